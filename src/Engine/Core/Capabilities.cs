@@ -1,0 +1,18 @@
+namespace Engine.Core;
+
+/// <summary>A component that wants a call every frame, after fixed steps and before routines resume.</summary>
+public interface IUpdate { void Update(); }
+
+/// <summary>A component that wants a call every frame after all updates and routines.</summary>
+public interface ILateUpdate { void LateUpdate(); }
+
+/// <summary>A component that wants a call on each fixed step of the accumulator.</summary>
+public interface IFixedUpdate { void FixedUpdate(); }
+
+/// <summary>A component told when the application is paused, focused or quits.</summary>
+public interface IApplicationEvents
+{
+    void OnApplicationPause(bool paused) { }
+    void OnApplicationFocus(bool focused) { }
+    void OnApplicationQuit() { }
+}

@@ -1,0 +1,78 @@
+using Engine.Routines;
+
+namespace Engine.Core;
+
+/// <summary>
+/// Base of every piece of behaviour or data attached to an <see cref="Entity"/>.
+/// Lifecycle (see docs/engine.md): Awake once when the entity is first active in the hierarchy,
+/// OnEnable/OnDisable whenever the component becomes live or stops being live, Start once before
+/// its first update, OnDestroy once when the deferred destroy is carried out (only if awoken).
+/// Per-frame calls come through the capability interfaces <see cref="IUpdate"/>, <see cref="ILateUpdate"/>
+/// and <see cref="IFixedUpdate"/>.
+/// </summary>
+public abstract class Component : EngineObject
+{
+    private bool _enabled = true;
+    internal bool Awoken;
+    internal bool Started;
+    internal bool Live; // OnEnable delivered and OnDisable not yet
+    internal int UpdateSlot = -1, LateSlot = -1, FixedSlot = -1;
+    internal List<Routine>? Routines;
+
+    /// <summary>The entity this component is attached to.</summary>
+    public Entity Entity { get; internal set; } = null!;
+
+    /// <summary>The transform of the owning entity.</summary>
+    public Transform Transform => Entity.Transform;
+
+    /// <summary>Shortcut for the entity's name.</summary>
+    public string Name { get => Entity.Name; set => Entity.Name = value; }
+
+    /// <summary>Whether this component takes part in updates and events while its entity is active.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (!IsDestroyed && Entity is not null) Lifecycle.RefreshLive(this);
+        }
+    }
+
+    /// <summary>Enabled and on an entity that is active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => Live;
+
+    /// <summary>Whether Start has run.</summary>
+    public bool HasStarted => Started;
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+
+    /// <summary>Whether this component may be disabled; transforms answer false.</summary>
+    internal virtual bool CanDisable => true;
+
+    // Lookups forwarded to the entity, for brevity in game code.
+    public T? GetComponent<T>() where T : class => Entity.GetComponent<T>();
+    public bool TryGetComponent<T>([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T? component) where T : class => Entity.TryGetComponent(out component);
+    public T? GetComponentInParent<T>(bool includeInactive = false) where T : class => Entity.GetComponentInParent<T>(includeInactive);
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => Entity.GetComponentInChildren<T>(includeInactive);
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class => Entity.GetComponentsInChildren<T>(includeInactive);
+
+    /// <summary>Starts a routine owned by this component; its first step runs before this call returns.</summary>
+    public Routine StartRoutine(System.Collections.IEnumerator steps) => RoutineRunner.Start(this, steps);
+
+    /// <summary>Stops one routine of this component (no-op for null or finished ones).</summary>
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+
+    /// <summary>Stops every routine this component owns.</summary>
+    public void StopAllRoutines() => RoutineRunner.StopAll(this);
+
+    /// <summary>Requests the destruction of this component at the end of the frame.</summary>
+    public static void Destroy(Component component) => Lifecycle.RequestDestroy(component);
+
+    public override string ToString() => $"{Entity?.Name ?? "?"} ({GetType().Name})";
+}

@@ -1,0 +1,222 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
+using Engine.Scenes;
+using Engine.Templates;
+
+namespace Engine.Core;
+
+/// <summary>
+/// An object in a scene: a name, a transform, a list of components, an active flag, a layer and a tag.
+/// Creating one puts it at the root of the scene being built, else of the active scene.
+/// </summary>
+public sealed class Entity : EngineObject
+{
+    private readonly List<Component> _components = new(4);
+    private bool _activeSelf = true;
+    private int _layer;
+
+    public Entity(string name = "Entity") : this(name, null) { }
+
+    /// <summary>Creates an entity at the root of the given scene (null: the scene being built, else the active scene).</summary>
+    public Entity(string name, Scene? scene)
+    {
+        Name = name;
+        Transform = new Transform { Entity = this };
+        _components.Add(Transform);
+        var target = scene ?? SceneManager.SceneForNewEntities;
+        target.AddRoot(this);
+        Transform.Awoken = true;
+    }
+
+    public string Name { get; set; }
+
+    /// <summary>Free-form tag; "Untagged" by default.</summary>
+    public string Tag { get; set; } = "Untagged";
+
+    /// <summary>Layer 0 to 31, used by cameras' culling masks and collision layer masks.</summary>
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (value is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(value), value, "Layer must be 0 to 31.");
+            _layer = value;
+        }
+    }
+
+    public Transform Transform { get; }
+
+    /// <summary>The scene this entity's root lives in.</summary>
+    public Scene Scene => Transform.Root.Entity.RootScene!;
+    internal Scene? RootScene;
+
+    /// <summary>The entity's own active flag.</summary>
+    public bool ActiveSelf => _activeSelf;
+
+    /// <summary>Active itself and every ancestor active.</summary>
+    public bool ActiveInHierarchy => _activeSelf && (Transform.Parent is null || Transform.Parent.Entity.ActiveInHierarchy);
+
+    /// <summary>Read-only view of the components, the transform first.</summary>
+    public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>Sets the active flag; enable and disable calls run at once for the whole subtree.</summary>
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value || IsDestroyed) return;
+        bool before = ActiveInHierarchy;
+        _activeSelf = value;
+        if (before != ActiveInHierarchy) Lifecycle.RefreshSubtree(this);
+    }
+
+    /// <summary>Adds a component of the given type; Awake and OnEnable run at once when the entity is active.</summary>
+    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+
+    /// <summary>Adds a component created by name or type (used by templates).</summary>
+    public Component AddComponent(Type type)
+    {
+        if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
+            throw new ArgumentException($"{type.FullName} is not a concrete component type.", nameof(type));
+        if (type == typeof(Transform)) throw new ArgumentException("An entity has exactly one transform.", nameof(type));
+        return AddComponent((Component)Activator.CreateInstance(type)!);
+    }
+
+    internal Component AddComponent(Component component, bool runLifecycle = true)
+    {
+        if (IsDestroyed) throw new InvalidOperationException($"Cannot add a component to destroyed entity '{Name}'.");
+        component.Entity = this;
+        _components.Add(component);
+        if (runLifecycle) Lifecycle.OnAdded(component);
+        return component;
+    }
+
+    internal void RemoveComponentInternal(Component component) => _components.Remove(component);
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && !c.IsDestroyed) return t;
+        return null;
+    }
+
+    public Component? GetComponent(Type type)
+    {
+        foreach (var c in _components)
+            if (type.IsInstanceOfType(c) && !c.IsDestroyed) return c;
+        return null;
+    }
+
+    public bool TryGetComponent<T>([NotNullWhen(true)] out T? component) where T : class
+    {
+        component = GetComponent<T>();
+        return component is not null;
+    }
+
+    /// <summary>Appends every component of the type on this entity to the list.</summary>
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && !c.IsDestroyed) results.Add(t);
+    }
+
+    public List<T> GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        GetComponents(list);
+        return list;
+    }
+
+    public T GetOrAddComponent<T>() where T : Component, new() => GetComponent<T>() ?? AddComponent<T>();
+
+    /// <summary>First component of the type on this entity or an ancestor; inactive entities only on request.</summary>
+    public T? GetComponentInParent<T>(bool includeInactive = false) where T : class
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            if (!includeInactive && !t.Entity.ActiveInHierarchy) continue;
+            var c = t.Entity.GetComponent<T>();
+            if (c is not null) return c;
+        }
+        return null;
+    }
+
+    /// <summary>First component of the type on this entity or a descendant, depth first.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own is not null) return own;
+        foreach (var child in Transform.Children)
+        {
+            var c = child.Entity.GetComponentInChildren<T>(includeInactive);
+            if (c is not null) return c;
+        }
+        return null;
+    }
+
+    /// <summary>Every component of the type on this entity and its descendants, depth first.</summary>
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        CollectInChildren(list, includeInactive);
+        return list;
+    }
+
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class =>
+        CollectInChildren(results, includeInactive);
+
+    private void CollectInChildren<T>(List<T> results, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return;
+        GetComponents(results);
+        foreach (var child in Transform.Children) child.Entity.CollectInChildren(results, includeInactive);
+    }
+
+    /// <summary>Requests destruction of this entity and its subtree at the end of the frame.</summary>
+    public static void Destroy(Entity entity) => Lifecycle.RequestDestroy(entity);
+
+    /// <summary>Destroys at once, running OnDisable/OnDestroy now; for tools and scene unloads.</summary>
+    public static void DestroyImmediate(Entity entity) => Lifecycle.DestroyNow(entity);
+
+    /// <summary>Moves a root entity into the scene that survives single scene loads.</summary>
+    public static void KeepAcrossLoads(Entity entity) => SceneManager.Keep(entity);
+
+    /// <summary>Copies an entity (and its subtree) through its template form; the copy is named with "(Clone)".</summary>
+    public static Entity Instantiate(Entity original, Transform? parent = null) =>
+        Instantiate(original, null, null, parent);
+
+    public static Entity Instantiate(Entity original, Vector3? position, Quaternion? rotation, Transform? parent = null) =>
+        Cloner.Clone(original, position, rotation, parent);
+
+    /// <summary>Finds a root-or-nested entity by name in all loaded scenes (active ones only).</summary>
+    public static Entity? Find(string name)
+    {
+        foreach (var scene in SceneManager.LoadedScenes)
+            foreach (var root in scene.RootEntities)
+                foreach (var t in root.Transform.DepthFirst())
+                    if (t.Entity.Name == name && t.Entity.ActiveInHierarchy) return t.Entity;
+        return null;
+    }
+
+    /// <summary>Every component of the type in all loaded scenes, depth first per root.</summary>
+    public static List<T> FindAll<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var scene in SceneManager.LoadedScenes)
+            foreach (var root in scene.RootEntities)
+                root.GetComponentsInChildren(list, includeInactive);
+        return list;
+    }
+
+    public static T? FindFirst<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var scene in SceneManager.LoadedScenes)
+            foreach (var root in scene.RootEntities)
+            {
+                var c = root.GetComponentInChildren<T>(includeInactive);
+                if (c is not null) return c;
+            }
+        return null;
+    }
+
+    public override string ToString() => Name;
+}

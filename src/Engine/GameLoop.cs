@@ -1,0 +1,175 @@
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Input;
+using Engine.Routines;
+using Engine.Scenes;
+using Engine.Timing;
+
+namespace Engine;
+
+/// <summary>
+/// One run of the engine. <see cref="Tick"/> runs one frame in this order:
+/// time and input; pending scene loads; Start of new components; fixed steps (each followed by
+/// Start of components they created); Start again; Update; routines; LateUpdate; after-updates hooks;
+/// drawing; end-of-frame routines; deferred destroys.
+/// </summary>
+public sealed class GameLoop
+{
+    private readonly BehaviourList<IUpdate> _update = new(c => c.UpdateSlot, (c, i) => c.UpdateSlot = i);
+    private readonly BehaviourList<ILateUpdate> _late = new(c => c.LateSlot, (c, i) => c.LateSlot = i);
+    private readonly BehaviourList<IFixedUpdate> _fixed = new(c => c.FixedSlot, (c, i) => c.FixedSlot = i);
+    private readonly List<Component> _startQueue = new();
+    private readonly List<EngineObject> _destroyQueue = new();
+    private readonly List<IApplicationEvents> _appListeners = new();
+    internal readonly List<Routine> Routines = new();
+
+    internal GameLoop(RuntimeOptions options)
+    {
+        Options = options;
+        TimeState = new TimeState(options.Clock ?? new SystemClock())
+        {
+            FixedDelta = options.FixedDeltaTime,
+            MaxDelta = options.MaxDeltaTime,
+        };
+        Input = new InputState { Device = options.InputDevice };
+        Scenes = new SceneState();
+    }
+
+    public RuntimeOptions Options { get; }
+    public TimeState TimeState { get; }
+    public InputState Input { get; }
+    internal SceneState Scenes { get; }
+
+    /// <summary>Runs after every LateUpdate of the frame (before drawing).</summary>
+    public event Action? AfterUpdates;
+
+    /// <summary>Draws the frame; set by the host (the window or the headless recorder).</summary>
+    public Action? Draw { get; set; }
+
+    /// <summary>Per-step hook for systems stepped with the fixed delta (physics, simulations).</summary>
+    public event Action<float>? FixedStepped;
+
+    public bool IsPaused { get; private set; }
+    public bool IsQuitting { get; private set; }
+
+    /// <summary>Runs one frame (see the class summary for the order).</summary>
+    public void Tick()
+    {
+        TimeState.BeginFrame();
+        Input.BeginFrame(TimeState.Realtime);
+        Scenes.Tick();
+        DrainStarts();
+
+        while (TimeState.FixedAccumulator >= TimeState.FixedDelta)
+        {
+            TimeState.FixedAccumulator -= TimeState.FixedDelta;
+            TimeState.InFixedStep = true;
+            try
+            {
+                _fixed.Run(static f => f.FixedUpdate());
+                FixedStepped?.Invoke((float)TimeState.FixedDelta);
+            }
+            finally { TimeState.InFixedStep = false; }
+            DrainStarts();
+        }
+
+        DrainStarts();
+        _update.Run(static u => u.Update());
+        RoutineRunner.Tick(Routines, endOfFrame: false);
+        _late.Run(static l => l.LateUpdate());
+        Guard(AfterUpdates, "after-updates hook");
+        Guard(Draw, "drawing");
+        RoutineRunner.Tick(Routines, endOfFrame: true);
+        FlushDestroys();
+    }
+
+    /// <summary>Tells every live listener that the application was paused or resumed.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (IsPaused == paused) return;
+        IsPaused = paused;
+        ForEachAppListener(l => l.OnApplicationPause(paused));
+    }
+
+    public void SetFocused(bool focused) => ForEachAppListener(l => l.OnApplicationFocus(focused));
+
+    /// <summary>Delivers the quit event once.</summary>
+    public void Quit()
+    {
+        if (IsQuitting) return;
+        IsQuitting = true;
+        ForEachAppListener(l => l.OnApplicationQuit());
+    }
+
+    /// <summary>Carries out every pending destroy now (normally at the end of a frame).</summary>
+    public void FlushDestroys()
+    {
+        while (_destroyQueue.Count > 0)
+        {
+            var batch = _destroyQueue.ToArray();
+            _destroyQueue.Clear();
+            foreach (var o in batch)
+            {
+                if (o is Entity e) Lifecycle.DestroyNow(e);
+                else if (o is Component c) Lifecycle.DestroyNow(c);
+            }
+        }
+    }
+
+    internal void Register(Component c)
+    {
+        if (c is IUpdate) _update.Add(c);
+        if (c is ILateUpdate) _late.Add(c);
+        if (c is IFixedUpdate) _fixed.Add(c);
+        if (c is IApplicationEvents a) _appListeners.Add(a);
+    }
+
+    internal void Unregister(Component c)
+    {
+        if (c is IUpdate) _update.Remove(c);
+        if (c is ILateUpdate) _late.Remove(c);
+        if (c is IFixedUpdate) _fixed.Remove(c);
+        if (c is IApplicationEvents a) _appListeners.Remove(a);
+    }
+
+    internal void QueueStart(Component c) => _startQueue.Add(c);
+    internal void QueueDestroy(EngineObject o) => _destroyQueue.Add(o);
+
+    /// <summary>Number of components receiving each per-frame call (for diagnostics and tests).</summary>
+    public (int Update, int Late, int Fixed) ListenerCounts => (_update.Count, _late.Count, _fixed.Count);
+
+    private void DrainStarts()
+    {
+        // Start may create components that need starting too: drain until empty.
+        while (_startQueue.Count > 0)
+        {
+            var batch = _startQueue.ToArray();
+            _startQueue.Clear();
+            foreach (var c in batch)
+            {
+                if (c.Live) Lifecycle.RunStart(c);
+                else if (!c.Started && !c.IsDestroyed) _pendingDisabled.Add(c);
+            }
+        }
+        // Components disabled before they started wait to be enabled again; OnEnable re-queues them.
+        _pendingDisabled.Clear();
+    }
+
+    private readonly List<Component> _pendingDisabled = new();
+
+    private void ForEachAppListener(Action<IApplicationEvents> call)
+    {
+        foreach (var l in _appListeners.ToArray())
+        {
+            try { call(l); }
+            catch (Exception ex) { Log.Exception(ex, l.ToString()); }
+        }
+    }
+
+    private static void Guard(Action? a, string what)
+    {
+        if (a is null) return;
+        try { a(); }
+        catch (Exception ex) { Log.Exception(ex, what); }
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+
+namespace Engine.Input;
+
+/// <summary>Per-frame input derived from raw device state: touch phases, key and button edges.</summary>
+public sealed class InputState
+{
+    private readonly RawInput _raw = new();
+    private readonly HashSet<Key> _prevKeys = new();
+    private readonly bool[] _prevButtons = new bool[3];
+    private readonly Dictionary<int, Touch> _live = new();
+    private readonly List<Touch> _touches = new();
+
+    public IInputDevice? Device { get; set; }
+    public RawInput Raw => _raw;
+    public IReadOnlyList<Touch> Touches => _touches;
+    public string Clipboard { get; set; } = "";
+
+    internal void BeginFrame(double time)
+    {
+        _prevKeys.Clear();
+        _prevKeys.UnionWith(_raw.KeysHeld);
+        Array.Copy(_raw.MouseButtons, _prevButtons, 3);
+        _raw.TypedText.Clear();
+        _raw.ScrollDelta = 0;
+        Device?.Poll(_raw, time);
+        BuildTouches((float)time);
+    }
+
+    private void BuildTouches(float time)
+    {
+        _touches.Clear();
+        var seen = new HashSet<int>();
+        foreach (var p in _raw.Pointers)
+        {
+            if (!p.Pressed) continue;
+            seen.Add(p.Id);
+            if (_live.TryGetValue(p.Id, out var prev) && prev.Phase is not (TouchPhase.Ended or TouchPhase.Canceled))
+            {
+                var delta = p.Position - prev.Position;
+                var t = prev with { Position = p.Position, DeltaPosition = delta, Phase = delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved };
+                _live[p.Id] = t;
+                _touches.Add(t);
+            }
+            else
+            {
+                var t = new Touch(p.Id, p.Position, Vector2.Zero, TouchPhase.Began, time);
+                _live[p.Id] = t;
+                _touches.Add(t);
+            }
+        }
+        foreach (var id in _live.Keys.ToArray())
+        {
+            if (seen.Contains(id)) continue;
+            var prev = _live[id];
+            if (prev.Phase is TouchPhase.Ended or TouchPhase.Canceled) { _live.Remove(id); continue; }
+            var sample = _raw.Pointers.FirstOrDefault(p => p.Id == id);
+            var pos = sample.Id == id ? sample.Position : prev.Position;
+            var ended = prev with { Position = pos, DeltaPosition = pos - prev.Position, Phase = TouchPhase.Ended };
+            _live[id] = ended;
+            _touches.Add(ended);
+        }
+        _touches.Sort((a, b) => a.Id.CompareTo(b.Id));
+    }
+
+    public bool GetKey(Key key) => _raw.KeysHeld.Contains(key);
+    public bool GetKeyDown(Key key) => _raw.KeysHeld.Contains(key) && !_prevKeys.Contains(key);
+    public bool GetKeyUp(Key key) => !_raw.KeysHeld.Contains(key) && _prevKeys.Contains(key);
+    public bool GetMouseButton(int b) => b is >= 0 and < 3 && _raw.MouseButtons[b];
+    public bool GetMouseButtonDown(int b) => b is >= 0 and < 3 && _raw.MouseButtons[b] && !_prevButtons[b];
+    public bool GetMouseButtonUp(int b) => b is >= 0 and < 3 && !_raw.MouseButtons[b] && _prevButtons[b];
+}

@@ -1,0 +1,64 @@
+using System.Reflection;
+using Engine.Timing;
+
+namespace Engine;
+
+/// <summary>How a run is set up; every field has a default fit for the desktop.</summary>
+public sealed class RuntimeOptions
+{
+    /// <summary>Real-time source; tests pass a <see cref="ManualClock"/>.</summary>
+    public IClock? Clock { get; init; }
+    public int RandomSeed { get; init; }
+    public double FixedDeltaTime { get; init; } = 0.02;
+    public double MaxDeltaTime { get; init; } = 1.0 / 3.0;
+    public Input.IInputDevice? InputDevice { get; init; }
+    /// <summary>Folder roots; null picks the defaults (see <see cref="IO.DataFolders"/>).</summary>
+    public string? PersistentDataFolder { get; init; }
+    public string? ContentFolder { get; init; }
+}
+
+/// <summary>Entry point of the engine: starts a run and gives access to its loop.</summary>
+public static class Runtime
+{
+    private static GameLoop? _loop;
+
+    /// <summary>The running loop; starts a default one on first use so that plain code can make entities.</summary>
+    public static GameLoop Loop => _loop ??= Start();
+
+    public static bool IsStarted => _loop is not null;
+
+    /// <summary>Resets every static registry (the start-of-run reset), then begins a fresh run.</summary>
+    public static GameLoop Start(RuntimeOptions? options = null)
+    {
+        options ??= new RuntimeOptions();
+        _loop = null;
+        RunReset.ResetAll();
+        GameRandom.Seed(options.RandomSeed);
+        _loop = new GameLoop(options);
+        IO.DataFolders.Configure(options.PersistentDataFolder, options.ContentFolder);
+        return _loop;
+    }
+
+    /// <summary>Runs every static method marked <see cref="RunBeforeFirstSceneAttribute"/> in the given assemblies, by order then name.</summary>
+    public static void RunBeforeFirstSceneHooks(params Assembly[] assemblies)
+    {
+        var hooks = assemblies
+            .SelectMany(a => a.GetTypes())
+            .SelectMany(t => t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
+            .Select(m => (Method: m, Attr: m.GetCustomAttribute<RunBeforeFirstSceneAttribute>()))
+            .Where(x => x.Attr is not null && x.Method.GetParameters().Length == 0)
+            .OrderBy(x => x.Attr!.Order).ThenBy(x => x.Method.DeclaringType!.FullName + "." + x.Method.Name, StringComparer.Ordinal);
+        foreach (var (method, _) in hooks)
+        {
+            try { method.Invoke(null, null); }
+            catch (TargetInvocationException ex) { Diagnostics.Log.Exception(ex.InnerException ?? ex, $"Start-up hook {method.DeclaringType!.Name}.{method.Name}"); }
+        }
+    }
+}
+
+/// <summary>Marks a parameterless static method that runs once before the first scene loads.</summary>
+[AttributeUsage(AttributeTargets.Method)]
+public sealed class RunBeforeFirstSceneAttribute(int order = 0) : Attribute
+{
+    public int Order { get; } = order;
+}

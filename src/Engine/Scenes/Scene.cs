@@ -1,0 +1,50 @@
+using Engine.Core;
+
+namespace Engine.Scenes;
+
+/// <summary>A named set of root entities; loaded and unloaded as one.</summary>
+public sealed class Scene
+{
+    private readonly List<Entity> _roots = new();
+
+    internal Scene(string name, int buildIndex, int handle)
+    {
+        Name = name;
+        BuildIndex = buildIndex;
+        Handle = handle;
+    }
+
+    public string Name { get; }
+
+    /// <summary>Index in the build list, or -1 for scenes made at run time.</summary>
+    public int BuildIndex { get; }
+
+    /// <summary>Unique per load, so two loads of one scene can be told apart.</summary>
+    public int Handle { get; }
+
+    public bool IsLoaded { get; internal set; }
+
+    public IReadOnlyList<Entity> RootEntities => _roots;
+
+    internal void AddRoot(Entity e)
+    {
+        e.RootScene = this;
+        _roots.Add(e);
+    }
+
+    internal void RemoveRoot(Entity e)
+    {
+        _roots.Remove(e);
+        if (e.RootScene == this) e.RootScene = null;
+    }
+
+    internal int IndexOfRoot(Entity e) => _roots.IndexOf(e);
+
+    internal void MoveRoot(Entity e, int index)
+    {
+        _roots.Remove(e);
+        _roots.Insert(Math.Clamp(index, 0, _roots.Count), e);
+    }
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,79 @@
+using Engine.Core;
+
+namespace Engine.Tests.Core;
+
+[Collection("Engine")]
+public class LifecycleTests
+{
+    private sealed class Probe : Component, IUpdate, ILateUpdate, IFixedUpdate
+    {
+        public static List<string> Calls = new();
+        public string Id = "p";
+        protected internal override void Awake() => Calls.Add($"{Id}.awake");
+        protected internal override void OnEnable() => Calls.Add($"{Id}.enable");
+        protected internal override void Start() => Calls.Add($"{Id}.start");
+        public void Update() => Calls.Add($"{Id}.update");
+        public void LateUpdate() => Calls.Add($"{Id}.late");
+        public void FixedUpdate() => Calls.Add($"{Id}.fixed");
+        protected internal override void OnDisable() => Calls.Add($"{Id}.disable");
+        protected internal override void OnDestroy() => Calls.Add($"{Id}.destroy");
+    }
+
+    [Fact]
+    public void CallsComeInTheDocumentedOrder()
+    {
+        var run = new TestRun(fixedDelta: 1.0 / 60);
+        Probe.Calls = new();
+        var e = new Entity("a");
+        e.AddComponent<Probe>();
+        Assert.Equal(["p.awake", "p.enable"], Probe.Calls);
+
+        run.Step();
+        Assert.Equal(["p.awake", "p.enable", "p.start", "p.fixed", "p.update", "p.late"], Probe.Calls);
+
+        Probe.Calls.Clear();
+        Entity.Destroy(e);
+        Assert.Empty(Probe.Calls); // deferred
+        Assert.True(e.Alive());
+        run.Step();
+        Assert.Equal(["p.fixed", "p.update", "p.late", "p.disable", "p.destroy"], Probe.Calls);
+        Assert.False(e.Alive());
+    }
+
+    [Fact]
+    public void InactiveEntitiesAwakeOnlyWhenActivated()
+    {
+        var run = new TestRun();
+        Probe.Calls = new();
+        var parent = new Entity("parent");
+        parent.SetActive(false);
+        var child = new Entity("child");
+        child.Transform.SetParent(parent.Transform);
+        child.AddComponent<Probe>();
+        run.Step();
+        Assert.Empty(Probe.Calls);
+
+        parent.SetActive(true);
+        Assert.Equal(["p.awake", "p.enable"], Probe.Calls);
+        parent.SetActive(false);
+        Assert.Equal("p.disable", Probe.Calls[^1]);
+        Assert.False(child.ActiveInHierarchy);
+        Assert.True(child.ActiveSelf);
+    }
+
+    [Fact]
+    public void DisabledComponentDoesNotStartUntilEnabled()
+    {
+        var run = new TestRun();
+        Probe.Calls = new();
+        var e = new Entity("a");
+        var p = e.AddComponent<Probe>();
+        p.Enabled = false;
+        run.Step(2);
+        Assert.DoesNotContain("p.start", Probe.Calls);
+        p.Enabled = true;
+        run.Step();
+        Assert.Contains("p.start", Probe.Calls);
+        Assert.Single(Probe.Calls, c => c == "p.start");
+    }
+}
