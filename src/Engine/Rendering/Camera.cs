@@ -1,0 +1,92 @@
+using System.Numerics;
+using Engine.Core;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// An orthographic camera looking down +z from its transform's position. <see cref="OrthographicSize"/>
+/// is half the visible height in world units; world y points up, screen y points down.
+/// </summary>
+public class Camera : Component
+{
+    public float OrthographicSize = 5f;
+    public float NearClip = -1000f;
+    public float FarClip = 1000f;
+    /// <summary>Bit per layer that this camera draws.</summary>
+    public int CullingMask = ~0;
+    /// <summary>Cameras draw in ascending depth.</summary>
+    public float Depth;
+    public Color? ClearColor = new Color(0.1f, 0.1f, 0.12f);
+    /// <summary>Null draws to the window.</summary>
+    public RenderTarget? Target;
+    /// <summary>Viewport as a fraction of the target (x, y from top left, width, height).</summary>
+    public Vector4 ViewportRect = new(0, 0, 1, 1);
+
+    /// <summary>Width over height of the camera's viewport.</summary>
+    public float Aspect => PixelHeight == 0 ? 1 : PixelWidth / (float)PixelHeight;
+
+    public int TargetWidth => Target?.Width ?? Input.Screen.Width;
+    public int TargetHeight => Target?.Height ?? Input.Screen.Height;
+    public int PixelWidth => Math.Max(1, (int)MathF.Round(TargetWidth * ViewportRect.Z));
+    public int PixelHeight => Math.Max(1, (int)MathF.Round(TargetHeight * ViewportRect.W));
+
+    /// <summary>Pixels per world unit.</summary>
+    public float PixelsPerUnit => PixelHeight / (2f * MathF.Max(0.0001f, OrthographicSize));
+
+    /// <summary>World to target pixels (origin top left of the target).</summary>
+    public Matrix4x4 WorldToScreenMatrix
+    {
+        get
+        {
+            var p = Transform.Position;
+            float ppu = PixelsPerUnit;
+            float ox = TargetWidth * ViewportRect.X + PixelWidth / 2f;
+            float oy = TargetHeight * ViewportRect.Y + PixelHeight / 2f;
+            var view = Matrix4x4.CreateTranslation(-p.X, -p.Y, 0) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(Transform.Rotation));
+            return view * Matrix4x4.CreateScale(ppu, -ppu, 1) * Matrix4x4.CreateTranslation(ox, oy, 0);
+        }
+    }
+
+    public Vector2 WorldToScreenPoint(Vector3 world)
+    {
+        var v = Vector3.Transform(world, WorldToScreenMatrix);
+        return new Vector2(v.X, v.Y);
+    }
+
+    /// <summary>A screen pixel to the world at the given depth z.</summary>
+    public Vector3 ScreenToWorldPoint(Vector2 screen, float z = 0)
+    {
+        Matrix4x4.Invert(WorldToScreenMatrix, out var inv);
+        var v = Vector3.Transform(new Vector3(screen, 0), inv);
+        return new Vector3(v.X, v.Y, z);
+    }
+
+    /// <summary>Screen pixels to viewport coordinates (0..1, y up).</summary>
+    public Vector2 ScreenToViewportPoint(Vector2 screen) =>
+        new((screen.X - TargetWidth * ViewportRect.X) / PixelWidth, 1f - (screen.Y - TargetHeight * ViewportRect.Y) / PixelHeight);
+
+    public Vector2 ViewportToScreenPoint(Vector2 viewport) =>
+        new(TargetWidth * ViewportRect.X + viewport.X * PixelWidth, TargetHeight * ViewportRect.Y + (1f - viewport.Y) * PixelHeight);
+
+    public Vector3 ViewportToWorldPoint(Vector2 viewport, float z = 0) => ScreenToWorldPoint(ViewportToScreenPoint(viewport), z);
+    public Vector2 WorldToViewportPoint(Vector3 world) => ScreenToViewportPoint(WorldToScreenPoint(world));
+
+    /// <summary>Whether a layer is drawn by this camera.</summary>
+    public bool Sees(int layer) => (CullingMask & (1 << layer)) != 0;
+
+    /// <summary>The live camera tagged "MainCamera", else the first live camera found.</summary>
+    public static Camera? Main
+    {
+        get
+        {
+            Camera? first = null;
+            foreach (var c in Entity.FindAll<Camera>())
+            {
+                if (!c.IsActiveAndEnabled) continue;
+                if (c.Entity.Tag == "MainCamera") return c;
+                first ??= c;
+            }
+            return first;
+        }
+    }
+}

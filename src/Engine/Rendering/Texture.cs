@@ -1,0 +1,48 @@
+namespace Engine.Rendering;
+
+/// <summary>
+/// A texture the engine owns as RGBA pixels (top row first). Backends upload it on first use and again
+/// whenever <see cref="Version"/> changes (glyph atlases grow, drawings change).
+/// </summary>
+public class Texture
+{
+    private static int _nextId;
+
+    public Texture(int width, int height, byte[]? rgba = null, string? name = null)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "Texture size must be positive.");
+        Id = Interlocked.Increment(ref _nextId);
+        Width = width;
+        Height = height;
+        Pixels = rgba ?? new byte[width * height * 4];
+        if (Pixels.Length != width * height * 4) throw new ArgumentException("Pixel buffer does not match the size.", nameof(rgba));
+        Name = name ?? $"texture-{Id}";
+    }
+
+    public int Id { get; }
+    public string Name { get; }
+    public int Width { get; private set; }
+    public int Height { get; private set; }
+    public byte[] Pixels { get; private set; }
+    public int Version { get; private set; } = 1;
+    /// <summary>Bilinear filtering when true, nearest when false.</summary>
+    public bool Smooth { get; set; } = true;
+
+    /// <summary>Marks the pixels changed so backends upload them again.</summary>
+    public void MarkChanged() => Version++;
+
+    public void Resize(int width, int height, byte[] pixels)
+    {
+        Width = width;
+        Height = height;
+        Pixels = pixels;
+        Version++;
+    }
+}
+
+/// <summary>An offscreen texture that cameras can draw into; read back with the backend.</summary>
+public sealed class RenderTarget(int width, int height, string? name = null) : Texture(width, height, null, name)
+{
+    /// <summary>Pixels read back after the last draw into this target, if requested.</summary>
+    public byte[]? ReadBack { get; set; }
+}

@@ -1,0 +1,116 @@
+using System.Globalization;
+using System.Text.Json;
+using Engine.Diagnostics;
+using Engine.IO;
+
+namespace Engine.Settings;
+
+/// <summary>
+/// The key/value settings store: ints, floats and strings under string keys. Persisted as JSON in the
+/// persistent data folder by atomic replace; a corrupt file is set aside and the store starts empty.
+/// </summary>
+public sealed class SettingsStore
+{
+    public const string FileName = "settings.json";
+
+    private readonly Dictionary<string, Entry> _values = new(StringComparer.Ordinal);
+    private readonly string _path;
+    private bool _dirty;
+
+    private enum Kind { Int, Float, String }
+    private readonly record struct Entry(Kind Kind, long Int, double Float, string? Text);
+
+    public SettingsStore(string path)
+    {
+        _path = path;
+        Load();
+    }
+
+    /// <summary>The store of the running loop, in its persistent data folder.</summary>
+    public static SettingsStore Current => _current ??= new SettingsStore(Path.Combine(DataFolders.PersistentDataPath, FileName));
+    private static SettingsStore? _current;
+
+    static SettingsStore() => RunReset.Register(() => _current = null);
+
+    public string FilePath => _path;
+    public IEnumerable<string> Keys => _values.Keys;
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public int GetInt(string key, int fallback = 0) =>
+        _values.TryGetValue(key, out var e) && e.Kind == Kind.Int ? (int)e.Int : fallback;
+
+    public float GetFloat(string key, float fallback = 0f) =>
+        _values.TryGetValue(key, out var e) && e.Kind == Kind.Float ? (float)e.Float : fallback;
+
+    public string GetString(string key, string fallback = "") =>
+        _values.TryGetValue(key, out var e) && e.Kind == Kind.String ? e.Text ?? fallback : fallback;
+
+    public void SetInt(string key, int value) => Put(key, new Entry(Kind.Int, value, 0, null));
+    public void SetFloat(string key, float value) => Put(key, new Entry(Kind.Float, 0, value, null));
+    public void SetString(string key, string value) => Put(key, new Entry(Kind.String, 0, 0, value ?? ""));
+
+    public void DeleteKey(string key) { if (_values.Remove(key)) _dirty = true; }
+
+    public void DeleteAll() { _values.Clear(); _dirty = true; }
+
+    private void Put(string key, Entry e)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        _values[key] = e;
+        _dirty = true;
+    }
+
+    /// <summary>Writes the store if anything changed: temporary file, flush, rename over the old one.</summary>
+    public void Save()
+    {
+        if (!_dirty && File.Exists(_path)) return;
+        Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+        var tmp = _path + ".tmp";
+        using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            foreach (var (key, e) in _values.OrderBy(k => k.Key, StringComparer.Ordinal))
+            {
+                w.WriteStartObject(key);
+                switch (e.Kind)
+                {
+                    case Kind.Int: w.WriteNumber("int", e.Int); break;
+                    case Kind.Float: w.WriteNumber("float", e.Float); break;
+                    default: w.WriteString("string", e.Text); break;
+                }
+                w.WriteEndObject();
+            }
+            w.WriteEndObject();
+            w.Flush();
+            stream.Flush(flushToDisk: true);
+        }
+        File.Move(tmp, _path, overwrite: true);
+        _dirty = false;
+    }
+
+    private void Load()
+    {
+        if (!File.Exists(_path)) return;
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(_path));
+            foreach (var prop in doc.RootElement.EnumerateObject())
+            {
+                var v = prop.Value;
+                if (v.TryGetProperty("int", out var i)) _values[prop.Name] = new Entry(Kind.Int, i.GetInt64(), 0, null);
+                else if (v.TryGetProperty("float", out var f)) _values[prop.Name] = new Entry(Kind.Float, 0, f.GetDouble(), null);
+                else if (v.TryGetProperty("string", out var s)) _values[prop.Name] = new Entry(Kind.String, 0, 0, s.GetString());
+                else throw new JsonException($"Setting '{prop.Name}' has no int, float or string value.");
+            }
+        }
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException or FormatException)
+        {
+            _values.Clear();
+            var aside = _path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+            try { File.Move(_path, aside, overwrite: true); } catch (IOException) { }
+            Log.Error($"Settings store '{_path}' is unreadable ({ex.Message}); set aside as '{Path.GetFileName(aside)}', starting from defaults.");
+        }
+    }
+}
