@@ -66,7 +66,7 @@ public sealed class GameLoop
             TimeState.InFixedStep = true;
             try
             {
-                _fixed.Run(static f => f.FixedUpdate());
+                _fixed.Run(default(FixedUpdateCall));
                 FixedStepped?.Invoke((float)TimeState.FixedDelta);
             }
             finally { TimeState.InFixedStep = false; }
@@ -74,9 +74,9 @@ public sealed class GameLoop
         }
 
         DrainStarts();
-        _update.Run(static u => u.Update());
+        _update.Run(default(UpdateCall));
         RoutineRunner.Tick(Routines, endOfFrame: false);
-        _late.Run(static l => l.LateUpdate());
+        _late.Run(default(LateUpdateCall));
         Guard(AfterUpdates, "after-updates hook");
         Guard(Draw, "drawing");
         RoutineRunner.Tick(Routines, endOfFrame: true);

@@ -1,12 +1,24 @@
 namespace Engine.Core;
 
+/// <summary>Calls one per-frame method on a list member; a struct so the loop's call is inlined.</summary>
+internal interface IFrameCall<in T>
+{
+    void Invoke(T target);
+}
+
+internal readonly struct UpdateCall : IFrameCall<IUpdate> { public void Invoke(IUpdate t) => t.Update(); }
+internal readonly struct LateUpdateCall : IFrameCall<ILateUpdate> { public void Invoke(ILateUpdate t) => t.LateUpdate(); }
+internal readonly struct FixedUpdateCall : IFrameCall<IFixedUpdate> { public void Invoke(IFixedUpdate t) => t.FixedUpdate(); }
+
 /// <summary>
 /// An ordered list of live components for one per-frame call. Removal during a pass leaves a hole that
 /// is compacted after the pass; members added during a pass are first called on the next pass.
 /// </summary>
 internal sealed class BehaviourList<T> where T : class
 {
-    private readonly List<Component?> _items = new();
+    private T?[] _targets = new T?[64];
+    private Component?[] _owners = new Component?[64];
+    private int _count;
     private readonly Func<Component, int> _getSlot;
     private readonly Action<Component, int> _setSlot;
     private bool _holes;
@@ -18,38 +30,51 @@ internal sealed class BehaviourList<T> where T : class
         _setSlot = setSlot;
     }
 
-    public int Count => _items.Count;
+    public int Count => _count;
 
     public void Add(Component c)
     {
         if (_getSlot(c) >= 0) return;
-        _setSlot(c, _items.Count);
-        _items.Add(c);
+        if (_count == _targets.Length)
+        {
+            Array.Resize(ref _targets, _count * 2);
+            Array.Resize(ref _owners, _count * 2);
+        }
+        _setSlot(c, _count);
+        _targets[_count] = (T)(object)c;
+        _owners[_count] = c;
+        _count++;
     }
 
     public void Remove(Component c)
     {
         int slot = _getSlot(c);
         if (slot < 0) return;
-        _items[slot] = null;
+        _targets[slot] = null;
+        _owners[slot] = null;
         _setSlot(c, -1);
         _holes = true;
         if (_passDepth == 0) Compact();
     }
 
-    /// <summary>Calls each member present when the pass began, in order, logging and skipping failures.</summary>
-    public void Run(Action<T> call)
+    /// <summary>Calls each started member present when the pass began, in order; a failure is logged and skipped.</summary>
+    public void Run<TCall>(TCall call) where TCall : struct, IFrameCall<T>
     {
-        int count = _items.Count;
+        int count = _count;
+        var targets = _targets;
+        var owners = _owners;
         _passDepth++;
         try
         {
             for (int i = 0; i < count; i++)
             {
-                var c = _items[i];
-                if (c is null || !c.Started || !c.Live) continue;
-                try { call((T)(object)c); }
+                var t = targets[i];
+                if (t is null) continue;
+                var c = owners[i]!;
+                if (!c.Started || !c.Live) continue;
+                try { call.Invoke(t); }
                 catch (Exception e) { Diagnostics.Log.Exception(e, c.ToString()); }
+                if (targets != _targets) { targets = _targets; owners = _owners; } // grew during the call
             }
         }
         finally
@@ -62,15 +87,18 @@ internal sealed class BehaviourList<T> where T : class
     private void Compact()
     {
         int w = 0;
-        for (int r = 0; r < _items.Count; r++)
+        for (int r = 0; r < _count; r++)
         {
-            var c = _items[r];
+            var c = _owners[r];
             if (c is null) continue;
-            _items[w] = c;
+            _owners[w] = c;
+            _targets[w] = _targets[r];
             _setSlot(c, w);
             w++;
         }
-        _items.RemoveRange(w, _items.Count - w);
+        Array.Clear(_owners, w, _count - w);
+        Array.Clear(_targets, w, _count - w);
+        _count = w;
         _holes = false;
     }
 }

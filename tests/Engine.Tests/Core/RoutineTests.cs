@@ -1,0 +1,104 @@
+using System.Collections;
+using Engine.Core;
+using Engine.Routines;
+
+namespace Engine.Tests.Core;
+
+[Collection("Engine")]
+public class RoutineTests
+{
+    private sealed class Host : Component { }
+
+    [Fact]
+    public void WaitsResumeOnTheInjectedClock()
+    {
+        var run = new TestRun();
+        var host = new Entity("h").AddComponent<Host>();
+        var log = new List<string>();
+        IEnumerator Steps()
+        {
+            log.Add("first");
+            yield return null;
+            log.Add("frame");
+            yield return new WaitSeconds(0.5f);
+            log.Add("half-second");
+            yield return Inner();
+            log.Add("after-inner");
+        }
+        IEnumerator Inner()
+        {
+            log.Add("inner");
+            yield return new WaitUntil(() => Engine.Timing.Time.FrameCount >= 60);
+        }
+
+        var r = host.StartRoutine(Steps());
+        Assert.Equal(["first"], log); // the first step runs at once
+        run.Step();
+        Assert.Equal(["first", "frame"], log);
+        run.Step(29, 1.0 / 60); // 0.483 s
+        Assert.Equal(2, log.Count);
+        run.Step(2, 1.0 / 60);
+        Assert.Equal(["first", "frame", "half-second", "inner"], log);
+        run.Step(40);
+        Assert.Equal("after-inner", log[^1]);
+        Assert.False(r.IsRunning);
+    }
+
+    [Fact]
+    public void TimeScaleSlowsGameSecondsButNotRealSeconds()
+    {
+        var run = new TestRun();
+        var host = new Entity("h").AddComponent<Host>();
+        bool game = false, real = false;
+        IEnumerator G() { yield return new WaitSeconds(1); game = true; }
+        IEnumerator R() { yield return new WaitRealSeconds(1); real = true; }
+        Engine.Timing.Time.TimeScale = 0.5f;
+        host.StartRoutine(G());
+        host.StartRoutine(R());
+        run.Step(70);
+        Assert.True(real);
+        Assert.False(game);
+        run.Step(60);
+        Assert.True(game);
+    }
+
+    [Fact]
+    public void RoutinesStopWithTheirOwnerAndByHandle()
+    {
+        var run = new TestRun();
+        var e = new Entity("h");
+        var host = e.AddComponent<Host>();
+        int ticks = 0;
+        IEnumerator Forever() { while (true) { ticks++; yield return null; } }
+
+        var a = host.StartRoutine(Forever());
+        run.Step(2);
+        e.SetActive(false);
+        Assert.False(a.IsRunning);
+        e.SetActive(true);
+
+        var b = host.StartRoutine(Forever());
+        int before = ticks;
+        b.Stop();
+        run.Step(3);
+        Assert.Equal(before, ticks);
+
+        var c = host.StartRoutine(Forever());
+        Entity.Destroy(e);
+        run.Step();
+        Assert.False(c.IsRunning);
+    }
+
+    [Fact]
+    public void EndOfFrameResumesAfterDrawing()
+    {
+        var run = new TestRun();
+        var host = new Entity("h").AddComponent<Host>();
+        var order = new List<string>();
+        run.Loop.Draw = () => order.Add("draw");
+        IEnumerator Steps() { yield return Wait.EndOfFrame; order.Add("end-of-frame"); }
+        host.StartRoutine(Steps());
+        run.Step();
+        Assert.Equal(["draw", "end-of-frame"], order);
+    }
+}

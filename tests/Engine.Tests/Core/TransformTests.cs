@@ -1,0 +1,88 @@
+using System.Numerics;
+using Engine.Core;
+
+namespace Engine.Tests.Core;
+
+[Collection("Engine")]
+public class TransformTests
+{
+    private static void Near(Vector3 expected, Vector3 actual, float eps = 1e-4f) =>
+        Assert.True(Vector3.Distance(expected, actual) < eps, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void ReparentingKeepsWorldPlacementWhenAsked()
+    {
+        _ = new TestRun();
+        var parent = new Entity("parent");
+        parent.Transform.Position = new Vector3(10, 5, 2);
+        parent.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+        parent.Transform.LocalScale = new Vector3(2, 2, 1);
+        var child = new Entity("child");
+        child.Transform.Position = new Vector3(1, 1, 0);
+
+        child.Transform.SetParent(parent.Transform, keepWorld: true);
+        Near(new Vector3(1, 1, 0), child.Transform.Position);
+        Near(new Vector3(1, 1, 1), child.Transform.LossyScale);
+
+        child.Transform.SetParent(null, keepWorld: false);
+        var local = child.Transform.LocalPosition;
+        child.Transform.SetParent(parent.Transform, keepWorld: false);
+        Near(local, child.Transform.LocalPosition);
+        Near(parent.Transform.TransformPoint(local), child.Transform.Position);
+    }
+
+    [Fact]
+    public void WorldPositionFollowsAncestorsThroughTheCache()
+    {
+        _ = new TestRun();
+        var a = new Entity("a"); var b = new Entity("b"); var c = new Entity("c");
+        b.Transform.SetParent(a.Transform, false);
+        c.Transform.SetParent(b.Transform, false);
+        c.Transform.LocalPosition = new Vector3(1, 0, 0);
+        Near(new Vector3(1, 0, 0), c.Transform.Position);
+        a.Transform.LocalPosition = new Vector3(0, 3, 0);
+        b.Transform.LocalScale = new Vector3(-1, 1, 1); // mirrored
+        Near(new Vector3(-1, 3, 0), c.Transform.Position);
+        Near(new Vector3(1, 0, 0), c.Transform.InverseTransformPoint(c.Transform.Position + new Vector3(-1, 0, 0)));
+    }
+
+    [Theory]
+    [InlineData(0, 0, 90, 0, 0, 90)]
+    [InlineData(0, 0, -90, 0, 0, 270)]
+    [InlineData(0, 0, 450, 0, 0, 90)]
+    [InlineData(30, 40, 50, 30, 40, 50)]
+    [InlineData(-30, 0, 0, 330, 0, 0)]
+    [InlineData(0, 0, 360, 0, 0, 0)]
+    public void EulerAnglesAreNormalisedIntoZeroTo360(float x, float y, float z, float ex, float ey, float ez)
+    {
+        _ = new TestRun();
+        var e = new Entity("e");
+        e.Transform.LocalEulerAngles = new Vector3(x, y, z);
+        Near(new Vector3(ex, ey, ez), e.Transform.LocalEulerAngles, 1e-2f);
+    }
+
+    [Fact]
+    public void SiblingIndexOrdersChildrenAndDepthFirstFollowsIt()
+    {
+        _ = new TestRun();
+        var root = new Entity("root");
+        var kids = Enumerable.Range(0, 3).Select(i => new Entity($"k{i}")).ToArray();
+        foreach (var k in kids) k.Transform.SetParent(root.Transform, false);
+        var grandchild = new Entity("g");
+        grandchild.Transform.SetParent(kids[0].Transform, false);
+
+        kids[2].Transform.SiblingIndex = 0;
+        Assert.Equal(["k2", "k0", "k1"], root.Transform.Children.Select(c => c.Entity.Name));
+        Assert.Equal(1, kids[0].Transform.SiblingIndex);
+        Assert.Equal(["root", "k2", "k0", "g", "k1"], root.Transform.DepthFirst().Select(t => t.Entity.Name));
+    }
+
+    [Fact]
+    public void ParentingUnderOwnDescendantIsRefused()
+    {
+        _ = new TestRun();
+        var a = new Entity("a"); var b = new Entity("b");
+        b.Transform.SetParent(a.Transform);
+        Assert.Throws<InvalidOperationException>(() => a.Transform.SetParent(b.Transform));
+    }
+}

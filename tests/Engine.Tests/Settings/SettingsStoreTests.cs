@@ -1,0 +1,52 @@
+using Engine.Diagnostics;
+using Engine.Settings;
+
+namespace Engine.Tests.Settings;
+
+[Collection("Engine")]
+public class SettingsStoreTests
+{
+    private static string TempFile() => Path.Combine(Directory.CreateTempSubdirectory("settings").FullName, SettingsStore.FileName);
+
+    [Fact]
+    public void ValuesSurviveASaveAndReload()
+    {
+        var path = TempFile();
+        var s = new SettingsStore(path);
+        s.SetInt("app_start_count", 3);
+        s.SetFloat("volume", 0.25f);
+        s.SetString("qrx.last_scenes_loaded", "Home,Park");
+        s.SetString("gone", "x");
+        s.DeleteKey("gone");
+        s.Save();
+        Assert.False(File.Exists(path + ".tmp"));
+
+        var back = new SettingsStore(path);
+        Assert.Equal(3, back.GetInt("app_start_count"));
+        Assert.Equal(0.25f, back.GetFloat("volume"));
+        Assert.Equal("Home,Park", back.GetString("qrx.last_scenes_loaded"));
+        Assert.False(back.HasKey("gone"));
+        Assert.Equal(7, back.GetInt("volume", 7)); // a typed read does not convert
+    }
+
+    [Fact]
+    public void TruncatedStoreIsSetAsideAndStartsFromDefaults()
+    {
+        _ = new TestRun();
+        var path = TempFile();
+        var s = new SettingsStore(path);
+        s.SetInt("a", 1);
+        s.SetString("b", "some text that makes the file longer");
+        s.Save();
+        var bytes = File.ReadAllBytes(path);
+        File.WriteAllBytes(path, bytes[..(bytes.Length / 2)]);
+
+        var errors = new List<LogEntry>();
+        using var _s = Log.Subscribe(e => { if (e.Level == LogLevel.Error) errors.Add(e); });
+        var back = new SettingsStore(path);
+        Assert.False(back.HasKey("a"));
+        Assert.Single(errors);
+        Assert.Contains("set aside", errors[0].Message);
+        Assert.Single(Directory.GetFiles(Path.GetDirectoryName(path)!, "settings.json.corrupt-*"));
+    }
+}
