@@ -10,7 +10,7 @@ namespace Engine;
 /// <summary>
 /// One run of the engine. <see cref="Tick"/> runs one frame in this order:
 /// time and input; pending scene loads; Start of new components; fixed steps (each followed by
-/// Start of components they created); Start again; Update; routines; LateUpdate; after-updates hooks;
+/// Start of components they created); Start again; Update; tweens and animations; routines; LateUpdate; after-updates hooks;
 /// drawing; end-of-frame routines; deferred destroys.
 /// </summary>
 public sealed class GameLoop
@@ -75,6 +75,7 @@ public sealed class GameLoop
 
         DrainStarts();
         _update.Run(default(UpdateCall));
+        Animation.MotionPhase.Tick(TimeState);
         RoutineRunner.Tick(Routines, endOfFrame: false);
         _late.Run(default(LateUpdateCall));
         Guard(AfterUpdates, "after-updates hook");

@@ -34,8 +34,9 @@ public static class Runtime
         _loop = null;
         RunReset.ResetAll();
         GameRandom.Seed(options.RandomSeed);
-        _loop = new GameLoop(options);
+        // Folders first: the new loop reads the scene build list from content.
         IO.DataFolders.Configure(options.PersistentDataFolder, options.ContentFolder);
+        _loop = new GameLoop(options);
         return _loop;
     }
 

@@ -187,6 +187,13 @@ public sealed class Entity : EngineObject
     public static Entity Instantiate(Entity original, Vector3? position, Quaternion? rotation, Transform? parent = null) =>
         Cloner.Clone(original, position, rotation, parent);
 
+    /// <summary>Makes an instance of a template named with "(Clone)"; a null template (a failed load, already logged) gives null.</summary>
+    public static Entity? Instantiate(Template? template, Transform? parent = null) =>
+        Instantiate(template, null, null, parent);
+
+    public static Entity? Instantiate(Template? template, Vector3? position, Quaternion? rotation, Transform? parent = null) =>
+        Templates.Templates.Instantiate(template, parent, position, rotation, template is null ? null : template.Root.Name + "(Clone)");
+
     /// <summary>Finds a root-or-nested entity by name in all loaded scenes (active ones only).</summary>
     public static Entity? Find(string name)
     {

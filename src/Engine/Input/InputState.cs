@@ -54,9 +54,11 @@ public sealed class InputState
             if (seen.Contains(id)) continue;
             var prev = _live[id];
             if (prev.Phase is TouchPhase.Ended or TouchPhase.Canceled) { _live.Remove(id); continue; }
-            var sample = _raw.Pointers.FirstOrDefault(p => p.Id == id);
-            var pos = sample.Id == id ? sample.Position : prev.Position;
-            var ended = prev with { Position = pos, DeltaPosition = pos - prev.Position, Phase = TouchPhase.Ended };
+            // A pointer that vanished from the list ends where it last was (not at a default sample's origin).
+            int at = _raw.Pointers.FindIndex(p => p.Id == id);
+            var pos = at >= 0 ? _raw.Pointers[at].Position : prev.Position;
+            bool canceled = at >= 0 && _raw.Pointers[at].Canceled;
+            var ended = prev with { Position = pos, DeltaPosition = pos - prev.Position, Phase = canceled ? TouchPhase.Canceled : TouchPhase.Ended };
             _live[id] = ended;
             _touches.Add(ended);
         }

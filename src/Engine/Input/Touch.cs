@@ -7,8 +7,8 @@ public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
 /// <summary>One pointer this frame: screen position in pixels (origin top left), phase and id.</summary>
 public readonly record struct Touch(int Id, Vector2 Position, Vector2 DeltaPosition, TouchPhase Phase, float StartTime, int TapCount = 1);
 
-/// <summary>Raw state of one pointer as a device reports it.</summary>
-public readonly record struct PointerSample(int Id, Vector2 Position, bool Pressed);
+/// <summary>Raw state of one pointer as a device reports it; a released sample with Canceled set ends its touch as canceled.</summary>
+public readonly record struct PointerSample(int Id, Vector2 Position, bool Pressed, bool Canceled = false);
 
 /// <summary>Everything a device reports for one frame.</summary>
 public sealed class RawInput

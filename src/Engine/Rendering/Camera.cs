@@ -71,6 +71,53 @@ public class Camera : Component
     public Vector3 ViewportToWorldPoint(Vector2 viewport, float z = 0) => ScreenToWorldPoint(ViewportToScreenPoint(viewport), z);
     public Vector2 WorldToViewportPoint(Vector3 world) => ScreenToViewportPoint(WorldToScreenPoint(world));
 
+    /// <summary>
+    /// Box of the world this camera sees: its viewport's corners on the xy plane, and in z the near and far
+    /// clip planes around the camera's own z.
+    /// </summary>
+    public Bounds ViewBounds
+    {
+        get
+        {
+            float x0 = TargetWidth * ViewportRect.X, y0 = TargetHeight * ViewportRect.Y;
+            float x1 = x0 + PixelWidth, y1 = y0 + PixelHeight;
+            float z = Transform.Position.Z;
+            var b = new Bounds(ScreenToWorldPoint(new Vector2(x0, y0), z + NearClip), ScreenToWorldPoint(new Vector2(x0, y0), z + NearClip));
+            b = b.Encapsulate(ScreenToWorldPoint(new Vector2(x1, y0), z + NearClip));
+            b = b.Encapsulate(ScreenToWorldPoint(new Vector2(x0, y1), z + FarClip));
+            return b.Encapsulate(ScreenToWorldPoint(new Vector2(x1, y1), z + FarClip));
+        }
+    }
+
+    /// <summary>Whether a world z lies between this camera's near and far clip planes.</summary>
+    public bool WithinClip(float z)
+    {
+        float d = z - Transform.Position.Z;
+        return d >= NearClip && d <= FarClip;
+    }
+
+    /// <summary>An offscreen camera draws every frame when set; otherwise only after <see cref="RenderOnce"/>.</summary>
+    public bool RenderContinuously;
+
+    /// <summary>Whether a render into <see cref="Target"/> has been asked for and not yet drawn.</summary>
+    public bool RenderRequested { get; private set; }
+
+    /// <summary>
+    /// Asks for one render into <see cref="Target"/> in the next drawn frame; afterwards the target's pixels
+    /// are read back (null where the backend cannot) and <see cref="TargetRendered"/> is raised.
+    /// </summary>
+    public void RenderOnce() => RenderRequested = true;
+
+    /// <summary>Raised after a requested render into the target, with the pixels read back (RGBA, top row first) or null.</summary>
+    public event Action<Camera, byte[]?>? TargetRendered;
+
+    internal void CompleteRender(byte[]? pixels)
+    {
+        RenderRequested = false;
+        if (Target is not null) Target.ReadBack = pixels;
+        TargetRendered?.Invoke(this, pixels);
+    }
+
     /// <summary>Whether a layer is drawn by this camera.</summary>
     public bool Sees(int layer) => (CullingMask & (1 << layer)) != 0;
 

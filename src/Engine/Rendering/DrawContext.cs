@@ -4,7 +4,8 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Collects what renderers emit for one camera, then sorts it into a pass of the draw list.
-/// Positions given to <see cref="AddTriangles"/> are local to the matrix passed with them.
+/// Positions given to <see cref="AddTriangles(Renderer, ReadOnlySpan{Vector2}, ReadOnlySpan{Vector2}, ReadOnlySpan{Color32}, ReadOnlySpan{int}, Matrix4x4, Texture?, Color, Material?)"/>
+/// are local to the matrix passed with them.
 /// </summary>
 public sealed class DrawContext
 {
@@ -13,7 +14,7 @@ public sealed class DrawContext
     private readonly List<int> _indices = new();
     private int _sequence;
 
-    private readonly record struct Item(float Z, int Layer, int Order, int Seq, int FirstVertex, int VertexCount, int FirstIndex, int IndexCount, Texture? Texture, StencilState Stencil, BlendMode Blend, string Source);
+    private readonly record struct Item(float Z, int Layer, int Order, int Seq, int FirstVertex, int VertexCount, int FirstIndex, int IndexCount, Texture? Texture, StencilState Stencil, BlendMode Blend, string Source, Material Material);
 
     public DrawContext(Camera camera)
     {
@@ -21,36 +22,89 @@ public sealed class DrawContext
         WorldToTarget = camera.WorldToScreenMatrix;
     }
 
-    public Camera Camera { get; }
-    public Matrix4x4 WorldToTarget { get; }
+    public Camera Camera { get; private set; }
+    public Matrix4x4 WorldToTarget { get; private set; }
+
+    /// <summary>Empties the context and points it at another camera (the frame renderer reuses one per frame).</summary>
+    internal void Reset(Camera camera)
+    {
+        Camera = camera;
+        WorldToTarget = camera.WorldToScreenMatrix;
+        _items.Clear();
+        _vertices.Clear();
+        _indices.Clear();
+        _sequence = 0;
+    }
 
     /// <summary>
-    /// Adds triangles. uvs and colors may be empty (zero uv, white); every colour is multiplied by tint.
-    /// The sort key is the renderer's world z, sorting layer and order.
+    /// Adds triangles. uvs and colors may be empty (zero uv, white). Every colour is multiplied by tint and
+    /// by the "_Color" of the renderer's property block, else of the material. The texture is the one given,
+    /// else the property block's "_MainTex", else the material's. The sort key is the renderer's world z
+    /// (from localToWorld), sorting layer and order.
     /// </summary>
     public void AddTriangles(Renderer source, ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<Color32> colors,
         ReadOnlySpan<int> indices, Matrix4x4 localToWorld, Texture? texture, Color tint, Material? material = null)
     {
         if (positions.Length == 0 || indices.Length == 0) return;
+        var mat = material ?? source.Material ?? Material.Default;
+        tint = Resolve(source, mat, tint, ref texture);
         var m = localToWorld * WorldToTarget;
         int first = _vertices.Count;
         bool plainTint = tint == Color.White;
         for (int i = 0; i < positions.Length; i++)
         {
-            var p = Vector2.Transform(positions[i], m);
             var c = colors.Length > i ? colors[i] : Color32.White;
             if (!plainTint) c = Multiply(c, tint);
-            _vertices.Add(new DrawVertex(p, uvs.Length > i ? uvs[i] : Vector2.Zero, c));
+            _vertices.Add(new DrawVertex(Vector2.Transform(positions[i], m), uvs.Length > i ? uvs[i] : Vector2.Zero, c));
         }
+        AddItem(source, mat, texture, localToWorld, first, positions.Length, indices);
+    }
+
+    /// <summary>Same as the 2D form for positions with depth (meshes); z takes part in the transform only.</summary>
+    public void AddTriangles(Renderer source, ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<Color32> colors,
+        ReadOnlySpan<int> indices, Matrix4x4 localToWorld, Texture? texture, Color tint, Material? material = null)
+    {
+        if (positions.Length == 0 || indices.Length == 0) return;
+        var mat = material ?? source.Material ?? Material.Default;
+        tint = Resolve(source, mat, tint, ref texture);
+        var m = localToWorld * WorldToTarget;
+        int first = _vertices.Count;
+        bool plainTint = tint == Color.White;
+        for (int i = 0; i < positions.Length; i++)
+        {
+            var c = colors.Length > i ? colors[i] : Color32.White;
+            if (!plainTint) c = Multiply(c, tint);
+            var p = Vector3.Transform(positions[i], m);
+            _vertices.Add(new DrawVertex(new Vector2(p.X, p.Y), uvs.Length > i ? uvs[i] : Vector2.Zero, c));
+        }
+        AddItem(source, mat, texture, localToWorld, first, positions.Length, indices);
+    }
+
+    private static Color Resolve(Renderer source, Material mat, Color tint, ref Texture? texture)
+    {
+        var block = source.PropertyOverrides;
+        var color = block is not null && block.TryGetColor(Material.ColorProperty, out var bc) ? bc : mat.Color;
+        if (texture is null)
+            texture = block is not null && block.TryGetTexture(Material.MainTextureProperty, out var bt) ? bt : mat.MainTexture;
+        return color == Color.White ? tint : tint * color;
+    }
+
+    private void AddItem(Renderer source, Material mat, Texture? texture, Matrix4x4 localToWorld, int first, int vertexCount, ReadOnlySpan<int> indices)
+    {
         int firstIndex = _indices.Count;
         foreach (var ix in indices)
         {
-            if ((uint)ix >= (uint)positions.Length) throw new ArgumentOutOfRangeException(nameof(indices), $"Index {ix} outside {positions.Length} vertices ({source}).");
+            if ((uint)ix >= (uint)vertexCount)
+            {
+                // Leave nothing half-added behind.
+                _indices.RemoveRange(firstIndex, _indices.Count - firstIndex);
+                _vertices.RemoveRange(first, _vertices.Count - first);
+                throw new ArgumentOutOfRangeException(nameof(indices), $"Index {ix} outside {vertexCount} vertices ({source}).");
+            }
             _indices.Add(ix);
         }
-        var mat = material ?? source.Material ?? Material.Default;
-        _items.Add(new Item(localToWorld.M43, source.SortingLayer, source.SortingOrder, _sequence++, first, positions.Length, firstIndex, indices.Length,
-            texture ?? mat.MainTexture, mat.Stencil, mat.Blend, source.Entity.Name));
+        _items.Add(new Item(localToWorld.M43, source.SortingLayer, source.SortingOrder, _sequence++, first, vertexCount, firstIndex, indices.Length,
+            texture, mat.Stencil, mat.Blend, source.Entity.Name, mat));
     }
 
     private static Color32 Multiply(Color32 c, Color t) => new(
@@ -82,7 +136,7 @@ public sealed class DrawContext
             for (int i = 0; i < it.VertexCount; i++) list.Vertices.Add(_vertices[it.FirstVertex + i]);
             int firstIndex = list.Indices.Count;
             for (int i = 0; i < it.IndexCount; i++) list.Indices.Add(baseVertex + _indices[it.FirstIndex + i]);
-            pass.Commands.Add(new DrawCommand(DrawCommandKind.Triangles, firstIndex, it.IndexCount, it.Texture, it.Stencil, it.Blend, it.Source));
+            pass.Commands.Add(new DrawCommand(DrawCommandKind.Triangles, firstIndex, it.IndexCount, it.Texture, it.Stencil, it.Blend, it.Source) { Material = it.Material });
         }
         list.Passes.Add(pass);
         _items.Clear();

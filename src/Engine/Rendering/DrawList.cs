@@ -6,6 +6,7 @@ namespace Engine.Rendering;
 public struct DrawVertex
 {
     public Vector2 Position;
+    /// <summary>Texture coordinate; (0, 0) is the texture's top-left pixel, (1, 1) its bottom-right.</summary>
     public Vector2 Uv;
     public Color32 Color;
 
@@ -51,7 +52,11 @@ public readonly record struct DrawCommand(
     Texture? Texture,
     StencilState Stencil,
     BlendMode Blend,
-    string? Source);
+    string? Source)
+{
+    /// <summary>The material drawn with (shader name, keywords, properties), for backends that pick shaders.</summary>
+    public Material? Material { get; init; }
+}
 
 /// <summary>One camera's share of the frame: where it draws and what it clears first.</summary>
 public sealed class DrawPass

@@ -1,23 +1,120 @@
+using System.Numerics;
+
 namespace Engine.Rendering;
 
 /// <summary>
-/// How a renderer's triangles are drawn: a shader by name, a tint, a main texture, blend and stencil state.
-/// Materials are shared by default; <see cref="Instance"/> makes a private copy for one renderer.
+/// How a renderer's triangles are drawn: a shader by name, shader keywords, typed properties by name
+/// (the tint "_Color" and main texture "_MainTex" among them), blend and stencil state. Materials are
+/// shared by default; <see cref="Instance"/> makes a private copy for one renderer.
 /// </summary>
 public class Material
 {
-    public Material(string shader = "Unlit") => Shader = shader;
+    public const string ColorProperty = "_Color";
+    public const string MainTextureProperty = "_MainTex";
 
-    public string Shader { get; set; }
+    private PropertyTable _properties = new();
+    private HashSet<string> _keywords = new(StringComparer.Ordinal);
+    private BlendMode _blend = BlendMode.Alpha;
+    private StencilState _stencil = StencilState.Off;
+    private string _shader;
+
+    static Material() => RunReset.Register(() => Default = new Material { Name = "Default" });
+
+    public Material(string shader = "Unlit")
+    {
+        _shader = shader;
+        _properties.Set(ColorProperty, PropertyTable.Of(Color.White));
+    }
+
+    /// <summary>A copy of another material: same shader, keywords, properties and state.</summary>
+    public Material(Material source) : this(source.Shader)
+    {
+        Name = source.Name;
+        CopyStateFrom(source);
+    }
+
+    public string Shader { get => _shader; set { _shader = value; Version++; } }
     public string Name { get; set; } = "Material";
-    public Color Color { get; set; } = Color.White;
-    public Texture? MainTexture { get; set; }
-    public BlendMode Blend { get; set; } = BlendMode.Alpha;
-    public StencilState Stencil { get; set; } = StencilState.Off;
 
-    /// <summary>A copy that can be changed without touching the shared original.</summary>
-    public virtual Material Instance() => (Material)MemberwiseClone();
+    /// <summary>Changes with every edit, so backends can rebuild what they derive from a material.</summary>
+    public int Version { get; private set; }
 
-    /// <summary>The shared default material.</summary>
-    public static Material Default { get; } = new();
+    /// <summary>The "_Color" property: multiplies every vertex colour drawn with this material.</summary>
+    public Color Color { get => GetColor(ColorProperty); set => SetColor(ColorProperty, value); }
+
+    /// <summary>The "_MainTex" property: the texture drawn when the renderer gives none of its own.</summary>
+    public Texture? MainTexture { get => GetTexture(MainTextureProperty); set => SetTexture(MainTextureProperty, value); }
+
+    public BlendMode Blend { get => _blend; set { _blend = value; Version++; } }
+    public StencilState Stencil { get => _stencil; set { _stencil = value; Version++; } }
+
+    /// <summary>Shader keywords switched on, in no particular order.</summary>
+    public IReadOnlyCollection<string> Keywords => _keywords;
+
+    public void EnableKeyword(string keyword) { if (_keywords.Add(keyword)) Version++; }
+    public void DisableKeyword(string keyword) { if (_keywords.Remove(keyword)) Version++; }
+    public bool IsKeywordEnabled(string keyword) => _keywords.Contains(keyword);
+
+    public void SetKeyword(string keyword, bool enabled)
+    {
+        if (enabled) EnableKeyword(keyword);
+        else DisableKeyword(keyword);
+    }
+
+    public void SetFloat(string name, float value) => Set(name, PropertyTable.Float(value));
+    public void SetInt(string name, int value) => Set(name, PropertyTable.Int(value));
+    public void SetColor(string name, Color value) => Set(name, PropertyTable.Of(value));
+    public void SetVector(string name, Vector4 value) => Set(name, PropertyTable.Of(value));
+    public void SetTexture(string name, Texture? value) => Set(name, PropertyTable.Of(value));
+
+    public float GetFloat(string name) => _properties.GetFloat(name);
+    public int GetInt(string name) => _properties.GetInt(name);
+    public Vector4 GetVector(string name) => _properties.GetVector(name);
+    public Texture? GetTexture(string name) => _properties.GetTexture(name);
+
+    /// <summary>The colour property, or white when the material has none of that name.</summary>
+    public Color GetColor(string name) => _properties.TryGetColor(name, out var c) ? c : Color.White;
+
+    public bool HasProperty(string name) => _properties.Has(name);
+    public IEnumerable<string> PropertyNames => _properties.Names;
+
+    /// <summary>The kind of a property, or null when it is not set.</summary>
+    public MaterialPropertyType? GetPropertyType(string name) => _properties.TryGet(name, out var v) ? v.Type : null;
+
+    /// <summary>Takes shader, keywords, properties, blend and stencil from another material.</summary>
+    public void CopyStateFrom(Material source)
+    {
+        _shader = source._shader;
+        _properties.CopyFrom(source._properties);
+        _keywords.Clear();
+        _keywords.UnionWith(source._keywords);
+        _blend = source._blend;
+        _stencil = source._stencil;
+        Version++;
+    }
+
+    /// <summary>A copy that can be changed without touching this material (properties and keywords included).</summary>
+    public virtual Material Instance()
+    {
+        var copy = (Material)MemberwiseClone();
+        // A plain member-wise copy would share the property and keyword tables with the original.
+        copy._properties = new PropertyTable();
+        copy._properties.CopyFrom(_properties);
+        copy._keywords = new HashSet<string>(_keywords, StringComparer.Ordinal);
+        copy.Name = Name.EndsWith(" (Instance)", StringComparison.Ordinal) ? Name : Name + " (Instance)";
+        return copy;
+    }
+
+    internal PropertyTable Properties => _properties;
+
+    private void Set(string name, PropertyTable.Value value)
+    {
+        _properties.Set(name, value);
+        Version++;
+    }
+
+    /// <summary>The shared default material (unlit, white); a fresh one each run.</summary>
+    public static Material Default { get; private set; } = new() { Name = "Default" };
+
+    public override string ToString() => $"{Name} ({Shader})";
 }

@@ -18,6 +18,95 @@ public abstract class Renderer : Component
     /// <summary>Shared material; null draws with the default unlit one.</summary>
     public Material? Material;
 
+    private Material? _instance;
+    private PropertyTable? _overrides;
+    private readonly List<Camera> _visibleTo = new();
+
     /// <summary>Emits this renderer's geometry for one camera.</summary>
     public abstract void Emit(DrawContext context);
+
+    /// <summary>The shared material (the same as <see cref="Material"/>); edits reach every renderer using it.</summary>
+    public Material? SharedMaterial { get => Material; set => Material = value; }
+
+    /// <summary>
+    /// This renderer's own copy of its material, made from the shared one on first access (and again after
+    /// a new shared material is assigned); edits reach this renderer only.
+    /// </summary>
+    public Material MaterialInstance
+    {
+        get
+        {
+            if (_instance is null || !ReferenceEquals(Material, _instance))
+            {
+                _instance = (Material ?? Material.Default).Instance();
+                Material = _instance;
+            }
+            return _instance;
+        }
+        set
+        {
+            _instance = value;
+            Material = value;
+        }
+    }
+
+    /// <summary>Whether the material in use is this renderer's own instance.</summary>
+    public bool HasMaterialInstance => _instance is not null && ReferenceEquals(Material, _instance);
+
+    /// <summary>Copies a block's values over this renderer's material for its draws only; null removes them.</summary>
+    public void SetPropertyBlock(MaterialPropertyBlock? block)
+    {
+        if (block is null || block.IsEmpty) { _overrides = null; return; }
+        (_overrides ??= new PropertyTable()).CopyFrom(block.Table);
+    }
+
+    /// <summary>Copies this renderer's override values into the block (empty when it has none).</summary>
+    public void GetPropertyBlock(MaterialPropertyBlock into)
+    {
+        if (_overrides is null) into.Clear();
+        else into.Table.CopyFrom(_overrides);
+    }
+
+    public bool HasPropertyBlock => _overrides is not null;
+
+    internal PropertyTable? PropertyOverrides => _overrides;
+
+    /// <summary>Box around the geometry in local space; null when unknown (never culled by bounds).</summary>
+    public virtual Bounds? LocalBounds => null;
+
+    /// <summary>Axis-aligned box around the geometry in world space (a point at the position when unknown).</summary>
+    public Bounds Bounds => LocalBounds is { } b ? b.Transformed(Transform.WorldMatrix) : new Bounds(Transform.Position, Transform.Position);
+
+    /// <summary>Whether some camera saw this renderer when it last drew.</summary>
+    public bool IsVisible => _visibleTo.Count > 0;
+
+    /// <summary>Cameras that saw this renderer when they last drew.</summary>
+    public IReadOnlyList<Camera> VisibleTo => _visibleTo;
+
+    /// <summary>Raised when a camera starts seeing this renderer.</summary>
+    public event Action<Renderer, Camera>? BecameVisible;
+
+    /// <summary>Raised when a camera stops seeing this renderer (culled, hidden, or the camera went away).</summary>
+    public event Action<Renderer, Camera>? BecameInvisible;
+
+    protected virtual void OnBecameVisible(Camera camera) { }
+    protected virtual void OnBecameInvisible(Camera camera) { }
+
+    internal void SetVisibleTo(Camera camera, bool visible)
+    {
+        if (visible == _visibleTo.Contains(camera)) return;
+        if (visible) _visibleTo.Add(camera);
+        else _visibleTo.Remove(camera);
+        if (IsDestroyed) return;
+        if (visible) OnBecameVisible(camera);
+        else OnBecameInvisible(camera);
+        (visible ? BecameVisible : BecameInvisible)?.Invoke(this, camera);
+        var components = Entity.Components;
+        for (int i = 0; i < components.Count; i++) // by index: a receiver may add components
+        {
+            if (components[i] is not IVisibilityReceiver r || components[i].IsDestroyed) continue;
+            if (visible) r.OnBecameVisible(this, camera);
+            else r.OnBecameInvisible(this, camera);
+        }
+    }
 }

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Engine.Diagnostics;
 using Engine.IO;
+using Engine.Templates;
 
 namespace Engine.Resources;
 
@@ -53,14 +54,20 @@ public static class Resources
         return File.ReadAllBytes(full);
     }
 
+    /// <summary>A PNG or JPEG texture from content, cached by path; null (logged) when missing or unreadable.</summary>
+    public static Rendering.Texture? LoadTexture(string path) => TextureLoader.Load(path);
+
     /// <summary>Binds a JSON data asset to a type; a malformed file logs the path and the failing field.</summary>
-    public static T? LoadData<T>(string path) where T : class
+    public static T? LoadData<T>(string path) where T : class => (T?)LoadData(typeof(T), path);
+
+    /// <summary>Binds a JSON data asset to a type given at run time (template fields refer to data assets this way).</summary>
+    public static object? LoadData(Type type, string path)
     {
         var full = Resolve(path, ".json");
         if (full is null) { Log.Error($"Data asset '{path}' not found in content."); return null; }
         try
         {
-            return JsonSerializer.Deserialize<T>(File.ReadAllBytes(full), Json)
+            return JsonSerializer.Deserialize(File.ReadAllBytes(full), type, Json)
                 ?? throw new JsonException("The file holds null.");
         }
         catch (JsonException ex)
@@ -68,5 +75,49 @@ public static class Resources
             Log.Error($"Data asset '{path}' is malformed at {ex.Path ?? "$"}: {ex.Message}");
             return null;
         }
+        catch (NotSupportedException ex)
+        {
+            Log.Error($"Data asset '{path}' cannot be bound to {type.Name}: {ex.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>A text file as a <see cref="TextResource"/>, for fields that refer to text by path.</summary>
+    public static TextResource? LoadTextResource(string path)
+    {
+        var full = Resolve(path, ".txt", ".json");
+        if (full is null) { Log.Error($"Text '{path}' not found in content."); return null; }
+        return new TextResource(path, File.ReadAllText(full));
+    }
+
+    /// <summary>A template by content path (cached for the run); see <see cref="Templates.Templates"/>.</summary>
+    public static Template? LoadTemplate(string path) => Templates.Templates.Load(path);
+
+    private static readonly Dictionary<Type, Func<string, object?>> Loaders = new()
+    {
+        [typeof(Template)] = LoadTemplate,
+        [typeof(Rendering.Texture)] = LoadTexture,
+        // A sprite named by an image path is the whole image; sheets register their own loader.
+        [typeof(Rendering.Sprite)] = path => LoadTexture(path) is { } texture ? new Rendering.Sprite(texture, name: path) : null,
+        [typeof(TextResource)] = LoadTextResource,
+    };
+
+    /// <summary>
+    /// Sets how a content path becomes an asset of the type (and of types derived from it) when a template
+    /// or scene file field refers to one; types without a loader are bound as JSON data assets.
+    /// </summary>
+    public static void RegisterLoader<T>(Func<string, T?> load) where T : class
+    {
+        lock (Loaders) Loaders[typeof(T)] = load;
+    }
+
+    /// <summary>Loads the asset a field of the given type refers to; failures are logged and answer null.</summary>
+    public static object? LoadAsset(Type type, string path)
+    {
+        Func<string, object?>? load = null;
+        lock (Loaders)
+            for (var t = type; t is not null && load is null; t = t.BaseType)
+                Loaders.TryGetValue(t, out load);
+        return load is null ? LoadData(type, path) : load(path);
     }
 }

@@ -126,7 +126,8 @@ internal sealed class SceneState
 
     public SceneState()
     {
-        Sources = new List<ISceneSource> { Code };
+        Sources = new List<ISceneSource> { Code, new ContentSceneSource() };
+        BuildList.AddRange(ContentSceneSource.ReadBuildList());
         Kept = new Scene("KeptAcrossLoads", -1, 0) { IsLoaded = true };
     }
 

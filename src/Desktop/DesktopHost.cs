@@ -1,0 +1,129 @@
+using System.Reflection;
+using Engine;
+using Engine.Diagnostics;
+using Engine.Input;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.Timing;
+using Raylib_cs;
+
+namespace Desktop;
+
+/// <summary>
+/// The window host: opens a resizable 1280x800 window, runs the engine loop at 60 frames a second with
+/// the window's input, draws each frame's draw list, and turns a window close into pause then quit.
+/// With --frames it steps a fixed 1/60 s clock, so the same run gives the same frames.
+/// </summary>
+public sealed class DesktopHost(HostOptions options)
+{
+    public const int DefaultWidth = 1280, DefaultHeight = 800, FramesPerSecond = 60;
+    public const string DefaultScene = Demo.DemoScene.Name;
+
+    /// <summary>Runs until the window closes or the frame count is reached; answers the exit code.</summary>
+    public int Run()
+    {
+        var clock = options.Frames is null ? null : new ManualClock();
+        var loop = Runtime.Start(new RuntimeOptions { Clock = clock, PersistentDataFolder = options.DataDir });
+        using var sink = Log.Subscribe(e => Console.Error.WriteLine(e.ToString()));
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Dollhouse");
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("The window could not be opened (no display?).");
+            return 1;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game, not to closing the window
+        Raylib.SetTargetFPS(FramesPerSecond);
+
+        using var backend = new RaylibBackend();
+        try
+        {
+            loop.Input.Device = MakeInputDevice();
+            FrameRenderer.Install(loop, backend);
+            if (!OpenFirstScene()) return 2;
+            RunFrames(loop, clock, backend);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+        return 0;
+    }
+
+    private void RunFrames(GameLoop loop, ManualClock? clock, RaylibBackend backend)
+    {
+        string clipboard = loop.Input.Clipboard;
+        for (int frame = 1; ; frame++)
+        {
+            if (Raylib.WindowShouldClose())
+            {
+                loop.SetPaused(true);
+                loop.Quit();
+                return;
+            }
+            clock?.Advance(1.0 / FramesPerSecond);
+            RaylibInputDevice.SyncClipboardBeforeFrame(loop.Input, ref clipboard);
+
+            Raylib.BeginDrawing();
+            loop.Tick();
+            bool last = frame == options.Frames;
+            if (last && options.ScreenshotPath is { } shot)
+            {
+                if (backend.SaveScreenshot(shot)) Log.Info($"Screenshot saved to {Path.GetFullPath(shot)}.");
+                else Log.Error($"The screenshot could not be written to '{shot}'.");
+            }
+            Raylib.EndDrawing();
+
+            RaylibInputDevice.SyncClipboardAfterFrame(loop.Input, ref clipboard);
+            if (last)
+            {
+                loop.Quit();
+                return;
+            }
+        }
+    }
+
+    private IInputDevice MakeInputDevice()
+    {
+        if (options.InputScriptPath is not { } path) return new RaylibInputDevice();
+        try
+        {
+            var scripted = ScriptedInputDevice.FromFile(path, new RaylibInputDevice(readPointer: false));
+            Log.Info($"Replaying {scripted.Events.Count} input events from '{path}'.");
+            return scripted;
+        }
+        catch (Exception ex) when (ex is FormatException or IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Input script '{path}' was not used: {ex.Message}");
+            return new RaylibInputDevice();
+        }
+    }
+
+    private bool OpenFirstScene()
+    {
+        Demo.DemoScene.Register();
+        // Start-up hooks of the game (and of this program) register their scenes and services.
+        Runtime.RunBeforeFirstSceneHooks(LoadGameAssembly(), typeof(DesktopHost).Assembly);
+
+        string scene = options.Scene ?? DefaultScene;
+        if (!SceneManager.CanLoad(scene))
+        {
+            Log.Error($"There is no scene called '{scene}'.");
+            return false;
+        }
+        SceneManager.LoadScene(scene);
+        return true;
+    }
+
+    private static Assembly LoadGameAssembly()
+    {
+        try { return Assembly.Load(new AssemblyName("Game")); }
+        catch (Exception ex) when (ex is FileNotFoundException or BadImageFormatException or FileLoadException)
+        {
+            Log.Warning($"The game assembly could not be loaded: {ex.Message}");
+            return typeof(DesktopHost).Assembly;
+        }
+    }
+}

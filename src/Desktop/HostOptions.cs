@@ -1,0 +1,81 @@
+using System.Globalization;
+
+namespace Desktop;
+
+/// <summary>The program's command-line options.</summary>
+public sealed class HostOptions
+{
+    /// <summary>Quit after this many frames; also switches to a fixed 1/60 s step so frames repeat exactly.</summary>
+    public int? Frames { get; private set; }
+    /// <summary>Where to save the last frame as PNG.</summary>
+    public string? ScreenshotPath { get; private set; }
+    public string? DataDir { get; private set; }
+    public string? InputScriptPath { get; private set; }
+    /// <summary>The one scene to open instead of the normal start.</summary>
+    public string? Scene { get; private set; }
+    public bool ShowHelp { get; private set; }
+
+    public const string Usage = """
+        Usage: Dollhouse [options]
+          --frames N            quit after N frames (fixed 1/60 s steps, so runs repeat exactly)
+          --screenshot PATH     save the last frame as a PNG file
+          --data-dir PATH       persistent data folder (default: DOLLHOUSE_DATA_DIR, else the user's data folder)
+          --input-script FILE   replay scripted input from a JSON file
+          --scene NAME          open one scene alone
+          --help                show this text
+        """;
+
+    /// <summary>Reads the arguments; false with a message on anything unknown or incomplete.</summary>
+    public static bool TryParse(string[] args, out HostOptions options, out string? error)
+    {
+        options = new HostOptions();
+        error = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string arg = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                return null;
+            }
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    options.ShowHelp = true;
+                    break;
+                case "--frames":
+                    var n = Value();
+                    if (!int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                    {
+                        error = $"--frames needs a whole number of frames, 1 or more (got '{n}').";
+                        return false;
+                    }
+                    options.Frames = frames;
+                    break;
+                case "--screenshot":
+                    options.ScreenshotPath = Value() ?? Missing(arg, out error);
+                    break;
+                case "--data-dir":
+                    options.DataDir = Value() ?? Missing(arg, out error);
+                    break;
+                case "--input-script":
+                    options.InputScriptPath = Value() ?? Missing(arg, out error);
+                    break;
+                case "--scene":
+                    options.Scene = Value() ?? Missing(arg, out error);
+                    break;
+                default:
+                    error = $"Unknown option '{arg}'.";
+                    return false;
+            }
+            if (error is not null) return false;
+        }
+        return true;
+    }
+
+    private static string? Missing(string option, out string? error)
+    {
+        error = $"{option} needs a value.";
+        return null;
+    }
+}

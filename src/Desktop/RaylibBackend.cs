@@ -1,0 +1,196 @@
+using System.Runtime.InteropServices;
+using Engine.Diagnostics;
+using Engine.Rendering;
+using Raylib_cs;
+using BlendMode = Engine.Rendering.BlendMode;
+using Texture = Engine.Rendering.Texture;
+
+namespace Desktop;
+
+/// <summary>
+/// Draws the engine's draw list in the window: textures uploaded by id and re-uploaded when their version
+/// changes, each pass into the window or its offscreen target, each command as batched triangles with its
+/// blend and stencil state. Runs between the window library's begin and end of frame.
+/// </summary>
+internal sealed unsafe partial class RaylibBackend : IRenderBackend, IDisposable
+{
+    // Triangles per batch check; well inside the window library's default batch of 32768 vertices.
+    private const int ChunkIndices = 3 * 2048;
+
+    private StencilState _stencil = StencilState.Off;
+    private BlendMode _blend = BlendMode.Alpha;
+    private int _frame;
+
+    public void Render(DrawList list)
+    {
+        _frame++;
+        var vertices = CollectionsMarshal.AsSpan(list.Vertices);
+        var indices = CollectionsMarshal.AsSpan(list.Indices);
+        // 2D triangles come in either winding (mirrored sprites, tessellated paths): never cull them.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        foreach (var pass in list.Passes)
+        {
+            BeginPass(pass);
+            foreach (var command in pass.Commands)
+            {
+                if (command.Kind == DrawCommandKind.ClearStencil)
+                {
+                    Rlgl.DrawRenderBatchActive();
+                    ClearStencil();
+                    continue;
+                }
+                if (command.IndexCount <= 0 || command.FirstIndex < 0 || command.FirstIndex + command.IndexCount > indices.Length)
+                {
+                    Log.Error($"Draw command of '{command.Source}' points outside the index buffer; skipped.");
+                    continue;
+                }
+                SetBlend(command.Blend);
+                SetStencil(command.Stencil);
+                var (textureId, flipV) = Bind(command.Texture);
+                DrawTriangles(vertices, indices.Slice(command.FirstIndex, command.IndexCount), textureId, flipV);
+            }
+            EndPass(pass);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        SweepUnused();
+    }
+
+    private static void DrawTriangles(ReadOnlySpan<DrawVertex> vertices, ReadOnlySpan<int> indices, uint textureId, bool flipV)
+    {
+        int whole = indices.Length - indices.Length % 3;
+        for (int start = 0; start < whole; start += ChunkIndices)
+        {
+            var chunk = indices.Slice(start, Math.Min(ChunkIndices, whole - start));
+            // Each triangle goes in as a quad with its last corner repeated. The window library's batch
+            // keeps a texture only for draws in quad mode (starting another mode resets the draw's
+            // texture), so quads keep textured and plain triangles in one batch without flushing.
+            Rlgl.CheckRenderBatchLimit(chunk.Length / 3 * 4);
+            Rlgl.SetTexture(textureId);
+            Rlgl.Begin(DrawMode.Quads);
+            for (int i = 0; i < chunk.Length; i += 3)
+            {
+                Put(vertices, chunk[i], flipV);
+                Put(vertices, chunk[i + 1], flipV);
+                Put(vertices, chunk[i + 2], flipV);
+                Put(vertices, chunk[i + 2], flipV);
+            }
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+    }
+
+    private static void Put(ReadOnlySpan<DrawVertex> vertices, int index, bool flipV)
+    {
+        if ((uint)index >= (uint)vertices.Length) { Rlgl.Vertex2f(0, 0); return; } // keeps the quad whole
+        ref readonly var v = ref vertices[index];
+        Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
+        Rlgl.TexCoord2f(v.Uv.X, flipV ? 1f - v.Uv.Y : v.Uv.Y);
+        Rlgl.Vertex2f(v.Position.X, v.Position.Y);
+    }
+
+    private void BeginPass(DrawPass pass)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (pass.Target is { } target) Raylib.BeginTextureMode(TargetFor(target).Texture);
+        var vp = pass.Viewport;
+        Raylib.BeginScissorMode(vp.X, vp.Y, Math.Max(1, vp.Width), Math.Max(1, vp.Height));
+        if (pass.ClearColor is { } clear)
+        {
+            var c = clear.ToColor32();
+            Rlgl.ClearColor(c.R, c.G, c.B, c.A);
+            Rlgl.ClearScreenBuffers();
+        }
+        if (pass.ClearStencil) ClearStencil();
+    }
+
+    private void EndPass(DrawPass pass)
+    {
+        SetStencil(StencilState.Off);
+        SetBlend(BlendMode.Alpha);
+        Raylib.EndScissorMode();
+        if (pass.Target is not null) Raylib.EndTextureMode();
+    }
+
+    private void SetBlend(BlendMode blend)
+    {
+        if (blend == _blend) return;
+        _blend = blend;
+        // The window library flushes its batch itself when the blend mode changes.
+        Rlgl.SetBlendMode(blend switch
+        {
+            BlendMode.Additive => Raylib_cs.BlendMode.Additive,
+            BlendMode.Multiply => Raylib_cs.BlendMode.Multiplied,
+            BlendMode.Premultiplied => Raylib_cs.BlendMode.AlphaPremultiply,
+            _ => Raylib_cs.BlendMode.Alpha,
+        });
+    }
+
+    private void SetStencil(StencilState s)
+    {
+        if (s == _stencil) return;
+        // Batched triangles take the GL state current when the batch is drawn: flush on every change.
+        Rlgl.DrawRenderBatchActive();
+        _stencil = s;
+        if (!s.Enabled)
+        {
+            Gl.Disable(Gl.StencilTest);
+            Gl.StencilMask(0xFF);
+            Gl.ColorMask(1, 1, 1, 1);
+            return;
+        }
+        Gl.Enable(Gl.StencilTest);
+        Gl.StencilFunc(s.Compare switch
+        {
+            StencilCompare.Equal => Gl.Equal,
+            StencilCompare.NotEqual => Gl.NotEqual,
+            StencilCompare.Less => Gl.Less,
+            StencilCompare.LessEqual => Gl.LEqual,
+            StencilCompare.Greater => Gl.Greater,
+            StencilCompare.GreaterEqual => Gl.GEqual,
+            StencilCompare.Never => Gl.Never,
+            _ => Gl.Always,
+        }, s.Reference, s.ReadMask);
+        uint op = s.Pass switch
+        {
+            StencilOp.Zero => Gl.Zero,
+            StencilOp.Replace => Gl.Replace,
+            StencilOp.Increment => Gl.Incr,
+            StencilOp.Decrement => Gl.Decr,
+            StencilOp.Invert => Gl.Invert,
+            _ => Gl.Keep,
+        };
+        Gl.StencilOp(Gl.Keep, Gl.Keep, op);
+        Gl.StencilMask(s.WriteMask);
+        byte cw = s.ColorWrite ? (byte)1 : (byte)0;
+        Gl.ColorMask(cw, cw, cw, cw);
+    }
+
+    private static void ClearStencil()
+    {
+        Gl.StencilMask(0xFF);
+        Gl.ClearStencil(0);
+        Gl.Clear(Gl.StencilBufferBit);
+    }
+
+    /// <summary>Saves what the window shows now as a PNG; call before the frame ends.</summary>
+    public bool SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        var image = Raylib.LoadImageFromScreen();
+        try { return Raylib.ExportImage(image, full); }
+        finally { Raylib.UnloadImage(image); }
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in _textures.Values) Rlgl.UnloadTexture(t.GlId);
+        _textures.Clear();
+        foreach (var t in _targets.Values) t.Unload();
+        _targets.Clear();
+    }
+}

@@ -1,0 +1,18 @@
+using Engine.Timing;
+using Engine.Tweens;
+
+namespace Engine.Animation;
+
+/// <summary>
+/// The frame's motion phase, run by the loop right after Update and before routines: tweens advance first,
+/// then clip players and state animators, so an animation keying the same property as a tween wins and
+/// LateUpdate sees the animated pose.
+/// </summary>
+internal static class MotionPhase
+{
+    public static void Tick(TimeState time)
+    {
+        TweenRunner.Tick((float)time.Delta, (float)time.UnscaledDelta, time.FrameCount);
+        AnimationRunner.Tick((float)time.Delta, (float)time.UnscaledDelta);
+    }
+}

@@ -1,0 +1,262 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Diagnostics;
+
+namespace Engine.Animation;
+
+/// <summary>
+/// Blends the poses of weighted clips onto one hierarchy. Numeric properties take the weighted mean when the
+/// weights add up to 1 or more, else the weighted sum plus the rest value (the value the property had when a
+/// clip first touched it) times the missing weight; "active" and "sprite" follow the heaviest clip (the later
+/// one on a tie). Targets are looked up once per track; a missing one is reported once.
+/// </summary>
+internal sealed class PoseMixer
+{
+    private readonly Entity _root;
+    private readonly Dictionary<ClipTrack, Slot?> _byTrack = new();
+    private readonly Dictionary<(string Path, int Group, string? Name), Slot> _slots = new();
+    private readonly List<Slot> _touched = new();
+
+    public PoseMixer(Entity root) => _root = root;
+
+    public void Begin()
+    {
+        foreach (var s in _touched) s.Clear();
+        _touched.Clear();
+    }
+
+    /// <summary>Adds a clip's pose at a time inside the clip with a weight.</summary>
+    public void Add(MotionClip clip, float localTime, float weight)
+    {
+        if (weight < 0f || float.IsNaN(weight)) return;
+        foreach (var track in clip.Tracks)
+        {
+            var slot = SlotFor(track, clip);
+            if (slot is null) continue;
+            if (!slot.Touched) { slot.Touched = true; _touched.Add(slot); }
+            slot.Accumulate(track, localTime, weight);
+        }
+    }
+
+    /// <summary>Writes every property touched since <see cref="Begin"/>.</summary>
+    public void Apply()
+    {
+        foreach (var s in _touched)
+        {
+            if (!s.Alive) continue;
+            try { s.Write(); }
+            catch (Exception ex) { Log.Exception(ex, $"Animation of {_root.Name}"); }
+        }
+    }
+
+    private Slot? SlotFor(ClipTrack track, MotionClip clip)
+    {
+        if (_byTrack.TryGetValue(track, out var known)) return known is { Alive: true } ? known : null;
+        var slot = Resolve(track, clip);
+        _byTrack[track] = slot;
+        return slot;
+    }
+
+    private Slot? Resolve(ClipTrack track, MotionClip clip)
+    {
+        var target = track.Path.Length == 0 ? _root.Transform : _root.Transform.Find(track.Path);
+        if (target is null)
+        {
+            Log.Warning($"Clip '{clip.Name}' keys '{track.Path}', which is not below '{_root.Name}'.");
+            return null;
+        }
+        var p = track.Property;
+        int group = p switch
+        {
+            <= TrackProperty.PositionZ => 0,
+            <= TrackProperty.RotationZ => 1,
+            <= TrackProperty.ScaleZ => 2,
+            <= TrackProperty.ColorA => 3,
+            _ => 4 + (int)p,
+        };
+        var key = (track.Path, group, track.ValueName);
+        if (_slots.TryGetValue(key, out var existing)) return existing;
+        Slot? slot = p switch
+        {
+            <= TrackProperty.ScaleZ => new TransformSlot(target, group),
+            <= TrackProperty.ColorA => target.Entity.GetComponent<IColorTarget>() is { } c ? new ColorSlot(c, (Component)c) : null,
+            TrackProperty.Active => new ActiveSlot(target.Entity),
+            TrackProperty.Sprite => target.Entity.GetComponent<ISpriteTarget>() is { } s ? new SpriteSlot(s, (Component)s) : null,
+            _ => ValueSlot.Find(target.Entity, track.ValueName!),
+        };
+        if (slot is null)
+        {
+            Log.Warning($"Clip '{clip.Name}' keys {p}{(track.ValueName is null ? "" : " '" + track.ValueName + "'")} on '{target.Entity.Name}', which has nothing to take it.");
+            return null;
+        }
+        _slots[key] = slot;
+        return slot;
+    }
+
+    private abstract class Slot
+    {
+        public bool Touched;
+        public abstract bool Alive { get; }
+        public abstract void Accumulate(ClipTrack track, float time, float weight);
+        public abstract void Write();
+        public virtual void Clear() => Touched = false;
+    }
+
+    /// <summary>Up to four blended channels with their rest values.</summary>
+    private abstract class ChannelSlot : Slot
+    {
+        protected readonly float[] Sum = new float[4], Weight = new float[4], Rest = new float[4];
+        protected readonly bool[] Keyed = new bool[4];
+
+        public override void Accumulate(ClipTrack track, float time, float weight)
+        {
+            int ch = Channel(track.Property);
+            Sum[ch] += track.EvaluateNumber(time) * weight;
+            Weight[ch] += weight;
+            Keyed[ch] = true;
+        }
+
+        protected float Blended(int ch) => Weight[ch] >= 1f ? Sum[ch] / Weight[ch] : Sum[ch] + Rest[ch] * (1f - Weight[ch]);
+
+        protected abstract int Channel(TrackProperty p);
+
+        public override void Clear()
+        {
+            base.Clear();
+            Array.Clear(Sum);
+            Array.Clear(Weight);
+            Array.Clear(Keyed);
+        }
+    }
+
+    private sealed class TransformSlot : ChannelSlot
+    {
+        private readonly Transform _t;
+        private readonly int _group; // 0 position, 1 rotation, 2 scale
+
+        public TransformSlot(Transform t, int group)
+        {
+            _t = t;
+            _group = group;
+            var rest = Read();
+            Rest[0] = rest.X; Rest[1] = rest.Y; Rest[2] = rest.Z;
+        }
+
+        public override bool Alive => !_t.IsDestroyed;
+        protected override int Channel(TrackProperty p) => ((int)p - (int)TrackProperty.PositionX) % 3;
+
+        private Vector3 Read() => _group switch { 0 => _t.LocalPosition, 1 => _t.LocalEulerAngles, _ => _t.LocalScale };
+
+        public override void Write()
+        {
+            // Rotation rebuilds from the rest angles so that unkeyed axes never drift through Euler round trips.
+            var v = _group == 1 ? new Vector3(Rest[0], Rest[1], Rest[2]) : Read();
+            if (Keyed[0]) v.X = Blended(0);
+            if (Keyed[1]) v.Y = Blended(1);
+            if (Keyed[2]) v.Z = Blended(2);
+            switch (_group)
+            {
+                case 0: _t.LocalPosition = v; break;
+                case 1: _t.LocalEulerAngles = v; break;
+                default: _t.LocalScale = v; break;
+            }
+        }
+    }
+
+    private sealed class ColorSlot : ChannelSlot
+    {
+        private readonly IColorTarget _target;
+        private readonly Component _owner;
+
+        public ColorSlot(IColorTarget target, Component owner)
+        {
+            _target = target;
+            _owner = owner;
+            var c = target.Color;
+            Rest[0] = c.R; Rest[1] = c.G; Rest[2] = c.B; Rest[3] = c.A;
+        }
+
+        public override bool Alive => !_owner.IsDestroyed;
+        protected override int Channel(TrackProperty p) => p - TrackProperty.ColorR;
+
+        public override void Write()
+        {
+            var c = _target.Color;
+            _target.Color = new Rendering.Color(
+                Keyed[0] ? Blended(0) : c.R, Keyed[1] ? Blended(1) : c.G, Keyed[2] ? Blended(2) : c.B, Keyed[3] ? Blended(3) : c.A);
+        }
+    }
+
+    private sealed class ValueSlot : ChannelSlot
+    {
+        private readonly IClipValueTarget _target;
+        private readonly Component _owner;
+        private readonly string _name;
+
+        private ValueSlot(IClipValueTarget target, Component owner, string name, float rest)
+        {
+            _target = target;
+            _owner = owner;
+            _name = name;
+            Rest[0] = rest;
+        }
+
+        public static ValueSlot? Find(Entity e, string name)
+        {
+            foreach (var c in e.Components)
+                if (c is IClipValueTarget t && t.TryGetClipValue(name, out var v)) return new ValueSlot(t, c, name, v);
+            return null;
+        }
+
+        public override bool Alive => !_owner.IsDestroyed;
+        protected override int Channel(TrackProperty p) => 0;
+        public override void Write() => _target.TrySetClipValue(_name, Blended(0));
+    }
+
+    /// <summary>A switching property: the heaviest clip's value wins.</summary>
+    private abstract class SwitchSlot<T> : Slot
+    {
+        private float _best = -1f;
+        private T? _value;
+
+        public override void Accumulate(ClipTrack track, float time, float weight)
+        {
+            if (weight < _best) return;
+            _best = weight;
+            _value = Evaluate(track, time);
+        }
+
+        protected abstract T Evaluate(ClipTrack track, float time);
+        protected abstract void Write(T value);
+
+        public override void Write()
+        {
+            if (_best > 0f) Write(_value!);
+        }
+
+        public override void Clear()
+        {
+            base.Clear();
+            _best = -1f;
+            _value = default;
+        }
+    }
+
+    private sealed class ActiveSlot(Entity e) : SwitchSlot<bool>
+    {
+        public override bool Alive => !e.IsDestroyed;
+        protected override bool Evaluate(ClipTrack track, float time) => track.EvaluateFlag(time);
+        protected override void Write(bool value) => e.SetActive(value);
+    }
+
+    private sealed class SpriteSlot(ISpriteTarget target, Component owner) : SwitchSlot<string?>
+    {
+        public override bool Alive => !owner.IsDestroyed;
+        protected override string? Evaluate(ClipTrack track, float time) => track.EvaluateSprite(time);
+
+        protected override void Write(string? value)
+        {
+            if (value is not null && target.SpritePath != value) target.SpritePath = value;
+        }
+    }
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+
+namespace Engine.Rendering;
+
+/// <summary>One part of a mesh: triangle indices into the mesh's vertices, drawn with one material slot.</summary>
+public readonly record struct SubMesh(int[] Indices, int MaterialSlot);
+
+/// <summary>
+/// Triangle geometry: vertex positions (z for depth and bounds), optional colours and two UV sets (one
+/// entry per vertex, or empty), and sub-meshes that each draw with their own material slot. Setting the
+/// vertices recalculates <see cref="Bounds"/>; <see cref="Version"/> changes with every edit.
+/// </summary>
+public sealed class Mesh
+{
+    private Vector3[] _vertices = [];
+    private Color32[] _colors = [];
+    private Vector2[] _uv0 = [], _uv1 = [];
+    private readonly List<SubMesh> _subMeshes = new();
+
+    public string Name { get; set; } = "Mesh";
+    public int Version { get; private set; }
+    public Bounds Bounds { get; set; }
+
+    public Vector3[] Vertices
+    {
+        get => _vertices;
+        set
+        {
+            _vertices = value ?? [];
+            RecalculateBounds();
+            Version++;
+        }
+    }
+
+    /// <summary>Per-vertex colours; empty (or of another length than the vertices) draws white.</summary>
+    public Color32[] Colors { get => _colors; set { _colors = value ?? []; Version++; } }
+
+    /// <summary>First UV set, the one drawn with the main texture.</summary>
+    public Vector2[] Uv0 { get => _uv0; set { _uv0 = value ?? []; Version++; } }
+
+    /// <summary>Second UV set, kept for shaders that use one (lightmaps, masks).</summary>
+    public Vector2[] Uv1 { get => _uv1; set { _uv1 = value ?? []; Version++; } }
+
+    public int VertexCount => _vertices.Length;
+    public IReadOnlyList<SubMesh> SubMeshes => _subMeshes;
+    public int SubMeshCount => _subMeshes.Count;
+
+    /// <summary>
+    /// Sets the triangles of one sub-mesh (adding empty ones up to it); the material slot defaults to the
+    /// sub-mesh's index. Indices must come in threes and name existing vertices.
+    /// </summary>
+    public void SetIndices(int[] indices, int subMesh = 0, int materialSlot = -1)
+    {
+        ArgumentNullException.ThrowIfNull(indices);
+        ArgumentOutOfRangeException.ThrowIfNegative(subMesh);
+        if (indices.Length % 3 != 0) throw new ArgumentException($"Mesh '{Name}': {indices.Length} indices do not make whole triangles.", nameof(indices));
+        foreach (var i in indices)
+            if ((uint)i >= (uint)_vertices.Length)
+                throw new ArgumentOutOfRangeException(nameof(indices), $"Mesh '{Name}': index {i} outside {_vertices.Length} vertices.");
+        while (_subMeshes.Count <= subMesh) _subMeshes.Add(new SubMesh([], _subMeshes.Count));
+        _subMeshes[subMesh] = new SubMesh(indices, materialSlot < 0 ? subMesh : materialSlot);
+        Version++;
+    }
+
+    public int[] GetIndices(int subMesh) => subMesh >= 0 && subMesh < _subMeshes.Count ? _subMeshes[subMesh].Indices : [];
+
+    /// <summary>Makes the bounds the smallest box around the vertices.</summary>
+    public void RecalculateBounds() => Bounds = Bounds.FromPoints(_vertices);
+
+    public void Clear()
+    {
+        _vertices = [];
+        _colors = [];
+        _uv0 = [];
+        _uv1 = [];
+        _subMeshes.Clear();
+        Bounds = default;
+        Version++;
+    }
+}

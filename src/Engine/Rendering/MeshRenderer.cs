@@ -1,0 +1,43 @@
+namespace Engine.Rendering;
+
+/// <summary>
+/// Draws a mesh, each sub-mesh with the material in its slot. Slot 0 is <see cref="Renderer.Material"/>;
+/// a slot without a material of its own draws with slot 0's.
+/// </summary>
+public class MeshRenderer : Renderer
+{
+    public Mesh? Mesh;
+
+    private Material?[] _extraSlots = [];
+
+    /// <summary>Materials by slot; slot 0 is the renderer's shared material.</summary>
+    public Material?[] SharedMaterials
+    {
+        get => [Material, .. _extraSlots];
+        set
+        {
+            Material = value.Length > 0 ? value[0] : null;
+            _extraSlots = value.Length > 1 ? value[1..] : [];
+        }
+    }
+
+    /// <summary>The material a slot draws with.</summary>
+    public Material? MaterialForSlot(int slot) =>
+        slot > 0 && slot - 1 < _extraSlots.Length && _extraSlots[slot - 1] is { } m ? m : Material;
+
+    public override Bounds? LocalBounds => Mesh is { VertexCount: > 0 } m ? m.Bounds : null;
+
+    public override void Emit(DrawContext context)
+    {
+        if (Mesh is not { VertexCount: > 0 } mesh) return;
+        var world = Transform.WorldMatrix;
+        var colors = mesh.Colors.Length == mesh.VertexCount ? mesh.Colors : [];
+        var uvs = mesh.Uv0.Length == mesh.VertexCount ? mesh.Uv0 : [];
+        foreach (var sub in mesh.SubMeshes)
+        {
+            if (sub.Indices.Length == 0) continue;
+            context.AddTriangles(this, (ReadOnlySpan<System.Numerics.Vector3>)mesh.Vertices, uvs, colors, sub.Indices, world, null, Color.White,
+                MaterialForSlot(sub.MaterialSlot));
+        }
+    }
+}

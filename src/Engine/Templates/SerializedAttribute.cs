@@ -1,0 +1,9 @@
+namespace Engine.Templates;
+
+/// <summary>Makes a non-public field part of a component's saved form (templates, scene files, copies).</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class SerializedAttribute : Attribute { }
+
+/// <summary>Keeps a public field out of a component's saved form; copies get the field's initial value.</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class NotSerializedAttribute : Attribute { }

@@ -1,0 +1,28 @@
+namespace Engine.Templates;
+
+/// <summary>
+/// A loaded template (prefab): a described object hierarchy with components and field values, found by its
+/// content path or its GUID. Instantiate it through <see cref="Templates.Instantiate(Template?, Core.Transform?, System.Numerics.Vector3?, System.Numerics.Quaternion?)"/>.
+/// </summary>
+public sealed class Template
+{
+    private readonly List<string> _problems = new();
+
+    internal Template(string path) => Path = path;
+
+    /// <summary>Content path of the file, or a description for templates made in code (copies).</summary>
+    public string Path { get; }
+
+    /// <summary>The template's GUID as written in the file; empty when missing.</summary>
+    public string Guid { get; internal set; } = "";
+
+    /// <summary>The root entity description.</summary>
+    public TemplateNode Root { get; internal set; } = new();
+
+    /// <summary>Every problem found while loading (each was also logged); empty for a clean file.</summary>
+    public IReadOnlyList<string> Problems => _problems;
+
+    internal void AddProblem(string message) => _problems.Add(message);
+
+    public override string ToString() => Path;
+}

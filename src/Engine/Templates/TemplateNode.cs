@@ -1,0 +1,57 @@
+using System.Numerics;
+
+namespace Engine.Templates;
+
+/// <summary>One entity of a template or scene file: placement, flags, components and children.</summary>
+public sealed class TemplateNode
+{
+    /// <summary>Local id that field references use; null when nothing refers to this entity.</summary>
+    public int? Id { get; internal set; }
+    public string Name { get; internal set; } = "Entity";
+    public bool Active { get; internal set; } = true;
+    public int Layer { get; internal set; }
+    public string Tag { get; internal set; } = "Untagged";
+    public Vector3 Position { get; internal set; }
+    public Quaternion Rotation { get; internal set; } = Quaternion.Identity;
+    public Vector3 Scale { get; internal set; } = Vector3.One;
+    public IReadOnlyList<TemplateComponent> Components { get; internal set; } = [];
+    public IReadOnlyList<TemplateNode> Children { get; internal set; } = [];
+
+    /// <summary>For an entry that places another template: that template (its written properties override the root's).</summary>
+    public Template? Nested { get; internal set; }
+
+    /// <summary>Which properties the file wrote; a nested template entry applies only these.</summary>
+    internal NodeProperties Written;
+}
+
+/// <summary>One component entry of a template entity.</summary>
+public sealed class TemplateComponent
+{
+    internal TemplateComponent(Type type, bool enabled, FieldAssignment[] fields, string where)
+    {
+        Type = type;
+        Enabled = enabled;
+        Fields = fields;
+        Where = where;
+    }
+
+    public Type Type { get; }
+    public bool Enabled { get; }
+
+    /// <summary>Names of the fields the entry sets.</summary>
+    public IEnumerable<string> FieldNames => Fields.Select(f => f.Spec.Name);
+
+    internal FieldAssignment[] Fields { get; }
+
+    /// <summary>Place of the entry in its file, for error messages.</summary>
+    internal string Where { get; }
+}
+
+/// <summary>A field set by a component entry, with the place in the file for error messages.</summary>
+internal sealed record FieldAssignment(FieldSpec Spec, TemplateValue Value, string Where);
+
+[Flags]
+internal enum NodeProperties
+{
+    None = 0, Name = 1, Active = 2, Layer = 4, Tag = 8, Position = 16, Rotation = 32, Scale = 64,
+}

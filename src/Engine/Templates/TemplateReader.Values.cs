@@ -1,0 +1,289 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using Engine.Core;
+using Engine.Rendering;
+
+namespace Engine.Templates;
+
+// Field values: one reader per kind of field type; null means the problem was logged and the field is skipped.
+internal sealed partial class TemplateReader
+{
+    private TemplateValue? ReadValue(JsonElement v, TypeShape shape, string where)
+    {
+        if (v.ValueKind == JsonValueKind.Null)
+        {
+            if (shape.AcceptsNull) return ConstantValue.Null;
+            return Fail(where, shape, "not null");
+        }
+        switch (shape.Kind)
+        {
+            case ShapeKind.Bool:
+                return v.ValueKind is JsonValueKind.True or JsonValueKind.False ? new ConstantValue(v.GetBoolean()) : Fail(where, shape);
+            case ShapeKind.Integer:
+                return ReadInteger(v, shape.Type, where);
+            case ShapeKind.Real:
+                if (v.ValueKind != JsonValueKind.Number) return Fail(where, shape);
+                if (shape.Type == typeof(decimal))
+                    return v.TryGetDecimal(out var dec) ? new ConstantValue(dec) : Fail(where, shape);
+                if (!v.TryGetDouble(out var real)) return Fail(where, shape);
+                return shape.Type == typeof(float) ? new ConstantValue((float)real) : new ConstantValue(real);
+            case ShapeKind.Char:
+                return v.ValueKind == JsonValueKind.String && v.GetString() is { Length: 1 } c ? new ConstantValue(c[0]) : Fail(where, shape);
+            case ShapeKind.String:
+                return v.ValueKind == JsonValueKind.String ? new ConstantValue(v.GetString()) : Fail(where, shape);
+            case ShapeKind.Enum:
+                return ReadEnum(v, shape.Type, where);
+            case ShapeKind.Guid:
+                return v.ValueKind == JsonValueKind.String && Guid.TryParse(v.GetString(), out var g) ? new ConstantValue(g) : Fail(where, shape);
+            case ShapeKind.Vector2:
+                return ReadFloats(v, ["x", "y"], where, shape, f => new Vector2(f[0], f[1]));
+            case ShapeKind.Vector3:
+                return ReadFloats(v, ["x", "y", "z"], where, shape, f => new Vector3(f[0], f[1], f[2]));
+            case ShapeKind.Vector4:
+                return ReadFloats(v, ["x", "y", "z", "w"], where, shape, f => new Vector4(f[0], f[1], f[2], f[3]));
+            case ShapeKind.Quaternion:
+                if (TryNumbers(v, 3, 3, out var euler)) return new ConstantValue(EulerAngles.ToQuaternion(new Vector3(euler[0], euler[1], euler[2])));
+                return ReadFloats(v, ["x", "y", "z", "w"], where, shape, f => Quaternion.Normalize(new Quaternion(f[0], f[1], f[2], f[3])));
+            case ShapeKind.Color:
+                return ReadColor(v, where, shape) is { } color ? new ConstantValue(color) : null;
+            case ShapeKind.Color32:
+                return ReadColor(v, where, shape) is { } c32 ? new ConstantValue(c32.ToColor32()) : null;
+            case ShapeKind.Nullable:
+                return ReadValue(v, shape.Element!, where);
+            case ShapeKind.Array or ShapeKind.List:
+                return ReadList(v, shape, where);
+            case ShapeKind.Nested:
+                return ReadNested(v, shape, where);
+            case ShapeKind.Record:
+                return ReadRecord(v, shape, where);
+            case ShapeKind.EntityRef or ShapeKind.TransformRef or ShapeKind.ComponentRef:
+                return ReadReference(v, shape, where);
+            case ShapeKind.Asset:
+                return ReadAsset(v, shape, where);
+            default:
+                Problem(where, $"{shape.Type.Name} fields cannot be set from a file: {shape.Unsupported}");
+                return null;
+        }
+    }
+
+    private TemplateValue? Fail(string where, TypeShape shape, string? got = null)
+    {
+        Problem(where, $"expected {Describe(shape)}{(got is null ? "" : ", " + got)}");
+        return null;
+    }
+
+    private static string Describe(TypeShape s) => s.Kind switch
+    {
+        ShapeKind.Bool => "true or false",
+        ShapeKind.Integer => "a whole number",
+        ShapeKind.Real => "a number",
+        ShapeKind.Char => "a one-letter string",
+        ShapeKind.String => "a string",
+        ShapeKind.Enum => $"one of {string.Join(", ", Enum.GetNames(s.Type))}",
+        ShapeKind.Guid => "a GUID string",
+        ShapeKind.Vector2 => "[x, y]",
+        ShapeKind.Vector3 => "[x, y, z]",
+        ShapeKind.Vector4 => "[x, y, z, w]",
+        ShapeKind.Quaternion => "[x, y, z, w] or Euler degrees [x, y, z]",
+        ShapeKind.Color or ShapeKind.Color32 => "a colour \"#RRGGBBAA\", [r, g, b, a] or {\"r\", \"g\", \"b\", \"a\"}",
+        ShapeKind.Nullable => Describe(s.Element!) + " or null",
+        ShapeKind.Array or ShapeKind.List => "an array",
+        ShapeKind.Nested => $"an object of {s.Type.Name} fields",
+        ShapeKind.Record => $"an object or array of {string.Join(", ", s.Constructor!.GetParameters().Select(p => p.Name))}",
+        ShapeKind.EntityRef or ShapeKind.TransformRef or ShapeKind.ComponentRef => "{\"ref\": id} or null",
+        ShapeKind.Asset => $"the content path of a {s.Type.Name}",
+        _ => s.Type.Name,
+    };
+
+    private TemplateValue? ReadInteger(JsonElement v, Type type, string where)
+    {
+        if (v.ValueKind != JsonValueKind.Number) { Problem(where, "expected a whole number"); return null; }
+        decimal min = 0, max = ulong.MaxValue;
+        if (type == typeof(sbyte)) (min, max) = (sbyte.MinValue, sbyte.MaxValue);
+        else if (type == typeof(byte)) max = byte.MaxValue;
+        else if (type == typeof(short)) (min, max) = (short.MinValue, short.MaxValue);
+        else if (type == typeof(ushort)) max = ushort.MaxValue;
+        else if (type == typeof(int)) (min, max) = (int.MinValue, int.MaxValue);
+        else if (type == typeof(uint)) max = uint.MaxValue;
+        else if (type == typeof(long)) (min, max) = (long.MinValue, long.MaxValue);
+        if (!v.TryGetDecimal(out var d) || d != decimal.Truncate(d) || d < min || d > max)
+        {
+            Problem(where, $"expected a whole number from {min} to {max}");
+            return null;
+        }
+        return new ConstantValue(Convert.ChangeType(d, type, CultureInfo.InvariantCulture));
+    }
+
+    private TemplateValue? ReadEnum(JsonElement v, Type type, string where)
+    {
+        var names = Enum.GetNames(type);
+        if (v.ValueKind == JsonValueKind.String)
+        {
+            var parts = v.GetString()!.Split(',', StringSplitOptions.TrimEntries);
+            bool flags = type.IsDefined(typeof(FlagsAttribute), false);
+            if ((flags || parts.Length == 1) && parts.All(p => names.Contains(p, StringComparer.OrdinalIgnoreCase)))
+                return new ConstantValue(Enum.Parse(type, v.GetString()!, ignoreCase: true));
+        }
+        Problem(where, $"expected one of {string.Join(", ", names)}");
+        return null;
+    }
+
+    private TemplateValue? ReadFloats<T>(JsonElement v, string[] names, string where, TypeShape shape, Func<float[], T> make)
+    {
+        var values = new float[names.Length];
+        if (v.ValueKind == JsonValueKind.Array)
+        {
+            if (!TryNumbers(v, names.Length, names.Length, out values)) return Fail(where, shape);
+        }
+        else if (v.ValueKind == JsonValueKind.Object)
+        {
+            foreach (var p in v.EnumerateObject())
+            {
+                int i = Array.FindIndex(names, n => string.Equals(n, p.Name, StringComparison.OrdinalIgnoreCase));
+                if (i < 0 || p.Value.ValueKind != JsonValueKind.Number) return Fail(where, shape);
+                values[i] = Number(p.Value);
+            }
+        }
+        else return Fail(where, shape);
+        return new ConstantValue(make(values));
+    }
+
+    private Color? ReadColor(JsonElement v, string where, TypeShape shape)
+    {
+        if (v.ValueKind == JsonValueKind.String && Color.TryParseHex(v.GetString(), out var hex)) return hex;
+        if (TryNumbers(v, 3, 4, out var f)) return new Color(f[0], f[1], f[2], f.Length > 3 ? f[3] : 1f);
+        if (v.ValueKind == JsonValueKind.Object)
+        {
+            float r = 0, g = 0, b = 0, a = 1;
+            foreach (var p in v.EnumerateObject())
+            {
+                if (p.Value.ValueKind != JsonValueKind.Number) { Fail(where, shape); return null; }
+                float x = Number(p.Value);
+                switch (p.Name.ToLowerInvariant())
+                {
+                    case "r": r = x; break;
+                    case "g": g = x; break;
+                    case "b": b = x; break;
+                    case "a": a = x; break;
+                    default: Fail(where, shape); return null;
+                }
+            }
+            return new Color(r, g, b, a);
+        }
+        Fail(where, shape);
+        return null;
+    }
+
+    private TemplateValue? ReadList(JsonElement v, TypeShape shape, string where)
+    {
+        if (v.ValueKind != JsonValueKind.Array) return Fail(where, shape);
+        var items = new List<TemplateValue>();
+        int i = 0;
+        foreach (var item in v.EnumerateArray())
+        {
+            // A bad element is logged and left out; the rest of the list still loads.
+            var value = ReadValue(item, shape.Element!, $"{where}[{i++}]");
+            if (value is not null) items.Add(value);
+        }
+        return new ListValue(shape, items.ToArray());
+    }
+
+    private TemplateValue? ReadNested(JsonElement v, TypeShape shape, string where)
+    {
+        if (v.ValueKind != JsonValueKind.Object) return Fail(where, shape);
+        var fields = new List<FieldAssignment>();
+        ReadFields(v, shape, where, fields);
+        return new ObjectValue(shape.Type, fields.Select(f => f.Spec).ToArray(), fields.Select(f => f.Value).ToArray());
+    }
+
+    /// <summary>A record structure: values for its constructor, by name in an object or in order in an array.</summary>
+    private TemplateValue? ReadRecord(JsonElement v, TypeShape shape, string where)
+    {
+        var ps = shape.Constructor!.GetParameters();
+        var args = new object?[ps.Length];
+        for (int i = 0; i < ps.Length; i++)
+            args[i] = ps[i].HasDefaultValue ? ps[i].DefaultValue : ps[i].ParameterType.IsValueType ? Activator.CreateInstance(ps[i].ParameterType) : null;
+        var given = new List<(int Index, JsonElement Value, string Where)>();
+        if (v.ValueKind == JsonValueKind.Array && v.GetArrayLength() == ps.Length)
+        {
+            int i = 0;
+            foreach (var item in v.EnumerateArray()) { given.Add((i, item, $"{where}[{i}]")); i++; }
+        }
+        else if (v.ValueKind == JsonValueKind.Object)
+        {
+            foreach (var p in v.EnumerateObject())
+            {
+                int i = Array.FindIndex(ps, x => string.Equals(x.Name, p.Name, StringComparison.OrdinalIgnoreCase));
+                if (i < 0) { Problem(where + "." + p.Name, $"unknown field: {shape.Type.Name} has no '{p.Name}'"); return null; }
+                given.Add((i, p.Value, where + "." + p.Name));
+            }
+        }
+        else return Fail(where, shape);
+
+        foreach (var (i, value, at) in given)
+        {
+            var read = ReadValue(value, TypeShape.Of(ps[i].ParameterType), at);
+            if (read is null) return null;
+            if (read is not ConstantValue c) { Problem(at, $"{ps[i].ParameterType.Name} values cannot be passed to {shape.Type.Name}"); return null; }
+            args[i] = c.Value;
+        }
+        try { return new ConstantValue(shape.Constructor.Invoke(args)); }
+        catch (System.Reflection.TargetInvocationException ex)
+        {
+            Problem(where, (ex.InnerException ?? ex).Message);
+            return null;
+        }
+    }
+
+    private TemplateValue? ReadReference(JsonElement v, TypeShape shape, string where)
+    {
+        if (v.ValueKind != JsonValueKind.Object || !v.TryGetProperty("ref", out var idEl) || !idEl.TryGetInt32(out var id))
+            return Fail(where, shape);
+        int? index = null;
+        foreach (var p in v.EnumerateObject())
+        {
+            if (p.Name == "ref") continue;
+            if (p.Name == "component" && p.Value.TryGetInt32(out var i)) { index = i; continue; }
+            Problem(where + "." + p.Name, p.Name == "component" ? "expected a whole number" : "unknown property");
+            return null;
+        }
+        var r = new ReferenceValue(shape, id, index);
+        _refs.Add((r, where));
+        return r;
+    }
+
+    private TemplateValue? ReadAsset(JsonElement v, TypeShape shape, string where)
+    {
+        if (v.ValueKind != JsonValueKind.String)
+        {
+            Problem(where, $"expected the content path of a {shape.Type.Name}"
+                + (v.ValueKind == JsonValueKind.Object ? $" (mark {shape.Type.Name} [Serializable] to write its fields here)" : ""));
+            return null;
+        }
+        var path = v.GetString()!;
+        var asset = Resources.Resources.LoadAsset(shape.Type, path);
+        if (asset is null) { Problem(where, $"{shape.Type.Name} '{path}' could not be loaded"); return null; }
+        if (!shape.Type.IsInstanceOfType(asset)) { Problem(where, $"'{path}' is a {asset.GetType().Name}, not a {shape.Type.Name}"); return null; }
+        return new ConstantValue(asset);
+    }
+
+    // Numbers beyond double range read as infinity rather than throwing.
+    private static float Number(JsonElement v) => v.TryGetDouble(out var d) ? (float)d : float.PositiveInfinity;
+
+    private static bool TryNumbers(JsonElement v, int min, int max, out float[] values)
+    {
+        values = [];
+        if (v.ValueKind != JsonValueKind.Array) return false;
+        int n = v.GetArrayLength();
+        if (n < min || n > max) return false;
+        values = new float[n];
+        int i = 0;
+        foreach (var x in v.EnumerateArray())
+        {
+            if (x.ValueKind != JsonValueKind.Number) return false;
+            values[i++] = Number(x);
+        }
+        return true;
+    }
+}

@@ -1,0 +1,308 @@
+using System.Numerics;
+using System.Text.Json;
+using Engine.Core;
+using Engine.Diagnostics;
+
+namespace Engine.Templates;
+
+/// <summary>
+/// Reads template and scene files into their node model. Every problem is logged once as
+/// "file: place.in.file: what is wrong" and the rest of the file still loads where that makes sense;
+/// only unreadable JSON or a missing root makes the whole load fail.
+/// </summary>
+internal sealed partial class TemplateReader
+{
+    private static readonly JsonDocumentOptions Options = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    private readonly string _source;
+    private readonly Action<string>? _collect;
+    private readonly Dictionary<int, TemplateNode> _ids = new();
+    private readonly List<(ReferenceValue Ref, string Where)> _refs = new();
+
+    private TemplateReader(string source, Action<string>? collect)
+    {
+        _source = source;
+        _collect = collect;
+    }
+
+    /// <summary>Fills a template from its file text; false (logged) when the text is not a usable template.</summary>
+    public static bool ReadTemplate(string json, Template into)
+    {
+        var reader = new TemplateReader(into.Path, into.AddProblem);
+        using var doc = reader.Parse(json);
+        if (doc is null) return false;
+        var top = doc.RootElement;
+        if (top.ValueKind != JsonValueKind.Object) { reader.Problem("$", "expected an object with \"guid\" and \"root\""); return false; }
+
+        TemplateNode? root = null;
+        bool sawGuid = false;
+        foreach (var p in top.EnumerateObject())
+        {
+            switch (p.Name)
+            {
+                case "guid":
+                    sawGuid = true;
+                    if (p.Value.ValueKind != JsonValueKind.String) reader.Problem("guid", "expected a string");
+                    else
+                    {
+                        into.Guid = p.Value.GetString()!;
+                        if (!System.Guid.TryParse(into.Guid, out _)) reader.Problem("guid", $"'{into.Guid}' is not a GUID");
+                    }
+                    break;
+                case "root":
+                    root = reader.ReadNode(p.Value, "root", DefaultName(into.Path));
+                    break;
+                default:
+                    reader.Problem(p.Name, "unknown property");
+                    break;
+            }
+        }
+        if (!sawGuid) reader.Problem("guid", "missing; the template cannot be found by GUID");
+        if (root is null)
+        {
+            if (!top.TryGetProperty("root", out _)) reader.Problem("root", "missing");
+            return false;
+        }
+        reader.CheckReferences();
+        into.Root = root;
+        return true;
+    }
+
+    /// <summary>Reads a scene file; null (logged) when the text is not a usable scene file.</summary>
+    public static SceneFile? ReadScene(string json, string source)
+    {
+        var reader = new TemplateReader(source, null);
+        using var doc = reader.Parse(json);
+        if (doc is null) return null;
+        var top = doc.RootElement;
+        if (top.ValueKind != JsonValueKind.Object) { reader.Problem("$", "expected an object with \"name\" and \"entities\""); return null; }
+
+        string? name = null;
+        var entities = new List<TemplateNode>();
+        foreach (var p in top.EnumerateObject())
+        {
+            switch (p.Name)
+            {
+                case "name":
+                    if (p.Value.ValueKind == JsonValueKind.String) name = p.Value.GetString();
+                    else reader.Problem("name", "expected a string");
+                    break;
+                case "entities":
+                    if (p.Value.ValueKind != JsonValueKind.Array) { reader.Problem("entities", "expected an array"); break; }
+                    int i = 0;
+                    foreach (var e in p.Value.EnumerateArray())
+                    {
+                        var node = reader.ReadNode(e, $"entities[{i++}]", "Entity");
+                        if (node is not null) entities.Add(node);
+                    }
+                    break;
+                default:
+                    reader.Problem(p.Name, "unknown property");
+                    break;
+            }
+        }
+        reader.CheckReferences();
+        return new SceneFile(name, entities);
+    }
+
+    private JsonDocument? Parse(string json)
+    {
+        try { return JsonDocument.Parse(json, Options); }
+        catch (JsonException ex)
+        {
+            Report($"{_source}: not valid JSON: {ex.Message}");
+            return null;
+        }
+    }
+
+    private static string DefaultName(string path) => System.IO.Path.GetFileNameWithoutExtension(path);
+
+    private void Problem(string where, string message) => Report($"{_source}: {where}: {message}");
+
+    private void Report(string text)
+    {
+        Log.Error(text);
+        _collect?.Invoke(text);
+    }
+
+    private TemplateNode? ReadNode(JsonElement el, string where, string defaultName)
+    {
+        if (el.ValueKind != JsonValueKind.Object) { Problem(where, "expected an object"); return null; }
+        var node = new TemplateNode { Name = defaultName };
+        bool nested = el.TryGetProperty("template", out var templatePath);
+        if (nested)
+        {
+            node.Nested = ReadNestedTemplate(templatePath, where + ".template");
+            if (node.Nested is null) return null;
+            node.Name = node.Nested.Root.Name;
+        }
+
+        foreach (var p in el.EnumerateObject())
+        {
+            string at = where + "." + p.Name;
+            switch (p.Name)
+            {
+                case "template": break;
+                case "id":
+                    if (!p.Value.TryGetInt32(out var id)) { Problem(at, "expected a whole number"); break; }
+                    if (!_ids.TryAdd(id, node)) { Problem(at, $"id {id} is used twice"); break; }
+                    node.Id = id;
+                    break;
+                case "name":
+                    if (p.Value.ValueKind != JsonValueKind.String) { Problem(at, "expected a string"); break; }
+                    node.Name = p.Value.GetString()!;
+                    node.Written |= NodeProperties.Name;
+                    break;
+                case "active":
+                    if (p.Value.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) { Problem(at, "expected true or false"); break; }
+                    node.Active = p.Value.GetBoolean();
+                    node.Written |= NodeProperties.Active;
+                    break;
+                case "layer":
+                    if (!p.Value.TryGetInt32(out var layer) || layer is < 0 or > 31) { Problem(at, "expected a whole number from 0 to 31"); break; }
+                    node.Layer = layer;
+                    node.Written |= NodeProperties.Layer;
+                    break;
+                case "tag":
+                    if (p.Value.ValueKind != JsonValueKind.String) { Problem(at, "expected a string"); break; }
+                    node.Tag = p.Value.GetString()!;
+                    node.Written |= NodeProperties.Tag;
+                    break;
+                case "position":
+                    if (!TryNumbers(p.Value, 2, 3, out var pos)) { Problem(at, "expected [x, y] or [x, y, z]"); break; }
+                    node.Position = new Vector3(pos[0], pos[1], pos.Length > 2 ? pos[2] : 0);
+                    node.Written |= NodeProperties.Position;
+                    break;
+                case "rotation":
+                    if (p.Value.ValueKind == JsonValueKind.Number) node.Rotation = EulerAngles.ToQuaternion(new Vector3(0, 0, Number(p.Value)));
+                    else if (TryNumbers(p.Value, 3, 3, out var rot)) node.Rotation = EulerAngles.ToQuaternion(new Vector3(rot[0], rot[1], rot[2]));
+                    else { Problem(at, "expected Euler degrees [x, y, z] or one number (about z)"); break; }
+                    node.Written |= NodeProperties.Rotation;
+                    break;
+                case "scale":
+                    if (!TryNumbers(p.Value, 2, 3, out var sc)) { Problem(at, "expected [x, y] or [x, y, z]"); break; }
+                    node.Scale = new Vector3(sc[0], sc[1], sc.Length > 2 ? sc[2] : 1);
+                    node.Written |= NodeProperties.Scale;
+                    break;
+                case "components" when !nested:
+                    node.Components = ReadList(p.Value, at, ReadComponent);
+                    break;
+                case "children" when !nested:
+                    node.Children = ReadList(p.Value, at, (e, w) => ReadNode(e, w, "Entity"));
+                    break;
+                case "components" or "children":
+                    Problem(at, "an entry that places a template cannot add components or children");
+                    break;
+                default:
+                    Problem(at, "unknown property");
+                    break;
+            }
+        }
+        return node;
+    }
+
+    private Template? ReadNestedTemplate(JsonElement value, string where)
+    {
+        if (value.ValueKind != JsonValueKind.String) { Problem(where, "expected a content path"); return null; }
+        var path = value.GetString()!;
+        var template = Templates.Load(path);
+        if (template is null) { Problem(where, $"template '{path}' could not be loaded"); return null; }
+        if (Templates.IsLoading(template)) { Problem(where, $"template '{path}' includes itself"); return null; }
+        return template;
+    }
+
+    private List<T> ReadList<T>(JsonElement el, string where, Func<JsonElement, string, T?> read) where T : class
+    {
+        var list = new List<T>();
+        if (el.ValueKind != JsonValueKind.Array) { Problem(where, "expected an array"); return list; }
+        int i = 0;
+        foreach (var item in el.EnumerateArray())
+        {
+            var x = read(item, $"{where}[{i++}]");
+            if (x is not null) list.Add(x);
+        }
+        return list;
+    }
+
+    private TemplateComponent? ReadComponent(JsonElement el, string where)
+    {
+        if (el.ValueKind != JsonValueKind.Object) { Problem(where, "expected an object with \"type\""); return null; }
+        if (!el.TryGetProperty("type", out var typeName) || typeName.ValueKind != JsonValueKind.String)
+        {
+            Problem(where + ".type", "missing; expected the component's type name");
+            return null;
+        }
+        var type = ComponentTypes.Find(typeName.GetString()!, out var error);
+        if (type is null) { Problem(where + ".type", error!); return null; }
+        if (type.GetConstructor(Type.EmptyTypes) is null) { Problem(where + ".type", $"{type.Name} has no public parameterless constructor"); return null; }
+
+        bool enabled = true;
+        var fields = new List<FieldAssignment>();
+        var shape = TypeShape.Of(type);
+        foreach (var p in el.EnumerateObject())
+        {
+            string at = where + "." + p.Name;
+            switch (p.Name)
+            {
+                case "type": break;
+                case "enabled":
+                    if (p.Value.ValueKind is JsonValueKind.True or JsonValueKind.False) enabled = p.Value.GetBoolean();
+                    else Problem(at, "expected true or false");
+                    break;
+                case "fields":
+                    if (p.Value.ValueKind != JsonValueKind.Object) { Problem(at, "expected an object of field values"); break; }
+                    ReadFields(p.Value, shape, at, fields);
+                    break;
+                default:
+                    Problem(at, "unknown property");
+                    break;
+            }
+        }
+        return new TemplateComponent(type, enabled, fields.ToArray(), where);
+    }
+
+    private void ReadFields(JsonElement obj, TypeShape owner, string where, List<FieldAssignment> into)
+    {
+        foreach (var p in obj.EnumerateObject())
+        {
+            string at = where + "." + p.Name;
+            var spec = owner.FindField(p.Name);
+            if (spec is null) { Problem(at, $"unknown field: {owner.Type.Name} has no serialised field '{p.Name}'"); continue; }
+            var value = ReadValue(p.Value, spec.Shape, at);
+            if (value is not null) into.Add(new FieldAssignment(spec, value, at));
+        }
+    }
+
+    /// <summary>Checks every reference against the ids of the file once all entities are read.</summary>
+    private void CheckReferences()
+    {
+        foreach (var (r, where) in _refs)
+        {
+            if (!_ids.TryGetValue(r.Id, out var node))
+            {
+                Problem(where, $"no entity with id {r.Id} in this file");
+                r.Broken = true;
+                continue;
+            }
+            if (r.Shape.Kind != ShapeKind.ComponentRef) continue;
+            var comps = node.Nested is { } n ? n.Root.Components : node.Components;
+            bool fits = r.ComponentIndex is int i
+                ? i >= 0 && i < comps.Count && r.Shape.Type.IsAssignableFrom(comps[i].Type)
+                : r.Shape.Type.IsAssignableFrom(typeof(Transform)) || comps.Any(c => r.Shape.Type.IsAssignableFrom(c.Type));
+            if (!fits)
+            {
+                Problem(where, r.ComponentIndex is int j
+                    ? $"component {j} of entity {r.Id} is not a {r.Shape.Type.Name}"
+                    : $"entity {r.Id} has no {r.Shape.Type.Name} component");
+                r.Broken = true;
+            }
+        }
+    }
+}
+
+/// <summary>A scene file read into entity descriptions.</summary>
+internal sealed record SceneFile(string? Name, IReadOnlyList<TemplateNode> Entities);

@@ -1,0 +1,135 @@
+using System.Numerics;
+using System.Text.Json;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.IO;
+
+namespace Engine.Templates;
+
+/// <summary>
+/// The templates of the run, by content path and by GUID. Each file is read once per run (failures too, so a
+/// broken file is reported once); the cache is cleared by the start-of-run reset. Templates to be found by
+/// GUID live under "templates/" in content.
+/// </summary>
+public static class Templates
+{
+    /// <summary>Content folder searched when a GUID is not among the loaded templates.</summary>
+    public const string Folder = "templates";
+
+    private static readonly Dictionary<string, Template?> ByPath = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Template> ByGuidKey = new(StringComparer.Ordinal);
+    private static readonly HashSet<Template> Loading = new();
+    private static Dictionary<string, string>? _guidIndex;
+
+    static Templates() => RunReset.Register(() =>
+    {
+        ByPath.Clear();
+        ByGuidKey.Clear();
+        Loading.Clear();
+        _guidIndex = null;
+    });
+
+    /// <summary>The template at a content path ("templates/cup" finds "templates/cup.json"); null when missing or unreadable (logged).</summary>
+    public static Template? Load(string path)
+    {
+        if (ByPath.TryGetValue(path, out var known)) return known;
+        var full = Resources.Resources.Resolve(path, ".json");
+        if (full is null)
+        {
+            Log.Error($"Template '{path}' not found in content.");
+            return ByPath[path] = null;
+        }
+        var relative = Path.GetRelativePath(DataFolders.ContentPath, full).Replace('\\', '/');
+        if (ByPath.TryGetValue(relative, out known)) return ByPath[path] = known;
+
+        // Registered before reading, so a template whose fields refer to itself gets this same object.
+        var template = new Template(relative);
+        ByPath[path] = ByPath[relative] = template;
+        Loading.Add(template);
+        bool ok;
+        try { ok = TemplateReader.ReadTemplate(File.ReadAllText(full), template); }
+        catch (Exception ex)
+        {
+            // A loader fault must not take the frame down; it is logged with its stack.
+            Log.Exception(ex, $"Reading template '{relative}'");
+            ok = false;
+        }
+        finally { Loading.Remove(template); }
+
+        if (!ok) return ByPath[path] = ByPath[relative] = null;
+        Index(template);
+        return template;
+    }
+
+    /// <summary>The template with that GUID (loaded ones first, then the files under "templates/"); null when none has it (logged).</summary>
+    public static Template? ByGuid(string guid)
+    {
+        var key = GuidKey(guid);
+        if (ByGuidKey.TryGetValue(key, out var t)) return t;
+        _guidIndex ??= ScanGuids();
+        if (_guidIndex.TryGetValue(key, out var path) && Load(path) is { } loaded && GuidKey(loaded.Guid) == key) return loaded;
+        Log.Error($"No template has the GUID '{guid}'.");
+        return null;
+    }
+
+    /// <summary>Reads a template from text without caching it (tools and tests); null when unusable (logged).</summary>
+    public static Template? Parse(string json, string path)
+    {
+        var template = new Template(path);
+        return TemplateReader.ReadTemplate(json, template) ? template : null;
+    }
+
+    /// <summary>
+    /// Makes an instance named as the template's root; position and rotation are world values, else the
+    /// root's own placement relative to the parent. A null template (a failed load, already logged) gives null.
+    /// </summary>
+    public static Entity? Instantiate(Template? template, Transform? parent = null, Vector3? position = null, Quaternion? rotation = null) =>
+        Instantiate(template, parent, position, rotation, name: null);
+
+    /// <summary>Loads the template at the path and makes an instance of it (see the other overload).</summary>
+    public static Entity? Instantiate(string path, Transform? parent = null, Vector3? position = null, Quaternion? rotation = null) =>
+        Instantiate(Load(path), parent, position, rotation, name: null);
+
+    internal static Entity? Instantiate(Template? template, Transform? parent, Vector3? position, Quaternion? rotation, string? name) =>
+        template is null ? null : TemplateBuilder.Instantiate(template, parent, position, rotation, name);
+
+    internal static bool IsLoading(Template template) => Loading.Contains(template);
+
+    private static void Index(Template template)
+    {
+        if (template.Guid.Length == 0) return;
+        var key = GuidKey(template.Guid);
+        if (ByGuidKey.TryGetValue(key, out var other) && other != template)
+        {
+            var text = $"{template.Path}: guid: '{template.Guid}' is also the GUID of {other.Path}";
+            Log.Error(text);
+            template.AddProblem(text);
+            return;
+        }
+        ByGuidKey[key] = template;
+    }
+
+    private static string GuidKey(string guid) => System.Guid.TryParse(guid, out var g) ? g.ToString("N") : guid.Trim();
+
+    private static Dictionary<string, string> ScanGuids()
+    {
+        var index = new Dictionary<string, string>(StringComparer.Ordinal);
+        var folder = Path.Combine(DataFolders.ContentPath, Folder);
+        if (!Directory.Exists(folder)) return index;
+        foreach (var file in Directory.EnumerateFiles(folder, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        {
+            try
+            {
+                using var doc = JsonDocument.Parse(File.ReadAllBytes(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+                if (doc.RootElement.ValueKind == JsonValueKind.Object
+                    && doc.RootElement.TryGetProperty("guid", out var g) && g.ValueKind == JsonValueKind.String)
+                    index.TryAdd(GuidKey(g.GetString()!), Path.GetRelativePath(DataFolders.ContentPath, file).Replace('\\', '/'));
+            }
+            catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
+            {
+                // Unreadable files are reported when something loads them by path.
+            }
+        }
+        return index;
+    }
+}

@@ -1,0 +1,59 @@
+using Engine.Diagnostics;
+
+namespace Engine.Text;
+
+/// <summary>
+/// Fonts loaded from the content folder by relative path, each once per run. A font that is missing or
+/// broken logs one error; <see cref="GetOrDefault"/> then answers the default font instead.
+/// </summary>
+public static class FontLibrary
+{
+    /// <summary>The font text uses when none is named or the named one cannot be read.</summary>
+    public const string DefaultPath = "fonts/DejaVuSans.ttf";
+
+    private static readonly Dictionary<string, Font?> Loaded = new(StringComparer.Ordinal);
+
+    static FontLibrary() => RunReset.Register(Clear);
+
+    /// <summary>The font at a content path, or null (logged once) when it cannot be read.</summary>
+    public static Font? Get(string path)
+    {
+        if (Loaded.TryGetValue(path, out var font)) return font;
+        font = Load(path);
+        Loaded[path] = font;
+        return font;
+    }
+
+    /// <summary>The font at a content path, else the default font; null only when neither can be read.</summary>
+    public static Font? GetOrDefault(string? path)
+    {
+        if (!string.IsNullOrWhiteSpace(path) && Get(path) is { } font) return font;
+        return path == DefaultPath ? null : Get(DefaultPath);
+    }
+
+    private static Font? Load(string path)
+    {
+        var full = Resources.Resources.Resolve(path, ".ttf", ".otf");
+        if (full is null)
+        {
+            Log.Error($"Font '{path}' not found in content.");
+            return null;
+        }
+        try
+        {
+            return Font.FromBytes(File.ReadAllBytes(full), path);
+        }
+        catch (Exception ex) when (ex is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            Log.Error($"Font '{path}' could not be read: {ex.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Disposes every loaded font (run start).</summary>
+    public static void Clear()
+    {
+        foreach (var f in Loaded.Values) f?.Dispose();
+        Loaded.Clear();
+    }
+}

@@ -1,0 +1,197 @@
+namespace Engine.Text;
+
+/// <summary>How to lay text out; sizes are in pixels.</summary>
+public readonly record struct TextLayoutSettings(
+    float PixelSize,
+    float WrapWidth = 0,
+    HorizontalAlignment Alignment = HorizontalAlignment.Left,
+    float LineSpacing = 1f);
+
+/// <summary>A glyph placed by the layout: pen position on its line's baseline, in pixels, y down.</summary>
+public readonly record struct LaidOutGlyph(uint GlyphId, float X, float Y, int Cluster);
+
+/// <summary>One line of a layout. Start and Length index the layout's text (trailing spaces and the break excluded from Width).</summary>
+public readonly record struct TextLine(int Start, int Length, int FirstGlyph, int GlyphCount, float X, float Width, float Baseline);
+
+/// <summary>
+/// Text broken into lines and placed glyph by glyph. Each paragraph is split into runs of one direction,
+/// each run shaped on its own, and lines are filled greedily, breaking after spaces (or inside a word
+/// that is wider than the wrap width on its own). Lines are aligned within a box as wide as the wrap
+/// width, or as the widest line when nothing wraps. The top of the first line is at y = 0.
+/// </summary>
+public sealed class TextLayout
+{
+    private readonly List<LaidOutGlyph> _glyphs = new();
+    private readonly List<TextLine> _lines = new();
+
+    private TextLayout(string text, TextLayoutSettings settings, LineMetrics metrics)
+    {
+        Text = text;
+        Settings = settings;
+        Metrics = metrics;
+    }
+
+    /// <summary>The text as laid out: line ends normalised to '\n', tabs as spaces.</summary>
+    public string Text { get; }
+    public TextLayoutSettings Settings { get; }
+    public LineMetrics Metrics { get; }
+    public IReadOnlyList<LaidOutGlyph> Glyphs => _glyphs;
+    public IReadOnlyList<TextLine> Lines => _lines;
+    /// <summary>Width of the widest line.</summary>
+    public float Width { get; private set; }
+    /// <summary>Width of the box lines are aligned in.</summary>
+    public float BoxWidth { get; private set; }
+    /// <summary>From the top of the first line to the bottom of the last.</summary>
+    public float Height { get; private set; }
+    public float LineAdvance => Metrics.LineHeight * Settings.LineSpacing;
+
+    /// <summary>Lays out text with a font.</summary>
+    public static TextLayout Build(Font font, string? text, TextLayoutSettings settings)
+    {
+        text = Normalise(text ?? "");
+        var layout = new TextLayout(text, settings, font.GetLineMetrics(settings.PixelSize));
+        layout.Fill(font);
+        return layout;
+    }
+
+    private void Fill(Font font)
+    {
+        var pending = new List<PendingLine>();
+        int start = 0;
+        while (true)
+        {
+            int end = Text.IndexOf('\n', start);
+            if (end < 0) end = Text.Length;
+            BreakParagraph(font, start, end - start, pending);
+            if (end >= Text.Length) break;
+            start = end + 1;
+        }
+
+        foreach (var p in pending) Width = MathF.Max(Width, p.Width);
+        float wrap = Settings.WrapWidth;
+        BoxWidth = wrap > 0 ? wrap : Width;
+        float advance = LineAdvance;
+        for (int i = 0; i < pending.Count; i++)
+        {
+            var p = pending[i];
+            float baseline = Metrics.Ascent + i * advance;
+            float x = Settings.Alignment switch
+            {
+                HorizontalAlignment.Center => (BoxWidth - p.Width) / 2f,
+                HorizontalAlignment.Right => BoxWidth - p.Width,
+                _ => 0f,
+            };
+            int first = _glyphs.Count;
+            float pen = 0;
+            foreach (var g in p.Glyphs)
+            {
+                _glyphs.Add(new LaidOutGlyph(g.GlyphId, x + pen + g.XOffset / 64f, baseline - g.YOffset / 64f, g.Cluster));
+                pen += g.XAdvance / 64f;
+            }
+            _lines.Add(new TextLine(p.Start, p.Length, first, _glyphs.Count - first, x, p.Width, baseline));
+        }
+        Height = pending.Count == 0 ? 0 : Metrics.Ascent + Metrics.Descent + (pending.Count - 1) * advance;
+    }
+
+    private readonly record struct PendingLine(int Start, int Length, float Width, List<ShapedGlyph> Glyphs);
+
+    /// <summary>A word and the spaces after it: glyphs [First, First+Count), of which the last SpaceCount are spaces.</summary>
+    private record struct Word(int First, int Count, int SpaceCount, float InkWidth, float SpaceWidth);
+
+    private void BreakParagraph(Font font, int start, int length, List<PendingLine> lines)
+    {
+        var glyphs = new List<ShapedGlyph>();
+        foreach (var run in TextRuns.Split(Text, start, length))
+        {
+            var shaped = font.Shape(Text, run.Start, run.Length, Settings.PixelSize, run.Direction);
+            glyphs.AddRange(shaped.Glyphs);
+        }
+        if (glyphs.Count == 0) { lines.Add(new PendingLine(start, 0, 0, glyphs)); return; }
+
+        var words = SplitWords(glyphs);
+        float wrap = Settings.WrapWidth;
+        int lineFirst = 0;
+        float lineWidth = 0, lineTrailing = 0;
+
+        void Flush(int upTo, float width)
+        {
+            var slice = glyphs.GetRange(lineFirst, upTo - lineFirst);
+            int s = upTo > lineFirst ? MinCluster(slice) : start;
+            int e = upTo < glyphs.Count ? glyphs[upTo].Cluster : start + length;
+            // Trailing spaces stay in the text range but hang past the line's width.
+            lines.Add(new PendingLine(s, Math.Max(0, e - s), width, slice));
+            lineFirst = upTo;
+        }
+
+        foreach (var word in words)
+        {
+            if (wrap > 0 && word.First > lineFirst && lineWidth + word.InkWidth > wrap)
+            {
+                Flush(word.First, lineWidth - lineTrailing);
+                lineWidth = 0;
+            }
+            if (wrap > 0 && word.First == lineFirst && word.InkWidth > wrap)
+            {
+                // A word wider than the box on its own: cut it between clusters.
+                float w = 0;
+                for (int i = word.First; i < word.First + word.Count - word.SpaceCount; i++)
+                {
+                    float adv = glyphs[i].XAdvance / 64f;
+                    if (i > lineFirst && w + adv > wrap && glyphs[i].Cluster != glyphs[i - 1].Cluster)
+                    {
+                        Flush(i, w);
+                        w = 0;
+                    }
+                    w += adv;
+                }
+                lineWidth = w + word.SpaceWidth;
+                lineTrailing = word.SpaceWidth;
+                continue;
+            }
+            lineWidth += word.InkWidth + word.SpaceWidth;
+            lineTrailing = word.SpaceWidth;
+        }
+        Flush(glyphs.Count, lineWidth - lineTrailing);
+    }
+
+    private List<Word> SplitWords(List<ShapedGlyph> glyphs)
+    {
+        var words = new List<Word>();
+        int first = 0;
+        float ink = 0, space = 0;
+        int spaces = 0;
+        for (int i = 0; i < glyphs.Count; i++)
+        {
+            bool isSpace = IsBreakingSpace(Text[glyphs[i].Cluster]);
+            if (!isSpace && spaces > 0)
+            {
+                words.Add(new Word(first, i - first, spaces, ink, space));
+                first = i;
+                ink = space = 0;
+                spaces = 0;
+            }
+            float adv = glyphs[i].XAdvance / 64f;
+            if (isSpace) { space += adv; spaces++; }
+            else ink += adv;
+        }
+        words.Add(new Word(first, glyphs.Count - first, spaces, ink, space));
+        return words;
+    }
+
+    private static int MinCluster(List<ShapedGlyph> glyphs)
+    {
+        int m = int.MaxValue;
+        foreach (var g in glyphs) m = Math.Min(m, g.Cluster);
+        return m;
+    }
+
+    /// <summary>Spaces a line may break after; no-break spaces are not among them.</summary>
+    private static bool IsBreakingSpace(char c) =>
+        c == '\u200B' || (char.IsWhiteSpace(c) && c is not ('\u00A0' or '\u2007' or '\u202F'));
+
+    private static string Normalise(string text)
+    {
+        if (text.IndexOfAny(['\r', '\t']) < 0) return text;
+        return text.Replace("\r\n", "\n").Replace('\r', '\n').Replace('\t', ' ');
+    }
+}
