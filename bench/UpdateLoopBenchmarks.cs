@@ -20,13 +20,15 @@ public class UpdateLoopBenchmarks
     private GameLoop _loop = null!;
     private Transform _leaf = null!;
     private Transform _top = null!;
+    private IUpdate[] _direct = null!;
 
     [GlobalSetup]
     public void Setup()
     {
         _clock = new ManualClock();
         _loop = Runtime.Start(new RuntimeOptions { Clock = _clock, FixedDeltaTime = 1 });
-        for (int i = 0; i < 10_000; i++) new Entity("e" + i).AddComponent<Counter>();
+        _direct = new IUpdate[10_000];
+        for (int i = 0; i < 10_000; i++) _direct[i] = new Entity("e" + i).AddComponent<Counter>();
         Transform? parent = null;
         for (int depth = 0; depth < 10; depth++)
         {
@@ -47,6 +49,17 @@ public class UpdateLoopBenchmarks
     {
         _clock.Advance(0.016);
         _loop.Tick();
+    }
+
+    /// <summary>
+    /// The same 10,000 Update calls made straight from an array: the floor the engine's pass is measured
+    /// against, since on a loaded machine only the ratio between the two is telling.
+    /// </summary>
+    [Benchmark(Baseline = true)]
+    public void DirectUpdateCalls()
+    {
+        var all = _direct;
+        for (int i = 0; i < all.Length; i++) all[i].Update();
     }
 
     /// <summary>World position of a leaf 10 levels deep, cache warm.</summary>

@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.InteropServices;
 using Engine;
 using Engine.Diagnostics;
 using Engine.Input;
@@ -12,12 +13,13 @@ namespace Desktop;
 /// <summary>
 /// The window host: opens a resizable 1280x800 window, runs the engine loop at 60 frames a second with
 /// the window's input, draws each frame's draw list, and turns a window close into pause then quit.
-/// With --frames it steps a fixed 1/60 s clock, so the same run gives the same frames.
+/// With --frames it steps a fixed 1/60 s clock, so the same run gives the same frames. The game's start-up
+/// runs before the first scene, which is the intro; in demo mode only the engine demo opens.
 /// </summary>
-public sealed class DesktopHost(HostOptions options)
+public sealed class DesktopHost(HostOptions options, bool demo = false)
 {
     public const int DefaultWidth = 1280, DefaultHeight = 800, FramesPerSecond = 60;
-    public const string DefaultScene = Demo.DemoScene.Name;
+    public const string DemoSceneName = Demo.DemoScene.Name;
 
     /// <summary>Runs until the window closes or the frame count is reached; answers the exit code.</summary>
     public int Run()
@@ -36,6 +38,7 @@ public sealed class DesktopHost(HostOptions options)
         }
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game, not to closing the window
         Raylib.SetTargetFPS(FramesPerSecond);
+        ReportGraphicsDevice();
 
         using var backend = new RaylibBackend();
         try
@@ -104,10 +107,12 @@ public sealed class DesktopHost(HostOptions options)
     private bool OpenFirstScene()
     {
         Demo.DemoScene.Register();
-        // Start-up hooks of the game (and of this program) register their scenes and services.
-        Runtime.RunBeforeFirstSceneHooks(LoadGameAssembly(), typeof(DesktopHost).Assembly);
+        // The game's start-up (services, start counters, analytics session) registers its scenes too; the
+        // engine demo runs without it.
+        if (demo) Runtime.RunBeforeFirstSceneHooks(typeof(DesktopHost).Assembly);
+        else Runtime.RunBeforeFirstSceneHooks(LoadGameAssembly(), typeof(DesktopHost).Assembly);
 
-        string scene = options.Scene ?? DefaultScene;
+        string scene = options.Scene ?? (demo ? DemoSceneName : GameScenes.Intro);
         if (!SceneManager.CanLoad(scene))
         {
             Log.Error($"There is no scene called '{scene}'.");
@@ -115,6 +120,27 @@ public sealed class DesktopHost(HostOptions options)
         }
         SceneManager.LoadScene(scene);
         return true;
+    }
+
+    // The device facts of the game name the graphics device as the window's renderer reports it.
+    private static void ReportGraphicsDevice()
+    {
+        const uint GlRenderer = 0x1F01, GlVersion = 0x1F02;
+        var renderer = ReadGlString(GlRenderer);
+        var version = ReadGlString(GlVersion);
+        System.Device.DeviceFacts.SetGraphicsDevice(renderer ?? "", version ?? "");
+        Log.Info($"Graphics device: {System.Device.DeviceFacts.GraphicsDeviceName} ({System.Device.DeviceFacts.GraphicsDeviceVersion}).");
+    }
+
+    private static unsafe string? ReadGlString(uint name)
+    {
+        string library = OperatingSystem.IsWindows() ? "opengl32.dll"
+            : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
+            : "libGL.so.1";
+        if (!NativeLibrary.TryLoad(library, out var handle) || !NativeLibrary.TryGetExport(handle, "glGetString", out var export))
+            return null;
+        var text = ((delegate* unmanaged<uint, byte*>)export)(name);
+        return text == null ? null : Marshal.PtrToStringUTF8((IntPtr)text);
     }
 
     private static Assembly LoadGameAssembly()

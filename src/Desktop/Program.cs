@@ -3,19 +3,25 @@ namespace Desktop;
 /// <summary>The desktop program: reads its options and runs the window host.</summary>
 public static class Program
 {
+    /// <summary>Opens the engine demo instead of the game.</summary>
+    public const string DemoFlag = "--demo";
+
     public static int Main(string[] args)
     {
-        if (!HostOptions.TryParse(args, out var options, out var error))
+        bool demo = args.Contains(DemoFlag);
+        if (!HostOptions.TryParse(args.Where(a => a != DemoFlag).ToArray(), out var options, out var error))
         {
             Console.Error.WriteLine(error);
             Console.Error.WriteLine(HostOptions.Usage);
+            Console.Error.WriteLine("  " + DemoFlag + "                open the engine demo instead of the game");
             return 2;
         }
         if (options.ShowHelp)
         {
             Console.WriteLine(HostOptions.Usage);
+            Console.WriteLine("  " + DemoFlag + "                open the engine demo instead of the game");
             return 0;
         }
-        return new DesktopHost(options).Run();
+        return new DesktopHost(options, demo).Run();
     }
 }

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Diagnostics;
+using Engine.Templates;
 
 namespace Engine.Animation;
 
@@ -18,13 +19,16 @@ public sealed class ClipPlayer : Component, IFrameAnimated
     private PoseMixer? _mixer;
 
     /// <summary>Speed of every clip of this player; 1 is normal.</summary>
-    public float Speed { get; set; } = 1f;
+    [field: Serialized] public float Speed { get; set; } = 1f;
 
     /// <summary>Advance by real time, unaffected by the time scale.</summary>
-    public bool UseUnscaledTime { get; set; }
+    [field: Serialized] public bool UseUnscaledTime { get; set; }
 
     /// <summary>Name of a clip started when the component starts, if any.</summary>
-    public string? PlayOnStart { get; set; }
+    [field: Serialized] public string? PlayOnStart { get; set; }
+
+    /// <summary>Clips added when the component awakes; templates list clip files here.</summary>
+    [field: Serialized] public List<MotionClip?> StartClips { get; private set; } = new();
 
     public IEnumerable<MotionClip> Clips => _clips.Values;
 
@@ -109,6 +113,13 @@ public sealed class ClipPlayer : Component, IFrameAnimated
         _mixer.Add(clip, clip.LocalTime(time), 1f);
         _mixer.Apply();
         return true;
+    }
+
+    protected internal override void Awake()
+    {
+        // A template may name a clip file that failed to load; that was logged where it was read.
+        foreach (var clip in StartClips)
+            if (clip is not null) AddClip(clip);
     }
 
     protected internal override void OnEnable() => AnimationRunner.Add(this);

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Diagnostics;
+using Engine.Templates;
 
 namespace Engine.Animation;
 
@@ -52,10 +53,13 @@ public sealed class StateAnimator : Component, IFrameAnimated
     }
 
     /// <summary>Playback speed of the whole graph; 1 is normal.</summary>
-    public float Speed { get; set; } = 1f;
+    [field: Serialized] public float Speed { get; set; } = 1f;
 
     /// <summary>Advance by real time, unaffected by the time scale.</summary>
-    public bool UseUnscaledTime { get; set; }
+    [field: Serialized] public bool UseUnscaledTime { get; set; }
+
+    /// <summary>The graph run from Awake when code has set none; templates name a graph file here.</summary>
+    [field: Serialized] public StateGraph? StartGraph { get; set; }
 
     /// <summary>Raised with the state's name whenever a state becomes current.</summary>
     public event Action<string>? StateEntered;
@@ -117,6 +121,11 @@ public sealed class StateAnimator : Component, IFrameAnimated
         if (_current is null || !(seconds > 0f)) { Enter(s, 0f); return true; }
         BeginFade(s, seconds, 0f);
         return true;
+    }
+
+    protected internal override void Awake()
+    {
+        if (_graph is null && StartGraph is not null) Graph = StartGraph;
     }
 
     protected internal override void OnEnable() => AnimationRunner.Add(this);

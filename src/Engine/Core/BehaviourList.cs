@@ -61,27 +61,45 @@ internal sealed class BehaviourList<T> where T : class
     public void Run<TCall>(TCall call) where TCall : struct, IFrameCall<T>
     {
         int count = _count;
-        var targets = _targets;
-        var owners = _owners;
+        int outerCursor = _cursor;
         _passDepth++;
         try
         {
-            for (int i = 0; i < count; i++)
+            // The handler sits outside the hot loop so the loop itself stays tight; after a failure the
+            // pass resumes with the next member.
+            int next = 0;
+            while (next < count)
             {
-                var t = targets[i];
-                if (t is null) continue;
-                var c = owners[i]!;
-                if (!c.Started || !c.Live) continue;
-                try { call.Invoke(t); }
-                catch (Exception e) { Diagnostics.Log.Exception(e, c.ToString()); }
-                if (targets != _targets) { targets = _targets; owners = _owners; } // grew during the call
+                try { next = RunRange(call, next, count); }
+                catch (Exception e)
+                {
+                    var failed = _owners[_cursor];
+                    Diagnostics.Log.Exception(e, failed?.ToString());
+                    next = _cursor + 1;
+                }
             }
         }
         finally
         {
+            _cursor = outerCursor;
             _passDepth--;
             if (_passDepth == 0 && _holes) Compact();
         }
+    }
+
+    private int _cursor; // index being called, read only when a call throws
+
+    private int RunRange<TCall>(TCall call, int from, int count) where TCall : struct, IFrameCall<T>
+    {
+        for (int i = from; i < count; i++)
+        {
+            // Re-read the arrays each time: a call may grow them (a removal only leaves a hole until the pass ends).
+            var c = _owners[i];
+            if (c is null || !c.Started || !c.Live) continue;
+            _cursor = i;
+            call.Invoke(_targets[i]!);
+        }
+        return count;
     }
 
     private void Compact()

@@ -14,7 +14,7 @@ public sealed class DrawContext
     private readonly List<int> _indices = new();
     private int _sequence;
 
-    private readonly record struct Item(float Z, int Layer, int Order, int Seq, int FirstVertex, int VertexCount, int FirstIndex, int IndexCount, Texture? Texture, StencilState Stencil, BlendMode Blend, string Source, Material Material);
+    private readonly record struct Item(float Z, int Layer, int Order, int Seq, int FirstVertex, int VertexCount, int FirstIndex, int IndexCount, Texture? Texture, StencilState Stencil, BlendMode Blend, string Source, Material Material, RectInt? Clip, DrawCommandKind Kind = DrawCommandKind.Triangles);
 
     public DrawContext(Camera camera)
     {
@@ -60,9 +60,12 @@ public sealed class DrawContext
         AddItem(source, mat, texture, localToWorld, first, positions.Length, indices);
     }
 
-    /// <summary>Same as the 2D form for positions with depth (meshes); z takes part in the transform only.</summary>
+    /// <summary>
+    /// Same as the 2D form for positions with depth (meshes); z takes part in the transform only. uv1, when
+    /// given (one per vertex), is carried as each vertex's second texture coordinate.
+    /// </summary>
     public void AddTriangles(Renderer source, ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<Color32> colors,
-        ReadOnlySpan<int> indices, Matrix4x4 localToWorld, Texture? texture, Color tint, Material? material = null)
+        ReadOnlySpan<int> indices, Matrix4x4 localToWorld, Texture? texture, Color tint, Material? material = null, ReadOnlySpan<Vector2> uv1 = default)
     {
         if (positions.Length == 0 || indices.Length == 0) return;
         var mat = material ?? source.Material ?? Material.Default;
@@ -75,7 +78,7 @@ public sealed class DrawContext
             var c = colors.Length > i ? colors[i] : Color32.White;
             if (!plainTint) c = Multiply(c, tint);
             var p = Vector3.Transform(positions[i], m);
-            _vertices.Add(new DrawVertex(new Vector2(p.X, p.Y), uvs.Length > i ? uvs[i] : Vector2.Zero, c));
+            _vertices.Add(new DrawVertex(new Vector2(p.X, p.Y), uvs.Length > i ? uvs[i] : Vector2.Zero, c, uv1.Length > i ? uv1[i] : Vector2.Zero));
         }
         AddItem(source, mat, texture, localToWorld, first, positions.Length, indices);
     }
@@ -104,8 +107,16 @@ public sealed class DrawContext
             _indices.Add(ix);
         }
         _items.Add(new Item(localToWorld.M43, source.SortingLayer, source.SortingOrder, _sequence++, first, vertexCount, firstIndex, indices.Length,
-            texture, mat.Stencil, mat.Blend, source.Entity.Name, mat));
+            texture, mat.Stencil, mat.Blend, source.Entity.Name, mat, source.ClipRect));
     }
+
+    /// <summary>
+    /// Adds a command that clears the target's stencil to zero, sorted with the renderer's own draws (masks
+    /// use it to start over); it emits after the renderer's earlier triangles and before its later ones.
+    /// </summary>
+    public void ClearStencil(Renderer source) =>
+        _items.Add(new Item(source.Transform.WorldMatrix.M43, source.SortingLayer, source.SortingOrder, _sequence++, 0, 0, 0, 0,
+            null, StencilState.Off, BlendMode.Alpha, source.Entity.Name, Material.Default, null, DrawCommandKind.ClearStencil));
 
     private static Color32 Multiply(Color32 c, Color t) => new(
         (byte)Math.Clamp((int)(c.R * t.R + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.G * t.G + 0.5f), 0, 255),
@@ -132,11 +143,16 @@ public sealed class DrawContext
         });
         foreach (var it in _items)
         {
+            if (it.Kind == DrawCommandKind.ClearStencil)
+            {
+                pass.Commands.Add(new DrawCommand(DrawCommandKind.ClearStencil, list.Indices.Count, 0, null, StencilState.Off, BlendMode.Alpha, it.Source));
+                continue;
+            }
             int baseVertex = list.Vertices.Count;
             for (int i = 0; i < it.VertexCount; i++) list.Vertices.Add(_vertices[it.FirstVertex + i]);
             int firstIndex = list.Indices.Count;
             for (int i = 0; i < it.IndexCount; i++) list.Indices.Add(baseVertex + _indices[it.FirstIndex + i]);
-            pass.Commands.Add(new DrawCommand(DrawCommandKind.Triangles, firstIndex, it.IndexCount, it.Texture, it.Stencil, it.Blend, it.Source) { Material = it.Material });
+            pass.Commands.Add(new DrawCommand(DrawCommandKind.Triangles, firstIndex, it.IndexCount, it.Texture, it.Stencil, it.Blend, it.Source) { Material = it.Material, Clip = it.Clip });
         }
         list.Passes.Add(pass);
         _items.Clear();

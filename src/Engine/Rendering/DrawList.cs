@@ -9,19 +9,27 @@ public struct DrawVertex
     /// <summary>Texture coordinate; (0, 0) is the texture's top-left pixel, (1, 1) its bottom-right.</summary>
     public Vector2 Uv;
     public Color32 Color;
+    /// <summary>Second texture coordinate (a mesh's second UV set), for shaders that use one; zero otherwise.</summary>
+    public Vector2 Uv1;
 
     public DrawVertex(Vector2 position, Vector2 uv, Color32 color)
     {
         Position = position;
         Uv = uv;
         Color = color;
+        Uv1 = default;
     }
+
+    public DrawVertex(Vector2 position, Vector2 uv, Color32 color, Vector2 uv1) : this(position, uv, color) => Uv1 = uv1;
 }
 
 public enum StencilCompare { Always, Equal, NotEqual, Less, LessEqual, Greater, GreaterEqual, Never }
 public enum StencilOp { Keep, Zero, Replace, Increment, Decrement, Invert }
 
-/// <summary>Stencil test and write state of a draw; the default disables stencil.</summary>
+/// <summary>
+/// Stencil test and write state of a draw; <see cref="Off"/> disables stencil. <see cref="ColorWrite"/> is
+/// honoured only while the stencil is enabled (a zeroed state still draws colour).
+/// </summary>
 public readonly record struct StencilState(
     bool Enabled = false,
     int Reference = 0,
@@ -31,7 +39,8 @@ public readonly record struct StencilState(
     StencilOp Pass = StencilOp.Keep,
     bool ColorWrite = true)
 {
-    public static readonly StencilState Off = new();
+    // Through the primary constructor: a bare new() would zero the masks and colour write.
+    public static readonly StencilState Off = new(Enabled: false);
 }
 
 public enum BlendMode { Alpha, Additive, Multiply, Premultiplied }
@@ -56,6 +65,9 @@ public readonly record struct DrawCommand(
 {
     /// <summary>The material drawn with (shader name, keywords, properties), for backends that pick shaders.</summary>
     public Material? Material { get; init; }
+
+    /// <summary>Pixels outside this rectangle of the target are left alone (null: only the pass's viewport clips).</summary>
+    public RectInt? Clip { get; init; }
 }
 
 /// <summary>One camera's share of the frame: where it draws and what it clears first.</summary>

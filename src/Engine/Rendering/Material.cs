@@ -48,6 +48,30 @@ public class Material
     public BlendMode Blend { get => _blend; set { _blend = value; Version++; } }
     public StencilState Stencil { get => _stencil; set { _stencil = value; Version++; } }
 
+    // The parts of the stencil state one at a time; setting any of them switches the stencil test on.
+
+    /// <summary>The value compared against and written by <see cref="StencilOp.Replace"/>.</summary>
+    public int StencilReference { get => _stencil.Reference; set => Stencil = _stencil with { Enabled = true, Reference = value }; }
+
+    /// <summary>Bits of the stored value and the reference that take part in the comparison.</summary>
+    public byte StencilReadMask { get => _stencil.ReadMask; set => Stencil = _stencil with { Enabled = true, ReadMask = value }; }
+
+    /// <summary>Bits of the stored value that a passing draw may change.</summary>
+    public byte StencilWriteMask { get => _stencil.WriteMask; set => Stencil = _stencil with { Enabled = true, WriteMask = value }; }
+
+    /// <summary>How the reference is compared with the stored value; a pixel is drawn only where it passes.</summary>
+    public StencilCompare StencilComparison { get => _stencil.Compare; set => Stencil = _stencil with { Enabled = true, Compare = value }; }
+
+    /// <summary>What a passing draw does to the stored value.</summary>
+    public StencilOp StencilOperation { get => _stencil.Pass; set => Stencil = _stencil with { Enabled = true, Pass = value }; }
+
+    /// <summary>Whether draws reach the colour buffer (off for materials that only write a stencil mask; turning it off switches the stencil on).</summary>
+    public bool ColorWrite
+    {
+        get => !_stencil.Enabled || _stencil.ColorWrite;
+        set => Stencil = _stencil with { ColorWrite = value, Enabled = _stencil.Enabled || !value };
+    }
+
     /// <summary>Shader keywords switched on, in no particular order.</summary>
     public IReadOnlyCollection<string> Keywords => _keywords;
 

@@ -1,18 +1,24 @@
 namespace Engine.Rendering;
 
 /// <summary>
-/// The headless backend: draws nothing and keeps a copy of the last draw list, so tests can see what
-/// would have been drawn, in which order and where.
+/// The headless backend: keeps a copy of the last draw list, so tests can see what would have been drawn,
+/// in which order and where. Passes into offscreen targets are drawn by the software rasteriser (unless
+/// <see cref="RasterizeTargets"/> is off), so their pixels can be read back and sampled by later passes.
 /// </summary>
 public sealed class RecordingBackend : IRenderBackend
 {
+    private readonly Dictionary<int, PixelBuffer> _targets = new();
+
+    /// <summary>Whether passes into offscreen targets are rasterised on the CPU (on by default).</summary>
+    public bool RasterizeTargets { get; set; } = true;
+
     /// <summary>A copy of the last list rendered; null before the first frame.</summary>
     public DrawList? Last { get; private set; }
 
     /// <summary>How many lists were rendered.</summary>
     public int FramesRendered { get; private set; }
 
-    /// <summary>Answers read-backs of offscreen targets; null (the default) answers null, as no pixels exist headless.</summary>
+    /// <summary>Answers read-backs of offscreen targets in place of the rasteriser, when set.</summary>
     public Func<RenderTarget, byte[]?>? PixelSource { get; set; }
 
     public void Render(DrawList list)
@@ -25,12 +31,35 @@ public sealed class RecordingBackend : IRenderBackend
             var pass = new DrawPass { CameraName = p.CameraName, Target = p.Target, Viewport = p.Viewport, ClearColor = p.ClearColor, ClearStencil = p.ClearStencil };
             pass.Commands.AddRange(p.Commands);
             copy.Passes.Add(pass);
+            if (p.Target is { } target && RasterizeTargets) DrawTarget(list, p, target);
         }
         Last = copy;
         FramesRendered++;
     }
 
-    public byte[]? ReadPixels(RenderTarget target) => PixelSource?.Invoke(target);
+    public byte[]? ReadPixels(RenderTarget target)
+    {
+        if (PixelSource is { } source) return source(target);
+        return _targets.TryGetValue(target.Id, out var buffer) ? (byte[])buffer.Rgba.Clone() : null;
+    }
+
+    /// <summary>The named camera's pass of the last list drawn on the CPU into a buffer of the given size (the window's by default).</summary>
+    public PixelBuffer Rasterize(string cameraName, int? width = null, int? height = null)
+    {
+        var list = Last ?? throw new InvalidOperationException("Nothing was recorded yet.");
+        var pass = Pass(cameraName);
+        return SoftwareRasterizer.Render(list, pass, width ?? pass.Target?.Width ?? Input.Screen.Width, height ?? pass.Target?.Height ?? Input.Screen.Height);
+    }
+
+    // Keeps the target's texture pixels in step too, so a later pass that samples the target sees the drawing.
+    private void DrawTarget(DrawList list, DrawPass pass, RenderTarget target)
+    {
+        if (!_targets.TryGetValue(target.Id, out var buffer) || buffer.Width != target.Width || buffer.Height != target.Height)
+            _targets[target.Id] = buffer = new PixelBuffer(target.Width, target.Height);
+        SoftwareRasterizer.DrawPass(list, pass, buffer);
+        if (target.Pixels.Length == buffer.Rgba.Length) Buffer.BlockCopy(buffer.Rgba, 0, target.Pixels, 0, buffer.Rgba.Length);
+        target.MarkChanged();
+    }
 
     /// <summary>The pass of the named camera in the last list.</summary>
     public DrawPass Pass(string cameraName) =>

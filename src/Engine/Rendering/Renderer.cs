@@ -15,6 +15,12 @@ public abstract class Renderer : Component
     /// <summary>Order within the sorting layer; higher draws later.</summary>
     public int SortingOrder;
 
+    /// <summary>
+    /// A rectangle in target pixels (origin top left) outside which this renderer draws nothing; null clips
+    /// only to the camera's viewport. Rectangular masks use it where a stencil would be overkill.
+    /// </summary>
+    public RectInt? ClipRect;
+
     /// <summary>Shared material; null draws with the default unlit one.</summary>
     public Material? Material;
 

@@ -9,7 +9,7 @@ namespace Engine.Rendering;
 /// screen pixels and edges get a one-pixel feather for anti-aliasing, so tessellation depends on how many
 /// pixels a unit covers; the result is cached per zoom step and rebuilt only when a shape changes.
 /// </summary>
-public class ShapeRenderer : Renderer
+public class ShapeRenderer : Renderer, Animation.IColorTarget
 {
     private const int CachedScales = 4;
     // Eight zoom steps per doubling: the feather stays within about 5% of a pixel.
@@ -19,7 +19,7 @@ public class ShapeRenderer : Renderer
     public List<VectorShape> Shapes { get; } = new();
 
     /// <summary>Multiplies every shape's colours.</summary>
-    public Color Color = Color.White;
+    public Color Color { get; set; } = Color.White;
 
     /// <summary>Adds the feather ring along edges.</summary>
     public bool AntiAliased = true;

@@ -1,13 +1,47 @@
 using System.Numerics;
+using Engine.Animation;
+using Engine.Diagnostics;
 
 namespace Engine.Rendering;
 
-/// <summary>Draws a sprite as a quad around its pivot, tinted, optionally mirrored about the pivot.</summary>
-public class SpriteRenderer : Renderer
+/// <summary>
+/// Draws a sprite as a quad around its pivot, tinted, optionally mirrored about the pivot. Tweens and clips
+/// change its tint and (by content path) its sprite.
+/// </summary>
+public class SpriteRenderer : Renderer, IColorTarget, ISpriteTarget
 {
     public Sprite? Sprite;
     /// <summary>Multiplies the sprite's pixels.</summary>
-    public Color Color = Color.White;
+    public Color Color { get; set; } = Color.White;
+
+    private string? _spritePath;
+
+    /// <summary>
+    /// Content path of a texture shown whole as the sprite (100 pixels per unit, pivot in the middle); null
+    /// clears it. A missing texture logs an error and leaves the sprite as it was.
+    /// </summary>
+    public string? SpritePath
+    {
+        get => _spritePath;
+        set
+        {
+            if (value == _spritePath) return;
+            if (value is null)
+            {
+                _spritePath = null;
+                Sprite = null;
+                return;
+            }
+            var texture = Resources.Resources.LoadTexture(value);
+            if (texture is null)
+            {
+                Log.Error($"Sprite renderer '{Entity.Name}': no texture at '{value}'; the sprite is unchanged.");
+                return;
+            }
+            _spritePath = value;
+            Sprite = new Sprite(texture, name: value);
+        }
+    }
     public bool FlipX;
     public bool FlipY;
 

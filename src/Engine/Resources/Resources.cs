@@ -44,14 +44,25 @@ public static class Resources
     {
         var full = Resolve(path, ".json", ".txt");
         if (full is null) { Log.Error($"Resource '{path}' not found in content."); return null; }
-        return File.ReadAllText(full);
+        return Read(path, full, File.ReadAllText);
     }
 
     public static byte[]? LoadBytes(string path)
     {
         var full = Resolve(path, ".bytes", ".bin", ".json");
         if (full is null) { Log.Error($"Resource '{path}' not found in content."); return null; }
-        return File.ReadAllBytes(full);
+        return Read(path, full, File.ReadAllBytes);
+    }
+
+    // A file that exists but cannot be read (permissions, a folder of that name) is an error, not a crash.
+    private static T? Read<T>(string path, string full, Func<string, T> read) where T : class
+    {
+        try { return read(full); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Resource '{path}' cannot be read: {ex.Message}");
+            return null;
+        }
     }
 
     /// <summary>A PNG or JPEG texture from content, cached by path; null (logged) when missing or unreadable.</summary>
@@ -70,6 +81,11 @@ public static class Resources
             return JsonSerializer.Deserialize(File.ReadAllBytes(full), type, Json)
                 ?? throw new JsonException("The file holds null.");
         }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Data asset '{path}' cannot be read: {ex.Message}");
+            return null;
+        }
         catch (JsonException ex)
         {
             Log.Error($"Data asset '{path}' is malformed at {ex.Path ?? "$"}: {ex.Message}");
@@ -87,8 +103,11 @@ public static class Resources
     {
         var full = Resolve(path, ".txt", ".json");
         if (full is null) { Log.Error($"Text '{path}' not found in content."); return null; }
-        return new TextResource(path, File.ReadAllText(full));
+        return Read(path, full, File.ReadAllText) is { } text ? new TextResource(path, text) : null;
     }
+
+    /// <summary>Vector art (filled and stroked paths) by content path; see <see cref="VectorArt"/>.</summary>
+    public static VectorArt? LoadVectorArt(string path) => VectorArt.Load(path);
 
     /// <summary>A template by content path (cached for the run); see <see cref="Templates.Templates"/>.</summary>
     public static Template? LoadTemplate(string path) => Templates.Templates.Load(path);
@@ -100,6 +119,9 @@ public static class Resources
         // A sprite named by an image path is the whole image; sheets register their own loader.
         [typeof(Rendering.Sprite)] = path => LoadTexture(path) is { } texture ? new Rendering.Sprite(texture, name: path) : null,
         [typeof(TextResource)] = LoadTextResource,
+        [typeof(VectorArt)] = VectorArt.Load,
+        [typeof(Animation.MotionClip)] = Animation.MotionClip.Load,
+        [typeof(Animation.StateGraph)] = Animation.StateGraph.Load,
     };
 
     /// <summary>

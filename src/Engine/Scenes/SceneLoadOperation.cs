@@ -30,7 +30,7 @@ public sealed class SceneLoadOperation
     /// <summary>Raised once when done; a handler added after completion runs at once.</summary>
     public event Action<SceneLoadOperation>? Completed
     {
-        add { if (IsDone) value?.Invoke(this); else _completed += value; }
+        add { if (IsDone) SceneState.Raise(value, h => h(this), "scene operation completed"); else _completed += value; }
         remove => _completed -= value;
     }
     private Action<SceneLoadOperation>? _completed;
@@ -43,6 +43,6 @@ public sealed class SceneLoadOperation
         IsDone = true;
         var c = _completed;
         _completed = null;
-        c?.Invoke(this);
+        SceneState.Raise(c, h => h(this), "scene operation completed");
     }
 }

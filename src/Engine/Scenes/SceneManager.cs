@@ -63,7 +63,7 @@ public static class SceneManager
         if (!scene.IsLoaded || scene == S.Kept) return false;
         var old = S.Active;
         S.Active = scene;
-        if (old != scene) S.ActiveChanged?.Invoke(old, scene);
+        if (old != scene) S.RaiseActiveChanged(old, scene);
         return true;
     }
 
@@ -131,6 +131,19 @@ internal sealed class SceneState
         Kept = new Scene("KeptAcrossLoads", -1, 0) { IsLoaded = true };
     }
 
+    public void RaiseActiveChanged(Scene? old, Scene scene) => Raise(ActiveChanged, h => h(old, scene), "active scene changed");
+
+    /// <summary>Calls each handler on its own, so one that fails is logged and neither the others nor the frame are cut short.</summary>
+    internal static void Raise<T>(T? handlers, Action<T> call, string what) where T : Delegate
+    {
+        if (handlers is null) return;
+        foreach (var d in handlers.GetInvocationList())
+        {
+            try { call((T)d); }
+            catch (Exception ex) { Log.Exception(ex, $"A '{what}' handler"); }
+        }
+    }
+
     public IReadOnlyList<Scene> LoadedWithKept
     {
         get
@@ -160,7 +173,7 @@ internal sealed class SceneState
         {
             var old = Active;
             Active = scene;
-            ActiveChanged?.Invoke(old, scene);
+            RaiseActiveChanged(old, scene);
         }
         return scene;
     }
@@ -185,7 +198,7 @@ internal sealed class SceneState
         }
         finally { Building = outer; }
         if (mode == SceneLoadMode.Single) Runtime.Loop.TimeState.SceneLoadTime = Runtime.Loop.TimeState.Time;
-        Loaded?.Invoke(scene, mode);
+        Raise(Loaded, h => h(scene, mode), "scene loaded");
         return scene;
     }
 
@@ -198,9 +211,9 @@ internal sealed class SceneState
         if (Active == scene)
         {
             Active = Loaded_.FirstOrDefault();
-            if (Active is not null) ActiveChanged?.Invoke(scene, Active);
+            if (Active is { } next) RaiseActiveChanged(scene, next);
         }
-        Unloaded?.Invoke(scene);
+        Raise(Unloaded, h => h(scene), "scene unloaded");
     }
 
     public SceneLoadOperation QueueLoad(string name, SceneLoadMode mode)

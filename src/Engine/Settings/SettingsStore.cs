@@ -47,7 +47,16 @@ public sealed class SettingsStore
         _values.TryGetValue(key, out var e) && e.Kind == Kind.String ? e.Text ?? fallback : fallback;
 
     public void SetInt(string key, int value) => Put(key, new Entry(Kind.Int, value, 0, null));
-    public void SetFloat(string key, float value) => Put(key, new Entry(Kind.Float, 0, value, null));
+    /// <summary>Stores a float; NaN and infinities cannot be written to the file, so they are refused (logged) and the old value stays.</summary>
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            Log.Error($"Setting '{key}' cannot store {value}; it keeps its previous value.");
+            return;
+        }
+        Put(key, new Entry(Kind.Float, 0, value, null));
+    }
     public void SetString(string key, string value) => Put(key, new Entry(Kind.String, 0, 0, value ?? ""));
 
     public void DeleteKey(string key) { if (_values.Remove(key)) _dirty = true; }
@@ -61,12 +70,33 @@ public sealed class SettingsStore
         _dirty = true;
     }
 
-    /// <summary>Writes the store if anything changed: temporary file, flush, rename over the old one.</summary>
-    public void Save()
+    /// <summary>
+    /// Writes the store if anything changed: temporary file, flush, rename over the old one. A failed write
+    /// (disk full, folder not writable) is logged, leaves the old file as it was and answers false; the values
+    /// stay in memory and the next save tries again.
+    /// </summary>
+    public bool Save()
     {
-        if (!_dirty && File.Exists(_path)) return;
-        Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+        if (!_dirty && File.Exists(_path)) return true;
         var tmp = _path + ".tmp";
+        try
+        {
+            Write(tmp);
+            File.Move(tmp, _path, overwrite: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Settings store '{_path}' could not be saved ({ex.Message}); the previous file is kept.");
+            try { File.Delete(tmp); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            return false;
+        }
+        _dirty = false;
+        return true;
+    }
+
+    private void Write(string tmp)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
         using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
         using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
         {
@@ -86,8 +116,6 @@ public sealed class SettingsStore
             w.Flush();
             stream.Flush(flushToDisk: true);
         }
-        File.Move(tmp, _path, overwrite: true);
-        _dirty = false;
     }
 
     private void Load()
@@ -104,6 +132,12 @@ public sealed class SettingsStore
                 else if (v.TryGetProperty("string", out var s)) _values[prop.Name] = new Entry(Kind.String, 0, 0, s.GetString());
                 else throw new JsonException($"Setting '{prop.Name}' has no int, float or string value.");
             }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Unreadable but maybe intact (locked, no permission): start from defaults without moving it.
+            _values.Clear();
+            Log.Error($"Settings store '{_path}' cannot be read ({ex.Message}); starting from defaults.");
         }
         catch (Exception ex) when (ex is JsonException or InvalidOperationException or FormatException)
         {

@@ -18,7 +18,16 @@ public static class Time
     public static int FrameCount => S.FrameCount;
     public static float FixedDeltaTime { get => (float)S.FixedDelta; set => S.FixedDelta = Math.Max(0.0001, value); }
     public static float MaxDeltaTime { get => (float)S.MaxDelta; set => S.MaxDelta = Math.Max(0.001, value); }
-    public static float TimeScale { get => (float)S.TimeScale; set => S.TimeScale = Math.Max(0, value); }
+    /// <summary>Multiplier of game time; negative values count as 0, NaN and infinity are refused (logged).</summary>
+    public static float TimeScale
+    {
+        get => (float)S.TimeScale;
+        set
+        {
+            if (!float.IsFinite(value)) { Diagnostics.Log.Error($"Time scale {value} refused; it stays {S.TimeScale}."); return; }
+            S.TimeScale = Math.Max(0, value);
+        }
+    }
     public static bool InFixedStep => S.InFixedStep;
 }
 

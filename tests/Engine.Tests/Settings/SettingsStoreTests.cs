@@ -49,4 +49,30 @@ public class SettingsStoreTests
         Assert.Contains("set aside", errors[0].Message);
         Assert.Single(Directory.GetFiles(Path.GetDirectoryName(path)!, "settings.json.corrupt-*"));
     }
+
+    [Fact]
+    public void UnwritableValuesAndFailedSavesAreReportedAndKeepTheOldFile()
+    {
+        _ = new TestRun();
+        var path = TempFile();
+        var s = new SettingsStore(path);
+        s.SetFloat("volume", 0.5f);
+        Assert.True(s.Save());
+        var errors = new List<LogEntry>();
+        using var _s = Log.Subscribe(e => { if (e.Level == LogLevel.Error) errors.Add(e); });
+
+        s.SetFloat("volume", float.NaN); // JSON has no NaN: refused, the old value stays
+        Assert.Equal(0.5f, s.GetFloat("volume"));
+
+        s.SetInt("count", 2);
+        Directory.CreateDirectory(path + ".tmp"); // the temporary file cannot be made
+        Assert.False(s.Save());
+        Assert.Equal(0.5f, new SettingsStore(path).GetFloat("volume"));
+        Assert.False(new SettingsStore(path).HasKey("count"));
+
+        Directory.Delete(path + ".tmp");
+        Assert.True(s.Save()); // still dirty: the next save writes it
+        Assert.Equal(2, new SettingsStore(path).GetInt("count"));
+        Assert.Equal(2, errors.Count);
+    }
 }

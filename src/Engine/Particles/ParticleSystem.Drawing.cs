@@ -1,0 +1,87 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Engine.Rendering;
+
+namespace Engine.Particles;
+
+public sealed partial class ParticleSystem
+{
+    private const int CircleSegments = 12;
+    private static readonly Vector2[] UnitCircle = MakeCircle();
+    private readonly List<Vector2> _drawPositions = new();
+    private readonly List<Vector2> _drawUvs = new();
+    private readonly List<Color32> _drawColors = new();
+    private readonly List<int> _drawIndices = new();
+
+    private static Vector2[] MakeCircle()
+    {
+        var points = new Vector2[CircleSegments];
+        for (int i = 0; i < CircleSegments; i++)
+            points[i] = new Vector2(MathF.Cos(i * MathF.Tau / CircleSegments), MathF.Sin(i * MathF.Tau / CircleSegments));
+        return points;
+    }
+
+    public override void Emit(DrawContext context)
+    {
+        if (_count == 0) return;
+        _drawPositions.Clear();
+        _drawUvs.Clear();
+        _drawColors.Clear();
+        _drawIndices.Clear();
+        bool local = SimulationSpace == SimulationSpace.Local;
+        var m = Transform.WorldMatrix;
+        var scale = Transform.LossyScale;
+        float sizeScale = local ? MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)) : 1f;
+        var mode = RenderMode == ParticleRenderMode.Sprite && Sprite is null ? ParticleRenderMode.Square : RenderMode;
+        var uv = Sprite?.Uv ?? new Vector4(0, 0, 1, 1);
+
+        for (int i = 0; i < _count; i++)
+        {
+            ref readonly var p = ref _particles[i];
+            var w = local ? Vector3.Transform(p.Position, m) : p.Position;
+            var centre = new Vector2(w.X, w.Y);
+            float radius = p.GetCurrentSize(this) * sizeScale / 2;
+            if (!(radius > 0)) continue;
+            var color = p.GetCurrentColor(this).ToColor32();
+            if (color.A == 0) continue;
+            int first = _drawPositions.Count;
+            if (mode == ParticleRenderMode.Circle)
+            {
+                _drawPositions.Add(centre);
+                _drawColors.Add(color);
+                foreach (var u in UnitCircle)
+                {
+                    _drawPositions.Add(centre + u * radius);
+                    _drawColors.Add(color);
+                }
+                for (int k = 0; k < CircleSegments; k++)
+                {
+                    _drawIndices.Add(first);
+                    _drawIndices.Add(first + 1 + k);
+                    _drawIndices.Add(first + 1 + (k + 1) % CircleSegments);
+                }
+                continue;
+            }
+            float angle = p.Rotation * MathF.PI / 180f;
+            var ax = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
+            var ay = new Vector2(-ax.Y, ax.X);
+            if (mode == ParticleRenderMode.Sprite && Sprite is { } s && s.Size.X > 0)
+                ay *= s.Size.Y / s.Size.X; // keep the sprite's proportions; the size is its width
+            _drawPositions.Add(centre - ax - ay);
+            _drawPositions.Add(centre + ax - ay);
+            _drawPositions.Add(centre + ax + ay);
+            _drawPositions.Add(centre - ax + ay);
+            _drawUvs.Add(new Vector2(uv.X, uv.W));
+            _drawUvs.Add(new Vector2(uv.Z, uv.W));
+            _drawUvs.Add(new Vector2(uv.Z, uv.Y));
+            _drawUvs.Add(new Vector2(uv.X, uv.Y));
+            for (int k = 0; k < 4; k++) _drawColors.Add(color);
+            _drawIndices.AddRange([first, first + 1, first + 2, first, first + 2, first + 3]);
+        }
+        if (_drawIndices.Count == 0) return;
+        var uvs = mode == ParticleRenderMode.Circle ? ReadOnlySpan<Vector2>.Empty : CollectionsMarshal.AsSpan(_drawUvs);
+        // Positions are already in world space; the matrix only carries the system's depth for sorting.
+        context.AddTriangles(this, CollectionsMarshal.AsSpan(_drawPositions), uvs, CollectionsMarshal.AsSpan(_drawColors),
+            CollectionsMarshal.AsSpan(_drawIndices), Matrix4x4.CreateTranslation(0, 0, m.M43), mode == ParticleRenderMode.Sprite ? Sprite?.Texture : null, Color.White);
+    }
+}

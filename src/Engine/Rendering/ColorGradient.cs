@@ -1,0 +1,77 @@
+namespace Engine.Rendering;
+
+/// <summary>A colour key of a gradient: the colour at a time in 0..1.</summary>
+public readonly record struct GradientColorKey(float Time, Color Color);
+
+/// <summary>An alpha key of a gradient: the alpha at a time in 0..1.</summary>
+public readonly record struct GradientAlphaKey(float Time, float Alpha);
+
+/// <summary>
+/// Colour over a 0..1 range: colour and alpha keys interpolate linearly and separately; before the first
+/// key and after the last the end keys hold. No colour keys read white, no alpha keys read opaque.
+/// </summary>
+public sealed class ColorGradient
+{
+    private GradientColorKey[] _colors = [];
+    private GradientAlphaKey[] _alphas = [];
+
+    public ColorGradient() { }
+
+    public ColorGradient(IEnumerable<GradientColorKey> colors, IEnumerable<GradientAlphaKey>? alphas = null)
+    {
+        ColorKeys = colors.ToArray();
+        AlphaKeys = alphas?.ToArray() ?? [];
+    }
+
+    /// <summary>A gradient from one colour (with its alpha) to another.</summary>
+    public static ColorGradient Between(Color from, Color to) =>
+        new([new(0, from), new(1, to)], [new(0, from.A), new(1, to.A)]);
+
+    /// <summary>Colour keys, kept sorted by time.</summary>
+    public GradientColorKey[] ColorKeys
+    {
+        get => _colors;
+        set => _colors = (value ?? []).OrderBy(k => k.Time).ToArray();
+    }
+
+    /// <summary>Alpha keys, kept sorted by time.</summary>
+    public GradientAlphaKey[] AlphaKeys
+    {
+        get => _alphas;
+        set => _alphas = (value ?? []).OrderBy(k => k.Time).ToArray();
+    }
+
+    public Color Evaluate(float t)
+    {
+        if (float.IsNaN(t)) t = 0;
+        var c = Color.White;
+        if (_colors.Length > 0)
+        {
+            int i = 0;
+            while (i < _colors.Length && _colors[i].Time < t) i++;
+            if (i == 0) c = _colors[0].Color;
+            else if (i == _colors.Length) c = _colors[^1].Color;
+            else
+            {
+                var (a, b) = (_colors[i - 1], _colors[i]);
+                float span = b.Time - a.Time;
+                c = Color.Lerp(a.Color, b.Color, span <= 0 ? 1 : (t - a.Time) / span);
+            }
+        }
+        float alpha = 1;
+        if (_alphas.Length > 0)
+        {
+            int i = 0;
+            while (i < _alphas.Length && _alphas[i].Time < t) i++;
+            if (i == 0) alpha = _alphas[0].Alpha;
+            else if (i == _alphas.Length) alpha = _alphas[^1].Alpha;
+            else
+            {
+                var (a, b) = (_alphas[i - 1], _alphas[i]);
+                float span = b.Time - a.Time;
+                alpha = a.Alpha + (b.Alpha - a.Alpha) * Math.Clamp(span <= 0 ? 1 : (t - a.Time) / span, 0, 1);
+            }
+        }
+        return c with { A = alpha };
+    }
+}

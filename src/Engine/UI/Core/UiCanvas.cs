@@ -1,0 +1,146 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Rendering;
+
+namespace Engine.UI;
+
+public enum UiCanvasMode
+{
+    /// <summary>Covers its camera's view, nearer than anything else the camera draws.</summary>
+    Overlay,
+    /// <summary>Covers its camera's view at <see cref="UiCanvas.PlaneDistance"/> in front of it; nearer objects draw over it.</summary>
+    CameraPlane,
+    /// <summary>Placed in the world by its own transform and rectangle.</summary>
+    World,
+}
+
+/// <summary>
+/// The root of a tree of UI rectangles and the one renderer that draws it. In the screen modes it places
+/// itself in front of its camera (<see cref="Camera"/>, else the main camera) each frame, sized so that one
+/// canvas unit covers <see cref="ScaleFactor"/> pixels (from a <see cref="UiScaler"/> on the entity). Late
+/// in each frame it lays the tree out and prepares text; when drawn it walks the tree in hierarchy order,
+/// applying group alpha, rectangle clips (cut on the CPU) and stencil masks (stencil state on the draws).
+/// A canvas nested in another draws on its own.
+/// </summary>
+public sealed partial class UiCanvas : Renderer, ILateUpdate
+{
+    public UiCanvasMode Mode = UiCanvasMode.Overlay;
+    /// <summary>The camera drawing the canvas; null uses the main camera.</summary>
+    public Camera? Camera;
+    public float PlaneDistance = 1f;
+
+    private static readonly List<UiCanvas> LiveCanvases = new();
+
+    static UiCanvas() => RunReset.Register(() => { LiveCanvases.Clear(); _main = null; _mainFrame = -1; });
+
+    /// <summary>Canvases that are live, in the order they became live.</summary>
+    public static IReadOnlyList<UiCanvas> All => LiveCanvases;
+
+    /// <summary>Screen pixels per canvas unit (screen modes); 1 in world mode.</summary>
+    public float ScaleFactor { get; private set; } = 1;
+
+    /// <summary>This canvas's rectangle (added when missing).</summary>
+    public UiRect Rect => Entity.GetOrAddComponent<UiRect>();
+
+    /// <summary>The camera this canvas draws through and converts pointer positions with; null when there is none.</summary>
+    public Camera? RenderCamera
+    {
+        get
+        {
+            if (EngineObject.IsAlive(Camera) && Camera.IsActiveAndEnabled) return Camera;
+            return MainCamera();
+        }
+    }
+
+    protected internal override void Awake()
+    {
+        Rect.DrivenByCanvas = Mode != UiCanvasMode.World;
+    }
+
+    protected internal override void OnEnable()
+    {
+        if (!LiveCanvases.Contains(this)) LiveCanvases.Add(this);
+    }
+
+    protected internal override void OnDisable() => LiveCanvases.Remove(this);
+
+    /// <summary>Places the canvas in front of its camera and lays its tree out now.</summary>
+    public void Refresh()
+    {
+        Place();
+        UiLayout.Rebuild(Rect);
+    }
+
+    public void LateUpdate()
+    {
+        Refresh();
+        if (RenderCamera is not { } cam) return;
+        ForEachGraphic(Transform, g =>
+        {
+            try { g.Prepare(PixelsPerUnit(cam, g.Transform)); }
+            catch (Exception ex) { Log.Exception(ex, $"Preparing {g}"); }
+        });
+    }
+
+    /// <summary>Screen pixels one local unit of the transform covers through the camera.</summary>
+    internal static float PixelsPerUnit(Camera cam, Transform t)
+    {
+        var s = t.LossyScale;
+        float ppu = cam.PixelsPerUnit * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
+        return float.IsFinite(ppu) && ppu > 0 ? ppu : 1;
+    }
+
+    private void Place()
+    {
+        var rect = Rect;
+        rect.DrivenByCanvas = Mode != UiCanvasMode.World;
+        if (Mode == UiCanvasMode.World) { ScaleFactor = 1; return; }
+        var cam = RenderCamera;
+        if (cam is null) return;
+        float pw = cam.PixelWidth, ph = cam.PixelHeight;
+        float f = GetComponent<UiScaler>() is { IsActiveAndEnabled: true } scaler ? scaler.FactorFor(pw, ph) : 1;
+        ScaleFactor = f;
+        var size = new Vector2(pw / f, ph / f);
+        if (rect.AnchorMin != rect.AnchorMax) rect.AnchorMax = rect.AnchorMin;
+        if (rect.Pivot != new Vector2(0.5f)) rect.Pivot = new Vector2(0.5f);
+        if (rect.SizeDelta != size) rect.SizeDelta = size;
+
+        var centre = new Vector2(cam.TargetWidth * cam.ViewportRect.X + pw / 2, cam.TargetHeight * cam.ViewportRect.Y + ph / 2);
+        float z = cam.Transform.Position.Z + (Mode == UiCanvasMode.Overlay ? cam.NearClip * 0.999f : PlaneDistance);
+        var pos = cam.ScreenToWorldPoint(centre, z);
+        if (Transform.Position != pos) Transform.Position = pos;
+        var rot = cam.Transform.Rotation;
+        if (Transform.Rotation != rot) Transform.Rotation = rot;
+        float s = f / cam.PixelsPerUnit;
+        var parent = Transform.Parent?.LossyScale ?? Vector3.One;
+        var local = new Vector3(Div(s, parent.X), Div(s, parent.Y), 1);
+        if (Transform.LocalScale != local) Transform.LocalScale = local;
+    }
+
+    private static float Div(float a, float b) => b == 0 ? a : a / b;
+
+    private static Camera? _main;
+    private static int _mainFrame = -1;
+
+    private static Camera? MainCamera()
+    {
+        int frame = Timing.Time.FrameCount;
+        if (frame != _mainFrame || (_main is not null && !(EngineObject.IsAlive(_main) && _main.IsActiveAndEnabled)))
+        {
+            _main = Rendering.Camera.Main;
+            _mainFrame = frame;
+        }
+        return _main;
+    }
+
+    /// <summary>Every live graphic of this canvas (not of nested canvases), in drawing order.</summary>
+    internal void ForEachGraphic(Transform t, Action<UiGraphic> action)
+    {
+        if (!t.Entity.ActiveInHierarchy) return;
+        if (t != Transform && t.Entity.GetComponent<UiCanvas>() is { IsActiveAndEnabled: true }) return;
+        foreach (var c in t.Entity.Components)
+            if (c is UiGraphic { IsActiveAndEnabled: true } g) action(g);
+        foreach (var child in t.Children) ForEachGraphic(child, action);
+    }
+}

@@ -1,0 +1,43 @@
+using Engine.Core;
+
+namespace Engine.UI;
+
+public enum UiPointerEvent { Press, Release, HoverEnter, HoverExit, Click, DragArmed, DragBegin, Drag, DragEnd, Drop, ScrollWheel }
+
+/// <summary>
+/// Calls actions set up in code for any pointer event on its element, without a handler class per widget.
+/// Being a drag handler, it takes drags that start on it (a list beneath does not scroll from there).
+/// </summary>
+public sealed class UiEventTrigger : Component, IPressHandler, IReleaseHandler, IHoverEnterHandler, IHoverExitHandler, IClickHandler,
+    IDragArmHandler, IDragBeginHandler, IDragHandler, IDragEndHandler, IDropHandler, IScrollWheelHandler
+{
+    private readonly Dictionary<UiPointerEvent, List<Action<PointerInfo>>> _actions = new();
+
+    /// <summary>Adds an action for an event; actions of one event run in the order added.</summary>
+    public UiEventTrigger On(UiPointerEvent kind, Action<PointerInfo> action)
+    {
+        if (!_actions.TryGetValue(kind, out var list)) _actions[kind] = list = new();
+        list.Add(action);
+        return this;
+    }
+
+    public bool Remove(UiPointerEvent kind, Action<PointerInfo> action) => _actions.TryGetValue(kind, out var list) && list.Remove(action);
+
+    private void Raise(UiPointerEvent kind, PointerInfo p)
+    {
+        if (!_actions.TryGetValue(kind, out var list)) return;
+        foreach (var a in list.ToArray()) a(p);
+    }
+
+    public void OnPress(PointerInfo p) => Raise(UiPointerEvent.Press, p);
+    public void OnRelease(PointerInfo p) => Raise(UiPointerEvent.Release, p);
+    public void OnHoverEnter(PointerInfo p) => Raise(UiPointerEvent.HoverEnter, p);
+    public void OnHoverExit(PointerInfo p) => Raise(UiPointerEvent.HoverExit, p);
+    public void OnClick(PointerInfo p) => Raise(UiPointerEvent.Click, p);
+    public void OnDragArmed(PointerInfo p) => Raise(UiPointerEvent.DragArmed, p);
+    public void OnDragBegin(PointerInfo p) => Raise(UiPointerEvent.DragBegin, p);
+    public void OnDrag(PointerInfo p) => Raise(UiPointerEvent.Drag, p);
+    public void OnDragEnd(PointerInfo p) => Raise(UiPointerEvent.DragEnd, p);
+    public void OnDrop(PointerInfo p) => Raise(UiPointerEvent.Drop, p);
+    public void OnScrollWheel(PointerInfo p) => Raise(UiPointerEvent.ScrollWheel, p);
+}

@@ -1,0 +1,204 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.Text;
+
+namespace Engine.UI;
+
+/// <summary>
+/// Shaped text in its rectangle: lines wrap at the rectangle's width (unless <see cref="Wrap"/> is off),
+/// the block sits by <see cref="Alignment"/> and <see cref="VerticalAlignment"/>, lines past the bottom
+/// are dropped when <see cref="TruncateLines"/> is on, and colour tags apply (see <see cref="RichText"/>).
+/// With <see cref="BestFit"/> the size is the largest between <see cref="MinSize"/> and
+/// <see cref="MaxSize"/> at which the text fits the rectangle. Sizes are canvas units per em; glyphs are
+/// rasterised at the pixels they cover.
+/// </summary>
+public sealed class UiText : UiGraphic, IUiLayoutSource
+{
+    public string Text = "";
+    public string FontPath = FontLibrary.DefaultPath;
+    public float FontSize = 24;
+    public HorizontalAlignment Alignment = HorizontalAlignment.Left;
+    public VerticalAlignment VerticalAlignment = VerticalAlignment.Top;
+    public bool Wrap = true;
+    public bool TruncateLines;
+    public float LineSpacing = 1;
+    public bool RichTextTags = true;
+    public bool BestFit;
+    public float MinSize = 10, MaxSize = 40;
+
+    public UiText() => PointerTarget = false;
+
+    private readonly record struct Key(string Text, Font Font, int Pixels, float WrapPixels, HorizontalAlignment Alignment, float LineSpacing);
+
+    private (Key Key, TextLayout Layout)? _cache;
+    private (string Source, bool Tags, string Plain, Color?[] Colors)? _parsed;
+    private float _ppu;
+
+    public Font? Font => FontLibrary.GetOrDefault(FontPath);
+
+    public override Texture? MainTexture => Font?.Atlas.Texture;
+
+    /// <summary>The size in canvas units the text was last laid out at (the fitted one with best fit).</summary>
+    public float ResolvedFontSize { get; private set; }
+
+    /// <summary>The text without its tags.</summary>
+    public string PlainText => Parsed().Plain;
+
+    internal override void Prepare(float pixelsPerUnit)
+    {
+        _ppu = pixelsPerUnit;
+        if (Rect is not { } rect || LayoutFor(rect.Rect, pixelsPerUnit) is not { } layout || Font is not { } font) return;
+        int raster = Math.Min((int)layout.Settings.PixelSize, GlyphAtlas.MaxPixelSize);
+        foreach (var g in layout.Glyphs) font.Atlas.GetGlyph(g.GlyphId, raster);
+    }
+
+    public override void Fill(UiMesh mesh, Core.Rect r)
+    {
+        float ppu = PixelsPerUnit();
+        if (LayoutFor(r, ppu) is not { } layout || Font is not { } font) return;
+        var atlas = font.Atlas;
+        int px = (int)layout.Settings.PixelSize;
+        int raster = Math.Min(px, GlyphAtlas.MaxPixelSize);
+        foreach (var g in layout.Glyphs) atlas.GetGlyph(g.GlyphId, raster);
+
+        float unit = 1f / ppu;
+        float k = px / (float)raster;
+        float boxW = layout.BoxWidth * unit, height = layout.Height * unit;
+        float left = Wrap ? r.X : Alignment switch
+        {
+            HorizontalAlignment.Center => r.X + (r.Width - boxW) / 2,
+            HorizontalAlignment.Right => r.XMax - boxW,
+            _ => r.X,
+        };
+        float top = VerticalAlignment switch
+        {
+            VerticalAlignment.Middle => r.Y + (r.Height + height) / 2,
+            VerticalAlignment.Bottom => r.Y + height,
+            _ => r.YMax,
+        };
+        var colors = Parsed().Colors;
+        var own = ToColor32(Color);
+        float lineBottomLimit = r.Height * ppu;
+        foreach (var line in layout.Lines)
+        {
+            if (TruncateLines && line.Baseline + layout.Metrics.Descent > lineBottomLimit + 0.5f) break;
+            for (int gi = line.FirstGlyph; gi < line.FirstGlyph + line.GlyphCount; gi++)
+            {
+                var g = layout.Glyphs[gi];
+                var a = atlas.GetGlyph(g.GlyphId, raster);
+                if (a.IsEmpty) continue;
+                var tl = new Vector2(left + (g.X + a.OffsetX * k) * unit, top - (g.Y + a.OffsetY * k) * unit);
+                var br = tl + new Vector2(a.Rect.Width * k * unit, -a.Rect.Height * k * unit);
+                var c = g.Cluster >= 0 && g.Cluster < colors.Length && colors[g.Cluster] is { } tag ? ToColor32(tag * Color) : own;
+                mesh.AddQuad(new Vector2(tl.X, br.Y), new Vector2(br.X, tl.Y), atlas.GetUv(a), c);
+            }
+        }
+    }
+
+    public UiLayoutSize GetLayoutSize(int axis)
+    {
+        var font = Font;
+        float ppu = PixelsPerUnit();
+        if (font is null || string.IsNullOrEmpty(Text) || !(FontSize > 0)) return default;
+        int px = PixelsFor(BestFit ? MaxSize : FontSize, ppu);
+        if (axis == 0)
+        {
+            var free = TextLayout.Build(font, Parsed().Plain, new TextLayoutSettings(px, 0, Alignment, LineSpacing));
+            return new UiLayoutSize(0, free.Width / ppu, 0);
+        }
+        float wrap = Wrap && Rect is { } rect ? rect.Size.X * ppu : 0;
+        var laid = TextLayout.Build(font, Parsed().Plain, new TextLayoutSettings(px, wrap, Alignment, LineSpacing));
+        return new UiLayoutSize(0, laid.Height / ppu, 0);
+    }
+
+    /// <summary>The layout for a rectangle at a zoom, from the cache when nothing changed.</summary>
+    private TextLayout? LayoutFor(Core.Rect r, float ppu)
+    {
+        if (string.IsNullOrEmpty(Text) || Font is not { } font) return null;
+        float wrapPx = Wrap ? MathF.Max(1, r.Width * ppu) : 0;
+        int px = BestFit ? FitPixels(font, r, ppu, wrapPx) : PixelsFor(FontSize, ppu);
+        ResolvedFontSize = px / ppu;
+        var key = new Key(Parsed().Plain, font, px, wrapPx, Alignment, LineSpacing);
+        if (_cache is { } hit && hit.Key == key) return hit.Layout;
+        var layout = TextLayout.Build(font, key.Text, new TextLayoutSettings(px, wrapPx, Alignment, LineSpacing));
+        _cache = (key, layout);
+        return layout;
+    }
+
+    // Largest whole pixel size whose layout fits the rectangle; the minimum when none does.
+    private int FitPixels(Font font, Core.Rect r, float ppu, float wrapPx)
+    {
+        int lo = PixelsFor(MathF.Min(MinSize, MaxSize), ppu), hi = PixelsFor(MathF.Max(MinSize, MaxSize), ppu);
+        float w = r.Width * ppu + 0.5f, h = r.Height * ppu + 0.5f;
+        int best = lo;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) / 2;
+            var l = TextLayout.Build(font, Parsed().Plain, new TextLayoutSettings(mid, wrapPx, Alignment, LineSpacing));
+            if (l.Width <= w && l.Height <= h) { best = mid; lo = mid + 1; }
+            else hi = mid - 1;
+        }
+        return best;
+    }
+
+    private static int PixelsFor(float size, float ppu)
+    {
+        float px = size * ppu;
+        return float.IsFinite(px) ? Math.Clamp((int)MathF.Round(px), 1, 4096) : 1;
+    }
+
+    private float PixelsPerUnit()
+    {
+        if (_ppu > 0) return _ppu;
+        var canvas = GetComponentInParent<UiCanvas>();
+        if (canvas?.RenderCamera is { } cam) return UiCanvas.PixelsPerUnit(cam, Transform);
+        return 1;
+    }
+
+    private (string Source, bool Tags, string Plain, Color?[] Colors) Parsed()
+    {
+        var text = Text ?? "";
+        if (_parsed is { } p && ReferenceEquals(p.Source, text) && p.Tags == RichTextTags) return p;
+        var (plain, colors) = RichTextTags ? RichText.Parse(text) : (text.Replace("\r\n", "\n").Replace('\r', '\n'), new Color?[0]);
+        _parsed = (text, RichTextTags, plain, colors);
+        return _parsed.Value;
+    }
+
+    /// <summary>The caret's x and the line's top and bottom, in local units, before character index (of the plain text).</summary>
+    public (float X, float Top, float Bottom) CaretAt(int index)
+    {
+        var r = Rect?.Rect ?? default;
+        float ppu = PixelsPerUnit();
+        var layout = LayoutFor(r, ppu);
+        if (layout is null || layout.Lines.Count == 0)
+        {
+            float size = FontSize;
+            float top = VerticalAlignment == VerticalAlignment.Middle ? r.Y + (r.Height + size) / 2 : VerticalAlignment == VerticalAlignment.Bottom ? r.Y + size : r.YMax;
+            float x = Alignment switch { HorizontalAlignment.Center => r.X + r.Width / 2, HorizontalAlignment.Right => r.XMax, _ => r.X };
+            return (x, top, top - size);
+        }
+        float unit = 1f / ppu;
+        float boxW = layout.BoxWidth * unit, height = layout.Height * unit;
+        float left = Wrap ? r.X : Alignment switch
+        {
+            HorizontalAlignment.Center => r.X + (r.Width - boxW) / 2,
+            HorizontalAlignment.Right => r.XMax - boxW,
+            _ => r.X,
+        };
+        float blockTop = VerticalAlignment switch
+        {
+            VerticalAlignment.Middle => r.Y + (r.Height + height) / 2,
+            VerticalAlignment.Bottom => r.Y + height,
+            _ => r.YMax,
+        };
+        var line = layout.Lines[^1];
+        foreach (var l in layout.Lines)
+            if (index <= l.Start + l.Length) { line = l; break; }
+        float pen = line.X + line.Width;
+        for (int gi = line.FirstGlyph; gi < line.FirstGlyph + line.GlyphCount; gi++)
+            if (layout.Glyphs[gi].Cluster >= index) { pen = layout.Glyphs[gi].X; break; }
+        float lineTop = line.Baseline - layout.Metrics.Ascent;
+        return (left + pen * unit, blockTop - lineTop * unit, blockTop - (lineTop + layout.Metrics.LineHeight) * unit);
+    }
+}

@@ -1,0 +1,29 @@
+using Engine.Core;
+
+namespace Engine.UI;
+
+public enum UiFit { None, Min, Preferred }
+
+/// <summary>
+/// Sizes its own rectangle to its content (its layout group's children, or its text or image) on the
+/// fitted axes during every layout pass; <see cref="UiLayout.RebuildNow"/> applies it at once.
+/// </summary>
+public sealed class UiSizeFitter : Component
+{
+    public UiFit Horizontal = UiFit.None;
+    public UiFit Vertical = UiFit.None;
+
+    internal void Fit(UiRect rect, int axis)
+    {
+        var mode = axis == 0 ? Horizontal : Vertical;
+        if (mode == UiFit.None) return;
+        var s = rect.LayoutOn(axis);
+        float size = mode == UiFit.Min ? s.Min : s.Preferred;
+        if (MathF.Abs(rect.Size.GetAxis(axis) - size) > 1e-4f) rect.SetSize(axis, size);
+    }
+}
+
+internal static class VectorAxis
+{
+    public static float GetAxis(this System.Numerics.Vector2 v, int axis) => axis == 0 ? v.X : v.Y;
+}

@@ -1,0 +1,10 @@
+/// <summary>Features that may block all input while they are shown.</summary>
+public enum InputBlockSource
+{
+    ContentTeaserPopup = 0,
+    Onboarding = 1,
+    WardrobeAutoOpen = 2,
+    OutfitDesigner = 3,
+    Portal = 4,
+    PortalPopup = 5,
+}

@@ -1,0 +1,15 @@
+using Kimo.Platform.Runtime;
+
+namespace System.Platform;
+
+/// <summary>Answers the vendor the build runs as.</summary>
+public interface IPlatformProvider
+{
+    Vendor GetVendor();
+}
+
+/// <summary>The vendor of the running platform data.</summary>
+public sealed class PlatformProvider : IPlatformProvider
+{
+    public Vendor GetVendor() => PlatformAPI.Instance.GetRuntimePlatformData().Vendor;
+}

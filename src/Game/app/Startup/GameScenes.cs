@@ -1,0 +1,15 @@
+using Engine.Scenes;
+
+/// <summary>The scenes the app core builds by code: the intro, and the start screen until navigation provides it.</summary>
+public static class GameScenes
+{
+    public const string Intro = "Intro";
+    public const string DefaultStartScene = "DadaStart";
+
+    /// <summary>Registers the code-built scenes; a start screen registered by navigation is kept.</summary>
+    public static void RegisterAll()
+    {
+        SceneManager.Code.Register(Intro, IntroScene.Build);
+        if (!SceneManager.CanLoad(DefaultStartScene)) SceneManager.Code.Register(DefaultStartScene, StartScenePlaceholder.Build);
+    }
+}

@@ -1,0 +1,76 @@
+using System.Device;
+using Engine;
+using Engine.Diagnostics;
+using Engine.Settings;
+using GameAnalyticsPlatform.Events.Generated;
+using Kimo.GameAnalyticsPlatform.Core;
+using Kimo.GrowTool;
+
+/// <summary>Everything that runs before the first scene: the services, the start counters and the analytics session.</summary>
+public static class Initialization
+{
+    public const string osVersionKey = "OSVersion";
+    public const string appVersionKey = "AppVersion";
+
+    /// <summary>The engine's before-first-scene hook.</summary>
+    [RunBeforeFirstScene]
+    public static void OnBeforeSceneLoad()
+    {
+        // Before anything reads a state file: a reset asked for last run wipes the persistent data folder.
+        StateIO.CheckAndForceResetFiles();
+        GameScenes.RegisterAll();
+        // The grow tool must exist before remote configuration subscribes to its events.
+        _ = Controller.Instance;
+        InitializeRuntime();
+    }
+
+    /// <summary>Resets the metrics singleton, installs the services, counts the start and starts analytics.</summary>
+    public static void InitializeRuntime()
+    {
+        LocalAppMetrics.ResetStatic();
+        ServiceInstaller.InstallServices();
+        LocalAppMetrics.Init();
+        CharacterFeatureHub.GetSharedInstance();
+        InitializeGAPTracking();
+    }
+
+    /// <summary>Starts the tracked analytics session and tracks OS and app version changes since the last start.</summary>
+    public static void InitializeGAPTracking()
+    {
+        var sourceId = DI.Get<IDeviceContext>().Platform switch
+        {
+            PlatformNames.Google => SourceId.GooglePlay,
+            PlatformNames.Amazon => SourceId.AmazonAppstore,
+            PlatformNames.Apple => SourceId.AppleAppStore,
+            _ => SourceId.Unknown,
+        };
+        bool development = Kimo.Environment.IsDevelopment;
+        var connection = development
+            ? new ConnectionSettings(EventDefinitionInfo.StagingEventUrl, EventDefinitionInfo.StagingConfigUrl, EventDefinitionInfo.StagingApiKey, EventDefinitionInfo.AnalyticsId)
+            : new ConnectionSettings(EventDefinitionInfo.ProductionEventUrl, EventDefinitionInfo.ProductionConfigUrl, EventDefinitionInfo.ProductionApiKey, EventDefinitionInfo.AnalyticsId);
+        Tracker.StartTrackedSession(connection, Tracker.GetUniversalParametersForThisDevice(sourceId), new LifecycleEventProvider(),
+            development ? TrackerLogLevel.DEBUG : TrackerLogLevel.WARNING);
+
+        var store = SettingsStore.Current;
+        bool changed = false;
+        var os = DeviceFacts.OperatingSystem;
+        var previousOs = store.HasKey(osVersionKey) ? store.GetString(osVersionKey) : null;
+        if (previousOs != os)
+        {
+            Tracker.Track(new OsUpdate(os, previousOs));
+            Log.Info("Tracked OS Update from version " + previousOs + " to " + os);
+            store.SetString(osVersionKey, os);
+            changed = true;
+        }
+        var app = ApplicationInfo.Version;
+        var previousApp = store.HasKey(appVersionKey) ? store.GetString(appVersionKey) : null;
+        if (previousApp != app)
+        {
+            Tracker.Track(new AppUpdate(app, previousApp));
+            Log.Info("Tracked App Update from version " + previousApp + " to " + app);
+            store.SetString(appVersionKey, app);
+            changed = true;
+        }
+        if (changed) store.Save();
+    }
+}

@@ -1,0 +1,163 @@
+using System.Device;
+using System.Globalization;
+using Engine;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Input;
+using Engine.IO;
+using Engine.Settings;
+using Engine.Timing;
+using GameAnalyticsPlatform.Events.Generated;
+using Kimo.GrowTool;
+
+/// <summary>
+/// The first scene's behaviour: first-run and crash bookkeeping, the start events, then the intro card
+/// (a tap skips it) and the load of the start scene.
+/// </summary>
+public sealed class Intro : Component, IUpdate
+{
+    public const float fadeDuration = 0.3f;
+    public const float speedFactor = 3.3333333f;
+    /// <summary>Build number of the save format; a crash text left by another build is a migration leftover.</summary>
+    public const int BinaryVersion = 160;
+    /// <summary>An Android device with at most this much memory (MB) counts as low-end.</summary>
+    public const int LowEndMemoryLimit = 3499;
+    public const string DeviceTierKey = "QualityLevelManager.deviceTier";
+
+    /// <summary>True on a low-end Android device; false at the start of each run.</summary>
+    public static bool IsLowEndDevice { get; private set; }
+
+    /// <summary>The card shown as the intro, set on the scene object.</summary>
+    public string introVideoFileName = "intro_title_card";
+
+    private ITrackingService tracking = null!;
+    private ILoadingManager loadingManager = null!;
+    private IntroTitleCard? videoPlayer;
+    private bool isFadingOutVideo;
+    private bool isLoadingNextScene;
+    private bool prepared;
+
+    static Intro() => RunReset.Register(() => IsLowEndDevice = false);
+
+    /// <summary>The intro card this intro plays.</summary>
+    public IntroTitleCard? VideoPlayer { get => videoPlayer; set => videoPlayer = value; }
+
+    protected override void Awake()
+    {
+        tracking = DI.Get<ITrackingService>();
+        loadingManager = DI.Get<ILoadingManager>();
+    }
+
+    protected override void Start()
+    {
+        var store = SettingsStore.Current;
+        MarkFirstRun(store);
+        int previousBinaryVersion = store.GetInt(PlayerPrefKeys.CURRENT_BINARY_VERSION_NUMBER, 0);
+        store.SetInt(PlayerPrefKeys.CURRENT_BINARY_VERSION_NUMBER, BinaryVersion);
+        ReportPreviousCrash(store, previousBinaryVersion);
+        GameManager.GetSharedInstance();
+        Init();
+        TrackAppStart(store);
+        store.Save();
+    }
+
+    private static void MarkFirstRun(SettingsStore store)
+    {
+        var key = PlayerPrefKeys.YAVO_HAS_RUN_PREVIOUSLY + PlaysetWorld.WorldKey;
+        if (store.GetInt(key, 0) != 0) return;
+        Log.Info("RUNNING FOR THE FIRST TIME!");
+        PlaysetWorld.DestroyCachedOriginals();
+        store.SetInt(key, 1);
+        store.DeleteKey(PlayerPrefKeys.KIMO_SERVER_VERSION_CHECK_STATE_APP_LOCKED);
+        store.Save();
+    }
+
+    private void ReportPreviousCrash(SettingsStore store, int previousBinaryVersion)
+    {
+        if (!store.HasKey(PlayerPrefKeys.APP_CRASHED_EVENT)) return;
+        var reason = store.GetString(PlayerPrefKeys.APP_CRASHED_EVENT);
+        if (previousBinaryVersion != BinaryVersion) reason = "(Migration leftover) " + reason;
+        tracking.TrackEvent(new YavoWorldAppCrashed(reason), "[Yavo World] App Crashed", true, new Dictionary<string, object?> { ["reason"] = reason });
+        store.DeleteKey(PlayerPrefKeys.APP_CRASHED_EVENT);
+    }
+
+    private static void Init()
+    {
+        int memory = DeviceFacts.SystemMemorySize;
+        var platform = DI.Get<IDeviceContext>().Platform;
+        bool android = platform is PlatformNames.Google or PlatformNames.Amazon;
+        if (android && IsLowEndMemory(memory)) IsLowEndDevice = true;
+        // The engine has no texture mipmap limit or anti-aliasing level to report.
+        Log.Info("IsLowEndDevice: " + IsLowEndDevice + " SystemInfo.systemMemorySize: " + memory
+            + " QualitySettings.globalTextureMipmapLimit: " + 0 + " QualitySettings.antiAliasing: " + 0);
+    }
+
+    /// <summary>At most <see cref="LowEndMemoryLimit"/> megabytes is low-end.</summary>
+    public static bool IsLowEndMemory(int memoryMegabytes) => memoryMegabytes <= LowEndMemoryLimit;
+
+    private void TrackAppStart(SettingsStore store)
+    {
+        Controller.Instance?.SendEventAppStarted();
+        AppStartCounter.IncrementCount();
+        int count = AppStartCounter.AppStartCount;
+        var installer = DeviceFacts.InstallerName;
+        var tier = store.HasKey(DeviceTierKey) ? store.GetString(DeviceTierKey) : null;
+        var started = new YavoWorldAppStarted2(count, Time.RealtimeSinceStartup, DeviceFacts.DeviceModel, DeviceFacts.OperatingSystem,
+            CultureInfo.CurrentCulture.Name, DeviceFacts.GraphicsDeviceName, DeviceFacts.GraphicsDeviceVersion,
+            string.IsNullOrEmpty(installer) ? "unknown" : installer, tier);
+        tracking.TrackEvent(started, "[Yavo World] App Started", true, new Dictionary<string, object?> { ["count"] = count });
+    }
+
+    void IUpdate.Update()
+    {
+        if (!prepared)
+        {
+            prepared = true;
+            PrepareVideo();
+        }
+        if (!isFadingOutVideo)
+        {
+            if (Input.TouchCount > 0 || Input.GetMouseButtonDown(0))
+            {
+                videoPlayer?.Pause();
+                StartFadeOut();
+            }
+            return;
+        }
+        float alpha = videoPlayer?.Alpha ?? 0;
+        alpha = MathF.Max(0, alpha - speedFactor * Time.DeltaTime);
+        if (videoPlayer is not null) videoPlayer.Alpha = alpha;
+        if (alpha <= 1e-4f)
+        {
+            isFadingOutVideo = false;
+            LoadNextScene();
+        }
+    }
+
+    private void PrepareVideo()
+    {
+        Facade.SetAnimatedAutoRotation(true);
+        Log.Info("Prepare Intro Movie");
+        if (videoPlayer is null) return;
+        videoPlayer.Url = Path.Combine(DataFolders.ContentPath, introVideoFileName);
+        videoPlayer.WaitForFirstFrame = true;
+        videoPlayer.SendFrameReadyEvents = true;
+        videoPlayer.Prepared += videoPlayer.Play;
+        videoPlayer.LoopPointReached += StartFadeOut;
+        videoPlayer.Prepare();
+    }
+
+    private void StartFadeOut()
+    {
+        if (isFadingOutVideo || isLoadingNextScene) return;
+        isFadingOutVideo = true;
+    }
+
+    private void LoadNextScene()
+    {
+        if (isLoadingNextScene) return;
+        isLoadingNextScene = true;
+        Log.Info("Load Next Scene");
+        loadingManager.LoadScene(PlaysetWorld.StartSceneTitle);
+    }
+}

@@ -1,0 +1,43 @@
+using System.Collections.Concurrent;
+using Engine;
+
+/// <summary>
+/// Runs posted work on the main thread, once per frame after the late updates, so continuations of
+/// awaited tasks come back to the frame loop. Installed by start-up on the main thread.
+/// </summary>
+public sealed class MainThreadSynchronizationContext : SynchronizationContext
+{
+    private readonly ConcurrentQueue<(SendOrPostCallback Callback, object? State)> queue = new();
+    private readonly int mainThreadId = System.Environment.CurrentManagedThreadId;
+
+    /// <summary>Makes a context for the calling (main) thread, sets it current and drains it from the loop.</summary>
+    public static MainThreadSynchronizationContext Install(GameLoop loop)
+    {
+        var context = new MainThreadSynchronizationContext();
+        SetSynchronizationContext(context);
+        loop.AfterUpdates += context.Drain;
+        return context;
+    }
+
+    public override void Post(SendOrPostCallback d, object? state) => queue.Enqueue((d, state));
+
+    public override void Send(SendOrPostCallback d, object? state)
+    {
+        if (System.Environment.CurrentManagedThreadId != mainThreadId)
+            throw new InvalidOperationException("Send from another thread would wait for the frame loop; use Post.");
+        d(state);
+    }
+
+    public override SynchronizationContext CreateCopy() => this;
+
+    /// <summary>Runs everything posted so far; a failure is logged and the rest still runs.</summary>
+    public void Drain()
+    {
+        int count = queue.Count;
+        while (count-- > 0 && queue.TryDequeue(out var work))
+        {
+            try { work.Callback(work.State); }
+            catch (Exception ex) { Engine.Diagnostics.Log.Exception(ex, nameof(MainThreadSynchronizationContext)); }
+        }
+    }
+}

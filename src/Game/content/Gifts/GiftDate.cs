@@ -1,0 +1,10 @@
+using WorldState.Persistence;
+
+/// <summary>A calendar date of the gift shelves.</summary>
+[PersistentExplicitType(PersistentExplicitTypeId.GiftDate)]
+public struct GiftDate
+{
+    [PersistentField] public int Year;
+    [PersistentField] public int Month;
+    [PersistentField] public int Day;
+}

@@ -1,0 +1,47 @@
+using Engine.Diagnostics;
+using Engine.IO;
+
+/// <summary>
+/// Brings a scene's shipped default save to its place below the persistent data folder when it is missing.
+/// The defaults ship in content under <see cref="ContentFolder"/>, at the same relative path.
+/// </summary>
+public static class DefaultSaveCopier
+{
+    public const string ContentFolder = "Saves";
+
+    /// <summary>After the call the default save is at <paramref name="path"/>, or is missing (logged).</summary>
+    public static void CopyDefaultSaveToCorrectPathIfRequired(string path)
+    {
+        if (File.Exists(path)) return;
+        var relative = RelativeToPersistent(path);
+        if (relative is null)
+        {
+            Log.Warning("Default save " + path + " is outside the persistent data folder; nothing to copy");
+            return;
+        }
+        var shipped = Path.Combine(DataFolders.ContentPath, ContentFolder, relative);
+        try
+        {
+            if (!File.Exists(shipped))
+            {
+                Log.Warning("No shipped default save for " + path + " at " + shipped);
+                return;
+            }
+            StateIO.CreateDirectoryIfMissing(path);
+            StateIO.SaveDataToPath(path, File.ReadAllBytes(shipped));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("Failed to copy the shipped default save " + shipped + " to " + path + ": " + ex.Message);
+        }
+    }
+
+    /// <summary>The path relative to the persistent data folder, or null when it lies elsewhere.</summary>
+    private static string? RelativeToPersistent(string path)
+    {
+        var root = Path.GetFullPath(DataFolders.PersistentDataPath);
+        var full = Path.GetFullPath(path);
+        var relative = Path.GetRelativePath(root, full);
+        return relative.StartsWith("..", StringComparison.Ordinal) || Path.IsPathRooted(relative) ? null : relative;
+    }
+}

@@ -1,0 +1,28 @@
+/// <summary>Which scene's dictionary a live world object is saved into: the sidewalk's, or its current scene's.</summary>
+public static class SaveSceneSelector
+{
+    public static PlaysetScene? SelectSceneToSaveInto(ComponentContainer cc) =>
+        ShouldBeSavedIntoSidewalk(cc) ? PlaysetScene.SidewalkScene : ZoredavAduraz.GetPlaysetScene(cc.MySaveState?.CurrentScene);
+
+    /// <summary>A sidewalk object, or anything held (at any depth) by one.</summary>
+    public static bool ShouldBeSavedIntoSidewalk(ComponentContainer? cc)
+    {
+        for (var current = cc; current is not null; current = GetParent(current))
+            if (IsSidewalkObject(current)) return true;
+        return false;
+    }
+
+    public static bool IsSidewalkObject(ComponentContainer? cc) => cc switch
+    {
+        null => false,
+        Character => true,
+        Item item => item.IsSidewalkObject,
+        _ => false,
+    };
+
+    public static bool HasParentThatShouldBeSavedIntoSidewalk(ComponentContainer cc) => ShouldBeSavedIntoSidewalk(GetParent(cc));
+
+    /// <summary>The world object on the transform parent; null at the root or when the parent carries none.</summary>
+    public static ComponentContainer? GetParent(ComponentContainer cc) =>
+        cc.Transform.Parent?.Entity.GetComponent<ComponentContainer>();
+}

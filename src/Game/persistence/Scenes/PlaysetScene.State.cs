@@ -1,0 +1,130 @@
+using System.Configuration;
+using Engine;
+using Engine.Diagnostics;
+using Engine.IO;
+using Kimo.World.SerializableCC;
+using SaveProtection;
+using WorldState.Persistence;
+
+// The scene's two state dictionaries: reading them on first use and storing read records.
+public partial class PlaysetScene
+{
+    public const string DefaultSaveFileSuffix = ".default.pxns";
+
+    private static readonly HashSet<string> PseudoSceneNames = new(StringComparer.Ordinal)
+    {
+        "Instantiated", "HDInstantiated", "CustomOutfitInstantiated", ZoredavAduraz.SIDE_WALK, ZoredavAduraz.CACHE_SCENE,
+    };
+
+    public static string DefaultSaveFilesPath => Path.Combine(DataFolders.PersistentDataPath, "DefaultSaveFiles/");
+
+    public static string DefaultSavePathFromSceneTitle(string title) => Path.Combine(DefaultSaveFilesPath, title + DefaultSaveFileSuffix);
+
+    public bool HasActiveSaveFile =>
+        File.Exists(FilePaths.ActiveStatePathForScene(_title, legacy: false) ?? "") || File.Exists(FilePaths.ActiveStatePathForScene(_title, legacy: true) ?? "");
+
+    /// <summary>
+    /// The shipped state, read on first use from the copied default save. A default that fails to read is
+    /// removed, copied again from content and read once more; only this scene's file is touched.
+    /// </summary>
+    public Dictionary<IDcomponent, SerializableInternalCC> GetOrPopulateOriginalStateDict()
+    {
+        if (originalStateDictPopulated) return originalStateDict;
+        var path = DefaultSavePathFromSceneTitle(_title);
+        DefaultSaveCopier.CopyDefaultSaveToCorrectPathIfRequired(path);
+        try
+        {
+            ReadOriginalState(path);
+        }
+        catch (Exception ex)
+        {
+            Log.Error("failed reading original save file: " + ex.Message + "\n" + ex.StackTrace
+                + "Try delete caches and try again on device. If you're in editor, your defaults are probably simply wrong");
+            originalStateDict.Clear();
+            StateIO.DeleteStateAtPath(path);
+            DefaultSaveCopier.CopyDefaultSaveToCorrectPathIfRequired(path);
+            ReadOriginalState(path);
+        }
+        originalStateDictPopulated = true;
+        return originalStateDict;
+    }
+
+    /// <summary>
+    /// The scene's current objects: read from its save file on first use, else cloned from the original state.
+    /// Marked populated before reading, so a re-entrant call during the read gets the partly filled dictionary.
+    /// </summary>
+    public Dictionary<IDcomponent, SerializableInternalCC> GetOrPopulateActiveStateDict()
+    {
+        if (activeStateDictPopulated) return activeStateDict;
+        activeStateDictPopulated = true;
+        if (FilePaths.TryGetActiveStatePathForScene(_title, out var path))
+        {
+            SceneStateFile.ReadScene(path, this, originalState: false, PersistenceContextFactory.GetDefaultContext());
+            return activeStateDict;
+        }
+        var configuration = SaveProtectionConfig();
+        if (configuration?.LogCreatingActiveStateFromOriginalStateDict == true)
+            Log.Info("Creating an active state dict from the original state dict because no active save file was found for " + _title + ".");
+        activeStateDict.Clear();
+        foreach (var (id, record) in GetOrPopulateOriginalStateDict())
+        {
+            var originalScene = record.serializableSaveState.IDComponent?.OriginalScene ?? id.OriginalScene;
+            if (IsLocationValid(originalScene))
+            {
+                activeStateDict[id] = record.Clone();
+                SetRandomInitialTimeStamps(id);
+            }
+            else if (configuration?.LogSkippedKeyForInvalidLocation == true)
+            {
+                Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+                    "Skipping id component {0} while copying original to active for scene {1} because location {2} is not considered valid.", id, _title, originalScene));
+            }
+        }
+        return activeStateDict;
+    }
+
+    /// <summary>Reads the default save into the original dictionary; a missing file is a warning and leaves it empty.</summary>
+    public void ReadOriginalState(string path)
+    {
+        if (!File.Exists(path))
+        {
+            Log.Warning(_title + " scene did not find default save file at path " + path);
+            return;
+        }
+        SceneStateFile.ReadScene(path, this, originalState: true, PersistenceContextFactory.GetContext(IsHomeDesignerScene));
+    }
+
+    /// <summary>Stores a record read from a file (or handed over) under its identity, replacing an earlier one.</summary>
+    public void PutInKimoObjectDict(SerializableInternalCC record, bool originalState, bool isRead)
+    {
+        var id = record.serializableSaveState.IDComponent
+            ?? throw new InvalidDataException("A saved record in " + _title + " has no identity");
+        if (originalState)
+        {
+            originalStateDict[id] = record;
+            originalStateDictPopulated = true;
+            return;
+        }
+        GetOrPopulateActiveStateDict();
+        activeStateDict[id] = record;
+    }
+
+    /// <summary>Sidewalk records copied from the shipped state get a random interaction time in 1..100.</summary>
+    public void SetRandomInitialTimeStamps(IDcomponent id)
+    {
+        if (!IsSideWalkScene || !activeStateDict.TryGetValue(id, out var record)) return;
+        double stamp = 1.0 + GameRandom.Source.NextDouble() * 99.0;
+        switch (record)
+        {
+            case SerializableCharacter character: character.InteractedWithTimeStamp = stamp; break;
+            case SerializableItem item: item.InteractedWithTimeStamp = stamp; break;
+        }
+    }
+
+    // Same rule as the world serializer's: pseudo-scenes and every location of the game.
+    private static bool IsLocationValid(string? sceneName) =>
+        sceneName is not null && (PseudoSceneNames.Contains(sceneName) || ZoredavAduraz.GetAllAppLocations().Contains(sceneName));
+
+    private static SaveProtectionConfiguration? SaveProtectionConfig() =>
+        DI.TryGet(out IConfigurationObjectProvider provider) && provider is not null ? provider.GetConfiguration<SaveProtectionConfiguration>() : null;
+}

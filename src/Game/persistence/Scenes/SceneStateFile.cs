@@ -1,0 +1,56 @@
+using System.IO.Compression;
+using Kimo.World.SerializableCC;
+using WorldState.Persistence;
+
+/// <summary>
+/// Reads a scene's save file into the scene (gzip JSON for ".pxns", the legacy binary form for ".dat" and
+/// ".sav") and writes a scene's active state as gzip JSON to its save file in one atomic replace.
+/// </summary>
+public static class SceneStateFile
+{
+    /// <summary>
+    /// Reads every record of the file into the scene's original or active dictionary and answers the file's
+    /// metadata; the original state also takes the file's highest id. A malformed file throws; records read
+    /// before the fault are already stored.
+    /// </summary>
+    public static SaveFileMetadata ReadScene(string path, PlaysetScene scene, bool originalState, IPersistenceContext context)
+    {
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        return ReadScene(file, IsLegacy(path), scene, originalState, context);
+    }
+
+    /// <summary>Reads a save from a stream (decompressing it unless it is legacy binary); closes the stream.</summary>
+    public static SaveFileMetadata ReadScene(Stream source, bool legacy, PlaysetScene scene, bool originalState, IPersistenceContext context)
+    {
+        ISaveDataReader reader = legacy ? new BinarySaveDataReader() : new JsonSaveDataReader();
+        using Stream input = legacy ? source : new GZipStream(source, CompressionMode.Decompress);
+        var metadata = reader.ReadSaveData(input, context, recreated =>
+        {
+            if (recreated is not SerializableInternalCC record)
+                throw new InvalidDataException("A top-level object of " + scene.Title + " is a " + recreated.GetType().Name + ", not a saved world object");
+            scene.PutInKimoObjectDict(record, originalState, isRead: true);
+        });
+        if (originalState) scene.HighestID = metadata.HighestId;
+        return metadata;
+    }
+
+    /// <summary>The scene's active state as gzip JSON bytes, with its highest id, in the current version.</summary>
+    public static byte[] Encode(IEnumerable<SerializableInternalCC> records, uint highestId, IPersistenceContext context)
+    {
+        using var buffer = new MemoryStream();
+        using (var gzip = new GZipStream(buffer, CompressionLevel.Optimal, leaveOpen: true))
+            new JsonSaveDataWriter().WritePersistentData(gzip, context, records.ToList(),
+                new SaveFileMetadata(YavoSerializationConstants.CURRENT_SAVE_FILE_VERSION, highestId));
+        return buffer.ToArray();
+    }
+
+    /// <summary>Writes the scene's active dictionary to "active_state/&lt;title&gt;.pxns" (temporary file, then rename).</summary>
+    public static void WriteScene(PlaysetScene scene, IPersistenceContext context)
+    {
+        var bytes = Encode(scene.GetOrPopulateActiveStateDict().Values, scene.HighestID, context);
+        StateIO.SaveActiveState(scene.Title, bytes);
+    }
+
+    public static bool IsLegacy(string path) =>
+        path.EndsWith(FilePaths.LegacySaveFileExtension, StringComparison.OrdinalIgnoreCase) || path.EndsWith(".sav", StringComparison.OrdinalIgnoreCase);
+}

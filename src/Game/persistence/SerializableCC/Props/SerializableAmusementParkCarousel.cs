@@ -1,0 +1,19 @@
+using WorldState.Persistence;
+
+namespace Kimo.World.SerializableCC;
+
+/// <summary>The saved record of the carousel ride.</summary>
+[PersistentExplicitType(PersistentExplicitTypeId.SerializableAmusementParkCarousel)]
+public class SerializableAmusementParkCarousel : SerializableInternalCC
+{
+    [PersistentField] public float progress;
+
+    public override SerializableInternalCC Clone(SerializableInternalCC? target = null)
+    {
+        var clone = GetObjAsType<SerializableAmusementParkCarousel>(target)!;
+        clone.progress = progress;
+        return base.Clone(clone);
+    }
+
+    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableAmusementParkCarousel;
+}

@@ -1,0 +1,19 @@
+using WorldState.Persistence;
+
+namespace Kimo.World.SerializableCC;
+
+/// <summary>The saved record of the cash register.</summary>
+[PersistentExplicitType(PersistentExplicitTypeId.SerializableCashRegister)]
+public class SerializableCashRegister : SerializableInternalCC
+{
+    [PersistentField] public TappableObject.SerializableTappableObject serializableTappableObject = new();
+
+    public override SerializableInternalCC Clone(SerializableInternalCC? target = null)
+    {
+        var clone = GetObjAsType<SerializableCashRegister>(target)!;
+        clone.serializableTappableObject = serializableTappableObject.Clone();
+        return base.Clone(clone);
+    }
+
+    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableCashRegister;
+}

@@ -1,0 +1,19 @@
+using WorldState.Persistence;
+
+namespace Kimo.World.SerializableCC;
+
+/// <summary>The saved record of a container that reveals its object.</summary>
+[PersistentExplicitType(PersistentExplicitTypeId.SerializableContainerRevealer)]
+public class SerializableContainerRevealer : SerializableInternalCC
+{
+    [PersistentField] public bool hasRevealedObject;
+
+    public override SerializableInternalCC Clone(SerializableInternalCC? target = null)
+    {
+        var clone = GetObjAsType<SerializableContainerRevealer>(target)!;
+        clone.hasRevealedObject = hasRevealedObject;
+        return base.Clone(clone);
+    }
+
+    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableContainerRevealer;
+}

@@ -1,0 +1,21 @@
+using WorldState.Persistence;
+
+namespace Kimo.World.SerializableCC;
+
+/// <summary>The saved record of a conveyor belt.</summary>
+[PersistentExplicitType(PersistentExplicitTypeId.SerializableConveyorBelt)]
+public class SerializableConveyorBelt : SerializableBaseCC
+{
+    [PersistentField] public int currentSpeed;
+    [PersistentField] public int motion;
+
+    public override SerializableInternalCC Clone(SerializableInternalCC? target = null)
+    {
+        var clone = GetObjAsType<SerializableConveyorBelt>(target)!;
+        clone.currentSpeed = currentSpeed;
+        clone.motion = motion;
+        return base.Clone(clone);
+    }
+
+    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableConveyorBelt;
+}

@@ -1,0 +1,19 @@
+using WorldState.Persistence;
+
+namespace Kimo.World.SerializableCC;
+
+/// <summary>The saved record of a digit counter.</summary>
+[PersistentExplicitType(PersistentExplicitTypeId.SerializableDigitCounter)]
+public class SerializableDigitCounter : SerializableBaseCC
+{
+    [PersistentField] public int currentCount;
+
+    public override SerializableInternalCC Clone(SerializableInternalCC? target = null)
+    {
+        var clone = GetObjAsType<SerializableDigitCounter>(target)!;
+        clone.currentCount = currentCount;
+        return base.Clone(clone);
+    }
+
+    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableDigitCounter;
+}

@@ -1,0 +1,19 @@
+using WorldState.Persistence;
+
+namespace Kimo.World.SerializableCC;
+
+/// <summary>The saved record of the disc spot.</summary>
+[PersistentExplicitType(PersistentExplicitTypeId.SerializableDiscSpot)]
+public class SerializableDiscSpot : SerializableInternalCC
+{
+    [PersistentField] public TappableObject.SerializableTappableObject serializableTappableObject = new();
+
+    public override SerializableInternalCC Clone(SerializableInternalCC? target = null)
+    {
+        var clone = GetObjAsType<SerializableDiscSpot>(target)!;
+        clone.serializableTappableObject = serializableTappableObject.Clone();
+        return base.Clone(clone);
+    }
+
+    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableDiscSpot;
+}

@@ -1,0 +1,19 @@
+using WorldState.Persistence;
+
+namespace Kimo.World.SerializableCC;
+
+/// <summary>The saved record of a dispenser.</summary>
+[PersistentExplicitType(PersistentExplicitTypeId.SerializableDispenser)]
+public class SerializableDispenser : SerializableInternalCC
+{
+    [PersistentField] public int NumberOfDispenseObjects;
+
+    public override SerializableInternalCC Clone(SerializableInternalCC? target = null)
+    {
+        var clone = GetObjAsType<SerializableDispenser>(target)!;
+        clone.NumberOfDispenseObjects = NumberOfDispenseObjects;
+        return base.Clone(clone);
+    }
+
+    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableDispenser;
+}

@@ -1,0 +1,19 @@
+using WorldState.Persistence;
+
+namespace Kimo.World.SerializableCC;
+
+/// <summary>The saved record of a drawing surface and its pixels.</summary>
+[PersistentExplicitType(PersistentExplicitTypeId.SerializableDrawSurface)]
+public class SerializableDrawSurface : SerializableBaseCC
+{
+    [PersistentField] public byte[]? DrawSurfacePixels;
+
+    public override SerializableInternalCC Clone(SerializableInternalCC? target = null)
+    {
+        var clone = GetObjAsType<SerializableDrawSurface>(target)!;
+        clone.DrawSurfacePixels = (byte[]?)DrawSurfacePixels?.Clone();
+        return base.Clone(clone);
+    }
+
+    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableDrawSurface;
+}

@@ -1,0 +1,23 @@
+using WorldState.Persistence;
+
+namespace Kimo.World.SerializableCC;
+
+/// <summary>The saved record of a printout of a drawing.</summary>
+[PersistentExplicitType(PersistentExplicitTypeId.SerializableDrawSurfacePrintout)]
+public class SerializableDrawSurfacePrintout : SerializableBaseCC
+{
+    [PersistentField] public int height;
+    [PersistentField] public byte[]? pixels;
+    [PersistentField] public int width;
+
+    public override SerializableInternalCC Clone(SerializableInternalCC? target = null)
+    {
+        var clone = GetObjAsType<SerializableDrawSurfacePrintout>(target)!;
+        clone.height = height;
+        clone.pixels = pixels;
+        clone.width = width;
+        return base.Clone(clone);
+    }
+
+    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableDrawSurfacePrintout;
+}

@@ -1,0 +1,19 @@
+using WorldState.Persistence;
+
+namespace Kimo.World.SerializableCC;
+
+/// <summary>The saved record of the fishing prop.</summary>
+[PersistentExplicitType(PersistentExplicitTypeId.SerializableFishingBehaviour)]
+public class SerializableFishingBehaviour : SerializableBaseCC
+{
+    [PersistentField] public FishingBehaviour.FishingState state;
+
+    public override SerializableInternalCC Clone(SerializableInternalCC? target = null)
+    {
+        var clone = GetObjAsType<SerializableFishingBehaviour>(target)!;
+        clone.state = state;
+        return base.Clone(clone);
+    }
+
+    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableFishingBehaviour;
+}

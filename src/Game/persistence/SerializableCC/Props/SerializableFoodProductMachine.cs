@@ -1,0 +1,19 @@
+using WorldState.Persistence;
+
+namespace Kimo.World.SerializableCC;
+
+/// <summary>The saved record of a food product machine.</summary>
+[PersistentExplicitType(PersistentExplicitTypeId.SerializableFoodProductMachine)]
+public class SerializableFoodProductMachine : SerializableBaseCC
+{
+    [PersistentField] public int serializedRecipeIndex;
+
+    public override SerializableInternalCC Clone(SerializableInternalCC? target = null)
+    {
+        var clone = GetObjAsType<SerializableFoodProductMachine>(target)!;
+        clone.serializedRecipeIndex = serializedRecipeIndex;
+        return base.Clone(clone);
+    }
+
+    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableFoodProductMachine;
+}

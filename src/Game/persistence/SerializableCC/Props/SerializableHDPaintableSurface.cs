@@ -1,0 +1,19 @@
+using WorldState.Persistence;
+
+namespace Kimo.World.SerializableCC;
+
+/// <summary>The saved record of a painted home-designer surface.</summary>
+[PersistentExplicitType(PersistentExplicitTypeId.SerializableHDPaintableSurface)]
+public class SerializableHDPaintableSurface : SerializableInternalCC
+{
+    [PersistentField] public HomeDesigner.Interior.CatalogSwatchInfo catalogSwatchInfo;
+
+    public override SerializableInternalCC Clone(SerializableInternalCC? target = null)
+    {
+        var clone = GetObjAsType<SerializableHDPaintableSurface>(target)!;
+        clone.catalogSwatchInfo = catalogSwatchInfo;
+        return base.Clone(clone);
+    }
+
+    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableHDPaintableSurface;
+}

@@ -1,0 +1,21 @@
+using WorldState.Persistence;
+
+namespace Kimo.World.SerializableCC;
+
+/// <summary>The saved record of a two-digit tapper.</summary>
+[PersistentExplicitType(PersistentExplicitTypeId.SerializableIncreaseDecreaseTapper)]
+public class SerializableIncreaseDecreaseTapper : SerializableBaseCC
+{
+    [PersistentField] public int singularDigit;
+    [PersistentField] public int tenDigit;
+
+    public override SerializableInternalCC Clone(SerializableInternalCC? target = null)
+    {
+        var clone = GetObjAsType<SerializableIncreaseDecreaseTapper>(target)!;
+        clone.singularDigit = singularDigit;
+        clone.tenDigit = tenDigit;
+        return base.Clone(clone);
+    }
+
+    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableIncreaseDecreaseTapper;
+}

@@ -1,0 +1,19 @@
+using WorldState.Persistence;
+
+namespace Kimo.World.SerializableCC;
+
+/// <summary>The saved record of a liquid source such as a tap.</summary>
+[PersistentExplicitType(PersistentExplicitTypeId.SerializableLiquidSource)]
+public class SerializableLiquidSource : SerializableBaseCC
+{
+    [PersistentField] public bool IsTurnedOn;
+
+    public override SerializableInternalCC Clone(SerializableInternalCC? target = null)
+    {
+        var clone = GetObjAsType<SerializableLiquidSource>(target)!;
+        clone.IsTurnedOn = IsTurnedOn;
+        return base.Clone(clone);
+    }
+
+    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableLiquidSource;
+}

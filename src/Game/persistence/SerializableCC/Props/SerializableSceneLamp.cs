@@ -1,0 +1,21 @@
+using WorldState.Persistence;
+
+namespace Kimo.World.SerializableCC;
+
+/// <summary>The saved record of a scene lamp.</summary>
+[PersistentExplicitType(PersistentExplicitTypeId.SerializableSceneLamp)]
+public class SerializableSceneLamp : SerializableBaseCC
+{
+    [PersistentField] public TappableObject.SerializableTappableObject serializableTappableObject = new();
+    [PersistentField] public LightSource.SerializableLightSource serializableLightSource = new();
+
+    public override SerializableInternalCC Clone(SerializableInternalCC? target = null)
+    {
+        var clone = GetObjAsType<SerializableSceneLamp>(target)!;
+        clone.serializableTappableObject = serializableTappableObject.Clone();
+        clone.serializableLightSource = serializableLightSource.Clone();
+        return base.Clone(clone);
+    }
+
+    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableSceneLamp;
+}

@@ -1,0 +1,21 @@
+using WorldState.Persistence;
+
+namespace Kimo.World.SerializableCC;
+
+/// <summary>The saved record of a scene object.</summary>
+[PersistentExplicitType(PersistentExplicitTypeId.SerializableSceneObject)]
+public class SerializableSceneObject : SerializableBaseCC
+{
+    [PersistentField] public TappableObject.SerializableTappableObject serializableTappableObject = new();
+    [PersistentField] public Draggable.SerializableDraggable serializableDraggable = new();
+
+    public override SerializableInternalCC Clone(SerializableInternalCC? target = null)
+    {
+        var clone = GetObjAsType<SerializableSceneObject>(target)!;
+        clone.serializableTappableObject = serializableTappableObject.Clone();
+        clone.serializableDraggable = serializableDraggable.Clone();
+        return base.Clone(clone);
+    }
+
+    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableSceneObject;
+}

@@ -1,0 +1,19 @@
+using WorldState.Persistence;
+
+namespace Kimo.World.SerializableCC;
+
+/// <summary>The saved record of a scenography layer controller.</summary>
+[PersistentExplicitType(PersistentExplicitTypeId.SerializableScenographyLayerController)]
+public class SerializableScenographyLayerController : SerializableInternalCC
+{
+    [PersistentField] public int currentIndex;
+
+    public override SerializableInternalCC Clone(SerializableInternalCC? target = null)
+    {
+        var clone = GetObjAsType<SerializableScenographyLayerController>(target)!;
+        clone.currentIndex = currentIndex;
+        return base.Clone(clone);
+    }
+
+    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableScenographyLayerController;
+}

@@ -1,0 +1,19 @@
+using WorldState.Persistence;
+
+namespace Kimo.World.SerializableCC;
+
+/// <summary>The saved record of the sewing machine.</summary>
+[PersistentExplicitType(PersistentExplicitTypeId.SerializableSewingMachine)]
+public class SerializableSewingMachine : SerializableInternalCC
+{
+    [PersistentField] public TappableObject.SerializableTappableObject serializableTappableObject = new();
+
+    public override SerializableInternalCC Clone(SerializableInternalCC? target = null)
+    {
+        var clone = GetObjAsType<SerializableSewingMachine>(target)!;
+        clone.serializableTappableObject = serializableTappableObject.Clone();
+        return base.Clone(clone);
+    }
+
+    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableSewingMachine;
+}

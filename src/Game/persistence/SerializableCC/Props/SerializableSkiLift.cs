@@ -1,0 +1,20 @@
+using WorldState.Persistence;
+
+namespace Kimo.World.SerializableCC;
+
+/// <summary>The saved record of the ski lift.</summary>
+[PersistentExplicitType(PersistentExplicitTypeId.SerializableSkiLift)]
+public class SerializableSkiLift : SerializableBaseCC
+{
+    [PersistentField] public List<int> gondolasIndexes = new();
+
+    public override SerializableInternalCC Clone(SerializableInternalCC? target = null)
+    {
+        var clone = GetObjAsType<SerializableSkiLift>(target)!;
+        clone.gondolasIndexes.Clear();
+        clone.gondolasIndexes.AddRange(gondolasIndexes);
+        return base.Clone(clone);
+    }
+
+    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableSkiLift;
+}

@@ -1,0 +1,19 @@
+using WorldState.Persistence;
+
+namespace Kimo.World.SerializableCC;
+
+/// <summary>The saved record of a synced multiple tapper.</summary>
+[PersistentExplicitType(PersistentExplicitTypeId.SerializableSynchedMultipleTapper)]
+public class SerializableSynchedMultipleTapper : SerializableBaseCC
+{
+    [PersistentField] public StepTappableObject.SerializableStepTappableObject serializableStepTappable = new();
+
+    public override SerializableInternalCC Clone(SerializableInternalCC? target = null)
+    {
+        var clone = GetObjAsType<SerializableSynchedMultipleTapper>(target)!;
+        clone.serializableStepTappable = serializableStepTappable.Clone();
+        return base.Clone(clone);
+    }
+
+    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableSynchedMultipleTapper;
+}

@@ -1,0 +1,19 @@
+using WorldState.Persistence;
+
+namespace Kimo.World.SerializableCC;
+
+/// <summary>The saved record of the UFO ride.</summary>
+[PersistentExplicitType(PersistentExplicitTypeId.SerializableUfoRide)]
+public class SerializableUfoRide : SerializableBaseCC
+{
+    [PersistentField] public float rideRotationZ;
+
+    public override SerializableInternalCC Clone(SerializableInternalCC? target = null)
+    {
+        var clone = GetObjAsType<SerializableUfoRide>(target)!;
+        clone.rideRotationZ = rideRotationZ;
+        return base.Clone(clone);
+    }
+
+    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableUfoRide;
+}

@@ -1,0 +1,19 @@
+using WorldState.Persistence;
+
+namespace Kimo.World.SerializableCC;
+
+/// <summary>The saved record of the washing machine.</summary>
+[PersistentExplicitType(PersistentExplicitTypeId.SerializableWashingMachine)]
+public class SerializableWashingMachine : SerializableBaseCC
+{
+    [PersistentField] public TappableObject.SerializableTappableObject serializableTappable = new();
+
+    public override SerializableInternalCC Clone(SerializableInternalCC? target = null)
+    {
+        var clone = GetObjAsType<SerializableWashingMachine>(target)!;
+        clone.serializableTappable = serializableTappable.Clone();
+        return base.Clone(clone);
+    }
+
+    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableWashingMachine;
+}

@@ -1,0 +1,22 @@
+using WorldState.Persistence;
+
+namespace Kimo.World.SerializableCC;
+
+/// <summary>The saved record of the waterfall puzzle.</summary>
+[PersistentExplicitType(PersistentExplicitTypeId.SerializableWaterPuzzle)]
+public class SerializableWaterPuzzle : SerializableBaseCC
+{
+    [PersistentField] public bool crystalActive;
+    [PersistentField] public List<WaterfallPuzzle.HiddenEntitySaveData> hiddenEntitySaveData = new();
+
+    public override SerializableInternalCC Clone(SerializableInternalCC? target = null)
+    {
+        var clone = GetObjAsType<SerializableWaterPuzzle>(target)!;
+        clone.crystalActive = crystalActive;
+        clone.hiddenEntitySaveData.Clear();
+        clone.hiddenEntitySaveData.AddRange(hiddenEntitySaveData);
+        return base.Clone(clone);
+    }
+
+    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableWaterPuzzle;
+}

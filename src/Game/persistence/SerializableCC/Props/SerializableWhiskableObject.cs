@@ -1,0 +1,24 @@
+using Engine.Rendering;
+using WorldState.Persistence;
+
+namespace Kimo.World.SerializableCC;
+
+/// <summary>The saved record of a whiskable object.</summary>
+[PersistentExplicitType(PersistentExplicitTypeId.SerializableWhiskableObject)]
+public class SerializableWhiskableObject : SerializableBaseCC
+{
+    [PersistentField] public Color color;
+    [PersistentField] public Combineable.CombineIDEnum combineID;
+    [PersistentField] public List<Yavo.Tag> tags = new();
+
+    public override SerializableInternalCC Clone(SerializableInternalCC? target = null)
+    {
+        var clone = GetObjAsType<SerializableWhiskableObject>(target)!;
+        clone.color = color;
+        clone.combineID = combineID;
+        clone.tags = new List<Yavo.Tag>(tags);
+        return base.Clone(clone);
+    }
+
+    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableWhiskableObject;
+}

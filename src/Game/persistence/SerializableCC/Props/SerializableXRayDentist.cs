@@ -1,0 +1,21 @@
+using WorldState.Persistence;
+
+namespace Kimo.World.SerializableCC;
+
+/// <summary>The saved record of the X-ray dentist.</summary>
+[PersistentExplicitType(PersistentExplicitTypeId.SerializableXRayDentist)]
+public class SerializableXRayDentist : SerializableBaseCC
+{
+    [PersistentField] public int animation;
+    [PersistentField] public int animationIndex;
+
+    public override SerializableInternalCC Clone(SerializableInternalCC? target = null)
+    {
+        var clone = GetObjAsType<SerializableXRayDentist>(target)!;
+        clone.animation = animation;
+        clone.animationIndex = animationIndex;
+        return base.Clone(clone);
+    }
+
+    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableXRayDentist;
+}

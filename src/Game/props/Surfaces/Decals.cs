@@ -1,0 +1,22 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using WorldState.Persistence;
+
+/// <summary>Stain decals on a surface.</summary>
+public partial class Decals
+{
+    /// <summary>One stain; only its placement, colour, sprite index and rotation are saved.</summary>
+    [PersistentExplicitType(PersistentExplicitTypeId.HiddenEntityDecals)]
+    public struct Decal
+    {
+        [PersistentField] public Vector3 position;
+        [PersistentField] public Color color;
+        [PersistentField] public Rect size;
+        [PersistentField] public int spriteIndex;
+        [PersistentField] public int rotation;
+        public int index;
+        public Vector3 up;
+        public Vector3 right;
+    }
+}

@@ -1,0 +1,7 @@
+using Game.Play.Bridge;
+
+/// <summary>A piece of home-designer furniture; it takes touches only in edit mode.</summary>
+public partial class HDFurniture : GameElementAdapter
+{
+    public override bool CanInteract(GameModeType mode) => mode == GameModeType.Edit;
+}

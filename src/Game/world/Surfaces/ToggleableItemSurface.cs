@@ -1,0 +1,9 @@
+/// <summary>A world surface that can be switched on and off.</summary>
+public partial class ToggleableItemSurface : ComponentContainer
+{
+    public enum StateEnum
+    {
+        Off = 0,
+        On = 1,
+    }
+}

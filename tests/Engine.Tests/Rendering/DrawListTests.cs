@@ -1,0 +1,117 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+
+namespace Engine.Tests.Rendering;
+
+[Collection("Engine")]
+public class DrawListTests
+{
+    // Each case: (z, sorting layer, order) for renderers a, b, c, and the expected drawing order.
+    [Theory]
+    [InlineData(0f, 0, 0, 0f, 0, 0, 0f, 0, 0, "a,b,c")]      // all equal: creation order
+    [InlineData(1f, 0, 0, 2f, 0, 0, 3f, 0, 0, "c,b,a")]      // farther (larger z) first
+    [InlineData(0f, 2, 0, 0f, 1, 9, 0f, 0, 5, "c,b,a")]      // then sorting layer beats order
+    [InlineData(0f, 0, 3, 0f, 0, -1, 0f, 0, 1, "b,c,a")]     // then order in layer
+    [InlineData(-1f, 0, 0, 0f, 5, 0, 0f, 0, 100, "c,b,a")]   // z beats both layer and order
+    public void SortsByDepthThenLayerThenOrder(float za, int la, int oa, float zb, int lb, int ob, float zc, int lc, int oc, string expected)
+    {
+        var run = new TestRun();
+        var (_, _, backend) = Quads.Stage(run);
+        foreach (var (name, z, layer, order) in new[] { ("a", za, la, oa), ("b", zb, lb, ob), ("c", zc, lc, oc) })
+        {
+            var r = Quads.Square(name, new Vector3(0, 0, z));
+            r.SortingLayer = layer;
+            r.SortingOrder = order;
+        }
+        run.Step();
+        Assert.Equal(expected, string.Join(",", backend.Sources("Camera")));
+    }
+
+    [Fact]
+    public void SubMeshesDrawWithTheirSlotsMaterialsAndCarryBothUvSets()
+    {
+        var run = new TestRun();
+        var (_, _, backend) = Quads.Stage(run);
+        var r = new Entity("mesh").AddComponent<MeshRenderer>();
+        var mesh = new Mesh { Vertices = [new(0, 0, 0), new(1, 0, 0), new(1, 1, 0), new(0, 1, 0), new(2, 0, 0), new(2, 1, 0)] };
+        mesh.Uv0 = [new(0, 1), new(1, 1), new(1, 0), new(0, 0), new(1, 1), new(1, 0)];
+        mesh.Uv1 = [.. Enumerable.Range(0, 6).Select(i => new Vector2(i, 10 + i))];
+        mesh.SetIndices([0, 1, 2, 0, 2, 3], 0);
+        mesh.SetIndices([1, 4, 5], 1);
+        mesh.SetIndices([1, 4, 5, 1, 5, 2], 2, materialSlot: 7); // slot without a material: slot 0's
+        r.Mesh = mesh;
+        var first = new Material { Name = "first" };
+        var second = new Material { Name = "second", Blend = BlendMode.Additive };
+        r.SharedMaterials = [first, second];
+        run.Step();
+
+        var commands = backend.Pass("Camera").Commands;
+        Assert.Equal([6, 3, 6], commands.Select(c => c.IndexCount));
+        Assert.Equal(["first", "second", "first"], commands.Select(c => c.Material!.Name));
+        Assert.Equal(BlendMode.Additive, commands[1].Blend);
+        var uv1 = backend.VerticesOf(commands[1]).Select(v => v.Uv1).ToArray();
+        Assert.Equal([new Vector2(1, 11), new Vector2(4, 14), new Vector2(5, 15)], uv1);
+        Assert.Equal(new Bounds(Vector3.Zero, new Vector3(2, 1, 0)), mesh.Bounds);
+    }
+
+    [Fact]
+    public void MaterialStencilAndClipReachTheCommandsAndStencilClearsSortWithTheirRenderer()
+    {
+        var run = new TestRun();
+        var (_, _, backend) = Quads.Stage(run);
+        var mask = Quads.Square("mask", Vector3.Zero);
+        mask.SortingOrder = 0;
+        mask.Material = new Material { StencilReference = 1, StencilOperation = StencilOp.Replace, ColorWrite = false };
+        var content = Quads.Square("content", Vector3.Zero);
+        content.SortingOrder = 1;
+        content.Material = new Material { StencilReference = 1, StencilComparison = StencilCompare.Equal, StencilReadMask = 0x0F, StencilWriteMask = 0 };
+        content.ClipRect = new RectInt(10, 20, 30, 40);
+        var reset = new Entity("reset").AddComponent<StencilResetter>();
+        reset.SortingOrder = 2;
+        run.Step();
+
+        var commands = backend.Pass("Camera").Commands;
+        Assert.Equal(["mask", "content", "reset"], commands.Select(c => c.Source));
+        Assert.Equal(new StencilState(true, 1, 0xFF, 0xFF, StencilCompare.Always, StencilOp.Replace, ColorWrite: false), commands[0].Stencil);
+        Assert.Equal(new StencilState(true, 1, 0x0F, 0, StencilCompare.Equal, StencilOp.Keep), commands[1].Stencil);
+        Assert.Equal(new RectInt(10, 20, 30, 40), commands[1].Clip);
+        Assert.Null(commands[0].Clip);
+        Assert.Equal(DrawCommandKind.ClearStencil, commands[2].Kind);
+        Assert.False(new Material().Stencil.Enabled);
+    }
+
+    private sealed class StencilResetter : Renderer
+    {
+        public override void Emit(DrawContext context) => context.ClearStencil(this);
+    }
+
+    [Fact]
+    public void BadIndicesFailTheOneRendererAndLeaveTheRestOfTheFrame()
+    {
+        var run = new TestRun();
+        var (_, _, backend) = Quads.Stage(run);
+        Quads.Square("good", Vector3.Zero);
+        new Entity("bad").AddComponent<BrokenRenderer>();
+        Quads.Square("also good", Vector3.Zero);
+        using var _ = Capture(out var errors);
+        run.Step();
+
+        Assert.Equal(["good", "also good"], backend.Sources("Camera"));
+        Assert.Equal(8, backend.Last!.Vertices.Count); // nothing half-added
+        Assert.Contains(errors, e => e.Contains("bad"));
+    }
+
+    private sealed class BrokenRenderer : Renderer
+    {
+        public override void Emit(DrawContext context) =>
+            context.AddTriangles(this, (ReadOnlySpan<Vector2>)[Vector2.Zero, Vector2.One], [], [], [0, 1, 5], Transform.WorldMatrix, null, Color.White);
+    }
+
+    internal static IDisposable Capture(out List<string> errors)
+    {
+        var list = new List<string>();
+        errors = list;
+        return Engine.Diagnostics.Log.Subscribe(e => { if (e.Level >= Engine.Diagnostics.LogLevel.Error) list.Add(e.ToString()); });
+    }
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Engine.Rendering;
+
+namespace Engine.Tests.Rendering;
+
+[Collection("Engine")]
+public class MaterialTests
+{
+    [Fact]
+    public void SharedEditsReachEveryUserWhileAnInstanceStaysPrivate()
+    {
+        var run = new TestRun();
+        var (_, _, backend) = Quads.Stage(run);
+        var shared = new Material("Sprite") { Name = "paint", Color = new Color(1, 0, 0) };
+        shared.EnableKeyword("GLOW");
+        var a = Quads.Square("a", Vector3.Zero);
+        var b = Quads.Square("b", Vector3.Zero);
+        a.SortingOrder = 0;
+        b.SortingOrder = 1;
+        a.Material = b.Material = shared;
+
+        var own = b.MaterialInstance;
+        Assert.Same(own, b.MaterialInstance); // made once
+        Assert.Same(shared, a.SharedMaterial);
+        Assert.True(b.HasMaterialInstance && !a.HasMaterialInstance);
+        Assert.Equal("paint (Instance)", own.Name);
+        own.Color = new Color(0, 0, 1);
+        own.DisableKeyword("GLOW");
+        shared.SetFloat("_Glow", 2);
+        run.Step();
+
+        var commands = backend.Pass("Camera").Commands;
+        Assert.All(backend.VerticesOf(commands[0]), v => Assert.Equal(new Color32(255, 0, 0), v.Color));
+        Assert.All(backend.VerticesOf(commands[1]), v => Assert.Equal(new Color32(0, 0, 255), v.Color));
+        Assert.True(shared.IsKeywordEnabled("GLOW"));
+        Assert.False(own.IsKeywordEnabled("GLOW"));
+        Assert.False(own.HasProperty("_Glow"));
+        Assert.Equal("Sprite", own.Shader);
+
+        // A new shared material drops the old instance; the next instance is made from the new one.
+        b.SharedMaterial = new Material { Name = "other" };
+        Assert.False(b.HasMaterialInstance);
+        Assert.Equal("other (Instance)", b.MaterialInstance.Name);
+    }
+
+    [Fact]
+    public void PropertyBlocksOverrideOneRendererAndAreCopiedWhenSet()
+    {
+        var run = new TestRun();
+        var (_, _, backend) = Quads.Stage(run);
+        var shared = new Material { Color = new Color(0, 1, 0) };
+        var texture = new Texture(2, 2, name: "block tex");
+        var plain = Quads.Square("plain", Vector3.Zero);
+        var blocked = Quads.Square("blocked", Vector3.Zero);
+        plain.SortingOrder = 0;
+        blocked.SortingOrder = 1;
+        plain.Material = blocked.Material = shared;
+
+        var block = new MaterialPropertyBlock();
+        block.SetColor(Material.ColorProperty, new Color(1, 1, 0));
+        block.SetTexture(Material.MainTextureProperty, texture);
+        block.SetFloat("_Wobble", 0.5f);
+        blocked.SetPropertyBlock(block);
+        block.SetColor(Material.ColorProperty, Color.Black); // later edits of the block do not reach the renderer
+        run.Step();
+
+        var commands = backend.Pass("Camera").Commands;
+        Assert.All(backend.VerticesOf(commands[0]), v => Assert.Equal(new Color32(0, 255, 0), v.Color));
+        Assert.All(backend.VerticesOf(commands[1]), v => Assert.Equal(new Color32(255, 255, 0), v.Color));
+        Assert.Null(commands[0].Texture);
+        Assert.Same(texture, commands[1].Texture);
+        Assert.Same(shared, commands[1].Material); // no instance was made
+        Assert.False(blocked.HasMaterialInstance);
+
+        var read = new MaterialPropertyBlock();
+        blocked.GetPropertyBlock(read);
+        Assert.Equal(0.5f, read.GetFloat("_Wobble"));
+        Assert.Equal(new Color(1, 1, 0), read.GetColor(Material.ColorProperty));
+
+        blocked.SetPropertyBlock(null);
+        run.Step();
+        Assert.All(backend.VerticesOf(backend.Pass("Camera").Commands[1]), v => Assert.Equal(new Color32(0, 255, 0), v.Color));
+    }
+
+    [Theory]
+    [InlineData(MaterialPropertyType.Float, "_F")]
+    [InlineData(MaterialPropertyType.Int, "_I")]
+    [InlineData(MaterialPropertyType.Color, "_C")]
+    [InlineData(MaterialPropertyType.Vector, "_V")]
+    [InlineData(MaterialPropertyType.Texture, "_T")]
+    public void TypedPropertiesKeepTheirKindAndSurviveInstancing(MaterialPropertyType type, string name)
+    {
+        var m = new Material();
+        switch (type)
+        {
+            case MaterialPropertyType.Float: m.SetFloat(name, 1.5f); break;
+            case MaterialPropertyType.Int: m.SetInt(name, 3); break;
+            case MaterialPropertyType.Color: m.SetColor(name, Color.Red); break;
+            case MaterialPropertyType.Vector: m.SetVector(name, new Vector4(1, 2, 3, 4)); break;
+            case MaterialPropertyType.Texture: m.SetTexture(name, new Texture(1, 1)); break;
+        }
+        var copy = m.Instance();
+        Assert.Equal(type, m.GetPropertyType(name));
+        Assert.Equal(type, copy.GetPropertyType(name));
+        Assert.Null(m.GetPropertyType("_Missing"));
+        Assert.Equal(0f, m.GetFloat("_Missing"));
+    }
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+
+namespace Engine.Tests.Rendering;
+
+[Collection("Engine")]
+public class VisibilityTests
+{
+    private sealed class Watcher : Component, IVisibilityReceiver
+    {
+        public readonly List<string> Calls = new();
+        public void OnBecameVisible(Renderer renderer, Camera camera) => Calls.Add($"+{camera.Entity.Name}");
+        public void OnBecameInvisible(Renderer renderer, Camera camera) => Calls.Add($"-{camera.Entity.Name}");
+    }
+
+    [Fact]
+    public void ReceiversHearWhichCameraStartsAndStopsSeeingTheRenderer()
+    {
+        var run = new TestRun();
+        var (main, _, _) = Quads.Stage(run, "Main");
+        var side = new Entity("Side").AddComponent<Camera>();
+        side.Transform.Position = new Vector3(100, 0, 0);
+        var r = Quads.Square("cup", Vector3.Zero);
+        var watcher = r.Entity.AddComponent<Watcher>();
+
+        run.Step(2);
+        Assert.Equal(["+Main"], watcher.Calls);
+        Assert.Equal([main], r.VisibleTo);
+
+        r.Transform.Position = new Vector3(100, 0, 0);   // out of Main's view, into Side's
+        run.Step();
+        Assert.Equal(["+Main", "-Main", "+Side"], watcher.Calls);
+
+        side.Enabled = false;                            // a camera going away counts as no longer seeing
+        run.Step();
+        Assert.Equal("-Side", watcher.Calls[^1]);
+        Assert.False(r.IsVisible);
+
+        r.Transform.Position = Vector3.Zero;
+        main.CullingMask = ~(1 << 3);
+        r.Entity.Layer = 3;                              // culled by the mask
+        run.Step();
+        Assert.Equal(4, watcher.Calls.Count);
+        r.Entity.Layer = 0;
+        run.Step();
+        Assert.Equal("+Main", watcher.Calls[^1]);
+
+        r.Entity.SetActive(false);
+        run.Step();
+        Assert.Equal("-Main", watcher.Calls[^1]);
+    }
+
+    [Fact]
+    public void ACallbackThatThrowsIsLoggedAndOthersStillHear()
+    {
+        var run = new TestRun();
+        Quads.Stage(run);
+        var r = Quads.Square("cup", Vector3.Zero);
+        var heard = new List<Camera>();
+        r.BecameVisible += (_, _) => throw new InvalidOperationException("boom");
+        var other = Quads.Square("plate", Vector3.Zero);
+        other.BecameVisible += (_, c) => heard.Add(c);
+        using var _ = DrawListTests.Capture(out var errors);
+        run.Step();
+        Assert.Single(heard);
+        Assert.Contains(errors, e => e.Contains("boom"));
+    }
+}

@@ -1,0 +1,142 @@
+using System.Device;
+using System.ServerEnvironment;
+using Engine.Settings;
+using Kimo.Build.Runtime;
+using Kimo.Platform.Runtime;
+using Xunit;
+
+namespace Game.Tests.App;
+
+[Collection("Engine")]
+public class ProductTests
+{
+    [Theory]
+    [InlineData("shop_ui_config", "ShopUiConfig")]
+    [InlineData("__a__b", "AB")]
+    [InlineData("", "")]
+    [InlineData("already", "Already")]
+    public void Underscore_words_become_pascal_case(string name, string expected) =>
+        Assert.Equal(expected, UnderscoreAndPascalUtils.UnderscoreWordsToPascalCase(name));
+
+    [Theory]
+    [InlineData("Id", "id")]
+    [InlineData("ShopUIConfig", "shop_u_i_config")]
+    [InlineData("URL", "u_r_l")]
+    [InlineData("already_low", "already_low")]
+    public void Pascal_case_becomes_underscore_lower_case_without_a_leading_underscore(string name, string expected)
+    {
+        Assert.Equal(expected, UnderscoreAndPascalUtils.PascalToUnderscoreCase(name));
+        Assert.Equal(expected, new Kimo.Json.UnderscoreLowerCasePropertyNameContractResolver().ConvertName(name));
+    }
+
+    [Fact]
+    public void A_single_word_gets_its_first_letter_upper_cased() =>
+        Assert.Equal(["A", "", "ÄBc"], new[] { "a", "", "äBc" }.Select(UnderscoreAndPascalUtils.SingleWordToPascalCase));
+
+    [Theory]
+    [InlineData("1.2", true)]
+    [InlineData("10.0.3-beta", true)]
+    [InlineData("1", false)]
+    [InlineData("01.2", false)]
+    [InlineData("v1.2", false)]
+    public void Versions_need_two_numbers_without_leading_zeros(string text, bool valid) =>
+        Assert.Equal(valid, ProductInfo.CheckVersion(text));
+
+    [Theory]
+    [InlineData(1024, 768, true)]
+    [InlineData(1920, 1080, false)]
+    [InlineData(1500, 1000, true)]
+    [InlineData(1280, 0, false)]
+    public void Screens_narrower_than_one_and_a_half_times_their_height_are_tablets(int width, int height, bool tablet) =>
+        Assert.Equal(tablet, DeviceContextFactory.IsTabletScreen(width, height));
+
+    [Theory]
+    [InlineData(Vendor.iOS, "apple")]
+    [InlineData(Vendor.GooglePlay, "google")]
+    [InlineData(Vendor.Kindle, "amazon")]
+    [InlineData(Vendor.LinuxServer, "desktop")]
+    [InlineData(Vendor.macOS, "desktop")]
+    [InlineData(Vendor.Windows, "desktop")]
+    [InlineData(Vendor.Vanilla, null)]
+    [InlineData(Vendor.Unknown, null)]
+    public void Vendors_map_to_platform_names_and_desktops_no_longer_stop_the_start(Vendor vendor, string? platform)
+    {
+        if (platform is not null)
+        {
+            Assert.Equal(platform, DeviceContextFactory.PlatformName(vendor));
+            return;
+        }
+        var error = Assert.Throws<ArgumentOutOfRangeException>(() => DeviceContextFactory.PlatformName(vendor));
+        Assert.StartsWith("[DeviceContextFactory] - Unsupported Vendor: " + vendor, error.Message);
+    }
+
+    [Fact]
+    public void Vendor_conversions_accept_any_case_and_name_a_bad_text()
+    {
+        Assert.Equal(Vendor.GooglePlay, PlatformUtil.PlatformFromString("googleplay"));
+        Assert.Equal(Vendor.Unknown, PlatformUtil.IntToPlatform(-1));
+        Assert.Equal(Vendor.Windows, PlatformUtil.IntToPlatform(26));
+        Assert.Equal(27, PlatformUtil.AllPlatforms.Length);
+        Assert.Equal("Invalid vendor: phone", Assert.Throws<ArgumentException>(() => PlatformUtil.PlatformFromString("phone")).Message);
+    }
+
+    [Theory]
+    [InlineData(null, QRXEnvironment.Production, EnvironmentUrls.Production)]
+    [InlineData(0, QRXEnvironment.Stage, EnvironmentUrls.Stage)]
+    [InlineData(2, QRXEnvironment.Dev, EnvironmentUrls.Dev)]
+    [InlineData(3, QRXEnvironment.DevGrowth, EnvironmentUrls.DevGrowth)]
+    [InlineData(7, (QRXEnvironment)7, "")]
+    public void The_development_server_environment_follows_the_debug_setting(int? setting, QRXEnvironment environment, string address)
+    {
+        using var run = new AppTestRun();
+        Kimo.Environment.IsDevelopment = true;
+        if (setting is int value) SettingsStore.Current.SetInt("debug_environment", value);
+
+        var installed = ServerEnvironmentInstaller.Install();
+
+        Assert.Same(installed, DI.Get<IServerEnvironment>());
+        Assert.Equal(environment, installed.Environment);
+        Assert.Equal(address, installed.BaseAddress);
+    }
+
+    [Fact]
+    public void A_release_build_always_talks_to_production_whatever_the_debug_settings_say()
+    {
+        using var run = new AppTestRun();
+        Kimo.Environment.IsDevelopment = false;
+        SettingsStore.Current.SetInt("debug_environment", 0);
+        SettingsStore.Current.SetInt("debug_firebase_environment", 0);
+
+        Assert.Equal(QRXEnvironment.Production, ServerEnvironmentInstaller.Install().Environment);
+        Assert.Equal(QRXFirebaseEnvironment.Production, FirebaseEnvironmentInstaller.Install().Environment);
+        Kimo.Environment.IsDevelopment = true;
+        Assert.Equal(QRXFirebaseEnvironment.Stage, FirebaseEnvironmentInstaller.Install().Environment);
+    }
+
+    [Fact]
+    public void The_shipped_platform_data_gives_the_desktop_product_of_the_running_system()
+    {
+        using var run = new AppTestRun();
+        var data = PlatformAPI.Instance.GetRuntimePlatformData();
+
+        Assert.Equal(DesktopVendor.ForRunningSystem(), data.Vendor);
+        Assert.Equal(LocalDefaultConfigService.TARGET_PRODUCT_DISPLAY_NAME, PlatformUtil.ActiveProductInfo.DisplayName);
+        Assert.True(PlatformUtil.ActiveProductInfo.RemoteConfigEnabled);
+        Assert.True(new LocalDefaultConfigService().TryGetValue("WEATHER_ENABLED", out bool weather) && weather);
+    }
+
+    [Fact]
+    public void A_configuration_id_without_product_names_the_id_and_the_count_searched()
+    {
+        using var run = new AppTestRun();
+        var multiplexer = PlatformSettingsMultiplexer.FromJson("""
+            { "Prefabs": [ { "Platforms": ["iOS"], "ProductInfos": [ { "ConfigurationId": "a" }, { "ConfigurationId": "b" } ] } ] }
+            """);
+        var data = new PlatformData { Vendor = Vendor.iOS, ConfigurationId = "c" };
+
+        var error = Assert.Throws<InvalidOperationException>(() => multiplexer.GetProductInfoFromPlatformData(data));
+        Assert.Equal("Could not find product info with with config id c. Prefabs search: 2", error.Message);
+        Assert.Null(multiplexer.GetPrefab(Vendor.Unknown));
+        Assert.Equal("b", multiplexer.GetProductInfoFromPlatformData(new PlatformData { Vendor = Vendor.iOS, ConfigurationId = "b" }).ConfigurationId);
+    }
+}

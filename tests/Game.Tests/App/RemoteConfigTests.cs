@@ -1,0 +1,189 @@
+using Engine.Diagnostics;
+using Kimo.Build.Runtime;
+using Kimo.World;
+using Worldstate.RemoteConfigs;
+using Xunit;
+
+namespace Game.Tests.App;
+
+[Collection("Engine")]
+public class RemoteConfigTests
+{
+    private static LocalDefaultConfigService Defaults() => new(Products.WithDefaults(
+        ("BOTH", KimoConfigType.String, "local"),
+        ("LOCAL_ONLY", KimoConfigType.Number, "2.5")));
+
+    private static (FirebaseRemoteConfigService Remote, FakeRemoteSource Source) Remote(string platform = "google")
+    {
+        var source = new FakeRemoteSource { Values = { ["BOTH"] = "remote", ["REMOTE_ONLY"] = 7L } };
+        return (new FirebaseRemoteConfigService(Defaults(), source, new FakeDevice(platform)), source);
+    }
+
+    [Theory]
+    [InlineData("BOTH", true, "remote")]
+    [InlineData("LOCAL_ONLY", true, 2.5f)]
+    [InlineData("REMOTE_ONLY", true, 7L)]
+    [InlineData("NOWHERE", false, null)]
+    public void A_key_resolves_remote_first_then_local_and_an_override_beats_both_until_cleared(string key, bool found, object? expected)
+    {
+        using var run = new AppTestRun();
+        var (remote, source) = Remote();
+        source.Succeed();
+        var debug = new DebugRemoteConfigService(remote);
+
+        Assert.Equal(found, debug.TryGetValue(key, out var value));
+        Assert.Equal(expected, value);
+
+        debug.SetOverrideValue(key, null);
+        Assert.True(debug.TryGetValue(key, out value));
+        Assert.Null(value);
+
+        debug.ClearOverride(key);
+        Assert.Equal(found, debug.TryGetValue(key, out value));
+        Assert.Equal(expected, value);
+    }
+
+    [Fact]
+    public void Before_activation_the_first_read_pulls_the_remote_values_once_and_an_empty_set_leaves_keys_to_the_defaults()
+    {
+        using var run = new AppTestRun();
+        var source = new FakeRemoteSource();
+        var remote = new FirebaseRemoteConfigService(Defaults(), source, new FakeDevice("google"));
+
+        Assert.True(remote.TryGetValue("BOTH", out var value));
+        Assert.True(remote.TryGetValue("LOCAL_ONLY", out _));
+        Assert.Equal("local", value);
+        Assert.Equal(1, source.Reads);
+        Assert.Equal(["BOTH", "LOCAL_ONLY"], remote.Keys);
+        Assert.Contains("Firebase Remote Config was empty", run.Messages(LogLevel.Warning));
+        Assert.False(remote.HasInitializationFinished);
+        Assert.Equal(ConfigurationType.Default, remote.ConfigurationType);
+    }
+
+    [Fact]
+    public void Keys_list_only_remote_keys_while_any_exist_and_the_debug_layer_adds_its_overrides_once()
+    {
+        using var run = new AppTestRun();
+        var (remote, source) = Remote();
+        source.Succeed();
+        var debug = new DebugRemoteConfigService(remote);
+        debug.SetOverrideValue("BOTH", "x");
+        debug.SetOverrideValue("EXTRA", 1);
+
+        Assert.Equal(["BOTH", "REMOTE_ONLY"], remote.Keys);
+        Assert.Equal(["BOTH", "REMOTE_ONLY", "EXTRA"], debug.Keys);
+    }
+
+    [Theory]
+    [InlineData("1", true)]
+    [InlineData("0", false)]
+    [InlineData("yes", false)]
+    [InlineData("TRUE", true)]
+    [InlineData("False", false)]
+    [InlineData("2", false)]
+    public void Boolean_defaults_read_words_in_any_case_or_the_integer_one(string text, bool expected)
+    {
+        using var run = new AppTestRun();
+        var local = new LocalDefaultConfigService(Products.WithDefaults(("FLAG", KimoConfigType.Boolean, text)));
+        Assert.True(local.TryGetValue("FLAG", out bool value));
+        Assert.Equal(expected, value);
+    }
+
+    [Fact]
+    public void Local_defaults_keep_the_first_of_a_duplicate_key_finish_at_once_and_reject_a_bad_number()
+    {
+        using var run = new AppTestRun();
+        var local = new LocalDefaultConfigService(Products.WithDefaults(("K", KimoConfigType.String, "first"), ("K", KimoConfigType.String, "second")));
+
+        Assert.True(local.TryGetValue("K", out string value));
+        Assert.Equal("first", value);
+        Assert.Contains("ProductInfoConfigurationProvider: Duplicate key found in ProductInfo RemoteConfig: K", run.Messages(LogLevel.Warning));
+        Assert.True(local.HasInitializationFinished);
+        Assert.Equal(ConfigurationType.Default, local.ConfigurationType);
+        Assert.Throws<FormatException>(() => new LocalDefaultConfigService(Products.WithDefaults(("N", KimoConfigType.Number, "lots"))));
+    }
+
+    [Fact]
+    public void A_typed_read_does_not_convert_between_types()
+    {
+        using var run = new AppTestRun();
+        var (remote, _) = Remote();
+
+        Assert.True(remote.TryGetValue("REMOTE_ONLY", out long number));
+        Assert.Equal(7L, number);
+        Assert.Throws<InvalidCastException>(() => remote.TryGetValue("REMOTE_ONLY", out int _));
+        Assert.False(remote.TryGetValue("NOWHERE", out int missing));
+        Assert.Equal(0, missing);
+    }
+
+    [Fact]
+    public void Setting_or_clearing_all_overrides_notifies_listeners_and_clearing_one_does_not()
+    {
+        using var run = new AppTestRun();
+        var debug = new DebugRemoteConfigService(Defaults());
+        int refreshed = 0;
+        debug.ConfigRefreshed += () => refreshed++;
+
+        debug.SetOverrideValue("A", 1);
+        debug.ClearOverride("A");
+        Assert.Equal(1, refreshed);
+        debug.ClearOverrides();
+        Assert.Equal(2, refreshed);
+    }
+
+    [Fact]
+    public void Activation_success_finishes_with_remote_values_and_reports_the_values_as_an_attribute()
+    {
+        using var run = new AppTestRun();
+        var (remote, source) = Remote();
+        var reporting = new ErrorReportingService(null!, null!);
+        DI.Register<IErrorReportingService>(reporting);
+        ServiceInstaller.NotifyErrorReportingServiceInitialized();
+        var outcomes = new List<bool>();
+        remote.OnRemoteFetchComplete += outcomes.Add;
+
+        source.Succeed();
+
+        Assert.Equal(1, source.Initializations);
+        Assert.True(remote.HasInitializationFinished);
+        Assert.Equal(ConfigurationType.RemoteOrCached, remote.ConfigurationType);
+        Assert.Equal([true], outcomes);
+        Assert.StartsWith("Firebase Remote Config Key-Value-Pairs:\nBOTH [String] = remote\nREMOTE_ONLY [Int64] = 7", reporting.Attributes["qrx.firebase_configs"]);
+    }
+
+    [Fact]
+    public void A_failure_before_error_reporting_exists_is_reported_once_when_it_arrives_with_a_second_refresh_and_outcome()
+    {
+        using var run = new AppTestRun();
+        var (remote, source) = Remote();
+        var outcomes = new List<bool>();
+        int refreshes = 0;
+        remote.OnRemoteFetchComplete += outcomes.Add;
+        remote.ConfigRefreshed += () => refreshes++;
+
+        source.Fail();
+        Assert.True(remote.HasInitializationFinished);
+        Assert.Equal(ConfigurationType.Default, remote.ConfigurationType);
+
+        var reporting = new ErrorReportingService(null!, null!);
+        DI.Register<IErrorReportingService>(reporting);
+        ServiceInstaller.NotifyErrorReportingServiceInitialized();
+        ServiceInstaller.NotifyErrorReportingServiceInitialized();
+
+        Assert.Equal(["Firebase remote configuration activation failed."], reporting.Reports.Select(r => r.Message));
+        Assert.Equal([false, false], outcomes);
+        Assert.Equal(2, refreshes);
+    }
+
+    [Fact]
+    public void On_the_amazon_store_the_client_is_never_started_and_never_finishes()
+    {
+        using var run = new AppTestRun();
+        var (remote, source) = Remote("amazon");
+
+        Assert.Equal(0, source.Initializations);
+        Assert.True(remote.TryGetValue("BOTH", out var value));
+        Assert.Equal("remote", value);
+        Assert.False(remote.HasInitializationFinished);
+    }
+}

@@ -1,0 +1,59 @@
+using Xunit;
+
+namespace Game.Tests.App;
+
+[Collection("Engine")]
+public class ServiceLocatorTests
+{
+    private interface IA { }
+    private interface IB { }
+    private sealed class Both : IA, IB { }
+
+    [Fact]
+    public void Get_of_an_unregistered_type_names_its_short_name()
+    {
+        using var run = new AppTestRun();
+        var error = Assert.Throws<Exception>(() => DI.Get<ILoadingManager>());
+        Assert.Equal("Attempt to get ILoadingManager failed, it's not registered.", error.Message);
+    }
+
+    [Fact]
+    public void Register_replaces_and_keys_by_the_type_argument_only()
+    {
+        using var run = new AppTestRun();
+        var first = new Both();
+        var second = new Both();
+        DI.Register<IA>(first);
+        DI.Register<IA>(second);
+        Assert.Same(second, DI.Get<IA>());
+        Assert.False(DI.Has<IB>());
+        Assert.False(DI.TryGet<IB>(out _));
+        Assert.False(DI.IsEmpty);
+    }
+
+    [Fact]
+    public void A_null_entry_counts_as_present()
+    {
+        using var run = new AppTestRun();
+        DI.Register<IA?>(null);
+        Assert.True(DI.Has<IA?>());
+        Assert.True(DI.TryGet<IA?>(out var value));
+        Assert.Null(value);
+        Assert.Null(DI.Get<IA?>());
+    }
+
+    [Fact]
+    public void Clear_and_a_new_run_empty_the_locator()
+    {
+        using (var run = new AppTestRun())
+        {
+            DI.Register<IA>(new Both());
+            DI.Clear();
+            Assert.True(DI.IsEmpty);
+            Assert.False(DI.Has<IA>());
+            DI.Register<IA>(new Both());
+        }
+        using var next = new AppTestRun();
+        Assert.True(DI.IsEmpty);
+    }
+}

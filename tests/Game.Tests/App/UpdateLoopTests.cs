@@ -1,0 +1,228 @@
+using System.Collections;
+using Engine.Core;
+using Engine.Diagnostics;
+using Kimo.World;
+using Xunit;
+
+namespace Game.Tests.App;
+
+[Collection("Engine")]
+public class UpdateLoopTests
+{
+    private sealed class Member : CountedMonoBehaviour
+    {
+        public static readonly List<string> Calls = new();
+        public Action<Member>? OnUpdate;
+
+        public override void ManagedUpdate()
+        {
+            Calls.Add(Name);
+            OnUpdate?.Invoke(this);
+        }
+
+        public override void ManagedLateUpdate() => Calls.Add(Name + ":late");
+        public override void ManagedFixedUpdate() => Calls.Add(Name + ":fixed");
+    }
+
+    private static Member Join(string name, params List<CountedMonoBehaviour>[] lists)
+    {
+        var m = new Entity(name).AddComponent<Member>();
+        foreach (var list in lists) list.Add(m);
+        return m;
+    }
+
+    private static (AppTestRun Run, Entity Updater) Start()
+    {
+        var run = new AppTestRun();
+        Member.Calls.Clear();
+        var updater = new Entity("BehaviourUpdater");
+        updater.AddComponent<BehaviourUpdater>();
+        return (run, updater);
+    }
+
+    [Fact]
+    public void Removing_itself_makes_the_next_member_miss_the_pass_and_a_member_added_during_the_pass_runs_in_it()
+    {
+        var (run, _) = Start();
+        using var _r = run;
+        var a = Join("a", BehaviourUpdater.UpdateBehaviours);
+        Join("b", BehaviourUpdater.UpdateBehaviours);
+        var c = Join("c", BehaviourUpdater.UpdateBehaviours);
+        var d = new Entity("d").AddComponent<Member>();
+        a.OnUpdate = self => BehaviourUpdater.UpdateBehaviours.Remove(self);
+        c.OnUpdate = self =>
+        {
+            BehaviourUpdater.UpdateBehaviours.Add(d);
+            self.OnUpdate = null;
+        };
+        run.Step(1, 0.001);
+        Assert.Equal(["a", "c", "d"], Member.Calls);
+        Member.Calls.Clear();
+        run.Step(1, 0.001);
+        Assert.Equal(["b", "c", "d"], Member.Calls);
+    }
+
+    [Fact]
+    public void Each_list_drives_its_own_call_and_a_member_listed_twice_is_called_twice()
+    {
+        var (run, _) = Start();
+        using var _r = run;
+        var m = Join("m", BehaviourUpdater.UpdateBehaviours, BehaviourUpdater.UpdateBehaviours, BehaviourUpdater.LateUpdateBehaviours, BehaviourUpdater.FixedUpdateBehaviours);
+        run.Step(1, 0.02);
+        Assert.Equal(["m:fixed", "m", "m", "m:late"], Member.Calls);
+    }
+
+    [Fact]
+    public void A_failing_member_is_logged_and_the_rest_still_update()
+    {
+        var (run, _) = Start();
+        using var _r = run;
+        Join("bad", BehaviourUpdater.UpdateBehaviours).OnUpdate = _ => throw new InvalidOperationException("boom");
+        Join("good", BehaviourUpdater.UpdateBehaviours);
+        run.Step(1, 0.001);
+        Assert.Equal(["bad", "good"], Member.Calls);
+        Assert.Contains("boom", run.Messages(LogLevel.Error));
+    }
+
+    private static IEnumerator Frames(int n)
+    {
+        for (int i = 0; i < n; i++) yield return null;
+    }
+
+    private static IEnumerator Forever()
+    {
+        while (true) yield return null;
+    }
+
+    [Fact]
+    public void Counted_routines_are_counted_until_they_end_or_are_stopped()
+    {
+        using var run = new AppTestRun();
+        var m = new Entity("m").AddComponent<Member>();
+        var ends = m.StartCountedCoroutine(Frames(2));
+        var byHandle = m.StartCountedCoroutine(Forever());
+        var body = Forever();
+        m.StartCountedCoroutine(body);
+        m.StartCountedCoroutine(Frames(0)); // ends in its first step: never counted
+        Assert.Equal(3, CountedMonoBehaviour.TotalCoroutineCount);
+
+        m.StopCountedCoroutine(byHandle);
+        m.StopCountedCoroutine(byHandle);
+        m.StopCountedCoroutine(Forever());
+        m.StopCountedCoroutine((IEnumerator?)null);
+        Assert.Equal(2, CountedMonoBehaviour.TotalCoroutineCount);
+
+        run.Step(3);
+        Assert.False(ends.IsRunning);
+        Assert.Equal(1, CountedMonoBehaviour.TotalCoroutineCount);
+        m.StopCountedCoroutine(body);
+        Assert.Equal(0, CountedMonoBehaviour.TotalCoroutineCount);
+        Assert.Empty(m.CCRs);
+        CountedMonoBehaviour.TotalCoroutineCount = -5;
+        Assert.Equal(0, CountedMonoBehaviour.TotalCoroutineCount);
+    }
+
+    [Theory]
+    [InlineData("deactivate")]
+    [InlineData("destroy")]
+    public void Routines_ended_by_their_object_going_away_leave_the_count(string how)
+    {
+        using var run = new AppTestRun();
+        var m = new Entity("m").AddComponent<Member>();
+        m.StartCountedCoroutine(Forever());
+        m.StartCountedCoroutine(Forever());
+        if (how == "deactivate") m.Entity.SetActive(false);
+        else Entity.Destroy(m.Entity);
+        run.Step();
+        Assert.Equal(0, CountedMonoBehaviour.TotalCoroutineCount);
+        Assert.Empty(m.CCRs);
+    }
+
+    private sealed class FlagConfig(bool flag) : IRemoteConfigService
+    {
+        public event Action? ConfigRefreshed { add { } remove { } }
+        public event Action<bool>? OnRemoteFetchComplete { add { } remove { } }
+        public bool TryGetValue(string key, out object? value) { value = flag; return key == "BACKTRACE_TRACK_CCR"; }
+        public bool TryGetValue<T>(string key, out T value) { var ok = TryGetValue(key, out var v); value = (T)v!; return ok; }
+        public List<string> Keys => ["BACKTRACE_TRACK_CCR"];
+        public Worldstate.RemoteConfigs.ConfigurationType ConfigurationType => default;
+        public bool HasInitializationFinished => true;
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void Force_stopping_all_counted_routines_logs_their_origins_and_reports_when_the_flag_asks(bool flag, int reports)
+    {
+        using var run = new AppTestRun();
+        DI.Register<IRemoteConfigService>(new FlagConfig(flag));
+        var reporting = new ErrorReportingService(new FlagConfig(flag), new System.ServerEnvironment.YavoServerEnvironment());
+        DI.Register<IErrorReportingService>(reporting);
+        var a = new Entity("a").AddComponent<Member>();
+        var hidden = new Entity("b");
+        var b = hidden.AddComponent<Member>();
+        a.StartCountedCoroutine(Forever());
+        b.StartCountedCoroutine(Forever());
+        hidden.SetActive(false); // its routine is released; the inactive object is still visited
+        a.StartCountedCoroutine(Forever());
+
+        CountedMonoBehaviour.StopAllCountedCoroutines();
+
+        Assert.Equal(0, CountedMonoBehaviour.TotalCoroutineCount);
+        var warnings = run.Messages(LogLevel.Warning).ToList();
+        Assert.Contains("Force-stopping all counted coroutines. Below is a bunch of stacktraces from when the coroutines were created.", warnings);
+        Assert.Equal(2, warnings.Count(w => w.Contains(nameof(Force_stopping_all_counted_routines_logs_their_origins_and_reports_when_the_flag_asks)) && !w.StartsWith("ErrorReportingService")));
+        Assert.Equal(reports, reporting.Reports.Count);
+    }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(3, 2)]
+    public void A_frame_wait_keeps_waiting_one_check_less_than_its_frames(int frames, int waits)
+    {
+        var wait = new WaitForFrames(frames);
+        int count = 0;
+        while (wait.KeepWaiting) count++;
+        Assert.Equal(waits, count);
+    }
+
+    private sealed class Depth(bool dirty) : ISceneDepthService { public bool IsDirty => dirty; }
+
+    [Fact]
+    public void A_scene_wait_ends_at_once_when_clean_and_force_stops_routines_after_its_timeout()
+    {
+        using var run = new AppTestRun();
+        DI.Register<ISceneDepthService>(new Depth(false));
+        int started = 0;
+        WaitForScene.WaitForSceneStart += () => started++;
+        Assert.False(new WaitForScene(3).KeepWaiting);
+
+        var m = new Entity("m").AddComponent<Member>();
+        m.StartCountedCoroutine(Forever());
+        var wait = new WaitForScene(3);
+        run.Step(170);
+        Assert.True(wait.KeepWaiting);
+        run.Step(20);
+        Assert.False(wait.KeepWaiting);
+        Assert.Equal(0, CountedMonoBehaviour.TotalCoroutineCount);
+        Assert.Equal(2, started);
+    }
+
+    private sealed class Solo : Singleton<Solo> { }
+
+    [Fact]
+    public void The_singleton_is_made_once_and_two_in_the_scene_log_an_error()
+    {
+        using (var run = new AppTestRun())
+        {
+            var made = Solo.I!;
+            Assert.Equal("(singleton) " + typeof(Solo).FullName, made.Entity.Name);
+            Assert.Same(made, Solo.I);
+        }
+        using var next = new AppTestRun();
+        var first = new Entity("one").AddComponent<Solo>();
+        new Entity("two").AddComponent<Solo>();
+        Assert.Same(first, Solo.I);
+        Assert.Contains("[Singleton] Something went really wrong  - there should never be more than 1 singleton! Reopening the scene might fix it.", next.Messages(LogLevel.Error));
+    }
+}

@@ -1,0 +1,98 @@
+using Engine.Diagnostics;
+using Game.Tests.App;
+using Kimo.Locale;
+using Xunit;
+
+namespace Game.Tests.Locale;
+
+[Collection("Engine")]
+public class LocaleServiceTests
+{
+    private static Dictionary<string, Dictionary<string, string>> Table() => new()
+    {
+        ["en"] = new() { ["play"] = "Play", ["only_en"] = "English only", ["fmt"] = "Hi {0}" },
+        ["sv"] = new() { ["play"] = "Spela", ["blank"] = "" },
+        ["zh-Hant"] = new() { ["play"] = "玩" },
+        ["id"] = new() { ["play"] = "Main" },
+        ["ar"] = new() { ["play"] = "العب" },
+        ["fr"] = new() { ["missing_in_en"] = "Seulement" },
+    };
+
+    // Device locale -> chosen language.
+    [Theory]
+    [InlineData("sv-SE", "sv")]
+    [InlineData("zh-HK", "zh-Hant")]
+    [InlineData("in-ID", "id")]
+    [InlineData("de-DE", "en")]
+    [InlineData(null, "en")]        // no device locale: "en-CA", hence "en"
+    public void The_device_locale_picks_the_nearest_language(string? device, string expected)
+    {
+        var service = new LocaleService(Table(), () => device);
+        Assert.Equal(expected, service.GetLanguage());
+    }
+
+    // Current language, key, default -> text.
+    [Theory]
+    [InlineData("sv", "play", "d", "Spela")]
+    [InlineData("sv", "blank", "d", "d")]                   // empty in Swedish, none in English
+    [InlineData("sv", "only_en", "d", "English only")]
+    [InlineData("en", "missing_in_en", "d", "d")]           // English never looks in other sections
+    [InlineData("sv", "nothing", null, "nothing")]
+    public void Texts_fall_back_to_English_then_the_default(string language, string key, string? fallback, string expected)
+    {
+        var service = new LocaleService(Table(), () => language + "-XX");
+        Assert.Equal(expected, service.GetLocalizedString(key, fallback));
+    }
+
+    [Fact]
+    public void Arabic_comes_back_right_to_left_and_joined_and_English_fallbacks_unchanged()
+    {
+        var service = new LocaleService(Table(), () => "ar-EG");
+        Assert.True(service.IsCurrentLanguageRTL());
+        var visual = service.GetLocalizedString("play", "d");
+        Assert.True(BidiText.IsAvailable);
+        // Alef, lam, ain, beh: alef stays isolated (it never joins forward), lam starts a joined run, beh ends it; last letter first.
+        Assert.Equal("\uFE90\uFECC\uFEDF\uFE8D", visual);
+        Assert.Equal("English only", service.GetLocalizedString("only_en", "d"));
+    }
+
+    [Fact]
+    public void Overrides_change_the_language_and_unknown_codes_clear_them()
+    {
+        var service = new LocaleService(Table(), () => "sv-SE");
+        int changes = 0;
+        service.LanguageChanged += () => changes++;
+        service.SetOverrideLanguage("ar");
+        Assert.Equal("ar", service.GetLanguage());
+        service.SetOverrideLanguage("xx");
+        Assert.Equal("sv", service.GetLanguage());
+        Assert.Equal(2, changes);
+        Assert.Equal("Hi Ann", new LocaleService(Table(), () => "en-GB").GetLocalizedStringWithFormat("fmt", null, "Ann"));
+    }
+
+    [Fact]
+    public void The_binary_table_round_trips_and_a_broken_one_is_refused()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "dollhouse-tests", Guid.NewGuid().ToString("N"), "kimo-localization.bytes");
+        LocaleFileIO.WriteBinaryLocalization(Table(), path);
+        var back = LocaleFileIO.ReadBinaryLocalization(path);
+        Assert.Equal("العب", back["ar"]["play"]);
+        Assert.Equal(Table().Keys, back.Keys);
+
+        var bytes = File.ReadAllBytes(path);
+        using var cut = new MemoryStream(bytes, 0, bytes.Length / 2);
+        Assert.Throws<EndOfStreamException>(() => LocaleFileIO.ReadBinary(cut));
+    }
+
+    [Fact]
+    public void The_shipped_table_has_every_English_key_in_each_language()
+    {
+        using var run = new AppTestRun();
+        var table = LocaleFileIO.ReadBinaryLocalizationFromResources();
+        Assert.Empty(run.Messages(LogLevel.Error));
+        Assert.Contains("ar", table.Keys);
+        Assert.True(table.Count >= 3);
+        foreach (var (code, section) in table)
+            Assert.All(table["en"].Keys.Where(k => !k.StartsWith("empty_")), k => Assert.True(section.ContainsKey(k), code + " lacks " + k));
+    }
+}

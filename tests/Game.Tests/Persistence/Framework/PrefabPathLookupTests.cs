@@ -1,0 +1,60 @@
+using Xunit;
+using Game.Tests.App;
+
+namespace Game.Tests.Persistence.Framework;
+
+[Collection("Engine")]
+public class PrefabPathLookupTests
+{
+    private static ScenePrefabPathLookup Table(string title, params (uint Id, string Path)[] entries)
+    {
+        var table = new ScenePrefabPathLookup { SceneTitle = title };
+        foreach (var (id, path) in entries)
+            table.InsertNewOrReplaceExisting(id, new PrefabPathLookupEntry
+            {
+                SceneID = id, PrefabPathID = table.AddPathIfAbsentAndReturnIndex(path), GUID = new GUIDStruct("0000000000000000ABCDEF0123456789"),
+            });
+        return table;
+    }
+
+    [Fact]
+    public void CleanPathsKeepsReferencedPathsAndRenumbers()
+    {
+        var table = new ScenePrefabPathLookup { Paths = ["A", "B", "C", "D"] };
+        foreach (var (id, index) in new[] { (1u, 0), (2u, 2), (3u, 2) })
+            table.InsertNewOrReplaceExisting(id, new PrefabPathLookupEntry { SceneID = id, PrefabPathID = index });
+
+        table.CleanPaths();
+
+        Assert.Equal(["A", "C"], table.Paths);
+        Assert.Equal([0, 1, 1], table.Entries.Select(e => e.PrefabPathID));
+    }
+
+    [Fact]
+    public void LookupAnswersByIdentityAndGuid()
+    {
+        using var run = new AppTestRun();
+        var lookup = new PrefabPathLookup();
+        // Out of title order on purpose: the exact-title scan still finds "Attic".
+        lookup.sceneLookups.Add(Table("Zoo", (5, "Assets/PlayObjects/Lion")));
+        lookup.sceneLookups.Add(Table("Attic", (2, "Assets/PlayObjects/Chair"), (1, "Assets/PlayObjects/Lamp")));
+        lookup.guidLookup.InsertNewOrReplaceExisting("abc", new GUIDPrefabPathLookupEntry { GUID = "abc", PrefabPathID = lookup.guidLookup.AddPathIfAbsentAndReturnIndex("Assets/PlayObjects/Lamp") });
+        PrefabPathLookup.SetSharedInstance(lookup);
+
+        var shared = PrefabPathLookup.GetSharedInstance();
+        Assert.Equal("Assets/PlayObjects/Chair", shared.GetPath(new IDcomponent("Attic", 2)));
+        Assert.Null(shared.GetPath(new IDcomponent("Attic", 9)));
+        Assert.Equal("", shared.GetPath(new IDcomponent("Cellar", 1)));
+        Assert.Equal("0000000000000000abcdef0123456789", shared.GetGUID(new IDcomponent("Zoo", 5)));
+        Assert.Equal("Assets/PlayObjects/Lamp", shared.GetPathForGUID("abc"));
+        Assert.Null(shared.GetPathForGUID(""));
+    }
+
+    [Fact]
+    public void MissingLookupContentGivesAnEmptyTable()
+    {
+        using var run = new AppTestRun();
+        Assert.Equal("", PrefabPathLookup.GetSharedInstance().GetPath(new IDcomponent("Park", 1)));
+        Assert.Contains(run.Messages(Engine.Diagnostics.LogLevel.Error), m => m.StartsWith("PrefabPathLookup could not be loaded", StringComparison.Ordinal));
+    }
+}
