@@ -20,6 +20,8 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend, IDisposable
     private StencilState _stencil = StencilState.Off;
     private BlendMode _blend = BlendMode.Alpha;
     private int _frame;
+    private RectInt _viewport;
+    private RectInt? _clip;
 
     public void Render(DrawList list)
     {
@@ -36,6 +38,7 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend, IDisposable
             {
                 if (command.Kind == DrawCommandKind.ClearStencil)
                 {
+                    SetClip(null); // clears the whole viewport, as headless
                     Rlgl.DrawRenderBatchActive();
                     ClearStencil();
                     continue;
@@ -47,6 +50,7 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend, IDisposable
                 }
                 SetBlend(command.Blend);
                 SetStencil(command.Stencil);
+                SetClip(command.Clip);
                 var (textureId, flipV) = Bind(command.Texture);
                 DrawTriangles(vertices, indices.Slice(command.FirstIndex, command.IndexCount), textureId, flipV);
             }
@@ -95,6 +99,8 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend, IDisposable
         Rlgl.DrawRenderBatchActive();
         if (pass.Target is { } target) Raylib.BeginTextureMode(TargetFor(target).Texture);
         var vp = pass.Viewport;
+        _viewport = vp;
+        _clip = null;
         Raylib.BeginScissorMode(vp.X, vp.Y, Math.Max(1, vp.Width), Math.Max(1, vp.Height));
         if (pass.ClearColor is { } clear)
         {
@@ -111,6 +117,17 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend, IDisposable
         SetBlend(BlendMode.Alpha);
         Raylib.EndScissorMode();
         if (pass.Target is not null) Raylib.EndTextureMode();
+    }
+
+    // A command's clip narrows the pass's viewport scissor; the window library flushes its batch on each change.
+    private void SetClip(RectInt? clip)
+    {
+        if (clip == _clip) return;
+        _clip = clip;
+        var r = clip is { } c ? PixelBuffer.Intersect(_viewport, c) : _viewport;
+        Raylib.EndScissorMode();
+        if (r.Width <= 0 || r.Height <= 0) r = new RectInt(_viewport.X, _viewport.Y, 0, 0);
+        Raylib.BeginScissorMode(r.X, r.Y, r.Width, r.Height);
     }
 
     private void SetBlend(BlendMode blend)
@@ -135,6 +152,7 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend, IDisposable
         _stencil = s;
         if (!s.Enabled)
         {
+            // Colour writes stay on without the stencil: a zeroed state must still draw.
             Gl.Disable(Gl.StencilTest);
             Gl.StencilMask(0xFF);
             Gl.ColorMask(1, 1, 1, 1);

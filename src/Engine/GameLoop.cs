@@ -15,9 +15,9 @@ namespace Engine;
 /// </summary>
 public sealed class GameLoop
 {
-    private readonly BehaviourList<IUpdate> _update = new(c => c.UpdateSlot, (c, i) => c.UpdateSlot = i);
-    private readonly BehaviourList<ILateUpdate> _late = new(c => c.LateSlot, (c, i) => c.LateSlot = i);
-    private readonly BehaviourList<IFixedUpdate> _fixed = new(c => c.FixedSlot, (c, i) => c.FixedSlot = i);
+    private readonly UpdateList _update = new();
+    private readonly LateUpdateList _late = new();
+    private readonly FixedUpdateList _fixed = new();
     private readonly List<Component> _startQueue = new();
     private readonly List<EngineObject> _destroyQueue = new();
     private readonly List<IApplicationEvents> _appListeners = new();
@@ -66,7 +66,7 @@ public sealed class GameLoop
             TimeState.InFixedStep = true;
             try
             {
-                _fixed.Run(default(FixedUpdateCall));
+                _fixed.Run();
                 FixedStepped?.Invoke((float)TimeState.FixedDelta);
             }
             finally { TimeState.InFixedStep = false; }
@@ -74,10 +74,10 @@ public sealed class GameLoop
         }
 
         DrainStarts();
-        _update.Run(default(UpdateCall));
+        _update.Run();
         Animation.MotionPhase.Tick(TimeState);
         RoutineRunner.Tick(Routines, endOfFrame: false);
-        _late.Run(default(LateUpdateCall));
+        _late.Run();
         Guard(AfterUpdates, "after-updates hook");
         Guard(Draw, "drawing");
         RoutineRunner.Tick(Routines, endOfFrame: true);

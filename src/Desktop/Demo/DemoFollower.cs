@@ -3,10 +3,14 @@ using Engine.Core;
 using Engine.Input;
 using Engine.Rendering;
 using Engine.Timing;
+using Engine.UI;
 
 namespace Desktop.Demo;
 
-/// <summary>Eases towards the dragging pointer plus its offset; at rest it bobs gently at its offset from the centre.</summary>
+/// <summary>
+/// Eases towards the dragging pointer plus its offset; at rest it bobs gently at its offset from the centre.
+/// Pointers over the canvas belong to the UI: a press that starts there is ignored until it is lifted.
+/// </summary>
 public sealed class DemoFollower : Component, IUpdate
 {
     public Vector2 Offset;
@@ -15,6 +19,7 @@ public sealed class DemoFollower : Component, IUpdate
     public float Phase;
 
     private Vector2 _velocity;
+    private readonly HashSet<int> _uiPointers = new();
 
     public void Update()
     {
@@ -32,12 +37,14 @@ public sealed class DemoFollower : Component, IUpdate
         Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, lean);
     }
 
-    private static Vector2? DraggingPoint()
+    private Vector2? DraggingPoint()
     {
         if (Camera.Main is not { } camera) return null;
         foreach (var t in Input.Touches)
         {
-            if (t.Phase is TouchPhase.Ended or TouchPhase.Canceled) continue;
+            if (t.Phase is TouchPhase.Ended or TouchPhase.Canceled) { _uiPointers.Remove(t.Id); continue; }
+            if (t.Phase == TouchPhase.Began && UiEvents.IsPointerOverUi(t.Id)) _uiPointers.Add(t.Id);
+            if (_uiPointers.Contains(t.Id) || UiEvents.IsPointerOverUi(t.Id)) continue;
             var w = camera.ScreenToWorldPoint(t.Position);
             return new Vector2(w.X, w.Y);
         }

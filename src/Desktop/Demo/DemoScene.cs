@@ -37,6 +37,8 @@ public static class DemoScene
         var color = ParseColor(label.Color, new Color(0.35f, 0.24f, 0.56f));
         var text = AddLabel("Label", label, new Vector3(0, LabelY, 0), color);
         AddBanner(text.GetPreferredSize());
+        DemoShowcase.Build();
+        DemoCanvasScreen.Build();
     }
 
     private const float LabelY = 3.55f;

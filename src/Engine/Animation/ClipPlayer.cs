@@ -27,7 +27,7 @@ public sealed class ClipPlayer : Component, IFrameAnimated
     /// <summary>Name of a clip started when the component starts, if any.</summary>
     [field: Serialized] public string? PlayOnStart { get; set; }
 
-    /// <summary>Clips added when the component awakes; templates list clip files here.</summary>
+    /// <summary>Clips added when the component awakes (a later one replaces an earlier one of its name); templates list clip files here.</summary>
     [field: Serialized] public List<MotionClip?> StartClips { get; private set; } = new();
 
     public IEnumerable<MotionClip> Clips => _clips.Values;
@@ -40,8 +40,13 @@ public sealed class ClipPlayer : Component, IFrameAnimated
 
     bool IFrameAnimated.UsesUnscaledTime => UseUnscaledTime;
 
-    /// <summary>Adds or replaces a clip under its name.</summary>
-    public void AddClip(MotionClip clip) => _clips[clip.Name] = clip;
+    /// <summary>Adds or replaces a clip under its name; it is also kept in <see cref="StartClips"/>, so copies of the entity have it.</summary>
+    public void AddClip(MotionClip clip)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        _clips[clip.Name] = clip;
+        if (!StartClips.Contains(clip)) StartClips.Add(clip);
+    }
 
     /// <summary>Adds the clip of a content file; false (logged) when it cannot be read.</summary>
     public bool LoadClip(string contentPath)
@@ -119,7 +124,7 @@ public sealed class ClipPlayer : Component, IFrameAnimated
     {
         // A template may name a clip file that failed to load; that was logged where it was read.
         foreach (var clip in StartClips)
-            if (clip is not null) AddClip(clip);
+            if (clip is not null) _clips[clip.Name] = clip;
     }
 
     protected internal override void OnEnable() => AnimationRunner.Add(this);

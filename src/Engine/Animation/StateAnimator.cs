@@ -43,6 +43,7 @@ public sealed class StateAnimator : Component, IFrameAnimated
         {
             var old = new Dictionary<string, (ParamKind Kind, float Value)>(_values, StringComparer.Ordinal);
             _graph = value;
+            StartGraph = value;
             _values.Clear();
             _warned.Clear();
             if (value is not null)
@@ -58,7 +59,7 @@ public sealed class StateAnimator : Component, IFrameAnimated
     /// <summary>Advance by real time, unaffected by the time scale.</summary>
     [field: Serialized] public bool UseUnscaledTime { get; set; }
 
-    /// <summary>The graph run from Awake when code has set none; templates name a graph file here.</summary>
+    /// <summary>The graph entered from Awake; setting <see cref="Graph"/> sets it too, so copies run the same graph. Templates name a graph file here.</summary>
     [field: Serialized] public StateGraph? StartGraph { get; set; }
 
     /// <summary>Raised with the state's name whenever a state becomes current.</summary>

@@ -1,30 +1,23 @@
 namespace Engine.Core;
 
-/// <summary>Calls one per-frame method on a list member; a struct so the loop's call is inlined.</summary>
-internal interface IFrameCall<in T>
-{
-    void Invoke(T target);
-}
-
-internal readonly struct UpdateCall : IFrameCall<IUpdate> { public void Invoke(IUpdate t) => t.Update(); }
-internal readonly struct LateUpdateCall : IFrameCall<ILateUpdate> { public void Invoke(ILateUpdate t) => t.LateUpdate(); }
-internal readonly struct FixedUpdateCall : IFrameCall<IFixedUpdate> { public void Invoke(IFixedUpdate t) => t.FixedUpdate(); }
-
 /// <summary>
 /// An ordered list of live components for one per-frame call. Removal during a pass leaves a hole that
 /// is compacted after the pass; members added during a pass are first called on the next pass.
+/// Each call has its own small sealed subclass: a loop written in generic code over an interface type
+/// runs as shared code and pays a lookup per member, which a concrete loop does not.
 /// </summary>
-internal sealed class BehaviourList<T> where T : class
+internal abstract class BehaviourList<T> where T : class
 {
-    private T?[] _targets = new T?[64];
-    private Component?[] _owners = new Component?[64];
+    protected T?[] Targets = new T?[64];
+    protected Component?[] Owners = new Component?[64];
+    protected int Cursor; // index being called, read only when a call throws
     private int _count;
     private readonly Func<Component, int> _getSlot;
     private readonly Action<Component, int> _setSlot;
     private bool _holes;
     private int _passDepth;
 
-    public BehaviourList(Func<Component, int> getSlot, Action<Component, int> setSlot)
+    protected BehaviourList(Func<Component, int> getSlot, Action<Component, int> setSlot)
     {
         _getSlot = getSlot;
         _setSlot = setSlot;
@@ -35,14 +28,14 @@ internal sealed class BehaviourList<T> where T : class
     public void Add(Component c)
     {
         if (_getSlot(c) >= 0) return;
-        if (_count == _targets.Length)
+        if (_count == Targets.Length)
         {
-            Array.Resize(ref _targets, _count * 2);
-            Array.Resize(ref _owners, _count * 2);
+            Array.Resize(ref Targets, _count * 2);
+            Array.Resize(ref Owners, _count * 2);
         }
         _setSlot(c, _count);
-        _targets[_count] = (T)(object)c;
-        _owners[_count] = c;
+        Targets[_count] = (T)(object)c;
+        Owners[_count] = c;
         _count++;
     }
 
@@ -50,18 +43,18 @@ internal sealed class BehaviourList<T> where T : class
     {
         int slot = _getSlot(c);
         if (slot < 0) return;
-        _targets[slot] = null;
-        _owners[slot] = null;
+        Targets[slot] = null;
+        Owners[slot] = null;
         _setSlot(c, -1);
         _holes = true;
         if (_passDepth == 0) Compact();
     }
 
     /// <summary>Calls each started member present when the pass began, in order; a failure is logged and skipped.</summary>
-    public void Run<TCall>(TCall call) where TCall : struct, IFrameCall<T>
+    public void Run()
     {
         int count = _count;
-        int outerCursor = _cursor;
+        int outerCursor = Cursor;
         _passDepth++;
         try
         {
@@ -70,53 +63,92 @@ internal sealed class BehaviourList<T> where T : class
             int next = 0;
             while (next < count)
             {
-                try { next = RunRange(call, next, count); }
+                try { next = CallRange(next, count); }
                 catch (Exception e)
                 {
-                    var failed = _owners[_cursor];
-                    Diagnostics.Log.Exception(e, failed?.ToString());
-                    next = _cursor + 1;
+                    Diagnostics.Log.Exception(e, Owners[Cursor]?.ToString());
+                    next = Cursor + 1;
                 }
             }
         }
         finally
         {
-            _cursor = outerCursor;
+            Cursor = outerCursor;
             _passDepth--;
             if (_passDepth == 0 && _holes) Compact();
         }
     }
 
-    private int _cursor; // index being called, read only when a call throws
+    /// <summary>
+    /// Calls the started, live members from index 'from' up to 'count', setting <see cref="Cursor"/> before
+    /// each call. The arrays are read afresh for every member, since a call may grow them.
+    /// </summary>
+    protected abstract int CallRange(int from, int count);
 
-    private int RunRange<TCall>(TCall call, int from, int count) where TCall : struct, IFrameCall<T>
-    {
-        for (int i = from; i < count; i++)
-        {
-            // Re-read the arrays each time: a call may grow them (a removal only leaves a hole until the pass ends).
-            var c = _owners[i];
-            if (c is null || !c.Started || !c.Live) continue;
-            _cursor = i;
-            call.Invoke(_targets[i]!);
-        }
-        return count;
-    }
+    /// <summary>The component behind a target, without a type check: every target was added as a component.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    protected static Component Member(T target) => System.Runtime.CompilerServices.Unsafe.As<Component>(target);
 
     private void Compact()
     {
         int w = 0;
         for (int r = 0; r < _count; r++)
         {
-            var c = _owners[r];
+            var c = Owners[r];
             if (c is null) continue;
-            _owners[w] = c;
-            _targets[w] = _targets[r];
+            Owners[w] = c;
+            Targets[w] = Targets[r];
             _setSlot(c, w);
             w++;
         }
-        Array.Clear(_owners, w, _count - w);
-        Array.Clear(_targets, w, _count - w);
+        Array.Clear(Owners, w, _count - w);
+        Array.Clear(Targets, w, _count - w);
         _count = w;
         _holes = false;
+    }
+}
+
+internal sealed class UpdateList() : BehaviourList<IUpdate>(c => c.UpdateSlot, (c, i) => c.UpdateSlot = i)
+{
+    protected override int CallRange(int from, int count)
+    {
+        for (int i = from; i < count; i++)
+        {
+            var t = Targets[i];
+            if (t is null || !Member(t).Started || !Member(t).Live) continue;
+            Cursor = i;
+            t.Update();
+        }
+        return count;
+    }
+}
+
+internal sealed class LateUpdateList() : BehaviourList<ILateUpdate>(c => c.LateSlot, (c, i) => c.LateSlot = i)
+{
+    protected override int CallRange(int from, int count)
+    {
+        for (int i = from; i < count; i++)
+        {
+            var t = Targets[i];
+            if (t is null || !Member(t).Started || !Member(t).Live) continue;
+            Cursor = i;
+            t.LateUpdate();
+        }
+        return count;
+    }
+}
+
+internal sealed class FixedUpdateList() : BehaviourList<IFixedUpdate>(c => c.FixedSlot, (c, i) => c.FixedSlot = i)
+{
+    protected override int CallRange(int from, int count)
+    {
+        for (int i = from; i < count; i++)
+        {
+            var t = Targets[i];
+            if (t is null || !Member(t).Started || !Member(t).Live) continue;
+            Cursor = i;
+            t.FixedUpdate();
+        }
+        return count;
     }
 }

@@ -23,6 +23,9 @@ public sealed class Transform : Component
 
     internal override bool CanDisable => false;
 
+    /// <summary>Told with a transform whose children were added, removed or reordered (the UI re-lays out on it).</summary>
+    internal static Action<Transform>? ChildrenChanged;
+
     public Transform? Parent => _parent;
     public IReadOnlyList<Transform> Children => _children;
     public int ChildCount => _children.Count;
@@ -50,6 +53,7 @@ public sealed class Transform : Component
         bool wasActive = Entity.ActiveInHierarchy;
         var oldScene = Entity.Scene;
 
+        var oldParent = _parent;
         if (_parent is not null) _parent._children.Remove(this);
         else oldScene.RemoveRoot(Entity);
 
@@ -67,6 +71,8 @@ public sealed class Transform : Component
             _localPosition = parent is null ? worldPos : parent.InverseTransformPoint(worldPos);
         }
         MarkDirty();
+        if (oldParent is not null) ChildrenChanged?.Invoke(oldParent);
+        if (parent is not null) ChildrenChanged?.Invoke(parent);
         if (wasActive != Entity.ActiveInHierarchy) Lifecycle.RefreshSubtree(Entity);
     }
 
@@ -82,6 +88,7 @@ public sealed class Transform : Component
             var list = _parent._children;
             list.Remove(this);
             list.Insert(Math.Clamp(value, 0, list.Count), this);
+            ChildrenChanged?.Invoke(_parent);
         }
     }
 
@@ -135,8 +142,20 @@ public sealed class Transform : Component
     /// <summary>Approximate world scale: the product of local scales up the chain (exact without skew).</summary>
     public Vector3 LossyScale => _parent is null ? _localScale : _localScale * _parent.LossyScale;
 
-    public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+    /// <summary>Scale, then rotation, then translation (row vectors), built without the two matrix products.</summary>
+    public Matrix4x4 LocalMatrix
+    {
+        get
+        {
+            var m = Matrix4x4.CreateFromQuaternion(_localRotation);
+            var s = _localScale;
+            m.M11 *= s.X; m.M12 *= s.X; m.M13 *= s.X;
+            m.M21 *= s.Y; m.M22 *= s.Y; m.M23 *= s.Y;
+            m.M31 *= s.Z; m.M32 *= s.Z; m.M33 *= s.Z;
+            m.M41 = _localPosition.X; m.M42 = _localPosition.Y; m.M43 = _localPosition.Z;
+            return m;
+        }
+    }
 
     /// <summary>Local-to-world matrix, cached.</summary>
     public Matrix4x4 WorldMatrix
@@ -242,5 +261,6 @@ public sealed class Transform : Component
         child._parent = this;
         _children.Add(child);
         child.MarkDirty();
+        ChildrenChanged?.Invoke(this);
     }
 }

@@ -76,7 +76,9 @@ public sealed partial class ParticleSystem
             _drawUvs.Add(new Vector2(uv.Z, uv.Y));
             _drawUvs.Add(new Vector2(uv.X, uv.Y));
             for (int k = 0; k < 4; k++) _drawColors.Add(color);
-            _drawIndices.AddRange([first, first + 1, first + 2, first, first + 2, first + 3]);
+            // One by one: a collection literal here would allocate an array per particle.
+            _drawIndices.Add(first); _drawIndices.Add(first + 1); _drawIndices.Add(first + 2);
+            _drawIndices.Add(first); _drawIndices.Add(first + 2); _drawIndices.Add(first + 3);
         }
         if (_drawIndices.Count == 0) return;
         var uvs = mode == ParticleRenderMode.Circle ? ReadOnlySpan<Vector2>.Empty : CollectionsMarshal.AsSpan(_drawUvs);

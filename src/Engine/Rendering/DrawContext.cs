@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Engine.Rendering;
 
@@ -46,17 +47,10 @@ public sealed class DrawContext
         ReadOnlySpan<int> indices, Matrix4x4 localToWorld, Texture? texture, Color tint, Material? material = null)
     {
         if (positions.Length == 0 || indices.Length == 0) return;
-        var mat = material ?? source.Material ?? Material.Default;
-        tint = Resolve(source, mat, tint, ref texture);
-        var m = localToWorld * WorldToTarget;
+        var mat = Prepare(source, material, localToWorld, ref tint, ref texture, out var m);
         int first = _vertices.Count;
-        bool plainTint = tint == Color.White;
         for (int i = 0; i < positions.Length; i++)
-        {
-            var c = colors.Length > i ? colors[i] : Color32.White;
-            if (!plainTint) c = Multiply(c, tint);
-            _vertices.Add(new DrawVertex(Vector2.Transform(positions[i], m), uvs.Length > i ? uvs[i] : Vector2.Zero, c));
-        }
+            _vertices.Add(new DrawVertex(Vector2.Transform(positions[i], m), At(uvs, i), VertexColor(colors, i, tint)));
         AddItem(source, mat, texture, localToWorld, first, positions.Length, indices);
     }
 
@@ -68,28 +62,35 @@ public sealed class DrawContext
         ReadOnlySpan<int> indices, Matrix4x4 localToWorld, Texture? texture, Color tint, Material? material = null, ReadOnlySpan<Vector2> uv1 = default)
     {
         if (positions.Length == 0 || indices.Length == 0) return;
-        var mat = material ?? source.Material ?? Material.Default;
-        tint = Resolve(source, mat, tint, ref texture);
-        var m = localToWorld * WorldToTarget;
+        var mat = Prepare(source, material, localToWorld, ref tint, ref texture, out var m);
         int first = _vertices.Count;
-        bool plainTint = tint == Color.White;
         for (int i = 0; i < positions.Length; i++)
         {
-            var c = colors.Length > i ? colors[i] : Color32.White;
-            if (!plainTint) c = Multiply(c, tint);
             var p = Vector3.Transform(positions[i], m);
-            _vertices.Add(new DrawVertex(new Vector2(p.X, p.Y), uvs.Length > i ? uvs[i] : Vector2.Zero, c, uv1.Length > i ? uv1[i] : Vector2.Zero));
+            _vertices.Add(new DrawVertex(new Vector2(p.X, p.Y), At(uvs, i), VertexColor(colors, i, tint), At(uv1, i)));
         }
         AddItem(source, mat, texture, localToWorld, first, positions.Length, indices);
     }
 
-    private static Color Resolve(Renderer source, Material mat, Color tint, ref Texture? texture)
+    // The material drawn with; tint gains the "_Color" in effect and texture falls back to "_MainTex".
+    private Material Prepare(Renderer source, Material? material, Matrix4x4 localToWorld, ref Color tint, ref Texture? texture, out Matrix4x4 toTarget)
     {
+        var mat = material ?? source.Material ?? Material.Default;
         var block = source.PropertyOverrides;
         var color = block is not null && block.TryGetColor(Material.ColorProperty, out var bc) ? bc : mat.Color;
         if (texture is null)
             texture = block is not null && block.TryGetTexture(Material.MainTextureProperty, out var bt) ? bt : mat.MainTexture;
-        return color == Color.White ? tint : tint * color;
+        if (color != Color.White) tint *= color;
+        toTarget = localToWorld * WorldToTarget;
+        return mat;
+    }
+
+    private static Vector2 At(ReadOnlySpan<Vector2> values, int i) => values.Length > i ? values[i] : Vector2.Zero;
+
+    private static Color32 VertexColor(ReadOnlySpan<Color32> colors, int i, Color tint)
+    {
+        var c = colors.Length > i ? colors[i] : Color32.White;
+        return tint == Color.White ? c : Multiply(c, tint);
     }
 
     private void AddItem(Renderer source, Material mat, Texture? texture, Matrix4x4 localToWorld, int first, int vertexCount, ReadOnlySpan<int> indices)
@@ -125,13 +126,9 @@ public sealed class DrawContext
     /// <summary>Sorts what was collected (farther z first, then layer, order, emission) into the list as one pass.</summary>
     public DrawPass Flush(DrawList list)
     {
-        var pass = new DrawPass
-        {
-            CameraName = Camera.Entity.Name,
-            Target = Camera.Target,
-            Viewport = new RectInt((int)(Camera.TargetWidth * Camera.ViewportRect.X), (int)(Camera.TargetHeight * Camera.ViewportRect.Y), Camera.PixelWidth, Camera.PixelHeight),
-            ClearColor = Camera.ClearColor,
-        };
+        var pass = list.AddPass(Camera.Entity.Name, Camera.Target,
+            new RectInt((int)(Camera.TargetWidth * Camera.ViewportRect.X), (int)(Camera.TargetHeight * Camera.ViewportRect.Y), Camera.PixelWidth, Camera.PixelHeight),
+            Camera.ClearColor);
         _items.Sort(static (a, b) =>
         {
             int c = b.Z.CompareTo(a.Z); // larger z is farther and draws first
@@ -149,12 +146,11 @@ public sealed class DrawContext
                 continue;
             }
             int baseVertex = list.Vertices.Count;
-            for (int i = 0; i < it.VertexCount; i++) list.Vertices.Add(_vertices[it.FirstVertex + i]);
+            list.Vertices.AddRange(CollectionsMarshal.AsSpan(_vertices).Slice(it.FirstVertex, it.VertexCount));
             int firstIndex = list.Indices.Count;
             for (int i = 0; i < it.IndexCount; i++) list.Indices.Add(baseVertex + _indices[it.FirstIndex + i]);
             pass.Commands.Add(new DrawCommand(DrawCommandKind.Triangles, firstIndex, it.IndexCount, it.Texture, it.Stencil, it.Blend, it.Source) { Material = it.Material, Clip = it.Clip });
         }
-        list.Passes.Add(pass);
         _items.Clear();
         _vertices.Clear();
         _indices.Clear();

@@ -73,13 +73,14 @@ public readonly record struct DrawCommand(
 /// <summary>One camera's share of the frame: where it draws and what it clears first.</summary>
 public sealed class DrawPass
 {
-    public required string CameraName { get; init; }
+    // Set inside the engine only: a draw list reuses its passes from frame to frame.
+    public string CameraName { get; internal set; } = "";
     /// <summary>Null: the window; else an offscreen target.</summary>
-    public RenderTarget? Target { get; init; }
+    public RenderTarget? Target { get; internal set; }
     /// <summary>Viewport in target pixels.</summary>
-    public required RectInt Viewport { get; init; }
-    public Color? ClearColor { get; init; }
-    public bool ClearStencil { get; init; } = true;
+    public RectInt Viewport { get; internal set; }
+    public Color? ClearColor { get; internal set; }
+    public bool ClearStencil { get; internal set; } = true;
     public List<DrawCommand> Commands { get; } = new();
 }
 
@@ -94,11 +95,35 @@ public sealed class DrawList
     public List<DrawPass> Passes { get; } = new();
     public int FrameNumber { get; set; }
 
+    private readonly List<DrawPass> _spare = new();
+
+    /// <summary>Empties the list; its passes are kept for reuse, so a pass read from it is valid until then.</summary>
     public void Clear()
     {
         Vertices.Clear();
         Indices.Clear();
+        foreach (var pass in Passes) _spare.Add(pass);
         Passes.Clear();
+    }
+
+    /// <summary>Adds a pass (a reused one when there is one) with no commands.</summary>
+    public DrawPass AddPass(string cameraName, RenderTarget? target, RectInt viewport, Color? clearColor, bool clearStencil = true)
+    {
+        DrawPass pass;
+        if (_spare.Count > 0)
+        {
+            pass = _spare[^1];
+            _spare.RemoveAt(_spare.Count - 1);
+            pass.Commands.Clear();
+        }
+        else pass = new DrawPass();
+        pass.CameraName = cameraName;
+        pass.Target = target;
+        pass.Viewport = viewport;
+        pass.ClearColor = clearColor;
+        pass.ClearStencil = clearStencil;
+        Passes.Add(pass);
+        return pass;
     }
 }
 

@@ -17,20 +17,35 @@ public sealed class FrameRenderer
     private readonly List<Renderer> _renderers = new();
     private readonly List<Camera> _drawn = new();
     private readonly List<Camera> _readBack = new();
+    private readonly List<Camera> _gone = new();
     private readonly Dictionary<Camera, Seen> _seen = new();
     private DrawContext? _context;
+    private int _builds;
 
+    // What one camera saw: the frame it was last drawn and both frames' renderers, swapped each draw so
+    // steady frames allocate nothing.
     private sealed class Seen
     {
         public List<Renderer> List = new();
         public HashSet<Renderer> Set = new();
+        public List<Renderer> NowList = new();
+        public HashSet<Renderer> NowSet = new();
+        public int DrawnIn = -1;
+
+        public void Swap()
+        {
+            (List, NowList) = (NowList, List);
+            (Set, NowSet) = (NowSet, Set);
+            NowList.Clear();
+            NowSet.Clear();
+        }
     }
 
     public FrameRenderer(IRenderBackend backend) => Backend = backend;
 
     public IRenderBackend Backend { get; }
 
-    /// <summary>The list built by the last frame (reused every frame).</summary>
+    /// <summary>The list built by the last frame (reused every frame, passes included).</summary>
     public DrawList List { get; } = new();
 
     /// <summary>Makes a frame renderer the loop's drawing step.</summary>
@@ -62,6 +77,7 @@ public sealed class FrameRenderer
     {
         List.Clear();
         List.FrameNumber = Timing.Time.FrameCount;
+        _builds++;
         Collect();
 
         _drawn.Clear();
@@ -75,14 +91,13 @@ public sealed class FrameRenderer
         foreach (var c in _cameras)
             if (c.Target is null) _drawn.Add(c);
 
-        var visibleNow = new List<(Camera Camera, Seen Seen)>(_drawn.Count);
         foreach (var camera in _drawn)
         {
-            var seen = new Seen();
+            if (!_seen.TryGetValue(camera, out var seen)) _seen[camera] = seen = new Seen();
+            seen.DrawnIn = _builds;
             DrawCamera(camera, seen);
-            visibleNow.Add((camera, seen));
         }
-        UpdateVisibility(visibleNow);
+        UpdateVisibility();
         return List;
     }
 
@@ -90,18 +105,37 @@ public sealed class FrameRenderer
     {
         _cameras.Clear();
         _renderers.Clear();
-        foreach (var scene in SceneManager.LoadedScenes)
-            foreach (var root in scene.RootEntities)
-            {
-                root.GetComponentsInChildren(_cameras);
-                root.GetComponentsInChildren(_renderers);
-            }
-        _cameras.RemoveAll(c => !c.IsActiveAndEnabled);
-        _renderers.RemoveAll(r => !r.IsActiveAndEnabled);
+        var scenes = SceneManager.LoadedScenes;
+        for (int s = 0; s < scenes.Count; s++)
+        {
+            var roots = scenes[s].RootEntities;
+            for (int i = 0; i < roots.Count; i++)
+                if (roots[i].ActiveInHierarchy) CollectFrom(roots[i]);
+        }
         // Stable: cameras of equal depth keep scene order.
-        var ordered = _cameras.Select((c, i) => (c, i)).OrderBy(x => x.c.Depth).ThenBy(x => x.i).Select(x => x.c).ToList();
-        _cameras.Clear();
-        _cameras.AddRange(ordered);
+        for (int i = 1; i < _cameras.Count; i++)
+        {
+            var c = _cameras[i];
+            int j = i - 1;
+            for (; j >= 0 && _cameras[j].Depth > c.Depth; j--) _cameras[j + 1] = _cameras[j];
+            _cameras[j + 1] = c;
+        }
+    }
+
+    // Depth first, as components are found in children; inactive subtrees are skipped whole.
+    private void CollectFrom(Entity entity)
+    {
+        var components = entity.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component.IsDestroyed || !component.IsActiveAndEnabled) continue;
+            if (component is Camera camera) _cameras.Add(camera);
+            else if (component is Renderer renderer) _renderers.Add(renderer);
+        }
+        var children = entity.Transform.Children;
+        for (int c = 0; c < children.Count; c++)
+            if (children[c].Entity.ActiveSelf) CollectFrom(children[c].Entity);
     }
 
     private void DrawCamera(Camera camera, Seen seen)
@@ -120,42 +154,48 @@ public sealed class FrameRenderer
             }
             else inView = camera.WithinClip(r.Transform.Position.Z);
             if (!inView) continue;
-            seen.List.Add(r);
-            seen.Set.Add(r);
+            seen.NowList.Add(r);
+            seen.NowSet.Add(r);
             try { r.Emit(_context); }
             catch (Exception ex) { Log.Exception(ex, $"Drawing {r}"); }
         }
         _context.Flush(List);
     }
 
-    private void UpdateVisibility(List<(Camera Camera, Seen Seen)> drawn)
+    private void UpdateVisibility()
     {
-        foreach (var (camera, now) in drawn)
+        foreach (var camera in _drawn)
         {
-            _seen.TryGetValue(camera, out var before);
-            if (before is not null)
-                foreach (var r in before.List)
-                    if (!now.Set.Contains(r)) Notify(r, camera, false);
-            foreach (var r in now.List)
-                if (before is null || !before.Set.Contains(r)) Notify(r, camera, true);
-            _seen[camera] = now;
+            var seen = _seen[camera];
+            foreach (var r in seen.List)
+                if (!seen.NowSet.Contains(r)) Notify(r, camera, false);
+            foreach (var r in seen.NowList)
+                if (!seen.Set.Contains(r)) Notify(r, camera, true);
+            seen.Swap();
         }
 
         // Cameras that went away, and renderers that stopped drawing under cameras not drawn this frame.
-        foreach (var camera in _seen.Keys.ToArray())
+        _gone.Clear();
+        foreach (var (camera, seen) in _seen)
         {
-            if (drawn.Any(d => d.Camera == camera)) continue;
-            var seen = _seen[camera];
+            if (seen.DrawnIn == _builds) continue;
             bool cameraGone = !camera.IsActiveAndEnabled;
-            foreach (var r in seen.List.ToArray())
+            int kept = 0;
+            for (int i = 0; i < seen.List.Count; i++)
             {
-                if (!cameraGone && r.IsActiveAndEnabled && camera.Sees(r.Entity.Layer)) continue;
-                seen.List.Remove(r);
+                var r = seen.List[i];
+                if (!cameraGone && r.IsActiveAndEnabled && camera.Sees(r.Entity.Layer))
+                {
+                    seen.List[kept++] = r;
+                    continue;
+                }
                 seen.Set.Remove(r);
                 Notify(r, camera, false);
             }
-            if (cameraGone) _seen.Remove(camera);
+            seen.List.RemoveRange(kept, seen.List.Count - kept);
+            if (cameraGone) _gone.Add(camera);
         }
+        foreach (var camera in _gone) _seen.Remove(camera);
     }
 
     private static void Notify(Renderer r, Camera camera, bool visible)

@@ -19,6 +19,7 @@ public class ShapeRenderer : Renderer, Animation.IColorTarget
     public List<VectorShape> Shapes { get; } = new();
 
     /// <summary>Multiplies every shape's colours.</summary>
+    [field: Templates.Serialized]
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Adds the feather ring along edges.</summary>

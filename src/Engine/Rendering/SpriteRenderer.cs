@@ -12,6 +12,7 @@ public class SpriteRenderer : Renderer, IColorTarget, ISpriteTarget
 {
     public Sprite? Sprite;
     /// <summary>Multiplies the sprite's pixels.</summary>
+    [field: Templates.Serialized]
     public Color Color { get; set; } = Color.White;
 
     private string? _spritePath;

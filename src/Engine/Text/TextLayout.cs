@@ -1,23 +1,32 @@
 namespace Engine.Text;
 
-/// <summary>How to lay text out; sizes are in pixels.</summary>
+/// <summary>
+/// How to lay text out; sizes are in pixels. <see cref="Direction"/> is the paragraphs' reading direction:
+/// right-to-left text comes already in display order (shaped and reordered by the caller), so it is shaped
+/// as it stands and only the line filling reads it from the right.
+/// </summary>
 public readonly record struct TextLayoutSettings(
     float PixelSize,
     float WrapWidth = 0,
     HorizontalAlignment Alignment = HorizontalAlignment.Left,
-    float LineSpacing = 1f);
+    float LineSpacing = 1f,
+    TextDirection Direction = TextDirection.LeftToRight);
 
 /// <summary>A glyph placed by the layout: pen position on its line's baseline, in pixels, y down.</summary>
 public readonly record struct LaidOutGlyph(uint GlyphId, float X, float Y, int Cluster);
 
-/// <summary>One line of a layout. Start and Length index the layout's text (trailing spaces and the break excluded from Width).</summary>
+/// <summary>
+/// One line of a layout. Start and Length index the layout's text; X and Width are the line's ink box, the
+/// spaces at its end (after the last word read: on the left of a right-to-left line) hang outside it.
+/// </summary>
 public readonly record struct TextLine(int Start, int Length, int FirstGlyph, int GlyphCount, float X, float Width, float Baseline);
 
 /// <summary>
 /// Text broken into lines and placed glyph by glyph. Each paragraph is split into runs of one direction,
 /// each run shaped on its own, and lines are filled greedily, breaking after spaces (or inside a word
 /// that is wider than the wrap width on its own). Lines are aligned within a box as wide as the wrap
-/// width, or as the widest line when nothing wraps. The top of the first line is at y = 0.
+/// width, or as the widest line when nothing wraps. The top of the first line is at y = 0. Right-to-left
+/// paragraphs (in display order) fill from their right end, so the first line holds the words read first.
 /// </summary>
 public sealed class TextLayout
 {
@@ -36,6 +45,8 @@ public sealed class TextLayout
     public TextLayoutSettings Settings { get; }
     public LineMetrics Metrics { get; }
     public IReadOnlyList<LaidOutGlyph> Glyphs => _glyphs;
+    /// <summary>The glyphs without an enumerator, for per-frame drawing.</summary>
+    internal ReadOnlySpan<LaidOutGlyph> GlyphSpan => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_glyphs);
     public IReadOnlyList<TextLine> Lines => _lines;
     /// <summary>Width of the widest line.</summary>
     public float Width { get; private set; }
@@ -82,7 +93,7 @@ public sealed class TextLayout
                 _ => 0f,
             };
             int first = _glyphs.Count;
-            float pen = 0;
+            float pen = -p.Lead;
             foreach (var g in p.Glyphs)
             {
                 _glyphs.Add(new LaidOutGlyph(g.GlyphId, x + pen + g.XOffset / 64f, baseline - g.YOffset / 64f, g.Cluster));
@@ -93,7 +104,8 @@ public sealed class TextLayout
         Height = pending.Count == 0 ? 0 : Metrics.Ascent + Metrics.Descent + (pending.Count - 1) * advance;
     }
 
-    private readonly record struct PendingLine(int Start, int Length, float Width, List<ShapedGlyph> Glyphs);
+    /// <summary>A line before placing; Lead is the width of hanging spaces before its ink (right-to-left lines).</summary>
+    private readonly record struct PendingLine(int Start, int Length, float Width, List<ShapedGlyph> Glyphs, float Lead = 0);
 
     /// <summary>A word and the spaces after it: glyphs [First, First+Count), of which the last SpaceCount are spaces.</summary>
     private record struct Word(int First, int Count, int SpaceCount, float InkWidth, float SpaceWidth);
@@ -108,18 +120,34 @@ public sealed class TextLayout
         }
         if (glyphs.Count == 0) { lines.Add(new PendingLine(start, 0, 0, glyphs)); return; }
 
-        var words = SplitWords(glyphs);
+        // Lines fill in reading order; a right-to-left paragraph in display order reads from its last glyph.
+        bool rtl = Settings.Direction == TextDirection.RightToLeft;
+        var reading = glyphs;
+        if (rtl)
+        {
+            reading = new List<ShapedGlyph>(glyphs);
+            reading.Reverse();
+        }
+        var words = SplitWords(reading);
         float wrap = Settings.WrapWidth;
         int lineFirst = 0;
         float lineWidth = 0, lineTrailing = 0;
 
         void Flush(int upTo, float width)
         {
-            var slice = glyphs.GetRange(lineFirst, upTo - lineFirst);
-            int s = upTo > lineFirst ? MinCluster(slice) : start;
-            int e = upTo < glyphs.Count ? glyphs[upTo].Cluster : start + length;
+            // [lo, hi) in display order.
+            int lo = rtl ? glyphs.Count - upTo : lineFirst, hi = rtl ? glyphs.Count - lineFirst : upTo;
+            var slice = glyphs.GetRange(lo, hi - lo);
+            int s = hi > lo ? MinCluster(slice) : start;
+            int e = hi < glyphs.Count ? glyphs[hi].Cluster : start + length;
+            float lead = 0;
+            if (rtl)
+            {
+                foreach (var g in slice) lead += g.XAdvance / 64f;
+                lead = MathF.Max(0, lead - width);
+            }
             // Trailing spaces stay in the text range but hang past the line's width.
-            lines.Add(new PendingLine(s, Math.Max(0, e - s), width, slice));
+            lines.Add(new PendingLine(s, Math.Max(0, e - s), width, slice, lead));
             lineFirst = upTo;
         }
 
@@ -136,8 +164,8 @@ public sealed class TextLayout
                 float w = 0;
                 for (int i = word.First; i < word.First + word.Count - word.SpaceCount; i++)
                 {
-                    float adv = glyphs[i].XAdvance / 64f;
-                    if (i > lineFirst && w + adv > wrap && glyphs[i].Cluster != glyphs[i - 1].Cluster)
+                    float adv = reading[i].XAdvance / 64f;
+                    if (i > lineFirst && w + adv > wrap && reading[i].Cluster != reading[i - 1].Cluster)
                     {
                         Flush(i, w);
                         w = 0;

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Engine.Animation;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.Templates;
 
 namespace Engine.Text;
 
@@ -10,30 +12,40 @@ namespace Engine.Text;
 /// when the window or the camera zoom changes. Glyphs are rasterised at the size they cover on screen and
 /// snapped to whole pixels when the label is not rotated, so they stay crisp. The local origin is the
 /// anchor: <see cref="Alignment"/> and <see cref="VerticalAlignment"/> say where the block sits around it.
+/// Tweens and clips change its <see cref="Color"/>.
 /// </summary>
-public class TextRenderer : Renderer, ILateUpdate
+public class TextRenderer : Renderer, ILateUpdate, IColorTarget
 {
     public string Text = "";
     /// <summary>Content path of the font; a missing font falls back to the default one (logged).</summary>
     public string FontPath = FontLibrary.DefaultPath;
     /// <summary>Height of an em in world units.</summary>
     public float FontSize = 0.5f;
-    public Color Color = Color.White;
+    /// <summary>Multiplies the glyphs' pixels; saved with templates as "Color".</summary>
+    [field: Serialized]
+    public Color Color { get; set; } = Color.White;
     public HorizontalAlignment Alignment = HorizontalAlignment.Left;
     public VerticalAlignment VerticalAlignment = VerticalAlignment.Top;
     /// <summary>Lines wrap at this width in world units; 0 never wraps.</summary>
     public float WrapWidth;
     /// <summary>Multiplier of the font's line height.</summary>
     public float LineSpacing = 1f;
+    /// <summary>
+    /// Reading direction. Right-to-left text is given in display order (as the localisation prepares it):
+    /// it is drawn as it stands and wraps from the right, so the first line holds the words read first.
+    /// </summary>
+    public TextDirection Direction = TextDirection.LeftToRight;
 
-    // Two slots: the size drawn at and the reference size of bounds and measuring, so neither evicts the other.
-    private readonly (LayoutKey Key, TextLayout Layout)?[] _layouts = new (LayoutKey, TextLayout)?[2];
-    private int _lastSlot;
+    // The reference size of bounds and measuring plus the sizes drawn at (one per camera that sees the
+    // label, up to three), so neither evicts the other; the least recently used slot is replaced.
+    private readonly (LayoutKey Key, TextLayout Layout)?[] _layouts = new (LayoutKey, TextLayout)?[4];
+    private readonly long[] _slotUsed = new long[4];
+    private long _uses;
     private readonly List<Vector2> _positions = new();
     private readonly List<Vector2> _uvs = new();
     private readonly List<int> _indices = new();
 
-    private readonly record struct LayoutKey(string Text, Font Font, int PixelSize, float WrapPixels, HorizontalAlignment Alignment, float LineSpacing);
+    private readonly record struct LayoutKey(string Text, Font Font, int PixelSize, float WrapPixels, HorizontalAlignment Alignment, float LineSpacing, TextDirection Direction);
 
     /// <summary>The font drawn with (the default when <see cref="FontPath"/> cannot be read).</summary>
     public Font? Font => FontLibrary.GetOrDefault(FontPath);
@@ -81,7 +93,7 @@ public class TextRenderer : Renderer, ILateUpdate
         var layout = LayoutAt(px);
         if (layout is null || Font is not { } font) return;
         int raster = Math.Min(px, GlyphAtlas.MaxPixelSize);
-        foreach (var g in layout.Glyphs) font.Atlas.GetGlyph(g.GlyphId, raster);
+        foreach (var g in layout.GlyphSpan) font.Atlas.GetGlyph(g.GlyphId, raster);
     }
 
     public override void Emit(DrawContext context)
@@ -94,7 +106,7 @@ public class TextRenderer : Renderer, ILateUpdate
         var atlas = font.Atlas;
         int raster = Math.Min(px, GlyphAtlas.MaxPixelSize);
         // Rasterise everything first: growing the atlas changes UVs of glyphs placed before.
-        foreach (var g in layout.Glyphs) atlas.GetGlyph(g.GlyphId, raster);
+        foreach (var g in layout.GlyphSpan) atlas.GetGlyph(g.GlyphId, raster);
 
         float unit = FontSize / px;          // local units per layout pixel
         float k = px / (float)raster;        // bitmap pixels to layout pixels
@@ -106,7 +118,7 @@ public class TextRenderer : Renderer, ILateUpdate
         _positions.Clear();
         _uvs.Clear();
         _indices.Clear();
-        foreach (var g in layout.Glyphs)
+        foreach (var g in layout.GlyphSpan)
         {
             var a = atlas.GetGlyph(g.GlyphId, raster);
             if (a.IsEmpty) continue;
@@ -188,18 +200,20 @@ public class TextRenderer : Renderer, ILateUpdate
     {
         if (Font is not { } font || !(FontSize > 0)) return null;
         float wrapPixels = WrapWidth > 0 ? WrapWidth * pixelSize / FontSize : 0;
-        var key = new LayoutKey(Text ?? "", font, pixelSize, wrapPixels, Alignment, LineSpacing);
+        var key = new LayoutKey(Text ?? "", font, pixelSize, wrapPixels, Alignment, LineSpacing, Direction);
+        int oldest = 0;
         for (int i = 0; i < _layouts.Length; i++)
         {
             if (_layouts[i] is { } hit && hit.Key == key)
             {
-                _lastSlot = i;
+                _slotUsed[i] = ++_uses;
                 return hit.Layout;
             }
+            if (_slotUsed[i] < _slotUsed[oldest]) oldest = i;
         }
-        var layout = TextLayout.Build(font, key.Text, new TextLayoutSettings(pixelSize, wrapPixels, Alignment, LineSpacing));
-        _lastSlot = 1 - _lastSlot;
-        _layouts[_lastSlot] = (key, layout);
+        var layout = TextLayout.Build(font, key.Text, new TextLayoutSettings(pixelSize, wrapPixels, Alignment, LineSpacing, Direction));
+        _layouts[oldest] = (key, layout);
+        _slotUsed[oldest] = ++_uses;
         return layout;
     }
 }

@@ -20,4 +20,17 @@ public sealed class Polyline(List<Vector2> points, bool closed)
         }
         return a / 2;
     }
+
+    /// <summary>Smallest box around the points; zero when there are none.</summary>
+    internal static (Vector2 Min, Vector2 Max) Box(ReadOnlySpan<Vector2> points)
+    {
+        if (points.IsEmpty) return (Vector2.Zero, Vector2.Zero);
+        Vector2 min = points[0], max = points[0];
+        foreach (var p in points)
+        {
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        return (min, max);
+    }
 }

@@ -29,15 +29,5 @@ public sealed class VectorMesh
     }
 
     /// <summary>Smallest box around every position; zero when empty.</summary>
-    public (Vector2 Min, Vector2 Max) Bounds()
-    {
-        if (Positions.Count == 0) return (Vector2.Zero, Vector2.Zero);
-        Vector2 min = Positions[0], max = Positions[0];
-        foreach (var p in Positions)
-        {
-            min = Vector2.Min(min, p);
-            max = Vector2.Max(max, p);
-        }
-        return (min, max);
-    }
+    public (Vector2 Min, Vector2 Max) Bounds() => Polyline.Box(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Positions));
 }

@@ -151,17 +151,7 @@ public sealed class VectorPath
     }
 
     /// <summary>Box around every point and control point; the curves lie inside it.</summary>
-    public (Vector2 Min, Vector2 Max) ControlBounds()
-    {
-        if (_points.Count == 0) return (Vector2.Zero, Vector2.Zero);
-        Vector2 min = _points[0], max = _points[0];
-        foreach (var p in _points)
-        {
-            min = Vector2.Min(min, p);
-            max = Vector2.Max(max, p);
-        }
-        return (min, max);
-    }
+    public (Vector2 Min, Vector2 Max) ControlBounds() => Polyline.Box(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_points));
 
     private static Vector2 Unit(float angle) => new(MathF.Cos(angle), MathF.Sin(angle));
 

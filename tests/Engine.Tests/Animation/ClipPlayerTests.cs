@@ -1,4 +1,5 @@
 using Engine.Animation;
+using Engine.Core;
 using Engine.Rendering;
 
 namespace Engine.Tests.Animation;
@@ -136,5 +137,26 @@ public class ClipPlayerTests
         Assert.Equal(3f, run.Doll.Transform.LocalPosition.Y); // the usable track still plays
         Assert.Equal(3, run.Warnings.Count()); // the unknown clip, the missing entity, the entity without a colour: once each
         Assert.Empty(run.Errors);
+    }
+
+    [Fact]
+    public void CopiesOfAnAnimatedEntityCarryTheirClipsAndGraph()
+    {
+        var run = new AnimationRun();
+        var player = run.Doll.AddComponent<ClipPlayer>();
+        player.AddClip(Clip("hop", "once", """[ { "property": "position.y", "keys": [ { "t": 0, "v": 0 }, { "t": 1, "v": 2 } ] } ]"""));
+        var animator = run.Doll.AddComponent<StateAnimator>();
+        animator.Graph = StateGraph.Parse("""
+            { "clips": [ { "name": "slide", "wrap": "loop", "tracks": [ { "property": "position.x", "keys": [ { "t": 0, "v": 5 }, { "t": 1, "v": 5 } ] } ] } ],
+              "states": [ { "name": "Slide", "clip": "slide" } ] }
+            """, "slide.json");
+
+        var copy = Entity.Instantiate(run.Doll);
+        copy.GetComponent<ClipPlayer>()!.Play("hop");
+        run.Step(2);
+
+        Assert.Equal("Slide", copy.GetComponent<StateAnimator>()!.CurrentState);
+        Assert.Equal(new System.Numerics.Vector2(5, 1), new System.Numerics.Vector2(copy.Transform.LocalPosition.X, copy.Transform.LocalPosition.Y));
+        Assert.Empty(run.Logs);
     }
 }

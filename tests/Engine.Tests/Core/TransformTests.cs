@@ -85,4 +85,26 @@ public class TransformTests
         b.Transform.SetParent(a.Transform);
         Assert.Throws<InvalidOperationException>(() => a.Transform.SetParent(b.Transform));
     }
+
+    [Theory]
+    [InlineData(false, 1, 0, 5, 2)]   // scaled by 2, turned a quarter, moved
+    [InlineData(false, 0, 1, 2, 0)]   // scaled by 3 along y, which the turn points along −x
+    [InlineData(true, 1, 0, -5, 2)]   // a mirrored parent flips the result in x
+    [InlineData(true, 0, 1, -2, 0)]
+    public void TransformPointScalesThenRotatesThenMovesThroughTheParent(bool mirrored, float x, float y, float wx, float wy)
+    {
+        _ = new TestRun();
+        var parent = new Entity("p");
+        parent.Transform.LocalScale = new Vector3(mirrored ? -1 : 1, 1, 1);
+        var child = new Entity("c");
+        child.Transform.SetParent(parent.Transform, false);
+        child.Transform.LocalScale = new Vector3(2, 3, 1);
+        child.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+        child.Transform.LocalPosition = new Vector3(5, 0, 1);
+
+        var world = child.Transform.TransformPoint(new Vector3(x, y, 0));
+
+        Near(new Vector3(wx, wy, 1), world);
+        Near(new Vector3(x, y, 0), child.Transform.InverseTransformPoint(world));
+    }
 }

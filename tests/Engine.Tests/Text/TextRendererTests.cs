@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Animation;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Text;
@@ -51,5 +52,37 @@ public class TextRendererTests
 
         var size = label.GetPreferredSize();
         Assert.Equal(font.Measure(label.Text, 32) / 80f, size.X, 2);
+    }
+
+    [Theory]
+    [InlineData("tween")]
+    [InlineData("clip")]
+    public void TweensAndClipsTintTheDrawnGlyphs(string how)
+    {
+        var run = new TestRun();
+        var camera = new Entity("Camera").AddComponent<Camera>();
+        var label = new Entity("Label").AddComponent<TextRenderer>();
+        label.Text = "Hi";
+        var tint = new Color(0, 1, 0, 0.5f);
+        if (how == "tween")
+        {
+            Engine.Tweens.ColorTweens.TweenColor(label, tint, 0.25f);
+            run.Step(30);
+        }
+        else
+        {
+            var player = label.Entity.AddComponent<ClipPlayer>();
+            player.AddClip(MotionClip.Parse("""
+                { "name": "tint", "tracks": [ { "property": "color", "keys": [ { "t": 0, "v": "#FFFFFFFF" }, { "t": 1, "v": "#00FF0080" } ] } ] }
+                """, "tint.json")!);
+            Assert.True(player.Sample("tint", 1f));
+        }
+
+        var context = new DrawContext(camera);
+        label.Emit(context);
+        var list = new DrawList();
+        context.Flush(list);
+        Assert.NotEmpty(list.Vertices);
+        Assert.All(list.Vertices, v => Assert.Equal(new Color32(0, 255, 0, 128), v.Color));
     }
 }

@@ -199,4 +199,20 @@ public class TweenTests
         run.Step(1, 0.25);
         Assert.Equal(0.25f, reader.SeenInLate);
     }
+
+    [Theory]
+    [InlineData(Ease.OutBack, 2, 10.876975f)]     // overshoots past the end half-way
+    [InlineData(Ease.InOutSine, 1, 1.464466f)]
+    [InlineData(Ease.InOutQuad, 3, 8.75f)]
+    [InlineData(Ease.OutBounce, 2, 7.65625f)]
+    [InlineData(Ease.OutElastic, 1, 9.116117f)]   // 1 − 2^−2.5 / 2: below the end on its way back
+    [InlineData(Ease.InExpo, 4, 10f)]             // exactly the end
+    public void EasedTweensTakeTheirFormulaValuesAtChosenFrames(Ease ease, int quarters, float expected)
+    {
+        var run = new TestRun();
+        var box = new Box();
+        Tween.To(() => box.X, v => box.X = v, 10f, 1f).WithEase(ease);
+        run.Step(quarters, 0.25); // made between frames: the first step advances it
+        Assert.Equal(expected, box.X, 4);
+    }
 }

@@ -8,12 +8,17 @@ namespace Engine.UI;
 /// </summary>
 public static class SafeArea
 {
-    static SafeArea() => RunReset.Register(() => { Left = Top = Right = Bottom = 0; });
+    static SafeArea() => RunReset.Register(() => { _left = _top = _right = _bottom = 0; Version++; });
 
-    public static float Left { get; set; }
-    public static float Top { get; set; }
-    public static float Right { get; set; }
-    public static float Bottom { get; set; }
+    private static float _left, _top, _right, _bottom;
+
+    public static float Left { get => _left; set { _left = value; Version++; } }
+    public static float Top { get => _top; set { _top = value; Version++; } }
+    public static float Right { get => _right; set { _right = value; Version++; } }
+    public static float Bottom { get => _bottom; set { _bottom = value; Version++; } }
+
+    /// <summary>Bumps on every change of an inset, so layouts that fit the safe area know to run again.</summary>
+    public static int Version { get; private set; }
 
     /// <summary>The safe rectangle in screen pixels (origin top left, y down), clamped to the screen.</summary>
     public static Rect ScreenRect

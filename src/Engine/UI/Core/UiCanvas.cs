@@ -61,15 +61,21 @@ public sealed partial class UiCanvas : Renderer, ILateUpdate
     protected internal override void OnEnable()
     {
         if (!LiveCanvases.Contains(this)) LiveCanvases.Add(this);
+        Rect.LayoutDirty = true;
     }
 
     protected internal override void OnDisable() => LiveCanvases.Remove(this);
 
-    /// <summary>Places the canvas in front of its camera and lays its tree out now.</summary>
+    private (int SafeArea, int Width, int Height) _outside = (-1, -1, -1);
+
+    /// <summary>Places the canvas in front of its camera and lays its tree out when anything in it changed.</summary>
     public void Refresh()
     {
         Place();
-        UiLayout.Rebuild(Rect);
+        // The safe area and the screen are read by layout steps but belong to no tree.
+        var outside = (SafeArea.Version, Input.Screen.Width, Input.Screen.Height);
+        if (outside != _outside) { _outside = outside; Rect.LayoutDirty = true; }
+        UiLayout.RebuildIfDirty(Rect);
     }
 
     public void LateUpdate()

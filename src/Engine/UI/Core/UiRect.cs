@@ -17,15 +17,15 @@ public sealed class UiRect : Component, IAnchoredPosition
     private Vector2 _anchorMin = new(0.5f), _anchorMax = new(0.5f), _pivot = new(0.5f);
     private Vector2 _anchoredPosition, _sizeDelta = new(100, 100);
 
-    public Vector2 AnchorMin { get => _anchorMin; set { _anchorMin = Finite(value, _anchorMin); Changed(); } }
-    public Vector2 AnchorMax { get => _anchorMax; set { _anchorMax = Finite(value, _anchorMax); Changed(); } }
-    public Vector2 Pivot { get => _pivot; set { _pivot = Finite(value, _pivot); Changed(); } }
+    public Vector2 AnchorMin { get => _anchorMin; set => Set(ref _anchorMin, value); }
+    public Vector2 AnchorMax { get => _anchorMax; set => Set(ref _anchorMax, value); }
+    public Vector2 Pivot { get => _pivot; set => Set(ref _pivot, value); }
 
     /// <summary>The pivot's offset from the point the anchors give within the parent.</summary>
-    public Vector2 AnchoredPosition { get => _anchoredPosition; set { _anchoredPosition = Finite(value, _anchoredPosition); Changed(); } }
+    public Vector2 AnchoredPosition { get => _anchoredPosition; set => Set(ref _anchoredPosition, value); }
 
     /// <summary>Size beyond the span of the anchors (the whole size when both anchors meet).</summary>
-    public Vector2 SizeDelta { get => _sizeDelta; set { _sizeDelta = Finite(value, _sizeDelta); Changed(); } }
+    public Vector2 SizeDelta { get => _sizeDelta; set => Set(ref _sizeDelta, value); }
 
     /// <summary>Bumps on every change of this rectangle's own values (not its parent's).</summary>
     public int Version { get; private set; }
@@ -178,6 +178,9 @@ public sealed class UiRect : Component, IAnchoredPosition
     /// <summary>A canvas that places itself in front of a camera owns its transform.</summary>
     internal bool DrivenByCanvas;
 
+    /// <summary>Something at or below this rectangle changed since its last layout pass.</summary>
+    internal bool LayoutDirty = true;
+
     private Vector2 LocalPlacement()
     {
         var parent = ParentRect?.Rect ?? default;
@@ -191,13 +194,33 @@ public sealed class UiRect : Component, IAnchoredPosition
         return p is null ? Vector2.Zero : p.Size;
     }
 
+    private void Set(ref Vector2 field, Vector2 value)
+    {
+        value = Finite(value, field);
+        if (value == field)
+        {
+            // Nothing to lay out again, but a write still snaps the subtree back into place.
+            if (Entity is not null) ApplySubtree();
+            return;
+        }
+        field = value;
+        Changed();
+    }
+
     private void Changed()
     {
         Version++;
-        if (Entity is not null) ApplySubtree();
+        if (Entity is null) return;
+        ApplySubtree();
+        UiLayout.MarkDirty(this);
     }
 
     protected internal override void Awake() => ApplySubtree();
+
+    // Appearing or leaving (activation, destruction) changes what the layout above counts.
+    protected internal override void OnEnable() => UiLayout.MarkDirty(this);
+
+    protected internal override void OnDisable() => UiLayout.MarkDirty(this);
 
     private Vector2 Finite(Vector2 v, Vector2 fallback)
     {

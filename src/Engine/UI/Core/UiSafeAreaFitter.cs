@@ -9,8 +9,14 @@ namespace Engine.UI;
 /// </summary>
 public sealed class UiSafeAreaFitter : Component, IUiLayoutStep
 {
-    public bool FitX = true;
-    public bool FitY = true;
+    private bool _fitX = true;
+    public bool FitX { get => _fitX; set => UiLayout.Set(this, ref _fitX, value); }
+    private bool _fitY = true;
+    public bool FitY { get => _fitY; set => UiLayout.Set(this, ref _fitY, value); }
+
+    protected internal override void OnEnable() => UiLayout.MarkDirty(this);
+
+    protected internal override void OnDisable() => UiLayout.MarkDirty(this);
 
     void IUiLayoutStep.BeforeLayout()
     {

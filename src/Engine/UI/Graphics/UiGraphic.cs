@@ -35,4 +35,9 @@ public abstract class UiGraphic : Component
     public virtual bool HitsLocal(Vector2 local) => true;
 
     protected static Color32 ToColor32(Color c) => c.ToColor32();
+
+    // A graphic is also content the layout measures.
+    protected internal override void OnEnable() => UiLayout.MarkDirty(this);
+
+    protected internal override void OnDisable() => UiLayout.MarkDirty(this);
 }

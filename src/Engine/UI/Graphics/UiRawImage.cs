@@ -7,9 +7,11 @@ namespace Engine.UI;
 /// <summary>Draws a whole texture (or a part of it by <see cref="UvRect"/>) in its rectangle.</summary>
 public sealed class UiRawImage : UiGraphic, IUiLayoutSource
 {
-    public Texture? Texture;
+    private Texture? _texture;
+    public Texture? Texture { get => _texture; set => UiLayout.Set(this, ref _texture, value); }
+    private Rect _uvRect = new(0, 0, 1, 1);
     /// <summary>The part of the texture shown, as fractions from its bottom-left: x, y, width, height. Values past 0..1 repeat where the backend wraps.</summary>
-    public Rect UvRect = new(0, 0, 1, 1);
+    public Rect UvRect { get => _uvRect; set => UiLayout.Set(this, ref _uvRect, value); }
 
     public override Texture? MainTexture => Texture;
 

@@ -15,17 +15,28 @@ namespace Engine.UI;
 /// </summary>
 public sealed class UiText : UiGraphic, IUiLayoutSource
 {
-    public string Text = "";
-    public string FontPath = FontLibrary.DefaultPath;
-    public float FontSize = 24;
-    public HorizontalAlignment Alignment = HorizontalAlignment.Left;
+    private string _text = "";
+    public string Text { get => _text; set => UiLayout.Set(this, ref _text, value); }
+    private string _fontPath = FontLibrary.DefaultPath;
+    public string FontPath { get => _fontPath; set => UiLayout.Set(this, ref _fontPath, value); }
+    private float _fontSize = 24;
+    public float FontSize { get => _fontSize; set => UiLayout.Set(this, ref _fontSize, value); }
+    private HorizontalAlignment _alignment = HorizontalAlignment.Left;
+    public HorizontalAlignment Alignment { get => _alignment; set => UiLayout.Set(this, ref _alignment, value); }
     public VerticalAlignment VerticalAlignment = VerticalAlignment.Top;
-    public bool Wrap = true;
+    private bool _wrap = true;
+    public bool Wrap { get => _wrap; set => UiLayout.Set(this, ref _wrap, value); }
     public bool TruncateLines;
-    public float LineSpacing = 1;
-    public bool RichTextTags = true;
-    public bool BestFit;
-    public float MinSize = 10, MaxSize = 40;
+    private float _lineSpacing = 1;
+    public float LineSpacing { get => _lineSpacing; set => UiLayout.Set(this, ref _lineSpacing, value); }
+    private bool _richTextTags = true;
+    public bool RichTextTags { get => _richTextTags; set => UiLayout.Set(this, ref _richTextTags, value); }
+    private bool _bestFit;
+    public bool BestFit { get => _bestFit; set => UiLayout.Set(this, ref _bestFit, value); }
+    private float _minSize = 10;
+    public float MinSize { get => _minSize; set => UiLayout.Set(this, ref _minSize, value); }
+    private float _maxSize = 40;
+    public float MaxSize { get => _maxSize; set => UiLayout.Set(this, ref _maxSize, value); }
 
     public UiText() => PointerTarget = false;
 
@@ -47,7 +58,8 @@ public sealed class UiText : UiGraphic, IUiLayoutSource
 
     internal override void Prepare(float pixelsPerUnit)
     {
-        _ppu = pixelsPerUnit;
+        // Measured sizes are in whole pixels, so a new zoom can change them.
+        if (_ppu != pixelsPerUnit) { _ppu = pixelsPerUnit; UiLayout.MarkDirty(this); }
         if (Rect is not { } rect || LayoutFor(rect.Rect, pixelsPerUnit) is not { } layout || Font is not { } font) return;
         int raster = Math.Min((int)layout.Settings.PixelSize, GlyphAtlas.MaxPixelSize);
         foreach (var g in layout.Glyphs) font.Atlas.GetGlyph(g.GlyphId, raster);
@@ -90,7 +102,7 @@ public sealed class UiText : UiGraphic, IUiLayoutSource
                 if (a.IsEmpty) continue;
                 var tl = new Vector2(left + (g.X + a.OffsetX * k) * unit, top - (g.Y + a.OffsetY * k) * unit);
                 var br = tl + new Vector2(a.Rect.Width * k * unit, -a.Rect.Height * k * unit);
-                var c = g.Cluster >= 0 && g.Cluster < colors.Length && colors[g.Cluster] is { } tag ? ToColor32(tag * Color) : own;
+                var c = g.Cluster >= 0 && g.Cluster < colors.Length && colors[g.Cluster] is { } tag ? ToColor32(tag with { A = tag.A * Color.A }) : own;
                 mesh.AddQuad(new Vector2(tl.X, br.Y), new Vector2(br.X, tl.Y), atlas.GetUv(a), c);
             }
         }

@@ -6,11 +6,45 @@ namespace Engine.UI;
 /// <summary>
 /// The layout pass over a tree of rectangles: layout steps first (safe area), then per axis (x, then y)
 /// a bottom-up measure of every element (content, layout group, hint) and a top-down placement (size
-/// fitter, then layout group). Canvases run it every frame before drawing and before pointer hit tests;
-/// <see cref="RebuildNow"/> runs it at once for code that needs sizes in the same frame.
+/// fitter, then layout group). Canvases run it before drawing and before pointer hit tests, but only
+/// while their tree is dirty: a change of a rectangle, a layout setting, content or the hierarchy marks
+/// every rectangle above it, and a pass that moves nothing leaves the tree clean, so a steady frame does
+/// no layout work. <see cref="RebuildNow"/> runs it at once for code that needs sizes in the same frame.
 /// </summary>
 public static class UiLayout
 {
+    static UiLayout() => Transform.ChildrenChanged = parent => MarkDirty(parent);
+
+    /// <summary>Layout passes run since the program started (for tests and diagnostics).</summary>
+    public static long PassCount { get; private set; }
+
+    /// <summary>
+    /// Tells the layout that something at or below the component changed what it measures or places
+    /// (a custom <see cref="IUiLayoutSource"/> whose content changed calls this).
+    /// </summary>
+    public static void MarkDirty(Component? at)
+    {
+        if (at is null || at.Entity is null) return;
+        for (var t = at.Transform; t is not null; t = t.Parent)
+            if (t.Entity.GetComponent<UiRect>() is { } r) r.LayoutDirty = true;
+    }
+
+    /// <summary>Sets a field that layout reads, marking the owner's tree when the value changes.</summary>
+    internal static void Set<T>(Component owner, ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        MarkDirty(owner);
+    }
+
+    /// <summary>Lays out the rectangle and everything below it when something there changed; true when it ran.</summary>
+    public static bool RebuildIfDirty(UiRect root)
+    {
+        if (!root.LayoutDirty) return false;
+        Rebuild(root);
+        return true;
+    }
+
     [ThreadStatic] private static List<UiRect>? _order;
     [ThreadStatic] private static List<UiRect>? _children;
     [ThreadStatic] private static List<IUiLayoutSource>? _sources;
@@ -29,6 +63,11 @@ public static class UiLayout
         var order = _order ??= new List<UiRect>(256);
         order.Clear();
         Collect(root.Transform, order);
+        PassCount++;
+        // Cleared first: whatever this pass itself moves marks the tree again, so the next call checks
+        // that the result is settled and a tree that never settles still lays out every time.
+        root.LayoutDirty = false;
+        foreach (var r in order) r.LayoutDirty = false;
         foreach (var r in order)
             foreach (var c in r.Entity.Components)
                 if (c is IUiLayoutStep step && c.IsActiveAndEnabled) Guard(c, step.BeforeLayout);

@@ -11,8 +11,15 @@ namespace Engine.UI;
 /// </summary>
 public abstract class UiLayoutGroup : Component
 {
-    public UiPadding Padding;
-    public UiAlign ChildAlignment = UiAlign.UpperLeft;
+    private UiPadding _padding;
+    public UiPadding Padding { get => _padding; set => UiLayout.Set(this, ref _padding, value); }
+    private UiAlign _childAlignment = UiAlign.UpperLeft;
+    public UiAlign ChildAlignment { get => _childAlignment; set => UiLayout.Set(this, ref _childAlignment, value); }
+
+    // Switching a layout on or off changes how its children are placed.
+    protected internal override void OnEnable() => UiLayout.MarkDirty(this);
+
+    protected internal override void OnDisable() => UiLayout.MarkDirty(this);
 
     /// <summary>Measures this element along an axis from its children's measured sizes.</summary>
     internal abstract UiLayoutSize Measure(int axis, UiRect self, List<UiRect> children);

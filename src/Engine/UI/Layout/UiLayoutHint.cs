@@ -5,11 +5,25 @@ namespace Engine.UI;
 /// <summary>Overrides what an element asks of its layout; a negative value leaves that size to the content.</summary>
 public sealed class UiLayoutHint : Component
 {
-    public float MinWidth = -1, MinHeight = -1;
-    public float PreferredWidth = -1, PreferredHeight = -1;
-    public float FlexibleWidth = -1, FlexibleHeight = -1;
+    private float _minWidth = -1;
+    public float MinWidth { get => _minWidth; set => UiLayout.Set(this, ref _minWidth, value); }
+    private float _minHeight = -1;
+    public float MinHeight { get => _minHeight; set => UiLayout.Set(this, ref _minHeight, value); }
+    private float _preferredWidth = -1;
+    public float PreferredWidth { get => _preferredWidth; set => UiLayout.Set(this, ref _preferredWidth, value); }
+    private float _preferredHeight = -1;
+    public float PreferredHeight { get => _preferredHeight; set => UiLayout.Set(this, ref _preferredHeight, value); }
+    private float _flexibleWidth = -1;
+    public float FlexibleWidth { get => _flexibleWidth; set => UiLayout.Set(this, ref _flexibleWidth, value); }
+    private float _flexibleHeight = -1;
+    public float FlexibleHeight { get => _flexibleHeight; set => UiLayout.Set(this, ref _flexibleHeight, value); }
+    private bool _ignoreLayout;
     /// <summary>The parent's layout group leaves this element alone and does not count it.</summary>
-    public bool IgnoreLayout;
+    public bool IgnoreLayout { get => _ignoreLayout; set => UiLayout.Set(this, ref _ignoreLayout, value); }
+
+    protected internal override void OnEnable() => UiLayout.MarkDirty(this);
+
+    protected internal override void OnDisable() => UiLayout.MarkDirty(this);
 
     internal UiLayoutSize Apply(int axis, UiLayoutSize s)
     {

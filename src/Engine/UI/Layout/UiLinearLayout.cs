@@ -8,11 +8,19 @@ namespace Engine.UI;
 /// </summary>
 public abstract class UiLinearLayout : UiLayoutGroup
 {
-    public float Spacing;
-    public bool ControlChildWidth = true, ControlChildHeight = true;
-    public bool ForceExpandWidth, ForceExpandHeight;
+    private float _spacing;
+    public float Spacing { get => _spacing; set => UiLayout.Set(this, ref _spacing, value); }
+    private bool _controlChildWidth = true;
+    public bool ControlChildWidth { get => _controlChildWidth; set => UiLayout.Set(this, ref _controlChildWidth, value); }
+    private bool _controlChildHeight = true;
+    public bool ControlChildHeight { get => _controlChildHeight; set => UiLayout.Set(this, ref _controlChildHeight, value); }
+    private bool _forceExpandWidth;
+    public bool ForceExpandWidth { get => _forceExpandWidth; set => UiLayout.Set(this, ref _forceExpandWidth, value); }
+    private bool _forceExpandHeight;
+    public bool ForceExpandHeight { get => _forceExpandHeight; set => UiLayout.Set(this, ref _forceExpandHeight, value); }
+    private bool _reverse;
     /// <summary>Last child first.</summary>
-    public bool Reverse;
+    public bool Reverse { get => _reverse; set => UiLayout.Set(this, ref _reverse, value); }
 
     /// <summary>0 lays out left to right, 1 top to bottom.</summary>
     protected abstract int MainAxis { get; }

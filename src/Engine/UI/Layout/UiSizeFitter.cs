@@ -10,8 +10,14 @@ public enum UiFit { None, Min, Preferred }
 /// </summary>
 public sealed class UiSizeFitter : Component
 {
-    public UiFit Horizontal = UiFit.None;
-    public UiFit Vertical = UiFit.None;
+    private UiFit _horizontal = UiFit.None;
+    public UiFit Horizontal { get => _horizontal; set => UiLayout.Set(this, ref _horizontal, value); }
+    private UiFit _vertical = UiFit.None;
+    public UiFit Vertical { get => _vertical; set => UiLayout.Set(this, ref _vertical, value); }
+
+    protected internal override void OnEnable() => UiLayout.MarkDirty(this);
+
+    protected internal override void OnDisable() => UiLayout.MarkDirty(this);
 
     internal void Fit(UiRect rect, int axis)
     {

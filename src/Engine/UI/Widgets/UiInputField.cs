@@ -73,9 +73,9 @@ public sealed class UiInputField : UiGraphic, IUpdate, IPressHandler
         if (UiGroup.AllowsInteraction(Entity)) Focus();
     }
 
-    protected internal override void OnEnable() => Show();
+    protected internal override void OnEnable() { base.OnEnable(); Show(); }
 
-    protected internal override void OnDisable() => EndEdit();
+    protected internal override void OnDisable() { base.OnDisable(); EndEdit(); }
 
     public void Update()
     {

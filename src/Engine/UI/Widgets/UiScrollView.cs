@@ -73,7 +73,8 @@ public sealed class UiScrollView : Component, IDragArmHandler, IDragBeginHandler
 
     public void OnDragBegin(PointerInfo p)
     {
-        if (_dragging || Content is null || !PointerInContentParent(p, out _pointerStart)) return;
+        // Measured from where the pointer went down, so the content stays under the finger past the threshold.
+        if (_dragging || Content is null || !PointerInContentParent(p.PressPosition, p, out _pointerStart)) return;
         _dragging = true;
         _dragPointer = p.PointerId;
         _contentStart = Content.AnchoredPosition;
@@ -82,7 +83,7 @@ public sealed class UiScrollView : Component, IDragArmHandler, IDragBeginHandler
 
     public void OnDrag(PointerInfo p)
     {
-        if (!_dragging || p.PointerId != _dragPointer || Content is null || !PointerInContentParent(p, out var now)) return;
+        if (!_dragging || p.PointerId != _dragPointer || Content is null || !PointerInContentParent(p.Position, p, out var now)) return;
         var pos = _contentStart + (now - _pointerStart);
         var offset = Offset(pos - Content.AnchoredPosition);
         pos += offset;
@@ -125,8 +126,10 @@ public sealed class UiScrollView : Component, IDragArmHandler, IDragBeginHandler
                 float x = axis == 0 ? pos.X : pos.Y;
                 if (Movement == UiScrollMovement.Elastic && o != 0)
                 {
-                    x = UiMath.SmoothDamp(x, x + o, ref v, Elasticity, dt);
-                    if (MathF.Abs(v) < 1) v = 0;
+                    float goal = x + o;
+                    x = UiMath.SmoothDamp(x, goal, ref v, Elasticity, dt);
+                    // The spring keeps its own speed (zeroing a slow one makes it creep); it settles exactly near the edge.
+                    if (MathF.Abs(goal - x) < 0.01f) { x = goal; v = 0; }
                 }
                 else if (Inertia)
                 {
@@ -206,12 +209,12 @@ public sealed class UiScrollView : Component, IDragArmHandler, IDragBeginHandler
         max = Vector2.Max(a, b);
     }
 
-    private bool PointerInContentParent(PointerInfo p, out Vector2 local)
+    private bool PointerInContentParent(Vector2 screen, PointerInfo p, out Vector2 local)
     {
         local = default;
         var cam = p.Camera ?? GetComponentInParent<UiCanvas>()?.RenderCamera;
         var parent = Content?.ParentRect ?? View;
         if (cam is null || parent is null) return false;
-        return parent.ScreenToLocal(p.Position, cam, out local);
+        return parent.ScreenToLocal(screen, cam, out local);
     }
 }

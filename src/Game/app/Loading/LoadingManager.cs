@@ -1,19 +1,33 @@
 using System.Collections;
+using Engine;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Routines;
 using Engine.Scenes;
+using Engine.Settings;
 using Engine.Timing;
 
 /// <summary>
-/// Loads scenes one at a time and tells the rest of the game at each step, in the order leaving, loading,
-/// between scenes, loaded, loading times, entered. The loading screens join when navigation provides them.
+/// Loads scenes one at a time behind a loading screen and tells the rest of the game at each step, in the order
+/// leaving, loading, between scenes, loaded, loading times, entered.
 /// </summary>
 public sealed class LoadingManager : Component, ILoadingManager
 {
     public const string ObjectName = "LoadingManager";
+    public const string prefabPath = "Prefabs/System/LoadingManager/LoadingManager";
+    public const int previousSceneCountMax = 15;
 
+    private LoadingScreen loadingScreen = null!;
+    private UpdatedLoadingScreen updatedLoadingScreen = null!;
+    private float minimumLoadingScreenDurationInSeconds;
+    private readonly LinkedList<string> previousScenes = new();
+    private IRemoteConfigService? configurationProvider;
+    private readonly ClockStopwatch transitionTimer = new(), unloadTimer = new(), loadTimer = new();
+    private Routine? loadSceneRoutine;
     private bool canLoadNewScene = true;
+    /// <summary>The themed screen is used unless the template turns it off.</summary>
+    public bool useUpdatedLoadingScreens = true;
+    private UpdatedLoadingScreenTheme? overridenUpdatedTheme;
 
     public event Action<SceneLoadArguments>? OnLeavingScene;
     public event Action<SceneLoadArguments>? OnLoadingScene;
@@ -23,47 +37,186 @@ public sealed class LoadingManager : Component, ILoadingManager
     public event Action<SceneLoadArguments, float, float>? OnLoadingTimesRecorded;
 
     public SceneLoadArguments? LoadArguments { get; private set; }
+    public bool IsLeavingScene { get; private set; }
+    public bool IsLoading { get; private set; }
+    public bool IsEnteringScene { get; private set; }
+    public bool IsTransitioning => IsLeavingScene || IsLoading || IsEnteringScene;
 
-    public bool IsLoading => !canLoadNewScene;
+    /// <summary>The screen a load is covered by.</summary>
+    public LoadingScreen ActiveLoadingScreen => useUpdatedLoadingScreens ? updatedLoadingScreen : loadingScreen;
 
-    /// <summary>Creates the manager on an object kept across scene loads.</summary>
-    public static LoadingManager Create()
+    /// <summary>Creates the manager and its two screens on an object kept across scene loads.</summary>
+    public static LoadingManager Instantiate()
     {
         var host = new Entity(ObjectName);
         Entity.KeepAcrossLoads(host);
+        host.AddComponent<LoadingScreen>();
+        var themed = new Entity("UpdatedLoadingScreen");
+        themed.Transform.SetParent(host.Transform, false);
+        themed.AddComponent<UpdatedLoadingScreen>();
         return host.AddComponent<LoadingManager>();
     }
 
+    /// <summary>The composition root's name for <see cref="Instantiate"/>.</summary>
+    public static LoadingManager Create() => Instantiate();
+
+    protected override void Awake()
+    {
+        configurationProvider = DI.TryGet(out IRemoteConfigService config) ? config : null;
+        loadingScreen = GetComponent<LoadingScreen>() ?? Entity.AddComponent<LoadingScreen>();
+        updatedLoadingScreen = GetComponentInChildren<UpdatedLoadingScreen>(includeInactive: true) ?? Entity.AddComponent<UpdatedLoadingScreen>();
+        updatedLoadingScreen.Toggle(useUpdatedLoadingScreens);
+        SceneManager.SceneUnloaded += HandleSceneUnloaded;
+        canLoadNewScene = true;
+    }
+
+    protected override void OnDestroy() => SceneManager.SceneUnloaded -= HandleSceneUnloaded;
+
+    public void LoadScene(PlaysetScene scene, SceneLoadArguments? arguments = null) => LoadScene(scene.Title, arguments);
+
     public void LoadScene(string sceneTitle, SceneLoadArguments? arguments = null)
     {
-        if (!canLoadNewScene)
-        {
-            Log.Warning("LoadingManager: already loading a scene; the load of " + sceneTitle + " is ignored.");
-            return;
-        }
+        // A request made while a scene is being left or loaded is dropped; callers that must not lose one check IsTransitioning.
+        if (!canLoadNewScene) return;
         canLoadNewScene = false;
+        if (loadSceneRoutine is { IsRunning: true })
+        {
+            // The new scene is up but its screen is still fading: count it as entered before the next load.
+            loadSceneRoutine.Stop();
+            FinishEnteringScene(LoadArguments!);
+        }
+        var from = CurrentSceneName();
+        if (DI.TryGet(out ISceneLoadTrackingManager tracking)) tracking?.SceneExit(from, false);
         arguments ??= new SceneLoadArguments();
-        arguments.OriginScene = SceneManager.ActiveScene.Name;
+        arguments.OriginScene = from;
         arguments.DestinationScene = sceneTitle;
         LoadArguments = arguments;
-        StartRoutine(Load(sceneTitle, arguments));
+        if (previousScenes.Count >= previousSceneCountMax) previousScenes.RemoveLast();
+        previousScenes.AddFirst(from);
+        loadSceneRoutine = StartRoutine(LoadRoutine(arguments));
     }
 
     public bool CameFromScene(string sceneTitle) => LoadArguments is not null && LoadArguments.OriginScene == sceneTitle;
 
-    private IEnumerator Load(string sceneTitle, SceneLoadArguments arguments)
+    public string? GetPreviousScene(int index)
     {
+        if (index < 0 || index >= previousScenes.Count) return null;
+        return previousScenes.ElementAt(index);
+    }
+
+    public void SetMinimumLoadingScreenDuration(float seconds) => minimumLoadingScreenDurationInSeconds = seconds;
+
+    public void SetOverridenLoadingScreenTheme(UpdatedLoadingScreenTheme theme) => overridenUpdatedTheme = theme;
+
+    private IEnumerator LoadRoutine(SceneLoadArguments arguments)
+    {
+        transitionTimer.Restart();
+        IsLeavingScene = true;
         OnLeavingScene?.Invoke(arguments);
+        yield return FadeIn();
+
+        IsLeavingScene = false;
+        IsLoading = true;
+        unloadTimer.Restart();
         OnLoadingScene?.Invoke(arguments);
-        float unloadStart = Time.RealtimeSinceStartup;
-        OnBetweenScenes?.Invoke(arguments);
-        float loadStart = Time.RealtimeSinceStartup;
-        var operation = SceneManager.LoadSceneAsync(sceneTitle);
+        yield return Wait.EndOfFrame;
+
+        var operation = SceneManager.LoadSceneAsync(arguments.DestinationScene!);
         yield return new WaitUntil(() => operation.IsDone);
-        float loadEnd = Time.RealtimeSinceStartup;
-        canLoadNewScene = true;
+
+        IsLoading = false;
+        IsEnteringScene = true;
+        yield return Wait.EndOfFrame;
+
         OnSceneLoaded?.Invoke(arguments);
-        OnLoadingTimesRecorded?.Invoke(arguments, loadStart - unloadStart, loadEnd - loadStart);
+        loadTimer.Stop();
+        float unloadSeconds = unloadTimer.ElapsedSeconds, loadSeconds = loadTimer.ElapsedSeconds;
+        OnLoadingTimesRecorded?.Invoke(arguments, unloadSeconds, loadSeconds);
+        Log.Debug(string.Format(System.Globalization.CultureInfo.InvariantCulture, "[LoadingManager] Loaded {0} in {1} ms",
+            arguments.DestinationScene, (long)((unloadSeconds + loadSeconds) * 1000f)));
+        canLoadNewScene = true;
+        float taken = unloadSeconds + loadSeconds;
+        if (minimumLoadingScreenDurationInSeconds > taken)
+            yield return new WaitRealSeconds(minimumLoadingScreenDurationInSeconds - taken);
+
+        minimumLoadingScreenDurationInSeconds = 0f;
+        yield return useUpdatedLoadingScreens ? updatedLoadingScreen.FadeOutLoadingScreen() : loadingScreen.FadeOutLoadingScreen(false);
+        FinishEnteringScene(arguments);
+    }
+
+    private IEnumerator FadeIn()
+    {
+        if (!useUpdatedLoadingScreens) return loadingScreen.FadeInLoadingScreen(false);
+        var theme = overridenUpdatedTheme ?? updatedLoadingScreen.GetRandomLoadingScreen();
+        // The override is for one load only.
+        overridenUpdatedTheme = null;
+        return updatedLoadingScreen.FadeInLoadingScreen(theme);
+    }
+
+    private void HandleSceneUnloaded(Scene _)
+    {
+        GC.Collect();
+        if (LoadArguments is null) return;
+        OnBetweenScenes?.Invoke(LoadArguments);
+        unloadTimer.Stop();
+        loadTimer.Restart();
+    }
+
+    private void FinishEnteringScene(SceneLoadArguments arguments)
+    {
+        IsEnteringScene = false;
         OnSceneEntered?.Invoke(arguments);
+        transitionTimer.Stop();
+        // Whole seconds of the transition, not the seconds part of a clock reading.
+        float seconds = MathF.Floor(transitionTimer.ElapsedSeconds);
+        if (DI.TryGet(out ISceneLoadTrackingManager tracking)) tracking?.SceneEnter(arguments.DestinationScene ?? "", seconds);
+        if (IsCurrentSceneLocation())
+        {
+            SettingsStore.Current.SetString(PlayerPrefKeys.LAST_VISITED_LOCATION, arguments.DestinationScene ?? "");
+            SettingsStore.Current.Save();
+        }
+        loadSceneRoutine = null;
+    }
+
+    private static string CurrentSceneName() =>
+        DI.TryGet(out ICurrentSceneProvider current) && current is not null ? current.GetCurrentSceneName() : SceneManager.ActiveScene.Name;
+
+    private static bool IsCurrentSceneLocation()
+    {
+        try
+        {
+            return DI.TryGet(out ICurrentSceneProvider current) && current is not null
+                ? current.IsLocation()
+                : ZoredavAduraz.GetPlaysetScene(SceneManager.ActiveScene.Name)?.IsLocation == true;
+        }
+        catch (InvalidOperationException)
+        {
+            // No product information (a bare engine run): nothing counts as a location.
+            return false;
+        }
+    }
+
+    /// <summary>A stopwatch on the engine's clock, so tests drive it with their manual clock.</summary>
+    private sealed class ClockStopwatch
+    {
+        private double started;
+        private double elapsed;
+        private bool running;
+
+        public void Restart()
+        {
+            started = Time.RealtimeSinceStartup;
+            elapsed = 0;
+            running = true;
+        }
+
+        public void Stop()
+        {
+            if (!running) return;
+            elapsed = Time.RealtimeSinceStartup - started;
+            running = false;
+        }
+
+        public float ElapsedSeconds => (float)(running ? Time.RealtimeSinceStartup - started : elapsed);
     }
 }

@@ -24,12 +24,14 @@ public static class Initialization
         InitializeRuntime();
     }
 
-    /// <summary>Resets the metrics singleton, installs the services, counts the start and starts analytics.</summary>
+    /// <summary>Resets the metrics singleton, installs the services, counts the start, loads the world's metadata, starts the world serializer and analytics.</summary>
     public static void InitializeRuntime()
     {
         LocalAppMetrics.ResetStatic();
         ServiceInstaller.InstallServices();
         LocalAppMetrics.Init();
+        GlobalSaveMetaData.Load();
+        YavoSerialization.Instance.Init();
         CharacterFeatureHub.GetSharedInstance();
         InitializeGAPTracking();
     }

@@ -9,6 +9,7 @@ using Engine;
 using Engine.IO;
 using Kimo.GrowTool;
 using Kimo.World;
+using UISystem;
 using Worldstate.RemoteConfigs;
 
 /// <summary>
@@ -38,7 +39,9 @@ public static class ServiceInstaller
             DI.Register(c.ErrorReporting = new ErrorReportingService(c.RemoteConfig, c.ServerEnvironment));
             NotifyErrorReportingServiceInitialized();
         }),
+        new("ui", "IGuiCameraProvider", _ => DI.Register<IGuiCameraProvider>(new GuiCameraProvider())),
         new("app", "ILoadingManager", c => DI.Register(c.LoadingManager = LoadingManager.Create())),
+        new("app", "QualityLevelManager", c => Kimo.Performance.QualityLevelManager.Instantiate(c.RemoteConfig)),
         new("app", "IConfigurationObjectProvider", c => DI.Register(c.ConfigurationObjects = ConfigurationObjectProviderFactory.Create(c.RemoteConfig, c.ErrorReporting))),
         new("app", "IKimoAppContext", _ => DI.Register<IKimoAppContext>(QRXAppContext.Create())),
         new("app", "IStorage", c => DI.Register(c.Storage = new FileStorage())),
@@ -48,12 +51,18 @@ public static class ServiceInstaller
         new("app", "ITouchProvider", _ => DI.Register<ITouchProvider>(new DefaultTouchProvider())),
         new("persistence", "ISidewalkProvider", _ => DI.Register<ISidewalkProvider>(new SidewalkProvider())),
         new("app", "IPrefabPathLookup", _ => DI.Register<IPrefabPathLookup>(new PrefabPathLookupSingletonWrapper())),
+        new("ui", "IUIComponentProvider", _ => DI.Register<IUIComponentProvider>(new UIComponentProvider())),
         new("app", "IUpdateService", c => DI.Register(c.Update = new UpdateService())),
         new("ui", "ISceneDepthService", c => DI.Register<ISceneDepthService>(new SceneDepthService(c.Update, c.LoadingManager))),
         new("app", "IBackNavigationService", _ => AndroidBackNavigationService.InstallBackNavigationService()),
+        new("ui", "IUIInteractionManager", _ => DI.Register<IUIInteractionManager>(new UIInteractionManager())),
+        new("ui", "IUILayerProvider", _ => DI.Register<IUILayerProvider>(new UILayerProvider())),
+        new("ui", "IUIElementLocator", _ => DI.Register<IUIElementLocator>(new UIElementLocator())),
         new("app", "ILocalAppMetricsProvider", _ => DI.Register<ILocalAppMetricsProvider>(new LocalAppMetricsProvider())),
         new("analytics", "ISceneLoadTrackingManager", c => DI.Register<ISceneLoadTrackingManager>(new SceneLoadTrackingManager(c.Tracking))),
         new("qa", "IPlaysetInteractionLogging", _ => DI.Register<IPlaysetInteractionLogging>(new PlaysetInteractionLogger())),
+        new("persistence", "IInstantiatedIDService", _ => DI.Register<WorldState.Persistence.IInstantiatedIDService>(new WorldState.Persistence.InstantiatedIDService())),
+        new("persistence", "IPlaysetSceneProvider", _ => DI.Register<WorldState.Persistence.IPlaysetSceneProvider>(new WorldState.Persistence.PlaysetSceneProvider())),
     ];
 
     /// <summary>Builds and registers every service, in order. Nothing is caught: a failing step ends the root.</summary>

@@ -52,6 +52,7 @@ public partial class ComponentContainer : GameElementAdapter, IAttachmentNode, I
     public Action<PlaysetObject>? OnObjectLandedOnThisAndBounced;
     protected ILoadingManager? loadingManager;
     private FoundationBridge? _foundationBridge;
+    private bool? _isPlayScene;
     private HierarchySnapshot initialHierarchySnapshot = HierarchySnapshot.Empty;
 
     static ComponentContainer() => RunReset.Register(() => ApplicationQuitting = false);
@@ -182,6 +183,10 @@ public partial class ComponentContainer : GameElementAdapter, IAttachmentNode, I
     /// <summary>The template path: the record's when one is set, else the lookup's for <see cref="Id"/>.</summary>
     public string? GetPrefabPath() =>
         sicc is not null ? sicc.serializableSaveState.GetPrefabPath() : Id is null ? null : PrefabPathLookup.GetSharedInstance().GetPath(Id);
+
+    /// <summary>True when the active scene holds a world-load handler (a scene whose world is saved); asked once per object.</summary>
+    public bool IsPlayScene => _isPlayScene ??=
+        Engine.Scenes.SceneManager.ActiveScene.RootEntities.Any(root => root.GetComponentInChildren<LoadWorldHandler>(includeInactive: true) is not null);
 
     public bool HasTag(Yavo.Tag tag) => TagBehaviour is not null && TagBehaviour.Tags.Contains(tag);
 

@@ -16,6 +16,31 @@ public partial class PlaysetScene
         "Instantiated", "HDInstantiated", "CustomOutfitInstantiated", ZoredavAduraz.SIDE_WALK, ZoredavAduraz.CACHE_SCENE,
     };
 
+    /// <summary>
+    /// False only while offline tools build default saves from the live objects of a scene; records then go
+    /// straight into the dictionaries without reading any file.
+    /// </summary>
+    public static bool IsPlayMode = true;
+
+    /// <summary>
+    /// Reads a scene's world save into its active state with the checks and migration of the world serializer;
+    /// the serializer sets it when it starts. Without it the file is read as it stands.
+    /// </summary>
+    public static Action<PlaysetScene, string>? ActiveStateReader;
+
+    // The pseudo-scenes live for the process; a new run starts them empty like every product scene.
+    static PlaysetScene() => RunReset.Register(() =>
+    {
+        IsPlayMode = true;
+        ActiveStateReader = null;
+        foreach (var scene in new[] { SidewalkScene, CacheScene })
+        {
+            scene.ClearOriginalStateDict();
+            scene.ClearActiveStateDict();
+            scene.HighestID = 0;
+        }
+    });
+
     public static string DefaultSaveFilesPath => Path.Combine(DataFolders.PersistentDataPath, "DefaultSaveFiles/");
 
     public static string DefaultSavePathFromSceneTitle(string title) => Path.Combine(DefaultSaveFilesPath, title + DefaultSaveFileSuffix);
@@ -43,7 +68,16 @@ public partial class PlaysetScene
             originalStateDict.Clear();
             StateIO.DeleteStateAtPath(path);
             DefaultSaveCopier.CopyDefaultSaveToCorrectPathIfRequired(path);
-            ReadOriginalState(path);
+            try
+            {
+                ReadOriginalState(path);
+            }
+            catch
+            {
+                // The records read before the fault must not pass for the shipped state on the next call.
+                ClearOriginalStateDict();
+                throw;
+            }
         }
         originalStateDictPopulated = true;
         return originalStateDict;
@@ -59,7 +93,9 @@ public partial class PlaysetScene
         activeStateDictPopulated = true;
         if (FilePaths.TryGetActiveStatePathForScene(_title, out var path))
         {
-            SceneStateFile.ReadScene(path, this, originalState: false, PersistenceContextFactory.GetDefaultContext());
+            if (ActiveStateReader is { } read) read(this, path);
+            else SceneStateFile.ReadScene(path, this, originalState: false, PersistenceContextFactory.GetDefaultContext());
+            if (IsSideWalkScene) PlaysetSceneSaveUtils.DetectNakedCharacters();
             return activeStateDict;
         }
         var configuration = SaveProtectionConfig();
@@ -99,13 +135,16 @@ public partial class PlaysetScene
     {
         var id = record.serializableSaveState.IDComponent
             ?? throw new InvalidDataException("A saved record in " + _title + " has no identity");
-        if (originalState)
+        if (originalState && IsPlayMode)
         {
             originalStateDict[id] = record;
             originalStateDictPopulated = true;
             return;
         }
-        GetOrPopulateActiveStateDict();
+        // Offline tools build default saves from the live objects of a scene: each scene keeps only its own.
+        if (originalState && !isRead && IsSideWalkScene != SaveSceneSelector.ShouldBeSavedIntoSidewalk(record.MyCC)) return;
+        if (IsPlayMode) GetOrPopulateActiveStateDict();
+        else activeStateDictPopulated = true;
         activeStateDict[id] = record;
     }
 

@@ -4,7 +4,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of a base object: its placement, parents, depth sort and internal children.</summary>
 [PersistentExplicitType(PersistentExplicitTypeId.SerializableBaseCC)]
-public class SerializableBaseCC : SerializableInternalCC
+public partial class SerializableBaseCC : SerializableInternalCC
 {
     [PersistentField] public DepthSort.SerializableDepthSort SerializableDepthSort = new();
     /// <summary>Identities of the object's serialisable children, in child order.</summary>

@@ -5,7 +5,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of the chameleon: a pet with target colours and rainbow mode.</summary>
 [PersistentExplicitType(PersistentExplicitTypeId.SerializableChameleonPet)]
-public class SerializableChameleonPet : SerializablePet
+public partial class SerializableChameleonPet : SerializablePet
 {
     [PersistentField] public Color primaryColor;
     [PersistentField] public Color secondaryColor;

@@ -4,7 +4,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of a character.</summary>
 [PersistentExplicitType(PersistentExplicitTypeId.SerializableCharacter)]
-public class SerializableCharacter : SerializableSidewalkObj
+public partial class SerializableCharacter : SerializableSidewalkObj
 {
     [PersistentField] public HealthComponent.SerializableHealthComponent serializableHealthComponent = new();
     [PersistentField] public double InteractedWithTimeStamp;

@@ -4,7 +4,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved clothing state of an item.</summary>
 [PersistentExplicitType(PersistentExplicitTypeId.SerializableClothing)]
-public class SerializableClothing
+public partial class SerializableClothing
 {
     [PersistentField] public bool IsClothing;
     [PersistentField] public bool IsWorn;

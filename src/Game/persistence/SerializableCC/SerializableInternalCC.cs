@@ -4,7 +4,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of any world object; the base of every record in a state dictionary.</summary>
 [PersistentExplicitType(PersistentExplicitTypeId.SerializableInternalCC)]
-public class SerializableInternalCC
+public partial class SerializableInternalCC
 {
     /// <summary>Set by a save pass; a record already saved in this pass is skipped.</summary>
     public bool HasBeenSaved;

@@ -4,7 +4,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of an item, with the records of its thirteen item components.</summary>
 [PersistentExplicitType(PersistentExplicitTypeId.SerializableItem)]
-public class SerializableItem : SerializableSidewalkObj
+public partial class SerializableItem : SerializableSidewalkObj
 {
     [PersistentField] public LightSource.SerializableLightSource serializableLightSource = new();
     [PersistentField] public ObjectSpawner.SerializableObjectSpawner serializableObjectSpawner = new();

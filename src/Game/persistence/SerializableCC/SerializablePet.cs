@@ -4,7 +4,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of a pet: an item with health and mud.</summary>
 [PersistentExplicitType(PersistentExplicitTypeId.SerializablePet)]
-public class SerializablePet : SerializableItem
+public partial class SerializablePet : SerializableItem
 {
     [PersistentField] public HealthComponent.SerializableHealthComponent serializableHealthComponent = new();
     [PersistentField] public DirtComponent.SerializableDirtComponent serializableDirtComponent = new();

@@ -4,7 +4,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of an interactive object.</summary>
 [PersistentExplicitType(PersistentExplicitTypeId.SerializablePlaysetObject)]
-public class SerializablePlaysetObject : SerializableBaseCC
+public partial class SerializablePlaysetObject : SerializableBaseCC
 {
     [PersistentField] public bool Touched;
     /// <summary>The sidewalk object (character or sidewalk item) that holds this object; null otherwise.</summary>

@@ -3,7 +3,7 @@ using WorldState.Persistence;
 namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of an object that can travel on the sidewalk.</summary>
-public abstract class SerializableSidewalkObj : SerializablePlaysetObject
+public abstract partial class SerializableSidewalkObj : SerializablePlaysetObject
 {
     [PersistentField] public SidewalkObj.SilhouetteType SidewalkSilhouetteType;
     /// <summary>Position in the loader's sorted sidewalk list; only meaningful during one load.</summary>

@@ -1,6 +1,11 @@
 /// <summary>The clothing component of an item.</summary>
 public partial class Clothing : KimoComponent
 {
+    public bool IsWorn;
+    public ClothesTagEnum ClothesTag;
+    /// <summary>The custom outfit the garment shows; 0 for none.</summary>
+    public int CustomOutfitId;
+
     public enum ClothesTagEnum
     {
         None = 0,

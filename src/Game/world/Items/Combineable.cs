@@ -186,11 +186,25 @@ public partial class Combineable : KimoComponent
         RedBeanPaste = 176,
     }
 
+    public bool IsSliced;
+
     /// <summary>The saved slice state.</summary>
     [PersistentExplicitType(PersistentExplicitTypeId.SerializableCombineable)]
     public class SerializableCombineable
     {
         [PersistentField] public bool IsSliced;
+
+        /// <summary>Takes the component's state.</summary>
+        public void Save(Combineable component)
+        {
+            IsSliced = component.IsSliced;
+        }
+
+        /// <summary>Gives the saved state back to the component.</summary>
+        public void Load(Combineable component)
+        {
+            component.IsSliced = IsSliced;
+        }
 
         /// <summary>A copy of the saved fields.</summary>
         public SerializableCombineable Clone()

@@ -12,11 +12,25 @@ public partial class Cookable : KimoComponent
         WELLCOOKED = 4,
     }
 
+    public CookStates CurCookState;
+
     /// <summary>The saved cooking stage.</summary>
     [PersistentExplicitType(PersistentExplicitTypeId.SerializableCookable)]
     public class SerializableCookable
     {
         [PersistentField] public CookStates CurCookState;
+
+        /// <summary>Takes the component's state.</summary>
+        public void Save(Cookable component)
+        {
+            CurCookState = component.CurCookState;
+        }
+
+        /// <summary>Gives the saved state back to the component.</summary>
+        public void Load(Cookable component)
+        {
+            component.CurCookState = CurCookState;
+        }
 
         /// <summary>A copy of the saved fields.</summary>
         public SerializableCookable Clone()

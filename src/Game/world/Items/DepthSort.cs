@@ -4,7 +4,7 @@ using WorldState.Persistence;
 /// Depth sorting of a world object; its sort type decides whether the object is a free-standing base object.
 /// The scene depth service is not part of this layer yet: the hooks below are where the owner calls into it.
 /// </summary>
-public class DepthSort : KimoComponent
+public partial class DepthSort : KimoComponent
 {
     public enum SortType
     {
@@ -29,7 +29,7 @@ public class DepthSort : KimoComponent
 
     /// <summary>The saved form of a depth sort inside every saved base record.</summary>
     [PersistentExplicitType(PersistentExplicitTypeId.SerializableDepthSort)]
-    public class SerializableDepthSort
+    public partial class SerializableDepthSort
     {
         [PersistentField] public int SiblingIndex;
         [PersistentField] public List<IDcomponent> AttachedBases = new();

@@ -3,12 +3,31 @@ using WorldState.Persistence;
 /// <summary>An item made by a dispenser.</summary>
 public partial class DispenseObject : KimoComponent
 {
+    /// <summary>The dispenser this item came from; not saved here (the item record keeps it as SpawnedFrom).</summary>
+    public IDcomponent? DispensedFrom;
+    public bool dispenseNewOnFirstTouch;
+    public bool touchedOnce;
+
     /// <summary>The saved dispense flags.</summary>
     [PersistentExplicitType(PersistentExplicitTypeId.SerializableDispenseObject)]
     public class SerializableDispenseObject
     {
         [PersistentField] public bool dispenseNewOnFirstTouch;
         [PersistentField] public bool touchedOnce;
+
+        /// <summary>Takes the component's state.</summary>
+        public void Save(DispenseObject component)
+        {
+            dispenseNewOnFirstTouch = component.dispenseNewOnFirstTouch;
+            touchedOnce = component.touchedOnce;
+        }
+
+        /// <summary>Gives the saved state back to the component.</summary>
+        public void Load(DispenseObject component)
+        {
+            component.dispenseNewOnFirstTouch = dispenseNewOnFirstTouch;
+            component.touchedOnce = touchedOnce;
+        }
 
         /// <summary>A copy of the saved fields.</summary>
         public SerializableDispenseObject Clone()

@@ -9,6 +9,9 @@ public class KimoComponent
 {
     private const string LifecycleMessage = "Should not be used. If this is needed, something is wrong with the Kimo Component Lifecycle. Please make sure the Kimo Component Awake is called before being used.";
 
+    /// <summary>A disabled component ignores its owner's calls and is left out of its saved record.</summary>
+    public bool Enabled = true;
+
     /// <summary>Components this one owns and wakes; never replaced.</summary>
     protected readonly List<KimoComponent> SubComponents = new(2);
 

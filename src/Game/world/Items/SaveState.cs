@@ -96,7 +96,10 @@ public class SaveState : KimoComponent
             }
             else
             {
-                prefabPath = DI.Get<IPrefabPathLookup>().GetPath(IDComponent);
+                // Without a registered lookup (tools, tests) the shared table answers.
+                prefabPath = DI.TryGet(out IPrefabPathLookup lookup) && lookup is not null
+                    ? lookup.GetPath(IDComponent)
+                    : PrefabPathLookup.GetSharedInstance().GetPath(IDComponent);
             }
             return prefabPath;
         }

@@ -3,11 +3,25 @@ using WorldState.Persistence;
 /// <summary>Mirrors an object.</summary>
 public partial class Scale : KimoComponent
 {
+    public bool Mirrored;
+
     /// <summary>The saved mirroring.</summary>
     [PersistentExplicitType(PersistentExplicitTypeId.SerializableScale)]
     public class SerializableScale
     {
         [PersistentField] public bool Mirrored;
+
+        /// <summary>Takes the component's state.</summary>
+        public void Save(Scale component)
+        {
+            Mirrored = component.Mirrored;
+        }
+
+        /// <summary>Gives the saved state back to the component.</summary>
+        public void Load(Scale component)
+        {
+            component.Mirrored = Mirrored;
+        }
 
         /// <summary>A copy of the saved fields.</summary>
         public SerializableScale Clone()

@@ -9,12 +9,30 @@ public partial class TappableObject : KimoComponent
         Off = 1,
     }
 
+    public bool IsEnabled => Enabled;
+    public StateEnum TappableState;
+    public bool MyEnabled;
+
     /// <summary>The saved tap state.</summary>
     [PersistentExplicitType(PersistentExplicitTypeId.SerializableTappableObject)]
     public class SerializableTappableObject
     {
         [PersistentField] public StateEnum TappableState;
         [PersistentField] public bool MyEnabled;
+
+        /// <summary>Takes the component's state.</summary>
+        public void Save(TappableObject component)
+        {
+            TappableState = component.TappableState;
+            MyEnabled = component.MyEnabled;
+        }
+
+        /// <summary>Gives the saved state back to the component.</summary>
+        public void Load(TappableObject component)
+        {
+            component.TappableState = TappableState;
+            component.MyEnabled = MyEnabled;
+        }
 
         /// <summary>A copy of the saved fields.</summary>
         public SerializableTappableObject Clone()

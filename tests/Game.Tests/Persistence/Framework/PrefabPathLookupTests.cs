@@ -51,6 +51,31 @@ public class PrefabPathLookupTests
     }
 
     [Fact]
+    public void PrefabReferencesAndSceneQueriesResolveTheirTargets()
+    {
+        using var run = new AppTestRun();
+        var lookup = new PrefabPathLookup();
+        lookup.guidLookup.InsertNewOrReplaceExisting("abc", new GUIDPrefabPathLookupEntry { GUID = "abc", PrefabPathID = lookup.guidLookup.AddPathIfAbsentAndReturnIndex("Assets/PlayObjects/Lamp") });
+        PrefabPathLookup.SetSharedInstance(lookup);
+
+        var known = new KimoPrefabReference { KimoPrefabGUID = "abc" };
+        Assert.Equal((true, "Assets/PlayObjects/Lamp"), (known.HasReference, known.GetPath()));
+        var unknown = new KimoPrefabReference { KimoPrefabGUID = "zzz", prefabPath = "stale" };
+        Assert.Null(unknown.GetPrefab());
+        Assert.Equal("", unknown.prefabPath);
+        Assert.False(new KimoPrefabReference().HasReference);
+
+        var containers = new[] { 1u, 2u }.Select(n =>
+        {
+            var cc = new Engine.Core.Entity("cc" + n).AddComponent<ComponentContainer>();
+            cc.MySaveState.MyID = new IDcomponent("Park", n);
+            return cc;
+        }).ToList();
+        Assert.Same(containers[1], SceneQuery.FindComponentContainerInScene<ComponentContainer>(new IDcomponent("Park", 2)));
+        Assert.Null(SceneQuery.FindComponentContainerInScene<ComponentContainer>(new IDcomponent("Park", 3)));
+    }
+
+    [Fact]
     public void MissingLookupContentGivesAnEmptyTable()
     {
         using var run = new AppTestRun();

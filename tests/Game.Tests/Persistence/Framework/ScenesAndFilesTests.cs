@@ -1,6 +1,7 @@
 using Xunit;
 using Engine;
 using Engine.Diagnostics;
+using Engine.Scenes;
 using Engine.Settings;
 using Engine.Timing;
 using Game.Tests.App;
@@ -36,6 +37,25 @@ public class ScenesAndFilesTests
         Assert.Same(park, ZoredavAduraz.GetPlaysetScene("Park"));
         Assert.Null(ZoredavAduraz.GetPlaysetScene("Nowhere"));
         Assert.Null(ZoredavAduraz.FindScene("SideWalk"));
+    }
+
+    [Fact]
+    public void RegistryReadsTheShippedProductInformation()
+    {
+        using var run = new AppTestRun();
+        DI.Register<ICurrentSceneProvider>(new DefaultCurrentSceneProvider());
+        SceneManager.Code.Register("GlobeMap", _ => { });
+
+        Assert.StartsWith(ZoredavAduraz.DADA_APP_IDENTIFIER, ZoredavAduraz.AppConfigurationId, StringComparison.Ordinal);
+        Assert.Equal(["Intro", "DadaStart", "GlobeMap"], ZoredavAduraz.Scenes.Select(s => s.Title));
+        Assert.Equal(("Intro", "DadaStart", "GlobeMap"), (ZoredavAduraz.GetIntroScene()!.Title, ZoredavAduraz.GetStartScene()!.Title, ZoredavAduraz.GetMap()!.Title));
+        Assert.Empty(ZoredavAduraz.GetAllAppLocations());
+
+        SceneManager.LoadScene("GlobeMap");
+        var current = DI.Get<ICurrentSceneProvider>();
+        Assert.Same(ZoredavAduraz.GetMap(), current.GetCurrentScene());
+        Assert.Equal((true, false, false), (current.IsGlobeMap(), current.IsLocation(), current.IsCurrentSceneElevator("GlobeMap")));
+        Assert.Null(current.GetCurrentElevatorSceneName());
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Rendering;
+using Engine.UI;
 using System.Numerics;
 
 namespace UISystem;
@@ -10,6 +11,7 @@ public interface IUICanvas
     /// <summary>Places the layer under the canvas, above the layers added before it.</summary>
     void Add(IUIInteractionLayer layer);
     Transform GetDragCanvas();
+    UiScaler? CanvasScaler { get; }
     Camera? CanvasCamera { get; }
     void SetCanvasReferenceResolution(Vector2 resolution);
     void SetCanvasReferenceResolutionToStartResolution();

@@ -12,13 +12,18 @@ public sealed class UIInteractionManager : IUIInteractionManager
     public bool CanInteract(IUIInteractionLayer? layer)
     {
         if (layer is null) return false;
+        // An unshown layer is told so on every question, whatever blocks above.
+        if (!activeLayers.Contains(layer))
+        {
+            KimoLog.Warning("CanInteract called from an unregistered layer (" + layer.Name + "). This will result in blocked input");
+            return false;
+        }
         for (int i = activeLayers.Count - 1; i >= 0; i--)
         {
             var other = activeLayers[i];
             if (ReferenceEquals(other, layer)) return true;
             if (other.BlocksInteraction) return false;
         }
-        KimoLog.Warning("CanInteract called from an unregistered layer (" + layer.Name + "). This will result in blocked input");
         return false;
     }
 

@@ -1,0 +1,10 @@
+using Engine.Core;
+
+/// <summary>
+/// Placed in every location scene: at its first frame it asks the world serializer to load the world. Its
+/// presence marks a scene whose world state is saved.
+/// </summary>
+public sealed class LoadWorldHandler : Component
+{
+    protected override void Start() => YavoSerialization.Instance.LoadWorld();
+}

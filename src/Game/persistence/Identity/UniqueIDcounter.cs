@@ -1,0 +1,41 @@
+using Engine;
+using Engine.Core;
+using Engine.Templates;
+
+/// <summary>
+/// The per-scene source of the numbers of level-designed objects. Its number is stored with the scene and is
+/// the highest one handed out so far; the world save records it as the scene's highest id.
+/// </summary>
+public sealed class UniqueIDcounter : Component
+{
+    public const string ObjectName = "UniqueIDcounter";
+
+    [Serialized] private uint currentUniqueID;
+
+    private static UniqueIDcounter? instance;
+
+    static UniqueIDcounter() => RunReset.Register(() => instance = null);
+
+    /// <summary>The last number handed out.</summary>
+    public uint CurrentId => currentUniqueID;
+
+    /// <summary>Starts the numbering again: the next number is 1.</summary>
+    public void Reset() => currentUniqueID = 0;
+
+    /// <summary>
+    /// The next number of the loaded scene's counter. A scene without one gets a new counter object, starting
+    /// at 0, so the first number is 1 and 0 is never handed out.
+    /// </summary>
+    public static uint GetNewUniqueID()
+    {
+        if (!instance.Alive())
+            instance = Entity.FindFirst<UniqueIDcounter>() ?? new Entity(ObjectName).AddComponent<UniqueIDcounter>();
+        return ++instance.currentUniqueID;
+    }
+
+    // A scene unload destroys the counter; the next call must find the new scene's one.
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+}

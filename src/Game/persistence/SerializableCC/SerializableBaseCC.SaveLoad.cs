@@ -1,0 +1,104 @@
+using System.Numerics;
+using Engine.Core;
+using SaveProtection;
+using WorldState.Persistence;
+
+namespace Kimo.World.SerializableCC;
+
+// Saving and loading a base object: hierarchy, placement, parents and mirroring.
+public partial class SerializableBaseCC
+{
+    public override void Save()
+    {
+        var cc = MyCC!;
+        var transform = cc.Transform;
+        bool isBase = cc.IsBaseObject;
+        if (isBase)
+        {
+            UpdateSceneAndSideWalkCategory();
+            if (DI.TryGet(out SaveProtectionServicesCollection protection) && protection is not null) protection.HierarchyValidator.CheckHierarchyIntegrity(cc);
+            Hierarchy = new List<IDcomponent>();
+            foreach (var child in ComponentContainer.GetSerializableChildCCs(transform))
+            {
+                var record = child.MySICC ?? BindNewRecord(child);
+                record.serializableSaveState.Save(child);
+                Hierarchy.Add(record.serializableSaveState.IDComponent is { } id ? (IDcomponent)id.Clone() : new IDcomponent());
+            }
+            IsActive = cc.Entity.ActiveSelf;
+        }
+        // A sidewalk object saved from outside the open scene keeps its earlier place among its siblings.
+        if (!SidewalkHelpers.IsSidewalkObject(cc) || CCIsInOpenScene(cc)) SerializableDepthSort.SiblingIndex = transform.SiblingIndex;
+        SerializableDepthSort.SortingType = cc.DepthSorting.SortingType;
+
+        var parent = isBase && transform.Parent is not null ? transform.Parent.Entity.GetComponent<ComponentContainer>() : null;
+        if (parent is not null)
+        {
+            // Under an object that is not saved, the previous save's parents and placement stay.
+            if (parent.MySaveState is not { ignoreSerialize: true })
+            {
+                parentID = (IDcomponent?)parent.MySaveState?.MyID?.Clone();
+                parentBaseID = (IDcomponent?)parent.GetBaseObject()?.MySaveState?.MyID?.Clone();
+                SavePlacement(transform);
+            }
+        }
+        else
+        {
+            NullifyParentIDs();
+            SavePlacement(transform);
+            if (cc is PlaysetObject playsetObject && playsetObject.IsInWater()) yLocalPos = playsetObject.GetCurWaterPosY();
+        }
+        xLocalScale = transform.LocalScale.X < 0 ? -1 : 1;
+        base.Save();
+    }
+
+    private void SavePlacement(Transform transform)
+    {
+        xLocalPos = transform.LocalPosition.X;
+        yLocalPos = transform.LocalPosition.Y;
+        zRot = transform.LocalEulerAngles.Z;
+    }
+
+    private static SerializableInternalCC BindNewRecord(ComponentContainer child)
+    {
+        var record = child.ConstructSerializableObject();
+        child.MySICC = record;
+        record.MyCC = child;
+        return record;
+    }
+
+    public override void Load()
+    {
+        var cc = MyCC!;
+        var transform = cc.Transform;
+        bool isBase = cc.IsBaseObject;
+        SerializableDepthSort.Load(cc.DepthSorting);
+        if (!IsParentSet)
+        {
+            TrySetParent();
+            transform.LocalPosition = new Vector3(xLocalPos, yLocalPos, transform.LocalPosition.Z);
+            if (isBase)
+            {
+                if (parentID is null) cc.DepthSorting.Sort(transform.Position.Y);
+                var euler = transform.LocalEulerAngles;
+                transform.LocalEulerAngles = new Vector3(euler.X, euler.Y, zRot);
+            }
+        }
+        if (xLocalScale != 0 && isBase)
+        {
+            // The sign carries the mirroring; the authored size of the object is kept.
+            var scale = transform.LocalScale;
+            transform.LocalScale = new Vector3(MathF.Abs(scale.X) * MathF.Sign(xLocalScale), scale.Y, scale.Z);
+        }
+        cc.StartLoadingSetup();
+        IsParentSet = false;
+        base.Load();
+    }
+
+    /// <summary>True when the object's saved scene is the open scene, or its elevator scene.</summary>
+    public static bool CCIsInOpenScene(ComponentContainer cc) => IsInOpenScene(cc.MySaveState?.CurrentScene);
+
+    public static bool SICCIsInOpenScene(SerializableInternalCC sicc) => IsInOpenScene(sicc.serializableSaveState.CurrentScene);
+
+    private static bool IsInOpenScene(string? scene) =>
+        scene is not null && (scene == RecordScenes.CurrentSceneName || (scene == RecordScenes.ElevatorSceneName && RecordScenes.SceneHasElevator));
+}

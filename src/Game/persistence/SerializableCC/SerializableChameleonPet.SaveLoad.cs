@@ -1,0 +1,27 @@
+namespace Kimo.World.SerializableCC;
+
+// The chameleon's target colours and rainbow mode.
+public partial class SerializableChameleonPet
+{
+    public override void Save()
+    {
+        if (MyCC is ChameleonPet chameleon)
+        {
+            primaryColor = chameleon.targetPrimaryColor;
+            secondaryColor = chameleon.targetSecondaryColor;
+            isRainbow = chameleon.isRainbow;
+        }
+        base.Save();
+    }
+
+    public override void Load()
+    {
+        if (MyCC is ChameleonPet chameleon)
+        {
+            chameleon.targetPrimaryColor = primaryColor;
+            chameleon.targetSecondaryColor = secondaryColor;
+            chameleon.isRainbow = isRainbow;
+        }
+        base.Load();
+    }
+}

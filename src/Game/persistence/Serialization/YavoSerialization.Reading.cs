@@ -1,0 +1,91 @@
+using Engine.Diagnostics;
+using Kimo.World.SerializableCC;
+using WorldState.Persistence;
+
+// Reading one scene's save file.
+public sealed partial class YavoSerialization
+{
+    private static readonly string SaveSystemPrefix = "SaveSystem: ".Color(new Engine.Rendering.Color(1f, 0f, 1f, 1f));
+    // Scenes whose backup is being read, so a backup that fails too is not restored again.
+    private static readonly HashSet<string> scenesReadingBackup = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Reads a save file into the scene's original or active state. An active state is checked, cleaned of invalid
+    /// hierarchies and migrated when older than the current version. A file that cannot be read or migrated costs
+    /// only that scene: its backup is tried, else it starts again from its shipped state; nothing else is wiped.
+    /// </summary>
+    public void ReadScene(PlaysetScene scene, IPersistenceContext context, bool isOriginalState, string path) =>
+        ReadSceneFile(scene, context, isOriginalState, path);
+
+    /// <summary>The reading itself, usable before the service object exists (the scene registry reads through it).</summary>
+    public static void ReadSceneFile(PlaysetScene scene, IPersistenceContext context, bool isOriginalState, string path)
+    {
+        try
+        {
+            ReadSceneUnguarded(scene, context, isOriginalState, path);
+        }
+        catch (Exception e) when (!isOriginalState)
+        {
+            RecoverUnreadableScene(scene, context, path, e);
+        }
+    }
+
+    private static void ReadSceneUnguarded(PlaysetScene scene, IPersistenceContext context, bool isOriginalState, string path)
+    {
+        byte[] bytes = File.ReadAllBytes(path);
+        Log.Info(SaveSystemPrefix + string.Format(System.Globalization.CultureInfo.InvariantCulture,
+            "LoadFromDisk(): successfully read binary stream from diff file of {0}, size {1} bytes", scene.Title, bytes.Length));
+        bool legacy = path.EndsWith(".dat", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".sav", StringComparison.OrdinalIgnoreCase);
+        ISaveDataReader reader = legacy ? new BinarySaveDataReader() : new JsonSaveDataReader();
+        using var buffer = new MemoryStream(bytes);
+        using Stream input = legacy ? buffer : new System.IO.Compression.GZipStream(buffer, System.IO.Compression.CompressionMode.Decompress);
+        var metadata = reader.ReadSaveData(input, context, recreated =>
+        {
+            if (recreated is not SerializableInternalCC record)
+                throw new InvalidDataException("A top-level object of " + scene.Title + " is a " + recreated.GetType().Name + ", not a saved world object");
+            SerializableInternalCC.InsertSiccIntoStateDictBecauseWeAreReadingFromSaveFile(record, scene, isOriginalState);
+        });
+        if (isOriginalState)
+        {
+            scene.HighestID = metadata.HighestId;
+            Integrity?.RecordThatSceneLoadedCorrectly(scene);
+            return;
+        }
+        Integrity?.CheckActiveStateDictIntegrityAfterLoadFromDisk(scene);
+        PlaysetSceneSaveUtils.DestroyInvalidSICCHierarchies(scene.GetOrPopulateActiveStateDict(), scene.IsSideWalkScene);
+        Integrity?.CheckActiveStateDictIntegrityAfterDestroyInvalidSiccHierarchies(scene);
+        if (metadata.VersionNumber == YavoSerializationConstants.CURRENT_SAVE_FILE_VERSION) return;
+        if (scene.IsCacheScene) RemoveInstantiatedsFromCacheScene.Apply(scene);
+        YavoSaveMigration.DoMigration(scene, metadata.VersionNumber);
+    }
+
+    // One broken save must not cost the whole world: the scene's backup is tried, then its shipped state.
+    private static void RecoverUnreadableScene(PlaysetScene scene, IPersistenceContext context, string path, Exception e)
+    {
+        Log.Error(SaveSystemPrefix + "LoadFromDisk(): failed reading binary stream from diff file of " + scene.Title + ": " + e.Message
+            + "\n" + e.StackTrace + "\nWill restore its backup or reset this scene.");
+        scene.ClearActiveStateDict();
+        if (scenesReadingBackup.Add(scene.Title))
+        {
+            try
+            {
+                if (AtomicSaveRecovery.TryRestoreFromBackup(path))
+                {
+                    // Read again through the registry; a failure there lands here once more and resets the scene.
+                    scene.GetOrPopulateActiveStateDict();
+                    return;
+                }
+            }
+            finally
+            {
+                scenesReadingBackup.Remove(scene.Title);
+            }
+        }
+        SaveDataTracking.TrackProgressWipe("GetOrPopulateActiveStateDict", scene.Title + ": " + e.Message);
+        Log.Error(SaveSystemPrefix + "The save of " + scene.Title + " is lost; the scene starts again from its shipped state.");
+        StateIO.DeleteActiveState(scene.Title);
+        AtomicSaveRecovery.RemovePendingSaveFor(scene.Title);
+        // With no save left, the registry copies the shipped state.
+        scene.GetOrPopulateActiveStateDict();
+    }
+}

@@ -1,0 +1,56 @@
+using Engine;
+using Engine.Core;
+
+namespace WorldState.Persistence;
+
+/// <summary>
+/// The plain load state the records use when no serializer has registered its own: containers in play,
+/// newly loaded characters and sidewalk objects, and templates from content.
+/// </summary>
+public sealed class WorldLoadState : IWorldLoadState
+{
+    private static WorldLoadState? shared;
+
+    static WorldLoadState() => RunReset.Register(() =>
+    {
+        shared = null;
+        IsGameRunning = true;
+    });
+
+    /// <summary>False only while tooling generates default saves outside a running game.</summary>
+    public static bool IsGameRunning { get; set; } = true;
+
+    /// <summary>The registered load state, else the shared plain one.</summary>
+    public static IWorldLoadState Instance =>
+        DI.TryGet(out IWorldLoadState registered) && registered is not null ? registered : shared ??= new WorldLoadState();
+
+    public bool ShouldFillComponentContainersInPlay { get; set; } = true;
+    public WorkingWithDict CurrentWorkingCCDict { get; set; }
+    public Dictionary<IDcomponent, ComponentContainer> ComponentContainersInPlay { get; } = new();
+    public int ChunkIndex { get; set; }
+    public List<Character> LoadedCharacters { get; } = new();
+    public List<SidewalkObj> LoadedSidewalkObjs { get; } = new();
+
+    public int GetChunkSize() => 5;
+
+    public void AddToComponentContainersInPlay(IDcomponent id, ComponentContainer container) => ComponentContainersInPlay[id] = container;
+
+    public void AddToLoadedCharacters(Character character) => LoadedCharacters.Add(character);
+
+    public void AddToLoadedSidewalkObjs(SidewalkObj sidewalkObj) => LoadedSidewalkObjs.Add(sidewalkObj);
+
+    /// <summary>The bundle prefix and extension are stripped; the rest is a content template path.</summary>
+    public Entity? InstantiateFromBundle(string path)
+    {
+        var template = Engine.Templates.Templates.Load(StripBundlePath(path));
+        return template is null ? null : Entity.Instantiate(template);
+    }
+
+    public static string StripBundlePath(string path)
+    {
+        const string prefix = "Assets/Bundles/";
+        var stripped = path.StartsWith(prefix, StringComparison.Ordinal) ? path[prefix.Length..] : path;
+        var dot = stripped.LastIndexOf('.');
+        return dot > stripped.LastIndexOf('/') ? stripped[..dot] : stripped;
+    }
+}

@@ -1,0 +1,42 @@
+using Engine.Core;
+using Engine.Text;
+
+/// <summary>
+/// The playground's behaviour: a tap on a toy or a room opens the popup naming it; the popup's button closes
+/// it. Each tap is honoured only while the tapped button's layer may take input, so the blocking popup
+/// silences the lists below it.
+/// </summary>
+public sealed class UIShowcase : Component, IKimoButtonListener
+{
+    public ShowcaseLayer? ListLayer;
+    public ShowcaseLayer? Popup;
+    public TextRenderer? PopupMessage;
+    public KimoButton? CloseButton;
+    public KimoScrollView? Toys;
+    public KimoScrollView? Rooms;
+    private readonly Dictionary<KimoButton, string> _names = new();
+
+    /// <summary>Names of the picks in the order the popup showed them.</summary>
+    public List<string> Picks { get; } = new();
+
+    /// <summary>Makes a tap on the button open the popup with this name.</summary>
+    public void AddPick(KimoButton button, string name)
+    {
+        _names[button] = name;
+        button.AddListener(this);
+    }
+
+    public void ButtonTapped(KimoButton button)
+    {
+        if (button == CloseButton)
+        {
+            if (Popup is { IsShown: true } popup && popup.CanInteract()) popup.HideInteractionLayer();
+            return;
+        }
+        if (!_names.TryGetValue(button, out var name) || ListLayer is null || !ListLayer.CanInteract()) return;
+        if (Popup is null || Popup.IsShown) return;
+        if (PopupMessage is not null) PopupMessage.Text = "You picked " + name + "!";
+        Picks.Add(name);
+        Popup.ShowInteractionLayer();
+    }
+}

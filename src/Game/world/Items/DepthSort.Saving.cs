@@ -1,0 +1,48 @@
+using WorldState.Persistence;
+
+// What the saved depth-sort record reads from and writes into the live depth sorter.
+public partial class DepthSort
+{
+    /// <summary>Base objects sorted on top of this one (riding, held, stacked).</summary>
+    public List<ComponentContainer> AttachedBases = new();
+    /// <summary>The sibling index restored from the save; applied by the scene's depth pass.</summary>
+    public int SiblingIndex;
+
+    /// <summary>Re-sorts the owner at a world height; the scene depth service queues the request.</summary>
+    public virtual void Sort(float worldY) { }
+
+    public partial class SerializableDepthSort
+    {
+        /// <summary>
+        /// Replaces the saved attached bases: in play the identities of the live attached bases; in tooling, for a base
+        /// object, every base-sorted container below the transform.
+        /// </summary>
+        public void SaveAttachedBases(Engine.Core.Transform transform, DepthSort depthSort)
+        {
+            AttachedBases = new List<IDcomponent>();
+            if (WorldLoadState.IsGameRunning)
+            {
+                foreach (var attached in depthSort.AttachedBases)
+                    if (attached?.MySaveState?.MyID is { } id) AttachedBases.Add((IDcomponent)id.Clone());
+                return;
+            }
+            if (depthSort.SortingType != SortType.Base) return;
+            foreach (var container in transform.Entity.GetComponentsInChildren<ComponentContainer>(includeInactive: true))
+                if (container.Transform != transform && container.IsBaseObject && container.MySaveState?.MyID is { } id)
+                    AttachedBases.Add((IDcomponent)id.Clone());
+        }
+
+        /// <summary>Only the sibling index goes back to the object on load.</summary>
+        public void Load(DepthSort depthSort) => depthSort.SiblingIndex = SiblingIndex;
+
+        /// <summary>Once a location is loaded: the saved attached bases that are in play and hang directly under the owner.</summary>
+        public void ApplySerializedAttachedBases(DepthSort depthSort, ComponentContainer owner)
+        {
+            depthSort.AttachedBases.Clear();
+            var inPlay = WorldLoadState.Instance.ComponentContainersInPlay;
+            foreach (var id in AttachedBases)
+                if (inPlay.TryGetValue(id, out var container) && container.Transform.Parent?.Entity.GetComponent<ComponentContainer>() == owner)
+                    depthSort.AttachedBases.Add(container);
+        }
+    }
+}

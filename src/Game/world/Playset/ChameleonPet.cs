@@ -1,0 +1,11 @@
+using Engine.Rendering;
+
+/// <summary>The chameleon: a pet whose colours change towards its targets.</summary>
+public class ChameleonPet : Pet
+{
+    public Color targetPrimaryColor;
+    public Color targetSecondaryColor;
+    public bool isRainbow;
+
+    public override Kimo.World.SerializableCC.SerializableInternalCC ConstructSerializableObject() => new Kimo.World.SerializableCC.SerializableChameleonPet();
+}

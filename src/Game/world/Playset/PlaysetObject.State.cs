@@ -1,0 +1,43 @@
+using System.Collections;
+
+// The state of a playset object that its saved record reads and writes.
+public partial class PlaysetObject
+{
+    /// <summary>Set once a finger has taken the object.</summary>
+    public bool Touched;
+    public Draggable? Drag;
+    public Scale? ScaleComponent;
+    /// <summary>The hand holding the object, or null.</summary>
+    public Hand? HeldBy;
+
+    /// <summary>Whether the object rests on a water surface; none exist in this layer yet.</summary>
+    public virtual bool IsInWater() => false;
+
+    /// <summary>The water line the object floats at; its own height while it is not in water.</summary>
+    public virtual float GetCurWaterPosY() => Transform.LocalPosition.Y;
+
+    /// <summary>Lets the object fall onto the surface below; true when a surface was found.</summary>
+    public virtual bool BoxCastDown() => false;
+
+    /// <summary>Starts the object in water when it begins on a water surface.</summary>
+    public virtual IEnumerator TryStartInWater()
+    {
+        yield break;
+    }
+
+    public override Kimo.World.SerializableCC.SerializableInternalCC ConstructSerializableObject() => new Kimo.World.SerializableCC.SerializablePlaysetObject();
+
+    /// <summary>Appends the optional components before the base wake step wakes them.</summary>
+    protected override void Awake()
+    {
+        AddComponents(Drag, ScaleComponent);
+        base.Awake();
+    }
+
+    /// <summary>Adds each given component that is set and not yet listed.</summary>
+    protected void AddComponents(params KimoComponent?[] components)
+    {
+        foreach (var component in components)
+            if (component is not null && !MyComponents.Contains(component)) MyComponents.Add(component);
+    }
+}

@@ -1,0 +1,39 @@
+using Engine.Diagnostics;
+using Engine.Scenes;
+using Engine.Timing;
+
+namespace Engine.Tests.Core;
+
+[Collection("Engine")]
+public class TimeTests
+{
+    [Fact]
+    public void DeltaIsCappedScaledAndTimeSinceSceneLoadRestartsWithEachLoad()
+    {
+        var run = new TestRun();
+        var errors = new List<LogEntry>();
+        using var sub = Log.Subscribe(e => { if (e.Level == LogLevel.Error) errors.Add(e); });
+
+        run.Step(1, 2.0); // a long stall counts as one capped frame
+        Assert.Equal((float)(1.0 / 3.0), Time.UnscaledDeltaTime, 5);
+
+        Time.TimeScale = 0.5f;
+        Time.TimeScale = float.NaN; // refused: NaN would poison every clock after it
+        Time.TimeScale = float.PositiveInfinity;
+        Assert.Equal(0.5f, Time.TimeScale);
+        Assert.Equal(2, errors.Count);
+        run.Step(1, 0.25);
+        Assert.Equal((0.125f, 0.25f), (Time.DeltaTime, Time.UnscaledDeltaTime));
+
+        Time.TimeScale = -3f;
+        run.Step(1, 0.25);
+        Assert.Equal(0f, Time.DeltaTime);
+
+        Time.TimeScale = 1f;
+        SceneManager.Code.Register("Room", _ => { });
+        SceneManager.LoadScene("Room");
+        run.Step(2, 0.25);
+        Assert.Equal(0.5f, Time.TimeSinceSceneLoad, 5);
+        Assert.Equal(5, Time.FrameCount);
+    }
+}

@@ -1,0 +1,151 @@
+using Xunit;
+using Engine.Core;
+using Engine.Scenes;
+using Engine.Settings;
+using Game.Tests.App;
+
+namespace Game.Tests.Loading;
+
+[Collection("Engine")]
+public class LoadingManagerTests
+{
+    private sealed class RecordingSceneLoads : ISceneLoadTrackingManager
+    {
+        public List<string> Calls { get; } = new();
+        public void SceneExit(string sceneName, bool isSuspending) => Calls.Add("exit " + sceneName);
+        public void SceneEnter(string sceneName, float loadingTimeSeconds) => Calls.Add("enter " + sceneName + " " + loadingTimeSeconds);
+    }
+
+    private sealed class Harness : IDisposable
+    {
+        public readonly AppTestRun Run = new();
+        public readonly LoadingManager Manager;
+        public readonly List<string> Events = new();
+        public readonly RecordingSceneLoads Tracking = new();
+
+        public Harness(params string[] scenes)
+        {
+            foreach (var name in scenes.Append("Start")) SceneManager.Code.Register(name, _ => new Entity(name + ".root"));
+            SceneManager.LoadScene("Start");
+            DI.Register<ISceneLoadTrackingManager>(Tracking);
+            Manager = LoadingManager.Instantiate();
+            Manager.OnLeavingScene += a => Events.Add("leaving " + a.DestinationScene);
+            Manager.OnLoadingScene += a => Events.Add("loading " + a.DestinationScene);
+            Manager.OnBetweenScenes += a => Events.Add("between " + a.DestinationScene);
+            Manager.OnSceneLoaded += a => Events.Add("loaded " + a.DestinationScene);
+            Manager.OnLoadingTimesRecorded += (a, _, _) => Events.Add("times " + a.DestinationScene);
+            Manager.OnSceneEntered += a => Events.Add("entered " + a.DestinationScene);
+        }
+
+        /// <summary>Steps until the manager is idle again; answers the manual-clock seconds it took.</summary>
+        public double StepUntilIdle(double dt = 0.1)
+        {
+            double start = Run.Clock.Now;
+            for (int i = 0; i < 1000 && (Manager.IsTransitioning || Events.Count == 0 || !Events[^1].StartsWith("entered", StringComparison.Ordinal)); i++) Run.Step(1, dt);
+            return Run.Clock.Now - start;
+        }
+
+        public void Dispose() => Run.Dispose();
+    }
+
+    [Fact]
+    public void OneLoadRaisesItsEventsInOrderAndTracksWholeSeconds()
+    {
+        using var h = new Harness("Park");
+        h.Manager.LoadScene("Park", new LocationLoadArguments());
+        Assert.True(h.Manager.IsLeavingScene);
+        h.StepUntilIdle(dt: 0.25);
+
+        Assert.Equal(["leaving Park", "loading Park", "between Park", "loaded Park", "times Park", "entered Park"], h.Events);
+        Assert.Equal("Park", SceneManager.ActiveScene.Name);
+        Assert.True(h.Manager.CameFromScene("Start"));
+        Assert.Equal("exit Start", h.Tracking.Calls[0]);
+        // The transition is reported in whole seconds.
+        var entered = h.Tracking.Calls[1].Split(' ');
+        Assert.Equal(MathF.Floor(float.Parse(entered[2], System.Globalization.CultureInfo.InvariantCulture)), float.Parse(entered[2], System.Globalization.CultureInfo.InvariantCulture));
+        Assert.False(h.Manager.IsTransitioning);
+    }
+
+    [Fact]
+    public void SecondRequestDuringALoadIsDropped()
+    {
+        using var h = new Harness("Park", "Zoo");
+        h.Manager.LoadScene("Park");
+        h.Manager.LoadScene("Zoo");
+        h.Run.Step(3);
+        h.Manager.LoadScene("Zoo");
+        h.StepUntilIdle();
+        Assert.Equal("Park", SceneManager.ActiveScene.Name);
+        Assert.DoesNotContain(h.Events, e => e.EndsWith("Zoo", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void MinimumDurationHoldsTheScreenForOneLoadOnly()
+    {
+        using var h = new Harness("Park", "Zoo");
+        h.Manager.SetMinimumLoadingScreenDuration(3f);
+        h.Manager.LoadScene("Park");
+        double first = h.StepUntilIdle();
+        h.Manager.LoadScene("Zoo");
+        double second = h.StepUntilIdle();
+        Assert.True(first >= 3.0, "the screen stayed up " + first + " s");
+        Assert.True(second < 3.0, "the next load took " + second + " s");
+    }
+
+    [Fact]
+    public void LoadDuringFadeOutFinishesThePreviousLoadFirst()
+    {
+        using var h = new Harness("Park", "Zoo");
+        h.Manager.SetMinimumLoadingScreenDuration(5f);
+        h.Manager.LoadScene("Park");
+        for (int i = 0; i < 100 && !h.Events.Contains("times Park"); i++) h.Run.Step();
+        Assert.True(h.Manager.IsTransitioning);
+        h.Manager.LoadScene("Zoo");
+        Assert.Equal(["times Park", "entered Park", "leaving Zoo"], h.Events.Skip(4).Take(3));
+        h.StepUntilIdle();
+        Assert.Equal("Zoo", SceneManager.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void PreviousScenesKeepTheFifteenMostRecentOrigins()
+    {
+        var names = Enumerable.Range(0, 16).Select(i => "S" + i).ToArray();
+        using var h = new Harness(names);
+        foreach (var name in names)
+        {
+            h.Manager.LoadScene(name);
+            h.StepUntilIdle();
+        }
+        Assert.Equal("S14", h.Manager.GetPreviousScene(0));
+        Assert.Equal("S0", h.Manager.GetPreviousScene(14));
+        Assert.Null(h.Manager.GetPreviousScene(15));
+        Assert.Null(h.Manager.GetPreviousScene(-1));
+    }
+
+    [Fact]
+    public void ThemeOverrideAppliesToOneFadeIn()
+    {
+        using var h = new Harness("Park", "Zoo");
+        var themed = h.Manager.Entity.GetComponentInChildren<UpdatedLoadingScreen>()!;
+        var special = new UpdatedLoadingScreenTheme { Name = "winter" };
+        h.Manager.SetOverridenLoadingScreenTheme(special);
+        h.Manager.LoadScene("Park");
+        Assert.Same(special, themed.CurrentTheme);
+        h.StepUntilIdle();
+        h.Manager.LoadScene("Zoo");
+        Assert.NotSame(special, themed.CurrentTheme);
+        h.StepUntilIdle();
+        Assert.Equal(0f, themed.Opacity);
+    }
+
+    [Fact]
+    public void EnteringALocationRemembersIt()
+    {
+        using var h = new Harness("Park");
+        ZoredavAduraz.ProductInfoSource = () => [new Kimo.Build.Runtime.ProductInfo { ConfigurationId = "kimo_world_desktop", Scenes = ["Assets/Scenes/Locations/Park.scene"] }];
+        ZoredavAduraz.BuildSceneSource = () => [];
+        h.Manager.LoadScene("Park");
+        h.StepUntilIdle();
+        Assert.Equal("Park", SettingsStore.Current.GetString(PlayerPrefKeys.LAST_VISITED_LOCATION));
+    }
+}

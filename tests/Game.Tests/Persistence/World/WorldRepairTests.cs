@@ -1,0 +1,158 @@
+using System.Numerics;
+using Xunit;
+using Engine.Diagnostics;
+using Engine.Settings;
+using Game.Tests.Persistence.Records;
+using Kimo.World.SerializableCC;
+using static Game.Tests.Persistence.World.WorldHarness;
+
+namespace Game.Tests.Persistence.World;
+
+[Collection("Engine")]
+public class WorldRepairTests
+{
+    private static void MoveTableAndTakeCupOff()
+    {
+        Live("table").Transform.LocalPosition = new Vector3(4, 2, 0);
+        var cup = Live("cup");
+        cup.Transform.SetParent(null, keepWorld: false);
+        cup.Transform.LocalPosition = new Vector3(7, 0.5f, 0);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ACorruptSaveCostsOnlyItsOwnLocation(bool withBackup)
+    {
+        using var world = new WorldHarness();
+        world.Enter(Park);
+        MoveTableAndTakeCupOff();
+        world.Enter(Bakery);
+        Live("bun").Transform.LocalPosition = new Vector3(3, 3, 0);
+        world.Enter(Start);
+        var park = FilePaths.ActiveStatePathForScene(Park, false)!;
+        if (withBackup) File.Copy(park, park + ".backup");
+        File.WriteAllBytes(park, [0x1f, 0x8b, 8, 0, 1, 2, 3]);
+
+        world.Enter(Park);
+        if (withBackup)
+        {
+            Assert.Equal(new Vector2(7, 0.5f), XY(Live("cup")));
+            Assert.Null(ParentName(Live("cup")));
+        }
+        else
+        {
+            // Back to the shipped state, and the loss is reported as an error.
+            Assert.Equal(new Vector2(1, 0), XY(Live("table")));
+            Assert.Equal("table", ParentName(Live("cup")));
+            Assert.Contains(world.Run.Messages(LogLevel.Error), m => m.Contains("failed reading binary stream from diff file of Park", StringComparison.Ordinal));
+        }
+        world.Enter(Bakery);
+        Assert.Equal(new Vector2(3, 3), XY(Live("bun")));
+    }
+
+    [Fact]
+    public void TrashingInAClosedLocationIsCarriedOutOnItsNextLoad()
+    {
+        using var world = new WorldHarness();
+        world.Enter(Park);
+        MoveTableAndTakeCupOff();
+        world.Enter(Bakery);
+
+        PlaysetSceneSaveUtils.TrashID(Id(Park, 3), allowRemoteTrashing: true, findInAllScenes: false);
+        Assert.True(GlobalSaveMetaData.IsRemotelyTrashed(Id(Park, 3)));
+        world.Enter(Park);
+
+        // The cup was trashed there and, being shipped, came back in its shipped form on the table.
+        Assert.False(GlobalSaveMetaData.IsRemotelyTrashed(Id(Park, 3)));
+        Assert.Equal("table", ParentName(Live("cup")));
+        Assert.Equal(new Vector2(0.5f, 1), XY(Live("cup")));
+        Assert.Equal(new Vector2(4, 2), XY(Live("table")));
+        Assert.False(PlaysetScene.CacheScene.GetOrPopulateActiveStateDict().ContainsKey(Id(Park, 3)));
+    }
+
+    [Fact]
+    public void TrashingAnIdNobodyHoldsWithoutRemoteTrashingDoesNothing()
+    {
+        using var world = new WorldHarness();
+        world.Enter(Bakery);
+        PlaysetSceneSaveUtils.TrashID(Id(Park, 3), allowRemoteTrashing: false, findInAllScenes: false);
+        Assert.Empty(GlobalSaveMetaData.RemotelyTrashedIDs);
+    }
+
+    [Fact]
+    public void AResetLocationComesBackAsShipped()
+    {
+        using var world = new WorldHarness();
+        world.Enter(Park);
+        MoveTableAndTakeCupOff();
+        world.Enter(Bakery);
+        world.Serializer.QueueReset(Scene(Park));
+        world.Serializer.QueueReset(Scene(Park));
+        Assert.Single(YavoSerialization.PendingResetTasks);
+
+        world.Enter(Park);
+        Assert.Empty(YavoSerialization.PendingResetTasks);
+        Assert.Equal(new Vector2(1, 0), XY(Live("table")));
+        Assert.Equal("table", ParentName(Live("cup")));
+    }
+
+    [Fact]
+    public void FlushDeletesTheSaveAndTheStateAndTrashesWhatCameFromElsewhere()
+    {
+        using var world = new WorldHarness();
+        world.Enter(Park);
+        world.Enter(Bakery);
+        var park = Scene(Park);
+        var stranger = WorldSaves.Base(Bakery, 40);
+        stranger.serializableSaveState.Instantiated = true;
+        park.GetOrPopulateActiveStateDict()[Id(Bakery, 40)] = stranger;
+        File.WriteAllBytes(FilePaths.ActiveStatePathForScene(Park, false) + ".pending", [1]);
+
+        world.Serializer.QueueReset(park);
+        Assert.False(File.Exists(FilePaths.ActiveStatePathForScene(Park, false) + ".pending"));
+        world.Serializer.FlushResetTasks();
+        Assert.False(File.Exists(FilePaths.ActiveStatePathForScene(Park, false)));
+        Assert.False(park.ActiveStateDictIsPopulated);
+        Assert.False(park.GetOrPopulateActiveStateDict().ContainsKey(Id(Bakery, 40)));
+    }
+
+    [Fact]
+    public void AnOlderSaveMigratesTheWholeWorldToTheCurrentVersion()
+    {
+        using var world = new WorldHarness();
+        var park = Scene(Park);
+        var bakery = Scene(Bakery);
+        // An old park save: the table moved, the cup not yet shipped, and an object the game no longer ships.
+        var oldPark = park.GetOrPopulateOriginalStateDict().Where(e => e.Key.SceneID != 3).ToDictionary(e => e.Key, e => e.Value.Clone());
+        ((SerializableBaseCC)oldPark[Id(Park, 1)]).xLocalPos = 9;
+        oldPark[Id(Park, 9)] = WorldSaves.Base(Park, 9);
+        var oldBakery = bakery.GetOrPopulateOriginalStateDict().ToDictionary(e => e.Key, e => e.Value.Clone());
+        park.ClearOriginalStateDict();
+        bakery.ClearOriginalStateDict();
+        StateIO.SaveActiveState(Park, WorldSaves.Bytes(oldPark, version: 150));
+        StateIO.SaveActiveState(Bakery, WorldSaves.Bytes(oldBakery, version: 150));
+
+        var active = park.GetOrPopulateActiveStateDict();
+
+        Assert.Equal([1u, 2u, 3u], active.Keys.Select(k => k.SceneID).Order());
+        Assert.Equal(9, ((SerializableBaseCC)active[Id(Park, 1)]).xLocalPos);
+        Assert.NotSame(park.GetOrPopulateOriginalStateDict()[Id(Park, 3)], active[Id(Park, 3)]);
+        Assert.Equal(160, WorldSaves.Read(FilePaths.ActiveStatePathForScene(Park, false)!).Meta.VersionNumber);
+        Assert.Equal(160, WorldSaves.Read(FilePaths.ActiveStatePathForScene(Bakery, false)!).Meta.VersionNumber);
+        Assert.False(bakery.ActiveStateDictIsPopulated);
+        Assert.Equal("150 -> 160", SettingsStore.Current.GetString(YavoSaveMigration.MigrationsKey));
+        Assert.True(YavoSaveMigration.DidMigrationThisPlaySession());
+    }
+
+    [Fact]
+    public void ACurrentSaveNeverMigrates()
+    {
+        using var world = new WorldHarness();
+        world.Enter(Park);
+        world.Enter(Bakery);
+        Scene(Park).GetOrPopulateActiveStateDict();
+        Assert.False(YavoSaveMigration.DidMigrationThisPlaySession());
+        Assert.Equal("", YavoSaveMigration.GetMigrationInfo());
+    }
+}

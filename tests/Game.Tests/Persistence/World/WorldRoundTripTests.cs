@@ -1,0 +1,73 @@
+using System.Numerics;
+using Xunit;
+using Kimo.World.SerializableCC;
+using static Game.Tests.Persistence.World.WorldHarness;
+
+namespace Game.Tests.Persistence.World;
+
+[Collection("Engine")]
+public class WorldRoundTripTests
+{
+    // The child moves the table, takes the cup off it and puts it on the floor.
+    private static void Rearrange()
+    {
+        Live("table").Transform.LocalPosition = new Vector3(4, 2, 0);
+        var cup = Live("cup");
+        cup.Transform.SetParent(null, keepWorld: false);
+        cup.Transform.LocalPosition = new Vector3(7, 0.5f, 0);
+    }
+
+    private static void AssertRearranged()
+    {
+        Assert.Equal(new Vector2(4, 2), XY(Live("table")));
+        Assert.Equal(new Vector2(7, 0.5f), XY(Live("cup")));
+        Assert.Null(ParentName(Live("cup")));
+        Assert.Equal("table", ParentName(Live("drawer")));
+        Assert.Equal(new Vector2(0.25f, 0.1f), XY(Live("drawer")));
+    }
+
+    [Fact]
+    public void FirstVisitShowsTheShippedStateWithItsParents()
+    {
+        using var world = new WorldHarness();
+        world.Enter(Park);
+        Assert.Equal("table", ParentName(Live("cup")));
+        Assert.Equal(new Vector2(0.5f, 1), XY(Live("cup")));
+        Assert.True(YavoSerialization.HasInitializedScene);
+    }
+
+    [Fact]
+    public void LeavingAndReEnteringKeepsEveryObjectPositionAndParent()
+    {
+        using var world = new WorldHarness();
+        world.Enter(Park);
+        Rearrange();
+        world.Enter(Bakery);
+
+        Assert.True(File.Exists(FilePaths.ActiveStatePathForScene(Park, false)));
+        Assert.False(Scene(Park).ActiveStateDictIsPopulated);
+        Assert.Empty(Directory.GetFiles(world.Run.DataFolder, "*.pending", SearchOption.AllDirectories));
+        world.Enter(Park);
+        AssertRearranged();
+    }
+
+    [Fact]
+    public void PauseKillAndRestartKeepTheWorld()
+    {
+        string folder;
+        using (var first = new WorldHarness())
+        {
+            first.Enter(Park);
+            Rearrange();
+            first.Run.Loop.SetPaused(true);
+            Assert.True(File.Exists(FilePaths.ActiveStatePathForScene(Park, false) + ".pending"));
+            first.KeepData();
+            folder = first.Run.DataFolder;
+        }
+        // The process was killed in the background: the next start promotes the pause save.
+        using var second = new WorldHarness(dataFolder: folder);
+        Assert.True(File.Exists(FilePaths.ActiveStatePathForScene(Park, false)));
+        second.Enter(Park);
+        AssertRearranged();
+    }
+}
