@@ -25,7 +25,7 @@ public sealed class DesktopHost(HostOptions options, bool demo = false)
     public int Run()
     {
         var clock = options.Frames is null ? null : new ManualClock();
-        var loop = Runtime.Start(new RuntimeOptions { Clock = clock, PersistentDataFolder = options.DataDir });
+        var loop = Runtime.Start(new RuntimeOptions { Clock = clock, PersistentDataFolder = options.DataDir, ContentFolder = options.ContentDir });
         using var sink = Log.Subscribe(e => Console.Error.WriteLine(e.ToString()));
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -58,8 +58,16 @@ public sealed class DesktopHost(HostOptions options, bool demo = false)
     private void RunFrames(GameLoop loop, ManualClock? clock, RaylibBackend backend)
     {
         string clipboard = loop.Input.Clipboard;
+        int fps = FramesPerSecond;
         for (int frame = 1; ; frame++)
         {
+            // The game's quality level may ask for another frame rate; -1 leaves ours.
+            int wanted = Kimo.Performance.EngineQualitySettings.TargetFrameRate;
+            if (wanted > 0 && wanted != fps)
+            {
+                fps = wanted;
+                Raylib.SetTargetFPS(fps);
+            }
             if (Raylib.WindowShouldClose())
             {
                 loop.SetPaused(true);

@@ -10,6 +10,8 @@ public sealed class HostOptions
     /// <summary>Where to save the last frame as PNG.</summary>
     public string? ScreenshotPath { get; private set; }
     public string? DataDir { get; private set; }
+    /// <summary>The read-only content folder, for running against another copy of content/.</summary>
+    public string? ContentDir { get; private set; }
     public string? InputScriptPath { get; private set; }
     /// <summary>The one scene to open instead of the normal start.</summary>
     public string? Scene { get; private set; }
@@ -20,6 +22,7 @@ public sealed class HostOptions
           --frames N            quit after N frames (fixed 1/60 s steps, so runs repeat exactly)
           --screenshot PATH     save the last frame as a PNG file
           --data-dir PATH       persistent data folder (default: DOLLHOUSE_DATA_DIR, else the user's data folder)
+          --content-dir PATH    read-only content folder (default: DOLLHOUSE_CONTENT_DIR, else content/ found upward)
           --input-script FILE   replay scripted input from a JSON file
           --scene NAME          open one scene alone
           --help                show this text
@@ -57,6 +60,9 @@ public sealed class HostOptions
                     break;
                 case "--data-dir":
                     options.DataDir = Value() ?? Missing(arg, out error);
+                    break;
+                case "--content-dir":
+                    options.ContentDir = Value() ?? Missing(arg, out error);
                     break;
                 case "--input-script":
                     options.InputScriptPath = Value() ?? Missing(arg, out error);

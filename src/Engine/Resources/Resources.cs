@@ -112,7 +112,12 @@ public static class Resources
     /// <summary>A template by content path (cached for the run); see <see cref="Templates.Templates"/>.</summary>
     public static Template? LoadTemplate(string path) => Templates.Templates.Load(path);
 
-    private static readonly Dictionary<Type, Func<string, object?>> Loaders = new()
+    static Resources() => RunReset.Register(() => { lock (Registered) Registered.Clear(); });
+
+    // Loaders set by game code; cleared each run so one test's loader never leaks into the next.
+    private static readonly Dictionary<Type, Func<string, object?>> Registered = new();
+
+    private static readonly Dictionary<Type, Func<string, object?>> BuiltIn = new()
     {
         [typeof(Template)] = LoadTemplate,
         [typeof(Rendering.Texture)] = LoadTexture,
@@ -130,16 +135,16 @@ public static class Resources
     /// </summary>
     public static void RegisterLoader<T>(Func<string, T?> load) where T : class
     {
-        lock (Loaders) Loaders[typeof(T)] = load;
+        lock (Registered) Registered[typeof(T)] = load;
     }
 
     /// <summary>Loads the asset a field of the given type refers to; failures are logged and answer null.</summary>
     public static object? LoadAsset(Type type, string path)
     {
         Func<string, object?>? load = null;
-        lock (Loaders)
+        lock (Registered)
             for (var t = type; t is not null && load is null; t = t.BaseType)
-                Loaders.TryGetValue(t, out load);
+                if (!Registered.TryGetValue(t, out load)) BuiltIn.TryGetValue(t, out load);
         return load is null ? LoadData(type, path) : load(path);
     }
 }

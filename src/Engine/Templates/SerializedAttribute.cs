@@ -7,3 +7,10 @@ public sealed class SerializedAttribute : Attribute { }
 /// <summary>Keeps a public field out of a component's saved form; copies get the field's initial value.</summary>
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class NotSerializedAttribute : Attribute { }
+
+/// <summary>
+/// Marks a plain class, and every class derived from it, as data owned by the component that holds it:
+/// saved with its owner and copied for each copy, never shared like an asset.
+/// </summary>
+[AttributeUsage(AttributeTargets.Class, Inherited = true)]
+public sealed class OwnedDataAttribute : Attribute { }

@@ -142,9 +142,9 @@ internal sealed class TypeShape
                 : new(t, ShapeKind.Nested) { CopiesByValue = byValue };
         }
         if (t.IsInterface || t.IsAbstract || t == typeof(object)) return No(t, "interfaces, abstract types and object are not supported");
-        if (t.IsDefined(typeof(SerializableAttribute), false))
+        if (t.IsDefined(typeof(SerializableAttribute), false) || t.IsDefined(typeof(OwnedDataAttribute), true))
             return t.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is null
-                ? No(t, "a [Serializable] class needs a parameterless constructor")
+                ? No(t, "a [Serializable] or [OwnedData] class needs a parameterless constructor")
                 : new(t, ShapeKind.Nested);
         if (IsSystemType(t) || typeof(IEnumerable).IsAssignableFrom(t)) return No(t, "this class is not supported");
         // Any other class is an asset: written as a content path, shared by copies.

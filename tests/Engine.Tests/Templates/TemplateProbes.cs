@@ -90,3 +90,15 @@ public sealed class ContentRun
     public GameLoop Loop { get; }
     public List<string> Errors { get; } = new();
 }
+
+/// <summary>Plain owned data: derived classes inherit the mark, so copies get their own instance of the real type.</summary>
+[OwnedData]
+public class PartData { public int Count; }
+
+public sealed class LidData : PartData { public string Colour = ""; }
+
+public sealed class JarProbe : Component
+{
+    public PartData Part = new LidData { Count = 2, Colour = "red" };
+    public LabelData Shared = new() { Text = "asset" };
+}

@@ -125,6 +125,20 @@ public class TemplateTests
         Assert.Empty(run.Errors);
     }
 
+    [Fact]
+    public void CopiesOwnTheirPlainDataButShareAssets()
+    {
+        var jar = new Entity("Jar").AddComponent<JarProbe>();
+        var copy = Entity.Instantiate(jar.Entity).GetComponent<JarProbe>()!;
+
+        var lid = Assert.IsType<LidData>(copy.Part);
+        Assert.NotSame(jar.Part, lid);
+        Assert.Equal((2, "red"), (lid.Count, lid.Colour));
+        lid.Count = 5;
+        Assert.Equal(2, jar.Part.Count);
+        Assert.Same(jar.Shared, copy.Shared);
+    }
+
     private const string Guid1 = "00000000-0000-0000-0000-000000000001";
 
     private static string Mug(string fields = "", string component = "", string child = "") =>

@@ -103,6 +103,26 @@ public class UIShowcaseTests
     }
 
     [Fact]
+    public void Escape_closes_the_open_popup_and_leaves_nothing_on_the_back_stack()
+    {
+        var p = new Playground();
+        var back = AndroidBackNavigationService.InstallBackNavigationService();
+        p.Tap(p.ScreenOf(p.Button("Kitchen")));
+        Assert.True(p.Showcase.Popup!.IsShown);
+        Assert.Equal(1, back.Count);
+
+        p.Input.KeyPress(p.NextFrame, Key.Escape);
+        p.Step(3);
+        Assert.False(p.Showcase.Popup.IsShown);
+        Assert.Equal(0, back.Count);
+
+        // Closing by the button also takes the back action away, so a later Escape does nothing stale.
+        p.Tap(p.ScreenOf(p.Button("Kitchen")));
+        p.Tap(p.ScreenOf(p.Showcase.CloseButton!));
+        Assert.Equal(0, back.Count);
+    }
+
+    [Fact]
     public void A_short_swipe_on_the_rooms_snaps_to_the_next_page_and_moves_the_dot()
     {
         var p = new Playground();

@@ -49,7 +49,16 @@ public static class ServiceInstaller
         new("persistence", "IZoredavAduraz", _ => DI.Register<IZoredavAduraz>(new ZoredavAdurazStaticWrapper())),
         new("persistence", "ISaveFilePathProvider", _ => DI.Register<ISaveFilePathProvider>(new SaveFilePathProvider(DataFolders.PersistentDataPath))),
         new("app", "ITouchProvider", _ => DI.Register<ITouchProvider>(new DefaultTouchProvider())),
+        new("persistence", "ICurrentSceneProvider", _ => DI.Register<ICurrentSceneProvider>(new DefaultCurrentSceneProvider())),
         new("persistence", "ISidewalkProvider", _ => DI.Register<ISidewalkProvider>(new SidewalkProvider())),
+        new("content", "IPackProvider", _ =>
+        {
+            var packs = new ShippedPackProvider();
+            DI.Register<IPackProvider>(packs);
+            PlaysetSceneSaveUtils.CaptureSnapshotOfInitiallyUnlockedLocations(packs);
+        }),
+        new("persistence", "IInstantiatedIDService", _ => DI.Register<WorldState.Persistence.IInstantiatedIDService>(new WorldState.Persistence.InstantiatedIDService())),
+        new("persistence", "SaveProtectionServicesCollection", c => DI.Register(SaveProtection(c))),
         new("app", "IPrefabPathLookup", _ => DI.Register<IPrefabPathLookup>(new PrefabPathLookupSingletonWrapper())),
         new("ui", "IUIComponentProvider", _ => DI.Register<IUIComponentProvider>(new UIComponentProvider())),
         new("app", "IUpdateService", c => DI.Register(c.Update = new UpdateService())),
@@ -61,7 +70,6 @@ public static class ServiceInstaller
         new("app", "ILocalAppMetricsProvider", _ => DI.Register<ILocalAppMetricsProvider>(new LocalAppMetricsProvider())),
         new("analytics", "ISceneLoadTrackingManager", c => DI.Register<ISceneLoadTrackingManager>(new SceneLoadTrackingManager(c.Tracking))),
         new("qa", "IPlaysetInteractionLogging", _ => DI.Register<IPlaysetInteractionLogging>(new PlaysetInteractionLogger())),
-        new("persistence", "IInstantiatedIDService", _ => DI.Register<WorldState.Persistence.IInstantiatedIDService>(new WorldState.Persistence.InstantiatedIDService())),
         new("persistence", "IPlaysetSceneProvider", _ => DI.Register<WorldState.Persistence.IPlaysetSceneProvider>(new WorldState.Persistence.PlaysetSceneProvider())),
     ];
 
@@ -80,6 +88,13 @@ public static class ServiceInstaller
 
     /// <summary>True when the device's region equals the code.</summary>
     public static bool IsInRegion(string regionCode) => Controller.Instance?.Native.GetRegion() == regionCode;
+
+    private static SaveProtection.SaveProtectionServicesCollection SaveProtection(ServiceInstallContext c)
+    {
+        var dispatcher = new SaveProtection.ExceptionDispatcher(c.ConfigurationObjects, c.ErrorReporting);
+        var backup = new SaveProtection.SaveFileBackup(DI.Get<ISaveFilePathProvider>());
+        return new SaveProtection.SaveProtectionServicesCollection(dispatcher, c.ConfigurationObjects, c.ErrorReporting, backup);
+    }
 
     private static void RegisterConfigurationService(ServiceInstallContext c)
     {

@@ -46,7 +46,9 @@ public static class GlobalSaveMetaData
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or EndOfStreamException)
         {
             Log.Error("GlobalSaveMetaData: could not read the save metadata: " + e.Message);
-            unreadable = !legacy && json;
+            // A broken legacy file would otherwise win over the JSON file at every start.
+            if (legacy) SetAside(FilePaths.GetLegacySaveMetaDataPath());
+            else unreadable = json;
         }
         if (unreadable) SetAside(jsonPath);
     }

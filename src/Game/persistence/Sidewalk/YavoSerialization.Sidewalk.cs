@@ -1,3 +1,5 @@
+using Engine;
+using Engine.Core;
 using Engine.Diagnostics;
 using Kimo.World.SerializableCC;
 using WorldState.Persistence;
@@ -180,6 +182,38 @@ public sealed partial class YavoSerialization
         }
         curLowestLoadedSidewalkIndex = lowest;
         curHighestLoadedSidewalkIndex = highest;
+    }
+
+    /// <summary>The row was dragged past the window's right end: the window moves to the places before the live ones.</summary>
+    public void GetRightChunk()
+    {
+        ChunkIndex = curLowestLoadedSidewalkIndex - chunkSize;
+        BringNewChunk();
+    }
+
+    /// <summary>The row was dragged past the window's left end: the window moves to the places after the live ones.</summary>
+    public void GetLeftChunk()
+    {
+        ChunkIndex = curHighestLoadedSidewalkIndex + 1;
+        BringNewChunk();
+    }
+
+    /// <summary>Takes the live sidewalk objects back to their records and spawns the window at its new place.</summary>
+    public void BringNewChunk()
+    {
+        foreach (var (id, container) in ComponentContainersInPlayInSidewalk.ToList())
+        {
+            ComponentContainersInPlay.Remove(id);
+            if (container.MySICC is { } record)
+            {
+                record.MyCC = null;
+                if (container.Alive()) record.DespawnInstance(container.Entity);
+            }
+        }
+        if (CharacterPool.Instance is { } pool)
+            foreach (var character in Character.AllInScene) pool.AddCharacterAvailableForReplace(character);
+        ComponentContainersInPlayInSidewalk.Clear();
+        SpawnSidewalkStuff(false, false);
     }
 
     /// <summary>A record dropped onto the sidewalk at a place of the window.</summary>

@@ -31,6 +31,7 @@ public sealed partial class YavoSerialization
         _foundationBridge?.Init();
         FlushResetTasks();
         AtomicSaveRecovery.ApplyPendingSaves();
+        PlaysetSceneSaveUtils.SyncSaveFilesWithUnlockState();
         SettingsStore.Current.Save();
 
         ShouldFillComponentContainersInPlay = true;

@@ -4,7 +4,9 @@ using Engine.Core;
 /// <summary>
 /// Base of the item components: plain objects held by a world object, woken and torn down by it (never by
 /// the engine). A component wakes its own sub-components after it has taken the owner's transform.
+/// Copies of a world object get their own components, never the original's.
 /// </summary>
+[Engine.Templates.OwnedData]
 public class KimoComponent
 {
     private const string LifecycleMessage = "Should not be used. If this is needed, something is wrong with the Kimo Component Lifecycle. Please make sure the Kimo Component Awake is called before being used.";

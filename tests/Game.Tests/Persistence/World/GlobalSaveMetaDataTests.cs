@@ -96,5 +96,7 @@ public class GlobalSaveMetaDataTests
         GlobalSaveMetaData.Load();
         Assert.Empty(GlobalSaveMetaData.RemotelyTrashedIDs);
         Assert.Contains(run.Messages(LogLevel.Error), m => m.Contains("exceeds", StringComparison.Ordinal));
+        Assert.False(File.Exists(FilePaths.GetLegacySaveMetaDataPath()));
+        Assert.True(File.Exists(FilePaths.GetLegacySaveMetaDataPath() + GlobalSaveMetaData.UnreadableSuffix));
     }
 }

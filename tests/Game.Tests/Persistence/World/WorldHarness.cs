@@ -21,7 +21,7 @@ internal sealed class WorldHarness : IDisposable
 
     private bool authoring;
 
-    public WorldHarness(string? dataFolder = null, bool generateDefaults = true)
+    public WorldHarness(string? dataFolder = null, bool generateDefaults = true, int kidsInPark = 0)
     {
         Run = new AppTestRun(dataFolder: dataFolder);
         ZoredavAduraz.ProductInfoSource = () => [new ProductInfo
@@ -36,10 +36,18 @@ internal sealed class WorldHarness : IDisposable
         DI.Register<ICurrentSceneProvider>(new DefaultCurrentSceneProvider());
         DI.Register<ISidewalkProvider>(new SidewalkProvider());
         DI.Register<ISaveFilePathProvider>(new SaveFilePathProvider(Run.DataFolder));
+        PrefabPathLookup.SetSharedInstance(new PrefabPathLookup());
+        DI.Register<IPrefabPathLookup>(new PrefabPathLookupSingletonWrapper());
+        var sign = new Entity("sidewalk sign");
+        Entity.KeepAcrossLoads(sign);
+        var category = sign.AddComponent<SidewalkCategorySign>();
+        category.CategoryID = SidewalkCategoryID.Favourite;
+        category.MakeCurrent();
         if (generateDefaults && dataFolder is null)
         {
             GenerateDefaults(Park);
             GenerateDefaults(Bakery);
+            GenerateSidewalkDefaults(kidsInPark);
         }
         SceneManager.LoadScene(Start);
         Loading = LoadingManager.Instantiate();
@@ -117,6 +125,32 @@ internal sealed class WorldHarness : IDisposable
         Scene(title).ClearActiveStateDict();
         Scene(title).ClearOriginalStateDict();
     }
+
+    // Two children and a ball wait on the sidewalk; more children may stand in the park.
+    private static void GenerateSidewalkDefaults(int kidsInPark)
+    {
+        var records = new List<SerializableInternalCC> { Kid(1, 50, ZoredavAduraz.SIDE_WALK), Kid(2, 40, ZoredavAduraz.SIDE_WALK) };
+        var ball = new SerializableItem { InteractedWithTimeStamp = 30 };
+        ball.serializableSaveState.IDComponent = new IDcomponent(ZoredavAduraz.SIDE_WALK, 3);
+        ball.serializableSaveState.CurrentScene = ZoredavAduraz.SIDE_WALK;
+        ball.SerializableDepthSort.SortingType = DepthSort.SortType.Base;
+        records.Add(ball);
+        for (int i = 0; i < kidsInPark; i++) records.Add(Kid((uint)(10 + i), 100 - i, Park));
+        StateIO.SaveDataToPath(PlaysetScene.DefaultSavePathFromSceneTitle(ZoredavAduraz.SIDE_WALK),
+            SceneStateFile.Encode(records, 0, PersistenceContextFactory.GetDefaultContext()));
+    }
+
+    public static SerializableCharacter Kid(uint id, double priority, string scene)
+    {
+        var kid = new SerializableCharacter { InteractedWithTimeStamp = priority };
+        kid.serializableSaveState.IDComponent = new IDcomponent(ZoredavAduraz.SIDE_WALK, id);
+        kid.serializableSaveState.CurrentScene = scene;
+        kid.serializableSaveState.SideWalkCategory = SidewalkCategoryID.Kids;
+        kid.SerializableDepthSort.SortingType = DepthSort.SortType.Base;
+        return kid;
+    }
+
+    public static SerializableInternalCC OnSidewalk(uint id) => PlaysetScene.SidewalkScene.GetOrPopulateActiveStateDict()[new IDcomponent(ZoredavAduraz.SIDE_WALK, id)];
 
     /// <summary>Keep the data folder for a second run on it.</summary>
     public void KeepData() => Run.KeepData = true;

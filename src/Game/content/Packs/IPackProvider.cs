@@ -1,0 +1,10 @@
+/// <summary>Which locations the child can play, from the packs the app ships with or has unlocked.</summary>
+public interface IPackProvider
+{
+    /// <summary>The available location titles joined with ";"; empty when there are none.</summary>
+    string CreateUnlockedLocationsString();
+
+    bool IsLocationUnlocked(string title);
+
+    List<string> GetUnlockedLocationTitles();
+}

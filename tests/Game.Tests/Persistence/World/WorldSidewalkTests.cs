@@ -1,0 +1,58 @@
+using Xunit;
+using Kimo.World.SerializableCC;
+using static Game.Tests.Persistence.World.WorldHarness;
+
+namespace Game.Tests.Persistence.World;
+
+[Collection("Engine")]
+public class WorldSidewalkTests
+{
+    private static List<uint> Row(WorldHarness world) =>
+        world.Serializer.AllSidewalkObjSICCsSortedInCategory.Select(r => r.serializableSaveState.IDComponent!.SceneID).ToList();
+
+    [Fact]
+    public void TheSidewalkKeepsWhoWalkedIntoALocationAcrossARestart()
+    {
+        string folder;
+        using (var first = new WorldHarness())
+        {
+            first.Enter(Park);
+            Assert.Equal([1u, 2u, 3u], Row(first).Order());
+            // A child drags the second kid into the park.
+            first.Serializer.RemoveSidewalkRecordFromChunk((SerializableSidewalkObj)OnSidewalk(2));
+            first.Enter(Bakery);
+            Assert.True(File.Exists(FilePaths.ActiveStatePathForScene(ZoredavAduraz.SIDE_WALK, false)));
+            first.KeepData();
+            folder = first.Run.DataFolder;
+        }
+        using var second = new WorldHarness(dataFolder: folder);
+        Assert.Equal(Park, OnSidewalk(2).serializableSaveState.CurrentScene);
+        second.Enter(Park);
+        Assert.DoesNotContain(2u, Row(second));
+        second.Enter(Bakery);
+        Assert.Contains(2u, Row(second));
+    }
+
+    [Fact]
+    public void CharactersAboveTheLimitGoBackToTheSidewalkOnLoad()
+    {
+        using var world = new WorldHarness(kidsInPark: 31);
+        var parkKids = PlaysetScene.SidewalkScene.GetOrPopulateActiveStateDict().Values.OfType<SerializableCharacter>()
+            .Where(k => k.serializableSaveState.IDComponent!.SceneID >= 10).ToList();
+        // Copied from the shipped state, sidewalk records get random interaction times: the two lowest go.
+        var lowest = parkKids.OrderBy(k => k.PriorityForSorting).Take(2).Select(k => k.serializableSaveState.IDComponent!.SceneID).Order().ToList();
+        world.Enter(Park);
+        var sent = parkKids.Where(k => k.serializableSaveState.CurrentScene == ZoredavAduraz.SIDE_WALK).Select(k => k.serializableSaveState.IDComponent!.SceneID).Order();
+        Assert.Equal(lowest, sent);
+        Assert.Contains(lowest[0], Row(world));
+    }
+
+    [Fact]
+    public void APauseBeforeAnyLocationWritesNothing()
+    {
+        using var world = new WorldHarness();
+        world.Run.Loop.SetPaused(true);
+        Assert.False(Directory.Exists(FilePaths.BasePathForActiveStates()) && Directory.GetFiles(FilePaths.BasePathForActiveStates()).Length > 0);
+        Assert.False(File.Exists(FilePaths.GetSaveMetaDataPath() + ".pending"));
+    }
+}
