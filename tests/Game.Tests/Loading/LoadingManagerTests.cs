@@ -139,6 +139,20 @@ public class LoadingManagerTests
     }
 
     [Fact]
+    public void AFailingListenerIsLoggedAndTheLoadGoesOn()
+    {
+        using var h = new Harness("Park", "Zoo");
+        h.Manager.OnLoadingScene += _ => throw new IOException("disk full");
+        h.Manager.LoadScene("Park");
+        h.StepUntilIdle();
+        Assert.Equal("entered Park", h.Events[^1]);
+        Assert.Contains(h.Run.Messages(Engine.Diagnostics.LogLevel.Error), m => m.Contains("disk full", StringComparison.Ordinal));
+        h.Manager.LoadScene("Zoo");
+        h.StepUntilIdle();
+        Assert.Equal("Zoo", SceneManager.ActiveScene.Name);
+    }
+
+    [Fact]
     public void EnteringALocationRemembersIt()
     {
         using var h = new Harness("Park");

@@ -112,13 +112,13 @@ public sealed class LoadingManager : Component, ILoadingManager
     {
         transitionTimer.Restart();
         IsLeavingScene = true;
-        OnLeavingScene?.Invoke(arguments);
+        Raise(OnLeavingScene, arguments, "OnLeavingScene");
         yield return FadeIn();
 
         IsLeavingScene = false;
         IsLoading = true;
         unloadTimer.Restart();
-        OnLoadingScene?.Invoke(arguments);
+        Raise(OnLoadingScene, arguments, "OnLoadingScene");
         yield return Wait.EndOfFrame;
 
         var operation = SceneManager.LoadSceneAsync(arguments.DestinationScene!);
@@ -128,10 +128,14 @@ public sealed class LoadingManager : Component, ILoadingManager
         IsEnteringScene = true;
         yield return Wait.EndOfFrame;
 
-        OnSceneLoaded?.Invoke(arguments);
+        Raise(OnSceneLoaded, arguments, "OnSceneLoaded");
         loadTimer.Stop();
         float unloadSeconds = unloadTimer.ElapsedSeconds, loadSeconds = loadTimer.ElapsedSeconds;
-        OnLoadingTimesRecorded?.Invoke(arguments, unloadSeconds, loadSeconds);
+        foreach (var handler in OnLoadingTimesRecorded?.GetInvocationList() ?? [])
+        {
+            try { ((Action<SceneLoadArguments, float, float>)handler)(arguments, unloadSeconds, loadSeconds); }
+            catch (Exception e) { Log.Exception(e, "LoadingManager: a listener of OnLoadingTimesRecorded failed"); }
+        }
         Log.Debug(string.Format(System.Globalization.CultureInfo.InvariantCulture, "[LoadingManager] Loaded {0} in {1} ms",
             arguments.DestinationScene, (long)((unloadSeconds + loadSeconds) * 1000f)));
         canLoadNewScene = true;
@@ -142,6 +146,16 @@ public sealed class LoadingManager : Component, ILoadingManager
         minimumLoadingScreenDurationInSeconds = 0f;
         yield return useUpdatedLoadingScreens ? updatedLoadingScreen.FadeOutLoadingScreen() : loadingScreen.FadeOutLoadingScreen(false);
         FinishEnteringScene(arguments);
+    }
+
+    // A failing listener (a save that could not be written, say) must not stop the load and leave the screen up for good.
+    private static void Raise(Action<SceneLoadArguments>? handlers, SceneLoadArguments arguments, string name)
+    {
+        foreach (var handler in handlers?.GetInvocationList() ?? [])
+        {
+            try { ((Action<SceneLoadArguments>)handler)(arguments); }
+            catch (Exception e) { Log.Exception(e, "LoadingManager: a listener of " + name + " failed"); }
+        }
     }
 
     private IEnumerator FadeIn()
@@ -157,7 +171,7 @@ public sealed class LoadingManager : Component, ILoadingManager
     {
         GC.Collect();
         if (LoadArguments is null) return;
-        OnBetweenScenes?.Invoke(LoadArguments);
+        Raise(OnBetweenScenes, LoadArguments, "OnBetweenScenes");
         unloadTimer.Stop();
         loadTimer.Restart();
     }
@@ -165,7 +179,7 @@ public sealed class LoadingManager : Component, ILoadingManager
     private void FinishEnteringScene(SceneLoadArguments arguments)
     {
         IsEnteringScene = false;
-        OnSceneEntered?.Invoke(arguments);
+        Raise(OnSceneEntered, arguments, "OnSceneEntered");
         transitionTimer.Stop();
         // Whole seconds of the transition, not the seconds part of a clock reading.
         float seconds = MathF.Floor(transitionTimer.ElapsedSeconds);

@@ -7,6 +7,8 @@ using System.Storage;
 using System.Storage.Interface;
 using Engine;
 using Engine.IO;
+using Kimo.CommonIdentityPlatform.Core;
+using Kimo.CommonIdentityPlatform.Core.Interfaces;
 using Kimo.GrowTool;
 using Kimo.World;
 using UISystem;
@@ -40,10 +42,19 @@ public static class ServiceInstaller
             NotifyErrorReportingServiceInitialized();
         }),
         new("ui", "IGuiCameraProvider", _ => DI.Register<IGuiCameraProvider>(new GuiCameraProvider())),
+        new("persistence", "SaveDataTracking", c =>
+        {
+            WorldState.Persistence.SaveDataTracking.SetMitigatedPWAttribute();
+            c.RemoteConfig.ConfigRefreshed += WorldState.Persistence.SaveDataTracking.SetMitigatedPWAttribute;
+        }),
         new("app", "ILoadingManager", c => DI.Register(c.LoadingManager = LoadingManager.Create())),
         new("app", "QualityLevelManager", c => Kimo.Performance.QualityLevelManager.Instantiate(c.RemoteConfig)),
         new("app", "IConfigurationObjectProvider", c => DI.Register(c.ConfigurationObjects = ConfigurationObjectProviderFactory.Create(c.RemoteConfig, c.ErrorReporting))),
         new("app", "IKimoAppContext", _ => DI.Register<IKimoAppContext>(QRXAppContext.Create())),
+        new("backend", "IIdentityService", _ => DI.Register<IIdentityService>(new IdentityService(new IdentityEvents()))),
+        new("world", "ICelestialService", _ => DI.Register<ICelestialService>(new CelestialService())),
+        new("persistence", "IWorldResetService", _ => DI.Register<WorldState.Persistence.IWorldResetService>(new WorldState.Persistence.WorldResetService(DI.Get<IIdentityService>(), DI.Get<ICelestialService>()))),
+        new("backend", "IVersionService", _ => DI.Register<IVersionService>(new DesktopVersionService())),
         new("app", "IStorage", c => DI.Register(c.Storage = new FileStorage())),
         new("app", "IPlayerPrefManager", _ => DI.Register<IPlayerPrefManager>(new PlayerPrefsManager())),
         new("persistence", "IZoredavAduraz", _ => DI.Register<IZoredavAduraz>(new ZoredavAdurazStaticWrapper())),
@@ -59,10 +70,13 @@ public static class ServiceInstaller
         }),
         new("persistence", "IInstantiatedIDService", _ => DI.Register<WorldState.Persistence.IInstantiatedIDService>(new WorldState.Persistence.InstantiatedIDService())),
         new("persistence", "SaveProtectionServicesCollection", c => DI.Register(SaveProtection(c))),
+        new("content", "IGiftSerializationManager", _ => DI.Register<IGiftSerializationManager>(new GiftSerializationManager(DI.Get<ISaveFilePathProvider>()))),
         new("app", "IPrefabPathLookup", _ => DI.Register<IPrefabPathLookup>(new PrefabPathLookupSingletonWrapper())),
+        new("persistence", "IDateTimeProvider", _ => DI.Register<WorldState.Persistence.IDateTimeProvider>(new WorldState.Persistence.DateTimeProvider(DI.Get<IVersionService>()))),
         new("ui", "IUIComponentProvider", _ => DI.Register<IUIComponentProvider>(new UIComponentProvider())),
         new("app", "IUpdateService", c => DI.Register(c.Update = new UpdateService())),
         new("ui", "ISceneDepthService", c => DI.Register<ISceneDepthService>(new SceneDepthService(c.Update, c.LoadingManager))),
+        new("tools", "ICustomOutfitManager", c => DI.Register<ICustomOutfitManager>(new CustomOutfitManager(c.Storage))),
         new("app", "IBackNavigationService", _ => AndroidBackNavigationService.InstallBackNavigationService()),
         new("ui", "IUIInteractionManager", _ => DI.Register<IUIInteractionManager>(new UIInteractionManager())),
         new("ui", "IUILayerProvider", _ => DI.Register<IUILayerProvider>(new UILayerProvider())),

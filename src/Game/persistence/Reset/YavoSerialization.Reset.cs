@@ -74,6 +74,7 @@ public sealed partial class YavoSerialization
         PlaysetScene.SidewalkScene.ClearActiveStateDict();
         PlaysetScene.CacheScene.ClearActiveStateDict();
         pendingResetTasks.Clear();
+        if (SidewalkCategorySign.GetCurrentCategory() is { } sign) sign.CategoryID = SidewalkCategoryID.Favourite;
         AtomicSaveRecovery.RemoveAllPendingFiles();
         GlobalSaveMetaData.ClearAllData();
         GlobalSaveMetaData.Save();

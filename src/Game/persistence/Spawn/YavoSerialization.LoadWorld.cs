@@ -169,7 +169,11 @@ public sealed partial class YavoSerialization
                 continue;
             }
             if (container.LoadedThis == ComponentContainer.LoadType.LOADED) continue;
-            if (container.MySICC is SerializableBaseCC record && !record.IsActive) container.Entity.SetActive(false);
+            if (container.MySICC is SerializableBaseCC record)
+            {
+                record.SerializableDepthSort.ApplySerializedAttachedBases(container.DepthSorting, container);
+                if (!record.IsActive) container.Entity.SetActive(false);
+            }
             container.LoadedThis = ComponentContainer.LoadType.LOADED;
         }
         ShouldFillComponentContainersInPlay = false;

@@ -69,10 +69,14 @@ public static partial class PlaysetSceneSaveUtils
     {
         var id = record.serializableSaveState.IDComponent;
         SuperLog(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Trashing SICC: {0} ({1})", id, GetCcName(record)));
+        if (record.MyCC is PlaysetObject live && live.Alive() && DI.TryGet(out IPlaysetInteractionLogging interactions)) interactions?.LogTrashing(live);
         if (id is not null) dict.Remove(id);
         if (record is SerializableBaseCC baseRecord)
         {
             foreach (var child in baseRecord.Hierarchy.ToList()) TrashID(child, allowRemoteTrashing, false);
+            // What lies on a live object now, not what lay on it at the last save.
+            if (record.MyCC is { } bound && bound.Alive() && bound.DepthSorting is not null)
+                baseRecord.SerializableDepthSort.SaveAttachedBases(bound.Transform, bound.DepthSorting);
             var (remaining, sidewalkObjects) = FilterOutSidewalkObjsWithDefaultScene(baseRecord.SerializableDepthSort.AttachedBases.ToList());
             foreach (var attached in remaining) TrashID(attached, allowRemoteTrashing, false);
             foreach (var sidewalkObject in sidewalkObjects) ReturnToOriginalSceneAndReset(sidewalkObject);

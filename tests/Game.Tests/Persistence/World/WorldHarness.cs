@@ -64,9 +64,9 @@ internal sealed class WorldHarness : IDisposable
     public static PlaysetScene Scene(string title) => ZoredavAduraz.GetPlaysetScene(title)!;
 
     /// <summary>Loads a scene through the loading manager and steps until it is entered and its world loaded.</summary>
-    public void Enter(string title)
+    public void Enter(string title, SceneLoadArguments? arguments = null)
     {
-        Loading.LoadScene(title);
+        Loading.LoadScene(title, arguments);
         for (int i = 0; i < 200 && (Loading.IsTransitioning || SceneManager.ActiveScene.Name != title); i++) Run.Step(1, 0.1);
         Run.Step(3, 0.1);
     }
@@ -85,6 +85,7 @@ internal sealed class WorldHarness : IDisposable
     private void BuildLocation(string title, (string Base, string Part, string OnTop) names)
     {
         if (!authoring) new Entity("world").AddComponent<LoadWorldHandler>();
+        new Entity("camera").AddComponent<Engine.Rendering.Camera>();
         var table = Make<PlaysetObject>(names.Base, title, 1, DepthSort.SortType.Base, null, new Vector3(1, 0, 0));
         Make<ComponentContainer>(names.Part, title, 2, DepthSort.SortType.Internal, table, new Vector3(0.25f, 0.1f, 0));
         Make<PlaysetObject>(names.OnTop, title, 3, DepthSort.SortType.Base, table, new Vector3(0.5f, 1, 0));

@@ -118,6 +118,23 @@ public class WorldRepairTests
     }
 
     [Fact]
+    public void AWorldResetForgetsEveryStateAndTheMetadata()
+    {
+        using var world = new WorldHarness();
+        world.Enter(Park);
+        GlobalSaveMetaData.RemotelyTrash(Id(Bakery, 3));
+        world.Serializer.QueueReset(Scene(Bakery));
+
+        world.Serializer.ResetData();
+
+        Assert.False(Scene(Park).ActiveStateDictIsPopulated);
+        Assert.False(PlaysetScene.SidewalkScene.ActiveStateDictIsPopulated);
+        Assert.Empty(YavoSerialization.PendingResetTasks);
+        GlobalSaveMetaData.Load();
+        Assert.Empty(GlobalSaveMetaData.RemotelyTrashedIDs);
+    }
+
+    [Fact]
     public void AnOlderSaveMigratesTheWholeWorldToTheCurrentVersion()
     {
         using var world = new WorldHarness();

@@ -70,4 +70,41 @@ public class WorldRoundTripTests
         second.Enter(Park);
         AssertRearranged();
     }
+
+    [Fact]
+    public void PausingWhileALocationIsStillLoadingSavesNothingOfIt()
+    {
+        using var world = new WorldHarness();
+        world.Enter(Park);
+        Rearrange();
+        world.Enter(Bakery);
+        world.Loading.LoadScene(Park);
+        for (int i = 0; i < 60; i++)
+        {
+            world.Run.Loop.SetPaused(true);
+            world.Run.Loop.SetPaused(false);
+            world.Run.Step(1, 0.05);
+        }
+        world.Enter(Bakery);
+        world.Enter(Park);
+        AssertRearranged();
+    }
+
+    [Fact]
+    public void TheCameraOpensWhereItWasLeftUnlessTheLoadAsksForAPlace()
+    {
+        using var world = new WorldHarness();
+        world.Enter(Park);
+        var camera = Engine.Rendering.Camera.Main!;
+        camera.Transform.Position = new Vector3(6, 1, -10);
+        world.Enter(Bakery);
+        Assert.True(GlobalSaveMetaData.TryGetCameraPositionForScene(Park, out var remembered));
+        Assert.Equal(6, remembered);
+
+        world.Enter(Park);
+        Assert.Equal(6, Engine.Rendering.Camera.Main!.Transform.Position.X);
+        world.Enter(Bakery);
+        world.Enter(Park, new LocationLoadArguments { CameraPosition = 2.5f });
+        Assert.Equal(2.5f, Engine.Rendering.Camera.Main!.Transform.Position.X);
+    }
 }

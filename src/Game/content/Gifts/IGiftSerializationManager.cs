@@ -1,0 +1,6 @@
+/// <summary>The gift file: which received gifts are wrapped and where their objects are.</summary>
+public interface IGiftSerializationManager
+{
+    /// <summary>Forgets the loaded gift data and deletes the gift file.</summary>
+    void ClearGiftsSaveData();
+}

@@ -1,0 +1,42 @@
+using Engine.Settings;
+
+/// <summary>
+/// Holds the time of day for the whole run and keeps the day/night flag across runs. Without a scene's
+/// transition driver it switches at once.
+/// </summary>
+public sealed class CelestialService : ICelestialService
+{
+    public const string SunStateIsDayKey = "SunStateIsDay";
+
+    private CelestialState celestialState;
+
+    public CelestialService()
+    {
+        var settings = SettingsStore.Current;
+        celestialState = !settings.HasKey(SunStateIsDayKey) || settings.GetInt(SunStateIsDayKey) == 1
+            ? CommonCelestialStates.Day
+            : CommonCelestialStates.Night;
+    }
+
+    public event Action<bool>? OnDayStateChanged;
+    public event Action<CelestialState>? OnCelestialStateChanged;
+
+    public bool IsDay => celestialState.Root == CommonCelestialStates.Day;
+
+    public CelestialState CelestialState
+    {
+        get => celestialState;
+        set => ApplyState(value ?? throw new ArgumentNullException(nameof(value)));
+    }
+
+    private void ApplyState(CelestialState state)
+    {
+        if (state == celestialState) return;
+        bool wasDay = IsDay;
+        celestialState = state;
+        OnCelestialStateChanged?.Invoke(state);
+        if (IsDay == wasDay) return;
+        SettingsStore.Current.SetInt(SunStateIsDayKey, IsDay ? 1 : 0);
+        OnDayStateChanged?.Invoke(IsDay);
+    }
+}
