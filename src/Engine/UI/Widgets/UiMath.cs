@@ -1,6 +1,7 @@
 namespace Engine.UI;
 
-internal static class UiMath
+/// <summary>Spring and rubber-band maths shared by scrolling views.</summary>
+public static class UiMath
 {
     /// <summary>A critically damped spring step from current towards target; never passes the target.</summary>
     public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float dt)

@@ -5,7 +5,7 @@ using Engine.Diagnostics;
 /// Switches one object on when every named remote flag is true and every named text matches; re-checked at
 /// start, on <see cref="Refresh"/> and whenever a location has finished loading.
 /// </summary>
-public class RemoteConfigObjectToggle : Component
+public class RemoteConfigObjectToggle : RemoteConfigToggleBase
 {
     /// <summary>The object to switch; the component's own when left empty.</summary>
     public Entity? ToggleObject;
@@ -18,23 +18,8 @@ public class RemoteConfigObjectToggle : Component
         Refresh();
     }
 
-    private YavoSerialization? world;
-
-    // While enabled, every completed location load re-checks the keys.
-    protected override void OnEnable()
-    {
-        world = YavoSerialization.Instance;
-        world.OnLoadedAll += Refresh;
-    }
-
-    protected override void OnDisable()
-    {
-        if (world is not null) world.OnLoadedAll -= Refresh;
-        world = null;
-    }
-
     /// <summary>Re-evaluates the keys and switches the object now. A key of the wrong type is logged and leaves the object as it is.</summary>
-    public void Refresh()
+    public override void Refresh()
     {
         if (ToggleObject is null) return;
         bool enable;

@@ -5,7 +5,7 @@ using Engine.Diagnostics;
 /// Switches groups of objects, each on its own conditions over remote values. Entries are evaluated in order;
 /// a value that cannot be read as asked stops the pass and leaves that entry and the later ones as they are.
 /// </summary>
-public class RemoteConfigObjectToggler : Component
+public class RemoteConfigObjectToggler : RemoteConfigToggleBase
 {
     public RemoteConfigObjectTogglerEntry[] entries = [];
     private IRemoteConfigService? configurationProvider;
@@ -16,23 +16,8 @@ public class RemoteConfigObjectToggler : Component
         Refresh();
     }
 
-    private YavoSerialization? world;
-
-    // While enabled, every completed location load re-checks the keys.
-    protected override void OnEnable()
-    {
-        world = YavoSerialization.Instance;
-        world.OnLoadedAll += Refresh;
-    }
-
-    protected override void OnDisable()
-    {
-        if (world is not null) world.OnLoadedAll -= Refresh;
-        world = null;
-    }
-
     /// <summary>Evaluates every entry and switches its objects now.</summary>
-    public void Refresh()
+    public override void Refresh()
     {
         // A load that completes before start has run takes the provider from the locator there and then.
         var config = configurationProvider ??= DI.TryGet(out IRemoteConfigService found) ? found : null;

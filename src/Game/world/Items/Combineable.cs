@@ -190,7 +190,7 @@ public partial class Combineable : KimoComponent
 
     /// <summary>The saved slice state.</summary>
     [PersistentExplicitType(PersistentExplicitTypeId.SerializableCombineable)]
-    public class SerializableCombineable
+    public class SerializableCombineable : ValueRecord<SerializableCombineable>
     {
         [PersistentField] public bool IsSliced;
 
@@ -204,14 +204,6 @@ public partial class Combineable : KimoComponent
         public void Load(Combineable component)
         {
             component.IsSliced = IsSliced;
-        }
-
-        /// <summary>A copy of the saved fields.</summary>
-        public SerializableCombineable Clone()
-        {
-            var clone = new SerializableCombineable();
-            clone.IsSliced = IsSliced;
-            return clone;
         }
     }
 }

@@ -16,7 +16,7 @@ public partial class Cookable : KimoComponent
 
     /// <summary>The saved cooking stage.</summary>
     [PersistentExplicitType(PersistentExplicitTypeId.SerializableCookable)]
-    public class SerializableCookable
+    public class SerializableCookable : ValueRecord<SerializableCookable>
     {
         [PersistentField] public CookStates CurCookState;
 
@@ -30,14 +30,6 @@ public partial class Cookable : KimoComponent
         public void Load(Cookable component)
         {
             component.CurCookState = CurCookState;
-        }
-
-        /// <summary>A copy of the saved fields.</summary>
-        public SerializableCookable Clone()
-        {
-            var clone = new SerializableCookable();
-            clone.CurCookState = CurCookState;
-            return clone;
         }
     }
 }

@@ -10,7 +10,7 @@ public partial class DispenseObject : KimoComponent
 
     /// <summary>The saved dispense flags.</summary>
     [PersistentExplicitType(PersistentExplicitTypeId.SerializableDispenseObject)]
-    public class SerializableDispenseObject
+    public class SerializableDispenseObject : ValueRecord<SerializableDispenseObject>
     {
         [PersistentField] public bool dispenseNewOnFirstTouch;
         [PersistentField] public bool touchedOnce;
@@ -27,15 +27,6 @@ public partial class DispenseObject : KimoComponent
         {
             component.dispenseNewOnFirstTouch = dispenseNewOnFirstTouch;
             component.touchedOnce = touchedOnce;
-        }
-
-        /// <summary>A copy of the saved fields.</summary>
-        public SerializableDispenseObject Clone()
-        {
-            var clone = new SerializableDispenseObject();
-            clone.dispenseNewOnFirstTouch = dispenseNewOnFirstTouch;
-            clone.touchedOnce = touchedOnce;
-            return clone;
         }
     }
 }

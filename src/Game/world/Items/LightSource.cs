@@ -7,7 +7,7 @@ public partial class LightSource : KimoComponent
 
     /// <summary>The saved light state.</summary>
     [PersistentExplicitType(PersistentExplicitTypeId.SerializableLightSource)]
-    public class SerializableLightSource
+    public class SerializableLightSource : ValueRecord<SerializableLightSource>
     {
         [PersistentField] public bool TurnedOn;
 
@@ -21,14 +21,6 @@ public partial class LightSource : KimoComponent
         public void Load(LightSource component)
         {
             component.TurnedOn = TurnedOn;
-        }
-
-        /// <summary>A copy of the saved fields.</summary>
-        public SerializableLightSource Clone()
-        {
-            var clone = new SerializableLightSource();
-            clone.TurnedOn = TurnedOn;
-            return clone;
         }
     }
 }

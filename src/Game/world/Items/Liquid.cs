@@ -5,7 +5,7 @@ public partial class Liquid : KimoComponent
 {
     /// <summary>The saved liquid: colour bytes, recipe id and the five parts.</summary>
     [PersistentExplicitType(PersistentExplicitTypeId.SerializableLiquid)]
-    public class SerializableLiquid
+    public class SerializableLiquid : ValueRecord<SerializableLiquid>
     {
         [PersistentField] public byte ColorA;
         [PersistentField] public byte ColorB;
@@ -18,23 +18,5 @@ public partial class Liquid : KimoComponent
         [PersistentField] public int LiquidAmountFoam;
         [PersistentField] public int LiquidAmountIce;
         [PersistentField] public int LiquidAmountSmoke;
-
-        /// <summary>A copy of the saved fields.</summary>
-        public SerializableLiquid Clone()
-        {
-            var clone = new SerializableLiquid();
-            clone.ColorA = ColorA;
-            clone.ColorB = ColorB;
-            clone.ColorG = ColorG;
-            clone.ColorR = ColorR;
-            clone.CombineID = CombineID;
-            clone.ContainsScience = ContainsScience;
-            clone.LiquidAmountClear = LiquidAmountClear;
-            clone.LiquidAmountFizz = LiquidAmountFizz;
-            clone.LiquidAmountFoam = LiquidAmountFoam;
-            clone.LiquidAmountIce = LiquidAmountIce;
-            clone.LiquidAmountSmoke = LiquidAmountSmoke;
-            return clone;
-        }
     }
 }

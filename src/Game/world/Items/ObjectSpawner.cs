@@ -7,7 +7,7 @@ public partial class ObjectSpawner : KimoComponent
 
     /// <summary>The saved spawner state; the stock is recomputed from the location.</summary>
     [PersistentExplicitType(PersistentExplicitTypeId.SerializableObjectSpawner)]
-    public class SerializableObjectSpawner
+    public class SerializableObjectSpawner : ValueRecord<SerializableObjectSpawner>
     {
         [PersistentField] public int ForcedSpawnIndex;
 
@@ -21,14 +21,6 @@ public partial class ObjectSpawner : KimoComponent
         public void Load(ObjectSpawner component)
         {
             component.ForcedSpawnIndex = ForcedSpawnIndex;
-        }
-
-        /// <summary>A copy of the saved fields.</summary>
-        public SerializableObjectSpawner Clone()
-        {
-            var clone = new SerializableObjectSpawner();
-            clone.ForcedSpawnIndex = ForcedSpawnIndex;
-            return clone;
         }
     }
 }

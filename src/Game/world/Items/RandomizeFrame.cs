@@ -7,7 +7,7 @@ public partial class RandomizeFrame : KimoComponent
 
     /// <summary>The saved chosen frame.</summary>
     [PersistentExplicitType(PersistentExplicitTypeId.SerializableRandomizeFrame)]
-    public class SerializableRandomizeFrame
+    public class SerializableRandomizeFrame : ValueRecord<SerializableRandomizeFrame>
     {
         [PersistentField] public int SavedRandomFrame;
 
@@ -21,14 +21,6 @@ public partial class RandomizeFrame : KimoComponent
         public void Load(RandomizeFrame component)
         {
             component.SavedRandomFrame = SavedRandomFrame;
-        }
-
-        /// <summary>A copy of the saved fields.</summary>
-        public SerializableRandomizeFrame Clone()
-        {
-            var clone = new SerializableRandomizeFrame();
-            clone.SavedRandomFrame = SavedRandomFrame;
-            return clone;
         }
     }
 }

@@ -7,7 +7,7 @@ public partial class Scale : KimoComponent
 
     /// <summary>The saved mirroring.</summary>
     [PersistentExplicitType(PersistentExplicitTypeId.SerializableScale)]
-    public class SerializableScale
+    public class SerializableScale : ValueRecord<SerializableScale>
     {
         [PersistentField] public bool Mirrored;
 
@@ -21,14 +21,6 @@ public partial class Scale : KimoComponent
         public void Load(Scale component)
         {
             component.Mirrored = Mirrored;
-        }
-
-        /// <summary>A copy of the saved fields.</summary>
-        public SerializableScale Clone()
-        {
-            var clone = new SerializableScale();
-            clone.Mirrored = Mirrored;
-            return clone;
         }
     }
 }

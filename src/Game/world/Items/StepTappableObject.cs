@@ -7,7 +7,7 @@ public partial class StepTappableObject : KimoComponent
 
     /// <summary>The saved step.</summary>
     [PersistentExplicitType(PersistentExplicitTypeId.SerializableStepTappableObject)]
-    public class SerializableStepTappableObject
+    public class SerializableStepTappableObject : ValueRecord<SerializableStepTappableObject>
     {
         [PersistentField] public int CurrentFrame;
 
@@ -21,14 +21,6 @@ public partial class StepTappableObject : KimoComponent
         public void Load(StepTappableObject component)
         {
             component.CurrentFrame = CurrentFrame;
-        }
-
-        /// <summary>A copy of the saved fields.</summary>
-        public SerializableStepTappableObject Clone()
-        {
-            var clone = new SerializableStepTappableObject();
-            clone.CurrentFrame = CurrentFrame;
-            return clone;
         }
     }
 }

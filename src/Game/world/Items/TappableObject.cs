@@ -15,7 +15,7 @@ public partial class TappableObject : KimoComponent
 
     /// <summary>The saved tap state.</summary>
     [PersistentExplicitType(PersistentExplicitTypeId.SerializableTappableObject)]
-    public class SerializableTappableObject
+    public class SerializableTappableObject : ValueRecord<SerializableTappableObject>
     {
         [PersistentField] public StateEnum TappableState;
         [PersistentField] public bool MyEnabled;
@@ -32,15 +32,6 @@ public partial class TappableObject : KimoComponent
         {
             component.TappableState = TappableState;
             component.MyEnabled = MyEnabled;
-        }
-
-        /// <summary>A copy of the saved fields.</summary>
-        public SerializableTappableObject Clone()
-        {
-            var clone = new SerializableTappableObject();
-            clone.TappableState = TappableState;
-            clone.MyEnabled = MyEnabled;
-            return clone;
         }
     }
 }

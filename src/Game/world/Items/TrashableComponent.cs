@@ -9,7 +9,7 @@ public partial class TrashableComponent : KimoComponent
 
     /// <summary>The saved food colours of a slice combination.</summary>
     [PersistentExplicitType(PersistentExplicitTypeId.SerializableTrashableComponent)]
-    public class SerializableTrashableComponent
+    public class SerializableTrashableComponent : ValueRecord<SerializableTrashableComponent>
     {
         [PersistentField] public Color SliceComboFoodPrimaryColor;
         [PersistentField] public Color SliceComboFoodSecondaryColor;
@@ -26,15 +26,6 @@ public partial class TrashableComponent : KimoComponent
         {
             component.SliceComboFoodPrimaryColor = SliceComboFoodPrimaryColor;
             component.SliceComboFoodSecondaryColor = SliceComboFoodSecondaryColor;
-        }
-
-        /// <summary>A copy of the saved fields.</summary>
-        public SerializableTrashableComponent Clone()
-        {
-            var clone = new SerializableTrashableComponent();
-            clone.SliceComboFoodPrimaryColor = SliceComboFoodPrimaryColor;
-            clone.SliceComboFoodSecondaryColor = SliceComboFoodSecondaryColor;
-            return clone;
         }
     }
 }

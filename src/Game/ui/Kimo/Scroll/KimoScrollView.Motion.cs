@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Diagnostics;
 using Engine.Timing;
+using Engine.UI;
 
 public partial class KimoScrollView
 {
@@ -8,7 +9,6 @@ public partial class KimoScrollView
     private const int MaxSubSteps = 10;
     private const float MinStep = 0.001f;
     private const float StopSpeedSquared = 1e-5f;
-    private const float RubberBandStiffness = 0.55f;
 
     public void TouchBegan(KimoInternalTouch touch)
     {
@@ -92,7 +92,7 @@ public partial class KimoScrollView
     private static float Resist(float wanted, float overflow, float length)
     {
         if (overflow == 0f || !(length > 0f)) return wanted - overflow;
-        return wanted - overflow + MathF.Sign(overflow) * length * (1f - 1f / (RubberBandStiffness * MathF.Abs(overflow) / length + 1f));
+        return wanted - overflow + UiMath.RubberDelta(overflow, length);
     }
 
     /// <summary>One frame of coasting and springs, in sub-steps of at most 0.02 s (at most ten).</summary>
@@ -152,23 +152,8 @@ public partial class KimoScrollView
     }
 
     /// <summary>A critically damped spring step towards the target; it never overshoots.</summary>
-    public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float dt)
-    {
-        smoothTime = MathF.Max(0.0001f, smoothTime);
-        float omega = 2f / smoothTime;
-        float k = omega * dt;
-        float e = 1f / (1f + k + 0.48f * k * k + 0.235f * k * k * k);
-        float c = current - target;
-        float m = (velocity + omega * c) * dt;
-        velocity = (velocity - omega * m) * e;
-        float result = target + (c + m) * e;
-        if (target - current > 0f == result > target)
-        {
-            result = target;
-            velocity = 0f;
-        }
-        return result;
-    }
+    public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float dt) =>
+        UiMath.SmoothDamp(current, target, ref velocity, smoothTime, dt);
 
     // After a scroll at once that leaves the content past its range, the next frames spring it back.
     private void RubberBandKick()
