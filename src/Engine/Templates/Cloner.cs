@@ -77,10 +77,10 @@ internal static class Cloner
         private TemplateComponent Component(Component c)
         {
             var fields = new List<FieldAssignment>();
-            foreach (var spec in TypeShape.Of(c.GetType()).Fields)
+            foreach (var slot in TypeShape.Of(c.GetType()).Fields)
             {
-                var value = Value(spec.Field.GetValue(c), spec.Shape, 0);
-                if (value is not null) fields.Add(new FieldAssignment(spec, value, $"{c.GetType().Name}.{spec.Name}"));
+                var value = Value(slot.Field.GetValue(c), slot.Shape, 0);
+                if (value is not null) fields.Add(new FieldAssignment(slot, value, $"{c.GetType().Name}.{slot.Name}"));
             }
             return new TemplateComponent(c.GetType(), c.Enabled, fields.ToArray(), $"{c.Entity.Name}.{c.GetType().Name}");
         }
@@ -110,16 +110,16 @@ internal static class Cloner
                     // The value's own type, so a derived [Serializable] object stays what it is.
                     var own = v.GetType() == shape.Type ? shape : TypeShape.Of(v.GetType());
                     if (own.Kind != ShapeKind.Nested) own = shape;
-                    var specs = new List<FieldSpec>();
+                    var fieldSlots = new List<FieldSlot>();
                     var values = new List<TemplateValue>();
-                    foreach (var spec in own.Fields)
+                    foreach (var slot in own.Fields)
                     {
-                        var fv = Value(spec.Field.GetValue(v), spec.Shape, depth + 1);
+                        var fv = Value(slot.Field.GetValue(v), slot.Shape, depth + 1);
                         if (fv is null) continue;
-                        specs.Add(spec);
+                        fieldSlots.Add(slot);
                         values.Add(fv);
                     }
-                    return new ObjectValue(own.Type, specs.ToArray(), values.ToArray());
+                    return new ObjectValue(own.Type, fieldSlots.ToArray(), values.ToArray());
                 }
                 case ShapeKind.EntityRef:
                     return v is Entity e && ids.TryGetValue(e, out var eid) ? new ReferenceValue(shape, eid, null) : new ConstantValue(v);
@@ -127,7 +127,7 @@ internal static class Cloner
                     return v is Transform t && ids.TryGetValue(t.Entity, out var tid) ? new ReferenceValue(shape, tid, null) : new ConstantValue(v);
                 case ShapeKind.ComponentRef:
                     if (v is Transform tr && ids.TryGetValue(tr.Entity, out var trid)) return new ReferenceValue(TypeShape.Of(typeof(Transform)), trid, null);
-                    return v is Component c && slots.TryGetValue(c, out var slot) ? new ReferenceValue(shape, slot.Id, slot.Index) : new ConstantValue(v);
+                    return v is Component c && slots.TryGetValue(c, out var place) ? new ReferenceValue(shape, place.Id, place.Index) : new ConstantValue(v);
                 default:
                     // Numbers, text, vectors, colours are immutable; assets are shared on purpose.
                     return new ConstantValue(v);

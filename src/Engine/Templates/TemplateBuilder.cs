@@ -129,7 +129,7 @@ internal sealed class TemplateBuilder
         {
             foreach (var field in entry.Fields)
             {
-                try { field.Spec.Field.SetValue(component, field.Value.Make(ids)); }
+                try { field.Slot.Field.SetValue(component, field.Value.Make(ids)); }
                 catch (Exception ex) when (ex is ArgumentException or TargetInvocationException or MissingMethodException)
                 {
                     Log.Error($"{source}: {field.Where}: {(ex.InnerException ?? ex).Message}");

@@ -39,7 +39,7 @@ public sealed class TemplateComponent
     public bool Enabled { get; }
 
     /// <summary>Names of the fields the entry sets.</summary>
-    public IEnumerable<string> FieldNames => Fields.Select(f => f.Spec.Name);
+    public IEnumerable<string> FieldNames => Fields.Select(f => f.Slot.Name);
 
     internal FieldAssignment[] Fields { get; }
 
@@ -48,7 +48,7 @@ public sealed class TemplateComponent
 }
 
 /// <summary>A field set by a component entry, with the place in the file for error messages.</summary>
-internal sealed record FieldAssignment(FieldSpec Spec, TemplateValue Value, string Where);
+internal sealed record FieldAssignment(FieldSlot Slot, TemplateValue Value, string Where);
 
 [Flags]
 internal enum NodeProperties

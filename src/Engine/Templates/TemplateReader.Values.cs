@@ -194,7 +194,7 @@ internal sealed partial class TemplateReader
         if (v.ValueKind != JsonValueKind.Object) return Fail(where, shape);
         var fields = new List<FieldAssignment>();
         ReadFields(v, shape, where, fields);
-        return new ObjectValue(shape.Type, fields.Select(f => f.Spec).ToArray(), fields.Select(f => f.Value).ToArray());
+        return new ObjectValue(shape.Type, fields.Select(f => f.Slot).ToArray(), fields.Select(f => f.Value).ToArray());
     }
 
     /// <summary>A record structure: values for its constructor, by name in an object or in order in an array.</summary>

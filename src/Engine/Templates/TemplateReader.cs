@@ -270,10 +270,10 @@ internal sealed partial class TemplateReader
         foreach (var p in obj.EnumerateObject())
         {
             string at = where + "." + p.Name;
-            var spec = owner.FindField(p.Name);
-            if (spec is null) { Problem(at, $"unknown field: {owner.Type.Name} has no serialised field '{p.Name}'"); continue; }
-            var value = ReadValue(p.Value, spec.Shape, at);
-            if (value is not null) into.Add(new FieldAssignment(spec, value, at));
+            var slot = owner.FindField(p.Name);
+            if (slot is null) { Problem(at, $"unknown field: {owner.Type.Name} has no serialised field '{p.Name}'"); continue; }
+            var value = ReadValue(p.Value, slot.Shape, at);
+            if (value is not null) into.Add(new FieldAssignment(slot, value, at));
         }
     }
 

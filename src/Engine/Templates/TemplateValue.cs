@@ -43,10 +43,10 @@ internal sealed class ListValue(TypeShape shape, TemplateValue[] items) : Templa
 }
 
 /// <summary>A nested structure or [Serializable] class: a fresh instance with the given fields set.</summary>
-internal sealed class ObjectValue(Type type, FieldSpec[] fields, TemplateValue[] values) : TemplateValue
+internal sealed class ObjectValue(Type type, FieldSlot[] fields, TemplateValue[] values) : TemplateValue
 {
     public Type Type { get; } = type;
-    public FieldSpec[] Fields { get; } = fields;
+    public FieldSlot[] Fields { get; } = fields;
     public TemplateValue[] Values { get; } = values;
 
     public override object? Make(InstanceIds ids)

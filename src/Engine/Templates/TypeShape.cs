@@ -18,7 +18,7 @@ internal enum ShapeKind
 }
 
 /// <summary>One serialised field of a type, with the name templates use for it.</summary>
-internal sealed class FieldSpec(FieldInfo field, string name)
+internal sealed class FieldSlot(FieldInfo field, string name)
 {
     public FieldInfo Field { get; } = field;
     public string Name { get; } = name;
@@ -32,8 +32,8 @@ internal sealed class FieldSpec(FieldInfo field, string name)
 internal sealed class TypeShape
 {
     private static readonly ConcurrentDictionary<Type, TypeShape> Cache = new();
-    private FieldSpec[]? _fields;
-    private Dictionary<string, FieldSpec>? _exact, _loose;
+    private FieldSlot[]? _fields;
+    private Dictionary<string, FieldSlot>? _exact, _loose;
 
     private TypeShape(Type type, ShapeKind kind, TypeShape? element = null, string? unsupported = null)
     {
@@ -63,15 +63,15 @@ internal sealed class TypeShape
     public static TypeShape Of(Type type) => Cache.GetOrAdd(type, Classify);
 
     /// <summary>Serialised fields: public instance fields and [Serialized] ones, minus [NotSerialized], unmarked readonly ones and const.</summary>
-    public IReadOnlyList<FieldSpec> Fields => _fields ??= FindFields(Type);
+    public IReadOnlyList<FieldSlot> Fields => _fields ??= FindFields(Type);
 
     /// <summary>The field of that name; the exact spelling first, then ignoring case.</summary>
-    public FieldSpec? FindField(string name)
+    public FieldSlot? FindField(string name)
     {
         if (_exact is null)
         {
-            var exact = new Dictionary<string, FieldSpec>(StringComparer.Ordinal);
-            var loose = new Dictionary<string, FieldSpec>(StringComparer.OrdinalIgnoreCase);
+            var exact = new Dictionary<string, FieldSlot>(StringComparer.Ordinal);
+            var loose = new Dictionary<string, FieldSlot>(StringComparer.OrdinalIgnoreCase);
             foreach (var f in Fields) { exact.TryAdd(f.Name, f); loose.TryAdd(f.Name, f); }
             _loose = loose;
             _exact = exact;
@@ -79,9 +79,9 @@ internal sealed class TypeShape
         return _exact.GetValueOrDefault(name) ?? _loose!.GetValueOrDefault(name);
     }
 
-    private static FieldSpec[] FindFields(Type type)
+    private static FieldSlot[] FindFields(Type type)
     {
-        var list = new List<FieldSpec>();
+        var list = new List<FieldSlot>();
         var seen = new HashSet<string>(StringComparer.Ordinal);
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         for (var t = type; t is not null && t != typeof(object) && t != typeof(Component) && t != typeof(ValueType); t = t.BaseType)
@@ -95,7 +95,7 @@ internal sealed class TypeShape
                 if (!f.IsPublic && !marked) continue;
                 if (f.IsDefined(typeof(NotSerializedAttribute), false) || f.IsDefined(typeof(NonSerializedAttribute), false)) continue;
                 var name = BackingFieldName(f.Name);
-                if (seen.Add(name)) list.Add(new FieldSpec(f, name)); // the most derived declaration wins
+                if (seen.Add(name)) list.Add(new FieldSlot(f, name)); // the most derived declaration wins
             }
         }
         return list.ToArray();
