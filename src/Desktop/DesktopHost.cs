@@ -52,15 +52,19 @@ public sealed class DesktopHost(HostOptions options, bool demo = false)
         {
             Raylib.CloseWindow();
         }
-        return 0;
+        // A quit the game asked for (a failed background task, a fatal error) carries its exit code.
+        return System.Environment.ExitCode;
     }
 
     private void RunFrames(GameLoop loop, ManualClock? clock, RaylibBackend backend)
     {
         string clipboard = loop.Input.Clipboard;
         int fps = FramesPerSecond;
+        bool focused = true, minimised = false;
         for (int frame = 1; ; frame++)
         {
+            // The game may have quit itself during the last frame.
+            if (loop.IsQuitting) return;
             // The game's quality level may ask for another frame rate; -1 leaves ours.
             int wanted = Kimo.Performance.EngineQualitySettings.TargetFrameRate;
             if (wanted > 0 && wanted != fps)
@@ -74,6 +78,7 @@ public sealed class DesktopHost(HostOptions options, bool demo = false)
                 loop.Quit();
                 return;
             }
+            FollowWindowState(loop, ref focused, ref minimised);
             clock?.Advance(1.0 / FramesPerSecond);
             RaylibInputDevice.SyncClipboardBeforeFrame(loop.Input, ref clipboard);
 
@@ -93,6 +98,23 @@ public sealed class DesktopHost(HostOptions options, bool demo = false)
                 loop.Quit();
                 return;
             }
+        }
+    }
+
+    // Minimising is the desktop's going to the background: the game pauses (and saves) until the window is back.
+    private static void FollowWindowState(GameLoop loop, ref bool focused, ref bool minimised)
+    {
+        bool nowMinimised = Raylib.IsWindowMinimized();
+        if (nowMinimised != minimised)
+        {
+            minimised = nowMinimised;
+            loop.SetPaused(nowMinimised);
+        }
+        bool nowFocused = Raylib.IsWindowFocused();
+        if (nowFocused != focused)
+        {
+            focused = nowFocused;
+            loop.SetFocused(nowFocused);
         }
     }
 

@@ -90,6 +90,8 @@ public sealed class GameLoop
         if (IsPaused == paused) return;
         IsPaused = paused;
         ForEachAppListener(l => l.OnApplicationPause(paused));
+        // Listeners may have just stored values; the process may not come back from the background.
+        if (paused) Settings.SettingsStore.SaveOpenStore();
     }
 
     public void SetFocused(bool focused) => ForEachAppListener(l => l.OnApplicationFocus(focused));
@@ -100,6 +102,7 @@ public sealed class GameLoop
         if (IsQuitting) return;
         IsQuitting = true;
         ForEachAppListener(l => l.OnApplicationQuit());
+        Settings.SettingsStore.SaveOpenStore();
     }
 
     /// <summary>Carries out every pending destroy now (normally at the end of a frame).</summary>

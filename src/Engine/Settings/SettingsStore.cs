@@ -32,6 +32,12 @@ public sealed class SettingsStore
 
     static SettingsStore() => RunReset.Register(() => _current = null);
 
+    /// <summary>Writes the running loop's store when it has unsaved changes (at pause and quit, as a phone does).</summary>
+    internal static void SaveOpenStore()
+    {
+        if (_current is { _dirty: true } store) store.Save();
+    }
+
     public string FilePath => _path;
     public IEnumerable<string> Keys => _values.Keys;
 

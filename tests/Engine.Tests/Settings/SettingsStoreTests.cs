@@ -75,4 +75,17 @@ public class SettingsStoreTests
         Assert.Equal(2, new SettingsStore(path).GetInt("count"));
         Assert.Equal(2, errors.Count);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void UnsavedValuesAreWrittenWhenTheAppPausesOrQuits(bool pause)
+    {
+        var run = new TestRun();
+        var store = SettingsStore.Current;
+        store.SetString("crash_text", "boom");
+        if (pause) run.Loop.SetPaused(true);
+        else run.Loop.Quit();
+        Assert.Equal("boom", new SettingsStore(store.FilePath).GetString("crash_text"));
+    }
 }
