@@ -1,6 +1,6 @@
 using Engine.Scenes;
 
-/// <summary>The scenes the app core builds by code: the intro, and the start screen until navigation provides it.</summary>
+/// <summary>The scenes the app core builds by code: the intro, the start screen until navigation provides it, and the playroom.</summary>
 public static class GameScenes
 {
     public const string Intro = "Intro";
@@ -10,6 +10,7 @@ public static class GameScenes
     public static void RegisterAll()
     {
         SceneManager.Code.Register(Intro, IntroScene.Build);
+        SceneManager.Code.Register(PlayroomScene.Name, PlayroomScene.Build);
         if (!SceneManager.CanLoad(DefaultStartScene)) SceneManager.Code.Register(DefaultStartScene, StartScenePlaceholder.Build);
     }
 }

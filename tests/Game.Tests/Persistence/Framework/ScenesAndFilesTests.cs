@@ -47,9 +47,9 @@ public class ScenesAndFilesTests
         SceneManager.Code.Register("GlobeMap", _ => { });
 
         Assert.StartsWith(ZoredavAduraz.DADA_APP_IDENTIFIER, ZoredavAduraz.AppConfigurationId, StringComparison.Ordinal);
-        Assert.Equal(["Intro", "DadaStart", "GlobeMap"], ZoredavAduraz.Scenes.Select(s => s.Title));
+        Assert.Equal(["Intro", "DadaStart", "GlobeMap", "Playroom"], ZoredavAduraz.Scenes.Select(s => s.Title));
         Assert.Equal(("Intro", "DadaStart", "GlobeMap"), (ZoredavAduraz.GetIntroScene()!.Title, ZoredavAduraz.GetStartScene()!.Title, ZoredavAduraz.GetMap()!.Title));
-        Assert.Empty(ZoredavAduraz.GetAllAppLocations());
+        Assert.Equal(["Playroom"], ZoredavAduraz.GetAllAppLocations());
 
         SceneManager.LoadScene("GlobeMap");
         var current = DI.Get<ICurrentSceneProvider>();

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Engine.Scenes;
+using Game.Tests.Input;
+using Xunit;
+using static PlayroomLayout;
+
+namespace Game.Tests.Playroom;
+
+/// <summary>Toys alone on an empty stage, carried by scripted mouse drags through the world touch path.</summary>
+[Collection("Engine")]
+public class PlayroomDragTests
+{
+    private static ToyDrag Place(TouchTestRun run, uint id, ToyKind kind, float x, float y) =>
+        PlayroomScene.BuildToy(SceneManager.ActiveScene, run.Camera, new ToyPlacement(id, kind, new Vector2(x, y)));
+
+    private static Vector2 Centre(ToyDrag toy)
+    {
+        var c = toy.GetComponent<CollisionArea>()!.GetWorldCenter();
+        return new Vector2(c.X, c.Y);
+    }
+
+    // Two toys whose boxes overlap at the touch; the one standing lower on the floor is in front and is the one carried.
+    [Theory]
+    [InlineData(ToyKind.Ball, 0.3f, -3.4f, ToyKind.Teddy, 0f, -3f, 0.3f, -2.9f)]
+    [InlineData(ToyKind.Teddy, 0f, -3f, ToyKind.Ball, 0.3f, -2f, 0.3f, -1.5f)]
+    public void A_drag_carries_the_frontmost_of_two_overlapping_toys_and_lets_it_down_where_released(
+        ToyKind frontKind, float fx, float fy, ToyKind backKind, float bx, float by, float touchX, float touchY)
+    {
+        using var run = new TouchTestRun();
+        // The one behind is registered first, so only depth can make the front one win.
+        var back = Place(run, 1, backKind, bx, by);
+        var front = Place(run, 2, frontKind, fx, fy);
+        var touch = new Vector2(touchX, touchY);
+        var move = new Vector2(1.5f, -0.5f);
+
+        run.Device.PointerDown(2, run.Screen(touch.X, touch.Y));
+        for (int i = 1; i <= 5; i++) run.Device.PointerMove(2 + i, run.Screen(touch.X + move.X * i / 5, touch.Y + move.Y * i / 5));
+        run.Step(10);
+        Assert.True(front.IsHeld);
+        Assert.Equal(LiftedDepth, front.Transform.Position.Z);
+        Assert.True(front.Transform.LocalScale.X > 1.05f);
+        // The grab point stays under the finger.
+        AssertNear(new Vector2(fx, fy) + move, front.Position);
+
+        run.Device.PointerUp(13);
+        run.Step(15);
+        Assert.False(front.IsHeld);
+        AssertNear(new Vector2(fx, fy) + move, front.Position);
+        Assert.Equal(DepthForHeight(front.Position.Y), front.Transform.Position.Z, 4);
+        Assert.Equal(1f, front.Transform.LocalScale.X, 3);
+        Assert.Equal(new Vector2(bx, by), back.Position);
+        Assert.Equal(DepthForHeight(by), back.Transform.Position.Z, 4);
+    }
+
+    // Where the ball is let go (its grip carried from its box centre) -> where it comes to rest.
+    [Theory]
+    [InlineData(2f, -2.42f, 2f, -3f)]           // on the floor: stays
+    [InlineData(2f, 2f, 2f, FloorTop)]          // on the wall: falls to the floor
+    [InlineData(20f, -2.42f, 7.22f, -3f)]       // past the right wall: kept inside
+    [InlineData(-20f, 20f, -7.22f, FloorTop)]   // off the top left: inside, then down
+    [InlineData(0f, -20f, 0f, FloorBottom)]     // past the front of the floor
+    public void A_toy_let_go_comes_to_rest_on_the_floor_inside_the_room(float toX, float toY, float restX, float restY)
+    {
+        using var run = new TouchTestRun();
+        var ball = Place(run, 1, ToyKind.Ball, 0f, -3f);
+        run.Device.Drag(2, 4, run.Screen(0f, -2.42f), run.Screen(toX, toY));
+        run.Step(60);
+
+        Assert.False(ball.IsFalling);
+        AssertNear(new Vector2(restX, restY), ball.Position);
+        Assert.Equal(DepthForHeight(restY), ball.Transform.Position.Z, 3);
+    }
+
+    // A carry that ends without a drop: the scene is left (every touch force-released) or the world is saved mid-carry.
+    [Theory]
+    [InlineData("leave")]
+    [InlineData("save")]
+    public void A_toy_whose_touch_is_taken_away_goes_back_where_it_was_picked_up(string how)
+    {
+        using var run = new TouchTestRun();
+        var car = Place(run, 1, ToyKind.Car, -2f, -3f);
+        run.Device.PointerDown(2, run.Screen(-2f, -2.5f)).PointerMove(4, run.Screen(3f, 2f)).PointerMove(6, run.Screen(4f, 3f));
+        run.Step(7);
+        Assert.True(car.IsHeld);
+
+        if (how == "leave") run.Manager.ReleaseAll();
+        else car.SettleForSave(pauseSaving: true);
+
+        Assert.False(car.IsHeld);
+        Assert.Equal(new Vector2(-2f, -3f), car.Position);
+        Assert.Equal(DepthForHeight(-3f), car.Transform.Position.Z, 4);
+    }
+
+    [Fact]
+    public void A_save_while_a_toy_falls_stores_it_landed()
+    {
+        using var run = new TouchTestRun();
+        var plant = Place(run, 1, ToyKind.Plant, 0f, -3f);
+        run.Device.Drag(2, 3, run.Screen(0f, -2f), run.Screen(1f, 3f));
+        run.Step(6);
+        Assert.True(plant.IsFalling);
+
+        plant.SettleForSave(pauseSaving: false);
+
+        Assert.False(plant.IsFalling);
+        AssertNear(new Vector2(1f, FloorTop), plant.Position);
+    }
+
+    private static void AssertNear(Vector2 expected, Vector2 actual) =>
+        Assert.True(Vector2.Distance(expected, actual) < 0.02f, "expected " + expected + ", got " + actual);
+}

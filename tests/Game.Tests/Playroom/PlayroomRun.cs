@@ -1,0 +1,94 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Input;
+using Engine.Rendering;
+using Engine.Scenes;
+using Game.App;
+using Game.Tests.App;
+
+namespace Game.Tests.Playroom;
+
+/// <summary>
+/// The whole game run headless as a child plays it: the intro, the start screen, and the playroom reached with
+/// the Play button, driven by scripted mouse presses and keys scheduled from the current frame on.
+/// </summary>
+internal sealed class PlayroomRun : IDisposable
+{
+    private const int MaxFrames = 900;
+
+    public PlayroomRun(string? dataFolder = null, Action<string>? beforeStart = null)
+    {
+        Device = new ScriptedInputDevice();
+        Run = new AppTestRun(input: Device, dataFolder: dataFolder);
+        beforeStart?.Invoke(Run.DataFolder);
+        GameBootstrap.Start();
+        StepUntil(() => SceneManager.ActiveScene.Name == GameScenes.DefaultStartScene && !Loading.IsTransitioning);
+    }
+
+    public ScriptedInputDevice Device { get; }
+    public AppTestRun Run { get; }
+    public static ILoadingManager Loading => DI.Get<ILoadingManager>();
+
+    public static Camera MainCamera => Camera.Main ?? throw new InvalidOperationException("no main camera");
+
+    public static Vector2 Screen(Vector2 world) => MainCamera.WorldToScreenPoint(new Vector3(world, 0f));
+
+    /// <summary>The centre of a button's box on the screen.</summary>
+    public static Vector2 Screen(KimoButton button)
+    {
+        var area = button.GetComponent<CollisionArea>()!;
+        var centre = area.GetWorldCenter();
+        return Screen(new Vector2(centre.X, centre.Y));
+    }
+
+    public void Tap(Vector2 screen)
+    {
+        int f = Device.Frame + 1;
+        Device.PointerDown(f, screen).PointerUp(f + 2, screen);
+        Run.Step(3);
+    }
+
+    /// <summary>Presses at a world point, moves to another over some frames and lets go there.</summary>
+    public void Drag(Vector2 fromWorld, Vector2 toWorld, int frames = 6)
+    {
+        Device.Drag(Device.Frame + 1, frames, Screen(fromWorld), Screen(toWorld));
+        Run.Step(frames + 2);
+    }
+
+    public void PressEscape()
+    {
+        Device.KeyPress(Device.Frame + 1, Key.Escape);
+        Run.Step(2);
+    }
+
+    /// <summary>Taps Play on the start screen and waits until the playroom is up and loaded.</summary>
+    public void EnterPlayroom()
+    {
+        Tap(Screen(Entity.FindFirst<StartScenePlayButton>()!.Button!));
+        StepUntil(() => SceneManager.ActiveScene.Name == PlayroomScene.Name && !Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
+        Run.Step(3);
+    }
+
+    public void WaitForStartScreen() =>
+        StepUntil(() => SceneManager.ActiveScene.Name == GameScenes.DefaultStartScene && !Loading.IsTransitioning);
+
+    public static ToyDrag Toy(ToyKind kind) =>
+        Entity.FindAll<ToyDrag>().Single(t => t.Kind == kind && t.Entity.Scene == SceneManager.ActiveScene);
+
+    /// <summary>A point on the toy a finger can take it by: the middle of its touch box.</summary>
+    public static Vector2 Grip(ToyKind kind)
+    {
+        var centre = Toy(kind).GetComponent<CollisionArea>()!.GetWorldCenter();
+        return new Vector2(centre.X, centre.Y);
+    }
+
+    public void StepUntil(Func<bool> done)
+    {
+        for (int i = 0; i < MaxFrames && !done(); i++) Run.Step(1, 1.0 / 30);
+        if (!done()) throw new TimeoutException("the game did not get there in " + MaxFrames + " frames");
+    }
+
+    public void KeepData() => Run.KeepData = true;
+
+    public void Dispose() => Run.Dispose();
+}

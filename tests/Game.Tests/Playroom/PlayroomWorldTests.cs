@@ -1,0 +1,118 @@
+using System.IO.Compression;
+using System.Numerics;
+using System.Text;
+using Engine.Core;
+using Engine.Diagnostics;
+using Kimo.World.SerializableCC;
+using WorldState.Persistence;
+using Xunit;
+using static Game.Tests.Playroom.PlayroomRun;
+
+namespace Game.Tests.Playroom;
+
+/// <summary>The playroom in the running game: reached with Play, left with back, saved through the world serializer.</summary>
+[Collection("Engine")]
+public class PlayroomWorldTests
+{
+    private static readonly Vector2 TeddyShipped = PlayroomLayout.Toys.Single(t => t.Kind == ToyKind.Teddy).Position;
+
+    private static string SavePath => FilePaths.ActiveStatePathForScene(PlayroomScene.Name, legacy: false)!;
+
+    private static void AssertAt(Vector2 expected, ToyKind kind) =>
+        Assert.True(Vector2.Distance(expected, Toy(kind).Position) < 0.02f, kind + ": expected " + expected + ", got " + Toy(kind).Position);
+
+    [Fact]
+    public void A_toy_moved_in_the_playroom_is_where_the_child_left_it_after_going_back_and_after_a_restart()
+    {
+        var moved = new Vector2(3f, -3.5f);
+        string folder;
+        using (var first = new PlayroomRun())
+        {
+            first.EnterPlayroom();
+            Assert.Equal(GameScenes.DefaultStartScene, PlayroomRun.Loading.LoadArguments!.OriginScene);
+            AssertAt(TeddyShipped, ToyKind.Teddy);
+
+            first.Drag(Grip(ToyKind.Teddy), Grip(ToyKind.Teddy) + moved - TeddyShipped);
+            AssertAt(moved, ToyKind.Teddy);
+            first.PressEscape();
+            first.WaitForStartScreen();
+            Assert.True(File.Exists(SavePath));
+            // Nothing of the room stays in memory: the next visit reads it from its file.
+            Assert.False(ZoredavAduraz.GetPlaysetScene(PlayroomScene.Name)!.ActiveStateDictIsPopulated);
+
+            first.EnterPlayroom();
+            AssertAt(moved, ToyKind.Teddy);
+            first.Tap(Screen(Entity.FindFirst<global::Playroom>()!.BackButton!));
+            first.WaitForStartScreen();
+            Assert.Empty(first.Run.Messages(LogLevel.Error));
+            first.KeepData();
+            folder = first.Run.DataFolder;
+        }
+
+        using var second = new PlayroomRun(dataFolder: folder);
+        second.EnterPlayroom();
+        AssertAt(moved, ToyKind.Teddy);
+        AssertAt(PlayroomLayout.Toys.Single(t => t.Kind == ToyKind.Car).Position, ToyKind.Car);
+        Assert.Empty(second.Run.Messages(LogLevel.Error));
+    }
+
+    public static TheoryData<string> BrokenSaves => ["garbage", "empty", "bad json"];
+
+    [Theory]
+    [MemberData(nameof(BrokenSaves))]
+    public void A_broken_playroom_save_gives_the_shipped_room_with_a_logged_error(string kind)
+    {
+        using var run = new PlayroomRun(beforeStart: _ => WriteSave(kind switch
+        {
+            "garbage" => Encoding.UTF8.GetBytes("not a save at all"),
+            "empty" => [],
+            _ => Gzip("{\"version\":160,\"objects\":[{\"type_id\":"),
+        }));
+        run.EnterPlayroom();
+
+        foreach (var toy in PlayroomLayout.Toys) AssertAt(toy.Position, toy.Kind);
+        Assert.Contains(run.Run.Messages(LogLevel.Error), m => m.Contains("failed reading") && m.Contains(PlayroomScene.Name));
+        Assert.Contains(run.Run.Messages(LogLevel.Error), m => m.Contains("starts again from its shipped state"));
+    }
+
+    // A readable save with a toy at a place outside the room -> where the toy is shown.
+    [Theory]
+    [InlineData(40f, -3f, 7f, -3f)]
+    [InlineData(-2f, 3f, -2f, PlayroomLayout.FloorTop)]
+    [InlineData(float.NaN, float.NaN, float.NaN, float.NaN)] // back to its shipped place
+    public void A_toy_saved_outside_the_room_is_put_back_on_the_floor(float x, float y, float shownX, float shownY)
+    {
+        using var run = new PlayroomRun(beforeStart: _ => WriteSave(ShippedStateWithTeddyAt(x, y)));
+        run.EnterPlayroom();
+
+        var expected = float.IsNaN(shownX) ? TeddyShipped : new Vector2(shownX, shownY);
+        AssertAt(expected, ToyKind.Teddy);
+        Assert.Contains(run.Run.Messages(LogLevel.Warning), m => m.Contains("Teddy") && m.Contains("outside the room"));
+        Assert.Empty(run.Run.Messages(LogLevel.Error));
+    }
+
+    private static void WriteSave(byte[] bytes)
+    {
+        var path = Path.Combine(Engine.IO.DataFolders.PersistentDataPath, FilePaths.ActiveStateFolder, PlayroomScene.Name + FilePaths.SaveFileExtension);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, bytes);
+    }
+
+    private static byte[] Gzip(string text)
+    {
+        using var buffer = new MemoryStream();
+        using (var gzip = new GZipStream(buffer, CompressionLevel.Optimal, leaveOpen: true)) gzip.Write(Encoding.UTF8.GetBytes(text));
+        return buffer.ToArray();
+    }
+
+    private static byte[] ShippedStateWithTeddyAt(float x, float y)
+    {
+        var scene = new PlaysetScene(PlayroomScene.ScenePath, null);
+        SceneStateFile.ReadScene(PlayroomShippedState.ContentPath, scene, originalState: true, PersistenceContextFactory.GetDefaultContext());
+        var records = scene.GetOrPopulateOriginalStateDict().Values.Cast<SerializableBaseCC>().ToList();
+        var teddy = records.Single(r => r.serializableSaveState.IDComponent!.SceneID == 1);
+        teddy.xLocalPos = x;
+        teddy.yLocalPos = y;
+        return SceneStateFile.Encode(records, scene.HighestID, PersistenceContextFactory.GetDefaultContext());
+    }
+}
