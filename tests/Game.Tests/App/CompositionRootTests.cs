@@ -1,7 +1,26 @@
+using System.Account;
+using System.Audio;
 using System.Configuration;
 using System.Device;
+using System.Installer;
 using System.Logging;
+using System.ServerEnvironment;
 using System.Storage.Interface;
+using Account.Migration;
+using Account.Tracking;
+using Engine.Core;
+using Engine.Diagnostics;
+using Game.Foundation.Bridge;
+using HomeDesigner.Interior;
+using HomeDesigner.Interior.GUI;
+using HomeDesigner.System.Persistence;
+using Kimo.CommonIdentityPlatform.Core.Interfaces;
+using Kimo.Diagnostics.SaveStateSnapshot;
+using Kimo.World;
+using UISystem;
+using UISystem.DragDropSystem;
+using VenuEngine.UI.Map;
+using WorldState.Persistence;
 using Xunit;
 
 namespace Game.Tests.App;
@@ -9,6 +28,198 @@ namespace Game.Tests.App;
 [Collection("Engine")]
 public class CompositionRootTests
 {
+    // The composition root's order: subsystem and what each step builds.
+    public static readonly (string Subsystem, string Builds)[] Order =
+    [
+        ("app", "logger"),
+        ("app", "IFirebaseEnvironmentProvider"),
+        ("app", "IServerEnvironment"),
+        ("analytics", "ITrackingService"),
+        ("ui", "ILocalizationService"),
+        ("app", "IDeviceContext"),
+        ("app", "IRemoteConfigService"),
+        ("qa", "IErrorReportingService"),
+        ("ui", "IGuiCameraProvider"),
+        ("persistence", "SaveDataTracking"),
+        ("app", "ILoadingManager"),
+        ("app", "QualityLevelManager"),
+        ("qa", "AppHealthMonitoring"),
+        ("app", "IConfigurationObjectProvider"),
+        ("app", "IKimoAppContext"),
+        ("backend", "IAccountContext"),
+        ("backend", "QueryClient"),
+        ("backend", "IIdentityService"),
+        ("world", "ICelestialService"),
+        ("persistence", "IWorldResetService"),
+        ("backend", "IHttpServiceProvider"),
+        ("backend", "IMigrationService"),
+        ("backend", "IAuthenticatorProvider"),
+        ("backend", "IVersionService"),
+        ("app", "IStorage"),
+        ("content", "ITutorialPersistence"),
+        ("content", "ContentManagement"),
+        ("world", "ILogTrail"),
+        ("backend", "IAccountCreationTrackingService"),
+        ("content", "IFeaturesUnlockedDispatcher"),
+        ("app", "IPlayerPrefManager"),
+        ("persistence", "IZoredavAduraz"),
+        ("persistence", "ISaveFilePathProvider"),
+        ("app", "ITouchProvider"),
+        ("ui", "IDistrictProvider"),
+        ("persistence", "ICurrentSceneProvider"),
+        ("ui", "IMapBuildingLocator"),
+        ("persistence", "ISidewalkProvider"),
+        ("app", "ICharacterProvider"),
+        ("world", "ISidewalkCharacterFloorProvider"),
+        ("persistence", "IInstantiatedIDService"),
+        ("world", "CharacterSelection"),
+        ("persistence", "SaveProtectionServicesCollection"),
+        ("content", "IGiftSerializationManager"),
+        ("content", "IGiftService"),
+        ("content", "IGiftLibrary"),
+        ("content", "IGiftsRefresherService"),
+        ("content", "IGiftsQAController"),
+        ("app", "IPrefabPathLookup"),
+        ("tools", "ICharacterFeatureProvider"),
+        ("persistence", "IDateTimeProvider"),
+        ("app", "IScreenRecorder"),
+        ("app", "IAudioService"),
+        ("app", "IAudioMixerService"),
+        ("tools", "ICCItemUnlockDateOverrideProvider"),
+        ("ui", "SdfOutlineGenerator"),
+        ("ui", "SdfOutlineDataCache"),
+        ("ui", "IUIComponentProvider"),
+        ("app", "IUpdateService"),
+        ("ui", "ISceneDepthService"),
+        ("props", "ICleanableProvider"),
+        ("content", "IFeatureUnlockDateProvider"),
+        ("tools", "ICustomClothingAnimationFactory"),
+        ("tools", "IStylistClothingHubProvider"),
+        ("tools", "ICustomOutfitManager"),
+        ("app", "IClothesFactory"),
+        ("tools", "IOutfitDesignerUnseenContentService"),
+        ("props", "IStainableProvider"),
+        ("world", "IWeatherSettings"),
+        ("world", "IWeatherStorageService"),
+        ("world", "IWeatherService"),
+        ("tools", "IActiveItemCounter"),
+        ("content", "AssetModificationService"),
+        ("content", "FirebaseEventProvider"),
+        ("world", "ICharacterCreatorUnseenContentServiceInstaller"),
+        ("tools", "IHDUnseenContentService"),
+        ("tools", "ICatalogEntryInfosProvider"),
+        ("tools", "ITopCategoryMapper"),
+        ("tools", "IHomeDesignerBuildingProvider"),
+        ("tools", "IFurnitureProvider"),
+        ("tools", "IHomeDesignerItemLimiter"),
+        ("tools", "ISharedHomeDesignerUIEvents"),
+        ("tools", "HomeDesignerPresets"),
+        ("app", "ICharacterExpressionsUnseenContent"),
+        ("app", "IEmojiConfigurationProvider"),
+        ("app", "ICharacterExpressionProvider"),
+        ("app", "IBackNavigationService"),
+        ("ui", "IUIInteractionManager"),
+        ("ui", "IUILayerProvider"),
+        ("ui", "IUIElementLocator"),
+        ("ui", "IUICanvas"),
+        ("ui", "IDragDropManager"),
+        ("qa", "QAToolTouchInputParser"),
+        ("app", "IMaterialService"),
+        ("content", "IOnboardingManager"),
+        ("content", "ShopOpener"),
+        ("content", "ITutorialManager"),
+        ("content", "ITutorialCoordinator"),
+        ("backend", "FoundationBridge"),
+        ("world", "IGuestEventManager"),
+        ("persistence", "InitiallyUnlockedLocations"),
+        ("content", "IProductProvider"),
+        ("persistence", "IPlaysetSceneProvider"),
+        ("content", "Shop"),
+        ("tools", "IItemInstantiator"),
+        ("app", "IClothingUpdateManager"),
+        ("app", "ILocalAppMetricsProvider"),
+        ("props", "ILocationItemLimiter"),
+        ("props", "IGlobalTrashCanService"),
+        ("content", "IGlobeMapBannerCoordinator"),
+        ("analytics", "ISceneLoadTrackingManager"),
+        ("tools", "CharacterFeaturePrefabVisualHub"),
+        ("tools", "IWardrobeUnseenContentService"),
+        ("analytics", "AttributionService"),
+        ("content", "DynamicBanners"),
+        ("app", "ICharacterPool"),
+        ("qa", "IPlaysetInteractionLogging"),
+        ("ui", "IGlobeMapEvents"),
+        ("backend", "IVisibilityService"),
+        ("ui", "IUIVisibilityService"),
+        ("content", "IPortalContext"),
+        ("content", "IWebVideoProvider"),
+        ("parents", "LocalNotifications"),
+        ("parents", "INavigationService"),
+        ("parents", "ISettingChangedEvents"),
+        ("qa", "ISaveStateSnapshotService"),
+    ];
+
+    // Every type the root registers, in both kinds of build.
+    private static readonly Type[] Registered =
+    [
+        typeof(IFirebaseEnvironmentProvider), typeof(IServerEnvironment), typeof(ITrackingService), typeof(ILocalizationService),
+        typeof(IDeviceContext), typeof(IRemoteConfigService), typeof(IErrorReportingService), typeof(IGuiCameraProvider), typeof(ILoadingManager),
+        typeof(IConfigurationObjectProvider), typeof(IKimoAppContext), typeof(IAccountContext), typeof(QueryClient), typeof(IIdentityService),
+        typeof(ICelestialService), typeof(IWorldResetService), typeof(IHttpServiceProvider), typeof(IMigrationService), typeof(IAuthenticatorProvider),
+        typeof(IVersionService), typeof(IStorage), typeof(ITutorialPersistence), typeof(IContentEventManager), typeof(IPackProvider), typeof(ILogTrail),
+        typeof(IAccountCreationTrackingService), typeof(IFeaturesUnlockedDispatcher), typeof(IPlayerPrefManager), typeof(IZoredavAduraz),
+        typeof(ISaveFilePathProvider), typeof(ITouchProvider), typeof(IDistrictProvider), typeof(ICurrentSceneProvider), typeof(IMapBuildingLocator),
+        typeof(ISidewalkProvider), typeof(ICharacterProvider), typeof(ISidewalkCharacterFloorProvider), typeof(IInstantiatedIDService),
+        typeof(ICharacterSelectionModel), typeof(SaveProtection.SaveProtectionServicesCollection), typeof(IGiftSerializationManager), typeof(IGiftService),
+        typeof(IGiftLibrary), typeof(IGiftsRefresherService), typeof(IGiftsQAController), typeof(IPrefabPathLookup), typeof(ICharacterFeatureProvider),
+        typeof(IDateTimeProvider), typeof(IScreenRecorder), typeof(IAudioService), typeof(IAudioMixerService), typeof(ICCItemUnlockDateOverrideProvider),
+        typeof(SdfOutlineGenerator), typeof(SdfOutlineDataCache), typeof(IUIComponentProvider), typeof(IUpdateService), typeof(ISceneDepthService),
+        typeof(ICleanableProvider), typeof(IFeatureUnlockDateProvider), typeof(ICustomClothingAnimationFactory), typeof(IStylistClothingHubProvider),
+        typeof(ICustomOutfitManager), typeof(IClothesFactory), typeof(IOutfitDesignerUnseenContentService), typeof(IStainableProvider),
+        typeof(IWeatherSettings), typeof(IWeatherStorageService), typeof(IWeatherService), typeof(IActiveItemCounter), typeof(AssetModificationService),
+        typeof(FirebaseEventProvider), typeof(ICharacterCreatorUnseenContentServiceInstaller), typeof(IHDUnseenContentService),
+        typeof(ICatalogEntryInfosProvider), typeof(ITopCategoryMapper), typeof(IHomeDesignerBuildingProvider), typeof(IFurnitureProvider),
+        typeof(IHomeDesignerItemLimiter), typeof(ISharedHomeDesignerUIEvents), typeof(IPresetPersistenceService), typeof(IPresetModelsProvider),
+        typeof(ICharacterExpressionsUnseenContent), typeof(IEmojiConfigurationProvider), typeof(ICharacterExpressionProvider),
+        typeof(IBackNavigationService), typeof(IUIInteractionManager), typeof(IUILayerProvider), typeof(IUIElementLocator), typeof(IUICanvas),
+        typeof(IDragDropManager), typeof(IMaterialService), typeof(IOnboardingManager), typeof(IShopOpener), typeof(IFirstTimeUserExperienceStateProvider),
+        typeof(ITutorialManager), typeof(ITutorialCoordinator), typeof(FoundationBridge), typeof(IGuestEventManager), typeof(IGuestCharacterDataProvider),
+        typeof(IProductProvider), typeof(IPlaysetSceneProvider), typeof(IItemInstantiator), typeof(IClothingUpdateManager),
+        typeof(ILocalAppMetricsProvider), typeof(ILocationItemLimiter), typeof(IGlobalTrashCanService), typeof(IGlobeMapBannerCoordinator),
+        typeof(ISceneLoadTrackingManager), typeof(CharacterFeaturePrefabVisualHub), typeof(IWardrobeUnseenContentService), typeof(AttributionService),
+        typeof(ICharacterPool), typeof(IPlaysetInteractionLogging), typeof(IGlobeMapEvents), typeof(IVisibilityService), typeof(IUIVisibilityService),
+        typeof(IPortalContext), typeof(IWebVideoProvider), typeof(QRXLocalNotificationController), typeof(INavigationService),
+        typeof(ISettingChangedEvents), typeof(ISaveStateSnapshotService),
+    ];
+
+    private static object? Resolve(Type type) => typeof(DI).GetMethod(nameof(DI.Get))!.MakeGenericMethod(type).Invoke(null, null);
+
+    [Fact]
+    public void The_steps_follow_the_roots_order_once_each()
+    {
+        Assert.Equal(Order.Length, Order.Distinct().Count());
+        Assert.Equal(Order, ServiceInstaller.Steps.Select(s => (s.Subsystem, s.Builds)));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_full_install_logs_no_error_and_every_registered_service_resolves(bool development)
+    {
+        using var run = new AppTestRun();
+        Kimo.Environment.IsDevelopment = development;
+
+        ServiceInstaller.InstallServices();
+        run.Step();
+
+        Assert.Empty(run.Messages(LogLevel.Error));
+        var missing = Registered.Where(t => !t.IsInstanceOfType(Resolve(t))).Select(t => t.Name);
+        Assert.Empty(missing);
+        Assert.Same(GameManager.GetSharedInstance().FeaturesUnlockedDispatcher, DI.Get<IFeaturesUnlockedDispatcher>());
+        Assert.Equal(development, Entity.Find("QAToolTouchInputParser") is not null);
+        Assert.False(DI.Get<IScreenRecorder>().IsSupported);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -22,6 +233,7 @@ public class CompositionRootTests
         Assert.Equal(development, DI.Has<IDebugRemoteConfigService>());
         Assert.Equal(development, DI.Get<IRemoteConfigService>() is DebugRemoteConfigService);
         Assert.Equal(development, DI.Get<IConfigurationObjectProvider>() is DebugConfigurationObjectProvider);
+        Assert.Equal(development, DI.Get<ICharacterExpressionsUnseenContent>() is CharacterExpressionsUnseenContentDebug);
         Assert.Equal(development, KimoLog.Logger is QADebugLogger);
         Assert.Equal("desktop", DI.Get<IDeviceContext>().Platform);
         Assert.NotNull(DI.Get<IStorage>());
@@ -32,12 +244,22 @@ public class CompositionRootTests
     }
 
     [Fact]
-    public void Steps_keep_one_entry_per_service()
+    public void Uninstalling_tears_the_qa_object_and_the_gift_refresher_down_and_a_second_install_builds_a_fresh_set()
     {
-        var builds = ServiceInstaller.Steps.Select(s => s.Builds).ToList();
-        Assert.Equal(builds.Count, builds.Distinct().Count());
-        Assert.Equal("logger", builds[0]);
-        Assert.True(builds.IndexOf("IRemoteConfigService") < builds.IndexOf("IErrorReportingService"));
-        Assert.True(builds.IndexOf("IUpdateService") < builds.IndexOf("ISceneDepthService"));
+        using var run = new AppTestRun();
+        Kimo.Environment.IsDevelopment = true;
+        ServiceInstaller.InstallServices();
+        var refresher = (GiftsRefresherService)DI.Get<IGiftsRefresherService>();
+        var qaObject = Entity.Find("QAToolTouchInputParser")!;
+
+        ServiceInstaller.UninstallServices();
+        run.Step();
+
+        Assert.True(DI.IsEmpty);
+        Assert.True(refresher.IsTornDown);
+        Assert.False(qaObject.Alive());
+        ServiceInstaller.InstallServices();
+        Assert.NotSame(refresher, DI.Get<IGiftsRefresherService>());
+        Assert.Empty(run.Messages(LogLevel.Error));
     }
 }

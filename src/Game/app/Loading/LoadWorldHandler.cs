@@ -1,10 +1,14 @@
 using Engine.Core;
 
 /// <summary>
-/// Placed in every location scene: at its first frame it asks the world serializer to load the world. Its
-/// presence marks a scene whose world state is saved.
+/// Placed in every location scene: at its first frame it loads the pool characters, then asks the world
+/// serializer to load the world. Its presence marks a scene whose world state is saved.
 /// </summary>
 public sealed class LoadWorldHandler : Component
 {
-    protected override void Start() => YavoSerialization.Instance.LoadWorld();
+    protected override void Start()
+    {
+        CharacterPool.LoadPoolCharacters(false);
+        YavoSerialization.Instance.LoadWorld();
+    }
 }

@@ -2,11 +2,12 @@ using Engine;
 using Engine.Diagnostics;
 using Kimo.GrowTool;
 
-/// <summary>The game-wide manager, made on first use: log and exception handling, the district hub, deep links.</summary>
+/// <summary>The game-wide manager, made on first use: log and exception handling, the features-unlocked dispatcher, the district hub, deep links.</summary>
 public sealed class GameManager
 {
     private static GameManager? instance;
 
+    private FeaturesUnlockedDispatcher featuresUnlockedDispatcher = null!;
     private DistrictHub districtHub = null!;
     private LogHandler logHandler = null!;
     private ExceptionHandler exceptionHandler = null!;
@@ -30,6 +31,8 @@ public sealed class GameManager
         manager.logHandler.Init();
         manager.exceptionHandler = new ExceptionHandler();
         manager.exceptionHandler.Init();
+        manager.featuresUnlockedDispatcher = new FeaturesUnlockedDispatcher();
+        manager.featuresUnlockedDispatcher.Init();
         manager.districtHub = ScriptableObjectUtils.GetScriptableObjectFromResourcePath<DistrictHub>(DistrictHub.RESOURCE_PATH);
         var controller = Controller.Instance;
         if (controller is not null) controller.OnOpenURLEventHandler += manager.InAppMessageURLReceived;
@@ -40,6 +43,9 @@ public sealed class GameManager
     public static void ForceInit() => GetSharedInstance();
 
     public DistrictHub GetDistrictHub() => districtHub;
+
+    /// <summary>The dispatcher that start-up registers as <see cref="IFeaturesUnlockedDispatcher"/>.</summary>
+    public IFeaturesUnlockedDispatcher FeaturesUnlockedDispatcher => featuresUnlockedDispatcher;
 
     /// <summary>A URL the app was opened with; routed to a scene once navigation can read deep links.</summary>
     public void InAppMessageURLReceived(string url) => Log.Info("Deep link received and not routed: " + url);

@@ -16,6 +16,9 @@ public static class Initialization
     [RunBeforeFirstScene]
     public static void OnBeforeSceneLoad()
     {
+        // First, so that every task started from here on (the root's background set-ups, the intro's
+        // launch tracking) resumes on the frame loop instead of on pool threads.
+        MainThreadSynchronizationContext.Install(Runtime.Loop);
         // Before anything reads a state file: a reset asked for last run wipes the persistent data folder.
         StateIO.CheckAndForceResetFiles();
         GameScenes.RegisterAll();

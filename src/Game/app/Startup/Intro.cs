@@ -1,5 +1,7 @@
 using System.Device;
 using System.Globalization;
+using System.Installer;
+using Async;
 using Engine;
 using Engine.Core;
 using Engine.Diagnostics;
@@ -9,6 +11,7 @@ using Engine.Settings;
 using Engine.Timing;
 using GameAnalyticsPlatform.Events.Generated;
 using Kimo.GrowTool;
+using Tracking.FirstTimeUserSeen;
 
 /// <summary>
 /// The first scene's behaviour: first-run and crash bookkeeping, the start events, then the intro card
@@ -100,6 +103,9 @@ public sealed class Intro : Component, IUpdate
         Controller.Instance?.SendEventAppStarted();
         AppStartCounter.IncrementCount();
         int count = AppStartCounter.AppStartCount;
+        // Runs in the background; it waits for the backend's sign-in and must not hold up the start.
+        if (DI.TryGet(out IHttpServiceProvider http) && http is not null)
+            new FirstTimeUserSeenTracker(http.Authenticator, tracking).TrackAsync().WithExceptionHandling();
         var installer = DeviceFacts.InstallerName;
         var tier = store.HasKey(DeviceTierKey) ? store.GetString(DeviceTierKey) : null;
         var started = new YavoWorldAppStarted2(count, Time.RealtimeSinceStartup, DeviceFacts.DeviceModel, DeviceFacts.OperatingSystem,

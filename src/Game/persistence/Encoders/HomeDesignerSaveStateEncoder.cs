@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Engine.Diagnostics;
 
 namespace WorldState.Persistence;
 
@@ -12,8 +13,14 @@ public sealed class HomeDesignerSaveStateEncoder(Dictionary<IDcomponent, string>
         var state = JsonSaveDataReader.ReadObject<SaveState.SerializableSaveState>(reader, fileVersion, context);
         if (state?.IDComponent is { IsHDInstantiated: true } id)
         {
-            state.Instantiated = true;
-            state.PrefabGUID = prefabGuidLookup[id];
+            // Only identities the paired encoder replaced have a template; a shipped identity that already reads
+            // "HDInstantiated" is damaged and keeps the template it was saved with.
+            if (prefabGuidLookup.TryGetValue(id, out var guid))
+            {
+                state.Instantiated = true;
+                state.PrefabGUID = guid;
+            }
+            else Log.Warning("The shipped home-designer object " + id + " has a run-time identity without a template of its own; it keeps its saved template.");
         }
         return state;
     }

@@ -51,4 +51,15 @@ public static class PersistenceContextFactory
         wrapper.RegisterOverridingEncoder(typeof(SaveState.SerializableSaveState), new HomeDesignerSaveStateEncoder(idEncoder.PrefabGuidLookup));
         return wrapper;
     }
+
+    /// <summary>
+    /// The default context with the home designer's preset identity encoder, which has its own identity service:
+    /// every piece of furniture of a preset becomes a new object of the scene that takes it.
+    /// </summary>
+    public static IPersistenceContext GetHomeDesignerPresetContext()
+    {
+        var wrapper = new EncoderOverridingPersistenceContext(GetDefaultContext());
+        wrapper.RegisterOverridingEncoder(typeof(IDcomponent), new PresetIdComponentEncoder(new InstantiatedIDService()));
+        return wrapper;
+    }
 }

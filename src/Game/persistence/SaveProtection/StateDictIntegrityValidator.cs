@@ -166,8 +166,9 @@ public sealed class StateDictIntegrityValidator
 
     private static void TrackPartialProgressWipe(string checkpoint)
     {
-        if (DI.TryGet<ITrackingService>(out var tracking) && tracking is not null)
-            tracking.TrackEvent(null, "pxn_partial_progress_wipe", false, new Dictionary<string, object?> { ["source"] = checkpoint });
+        if (!DI.TryGet<ITrackingService>(out var tracking) || tracking is null) return;
+        var wipe = new GameAnalyticsPlatform.Events.Generated.PxnPartialProgressWipe(checkpoint);
+        tracking.TrackEvent(wipe, wipe.GetEventName(), false, new Dictionary<string, object?> { ["source"] = checkpoint });
     }
 
     private void AttachFiles()

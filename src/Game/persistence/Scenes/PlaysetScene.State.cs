@@ -33,6 +33,7 @@ public partial class PlaysetScene
     {
         IsPlayMode = true;
         ActiveStateReader = null;
+        PresetStateReader = null;
         foreach (var scene in new[] { SidewalkScene, CacheScene })
         {
             scene.ClearOriginalStateDict();
@@ -133,8 +134,9 @@ public partial class PlaysetScene
     /// <summary>Stores a record read from a file (or handed over) under its identity, replacing an earlier one.</summary>
     public void PutInKimoObjectDict(SerializableInternalCC record, bool originalState, bool isRead)
     {
-        var id = record.serializableSaveState.IDComponent
+        var id = record.serializableSaveState?.IDComponent
             ?? throw new InvalidDataException("A saved record in " + _title + " has no identity");
+        if (isRead) SavedIdentityLists.RepairAfterRead(record);
         if (originalState && IsPlayMode)
         {
             originalStateDict[id] = record;

@@ -90,8 +90,17 @@ public partial class SerializableBaseCC
             transform.LocalScale = new Vector3(MathF.Abs(scale.X) * MathF.Sign(xLocalScale), scale.Y, scale.Z);
         }
         cc.StartLoadingSetup();
+        RegisterWithWrapping(cc);
         IsParentSet = false;
         base.Load();
+    }
+
+    // An object saved inactive inside a wrapped present is the present's content again after loading.
+    private void RegisterWithWrapping(ComponentContainer cc)
+    {
+        if (IsActive || !cc.IsBaseObject) return;
+        if (cc.Transform.Parent?.Entity.GetComponent<Item>() is not { WrappingComponent: { Enabled: true } wrapping }) return;
+        if (!wrapping.WrappedObjects.Contains(cc.Entity)) wrapping.WrappedObjects.Add(cc.Entity);
     }
 
     /// <summary>True when the object's saved scene is the open scene, or its elevator scene.</summary>

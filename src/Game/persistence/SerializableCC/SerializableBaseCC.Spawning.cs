@@ -90,7 +90,7 @@ public partial class SerializableBaseCC
     }
 
     /// <summary>The record of a child identity: the working dictionary, then the cache and the sidewalk.</summary>
-    public static SerializableInternalCC FindSICC(IDcomponent id, ComponentContainer loading)
+    public static SerializableInternalCC FindSICC(IDcomponent? id, ComponentContainer loading)
     {
         var first = WorldLoadState.Instance.CurrentWorkingCCDict switch
         {
@@ -98,9 +98,13 @@ public partial class SerializableBaseCC
             WorkingWithDict.Sidewalk => PlaysetScene.SidewalkScene,
             _ => RecordScenes.CurrentScene,
         };
-        foreach (var scene in new[] { first, PlaysetScene.CacheScene, PlaysetScene.SidewalkScene })
-            if (scene is not null && scene.GetOrPopulateActiveStateDict().TryGetValue(id, out var record)) return record;
-        if (ReverseMigration?.Invoke(id) is { } migrated) return migrated;
+        // A missing identity names no record: it fails like an unknown one, which the spawner handles.
+        if (id is not null)
+        {
+            foreach (var scene in new[] { first, PlaysetScene.CacheScene, PlaysetScene.SidewalkScene })
+                if (scene is not null && scene.GetOrPopulateActiveStateDict().TryGetValue(id, out var record)) return record;
+            if (ReverseMigration?.Invoke(id) is { } migrated) return migrated;
+        }
         throw new SerializableCCNotFoundException("Failed to find SICC for component in hierarchy")
         {
             HierarchyName = RecordScenes.HierarchyPath(loading.Transform),

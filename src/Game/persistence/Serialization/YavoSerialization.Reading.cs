@@ -17,6 +17,10 @@ public sealed partial class YavoSerialization
     public void ReadScene(PlaysetScene scene, IPersistenceContext context, bool isOriginalState, string path) =>
         ReadSceneFile(scene, context, isOriginalState, path);
 
+    /// <summary>Reads a home-designer preset into the scene's active state with the checks and migration of a save; failures reach the caller.</summary>
+    public static void ReadPresetFile(PlaysetScene scene, IPersistenceContext context, string path) =>
+        ReadSceneUnguarded(scene, context, isOriginalState: false, path);
+
     /// <summary>The reading itself, usable before the service object exists (the scene registry reads through it).</summary>
     public static void ReadSceneFile(PlaysetScene scene, IPersistenceContext context, bool isOriginalState, string path)
     {

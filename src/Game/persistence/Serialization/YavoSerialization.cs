@@ -54,8 +54,11 @@ public sealed partial class YavoSerialization : Component, IYavoSerialization, I
     static YavoSerialization() => RunReset.Register(ResetStatics);
 
     /// <summary>Routes the scene registry's reads of world saves through this service's checks and migration.</summary>
-    public static void InstallActiveStateReader() =>
+    public static void InstallActiveStateReader()
+    {
         PlaysetScene.ActiveStateReader = (scene, path) => ReadSceneFile(scene, PersistenceContextFactory.GetDefaultContext(), false, path);
+        PlaysetScene.PresetStateReader = ReadPresetFile;
+    }
 
     private static void ResetStatics()
     {

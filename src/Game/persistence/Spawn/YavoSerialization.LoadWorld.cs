@@ -41,9 +41,11 @@ public sealed partial class YavoSerialization
 
         var scene = SceneProvider?.GetCurrentScene() ?? ZoredavAduraz.GetPlaysetScene(SceneManager.ActiveScene.Name)
             ?? throw new InvalidOperationException("LoadWorld: the scene " + SceneManager.ActiveScene.Name + " is not a scene of the product");
+        // A preset replaces the whole active state, so it is read first: read after them, it would drop the
+        // trashed objects just brought back from the cache and revive objects trashed while the scene was closed.
+        var active = scene.GetOrPopulateActiveStateDictWithPresetsIfNeeded();
         PlaysetSceneSaveUtils.ResolveRemoteTrashes(scene);
         PopulateWithCachedTrashedCCs(scene);
-        var active = scene.GetOrPopulateActiveStateDict();
 
         foreach (var container in Entity.FindAll<ComponentContainer>(includeInactive: true))
         {

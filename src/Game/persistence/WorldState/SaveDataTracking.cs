@@ -1,5 +1,7 @@
 using Engine.Settings;
+using GameAnalyticsPlatform.Events.Generated;
 using Kimo.Diagnostics.SaveStateSnapshot;
+using Kimo.GameAnalyticsPlatform.Core;
 using Kimo.World;
 
 namespace WorldState.Persistence;
@@ -14,7 +16,7 @@ public static class SaveDataTracking
     {
         try
         {
-            Track("pxn_progress_wipe", new Dictionary<string, object?> { ["source"] = source });
+            Track(new PxnProgressWipe(source), new Dictionary<string, object?> { ["source"] = source });
             Snapshot(source, message);
         }
         catch (Exception)
@@ -29,7 +31,7 @@ public static class SaveDataTracking
         try
         {
             Engine.Diagnostics.Log.Warning(message);
-            Track("pxn_mitigated_progress_wipe", new Dictionary<string, object?>
+            Track(new PxnMitigatedProgressWipe(source, hierarchyName, id, parentId), new Dictionary<string, object?>
             {
                 ["source"] = source, ["hierarchy_name"] = hierarchyName, ["id"] = id, ["parent_id"] = parentId,
             });
@@ -55,9 +57,10 @@ public static class SaveDataTracking
         if (DI.TryGet<IErrorReportingService>(out var reporting)) reporting?.AddAttribute("qrx.mitigated_pw", source);
     }
 
-    private static void Track(string name, Dictionary<string, object?> data)
+    // The dictionary keeps every key, null values included; the typed event leaves null fields out.
+    private static void Track(ITrackedEvent trackedEvent, Dictionary<string, object?> data)
     {
-        if (DI.TryGet<ITrackingService>(out var tracking)) tracking?.TrackEvent(null, name, false, data);
+        if (DI.TryGet<ITrackingService>(out var tracking)) tracking?.TrackEvent(trackedEvent, trackedEvent.GetEventName(), false, data);
     }
 
     private static void Snapshot(string source, string message)

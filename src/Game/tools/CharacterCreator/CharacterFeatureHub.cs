@@ -3,7 +3,7 @@ using Engine;
 using Kimo.World;
 
 /// <summary>The shared hub of character features; empty until the character creator's feature assets ship.</summary>
-public sealed class CharacterFeatureHub
+public sealed class CharacterFeatureHub : ICharacterFeatureProvider
 {
     private static CharacterFeatureHub? shared;
     private readonly Dictionary<int, CharacterFeatureAsset> features = new();
@@ -20,6 +20,9 @@ public sealed class CharacterFeatureHub
         features[feature.ID] = feature;
         if (feature is CharacterFeatureHairAsset hair) hairs.Add(hair);
     }
+
+    /// <summary>Every feature the hub holds, in the order they were added.</summary>
+    public IReadOnlyList<CharacterFeatureAsset> GetAllCharacterFeatures() => features.Values.ToList();
 
     /// <summary>The feature of that id; an id the hub does not hold is reported and fails.</summary>
     public CharacterFeatureAsset GetCharacterFeature(int id)

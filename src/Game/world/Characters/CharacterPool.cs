@@ -20,6 +20,9 @@ public class CharacterPool : Component
 
     public IReadOnlyList<Character> AvailableForReplace => availableForReplace;
 
+    /// <summary>Loads the pool's characters (again when forced); the pool has no characters of its own to load yet.</summary>
+    public static void LoadPoolCharacters(bool force) { }
+
     protected override void Awake() => instance = this;
 
     protected override void OnDestroy()

@@ -7,6 +7,7 @@ public partial class Item
     public StepTappableObject? StepTappable;
     public Cookable? Cookable;
     public LiquidContainer? LiquidContainer;
+    public Wrapping? WrappingComponent;
     public Combineable? Combineable;
     public RandomizeFrame? RandomizeFrame;
     public TrashableComponent? Trashable;

@@ -129,4 +129,42 @@ public class ComponentContainerTests
         cc.MySICC = null;
         Assert.True(cc.HasSICCEverBeenNotNull);
     }
+
+    [Theory]
+    [InlineData(true, true, true)]
+    [InlineData(false, true, false)]
+    [InlineData(true, false, false)]
+    public void ALiquidSourceAboveWashesOnlyWhatItListsWhileItIsOn(bool turnedOn, bool listed, bool washes)
+    {
+        using var run = new AppTestRun();
+        var tap = new Entity("tap").AddComponent<LiquidSource>();
+        var tub = Make("tub", isBase: true, tap.Entity);
+        tap.IsTurnedOn = turnedOn;
+        if (listed) tap.MudRemoveTransforms = [tub];
+
+        Assert.Equal(washes, tub.ShouldCleanFromLiquid());
+        Assert.False(Make("floor", isBase: true).ShouldCleanFromLiquid());
+    }
+
+    [Fact]
+    public void AnimatorsAreGatheredDownTheHierarchyButNotFromPlaysetObjectsInIt()
+    {
+        using var run = new AppTestRun();
+        var arm = new Entity("arm");
+        var own = arm.AddComponent<PirnEngine.MeshAnimator>();
+        var hand = new Entity("hand");
+        hand.Transform.SetParent(arm.Transform, keepWorld: false);
+        var finger = new Entity("finger");
+        finger.Transform.SetParent(hand.Transform, keepWorld: false);
+        var fingerAnimator = finger.AddComponent<PirnEngine.MeshAnimator>();
+        var held = new Entity("held toy");
+        held.Transform.SetParent(hand.Transform, keepWorld: false);
+        held.AddComponent<PlaysetObject>();
+        held.AddComponent<PirnEngine.MeshAnimator>();
+
+        var found = new List<PirnEngine.MeshAnimator>();
+        ComponentContainer.GetAnimatorsInHierarchyRecursively(arm.Transform, found);
+
+        Assert.Equal([own, fingerAnimator], found);
+    }
 }

@@ -82,4 +82,33 @@ public class PrefabPathLookupTests
         Assert.Equal("", PrefabPathLookup.GetSharedInstance().GetPath(new IDcomponent("Park", 1)));
         Assert.Contains(run.Messages(Engine.Diagnostics.LogLevel.Error), m => m.StartsWith("PrefabPathLookup could not be loaded", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void TheCharacterPoolIsMadeOncePerRunWhateverTheNumberOfInstantiators()
+    {
+        var pool = Engine.Templates.Templates.Parse("""{ "root": { "name": "CharacterPool" } }""", "pool.json");
+        int Pools() => Engine.Core.Entity.FindAll<Engine.Core.Transform>().Count(t => t.Entity.Name.StartsWith("CharacterPool", StringComparison.Ordinal));
+        for (int runs = 0; runs < 2; runs++)
+        {
+            using var run = new AppTestRun();
+            foreach (var name in new[] { "first", "second" })
+            {
+                var instantiator = new Engine.Core.Entity(name);
+                instantiator.SetActive(false);
+                instantiator.AddComponent<PoolObjectInstantiator>().characterPool = pool;
+                instantiator.SetActive(true);
+            }
+            Assert.Equal(1, Pools());
+        }
+    }
+
+    [Fact]
+    public void ThePlaySceneCameraSeesTheDepthBandOfTheLocations()
+    {
+        using var run = new AppTestRun();
+        var entity = new Engine.Core.Entity("camera");
+        var camera = entity.AddComponent<Engine.Rendering.Camera>();
+        entity.AddComponent<PlaySceneCamera>();
+        Assert.Equal((1000f, 1300f), (camera.NearClip, camera.FarClip));
+    }
 }

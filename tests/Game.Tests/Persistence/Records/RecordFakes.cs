@@ -39,9 +39,13 @@ internal sealed class FixedConfig : IConfigurationObjectProvider
 internal sealed class RecordingTracking : ITrackingService
 {
     public List<(string? Name, Dictionary<string, object?>? Data)> Events { get; } = new();
+    public List<Kimo.GameAnalyticsPlatform.Core.ITrackedEvent?> Typed { get; } = new();
 
-    public void TrackEvent(Kimo.GameAnalyticsPlatform.Core.ITrackedEvent? trackedEvent, string? eventName, bool isLegacy = false, Dictionary<string, object?>? eventData = null) =>
+    public void TrackEvent(Kimo.GameAnalyticsPlatform.Core.ITrackedEvent? trackedEvent, string? eventName, bool isLegacy = false, Dictionary<string, object?>? eventData = null)
+    {
         Events.Add((eventName, eventData));
+        Typed.Add(trackedEvent);
+    }
 }
 
 internal sealed class NoBackups : ISaveFileBackup

@@ -150,6 +150,8 @@ public sealed class RecordSaveLoadTests : IDisposable
         { "missing template", "Could not load prefab path" },
         // The template grew a child the save does not know: the copy is destroyed and the loss reported.
         { "hierarchy mismatch", "Component number mismatch" },
+        // A damaged save left a part without identity: no record is found for it, nothing crashes.
+        { "part without identity", "Failed to find SICC" },
     };
 
     [Theory]
@@ -162,7 +164,8 @@ public sealed class RecordSaveLoadTests : IDisposable
         record.serializableSaveState.Instantiated = true;
         record.serializableSaveState.PrefabGUID = "g";
         record.SerializableDepthSort.SortingType = DepthSort.SortType.Base;
-        if (fault == "hierarchy mismatch")
+        if (fault == "part without identity") record.Hierarchy.Add(null!);
+        if (fault != "missing template")
             world.AddTemplate("g", "Assets/Bundles/Grown.prefab", () =>
             {
                 var made = world.Make<Item>("grown", 0, originalScene: "Instantiated");

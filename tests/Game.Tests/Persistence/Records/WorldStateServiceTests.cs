@@ -77,6 +77,9 @@ public sealed class WorldStateServiceTests : IDisposable
 
         Assert.Equal("LoadWorld", SettingsStore.Current.GetString("mitigated_pw"));
         Assert.Equal(2, tracking.Events.Count(e => e.Name == "pxn_mitigated_progress_wipe"));
+        // The typed event goes with the name; the name's data keeps every key, the event leaves null fields out.
+        Assert.Equal(new GameAnalyticsPlatform.Events.Generated.PxnMitigatedProgressWipe("LoadWorld", null, null, null), tracking.Typed[0]);
+        Assert.Equal(4, tracking.Events[0].Data!.Count);
         Assert.Equal("LoadWorld", reports.Attributes["qrx.mitigated_pw"]);
     }
 
@@ -108,18 +111,48 @@ public sealed class WorldStateServiceTests : IDisposable
     [Theory, MemberData(nameof(RecordTypes))]
     public void ClonesShareNothingMutable(Type recordType)
     {
-        var source = (SerializableInternalCC)Activator.CreateInstance(recordType)!;
-        if (source is SerializableBaseCC baseRecord)
-        {
-            baseRecord.SetParentID(new IDcomponent("Park", 1));
-            baseRecord.SetParentBaseID(new IDcomponent("Park", 2));
-            baseRecord.Hierarchy.Add(new IDcomponent("Park", 3));
-        }
+        // Every list, array and nested record is filled first: sharing hides in their entries.
+        var source = (SerializableInternalCC)Fill(recordType, null, 0)!;
         var clone = source.Clone();
 
         Assert.IsType(recordType, clone);
         var shared = Reachable(source).Intersect(Reachable(clone), ReferenceEqualityComparer.Instance).Select(o => o!.GetType().Name).ToList();
         Assert.True(shared.Count == 0, recordType.Name + " shares " + string.Join(", ", shared));
+    }
+
+    private const System.Reflection.BindingFlags InstanceFields =
+        System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic;
+
+    /// <summary>A value of <paramref name="type"/> whose reference fields, lists and arrays all hold something.</summary>
+    private static object? Fill(Type type, object? existing, int depth)
+    {
+        if (depth > 6) return existing;
+        if (type == typeof(string)) return existing ?? "text";
+        if (type == typeof(IDcomponent)) return new IDcomponent("Park", (uint)(depth + 1));
+        if (type.IsEnum || type.IsPrimitive) return existing ?? Activator.CreateInstance(type);
+        if (type.IsArray)
+        {
+            var array = Array.CreateInstance(type.GetElementType()!, 2);
+            for (var i = 0; i < 2; i++) array.SetValue(Fill(type.GetElementType()!, null, depth + 1), i);
+            return array;
+        }
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            var list = (System.Collections.IList)(existing ?? Activator.CreateInstance(type)!);
+            list.Clear();
+            for (var i = 0; i < 2; i++) list.Add(Fill(type.GetGenericArguments()[0], null, depth + 1));
+            return list;
+        }
+        if (!type.IsValueType && type.GetConstructor(Type.EmptyTypes) is null) return existing;
+        var value = existing ?? Activator.CreateInstance(type)!;
+        for (var t = type; t is not null && t != typeof(object) && t != typeof(ValueType); t = t.BaseType)
+            foreach (var field in t.GetFields(InstanceFields | System.Reflection.BindingFlags.DeclaredOnly))
+            {
+                if (field.Name == "MyCC" || field.IsInitOnly || field.FieldType.IsPrimitive || field.FieldType.IsEnum) continue;
+                if (typeof(Delegate).IsAssignableFrom(field.FieldType)) continue;
+                field.SetValue(value, Fill(field.FieldType, field.GetValue(value), depth + 1));
+            }
+        return value;
     }
 
     private static HashSet<object> Reachable(object root)
@@ -131,12 +164,14 @@ public sealed class WorldStateServiceTests : IDisposable
         {
             var current = stack.Pop();
             // Empty arrays are the shared backing store of every empty list, not state.
-            if (current is string or Array { Length: 0 } || current.GetType().IsValueType || !seen.Add(current)) continue;
+            if (current is string or Array { Length: 0 } || current.GetType().IsPrimitive || current.GetType().IsEnum) continue;
+            // Structs are copied by value, but a reference held inside one is still shared.
+            if (!current.GetType().IsValueType && !seen.Add(current)) continue;
             if (current is System.Collections.IEnumerable items)
                 foreach (var item in items) if (item is not null) stack.Push(item);
             for (var type = current.GetType(); type is not null; type = type.BaseType)
-                foreach (var field in type.GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.DeclaredOnly))
-                    if (!field.FieldType.IsValueType && field.GetValue(current) is { } value && field.Name != "MyCC") stack.Push(value);
+                foreach (var field in type.GetFields(InstanceFields | System.Reflection.BindingFlags.DeclaredOnly))
+                    if (!field.FieldType.IsPrimitive && field.Name != "MyCC" && field.GetValue(current) is { } value) stack.Push(value);
         }
         seen.Remove(root);
         return seen;

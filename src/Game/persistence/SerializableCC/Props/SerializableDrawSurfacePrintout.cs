@@ -14,7 +14,8 @@ public class SerializableDrawSurfacePrintout : SerializableBaseCC
     {
         var clone = GetObjAsType<SerializableDrawSurfacePrintout>(target)!;
         clone.height = height;
-        clone.pixels = pixels;
+        // A copy: a clone of a shipped default must not change when the live printout does.
+        clone.pixels = (byte[]?)pixels?.Clone();
         clone.width = width;
         return base.Clone(clone);
     }

@@ -12,10 +12,21 @@ public class SerializableGiftShelfManager : SerializableBaseCC
     public override SerializableInternalCC Clone(SerializableInternalCC? target = null)
     {
         var clone = GetObjAsType<SerializableGiftShelfManager>(target)!;
-        clone.saveDatas = new(saveDatas);
+        // Shelves are copied entry by entry: a clone of a shipped default must not change with the live shelves.
+        clone.saveDatas = saveDatas.ConvertAll(CloneShelf);
         clone.shelfIndex = shelfIndex;
         return base.Clone(clone);
     }
+
+    private static GiftShelfSaveData CloneShelf(GiftShelfSaveData shelf) => shelf is null ? null! : new()
+    {
+        IsNeutral = shelf.IsNeutral,
+        Date = shelf.Date,
+        ShelfMonthIndex = shelf.ShelfMonthIndex,
+        ReservedGiftSlots = shelf.ReservedGiftSlots,
+        CurrentGiftSlot = shelf.CurrentGiftSlot,
+        Items = shelf.Items?.ConvertAll(item => item with { UniqueID = (IDcomponent)item.UniqueID?.Clone()! })!,
+    };
 
     public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableGiftShelfManager;
 }

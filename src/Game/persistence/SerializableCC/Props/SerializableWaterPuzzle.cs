@@ -14,7 +14,9 @@ public class SerializableWaterPuzzle : SerializableBaseCC
         var clone = GetObjAsType<SerializableWaterPuzzle>(target)!;
         clone.crystalActive = crystalActive;
         clone.hiddenEntitySaveData.Clear();
-        clone.hiddenEntitySaveData.AddRange(hiddenEntitySaveData);
+        // Entries are values, but the identity inside each is an object of its own.
+        foreach (var entry in hiddenEntitySaveData)
+            clone.hiddenEntitySaveData.Add(entry with { IDcomponent = (IDcomponent)entry.IDcomponent?.Clone()! });
         return base.Clone(clone);
     }
 

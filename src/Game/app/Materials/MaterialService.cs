@@ -1,0 +1,37 @@
+using Engine.Rendering;
+
+/// <summary>
+/// The opaque and transparent variants of the vector-art materials. It only holds references: materials are
+/// made and destroyed by their owners.
+/// </summary>
+public sealed class MaterialService : IMaterialService
+{
+    /// <summary>The two variants of one shader key; either side may still be missing.</summary>
+    public readonly record struct MaterialPair(Material? Opaque, Material? Transparent);
+
+    private readonly Dictionary<ShaderKey, MaterialPair> shaderMaterialMap = new();
+    private readonly Dictionary<Material, Material> opaqueToTransparentMap = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Material, Material> transparentToOpaqueMap = new(ReferenceEqualityComparer.Instance);
+
+    public Material GetTransparentOrSame(Material material) => opaqueToTransparentMap.TryGetValue(material, out var other) ? other : material;
+
+    public Material GetOpaqueOrSame(Material material) => transparentToOpaqueMap.TryGetValue(material, out var other) ? other : material;
+
+    public void RuntimeInitialization()
+    {
+        shaderMaterialMap.Clear();
+        opaqueToTransparentMap.Clear();
+        transparentToOpaqueMap.Clear();
+    }
+
+    public void RegisterMaterial(Material material, string? shader, bool isTransparent, IReadOnlyList<string>? keywords)
+    {
+        var key = new ShaderKey(shader, keywords);
+        shaderMaterialMap.TryGetValue(key, out var pair);
+        pair = isTransparent ? pair with { Transparent = material } : pair with { Opaque = material };
+        shaderMaterialMap[key] = pair;
+        if (pair.Opaque is null || pair.Transparent is null) return;
+        opaqueToTransparentMap[pair.Opaque] = pair.Transparent;
+        transparentToOpaqueMap[pair.Transparent] = pair.Opaque;
+    }
+}

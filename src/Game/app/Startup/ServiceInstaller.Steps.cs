@@ -1,0 +1,301 @@
+using System.Account;
+using System.Audio;
+using System.Configuration;
+using System.Device;
+using System.Installer;
+using System.Logging;
+using System.Platform;
+using System.ServerEnvironment;
+using System.Storage;
+using Account.Migration;
+using Account.Tracking;
+using Async;
+using Engine.Core;
+using Engine.IO;
+using HomeDesigner.Interior;
+using HomeDesigner.Interior.GUI;
+using HomeDesigner.Interior.Services;
+using HomeDesigner.System.Persistence;
+using Kimo.CommonIdentityPlatform.Core;
+using Kimo.CommonIdentityPlatform.Core.Interfaces;
+using Kimo.Diagnostics.SaveStateSnapshot;
+using Kimo.World;
+using Testing.VenuWrappers;
+using UISystem;
+using UISystem.DragDropSystem;
+using VenuEngine.UI.Map;
+using Worldstate.RemoteConfigs;
+
+public static partial class ServiceInstaller
+{
+    /// <summary>The steps in their install order.</summary>
+    public static readonly IReadOnlyList<ServiceInstallStep> Steps =
+    [
+        new("app", "logger", _ => KimoLog.log = Kimo.Environment.IsDevelopment ? new QADebugLogger(new VenuShopDebugger()) : new VenuDebugLogger()),
+        new("app", "IFirebaseEnvironmentProvider", c => DI.Register(c.FirebaseEnvironment = FirebaseEnvironmentInstaller.Install())),
+        new("app", "IServerEnvironment", c => c.ServerEnvironment = ServerEnvironmentInstaller.Install()),
+        new("analytics", "ITrackingService", c => DI.Register(c.Tracking = new TrackingService())),
+        new("ui", "ILocalizationService", c => DI.Register(c.Localization = new LocalizationService())),
+        new("app", "IDeviceContext", c => DI.Register(c.DeviceContext = DeviceContextFactory.Create(c.Localization, new PlatformProvider()))),
+        new("app", "IRemoteConfigService", RegisterConfigurationService),
+        new("qa", "IErrorReportingService", c =>
+        {
+            DI.Register(c.ErrorReporting = new ErrorReportingService(c.RemoteConfig, c.ServerEnvironment));
+            NotifyErrorReportingServiceInitialized();
+        }),
+        new("ui", "IGuiCameraProvider", _ => DI.Register<IGuiCameraProvider>(new GuiCameraProvider())),
+        new("persistence", "SaveDataTracking", c =>
+        {
+            WorldState.Persistence.SaveDataTracking.SetMitigatedPWAttribute();
+            c.RemoteConfig.ConfigRefreshed += WorldState.Persistence.SaveDataTracking.SetMitigatedPWAttribute;
+        }),
+        new("app", "ILoadingManager", c => DI.Register(c.LoadingManager = LoadingManager.Create())),
+        new("app", "QualityLevelManager", c => Kimo.Performance.QualityLevelManager.Instantiate(c.RemoteConfig)),
+        new("qa", "AppHealthMonitoring", _ =>
+        {
+            var monitoring = new Entity("AppHealthMonitoring");
+            Entity.KeepAcrossLoads(monitoring);
+            monitoring.AddComponent<SceneAppHealthMonitoring>();
+            monitoring.AddComponent<LoadingTimesAppHealthMonitoring>();
+        }),
+        new("app", "IConfigurationObjectProvider", c => DI.Register(c.ConfigurationObjects = ConfigurationObjectProviderFactory.Create(c.RemoteConfig, c.ErrorReporting))),
+        new("app", "IKimoAppContext", c => DI.Register(c.AppContext = QRXAppContext.Create())),
+        new("backend", "IAccountContext", c => DI.Register(c.AccountContext = new AccountContext((int)c.ServerEnvironment.Environment))),
+        new("backend", "QueryClient", _ => DI.Register(new QueryClient(persistentStorage: null))),
+        new("backend", "IIdentityService", c => DI.Register(c.IdentityService = new IdentityService(new IdentityEvents()))),
+        new("world", "ICelestialService", c => DI.Register(c.Celestial = new CelestialService())),
+        new("persistence", "IWorldResetService", c => DI.Register<WorldState.Persistence.IWorldResetService>(new WorldState.Persistence.WorldResetService(c.IdentityService, c.Celestial))),
+        new("backend", "IHttpServiceProvider", c => DI.Register(c.HttpServiceProvider = HttpServiceInstaller.Install(c.ServerEnvironment, c.DeviceContext, c.AccountContext))),
+        new("backend", "IMigrationService", c => DI.Register(c.MigrationService = new MigrationService())),
+        new("backend", "IAuthenticatorProvider", c =>
+            DI.Register(c.AuthenticatorProvider = new AuthenticatorProvider(c.HttpServiceProvider.Authenticator, c.IdentityService, c.MigrationService))),
+        // The desktop answers version questions itself; there is no backend to ask.
+        new("backend", "IVersionService", _ => DI.Register<IVersionService>(new DesktopVersionService())),
+        new("app", "IStorage", c => DI.Register(c.Storage = new FileStorage())),
+        new("content", "ITutorialPersistence", _ => DI.Register<ITutorialPersistence>(new TutorialPersistence(DI.Get<System.Storage.Interface.IStorage>()))),
+        new("content", "ContentManagement", c =>
+        {
+            c.Content = ContentManagementInstaller.Install(c.HttpServiceProvider, c.DeviceContext, c.MigrationService, c.AuthenticatorProvider, c.RemoteConfig,
+                DI.Get<ITutorialPersistence>());
+            c.ContentEventManager = DI.Get<IContentEventManager>();
+        }),
+        new("world", "ILogTrail", c => DI.Register<ILogTrail>(new LogTrail(c.ErrorReporting, c.RemoteConfig, c.LoadingManager, c.ContentEventManager))),
+        new("backend", "IAccountCreationTrackingService", c => DI.Register<IAccountCreationTrackingService>(new AccountCreationTrackingService(c.Tracking))),
+        new("content", "IFeaturesUnlockedDispatcher", c => DI.Register(c.FeaturesUnlockedDispatcher = GameManager.GetSharedInstance().FeaturesUnlockedDispatcher)),
+        new("app", "IPlayerPrefManager", _ => DI.Register<IPlayerPrefManager>(new PlayerPrefsManager())),
+        new("persistence", "IZoredavAduraz", _ => DI.Register<IZoredavAduraz>(new ZoredavAdurazStaticWrapper())),
+        new("persistence", "ISaveFilePathProvider", _ => DI.Register<ISaveFilePathProvider>(new SaveFilePathProvider(DataFolders.PersistentDataPath))),
+        new("app", "ITouchProvider", _ => DI.Register<ITouchProvider>(new DefaultTouchProvider())),
+        new("ui", "IDistrictProvider", c => DI.Register(c.DistrictProvider = new DistrictProvider())),
+        new("persistence", "ICurrentSceneProvider", c => DI.Register(c.CurrentScene = new DefaultCurrentSceneProvider())),
+        new("ui", "IMapBuildingLocator", _ => DI.Register<IMapBuildingLocator>(new MapBuildingLocator())),
+        new("persistence", "ISidewalkProvider", _ => DI.Register<ISidewalkProvider>(new SidewalkProvider())),
+        new("app", "ICharacterProvider", c => DI.Register(c.CharacterProvider = new CharacterProvider())),
+        new("world", "ISidewalkCharacterFloorProvider", _ => DI.Register<ISidewalkCharacterFloorProvider>(new SidewalkCharacterFloorProvider())),
+        new("persistence", "IInstantiatedIDService", _ => DI.Register<WorldState.Persistence.IInstantiatedIDService>(new WorldState.Persistence.InstantiatedIDService())),
+        new("world", "CharacterSelection", c => CharacterSelectionInstaller.Install(c.CharacterProvider)),
+        new("persistence", "SaveProtectionServicesCollection", c => DI.Register(SaveProtection(c))),
+        // Gift services.
+        new("content", "IGiftSerializationManager", c => DI.Register(c.GiftSerialization = new GiftSerializationManager(DI.Get<ISaveFilePathProvider>()))),
+        new("content", "IGiftService", c =>
+        {
+            c.GiftLibrary = GiftLibrary.LoadGiftLibrary();
+            DI.Register(c.GiftService = new GiftService());
+            giftsRefresherService = new GiftsRefresherService();
+        }),
+        new("content", "IGiftLibrary", c => DI.Register<IGiftLibrary>(c.GiftLibrary)),
+        new("content", "IGiftsRefresherService", _ => DI.Register(giftsRefresherService!)),
+        new("content", "IGiftsQAController", c =>
+            DI.Register<IGiftsQAController>(new GiftsQAController(c.GiftService, giftsRefresherService!, c.GiftLibrary, c.GiftSerialization, DI.Get<IPlayerPrefManager>()))),
+        new("app", "IPrefabPathLookup", _ => DI.Register<IPrefabPathLookup>(new PrefabPathLookupSingletonWrapper())),
+        new("tools", "ICharacterFeatureProvider", _ => DI.Register<ICharacterFeatureProvider>(CharacterFeatureHub.GetSharedInstance())),
+        new("persistence", "IDateTimeProvider", _ => DI.Register<WorldState.Persistence.IDateTimeProvider>(new WorldState.Persistence.DateTimeProvider(DI.Get<IVersionService>()))),
+        new("app", "IScreenRecorder", _ => DI.Register<IScreenRecorder>(new FakeScreenRecorder(isSupported: false))),
+        new("app", "IAudioService", _ => DI.Register<IAudioService>(new AudioService())),
+        new("app", "IAudioMixerService", _ => DI.Register<IAudioMixerService>(new AudioMixerService())),
+        new("tools", "ICCItemUnlockDateOverrideProvider", c => DI.Register<ICCItemUnlockDateOverrideProvider>(new RemoteConfigCCItemUnlockDateOverrideProvider(c.RemoteConfig))),
+        new("ui", "SdfOutlineGenerator", _ => DI.Register(new SdfOutlineGenerator())),
+        new("ui", "SdfOutlineDataCache", _ => DI.Register(new SdfOutlineDataCache())),
+        new("ui", "IUIComponentProvider", _ => DI.Register<IUIComponentProvider>(new UIComponentProvider())),
+        new("app", "IUpdateService", c => DI.Register(c.Update = new UpdateService())),
+        new("ui", "ISceneDepthService", c => DI.Register<ISceneDepthService>(new SceneDepthService(c.Update, c.LoadingManager))),
+        new("props", "ICleanableProvider", _ => DI.Register<ICleanableProvider>(new CleanableProvider())),
+        new("content", "IFeatureUnlockDateProvider", c => DI.Register(c.FeatureUnlockDates = new FeatureUnlockDateProvider())),
+        // Clothing services.
+        new("tools", "ICustomClothingAnimationFactory", c => DI.Register(c.ClothingAnimations = new CustomClothingAnimationFactory())),
+        new("tools", "IStylistClothingHubProvider", c =>
+        {
+            c.StylistClothingHub = new StylistClothingHubProvider(c.FeatureUnlockDates);
+            c.StylistClothingHub.Init();
+            DI.Register(c.StylistClothingHub);
+        }),
+        new("tools", "ICustomOutfitManager", c => DI.Register(c.CustomOutfits = new CustomOutfitManager(c.Storage))),
+        new("app", "IClothesFactory", c =>
+        {
+            var factory = new ClothesFactory();
+            factory.Init(c.ClothingAnimations);
+            DI.Register<IClothesFactory>(factory);
+        }),
+        new("tools", "IOutfitDesignerUnseenContentService", c => DI.Register<IOutfitDesignerUnseenContentService>(
+            new OutfitDesignerUnseenContentService(c.StylistClothingHub, c.Storage, c.FeaturesUnlockedDispatcher, c.RemoteConfig, c.CustomOutfits))),
+        new("props", "IStainableProvider", _ => DI.Register<IStainableProvider>(new StainableProvider())),
+        new("world", "IWeatherSettings", c => DI.Register(c.WeatherSettings = LoadDataAsset<WeatherSettings>(WeatherSettings.ResourcePath))),
+        new("world", "IWeatherStorageService", c => DI.Register(c.WeatherStorage = new WeatherStorageService(new PlayerPrefsStorage(), c.DistrictProvider))),
+        new("world", "IWeatherService", c => DI.Register<IWeatherService>(
+            new WeatherService(c.CurrentScene, c.DistrictProvider, c.RemoteConfig, c.Celestial, c.Tracking, c.WeatherSettings, c.WeatherStorage))),
+        new("tools", "IActiveItemCounter", c => DI.Register(c.ActiveItemCounter = new ActiveItemCounter())),
+        new("content", "AssetModificationService", c => DI.Register(c.AssetModifications = new AssetModificationService())),
+        new("content", "FirebaseEventProvider", c => DI.Register(new FirebaseEventProvider(c.RemoteConfig, c.AssetModifications))),
+        new("world", "ICharacterCreatorUnseenContentServiceInstaller", _ =>
+        {
+            var installer = new CharacterCreatorUnseenContentServiceInstaller();
+            installer.Init();
+            DI.Register<ICharacterCreatorUnseenContentServiceInstaller>(installer);
+        }),
+        // Home designer services.
+        new("tools", "IHDUnseenContentService", c => DI.Register(c.HDUnseenContent = new HDUnseenContentService())),
+        new("tools", "ICatalogEntryInfosProvider", _ => DI.Register<ICatalogEntryInfosProvider>(LoadDataAsset<CatalogLibrary>(CatalogLibrary.ResourcePath))),
+        new("tools", "ITopCategoryMapper", c =>
+        {
+            DI.Register<ITopCategoryMapper>(LoadDataAsset<TopCategoryData>(TopCategoryData.ResourcePath));
+            // It reads the catalogue and the categories just registered.
+            c.HDUnseenContent.Init();
+        }),
+        new("tools", "IHomeDesignerBuildingProvider", _ =>
+        {
+            var buildings = new HomeDesignerHubBuildingProvider();
+            buildings.InitLookup();
+            DI.Register<IHomeDesignerBuildingProvider>(buildings);
+        }),
+        new("tools", "IFurnitureProvider", c => DI.Register(c.Furniture = new FurnitureProvider())),
+        new("tools", "IHomeDesignerItemLimiter", c => DI.Register<IHomeDesignerItemLimiter>(new HomeDesignerItemLimiter(c.Furniture, c.ActiveItemCounter))),
+        new("tools", "ISharedHomeDesignerUIEvents", _ => DI.Register<ISharedHomeDesignerUIEvents>(new HomeDesignerUIEvents())),
+        new("tools", "HomeDesignerPresets", _ => HomeDesignerPresetsServicesInstaller.Install()),
+        // Character expression services.
+        new("app", "ICharacterExpressionsUnseenContent", c =>
+        {
+            ICharacterExpressionsUnseenContent unseen = new CharacterExpressionsUnseenContent(c.Storage);
+            if (Kimo.Environment.IsDevelopment) unseen = new CharacterExpressionsUnseenContentDebug(unseen);
+            c.ExpressionProvider = new CharacterExpressionProvider();
+            DI.Register(c.ExpressionsUnseenContent = unseen);
+        }),
+        new("app", "IEmojiConfigurationProvider", _ => DI.Register<IEmojiConfigurationProvider>(LoadDataAsset<EmojiConfigurationProvider>(EmojiConfigurationProvider.ResourcePath))),
+        new("app", "ICharacterExpressionProvider", c =>
+        {
+            DI.Register(c.ExpressionProvider);
+            c.ExpressionProvider.Initialize();
+            c.ExpressionsUnseenContent.Initialize();
+        }),
+        new("app", "IBackNavigationService", _ => AndroidBackNavigationService.InstallBackNavigationService()),
+        // UI services.
+        new("ui", "IUIInteractionManager", _ => DI.Register<IUIInteractionManager>(new UIInteractionManager())),
+        new("ui", "IUILayerProvider", _ => DI.Register<IUILayerProvider>(new UILayerProvider())),
+        new("ui", "IUIElementLocator", _ => DI.Register<IUIElementLocator>(new UIElementLocator())),
+        new("ui", "IUICanvas", InstallCanvas),
+        new("ui", "IDragDropManager", c => DI.Register<IDragDropManager>(new DragDropManager(c.Canvas))),
+        new("qa", "QAToolTouchInputParser", _ =>
+        {
+            if (!Kimo.Environment.IsDevelopment) return;
+            qaToolTouchInputParserGameObject = new Entity("QAToolTouchInputParser");
+            qaToolTouchInputParserGameObject.AddComponent<QAToolTouchInputParser>();
+            Entity.KeepAcrossLoads(qaToolTouchInputParserGameObject);
+        }),
+        new("app", "IMaterialService", _ =>
+        {
+            var materials = new MaterialService();
+            DI.Register<IMaterialService>(materials);
+            materials.RuntimeInitialization();
+        }),
+        new("content", "IOnboardingManager", c => DI.Register(c.Onboarding = new OnboardingManager(c.CurrentScene, c.LoadingManager, new VenuPlayerPrefs()))),
+        new("content", "ShopOpener", c => ShopOpenerInstaller.Install(c.LoadingManager)),
+        new("content", "ITutorialManager", c =>
+        {
+            c.Tutorials = new TutorialManager();
+            // The state provider is registered before the manager it reads.
+            DI.Register(c.FirstTimeState = new FirstTimeUserExperienceStateProvider(c.Tutorials, c.Onboarding));
+            DI.Register(c.Tutorials);
+        }),
+        // The desktop build enables no build options, onboarding among them, so tutorials stay blocked.
+        new("content", "ITutorialCoordinator", c => DI.Register<ITutorialCoordinator>(new TutorialCoordinator(c.Onboarding, c.Tutorials, c.FirstTimeState, blockTutorials: true))),
+        new("backend", "FoundationBridge", _ => DI.Register(new Game.Foundation.Bridge.FoundationBridge())),
+        new("world", "IGuestEventManager", _ =>
+        {
+            var guests = new GuestCharacterDataProvider();
+            DI.Register<IGuestEventManager>(new GuestEventManager(guests));
+            DI.Register<IGuestCharacterDataProvider>(guests);
+        }),
+        new("persistence", "InitiallyUnlockedLocations", c => PlaysetSceneSaveUtils.CaptureSnapshotOfInitiallyUnlockedLocations(c.Content.PreBundledInventory)),
+        new("content", "IProductProvider", c => DI.Register(c.Products = ProductProviderFactory.Create(c.HttpServiceProvider, c.DeviceContext, c.AuthenticatorProvider))),
+        new("persistence", "IPlaysetSceneProvider", _ => DI.Register<WorldState.Persistence.IPlaysetSceneProvider>(new WorldState.Persistence.PlaysetSceneProvider())),
+        new("content", "Shop", c =>
+            ShopInstaller.Install(c.HttpServiceProvider, c.Localization, c.DeviceContext, c.ContentEventManager, c.Storage, c.AppContext, c.Products, c.AccountContext)),
+        new("tools", "IItemInstantiator", _ => DI.Register<IItemInstantiator>(new ItemInstantiator(DI.Get<IClothesFactory>()))),
+        new("app", "IClothingUpdateManager", _ => DI.Register<IClothingUpdateManager>(new ClothingUpdateManager())),
+        new("app", "ILocalAppMetricsProvider", _ => DI.Register<ILocalAppMetricsProvider>(new LocalAppMetricsProvider())),
+        new("props", "ILocationItemLimiter", c => DI.Register<ILocationItemLimiter>(new LocationItemLimiter(c.ActiveItemCounter, DI.Get<IHomeDesignerItemLimiter>()))),
+        new("props", "IGlobalTrashCanService", _ => DI.Register<IGlobalTrashCanService>(new GlobalTrashCanService())),
+        new("content", "IGlobeMapBannerCoordinator", _ => DI.Register<IGlobeMapBannerCoordinator>(new GlobeMapBannerCoordinator(new VenuPlayerPrefs()))),
+        new("analytics", "ISceneLoadTrackingManager", c => DI.Register<ISceneLoadTrackingManager>(new SceneLoadTrackingManager(c.Tracking))),
+        new("tools", "CharacterFeaturePrefabVisualHub", _ => DI.Register(LoadDataAsset<CharacterFeaturePrefabVisualHub>(CharacterFeaturePrefabVisualHub.ResourcePath))),
+        new("tools", "IWardrobeUnseenContentService", c => DI.Register<IWardrobeUnseenContentService>(
+            new WardrobeUnseenContentService(c.Storage, c.FeaturesUnlockedDispatcher, DI.Get<ICharacterFeatureProvider>(), c.Content.PackProvider))),
+        new("analytics", "AttributionService", c => AttributionServiceInstaller.Install(c.AppContext, c.DeviceContext)),
+        new("content", "DynamicBanners", c => DynamicBannerInstaller.Install(c.HttpServiceProvider, c.AppContext, c.Localization, c.Tutorials, c.RemoteConfig, c.ErrorReporting)),
+        new("app", "ICharacterPool", _ => DI.Register<ICharacterPool>(new CharacterPoolProvider())),
+        new("qa", "IPlaysetInteractionLogging", _ => DI.Register<IPlaysetInteractionLogging>(new PlaysetInteractionLogger())),
+        new("ui", "IGlobeMapEvents", _ => DI.Register<IGlobeMapEvents>(new GlobeMapEvents())),
+        // Visibility services.
+        new("backend", "IVisibilityService", _ => DI.Register<IVisibilityService>(new VisibilityService())),
+        new("ui", "IUIVisibilityService", _ => DI.Register<IUIVisibilityService>(new UIVisibilityService())),
+        new("content", "IPortalContext", c => DI.Register(PortalContextFactory.Create(c.HttpServiceProvider, c.RemoteConfig, c.DeviceContext, c.Storage))),
+        new("content", "IWebVideoProvider", c => DI.Register(WebVideoProviderFactory.Create(c.HttpServiceProvider.WebVideoService))),
+        new("parents", "LocalNotifications", InstallLocalNotifications),
+        new("parents", "INavigationService", c => DI.Register<INavigationService>(new NavigationService(c.LoadingManager, c.CurrentScene))),
+        new("parents", "ISettingChangedEvents", _ => DI.Register<ISettingChangedEvents>(new SettingChangedEvents())),
+        new("qa", "ISaveStateSnapshotService", c => DI.Register<ISaveStateSnapshotService>(new SaveStateSnapshotService(c.RemoteConfig, new PlayerPrefsStorage()))),
+    ];
+
+    private static SaveProtection.SaveProtectionServicesCollection SaveProtection(ServiceInstallContext c)
+    {
+        var dispatcher = new SaveProtection.ExceptionDispatcher(c.ConfigurationObjects, c.ErrorReporting);
+        var backup = new SaveProtection.SaveFileBackup(DI.Get<ISaveFilePathProvider>());
+        return new SaveProtection.SaveProtectionServicesCollection(dispatcher, c.ConfigurationObjects, c.ErrorReporting, backup);
+    }
+
+    private static void RegisterConfigurationService(ServiceInstallContext c)
+    {
+        // There is no editor or batch mode here: the remote source always runs, over the desktop bridge.
+        IRemoteConfigService service = new FirebaseRemoteConfigService(
+            new LocalDefaultConfigService(),
+            new GrowToolRemoteConfigSourceFacade(c.FirebaseEnvironment),
+            c.DeviceContext);
+        if (Kimo.Environment.IsDevelopment)
+        {
+            var debug = new DebugRemoteConfigService(service);
+            DI.Register<IDebugRemoteConfigService>(debug);
+            service = debug;
+        }
+        DI.Register(c.RemoteConfig = service);
+    }
+
+    // The canvas template is a scene asset; until it ships, a bare canvas object takes the layers.
+    private static void InstallCanvas(ServiceInstallContext c)
+    {
+        var canvas = Engine.Resources.Resources.Exists(UICanvas.TemplatePath, ".json")
+            ? UITemplates.Instantiate<UICanvas>(UICanvas.TemplatePath, "UICanvas", "Cannot load the UI canvas template " + UICanvas.TemplatePath + ".")
+            : null;
+        canvas ??= new Entity("UICanvas").AddComponent<UICanvas>();
+        canvas.Init();
+        Entity.KeepAcrossLoads(canvas.Entity);
+        DI.Register<IUICanvas>(c.Canvas = canvas);
+    }
+
+    private static void InstallLocalNotifications(ServiceInstallContext c)
+    {
+        var notifications = NotificationServiceInstaller.Create(c.Storage, c.RemoteConfig, c.ErrorReporting);
+        var configuration = new LocalNotificationsConfigurationProvider(c.RemoteConfig, c.ConfigurationObjects, c.Localization, DI.Get<WorldState.Persistence.IDateTimeProvider>());
+        var controller = new QRXLocalNotificationController(notifications, configuration, c.LoadingManager, c.FirstTimeState, new VenuPlayerPrefs(), c.Tracking);
+        DI.Register(controller);
+        controller.InitiateNotificationsAsync().WithExceptionHandling();
+    }
+}

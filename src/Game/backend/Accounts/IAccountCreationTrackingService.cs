@@ -1,0 +1,6 @@
+namespace Account.Tracking;
+
+/// <summary>Analytics of the account screens' funnel.</summary>
+public interface IAccountCreationTrackingService
+{
+}

@@ -1,0 +1,4 @@
+/// <summary>Decides which banner the globe map shows.</summary>
+public interface IGlobeMapBannerCoordinator
+{
+}

@@ -1,0 +1,4 @@
+/// <summary>Events of the content catalogue: content loaded, the shop loaded.</summary>
+public interface IContentEventManager
+{
+}

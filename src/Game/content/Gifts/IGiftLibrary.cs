@@ -1,0 +1,4 @@
+/// <summary>The gifts that can be given: their templates and packs.</summary>
+public interface IGiftLibrary
+{
+}

@@ -1,0 +1,4 @@
+/// <summary>The QA menu's control over gifts.</summary>
+public interface IGiftsQAController
+{
+}

@@ -1,0 +1,4 @@
+/// <summary>Changes assets for live events that remote configuration switches on; no events run yet.</summary>
+public sealed class AssetModificationService
+{
+}

@@ -1,0 +1,4 @@
+/// <summary>The shop catalogue of content packs.</summary>
+public interface IProductProvider
+{
+}

@@ -1,0 +1,4 @@
+/// <summary>The first-run onboarding steps.</summary>
+public interface IOnboardingManager
+{
+}

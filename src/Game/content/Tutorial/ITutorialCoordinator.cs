@@ -1,0 +1,4 @@
+/// <summary>Decides which tutorial or onboarding step runs next.</summary>
+public interface ITutorialCoordinator
+{
+}

@@ -1,0 +1,4 @@
+/// <summary>The feature tutorials and their steps.</summary>
+public interface ITutorialManager
+{
+}

@@ -1,0 +1,4 @@
+/// <summary>The tutorials' progress across runs.</summary>
+public interface ITutorialPersistence
+{
+}

@@ -1,0 +1,8 @@
+/// <summary>Coordinates nothing yet; tutorials stay blocked when the build switches onboarding off.</summary>
+public sealed class TutorialCoordinator : ITutorialCoordinator
+{
+    public TutorialCoordinator(IOnboardingManager onboardingManager, ITutorialManager tutorialManager, IFirstTimeUserExperienceStateProvider firstTimeState, bool blockTutorials) =>
+        BlockTutorials = blockTutorials;
+
+    public bool BlockTutorials { get; }
+}

@@ -1,0 +1,4 @@
+/// <summary>No dated content ships yet.</summary>
+public sealed class FeatureUnlockDateProvider : IFeatureUnlockDateProvider
+{
+}

@@ -1,0 +1,4 @@
+/// <summary>The dates from which dated content unlocks.</summary>
+public interface IFeatureUnlockDateProvider
+{
+}

@@ -1,0 +1,4 @@
+/// <summary>Videos downloaded for the portal and the post office.</summary>
+public interface IWebVideoProvider
+{
+}

@@ -1,0 +1,6 @@
+using Network;
+
+public static class WebVideoProviderFactory
+{
+    public static IWebVideoProvider Create(IHttpService webVideoService) => new WebVideoProvider(webVideoService);
+}

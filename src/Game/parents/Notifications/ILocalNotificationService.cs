@@ -1,0 +1,4 @@
+/// <summary>Keeps the set of scheduled local notifications.</summary>
+public interface ILocalNotificationService
+{
+}

@@ -1,0 +1,4 @@
+/// <summary>Creates, enables and disables the on-screen trash can.</summary>
+public interface IGlobalTrashCanService
+{
+}

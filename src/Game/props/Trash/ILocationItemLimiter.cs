@@ -1,0 +1,4 @@
+/// <summary>Whether another item may be added to the current location.</summary>
+public interface ILocationItemLimiter
+{
+}

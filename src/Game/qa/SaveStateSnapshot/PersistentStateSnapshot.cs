@@ -1,0 +1,199 @@
+using System.Globalization;
+using System.IO.Compression;
+using System.Reflection;
+using System.Text;
+using System.Text.Json;
+using Engine.Diagnostics;
+using Engine.IO;
+using Engine.Settings;
+using WorldState.Persistence;
+
+namespace Kimo.Diagnostics.SaveStateSnapshot;
+
+/// <summary>
+/// The persistent half of a snapshot: every file of the persistent data folder, the save-format constants and,
+/// on phones, a dump of the settings store; and the way back onto a device.
+/// </summary>
+public static class PersistentStateSnapshot
+{
+    public const string PlayerPrefsFileName = "PlayerPrefs-dump.json";
+    public const string SerializationConstantsFileName = "SerializationConstants.json";
+
+    private static string DataFolder => Path.GetFullPath(DataFolders.PersistentDataPath);
+
+    // On a desktop the settings store is a file of the data folder and travels with the other files.
+    private static bool DumpsSettingsStore => OperatingSystem.IsAndroid() || OperatingSystem.IsIOS();
+
+    /// <summary>Writes the archive; <paramref name="persistentDataBlacklist"/> holds relative paths, <paramref name="settingsBlacklist"/> settings keys.</summary>
+    public static void Create(string outputPath, IEnumerable<string>? persistentDataBlacklist, IEnumerable<string>? settingsBlacklist)
+    {
+        var fullOutput = Path.GetFullPath(outputPath);
+        using (var file = new FileStream(fullOutput, FileMode.Create, FileAccess.Write))
+        using (var archive = new ZipArchive(file, ZipArchiveMode.Create))
+        {
+            if (DumpsSettingsStore)
+                WriteTextFileToArchive(archive, PlayerPrefsExtensions.DumpToJson(new HashSet<string>(settingsBlacklist ?? [], StringComparer.Ordinal)), PlayerPrefsFileName);
+            var constants = DumpAllPublicStaticFieldsAndProperties(typeof(YavoSerializationConstants)).ToDictionary(p => p.Name, p => p.Value);
+            WriteTextFileToArchive(archive, JsonSerializer.Serialize(constants), SerializationConstantsFileName);
+
+            var ignored = persistentDataBlacklist?.ToList();
+            var root = DataFolder;
+            foreach (var entry in Directory.EnumerateFileSystemEntries(root, "*", SearchOption.AllDirectories))
+            {
+                if (entry == fullOutput) continue;
+                var relative = Path.GetRelativePath(root, entry);
+                if (ignored is not null && ignored.Any(parent => PathMatch(parent, relative))) continue;
+                if (!File.Exists(entry)) continue;
+                using var source = new FileStream(entry, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+                using var target = archive.CreateEntry(relative).Open();
+                source.CopyTo(target);
+            }
+        }
+        Log.Info("Wrote a persistent state snapshot to " + outputPath);
+    }
+
+    /// <summary>
+    /// Empties the data folder (but for the archive and the files named in <paramref name="fileNamesToKeep"/>) and
+    /// unpacks the archive into it and into the settings store.
+    /// </summary>
+    public static void Restore(string archivePath, string[]? fileNamesToKeep)
+    {
+        using (var file = new FileStream(archivePath, FileMode.Open, FileAccess.Read))
+        using (var archive = new ZipArchive(file, ZipArchiveMode.Read))
+        {
+            ClearDataDirectory(archivePath, fileNamesToKeep);
+            foreach (var entry in archive.Entries)
+            {
+                using var stream = entry.Open();
+                if (entry.FullName == PlayerPrefsFileName) RestorePlayerPrefs(stream);
+                else RestoreDataFile(entry.FullName, stream);
+            }
+        }
+        Log.Info("Restored persistent state snapshot from " + archivePath);
+    }
+
+    /// <summary>Adds an entry of that name holding the text as UTF-8.</summary>
+    public static void WriteTextFileToArchive(ZipArchive archive, string contents, string fileName)
+    {
+        using var writer = new StreamWriter(archive.CreateEntry(fileName).Open(), new UTF8Encoding(false));
+        writer.Write(contents);
+    }
+
+    /// <summary>Every public static field (constants included), then every public static property without parameters, with its value.</summary>
+    public static IEnumerable<(string Name, object? Value)> DumpAllPublicStaticFieldsAndProperties(Type type)
+    {
+        foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Static))
+            yield return (field.Name, field.GetValue(null));
+        foreach (var property in type.GetProperties(BindingFlags.Public | BindingFlags.Static))
+            if (property.GetIndexParameters().Length == 0) yield return (property.Name, property.GetValue(null));
+    }
+
+    /// <summary>True when <paramref name="child"/> is <paramref name="parent"/> or lies inside it (letter case ignored).</summary>
+    public static bool PathMatch(string parent, string child)
+    {
+        if (!child.StartsWith(parent, StringComparison.OrdinalIgnoreCase)) return false;
+        return child.Length == parent.Length
+            || parent.EndsWith(Path.DirectorySeparatorChar)
+            || child[parent.Length] == Path.DirectorySeparatorChar;
+    }
+
+    /// <summary>Deletes every file of the data folder except the archive and the kept names; folders stay.</summary>
+    public static void ClearDataDirectory(string archivePath, string[]? filesToKeep)
+    {
+        foreach (var path in Directory.GetFiles(DataFolders.PersistentDataPath, "*", SearchOption.AllDirectories))
+        {
+            if (filesToKeep is not null && filesToKeep.Any(keep => string.Equals(keep, Path.GetFileName(path), StringComparison.OrdinalIgnoreCase))) continue;
+            if (path == archivePath || Path.GetFullPath(path) == Path.GetFullPath(archivePath)) continue;
+            File.Delete(path);
+        }
+    }
+
+    /// <summary>Writes one archive entry as a file of the data folder; an entry naming a place outside it is refused.</summary>
+    public static void RestoreDataFile(string relativePath, Stream entry)
+    {
+        var root = DataFolder;
+        var target = Path.GetFullPath(Path.Combine(root, relativePath));
+        // An archive comes from outside the device: it must not write beyond the data folder.
+        if (!target.StartsWith(root.EndsWith(Path.DirectorySeparatorChar) ? root : root + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+        {
+            Log.Error("Snapshot entry " + relativePath + " lies outside the persistent data folder; it is skipped.");
+            return;
+        }
+        if (relativePath.EndsWith('/') || relativePath.EndsWith('\\')) return;
+        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+        using var file = new FileStream(target, FileMode.Create, FileAccess.Write);
+        entry.CopyTo(file);
+    }
+
+    /// <summary>Replaces the settings store with the dump's values.</summary>
+    public static void RestorePlayerPrefs(Stream entry)
+    {
+        using var reader = new StreamReader(entry, Encoding.UTF8);
+        PlayerPrefsExtensions.RestoreFromJson(reader.ReadToEnd(), clearExisting: true);
+    }
+
+    /// <summary>The settings store as a JSON object of its keys and values.</summary>
+    public static class PlayerPrefsExtensions
+    {
+        /// <summary>
+        /// Each key not ignored: a non-empty string as a string, else a float other than 0 as a float, else the
+        /// integer (0 when the key holds none). Floats always carry a decimal point so that they read back as floats.
+        /// </summary>
+        public static string DumpToJson(ISet<string> ignoredKeys)
+        {
+            var settings = SettingsStore.Current;
+            using var buffer = new MemoryStream();
+            using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+            {
+                writer.WriteStartObject();
+                foreach (var key in GetPlayerPrefsKeys())
+                {
+                    if (ignoredKeys.Contains(key)) continue;
+                    var text = settings.GetString(key);
+                    var real = settings.GetFloat(key);
+                    if (text.Length > 0) writer.WriteString(key, text);
+                    else if (real != 0)
+                    {
+                        var written = real.ToString("R", CultureInfo.InvariantCulture);
+                        writer.WritePropertyName(key);
+                        writer.WriteRawValue(written.Contains('.') || written.Contains('E') ? written : written + ".0");
+                    }
+                    else writer.WriteNumber(key, settings.GetInt(key));
+                }
+                writer.WriteEndObject();
+            }
+            return Encoding.UTF8.GetString(buffer.ToArray());
+        }
+
+        /// <summary>Integers as integers, reals as floats, strings as strings; other values are skipped. Saves the store.</summary>
+        public static void RestoreFromJson(string json, bool clearExisting)
+        {
+            var settings = SettingsStore.Current;
+            if (clearExisting) settings.DeleteAll();
+            using var document = JsonDocument.Parse(json);
+            foreach (var property in document.RootElement.EnumerateObject())
+            {
+                var value = property.Value;
+                switch (value.ValueKind)
+                {
+                    case JsonValueKind.String:
+                        settings.SetString(property.Name, value.GetString()!);
+                        break;
+                    case JsonValueKind.Number when value.TryGetInt32(out var whole) && !value.GetRawText().Contains('.') && !value.GetRawText().Contains('E', StringComparison.OrdinalIgnoreCase):
+                        settings.SetInt(property.Name, whole);
+                        break;
+                    case JsonValueKind.Number:
+                        settings.SetFloat(property.Name, (float)value.GetDouble());
+                        break;
+                }
+            }
+            settings.Save();
+        }
+
+        /// <summary>Every key of the settings store.</summary>
+        public static List<string> GetPlayerPrefsKeys() => GetSharedPreferencesKeys();
+
+        // The desktop store knows its keys itself; a phone reads them from the platform's preferences file.
+        private static List<string> GetSharedPreferencesKeys() => SettingsStore.Current.Keys.ToList();
+    }
+}

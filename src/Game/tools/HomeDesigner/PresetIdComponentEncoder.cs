@@ -1,0 +1,26 @@
+using System.Text.Json;
+using WorldState.Persistence;
+
+/// <summary>
+/// Read-only identity encoder for home-designer presets: every run-time identity of the preset becomes a new
+/// home-designer furniture identity, the same one for every reference within one read; shipped identities stay.
+/// </summary>
+public sealed class PresetIdComponentEncoder(IInstantiatedIDService instantiatedIDService) : IPersistentTypeEncoder
+{
+    private readonly IInstantiatedIDService instantiatedIDService = instantiatedIDService;
+    private readonly Dictionary<IDcomponent, IDcomponent> replacements = new();
+
+    public object? Decode(JsonTokenReader reader, int fileVersion, IPersistenceContext context)
+    {
+        var id = IDComponentEncoder.Read(reader);
+        if (id is null) return null;
+        if (id.OriginalScene is not (InstantiatedIDService.HD_INSTANTIATED or InstantiatedIDService.INSTANTIATED)) return id;
+        if (replacements.TryGetValue(id, out var known)) return known;
+        var replacement = instantiatedIDService.GetNewInstantiatedID(InstantiatedType.HomeDesignerFurniture);
+        replacements[id] = replacement;
+        return replacement;
+    }
+
+    public void Encode(object? value, Utf8JsonWriter writer, IPersistenceContext context) =>
+        throw new NotSupportedException("Trying to encode an IDcomponent using PresetIdComponentEncoder, which should only be used when reading default Home Designer scene state");
+}

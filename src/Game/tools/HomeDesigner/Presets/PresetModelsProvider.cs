@@ -1,0 +1,4 @@
+/// <summary>No preset configuration ships yet.</summary>
+public sealed class PresetModelsProvider : IPresetModelsProvider
+{
+}

@@ -1,0 +1,4 @@
+/// <summary>The home-designer buildings of the districts.</summary>
+public interface IHomeDesignerBuildingProvider
+{
+}

@@ -1,0 +1,4 @@
+/// <summary>Events that the home designer's screens share.</summary>
+public interface ISharedHomeDesignerUIEvents
+{
+}

@@ -1,0 +1,4 @@
+/// <summary>The outfit designer's new-content markers.</summary>
+public interface IOutfitDesignerUnseenContentService
+{
+}

@@ -1,0 +1,4 @@
+/// <summary>The wardrobe's new-content markers.</summary>
+public interface IWardrobeUnseenContentService
+{
+}

@@ -1,0 +1,4 @@
+/// <summary>Keeps generated outlines for reuse within the run.</summary>
+public sealed class SdfOutlineDataCache
+{
+}

@@ -1,0 +1,4 @@
+/// <summary>The legacy visibility groups of interface elements.</summary>
+public interface IUIVisibilityService
+{
+}

@@ -1,0 +1,5 @@
+/// <summary>Finds the live sidewalk floor.</summary>
+public interface ISidewalkCharacterFloorProvider
+{
+    SideWalkCharacterFloor? GetSidewalkCharacterFloor();
+}

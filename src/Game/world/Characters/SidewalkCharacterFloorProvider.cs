@@ -1,0 +1,4 @@
+public sealed class SidewalkCharacterFloorProvider : ISidewalkCharacterFloorProvider
+{
+    public SideWalkCharacterFloor? GetSidewalkCharacterFloor() => SideWalkCharacterFloor.Instance;
+}

@@ -1,0 +1,4 @@
+/// <summary>No guest characters ship yet.</summary>
+public sealed class GuestCharacterDataProvider : IGuestCharacterDataProvider
+{
+}

@@ -1,0 +1,4 @@
+/// <summary>The guest characters' data.</summary>
+public interface IGuestCharacterDataProvider
+{
+}

@@ -1,0 +1,4 @@
+/// <summary>Breadcrumbs of what the child did last, attached to crash reports when remote configuration allows.</summary>
+public interface ILogTrail
+{
+}

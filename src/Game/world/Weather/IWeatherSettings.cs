@@ -1,0 +1,4 @@
+/// <summary>The settings asset of the weather feature.</summary>
+public interface IWeatherSettings
+{
+}

@@ -1,0 +1,54 @@
+using Engine.Core;
+using Game.Tests.Persistence.World;
+using Xunit;
+using static Game.Tests.Persistence.World.WorldHarness;
+
+namespace Game.Tests.App;
+
+[Collection("Engine")]
+public class YavoDestroyerTests
+{
+    [Fact]
+    public void Destroying_a_shipped_table_trashes_it_and_what_stands_on_it_and_forgets_every_part()
+    {
+        using var world = new WorldHarness();
+        world.Enter(Park);
+        var table = Live("table");
+        var cup = Live("cup");
+        var park = Scene(Park).GetOrPopulateActiveStateDict();
+        Assert.Same(table, cup.ParentCC);
+
+        YavoDestroyer.Destroy(table.Entity);
+        world.Run.Step();
+
+        Assert.False(table.Alive());
+        Assert.False(cup.Alive());
+        foreach (uint id in new uint[] { 1, 2, 3 })
+        {
+            Assert.False(park.ContainsKey(Id(Park, id)));
+            Assert.False(world.Serializer.ComponentContainersInPlay.ContainsKey(Id(Park, id)));
+        }
+        // The cup was taken off before it went, so it was trashed as an object of its own.
+        Assert.Null(cup.Transform.Parent);
+        Assert.True(PlaysetScene.CacheScene.GetOrPopulateActiveStateDict().ContainsKey(Id(Park, 3)));
+    }
+
+    [Fact]
+    public void While_a_scene_loads_nothing_is_trashed()
+    {
+        using var world = new WorldHarness();
+        world.Enter(Park);
+        var cup = Live("cup");
+        world.Loading.LoadScene(Bakery);
+        for (int i = 0; i < 100 && !world.Loading.IsLoading; i++) world.Run.Step(1, 0.05);
+        Assert.True(world.Loading.IsLoading);
+        Assert.True(cup.Alive());
+
+        YavoDestroyer.Destroy(cup.Entity);
+        world.Run.Step();
+
+        Assert.False(cup.Alive());
+        Assert.False(PlaysetScene.CacheScene.GetOrPopulateActiveStateDict().ContainsKey(Id(Park, 3)));
+        Assert.False(GlobalSaveMetaData.IsRemotelyTrashed(Id(Park, 3)));
+    }
+}
