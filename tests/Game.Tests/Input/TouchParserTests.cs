@@ -65,19 +65,75 @@ public class TouchParserTests
         Assert.Empty(other.Events); // in front, but further from the touch: it fails its radius test
     }
 
-    [Fact]
-    public void A_press_right_after_a_release_starts_fresh()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_press_right_after_a_release_starts_fresh(bool deviceTouches)
     {
-        // The desktop record of the mouse is reused across frames; its radius and height bests must not carry over.
-        using var run = new TouchTestRun();
+        // The record of the mouse, or of a finger id, is reused across frames; its radius and height bests and
+        // its start time must not carry over to the next press.
+        using var run = new TouchTestRun(deviceTouches);
         var far = run.AddParser("far", 0.9f, 0, 1, test: CollisionArea.TestType.RADIUS);
         var near = run.AddParser("near", 0, 0, 0, test: CollisionArea.TestType.RADIUS);
+        var picks = new List<(TouchParserManager.VTouch Touch, float Start, float Now)>();
+        foreach (var p in new[] { far.Parser, near.Parser })
+            p.OnPick += (t, _) => picks.Add((t, t.StartTime, Engine.Timing.Time.TimeSinceStart));
         // The first press ends with a best distance of 0; the second, nearer to "far", must not be held to it.
         run.Device.PointerDown(2, run.Screen(0, 0)).PointerUp(3).PointerDown(4, run.Screen(0.5f, 0)).PointerUp(6);
         run.Step(7);
 
         Assert.Equal(new[] { "pick", "release" }, near.Events);
         Assert.Equal(new[] { "pick", "release" }, far.Events);
+        Assert.Same(picks[0].Touch, picks[1].Touch);
+        Assert.All(picks, p => Assert.Equal(p.Now, p.Start));
+    }
+
+    // Fingers down at once on a phone -> touches reported that frame (more than 11 report none).
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(11, 11)]
+    [InlineData(12, 0)]
+    [InlineData(13, 0)]
+    public void A_phone_reports_at_most_eleven_touches_and_with_more_none(int fingers, int reported)
+    {
+        using var run = new TouchTestRun(deviceTouches: true);
+        var obj = run.AddParser("obj", 0, 0, 1);
+        obj.Parser.AllowedTouches = 11;
+        for (int id = 0; id < fingers; id++) run.Device.PointerDown(2, run.Screen(0.05f * id, 0), id);
+        run.Step(2);
+
+        Assert.Equal(reported, run.Manager.VTouches.Count);
+        Assert.Equal(reported > 0, obj.Events.Contains("pick"));
+    }
+
+    [Fact]
+    public void Leaving_a_scene_force_releases_held_touches_before_the_next_scene_starts()
+    {
+        using var run = new TouchTestRun(false, "First", "Second");
+        var events = UISystem.UIEventSystem.Install();
+        DI.Register<IUIEventSystem>(events);
+        var held = run.AddParser("held", 0, 0, 1);
+        string? sceneAtRelease = null;
+        bool? uiOnAtRelease = null;
+        held.Parser.OnForceRelease += (_, _) =>
+        {
+            sceneAtRelease = Engine.Scenes.SceneManager.ActiveScene.Name;
+            uiOnAtRelease = events.Enabled;
+        };
+        run.Device.PointerDown(2, run.Screen(0, 0));
+        run.Step(3);
+        Assert.True(held.Parser.IsTouching());
+
+        run.Loading!.LoadScene("Second");
+        for (int i = 0; i < 2000 && run.Loading.IsTransitioning; i++) run.Step();
+
+        Assert.Equal("Second", Engine.Scenes.SceneManager.ActiveScene.Name);
+        Assert.Equal(new[] { "pick", "force" }, held.Events);
+        Assert.Equal("First", sceneAtRelease);
+        Assert.False(uiOnAtRelease);
+        Assert.Empty(run.Manager.GetWinners(-1));
+        Assert.False(run.Manager.BlockAllInputs);
+        Assert.True(events.Enabled);
     }
 
     // Release suppression: flag, how long the press lasts (frames at 60 fps), how far it moves (world units).

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Input;
 using Engine.Rendering;
+using Engine.Scenes;
 using Game.Tests.App;
 
 namespace Game.Tests.Input;
@@ -9,14 +10,25 @@ namespace Game.Tests.Input;
 /// <summary>A headless run with scripted input, a main camera at the origin and the desktop touch provider.</summary>
 public sealed class TouchTestRun : IDisposable
 {
-    public TouchTestRun(bool deviceTouches = false)
+    /// <param name="scenes">With scenes, a loading manager (registered before the touch manager) starts in the first one.</param>
+    public TouchTestRun(bool deviceTouches = false, params string[] scenes)
     {
         Device = new ScriptedInputDevice();
         Run = new AppTestRun(input: Device);
         DI.Register<ITouchProvider>(new DefaultTouchProvider(deviceTouches));
-        Camera = new Entity("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+        if (scenes.Length > 0)
+        {
+            foreach (var name in scenes) SceneManager.Code.Register(name, _ => new Entity(name + ".root"));
+            SceneManager.LoadScene(scenes[0]);
+            DI.Register<ILoadingManager>(Loading = LoadingManager.Instantiate());
+        }
+        var cameraEntity = new Entity("Main Camera") { Tag = "MainCamera" };
+        if (scenes.Length > 0) Entity.KeepAcrossLoads(cameraEntity);
+        Camera = cameraEntity.AddComponent<Camera>();
         Manager = TouchParserManager.Instance;
     }
+
+    public LoadingManager? Loading { get; }
 
     public ScriptedInputDevice Device { get; }
     public AppTestRun Run { get; }

@@ -67,6 +67,50 @@ public class LoadingManagerTests
     }
 
     [Fact]
+    public void ATransitionOverAMinuteIsReportedInItsTotalWholeSeconds()
+    {
+        using var h = new Harness("Park");
+        h.Manager.SetMinimumLoadingScreenDuration(75f);
+        h.Manager.LoadScene("Park");
+        double taken = h.StepUntilIdle(dt: 0.25);
+
+        // The seconds part of the clock reading would be 15 or 16; the whole transition counts.
+        Assert.InRange(taken, 75.0, 77.0);
+        Assert.Equal("enter Park " + Math.Floor(taken), h.Tracking.Calls[1]);
+    }
+
+    [Fact]
+    public void TheCoverIsDrawnInFrontOfTheScenesAtTheScreensOpacity()
+    {
+        using var h = new Harness();
+        SceneManager.Code.Register("Room", _ => new Entity("room camera").AddComponent<Engine.Rendering.Camera>());
+        var backend = new Engine.Rendering.RecordingBackend();
+        Engine.Rendering.FrameRenderer.Install(h.Run.Loop, backend);
+        var screen = h.Manager.ActiveLoadingScreen;
+        string cover = LoadingScreenCover.ObjectName;
+        bool CoverDrawn() => backend.Last!.Passes.Any(p => p.CameraName == cover);
+        // The strongest alpha of the cover's colour, 0..255.
+        int CoverAlpha() => backend.Last!.Passes.Single(p => p.CameraName == cover).Commands
+            .SelectMany(backend.VerticesOf).Max(v => v.Color.A);
+
+        h.Run.Step();
+        Assert.False(CoverDrawn());
+        h.Manager.LoadScene("Room");
+        h.Run.Step(5, 0.03);
+        Assert.InRange(screen.Opacity, 0.2f, 0.8f);
+        Assert.InRange(CoverAlpha(), (int)(screen.Opacity * 255) - 1, (int)(screen.Opacity * 255) + 1);
+
+        for (int i = 0; i < 100 && !h.Events.Contains("loaded Room"); i++) h.Run.Step(1, 0.03);
+        Assert.Equal(1f, screen.Opacity);
+        // The new scene's camera draws first; the cover's camera last, over all of it, in the soft colour.
+        Assert.Equal(["room camera", cover], backend.Last!.Passes.Select(p => p.CameraName));
+        Assert.Equal(LoadingScreenCover.Background.ToColor32(), backend.Rasterize(cover).GetPixel(10, 10));
+
+        h.StepUntilIdle(dt: 0.03);
+        Assert.False(CoverDrawn());
+    }
+
+    [Fact]
     public void SecondRequestDuringALoadIsDropped()
     {
         using var h = new Harness("Park", "Zoo");

@@ -95,4 +95,39 @@ public class LocaleServiceTests
         foreach (var (code, section) in table)
             Assert.All(table["en"].Keys.Where(k => !k.StartsWith("empty_")), k => Assert.True(section.ContainsKey(k), code + " lacks " + k));
     }
+
+    [Fact]
+    public void Coming_back_from_pause_reads_the_device_language_again()
+    {
+        using var run = new AppTestRun();
+        string device = "en-GB";
+        LocaleService.SetInstance(new LocaleService(Table(), () => device));
+        var service = new LocalizationService();
+        run.Step();
+
+        device = "sv-SE";
+        run.Loop.SetPaused(true);
+        Assert.Equal("en", service.GetLanguage());
+        run.Loop.SetPaused(false);
+        Assert.Equal("sv", service.GetLanguage());
+        Assert.Equal("Spela", service.GetLocalizedString("play", "d"));
+    }
+
+    [Fact]
+    public void The_game_manager_gives_the_UI_toolkit_a_locale_service_that_wraps_in_the_current_direction()
+    {
+        using var run = new AppTestRun();
+        string device = "en-GB";
+        LocaleService.SetInstance(new LocaleService(Table(), () => device));
+        GameManager.GetSharedInstance();
+        var ui = Assert.IsType<YavoLocaleService>(KimoUIManager.localeService);
+        var font = Engine.Text.FontLibrary.Get("fonts/DejaVuSans.ttf")!;
+        float width = ui.CalculateTextDimensions("abc ", font, 64).X;
+
+        Assert.Equal("def\nabc", ui.GetStringConstrainedToWidth("def abc", font, 64, width));
+        device = "ar-EG";
+        Kimo.Locale.Locale.UpdatePreferredLanguage();
+        Assert.Equal("ar", ui.GetLanguage());
+        Assert.Equal("abc\ndef", ui.GetStringConstrainedToWidth("def abc", font, 64, width));
+    }
 }

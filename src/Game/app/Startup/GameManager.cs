@@ -25,6 +25,7 @@ public sealed class GameManager
     public static GameManager GetSharedInstance()
     {
         if (instance is not null) return instance;
+        KimoUIManager.localeService = new YavoLocaleService();
         var manager = new GameManager();
         instance = manager;
         manager.logHandler = new LogHandler();

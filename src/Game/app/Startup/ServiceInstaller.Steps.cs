@@ -193,6 +193,7 @@ public static partial class ServiceInstaller
         new("ui", "IUIElementLocator", _ => DI.Register<IUIElementLocator>(new UIElementLocator())),
         new("ui", "IUICanvas", InstallCanvas),
         new("ui", "IDragDropManager", c => DI.Register<IDragDropManager>(new DragDropManager(c.Canvas))),
+        new("ui", "IUIEventSystem", _ => DI.Register<IUIEventSystem>(UIEventSystem.Install())),
         new("qa", "QAToolTouchInputParser", _ =>
         {
             if (!Kimo.Environment.IsDevelopment) return;

@@ -12,4 +12,7 @@ public sealed class GiftSerializationManager : IGiftSerializationManager
         Log.Info("Clearing the gift save data");
         StateIO.DeleteGiftState(saveFilePathProvider.GetBasePath());
     }
+
+    // No gift entries are loaded yet, so there is nothing to reset and, as with an unloaded file, nothing to write.
+    public void ResetAll() { }
 }

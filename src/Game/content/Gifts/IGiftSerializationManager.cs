@@ -3,4 +3,7 @@ public interface IGiftSerializationManager
 {
     /// <summary>Forgets the loaded gift data and deletes the gift file.</summary>
     void ClearGiftsSaveData();
+
+    /// <summary>Puts every gift back unopened and writes the gift file (a world reset).</summary>
+    void ResetAll();
 }

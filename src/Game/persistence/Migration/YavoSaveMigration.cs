@@ -54,6 +54,27 @@ public static class YavoSaveMigration
     public static void DoMigration(PlaysetScene scene, int version)
     {
         if (migratedScenes.Contains(scene)) return;
+        try
+        {
+            MigrateScene(scene, version);
+        }
+        catch
+        {
+            // The reader restores this scene's backup or resets it; either must be migrated afresh, and a pass
+            // this scene started must not stay open for the scenes read after it.
+            migratedScenes.Remove(scene);
+            if (ReferenceEquals(scene, migrationTriggerScene))
+            {
+                ClearUnopenedScenes();
+                migrationTriggerScene = null;
+                migratedScenes.Clear();
+            }
+            throw;
+        }
+    }
+
+    private static void MigrateScene(PlaysetScene scene, int version)
+    {
         Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Migrating scene '{0}' from save file version {1} to {2}.", scene.Title, version, Current));
         didMigrationThisPlaySession = true;
         migratedScenes.Add(scene);

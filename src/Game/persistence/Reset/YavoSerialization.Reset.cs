@@ -74,7 +74,11 @@ public sealed partial class YavoSerialization
         PlaysetScene.SidewalkScene.ClearActiveStateDict();
         PlaysetScene.CacheScene.ClearActiveStateDict();
         pendingResetTasks.Clear();
+        CharacterPool.Instance?.RemoveItemsFromCacheIfNeeded();
         if (SidewalkCategorySign.GetCurrentCategory() is { } sign) sign.CategoryID = SidewalkCategoryID.Favourite;
+        if (DI.TryGet(out IGiftSerializationManager gifts)) gifts?.ResetAll();
+        AvatarSerializationManager.GetSharedInstance().ResetAllCurrentOverrides();
+        if (DI.TryGet(out IGuestEventManager guests)) guests?.ResetSaveAndClearCache();
         AtomicSaveRecovery.RemoveAllPendingFiles();
         GlobalSaveMetaData.ClearAllData();
         GlobalSaveMetaData.Save();

@@ -140,6 +140,15 @@ public sealed partial class YavoSerialization
         }
         if (useDeferredWriting) path = deferredWritingContext.GetWritePath(path);
         var bytes = SceneStateFile.Encode(sceneToSave.GetOrPopulateActiveStateDict().Values, sceneToSave.HighestID, PersistenceContextFactory.GetDefaultContext());
-        StateIO.SaveDataToPath(path, bytes);
+        try
+        {
+            StateIO.SaveDataToPath(path, bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The save stops here, so the state stays in memory and the next save tries again.
+            Log.Error("Unable to write scene " + sceneToSave.Title + " to " + path + ": " + e.Message + " The previous save is kept.");
+            throw;
+        }
     }
 }

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Core;
 using Engine.Diagnostics;
+using Engine.Input;
 using Kimo.World.SerializableCC;
 using WorldState.Persistence;
 
@@ -103,6 +104,8 @@ public sealed partial class YavoSerialization
     /// <summary>Fills the sidewalk at the end of a location load.</summary>
     public void SetSidewalkStateWhenLoadingIn()
     {
+        // The window fits the screen the location opens on; the row is centred with this size.
+        GetChunkSize(Screen.Width, Screen.Height);
         PopulateSidewalkObjsInCategory();
         SpawnSidewalkStuff(true, true);
     }
@@ -187,7 +190,7 @@ public sealed partial class YavoSerialization
     /// <summary>The row was dragged past the window's right end: the window moves to the places before the live ones.</summary>
     public void GetRightChunk()
     {
-        ChunkIndex = curLowestLoadedSidewalkIndex - chunkSize;
+        ChunkIndex = curLowestLoadedSidewalkIndex - GetChunkSize(Screen.Width, Screen.Height);
         BringNewChunk();
     }
 

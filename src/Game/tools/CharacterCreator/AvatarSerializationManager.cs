@@ -28,6 +28,9 @@ public sealed class AvatarSerializationManager
         Save();
     }
 
+    /// <summary>Takes every avatar back to its saved look (a world reset); the file is not written. No avatars are held yet.</summary>
+    public void ResetAllCurrentOverrides() { }
+
     // Layout: int32 file version, int32 record count, then the records (none here).
     private static void Save()
     {

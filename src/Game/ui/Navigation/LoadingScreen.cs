@@ -5,7 +5,7 @@ using Engine.Timing;
 
 /// <summary>
 /// The plain loading screen: a full-screen cover whose opacity fades in before a scene change and out after.
-/// It draws nothing yet; the navigation screens give it its art and read <see cref="Opacity"/>.
+/// Its <see cref="LoadingScreenCover"/> draws it in front of the world at that opacity.
 /// </summary>
 public class LoadingScreen : Component
 {
@@ -14,6 +14,11 @@ public class LoadingScreen : Component
 
     /// <summary>0 uncovered, 1 fully covering the scene.</summary>
     public float Opacity { get; private set; }
+
+    /// <summary>What the screen draws; made when the screen awakes.</summary>
+    public LoadingScreenCover? Cover { get; private set; }
+
+    protected override void Awake() => Cover = LoadingScreenCover.Create(this);
 
     /// <summary>Fades the cover in; with <paramref name="skipFade"/> it covers at once.</summary>
     public IEnumerator FadeInLoadingScreen(bool skipFade) => Fade(1f, skipFade);

@@ -37,6 +37,9 @@ public class CharacterPool : Component
     public virtual Entity? GetCharacter(string prefabPath, bool isUserCreated, IDcomponent? id) =>
         WorldState.Persistence.WorldLoadState.Instance.InstantiateFromBundle(prefabPath);
 
+    /// <summary>Drops the cached items that belong to no character, as a world reset needs; the pool caches no items yet.</summary>
+    public virtual void RemoveItemsFromCacheIfNeeded() { }
+
     public void AddCharacterAvailableForReplace(Character character)
     {
         if (!availableForReplace.Contains(character)) availableForReplace.Add(character);

@@ -3,6 +3,7 @@ using Xunit;
 using Engine.Diagnostics;
 using Engine.Settings;
 using Game.Tests.Persistence.Records;
+using GameAnalyticsPlatform.Events.Generated;
 using Kimo.World.SerializableCC;
 using static Game.Tests.Persistence.World.WorldHarness;
 
@@ -20,18 +21,23 @@ public class WorldRepairTests
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void ACorruptSaveCostsOnlyItsOwnLocation(bool withBackup)
+    [InlineData("sound")]
+    [InlineData("damaged")]
+    [InlineData("none")]
+    public void ACorruptSaveCostsOnlyItsOwnLocation(string backup)
     {
+        bool withBackup = backup == "sound";
         using var world = new WorldHarness();
+        var tracking = new RecordingTracking();
+        DI.Register<ITrackingService>(tracking);
         world.Enter(Park);
         MoveTableAndTakeCupOff();
         world.Enter(Bakery);
         Live("bun").Transform.LocalPosition = new Vector3(3, 3, 0);
         world.Enter(Start);
         var park = FilePaths.ActiveStatePathForScene(Park, false)!;
-        if (withBackup) File.Copy(park, park + ".backup");
+        if (backup == "sound") File.Copy(park, park + ".backup");
+        if (backup == "damaged") File.WriteAllBytes(park + ".backup", [0x1f, 0x8b, 8, 0, 9, 9]);
         File.WriteAllBytes(park, [0x1f, 0x8b, 8, 0, 1, 2, 3]);
 
         world.Enter(Park);
@@ -47,8 +53,59 @@ public class WorldRepairTests
             Assert.Equal("table", ParentName(Live("cup")));
             Assert.Contains(world.Run.Messages(LogLevel.Error), m => m.Contains("failed reading binary stream from diff file of Park", StringComparison.Ordinal));
         }
+        // Only a save that is really lost counts as a progress wipe.
+        Assert.Equal(withBackup ? [] : [new PxnProgressWipe("GetOrPopulateActiveStateDict")], tracking.Typed.OfType<PxnProgressWipe>());
+        Assert.Equal(withBackup ? 0 : 1, tracking.Events.Count(e => e.Name == "pxn_progress_wipe"));
         world.Enter(Bakery);
         Assert.Equal(new Vector2(3, 3), XY(Live("bun")));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AMigrationThatFailsCostsOnlyThatLocation(bool withBackup)
+    {
+        using var world = new WorldHarness();
+        var tracking = new RecordingTracking();
+        DI.Register<ITrackingService>(tracking);
+        var park = Scene(Park);
+        var bakery = Scene(Bakery);
+        var shippedPark = park.GetOrPopulateOriginalStateDict().ToDictionary(e => e.Key, e => e.Value.Clone());
+        var oldBakery = bakery.GetOrPopulateOriginalStateDict().ToDictionary(e => e.Key, e => e.Value.Clone());
+        ((SerializableBaseCC)oldBakery[Id(Bakery, 1)]).xLocalPos = 3;
+        // The drawer saved as a standing object no longer matches what ships: migrating this save throws.
+        var brokenPark = shippedPark.ToDictionary(e => e.Key, e => e.Value.Clone());
+        ((SerializableBaseCC)brokenPark[Id(Park, 1)]).xLocalPos = 9;
+        brokenPark[Id(Park, 2)] = WorldSaves.Base(Park, 2);
+        // The backup is an older, sound save from before the cup was shipped.
+        var backupPark = shippedPark.Where(e => e.Key.SceneID != 3).ToDictionary(e => e.Key, e => e.Value.Clone());
+        ((SerializableBaseCC)backupPark[Id(Park, 1)]).xLocalPos = 5;
+        park.ClearOriginalStateDict();
+        bakery.ClearOriginalStateDict();
+        StateIO.SaveActiveState(Park, WorldSaves.Bytes(brokenPark, version: 150));
+        StateIO.SaveActiveState(Bakery, WorldSaves.Bytes(oldBakery, version: 150));
+        var parkPath = FilePaths.ActiveStatePathForScene(Park, false)!;
+        if (withBackup) File.WriteAllBytes(parkPath + ".backup", WorldSaves.Bytes(backupPark, version: 150));
+
+        world.Enter(Park);
+
+        Assert.Contains(world.Run.Messages(LogLevel.Error), m => m.Contains("does not have a corresponding SBCC", StringComparison.Ordinal));
+        if (withBackup)
+        {
+            // The backup is read and migrated like any old save: the cup shipped since then is added.
+                Assert.Equal(5, XY(Live("table")).X);
+            Assert.Equal("table", ParentName(Live("cup")));
+            Assert.Empty(tracking.Typed.OfType<PxnProgressWipe>());
+        }
+        else
+        {
+            Assert.Equal(new Vector2(1, 0), XY(Live("table")));
+            Assert.Single(tracking.Typed.OfType<PxnProgressWipe>());
+        }
+        world.Enter(Bakery);
+        Assert.Equal(3, XY(Live("oven")).X);
+        Assert.Equal(160, WorldSaves.Read(parkPath).Meta.VersionNumber);
+        Assert.Equal(160, WorldSaves.Read(FilePaths.ActiveStatePathForScene(Bakery, false)!).Meta.VersionNumber);
     }
 
     [Fact]
@@ -117,16 +174,46 @@ public class WorldRepairTests
         Assert.False(park.GetOrPopulateActiveStateDict().ContainsKey(Id(Bakery, 40)));
     }
 
+    private sealed class RecordingPool : CharacterPool
+    {
+        public List<string>? Calls;
+        public override void RemoveItemsFromCacheIfNeeded() => Calls!.Add("pool cache");
+    }
+
+    private sealed class RecordingGifts(List<string> calls) : IGiftSerializationManager
+    {
+        public void ClearGiftsSaveData() => calls.Add("gifts cleared");
+        public void ResetAll() => calls.Add("gifts reset");
+    }
+
+    private sealed class RecordingGuests(List<string> calls) : IGuestEventManager
+    {
+        public void ResetSaveAndClearCache() => calls.Add("guests reset");
+
+        public bool TryFindEventClothingSwapPath(string prefabPath, out string? replacementPath)
+        {
+            replacementPath = null;
+            return false;
+        }
+    }
+
     [Fact]
     public void AWorldResetForgetsEveryStateAndTheMetadata()
     {
         using var world = new WorldHarness();
+        var calls = new List<string>();
+        DI.Register<IGiftSerializationManager>(new RecordingGifts(calls));
+        DI.Register<IGuestEventManager>(new RecordingGuests(calls));
         world.Enter(Park);
+        new Engine.Core.Entity("pool").AddComponent<RecordingPool>().Calls = calls;
         GlobalSaveMetaData.RemotelyTrash(Id(Bakery, 3));
         world.Serializer.QueueReset(Scene(Bakery));
+        SidewalkCategorySign.GetCurrentCategory()!.CategoryID = SidewalkCategoryID.Kids;
 
         world.Serializer.ResetData();
 
+        Assert.Equal(["pool cache", "gifts reset", "guests reset"], calls);
+        Assert.Equal(SidewalkCategoryID.Favourite, SidewalkCategorySign.GetCurrentCategory()!.CategoryID);
         Assert.False(Scene(Park).ActiveStateDictIsPopulated);
         Assert.False(PlaysetScene.SidewalkScene.ActiveStateDictIsPopulated);
         Assert.Empty(YavoSerialization.PendingResetTasks);

@@ -52,6 +52,33 @@ public class WorldRoundTripTests
     }
 
     [Fact]
+    public void AFinalSaveThatCannotBeWrittenLeavesThePreviousSaveAndIsLogged()
+    {
+        using var world = new WorldHarness();
+        world.Enter(Park);
+        Rearrange();
+        world.Enter(Bakery);
+        var park = FilePaths.ActiveStatePathForScene(Park, false)!;
+        var before = File.ReadAllBytes(park);
+        world.Enter(Park);
+        Live("table").Transform.LocalPosition = new Vector3(8, 8, 0);
+        // A folder where the temporary file should go: the write fails before the old save is touched.
+        Directory.CreateDirectory(park + StateIO.TempFileExtension);
+
+        world.Enter(Bakery);
+
+        Assert.Equal(before, File.ReadAllBytes(park));
+        Assert.Contains(world.Run.Messages(Engine.Diagnostics.LogLevel.Error), m => m.StartsWith("Unable to write scene Park", StringComparison.Ordinal));
+        // The unsaved state stays in memory, so the next save that can write keeps the child's change.
+        Directory.Delete(park + StateIO.TempFileExtension);
+        world.Enter(Park);
+        Assert.Equal(new Vector2(8, 8), XY(Live("table")));
+        world.Enter(Bakery);
+        world.Enter(Park);
+        Assert.Equal(new Vector2(8, 8), XY(Live("table")));
+    }
+
+    [Fact]
     public void PauseKillAndRestartKeepTheWorld()
     {
         string folder;

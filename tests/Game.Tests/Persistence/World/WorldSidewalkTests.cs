@@ -33,6 +33,26 @@ public class WorldSidewalkTests
         Assert.Contains(2u, Row(second));
     }
 
+    [Theory]
+    [InlineData(1280, 800, 5)]
+    [InlineData(1920, 1080, 7)]
+    [InlineData(1500, 1000, 6)]
+    public void TheSidewalkWindowFitsTheScreenTheLocationOpensOn(int width, int height, int size)
+    {
+        using var world = new WorldHarness();
+        var sidewalk = PlaysetScene.SidewalkScene.GetOrPopulateActiveStateDict();
+        for (uint id = 20; id < 29; id++) sidewalk[Id(ZoredavAduraz.SIDE_WALK, id)] = Kid(id, id, ZoredavAduraz.SIDE_WALK);
+        world.Run.Loop.Input.Raw.ScreenWidth = width;
+        world.Run.Loop.Input.Raw.ScreenHeight = height;
+
+        world.Enter(Park);
+
+        Assert.Equal(12, Row(world).Count);
+        Assert.Equal(size, YavoSerialization.chunkSize);
+        // The window is centred on the middle of the row, where the highest priorities stand.
+        Assert.Equal(12 / 2 - size / 2, world.Serializer.ChunkIndex);
+    }
+
     [Fact]
     public void CharactersAboveTheLimitGoBackToTheSidewalkOnLoad()
     {
