@@ -20,7 +20,9 @@ public class TextFittingTests
     [InlineData("abc def", "abc ", false, "abc|def")]       // the space at the break is dropped
     [InlineData("abc def", "abc def", false, "abc def")]
     [InlineData("abcdef", "abc", false, "abc|def")]         // no space: the line ends before the character that overflows
-    [InlineData("Wi", "i", false, "|i")]                    // a character wider than the line on its own: an empty line, skipped
+    [InlineData("Wi", "i", false, "W|i")]                   // a character wider than the line stands alone and overflows
+    [InlineData("iW", "i", false, "i|W")]
+    [InlineData("W", "i", false, "W")]
     [InlineData("abc def\nab", "abc ", false, "abc|def|ab")]
     [InlineData("abc\u200Bdef", "abc", false, "abc|def")]   // a zero-width space breaks too
     [InlineData("def abc", "abc ", true, "abc|def")]        // visual order: the first line is the string's end

@@ -120,9 +120,14 @@ public sealed partial class LocaleService
             }
             else if (k == lineStart)
             {
-                // One character alone is wider than the line: an empty line, and the character is skipped.
+                // One character alone is wider than the line: it stands on a line of its own and overflows,
+                // rather than vanishing from the text.
+                AppendLine(k, k + 1);
                 lineStart = k + 1;
                 running = 0;
+                candidate = -1;
+                if (k + 1 < n) result.Append('\n');
+                continue;
             }
             else
             {
