@@ -54,21 +54,8 @@ public sealed class KimoStage : IDisposable
 
     /// <summary>A view of the given type with a box of the given size, under the parent (or at the root).</summary>
     public T View<T>(string name, Vector2 size, KimoView? parent = null, KimoView.TextAnchor anchor = KimoView.TextAnchor.MiddleCenter,
-        Vector2 ui = default, float z = 0f, Action<T>? setUp = null) where T : KimoView, new()
-    {
-        var e = new Entity(name);
-        e.SetActive(false);
-        if (parent is not null) e.Transform.SetParent(parent.Transform, keepWorld: false);
-        e.Transform.LocalPosition = new Vector3(0, 0, z);
-        var area = e.AddComponent<CollisionArea>();
-        area.BoxTestRect = new CollisionArea.Rectangle(-size / 2, size);
-        var view = e.AddComponent<T>();
-        view.anchor = anchor;
-        view.uiPosition = ui;
-        setUp?.Invoke(view);
-        e.SetActive(true);
-        return view;
-    }
+        Vector2 ui = default, float z = 0f, Action<T>? setUp = null) where T : KimoView, new() =>
+        KimoViewFactory.Create(name, size, anchor, ui, new Vector3(0, 0, z), parent?.Transform, setUp: setUp);
 
     public Vector2 ScreenOf(Vector3 world) => Camera.WorldToScreenPoint(world);
 

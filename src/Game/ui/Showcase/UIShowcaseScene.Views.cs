@@ -89,21 +89,8 @@ public static partial class UIShowcaseScene
 
     // A view of the given type with a centred box, configured while its object is still inactive.
     private static T View<T>(Transform? parent, string name, Vector2 size, A anchor, Vector2 ui, float z, Action<T>? setUp = null)
-        where T : KimoView, new()
-    {
-        var e = new Entity(name);
-        e.SetActive(false);
-        if (parent is not null) e.Transform.SetParent(parent, keepWorld: false);
-        e.Transform.LocalPosition = new Vector3(ui.X, ui.Y, z);
-        var area = e.AddComponent<CollisionArea>();
-        area.BoxTestRect = new CollisionArea.Rectangle(-size / 2f, size);
-        var view = e.AddComponent<T>();
-        view.anchor = anchor;
-        view.uiPosition = ui;
-        setUp?.Invoke(view);
-        e.SetActive(true);
-        return view;
-    }
+        where T : KimoView, new() =>
+        KimoViewFactory.Create(name, size, anchor, ui, new Vector3(ui.X, ui.Y, z), parent, setUp: setUp);
 
     private static KimoViewBackground Panel(KimoView view, Color fill, Color? outline, float radius)
     {

@@ -35,23 +35,17 @@ public static class PlayroomUi
     public static KimoButton Button(Scene scene, string name, Vector2 size, KimoView.TextAnchor anchor, Vector2 uiPosition, Color fill, float radius,
         IKimoButtonListener listener)
     {
-        var e = new Entity(name, scene);
-        e.SetActive(false);
-        e.Transform.Position = new Vector3(uiPosition, PlayroomLayout.UiDepth);
-        var area = e.AddComponent<CollisionArea>();
-        area.BoxTestRect = new CollisionArea.Rectangle(-size / 2f, size);
-        var button = e.AddComponent<KimoButton>();
-        button.anchor = anchor;
-        button.uiPosition = uiPosition;
-        button._pressedScaleModifier = new Vector2(1.12f, 1.12f);
-        var panel = e.AddComponent<KimoViewBackground>();
-        panel.Fill = fill;
-        panel.Outline = new Color(fill.R * 0.78f, fill.G * 0.78f, fill.B * 0.78f);
-        panel.OutlineWidth = 0.08f;
-        panel.CornerRadius = radius;
-        button.AddListener(listener);
-        e.SetActive(true);
-        return button;
+        return KimoViewFactory.Create<KimoButton>(name, size, anchor, uiPosition, new Vector3(uiPosition, PlayroomLayout.UiDepth), scene: scene,
+            setUp: button =>
+            {
+                button._pressedScaleModifier = new Vector2(1.12f, 1.12f);
+                var panel = button.Entity.AddComponent<KimoViewBackground>();
+                panel.Fill = fill;
+                panel.Outline = new Color(fill.R * 0.78f, fill.G * 0.78f, fill.B * 0.78f);
+                panel.OutlineWidth = 0.08f;
+                panel.CornerRadius = radius;
+                button.AddListener(listener);
+            });
     }
 
     /// <summary>A centred label, in front of its parent.</summary>
