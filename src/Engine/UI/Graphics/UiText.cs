@@ -76,19 +76,7 @@ public sealed class UiText : UiGraphic, IUiLayoutSource
 
         float unit = 1f / ppu;
         float k = px / (float)raster;
-        float boxW = layout.BoxWidth * unit, height = layout.Height * unit;
-        float left = Wrap ? r.X : Alignment switch
-        {
-            HorizontalAlignment.Center => r.X + (r.Width - boxW) / 2,
-            HorizontalAlignment.Right => r.XMax - boxW,
-            _ => r.X,
-        };
-        float top = VerticalAlignment switch
-        {
-            VerticalAlignment.Middle => r.Y + (r.Height + height) / 2,
-            VerticalAlignment.Bottom => r.Y + height,
-            _ => r.YMax,
-        };
+        var (left, top) = BlockCorner(layout, r, unit);
         var colors = Parsed().Colors;
         var own = ToColor32(Color);
         float lineBottomLimit = r.Height * ppu;
@@ -177,6 +165,25 @@ public sealed class UiText : UiGraphic, IUiLayoutSource
         return _parsed.Value;
     }
 
+    // The top-left corner of the laid-out block inside the rect, from the alignments (wrapped text fills the width).
+    private (float Left, float Top) BlockCorner(TextLayout layout, Core.Rect r, float unit)
+    {
+        float boxW = layout.BoxWidth * unit, height = layout.Height * unit;
+        float left = Wrap ? r.X : Alignment switch
+        {
+            HorizontalAlignment.Center => r.X + (r.Width - boxW) / 2,
+            HorizontalAlignment.Right => r.XMax - boxW,
+            _ => r.X,
+        };
+        float top = VerticalAlignment switch
+        {
+            VerticalAlignment.Middle => r.Y + (r.Height + height) / 2,
+            VerticalAlignment.Bottom => r.Y + height,
+            _ => r.YMax,
+        };
+        return (left, top);
+    }
+
     /// <summary>The caret's x and the line's top and bottom, in local units, before character index (of the plain text).</summary>
     public (float X, float Top, float Bottom) CaretAt(int index)
     {
@@ -191,19 +198,7 @@ public sealed class UiText : UiGraphic, IUiLayoutSource
             return (x, top, top - size);
         }
         float unit = 1f / ppu;
-        float boxW = layout.BoxWidth * unit, height = layout.Height * unit;
-        float left = Wrap ? r.X : Alignment switch
-        {
-            HorizontalAlignment.Center => r.X + (r.Width - boxW) / 2,
-            HorizontalAlignment.Right => r.XMax - boxW,
-            _ => r.X,
-        };
-        float blockTop = VerticalAlignment switch
-        {
-            VerticalAlignment.Middle => r.Y + (r.Height + height) / 2,
-            VerticalAlignment.Bottom => r.Y + height,
-            _ => r.YMax,
-        };
+        var (left, blockTop) = BlockCorner(layout, r, unit);
         var line = layout.Lines[^1];
         foreach (var l in layout.Lines)
             if (index <= l.Start + l.Length) { line = l; break; }
