@@ -18,11 +18,11 @@ public sealed class StartScenePlayButton : Component, IKimoButtonListener
     /// <summary>The button at the bottom middle of the screen, and the UI input that lets it be tapped.</summary>
     public static StartScenePlayButton Build(Scene scene, Camera camera)
     {
-        PlayroomUi.AddUiInput(scene, camera);
+        KimoSceneUi.AddUiInput(scene, camera);
         var owner = new Entity("PlayButton", scene).AddComponent<StartScenePlayButton>();
-        owner.Button = PlayroomUi.Button(scene, "Play", Size, KimoView.TextAnchor.LowerCenter, new Vector2(0f, 0.5f),
+        owner.Button = KimoSceneUi.Button(scene, "Play", Size, KimoView.TextAnchor.LowerCenter, new Vector2(0f, 0.5f),
             new Color(1f, 0.55f, 0.5f), Size.Y / 2f, owner);
-        owner.Label = PlayroomUi.Label(owner.Button.Transform, scene, "PlayLabel", new Vector3(0f, Size.Y / 2f, -0.01f), 0.7f, Color.White);
+        owner.Label = KimoSceneUi.Label(owner.Button.Transform, scene, "PlayLabel", new Vector3(0f, Size.Y / 2f, -0.01f), 0.7f, Color.White);
         return owner;
     }
 

@@ -21,7 +21,7 @@ public static class PlayroomLayout
     /// <summary>Depth of a held toy: in front of every standing toy, behind the buttons.</summary>
     public const float LiftedDepth = -1f;
     /// <summary>Depth of the buttons, the hint and the touch parser of the UI.</summary>
-    public const float UiDepth = -5f;
+    public const float UiDepth = KimoSceneUi.Depth;
     /// <summary>Depth of the room's walls and floor, behind everything.</summary>
     public const float RoomDepth = 10f;
 

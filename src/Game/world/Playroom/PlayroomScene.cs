@@ -75,9 +75,9 @@ public static class PlayroomScene
 
     private static void BuildHud(Scene scene, Camera camera)
     {
-        PlayroomUi.AddUiInput(scene, camera);
+        KimoSceneUi.AddUiInput(scene, camera);
         var room = new Entity("Playroom", scene).AddComponent<Playroom>();
-        var back = PlayroomUi.Button(scene, "BackButton", new Vector2(1.2f, 1.2f), KimoView.TextAnchor.UpperLeft, new Vector2(0.35f, -0.35f),
+        var back = KimoSceneUi.Button(scene, "BackButton", new Vector2(1.2f, 1.2f), KimoView.TextAnchor.UpperLeft, new Vector2(0.35f, -0.35f),
             new Color(0.45f, 0.72f, 1f), 0.6f, room);
         var arrow = new Entity("Arrow", scene);
         arrow.Transform.SetParent(back.Transform, keepWorld: false);
@@ -86,7 +86,7 @@ public static class PlayroomScene
         shape.Poly(Color.White, null, PlayroomShapes.V(-0.34f, 0f), PlayroomShapes.V(0.02f, 0.3f), PlayroomShapes.V(0.02f, 0.12f),
             PlayroomShapes.V(0.3f, 0.12f), PlayroomShapes.V(0.3f, -0.12f), PlayroomShapes.V(0.02f, -0.12f), PlayroomShapes.V(0.02f, -0.3f));
         room.BackButton = back;
-        var hint = PlayroomUi.Label(null, scene, "Hint", new Vector3(0f, 4.3f, PlayroomLayout.UiDepth), 0.5f, PlayroomUi.Ink);
+        var hint = KimoSceneUi.Label(null, scene, "Hint", new Vector3(0f, 4.3f, PlayroomLayout.UiDepth), 0.5f, KimoSceneUi.Ink);
         room.Hint = hint;
     }
 }

@@ -5,24 +5,26 @@ using Engine.Scenes;
 using Engine.Text;
 
 /// <summary>
-/// Builds the few Kimo UI pieces the playroom and the start screen use: the UI manager with the touch parser
-/// that hands touches on buttons to the Kimo touch manager, round buttons and labels.
+/// Builds the few Kimo UI pieces a code-built scene needs (the start screen, a location): the UI manager with
+/// the touch parser that hands touches on buttons to the Kimo touch manager, round buttons and labels.
 /// </summary>
-public static class PlayroomUi
+public static class KimoSceneUi
 {
+    /// <summary>The UI's depth: in front of every world object of a scene.</summary>
+    public const float Depth = -5f;
     public const string BoldFont = "fonts/DejaVuSans-Bold.ttf";
     public static readonly Color Ink = new(0.25f, 0.2f, 0.35f);
 
     /// <summary>
     /// The UI manager on the camera and the UI touch parser. The parser sits at the UI's depth, in front of every
-    /// toy, so a touch on a button never reaches a toy behind it; touches elsewhere it leaves to the world.
+    /// world object, so a touch on a button never reaches an object behind it; touches elsewhere it leaves to the world.
     /// </summary>
     public static void AddUiInput(Scene scene, Camera camera)
     {
         new Entity("KimoUIManager", scene).AddComponent<KimoUIManager>().camera = camera;
         var e = new Entity("UITouches", scene);
         e.SetActive(false);
-        e.Transform.Position = new Vector3(0f, 0f, PlayroomLayout.UiDepth);
+        e.Transform.Position = new Vector3(0f, 0f, Depth);
         var area = e.AddComponent<CollisionArea>();
         area.testType = CollisionArea.TestType.NONE;
         var parser = e.AddComponent<YavoUITouchInputParser>();
@@ -35,7 +37,7 @@ public static class PlayroomUi
     public static KimoButton Button(Scene scene, string name, Vector2 size, KimoView.TextAnchor anchor, Vector2 uiPosition, Color fill, float radius,
         IKimoButtonListener listener)
     {
-        return KimoViewFactory.Create<KimoButton>(name, size, anchor, uiPosition, new Vector3(uiPosition, PlayroomLayout.UiDepth), scene: scene,
+        return KimoViewFactory.Create<KimoButton>(name, size, anchor, uiPosition, new Vector3(uiPosition, Depth), scene: scene,
             setUp: button =>
             {
                 button._pressedScaleModifier = new Vector2(1.12f, 1.12f);
