@@ -10,7 +10,7 @@ public sealed record PxnMitigatedProgressWipe : ITrackedEvent
 
     public PxnMitigatedProgressWipe(string source, string? hierarchyName, string? id, string? parentId)
     {
-        Source = WipeEventFields.Required(source);
+        Source = EventFields.Required(source);
         HierarchyName = hierarchyName;
         Id = id;
         ParentId = parentId;
@@ -26,5 +26,5 @@ public sealed record PxnMitigatedProgressWipe : ITrackedEvent
     public bool IsFlushEvent() => false;
 
     public void WriteEvent(Utf8JsonWriter writer) =>
-        WipeEventFields.Write(writer, ("source", Source), ("hierarchy_name", HierarchyName), ("id", Id), ("parent_id", ParentId));
+        EventFields.Write(writer, ("source", Source), ("hierarchy_name", HierarchyName), ("id", Id), ("parent_id", ParentId));
 }

@@ -8,7 +8,7 @@ public sealed record PxnPartialProgressWipe : ITrackedEvent
 {
     public PxnPartialProgressWipe() { }
 
-    public PxnPartialProgressWipe(string source) => Source = WipeEventFields.Required(source);
+    public PxnPartialProgressWipe(string source) => Source = EventFields.Required(source);
 
     /// <summary>The checkpoint at which the check failed.</summary>
     public string Source { get; init; } = null!;
@@ -16,5 +16,5 @@ public sealed record PxnPartialProgressWipe : ITrackedEvent
     public string GetEventName() => "pxn_partial_progress_wipe";
     public bool IsFlushEvent() => true;
 
-    public void WriteEvent(Utf8JsonWriter writer) => WipeEventFields.Write(writer, ("source", Source));
+    public void WriteEvent(Utf8JsonWriter writer) => EventFields.Write(writer, ("source", Source));
 }

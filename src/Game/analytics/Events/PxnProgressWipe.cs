@@ -8,7 +8,7 @@ public sealed record PxnProgressWipe : ITrackedEvent
 {
     public PxnProgressWipe() { }
 
-    public PxnProgressWipe(string source) => Source = WipeEventFields.Required(source);
+    public PxnProgressWipe(string source) => Source = EventFields.Required(source);
 
     /// <summary>Where the failure was reported.</summary>
     public string Source { get; init; } = null!;
@@ -18,5 +18,5 @@ public sealed record PxnProgressWipe : ITrackedEvent
     // Sent at once: the world data is destroyed right after.
     public bool IsFlushEvent() => true;
 
-    public void WriteEvent(Utf8JsonWriter writer) => WipeEventFields.Write(writer, ("source", Source));
+    public void WriteEvent(Utf8JsonWriter writer) => EventFields.Write(writer, ("source", Source));
 }

@@ -16,18 +16,13 @@ public sealed record YavoWorldAppStarted2(
         writer.WriteStartObject();
         if (Count is int count) writer.WriteNumber("count", count);
         if (SecondsSinceStartup is float seconds) writer.WriteNumber("seconds_since_startup", (double)seconds);
-        Write(writer, "device_model", DeviceModel);
-        Write(writer, "os_version", OsVersion);
-        Write(writer, "device_locale", DeviceLocale);
-        Write(writer, "graphics_device_name", GraphicsDeviceName);
-        Write(writer, "graphics_device_version", GraphicsDeviceVersion);
-        Write(writer, "install_source", InstallSource);
-        Write(writer, "device_tier", DeviceTier);
+        EventFields.WriteOptional(writer, "device_model", DeviceModel);
+        EventFields.WriteOptional(writer, "os_version", OsVersion);
+        EventFields.WriteOptional(writer, "device_locale", DeviceLocale);
+        EventFields.WriteOptional(writer, "graphics_device_name", GraphicsDeviceName);
+        EventFields.WriteOptional(writer, "graphics_device_version", GraphicsDeviceVersion);
+        EventFields.WriteOptional(writer, "install_source", InstallSource);
+        EventFields.WriteOptional(writer, "device_tier", DeviceTier);
         writer.WriteEndObject();
-    }
-
-    private static void Write(Utf8JsonWriter writer, string key, string? value)
-    {
-        if (value is not null) writer.WriteString(key, value);
     }
 }

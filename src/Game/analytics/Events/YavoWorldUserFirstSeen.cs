@@ -9,19 +9,6 @@ public sealed record YavoWorldUserFirstSeen(string? Firstseen, string? Device, s
     public string GetEventName() => "yavo_world_user_first_seen";
     public bool IsFlushEvent() => false;
 
-    public void WriteEvent(Utf8JsonWriter writer)
-    {
-        writer.WriteStartObject();
-        Write(writer, "firstseen", Firstseen);
-        Write(writer, "device", Device);
-        Write(writer, "platform", Platform);
-        Write(writer, "country", Country);
-        Write(writer, "timezone", Timezone);
-        writer.WriteEndObject();
-    }
-
-    private static void Write(Utf8JsonWriter writer, string key, string? value)
-    {
-        if (value is not null) writer.WriteString(key, value);
-    }
+    public void WriteEvent(Utf8JsonWriter writer) => EventFields.Write(writer,
+        ("firstseen", Firstseen), ("device", Device), ("platform", Platform), ("country", Country), ("timezone", Timezone));
 }

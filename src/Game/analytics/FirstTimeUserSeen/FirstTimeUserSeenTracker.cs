@@ -62,9 +62,12 @@ public sealed class FirstTimeUserSeenTracker
     /// <summary>True when the condition held within the time-out; false when the time-out came first.</summary>
     public async Task<bool> WaitForAuthenticationOrTimeoutAsync(Func<bool> isDone)
     {
-        var condition = WaitForConditionAsync(isDone);
-        var first = await Task.WhenAny(condition, delay(AuthenticationTimeoutMilliseconds));
-        return first == condition;
+        var timeout = delay(AuthenticationTimeoutMilliseconds);
+        // The wait also ends with the time-out, so it does not go on checking every frame for the rest of the run.
+        var condition = WaitForConditionAsync(() => timeout.IsCompleted || isDone());
+        var first = await Task.WhenAny(condition, timeout);
+        // The wait may have ended with the time-out alone.
+        return first == condition && isDone();
     }
 
     /// <summary>Checks once per turn of the main loop until the condition holds.</summary>
@@ -75,15 +78,18 @@ public sealed class FirstTimeUserSeenTracker
 
     public void SendTrackingEvent()
     {
+        // Read once, so the event and its data carry the same values.
+        string seen = FirstSeen(), device = DeviceFacts.DeviceModel, platform = GetPlatformName(), timezone = TimeZoneInfo.Local.Id;
+        string? country = Region();
         var data = new Dictionary<string, object?>
         {
-            ["firstSeen"] = FirstSeen(),
-            ["device"] = DeviceFacts.DeviceModel,
-            ["platform"] = GetPlatformName(),
-            ["country"] = Region(),
-            ["timezone"] = TimeZoneInfo.Local.Id,
+            ["firstSeen"] = seen,
+            ["device"] = device,
+            ["platform"] = platform,
+            ["country"] = country,
+            ["timezone"] = timezone,
         };
-        var firstSeen = new YavoWorldUserFirstSeen(FirstSeen(), DeviceFacts.DeviceModel, GetPlatformName(), Region(), TimeZoneInfo.Local.Id);
+        var firstSeen = new YavoWorldUserFirstSeen(seen, device, platform, country, timezone);
         trackingService.TrackEvent(firstSeen, LegacyEventName, true, data);
         FirstTimeUserSeenSave.SetHasTracked(true);
     }

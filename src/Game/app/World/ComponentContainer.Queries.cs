@@ -1,12 +1,9 @@
 using Engine.Core;
 using PirnEngine;
 
-// Questions other subsystems ask of a world object: its trash behaviour, liquid washing and frame animators.
+// Questions other subsystems ask of a world object: liquid washing and frame animators.
 public partial class ComponentContainer
 {
-    /// <summary>The object's trash behaviour; none for a plain world object (items answer theirs).</summary>
-    public virtual ITrashable? GetTrashable() => null;
-
     /// <summary>True when a liquid source at or above this object is on and washes the mud off this object.</summary>
     public bool ShouldCleanFromLiquid()
     {

@@ -21,4 +21,7 @@ public abstract class GameElementAdapter : CountedMonoBehaviour
     public virtual Transform GetTransform() => Transform;
 
     public virtual Entity GetGameObject() => Entity;
+
+    /// <summary>The object's trash behaviour; none for a plain world object.</summary>
+    public virtual ITrashable? GetTrashable() => null;
 }

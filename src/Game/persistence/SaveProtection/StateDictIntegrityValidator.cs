@@ -166,9 +166,8 @@ public sealed class StateDictIntegrityValidator
 
     private static void TrackPartialProgressWipe(string checkpoint)
     {
-        if (!DI.TryGet<ITrackingService>(out var tracking) || tracking is null) return;
-        var wipe = new GameAnalyticsPlatform.Events.Generated.PxnPartialProgressWipe(checkpoint);
-        tracking.TrackEvent(wipe, wipe.GetEventName(), false, new Dictionary<string, object?> { ["source"] = checkpoint });
+        WorldState.Persistence.SaveDataTracking.Track(new GameAnalyticsPlatform.Events.Generated.PxnPartialProgressWipe(checkpoint),
+            new Dictionary<string, object?> { ["source"] = checkpoint });
     }
 
     private void AttachFiles()

@@ -49,12 +49,7 @@ public partial class PlaysetScene
     /// <summary>Reads the file at <paramref name="path"/> into the active state, adding to what is there; a missing file is a warning.</summary>
     public Dictionary<IDcomponent, SerializableInternalCC> AddItemsToActiveStateDict(string path)
     {
-        if (!File.Exists(path))
-        {
-            Log.Warning(_title + " scene did not find default save file at path " + path);
-            return GetOrPopulateActiveStateDict();
-        }
-        SceneStateFile.ReadScene(path, this, originalState: false, PersistenceContextFactory.GetContext(IsHomeDesignerScene));
+        ReadDefaultSave(path, originalState: false);
         return GetOrPopulateActiveStateDict();
     }
 

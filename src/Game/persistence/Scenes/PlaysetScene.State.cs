@@ -121,14 +121,17 @@ public partial class PlaysetScene
     }
 
     /// <summary>Reads the default save into the original dictionary; a missing file is a warning and leaves it empty.</summary>
-    public void ReadOriginalState(string path)
+    public void ReadOriginalState(string path) => ReadDefaultSave(path, originalState: true);
+
+    // A default save read into the original or the active dictionary; a missing file is a warning.
+    private void ReadDefaultSave(string path, bool originalState)
     {
         if (!File.Exists(path))
         {
             Log.Warning(_title + " scene did not find default save file at path " + path);
             return;
         }
-        SceneStateFile.ReadScene(path, this, originalState: true, PersistenceContextFactory.GetContext(IsHomeDesignerScene));
+        SceneStateFile.ReadScene(path, this, originalState, PersistenceContextFactory.GetContext(IsHomeDesignerScene));
     }
 
     /// <summary>Stores a record read from a file (or handed over) under its identity, replacing an earlier one.</summary>

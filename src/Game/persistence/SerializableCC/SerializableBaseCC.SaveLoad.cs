@@ -100,7 +100,7 @@ public partial class SerializableBaseCC
     {
         if (IsActive || !cc.IsBaseObject) return;
         if (cc.Transform.Parent?.Entity.GetComponent<Item>() is not { WrappingComponent: { Enabled: true } wrapping }) return;
-        if (!wrapping.WrappedObjects.Contains(cc.Entity)) wrapping.WrappedObjects.Add(cc.Entity);
+        wrapping.WrappedObjects.AddDistinct(cc.Entity);
     }
 
     /// <summary>True when the object's saved scene is the open scene, or its elevator scene.</summary>

@@ -58,7 +58,7 @@ public static class SaveDataTracking
     }
 
     // The dictionary keeps every key, null values included; the typed event leaves null fields out.
-    private static void Track(ITrackedEvent trackedEvent, Dictionary<string, object?> data)
+    internal static void Track(ITrackedEvent trackedEvent, Dictionary<string, object?> data)
     {
         if (DI.TryGet<ITrackingService>(out var tracking)) tracking?.TrackEvent(trackedEvent, trackedEvent.GetEventName(), false, data);
     }

@@ -15,10 +15,8 @@ public class LoadingScreen : Component
     /// <summary>0 uncovered, 1 fully covering the scene.</summary>
     public float Opacity { get; private set; }
 
-    /// <summary>What the screen draws; made when the screen awakes.</summary>
-    public LoadingScreenCover? Cover { get; private set; }
-
-    protected override void Awake() => Cover = LoadingScreenCover.Create(this);
+    // What the screen draws, made when the screen awakes.
+    protected override void Awake() => LoadingScreenCover.Create(this);
 
     /// <summary>Fades the cover in; with <paramref name="skipFade"/> it covers at once.</summary>
     public IEnumerator FadeInLoadingScreen(bool skipFade) => Fade(1f, skipFade);

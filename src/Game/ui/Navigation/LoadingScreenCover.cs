@@ -32,12 +32,6 @@ public sealed class LoadingScreenCover : Component, ILateUpdate
     private readonly Transform[] dots = new Transform[3];
     private readonly ShapeRenderer[] dotRenderers = new ShapeRenderer[3];
 
-    /// <summary>The camera that draws the cover.</summary>
-    public Camera View => view;
-
-    /// <summary>Whether the cover is drawn this frame.</summary>
-    public bool IsShowing => view.Enabled;
-
     /// <summary>Builds the cover of a screen on a child of the screen's object; it follows the screen's opacity from then on.</summary>
     public static LoadingScreenCover Create(LoadingScreen screen)
     {
@@ -74,6 +68,8 @@ public sealed class LoadingScreenCover : Component, ILateUpdate
     private void Show(float opacity)
     {
         bool showing = opacity > 0f;
+        // Most frames nothing is loading: leave the hidden cover alone.
+        if (!showing && !view.Enabled) return;
         view.Enabled = showing;
         backdrop.Enabled = showing;
         for (int i = 0; i < dots.Length; i++) dotRenderers[i].Enabled = showing;

@@ -1,0 +1,24 @@
+using System.Text.Json;
+
+namespace GameAnalyticsPlatform.Events.Generated;
+
+/// <summary>What the generated events share when they write their fields: keys in order, absent values left out.</summary>
+internal static class EventFields
+{
+    public static string Required(string source) =>
+        source ?? throw new ArgumentNullException(nameof(source), "source is not nullable");
+
+    /// <summary>One object of string fields.</summary>
+    public static void Write(Utf8JsonWriter writer, params (string Key, string? Value)[] fields)
+    {
+        writer.WriteStartObject();
+        foreach (var (key, value) in fields) WriteOptional(writer, key, value);
+        writer.WriteEndObject();
+    }
+
+    /// <summary>One string field, left out when absent.</summary>
+    public static void WriteOptional(Utf8JsonWriter writer, string key, string? value)
+    {
+        if (value is not null) writer.WriteString(key, value);
+    }
+}
