@@ -79,6 +79,35 @@ public class WorldRoundTripTests
     }
 
     [Fact]
+    public void ASaveLackingAPlacedObjectLoadsItAsShippedAndKeepsSaving()
+    {
+        using var world = new WorldHarness();
+        world.Enter(Park);
+        Rearrange();
+        world.Enter(Bakery);
+        // The cup was added to the park after this save was written.
+        var park = FilePaths.ActiveStatePathForScene(Park, false)!;
+        var (meta, dict) = Records.WorldSaves.Read(park);
+        dict.Remove(Id(Park, 3));
+        File.WriteAllBytes(park, Records.WorldSaves.Bytes(dict, meta.VersionNumber, meta.HighestId));
+
+        world.Enter(Park);
+        Assert.True(YavoSerialization.HasInitializedScene);
+        Assert.Equal(new Vector2(4, 2), XY(Live("table")));
+        Assert.Equal("table", ParentName(Live("cup")));
+        Assert.Single(world.Run.Messages(Engine.Diagnostics.LogLevel.Warning), m => m.Contains("has no record of", StringComparison.Ordinal));
+
+        Live("table").Transform.LocalPosition = new Vector3(6, 1, 0);
+        world.Run.Loop.SetPaused(true);
+        Assert.True(File.Exists(park + ".pending"), "pause saves go on");
+        world.Run.Loop.SetPaused(false);
+        world.Enter(Bakery);
+        world.Enter(Park);
+        Assert.Equal(new Vector2(6, 1), XY(Live("table")));
+        Assert.Single(world.Run.Messages(Engine.Diagnostics.LogLevel.Warning), m => m.Contains("has no record of", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void PauseKillAndRestartKeepTheWorld()
     {
         string folder;
