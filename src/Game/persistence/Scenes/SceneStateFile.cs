@@ -30,7 +30,7 @@ public static class SceneStateFile
                 throw new InvalidDataException("A top-level object of " + scene.Title + " is a " + recreated.GetType().Name + ", not a saved world object");
             scene.PutInKimoObjectDict(record, originalState, isRead: true);
         });
-        if (originalState) scene.HighestID = metadata.HighestId;
+        scene.HighestID = originalState ? metadata.HighestId : Math.Max(scene.HighestID, metadata.HighestId);
         return metadata;
     }
 

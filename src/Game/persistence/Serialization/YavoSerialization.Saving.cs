@@ -36,7 +36,8 @@ public sealed partial class YavoSerialization
         if (current is null || Entity.FindFirst<LoadWorldHandler>() is null) return;
 
         GoingToSaveWorld?.Invoke(pauseSaving);
-        if (Entity.FindFirst<UniqueIDcounter>() is { } counter) current.HighestID = Math.Max(current.HighestID, counter.CurrentId);
+        if (Entity.FindAll<UniqueIDcounter>(includeInactive: true).FirstOrDefault(c => c.Entity.Scene == SceneManager.ActiveScene) is { } counter)
+            current.HighestID = Math.Max(current.HighestID, counter.CurrentId);
         var serialized = SerializeComponentContainersInScene(current);
 
         var elevatorName = ZoredavAduraz.GetElevatorSceneNameForCurrentScene();

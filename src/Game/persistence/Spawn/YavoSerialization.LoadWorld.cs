@@ -66,6 +66,10 @@ public sealed partial class YavoSerialization
             record.OnComponentContainerSpawned(container);
         }
 
+        uint highest = scene.HighestID;
+        foreach (var id in active.Keys)
+            if (id.OriginalScene == scene.Title) highest = Math.Max(highest, id.SceneID);
+        UniqueIDcounter.ForActiveScene(highest);
         if (SideWalkCharacterFloor.Instance is { } floor) _foundationBridge?.Register(floor);
         foreach (var record in active.Values.ToList()) record.TrySpawn();
         foreach (var container in ComponentContainersInPlay.Values.ToList())

@@ -108,6 +108,28 @@ public class WorldRoundTripTests
     }
 
     [Fact]
+    public void EveryLaterSessionSavesTheLocationsHighestId()
+    {
+        string folder;
+        using (var first = new WorldHarness())
+        {
+            first.Enter(Park);
+            first.Enter(Bakery);
+            first.KeepData();
+            folder = first.Run.DataFolder;
+        }
+        var park = FilePaths.ActiveStatePathForScene(Park, false)!;
+        Assert.Equal(3u, Records.WorldSaves.Read(park).Meta.HighestId);
+
+        using var second = new WorldHarness(dataFolder: folder);
+        second.Enter(Park);
+        Assert.Single(Engine.Core.Entity.FindAll<UniqueIDcounter>(), c => c.Entity.Scene == Engine.Scenes.SceneManager.ActiveScene);
+        Assert.Equal(4u, UniqueIDcounter.GetNewUniqueID());
+        second.Enter(Bakery);
+        Assert.Equal(4u, Records.WorldSaves.Read(park).Meta.HighestId);
+    }
+
+    [Fact]
     public void PauseKillAndRestartKeepTheWorld()
     {
         string folder;
