@@ -129,6 +129,62 @@ public class WorldRoundTripTests
         Assert.Equal(4u, Records.WorldSaves.Read(park).Meta.HighestId);
     }
 
+    // What the disk holds at one instant, as a kill would leave it.
+    private static string Snapshot(string folder)
+    {
+        var copy = Path.Combine(Path.GetTempPath(), "dollhouse-tests", Guid.NewGuid().ToString("N"));
+        foreach (var file in Directory.GetFiles(folder, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(copy, Path.GetRelativePath(folder, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        return copy;
+    }
+
+    [Fact]
+    public void AKillAfterTheFinalSaveWroteItsFilesNeverBringsBackTheOlderPauseSave()
+    {
+        string killed = "";
+        using (var first = new WorldHarness())
+        {
+            first.Enter(Park);
+            Rearrange();
+            first.Run.Loop.SetPaused(true);
+            first.Run.Loop.SetPaused(false);
+            Live("table").Transform.LocalPosition = new Vector3(8, 8, 0);
+            WorldState.Persistence.DeferredWritingContext.AfterDirectWrites = () => killed = Snapshot(first.Run.DataFolder);
+            first.Enter(Bakery);
+        }
+        Assert.NotEqual("", killed);
+
+        using var second = new WorldHarness(dataFolder: killed);
+        second.Enter(Park);
+        Assert.Equal(new Vector2(8, 8), XY(Live("table")));
+        Assert.Empty(Directory.GetFiles(killed, "*.pending", SearchOption.AllDirectories));
+    }
+
+    [Fact]
+    public void ADamagedLiveSaveFallsBackToThePreviousGeneration()
+    {
+        using var world = new WorldHarness();
+        world.Enter(Park);
+        Rearrange();
+        world.Enter(Bakery);
+        world.Enter(Park);
+        Live("table").Transform.LocalPosition = new Vector3(8, 8, 0);
+        world.Enter(Bakery);
+        var park = FilePaths.ActiveStatePathForScene(Park, false)!;
+        Assert.True(File.Exists(park + ".backup"), "the replaced save is kept");
+        // One flipped byte of the gzip trailer's CRC: the JSON inside is intact.
+        var bytes = File.ReadAllBytes(park);
+        bytes[^6] ^= 0x40;
+        File.WriteAllBytes(park, bytes);
+
+        world.Enter(Park);
+        AssertRearranged();
+    }
+
     [Fact]
     public void PauseKillAndRestartKeepTheWorld()
     {

@@ -17,7 +17,14 @@ public sealed class DeferredWritingContext
     /// <summary>Fault injection for tests: runs just before a pending file takes the live name.</summary>
     internal static Action<string>? BeforePendingMove;
 
-    static DeferredWritingContext() => Engine.RunReset.Register(() => BeforePendingMove = null);
+    /// <summary>Fault injection for tests: runs after a final save's direct writes, before the pending files are removed.</summary>
+    internal static Action? AfterDirectWrites;
+
+    static DeferredWritingContext() => Engine.RunReset.Register(() =>
+    {
+        BeforePendingMove = null;
+        AfterDirectWrites = null;
+    });
 
     /// <summary>The pending path for a live path; the same text on every call, without touching the disk.</summary>
     public string GetWritePath(string livePath)
