@@ -186,6 +186,20 @@ public class WorldRoundTripTests
     }
 
     [Fact]
+    public void AFirstSaveThatCannotBeWrittenDoesNotClaimAnEarlierOneIsKept()
+    {
+        using var world = new WorldHarness();
+        world.Enter(Park);
+        var park = FilePaths.ActiveStatePathForScene(Park, false)!;
+        Directory.CreateDirectory(park + StateIO.TempFileExtension);
+
+        world.Enter(Bakery);
+
+        var error = Assert.Single(world.Run.Messages(Engine.Diagnostics.LogLevel.Error), m => m.StartsWith("Unable to write scene Park", StringComparison.Ordinal));
+        Assert.EndsWith("This scene has no earlier save; its progress is not saved.", error);
+    }
+
+    [Fact]
     public void PauseKillAndRestartKeepTheWorld()
     {
         string folder;
