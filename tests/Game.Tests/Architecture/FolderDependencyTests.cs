@@ -40,7 +40,7 @@ public class FolderDependencyTests
         Assert.Empty(areas.Except(order));
     }
 
-    private static readonly string[] Order = ["app", "world", "startup"];
+    private static readonly string[] Order = ["app", "world", "app/Startup"];
 
     private static TypeUse Use(string file, params string[] declaredIn) => new(file, 7, "T", declaredIn);
 
@@ -48,10 +48,13 @@ public class FolderDependencyTests
     // downward, sideways within an area, and a use of its own area are fine
     [InlineData("src/Game/world/Items/A.cs", "src/Game/app/Services/DI.cs", "", "")]
     [InlineData("src/Game/world/Items/A.cs", "src/Game/world/Yavo/B.cs", "", "")]
-    [InlineData("src/Game/startup/Intro.cs", "src/Game/world/Items/B.cs", "", "")]
+    [InlineData("src/Game/app/Startup/Intro.cs", "src/Game/world/Items/B.cs", "", "")]
+    [InlineData("src/Game/app/Startup/Installers/I.cs", "src/Game/app/Services/DI.cs", "", "")]
     // upward is a fault, named by both folders, file and line
     [InlineData("src/Game/app/World/A.cs", "src/Game/world/Items/B.cs", "", "app/World -> world/Items: 'app' may not use 'world'")]
-    [InlineData("src/Game/world/Items/A.cs", "src/Game/startup/Intro.cs", "", "src/Game/world/Items/A.cs:7 uses T (src/Game/startup/Intro.cs)")]
+    [InlineData("src/Game/world/Items/A.cs", "src/Game/app/Startup/Intro.cs", "", "src/Game/world/Items/A.cs:7 uses T (src/Game/app/Startup/Intro.cs)")]
+    // a subfolder with its own row ranks on its own, also above the rest of its folder
+    [InlineData("src/Game/app/Services/DI.cs", "src/Game/app/Startup/Installers/I.cs", "", "app/Services -> app/Startup: 'app' may not use 'app/Startup'")]
     // a listed upward use passes; a listed one that is gone must be struck off
     [InlineData("src/Game/app/World/A.cs", "src/Game/world/Items/B.cs", "app/World -> world/Items", "")]
     [InlineData("src/Game/app/World/A.cs", "src/Game/app/Services/B.cs", "app/World -> world/Items", "no longer found")]
@@ -82,7 +85,7 @@ public class FolderDependencyTests
     [Fact]
     public void The_order_table_must_be_numbered_from_the_bottom_up()
     {
-        Assert.Equal(["app", "world"], FolderRules.ReadOrder("| 1 | `app` | kernel |\n| 2 | `world` | objects |\n"));
+        Assert.Equal(["app", "world", "app/Startup"], FolderRules.ReadOrder("| 1 | `app` | kernel |\n| 2 | `world` | objects |\n| 3 | `app/Startup` | root |\n"));
         Assert.Throws<InvalidDataException>(() => FolderRules.ReadOrder("| 1 | `app` | kernel |\n| 3 | `world` | objects |\n"));
         Assert.Throws<InvalidDataException>(() => FolderRules.ReadOrder("no table"));
     }

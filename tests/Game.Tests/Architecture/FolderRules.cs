@@ -38,8 +38,17 @@ public static partial class FolderRules
             .Select(parts => parts.Length == 2 ? (parts[0], parts[1]) : throw new InvalidDataException("Not a \"from -> to\" line: " + string.Join("->", parts)))
             .ToHashSet();
 
-    /// <summary>The area of a source file: its first folder under src/Game.</summary>
-    public static string AreaOf(string file) => Segments(file)[0];
+    /// <summary>
+    /// The area of a source file: the longest folder of the order table that holds it (a table row may name a
+    /// subfolder such as "app/Startup"), else its first folder under src/Game.
+    /// </summary>
+    public static string AreaOf(string file, IReadOnlyList<string> order)
+    {
+        var path = string.Join('/', Segments(file));
+        return order.Where(area => path.StartsWith(area + "/", StringComparison.Ordinal))
+            .OrderByDescending(area => area.Length)
+            .FirstOrDefault() ?? Segments(file)[0];
+    }
 
     /// <summary>The folder a known upward use is listed by: the area and its first subfolder, if any.</summary>
     public static string FolderOf(string file)
@@ -54,10 +63,10 @@ public static partial class FolderRules
         var rank = order.Select((area, i) => (area, i)).ToDictionary(x => x.area, x => x.i, StringComparer.Ordinal);
         var faults = new List<string>();
         var seenKnown = new HashSet<(string, string)>();
-        var upward = new SortedDictionary<(string From, string To), List<string>>();
+        var upward = new SortedDictionary<(string From, string To), (string FromArea, string ToArea, List<string> Examples)>();
         foreach (var use in uses)
         {
-            var from = AreaOf(use.File);
+            var from = AreaOf(use.File, order);
             if (!rank.ContainsKey(from))
             {
                 faults.Add($"{use.File}: the folder '{from}' is not in the order table of docs/folders.md; add it there.");
@@ -65,7 +74,7 @@ public static partial class FolderRules
             }
             foreach (var declared in use.DeclaringFiles)
             {
-                var to = AreaOf(declared);
+                var to = AreaOf(declared, order);
                 if (!rank.ContainsKey(to) || rank[to] <= rank[from])
                     continue;
                 var pair = (FolderOf(use.File), FolderOf(declared));
@@ -74,14 +83,14 @@ public static partial class FolderRules
                     seenKnown.Add(pair);
                     continue;
                 }
-                if (!upward.TryGetValue(pair, out var examples))
-                    upward[pair] = examples = new List<string>();
-                examples.Add($"{use.File}:{use.Line} uses {use.Type} ({declared})");
+                if (!upward.TryGetValue(pair, out var found))
+                    upward[pair] = found = (from, to, new List<string>());
+                found.Examples.Add($"{use.File}:{use.Line} uses {use.Type} ({declared})");
             }
         }
-        foreach (var ((fromFolder, toFolder), examples) in upward)
+        foreach (var ((fromFolder, toFolder), (fromArea, toArea, examples)) in upward)
         {
-            faults.Add($"{fromFolder} -> {toFolder}: '{AreaOf(fromFolder + "/x")}' may not use '{AreaOf(toFolder + "/x")}', which sits above it in docs/folders.md; "
+            faults.Add($"{fromFolder} -> {toFolder}: '{fromArea}' may not use '{toArea}', which sits above it in docs/folders.md; "
                 + "move the type down or reach it through an interface registered in DI. " + string.Join("; ", examples.Distinct().Take(3)));
         }
         foreach (var pair in known.Where(p => !seenKnown.Contains(p)).OrderBy(p => p))
@@ -103,6 +112,6 @@ public static partial class FolderRules
         return path.Split('/');
     }
 
-    [GeneratedRegex(@"^\|\s*(\d+)\s*\|\s*`([^`/]+)`\s*\|")]
+    [GeneratedRegex(@"^\|\s*(\d+)\s*\|\s*`([^`]+)`\s*\|")]
     private static partial Regex OrderRow();
 }
