@@ -142,9 +142,9 @@ public sealed partial class YavoSerialization
     }
 
     /// <summary>
-    /// Writes the scene's active state as gzip JSON at the current version. The file is composed in memory, then
-    /// written to a temporary file and renamed over the old one, so a failure at any point leaves the old save.
-    /// A pause save goes to the pending file beside the live one.
+    /// Writes the scene's active state as gzip JSON at the current version through the scene-file writer
+    /// (<see cref="SceneStateFile.WriteScene"/>): composed in memory, then a temporary file renamed over the old
+    /// one, so a failure at any point leaves the old save. A pause save goes to the pending file beside the live one.
     /// </summary>
     public void WriteScene(PlaysetScene sceneToSave, bool useDeferredWriting, string? path = null, bool skipAssetDatabaseRefresh = false, bool shouldSaveWhenNotLoaded = false)
     {
@@ -156,11 +156,11 @@ public sealed partial class YavoSerialization
             return;
         }
         if (useDeferredWriting) path = deferredWritingContext.GetWritePath(path);
-        var bytes = SceneStateFile.Encode(sceneToSave.GetOrPopulateActiveStateDict().Values, sceneToSave.HighestID, PersistenceContextFactory.GetDefaultContext());
         try
         {
             // A direct write keeps the live file it replaces as the backup; a pause save leaves the live file alone.
-            StateIO.SaveDataToPath(path, bytes, useDeferredWriting ? null : path + DeferredWritingContext.BackupFileExtension);
+            SceneStateFile.WriteScene(sceneToSave, PersistenceContextFactory.GetDefaultContext(), path,
+                keepPreviousAs: useDeferredWriting ? null : path + DeferredWritingContext.BackupFileExtension);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
