@@ -158,6 +158,7 @@ public sealed partial class YavoSerialization
         if (useDeferredWriting) path = deferredWritingContext.GetWritePath(path);
         try
         {
+            if (!useDeferredWriting) DeferredWritingContext.PromotePendingFor(path);
             // A direct write keeps the live file it replaces as the backup; a pause save leaves the live file alone.
             SceneStateFile.WriteScene(sceneToSave, PersistenceContextFactory.GetDefaultContext(), path,
                 keepPreviousAs: useDeferredWriting ? null : path + DeferredWritingContext.BackupFileExtension);

@@ -165,6 +165,26 @@ public class WorldRoundTripTests
     }
 
     [Fact]
+    public void ADirectWriteOfOneSceneOutlivesItsOlderPauseSave()
+    {
+        using var world = new WorldHarness();
+        world.Enter(Park);
+        Rearrange();
+        world.Run.Loop.SetPaused(true);
+        world.Run.Loop.SetPaused(false);
+        // A migration or a location sync writes one scene directly, outside the final save.
+        ((SerializableBaseCC)Scene(Park).GetOrPopulateActiveStateDict()[Id(Park, 1)]).xLocalPos = 9;
+        world.Serializer.WriteScene(Scene(Park), useDeferredWriting: false);
+
+        // What the next start does with the files as they are now.
+        WorldState.Persistence.AtomicSaveRecovery.ApplyPendingSaves();
+
+        var park = FilePaths.ActiveStatePathForScene(Park, false)!;
+        Assert.Equal(9, ((SerializableBaseCC)Records.WorldSaves.Read(park).Dict[Id(Park, 1)]).xLocalPos);
+        Assert.Equal(4, ((SerializableBaseCC)Records.WorldSaves.Read(park + ".backup").Dict[Id(Park, 1)]).xLocalPos);
+    }
+
+    [Fact]
     public void ADamagedLiveSaveFallsBackToThePreviousGeneration()
     {
         using var world = new WorldHarness();

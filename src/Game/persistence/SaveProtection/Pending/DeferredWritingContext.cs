@@ -64,6 +64,22 @@ public sealed class DeferredWritingContext
     }
 
     /// <summary>
+    /// Before a direct write of one live file: its pending file, older than what is about to be written, takes the
+    /// live name first (or is removed when it fails its check), so no kill can bring it back over the newer save.
+    /// </summary>
+    public static void PromotePendingFor(string livePath)
+    {
+        var pending = livePath + PendingFileExtension;
+        if (!File.Exists(pending)) return;
+        if (ValidatePendingFile(pending)) PromoteOne(pending);
+        else
+        {
+            Log.Error("SaveSystem: Pending file " + Path.GetFileName(pending) + " failed validation and is removed before a newer save");
+            RemoveAllPendingFiles([pending]);
+        }
+    }
+
+    /// <summary>
     /// Moves the live file to the backup name, then the pending file to the live name. Both are renames within
     /// one folder, so a kill between them leaves the old save as backup and the new one pending, and the next
     /// recovery finishes the job. A failure of the second move puts the live file back and keeps the pending one.
