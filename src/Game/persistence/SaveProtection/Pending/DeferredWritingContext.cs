@@ -3,8 +3,9 @@ using Engine.Diagnostics;
 namespace WorldState.Persistence;
 
 /// <summary>
-/// Pause saves go to a pending file beside the live save; the live file is only replaced at the next start or
-/// world load, after every pending file has been checked. Owned by the world serialization service.
+/// Pause saves go to a pending file beside the live save; the live file is replaced by it at the next start or
+/// world load, after every pending file has been checked, or just before a direct save writes that live file, so
+/// a pending file is never older than its live file. Owned by the world serialization service.
 /// </summary>
 public sealed class DeferredWritingContext
 {
