@@ -41,6 +41,7 @@ public sealed class DesktopHost(HostOptions options, bool demo = false)
         ReportGraphicsDevice();
 
         using var backend = new RaylibBackend();
+        using var audio = RaylibAudioOutput.Start();
         try
         {
             loop.Input.Device = MakeInputDevice();
