@@ -45,6 +45,25 @@ public class AudioClipsTests : IDisposable
         for (int i = 0; i < samples.Length; i++) Assert.Equal(samples[i], decoded.Samples[i], 1e-4f);
     }
 
+    // A quarter second of stereo: 440 Hz at half scale on the left, 880 Hz at a quarter on the right (made with oggenc).
+    [Fact]
+    public void Ogg_vorbis_files_decode_and_are_found_by_name()
+    {
+        var fixture = Path.Combine(AppContext.BaseDirectory, "Fixtures", "Audio", "tone.ogg");
+        File.Copy(fixture, Path.Combine(_content, "audio", "Tone.ogg"));
+        var clip = AudioClips.Acquire("Tone")!;
+        Assert.Equal(2, clip.Channels);
+        Assert.Equal(44100, clip.SampleRate);
+        Assert.Equal(0.25, clip.Length, 0.005);
+        var left = Enumerable.Range(2000, 8000).Select(i => clip.Samples![2 * i]).ToArray();
+        var right = Enumerable.Range(2000, 8000).Select(i => clip.Samples![2 * i + 1]).ToArray();
+        Assert.Equal(0.5 / Math.Sqrt(2), AudioSignals.Rms(left), 0.01);
+        Assert.Equal(0.25 / Math.Sqrt(2), AudioSignals.Rms(right), 0.01);
+        static int Crossings(float[] s) => Enumerable.Range(1, s.Length - 1).Count(i => s[i - 1] < 0 && s[i] >= 0);
+        Assert.InRange(Crossings(left), 78, 82);   // 440 Hz over 8000 / 44100 s
+        Assert.InRange(Crossings(right), 157, 163);
+    }
+
     [Theory]
     [InlineData("broken.wav", "RIFF\0\0\0\0WAVEjunk")]
     [InlineData("broken.ogg", "OggS this is no vorbis stream")]
