@@ -58,6 +58,7 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
 
         bool completed;
         using var backend = new RaylibBackend();
+        using var audio = RaylibAudioOutput.Start();
         try
         {
             loop.Input.Device = script is null ? new RaylibInputDevice() : new ScriptedInputDevice(script, new RaylibInputDevice(readPointer: false));
