@@ -66,6 +66,7 @@ public sealed partial class YavoSerialization
             record.OnComponentContainerSpawned(container);
         }
 
+        if (SidewalkController.Instance is { } sidewalk) _foundationBridge?.Register(sidewalk);
         if (SideWalkCharacterFloor.Instance is { } floor) _foundationBridge?.Register(floor);
         foreach (var record in active.Values.ToList()) record.TrySpawn();
         foreach (var container in ComponentContainersInPlay.Values.ToList())
