@@ -66,7 +66,7 @@ public sealed partial class YavoSerialization
             record.OnComponentContainerSpawned(container);
         }
 
-        if (SidewalkController.Instance is { } sidewalk) _foundationBridge?.Register(sidewalk);
+        if (SidewalkController.Instance is { } sidewalkController) _foundationBridge?.Register(sidewalkController);
         if (SideWalkCharacterFloor.Instance is { } floor) _foundationBridge?.Register(floor);
         foreach (var record in active.Values.ToList()) record.TrySpawn();
         foreach (var container in ComponentContainersInPlay.Values.ToList())
