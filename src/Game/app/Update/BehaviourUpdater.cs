@@ -19,12 +19,29 @@ public sealed class BehaviourUpdater : Component, IUpdate, ILateUpdate, IFixedUp
     /// <summary>Members called with <see cref="CountedMonoBehaviour.ManagedFixedUpdate"/> each fixed step.</summary>
     public static List<CountedMonoBehaviour> FixedUpdateBehaviours = new();
 
+    private static BehaviourUpdater? driver;
+
     static BehaviourUpdater() => RunReset.Register(() =>
     {
         UpdateBehaviours = new();
         LateUpdateBehaviours = new();
         FixedUpdateBehaviours = new();
+        driver = null;
     });
+
+    /// <summary>Makes the driver, kept across scene loads, unless one is live; members call this when they join a list.</summary>
+    public static void EnsureDriver()
+    {
+        if (driver is not null && driver.Alive()) return;
+        var host = new Entity("BehaviourUpdater");
+        Entity.KeepAcrossLoads(host);
+        host.AddComponent<BehaviourUpdater>();
+    }
+
+    protected override void Awake()
+    {
+        if (driver is null || !driver.Alive()) driver = this;
+    }
 
     // Colliders serve queries only: objects move themselves, so the 2D simulation is never stepped by the loop.
     protected override void Start() => Physics2D.AutoStep = false;
