@@ -47,7 +47,10 @@ internal sealed class LandingStage : IDisposable
     }
 
     /// <summary>A box one unit wide, its origin at its bottom middle, standing at <paramref name="at"/> and ready to fall.</summary>
-    public PlaysetObject Box(Vector2 at, string name = "Box", bool withScaleTransform = true)
+    public PlaysetObject Box(Vector2 at, string name = "Box", bool withScaleTransform = true) => Box<PlaysetObject>(at, name, withScaleTransform);
+
+    /// <summary>As <see cref="Box(Vector2, string, bool)"/>, as a kind of playset object (an item, say).</summary>
+    public T Box<T>(Vector2 at, string name = "Box", bool withScaleTransform = true) where T : PlaysetObject, new()
     {
         var e = new Entity(name);
         e.SetActive(false);
@@ -55,7 +58,7 @@ internal sealed class LandingStage : IDisposable
         var ground = e.AddComponent<CollisionArea>();
         ground.testType = CollisionArea.TestType.BOX;
         ground.BoxTestRect = new CollisionArea.Rectangle(new Vector2(-0.5f, 0f), new Vector2(1f, 0.1f));
-        var box = e.AddComponent<PlaysetObject>();
+        var box = e.AddComponent<T>();
         box.DepthSorting = new DepthSort { SortingType = DepthSort.SortType.Base };
         box.WorldCollisionDetector = new CollisionDetector { GroundCollisionBox = ground };
         box.Drag = new Draggable();
