@@ -100,6 +100,28 @@ public class PlayroomDragTests
     }
 
     [Fact]
+    public void A_finger_resting_on_a_toy_lifts_it_after_three_tenths_of_a_second_and_letting_go_puts_it_down_in_place()
+    {
+        using var run = new TouchTestRun();
+        var teddy = Place(run, 1, ToyKind.Teddy, -2f, -3f);
+        run.Device.PointerDown(2, run.Screen(-2f, -2f));
+        run.Step(12);
+        Assert.True(teddy.IsHeld);
+        Assert.Equal(DepthForHeight(-3f), teddy.Transform.Position.Z, 4);
+
+        run.Step(16);
+        Assert.Equal(LiftedDepth, teddy.Transform.Position.Z);
+        Assert.True(teddy.Toy!.ScaleComponent!.ScaleTransform!.LocalScale.X > 1.05f);
+
+        run.Device.PointerUp(run.Device.Frame + 1);
+        run.Step(30);
+        Assert.False(teddy.IsHeld);
+        AssertNear(new Vector2(-2f, -3f), teddy.Position);
+        Assert.Equal(DepthForHeight(-3f), teddy.Transform.Position.Z, 4);
+        Assert.Equal(1f, teddy.Toy.ScaleComponent.ScaleTransform.LocalScale.X, 3);
+    }
+
+    [Fact]
     public void A_save_while_a_toy_falls_stores_it_landed()
     {
         using var run = new TouchTestRun();
