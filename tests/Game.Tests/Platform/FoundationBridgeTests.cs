@@ -25,6 +25,8 @@ public class FoundationBridgeTests
             DI.Register<IUpdateService>(new UpdateService());
             Bridge = new FoundationBridge();
             DI.Register(Bridge);
+            // Containers reach the bridge through its interface, as the installer registers it.
+            DI.Register<IContainerBridge>(Bridge);
         }
 
         /// <summary>A saved world container; inner ones are children of <paramref name="parent"/>'s transform.</summary>
@@ -36,6 +38,7 @@ public class FoundationBridgeTests
             var cc = e.AddComponent<ComponentContainer>();
             cc.MySaveState = new SaveState { MyID = id == 0 ? null : new IDcomponent("Apartment", id), ignoreSerialize = !saved };
             cc.DepthSorting = new DepthSort { SortingType = sort };
+            if (sort == DepthSort.SortType.Base) cc.DepthSorting.SortArea = e.AddComponent<CollisionArea>();
             e.SetActive(true);
             return cc;
         }
