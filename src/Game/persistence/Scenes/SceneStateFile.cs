@@ -44,11 +44,15 @@ public static class SceneStateFile
         return buffer.ToArray();
     }
 
-    /// <summary>Writes the scene's active dictionary to "active_state/&lt;title&gt;.pxns" (temporary file, then rename).</summary>
-    public static void WriteScene(PlaysetScene scene, IPersistenceContext context)
+    /// <summary>
+    /// Writes the scene's active dictionary to <paramref name="path"/>, by default "active_state/&lt;title&gt;.pxns":
+    /// composed in memory, then a temporary file renamed over the old one. This is the one writer of scene files.
+    /// </summary>
+    public static void WriteScene(PlaysetScene scene, IPersistenceContext context, string? path = null)
     {
         var bytes = Encode(scene.GetOrPopulateActiveStateDict().Values, scene.HighestID, context);
-        StateIO.SaveActiveState(scene.Title, bytes);
+        if (path is null) StateIO.SaveActiveState(scene.Title, bytes);
+        else StateIO.SaveDataToPath(path, bytes);
     }
 
     public static bool IsLegacy(string path) =>

@@ -125,9 +125,9 @@ public sealed partial class YavoSerialization
     }
 
     /// <summary>
-    /// Writes the scene's active state as gzip JSON at the current version. The file is composed in memory, then
-    /// written to a temporary file and renamed over the old one, so a failure at any point leaves the old save.
-    /// A pause save goes to the pending file beside the live one.
+    /// Writes the scene's active state as gzip JSON at the current version through the scene-file writer
+    /// (<see cref="SceneStateFile.WriteScene"/>): composed in memory, then a temporary file renamed over the old
+    /// one, so a failure at any point leaves the old save. A pause save goes to the pending file beside the live one.
     /// </summary>
     public void WriteScene(PlaysetScene sceneToSave, bool useDeferredWriting, string? path = null, bool skipAssetDatabaseRefresh = false, bool shouldSaveWhenNotLoaded = false)
     {
@@ -139,10 +139,9 @@ public sealed partial class YavoSerialization
             return;
         }
         if (useDeferredWriting) path = deferredWritingContext.GetWritePath(path);
-        var bytes = SceneStateFile.Encode(sceneToSave.GetOrPopulateActiveStateDict().Values, sceneToSave.HighestID, PersistenceContextFactory.GetDefaultContext());
         try
         {
-            StateIO.SaveDataToPath(path, bytes);
+            SceneStateFile.WriteScene(sceneToSave, PersistenceContextFactory.GetDefaultContext(), path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
