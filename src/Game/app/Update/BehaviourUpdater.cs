@@ -19,28 +19,26 @@ public sealed class BehaviourUpdater : Component, IUpdate, ILateUpdate, IFixedUp
     /// <summary>Members called with <see cref="CountedMonoBehaviour.ManagedFixedUpdate"/> each fixed step.</summary>
     public static List<CountedMonoBehaviour> FixedUpdateBehaviours = new();
 
-    private static BehaviourUpdater? driver;
+    private static BehaviourUpdater? running;
 
     static BehaviourUpdater() => RunReset.Register(() =>
     {
         UpdateBehaviours = new();
         LateUpdateBehaviours = new();
         FixedUpdateBehaviours = new();
-        driver = null;
+        running = null;
     });
 
-    /// <summary>Makes the driver, kept across scene loads, unless one is live; members call this when they join a list.</summary>
-    public static void EnsureDriver()
+    /// <summary>
+    /// The run's driver, on an object kept across scene loads so every scene is driven by exactly one; made on the
+    /// first call. Two drivers would update every member twice.
+    /// </summary>
+    public static BehaviourUpdater EnsureRunning()
     {
-        if (driver is not null && driver.Alive()) return;
-        var host = new Entity("BehaviourUpdater");
+        if (running.Alive()) return running;
+        var host = new Entity(nameof(BehaviourUpdater));
         Entity.KeepAcrossLoads(host);
-        host.AddComponent<BehaviourUpdater>();
-    }
-
-    protected override void Awake()
-    {
-        if (driver is null || !driver.Alive()) driver = this;
+        return running = host.AddComponent<BehaviourUpdater>();
     }
 
     // Colliders serve queries only: objects move themselves, so the 2D simulation is never stepped by the loop.

@@ -94,7 +94,7 @@ public partial class PlaysetObjectView : IGameElementView
         component?.Start();
         if (component is { Enabled: true } && component.IsBaseTransformSameAsScaleTransform())
             Log.Error(_owner.Name + "'s scale component is using it's base transform for scaling!");
-        BehaviourUpdater.EnsureDriver();
+        BehaviourUpdater.EnsureRunning();
         BehaviourUpdater.UpdateBehaviours.Add(_owner);
         BehaviourUpdater.LateUpdateBehaviours.Add(_owner);
         _isInitialized = true;
