@@ -25,8 +25,8 @@ public class FoundationBridgeTests
             DI.Register<IUpdateService>(new UpdateService());
             Bridge = new FoundationBridge();
             DI.Register(Bridge);
-            // Containers reach the bridge through its interface, as the installer registers it.
             DI.Register<IContainerBridge>(Bridge);
+            DI.Register<IFoundationBridgeScene>(new FoundationBridgeScene());
         }
 
         /// <summary>A saved world container; inner ones are children of <paramref name="parent"/>'s transform.</summary>

@@ -200,4 +200,64 @@ public class MotionTests
         BackButton.RaiseStaticBackButtonPressed();
         Assert.Equal(5f - 0.01f, box.View.sinkTimeCurrent, 4);
     }
+
+    private sealed class CountingArea : EventAreaBase
+    {
+        public int Entered, Exited;
+        public override void EnterEvent(PlaysetObject obj) { Entered++; base.EnterEvent(obj); }
+        public override void ExitEvent(PlaysetObject obj) { Exited++; base.ExitEvent(obj); }
+    }
+
+    [Fact]
+    public void An_object_in_an_event_area_enters_it_on_every_check_and_leaves_it_when_forced()
+    {
+        using var stage = new LandingStage();
+        var areaEntity = new Engine.Core.Entity("Puddle");
+        areaEntity.Transform.Position = new Vector3(-20f, 0f, 0f);
+        var bounds = areaEntity.AddComponent<CollisionArea>();
+        bounds.BoxTestRect = new CollisionArea.Rectangle(new Vector2(-1f, -1f), new Vector2(2f, 2f));
+        var area = areaEntity.AddComponent<CountingArea>();
+        area.collisionArea = bounds;
+        var box = stage.Box(new Vector2(-20f, 0f));
+        stage.Run.Step();
+
+        box.View!.CheckForEventAreas(false);
+        box.View.CheckForEventAreas(false);
+        Assert.Equal(2, area.Entered);
+        Assert.True(area.ContainsObject(box));
+
+        box.View.CheckForEventAreas(true);
+        Assert.Equal(1, area.Exited);
+        Assert.False(area.ContainsObject(box));
+    }
+
+    [Fact]
+    public void A_stack_is_as_wide_as_its_outermost_active_boxes_and_without_boxes_endlessly_wide()
+    {
+        using var stage = new LandingStage();
+        var bottom = stage.Box(new Vector2(0f, 0f), "Bottom");
+        var left = stage.Box(new Vector2(-2f, 1f), "Left");
+        var right = stage.Box(new Vector2(3f, 1f), "Right");
+        var hidden = stage.Box(new Vector2(9f, 1f), "Hidden");
+        hidden.Entity.SetActive(false);
+        bottom.DepthSorting.AttachedBases.AddRange([left, right, hidden]);
+        Assert.Equal(1f, left.View!.GetHierarchyWidth(), 4);
+        Assert.Equal(6f, bottom.View!.GetHierarchyWidth(), 4);
+
+        var bare = new Engine.Core.Entity("Bare").AddComponent<PlaysetObject>();
+        bare.DepthSorting.AttachedBases.Add(new Engine.Core.Entity("Plain").AddComponent<PlaysetObject>());
+        Assert.Equal(float.PositiveInfinity, bare.View!.GetHierarchyWidth());
+    }
+
+    [Fact]
+    public void A_started_object_never_sweeps_layer_fifteen()
+    {
+        using var stage = new LandingStage();
+        var box = stage.Box(new Vector2(0f, 3f));
+        stage.Run.Step();
+        var detector = box.WorldCollisionDetector!;
+        Assert.Equal(0, detector.LayerMask & PlaysetObjectView.IgnoredLayerBit);
+        Assert.Equal(0, detector.OriginalLayerMask & PlaysetObjectView.IgnoredLayerBit);
+        Assert.NotEqual(0, detector.LayerMask & 1);
+    }
 }

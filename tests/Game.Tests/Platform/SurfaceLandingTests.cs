@@ -173,4 +173,21 @@ public class SurfaceLandingTests
         Assert.Equal(3f, tapped.Transform.Position.Y);
         Assert.Equal(0f, held.Transform.Position.Y, 4);
     }
+
+    [Fact]
+    public void A_finger_taking_a_box_mid_hop_ends_the_hop_so_the_box_stays_under_the_finger()
+    {
+        using var stage = new LandingStage();
+        var box = stage.DropBox(new Vector2(-12f, 2f));
+        while (box.View!.MovingToSurface is not null) stage.Run.Step();
+        stage.Run.Step(2);
+        Assert.True(box.IsFalling);
+
+        box.View.Touching(new TouchParserManager.VTouch(), isOnStableSurface: true, isHeld: false);
+        box.Transform.Position = new Vector3(-10f, 3f, 0f);
+        stage.Run.Step(20);
+
+        Assert.False(box.IsFalling);
+        Assert.Equal(new Vector2(-10f, 3f), At(box));
+    }
 }

@@ -1,7 +1,6 @@
 using Engine;
 using Engine.Core;
 using Engine.Diagnostics;
-using Game.Foundation.Bridge;
 using Game.Foundation.GameElements;
 using Game.Play.Bridge;
 using Kimo.World.SerializableCC;

@@ -19,10 +19,11 @@ public static class AudioHelper
     }
 
     /// <summary>Raised for every event sound asked for: the object, the event and the object's audio type.</summary>
-    public static event Action<Transform, SoundEvents, PlaysetObject.AudioTypeEnum>? EventSoundRequested;
+    public static event Action<Transform, SoundEvents, int>? EventSoundRequested;
 
     static AudioHelper() => RunReset.Register(() => EventSoundRequested = null);
 
-    public static void PlayEventSound(Transform transform, SoundEvents soundEvent, PlaysetObject.AudioTypeEnum objectType, bool startFlag, float delay) =>
+    /// <summary>Plays the event's sound on the object; <paramref name="objectType"/> is the object's audio type (hard, light, wet, ...) as a number, since the world's objects sit above the audio layer.</summary>
+    public static void PlayEventSound(Transform transform, SoundEvents soundEvent, int objectType, bool startFlag, float delay) =>
         EventSoundRequested?.Invoke(transform, soundEvent, objectType);
 }

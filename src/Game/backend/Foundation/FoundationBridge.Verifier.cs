@@ -17,17 +17,9 @@ public partial class FoundationBridge
 
         public BridgeWorldStateVerifier(IWorldState worldState, FoundationBridge bridge)
         {
-            var pool = CharacterPool.Instance;
-            var containers = new List<ComponentContainer>();
-            foreach (var cc in Entity.FindAll<ComponentContainer>(includeInactive: true))
-            {
-                if (cc.MySaveState is null || cc.MySaveState.ignoreSerialize || cc.Id is not { SceneID: not 0 } id) continue;
-                if (pool is not null && cc is Character && pool.CharacterPoolByKey.ContainsKey(cc.Name)) continue;
-                if (pool is not null && cc is Item && pool.CachedItemsDict.ContainsKey(id)) continue;
-                containers.Add(cc);
-            }
-            if (SidewalkController.Instance is { } sidewalk) containers.Add(sidewalk);
-            if (SideWalkCharacterFloor.Instance is { } floor) containers.Add(floor);
+            // Without the scene answer (a bare test run), every saved container with a scene number is checked.
+            var containers = bridge.Scene?.GetVerifiableContainers()
+                ?? Entity.FindAll<ComponentContainer>(includeInactive: true).Where(cc => !cc.IsMarkedNotSaved && cc.MySaveState is not null && cc.HasSceneID);
             // Two objects under one identifier cannot both be checked: the first is kept and the clash is reported once.
             foreach (var cc in containers)
                 if (!LegacyComponentContainers.TryAdd(IdOf(cc), cc)) bridge.ReportDuplicate(IdOf(cc));
@@ -85,7 +77,7 @@ public partial class FoundationBridge
         {
             foreach (var (id, cc) in LegacyComponentContainers)
             {
-                if (!ShouldBeGameElement(cc) || cc.ParentCC is not { } parent || parent.MySaveState is null || parent.MySaveState.ignoreSerialize) continue;
+                if (!ShouldBeGameElement(cc) || cc.ParentCC is not { } parent || parent.MySaveState is null || parent.IsMarkedNotSaved) continue;
                 string containerId = IdOf(parent);
                 var baseObject = parent.GetBaseObject();
                 string baseId = baseObject is null ? containerId : IdOf(baseObject);

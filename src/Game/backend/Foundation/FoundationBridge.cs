@@ -31,6 +31,7 @@ public partial class FoundationBridge : IContainerBridge
     private ILoadingManager? _loadingManager;
     private IUpdateService? _updateService;
     private Action? _lateUpdate;
+    private IFoundationBridgeScene? _scene;
 
     /// <summary>Switches the bridge on or off for this run (tests, the QA menu); null goes back to the developer setting.</summary>
     public static bool? SwitchOverride
@@ -47,11 +48,7 @@ public partial class FoundationBridge : IContainerBridge
     public bool IsInitialized => _isInitialized;
 
     /// <summary>The element identifier: object name, then its identity in brackets.</summary>
-    public static string IdOf(ComponentContainer container)
-    {
-        var id = container.Id ?? new IDcomponent(MissingIdScene, 0);
-        return string.Format("{0}[{1}]", container.Name, id);
-    }
+    public static string IdOf(ComponentContainer container) => string.Format("{0}[{1}]", container.Name, container.IdText ?? MissingIdScene + "0");
 
     /// <summary>Prepares the bridge for a location load: makes the world model once and starts verifying.</summary>
     public virtual void Init()
@@ -160,8 +157,7 @@ public partial class FoundationBridge : IContainerBridge
         var traits = new List<ITrait>();
         foreach (var inner in container.GetComponentsInChildren<ComponentContainer>(includeInactive: true))
         {
-            if (inner == container || inner.DepthSorting?.SortingType != DepthSort.SortType.Internal) continue;
-            if (inner.MySaveState is null || inner.MySaveState.ignoreSerialize || inner.GetBaseObject() != container) continue;
+            if (inner == container || !inner.IsInternalObject || inner.IsMarkedNotSaved || inner.GetBaseObject() != container) continue;
             traits.Add(new ContainerTrait(IdOf(inner)));
         }
         traits.Add(new ContainerTrait(IdOf(container)));
@@ -169,7 +165,9 @@ public partial class FoundationBridge : IContainerBridge
     }
 
     private bool CanChangeParenting(ComponentContainer? child) =>
-        !GlobeMapController.HasInstance && Runtime.IsStarted && child is not null && child.MySaveState is not { ignoreSerialize: true } && _worldController is not null;
+        !(Scene?.IsGlobeMapLoaded ?? false) && Runtime.IsStarted && child is not null && !child.IsMarkedNotSaved && _worldController is not null;
+
+    private IFoundationBridgeScene? Scene => _scene ??= DI.TryGet(out IFoundationBridgeScene scene) ? scene : null;
 
     private bool HasRegistered(ComponentContainer container) => container is not null && _gameElementMap.ContainsKey(container);
 

@@ -4,9 +4,18 @@ using Engine.Core;
 /// <summary>An ice surface. Sliding is not part of the world yet: objects that land on ice stand where they land.</summary>
 public class IceSurface : Component
 {
-    public virtual void MoveToIceCollider(PlaysetObject obj, Vector3 position) => obj.View?.SetMoveTo(position.X, position.Y);
+    private readonly List<ComponentContainer> onIce = new();
 
-    public virtual void BounceWhenDropped(PlaysetObject obj, SurfaceCollider? surface, float fallSpeed) { }
+    /// <summary>Takes the object onto the ice, heading for the position.</summary>
+    public virtual void MoveToIceCollider(ComponentContainer obj, Vector3 position)
+    {
+        if (!onIce.Contains(obj)) onIce.Add(obj);
+    }
 
-    public virtual void RemovePlaysetObject(PlaysetObject obj) { }
+    /// <summary>Lets an object dropped onto the ice slide or bounce; it stays put until sliding joins the world.</summary>
+    public virtual void BounceWhenDropped(ComponentContainer obj, Component? surface, float fallSpeed) { }
+
+    public virtual void RemovePlaysetObject(ComponentContainer obj) => onIce.Remove(obj);
+
+    public bool Holds(ComponentContainer obj) => onIce.Contains(obj);
 }

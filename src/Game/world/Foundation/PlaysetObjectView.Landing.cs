@@ -108,8 +108,8 @@ public partial class PlaysetObjectView
         {
             case SurfaceCollider.SurfaceType.Ice:
                 _ice.IceSurface = sc.GetIceSurface();
-                if (_ice.IceSurface is { } ice) ice.MoveToIceCollider(_owner, new Vector3(pos, 0f));
-                else SetMoveTo(pos.X, pos.Y);
+                _ice.IceSurface?.MoveToIceCollider(_owner, new Vector3(pos, 0f));
+                SetMoveTo(pos.X, pos.Y);
                 break;
             case SurfaceCollider.SurfaceType.Water:
                 if (_water.ShouldIFloat(_owner)) pos.Y = _water.ModWaterHeight(_owner, _state, pos.Y, sc);
@@ -243,7 +243,7 @@ public partial class PlaysetObjectView
 
     private void OnLandOnStableSurface(PlaysetObject owner, PlaysetObjectWater water)
     {
-        AudioHelper.PlayEventSound(owner.Transform, AudioHelper.SoundEvents.DropDown, water.AudioType, false, 0f);
+        AudioHelper.PlayEventSound(owner.Transform, AudioHelper.SoundEvents.DropDown, (int)water.AudioType, false, 0f);
         float v = CurFallSpeed;
         CurFallSpeed = MathF.Abs(v);
         // The signed speed is negative after a fall, so a fall always ends with the smallest hop.
@@ -282,7 +282,9 @@ public partial class PlaysetObjectView
         while (sinkTimeCurrent < sinkDuration)
         {
             sinkTimeCurrent = MathF.Min(sinkTimeCurrent + Time.DeltaTime, sinkDuration);
-            float f = Math.Clamp((float)Kimo.Tweening.Cubic.EaseOut(sinkTimeCurrent, 0, 1, sinkDuration), 0f, 1f);
+            // Cubic ease-out of the elapsed share: (t/d - 1)^3 + 1.
+            float u = sinkDuration > 0f ? sinkTimeCurrent / sinkDuration - 1f : 0f;
+            float f = Math.Clamp(u * u * u + 1f, 0f, 1f);
             t.Position = t.Position with { Y = start + f * (endHeight - start) };
             yield return null;
         }

@@ -223,6 +223,8 @@ public partial class PlaysetObjectView : IGameElementView
         if (_water.IsInWater) _water.HandleDragInWater(touch, _owner);
         if (isHeld) return;
         StopLanding();
+        // A finger takes the object out of any motion: a hop or a turn left running would pull it from under the finger.
+        StopAllCoroutinesAndCleanDelegates();
         MovingToSurface = null;
         var p = TouchWorldPoint(touch);
         if (_draggable is { IsCenterTouch: true } && isOnStableSurface) p += _draggable.LerpedDragOffset;

@@ -30,8 +30,8 @@ public sealed class ToyDrag : Component
         YavoSerialization.GoingToSaveWorld += SettleForSave;
         if (Toy?.ElementController is { } controller && !subscribed)
         {
-            controller.OnForceRelease += Cancel;
             controller.OnRelease += Dropped;
+            controller.OnForceRelease += Cancel;
             subscribed = true;
         }
     }
@@ -41,12 +41,13 @@ public sealed class ToyDrag : Component
         YavoSerialization.GoingToSaveWorld -= SettleForSave;
         if (Toy?.ElementController is { } controller && subscribed)
         {
-            controller.OnForceRelease -= Cancel;
             controller.OnRelease -= Dropped;
+            controller.OnForceRelease -= Cancel;
         }
         subscribed = false;
     }
 
+    // Every toy let go by the finger sounds its drop, as the room has always done.
     private void Dropped(ITouch touch, bool inside) => System.Audio.AudioService.PlayShared("Audio/itemDrop");
 
     // A touch taken away (the scene is left, the app paused) is no drop: the toy goes back where it was picked up.

@@ -34,13 +34,15 @@ public partial class PlaysetObject
     /// <summary>Authored: the detector that sweeps for surfaces below the object; none, and the object never falls.</summary>
     public CollisionDetector? WorldCollisionDetector;
     public MirrorInHand MirrorWhenHeldInHand;
-    public PlaysetObjectState StatePart = new();
     public PlaysetObjectWater WaterPart = new();
     public PlaysetObjectIce IcePart = new();
     /// <summary>Keeps a dragged object's target inside its room; none leaves the target as the finger gives it.</summary>
     public Func<Vector2, Vector2>? DragBounds;
 
     private PlaysetObjectScale? scalePart;
+    private PlaysetObjectState? statePart;
+
+    public PlaysetObjectState StatePart => statePart ??= new PlaysetObjectState(this);
 
     public PlaysetObjectView? View { get; private set; }
 
