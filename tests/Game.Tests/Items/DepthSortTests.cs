@@ -248,4 +248,19 @@ public class DepthSortTests
         Assert.Contains("Bare's DepthSorting is missing it's sorting area! This is now a required component", stage.Run.Messages(LogLevel.Error));
         Assert.Contains("Trying to set override parent that doesn't have depth sort", stage.Run.Messages(LogLevel.Error));
     }
+
+    [Fact]
+    public void The_stacked_shapes_scene_puts_lower_blocks_and_the_front_sticker_nearest()
+    {
+        using var stage = new DepthStage(camera: false);
+        DepthStackScene.Build(Engine.Scenes.SceneManager.ActiveScene);
+
+        stage.Frame();
+
+        float ZOf(string name) => Engine.Core.Entity.Find(name)!.Transform.Position.Z;
+        Assert.True(ZOf("Block3") < ZOf("Block2") && ZOf("Block2") < ZOf("Block1") && ZOf("Block1") < ZOf("Block0"));
+        Assert.True(ZOf("Sticker") < ZOf("Top") && ZOf("Top") < ZOf("Leg"));
+        Assert.True(ZOf("Cup") > ZOf("Table"));
+        Assert.Empty(stage.Run.Messages(LogLevel.Error));
+    }
 }

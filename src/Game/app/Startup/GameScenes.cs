@@ -11,6 +11,7 @@ public static class GameScenes
     {
         SceneManager.Code.Register(Intro, IntroScene.Build);
         SceneManager.Code.Register(PlayroomScene.Name, PlayroomScene.Build);
+        SceneManager.Code.Register(DepthStackScene.Name, DepthStackScene.Build);
         if (!SceneManager.CanLoad(DefaultStartScene)) SceneManager.Code.Register(DefaultStartScene, StartScenePlaceholder.Build);
     }
 }
