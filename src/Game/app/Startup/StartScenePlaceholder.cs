@@ -18,7 +18,7 @@ public sealed class StartScenePlaceholder : Component
         view.ClearColor = new Color(0.62f, 0.84f, 0.96f);
         new Entity("StartScreen", scene).AddComponent<StartScenePlaceholder>();
         // The intro's little house on a sky background, so the screen is recognisably the game's.
-        new Entity("Scenery", scene).AddComponent<TitleCardRenderer>().Background = new Color(0.62f, 0.84f, 0.96f);
+        
         StartSceneGreeting.Build(scene);
         StartScenePlayButton.Build(scene, view);
     }
