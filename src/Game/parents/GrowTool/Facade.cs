@@ -71,6 +71,15 @@ public static class Facade
         }
     }
 
+    /// <summary>
+    /// Device information from the platform layer. The desktop has no notch or rounded corners, so
+    /// "SafeAreaInsets" is all zeros.
+    /// </summary>
+    public static IReadOnlyDictionary<string, object> DeviceInfo { get; } = new Dictionary<string, object>
+    {
+        ["SafeAreaInsets"] = new EdgeInsets(0f, 0f, 0f, 0f),
+    };
+
     /// <summary>Turns on animated screen rotation; a computer window does not rotate.</summary>
     public static void SetAnimatedAutoRotation(bool enabled) { }
 

@@ -1,0 +1,178 @@
+using Engine.Core;
+using Engine.Rendering;
+using Engine.Scenes;
+using Game.Tests.App;
+using Kimo.Locale;
+using WorldState.Persistence;
+using Xunit;
+using S = ParentalLockVenu.State;
+
+namespace Game.Tests.Navigation;
+
+[Collection("Engine")]
+public class ParentalGateTests
+{
+    /// <summary>The gate alone on a stage at a fixed date, with a listener that records the states and acts as every user of the gate does.</summary>
+    private sealed class Stage : IDisposable, ParentalLockVenu.IStateChangeListener
+    {
+        public readonly AppTestRun Run = new();
+        public readonly ParentalLockVenu Gate;
+        public readonly List<(S From, S To)> Changes = new();
+        public readonly List<(string Clip, float Pitch)> Sounds = new();
+        public bool ActLikeUsers = true;
+
+        public Stage(int year = 2025, LocaleService? locale = null)
+        {
+            LocaleService.SetInstance(locale);
+            DI.Register<IDateTimeProvider>(new FixedDate(new DateTime(year, 6, 1)));
+            var camera = new Entity("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+            KimoSceneUi.AddUiInput(SceneManager.ActiveScene, camera);
+            Gate = StartScreenScene.BuildGate(SceneManager.ActiveScene, new StartScreenLayout.GateData { shakeDurationSeconds = 0.5f }, UiPalette.Current);
+            Gate.StateChangeListener = this;
+            Gate.SoundPlayed += (clip, pitch) => Sounds.Add((clip, pitch));
+            Run.Step();
+        }
+
+        public void Type(string keys)
+        {
+            foreach (char c in keys) Gate.OnButtonPressed(c == '<' ? -1 : c == 'x' ? -2 : c - '0');
+        }
+
+        public void ParentalLockAfterStateChange(S from, S to)
+        {
+            Changes.Add((from, to));
+            if (!ActLikeUsers) return;
+            if (to == S.Failure) Gate.Shake();
+            if (to == S.ShakingFinished)
+            {
+                Gate.ResetDigits();
+                Gate.Show();
+            }
+        }
+
+        public void Dispose()
+        {
+            LocaleService.SetInstance(null);
+            Run.Dispose();
+        }
+    }
+
+    // In 2025: 14 to 120 years old passes, by calendar year.
+    [Theory]
+    [InlineData("2011", S.Success)]
+    [InlineData("2012", S.Failure)]
+    [InlineData("1905", S.Success)]
+    [InlineData("1904", S.Failure)]
+    [InlineData("2030", S.Failure)]
+    [InlineData("0000", S.Failure)]
+    public void The_fourth_digit_judges_the_year_at_once(string year, S outcome)
+    {
+        using var stage = new Stage();
+        stage.Gate.Open();
+        stage.Type(year[..3]);
+        Assert.Equal(S.Showing, stage.Gate.CurrentState);
+        stage.Type(year[3..]);
+        Assert.Contains((S.Showing, outcome), stage.Changes);
+        Assert.Equal(outcome == S.Failure ? S.Shaking : S.Success, stage.Gate.CurrentState);
+    }
+
+    [Fact]
+    public void The_year_comes_from_the_game_clock_not_the_machine()
+    {
+        using var stage = new Stage(year: 2040);
+        stage.Gate.Open();
+        stage.Type("2025"); // 15 in 2040
+        Assert.Equal(S.Success, stage.Gate.CurrentState);
+    }
+
+    [Fact]
+    public void Keys_are_pitched_by_digit_and_delete_and_cancel_have_their_own_pitch()
+    {
+        using var stage = new Stage();
+        stage.Gate.Open();
+        stage.Type("<09<x");
+        Assert.Equal([("tap", 0.7f), ("tap", 1f), ("tap", 1.45f), ("tap", 0.7f), ("tap", 0.5f)], stage.Sounds);
+        Assert.Equal(S.Cancelled, stage.Gate.CurrentState);
+    }
+
+    [Fact]
+    public void Delete_with_nothing_typed_changes_nothing_and_deleting_frees_the_box_again()
+    {
+        using var stage = new Stage();
+        stage.Gate.Open();
+        stage.Type("<");
+        Assert.Equal("____", stage.Gate.Entry);
+        stage.Type("19<2");
+        Assert.Equal("12__", stage.Gate.Entry);
+    }
+
+    [Fact]
+    public void A_failure_shakes_keys_stay_dead_until_it_ends_then_the_entry_starts_again()
+    {
+        using var stage = new Stage();
+        stage.Gate.Open();
+        stage.Type("2020");
+        Assert.Equal(S.Shaking, stage.Gate.CurrentState);
+        // The failure sound comes from the shake, inside the judgement; the last key sound follows it.
+        Assert.Equal([("bad", 1f), ("tap", 1f)], stage.Sounds.TakeLast(2));
+        Assert.All(stage.Gate.SelectedLayout!._keypad, k => Assert.False(k._wantsTouches));
+        stage.Type("1");
+        Assert.Equal("2020", stage.Gate.Entry);
+        stage.Run.Step(20);                 // 0.33 s
+        Assert.Equal(S.Shaking, stage.Gate.CurrentState);
+        stage.Run.Step(20);                 // past 0.5 s
+        Assert.Equal(S.Showing, stage.Gate.CurrentState);
+        Assert.Equal("____", stage.Gate.Entry);
+        Assert.All(stage.Gate.SelectedLayout!._keypad, k => Assert.True(k._wantsTouches));
+        Assert.Contains((S.Shaking, S.ShakingFinished), stage.Changes);
+    }
+
+    [Fact]
+    public void The_back_key_cancels_a_gate_opened_with_open_even_while_it_shakes()
+    {
+        using var stage = new Stage();
+        var back = new RecordingBack();
+        DI.Register<IBackNavigationService>(back);
+        stage.Gate.Open();
+        stage.Type("2020");
+        Assert.Equal(S.Shaking, stage.Gate.CurrentState);
+        back.Press();
+        Assert.Equal(S.Cancelled, stage.Gate.CurrentState);
+        stage.Gate.Hide();
+        Assert.Empty(back.Stack);
+    }
+
+    [Fact]
+    public void Without_translations_the_texts_fall_back_to_the_literal_fallback()
+    {
+        using var stage = new Stage(locale: new LocaleService(new() { ["en"] = new() }, () => "en-GB"));
+        Assert.Equal("Missing instructions localization", stage.Gate.Title);
+        Assert.Equal("Missing instructions localization", stage.Gate.InstructionsText);
+        Assert.Equal("Missing instructions localization", stage.Gate.SelectedLayout!._hi!.Text);
+    }
+
+    [Fact]
+    public void Without_a_listener_a_result_leaves_the_gate_in_its_end_state_with_dead_keys()
+    {
+        using var stage = new Stage();
+        stage.ActLikeUsers = false;
+        stage.Gate.Open();
+        stage.Type("2011");
+        stage.Run.Step(60);
+        Assert.Equal(S.Success, stage.Gate.CurrentState);
+        Assert.All(stage.Gate.SelectedLayout!._keypad, k => Assert.False(k._wantsTouches));
+    }
+
+    internal sealed class RecordingBack : IBackNavigationService
+    {
+        public readonly List<Action> Stack = new();
+        public void Add(Action action) => Stack.Add(action);
+        public void Remove(Action action) => Stack.Remove(action);
+        public void Press()
+        {
+            var a = Stack[^1];
+            Stack.RemoveAt(Stack.Count - 1);
+            a();
+        }
+    }
+}
