@@ -17,6 +17,8 @@ public sealed class UiPalette
 
     public string ink = "#40335A";
     public Dictionary<string, ButtonStyleData> buttons = new();
+    /// <summary>Fills for rows of coloured buttons that carry white labels.</summary>
+    public string[] candy = ["#3B73D9"];
 
     public sealed class ButtonStyleData
     {
@@ -42,6 +44,9 @@ public sealed class UiPalette
         }
         return new ButtonStyle(Parse(data.fill, new Color(0.31f, 0.44f, 0.86f)), Parse(data.label, Color.White));
     }
+
+    /// <summary>The candy fills as colours.</summary>
+    public Color[] CandyColors => candy.Length == 0 ? [new Color(0.23f, 0.45f, 0.85f)] : candy.Select(c => Parse(c, new Color(0.23f, 0.45f, 0.85f))).ToArray();
 
     /// <summary>A colour written "#RRGGBB" or "#RRGGBBAA"; the fallback (with a warning) when it does not parse.</summary>
     public static Color Parse(string? hex, Color fallback)
