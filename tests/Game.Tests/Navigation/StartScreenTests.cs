@@ -70,6 +70,23 @@ public class StartScreenTests
     }
 
     [Fact]
+    public void A_tap_while_the_start_screen_is_still_fading_in_is_not_taken_so_Play_still_works_afterwards()
+    {
+        using var game = new PlayroomRun();
+        game.EnterPlayroom();
+        game.PressEscape();
+        game.StepUntil(() => SceneManager.ActiveScene.Name == GameScenes.DefaultStartScene && Play is not null);
+        Assert.True(PlayroomRun.Loading.IsTransitioning);
+        Play.OnRelease(null, true);
+        Assert.False(Play.HasBeenPressed());
+        game.WaitForStartScreen();
+        game.Tap(Screen(Play.Button!));
+        game.Run.Step(30);
+        Assert.True(Play.HasBeenPressed());
+        game.StepUntil(() => SceneManager.ActiveScene.Name == PlayroomScene.Name);
+    }
+
+    [Fact]
     public void The_back_key_on_the_start_screen_closes_the_app()
     {
         using var game = new PlayroomRun();

@@ -24,6 +24,7 @@ public sealed class LoadingScreenCover : Component, ILateUpdate
     // Wide enough for any window shape the cover's camera can be given.
     private const float BackdropHalfSize = 200f;
     private const float ClockRadius = 1.3f;
+    private const int GradientBands = 8;
 
     private LoadingScreen? screen;
     private Camera view = null!;
@@ -47,7 +48,16 @@ public sealed class LoadingScreenCover : Component, ILateUpdate
         cover.view.ClearColor = null;
         var box = new VectorPath().AddRectangle(-BackdropHalfSize, -BackdropHalfSize, 2 * BackdropHalfSize, 2 * BackdropHalfSize);
         cover.backdrop = cover.Part("Background", 0, r => r.AddShape(box, Color.White));
-        cover.gradient = cover.Part("Gradient", 1, r => r.AddShape(new VectorPath().AddRectangle(-BackdropHalfSize, -BackdropHalfSize, 2 * BackdropHalfSize, BackdropHalfSize - 1f), Color.White));
+        cover.gradient = cover.Part("Gradient", 1, r =>
+        {
+            // Bands that grow stronger towards the bottom edge of the view: a soft gradient without a texture.
+            for (int i = 0; i < GradientBands; i++)
+            {
+                float top = -ViewHalfHeight + (i + 1) * (ViewHalfHeight / GradientBands);
+                r.AddShape(new VectorPath().AddRectangle(-BackdropHalfSize, -BackdropHalfSize, 2 * BackdropHalfSize, top + BackdropHalfSize),
+                    new Color(1f, 1f, 1f, 1f / GradientBands));
+            }
+        });
         cover.face = cover.Part("ClockFace", 2, r => r.AddShape(new VectorPath().AddCircle(new Vector2(0f, 0.6f), ClockRadius), Color.White));
         cover.hours = cover.Part("ClockHours", 3, r => r.AddShape(new VectorPath().AddRoundedRectangle(-0.09f, -0.09f, 0.18f, 0.75f, 0.09f), Color.White));
         cover.minutes = cover.Part("ClockMinutes", 4, r => r.AddShape(new VectorPath().AddRoundedRectangle(-0.06f, -0.06f, 0.12f, 1.05f, 0.06f), Color.White));

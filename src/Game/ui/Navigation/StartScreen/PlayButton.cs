@@ -89,6 +89,9 @@ public sealed class PlayButton : Component, IKimoButtonListener
     public void OnRelease(object? touch, bool isInTouchArea)
     {
         if (hasBeenPressed || ParentalLock.visible) return;
+        // While the start screen itself is still being revealed a tap would be dropped by the loading manager
+        // and leave the button inert for the whole visit: it is not taken.
+        if (loadingManager.IsTransitioning && loadingManager.LoadArguments?.DestinationScene == Entity.Scene.Name) return;
         if (!isInTouchArea) return;
         if (DI.TryGet(out IUnseenContentCharacterCreatorService unseen) && unseen is not null && unseen.IsReadyToCheckForUnseenContent)
             unseen.CheckForNewUnseenContent();
