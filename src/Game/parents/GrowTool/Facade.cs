@@ -73,12 +73,21 @@ public static class Facade
 
     /// <summary>
     /// Device information from the platform layer. The desktop has no notch or rounded corners, so
-    /// "SafeAreaInsets" is all zeros.
+    /// "SafeAreaInsets" is all zeros at each run start.
     /// </summary>
-    public static IReadOnlyDictionary<string, object> DeviceInfo { get; } = new Dictionary<string, object>
+    public static Dictionary<string, object> DeviceInfo { get; } = new();
+
+    static Facade()
     {
-        ["SafeAreaInsets"] = new EdgeInsets(0f, 0f, 0f, 0f),
-    };
+        ResetDeviceInfo();
+        Engine.RunReset.Register(ResetDeviceInfo);
+    }
+
+    private static void ResetDeviceInfo()
+    {
+        DeviceInfo.Clear();
+        DeviceInfo["SafeAreaInsets"] = new EdgeInsets(0f, 0f, 0f, 0f);
+    }
 
     /// <summary>Turns on animated screen rotation; a computer window does not rotate.</summary>
     public static void SetAnimatedAutoRotation(bool enabled) { }
