@@ -42,16 +42,16 @@ public class LoadingScreenTests
     public void The_sound_goes_to_silence_while_the_picture_shows_and_every_load_ends_at_full_volume(bool pictureScreen, float before)
     {
         using var h = new Harness(pictureScreen);
-        AudioListener.Volume = before;
+        AudioSystem.Mixer.MasterVolume = before;
         h.Manager.LoadScene("Zoo");
         var seen = new List<float>();
         for (int i = 0; i < 500 && h.Manager.IsTransitioning; i++)
         {
             h.Run.Step(1, 0.02);
-            if (h.Manager.IsLoading) seen.Add(AudioListener.Volume);
+            if (h.Manager.IsLoading) seen.Add(AudioSystem.Mixer.MasterVolume);
         }
         Assert.All(seen, v => Assert.Equal(0f, v));
-        Assert.Equal(1f, AudioListener.Volume);
+        Assert.Equal(1f, AudioSystem.Mixer.MasterVolume);
         Assert.Equal(0f, h.Screen.FadeAlpha);
         Assert.False(h.Screen.ElementsVisible);
     }

@@ -71,23 +71,8 @@ public static class Facade
         }
     }
 
-    /// <summary>
-    /// Device information from the platform layer. The desktop has no notch or rounded corners, so
-    /// "SafeAreaInsets" is all zeros at each run start.
-    /// </summary>
-    public static Dictionary<string, object> DeviceInfo { get; } = new();
-
-    static Facade()
-    {
-        ResetDeviceInfo();
-        Engine.RunReset.Register(ResetDeviceInfo);
-    }
-
-    private static void ResetDeviceInfo()
-    {
-        DeviceInfo.Clear();
-        DeviceInfo["SafeAreaInsets"] = new EdgeInsets(0f, 0f, 0f, 0f);
-    }
+    /// <summary>Device information from the platform layer (see <see cref="DeviceInformation"/>).</summary>
+    public static Dictionary<string, object> DeviceInfo => DeviceInformation.Values;
 
     /// <summary>Turns on animated screen rotation; a computer window does not rotate.</summary>
     public static void SetAnimatedAutoRotation(bool enabled) { }

@@ -32,7 +32,7 @@ public sealed class BackButton : Component, IUpdate
     public bool HasTouch => hasTouch;
 
     /// <summary>The scene the button leads to.</summary>
-    public static string Destination => SceneManager.CanLoad(GlobeMapScene) ? GlobeMapScene : PlaysetWorld.StartSceneTitle;
+    public static string Destination => SceneManager.CanLoad(GlobeMapScene) ? GlobeMapScene : NavigationScenes.StartSceneTitle;
 
     protected override void Awake()
     {

@@ -28,7 +28,7 @@ public sealed class HomeButton : GlobeMapUIBaseButton
     private void ActionInternal()
     {
         if (DI.TryGet(out IBackNavigationService back)) back?.Remove(actionInternal);
-        loadingManager?.LoadScene(PlaysetWorld.StartSceneTitle);
+        loadingManager?.LoadScene(NavigationScenes.StartSceneTitle);
         ActionDelegate?.Invoke();
     }
 }

@@ -93,12 +93,12 @@ public class LoadingScreen : Component
     /// <summary>Uncovers; the master volume goes to 1 with <paramref name="reverseFadeAudio"/>, else to 0.</summary>
     protected IEnumerator FadeOverlayOut(float duration, bool reverseFadeAudio, Action<float>? step)
     {
-        float startVolume = AudioListener.Volume;
+        float startVolume = AudioSystem.Mixer.MasterVolume;
         float target = reverseFadeAudio ? 1f : 0f;
         yield return RunOverTime(duration, p =>
         {
             FadeAlpha = 1f - p;
-            AudioListener.Volume = startVolume + p * (target - startVolume);
+            AudioSystem.Mixer.MasterVolume = startVolume + p * (target - startVolume);
             step?.Invoke(p);
         });
         FadeAlpha = 0f;

@@ -54,7 +54,7 @@ public sealed class ViewportAnchor : Component
     {
         var point = new Vector2((int)XAnchor * 0.5f, (int)YAnchor * 0.5f);
         if (!useSafeAreaInsets) return point;
-        var insets = Facade.DeviceInfo.TryGetValue("SafeAreaInsets", out var value) && value is EdgeInsets e ? e : default;
+        var insets = DeviceInformation.SafeAreaInsets;
         float w = Math.Max(1, Engine.Input.Screen.Width), h = Math.Max(1, Engine.Input.Screen.Height);
         // Screen pixels from the bottom left, as the device reports its insets.
         float sx = XAnchor switch { XAnchorEnum.Left => insets.Left, XAnchorEnum.Right => w - insets.Right, _ => 0f };

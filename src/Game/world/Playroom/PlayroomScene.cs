@@ -4,9 +4,9 @@ using Engine.Rendering;
 using Engine.Scenes;
 
 /// <summary>
-/// Builds the playroom, a location made in code: the room, six toys a child can carry about, the hint and the
-/// back button. The toys are saved world objects with fixed identities; the world serializer puts them where
-/// the child left them when the scene starts.
+/// Builds the playroom, a location made in code: the room, six toys a child can carry about and the hint. The
+/// toys are saved world objects with fixed identities; the world serializer puts them where the child left them
+/// when the scene starts. The location HUD (back and home buttons) comes with the navigation screens.
 /// </summary>
 public static class PlayroomScene
 {
@@ -77,37 +77,7 @@ public static class PlayroomScene
     {
         KimoSceneUi.AddUiInput(scene, camera);
         var room = new Entity("Playroom", scene).AddComponent<Playroom>();
-        var nav = UiPalette.Current.Button("nav");
-        var back = HudButton(scene, "BackButton", KimoView.TextAnchor.UpperLeft, new Vector2(0.35f, -0.35f), "\u2190", nav);
-        var backButton = back.Entity.AddComponent<BackButton>();
-        back.Pressed += backButton.OnEnter;
-        back.Exited += backButton.OnExit;
-        back.Released += backButton.OnRelease;
-        room.BackButton = back;
-        var home = HudButton(scene, "HomeButton", KimoView.TextAnchor.UpperRight, new Vector2(-0.35f, -0.35f), "\u2302", nav);
-        var homeButton = home.Entity.AddComponent<HomeButton>();
-        home.Pressed += homeButton.OnPress;
-        home.Exited += homeButton.OnExit;
-        home.Released += homeButton.OnRelease;
-        room.HomeButton = home;
         var hint = KimoSceneUi.Label(null, scene, "Hint", new Vector3(0f, 4.3f, PlayroomLayout.UiDepth), 0.5f, KimoSceneUi.Ink);
         room.Hint = hint;
-    }
-
-    // A round HUD button with a glyph for its icon, in the palette's navigation style.
-    private static KimoTouchBindings HudButton(Scene scene, string name, KimoView.TextAnchor anchor, Vector2 at, string glyph, UiPalette.ButtonStyle style)
-    {
-        var size = new Vector2(1.2f, 1.2f);
-        var button = KimoViewFactory.Create<KimoTouchBindings>(name, size, anchor, at, new Vector3(at, KimoSceneUi.Depth), scene: scene, setUp: b =>
-        {
-            var panel = b.Entity.AddComponent<KimoViewBackground>();
-            panel.Fill = style.Fill;
-            panel.Outline = new Color(style.Fill.R * 0.78f, style.Fill.G * 0.78f, style.Fill.B * 0.78f);
-            panel.OutlineWidth = 0.08f;
-            panel.CornerRadius = 0.6f;
-        });
-        var middle = (new Vector2(0.5f, 0.5f) - KimoView.GetNormalizedVectorFromAnchor(anchor)) * size;
-        KimoSceneUi.Label(button.Transform, scene, name + "Icon", new Vector3(middle, -0.01f), 0.75f, style.Label, Engine.Text.FontLibrary.DefaultPath).Text = glyph;
-        return button;
     }
 }

@@ -9,7 +9,7 @@ using Kimo.Locale;
 using L = StartScreenLayout;
 
 /// <summary>
-/// Builds the start scene from its layout and the interface palette: the title, the turning globe, the Play
+/// Builds the start screen from its layout and the interface palette: the title, the turning globe, the Play
 /// button, the grown-ups' button with its birth-year gate, and the world-reset button with its prompt.
 /// </summary>
 public static partial class StartScreenScene
@@ -32,7 +32,6 @@ public static partial class StartScreenScene
             UiPalette.Parse(layout.title.color, palette.InkColor));
         title.Entity.AddComponent<LocalizeUIText>().localizationKey = layout.title.key;
         var globe = BuildGlobe(scene, layout.globe);
-        StartSceneGreeting.Build(scene);
         KimoSceneUi.AddUiInput(scene, view);
 
         var play = Button(scene, "PlayButton", layout.play, palette, out var playLabel);

@@ -14,7 +14,6 @@ public sealed class StartScreenUIManager : Component
 
     protected override void Start()
     {
-        DadaStartTracking.Entry(Entity.Scene.Name);
         var resetService = DI.Get<IWorldResetService>();
         var state = new StartScreenState();
         resetController = new ResetController(state, resetService);
@@ -22,9 +21,5 @@ public sealed class StartScreenUIManager : Component
         globeView!.Initialize(resetController);
     }
 
-    protected override void OnDestroy()
-    {
-        DadaStartTracking.Exit();
-        resetController?.TearDown();
-    }
+    protected override void OnDestroy() => resetController?.TearDown();
 }

@@ -16,8 +16,12 @@ public sealed class DefaultAudioPlayer : IUIButtonAudioPlayer
         this.mixer = mixer;
     }
 
-    /// <summary>The number of press sounds asked for (the audio service plays them once it has sound).</summary>
+    /// <summary>The number of press sounds played.</summary>
     public int Played { get; private set; }
 
-    public void PlaySound() => Played++;
+    public void PlaySound()
+    {
+        Played++;
+        audioService.Play(onPressSoundPath, mixer.UIGroup);
+    }
 }
