@@ -5,6 +5,7 @@ using Engine.Particles;
 public sealed class StartScreenGlobeView : Component
 {
     public const float ResetSpinSpeed = 720f;
+    public const string ResetSound = "Audio/Sfx/Sfx_Sparkle";
 
     public DragRotator? dragRotator;
     public ParticleSystem? resetSparkles;
@@ -25,7 +26,7 @@ public sealed class StartScreenGlobeView : Component
     public void OnWorldReset()
     {
         if (dragRotator is not null) dragRotator.angleSpeed = ResetSpinSpeed;
-        // The reset sound plays here once the game has sound.
+        System.Audio.AudioService.PlayShared(ResetSound);
         if (resetSparkles is null) return;
         resetSparkles.Stop();
         resetSparkles.Play();
