@@ -10,6 +10,7 @@ public static class GameScenes
     /// <summary>Registers the code-built scenes; a start screen registered before is kept.</summary>
     public static void RegisterAll()
     {
+        BackButton.StartScene = () => PlaysetWorld.StartSceneTitle;
         SceneManager.Code.Register(Intro, IntroScene.Build);
         SceneManager.Code.Register(PlayroomScene.Name, BuildPlayroom);
         if (!SceneManager.CanLoad(DefaultStartScene)) SceneManager.Code.Register(DefaultStartScene, BuildStartScreen);
