@@ -152,6 +152,21 @@ public class ParentalGateTests
     }
 
     [Fact]
+    public void Texts_from_keys_follow_a_language_change_and_a_text_set_by_its_user_stays()
+    {
+        using var stage = new Stage(locale: new LocaleService(new()
+        {
+            ["en"] = new() { ["YAVO_PARENTAL_LOCK_TITLE"] = "For grown-ups", ["YAVO_SHOP_PARENTAL_LOCK_INSTRUCTIONS_TEXT"] = "Type your year of birth" },
+            ["sv"] = new() { ["YAVO_PARENTAL_LOCK_TITLE"] = "För vuxna", ["YAVO_SHOP_PARENTAL_LOCK_INSTRUCTIONS_TEXT"] = "Skriv ditt födelseår" },
+        }, () => "en-GB"));
+        stage.Gate.InfoText = "Ask a grown-up";
+        LocaleService.Instance.SetOverrideLanguage("sv");
+        Assert.Equal("För vuxna", stage.Gate.SelectedLayout!._hi!.Text);
+        Assert.Equal("Skriv ditt födelseår", stage.Gate.SelectedLayout._instructions!.Text);
+        Assert.Equal("Ask a grown-up", stage.Gate.SelectedLayout._information!.Text);
+    }
+
+    [Fact]
     public void Without_a_listener_a_result_leaves_the_gate_in_its_end_state_with_dead_keys()
     {
         using var stage = new Stage();

@@ -25,6 +25,8 @@ public sealed class ForParentsStartScreenButton : Engine.Core.Component, IKimoBu
     {
         if (ParentalLock.visible || parentalLock is null) return;
         parentalLock.Title = Locale.GetLocalizedString(TitleKey, "Parental lock");
+        // Again at each opening, so the text follows a language chosen since the screen started.
+        parentalLock.InfoText = Locale.GetLocalizedString(ParentalLockVenu.InfoKey, ParentalLockVenu.MissingInstructions);
         parentalLock.StateChangeListener = this;
         parentalLock.Open();
     }

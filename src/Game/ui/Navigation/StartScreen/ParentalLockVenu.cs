@@ -69,18 +69,25 @@ public sealed partial class ParentalLockVenu : Component, IUpdate
     /// <summary>Raised for each sound the gate plays: "tap" or "bad", with the pitch it is played at.</summary>
     public event Action<string, float>? SoundPlayed;
 
-    public string Title { get => _title ?? ""; set { _title = value; Write(_selectedLayout?._hi, value); } }
-    public string InstructionsText { get => _instructionsText ?? ""; set { _instructionsText = value; Write(_selectedLayout?._instructions, value); } }
-    public string InfoText { get => _infoText ?? ""; set { _infoText = value; Write(_selectedLayout?._information, value); } }
+    public string Title { get => _title ?? ""; set { _title = value; titleFromKey = false; Write(_selectedLayout?._hi, value); } }
+    public string InstructionsText { get => _instructionsText ?? ""; set { _instructionsText = value; instructionsFromKey = false; Write(_selectedLayout?._instructions, value); } }
+    public string InfoText { get => _infoText ?? ""; set { _infoText = value; infoFromKey = false; Write(_selectedLayout?._information, value); } }
 
     /// <summary>The digits typed so far, as the boxes show them.</summary>
     public string Entry => _selectedLayout is null ? "" : string.Concat(_selectedLayout._digits.Select(d => d.Text));
 
+    // Texts the scene or a user did not set follow the player's language.
+    private bool titleFromKey, instructionsFromKey, infoFromKey;
+    private LocaleService? locale;
+
     protected override void Awake()
     {
-        _title ??= Locale.GetLocalizedString(TitleKey, MissingInstructions);
-        _instructionsText ??= Locale.GetLocalizedString(InstructionsKey, MissingInstructions);
-        _infoText ??= Locale.GetLocalizedString(InfoKey, MissingInstructions);
+        titleFromKey = _title is null;
+        instructionsFromKey = _instructionsText is null;
+        infoFromKey = _infoText is null;
+        LocalizeTexts();
+        locale = LocaleService.Instance;
+        locale.LanguageChanged += OnLanguageChanged;
         _screenWidth = Engine.Input.Screen.Width;
         _screenHeight = Engine.Input.Screen.Height;
         SelectLayout();
@@ -89,7 +96,23 @@ public sealed partial class ParentalLockVenu : Component, IUpdate
 
     protected override void OnDestroy()
     {
+        if (locale is not null) locale.LanguageChanged -= OnLanguageChanged;
         if (DI.TryGet(out IBackNavigationService back)) back?.Remove(cancelPressed);
+    }
+
+    private void LocalizeTexts()
+    {
+        if (titleFromKey) _title = Locale.GetLocalizedString(TitleKey, MissingInstructions);
+        if (instructionsFromKey) _instructionsText = Locale.GetLocalizedString(InstructionsKey, MissingInstructions);
+        if (infoFromKey) _infoText = Locale.GetLocalizedString(InfoKey, MissingInstructions);
+    }
+
+    private void OnLanguageChanged()
+    {
+        LocalizeTexts();
+        Write(_selectedLayout?._hi, Title);
+        Write(_selectedLayout?._instructions, InstructionsText);
+        Write(_selectedLayout?._information, InfoText);
     }
 
     /// <summary>Opens the gate with empty boxes and slides it in; the back key cancels it from now on.</summary>
