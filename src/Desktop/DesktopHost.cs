@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Runtime.InteropServices;
 using Engine;
 using Engine.Diagnostics;
@@ -6,6 +5,7 @@ using Engine.Input;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Timing;
+using Kimo.Platform.Runtime;
 using Raylib_cs;
 
 namespace Desktop;
@@ -25,12 +25,15 @@ public sealed class DesktopHost(HostOptions options, bool demo = false)
     public int Run()
     {
         var clock = options.Frames is null ? null : new ManualClock();
-        var loop = Runtime.Start(new RuntimeOptions { Clock = clock, PersistentDataFolder = options.DataDir, ContentFolder = options.ContentDir });
+        var loop = Runtime.Start(new RuntimeOptions
+        {
+            Clock = clock, PersistentDataFolder = options.DataDir, ContentFolder = options.ContentDir, ProductName = GameProduct.Name,
+        });
         using var sink = Log.Subscribe(e => Console.Error.WriteLine(e.ToString()));
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Dollhouse");
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, GameProduct.Name);
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened (no display?).");
@@ -140,7 +143,7 @@ public sealed class DesktopHost(HostOptions options, bool demo = false)
         // The game's start-up (services, start counters, analytics session) registers its scenes too; the
         // engine demo runs without it.
         if (demo) Runtime.RunBeforeFirstSceneHooks(typeof(DesktopHost).Assembly);
-        else Runtime.RunBeforeFirstSceneHooks(LoadGameAssembly(), typeof(DesktopHost).Assembly);
+        else Runtime.RunBeforeFirstSceneHooks(typeof(GameProduct).Assembly, typeof(DesktopHost).Assembly);
 
         string scene = options.Scene ?? (demo ? DemoSceneName : GameScenes.Intro);
         if (!SceneManager.CanLoad(scene))
@@ -171,15 +174,5 @@ public sealed class DesktopHost(HostOptions options, bool demo = false)
             return null;
         var text = ((delegate* unmanaged<uint, byte*>)export)(name);
         return text == null ? null : Marshal.PtrToStringUTF8((IntPtr)text);
-    }
-
-    private static Assembly LoadGameAssembly()
-    {
-        try { return Assembly.Load(new AssemblyName("Game")); }
-        catch (Exception ex) when (ex is FileNotFoundException or BadImageFormatException or FileLoadException)
-        {
-            Log.Warning($"The game assembly could not be loaded: {ex.Message}");
-            return typeof(DesktopHost).Assembly;
-        }
     }
 }

@@ -39,6 +39,8 @@ public sealed class SettingsStore
     }
 
     public string FilePath => _path;
+    /// <summary>How many times this store has written its file; each write replaces the whole file.</summary>
+    public int WriteCount { get; private set; }
     public IEnumerable<string> Keys => _values.Keys;
 
     public bool HasKey(string key) => _values.ContainsKey(key);
@@ -97,6 +99,7 @@ public sealed class SettingsStore
             return false;
         }
         _dirty = false;
+        WriteCount++;
         return true;
     }
 
