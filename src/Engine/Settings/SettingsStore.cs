@@ -151,7 +151,7 @@ public sealed class SettingsStore
         catch (Exception ex) when (ex is JsonException or InvalidOperationException or FormatException)
         {
             _values.Clear();
-            var aside = _path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+            var aside = _path + ".corrupt-" + Timing.Clocks.Current.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
             try { File.Move(_path, aside, overwrite: true); } catch (IOException) { }
             Log.Error($"Settings store '{_path}' is unreadable ({ex.Message}); set aside as '{Path.GetFileName(aside)}', starting from defaults.");
         }
