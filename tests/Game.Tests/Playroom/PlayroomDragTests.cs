@@ -23,7 +23,7 @@ public class PlayroomDragTests
     [Theory]
     [InlineData(ToyKind.Ball, 0.3f, -3.4f, ToyKind.Teddy, 0f, -3f, 0.3f, -2.9f)]
     [InlineData(ToyKind.Teddy, 0f, -3f, ToyKind.Ball, 0.3f, -2f, 0.3f, -1.5f)]
-    public void A_drag_carries_the_frontmost_of_two_overlapping_toys_and_lets_it_down_where_released(
+    public void ADragCarriesTheFrontmostOfTwoOverlappingToysAndLetsItDownWhereReleased(
         ToyKind frontKind, float fx, float fy, ToyKind backKind, float bx, float by, float touchX, float touchY)
     {
         using var run = new TouchTestRun();
@@ -59,7 +59,7 @@ public class PlayroomDragTests
     [InlineData(20f, -2.42f, 7.22f, -3f)]       // past the right wall: kept inside
     [InlineData(-20f, 20f, -7.22f, FloorTop)]   // off the top left: inside, then down
     [InlineData(0f, -20f, 0f, FloorBottom)]     // past the front of the floor
-    public void A_toy_let_go_comes_to_rest_on_the_floor_inside_the_room(float toX, float toY, float restX, float restY)
+    public void AToyLetGoComesToRestOnTheFloorInsideTheRoom(float toX, float toY, float restX, float restY)
     {
         using var run = new TouchTestRun();
         var ball = Place(run, 1, ToyKind.Ball, 0f, -3f);
@@ -75,7 +75,7 @@ public class PlayroomDragTests
     [Theory]
     [InlineData("leave")]
     [InlineData("save")]
-    public void A_toy_whose_touch_is_taken_away_goes_back_where_it_was_picked_up(string how)
+    public void AToyWhoseTouchIsTakenAwayGoesBackWhereItWasPickedUp(string how)
     {
         using var run = new TouchTestRun();
         var car = Place(run, 1, ToyKind.Car, -2f, -3f);
@@ -92,7 +92,7 @@ public class PlayroomDragTests
     }
 
     [Fact]
-    public void A_save_while_a_toy_falls_stores_it_landed()
+    public void ASaveWhileAToyFallsStoresItLanded()
     {
         using var run = new TouchTestRun();
         var plant = Place(run, 1, ToyKind.Plant, 0f, -3f);
