@@ -187,7 +187,7 @@ public class VideoPlayerTests
     }
 
     [Fact]
-    public void A_gliding_title_lands_on_its_place_and_a_waving_title_bobs()
+    public void AGlidingTitleLandsOnItsPlaceAndAWavingTitleBobs()
     {
         _ = new TestRun();
         var still = new VideoCardData { Duration = 1f, Background = "#FFFFFF", Title = "Dollhouse", TitleColor = "#7A3E9D", TitleSize = 30, TitleAt = [0.5f, 0.5f] };

@@ -39,7 +39,7 @@ public class LoadingScreenTests
     [InlineData(true, 0.4f)]
     [InlineData(false, 0f)]
     [InlineData(true, 1f)]
-    public void The_sound_goes_to_silence_while_the_picture_shows_and_every_load_ends_at_full_volume(bool pictureScreen, float before)
+    public void TheSoundGoesToSilenceWhileThePictureShowsAndEveryLoadEndsAtFullVolume(bool pictureScreen, float before)
     {
         using var h = new Harness(pictureScreen);
         AudioSystem.Mixer.MasterVolume = before;
@@ -61,7 +61,7 @@ public class LoadingScreenTests
     [InlineData("GlobeMap", LoadingScreen.Label.Loading)]
     [InlineData("DadaStart", LoadingScreen.Label.Loading)]
     [InlineData("Playroom", LoadingScreen.Label.Saving)]
-    public void The_older_screen_says_saving_only_when_leaving_a_place_whose_world_is_saved(string left, LoadingScreen.Label label)
+    public void TheOlderScreenSaysSavingOnlyWhenLeavingAPlaceWhoseWorldIsSaved(string left, LoadingScreen.Label label)
     {
         using var h = new Harness(pictureScreen: false);
         if (left != "DadaStart") h.Load(left);
@@ -81,7 +81,7 @@ public class LoadingScreenTests
     }
 
     [Fact]
-    public void A_load_that_starts_while_the_overlay_is_half_gone_covers_from_there()
+    public void ALoadThatStartsWhileTheOverlayIsHalfGoneCoversFromThere()
     {
         using var h = new Harness();
         h.Manager.SetMinimumLoadingScreenDuration(0f);
@@ -95,7 +95,7 @@ public class LoadingScreenTests
     }
 
     [Fact]
-    public void Themes_ship_in_four_colours_each_picture_has_its_colour_and_a_missing_colour_is_named()
+    public void ThemesShipInFourColoursEachPictureHasItsColourAndAMissingColourIsNamed()
     {
         using var h = new Harness();
         var themes = LoadingThemes.Load();
@@ -110,7 +110,7 @@ public class LoadingScreenTests
     }
 
     [Fact]
-    public void One_theme_is_always_chosen_and_no_themes_give_an_empty_record()
+    public void OneThemeIsAlwaysChosenAndNoThemesGiveAnEmptyRecord()
     {
         using var h = new Harness();
         var only = new UpdatedLoadingScreenTheme { Name = "only" };

@@ -22,7 +22,7 @@ public class LocalizeUITextTests
     [InlineData("gift", CaseModifier.Normal, new[] { "bear", "mia" }, "Du fick en björn av Mia!")]
     [InlineData("gift", CaseModifier.ToUpper, new[] { "bear", "mia" }, "DU FICK EN BJÖRN AV MIA!")]
     [InlineData("gift", CaseModifier.Normal, new[] { "", "mia" }, "Du fick {0} av Mia!")] // an empty sub-key leaves its place
-    public void The_text_is_built_from_its_key_and_sub_keys(string key, CaseModifier modifier, string[] subKeys, string expected)
+    public void TheTextIsBuiltFromItsKeyAndSubKeys(string key, CaseModifier modifier, string[] subKeys, string expected)
     {
         using var run = new AppTestRun();
         LocaleService.SetInstance(Service("sv"));
@@ -31,7 +31,7 @@ public class LocalizeUITextTests
     }
 
     [Fact]
-    public void The_object_text_is_filled_when_the_scene_starts_and_follows_a_language_change()
+    public void TheObjectTextIsFilledWhenTheSceneStartsAndFollowsALanguageChange()
     {
         using var run = new AppTestRun();
         var service = Service("sv");

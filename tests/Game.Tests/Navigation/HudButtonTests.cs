@@ -27,7 +27,7 @@ public class HudButtonTests
     }
 
     [Fact]
-    public void A_map_button_acts_only_on_a_press_released_on_it_and_never_while_input_is_blocked()
+    public void AMapButtonActsOnlyOnAPressReleasedOnItAndNeverWhileInputIsBlocked()
     {
         var (run, button) = Bare();
         using var _ = run;
@@ -49,7 +49,7 @@ public class HudButtonTests
     }
 
     [Fact]
-    public void A_map_button_grows_while_touched_and_pops_in_and_shrinks_away()
+    public void AMapButtonGrowsWhileTouchedAndPopsInAndShrinksAway()
     {
         var (run, button) = Bare();
         using var _ = run;
@@ -83,7 +83,7 @@ public class HudButtonTests
     }
 
     [Fact]
-    public void The_back_button_tells_the_hud_before_leaving_and_the_back_key_only_leaves()
+    public void TheBackButtonTellsTheHudBeforeLeavingAndTheBackKeyOnlyLeaves()
     {
         using var game = new PlayroomRun();
         game.EnterPlayroom();
@@ -105,7 +105,7 @@ public class HudButtonTests
     }
 
     [Fact]
-    public void The_home_button_goes_to_the_start_screen_and_runs_its_delegate()
+    public void TheHomeButtonGoesToTheStartScreenAndRunsItsDelegate()
     {
         using var game = new PlayroomRun();
         game.EnterPlayroom();
@@ -118,7 +118,7 @@ public class HudButtonTests
     }
 
     [Fact]
-    public void A_tap_on_a_hud_button_while_a_load_blocks_input_does_nothing()
+    public void ATapOnAHudButtonWhileALoadBlocksInputDoesNothing()
     {
         using var game = new PlayroomRun();
         game.EnterPlayroom();

@@ -65,7 +65,7 @@ public class ParentalGateTests
     [InlineData("1904", S.Failure)]
     [InlineData("2030", S.Failure)]
     [InlineData("0000", S.Failure)]
-    public void The_fourth_digit_judges_the_year_at_once(string year, S outcome)
+    public void TheFourthDigitJudgesTheYearAtOnce(string year, S outcome)
     {
         using var stage = new Stage();
         stage.Gate.Open();
@@ -77,7 +77,7 @@ public class ParentalGateTests
     }
 
     [Fact]
-    public void The_year_comes_from_the_game_clock_not_the_machine()
+    public void TheYearComesFromTheGameClockNotTheMachine()
     {
         using var stage = new Stage(year: 2040);
         stage.Gate.Open();
@@ -86,7 +86,7 @@ public class ParentalGateTests
     }
 
     [Fact]
-    public void Keys_are_pitched_by_digit_and_delete_and_cancel_have_their_own_pitch()
+    public void KeysArePitchedByDigitAndDeleteAndCancelHaveTheirOwnPitch()
     {
         using var stage = new Stage();
         stage.Gate.Open();
@@ -96,7 +96,7 @@ public class ParentalGateTests
     }
 
     [Fact]
-    public void Delete_with_nothing_typed_changes_nothing_and_deleting_frees_the_box_again()
+    public void DeleteWithNothingTypedChangesNothingAndDeletingFreesTheBoxAgain()
     {
         using var stage = new Stage();
         stage.Gate.Open();
@@ -107,7 +107,7 @@ public class ParentalGateTests
     }
 
     [Fact]
-    public void A_failure_shakes_keys_stay_dead_until_it_ends_then_the_entry_starts_again()
+    public void AFailureShakesKeysStayDeadUntilItEndsThenTheEntryStartsAgain()
     {
         using var stage = new Stage();
         stage.Gate.Open();
@@ -128,7 +128,7 @@ public class ParentalGateTests
     }
 
     [Fact]
-    public void The_back_key_cancels_a_gate_opened_with_open_even_while_it_shakes()
+    public void TheBackKeyCancelsAGateOpenedWithOpenEvenWhileItShakes()
     {
         using var stage = new Stage();
         var back = new RecordingBack();
@@ -143,7 +143,7 @@ public class ParentalGateTests
     }
 
     [Fact]
-    public void Without_translations_the_texts_fall_back_to_the_literal_fallback()
+    public void WithoutTranslationsTheTextsFallBackToTheLiteralFallback()
     {
         using var stage = new Stage(locale: new LocaleService(new() { ["en"] = new() }, () => "en-GB"));
         Assert.Equal("Missing instructions localization", stage.Gate.Title);
@@ -152,7 +152,7 @@ public class ParentalGateTests
     }
 
     [Fact]
-    public void Texts_from_keys_follow_a_language_change_and_a_text_set_by_its_user_stays()
+    public void TextsFromKeysFollowALanguageChangeAndATextSetByItsUserStays()
     {
         using var stage = new Stage(locale: new LocaleService(new()
         {
@@ -167,7 +167,7 @@ public class ParentalGateTests
     }
 
     [Fact]
-    public void Without_a_listener_a_result_leaves_the_gate_in_its_end_state_with_dead_keys()
+    public void WithoutAListenerAResultLeavesTheGateInItsEndStateWithDeadKeys()
     {
         using var stage = new Stage();
         stage.ActLikeUsers = false;

@@ -26,7 +26,7 @@ public class StartScreenTests
     [InlineData(false, true, true, "WorldPostOffice")]
     [InlineData(false, true, false, "GlobeMap")]
     [InlineData(false, false, true, "GlobeMap")]
-    public void Play_chooses_the_creator_then_the_post_office_then_the_globe_map(bool creator, bool postOffice, bool gifts, string expected)
+    public void PlayChoosesTheCreatorThenThePostOfficeThenTheGlobeMap(bool creator, bool postOffice, bool gifts, string expected)
     {
         using var game = new PlayroomRun();
         DI.Register<IGiftService>(new FakeGifts(gifts));
@@ -36,7 +36,7 @@ public class StartScreenTests
     }
 
     [Fact]
-    public void Until_those_scenes_exist_Play_falls_back_to_the_first_location_and_a_registered_globe_map_wins()
+    public void UntilThoseScenesExistPlayFallsBackToTheFirstLocationAndARegisteredGlobeMapWins()
     {
         using var game = new PlayroomRun();
         Assert.Equal(PlayroomScene.Name, PlayButton.Loadable("CharacterCreator"));
@@ -47,7 +47,7 @@ public class StartScreenTests
     }
 
     [Fact]
-    public void Play_acts_once_per_visit_and_not_while_the_swipe_gate_is_up_and_is_found_by_its_locator_id()
+    public void PlayActsOncePerVisitAndNotWhileTheSwipeGateIsUpAndIsFoundByItsLocatorId()
     {
         using var game = new PlayroomRun();
         Assert.Same(Play.Transform, DI.Get<IUIElementLocator>().Get(UIElement.DadaStartPlayButton));
@@ -70,7 +70,7 @@ public class StartScreenTests
     }
 
     [Fact]
-    public void A_tap_while_the_start_screen_is_still_fading_in_is_not_taken_so_Play_still_works_afterwards()
+    public void ATapWhileTheStartScreenIsStillFadingInIsNotTakenSoPlayStillWorksAfterwards()
     {
         using var game = new PlayroomRun();
         game.EnterPlayroom();
@@ -87,7 +87,7 @@ public class StartScreenTests
     }
 
     [Fact]
-    public void The_back_key_on_the_start_screen_closes_the_app()
+    public void TheBackKeyOnTheStartScreenClosesTheApp()
     {
         using var game = new PlayroomRun();
         game.PressEscape();
@@ -95,7 +95,7 @@ public class StartScreenTests
     }
 
     [Fact]
-    public void The_reset_button_appears_once_the_world_was_saved_and_its_prompt_resets_before_tracking_and_hiding()
+    public void TheResetButtonAppearsOnceTheWorldWasSavedAndItsPromptResetsBeforeTrackingAndHiding()
     {
         using var game = new PlayroomRun();
         Assert.Null(Entity.FindFirst<StartScreenButton>());
@@ -142,7 +142,7 @@ public class StartScreenTests
     }
 
     [Fact]
-    public void A_tap_on_the_prompt_overlay_does_not_reach_Play_behind_it()
+    public void ATapOnThePromptOverlayDoesNotReachPlayBehindIt()
     {
         using var game = new PlayroomRun();
         game.EnterPlayroom();

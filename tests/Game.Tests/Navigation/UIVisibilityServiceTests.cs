@@ -25,7 +25,7 @@ public class UIVisibilityServiceTests
     }
 
     [Fact]
-    public void Opening_a_view_hides_the_views_it_blocks_before_its_open_event_and_closing_shows_them_before_closed()
+    public void OpeningAViewHidesTheViewsItBlocksBeforeItsOpenEventAndClosingShowsThemBeforeClosed()
     {
         var heard = new List<string>();
         var service = Service(heard);
@@ -37,7 +37,7 @@ public class UIVisibilityServiceTests
     }
 
     [Fact]
-    public void A_view_hidden_by_a_view_and_a_blocker_shows_once_both_are_gone()
+    public void AViewHiddenByAViewAndABlockerShowsOnceBothAreGone()
     {
         var heard = new List<string>();
         var service = Service(heard);
@@ -53,7 +53,7 @@ public class UIVisibilityServiceTests
     }
 
     [Fact]
-    public void Reset_forgets_open_views_and_open_listeners_but_keeps_closed_listeners()
+    public void ResetForgetsOpenViewsAndOpenListenersButKeepsClosedListeners()
     {
         var heard = new List<string>();
         var service = Service(heard);
@@ -68,7 +68,7 @@ public class UIVisibilityServiceTests
     }
 
     [Fact]
-    public void The_shipped_table_loads_and_names_every_view_once()
+    public void TheShippedTableLoadsAndNamesEveryViewOnce()
     {
         using var run = new AppTestRun();
         var config = Resources.LoadData<UIVisibilityConfig>(UIVisibilityService.ConfigResource);

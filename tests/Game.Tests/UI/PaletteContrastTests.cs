@@ -15,11 +15,11 @@ public class PaletteContrastTests
     [InlineData("#000000", "#FFFFFF", 21f)]
     [InlineData("#FFFFFF", "#FFFFFF", 1f)]
     [InlineData("#777777", "#FFFFFF", 4.48f)]
-    public void The_ratio_follows_relative_luminance(string a, string b, float expected) =>
+    public void TheRatioFollowsRelativeLuminance(string a, string b, float expected) =>
         Assert.Equal(expected, UiPalette.ContrastRatio(C(a), C(b)), 1);
 
     [Fact]
-    public void Every_shipped_pair_of_text_and_surface_has_at_least_3_to_1()
+    public void EveryShippedPairOfTextAndSurfaceHasAtLeast3To1()
     {
         using var run = new AppTestRun();
         var palette = UiPalette.Current;

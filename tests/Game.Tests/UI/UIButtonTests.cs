@@ -41,7 +41,7 @@ public class UIButtonTests
     }
 
     [Fact]
-    public void Under_a_blocking_layer_the_button_neither_animates_nor_clicks()
+    public void UnderABlockingLayerTheButtonNeitherAnimatesNorClicks()
     {
         var (run, manager, button) = Stage();
         using var _ = run;
@@ -58,7 +58,7 @@ public class UIButtonTests
     }
 
     [Fact]
-    public void Two_clicks_close_together_both_click_but_only_the_first_punches()
+    public void TwoClicksCloseTogetherBothClickButOnlyTheFirstPunches()
     {
         var (run, _, button) = Stage();
         using var __ = run;
@@ -77,7 +77,7 @@ public class UIButtonTests
     }
 
     [Fact]
-    public void An_animated_hide_keeps_the_object_at_zero_and_an_animated_show_grows_it_back()
+    public void AnAnimatedHideKeepsTheObjectAtZeroAndAnAnimatedShowGrowsItBack()
     {
         var (run, _, button) = Stage();
         using var __ = run;
@@ -95,7 +95,7 @@ public class UIButtonTests
     }
 
     [Fact]
-    public void A_toggle_announces_its_first_value_once_and_a_tap_announces_the_change_then_the_tap()
+    public void AToggleAnnouncesItsFirstValueOnceAndATapAnnouncesTheChangeThenTheTap()
     {
         using var run = new AppTestRun();
         var e = new Entity("Toggle");
@@ -117,7 +117,7 @@ public class UIButtonTests
     }
 
     [Fact]
-    public void Two_pulsators_started_apart_pulse_in_step_and_disabling_fades_one_out()
+    public void TwoPulsatorsStartedApartPulseInStepAndDisablingFadesOneOut()
     {
         using var run = new AppTestRun();
         var first = GlobalPulsator.AddTo(new Entity("A"), false, true, 0.15f);

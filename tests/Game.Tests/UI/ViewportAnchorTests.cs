@@ -33,7 +33,7 @@ public class ViewportAnchorTests
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, "expected " + expected + ", got " + actual);
 
     [Fact]
-    public void A_corner_anchor_with_an_offset_sits_that_far_inside_the_corner_and_keeps_its_depth()
+    public void ACornerAnchorWithAnOffsetSitsThatFarInsideTheCornerAndKeepsItsDepth()
     {
         using var run = new AppTestRun();
         var camera = MainCamera();
@@ -44,7 +44,7 @@ public class ViewportAnchorTests
     }
 
     [Fact]
-    public void With_the_safe_area_a_bottom_anchor_sits_on_the_inset_and_updating_records_the_offset()
+    public void WithTheSafeAreaABottomAnchorSitsOnTheInsetAndUpdatingRecordsTheOffset()
     {
         using var run = new AppTestRun();
         var camera = MainCamera();
@@ -61,7 +61,7 @@ public class ViewportAnchorTests
     }
 
     [Fact]
-    public void A_press_trembles_a_drag_kicks_and_a_release_calms_it_down()
+    public void APressTremblesADragKicksAndAReleaseCalmsItDown()
     {
         using var run = new AppTestRun();
         var e = new Entity("Toy");
