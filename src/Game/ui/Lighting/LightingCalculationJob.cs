@@ -71,7 +71,8 @@ public sealed class LightingCalculationJob
         for (int l = 0; l < LightSources.Length; l++)
         {
             ref readonly var light = ref LightSources[l];
-            if (o.LightSourceHash == light.Hash)
+            // Hash 0 means "part of no light": it must not match a light whose hash happens to be 0.
+            if (o.LightSourceHash != 0 && o.LightSourceHash == light.Hash)
             {
                 var glow = new Vector3(0.75f) + 0.25f * light.Color;
                 colour += glow * (dark * light.Brightness * 0.75f);
