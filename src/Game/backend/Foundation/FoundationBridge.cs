@@ -4,7 +4,7 @@ namespace Game.Foundation.Bridge;
 /// Mirrors base world objects and their re-parenting into the game model. The game model itself is not part of
 /// the game yet, so the bridge has nothing to mirror into; world objects call it only when one is registered.
 /// </summary>
-public partial class FoundationBridge
+public partial class FoundationBridge : IContainerBridge
 {
     /// <summary>Prepares the bridge for a location load.</summary>
     public virtual void Init() { }

@@ -82,6 +82,7 @@ public sealed class ToyDrag : Component
     {
         if (!held) return;
         if (WorldPoint(touch) is { } finger) Position = PlayroomLayout.ClampInsideRoom(Kind, finger + grabOffset);
+        System.Audio.AudioService.PlayShared("Audio/itemDrop");
         PutDown(PlayroomLayout.RestingPlace(Kind, Position), animate: true);
     }
 

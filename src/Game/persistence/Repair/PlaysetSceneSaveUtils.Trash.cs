@@ -77,8 +77,9 @@ public static partial class PlaysetSceneSaveUtils
             // What lies on a live object now, not what lay on it at the last save.
             if (record.MyCC is { } bound && bound.Alive() && bound.DepthSorting is not null)
                 baseRecord.SerializableDepthSort.SaveAttachedBases(bound.Transform, bound.DepthSorting);
-            var (remaining, sidewalkObjects) = FilterOutSidewalkObjsWithDefaultScene(baseRecord.SerializableDepthSort.AttachedBases.ToList());
-            foreach (var attached in remaining) TrashID(attached, allowRemoteTrashing, false);
+            // The record's own list: what went home must not come back with the cached shipped form.
+            var (remaining, sidewalkObjects) = FilterOutSidewalkObjsWithDefaultScene(baseRecord.SerializableDepthSort.AttachedBases);
+            foreach (var attached in remaining.ToList()) TrashID(attached, allowRemoteTrashing, false);
             foreach (var sidewalkObject in sidewalkObjects) ReturnToOriginalSceneAndReset(sidewalkObject);
             if (record is SerializablePlaysetObject { ParentSidewalkObjectId: { } carrier } playset)
             {

@@ -56,16 +56,20 @@ public sealed partial class YavoSerialization
                 continue;
             }
             var id = container.MySaveState.MyID;
-            if (id is null || !active.TryGetValue(id, out var record))
+            if (id is null)
             {
-                var foundIn = id is null ? null : FindSceneHolding(id);
-                var hierarchy = HierarchyName(container.Transform);
-                throw new SerializableCCNotFoundException(string.Join(", ", hierarchy, id, SceneManager.ActiveScene.Name, scene.Title,
-                    container.Entity.Name, container.Entity.Scene.Name, foundIn?.Title)) { HierarchyName = hierarchy, FailingId = id };
+                Log.Error("LoadWorld: " + HierarchyName(container.Transform) + " has no saved identity; it stays as placed and is not saved.");
+                container.StartLoadingSetup();
+                continue;
             }
+            if (!active.TryGetValue(id, out var record) && (record = AddMissingRecord(scene, active, container, id)) is null) continue;
             record.OnComponentContainerSpawned(container);
         }
 
+        uint highest = scene.HighestID;
+        foreach (var id in active.Keys)
+            if (id.OriginalScene == scene.Title) highest = Math.Max(highest, id.SceneID);
+        UniqueIDcounter.ForActiveScene(highest);
         if (SideWalkCharacterFloor.Instance is { } floor) _foundationBridge?.Register(floor);
         foreach (var record in active.Values.ToList()) record.TrySpawn();
         foreach (var container in ComponentContainersInPlay.Values.ToList())
@@ -80,6 +84,39 @@ public sealed partial class YavoSerialization
         solver.SolveMaxSceneCharacters();
         SetSidewalkStateWhenLoadingIn();
         HasLoadedScene = true;
+    }
+
+    // A save written before this object was placed in the location lacks it. Throwing here would leave the world
+    // never loaded and never saved again, so the object starts from its shipped record (or as placed) instead.
+    // An identity that another scene holds lives there: the placed copy goes, so the object is never doubled.
+    private static SerializableInternalCC? AddMissingRecord(PlaysetScene scene, Dictionary<IDcomponent, SerializableInternalCC> active,
+        ComponentContainer container, IDcomponent id)
+    {
+        // Only the scenes a location's object can move to are asked; reading every location's save here would be costly.
+        var foundIn = PlaysetScene.SidewalkScene.GetOrPopulateActiveStateDict().ContainsKey(id) ? PlaysetScene.SidewalkScene
+            : PlaysetScene.CacheScene.GetOrPopulateActiveStateDict().ContainsKey(id) ? PlaysetScene.CacheScene : null;
+        if (foundIn is not null)
+        {
+            Log.Warning("LoadWorld: " + HierarchyName(container.Transform) + " (" + id + ") is held by " + foundIn.Title + "; the copy placed in " + scene.Title + " is removed.");
+            Entity.Destroy(container.Entity);
+            return null;
+        }
+        SerializableInternalCC record;
+        if (scene.GetOrPopulateOriginalStateDict().TryGetValue(id, out var shipped)) record = shipped.Clone();
+        else
+        {
+            record = container.ConstructSerializableObject();
+            record.MyCC = container;
+            container.MySICC = record;
+            record.Save();
+            record.MyCC = null;
+            container.MySICC = null;
+        }
+        active[id] = record;
+        Log.Warning(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+            "LoadWorld: the save of {0} has no record of {1} ({2}); it starts from its {3}.", scene.Title, HierarchyName(container.Transform), id,
+            shipped is null ? "placement in the location" : "shipped record"));
+        return record;
     }
 
     private void PlaceCamera(PlaysetScene scene)
@@ -193,20 +230,6 @@ public sealed partial class YavoSerialization
     {
         try { return container.MySICC?.serializableSaveState.GetPrefabPath(); }
         catch (Exception e) { return "[Error getting prefab path]. " + e.Message; }
-    }
-
-    private static PlaysetScene? FindSceneHolding(IDcomponent id)
-    {
-        try
-        {
-            ZoredavAduraz.FindSerializableInAnyDictionary(id, out var scene);
-            return scene;
-        }
-        catch (Exception)
-        {
-            // Only feeds the error message.
-            return null;
-        }
     }
 
     private static string HierarchyName(Transform transform)
