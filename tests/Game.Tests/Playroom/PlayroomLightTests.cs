@@ -29,8 +29,8 @@ public class PlayroomLightTests
         game.Run.Step(5);
         var near = Fur(ToyKind.Teddy);
         Assert.True(near.R > far.R + 0.05f && near.G > far.G && near.B >= far.B, $"{far} → {near}");
-        // Warm: the lamp adds more red than blue.
-        Assert.True(near.R - far.R > near.B - far.B);
+        // Warm: red stands further above blue than in the room's own light.
+        Assert.True(near.R - near.B > far.R - far.B, $"{far} → {near}");
         // The lamp's glowing shade ignores the light.
         var lamp = PlayroomRun.Toy(ToyKind.Lamp).GetComponent<SvgMeshInterface>()!;
         var kinds = lamp.MeshComponent!.UserTypes!;

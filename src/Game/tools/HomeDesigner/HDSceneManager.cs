@@ -4,7 +4,7 @@ using Engine.Core;
 /// The home designer's scene manager, in the least its neighbours need so far: the instance of the current
 /// scene (none outside the home designer's scenes) and its edit-mode switch with the event that announces it.
 /// </summary>
-public sealed class HDSceneManager : Component
+public sealed class HDSceneManager : Component, PirnEngine.IEditModeEvents
 {
     private static HDSceneManager? instance;
 
@@ -17,11 +17,16 @@ public sealed class HDSceneManager : Component
     /// <summary>Raised with true when edit mode begins and false when it ends.</summary>
     public event Action<bool>? OnEditModeChanged;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        instance = this;
+        PirnEngine.EditModeEvents.Current = this;
+    }
 
     protected override void OnDestroy()
     {
         if (ReferenceEquals(instance, this)) instance = null;
+        if (ReferenceEquals(PirnEngine.EditModeEvents.Current, this)) PirnEngine.EditModeEvents.Current = null;
     }
 
     public void SetEditMode(bool active)

@@ -24,6 +24,8 @@ public static class PlayroomScene
         BuildToys(scene, camera);
         new Entity("World", scene).AddComponent<LoadWorldHandler>();
         BuildHud(scene, camera);
+        // Last, so the saved objects keep their places among the scene's roots; it gathers the drawings made before it.
+        PlayroomLight.Build(scene);
     }
 
     /// <summary>The room and its toys as shipped, without the world load: what the shipped state is made from.</summary>
@@ -35,8 +37,6 @@ public static class PlayroomScene
         cameraEntity.Transform.Position = new Vector3(0f, 0f, -10f);
         var camera = cameraEntity.AddComponent<Camera>();
         camera.ClearColor = WallColour;
-        // The light first: the drawings made next join it as they wake.
-        PlayroomLight.Build(scene);
         var room = new Entity("Room", scene);
         room.Transform.Position = new Vector3(0f, 0f, PlayroomLayout.RoomDepth);
         RoomArt.Draw(room, scene);
