@@ -103,6 +103,27 @@ public class UISvgTests
         Assert.Equal([red, red, red, red, Color32.White, Color32.White, Color32.White, Color32.White], mesh.Colors);
     }
 
+    [Theory]
+    [InlineData(UISvgScaleMode.Stretch)]
+    [InlineData(UISvgScaleMode.Fit)]
+    [InlineData(UISvgScaleMode.Fill)]
+    [InlineData(UISvgScaleMode.Sliced)]
+    public void ADrawingOrRectangleOfNoSizeNeverGivesNaNOrInfinity(UISvgScaleMode mode)
+    {
+        using var run = new AppTestRun();
+        foreach (var (drawing, rect) in new[] { (Box(0, 0), new Vector2(100, 100)), (Box(4, 0), new Vector2(100, 100)), (Box(4, 2), Vector2.Zero) })
+        {
+            var image = Image(rect, mode);
+            image.inheritPivotFromSourceSVG = true;
+            image.Slices = new UISvg.SliceOffset(1, 2, 1, 2);
+            image.SetSvgObject(drawing);
+            var mesh = new UiMesh();
+            image.Fill(mesh, image.Rect!.Rect);
+            Assert.All(mesh.Positions, p => Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y), $"{mode} {drawing} in {rect}: {p}"));
+            Assert.True(float.IsFinite(image.Rect.Size.X) && float.IsFinite(image.Rect.Pivot.X));
+        }
+    }
+
     [Fact]
     public void AReferenceWithoutPathKeepsTheDrawingShown()
     {
