@@ -9,7 +9,7 @@ namespace Game.Tests.Playroom;
 public class PlayroomLightTests
 {
     private static Color Fur(ToyKind kind) =>
-        PlayroomRun.Toy(kind).GetComponent<SvgMeshInterface>()!.MeshComponent!.GetMeshRenderer().DrawMaterialForSlot(0)!.GetDrawTint();
+        PlayroomRun.Toy(kind).GetComponentInChildren<SvgMeshInterface>()!.MeshComponent!.GetMeshRenderer().DrawMaterialForSlot(0)!.GetDrawTint();
 
     [Fact]
     public void ATeddyCarriedNextToTheLampIsLitWarmerAndBrighterThanAcrossTheRoom()
@@ -32,7 +32,7 @@ public class PlayroomLightTests
         // Warm: red stands further above blue than in the room's own light.
         Assert.True(near.R - near.B > far.R - far.B, $"{far} → {near}");
         // The lamp's glowing shade ignores the light.
-        var lamp = PlayroomRun.Toy(ToyKind.Lamp).GetComponent<SvgMeshInterface>()!;
+        var lamp = PlayroomRun.Toy(ToyKind.Lamp).GetComponentInChildren<SvgMeshInterface>()!;
         var kinds = lamp.MeshComponent!.UserTypes!;
         int shade = Array.IndexOf(kinds, (byte)SvgMeshInterface.UserType.Glow);
         Assert.Equal(Color.White, lamp.MeshComponent.GetMeshRenderer().DrawMaterialForSlot(shade)!.GetDrawTint());

@@ -231,6 +231,8 @@ public static partial class ServiceInstaller
             var bridge = new Game.Foundation.Bridge.FoundationBridge();
             DI.Register(bridge);
             DI.Register<IContainerBridge>(bridge);
+            // What the bridge checks in the loaded scenes; it sits below the globe map, the pool and the sidewalk it asks about.
+            DI.Register<Game.Foundation.Bridge.IFoundationBridgeScene>(new FoundationBridgeScene());
         }),
         new("world", "IGuestEventManager", _ =>
         {
