@@ -28,6 +28,8 @@ public static class PlayroomScene
         BuildSurfaces(scene);
         new Entity("World", scene).AddComponent<LoadWorldHandler>();
         BuildHud(scene, camera);
+        // Last, so the saved objects keep their places among the scene's roots; it gathers the drawings made before it.
+        PlayroomLight.Build(scene);
     }
 
     /// <summary>The room and its toys as shipped, without the world load: what the shipped state is made from.</summary>
@@ -46,7 +48,7 @@ public static class PlayroomScene
         camera.ClearColor = WallColour;
         var room = new Entity("Room", scene);
         room.Transform.Position = new Vector3(0f, 0f, PlayroomLayout.RoomDepth);
-        RoomArt.Draw(room.AddComponent<ShapeRenderer>());
+        RoomArt.Draw(room, scene);
         return camera;
     }
 
@@ -59,7 +61,7 @@ public static class PlayroomScene
         float width = PlayroomLayout.ShelfRight - PlayroomLayout.ShelfLeft;
         var shelf = Surface(scene, "Shelf", new Vector3((PlayroomLayout.ShelfLeft + PlayroomLayout.ShelfRight) / 2f, PlayroomLayout.ShelfTop, PlayroomLayout.ShelfDepth),
             new Vector2(width, PlayroomLayout.ShelfThickness), SurfaceCollider.SurfaceType.Shelf, topAtOrigin: true);
-        ShelfArt.Draw(shelf.Entity.AddComponent<ShapeRenderer>(), width, PlayroomLayout.ShelfThickness);
+        ShelfArt.Draw(shelf.Entity, scene, width);
     }
 
     private static WorldSurface Surface(Scene scene, string name, Vector3 position, Vector2 size, SurfaceCollider.SurfaceType type, bool topAtOrigin = false)
@@ -93,7 +95,8 @@ public static class PlayroomScene
         // The drawing hangs on its own transform, which a held toy pops up by scaling.
         var art = new Entity("Art", scene);
         art.Transform.SetParent(e.Transform, keepWorld: false);
-        ToyArt.Draw(placement.Kind, art.AddComponent<ShapeRenderer>());
+        ToyArt.Draw(placement.Kind, art);
+        if (placement.Kind == ToyKind.Lamp) e.AddComponent<PlayroomLamp>();
         var (bottomLeft, size) = ToyArt.Box(placement.Kind);
         var area = e.AddComponent<CollisionArea>();
         area.testType = CollisionArea.TestType.BOX;
