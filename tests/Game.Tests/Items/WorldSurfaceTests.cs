@@ -36,7 +36,7 @@ public class WorldSurfaceTests
     }
 
     [Fact]
-    public void A_bed_takes_no_second_sleeper_until_the_first_leaves()
+    public void ABedTakesNoSecondSleeperUntilTheFirstLeaves()
     {
         using var run = new AppTestRun();
         var bed = Surface("Bed", Kind.Bed);
@@ -56,7 +56,7 @@ public class WorldSurfaceTests
     [InlineData(DirectionX.Left, false)]
     [InlineData(DirectionX.Right, false)]
     [InlineData(DirectionX.None, true)]
-    public void A_surface_that_hides_one_leg_seats_one_character_and_one_that_hides_both_seats_many(DirectionX legs, bool second)
+    public void ASurfaceThatHidesOneLegSeatsOneCharacterAndOneThatHidesBothSeatsMany(DirectionX legs, bool second)
     {
         using var run = new AppTestRun();
         var bench = Surface("Bench", Kind.Normal, legs: legs);
@@ -66,7 +66,7 @@ public class WorldSurfaceTests
     }
 
     [Fact]
-    public void A_chair_with_a_sitter_refuses_the_next_and_frees_up_when_it_leaves()
+    public void AChairWithASitterRefusesTheNextAndFreesUpWhenItLeaves()
     {
         using var run = new AppTestRun();
         var chair = Surface("Chair", Kind.Chair);
@@ -80,7 +80,7 @@ public class WorldSurfaceTests
     }
 
     [Fact]
-    public void A_surface_inside_an_item_held_by_a_baby_refuses_characters_but_takes_items()
+    public void ASurfaceInsideAnItemHeldByABabyRefusesCharactersButTakesItems()
     {
         using var run = new AppTestRun();
         var baby = Thing<Character>("Baby", Age.Baby);
@@ -104,7 +104,7 @@ public class WorldSurfaceTests
     [InlineData(8, Age.Baby, true)]
     [InlineData(8, Age.Adult, false)]
     [InlineData(0, Age.Kid, false)]
-    public void A_character_may_attach_only_where_its_age_may_stand(int mask, Age age, bool allowed)
+    public void ACharacterMayAttachOnlyWhereItsAgeMayStand(int mask, Age age, bool allowed)
     {
         using var run = new AppTestRun();
         var crib = Surface("Crib", Kind.Normal, mask);
@@ -114,7 +114,7 @@ public class WorldSurfaceTests
     }
 
     [Fact]
-    public void Items_and_pets_follow_their_flags_and_a_disabled_surface_refuses_all()
+    public void ItemsAndPetsFollowTheirFlagsAndADisabledSurfaceRefusesAll()
     {
         using var run = new AppTestRun();
         var shelf = Surface("Shelf", Kind.Shelf);
@@ -127,7 +127,7 @@ public class WorldSurfaceTests
     }
 
     [Fact]
-    public void Tag_lists_on_the_surface_accept_only_their_tags_and_refuse_the_unwanted()
+    public void TagListsOnTheSurfaceAcceptOnlyTheirTagsAndRefuseTheUnwanted()
     {
         using var run = new AppTestRun();
         var oven = Surface("Oven", Kind.Normal);
@@ -151,7 +151,7 @@ public class WorldSurfaceTests
     }
 
     [Fact]
-    public void An_items_own_surface_floors_are_0_on_a_shelf_those_of_a_floor_on_it_and_authored_when_lifted()
+    public void AnItemsOwnSurfaceFloorsAre0OnAShelfThoseOfAFloorOnItAndAuthoredWhenLifted()
     {
         using var run = new AppTestRun();
         var trayTop = Surface("TrayTop", Kind.Normal, mask: 15);
@@ -171,7 +171,7 @@ public class WorldSurfaceTests
     }
 
     [Fact]
-    public void Attaching_twice_keeps_one_entry_and_the_second_after_attach_event_follows_each_attach_and_detach()
+    public void AttachingTwiceKeepsOneEntryAndTheSecondAfterAttachEventFollowsEachAttachAndDetach()
     {
         using var run = new AppTestRun();
         var table = Surface("Table", Kind.Normal);
@@ -195,7 +195,7 @@ public class WorldSurfaceTests
     [InlineData(-1f, DirectionX.Right, DirectionX.Left)]
     [InlineData(-1f, DirectionX.Both, DirectionX.Both)]
     [InlineData(-1f, DirectionX.None, DirectionX.None)]
-    public void A_flipped_bed_reports_the_other_head_side(float scaleX, DirectionX authored, DirectionX reported)
+    public void AFlippedBedReportsTheOtherHeadSide(float scaleX, DirectionX authored, DirectionX reported)
     {
         using var run = new AppTestRun();
         var bed = Surface("Bed", Kind.Bed);
@@ -206,7 +206,7 @@ public class WorldSurfaceTests
     }
 
     [Fact]
-    public void Active_surfaces_join_the_collider_lists_of_their_kind_and_leave_them_when_inactive()
+    public void ActiveSurfacesJoinTheColliderListsOfTheirKindAndLeaveThemWhenInactive()
     {
         using var run = new AppTestRun();
         var pond = Surface("Pond", Kind.Water);
@@ -229,6 +229,6 @@ public class WorldSurfaceTests
     [InlineData("Cup(Clone)", "Cup")]
     [InlineData("Cu(Clone)", "Cu")]
     [InlineData("(Clone)", "(Clone)")] // shorter than 8: unchanged
-    public void Names_lose_their_clone_marks_only_when_long_enough(string name, string expected) =>
+    public void NamesLoseTheirCloneMarksOnlyWhenLongEnough(string name, string expected) =>
         Assert.Equal(expected, WorldSurface.NameWithoutClone(name));
 }
