@@ -4,9 +4,9 @@ using Engine.Rendering;
 using Engine.Scenes;
 
 /// <summary>
-/// Builds the playroom, a location made in code: the room, six toys a child can carry about, the hint and the
-/// back button. The toys are saved world objects with fixed identities; the world serializer puts them where
-/// the child left them when the scene starts.
+/// Builds the playroom, a location made in code: the room, six toys a child can carry about and the hint. The
+/// toys are saved world objects with fixed identities; the world serializer puts them where the child left them
+/// when the scene starts. The location HUD (back and home buttons) comes with the navigation screens.
 /// </summary>
 public static class PlayroomScene
 {
@@ -128,15 +128,6 @@ public static class PlayroomScene
     {
         KimoSceneUi.AddUiInput(scene, camera);
         var room = new Entity("Playroom", scene).AddComponent<Playroom>();
-        var back = KimoSceneUi.Button(scene, "BackButton", new Vector2(1.2f, 1.2f), KimoView.TextAnchor.UpperLeft, new Vector2(0.35f, -0.35f),
-            new Color(0.45f, 0.72f, 1f), 0.6f, room);
-        var arrow = new Entity("Arrow", scene);
-        arrow.Transform.SetParent(back.Transform, keepWorld: false);
-        arrow.Transform.LocalPosition = new Vector3(0.6f, -0.6f, -0.01f);
-        var shape = arrow.AddComponent<ShapeRenderer>();
-        shape.Poly(Color.White, null, PlayroomShapes.V(-0.34f, 0f), PlayroomShapes.V(0.02f, 0.3f), PlayroomShapes.V(0.02f, 0.12f),
-            PlayroomShapes.V(0.3f, 0.12f), PlayroomShapes.V(0.3f, -0.12f), PlayroomShapes.V(0.02f, -0.12f), PlayroomShapes.V(0.02f, -0.3f));
-        room.BackButton = back;
         var hint = KimoSceneUi.Label(null, scene, "Hint", new Vector3(0f, 4.3f, PlayroomLayout.UiDepth), 0.5f, KimoSceneUi.Ink);
         room.Hint = hint;
     }
