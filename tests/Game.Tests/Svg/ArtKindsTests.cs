@@ -17,7 +17,7 @@ public class ArtKindsTests
     {
         { "^art/characters/body/[^/]+/(head|ears|torso|arm-[a-z]+|leg-[a-z]+)$", UserType.Skin },
         { "^art/characters/hair/", UserType.Hair },
-        { "^art/characters/face/brows-", UserType.Hair },
+        { "^art/characters/face/eyebrows-", UserType.Hair },
         { "^art/characters/face/nose-", UserType.Nose },
         { "^art/characters/face/blush$", UserType.Blush },
         { "^art/characters/face/freckles$", UserType.Freckle },
