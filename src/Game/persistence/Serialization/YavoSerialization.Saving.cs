@@ -35,7 +35,7 @@ public sealed partial class YavoSerialization
         // Only location scenes save world state.
         if (current is null || Entity.FindFirst<LoadWorldHandler>() is null) return;
 
-        GoingToSaveWorld?.Invoke(pauseSaving);
+        goingToSaveWorld.Invoke(handler => handler(pauseSaving));
         if (Entity.FindFirst<UniqueIDcounter>() is { } counter) current.HighestID = Math.Max(current.HighestID, counter.CurrentId);
         var serialized = SerializeComponentContainersInScene(current);
 
