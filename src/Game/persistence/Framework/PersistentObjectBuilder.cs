@@ -5,8 +5,7 @@ namespace WorldState.Persistence;
 
 /// <summary>
 /// Creates instances of one persisted type and reads and writes its persistent fields by name (current
-/// names and aliases). Fields come most derived type first, each level in the order of
-/// <see cref="PersistentFieldOrder"/>.
+/// names and aliases). Fields come most derived type first, each level in declaration order.
 /// </summary>
 public sealed class PersistentObjectBuilder
 {
@@ -26,7 +25,7 @@ public sealed class PersistentObjectBuilder
     {
         this.targetType = targetType;
         for (var level = targetType; level is not null; level = level.BaseType)
-            foreach (var field in PersistentFieldOrder.Order(level, GetFields(level, LevelFields)))
+            foreach (var field in DeclaredOrder(level, GetFields(level, LevelFields)))
                 AddField(field);
 
         if (targetType.IsClass && targetType.GetConstructor(Type.EmptyTypes) is null)
@@ -38,6 +37,35 @@ public sealed class PersistentObjectBuilder
 
     /// <summary>The persistent fields in writing order.</summary>
     public IEnumerable<FieldInfo> PersistentFields => orderedFields;
+
+    /// <summary>
+    /// The persistent fields of one type level in the order of their declarations. The order is the save
+    /// layout, so a level whose order cannot be told (fields on one line, fields in more than one file of a
+    /// partial record, no line supplied) fails here, when the context is built, rather than writing a
+    /// different file.
+    /// </summary>
+    internal static List<FieldInfo> DeclaredOrder(Type level, IEnumerable<FieldInfo> declared)
+    {
+        var persistent = new List<(FieldInfo Field, PersistentFieldAttribute Mark)>();
+        foreach (var field in declared)
+            if (field.GetCustomAttribute<PersistentFieldAttribute>(inherit: false) is { } mark) persistent.Add((field, mark));
+        if (persistent.Count == 0) return [];
+        var file = persistent[0].Mark.File;
+        foreach (var (field, mark) in persistent)
+        {
+            if (mark.Line <= 0)
+                throw new InvalidOperationException($"The persistent field {level}.{field.Name} carries no declaration line, so its save order is unknown.");
+            if (!string.Equals(mark.File, file, StringComparison.Ordinal))
+                throw new InvalidOperationException($"The persistent fields of {level} are declared in more than one file ({Path.GetFileName(file)}, {Path.GetFileName(mark.File)}); "
+                    + "keep them in one file, in save order.");
+        }
+        persistent.Sort((a, b) => a.Mark.Line.CompareTo(b.Mark.Line));
+        for (int i = 1; i < persistent.Count; i++)
+            if (persistent[i].Mark.Line == persistent[i - 1].Mark.Line)
+                throw new InvalidOperationException($"The persistent fields {persistent[i - 1].Field.Name} and {persistent[i].Field.Name} of {level} are declared on one line; "
+                    + "give each its own line, in save order.");
+        return persistent.ConvertAll(p => p.Field);
+    }
 
     private void AddField(FieldInfo field)
     {
