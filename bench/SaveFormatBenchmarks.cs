@@ -35,6 +35,15 @@ public class SaveFormatBenchmarks
         plain = PlainOptions(context);
         saved = Encode();
         plainSaved = PlainEncode();
+        Console.WriteLine($"// {Objects} objects: save {saved.Length} bytes gzip ({Inflated(saved)} text), plain {plainSaved.Length} bytes gzip ({Inflated(plainSaved)} text)");
+    }
+
+    private static long Inflated(byte[] gzip)
+    {
+        using var input = new GZipStream(new MemoryStream(gzip), CompressionMode.Decompress);
+        var counter = new MemoryStream();
+        input.CopyTo(counter);
+        return counter.Length;
     }
 
     [GlobalCleanup]
@@ -59,13 +68,30 @@ public class SaveFormatBenchmarks
         return JsonSerializer.Deserialize<List<SerializableInternalCC>>(gzip, plain)!.Count;
     }
 
+    /// <summary>The records kept, as the plain load keeps its list and the game its scene's dictionary.</summary>
     [Benchmark]
     public int Load()
     {
-        int count = 0;
+        var loaded = new List<object>();
         using var gzip = new GZipStream(new MemoryStream(saved), CompressionMode.Decompress);
-        new JsonSaveDataReader().ReadSaveData(gzip, context, _ => count++);
-        return count;
+        new JsonSaveDataReader().ReadSaveData(gzip, context, loaded.Add);
+        return loaded.Count;
+    }
+
+    /// <summary>Only inflating the save's text: the part of a load that the format's size fixes.</summary>
+    [Benchmark]
+    public void InflateOnly()
+    {
+        using var gzip = new GZipStream(new MemoryStream(saved), CompressionMode.Decompress);
+        gzip.CopyTo(Stream.Null);
+    }
+
+    /// <summary>Only inflating the plain serializer's text, which is smaller for want of the typed-value wrappers.</summary>
+    [Benchmark]
+    public void PlainInflateOnly()
+    {
+        using var gzip = new GZipStream(new MemoryStream(plainSaved), CompressionMode.Decompress);
+        gzip.CopyTo(Stream.Null);
     }
 
     /// <summary>The plain serializer told what the save format knows: persistent fields only, polymorphic records.</summary>

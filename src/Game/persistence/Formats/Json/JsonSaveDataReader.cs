@@ -143,19 +143,52 @@ public sealed class JsonSaveDataReader : ISaveDataReader
     {
         var encoder = context.GetEncoderForType(type);
         if (encoder is not null) return encoder.Decode(reader, version, context);
-        if (type.IsPrimitive) return ReadPrimitive(reader, type);
-        if (type == typeof(string))
+        var form = PlainForm.Of(type);
+        switch (form.Kind)
         {
-            JsonAsserts.ExpectToken(reader, JsonToken.String, JsonToken.Null);
-            return reader.GetString();
+            case PlainKind.Primitive:
+                return ReadPrimitive(reader, type);
+            case PlainKind.String:
+                JsonAsserts.ExpectToken(reader, JsonToken.String, JsonToken.Null);
+                return reader.GetString();
+            case PlainKind.Enum:
+                JsonAsserts.ExpectToken(reader, JsonToken.Integer);
+                return Enum.ToObject(type, JsonValues.Integer(reader.IntegerValue, form.ElementType!));
+            case PlainKind.List:
+                return ReadList(reader, version, context, type, form);
+            default:
+                return ReadObject(reader, version, context, type);
         }
-        if (type.IsEnum)
+    }
+
+    private enum PlainKind { Primitive, String, Enum, List, Object }
+
+    /// <summary>How a type's plain form is read, worked out once per type (reflection on every value is slow).</summary>
+    private sealed class PlainForm
+    {
+        private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, PlainForm> Forms = new();
+
+        public PlainKind Kind;
+        /// <summary>A list's element type, or an enumeration's underlying type.</summary>
+        public Type? ElementType;
+        public Func<IList>? CreateList;
+
+        public static PlainForm Of(Type type) => Forms.GetOrAdd(type, static t => new PlainForm(t));
+
+        private PlainForm(Type type)
         {
-            JsonAsserts.ExpectToken(reader, JsonToken.Integer);
-            return Enum.ToObject(type, JsonValues.Integer(reader.IntegerValue, Enum.GetUnderlyingType(type)));
+            if (type.IsPrimitive) Kind = PlainKind.Primitive;
+            else if (type == typeof(string)) Kind = PlainKind.String;
+            else if (type.IsEnum) { Kind = PlainKind.Enum; ElementType = Enum.GetUnderlyingType(type); }
+            else if (typeof(IList).IsAssignableFrom(type))
+            {
+                Kind = PlainKind.List;
+                ElementType = PersistenceContext.GetElementType(type) ?? typeof(object);
+                if (!type.IsArray && !type.IsAbstract && !type.IsInterface && type.GetConstructor(Type.EmptyTypes) is not null)
+                    CreateList = System.Linq.Expressions.Expression.Lambda<Func<IList>>(System.Linq.Expressions.Expression.New(type)).Compile();
+            }
+            else Kind = PlainKind.Object;
         }
-        if (typeof(IList).IsAssignableFrom(type)) return ReadList(reader, version, context, type);
-        return ReadObject(reader, version, context, type);
     }
 
     private static object ReadPrimitive(JsonTokenReader reader, Type type)
@@ -183,13 +216,13 @@ public sealed class JsonSaveDataReader : ISaveDataReader
         return reader.NumberValue;
     }
 
-    private static IList? ReadList(JsonTokenReader reader, int version, IPersistenceContext context, Type type)
+    private static IList? ReadList(JsonTokenReader reader, int version, IPersistenceContext context, Type type, PlainForm form)
     {
         if (reader.TokenType == JsonToken.Null) return null;
         JsonAsserts.ExpectToken(reader, JsonToken.StartArray);
         if (type.IsArray) throw new NotSupportedException($"Arrays of type {type} cannot be read from a save; use a list.");
-        var list = (IList)Activator.CreateInstance(type)!;
-        var elementType = PersistenceContext.GetElementType(type) ?? typeof(object);
+        var list = form.CreateList is { } create ? create() : (IList)Activator.CreateInstance(type)!;
+        var elementType = form.ElementType!;
         // The common element types are filled without boxing each element.
         var ints = context.GetEncoderForType(typeof(int)) is null ? list as List<int> : null;
         var floats = context.GetEncoderForType(typeof(float)) is null ? list as List<float> : null;

@@ -30,6 +30,11 @@ public sealed class JsonTokenReader : IDisposable
     private JsonReaderState state = new(ReaderOptions);
     private bool started, finished;
 
+    // Tokens read ahead in one pass of the underlying reader, and the next one to hand out.
+    private readonly Token[] tokens = new Token[256];
+    private int next, count;
+    private Exception? pendingError;
+
     // The current token.
     private int valueStart, valueLength, depth;
     private bool escaped;
@@ -112,25 +117,27 @@ public sealed class JsonTokenReader : IDisposable
     /// <summary>Moves to the next token; false (and <see cref="JsonToken.None"/>) at the end of the text.</summary>
     public bool Read()
     {
-        text = null;
-        if (finished) return End();
         while (true)
         {
-            var span = buffer.AsSpan(start, end - start);
-            var reader = new Utf8JsonReader(span, finalBlock, state);
-            bool read;
-            try { read = reader.Read(); }
-            catch (JsonException ex) { throw Malformed(ex); }
-            if (read)
+            if (next < count)
             {
-                Take(ref reader, span);
-                state = reader.CurrentState;
-                start += (int)reader.BytesConsumed;
-                started = true;
-                if (reader.CurrentDepth == 0 && TokenType is JsonToken.EndObject or JsonToken.EndArray or JsonToken.String or JsonToken.Integer
-                    or JsonToken.Float or JsonToken.Boolean or JsonToken.Null) finished = true;
+                ref readonly var token = ref tokens[next++];
+                TokenType = token.Type;
+                depth = token.Depth;
+                valueStart = token.Start;
+                valueLength = token.Length;
+                escaped = token.Escaped;
+                integer = token.Integer;
+                number = token.Number;
+                boolean = token.Boolean;
+                text = token.Text;
                 return true;
             }
+            text = null;
+            if (pendingError is not null) throw pendingError;
+            if (finished) return End();
+            Tokenize();
+            if (count > 0 || pendingError is not null) continue;
             if (finalBlock)
             {
                 if (!started) throw new InvalidDataException("Malformed JSON: the text holds no JSON value.");
@@ -138,6 +145,32 @@ public sealed class JsonTokenReader : IDisposable
             }
             Refill();
         }
+    }
+
+    /// <summary>
+    /// Reads as many tokens as the buffer holds (up to the batch size) with one <see cref="Utf8JsonReader"/>. A
+    /// fault is kept until the tokens before it have been handed out, so everything read before it counts.
+    /// </summary>
+    private void Tokenize()
+    {
+        next = count = 0;
+        var span = buffer.AsSpan(start, end - start);
+        var reader = new Utf8JsonReader(span, finalBlock, state);
+        try
+        {
+            while (count < tokens.Length && !finished && reader.Read())
+            {
+                ref var token = ref tokens[count++];
+                Take(ref reader, span, ref token);
+                started = true;
+                if (reader.CurrentDepth == 0 && token.Type is JsonToken.EndObject or JsonToken.EndArray or JsonToken.String or JsonToken.Integer
+                    or JsonToken.Float or JsonToken.Boolean or JsonToken.Null) finished = true;
+            }
+        }
+        catch (JsonException ex) { pendingError = Malformed(ex); }
+        catch (InvalidDataException ex) { pendingError = ex; }
+        state = reader.CurrentState;
+        start += (int)reader.BytesConsumed;
     }
 
     /// <summary>On a start token, moves to its matching end; on any other token, stays.</summary>
@@ -163,32 +196,33 @@ public sealed class JsonTokenReader : IDisposable
         return false;
     }
 
-    private void Take(ref Utf8JsonReader reader, ReadOnlySpan<byte> span)
+    private void Take(ref Utf8JsonReader reader, ReadOnlySpan<byte> span, ref Token token)
     {
-        depth = reader.CurrentDepth;
+        token.Depth = reader.CurrentDepth;
+        token.Text = null;
         switch (reader.TokenType)
         {
-            case JsonTokenType.StartObject: TokenType = JsonToken.StartObject; depth++; break;
-            case JsonTokenType.StartArray: TokenType = JsonToken.StartArray; depth++; break;
-            case JsonTokenType.EndObject: TokenType = JsonToken.EndObject; break;
-            case JsonTokenType.EndArray: TokenType = JsonToken.EndArray; break;
-            case JsonTokenType.Null: TokenType = JsonToken.Null; break;
-            case JsonTokenType.True: TokenType = JsonToken.Boolean; boolean = true; break;
-            case JsonTokenType.False: TokenType = JsonToken.Boolean; boolean = false; break;
-            case JsonTokenType.Number: TakeNumber(ref reader); break;
+            case JsonTokenType.StartObject: token.Type = JsonToken.StartObject; token.Depth++; break;
+            case JsonTokenType.StartArray: token.Type = JsonToken.StartArray; token.Depth++; break;
+            case JsonTokenType.EndObject: token.Type = JsonToken.EndObject; break;
+            case JsonTokenType.EndArray: token.Type = JsonToken.EndArray; break;
+            case JsonTokenType.Null: token.Type = JsonToken.Null; break;
+            case JsonTokenType.True: token.Type = JsonToken.Boolean; token.Boolean = true; break;
+            case JsonTokenType.False: token.Type = JsonToken.Boolean; token.Boolean = false; break;
+            case JsonTokenType.Number: TakeNumber(ref reader, ref token); break;
             case JsonTokenType.String:
             case JsonTokenType.PropertyName:
-                TokenType = reader.TokenType == JsonTokenType.String ? JsonToken.String : JsonToken.PropertyName;
-                escaped = reader.ValueIsEscaped;
-                if (escaped)
+                token.Type = reader.TokenType == JsonTokenType.String ? JsonToken.String : JsonToken.PropertyName;
+                token.Escaped = reader.ValueIsEscaped;
+                if (token.Escaped)
                 {
-                    try { text = reader.GetString(); }
+                    try { token.Text = reader.GetString(); }
                     catch (InvalidOperationException ex) { throw new InvalidDataException("Malformed JSON: " + ex.Message, ex); }
                 }
                 else
                 {
-                    valueStart = start + (int)Unsafe.ByteOffset(ref MemoryMarshal.GetReference(span), ref MemoryMarshal.GetReference(reader.ValueSpan));
-                    valueLength = reader.ValueSpan.Length;
+                    token.Start = start + (int)Unsafe.ByteOffset(ref MemoryMarshal.GetReference(span), ref MemoryMarshal.GetReference(reader.ValueSpan));
+                    token.Length = reader.ValueSpan.Length;
                 }
                 break;
             default:
@@ -196,22 +230,32 @@ public sealed class JsonTokenReader : IDisposable
         }
     }
 
-    private void TakeNumber(ref Utf8JsonReader reader)
+    private static void TakeNumber(ref Utf8JsonReader reader, ref Token token)
     {
         var digits = reader.ValueSpan;
         if (digits.IndexOfAny((byte)'.', (byte)'e', (byte)'E') < 0)
         {
-            TokenType = JsonToken.Integer;
-            if (!reader.TryGetInt64(out integer))
+            token.Type = JsonToken.Integer;
+            if (!reader.TryGetInt64(out token.Integer))
                 throw new InvalidDataException($"Malformed JSON: the integer {Encoding.ASCII.GetString(digits)} is out of range.");
             // A float written as a whole number keeps its sign at zero.
-            number = integer == 0 && digits[0] == (byte)'-' ? -0.0 : integer;
+            token.Number = token.Integer == 0 && digits[0] == (byte)'-' ? -0.0 : token.Integer;
             return;
         }
-        TokenType = JsonToken.Float;
+        token.Type = JsonToken.Float;
         // Beyond double's range the number reads as an infinity, as parsing its text does.
-        if (!reader.TryGetDouble(out number))
-            number = double.Parse(Encoding.ASCII.GetString(digits), NumberStyles.Float, CultureInfo.InvariantCulture);
+        if (!reader.TryGetDouble(out token.Number))
+            token.Number = double.Parse(Encoding.ASCII.GetString(digits), NumberStyles.Float, CultureInfo.InvariantCulture);
+    }
+
+    private struct Token
+    {
+        public JsonToken Type;
+        public int Depth, Start, Length;
+        public bool Escaped, Boolean;
+        public long Integer;
+        public double Number;
+        public string? Text;
     }
 
     /// <summary>Keeps the unread bytes, grows the buffer when one token fills it, and reads more of the stream.</summary>
