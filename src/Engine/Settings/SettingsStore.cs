@@ -39,6 +39,8 @@ public sealed class SettingsStore
     }
 
     public string FilePath => _path;
+    /// <summary>How many times this store has written its file; each write replaces the whole file.</summary>
+    public int WriteCount { get; private set; }
     public IEnumerable<string> Keys => _values.Keys;
 
     public bool HasKey(string key) => _values.ContainsKey(key);
@@ -92,13 +94,21 @@ public sealed class SettingsStore
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Settings store '{_path}' could not be saved ({ex.Message}); the previous file is kept.");
+            // Said once per reason: an unusable folder fails every save the same way.
+            var text = $"Settings store '{_path}' could not be saved ({ex.Message}); "
+                + (File.Exists(_path) ? "the previous file is kept." : "there is no earlier file, so the settings are not kept.");
+            if (text != _lastFailure) Log.Error(text);
+            _lastFailure = text;
             try { File.Delete(tmp); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
             return false;
         }
         _dirty = false;
+        _lastFailure = null;
+        WriteCount++;
         return true;
     }
+
+    private string? _lastFailure;
 
     private void Write(string tmp)
     {
@@ -148,7 +158,7 @@ public sealed class SettingsStore
         catch (Exception ex) when (ex is JsonException or InvalidOperationException or FormatException)
         {
             _values.Clear();
-            var aside = _path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+            var aside = _path + ".corrupt-" + Timing.Clocks.Current.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
             try { File.Move(_path, aside, overwrite: true); } catch (IOException) { }
             Log.Error($"Settings store '{_path}' is unreadable ({ex.Message}); set aside as '{Path.GetFileName(aside)}', starting from defaults.");
         }
