@@ -1,8 +1,8 @@
-using Xunit;
+using Engine.Core;
 
-namespace Game.Tests.Persistence.Framework;
+namespace Engine.Tests.Core;
 
-/// <summary>The world save's listener list against a multicast delegate, the event it stands in for.</summary>
+/// <summary>The listener list behind class-wide events against a multicast delegate, the event it stands in for.</summary>
 public class ListenerListTests
 {
     [Theory]
