@@ -96,6 +96,12 @@ public class Material
     public Vector4 GetVector(string name) => _properties.GetVector(name);
     public Texture? GetTexture(string name) => _properties.GetTexture(name);
 
+    /// <summary>
+    /// The colour every vertex drawn with this material is multiplied by (alpha included): the "_Color"
+    /// property when set, else white. The frame renderer reads a material's tint only through here.
+    /// </summary>
+    public Color GetDrawTint() => _properties.TryGetColor(ColorProperty, out var c) ? c : Color.White;
+
     /// <summary>The colour property, or white when the material has none of that name.</summary>
     public Color GetColor(string name) => _properties.TryGetColor(name, out var c) ? c : Color.White;
 
