@@ -22,6 +22,7 @@ internal sealed unsafe partial class RaylibBackend
 
     // One upload per (mesh, sub-mesh): each holds the mesh's vertices and that sub-mesh's triangles.
     private readonly Dictionary<(Mesh, int), UploadedMesh> _meshes = new();
+    private readonly List<(Mesh, int)> _sweptMeshes = new();
     private readonly List<DrawVertex> _expandedVertices = new();
     private readonly List<int> _expandedIndices = new();
     private Raylib_cs.Material _meshMaterial;
@@ -118,15 +119,15 @@ internal sealed unsafe partial class RaylibBackend
     private void SweepUnusedMeshes()
     {
         if (_frame % 60 != 0) return;
-        List<(Mesh, int)>? gone = null;
+        _sweptMeshes.Clear();
         foreach (var (key, up) in _meshes)
-            if (_frame - up.LastUsed > UnusedMeshFrames) (gone ??= new()).Add(key);
-        if (gone is null) return;
-        foreach (var key in gone)
+            if (_frame - up.LastUsed > UnusedMeshFrames) _sweptMeshes.Add(key);
+        foreach (var key in _sweptMeshes)
         {
             Raylib.UnloadMesh(_meshes[key].Gpu);
             _meshes.Remove(key);
         }
+        _sweptMeshes.Clear();
     }
 
     private void UnloadMeshes()
