@@ -29,39 +29,71 @@ public sealed class BehaviourUpdater : Component, IUpdate, ILateUpdate, IFixedUp
     // Colliders serve queries only: objects move themselves, so the 2D simulation is never stepped by the loop.
     protected override void Start() => Physics2D.AutoStep = false;
 
+    // Each pass is its own tight loop with the handler outside it: a handler or a switch per member would
+    // cost more than the members' calls themselves. After a failure the pass goes on with the next member.
     void IUpdate.Update()
     {
         var list = UpdateBehaviours;
-        for (int i = 0; i < list.Count; i++) Call(list[i], 0);
+        int i = 0;
+        while (true)
+        {
+            CountedMonoBehaviour? member = null;
+            try
+            {
+                for (; i < list.Count; i++)
+                {
+                    member = list[i];
+                    member.ManagedUpdate();
+                }
+                return;
+            }
+            catch (Exception ex) { Failed(member, ex); }
+            i++;
+        }
     }
 
     void ILateUpdate.LateUpdate()
     {
         var list = LateUpdateBehaviours;
-        for (int i = 0; i < list.Count; i++) Call(list[i], 1);
+        int i = 0;
+        while (true)
+        {
+            CountedMonoBehaviour? member = null;
+            try
+            {
+                for (; i < list.Count; i++)
+                {
+                    member = list[i];
+                    member.ManagedLateUpdate();
+                }
+                return;
+            }
+            catch (Exception ex) { Failed(member, ex); }
+            i++;
+        }
     }
 
     void IFixedUpdate.FixedUpdate()
     {
         var list = FixedUpdateBehaviours;
-        for (int i = 0; i < list.Count; i++) Call(list[i], 2);
+        int i = 0;
+        while (true)
+        {
+            CountedMonoBehaviour? member = null;
+            try
+            {
+                for (; i < list.Count; i++)
+                {
+                    member = list[i];
+                    member.ManagedFixedUpdate();
+                }
+                return;
+            }
+            catch (Exception ex) { Failed(member, ex); }
+            i++;
+        }
     }
 
     // One failing member is logged and skipped, so it cannot stop the rest of the world for the frame.
-    private static void Call(CountedMonoBehaviour member, int pass)
-    {
-        try
-        {
-            switch (pass)
-            {
-                case 0: member.ManagedUpdate(); break;
-                case 1: member.ManagedLateUpdate(); break;
-                default: member.ManagedFixedUpdate(); break;
-            }
-        }
-        catch (Exception ex)
-        {
-            Log.Exception(ex, member.ToString());
-        }
-    }
+    private static void Failed(CountedMonoBehaviour? member, Exception ex) => Log.Exception(ex, member?.ToString());
 }
