@@ -81,14 +81,14 @@ public sealed class QualityLevelConfiguration
         return config;
     }
 
-    private sealed class QualityLevelConfigurationData
+    internal sealed class QualityLevelConfigurationData
     {
         public string? BenchmarkDataset { get; set; }
         public QualityLevelOptions? DefaultOptions { get; set; }
         public List<QualityLevel>? QualityLevels { get; set; }
     }
 
-    private sealed class BenchmarkData
+    internal sealed class BenchmarkData
     {
         public DeviceRecord[]? DeviceRecords { get; set; }
         public GpuRecord[]? GpuRecords { get; set; }
