@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine;
 using Engine.Core;
 using Engine.Diagnostics;
@@ -29,71 +30,65 @@ public sealed class BehaviourUpdater : Component, IUpdate, ILateUpdate, IFixedUp
     // Colliders serve queries only: objects move themselves, so the 2D simulation is never stepped by the loop.
     protected override void Start() => Physics2D.AutoStep = false;
 
-    // Each pass is its own tight loop with the handler outside it: a handler or a switch per member would
-    // cost more than the members' calls themselves. After a failure the pass goes on with the next member.
-    void IUpdate.Update()
+    void IUpdate.Update() => Run<UpdateCall>(UpdateBehaviours);
+
+    void ILateUpdate.LateUpdate() => Run<LateUpdateCall>(LateUpdateBehaviours);
+
+    void IFixedUpdate.FixedUpdate() => Run<FixedUpdateCall>(FixedUpdateBehaviours);
+
+    // The member being called, read only when a call throws.
+    private static int _cursor;
+
+    private interface ICall
     {
-        var list = UpdateBehaviours;
-        int i = 0;
+        static abstract void Call(CountedMonoBehaviour member);
+    }
+
+    private struct UpdateCall : ICall
+    {
+        public static void Call(CountedMonoBehaviour member) => member.ManagedUpdate();
+    }
+
+    private struct LateUpdateCall : ICall
+    {
+        public static void Call(CountedMonoBehaviour member) => member.ManagedLateUpdate();
+    }
+
+    private struct FixedUpdateCall : ICall
+    {
+        public static void Call(CountedMonoBehaviour member) => member.ManagedFixedUpdate();
+    }
+
+    // The handler sits outside the loop, which stays as tight as a plain one: a handler or a switch per
+    // member costs more than the members' own calls. One failing member is logged and skipped, so it
+    // cannot stop the rest of the world for the frame; the pass goes on with the next member.
+    private static void Run<TCall>(List<CountedMonoBehaviour> list) where TCall : struct, ICall
+    {
+        int next = 0;
         while (true)
         {
-            CountedMonoBehaviour? member = null;
             try
             {
-                for (; i < list.Count; i++)
-                {
-                    member = list[i];
-                    member.ManagedUpdate();
-                }
+                CallFrom<TCall>(list, next);
                 return;
             }
-            catch (Exception ex) { Failed(member, ex); }
-            i++;
+            catch (Exception ex)
+            {
+                int failed = _cursor;
+                Log.Exception(ex, (uint)failed < (uint)list.Count ? list[failed]?.ToString() : null);
+                next = failed + 1;
+            }
         }
     }
 
-    void ILateUpdate.LateUpdate()
+    // Reads the count afresh for every member: members added during the pass are called in it.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void CallFrom<TCall>(List<CountedMonoBehaviour> list, int from) where TCall : struct, ICall
     {
-        var list = LateUpdateBehaviours;
-        int i = 0;
-        while (true)
+        for (int i = from; i < list.Count; i++)
         {
-            CountedMonoBehaviour? member = null;
-            try
-            {
-                for (; i < list.Count; i++)
-                {
-                    member = list[i];
-                    member.ManagedLateUpdate();
-                }
-                return;
-            }
-            catch (Exception ex) { Failed(member, ex); }
-            i++;
+            _cursor = i;
+            TCall.Call(list[i]);
         }
     }
-
-    void IFixedUpdate.FixedUpdate()
-    {
-        var list = FixedUpdateBehaviours;
-        int i = 0;
-        while (true)
-        {
-            CountedMonoBehaviour? member = null;
-            try
-            {
-                for (; i < list.Count; i++)
-                {
-                    member = list[i];
-                    member.ManagedFixedUpdate();
-                }
-                return;
-            }
-            catch (Exception ex) { Failed(member, ex); }
-            i++;
-        }
-    }
-
-    // One failing member is logged and skipped, so it cannot stop the rest of the world for the frame.
-    private static void Failed(CountedMonoBehaviour? member, Exception ex) => Log.Exception(ex, member?.ToString());
 }
