@@ -76,3 +76,57 @@ public class DataAssetJsonTests
     private static string Bound(byte[] json, Type type) =>
         JsonSerializer.Serialize(JsonSerializer.Deserialize(json, type, Resources.JsonOptions), type, Dump);
 }
+
+/// <summary>The platform data file is read without the serializer; it must read what the product options bind.</summary>
+[Collection("Engine")]
+public class PlatformDataReaderTests
+{
+    private const string Whole = "{ \"Vendor\": \"Windows\", \"SettingsEnabled\": true, \"ParentsEnabled\": false, \"PromoEnabled\": true, \"IsTrackingEnabled\": false, "
+        + "\"IsRemoteConfigEnabled\": true, \"StoreURL\": \"https://store\", \"ParentsURL\": null, \"AnalyticsName\": \"a\", \"ConfigurationId\": \"c\", "
+        + "\"AnalyticsMode\": 2, \"CrossPromoApiMode\": \"debug\", \"Settings\": [ { \"Key\": \"k\", \"Type\": \"ToggleAlert\", \"DefaultValue\": \"on\" }, null, ], "
+        + "\"IsTestRunnerBuild\": true, /* trailing */ }";
+
+    public static TheoryData<string> Readable => new()
+    {
+        Whole,
+        "{}",
+        "null",
+        "{ \"Vendor\": \"MACOS\", \"Settings\": null }",
+        "{ \"Vendor\": 99 }", // a number outside the named values, as the options allow
+        "{ \"Vendor\": \"Kindle\", \"Vendor\": \"iOS\" }",
+    };
+
+    [Theory]
+    [MemberData(nameof(Readable))]
+    public void Reads_what_the_product_options_bind(string json)
+    {
+        var expected = JsonSerializer.Deserialize<PlatformData>(json, ProductJson.Options);
+        var read = PlatformDataReader.Read(json);
+        Assert.Equal(JsonSerializer.Serialize(expected, ProductJson.Options), JsonSerializer.Serialize(read, ProductJson.Options));
+    }
+
+    [Theory]
+    [InlineData("{ \"Vendor\": \"Nowhere\" }")]
+    [InlineData("{ \"NoSuchField\": 1 }")]
+    [InlineData("{ \"vendor\": \"iOS\" }")] // names are matched as written
+    [InlineData("{ \"SettingsEnabled\": \"yes\" }")]
+    [InlineData("{ \"StoreURL\": 3 }")]
+    [InlineData("{ \"Settings\": [ { \"Key\": \"k\", \"Extra\": 1 } ] }")]
+    [InlineData("{ \"Settings\": {} }")]
+    [InlineData("[]")]
+    [InlineData("{ \"Vendor\": ")]
+    public void Rejects_what_the_product_options_reject(string json)
+    {
+        Assert.ThrowsAny<JsonException>(() => JsonSerializer.Deserialize<PlatformData>(json, ProductJson.Options));
+        Assert.ThrowsAny<JsonException>(() => PlatformDataReader.Read(json));
+    }
+
+    [Fact]
+    public void The_shipped_file_reads_as_the_options_bind_it()
+    {
+        using var run = new AppTestRun();
+        var json = File.ReadAllText(Path.Combine(DataFolders.ContentPath, "PlatformData.json"));
+        Assert.Equal(JsonSerializer.Serialize(JsonSerializer.Deserialize<PlatformData>(json, ProductJson.Options), ProductJson.Options),
+            JsonSerializer.Serialize(PlatformDataReader.Read(json), ProductJson.Options));
+    }
+}
