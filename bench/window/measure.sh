@@ -2,7 +2,8 @@
 # Whole-window measures, under a virtual display of its own: CPU time a frame in the Playroom beside a bare
 # window drawing the same number of triangles as one array (bench/BareWindow), and start to first frame
 # beside the bare window. Both run at the game's 60 frames a second; CPU a frame is the difference between a
-# long and a short run, so start and exit cancel out. Prints each figure (median of RUNS) and the ratios.
+# long and a short run, so start and exit cancel out. Both are published as they would ship (Release,
+# compiled ahead to native code); prints each figure (median of RUNS) and the ratios.
 #   bench/window/measure.sh            (TRIANGLES, SHORT, LONG, RUNS override the defaults)
 set -euo pipefail
 cd "$(dirname "$0")/../.."
@@ -11,15 +12,17 @@ if [ -z "${DISPLAY:-}" ]; then exec xvfb-run -a -s "-screen 0 1280x800x24" "$0" 
 TRIANGLES=${TRIANGLES:-24500}   # what the Playroom draws (see PlayroomFrameCostTests)
 SHORT=${SHORT:-60}
 LONG=${LONG:-360}
-RUNS=${RUNS:-3}
+RUNS=${RUNS:-5}
 
-dotnet build src/Desktop -c Release -v q -nologo >/dev/null
-dotnet build bench/BareWindow -c Release -v q -nologo >/dev/null
 tmp=$(mktemp -d)
 trap 'rm -rf "$tmp"' EXIT
+rid=$(dotnet --info | awk '/ RID:/ { print $2; exit }')
+publish() { dotnet publish "$1" -c Release -r "$rid" --self-contained false -p:PublishReadyToRun=true -o "$2" -v q -nologo >/dev/null; }
+publish src/Desktop "$tmp/game"
+publish bench/BareWindow "$tmp/bare"
 
-game=(dotnet src/Desktop/bin/Release/net10.0/Dollhouse.dll --content-dir content --data-dir "$tmp/data")
-bare=(dotnet bench/BareWindow/bin/Release/net10.0/BareWindow.dll "$TRIANGLES")
+game=(dotnet "$tmp/game/Dollhouse.dll" --content-dir content --data-dir "$tmp/data")
+bare=(dotnet "$tmp/bare/BareWindow.dll" "$TRIANGLES")
 
 # Prints "cpu-seconds wall-seconds" of one run of the command.
 timed() {
