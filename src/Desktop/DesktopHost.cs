@@ -16,55 +16,102 @@ namespace Desktop;
 /// With --frames it steps a fixed 1/60 s clock, so the same run gives the same frames. The game's start-up
 /// runs before the first scene, which is the intro; in demo mode only the engine demo opens.
 /// </summary>
-public sealed class DesktopHost(HostOptions options, bool demo = false)
+public sealed class DesktopHost(HostOptions options, bool demo = false, TextWriter? console = null)
 {
     public const int DefaultWidth = 1280, DefaultHeight = 800, FramesPerSecond = 60;
     public const string DemoSceneName = Demo.DemoScene.Name;
+
+    /// <summary>Exit code of a bad option or an unusable input found before the window opens.</summary>
+    public const int BadInputExitCode = 2;
+    /// <summary>Exit code of a run that could not do what it was asked (no window, no screenshot).</summary>
+    public const int FailedExitCode = 1;
+
+    /// <summary>
+    /// The window keeps running while minimised: otherwise raylib's event poll blocks there, and the game would
+    /// freeze instead of pausing and saving.
+    /// </summary>
+    public const ConfigFlags WindowFlags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
 
     /// <summary>Runs until the window closes or the frame count is reached; answers the exit code.</summary>
     public int Run()
     {
         var clock = options.Frames is null ? null : new ManualClock();
         var loop = Runtime.Start(new RuntimeOptions { Clock = clock, PersistentDataFolder = options.DataDir, ContentFolder = options.ContentDir });
-        using var sink = Log.Subscribe(e => Console.Error.WriteLine(e.ToString()));
+        var dataProblem = StartChecks.DataFolderProblem(Engine.IO.DataFolders.PersistentDataPath);
+        using var log = HostLog.Open(console ?? Console.Error, options.Verbose, dataProblem is null ? Engine.IO.DataFolders.PersistentDataPath : null);
+        if (!CheckOptions(out var script)) return BadInputExitCode;
+        if (dataProblem is not null)
+            Log.Error($"The data folder '{Engine.IO.DataFolders.PersistentDataPath}' cannot be used ({dataProblem}): progress cannot be saved in this run. "
+                + "The game goes on; choose another folder with --data-dir.");
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.SetConfigFlags(WindowFlags);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Dollhouse");
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened (no display?).");
-            return 1;
+            return FailedExitCode;
         }
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game, not to closing the window
         Raylib.SetTargetFPS(FramesPerSecond);
         ReportGraphicsDevice();
 
+        bool completed;
         using var backend = new RaylibBackend();
+        using var audio = RaylibAudioOutput.Start();
         try
         {
-            loop.Input.Device = MakeInputDevice();
+            loop.Input.Device = script is null ? new RaylibInputDevice() : new ScriptedInputDevice(script, new RaylibInputDevice(readPointer: false));
             FrameRenderer.Install(loop, backend);
-            if (!OpenFirstScene()) return 2;
-            RunFrames(loop, clock, backend);
+            OpenFirstScene();
+            completed = RunFrames(loop, clock, backend);
         }
         finally
         {
             Raylib.CloseWindow();
         }
+        if (!completed) return FailedExitCode;
         // A quit the game asked for (a failed background task, a fatal error) carries its exit code.
         return System.Environment.ExitCode;
     }
 
-    private void RunFrames(GameLoop loop, ManualClock? clock, RaylibBackend backend)
+    // Everything an option names is checked before the window opens and the game starts up.
+    private bool CheckOptions(out IReadOnlyList<ScriptedInputEvent>? script)
+    {
+        script = null;
+        RegisterScenes();
+        var problem = StartChecks.SceneProblem(options.Scene ?? (demo ? DemoSceneName : GameScenes.Intro));
+        if (problem is null && options.ScreenshotPath is { } shot) problem = StartChecks.ScreenshotFolderProblem(shot);
+        if (problem is null && options.InputScriptPath is { } path)
+        {
+            script = StartChecks.ReadInputScript(path, out problem);
+            if (script is not null) Log.Info($"Replaying {script.Count} input events from '{path}'.");
+        }
+        if (problem is null) return true;
+        Log.Error(problem);
+        return false;
+    }
+
+    // The scenes built by code are registered before the start-up, so a scene name is checked first; the game's
+    // start-up registers the same scenes again.
+    private void RegisterScenes()
+    {
+        Demo.DemoScene.Register();
+        if (demo) return;
+        GameScenes.RegisterAll();
+        UIShowcaseScene.Register();
+    }
+
+    // False when the run could not do what it was asked: the screenshot of the last frame failed.
+    private bool RunFrames(GameLoop loop, ManualClock? clock, RaylibBackend backend)
     {
         string clipboard = loop.Input.Clipboard;
         int fps = FramesPerSecond;
-        bool focused = true, minimised = false;
-        for (int frame = 1; ; frame++)
+        var window = new WindowStateFollower(loop);
+        for (int frame = 1; ;)
         {
             // The game may have quit itself during the last frame.
-            if (loop.IsQuitting) return;
+            if (loop.IsQuitting) return true;
             // The game's quality level may ask for another frame rate; -1 leaves ours.
             int wanted = Kimo.Performance.EngineQualitySettings.TargetFrameRate;
             if (wanted > 0 && wanted != fps)
@@ -76,80 +123,61 @@ public sealed class DesktopHost(HostOptions options, bool demo = false)
             {
                 loop.SetPaused(true);
                 loop.Quit();
-                return;
+                return true;
             }
-            FollowWindowState(loop, ref focused, ref minimised);
+            window.Follow(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused());
+            if (window.Minimised)
+            {
+                // Paused in the background: only the window's events are polled until it is back.
+                Raylib.BeginDrawing();
+                Raylib.EndDrawing();
+                continue;
+            }
             clock?.Advance(1.0 / FramesPerSecond);
             RaylibInputDevice.SyncClipboardBeforeFrame(loop.Input, ref clipboard);
 
             Raylib.BeginDrawing();
             loop.Tick();
             bool last = frame == options.Frames;
-            if (last && options.ScreenshotPath is { } shot)
-            {
-                if (backend.SaveScreenshot(shot)) Log.Info($"Screenshot saved to {Path.GetFullPath(shot)}.");
-                else Log.Error($"The screenshot could not be written to '{shot}'.");
-            }
+            bool shotSaved = true;
+            if (last && options.ScreenshotPath is { } shot) shotSaved = SaveScreenshot(backend, shot);
             Raylib.EndDrawing();
 
             RaylibInputDevice.SyncClipboardAfterFrame(loop.Input, ref clipboard);
             if (last)
             {
                 loop.Quit();
-                return;
+                return shotSaved;
             }
+            frame++;
         }
     }
 
-    // Minimising is the desktop's going to the background: the game pauses (and saves) until the window is back.
-    private static void FollowWindowState(GameLoop loop, ref bool focused, ref bool minimised)
+    private static bool SaveScreenshot(RaylibBackend backend, string shot)
     {
-        bool nowMinimised = Raylib.IsWindowMinimized();
-        if (nowMinimised != minimised)
-        {
-            minimised = nowMinimised;
-            loop.SetPaused(nowMinimised);
-        }
-        bool nowFocused = Raylib.IsWindowFocused();
-        if (nowFocused != focused)
-        {
-            focused = nowFocused;
-            loop.SetFocused(nowFocused);
-        }
-    }
-
-    private IInputDevice MakeInputDevice()
-    {
-        if (options.InputScriptPath is not { } path) return new RaylibInputDevice();
         try
         {
-            var scripted = ScriptedInputDevice.FromFile(path, new RaylibInputDevice(readPointer: false));
-            Log.Info($"Replaying {scripted.Events.Count} input events from '{path}'.");
-            return scripted;
+            if (backend.SaveScreenshot(shot))
+            {
+                Log.Info($"Screenshot saved to {Path.GetFullPath(shot)}.");
+                return true;
+            }
+            Log.Error($"The screenshot could not be written to '{shot}'.");
         }
-        catch (Exception ex) when (ex is FormatException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Log.Error($"Input script '{path}' was not used: {ex.Message}");
-            return new RaylibInputDevice();
+            Log.Error($"The screenshot could not be written to '{shot}': {e.Message}");
         }
+        return false;
     }
 
-    private bool OpenFirstScene()
+    private void OpenFirstScene()
     {
-        Demo.DemoScene.Register();
         // The game's start-up (services, start counters, analytics session) registers its scenes too; the
         // engine demo runs without it.
         if (demo) Runtime.RunBeforeFirstSceneHooks(typeof(DesktopHost).Assembly);
         else Runtime.RunBeforeFirstSceneHooks(LoadGameAssembly(), typeof(DesktopHost).Assembly);
-
-        string scene = options.Scene ?? (demo ? DemoSceneName : GameScenes.Intro);
-        if (!SceneManager.CanLoad(scene))
-        {
-            Log.Error($"There is no scene called '{scene}'.");
-            return false;
-        }
-        SceneManager.LoadScene(scene);
-        return true;
+        SceneManager.LoadScene(options.Scene ?? (demo ? DemoSceneName : GameScenes.Intro));
     }
 
     // The device facts of the game name the graphics device as the window's renderer reports it.

@@ -16,6 +16,8 @@ public sealed class HostOptions
     /// <summary>The one scene to open instead of the normal start.</summary>
     public string? Scene { get; private set; }
     public bool ShowHelp { get; private set; }
+    /// <summary>Show every log line on the console, not only warnings and errors.</summary>
+    public bool Verbose { get; private set; }
 
     public const string Usage = """
         Usage: Dollhouse [options]
@@ -25,6 +27,7 @@ public sealed class HostOptions
           --content-dir PATH    read-only content folder (default: DOLLHOUSE_CONTENT_DIR, else content/ found upward)
           --input-script FILE   replay scripted input from a JSON file
           --scene NAME          open one scene alone
+          --verbose             show every log line on the console (the log file always has them)
           --help                show this text
         """;
 
@@ -46,6 +49,9 @@ public sealed class HostOptions
                 case "--help" or "-h":
                     options.ShowHelp = true;
                     break;
+                case "--verbose":
+                    options.Verbose = true;
+                    break;
                 case "--frames":
                     var n = Value();
                     if (!int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
@@ -56,19 +62,19 @@ public sealed class HostOptions
                     options.Frames = frames;
                     break;
                 case "--screenshot":
-                    options.ScreenshotPath = Value() ?? Missing(arg, out error);
+                    options.ScreenshotPath = Text(arg, Value(), out error);
                     break;
                 case "--data-dir":
-                    options.DataDir = Value() ?? Missing(arg, out error);
+                    options.DataDir = Text(arg, Value(), out error);
                     break;
                 case "--content-dir":
-                    options.ContentDir = Value() ?? Missing(arg, out error);
+                    options.ContentDir = Text(arg, Value(), out error);
                     break;
                 case "--input-script":
-                    options.InputScriptPath = Value() ?? Missing(arg, out error);
+                    options.InputScriptPath = Text(arg, Value(), out error);
                     break;
                 case "--scene":
-                    options.Scene = Value() ?? Missing(arg, out error);
+                    options.Scene = Text(arg, Value(), out error);
                     break;
                 default:
                     error = $"Unknown option '{arg}'.";
@@ -79,9 +85,12 @@ public sealed class HostOptions
         return true;
     }
 
-    private static string? Missing(string option, out string? error)
+    // An empty text is no path or name: used as one it would fail much later, far from the option.
+    private static string? Text(string option, string? value, out string? error)
     {
-        error = $"{option} needs a value.";
-        return null;
+        error = value is null ? $"{option} needs a value."
+            : string.IsNullOrWhiteSpace(value) ? $"{option} needs a value; it was empty."
+            : null;
+        return error is null ? value : null;
     }
 }

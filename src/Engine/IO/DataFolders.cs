@@ -34,7 +34,9 @@ public static class DataFolders
                 xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
             path = Path.Combine(xdg, "dollhouse");
         }
-        Directory.CreateDirectory(path);
+        // A folder that cannot be made is reported by the host's start check; saves then fail and say so.
+        try { Directory.CreateDirectory(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         return Path.GetFullPath(path);
     }
 

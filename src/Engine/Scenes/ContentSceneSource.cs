@@ -15,6 +15,16 @@ public sealed class ContentSceneSource : ISceneSource, IKnowsScenes
 
     public bool Knows(string sceneName) => sceneName != BuildListFile && FileOf(sceneName) is not null;
 
+    public IEnumerable<string> Names
+    {
+        get
+        {
+            var folder = Path.Combine(IO.DataFolders.ContentPath, Folder);
+            if (!Directory.Exists(folder)) return [];
+            return Directory.GetFiles(folder, "*.json").Select(Path.GetFileNameWithoutExtension).OfType<string>().Where(n => n != BuildListFile).ToList();
+        }
+    }
+
     /// <summary>Builds the scene from its file; a broken file still counts as found (it loads with what could be read, logged).</summary>
     public bool TryBuild(string sceneName, Scene scene)
     {

@@ -16,6 +16,7 @@ public sealed class CodeSceneSource : ISceneSource, IKnowsScenes
 
     public bool Has(string sceneName) => _builders.ContainsKey(sceneName);
     public bool Knows(string sceneName) => Has(sceneName);
+    public IEnumerable<string> Names => _builders.Keys;
 
     public bool TryBuild(string sceneName, Scene scene)
     {

@@ -72,6 +72,10 @@ public static class SceneManager
     /// <summary>Whether any source can build the named scene.</summary>
     public static bool CanLoad(string name) => S.CanBuild(name);
 
+    /// <summary>Every scene name the sources can build, sorted, each once.</summary>
+    public static IReadOnlyList<string> KnownSceneNames =>
+        S.Code.Names.Concat(S.Sources.OfType<IKnowsScenes>().SelectMany(k => k.Names)).Distinct(StringComparer.Ordinal).Order(StringComparer.Ordinal).ToList();
+
     /// <summary>Loads at once. Single mode unloads all other scenes first (kept entities stay).</summary>
     public static Scene LoadScene(string name, SceneLoadMode mode = SceneLoadMode.Single) => S.LoadNow(name, mode);
 
@@ -249,4 +253,7 @@ internal sealed class SceneState
 public interface IKnowsScenes
 {
     bool Knows(string sceneName);
+
+    /// <summary>The names of the scenes this source can build, for listing them to a user.</summary>
+    IEnumerable<string> Names { get; }
 }

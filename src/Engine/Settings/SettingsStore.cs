@@ -92,13 +92,20 @@ public sealed class SettingsStore
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Settings store '{_path}' could not be saved ({ex.Message}); the previous file is kept.");
+            // Said once per reason: an unusable folder fails every save the same way.
+            var text = $"Settings store '{_path}' could not be saved ({ex.Message}); "
+                + (File.Exists(_path) ? "the previous file is kept." : "there is no earlier file, so the settings are not kept.");
+            if (text != _lastFailure) Log.Error(text);
+            _lastFailure = text;
             try { File.Delete(tmp); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
             return false;
         }
         _dirty = false;
+        _lastFailure = null;
         return true;
     }
+
+    private string? _lastFailure;
 
     private void Write(string tmp)
     {

@@ -76,6 +76,26 @@ public class SettingsStoreTests
         Assert.Equal(2, errors.Count);
     }
 
+    [Fact]
+    public void AStoreThatCannotBeWrittenAtAllSaysSoOnce()
+    {
+        _ = new TestRun();
+        var blocker = TempFile();
+        File.WriteAllText(blocker, "a file where the folder should be");
+        var s = new SettingsStore(Path.Combine(blocker, SettingsStore.FileName));
+        var errors = new List<LogEntry>();
+        using var _s = Log.Subscribe(e => { if (e.Level == LogLevel.Error) errors.Add(e); });
+
+        for (int i = 0; i < 3; i++)
+        {
+            s.SetInt("count", i);
+            Assert.False(s.Save());
+        }
+
+        var error = Assert.Single(errors);
+        Assert.EndsWith("there is no earlier file, so the settings are not kept.", error.Message);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -124,6 +124,35 @@ public class UpdateLoopTests
         }
     }
 
+    private sealed class Joiner : CountedMonoBehaviour
+    {
+        public int Updates;
+        protected override void OnEnable() => BehaviourUpdater.UpdateBehaviours.Add(this);
+        protected override void OnDisable() => BehaviourUpdater.UpdateBehaviours.Remove(this);
+        public override void ManagedUpdate() => Updates++;
+    }
+
+    [Fact]
+    public void The_installed_services_drive_every_scene_with_one_updater()
+    {
+        using var run = new AppTestRun();
+        ServiceInstaller.InstallServices();
+        Engine.Scenes.SceneManager.Code.Register("First", s => new Entity("first member", s).AddComponent<Joiner>());
+        Engine.Scenes.SceneManager.Code.Register("Second", s => new Entity("second member", s).AddComponent<Joiner>());
+
+        Engine.Scenes.SceneManager.LoadScene("First");
+        run.Step(3);
+        var first = Entity.FindFirst<Joiner>()!;
+        Assert.Equal(3, first.Updates);
+
+        Engine.Scenes.SceneManager.LoadScene("Second");
+        run.Step(2);
+        Assert.Equal(2, Entity.FindFirst<Joiner>()!.Updates);
+        Assert.Equal(3, first.Updates);
+        Assert.Single(Entity.FindAll<BehaviourUpdater>());
+        Assert.Same(BehaviourUpdater.EnsureRunning(), Entity.FindFirst<BehaviourUpdater>());
+    }
+
     private static IEnumerator Frames(int n)
     {
         for (int i = 0; i < n; i++) yield return null;

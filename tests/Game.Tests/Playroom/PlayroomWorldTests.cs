@@ -91,6 +91,19 @@ public class PlayroomWorldTests
         Assert.Empty(run.Run.Messages(LogLevel.Error));
     }
 
+    [Fact]
+    public void A_toy_left_on_the_shelf_is_still_there_on_the_next_visit()
+    {
+        var onShelf = new Vector2(0f, PlayroomLayout.ShelfTop);
+        using var run = new PlayroomRun(beforeStart: _ => WriteSave(ShippedStateWithTeddyAt(onShelf.X, onShelf.Y)));
+        run.EnterPlayroom();
+        run.Run.Step(30);
+
+        AssertAt(onShelf, ToyKind.Teddy);
+        Assert.DoesNotContain(run.Run.Messages(LogLevel.Warning), m => m.Contains("outside the room"));
+        Assert.Empty(run.Run.Messages(LogLevel.Error));
+    }
+
     private static void WriteSave(byte[] bytes)
     {
         var path = Path.Combine(Engine.IO.DataFolders.PersistentDataPath, FilePaths.ActiveStateFolder, PlayroomScene.Name + FilePaths.SaveFileExtension);

@@ -6,9 +6,12 @@ using Engine.Core;
 /// </summary>
 public sealed class LoadWorldHandler : Component
 {
+    // The save model registered in DI; the static instance makes it when nothing is registered yet.
+    private static IYavoSerialization SaveModel => DI.TryGet(out IYavoSerialization world) ? world : YavoSerialization.Instance;
+
     protected override void Start()
     {
         CharacterPool.LoadPoolCharacters(false);
-        YavoSerialization.Instance.LoadWorld();
+        SaveModel.LoadWorld();
     }
 }

@@ -117,7 +117,12 @@ public static partial class ServiceInstaller
         new("ui", "SdfOutlineGenerator", _ => DI.Register(new SdfOutlineGenerator())),
         new("ui", "SdfOutlineDataCache", _ => DI.Register(new SdfOutlineDataCache())),
         new("ui", "IUIComponentProvider", _ => DI.Register<IUIComponentProvider>(new UIComponentProvider())),
-        new("app", "IUpdateService", c => DI.Register(c.Update = new UpdateService())),
+        new("app", "IUpdateService", c =>
+        {
+            DI.Register(c.Update = new UpdateService());
+            // One managed-update driver for the whole run, kept across scene loads.
+            BehaviourUpdater.EnsureRunning();
+        }),
         new("ui", "ISceneDepthService", c => DI.Register<ISceneDepthService>(new SceneDepthService(c.Update, c.LoadingManager))),
         new("props", "ICleanableProvider", _ => DI.Register<ICleanableProvider>(new CleanableProvider())),
         new("content", "IFeatureUnlockDateProvider", c => DI.Register(c.FeatureUnlockDates = new FeatureUnlockDateProvider())),
@@ -218,7 +223,15 @@ public static partial class ServiceInstaller
         }),
         // The desktop build enables no build options, onboarding among them, so tutorials stay blocked.
         new("content", "ITutorialCoordinator", c => DI.Register<ITutorialCoordinator>(new TutorialCoordinator(c.Onboarding, c.Tutorials, c.FirstTimeState, blockTutorials: true))),
-        new("backend", "FoundationBridge", _ => DI.Register(new Game.Foundation.Bridge.FoundationBridge())),
+        new("backend", "FoundationBridge", _ =>
+        {
+            // The kernel's containers reach the bridge through its interface.
+            var bridge = new Game.Foundation.Bridge.FoundationBridge();
+            DI.Register(bridge);
+            DI.Register<IContainerBridge>(bridge);
+            // What the bridge checks in the loaded scenes; it sits below the globe map, the pool and the sidewalk it asks about.
+            DI.Register<Game.Foundation.Bridge.IFoundationBridgeScene>(new FoundationBridgeScene());
+        }),
         new("world", "IGuestEventManager", _ =>
         {
             var guests = new GuestCharacterDataProvider();

@@ -20,12 +20,27 @@ public sealed class BehaviourUpdater : Component, IUpdate, ILateUpdate, IFixedUp
     /// <summary>Members called with <see cref="CountedMonoBehaviour.ManagedFixedUpdate"/> each fixed step.</summary>
     public static List<CountedMonoBehaviour> FixedUpdateBehaviours = new();
 
+    private static BehaviourUpdater? running;
+
     static BehaviourUpdater() => RunReset.Register(() =>
     {
         UpdateBehaviours = new();
         LateUpdateBehaviours = new();
         FixedUpdateBehaviours = new();
+        running = null;
     });
+
+    /// <summary>
+    /// The run's driver, on an object kept across scene loads so every scene is driven by exactly one; made on the
+    /// first call. Two drivers would update every member twice.
+    /// </summary>
+    public static BehaviourUpdater EnsureRunning()
+    {
+        if (running.Alive()) return running;
+        var host = new Entity(nameof(BehaviourUpdater));
+        Entity.KeepAcrossLoads(host);
+        return running = host.AddComponent<BehaviourUpdater>();
+    }
 
     // Colliders serve queries only: objects move themselves, so the 2D simulation is never stepped by the loop.
     protected override void Start() => Physics2D.AutoStep = false;

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Core;
 using Engine.Diagnostics;
-using Game.Foundation.Bridge;
+using Game.Foundation.GameElements;
 using Game.Play.Bridge;
 using Kimo.World.SerializableCC;
 using SaveProtection;
@@ -51,7 +51,7 @@ public partial class ComponentContainer : GameElementAdapter, IAttachmentNode, I
     public Action<PlaysetObject>? OnObjectLandedOnThis;
     public Action<PlaysetObject>? OnObjectLandedOnThisAndBounced;
     protected ILoadingManager? loadingManager;
-    private FoundationBridge? _foundationBridge;
+    private IContainerBridge? _bridge;
     private bool? _isPlayScene;
     private HierarchySnapshot initialHierarchySnapshot = HierarchySnapshot.Empty;
 
@@ -97,7 +97,7 @@ public partial class ComponentContainer : GameElementAdapter, IAttachmentNode, I
     /// <summary>True when the depth sorter makes this a free-standing base object.</summary>
     public bool IsBaseObject => DepthSorting is not null && DepthSorting.SortingType == DepthSort.SortType.Base;
 
-    private FoundationBridge? Bridge => _foundationBridge ??= DI.TryGet(out FoundationBridge bridge) ? bridge : null;
+    private IContainerBridge? Bridge => _bridge ??= DI.TryGet(out IContainerBridge bridge) ? bridge : null;
 
     public virtual event AttachDelegate? OnAttachPost { add => AttachNode.OnAttachPost += value; remove => AttachNode.OnAttachPost -= value; }
     public virtual event AttachDelegate? OnDetachPost { add => AttachNode.OnDetachPost += value; remove => AttachNode.OnDetachPost -= value; }
@@ -218,7 +218,7 @@ public partial class ComponentContainer : GameElementAdapter, IAttachmentNode, I
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (_foundationBridge is not null || DI.TryGet(out FoundationBridge _)) Bridge?.Deregister(this);
+        if (_bridge is not null || DI.TryGet(out IContainerBridge _)) Bridge?.Deregister(this);
         foreach (var component in MyComponents) component.OnDestroy();
         if (!ApplicationQuitting && loadingManager is not { IsLoading: true })
         {

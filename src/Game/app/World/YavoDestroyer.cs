@@ -8,6 +8,9 @@ using SaveProtection;
 /// </summary>
 public static class YavoDestroyer
 {
+    // The save model registered in DI; the static instance makes it when nothing is registered yet.
+    private static IYavoSerialization SaveModel => DI.TryGet(out IYavoSerialization world) ? world : YavoSerialization.Instance;
+
     public static void Destroy(Entity obj)
     {
         if (!obj.Alive()) return;
@@ -45,7 +48,7 @@ public static class YavoDestroyer
         foreach (var container in obj.GetComponentsInChildren<ComponentContainer>(includeInactive: true))
         {
             if (!container.Alive() || !IsSaved(container)) continue;
-            YavoSerialization.Instance.RemoveFromComponentContainersInPlay(container);
+            SaveModel.RemoveFromComponentContainersInPlay(container);
             if (container.Id is not { } id) continue;
             PlaysetScene.SidewalkScene.GetOrPopulateActiveStateDict().Remove(id);
             current?.GetOrPopulateActiveStateDict().Remove(id);

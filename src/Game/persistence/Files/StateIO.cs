@@ -25,7 +25,14 @@ public static class StateIO
     /// Writes the bytes to "path.tmp", flushes them to the disk and renames the temporary file over the
     /// target. A failure removes the temporary file, leaves the target as it was and reaches the caller.
     /// </summary>
-    public static void SaveDataToPath(string path, byte[] bytes)
+    public static void SaveDataToPath(string path, byte[] bytes) => SaveDataToPath(path, bytes, keepPreviousAs: null);
+
+    /// <summary>
+    /// The same, and when <paramref name="keepPreviousAs"/> is given the file being replaced is first copied
+    /// there (through a temporary file), so one previous generation survives damage to the new one. The live
+    /// file stays whole at every instant: a kill leaves the old or the new save, and at most a temporary file.
+    /// </summary>
+    public static void SaveDataToPath(string path, byte[] bytes, string? keepPreviousAs)
     {
         CreateDirectoryIfMissing(path);
         var temp = path + TempFileExtension;
@@ -36,6 +43,7 @@ public static class StateIO
                 stream.Write(bytes, 0, bytes.Length);
                 stream.Flush(flushToDisk: true);
             }
+            if (keepPreviousAs is not null && File.Exists(path)) CopyAtomically(path, keepPreviousAs);
             File.Move(temp, path, overwrite: true);
         }
         catch
@@ -117,6 +125,21 @@ public static class StateIO
         settings.SetInt(PlayerPrefKeys.SHOW_RESET_BUTTON, 0);
         settings.DeleteKey(PlayerPrefKeys.KIMO_SERVER_VERSION_CHECK_STATE_APP_LOCKED);
         settings.Save();
+    }
+
+    private static void CopyAtomically(string source, string target)
+    {
+        var staging = target + TempFileExtension;
+        try
+        {
+            File.Copy(source, staging, overwrite: true);
+            File.Move(staging, target, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(staging);
+            throw;
+        }
     }
 
     private static void TryDelete(string path)

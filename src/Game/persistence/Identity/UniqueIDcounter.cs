@@ -19,6 +19,25 @@ public sealed class UniqueIDcounter : Component
     /// <summary>The last number handed out.</summary>
     public uint CurrentId => currentUniqueID;
 
+    /// <summary>Makes sure no number up to <paramref name="highest"/> is handed out again.</summary>
+    public void RaiseTo(uint highest)
+    {
+        if (highest > currentUniqueID) currentUniqueID = highest;
+    }
+
+    /// <summary>
+    /// The active scene's counter, made when the scene has none. A location numbers on from its highest id, so
+    /// the id recorded with its save never goes back.
+    /// </summary>
+    public static UniqueIDcounter ForActiveScene(uint highest)
+    {
+        if (!instance.Alive() || instance.Entity.Scene != Engine.Scenes.SceneManager.ActiveScene)
+            instance = Entity.FindAll<UniqueIDcounter>(includeInactive: true).FirstOrDefault(c => c.Entity.Scene == Engine.Scenes.SceneManager.ActiveScene)
+                ?? new Entity(ObjectName).AddComponent<UniqueIDcounter>();
+        instance.RaiseTo(highest);
+        return instance;
+    }
+
     /// <summary>Starts the numbering again: the next number is 1.</summary>
     public void Reset() => currentUniqueID = 0;
 

@@ -39,7 +39,13 @@ public static class GlobalSaveMetaData
             using (var stream = StateIO.GetMetaDataStream(legacy))
             {
                 if (legacy) ReadLegacyFormat(stream);
-                else if (json && stream.Length >= 1) unreadable = !Read(stream);
+                else if (json && stream.Length == 0)
+                {
+                    // An empty file is what a write cut off before its first byte leaves: damage, not "no data".
+                    Log.Error("GlobalSaveMetaData: the save metadata file is empty");
+                    unreadable = true;
+                }
+                else if (json) unreadable = !Read(stream);
             }
             if (legacy) StateIO.DeleteMetaDataState(legacy: true);
         }

@@ -12,6 +12,9 @@ using WorldState.Persistence;
 /// </summary>
 public static class YavoSaveMigration
 {
+    // The save model registered in DI; the static instance makes it when nothing is registered yet.
+    private static IYavoSerialization SaveModel => DI.TryGet(out IYavoSerialization world) ? world : YavoSerialization.Instance;
+
     public const string MigrationsKey = "save_migrations_made";
 
     private static UnopenedSaveFileSnapshot unopenedSaveFileSnapshot = new();
@@ -192,7 +195,7 @@ public static class YavoSaveMigration
             migratedScenes.Clear();
         }
         integrity?.CheckActiveStateDictIntegrityAfterMigration(scene);
-        YavoSerialization.Instance.WriteScene(scene, false, shouldSaveWhenNotLoaded: true);
+        SaveModel.WriteScene(scene, false, shouldSaveWhenNotLoaded: true);
         PlaysetSceneSaveUtils.DetectNakedCharacters();
         Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Migrating scene finished '{0}' from save file version {1} to {2}.", scene.Title, version, Current));
     }

@@ -5,6 +5,9 @@ using Kimo.World;
 // Keeping the saves in step with the set of available locations.
 public static partial class PlaysetSceneSaveUtils
 {
+    // The save model registered in DI; the static instance makes it when nothing is registered yet.
+    private static IYavoSerialization SaveModel => DI.TryGet(out IYavoSerialization world) ? world : YavoSerialization.Instance;
+
     /// <summary>At the first start only: remembers which locations were available then.</summary>
     public static void CaptureSnapshotOfInitiallyUnlockedLocations(IPreBundledInventory inventory)
     {
@@ -58,8 +61,8 @@ public static partial class PlaysetSceneSaveUtils
             integrity?.CheckActiveStateDictAfterHasInvalidScenesDestruction(PlaysetScene.SidewalkScene);
         }
         if (added.Count > 0) AddSidewalkSICCsForUnlockedScenes(PlaysetScene.SidewalkScene, added);
-        if (destroyed || added.Count > 0) YavoSerialization.Instance.WriteScene(PlaysetScene.SidewalkScene, false);
-        if (destroyed) YavoSerialization.Instance.WriteScene(PlaysetScene.CacheScene, false);
+        if (destroyed || added.Count > 0) SaveModel.WriteScene(PlaysetScene.SidewalkScene, false);
+        if (destroyed) SaveModel.WriteScene(PlaysetScene.CacheScene, false);
         settings.SetString(PlayerPrefKeys.UNLOCKED_SCENES, current);
         settings.Save();
     }

@@ -68,7 +68,8 @@ public static partial class PlaysetSceneSaveUtils
                 if (isSidewalkDictionary && cc is Character && CharacterPool.Instance is { } pool) pool.ReturnSidewalkObj(cc, false);
                 else Entity.Destroy(cc.Entity);
             }
-            if (ZoredavAduraz.GetPlaysetScene(record.serializableSaveState.IDComponent?.OriginalScene) is { IsLocation: true })
+            // Valid includes the sidewalk and the other pseudo-scenes: their shipped objects are cached like a location's.
+            if (YavoSerialization.IsLocationValid(record.serializableSaveState.IDComponent?.OriginalScene))
             {
                 TrashSICC(record, dict, true);
                 continue;
@@ -144,10 +145,20 @@ public static partial class PlaysetSceneSaveUtils
 
     public static bool HasSICCBeenRemovedInThisVersion(PlaysetScene scene, SerializableInternalCC record)
     {
-        if (record.serializableSaveState.Instantiated) return string.IsNullOrEmpty(record.serializableSaveState.PrefabGUID);
+        if (record.serializableSaveState.Instantiated) return IsTemplateGone(record.serializableSaveState.PrefabGUID);
         var id = record.serializableSaveState.IDComponent;
         if (id?.OriginalScene == ZoredavAduraz.GUEST_SCENE_TITLE) return false;
         return id is null || !scene.GetOrPopulateOriginalStateDict().ContainsKey(id);
+    }
+
+    // A run-time object whose template path is none or empty is gone. Without a shipped GUID table a missing path
+    // says nothing about the template, so the object is kept rather than lost.
+    private static bool IsTemplateGone(string? guid)
+    {
+        if (string.IsNullOrEmpty(guid)) return true;
+        var lookup = PrefabPathLookup.GetSharedInstance();
+        if (lookup.guidLookup.Entries.Count == 0) return false;
+        return string.IsNullOrEmpty(lookup.GetPathForGUID(guid));
     }
 
     public static bool HasSICCBeenMigratedToSidewalkObject(PlaysetScene scene, SerializableInternalCC record) =>

@@ -30,7 +30,7 @@ public static class SceneStateFile
                 throw new InvalidDataException("A top-level object of " + scene.Title + " is a " + recreated.GetType().Name + ", not a saved world object");
             scene.PutInKimoObjectDict(record, originalState, isRead: true);
         });
-        if (originalState) scene.HighestID = metadata.HighestId;
+        scene.HighestID = originalState ? metadata.HighestId : Math.Max(scene.HighestID, metadata.HighestId);
         return metadata;
     }
 
@@ -44,11 +44,16 @@ public static class SceneStateFile
         return buffer.ToArray();
     }
 
-    /// <summary>Writes the scene's active dictionary to "active_state/&lt;title&gt;.pxns" (temporary file, then rename).</summary>
-    public static void WriteScene(PlaysetScene scene, IPersistenceContext context)
+    /// <summary>
+    /// Writes the scene's active dictionary to <paramref name="path"/>, by default "active_state/&lt;title&gt;.pxns":
+    /// composed in memory, then a temporary file renamed over the old one. This is the one writer of scene files.
+    /// With <paramref name="keepPreviousAs"/> the file it replaces is kept there first.
+    /// </summary>
+    public static void WriteScene(PlaysetScene scene, IPersistenceContext context, string? path = null, string? keepPreviousAs = null)
     {
         var bytes = Encode(scene.GetOrPopulateActiveStateDict().Values, scene.HighestID, context);
-        StateIO.SaveActiveState(scene.Title, bytes);
+        if (path is null) StateIO.SaveActiveState(scene.Title, bytes);
+        else StateIO.SaveDataToPath(path, bytes, keepPreviousAs);
     }
 
     public static bool IsLegacy(string path) =>

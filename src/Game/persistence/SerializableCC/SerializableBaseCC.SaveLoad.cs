@@ -85,9 +85,9 @@ public partial class SerializableBaseCC
         }
         if (xLocalScale != 0 && isBase)
         {
-            // The sign carries the mirroring; the authored size of the object is kept.
+            // The saved value is the base's local X scale (its mirroring); an authored size belongs on a child.
             var scale = transform.LocalScale;
-            transform.LocalScale = new Vector3(MathF.Abs(scale.X) * MathF.Sign(xLocalScale), scale.Y, scale.Z);
+            transform.LocalScale = new Vector3(xLocalScale, scale.Y, scale.Z);
         }
         cc.StartLoadingSetup();
         RegisterWithWrapping(cc);

@@ -55,6 +55,8 @@ public sealed partial class YavoSerialization
             Integrity?.RecordThatSceneLoadedCorrectly(scene);
             return;
         }
+        // The saved highest id carries the scene's numbering on; the shipped state may never be read this run.
+        scene.HighestID = Math.Max(scene.HighestID, metadata.HighestId);
         Integrity?.CheckActiveStateDictIntegrityAfterLoadFromDisk(scene);
         PlaysetSceneSaveUtils.DestroyInvalidSICCHierarchies(scene.GetOrPopulateActiveStateDict(), scene.IsSideWalkScene);
         Integrity?.CheckActiveStateDictIntegrityAfterDestroyInvalidSiccHierarchies(scene);

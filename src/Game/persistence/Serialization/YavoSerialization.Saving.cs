@@ -36,7 +36,8 @@ public sealed partial class YavoSerialization
         if (current is null || Entity.FindFirst<LoadWorldHandler>() is null) return;
 
         GoingToSaveWorld?.Invoke(pauseSaving);
-        if (Entity.FindFirst<UniqueIDcounter>() is { } counter) current.HighestID = Math.Max(current.HighestID, counter.CurrentId);
+        if (Entity.FindAll<UniqueIDcounter>(includeInactive: true).FirstOrDefault(c => c.Entity.Scene == SceneManager.ActiveScene) is { } counter)
+            current.HighestID = Math.Max(current.HighestID, counter.CurrentId);
         var serialized = SerializeComponentContainersInScene(current);
 
         var elevatorName = ZoredavAduraz.GetElevatorSceneNameForCurrentScene();
@@ -46,6 +47,9 @@ public sealed partial class YavoSerialization
         Integrity?.CheckActiveStateDictIntegrityBeforeSavingToDisk(PlaysetScene.CacheScene);
         Integrity?.CheckActiveStateDictIntegrityBeforeSavingToDisk(PlaysetScene.SidewalkScene);
 
+        // The pause save is older than this one: it takes the live names first, so that a kill during the direct
+        // writes below can never bring it back over them at the next start.
+        if (!pauseSaving) PromotePendingBeforeDirectWrites();
         WriteScene(current, pauseSaving);
         if (ZoredavAduraz.SceneHasElevator && elevator is not null) WriteScene(elevator, pauseSaving);
         WriteScene(PlaysetScene.CacheScene, pauseSaving);
@@ -64,6 +68,7 @@ public sealed partial class YavoSerialization
             elevator?.ClearOriginalStateDict();
             PlaysetScene.SidewalkScene.ClearOriginalStateDict();
             // The direct writes just made are newer than any pause save.
+            DeferredWritingContext.AfterDirectWrites?.Invoke();
             AtomicSaveRecovery.RemoveAllPendingFiles();
         }
         else
@@ -79,6 +84,18 @@ public sealed partial class YavoSerialization
             }
         }
         onSaveWorldDone?.Invoke();
+    }
+
+    private static void PromotePendingBeforeDirectWrites()
+    {
+        try
+        {
+            DeferredWritingContext.PromotePendingFiles();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("SaveSystem: The pause save could not take the live names before the final save: " + e.Message);
+        }
     }
 
     /// <summary>Stores every live container of the active engine scene (outside the character pool) into the state.</summary>
@@ -125,9 +142,9 @@ public sealed partial class YavoSerialization
     }
 
     /// <summary>
-    /// Writes the scene's active state as gzip JSON at the current version. The file is composed in memory, then
-    /// written to a temporary file and renamed over the old one, so a failure at any point leaves the old save.
-    /// A pause save goes to the pending file beside the live one.
+    /// Writes the scene's active state as gzip JSON at the current version through the scene-file writer
+    /// (<see cref="SceneStateFile.WriteScene"/>): composed in memory, then a temporary file renamed over the old
+    /// one, so a failure at any point leaves the old save. A pause save goes to the pending file beside the live one.
     /// </summary>
     public void WriteScene(PlaysetScene sceneToSave, bool useDeferredWriting, string? path = null, bool skipAssetDatabaseRefresh = false, bool shouldSaveWhenNotLoaded = false)
     {
@@ -139,15 +156,19 @@ public sealed partial class YavoSerialization
             return;
         }
         if (useDeferredWriting) path = deferredWritingContext.GetWritePath(path);
-        var bytes = SceneStateFile.Encode(sceneToSave.GetOrPopulateActiveStateDict().Values, sceneToSave.HighestID, PersistenceContextFactory.GetDefaultContext());
         try
         {
-            StateIO.SaveDataToPath(path, bytes);
+            if (!useDeferredWriting) DeferredWritingContext.PromotePendingFor(path);
+            // A direct write keeps the live file it replaces as the backup; a pause save leaves the live file alone.
+            SceneStateFile.WriteScene(sceneToSave, PersistenceContextFactory.GetDefaultContext(), path,
+                keepPreviousAs: useDeferredWriting ? null : path + DeferredWritingContext.BackupFileExtension);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The save stops here, so the state stays in memory and the next save tries again.
-            Log.Error("Unable to write scene " + sceneToSave.Title + " to " + path + ": " + e.Message + " The previous save is kept.");
+            var live = useDeferredWriting ? path[..^DeferredWritingContext.PendingFileExtension.Length] : path;
+            Log.Error("Unable to write scene " + sceneToSave.Title + " to " + path + ": " + e.Message
+                + (File.Exists(live) ? " The previous save is kept." : " This scene has no earlier save; its progress is not saved."));
             throw;
         }
     }

@@ -9,6 +9,9 @@ namespace WorldState.Persistence;
 /// </summary>
 public sealed class WorldResetService : IWorldResetService
 {
+    // The save model registered in DI; the static instance makes it when nothing is registered yet.
+    private static IYavoSerialization SaveModel => DI.TryGet(out IYavoSerialization world) ? world : YavoSerialization.Instance;
+
     private readonly ICelestialService celestialService;
 
     public WorldResetService(IIdentityService identityService, ICelestialService celestialService)
@@ -23,7 +26,7 @@ public sealed class WorldResetService : IWorldResetService
     public void ResetWorldState()
     {
         ZoredavAduraz.DestroyWorldData(evenHomeDesignerData: false);
-        YavoSerialization.Instance.ResetData();
+        SaveModel.ResetData();
         celestialService.CelestialState = CommonCelestialStates.Day;
         OnWorldReset?.Invoke();
     }
@@ -35,7 +38,7 @@ public sealed class WorldResetService : IWorldResetService
         AvatarSerializationManager.GetSharedInstance().ClearAllAvatarData();
         HomeDesignerBuildingModelFactory.DeleteSavedData();
         SettingsStore.Current.SetInt(PlayerPrefKeys.SHOW_RESET_BUTTON, 0);
-        YavoSerialization.Instance.ResetData();
+        SaveModel.ResetData();
         DI.Get<ICustomOutfitManager>().ClearAllCustomOutfitData();
         DI.Get<ICelestialService>().CelestialState = CommonCelestialStates.Day;
         OnWorldReset?.Invoke();

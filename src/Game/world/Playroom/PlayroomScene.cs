@@ -16,18 +16,27 @@ public static class PlayroomScene
     public const string HintKey = "drag_hint";
     public const string HintFallback = "Drag the toys around!";
 
+    /// <summary>Height of the box at a toy's feet that is swept for surfaces.</summary>
+    public const float GroundBoxHeight = 0.1f;
+
     private static readonly Color WallColour = new(1f, 0.92f, 0.8f);
 
     public static void Build(Scene scene)
     {
         var camera = BuildRoom(scene);
         BuildToys(scene, camera);
+        BuildSurfaces(scene);
         new Entity("World", scene).AddComponent<LoadWorldHandler>();
         BuildHud(scene, camera);
     }
 
     /// <summary>The room and its toys as shipped, without the world load: what the shipped state is made from.</summary>
-    public static void BuildLayout(Scene scene) => BuildToys(scene, BuildRoom(scene));
+    public static void BuildLayout(Scene scene)
+    {
+        BuildToys(scene, BuildRoom(scene));
+        // After the toys: the saved toys keep the sibling places the shipped state was made with.
+        BuildSurfaces(scene);
+    }
 
     private static Camera BuildRoom(Scene scene)
     {
@@ -41,6 +50,35 @@ public static class PlayroomScene
         return camera;
     }
 
+    /// <summary>The floor band and the wall shelf, the surfaces a let-go toy falls onto. They are part of the room, never saved.</summary>
+    public static void BuildSurfaces(Scene scene)
+    {
+        float floorHeight = PlayroomLayout.FloorTop - PlayroomLayout.FloorBottom;
+        Surface(scene, "Floor", new Vector3(0f, PlayroomLayout.FloorBottom + floorHeight / 2f, PlayroomLayout.RoomDepth - 0.5f),
+            new Vector2(PlayroomLayout.RoomRight - PlayroomLayout.RoomLeft, floorHeight), SurfaceCollider.SurfaceType.Normal);
+        float width = PlayroomLayout.ShelfRight - PlayroomLayout.ShelfLeft;
+        var shelf = Surface(scene, "Shelf", new Vector3((PlayroomLayout.ShelfLeft + PlayroomLayout.ShelfRight) / 2f, PlayroomLayout.ShelfTop, PlayroomLayout.ShelfDepth),
+            new Vector2(width, PlayroomLayout.ShelfThickness), SurfaceCollider.SurfaceType.Shelf, topAtOrigin: true);
+        ShelfArt.Draw(shelf.Entity.AddComponent<ShapeRenderer>(), width, PlayroomLayout.ShelfThickness);
+    }
+
+    private static WorldSurface Surface(Scene scene, string name, Vector3 position, Vector2 size, SurfaceCollider.SurfaceType type, bool topAtOrigin = false)
+    {
+        var e = new Entity(name, scene);
+        e.SetActive(false);
+        e.Transform.LocalPosition = position;
+        var box = e.AddComponent<Engine.Physics2D.BoxCollider2D>();
+        box.Size = size;
+        if (topAtOrigin) box.Offset = new Vector2(0f, -size.Y / 2f);
+        var collider = e.AddComponent<SurfaceCollider>();
+        collider.Type = type;
+        collider.coll = box;
+        var surface = e.AddComponent<WorldSurface>();
+        surface.SurfaceCollider = collider;
+        e.SetActive(true);
+        return surface;
+    }
+
     private static void BuildToys(Scene scene, Camera camera)
     {
         foreach (var placement in PlayroomLayout.Toys) BuildToy(scene, camera, placement);
@@ -52,11 +90,18 @@ public static class PlayroomScene
         var e = new Entity(placement.Kind.ToString(), scene);
         e.SetActive(false);
         e.Transform.LocalPosition = new Vector3(placement.Position, PlayroomLayout.DepthForHeight(placement.Position.Y));
-        ToyArt.Draw(placement.Kind, e.AddComponent<ShapeRenderer>());
+        // The drawing hangs on its own transform, which a held toy pops up by scaling.
+        var art = new Entity("Art", scene);
+        art.Transform.SetParent(e.Transform, keepWorld: false);
+        ToyArt.Draw(placement.Kind, art.AddComponent<ShapeRenderer>());
         var (bottomLeft, size) = ToyArt.Box(placement.Kind);
         var area = e.AddComponent<CollisionArea>();
         area.testType = CollisionArea.TestType.BOX;
         area.BoxTestRect = new CollisionArea.Rectangle(bottomLeft, size);
+        // The thin box at the toy's feet that looks for the surface below.
+        var ground = e.AddComponent<CollisionArea>();
+        ground.testType = CollisionArea.TestType.BOX;
+        ground.BoxTestRect = new CollisionArea.Rectangle(bottomLeft, new Vector2(size.X, GroundBoxHeight));
         var parser = e.AddComponent<TouchInputParser>();
         parser.CBArea = area;
         // Set here: while the scene is built the last scene's camera may still be the main one.
@@ -65,6 +110,9 @@ public static class PlayroomScene
         toy.MySaveState = new SaveState { MyID = new IDcomponent(Name, placement.Id), CurrentScene = Name };
         toy.DepthSorting = new ToyDepthSort();
         toy.Drag = new Draggable { OriginalPosition = placement.Position };
+        toy.ScaleComponent = new Scale { ScaleTransform = art.Transform };
+        toy.WorldCollisionDetector = new CollisionDetector { GroundCollisionBox = ground };
+        toy.DragBounds = p => PlayroomLayout.ClampInsideRoom(placement.Kind, p);
         var drag = e.AddComponent<ToyDrag>();
         drag.Kind = placement.Kind;
         drag.Parser = parser;

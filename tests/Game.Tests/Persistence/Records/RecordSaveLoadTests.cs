@@ -34,7 +34,7 @@ public sealed class RecordSaveLoadTests : IDisposable
         l.Drawer = world.Make<ComponentContainer>("drawer", 2, DepthSort.SortType.Internal, l.Table);
         l.Cup = world.Make<Item>("cup", 3, setUp: c =>
         {
-            c.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1); // authored size: the save keeps only the mirroring
+            c.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1); // a size on the base itself: the saved X scale replaces it
             c.LightSource = new LightSource();
             c.Tappable = new TappableObject();
             c.LiquidContainer = new LiquidContainer();
@@ -82,7 +82,8 @@ public sealed class RecordSaveLoadTests : IDisposable
         Assert.Same(b.Table.Transform, b.Cup.Transform.Parent);
         Assert.Equal(new Vector2(1.5f, 2f), RecordWorld.LocalXY(b.Cup));
         Assert.Equal(30, b.Cup.Transform.LocalEulerAngles.Z, 3);
-        Assert.Equal(new Vector3(-0.5f, 0.5f, 1), b.Cup.Transform.LocalScale);
+        // The saved X scale is the base's mirroring and becomes its local X scale; Y is not saved.
+        Assert.Equal(new Vector3(-1f, 0.5f, 1), b.Cup.Transform.LocalScale);
         Assert.True(b.Cup.LightSource!.TurnedOn);
         Assert.Equal(TappableObject.StateEnum.Off, b.Cup.Tappable!.TappableState);
         Assert.Equal(3, b.Cup.LiquidContainer!.Contents.LiquidAmountFizz);

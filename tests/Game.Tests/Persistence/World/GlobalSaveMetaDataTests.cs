@@ -47,6 +47,7 @@ public class GlobalSaveMetaDataTests
     [InlineData("{\"version\":2,\"ids\":[{\"OriginalScene\":\"Zoo\",\"SceneID\":5},")]
     [InlineData("{\"version\":2}")]
     [InlineData("not json")]
+    [InlineData("")]
     public void AnUnreadableFileIsSetAsideAndReported(string content)
     {
         using var run = new AppTestRun();

@@ -37,6 +37,25 @@ public class TrashAndRepairTests
     }
 
     [Fact]
+    public void AChildWhoWentHomeIsNotOnTheCachedShippedTable()
+    {
+        using var world = new WorldHarness();
+        world.Enter(Bakery);
+        // As shipped, the table holds the cup and the first sidewalk child; the child still sits on it when it is trashed.
+        var shipped = (SerializableBaseCC)Scene(Park).GetOrPopulateOriginalStateDict()[Id(Park, 1)];
+        shipped.SerializableDepthSort.AttachedBases = [Id(Park, 3), Id(ZoredavAduraz.SIDE_WALK, 1)];
+        var park = Scene(Park).GetOrPopulateActiveStateDict();
+        var table = (SerializableBaseCC)park[Id(Park, 1)];
+        table.SerializableDepthSort.AttachedBases = [Id(Park, 3), Id(ZoredavAduraz.SIDE_WALK, 1)];
+
+        PlaysetSceneSaveUtils.TrashSICC(table, park, allowRemoteTrashing: true);
+
+        var cached = (SerializableBaseCC)PlaysetScene.CacheScene.GetOrPopulateActiveStateDict()[Id(Park, 1)];
+        Assert.Equal([Id(Park, 3)], cached.SerializableDepthSort.AttachedBases);
+        Assert.Equal([Id(Park, 3)], table.SerializableDepthSort.AttachedBases);
+    }
+
+    [Fact]
     public void ARunTimeObjectIsTrashedForGoodAndNotCached()
     {
         using var world = new WorldHarness();
@@ -69,6 +88,46 @@ public class TrashAndRepairTests
         Assert.False(sidewalk.ContainsKey(Id(ZoredavAduraz.SIDE_WALK, 8)));
         Assert.True(sidewalk.ContainsKey(Id(ZoredavAduraz.SIDE_WALK, 2)));
         Assert.Null(kid.parentBaseID);
+    }
+
+    [Fact]
+    public void AShippedSidewalkObjectOnAnInvalidBaseIsTrashedIntoTheCache()
+    {
+        using var world = new WorldHarness();
+        var sidewalk = PlaysetScene.SidewalkScene.GetOrPopulateActiveStateDict();
+        sidewalk[Id("ClosedLocation", 1)] = WorldSaves.Base("ClosedLocation", 1);
+        // The ball ships with the sidewalk; here it lies on a base whose location is gone.
+        var ball = (SerializableBaseCC)OnSidewalk(3);
+        ball.SetParentBaseID(Id("ClosedLocation", 1));
+        ball.SetParentID(Id("ClosedLocation", 1));
+
+        PlaysetSceneSaveUtils.DestroyInvalidSICCHierarchies(sidewalk, isSidewalkDictionary: true);
+
+        Assert.False(sidewalk.ContainsKey(Id(ZoredavAduraz.SIDE_WALK, 3)));
+        var cached = (SerializableBaseCC)PlaysetScene.CacheScene.GetOrPopulateActiveStateDict()[Id(ZoredavAduraz.SIDE_WALK, 3)];
+        Assert.Null(cached.parentBaseID);
+        Assert.False(PlaysetScene.CacheScene.GetOrPopulateActiveStateDict().ContainsKey(Id("ClosedLocation", 1)));
+    }
+
+    [Theory]
+    [InlineData("", true, true)]
+    [InlineData("", false, true)]
+    [InlineData("lamp", true, false)]
+    [InlineData("broom", true, true)]
+    // No GUID table shipped: a missing path says nothing, the child's object is kept.
+    [InlineData("broom", false, false)]
+    public void ARunTimeObjectIsRemovedAtMigrationOnlyWhenItsTemplateIsGone(string guid, bool tableShipped, bool removed)
+    {
+        using var world = new WorldHarness();
+        var lookup = new PrefabPathLookup();
+        if (tableShipped)
+            lookup.guidLookup.InsertNewOrReplaceExisting("lamp", new GUIDPrefabPathLookupEntry { GUID = "lamp", PrefabPathID = lookup.guidLookup.AddPathIfAbsentAndReturnIndex("Assets/PlayObjects/Lamp") });
+        PrefabPathLookup.SetSharedInstance(lookup);
+        var made = WorldSaves.Base("Instantiated", 5);
+        made.serializableSaveState.Instantiated = true;
+        made.serializableSaveState.PrefabGUID = guid;
+
+        Assert.Equal(removed, PlaysetSceneSaveUtils.HasSICCBeenRemovedInThisVersion(Scene(Park), made));
     }
 
     [Fact]

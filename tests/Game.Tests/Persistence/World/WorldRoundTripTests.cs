@@ -79,6 +79,147 @@ public class WorldRoundTripTests
     }
 
     [Fact]
+    public void ASaveLackingAPlacedObjectLoadsItAsShippedAndKeepsSaving()
+    {
+        using var world = new WorldHarness();
+        world.Enter(Park);
+        Rearrange();
+        world.Enter(Bakery);
+        // The cup was added to the park after this save was written.
+        var park = FilePaths.ActiveStatePathForScene(Park, false)!;
+        var (meta, dict) = Records.WorldSaves.Read(park);
+        dict.Remove(Id(Park, 3));
+        File.WriteAllBytes(park, Records.WorldSaves.Bytes(dict, meta.VersionNumber, meta.HighestId));
+
+        world.Enter(Park);
+        Assert.True(YavoSerialization.HasInitializedScene);
+        Assert.Equal(new Vector2(4, 2), XY(Live("table")));
+        Assert.Equal("table", ParentName(Live("cup")));
+        Assert.Single(world.Run.Messages(Engine.Diagnostics.LogLevel.Warning), m => m.Contains("has no record of", StringComparison.Ordinal));
+
+        Live("table").Transform.LocalPosition = new Vector3(6, 1, 0);
+        world.Run.Loop.SetPaused(true);
+        Assert.True(File.Exists(park + ".pending"), "pause saves go on");
+        world.Run.Loop.SetPaused(false);
+        world.Enter(Bakery);
+        world.Enter(Park);
+        Assert.Equal(new Vector2(6, 1), XY(Live("table")));
+        Assert.Single(world.Run.Messages(Engine.Diagnostics.LogLevel.Warning), m => m.Contains("has no record of", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void EveryLaterSessionSavesTheLocationsHighestId()
+    {
+        string folder;
+        using (var first = new WorldHarness())
+        {
+            first.Enter(Park);
+            first.Enter(Bakery);
+            first.KeepData();
+            folder = first.Run.DataFolder;
+        }
+        var park = FilePaths.ActiveStatePathForScene(Park, false)!;
+        Assert.Equal(3u, Records.WorldSaves.Read(park).Meta.HighestId);
+
+        using var second = new WorldHarness(dataFolder: folder);
+        second.Enter(Park);
+        Assert.Single(Engine.Core.Entity.FindAll<UniqueIDcounter>(), c => c.Entity.Scene == Engine.Scenes.SceneManager.ActiveScene);
+        Assert.Equal(4u, UniqueIDcounter.GetNewUniqueID());
+        second.Enter(Bakery);
+        Assert.Equal(4u, Records.WorldSaves.Read(park).Meta.HighestId);
+    }
+
+    // What the disk holds at one instant, as a kill would leave it.
+    private static string Snapshot(string folder)
+    {
+        var copy = Path.Combine(Path.GetTempPath(), "dollhouse-tests", Guid.NewGuid().ToString("N"));
+        foreach (var file in Directory.GetFiles(folder, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(copy, Path.GetRelativePath(folder, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        return copy;
+    }
+
+    [Fact]
+    public void AKillAfterTheFinalSaveWroteItsFilesNeverBringsBackTheOlderPauseSave()
+    {
+        string killed = "";
+        using (var first = new WorldHarness())
+        {
+            first.Enter(Park);
+            Rearrange();
+            first.Run.Loop.SetPaused(true);
+            first.Run.Loop.SetPaused(false);
+            Live("table").Transform.LocalPosition = new Vector3(8, 8, 0);
+            WorldState.Persistence.DeferredWritingContext.AfterDirectWrites = () => killed = Snapshot(first.Run.DataFolder);
+            first.Enter(Bakery);
+        }
+        Assert.NotEqual("", killed);
+
+        using var second = new WorldHarness(dataFolder: killed);
+        second.Enter(Park);
+        Assert.Equal(new Vector2(8, 8), XY(Live("table")));
+        Assert.Empty(Directory.GetFiles(killed, "*.pending", SearchOption.AllDirectories));
+    }
+
+    [Fact]
+    public void ADirectWriteOfOneSceneOutlivesItsOlderPauseSave()
+    {
+        using var world = new WorldHarness();
+        world.Enter(Park);
+        Rearrange();
+        world.Run.Loop.SetPaused(true);
+        world.Run.Loop.SetPaused(false);
+        // A migration or a location sync writes one scene directly, outside the final save.
+        ((SerializableBaseCC)Scene(Park).GetOrPopulateActiveStateDict()[Id(Park, 1)]).xLocalPos = 9;
+        world.Serializer.WriteScene(Scene(Park), useDeferredWriting: false);
+
+        // What the next start does with the files as they are now.
+        WorldState.Persistence.AtomicSaveRecovery.ApplyPendingSaves();
+
+        var park = FilePaths.ActiveStatePathForScene(Park, false)!;
+        Assert.Equal(9, ((SerializableBaseCC)Records.WorldSaves.Read(park).Dict[Id(Park, 1)]).xLocalPos);
+        Assert.Equal(4, ((SerializableBaseCC)Records.WorldSaves.Read(park + ".backup").Dict[Id(Park, 1)]).xLocalPos);
+    }
+
+    [Fact]
+    public void ADamagedLiveSaveFallsBackToThePreviousGeneration()
+    {
+        using var world = new WorldHarness();
+        world.Enter(Park);
+        Rearrange();
+        world.Enter(Bakery);
+        world.Enter(Park);
+        Live("table").Transform.LocalPosition = new Vector3(8, 8, 0);
+        world.Enter(Bakery);
+        var park = FilePaths.ActiveStatePathForScene(Park, false)!;
+        Assert.True(File.Exists(park + ".backup"), "the replaced save is kept");
+        // One flipped byte of the gzip trailer's CRC: the JSON inside is intact.
+        var bytes = File.ReadAllBytes(park);
+        bytes[^6] ^= 0x40;
+        File.WriteAllBytes(park, bytes);
+
+        world.Enter(Park);
+        AssertRearranged();
+    }
+
+    [Fact]
+    public void AFirstSaveThatCannotBeWrittenDoesNotClaimAnEarlierOneIsKept()
+    {
+        using var world = new WorldHarness();
+        world.Enter(Park);
+        var park = FilePaths.ActiveStatePathForScene(Park, false)!;
+        Directory.CreateDirectory(park + StateIO.TempFileExtension);
+
+        world.Enter(Bakery);
+
+        var error = Assert.Single(world.Run.Messages(Engine.Diagnostics.LogLevel.Error), m => m.StartsWith("Unable to write scene Park", StringComparison.Ordinal));
+        Assert.EndsWith("This scene has no earlier save; its progress is not saved.", error);
+    }
+
+    [Fact]
     public void PauseKillAndRestartKeepTheWorld()
     {
         string folder;

@@ -3,8 +3,9 @@ using Engine.Diagnostics;
 namespace WorldState.Persistence;
 
 /// <summary>
-/// Pause saves go to a pending file beside the live save; the live file is only replaced at the next start or
-/// world load, after every pending file has been checked. Owned by the world serialization service.
+/// Pause saves go to a pending file beside the live save; the live file is replaced by it at the next start or
+/// world load, after every pending file has been checked, or just before a direct save writes that live file, so
+/// a pending file is never older than its live file. Owned by the world serialization service.
 /// </summary>
 public sealed class DeferredWritingContext
 {
@@ -17,7 +18,14 @@ public sealed class DeferredWritingContext
     /// <summary>Fault injection for tests: runs just before a pending file takes the live name.</summary>
     internal static Action<string>? BeforePendingMove;
 
-    static DeferredWritingContext() => Engine.RunReset.Register(() => BeforePendingMove = null);
+    /// <summary>Fault injection for tests: runs after a final save's direct writes, before the pending files are removed.</summary>
+    internal static Action? AfterDirectWrites;
+
+    static DeferredWritingContext() => Engine.RunReset.Register(() =>
+    {
+        BeforePendingMove = null;
+        AfterDirectWrites = null;
+    });
 
     /// <summary>The pending path for a live path; the same text on every call, without touching the disk.</summary>
     public string GetWritePath(string livePath)
@@ -54,6 +62,22 @@ public sealed class DeferredWritingContext
             return;
         }
         foreach (var file in files) PromoteOne(file);
+    }
+
+    /// <summary>
+    /// Before a direct write of one live file: its pending file, older than what is about to be written, takes the
+    /// live name first (or is removed when it fails its check), so no kill can bring it back over the newer save.
+    /// </summary>
+    public static void PromotePendingFor(string livePath)
+    {
+        var pending = livePath + PendingFileExtension;
+        if (!File.Exists(pending)) return;
+        if (ValidatePendingFile(pending)) PromoteOne(pending);
+        else
+        {
+            Log.Error("SaveSystem: Pending file " + Path.GetFileName(pending) + " failed validation and is removed before a newer save");
+            RemoveAllPendingFiles([pending]);
+        }
     }
 
     /// <summary>

@@ -81,6 +81,7 @@ public class KimoButton : KimoView, IKimoResponder
     {
         if (hasClicked) return;
         hasClicked = true;
+        System.Audio.AudioService.PlayShared("Audio/UI/ButtonPress", System.Audio.AudioMixerService.UIAudioGroup);
         if (_normalScale == Vector2.Zero)
         {
             var s = GetScaleTransform().LocalScale;

@@ -1,0 +1,124 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Engine.Audio;
+using Engine.Diagnostics;
+using Engine.Timing;
+using Raylib_cs;
+
+namespace Desktop;
+
+/// <summary>
+/// Sound out of the window: one Raylib audio stream at 48 kHz float stereo whose callback (on the audio
+/// device's thread) pulls the engine's mixer. Without a sound device the mixer is pulled silently by a thread
+/// on the wall clock, so the audio clock and the game's timing stay as they would be with sound.
+/// </summary>
+public sealed unsafe class RaylibAudioOutput : IDisposable
+{
+    // Raylib mixes a stream at its default pan of 0.5 at about 0.69 on each side (its pan law); we leave the
+    // pan alone (0 and 1 send everything to one side) and raise our samples by the inverse instead.
+    private const float PanLawGain = 1f / 0.6875f;
+    private const int BufferFrames = 1024;
+
+    private AudioStream _stream;
+    private bool _device, _streaming;
+    private Thread? _silentThread;
+    private volatile bool _stopping;
+
+    /// <summary>True when sound reaches a device; false when running silent.</summary>
+    public bool HasDevice => _device;
+
+    public static RaylibAudioOutput Start()
+    {
+        var output = new RaylibAudioOutput();
+        output.Open();
+        return output;
+    }
+
+    private void Open()
+    {
+        // Asking for a device on a Linux machine that has none fills the terminal with the sound library's
+        // complaints; where there is neither a sound card nor a sound server, do not ask.
+        if (OperatingSystem.IsLinux() && !LinuxMayHaveSound())
+        {
+            Log.Info("No sound device: the game runs silent, on the same audio clock.");
+            StartSilent();
+            return;
+        }
+        Raylib.InitAudioDevice();
+        _device = Raylib.IsAudioDeviceReady();
+        if (!_device)
+        {
+            Log.Info("No sound device: the game runs silent, on the same audio clock.");
+            StartSilent();
+            return;
+        }
+        Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
+        _stream = Raylib.LoadAudioStream(AudioMixer.SampleRate, 32, AudioMixer.Channels);
+        if (!Raylib.IsAudioStreamValid(_stream))
+        {
+            Log.Warning("The sound device gave no audio stream: the game runs silent.");
+            Raylib.CloseAudioDevice();
+            _device = false;
+            StartSilent();
+            return;
+        }
+        Raylib.SetAudioStreamCallback(_stream, &Fill);
+        Raylib.PlayAudioStream(_stream);
+        _streaming = true;
+        Log.Info($"Sound: {AudioMixer.SampleRate} Hz float stereo.");
+    }
+
+    private static bool LinuxMayHaveSound()
+    {
+        if (Directory.Exists("/dev/snd") || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))) return true;
+        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        return !string.IsNullOrEmpty(runtime) && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Fill(void* buffer, uint frames)
+    {
+        var samples = new Span<float>(buffer, (int)frames * AudioMixer.Channels);
+        try
+        {
+            AudioSystem.Mixer.Mix(samples);
+            for (int i = 0; i < samples.Length; i++) samples[i] *= PanLawGain;
+        }
+        catch (Exception ex)
+        {
+            // Nothing may leave an unmanaged callback: report, and play silence for this buffer.
+            samples.Clear();
+            Log.Exception(ex, "Audio output");
+        }
+    }
+
+    private void StartSilent()
+    {
+        var output = new ClockDrivenAudioOutput(() => AudioSystem.Mixer, new SystemClock());
+        _silentThread = new Thread(() =>
+        {
+            while (!_stopping)
+            {
+                try { output.Pump(); }
+                catch (Exception ex) { Log.Exception(ex, "Silent audio output"); }
+                Thread.Sleep(5);
+            }
+        })
+        { IsBackground = true, Name = "Silent audio" };
+        _silentThread.Start();
+    }
+
+    public void Dispose()
+    {
+        _stopping = true;
+        _silentThread?.Join(1000);
+        if (_streaming)
+        {
+            Raylib.StopAudioStream(_stream);
+            Raylib.UnloadAudioStream(_stream);
+            _streaming = false;
+        }
+        if (_device) Raylib.CloseAudioDevice();
+        _device = false;
+    }
+}

@@ -1,0 +1,142 @@
+using Engine.Diagnostics;
+using Engine.IO;
+
+namespace Engine.Audio;
+
+/// <summary>
+/// The sounds under content/audio, found by name: "Sfx_Poof", "UI/ButtonPress" or the resource path
+/// "Audio/UI/ButtonPress" (case and extension do not matter). Each file becomes one shared <see cref="AudioClip"/>
+/// that counts its users: the samples are read on the first <see cref="Acquire"/> and dropped when the last user
+/// calls <see cref="Release"/> (voices already playing keep theirs until they end).
+/// </summary>
+public static class AudioClips
+{
+    /// <summary>The content folder that holds the sounds.</summary>
+    public const string Folder = "audio";
+    private static readonly string[] Extensions = [".wav", ".ogg"];
+
+    private sealed class Entry(string path, string name)
+    {
+        public readonly string Path = path;
+        public readonly string Name = name;
+        public AudioClip? Clip;
+        public int References;
+        public bool Failed;
+    }
+
+    private static readonly object Gate = new();
+    private static Dictionary<string, Entry>? _byName;
+    private static List<string>? _paths;
+
+    static AudioClips() => RunReset.Register(() => { lock (Gate) { _byName = null; _paths = null; } });
+
+    /// <summary>Every sound's name (its path under the folder, without extension), in order.</summary>
+    public static IReadOnlyList<string> Names
+    {
+        get
+        {
+            lock (Gate)
+            {
+                Index();
+                return _paths!;
+            }
+        }
+    }
+
+    /// <summary>Whether a sound of that name exists (without reading it).</summary>
+    public static bool Exists(string name)
+    {
+        lock (Gate) return Index().ContainsKey(Key(name));
+    }
+
+    /// <summary>
+    /// The shared clip of that name with one more user; null (logged once) when there is no such sound or it
+    /// cannot be read.
+    /// </summary>
+    public static AudioClip? Acquire(string name)
+    {
+        lock (Gate)
+        {
+            if (!Index().TryGetValue(Key(name), out var entry))
+            {
+                Log.Error($"Sound '{name}' not found in {Folder}/.");
+                return null;
+            }
+            if (entry.Failed) return null;
+            if (entry.Clip is null)
+            {
+                try
+                {
+                    var path = entry.Path;
+                    entry.Clip = AudioClip.FromDecoder(entry.Name, AudioDecoder.DecodeFile(path), () => AudioDecoder.DecodeFile(path));
+                }
+                catch (AudioDecodeException ex)
+                {
+                    entry.Failed = true; // logged once: a broken file does not fill the log on every tap
+                    Log.Error($"Sound '{name}' cannot be read: {ex.Message}");
+                    return null;
+                }
+            }
+            else if (!entry.Clip.LoadAudioData()) return null;
+            entry.References++;
+            return entry.Clip;
+        }
+    }
+
+    /// <summary>One user fewer; the last one unloads the samples. A clip that was not acquired is ignored.</summary>
+    public static void Release(AudioClip? clip)
+    {
+        if (clip is null) return;
+        lock (Gate)
+        {
+            var entry = _byName?.Values.FirstOrDefault(e => ReferenceEquals(e.Clip, clip));
+            if (entry is null || entry.References == 0) return;
+            if (--entry.References == 0) clip.UnloadAudioData();
+        }
+    }
+
+    /// <summary>How many users hold the clip (0 for clips made in code).</summary>
+    public static int ReferenceCount(AudioClip clip)
+    {
+        lock (Gate) return _byName?.Values.FirstOrDefault(e => ReferenceEquals(e.Clip, clip))?.References ?? 0;
+    }
+
+    // "Audio/UI/ButtonPress.wav" -> "ui/buttonpress"
+    private static string Key(string name)
+    {
+        var key = name.Replace('\\', '/').Trim().Trim('/').ToLowerInvariant();
+        if (key.StartsWith(Folder + "/", StringComparison.Ordinal)) key = key[(Folder.Length + 1)..];
+        foreach (var ext in Extensions)
+            if (key.EndsWith(ext, StringComparison.Ordinal)) return key[..^ext.Length];
+        return key;
+    }
+
+    // Both the path under the folder and the bare file name lead to a file; a bare name shared by two files
+    // belongs to neither, so that no sound is picked by accident.
+    private static Dictionary<string, Entry> Index()
+    {
+        if (_byName is not null) return _byName;
+        var byName = new Dictionary<string, Entry>(StringComparer.Ordinal);
+        var paths = new List<string>();
+        var root = Path.Combine(DataFolders.ContentPath, Folder);
+        if (Directory.Exists(root))
+        {
+            var ambiguous = new HashSet<string>(StringComparer.Ordinal);
+            foreach (var file in Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+            {
+                if (!Extensions.Contains(Path.GetExtension(file).ToLowerInvariant())) continue;
+                var original = Path.ChangeExtension(Path.GetRelativePath(root, file), null).Replace('\\', '/');
+                var entry = new Entry(file, Path.GetFileName(original));
+                var relative = Key(original);
+                if (!byName.TryAdd(relative, entry)) continue; // "Pop.wav" beside "Pop.ogg": the first in order serves
+                paths.Add(original);
+                var stem = relative[(relative.LastIndexOf('/') + 1)..];
+                if (stem == relative) continue;
+                if (!byName.TryAdd(stem, entry) && !ReferenceEquals(byName[stem], entry)) ambiguous.Add(stem);
+            }
+            foreach (var stem in ambiguous) byName.Remove(stem);
+        }
+        _paths = paths;
+        return _byName = byName;
+    }
+}

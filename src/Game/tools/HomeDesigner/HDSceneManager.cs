@@ -1,0 +1,56 @@
+using Engine;
+using Engine.Core;
+using Game.Foundation.GameElements;
+using Game.Play.Bridge;
+
+/// <summary>
+/// The home designer's scene manager: its game modes and element factories. It registers the furniture and item
+/// factories when it wakes and enters play mode when its scene starts.
+/// </summary>
+public class HDSceneManager : Component
+{
+    private static HDSceneManager? instance;
+
+    static HDSceneManager() => RunReset.Register(() => instance = null);
+
+    public static HDSceneManager? Instance => instance is not null && instance.Alive() ? instance : null;
+
+    public readonly GameModeController GameModeController = new();
+    public readonly GameElementFactory GameElementFactory = new();
+    public FurnishingContext FurnishingContext = new();
+    public List<string> FlippablePrefabNames = new();
+
+    public List<string> GetNamesForFlippablePrefabs() => FlippablePrefabNames;
+
+    protected override void Awake()
+    {
+        instance = this;
+        GameElementFactory.RegisterFactory(GameElementType.Furniture, new FurnitureFactory());
+        GameElementFactory.RegisterFactory(GameElementType.Item, new ItemFactory());
+    }
+
+    protected override void Start() =>
+        GameModeController.Initialize(new Dictionary<GameModeType, IGameMode>
+        {
+            [GameModeType.Play] = new PlayGameMode(),
+            [GameModeType.Edit] = new EditGameMode(),
+        }, GameModeType.Play);
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>Switches edit mode on or off, asking the listeners first; a refusal is announced as blocked.</summary>
+    public void SetEditMode(bool active)
+    {
+        if (active == (GameModeController.CurrentGameModeType == GameModeType.Edit)) return;
+        if (!GameModeController.RequestEditModeChangePermission(active))
+        {
+            GameModeController.TriggerEditModeChangeBlocked(active);
+            return;
+        }
+        GameModeController.SetGameMode(active ? GameModeType.Edit : GameModeType.Play);
+        GameModeController.TriggerEditModeChanged(GameModeController.CurrentGameModeType == GameModeType.Edit);
+    }
+}

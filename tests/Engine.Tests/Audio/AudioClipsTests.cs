@@ -1,0 +1,158 @@
+using Engine.Audio;
+using Engine.Diagnostics;
+using NAudio.Wave;
+
+namespace Engine.Tests.Audio;
+
+[Collection("Engine")]
+public class AudioClipsTests : IDisposable
+{
+    private readonly string _content = Path.Combine(Path.GetTempPath(), "dollhouse-tests", Guid.NewGuid().ToString("N"));
+    private readonly List<string> _errors = new();
+
+    public AudioClipsTests()
+    {
+        Directory.CreateDirectory(Path.Combine(_content, "audio", "UI"));
+        Runtime.Start(new RuntimeOptions { ContentFolder = _content, PersistentDataFolder = Path.Combine(_content, "data") });
+        Log.Subscribe(e => { if (e.Level == LogLevel.Error) _errors.Add(e.Message); });
+    }
+
+    public void Dispose() => Directory.Delete(_content, recursive: true);
+
+    private string WriteWav(string relative, WaveFormat format, float[] samples)
+    {
+        var path = Path.Combine(_content, "audio", relative);
+        using var writer = new WaveFileWriter(path, format);
+        writer.WriteSamples(samples, 0, samples.Length);
+        return path;
+    }
+
+    // 16-bit PCM rounds to 1/32768; float keeps the values.
+    [Theory]
+    [InlineData(16, 1, 22050)]
+    [InlineData(16, 2, 44100)]
+    [InlineData(24, 1, 48000)]
+    [InlineData(32, 2, 48000)]
+    public void Wav_files_decode_to_float_samples(int bits, int channels, int rate)
+    {
+        var samples = new[] { 0f, 0.5f, -0.5f, 0.25f, -1f, 0.75f };
+        var format = bits == 32 ? WaveFormat.CreateIeeeFloatWaveFormat(rate, channels) : new WaveFormat(rate, bits, channels);
+        var path = WriteWav("tone.wav", format, samples);
+        var decoded = AudioDecoder.DecodeFile(path);
+        Assert.Equal(channels, decoded.Channels);
+        Assert.Equal(rate, decoded.SampleRate);
+        Assert.Equal(samples.Length, decoded.Samples.Length);
+        for (int i = 0; i < samples.Length; i++) Assert.Equal(samples[i], decoded.Samples[i], 1e-4f);
+    }
+
+    // A quarter second of stereo: 440 Hz at half scale on the left, 880 Hz at a quarter on the right (made with oggenc).
+    [Fact]
+    public void Ogg_vorbis_files_decode_and_are_found_by_name()
+    {
+        var fixture = Path.Combine(AppContext.BaseDirectory, "Fixtures", "Audio", "tone.ogg");
+        File.Copy(fixture, Path.Combine(_content, "audio", "Tone.ogg"));
+        var clip = AudioClips.Acquire("Tone")!;
+        Assert.Equal(2, clip.Channels);
+        Assert.Equal(44100, clip.SampleRate);
+        Assert.Equal(0.25, clip.Length, 0.005);
+        var left = Enumerable.Range(2000, 8000).Select(i => clip.Samples![2 * i]).ToArray();
+        var right = Enumerable.Range(2000, 8000).Select(i => clip.Samples![2 * i + 1]).ToArray();
+        Assert.Equal(0.5 / Math.Sqrt(2), AudioSignals.Rms(left), 0.01);
+        Assert.Equal(0.25 / Math.Sqrt(2), AudioSignals.Rms(right), 0.01);
+        static int Crossings(float[] s) => Enumerable.Range(1, s.Length - 1).Count(i => s[i - 1] < 0 && s[i] >= 0);
+        Assert.InRange(Crossings(left), 78, 82);   // 440 Hz over 8000 / 44100 s
+        Assert.InRange(Crossings(right), 157, 163);
+    }
+
+    [Theory]
+    [InlineData("broken.wav", "RIFF\0\0\0\0WAVEjunk")]
+    [InlineData("broken.ogg", "OggS this is no vorbis stream")]
+    [InlineData("empty.ogg", "")]
+    [InlineData("sound.mp3", "ID3")]
+    public void A_file_that_is_no_sound_is_a_decode_error(string name, string content)
+    {
+        var path = Path.Combine(_content, "audio", name);
+        File.WriteAllText(path, content);
+        Assert.Throws<AudioDecodeException>(() => AudioDecoder.DecodeFile(path));
+    }
+
+    [Fact]
+    public void Clips_are_found_by_name_path_or_resource_path_and_shared()
+    {
+        WriteWav("UI/ButtonPress.wav", new WaveFormat(22050, 16, 1), new float[2205]);
+        var byName = AudioClips.Acquire("ButtonPress");
+        var byPath = AudioClips.Acquire("UI/ButtonPress");
+        var byResource = AudioClips.Acquire("Audio/UI/ButtonPress");
+        Assert.NotNull(byName);
+        Assert.Same(byName, byPath);
+        Assert.Same(byName, byResource);
+        Assert.Equal("ButtonPress", byName.Name);
+        Assert.Equal(0.1, byName.Length, 6);
+        Assert.Equal(3, AudioClips.ReferenceCount(byName));
+        Assert.Equal(["UI/ButtonPress"], AudioClips.Names);
+        Assert.Empty(_errors);
+    }
+
+    [Fact]
+    public void The_last_release_unloads_the_samples_but_a_playing_voice_keeps_its_own()
+    {
+        WriteWav("Pop.wav", new WaveFormat(48000, 16, 1), Enumerable.Repeat(0.5f, 4800).ToArray());
+        var clip = AudioClips.Acquire("Pop")!;
+        AudioClips.Acquire("Pop");
+        var mixer = new AudioMixer();
+        var voice = mixer.CreateVoice();
+        voice.Clip = clip;
+        voice.Play();
+
+        AudioClips.Release(clip);
+        Assert.Equal(AudioDataLoadState.Loaded, clip.LoadState);
+        AudioClips.Release(clip);
+        Assert.Equal(AudioDataLoadState.Unloaded, clip.LoadState);
+        Assert.Null(clip.Samples);
+        AudioClips.Release(clip); // one release too many changes nothing
+        Assert.Equal(0, AudioClips.ReferenceCount(clip));
+
+        var (l, _) = AudioSignals.Pull(mixer, 4800);
+        Assert.All(l, s => Assert.Equal(0.5f, s, 1e-4f));
+
+        // The next user reads the file again into the same clip.
+        Assert.Same(clip, AudioClips.Acquire("Pop"));
+        Assert.Equal(AudioDataLoadState.Loaded, clip.LoadState);
+    }
+
+    [Fact]
+    public void Playing_an_unloaded_clip_reads_it_again_first()
+    {
+        WriteWav("Pop.wav", new WaveFormat(48000, 16, 1), Enumerable.Repeat(0.5f, 480).ToArray());
+        var clip = AudioClips.Acquire("Pop")!;
+        AudioClips.Release(clip);
+        var mixer = new AudioMixer();
+        var voice = mixer.CreateVoice();
+        voice.Clip = clip;
+        voice.Play();
+        Assert.True(voice.IsPlaying);
+        Assert.Equal(0.5f, AudioSignals.Pull(mixer, 10).Left[0], 1e-4f);
+    }
+
+    [Fact]
+    public void A_missing_or_broken_sound_answers_null_and_is_logged_once()
+    {
+        File.WriteAllText(Path.Combine(_content, "audio", "Broken.wav"), "not a wav");
+        Assert.Null(AudioClips.Acquire("Nowhere"));
+        Assert.Null(AudioClips.Acquire("Broken"));
+        Assert.Null(AudioClips.Acquire("Broken"));
+        Assert.Equal(2, _errors.Count);
+        Assert.Contains("Nowhere", _errors[0]);
+        Assert.Contains("Broken", _errors[1]);
+    }
+
+    [Fact]
+    public void A_bare_name_shared_by_two_folders_belongs_to_neither()
+    {
+        Directory.CreateDirectory(Path.Combine(_content, "audio", "Water"));
+        WriteWav("UI/Splash.wav", new WaveFormat(22050, 16, 1), new float[100]);
+        WriteWav("Water/Splash.wav", new WaveFormat(22050, 16, 1), new float[200]);
+        Assert.Null(AudioClips.Acquire("Splash"));
+        Assert.Equal(200, AudioClips.Acquire("Water/Splash")!.Frames);
+    }
+}

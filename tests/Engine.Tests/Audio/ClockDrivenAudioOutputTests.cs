@@ -1,0 +1,44 @@
+using Engine.Audio;
+using Engine.Timing;
+
+namespace Engine.Tests.Audio;
+
+public class ClockDrivenAudioOutputTests
+{
+    [Fact]
+    public void Without_a_device_the_audio_clock_keeps_the_clocks_time_and_sounds_still_end()
+    {
+        var clock = new ManualClock();
+        clock.Set(100);
+        var mixer = new AudioMixer();
+        var output = new ClockDrivenAudioOutput(() => mixer, clock);
+        var voice = mixer.CreateVoice();
+        voice.Clip = AudioSignals.Dc(0.25);
+        voice.Play();
+        var late = mixer.CreateVoice();
+        late.Clip = AudioSignals.Dc(0.1);
+        late.PlayScheduled(0.5);
+
+        for (int frame = 0; frame < 60; frame++)
+        {
+            clock.Advance(1.0 / 60);
+            output.Pump();
+        }
+        Assert.Equal(1.0, mixer.DspTime, 3);
+        Assert.False(voice.IsPlaying);
+        Assert.False(late.IsPlaying);
+        Assert.Equal(0, output.Pump());
+    }
+
+    [Fact]
+    public void A_long_gap_is_skipped_rather_than_mixed()
+    {
+        var clock = new ManualClock();
+        var mixer = new AudioMixer();
+        var output = new ClockDrivenAudioOutput(() => mixer, clock);
+        clock.Advance(3600);
+        Assert.Equal((int)(ClockDrivenAudioOutput.MaxCatchUpSeconds * AudioMixer.SampleRate), output.Pump());
+        clock.Advance(0.01);
+        Assert.Equal(480, output.Pump());
+    }
+}

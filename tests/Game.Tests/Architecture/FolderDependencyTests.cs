@@ -1,0 +1,92 @@
+using Xunit;
+
+namespace Game.Tests.Architecture;
+
+/// <summary>The game's folders depend one way, and each class lives in one folder.</summary>
+public class FolderDependencyTests
+{
+    private static readonly Lazy<SourceDependencies> Game = new(() => SourceDependencies.Load("src/Game"));
+
+    private static string Read(string relative) => File.ReadAllText(Path.Combine(Game.Value.Root, relative));
+
+    [Fact]
+    public void Game_folders_use_only_their_own_and_lower_folders()
+    {
+        var order = FolderRules.ReadOrder(Read("docs/folders.md"));
+        var known = FolderRules.ReadKnown(Read("tests/Game.Tests/Architecture/KnownUpwardDependencies.txt"));
+
+        var faults = FolderRules.Check(Game.Value.Uses, order, known);
+
+        Assert.True(faults.Count == 0, "Folder dependencies against docs/folders.md:\n" + string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void Every_game_class_keeps_its_parts_in_one_folder()
+    {
+        var split = FolderRules.SplitTypes(Game.Value.TypeFiles);
+
+        Assert.True(split.Count == 0, string.Join("\n", split));
+    }
+
+    [Fact]
+    public void Every_game_area_is_in_the_order_table()
+    {
+        var order = FolderRules.ReadOrder(Read("docs/folders.md"));
+        var areas = Directory.GetDirectories(Path.Combine(Game.Value.Root, "src", "Game"))
+            .Select(Path.GetFileName)
+            .Where(name => name is not ("bin" or "obj"))
+            .Where(name => Directory.EnumerateFiles(Path.Combine(Game.Value.Root, "src", "Game", name!), "*.cs", SearchOption.AllDirectories).Any());
+
+        Assert.Empty(areas.Except(order));
+    }
+
+    private static readonly string[] Order = ["app", "world", "app/Startup"];
+
+    private static TypeUse Use(string file, params string[] declaredIn) => new(file, 7, "T", declaredIn);
+
+    [Theory]
+    // downward, sideways within an area, and a use of its own area are fine
+    [InlineData("src/Game/world/Items/A.cs", "src/Game/app/Services/DI.cs", "", "")]
+    [InlineData("src/Game/world/Items/A.cs", "src/Game/world/Yavo/B.cs", "", "")]
+    [InlineData("src/Game/app/Startup/Intro.cs", "src/Game/world/Items/B.cs", "", "")]
+    [InlineData("src/Game/app/Startup/Installers/I.cs", "src/Game/app/Services/DI.cs", "", "")]
+    // upward is a fault, named by both folders, file and line
+    [InlineData("src/Game/app/World/A.cs", "src/Game/world/Items/B.cs", "", "app/World -> world/Items: 'app' may not use 'world'")]
+    [InlineData("src/Game/world/Items/A.cs", "src/Game/app/Startup/Intro.cs", "", "src/Game/world/Items/A.cs:7 uses T (src/Game/app/Startup/Intro.cs)")]
+    // a subfolder with its own row ranks on its own, also above the rest of its folder
+    [InlineData("src/Game/app/Services/DI.cs", "src/Game/app/Startup/Installers/I.cs", "", "app/Services -> app/Startup: 'app' may not use 'app/Startup'")]
+    // a listed upward use passes; a listed one that is gone must be struck off
+    [InlineData("src/Game/app/World/A.cs", "src/Game/world/Items/B.cs", "app/World -> world/Items", "")]
+    [InlineData("src/Game/app/World/A.cs", "src/Game/app/Services/B.cs", "app/World -> world/Items", "no longer found")]
+    // an area missing from the table
+    [InlineData("src/Game/ghosts/A.cs", "src/Game/app/Services/B.cs", "", "'ghosts' is not in the order table")]
+    public void The_rule_reports_uses_against_the_order(string file, string declared, string known, string expected)
+    {
+        var faults = FolderRules.Check([Use(file, declared)], Order, FolderRules.ReadKnown(known));
+
+        if (expected.Length == 0)
+            Assert.Empty(faults);
+        else
+            Assert.Contains(expected, Assert.Single(faults));
+    }
+
+    [Fact]
+    public void A_class_split_over_two_folders_is_reported_and_one_folder_is_fine()
+    {
+        var types = new Dictionary<string, IReadOnlyList<string>>
+        {
+            ["Whole"] = ["src/Game/persistence/Serialization/Whole.cs", "src/Game/persistence/Serialization/Whole.Reset.cs"],
+            ["Split"] = ["src/Game/persistence/Serialization/Split.cs", "src/Game/persistence/Reset/Split.Reset.cs"],
+        };
+
+        Assert.Contains("Split has parts in more than one folder", Assert.Single(FolderRules.SplitTypes(types)));
+    }
+
+    [Fact]
+    public void The_order_table_must_be_numbered_from_the_bottom_up()
+    {
+        Assert.Equal(["app", "world", "app/Startup"], FolderRules.ReadOrder("| 1 | `app` | kernel |\n| 2 | `world` | objects |\n| 3 | `app/Startup` | root |\n"));
+        Assert.Throws<InvalidDataException>(() => FolderRules.ReadOrder("| 1 | `app` | kernel |\n| 3 | `world` | objects |\n"));
+        Assert.Throws<InvalidDataException>(() => FolderRules.ReadOrder("no table"));
+    }
+}

@@ -1,0 +1,173 @@
+using Microsoft.CodeAnalysis;
+using Microsoft.CodeAnalysis.CSharp;
+using Microsoft.CodeAnalysis.CSharp.Syntax;
+
+namespace Game.Tests.Architecture;
+
+/// <summary>
+/// Compiles the game's sources and lists, for every file, the game types it names, each mapped to the files it is
+/// declared in. Namespaces here do not follow folders, so only the compiler can say where a used type lives.
+/// </summary>
+public sealed class SourceDependencies
+{
+    private SourceDependencies(string root, IReadOnlyList<TypeUse> uses, IReadOnlyDictionary<string, IReadOnlyList<string>> typeFiles)
+    {
+        Root = root;
+        Uses = uses;
+        TypeFiles = typeFiles;
+    }
+
+    /// <summary>The repository folder.</summary>
+    public string Root { get; }
+
+    /// <summary>Every use of a game type from another file, with paths relative to the repository.</summary>
+    public IReadOnlyList<TypeUse> Uses { get; }
+
+    /// <summary>Each game type (by its full metadata name) and the files that declare its parts.</summary>
+    public IReadOnlyDictionary<string, IReadOnlyList<string>> TypeFiles { get; }
+
+    public static SourceDependencies Load(string project)
+    {
+        var root = FindRoot();
+        var folder = Path.Combine(root, project);
+        var files = Directory.EnumerateFiles(folder, "*.cs", SearchOption.AllDirectories)
+            .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}") && !f.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}"))
+            .OrderBy(f => f, StringComparer.Ordinal)
+            .ToList();
+        var options = new CSharpParseOptions(LanguageVersion.Preview);
+        var trees = files.Select(f => CSharpSyntaxTree.ParseText(File.ReadAllText(f), options, Relative(root, f))).ToList();
+        trees.Add(CSharpSyntaxTree.ParseText(ImplicitUsings, options, "<implicit>"));
+        Compilation compilation = CSharpCompilation.Create("Game.DependencyCheck", trees, References(),
+            new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, nullableContextOptions: NullableContextOptions.Enable, allowUnsafe: true));
+        compilation = WithGeneratedSources(compilation, options);
+
+        var errors = compilation.GetDiagnostics().Where(d => d.Severity == DiagnosticSeverity.Error).Take(5).ToList();
+        if (errors.Count > 0)
+            throw new InvalidOperationException("The sources did not compile for the dependency check: " + string.Join("; ", errors));
+
+        var typeFiles = new Dictionary<string, IReadOnlyList<string>>(StringComparer.Ordinal);
+        var uses = new List<TypeUse>();
+        foreach (var tree in trees)
+        {
+            if (tree.FilePath == "<implicit>")
+                continue;
+            var model = compilation.GetSemanticModel(tree);
+            var seen = new HashSet<(string, int)>();
+            foreach (var node in tree.GetRoot().DescendantNodes())
+            {
+                if (node is BaseTypeDeclarationSyntax or DelegateDeclarationSyntax)
+                {
+                    if (model.GetDeclaredSymbol(node) is INamedTypeSymbol declared)
+                        typeFiles.TryAdd(MetadataName(declared), DeclaringFiles(declared));
+                    continue;
+                }
+                if (node is not SimpleNameSyntax name)
+                    continue;
+                var info = model.GetSymbolInfo(name);
+                var symbol = info.Symbol ?? info.CandidateSymbols.FirstOrDefault();
+                var type = OwningType(symbol);
+                if (type == null)
+                    continue;
+                var declaring = DeclaringFiles(type);
+                if (declaring.Count == 0 || declaring.Contains(tree.FilePath))
+                    continue;
+                var line = name.GetLocation().GetLineSpan().StartLinePosition.Line + 1;
+                if (seen.Add((MetadataName(type), line)))
+                    uses.Add(new TypeUse(tree.FilePath, line, MetadataName(type), declaring));
+            }
+        }
+        return new SourceDependencies(root, uses, typeFiles);
+    }
+
+    private static INamedTypeSymbol? OwningType(ISymbol? symbol)
+    {
+        var type = symbol switch
+        {
+            null => null,
+            INamedTypeSymbol named => named,
+            IMethodSymbol { ReducedFrom: { } reduced } => reduced.ContainingType,
+            INamespaceSymbol => null,
+            ILocalSymbol or IParameterSymbol or IRangeVariableSymbol or ILabelSymbol or IDiscardSymbol or ITypeParameterSymbol => null,
+            _ => symbol.ContainingType,
+        };
+        // A nested type lives where its outermost type lives.
+        while (type?.ContainingType != null)
+            type = type.ContainingType;
+        return type?.OriginalDefinition;
+    }
+
+    private static IReadOnlyList<string> DeclaringFiles(INamedTypeSymbol type) =>
+        type.DeclaringSyntaxReferences
+            .Select(r => r.SyntaxTree.FilePath)
+            // Generated parts (the serializer's, under the generator's name) belong to no folder.
+            .Where(p => p != "<implicit>" && p.Length > 0 && !p.StartsWith(GeneratedPrefix, StringComparison.Ordinal))
+            .Distinct()
+            .OrderBy(p => p, StringComparer.Ordinal)
+            .ToList();
+
+    private static string MetadataName(INamedTypeSymbol type) =>
+        type.ToDisplayString(SymbolDisplayFormat.FullyQualifiedFormat).Replace("global::", "");
+
+    private const string GeneratedPrefix = "System.Text.Json.SourceGeneration/";
+
+    // The game's JSON contexts are completed by the serializer's source generator, as in the real build.
+    private static Compilation WithGeneratedSources(Compilation compilation, CSharpParseOptions options)
+    {
+        var runtime = System.Runtime.InteropServices.RuntimeEnvironment.GetRuntimeDirectory();
+        var packs = Path.GetFullPath(Path.Combine(runtime, "..", "..", "..", "packs", "Microsoft.NETCore.App.Ref"));
+        var version = Path.GetFileName(Path.TrimEndingDirectorySeparator(runtime));
+        var generator = Directory.Exists(packs)
+            ? Directory.EnumerateDirectories(packs)
+                .OrderByDescending(d => Path.GetFileName(d) == version).ThenByDescending(d => d, StringComparer.Ordinal)
+                .Select(d => Path.Combine(d, "analyzers", "dotnet", "cs", "System.Text.Json.SourceGeneration.dll"))
+                .FirstOrDefault(File.Exists)
+            : null;
+        if (generator is null) return compilation;
+        var reference = new Microsoft.CodeAnalysis.Diagnostics.AnalyzerFileReference(generator, new GeneratorAssemblyLoader());
+        CSharpGeneratorDriver.Create(reference.GetGenerators(LanguageNames.CSharp), parseOptions: options)
+            .RunGeneratorsAndUpdateCompilation(compilation, out var generated, out _);
+        return generated;
+    }
+
+    private sealed class GeneratorAssemblyLoader : Microsoft.CodeAnalysis.IAnalyzerAssemblyLoader
+    {
+        public void AddDependencyLocation(string fullPath) { }
+        public System.Reflection.Assembly LoadFromPath(string fullPath) => System.Reflection.Assembly.LoadFrom(fullPath);
+    }
+
+    private static IEnumerable<MetadataReference> References()
+    {
+        var platform = ((string?)AppContext.GetData("TRUSTED_PLATFORM_ASSEMBLIES") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries);
+        var local = Directory.EnumerateFiles(AppContext.BaseDirectory, "*.dll");
+        // The game's own assemblies are what is compiled here from source.
+        return platform.Concat(local)
+            .Where(f => Path.GetFileName(f) is not ("Game.dll" or "Game.Tests.dll"))
+            .GroupBy(Path.GetFileName, StringComparer.OrdinalIgnoreCase)
+            .Select(g => MetadataReference.CreateFromFile(g.First()));
+    }
+
+    private static string FindRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "src", "Game", "Game.csproj")))
+                return dir.FullName;
+        }
+        throw new DirectoryNotFoundException("The repository folder (with src/Game/Game.csproj) was not found above " + AppContext.BaseDirectory);
+    }
+
+    private static string Relative(string root, string file) => Path.GetRelativePath(root, file).Replace(Path.DirectorySeparatorChar, '/');
+
+    private const string ImplicitUsings = """
+        global using System;
+        global using System.Collections.Generic;
+        global using System.IO;
+        global using System.Linq;
+        global using System.Net.Http;
+        global using System.Threading;
+        global using System.Threading.Tasks;
+        """;
+}
+
+/// <summary>One file naming a type declared elsewhere.</summary>
+public sealed record TypeUse(string File, int Line, string Type, IReadOnlyList<string> DeclaringFiles);

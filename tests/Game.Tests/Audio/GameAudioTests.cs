@@ -1,0 +1,95 @@
+using Xunit;
+using System.Audio;
+using Engine.Audio;
+using Engine.Diagnostics;
+using Engine.Settings;
+using Game.Tests.App;
+
+namespace Game.Tests.Audio;
+
+[Collection("Engine")]
+public class GameAudioTests
+{
+    private static float[] PullLeft(AudioMixer mixer, int frames)
+    {
+        var buffer = new float[frames * 2];
+        mixer.Mix(buffer);
+        return Enumerable.Range(0, frames).Select(i => buffer[2 * i]).ToArray();
+    }
+
+    // The stored music setting: absent means on; only 0 silences the music group.
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData(1, false)]
+    [InlineData(0, true)]
+    [InlineData(7, false)]
+    public void The_music_setting_mutes_the_music_group(int? stored, bool muted)
+    {
+        using var run = new AppTestRun();
+        if (stored is { } value) SettingsStore.Current.SetInt(PlayerPrefKeys.MUSIC_ENABLED, value);
+        var mixer = new AudioMixerService();
+        Assert.Equal(muted, mixer.MusicGroup.Mute);
+        Assert.False(mixer.UIGroup.Mute);
+
+        SettingsStore.Current.SetInt(PlayerPrefKeys.MUSIC_ENABLED, muted ? 1 : 0);
+        mixer.ApplyMusicSetting();
+        Assert.Equal(!muted, mixer.MusicGroup.Mute);
+    }
+
+    [Fact]
+    public void The_master_volume_reaches_every_group_and_a_second_service_shares_the_groups()
+    {
+        using var run = new AppTestRun();
+        var first = new AudioMixerService();
+        var second = new AudioMixerService();
+        Assert.Same(first.UIGroup, second.UIGroup);
+        first.MasterVolume = 0.5f;
+        var audio = new AudioService(AudioSystem.Mixer, () => first.DefaultGroup);
+        Assert.NotNull(audio.Play("Audio/UI/ButtonPress", first.UIGroup));
+        float loudest = PullLeft(AudioSystem.Mixer, 2000).Max(MathF.Abs);
+        Assert.InRange(loudest, 0.3f, 0.41f); // the clip peaks at 0.8
+        first.MasterVolume = 3f;
+        Assert.Equal(1f, first.MasterVolume);
+    }
+
+    [Fact]
+    public void The_shared_call_plays_on_the_registered_services_and_is_silent_without_them()
+    {
+        using var run = new AppTestRun();
+        AudioService.PlayShared("Audio/itemDrop"); // nothing registered: nothing happens
+        Assert.Equal(0, AudioSystem.Mixer.ActiveVoiceCount);
+
+        var mixer = new AudioMixerService();
+        DI.Register<IAudioMixerService>(mixer);
+        DI.Register<IAudioService>(new AudioService());
+        mixer.UIGroup.Mute = true;
+        AudioService.PlayShared("Audio/UI/ButtonPress", AudioMixerService.UIAudioGroup);
+        Assert.Equal(1, AudioSystem.Mixer.ActiveVoiceCount);
+        Assert.All(PullLeft(AudioSystem.Mixer, 2000), s => Assert.Equal(0f, s)); // routed to the muted UI group
+        AudioService.PlayShared("Audio/itemDrop");
+        Assert.Contains(PullLeft(AudioSystem.Mixer, 2000), s => s != 0f); // the default group is heard
+    }
+
+    [Fact]
+    public void A_missing_sound_is_logged_once_and_plays_nothing()
+    {
+        using var run = new AppTestRun();
+        var audio = new AudioService(AudioSystem.Mixer, () => null);
+        Assert.Null(audio.Play("Audio/NoSuchSound"));
+        Assert.Null(audio.Play("Audio/NoSuchSound"));
+        Assert.Single(run.Messages(LogLevel.Error), m => m.Contains("NoSuchSound"));
+    }
+
+    [Fact]
+    public void Voices_are_reused_and_never_more_than_the_cap()
+    {
+        using var run = new AppTestRun();
+        var audio = new AudioService(AudioSystem.Mixer, () => null);
+        var made = new HashSet<AudioVoice>();
+        for (int i = 0; i < AudioService.MaxVoices + 5; i++) made.Add(audio.Play("Audio/UI/ButtonPress")!);
+        Assert.Equal(AudioService.MaxVoices, made.Count); // the oldest gave way
+        Assert.Equal(AudioService.MaxVoices, AudioSystem.Mixer.ActiveVoiceCount);
+        PullLeft(AudioSystem.Mixer, AudioMixer.SampleRate / 2); // all have ended
+        for (int i = 0; i < 3; i++) Assert.Contains(audio.Play("Audio/UI/ButtonPress")!, made); // finished voices are taken again
+    }
+}

@@ -1,0 +1,55 @@
+using System.Audio;
+using System.Numerics;
+using Engine.Audio;
+using Engine.Core;
+using Engine.Diagnostics;
+using Game.Tests.Playroom;
+using Xunit;
+using static Game.Tests.Playroom.PlayroomRun;
+
+namespace Game.Tests.Audio;
+
+/// <summary>The game as a child plays it makes its sounds: a button press, and a toy let go in the playroom.</summary>
+[Collection("Engine")]
+public class PlayroomSoundTests
+{
+    // Passes every call on to the game's own service and notes what was asked.
+    private sealed class RecordingAudioService(IAudioService inner) : IAudioService
+    {
+        public readonly List<(string Path, string? Group)> Played = new();
+
+        public AudioVoice? Play(string clipPath, AudioMixerGroup? group = null)
+        {
+            Played.Add((clipPath, group?.Name));
+            return inner.Play(clipPath, group);
+        }
+
+        public void Stop(AudioVoice? sound) => inner.Stop(sound);
+    }
+
+    private static bool Heard(int frames)
+    {
+        var buffer = new float[frames * 2];
+        AudioSystem.Mixer.Mix(buffer);
+        return buffer.Any(s => MathF.Abs(s) > 0.05f);
+    }
+
+    [Fact]
+    public void The_play_button_and_a_dropped_toy_are_heard()
+    {
+        using var run = new PlayroomRun();
+        var audio = new RecordingAudioService(DI.Get<IAudioService>());
+        DI.Register<IAudioService>(audio);
+        Heard(AudioMixer.SampleRate); // whatever the start screen played has ended
+
+        run.EnterPlayroom();
+        Assert.Equal(("Audio/UI/ButtonPress", AudioMixerService.UIAudioGroup), audio.Played[0]);
+        Heard(AudioMixer.SampleRate);
+
+        audio.Played.Clear();
+        run.Drag(Grip(ToyKind.Teddy), Grip(ToyKind.Teddy) + new Vector2(1f, 0.5f));
+        Assert.Equal([("Audio/itemDrop", AudioMixerService.DefaultAudioGroup)], audio.Played);
+        Assert.True(Heard(AudioMixer.SampleRate / 4));
+        Assert.Empty(run.Run.Messages(LogLevel.Error));
+    }
+}

@@ -1,0 +1,62 @@
+using Xunit;
+using Engine.Audio;
+using Game.Tests.App;
+
+namespace Game.Tests.Audio;
+
+/// <summary>Every sound in content/audio is read, and the sounds the game plays by name are there.</summary>
+[Collection("Engine")]
+public class SoundContentTests
+{
+    // The sounds code plays by path, and the names the items, objects and characters call.
+    public static readonly string[] Played =
+    [
+        "Audio/UI/ButtonPress", "Audio/itemDrop", "Audio/plantPick", "Audio/ItemSelect", "HairmachineScroll", "JarFill", "DragSoundLoop",
+        "Sfx_AttachHat", "Sfx_CharacterGrabObject", "Sfx_CharacterLieDown", "Sfx_CharacterPickUp", "Sfx_CharacterWalkFast",
+        "Sfx_CharacterWalkSlow", "Sfx_Chew", "Sfx_ChewCrispy", "Sfx_ChewSloppy", "Sfx_ChewSwallow", "Sfx_DiseaseCure",
+        "Sfx_DiseaseInfect", "Sfx_Drink", "Sfx_Farts", "Sfx_HairChange", "Sfx_PartyPopper", "Sfx_Poof", "Sfx_PourLiquid",
+        "Sfx_PutInToilet", "Sfx_SidewalkShow", "Sfx_SleepAdult", "Sfx_SleepChild", "Sfx_Sparkle", "Sfx_SpicyFood", "Sfx_Stain",
+        "Music/TitleTune", "Music/MapLoop",
+    ];
+
+    [Fact]
+    public void Every_sound_file_decodes_to_a_short_mono_or_stereo_clip()
+    {
+        using var run = new AppTestRun();
+        Assert.NotEmpty(AudioClips.Names);
+        long bytes = 0;
+        foreach (var name in AudioClips.Names)
+        {
+            var clip = AudioClips.Acquire(name);
+            Assert.True(clip is not null, $"{name} cannot be read");
+            Assert.InRange(clip.SampleRate, 22050, 48000);
+            Assert.True(clip.Length is > 0.02 and <= 30, $"{name} is {clip.Length:0.00} s long");
+            Assert.True(clip.Samples!.All(float.IsFinite) && clip.Samples!.Max(MathF.Abs) is > 0.05f and <= 1f, $"{name} is silent or out of range");
+            AudioClips.Release(clip);
+            bytes += clip.Frames * clip.Channels * 2;
+        }
+        Assert.True(bytes < 6 << 20, $"{bytes >> 10} KB of sound: keep the clips short");
+        Assert.Empty(run.Messages(Engine.Diagnostics.LogLevel.Error));
+    }
+
+    [Fact]
+    public void The_sounds_the_game_plays_exist()
+    {
+        using var run = new AppTestRun();
+        Assert.All(Played, name => Assert.True(AudioClips.Exists(name), $"no sound '{name}' in content/audio"));
+    }
+
+    // A loop that ends far from where it starts clicks at every wrap.
+    [Theory]
+    [InlineData("Music/MapLoop")]
+    [InlineData("DragSoundLoop")]
+    [InlineData("Sfx_CharacterWalkFast")]
+    [InlineData("Sfx_CharacterWalkSlow")]
+    public void Loops_end_where_they_start(string name)
+    {
+        using var run = new AppTestRun();
+        var clip = AudioClips.Acquire(name)!;
+        var s = clip.Samples!;
+        Assert.True(Math.Abs(s[^1] - s[0]) < 0.1f, $"{name} jumps by {s[^1] - s[0]:0.000} at its wrap");
+    }
+}

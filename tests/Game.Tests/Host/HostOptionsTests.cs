@@ -1,0 +1,34 @@
+using Desktop;
+using Xunit;
+
+namespace Game.Tests.Host;
+
+public class HostOptionsTests
+{
+    public static TheoryData<string[], string?> Cases => new()
+    {
+        { ["--data-dir", ""], "--data-dir needs a value; it was empty." },
+        { ["--content-dir", "  "], "--content-dir needs a value; it was empty." },
+        { ["--input-script", ""], "--input-script needs a value; it was empty." },
+        { ["--screenshot", ""], "--screenshot needs a value; it was empty." },
+        { ["--scene", ""], "--scene needs a value; it was empty." },
+        { ["--scene"], "--scene needs a value." },
+        { ["--screenshot", "--frames", "3"], "--screenshot needs a value." },
+        { ["--frames", "0"], "--frames needs a whole number of frames, 1 or more (got '0')." },
+        { ["--loud"], "Unknown option '--loud'." },
+        { ["--verbose", "--frames", "3", "--data-dir", "d", "--scene", "Playroom"], null },
+    };
+
+    [Theory, MemberData(nameof(Cases))]
+    public void OptionsAreReadOrRefusedWithAClearMessage(string[] args, string? expected)
+    {
+        bool ok = HostOptions.TryParse(args, out var options, out var error);
+        Assert.Equal(expected is null, ok);
+        Assert.Equal(expected, error);
+        if (ok) Assert.Equal((true, 3, "d", "Playroom"), (options.Verbose, options.Frames!.Value, options.DataDir, options.Scene));
+    }
+
+    [Fact]
+    public void AnEmptyValueEndsTheProgramWithTheUsageExitCode() =>
+        Assert.Equal(2, Program.Main(["--data-dir", ""]));
+}
