@@ -81,6 +81,27 @@ public class UpdateLoopTests
     }
 
     [Fact]
+    public void A_call_that_adds_and_removes_while_the_list_grows_its_storage_is_seen_as_in_the_list()
+    {
+        var (run, _) = Start();
+        using var _r = run;
+        var list = BehaviourUpdater.UpdateBehaviours;
+        var a = Join("a", list);
+        Join("b", list);
+        Join("c", list);
+        var d = new Entity("d").AddComponent<Member>();
+        list.Capacity = list.Count; // the next add moves the list to new storage while its length stays the same
+        a.OnUpdate = self =>
+        {
+            list.Add(d);
+            list.Remove(self);
+            self.OnUpdate = null;
+        };
+        run.Step(1, 0.001);
+        Assert.Equal(["a", "c", "d"], Member.Calls);
+    }
+
+    [Fact]
     public void Each_list_drives_its_own_call_and_a_member_listed_twice_is_called_twice()
     {
         var (run, _) = Start();

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Engine;
 using Engine.Core;
 using Engine.Diagnostics;
@@ -96,14 +97,28 @@ public sealed class BehaviourUpdater : Component, IUpdate, ILateUpdate, IFixedUp
         }
     }
 
-    // Reads the count afresh for every member: members added during the pass are called in it.
+    // Walks a view of the list's storage (cheaper than its indexer), taken again whenever a call changed the
+    // list's length or storage: members added during the pass are called in it, and a removal shifts the rest
+    // exactly as in the list.
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static void CallFrom<TCall>(List<CountedMonoBehaviour> list, int from) where TCall : struct, ICall
     {
-        for (int i = from; i < list.Count; i++)
+        int i = from;
+        while (true)
         {
-            _cursor = i;
-            TCall.Call(list[i]);
+            var members = CollectionsMarshal.AsSpan(list);
+            int capacity = list.Capacity;
+            if (i >= members.Length) return;
+            for (; i < members.Length; i++)
+            {
+                _cursor = i;
+                TCall.Call(members[i]);
+                if (list.Count != members.Length || list.Capacity != capacity)
+                {
+                    i++;
+                    break;
+                }
+            }
         }
     }
 }
