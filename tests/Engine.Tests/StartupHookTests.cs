@@ -43,7 +43,7 @@ internal sealed class InstanceHook
 public class StartupHookTests
 {
     [Fact]
-    public void Hooks_run_once_each_by_order_then_name_and_a_failing_one_is_logged_while_the_rest_run()
+    public void HooksRunOnceEachByOrderThenNameAndAFailingOneIsLoggedWhileTheRestRun()
     {
         _ = new TestRun();
         var errors = new List<string>();

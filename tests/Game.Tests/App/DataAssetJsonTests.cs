@@ -30,7 +30,7 @@ public class DataAssetJsonTests
 
     [Theory]
     [MemberData(nameof(StartUpAssets))]
-    public void A_shipped_start_up_asset_binds_the_same_through_generated_metadata_as_by_reflection(string path, Type type)
+    public void AShippedStartUpAssetBindsTheSameThroughGeneratedMetadataAsByReflection(string path, Type type)
     {
         using var run = new AppTestRun();
         var bytes = File.ReadAllBytes(Path.Combine(DataFolders.ContentPath, path + ".json"));
@@ -41,7 +41,7 @@ public class DataAssetJsonTests
     }
 
     [Fact]
-    public void Generated_metadata_reads_comments_trailing_commas_other_casing_and_public_fields_as_reflection_does()
+    public void GeneratedMetadataReadsCommentsTrailingCommasOtherCasingAndPublicFieldsAsReflectionDoes()
     {
         using var run = new AppTestRun();
         var hub = "{ /* the globe */ \"DISTRICTS\": [ { \"name\": \"Harbour\" }, ], }"u8.ToArray();
@@ -55,7 +55,7 @@ public class DataAssetJsonTests
     }
 
     [Fact]
-    public void Product_files_and_the_locale_table_bind_the_same_as_by_reflection_and_unknown_product_members_still_fail()
+    public void ProductFilesAndTheLocaleTableBindTheSameAsByReflectionAndUnknownProductMembersStillFail()
     {
         using var run = new AppTestRun();
         var reflection = new JsonSerializerOptions(ProductJson.Options) { TypeInfoResolver = new System.Text.Json.Serialization.Metadata.DefaultJsonTypeInfoResolver() };
@@ -98,7 +98,7 @@ public class PlatformDataReaderTests
 
     [Theory]
     [MemberData(nameof(Readable))]
-    public void Reads_what_the_product_options_bind(string json)
+    public void ReadsWhatTheProductOptionsBind(string json)
     {
         var expected = JsonSerializer.Deserialize<PlatformData>(json, ProductJson.Options);
         var read = PlatformDataReader.Read(json);
@@ -115,14 +115,14 @@ public class PlatformDataReaderTests
     [InlineData("{ \"Settings\": {} }")]
     [InlineData("[]")]
     [InlineData("{ \"Vendor\": ")]
-    public void Rejects_what_the_product_options_reject(string json)
+    public void RejectsWhatTheProductOptionsReject(string json)
     {
         Assert.ThrowsAny<JsonException>(() => JsonSerializer.Deserialize<PlatformData>(json, ProductJson.Options));
         Assert.ThrowsAny<JsonException>(() => PlatformDataReader.Read(json));
     }
 
     [Fact]
-    public void The_shipped_file_reads_as_the_options_bind_it()
+    public void TheShippedFileReadsAsTheOptionsBindIt()
     {
         using var run = new AppTestRun();
         var json = File.ReadAllText(Path.Combine(DataFolders.ContentPath, "PlatformData.json"));

@@ -9,7 +9,7 @@ namespace Game.Tests.Playroom;
 public class PlayroomFrameCostTests
 {
     [Fact]
-    public void A_steady_frame_in_the_playroom_allocates_nothing()
+    public void ASteadyFrameInThePlayroomAllocatesNothing()
     {
         using var game = new PlayroomRun();
         game.EnterPlayroom();
