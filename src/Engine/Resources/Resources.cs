@@ -22,8 +22,18 @@ public static class Resources
         IncludeFields = true,
     };
 
-    /// <summary>JSON options used to bind data assets; strict about unknown members.</summary>
+    // The same settings, refusing members the target type lacks (see RejectUnknownFields).
+    private static readonly JsonSerializerOptions StrictJson = new(Json) { UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow };
+
+    /// <summary>JSON options used to bind data assets; members the type lacks are skipped (see <see cref="RejectUnknownFields"/>).</summary>
     public static JsonSerializerOptions JsonOptions => Json;
+
+    /// <summary>
+    /// When set, a data asset with a member its type lacks fails to load (logged with the member) instead of
+    /// dropping it. The content check sets it; play leaves it off so that a build reads files with fields it
+    /// does not know yet. Cleared at each run start.
+    /// </summary>
+    public static bool RejectUnknownFields { get; set; }
 
     // Source-generated metadata for data-asset types, made with the same settings as the options above.
     // Constant for the process (not run state), so it outlives run resets.
@@ -104,7 +114,8 @@ public static class Resources
         try
         {
             var bytes = File.ReadAllBytes(full);
-            var result = GeneratedJsonFor(type) is { } info ? JsonSerializer.Deserialize(bytes, info) : JsonSerializer.Deserialize(bytes, type, Json);
+            var result = RejectUnknownFields ? JsonSerializer.Deserialize(bytes, type, StrictJson)
+                : GeneratedJsonFor(type) is { } info ? JsonSerializer.Deserialize(bytes, info) : JsonSerializer.Deserialize(bytes, type, Json);
             return result ?? throw new JsonException("The file holds null.");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -138,7 +149,11 @@ public static class Resources
     /// <summary>A template by content path (cached for the run); see <see cref="Templates.Templates"/>.</summary>
     public static Template? LoadTemplate(string path) => Templates.Templates.Load(path);
 
-    static Resources() => RunReset.Register(() => { lock (Registered) Registered.Clear(); });
+    static Resources() => RunReset.Register(() =>
+    {
+        lock (Registered) Registered.Clear();
+        RejectUnknownFields = false;
+    });
 
     // Loaders set by game code; cleared each run so one test's loader never leaks into the next.
     private static readonly Dictionary<Type, Func<string, object?>> Registered = new();

@@ -8,7 +8,7 @@ using Xunit;
 
 namespace Game.Tests.Svg;
 
-/// <summary>Every SVG file of the content imports into a drawing that stays inside its own view box.</summary>
+/// <summary>Every SVG file of the content imports into a drawing that stays inside its own view box (checked file by file by the content check).</summary>
 [Collection("Engine")]
 public class ArtContentTests
 {
@@ -28,25 +28,28 @@ public class ArtContentTests
         Assert.Superset(new HashSet<string> { "art/playroom/teddy", "art/playroom/lamp", "art/playroom/room", "art/playroom/rug" },
             ArtFiles().Select(a => (string)a[0]).ToHashSet());
 
-    [Theory]
-    [MemberData(nameof(ArtFiles))]
-    public void AnArtFileImportsWithoutErrorsAndWithoutSpikes(string path)
+    /// <summary>
+    /// What is wrong with the art file at a content path (without ".svg"): it must import without errors into
+    /// sub-meshes that hold triangles, with finite vertices inside its own view box. The content check
+    /// (tests/Game.Tests/Content) runs this for every SVG file, inside a run that captures the log.
+    /// </summary>
+    public static IEnumerable<string> Problems(string path)
     {
-        using var run = new AppTestRun();
         var obj = KimoDabuSvgObject.Load(path);
-        Assert.Empty(run.Messages(LogLevel.Error));
-        Assert.NotNull(obj);
-        var mesh = obj!.mesh;
-        Assert.True(mesh.SubMeshCount > 0);
-        Assert.All(Enumerable.Range(0, mesh.SubMeshCount), i => Assert.NotEmpty(mesh.GetIndices(i)));
-        Assert.All(mesh.Vertices, v => Assert.True(float.IsFinite(v.X) && float.IsFinite(v.Y), $"{path}: a vertex is not a number"));
+        if (obj is null) { yield return "the drawing does not import"; yield break; }
+        var mesh = obj.mesh;
+        if (mesh.SubMeshCount == 0) yield return "the drawing has no sub-meshes";
+        foreach (var i in Enumerable.Range(0, mesh.SubMeshCount).Where(i => mesh.GetIndices(i).Length == 0))
+            yield return $"sub-mesh {i} has no triangles";
+        if (!mesh.Vertices.All(v => float.IsFinite(v.X) && float.IsFinite(v.Y))) yield return "a vertex is not a number";
 
         // Nothing pokes out of the view box by more than a stroke and its feather ring.
         var text = File.ReadAllText(Path.Combine(DataFolders.ContentPath, path + ".svg"));
-        var box = Regex.Match(text, "viewBox=\"([^\"]+)\"").Groups[1].Value.Split(' ', ',').Select(s => float.Parse(s, CultureInfo.InvariantCulture)).ToArray();
+        var box = Regex.Match(text, "viewBox=\"([^\"]+)\"").Groups[1].Value.Split(' ', ',', StringSplitOptions.RemoveEmptyEntries).Select(s => float.Parse(s, CultureInfo.InvariantCulture)).ToArray();
+        if (box.Length != 4) { yield return "no viewBox of four numbers"; yield break; }
         var min = new Vector2(box[0], -(box[1] + box[3])) * 0.01f - new Vector2(0.1f);
         var max = new Vector2(box[0] + box[2], -box[1]) * 0.01f + new Vector2(0.1f);
         var b = mesh.Bounds;
-        Assert.True(b.Min.X >= min.X && b.Min.Y >= min.Y && b.Max.X <= max.X && b.Max.Y <= max.Y, $"{path}: {b} leaves the view box {min} … {max}");
+        if (!(b.Min.X >= min.X && b.Min.Y >= min.Y && b.Max.X <= max.X && b.Max.Y <= max.Y)) yield return $"{b} leaves the view box {min} … {max}";
     }
 }

@@ -1,0 +1,239 @@
+using System.Text.Json;
+using Desktop.Demo;
+using Engine.Animation;
+using Engine.Audio;
+using Engine.Resources;
+using Engine.Scenes;
+using Engine.Text;
+using Engine.Video;
+using Game.Tests.Svg;
+using Kimo.Build.Runtime;
+using Kimo.Locale;
+using Kimo.Performance;
+using Kimo.Platform.Runtime;
+using WorldState.Persistence;
+
+namespace Game.Tests.Content;
+
+/// <summary>A kind of content file: the files it claims and how the game reads one of them.</summary>
+public sealed record ContentKind(string Name, Func<string, bool> Claims, Action<ContentFile> Read);
+
+/// <summary>
+/// The one table of content kinds, each with the game's own reader for it. The first kind that claims a file
+/// reads it; a file no kind claims fails the check, so a new kind of content needs its row here.
+/// </summary>
+public static class ContentKinds
+{
+    /// <summary>Files that document the content for its authors; no reader loads them.</summary>
+    public static readonly HashSet<string> Documentation = new(StringComparer.Ordinal)
+    {
+        "art/README.md",
+        "fonts/LICENSE",
+    };
+
+    public static readonly IReadOnlyList<ContentKind> All =
+    [
+        new("documentation", Documentation.Contains, _ => { }),
+        new("benchmark table", Exact("Data/Quality/BenchmarkData.json"), BenchmarkTable),
+        new("engine quality levels", Exact(EngineQualitySettings.NamesResource + ".json"), EngineQualityLevels),
+        new("quality configuration", Exact("Data/Quality/QualityLevelConfiguration.json"), QualityConfiguration),
+        new("quality manager", Exact(QualityLevelManager.TemplatePath + ".json"), QualityManager),
+        new("scene metadata hub", Exact(SceneMetadataHub.RESOURCE_PATH + ".json"), SceneHub),
+        new("district hub", Exact(DistrictHub.RESOURCE_PATH + ".json"), Districts),
+        new("loading themes", Exact(LoadingScreenThemesAsset.ResourcePath + ".json"), LoadingScreenThemes),
+        new("palette", Exact(UiPalette.ResourcePath + ".json"), Palette),
+        new("start screen", Exact(StartScreenLayout.ResourcePath + ".json"), StartScreen),
+        new("UI visibility", Exact(UIVisibilityService.ConfigResource + ".json"), file => _ = new UIVisibilityService()),
+        new("platform data", Exact(PlatformAPI.ResourceName + ".json"), PlatformDataFile),
+        new("platform settings", Exact(PlatformSettingsMultiplexer.ResourceName + ".json"), PlatformSettings),
+        new("demo scene", Exact(DemoScene.ContentPath + ".json"), file => file.Require(file.Data<DemoSceneData>() is not null, "the demo scene does not load")),
+        new("localisation table", Under("Localization/", ".json"), Localisation),
+        new("default save", Under(DefaultSaveCopier.ContentFolder + "/", PlaysetScene.DefaultSaveFileSuffix), DefaultSave),
+        new("animation", Under("animation/", ".json"), Animation),
+        new("video clip", Under("video/", ".json"), Video),
+        new("template", Under(Engine.Templates.Templates.Folder + "/", ".json"), Template),
+        new("scene", Under(ContentSceneSource.Folder + "/", ".json"), ContentScene),
+        new("font", Under("fonts/", ".ttf", ".otf"), file => file.Require(FontLibrary.Get(file.Path) is not null, "the font does not load")),
+        new("sound", Under(AudioClips.Folder + "/", ".wav", ".ogg"), Sound),
+        new("vector art", path => path.EndsWith(".svg", StringComparison.Ordinal), file => file.Problems.AddRange(ArtContentTests.Problems(file.ResourcePath))),
+    ];
+
+    /// <summary>The kind that reads the file, or null when none claims it.</summary>
+    public static ContentKind? For(string path) => All.FirstOrDefault(k => k.Claims(path));
+
+    private static Func<string, bool> Exact(string path) => p => p == path;
+
+    private static Func<string, bool> Under(string folder, params string[] endings) =>
+        p => p.StartsWith(folder, StringComparison.Ordinal) && endings.Any(e => p.EndsWith(e, StringComparison.OrdinalIgnoreCase));
+
+    private static void BenchmarkTable(ContentFile file)
+    {
+        var table = file.Data<QualityLevelConfiguration.BenchmarkData>();
+        file.Require(table is { DeviceRecords.Length: > 0, GpuRecords.Length: > 0 }, "the benchmark table has no devices or no graphics chips");
+    }
+
+    private static void EngineQualityLevels(ContentFile file) =>
+        file.Require(EngineQualitySettings.Names.Count > 0, "no engine quality levels");
+
+    // The configured levels are shown by the engine's level names, index by index.
+    private static void QualityConfiguration(ContentFile file)
+    {
+        var config = QualityLevelConfiguration.Load(file.ResourcePath);
+        file.Require(config.QualityLevels.Count > 0, "no quality levels");
+        var names = EngineQualitySettings.Names;
+        for (var i = 0; i < config.QualityLevels.Count; i++)
+            if (i >= names.Count || config.QualityLevels[i].Name != names[i])
+                file.Problem($"QualityLevels[{i}]: '{config.QualityLevels[i].Name}' is not the engine's level {i} ('{(i < names.Count ? names[i] : "none")}')");
+        _ = config.BenchmarkDataset;
+    }
+
+    private static void QualityManager(ContentFile file)
+    {
+        var data = file.Data<QualityLevelManager.ManagerData>();
+        if (data is null) return;
+        file.RequirePath(data.QualityLevelConfiguration, "QualityLevelConfiguration", ".json");
+    }
+
+    private static void SceneHub(ContentFile file)
+    {
+        var hub = file.Data<SceneMetadataHub>();
+        if (hub is null) return;
+        var titles = hub.metadata.Select(m => m.Title).ToHashSet(StringComparer.Ordinal);
+        foreach (var scene in hub.preUnlockedPlaysetScenes)
+            file.Require(titles.Contains(scene.Title), $"preUnlockedPlaysetScenes: '{scene.Title}' has no metadata entry");
+        foreach (var group in hub.metadata.GroupBy(m => m.Title).Where(g => g.Count() > 1))
+            file.Problem($"metadata: '{group.Key}' is listed {group.Count()} times");
+    }
+
+    private static void Districts(ContentFile file) =>
+        file.Require(file.Data<DistrictHub>() is not null, "the district hub does not load");
+
+    private static void LoadingScreenThemes(ContentFile file)
+    {
+        var themes = LoadingThemes.Load();
+        UiPalette.Parse(themes.fadeColor, default);
+        foreach (var theme in themes.colorThemes)
+        {
+            _ = theme.Background;
+            var clock = theme.ClockTheme;
+            foreach (var colour in new[] { clock.ClockSVG, clock.ClockHoursSVG, clock.ClockMinutesSVG, clock.ClockMiddleSVG }) UiPalette.Parse(colour, default);
+        }
+        foreach (var picture in themes.pictureThemes)
+            file.Require(themes.colorThemes.Any(t => t.ThemeColor == picture.ThemeColor), $"pictureThemes: '{picture.Name}' has no colour theme {picture.ThemeColor}");
+    }
+
+    private static void Palette(ContentFile file)
+    {
+        var palette = file.Data<UiPalette>();
+        if (palette is null) return;
+        _ = palette.InkColor;
+        foreach (var name in palette.buttons.Keys) palette.Button(name);
+        _ = palette.CandyColors;
+    }
+
+    private static void StartScreen(ContentFile file)
+    {
+        var layout = file.Data<StartScreenLayout>();
+        if (layout is null) return;
+        var palette = UiPalette.Current;
+        file.RequireText(layout.title.key, "title.key");
+        foreach (var colour in new[] { layout.background, layout.title.color, layout.globe.sea, layout.globe.land, layout.globe.outline, layout.resetPopup.overlay,
+                     layout.resetPopup.panel, layout.gate.panel, layout.gate.digitBox }.Concat(layout.globe.sparkles))
+            UiPalette.Parse(colour, default);
+        foreach (var (name, button) in new[] { ("play", layout.play), ("parents", layout.parents), ("reset", layout.reset) })
+        {
+            file.RequireText(button.key, name + ".key");
+            file.Require(palette.buttons.ContainsKey(button.style), $"{name}.style: '{button.style}' is not a button style of {UiPalette.ResourcePath}");
+            file.Require(Enum.TryParse<KimoView.TextAnchor>(button.anchor, ignoreCase: true, out _), $"{name}.anchor: '{button.anchor}' is not an anchor");
+        }
+    }
+
+    private static void PlatformDataFile(ContentFile file)
+    {
+        var text = File.ReadAllText(file.FullPath);
+        var data = PlatformDataReader.Read(text);
+        if (data is null) { file.Problem("the platform data is null"); return; }
+        // The product it names must be among the platform settings of its vendor (or of the system it runs on).
+        if (data.Vendor == Vendor.Unknown) data.Vendor = DesktopVendor.ForRunningSystem();
+        _ = PlatformSettingsMultiplexer.Instance?.GetProductInfoFromPlatformData(data);
+    }
+
+    private static void PlatformSettings(ContentFile file)
+    {
+        var multiplexer = PlatformSettingsMultiplexer.FromJson(File.ReadAllText(file.FullPath));
+        foreach (var prefab in multiplexer.prefabs.OfType<PlatformSettingsPrefab>())
+            foreach (var info in prefab.GetComponents<ProductInfo>())
+                file.Require(info.Scenes.Count > 0, $"{info.ConfigurationId}: the build list is empty");
+    }
+
+    // Every language has the same keys and a text for each; the four shipped languages are there.
+    private static void Localisation(ContentFile file)
+    {
+        var table = LocaleFileIO.ReadBinaryLocalizationFromResources(Path.GetFileNameWithoutExtension(file.Path));
+        foreach (var language in ContentCheck.Languages)
+            file.Require(table.ContainsKey(language), $"no '{language}' section");
+        var keys = table.Values.SelectMany(s => s.Keys).ToHashSet(StringComparer.Ordinal);
+        foreach (var (language, section) in table.OrderBy(t => t.Key, StringComparer.Ordinal))
+        {
+            foreach (var key in keys.Where(k => !section.ContainsKey(k)).Order(StringComparer.Ordinal))
+                file.Problem($"{language}: no text for '{key}', which another language has");
+            foreach (var (key, text) in section.Where(e => string.IsNullOrWhiteSpace(e.Value)).OrderBy(e => e.Key, StringComparer.Ordinal))
+                file.Problem($"{language}: the text of '{key}' is empty");
+        }
+    }
+
+    private static void DefaultSave(ContentFile file)
+    {
+        var title = Path.GetFileName(file.Path)[..^PlaysetScene.DefaultSaveFileSuffix.Length];
+        var scene = new PlaysetScene(title, null);
+        SceneStateFile.ReadScene(file.FullPath, scene, originalState: true, PersistenceContextFactory.GetDefaultContext());
+    }
+
+    // A file with states is a state graph; any other is a clip.
+    private static void Animation(ContentFile file)
+    {
+        using var document = JsonDocument.Parse(File.ReadAllText(file.FullPath), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        bool graph = document.RootElement.ValueKind == JsonValueKind.Object && document.RootElement.TryGetProperty("states", out _);
+        var read = graph ? (object?)StateGraph.Load(file.ResourcePath) : MotionClip.Load(file.ResourcePath);
+        file.Require(read is not null, graph ? "the state graph does not load" : "the clip does not load");
+    }
+
+    private static void Video(ContentFile file)
+    {
+        var data = file.Data<VideoClipData>();
+        if (data is null) return;
+        file.Require(VideoClip.FromData(file.ResourcePath, data) is not null, "the clip has nothing to show");
+        for (var i = 0; i < data.Cards.Count; i++)
+            file.RequirePath(data.Cards[i].Font, $"cards[{i}].font", ".ttf", ".otf");
+    }
+
+    // A template loads, is the one its GUID finds (two files with one GUID are an error) and instantiates.
+    private static void Template(ContentFile file)
+    {
+        var template = Engine.Templates.Templates.Load(file.ResourcePath);
+        if (template is null) { file.Problem("the template does not load"); return; }
+        file.Problems.AddRange(template.Problems);
+        file.Require(Engine.Templates.Templates.ByGuid(template.Guid) == template, $"its GUID {template.Guid} finds another template");
+        file.Require(Engine.Templates.Templates.Instantiate(template) is not null, "the template does not instantiate");
+    }
+
+    private static void ContentScene(ContentFile file)
+    {
+        var name = Path.GetFileNameWithoutExtension(file.Path);
+        if (name == ContentSceneSource.BuildListFile)
+        {
+            foreach (var scene in ContentSceneSource.ReadBuildList())
+                file.Require(SceneManager.CanLoad(scene), $"the build list names '{scene}', which no scene source knows");
+            return;
+        }
+        SceneManager.LoadScene(name);
+    }
+
+    private static void Sound(ContentFile file)
+    {
+        var name = file.ResourcePath[(AudioClips.Folder.Length + 1)..];
+        var clip = AudioClips.Acquire(name);
+        file.Require(clip is not null, "the sound does not load");
+        AudioClips.Release(clip);
+    }
+}
