@@ -30,8 +30,8 @@ public partial class Item
 
     protected override void Awake()
     {
-        AddComponents(LightSource, Spawner, Tappable, StepTappable, Cookable, LiquidContainer, Combineable, RandomizeFrame, Trashable, Seed,
-            ClothingComponent, DispensedComponent);
+        AddComponents(Attachable, LightSource, DispensedComponent, Spawner, Tappable, StepTappable, Cookable, LiquidContainer, Combineable, RandomizeFrame, Trashable, Seed,
+            ClothingComponent);
         base.Awake();
     }
 }
