@@ -77,7 +77,7 @@ public class CharacterReleaseTests
         kid.WaterPart.AttachToWater(pond.SurfaceCollider!, kid, kid.View!, kid.StatePart, false, true);
 
         Assert.False(kid.MiddleOnRelease(Touch));
-        Assert.Null(kid.View.MovingToSurface);
+        Assert.Null(kid.View!.MovingToSurface);
     }
 
     [Fact]
