@@ -14,23 +14,23 @@ internal sealed class CharacterStage : IDisposable
 
     public LandingStage Stage { get; }
 
-    public Character Character(Vector2 at, string name = "Kid", Character.AgeSetting age = global::Character.AgeSetting.Kid)
+    public Character Character(Vector2 at, string name = "Kid", Character.AgeSetting age = global::Character.AgeSetting.Kid, Action<Character>? setUp = null)
     {
-        var c = Stage.Box<Character>(at, name);
-        var e = c.Entity;
-        e.SetActive(false);
-        c.Age = age;
-        var sit = e.AddComponent<CollisionArea>();
-        sit.BoxTestRect = new CollisionArea.Rectangle(new Vector2(-0.5f, 0f), new Vector2(1f, 1f));
-        c.SitDetectionArea = sit;
-        c.LeftHand = HandOn(c, Hand.Orientation.Left);
-        c.RightHand = HandOn(c, Hand.Orientation.Right);
-        c.LeftLegAnimator = e.AddComponent<LegAnimator>();
-        c.RightLegAnimator = e.AddComponent<LegAnimator>();
-        c.FaceAnimator = e.AddComponent<FaceAnimator>();
-        c.Random = new Random(7);
-        e.SetActive(true);
-        return c;
+        return Stage.Box<Character>(at, name, setUp: c =>
+        {
+            var e = c.Entity;
+            c.Age = age;
+            var sit = e.AddComponent<CollisionArea>();
+            sit.BoxTestRect = new CollisionArea.Rectangle(new Vector2(-0.5f, 0f), new Vector2(1f, 1f));
+            c.SitDetectionArea = sit;
+            c.LeftHand = HandOn(c, Hand.Orientation.Left);
+            c.RightHand = HandOn(c, Hand.Orientation.Right);
+            c.LeftLegAnimator = e.AddComponent<LegAnimator>();
+            c.RightLegAnimator = e.AddComponent<LegAnimator>();
+            c.FaceAnimator = e.AddComponent<FaceAnimator>();
+            c.Random = new Random(7);
+            setUp?.Invoke(c);
+        });
     }
 
     private static Hand HandOn(Character owner, Hand.Orientation side)

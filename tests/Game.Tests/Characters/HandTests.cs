@@ -10,17 +10,16 @@ public class HandTests
 {
     private static Item Toy(CharacterStage s, PlaysetObject.MirrorInHand mirror, bool mirrored = false)
     {
-        var toy = s.Stage.Box<Item>(new Vector2(-6f, 3f), "Toy");
-        toy.Entity.SetActive(false);
-        toy.MirrorWhenHeldInHand = mirror;
-        toy.Attachable = new AttachableComponent { HeldRotationLeftHand = 30f, HeldRotationRightHand = -30f, InHandSound = new PlayRandomClip() };
-        var pivot = new Entity("Pivot");
-        pivot.Transform.SetParent(toy.Transform, keepWorld: false);
-        pivot.Transform.LocalPosition = new Vector3(0.2f, 0.4f, 0f);
-        toy.Attachable.HoldingPivotTransform = pivot.Transform;
-        toy.ScaleComponent!.Mirrored = mirrored;
-        toy.Entity.SetActive(true);
-        return toy;
+        return s.Stage.Box<Item>(new Vector2(-6f, 3f), "Toy", setUp: toy =>
+        {
+            toy.MirrorWhenHeldInHand = mirror;
+            toy.Attachable = new AttachableComponent { HeldRotationLeftHand = 30f, HeldRotationRightHand = -30f, InHandSound = new PlayRandomClip() };
+            var pivot = new Entity("Pivot");
+            pivot.Transform.SetParent(toy.Transform, keepWorld: false);
+            pivot.Transform.LocalPosition = new Vector3(0.2f, 0.4f, 0f);
+            toy.Attachable.HoldingPivotTransform = pivot.Transform;
+            toy.ScaleComponent!.Mirrored = mirrored;
+        });
     }
 
     [Theory]

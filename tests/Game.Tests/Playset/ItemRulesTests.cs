@@ -1,0 +1,166 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Scenes;
+using Game.Foundation.InputSystem;
+using Game.Tests.Platform;
+using Xunit;
+
+namespace Game.Tests.Playset;
+
+/// <summary>Where an item lands decides its angle and fate; every release is announced once; items on the start screen are scenery.</summary>
+[Collection("Engine")]
+public class ItemRulesTests
+{
+    private static readonly ITouch Touch = new TouchParserManager.VTouch();
+
+    private static Item Cup(LandingStage stage, Vector2 at, bool withContent = false, float angle = 0f, bool draggable = true, bool touchable = false)
+    {
+        return stage.Box<Item>(at, "Cup", setUp: cup =>
+        {
+            cup.OnShelfRotation = 30f;
+            cup.OnGroundRotation = 0f;
+            cup.Trashable = new TrashableComponent();
+            cup.Attachable = new AttachableComponent { StackedRotationAngle = 12f };
+            cup.MyContainers.Add(new Container { HasContent = withContent });
+            cup.Transform.WorldEulerAngles = new Vector3(0f, 0f, angle);
+            if (!draggable) cup.Drag!.Enabled = false;
+            if (touchable) cup.Entity.AddComponent<TouchInputParser>();
+        });
+    }
+
+    [Theory]
+    [InlineData(SurfaceCollider.SurfaceType.Shelf, false, false, 30f, false)]
+    [InlineData(SurfaceCollider.SurfaceType.Shelf, false, true, 0f, true)]
+    [InlineData(SurfaceCollider.SurfaceType.Normal, false, false, 0f, true)]
+    [InlineData(SurfaceCollider.SurfaceType.Normal, true, false, 12f, false)]
+    [InlineData(SurfaceCollider.SurfaceType.Counter, false, false, 0f, true)]
+    public void A_shelf_turns_an_item_to_its_shelf_angle_unless_its_container_holds_something(
+        SurfaceCollider.SurfaceType type, bool stackRotation, bool content, float rotation, bool containersOpen)
+    {
+        using var stage = new LandingStage();
+        var surface = stage.Surface("Place", new Vector2(-12f, 1.95f), new Vector2(4f, 0.1f), 2f, type: type);
+        surface.SurfaceCollider!.UseStackRotation = stackRotation;
+        var cup = Cup(stage, new Vector2(-12f, 3f), content);
+        stage.Run.Step();
+
+        cup.MoveToCollider(new Vector2(-12f, 2f), surface.SurfaceCollider);
+        stage.StepUntilLanded(cup);
+        stage.Run.Step(30);
+
+        Assert.Equal(rotation, cup.SurfaceRotation);
+        Assert.Equal(0f, Engine.Tweens.Tween.DeltaAngle(rotation, cup.Transform.WorldEulerAngles.Z), 2);
+        Assert.Equal(containersOpen, cup.MyContainers[0].IsOpen);
+        Assert.Equal(rotation == 30f, cup.IsShelfRotated());
+    }
+
+    [Theory]
+    [InlineData(SurfaceCollider.SurfaceType.Trash)]
+    [InlineData(SurfaceCollider.SurfaceType.CashSpot)]
+    public void The_trash_and_the_cash_spot_take_the_item_out_of_the_world(SurfaceCollider.SurfaceType type)
+    {
+        using var stage = new LandingStage();
+        var bin = stage.Surface("Bin", new Vector2(-12f, 0.5f), new Vector2(2f, 1f), 2f, type: type);
+        var cup = Cup(stage, new Vector2(-12f, 3f));
+        stage.Run.Step();
+
+        cup.MoveToCollider(new Vector2(-12f, 1f), bin.SurfaceCollider!);
+        stage.Run.Step();
+
+        Assert.Same(bin.Transform, cup.Trashable!.ThrownInto);
+        Assert.False(cup.Alive());
+    }
+
+    [Fact]
+    public void A_container_surface_holds_what_lands_on_it()
+    {
+        using var stage = new LandingStage();
+        var cup = Cup(stage, new Vector2(4f, 3f));
+        stage.Run.Step();
+        cup.MoveToCollider(new Vector2(4f, 1f), stage.Container.SurfaceCollider!);
+        Assert.Same(stage.Container, cup.ParentCC);
+    }
+
+    [Theory]
+    [InlineData(27f, true)]
+    [InlineData(33f, true)]
+    [InlineData(24f, false)]
+    [InlineData(36f, false)]
+    public void An_item_that_starts_close_to_its_shelf_angle_takes_it_and_closes_its_containers(float angle, bool takes)
+    {
+        using var stage = new LandingStage();
+        var cup = Cup(stage, new Vector2(-12f, 3f), angle: angle);
+        stage.Run.Step();
+        Assert.Equal(takes ? 30f : 0f, cup.SurfaceRotation);
+        Assert.Equal(!takes, cup.MyContainers[0].IsOpen);
+    }
+
+    private static (Item item, IInputController input) Touchable(LandingStage stage, bool draggable = true)
+    {
+        var item = Cup(stage, new Vector2(-12f, 3f), draggable: draggable, touchable: true);
+        stage.Run.Step();
+        return (item, item.GetComponent<TouchInputParser>()!.InputController!);
+    }
+
+    [Fact]
+    public void Every_release_is_announced_once_after_a_tap_and_after_a_hold()
+    {
+        using var stage = new LandingStage();
+        var (item, input) = Touchable(stage);
+        var placed = new List<Item>();
+        Item.GlobalOnItemPlaced += placed.Add;
+
+        input.OnPick(Touch, (float)Engine.Timing.Time.TimeSinceStart, true);
+        input.OnRelease(Touch, true);
+        Assert.Equal([item], placed);
+
+        input.OnPick(Touch, (float)Engine.Timing.Time.TimeSinceStart, true);
+        stage.Run.Step(1, 0.35);
+        input.OnHold(Touch, (float)Engine.Timing.Time.TimeSinceStart, true);
+        input.OnMove(Touch, true);
+        input.OnRelease(Touch, true);
+        Assert.Equal([item, item], placed);
+    }
+
+    [Fact]
+    public void A_fixed_item_let_go_outside_its_touch_area_does_nothing_at_all()
+    {
+        using var stage = new LandingStage();
+        var (item, input) = Touchable(stage, draggable: false);
+        item.OnReleaseSound = new PlayRandomClip();
+        var placed = new List<Item>();
+        Item.GlobalOnItemPlaced += placed.Add;
+
+        input.OnPick(Touch, 0f, true);
+        input.OnRelease(Touch, false);
+        Assert.Empty(placed);
+        Assert.Equal(0, item.OnReleaseSound.PlayCount);
+
+        input.OnPick(Touch, 0f, true);
+        input.OnRelease(Touch, true);
+        Assert.Equal([item], placed);
+    }
+
+    [Fact]
+    public void The_announcement_is_emptied_at_the_start_of_a_run()
+    {
+        int heard = 0;
+        using (var first = new LandingStage()) Item.GlobalOnItemPlaced += _ => heard++;
+        using var stage = new LandingStage();
+        var (_, input) = Touchable(stage);
+        input.OnPick(Touch, 0f, true);
+        input.OnRelease(Touch, true);
+        Assert.Equal(0, heard);
+    }
+
+    [Theory]
+    [InlineData("StartScreen", true)]
+    [InlineData("Playroom", false)]
+    public void Items_in_a_start_scene_ignore_touches(string scene, bool busy)
+    {
+        using var stage = new LandingStage();
+        SceneManager.LoadScene(scene);
+        var (item, _) = Touchable(stage);
+        Assert.Equal(busy, item.GetComponent<TouchInputParser>()!.TouchBusy);
+    }
+}
