@@ -61,7 +61,7 @@ public class ElementTouchTests
     [InlineData(0.29f, false)]
     [InlineData(0.3f, true)]
     [InlineData(1f, true)]
-    public void A_resting_touch_becomes_a_hold_at_three_tenths_of_a_second(float after, bool holds)
+    public void ARestingTouchBecomesAHoldAtThreeTenthsOfASecond(float after, bool holds)
     {
         var rig = new Rig();
         rig.Input.OnPick(rig.T, 10f, true);
@@ -73,7 +73,7 @@ public class ElementTouchTests
     [Theory]
     [InlineData(0.05, true)]
     [InlineData(0.1, false)]
-    public void A_touch_is_a_tap_while_released_within_a_tenth_of_a_second_on_the_frame_clock(double after, bool tap)
+    public void ATouchIsATapWhileReleasedWithinATenthOfASecondOnTheFrameClock(double after, bool tap)
     {
         using var run = new AppTestRun();
         run.Step();
@@ -91,7 +91,7 @@ public class ElementTouchTests
     [InlineData("pick move", true, false, "init Pick start try try Move")]
     [InlineData("pick hold hold move", false, false, "init Pick start try Hold try Hold try try Move")]
     [InlineData("pick release", false, false, "init Pick Release")]
-    public void Drag_commands_follow_the_touch(string steps, bool centre, bool stable, string expected)
+    public void DragCommandsFollowTheTouch(string steps, bool centre, bool stable, string expected)
     {
         var rig = new Rig(centre: centre, stable: stable);
         foreach (var step in steps.Split(' '))
@@ -108,7 +108,7 @@ public class ElementTouchTests
     }
 
     [Fact]
-    public void A_drag_controller_without_an_enabled_answer_never_drags_but_the_pick_is_still_announced()
+    public void ADragControllerWithoutAnEnabledAnswerNeverDragsButThePickIsStillAnnounced()
     {
         var rig = new Rig(enabled: false);
         rig.Input.OnPick(rig.T, 0f, true);
@@ -120,7 +120,7 @@ public class ElementTouchTests
     }
 
     [Fact]
-    public void An_object_that_may_not_be_picked_directly_is_held_without_drag_commands()
+    public void AnObjectThatMayNotBePickedDirectlyIsHeldWithoutDragCommands()
     {
         var rig = new Rig(pickable: false);
         rig.Input.OnPick(rig.T, 0f, true);
@@ -133,7 +133,7 @@ public class ElementTouchTests
     }
 
     [Fact]
-    public void A_force_release_ends_a_running_drag_and_clears_every_flag()
+    public void AForceReleaseEndsARunningDragAndClearsEveryFlag()
     {
         var rig = new Rig();
         rig.Input.OnPick(rig.T, 0f, true);
@@ -146,7 +146,7 @@ public class ElementTouchTests
     }
 
     [Fact]
-    public void Holds_and_moves_on_an_object_that_was_not_picked_do_nothing()
+    public void HoldsAndMovesOnAnObjectThatWasNotPickedDoNothing()
     {
         var rig = new Rig();
         rig.Input.OnHold(rig.T, 5f, true);

@@ -48,7 +48,7 @@ public class FoundationBridgeTests
     }
 
     [Fact]
-    public void Switched_off_as_shipped_the_bridge_changes_and_logs_nothing()
+    public void SwitchedOffAsShippedTheBridgeChangesAndLogsNothing()
     {
         using var rig = new Rig(on: false);
         var lamp = rig.Container("Lamp", 12);
@@ -66,7 +66,7 @@ public class FoundationBridgeTests
     }
 
     [Fact]
-    public void The_shipped_game_has_the_bridge_off_and_the_developer_setting_turns_it_on()
+    public void TheShippedGameHasTheBridgeOffAndTheDeveloperSettingTurnsItOn()
     {
         using var run = new AppTestRun();
         var off = new FoundationBridge();
@@ -79,7 +79,7 @@ public class FoundationBridgeTests
     }
 
     [Fact]
-    public void Elements_are_named_by_object_and_identity_and_carry_their_inner_containers_first()
+    public void ElementsAreNamedByObjectAndIdentityAndCarryTheirInnerContainersFirst()
     {
         using var rig = new Rig(on: true);
         rig.Bridge.Init();
@@ -98,7 +98,7 @@ public class FoundationBridgeTests
     }
 
     [Fact]
-    public void Only_base_objects_become_elements()
+    public void OnlyBaseObjectsBecomeElements()
     {
         using var rig = new Rig(on: true);
         rig.Bridge.Init();
@@ -108,7 +108,7 @@ public class FoundationBridgeTests
     }
 
     [Fact]
-    public void Attaching_and_detaching_are_mirrored_and_ten_changes_in_a_frame_are_verified_once_without_complaints()
+    public void AttachingAndDetachingAreMirroredAndTenChangesInAFrameAreVerifiedOnceWithoutComplaints()
     {
         using var rig = new Rig(on: true);
         rig.Bridge.Init();
@@ -134,7 +134,7 @@ public class FoundationBridgeTests
     }
 
     [Fact]
-    public void An_attach_that_would_close_a_loop_is_refused_by_the_model_and_skipped_with_a_warning()
+    public void AnAttachThatWouldCloseALoopIsRefusedByTheModelAndSkippedWithAWarning()
     {
         using var rig = new Rig(on: true);
         rig.Bridge.Init();
@@ -151,7 +151,7 @@ public class FoundationBridgeTests
     }
 
     [Fact]
-    public void A_disagreement_is_logged_with_its_identifiers_and_a_shared_identifier_once()
+    public void ADisagreementIsLoggedWithItsIdentifiersAndASharedIdentifierOnce()
     {
         using var rig = new Rig(on: true);
         rig.Bridge.Init();
@@ -172,7 +172,7 @@ public class FoundationBridgeTests
     }
 
     [Fact]
-    public void While_the_globe_map_is_up_parenting_changes_are_not_mirrored()
+    public void WhileTheGlobeMapIsUpParentingChangesAreNotMirrored()
     {
         using var rig = new Rig(on: true);
         rig.Bridge.Init();
@@ -192,7 +192,7 @@ public class FoundationBridgeTests
     }
 
     [Fact]
-    public void Deregistering_keeps_the_entry_until_the_next_scene_load_empties_everything()
+    public void DeregisteringKeepsTheEntryUntilTheNextSceneLoadEmptiesEverything()
     {
         using var rig = new Rig(on: true);
         rig.Bridge.Init();

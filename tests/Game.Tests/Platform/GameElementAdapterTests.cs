@@ -12,7 +12,7 @@ namespace Game.Tests.Platform;
 public class GameElementAdapterTests
 {
     [Fact]
-    public void A_container_is_undefined_unless_it_or_an_active_child_carries_furniture()
+    public void AContainerIsUndefinedUnlessItOrAnActiveChildCarriesFurniture()
     {
         using var stage = new LandingStage();
         IGameElementAdapter plain = stage.Box(new Vector2(-20f, 0f));
@@ -32,7 +32,7 @@ public class GameElementAdapterTests
     [Theory]
     [InlineData(false, 3f)]
     [InlineData(true, 0f)]
-    public void The_item_factory_marks_the_item_loaded_and_lands_it_only_when_asked(bool attachImmediately, float restY)
+    public void TheItemFactoryMarksTheItemLoadedAndLandsItOnlyWhenAsked(bool attachImmediately, float restY)
     {
         using var stage = new LandingStage();
         var cup = stage.Box<Item>(new Vector2(-12f, 3f), "Cup");
@@ -45,7 +45,7 @@ public class GameElementAdapterTests
     }
 
     [Fact]
-    public void The_furniture_factory_answers_the_furniture_it_finds_and_leaves_it_in_place_without_an_attach()
+    public void TheFurnitureFactoryAnswersTheFurnitureItFindsAndLeavesItInPlaceWithoutAnAttach()
     {
         using var stage = new LandingStage();
         var go = new Entity("Wardrobe");

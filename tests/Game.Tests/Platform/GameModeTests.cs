@@ -23,7 +23,7 @@ public class GameModeTests
     [InlineData("yes yes", true, "0 1")]
     [InlineData("yes no yes", false, "0 1")]
     [InlineData("no yes", false, "0")]
-    public void Edit_mode_is_allowed_only_when_every_listener_agrees_and_asking_stops_at_the_first_no(string answers, bool allowed, string asked)
+    public void EditModeIsAllowedOnlyWhenEveryListenerAgreesAndAskingStopsAtTheFirstNo(string answers, bool allowed, string asked)
     {
         var controller = Initialised();
         var askedList = new List<int>();
@@ -39,7 +39,7 @@ public class GameModeTests
     }
 
     [Fact]
-    public void Setting_a_mode_raises_nothing_and_an_unknown_mode_is_logged_and_ignored()
+    public void SettingAModeRaisesNothingAndAnUnknownModeIsLoggedAndIgnored()
     {
         using var run = new AppTestRun();
         var controller = new GameModeController();
@@ -58,7 +58,7 @@ public class GameModeTests
     }
 
     [Fact]
-    public void The_mode_cannot_be_read_before_initialisation_nor_initialised_with_an_unknown_default()
+    public void TheModeCannotBeReadBeforeInitialisationNorInitialisedWithAnUnknownDefault()
     {
         using var run = new AppTestRun();
         var controller = new GameModeController();
@@ -77,7 +77,7 @@ public class GameModeTests
     }
 
     [Fact]
-    public void A_second_factory_for_a_type_replaces_the_first_with_a_warning_and_a_type_without_one_cannot_be_made()
+    public void ASecondFactoryForATypeReplacesTheFirstWithAWarningAndATypeWithoutOneCannotBeMade()
     {
         using var run = new AppTestRun();
         var factory = new GameElementFactory();
@@ -95,7 +95,7 @@ public class GameModeTests
     }
 
     [Fact]
-    public void The_home_designer_switches_edit_mode_only_with_permission_and_says_when_it_was_blocked()
+    public void TheHomeDesignerSwitchesEditModeOnlyWithPermissionAndSaysWhenItWasBlocked()
     {
         using var run = new AppTestRun();
         var manager = new Entity("HD").AddComponent<HDSceneManager>();

@@ -27,7 +27,7 @@ public class MotionTests
     [InlineData(1f, 1f)]
     [InlineData(3.3f, 2f)]
     [InlineData(10f, 3f)]
-    public void An_arc_takes_longer_the_longer_it_is_up_to_three_seconds(float length, float seconds)
+    public void AnArcTakesLongerTheLongerItIsUpToThreeSeconds(float length, float seconds)
     {
         using var stage = new LandingStage();
         var box = stage.Box(new Vector2(-20f, 10f));
@@ -46,7 +46,7 @@ public class MotionTests
     }
 
     [Fact]
-    public void An_arc_started_while_the_scene_is_left_is_at_its_goal_within_a_frame()
+    public void AnArcStartedWhileTheSceneIsLeftIsAtItsGoalWithinAFrame()
     {
         using var stage = new LandingStage();
         var box = stage.Box(new Vector2(-20f, 10f));
@@ -60,7 +60,7 @@ public class MotionTests
     }
 
     [Fact]
-    public void An_arc_into_the_container_ends_there_with_a_hop_and_its_landing_sound()
+    public void AnArcIntoTheContainerEndsThereWithAHopAndItsLandingSound()
     {
         using var stage = new LandingStage();
         var box = stage.Box(new Vector2(-2f, 0f));
@@ -78,7 +78,7 @@ public class MotionTests
     }
 
     [Fact]
-    public void An_object_re_sorted_during_an_arc_keeps_its_start_depth_until_the_sort_time_and_ends_at_the_last_sort()
+    public void AnObjectReSortedDuringAnArcKeepsItsStartDepthUntilTheSortTimeAndEndsAtTheLastSort()
     {
         using var stage = new LandingStage();
         var box = stage.Box(new Vector2(-20f, 10f));
@@ -103,7 +103,7 @@ public class MotionTests
     [InlineData(350f, 10f)]
     [InlineData(10f, 350f)]
     [InlineData(90f, 270f)]
-    public void A_turn_goes_the_short_way(float from, float to)
+    public void ATurnGoesTheShortWay(float from, float to)
     {
         using var stage = new LandingStage();
         var box = stage.Box(new Vector2(-20f, 0f));
@@ -132,7 +132,7 @@ public class MotionTests
     }
 
     [Fact]
-    public void A_turn_of_an_item_holding_content_on_its_scale_transform_ends_at_its_locked_angle()
+    public void ATurnOfAnItemHoldingContentOnItsScaleTransformEndsAtItsLockedAngle()
     {
         using var stage = new LandingStage();
         var e = new Engine.Core.Entity("Cup");
@@ -152,7 +152,7 @@ public class MotionTests
     }
 
     [Fact]
-    public void A_fresh_view_starts_at_its_defaults_and_a_disabled_object_returns_to_its_place_in_a_container()
+    public void AFreshViewStartsAtItsDefaultsAndADisabledObjectReturnsToItsPlaceInAContainer()
     {
         using var stage = new LandingStage();
         var box = stage.Box(new Vector2(-20f, 0f));
@@ -172,7 +172,7 @@ public class MotionTests
     }
 
     [Fact]
-    public void An_enabled_scale_without_its_transform_is_reported_and_keeps_the_object_out_of_the_update_lists()
+    public void AnEnabledScaleWithoutItsTransformIsReportedAndKeepsTheObjectOutOfTheUpdateLists()
     {
         using var stage = new LandingStage();
         var box = stage.Box(new Vector2(-20f, 0f), "Bare", withScaleTransform: false);
@@ -191,7 +191,7 @@ public class MotionTests
     }
 
     [Fact]
-    public void The_back_button_ends_a_running_sink_at_its_next_step()
+    public void TheBackButtonEndsARunningSinkAtItsNextStep()
     {
         using var stage = new LandingStage();
         var box = stage.Box(new Vector2(-20f, 0f));
@@ -209,7 +209,7 @@ public class MotionTests
     }
 
     [Fact]
-    public void An_object_in_an_event_area_enters_it_on_every_check_and_leaves_it_when_forced()
+    public void AnObjectInAnEventAreaEntersItOnEveryCheckAndLeavesItWhenForced()
     {
         using var stage = new LandingStage();
         var areaEntity = new Engine.Core.Entity("Puddle");
@@ -232,7 +232,7 @@ public class MotionTests
     }
 
     [Fact]
-    public void A_stack_is_as_wide_as_its_outermost_active_boxes_and_without_boxes_endlessly_wide()
+    public void AStackIsAsWideAsItsOutermostActiveBoxesAndWithoutBoxesEndlesslyWide()
     {
         using var stage = new LandingStage();
         var bottom = stage.Box(new Vector2(0f, 0f), "Bottom");
@@ -250,7 +250,7 @@ public class MotionTests
     }
 
     [Fact]
-    public void A_started_object_never_sweeps_layer_fifteen()
+    public void AStartedObjectNeverSweepsLayerFifteen()
     {
         using var stage = new LandingStage();
         var box = stage.Box(new Vector2(0f, 3f));

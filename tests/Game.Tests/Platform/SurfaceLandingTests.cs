@@ -18,7 +18,7 @@ public class SurfaceLandingTests
     [InlineData(1.3f, 4f, "Floor", 1.3f, 0f)]              // by 30 %: falls past to the floor
     [InlineData(4f, 3f, "Container", 4f, ContainerTop)]    // into the container
     [InlineData(-8f, -3f, "Floor", -8f, -1f)]              // below the floor: the sweep goes up and takes the lowest
-    public void A_dropped_box_lands_on_the_highest_fitting_surface(float x, float y, string surface, float restX, float restY)
+    public void ADroppedBoxLandsOnTheHighestFittingSurface(float x, float y, string surface, float restX, float restY)
     {
         using var stage = new LandingStage();
         var box = stage.Box(new Vector2(x, y));
@@ -35,7 +35,7 @@ public class SurfaceLandingTests
     }
 
     [Fact]
-    public void What_lands_in_a_container_is_attached_to_it_while_plain_surfaces_only_carry_it()
+    public void WhatLandsInAContainerIsAttachedToItWhilePlainSurfacesOnlyCarryIt()
     {
         using var stage = new LandingStage();
         var inContainer = stage.DropBox(new Vector2(4f, 3f), "InContainer");
@@ -47,7 +47,7 @@ public class SurfaceLandingTests
     [Theory]
     [InlineData(false, "Floor")]
     [InlineData(true, "Ledge")]
-    public void A_surface_narrower_than_the_box_takes_it_only_when_it_allows_wider_objects(bool allowWider, string expected)
+    public void ASurfaceNarrowerThanTheBoxTakesItOnlyWhenItAllowsWiderObjects(bool allowWider, string expected)
     {
         using var stage = new LandingStage();
         var ledge = stage.Surface("Ledge", new Vector2(-6f, 2.95f), new Vector2(0.6f, 0.1f), 4f);
@@ -62,7 +62,7 @@ public class SurfaceLandingTests
     }
 
     [Fact]
-    public void Of_two_surfaces_at_one_height_the_nearer_the_camera_is_chosen()
+    public void OfTwoSurfacesAtOneHeightTheNearerTheCameraIsChosen()
     {
         using var stage = new LandingStage();
         stage.Surface("Far", new Vector2(10f, 2.95f), new Vector2(3f, 0.1f), 4f);
@@ -77,7 +77,7 @@ public class SurfaceLandingTests
     }
 
     [Fact]
-    public void A_long_fall_never_goes_faster_than_fifty_units_a_second_and_ends_in_the_smallest_hop()
+    public void ALongFallNeverGoesFasterThanFiftyUnitsASecondAndEndsInTheSmallestHop()
     {
         using var stage = new LandingStage();
         var box = stage.DropBox(new Vector2(-12f, 400f));
@@ -107,7 +107,7 @@ public class SurfaceLandingTests
     [InlineData(DirectionX.None, false, true)]
     [InlineData(DirectionX.Left, false, false)]
     [InlineData(DirectionX.None, true, false)]
-    public void A_landing_hops_unless_the_surface_hides_a_leg_or_is_tagged_not_to(DirectionX legToHide, bool noBounceTag, bool hops)
+    public void ALandingHopsUnlessTheSurfaceHidesALegOrIsTaggedNotTo(DirectionX legToHide, bool noBounceTag, bool hops)
     {
         using var stage = new LandingStage();
         stage.Floor.LegToHide = legToHide;
@@ -131,7 +131,7 @@ public class SurfaceLandingTests
     }
 
     [Fact]
-    public void A_bounce_asked_for_without_a_surface_hops_as_on_a_plain_one_and_says_so_once()
+    public void ABounceAskedForWithoutASurfaceHopsAsOnAPlainOneAndSaysSoOnce()
     {
         using var stage = new LandingStage();
         var box = stage.Box(new Vector2(-12f, 0f));
@@ -147,7 +147,7 @@ public class SurfaceLandingTests
     }
 
     [Fact]
-    public void A_fall_that_starts_at_its_goal_lands_in_one_frame()
+    public void AFallThatStartsAtItsGoalLandsInOneFrame()
     {
         using var stage = new LandingStage();
         var box = stage.DropBox(new Vector2(-12f, 0f));
@@ -160,7 +160,7 @@ public class SurfaceLandingTests
     }
 
     [Fact]
-    public void Releasing_after_a_hold_looks_for_a_surface_and_releasing_after_a_tap_does_not()
+    public void ReleasingAfterAHoldLooksForASurfaceAndReleasingAfterATapDoesNot()
     {
         using var stage = new LandingStage();
         var tapped = stage.Box(new Vector2(-12f, 3f), "Tapped");
@@ -175,7 +175,7 @@ public class SurfaceLandingTests
     }
 
     [Fact]
-    public void A_finger_taking_a_box_mid_hop_ends_the_hop_so_the_box_stays_under_the_finger()
+    public void AFingerTakingABoxMidHopEndsTheHopSoTheBoxStaysUnderTheFinger()
     {
         using var stage = new LandingStage();
         var box = stage.DropBox(new Vector2(-12f, 2f));

@@ -24,7 +24,7 @@ public class WorldModelTests
     }
 
     [Fact]
-    public void Moving_an_element_raises_the_new_container_first_then_the_old_and_re_adding_raises_nothing()
+    public void MovingAnElementRaisesTheNewContainerFirstThenTheOldAndReAddingRaisesNothing()
     {
         var (world, controller) = World();
         var (a, boxA) = Element("a");
@@ -46,7 +46,7 @@ public class WorldModelTests
     }
 
     [Fact]
-    public void A_relation_that_would_close_a_loop_is_refused_and_changes_nothing()
+    public void ARelationThatWouldCloseALoopIsRefusedAndChangesNothing()
     {
         var (world, controller) = World();
         var (e1, box1) = Element("e1");
@@ -69,7 +69,7 @@ public class WorldModelTests
     }
 
     [Fact]
-    public void Missing_arguments_are_named_container_first()
+    public void MissingArgumentsAreNamedContainerFirst()
     {
         var hierarchy = new HierarchySystem();
         Assert.Equal("parentContainer", Assert.Throws<ArgumentNullException>(() => hierarchy.AddChild(null!, null!)).ParamName);
@@ -77,7 +77,7 @@ public class WorldModelTests
     }
 
     [Fact]
-    public void Held_elements_leave_the_world_listing_with_everything_below_them_until_dropped()
+    public void HeldElementsLeaveTheWorldListingWithEverythingBelowThemUntilDropped()
     {
         var (world, controller) = World();
         var (shelf, shelfBox) = Element("shelf");
@@ -99,7 +99,7 @@ public class WorldModelTests
     }
 
     [Fact]
-    public void Clearing_the_root_forgets_its_direct_children_only()
+    public void ClearingTheRootForgetsItsDirectChildrenOnly()
     {
         var (world, controller) = World();
         var (box, boxBox) = Element("box");
@@ -119,7 +119,7 @@ public class WorldModelTests
     }
 
     [Fact]
-    public void Deregistering_raises_only_for_an_element_that_had_a_parent()
+    public void DeregisteringRaisesOnlyForAnElementThatHadAParent()
     {
         var (world, controller) = World();
         var (box, _) = Element("box");
@@ -136,7 +136,7 @@ public class WorldModelTests
     }
 
     [Fact]
-    public void Removing_from_a_container_that_is_not_the_parent_changes_nothing()
+    public void RemovingFromAContainerThatIsNotTheParentChangesNothing()
     {
         var (world, controller) = World();
         var (box, boxBox) = Element("box");
@@ -146,7 +146,7 @@ public class WorldModelTests
     }
 
     [Fact]
-    public void Elements_and_loose_containers_answer_their_defaults_and_refuse_clashing_traits()
+    public void ElementsAndLooseContainersAnswerTheirDefaultsAndRefuseClashingTraits()
     {
         var loose = new ContainerTrait("loose");
         Assert.Empty(loose.GetChildren());
@@ -158,7 +158,7 @@ public class WorldModelTests
     }
 
     [Fact]
-    public void Children_are_a_snapshot_that_may_be_changed_while_walked()
+    public void ChildrenAreASnapshotThatMayBeChangedWhileWalked()
     {
         var (world, controller) = World();
         var (box, boxBox) = Element("box");

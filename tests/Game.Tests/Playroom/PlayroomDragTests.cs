@@ -27,7 +27,7 @@ public class PlayroomDragTests
     [Theory]
     [InlineData(ToyKind.Ball, 0.3f, -3.4f, ToyKind.Teddy, 0f, -3f, 0.3f, -2.9f)]
     [InlineData(ToyKind.Teddy, 0f, -3f, ToyKind.Ball, 0.3f, -2f, 0.3f, -1.5f)]
-    public void A_drag_carries_the_frontmost_of_two_overlapping_toys_and_lets_it_down_where_released(
+    public void ADragCarriesTheFrontmostOfTwoOverlappingToysAndLetsItDownWhereReleased(
         ToyKind frontKind, float fx, float fy, ToyKind backKind, float bx, float by, float touchX, float touchY)
     {
         using var run = new TouchTestRun();
@@ -67,7 +67,7 @@ public class PlayroomDragTests
     [InlineData(1.5f, 2.5f, 1.5f, ShelfTop)]    // over the shelf's end by less than a fifth of its width: still on it
     [InlineData(1.8f, 2.5f, 1.8f, FloorTop)]    // further over: falls past it to the floor
     [InlineData(0f, 0.5f, 0f, FloorTop)]        // below the shelf: the floor
-    public void A_toy_let_go_comes_to_rest_on_the_floor_inside_the_room(float toX, float toY, float restX, float restY)
+    public void AToyLetGoComesToRestOnTheFloorInsideTheRoom(float toX, float toY, float restX, float restY)
     {
         using var run = new TouchTestRun();
         var ball = Place(run, 1, ToyKind.Ball, 0f, -3f);
@@ -83,7 +83,7 @@ public class PlayroomDragTests
     [Theory]
     [InlineData("leave")]
     [InlineData("save")]
-    public void A_toy_whose_touch_is_taken_away_goes_back_where_it_was_picked_up(string how)
+    public void AToyWhoseTouchIsTakenAwayGoesBackWhereItWasPickedUp(string how)
     {
         using var run = new TouchTestRun();
         var car = Place(run, 1, ToyKind.Car, -2f, -3f);
@@ -100,7 +100,7 @@ public class PlayroomDragTests
     }
 
     [Fact]
-    public void A_finger_resting_on_a_toy_lifts_it_after_three_tenths_of_a_second_and_letting_go_puts_it_down_in_place()
+    public void AFingerRestingOnAToyLiftsItAfterThreeTenthsOfASecondAndLettingGoPutsItDownInPlace()
     {
         using var run = new TouchTestRun();
         var teddy = Place(run, 1, ToyKind.Teddy, -2f, -3f);
@@ -122,7 +122,7 @@ public class PlayroomDragTests
     }
 
     [Fact]
-    public void A_save_while_a_toy_falls_stores_it_landed()
+    public void ASaveWhileAToyFallsStoresItLanded()
     {
         using var run = new TouchTestRun();
         var plant = Place(run, 1, ToyKind.Plant, 0f, -3f);

@@ -67,7 +67,7 @@ internal sealed class PlayroomRun : IDisposable
     /// <summary>Taps Play on the start screen and waits until the playroom is up and loaded.</summary>
     public void EnterPlayroom()
     {
-        Tap(Screen(Entity.FindFirst<StartScenePlayButton>()!.Button!));
+        Tap(Screen(Entity.FindFirst<PlayButton>()!.Button!));
         StepUntil(() => SceneManager.ActiveScene.Name == PlayroomScene.Name && !Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
         Run.Step(3);
     }

@@ -10,6 +10,10 @@ public sealed class MaterialService : IMaterialService
     public readonly record struct MaterialPair(Material? Opaque, Material? Transparent);
 
     private readonly Dictionary<ShaderKey, MaterialPair> shaderMaterialMap = new();
+    private readonly Action[] tableBuilders;
+
+    /// <summary>A service whose initialisation rebuilds the given material tables (the vector meshes' variants among them).</summary>
+    public MaterialService(params Action[] tableBuilders) => this.tableBuilders = tableBuilders;
     private readonly Dictionary<Material, Material> opaqueToTransparentMap = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Material, Material> transparentToOpaqueMap = new(ReferenceEqualityComparer.Instance);
 
@@ -17,11 +21,14 @@ public sealed class MaterialService : IMaterialService
 
     public Material GetOpaqueOrSame(Material material) => transparentToOpaqueMap.TryGetValue(material, out var other) ? other : material;
 
+    /// <summary>Forgets every registration, then rebuilds the shared vector-mesh variants, which register anew.</summary>
     public void RuntimeInitialization()
     {
         shaderMaterialMap.Clear();
         opaqueToTransparentMap.Clear();
         transparentToOpaqueMap.Clear();
+        // The tables of shared variants register their twins with this service as they are rebuilt.
+        foreach (var build in tableBuilders) build();
     }
 
     public void RegisterMaterial(Material material, string? shader, bool isTransparent, IReadOnlyList<string>? keywords)

@@ -208,9 +208,11 @@ public static partial class ServiceInstaller
         }),
         new("app", "IMaterialService", _ =>
         {
-            var materials = new MaterialService();
+            var materials = new MaterialService(Kimo.SVG.Runtime.SVGMeshComponent.RuntimeInitialization);
             DI.Register<IMaterialService>(materials);
             materials.RuntimeInitialization();
+            // How world objects get their vector drawings and light, which the world's own code cannot reach.
+            DI.Register<IWorldArtService>(new WorldArtService());
         }),
         new("content", "IOnboardingManager", c => DI.Register(c.Onboarding = new OnboardingManager(c.CurrentScene, c.LoadingManager, new VenuPlayerPrefs()))),
         new("content", "ShopOpener", c => ShopOpenerInstaller.Install(c.LoadingManager)),

@@ -7,7 +7,7 @@ using Game.Play.Bridge;
 /// The home designer's scene manager: its game modes and element factories. It registers the furniture and item
 /// factories when it wakes and enters play mode when its scene starts.
 /// </summary>
-public class HDSceneManager : Component
+public class HDSceneManager : Component, PirnEngine.IEditModeEvents
 {
     private static HDSceneManager? instance;
 
@@ -22,9 +22,18 @@ public class HDSceneManager : Component
 
     public List<string> GetNamesForFlippablePrefabs() => FlippablePrefabNames;
 
+    /// <summary>Whether the game mode is edit mode.</summary>
+    public bool IsEditModeActive => GameModeController.CurrentGameModeType == GameModeType.Edit;
+
+    /// <summary>Raised with true when edit mode begins and false when it ends (the game mode controller's event).</summary>
+    public event Action<bool>? OnEditModeChanged;
+
     protected override void Awake()
     {
         instance = this;
+        // Frame animators below the home designer hear of edit mode through this.
+        PirnEngine.EditModeEvents.Current = this;
+        GameModeController.OnEditModeChanged += active => OnEditModeChanged?.Invoke(active);
         GameElementFactory.RegisterFactory(GameElementType.Furniture, new FurnitureFactory());
         GameElementFactory.RegisterFactory(GameElementType.Item, new ItemFactory());
     }
@@ -39,6 +48,7 @@ public class HDSceneManager : Component
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;
+        if (ReferenceEquals(PirnEngine.EditModeEvents.Current, this)) PirnEngine.EditModeEvents.Current = null;
     }
 
     /// <summary>Switches edit mode on or off, asking the listeners first; a refusal is announced as blocked.</summary>

@@ -4,9 +4,9 @@ using Engine.Rendering;
 using Engine.Scenes;
 
 /// <summary>
-/// Builds the playroom, a location made in code: the room, six toys a child can carry about, the hint and the
-/// back button. The toys are saved world objects with fixed identities; the world serializer puts them where
-/// the child left them when the scene starts.
+/// Builds the playroom, a location made in code: the room, six toys a child can carry about and the hint. The
+/// toys are saved world objects with fixed identities; the world serializer puts them where the child left them
+/// when the scene starts. The location HUD (back and home buttons) comes with the navigation screens.
 /// </summary>
 public static class PlayroomScene
 {
@@ -28,6 +28,8 @@ public static class PlayroomScene
         BuildSurfaces(scene);
         new Entity("World", scene).AddComponent<LoadWorldHandler>();
         BuildHud(scene, camera);
+        // Last, so the saved objects keep their places among the scene's roots; it gathers the drawings made before it.
+        PlayroomLight.Build(scene);
     }
 
     /// <summary>The room and its toys as shipped, without the world load: what the shipped state is made from.</summary>
@@ -46,7 +48,7 @@ public static class PlayroomScene
         camera.ClearColor = WallColour;
         var room = new Entity("Room", scene);
         room.Transform.Position = new Vector3(0f, 0f, PlayroomLayout.RoomDepth);
-        RoomArt.Draw(room.AddComponent<ShapeRenderer>());
+        RoomArt.Draw(room, scene);
         return camera;
     }
 
@@ -59,7 +61,7 @@ public static class PlayroomScene
         float width = PlayroomLayout.ShelfRight - PlayroomLayout.ShelfLeft;
         var shelf = Surface(scene, "Shelf", new Vector3((PlayroomLayout.ShelfLeft + PlayroomLayout.ShelfRight) / 2f, PlayroomLayout.ShelfTop, PlayroomLayout.ShelfDepth),
             new Vector2(width, PlayroomLayout.ShelfThickness), SurfaceCollider.SurfaceType.Shelf, topAtOrigin: true);
-        ShelfArt.Draw(shelf.Entity.AddComponent<ShapeRenderer>(), width, PlayroomLayout.ShelfThickness);
+        ShelfArt.Draw(shelf.Entity, scene, width);
     }
 
     private static WorldSurface Surface(Scene scene, string name, Vector3 position, Vector2 size, SurfaceCollider.SurfaceType type, bool topAtOrigin = false)
@@ -93,7 +95,8 @@ public static class PlayroomScene
         // The drawing hangs on its own transform, which a held toy pops up by scaling.
         var art = new Entity("Art", scene);
         art.Transform.SetParent(e.Transform, keepWorld: false);
-        ToyArt.Draw(placement.Kind, art.AddComponent<ShapeRenderer>());
+        ToyArt.Draw(placement.Kind, art);
+        if (placement.Kind == ToyKind.Lamp) e.AddComponent<PlayroomLamp>();
         var (bottomLeft, size) = ToyArt.Box(placement.Kind);
         var area = e.AddComponent<CollisionArea>();
         area.testType = CollisionArea.TestType.BOX;
@@ -125,15 +128,6 @@ public static class PlayroomScene
     {
         KimoSceneUi.AddUiInput(scene, camera);
         var room = new Entity("Playroom", scene).AddComponent<Playroom>();
-        var back = KimoSceneUi.Button(scene, "BackButton", new Vector2(1.2f, 1.2f), KimoView.TextAnchor.UpperLeft, new Vector2(0.35f, -0.35f),
-            new Color(0.45f, 0.72f, 1f), 0.6f, room);
-        var arrow = new Entity("Arrow", scene);
-        arrow.Transform.SetParent(back.Transform, keepWorld: false);
-        arrow.Transform.LocalPosition = new Vector3(0.6f, -0.6f, -0.01f);
-        var shape = arrow.AddComponent<ShapeRenderer>();
-        shape.Poly(Color.White, null, PlayroomShapes.V(-0.34f, 0f), PlayroomShapes.V(0.02f, 0.3f), PlayroomShapes.V(0.02f, 0.12f),
-            PlayroomShapes.V(0.3f, 0.12f), PlayroomShapes.V(0.3f, -0.12f), PlayroomShapes.V(0.02f, -0.12f), PlayroomShapes.V(0.02f, -0.3f));
-        room.BackButton = back;
         var hint = KimoSceneUi.Label(null, scene, "Hint", new Vector3(0f, 4.3f, PlayroomLayout.UiDepth), 0.5f, KimoSceneUi.Ink);
         room.Hint = hint;
     }
