@@ -66,8 +66,26 @@ public class AttachableComponent : KimoComponent
     /// <summary>True when the released object took a special surface among the hits (a hand, head, face, hook or container).</summary>
     public virtual bool FindSpecialSurfaces(CollisionDetector.CollisionHit[] hits, bool goingUp) => false;
 
-    /// <summary>True when the released object was attached to a spot it overlaps; the release is then consumed.</summary>
-    public virtual bool Attach() => false;
+    /// <summary>
+    /// True when the released object was attached to a spot it overlaps; the release is then consumed. Least form
+    /// until attaching lands: only hands are looked at, the first free, awake hand whose area touches the object's
+    /// attach area (or its ground box) takes it.
+    /// </summary>
+    public virtual bool Attach()
+    {
+        if (!AttachToHand || Owner is not PlaysetObject obj) return false;
+        var area = AttachDetectionArea ?? obj.WorldCollisionDetector?.GroundCollisionBox;
+        if (area is null) return false;
+        foreach (var hand in Hand.AllHands)
+        {
+            if (hand.Sleeping || !hand.IsVacant() || hand.HandArea is not { } handArea || hand.Owner == obj) continue;
+            if (hand.Owner is not null && hand.Owner.Transform.IsChildOf(obj.Transform)) continue;
+            if (!SeatColliders.Touches(area, handArea)) continue;
+            hand.AttachChild(obj, false);
+            return obj.ParentCC == hand;
+        }
+        return false;
+    }
 
     public virtual void OnMove() { }
 
