@@ -130,4 +130,52 @@ public class CharacterModelTests
         new TapEvents().NotifyCharacterPicked(kid.Id!);
         new TapEvents().NotifyBackgroundTapped();
     }
+
+    private sealed class CountingItem : Item
+    {
+        public readonly List<string> Steps = new();
+        public override void OnPick(ITouch touch, bool insideTouchArea) { Steps.Add("pick"); base.OnPick(touch, insideTouchArea); }
+        public override void OnMove(ITouch touch, bool insideTouchArea) { Steps.Add("move"); base.OnMove(touch, insideTouchArea); }
+        public override void OnRelease(ITouch touch, bool insideTouchArea) { Steps.Add("release"); base.OnRelease(touch, insideTouchArea); }
+    }
+
+    [Fact]
+    public void A_character_riding_in_a_car_on_the_sidewalk_passes_its_touches_to_the_car_and_stays_put()
+    {
+        using var s = new CharacterStage();
+        var floor = new Entity("Sidewalk floor").AddComponent<SideWalkCharacterFloor>();
+        var car = s.Stage.Box<CountingItem>(new Vector2(-12f, 0f), "Car");
+        car.Transform.SetParent(floor.Transform, keepWorld: true);
+        var kid = s.Character(new Vector2(-12f, 0.5f));
+        kid.Transform.SetParent(car.Transform, keepWorld: true);
+        s.Stage.Run.Step();
+        var touch = new TouchParserManager.VTouch();
+
+        Assert.False(kid.CanBeDirectlyPicked());
+        kid.ElementController!.Pick(touch, true);
+        Assert.True(kid.IsInsideItemOnSidewalk);
+        kid.ElementController.Move(touch, true);
+        kid.ElementController.Release(touch, true);
+
+        Assert.Equal(["pick", "move", "release"], car.Steps);
+        Assert.False(kid.IsInsideItemOnSidewalk);
+        Assert.Same(car.Transform, kid.Transform.Parent);
+
+        kid.Transform.SetParent(null, keepWorld: true);
+        Assert.True(kid.CanBeDirectlyPicked());
+    }
+
+    [Fact]
+    public void A_character_disabled_mid_fall_ends_where_it_was_falling_to()
+    {
+        using var s = new CharacterStage();
+        var kid = s.Character(new Vector2(-12f, 3f));
+        s.Stage.Run.Step();
+        kid.BoxCastDown();
+        s.Stage.Run.Step(3);
+        Assert.True(kid.IsFalling);
+        kid.Entity.SetActive(false);
+        Assert.Equal(0f, kid.Transform.Position.Y, 3);
+        Assert.False(kid.IsFalling);
+    }
 }

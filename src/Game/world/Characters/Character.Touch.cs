@@ -15,6 +15,7 @@ public partial class Character
 
     public override void OnPick(ITouch touch, bool insideTouchArea)
     {
+        if (ForwardPick(touch, insideTouchArea)) return;
         base.OnPick(touch, insideTouchArea);
         if (Id is { } id && DI.TryGet(out ITapEvents taps) && taps is not null) taps.NotifyCharacterPicked(id);
     }
@@ -22,6 +23,7 @@ public partial class Character
     public override void OnHold(ITouch touch, bool insideTouchArea)
     {
         if (!IsTouchAHold((float)Time.TimeSinceStart)) return;
+        if (ForwardHold(touch, insideTouchArea)) return;
         Touching(touch);
         if (HasArms) DoComponentOnHoldForArms(touch);
         base.OnHold(touch, insideTouchArea);
@@ -42,6 +44,7 @@ public partial class Character
 
     public override void OnMove(ITouch touch, bool insideTouchArea)
     {
+        if (ForwardMove(touch, insideTouchArea)) return;
         Attachable?.OnMove();
         Touching(touch);
         if (HasArms)
@@ -74,6 +77,7 @@ public partial class Character
 
     public override void OnRelease(ITouch touch, bool insideTouchArea)
     {
+        if (ForwardRelease(touch, insideTouchArea)) return;
         if (IsHeld) CharacterAnimations?.OnRelease();
         else if (SittingOnToilet) ToiletReaction();
         Attachable?.OnRelease();

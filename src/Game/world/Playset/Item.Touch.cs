@@ -98,6 +98,15 @@ public partial class Item
 
     public void DoComponentsOnRelease() { }
 
+    /// <summary>A touch passed on from outside (a character carried in the item): straight to the item's touch steps.</summary>
+    public void PublicOnPick(ITouch touch, bool insideTouchArea) => ElementController?.Pick(touch, insideTouchArea);
+
+    public void PublicOnHold(ITouch touch, bool insideTouchArea) => ElementController?.Hold(touch, insideTouchArea);
+
+    public void PublicOnMove(ITouch touch, bool insideTouchArea) => ElementController?.Move(touch, insideTouchArea);
+
+    public void PublicOnRelease(ITouch touch, bool insideTouchArea) => ElementController?.Release(touch, insideTouchArea);
+
     /// <summary>Tells the item's in-hand move handlers of a move of the character holding it.</summary>
     public void NotifyMoveHandlers(ITouch touch)
     {
