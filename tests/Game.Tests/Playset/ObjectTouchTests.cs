@@ -113,4 +113,32 @@ public class ObjectTouchTests
         pet.View!.OnObjectLandedOnSurface?.Invoke(stage.Surface("Pond", new Vector2(20f, 0.5f), new Vector2(4f, 1f), 2f, type: SurfaceCollider.SurfaceType.Water));
         Assert.Equal(0.6f, pet.Dirtiness!.progress);
     }
+
+    private sealed class Taker : PlaysetObject
+    {
+        public bool Takes;
+        public int Asked;
+        public override bool MiddleOnRelease(ITouch touch)
+        {
+            Asked++;
+            return Takes;
+        }
+    }
+
+    [Theory]
+    [InlineData(true, 3f)]
+    [InlineData(false, 0f)]
+    public void A_release_something_takes_is_not_followed_by_a_fall(bool takes, float restY)
+    {
+        using var stage = new LandingStage();
+        var (box, input) = Touchable<Taker>(stage, new Vector2(-12f, 3f));
+        box.Takes = takes;
+        var touch = new TouchParserManager.VTouch();
+        input.OnPick(touch, Now, true);
+        input.OnMove(touch, true);
+        input.OnRelease(touch, true);
+        stage.Run.Step(120);
+        Assert.Equal(1, box.Asked);
+        Assert.Equal(restY, box.Transform.Position.Y, 3);
+    }
 }
