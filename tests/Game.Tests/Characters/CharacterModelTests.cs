@@ -13,7 +13,7 @@ namespace Game.Tests.Characters;
 public class CharacterModelTests
 {
     [Fact]
-    public void Whatever_scaled_a_character_is_undone_and_a_floating_character_bobs_without_losing_a_drag()
+    public void WhateverScaledACharacterIsUndoneAndAFloatingCharacterBobsWithoutLosingADrag()
     {
         using var s = new CharacterStage();
         var ghost = s.Character(new Vector2(-12f, 3f), "Ghost", setUp: c =>
@@ -40,7 +40,7 @@ public class CharacterModelTests
     }
 
     [Fact]
-    public void A_character_on_another_is_not_top_level_and_the_most_recently_touched_sorts_first()
+    public void ACharacterOnAnotherIsNotTopLevelAndTheMostRecentlyTouchedSortsFirst()
     {
         using var s = new CharacterStage();
         var mum = s.Character(new Vector2(-12f, 0f), "Mum", Character.AgeSetting.Adult);
@@ -64,7 +64,7 @@ public class CharacterModelTests
     }
 
     [Fact]
-    public void A_character_without_a_sit_area_says_so_and_the_debug_character_is_a_plain_adult()
+    public void ACharacterWithoutASitAreaSaysSoAndTheDebugCharacterIsAPlainAdult()
     {
         using var s = new CharacterStage();
         s.Stage.Box<Character>(new Vector2(-12f, 0f), "Nobody");
@@ -86,7 +86,7 @@ public class CharacterModelTests
     }
 
     [Fact]
-    public void A_character_taken_into_play_is_tracked_by_its_name_without_the_clone_mark()
+    public void ACharacterTakenIntoPlayIsTrackedByItsNameWithoutTheCloneMark()
     {
         using var s = new CharacterStage();
         SceneManager.LoadScene("Park");
@@ -103,7 +103,7 @@ public class CharacterModelTests
     }
 
     [Fact]
-    public void Picking_a_character_selects_it_once_and_leaving_the_scene_clears_the_selection()
+    public void PickingACharacterSelectsItOnceAndLeavingTheSceneClearsTheSelection()
     {
         using var s = new CharacterStage();
         CharacterSelectionInstaller.Install(new CharacterProvider());
@@ -140,7 +140,7 @@ public class CharacterModelTests
     }
 
     [Fact]
-    public void A_character_riding_in_a_car_on_the_sidewalk_passes_its_touches_to_the_car_and_stays_put()
+    public void ACharacterRidingInACarOnTheSidewalkPassesItsTouchesToTheCarAndStaysPut()
     {
         using var s = new CharacterStage();
         var floor = new Entity("Sidewalk floor").AddComponent<SideWalkCharacterFloor>();
@@ -166,7 +166,7 @@ public class CharacterModelTests
     }
 
     [Fact]
-    public void A_character_disabled_mid_fall_ends_where_it_was_falling_to()
+    public void ACharacterDisabledMidFallEndsWhereItWasFallingTo()
     {
         using var s = new CharacterStage();
         var kid = s.Character(new Vector2(-12f, 3f));

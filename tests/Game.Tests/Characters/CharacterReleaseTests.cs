@@ -12,7 +12,7 @@ public class CharacterReleaseTests
     private static readonly ITouch Touch = new TouchParserManager.VTouch();
 
     [Fact]
-    public void Over_two_free_chairs_the_character_sits_on_the_one_nearest_the_front()
+    public void OverTwoFreeChairsTheCharacterSitsOnTheOneNearestTheFront()
     {
         using var s = new CharacterStage();
         var back = s.Seat("Back chair", -12f, 3f);
@@ -28,7 +28,7 @@ public class CharacterReleaseTests
     }
 
     [Fact]
-    public void A_chair_someone_is_touching_is_passed_over_but_a_touched_bed_is_still_taken()
+    public void AChairSomeoneIsTouchingIsPassedOverButATouchedBedIsStillTaken()
     {
         using var s = new CharacterStage();
         var chair = s.Seat("Chair", -12f, 1f);
@@ -50,7 +50,7 @@ public class CharacterReleaseTests
     }
 
     [Fact]
-    public void Away_from_every_seat_the_release_is_not_taken_and_the_legs_stand()
+    public void AwayFromEverySeatTheReleaseIsNotTakenAndTheLegsStand()
     {
         using var s = new CharacterStage();
         s.Seat("Chair", 10f, 1f);
@@ -66,7 +66,7 @@ public class CharacterReleaseTests
     }
 
     [Fact]
-    public void A_character_in_water_takes_no_chair_and_no_bed()
+    public void ACharacterInWaterTakesNoChairAndNoBed()
     {
         using var s = new CharacterStage();
         s.Seat("Chair", -12f, 1f);
@@ -81,7 +81,7 @@ public class CharacterReleaseTests
     }
 
     [Fact]
-    public void Dragged_over_a_free_chair_the_legs_sit_and_away_from_it_they_stand_again()
+    public void DraggedOverAFreeChairTheLegsSitAndAwayFromItTheyStandAgain()
     {
         using var s = new CharacterStage();
         s.Seat("Chair", -12f, 1f);
@@ -120,7 +120,7 @@ public class CharacterReleaseTests
     }
 
     [Fact]
-    public void A_tap_on_the_toilet_flushes_or_farts_at_a_random_pitch_never_with_the_first_fart()
+    public void ATapOnTheToiletFlushesOrFartsAtARandomPitchNeverWithTheFirstFart()
     {
         var (played, faces, farts) = TapOnToilet(60, ["f0", "f1", "f2"]);
 
@@ -137,7 +137,7 @@ public class CharacterReleaseTests
     }
 
     [Fact]
-    public void With_fewer_than_two_fart_clips_the_toilet_only_flushes()
+    public void WithFewerThanTwoFartClipsTheToiletOnlyFlushes()
     {
         foreach (var clips in new[] { Array.Empty<string>(), ["only"] })
         {
@@ -148,7 +148,7 @@ public class CharacterReleaseTests
     }
 
     [Fact]
-    public void The_same_seed_taps_the_same_sounds()
+    public void TheSameSeedTapsTheSameSounds()
     {
         var a = TapOnToilet(10, ["f0", "f1", "f2"]).played;
         var b = TapOnToilet(10, ["f0", "f1", "f2"]).played;
@@ -156,7 +156,7 @@ public class CharacterReleaseTests
     }
 
     [Fact]
-    public void Lifting_a_character_off_the_toilet_ends_the_toilet_and_plays_the_pick_up_sound()
+    public void LiftingACharacterOffTheToiletEndsTheToiletAndPlaysThePickUpSound()
     {
         using var s = new CharacterStage();
         var toilet = s.Seat("Toilet", -12f, 1f);

@@ -52,6 +52,7 @@ internal sealed class CharacterStage : IDisposable
         var surface = Stage.Surface(name, new Vector2(x, 0.75f), new Vector2(2f, 0.5f), z, DepthSort.SortType.Base, type);
         var area = surface.Entity.AddComponent<CollisionArea>();
         area.BoxTestRect = new CollisionArea.Rectangle(new Vector2(-1f, -0.25f), new Vector2(2f, 1f));
+        surface.SurfaceCollider!.OverlapDetectionArea = area;
         return surface;
     }
 

@@ -36,7 +36,7 @@ public class FeatureSetTests
     }
 
     [Fact]
-    public void The_current_form_is_185_little_endian_bytes_and_reads_back_every_stored_field_only()
+    public void TheCurrentFormIs185LittleEndianBytesAndReadsBackEveryStoredFieldOnly()
     {
         using var run = new AppTestRun();
         var set = Distinct();
@@ -95,7 +95,7 @@ public class FeatureSetTests
     [InlineData(140, "google", false, true, 181)]
     [InlineData(115, "amazon", false, true, 181)]
     [InlineData(114, "desktop", false, false, 177)]
-    public void Each_version_reads_the_layout_its_build_wrote(int version, string platform, bool perEar, bool custom, int length)
+    public void EachVersionReadsTheLayoutItsBuildWrote(int version, string platform, bool perEar, bool custom, int length)
     {
         using var run = new AppTestRun();
         FeatureSetReading.Platform = platform;
@@ -119,7 +119,7 @@ public class FeatureSetTests
     }
 
     [Fact]
-    public void A_stream_that_ends_early_fails_with_the_end_of_stream_error()
+    public void AStreamThatEndsEarlyFailsWithTheEndOfStreamError()
     {
         using var run = new AppTestRun();
         var bytes = Stored(Distinct())[..100];
@@ -128,7 +128,7 @@ public class FeatureSetTests
     }
 
     [Fact]
-    public void An_empty_override_changes_nothing_and_minus_one_clears()
+    public void AnEmptyOverrideChangesNothingAndMinusOneClears()
     {
         var full = Distinct();
         var merged = full;
@@ -153,7 +153,7 @@ public class FeatureSetTests
     [InlineData(3, 0, -1, 0, 3, 0)]
     [InlineData(0, 8, 0, -1, 0, 8)]
     [InlineData(3, 0, 0, 9, 0, 9)]
-    public void An_outfit_id_and_a_custom_outfit_id_exclude_each_other(int clothing, int custom, int setClothing, int setCustom, int expectClothing, int expectCustom)
+    public void AnOutfitIdAndACustomOutfitIdExcludeEachOther(int clothing, int custom, int setClothing, int setCustom, int expectClothing, int expectCustom)
     {
         var set = new CharacterFeatureSet { ClothingID = clothing, CustomClothingID = custom };
         set.SetClothingId(setClothing, setCustom);
@@ -161,7 +161,7 @@ public class FeatureSetTests
     }
 
     [Fact]
-    public void Categories_without_a_field_are_reported_and_change_nothing()
+    public void CategoriesWithoutAFieldAreReportedAndChangeNothing()
     {
         using var run = new AppTestRun();
         var set = Distinct();
@@ -179,7 +179,7 @@ public class FeatureSetTests
     }
 
     [Fact]
-    public void Palette_colours_answer_their_bytes_even_unset_but_an_unset_skin_is_absent()
+    public void PaletteColoursAnswerTheirBytesEvenUnsetButAnUnsetSkinIsAbsent()
     {
         var set = new CharacterFeatureSet();
         Assert.Null(set.GetColorByCategory(AvatarColorCategory.Skin));

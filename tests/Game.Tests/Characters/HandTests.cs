@@ -28,7 +28,7 @@ public class HandTests
     [InlineData(Hand.Orientation.Right, PlaysetObject.MirrorInHand.Right, false, true, -30f)]
     [InlineData(Hand.Orientation.Left, PlaysetObject.MirrorInHand.None, true, true, 30f)]
     [InlineData(Hand.Orientation.Left, PlaysetObject.MirrorInHand.None, false, false, 30f)]
-    public void A_taken_item_is_mirrored_for_its_side_and_turned_to_that_side_s_rotation(Hand.Orientation side, PlaysetObject.MirrorInHand mirror, bool before, bool after, float angle)
+    public void ATakenItemIsMirroredForItsSideAndTurnedToThatSidesRotation(Hand.Orientation side, PlaysetObject.MirrorInHand mirror, bool before, bool after, float angle)
     {
         using var s = new CharacterStage();
         var kid = s.Character(new Vector2(-12f, 0f));
@@ -54,7 +54,7 @@ public class HandTests
     }
 
     [Fact]
-    public void Letting_go_clears_the_hand_its_sound_and_its_busy_flag_and_raises_the_remove_event_once()
+    public void LettingGoClearsTheHandItsSoundAndItsBusyFlagAndRaisesTheRemoveEventOnce()
     {
         using var s = new CharacterStage();
         var kid = s.Character(new Vector2(-12f, 0f));
@@ -78,7 +78,7 @@ public class HandTests
     }
 
     [Fact]
-    public void An_object_taken_within_a_tenth_of_a_second_of_being_enabled_makes_no_grab_sound()
+    public void AnObjectTakenWithinATenthOfASecondOfBeingEnabledMakesNoGrabSound()
     {
         using var s = new CharacterStage();
         var kid = s.Character(new Vector2(-12f, 0f));
@@ -95,7 +95,7 @@ public class HandTests
     }
 
     [Fact]
-    public void A_disabled_held_object_goes_back_into_its_hand()
+    public void ADisabledHeldObjectGoesBackIntoItsHand()
     {
         using var s = new CharacterStage();
         var kid = s.Character(new Vector2(-12f, 0f));
@@ -113,7 +113,7 @@ public class HandTests
     }
 
     [Fact]
-    public void A_hand_without_its_area_or_owner_says_so_and_works_on()
+    public void AHandWithoutItsAreaOrOwnerSaysSoAndWorksOn()
     {
         using var s = new CharacterStage();
         var e = new Entity("Loose hand");

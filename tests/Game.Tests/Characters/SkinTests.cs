@@ -26,7 +26,7 @@ public class SkinTests
     private static readonly Mesh Shirt = new("Shirt");
 
     [Fact]
-    public void Skin_and_marks_come_from_the_meshes_not_named_face_and_a_pet_takes_every_such_mesh_per_mark()
+    public void SkinAndMarksComeFromTheMeshesNotNamedFaceAndAPetTakesEverySuchMeshPerMark()
     {
         var helper = new SkinHelper([Torso, FaceSkin, Arm, Shirt]);
         Assert.Equal([Torso, Arm], helper.TrySetupBodySVGs(false));
@@ -37,7 +37,7 @@ public class SkinTests
     }
 
     [Fact]
-    public void Shader_values_go_to_the_properties_their_kind_names_and_unknown_pairs_are_reported()
+    public void ShaderValuesGoToThePropertiesTheirKindNamesAndUnknownPairsAreReported()
     {
         using var run = new AppTestRun();
         var mesh = new Mesh("Leg", SkinUserType.Skin);
@@ -63,7 +63,7 @@ public class SkinTests
     [InlineData("crazy", HairManager.Style.Crazy, false)]
     [InlineData("beard", HairManager.Style.Beard, false)]
     [InlineData("curly", HairManager.Style.Short, true)]
-    public void A_hair_category_name_gives_its_style_in_any_case(string name, HairManager.Style style, bool reported)
+    public void AHairCategoryNameGivesItsStyleInAnyCase(string name, HairManager.Style style, bool reported)
     {
         using var run = new AppTestRun();
         Assert.Equal(style, HairManager.GetHairStyle(name));
@@ -71,7 +71,7 @@ public class SkinTests
     }
 
     [Fact]
-    public void Of_two_diseases_with_one_tag_the_first_is_found()
+    public void OfTwoDiseasesWithOneTagTheFirstIsFound()
     {
         using var run = new AppTestRun();
         var config = new Engine.Core.Entity("Health").AddComponent<HealthConfig>();

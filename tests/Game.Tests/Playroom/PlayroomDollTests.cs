@@ -15,7 +15,7 @@ public class PlayroomDollTests
     [Theory]
     [InlineData("Chair")]
     [InlineData("Bed")]
-    public void An_apple_dragged_to_the_doll_s_hand_stays_in_it_while_she_is_carried_onto_the_furniture(string furniture)
+    public void AnAppleDraggedToTheDollsHandStaysInItWhileSheIsCarriedOntoTheFurniture(string furniture)
     {
         using var play = new PlayroomRun();
         play.EnterPlayroom();

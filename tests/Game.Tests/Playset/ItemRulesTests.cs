@@ -21,7 +21,7 @@ public class ItemRulesTests
             cup.OnShelfRotation = 30f;
             cup.OnGroundRotation = 0f;
             cup.Trashable = new TrashableComponent();
-            cup.Attachable = new AttachableComponent { StackedRotationAngle = 12f };
+            cup.Attachable = new AttachableComponent { StackedRotationAngle = 12f, ContainedRotationAngle = -20f };
             cup.MyContainers.Add(new Container { HasContent = withContent });
             cup.Transform.WorldEulerAngles = new Vector3(0f, 0f, angle);
             if (!draggable) cup.Drag!.Enabled = false;
@@ -30,21 +30,23 @@ public class ItemRulesTests
     }
 
     [Theory]
-    [InlineData(SurfaceCollider.SurfaceType.Shelf, false, false, 30f, false)]
-    [InlineData(SurfaceCollider.SurfaceType.Shelf, false, true, 0f, true)]
-    [InlineData(SurfaceCollider.SurfaceType.Normal, false, false, 0f, true)]
-    [InlineData(SurfaceCollider.SurfaceType.Normal, true, false, 12f, false)]
-    [InlineData(SurfaceCollider.SurfaceType.Counter, false, false, 0f, true)]
-    public void A_shelf_turns_an_item_to_its_shelf_angle_unless_its_container_holds_something(
-        SurfaceCollider.SurfaceType type, bool stackRotation, bool content, float rotation, bool containersOpen)
+    [InlineData(SurfaceCollider.SurfaceType.Shelf, SurfaceCollider.ForceRotationEnum.None, false, 30f, false)]
+    [InlineData(SurfaceCollider.SurfaceType.Shelf, SurfaceCollider.ForceRotationEnum.None, true, 0f, true)]
+    [InlineData(SurfaceCollider.SurfaceType.Normal, SurfaceCollider.ForceRotationEnum.None, false, 0f, true)]
+    [InlineData(SurfaceCollider.SurfaceType.Normal, SurfaceCollider.ForceRotationEnum.StackRotation, false, 12f, false)]
+    [InlineData(SurfaceCollider.SurfaceType.Counter, SurfaceCollider.ForceRotationEnum.ShelfRotation, false, 30f, false)]
+    [InlineData(SurfaceCollider.SurfaceType.Counter, SurfaceCollider.ForceRotationEnum.ContainerRotation, false, -20f, false)]
+    [InlineData(SurfaceCollider.SurfaceType.Counter, SurfaceCollider.ForceRotationEnum.None, false, 0f, true)]
+    public void AShelfTurnsAnItemToItsShelfAngleUnlessItsContainerHoldsSomething(
+        SurfaceCollider.SurfaceType type, SurfaceCollider.ForceRotationEnum forced, bool content, float rotation, bool containersOpen)
     {
         using var stage = new LandingStage();
         var surface = stage.Surface("Place", new Vector2(-12f, 1.95f), new Vector2(4f, 0.1f), 2f, type: type);
-        surface.SurfaceCollider!.UseStackRotation = stackRotation;
+        surface.SurfaceCollider!.ForceRotation = forced;
         var cup = Cup(stage, new Vector2(-12f, 3f), content);
         stage.Run.Step();
 
-        cup.MoveToCollider(new Vector2(-12f, 2f), surface.SurfaceCollider);
+        cup.MoveToCollider(new Vector2(-12f, 2f), surface.SurfaceCollider!);
         stage.StepUntilLanded(cup);
         stage.Run.Step(30);
 
@@ -54,10 +56,27 @@ public class ItemRulesTests
         Assert.Equal(rotation == 30f, cup.IsShelfRotated());
     }
 
+    [Fact]
+    public void ASurfaceForcingAnUnknownRotationIsReportedAndTheItemKeepsItsAngle()
+    {
+        using var stage = new LandingStage();
+        var surface = stage.Surface("Odd", new Vector2(-12f, 1.95f), new Vector2(4f, 0.1f), 2f);
+        surface.SurfaceCollider!.ForceRotation = (SurfaceCollider.ForceRotationEnum)7;
+        var cup = Cup(stage, new Vector2(-12f, 3f));
+        stage.Run.Step();
+        cup.SurfaceRotation = 5f;
+
+        cup.MoveToCollider(new Vector2(-12f, 2f), surface.SurfaceCollider);
+
+        Assert.Equal(["7 hasn't been properly setup!"], stage.Run.Messages(LogLevel.Error).Where(m => m.Contains("setup")));
+        Assert.Equal(5f, cup.SurfaceRotation);
+        Assert.False(cup.MyContainers[0].IsOpen);
+    }
+
     [Theory]
     [InlineData(SurfaceCollider.SurfaceType.Trash)]
     [InlineData(SurfaceCollider.SurfaceType.CashSpot)]
-    public void The_trash_and_the_cash_spot_take_the_item_out_of_the_world(SurfaceCollider.SurfaceType type)
+    public void TheTrashAndTheCashSpotTakeTheItemOutOfTheWorld(SurfaceCollider.SurfaceType type)
     {
         using var stage = new LandingStage();
         var bin = stage.Surface("Bin", new Vector2(-12f, 0.5f), new Vector2(2f, 1f), 2f, type: type);
@@ -72,7 +91,7 @@ public class ItemRulesTests
     }
 
     [Fact]
-    public void A_container_surface_holds_what_lands_on_it()
+    public void AContainerSurfaceHoldsWhatLandsOnIt()
     {
         using var stage = new LandingStage();
         var cup = Cup(stage, new Vector2(4f, 3f));
@@ -86,7 +105,7 @@ public class ItemRulesTests
     [InlineData(33f, true)]
     [InlineData(24f, false)]
     [InlineData(36f, false)]
-    public void An_item_that_starts_close_to_its_shelf_angle_takes_it_and_closes_its_containers(float angle, bool takes)
+    public void AnItemThatStartsCloseToItsShelfAngleTakesItAndClosesItsContainers(float angle, bool takes)
     {
         using var stage = new LandingStage();
         var cup = Cup(stage, new Vector2(-12f, 3f), angle: angle);
@@ -103,7 +122,7 @@ public class ItemRulesTests
     }
 
     [Fact]
-    public void Every_release_is_announced_once_after_a_tap_and_after_a_hold()
+    public void EveryReleaseIsAnnouncedOnceAfterATapAndAfterAHold()
     {
         using var stage = new LandingStage();
         var (item, input) = Touchable(stage);
@@ -123,18 +142,18 @@ public class ItemRulesTests
     }
 
     [Fact]
-    public void A_fixed_item_let_go_outside_its_touch_area_does_nothing_at_all()
+    public void AFixedItemLetGoOutsideItsTouchAreaDoesNothingAtAll()
     {
         using var stage = new LandingStage();
         var (item, input) = Touchable(stage, draggable: false);
-        item.OnReleaseSound = new PlayRandomClip();
+        item.OnReleaseSound = new PlayRandomClip { AudioClips = ["Audio/itemDrop"] };
         var placed = new List<Item>();
         Item.GlobalOnItemPlaced += placed.Add;
 
         input.OnPick(Touch, 0f, true);
         input.OnRelease(Touch, false);
         Assert.Empty(placed);
-        Assert.Equal(0, item.OnReleaseSound.PlayCount);
+        Assert.Equal(-1, item.OnReleaseSound.CurrentAudioClipIndex);
 
         input.OnPick(Touch, 0f, true);
         input.OnRelease(Touch, true);
@@ -142,7 +161,7 @@ public class ItemRulesTests
     }
 
     [Fact]
-    public void The_announcement_is_emptied_at_the_start_of_a_run()
+    public void TheAnnouncementIsEmptiedAtTheStartOfARun()
     {
         int heard = 0;
         using (var first = new LandingStage()) Item.GlobalOnItemPlaced += _ => heard++;
@@ -156,7 +175,7 @@ public class ItemRulesTests
     [Theory]
     [InlineData("StartScreen", true)]
     [InlineData("Playroom", false)]
-    public void Items_in_a_start_scene_ignore_touches(string scene, bool busy)
+    public void ItemsInAStartSceneIgnoreTouches(string scene, bool busy)
     {
         using var stage = new LandingStage();
         SceneManager.LoadScene(scene);

@@ -27,7 +27,7 @@ public class ObjectTouchTests
     private static float Pop(PlaysetObject box) => box.ScaleComponent!.ScaleTransform!.LocalScale.Y;
 
     [Fact]
-    public void A_tap_leaves_the_object_where_it_is_and_a_hold_pops_it_up_until_the_release_drops_it()
+    public void ATapLeavesTheObjectWhereItIsAndAHoldPopsItUpUntilTheReleaseDropsIt()
     {
         using var stage = new LandingStage();
         var (box, input) = Touchable<PlaysetObject>(stage, new Vector2(-12f, 3f));
@@ -82,7 +82,7 @@ public class ObjectTouchTests
     [InlineData("Floor", false)]
     [InlineData("Mud bath", true)]
     [InlineData("Pond", true)]
-    public void Landing_in_water_or_on_a_mud_removing_surface_washes_the_mud_off(string surface, bool washed)
+    public void LandingInWaterOrOnAMudRemovingSurfaceWashesTheMudOff(string surface, bool washed)
     {
         using var stage = new LandingStage();
         var pond = stage.Surface("Pond", new Vector2(20f, 0.5f), new Vector2(4f, 1f), 2f, type: SurfaceCollider.SurfaceType.Water);
@@ -103,7 +103,7 @@ public class ObjectTouchTests
     }
 
     [Fact]
-    public void A_disabled_object_keeps_its_mud()
+    public void ADisabledObjectKeepsItsMud()
     {
         using var stage = new LandingStage();
         var pet = stage.Box<MuddyPet>(new Vector2(-12f, 3f));
@@ -128,7 +128,7 @@ public class ObjectTouchTests
     [Theory]
     [InlineData(true, 3f)]
     [InlineData(false, 0f)]
-    public void A_release_something_takes_is_not_followed_by_a_fall(bool takes, float restY)
+    public void AReleaseSomethingTakesIsNotFollowedByAFall(bool takes, float restY)
     {
         using var stage = new LandingStage();
         var (box, input) = Touchable<Taker>(stage, new Vector2(-12f, 3f));

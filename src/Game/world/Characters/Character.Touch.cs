@@ -62,7 +62,7 @@ public partial class Character
     private void PreviewSeat()
     {
         LegAnimator.LegState? state = null;
-        foreach (var chair in SeatColliders.Chairs())
+        foreach (var chair in WorldSurface.ChairColliders)
         {
             if (!OverlapsWithVacantSitSurface(chair)) continue;
             state = LegAnimator.LegState.Sitting;
@@ -111,7 +111,7 @@ public partial class Character
     public override bool MiddleOnRelease(ITouch touch)
     {
         if (WaterPart.IsInWater) return false;
-        foreach (var chair in SeatColliders.Chairs())
+        foreach (var chair in WorldSurface.ChairColliders)
             if (OverlapsWithVacantSitSurface(chair) && chair.Owner is { } owner) chairCandidates.Add(owner);
         if (chairCandidates.Count > 0)
         {
@@ -125,9 +125,9 @@ public partial class Character
             }
         }
         chairCandidates.Clear();
-        foreach (var bed in SeatColliders.Beds())
+        foreach (var bed in WorldSurface.BedColliders)
         {
-            if (SeatColliders.OverlapArea(bed) is not { } area || SitDetectionArea is null || !SeatColliders.Touches(SitDetectionArea, area)) continue;
+            if (bed.OverlapDetectionArea is not { } area || SitDetectionArea is null || !SitDetectionArea.Touches(area)) continue;
             if (bed.GetWorldSurface() is not { } surface || !surface.IsAllowedToAttach(this, AgeSetting.None)) continue;
             MoveToCollider(new System.Numerics.Vector2(Transform.Position.X, Transform.Position.Y), bed);
             OnReleased?.Invoke();
@@ -156,9 +156,11 @@ public partial class Character
     /// <summary>Whether the chair's seat is under the character, free, and allows it.</summary>
     public bool OverlapsWithVacantSitSurface(SurfaceCollider collider)
     {
-        if (SeatColliders.OverlapArea(collider) is not { } area || SitDetectionArea is null || !SeatColliders.Touches(SitDetectionArea, area)) return false;
+        if (collider.OverlapDetectionArea is not { } area || SitDetectionArea is null || !SitDetectionArea.Touches(area)) return false;
         if (WaterPart.IsInWater) return false;
         if (collider.GetWorldSurface() is not { } surface || !surface.IsAllowedToAttach(this, AgeSetting.None)) return false;
+        // Nothing in front of the seat, at its depth, may hide it from the character.
+        if (WorldCollisionDetector?.GroundCollisionBox is { } ground && SceneBlocker.DoesOverlapWithSceneBlockers(ground, collider.Transform.Position.Z, Transform)) return false;
         if (collider.Owner?.GetBaseObject() is not PlaysetObject baseObject) return true;
         return !baseObject.IsBeingTouched && (!baseObject.IsInWater() || baseObject.WaterPart.FloatsOnWater);
     }

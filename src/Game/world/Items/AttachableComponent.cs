@@ -53,7 +53,11 @@ public class AttachableComponent : KimoComponent
         InHandSoundPlaying = true;
     }
 
-    public void StopInHandSound() => InHandSoundPlaying = false;
+    public void StopInHandSound()
+    {
+        if (InHandSoundPlaying) InHandSound?.Stop();
+        InHandSoundPlaying = false;
+    }
 
     /// <summary>Switches off the containers of the held item while it is held.</summary>
     public void DisableContainers()
@@ -80,7 +84,7 @@ public class AttachableComponent : KimoComponent
         {
             if (hand.Sleeping || !hand.IsVacant() || hand.HandArea is not { } handArea || hand.Owner == obj) continue;
             if (hand.Owner is not null && hand.Owner.Transform.IsChildOf(obj.Transform)) continue;
-            if (!SeatColliders.Touches(area, handArea)) continue;
+            if (!area.Touches(handArea)) continue;
             hand.AttachChild(obj, false);
             return obj.ParentCC == hand;
         }

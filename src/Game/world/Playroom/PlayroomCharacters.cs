@@ -45,8 +45,9 @@ public static class PlayroomCharacters
         collider.coll = box;
         // What a character's sit area must touch to take the seat: the seat and a little above it.
         var overlap = e.AddComponent<CollisionArea>();
-        overlap.testType = CollisionArea.TestType.BOX;
+        overlap.TestType = CollisionArea.AreaTestType.BOX;
         overlap.BoxTestRect = new CollisionArea.Rectangle(new Vector2(-width / 2f, -0.2f), new Vector2(width, 0.8f));
+        collider.OverlapDetectionArea = overlap;
         var surface = e.AddComponent<WorldSurface>();
         surface.SurfaceCollider = collider;
         e.SetActive(true);
@@ -129,7 +130,7 @@ public static class PlayroomCharacters
     private static CollisionArea Box(Entity e, Vector2 bottomLeft, Vector2 size)
     {
         var area = e.AddComponent<CollisionArea>();
-        area.testType = CollisionArea.TestType.BOX;
+        area.TestType = CollisionArea.AreaTestType.BOX;
         area.BoxTestRect = new CollisionArea.Rectangle(bottomLeft, size);
         return area;
     }

@@ -139,8 +139,11 @@ public class Hand : ComponentContainer
     {
         if (obj.ParentCC != this)
         {
+            // Taking it places it, animated; asked for at once, the animation is cut short below.
             AttachChild(obj, false);
-            if (obj.ParentCC == this) return;
+            if (obj.ParentCC != this) return;
+            if (!instant) return;
+            if (obj is PlaysetObject taken) taken.StopAllCoroutinesAndCleanDelegates();
         }
         if (Owner is Character character)
         {
@@ -190,7 +193,8 @@ public class Hand : ComponentContainer
         float y = item.Transform.LocalPosition.Y;
         if (item.WorldCollisionDetector?.GroundCollisionBox is { } ground)
         {
-            var bottom = ground.GetBottomWorldPoint();
+            var b = ground.GetBottomCenterWorldPoint();
+            var bottom = new System.Numerics.Vector3(b, item.Transform.Position.Z);
             var local = item.Transform.Parent?.InverseTransformPoint(bottom) ?? bottom;
             y = item.Transform.LocalPosition.Y - local.Y;
         }

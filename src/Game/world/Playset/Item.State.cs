@@ -30,7 +30,7 @@ public partial class Item
 
     protected override void Awake()
     {
-        AddComponents(Attachable, LightSource, DispensedComponent, Spawner, Tappable, StepTappable, Cookable, LiquidContainer, Combineable, RandomizeFrame, Trashable, Seed,
+        AddComponents(Attachable, LightSource, DispensedComponent, OnTouchSound, OnHoldSound, OnReleaseSound, OnHitSurfaceSound, Spawner, Tappable, StepTappable, Cookable, LiquidContainer, Combineable, RandomizeFrame, Trashable, Seed,
             ClothingComponent);
         base.Awake();
     }

@@ -23,6 +23,7 @@ public partial class Item
     public bool Wrappable;
     public AttachableComponent? Attachable;
     public PlayRandomClip? OnTouchSound;
+    public PlaySoundLoop? OnHoldSound;
     public PlayRandomClip? OnReleaseSound;
     public bool DoOnMoveInCharacterHands;
     public bool DoOnHoldInCharacterHands;
@@ -80,6 +81,7 @@ public partial class Item
         if (IsHeld) return;
         if (OnTouchSound is { Enabled: true } || WaterPart.AudioType == AudioTypeEnum.None || IsInWater()) OnTouchSound?.Play(-1, false);
         else AudioHelper.PlayEventSound(Transform, AudioHelper.SoundEvents.Pickup, (int)WaterPart.AudioType, false, 0f);
+        OnHoldSound?.Play();
         if (Drag is { Enabled: true } && ParentCC is not null) DetachFromParent(false);
         StopAllCoroutinesAndCleanDelegates();
         if (!IsInWater() && View is not null)
@@ -120,6 +122,7 @@ public partial class Item
         base.OnRelease(touch, insideTouchArea);
         if (IsTouchATap()) OnTap();
         OnReleaseSound?.Play(-1, false);
+        OnHoldSound?.Stop();
         Attachable?.OnRelease();
         DoComponentsOnRelease();
         GlobalOnItemPlaced?.Invoke(this);
@@ -127,6 +130,7 @@ public partial class Item
 
     public override void OnForceRelease(ITouch touch, bool insideTouchArea)
     {
+        OnHoldSound?.Stop();
         Attachable?.OnRelease();
         base.OnForceRelease(touch, insideTouchArea);
     }
@@ -159,7 +163,7 @@ public partial class Item
     /// <summary>Where the item lands decides its angle: the trash and cash spot take it, a container holds it, a shelf turns it.</summary>
     public override void MoveToCollider(Vector2 point, SurfaceCollider surface)
     {
-        var forced = ForcedRotation(surface);
+        var forced = surface.ForceRotation;
         switch (surface.Type)
         {
             case SurfaceCollider.SurfaceType.Trash:
@@ -172,7 +176,7 @@ public partial class Item
                 if (surface.Owner is { } container && container != this && ParentCC != container) container.AttachChild(this, false);
                 return;
         }
-        if (surface.Type != SurfaceCollider.SurfaceType.Shelf && forced == ForceRotationEnum.None)
+        if (surface.Type != SurfaceCollider.SurfaceType.Shelf && forced == SurfaceCollider.ForceRotationEnum.None)
         {
             SurfaceRotation = OnGroundRotation;
             SetContainersEnabled(true);
@@ -186,30 +190,16 @@ public partial class Item
         {
             switch (forced)
             {
-                case ForceRotationEnum.None:
-                case ForceRotationEnum.ShelfRotation: SurfaceRotation = OnShelfRotation; break;
-                case ForceRotationEnum.StackRotation: SurfaceRotation = Attachable?.StackedRotationAngle ?? SurfaceRotation; break;
-                case ForceRotationEnum.ContainerRotation: SurfaceRotation = Attachable?.ContainedRotationAngle ?? SurfaceRotation; break;
+                case SurfaceCollider.ForceRotationEnum.None:
+                case SurfaceCollider.ForceRotationEnum.ShelfRotation: SurfaceRotation = OnShelfRotation; break;
+                case SurfaceCollider.ForceRotationEnum.StackRotation: SurfaceRotation = Attachable?.StackedRotationAngle ?? SurfaceRotation; break;
+                case SurfaceCollider.ForceRotationEnum.ContainerRotation: SurfaceRotation = Attachable?.ContainedRotationAngle ?? SurfaceRotation; break;
                 default: Log.Error(forced + " hasn't been properly setup!"); break;
             }
             if (SurfaceRotation != 0f) SetContainersEnabled(false);
         }
         base.MoveToCollider(point, surface);
     }
-
-    /// <summary>How a surface forces the angle of what lands on it.</summary>
-    public enum ForceRotationEnum
-    {
-        None = 0,
-        ShelfRotation = 1,
-        StackRotation = 2,
-        ContainerRotation = 3,
-    }
-
-    private static ForceRotationEnum ForcedRotation(SurfaceCollider surface) =>
-        surface.ShouldUseShelfRotation() ? ForceRotationEnum.ShelfRotation
-        : surface.ShouldUseStackRotation() ? ForceRotationEnum.StackRotation
-        : ForceRotationEnum.None;
 
     public override float GetShelfRotation() => OnShelfRotation;
 
