@@ -125,4 +125,37 @@ public class HandTests
         e.SetActive(false);
         Assert.DoesNotContain(hand, Hand.AllHands);
     }
+
+    [Theory]
+    [InlineData("loaded", true, true)]
+    [InlineData("restored from the save", false, true)]
+    [InlineData("attached while the scene loads", false, false)]
+    public void AnItemRestoredIntoAHandKeepsItsSavedPlaceAndOneAttachedDuringTheLoadIsOnlyHeld(string when, bool placed, bool switchedOn)
+    {
+        using var s = new CharacterStage();
+        var kid = s.Character(new Vector2(-12f, 0f));
+        var light = new Entity("Light");
+        light.SetActive(false);
+        var toy = s.Stage.Box<Item>(new Vector2(-6f, 3f), "Torch", setUp: t =>
+        {
+            t.MirrorWhenHeldInHand = PlaysetObject.MirrorInHand.Left;
+            t.Attachable = new AttachableComponent { InHandSound = new PlayRandomClip(), ToggleObject = light };
+            t.MyContainers.Add(new Container());
+        });
+        s.Stage.Run.Step(10);
+        var loading = new Game.Tests.Platform.StubLoadingManager();
+        DI.Register<ILoadingManager>(loading);
+        if (when == "restored from the save") toy.LoadedThis = ComponentContainer.LoadType.LOADING;
+        if (when == "attached while the scene loads") loading.IsLoading = true;
+
+        kid.LeftHand!.AttachChild(toy, false);
+        s.Stage.Run.Step(30);
+
+        Assert.Same(kid.LeftHand, toy.HeldBy);
+        Assert.Equal(placed, toy.ScaleComponent!.Mirrored);
+        if (!placed) Assert.Equal(3f, toy.Transform.Position.Y, 3);
+        Assert.Equal(switchedOn, light.ActiveSelf);
+        Assert.Equal(switchedOn, toy.Attachable!.InHandSoundPlaying);
+        Assert.Equal(!switchedOn, toy.MyContainers[0].IsOpen);
+    }
 }
