@@ -125,7 +125,7 @@ public partial class Character
     }
 
     /// <summary>Turns the character to lie in the bed; the lying pose comes with the character's posture.</summary>
-    public void GoToBed(DirectionX bedHeadSide) => View?.GoToBed(bedHeadSide, StatePart, ScalePart);
+    public override void GoToBed(DirectionX bedHeadSide) => base.GoToBed(bedHeadSide);
 
     public void HandsUp()
     {

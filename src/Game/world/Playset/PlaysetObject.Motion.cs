@@ -32,4 +32,23 @@ public partial class PlaysetObject
 
     /// <summary>The object's own scale when it was created.</summary>
     public Vector3 GetOriginalRootObjectScale() => View?.GetOriginalRootObjectScale() ?? Vector3.One;
+
+    /// <summary>Takes the object off its parent and lets it fall to what is below (a worn bridle knocked off).</summary>
+    public void DetachAndDrop()
+    {
+        View?.DetachAndDrop();
+        if (ParentCC is not null) DetachFromParent(false);
+        BoxCastDown();
+    }
+
+    public bool IsOnIce() => IcePart.IceSurface is not null;
+
+    public bool ShouldIFloat() => WaterPart.ShouldIFloat(this);
+
+    /// <summary>Turns the object to lie in a bed, over its turn time.</summary>
+    public virtual void GoToBed(DirectionX bedDirection) => View?.GoToBed(bedDirection, StatePart, ScalePart);
+
+    /// <summary>How the object reacts to being laid in a bed; plain objects do not.</summary>
+    public virtual void BedReact(DirectionX bedDirection, bool animateFace, bool rotate, bool animateArms, bool playSoundAndParticles) =>
+        View?.BedReact(bedDirection, animateFace, rotate, animateArms, playSoundAndParticles);
 }
