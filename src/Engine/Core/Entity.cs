@@ -9,7 +9,7 @@ namespace Engine.Core;
 /// An object in a scene: a name, a transform, a list of components, an active flag, a layer and a tag.
 /// Creating one puts it at the root of the scene being built, else of the active scene.
 /// </summary>
-public sealed class Entity : EngineObject
+public sealed class Entity : EngineObject, ISiblingSlot
 {
     private readonly List<Component> _components = new(4);
     private bool _activeSelf = true;
@@ -49,6 +49,13 @@ public sealed class Entity : EngineObject
     /// <summary>The scene this entity's root lives in.</summary>
     public Scene Scene => Transform.Root.Entity.RootScene!;
     internal Scene? RootScene;
+
+    // A root's slot among its scene's roots lives on its transform, which is at the root while it counts.
+    int ISiblingSlot.SiblingSlot
+    {
+        get => ((ISiblingSlot)Transform).SiblingSlot;
+        set => ((ISiblingSlot)Transform).SiblingSlot = value;
+    }
 
     /// <summary>The entity's own active flag.</summary>
     public bool ActiveSelf => _activeSelf;
