@@ -263,4 +263,46 @@ public class DepthSortTests
         Assert.True(ZOf("Cup") > ZOf("Table"));
         Assert.Empty(stage.Run.Messages(LogLevel.Error));
     }
+
+    [Theory]
+    [InlineData(2f, 1f, 0f, false, true)] // a wider base in front covers the middle of the bottom
+    [InlineData(0.5f, 1f, 0f, false, false)] // the base is behind the tested depth
+    [InlineData(2f, 5f, 0f, false, false)] // the tested object is the wider one
+    [InlineData(2f, 1f, 2.2f, false, false)] // the middle is off the base, one end on it
+    [InlineData(2f, 1f, 2.2f, true, true)] // a base never partly in front covers by either end
+    public void ABaseInFrontAndWiderCoversASmallerObjectStandingWithinIt(float depthTest, float width, float x, bool neverPartly, bool covered)
+    {
+        using var stage = new DepthStage(camera: false);
+        var wall = stage.Base("Wall", 0f);
+        wall.DepthSorting.SortArea!.BoxTestRect = new CollisionArea.Rectangle(new Vector2(-2f, -0.5f), new Vector2(4f, 2f));
+        wall.DepthSorting.NeverPartlyInFront = neverPartly;
+        wall.Transform.Position = wall.Transform.Position with { Z = 1f };
+        stage.Frame();
+        var test = Shapes.Box(x - width / 2f, 0f, width, 0.2f);
+        var set = new HashSet<CollisionArea>();
+
+        bool result = DepthSort.SmallerThanOtherObject(new Engine.Core.Entity("Toy").AddComponent<PlaysetObject>(), test, depthTest, ref set);
+
+        Assert.Equal(covered, result);
+        Assert.Equal(covered, set.Contains(wall.DepthSorting.SortArea));
+    }
+
+    [Fact]
+    public void AnObjectSortedUnderAnOverrideIsSkippedByItsRealParentAndKeepsItsLastStackedOffset()
+    {
+        using var stage = new DepthStage();
+        var sofa = stage.Base("Sofa", 0f);
+        var seat = stage.Part("Seat", sofa, DepthSort.SortOrder.AheadParent);
+        var arm = stage.Part("Arm", sofa, DepthSort.SortOrder.BehindParent);
+        stage.Frame();
+        Assert.Equal(2 * Pad, LocalZ(arm), 5);
+
+        arm.DepthSorting.AttachToOverrideSortParent(seat.Transform);
+        stage.Frame();
+
+        // Not stacked by the sofa any more: the sofa only holds its seat; the arm's last offset now counts from the seat.
+        Assert.Equal(-3 * Pad, sofa.DepthSorting.Thickness.Min.Z, 5);
+        Assert.Equal(Pad, sofa.DepthSorting.Thickness.Max.Z, 5);
+        Assert.Equal(2 * Pad, Z(arm) - Z(seat), 5);
+    }
 }
