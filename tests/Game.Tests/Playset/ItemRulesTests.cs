@@ -182,4 +182,23 @@ public class ItemRulesTests
         var (item, _) = Touchable(stage);
         Assert.Equal(busy, item.GetComponent<TouchInputParser>()!.TouchBusy);
     }
+
+    [Fact]
+    public void TheSurfacesAnItemCarriesTakeTheFloorsOfWhereItIsPutAndTheirOwnWhenLifted()
+    {
+        using var stage = new LandingStage();
+        WorldSurface? top = null;
+        var tray = stage.Box<Item>(new Vector2(4f, 3f), "Tray", setUp: t =>
+        {
+            top = stage.Surface("Tray top", new Vector2(4f, 3.2f), new Vector2(1f, 0.1f), 0f);
+            top.Transform.SetParent(t.Transform, keepWorld: true);
+        });
+        stage.Run.Step();
+        Assert.Equal([top!], tray.MyWorldSurfaces);
+
+        stage.Container.AttachChild(tray, false);
+        Assert.Equal(0, top!.SurfaceCollider!.GetCharacterFloorFlags());
+        tray.DetachFromParent(false);
+        Assert.Equal(-1, top.SurfaceCollider.GetCharacterFloorFlags());
+    }
 }
