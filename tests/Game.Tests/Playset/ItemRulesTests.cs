@@ -201,4 +201,34 @@ public class ItemRulesTests
         tray.DetachFromParent(false);
         Assert.Equal(-1, top.SurfaceCollider.GetCharacterFloorFlags());
     }
+
+    [Fact]
+    public void ABridleFollowsTheMirroringOfTheAnimalWearingItAndIsUnmirroredWhenTakenOff()
+    {
+        using var stage = new LandingStage();
+        var horse = stage.Box(new Vector2(-12f, 0f), "Horse");
+        var spotEntity = new Entity("Mask spot");
+        spotEntity.Transform.SetParent(horse.Transform, keepWorld: false);
+        var spot = spotEntity.AddComponent<MaskSpot>();
+        var bridle = stage.Box<Item>(new Vector2(-6f, 0f), "Bridle", setUp: b =>
+        {
+            b.TagBehaviour = b.Entity.AddComponent<Yavo.TagBehaviour>();
+            b.TagBehaviour.Tags.Add(Yavo.Tag.Bridle);
+        });
+        stage.Run.Step();
+        horse.ScaleComponent!.SetMirrored(true);
+
+        spot.AttachChild(bridle, false);
+        Assert.True(bridle.ScaleComponent!.Mirrored);
+        horse.ScaleComponent.SetMirrored(false);
+        Assert.False(bridle.ScaleComponent.Mirrored);
+        horse.ScaleComponent.SetMirrored(true);
+        Assert.True(bridle.ScaleComponent.Mirrored);
+
+        bridle.DetachFromParent(false);
+        Assert.False(bridle.ScaleComponent.Mirrored);
+        horse.ScaleComponent.SetMirrored(false);
+        horse.ScaleComponent.SetMirrored(true);
+        Assert.False(bridle.ScaleComponent.Mirrored);
+    }
 }
