@@ -7,7 +7,7 @@ namespace Engine.Rendering;
 /// (the tint "_Color" and main texture "_MainTex" among them), blend and stencil state. Materials are
 /// shared by default; <see cref="Instance"/> makes a private copy for one renderer.
 /// </summary>
-public class Material
+public partial class Material
 {
     public const string ColorProperty = "_Color";
     public const string MainTextureProperty = "_MainTex";
@@ -41,6 +41,9 @@ public class Material
 
     /// <summary>The "_Color" property: multiplies every vertex colour drawn with this material.</summary>
     public Color Color { get => GetColor(ColorProperty); set => SetColor(ColorProperty, value); }
+
+    /// <summary>The colour every vertex drawn with this material is multiplied by: the "_Color" property, or white.</summary>
+    public Color GetDrawTint() => GetColor(ColorProperty);
 
     /// <summary>The "_MainTex" property: the texture drawn when the renderer gives none of its own.</summary>
     public Texture? MainTexture { get => GetTexture(MainTextureProperty); set => SetTexture(MainTextureProperty, value); }
@@ -114,6 +117,7 @@ public class Material
         _keywords.UnionWith(source._keywords);
         _blend = source._blend;
         _stencil = source._stencil;
+        _renderQueue = source._renderQueue;
         Version++;
     }
 

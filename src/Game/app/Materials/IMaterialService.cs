@@ -9,7 +9,7 @@ public interface IMaterialService
     /// <summary>The opaque partner of a transparent material, or the material itself.</summary>
     Material GetOpaqueOrSame(Material material);
 
-    /// <summary>Forgets every registration; run once at start-up.</summary>
+    /// <summary>Forgets every registration and rebuilds the shared variant tables; run once at start-up.</summary>
     void RuntimeInitialization();
 
     void RegisterMaterial(Material material, string? shader, bool isTransparent, IReadOnlyList<string>? keywords);

@@ -17,11 +17,14 @@ public sealed class MaterialService : IMaterialService
 
     public Material GetOpaqueOrSame(Material material) => transparentToOpaqueMap.TryGetValue(material, out var other) ? other : material;
 
+    /// <summary>Forgets every registration, then rebuilds the shared vector-mesh variants, which register anew.</summary>
     public void RuntimeInitialization()
     {
         shaderMaterialMap.Clear();
         opaqueToTransparentMap.Clear();
         transparentToOpaqueMap.Clear();
+        // The tables of shared variants register their twins with this service as they are rebuilt.
+        Kimo.SVG.Runtime.SVGMeshComponent.RuntimeInitialization();
     }
 
     public void RegisterMaterial(Material material, string? shader, bool isTransparent, IReadOnlyList<string>? keywords)

@@ -1,8 +1,100 @@
 using Engine.Core;
+using Engine.Rendering;
+using Kimo.SVG.Runtime;
 
 namespace PirnEngine;
 
-/// <summary>A frame animator of vector meshes; world objects collect them to show one frame across a hierarchy.</summary>
-public class MeshAnimator : Component
+/// <summary>A frame animator that puts each frame on the SVG mesh of its entity through the mesh's interface.</summary>
+public class MeshAnimator : SvgAnimator
 {
+    private bool awakened;
+    private SvgMeshInterface? svgMeshInterface;
+    private Renderer? meshRenderer;
+    private HDSceneManagerHook? editHook;
+
+    protected override void Awake() => Init();
+
+    protected override void Init()
+    {
+        if (awakened) return;
+        awakened = true;
+        svgMeshInterface = GetComponent<SvgMeshInterface>();
+        if (Delegate is null) Delegate = Entity.GetComponent<IMeshAnimatorDelegate>();
+        TrySetupAnimation();
+    }
+
+    protected override void Start()
+    {
+        if (AutoPlay) StartAuto();
+        editHook = HDSceneManagerHook.TrySubscribe(this);
+    }
+
+    protected override void OnDestroy() => editHook?.Dispose();
+
+    internal void StartAuto()
+    {
+        int frame = startOnRandomFrame && FrameCount > 0 ? Engine.GameRandom.Range(0, FrameCount) : 0;
+        Play(frame, 1f);
+    }
+
+    public Renderer? GetMeshRenderer() => meshRenderer ??= GetComponent<Renderer>();
+
+    protected override void SetAnimation(MeshAnimationAsset? asset)
+    {
+        base.SetAnimation(asset);
+        if (Animation is null) ResetMesh();
+    }
+
+    protected override void SetReference(KimoDabuSvgObjectData? data, bool supportsQuickMeshSwitch) => svgMeshInterface?.SetMesh(data, supportsQuickMeshSwitch);
+    protected override void ResetMesh() => svgMeshInterface?.ResetMesh();
+    protected override void UpdateColors() => svgMeshInterface?.UpdateColors();
+
+    protected override void NullifyFrame()
+    {
+        Init();
+        ResetMesh();
+    }
+
+    /// <summary>Colours the sub-meshes of one kind through the interface ("_Color").</summary>
+    public void SetAlternateColor(Color color, SvgMeshInterface.UserType userType, bool cacheColor) =>
+        svgMeshInterface?.SetColorOnSubMeshesWithUserType(color, userType, cacheColor);
+
+    /// <summary>Shows a drawing that is not part of the animation and stops without telling anyone.</summary>
+    public void AssignOverriddenFrame(SVGMeshResource.Reference? reference)
+    {
+        Init();
+        InvalidatePreviousIndex();
+        svgMeshInterface?.SetMesh(reference);
+        svgMeshInterface?.UpdateColors();
+        StopSilently();
+    }
+}
+
+/// <summary>Stops auto-playing animators while the home designer edits and starts them again after.</summary>
+internal sealed class HDSceneManagerHook : IDisposable
+{
+    private readonly MeshAnimator animator;
+    private readonly HDSceneManager manager;
+
+    private HDSceneManagerHook(MeshAnimator animator, HDSceneManager manager)
+    {
+        this.animator = animator;
+        this.manager = manager;
+    }
+
+    public static HDSceneManagerHook? TrySubscribe(MeshAnimator animator)
+    {
+        if (HDSceneManager.Instance is not { } manager) return null;
+        var hook = new HDSceneManagerHook(animator, manager);
+        manager.OnEditModeChanged += hook.Changed;
+        if (animator.AutoPlay && manager.IsEditModeActive) animator.Stop();
+        return hook;
+    }
+
+    private void Changed(bool active)
+    {
+        if (!active && animator.AutoPlay) animator.StartAuto();
+    }
+
+    public void Dispose() => manager.OnEditModeChanged -= Changed;
 }

@@ -35,9 +35,11 @@ public static class PlayroomScene
         cameraEntity.Transform.Position = new Vector3(0f, 0f, -10f);
         var camera = cameraEntity.AddComponent<Camera>();
         camera.ClearColor = WallColour;
+        // The light first: the drawings made next join it as they wake.
+        PlayroomLight.Build(scene);
         var room = new Entity("Room", scene);
         room.Transform.Position = new Vector3(0f, 0f, PlayroomLayout.RoomDepth);
-        RoomArt.Draw(room.AddComponent<ShapeRenderer>());
+        RoomArt.Draw(room, scene);
         return camera;
     }
 
@@ -52,7 +54,8 @@ public static class PlayroomScene
         var e = new Entity(placement.Kind.ToString(), scene);
         e.SetActive(false);
         e.Transform.LocalPosition = new Vector3(placement.Position, PlayroomLayout.DepthForHeight(placement.Position.Y));
-        ToyArt.Draw(placement.Kind, e.AddComponent<ShapeRenderer>());
+        ToyArt.Draw(placement.Kind, e);
+        if (placement.Kind == ToyKind.Lamp) e.AddComponent<PlayroomLamp>();
         var (bottomLeft, size) = ToyArt.Box(placement.Kind);
         var area = e.AddComponent<CollisionArea>();
         area.testType = CollisionArea.TestType.BOX;

@@ -1,0 +1,110 @@
+namespace Engine.Rendering;
+
+/// <summary>
+/// A mesh renderer whose material slots each take a shared material plus a property block of their own, so
+/// one sub-mesh can be tinted or lit apart from the others while many renderers share a few materials. Before
+/// drawing, each slot whose inputs changed gets a private draw material: the shared one with the block's values
+/// over it and the tint that <see cref="ComposeTint"/> works out as its "_Color".
+/// </summary>
+public class SubMeshBlockRenderer : MeshRenderer
+{
+    private Material?[] _slots = [];
+    private MaterialPropertyBlock?[] _blocks = [];
+    private Material?[] _draw = [];
+    private int[] _sharedVersions = [];
+    private bool[] _dirty = [];
+    private int _globalsVersion = -1;
+    private bool _slotsChanged = true;
+
+    /// <summary>The shared material of every slot, as given (the draw materials are derived from these).</summary>
+    public IReadOnlyList<Material?> SlotMaterials => _slots;
+
+    /// <summary>Gives every slot its shared material; the blocks of slots that remain are kept.</summary>
+    public void SetSlotMaterials(IReadOnlyList<Material?> materials)
+    {
+        int n = materials.Count;
+        bool resized = n != _slots.Length;
+        if (resized)
+        {
+            Array.Resize(ref _slots, n);
+            Array.Resize(ref _blocks, n);
+            Array.Resize(ref _draw, n);
+            Array.Resize(ref _sharedVersions, n);
+            Array.Resize(ref _dirty, n);
+        }
+        for (int i = 0; i < n; i++)
+        {
+            if (!resized && ReferenceEquals(_slots[i], materials[i])) continue;
+            _slots[i] = materials[i];
+            _dirty[i] = true;
+        }
+        _slotsChanged |= resized;
+    }
+
+    /// <summary>Copies a block's values over the slot's material for this renderer only; null removes them.</summary>
+    public void SetPropertyBlock(MaterialPropertyBlock? block, int slot)
+    {
+        if ((uint)slot >= (uint)_slots.Length) return;
+        if (block is null || block.IsEmpty) _blocks[slot] = null;
+        else
+        {
+            var own = _blocks[slot] ??= new MaterialPropertyBlock();
+            own.Table.CopyFrom(block.Table);
+        }
+        _dirty[slot] = true;
+    }
+
+    /// <summary>Copies the slot's values into the block (empty when it has none).</summary>
+    public void GetPropertyBlock(MaterialPropertyBlock into, int slot)
+    {
+        if ((uint)slot < (uint)_blocks.Length && _blocks[slot] is { } own) into.Table.CopyFrom(own.Table);
+        else into.Clear();
+    }
+
+    /// <summary>Whether the slot has override values.</summary>
+    public bool HasSlotPropertyBlock(int slot) => (uint)slot < (uint)_blocks.Length && _blocks[slot] is not null;
+
+    /// <summary>The material the slot draws with now, derived first when its inputs changed.</summary>
+    public Material? DrawMaterialForSlot(int slot)
+    {
+        Resolve();
+        return (uint)slot < (uint)_draw.Length ? _draw[slot] : null;
+    }
+
+    /// <summary>Whether the tint reads <see cref="ShaderGlobals"/>, so a change there derives every slot again.</summary>
+    protected virtual bool TintReadsGlobals => false;
+
+    /// <summary>The tint of a slot from its derived material (the shared one with the block over it).</summary>
+    protected virtual Color ComposeTint(Material resolved, int slot) => resolved.GetDrawTint();
+
+    public override void Emit(DrawContext context)
+    {
+        Resolve();
+        base.Emit(context);
+    }
+
+    /// <summary>Derives the draw material of every slot whose shared material, block or globals changed.</summary>
+    public void Resolve()
+    {
+        bool globals = TintReadsGlobals && _globalsVersion != ShaderGlobals.Version;
+        _globalsVersion = ShaderGlobals.Version;
+        bool any = _slotsChanged;
+        for (int i = 0; i < _slots.Length; i++)
+        {
+            var shared = _slots[i];
+            if (!_dirty[i] && !globals && (shared is null || shared.Version == _sharedVersions[i])) continue;
+            _dirty[i] = false;
+            any = true;
+            if (shared is null) { _draw[i] = null; continue; }
+            _sharedVersions[i] = shared.Version;
+            var draw = _draw[i] ??= new Material(shared);
+            draw.CopyStateFrom(shared);
+            draw.Name = shared.Name;
+            if (_blocks[i] is { } block) draw.Overlay(block.Table);
+            draw.SetColor(Material.ColorProperty, ComposeTint(draw, i));
+        }
+        if (!any) return;
+        _slotsChanged = false;
+        SharedMaterials = _draw;
+    }
+}

@@ -1,0 +1,38 @@
+using Engine.Diagnostics;
+using Engine.Vector;
+
+namespace Engine.Resources;
+
+/// <summary>
+/// SVG drawings from content, imported once per content path and shared for the run ("art/playroom/ball"
+/// finds "art/playroom/ball.svg"). A missing or unreadable file is logged once and answers null.
+/// </summary>
+public static class SvgArt
+{
+    private static readonly Dictionary<string, SvgDrawing?> Cache = new(StringComparer.Ordinal);
+
+    static SvgArt() => RunReset.Register(() => { lock (Cache) Cache.Clear(); });
+
+    /// <summary>The import settings of content art: 100 SVG units to a world unit, a feather of one pixel at 80 pixels a unit.</summary>
+    public static SvgImportSettings Settings { get; } = new(Scale: 0.01f, Tolerance: 0.002f, Feather: 0.0125f);
+
+    /// <summary>The drawing at a content path, from the cache after the first load.</summary>
+    public static SvgDrawing? Load(string path)
+    {
+        lock (Cache)
+            if (Cache.TryGetValue(path, out var cached)) return cached;
+        SvgDrawing? drawing = null;
+        var full = Resources.Resolve(path, ".svg");
+        if (full is null) Log.Error($"SVG '{path}' not found in content.");
+        else
+        {
+            string? text = null;
+            try { text = File.ReadAllText(full); }
+            catch (IOException ex) { Log.Error($"SVG '{path}' could not be read: {ex.Message}"); }
+            catch (UnauthorizedAccessException ex) { Log.Error($"SVG '{path}' could not be read: {ex.Message}"); }
+            if (text is not null) drawing = SvgImporter.Import(text, path, Settings);
+        }
+        lock (Cache) Cache[path] = drawing;
+        return drawing;
+    }
+}

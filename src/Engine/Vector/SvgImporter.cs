@@ -1,0 +1,230 @@
+using System.Numerics;
+using Engine.Diagnostics;
+using Engine.Rendering;
+using ShimSkiaSharp;
+using Svg.Skia;
+
+namespace Engine.Vector;
+
+/// <summary>How SVG user units become world geometry.</summary>
+/// <param name="Scale">World units per SVG user unit (0.01: a 100-unit drawing is one world unit).</param>
+/// <param name="Tolerance">Largest distance between a flattened curve and the true one, in world units.</param>
+/// <param name="Feather">Width of the anti-aliasing ring along every edge, in world units (0: none).</param>
+public readonly record struct SvgImportSettings(float Scale = 0.01f, float Tolerance = 0.002f, float Feather = 0.0125f)
+{
+    public SvgImportSettings() : this(0.01f) { }
+}
+
+/// <summary>
+/// Reads SVG text with Svg.Skia's object model and tessellates it ourselves: every visible shape element
+/// becomes one sub-mesh holding its fill, its outlined stroke and their feather rings; flat and gradient
+/// paints become vertex colours (gradient fills are subdivided so the colour follows the ramp).
+/// </summary>
+public static class SvgImporter
+{
+    // Gradient fills are split until no edge is longer than this share of the ramp.
+    private const float GradientStepsPerRamp = 10f;
+    private const int MaxGradientPasses = 5;
+
+    /// <summary>The drawing of the SVG text; null, logged with the name, when it cannot be read or draws nothing.</summary>
+    public static SvgDrawing? Import(string svgText, string name, SvgImportSettings settings)
+    {
+        SvgSceneNode? root;
+        try
+        {
+            var svg = new SKSvg();
+            using var stream = new MemoryStream(System.Text.Encoding.UTF8.GetBytes(svgText));
+            svg.Load(stream);
+            root = svg.TryEnsureRetainedSceneGraph(out var doc) ? doc?.Root : null;
+        }
+        catch (Exception ex) when (ex is System.Xml.XmlException or InvalidOperationException or ArgumentException or FormatException or NullReferenceException)
+        {
+            Log.Error($"SVG '{name}' could not be read: {ex.Message}");
+            return null;
+        }
+        if (root is null)
+        {
+            Log.Error($"SVG '{name}' could not be read.");
+            return null;
+        }
+
+        var builder = new Builder(settings, name);
+        builder.WalkRoot(root);
+        if (builder.SubMeshes.Count == 0)
+        {
+            Log.Error($"SVG '{name}' draws nothing.");
+            return null;
+        }
+        return builder.Finish();
+    }
+
+    private sealed class Builder(SvgImportSettings settings, string name)
+    {
+        private readonly List<Vector3> _vertices = new();
+        private readonly List<Color32> _colors = new();
+        public readonly List<int[]> SubMeshes = new();
+        private readonly List<SvgElementInfo> _infos = new();
+
+        // The root's own transform (viewBox to width and height) is left out: art keeps its user units.
+        public void WalkRoot(SvgSceneNode root)
+        {
+            foreach (var child in root.Children) Walk(child, Matrix3x2.Identity, Math.Clamp(root.OpacityValue, 0f, 1f));
+        }
+
+        private static Matrix3x2 ToMatrix(SKMatrix m) => new(m.ScaleX, m.SkewY, m.SkewX, m.ScaleY, m.TransX, m.TransY);
+
+        // Each node's transform is its own, relative to its parent; the chain is composed here.
+        private void Walk(SvgSceneNode node, Matrix3x2 parent, float parentOpacity)
+        {
+            if (node.IsDisplayNone || !node.IsVisible && node.Kind != SvgSceneNodeKind.Fragment) return;
+            // Definitions, masks and markers are drawn only where referenced; text and images are not vector art.
+            if (node.Element is Svg.SvgDefinitionList || node.Kind is SvgSceneNodeKind.Mask or SvgSceneNodeKind.Marker
+                or SvgSceneNodeKind.Text or SvgSceneNodeKind.Image) return;
+            float opacity = parentOpacity * Math.Clamp(node.OpacityValue, 0f, 1f);
+            var matrix = ToMatrix(node.Transform) * parent;
+            if (node.HasLocalVisuals && node.HitTestPath is { IsEmpty: false } path) AddElement(node, path, matrix, opacity);
+            foreach (var child in node.Children) Walk(child, matrix, opacity);
+        }
+
+        private void AddElement(SvgSceneNode node, SKPath path, Matrix3x2 toUser, float opacity)
+        {
+            var toWorld = toUser * Matrix3x2.CreateScale(settings.Scale, -settings.Scale);
+            var worldPath = SvgPathReader.Read(path, toWorld);
+            if (worldPath.IsEmpty) return;
+            var fillRule = path.FillType == SKPathFillType.EvenOdd ? FillRule.EvenOdd : FillRule.NonZero;
+
+            int first = _vertices.Count;
+            var indices = new List<int>();
+            bool transparent = opacity < 1f, gradient = false;
+            var lines = PathFlattener.Flatten(worldPath, settings.Tolerance);
+            Matrix3x2.Invert(toWorld, out var toLocal);
+
+            if (node.Fill is { Style: not SKPaintStyle.Stroke } fill && Paint.From(fill, opacity) is { } fillPaint)
+            {
+                var contours = lines.ConvertAll(l => (IReadOnlyList<Vector2>)l.Points);
+                AddRegion(contours, fillRule, fillPaint, toLocal, indices, subdivide: true);
+                transparent |= fillPaint.Transparent;
+                gradient |= fillPaint.Gradient is not null;
+            }
+            if (node.Stroke is { } stroke && Paint.From(stroke, opacity) is { } strokePaint)
+            {
+                float width = node.StrokeWidth * MathF.Sqrt(MathF.Abs(toWorld.GetDeterminant()));
+                var style = new StrokeStyle(width, Join(stroke.StrokeJoin), Cap(stroke.StrokeCap), MathF.Max(stroke.StrokeMiter, 1f));
+                if (width > 0)
+                {
+                    AddRegion(StrokeOutliner.Outline(lines, style, settings.Tolerance), FillRule.NonZero, strokePaint, toLocal, indices, subdivide: false);
+                    transparent |= strokePaint.Transparent;
+                    gradient |= strokePaint.Gradient is not null;
+                }
+            }
+            if (indices.Count == 0)
+            {
+                _vertices.RemoveRange(first, _vertices.Count - first);
+                _colors.RemoveRange(first, _colors.Count - first);
+                return;
+            }
+            SubMeshes.Add(indices.ToArray());
+            _infos.Add(Info(node, transparent, gradient));
+        }
+
+        private void AddRegion(IReadOnlyList<IReadOnlyList<Vector2>> contours, FillRule rule, Paint paint, Matrix3x2 toLocal, List<int> into, bool subdivide)
+        {
+            var verts = new List<Vector2>();
+            var tris = new List<int>();
+            var outlines = settings.Feather > 0 ? new List<Polyline>() : null;
+            PolygonFiller.Fill(contours, rule, verts, tris, outlines);
+            if (tris.Count == 0) return;
+            if (subdivide && paint.Gradient is { } g) Subdivide(verts, tris, g.RampLength(toLocal));
+
+            var ring = new VectorMesh();
+            if (outlines is not null)
+                foreach (var o in outlines) EdgeFeather.AddRing(o, settings.Feather, Color32.White, ring);
+
+            int baseIndex = _vertices.Count;
+            foreach (var v in verts) AddVertex(v, 1f, paint, toLocal);
+            foreach (var i in tris) into.Add(baseIndex + i);
+            int ringBase = _vertices.Count;
+            for (int i = 0; i < ring.Positions.Count; i++) AddVertex(ring.Positions[i], ring.Colors[i].A / 255f, paint, toLocal);
+            foreach (var i in ring.Indices) into.Add(ringBase + i);
+        }
+
+        private void AddVertex(Vector2 p, float coverage, Paint paint, Matrix3x2 toLocal)
+        {
+            _vertices.Add(new Vector3(p, 0f));
+            var c = paint.ColorAt(Vector2.Transform(p, toLocal));
+            _colors.Add(new Color(c.R, c.G, c.B, c.A * coverage).ToColor32());
+        }
+
+        // Splits every edge longer than the ramp's step at its middle (shared by both triangles beside it),
+        // so no crack opens between split and unsplit neighbours.
+        private static void Subdivide(List<Vector2> verts, List<int> tris, float rampLength)
+        {
+            if (!(rampLength > 0) || !float.IsFinite(rampLength)) return;
+            float limit = rampLength / GradientStepsPerRamp;
+            float limit2 = limit * limit;
+            for (int pass = 0; pass < MaxGradientPasses; pass++)
+            {
+                var mids = new Dictionary<(int, int), int>();
+                int Mid(int a, int b)
+                {
+                    var key = a < b ? (a, b) : (b, a);
+                    if ((verts[a] - verts[b]).LengthSquared() <= limit2) return -1;
+                    if (mids.TryGetValue(key, out var m)) return m;
+                    verts.Add((verts[a] + verts[b]) * 0.5f);
+                    return mids[key] = verts.Count - 1;
+                }
+                var next = new List<int>(tris.Count * 2);
+                bool any = false;
+                for (int t = 0; t < tris.Count; t += 3)
+                {
+                    int a = tris[t], b = tris[t + 1], c = tris[t + 2];
+                    int ab = Mid(a, b), bc = Mid(b, c), ca = Mid(c, a);
+                    int n = (ab >= 0 ? 1 : 0) + (bc >= 0 ? 1 : 0) + (ca >= 0 ? 1 : 0);
+                    any |= n > 0;
+                    // Rotate so the split edges come first, then cut in the fixed patterns.
+                    if (n == 0) { next.AddRange([a, b, c]); continue; }
+                    if (n == 3) { next.AddRange([a, ab, ca, ab, b, bc, ca, bc, c, ab, bc, ca]); continue; }
+                    while (!(ab >= 0 && (n == 1 || bc >= 0)))
+                    {
+                        (a, b, c) = (b, c, a);
+                        (ab, bc, ca) = (bc, ca, ab);
+                    }
+                    if (n == 1) next.AddRange([a, ab, c, ab, b, c]);
+                    else next.AddRange([a, ab, c, ab, bc, c, ab, b, bc]);
+                }
+                tris.Clear();
+                tris.AddRange(next);
+                if (!any) break;
+            }
+        }
+
+        private static SvgElementInfo Info(SvgSceneNode node, bool transparent, bool gradient)
+        {
+            var names = new List<string>();
+            string id = "";
+            for (var n = node; n is not null; n = n.Parent)
+            {
+                if (n.Element is not { } element) continue;
+                if (!string.IsNullOrEmpty(element.ID))
+                {
+                    if (id.Length == 0) id = element.ID;
+                    names.Add(element.ID.ToLowerInvariant());
+                }
+                if (element.CustomAttributes.TryGetValue("class", out var classes))
+                    foreach (var c in classes.Split(' ', '\t', '\n', '\r'))
+                        if (c.Length > 0) names.Add(c.ToLowerInvariant());
+            }
+            return new SvgElementInfo(id, names, transparent, gradient);
+        }
+
+        public SvgDrawing Finish()
+        {
+            var mesh = new Mesh { Name = name, Vertices = _vertices.ToArray(), Colors = _colors.ToArray() };
+            for (int i = 0; i < SubMeshes.Count; i++) mesh.SetIndices(SubMeshes[i], i);
+            return new SvgDrawing(name, mesh, _infos);
+        }
+
+        private static LineJoin Join(SKStrokeJoin j) => j switch { SKStrokeJoin.Round => LineJoin.Round, SKStrokeJoin.Bevel => LineJoin.Bevel, _ => LineJoin.Miter };
+        private static LineCap Cap(SKStrokeCap c) => c switch { SKStrokeCap.Round => LineCap.Round, SKStrokeCap.Square => LineCap.Square, _ => LineCap.Butt };
+    }
+}

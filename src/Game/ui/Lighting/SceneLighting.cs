@@ -1,0 +1,209 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Kimo.Rendering;
+
+/// <summary>
+/// The light of a scene: how bright it is and what colour its light has, published to every shader, and once
+/// a frame the light on every visible lit object, worked out for all of them together by the lighting job
+/// (filled in the frame update, completed and handed out in the late update of the same frame).
+/// </summary>
+public sealed partial class SceneLighting : Component, IUpdate, ILateUpdate
+{
+    public enum BrightnessCalcMethod { Average = 0, AdditiveWithDiminishingReturns = 1, Disabled = 2 }
+
+    public const string GlobalLightProperty = "_GlobalLight";
+    public const string ParticleLightProperty = "_ParticleLight";
+    public const string WaterTintProperty = "_WaterTint";
+    public const string WeatherTintProperty = "_WeatherTint";
+    public const string VignetteTopProperty = "_VignetteTop";
+    public const string VignetteBottomProperty = "_VignetteBottom";
+
+    private static SceneLighting? instance;
+
+    /// <summary>Only the global light is used (no point lights): true until a scene lighting decides.</summary>
+    public static bool OnlyAmbientLighting = true;
+    public static bool IsVisibleLitObjectListDirty;
+    public static bool IsLightSourceListDirty;
+    private static bool forceLightingUpdate;
+
+    static SceneLighting() => Engine.RunReset.Register(() =>
+    {
+        instance = null;
+        OnlyAmbientLighting = true;
+        IsVisibleLitObjectListDirty = IsLightSourceListDirty = forceLightingUpdate = false;
+    });
+
+    public static SceneLighting? Instance => instance.Alive() ? instance : null;
+
+    /// <summary>Set for devices too weak for point lights (the low-end quality tier).</summary>
+    public static bool TooBadForPerObjectLighting;
+
+    public Color maxLightColor = new(1f, 0.9137255f, 0.84705883f, 1f);
+    public Color minLightColor = new(0.35686275f, 0.44313726f, 0.5019608f, 1f);
+    public Color waterColor = new(0.36f, 0.7f, 0.68f, 1f);
+    public BrightnessCalcMethod brightnessCalcMethod = BrightnessCalcMethod.Average;
+    public bool shouldUseOverrideColors;
+    public Color maxLightColorOverride, minLightColorOverride;
+    public bool shouldUseOverrideLightLevel;
+    public float lightLevelOverride;
+    public bool shouldUseStaticLightingLegacyProp;
+
+    private readonly List<PlaysetLitObject> litObjects = new();
+    private readonly List<PlaysetLitObject> visibleLitObjects = new();
+    private readonly List<LightSource> availableLightSources = new();
+    private readonly List<PlaysetLitObject> baseLitObjects = new();
+    private readonly List<PlaysetLitObject> childLitObjects = new();
+    private readonly LightingCalculationJob job = new();
+    private bool isJobScheduled;
+    private Color globalLightColor = Color.White;
+    private float globalLightLevel;
+    private Color cachedGlobalLightColor;
+    private float cachedGlobalLightLevel = float.NaN;
+
+    public bool IsAnyLightSourceDirty { get; private set; }
+    public Color GlobalLightColor => globalLightColor;
+    public float GlobalLightLevel => globalLightLevel;
+    public IReadOnlyList<PlaysetLitObject> LitObjects => litObjects;
+    public IReadOnlyList<PlaysetLitObject> VisibleLitObjects => visibleLitObjects;
+
+    public ColorFilterAsset.ColorFilter CurrentlyAppliedFilter { get; private set; }
+    public event Action<ColorFilterAsset.ColorFilter>? OnColorFilterChanged;
+
+    protected override void Awake()
+    {
+        OnlyAmbientLighting = TooBadForPerObjectLighting || brightnessCalcMethod == BrightnessCalcMethod.Disabled;
+        instance = this;
+        ShaderGlobals.SetColor(WaterTintProperty, waterColor);
+        ShaderGlobals.SetColor(GlobalLightProperty, Color.White);
+        ShaderGlobals.SetColor(ParticleLightProperty, Color.White);
+        ShaderGlobals.SetColor(WeatherTintProperty, Color.Clear);
+        ShaderGlobals.SetColor(VignetteTopProperty, Color.Clear);
+        ShaderGlobals.SetColor(VignetteBottomProperty, Color.Clear);
+        // Lit objects made before the lighting join it now.
+        foreach (var lit in Entity.FindAll<PlaysetLitObject>())
+            if (lit.IsActiveAndEnabled && lit.Entity.Scene == Entity.Scene) AddLitObject(lit);
+    }
+
+    protected override void Start()
+    {
+        forceLightingUpdate = true;
+        UpdateLights();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+
+    /// <summary>Turns the legacy static-lighting flag of older scene data into the disabled method.</summary>
+    public void AfterSceneDataLoaded()
+    {
+        if (!shouldUseStaticLightingLegacyProp || brightnessCalcMethod != BrightnessCalcMethod.Average) return;
+        brightnessCalcMethod = BrightnessCalcMethod.Disabled;
+        shouldUseStaticLightingLegacyProp = false;
+    }
+
+    public void AddLitObject(PlaysetLitObject lit)
+    {
+        if (!litObjects.Contains(lit)) litObjects.Add(lit);
+    }
+
+    public void RemoveLitObject(PlaysetLitObject lit) => litObjects.Remove(lit);
+
+    public void EnableLightColorOverrides(Color minOverride, Color maxOverride)
+    {
+        minLightColorOverride = minOverride;
+        maxLightColorOverride = maxOverride;
+        shouldUseOverrideColors = true;
+        UpdateLights();
+    }
+
+    public void EnableLightLevelOverride(float level)
+    {
+        lightLevelOverride = level;
+        shouldUseOverrideLightLevel = true;
+        UpdateLights();
+    }
+
+    public void DisableLightLevelOverride()
+    {
+        shouldUseOverrideLightLevel = false;
+        UpdateLights();
+    }
+
+    /// <summary>Works out the global light and publishes it.</summary>
+    public void UpdateLights()
+    {
+        float level = CalculateLightLevelRatio(brightnessCalcMethod);
+        if (float.IsNaN(level)) globalLightColor = Color.White;
+        else
+        {
+            if (shouldUseOverrideLightLevel) level = lightLevelOverride;
+            globalLightLevel = level;
+            var (min, max) = shouldUseOverrideColors ? (minLightColorOverride, maxLightColorOverride) : (minLightColor, maxLightColor);
+            float t = Math.Clamp(level, 0f, 1f);
+            globalLightColor = new Color(min.R + (max.R - min.R) * t, min.G + (max.G - min.G) * t, min.B + (max.B - min.B) * t, min.A + (max.A - min.A) * t);
+        }
+        globalLightColor = globalLightColor with { A = OnlyAmbientLighting ? 0f : 1f };
+        ShaderGlobals.SetColor(GlobalLightProperty, globalLightColor);
+        ShaderGlobals.SetColor(ParticleLightProperty, globalLightColor);
+        ShaderGlobals.SetFloat(Kimo.SVG.Runtime.SvgMeshRenderer.GlobalLightLevelProperty, globalLightLevel);
+    }
+
+    /// <summary>The light level of the scene's light sources by a method; NaN when disabled (or averaging over none).</summary>
+    public static float CalculateLightLevelRatio(BrightnessCalcMethod method)
+    {
+        if (method == BrightnessCalcMethod.Disabled) return float.NaN;
+        float s = 0f, t = 0f;
+        foreach (var light in LightSource.LightSources)
+        {
+            s += light.sceneBrightnessCurrent;
+            t += light.sceneBrightnessMax;
+        }
+        return method switch
+        {
+            BrightnessCalcMethod.Average => t != 0f ? s / t : float.NaN,
+            BrightnessCalcMethod.AdditiveWithDiminishingReturns => CalcAdditiveLightingWithDiminishingReturns(s, 70f),
+            _ => throw new ArgumentOutOfRangeException(nameof(method), method, "Unknown brightness method."),
+        };
+    }
+
+    /// <summary>1 from max on; below it a square-root curve from 0 at val 0, clamped to [0, 1].</summary>
+    public static float CalcAdditiveLightingWithDiminishingReturns(float val, float max)
+    {
+        if (val >= max) return 1f;
+        float a = MathF.Sqrt(16f / (max + 16f));
+        if (a == 1f) return 0f;
+        return Math.Clamp((MathF.Sqrt((val + 16f) / (max + 16f)) - a) / (1f - a), 0f, 1f);
+    }
+
+    /// <summary>Publishes a different filter and tells the listeners; the same filter again changes nothing.</summary>
+    public void ApplyColorFilter(ColorFilterAsset.ColorFilter filter)
+    {
+        if (filter == CurrentlyAppliedFilter) return;
+        CurrentlyAppliedFilter = filter;
+        ShaderGlobals.SetColor(WeatherTintProperty, filter.Tint);
+        ShaderGlobals.SetColor(VignetteTopProperty, filter.VignetteTop);
+        ShaderGlobals.SetColor(VignetteBottomProperty, filter.VignetteBottom);
+        OnColorFilterChanged?.Invoke(filter);
+    }
+
+    /// <summary>Clears the published light and filter (between scenes without a lighting of their own).</summary>
+    public static void ResetLightingAndColorFilter()
+    {
+        ShaderGlobals.SetColor(GlobalLightProperty, Color.White);
+        ShaderGlobals.SetColor(ParticleLightProperty, Color.White);
+        ShaderGlobals.SetColor(WeatherTintProperty, Color.Clear);
+        ShaderGlobals.SetColor(VignetteTopProperty, Color.Clear);
+        ShaderGlobals.SetColor(VignetteBottomProperty, Color.Clear);
+    }
+
+    void IUpdate.Update() => UpdateJob();
+
+    void ILateUpdate.LateUpdate()
+    {
+        LateUpdateJob();
+        EndOfFrame();
+    }
+}

@@ -1,0 +1,38 @@
+using Engine.Rendering;
+
+namespace Kimo.SVG.Runtime;
+
+/// <summary>
+/// Draws an SVG mesh with the vector-mesh shader's rules for the tint of each sub-mesh: "_Color" times the
+/// object's light ("_ObjectLight") unless "_AffectedByLight" is 0, and night-only parts ("_NightOnly" 1)
+/// fading in as the scene's light level ("_GlobalLightLevel") falls.
+/// </summary>
+public sealed class SvgMeshRenderer : SubMeshBlockRenderer
+{
+    public const string ObjectLightProperty = "_ObjectLight";
+    public const string AffectedByLightProperty = "_AffectedByLight";
+    public const string NightOnlyProperty = "_NightOnly";
+    public const string GlobalLightLevelProperty = "_GlobalLightLevel";
+
+    protected override bool TintReadsGlobals => true;
+
+    protected override Color ComposeTint(Material m, int slot) => Tint(m);
+
+    /// <summary>The tint the shader gives a sub-mesh drawn with these values.</summary>
+    public static Color Tint(Material m)
+    {
+        var tint = m.GetDrawTint();
+        if (m.HasProperty(ObjectLightProperty) && (!m.HasProperty(AffectedByLightProperty) || m.GetFloat(AffectedByLightProperty) != 0f))
+        {
+            var light = m.GetColor(ObjectLightProperty);
+            tint = new Color(tint.R * light.R, tint.G * light.G, tint.B * light.B, tint.A);
+        }
+        if (m.GetFloat(NightOnlyProperty) >= 0.5f)
+        {
+            float level = ShaderGlobals.GetFloat(GlobalLightLevelProperty, 1f);
+            float night = float.IsFinite(level) ? 1f - Math.Clamp(level, 0f, 1f) : 0f;
+            tint = tint with { A = tint.A * night };
+        }
+        return tint;
+    }
+}

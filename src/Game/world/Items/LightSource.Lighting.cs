@@ -1,0 +1,86 @@
+using Engine.Core;
+using Engine.Rendering;
+
+/// <summary>The light a source throws on lit objects near it; the scene lighting reads these values each frame.</summary>
+public partial class LightSource
+{
+    /// <summary>The enabled light sources, in the order they were enabled.</summary>
+    public static readonly List<LightSource> LightSources = new();
+
+    /// <summary>The count of <see cref="LightSources"/> when it last changed or the scene lighting last looked.</summary>
+    public static int LightSourcesPreviousAmount;
+
+    static LightSource() => Engine.RunReset.Register(() => { LightSources.Clear(); LightSourcesPreviousAmount = 0; });
+
+    public float lightRangeSquared = 4f;
+    public float brightness = 1f;
+    public Color lightColor = new(1f, 0.9f, 0.7f);
+    /// <summary>Where the light sits and which way is up for a cone; the owner's transform when unset.</summary>
+    public Transform? lightOriginTransform;
+    public bool lightCone;
+    public float coneSize = 0.5f;
+    public float sceneBrightnessCurrent;
+    public float sceneBrightnessMax = 1f;
+    /// <summary>Moved or switched since the scene lighting last cleared it.</summary>
+    public bool isDirty;
+
+    private System.Numerics.Vector2 lastPosition;
+    private bool registered;
+
+    /// <summary>Whether the light is on (the saved switch state).</summary>
+    public bool isTurnedOn { get => TurnedOn; set => Switch(value); }
+
+    /// <summary>Turns the light on or off at once and tells the scene lighting.</summary>
+    public void Switch(bool on)
+    {
+        if (TurnedOn == on) return;
+        TurnedOn = on;
+        sceneBrightnessCurrent = on ? sceneBrightnessMax : 0f;
+        isDirty = true;
+        SceneLighting.Instance?.UpdateLights();
+    }
+
+    public override void Awake(ComponentContainer owner)
+    {
+        base.Awake(owner);
+        lightOriginTransform ??= owner.Transform;
+        sceneBrightnessCurrent = TurnedOn ? sceneBrightnessMax : 0f;
+        if (Enabled) OnEnabled();
+    }
+
+    public override void OnDestroy()
+    {
+        OnDisabled();
+        base.OnDestroy();
+    }
+
+    /// <summary>Joins the scene's light sources.</summary>
+    public void OnEnabled()
+    {
+        if (registered) return;
+        registered = true;
+        LightSourcesPreviousAmount = LightSources.Count;
+        LightSources.Add(this);
+        SceneLighting.IsLightSourceListDirty = true;
+    }
+
+    /// <summary>Leaves the scene's light sources.</summary>
+    public void OnDisabled()
+    {
+        if (!registered) return;
+        registered = false;
+        LightSourcesPreviousAmount = LightSources.Count;
+        LightSources.Remove(this);
+        SceneLighting.IsLightSourceListDirty = true;
+        SceneLighting.Instance?.UpdateLights();
+    }
+
+    /// <summary>Marks the light dirty when its origin moved (called by the scene lighting before each pass).</summary>
+    public void CheckMoved()
+    {
+        if (lightOriginTransform is not { } t || !t.Entity.Alive()) return;
+        var p = new System.Numerics.Vector2(t.Position.X, t.Position.Y);
+        if ((p - lastPosition).LengthSquared() >= 1e-10f) isDirty = true;
+        lastPosition = p;
+    }
+}

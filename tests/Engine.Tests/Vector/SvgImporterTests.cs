@@ -1,0 +1,90 @@
+using System.Numerics;
+using Engine.Diagnostics;
+using Engine.Rendering;
+using Engine.Vector;
+
+namespace Engine.Tests.Vector;
+
+[Collection("Engine")]
+public class SvgImporterTests
+{
+    private static readonly SvgImportSettings Settings = new(Scale: 0.01f, Tolerance: 0.002f, Feather: 0.0125f);
+
+    private const string Sample = """
+        <svg xmlns="http://www.w3.org/2000/svg" viewBox="-100 -100 200 100">
+          <defs>
+            <linearGradient id="sunset" gradientUnits="userSpaceOnUse" x1="0" y1="0" x2="100" y2="0">
+              <stop offset="0" stop-color="#ff0000"/><stop offset="1" stop-color="#0000ff"/>
+            </linearGradient>
+          </defs>
+          <g id="body" class="skin" transform="translate(-100,-100)">
+            <rect id="box" x="0" y="0" width="100" height="50" fill="url(#sunset)" stroke="#333333" stroke-width="4"/>
+            <circle class="Hair big" cx="150" cy="50" r="20" fill="#00ff00" opacity="0.5"/>
+          </g>
+          <path d="M -50 -10 A 20 20 0 0 1 -10 -10 Z" fill="#ffcc00"/>
+          <rect width="10" height="10" fill="none"/>
+        </svg>
+        """;
+
+    [Fact]
+    public void EveryDrawnElementBecomesOneSubMeshInWorldUnitsWithYUp()
+    {
+        _ = new TestRun();
+        var drawing = SvgImporter.Import(Sample, "art/sample", Settings)!;
+
+        // The unpainted rectangle draws nothing and gets no sub-mesh.
+        Assert.Equal(3, drawing.Mesh.SubMeshCount);
+        Assert.Equal("art/sample", drawing.Mesh.Name);
+        Assert.Equal(["box", "body", "skin"], drawing.Elements[0].Names);
+        Assert.Equal(("box", false, true), (drawing.Elements[0].Id, drawing.Elements[0].Transparent, drawing.Elements[0].Gradient));
+        Assert.Equal(["hair", "big", "body", "skin"], drawing.Elements[1].Names);
+        Assert.Equal(("body", true), (drawing.Elements[1].Id, drawing.Elements[1].Transparent));
+        Assert.Equal("hair", drawing.Elements[1].FirstNameOf(new HashSet<string> { "skin", "hair" }));
+        Assert.Empty(drawing.Elements[2].Names);
+
+        // The box spans x -1 … 0 and, flipped, y 1 … 0.5 (plus half the stroke and the feather).
+        var box = Box(drawing.Mesh, 0);
+        Assert.Equal(-1.02f - 0.0125f, box.Min.X, 3);
+        Assert.Equal(0.02f + 0.0125f, box.Max.X, 3);
+        Assert.Equal(0.48f - 0.0125f, box.Min.Y, 3);
+        Assert.Equal(1.02f + 0.0125f, box.Max.Y, 3);
+        // The arc bulges up from y 0.1 to about 0.3 (radius 0.2 around (-0.3, 0.1)).
+        Assert.InRange(Box(drawing.Mesh, 2).Max.Y, 0.29f, 0.33f);
+    }
+
+    [Fact]
+    public void GradientsAreEvaluatedPerVertexAndFeatherRingsFadeToClear()
+    {
+        _ = new TestRun();
+        var mesh = SvgImporter.Import(Sample, "art/sample", Settings)!.Mesh;
+        var fill = mesh.GetIndices(0).Distinct().Where(i => mesh.Colors[i].A == 255 && mesh.Colors[i].G == 0).ToList();
+        // Along the ramp: red at the left edge, blue at the right, a mix in the middle.
+        var left = fill.MinBy(i => mesh.Vertices[i].X);
+        var right = fill.MaxBy(i => mesh.Vertices[i].X);
+        Assert.True(mesh.Colors[left].R > 240 && mesh.Colors[left].B < 15, mesh.Colors[left].ToString());
+        Assert.True(mesh.Colors[right].B > 240 && mesh.Colors[right].R < 15, mesh.Colors[right].ToString());
+        Assert.Contains(fill, i => mesh.Colors[i].R is > 100 and < 155);
+        // Each sub-mesh carries clear outer ring vertices; the half-transparent circle's inner colour has alpha 0.5.
+        for (int s = 0; s < mesh.SubMeshCount; s++) Assert.Contains(mesh.GetIndices(s), i => mesh.Colors[i].A == 0);
+        Assert.Contains(mesh.GetIndices(1), i => mesh.Colors[i] == new Color32(0, 255, 0, 128));
+    }
+
+    [Theory]
+    [InlineData("<svg xmlns=\"http://www.w3.org/2000/svg\"><rect width=\"1\"", "could not be read")]
+    [InlineData("<svg xmlns=\"http://www.w3.org/2000/svg\"><rect width=\"5\" height=\"5\" fill=\"none\"/></svg>", "draws nothing")]
+    [InlineData("not svg at all", "could not be read")]
+    public void UnreadableOrEmptyFilesAreLoggedAndGiveNothing(string text, string message)
+    {
+        _ = new TestRun();
+        var errors = new List<string>();
+        using var _sub = Log.Subscribe(e => { if (e.Level == LogLevel.Error) errors.Add(e.Message); });
+        Assert.Null(SvgImporter.Import(text, "art/bad", Settings));
+        Assert.Contains(errors, e => e.StartsWith("SVG 'art/bad'", StringComparison.Ordinal) && e.Contains(message, StringComparison.Ordinal));
+    }
+
+    private static (Vector3 Min, Vector3 Max) Box(Mesh mesh, int subMesh)
+    {
+        var points = mesh.GetIndices(subMesh).Select(i => mesh.Vertices[i]).ToList();
+        return (points.Aggregate(Vector3.Min), points.Aggregate(Vector3.Max));
+    }
+}
