@@ -1,6 +1,6 @@
 using Engine.Scenes;
 
-/// <summary>The scenes the app core builds by code: the intro, the start screen until navigation provides it, and the playroom.</summary>
+/// <summary>The scenes the app core builds by code: the intro, the start screen until navigation provides it, the globe map and the playroom.</summary>
 public static class GameScenes
 {
     public const string Intro = "Intro";
@@ -11,6 +11,7 @@ public static class GameScenes
     {
         SceneManager.Code.Register(Intro, IntroScene.Build);
         SceneManager.Code.Register(PlayroomScene.Name, PlayroomScene.Build);
+        SceneManager.Code.Register(GlobeMapScene.Name, GlobeMapScene.Build);
         if (!SceneManager.CanLoad(DefaultStartScene)) SceneManager.Code.Register(DefaultStartScene, StartScenePlaceholder.Build);
     }
 }

@@ -4,11 +4,13 @@ using Engine.Text;
 using Kimo.Locale;
 
 /// <summary>
-/// The playroom's own behaviour: the hint in the player's language, the way back to the start screen (the
+/// The playroom's own behaviour: the hint in the player's language, the way back to the globe map (the
 /// back button and the system back, Escape on a desktop), and a check that every loaded toy stands in the room.
 /// </summary>
 public sealed class Playroom : Component, IKimoButtonListener
 {
+    public const string MapScene = "GlobeMap";
+
     public KimoButton? BackButton;
     public TextRenderer? Hint;
 
@@ -39,7 +41,7 @@ public sealed class Playroom : Component, IKimoButtonListener
         if (button == BackButton) Leave();
     }
 
-    /// <summary>Goes back to the start screen through the loading manager, which saves the room on the way out.</summary>
+    /// <summary>Goes back to the globe map (the start screen when there is none) through the loading manager, which saves the room on the way out.</summary>
     public void Leave()
     {
         if (backAction is not null && DI.TryGet(out IBackNavigationService back) && back is not null) back.Remove(backAction);
@@ -49,7 +51,7 @@ public sealed class Playroom : Component, IKimoButtonListener
             Log.Error("Playroom: no loading manager to leave through");
             return;
         }
-        loading.LoadScene(PlaysetWorld.StartSceneTitle);
+        loading.LoadScene(Engine.Scenes.SceneManager.CanLoad(MapScene) ? MapScene : PlaysetWorld.StartSceneTitle);
     }
 
     private void RefreshHint()
