@@ -30,7 +30,12 @@ public sealed class MapLocationButton : Component
     public Squash? Squash => squash;
     public int ReleaseSoundsPlayed { get; private set; }
 
-    public void Init(GlobeDistrict district) => globeDistrict = district;
+    /// <summary>Called by the district manager once the building's scene title is known.</summary>
+    public void Init(GlobeDistrict district)
+    {
+        globeDistrict = district;
+        if (Entity.ActiveInHierarchy && Enabled) RegisterZoomTarget();
+    }
 
     public void SetInteractable(bool on)
     {
@@ -65,11 +70,14 @@ public sealed class MapLocationButton : Component
             touchParser.OnHold += OnMove;
             touchParser.OnRelease += OnRelease;
         }
-        if (ZoomTransform is not null && !string.IsNullOrEmpty(SceneTitle) && GlobeMapCamera.Instance is { } cam)
-        {
-            cam.RegisterZoomTarget(SceneTitle, ZoomTransform);
-            registeredTarget = true;
-        }
+        RegisterZoomTarget();
+    }
+
+    private void RegisterZoomTarget()
+    {
+        if (registeredTarget || ZoomTransform is null || string.IsNullOrEmpty(SceneTitle) || GlobeMapCamera.Instance is not { } cam) return;
+        cam.RegisterZoomTarget(SceneTitle, ZoomTransform);
+        registeredTarget = true;
     }
 
     protected override void OnDisable()
@@ -116,6 +124,8 @@ public sealed class MapLocationButton : Component
         if (Blocked || !handlingValidTap || !inside) { handlingValidTap = false; return; }
         PlayRelease();
         handlingValidTap = false;
+        // Several buildings may lead to one scene: the tapped one is where the camera flies.
+        if (ZoomTransform is not null) GlobeMapCamera.Instance?.RegisterZoomTarget(SceneTitle, ZoomTransform);
         GlobeMapController.GetInstance()?.EnterScene(SceneTitle);
     }
 
