@@ -137,6 +137,7 @@ internal sealed class GlobeMapRig : IDisposable
         Ring.scroller = Scroller;
         Ring.DistrictFactory = MakeDistrict;
         Ring.BuildingFactory = (look, name) => MakeBuilding(name);
+        Ring.PlaceholderFactory = (look, name) => new Entity(name);
         Animations.DistrictManager = Ring;
         Scroller.districtManager = Ring;
         var skew = root.AddComponent<SkewableMapObjectManager>();

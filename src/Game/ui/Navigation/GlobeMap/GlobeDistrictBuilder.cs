@@ -96,6 +96,15 @@ public static class GlobeDistrictBuilder
         return e;
     }
 
+    /// <summary>An empty plot: a drawing that leans with the map, and nothing to tap.</summary>
+    public static Entity BuildPlaceholder(Scene scene, BuildingLook look, string name)
+    {
+        var e = new Entity(name, scene);
+        SvgDrawingSetup.Show(e, look.Art, 2);
+        e.AddComponent<SkewableMapObject>();
+        return e;
+    }
+
     /// <summary>A scaffold layer: a drawing that leans with the building it stands around.</summary>
     public static Entity BuildScaffold(Scene scene, string art)
     {

@@ -125,8 +125,8 @@ public sealed partial class GlobeMapDistrictManager
             }
             else if (i < district.PlaceholderTiles.Count && district.PlaceholderTiles[i] is { } tile)
             {
-                var made = tile.PrefabReference is { } look && BuildingFactory is not null
-                    ? BuildingFactory(look, tile.ObjectName)
+                var made = tile.PrefabReference is { } look && PlaceholderFactory is not null
+                    ? PlaceholderFactory(look, tile.ObjectName)
                     : throw new InvalidOperationException("placeHolderTilePrefab was null");
                 slot.Place(made);
             }

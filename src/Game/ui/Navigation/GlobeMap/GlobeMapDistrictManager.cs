@@ -72,6 +72,8 @@ public sealed partial class GlobeMapDistrictManager : Component, IKimoAudioGloba
     public Func<District, GlobeDistrict>? DistrictFactory;
     /// <summary>Makes a building's or placeholder's map object for a slot.</summary>
     public Func<BuildingLook, string, Entity>? BuildingFactory;
+    /// <summary>Makes an empty plot's map object for a slot whose building is not shown.</summary>
+    public Func<BuildingLook, string, Entity>? PlaceholderFactory;
 
     public GlobeMapOnboardingController? OnboardingController => globeMapOnboardingController;
     public GlobeDistrict? SelectedGlobeDistrict => selectedGlobeDistrict;

@@ -68,6 +68,7 @@ public static class GlobeMapScene
         districts.UI = ui;
         districts.DistrictFactory = d => GlobeDistrictBuilder.Build(scene, d);
         districts.BuildingFactory = (look, name) => GlobeDistrictBuilder.BuildBuilding(scene, look, name, camera);
+        districts.PlaceholderFactory = (look, name) => GlobeDistrictBuilder.BuildPlaceholder(scene, look, name);
         MapLocationAnimation.ScaffoldFactory = art => GlobeDistrictBuilder.BuildScaffold(scene, art);
         animations.DistrictManager = districts;
         scroller.districtManager = districts;
