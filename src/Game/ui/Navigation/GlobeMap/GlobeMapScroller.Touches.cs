@@ -11,6 +11,8 @@ public sealed partial class GlobeMapScroller : IApplicationEvents
     // Newest first: each touch is keyed by minus the count of touches before it.
     private readonly SortedList<int, int> touches = new();
     private int touchesAdded;
+    // Fingers that were down when a newer one lifted: they stay inert until they are lifted too.
+    private readonly HashSet<int> inertTouches = new();
 
     public int FingerCount => touches.Count;
 
@@ -65,7 +67,7 @@ public sealed partial class GlobeMapScroller : IApplicationEvents
     public void Move(int touchId, float worldX)
     {
         int at = touches.IndexOfValue(touchId);
-        if (at > 0 || AllowedScrollDirection == ScrollDirection.None) return;
+        if (at > 0 || inertTouches.Contains(touchId) || AllowedScrollDirection == ScrollDirection.None) return;
         float diff = worldX - previousTouchWorldX;
         if (diff > 0f && AllowedScrollDirection == ScrollDirection.Anticlockwise) return;
         if (diff < 0f && AllowedScrollDirection == ScrollDirection.Clockwise) return;
@@ -78,6 +80,8 @@ public sealed partial class GlobeMapScroller : IApplicationEvents
     {
         int at = touches.IndexOfValue(touchId);
         if (at >= 0) touches.RemoveAt(at);
+        inertTouches.Remove(touchId);
+        if (at == 0) foreach (var other in touches.Values) inertTouches.Add(other);
         if (touches.Count == 0) ReleaseRing();
         if (touchSeconds < 0.1f) districtManager?.RequestNormalMode();
     }
@@ -106,6 +110,7 @@ public sealed partial class GlobeMapScroller : IApplicationEvents
         if (currentState != State.Scrolling) return;
         touchParser?.FixStaleTouches();
         touches.Clear();
+        inertTouches.Clear();
         SetState(State.Released);
     }
 }
