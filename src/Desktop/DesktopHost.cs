@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Runtime.InteropServices;
 using Engine;
 using Engine.Diagnostics;
@@ -6,6 +5,7 @@ using Engine.Input;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Timing;
+using Kimo.Platform.Runtime;
 using Raylib_cs;
 
 namespace Desktop;
@@ -36,7 +36,10 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
     public int Run()
     {
         var clock = options.Frames is null ? null : new ManualClock();
-        var loop = Runtime.Start(new RuntimeOptions { Clock = clock, PersistentDataFolder = options.DataDir, ContentFolder = options.ContentDir });
+        var loop = Runtime.Start(new RuntimeOptions
+        {
+            Clock = clock, PersistentDataFolder = options.DataDir, ContentFolder = options.ContentDir, ProductName = GameProduct.Name,
+        });
         var dataProblem = StartChecks.DataFolderProblem(Engine.IO.DataFolders.PersistentDataPath);
         using var log = HostLog.Open(console ?? Console.Error, options.Verbose, dataProblem is null ? Engine.IO.DataFolders.PersistentDataPath : null);
         if (!CheckOptions(out var script)) return BadInputExitCode;
@@ -46,7 +49,7 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(WindowFlags);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Dollhouse");
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, GameProduct.Name);
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened (no display?).");
@@ -176,7 +179,7 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
         // The game's start-up (services, start counters, analytics session) registers its scenes too; the
         // engine demo runs without it.
         if (demo) Runtime.RunBeforeFirstSceneHooks(typeof(DesktopHost).Assembly);
-        else Runtime.RunBeforeFirstSceneHooks(LoadGameAssembly(), typeof(DesktopHost).Assembly);
+        else Runtime.RunBeforeFirstSceneHooks(typeof(GameProduct).Assembly, typeof(DesktopHost).Assembly);
         SceneManager.LoadScene(options.Scene ?? (demo ? DemoSceneName : GameScenes.Intro));
     }
 
@@ -199,15 +202,5 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
             return null;
         var text = ((delegate* unmanaged<uint, byte*>)export)(name);
         return text == null ? null : Marshal.PtrToStringUTF8((IntPtr)text);
-    }
-
-    private static Assembly LoadGameAssembly()
-    {
-        try { return Assembly.Load(new AssemblyName("Game")); }
-        catch (Exception ex) when (ex is FileNotFoundException or BadImageFormatException or FileLoadException)
-        {
-            Log.Warning($"The game assembly could not be loaded: {ex.Message}");
-            return typeof(DesktopHost).Assembly;
-        }
     }
 }

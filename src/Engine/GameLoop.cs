@@ -149,17 +149,11 @@ public sealed class GameLoop
         {
             var batch = _startQueue.ToArray();
             _startQueue.Clear();
+            // A component disabled before it started is skipped here: enabling it again queues it anew.
             foreach (var c in batch)
-            {
                 if (c.Live) Lifecycle.RunStart(c);
-                else if (!c.Started && !c.IsDestroyed) _pendingDisabled.Add(c);
-            }
         }
-        // Components disabled before they started wait to be enabled again; OnEnable re-queues them.
-        _pendingDisabled.Clear();
     }
-
-    private readonly List<Component> _pendingDisabled = new();
 
     private void ForEachAppListener(Action<IApplicationEvents> call)
     {

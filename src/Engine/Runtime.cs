@@ -15,6 +15,12 @@ public sealed class RuntimeOptions
     /// <summary>Folder roots; null picks the defaults (see <see cref="IO.DataFolders"/>).</summary>
     public string? PersistentDataFolder { get; init; }
     public string? ContentFolder { get; init; }
+    /// <summary>
+    /// The product's name, given by the program: it names the default data folder (in lower case) and the
+    /// environment variables that set the folders (see <see cref="IO.DataFolders"/>); null gives
+    /// <see cref="IO.DataFolders.DefaultProductName"/>. ASCII letters and digits.
+    /// </summary>
+    public string? ProductName { get; init; }
 }
 
 /// <summary>Entry point of the engine: starts a run and gives access to its loop.</summary>
@@ -31,11 +37,12 @@ public static class Runtime
     public static GameLoop Start(RuntimeOptions? options = null)
     {
         options ??= new RuntimeOptions();
+        IO.DataFolders.CheckedName(options.ProductName); // a bad name fails before anything is reset
         _loop = null;
         RunReset.ResetAll();
         GameRandom.Seed(options.RandomSeed);
         // Folders first: the new loop reads the scene build list from content.
-        IO.DataFolders.Configure(options.PersistentDataFolder, options.ContentFolder);
+        IO.DataFolders.Configure(options.PersistentDataFolder, options.ContentFolder, options.ProductName);
         _loop = new GameLoop(options);
         return _loop;
     }

@@ -2,24 +2,42 @@ namespace Engine.IO;
 
 /// <summary>
 /// The two folder roots: the per-user persistent data folder (writable) and the read-only content
-/// (streaming) folder. Each is set by the run options, else the environment variables
-/// DOLLHOUSE_DATA_DIR and DOLLHOUSE_CONTENT_DIR, else the defaults (XDG data home; content/ found
-/// next to the program or above the working directory).
+/// (streaming) folder. Each is set by the run options, else the environment variables NAME_DATA_DIR and
+/// NAME_CONTENT_DIR, else the defaults (XDG data home/name; content/ found next to the program or above the
+/// working directory). NAME is the product's name, which the program passes in the run options.
 /// </summary>
 public static class DataFolders
 {
-    public const string DataEnvVar = "DOLLHOUSE_DATA_DIR";
-    public const string ContentEnvVar = "DOLLHOUSE_CONTENT_DIR";
+    /// <summary>The name of a run that does not give one (tests, benchmarks).</summary>
+    public const string DefaultProductName = "Engine";
 
+    private static string _product = DefaultProductName;
     private static string? _persistent, _content;
+
+    /// <summary>The product's name as the run options gave it.</summary>
+    public static string ProductName => _product;
+    /// <summary>The environment variable that sets the persistent data folder, NAME_DATA_DIR for the product NAME (in upper case).</summary>
+    public static string DataEnvVar => _product.ToUpperInvariant() + "_DATA_DIR";
+    /// <summary>The environment variable that sets the content folder, NAME_CONTENT_DIR.</summary>
+    public static string ContentEnvVar => _product.ToUpperInvariant() + "_CONTENT_DIR";
 
     public static string PersistentDataPath => _persistent ??= DefaultPersistent();
     public static string ContentPath => _content ??= DefaultContent();
 
-    internal static void Configure(string? persistent, string? content)
+    internal static void Configure(string? persistent, string? content, string? productName)
     {
+        _product = CheckedName(productName);
         _persistent = persistent is null ? null : Path.GetFullPath(persistent);
         _content = content is null ? null : Path.GetFullPath(content);
+    }
+
+    // The name becomes a folder and part of environment variable names: plain letters and digits only.
+    internal static string CheckedName(string? productName)
+    {
+        var name = productName ?? DefaultProductName;
+        if (name.Length == 0 || !char.IsAsciiLetter(name[0]) || !name.All(char.IsAsciiLetterOrDigit))
+            throw new ArgumentException($"The product name '{name}' must be ASCII letters and digits, starting with a letter.", nameof(productName));
+        return name;
     }
 
     private static string DefaultPersistent()
@@ -32,7 +50,7 @@ public static class DataFolders
             var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
             if (string.IsNullOrEmpty(xdg))
                 xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-            path = Path.Combine(xdg, "dollhouse");
+            path = Path.Combine(xdg, _product.ToLowerInvariant());
         }
         // A folder that cannot be made is reported by the host's start check; saves then fail and say so.
         try { Directory.CreateDirectory(path); }

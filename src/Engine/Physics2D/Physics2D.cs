@@ -34,6 +34,12 @@ public static partial class Physics2D
         }
     }
 
+    /// <summary>The gravity a run starts with.</summary>
+    public static readonly System.Numerics.Vector2 DefaultGravity = new(0f, -9.81f);
+
+    /// <summary>World gravity in units per second squared (default straight down, 9.81); read by code that moves bodies itself.</summary>
+    public static System.Numerics.Vector2 Gravity { get; set; } = DefaultGravity;
+
     /// <summary>Whether the fixed steps drive <see cref="Stepper"/> (default true); off, game code calls <see cref="Simulate"/>.</summary>
     public static bool AutoStep { get; set; } = true;
 
@@ -62,6 +68,7 @@ public static partial class Physics2D
     private static void Reset()
     {
         QueriesHitTriggers = true;
+        Gravity = DefaultGravity;
         AutoStep = true;
         _stepper = null;
         if (_hookedLoop is not null) _hookedLoop.FixedStepped -= OnFixedStep;

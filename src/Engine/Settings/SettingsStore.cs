@@ -39,6 +39,8 @@ public sealed class SettingsStore
     }
 
     public string FilePath => _path;
+    /// <summary>How many times this store has written its file; each write replaces the whole file.</summary>
+    public int WriteCount { get; private set; }
     public IEnumerable<string> Keys => _values.Keys;
 
     public bool HasKey(string key) => _values.ContainsKey(key);
@@ -102,6 +104,7 @@ public sealed class SettingsStore
         }
         _dirty = false;
         _lastFailure = null;
+        WriteCount++;
         return true;
     }
 
@@ -155,7 +158,7 @@ public sealed class SettingsStore
         catch (Exception ex) when (ex is JsonException or InvalidOperationException or FormatException)
         {
             _values.Clear();
-            var aside = _path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+            var aside = _path + ".corrupt-" + Timing.Clocks.Current.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
             try { File.Move(_path, aside, overwrite: true); } catch (IOException) { }
             Log.Error($"Settings store '{_path}' is unreadable ({ex.Message}); set aside as '{Path.GetFileName(aside)}', starting from defaults.");
         }

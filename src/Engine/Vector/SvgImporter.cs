@@ -23,8 +23,8 @@ public readonly record struct SvgImportSettings(float Scale = 0.01f, float Toler
 public static class SvgImporter
 {
     // Gradient fills are split until no edge is longer than this share of the ramp.
-    private const float GradientStepsPerRamp = 10f;
-    private const int MaxGradientPasses = 5;
+    private const float GradientStepsPerRamp = 4f;
+    private const int MaxGradientPasses = 4;
 
     /// <summary>The drawing of the SVG text; null, logged with the name, when it cannot be read or draws nothing.</summary>
     public static SvgDrawing? Import(string svgText, string name, SvgImportSettings settings)

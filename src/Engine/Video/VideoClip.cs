@@ -92,7 +92,7 @@ public sealed class VideoClip
         list.Passes.Add(pass);
         foreach (var shape in card.Data.Shapes ?? [])
             if (shape is not null) AddShape(list, pass, shape, t, card.FirstFrame);
-        if (!string.IsNullOrEmpty(card.Data.Title)) AddTitle(list, pass, card.Data, card.TitleColor);
+        if (!string.IsNullOrEmpty(card.Data.Title)) AddTitle(list, pass, card.Data, card.TitleColor, t);
         SoftwareRasterizer.DrawPass(list, pass, into);
     }
 
@@ -133,7 +133,7 @@ public sealed class VideoClip
         return new VectorPath().AddPolygon(points);
     }
 
-    private void AddTitle(DrawList list, DrawPass pass, VideoCardData card, Color color)
+    private void AddTitle(DrawList list, DrawPass pass, VideoCardData card, Color color, float t)
     {
         if (FontLibrary.GetOrDefault(card.Font) is not { } font) return;
         float size = Math.Clamp(card.TitleSize, 4f, GlyphAtlas.MaxPixelSize);
@@ -142,7 +142,13 @@ public sealed class VideoClip
         int px = (int)MathF.Round(size);
         foreach (var g in layout.Glyphs) atlas.GetGlyph(g.GlyphId, px); // grow the atlas before reading UVs
         var at = card.TitleAt is { Length: >= 2 } a ? new Vector2(a[0] * Width, a[1] * Height) : new Vector2(Width, Height) / 2;
+        var move = card.TitleMove is { Length: >= 2 } m && float.IsFinite(m[0]) && float.IsFinite(m[1]) ? new Vector2(m[0], m[1]) : Vector2.Zero;
+        // Out-cubic: fast at first, settling on its place.
+        float glide = 1f - MathF.Pow(1f - t, 3f);
+        at -= move * (1f - glide);
+        float wave = float.IsFinite(card.TitleWave) ? card.TitleWave : 0f;
         var origin = new Vector2(MathF.Round(at.X - layout.BoxWidth / 2), MathF.Round(at.Y - layout.Height / 2));
+        int letter = 0;
         var positions = new List<Vector2>();
         var uvs = new List<Vector2>();
         var indices = new List<int>();
@@ -150,7 +156,8 @@ public sealed class VideoClip
         {
             var glyph = atlas.GetGlyph(g.GlyphId, px);
             if (glyph.IsEmpty) continue;
-            var topLeft = origin + new Vector2(MathF.Round(g.X + glyph.OffsetX), MathF.Round(g.Y + glyph.OffsetY));
+            float bob = wave == 0f ? 0f : -wave * MathF.Max(0f, MathF.Sin(MathF.Tau * 2f * t - letter++ * 0.6f));
+            var topLeft = origin + new Vector2(MathF.Round(g.X + glyph.OffsetX), MathF.Round(g.Y + glyph.OffsetY + bob));
             var uv = atlas.GetUv(glyph);
             int v = positions.Count;
             positions.AddRange([topLeft, topLeft + new Vector2(glyph.Rect.Width, 0), topLeft + new Vector2(glyph.Rect.Width, glyph.Rect.Height), topLeft + new Vector2(0, glyph.Rect.Height)]);

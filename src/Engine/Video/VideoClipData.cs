@@ -24,6 +24,10 @@ public sealed class VideoCardData
     /// <summary>Where the title's line box is centred, as fractions of the picture (0, 0 top left).</summary>
     public float[] TitleAt { get; set; } = [0.5f, 0.5f];
     public string Font { get; set; } = Text.FontLibrary.DefaultPath;
+    /// <summary>Picture pixels the title glides by: it starts at TitleAt minus this and lands, slowing, on TitleAt.</summary>
+    public float[] TitleMove { get; set; } = [0, 0];
+    /// <summary>Picture pixels each letter bobs up and down by, one after another, twice over the card.</summary>
+    public float TitleWave { get; set; }
     public List<VideoShapeData> Shapes { get; set; } = new();
 }
 

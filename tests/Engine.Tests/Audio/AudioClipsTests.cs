@@ -33,7 +33,7 @@ public class AudioClipsTests : IDisposable
     [InlineData(16, 2, 44100)]
     [InlineData(24, 1, 48000)]
     [InlineData(32, 2, 48000)]
-    public void Wav_files_decode_to_float_samples(int bits, int channels, int rate)
+    public void WavFilesDecodeToFloatSamples(int bits, int channels, int rate)
     {
         var samples = new[] { 0f, 0.5f, -0.5f, 0.25f, -1f, 0.75f };
         var format = bits == 32 ? WaveFormat.CreateIeeeFloatWaveFormat(rate, channels) : new WaveFormat(rate, bits, channels);
@@ -47,7 +47,7 @@ public class AudioClipsTests : IDisposable
 
     // A quarter second of stereo: 440 Hz at half scale on the left, 880 Hz at a quarter on the right (made with oggenc).
     [Fact]
-    public void Ogg_vorbis_files_decode_and_are_found_by_name()
+    public void OggVorbisFilesDecodeAndAreFoundByName()
     {
         var fixture = Path.Combine(AppContext.BaseDirectory, "Fixtures", "Audio", "tone.ogg");
         File.Copy(fixture, Path.Combine(_content, "audio", "Tone.ogg"));
@@ -69,7 +69,7 @@ public class AudioClipsTests : IDisposable
     [InlineData("broken.ogg", "OggS this is no vorbis stream")]
     [InlineData("empty.ogg", "")]
     [InlineData("sound.mp3", "ID3")]
-    public void A_file_that_is_no_sound_is_a_decode_error(string name, string content)
+    public void AFileThatIsNoSoundIsADecodeError(string name, string content)
     {
         var path = Path.Combine(_content, "audio", name);
         File.WriteAllText(path, content);
@@ -77,7 +77,7 @@ public class AudioClipsTests : IDisposable
     }
 
     [Fact]
-    public void Clips_are_found_by_name_path_or_resource_path_and_shared()
+    public void ClipsAreFoundByNamePathOrResourcePathAndShared()
     {
         WriteWav("UI/ButtonPress.wav", new WaveFormat(22050, 16, 1), new float[2205]);
         var byName = AudioClips.Acquire("ButtonPress");
@@ -94,7 +94,7 @@ public class AudioClipsTests : IDisposable
     }
 
     [Fact]
-    public void The_last_release_unloads_the_samples_but_a_playing_voice_keeps_its_own()
+    public void TheLastReleaseUnloadsTheSamplesButAPlayingVoiceKeepsItsOwn()
     {
         WriteWav("Pop.wav", new WaveFormat(48000, 16, 1), Enumerable.Repeat(0.5f, 4800).ToArray());
         var clip = AudioClips.Acquire("Pop")!;
@@ -121,7 +121,7 @@ public class AudioClipsTests : IDisposable
     }
 
     [Fact]
-    public void Playing_an_unloaded_clip_reads_it_again_first()
+    public void PlayingAnUnloadedClipReadsItAgainFirst()
     {
         WriteWav("Pop.wav", new WaveFormat(48000, 16, 1), Enumerable.Repeat(0.5f, 480).ToArray());
         var clip = AudioClips.Acquire("Pop")!;
@@ -135,7 +135,7 @@ public class AudioClipsTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_or_broken_sound_answers_null_and_is_logged_once()
+    public void AMissingOrBrokenSoundAnswersNullAndIsLoggedOnce()
     {
         File.WriteAllText(Path.Combine(_content, "audio", "Broken.wav"), "not a wav");
         Assert.Null(AudioClips.Acquire("Nowhere"));
@@ -147,7 +147,7 @@ public class AudioClipsTests : IDisposable
     }
 
     [Fact]
-    public void A_bare_name_shared_by_two_folders_belongs_to_neither()
+    public void ABareNameSharedByTwoFoldersBelongsToNeither()
     {
         Directory.CreateDirectory(Path.Combine(_content, "audio", "Water"));
         WriteWav("UI/Splash.wav", new WaveFormat(22050, 16, 1), new float[100]);

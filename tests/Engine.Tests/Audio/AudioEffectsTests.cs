@@ -22,7 +22,7 @@ public class AudioEffectsTests
     }
 
     [Fact]
-    public void The_low_pass_cuts_a_high_tone_and_keeps_a_low_one()
+    public void TheLowPassCutsAHighToneAndKeepsALowOne()
     {
         var (high, low) = ThroughGroupLowPass(1000);
         Assert.True(Db(high) < -24, $"8 kHz through a 1 kHz low-pass: {Db(high):0.0} dB");
@@ -30,14 +30,14 @@ public class AudioEffectsTests
     }
 
     [Fact]
-    public void An_open_cutoff_leaves_the_sound_untouched()
+    public void AnOpenCutoffLeavesTheSoundUntouched()
     {
         var (high, _) = ThroughGroupLowPass(LowPassFilter.OpenCutoff);
         Assert.Equal(0, Db(high), 2);
     }
 
     [Fact]
-    public void A_voices_own_low_pass_cuts_only_that_voice()
+    public void AVoicesOwnLowPassCutsOnlyThatVoice()
     {
         var mixer = new AudioMixer();
         var muffled = Voice(mixer, Sine(8000, 0.5));
@@ -52,7 +52,7 @@ public class AudioEffectsTests
     }
 
     [Fact]
-    public void A_snapshot_blends_over_its_time_on_the_audio_clock()
+    public void ASnapshotBlendsOverItsTimeOnTheAudioClock()
     {
         var mixer = new AudioMixer();
         var group = mixer.CreateGroup("World");
@@ -67,7 +67,7 @@ public class AudioEffectsTests
     }
 
     [Fact]
-    public void Snapshots_blend_by_weight_and_cutoffs_meet_on_a_log_scale()
+    public void SnapshotsBlendByWeightAndCutoffsMeetOnALogScale()
     {
         var mixer = new AudioMixer();
         var group = mixer.CreateGroup("World");
@@ -85,7 +85,7 @@ public class AudioEffectsTests
     }
 
     [Fact]
-    public void A_transition_started_midway_starts_from_where_the_group_is()
+    public void ATransitionStartedMidwayStartsFromWhereTheGroupIs()
     {
         var mixer = new AudioMixer();
         var group = mixer.CreateGroup("World");
@@ -100,7 +100,7 @@ public class AudioEffectsTests
     }
 
     [Fact]
-    public void A_group_reverb_adds_a_tail_that_dies_away()
+    public void AGroupReverbAddsATailThatDiesAway()
     {
         var mixer = new AudioMixer();
         var group = mixer.CreateGroup("Hall");
@@ -114,7 +114,7 @@ public class AudioEffectsTests
     }
 
     [Fact]
-    public void A_voice_with_reverb_rings_out_after_it_stops_but_no_longer_counts_as_playing()
+    public void AVoiceWithReverbRingsOutAfterItStopsButNoLongerCountsAsPlaying()
     {
         var mixer = new AudioMixer();
         var voice = Voice(mixer, Sine(440, 0.05));

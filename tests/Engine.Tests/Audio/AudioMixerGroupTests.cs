@@ -14,7 +14,7 @@ public class AudioMixerGroupTests
     [InlineData(1f, false, 1f, 1f, true, 1f, 0f, 1f)]
     [InlineData(0.8f, false, 0.5f, 1f, false, 0.5f, 0.25f, 0.4f)]
     [InlineData(1f, false, 1f, 1f, false, 0f, 0f, 0f)]
-    public void Group_volume_mute_and_master_apply_down_the_tree(float music, bool musicMute, float sfx, float ui, bool uiMute, float master, float uiHeard, float musicHeard)
+    public void GroupVolumeMuteAndMasterApplyDownTheTree(float music, bool musicMute, float sfx, float ui, bool uiMute, float master, float uiHeard, float musicHeard)
     {
         var mixer = new AudioMixer();
         var musicGroup = mixer.CreateGroup("Music");
@@ -41,7 +41,7 @@ public class AudioMixerGroupTests
     }
 
     [Fact]
-    public void A_muted_group_keeps_its_voices_playing_so_unmuting_goes_on_where_they_are()
+    public void AMutedGroupKeepsItsVoicesPlayingSoUnmutingGoesOnWhereTheyAre()
     {
         var mixer = new AudioMixer();
         var group = mixer.CreateGroup("Music");
@@ -56,7 +56,7 @@ public class AudioMixerGroupTests
     }
 
     [Fact]
-    public void The_sum_is_clamped_to_full_scale()
+    public void TheSumIsClampedToFullScale()
     {
         var mixer = new AudioMixer();
         for (int i = 0; i < 3; i++) Voice(mixer, Dc(0.1, 0.9f)).Play();
@@ -66,7 +66,7 @@ public class AudioMixerGroupTests
     }
 
     [Fact]
-    public void Groups_are_found_by_name_and_belong_to_one_mixer()
+    public void GroupsAreFoundByNameAndBelongToOneMixer()
     {
         var mixer = new AudioMixer();
         var sfx = mixer.CreateGroup("Sfx");

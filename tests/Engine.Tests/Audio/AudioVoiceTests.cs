@@ -13,7 +13,7 @@ public class AudioVoiceTests
     [InlineData(0.8f, 1f, 0f, 0.8f)]
     [InlineData(1f, -0.25f, 1f, 0.75f)]
     [InlineData(0.6f, 0.5f, 0.3f, 0.6f)]
-    public void A_voice_plays_its_clip_at_its_volume_and_pan(float volume, float pan, float left, float right)
+    public void AVoicePlaysItsClipAtItsVolumeAndPan(float volume, float pan, float left, float right)
     {
         var mixer = new AudioMixer();
         var voice = Voice(mixer, Dc(0.1));
@@ -32,7 +32,7 @@ public class AudioVoiceTests
     [InlineData(0.5f, 48000, 0.5)]
     [InlineData(1f, 24000, 0.5)]
     [InlineData(1.5f, 24000, 0.75)]
-    public void Pitch_and_the_clips_rate_set_how_fast_the_clip_is_read(float pitch, int clipRate, double clipFramesPerOutputFrame)
+    public void PitchAndTheClipsRateSetHowFastTheClipIsRead(float pitch, int clipRate, double clipFramesPerOutputFrame)
     {
         const int frames = 24000;
         var mixer = new AudioMixer();
@@ -45,7 +45,7 @@ public class AudioVoiceTests
     }
 
     [Fact]
-    public void A_stereo_clip_keeps_its_channels_and_pan_balances_them()
+    public void AStereoClipKeepsItsChannelsAndPanBalancesThem()
     {
         var mixer = new AudioMixer();
         var clip = AudioClip.FromSamples("stereo", Enumerable.Range(0, 2000).SelectMany(_ => new[] { 0.2f, 0.6f }).ToArray(), 2, Rate);
@@ -58,7 +58,7 @@ public class AudioVoiceTests
     }
 
     [Fact]
-    public void A_start_offset_begins_part_way_into_the_clip()
+    public void AStartOffsetBeginsPartWayIntoTheClip()
     {
         var mixer = new AudioMixer();
         var voice = Voice(mixer, Ramp(48000));
@@ -76,7 +76,7 @@ public class AudioVoiceTests
     [InlineData(0.5, 1024)]
     [InlineData(0.02, 4096)]
     [InlineData(0.0000208, 7)]
-    public void A_scheduled_start_lands_on_the_exact_sample(double at, int block)
+    public void AScheduledStartLandsOnTheExactSample(double at, int block)
     {
         var mixer = new AudioMixer();
         var voice = Voice(mixer, Dc(0.1));
@@ -90,7 +90,7 @@ public class AudioVoiceTests
     }
 
     [Fact]
-    public void A_scheduled_end_stops_on_its_sample_and_a_past_start_plays_at_once()
+    public void AScheduledEndStopsOnItsSampleAndAPastStartPlaysAtOnce()
     {
         var mixer = new AudioMixer();
         Pull(mixer, 1000);
@@ -105,7 +105,7 @@ public class AudioVoiceTests
     }
 
     [Fact]
-    public void A_one_shot_stops_at_its_end_and_is_dropped_by_the_mixer()
+    public void AOneShotStopsAtItsEndAndIsDroppedByTheMixer()
     {
         var mixer = new AudioMixer();
         var voice = Voice(mixer, Dc(0.01));
@@ -123,7 +123,7 @@ public class AudioVoiceTests
     [InlineData(0.75f)]
     [InlineData(1f)]
     [InlineData(1.37f)]
-    public void A_loop_wraps_without_a_gap(float pitch)
+    public void ALoopWrapsWithoutAGap(float pitch)
     {
         var mixer = new AudioMixer();
         var voice = Voice(mixer, Dc(0.01));
@@ -136,7 +136,7 @@ public class AudioVoiceTests
     }
 
     [Fact]
-    public void A_looped_tone_of_whole_periods_joins_without_a_click()
+    public void ALoopedToneOfWholePeriodsJoinsWithoutAClick()
     {
         var mixer = new AudioMixer();
         var voice = Voice(mixer, Sine(1000, 0.01)); // ten whole periods
@@ -149,7 +149,7 @@ public class AudioVoiceTests
     }
 
     [Fact]
-    public void Pause_holds_the_place_and_unpause_goes_on_from_it()
+    public void PauseHoldsThePlaceAndUnpauseGoesOnFromIt()
     {
         var mixer = new AudioMixer();
         var voice = Voice(mixer, Ramp(48000));
@@ -166,7 +166,7 @@ public class AudioVoiceTests
     }
 
     [Fact]
-    public void Playing_again_restarts_and_stop_rewinds()
+    public void PlayingAgainRestartsAndStopRewinds()
     {
         var mixer = new AudioMixer();
         var voice = Voice(mixer, Ramp(48000));
@@ -180,7 +180,7 @@ public class AudioVoiceTests
     }
 
     [Fact]
-    public void A_volume_change_while_playing_glides_instead_of_jumping()
+    public void AVolumeChangeWhilePlayingGlidesInsteadOfJumping()
     {
         var mixer = new AudioMixer();
         var voice = Voice(mixer, Dc(1));
@@ -193,7 +193,7 @@ public class AudioVoiceTests
     }
 
     [Fact]
-    public void Bad_values_are_refused_or_clamped()
+    public void BadValuesAreRefusedOrClamped()
     {
         var mixer = new AudioMixer();
         var voice = Voice(mixer, Dc(0.1));

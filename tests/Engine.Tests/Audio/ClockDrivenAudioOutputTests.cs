@@ -6,7 +6,7 @@ namespace Engine.Tests.Audio;
 public class ClockDrivenAudioOutputTests
 {
     [Fact]
-    public void Without_a_device_the_audio_clock_keeps_the_clocks_time_and_sounds_still_end()
+    public void WithoutADeviceTheAudioClockKeepsTheClocksTimeAndSoundsStillEnd()
     {
         var clock = new ManualClock();
         clock.Set(100);
@@ -31,7 +31,7 @@ public class ClockDrivenAudioOutputTests
     }
 
     [Fact]
-    public void A_long_gap_is_skipped_rather_than_mixed()
+    public void ALongGapIsSkippedRatherThanMixed()
     {
         var clock = new ManualClock();
         var mixer = new AudioMixer();

@@ -36,4 +36,28 @@ public class TimeTests
         Assert.Equal(0.5f, Time.TimeSinceSceneLoad, 5);
         Assert.Equal(5, Time.FrameCount);
     }
+
+    private sealed class FixedDateClock : IClock
+    {
+        public double Now { get; set; }
+        public DateTime UtcNow => new(2024, 3, 5, 7, 8, 9, DateTimeKind.Utc);
+    }
+
+    [Fact]
+    public void MeasuredTimeAndDateStampsComeFromTheRunsClock()
+    {
+        var clock = new FixedDateClock { Now = 100 };
+        var data = Directory.CreateTempSubdirectory("clock").FullName;
+        File.WriteAllText(Path.Combine(data, Engine.Settings.SettingsStore.FileName), "{ broken");
+        Runtime.Start(new RuntimeOptions { Clock = clock, PersistentDataFolder = data });
+        Assert.Same(clock, Clocks.Current);
+
+        var watch = ClockWatch.StartNew();
+        clock.Now += 1.25;
+        Assert.Equal(1250, watch.ElapsedMilliseconds);
+
+        // A corrupt settings file is set aside under the date of the run's clock, not the machine's.
+        _ = Engine.Settings.SettingsStore.Current;
+        Assert.True(File.Exists(Path.Combine(data, "settings.json.corrupt-20240305070809")));
+    }
 }

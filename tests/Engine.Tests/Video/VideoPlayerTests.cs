@@ -156,4 +156,51 @@ public class VideoPlayerTests
             }
         Assert.True(ink > 100, $"only {ink} title pixels");
     }
+
+    // Mean row of the title's ink (purple: more blue than green, little green).
+    private static double InkRow(VideoClip clip, int frame)
+    {
+        var buffer = new PixelBuffer(clip.Width, clip.Height);
+        clip.RenderFrame(frame, buffer);
+        double sum = 0; int n = 0;
+        for (int x = 0; x < clip.Width; x++)
+            for (int y = 0; y < clip.Height; y++)
+            {
+                var p = buffer.GetPixel(x, y);
+                if (p.B > 120 && p.G < 90 && p.R > 90) { sum += y; n++; }
+            }
+        Assert.True(n > 50, $"only {n} title pixels at frame {frame}");
+        return sum / n;
+    }
+
+    private static int TopInk(VideoClip clip, int frame)
+    {
+        var buffer = new PixelBuffer(clip.Width, clip.Height);
+        clip.RenderFrame(frame, buffer);
+        for (int y = 0; y < clip.Height; y++)
+            for (int x = 0; x < clip.Width; x++)
+            {
+                var p = buffer.GetPixel(x, y);
+                if (p.B > 120 && p.G < 90 && p.R > 90) return y;
+            }
+        return clip.Height;
+    }
+
+    [Fact]
+    public void AGlidingTitleLandsOnItsPlaceAndAWavingTitleBobs()
+    {
+        _ = new TestRun();
+        var still = new VideoCardData { Duration = 1f, Background = "#FFFFFF", Title = "Dollhouse", TitleColor = "#7A3E9D", TitleSize = 30, TitleAt = [0.5f, 0.5f] };
+        VideoCardData Card(float[] move, float wave) => new()
+        {
+            Duration = 1f, Background = "#FFFFFF", Title = still.Title, TitleColor = still.TitleColor, TitleSize = 30, TitleAt = [0.5f, 0.5f], TitleMove = move, TitleWave = wave,
+        };
+        var clip = VideoClip.FromData("t", new VideoClipData { Width = 200, Height = 100, FrameRate = 10, Cards = { still, Card([0, -40], 0), Card([0, 0], 8) } })!;
+        double rest = InkRow(clip, 0);
+        Assert.InRange(InkRow(clip, 10), rest + 35, rest + 45); // gliding 40 px up, it starts 40 px lower
+        Assert.Equal(rest, InkRow(clip, 19), 1);                // and lands where a still title sits
+        // Letters hop in turn, so the mean hardly moves; the highest ink does.
+        var tops = Enumerable.Range(20, 10).Select(f => TopInk(clip, f)).ToList();
+        Assert.True(tops.Max() - tops.Min() >= 5, "the waving title never moved: " + string.Join(", ", tops));
+    }
 }

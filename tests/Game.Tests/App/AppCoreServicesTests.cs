@@ -16,7 +16,7 @@ public class AppCoreServicesTests
     [InlineData(new[] { "A", "B" }, new[] { "A", "B" }, true)]
     [InlineData(new[] { "A", "B" }, new[] { "B", "A" }, false)] // keyword order matters
     [InlineData(new string[0], new string[0], true)]
-    public void Materials_of_one_shader_and_keyword_list_pair_up_both_ways(string[] opaqueKeywords, string[] transparentKeywords, bool linked)
+    public void MaterialsOfOneShaderAndKeywordListPairUpBothWays(string[] opaqueKeywords, string[] transparentKeywords, bool linked)
     {
         var service = new MaterialService();
         var opaque = new Material("vector");
@@ -35,7 +35,7 @@ public class AppCoreServicesTests
     }
 
     [Fact]
-    public void The_fake_recorder_starts_after_half_a_second_refuses_a_second_start_and_stops_once()
+    public void TheFakeRecorderStartsAfterHalfASecondRefusesASecondStartAndStopsOnce()
     {
         using var run = new AppTestRun();
         var recorder = new FakeScreenRecorder(isSupported: true);
@@ -76,7 +76,7 @@ public class AppCoreServicesTests
     }
 
     [Fact]
-    public void Clothing_redraws_registered_pieces_in_order_before_the_spots_and_characters_are_found_by_id()
+    public void ClothingRedrawsRegisteredPiecesInOrderBeforeTheSpotsAndCharactersAreFoundById()
     {
         using var run = new AppTestRun();
         var log = new List<string>();
@@ -101,7 +101,7 @@ public class AppCoreServicesTests
     }
 
     [Fact]
-    public async Task The_desktop_backend_is_offline_and_the_api_path_drops_the_last_segment()
+    public async Task TheDesktopBackendIsOfflineAndTheApiPathDropsTheLastSegment()
     {
         Assert.Equal("https://stage.backend.invalid", HttpServiceInstaller.BasePath("https://stage.backend.invalid/"));
         Assert.Equal("https://a.invalid/api", HttpServiceInstaller.BasePath("https://a.invalid/api/v4"));
@@ -120,7 +120,7 @@ public class AppCoreServicesTests
     }
 
     [Fact]
-    public void The_globe_map_shares_one_onboarding_controller_that_hears_the_beats_while_the_map_lives()
+    public void TheGlobeMapSharesOneOnboardingControllerThatHearsTheBeatsWhileTheMapLives()
     {
         using var run = new AppTestRun();
         var audio = new Beats();
@@ -137,7 +137,10 @@ public class AppCoreServicesTests
         Assert.Same(controller, setup.globeMapController.OnboardingController);
         Assert.Same(controller, setup.globeMapDistrictManager.OnboardingController);
         Assert.Same(controller, setup.globeMapUI.OnboardingController);
-        Assert.Equal([controller], audio.Listeners);
+        // The ring hears the beats too: it squashes the buildings of the shown districts in turn.
+        Assert.Equal(2, audio.Listeners.Count);
+        Assert.Contains(controller, audio.Listeners);
+        Assert.Contains(setup.globeMapDistrictManager, audio.Listeners);
 
         Entity.Destroy(map);
         run.Step();
@@ -145,7 +148,7 @@ public class AppCoreServicesTests
     }
 
     [Fact]
-    public void The_features_dispatcher_tells_listeners_of_new_packs_only()
+    public void TheFeaturesDispatcherTellsListenersOfNewPacksOnly()
     {
         var dispatcher = new FeaturesUnlockedDispatcher();
         var heard = new List<List<string>>();
@@ -156,7 +159,7 @@ public class AppCoreServicesTests
     }
 
     [Fact]
-    public void Start_up_makes_awaited_work_resume_on_the_frame_loop()
+    public void StartUpMakesAwaitedWorkResumeOnTheFrameLoop()
     {
         using var run = new AppTestRun();
         GameBootstrap.Start();

@@ -196,7 +196,7 @@ public class CompositionRootTests
     private static object? Resolve(Type type) => typeof(DI).GetMethod(nameof(DI.Get))!.MakeGenericMethod(type).Invoke(null, null);
 
     [Fact]
-    public void The_steps_follow_the_roots_order_once_each()
+    public void TheStepsFollowTheRootsOrderOnceEach()
     {
         Assert.Equal(Order.Length, Order.Distinct().Count());
         Assert.Equal(Order, ServiceInstaller.Steps.Select(s => (s.Subsystem, s.Builds)));
@@ -205,7 +205,7 @@ public class CompositionRootTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_full_install_logs_no_error_and_every_registered_service_resolves(bool development)
+    public void AFullInstallLogsNoErrorAndEveryRegisteredServiceResolves(bool development)
     {
         using var run = new AppTestRun();
         Kimo.Environment.IsDevelopment = development;
@@ -224,7 +224,7 @@ public class CompositionRootTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void The_root_registers_the_services_and_adds_the_debug_layers_only_in_development_builds(bool development)
+    public void TheRootRegistersTheServicesAndAddsTheDebugLayersOnlyInDevelopmentBuilds(bool development)
     {
         using var run = new AppTestRun();
         Kimo.Environment.IsDevelopment = development;
@@ -245,7 +245,7 @@ public class CompositionRootTests
     }
 
     [Fact]
-    public void Uninstalling_tears_the_qa_object_and_the_gift_refresher_down_and_a_second_install_builds_a_fresh_set()
+    public void UninstallingTearsTheQaObjectAndTheGiftRefresherDownAndASecondInstallBuildsAFreshSet()
     {
         using var run = new AppTestRun();
         Kimo.Environment.IsDevelopment = true;

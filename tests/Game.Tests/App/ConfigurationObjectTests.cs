@@ -20,7 +20,7 @@ public class ConfigurationObjectTests
     }
 
     [Fact]
-    public void Without_a_value_the_same_default_is_answered_until_a_refresh_while_the_try_form_fetches_each_time()
+    public void WithoutAValueTheSameDefaultIsAnsweredUntilARefreshWhileTheTryFormFetchesEachTime()
     {
         using var run = new AppTestRun();
         var (provider, config, _) = Make();
@@ -43,7 +43,7 @@ public class ConfigurationObjectTests
     }
 
     [Fact]
-    public void A_refresh_makes_the_next_read_take_the_new_json_under_the_class_name()
+    public void ARefreshMakesTheNextReadTakeTheNewJsonUnderTheClassName()
     {
         using var run = new AppTestRun();
         var (provider, config, _) = Make();
@@ -60,7 +60,7 @@ public class ConfigurationObjectTests
     [Theory]
     [InlineData("{\"Level\": ")]
     [InlineData("{\"Level\": \"high\"}")]
-    public void Unreadable_json_gives_the_default_and_one_report_per_fetch(string json)
+    public void UnreadableJsonGivesTheDefaultAndOneReportPerFetch(string json)
     {
         using var run = new AppTestRun();
         var (provider, config, reporting) = Make();
@@ -76,7 +76,7 @@ public class ConfigurationObjectTests
     }
 
     [Fact]
-    public void A_debug_override_wins_over_the_remote_value()
+    public void ADebugOverrideWinsOverTheRemoteValue()
     {
         using var run = new AppTestRun();
         var (provider, config, _) = Make();

@@ -21,7 +21,7 @@ public class ExtensionHelperTests
     }
 
     [Fact]
-    public void The_centre_is_the_mean_of_the_renderers_world_centres_skipping_inactive_children_else_the_position()
+    public void TheCentreIsTheMeanOfTheRenderersWorldCentresSkippingInactiveChildrenElseThePosition()
     {
         using var run = new AppTestRun();
         var house = new Entity("house");
@@ -70,7 +70,7 @@ public class ExtensionHelperTests
     }
 
     [Fact]
-    public void A_vertical_view_eases_to_its_child_and_a_bad_index_touches_nothing()
+    public void AVerticalViewEasesToItsChildAndABadIndexTouchesNothing()
     {
         using var run = new AppTestRun();
         var (view, content) = ScrollView(vertical: true, horizontal: false, children: 2);
@@ -94,7 +94,7 @@ public class ExtensionHelperTests
     [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]
-    public void A_view_that_scrolls_both_ways_or_neither_only_loses_its_tweens(bool vertical, bool horizontal)
+    public void AViewThatScrollsBothWaysOrNeitherOnlyLosesItsTweens(bool vertical, bool horizontal)
     {
         using var run = new AppTestRun();
         var (view, _) = ScrollView(vertical, horizontal, children: 1);
@@ -108,7 +108,7 @@ public class ExtensionHelperTests
     }
 
     [Fact]
-    public void A_horizontal_target_is_measured_from_its_left_and_clamped()
+    public void AHorizontalTargetIsMeasuredFromItsLeftAndClamped()
     {
         using var run = new AppTestRun();
         var (view, content) = ScrollView(vertical: false, horizontal: true, children: 1, targetY: 0);
@@ -122,7 +122,7 @@ public class ExtensionHelperTests
     }
 
     [Fact]
-    public void A_state_dictionary_prints_one_line_per_entry_with_its_scene_number()
+    public void AStateDictionaryPrintsOneLinePerEntryWithItsSceneNumber()
     {
         Assert.Equal("", new Dictionary<string, SerializableInternalCC>().DebugPrint());
         var dict = new Dictionary<string, SerializableInternalCC>

@@ -38,7 +38,7 @@ public class FirstTimeUserSeenTests
     [InlineData(true, 2, 0, false, false, 0, 0, 0)]  // too late: nothing is written
     [InlineData(true, 1, 0, true, false, 0, 0, 1)]   // an existing account is never reported
     [InlineData(false, 1, 0, false, false, 0, 1, 0)] // sign-in did not finish in time: one more failure
-    public async Task A_new_user_is_reported_once_on_one_of_the_first_starts(bool signsIn, int starts, int earlierFails, bool existingAccount,
+    public async Task ANewUserIsReportedOnceOnOneOfTheFirstStarts(bool signsIn, int starts, int earlierFails, bool existingAccount,
         bool sent, int sentFlag, int failCount, int existingFlag)
     {
         using var run = new AppTestRun();
@@ -60,7 +60,7 @@ public class FirstTimeUserSeenTests
     }
 
     [Fact]
-    public async Task Once_sent_or_skipped_later_starts_finish_at_once_and_an_error_counts_as_a_failure()
+    public async Task OnceSentOrSkippedLaterStartsFinishAtOnceAndAnErrorCountsAsAFailure()
     {
         using var run = new AppTestRun();
         KimoLog.SetLogger(new VenuDebugLogger());

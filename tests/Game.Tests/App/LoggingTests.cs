@@ -10,7 +10,7 @@ namespace Game.Tests.App;
 public class LoggingTests
 {
     [Fact]
-    public void KimoLog_is_silent_until_a_logger_is_set()
+    public void KimoLogIsSilentUntilALoggerIsSet()
     {
         using var run = new AppTestRun();
         KimoLog.Info("before");
@@ -20,7 +20,7 @@ public class LoggingTests
     }
 
     [Fact]
-    public void Timers_warn_when_never_started_and_report_from_the_same_start_when_stopped_twice()
+    public void TimersWarnWhenNeverStartedAndReportFromTheSameStartWhenStoppedTwice()
     {
         using var run = new AppTestRun();
         KimoLog.SetLogger(new VenuDebugLogger());
@@ -37,7 +37,7 @@ public class LoggingTests
     [Theory]
     [InlineData(true, 1)]
     [InlineData(false, 0)]
-    public void DebugLog_writes_only_in_development_builds(bool development, int lines)
+    public void DebugLogWritesOnlyInDevelopmentBuilds(bool development, int lines)
     {
         using var run = new AppTestRun();
         Kimo.Environment.IsDevelopment = development;
@@ -46,7 +46,7 @@ public class LoggingTests
     }
 
     [Fact]
-    public void The_development_logger_also_shows_information_on_the_shop_console()
+    public void TheDevelopmentLoggerAlsoShowsInformationOnTheShopConsole()
     {
         using var run = new AppTestRun();
         var console = new VenuShopDebugger();
@@ -64,7 +64,7 @@ public class LoggingTests
     [Theory]
     [InlineData(true, 1)]
     [InlineData(false, 0)]
-    public void A_logged_exception_is_kept_for_the_next_start_and_closes_the_app_only_when_configured(bool shutdown, int quits)
+    public void ALoggedExceptionIsKeptForTheNextStartAndClosesTheAppOnlyWhenConfigured(bool shutdown, int quits)
     {
         using var run = new AppTestRun();
         DI.Register<IConfigurationObjectProvider>(new Config(new ErrorConfiguration { EnsureShutdownOnUncaughtException = shutdown }));

@@ -15,7 +15,7 @@ public class ProductTests
     [InlineData("__a__b", "AB")]
     [InlineData("", "")]
     [InlineData("already", "Already")]
-    public void Underscore_words_become_pascal_case(string name, string expected) =>
+    public void UnderscoreWordsBecomePascalCase(string name, string expected) =>
         Assert.Equal(expected, UnderscoreAndPascalUtils.UnderscoreWordsToPascalCase(name));
 
     [Theory]
@@ -23,14 +23,14 @@ public class ProductTests
     [InlineData("ShopUIConfig", "shop_u_i_config")]
     [InlineData("URL", "u_r_l")]
     [InlineData("already_low", "already_low")]
-    public void Pascal_case_becomes_underscore_lower_case_without_a_leading_underscore(string name, string expected)
+    public void PascalCaseBecomesUnderscoreLowerCaseWithoutALeadingUnderscore(string name, string expected)
     {
         Assert.Equal(expected, UnderscoreAndPascalUtils.PascalToUnderscoreCase(name));
         Assert.Equal(expected, new Kimo.Json.UnderscoreLowerCasePropertyNameContractResolver().ConvertName(name));
     }
 
     [Fact]
-    public void A_single_word_gets_its_first_letter_upper_cased() =>
+    public void ASingleWordGetsItsFirstLetterUpperCased() =>
         Assert.Equal(["A", "", "ÄBc"], new[] { "a", "", "äBc" }.Select(UnderscoreAndPascalUtils.SingleWordToPascalCase));
 
     [Theory]
@@ -39,7 +39,7 @@ public class ProductTests
     [InlineData("1", false)]
     [InlineData("01.2", false)]
     [InlineData("v1.2", false)]
-    public void Versions_need_two_numbers_without_leading_zeros(string text, bool valid) =>
+    public void VersionsNeedTwoNumbersWithoutLeadingZeros(string text, bool valid) =>
         Assert.Equal(valid, ProductInfo.CheckVersion(text));
 
     [Theory]
@@ -47,7 +47,7 @@ public class ProductTests
     [InlineData(1920, 1080, false)]
     [InlineData(1500, 1000, true)]
     [InlineData(1280, 0, false)]
-    public void Screens_narrower_than_one_and_a_half_times_their_height_are_tablets(int width, int height, bool tablet) =>
+    public void ScreensNarrowerThanOneAndAHalfTimesTheirHeightAreTablets(int width, int height, bool tablet) =>
         Assert.Equal(tablet, DeviceContextFactory.IsTabletScreen(width, height));
 
     [Theory]
@@ -59,7 +59,7 @@ public class ProductTests
     [InlineData(Vendor.Windows, "desktop")]
     [InlineData(Vendor.Vanilla, null)]
     [InlineData(Vendor.Unknown, null)]
-    public void Vendors_map_to_platform_names_and_desktops_no_longer_stop_the_start(Vendor vendor, string? platform)
+    public void VendorsMapToPlatformNamesAndDesktopsNoLongerStopTheStart(Vendor vendor, string? platform)
     {
         if (platform is not null)
         {
@@ -71,7 +71,7 @@ public class ProductTests
     }
 
     [Fact]
-    public void Vendor_conversions_accept_any_case_and_name_a_bad_text()
+    public void VendorConversionsAcceptAnyCaseAndNameABadText()
     {
         Assert.Equal(Vendor.GooglePlay, PlatformUtil.PlatformFromString("googleplay"));
         Assert.Equal(Vendor.Unknown, PlatformUtil.IntToPlatform(-1));
@@ -86,7 +86,7 @@ public class ProductTests
     [InlineData(2, QRXEnvironment.Dev, EnvironmentUrls.Dev)]
     [InlineData(3, QRXEnvironment.DevGrowth, EnvironmentUrls.DevGrowth)]
     [InlineData(7, (QRXEnvironment)7, "")]
-    public void The_development_server_environment_follows_the_debug_setting(int? setting, QRXEnvironment environment, string address)
+    public void TheDevelopmentServerEnvironmentFollowsTheDebugSetting(int? setting, QRXEnvironment environment, string address)
     {
         using var run = new AppTestRun();
         Kimo.Environment.IsDevelopment = true;
@@ -100,7 +100,7 @@ public class ProductTests
     }
 
     [Fact]
-    public void A_release_build_always_talks_to_production_whatever_the_debug_settings_say()
+    public void AReleaseBuildAlwaysTalksToProductionWhateverTheDebugSettingsSay()
     {
         using var run = new AppTestRun();
         Kimo.Environment.IsDevelopment = false;
@@ -114,7 +114,7 @@ public class ProductTests
     }
 
     [Fact]
-    public void The_shipped_platform_data_gives_the_desktop_product_of_the_running_system()
+    public void TheShippedPlatformDataGivesTheDesktopProductOfTheRunningSystem()
     {
         using var run = new AppTestRun();
         var data = PlatformAPI.Instance.GetRuntimePlatformData();
@@ -126,7 +126,7 @@ public class ProductTests
     }
 
     [Fact]
-    public void A_configuration_id_without_product_names_the_id_and_the_count_searched()
+    public void AConfigurationIdWithoutProductNamesTheIdAndTheCountSearched()
     {
         using var run = new AppTestRun();
         var multiplexer = PlatformSettingsMultiplexer.FromJson("""

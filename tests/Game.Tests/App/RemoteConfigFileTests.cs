@@ -15,7 +15,7 @@ public class RemoteConfigFileTests
     [InlineData("""{ "activation": "failure", "values": { "PORTAL_ENABLED": true } }""", ConfigurationType.Default, true, false, null)]
     [InlineData("""{ "activation": "success", "values": { "PORTAL_ENABLED": tr""", ConfigurationType.Default, false, false, "Exception while fetching remote configs from Native: ")]
     [InlineData("""{ "activation": "sometimes" }""", ConfigurationType.Default, false, false, "Exception while fetching remote configs from Native: ")]
-    public void The_desktop_reads_remote_values_from_its_file_and_falls_back_to_the_defaults(string file, ConfigurationType type, bool portal, bool shutdown, string? error)
+    public void TheDesktopReadsRemoteValuesFromItsFileAndFallsBackToTheDefaults(string file, ConfigurationType type, bool portal, bool shutdown, string? error)
     {
         using var run = new AppTestRun();
         File.WriteAllText(Path.Combine(run.DataFolder, Native.RemoteConfigFileName), file);

@@ -24,7 +24,7 @@ public class RemoteConfigTests
     [InlineData("LOCAL_ONLY", true, 2.5f)]
     [InlineData("REMOTE_ONLY", true, 7L)]
     [InlineData("NOWHERE", false, null)]
-    public void A_key_resolves_remote_first_then_local_and_an_override_beats_both_until_cleared(string key, bool found, object? expected)
+    public void AKeyResolvesRemoteFirstThenLocalAndAnOverrideBeatsBothUntilCleared(string key, bool found, object? expected)
     {
         using var run = new AppTestRun();
         var (remote, source) = Remote();
@@ -44,7 +44,7 @@ public class RemoteConfigTests
     }
 
     [Fact]
-    public void Before_activation_the_first_read_pulls_the_remote_values_once_and_an_empty_set_leaves_keys_to_the_defaults()
+    public void BeforeActivationTheFirstReadPullsTheRemoteValuesOnceAndAnEmptySetLeavesKeysToTheDefaults()
     {
         using var run = new AppTestRun();
         var source = new FakeRemoteSource();
@@ -61,7 +61,7 @@ public class RemoteConfigTests
     }
 
     [Fact]
-    public void Keys_list_only_remote_keys_while_any_exist_and_the_debug_layer_adds_its_overrides_once()
+    public void KeysListOnlyRemoteKeysWhileAnyExistAndTheDebugLayerAddsItsOverridesOnce()
     {
         using var run = new AppTestRun();
         var (remote, source) = Remote();
@@ -81,7 +81,7 @@ public class RemoteConfigTests
     [InlineData("TRUE", true)]
     [InlineData("False", false)]
     [InlineData("2", false)]
-    public void Boolean_defaults_read_words_in_any_case_or_the_integer_one(string text, bool expected)
+    public void BooleanDefaultsReadWordsInAnyCaseOrTheIntegerOne(string text, bool expected)
     {
         using var run = new AppTestRun();
         var local = new LocalDefaultConfigService(Products.WithDefaults(("FLAG", KimoConfigType.Boolean, text)));
@@ -90,7 +90,7 @@ public class RemoteConfigTests
     }
 
     [Fact]
-    public void Local_defaults_keep_the_first_of_a_duplicate_key_finish_at_once_and_reject_a_bad_number()
+    public void LocalDefaultsKeepTheFirstOfADuplicateKeyFinishAtOnceAndRejectABadNumber()
     {
         using var run = new AppTestRun();
         var local = new LocalDefaultConfigService(Products.WithDefaults(("K", KimoConfigType.String, "first"), ("K", KimoConfigType.String, "second")));
@@ -104,7 +104,7 @@ public class RemoteConfigTests
     }
 
     [Fact]
-    public void A_typed_read_does_not_convert_between_types()
+    public void ATypedReadDoesNotConvertBetweenTypes()
     {
         using var run = new AppTestRun();
         var (remote, _) = Remote();
@@ -117,7 +117,7 @@ public class RemoteConfigTests
     }
 
     [Fact]
-    public void Setting_or_clearing_all_overrides_notifies_listeners_and_clearing_one_does_not()
+    public void SettingOrClearingAllOverridesNotifiesListenersAndClearingOneDoesNot()
     {
         using var run = new AppTestRun();
         var debug = new DebugRemoteConfigService(Defaults());
@@ -132,7 +132,7 @@ public class RemoteConfigTests
     }
 
     [Fact]
-    public void Activation_success_finishes_with_remote_values_and_reports_the_values_as_an_attribute()
+    public void ActivationSuccessFinishesWithRemoteValuesAndReportsTheValuesAsAnAttribute()
     {
         using var run = new AppTestRun();
         var (remote, source) = Remote();
@@ -152,7 +152,7 @@ public class RemoteConfigTests
     }
 
     [Fact]
-    public void A_failure_before_error_reporting_exists_is_reported_once_when_it_arrives_with_a_second_refresh_and_outcome()
+    public void AFailureBeforeErrorReportingExistsIsReportedOnceWhenItArrivesWithASecondRefreshAndOutcome()
     {
         using var run = new AppTestRun();
         var (remote, source) = Remote();
@@ -176,7 +176,7 @@ public class RemoteConfigTests
     }
 
     [Fact]
-    public void On_the_amazon_store_the_client_is_never_started_and_never_finishes()
+    public void OnTheAmazonStoreTheClientIsNeverStartedAndNeverFinishes()
     {
         using var run = new AppTestRun();
         var (remote, source) = Remote("amazon");

@@ -10,7 +10,7 @@ public class ServiceLocatorTests
     private sealed class Both : IA, IB { }
 
     [Fact]
-    public void Get_of_an_unregistered_type_names_its_short_name()
+    public void GetOfAnUnregisteredTypeNamesItsShortName()
     {
         using var run = new AppTestRun();
         var error = Assert.Throws<Exception>(() => DI.Get<ILoadingManager>());
@@ -18,7 +18,7 @@ public class ServiceLocatorTests
     }
 
     [Fact]
-    public void Register_replaces_and_keys_by_the_type_argument_only()
+    public void RegisterReplacesAndKeysByTheTypeArgumentOnly()
     {
         using var run = new AppTestRun();
         var first = new Both();
@@ -32,7 +32,7 @@ public class ServiceLocatorTests
     }
 
     [Fact]
-    public void A_null_entry_counts_as_present()
+    public void ANullEntryCountsAsPresent()
     {
         using var run = new AppTestRun();
         DI.Register<IA?>(null);
@@ -43,7 +43,7 @@ public class ServiceLocatorTests
     }
 
     [Fact]
-    public void Clear_and_a_new_run_empty_the_locator()
+    public void ClearAndANewRunEmptyTheLocator()
     {
         using (var run = new AppTestRun())
         {

@@ -24,7 +24,7 @@ public class StartupTests
     [Theory]
     [InlineData(0)]
     [InlineData(4)]
-    public void A_start_counts_itself_runs_the_intro_and_reaches_the_start_screen(int earlierLaunches)
+    public void AStartCountsItselfRunsTheIntroAndReachesTheStartScreen(int earlierLaunches)
     {
         using var run = new AppTestRun();
         if (earlierLaunches > 0) Store.SetInt("world_number_of_launches", earlierLaunches);
@@ -51,7 +51,7 @@ public class StartupTests
     }
 
     [Fact]
-    public void The_next_start_reports_the_crash_left_behind_keeps_the_lock_and_tracks_no_version_change()
+    public void TheNextStartReportsTheCrashLeftBehindKeepsTheLockAndTracksNoVersionChange()
     {
         string folder;
         using (var first = new AppTestRun { KeepData = true })
@@ -83,7 +83,7 @@ public class StartupTests
     [InlineData(159, "(Migration leftover) boom")]
     [InlineData(0, "(Migration leftover) boom")]
     [InlineData(160, "boom")]
-    public void A_crash_left_by_another_binary_version_is_marked_as_a_migration_leftover(int previousVersion, string reason)
+    public void ACrashLeftByAnotherBinaryVersionIsMarkedAsAMigrationLeftover(int previousVersion, string reason)
     {
         using var run = new AppTestRun();
         if (previousVersion > 0) Store.SetInt("current_binary_version_number", previousVersion);
@@ -100,7 +100,7 @@ public class StartupTests
     [Theory]
     [InlineData(5)]
     [InlineData(158)]
-    public void A_tap_fades_the_intro_out_over_its_fade_time_and_loads_the_start_screen_once(int tapFrame)
+    public void ATapFadesTheIntroOutOverItsFadeTimeAndLoadsTheStartScreenOnce(int tapFrame)
     {
         var input = new ScriptedInputDevice().PointerDown(tapFrame, new Vector2(100, 100)).PointerUp(tapFrame + 2);
         using var run = new AppTestRun(input: input);
@@ -120,7 +120,7 @@ public class StartupTests
     [InlineData(3499, true)]
     [InlineData(3500, false)]
     [InlineData(1024, true)]
-    public void At_most_3499_megabytes_is_low_end(int memory, bool lowEnd) => Assert.Equal(lowEnd, Intro.IsLowEndMemory(memory));
+    public void AtMost3499MegabytesIsLowEnd(int memory, bool lowEnd) => Assert.Equal(lowEnd, Intro.IsLowEndMemory(memory));
 
     [Theory]
     [InlineData("qa_hide_ui", 1, true, false)]
@@ -129,7 +129,7 @@ public class StartupTests
     [InlineData("music_enabled", null, false, false)]
     [InlineData("music_enabled", 0, true, false)]
     [InlineData("music_enabled", 2, true, false)]
-    public void Switches_read_one_as_on_and_qa_keys_always_off(string key, int? stored, bool fallback, bool active)
+    public void SwitchesReadOneAsOnAndQaKeysAlwaysOff(string key, int? stored, bool fallback, bool active)
     {
         using var run = new AppTestRun();
         if (stored is int value) Store.SetInt(key, value);
@@ -141,7 +141,7 @@ public class StartupTests
     }
 
     [Fact]
-    public void The_start_screen_exit_counts_whole_seconds_from_its_entry_and_nothing_without_one()
+    public void TheStartScreenExitCountsWholeSecondsFromItsEntryAndNothingWithoutOne()
     {
         using var run = new AppTestRun();
         DI.Register<ITrackingService>(new TrackingService());
@@ -161,7 +161,7 @@ public class StartupTests
     }
 
     [Fact]
-    public void The_data_container_skips_empty_entries_keeps_the_last_of_a_key_and_checks_the_type()
+    public void TheDataContainerSkipsEmptyEntriesKeepsTheLastOfAKeyAndChecksTheType()
     {
         using var run = new AppTestRun();
         var a = new Entity("a");

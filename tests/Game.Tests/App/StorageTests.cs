@@ -34,7 +34,7 @@ public class StorageTests
     [InlineData("file")]
     [InlineData("prefs")]
     [InlineData("memory")]
-    public void Values_round_trip_and_missing_keys_answer_the_default_quietly(string kind)
+    public void ValuesRoundTripAndMissingKeysAnswerTheDefaultQuietly(string kind)
     {
         using var run = new AppTestRun();
         var storage = Make(kind);
@@ -54,7 +54,7 @@ public class StorageTests
     [Theory]
     [InlineData("file", "Error fetching broken file from fileStorage. Returning default file")]
     [InlineData("prefs", "Error fetching broken file from playerPrefs. Returning default file")]
-    public void Broken_json_is_logged_reported_once_and_answers_the_default(string kind, string message)
+    public void BrokenJsonIsLoggedReportedOnceAndAnswersTheDefault(string kind, string message)
     {
         using var run = new AppTestRun();
         var reporting = Reporting();
@@ -75,7 +75,7 @@ public class StorageTests
     }
 
     [Fact]
-    public void A_shorter_file_replaces_a_longer_one_completely()
+    public void AShorterFileReplacesALongerOneCompletely()
     {
         using var run = new AppTestRun();
         var storage = new FileStorage();
@@ -87,7 +87,7 @@ public class StorageTests
     [Theory]
     [InlineData(true, "true")]
     [InlineData(5, "5")]
-    public void The_settings_storage_keeps_json_text_and_saves_the_store(object value, string text)
+    public void TheSettingsStorageKeepsJsonTextAndSavesTheStore(object value, string text)
     {
         using var run = new AppTestRun();
         new PlayerPrefsStorage().Save("k", value);
@@ -96,7 +96,7 @@ public class StorageTests
     }
 
     [Fact]
-    public void The_memory_storage_throws_for_a_missing_key_only_without_exception_handling()
+    public void TheMemoryStorageThrowsForAMissingKeyOnlyWithoutExceptionHandling()
     {
         var storage = new InMemoryStorage();
         Assert.Throws<KeyNotFoundException>(() => storage.LoadWithoutExceptionHandling<Sample>("absent"));

@@ -41,7 +41,7 @@ public class UpdateLoopTests
     }
 
     [Fact]
-    public void Removing_itself_makes_the_next_member_miss_the_pass_and_a_member_added_during_the_pass_runs_in_it()
+    public void RemovingItselfMakesTheNextMemberMissThePassAndAMemberAddedDuringThePassRunsInIt()
     {
         var (run, _) = Start();
         using var _r = run;
@@ -63,7 +63,7 @@ public class UpdateLoopTests
     }
 
     [Fact]
-    public void Each_list_drives_its_own_call_and_a_member_listed_twice_is_called_twice()
+    public void EachListDrivesItsOwnCallAndAMemberListedTwiceIsCalledTwice()
     {
         var (run, _) = Start();
         using var _r = run;
@@ -73,7 +73,7 @@ public class UpdateLoopTests
     }
 
     [Fact]
-    public void A_failing_member_is_logged_and_the_rest_still_update()
+    public void AFailingMemberIsLoggedAndTheRestStillUpdate()
     {
         var (run, _) = Start();
         using var _r = run;
@@ -93,7 +93,7 @@ public class UpdateLoopTests
     }
 
     [Fact]
-    public void The_installed_services_drive_every_scene_with_one_updater()
+    public void TheInstalledServicesDriveEverySceneWithOneUpdater()
     {
         using var run = new AppTestRun();
         ServiceInstaller.InstallServices();
@@ -124,7 +124,7 @@ public class UpdateLoopTests
     }
 
     [Fact]
-    public void Counted_routines_are_counted_until_they_end_or_are_stopped()
+    public void CountedRoutinesAreCountedUntilTheyEndOrAreStopped()
     {
         using var run = new AppTestRun();
         var m = new Entity("m").AddComponent<Member>();
@@ -154,7 +154,7 @@ public class UpdateLoopTests
     [Theory]
     [InlineData("deactivate")]
     [InlineData("destroy")]
-    public void Routines_ended_by_their_object_going_away_leave_the_count(string how)
+    public void RoutinesEndedByTheirObjectGoingAwayLeaveTheCount(string how)
     {
         using var run = new AppTestRun();
         var m = new Entity("m").AddComponent<Member>();
@@ -181,7 +181,7 @@ public class UpdateLoopTests
     [Theory]
     [InlineData(true, 1)]
     [InlineData(false, 0)]
-    public void Force_stopping_all_counted_routines_logs_their_origins_and_reports_when_the_flag_asks(bool flag, int reports)
+    public void ForceStoppingAllCountedRoutinesLogsTheirOriginsAndReportsWhenTheFlagAsks(bool flag, int reports)
     {
         using var run = new AppTestRun();
         DI.Register<IRemoteConfigService>(new FlagConfig(flag));
@@ -200,14 +200,14 @@ public class UpdateLoopTests
         Assert.Equal(0, CountedMonoBehaviour.TotalCoroutineCount);
         var warnings = run.Messages(LogLevel.Warning).ToList();
         Assert.Contains("Force-stopping all counted coroutines. Below is a bunch of stacktraces from when the coroutines were created.", warnings);
-        Assert.Equal(2, warnings.Count(w => w.Contains(nameof(Force_stopping_all_counted_routines_logs_their_origins_and_reports_when_the_flag_asks)) && !w.StartsWith("ErrorReportingService")));
+        Assert.Equal(2, warnings.Count(w => w.Contains(nameof(ForceStoppingAllCountedRoutinesLogsTheirOriginsAndReportsWhenTheFlagAsks)) && !w.StartsWith("ErrorReportingService")));
         Assert.Equal(reports, reporting.Reports.Count);
     }
 
     [Theory]
     [InlineData(1, 0)]
     [InlineData(3, 2)]
-    public void A_frame_wait_keeps_waiting_one_check_less_than_its_frames(int frames, int waits)
+    public void AFrameWaitKeepsWaitingOneCheckLessThanItsFrames(int frames, int waits)
     {
         var wait = new WaitForFrames(frames);
         int count = 0;
@@ -218,7 +218,7 @@ public class UpdateLoopTests
     private sealed class Depth(bool dirty) : ISceneDepthService { public bool IsDirty => dirty; }
 
     [Fact]
-    public void A_scene_wait_ends_at_once_when_clean_and_force_stops_routines_after_its_timeout()
+    public void ASceneWaitEndsAtOnceWhenCleanAndForceStopsRoutinesAfterItsTimeout()
     {
         using var run = new AppTestRun();
         DI.Register<ISceneDepthService>(new Depth(false));
@@ -240,7 +240,7 @@ public class UpdateLoopTests
     private sealed class Solo : Singleton<Solo> { }
 
     [Fact]
-    public void The_singleton_is_made_once_and_two_in_the_scene_log_an_error()
+    public void TheSingletonIsMadeOnceAndTwoInTheSceneLogAnError()
     {
         using (var run = new AppTestRun())
         {

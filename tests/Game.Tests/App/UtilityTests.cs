@@ -25,7 +25,7 @@ public class UtilityTests
     [InlineData(5, 0, false)]
     [InlineData(25, 2, false)]
     [InlineData(35, 3, false)]
-    public void Binary_search_answers_the_index_or_the_insertion_point(int key, int index, bool exists)
+    public void BinarySearchAnswersTheIndexOrTheInsertionPoint(int key, int index, bool exists)
     {
         Assert.Equal(index, Extensions.BinarySearch(key, Numbers(10, 20, 30), out bool found));
         Assert.Equal(exists, found);
@@ -34,7 +34,7 @@ public class UtilityTests
     }
 
     [Fact]
-    public void Binary_search_orders_texts_ordinally_so_capitals_come_first()
+    public void BinarySearchOrdersTextsOrdinallySoCapitalsComeFirst()
     {
         var sorted = new[] { "B", "a", "b" }.Select(k => new Keyed<string>(k, 0)).ToList();
         Assert.Equal(1, Extensions.BinarySearch("a", sorted, out bool exists));
@@ -46,7 +46,7 @@ public class UtilityTests
     }
 
     [Fact]
-    public void Minimum_by_key_keeps_the_earliest_of_ties_and_an_empty_sequence_fails_unless_asked_not_to()
+    public void MinimumByKeyKeepsTheEarliestOfTiesAndAnEmptySequenceFailsUnlessAskedNotTo()
     {
         var items = new[] { new Keyed<int>(3, 0), new Keyed<int>(1, 1), new Keyed<int>(1, 2), new Keyed<int>(2, 3) };
         Assert.Equal(1, items.MinBy(i => i.Key)!.Value);
@@ -61,7 +61,7 @@ public class UtilityTests
     }
 
     [Fact]
-    public void Random_picks_draw_nothing_for_fewer_than_two_elements()
+    public void RandomPicksDrawNothingForFewerThanTwoElements()
     {
         using var run = new AppTestRun(seed: 5);
         var expected = new Random(5).Next(0, 3);
@@ -74,7 +74,7 @@ public class UtilityTests
     }
 
     [Fact]
-    public void First_and_last_of_an_empty_list_fail_with_the_index_error()
+    public void FirstAndLastOfAnEmptyListFailWithTheIndexError()
     {
         Assert.Equal(3, new List<int> { 1, 2, 3 }.Last());
         Assert.Throws<ArgumentOutOfRangeException>(() => new List<int>().First());
@@ -82,7 +82,7 @@ public class UtilityTests
     }
 
     [Fact]
-    public void List_helpers_add_once_compare_with_the_given_equality_and_find_positions()
+    public void ListHelpersAddOnceCompareWithTheGivenEqualityAndFindPositions()
     {
         var list = new List<string> { "a" };
         Assert.False(list.AddDistinct("a"));
@@ -99,7 +99,7 @@ public class UtilityTests
     }
 
     [Fact]
-    public void A_nullable_read_leaves_the_target_alone_when_empty()
+    public void ANullableReadLeavesTheTargetAloneWhenEmpty()
     {
         int target = 4;
         Assert.False(((int?)null).TryGetValue(ref target));
@@ -113,7 +113,7 @@ public class UtilityTests
     [InlineData("a/b", "a/bc", true)]
     [InlineData("A/b", "a/b/c", false)]
     [InlineData("a/b/c", "a/b", false)]
-    public void Path_containment_is_a_plain_prefix_test_after_slash_normalising(string basePath, string target, bool contains) =>
+    public void PathContainmentIsAPlainPrefixTestAfterSlashNormalising(string basePath, string target, bool contains) =>
         Assert.Equal(contains, PathUtil.PathContainsPath(basePath, target));
 
     [Theory]
@@ -124,7 +124,7 @@ public class UtilityTests
     [InlineData("a\n", new[] { "a", "" })]
     [InlineData("", new[] { "" })]
     [InlineData("a\r", new[] { "a", "" })]
-    public void Lines_split_at_every_terminator_and_the_text_after_the_last_is_always_a_line(string text, string[] lines)
+    public void LinesSplitAtEveryTerminatorAndTheTextAfterTheLastIsAlwaysALine(string text, string[] lines)
     {
         var found = new List<string>();
         foreach (var line in FastStringSpanManipulation.MemoryExtensions.EnumerateLines(text.AsSpan())) found.Add(line.ToString());
@@ -135,7 +135,7 @@ public class UtilityTests
     [InlineData("ab", -1, 0)]
     [InlineData("a\r\nb", 1, 2)]
     [InlineData("\rb", 0, 1)]
-    public void The_newline_search_reports_the_terminator_length(string text, int index, int stride)
+    public void TheNewlineSearchReportsTheTerminatorLength(string text, int index, int stride)
     {
         Assert.Equal(index, StringExtension.IndexOfNewlineChar(text, out int found));
         Assert.Equal(stride, found);
@@ -145,7 +145,7 @@ public class UtilityTests
     [InlineData("faulted", 1)]
     [InlineData("cancelled", 0)]
     [InlineData("succeeded", 0)]
-    public void A_failed_fire_and_forget_task_is_logged_and_quits_the_app(string outcome, int quits)
+    public void AFailedFireAndForgetTaskIsLoggedAndQuitsTheApp(string outcome, int quits)
     {
         using var run = new AppTestRun();
         var previous = SynchronizationContext.Current;
@@ -170,7 +170,7 @@ public class UtilityTests
     }
 
     [Fact]
-    public void Get_or_add_replaces_a_component_destroyed_this_frame_and_children_follow_their_own_flag()
+    public void GetOrAddReplacesAComponentDestroyedThisFrameAndChildrenFollowTheirOwnFlag()
     {
         using var run = new AppTestRun();
         var entity = new Entity("holder");
@@ -191,7 +191,7 @@ public class UtilityTests
     }
 
     [Fact]
-    public void A_missing_data_asset_fails_with_its_path_and_creating_one_is_refused()
+    public void AMissingDataAssetFailsWithItsPathAndCreatingOneIsRefused()
     {
         using var run = new AppTestRun();
         var error = Assert.Throws<Exception>(() => ScriptableObjectUtils.GetScriptableObjectFromResourcePath<DistrictHub>("Data/Nowhere/none"));

@@ -9,7 +9,7 @@ namespace Game.Tests.App;
 public class YavoDestroyerTests
 {
     [Fact]
-    public void Destroying_a_shipped_table_trashes_it_and_what_stands_on_it_and_forgets_every_part()
+    public void DestroyingAShippedTableTrashesItAndWhatStandsOnItAndForgetsEveryPart()
     {
         using var world = new WorldHarness();
         world.Enter(Park);
@@ -34,7 +34,7 @@ public class YavoDestroyerTests
     }
 
     [Fact]
-    public void While_a_scene_loads_nothing_is_trashed()
+    public void WhileASceneLoadsNothingIsTrashed()
     {
         using var world = new WorldHarness();
         world.Enter(Park);

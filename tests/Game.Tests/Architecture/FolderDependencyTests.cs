@@ -10,7 +10,7 @@ public class FolderDependencyTests
     private static string Read(string relative) => File.ReadAllText(Path.Combine(Game.Value.Root, relative));
 
     [Fact]
-    public void Game_folders_use_only_their_own_and_lower_folders()
+    public void GameFoldersUseOnlyTheirOwnAndLowerFolders()
     {
         var order = FolderRules.ReadOrder(Read("docs/folders.md"));
         var known = FolderRules.ReadKnown(Read("tests/Game.Tests/Architecture/KnownUpwardDependencies.txt"));
@@ -21,7 +21,7 @@ public class FolderDependencyTests
     }
 
     [Fact]
-    public void Every_game_class_keeps_its_parts_in_one_folder()
+    public void EveryGameClassKeepsItsPartsInOneFolder()
     {
         var split = FolderRules.SplitTypes(Game.Value.TypeFiles);
 
@@ -29,7 +29,7 @@ public class FolderDependencyTests
     }
 
     [Fact]
-    public void Every_game_area_is_in_the_order_table()
+    public void EveryGameAreaIsInTheOrderTable()
     {
         var order = FolderRules.ReadOrder(Read("docs/folders.md"));
         var areas = Directory.GetDirectories(Path.Combine(Game.Value.Root, "src", "Game"))
@@ -60,7 +60,7 @@ public class FolderDependencyTests
     [InlineData("src/Game/app/World/A.cs", "src/Game/app/Services/B.cs", "app/World -> world/Items", "no longer found")]
     // an area missing from the table
     [InlineData("src/Game/ghosts/A.cs", "src/Game/app/Services/B.cs", "", "'ghosts' is not in the order table")]
-    public void The_rule_reports_uses_against_the_order(string file, string declared, string known, string expected)
+    public void TheRuleReportsUsesAgainstTheOrder(string file, string declared, string known, string expected)
     {
         var faults = FolderRules.Check([Use(file, declared)], Order, FolderRules.ReadKnown(known));
 
@@ -71,7 +71,7 @@ public class FolderDependencyTests
     }
 
     [Fact]
-    public void A_class_split_over_two_folders_is_reported_and_one_folder_is_fine()
+    public void AClassSplitOverTwoFoldersIsReportedAndOneFolderIsFine()
     {
         var types = new Dictionary<string, IReadOnlyList<string>>
         {
@@ -83,7 +83,7 @@ public class FolderDependencyTests
     }
 
     [Fact]
-    public void The_order_table_must_be_numbered_from_the_bottom_up()
+    public void TheOrderTableMustBeNumberedFromTheBottomUp()
     {
         Assert.Equal(["app", "world", "app/Startup"], FolderRules.ReadOrder("| 1 | `app` | kernel |\n| 2 | `world` | objects |\n| 3 | `app/Startup` | root |\n"));
         Assert.Throws<InvalidDataException>(() => FolderRules.ReadOrder("| 1 | `app` | kernel |\n| 3 | `world` | objects |\n"));

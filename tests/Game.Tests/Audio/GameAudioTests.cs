@@ -23,7 +23,7 @@ public class GameAudioTests
     [InlineData(1, false)]
     [InlineData(0, true)]
     [InlineData(7, false)]
-    public void The_music_setting_mutes_the_music_group(int? stored, bool muted)
+    public void TheMusicSettingMutesTheMusicGroup(int? stored, bool muted)
     {
         using var run = new AppTestRun();
         if (stored is { } value) SettingsStore.Current.SetInt(PlayerPrefKeys.MUSIC_ENABLED, value);
@@ -37,7 +37,7 @@ public class GameAudioTests
     }
 
     [Fact]
-    public void The_master_volume_reaches_every_group_and_a_second_service_shares_the_groups()
+    public void TheMasterVolumeReachesEveryGroupAndASecondServiceSharesTheGroups()
     {
         using var run = new AppTestRun();
         var first = new AudioMixerService();
@@ -53,7 +53,7 @@ public class GameAudioTests
     }
 
     [Fact]
-    public void The_shared_call_plays_on_the_registered_services_and_is_silent_without_them()
+    public void TheSharedCallPlaysOnTheRegisteredServicesAndIsSilentWithoutThem()
     {
         using var run = new AppTestRun();
         AudioService.PlayShared("Audio/itemDrop"); // nothing registered: nothing happens
@@ -71,7 +71,7 @@ public class GameAudioTests
     }
 
     [Fact]
-    public void A_missing_sound_is_logged_once_and_plays_nothing()
+    public void AMissingSoundIsLoggedOnceAndPlaysNothing()
     {
         using var run = new AppTestRun();
         var audio = new AudioService(AudioSystem.Mixer, () => null);
@@ -81,7 +81,7 @@ public class GameAudioTests
     }
 
     [Fact]
-    public void Voices_are_reused_and_never_more_than_the_cap()
+    public void VoicesAreReusedAndNeverMoreThanTheCap()
     {
         using var run = new AppTestRun();
         var audio = new AudioService(AudioSystem.Mixer, () => null);

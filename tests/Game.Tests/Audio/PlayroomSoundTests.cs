@@ -35,7 +35,7 @@ public class PlayroomSoundTests
     }
 
     [Fact]
-    public void The_play_button_and_a_dropped_toy_are_heard()
+    public void ThePlayButtonAndADroppedToyAreHeard()
     {
         using var run = new PlayroomRun();
         var audio = new RecordingAudioService(DI.Get<IAudioService>());

@@ -20,7 +20,7 @@ public class SoundContentTests
     ];
 
     [Fact]
-    public void Every_sound_file_decodes_to_a_short_mono_or_stereo_clip()
+    public void EverySoundFileDecodesToAShortMonoOrStereoClip()
     {
         using var run = new AppTestRun();
         Assert.NotEmpty(AudioClips.Names);
@@ -40,7 +40,7 @@ public class SoundContentTests
     }
 
     [Fact]
-    public void The_sounds_the_game_plays_exist()
+    public void TheSoundsTheGamePlaysExist()
     {
         using var run = new AppTestRun();
         Assert.All(Played, name => Assert.True(AudioClips.Exists(name), $"no sound '{name}' in content/audio"));
@@ -52,7 +52,7 @@ public class SoundContentTests
     [InlineData("DragSoundLoop")]
     [InlineData("Sfx_CharacterWalkFast")]
     [InlineData("Sfx_CharacterWalkSlow")]
-    public void Loops_end_where_they_start(string name)
+    public void LoopsEndWhereTheyStart(string name)
     {
         using var run = new AppTestRun();
         var clip = AudioClips.Acquire(name)!;

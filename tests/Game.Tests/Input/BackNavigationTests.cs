@@ -13,7 +13,7 @@ public class BackNavigationTests
     [InlineData("open A,block,back,unblock,back", "A")]
     [InlineData("open A,open B,close B,back,back", "A")]
     [InlineData("open A,open A,close A,back", "A")]
-    public void Escape_closes_the_latest_screen(string script, string expectedClosed)
+    public void EscapeClosesTheLatestScreen(string script, string expectedClosed)
     {
         var device = new ScriptedInputDevice();
         using var run = new AppTestRun(input: device);
@@ -44,7 +44,7 @@ public class BackNavigationTests
     }
 
     [Fact]
-    public void A_scene_unload_clears_the_stack()
+    public void ASceneUnloadClearsTheStack()
     {
         using var run = new AppTestRun();
         var dispatcher = new Dispatcher();

@@ -29,7 +29,7 @@ public class ExtraTouchAreasTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void An_extra_area_answers_for_the_main_parser_until_switched_off(bool withController)
+    public void AnExtraAreaAnswersForTheMainParserUntilSwitchedOff(bool withController)
     {
         using var run = new TouchTestRun();
         var main = run.AddParser("main", 0, 0, 1);

@@ -47,7 +47,7 @@ public class ResponderChainTests
     }
 
     [Fact]
-    public void A_quick_tap_inside_a_delaying_scroll_view_begins_and_ends_in_the_frame_of_the_end()
+    public void AQuickTapInsideADelayingScrollViewBeginsAndEndsInTheFrameOfTheEnd()
     {
         // The scroll view tracks the finger from the start; the button waits and then gets both calls at once.
         var log = Run(TouchType.VerticalPan, true, "wait", "wait", "end");
@@ -55,7 +55,7 @@ public class ResponderChainTests
     }
 
     [Fact]
-    public void A_held_tap_begins_after_the_delay()
+    public void AHeldTapBeginsAfterTheDelay()
     {
         // Frames every 0.05 s: skipped up to 0.30 s, begins at 0.35 s, updated at 0.40 and 0.45 s, ends at 0.50 s.
         var log = Run(TouchType.VerticalPan, true, "wait", "wait", "wait", "wait", "wait", "wait", "wait", "wait", "wait", "end");
@@ -63,14 +63,14 @@ public class ResponderChainTests
     }
 
     [Fact]
-    public void A_pan_hands_the_touch_to_the_scroll_view_and_the_button_never_hears_of_it()
+    public void APanHandsTheTouchToTheScrollViewAndTheButtonNeverHearsOfIt()
     {
         var log = Run(TouchType.VerticalPan, true, "wait", "pan:0,40", "pan:0,10", "end");
         Assert.Equal(new[] { "scroll.began", "scroll.updated", "scroll.updated", "scroll.ended" }, log);
     }
 
     [Fact]
-    public void A_vertical_pan_on_a_horizontal_list_goes_to_the_vertical_parent()
+    public void AVerticalPanOnAHorizontalListGoesToTheVerticalParent()
     {
         using var run = new AppTestRun();
         var log = new List<string>();
@@ -90,7 +90,7 @@ public class ResponderChainTests
     [Theory]
     [InlineData(29f, false)]
     [InlineData(30f, true)]
-    public void The_tap_threshold_is_30_pixels_and_the_pan_direction_is_fixed_then(float dx, bool outside)
+    public void TheTapThresholdIs30PixelsAndThePanDirectionIsFixedThen(float dx, bool outside)
     {
         var touch = new KimoInternalTouch();
         touch.Start(Vector3.Zero, KimoTouchState.Began, 1, 0);
@@ -102,7 +102,7 @@ public class ResponderChainTests
     }
 
     [Fact]
-    public void Unknown_ids_and_counts_are_logged()
+    public void UnknownIdsAndCountsAreLogged()
     {
         using var run = new AppTestRun();
         var manager = new KimoUITouchManager();
@@ -128,7 +128,7 @@ public class ResponderChainTests
     [InlineData(1.3333f, KimoAspectRatio.iPad4x3)]
     [InlineData(2.16f, KimoAspectRatio.iPhoneX812x375)]
     [InlineData(1.6f, KimoAspectRatio.None)]
-    public void Aspect_ratios_match_within_a_hundredth_and_warn_once(float aspect, KimoAspectRatio expected)
+    public void AspectRatiosMatchWithinAHundredthAndWarnOnce(float aspect, KimoAspectRatio expected)
     {
         using var run = new AppTestRun();
         Assert.Equal(expected, KimoAspectRatioExtensions.GetAspectRatio(aspect));

@@ -8,7 +8,7 @@ namespace Game.Tests.Input;
 public class TouchParserTests
 {
     [Fact]
-    public void A_mouse_drag_reaches_only_the_frontmost_object_and_releases_it()
+    public void AMouseDragReachesOnlyTheFrontmostObjectAndReleasesIt()
     {
         using var run = new TouchTestRun();
         var back = run.AddParser("back", 0, 0, 5);
@@ -29,7 +29,7 @@ public class TouchParserTests
     [InlineData(1f, false, 5f, true, "A")]     // a draggable object hides a tap-only one behind it
     [InlineData(3f, false, 3f, false, "A")]    // a tie goes to the one registered first
     [InlineData(3f, true, 3f, true, "A")]
-    public void The_winner_filter_keeps_the_frontmost(float zA, bool tapA, float zB, bool tapB, string expected)
+    public void TheWinnerFilterKeepsTheFrontmost(float zA, bool tapA, float zB, bool tapB, string expected)
     {
         using var run = new TouchTestRun();
         var a = run.AddParser("A", 0, 0, zA, tapA);
@@ -42,7 +42,7 @@ public class TouchParserTests
     }
 
     [Fact]
-    public void Depth_test_none_never_takes_a_touch_and_a_miss_reaches_nobody()
+    public void DepthTestNoneNeverTakesATouchAndAMissReachesNobody()
     {
         using var run = new TouchTestRun();
         var none = run.AddParser("none", 0, 0, 1, depth: DepthTestType.None);
@@ -54,7 +54,7 @@ public class TouchParserTests
     }
 
     [Fact]
-    public void The_nearer_radius_area_tested_first_keeps_the_touch()
+    public void TheNearerRadiusAreaTestedFirstKeepsTheTouch()
     {
         using var run = new TouchTestRun();
         var near = run.AddParser("near", 0.2f, 0, 1, test: CollisionArea.TestType.RADIUS);
@@ -68,7 +68,7 @@ public class TouchParserTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_press_right_after_a_release_starts_fresh(bool deviceTouches)
+    public void APressRightAfterAReleaseStartsFresh(bool deviceTouches)
     {
         // The record of the mouse, or of a finger id, is reused across frames; its radius and height bests and
         // its start time must not carry over to the next press.
@@ -94,7 +94,7 @@ public class TouchParserTests
     [InlineData(11, 11)]
     [InlineData(12, 0)]
     [InlineData(13, 0)]
-    public void A_phone_reports_at_most_eleven_touches_and_with_more_none(int fingers, int reported)
+    public void APhoneReportsAtMostElevenTouchesAndWithMoreNone(int fingers, int reported)
     {
         using var run = new TouchTestRun(deviceTouches: true);
         var obj = run.AddParser("obj", 0, 0, 1);
@@ -107,7 +107,7 @@ public class TouchParserTests
     }
 
     [Fact]
-    public void Leaving_a_scene_force_releases_held_touches_before_the_next_scene_starts()
+    public void LeavingASceneForceReleasesHeldTouchesBeforeTheNextSceneStarts()
     {
         using var run = new TouchTestRun(false, "First", "Second");
         var events = UISystem.UIEventSystem.Install();
@@ -143,7 +143,7 @@ public class TouchParserTests
     [InlineData("move", 3, 0.1f, true)]
     [InlineData("move", 3, 0.6f, false)]   // dragged more than 0.2 world units: no release
     [InlineData("none", 20, 0.6f, true)]
-    public void Release_events_follow_the_disable_flags(string flag, int frames, float distance, bool released)
+    public void ReleaseEventsFollowTheDisableFlags(string flag, int frames, float distance, bool released)
     {
         using var run = new TouchTestRun();
         var obj = run.AddParser("obj", 0, 0, 1);
@@ -158,7 +158,7 @@ public class TouchParserTests
     }
 
     [Fact]
-    public void Blocked_input_still_lets_a_lifted_finger_release_the_held_object()
+    public void BlockedInputStillLetsALiftedFingerReleaseTheHeldObject()
     {
         using var run = new TouchTestRun();
         var obj = run.AddParser("obj", 0, 0, 1);
@@ -172,7 +172,7 @@ public class TouchParserTests
     }
 
     [Fact]
-    public void Leaving_no_touch_down_force_releases_a_stale_hold_and_busy_time_defers_it()
+    public void LeavingNoTouchDownForceReleasesAStaleHoldAndBusyTimeDefersIt()
     {
         using var run = new TouchTestRun();
         var obj = run.AddParser("obj", 0, 0, 1);
@@ -189,7 +189,7 @@ public class TouchParserTests
     }
 
     [Fact]
-    public void Two_slots_stay_picked_until_both_fingers_lift()
+    public void TwoSlotsStayPickedUntilBothFingersLift()
     {
         using var run = new TouchTestRun(deviceTouches: true);
         var obj = run.AddParser("obj", 0, 0, 1);
@@ -203,7 +203,7 @@ public class TouchParserTests
     }
 
     [Fact]
-    public void Desktop_controls_make_their_touch_ids()
+    public void DesktopControlsMakeTheirTouchIds()
     {
         using var run = new TouchTestRun();
         var seen = new List<(int Id, TouchPhase Phase)>();

@@ -36,7 +36,7 @@ public class UIEventSystemTests
     [Theory]
     [InlineData(false)]  // the mouse (touch id -1, the engine's pointer 0)
     [InlineData(true)]   // a phone finger, same id in both
-    public void A_touch_that_begins_on_a_UI_element_never_reaches_a_world_object(bool deviceTouches)
+    public void ATouchThatBeginsOnAUIElementNeverReachesAWorldObject(bool deviceTouches)
     {
         using var run = new TouchTestRun(deviceTouches);
         Install();
@@ -60,7 +60,7 @@ public class UIEventSystemTests
     }
 
     [Fact]
-    public void Blocking_input_switches_the_UI_off_and_unblocking_on_again()
+    public void BlockingInputSwitchesTheUIOffAndUnblockingOnAgain()
     {
         using var run = new TouchTestRun();
         var events = Install();
@@ -88,7 +88,7 @@ public class UIEventSystemTests
     }
 
     [Fact]
-    public void An_event_system_already_in_the_scene_is_used_even_switched_off_and_none_means_no_UI()
+    public void AnEventSystemAlreadyInTheSceneIsUsedEvenSwitchedOffAndNoneMeansNoUI()
     {
         using var run = new TouchTestRun();
         var bare = new UIEventSystem();

@@ -102,9 +102,10 @@ public class LoadingManagerTests
 
         for (int i = 0; i < 100 && !h.Events.Contains("loaded Room"); i++) h.Run.Step(1, 0.03);
         Assert.Equal(1f, screen.Opacity);
-        // The new scene's camera draws first; the cover's camera last, over all of it, in the soft colour.
+        // The new scene's camera draws first; the cover's camera last, over all of it, in the theme's colour.
         Assert.Equal(["room camera", cover], backend.Last!.Passes.Select(p => p.CameraName));
-        Assert.Equal(LoadingScreenCover.Background.ToColor32(), backend.Rasterize(cover).GetPixel(10, 10));
+        Assert.Equal(screen.BackgroundColor.ToColor32(), backend.Rasterize(cover).GetPixel(10, 10));
+        Assert.NotEqual(0, screen.BackgroundColor.A);
 
         h.StepUntilIdle(dt: 0.03);
         Assert.False(CoverDrawn());

@@ -25,7 +25,7 @@ public class LocaleServiceTests
     [InlineData("in-ID", "id")]
     [InlineData("de-DE", "en")]
     [InlineData(null, "en")]        // no device locale: "en-CA", hence "en"
-    public void The_device_locale_picks_the_nearest_language(string? device, string expected)
+    public void TheDeviceLocalePicksTheNearestLanguage(string? device, string expected)
     {
         var service = new LocaleService(Table(), () => device);
         Assert.Equal(expected, service.GetLanguage());
@@ -38,14 +38,14 @@ public class LocaleServiceTests
     [InlineData("sv", "only_en", "d", "English only")]
     [InlineData("en", "missing_in_en", "d", "d")]           // English never looks in other sections
     [InlineData("sv", "nothing", null, "nothing")]
-    public void Texts_fall_back_to_English_then_the_default(string language, string key, string? fallback, string expected)
+    public void TextsFallBackToEnglishThenTheDefault(string language, string key, string? fallback, string expected)
     {
         var service = new LocaleService(Table(), () => language + "-XX");
         Assert.Equal(expected, service.GetLocalizedString(key, fallback));
     }
 
     [Fact]
-    public void Arabic_comes_back_right_to_left_and_joined_and_English_fallbacks_unchanged()
+    public void ArabicComesBackRightToLeftAndJoinedAndEnglishFallbacksUnchanged()
     {
         var service = new LocaleService(Table(), () => "ar-EG");
         Assert.True(service.IsCurrentLanguageRTL());
@@ -57,7 +57,7 @@ public class LocaleServiceTests
     }
 
     [Fact]
-    public void Overrides_change_the_language_and_unknown_codes_clear_them()
+    public void OverridesChangeTheLanguageAndUnknownCodesClearThem()
     {
         var service = new LocaleService(Table(), () => "sv-SE");
         int changes = 0;
@@ -71,7 +71,7 @@ public class LocaleServiceTests
     }
 
     [Fact]
-    public void The_binary_table_round_trips_and_a_broken_one_is_refused()
+    public void TheBinaryTableRoundTripsAndABrokenOneIsRefused()
     {
         var path = Path.Combine(Path.GetTempPath(), "dollhouse-tests", Guid.NewGuid().ToString("N"), "kimo-localization.bytes");
         LocaleFileIO.WriteBinaryLocalization(Table(), path);
@@ -85,7 +85,7 @@ public class LocaleServiceTests
     }
 
     [Fact]
-    public void The_shipped_table_has_every_English_key_in_each_language()
+    public void TheShippedTableHasEveryEnglishKeyInEachLanguage()
     {
         using var run = new AppTestRun();
         var table = LocaleFileIO.ReadBinaryLocalizationFromResources();
@@ -97,7 +97,7 @@ public class LocaleServiceTests
     }
 
     [Fact]
-    public void Coming_back_from_pause_reads_the_device_language_again()
+    public void ComingBackFromPauseReadsTheDeviceLanguageAgain()
     {
         using var run = new AppTestRun();
         string device = "en-GB";
@@ -114,7 +114,7 @@ public class LocaleServiceTests
     }
 
     [Fact]
-    public void The_game_manager_gives_the_UI_toolkit_a_locale_service_that_wraps_in_the_current_direction()
+    public void TheGameManagerGivesTheUIToolkitALocaleServiceThatWrapsInTheCurrentDirection()
     {
         using var run = new AppTestRun();
         string device = "en-GB";

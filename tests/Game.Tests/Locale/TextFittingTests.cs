@@ -27,7 +27,7 @@ public class TextFittingTests
     [InlineData("abc\u200Bdef", "abc", false, "abc|def")]   // a zero-width space breaks too
     [InlineData("def abc", "abc ", true, "abc|def")]        // visual order: the first line is the string's end
     [InlineData("def abc", "abc ", false, "def|abc")]
-    public void Paragraphs_wrap_greedily_at_spaces(string text, string lineOf, bool rightToLeft, string expected)
+    public void ParagraphsWrapGreedilyAtSpaces(string text, string lineOf, bool rightToLeft, string expected)
     {
         using var run = new AppTestRun();
         var font = Font();
@@ -45,7 +45,7 @@ public class TextFittingTests
     [InlineData("abc\n", 1)]     // a line feed at the end ends the last line, it starts none
     [InlineData("ab\nabc", 2)]
     [InlineData("a\n\nb", 3)]
-    public void Dimensions_take_the_widest_line_and_scale_with_the_size(string text, int lines)
+    public void DimensionsTakeTheWidestLineAndScaleWithTheSize(string text, int lines)
     {
         using var run = new AppTestRun();
         var font = Font();
@@ -67,7 +67,7 @@ public class TextFittingTests
     [InlineData("Play with the toys in the playroom", 0.5f, 3f, 10f, 300f)]  // must wrap to fit
     [InlineData("Play", 10f, 3f, 10f, 30f)]      // the limit holds even though the own size would fit
     [InlineData("Play", 10f, 0.1f, 20f, 300f)]   // too small a box: the minimum
-    public void The_best_fit_is_the_largest_size_whose_wrapped_text_fits(string text, float boxWidth, float boxLines, float min, float max)
+    public void TheBestFitIsTheLargestSizeWhoseWrappedTextFits(string text, float boxWidth, float boxLines, float min, float max)
     {
         using var run = new AppTestRun();
         var font = Font();
@@ -84,7 +84,7 @@ public class TextFittingTests
     }
 
     [Fact]
-    public void A_line_that_fits_at_the_own_size_but_not_one_larger_keeps_the_own_size_and_runaway_searches_warn()
+    public void ALineThatFitsAtTheOwnSizeButNotOneLargerKeepsTheOwnSizeAndRunawaySearchesWarn()
     {
         using var run = new AppTestRun();
         var font = Font();

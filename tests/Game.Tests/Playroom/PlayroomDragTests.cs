@@ -10,8 +10,12 @@ namespace Game.Tests.Playroom;
 [Collection("Engine")]
 public class PlayroomDragTests
 {
-    private static ToyDrag Place(TouchTestRun run, uint id, ToyKind kind, float x, float y) =>
-        PlayroomScene.BuildToy(SceneManager.ActiveScene, run.Camera, new ToyPlacement(id, kind, new Vector2(x, y)));
+    // The stage has the room's floor and shelf, the surfaces a let-go toy falls onto; the first toy placed builds them.
+    private static ToyDrag Place(TouchTestRun run, uint id, ToyKind kind, float x, float y)
+    {
+        if (Engine.Core.Entity.FindFirst<WorldSurface>() is null) PlayroomScene.BuildSurfaces(SceneManager.ActiveScene);
+        return PlayroomScene.BuildToy(SceneManager.ActiveScene, run.Camera, new ToyPlacement(id, kind, new Vector2(x, y)));
+    }
 
     private static Vector2 Centre(ToyDrag toy)
     {
@@ -23,7 +27,7 @@ public class PlayroomDragTests
     [Theory]
     [InlineData(ToyKind.Ball, 0.3f, -3.4f, ToyKind.Teddy, 0f, -3f, 0.3f, -2.9f)]
     [InlineData(ToyKind.Teddy, 0f, -3f, ToyKind.Ball, 0.3f, -2f, 0.3f, -1.5f)]
-    public void A_drag_carries_the_frontmost_of_two_overlapping_toys_and_lets_it_down_where_released(
+    public void ADragCarriesTheFrontmostOfTwoOverlappingToysAndLetsItDownWhereReleased(
         ToyKind frontKind, float fx, float fy, ToyKind backKind, float bx, float by, float touchX, float touchY)
     {
         using var run = new TouchTestRun();
@@ -38,7 +42,7 @@ public class PlayroomDragTests
         run.Step(10);
         Assert.True(front.IsHeld);
         Assert.Equal(LiftedDepth, front.Transform.Position.Z);
-        Assert.True(front.Transform.LocalScale.X > 1.05f);
+        Assert.True(front.Toy!.ScaleComponent!.ScaleTransform!.LocalScale.X > 1.05f);
         // The grab point stays under the finger.
         AssertNear(new Vector2(fx, fy) + move, front.Position);
 
@@ -47,19 +51,23 @@ public class PlayroomDragTests
         Assert.False(front.IsHeld);
         AssertNear(new Vector2(fx, fy) + move, front.Position);
         Assert.Equal(DepthForHeight(front.Position.Y), front.Transform.Position.Z, 4);
-        Assert.Equal(1f, front.Transform.LocalScale.X, 3);
+        Assert.Equal(1f, front.Toy!.ScaleComponent!.ScaleTransform!.LocalScale.X, 3);
         Assert.Equal(new Vector2(bx, by), back.Position);
         Assert.Equal(DepthForHeight(by), back.Transform.Position.Z, 4);
     }
 
-    // Where the ball is let go (its grip carried from its box centre) -> where it comes to rest.
+    // Where the ball is let go (its grip carried from its box centre) -> where it comes to rest: the highest surface below that fits.
     [Theory]
     [InlineData(2f, -2.42f, 2f, -3f)]           // on the floor: stays
     [InlineData(2f, 2f, 2f, FloorTop)]          // on the wall: falls to the floor
     [InlineData(20f, -2.42f, 7.22f, -3f)]       // past the right wall: kept inside
     [InlineData(-20f, 20f, -7.22f, FloorTop)]   // off the top left: inside, then down
     [InlineData(0f, -20f, 0f, FloorBottom)]     // past the front of the floor
-    public void A_toy_let_go_comes_to_rest_on_the_floor_inside_the_room(float toX, float toY, float restX, float restY)
+    [InlineData(0f, 2.5f, 0f, ShelfTop)]        // above the shelf: lands on it
+    [InlineData(1.5f, 2.5f, 1.5f, ShelfTop)]    // over the shelf's end by less than a fifth of its width: still on it
+    [InlineData(1.8f, 2.5f, 1.8f, FloorTop)]    // further over: falls past it to the floor
+    [InlineData(0f, 0.5f, 0f, FloorTop)]        // below the shelf: the floor
+    public void AToyLetGoComesToRestOnTheFloorInsideTheRoom(float toX, float toY, float restX, float restY)
     {
         using var run = new TouchTestRun();
         var ball = Place(run, 1, ToyKind.Ball, 0f, -3f);
@@ -75,7 +83,7 @@ public class PlayroomDragTests
     [Theory]
     [InlineData("leave")]
     [InlineData("save")]
-    public void A_toy_whose_touch_is_taken_away_goes_back_where_it_was_picked_up(string how)
+    public void AToyWhoseTouchIsTakenAwayGoesBackWhereItWasPickedUp(string how)
     {
         using var run = new TouchTestRun();
         var car = Place(run, 1, ToyKind.Car, -2f, -3f);
@@ -92,18 +100,40 @@ public class PlayroomDragTests
     }
 
     [Fact]
-    public void A_save_while_a_toy_falls_stores_it_landed()
+    public void AFingerRestingOnAToyLiftsItAfterThreeTenthsOfASecondAndLettingGoPutsItDownInPlace()
+    {
+        using var run = new TouchTestRun();
+        var teddy = Place(run, 1, ToyKind.Teddy, -2f, -3f);
+        run.Device.PointerDown(2, run.Screen(-2f, -2f));
+        run.Step(12);
+        Assert.True(teddy.IsHeld);
+        Assert.Equal(DepthForHeight(-3f), teddy.Transform.Position.Z, 4);
+
+        run.Step(16);
+        Assert.Equal(LiftedDepth, teddy.Transform.Position.Z);
+        Assert.True(teddy.Toy!.ScaleComponent!.ScaleTransform!.LocalScale.X > 1.05f);
+
+        run.Device.PointerUp(run.Device.Frame + 1);
+        run.Step(30);
+        Assert.False(teddy.IsHeld);
+        AssertNear(new Vector2(-2f, -3f), teddy.Position);
+        Assert.Equal(DepthForHeight(-3f), teddy.Transform.Position.Z, 4);
+        Assert.Equal(1f, teddy.Toy.ScaleComponent.ScaleTransform.LocalScale.X, 3);
+    }
+
+    [Fact]
+    public void ASaveWhileAToyFallsStoresItLanded()
     {
         using var run = new TouchTestRun();
         var plant = Place(run, 1, ToyKind.Plant, 0f, -3f);
-        run.Device.Drag(2, 3, run.Screen(0f, -2f), run.Screen(1f, 3f));
+        run.Device.Drag(2, 3, run.Screen(0f, -2f), run.Screen(3f, 3f));
         run.Step(6);
         Assert.True(plant.IsFalling);
 
         plant.SettleForSave(pauseSaving: false);
 
         Assert.False(plant.IsFalling);
-        AssertNear(new Vector2(1f, FloorTop), plant.Position);
+        AssertNear(new Vector2(3f, FloorTop), plant.Position);
     }
 
     private static void AssertNear(Vector2 expected, Vector2 actual) =>

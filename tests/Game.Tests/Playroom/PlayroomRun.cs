@@ -48,12 +48,15 @@ internal sealed class PlayroomRun : IDisposable
         Run.Step(3);
     }
 
-    /// <summary>Presses at a world point, moves to another over some frames and lets go there.</summary>
+    /// <summary>Presses at a world point, moves to another over some frames, lets go there and waits out the landing bounce.</summary>
     public void Drag(Vector2 fromWorld, Vector2 toWorld, int frames = 6)
     {
         Device.Drag(Device.Frame + 1, frames, Screen(fromWorld), Screen(toWorld));
-        Run.Step(frames + 2);
+        Run.Step(frames + 2 + SettleFrames);
     }
+
+    // A toy let go on a surface hops for 0.16 s; at 60 frames a second this is well past it.
+    private const int SettleFrames = 15;
 
     public void PressEscape()
     {
@@ -69,7 +72,7 @@ internal sealed class PlayroomRun : IDisposable
     {
         if (SceneManager.ActiveScene.Name != GlobeMapScene.Name)
         {
-            Tap(Screen(Entity.FindFirst<StartScenePlayButton>()!.Button!));
+            Tap(Screen(Entity.FindFirst<PlayButton>()!.Button!));
             StepUntil(() => SceneManager.ActiveScene.Name is PlayroomScene.Name or GlobeMapScene.Name && !Loading.IsTransitioning);
         }
         if (SceneManager.ActiveScene.Name == GlobeMapScene.Name) GlobeMapController.GetInstance()!.EnterScene(PlayroomScene.Name);

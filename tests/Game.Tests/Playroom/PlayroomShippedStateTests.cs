@@ -13,7 +13,7 @@ public class PlayroomShippedStateTests
     // The shipped default save must be what the saver makes of the room as the code builds it now, or a first
     // visit would fail to find its toys. After changing the toys, run this test with DOLLHOUSE_WRITE_SHIPPED_STATES=1.
     [Fact]
-    public void The_shipped_state_is_the_built_room_saved()
+    public void TheShippedStateIsTheBuiltRoomSaved()
     {
         using var run = new AppTestRun();
         DI.Register<ITouchProvider>(new DefaultTouchProvider(false));

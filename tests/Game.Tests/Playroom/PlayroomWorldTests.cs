@@ -22,7 +22,7 @@ public class PlayroomWorldTests
         Assert.True(Vector2.Distance(expected, Toy(kind).Position) < 0.02f, kind + ": expected " + expected + ", got " + Toy(kind).Position);
 
     [Fact]
-    public void A_toy_moved_in_the_playroom_is_where_the_child_left_it_after_going_back_and_after_a_restart()
+    public void AToyMovedInThePlayroomIsWhereTheChildLeftItAfterGoingBackAndAfterARestart()
     {
         var moved = new Vector2(3f, -3.5f);
         string folder;
@@ -60,7 +60,7 @@ public class PlayroomWorldTests
 
     [Theory]
     [MemberData(nameof(BrokenSaves))]
-    public void A_broken_playroom_save_gives_the_shipped_room_with_a_logged_error(string kind)
+    public void ABrokenPlayroomSaveGivesTheShippedRoomWithALoggedError(string kind)
     {
         using var run = new PlayroomRun(beforeStart: _ => WriteSave(kind switch
         {
@@ -80,7 +80,7 @@ public class PlayroomWorldTests
     [InlineData(40f, -3f, 7f, -3f)]
     [InlineData(-2f, 3f, -2f, PlayroomLayout.FloorTop)]
     [InlineData(float.NaN, float.NaN, float.NaN, float.NaN)] // back to its shipped place
-    public void A_toy_saved_outside_the_room_is_put_back_on_the_floor(float x, float y, float shownX, float shownY)
+    public void AToySavedOutsideTheRoomIsPutBackOnTheFloor(float x, float y, float shownX, float shownY)
     {
         using var run = new PlayroomRun(beforeStart: _ => WriteSave(ShippedStateWithTeddyAt(x, y)));
         run.EnterPlayroom();
@@ -88,6 +88,19 @@ public class PlayroomWorldTests
         var expected = float.IsNaN(shownX) ? TeddyShipped : new Vector2(shownX, shownY);
         AssertAt(expected, ToyKind.Teddy);
         Assert.Contains(run.Run.Messages(LogLevel.Warning), m => m.Contains("Teddy") && m.Contains("outside the room"));
+        Assert.Empty(run.Run.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void AToyLeftOnTheShelfIsStillThereOnTheNextVisit()
+    {
+        var onShelf = new Vector2(0f, PlayroomLayout.ShelfTop);
+        using var run = new PlayroomRun(beforeStart: _ => WriteSave(ShippedStateWithTeddyAt(onShelf.X, onShelf.Y)));
+        run.EnterPlayroom();
+        run.Run.Step(30);
+
+        AssertAt(onShelf, ToyKind.Teddy);
+        Assert.DoesNotContain(run.Run.Messages(LogLevel.Warning), m => m.Contains("outside the room"));
         Assert.Empty(run.Run.Messages(LogLevel.Error));
     }
 

@@ -48,7 +48,7 @@ public class BenchmarkLookupTests
     [InlineData("pixel 6=90", "adreno 640=10;llvmpipe (llvm 15.0.6, 256 bits)=3", "", "llvmpipe (LLVM 15.0.6, 256 bits)", MatchTypeEnum.GpuNameExact, "llvmpipe (llvm 15.0.6, 256 bits)", 3f, null)]
     [InlineData("pixel 6=90", "adreno 640=10", "", "nvidia geforce", MatchTypeEnum.NoMatch, null, 0f, null)]
     [InlineData("pixel 6=90", "adreno 640=10", "  ", "", MatchTypeEnum.NoMatch, null, 0f, null)]
-    public void A_device_is_found_by_model_then_by_processor_with_the_nearest_name_rules(
+    public void ADeviceIsFoundByModelThenByProcessorWithTheNearestNameRules(
         string devices, string gpus, string model, string gpu, MatchTypeEnum type, string? matched, float score, string? detail)
     {
         var result = Table(devices, gpus).GetDeviceScore(model, gpu);
@@ -60,7 +60,7 @@ public class BenchmarkLookupTests
     }
 
     [Fact]
-    public void The_table_is_sorted_by_family_order_and_unparseable_names_are_left_out()
+    public void TheTableIsSortedByFamilyOrderAndUnparseableNamesAreLeftOut()
     {
         var asset = Table("", "mali-g78 mc14=1;adreno 650=1;Adreno 640=1;mali-g78=1;apple a12 gpu=1;mali-g78 mp14=1;adreno 6=1;zeta=1;adreno 640l=1");
 
@@ -74,7 +74,7 @@ public class BenchmarkLookupTests
     [InlineData("adreno a610l", true, 'a', 610, 'l', 11, -1)]
     [InlineData("adreno", true, '\0', 0, '\0', 6, -1)]
     [InlineData("adreno 6x0", false, '\0', 0, '\0', 0, 0)]
-    public void Adreno_names_parse_into_prefix_number_variant_and_frequency(string name, bool ok, char prefix, int number, char variant, int after, int frequency)
+    public void AdrenoNamesParseIntoPrefixNumberVariantAndFrequency(string name, bool ok, char prefix, int number, char variant, int after, int frequency)
     {
         Assert.Equal(ok, GpuNameParseUtils.TryParseAdrenoName(name, out var p));
         if (!ok) return;
@@ -82,7 +82,7 @@ public class BenchmarkLookupTests
     }
 
     [Fact]
-    public void Texts_of_results_and_records_read_as_documented()
+    public void TextsOfResultsAndRecordsReadAsDocumented()
     {
         Assert.Equal("No match", DeviceScoreResult.None.ToString());
         Assert.Equal("adreno 643 -> 8 (GpuNameNearest-a2)", new DeviceScoreResult(MatchTypeEnum.GpuNameNearest, "adreno 643", 8f, "-a2").ToString());

@@ -39,7 +39,7 @@ public class QualityLevelTests
     [InlineData(999f, 1000, 1)]
     [InlineData(50f, 8000, 0)]      // below every tested level
     [InlineData(5000f, 500, 0)]     // level 0's thresholds are never tested
-    public void The_level_is_the_highest_whose_score_and_memory_the_device_reaches(float score, int memory, int expected)
+    public void TheLevelIsTheHighestWhoseScoreAndMemoryTheDeviceReaches(float score, int memory, int expected)
     {
         using var run = new AppTestRun();
         var config = Configuration(score, memoryStep: 1000);
@@ -74,7 +74,7 @@ public class QualityLevelTests
     }
 
     [Fact]
-    public void With_the_tier_key_off_the_default_level_is_used_and_both_stored_values_are_minus_one()
+    public void WithTheTierKeyOffTheDefaultLevelIsUsedAndBothStoredValuesAreMinusOne()
     {
         using var s = new Setup(tierEnabled: false);
         s.Config.Refresh();
@@ -87,7 +87,7 @@ public class QualityLevelTests
     }
 
     [Fact]
-    public void The_first_run_chooses_from_the_table_and_a_later_run_of_the_same_version_reuses_the_stored_level()
+    public void TheFirstRunChoosesFromTheTableAndALaterRunOfTheSameVersionReusesTheStoredLevel()
     {
         string folder;
         using (var first = new Setup(tierEnabled: true))
@@ -119,7 +119,7 @@ public class QualityLevelTests
     }
 
     [Fact]
-    public void Repeated_configuration_refreshes_keep_one_monitor_and_one_listener_each()
+    public void RepeatedConfigurationRefreshesKeepOneMonitorAndOneListenerEach()
     {
         using var s = new Setup(tierEnabled: true);
         s.Config.Refresh();
@@ -133,7 +133,7 @@ public class QualityLevelTests
     }
 
     [Fact]
-    public void Level_options_follow_the_engine_level_and_fall_back_to_the_defaults()
+    public void LevelOptionsFollowTheEngineLevelAndFallBackToTheDefaults()
     {
         using var s = new Setup(tierEnabled: true);
         s.Config.Refresh();
@@ -154,7 +154,7 @@ public class QualityLevelTests
     [InlineData(4, true, false, 4)]
     [InlineData(4, false, false, 0)]
     [InlineData(0, false, false, 0)]
-    public void Anti_aliasing_is_kept_at_a_supported_sample_count(int current, bool four, bool two, int expected)
+    public void AntiAliasingIsKeptAtASupportedSampleCount(int current, bool four, bool two, int expected)
     {
         using var s = new Setup(tierEnabled: true);
         EngineQualitySettings.SupportedSampleCount = (_, _, samples) => samples == 4 ? (four ? 4 : 1) : (two ? 2 : 1);
@@ -166,7 +166,7 @@ public class QualityLevelTests
     }
 
     [Fact]
-    public void A_device_missing_from_the_table_gets_level_zero_or_the_highest_when_the_engine_has_more_levels()
+    public void ADeviceMissingFromTheTableGetsLevelZeroOrTheHighestWhenTheEngineHasMoreLevels()
     {
         using var s = new Setup(tierEnabled: true);
         System.Device.DeviceFacts.SetGraphicsDevice("some other gpu", "test");
@@ -192,7 +192,7 @@ public class QualityLevelTests
     }
 
     [Fact]
-    public void A_configuration_ready_before_the_manager_starts_is_applied_at_start()
+    public void AConfigurationReadyBeforeTheManagerStartsIsAppliedAtStart()
     {
         using var run = new AppTestRun();
         EngineQualitySettings.Names = EngineLevels;
@@ -208,7 +208,7 @@ public class QualityLevelTests
     }
 
     [Fact]
-    public void The_shipped_configuration_loads_with_its_benchmark_table()
+    public void TheShippedConfigurationLoadsWithItsBenchmarkTable()
     {
         using var run = new AppTestRun();
         var config = QualityLevelConfiguration.Load("Data/Quality/QualityLevelConfiguration");

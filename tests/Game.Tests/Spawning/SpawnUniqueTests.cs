@@ -46,7 +46,7 @@ public class SpawnUniqueTests
     }
 
     [Fact]
-    public void Every_world_object_of_a_spawned_instance_gets_a_fresh_identity_in_hierarchy_order_and_its_own_record()
+    public void EveryWorldObjectOfASpawnedInstanceGetsAFreshIdentityInHierarchyOrderAndItsOwnRecord()
     {
         using var run = Run();
         var template = Template();
@@ -83,7 +83,7 @@ public class SpawnUniqueTests
     [Theory]
     [InlineData(false, 3)]
     [InlineData(true, 2)]
-    public void Without_a_template_guid_each_saved_object_is_reported_and_still_configured(bool rootIgnored, int errors)
+    public void WithoutATemplateGuidEachSavedObjectIsReportedAndStillConfigured(bool rootIgnored, int errors)
     {
         using var run = Run();
         var template = Template();
@@ -99,7 +99,7 @@ public class SpawnUniqueTests
     }
 
     [Fact]
-    public void The_unparented_form_puts_the_object_just_in_front_of_the_camera_and_the_typed_form_answers_the_copy()
+    public void TheUnparentedFormPutsTheObjectJustInFrontOfTheCameraAndTheTypedFormAnswersTheCopy()
     {
         using var run = Run();
         var camera = new Entity("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
@@ -116,7 +116,7 @@ public class SpawnUniqueTests
     }
 
     [Fact]
-    public void A_visual_copy_keeps_only_active_visible_parts_outside_the_excluded_subtree()
+    public void AVisualCopyKeepsOnlyActiveVisiblePartsOutsideTheExcludedSubtree()
     {
         using var run = Run();
         var source = new Entity("source");

@@ -103,6 +103,27 @@ public class UISvgTests
         Assert.Equal([red, red, red, red, Color32.White, Color32.White, Color32.White, Color32.White], mesh.Colors);
     }
 
+    [Theory]
+    [InlineData(UISvgScaleMode.Stretch)]
+    [InlineData(UISvgScaleMode.Fit)]
+    [InlineData(UISvgScaleMode.Fill)]
+    [InlineData(UISvgScaleMode.Sliced)]
+    public void ADrawingOrRectangleOfNoSizeNeverGivesNaNOrInfinity(UISvgScaleMode mode)
+    {
+        using var run = new AppTestRun();
+        foreach (var (drawing, rect) in new[] { (Box(0, 0), new Vector2(100, 100)), (Box(4, 0), new Vector2(100, 100)), (Box(4, 2), Vector2.Zero) })
+        {
+            var image = Image(rect, mode);
+            image.inheritPivotFromSourceSVG = true;
+            image.Slices = new UISvg.SliceOffset(1, 2, 1, 2);
+            image.SetSvgObject(drawing);
+            var mesh = new UiMesh();
+            image.Fill(mesh, image.Rect!.Rect);
+            Assert.All(mesh.Positions, p => Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y), $"{mode} {drawing} in {rect}: {p}"));
+            Assert.True(float.IsFinite(image.Rect.Size.X) && float.IsFinite(image.Rect.Pivot.X));
+        }
+    }
+
     [Fact]
     public void AReferenceWithoutPathKeepsTheDrawingShown()
     {
@@ -137,5 +158,38 @@ public class UISvgTests
         run.Step();
         Assert.All(kept, m => Assert.True(m.IsDestroyed));
         Assert.Empty(image.SubMeshMaterials);
+    }
+}
+
+[Collection("Engine")]
+public class NineSliceSvgMeshTests
+{
+    [Fact]
+    public void ResizedToTwiceItsWidthItKeepsItsCornersAndStretchesOnlyTheMiddle()
+    {
+        using var run = new AppTestRun();
+        var obj = SvgFixtures.Plain("frame", 1);
+        // A frame from 0 to 1 with vertices at its border lines 0.2 and 0.8.
+        obj.mesh.Vertices = [new(0, 0, 0), new(1, 0, 0), new(1, 1, 0), new(0, 1, 0), new(0.2f, 0.5f, 0), new(0.8f, 0.5f, 0), new(0.5f, 0.5f, 0)];
+        obj.mesh.SetIndices([0, 1, 2, 0, 2, 3, 4, 5, 6], 0);
+        var e = new Entity("frame");
+        var area = e.AddComponent<CollisionArea>();
+        area.testType = CollisionArea.TestType.BOX;
+        area.BoxTestRect = new CollisionArea.Rectangle(new Vector2(0.2f, 0.2f), new Vector2(0.6f, 0.6f));
+        var drawing = SvgFixtures.Drawing(obj);
+        drawing.Entity.Transform.SetParent(e.Transform, false);
+        var nine = drawing.Entity.AddComponent<NineSliceSVGMesh>();
+        nine.sliceRectArea = area;
+        // The slice area is read when the mesh changes.
+        drawing.MeshComponent!.SetMesh((KimoDabuSvgObjectData?)null, false);
+        drawing.MeshComponent.SetMesh(obj.GetSVGData(), false);
+
+        nine.ResizeMeshLocal(new Engine.Core.Rect(0, 0, 2, 1));
+        var placed = drawing.MeshComponent.GetMeshRenderer().Mesh!.Vertices;
+        Assert.Equal([0f, 2f, 2f, 0f, 0.2f, 1.8f, 1f], placed.Select(v => MathF.Round(v.X, 4)));
+        Assert.Equal([0f, 0f, 1f, 1f, 0.5f, 0.5f, 0.5f], placed.Select(v => MathF.Round(v.Y, 4)));
+        // The shared drawing is left as it was.
+        Assert.Equal(1f, obj.mesh.Vertices[1].X);
+        Assert.Equal(0.5f, NineSliceSVGMesh.NineSlice.Remap(0, 2, 0, 1, 1));
     }
 }

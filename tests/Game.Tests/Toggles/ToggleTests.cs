@@ -45,11 +45,11 @@ public class ToggleTests
 
     [Theory]
     [MemberData(nameof(Entries))]
-    public void A_toggler_entry_passes_only_when_every_condition_holds(string _, RemoteConfigObjectTogglerEntry entry, bool expected) =>
+    public void ATogglerEntryPassesOnlyWhenEveryConditionHolds(string _, RemoteConfigObjectTogglerEntry entry, bool expected) =>
         Assert.Equal(expected, RemoteConfigObjectToggler.Evaluate(Values(), entry));
 
     [Fact]
-    public void An_unreadable_value_stops_the_toggler_and_leaves_that_entry_and_later_ones_as_they_were()
+    public void AnUnreadableValueStopsTheTogglerAndLeavesThatEntryAndLaterOnesAsTheyWere()
     {
         using var run = new AppTestRun();
         DI.Register<IRemoteConfigService>(Values());
@@ -78,7 +78,7 @@ public class ToggleTests
     [InlineData(new[] { "ON" }, true)]
     [InlineData(new[] { "ON", "NONE" }, false)]
     [InlineData(new[] { "OFF" }, false)]
-    public void A_toggle_switches_its_own_object_on_its_flags_and_texts(string[] flags, bool expected)
+    public void AToggleSwitchesItsOwnObjectOnItsFlagsAndTexts(string[] flags, bool expected)
     {
         using var run = new AppTestRun();
         var config = Values();
@@ -102,7 +102,7 @@ public class ToggleTests
     }
 
     [Fact]
-    public void Toggles_re_check_when_a_location_has_loaded_and_only_while_enabled()
+    public void TogglesReCheckWhenALocationHasLoadedAndOnlyWhileEnabled()
     {
         using var run = new AppTestRun();
         var config = Values();
@@ -145,7 +145,7 @@ public class ToggleTests
 
     [Theory]
     [MemberData(nameof(Requirements))]
-    public void A_requirement_checks_presence_type_and_match_and_logs_what_it_cannot_compare(
+    public void ARequirementChecksPresenceTypeAndMatchAndLogsWhatItCannotCompare(
         string key, ConfigValueType type, ConfigValueMatchType match, object? wanted, bool expected, string? error)
     {
         using var run = new AppTestRun();
@@ -164,7 +164,7 @@ public class ToggleTests
     }
 
     [Fact]
-    public void A_requirement_list_passes_when_empty_and_stops_at_the_first_failure()
+    public void ARequirementListPassesWhenEmptyAndStopsAtTheFirstFailure()
     {
         var config = Values();
         var checker = new ConfigValueRequirementsChecker(config);
@@ -182,7 +182,7 @@ public class ToggleTests
     [InlineData(RemoteTapper.TapEventType.SetOppositeAsThisWhenThisStateOn, RemoteTapper.State.On, false, "on")]
     [InlineData(RemoteTapper.TapEventType.SetSameAsThisWhenThisStateOff, RemoteTapper.State.On, false, "")]
     [InlineData(RemoteTapper.TapEventType.SetOppositeAsThisWhenThisStateOff, RemoteTapper.State.Off, false, "off")]
-    public void A_remote_tap_reaches_the_targets_of_its_event_in_its_state_without_echoing(
+    public void ARemoteTapReachesTheTargetsOfItsEventInItsStateWithoutEchoing(
         RemoteTapper.TapEventType tap, RemoteTapper.State state, bool remote, string expected)
     {
         var targets = new[]

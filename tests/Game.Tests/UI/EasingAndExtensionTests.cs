@@ -34,7 +34,7 @@ public class EasingAndExtensionTests
 
     [Theory]
     [MemberData(nameof(Families))]
-    public void Every_equation_runs_from_b_to_b_plus_c_along_the_standard_curve(string name, Ease standard)
+    public void EveryEquationRunsFromBToBPlusCAlongTheStandardCurve(string name, Ease standard)
     {
         var eq = Find(name);
         const double b = 3, c = -2, d = 0.5;
@@ -45,7 +45,7 @@ public class EasingAndExtensionTests
     }
 
     [Fact]
-    public void Cubic_halfway_values_and_bezier_ends()
+    public void CubicHalfwayValuesAndBezierEnds()
     {
         Assert.Equal(10 + 8 / 8.0, K.Cubic.EaseIn(1, 10, 8, 2), 9);
         Assert.Equal(10 + 7 * 8 / 8.0, K.Cubic.EaseOut(1, 10, 8, 2), 9);
@@ -60,7 +60,7 @@ public class EasingAndExtensionTests
     [InlineData(1f, 0f, 0f, 1f, "<color=#FF0000FF>hi</color>", "FF0000")]
     [InlineData(0.5f, 0.5f, 0.5f, 0f, "<color=#80808000>hi</color>", "808080")]
     [InlineData(2f, -1f, float.NaN, 0.2f, "<color=#FF000033>hi</color>", "FF0000")]
-    public void Colour_tags_clamp_and_round_half_to_even(float r, float g, float b, float a, string tagged, string hex)
+    public void ColourTagsClampAndRoundHalfToEven(float r, float g, float b, float a, string tagged, string hex)
     {
         var colour = new Engine.Rendering.Color(r, g, b, a);
         Assert.Equal(tagged, "hi".Color(colour));
@@ -68,7 +68,7 @@ public class EasingAndExtensionTests
     }
 
     [Fact]
-    public void String_mask_and_vector_helpers()
+    public void StringMaskAndVectorHelpers()
     {
         Assert.Equal("World", "XYZ_World".RemovePrefix("ab_"[..0] + "XYZ_"));
         Assert.Equal("", "ab".RemovePrefix("abc"));
@@ -83,14 +83,14 @@ public class EasingAndExtensionTests
     [InlineData(12.8f, 400f, true)]   // exactly on 0.01
     [InlineData(6f, 400f, false)]     // inside the outermost one-percent border
     [InlineData(640f, 796f, false)]
-    public void Screen_points_in_the_border_are_outside_the_camera_view(float x, float y, bool inside)
+    public void ScreenPointsInTheBorderAreOutsideTheCameraView(float x, float y, bool inside)
     {
         using var stage = new KimoStage();
         Assert.Equal(inside, stage.Camera.IsScreenPosInsideCameraView(new Vector2(x, y)));
     }
 
     [Fact]
-    public void A_move_tween_repositions_the_view_each_step_and_ends_on_its_target()
+    public void AMoveTweenRepositionsTheViewEachStepAndEndsOnItsTarget()
     {
         using var stage = new KimoStage();
         var view = stage.View<KimoView>("moving", Vector2.One);

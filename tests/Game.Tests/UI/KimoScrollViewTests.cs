@@ -28,7 +28,7 @@ public class KimoScrollViewTests
     }
 
     [Fact]
-    public void Scrolling_past_the_end_rubber_bands_and_springs_back_to_rest()
+    public void ScrollingPastTheEndRubberBandsAndSpringsBackToRest()
     {
         using var stage = new KimoStage();
         var (scroll, content) = Make(stage, vertical: true, contentLength: 50);
@@ -42,7 +42,7 @@ public class KimoScrollViewTests
     }
 
     [Fact]
-    public void A_flick_coasts_at_five_percent_of_its_speed_after_one_second()
+    public void AFlickCoastsAtFivePercentOfItsSpeedAfterOneSecond()
     {
         using var stage = new KimoStage();
         var (scroll, content) = Make(stage, vertical: false, contentLength: 1000);
@@ -76,7 +76,7 @@ public class KimoScrollViewTests
     [InlineData(60f, 1.4f, 10f, 1, 6)]
     [InlineData(60f, 1.4f, 2f, 1, 6)]
     [InlineData(60f, 2.5f, 0f, 2, 6)]  // halves go to even
-    public void The_closest_page_follows_position_and_speed(float contentLength, float pagePosition, float userSpeed, int page, int pages)
+    public void TheClosestPageFollowsPositionAndSpeed(float contentLength, float pagePosition, float userSpeed, int page, int pages)
     {
         using var stage = new KimoStage();
         var (scroll, _) = Make(stage, vertical: false, contentLength);
@@ -88,7 +88,7 @@ public class KimoScrollViewTests
     }
 
     [Fact]
-    public void Scrolling_to_a_page_beyond_the_last_springs_back_to_the_last_page()
+    public void ScrollingToAPageBeyondTheLastSpringsBackToTheLastPage()
     {
         using var stage = new KimoStage();
         var (scroll, _) = Make(stage, vertical: false, contentLength: 25, s => s._isPaged = true);
@@ -101,7 +101,7 @@ public class KimoScrollViewTests
     }
 
     [Fact]
-    public void An_animated_scroll_reaches_its_target_and_leaving_external_drive_keeps_the_content()
+    public void AnAnimatedScrollReachesItsTargetAndLeavingExternalDriveKeepsTheContent()
     {
         using var stage = new KimoStage();
         var (scroll, content) = Make(stage, vertical: false, contentLength: 40);
@@ -118,7 +118,7 @@ public class KimoScrollViewTests
     }
 
     [Fact]
-    public void Content_that_fits_answers_no_touch_types_and_a_long_frame_drops_time_with_a_warning()
+    public void ContentThatFitsAnswersNoTouchTypesAndALongFrameDropsTimeWithAWarning()
     {
         using var stage = new KimoStage();
         var (small, _) = Make(stage, vertical: true, contentLength: 8);
@@ -133,11 +133,11 @@ public class KimoScrollViewTests
     [InlineData(5f, 5f)]
     [InlineData(-1f, -1f * 0f - 2f / 2f * (1f - 0.60653067f))] // min 0, damping 2: 0 - 1 * (1 - e^-0.5)
     [InlineData(12f, 10f + 1f * (1f - 0.36787944f))]          // max 10: 10 + 1 * (1 - e^-1)
-    public void Soft_clamp_approaches_the_range_by_half_the_damping(float value, float expected) =>
+    public void SoftClampApproachesTheRangeByHalfTheDamping(float value, float expected) =>
         Assert.Equal(expected, KimoScrollView.SoftClampPositional(value, new Vector2(0, 10), 2f), 4);
 
     [Fact]
-    public void The_spring_step_never_passes_its_target()
+    public void TheSpringStepNeverPassesItsTarget()
     {
         float x = 0f, v = 100f;
         for (int i = 0; i < 50; i++)

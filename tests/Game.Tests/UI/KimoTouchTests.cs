@@ -26,7 +26,7 @@ public class KimoTouchTests
     }
 
     [Fact]
-    public void A_quick_tap_inside_a_scroll_view_grows_shrinks_and_then_reports_one_tap()
+    public void AQuickTapInsideAScrollViewGrowsShrinksAndThenReportsOneTap()
     {
         using var stage = new KimoStage();
         var (_, _, button, taps) = ScrollWithButton(stage);
@@ -42,7 +42,7 @@ public class KimoTouchTests
     }
 
     [Fact]
-    public void A_held_touch_reaches_a_button_inside_a_scroll_view_only_after_the_delay()
+    public void AHeldTouchReachesAButtonInsideAScrollViewOnlyAfterTheDelay()
     {
         using var stage = new KimoStage();
         var (_, _, button, taps) = ScrollWithButton(stage);
@@ -57,7 +57,7 @@ public class KimoTouchTests
     }
 
     [Fact]
-    public void A_pan_cancels_the_button_and_scrolls_the_content()
+    public void APanCancelsTheButtonAndScrollsTheContent()
     {
         using var stage = new KimoStage();
         var (scroll, content, button, taps) = ScrollWithButton(stage);
@@ -71,7 +71,7 @@ public class KimoTouchTests
     }
 
     [Fact]
-    public void Sliding_off_a_button_and_lifting_there_reports_no_tap()
+    public void SlidingOffAButtonAndLiftingThereReportsNoTap()
     {
         using var stage = new KimoStage();
         var button = stage.View<KimoButton>("button", new Vector2(2, 1));
@@ -86,7 +86,7 @@ public class KimoTouchTests
     }
 
     [Fact]
-    public void A_touch_that_moves_29_pixels_stays_a_tap_and_30_makes_it_a_pan()
+    public void ATouchThatMoves29PixelsStaysATapAnd30MakesItAPan()
     {
         using var stage = new KimoStage();
         var touch = new KimoInternalTouch();

@@ -22,7 +22,7 @@ public class KimoViewLayoutTests
     [InlineData(A.MiddleLeft, 0.5f, 0f, -1.5f, -0.5f)]
     [InlineData(A.LowerCenter, 0f, 0.25f, -0.5f, -0.75f)]
     [InlineData((A)12, 0f, 0f, -0.5f, -0.5f)]
-    public void Child_boxes_sit_at_their_anchor_of_the_parent(A anchor, float uiX, float uiY, float minX, float minY)
+    public void ChildBoxesSitAtTheirAnchorOfTheParent(A anchor, float uiX, float uiY, float minX, float minY)
     {
         using var stage = new KimoStage();
         var parent = stage.View<KimoView>("parent", new Vector2(4, 2));
@@ -41,7 +41,7 @@ public class KimoViewLayoutTests
     [InlineData(KimoView.ScaleOption.Proportional, true, 8f, 1f, 1f, 2f)]
     [InlineData(KimoView.ScaleOption.KeepMargins, true, 8f, 1f, 0.5f, 5f)]
     [InlineData(KimoView.ScaleOption.Proportional, false, 4.000001f, 1f, 0.5f, 1f)] // below the tolerance: unchanged
-    public void Children_follow_a_change_of_the_parent_width(KimoView.ScaleOption option, bool scaleObject, float newWidth,
+    public void ChildrenFollowAChangeOfTheParentWidth(KimoView.ScaleOption option, bool scaleObject, float newWidth,
         float width, float uiX, float scaleX)
     {
         using var stage = new KimoStage();
@@ -65,7 +65,7 @@ public class KimoViewLayoutTests
     }
 
     [Fact]
-    public void A_parent_without_size_or_a_renderer_without_bounds_never_puts_NaN_into_a_transform()
+    public void AParentWithoutSizeOrARendererWithoutBoundsNeverPutsNaNIntoATransform()
     {
         using var stage = new KimoStage();
         var parent = stage.View<KimoView>("parent", new Vector2(0, 0));
@@ -97,7 +97,7 @@ public class KimoViewLayoutTests
     [InlineData(1600, 800, 10f, 3f)]       // aspect 2.0: only the lower one
     [InlineData(960, 800, 0f, 1f)]         // aspect 1.2: only the upper one
     [InlineData(1280, 960, 0f, 1f)]        // exactly 4/3 counts as the upper one
-    public void Aspect_overrides_blend_by_the_camera_aspect(int w, int h, float uiX, float width)
+    public void AspectOverridesBlendByTheCameraAspect(int w, int h, float uiX, float width)
     {
         using var stage = new KimoStage(w, h);
         var view = stage.View<KimoView>("root", new Vector2(2, 2), setUp: v =>
@@ -113,7 +113,7 @@ public class KimoViewLayoutTests
     }
 
     [Fact]
-    public void A_root_view_with_safe_area_insets_sits_on_the_safe_area_corner()
+    public void ARootViewWithSafeAreaInsetsSitsOnTheSafeAreaCorner()
     {
         using var stage = new KimoStage();
         KimoSafeArea.Override = new Rect(40, 30, 1200, 740);
@@ -129,7 +129,7 @@ public class KimoViewLayoutTests
     }
 
     [Fact]
-    public void Fit_screen_spans_the_viewport_and_keeps_the_aspect_when_asked()
+    public void FitScreenSpansTheViewportAndKeepsTheAspectWhenAsked()
     {
         using var stage = new KimoStage();
         var view = stage.View<KimoView>("full", new Vector2(2, 1), setUp: v =>
@@ -143,7 +143,7 @@ public class KimoViewLayoutTests
     }
 
     [Fact]
-    public void A_view_under_a_plain_object_becomes_a_direct_child_of_the_nearest_view()
+    public void AViewUnderAPlainObjectBecomesADirectChildOfTheNearestView()
     {
         using var stage = new KimoStage();
         var parent = stage.View<KimoView>("parent", new Vector2(4, 2));
@@ -160,7 +160,7 @@ public class KimoViewLayoutTests
     }
 
     [Fact]
-    public void A_second_manager_is_logged_and_becomes_the_shared_instance()
+    public void ASecondManagerIsLoggedAndBecomesTheSharedInstance()
     {
         using var stage = new KimoStage();
         var second = new Entity("ui2").AddComponent<KimoUIManager>();
@@ -169,7 +169,7 @@ public class KimoViewLayoutTests
     }
 
     [Fact]
-    public void Without_a_manager_views_stay_unregistered_and_the_camera_is_none()
+    public void WithoutAManagerViewsStayUnregisteredAndTheCameraIsNone()
     {
         using var stage = new KimoStage();
         Entity.DestroyImmediate(stage.Manager.Entity);

@@ -59,7 +59,7 @@ public class UICanvasTests
     }
 
     [Fact]
-    public void The_canvas_follows_the_gui_camera_drops_it_between_scenes_and_takes_the_main_camera_after_a_load()
+    public void TheCanvasFollowsTheGuiCameraDropsItBetweenScenesAndTakesTheMainCameraAfterALoad()
     {
         using var run = new AppTestRun();
         var provider = new GuiCameraProvider();
@@ -99,7 +99,7 @@ public class UICanvasTests
     }
 
     [Fact]
-    public void A_camera_override_borrows_the_main_camera_and_gives_the_canvas_its_own_camera_back()
+    public void ACameraOverrideBorrowsTheMainCameraAndGivesTheCanvasItsOwnCameraBack()
     {
         using var run = new AppTestRun();
         var main = NewCamera("main", main: true);
@@ -126,7 +126,7 @@ public class UICanvasTests
     }
 
     [Fact]
-    public void Missing_layer_and_component_templates_are_logged_and_give_nothing()
+    public void MissingLayerAndComponentTemplatesAreLoggedAndGiveNothing()
     {
         using var run = new AppTestRun();
         Assert.Null(new UILayerProvider().Get<ShowcaseLayer>("NoSuchView"));
@@ -137,7 +137,7 @@ public class UICanvasTests
     }
 
     [Fact]
-    public void The_composition_root_installs_the_ui_services_in_their_order()
+    public void TheCompositionRootInstallsTheUiServicesInTheirOrder()
     {
         using var run = new AppTestRun();
         ServiceInstaller.InstallServices();

@@ -58,7 +58,7 @@ public class UIShowcaseTests
     }
 
     [Fact]
-    public void A_flick_on_the_toy_list_keeps_coasting_after_release_and_comes_to_rest_in_range()
+    public void AFlickOnTheToyListKeepsCoastingAfterReleaseAndComesToRestInRange()
     {
         var p = new Playground();
         var from = p.ScreenOf(p.Button("Puppy"));
@@ -77,7 +77,7 @@ public class UIShowcaseTests
     }
 
     [Fact]
-    public void The_popup_names_the_tapped_room_and_blocks_the_lists_until_it_is_closed()
+    public void ThePopupNamesTheTappedRoomAndBlocksTheListsUntilItIsClosed()
     {
         var p = new Playground();
         p.Tap(p.ScreenOf(p.Button("Kitchen")));
@@ -103,7 +103,7 @@ public class UIShowcaseTests
     }
 
     [Fact]
-    public void Escape_closes_the_open_popup_and_leaves_nothing_on_the_back_stack()
+    public void EscapeClosesTheOpenPopupAndLeavesNothingOnTheBackStack()
     {
         var p = new Playground();
         var back = AndroidBackNavigationService.InstallBackNavigationService();
@@ -123,7 +123,7 @@ public class UIShowcaseTests
     }
 
     [Fact]
-    public void A_short_swipe_on_the_rooms_snaps_to_the_next_page_and_moves_the_dot()
+    public void AShortSwipeOnTheRoomsSnapsToTheNextPageAndMovesTheDot()
     {
         var p = new Playground();
         var rooms = p.Showcase.Rooms!;

@@ -31,7 +31,7 @@ public class UISystemTests
     [InlineData("A B", "A:y B:y")]
     [InlineData("A!", "A:y X:n")]
     [InlineData("A! B! C", "A:n B:y C:y")]
-    public void A_layer_may_interact_unless_a_blocking_layer_was_shown_after_it(string stack, string expected)
+    public void ALayerMayInteractUnlessABlockingLayerWasShownAfterIt(string stack, string expected)
     {
         using var stage = new KimoStage();
         System.Logging.KimoLog.SetLogger(new EngineLogger());
@@ -55,7 +55,7 @@ public class UISystemTests
     }
 
     [Fact]
-    public void Showing_twice_or_hiding_unshown_layers_fails_and_hide_all_goes_from_the_top()
+    public void ShowingTwiceOrHidingUnshownLayersFailsAndHideAllGoesFromTheTop()
     {
         var manager = new UIInteractionManager();
         var order = new List<string>();
@@ -72,7 +72,7 @@ public class UISystemTests
     }
 
     [Fact]
-    public void The_locator_replaces_and_logs_only_list_lookups_and_missing_deregistrations()
+    public void TheLocatorReplacesAndLogsOnlyListLookupsAndMissingDeregistrations()
     {
         using var stage = new KimoStage();
         var locator = new UIElementLocator();
@@ -94,7 +94,7 @@ public class UISystemTests
     }
 
     [Fact]
-    public void The_gui_camera_provider_announces_registered_cameras_only()
+    public void TheGuiCameraProviderAnnouncesRegisteredCamerasOnly()
     {
         var provider = new GuiCameraProvider();
         var seen = new List<Engine.Rendering.Camera>();

@@ -104,6 +104,24 @@ public class SquashAndWidgetTests
     }
 
     [Fact]
+    public void AToggleStaysBiggerWhileOnWithItsZScaleFlattened()
+    {
+        using var run = new AppTestRun();
+        var e = new Entity("toggle");
+        var toggle = e.AddComponent<UiToggle>();
+        toggle.SetIsOnWithoutNotify(true);
+        e.AddComponent<ToggleScaleFeedback>();
+        run.Step(40);
+        Assert.Equal(new Vector3(1.2f, 1.2f, 0f), Round(e.Transform.LocalScale));
+        toggle.OnClick(null!);
+        run.Step(40);
+        Assert.False(toggle.IsOn);
+        Assert.Equal(new Vector3(1f, 1f, 0f), Round(e.Transform.LocalScale));
+    }
+
+    private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3), MathF.Round(v.Z, 3));
+
+    [Fact]
     public void ASpinnerWithANegativeSpeedTurnsTheOtherWay()
     {
         using var run = new AppTestRun();

@@ -27,7 +27,7 @@ public sealed class FirstTimeUserSeenTracker
         this.authenticator = authenticator;
         this.trackingService = trackingService;
         this.delay = delay ?? (ms => Task.Delay(ms));
-        this.utcNow = utcNow ?? (() => DateTime.UtcNow);
+        this.utcNow = utcNow ?? (() => Engine.Timing.Clocks.Current.UtcNow);
     }
 
     /// <summary>True when this call sent the event.</summary>

@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using Engine;
+using Engine.Timing;
 
 namespace System.Logging;
 
@@ -7,7 +7,7 @@ namespace System.Logging;
 public static class KimoLog
 {
     internal static ILogger? log;
-    private static Dictionary<string, Stopwatch>? stopwatches;
+    private static Dictionary<string, ClockWatch>? stopwatches;
 
     static KimoLog() => RunReset.Register(() => { log = null; stopwatches = null; });
 
@@ -25,7 +25,7 @@ public static class KimoLog
     /// <summary>Starts (or restarts) the timer of that name.</summary>
     public static void LogTimerStart(string name)
     {
-        (stopwatches ??= new())[name] = Stopwatch.StartNew();
+        (stopwatches ??= new())[name] = ClockWatch.StartNew();
         Info("Timer '" + name + "' started.");
     }
 
@@ -37,6 +37,6 @@ public static class KimoLog
             Warning("Timer '" + name + "' has not yet been started.");
             return;
         }
-        Info(string.Format(Globalization.CultureInfo.InvariantCulture, "Timer '{0}' took {1}ms", name, (long)watch.Elapsed.TotalMilliseconds));
+        Info(string.Format(Globalization.CultureInfo.InvariantCulture, "Timer '{0}' took {1}ms", name, watch.ElapsedMilliseconds));
     }
 }

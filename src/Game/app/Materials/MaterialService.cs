@@ -10,6 +10,10 @@ public sealed class MaterialService : IMaterialService
     public readonly record struct MaterialPair(Material? Opaque, Material? Transparent);
 
     private readonly Dictionary<ShaderKey, MaterialPair> shaderMaterialMap = new();
+    private readonly Action[] tableBuilders;
+
+    /// <summary>A service whose initialisation rebuilds the given material tables (the vector meshes' variants among them).</summary>
+    public MaterialService(params Action[] tableBuilders) => this.tableBuilders = tableBuilders;
     private readonly Dictionary<Material, Material> opaqueToTransparentMap = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Material, Material> transparentToOpaqueMap = new(ReferenceEqualityComparer.Instance);
 
@@ -24,7 +28,7 @@ public sealed class MaterialService : IMaterialService
         opaqueToTransparentMap.Clear();
         transparentToOpaqueMap.Clear();
         // The tables of shared variants register their twins with this service as they are rebuilt.
-        Kimo.SVG.Runtime.SVGMeshComponent.RuntimeInitialization();
+        foreach (var build in tableBuilders) build();
     }
 
     public void RegisterMaterial(Material material, string? shader, bool isTransparent, IReadOnlyList<string>? keywords)

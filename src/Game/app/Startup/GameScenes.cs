@@ -1,17 +1,34 @@
+using Engine.Core;
 using Engine.Scenes;
 
-/// <summary>The scenes the app core builds by code: the intro, the start screen until navigation provides it, the globe map and the playroom.</summary>
+/// <summary>The scenes the game builds by code: the intro, the start screen, the globe map and the playroom, each put together from its areas' pieces.</summary>
 public static class GameScenes
 {
     public const string Intro = "Intro";
-    public const string DefaultStartScene = "DadaStart";
+    public const string DefaultStartScene = NavigationScenes.DefaultStartScene;
 
-    /// <summary>Registers the code-built scenes; a start screen registered by navigation is kept.</summary>
+    /// <summary>Registers the code-built scenes; a start screen registered before is kept.</summary>
     public static void RegisterAll()
     {
+        BackButton.StartScene = () => PlaysetWorld.StartSceneTitle;
         SceneManager.Code.Register(Intro, IntroScene.Build);
-        SceneManager.Code.Register(PlayroomScene.Name, PlayroomScene.Build);
+        SceneManager.Code.Register(PlayroomScene.Name, BuildPlayroom);
         SceneManager.Code.Register(GlobeMapScene.Name, GlobeMapScene.Build);
-        if (!SceneManager.CanLoad(DefaultStartScene)) SceneManager.Code.Register(DefaultStartScene, StartScenePlaceholder.Build);
+        if (!SceneManager.CanLoad(DefaultStartScene)) SceneManager.Code.Register(DefaultStartScene, BuildStartScreen);
+    }
+
+    /// <summary>The start screen with the greeting in the player's language and its timing events.</summary>
+    public static void BuildStartScreen(Scene scene)
+    {
+        StartScreenScene.Build(scene);
+        StartSceneGreeting.Build(scene);
+        new Entity("StartScreenTracking", scene).AddComponent<StartScreenTracking>();
+    }
+
+    /// <summary>The playroom with the location HUD.</summary>
+    public static void BuildPlayroom(Scene scene)
+    {
+        PlayroomScene.Build(scene);
+        LocationHud.Build(scene);
     }
 }

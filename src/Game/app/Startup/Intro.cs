@@ -6,16 +6,17 @@ using Engine;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Input;
-using Engine.IO;
+using Engine.Rendering;
 using Engine.Settings;
 using Engine.Timing;
+using Engine.Video;
 using GameAnalyticsPlatform.Events.Generated;
 using Kimo.GrowTool;
 using Tracking.FirstTimeUserSeen;
 
 /// <summary>
 /// The first scene's behaviour: first-run and crash bookkeeping, the start events, then the intro card
-/// (a tap skips it) and the load of the start scene.
+/// played from content (a tap skips it), then the load of the start scene.
 /// </summary>
 public sealed class Intro : Component, IUpdate
 {
@@ -30,20 +31,24 @@ public sealed class Intro : Component, IUpdate
     /// <summary>True on a low-end Android device; false at the start of each run.</summary>
     public static bool IsLowEndDevice { get; private set; }
 
-    /// <summary>The card shown as the intro, set on the scene object.</summary>
-    public string introVideoFileName = "intro_title_card";
+    /// <summary>The authored clip played as the intro, set on the scene object.</summary>
+    public string introVideoFileName = "video/intro_title_card";
 
     private ITrackingService tracking = null!;
     private ILoadingManager loadingManager = null!;
-    private IntroTitleCard? videoPlayer;
+    private VideoPlayer? videoPlayer;
+    private SpriteRenderer? screen;
     private bool isFadingOutVideo;
     private bool isLoadingNextScene;
     private bool prepared;
 
     static Intro() => RunReset.Register(() => IsLowEndDevice = false);
 
-    /// <summary>The intro card this intro plays.</summary>
-    public IntroTitleCard? VideoPlayer { get => videoPlayer; set => videoPlayer = value; }
+    /// <summary>The player of the intro clip; its picture is shown by a sprite renderer on the same object.</summary>
+    public VideoPlayer? VideoPlayer { get => videoPlayer; set => videoPlayer = value; }
+
+    /// <summary>Opacity of the intro picture: 1 while it plays, falling to 0 as it fades out.</summary>
+    public float Alpha => screen?.Color.A ?? 0f;
 
     protected override void Awake()
     {
@@ -130,9 +135,8 @@ public sealed class Intro : Component, IUpdate
             }
             return;
         }
-        float alpha = videoPlayer?.Alpha ?? 0;
-        alpha = MathF.Max(0, alpha - speedFactor * Time.DeltaTime);
-        if (videoPlayer is not null) videoPlayer.Alpha = alpha;
+        float alpha = MathF.Max(0, Alpha - speedFactor * Time.DeltaTime);
+        if (screen is not null) screen.Color = new Color(1f, 1f, 1f, alpha);
         if (alpha <= 1e-4f)
         {
             isFadingOutVideo = false;
@@ -144,13 +148,30 @@ public sealed class Intro : Component, IUpdate
     {
         Facade.SetAnimatedAutoRotation(true);
         Log.Info("Prepare Intro Movie");
-        if (videoPlayer is null) return;
-        videoPlayer.Url = Path.Combine(DataFolders.ContentPath, introVideoFileName);
-        videoPlayer.WaitForFirstFrame = true;
-        videoPlayer.SendFrameReadyEvents = true;
-        videoPlayer.Prepared += videoPlayer.Play;
-        videoPlayer.LoopPointReached += StartFadeOut;
+        if (videoPlayer is null)
+        {
+            StartFadeOut();
+            return;
+        }
+        screen = videoPlayer.GetComponent<SpriteRenderer>();
+        videoPlayer.ClipPath = introVideoFileName;
+        videoPlayer.Prepared += ShowPicture;
+        videoPlayer.LoopPointReached += _ => StartFadeOut();
+        // A clip that cannot be played (logged by the player) must not keep the child on a blank intro.
+        videoPlayer.ErrorReceived += (_, _) => StartFadeOut();
         videoPlayer.Prepare();
+    }
+
+    // The picture fills the camera's height; the camera clears to the clip's first colour around it.
+    private void ShowPicture(VideoPlayer player)
+    {
+        if (screen is not null && player.Texture is { } texture)
+        {
+            float halfHeight = Camera.Main?.OrthographicSize ?? 5f;
+            screen.Sprite = new Sprite(texture, pixelsPerUnit: texture.Height / (2f * halfHeight), name: "intro");
+            screen.Color = Color.White;
+        }
+        player.Play();
     }
 
     private void StartFadeOut()

@@ -208,9 +208,11 @@ public static partial class ServiceInstaller
         }),
         new("app", "IMaterialService", _ =>
         {
-            var materials = new MaterialService();
+            var materials = new MaterialService(Kimo.SVG.Runtime.SVGMeshComponent.RuntimeInitialization);
             DI.Register<IMaterialService>(materials);
             materials.RuntimeInitialization();
+            // How world objects get their vector drawings and light, which the world's own code cannot reach.
+            DI.Register<IWorldArtService>(new WorldArtService());
         }),
         new("content", "IOnboardingManager", c => DI.Register(c.Onboarding = new OnboardingManager(c.CurrentScene, c.LoadingManager, new VenuPlayerPrefs()))),
         new("content", "ShopOpener", c => ShopOpenerInstaller.Install(c.LoadingManager)),
@@ -229,6 +231,8 @@ public static partial class ServiceInstaller
             var bridge = new Game.Foundation.Bridge.FoundationBridge();
             DI.Register(bridge);
             DI.Register<IContainerBridge>(bridge);
+            // What the bridge checks in the loaded scenes; it sits below the globe map, the pool and the sidewalk it asks about.
+            DI.Register<Game.Foundation.Bridge.IFoundationBridgeScene>(new FoundationBridgeScene());
         }),
         new("world", "IGuestEventManager", _ =>
         {

@@ -7,7 +7,7 @@ public static class RemoteConfigKeys
     public const string NPE_GROUP = "NPE_GROUP";
     public const string WEATHER_ENABLED = "WEATHER_ENABLED";
     public const string WEATHER_INTRO_EVENT = "WEATHER_INTRO_EVENT";
-    public static string FEATURE_TUTORIAL_ENABLED = "FEATURE_TUTORIAL_ENABLED";
-    public static string FEATURE_TUTORIAL_GROUP = "FEATURE_TUTORIAL_GROUP";
+    public const string FEATURE_TUTORIAL_ENABLED = "FEATURE_TUTORIAL_ENABLED";
+    public const string FEATURE_TUTORIAL_GROUP = "FEATURE_TUTORIAL_GROUP";
     public const string ACCOUNTS_ENABLED = "ACCOUNTS_ENABLED";
 }

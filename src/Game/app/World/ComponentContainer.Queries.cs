@@ -18,4 +18,16 @@ public partial class ComponentContainer
         foreach (var child in transform.Children)
             if (child.Entity.GetComponent<PlaysetObject>() is null) GetAnimatorsInHierarchyRecursively(child, animators);
     }
+
+    /// <summary>True when the save state marks the object as never saved.</summary>
+    public bool IsMarkedNotSaved => MySaveState is { ignoreSerialize: true };
+
+    /// <summary>True for an inner container of a base object (its depth sorter sorts it inside its base).</summary>
+    public bool IsInternalObject => DepthSorting is not null && DepthSorting.SortingType == DepthSort.SortType.Internal;
+
+    /// <summary>True when the object has an identity with a scene number other than 0.</summary>
+    public bool HasSceneID => Id is { SceneID: not 0 };
+
+    /// <summary>The text of the object's identity (original scene, then scene number), or null without one.</summary>
+    public string? IdText => Id?.ToString();
 }

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Core;
 using Engine.Diagnostics;
+using Game.Foundation.GameElements;
 using Game.Play.Bridge;
 using Kimo.World.SerializableCC;
 using SaveProtection;

@@ -1,16 +1,14 @@
 using Engine.Core;
+using Game.Foundation.Bridge;
+using Game.Foundation.GameElements;
 
 namespace Game.Play.Bridge;
 
-/// <summary>The two modes of the game model: play, and the home designer's edit mode.</summary>
-public enum GameModeType
-{
-    Play = 0,
-    Edit = 1,
-}
-
-/// <summary>Base of world objects as elements of the game model.</summary>
-public abstract class GameElementAdapter : CountedMonoBehaviour
+/// <summary>
+/// Base of every world container and of home-designer furniture: each answers the game model as an element of a
+/// type, with its transform, object and trash behaviour, and says whether it may be picked or touched in a mode.
+/// </summary>
+public abstract class GameElementAdapter : CountedMonoBehaviour, IGameElementAdapter
 {
     /// <summary>Whether a touch may pick the object directly.</summary>
     public virtual bool CanBeDirectlyPicked() => true;
@@ -18,9 +16,13 @@ public abstract class GameElementAdapter : CountedMonoBehaviour
     /// <summary>Whether the object takes touches in the given mode.</summary>
     public abstract bool CanInteract(GameModeType mode);
 
+    /// <summary>Furniture when the object or an active child carries furniture, else undefined.</summary>
+    public virtual GameElementType GetElementType() =>
+        GetComponentInChildren<HDFurniture>(includeInactive: false) is not null ? GameElementType.Furniture : GameElementType.Undefined;
+
     public virtual Transform GetTransform() => Transform;
 
-    public virtual Entity GetGameObject() => Entity;
+    public virtual Entity GetSceneObject() => Entity;
 
     /// <summary>The object's trash behaviour; none for a plain world object.</summary>
     public virtual ITrashable? GetTrashable() => null;

@@ -71,6 +71,9 @@ public static class Facade
         }
     }
 
+    /// <summary>Device information from the platform layer (see <see cref="DeviceInformation"/>).</summary>
+    public static Dictionary<string, object> DeviceInfo => DeviceInformation.Values;
+
     /// <summary>Turns on animated screen rotation; a computer window does not rotate.</summary>
     public static void SetAnimatedAutoRotation(bool enabled) { }
 

@@ -1,7 +1,7 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.IO.Compression;
 using Engine.Diagnostics;
+using Engine.Timing;
 using Kimo.World;
 using Kimo.World.SerializableCC;
 using WorldState.Persistence;
@@ -63,7 +63,7 @@ public sealed partial class InfiniteRecursionPatch
                 return true;
             }
             PrepareTempStateDirectory(temp);
-            var watch = Stopwatch.StartNew();
+            var watch = ClockWatch.StartNew();
             foreach (var path in paths) PatchSaveFile(path, Path.Combine(temp, Path.GetRelativePath(active, path)));
             CarryOverOtherFiles(active, temp);
             ReplaceDirectory(active, temp);
@@ -81,7 +81,7 @@ public sealed partial class InfiniteRecursionPatch
 
     public void PatchSaveFile(string sourcePath, string destinationPath)
     {
-        var watch = Stopwatch.StartNew();
+        var watch = ClockWatch.StartNew();
         var (metadata, stateDict) = ReadBrokenState(sourcePath, persistenceContext);
         patcher.Patch(stateDict);
         WriteFixedState(metadata, stateDict, destinationPath, persistenceContext);

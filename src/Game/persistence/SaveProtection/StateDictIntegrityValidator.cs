@@ -1,8 +1,8 @@
 using System.Configuration;
-using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using Engine.Diagnostics;
+using Engine.Timing;
 using Kimo.Diagnostics.Integrity;
 using Kimo.World;
 using Kimo.World.SerializableCC;
@@ -131,9 +131,8 @@ public sealed class StateDictIntegrityValidator
         var issues = new List<IStateDictIntegrityIssue>();
         foreach (var checker in integrityCheckers)
         {
-            var watch = Stopwatch.StartNew();
+            var watch = ClockWatch.StartNew();
             var found = checker.FindIssues(activeStateDict);
-            watch.Stop();
             Log.Info(string.Format(CultureInfo.InvariantCulture, "Integrity check {0} ran for {1} ms", checker.GetType().Name, watch.ElapsedMilliseconds));
             issues.AddRange(found);
         }

@@ -70,6 +70,7 @@ public sealed partial class YavoSerialization
         foreach (var id in active.Keys)
             if (id.OriginalScene == scene.Title) highest = Math.Max(highest, id.SceneID);
         UniqueIDcounter.ForActiveScene(highest);
+        if (SidewalkController.Instance is { } sidewalkController) _foundationBridge?.Register(sidewalkController);
         if (SideWalkCharacterFloor.Instance is { } floor) _foundationBridge?.Register(floor);
         foreach (var record in active.Values.ToList()) record.TrySpawn();
         foreach (var container in ComponentContainersInPlay.Values.ToList())

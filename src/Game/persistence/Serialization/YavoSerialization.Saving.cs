@@ -30,10 +30,14 @@ public sealed partial class YavoSerialization
         var current = SceneProvider?.GetCurrentScene();
         if (current is { IsLocation: true } && Camera.Main is { } camera)
             GlobalSaveMetaData.SetCameraPositionForScene(current.Title, camera.Transform.Position.X);
+        // Only location scenes save world state.
+        bool savesWorld = current is not null && Entity.FindFirst<LoadWorldHandler>() is not null;
+        // The world save shows the reset button. Set before the counters are stored, so that their write of the
+        // settings file carries it too: set after the scenes, it took a second write at every pause.
+        if (savesWorld) SettingsStore.Current.SetInt(PlayerPrefKeys.SHOW_RESET_BUTTON, 1);
         GlobalSaveMetaData.Save();
         if (DI.TryGet(out IInstantiatedIDService ids)) ids?.Save();
-        // Only location scenes save world state.
-        if (current is null || Entity.FindFirst<LoadWorldHandler>() is null) return;
+        if (current is null || !savesWorld) return;
 
         GoingToSaveWorld?.Invoke(pauseSaving);
         if (Entity.FindAll<UniqueIDcounter>(includeInactive: true).FirstOrDefault(c => c.Entity.Scene == SceneManager.ActiveScene) is { } counter)
@@ -54,7 +58,6 @@ public sealed partial class YavoSerialization
         if (ZoredavAduraz.SceneHasElevator && elevator is not null) WriteScene(elevator, pauseSaving);
         WriteScene(PlaysetScene.CacheScene, pauseSaving);
         WriteScene(PlaysetScene.SidewalkScene, pauseSaving);
-        SettingsStore.Current.SetInt(PlayerPrefKeys.SHOW_RESET_BUTTON, 1);
 
         if (!pauseSaving)
         {

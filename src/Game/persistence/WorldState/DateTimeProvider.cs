@@ -26,8 +26,8 @@ public sealed class DateTimeProvider : IDateTimeProvider
     /// <summary>The background request; it never fails.</summary>
     public Task Timestamp { get; }
 
-    public DateTime Now => DateTime.Now;
-    public DateTime UtcNow => DateTime.UtcNow;
+    public DateTime Now => UtcNow.ToLocalTime();
+    public DateTime UtcNow => Engine.Timing.Clocks.Current.UtcNow;
 
     private async Task GetTimestamp(IVersionService versionService)
     {

@@ -1,3 +1,4 @@
+using Game.Foundation.GameElements;
 using Game.Play.Bridge;
 
 /// <summary>A piece of home-designer furniture; it takes touches only in edit mode.</summary>

@@ -1,33 +1,66 @@
+using Engine;
 using Engine.Core;
+using Game.Foundation.GameElements;
+using Game.Play.Bridge;
 
 /// <summary>
-/// The home designer's scene manager, in the least its neighbours need so far: the instance of the current
-/// scene (none outside the home designer's scenes) and its edit-mode switch with the event that announces it.
+/// The home designer's scene manager: its game modes and element factories. It registers the furniture and item
+/// factories when it wakes and enters play mode when its scene starts.
 /// </summary>
-public sealed class HDSceneManager : Component
+public class HDSceneManager : Component, PirnEngine.IEditModeEvents
 {
     private static HDSceneManager? instance;
 
-    static HDSceneManager() => Engine.RunReset.Register(() => instance = null);
+    static HDSceneManager() => RunReset.Register(() => instance = null);
 
-    public static HDSceneManager? Instance => instance.Alive() ? instance : null;
+    public static HDSceneManager? Instance => instance is not null && instance.Alive() ? instance : null;
 
-    public bool IsEditModeActive { get; private set; }
+    public readonly GameModeController GameModeController = new();
+    public readonly GameElementFactory GameElementFactory = new();
+    public FurnishingContext FurnishingContext = new();
+    public List<string> FlippablePrefabNames = new();
 
-    /// <summary>Raised with true when edit mode begins and false when it ends.</summary>
+    public List<string> GetNamesForFlippablePrefabs() => FlippablePrefabNames;
+
+    /// <summary>Whether the game mode is edit mode.</summary>
+    public bool IsEditModeActive => GameModeController.CurrentGameModeType == GameModeType.Edit;
+
+    /// <summary>Raised with true when edit mode begins and false when it ends (the game mode controller's event).</summary>
     public event Action<bool>? OnEditModeChanged;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        instance = this;
+        // Frame animators below the home designer hear of edit mode through this.
+        PirnEngine.EditModeEvents.Current = this;
+        GameModeController.OnEditModeChanged += active => OnEditModeChanged?.Invoke(active);
+        GameElementFactory.RegisterFactory(GameElementType.Furniture, new FurnitureFactory());
+        GameElementFactory.RegisterFactory(GameElementType.Item, new ItemFactory());
+    }
+
+    protected override void Start() =>
+        GameModeController.Initialize(new Dictionary<GameModeType, IGameMode>
+        {
+            [GameModeType.Play] = new PlayGameMode(),
+            [GameModeType.Edit] = new EditGameMode(),
+        }, GameModeType.Play);
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        if (instance == this) instance = null;
+        if (ReferenceEquals(PirnEngine.EditModeEvents.Current, this)) PirnEngine.EditModeEvents.Current = null;
     }
 
+    /// <summary>Switches edit mode on or off, asking the listeners first; a refusal is announced as blocked.</summary>
     public void SetEditMode(bool active)
     {
-        if (IsEditModeActive == active) return;
-        IsEditModeActive = active;
-        OnEditModeChanged?.Invoke(active);
+        if (active == (GameModeController.CurrentGameModeType == GameModeType.Edit)) return;
+        if (!GameModeController.RequestEditModeChangePermission(active))
+        {
+            GameModeController.TriggerEditModeChangeBlocked(active);
+            return;
+        }
+        GameModeController.SetGameMode(active ? GameModeType.Edit : GameModeType.Play);
+        GameModeController.TriggerEditModeChanged(GameModeController.CurrentGameModeType == GameModeType.Edit);
     }
 }

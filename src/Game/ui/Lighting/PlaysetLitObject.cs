@@ -70,7 +70,8 @@ public class PlaysetLitObject : Component, IVisibilityReceiver
 
     protected override void OnDestroy()
     {
-        if (isSprite && meshRenderer is { HasMaterialInstance: true }) meshRenderer.MaterialInstance = null!;
+        // A sprite's material copies are its own: they go with it.
+        if (isSprite && meshRenderer is { HasMaterialInstance: true }) meshRenderer.Material?.Destroy();
         if (subscribed && svgMeshComponent is not null) svgMeshComponent.OnMeshChange -= ResetLightingCache;
         subscribed = false;
     }

@@ -24,14 +24,15 @@ public sealed partial class SceneLighting : Component, IUpdate, ILateUpdate
     /// <summary>Only the global light is used (no point lights): true until a scene lighting decides.</summary>
     public static bool OnlyAmbientLighting = true;
     public static bool IsVisibleLitObjectListDirty;
-    public static bool IsLightSourceListDirty;
+    /// <summary>A light source was enabled or disabled (kept by the light sources themselves).</summary>
+    public static bool IsLightSourceListDirty { get => LightSource.IsLightSourceListDirty; set => LightSource.IsLightSourceListDirty = value; }
     private static bool forceLightingUpdate;
 
     static SceneLighting() => Engine.RunReset.Register(() =>
     {
         instance = null;
         OnlyAmbientLighting = true;
-        IsVisibleLitObjectListDirty = IsLightSourceListDirty = forceLightingUpdate = false;
+        IsVisibleLitObjectListDirty = forceLightingUpdate = false;
     });
 
     public static SceneLighting? Instance => instance.Alive() ? instance : null;
@@ -74,6 +75,7 @@ public sealed partial class SceneLighting : Component, IUpdate, ILateUpdate
     {
         OnlyAmbientLighting = TooBadForPerObjectLighting || brightnessCalcMethod == BrightnessCalcMethod.Disabled;
         instance = this;
+        LightSource.LightsChanged += UpdateLights;
         ShaderGlobals.SetColor(WaterTintProperty, waterColor);
         ShaderGlobals.SetColor(GlobalLightProperty, Color.White);
         ShaderGlobals.SetColor(ParticleLightProperty, Color.White);
@@ -94,6 +96,7 @@ public sealed partial class SceneLighting : Component, IUpdate, ILateUpdate
     protected override void OnDestroy()
     {
         if (ReferenceEquals(instance, this)) instance = null;
+        LightSource.LightsChanged -= UpdateLights;
     }
 
     /// <summary>Turns the legacy static-lighting flag of older scene data into the disabled method.</summary>

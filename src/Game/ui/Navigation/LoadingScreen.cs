@@ -1,43 +1,118 @@
 using System.Collections;
+using Engine.Audio;
 using Engine.Core;
+using Engine.Rendering;
 using Engine.Routines;
 using Engine.Timing;
+using Kimo.Locale;
 
 /// <summary>
-/// The plain loading screen: a full-screen cover whose opacity fades in before a scene change and out after.
-/// Its <see cref="LoadingScreenCover"/> draws it in front of the world at that opacity.
+/// The older loading screen: an overlay covers the scene, a themed background with a clock and a label that
+/// reads "Saving" (leaving a place whose world is saved) or "Loading" is revealed while the sound fades out,
+/// and the overlay covers it again before it reveals the new scene as the sound comes back to full volume.
+/// Its <see cref="LoadingScreenCover"/> draws all of it in front of the world.
 /// </summary>
 public class LoadingScreen : Component
 {
-    /// <summary>Seconds one fade takes.</summary>
-    public float FadeDuration = 0.3f;
+    public enum Label { Saving = 0, Loading = 1 }
 
-    /// <summary>0 uncovered, 1 fully covering the scene.</summary>
-    public float Opacity { get; private set; }
+    public static readonly string[] scenesWithoutSaving = ["DadaIntro", "DadaStart", "TesuNewsDada", "GlobeMap", "NativeShopScene", "VenuShop"];
+    public const string LoadingLabelKey = "loading_text", SavingLabelKey = "saving_text";
 
-    // What the screen draws, made when the screen awakes.
-    protected override void Awake() => LoadingScreenCover.Create(this);
+    public float fadeSceneDuration = 0.4f;
+    public float fadeLoadingScreenDuration = 0.2f;
+    public LoadingScreenThemesAsset themesAsset = new();
 
-    /// <summary>Fades the cover in; with <paramref name="skipFade"/> it covers at once.</summary>
-    public IEnumerator FadeInLoadingScreen(bool skipFade) => Fade(1f, skipFade);
+    /// <summary>The overlay's alpha: 1 hides everything behind it.</summary>
+    public float FadeAlpha { get; protected set; }
 
-    /// <summary>Fades the cover out; with <paramref name="skipFade"/> it is gone at once.</summary>
-    public IEnumerator FadeOutLoadingScreen(bool skipFade) => Fade(0f, skipFade);
+    /// <summary>Whether the themed background, clock and label are up behind the overlay.</summary>
+    public bool ElementsVisible { get; protected set; }
 
-    private IEnumerator Fade(float target, bool skipFade)
+    /// <summary>0 uncovered, 1 when nothing of the scene shows.</summary>
+    public float Opacity => ElementsVisible ? 1f : FadeAlpha;
+
+    public Color BackgroundColor { get; protected set; }
+    public LoadingClock Clock { get; } = new();
+    public Color OverlayColor { get; protected set; } = new(1f, 0.965f, 0.925f);
+
+    /// <summary>The label on show, if any, and its alpha.</summary>
+    public Label? ShownLabel { get; protected set; }
+    public float LabelAlpha { get; protected set; }
+    public string LabelText => ShownLabel is { } l ? Locale.GetLocalizedString(l == Label.Saving ? SavingLabelKey : LoadingLabelKey, l.ToString()) : "";
+
+    protected override void Awake()
     {
-        if (skipFade || FadeDuration <= 0f)
+        var themes = LoadingThemes.Load();
+        themesAsset = new LoadingScreenThemesAsset { Themes = themes.colorThemes };
+        OverlayColor = UiPalette.Parse(themes.fadeColor, OverlayColor);
+        OnThemesLoaded(themes);
+        LoadingScreenCover.Create(this);
+    }
+
+    protected virtual void OnThemesLoaded(LoadingThemes themes) { }
+
+    public IEnumerator FadeInLoadingScreen(bool skipFade)
+    {
+        yield return FadeOverlayIn(skipFade ? 0f : fadeSceneDuration, null);
+        var theme = themesAsset.GetRandomTheme();
+        Clock.ApplyTheme(theme);
+        BackgroundColor = theme.Background;
+        ElementsVisible = true;
+        ShownLabel = ChooseLabel();
+        LabelAlpha = 0f;
+        yield return FadeOverlayOut(skipFade ? 0f : fadeLoadingScreenDuration, reverseFadeAudio: false, p => LabelAlpha = p);
+    }
+
+    public IEnumerator FadeOutLoadingScreen(bool skipFade)
+    {
+        yield return FadeOverlayIn(skipFade ? 0f : fadeLoadingScreenDuration, a => LabelAlpha = 1f - a);
+        ElementsVisible = false;
+        ShownLabel = null;
+        yield return FadeOverlayOut(skipFade ? 0f : fadeSceneDuration, reverseFadeAudio: true, null);
+    }
+
+    /// <summary>"Loading" when the scene being left saves nothing, else "Saving".</summary>
+    public static Label ChooseLabel()
+    {
+        var left = DI.TryGet(out ILoadingManager loading) ? loading?.GetPreviousScene(0) : null;
+        return left is not null && scenesWithoutSaving.Contains(left) ? Label.Loading : Label.Saving;
+    }
+
+    /// <summary>Covers from the overlay's current alpha to opaque; <paramref name="step"/> hears the alpha.</summary>
+    protected IEnumerator FadeOverlayIn(float duration, Action<float>? step)
+    {
+        float start = FadeAlpha;
+        return RunOverTime(duration, p =>
         {
-            Opacity = target;
-            yield break;
-        }
-        float start = Opacity;
-        float begun = Time.RealtimeSinceStartup;
+            FadeAlpha = start + Math.Clamp(p, 0f, 1f) * (1f - start);
+            step?.Invoke(FadeAlpha);
+        });
+    }
+
+    /// <summary>Uncovers; the master volume goes to 1 with <paramref name="reverseFadeAudio"/>, else to 0.</summary>
+    protected IEnumerator FadeOverlayOut(float duration, bool reverseFadeAudio, Action<float>? step)
+    {
+        float startVolume = AudioSystem.Mixer.MasterVolume;
+        float target = reverseFadeAudio ? 1f : 0f;
+        yield return RunOverTime(duration, p =>
+        {
+            FadeAlpha = 1f - p;
+            AudioSystem.Mixer.MasterVolume = startVolume + p * (target - startVolume);
+            step?.Invoke(p);
+        });
+        FadeAlpha = 0f;
+    }
+
+    /// <summary>Progress 0 to 1 by frame time over the duration, passed on each frame from this one; 0 seconds is one call at 1.</summary>
+    public static IEnumerator RunOverTime(float duration, Action<float> callback)
+    {
+        float progress = 0f;
         while (true)
         {
-            float t = Math.Clamp((Time.RealtimeSinceStartup - begun) / FadeDuration, 0f, 1f);
-            Opacity = start + (target - start) * t;
-            if (t >= 1f) yield break;
+            progress = duration > 0f ? MathF.Min(1f, progress + Time.UnscaledDeltaTime / duration) : 1f;
+            callback(progress);
+            if (progress >= 1f) yield break;
             yield return Wait.NextFrame;
         }
     }

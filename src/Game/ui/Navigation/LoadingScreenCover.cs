@@ -1,13 +1,14 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.Text;
 using Engine.Timing;
 using Engine.Vector;
 
 /// <summary>
-/// What a loading screen shows: a soft full-screen colour with three dots hopping in turn, at the screen's
-/// opacity. It has a camera of its own that draws after every scene camera, so the cover lies in front of the
-/// whole world and its interface; camera and drawing are off while the screen is uncovered.
+/// What a loading screen shows: its themed background with the clock (and, for the older screen, its label),
+/// under the fade overlay at the screen's alpha. It has a camera of its own that draws after every scene camera,
+/// so it lies in front of the whole world and its interface; camera and drawing are off while nothing shows.
 /// </summary>
 public sealed class LoadingScreenCover : Component, ILateUpdate
 {
@@ -18,21 +19,20 @@ public sealed class LoadingScreenCover : Component, ILateUpdate
     public const float CameraDepth = 1000f;
     // Far from where scenes are built, so scene cameras, which see every layer, never meet the cover.
     public static readonly Vector3 Place = new(10000f, 10000f, 0f);
-    public static readonly Color Background = new(1f, 0.95f, 0.88f);
-    public static readonly Color[] DotColors = [new(1f, 0.55f, 0.5f), new(1f, 0.78f, 0.3f), new(0.45f, 0.78f, 0.68f)];
 
     private const float ViewHalfHeight = 5f;
     // Wide enough for any window shape the cover's camera can be given.
     private const float BackdropHalfSize = 200f;
-    private const float DotRadius = 0.3f, DotSpacing = 1f, HopHeight = 0.3f, HopsPerSecond = 1.1f, HopLag = 0.9f;
+    private const float ClockRadius = 1.3f;
+    private const int GradientBands = 8;
 
     private LoadingScreen? screen;
     private Camera view = null!;
-    private ShapeRenderer backdrop = null!;
-    private readonly Transform[] dots = new Transform[3];
-    private readonly ShapeRenderer[] dotRenderers = new ShapeRenderer[3];
+    private ShapeRenderer backdrop = null!, gradient = null!, face = null!, hours = null!, minutes = null!, middle = null!, overlay = null!;
+    private TextRenderer label = null!;
+    private bool shown;
 
-    /// <summary>Builds the cover of a screen on a child of the screen's object; it follows the screen's opacity from then on.</summary>
+    /// <summary>Builds the cover of a screen on a child of the screen's object; it follows the screen from then on.</summary>
     public static LoadingScreenCover Create(LoadingScreen screen)
     {
         var entity = new Entity(ObjectName) { Layer = CoverLayer };
@@ -44,46 +44,92 @@ public sealed class LoadingScreenCover : Component, ILateUpdate
         cover.view.OrthographicSize = ViewHalfHeight;
         cover.view.Depth = CameraDepth;
         cover.view.CullingMask = 1 << CoverLayer;
-        // The scene's picture stays underneath and shows through while the cover fades.
+        // The scene's picture stays underneath and shows through while the overlay fades.
         cover.view.ClearColor = null;
-        cover.backdrop = entity.AddComponent<ShapeRenderer>();
-        cover.backdrop.AddShape(new VectorPath().AddRectangle(-BackdropHalfSize, -BackdropHalfSize, 2 * BackdropHalfSize, 2 * BackdropHalfSize), Background);
-        cover.backdrop.AntiAliased = false;
-        for (int i = 0; i < cover.dots.Length; i++)
+        var box = new VectorPath().AddRectangle(-BackdropHalfSize, -BackdropHalfSize, 2 * BackdropHalfSize, 2 * BackdropHalfSize);
+        cover.backdrop = cover.Part("Background", 0, r => r.AddShape(box, Color.White));
+        cover.gradient = cover.Part("Gradient", 1, r =>
         {
-            var dot = new Entity("Dot" + i) { Layer = CoverLayer };
-            dot.Transform.SetParent(entity.Transform, keepWorld: false);
-            var renderer = dot.AddComponent<ShapeRenderer>();
-            renderer.AddShape(new VectorPath().AddCircle(Vector2.Zero, DotRadius), DotColors[i]);
-            renderer.SortingOrder = 1;
-            cover.dots[i] = dot.Transform;
-            cover.dotRenderers[i] = renderer;
-        }
-        cover.Show(0f);
+            // Bands that grow stronger towards the bottom edge of the view: a soft gradient without a texture.
+            for (int i = 0; i < GradientBands; i++)
+            {
+                float top = -ViewHalfHeight + (i + 1) * (ViewHalfHeight / GradientBands);
+                r.AddShape(new VectorPath().AddRectangle(-BackdropHalfSize, -BackdropHalfSize, 2 * BackdropHalfSize, top + BackdropHalfSize),
+                    new Color(1f, 1f, 1f, 1f / GradientBands));
+            }
+        });
+        cover.face = cover.Part("ClockFace", 2, r => r.AddShape(new VectorPath().AddCircle(new Vector2(0f, 0.6f), ClockRadius), Color.White));
+        cover.hours = cover.Part("ClockHours", 3, r => r.AddShape(new VectorPath().AddRoundedRectangle(-0.09f, -0.09f, 0.18f, 0.75f, 0.09f), Color.White));
+        cover.minutes = cover.Part("ClockMinutes", 4, r => r.AddShape(new VectorPath().AddRoundedRectangle(-0.06f, -0.06f, 0.12f, 1.05f, 0.06f), Color.White));
+        cover.middle = cover.Part("ClockMiddle", 5, r => r.AddShape(new VectorPath().AddCircle(Vector2.Zero, 0.16f), Color.White));
+        cover.hours.Transform.LocalPosition = cover.minutes.Transform.LocalPosition = cover.middle.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
+        var labelEntity = new Entity("Label") { Layer = CoverLayer };
+        labelEntity.Transform.SetParent(entity.Transform, keepWorld: false);
+        labelEntity.Transform.LocalPosition = new Vector3(0f, -1.8f, 0f);
+        cover.label = labelEntity.AddComponent<TextRenderer>();
+        cover.label.FontPath = KimoSceneUi.BoldFont;
+        cover.label.FontSize = 0.6f;
+        cover.label.Alignment = HorizontalAlignment.Center;
+        cover.label.VerticalAlignment = VerticalAlignment.Middle;
+        cover.label.SortingOrder = 6;
+        cover.overlay = cover.Part("Overlay", 7, r => r.AddShape(box, Color.White));
+        cover.overlay.AntiAliased = cover.backdrop.AntiAliased = cover.gradient.AntiAliased = false;
+        cover.Hide();
         return cover;
     }
 
-    public void LateUpdate() => Show(screen is not null && screen.Alive() ? screen.Opacity : 0f);
-
-    private void Show(float opacity)
+    private ShapeRenderer Part(string name, int order, Action<ShapeRenderer> draw)
     {
-        bool showing = opacity > 0f;
-        // Most frames nothing is loading: leave the hidden cover alone.
-        if (!showing && !view.Enabled) return;
-        view.Enabled = showing;
-        backdrop.Enabled = showing;
-        for (int i = 0; i < dots.Length; i++) dotRenderers[i].Enabled = showing;
-        if (!showing) return;
+        var e = new Entity(name) { Layer = CoverLayer };
+        e.Transform.SetParent(Transform, keepWorld: false);
+        var r = e.AddComponent<ShapeRenderer>();
+        r.SortingOrder = order;
+        draw(r);
+        return r;
+    }
 
-        var tint = new Color(1f, 1f, 1f, Math.Clamp(opacity, 0f, 1f));
-        backdrop.Color = tint;
-        float t = Time.RealtimeSinceStartup;
-        for (int i = 0; i < dots.Length; i++)
+    public void LateUpdate()
+    {
+        var s = screen is not null && screen.Alive() ? screen : null;
+        bool elements = s is not null && s.ElementsVisible;
+        float fade = s?.FadeAlpha ?? 0f;
+        if (!elements && fade <= 0f)
         {
-            // Each dot hops a little after the one before it, then rests on the line.
-            float hop = MathF.Max(0f, MathF.Sin(2f * MathF.PI * HopsPerSecond * t - i * HopLag));
-            dots[i].LocalPosition = new Vector3((i - 1) * DotSpacing, hop * HopHeight, 0f);
-            dotRenderers[i].Color = tint;
+            // Most frames nothing is loading: leave the hidden cover alone.
+            if (shown) Hide();
+            return;
         }
+        shown = true;
+        view.Enabled = true;
+        backdrop.Enabled = face.Enabled = hours.Enabled = minutes.Enabled = middle.Enabled = elements;
+        var gradientColour = (s as UpdatedLoadingScreen)?.Gradient;
+        gradient.Enabled = elements && gradientColour is not null;
+        label.Enabled = elements && s!.ShownLabel is not null;
+        overlay.Enabled = fade > 0f;
+        overlay.Color = s!.OverlayColor with { A = Math.Clamp(fade, 0f, 1f) };
+        if (!elements) return;
+        backdrop.Color = s.BackgroundColor;
+        if (gradientColour is { } g) gradient.Color = g;
+        face.Color = s.Clock.Face;
+        hours.Color = s.Clock.Hours;
+        minutes.Color = s.Clock.Minutes;
+        middle.Color = s.Clock.Middle;
+        // The hands go round while the child waits: a turn a second for the minutes, a twelfth of that for the hours.
+        float t = Time.RealtimeSinceStartup;
+        minutes.Transform.LocalEulerAngles = new Vector3(0f, 0f, -360f * t);
+        hours.Transform.LocalEulerAngles = new Vector3(0f, 0f, -30f * t);
+        if (label.Enabled)
+        {
+            label.Text = s.LabelText;
+            label.Color = s.Clock.Hours with { A = Math.Clamp(s.LabelAlpha, 0f, 1f) };
+        }
+    }
+
+    private void Hide()
+    {
+        shown = false;
+        view.Enabled = false;
+        backdrop.Enabled = gradient.Enabled = face.Enabled = hours.Enabled = minutes.Enabled = middle.Enabled = overlay.Enabled = false;
+        label.Enabled = false;
     }
 }

@@ -1,31 +1,69 @@
 using System.Collections;
+using Engine.Rendering;
+using Engine.Routines;
 
 /// <summary>
-/// The themed loading screen: the plain fade with a theme chosen per load. The themes and their art come
-/// with the navigation screens; until then a load shows the default theme.
+/// The picture loading screen, used by default: a full-screen themed picture with the clock. The picture's theme
+/// is chosen per load (or set for one load through the loading manager); the loading text is never shown.
 /// </summary>
 public sealed class UpdatedLoadingScreen : LoadingScreen
 {
     private static readonly UpdatedLoadingScreenTheme DefaultTheme = new() { Name = "default" };
 
-    public List<UpdatedLoadingScreenTheme> Themes = new();
+    public UpdatedLoadingScreenThemeAsset updatedLoadingScreenThemeAsset = new();
+
+    /// <summary>The picture themes; the shipped ones unless set.</summary>
+    public List<UpdatedLoadingScreenTheme> Themes
+    {
+        get => updatedLoadingScreenThemeAsset.Themes;
+        set => updatedLoadingScreenThemeAsset.Themes = value;
+    }
 
     /// <summary>The theme shown by the last fade-in.</summary>
     public UpdatedLoadingScreenTheme? CurrentTheme { get; private set; }
 
+    /// <summary>The themed screen is in use.</summary>
     public bool IsOn { get; private set; }
+
+    /// <summary>The gradient over the picture, when the theme asks for one.</summary>
+    public Color? Gradient { get; private set; }
+
+    protected override void OnThemesLoaded(LoadingThemes themes) => updatedLoadingScreenThemeAsset.Themes = themes.pictureThemes;
 
     public void Toggle(bool active) => IsOn = active;
 
-    /// <summary>A random theme of <see cref="Themes"/>, the default one when there are none.</summary>
-    public UpdatedLoadingScreenTheme GetRandomLoadingScreen() =>
-        Themes.Count == 0 ? DefaultTheme : Themes[Engine.GameRandom.Source.Next(Themes.Count)];
+    /// <summary>A random picture theme; the default one when there are none.</summary>
+    public UpdatedLoadingScreenTheme GetRandomLoadingScreen() => LoadingThemes.Pick(Themes) ?? DefaultTheme;
 
-    public IEnumerator FadeInLoadingScreen(UpdatedLoadingScreenTheme theme)
+    public IEnumerator FadeInLoadingScreen(UpdatedLoadingScreenTheme updatedTheme)
     {
-        CurrentTheme = theme;
-        return FadeInLoadingScreen(skipFade: false);
+        CurrentTheme = updatedTheme;
+        return FadeIn(updatedTheme);
     }
 
-    public IEnumerator FadeOutLoadingScreen() => FadeOutLoadingScreen(skipFade: false);
+    private IEnumerator FadeIn(UpdatedLoadingScreenTheme updatedTheme)
+    {
+        yield return FadeOverlayIn(fadeSceneDuration, null);
+        ApplyColorTheme(updatedTheme);
+        ElementsVisible = true;
+        ShownLabel = null;
+        yield return Wait.NextFrame;
+        yield return FadeOverlayOut(fadeLoadingScreenDuration, reverseFadeAudio: false, null);
+    }
+
+    public IEnumerator FadeOutLoadingScreen()
+    {
+        yield return FadeOverlayIn(fadeLoadingScreenDuration, null);
+        ElementsVisible = false;
+        Gradient = null;
+        yield return FadeOverlayOut(fadeSceneDuration, reverseFadeAudio: true, null);
+    }
+
+    private void ApplyColorTheme(UpdatedLoadingScreenTheme updatedTheme)
+    {
+        var theme = themesAsset.GetTheme(updatedTheme.ThemeColor);
+        Clock.ApplyTheme(theme);
+        BackgroundColor = theme.Background;
+        Gradient = updatedTheme.UseGradient ? UiPalette.Parse(updatedTheme.GradientColor, new Color(1f, 1f, 1f, 0.5f)) : null;
+    }
 }

@@ -75,7 +75,7 @@ public static partial class UIShowcaseScene
         var panel = View<KimoView>(backdrop.Transform, "Panel", new Vector2(8f, 4.6f), A.MiddleCenter, new Vector2(0f, 0.2f), -0.1f,
             p => Panel(p, Color.White, new Color(1f, 0.62f, 0.75f), 0.6f).OutlineWidth = 0.1f);
         showcase.PopupMessage = Label(panel.Transform, "", new Vector3(0f, 0.85f, -0.01f), 0.55f, Ink);
-        showcase.CloseButton = Button(panel.Transform, "OK!", new Vector2(3f, 1.1f), new Vector2(0f, -1.1f), Candy[5], 0.5f);
+        showcase.CloseButton = Button(panel.Transform, "OK!", new Vector2(3f, 1.1f), new Vector2(0f, -1.1f), Candy[5 % Candy.Length], 0.5f);
         showcase.CloseButton.AddListener(showcase);
     }
 

@@ -22,11 +22,8 @@ public static partial class UIShowcaseScene
     public static readonly string[] RoomNames = ["Kitchen", "Garden", "Bedroom", "Beach"];
 
     // Candy colours the buttons cycle through.
-    private static readonly Color[] Candy =
-    [
-        new(1f, 0.55f, 0.5f), new(1f, 0.74f, 0.25f), new(0.4f, 0.8f, 0.6f),
-        new(0.42f, 0.66f, 1f), new(0.72f, 0.56f, 1f), new(1f, 0.56f, 0.78f),
-    ];
+    // Deep enough for white labels (at least 3:1), from the interface palette.
+    private static Color[] Candy => UiPalette.Current.CandyColors;
 
     private static readonly Color Ink = new(0.25f, 0.2f, 0.35f);
     private const string BoldFont = "fonts/DejaVuSans-Bold.ttf";

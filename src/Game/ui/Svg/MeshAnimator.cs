@@ -74,9 +74,9 @@ public class MeshAnimator : SvgAnimator
 internal sealed class HDSceneManagerHook : IDisposable
 {
     private readonly MeshAnimator animator;
-    private readonly HDSceneManager manager;
+    private readonly IEditModeEvents manager;
 
-    private HDSceneManagerHook(MeshAnimator animator, HDSceneManager manager)
+    private HDSceneManagerHook(MeshAnimator animator, IEditModeEvents manager)
     {
         this.animator = animator;
         this.manager = manager;
@@ -84,7 +84,7 @@ internal sealed class HDSceneManagerHook : IDisposable
 
     public static HDSceneManagerHook? TrySubscribe(MeshAnimator animator)
     {
-        if (HDSceneManager.Instance is not { } manager) return null;
+        if (EditModeEvents.Current is not { } manager) return null;
         var hook = new HDSceneManagerHook(animator, manager);
         manager.OnEditModeChanged += hook.Changed;
         if (animator.AutoPlay && manager.IsEditModeActive) animator.Stop();
@@ -97,4 +97,19 @@ internal sealed class HDSceneManagerHook : IDisposable
     }
 
     public void Dispose() => manager.OnEditModeChanged -= Changed;
+}
+
+/// <summary>The edit-mode switch of the home designer's scene, as frame animators need it.</summary>
+public interface IEditModeEvents
+{
+    bool IsEditModeActive { get; }
+    event Action<bool>? OnEditModeChanged;
+}
+
+/// <summary>Where the home designer's scene manager announces itself while its scene is open (none elsewhere).</summary>
+public static class EditModeEvents
+{
+    public static IEditModeEvents? Current { get; set; }
+
+    static EditModeEvents() => Engine.RunReset.Register(() => Current = null);
 }

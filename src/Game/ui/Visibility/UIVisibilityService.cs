@@ -1,5 +1,91 @@
-/// <summary>No visibility configuration ships yet, so no group is ever switched.</summary>
+using Engine.Resources;
+
+/// <summary>The visibility table of the competing menus, read once from "UIVisibilityConfig".</summary>
 public sealed class UIVisibilityService : IUIVisibilityService
 {
     public const string ConfigResource = "UIVisibilityConfig";
+
+    private readonly Dictionary<UIView, UIBlockerEntry> handles = new();
+    // Insertion order of the config's entries: the order blocked changes are reported in.
+    private readonly List<UIView> order = new();
+    private readonly List<UIView> currentOpenUIs = new();
+    private readonly List<UIBlockers> externalBlockers = new();
+
+    public event Action<UIView, bool>? OnBlockedChange;
+    public event Action<UIView>? OnUIOpen;
+    public event Action<UIView>? OnUIClosed;
+
+    /// <summary>Reads the shipped table; without it the service cannot work.</summary>
+    public UIVisibilityService() : this(Resources.LoadData<UIVisibilityConfig>(ConfigResource)
+        ?? throw new InvalidOperationException("The interface visibility table \"" + ConfigResource + "\" is missing."))
+    {
+    }
+
+    public UIVisibilityService(UIVisibilityConfig config)
+    {
+        foreach (var entry in config.GetEntries())
+        {
+            if (entry is null) continue;
+            if (!handles.ContainsKey(entry.UI)) order.Add(entry.UI);
+            handles[entry.UI] = new UIBlockerEntry(entry.UIBlockers ?? [], entry.ExternalBlockers ?? []);
+        }
+    }
+
+    /// <summary>Whether the view was last reported hidden.</summary>
+    public bool IsHidden(UIView view) => handles.TryGetValue(view, out var e) && e.IsHidden;
+
+    public void SetUIOpen(UIView view)
+    {
+        if (currentOpenUIs.Contains(view)) return;
+        currentOpenUIs.Add(view);
+        UpdateBlockers();
+        OnUIOpen?.Invoke(view);
+    }
+
+    public void RemoveUIOpen(UIView view)
+    {
+        currentOpenUIs.Remove(view);
+        UpdateBlockers();
+        OnUIClosed?.Invoke(view);
+    }
+
+    public void SetBlocker(UIBlockers blocker)
+    {
+        if (externalBlockers.Contains(blocker)) return;
+        externalBlockers.Add(blocker);
+        UpdateBlockers();
+    }
+
+    public void RemoveBlocker(UIBlockers blocker)
+    {
+        externalBlockers.Remove(blocker);
+        UpdateBlockers();
+    }
+
+    public void Reset()
+    {
+        currentOpenUIs.Clear();
+        externalBlockers.Clear();
+        OnBlockedChange = null;
+        OnUIOpen = null;
+    }
+
+    private void UpdateBlockers()
+    {
+        foreach (var view in order)
+        {
+            var entry = handles[view];
+            bool blocked = entry.UIBlockers.Any(currentOpenUIs.Contains) || entry.ServiceBlocker.Any(externalBlockers.Contains);
+            if (blocked == entry.IsHidden) continue;
+            entry.IsHidden = blocked;
+            OnBlockedChange?.Invoke(view, blocked);
+        }
+    }
+
+    public sealed class UIBlockerEntry(UIView[] uiBlockers, UIBlockers[] serviceBlocker)
+    {
+        public UIView[] UIBlockers { get; } = uiBlockers;
+        public UIBlockers[] ServiceBlocker { get; } = serviceBlocker;
+        public bool IsHidden { get; set; }
+    }
 }

@@ -20,6 +20,12 @@ public class CharacterPool : Component
 
     public IReadOnlyList<Character> AvailableForReplace => availableForReplace;
 
+    /// <summary>Pooled characters by object name.</summary>
+    public readonly Dictionary<string, Character> CharacterPoolByKey = new();
+
+    /// <summary>Pooled item containers by identity.</summary>
+    public readonly Dictionary<IDcomponent, ComponentContainer> CachedItemsDict = new();
+
     /// <summary>Loads the pool's characters (again when forced); the pool has no characters of its own to load yet.</summary>
     public static void LoadPoolCharacters(bool force) { }
 

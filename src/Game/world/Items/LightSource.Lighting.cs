@@ -10,7 +10,13 @@ public partial class LightSource
     /// <summary>The count of <see cref="LightSources"/> when it last changed or the scene lighting last looked.</summary>
     public static int LightSourcesPreviousAmount;
 
-    static LightSource() => Engine.RunReset.Register(() => { LightSources.Clear(); LightSourcesPreviousAmount = 0; });
+    /// <summary>A light source was enabled or disabled since the scene lighting last rebuilt its list.</summary>
+    public static bool IsLightSourceListDirty;
+
+    /// <summary>Raised when a light is switched or disabled: the scene lighting works its global light out again.</summary>
+    public static event Action? LightsChanged;
+
+    static LightSource() => Engine.RunReset.Register(() => { LightSources.Clear(); LightSourcesPreviousAmount = 0; IsLightSourceListDirty = false; LightsChanged = null; });
 
     public float lightRangeSquared = 4f;
     public float brightness = 1f;
@@ -37,7 +43,7 @@ public partial class LightSource
         TurnedOn = on;
         sceneBrightnessCurrent = on ? sceneBrightnessMax : 0f;
         isDirty = true;
-        SceneLighting.Instance?.UpdateLights();
+        LightsChanged?.Invoke();
     }
 
     public override void Awake(ComponentContainer owner)
@@ -61,7 +67,7 @@ public partial class LightSource
         registered = true;
         LightSourcesPreviousAmount = LightSources.Count;
         LightSources.Add(this);
-        SceneLighting.IsLightSourceListDirty = true;
+        IsLightSourceListDirty = true;
     }
 
     /// <summary>Leaves the scene's light sources.</summary>
@@ -71,8 +77,8 @@ public partial class LightSource
         registered = false;
         LightSourcesPreviousAmount = LightSources.Count;
         LightSources.Remove(this);
-        SceneLighting.IsLightSourceListDirty = true;
-        SceneLighting.Instance?.UpdateLights();
+        IsLightSourceListDirty = true;
+        LightsChanged?.Invoke();
     }
 
     /// <summary>Marks the light dirty when its origin moved (called by the scene lighting before each pass).</summary>

@@ -4,26 +4,19 @@ using Engine.Text;
 using Kimo.Locale;
 
 /// <summary>
-/// The playroom's own behaviour: the hint in the player's language, the way back to the globe map (the
-/// back button and the system back, Escape on a desktop), and a check that every loaded toy stands in the room.
+/// The playroom's own behaviour: the hint in the player's language and a check that every loaded toy stands in
+/// the room. Its HUD's back and home buttons (and the system back, Escape on a desktop) lead out.
 /// </summary>
-public sealed class Playroom : Component, IKimoButtonListener
+public sealed class Playroom : Component
 {
-    public const string MapScene = "GlobeMap";
-
     public KimoButton? BackButton;
+    public KimoButton? HomeButton;
     public TextRenderer? Hint;
 
-    private Action? backAction;
     private YavoSerialization? world;
 
     protected override void Start()
     {
-        if (DI.TryGet(out IBackNavigationService back) && back is not null)
-        {
-            backAction = Leave;
-            back.Add(backAction);
-        }
         LocaleService.Instance.LanguageChanged += RefreshHint;
         RefreshHint();
         world = YavoSerialization.Instance;
@@ -34,24 +27,6 @@ public sealed class Playroom : Component, IKimoButtonListener
     {
         LocaleService.Instance.LanguageChanged -= RefreshHint;
         if (world is not null) world.OnLoadedAll -= PutStrayToysBack;
-    }
-
-    public void ButtonTapped(KimoButton button)
-    {
-        if (button == BackButton) Leave();
-    }
-
-    /// <summary>Goes back to the globe map (the start screen when there is none) through the loading manager, which saves the room on the way out.</summary>
-    public void Leave()
-    {
-        if (backAction is not null && DI.TryGet(out IBackNavigationService back) && back is not null) back.Remove(backAction);
-        backAction = null;
-        if (!DI.TryGet(out ILoadingManager loading) || loading is null)
-        {
-            Log.Error("Playroom: no loading manager to leave through");
-            return;
-        }
-        loading.LoadScene(Engine.Scenes.SceneManager.CanLoad(MapScene) ? MapScene : PlaysetWorld.StartSceneTitle);
     }
 
     private void RefreshHint()

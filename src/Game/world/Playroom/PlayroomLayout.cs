@@ -18,6 +18,15 @@ public static class PlayroomLayout
     /// <summary>No part of a dragged toy goes above this.</summary>
     public const float Ceiling = 4.8f;
 
+    /// <summary>The wall shelf: its left and right ends and the height of its top, where toys stand.</summary>
+    public const float ShelfLeft = -1.7f;
+    public const float ShelfRight = 1.3f;
+    public const float ShelfTop = 0.9f;
+    /// <summary>Thickness of the shelf board.</summary>
+    public const float ShelfThickness = 0.14f;
+    /// <summary>Depth of the shelf: behind the toys standing on it.</summary>
+    public const float ShelfDepth = 0.7f;
+
     /// <summary>Depth of a held toy: in front of every standing toy, behind the buttons.</summary>
     public const float LiftedDepth = -1f;
     /// <summary>Depth of the buttons, the hint and the touch parser of the UI.</summary>
@@ -55,7 +64,17 @@ public static class PlayroomLayout
         return inside with { Y = MathF.Min(inside.Y, FloorTop) };
     }
 
-    /// <summary>True when a toy at this place stands on the floor band inside the room.</summary>
+    /// <summary>True when a toy at this place stands on the floor band inside the room, or on the shelf.</summary>
     public static bool IsResting(ToyKind kind, Vector2 position) =>
-        float.IsFinite(position.X) && float.IsFinite(position.Y) && RestingPlace(kind, position) == position;
+        float.IsFinite(position.X) && float.IsFinite(position.Y) && (RestingPlace(kind, position) == position || IsOnShelf(kind, position));
+
+    /// <summary>True when a toy at this place stands on the shelf: at its height, hanging over an end by at most a fifth of its width.</summary>
+    public static bool IsOnShelf(ToyKind kind, Vector2 position)
+    {
+        var (bl, size) = ToyArt.Box(kind);
+        float centre = position.X + bl.X + size.X / 2f;
+        float overhang = Game.Foundation.PlaysetObjectView.OverhangShare * size.X;
+        return MathF.Abs(position.Y - ShelfTop) < 1e-3f && ShelfRight - ShelfLeft >= size.X
+            && centre >= ShelfLeft - overhang && centre <= ShelfRight + overhang && ClampInsideRoom(kind, position) == position;
+    }
 }

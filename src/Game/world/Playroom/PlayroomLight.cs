@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Diagnostics;
 using Engine.Rendering;
 using Engine.Scenes;
 
@@ -7,21 +8,21 @@ public static class PlayroomLight
 {
     /// <summary>The room's light level: low enough that the lamp's light shows.</summary>
     public const float LightLevel = 0.55f;
+    public static readonly Color Darkest = new(0.7f, 0.66f, 0.7f);
+    public static readonly Color Brightest = new(1f, 0.98f, 0.95f);
 
-    public static SceneLighting Build(Scene scene)
+    public static void Build(Scene scene) => Art()?.LightScene(scene, Darkest, Brightest, LightLevel);
+
+    /// <summary>The drawing service, or none (logged) when the vector rendering is not installed.</summary>
+    internal static IWorldArtService? Art()
     {
-        var entity = new Entity("Scene Lighting", scene);
-        entity.SetActive(false);
-        var lighting = entity.AddComponent<SceneLighting>();
-        lighting.minLightColor = new Color(0.7f, 0.66f, 0.7f);
-        lighting.maxLightColor = new Color(1f, 0.98f, 0.95f);
-        entity.SetActive(true);
-        lighting.EnableLightLevelOverride(LightLevel);
-        return lighting;
+        if (DI.TryGet(out IWorldArtService art) && art is not null) return art;
+        Log.Warning("Playroom: no drawing service; the room is built without its drawings");
+        return null;
     }
 }
 
-/// <summary>The lamp toy's light: on from the start, thrown from its bulb onto what stands near it.</summary>
+/// <summary>The lamp toy's light: on from the start, thrown from the lamp onto what stands near it.</summary>
 public sealed class PlayroomLamp : Component
 {
     /// <summary>Reach of the light, squared, in world units.</summary>
@@ -31,22 +32,21 @@ public sealed class PlayroomLamp : Component
     {
         TurnedOn = true,
         lightRangeSquared = RangeSquared,
-        brightness = 1.1f,
-        lightColor = new Color(1f, 0.82f, 0.5f),
+        brightness = 0.7f,
+        lightColor = new Color(1f, 0.75f, 0.4f),
     };
-
-    private Entity? bulb;
 
     protected override void Awake()
     {
-        bulb = new Entity("Bulb", Entity.Scene);
-        bulb.Transform.SetParent(Transform, keepWorld: false);
-        bulb.Transform.LocalPosition = new System.Numerics.Vector3(0f, 2.6f, 0f);
         Light.MyTransform = Transform;
-        Light.lightOriginTransform = bulb.Transform;
+        Light.lightOriginTransform = Transform;
         Light.sceneBrightnessCurrent = Light.sceneBrightnessMax;
+    }
+
+    protected override void Start()
+    {
         // The lamp's own drawing glows with its light instead of being lit by it.
-        GetComponent<PlaysetLitObject>()?.UseAsLightSource(Light);
+        if (DI.TryGet(out IWorldArtService art)) art?.GlowWith(Entity, Light);
     }
 
     protected override void OnEnable() => Light.OnEnabled();

@@ -19,6 +19,7 @@ public static class RoomArt
     /// <summary>Builds the room's drawings under the room entity.</summary>
     public static void Draw(Entity room, Scene scene)
     {
+        if (PlayroomLight.Art() is not { } art) return;
         foreach (var (name, place, order) in Pieces)
         {
             var piece = name == "room" ? room : new Entity(name, scene);
@@ -27,7 +28,7 @@ public static class RoomArt
                 piece.Transform.SetParent(room.Transform, keepWorld: false);
                 piece.Transform.LocalPosition = new Vector3(place, 0f);
             }
-            SvgDrawingSetup.Show(piece, Folder + name, order);
+            art.ShowDrawing(piece, Folder + name, order);
         }
     }
 }

@@ -24,5 +24,5 @@ public static class ToyArt
     public static string ArtPath(ToyKind kind) => "art/playroom/" + kind.ToString().ToLowerInvariant();
 
     /// <summary>Shows the kind's drawing on the toy's entity, lit by the room's light.</summary>
-    public static SvgMeshInterface Draw(ToyKind kind, Engine.Core.Entity toy) => SvgDrawingSetup.Show(toy, ArtPath(kind));
+    public static void Draw(ToyKind kind, Engine.Core.Entity toy) => PlayroomLight.Art()?.ShowDrawing(toy, ArtPath(kind));
 }

@@ -17,7 +17,7 @@ public partial class PlaysetObject
     public virtual float GetCurWaterPosY() => Transform.LocalPosition.Y;
 
     /// <summary>Lets the object fall onto the surface below; true when a surface was found.</summary>
-    public virtual bool BoxCastDown() => false;
+    public virtual bool BoxCastDown() => View?.BoxCastDown() ?? false;
 
     /// <summary>Starts the object in water when it begins on a water surface.</summary>
     public virtual IEnumerator TryStartInWater()
@@ -32,6 +32,8 @@ public partial class PlaysetObject
     {
         AddComponents(Drag, ScaleComponent);
         base.Awake();
+        RefreshParts();
+        View!.Wake(ScalePart);
     }
 
     /// <summary>Adds each given component that is set and not yet listed.</summary>

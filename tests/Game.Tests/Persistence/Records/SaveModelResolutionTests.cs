@@ -30,7 +30,7 @@ public sealed class SaveModelResolutionTests
     }
 
     [Fact]
-    public void The_world_reset_forgets_the_state_of_the_registered_save_model()
+    public void TheWorldResetForgetsTheStateOfTheRegisteredSaveModel()
     {
         using var run = new Game.Tests.App.AppTestRun();
         var model = new CountingSaveModel();

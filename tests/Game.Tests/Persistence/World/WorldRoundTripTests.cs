@@ -1,6 +1,7 @@
 using System.Numerics;
 using Xunit;
 using Kimo.World.SerializableCC;
+using WorldState.Persistence;
 using static Game.Tests.Persistence.World.WorldHarness;
 
 namespace Game.Tests.Persistence.World;
@@ -237,6 +238,31 @@ public class WorldRoundTripTests
         Assert.True(File.Exists(FilePaths.ActiveStatePathForScene(Park, false)));
         second.Enter(Park);
         AssertRearranged();
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void EachPauseInALocationWritesTheSettingsFileOnce(bool withIdentityCounters)
+    {
+        using var world = new WorldHarness();
+        if (withIdentityCounters) DI.Register<IInstantiatedIDService>(new InstantiatedIDService());
+        world.Enter(Park);
+        var settings = Engine.Settings.SettingsStore.Current;
+        IDcomponent? last = null;
+        for (int pause = 0; pause < 2; pause++)
+        {
+            if (withIdentityCounters) last = DI.Get<IInstantiatedIDService>().GetNewInstantiatedID(InstantiatedType.Regular);
+            int before = settings.WriteCount;
+            world.Run.Loop.SetPaused(true);
+            Assert.Equal(1, settings.WriteCount - before);
+            world.Run.Loop.SetPaused(false);
+            world.Run.Step(1, 0.1);
+        }
+        // The one write carries the reset button and the counters both.
+        var stored = new Engine.Settings.SettingsStore(settings.FilePath);
+        Assert.Equal(1, stored.GetInt(PlayerPrefKeys.SHOW_RESET_BUTTON));
+        if (last is not null) Assert.Equal((int)last.SceneID, stored.GetInt(InstantiatedIDService.RegularKey));
     }
 
     [Fact]

@@ -60,6 +60,9 @@ public sealed class GlobeMapController : Component, IUpdate, ILateUpdate, IAppli
         DI.TryGet(out controller.events);
     }
 
+    // Registered from creation, so other areas know the map is loaded before it is set up.
+    protected override void Awake() => instance = this;
+
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;

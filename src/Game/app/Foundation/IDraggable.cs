@@ -1,0 +1,11 @@
+using System.Numerics;
+
+namespace Game.Foundation;
+
+/// <summary>What the object view reads of the drag component: the grab offset and whether it is a centre touch.</summary>
+public interface IDraggable
+{
+    Vector2 LerpedDragOffset { get; }
+
+    bool IsCenterTouch { get; }
+}

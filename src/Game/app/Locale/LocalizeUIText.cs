@@ -1,0 +1,61 @@
+using Engine.Core;
+using Engine.Text;
+using Engine.UI;
+
+namespace Kimo.Locale;
+
+/// <summary>
+/// Fills the text on its object from a localisation key when the scene starts, and again when the language
+/// changes. Every "{i}" in the text is replaced by the text of the i-th sub-key, so a sentence can hold words
+/// translated on their own.
+/// </summary>
+public sealed class LocalizeUIText : Component
+{
+    public const string MissingKeyText = "Could not find localization key";
+
+    public string localizationKey = "";
+    public CaseModifier caseModifier = CaseModifier.Normal;
+    /// <summary>The text it fills; the object's own text renderer (or interface text) when not set.</summary>
+    public TextRenderer? textView;
+    public List<string> subStringLocalizationKey = new();
+
+    private LocaleService? locale;
+
+    /// <summary>The text as last written.</summary>
+    public string Text { get; private set; } = "";
+
+    protected override void Start()
+    {
+        textView ??= GetComponent<TextRenderer>();
+        locale = LocaleService.Instance;
+        locale.LanguageChanged += Refresh;
+        Refresh();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (locale is not null) locale.LanguageChanged -= Refresh;
+    }
+
+    /// <summary>Writes the text of the keys in the current language.</summary>
+    public void Refresh()
+    {
+        Text = Compose(localizationKey, caseModifier, subStringLocalizationKey);
+        if (textView is not null) textView.Text = Text;
+        else if (GetComponent<UiText>() is { } ui) ui.Text = Text;
+    }
+
+    /// <summary>The key's text, case-modified, with "{i}" replaced by the i-th non-empty sub-key's text.</summary>
+    public static string Compose(string? key, CaseModifier modifier, IReadOnlyList<string?> subKeys)
+    {
+        if (string.IsNullOrEmpty(key)) return MissingKeyText;
+        var text = modifier.Apply(Locale.GetLocalizedString(key));
+        for (int i = 0; i < subKeys.Count; i++)
+        {
+            var sub = subKeys[i];
+            if (string.IsNullOrEmpty(sub)) continue;
+            text = text.Replace("{" + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + "}", modifier.Apply(Locale.GetLocalizedString(sub)));
+        }
+        return text;
+    }
+}

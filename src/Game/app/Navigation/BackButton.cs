@@ -1,0 +1,92 @@
+using System.Numerics;
+using Engine;
+using Engine.Core;
+using Engine.Scenes;
+using Engine.Timing;
+
+/// <summary>
+/// A location's way back to the globe map (to the start screen while the game has no globe map): a completed tap
+/// tells the HUD and every listener of the static event first; the device back key only leaves. It grows a
+/// little while touched.
+/// </summary>
+public class BackButton : Component, IUpdate
+{
+    public const float BIG_SCALE = 1.2f;
+    public const float DEFAULT_SCALE = 1.0f;
+    public const string GlobeMapScene = "GlobeMap";
+
+    private bool hasTouch;
+    private IBackNavigationService? backNavigationService;
+    private ILoadingManager? loadingManager;
+    private readonly Action onBack;
+
+    static BackButton() => RunReset.Register(() =>
+    {
+        StaticBackButtonPressed = null;
+        StartScene = DefaultStartScene;
+    });
+
+    public BackButton() => onBack = OnBack;
+
+    /// <summary>Raised on a tap, before the scene load starts; the location's HUD closes its menus here.</summary>
+    public event Action? BackButtonPressed;
+
+    /// <summary>Raised whenever a back button is pressed, for listeners that do not know the button; cleared when the app starts.</summary>
+    public static event Action? StaticBackButtonPressed;
+
+    /// <summary>The start scene's title; the composition root sets it to the product's.</summary>
+    public static Func<string> StartScene { get; set; } = DefaultStartScene;
+
+    private static string DefaultStartScene() => "DadaStart";
+
+    public bool HasTouch => hasTouch;
+
+    /// <summary>The scene the button leads to.</summary>
+    public static string Destination => SceneManager.CanLoad(GlobeMapScene) ? GlobeMapScene : StartScene();
+
+    /// <summary>Announces a press to every listener of the static event.</summary>
+    public static void RaiseStaticBackButtonPressed() => StaticBackButtonPressed?.Invoke();
+
+    protected override void Awake()
+    {
+        backNavigationService = DI.TryGet(out IBackNavigationService back) ? back : null;
+        backNavigationService?.Add(onBack);
+        loadingManager = DI.Get<ILoadingManager>();
+    }
+
+    protected override void OnDestroy() => backNavigationService?.Remove(onBack);
+
+    public void OnEnter() => hasTouch = true;
+
+    public void OnExit() => hasTouch = false;
+
+    public void OnRelease()
+    {
+        if (TouchParserManager.Exists && TouchParserManager.Instance.BlockAllInputs) return;
+        if (!hasTouch) return;
+        BackButtonPressed?.Invoke();
+        RaiseStaticBackButtonPressed();
+        backNavigationService?.Remove(onBack);
+        // The press already sounded when the finger went down.
+        loadingManager?.LoadScene(Destination);
+    }
+
+    /// <summary>The device back key; the back stack has already taken the entry off.</summary>
+    public void OnBack()
+    {
+        System.Audio.AudioService.PlayShared("Audio/UI/ButtonPress", System.Audio.AudioMixerService.UIAudioGroup);
+        loadingManager?.LoadScene(Destination);
+    }
+
+    public void Show() => Entity.SetActive(true);
+
+    public void Hide() => Entity.SetActive(false);
+
+    public void Update()
+    {
+        float target = hasTouch ? BIG_SCALE : DEFAULT_SCALE;
+        var s = Transform.LocalScale;
+        float t = Math.Clamp(5f * Time.DeltaTime, 0f, 1f);
+        Transform.LocalScale = s + (new Vector3(target) - s) * t;
+    }
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Timing;
+using Engine.Tweens;
+
+/// <summary>
+/// Base of the globe map's buttons: it grows a little while touched, appears with an elastic pop and shrinks
+/// away, and runs <see cref="Action"/> on a completed tap unless all input is blocked. Its scale is always the
+/// product of the touch factor and the visibility factor.
+/// </summary>
+public abstract class GlobeMapUIBaseButton : CountedMonoBehaviour
+{
+    public const float OVERSHOOT = 0.5f;
+    public const float BIG_SCALE = 1.2f;
+    public const float DEFAULT_SCALE = 1.0f;
+
+    protected bool hasTouch;
+    protected Vector3 interactivityScale = Vector3.One;
+    protected Vector3 visibilityScale = Vector3.One;
+    private Tween? visibilityTween;
+    private bool isShown;
+
+    /// <summary>Raised first on a completed tap; never null, so raising it never fails.</summary>
+    public event Action Released = () => { };
+
+    public bool HasTouch => hasTouch;
+    public Vector3 VisibilityScale => visibilityScale;
+
+    protected override void OnEnable() => BehaviourUpdater.UpdateBehaviours.Add(this);
+
+    protected override void OnDisable() => BehaviourUpdater.UpdateBehaviours.Remove(this);
+
+    public bool IsVisible() => isShown;
+
+    public void OnPress()
+    {
+        // The press sound plays here once the game has sound.
+        hasTouch = true;
+    }
+
+    public void OnExit() => hasTouch = false;
+
+    public void OnRelease()
+    {
+        if (TouchParserManager.Exists && TouchParserManager.Instance.BlockAllInputs) return;
+        if (!hasTouch) return;
+        Released();
+        Action();
+    }
+
+    /// <summary>What a completed tap does.</summary>
+    protected abstract void Action();
+
+    public override void ManagedUpdate()
+    {
+        var target = hasTouch ? new Vector3(BIG_SCALE) : new Vector3(DEFAULT_SCALE);
+        float t = Math.Clamp(5f * Time.DeltaTime, 0f, 1f);
+        // Blends from the transform's scale, which includes the visibility factor.
+        var current = Transform.LocalScale;
+        interactivityScale = current + (target - current) * t;
+        RefreshScale();
+    }
+
+    public virtual void Show(bool immediate)
+    {
+        if (isShown) return;
+        isShown = true;
+        visibilityTween?.Kill();
+        if (immediate)
+        {
+            visibilityScale = Vector3.One;
+            return;
+        }
+        visibilityScale = Vector3.Clamp(visibilityScale, Vector3.Zero, new Vector3(1.5f));
+        DoScaleUp();
+    }
+
+    protected virtual void DoScaleUp()
+    {
+        visibilityTween = Tween.To(() => visibilityScale, v => { visibilityScale = v; RefreshScale(); }, Vector3.One, 1f, this)
+            .WithEase(Ease.OutElastic, OVERSHOOT);
+    }
+
+    public virtual void Hide(bool immediate)
+    {
+        if (!isShown) return;
+        isShown = false;
+        visibilityTween?.Kill();
+        if (immediate)
+        {
+            visibilityScale = Vector3.Zero;
+            return;
+        }
+        visibilityScale = Vector3.Min(visibilityScale, Vector3.One);
+        visibilityTween = Tween.To(() => visibilityScale, v => { visibilityScale = v; RefreshScale(); }, Vector3.Zero, 0.3f, this)
+            .WithEase(Ease.InBack);
+    }
+
+    protected void RefreshScale() => Transform.LocalScale = interactivityScale * visibilityScale;
+}

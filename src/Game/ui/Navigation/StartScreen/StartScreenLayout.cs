@@ -1,0 +1,81 @@
+using System.Numerics;
+using Engine.Resources;
+
+/// <summary>Where the start screen's pieces sit and how they look, read from "Data/UI/start_screen".</summary>
+public sealed class StartScreenLayout
+{
+    public const string ResourcePath = "Data/UI/start_screen";
+
+    public string background = "#BFE6F7";
+    public TextData title = new();
+    public GlobeData globe = new();
+    public ButtonData play = new();
+    public ButtonData parents = new();
+    public ButtonData reset = new();
+    public PopupData resetPopup = new();
+    public GateData gate = new();
+
+    public sealed class TextData
+    {
+        public string key = "";
+        public string fallback = "";
+        public float[] at = [0, 0];
+        public float size = 0.5f;
+        public string color = "#40335A";
+    }
+
+    public sealed class GlobeData
+    {
+        public float[] at = [0, 0];
+        public float radius = 1.5f;
+        public string sea = "#6EC1E4";
+        public string land = "#8ED19C";
+        public string outline = "#4E9CC2";
+        /// <summary>Land blobs as [x, y, radius] relative to the globe's centre, in globe radii.</summary>
+        public float[][] lands = [];
+        public float restingSpeed = 10f;
+        public string[] sparkles = ["#FFD54F"];
+    }
+
+    public sealed class ButtonData
+    {
+        public string key = "";
+        public string fallback = "";
+        /// <summary>Kimo anchor name, such as "LowerCenter".</summary>
+        public string anchor = "MiddleCenter";
+        public float[] at = [0, 0];
+        public float[] size = [2, 1];
+        public string style = "key";
+        public float labelSize = 0.4f;
+    }
+
+    public sealed class PopupData
+    {
+        public string overlay = "#2A1F3DB0";
+        public string panel = "#FFF8EE";
+        public float[] size = [8, 4.6f];
+        public float[] at = [0, 0];
+        public float titleSize = 0.55f;
+        public float messageSize = 0.34f;
+        public float[] buttonSize = [2.8f, 0.95f];
+    }
+
+    public sealed class GateData
+    {
+        public string panel = "#FFF8EE";
+        public string digitBox = "#EDE6FA";
+        public float[] size = [7.2f, 7.6f];
+        public float keySize = 0.95f;
+        public float keyGap = 0.18f;
+        public float titleSize = 0.5f;
+        public float textSize = 0.3f;
+        public float shakeDurationSeconds = 0.5f;
+    }
+
+    public static StartScreenLayout Load() => Resources.LoadData<StartScreenLayout>(ResourcePath) ?? new StartScreenLayout();
+
+    public static Vector2 V(float[]? a, Vector2 fallback = default) => a is { Length: >= 2 } ? new Vector2(a[0], a[1]) : fallback;
+
+    public static KimoView.TextAnchor Anchor(string? name) =>
+        Enum.TryParse<KimoView.TextAnchor>(name, ignoreCase: true, out var a) ? a : KimoView.TextAnchor.MiddleCenter;
+}

@@ -1,0 +1,142 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.Text;
+using Engine.Vector;
+using Kimo.Locale;
+using L = StartScreenLayout;
+
+public static partial class StartScreenScene
+{
+    // Wide enough for any window shape.
+    private const float OverlayHalfSize = 60f;
+
+    /// <summary>A full-screen dimming overlay that also takes every tap, so nothing behind it reacts.</summary>
+    private static ShapeRenderer Overlay(Scene scene, Transform parent, string name, float z, Color colour)
+    {
+        var view = KimoViewFactory.Create<KimoButton>(name, new Vector2(2 * OverlayHalfSize, 2 * OverlayHalfSize), KimoView.TextAnchor.MiddleCenter,
+            Vector2.Zero, new Vector3(0f, 0f, z), parent, scene, b => b._pressedScaleModifier = Vector2.One);
+        var shape = view.Entity.AddComponent<ShapeRenderer>();
+        shape.AddShape(new VectorPath().AddRectangle(-OverlayHalfSize, -OverlayHalfSize, 2 * OverlayHalfSize, 2 * OverlayHalfSize), Color.White);
+        shape.AntiAliased = false;
+        shape.Color = colour;
+        return shape;
+    }
+
+    private static KimoView Panel(Scene scene, Transform parent, string name, Vector2 size, Vector2 at, float z, Color fill)
+    {
+        return KimoViewFactory.Create<KimoView>(name, size, KimoView.TextAnchor.MiddleCenter, at, new Vector3(at, z), parent, scene, v =>
+        {
+            var bg = v.Entity.AddComponent<KimoViewBackground>();
+            bg.Fill = fill;
+            bg.Outline = new Color(fill.R * 0.85f, fill.G * 0.82f, fill.B * 0.9f);
+            bg.CornerRadius = 0.5f;
+            bg.OutlineWidth = 0.08f;
+        });
+    }
+
+    /// <summary>A button inside a panel, at a place relative to the panel's centre.</summary>
+    private static KimoButton ChildButton(Scene scene, KimoView panel, string name, Vector2 size, Vector2 at, UiPalette.ButtonStyle style, IKimoButtonListener listener,
+        string text, float textSize, out TextRenderer label)
+    {
+        var button = KimoViewFactory.Create<KimoButton>(name, size, KimoView.TextAnchor.MiddleCenter, at, new Vector3(at, -0.02f), panel.Transform, scene, b =>
+        {
+            b._pressedScaleModifier = new Vector2(1.1f, 1.1f);
+            var bg = b.Entity.AddComponent<KimoViewBackground>();
+            bg.Fill = style.Fill;
+            bg.Outline = new Color(style.Fill.R * 0.8f, style.Fill.G * 0.8f, style.Fill.B * 0.8f);
+            bg.CornerRadius = MathF.Min(size.X, size.Y) / 2.4f;
+            bg.OutlineWidth = 0.06f;
+            b.AddListener(listener);
+        });
+        label = KimoSceneUi.Label(button.Transform, scene, name + "Label", new Vector3(0f, 0f, -0.01f), textSize, style.Label);
+        label.Text = text;
+        return button;
+    }
+
+    public static ResetPopupView BuildResetPopup(Scene scene, L.PopupData data, UiPalette palette)
+    {
+        var root = new Entity("ResetPopup", scene);
+        root.SetActive(false);
+        root.Transform.Position = new Vector3(0f, 0f, PopupDepth);
+        var view = root.AddComponent<ResetPopupView>();
+        view.overlay = Overlay(scene, root.Transform, "ResetOverlay", 0f, UiPalette.Parse(data.overlay, new Color(0.16f, 0.12f, 0.24f, 0.7f)));
+        var size = L.V(data.size, new Vector2(8f, 4.6f));
+        var panel = Panel(scene, root.Transform, "ResetDialog", size, L.V(data.at), -0.1f, UiPalette.Parse(data.panel, Color.White));
+        view.popup = panel;
+        view.titleText = KimoSceneUi.Label(panel.Transform, scene, "ResetTitle", new Vector3(0f, size.Y / 2f - 0.8f, -0.01f), data.titleSize, palette.InkColor);
+        view.messageText = KimoSceneUi.Label(panel.Transform, scene, "ResetMessage", new Vector3(0f, 0.35f, -0.01f), data.messageSize, palette.InkColor, FontLibrary.DefaultPath);
+        view.messageText.WrapWidth = size.X - 1f;
+        var buttonSize = L.V(data.buttonSize, new Vector2(2.8f, 0.95f));
+        float y = -size.Y / 2f + 0.4f + buttonSize.Y / 2f;
+        ChildButton(scene, panel, "ResetConfirm", buttonSize, new Vector2(buttonSize.X / 2f + 0.25f, y), palette.Button("danger"),
+            new Relay(view.OnConfirm), "", data.messageSize * 1.1f, out var confirmLabel);
+        view.buttonLabel = confirmLabel;
+        ChildButton(scene, panel, "ResetCancel", buttonSize, new Vector2(-buttonSize.X / 2f - 0.25f, y), palette.Button("soft"),
+            new Relay(view.OnCancel), Locale.GetLocalizedString("popup_cancel", "Cancel"), data.messageSize * 1.1f, out var cancelLabel);
+        cancelLabel.Entity.AddComponent<LocalizeUIText>().localizationKey = "popup_cancel";
+        root.SetActive(true);
+        return view;
+    }
+
+    /// <summary>The birth-year gate, hidden, with its dimming overlay, panel, digit boxes and keys.</summary>
+    public static ParentalLockVenu BuildGate(Scene scene, L.GateData data, UiPalette palette)
+    {
+        var e = new Entity("ParentalLockVenu", scene);
+        e.SetActive(false);
+        e.Transform.Position = new Vector3(0f, 0f, GateDepth);
+        var gate = e.AddComponent<ParentalLockVenu>();
+        gate._shakeDurationSeconds = data.shakeDurationSeconds;
+        var root = new Entity("LandscapeLayout", scene);
+        root.Transform.SetParent(e.Transform, keepWorld: false);
+        var overlay = Overlay(scene, root.Transform, "GateOverlay", 0f, new Color(0f, 0f, 0f, ParentalLockVenu.MAX_OVERLAY_ALPHA));
+        var size = L.V(data.size, new Vector2(7.2f, 8.2f));
+        var panel = Panel(scene, root.Transform, "GatePanel", size, Vector2.Zero, -0.1f, UiPalette.Parse(data.panel, Color.White));
+        float top = size.Y / 2f;
+        var ink = palette.InkColor;
+        var layout = new ParentalLockVenu.Layout { _root = root, _overlay = overlay, _background = panel };
+        layout._hi = KimoSceneUi.Label(panel.Transform, scene, "GateTitle", new Vector3(0f, top - 0.6f, -0.01f), data.titleSize, ink);
+        layout._instructions = KimoSceneUi.Label(panel.Transform, scene, "GateInstructions", new Vector3(0f, top - 1.2f, -0.01f), data.textSize, ink, FontLibrary.DefaultPath);
+        layout._information = KimoSceneUi.Label(panel.Transform, scene, "GateInformation", new Vector3(0f, -top + 0.4f, -0.01f), data.textSize * 0.85f, ink, FontLibrary.DefaultPath);
+        layout._information.WrapWidth = size.X - 0.8f;
+
+        float pitch = data.keySize + data.keyGap;
+        var boxColour = UiPalette.Parse(data.digitBox, new Color(0.93f, 0.9f, 0.98f));
+        layout._digits = new TextRenderer[4];
+        for (int i = 0; i < 4; i++)
+        {
+            var box = new Entity("Digit" + i, scene);
+            box.Transform.SetParent(panel.Transform, keepWorld: false);
+            box.Transform.LocalPosition = new Vector3((i - 1.5f) * pitch, top - 2.2f, -0.01f);
+            box.AddComponent<ShapeRenderer>().AddShape(new VectorPath().AddRoundedRectangle(-data.keySize / 2f, -0.45f, data.keySize, 0.9f, 0.2f), boxColour);
+            layout._digits[i] = KimoSceneUi.Label(box.Transform, scene, "DigitText" + i, new Vector3(0f, 0f, -0.01f), 0.55f, ink);
+        }
+
+        var keyStyle = palette.Button("key");
+        var keys = new List<KimoButton>();
+        // 1 2 3 / 4 5 6 / 7 8 9 / delete 0
+        int[] order = [1, 2, 3, 4, 5, 6, 7, 8, 9, -1, 0];
+        for (int i = 0; i < order.Length; i++)
+        {
+            int id = order[i];
+            int row = i / 3, column = i % 3;
+            var at = new Vector2((column - 1) * pitch, top - 3.35f - row * pitch);
+            var key = new Relay(() => gate.OnButtonPressed(id));
+            keys.Add(ChildButton(scene, panel, "Key" + id, new Vector2(data.keySize, data.keySize), at, keyStyle, key,
+                id >= 0 ? id.ToString(System.Globalization.CultureInfo.InvariantCulture) : "\u2190", 0.5f, out _));
+        }
+        layout._keypad = keys.ToArray();
+        layout._cancel = ChildButton(scene, panel, "GateCancel", new Vector2(0.8f, 0.8f), new Vector2(size.X / 2f - 0.6f, top - 0.6f), palette.Button("soft"),
+            new Relay(() => gate.OnButtonPressed((int)ParentalLockVenu.ButtonId.Cancel)), "\u2715", 0.4f, out _);
+        gate._landscapeLayout = layout;
+        e.SetActive(true);
+        return gate;
+    }
+
+    /// <summary>Runs an action on a completed tap.</summary>
+    private sealed class Relay(Action action) : IKimoButtonListener
+    {
+        public void ButtonTapped(KimoButton button) => action();
+    }
+}

@@ -1,0 +1,11 @@
+using System.Text.Json.Serialization;
+
+/// <summary>The four colours the loading screens come in.</summary>
+[JsonConverter(typeof(JsonStringEnumConverter))]
+public enum ThemeColor
+{
+    Yellow = 0,
+    Pink = 1,
+    Green = 2,
+    Blue = 3,
+}

@@ -1,0 +1,22 @@
+using Engine.Core;
+using Engine.Rendering;
+using Engine.Scenes;
+
+/// <summary>World drawings through SVG mesh components and their interfaces, world light through the scene lighting.</summary>
+public sealed class WorldArtService : IWorldArtService
+{
+    public void ShowDrawing(Entity entity, string path, int sortingOrder = 0) => SvgDrawingSetup.Show(entity, path, sortingOrder);
+
+    public void LightScene(Scene scene, Color darkest, Color brightest, float level)
+    {
+        var entity = new Entity("Scene Lighting", scene);
+        entity.SetActive(false);
+        var lighting = entity.AddComponent<SceneLighting>();
+        lighting.minLightColor = darkest;
+        lighting.maxLightColor = brightest;
+        entity.SetActive(true);
+        lighting.EnableLightLevelOverride(level);
+    }
+
+    public void GlowWith(Entity entity, LightSource light) => entity.GetComponent<PlaysetLitObject>()?.UseAsLightSource(light);
+}

@@ -1,0 +1,7 @@
+namespace UISystem.Components;
+
+/// <summary>Plays a button's press sound.</summary>
+public interface IUIButtonAudioPlayer
+{
+    void PlaySound();
+}

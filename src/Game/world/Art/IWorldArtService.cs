@@ -1,0 +1,19 @@
+using Engine.Core;
+using Engine.Rendering;
+using Engine.Scenes;
+
+/// <summary>
+/// How world objects get their vector drawings and their light: the drawing at a content path on an entity,
+/// the light of a scene, and the glow of a drawing that belongs to a light. The vector rendering implements it.
+/// </summary>
+public interface IWorldArtService
+{
+    /// <summary>Shows the drawing at the content path on the entity, lit by the scene's light; it appears when the entity wakes.</summary>
+    void ShowDrawing(Entity entity, string path, int sortingOrder = 0);
+
+    /// <summary>Gives the scene its light: colours from dark to bright and a fixed light level.</summary>
+    void LightScene(Scene scene, Color darkest, Color brightest, float level);
+
+    /// <summary>The entity's drawing glows with the light it belongs to instead of being lit by it.</summary>
+    void GlowWith(Entity entity, LightSource light);
+}

@@ -1,0 +1,186 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Game.Foundation;
+using Game.Foundation.GameElements;
+using Game.Foundation.InputSystem;
+
+// The playset object's movement half: it makes its view and game element controller, forwards its lifecycle and
+// touches to them, and follows the finger while a drag runs.
+public partial class PlaysetObject
+{
+    public enum AudioTypeEnum
+    {
+        Hard = 0,
+        Light = 1,
+        Wet = 2,
+        Soft = 3,
+        None = 4,
+        GlassLike = 5,
+    }
+
+    public enum MirrorInHand
+    {
+        None = 0,
+        Left = 1,
+        Right = 2,
+    }
+
+    public delegate void PostMoveDelegate();
+    public delegate void PlaysetObjectDelegateWithReference(PlaysetObject obj);
+    public delegate void OnAttachedToDelegate(ComponentContainer container);
+    public delegate void OnLandedOnSurfaceDelegate(WorldSurface surface);
+
+    /// <summary>Authored: the detector that sweeps for surfaces below the object; none, and the object never falls.</summary>
+    public CollisionDetector? WorldCollisionDetector;
+    public MirrorInHand MirrorWhenHeldInHand;
+    public PlaysetObjectWater WaterPart = new();
+    public PlaysetObjectIce IcePart = new();
+    /// <summary>Keeps a dragged object's target inside its room; none leaves the target as the finger gives it.</summary>
+    public Func<Vector2, Vector2>? DragBounds;
+
+    private PlaysetObjectScale? scalePart;
+    private PlaysetObjectState? statePart;
+
+    public PlaysetObjectState StatePart => statePart ??= new PlaysetObjectState(this);
+
+    public PlaysetObjectView? View { get; private set; }
+
+    public GameElementController? ElementController { get; private set; }
+
+    public PlaysetObjectScale ScalePart => scalePart ??= new PlaysetObjectScale(ScaleComponent);
+
+    /// <summary>The camera touches on this object are read through: its parser's, else the main camera.</summary>
+    public virtual Camera? TouchCamera => GetComponent<TouchInputParser>()?.TargetCamera ?? Camera.Main;
+
+    /// <summary>Whether a finger is on the object now.</summary>
+    public bool IsBeingTouched => GetComponent<TouchInputParser>() is { } parser && parser.IsTouching();
+
+    /// <summary>Makes the view and its controller (once) and copies the configured detector into the view.</summary>
+    public void RefreshParts()
+    {
+        if (View is null)
+        {
+            // An object without a drag component gets a drag controller without an enabled delegate: it never drags.
+            var drag = Drag?.Controller ?? new DraggableController(new DraggableModel());
+            View = new PlaysetObjectView(this, StatePart, WaterPart, IcePart, ScalePart, Drag);
+            ElementController = new GameElementController(View, drag);
+            if (Drag is not null)
+            {
+                drag.SetIsEnabledDelegate(() => Drag is { Enabled: true });
+                drag.SetCenterTouchDelegate(() => Drag is { IsCenterTouch: true });
+                drag.OnDragInit += BeginGrab;
+            }
+            ElementController.SetCanBeDirectlyPickedDelegate(CanBeDirectlyPicked);
+            ElementController.SetIsOnStableSurfaceDelegate(IsOnStableSurface);
+            ElementController.OnPick += HandlePick;
+            ElementController.OnHold += HandleTouching;
+            ElementController.OnMove += HandleTouching;
+            ElementController.OnRelease += HandleRelease;
+            ElementController.OnForceRelease += HandleForceRelease;
+        }
+        if (WorldCollisionDetector is not null) WorldCollisionDetector.Owner = this;
+        View.WorldCollisionDetector = WorldCollisionDetector;
+        View.MirrorWhenHeldInHand = MirrorWhenHeldInHand;
+    }
+
+    /// <summary>Attached neither to water nor to ice.</summary>
+    public bool IsOnStableSurface() => !WaterPart.IsInWater && IcePart.IceSurface is null;
+
+    protected override void Start()
+    {
+        base.Start();
+        RefreshParts();
+        var parser = GetComponent<TouchInputParser>();
+        if (parser is not null && parser.InputController is null) parser.Initialize(new InputController(ElementController!, null));
+        View!.Start(ScalePart);
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        View?.Enable();
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        ElementController?.OnDisable();
+        View?.Disable(StatePart);
+    }
+
+    public override void ManagedUpdate() => View?.UpdateScale(ScalePart);
+
+    private void HandlePick(ITouch touch, bool inside)
+    {
+        Touched = true;
+        View!.OnPick(touch);
+    }
+
+    // The point taken stays under the finger: the drag keeps the offset from the finger to the object.
+    private void BeginGrab(ITouch touch)
+    {
+        if (Drag is null || TouchCamera is not { } camera) return;
+        var w = camera.ScreenToWorldPoint(new Vector2(touch.Position.X, touch.Position.Y), 0);
+        Drag.GrabOffset = new Vector2(Transform.Position.X - w.X, Transform.Position.Y - w.Y);
+        Drag.OriginalPosition = new Vector2(Transform.LocalPosition.X, Transform.LocalPosition.Y);
+    }
+
+    private void HandleTouching(ITouch touch, bool inside)
+    {
+        View!.Touching(touch, IsOnStableSurface(), ElementController!.IsHeld);
+        View.DragToTouch(touch);
+        if (Drag?.Controller.IsDragging == true) FollowDrag();
+    }
+
+    private void HandleRelease(ITouch touch, bool inside) => OnRelease(touch, inside);
+
+    private void HandleForceRelease(ITouch touch, bool inside) => View!.OnForceRelease(touch, inside);
+
+    /// <summary>Puts the object where the drag is heading.</summary>
+    public void FollowDrag()
+    {
+        if (View is null) return;
+        var target = new Vector2(View.MoveToX, View.MoveToY);
+        if (DragBounds is not null) target = DragBounds(target);
+        View.SetMoveTo(target.X, target.Y);
+        var p = Transform.Position;
+        Transform.Position = new Vector3(target, p.Z);
+    }
+
+    /// <summary>A release through the controller: the view settles the object (after a hold it looks for a surface).</summary>
+    public virtual void OnRelease(ITouch touch, bool inside) => View?.OnRelease(touch, ElementController?.IsHeld ?? false, StatePart.SurfaceRotation);
+
+    /// <summary>A subclass may take over a release after a hold; true when it did.</summary>
+    public virtual bool MiddleOnRelease(ITouch touch) => false;
+
+    /// <summary>Called by the detector's sweep with the surfaces it hit.</summary>
+    public virtual void FindRelevantSurface(CollisionDetector.CollisionHit[] hits, bool goingUp) => View?.FindRelevantSurface(WaterPart, StatePart, hits, goingUp);
+
+    /// <summary>Lands on a chosen surface through the controller.</summary>
+    public virtual void MoveToCollider(Vector2 point, SurfaceCollider surface) => ElementController?.MoveToCollider(point, surface, IsBeingTouched);
+
+    public virtual Vector2 GetBedPos(Engine.Physics2D.Collider2D collider, Vector2 point, DirectionX bedDirection) =>
+        View?.GetBedPos(StatePart, collider, point, bedDirection) ?? point;
+
+    public virtual Vector2 GetSitPos(Engine.Physics2D.Collider2D collider, Vector2 point, SurfaceCollider.SurfaceType type) =>
+        View?.GetSitPos(StatePart, collider, point, type) ?? point;
+
+    public virtual float GetShelfRotation() => StatePart.SurfaceRotation;
+
+    public virtual float GetStackRotation() => StatePart.SurfaceRotation;
+
+    /// <summary>Updates the water line for a newly attached thing; nothing while water is not part of the world.</summary>
+    public virtual void UpdateWaterlineWhenThingAttach(ComponentContainer thing) { }
+
+    /// <summary>The local position at which the pivot lands on the parent's origin; zero for no pivot or the object itself.</summary>
+    public Vector2 GetGoalPosition(Transform? pivot)
+    {
+        if (pivot is null || pivot == Transform) return Vector2.Zero;
+        var offset = Transform.InverseTransformPoint(pivot.Position);
+        var scaled = new Vector2(offset.X * Transform.LocalScale.X, offset.Y * Transform.LocalScale.Y);
+        if (ScaleComponent is { Mirrored: true }) scaled.X = -scaled.X;
+        var rotated = Vector2.Transform(scaled, Transform.LocalRotation);
+        return -rotated;
+    }
+}
