@@ -17,7 +17,6 @@ public static class GlobeMapScene
     public const string StartScene = "DadaStart";
     public const float CameraSize = 9f;
     public const float GroundDepth = 6f, PropDepth = 3f, BuildingDepth = 2f, SkyDepth = 40f;
-    public const string TitleKey = "map_title";
 
     public static void Build(Scene scene)
     {
