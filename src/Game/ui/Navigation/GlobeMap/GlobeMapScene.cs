@@ -42,7 +42,7 @@ public static class GlobeMapScene
         touchArea.SetActive(false);
         touchArea.Transform.Position = new Vector3(0f, 0f, 20f);
         var area = touchArea.AddComponent<CollisionArea>();
-        area.testType = CollisionArea.TestType.BOX;
+        area.TestType = CollisionArea.AreaTestType.BOX;
         area.BoxTestRect = new CollisionArea.Rectangle(new Vector2(-500f, -500f), new Vector2(1000f, 1000f));
         var parser = touchArea.AddComponent<TouchInputParser>();
         parser.CBArea = area;
