@@ -47,7 +47,7 @@ public static class ContentCheck
 
     /// <summary>
     /// The scenes the game can be asked to open from content: every title of the scene metadata hub, every scene of
-    /// each product's build list and the engine's build list.
+    /// each product's build list and the engine's build list, and every location of the district hub's buildings.
     /// </summary>
     public static IReadOnlyList<string> SceneNames()
     {
@@ -59,6 +59,9 @@ public static class ContentCheck
                 foreach (var info in prefab.GetComponents<ProductInfo>())
                     foreach (var scene in info.Scenes) names.Add(SceneOfBuildEntry(scene));
         foreach (var scene in ContentSceneSource.ReadBuildList()) names.Add(scene);
+        if (Resources.LoadData<DistrictHub>(DistrictHub.RESOURCE_PATH) is { } districts)
+            foreach (var building in districts.Districts.SelectMany(d => d.DefaultBuildings).OfType<AbstractBuilding>())
+                foreach (var location in building.Locations) names.Add(location);
         return names.ToList();
     }
 

@@ -40,6 +40,7 @@ public static class ContentKinds
         new("quality manager", Exact(QualityLevelManager.TemplatePath + ".json"), QualityManager),
         new("scene metadata hub", Exact(SceneMetadataHub.RESOURCE_PATH + ".json"), SceneHub),
         new("district hub", Exact(DistrictHub.RESOURCE_PATH + ".json"), Districts),
+        new("map animation settings", Exact(MapAnimationSettingsAsset.ResourcePath + ".json"), MapAnimation),
         new("loading themes", Exact(LoadingScreenThemesAsset.ResourcePath + ".json"), LoadingScreenThemes),
         new("palette", Exact(UiPalette.ResourcePath + ".json"), Palette),
         new("start screen", Exact(StartScreenLayout.ResourcePath + ".json"), StartScreen),
@@ -105,8 +106,44 @@ public static class ContentKinds
             file.Problem($"metadata: '{group.Key}' is listed {group.Count()} times");
     }
 
-    private static void Districts(ContentFile file) =>
-        file.Require(file.Data<DistrictHub>() is not null, "the district hub does not load");
+    // Districts show a localised name and their drawings; each building opens scenes the scene hub lists.
+    private static void Districts(ContentFile file)
+    {
+        var hub = file.Data<DistrictHub>();
+        if (hub is null) return;
+        var scenes = Resources.LoadData<SceneMetadataHub>(SceneMetadataHub.RESOURCE_PATH)?.metadata.Select(m => m.Title).ToHashSet(StringComparer.Ordinal) ?? [];
+        foreach (var group in hub.Districts.GroupBy(d => d.ObjectName).Where(g => g.Count() > 1))
+            file.Problem($"Districts: '{group.Key}' is listed {group.Count()} times");
+        foreach (var district in hub.Districts)
+        {
+            var at = district.ObjectName;
+            file.RequireText(district.NameLocalizedKey, at + ".NameLocalizedKey");
+            foreach (var colour in new[] { district.SignBackgroundTint, district.SignStrokeTint, district.SignPostTint, district.SignTextColor }) UiPalette.Parse(colour, default);
+            if (district.NavigationBarMeshReference is { Length: > 0 } icon) file.RequirePath(icon, at + ".NavigationBarMeshReference", ".svg");
+            if (district.DistrictPrefabReference is { } look)
+            {
+                file.RequirePath(look.Ground, at + ".DistrictPrefabReference.Ground", ".svg");
+                foreach (var prop in look.Props) file.RequirePath(prop.Art, at + ".DistrictPrefabReference.Props", ".svg");
+                foreach (var colour in new[] { look.LeftBlendColorFill, look.LeftBlendColorOutline, look.SkyDayTop, look.SkyDayBottom, look.SkyNightTop, look.SkyNightBottom })
+                    UiPalette.Parse(colour, default);
+            }
+            foreach (var building in district.DefaultBuildings.OfType<Building>())
+            {
+                if (building.BuildingPrefabReference is { } art) file.RequirePath(art.Art, $"{at}.{building.ObjectName}.Art", ".svg");
+                foreach (var location in building.Locations)
+                    file.Require(scenes.Contains(location), $"{at}.{building.ObjectName}.Locations: '{location}' is no scene of {SceneMetadataHub.RESOURCE_PATH}");
+            }
+            foreach (var tile in district.PlaceholderTiles.OfType<MapPlaceholderTile>())
+                if (tile.PrefabReference is { } art) file.RequirePath(art.Art, $"{at}.{tile.ObjectName}.Art", ".svg");
+        }
+    }
+
+    private static void MapAnimation(ContentFile file)
+    {
+        var settings = MapAnimationSettingsAsset.Load();
+        foreach (var sound in new[] { settings.EnvironmentAppearBigSoundEffect, settings.EnvironmentAppearSmallSoundEffect, settings.SkylineSoundEffect, settings.AnimationCompleteSoundEffect })
+            file.Require(AudioClips.Exists(sound), $"the sound '{sound}' is not in {AudioClips.Folder}/");
+    }
 
     private static void LoadingScreenThemes(ContentFile file)
     {
