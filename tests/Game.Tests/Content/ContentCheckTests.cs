@@ -41,12 +41,14 @@ public class ContentCheckTests
         using var run = new AppTestRun();
         GameBootstrap.Start();
         run.Step();
-        Assert.True(SceneManager.CanLoad(scene), $"content names the scene '{scene}' (scene metadata hub or a build list), but no scene source builds it");
+        Assert.True(SceneManager.CanLoad(scene), $"content names the scene '{scene}' (scene metadata hub, district hub or a build list), but no scene source builds it");
+        // What the start logs (an offline remote configuration) is not the scene's.
+        var started = run.Logged.Count;
         SceneManager.LoadScene(scene);
         run.Step(10);
         Assert.Equal(scene, SceneManager.ActiveScene.Name);
-        var errors = run.Messages(LogLevel.Error).ToList();
-        Assert.True(errors.Count == 0, $"opening '{scene}': " + string.Join("\n", errors));
+        var problems = run.Logged.Skip(started).Where(e => e.Level >= LogLevel.Warning).Select(e => e.Level + ": " + e.Message).ToList();
+        Assert.True(problems.Count == 0, $"opening '{scene}': " + string.Join("\n", problems));
     }
 
     // Broken fixtures in a content folder of their own: each failure names the file and what is wrong in it.

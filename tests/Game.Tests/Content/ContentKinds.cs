@@ -219,11 +219,21 @@ public static class ContentKinds
         }
     }
 
+    // Read as a first visit reads it: copied to the data folder, then read as the scene's shipped state. A run-time
+    // object in it must find its template by GUID.
     private static void DefaultSave(ContentFile file)
     {
+        const string folder = DefaultSaveCopier.ContentFolder + "/DefaultSaveFiles/";
+        if (!file.Path.StartsWith(folder, StringComparison.Ordinal) || file.Path.IndexOf('/', folder.Length) >= 0)
+        {
+            file.Problem($"default saves ship in {folder}; the game never reads one here");
+            return;
+        }
         var title = Path.GetFileName(file.Path)[..^PlaysetScene.DefaultSaveFileSuffix.Length];
-        var scene = new PlaysetScene(title, null);
-        SceneStateFile.ReadScene(file.FullPath, scene, originalState: true, PersistenceContextFactory.GetDefaultContext());
+        var records = new PlaysetScene("Scenes/Locations/" + title + ".scene", null).GetOrPopulateOriginalStateDict();
+        foreach (var record in records.Values.Where(r => r.serializableSaveState.Instantiated))
+            file.Require(!string.IsNullOrEmpty(record.serializableSaveState.GetPrefabPath()),
+                $"{record.serializableSaveState.IDComponent}: no template has its GUID '{record.serializableSaveState.PrefabGUID}'");
     }
 
     // A file with states is a state graph; any other is a clip.
