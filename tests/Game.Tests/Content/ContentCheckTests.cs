@@ -60,6 +60,7 @@ public class ContentCheckTests
         { "video/card.json", "{ \"cards\": [ { \"duration\": 1, \"font\": \"fonts/Gone.ttf\" } ] }", ["content/video/card.json", "cards[0].font", "fonts/Gone.ttf"] },
         { "Data/World/district_hub.json", "{ \"Districts\": [ { \"ObjectName\": \"d\", \"DefaultBuildings\": [ { \"ObjectName\": \"b\", \"Locations\": [\"Attic\"], \"BuildingPrefabReference\": { \"Art\": \"art/globe/gone\" } } ] } ] }",
             ["content/Data/World/district_hub.json", "d.b.Art: 'art/globe/gone' names no file", "d.b.Locations: 'Attic' is no scene", "d.NameLocalizedKey: no text key"] },
+        { "animation/puppet.json", "{ \"states\": [ { \"name\": \"Idle\", \"clip\": \"animation/gone\" } ] }", ["content/animation/puppet.json", "animation/gone"] },
         { "Data/stray.yaml", "districts: []", ["content/Data/stray.yaml", "no reader claims"] },
         { "templates/cup.json", "{ \"guid\": \"7d3c0f0e-9a1b-4c7e-8f00-112233445566\", \"root\": { \"children\": [ { \"template\": \"templates/saucer\" } ] } }", ["content/templates/cup.json", "templates/saucer"] },
         { "scenes/room.json", "{ \"entities\": [ { \"name\": \"Lamp\", \"colour\": 1 } ] }", ["content/scenes/room.json", "colour"] },
