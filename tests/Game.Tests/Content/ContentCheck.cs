@@ -41,7 +41,7 @@ public static class ContentCheck
             catch (Exception ex) { file.Problem($"{kind.Name}: {ex.GetType().Name}: {ex.Message}"); }
         }
         foreach (var entry in logged.Where(e => e.Level >= LogLevel.Warning))
-            file.Problem($"{kind.Name} logged a {entry.Level.ToString().ToLowerInvariant()}: {entry.Message}");
+            file.Problem($"the {kind.Name} reader logged ({entry.Level}): {entry.Message}");
         return file.Problems.Select(p => $"content/{path}: {p}").ToList();
     }
 

@@ -86,7 +86,7 @@ public class ContentCheckTests
             gzip.Write("{\"version\":160,\"objects\":[],\"highest_id\":0,\"district\":1}"u8);
         run.Write("Saves/DefaultSaveFiles/Attic.default.pxns", buffer.ToArray());
         var problems = string.Join("\n", ContentCheck.Problems("Saves/DefaultSaveFiles/Attic.default.pxns"));
-        Assert.Contains("content/Saves/DefaultSaveFiles/Attic.default.pxns: default save logged a warning", problems);
+        Assert.Contains("content/Saves/DefaultSaveFiles/Attic.default.pxns: the default save reader logged (Warning)", problems);
         Assert.Contains("district", problems);
     }
 

@@ -53,6 +53,8 @@ public static class ContentKinds
         new("animation", Under("animation/", ".json"), Animation),
         new("video clip", Under("video/", ".json"), Video),
         new("template", Under(Engine.Templates.Templates.Folder + "/", ".json"), Template),
+        new("UI layer template", Under(UISystem.UILayerProvider.Folder, ".json"), Template),
+        new("UI component template", Under(UISystem.UIComponentProvider.Folder, ".json"), Template),
         new("scene", Under(ContentSceneSource.Folder + "/", ".json"), ContentScene),
         new("font", Under("fonts/", ".ttf", ".otf"), file => file.Require(FontLibrary.Get(file.Path) is not null, "the font does not load")),
         new("sound", Under(AudioClips.Folder + "/", ".wav", ".ogg"), Sound),
@@ -254,12 +256,11 @@ public static class ContentKinds
             file.RequirePath(data.Cards[i].Font, $"cards[{i}].font", ".ttf", ".otf");
     }
 
-    // A template loads, is the one its GUID finds (two files with one GUID are an error) and instantiates.
+    // A template loads (its problems are logged), is the one its GUID finds (two files with one GUID are an error) and instantiates.
     private static void Template(ContentFile file)
     {
         var template = Engine.Templates.Templates.Load(file.ResourcePath);
         if (template is null) { file.Problem("the template does not load"); return; }
-        file.Problems.AddRange(template.Problems);
         file.Require(Engine.Templates.Templates.ByGuid(template.Guid) == template, $"its GUID {template.Guid} finds another template");
         file.Require(Engine.Templates.Templates.Instantiate(template) is not null, "the template does not instantiate");
     }
