@@ -104,6 +104,9 @@ public static class ContentKinds
         var titles = hub.metadata.Select(m => m.Title).ToHashSet(StringComparer.Ordinal);
         foreach (var scene in hub.preUnlockedPlaysetScenes)
             file.Require(titles.Contains(scene.Title), $"preUnlockedPlaysetScenes: '{scene.Title}' has no metadata entry");
+        foreach (var scene in hub.metadata)
+            foreach (var elevator in scene.ElevatorScenes)
+                file.Require(titles.Contains(elevator.Title), $"metadata '{scene.Title}'.ElevatorScenes: '{elevator.Title}' has no metadata entry");
         foreach (var group in hub.metadata.GroupBy(m => m.Title).Where(g => g.Count() > 1))
             file.Problem($"metadata: '{group.Key}' is listed {group.Count()} times");
     }
