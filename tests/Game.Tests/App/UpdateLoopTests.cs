@@ -215,7 +215,16 @@ public class UpdateLoopTests
         Assert.Equal(waits, count);
     }
 
-    private sealed class Depth(bool dirty) : ISceneDepthService { public bool IsDirty => dirty; }
+    private sealed class Depth(bool dirty) : ISceneDepthService
+    {
+        public bool IsDirty { get; set; } = dirty;
+        public void AddToPendingSort(DepthSort depthSort) { }
+        public void AddToPendingThickness(DepthSort depthSort) { }
+        public void ProcessPendingRequests() { }
+        public void Disable() { }
+        public void Enable() { }
+        public void ClearPendingLists() { }
+    }
 
     [Fact]
     public void ASceneWaitEndsAtOnceWhenCleanAndForceStopsRoutinesAfterItsTimeout()
