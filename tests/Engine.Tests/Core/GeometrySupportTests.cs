@@ -13,11 +13,11 @@ public class GeometrySupportTests
     [InlineData(1000000f, 1000000.5f, true)] // one part in a million of the larger
     [InlineData(1f, 1.00001f, false)]
     [InlineData(-1f, 1f, false)]
-    public void Approximate_equality_is_relative_with_a_floor_of_eight_epsilon(float a, float b, bool equal) =>
+    public void ApproximateEqualityIsRelativeWithAFloorOfEightEpsilon(float a, float b, bool equal) =>
         Assert.Equal(equal, Mathf.Approximately(a, b));
 
     [Fact]
-    public void Descendants_come_depth_first_in_child_order_and_inactive_subtrees_only_when_asked()
+    public void DescendantsComeDepthFirstInChildOrderAndInactiveSubtreesOnlyWhenAsked()
     {
         _ = new TestRun();
         var root = new Entity("root");
@@ -40,7 +40,7 @@ public class GeometrySupportTests
     }
 
     [Fact]
-    public void Lossy_scale_multiplies_down_the_chain_keeping_signs()
+    public void LossyScaleMultipliesDownTheChainKeepingSigns()
     {
         _ = new TestRun();
         var parent = new Entity("parent");

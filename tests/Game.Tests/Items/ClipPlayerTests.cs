@@ -49,7 +49,7 @@ public class ClipPlayerTests
     }
 
     [Fact]
-    public void A_clip_player_plays_the_asked_clip_or_a_drawn_one_and_a_second_play_restarts_rather_than_overlaps()
+    public void AClipPlayerPlaysTheAskedClipOrADrawnOneAndASecondPlayRestartsRatherThanOverlaps()
     {
         using var run = new AppTestRun(seed: 3);
         var audio = new RecordingAudio(new() { ["a"] = 1, ["b"] = 1, ["c"] = 1 });
@@ -71,7 +71,7 @@ public class ClipPlayerTests
     }
 
     [Fact]
-    public void A_disabled_clip_player_plays_nothing()
+    public void ADisabledClipPlayerPlaysNothing()
     {
         using var run = new AppTestRun();
         var audio = new RecordingAudio(new() { ["a"] = 1 });
@@ -84,7 +84,7 @@ public class ClipPlayerTests
     }
 
     [Fact]
-    public void A_loop_that_the_music_setting_silences_plays_nothing_while_music_is_off()
+    public void ALoopThatTheMusicSettingSilencesPlaysNothingWhileMusicIsOff()
     {
         using var run = new AppTestRun();
         var audio = new RecordingAudio(new() { ["song"] = 3 });
@@ -102,7 +102,7 @@ public class ClipPlayerTests
     }
 
     [Fact]
-    public void Loops_with_one_sync_key_start_at_the_time_of_the_longest_playing_one_clamped_to_their_own_clip()
+    public void LoopsWithOneSyncKeyStartAtTheTimeOfTheLongestPlayingOneClampedToTheirOwnClip()
     {
         using var run = new AppTestRun();
         var audio = new RecordingAudio(new() { ["long"] = 4, ["short"] = 1.5, ["mid"] = 3 });
@@ -125,7 +125,7 @@ public class ClipPlayerTests
     }
 
     [Fact]
-    public void A_sync_record_without_a_key_falls_back_to_its_number_and_says_so()
+    public void ASyncRecordWithoutAKeyFallsBackToItsNumberAndSaysSo()
     {
         using var run = new AppTestRun();
         new RecordingAudio(new() { ["song"] = 2 });
@@ -140,7 +140,7 @@ public class ClipPlayerTests
     [Theory]
     [InlineData(0.25f, 0f, 0.25f)]
     [InlineData(0.25f, 1.5f, 1.5f)]
-    public void A_zero_delay_keeps_the_authored_one_and_another_replaces_it_for_later_plays(float authored, float given, float kept)
+    public void AZeroDelayKeepsTheAuthoredOneAndAnotherReplacesItForLaterPlays(float authored, float given, float kept)
     {
         using var run = new AppTestRun();
         var audio = new RecordingAudio(new() { ["hum"] = 2 });
@@ -155,7 +155,7 @@ public class ClipPlayerTests
     }
 
     [Fact]
-    public void A_loop_without_a_clip_warns_and_does_not_play()
+    public void ALoopWithoutAClipWarnsAndDoesNotPlay()
     {
         using var run = new AppTestRun();
         var audio = new RecordingAudio(new());
@@ -166,5 +166,18 @@ public class ClipPlayerTests
         Assert.False(loop.IsPlaying);
         Assert.Empty(audio.Played);
         Assert.Contains("AudioParams.Clip == null", run.Messages(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void AClipIndexBeyondTheListIsReportedAndPlaysNothingInsteadOfFailing()
+    {
+        using var run = new AppTestRun();
+        var audio = new RecordingAudio(new() { ["a"] = 1 });
+        var player = Woken(new PlayRandomClip { AudioClips = ["a"] });
+
+        player.Play(3);
+
+        Assert.Empty(audio.Played);
+        Assert.Contains("Clip 3 asked of a clip player with 1 clips on Radio", run.Messages(LogLevel.Error));
     }
 }

@@ -47,7 +47,7 @@ public class CollisionAreaGeometryTests
     [InlineData(1f, 1f, 90f, "topCentre", 2f, 3.5f)]
     [InlineData(1f, 1f, 90f, "size", 1f, 1f)]
     [InlineData(1f, 1f, 90f, "centre", 2f, 3f)]
-    public void A_box_answers_its_world_points_under_scale_and_rotation(float sx, float sy, float degrees, string query, float x, float y)
+    public void ABoxAnswersItsWorldPointsUnderScaleAndRotation(float sx, float sy, float degrees, string query, float x, float y)
     {
         using var run = new AppTestRun();
         var area = Area(2f, 3f, sx, sy, degrees);
@@ -56,7 +56,7 @@ public class CollisionAreaGeometryTests
     }
 
     [Fact]
-    public void A_mirrored_box_off_the_local_origin_reports_scale_checked_corners_that_lie_off_the_box()
+    public void AMirroredBoxOffTheLocalOriginReportsScaleCheckedCornersThatLieOffTheBox()
     {
         using var run = new AppTestRun();
         var area = Area(0f, 0f, sx: -1f);
@@ -68,7 +68,7 @@ public class CollisionAreaGeometryTests
     }
 
     [Fact]
-    public void A_turned_circle_is_as_wide_as_the_spread_of_its_four_cardinal_points_not_its_diameter()
+    public void ATurnedCircleIsAsWideAsTheSpreadOfItsFourCardinalPointsNotItsDiameter()
     {
         using var run = new AppTestRun();
         var area = Area(0f, 0f, degrees: 45f, type: CollisionArea.AreaTestType.RADIUS);
@@ -82,7 +82,7 @@ public class CollisionAreaGeometryTests
     }
 
     [Fact]
-    public void An_area_without_a_shape_has_no_size_and_leaves_its_positions_as_they_were()
+    public void AnAreaWithoutAShapeHasNoSizeAndLeavesItsPositionsAsTheyWere()
     {
         using var run = new AppTestRun();
         var area = Area(5f, 5f, type: CollisionArea.AreaTestType.NONE);
@@ -98,7 +98,7 @@ public class CollisionAreaGeometryTests
     [InlineData(CollisionArea.AreaTestType.RADIUS, "width", 3f, 0f, 1.5f)]
     [InlineData(CollisionArea.AreaTestType.RADIUS, "height", 4f, 0f, 2f)]
     [InlineData(CollisionArea.AreaTestType.BOX, "size", 1f, 3f, 0.5f)] // the circle is untouched
-    public void Resizing_a_circle_sets_its_radius_by_the_rule_of_each_operation(CollisionArea.AreaTestType type, string op, float a, float b, float radius)
+    public void ResizingACircleSetsItsRadiusByTheRuleOfEachOperation(CollisionArea.AreaTestType type, string op, float a, float b, float radius)
     {
         using var run = new AppTestRun();
         var area = Area(0f, 0f, type: type);
@@ -113,7 +113,7 @@ public class CollisionAreaGeometryTests
     }
 
     [Fact]
-    public void The_lowest_bottom_of_a_set_is_found_and_an_empty_set_is_refused()
+    public void TheLowestBottomOfASetIsFoundAndAnEmptySetIsRefused()
     {
         using var run = new AppTestRun();
 
@@ -122,7 +122,7 @@ public class CollisionAreaGeometryTests
     }
 
     [Fact]
-    public void The_walk_visits_the_object_then_its_descendants_depth_first_and_inactive_ones_only_when_asked()
+    public void TheWalkVisitsTheObjectThenItsDescendantsDepthFirstAndInactiveOnesOnlyWhenAsked()
     {
         using var run = new AppTestRun();
         var root = new Entity("root");
@@ -148,7 +148,7 @@ public class CollisionAreaGeometryTests
     }
 
     [Fact]
-    public void Total_bounds_of_a_switched_off_object_are_measured_as_if_on_and_it_stays_off()
+    public void TotalBoundsOfASwitchedOffObjectAreMeasuredAsIfOnAndItStaysOff()
     {
         using var run = new AppTestRun();
         var root = new Entity("root");
@@ -171,5 +171,20 @@ public class CollisionAreaGeometryTests
     {
         public override Bounds? LocalBounds => new Bounds(-Vector3.One, Vector3.One);
         public override void Emit(DrawContext context) { }
+    }
+
+    [Theory]
+    [InlineData(1f, 2f, 2f)]
+    [InlineData(-2f, 4f, 2f)] // mirrored: a size, not a negative one
+    [InlineData(0f, 4f, 4f)] // flattened: the world size itself, not infinity
+    public void FittingTheBoxToWorldBoundsGivesAUsableSizeOnMirroredAndFlattenedObjects(float scaleX, float worldWidth, float localWidth)
+    {
+        using var run = new AppTestRun();
+        var area = Area(0f, 0f, sx: scaleX);
+
+        area.SetSizeToBounds(new Bounds(new Vector3(-1f, 0f, 0f), new Vector3(worldWidth - 1f, 1f, 0f)));
+
+        Assert.Equal(localWidth, area.BoxTestRect.Size.X, 5);
+        Assert.Equal(1f, area.BoxTestRect.Size.Y, 5);
     }
 }

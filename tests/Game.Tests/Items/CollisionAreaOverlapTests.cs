@@ -15,7 +15,7 @@ public class CollisionAreaOverlapTests
     [InlineData(-2f, -0.5f, 4f, 1f, -0.5f, -2f, 1f, 4f, true)] // a plus sign: no corner inside the other
     [InlineData(0f, 0f, 4f, 4f, 1f, 1f, 1f, 1f, true)] // wholly inside
     [InlineData(0f, 0f, 1f, 1f, 0f, 2f, 1f, 1f, false)]
-    public void Boxes_touch_when_they_overlap_edges_included(float ax, float ay, float aw, float ah, float bx, float by, float bw, float bh, bool touches)
+    public void BoxesTouchWhenTheyOverlapEdgesIncluded(float ax, float ay, float aw, float ah, float bx, float by, float bw, float bh, bool touches)
     {
         using var run = new AppTestRun();
 
@@ -23,7 +23,7 @@ public class CollisionAreaOverlapTests
     }
 
     [Fact]
-    public void A_plus_sign_intersects_in_its_four_edge_crossings()
+    public void APlusSignIntersectsInItsFourEdgeCrossings()
     {
         using var run = new AppTestRun();
 
@@ -35,7 +35,7 @@ public class CollisionAreaOverlapTests
     }
 
     [Fact]
-    public void A_box_inside_another_gives_its_own_corners_once_even_where_corners_coincide()
+    public void ABoxInsideAnotherGivesItsOwnCornersOnceEvenWhereCornersCoincide()
     {
         using var run = new AppTestRun();
 
@@ -53,7 +53,7 @@ public class CollisionAreaOverlapTests
     [InlineData(1.3f, 1.3f, 0.5f, true)] // a corner in the circle
     [InlineData(2.5f, -1f, 0.4f, false)] // near the bottom edge's line, beyond its end
     [InlineData(3f, 0.5f, 1f, false)]
-    public void A_box_overlaps_a_circle_through_centre_corner_or_edge(float cx, float cy, float r, bool overlaps)
+    public void ABoxOverlapsACircleThroughCentreCornerOrEdge(float cx, float cy, float r, bool overlaps)
     {
         using var run = new AppTestRun();
 
@@ -61,7 +61,7 @@ public class CollisionAreaOverlapTests
     }
 
     [Fact]
-    public void A_scaled_circle_contains_in_local_space_but_touches_with_its_unscaled_radius()
+    public void AScaledCircleContainsInLocalSpaceButTouchesWithItsUnscaledRadius()
     {
         using var run = new AppTestRun();
         var big = Area(0f, 0f, 2f, 2f, type: CollisionArea.AreaTestType.RADIUS); // radius 0.5, scaled to 1 in the world
@@ -75,7 +75,7 @@ public class CollisionAreaOverlapTests
     [Theory]
     [InlineData(0f, 1f)]
     [InlineData(1f, 0f)]
-    public void An_area_flattened_to_zero_lossy_scale_contains_nothing(float sx, float sy)
+    public void AnAreaFlattenedToZeroLossyScaleContainsNothing(float sx, float sy)
     {
         using var run = new AppTestRun();
         var parent = new Entity("flat").Transform;
@@ -91,7 +91,7 @@ public class CollisionAreaOverlapTests
     [InlineData(0f, 0f, 2f, 2f, 0f, 2f, 2f, 0f, true, 1f, 1f)]
     [InlineData(0f, 0f, 1f, 1f, 0f, 0f, 0f, 0f, false, 0f, 0f)] // a degenerate segment
     [InlineData(0f, 0f, 1f, 0f, 2f, -1f, 2f, 1f, false, 0f, 0f)] // the lines cross beyond the first segment
-    public void Segments_cross_only_within_both_and_never_when_parallel(float x1, float y1, float x2, float y2, float x3, float y3, float x4, float y4,
+    public void SegmentsCrossOnlyWithinBothAndNeverWhenParallel(float x1, float y1, float x2, float y2, float x3, float y3, float x4, float y4,
         bool crosses, float ix, float iy)
     {
         bool result = CollisionArea.LineSegmentIntersection(new(x1, y1), new(x2, y2), new(x3, y3), new(x4, y4), out var at);
@@ -105,11 +105,11 @@ public class CollisionAreaOverlapTests
     [InlineData(0f, 0f, 1f, 0f, 0.5f, 0.9f, 1f, true)]
     [InlineData(0f, 0f, 1f, 0f, 1.8f, 0.1f, 0.5f, false)] // beyond the end
     [InlineData(0f, 0f, 0f, 0f, 0.3f, 0f, 0.2f, false)] // zero length, ends outside
-    public void A_segment_touches_a_circle_by_its_ends_or_its_nearest_point(float x1, float y1, float x2, float y2, float cx, float cy, float r, bool touches) =>
+    public void ASegmentTouchesACircleByItsEndsOrItsNearestPoint(float x1, float y1, float x2, float y2, float cx, float cy, float r, bool touches) =>
         Assert.Equal(touches, CollisionArea.LineSegmentCircleIntersection(new(x1, y1), new(x2, y2), new(cx, cy), r));
 
     [Fact]
-    public void The_closest_point_clamps_into_the_box_centred_on_the_origin_whatever_its_corner()
+    public void TheClosestPointClampsIntoTheBoxCentredOnTheOriginWhateverItsCorner()
     {
         using var run = new AppTestRun();
         var area = Box(1f, 1f, 2f, 2f); // the box itself spans 1 to 3

@@ -12,7 +12,7 @@ public class DepthSortTests
     private const float Step = DepthSort.Padding; // how far the cursor moves past an object with nothing drawn
 
     [Fact]
-    public void Free_standing_bases_get_world_z_from_the_cursor_in_the_order_of_their_bottoms_lowest_nearest()
+    public void FreeStandingBasesGetWorldZFromTheCursorInTheOrderOfTheirBottomsLowestNearest()
     {
         using var stage = new DepthStage();
         var a = stage.Base("A", 2f);
@@ -29,7 +29,7 @@ public class DepthSortTests
     }
 
     [Fact]
-    public void Of_two_bases_with_equal_keys_the_one_inserted_or_resorted_later_is_further_away()
+    public void OfTwoBasesWithEqualKeysTheOneInsertedOrResortedLaterIsFurtherAway()
     {
         using var stage = new DepthStage();
         var first = stage.Base("First", 0f, x: -3f);
@@ -45,7 +45,7 @@ public class DepthSortTests
     }
 
     [Fact]
-    public void A_base_forced_to_the_front_is_nearest_and_every_base_after_it_is_a_unit_further()
+    public void ABaseForcedToTheFrontIsNearestAndEveryBaseAfterItIsAUnitFurther()
     {
         using var stage = new DepthStage();
         var low = stage.Base("Low", 0f);
@@ -61,7 +61,7 @@ public class DepthSortTests
     }
 
     [Fact]
-    public void A_sort_to_the_height_it_already_has_sorts_as_a_plain_sort_and_an_announced_height_sorts_it_there_now()
+    public void ASortToTheHeightItAlreadyHasSortsAsAPlainSortAndAnAnnouncedHeightSortsItThereNow()
     {
         using var stage = new DepthStage();
         var a = stage.Base("A", 0f);
@@ -78,7 +78,7 @@ public class DepthSortTests
     }
 
     [Fact]
-    public void Without_a_camera_no_z_is_assigned()
+    public void WithoutACameraNoZIsAssigned()
     {
         using var stage = new DepthStage(camera: false);
         var a = stage.Base("A", 0f);
@@ -97,7 +97,7 @@ public class DepthSortTests
     [InlineData(200f, 29.975f, 200f)]
     // the objects end 320 from the camera: the far clip reaches 5 beyond them
     [InlineData(500f, 309.975f, 325f)]
-    public void The_far_clip_is_capped_at_300_unless_the_objects_reach_beyond_it(float far, float near, float expected)
+    public void TheFarClipIsCappedAt300UnlessTheObjectsReachBeyondIt(float far, float near, float expected)
     {
         using var stage = new DepthStage();
         stage.Camera!.FarClip = far;
@@ -110,7 +110,7 @@ public class DepthSortTests
     }
 
     [Fact]
-    public void A_part_with_a_path_count_is_that_many_fiftieths_deep_plus_the_padding_and_the_base_grows_by_it()
+    public void APartWithAPathCountIsThatManyFiftiethsDeepPlusThePaddingAndTheBaseGrowsByIt()
     {
         using var stage = new DepthStage();
         var table = stage.Base("Table", 0f);
@@ -124,7 +124,7 @@ public class DepthSortTests
     }
 
     [Fact]
-    public void Parts_stack_behind_and_ahead_of_their_parent_and_a_front_part_two_levels_down_ends_in_front_of_all()
+    public void PartsStackBehindAndAheadOfTheirParentAndAFrontPartTwoLevelsDownEndsInFrontOfAll()
     {
         using var stage = new DepthStage();
         var table = stage.Base("Table", 0f);
@@ -146,7 +146,7 @@ public class DepthSortTests
     }
 
     [Fact]
-    public void A_back_part_goes_behind_every_sibling_stack_of_its_base()
+    public void ABackPartGoesBehindEverySiblingStackOfItsBase()
     {
         using var stage = new DepthStage();
         var shelf = stage.Base("Shelf", 0f);
@@ -161,7 +161,7 @@ public class DepthSortTests
     }
 
     [Fact]
-    public void An_attached_base_leaves_the_tree_and_is_stacked_inside_its_new_base_carrying_its_own_parts()
+    public void AnAttachedBaseLeavesTheTreeAndIsStackedInsideItsNewBaseCarryingItsOwnParts()
     {
         using var stage = new DepthStage();
         var table = stage.Base("Table", 0f);
@@ -186,7 +186,7 @@ public class DepthSortTests
     }
 
     [Fact]
-    public void A_counter_sorting_its_bases_normally_switches_to_height_for_the_next_attachment_only()
+    public void ACounterSortingItsBasesNormallySwitchesToHeightForTheNextAttachmentOnly()
     {
         using var stage = new DepthStage();
         var counter = (WorldSurface)stage.Object<WorldSurface>("Counter", 0f, 0f, DepthSort.SortType.Base);
@@ -207,7 +207,7 @@ public class DepthSortTests
     }
 
     [Fact]
-    public void Leaving_the_scene_empties_the_tree_and_the_queues()
+    public void LeavingTheSceneEmptiesTheTreeAndTheQueues()
     {
         using var stage = new DepthStage();
         var a = stage.Base("A", 0f);
@@ -220,7 +220,7 @@ public class DepthSortTests
     }
 
     [Fact]
-    public void A_disabled_service_queues_nothing_until_enabled()
+    public void ADisabledServiceQueuesNothingUntilEnabled()
     {
         using var stage = new DepthStage();
         stage.Service.Disable();
@@ -235,7 +235,7 @@ public class DepthSortTests
     }
 
     [Fact]
-    public void A_base_without_a_sort_area_is_reported_by_name_and_an_override_without_a_container_is_refused()
+    public void ABaseWithoutASortAreaIsReportedByNameAndAnOverrideWithoutAContainerIsRefused()
     {
         using var stage = new DepthStage();
         var bare = new Engine.Core.Entity("Bare");
@@ -247,5 +247,62 @@ public class DepthSortTests
 
         Assert.Contains("Bare's DepthSorting is missing it's sorting area! This is now a required component", stage.Run.Messages(LogLevel.Error));
         Assert.Contains("Trying to set override parent that doesn't have depth sort", stage.Run.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void TheStackedShapesScenePutsLowerBlocksAndTheFrontStickerNearest()
+    {
+        using var stage = new DepthStage(camera: false);
+        DepthStackScene.Build(Engine.Scenes.SceneManager.ActiveScene);
+
+        stage.Frame();
+
+        float ZOf(string name) => Engine.Core.Entity.Find(name)!.Transform.Position.Z;
+        Assert.True(ZOf("Block3") < ZOf("Block2") && ZOf("Block2") < ZOf("Block1") && ZOf("Block1") < ZOf("Block0"));
+        Assert.True(ZOf("Sticker") < ZOf("Top") && ZOf("Top") < ZOf("Leg"));
+        Assert.True(ZOf("Cup") > ZOf("Table"));
+        Assert.Empty(stage.Run.Messages(LogLevel.Error));
+    }
+
+    [Theory]
+    [InlineData(2f, 1f, 0f, false, true)] // a wider base in front covers the middle of the bottom
+    [InlineData(0.5f, 1f, 0f, false, false)] // the base is behind the tested depth
+    [InlineData(2f, 5f, 0f, false, false)] // the tested object is the wider one
+    [InlineData(2f, 1f, 2.2f, false, false)] // the middle is off the base, one end on it
+    [InlineData(2f, 1f, 2.2f, true, true)] // a base never partly in front covers by either end
+    public void ABaseInFrontAndWiderCoversASmallerObjectStandingWithinIt(float depthTest, float width, float x, bool neverPartly, bool covered)
+    {
+        using var stage = new DepthStage(camera: false);
+        var wall = stage.Base("Wall", 0f);
+        wall.DepthSorting.SortArea!.BoxTestRect = new CollisionArea.Rectangle(new Vector2(-2f, -0.5f), new Vector2(4f, 2f));
+        wall.DepthSorting.NeverPartlyInFront = neverPartly;
+        wall.Transform.Position = wall.Transform.Position with { Z = 1f };
+        stage.Frame();
+        var test = Shapes.Box(x - width / 2f, 0f, width, 0.2f);
+        var set = new HashSet<CollisionArea>();
+
+        bool result = DepthSort.SmallerThanOtherObject(new Engine.Core.Entity("Toy").AddComponent<PlaysetObject>(), test, depthTest, ref set);
+
+        Assert.Equal(covered, result);
+        Assert.Equal(covered, set.Contains(wall.DepthSorting.SortArea));
+    }
+
+    [Fact]
+    public void AnObjectSortedUnderAnOverrideIsSkippedByItsRealParentAndKeepsItsLastStackedOffset()
+    {
+        using var stage = new DepthStage();
+        var sofa = stage.Base("Sofa", 0f);
+        var seat = stage.Part("Seat", sofa, DepthSort.SortOrder.AheadParent);
+        var arm = stage.Part("Arm", sofa, DepthSort.SortOrder.BehindParent);
+        stage.Frame();
+        Assert.Equal(2 * Pad, LocalZ(arm), 5);
+
+        arm.DepthSorting.AttachToOverrideSortParent(seat.Transform);
+        stage.Frame();
+
+        // Not stacked by the sofa any more: the sofa only holds its seat; the arm's last offset now counts from the seat.
+        Assert.Equal(-3 * Pad, sofa.DepthSorting.Thickness.Min.Z, 5);
+        Assert.Equal(Pad, sofa.DepthSorting.Thickness.Max.Z, 5);
+        Assert.Equal(2 * Pad, Z(arm) - Z(seat), 5);
     }
 }

@@ -63,7 +63,7 @@ public class ItemComponentBaseTests
     }
 
     [Fact]
-    public void A_world_object_wakes_depth_sort_then_save_state_then_its_own_components_last_listed_first_and_tears_down_first_to_last()
+    public void AWorldObjectWakesDepthSortThenSaveStateThenItsOwnComponentsLastListedFirstAndTearsDownFirstToLast()
     {
         using var run = new AppTestRun();
         var log = new List<string>();
@@ -86,7 +86,7 @@ public class ItemComponentBaseTests
     }
 
     [Fact]
-    public void An_object_without_save_state_or_depth_sort_gets_new_ones_and_its_save_state_is_left_out_of_saves()
+    public void AnObjectWithoutSaveStateOrDepthSortGetsNewOnesAndItsSaveStateIsLeftOutOfSaves()
     {
         using var run = new AppTestRun();
         var cc = new Entity("Plain").AddComponent<ComponentContainer>();
@@ -97,7 +97,7 @@ public class ItemComponentBaseTests
     }
 
     [Fact]
-    public void A_save_state_woken_twice_keeps_its_first_owner_and_a_destroyed_owner_has_no_transform_left()
+    public void ASaveStateWokenTwiceKeepsItsFirstOwnerAndADestroyedOwnerHasNoTransformLeft()
     {
         using var run = new AppTestRun();
         var first = new Entity("First").AddComponent<ComponentContainer>();
@@ -124,14 +124,14 @@ public class ItemComponentBaseTests
     [InlineData(6, 6, true)]
     [InlineData(12, 12, true)]
     [InlineData(-1, -1, true)]
-    public void Older_sidewalk_categories_map_onto_the_current_numbering_and_others_come_back_flagged(int older, int current, bool error)
+    public void OlderSidewalkCategoriesMapOntoTheCurrentNumberingAndOthersComeBackFlagged(int older, int current, bool error)
     {
         Assert.Equal(current, SaveState.SerializableSaveState.MigrateSidewalkCategory(older, out bool flagged));
         Assert.Equal(error, flagged);
     }
 
     [Fact]
-    public void A_clone_of_a_record_without_identity_starts_with_an_empty_one_and_copies_the_rest()
+    public void ACloneOfARecordWithoutIdentityStartsWithAnEmptyOneAndCopiesTheRest()
     {
         var record = new SaveState.SerializableSaveState { IDComponent = null, CurrentScene = "Bakery", PrefabGUID = "g", Instantiated = true };
 
@@ -143,7 +143,7 @@ public class ItemComponentBaseTests
     }
 
     [Fact]
-    public void Outside_play_an_object_keeps_its_place_on_a_character_when_it_hangs_below_a_sidewalk_object()
+    public void OutsidePlayAnObjectKeepsItsPlaceOnACharacterWhenItHangsBelowASidewalkObject()
     {
         using var run = new AppTestRun();
         var walker = new Entity("Walker");

@@ -27,7 +27,7 @@ public class SceneBlockerTests
     [InlineData(SceneBlocker.TestTypeEnum.Corners, -0.5f, 1f, true)] // middle inside, the right corner too
     [InlineData(SceneBlocker.TestTypeEnum.Corners, -1.5f, 1f, false)]
     [InlineData(SceneBlocker.TestTypeEnum.Corners, 2.5f, 1f, false)]
-    public void A_blocker_tests_the_bottom_centre_or_the_two_bottom_corners(SceneBlocker.TestTypeEnum test, float left, float bottom, bool blocked)
+    public void ABlockerTestsTheBottomCentreOrTheTwoBottomCorners(SceneBlocker.TestTypeEnum test, float left, float bottom, bool blocked)
     {
         using var run = new AppTestRun();
         Wall(test);
@@ -39,7 +39,7 @@ public class SceneBlockerTests
     [InlineData(1f, false)] // at the same depth: not in front
     [InlineData(1.01f, true)]
     [InlineData(0.5f, false)]
-    public void Only_a_blocker_in_front_of_the_tested_depth_blocks(float depthTest, bool blocked)
+    public void OnlyABlockerInFrontOfTheTestedDepthBlocks(float depthTest, bool blocked)
     {
         using var run = new AppTestRun();
         Wall(SceneBlocker.TestTypeEnum.Center);
@@ -48,7 +48,7 @@ public class SceneBlockerTests
     }
 
     [Fact]
-    public void A_blocker_inside_the_excluded_hierarchy_never_blocks_and_the_collecting_form_gathers_every_blocking_area()
+    public void ABlockerInsideTheExcludedHierarchyNeverBlocksAndTheCollectingFormGathersEveryBlockingArea()
     {
         using var run = new AppTestRun();
         var own = Wall(SceneBlocker.TestTypeEnum.Center);
@@ -67,7 +67,7 @@ public class SceneBlockerTests
     }
 
     [Fact]
-    public void The_alternative_area_takes_over_only_when_there_is_one_and_activation_brings_the_default_back()
+    public void TheAlternativeAreaTakesOverOnlyWhenThereIsOneAndActivationBringsTheDefaultBack()
     {
         using var run = new AppTestRun();
         var lid = Box(10f, 0f, 1f, 1f);
@@ -89,7 +89,7 @@ public class SceneBlockerTests
     }
 
     [Fact]
-    public void A_blocker_without_an_area_never_joins()
+    public void ABlockerWithoutAnAreaNeverJoins()
     {
         using var run = new AppTestRun();
         new SceneBlocker().OnEnable();
@@ -98,7 +98,7 @@ public class SceneBlockerTests
     }
 
     [Fact]
-    public void A_remote_controlled_lamp_turns_on_for_each_arriving_character_and_off_as_soon_as_one_leaves()
+    public void ARemoteControlledLampTurnsOnForEachArrivingCharacterAndOffAsSoonAsOneLeaves()
     {
         using var run = new AppTestRun();
         var seat = new Entity("Seat").AddComponent<WorldSurface>();
@@ -127,7 +127,7 @@ public class SceneBlockerTests
     }
 
     [Fact]
-    public void A_remote_control_without_a_surface_or_on_an_owner_without_a_tappable_fails_with_the_reason()
+    public void ARemoteControlWithoutASurfaceOrOnAnOwnerWithoutATappableFailsWithTheReason()
     {
         using var run = new AppTestRun();
         var owner = new Entity("Stool").AddComponent<ComponentContainer>();

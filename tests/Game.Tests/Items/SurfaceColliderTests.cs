@@ -41,7 +41,7 @@ public class SurfaceColliderTests
     [InlineData(Kind.WrappingArea, 8)]
     [InlineData(Kind.CookingSurface, 8)]
     [InlineData(Kind.BobSurface, 8)]
-    public void Each_surface_kind_wakes_on_its_collision_layer(Kind type, int layer)
+    public void EachSurfaceKindWakesOnItsCollisionLayer(Kind type, int layer)
     {
         using var run = new AppTestRun();
 
@@ -49,7 +49,7 @@ public class SurfaceColliderTests
     }
 
     [Fact]
-    public void A_bed_authored_as_a_character_floor_stays_one_and_without_a_collider_or_with_an_unknown_kind_the_layer_is_left()
+    public void ABedAuthoredAsACharacterFloorStaysOneAndWithoutAColliderOrWithAnUnknownKindTheLayerIsLeft()
     {
         using var run = new AppTestRun();
 
@@ -65,7 +65,7 @@ public class SurfaceColliderTests
     [InlineData(6, false, true, true, false, true)] // old people and kids
     [InlineData(8, false, false, false, true, true)]
     [InlineData(16, false, false, false, false, false)] // not a floor flag
-    public void The_floor_mask_says_which_ages_may_stand(int mask, bool adult, bool old, bool kid, bool baby, bool anyone)
+    public void TheFloorMaskSaysWhichAgesMayStand(int mask, bool adult, bool old, bool kid, bool baby, bool anyone)
     {
         using var run = new AppTestRun();
         var floor = Collider(Kind.CharacterFloor, mask: mask);
@@ -75,7 +75,7 @@ public class SurfaceColliderTests
     }
 
     [Fact]
-    public void A_changed_mask_returns_to_the_authored_one_and_an_age_without_a_flag_counts_as_adult()
+    public void AChangedMaskReturnsToTheAuthoredOneAndAnAgeWithoutAFlagCountsAsAdult()
     {
         using var run = new AppTestRun();
         var floor = Collider(Kind.Normal, mask: 4);
@@ -95,11 +95,11 @@ public class SurfaceColliderTests
     [InlineData(16384, 14)]
     [InlineData(0, -1)]
     [InlineData(-8, -1)]
-    public void The_layer_of_a_flag_is_its_highest_bit(int flag, int layer) =>
+    public void TheLayerOfAFlagIsItsHighestBit(int flag, int layer) =>
         Assert.Equal(layer, SurfaceCollider.GetLayerFlagInt(flag));
 
     [Fact]
-    public void The_forbidden_layers_are_shelf_to_chair_and_layer_2_is_ignore_raycast()
+    public void TheForbiddenLayersAreShelfToChairAndLayer2IsIgnoreRaycast()
     {
         var forbidden = SurfaceCollider.LayerFlags.Shelf | SurfaceCollider.LayerFlags.Bed | SurfaceCollider.LayerFlags.Stack
             | SurfaceCollider.LayerFlags.Trashbin | SurfaceCollider.LayerFlags.CashSpot | SurfaceCollider.LayerFlags.Chair;
@@ -109,7 +109,7 @@ public class SurfaceColliderTests
     }
 
     [Fact]
-    public void The_water_depth_comes_only_from_a_surface_on_the_collider_object_itself()
+    public void TheWaterDepthComesOnlyFromASurfaceOnTheColliderObjectItself()
     {
         using var run = new AppTestRun();
         var pool = new Entity("Pool");

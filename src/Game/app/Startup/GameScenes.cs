@@ -13,6 +13,7 @@ public static class GameScenes
         BackButton.StartScene = () => PlaysetWorld.StartSceneTitle;
         SceneManager.Code.Register(Intro, IntroScene.Build);
         SceneManager.Code.Register(PlayroomScene.Name, BuildPlayroom);
+        SceneManager.Code.Register(DepthStackScene.Name, DepthStackScene.Build);
         if (!SceneManager.CanLoad(DefaultStartScene)) SceneManager.Code.Register(DefaultStartScene, BuildStartScreen);
     }
 
