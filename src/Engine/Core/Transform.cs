@@ -7,9 +7,9 @@ namespace Engine.Core;
 /// rotation and scale. World matrices are cached and recomputed only when a transform or an ancestor changed.
 /// Matrices use System.Numerics' row-vector convention: world = local * parent.world.
 /// </summary>
-public sealed class Transform : Component
+public sealed class Transform : Component, ISiblingSlot
 {
-    private readonly List<Transform> _children = new();
+    private readonly SiblingList<Transform> _children = new();
     private Transform? _parent;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
@@ -22,6 +22,8 @@ public sealed class Transform : Component
     public int Version { get; private set; }
 
     internal override bool CanDisable => false;
+
+    int ISiblingSlot.SiblingSlot { get; set; } = -1;
 
     /// <summary>Told with a transform whose children were added, removed or reordered (the UI re-lays out on it).</summary>
     internal static Action<Transform>? ChildrenChanged;
@@ -103,9 +105,7 @@ public sealed class Transform : Component
         set
         {
             if (_parent is null) { Entity.Scene.MoveRoot(Entity, value); return; }
-            var list = _parent._children;
-            list.Remove(this);
-            list.Insert(Math.Clamp(value, 0, list.Count), this);
+            _parent._children.Move(this, value);
             ChildrenChanged?.Invoke(_parent);
         }
     }

@@ -11,6 +11,8 @@ public sealed class InputState
     private readonly Dictionary<int, Touch> _live = new();
     private readonly List<Touch> _touches = new();
     private readonly Dictionary<int, float> _reportedAt = new();
+    private readonly HashSet<int> _seen = new();
+    private readonly List<int> _liveIds = new();
 
     public IInputDevice? Device { get; set; }
     public RawInput Raw => _raw;
@@ -31,7 +33,8 @@ public sealed class InputState
     private void BuildTouches(float time)
     {
         _touches.Clear();
-        var seen = new HashSet<int>();
+        var seen = _seen;
+        seen.Clear();
         foreach (var p in _raw.Pointers)
         {
             if (!p.Pressed) continue;
@@ -51,7 +54,9 @@ public sealed class InputState
                 _touches.Add(t);
             }
         }
-        foreach (var id in _live.Keys.ToArray())
+        _liveIds.Clear();
+        _liveIds.AddRange(_live.Keys);
+        foreach (var id in _liveIds)
         {
             if (seen.Contains(id)) continue;
             var prev = _live[id];

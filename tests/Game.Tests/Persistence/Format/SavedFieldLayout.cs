@@ -1,16 +1,14 @@
-using System.Reflection;
 using Kimo.World.SerializableCC;
 
-namespace WorldState.Persistence;
+namespace Game.Tests.Persistence.Format;
 
 /// <summary>
-/// The declaration order of every saved type's own persistent fields, which is the order the JSON writer
-/// emits them in. Kept as an explicit table because reflection does not promise declaration order; a type
-/// whose persistent fields and table row disagree fails when a context is built.
+/// The order in which saves written so far hold each type's own persistent fields: the layout the records'
+/// declarations must keep, so files written before and after read and write alike.
 /// </summary>
-public static class PersistentFieldOrder
+internal static class SavedFieldLayout
 {
-    private static readonly Dictionary<Type, string[]> Table = new()
+    public static readonly Dictionary<Type, string[]> Rows = new()
     {
         // World-object records.
         [typeof(SerializableInternalCC)] = ["serializableSaveState"],
@@ -97,26 +95,4 @@ public static class PersistentFieldOrder
         [typeof(TrashableComponent.SerializableTrashableComponent)] = ["SliceComboFoodPrimaryColor", "SliceComboFoodSecondaryColor"],
         [typeof(WaterfallPuzzle.HiddenEntitySaveData)] = ["IDcomponent", "Index"],
     };
-
-    /// <summary>The names of the type's own persistent fields in declaration order, or null when it has none listed.</summary>
-    public static IReadOnlyList<string>? For(Type type) => Table.GetValueOrDefault(type);
-
-    /// <summary>Every type listed in the table.</summary>
-    public static IEnumerable<Type> Types => Table.Keys;
-
-    /// <summary>The persistent fields among <paramref name="declared"/> (one type level), in table order.</summary>
-    internal static IEnumerable<FieldInfo> Order(Type level, IEnumerable<FieldInfo> declared)
-    {
-        var persistent = declared.Where(f => f.IsDefined(typeof(PersistentFieldAttribute), inherit: false))
-            .ToDictionary(f => f.Name, StringComparer.Ordinal);
-        if (!Table.TryGetValue(level, out var names))
-        {
-            if (persistent.Count == 0) return [];
-            throw new InvalidOperationException($"{level} declares persistent fields but has no row in the field order table.");
-        }
-        if (names.Length != persistent.Count || names.Any(n => !persistent.ContainsKey(n)))
-            throw new InvalidOperationException(
-                $"The field order row of {level} ({string.Join(", ", names)}) does not match its persistent fields ({string.Join(", ", persistent.Keys)}).");
-        return names.Select(n => persistent[n]);
-    }
 }
