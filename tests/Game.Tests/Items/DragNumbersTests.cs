@@ -28,8 +28,23 @@ public class DragNumbersTests
     public void TheLiftEasesInAndOutOverTheDrag(float progress, float share)
     {
         Assert.Equal(share, Kimo.Utils.EasingFuncs.EaseInOutQuad(Math.Clamp(progress, 0f, 1f)), 5);
-        var drag = new Draggable { dragOffsetLerp = progress };
+        var drag = new Draggable { dragOffsetLerp = progress, GrabOffset = new Vector2(0.3f, -0.2f) };
         Assert.Equal(new Vector2(0f, share), drag.EasedDragOffset);
+        Assert.Equal(drag.GrabOffset, drag.LerpedDragOffset);          // keeping the grab point: no lift
+        drag.CenterTouch = true;
+        Assert.Equal(new Vector2(0f, share), drag.LerpedDragOffset);
+    }
+
+    [Fact]
+    public void TheLiftGrowsWithEachFrameOfTheDragAndStartsOverAfterARelease()
+    {
+        Game.Foundation.IDraggable drag = new Draggable { CenterTouch = true };
+        drag.StepDragOffset(0.05f);                                     // a quarter of the way at speed 5
+        Assert.Equal(0.125f, drag.LerpedDragOffset.Y, 5);
+        drag.StepDragOffset(0.15f);
+        Assert.Equal(1f, drag.LerpedDragOffset.Y, 5);
+        drag.ResetDragOffset();
+        Assert.Equal(0f, drag.LerpedDragOffset.Y, 5);
     }
 
     [Fact]
