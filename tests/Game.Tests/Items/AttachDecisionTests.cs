@@ -110,6 +110,49 @@ public class AttachDecisionTests
         Assert.Equal(expected, r.Cup.ParentCC?.Entity.Name ?? "");
     }
 
+    [Theory]
+    [InlineData(true, false, false, false, 0f, false)]  // an asleep hand
+    [InlineData(true, false, false, true, 0f, true)]    // asleep, but already reaching for the item close by: takes it
+    [InlineData(false, true, false, true, 0f, true)]    // full, but reaching: takes it
+    [InlineData(false, false, true, false, 0f, false)]  // an arm held in a pose
+    [InlineData(false, false, false, true, 2f, false)]  // reaching, but 1.5 from the item and not touching it
+    [InlineData(false, false, false, false, 0f, true)]  // a plain vacant hand it touches
+    public void AHandAlreadyReachingForTheItemTakesItWhateverElseHolds(bool asleep, bool full, bool posed, bool reaching, float handX, bool taken)
+    {
+        using var r = new Release();
+        var hand = r.Hand(1f, handX);
+        hand.Sleeping = asleep;
+        if (full) new Entity("Spoon").Transform.SetParent(hand.Transform, keepWorld: false);
+        var limb = hand.Entity.AddComponent<FollowLimb>();
+        limb.CanMove = !posed;
+        if (reaching) limb.SetTarget(r.Cup);
+
+        Assert.Equal(taken, r.Attachable.Attach());
+        Assert.Equal(taken, r.Cup.ParentCC == hand);
+    }
+
+    [Fact]
+    public void WhileDraggedTheItemIsReachedForByTheCharactersHandsItTouchesUntilItIsLetGo()
+    {
+        using var r = new Release();
+        var kid = new Entity("Kid").AddComponent<Character>();
+        var near = r.Hand(1f);
+        var far = r.Hand(1f, 5f);
+        foreach (var hand in new[] { near, far })
+        {
+            hand.Owner = kid;
+            hand.Entity.AddComponent<FollowLimb>();
+        }
+        far.GetComponent<FollowLimb>()!.SetTarget(r.Cup);
+
+        r.Attachable.OnMove();
+        Assert.Same(r.Cup, near.GetComponent<FollowLimb>()!.Target);
+        Assert.Null(far.GetComponent<FollowLimb>()!.Target);     // out of touch: it stops reaching
+
+        r.Attachable.OnRelease();
+        Assert.Null(near.GetComponent<FollowLimb>()!.Target);
+    }
+
     [Fact]
     public void AnItemInWaterNeverAttaches()
     {

@@ -56,13 +56,49 @@ public partial class AttachableComponent
         return list;
     }
 
-    /// <summary>A hand is ignored when asleep, full, not touched, this item's own, or inside this item.</summary>
+    /// <summary>How near a hand already reaching for the item must be to take it whatever else holds.</summary>
+    public const float ReachingHandDistance = 1.25f;
+
+    /// <summary>
+    /// A hand already reaching for the item and within <see cref="ReachingHandDistance"/> takes it. Otherwise a hand is
+    /// ignored when asleep, full, held in a pose, not touched, this item's own, or inside this item.
+    /// </summary>
     public bool ShouldIgnoreHand(Hand hand)
     {
-        if (hand.Sleeping || !hand.IsVacant()) return true;
+        var limb = hand.GetComponent<FollowLimb>();
+        if (limb?.Target == owner && hand.HandArea is { } reach && AttachDetectionArea is { } detection)
+        {
+            var centre = reach.GetWorldCenter();
+            if (Vector2.Distance(centre, detection.GetClosestPointInAreaBounds(centre)) < ReachingHandDistance) return false;
+        }
+        if (hand.Sleeping || !hand.IsVacant() || limb is { CanMove: false }) return true;
         if (hand.HandArea is null || !AttachDetectionArea!.Touches(hand.HandArea)) return true;
         if (hand.Owner == owner || hand.Transform.IsChildOf(owner!.Transform)) return true;
         return false;
+    }
+
+    /// <summary>While the item is dragged, characters' hands it touches reach for it and the others stop reaching.</summary>
+    public void OnMove()
+    {
+        if (InWater || !CanAttachToHand() || AttachDetectionArea is null) return;
+        foreach (var hand in Hand.AllHands)
+        {
+            if (hand.Owner is Character && !ShouldIgnoreHand(hand) && hand.GetComponent<FollowLimb>() is { } limb) limb.SetTarget(owner!);
+            else StopArmHovering(hand, false);
+        }
+    }
+
+    /// <summary>Let go: no hand reaches for the item any more.</summary>
+    public void OnRelease()
+    {
+        if (!CanAttachToHand()) return;
+        foreach (var hand in Hand.AllHands) StopArmHovering(hand, false);
+    }
+
+    public void StopArmHovering(Hand hand, bool forceStop)
+    {
+        if (hand.GetComponent<FollowLimb>() is not { } limb) return;
+        if (forceStop || (hand.Owner is Character && limb.Target == owner)) limb.ReleaseTarget();
     }
 
     /// <summary>The hooks the item may hang on: room left, hang area touched, not blocked (unless the hook ignores blockers), dry, of its kind, tags allowed.</summary>
