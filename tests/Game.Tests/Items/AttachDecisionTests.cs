@@ -225,7 +225,7 @@ public class AttachDecisionTests
         var hits = new[] { new CollisionDetector.CollisionHit(low, new Vector2(4f, 1f)), new CollisionDetector.CollisionHit(high, new Vector2(4f, 2f)) };
 
         Assert.True(attachable.FindSpecialSurfaces(hits, false));
-        Assert.Same(high.Entity.GetComponent<SurfaceCollider>(), cup.View!.MovingToSurface);
+        Assert.Equal("High", cup.ParentCC?.Entity.Name);
         Assert.False(attachable.FindSpecialSurfaces([new CollisionDetector.CollisionHit(far, new Vector2(4f, -5f))], false)); // 8 below: beyond the drop distance
     }
 }

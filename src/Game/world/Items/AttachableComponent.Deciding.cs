@@ -10,13 +10,16 @@ public partial class AttachableComponent
 
     private CollisionArea? GroundBox => owner?.WorldCollisionDetector?.GroundCollisionBox;
 
+    // What must touch a candidate: the detection area, or the ground box of an item authored without one.
+    private CollisionArea? DetectionArea => AttachDetectionArea ?? GroundBox;
+
     /// <summary>
     /// Attaches the released item to the nearest (lowest z) winner of the kinds it may go to; on equal z the later kind
     /// wins. A kind's winner that lies in water is dropped without trying its others. True when the item was taken.
     /// </summary>
     public bool Attach()
     {
-        if (owner is null || InWater || AttachDetectionArea is null) return false;
+        if (owner is null || InWater || DetectionArea is null) return false;
         var winners = new List<ComponentContainer>();
         AddWinner(winners, CanAttachToHand() ? HandCandidates() : null);
         AddWinner(winners, Hangable ? FindHooks() : null);
@@ -66,21 +69,21 @@ public partial class AttachableComponent
     public bool ShouldIgnoreHand(Hand hand)
     {
         var limb = hand.GetComponent<FollowLimb>();
-        if (limb?.Target == owner && hand.HandArea is { } reach && AttachDetectionArea is { } detection)
+        if (limb?.Target == owner && hand.HandArea is { } reach && DetectionArea is { } detection)
         {
             var centre = reach.GetWorldCenter();
             if (Vector2.Distance(centre, detection.GetClosestPointInAreaBounds(centre)) < ReachingHandDistance) return false;
         }
         if (hand.Sleeping || !hand.IsVacant() || limb is { CanMove: false }) return true;
-        if (hand.HandArea is null || !AttachDetectionArea!.Touches(hand.HandArea)) return true;
-        if (hand.Owner == owner || hand.Transform.IsChildOf(owner!.Transform)) return true;
+        if (hand.HandArea is null || DetectionArea?.Touches(hand.HandArea) != true) return true;
+        if (hand.Owner == owner || hand.Transform.IsChildOf(owner!.Transform) || hand.Owner?.Transform.IsChildOf(owner.Transform) == true) return true;
         return false;
     }
 
     /// <summary>While the item is dragged, characters' hands it touches reach for it and the others stop reaching.</summary>
     public void OnMove()
     {
-        if (InWater || !CanAttachToHand() || AttachDetectionArea is null) return;
+        if (InWater || !CanAttachToHand() || DetectionArea is null) return;
         foreach (var hand in Hand.AllHands)
         {
             if (hand.Owner is Character && !ShouldIgnoreHand(hand) && hand.GetComponent<FollowLimb>() is { } limb) limb.SetTarget(owner!);
@@ -105,12 +108,12 @@ public partial class AttachableComponent
     public List<ComponentContainer> FindHooks()
     {
         var list = new List<ComponentContainer>();
-        if (owner is null || AttachDetectionArea is null) return list;
+        if (owner is null || DetectionArea is not { } detection) return list;
         if (owner is Item && Container.On(owner.Transform) is { HasContent: true }) return list;
         bool clothing = owner is Item { ClothingComponent: not null };
         foreach (var hook in Hook.AllHooks)
         {
-            if (!hook.CanHangMoreStuff() || !hook.HangArea.Touches(AttachDetectionArea)) continue;
+            if (!hook.CanHangMoreStuff() || !hook.HangArea.Touches(detection)) continue;
             if (!hook.doesIgnoreBlockerAreas && IsBlocked(hook)) continue;
             if (IsSunk(hook.Transform.Parent)) continue;
             if (clothing ? !hook.canHangClothes : !hook.CanHangMisc) continue;
@@ -126,7 +129,7 @@ public partial class AttachableComponent
         foreach (var container in Container.AllContainers)
         {
             if (container.MyTransform?.Entity.GetComponent<ComponentContainer>() is not { } cc || cc == owner) continue;
-            if (!CanPutInContainer(AttachDetectionArea, container)) continue;
+            if (!CanPutInContainer(DetectionArea, container)) continue;
             list.Add(cc);
         }
         return list;
@@ -172,7 +175,7 @@ public partial class AttachableComponent
     {
         var list = new List<ComponentContainer>();
         foreach (var spot in WrappingSpot.AllWrappingSpots)
-            if (AttachDetectionArea!.Touches(spot.WrappingArea) && spot.IsAllowedToAttach(owner!, Character.AgeSetting.None)) list.Add(spot);
+            if (DetectionArea!.Touches(spot.WrappingArea) && spot.IsAllowedToAttach(owner!, Character.AgeSetting.None)) list.Add(spot);
         return list;
     }
 

@@ -1,9 +1,6 @@
 // Whether an item can be gift-wrapped.
 public partial class Item
 {
-    /// <summary>Authored: the item can be wrapped at a wrapping spot.</summary>
-    public bool Wrappable;
-
     /// <summary>Whether every item held inside this one is wrappable too.</summary>
     public bool HasOnlyWrappableChildren()
     {
