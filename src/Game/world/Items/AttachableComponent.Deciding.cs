@@ -128,7 +128,7 @@ public partial class AttachableComponent
         var list = new List<ComponentContainer>();
         foreach (var container in Container.AllContainers)
         {
-            if (container.MyTransform?.Entity.GetComponent<ComponentContainer>() is not { } cc || cc == owner) continue;
+            if (!container.MyTransform.Alive() || container.MyTransform.Entity.GetComponent<ComponentContainer>() is not { } cc || cc == owner) continue;
             if (!CanPutInContainer(DetectionArea, container)) continue;
             list.Add(cc);
         }

@@ -17,8 +17,10 @@ public partial class Container
     /// <summary>The collider a falling item's sweep hits; on the container's own object unless set.</summary>
     public Collider2D? ContainerCollider;
 
+    /// <summary>Joins the active containers; those whose object is gone (a left location's) leave now.</summary>
     public void OnActivate()
     {
+        allContainers.RemoveAll(static c => !c.MyTransform.Alive());
         if (!allContainers.Contains(this)) allContainers.Add(this);
     }
 
@@ -28,7 +30,7 @@ public partial class Container
     public static Container? On(Transform transform)
     {
         foreach (var c in allContainers)
-            if (c.ContainerCollider is { } col ? col.Transform == transform : c.MyTransform == transform) return c;
+            if (c.MyTransform.Alive() && c.ContainerCollider is { } col ? col.Transform == transform : c.MyTransform == transform) return c;
         return null;
     }
 }
