@@ -1,5 +1,4 @@
 using Engine.Core;
-using Engine.Timing;
 
 /// <summary>
 /// Walks its object along x to a destination with a bobbing step and a rocking tilt, and turns it back upright
