@@ -178,4 +178,20 @@ public class CharacterModelTests
         Assert.Equal(0f, kid.Transform.Position.Y, 3);
         Assert.False(kid.IsFalling);
     }
+
+    [Theory]
+    [InlineData(20f, -0.2f, true)]
+    [InlineData(20f, -1.8f, true)]
+    [InlineData(-12f, 0f, false)]
+    public void ACharacterSpawnedStandingInWaterStartsOutInIt(float x, float y, bool inWater)
+    {
+        using var s = new CharacterStage();
+        s.Stage.Surface("Pond", new Vector2(20f, -0.5f), new Vector2(6f, 1f), 4f, type: SurfaceCollider.SurfaceType.Water);
+        var kid = s.Character(new Vector2(x, y), setUp: c => c.WorldCollisionDetector = null);
+        s.Stage.Run.Step();
+        kid.StartCountedCoroutine(kid.TryStartInWater());
+        Assert.False(kid.IsInWater());
+        s.Stage.Run.Step(2);
+        Assert.Equal(inWater, kid.WaterPart.IsInWater);
+    }
 }

@@ -191,4 +191,26 @@ public class FeatureSetTests
         set.SkinColor = new OptionalColor(new Color32(255, 0, 51));
         Assert.Equal(new Color(1f, 0f, 0.2f, 1f), set.GetColorByCategory(AvatarColorCategory.Skin));
     }
+
+    private sealed class Device(string platform) : System.Device.IDeviceContext
+    {
+        public string DeviceId => "test";
+        public string Platform => platform;
+        public string Language => "en";
+        public bool IsTablet => false;
+        public bool IsIOS => false;
+        public bool IsGooglePlayPC => false;
+    }
+
+    [Theory]
+    [InlineData("amazon", true)]
+    [InlineData("google", false)]
+    public void UnlessSetThePlatformIsTheDevices(string platform, bool perEar)
+    {
+        using var run = new AppTestRun();
+        DI.Register<System.Device.IDeviceContext>(new Device(platform));
+        Assert.Equal(perEar, FeatureSetReading.HasPerEarLayout(140));
+        Assert.True(FeatureSetReading.HasPerEarLayout(141));
+        Assert.False(FeatureSetReading.HasPerEarLayout(139));
+    }
 }

@@ -167,4 +167,17 @@ public class ClipPlayerTests
         Assert.Empty(audio.Played);
         Assert.Contains("AudioParams.Clip == null", run.Messages(LogLevel.Warning));
     }
+
+    [Fact]
+    public void AClipIndexBeyondTheListIsReportedAndPlaysNothingInsteadOfFailing()
+    {
+        using var run = new AppTestRun();
+        var audio = new RecordingAudio(new() { ["a"] = 1 });
+        var player = Woken(new PlayRandomClip { AudioClips = ["a"] });
+
+        player.Play(3);
+
+        Assert.Empty(audio.Played);
+        Assert.Contains("Clip 3 asked of a clip player with 1 clips on Radio", run.Messages(LogLevel.Error));
+    }
 }

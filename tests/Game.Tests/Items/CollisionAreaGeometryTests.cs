@@ -172,4 +172,19 @@ public class CollisionAreaGeometryTests
         public override Bounds? LocalBounds => new Bounds(-Vector3.One, Vector3.One);
         public override void Emit(DrawContext context) { }
     }
+
+    [Theory]
+    [InlineData(1f, 2f, 2f)]
+    [InlineData(-2f, 4f, 2f)] // mirrored: a size, not a negative one
+    [InlineData(0f, 4f, 4f)] // flattened: the world size itself, not infinity
+    public void FittingTheBoxToWorldBoundsGivesAUsableSizeOnMirroredAndFlattenedObjects(float scaleX, float worldWidth, float localWidth)
+    {
+        using var run = new AppTestRun();
+        var area = Area(0f, 0f, sx: scaleX);
+
+        area.SetSizeToBounds(new Bounds(new Vector3(-1f, 0f, 0f), new Vector3(worldWidth - 1f, 1f, 0f)));
+
+        Assert.Equal(localWidth, area.BoxTestRect.Size.X, 5);
+        Assert.Equal(1f, area.BoxTestRect.Size.Y, 5);
+    }
 }

@@ -182,4 +182,53 @@ public class ItemRulesTests
         var (item, _) = Touchable(stage);
         Assert.Equal(busy, item.GetComponent<TouchInputParser>()!.TouchBusy);
     }
+
+    [Fact]
+    public void TheSurfacesAnItemCarriesTakeTheFloorsOfWhereItIsPutAndTheirOwnWhenLifted()
+    {
+        using var stage = new LandingStage();
+        WorldSurface? top = null;
+        var tray = stage.Box<Item>(new Vector2(4f, 3f), "Tray", setUp: t =>
+        {
+            top = stage.Surface("Tray top", new Vector2(4f, 3.2f), new Vector2(1f, 0.1f), 0f);
+            top.Transform.SetParent(t.Transform, keepWorld: true);
+        });
+        stage.Run.Step();
+        Assert.Equal([top!], tray.MyWorldSurfaces);
+
+        stage.Container.AttachChild(tray, false);
+        Assert.Equal(0, top!.SurfaceCollider!.GetCharacterFloorFlags());
+        tray.DetachFromParent(false);
+        Assert.Equal(-1, top.SurfaceCollider.GetCharacterFloorFlags());
+    }
+
+    [Fact]
+    public void ABridleFollowsTheMirroringOfTheAnimalWearingItAndIsUnmirroredWhenTakenOff()
+    {
+        using var stage = new LandingStage();
+        var horse = stage.Box(new Vector2(-12f, 0f), "Horse");
+        var spotEntity = new Entity("Mask spot");
+        spotEntity.Transform.SetParent(horse.Transform, keepWorld: false);
+        var spot = spotEntity.AddComponent<MaskSpot>();
+        var bridle = stage.Box<Item>(new Vector2(-6f, 0f), "Bridle", setUp: b =>
+        {
+            b.TagBehaviour = b.Entity.AddComponent<Yavo.TagBehaviour>();
+            b.TagBehaviour.Tags.Add(Yavo.Tag.Bridle);
+        });
+        stage.Run.Step();
+        horse.ScaleComponent!.SetMirrored(true);
+
+        spot.AttachChild(bridle, false);
+        Assert.True(bridle.ScaleComponent!.Mirrored);
+        horse.ScaleComponent.SetMirrored(false);
+        Assert.False(bridle.ScaleComponent.Mirrored);
+        horse.ScaleComponent.SetMirrored(true);
+        Assert.True(bridle.ScaleComponent.Mirrored);
+
+        bridle.DetachFromParent(false);
+        Assert.False(bridle.ScaleComponent.Mirrored);
+        horse.ScaleComponent.SetMirrored(false);
+        horse.ScaleComponent.SetMirrored(true);
+        Assert.False(bridle.ScaleComponent.Mirrored);
+    }
 }

@@ -57,7 +57,7 @@ public partial class DepthSort
     public void DetachFromParentDepthSorter(bool fromCharacterPool)
     {
         CalculateBaseThickness();
-        BaseDepthHandlers.Add(BaseNode);
+        OverrideAddToBaseDepthHandlers();
     }
 
     /// <summary>Sorts the object under another transform (a seat's) instead of its real parent.</summary>

@@ -54,10 +54,14 @@ public partial class Scale
         if (elapsed >= duration) update = false;
     }
 
+    /// <summary>Raised with the new flag whenever the mirroring is set.</summary>
+    public event Action<bool>? OnMirrored;
+
     public void SetMirrored(bool mirrored)
     {
         Mirrored = mirrored;
         ApplyMirror();
+        OnMirrored?.Invoke(mirrored);
     }
 
     private void SetFactor(float value)

@@ -11,18 +11,18 @@ using Engine.Scenes;
 public static class PlayroomCharacters
 {
     public static readonly Vector2 ChairAt = new(-3.3f, -1.6f);
-    public static readonly Vector2 BedAt = new(4.0f, -1.7f);
+    public static readonly Vector2 BedAt = new(3.6f, -1.7f);
     public static readonly Vector2 DollAt = new(1.9f, -3.7f);
     public static readonly Vector2 AppleAt = new(-0.5f, -4.4f);
 
     /// <summary>Height of the chair's seat and of the bed's mattress above their feet.</summary>
-    public const float SeatHeight = 0.8f;
-    public const float MattressHeight = 0.6f;
+    public const float SeatHeight = 0.84f;
+    public const float MattressHeight = 1.0f;
 
     public static void Build(Scene scene, Camera camera)
     {
-        Furniture(scene, "Chair", "art/playroom/chair", ChairAt, SeatHeight, 1.2f, SurfaceCollider.SurfaceType.Chair);
-        Furniture(scene, "Bed", "art/playroom/bed", BedAt, MattressHeight, 3.0f, SurfaceCollider.SurfaceType.Bed);
+        Furniture(scene, "Chair", "art/furniture/kitchen/chair", ChairAt, SeatHeight, 1.0f, SurfaceCollider.SurfaceType.Chair);
+        Furniture(scene, "Bed", "art/furniture/bedroom/bed", BedAt, MattressHeight, 3.6f, SurfaceCollider.SurfaceType.Bed);
         Doll(scene, camera);
         Apple(scene, camera);
     }
@@ -107,7 +107,7 @@ public static class PlayroomCharacters
         e.Transform.LocalPosition = new Vector3(AppleAt, PlayroomLayout.DepthForHeight(AppleAt.Y));
         var art = new Entity("Art", scene);
         art.Transform.SetParent(e.Transform, keepWorld: false);
-        PlayroomLight.Art()?.ShowDrawing(art, "art/playroom/apple");
+        PlayroomLight.Art()?.ShowDrawing(art, "art/items/food-apple");
         var touch = Box(e, new Vector2(-0.4f, 0f), new Vector2(0.8f, 0.85f));
         var ground = Box(e, new Vector2(-0.4f, 0f), new Vector2(0.8f, PlayroomScene.GroundBoxHeight));
         var parser = e.AddComponent<TouchInputParser>();

@@ -32,6 +32,7 @@ public partial class Item
     {
         AddComponents(Attachable, LightSource, DispensedComponent, OnTouchSound, OnHoldSound, OnReleaseSound, OnHitSurfaceSound, Spawner, Tappable, StepTappable, Cookable, LiquidContainer, Combineable, RandomizeFrame, Trashable, Seed,
             ClothingComponent);
+        FindWorldSurfaces();
         base.Awake();
     }
 }

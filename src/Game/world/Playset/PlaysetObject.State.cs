@@ -26,8 +26,8 @@ public partial class PlaysetObject
     /// <summary>Cleans every cleanable part of the object and of everything on it fully.</summary>
     public void CleanMudFromChildren() => MudPart.CleanMudFromChildren();
 
-    /// <summary>Whether the object rests on a water surface; none exist in this layer yet.</summary>
-    public virtual bool IsInWater() => false;
+    /// <summary>Whether the object rests on a water surface.</summary>
+    public virtual bool IsInWater() => WaterPart.IsInWater;
 
     /// <summary>The water line the object floats at; its own height while it is not in water.</summary>
     public virtual float GetCurWaterPosY() => Transform.LocalPosition.Y;
