@@ -26,7 +26,8 @@ public partial class CharacterPool
         bluePrint.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
         ReplaceCharacterData(bluePrint, pooledCharacter);
         bluePrint.Entity.Name = pooledCharacter.Name;
-        if (bluePrint.MySaveState is { } state) state.SideWalkCategory = pooledCharacter.SidewalkCategory;
+        bluePrint.MySaveState ??= new SaveState();
+        bluePrint.MySaveState.SideWalkCategory = pooledCharacter.SidewalkCategory;
         Wake(bluePrint);
     }
 

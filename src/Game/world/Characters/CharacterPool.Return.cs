@@ -35,7 +35,7 @@ public partial class CharacterPool
         double best = double.MaxValue;
         foreach (var character in availableForReplace)
         {
-            double stamp = character.SidewalkComponent?.InteractedWithTimeStamp ?? 0;
+            double stamp = (character.SidewalkComponent ?? character.GetComponent<SidewalkObj>())?.InteractedWithTimeStamp ?? 0;
             if (stamp <= best)
             {
                 best = stamp;
@@ -61,7 +61,7 @@ public partial class CharacterPool
         foreach (var character in Character.AllInScene.ToArray())
         {
             if (!Character.AllInScene.Contains(character)) continue;
-            if (character.IsDestroyed || character.SidewalkComponent is null)
+            if (character.IsDestroyed || character.GetComponent<SidewalkObj>() is null)
             {
                 Log.Error((character.IsDestroyed ? "A destroyed character" : character.Entity.Name) + " cannot be returned to the character pool; it is left out.");
                 Character.AllInScene.Remove(character);

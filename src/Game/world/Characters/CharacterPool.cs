@@ -80,7 +80,10 @@ public partial class CharacterPool : Component
             copy.Name = DEFAULT_CHARACTER_NAME;
             if (copy.GetComponent<Character>() is not { } character) continue;
             foreach (var container in copy.GetComponentsInChildren<ComponentContainer>(includeInactive: true))
-                if (container.MySaveState is { } state) state.ignoreSerialize = false;
+            {
+                container.MySaveState ??= new SaveState();
+                container.MySaveState.ignoreSerialize = false;
+            }
             InsertSorted(character, -1);
         }
     }

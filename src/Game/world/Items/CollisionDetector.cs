@@ -5,6 +5,7 @@ using Engine.Physics2D;
 /// Sweeps an object's ground box for the surfaces below (or above) it and hands the hits to its listeners. A hit's
 /// point is the middle of the box's bottom edge where the sweep first touches the surface.
 /// </summary>
+[Engine.Templates.OwnedData]
 public class CollisionDetector
 {
     /// <summary>One surface a sweep touched.</summary>
