@@ -5,6 +5,7 @@ using Xunit;
 
 namespace Game.Tests.Characters;
 
+[Collection("Engine")]
 public sealed class CharacterPoolTests
 {
     [Fact]

@@ -5,6 +5,7 @@ using Xunit;
 
 namespace Game.Tests.Characters;
 
+[Collection("Engine")]
 public sealed class ClothingSpotTests
 {
     private sealed class Dressed : IDisposable

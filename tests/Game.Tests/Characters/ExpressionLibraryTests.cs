@@ -4,6 +4,7 @@ using Xunit;
 
 namespace Game.Tests.Characters;
 
+[Collection("Engine")]
 public sealed class ExpressionLibraryTests
 {
     [Fact]

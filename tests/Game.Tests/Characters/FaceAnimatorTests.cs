@@ -3,6 +3,7 @@ using Xunit;
 
 namespace Game.Tests.Characters;
 
+[Collection("Engine")]
 public sealed class FaceAnimatorTests
 {
     public enum Owner { Plain, Sick, Fantasy, Unnamed }

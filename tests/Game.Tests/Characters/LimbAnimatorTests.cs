@@ -5,6 +5,7 @@ using Xunit;
 
 namespace Game.Tests.Characters;
 
+[Collection("Engine")]
 public sealed class LimbAnimatorTests
 {
     private static T Limb<T>(Vector3 at, out RecordingFrameAnimator drawing, out FollowLimb follow) where T : Component, new()
