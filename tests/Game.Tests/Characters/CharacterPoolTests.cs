@@ -158,6 +158,17 @@ public sealed class CharacterPoolTests
     }
 
     [Fact]
+    public void SavedKindThePoolCannotMakeIsLoggedAndLeavesTheStockAlone()
+    {
+        using var f = new PoolFixture();
+
+        f.Pool.GetCharacter("Assets/Characters/Nobody.prefab", false, null);
+
+        Assert.Contains("character at Assets/Characters/Nobody.prefab is missing pool version of itself!", f.Run.Messages(LogLevel.Error));
+        Assert.Equal(50, f.Pool.CharacterPoolByTimeStamp.Count);
+    }
+
+    [Fact]
     public void ReturnAllCharactersEndsAndDropsWhatCannotGoBack()
     {
         using var f = new PoolFixture();

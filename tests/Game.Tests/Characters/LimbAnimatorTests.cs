@@ -142,6 +142,21 @@ public sealed class LimbAnimatorTests
         Assert.Equal(scaleX, leg.Transform.LocalScale.X);
     }
 
+    [Fact]
+    public void LegsOnTheCharactersOwnObjectChangeStateWithoutMovingIt()
+    {
+        using var stage = new CharacterStage();
+        var doll = stage.Character(new Vector2(2f, 1f));
+        var at = doll.Transform.LocalPosition;
+
+        doll.RightLegAnimator!.Animate(LegAnimator.LegState.Sitting, DirectionX.None);
+        doll.LeftLegAnimator!.Animate(LegAnimator.LegState.Sleeping, DirectionX.Right);
+
+        Assert.Equal(LegAnimator.LegState.Sitting, doll.RightLegAnimator.CurrentLegState);
+        Assert.Equal(at, doll.Transform.LocalPosition);
+        Assert.Equal(Vector3.One, doll.Transform.LocalScale);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-5f, $"expected {expected}, got {actual}");
 }

@@ -77,9 +77,10 @@ public partial class CharacterPool
     {
         if (obj.GetComponent<SidewalkObj>() is not { } sidewalk)
         {
-            // Something built without a sidewalk part (a scene's own figure) has no place in the pool.
+            // Something built without a sidewalk part is only put away (or destroyed without a holder); it is never reused.
             if (obj is Character stray) availableForReplace.Remove(stray);
-            if (CharacterTransform is null) Entity.Destroy(obj.Entity);
+            if (CharacterTransform is not null) obj.Transform.SetParent(CharacterTransform, keepWorld: false);
+            else Entity.Destroy(obj.Entity);
             return;
         }
         double stamp = sidewalk.InteractedWithTimeStamp;

@@ -130,7 +130,13 @@ public partial class CharacterPool : Component
             Wake(reused);
             return reused.Entity;
         }
-        var pooled = GetPooledCharacter(prefabPath);
+        LoadPoolCharacters(false);
+        if (!poolRegistry.TryGetValue(prefabPath, out var pooled) || (poolByTimeStamp.Count == 0 && availableForReplace.Count == 0))
+        {
+            // A save naming a kind the pool cannot make still loads: the character comes from its template, unpooled.
+            Log.Error(pooled is null ? "character at " + prefabPath + " is missing pool version of itself!" : "The character pool has no character to morph into " + prefabPath);
+            return WorldState.Persistence.WorldLoadState.Instance.InstantiateFromBundle(prefabPath);
+        }
         var character = TakeStockObject();
         Morph(character, pooled);
         if (isUserCreated && DI.TryGet(out IUserCreatedCharacterLooks looks)) looks.Apply(character, id);

@@ -30,7 +30,14 @@ public class ArmAnimator : Component
 
     private bool raised;
 
-    protected override void Awake() => FindParts();
+    /// <summary>False for an animator on the character's own object: it keeps its state and frames but never moves the character.</summary>
+    public bool MovesLimb { get; private set; } = true;
+
+    protected override void Awake()
+    {
+        MovesLimb = GetComponent<PlaysetObject>() is null;
+        FindParts();
+    }
 
     /// <summary>Collects the drawings of the arm and its follow limb again, as after its art changed.</summary>
     public void FindParts()
@@ -65,7 +72,7 @@ public class ArmAnimator : Component
                 p.X = SleepPosition.X;
             }
             p.Y = SleepPosition.Y;
-            Transform.LocalPosition = p;
+            if (MovesLimb) Transform.LocalPosition = p;
             foreach (var animator in animators) animator.JumpToFrame(1);
             ArmState = ArmStateEnum.Sleeping;
             return;

@@ -60,8 +60,15 @@ public class LegAnimator : Component
     public float OriginalX => originalX;
     public float OriginalY => originalY;
 
+    /// <summary>
+    /// False for an animator on the character's own object (a figure drawn in one piece): it then keeps its state and
+    /// frames but never moves or mirrors the character.
+    /// </summary>
+    public bool MovesLimb { get; private set; } = true;
+
     protected override void Awake()
     {
+        MovesLimb = GetComponent<PlaysetObject>() is null;
         FindParts();
         InitOriginalPositions();
     }
@@ -160,10 +167,14 @@ public class LegAnimator : Component
         foreach (var animator in animators) animator.JumpToFrame(frame);
     }
 
-    private void SetLocal(float x, float y) => Transform.LocalPosition = new Vector3(x, y, Transform.LocalPosition.Z);
+    private void SetLocal(float x, float y)
+    {
+        if (MovesLimb) Transform.LocalPosition = new Vector3(x, y, Transform.LocalPosition.Z);
+    }
 
     private void SetScaleX(float x)
     {
+        if (!MovesLimb) return;
         var s = Transform.LocalScale;
         Transform.LocalScale = new Vector3(x, s.Y, s.Z);
     }
