@@ -2,11 +2,21 @@ using System.Numerics;
 using Engine.Core;
 
 /// <summary>
-/// Turns a character's limb about its pivot: free, frozen at an angle, or held up. Only the freezing the limb
-/// animators ask for is here; following a held item comes with the props that use it.
+/// Turns a character's limb about its pivot: reaching for a target (an item dragged near its hand), frozen at an
+/// angle, or held up.
 /// </summary>
 public class FollowLimb : Component
 {
+    /// <summary>What the arm reaches for, or null.</summary>
+    public ComponentContainer? Target { get; private set; }
+
+    /// <summary>False while the arm is held in a pose; such a hand takes nothing.</summary>
+    public bool CanMove = true;
+
+    public void SetTarget(ComponentContainer target) => Target = target;
+
+    public void ReleaseTarget() => Target = null;
+
     private float originalAngle;
     private Vector3 startLocalPosition;
     private bool measured;
@@ -62,7 +72,7 @@ public class FollowLimb : Component
         Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, originalAngle * MathF.PI / 180f);
     }
 
-    public void ReleaseTargetItem() { }
+    public void ReleaseTargetItem() => Target = null;
 
     private static float AngleOf(Quaternion q) => 2f * MathF.Atan2(q.Z, q.W) * 180f / MathF.PI;
 }
