@@ -160,3 +160,43 @@ public sealed class ClothingSpotTests
         Assert.Empty(ClothingSpot.AllClothingSpots);
     }
 }
+
+[Collection("Engine")]
+public sealed class BodyAreaTests
+{
+    [Theory]
+    [InlineData(HealthComponent.BodyParts.Body, "Body")]
+    [InlineData(HealthComponent.BodyParts.Face, "Face")]
+    [InlineData(HealthComponent.BodyParts.Mouth, "Mouth")]
+    [InlineData(HealthComponent.BodyParts.BackClothes, "BackClothes")]
+    [InlineData(HealthComponent.BodyParts.Butt, "Butt")]
+    [InlineData(HealthComponent.BodyParts.Nose, "Nose")]
+    public void BodyPartsCacheAnswersEachPartByItsTransform(HealthComponent.BodyParts part, string name)
+    {
+        using var run = new App.AppTestRun();
+        var cache = new Entity("Kid").AddComponent<BodyPartsCache>();
+        Transform T(string n) => new Entity(n).Transform;
+        (cache.Body, cache.Face, cache.Mouth, cache.BackClothes, cache.Butt, cache.Nose) = (T("Body"), T("Face"), T("Mouth"), T("BackClothes"), T("Butt"), T("Nose"));
+
+        Assert.Equal(name, cache.GetBodyPart(part)!.Entity.Name);
+    }
+
+    [Fact]
+    public void BodyPartsCacheHasNoHeadPivotAndSaysSo()
+    {
+        using var run = new App.AppTestRun();
+        var cache = new Entity("Kid").AddComponent<BodyPartsCache>();
+        var error = Assert.Throws<NotImplementedException>(() => cache.GetBodyPart(HealthComponent.BodyParts.HeadPivot));
+        Assert.Equal("HeadPivot hasn't been properly implemented yet!", error.Message);
+    }
+
+    [Fact]
+    public void OnlyEnabledAreaHoldersAreListed()
+    {
+        using var run = new App.AppTestRun();
+        var holder = new Entity("Trampoline").AddComponent<CollisionAreaHolder>();
+        Assert.Contains(holder, CollisionAreaHolder.AllAreaHolders);
+        holder.Entity.SetActive(false);
+        Assert.Empty(CollisionAreaHolder.AllAreaHolders);
+    }
+}
