@@ -24,7 +24,7 @@ public sealed class CreateButtonView : Component, ICreateButtonView
     public Transform? graphicTransform;
     public float buttonCoolDown = 0.2f;
     /// <summary>The strip's x when open and when tucked away behind the button.</summary>
-    public float shownX = 1.45f, hiddenX = 0f;
+    public float shownX = 1.35f, hiddenX = 0f;
 
     private float currentCoolDown;
     private Tween? showHideTween, showTweenPunch;
@@ -52,14 +52,14 @@ public sealed class CreateButtonView : Component, ICreateButtonView
         if (buttonParent is null) return;
         var type = data.ButtonType;
         var at = new Vector2(buttons.Count * EntrySpacing, 0f);
-        var entry = KimoViewFactory.Create<KimoTouchBindings>(type.ToString(), EntrySize, KimoView.TextAnchor.MiddleCenter, at,
+        var entry = KimoViewFactory.Create<KimoTouchBindings>(type.ToString(), EntrySize, KimoView.TextAnchor.MiddleLeft, at,
             new Vector3(at, -0.02f), buttonParent.Transform);
-        if (data.ButtonBackgroundPath is { } bg) SvgDrawingSetup.Show(entry.Entity, bg, 1);
-        var icon = new Entity(type + "Icon");
-        icon.Transform.SetParent(entry.Transform, keepWorld: false);
-        icon.Transform.LocalPosition = new Vector3(0f, 0f, -0.01f);
-        SvgDrawingSetup.Show(icon, data.ButtonIconPath, 2);
+        // The entry's box starts at its origin (anchored on its left), so its drawings sit at the box's middle.
+        var middle = new Vector3(EntrySize.X / 2f, 0f, 0f);
+        if (data.ButtonBackgroundPath is { } bg) SvgDrawingSetup.Show(Child(entry.Transform, type + "Background", middle), bg, 1);
+        SvgDrawingSetup.Show(Child(entry.Transform, type + "Icon", middle + new Vector3(0f, 0f, -0.01f)), data.ButtonIconPath, 2);
         var dot = Dot(entry.Transform, "UnseenContentDot");
+        dot.Transform.LocalPosition += middle;
         dot.SetActive(data.HasUnseenContent?.Invoke() == true);
         if (type == CreateButtonPresenter.ButtonType.Recording)
         {
@@ -85,6 +85,14 @@ public sealed class CreateButtonView : Component, ICreateButtonView
             }
         }
         buttons.Add(entry.Entity);
+    }
+
+    private static Entity Child(Transform parent, string name, Vector3 local)
+    {
+        var e = new Entity(name);
+        e.Transform.SetParent(parent, keepWorld: false);
+        e.Transform.LocalPosition = local;
+        return e;
     }
 
     /// <summary>A small red dot at the top right of a button.</summary>

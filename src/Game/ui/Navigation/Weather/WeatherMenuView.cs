@@ -82,27 +82,23 @@ public sealed class WeatherMenuView : UIInteractionLayer, IWeatherMenuView
                 bg.CornerRadius = 0.5f;
             });
         menuMoveTransform = panel;
-        var middle = -PanelSize.X / 2f;
-        celestialButtonParent = Row("CelestialRow", panel.Transform, new Vector2(middle, 0.62f));
-        weatherButtonParent = Row("WeatherRow", panel.Transform, new Vector2(middle, -0.68f));
-        var close = KimoViewFactory.Create<KimoTouchBindings>("WeatherCloseButton", new Vector2(0.7f, 0.7f), KimoView.TextAnchor.MiddleCenter,
-            new Vector2(0f, 0f), new Vector3(-0.15f, PanelSize.Y / 2f - 0.15f, -0.05f), panel.Transform, setUp: b =>
+        celestialButtonParent = Row("CelestialRow", panel, new Vector2(0f, 0.62f));
+        weatherButtonParent = Row("WeatherRow", panel, new Vector2(0f, -0.68f));
+        var close = KimoViewFactory.Create<KimoTouchBindings>("WeatherCloseButton", new Vector2(0.7f, 0.7f), KimoView.TextAnchor.UpperRight,
+            new Vector2(0.15f, 0.15f), new Vector3(0f, 0f, -0.05f), panel.Transform, setUp: b =>
             {
                 var bg = b.Entity.AddComponent<KimoViewBackground>();
                 bg.Fill = UiPalette.Current.Button("danger").Fill;
                 bg.CornerRadius = 0.35f;
             });
-        KimoSceneUi.Label(close.Transform, Entity.Scene, "WeatherCloseIcon", new Vector3(0f, 0f, -0.01f), 0.5f, UiPalette.Current.Button("danger").Label).Text = "\u2715";
+        KimoSceneUi.Label(close.Transform, Entity.Scene, "WeatherCloseIcon", new Vector3(-0.35f, -0.35f, -0.01f), 0.45f, UiPalette.Current.Button("danger").Label).Text = "\u2715";
         closeButton = close;
     }
 
-    private static Transform Row(string name, Transform parent, Vector2 at)
-    {
-        var row = new Entity(name);
-        row.Transform.SetParent(parent, keepWorld: false);
-        row.Transform.LocalPosition = new Vector3(at, -0.02f);
-        return row.Transform;
-    }
+    // A row is a view of the panel, so its toggles are placed from the row's middle.
+    private static Transform Row(string name, KimoView panel, Vector2 at) =>
+        KimoViewFactory.Create<KimoView>(name, new Vector2(PanelSize.X - 0.4f, 1.2f), KimoView.TextAnchor.MiddleCenter, at,
+            new Vector3(at, -0.02f), panel.Transform).Transform;
 
     Transform IWeatherMenuView.Transform => Transform;
 
