@@ -70,6 +70,8 @@ public sealed class PlaySceneUI : CountedMonoBehaviour
         bool opaqueFired = false;
         flashSound.Play(-1, false);
         float duration = flashAlphaCurve.Duration;
+        // The flash counts the frames that follow; the frame it starts in has already been timed.
+        yield return null;
         while (t < duration)
         {
             t += Time.DeltaTime;
