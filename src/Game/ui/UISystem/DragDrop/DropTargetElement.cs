@@ -22,7 +22,8 @@ public sealed class DropTargetElement : Component
     {
         dragDropManager ??= DI.TryGet(out IDragDropManager m) ? m : null;
         interactionManager ??= DI.TryGet(out IUIInteractionManager i) ? i : null;
-        if (interactionManager is not null && !interactionManager.CanInteract(layer)) return;
+        // A target outside every layer (the world's HUD) takes drops; one in a layer only while nothing blocks above it.
+        if (layer is not null && interactionManager is not null && !interactionManager.CanInteract(layer)) return;
         if (dragDropManager?.CompleteDragAndFetchData(pointer.PointerId) is { } data) OnItemDropped?.Invoke(data);
     }
 }
