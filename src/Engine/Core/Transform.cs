@@ -7,9 +7,9 @@ namespace Engine.Core;
 /// rotation and scale. World matrices are cached and recomputed only when a transform or an ancestor changed.
 /// Matrices use System.Numerics' row-vector convention: world = local * parent.world.
 /// </summary>
-public sealed class Transform : Component
+public sealed class Transform : Component, ISiblingSlot
 {
-    private readonly List<Transform> _children = new();
+    private readonly SiblingList<Transform> _children = new();
     private Transform? _parent;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
@@ -23,6 +23,8 @@ public sealed class Transform : Component
 
     internal override bool CanDisable => false;
 
+    int ISiblingSlot.SiblingSlot { get; set; } = -1;
+
     /// <summary>Told with a transform whose children were added, removed or reordered (the UI re-lays out on it).</summary>
     internal static Action<Transform>? ChildrenChanged;
 
@@ -30,6 +32,24 @@ public sealed class Transform : Component
     public IReadOnlyList<Transform> Children => _children;
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
+
+    /// <summary>
+    /// This transform, then every transform below it depth first in child order; the subtree of an inactive object is
+    /// left out unless <paramref name="includeInactive"/> is set. Walked without recursion.
+    /// </summary>
+    public IEnumerable<Transform> SelfAndDescendants(bool includeInactive = true)
+    {
+        if (!includeInactive && !Entity.ActiveInHierarchy) yield break;
+        var pending = new Stack<Transform>();
+        pending.Push(this);
+        while (pending.Count > 0)
+        {
+            var t = pending.Pop();
+            yield return t;
+            for (int i = t._children.Count - 1; i >= 0; i--)
+                if (includeInactive || t._children[i].Entity.ActiveSelf) pending.Push(t._children[i]);
+        }
+    }
 
     public Transform Root
     {
@@ -85,9 +105,7 @@ public sealed class Transform : Component
         set
         {
             if (_parent is null) { Entity.Scene.MoveRoot(Entity, value); return; }
-            var list = _parent._children;
-            list.Remove(this);
-            list.Insert(Math.Clamp(value, 0, list.Count), this);
+            _parent._children.Move(this, value);
             ChildrenChanged?.Invoke(_parent);
         }
     }

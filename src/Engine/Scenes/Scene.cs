@@ -5,7 +5,7 @@ namespace Engine.Scenes;
 /// <summary>A named set of root entities; loaded and unloaded as one.</summary>
 public sealed class Scene
 {
-    private readonly List<Entity> _roots = new();
+    private readonly SiblingList<Entity> _roots = new();
 
     internal Scene(string name, int buildIndex, int handle)
     {
@@ -40,11 +40,7 @@ public sealed class Scene
 
     internal int IndexOfRoot(Entity e) => _roots.IndexOf(e);
 
-    internal void MoveRoot(Entity e, int index)
-    {
-        _roots.Remove(e);
-        _roots.Insert(Math.Clamp(index, 0, _roots.Count), e);
-    }
+    internal void MoveRoot(Entity e, int index) => _roots.Move(e, index);
 
     public override string ToString() => Name;
 }

@@ -50,13 +50,13 @@ internal sealed class LandingStage : IDisposable
     public PlaysetObject Box(Vector2 at, string name = "Box", bool withScaleTransform = true) => Box<PlaysetObject>(at, name, withScaleTransform);
 
     /// <summary>As <see cref="Box(Vector2, string, bool)"/>, as a kind of playset object (an item, say).</summary>
-    public T Box<T>(Vector2 at, string name = "Box", bool withScaleTransform = true) where T : PlaysetObject, new()
+    public T Box<T>(Vector2 at, string name = "Box", bool withScaleTransform = true, Action<T>? setUp = null) where T : PlaysetObject, new()
     {
         var e = new Entity(name);
         e.SetActive(false);
         e.Transform.Position = new Vector3(at, 0f);
         var ground = e.AddComponent<CollisionArea>();
-        ground.testType = CollisionArea.TestType.BOX;
+        ground.TestType = CollisionArea.AreaTestType.BOX;
         ground.BoxTestRect = new CollisionArea.Rectangle(new Vector2(-0.5f, 0f), new Vector2(1f, 0.1f));
         var box = e.AddComponent<T>();
         box.DepthSorting = new DepthSort { SortingType = DepthSort.SortType.Base };
@@ -68,6 +68,8 @@ internal sealed class LandingStage : IDisposable
             art.Transform.SetParent(e.Transform, keepWorld: false);
             box.ScaleComponent = new Scale { ScaleTransform = art.Transform };
         }
+        // Authored values go in before the object wakes, as a template's do.
+        setUp?.Invoke(box);
         e.SetActive(true);
         return box;
     }

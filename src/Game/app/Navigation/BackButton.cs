@@ -20,9 +20,12 @@ public class BackButton : Component, IUpdate
     private ILoadingManager? loadingManager;
     private readonly Action onBack;
 
+    // Every world object listens, so joining and leaving must not copy the whole list of listeners.
+    private static readonly ListenerList<Action> staticBackButtonPressed = new();
+
     static BackButton() => RunReset.Register(() =>
     {
-        StaticBackButtonPressed = null;
+        staticBackButtonPressed.Clear();
         StartScene = DefaultStartScene;
     });
 
@@ -32,7 +35,11 @@ public class BackButton : Component, IUpdate
     public event Action? BackButtonPressed;
 
     /// <summary>Raised whenever a back button is pressed, for listeners that do not know the button; cleared when the app starts.</summary>
-    public static event Action? StaticBackButtonPressed;
+    public static event Action? StaticBackButtonPressed
+    {
+        add => staticBackButtonPressed.Add(value);
+        remove => staticBackButtonPressed.Remove(value);
+    }
 
     /// <summary>The start scene's title; the composition root sets it to the product's.</summary>
     public static Func<string> StartScene { get; set; } = DefaultStartScene;
@@ -45,7 +52,7 @@ public class BackButton : Component, IUpdate
     public static string Destination => SceneManager.CanLoad(GlobeMapScene) ? GlobeMapScene : StartScene();
 
     /// <summary>Announces a press to every listener of the static event.</summary>
-    public static void RaiseStaticBackButtonPressed() => StaticBackButtonPressed?.Invoke();
+    public static void RaiseStaticBackButtonPressed() => staticBackButtonPressed.Invoke(static handler => handler());
 
     protected override void Awake()
     {

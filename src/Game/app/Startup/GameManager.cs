@@ -39,7 +39,9 @@ public sealed class GameManager
         manager.featuresUnlockedDispatcher = new FeaturesUnlockedDispatcher();
         manager.featuresUnlockedDispatcher.Init();
         manager.districtHub = ScriptableObjectUtils.GetScriptableObjectFromResourcePath<DistrictHub>(DistrictHub.RESOURCE_PATH);
-        URLParser.AvailableDistricts = () => manager.districtHub?.Districts ?? [];
+        DistrictHubSource.Set(() => manager.districtHub);
+        // A link opens the map only at a district the child can enter.
+        URLParser.AvailableDistricts = () => manager.districtHub?.GetUnlockedDistricts() ?? [];
         var controller = Controller.Instance;
         if (controller is not null) controller.OnOpenURLEventHandler += manager.InAppMessageURLReceived;
         if (DI.TryGet(out ILoadingManager loading) && loading is not null) loading.OnSceneEntered += manager.OpenLaunchUrlOnStartScene;

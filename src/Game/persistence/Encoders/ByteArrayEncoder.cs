@@ -10,7 +10,7 @@ public sealed class ByteArrayEncoder : IPersistentTypeEncoder
     {
         JsonAsserts.ExpectToken(reader, JsonToken.String, JsonToken.Null);
         if (reader.TokenType == JsonToken.Null) return null;
-        try { return Convert.FromBase64String((string)reader.Value!); }
+        try { return Convert.FromBase64String(reader.GetString()!); }
         catch (FormatException ex) { throw new InvalidDataException("A byte array is not valid Base64: " + ex.Message, ex); }
     }
 

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace WorldState.Persistence;
 
 /// <summary>Number reads shared by the array encoders.</summary>
@@ -10,7 +8,7 @@ internal static class EncoderReads
     {
         reader.Read();
         JsonAsserts.ExpectToken(reader, JsonToken.Integer, JsonToken.Float);
-        return System.Convert.ToSingle(reader.Value, CultureInfo.InvariantCulture);
+        return (float)reader.NumberValue;
     }
 
     /// <summary>Next token as an int32 (an integer token in range).</summary>
@@ -18,7 +16,7 @@ internal static class EncoderReads
     {
         reader.Read();
         JsonAsserts.ExpectToken(reader, JsonToken.Integer);
-        return (int)JsonValues.Integer((long)reader.Value!, typeof(int));
+        return JsonValues.ToInt32(reader.IntegerValue);
     }
 
     public static void Start(JsonTokenReader reader) => JsonAsserts.ExpectToken(reader, JsonToken.StartArray);

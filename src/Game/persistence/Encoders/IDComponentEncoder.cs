@@ -18,10 +18,10 @@ public sealed class IDComponentEncoder : IPersistentTypeEncoder
         JsonAsserts.ExpectToken(reader, JsonToken.StartArray);
         reader.Read();
         JsonAsserts.ExpectToken(reader, JsonToken.String, JsonToken.Null);
-        var scene = (string?)reader.Value;
+        var scene = reader.GetString();
         reader.Read();
         JsonAsserts.ExpectToken(reader, JsonToken.Integer);
-        var number = (uint)JsonValues.Integer((long)reader.Value!, typeof(uint));
+        var number = JsonValues.ToUInt32(reader.IntegerValue);
         EncoderReads.End(reader);
         return new IDcomponent(scene, number);
     }

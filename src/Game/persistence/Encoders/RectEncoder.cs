@@ -5,7 +5,7 @@ namespace WorldState.Persistence;
 
 /// <summary>A <see cref="Rect"/> as [x, y, width, height].</summary>
 [PersistentTypeEncoder(typeof(Rect))]
-public sealed class RectEncoder : IPersistentTypeEncoder
+public sealed class RectEncoder : IPersistentTypeEncoder, IPersistentValueEncoder<Rect>
 {
     public object? Decode(JsonTokenReader reader, int fileVersion, IPersistenceContext context)
     {
@@ -15,9 +15,10 @@ public sealed class RectEncoder : IPersistentTypeEncoder
         return r;
     }
 
-    public void Encode(object? value, Utf8JsonWriter writer, IPersistenceContext context)
+    public void Encode(object? value, Utf8JsonWriter writer, IPersistenceContext context) => Encode((Rect)value!, writer, context);
+
+    public void Encode(Rect r, Utf8JsonWriter writer, IPersistenceContext context)
     {
-        var r = (Rect)value!;
         writer.WriteStartArray();
         JsonNumbers.Write(writer, r.X);
         JsonNumbers.Write(writer, r.Y);

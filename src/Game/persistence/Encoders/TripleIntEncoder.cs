@@ -4,7 +4,7 @@ namespace WorldState.Persistence;
 
 /// <summary>An image wheel's <see cref="ImageWheel.TripleInt"/> as [top, center, bottom], integers only.</summary>
 [PersistentTypeEncoder(typeof(ImageWheel.TripleInt))]
-public sealed class TripleIntEncoder : IPersistentTypeEncoder
+public sealed class TripleIntEncoder : IPersistentTypeEncoder, IPersistentValueEncoder<ImageWheel.TripleInt>
 {
     public object? Decode(JsonTokenReader reader, int fileVersion, IPersistenceContext context)
     {
@@ -14,9 +14,10 @@ public sealed class TripleIntEncoder : IPersistentTypeEncoder
         return t;
     }
 
-    public void Encode(object? value, Utf8JsonWriter writer, IPersistenceContext context)
+    public void Encode(object? value, Utf8JsonWriter writer, IPersistenceContext context) => Encode((ImageWheel.TripleInt)value!, writer, context);
+
+    public void Encode(ImageWheel.TripleInt t, Utf8JsonWriter writer, IPersistenceContext context)
     {
-        var t = (ImageWheel.TripleInt)value!;
         writer.WriteStartArray();
         writer.WriteNumberValue(t.top);
         writer.WriteNumberValue(t.center);

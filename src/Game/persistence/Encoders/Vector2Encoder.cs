@@ -5,7 +5,7 @@ namespace WorldState.Persistence;
 
 /// <summary>A <see cref="Vector2"/> as [x, y].</summary>
 [PersistentTypeEncoder(typeof(Vector2))]
-public sealed class Vector2Encoder : IPersistentTypeEncoder
+public sealed class Vector2Encoder : IPersistentTypeEncoder, IPersistentValueEncoder<Vector2>
 {
     public object? Decode(JsonTokenReader reader, int fileVersion, IPersistenceContext context)
     {
@@ -15,9 +15,10 @@ public sealed class Vector2Encoder : IPersistentTypeEncoder
         return v;
     }
 
-    public void Encode(object? value, Utf8JsonWriter writer, IPersistenceContext context)
+    public void Encode(object? value, Utf8JsonWriter writer, IPersistenceContext context) => Encode((Vector2)value!, writer, context);
+
+    public void Encode(Vector2 v, Utf8JsonWriter writer, IPersistenceContext context)
     {
-        var v = (Vector2)value!;
         writer.WriteStartArray();
         JsonNumbers.Write(writer, v.X);
         JsonNumbers.Write(writer, v.Y);

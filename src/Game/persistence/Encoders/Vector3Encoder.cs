@@ -5,7 +5,7 @@ namespace WorldState.Persistence;
 
 /// <summary>A <see cref="Vector3"/> as [x, y, z].</summary>
 [PersistentTypeEncoder(typeof(Vector3))]
-public sealed class Vector3Encoder : IPersistentTypeEncoder
+public sealed class Vector3Encoder : IPersistentTypeEncoder, IPersistentValueEncoder<Vector3>
 {
     public object? Decode(JsonTokenReader reader, int fileVersion, IPersistenceContext context)
     {
@@ -15,9 +15,10 @@ public sealed class Vector3Encoder : IPersistentTypeEncoder
         return v;
     }
 
-    public void Encode(object? value, Utf8JsonWriter writer, IPersistenceContext context)
+    public void Encode(object? value, Utf8JsonWriter writer, IPersistenceContext context) => Encode((Vector3)value!, writer, context);
+
+    public void Encode(Vector3 v, Utf8JsonWriter writer, IPersistenceContext context)
     {
-        var v = (Vector3)value!;
         writer.WriteStartArray();
         JsonNumbers.Write(writer, v.X);
         JsonNumbers.Write(writer, v.Y);

@@ -1,8 +1,21 @@
+using System.Runtime.CompilerServices;
+
 namespace WorldState.Persistence;
 
-/// <summary>Marks an instance field that is written and read under its own name.</summary>
+/// <summary>
+/// Marks an instance field that is written and read under its own name. The compiler fills in where the
+/// attribute stands: a record's persistent fields are saved in the order of their lines, so the declaration
+/// is the save order (reflection does not promise declaration order).
+/// </summary>
 [AttributeUsage(AttributeTargets.Field)]
-public sealed class PersistentFieldAttribute : Attribute { }
+public sealed class PersistentFieldAttribute([CallerLineNumber] int line = 0, [CallerFilePath] string file = "") : Attribute
+{
+    /// <summary>The source line of the declaration; 0 when no compiler supplied it.</summary>
+    public int Line { get; } = line;
+
+    /// <summary>The source file of the declaration.</summary>
+    public string File { get; } = file;
+}
 
 /// <summary>Registers a class or value type under a fixed numeric type identifier.</summary>
 [AttributeUsage(AttributeTargets.Class | AttributeTargets.Struct, Inherited = false)]

@@ -5,8 +5,7 @@ namespace WorldState.Persistence;
 
 /// <summary>
 /// Creates instances of one persisted type and reads and writes its persistent fields by name (current
-/// names and aliases). Fields come most derived type first, each level in the order of
-/// <see cref="PersistentFieldOrder"/>.
+/// names and aliases). Fields come most derived type first, each level in declaration order.
 /// </summary>
 public sealed class PersistentObjectBuilder
 {
@@ -19,6 +18,9 @@ public sealed class PersistentObjectBuilder
     private readonly Type targetType;
     private readonly Dictionary<string, FieldInfo> fields = new(StringComparer.Ordinal);
     private readonly List<FieldInfo> orderedFields = new();
+    private readonly List<PersistentFieldAccessor> accessors = new();
+    private readonly Dictionary<FieldInfo, PersistentFieldAccessor> accessorOfField = new();
+    private readonly Func<object> create;
     private readonly Dictionary<string, FieldInfo> fieldAliases = new(StringComparer.Ordinal);
     private readonly Dictionary<string, MigrationHandlerDelegate> migrationHandlers = new(StringComparer.Ordinal);
 
@@ -26,18 +28,69 @@ public sealed class PersistentObjectBuilder
     {
         this.targetType = targetType;
         for (var level = targetType; level is not null; level = level.BaseType)
-            foreach (var field in PersistentFieldOrder.Order(level, GetFields(level, LevelFields)))
+            foreach (var field in DeclaredOrder(level, GetFields(level, LevelFields)))
                 AddField(field);
 
         if (targetType.IsClass && targetType.GetConstructor(Type.EmptyTypes) is null)
             throw new NotImplementedException(string.Format(CultureInfo.InvariantCulture,
                 "Persisted type {0} does not provide a parameterless constructor", targetType));
+
+        foreach (var field in orderedFields)
+        {
+            var accessor = new PersistentFieldAccessor(field)
+            {
+                Migrates = migrationHandlers.ContainsKey(field.Name),
+                ShadowedByAlias = fieldAliases.TryGetValue(field.Name, out var aliased) && aliased != field,
+            };
+            accessors.Add(accessor);
+            accessorOfField.Add(field, accessor);
+        }
+        create = targetType.IsAbstract || targetType.IsInterface || targetType.IsValueType
+            ? () => Activator.CreateInstance(targetType)!
+            : System.Linq.Expressions.Expression.Lambda<Func<object>>(
+                System.Linq.Expressions.Expression.Convert(System.Linq.Expressions.Expression.New(targetType), typeof(object))).Compile();
     }
+
+    /// <summary>The persistent fields in writing order, with their compiled accessors.</summary>
+    public IReadOnlyList<PersistentFieldAccessor> Accessors => accessors;
+
+    /// <summary>The accessor of the field under a current name or an alias, or null.</summary>
+    public PersistentFieldAccessor? GetAccessor(string fieldName) =>
+        GetFieldInfo(fieldName) is { } field ? accessorOfField[field] : null;
 
     public Type TargetType => targetType;
 
     /// <summary>The persistent fields in writing order.</summary>
     public IEnumerable<FieldInfo> PersistentFields => orderedFields;
+
+    /// <summary>
+    /// The persistent fields of one type level in the order of their declarations. The order is the save
+    /// layout, so a level whose order cannot be told (fields on one line, fields in more than one file of a
+    /// partial record, no line supplied) fails here, when the context is built, rather than writing a
+    /// different file.
+    /// </summary>
+    internal static List<FieldInfo> DeclaredOrder(Type level, IEnumerable<FieldInfo> declared)
+    {
+        var persistent = new List<(FieldInfo Field, PersistentFieldAttribute Mark)>();
+        foreach (var field in declared)
+            if (field.GetCustomAttribute<PersistentFieldAttribute>(inherit: false) is { } mark) persistent.Add((field, mark));
+        if (persistent.Count == 0) return [];
+        var file = persistent[0].Mark.File;
+        foreach (var (field, mark) in persistent)
+        {
+            if (mark.Line <= 0)
+                throw new InvalidOperationException($"The persistent field {level}.{field.Name} carries no declaration line, so its save order is unknown.");
+            if (!string.Equals(mark.File, file, StringComparison.Ordinal))
+                throw new InvalidOperationException($"The persistent fields of {level} are declared in more than one file ({Path.GetFileName(file)}, {Path.GetFileName(mark.File)}); "
+                    + "keep them in one file, in save order.");
+        }
+        persistent.Sort((a, b) => a.Mark.Line.CompareTo(b.Mark.Line));
+        for (int i = 1; i < persistent.Count; i++)
+            if (persistent[i].Mark.Line == persistent[i - 1].Mark.Line)
+                throw new InvalidOperationException($"The persistent fields {persistent[i - 1].Field.Name} and {persistent[i].Field.Name} of {level} are declared on one line; "
+                    + "give each its own line, in save order.");
+        return persistent.ConvertAll(p => p.Field);
+    }
 
     private void AddField(FieldInfo field)
     {
@@ -72,7 +125,7 @@ public sealed class PersistentObjectBuilder
     }
 
     /// <summary>A new instance made with the parameterless constructor (boxed for value types).</summary>
-    public object CreateObject() => Activator.CreateInstance(targetType)!;
+    public object CreateObject() => create();
 
     /// <summary>The field under a current name or an alias, or null.</summary>
     public FieldInfo? GetFieldInfo(string fieldName) =>
@@ -83,16 +136,12 @@ public sealed class PersistentObjectBuilder
 
     public bool Get(object target, string fieldName, out object? value)
     {
-        value = Require(fieldName).GetValue(target);
+        value = accessorOfField[Require(fieldName)].GetBoxed(target);
         return true;
     }
 
     /// <summary>Stores a value; integers meant for enumerations or other numeric widths are converted first.</summary>
-    public void Set(object target, string fieldName, object? value)
-    {
-        var field = Require(fieldName);
-        field.SetValue(target, Convert(field.FieldType, value));
-    }
+    public void Set(object target, string fieldName, object? value) => accessorOfField[Require(fieldName)].SetBoxed(target, value);
 
     public object? MigrateValue(string fieldName, int sourceVersion, object? value) =>
         migrationHandlers.TryGetValue(fieldName, out var handler) ? handler(sourceVersion, value) : value;
@@ -100,15 +149,6 @@ public sealed class PersistentObjectBuilder
     private FieldInfo Require(string fieldName) =>
         GetFieldInfo(fieldName) ?? throw new KeyNotFoundException(string.Format(CultureInfo.InvariantCulture,
             "\"{0}\" is not a persistent field in {1}", fieldName, targetType));
-
-    private static object? Convert(Type fieldType, object? value)
-    {
-        if (value is null || fieldType.IsInstanceOfType(value)) return value;
-        if (fieldType.IsEnum) return Enum.ToObject(fieldType, value);
-        if (fieldType.IsPrimitive && value is IConvertible)
-            return System.Convert.ChangeType(value, fieldType, CultureInfo.InvariantCulture);
-        return value;
-    }
 
     /// <summary>The fields of one type level matching <paramref name="flags"/>.</summary>
     public static FieldInfo[] GetFields(Type type, BindingFlags flags) => type.GetFields(flags);

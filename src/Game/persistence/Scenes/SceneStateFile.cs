@@ -39,7 +39,7 @@ public static class SceneStateFile
     {
         using var buffer = new MemoryStream();
         using (var gzip = new GZipStream(buffer, CompressionLevel.Optimal, leaveOpen: true))
-            new JsonSaveDataWriter().WritePersistentData(gzip, context, records.ToList(),
+            JsonSaveDataWriter.WriteObjects(gzip, context, records,
                 new SaveFileMetadata(YavoSerializationConstants.CURRENT_SAVE_FILE_VERSION, highestId));
         return buffer.ToArray();
     }

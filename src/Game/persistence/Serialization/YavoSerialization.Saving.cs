@@ -39,7 +39,7 @@ public sealed partial class YavoSerialization
         if (DI.TryGet(out IInstantiatedIDService ids)) ids?.Save();
         if (current is null || !savesWorld) return;
 
-        GoingToSaveWorld?.Invoke(pauseSaving);
+        goingToSaveWorld.Invoke(handler => handler(pauseSaving));
         if (Entity.FindAll<UniqueIDcounter>(includeInactive: true).FirstOrDefault(c => c.Entity.Scene == SceneManager.ActiveScene) is { } counter)
             current.HighestID = Math.Max(current.HighestID, counter.CurrentId);
         var serialized = SerializeComponentContainersInScene(current);

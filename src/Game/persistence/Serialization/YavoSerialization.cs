@@ -29,8 +29,14 @@ public sealed partial class YavoSerialization : Component, IYavoSerialization, I
     private static readonly HashSet<PlaysetScene> pendingResetTasks = new(new PlaysetScene.TitleComparer());
     private static YavoSerialization? instance;
 
-    /// <summary>Raised in every world save before the live objects are stored into the state.</summary>
-    public static event Action<bool>? GoingToSaveWorld;
+    private static readonly ListenerList<Action<bool>> goingToSaveWorld = new();
+
+    /// <summary>Raised in every world save before the live objects are stored into the state; joining and leaving are O(1).</summary>
+    public static event Action<bool>? GoingToSaveWorld
+    {
+        add => goingToSaveWorld.Add(value);
+        remove => goingToSaveWorld.Remove(value);
+    }
 
     private Action? onSaveWorldDone;
     private readonly DeferredWritingContext deferredWritingContext = new();
@@ -66,7 +72,7 @@ public sealed partial class YavoSerialization : Component, IYavoSerialization, I
         HasInitializedScene = false;
         chunkSize = 5;
         pendingResetTasks.Clear();
-        GoingToSaveWorld = null;
+        goingToSaveWorld.Clear();
         instance = null;
     }
 

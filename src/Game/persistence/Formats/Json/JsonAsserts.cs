@@ -23,6 +23,14 @@ public static class JsonAsserts
             throw new InvalidDataException($"Expected {expectedValue} but got {reader.Value}");
     }
 
+    /// <summary>A member name given as UTF-8 (<paramref name="utf8"/>, spelled <paramref name="name"/>), compared without decoding.</summary>
+    public static void ExpectName(JsonTokenReader reader, ReadOnlySpan<byte> utf8, string name)
+    {
+        ExpectToken(reader, JsonToken.PropertyName);
+        if (!reader.TextEquals(utf8))
+            throw new InvalidDataException($"Expected {name} but got {reader.GetString()}");
+    }
+
     /// <summary>Reads the next token and checks its kind.</summary>
     public static void ReadAndExpect(JsonTokenReader reader, JsonToken token)
     {

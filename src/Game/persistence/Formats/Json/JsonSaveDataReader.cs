@@ -8,11 +8,14 @@ namespace WorldState.Persistence;
 /// <summary>
 /// Reads a world save written by <see cref="JsonSaveDataWriter"/> (already decompressed): streams its tokens,
 /// hands each top-level object to the caller as soon as it is complete, and answers the version and the
-/// highest scene identifier. Unknown members are skipped with a warning; malformed input throws.
+/// highest scene identifier. Fields are matched by their UTF-8 names and stored through the builders' compiled
+/// accessors. Unknown members are skipped with a warning; malformed input throws.
 /// </summary>
 public sealed class JsonSaveDataReader : ISaveDataReader
 {
     private static readonly HashSet<string> UnknownFieldNames = new(StringComparer.Ordinal);
+    private static readonly byte[] TypeIdName = "type_id"u8.ToArray();
+    private static readonly byte[] ValueName = "value"u8.ToArray();
 
     private Encoding readUsingEncoding = Encoding.UTF8;
 
@@ -22,20 +25,17 @@ public sealed class JsonSaveDataReader : ISaveDataReader
     /// <summary>Reads the whole text, calling <paramref name="onObjectRecreated"/> per top-level object; closes the stream.</summary>
     public SaveFileMetadata ReadSaveData(Stream source, IPersistenceContext context, ObjectRecreatedDelegate onObjectRecreated)
     {
-        // Invalid UTF-8 is a damaged file, not text to guess at.
-        using var text = new StreamReader(source, new UTF8Encoding(false, throwOnInvalidBytes: true), detectEncodingFromByteOrderMarks: true);
-        text.Peek();
-        readUsingEncoding = text.CurrentEncoding;
+        using var input = source;
+        using var reader = OpenText(source);
         Log.Info("Started reading JSON, detected/picked encoding: " + readUsingEncoding.WebName);
 
-        var reader = new JsonTokenReader(text);
         while (reader.Read() && reader.TokenType != JsonToken.StartObject) { }
         JsonAsserts.ExpectToken(reader, JsonToken.StartObject);
 
         JsonAsserts.ReadAndExpect(reader, JsonToken.PropertyName);
         JsonAsserts.ExpectToken(reader, JsonToken.PropertyName, "version");
         JsonAsserts.ReadAndExpect(reader, JsonToken.Integer);
-        int version = (int)JsonValues.Integer((long)reader.Value!, typeof(int));
+        int version = JsonValues.ToInt32(reader.IntegerValue);
 
         UnknownFieldNames.Clear();
         uint highestId = 0;
@@ -44,7 +44,7 @@ public sealed class JsonSaveDataReader : ISaveDataReader
             reader.Read();
             if (reader.TokenType == JsonToken.EndObject) break;
             JsonAsserts.ExpectToken(reader, JsonToken.PropertyName, JsonToken.EndObject);
-            var name = (string)reader.Value!;
+            var name = reader.GetString()!;
             reader.Read();
             switch (name)
             {
@@ -53,7 +53,7 @@ public sealed class JsonSaveDataReader : ISaveDataReader
                     break;
                 case "highest_id":
                     JsonAsserts.ExpectToken(reader, JsonToken.Integer);
-                    highestId = (uint)JsonValues.Integer((long)reader.Value!, typeof(uint));
+                    highestId = JsonValues.ToUInt32(reader.IntegerValue);
                     break;
                 default:
                     Log.Warning("Unknown top level property \"" + name + "\", skipping");
@@ -66,6 +66,43 @@ public sealed class JsonSaveDataReader : ISaveDataReader
             Log.Warning("Value for unknown field \"" + unknown + "\" will be discarded. If this was unintended, make sure to migrate \""
                 + unknown + "\" using PersistentFieldAliasAttribute");
         return new SaveFileMetadata(version, highestId);
+    }
+
+    /// <summary>
+    /// A token reader on the text: UTF-8 with or without its byte-order mark is read as it streams in; text in
+    /// UTF-16 or UTF-32 (told by its byte-order mark) is decoded first.
+    /// </summary>
+    private JsonTokenReader OpenText(Stream source)
+    {
+        Span<byte> head = stackalloc byte[4];
+        int got = 0;
+        while (got < 4)
+        {
+            int n = source.Read(head[got..]);
+            if (n == 0) break;
+            got += n;
+        }
+        head = head[..got];
+        if (head.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]))
+        {
+            readUsingEncoding = Encoding.UTF8;
+            return new JsonTokenReader(source, head[3..]);
+        }
+        bool otherBom = head.StartsWith((ReadOnlySpan<byte>)[0xFE, 0xFF]) || head.StartsWith((ReadOnlySpan<byte>)[0xFF, 0xFE])
+            || head.StartsWith((ReadOnlySpan<byte>)[0x00, 0x00, 0xFE, 0xFF]);
+        if (!otherBom)
+        {
+            readUsingEncoding = new UTF8Encoding(false, throwOnInvalidBytes: true);
+            return new JsonTokenReader(source, head);
+        }
+        var rest = new MemoryStream();
+        rest.Write(head);
+        source.CopyTo(rest);
+        rest.Position = 0;
+        using var text = new StreamReader(rest, new UTF8Encoding(false, throwOnInvalidBytes: true), detectEncodingFromByteOrderMarks: true);
+        text.Peek();
+        readUsingEncoding = text.CurrentEncoding;
+        return new JsonTokenReader(text);
     }
 
     private static void ReadObjects(JsonTokenReader reader, int version, IPersistenceContext context, ObjectRecreatedDelegate onObjectRecreated)
@@ -86,11 +123,11 @@ public sealed class JsonSaveDataReader : ISaveDataReader
     {
         JsonAsserts.ExpectToken(reader, JsonToken.StartObject);
         JsonAsserts.ReadAndExpect(reader, JsonToken.PropertyName);
-        JsonAsserts.ExpectToken(reader, JsonToken.PropertyName, "type_id");
+        JsonAsserts.ExpectName(reader, TypeIdName, "type_id");
         JsonAsserts.ReadAndExpect(reader, JsonToken.Integer);
-        var type = context.GetTypeByID((uint)JsonValues.Integer((long)reader.Value!, typeof(uint)));
+        var type = context.GetTypeByID(JsonValues.ToUInt32(reader.IntegerValue));
         JsonAsserts.ReadAndExpect(reader, JsonToken.PropertyName);
-        JsonAsserts.ExpectToken(reader, JsonToken.PropertyName, "value");
+        JsonAsserts.ExpectName(reader, ValueName, "value");
         reader.Read();
         var value = ReadValue(reader, version, context, type);
         JsonAsserts.ReadAndExpect(reader, JsonToken.EndObject);
@@ -106,19 +143,52 @@ public sealed class JsonSaveDataReader : ISaveDataReader
     {
         var encoder = context.GetEncoderForType(type);
         if (encoder is not null) return encoder.Decode(reader, version, context);
-        if (type.IsPrimitive) return ReadPrimitive(reader, type);
-        if (type == typeof(string))
+        var form = PlainForm.Of(type);
+        switch (form.Kind)
         {
-            JsonAsserts.ExpectToken(reader, JsonToken.String, JsonToken.Null);
-            return reader.Value;
+            case PlainKind.Primitive:
+                return ReadPrimitive(reader, type);
+            case PlainKind.String:
+                JsonAsserts.ExpectToken(reader, JsonToken.String, JsonToken.Null);
+                return reader.GetString();
+            case PlainKind.Enum:
+                JsonAsserts.ExpectToken(reader, JsonToken.Integer);
+                return Enum.ToObject(type, JsonValues.Integer(reader.IntegerValue, form.ElementType!));
+            case PlainKind.List:
+                return ReadList(reader, version, context, type, form);
+            default:
+                return ReadObject(reader, version, context, type);
         }
-        if (type.IsEnum)
+    }
+
+    private enum PlainKind { Primitive, String, Enum, List, Object }
+
+    /// <summary>How a type's plain form is read, worked out once per type (reflection on every value is slow).</summary>
+    private sealed class PlainForm
+    {
+        private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, PlainForm> Forms = new();
+
+        public PlainKind Kind;
+        /// <summary>A list's element type, or an enumeration's underlying type.</summary>
+        public Type? ElementType;
+        public Func<IList>? CreateList;
+
+        public static PlainForm Of(Type type) => Forms.GetOrAdd(type, static t => new PlainForm(t));
+
+        private PlainForm(Type type)
         {
-            JsonAsserts.ExpectToken(reader, JsonToken.Integer);
-            return Enum.ToObject(type, JsonValues.Integer((long)reader.Value!, Enum.GetUnderlyingType(type)));
+            if (type.IsPrimitive) Kind = PlainKind.Primitive;
+            else if (type == typeof(string)) Kind = PlainKind.String;
+            else if (type.IsEnum) { Kind = PlainKind.Enum; ElementType = Enum.GetUnderlyingType(type); }
+            else if (typeof(IList).IsAssignableFrom(type))
+            {
+                Kind = PlainKind.List;
+                ElementType = PersistenceContext.GetElementType(type) ?? typeof(object);
+                if (!type.IsArray && !type.IsAbstract && !type.IsInterface && type.GetConstructor(Type.EmptyTypes) is not null)
+                    CreateList = System.Linq.Expressions.Expression.Lambda<Func<IList>>(System.Linq.Expressions.Expression.New(type)).Compile();
+            }
+            else Kind = PlainKind.Object;
         }
-        if (typeof(IList).IsAssignableFrom(type)) return ReadList(reader, version, context, type);
-        return ReadObject(reader, version, context, type);
     }
 
     private static object ReadPrimitive(JsonTokenReader reader, Type type)
@@ -126,39 +196,43 @@ public sealed class JsonSaveDataReader : ISaveDataReader
         if (type == typeof(bool))
         {
             JsonAsserts.ExpectToken(reader, JsonToken.Boolean);
-            return reader.Value!;
+            return reader.BooleanValue;
         }
-        if (type == typeof(float) || type == typeof(double))
-        {
-            double d;
-            if (reader.TokenType == JsonToken.String && JsonValues.TryNonFinite(reader.Value as string, out var nonFinite)) d = nonFinite;
-            else
-            {
-                JsonAsserts.ExpectToken(reader, JsonToken.Integer, JsonToken.Float);
-                d = Convert.ToDouble(reader.Value, CultureInfo.InvariantCulture);
-            }
-            return type == typeof(float) ? (float)d : d;
-        }
+        if (type == typeof(float)) return (float)ReadNumber(reader);
+        if (type == typeof(double)) return ReadNumber(reader);
         if (JsonValues.IsInteger(type))
         {
             JsonAsserts.ExpectToken(reader, JsonToken.Integer);
-            return JsonValues.Integer((long)reader.Value!, type);
+            return JsonValues.Integer(reader.IntegerValue, type);
         }
         throw new NotSupportedException($"Values of type {type} cannot be read from a save.");
     }
 
-    private static IList? ReadList(JsonTokenReader reader, int version, IPersistenceContext context, Type type)
+    /// <summary>A floating-point value: a number token, or the name of a non-finite number.</summary>
+    private static double ReadNumber(JsonTokenReader reader)
+    {
+        if (reader.TokenType == JsonToken.String && JsonValues.TryNonFinite(reader.GetString(), out var nonFinite)) return nonFinite;
+        JsonAsserts.ExpectToken(reader, JsonToken.Integer, JsonToken.Float);
+        return reader.NumberValue;
+    }
+
+    private static IList? ReadList(JsonTokenReader reader, int version, IPersistenceContext context, Type type, PlainForm form)
     {
         if (reader.TokenType == JsonToken.Null) return null;
         JsonAsserts.ExpectToken(reader, JsonToken.StartArray);
         if (type.IsArray) throw new NotSupportedException($"Arrays of type {type} cannot be read from a save; use a list.");
-        var list = (IList)Activator.CreateInstance(type)!;
-        var elementType = PersistenceContext.GetElementType(type) ?? typeof(object);
+        var list = form.CreateList is { } create ? create() : (IList)Activator.CreateInstance(type)!;
+        var elementType = form.ElementType!;
+        // The common element types are filled without boxing each element.
+        var ints = context.GetEncoderForType(typeof(int)) is null ? list as List<int> : null;
+        var floats = context.GetEncoderForType(typeof(float)) is null ? list as List<float> : null;
         while (true)
         {
             reader.Read();
             if (reader.TokenType == JsonToken.EndArray) return list;
-            list.Add(reader.TokenType == JsonToken.StartObject
+            if (ints is not null && reader.TokenType == JsonToken.Integer) ints.Add(JsonValues.ToInt32(reader.IntegerValue));
+            else if (floats is not null && reader.TokenType is JsonToken.Integer or JsonToken.Float) floats.Add((float)reader.NumberValue);
+            else list.Add(reader.TokenType == JsonToken.StartObject
                 ? ReadTypedValue(reader, version, context)
                 : ReadValue(reader, version, context, elementType));
         }
@@ -176,30 +250,92 @@ public sealed class JsonSaveDataReader : ISaveDataReader
             JsonAsserts.ExpectToken(reader, JsonToken.StartObject);
             var builder = context.GetBuilderForType(type);
             var target = builder.CreateObject();
+            var fields = builder.Accessors;
+            int next = 0; // fields come in writing order, defaults left out
             while (true)
             {
                 reader.Read();
                 if (reader.TokenType == JsonToken.EndObject) return target;
                 JsonAsserts.ExpectToken(reader, JsonToken.PropertyName, JsonToken.EndObject);
-                var name = (string)reader.Value!;
-                var field = builder.GetFieldInfo(name);
+                PersistentFieldAccessor? field = null;
+                for (int i = next; i < fields.Count; i++)
+                {
+                    if (fields[i].ShadowedByAlias || !reader.TextEquals(fields[i].Utf8Name)) continue;
+                    field = fields[i];
+                    next = i + 1;
+                    break;
+                }
+                string? name = null;
+                if (field is null)
+                {
+                    name = reader.GetString()!;
+                    field = builder.GetAccessor(name);
+                }
                 reader.Read();
                 if (field is null)
                 {
-                    UnknownFieldNames.Add(name);
+                    UnknownFieldNames.Add(name!);
                     reader.Skip();
                     continue;
                 }
-                var value = reader.TokenType == JsonToken.StartObject
-                    ? ReadTypedValue(reader, version, context)
-                    : ReadValue(reader, version, context, field.FieldType);
-                builder.Set(target, name, builder.MigrateValue(field.Name, version, value));
+                ReadField(reader, version, context, builder, target, field);
             }
         }
         catch (Exception)
         {
             Log.Error(string.Format(CultureInfo.InvariantCulture, "Error recreating object of type: {0}", type));
             throw;
+        }
+    }
+
+    /// <summary>
+    /// Reads a field's value and stores it. A value stored as a typed value, a field with a migration, and the
+    /// fields of value-type records take the boxed path; the rest is read and stored unboxed.
+    /// </summary>
+    private static void ReadField(JsonTokenReader reader, int version, IPersistenceContext context, PersistentObjectBuilder builder, object target, PersistentFieldAccessor field)
+    {
+        if (reader.TokenType == JsonToken.StartObject || field.Migrates || !TryReadUnboxed(reader, version, context, target, field))
+        {
+            var value = reader.TokenType == JsonToken.StartObject
+                ? ReadTypedValue(reader, version, context)
+                : ReadValue(reader, version, context, field.Field.FieldType);
+            field.SetBoxed(target, builder.MigrateValue(field.Name, version, value));
+        }
+    }
+
+    /// <summary>False, having read nothing, when the field has no unboxed setter or a custom encoder for its type.</summary>
+    private static bool TryReadUnboxed(JsonTokenReader reader, int version, IPersistenceContext context, object target, PersistentFieldAccessor field)
+    {
+        switch (field.Kind)
+        {
+            case PersistentFieldKind.Boolean when field.SetBoolean is not null:
+                JsonAsserts.ExpectToken(reader, JsonToken.Boolean);
+                field.SetBoolean(target, reader.BooleanValue);
+                return true;
+            case PersistentFieldKind.Integer or PersistentFieldKind.Enum when field.SetInteger is not null:
+                JsonAsserts.ExpectToken(reader, JsonToken.Integer);
+                JsonValues.CheckRange(reader.IntegerValue, field.IntegerCode);
+                field.SetInteger(target, reader.IntegerValue);
+                return true;
+            case PersistentFieldKind.UInt64 when field.SetUInt64 is not null:
+                JsonAsserts.ExpectToken(reader, JsonToken.Integer);
+                JsonValues.CheckRange(reader.IntegerValue, TypeCode.UInt64);
+                field.SetUInt64(target, (ulong)reader.IntegerValue);
+                return true;
+            case PersistentFieldKind.Single or PersistentFieldKind.Double when field.SetDouble is not null:
+                field.SetDouble(target, ReadNumber(reader));
+                return true;
+            case PersistentFieldKind.String when field.SetString is not null:
+                JsonAsserts.ExpectToken(reader, JsonToken.String, JsonToken.Null);
+                field.SetString(target, reader.GetString());
+                return true;
+            case PersistentFieldKind.Struct or PersistentFieldKind.Reference when field.SetObject is not null:
+                var value = ReadValue(reader, version, context, field.Field.FieldType);
+                if (value is not null && field.Field.FieldType.IsInstanceOfType(value)) field.SetObject(target, value);
+                else field.SetBoxed(target, value);
+                return true;
+            default:
+                return false;
         }
     }
 }

@@ -103,7 +103,7 @@ public sealed class CreateButtonView : Component, ICreateButtonView
         e.Transform.LocalPosition = new Vector3(0.42f, 0.42f, -0.03f);
         var size = new Vector2(0.28f, 0.28f);
         var area = e.AddComponent<CollisionArea>();
-        area.testType = CollisionArea.TestType.NONE;
+        area.TestType = CollisionArea.AreaTestType.NONE;
         area.BoxTestRect = new CollisionArea.Rectangle(-size / 2f, size);
         var dot = e.AddComponent<KimoViewBackground>();
         dot.ShadowOffset = Vector2.Zero;

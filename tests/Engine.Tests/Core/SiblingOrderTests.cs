@@ -1,0 +1,98 @@
+using Engine.Core;
+using Engine.Scenes;
+
+namespace Engine.Tests.Core;
+
+/// <summary>
+/// Sibling order under random adds, moves, removals and destroys, checked after every step against a plain
+/// list: the order of children and roots, and every element's sibling index.
+/// </summary>
+[Collection("Engine")]
+public class SiblingOrderTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void ChildrenKeepTheOrderOfAPlainList(int seed)
+    {
+        _ = new TestRun(seed: seed);
+        var random = new Random(seed);
+        var parent = new Entity("parent").Transform;
+        var model = new List<Transform>();
+        for (int step = 0; step < 400; step++)
+        {
+            int op = model.Count < 3 ? 0 : random.Next(5);
+            switch (op)
+            {
+                case 0:
+                    var child = new Entity("c" + step).Transform;
+                    child.SetParent(parent, false);
+                    model.Add(child);
+                    break;
+                case 1: // re-parent away from the middle
+                    var away = model[random.Next(model.Count)];
+                    away.SetParent(null, false);
+                    model.Remove(away);
+                    break;
+                case 2: // destroy, often a run of them from the front as a whole room is cleared
+                    int run = random.Next(1, 4);
+                    for (int i = 0; i < run && model.Count > 0; i++)
+                    {
+                        Lifecycle.DestroyNow(model[0].Entity);
+                        model.RemoveAt(0);
+                    }
+                    break;
+                case 3:
+                    var moved = model[random.Next(model.Count)];
+                    int to = random.Next(-2, model.Count + 2);
+                    moved.SiblingIndex = to;
+                    model.Remove(moved);
+                    model.Insert(Math.Clamp(to, 0, model.Count), moved);
+                    break;
+                case 4:
+                    var last = model[^1];
+                    Lifecycle.DestroyNow(last.Entity);
+                    model.RemoveAt(model.Count - 1);
+                    break;
+            }
+            Assert.Equal(model, parent.Children);
+            Assert.Equal(model.Count, parent.ChildCount);
+            for (int i = 0; i < model.Count; i++) Assert.Equal(i, model[i].SiblingIndex);
+        }
+    }
+
+    [Fact]
+    public void RootsKeepTheirOrderThroughMovesDestroysAndUnload()
+    {
+        var run = new TestRun();
+        var scene = SceneManager.ActiveScene;
+        var model = scene.RootEntities.ToList();
+        var added = Enumerable.Range(0, 50).Select(i => new Entity("r" + i)).ToList();
+        model.AddRange(added);
+        added[10].Transform.SetAsFirstSibling();
+        model.Remove(added[10]);
+        model.Insert(0, added[10]);
+        added[20].Transform.SiblingIndex = 5;
+        model.Remove(added[20]);
+        model.Insert(5, added[20]);
+        foreach (var e in added.Where((_, i) => i % 3 == 0))
+        {
+            Lifecycle.DestroyNow(e);
+            model.Remove(e);
+        }
+
+        Assert.Equal(model, scene.RootEntities);
+        Assert.All(model, e => Assert.Equal(model.IndexOf(e), e.Transform.SiblingIndex));
+
+        var other = SceneManager.CreateScene("other");
+        var moved = new Entity("moved", other);
+        Assert.Equal(0, moved.Transform.SiblingIndex);
+        SceneManager.MoveEntityToScene(added[1], other);
+        model.Remove(added[1]);
+        Assert.Equal([moved, added[1]], other.RootEntities);
+        Assert.Equal(1, added[1].Transform.SiblingIndex);
+        Assert.Equal(model, scene.RootEntities);
+        run.Step();
+    }
+}
