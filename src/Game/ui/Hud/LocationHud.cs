@@ -12,7 +12,6 @@ public static class LocationHud
 {
     public static readonly Vector2 ButtonSize = new(1.2f, 1.2f);
     public static readonly Vector2 StripSize = new(12.6f, 1.2f);
-    public const string CreateButtonTextKey = "HUD_CREATE_BUTTON";
 
     /// <summary>Adds the HUD to a location scene being built; the playroom's behaviour learns its buttons.</summary>
     public static void Build(Scene scene)

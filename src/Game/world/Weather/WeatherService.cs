@@ -10,6 +10,7 @@ public sealed class WeatherService : IWeatherService
     public const string StateChangedEvent = "pxn_weather_state_changed";
 
     private readonly ICurrentSceneProvider currentScene;
+    private readonly IDistrictProvider districtProvider;
     private readonly IRemoteConfigService remoteConfig;
     private readonly ICelestialService celestial;
     private readonly ITrackingService tracking;
@@ -19,6 +20,7 @@ public sealed class WeatherService : IWeatherService
         ICelestialService celestial, ITrackingService tracking, IWeatherSettings settings, IWeatherStorageService storage)
     {
         this.currentScene = currentScene;
+        this.districtProvider = districtProvider;
         this.remoteConfig = remoteConfig;
         this.celestial = celestial;
         this.tracking = tracking;
@@ -27,8 +29,8 @@ public sealed class WeatherService : IWeatherService
     }
 
     /// <summary>
-    /// The district the child is in, or null. The globe map sets its own answer while it runs; in a location the
-    /// location stands for its district until the district hub can name it.
+    /// The district the child is in, or null: the globe map sets its own answer while it runs; in a location it is
+    /// the location's district, or the location itself when no district holds it.
     /// </summary>
     public Func<string?> CurrentDistrict { get; set; }
 
@@ -37,7 +39,12 @@ public sealed class WeatherService : IWeatherService
 
     public bool IsWeatherEnabled => remoteConfig.TryGetValue(EnabledKey, out var value) && value is true;
 
-    private string? DefaultCurrentDistrict() => currentScene.IsLocation() ? currentScene.GetCurrentSceneName() : null;
+    private string? DefaultCurrentDistrict()
+    {
+        if (!currentScene.IsLocation()) return null;
+        var location = currentScene.GetCurrentSceneName();
+        return districtProvider.GetDistrictOfLocation(location)?.Name ?? location;
+    }
 
     public WeatherState GetWeatherStateOfCurrentDistrict() =>
         CurrentDistrict() is { } district ? storage.GetWeather(district) : WeatherState.Sun;
