@@ -91,4 +91,33 @@ public class DeepLinkTests
         var (_, arguments) = Assert.Single(URLParser.ParseURL("dollhouse://links.dollhouse/district/Harbour")!);
         Assert.IsNotType<MapSceneLoadArguments>(arguments);
     }
+
+    [Fact]
+    public void TheGameLoadsTheLinksSceneWithItsArgumentsAndHandsShopLinksToTheShopOpener()
+    {
+        using var _ = Run();
+        var loading = new DrivenLoading();
+        var shop = new ShopOpener(loading);
+        DI.Register<ILoadingManager>(loading);
+        DI.Register<IShopOpener>(shop);
+        Engine.Scenes.SceneManager.Code.Register("GlobeMap", _ => { });
+        var manager = GameManager.GetSharedInstance();
+        URLParser.AvailableDistricts = () => [Harbour, Meadow];
+        manager.InAppMessageURLReceived("dollhouse://links.dollhouse/district/Meadow");
+        manager.InAppMessageURLReceived("dollhouse://links.dollhouse/shop/pets");
+        manager.InAppMessageURLReceived("dollhouse://links.dollhouse/DadaStart");
+        manager.InAppMessageURLReceived("dollhouse://links.dollhouse/charactercreator");
+        var (scene, arguments) = Assert.Single(loading.Loads);
+        Assert.Equal(("GlobeMap", "Meadow"), (scene, Assert.IsType<MapSceneLoadArguments>(arguments).DestinationDistrict?.Name));
+        Assert.Equal("pets", Assert.IsType<ShopLoadArguments>(Assert.Single(shop.Requests)).PackId);
+
+        // A link the app was started with waits for the start screen.
+        GameManager.OpenUrlOnceStarted("dollhouse://links.dollhouse/district/Harbour");
+        loading.Entered(new SceneLoadArguments { DestinationScene = "Intro" });
+        Assert.Single(loading.Loads);
+        loading.Entered(new SceneLoadArguments { DestinationScene = NavigationScenes.StartSceneTitle });
+        loading.Entered(new SceneLoadArguments { DestinationScene = NavigationScenes.StartSceneTitle });
+        Assert.Equal(2, loading.Loads.Count);
+        Assert.Equal("Harbour", Assert.IsType<MapSceneLoadArguments>(loading.Loads[1].Arguments).DestinationDistrict?.Name);
+    }
 }
