@@ -9,6 +9,8 @@ public sealed class SeasonalScene : Component
     /// <summary>Hides the swap: given the swap to run at the flash's opaque moment. Set by the HUD; without it the swap is at once.</summary>
     public static Action<Action>? FlashScreen;
 
+    static SeasonalScene() => Engine.RunReset.Register(() => FlashScreen = null);
+
     public string CurrentSeasonID = "";
     public bool SeasonVisible = true;
 
