@@ -41,6 +41,9 @@ public static class ContentKinds
         new("scene metadata hub", Exact(SceneMetadataHub.RESOURCE_PATH + ".json"), SceneHub),
         new("district hub", Exact(DistrictHub.RESOURCE_PATH + ".json"), Districts),
         new("map animation settings", Exact(MapAnimationSettingsAsset.ResourcePath + ".json"), MapAnimation),
+        new("expression library", Exact(CEXLibrary.RESOURCE_PATH + ".json"), ExpressionLibrary),
+        new("character pool cache", Exact(CharacterPoolCache.RESOURCE_PATH + ".json"), PoolCache),
+        new("weather settings", Exact(WeatherSettings.ResourcePath + ".json"), Weather),
         new("loading themes", Exact(LoadingScreenThemesAsset.ResourcePath + ".json"), LoadingScreenThemes),
         new("palette", Exact(UiPalette.ResourcePath + ".json"), Palette),
         new("start screen", Exact(StartScreenLayout.ResourcePath + ".json"), StartScreen),
@@ -140,6 +143,53 @@ public static class ContentKinds
             }
             foreach (var tile in district.PlaceholderTiles.OfType<MapPlaceholderTile>())
                 if (tile.PrefabReference is { } art) file.RequirePath(art.Art, $"{at}.{tile.ObjectName}.Art", ".svg");
+        }
+    }
+
+    // Each face part's frames are drawings; each list holds an expression once; fallbacks are base faces.
+    private static void ExpressionLibrary(ContentFile file)
+    {
+        var library = file.Data<CEXLibrary>();
+        if (library is null) return;
+        var lists = new List<(string Name, List<CEXLibrary.Entry> Entries)>
+        {
+            ("BaseExpressions", library.BaseExpressions), ("ExpressionsAdult", library.ExpressionsAdult), ("ExpressionsBaby", library.ExpressionsBaby),
+        };
+        lists.AddRange(library.OverrideCatalogs.Select(c => ("OverrideCatalogs " + c.Name, c.Overrides)));
+        var bases = library.BaseExpressions.Select(e => e.ExpressionType).ToHashSet();
+        foreach (var (name, entries) in lists)
+        {
+            foreach (var group in entries.GroupBy(e => e.ExpressionType).Where(g => g.Count() > 1))
+                file.Problem($"{name}: {group.Key} is listed {group.Count()} times");
+            foreach (var entry in entries)
+            {
+                var at = $"{name} {entry.ExpressionType}";
+                var config = entry.Config;
+                file.Require(bases.Contains(config.FallbackFeature), $"{at}.FallbackFeature: {config.FallbackFeature} is no base expression");
+                if (!string.IsNullOrEmpty(config.Particles)) file.RequirePath(config.Particles, at + ".Particles", ".json");
+                foreach (var (part, feature) in new (string, CEXConfig.BaseFeatureConfig)[] { ("Eyes", config.Eyes), ("EyeBrows", config.EyeBrows), ("Mouth", config.Mouth), ("Blush", config.Blush) })
+                    foreach (var frame in feature.TransitionFeatureAnimation.Concat(feature.LoopingFeatureAnimation))
+                        file.RequirePath(frame, $"{at}.{part}", ".svg");
+            }
+        }
+    }
+
+    private static void PoolCache(ContentFile file)
+    {
+        var cache = file.Data<CharacterPoolCache>();
+        if (cache is null) return;
+        file.Require(cache.PooledCharacters.Count > 0, "no pooled characters");
+        foreach (var group in cache.PooledCharacters.GroupBy(c => c.PrefabPath).Where(g => g.Count() > 1))
+            file.Problem($"PooledCharacters: the template '{group.Key}' is listed {group.Count()} times (the pool keeps one per template)");
+    }
+
+    private static void Weather(ContentFile file)
+    {
+        var settings = WeatherSettings.Load();
+        foreach (var config in settings.Configs)
+        {
+            file.RequirePath(config.Icon, $"{config.State}.Icon", ".svg");
+            file.RequirePath(config.IconSelected, $"{config.State}.IconSelected", ".svg");
         }
     }
 
