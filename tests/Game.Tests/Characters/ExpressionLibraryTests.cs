@@ -75,6 +75,8 @@ public sealed class ExpressionLibraryTests
         public CelestialState CelestialState { get; set; } = null!;
         public event Action<bool>? OnDayStateChanged { add { } remove { } }
         public event Action<CelestialState>? OnCelestialStateChanged { add { } remove { } }
+        public IReadOnlyList<CelestialState>? ExtraSupportedStates => null;
+        public event Action<CelestialState>? OnTransitionDone { add { } remove { } }
     }
 
     [Theory]
