@@ -56,8 +56,8 @@ public static class ContentKinds
         new("animation", Under("animation/", ".json"), Animation),
         new("video clip", Under("video/", ".json"), Video),
         new("template", Under(Engine.Templates.Templates.Folder + "/", ".json"), Template),
-        new("UI layer template", Under(UISystem.UILayerProvider.Folder, ".json"), Template),
-        new("UI component template", Under(UISystem.UIComponentProvider.Folder, ".json"), Template),
+        new("UI layer template", Under(UISystem.UILayerProvider.Folder, ".json"), UITemplate),
+        new("UI component template", Under(UISystem.UIComponentProvider.Folder, ".json"), UITemplate),
         new("scene", Under(ContentSceneSource.Folder + "/", ".json"), ContentScene),
         new("font", Under("fonts/", ".ttf", ".otf"), file => file.Require(FontLibrary.Get(file.Path) is not null, "the font does not load")),
         new("sound", Under(AudioClips.Folder + "/", ".wav", ".ogg"), Sound),
@@ -316,6 +316,14 @@ public static class ContentKinds
         if (template is null) { file.Problem("the template does not load"); return; }
         file.Require(Engine.Templates.Templates.ByGuid(template.Guid) == template, $"its GUID {template.Guid} finds another template");
         file.Require(Engine.Templates.Templates.Instantiate(template) is not null, "the template does not instantiate");
+    }
+
+    // Interface templates are made inside a scene whose camera and UI manager their views join.
+    private static void UITemplate(ContentFile file)
+    {
+        var camera = new Engine.Core.Entity("Main Camera") { Tag = "MainCamera" }.AddComponent<Engine.Rendering.Camera>();
+        new Engine.Core.Entity("UI").AddComponent<KimoUIManager>().camera = camera;
+        Template(file);
     }
 
     private static void ContentScene(ContentFile file)
