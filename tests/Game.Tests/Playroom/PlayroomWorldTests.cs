@@ -35,7 +35,7 @@ public class PlayroomWorldTests
             first.Drag(Grip(ToyKind.Teddy), Grip(ToyKind.Teddy) + moved - TeddyShipped);
             AssertAt(moved, ToyKind.Teddy);
             first.PressEscape();
-            first.WaitForStartScreen();
+            first.WaitForWayBack();
             Assert.True(File.Exists(SavePath));
             // Nothing of the room stays in memory: the next visit reads it from its file.
             Assert.False(ZoredavAduraz.GetPlaysetScene(PlayroomScene.Name)!.ActiveStateDictIsPopulated);
@@ -43,7 +43,7 @@ public class PlayroomWorldTests
             first.EnterPlayroom();
             AssertAt(moved, ToyKind.Teddy);
             first.Tap(Screen(Entity.FindFirst<global::Playroom>()!.BackButton!));
-            first.WaitForStartScreen();
+            first.WaitForWayBack();
             Assert.Empty(first.Run.Messages(LogLevel.Error));
             first.KeepData();
             folder = first.Run.DataFolder;
