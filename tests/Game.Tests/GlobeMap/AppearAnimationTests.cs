@@ -33,7 +33,7 @@ public class AppearAnimationTests
     [InlineData(1, new[] { 1f })]
     [InlineData(5, new[] { 0.8f, 0.9f, 0.95f, 0.975f, 0.9875f })]
     [InlineData(10, new[] { 0.6f, 0.6f, 0.6f, 0.6f, 0.6f, 0.6f, 0.6f, 0.6f, 0.6f, 0.6f })]
-    public void Building_sounds_start_quieter_in_a_full_district_and_grow_louder(int n, float[] volumes)
+    public void BuildingSoundsStartQuieterInAFullDistrictAndGrowLouder(int n, float[] volumes)
     {
         var got = ScaleUpDistrictAnimation.Volumes(n);
         Assert.Equal(volumes.Length, got.Length);
@@ -43,7 +43,7 @@ public class AppearAnimationTests
     [Theory]
     [InlineData(-20.6f, -20.6f, 2039.4f)]
     [InlineData(-25f, -24f, 2375f)]
-    public void The_neighbours_skew_by_the_new_left_x_minus_a_hundred_times_the_previous_one(float newX, float previousX, float movement) =>
+    public void TheNeighboursSkewByTheNewLeftXMinusAHundredTimesThePreviousOne(float newX, float previousX, float movement) =>
         Assert.Equal(movement, ScaleUpDistrictAnimation.SkewMovement(newX, previousX), 2);
 
     /// <summary>A district root with slots; true entries hold a building.</summary>
@@ -68,7 +68,7 @@ public class AppearAnimationTests
     }
 
     [Fact]
-    public void Empty_slots_delay_the_first_building_by_at_most_two_gaps_and_the_rest_follow_one_gap_apart()
+    public void EmptySlotsDelayTheFirstBuildingByAtMostTwoGapsAndTheRestFollowOneGapApart()
     {
         using var run = new AppTestRun();
         var centre = DistrictWithSlots("new", false, false, false, true, true);
@@ -85,7 +85,7 @@ public class AppearAnimationTests
     }
 
     [Fact]
-    public void Small_appear_sounds_within_50_ms_are_dropped_and_big_ones_never()
+    public void SmallAppearSoundsCloserThanFiftyMillisecondsAreDroppedAndBigOnesNever()
     {
         using var run = new AppTestRun();
         var sounds = new Sounds();
@@ -102,7 +102,7 @@ public class AppearAnimationTests
     }
 
     [Fact]
-    public void Buildings_queued_for_a_district_start_0_3_0_7_and_1_1_seconds_into_their_group_and_another_district_waits()
+    public void BuildingsQueuedForADistrictStartFourTenthsOfASecondApartAndAnotherDistrictWaits()
     {
         using var run = new AppTestRun();
         var manager = new Entity("map").AddComponent<MapAnimationManager>();
@@ -122,7 +122,7 @@ public class AppearAnimationTests
     }
 
     [Fact]
-    public void A_building_rises_from_its_scaffold_held_invisible_until_it_grows()
+    public void ABuildingRisesFromItsScaffoldHeldInvisibleUntilItGrows()
     {
         using var run = new AppTestRun();
         new Entity("map").AddComponent<MapAnimationManager>();
@@ -157,7 +157,7 @@ public class AppearAnimationTests
     });
 
     [Fact]
-    public void New_districts_grow_in_one_after_another_the_first_after_a_wait_of_1_5_seconds_and_the_map_opens_up_after()
+    public void NewDistrictsGrowInOneAfterAnotherTheFirstAfterAWaitAndTheMapOpensUpAfter()
     {
         using var rig = MapWithNewDistricts();
         var events = new List<string>();
@@ -197,7 +197,7 @@ public class AppearAnimationTests
     }
 
     [Fact]
-    public void Skipping_during_the_first_insertion_drops_every_pending_insertion_and_reports_the_skip()
+    public void SkippingDuringTheFirstInsertionDropsEveryPendingInsertionAndReportsTheSkip()
     {
         var tracking = new Tracking();
         using var rig = MapWithNewDistricts(() => DI.Register<ITrackingService>(tracking));
@@ -222,7 +222,7 @@ public class AppearAnimationTests
     }
 
     [Fact]
-    public void The_time_scale_returns_to_1_only_once_both_queues_are_empty()
+    public void TheTimeScaleReturnsToNormalOnlyOnceBothQueuesAreEmpty()
     {
         using var run = new AppTestRun();
         var manager = new Entity("map").AddComponent<MapAnimationManager>();
@@ -237,7 +237,7 @@ public class AppearAnimationTests
     }
 
     [Fact]
-    public void A_poof_pops_a_prop_out_of_nothing_and_plays_its_sound_once()
+    public void APoofPopsAPropOutOfNothingAndPlaysItsSoundOnce()
     {
         using var run = new AppTestRun();
         var sounds = new Sounds();

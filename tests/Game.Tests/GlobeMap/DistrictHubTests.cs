@@ -12,7 +12,7 @@ public class DistrictHubTests
     [InlineData("  hd_editable   night ", new[] { "hd_editable", "night" })]
     [InlineData("a\tb c", new[] { "a\tb", "c" })]
     [InlineData("single", new[] { "single" })]
-    public void Tags_split_at_blanks_only_and_drop_empty_pieces(string authored, string[] expected)
+    public void TagsSplitAtBlanksOnlyAndDropEmptyPieces(string authored, string[] expected)
     {
         var d = new District { tags = authored };
         d.OnAfterDeserialize();
@@ -37,7 +37,7 @@ public class DistrictHubTests
     [InlineData(false, true, "District_d2")]     // the first holds the opposite value: the next one
     [InlineData(false, false, "District_d0")]    // none: the authored start districts
     [InlineData(null, null, "District_d0")]      // keys missing
-    public void Alternative_start_districts_take_the_first_matching_pack(bool? first, bool? second, string expected)
+    public void AlternativeStartDistrictsTakeTheFirstMatchingPack(bool? first, bool? second, string expected)
     {
         using var run = new AppTestRun();
         var remote = new FakeRemoteConfig();
@@ -51,7 +51,7 @@ public class DistrictHubTests
     }
 
     [Fact]
-    public void A_matching_pack_without_districts_is_skipped_so_the_map_never_empties()
+    public void AMatchingPackWithoutDistrictsIsSkippedSoTheMapNeverEmpties()
     {
         using var run = new AppTestRun();
         var remote = new FakeRemoteConfig();
@@ -65,7 +65,7 @@ public class DistrictHubTests
     }
 
     [Fact]
-    public void Availability_follows_the_feature_when_set_else_the_first_available_location()
+    public void AvailabilityFollowsTheFeatureWhenSetElseTheFirstAvailableLocation()
     {
         using var run = new AppTestRun();
         DI.Register<IPackProvider>(new Packs(new HashSet<string> { "Loc_d1_0", "Loc_d2_1" }, new HashSet<string> { "farm" }));
@@ -83,7 +83,7 @@ public class DistrictHubTests
     }
 
     [Fact]
-    public void A_start_district_with_nothing_available_is_shown_but_does_not_count_as_unlocked()
+    public void AStartDistrictWithNothingAvailableIsShownButDoesNotCountAsUnlocked()
     {
         using var run = new AppTestRun();
         DI.Register<IPackProvider>(new Packs(new HashSet<string> { "Loc_d2_0" }));
@@ -94,7 +94,7 @@ public class DistrictHubTests
     }
 
     [Fact]
-    public void Name_lookups_find_the_first_and_locations_find_their_district_except_unregistered_HD_scenes()
+    public void NameLookupsFindTheFirstAndLocationsFindTheirDistrictExceptUnregisteredHDScenes()
     {
         using var run = new AppTestRun();
         DI.Register<WorldState.Persistence.IPlaysetSceneProvider>(new Scenes("Loc_d1_0", "HDHouse", "ElevatorSceneHDTower"));
@@ -119,7 +119,7 @@ public class DistrictHubTests
     }
 
     [Fact]
-    public void A_list_naming_a_district_the_hub_lacks_is_logged_and_left_out()
+    public void AListNamingADistrictTheHubLacksIsLoggedAndLeftOut()
     {
         using var run = new AppTestRun();
         var hub = Hubs.Make(2, h => h.AnimateOnFirstMapEntryNames.Add("District_gone"));

@@ -11,7 +11,7 @@ public class DistrictRingTests
     private const float W = DISTRICT_WIDTH;
 
     [Fact]
-    public void The_ring_geometry_is_a_district_every_41_2_units_with_the_seam_halfway_and_parking_at_824()
+    public void TheRingPutsADistrictEveryDistrictWidthWithTheSeamHalfwayAndParksTwentyWidthsAway()
     {
         Assert.Equal(41.2f, DISTRICT_WIDTH);
         Assert.Equal(824f, INACTIVE_DISTRICT_OFFSET);
@@ -26,7 +26,7 @@ public class DistrictRingTests
     [InlineData(-0.49f, 0)]
     [InlineData(-0.51f, 1)]
     [InlineData(3.2f, -3)]
-    public void Closest_looped_index(float widths, int expected) => Assert.Equal(expected, ClosestLoopedIndex(widths * W));
+    public void TheClosestLoopedIndexSendsHalvesToTheEvenNeighbour(float widths, int expected) => Assert.Equal(expected, ClosestLoopedIndex(widths * W));
 
     // looped index, count -> the list index (and the turn of the ring it lies in).
     [Theory]
@@ -36,7 +36,7 @@ public class DistrictRingTests
     [InlineData(0, 5, 0, 0)]
     [InlineData(-5, 5, 0, -1)]
     [InlineData(14, 3, 2, 4)]
-    public void Unlooped_index_and_loop_count(int looped, int count, int unlooped, int loops)
+    public void UnloopedIndexAndLoopCount(int looped, int count, int unlooped, int loops)
     {
         Assert.Equal(unlooped, UnloopedIndex(looped, count));
         Assert.Equal((float)unlooped, UnloopedIndex((float)looped, count), 4);
@@ -46,7 +46,7 @@ public class DistrictRingTests
     [Theory]
     [InlineData(-1.25f, 5, 3.75f)]
     [InlineData(6.5f, 5, 1.5f)]
-    public void The_float_unlooped_index_keeps_the_fraction(float looped, int count, float expected) =>
+    public void TheFloatUnloopedIndexKeepsTheFraction(float looped, int count, float expected) =>
         Assert.Equal(expected, UnloopedIndex(looped, count), 4);
 
     // from scroll x (in widths), to district index, of count, selection -> the ring position (in widths) glided to.
@@ -59,7 +59,7 @@ public class DistrictRingTests
     [InlineData(0f, 4, 5, LoopSelection.Left, -1f)]
     [InlineData(-2f, 1, 5, LoopSelection.Right, 6f)]
     [InlineData(-2f, 4, 5, LoopSelection.Right, 4f)]
-    public void Target_positions_go_the_chosen_way_round(float fromWidths, int target, int count, LoopSelection selection, float expectedWidths) =>
+    public void TargetPositionsGoTheChosenWayRound(float fromWidths, int target, int count, LoopSelection selection, float expectedWidths) =>
         Assert.Equal(expectedWidths * W, TargetPosition(fromWidths * W, target, count, selection), 3);
 
     // unlooped position, count -> centre, neighbour, progress.
@@ -69,7 +69,7 @@ public class DistrictRingTests
     [InlineData(1.75f, 5, 2, 1, 0.25f)]
     [InlineData(2f, 5, 2, 2, 0f)]        // on a district: the ceiling is the district itself
     [InlineData(-0.25f, 5, 0, 4, 0.25f)]
-    public void Scroll_progress_between_two_districts(float position, int count, int centre, int neighbour, float progress)
+    public void ScrollProgressBetweenTwoDistricts(float position, int count, int centre, int neighbour, float progress)
     {
         var (c, n, p) = ScrollProgressIndices(-position * W, count);
         Assert.Equal((centre, neighbour), (c, n));
@@ -77,7 +77,7 @@ public class DistrictRingTests
     }
 
     [Fact]
-    public void One_full_turn_through_five_districts_rearranges_the_triple_at_every_seam_and_shows_the_same_objects_again()
+    public void OneFullTurnThroughFiveDistrictsRearrangesTheTripleAtEverySeamAndShowsTheSameObjectsAgain()
     {
         using var rig = new GlobeMapRig(Hubs.Make(5));
         var start = rig.Ring.GetShownDistricts().Select(s => s!.District).ToArray();
@@ -103,7 +103,7 @@ public class DistrictRingTests
     }
 
     [Fact]
-    public void A_jump_of_many_districts_loops_at_most_ten_times_a_frame()
+    public void AJumpOfManyDistrictsLoopsAtMostTenTimesAFrame()
     {
         using var rig = new GlobeMapRig(Hubs.Make(5));
         rig.Scroller.Reset(-13 * W);
@@ -115,7 +115,7 @@ public class DistrictRingTests
     }
 
     [Fact]
-    public void The_selected_district_is_told_only_when_the_closest_one_changes()
+    public void TheSelectedDistrictIsToldOnlyWhenTheClosestOneChanges()
     {
         using var rig = new GlobeMapRig(Hubs.Make(4));
         var told = new List<int>();
@@ -131,7 +131,7 @@ public class DistrictRingTests
     }
 
     [Fact]
-    public void Building_the_map_marks_every_shown_district_and_building_and_registers_their_locations()
+    public void BuildingTheMapMarksEveryShownDistrictAndBuildingAndRegistersTheirLocations()
     {
         using var rig = new GlobeMapRig(Hubs.Make(3));
         var store = SettingsStore.Current;
@@ -149,7 +149,7 @@ public class DistrictRingTests
     }
 
     [Fact]
-    public void A_building_not_available_leaves_its_placeholder_in_the_slot()
+    public void ABuildingNotAvailableLeavesItsPlaceholderInTheSlot()
     {
         var packs = new Packs(new HashSet<string> { "Loc_d0_0", "Loc_d1_0", "Loc_d1_1", "Loc_d2_0" });
         using var rig = new GlobeMapRig(Hubs.Make(3), packs: packs);
@@ -159,7 +159,7 @@ public class DistrictRingTests
     }
 
     [Fact]
-    public void Scrolling_to_a_district_not_on_the_map_logs_and_changes_nothing()
+    public void ScrollingToADistrictNotOnTheMapLogsAndChangesNothing()
     {
         using var rig = new GlobeMapRig(Hubs.Make(3));
         var stranger = Hubs.District("elsewhere");
@@ -170,7 +170,7 @@ public class DistrictRingTests
     }
 
     [Fact]
-    public void Scrolling_from_district_0_to_the_last_glides_back_across_the_seam()
+    public void ScrollingFromTheFirstDistrictToTheLastGlidesBackAcrossTheSeam()
     {
         using var rig = new GlobeMapRig(Hubs.Make(5));
         rig.Ring.ScrollToDistrict(rig.Hub.Districts[4], animated: true);

@@ -10,7 +10,7 @@ public class GlobeMapControllerTests
     [Theory]
     [InlineData(true, 1.1f)]
     [InlineData(false, 0f)]
-    public void Entering_a_location_waits_for_the_zoom_only_while_the_camera_has_targets(bool targets, float wait)
+    public void EnteringALocationWaitsForTheZoomOnlyWhileTheCameraHasTargets(bool targets, float wait)
     {
         using var rig = new GlobeMapRig(Hubs.Make(3));
         rig.Step();
@@ -31,10 +31,14 @@ public class GlobeMapControllerTests
         Assert.True(TouchParserManager.Instance.BlockAllInputs);
         Assert.False(rig.Scroller.Enabled);
         Assert.Equal("d0", SettingsStore.Current.GetString(GlobeMapController.LastVisitedDistrictKey));
+        // The touch manager outlives the map: once the map is gone the location's input is free again.
+        Entity.Destroy(rig.Controller.Entity);
+        rig.Step();
+        Assert.False(TouchParserManager.Instance.BlockAllInputs);
     }
 
     [Fact]
-    public void Entering_a_building_s_location_flies_the_camera_onto_it()
+    public void EnteringABuildingsLocationFliesTheCameraOntoIt()
     {
         using var rig = new GlobeMapRig(Hubs.Make(3));
         rig.Step();
@@ -51,7 +55,7 @@ public class GlobeMapControllerTests
     }
 
     [Fact]
-    public void The_last_visited_district_is_written_on_home_and_pause_and_read_among_all_districts()
+    public void TheLastVisitedDistrictIsWrittenOnHomeAndPauseAndReadAmongAllDistricts()
     {
         var hub = Hubs.Make(4);
         using var rig = new GlobeMapRig(hub);
@@ -78,7 +82,7 @@ public class GlobeMapControllerTests
     [InlineData("d2", true, 2, true)]
     [InlineData("gone", false, 0, false)]
     [InlineData("", false, 0, false)]
-    public void The_ring_opens_at_the_last_visited_district(string stored, bool fromStart, int index, bool glides)
+    public void TheRingOpensAtTheLastVisitedDistrict(string stored, bool fromStart, int index, bool glides)
     {
         using var rig = new GlobeMapRig(Hubs.Make(4), beforeBuild: () =>
         {
@@ -92,7 +96,7 @@ public class GlobeMapControllerTests
     }
 
     [Fact]
-    public void A_map_load_naming_a_destination_opens_there()
+    public void AMapLoadNamingADestinationOpensThere()
     {
         var hub = Hubs.Make(4);
         using var rig = new GlobeMapRig(hub, beforeBuild: () =>
@@ -103,7 +107,7 @@ public class GlobeMapControllerTests
     }
 
     [Fact]
-    public void Only_districts_with_something_available_count_as_non_empty()
+    public void OnlyDistrictsWithSomethingAvailableCountAsNonEmpty()
     {
         var packs = new Packs(new HashSet<string> { "Loc_d0_0", "Loc_d2_1" });
         using var rig = new GlobeMapRig(Hubs.Make(4), packs: packs);
@@ -112,7 +116,7 @@ public class GlobeMapControllerTests
     }
 
     [Fact]
-    public void A_building_tap_enters_its_location_but_not_a_touch_in_the_frame_it_became_interactable_nor_a_drag()
+    public void ABuildingTapEntersItsLocationButNotATouchInTheFrameItBecameInteractableNorADrag()
     {
         FrameHook hook = null!;
         using var rig = new GlobeMapRig(Hubs.Make(3), beforeBuild: () => hook = new Entity("hook").AddComponent<FrameHook>());

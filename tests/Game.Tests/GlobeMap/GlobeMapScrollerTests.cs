@@ -32,7 +32,7 @@ public class GlobeMapScrollerTests
     }
 
     [Fact]
-    public void A_short_fast_drag_springs_exactly_one_district_on_against_the_stroke()
+    public void AShortFastDragSpringsExactlyOneDistrictOnAgainstTheStroke()
     {
         using var rig = new GlobeMapRig(Hubs.Make(5));
         var states = Drag(rig, 5f, 12);
@@ -43,7 +43,7 @@ public class GlobeMapScrollerTests
     }
 
     [Fact]
-    public void The_same_drag_over_half_a_second_coasts_and_snaps_back_to_the_nearest_district()
+    public void TheSameDragOverHalfASecondCoastsAndSnapsBackToTheNearestDistrict()
     {
         using var rig = new GlobeMapRig(Hubs.Make(5));
         var states = Drag(rig, 5f, 30);
@@ -55,14 +55,14 @@ public class GlobeMapScrollerTests
     [Theory]
     [InlineData(16f)]    // the ring itself moves more than twelve units
     [InlineData(1.1f)]
-    public void Drags_of_twelve_units_or_more_or_of_barely_a_unit_are_never_swipes(float units)
+    public void DragsOfTwelveUnitsOrMoreOrOfBarelyAUnitAreNeverSwipes(float units)
     {
         using var rig = new GlobeMapRig(Hubs.Make(5));
         Assert.Equal(State.Released, Drag(rig, units, 12)[0]);
     }
 
     [Fact]
-    public void Reversing_mid_stroke_restarts_the_swipe_length_while_the_time_keeps_counting()
+    public void ReversingMidStrokeRestartsTheSwipeLengthWhileTheTimeKeepsCounting()
     {
         using var rig = new GlobeMapRig(Hubs.Make(5));
         rig.Scroller.Pick(1, 0f);
@@ -75,7 +75,7 @@ public class GlobeMapScrollerTests
     }
 
     [Fact]
-    public void Only_the_newest_finger_turns_the_ring_and_the_older_one_stays_inert_after_it_lifts()
+    public void OnlyTheNewestFingerTurnsTheRingAndTheOlderOneStaysInertAfterItLifts()
     {
         using var rig = new GlobeMapRig(Hubs.Make(5));
         rig.Scroller.Pick(1, 0f);
@@ -96,7 +96,7 @@ public class GlobeMapScrollerTests
     }
 
     [Fact]
-    public void Clockwise_only_ignores_leftward_moves_and_measures_the_next_from_the_last_accepted_place()
+    public void ClockwiseOnlyIgnoresLeftwardMovesAndMeasuresTheNextFromTheLastAcceptedPlace()
     {
         using var rig = new GlobeMapRig(Hubs.Make(5));
         rig.Scroller.AllowedScrollDirection = GlobeMapScroller.ScrollDirection.Clockwise;
@@ -113,7 +113,7 @@ public class GlobeMapScrollerTests
     }
 
     [Fact]
-    public void A_tap_still_counts_as_having_scrolled()
+    public void ATapStillCountsAsHavingScrolled()
     {
         using var rig = new GlobeMapRig(Hubs.Make(3));
         rig.Scroller.Pick(1, 0f);
@@ -124,7 +124,7 @@ public class GlobeMapScrollerTests
     }
 
     [Fact]
-    public void With_one_district_to_offer_and_no_scroll_yet_the_ring_nudges_after_2_then_3_then_6_seconds_alternating()
+    public void WithOneDistrictToOfferAndNoScrollYetTheRingNudgesToAndFroAfterTwoThreeAndSixSeconds()
     {
         var packs = new Packs(new HashSet<string> { "Loc_d0_0" });
         using var rig = new GlobeMapRig(Hubs.Make(3), packs: packs);
@@ -149,7 +149,7 @@ public class GlobeMapScrollerTests
     }
 
     [Fact]
-    public void No_hint_once_the_child_has_scrolled_or_when_several_districts_have_something()
+    public void NoHintOnceTheChildHasScrolledOrWhenSeveralDistrictsHaveSomething()
     {
         using (var rig = new GlobeMapRig(Hubs.Make(3)))
         {
@@ -165,7 +165,7 @@ public class GlobeMapScrollerTests
     }
 
     [Fact]
-    public void A_frozen_scroller_stops_and_stops_listening_to_fingers()
+    public void AFrozenScrollerStopsAndStopsListeningToFingers()
     {
         using var rig = new GlobeMapRig(Hubs.Make(5));
         rig.Ring.ScrollToDistrict(rig.Hub.Districts[2], animated: true);
@@ -182,11 +182,11 @@ public class GlobeMapScrollerTests
     [InlineData(-120f, 0.5f)]
     [InlineData(200f, 0f)]
     [InlineData(300f, 0f)]
-    public void The_camera_widens_back_only_while_the_ring_turns_slowly(float speed, float modifier) =>
+    public void TheCameraWidensBackOnlyWhileTheRingTurnsSlowly(float speed, float modifier) =>
         Assert.Equal(modifier, GlobeMapCamera.SpeedModifier(speed), 3);
 
     [Fact]
-    public void The_camera_follows_the_pan_tilt_and_zoom_offset_of_the_districts()
+    public void TheCameraFollowsThePanTiltAndZoomOffsetOfTheDistricts()
     {
         using var rig = new GlobeMapRig(Hubs.Make(3));
         rig.MapCamera.SetOffsetAndZoom(1.5f, 0.5f, 2f);

@@ -11,7 +11,7 @@ namespace Game.Tests.GlobeMap;
 public class ShippedMapContentTests
 {
     [Fact]
-    public void The_shipped_hub_has_four_districts_three_at_the_start_each_with_two_or_three_buildings_into_the_playroom()
+    public void TheShippedHubHasFourDistrictsThreeAtTheStartEachWithTwoOrThreeBuildingsIntoThePlayroom()
     {
         using var run = new AppTestRun();
         var hub = Engine.Resources.Resources.LoadData<DistrictHub>(DistrictHub.RESOURCE_PATH)!;
@@ -32,7 +32,7 @@ public class ShippedMapContentTests
     }
 
     [Fact]
-    public void Every_map_drawing_imports_and_the_animation_settings_load()
+    public void EveryMapDrawingImportsAndTheAnimationSettingsLoad()
     {
         using var run = new AppTestRun();
         var settings = Engine.Resources.Resources.LoadData<MapAnimationSettingsAsset>(MapAnimationSettingsAsset.ResourcePath);

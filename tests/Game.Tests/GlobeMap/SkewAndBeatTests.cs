@@ -13,7 +13,7 @@ public class SkewAndBeatTests
     private const float Dt = 1f / 60f;
 
     [Fact]
-    public void The_lean_spring_follows_the_map_against_its_movement_clamps_and_swings_back()
+    public void TheLeanSpringFollowsTheMapAgainstItsMovementClampsAndSwingsBack()
     {
         using var run = new AppTestRun();
         var lean = new Entity("tree").AddComponent<SkewableMapObject>();
@@ -39,7 +39,7 @@ public class SkewAndBeatTests
     }
 
     [Fact]
-    public void Without_flexibility_an_object_never_leans()
+    public void WithoutFlexibilityAnObjectNeverLeans()
     {
         using var run = new AppTestRun();
         var lean = new Entity("rock").AddComponent<SkewableMapObject>();
@@ -51,7 +51,7 @@ public class SkewAndBeatTests
     }
 
     [Fact]
-    public void An_object_at_rest_keeps_its_tension_and_one_still_swinging_goes_on_until_it_settles()
+    public void AnObjectAtRestKeepsItsTensionAndOneStillSwingingGoesOnUntilItSettles()
     {
         using var run = new AppTestRun();
         var lean = new Entity("tree").AddComponent<SkewableMapObject>();
@@ -80,7 +80,7 @@ public class SkewAndBeatTests
     [InlineData(10f, -0.6f, 3.6f)]
     [InlineData(-10f, -0.6f, -3.6f)]
     [InlineData(20.6f, -2.546f, 7.416f)]
-    public void The_globe_lowers_and_tilts_by_its_curvature(float x, float drop, float degrees)
+    public void TheGlobeLowersAndTiltsByItsCurvature(float x, float drop, float degrees)
     {
         Assert.Equal(drop, SkewableMapObject.SkewPivotOffset(x), 3);
         Assert.Equal(degrees, SkewableMapObject.SkewAngle(x), 3);
@@ -88,7 +88,7 @@ public class SkewAndBeatTests
     }
 
     [Fact]
-    public void A_building_squashes_in_turn_on_each_beat_and_a_district_without_squashes_ignores_beats()
+    public void ABuildingSquashesInTurnOnEachBeatAndADistrictWithoutSquashesIgnoresBeats()
     {
         using var run = new AppTestRun();
         var district = new Entity("district").AddComponent<GlobeDistrict>();
@@ -106,7 +106,7 @@ public class SkewAndBeatTests
     }
 
     [Fact]
-    public void Parking_a_district_moves_it_to_824_whatever_its_parent_and_stops_its_moving_parts()
+    public void ParkingADistrictMovesItFarAwayWhateverItsParentAndStopsItsMovingParts()
     {
         using var run = new AppTestRun();
         var scroll = new Entity("scroll");
@@ -136,7 +136,7 @@ public class SkewAndBeatTests
     [InlineData(GlobeDistrict.DistrictTypeEnum.Rural, 1f, 0.033f)]
     [InlineData(GlobeDistrict.DistrictTypeEnum.Suburban, 0.4f, 0.0132f)]
     [InlineData(GlobeDistrict.DistrictTypeEnum.Urban, 0.2f, 0.0033f)]
-    public void Each_kind_of_area_has_its_sky_values(GlobeDistrict.DistrictTypeEnum kind, float starfield, float shootingStars)
+    public void EachKindOfAreaHasItsSkyValues(GlobeDistrict.DistrictTypeEnum kind, float starfield, float shootingStars)
     {
         using var run = new AppTestRun();
         var district = new Entity("d").AddComponent<GlobeDistrict>();
@@ -146,7 +146,7 @@ public class SkewAndBeatTests
     }
 
     [Fact]
-    public void A_kind_outside_the_table_logs_and_gives_nothing()
+    public void AKindOutsideTheTableLogsAndGivesNothing()
     {
         using var run = new AppTestRun();
         var district = new Entity("d").AddComponent<GlobeDistrict>();
@@ -156,7 +156,7 @@ public class SkewAndBeatTests
     }
 
     [Fact]
-    public void Sky_colours_blend_per_channel_clamped_and_truncated()
+    public void SkyColoursBlendPerChannelClampedAndTruncated()
     {
         var a = new GlobeDistrict.SkyGradientColors(new Color32(0, 100, 255, 255), new Color32(10, 10, 10, 255));
         var b = new GlobeDistrict.SkyGradientColors(new Color32(255, 0, 0, 255), new Color32(11, 10, 10, 255));
@@ -172,7 +172,7 @@ public class SkewAndBeatTests
     [InlineData(0.98f, 0f, -1f)]
     [InlineData(1.02f, 0f, 1f)]
     [InlineData(1.0f, 0.6f, -1f)]
-    public void A_sway_tips_to_one_side_per_half_beat(float offset, float phase, float side)
+    public void ASwayTipsToOneSidePerHalfBeat(float offset, float phase, float side)
     {
         using var run = new AppTestRun();
         var sway = new Entity("flower").AddComponent<Sway>();

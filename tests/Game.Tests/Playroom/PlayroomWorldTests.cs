@@ -29,13 +29,13 @@ public class PlayroomWorldTests
         using (var first = new PlayroomRun())
         {
             first.EnterPlayroom();
-            Assert.Equal(GameScenes.DefaultStartScene, PlayroomRun.Loading.LoadArguments!.OriginScene);
+            Assert.Equal(GlobeMapScene.Name, PlayroomRun.Loading.LoadArguments!.OriginScene);   // Play leads through the map
             AssertAt(TeddyShipped, ToyKind.Teddy);
 
             first.Drag(Grip(ToyKind.Teddy), Grip(ToyKind.Teddy) + moved - TeddyShipped);
             AssertAt(moved, ToyKind.Teddy);
             first.PressEscape();
-            first.WaitForWayBack();
+            first.WaitForStartScreen();
             Assert.True(File.Exists(SavePath));
             // Nothing of the room stays in memory: the next visit reads it from its file.
             Assert.False(ZoredavAduraz.GetPlaysetScene(PlayroomScene.Name)!.ActiveStateDictIsPopulated);

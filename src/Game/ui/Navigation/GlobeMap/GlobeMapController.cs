@@ -31,6 +31,7 @@ public sealed class GlobeMapController : Component, IUpdate, ILateUpdate, IAppli
     private IGlobeMapEvents? events;
     private bool isRunningAnimationStep;
     private bool startedLoading;
+    private bool blockedForLeaving;
 
     public GlobeMapOnboardingController? OnboardingController => onboardingController;
     public bool IsRunningAnimationStep => isRunningAnimationStep;
@@ -66,6 +67,8 @@ public sealed class GlobeMapController : Component, IUpdate, ILateUpdate, IAppli
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;
+        // The touch manager outlives scenes: the block set for leaving the map must not lock the location.
+        if (blockedForLeaving && TouchParserManager.Exists) TouchParserManager.Instance.BlockAllInputs = false;
     }
 
     public void SetOnboardingController(GlobeMapOnboardingController controller) => onboardingController = controller;
@@ -122,6 +125,7 @@ public sealed class GlobeMapController : Component, IUpdate, ILateUpdate, IAppli
         var current = GetCurrentDistrict();
         SetLastVisitedDistrict(current);
         if (TouchParserManager.Exists) TouchParserManager.Instance.BlockAllInputs = true;
+        blockedForLeaving = true;
         Scroller?.Freeze();
         onboardingController?.NotifyEnterScene();
         var camera = MapCamera ?? GlobeMapCamera.Instance;

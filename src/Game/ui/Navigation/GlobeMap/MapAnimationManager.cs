@@ -77,6 +77,8 @@ public sealed class MapAnimationManager : Component, IUpdate, ILateUpdate
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
+        // A map left in the middle of its animations must not leave the next scene's input blocked.
+        if (isRunningAnimation && TouchParserManager.Exists) TouchParserManager.Instance.BlockAllInputs = false;
     }
 
     public bool IsRunningAnimationStep => pendingInsertions.Count > 0 || (runningAnimation is not null && !runningAnimation.IsComplete);
