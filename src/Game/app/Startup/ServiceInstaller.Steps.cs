@@ -79,7 +79,11 @@ public static partial class ServiceInstaller
                 DI.Get<ITutorialPersistence>());
             c.ContentEventManager = DI.Get<IContentEventManager>();
         }),
-        new("world", "ILogTrail", c => DI.Register<ILogTrail>(new LogTrail(c.ErrorReporting, c.RemoteConfig, c.LoadingManager, c.ContentEventManager))),
+        new("world", "ILogTrail", c =>
+        {
+            DI.Register<ILogTrailSources>(new LogTrailSources());
+            DI.Register<ILogTrail>(new LogTrail(c.ErrorReporting, c.RemoteConfig, c.LoadingManager, c.ContentEventManager));
+        }),
         new("backend", "IAccountCreationTrackingService", c => DI.Register<IAccountCreationTrackingService>(new AccountCreationTrackingService(c.Tracking))),
         new("content", "IFeaturesUnlockedDispatcher", c => DI.Register(c.FeaturesUnlockedDispatcher = GameManager.GetSharedInstance().FeaturesUnlockedDispatcher)),
         new("app", "IPlayerPrefManager", _ => DI.Register<IPlayerPrefManager>(new PlayerPrefsManager())),
