@@ -271,7 +271,12 @@ public static partial class ServiceInstaller
         new("content", "IWebVideoProvider", c => DI.Register(WebVideoProviderFactory.Create(c.HttpServiceProvider.WebVideoService))),
         new("parents", "LocalNotifications", InstallLocalNotifications),
         new("parents", "INavigationService", c => DI.Register<INavigationService>(new NavigationService(c.LoadingManager, c.CurrentScene))),
-        new("parents", "ISettingChangedEvents", _ => DI.Register<ISettingChangedEvents>(new SettingChangedEvents())),
+        new("parents", "ISettingChangedEvents", _ =>
+        {
+            var settingEvents = new SettingChangedEvents();
+            DI.Register<ISettingChangedEvents>(settingEvents);
+            DI.Register<ISettingToggledEvents>(settingEvents);
+        }),
         new("qa", "ISaveStateSnapshotService", c => DI.Register<ISaveStateSnapshotService>(new SaveStateSnapshotService(c.RemoteConfig, new PlayerPrefsStorage()))),
     ];
 
