@@ -143,15 +143,24 @@ internal sealed unsafe partial class RaylibBackend
     private void SweepUnused()
     {
         if (_frame % 60 != 0) return;
-        foreach (var (id, t) in _textures.Where(kv => _frame - kv.Value.LastUsed > UnusedFrames).ToList())
+        // Into kept lists: a sweep must not make garbage of its own.
+        _sweptIds.Clear();
+        foreach (var (id, t) in _textures)
+            if (_frame - t.LastUsed > UnusedFrames) _sweptIds.Add(id);
+        foreach (var id in _sweptIds)
         {
-            Rlgl.UnloadTexture(t.GlId);
+            Rlgl.UnloadTexture(_textures[id].GlId);
             _textures.Remove(id);
         }
-        foreach (var (id, o) in _targets.Where(kv => _frame - kv.Value.LastUsed > UnusedFrames).ToList())
+        _sweptIds.Clear();
+        foreach (var (id, o) in _targets)
+            if (_frame - o.LastUsed > UnusedFrames) _sweptIds.Add(id);
+        foreach (var id in _sweptIds)
         {
-            o.Unload();
+            _targets[id].Unload();
             _targets.Remove(id);
         }
     }
+
+    private readonly List<int> _sweptIds = new();
 }

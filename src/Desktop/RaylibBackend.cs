@@ -10,7 +10,7 @@ namespace Desktop;
 /// <summary>
 /// Draws the engine's draw list in the window: textures uploaded by id and re-uploaded when their version
 /// changes, each pass into the window or its offscreen target, each command as batched triangles with its
-/// blend and stencil state. Runs between the window library's begin and end of frame.
+/// blend and stencil state; mesh draws are uploaded once per mesh version and drawn from the GPU's copy. Runs between the window library's begin and end of frame.
 /// </summary>
 internal sealed unsafe partial class RaylibBackend : IRenderBackend, IDisposable
 {
@@ -34,13 +34,22 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend, IDisposable
         foreach (var pass in list.Passes)
         {
             BeginPass(pass);
-            foreach (var command in pass.Commands)
+            foreach (ref readonly var command in CollectionsMarshal.AsSpan(pass.Commands))
             {
                 if (command.Kind == DrawCommandKind.ClearStencil)
                 {
                     SetClip(null); // clears the whole viewport, as headless
                     Rlgl.DrawRenderBatchActive();
                     ClearStencil();
+                    continue;
+                }
+                if (command.Kind == DrawCommandKind.Mesh)
+                {
+                    SetBlend(command.Blend);
+                    SetStencil(command.Stencil);
+                    SetClip(command.Clip);
+                    var (meshTexture, meshFlip) = Bind(command.Texture);
+                    DrawMesh(command, meshTexture, meshFlip);
                     continue;
                 }
                 if (command.IndexCount <= 0 || command.FirstIndex < 0 || command.FirstIndex + command.IndexCount > indices.Length)
@@ -59,6 +68,7 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend, IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         SweepUnused();
+        SweepUnusedMeshes();
     }
 
     private static void DrawTriangles(ReadOnlySpan<DrawVertex> vertices, ReadOnlySpan<int> indices, uint textureId, bool flipV)
@@ -206,6 +216,7 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend, IDisposable
 
     public void Dispose()
     {
+        UnloadMeshes();
         foreach (var t in _textures.Values) Rlgl.UnloadTexture(t.GlId);
         _textures.Clear();
         foreach (var t in _targets.Values) t.Unload();

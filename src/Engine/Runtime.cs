@@ -1,4 +1,6 @@
 using System.Reflection;
+using System.Reflection.Metadata;
+using System.Reflection.Metadata.Ecma335;
 using Engine.Timing;
 
 namespace Engine;
@@ -51,16 +53,55 @@ public static class Runtime
     public static void RunBeforeFirstSceneHooks(params Assembly[] assemblies)
     {
         var hooks = assemblies
-            .SelectMany(a => a.GetTypes())
-            .SelectMany(t => t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
+            .SelectMany(HooksIn)
+            .Where(m => m.IsStatic && m.GetParameters().Length == 0)
             .Select(m => (Method: m, Attr: m.GetCustomAttribute<RunBeforeFirstSceneAttribute>()))
-            .Where(x => x.Attr is not null && x.Method.GetParameters().Length == 0)
+            .Where(x => x.Attr is not null)
             .OrderBy(x => x.Attr!.Order).ThenBy(x => x.Method.DeclaringType!.FullName + "." + x.Method.Name, StringComparer.Ordinal);
         foreach (var (method, _) in hooks)
         {
             try { method.Invoke(null, null); }
             catch (TargetInvocationException ex) { Diagnostics.Log.Exception(ex.InnerException ?? ex, $"Start-up hook {method.DeclaringType!.Name}.{method.Name}"); }
         }
+    }
+
+    // The methods carrying the hook attribute, found in the assembly's attribute table: loading every type
+    // and listing its methods was a good part of the start.
+    private static unsafe IEnumerable<MethodInfo> HooksIn(Assembly assembly)
+    {
+        if (!assembly.TryGetRawMetadata(out byte* blob, out int length))
+            return assembly.GetTypes().SelectMany(t => t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
+        var reader = new MetadataReader(blob, length);
+        var found = new List<MethodInfo>();
+        foreach (var handle in reader.CustomAttributes)
+        {
+            var attribute = reader.GetCustomAttribute(handle);
+            if (attribute.Parent.Kind != HandleKind.MethodDefinition || !IsHookAttribute(reader, attribute.Constructor)) continue;
+            if (assembly.ManifestModule.ResolveMethod(MetadataTokens.GetToken(attribute.Parent)) is MethodInfo method)
+                found.Add(method);
+        }
+        return found;
+    }
+
+    private static bool IsHookAttribute(MetadataReader reader, EntityHandle constructor)
+    {
+        StringHandle name, space;
+        switch (constructor.Kind)
+        {
+            case HandleKind.MemberReference:
+                var parent = reader.GetMemberReference((MemberReferenceHandle)constructor).Parent;
+                if (parent.Kind != HandleKind.TypeReference) return false;
+                var reference = reader.GetTypeReference((TypeReferenceHandle)parent);
+                (name, space) = (reference.Name, reference.Namespace);
+                break;
+            case HandleKind.MethodDefinition:
+                var type = reader.GetTypeDefinition(reader.GetMethodDefinition((MethodDefinitionHandle)constructor).GetDeclaringType());
+                (name, space) = (type.Name, type.Namespace);
+                break;
+            default:
+                return false;
+        }
+        return reader.StringComparer.Equals(name, nameof(RunBeforeFirstSceneAttribute)) && reader.StringComparer.Equals(space, typeof(RunBeforeFirstSceneAttribute).Namespace!);
     }
 }
 

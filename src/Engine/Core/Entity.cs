@@ -152,9 +152,10 @@ public sealed class Entity : EngineObject, ISiblingSlot
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own is not null) return own;
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) // by index: a foreach over the interface would allocate
         {
-            var c = child.Entity.GetComponentInChildren<T>(includeInactive);
+            var c = children[i].Entity.GetComponentInChildren<T>(includeInactive);
             if (c is not null) return c;
         }
         return null;
@@ -175,7 +176,8 @@ public sealed class Entity : EngineObject, ISiblingSlot
     {
         if (!includeInactive && !ActiveInHierarchy) return;
         GetComponents(results);
-        foreach (var child in Transform.Children) child.Entity.CollectInChildren(results, includeInactive);
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].Entity.CollectInChildren(results, includeInactive);
     }
 
     /// <summary>Requests destruction of this entity and its subtree at the end of the frame.</summary>
@@ -215,20 +217,33 @@ public sealed class Entity : EngineObject, ISiblingSlot
     public static List<T> FindAll<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        foreach (var scene in SceneManager.LoadedScenes)
-            foreach (var root in scene.RootEntities)
-                root.GetComponentsInChildren(list, includeInactive);
+        FindAll(list, includeInactive);
         return list;
+    }
+
+    /// <summary>Adds every component of the type in the loaded scenes to a list the caller keeps (no allocation).</summary>
+    public static void FindAll<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        var scenes = SceneManager.LoadedScenes;
+        for (int s = 0; s < scenes.Count; s++)
+        {
+            var roots = scenes[s].RootEntities;
+            for (int i = 0; i < roots.Count; i++) roots[i].GetComponentsInChildren(results, includeInactive);
+        }
     }
 
     public static T? FindFirst<T>(bool includeInactive = false) where T : class
     {
-        foreach (var scene in SceneManager.LoadedScenes)
-            foreach (var root in scene.RootEntities)
+        var scenes = SceneManager.LoadedScenes;
+        for (int s = 0; s < scenes.Count; s++)
+        {
+            var roots = scenes[s].RootEntities;
+            for (int i = 0; i < roots.Count; i++)
             {
-                var c = root.GetComponentInChildren<T>(includeInactive);
+                var c = roots[i].GetComponentInChildren<T>(includeInactive);
                 if (c is not null) return c;
             }
+        }
         return null;
     }
 

@@ -33,6 +33,24 @@ public sealed class Transform : Component, ISiblingSlot
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
 
+    /// <summary>
+    /// This transform, then every transform below it depth first in child order; the subtree of an inactive object is
+    /// left out unless <paramref name="includeInactive"/> is set. Walked without recursion.
+    /// </summary>
+    public IEnumerable<Transform> SelfAndDescendants(bool includeInactive = true)
+    {
+        if (!includeInactive && !Entity.ActiveInHierarchy) yield break;
+        var pending = new Stack<Transform>();
+        pending.Push(this);
+        while (pending.Count > 0)
+        {
+            var t = pending.Pop();
+            yield return t;
+            for (int i = t._children.Count - 1; i >= 0; i--)
+                if (includeInactive || t._children[i].Entity.ActiveSelf) pending.Push(t._children[i]);
+        }
+    }
+
     public Transform Root
     {
         get

@@ -10,6 +10,8 @@ public sealed class InputState
     private readonly bool[] _prevButtons = new bool[3];
     private readonly Dictionary<int, Touch> _live = new();
     private readonly List<Touch> _touches = new();
+    private readonly HashSet<int> _seen = new();
+    private readonly List<int> _liveIds = new();
 
     public IInputDevice? Device { get; set; }
     public RawInput Raw => _raw;
@@ -30,7 +32,8 @@ public sealed class InputState
     private void BuildTouches(float time)
     {
         _touches.Clear();
-        var seen = new HashSet<int>();
+        var seen = _seen;
+        seen.Clear();
         foreach (var p in _raw.Pointers)
         {
             if (!p.Pressed) continue;
@@ -49,7 +52,9 @@ public sealed class InputState
                 _touches.Add(t);
             }
         }
-        foreach (var id in _live.Keys.ToArray())
+        _liveIds.Clear();
+        _liveIds.AddRange(_live.Keys);
+        foreach (var id in _liveIds)
         {
             if (seen.Contains(id)) continue;
             var prev = _live[id];

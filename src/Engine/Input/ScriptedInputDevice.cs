@@ -24,6 +24,10 @@ public sealed class ScriptedInputDevice : IInputDevice
     private readonly SortedDictionary<int, PointerSample> _pointers = new();
     private readonly List<int> _releasedLastFrame = new();
     private readonly HashSet<Key> _keys = new();
+    // Scratch of one poll, kept so an idle frame allocates nothing.
+    private readonly List<int> _dropped = new();
+    private readonly HashSet<int> _pressedNow = new(), _heldPointers = new();
+    private readonly HashSet<Key> _keysNow = new(), _heldKeys = new();
 
     public ScriptedInputDevice(IInputDevice? inner = null) => _inner = inner;
 
@@ -77,14 +81,20 @@ public sealed class ScriptedInputDevice : IInputDevice
         _inner?.Poll(into, time);
         Frame++;
 
-        var dropped = _releasedLastFrame.ToArray();
+        var dropped = _dropped;
+        dropped.Clear();
+        dropped.AddRange(_releasedLastFrame);
         foreach (var id in dropped) _pointers.Remove(id);
         _releasedLastFrame.Clear();
 
-        var pressedNow = new HashSet<int>();
-        var keysNow = new HashSet<Key>();
-        var heldPointers = new HashSet<int>();
-        var heldKeys = new HashSet<Key>();
+        var pressedNow = _pressedNow;
+        var keysNow = _keysNow;
+        var heldPointers = _heldPointers;
+        var heldKeys = _heldKeys;
+        pressedNow.Clear();
+        keysNow.Clear();
+        heldPointers.Clear();
+        heldKeys.Clear();
         int kept = 0;
         for (int i = 0; i < _pending.Count; i++)
         {
@@ -117,7 +127,14 @@ public sealed class ScriptedInputDevice : IInputDevice
         }
         _pending.RemoveRange(kept, _pending.Count - kept);
 
-        into.Pointers.RemoveAll(p => _pointers.ContainsKey(p.Id) || Array.IndexOf(dropped, p.Id) >= 0);
+        int w = 0;
+        for (int r = 0; r < into.Pointers.Count; r++)
+        {
+            var p = into.Pointers[r];
+            if (_pointers.ContainsKey(p.Id) || dropped.Contains(p.Id)) continue;
+            into.Pointers[w++] = p;
+        }
+        into.Pointers.RemoveRange(w, into.Pointers.Count - w);
         into.Pointers.AddRange(_pointers.Values);
         foreach (var key in _keys) into.KeysHeld.Add(key);
         if (_pointers.TryGetValue(0, out var mouse))

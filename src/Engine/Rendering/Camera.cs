@@ -121,18 +121,26 @@ public class Camera : Component
     /// <summary>Whether a layer is drawn by this camera.</summary>
     public bool Sees(int layer) => (CullingMask & (1 << layer)) != 0;
 
+    [ThreadStatic] private static List<Camera>? _mainSearch;
+    private static List<Camera> MainSearch => _mainSearch ??= new();
+
     /// <summary>The live camera tagged "MainCamera", else the first live camera found.</summary>
     public static Camera? Main
     {
         get
         {
+            // Asked every frame by canvases and labels: searched through a kept list.
+            var all = MainSearch;
+            all.Clear();
+            Entity.FindAll(all);
             Camera? first = null;
-            foreach (var c in Entity.FindAll<Camera>())
+            foreach (var c in all)
             {
                 if (!c.IsActiveAndEnabled) continue;
-                if (c.Entity.Tag == "MainCamera") return c;
+                if (c.Entity.Tag == "MainCamera") { first = c; break; }
                 first ??= c;
             }
+            all.Clear();
             return first;
         }
     }

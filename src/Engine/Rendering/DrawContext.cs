@@ -15,7 +15,13 @@ public sealed class DrawContext
     private readonly List<int> _indices = new();
     private int _sequence;
 
-    private readonly record struct Item(float Z, int Layer, int Order, int Seq, int FirstVertex, int VertexCount, int FirstIndex, int IndexCount, Texture? Texture, StencilState Stencil, BlendMode Blend, string Source, Material Material, RectInt? Clip, DrawCommandKind Kind = DrawCommandKind.Triangles);
+    private readonly record struct Item(float Z, int Layer, int Order, int Seq, int FirstVertex, int VertexCount, int FirstIndex, int IndexCount, Texture? Texture, StencilState Stencil, BlendMode Blend, string Source, Material Material, RectInt? Clip, DrawCommandKind Kind = DrawCommandKind.Triangles)
+    {
+        public Mesh? Mesh { get; init; }
+        public int SubMesh { get; init; }
+        public Matrix3x2 Transform { get; init; }
+        public Color Tint { get; init; }
+    }
 
     public DrawContext(Camera camera)
     {
@@ -72,12 +78,44 @@ public sealed class DrawContext
         AddItem(source, mat, texture, localToWorld, first, positions.Length, indices);
     }
 
+    /// <summary>
+    /// Adds one sub-mesh of a mesh as a mesh draw: the mesh's vertices are not copied or transformed here, so
+    /// an unchanged mesh costs the same whatever its size, and backends that keep it uploaded draw it as it
+    /// is. Colours, texture and sort key follow <see cref="AddTriangles(Renderer, ReadOnlySpan{Vector2}, ReadOnlySpan{Vector2}, ReadOnlySpan{Color32}, ReadOnlySpan{int}, Matrix4x4, Texture?, Color, Material?)"/>.
+    /// A mesh whose vertices do not share one depth, seen through a transform that turns depth into x or y,
+    /// is added as plain triangles instead.
+    /// </summary>
+    public void AddMesh(Renderer source, Mesh mesh, int subMesh, Matrix4x4 localToWorld, Texture? texture, Color tint, Material? material = null)
+    {
+        if ((uint)subMesh >= (uint)mesh.SubMeshCount || mesh.VertexCount == 0) return;
+        var indices = mesh.SubMeshes[subMesh].Indices;
+        if (indices.Length == 0) return;
+        if (!mesh.IndicesFit)
+            throw new ArgumentOutOfRangeException(nameof(mesh), $"Mesh '{mesh.Name}' has indices outside its {mesh.VertexCount} vertices ({source}).");
+        var flat = mesh.FlatZ;
+        var m0 = localToWorld * WorldToTarget;
+        if (flat is null && (m0.M31 != 0 || m0.M32 != 0))
+        {
+            var colors = mesh.Colors.Length == mesh.VertexCount ? mesh.Colors : [];
+            var uvs = mesh.Uv0.Length == mesh.VertexCount ? mesh.Uv0 : [];
+            var uv1 = mesh.Uv1.Length == mesh.VertexCount ? mesh.Uv1 : [];
+            AddTriangles(source, (ReadOnlySpan<Vector3>)mesh.Vertices, uvs, colors, indices, localToWorld, texture, tint, material, uv1);
+            return;
+        }
+        var mat = Prepare(source, material, localToWorld, ref tint, ref texture, out var m);
+        float depth = flat ?? 0f;
+        var toTarget = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41 + depth * m.M31, m.M42 + depth * m.M32);
+        _items.Add(new Item(localToWorld.M43, source.SortingLayer, source.SortingOrder, _sequence++, 0, 0, 0, indices.Length,
+            texture, mat.Stencil, mat.Blend, source.Entity.Name, mat, source.ClipRect, DrawCommandKind.Mesh)
+        { Mesh = mesh, SubMesh = subMesh, Transform = toTarget, Tint = tint });
+    }
+
     // The material drawn with; tint gains the "_Color" in effect and texture falls back to "_MainTex".
     private Material Prepare(Renderer source, Material? material, Matrix4x4 localToWorld, ref Color tint, ref Texture? texture, out Matrix4x4 toTarget)
     {
         var mat = material ?? source.Material ?? Material.Default;
         var block = source.PropertyOverrides;
-        var color = block is not null && block.TryGetColor(Material.ColorProperty, out var bc) ? bc : mat.Color;
+        var color = block is not null && block.TryGetColor(Material.ColorProperty, out var bc) ? bc : mat.GetDrawTint();
         if (texture is null)
             texture = block is not null && block.TryGetTexture(Material.MainTextureProperty, out var bt) ? bt : mat.MainTexture;
         if (color != Color.White) tint *= color;
@@ -90,7 +128,7 @@ public sealed class DrawContext
     private static Color32 VertexColor(ReadOnlySpan<Color32> colors, int i, Color tint)
     {
         var c = colors.Length > i ? colors[i] : Color32.White;
-        return tint == Color.White ? c : Multiply(c, tint);
+        return tint == Color.White ? c : MeshExpansion.Multiply(c, tint);
     }
 
     private void AddItem(Renderer source, Material mat, Texture? texture, Matrix4x4 localToWorld, int first, int vertexCount, ReadOnlySpan<int> indices)
@@ -119,10 +157,6 @@ public sealed class DrawContext
         _items.Add(new Item(source.Transform.WorldMatrix.M43, source.SortingLayer, source.SortingOrder, _sequence++, 0, 0, 0, 0,
             null, StencilState.Off, BlendMode.Alpha, source.Entity.Name, Material.Default, null, DrawCommandKind.ClearStencil));
 
-    private static Color32 Multiply(Color32 c, Color t) => new(
-        (byte)Math.Clamp((int)(c.R * t.R + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.G * t.G + 0.5f), 0, 255),
-        (byte)Math.Clamp((int)(c.B * t.B + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.A * t.A + 0.5f), 0, 255));
-
     /// <summary>Sorts what was collected (farther z first, then layer, order, emission) into the list as one pass.</summary>
     public DrawPass Flush(DrawList list)
     {
@@ -143,6 +177,15 @@ public sealed class DrawContext
             if (it.Kind == DrawCommandKind.ClearStencil)
             {
                 pass.Commands.Add(new DrawCommand(DrawCommandKind.ClearStencil, list.Indices.Count, 0, null, StencilState.Off, BlendMode.Alpha, it.Source));
+                continue;
+            }
+            if (it.Kind == DrawCommandKind.Mesh)
+            {
+                pass.Commands.Add(new DrawCommand(DrawCommandKind.Mesh, 0, it.IndexCount, it.Texture, it.Stencil, it.Blend, it.Source)
+                {
+                    Material = it.Material, Clip = it.Clip, Mesh = it.Mesh, SubMesh = it.SubMesh, MeshVersion = it.Mesh!.Version,
+                    Transform = it.Transform, Tint = it.Tint,
+                });
                 continue;
             }
             int baseVertex = list.Vertices.Count;

@@ -51,9 +51,18 @@ public enum DrawCommandKind
     Triangles,
     /// <summary>Clears the stencil buffer of the current target to zero.</summary>
     ClearStencil,
+    /// <summary>
+    /// One sub-mesh of a <see cref="Rendering.Mesh"/>, drawn from its own vertices through the command's
+    /// transform and tint: backends that keep meshes uploaded draw it without touching a vertex, the others
+    /// expand it into triangles (<see cref="MeshExpansion"/>).
+    /// </summary>
+    Mesh,
 }
 
-/// <summary>One draw: a slice of the index buffer with its texture, stencil and blend state.</summary>
+/// <summary>
+/// One draw: a slice of the index buffer (or, for <see cref="DrawCommandKind.Mesh"/>, a sub-mesh) with its
+/// texture, stencil and blend state.
+/// </summary>
 public readonly record struct DrawCommand(
     DrawCommandKind Kind,
     int FirstIndex,
@@ -68,6 +77,21 @@ public readonly record struct DrawCommand(
 
     /// <summary>Pixels outside this rectangle of the target are left alone (null: only the pass's viewport clips).</summary>
     public RectInt? Clip { get; init; }
+
+    /// <summary>The mesh of a mesh draw; its vertices stay in its own space.</summary>
+    public Mesh? Mesh { get; init; }
+
+    /// <summary>Which of the mesh's sub-meshes is drawn.</summary>
+    public int SubMesh { get; init; }
+
+    /// <summary>The mesh's <see cref="Rendering.Mesh.Version"/> when the command was made: uploaded copies older than it are stale.</summary>
+    public int MeshVersion { get; init; }
+
+    /// <summary>Mesh space (x, y) to target pixels.</summary>
+    public System.Numerics.Matrix3x2 Transform { get; init; }
+
+    /// <summary>Multiplies every vertex colour of a mesh draw, alpha included.</summary>
+    public Color Tint { get; init; }
 }
 
 /// <summary>One camera's share of the frame: where it draws and what it clears first.</summary>

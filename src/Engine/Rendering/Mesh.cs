@@ -62,6 +62,33 @@ public sealed class Mesh
         Version++;
     }
 
+    /// <summary>
+    /// Whether every sub-mesh's indices name existing vertices (vertices set shorter after the indices can
+    /// break that); checked once per version, so drawing an unchanged mesh costs nothing here.
+    /// </summary>
+    public bool IndicesFit => Checked()._fits;
+
+    /// <summary>The one depth all vertices share, or null when they differ (such a mesh cannot be drawn through a 2D transform).</summary>
+    public float? FlatZ => Checked()._flatZ;
+
+    private int _checkedVersion = -1;
+    private bool _fits;
+    private float? _flatZ;
+
+    private Mesh Checked()
+    {
+        if (_checkedVersion == Version) return this;
+        _fits = true;
+        foreach (var sub in _subMeshes)
+            foreach (var i in sub.Indices)
+                if ((uint)i >= (uint)_vertices.Length) _fits = false;
+        _flatZ = _vertices.Length > 0 ? _vertices[0].Z : 0f;
+        foreach (var v in _vertices)
+            if (v.Z != _flatZ) { _flatZ = null; break; }
+        _checkedVersion = Version;
+        return this;
+    }
+
     public int[] GetIndices(int subMesh) => subMesh >= 0 && subMesh < _subMeshes.Count ? _subMeshes[subMesh].Indices : [];
 
     /// <summary>Makes the bounds the smallest box around the vertices.</summary>

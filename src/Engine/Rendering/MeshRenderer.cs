@@ -31,16 +31,8 @@ public class MeshRenderer : Renderer
     {
         if (Mesh is not { VertexCount: > 0 } mesh) return;
         var world = Transform.WorldMatrix;
-        var colors = mesh.Colors.Length == mesh.VertexCount ? mesh.Colors : [];
-        var uvs = mesh.Uv0.Length == mesh.VertexCount ? mesh.Uv0 : [];
-        var uv1 = mesh.Uv1.Length == mesh.VertexCount ? mesh.Uv1 : [];
         var subMeshes = mesh.SubMeshes;
         for (int i = 0; i < subMeshes.Count; i++) // by index: a foreach over the interface would allocate
-        {
-            var sub = subMeshes[i];
-            if (sub.Indices.Length == 0) continue;
-            context.AddTriangles(this, (ReadOnlySpan<System.Numerics.Vector3>)mesh.Vertices, uvs, colors, sub.Indices, world, null, Color.White,
-                MaterialForSlot(sub.MaterialSlot), uv1);
-        }
+            context.AddMesh(this, mesh, i, world, null, Color.White, MaterialForSlot(subMeshes[i].MaterialSlot));
     }
 }

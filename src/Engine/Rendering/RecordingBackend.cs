@@ -23,18 +23,53 @@ public sealed class RecordingBackend : IRenderBackend
 
     public void Render(DrawList list)
     {
+        var copy = Expanded(list);
+        for (int i = 0; i < list.Passes.Count; i++)
+            if (list.Passes[i].Target is { } target && RasterizeTargets) DrawTarget(copy, copy.Passes[i], target);
+        Last = copy;
+        FramesRendered++;
+    }
+
+    /// <summary>
+    /// A copy of a list in which every mesh draw is expanded into triangles, so tests read plain vertices.
+    /// Each command's vertices are laid out in command order, as a list built from triangles alone would be.
+    /// </summary>
+    public static DrawList Expanded(DrawList list)
+    {
         var copy = new DrawList { FrameNumber = list.FrameNumber };
-        copy.Vertices.AddRange(list.Vertices);
-        copy.Indices.AddRange(list.Indices);
         foreach (var p in list.Passes)
         {
             var pass = new DrawPass { CameraName = p.CameraName, Target = p.Target, Viewport = p.Viewport, ClearColor = p.ClearColor, ClearStencil = p.ClearStencil };
-            pass.Commands.AddRange(p.Commands);
+            foreach (var command in p.Commands) pass.Commands.Add(CopyCommand(list, command, copy));
             copy.Passes.Add(pass);
-            if (p.Target is { } target && RasterizeTargets) DrawTarget(list, p, target);
         }
-        Last = copy;
-        FramesRendered++;
+        return copy;
+    }
+
+    private static DrawCommand CopyCommand(DrawList from, in DrawCommand command, DrawList into)
+    {
+        if (command.Kind == DrawCommandKind.Mesh) return MeshExpansion.Expand(command, into.Vertices, into.Indices);
+        int first = into.Indices.Count;
+        if (command.Kind != DrawCommandKind.Triangles || command.IndexCount <= 0 || command.FirstIndex < 0 || command.FirstIndex + command.IndexCount > from.Indices.Count)
+            return command with { FirstIndex = first, IndexCount = command.Kind == DrawCommandKind.Triangles ? 0 : command.IndexCount };
+        int lo = int.MaxValue, hi = -1;
+        for (int i = command.FirstIndex; i < command.FirstIndex + command.IndexCount; i++)
+        {
+            int ix = from.Indices[i];
+            if ((uint)ix >= (uint)from.Vertices.Count) continue;
+            lo = Math.Min(lo, ix);
+            hi = Math.Max(hi, ix);
+        }
+        if (hi < 0) return command with { FirstIndex = first, IndexCount = 0 };
+        int baseVertex = into.Vertices.Count;
+        for (int v = lo; v <= hi; v++) into.Vertices.Add(from.Vertices[v]);
+        for (int i = command.FirstIndex; i < command.FirstIndex + command.IndexCount; i++)
+        {
+            int ix = from.Indices[i];
+            // An index outside the vertices stays outside, so drawing it still skips that triangle.
+            into.Indices.Add((uint)ix < (uint)from.Vertices.Count ? baseVertex + ix - lo : -1);
+        }
+        return command with { FirstIndex = first };
     }
 
     public byte[]? ReadPixels(RenderTarget target)

@@ -29,6 +29,8 @@ public class ShapeRenderer : Renderer, Animation.IColorTarget
     public float TolerancePixels = 0.25f;
 
     private readonly List<(int Step, VectorMesh Mesh)> _cache = new();
+    // The drawn form of each cached tessellation, made the first time it is drawn.
+    private readonly Dictionary<VectorMesh, Mesh> _drawn = new(ReferenceEqualityComparer.Instance);
     private readonly List<(VectorShape Shape, long Version)> _stamps = new();
     private bool _stampAa;
     private float _stampTolerance;
@@ -69,7 +71,11 @@ public class ShapeRenderer : Renderer, Animation.IColorTarget
         float tolerance = MathF.Max(TolerancePixels, 0.01f) / scale;
         float feather = AntiAliased ? 1f / scale : 0f;
         foreach (var shape in Shapes) ShapeTessellator.Tessellate(shape, tolerance, feather, mesh);
-        if (_cache.Count >= CachedScales) _cache.RemoveAt(0);
+        if (_cache.Count >= CachedScales)
+        {
+            _drawn.Remove(_cache[0].Mesh);
+            _cache.RemoveAt(0);
+        }
         _cache.Add((step, mesh));
         return mesh;
     }
@@ -82,8 +88,18 @@ public class ShapeRenderer : Renderer, Animation.IColorTarget
         if (!(pixels > 0) || !float.IsFinite(pixels)) return;
         var mesh = GetMesh(pixels);
         if (mesh.Indices.Count == 0) return;
-        context.AddTriangles(this, CollectionsMarshal.AsSpan(mesh.Positions), ReadOnlySpan<Vector2>.Empty, CollectionsMarshal.AsSpan(mesh.Colors),
-            CollectionsMarshal.AsSpan(mesh.Indices), Transform.WorldMatrix, null, Color);
+        if (!_drawn.TryGetValue(mesh, out var drawn)) _drawn[mesh] = drawn = ToMesh(mesh);
+        // Uploaded once by backends that keep meshes; moving the renderer changes only the command's transform.
+        context.AddMesh(this, drawn, 0, Transform.WorldMatrix, null, Color);
+    }
+
+    private Mesh ToMesh(VectorMesh from)
+    {
+        var vertices = new Vector3[from.Positions.Count];
+        for (int i = 0; i < vertices.Length; i++) vertices[i] = new Vector3(from.Positions[i], 0);
+        var mesh = new Mesh { Name = Entity.Name, Vertices = vertices, Colors = from.Colors.ToArray() };
+        mesh.SetIndices(from.Indices.ToArray());
+        return mesh;
     }
 
     // Drops cached meshes once any shape, the list or the settings changed since they were made.
@@ -95,6 +111,7 @@ public class ShapeRenderer : Renderer, Animation.IColorTarget
         if (same) return;
 
         _cache.Clear();
+        _drawn.Clear();
         _stamps.Clear();
         foreach (var shape in Shapes) _stamps.Add((shape, shape.Version));
         _stampAa = AntiAliased;

@@ -23,9 +23,16 @@ public static class SoftwareRasterizer
                 into.ClearStencil(viewport);
                 continue;
             }
-            if (command.IndexCount <= 0 || command.FirstIndex < 0 || command.FirstIndex + command.IndexCount > list.Indices.Count) continue;
             var area = command.Clip is { } clip ? PixelBuffer.Intersect(viewport, clip) : viewport;
             if (area.Width == 0 || area.Height == 0) continue;
+            if (command.Kind == DrawCommandKind.Mesh)
+            {
+                var sub = MeshExpansion.Indices(command);
+                for (int i = 0; i + 2 < sub.Length; i += 3)
+                    Triangle(MeshExpansion.Vertex(command, sub[i]), MeshExpansion.Vertex(command, sub[i + 1]), MeshExpansion.Vertex(command, sub[i + 2]), command, area, into);
+                continue;
+            }
+            if (command.IndexCount <= 0 || command.FirstIndex < 0 || command.FirstIndex + command.IndexCount > list.Indices.Count) continue;
             for (int i = command.FirstIndex; i + 2 < command.FirstIndex + command.IndexCount; i += 3)
             {
                 int a = list.Indices[i], b = list.Indices[i + 1], c = list.Indices[i + 2];

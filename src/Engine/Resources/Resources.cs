@@ -1,4 +1,6 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Engine.Diagnostics;
 using Engine.IO;
 using Engine.Templates;
@@ -22,6 +24,29 @@ public static class Resources
 
     /// <summary>JSON options used to bind data assets; strict about unknown members.</summary>
     public static JsonSerializerOptions JsonOptions => Json;
+
+    // Source-generated metadata for data-asset types, made with the same settings as the options above.
+    // Constant for the process (not run state), so it outlives run resets.
+    private static readonly List<JsonSerializerContext> Generated = new();
+
+    /// <summary>
+    /// Adds source-generated JSON metadata (made with the settings of <see cref="JsonOptions"/>): the data
+    /// assets of its types bind through it, without the reflection that slows the start.
+    /// </summary>
+    public static void AddGeneratedJson(JsonSerializerContext context)
+    {
+        lock (Generated)
+            if (!Generated.Contains(context)) Generated.Add(context);
+    }
+
+    /// <summary>The generated metadata for a data-asset type, or null when it binds by reflection.</summary>
+    public static JsonTypeInfo? GeneratedJsonFor(Type type)
+    {
+        lock (Generated)
+            foreach (var context in Generated)
+                if (context.GetTypeInfo(type) is { } info) return info;
+        return null;
+    }
 
     /// <summary>Full path of a content file, trying the given extensions when the bare path is absent.</summary>
     public static string? Resolve(string path, params string[] extensions)
@@ -78,8 +103,9 @@ public static class Resources
         if (full is null) { Log.Error($"Data asset '{path}' not found in content."); return null; }
         try
         {
-            return JsonSerializer.Deserialize(File.ReadAllBytes(full), type, Json)
-                ?? throw new JsonException("The file holds null.");
+            var bytes = File.ReadAllBytes(full);
+            var result = GeneratedJsonFor(type) is { } info ? JsonSerializer.Deserialize(bytes, info) : JsonSerializer.Deserialize(bytes, type, Json);
+            return result ?? throw new JsonException("The file holds null.");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

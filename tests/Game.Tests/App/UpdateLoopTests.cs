@@ -14,14 +14,32 @@ public class UpdateLoopTests
         public static readonly List<string> Calls = new();
         public Action<Member>? OnUpdate;
 
+        /// <summary>The pass this member throws in after being called: "" (update), ":late" or ":fixed".</summary>
+        public string? FailIn;
+
         public override void ManagedUpdate()
         {
             Calls.Add(Name);
             OnUpdate?.Invoke(this);
+            FailIf("");
         }
 
-        public override void ManagedLateUpdate() => Calls.Add(Name + ":late");
-        public override void ManagedFixedUpdate() => Calls.Add(Name + ":fixed");
+        public override void ManagedLateUpdate()
+        {
+            Calls.Add(Name + ":late");
+            FailIf(":late");
+        }
+
+        public override void ManagedFixedUpdate()
+        {
+            Calls.Add(Name + ":fixed");
+            FailIf(":fixed");
+        }
+
+        private void FailIf(string pass)
+        {
+            if (FailIn == pass) throw new InvalidOperationException(Name + " failed" + pass);
+        }
     }
 
     private static Member Join(string name, params List<CountedMonoBehaviour>[] lists)
@@ -63,6 +81,27 @@ public class UpdateLoopTests
     }
 
     [Fact]
+    public void ACallThatAddsAndRemovesWhileTheListGrowsItsStorageIsSeenAsInTheList()
+    {
+        var (run, _) = Start();
+        using var _r = run;
+        var list = BehaviourUpdater.UpdateBehaviours;
+        var a = Join("a", list);
+        Join("b", list);
+        Join("c", list);
+        var d = new Entity("d").AddComponent<Member>();
+        list.Capacity = list.Count; // the next add moves the list to new storage while its length stays the same
+        a.OnUpdate = self =>
+        {
+            list.Add(d);
+            list.Remove(self);
+            self.OnUpdate = null;
+        };
+        run.Step(1, 0.001);
+        Assert.Equal(["a", "c", "d"], Member.Calls);
+    }
+
+    [Fact]
     public void EachListDrivesItsOwnCallAndAMemberListedTwiceIsCalledTwice()
     {
         var (run, _) = Start();
@@ -82,6 +121,28 @@ public class UpdateLoopTests
         run.Step(1, 0.001);
         Assert.Equal(["bad", "good"], Member.Calls);
         Assert.Contains("boom", run.Messages(LogLevel.Error));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData(":late")]
+    [InlineData(":fixed")]
+    public void FailuresInARowInAnyPassAreEachLoggedOnceAndThePassGoesOn(string pass)
+    {
+        var (run, _) = Start();
+        using var _r = run;
+        var list = pass switch { "" => BehaviourUpdater.UpdateBehaviours, ":late" => BehaviourUpdater.LateUpdateBehaviours, _ => BehaviourUpdater.FixedUpdateBehaviours };
+        Join("a", list).FailIn = pass;
+        Join("b", list).FailIn = pass;
+        Join("c", list);
+        for (int frame = 0; frame < 2; frame++)
+        {
+            Member.Calls.Clear();
+            run.Logged.Clear();
+            run.Step(1, 0.02); // one fixed step a frame
+            Assert.Equal(["a" + pass, "b" + pass, "c" + pass], Member.Calls);
+            Assert.Equal(["a failed" + pass, "b failed" + pass], run.Messages(LogLevel.Error));
+        }
     }
 
     private sealed class Joiner : CountedMonoBehaviour
@@ -215,7 +276,16 @@ public class UpdateLoopTests
         Assert.Equal(waits, count);
     }
 
-    private sealed class Depth(bool dirty) : ISceneDepthService { public bool IsDirty => dirty; }
+    private sealed class Depth(bool dirty) : ISceneDepthService
+    {
+        public bool IsDirty { get; set; } = dirty;
+        public void AddToPendingSort(DepthSort depthSort) { }
+        public void AddToPendingThickness(DepthSort depthSort) { }
+        public void ProcessPendingRequests() { }
+        public void Disable() { }
+        public void Enable() { }
+        public void ClearPendingLists() { }
+    }
 
     [Fact]
     public void ASceneWaitEndsAtOnceWhenCleanAndForceStopsRoutinesAfterItsTimeout()

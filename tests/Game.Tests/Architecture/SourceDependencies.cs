@@ -37,8 +37,9 @@ public sealed class SourceDependencies
         var options = new CSharpParseOptions(LanguageVersion.Preview);
         var trees = files.Select(f => CSharpSyntaxTree.ParseText(File.ReadAllText(f), options, Relative(root, f))).ToList();
         trees.Add(CSharpSyntaxTree.ParseText(ImplicitUsings, options, "<implicit>"));
-        var compilation = CSharpCompilation.Create("Game.DependencyCheck", trees, References(),
+        Compilation compilation = CSharpCompilation.Create("Game.DependencyCheck", trees, References(),
             new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, nullableContextOptions: NullableContextOptions.Enable, allowUnsafe: true));
+        compilation = WithGeneratedSources(compilation, options);
 
         var errors = compilation.GetDiagnostics().Where(d => d.Severity == DiagnosticSeverity.Error).Take(5).ToList();
         if (errors.Count > 0)
@@ -98,13 +99,41 @@ public sealed class SourceDependencies
     private static IReadOnlyList<string> DeclaringFiles(INamedTypeSymbol type) =>
         type.DeclaringSyntaxReferences
             .Select(r => r.SyntaxTree.FilePath)
-            .Where(p => p != "<implicit>" && p.Length > 0)
+            // Generated parts (the serializer's, under the generator's name) belong to no folder.
+            .Where(p => p != "<implicit>" && p.Length > 0 && !p.StartsWith(GeneratedPrefix, StringComparison.Ordinal))
             .Distinct()
             .OrderBy(p => p, StringComparer.Ordinal)
             .ToList();
 
     private static string MetadataName(INamedTypeSymbol type) =>
         type.ToDisplayString(SymbolDisplayFormat.FullyQualifiedFormat).Replace("global::", "");
+
+    private const string GeneratedPrefix = "System.Text.Json.SourceGeneration/";
+
+    // The game's JSON contexts are completed by the serializer's source generator, as in the real build.
+    private static Compilation WithGeneratedSources(Compilation compilation, CSharpParseOptions options)
+    {
+        var runtime = System.Runtime.InteropServices.RuntimeEnvironment.GetRuntimeDirectory();
+        var packs = Path.GetFullPath(Path.Combine(runtime, "..", "..", "..", "packs", "Microsoft.NETCore.App.Ref"));
+        var version = Path.GetFileName(Path.TrimEndingDirectorySeparator(runtime));
+        var generator = Directory.Exists(packs)
+            ? Directory.EnumerateDirectories(packs)
+                .OrderByDescending(d => Path.GetFileName(d) == version).ThenByDescending(d => d, StringComparer.Ordinal)
+                .Select(d => Path.Combine(d, "analyzers", "dotnet", "cs", "System.Text.Json.SourceGeneration.dll"))
+                .FirstOrDefault(File.Exists)
+            : null;
+        if (generator is null) return compilation;
+        var reference = new Microsoft.CodeAnalysis.Diagnostics.AnalyzerFileReference(generator, new GeneratorAssemblyLoader());
+        CSharpGeneratorDriver.Create(reference.GetGenerators(LanguageNames.CSharp), parseOptions: options)
+            .RunGeneratorsAndUpdateCompilation(compilation, out var generated, out _);
+        return generated;
+    }
+
+    private sealed class GeneratorAssemblyLoader : Microsoft.CodeAnalysis.IAnalyzerAssemblyLoader
+    {
+        public void AddDependencyLocation(string fullPath) { }
+        public System.Reflection.Assembly LoadFromPath(string fullPath) => System.Reflection.Assembly.LoadFrom(fullPath);
+    }
 
     private static IEnumerable<MetadataReference> References()
     {

@@ -57,8 +57,8 @@ public class TouchParserTests
     public void TheNearerRadiusAreaTestedFirstKeepsTheTouch()
     {
         using var run = new TouchTestRun();
-        var near = run.AddParser("near", 0.2f, 0, 1, test: CollisionArea.TestType.RADIUS);
-        var other = run.AddParser("other", 0.8f, 0, 0, test: CollisionArea.TestType.RADIUS);
+        var near = run.AddParser("near", 0.2f, 0, 1, test: CollisionArea.AreaTestType.RADIUS);
+        var other = run.AddParser("other", 0.8f, 0, 0, test: CollisionArea.AreaTestType.RADIUS);
         run.Device.PointerDown(2, run.Screen(0.1f, 0));
         run.Step(3);
         Assert.Contains("pick", near.Events);
@@ -73,8 +73,8 @@ public class TouchParserTests
         // The record of the mouse, or of a finger id, is reused across frames; its radius and height bests and
         // its start time must not carry over to the next press.
         using var run = new TouchTestRun(deviceTouches);
-        var far = run.AddParser("far", 0.9f, 0, 1, test: CollisionArea.TestType.RADIUS);
-        var near = run.AddParser("near", 0, 0, 0, test: CollisionArea.TestType.RADIUS);
+        var far = run.AddParser("far", 0.9f, 0, 1, test: CollisionArea.AreaTestType.RADIUS);
+        var near = run.AddParser("near", 0, 0, 0, test: CollisionArea.AreaTestType.RADIUS);
         var picks = new List<(TouchParserManager.VTouch Touch, float Start, float Now)>();
         foreach (var p in new[] { far.Parser, near.Parser })
             p.OnPick += (t, _) => picks.Add((t, t.StartTime, Engine.Timing.Time.TimeSinceStart));

@@ -40,12 +40,12 @@ public sealed class TouchTestRun : IDisposable
 
     /// <summary>A world object with a box or radius touch area at depth z and a parser that records its events.</summary>
     public (TouchInputParser Parser, List<string> Events) AddParser(string name, float x, float y, float z, bool tapOnly = false,
-        CollisionArea.TestType test = CollisionArea.TestType.BOX, DepthTestType depth = DepthTestType.TransformDepth)
+        CollisionArea.AreaTestType test = CollisionArea.AreaTestType.BOX, DepthTestType depth = DepthTestType.TransformDepth)
     {
         var e = new Entity(name);
         e.Transform.Position = new Vector3(x, y, z);
         var area = e.AddComponent<CollisionArea>();
-        area.testType = test;
+        area.TestType = test;
         area.BoxTestRect = new CollisionArea.Rectangle(new Vector2(-1, -1), new Vector2(2, 2));
         area.RadiusTestCircle = new CollisionArea.Circle { Center = Vector2.Zero, Radius = 1 };
         var parser = e.AddComponent<TouchInputParser>();

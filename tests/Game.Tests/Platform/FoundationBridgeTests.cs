@@ -38,6 +38,7 @@ public class FoundationBridgeTests
             var cc = e.AddComponent<ComponentContainer>();
             cc.MySaveState = new SaveState { MyID = id == 0 ? null : new IDcomponent("Apartment", id), ignoreSerialize = !saved };
             cc.DepthSorting = new DepthSort { SortingType = sort };
+            if (sort == DepthSort.SortType.Base) cc.DepthSorting.SortArea = e.AddComponent<CollisionArea>();
             e.SetActive(true);
             return cc;
         }

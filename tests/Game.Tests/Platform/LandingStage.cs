@@ -56,7 +56,7 @@ internal sealed class LandingStage : IDisposable
         e.SetActive(false);
         e.Transform.Position = new Vector3(at, 0f);
         var ground = e.AddComponent<CollisionArea>();
-        ground.testType = CollisionArea.TestType.BOX;
+        ground.TestType = CollisionArea.AreaTestType.BOX;
         ground.BoxTestRect = new CollisionArea.Rectangle(new Vector2(-0.5f, 0f), new Vector2(1f, 0.1f));
         var box = e.AddComponent<T>();
         box.DepthSorting = new DepthSort { SortingType = DepthSort.SortType.Base };

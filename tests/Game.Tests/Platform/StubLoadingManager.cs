@@ -17,6 +17,8 @@ internal sealed class StubLoadingManager : ILoadingManager
 
     public void RaiseLoadingScene() => OnLoadingScene?.Invoke(new SceneLoadArguments());
 
+    public void RaiseBetweenScenes() => OnBetweenScenes?.Invoke(new SceneLoadArguments());
+
     public void LoadScene(string sceneTitle, SceneLoadArguments? arguments = null) { }
     public void LoadScene(PlaysetScene scene, SceneLoadArguments? arguments = null) { }
     public bool CameFromScene(string sceneTitle) => false;
@@ -25,5 +27,5 @@ internal sealed class StubLoadingManager : ILoadingManager
     public void SetOverridenLoadingScreenTheme(UpdatedLoadingScreenTheme theme) { }
 
     // Kept only to satisfy the interface; nothing raises them here.
-    private void Unused() => (OnLeavingScene, OnBetweenScenes, OnSceneLoaded, OnSceneEntered, OnLoadingTimesRecorded) = (null, null, null, null, null);
+    private void Unused() => (OnLeavingScene, OnSceneLoaded, OnSceneEntered, OnLoadingTimesRecorded) = (null, null, null, null);
 }

@@ -19,7 +19,11 @@ public class SpawnUniqueTests
         c.MySaveState ??= new SaveState();
         c.DepthSorting ??= new DepthSort();
         c.MySaveState.ignoreSerialize = ignore;
-        if (isBase) c.DepthSorting.SortingType = DepthSort.SortType.Base;
+        if (isBase)
+        {
+            c.DepthSorting.SortingType = DepthSort.SortType.Base;
+            c.DepthSorting.SortArea = e.AddComponent<CollisionArea>();
+        }
         return c;
     }
 

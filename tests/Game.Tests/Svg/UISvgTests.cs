@@ -174,7 +174,7 @@ public class NineSliceSvgMeshTests
         obj.mesh.SetIndices([0, 1, 2, 0, 2, 3, 4, 5, 6], 0);
         var e = new Entity("frame");
         var area = e.AddComponent<CollisionArea>();
-        area.testType = CollisionArea.TestType.BOX;
+        area.TestType = CollisionArea.AreaTestType.BOX;
         area.BoxTestRect = new CollisionArea.Rectangle(new Vector2(0.2f, 0.2f), new Vector2(0.6f, 0.6f));
         var drawing = SvgFixtures.Drawing(obj);
         drawing.Entity.Transform.SetParent(e.Transform, false);

@@ -22,6 +22,10 @@ public sealed class UiEvents : Component, IUpdate
 
     private readonly Dictionary<int, PointerInfo> _pointers = new();
     private readonly List<int> _seen = new();
+    // Snapshots of one update (layout and pointer callbacks may change the originals), kept across frames.
+    private readonly List<UiCanvas> _canvases = new();
+    private readonly List<int> _pointerIds = new();
+    private Comparison<Entity>? _innermostFirst;
     private readonly List<Entity> _chain = new();
 
     private static UiEvents? _current;
@@ -60,7 +64,9 @@ public sealed class UiEvents : Component, IUpdate
 
     public void Update()
     {
-        foreach (var canvas in UiCanvas.All.ToArray())
+        _canvases.Clear();
+        _canvases.AddRange(UiCanvas.All);
+        foreach (var canvas in _canvases)
         {
             try { canvas.Refresh(); }
             catch (Exception ex) { Log.Exception(ex, $"Layout of canvas '{canvas.Entity.Name}'"); }
@@ -74,7 +80,9 @@ public sealed class UiEvents : Component, IUpdate
         }
         if (MouseHover && !_seen.Contains(0)) Hover(Input.Input.MousePosition, Input.Input.ScrollDelta);
 
-        foreach (var id in _pointers.Keys.ToArray())
+        _pointerIds.Clear();
+        _pointerIds.AddRange(_pointers.Keys);
+        foreach (var id in _pointerIds)
         {
             if (_seen.Contains(id) || (id == 0 && MouseHover)) continue;
             // A pointer that vanished without an end: treat it as cancelled.
@@ -242,7 +250,7 @@ public sealed class UiEvents : Component, IUpdate
             Send<IHoverEnterHandler>(e, p, static (h, ev) => h.OnHoverEnter(ev));
         }
         // Innermost first.
-        old.Sort((a, b) => _chain.IndexOf(a).CompareTo(_chain.IndexOf(b)));
+        old.Sort(_innermostFirst ??= (a, b) => _chain.IndexOf(a).CompareTo(_chain.IndexOf(b)));
     }
 
     /// <summary>The entity, from the given one upward, with a live component of the handler kind.</summary>

@@ -15,6 +15,21 @@ public static class UiHitTest
 {
     private static readonly List<UiCanvas> Sorted = new();
     private static readonly List<UiHit> Scratch = new();
+    // Kept across calls: hit tests run every frame the mouse hovers.
+    private static readonly Dictionary<UiCanvas, int> Order = new();
+    private static readonly Comparison<UiCanvas> ByDrawingOrder = static (a, b) =>
+    {
+        var order = Order;
+        float da = a.RenderCamera?.Depth ?? 0, db = b.RenderCamera?.Depth ?? 0;
+        int c = db.CompareTo(da);
+        if (c != 0) return c;
+        c = a.Transform.Position.Z.CompareTo(b.Transform.Position.Z);
+        if (c != 0) return c;
+        c = b.SortingLayer.CompareTo(a.SortingLayer);
+        if (c != 0) return c;
+        c = b.SortingOrder.CompareTo(a.SortingOrder);
+        return c != 0 ? c : order[b].CompareTo(order[a]);
+    };
 
     public static List<UiHit> At(Vector2 screen, List<UiHit>? into = null)
     {
@@ -22,20 +37,11 @@ public static class UiHitTest
         into.Clear();
         Sorted.Clear();
         Sorted.AddRange(UiCanvas.All);
-        var order = new Dictionary<UiCanvas, int>();
+        var order = Order;
+        order.Clear();
         for (int i = 0; i < Sorted.Count; i++) order[Sorted[i]] = i;
-        Sorted.Sort((a, b) =>
-        {
-            float da = a.RenderCamera?.Depth ?? 0, db = b.RenderCamera?.Depth ?? 0;
-            int c = db.CompareTo(da);
-            if (c != 0) return c;
-            c = a.Transform.Position.Z.CompareTo(b.Transform.Position.Z);
-            if (c != 0) return c;
-            c = b.SortingLayer.CompareTo(a.SortingLayer);
-            if (c != 0) return c;
-            c = b.SortingOrder.CompareTo(a.SortingOrder);
-            return c != 0 ? c : order[b].CompareTo(order[a]);
-        });
+        Sorted.Sort(ByDrawingOrder);
+        order.Clear();
         foreach (var canvas in Sorted)
         {
             var cam = canvas.RenderCamera;

@@ -82,6 +82,10 @@ public static class LocaleFileIO
     }
 
     public static Dictionary<string, Dictionary<string, string>> ParseJson(string json) =>
-        JsonSerializer.Deserialize<Dictionary<string, Dictionary<string, string>>>(json)
+        JsonSerializer.Deserialize(json, LocaleJson.Default.Table)
         ?? throw new InvalidDataException("Localisation table is empty.");
 }
+
+/// <summary>Generated JSON metadata for localisation tables, read while the game starts.</summary>
+[System.Text.Json.Serialization.JsonSerializable(typeof(Dictionary<string, Dictionary<string, string>>), TypeInfoPropertyName = "Table")]
+internal sealed partial class LocaleJson : System.Text.Json.Serialization.JsonSerializerContext;

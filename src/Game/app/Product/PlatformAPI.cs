@@ -36,7 +36,7 @@ public sealed class PlatformAPI
         var text = Engine.Resources.Resources.LoadText(ResourceName)
             ?? throw new InvalidOperationException("The platform data resource \"" + ResourceName + "\" is missing.");
         Log.Info("Text asset: " + text);
-        var result = JsonSerializer.Deserialize<PlatformData>(text, ProductJson.Options)
+        var result = PlatformDataReader.Read(text)
             ?? throw new InvalidOperationException("The platform data resource holds null.");
         // One desktop build runs on every desktop system: a data file that names no vendor takes the one of the system it runs on.
         if (result.Vendor == Vendor.Unknown) result.Vendor = DesktopVendor.ForRunningSystem();

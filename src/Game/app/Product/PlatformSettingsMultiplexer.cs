@@ -90,12 +90,12 @@ public sealed class PlatformSettingsMultiplexer
     /// <summary>Kept for callers of the phone build; the desktop data never changes at run time.</summary>
     public void ForceRefresh() { }
 
-    private sealed class MultiplexerFile
+    internal sealed class MultiplexerFile
     {
         public List<PrefabEntry> Prefabs { get; set; } = new();
     }
 
-    private sealed class PrefabEntry
+    internal sealed class PrefabEntry
     {
         public List<Vendor> Platforms { get; set; } = new();
         public List<ProductInfo> ProductInfos { get; set; } = new();

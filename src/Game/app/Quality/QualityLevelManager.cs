@@ -221,7 +221,7 @@ public sealed class QualityLevelManager : Component
         if (ReferenceEquals(instance, this)) instance = null;
     }
 
-    private sealed class ManagerData
+    internal sealed class ManagerData
     {
         public int Version { get; set; } = 1;
         public string? QualityLevelConfiguration { get; set; }

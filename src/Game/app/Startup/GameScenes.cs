@@ -14,6 +14,7 @@ public static class GameScenes
         SceneManager.Code.Register(Intro, IntroScene.Build);
         SceneManager.Code.Register(PlayroomScene.Name, BuildPlayroom);
         SceneManager.Code.Register(GlobeMapScene.Name, GlobeMapScene.Build);
+        SceneManager.Code.Register(DepthStackScene.Name, DepthStackScene.Build);
         if (!SceneManager.CanLoad(DefaultStartScene)) SceneManager.Code.Register(DefaultStartScene, BuildStartScreen);
     }
 

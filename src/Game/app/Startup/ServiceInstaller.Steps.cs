@@ -127,7 +127,13 @@ public static partial class ServiceInstaller
             // One managed-update driver for the whole run, kept across scene loads.
             BehaviourUpdater.EnsureRunning();
         }),
-        new("ui", "ISceneDepthService", c => DI.Register<ISceneDepthService>(new SceneDepthService(c.Update, c.LoadingManager))),
+        new("ui", "ISceneDepthService", c =>
+        {
+            var depth = new SceneDepthService(c.Update, c.LoadingManager);
+            DI.Register<ISceneDepthService>(depth);
+            // Item depth sorters queue through the lower interface.
+            DI.Register<IDepthSortRequests>(depth);
+        }),
         new("props", "ICleanableProvider", _ => DI.Register<ICleanableProvider>(new CleanableProvider())),
         new("content", "IFeatureUnlockDateProvider", c => DI.Register(c.FeatureUnlockDates = new FeatureUnlockDateProvider())),
         // Clothing services.

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Engine;
 using Engine.Core;
 using Engine.Diagnostics;
@@ -44,39 +46,79 @@ public sealed class BehaviourUpdater : Component, IUpdate, ILateUpdate, IFixedUp
     // Colliders serve queries only: objects move themselves, so the 2D simulation is never stepped by the loop.
     protected override void Start() => Physics2D.AutoStep = false;
 
-    void IUpdate.Update()
+    void IUpdate.Update() => Run<UpdateCall>(UpdateBehaviours);
+
+    void ILateUpdate.LateUpdate() => Run<LateUpdateCall>(LateUpdateBehaviours);
+
+    void IFixedUpdate.FixedUpdate() => Run<FixedUpdateCall>(FixedUpdateBehaviours);
+
+    // The member being called, read only when a call throws.
+    private static int _cursor;
+
+    private interface ICall
     {
-        var list = UpdateBehaviours;
-        for (int i = 0; i < list.Count; i++) Call(list[i], 0);
+        static abstract void Call(CountedMonoBehaviour member);
     }
 
-    void ILateUpdate.LateUpdate()
+    private struct UpdateCall : ICall
     {
-        var list = LateUpdateBehaviours;
-        for (int i = 0; i < list.Count; i++) Call(list[i], 1);
+        public static void Call(CountedMonoBehaviour member) => member.ManagedUpdate();
     }
 
-    void IFixedUpdate.FixedUpdate()
+    private struct LateUpdateCall : ICall
     {
-        var list = FixedUpdateBehaviours;
-        for (int i = 0; i < list.Count; i++) Call(list[i], 2);
+        public static void Call(CountedMonoBehaviour member) => member.ManagedLateUpdate();
     }
 
-    // One failing member is logged and skipped, so it cannot stop the rest of the world for the frame.
-    private static void Call(CountedMonoBehaviour member, int pass)
+    private struct FixedUpdateCall : ICall
     {
-        try
+        public static void Call(CountedMonoBehaviour member) => member.ManagedFixedUpdate();
+    }
+
+    // The handler sits outside the loop, which stays as tight as a plain one: a handler or a switch per
+    // member costs more than the members' own calls. One failing member is logged and skipped, so it
+    // cannot stop the rest of the world for the frame; the pass goes on with the next member.
+    private static void Run<TCall>(List<CountedMonoBehaviour> list) where TCall : struct, ICall
+    {
+        int next = 0;
+        while (true)
         {
-            switch (pass)
+            try
             {
-                case 0: member.ManagedUpdate(); break;
-                case 1: member.ManagedLateUpdate(); break;
-                default: member.ManagedFixedUpdate(); break;
+                CallFrom<TCall>(list, next);
+                return;
+            }
+            catch (Exception ex)
+            {
+                int failed = _cursor;
+                Log.Exception(ex, (uint)failed < (uint)list.Count ? list[failed]?.ToString() : null);
+                next = failed + 1;
             }
         }
-        catch (Exception ex)
+    }
+
+    // Walks a view of the list's storage (cheaper than its indexer), taken again whenever a call changed the
+    // list's length or storage: members added during the pass are called in it, and a removal shifts the rest
+    // exactly as in the list.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void CallFrom<TCall>(List<CountedMonoBehaviour> list, int from) where TCall : struct, ICall
+    {
+        int i = from;
+        while (true)
         {
-            Log.Exception(ex, member.ToString());
+            var members = CollectionsMarshal.AsSpan(list);
+            int capacity = list.Capacity;
+            if (i >= members.Length) return;
+            for (; i < members.Length; i++)
+            {
+                _cursor = i;
+                TCall.Call(members[i]);
+                if (list.Count != members.Length || list.Capacity != capacity)
+                {
+                    i++;
+                    break;
+                }
+            }
         }
     }
 }

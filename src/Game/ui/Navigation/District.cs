@@ -21,7 +21,7 @@ public sealed class District
     public bool ShouldNeverAnimate;
     /// <summary>The authored tags, separated by blanks.</summary>
     public string tags = "";
-    [JsonConverter(typeof(JsonStringEnumConverter))] public WeatherState defaultWeatherState = WeatherState.Sun;
+    [JsonConverter(typeof(JsonStringEnumConverter<WeatherState>))] public WeatherState defaultWeatherState = WeatherState.Sun;
 
     private string[] derivedTags = Array.Empty<string>();
 

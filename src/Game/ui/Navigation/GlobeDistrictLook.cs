@@ -14,7 +14,7 @@ public sealed class GlobeDistrictLook
     public string LeftBlendColorFill = "#FFFFFFFF", LeftBlendColorOutline = "#FFFFFFFF";
     public string SkyDayTop = "#9FD8FF", SkyDayBottom = "#FFF1D6", SkyNightTop = "#1E2A5A", SkyNightBottom = "#5B4A8A";
     public float CameraPan, CameraTilt, CameraZoomOffset;
-    [JsonConverter(typeof(JsonStringEnumConverter))] public GlobeDistrict.DistrictTypeEnum DistrictType = GlobeDistrict.DistrictTypeEnum.None;
+    [JsonConverter(typeof(JsonStringEnumConverter<GlobeDistrict.DistrictTypeEnum>))] public GlobeDistrict.DistrictTypeEnum DistrictType = GlobeDistrict.DistrictTypeEnum.None;
     /// <summary>Small props that sway to the music: drawing and [x, y].</summary>
     public List<PropLook> Props = new();
 

@@ -80,7 +80,7 @@ public static partial class UIShowcaseScene
         var e = new Entity("UITouches", scene);
         e.SetActive(false);
         var area = e.AddComponent<CollisionArea>();
-        area.testType = CollisionArea.TestType.NONE;
+        area.TestType = CollisionArea.AreaTestType.NONE;
         var parser = e.AddComponent<YavoUITouchInputParser>();
         parser.CBArea = area;
         e.AddComponent<YavoUITouches>();

@@ -35,6 +35,9 @@ public class AttachNode
         if (siblingIndex >= 0) child.Transform.SiblingIndex = siblingIndex;
 
         OnAttachPre?.Invoke(child);
+#pragma warning disable CS0618 // the attach node is the one caller these are meant for
+        child.DepthSorting?.OnAttachedToParent(processLater);
+#pragma warning restore CS0618
         OnAttachPost?.Invoke(child);
         if (child is PlaysetObject playset) playset.OnAttachTo(owner);
     }
@@ -47,6 +50,9 @@ public class AttachNode
         owner.Transform.SetParent(null, keepWorld: true);
         PreviousParentCC = parent;
         ParentCC = null;
+#pragma warning disable CS0618
+        if (parent is not null && owner.DepthSorting is { SortingType: DepthSort.SortType.Base } sort) sort.DetachFromParentDepthSorter(fromCharacterPool);
+#pragma warning restore CS0618
         parent?.AttachNode.OnDetachPost?.Invoke(owner);
         if (parent is not null && owner is PlaysetObject playset) playset.OnDetachFrom(parent);
     }

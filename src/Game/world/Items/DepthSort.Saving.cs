@@ -5,14 +5,29 @@ public partial class DepthSort
 {
     /// <summary>Base objects sorted on top of this one (riding, held, stacked).</summary>
     public List<ComponentContainer> AttachedBases = new();
-    /// <summary>The sibling index restored from the save; applied by the scene's depth pass.</summary>
-    public int SiblingIndex;
+    /// <summary>The sibling index restored from the save; a loading object takes its place among its siblings by it.</summary>
+    public int SiblingIndex = -1;
 
-    /// <summary>Re-sorts the owner at a world height; the scene depth service queues the request.</summary>
-    public virtual void Sort(float worldY) { }
-
+    /// <summary>The saved form of a depth sort inside every saved base record.</summary>
+    [PersistentExplicitType(PersistentExplicitTypeId.SerializableDepthSort)]
     public partial class SerializableDepthSort
     {
+        [PersistentField] public int SiblingIndex;
+        [PersistentField] public List<IDcomponent> AttachedBases = new();
+        [PersistentField] public SortType SortingType;
+
+        /// <summary>A copy with copies of the attached identities.</summary>
+        public SerializableDepthSort Clone()
+        {
+            var clone = new SerializableDepthSort { SiblingIndex = SiblingIndex, SortingType = SortingType };
+            foreach (var id in AttachedBases) clone.AttachedBases.Add((IDcomponent)id.Clone());
+            return clone;
+        }
+
+        public void SaveSiblingIndex(int index) => SiblingIndex = index;
+
+        public void SaveSortingType(SortType type) => SortingType = type;
+
         /// <summary>
         /// Replaces the saved attached bases: in play the identities of the live attached bases; in tooling, for a base
         /// object, every base-sorted container below the transform.

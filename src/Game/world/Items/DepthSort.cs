@@ -1,8 +1,16 @@
+using System.Numerics;
+using Engine;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Rendering;
+using LinkedLists;
 using WorldState.Persistence;
 
 /// <summary>
-/// Depth sorting of a world object; its sort type decides whether the object is a free-standing base object.
-/// The scene depth service is not part of this layer yet: the hooks below are where the owner calls into it.
+/// Depth sorting of one world object. Free-standing bases sit in one shared tree ordered by the height of their sort
+/// area's bottom and get world z in that order (lower on screen is nearer); internal parts and attached bases are
+/// stacked by local z inside their enclosing base. Requests are queued with the scene depth service and run after
+/// the frame's updates: thickness first, then re-sorting, then world z.
 /// </summary>
 public partial class DepthSort : KimoComponent
 {
@@ -13,34 +21,194 @@ public partial class DepthSort : KimoComponent
         Base = 2,
     }
 
-    public SortType SortingType;
+    /// <summary>Where a child goes against its parent: behind or ahead of it, or behind or ahead of its whole base.</summary>
+    public enum SortOrder
+    {
+        BehindParent = 0,
+        AheadParent = 1,
+        Front = 2,
+        Back = 3,
+    }
 
-    /// <summary>Runs at the owner's first frame.</summary>
-    public virtual void Start() { }
+    public enum SortBasesBy
+    {
+        Normal = 0,
+        Height = 1,
+        InvHeight = 2,
+    }
+
+    public const float MaxFarClipPlane = 300f;
+    public const float Padding = 0.025f;
+    private const float PathDepth = 0.02f;
+
+    // Authored settings.
+    public SortType SortingType;
+    public SortOrder SortInHierarchy = SortOrder.BehindParent;
+    [CollisionAreaField] public CollisionArea? SortArea;
+    /// <summary>Checking this excludes the sort area from collision detection, which means that smaller object may fall behind it.</summary>
+    public bool hasNoCollision;
+    public bool NeverPartlyInFront;
+    public int OverrideThicknessWithPathCount = -1;
+    public SortOrder SortKidsInto = SortOrder.BehindParent;
+    public SortBasesBy SortAttachedBasesBy = SortBasesBy.Height;
+
+    // Run-time state.
+    private float futureY = float.PositiveInfinity;
+    private ComponentContainer? owner;
+    private readonly List<DepthSort> overrideChildrenInSorting = new();
+    private float sortParentLocalZ;
+    private bool hasInit;
+    private Bounds selfThickness;
+    private Bounds accumulatedSize;
+    private BTreeNode<DepthSort>? baseNode;
+    private QuickListNode<DepthSort>? sortNode, thicknessNode;
+    private IDepthSortRequests? SceneDepthService;
+    private bool hasSetup;
+    private Transform? overrideSortParent;
+    private int normalGrowSortingChildIterationIndex, frontAndBackGrowSortingChildIterationIndex;
+    internal bool needsGrowSetup;
+    private DepthSort? parentDepth;
+
+    /// <summary>The container this component belongs to.</summary>
+    public ComponentContainer? Owner => owner;
+
+    /// <summary>The own box grown by all that is stacked into the object, in its local space.</summary>
+    public Bounds Thickness => accumulatedSize;
+
+    public float GetFutureYPos() => futureY;
+    public bool HasNoCollision() => hasNoCollision;
+    public void SetHasNoCollision(bool value) => hasNoCollision = value;
+    public bool IsInBaseDepthHandlers() => baseNode is not null && BaseDepthHandlers.Contains(baseNode);
+    public bool IsParentTransform(Transform? transform) => MyTransform?.Parent == transform;
+    public bool HasScaleComponent() => owner is PlaysetObject { ScaleComponent.Enabled: true };
+
+    internal QuickListNode<DepthSort> SortNode => sortNode ??= new QuickListNode<DepthSort>(this);
+    internal QuickListNode<DepthSort> ThicknessNode => thicknessNode ??= new QuickListNode<DepthSort>(this);
+    private BTreeNode<DepthSort> BaseNode => baseNode ??= new BTreeNode<DepthSort>(this);
+
+    /// <summary>Whether this sorter checks for a sort area; the playroom's toys place themselves and have none.</summary>
+    protected virtual bool NeedsSortArea => true;
+
+    public override void Awake(ComponentContainer owner)
+    {
+        if (hasSetup)
+        {
+            if (WorldLoadState.IsGameRunning) Log.Warning(owner.Name + " has setup already");
+            return;
+        }
+        hasSetup = true;
+        SceneDepthService = DI.TryGet(out IDepthSortRequests requests) ? requests : null;
+        if (SortingType == SortType.Base && SortArea is null && NeedsSortArea)
+            Log.Error(owner.Name + "'s DepthSorting is missing it's sorting area! This is now a required component");
+        this.owner = owner;
+        base.Awake(owner);
+        CalculateInstanceThickness();
+        CreateNodes();
+    }
+
+    private void CreateNodes()
+    {
+        _ = BaseNode;
+        _ = SortNode;
+        _ = ThicknessNode;
+    }
+
+    /// <summary>Runs at the owner's first frame: a base with collision joins the size checks.</summary>
+    public virtual void Start()
+    {
+        if (SortingType == SortType.Base && !hasNoCollision && !depthSortersForCollision.Contains(this)) depthSortersForCollision.Add(this);
+    }
 
     /// <summary>Adds the owner's base node to the scene's base depth handlers.</summary>
-    public virtual void OverrideAddToBaseDepthHandlers() { }
-
-    /// <summary>Queues the owner's first base-sorted descendant for a thickness update.</summary>
-    public virtual void CalculateBaseThickness() { }
+    public virtual void OverrideAddToBaseDepthHandlers() => BaseDepthHandlers.Add(BaseNode);
 
     /// <summary>Releases the owner's depth bookkeeping when it is destroyed outside a scene change.</summary>
-    public virtual void CleanUp() { }
-
-    /// <summary>The saved form of a depth sort inside every saved base record.</summary>
-    [PersistentExplicitType(PersistentExplicitTypeId.SerializableDepthSort)]
-    public partial class SerializableDepthSort
+    public virtual void CleanUp()
     {
-        [PersistentField] public int SiblingIndex;
-        [PersistentField] public List<IDcomponent> AttachedBases = new();
-        [PersistentField] public SortType SortingType;
+        if (baseNode is not null) BaseDepthHandlers.Remove(baseNode);
+        depthSortersForCollision.Remove(this);
+    }
 
-        /// <summary>A copy with copies of the attached identities.</summary>
-        public SerializableDepthSort Clone()
+    /// <summary>Measures the own thickness again and makes the nodes anew.</summary>
+    public void Reset()
+    {
+        hasInit = false;
+        CalculateInstanceThickness();
+        if (baseNode is not null && baseNode.Tree is not null) BaseDepthHandlers.Remove(baseNode);
+        baseNode = null;
+        sortNode = thicknessNode = null;
+        CreateNodes();
+    }
+
+    /// <summary>Re-sorts as if the object already stood at <paramref name="worldY"/>.</summary>
+    public virtual void Sort(float worldY)
+    {
+        futureY = worldY;
+        QueueSort();
+    }
+
+    /// <summary>Re-sorts the owner where it stands.</summary>
+    public virtual void Sort()
+    {
+        futureY = float.PositiveInfinity;
+        QueueSort();
+    }
+
+    private void QueueSort()
+    {
+        if (GetFirstBaseDepthSortDescendant() is { } top) SceneDepthService?.AddToPendingSort(top);
+    }
+
+    /// <summary>Queues the enclosing top base for a thickness pass.</summary>
+    public virtual void CalculateBaseThickness()
+    {
+        if (GetFirstBaseDepthSortDescendant() is { } top) SceneDepthService?.AddToPendingThickness(top);
+    }
+
+    public void UpdateInternalHierarchy(SortOrder order)
+    {
+        SortInHierarchy = order;
+        CalculateBaseThickness();
+    }
+
+    public void ChangeSortArea(CollisionArea? area)
+    {
+        SortArea = area;
+        CalculateBaseThickness();
+    }
+
+    /// <summary>The override transform when set, else the transform's parent.</summary>
+    public Transform? GetSortParent() => overrideSortParent ?? MyTransform?.Parent;
+
+    /// <summary>The nearest base above the object, passing through the sort parents of non-base containers.</summary>
+    public DepthSort? GetImmediateParentBaseDepthSort()
+    {
+        var at = GetSortParent();
+        while (at is not null)
         {
-            var clone = new SerializableDepthSort { SiblingIndex = SiblingIndex, SortingType = SortingType };
-            foreach (var id in AttachedBases) clone.AttachedBases.Add((IDcomponent)id.Clone());
-            return clone;
+            var container = at.Entity.GetComponent<ComponentContainer>();
+            if (container?.DepthSorting is { } sort)
+            {
+                if (sort.SortingType == SortType.Base) return sort;
+                at = sort.GetSortParent();
+                continue;
+            }
+            at = at.Parent;
         }
+        return null;
+    }
+
+    /// <summary>The topmost enclosing base, or the object itself when it is a free-standing base; none is logged.</summary>
+    public DepthSort? GetFirstBaseDepthSortDescendant()
+    {
+        var last = this;
+        for (var next = GetImmediateParentBaseDepthSort(); next is not null; next = next.GetImmediateParentBaseDepthSort())
+        {
+            if (next == last) break;
+            last = next;
+        }
+        if (last.SortingType == SortType.Base) return last;
+        Log.Error("couldn't find base depth sorter of " + (MyTransform?.Entity.Name ?? "null"));
+        return null;
     }
 }

@@ -123,8 +123,18 @@ public class SaveState : KimoComponent
             }
         }
 
-        /// <summary>Whether the object stays with the character it started on; in the running game the live flag.</summary>
-        public static bool GetHasOriginalPositionOnCharacter(ComponentContainer cc) => cc.MySaveState.HasOriginalPositionOnCharacter;
+        /// <summary>
+        /// Whether the object stays with the character it started on: in the running game the live flag; when saves are
+        /// made outside play, whether it hangs below a sidewalk object without being a character or a sidewalk item itself.
+        /// </summary>
+        public static bool GetHasOriginalPositionOnCharacter(ComponentContainer cc)
+        {
+            if (WorldLoadState.IsGameRunning) return cc.MySaveState.HasOriginalPositionOnCharacter;
+            var baseObject = cc.GetBaseObject();
+            if (baseObject is Character) return false;
+            if (baseObject is Item item && item.GetComponent<SidewalkObj>() is not null) return false;
+            return cc.Transform.Parent?.Entity.GetComponentInParent<SidewalkObj>() is not null;
+        }
 
         public override string ToString()
         {

@@ -33,5 +33,14 @@ public class UnAcceptableTagsBehaviour : Component
     public void SetThisAsOwner() => Owner = GetComponent<ComponentContainer>();
 }
 
-/// <summary>Marks a child transform of a container where other objects are sorted instead of under their real parent.</summary>
-public partial class OverrideSortBehaviour : Component { }
+/// <summary>Marks a child transform of a container where other objects are sorted instead of under their real parent (a seat's).</summary>
+public partial class OverrideSortBehaviour : Component
+{
+    public ComponentContainer? Owner;
+
+    protected override void Awake()
+    {
+        if (Owner is null) { Log.Error(Transform.Entity.Name + "'s OverrideSortBehaviour is missing its owner!"); return; }
+        Owner.OverrideSortBehaviour = this;
+    }
+}

@@ -99,11 +99,11 @@ public static class PlayroomScene
         if (placement.Kind == ToyKind.Lamp) e.AddComponent<PlayroomLamp>();
         var (bottomLeft, size) = ToyArt.Box(placement.Kind);
         var area = e.AddComponent<CollisionArea>();
-        area.testType = CollisionArea.TestType.BOX;
+        area.TestType = CollisionArea.AreaTestType.BOX;
         area.BoxTestRect = new CollisionArea.Rectangle(bottomLeft, size);
         // The thin box at the toy's feet that looks for the surface below.
         var ground = e.AddComponent<CollisionArea>();
-        ground.testType = CollisionArea.TestType.BOX;
+        ground.TestType = CollisionArea.AreaTestType.BOX;
         ground.BoxTestRect = new CollisionArea.Rectangle(bottomLeft, new Vector2(size.X, GroundBoxHeight));
         var parser = e.AddComponent<TouchInputParser>();
         parser.CBArea = area;

@@ -1,9 +1,14 @@
 using System.Numerics;
 
-/// <summary>Depth sorting of a playroom toy: the nearer the front of the floor it stands, the nearer the camera; a held toy is in front of all.</summary>
+/// <summary>
+/// Depth sorting of a playroom toy: the nearer the front of the floor it stands, the nearer the camera; a held toy is
+/// in front of all. Toys place themselves, so they stay out of the scene's shared base ordering.
+/// </summary>
 public sealed class ToyDepthSort : DepthSort
 {
     public ToyDepthSort() => SortingType = SortType.Base;
+
+    protected override bool NeedsSortArea => false;
 
     /// <summary>Sets the toy's depth for its height; called by the loader, by a touch and when a toy lands.</summary>
     public override void Sort(float worldY)
@@ -12,4 +17,13 @@ public sealed class ToyDepthSort : DepthSort
         var p = transform.LocalPosition;
         transform.LocalPosition = new Vector3(p.X, p.Y, ForceToFront ? PlayroomLayout.LiftedDepth : PlayroomLayout.DepthForHeight(worldY));
     }
+
+    public override void Sort()
+    {
+        if (MyTransform is { } transform) Sort(transform.Position.Y);
+    }
+
+    public override void OverrideAddToBaseDepthHandlers() { }
+
+    public override void CalculateBaseThickness() { }
 }

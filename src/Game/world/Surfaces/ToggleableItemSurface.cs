@@ -1,5 +1,5 @@
 /// <summary>A world surface that can be switched on and off.</summary>
-public partial class ToggleableItemSurface : ComponentContainer
+public partial class ToggleableItemSurface : WorldSurface
 {
     public enum StateEnum
     {

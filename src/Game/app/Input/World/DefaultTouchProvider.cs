@@ -13,7 +13,7 @@ public sealed class DefaultTouchProvider : ITouchProvider
     private const float StationarySqrDelta = 9.9999994e-11f;
 
     private readonly List<TouchParserManager.VTouch> activeTouches = new(MaxDeviceTouches);
-    private List<TouchParserManager.VTouch> retainedTouches = new(MaxDeviceTouches);
+    private readonly List<TouchParserManager.VTouch> retainedTouches = new(MaxDeviceTouches);
     private Vector2 prevMousePos;
     private bool hasPrevMouse;
     private readonly bool useDeviceTouches;
@@ -31,7 +31,9 @@ public sealed class DefaultTouchProvider : ITouchProvider
         if (useDeviceTouches) AddDeviceTouches();
         else AddDesktopTouches(mouse);
         prevMousePos = mouse;
-        retainedTouches = new List<TouchParserManager.VTouch>(activeTouches);
+        // Copied into the kept list (read above through Retained): a new list each frame would be garbage.
+        retainedTouches.Clear();
+        retainedTouches.AddRange(activeTouches);
         return activeTouches;
     }
 

@@ -15,10 +15,10 @@ public partial class TouchInputParser
             if (slot == NO_TOUCH)
             {
                 if (touch.Phase != TouchPhase.Began) continue;
-                bool areaOk = activeArea.testType switch
+                bool areaOk = activeArea.TestType switch
                 {
-                    CollisionArea.TestType.BOX => BoxTest(touch),
-                    CollisionArea.TestType.RADIUS => ProxyTest(touch),
+                    CollisionArea.AreaTestType.BOX => BoxTest(touch),
+                    CollisionArea.AreaTestType.RADIUS => ProxyTest(touch),
                     _ => true,
                 };
                 if (!areaOk) continue;

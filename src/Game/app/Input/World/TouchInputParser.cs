@@ -184,7 +184,7 @@ public partial class TouchInputParser : Component, IGetActiveCollisionArea, IApp
     /// <summary>Whether the touch lies in the active area; true when there is nothing to test against.</summary>
     public bool PassTouchTest(TouchParserManager.VTouch? touch)
     {
-        if (touch is null || activeArea is null || activeArea.testType == CollisionArea.TestType.NONE || targetCamera is null) return true;
+        if (touch is null || activeArea is null || activeArea.TestType == CollisionArea.AreaTestType.NONE || targetCamera is null) return true;
         return activeArea.Contains(WorldPoint(touch));
     }
 }

@@ -18,7 +18,29 @@ public sealed class QualityLevel
 /// <summary>The benchmark table, the default options and the configured levels, lowest (index 0) first.</summary>
 public sealed class QualityLevelConfiguration
 {
-    public BenchmarkDataAsset BenchmarkDataset { get; set; } = new();
+    /// <summary>The benchmark table; a configuration read from content reads its table on first use, since most starts never need it.</summary>
+    public BenchmarkDataAsset BenchmarkDataset
+    {
+        get
+        {
+            if (pendingBenchmark is { } path)
+            {
+                pendingBenchmark = null;
+                var table = Resources.LoadData<BenchmarkData>(path);
+                if (table is not null) benchmarkDataset.SetData(table.DeviceRecords ?? [], table.GpuRecords ?? []);
+            }
+            return benchmarkDataset;
+        }
+        set
+        {
+            pendingBenchmark = null;
+            benchmarkDataset = value;
+        }
+    }
+
+    private BenchmarkDataAsset benchmarkDataset = new();
+    private string? pendingBenchmark;
+
     public QualityLevelOptions DefaultOptions { get; set; } = new();
     public List<QualityLevel> QualityLevels { get; set; } = new();
 
@@ -73,22 +95,18 @@ public sealed class QualityLevelConfiguration
             QualityLevels = data.QualityLevels ?? new(),
         };
         foreach (var level in config.QualityLevels) level.Options?.Normalize();
-        if (!string.IsNullOrEmpty(data.BenchmarkDataset))
-        {
-            var table = Resources.LoadData<BenchmarkData>(data.BenchmarkDataset);
-            if (table is not null) config.BenchmarkDataset.SetData(table.DeviceRecords ?? [], table.GpuRecords ?? []);
-        }
+        if (!string.IsNullOrEmpty(data.BenchmarkDataset)) config.pendingBenchmark = data.BenchmarkDataset;
         return config;
     }
 
-    private sealed class QualityLevelConfigurationData
+    internal sealed class QualityLevelConfigurationData
     {
         public string? BenchmarkDataset { get; set; }
         public QualityLevelOptions? DefaultOptions { get; set; }
         public List<QualityLevel>? QualityLevels { get; set; }
     }
 
-    private sealed class BenchmarkData
+    internal sealed class BenchmarkData
     {
         public DeviceRecord[]? DeviceRecords { get; set; }
         public GpuRecord[]? GpuRecords { get; set; }

@@ -26,7 +26,7 @@ public static class KimoSceneUi
         e.SetActive(false);
         e.Transform.Position = new Vector3(0f, 0f, Depth);
         var area = e.AddComponent<CollisionArea>();
-        area.testType = CollisionArea.TestType.NONE;
+        area.TestType = CollisionArea.AreaTestType.NONE;
         var parser = e.AddComponent<YavoUITouchInputParser>();
         parser.CBArea = area;
         e.AddComponent<YavoUITouches>();

@@ -15,6 +15,7 @@ public class KimoUIManager : Component
     public static IKimoUILocaleService? localeService;
 
     private readonly List<KimoView> _allViews = new();
+    private List<KimoView>? _relayoutScratch = new();
     private readonly List<KimoView> _rootViews = new();
     private GameLoop? _subscribedLoop;
 
@@ -92,7 +93,11 @@ public class KimoUIManager : Component
     {
         var m = GetSharedSceneInstance();
         if (m is null) return;
-        var views = m._allViews.ToArray();
+        // A snapshot (a relayout may register views), kept across frames; a nested call takes its own.
+        var views = m._relayoutScratch is { } kept ? kept : new List<KimoView>();
+        m._relayoutScratch = null;
+        views.Clear();
+        views.AddRange(m._allViews);
         foreach (var view in views)
         {
             if (!view.Alive() || view.GetParentView() is not null) continue;
@@ -100,5 +105,7 @@ public class KimoUIManager : Component
             try { view.RelayoutRecursively(); }
             catch (Exception ex) { Log.Exception(ex, "Relayout of " + view.Name); }
         }
+        views.Clear();
+        m._relayoutScratch = views;
     }
 }

@@ -81,7 +81,7 @@ public static class GlobeDistrictBuilder
         e.AddComponent<MapLocation>();
         var size = new Vector2(look.TouchSize.Length > 0 ? look.TouchSize[0] : 3f, look.TouchSize.Length > 1 ? look.TouchSize[1] : 3f);
         var area = e.AddComponent<CollisionArea>();
-        area.testType = CollisionArea.TestType.BOX;
+        area.TestType = CollisionArea.AreaTestType.BOX;
         area.BoxTestRect = new CollisionArea.Rectangle(new Vector2(-size.X / 2f, 0f), size);
         var parser = e.AddComponent<TouchInputParser>();
         parser.CBArea = area;

@@ -25,7 +25,6 @@ public sealed class GlobeGroundBend : Component, ILateUpdate
         var onCircle = centre + new Vector2(MathF.Sin(angle), MathF.Cos(angle)) * Radius;
         var world = new Vector3(onCircle.X + Rest.X, onCircle.Y, Transform.Position.Z);
         Transform.Position = world;
-        var e = Transform.WorldEulerAngles;
         Transform.LocalEulerAngles = new Vector3(0f, 0f, -angle * 180f / MathF.PI);
     }
 }

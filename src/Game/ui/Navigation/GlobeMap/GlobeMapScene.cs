@@ -17,7 +17,6 @@ public static class GlobeMapScene
     public const string StartScene = "DadaStart";
     public const float CameraSize = 9f;
     public const float GroundDepth = 6f, PropDepth = 3f, BuildingDepth = 2f, SkyDepth = 40f;
-    public const string TitleKey = "map_title";
 
     public static void Build(Scene scene)
     {
@@ -43,7 +42,7 @@ public static class GlobeMapScene
         touchArea.SetActive(false);
         touchArea.Transform.Position = new Vector3(0f, 0f, 20f);
         var area = touchArea.AddComponent<CollisionArea>();
-        area.testType = CollisionArea.TestType.BOX;
+        area.TestType = CollisionArea.AreaTestType.BOX;
         area.BoxTestRect = new CollisionArea.Rectangle(new Vector2(-500f, -500f), new Vector2(1000f, 1000f));
         var parser = touchArea.AddComponent<TouchInputParser>();
         parser.CBArea = area;

@@ -68,7 +68,8 @@ public sealed class MapLocationAnimation : MapAnimation, ILateUpdate
         if (scaffold is null) return null;
         scaffold.Transform.SetParent(Transform, keepWorld: false);
         scaffold.Transform.LocalPosition = new Vector3(-0.53f, -0.54f, 0f);
-        scaffold.Transform.LocalScale = Vector3.One;
+        // Folded flat until its turn comes.
+        scaffold.Transform.LocalScale = new Vector3(1f, 0f, 1f);
         if (scaffold.GetComponent<SkewableMapObject>() is { } lean) lean.OverridePivot(pivot);
         return scaffold;
     }

@@ -1,0 +1,59 @@
+#!/usr/bin/env bash
+# Whole-window measures, under a virtual display of its own: CPU time a frame in the Playroom beside a bare
+# window drawing the same number of triangles as one array (bench/BareWindow), and start to first frame
+# beside the bare window. Both run at the game's 60 frames a second; CPU a frame is the difference between a
+# long and a short run, so start and exit cancel out. Both are published as they would ship (Release,
+# compiled ahead to native code); prints each figure (median of RUNS) and the ratios.
+#   bench/window/measure.sh            (TRIANGLES, SHORT, LONG, RUNS override the defaults)
+set -euo pipefail
+cd "$(dirname "$0")/../.."
+if [ -z "${DISPLAY:-}" ]; then exec xvfb-run -a -s "-screen 0 1280x800x24" "$0" "$@"; fi
+
+TRIANGLES=${TRIANGLES:-24500}   # what the Playroom draws (see PlayroomFrameCostTests)
+SHORT=${SHORT:-60}
+LONG=${LONG:-360}
+RUNS=${RUNS:-5}
+
+tmp=$(mktemp -d)
+trap 'rm -rf "$tmp"' EXIT
+rid=$(dotnet --info | awk '/ RID:/ { print $2; exit }')
+publish() { dotnet publish "$1" -c Release -r "$rid" --self-contained false -p:PublishReadyToRun=true -o "$2" -v q -nologo >/dev/null; }
+publish src/Desktop "$tmp/game"
+publish bench/BareWindow "$tmp/bare"
+
+game=(dotnet "$tmp/game/Dollhouse.dll" --content-dir content --data-dir "$tmp/data")
+bare=(dotnet "$tmp/bare/BareWindow.dll" "$TRIANGLES")
+
+# Prints "cpu-seconds wall-seconds" of one run of the command.
+timed() {
+  /usr/bin/time -f "%U %S %e" -o "$tmp/t" "$@" >"$tmp/out.log" 2>&1 || { cat "$tmp/out.log" >&2; exit 1; }
+  awk '{ printf "%.3f %.3f\n", $1 + $2, $3 }' "$tmp/t"
+}
+
+median() { sort -g | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
+
+# CPU milliseconds a frame: (long run - short run) / frames between.
+per_frame() {
+  local kind=$1; shift
+  for _ in $(seq "$RUNS"); do
+    if [ "$kind" = game ]; then
+      a=$(timed "${game[@]}" --scene Playroom --frames "$SHORT" | cut -d' ' -f1); b=$(timed "${game[@]}" --scene Playroom --frames "$LONG" | cut -d' ' -f1)
+    else
+      a=$(timed "${bare[@]}" "$SHORT" | cut -d' ' -f1); b=$(timed "${bare[@]}" "$LONG" | cut -d' ' -f1)
+    fi
+    awk -v a="$a" -v b="$b" -v n=$((LONG - SHORT)) 'BEGIN { printf "%.3f\n", (b - a) * 1000 / n }'
+  done | median
+}
+
+# Wall milliseconds from start to the first frame shown (and the window closed again).
+first_frame() {
+  local kind=$1
+  for _ in $(seq "$RUNS"); do
+    if [ "$kind" = game ]; then timed "${game[@]}" --frames 1; else timed "${bare[@]}" 1; fi | awk '{ printf "%.0f\n", $2 * 1000 }'
+  done | median
+}
+
+game_frame=$(per_frame game); bare_frame=$(per_frame bare)
+game_start=$(first_frame game); bare_start=$(first_frame bare)
+echo "CPU a frame: Playroom ${game_frame} ms, bare window with ${TRIANGLES} triangles ${bare_frame} ms, ratio $(awk -v a="$game_frame" -v b="$bare_frame" 'BEGIN { printf "%.2f", a / b }')"
+echo "Start to first frame: game ${game_start} ms, bare window ${bare_start} ms, ratio $(awk -v a="$game_start" -v b="$bare_start" 'BEGIN { printf "%.2f", a / b }')"

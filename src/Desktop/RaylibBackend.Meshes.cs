@@ -1,0 +1,144 @@
+using System.Numerics;
+using Engine.Diagnostics;
+using Engine.Rendering;
+using Raylib_cs;
+using Mesh = Engine.Rendering.Mesh;
+
+namespace Desktop;
+
+internal sealed unsafe partial class RaylibBackend
+{
+    // Meshes drawn by no command for this many frames are unloaded; a zooming shape makes a new mesh per
+    // zoom step, so these go sooner than textures.
+    private const int UnusedMeshFrames = 120;
+    // The window library's meshes index with 16 bits.
+    private const int MaxMeshVertices = ushort.MaxValue + 1;
+
+    private sealed class UploadedMesh
+    {
+        public Raylib_cs.Mesh Gpu;
+        public int Version, SubMesh, LastUsed;
+    }
+
+    // One upload per (mesh, sub-mesh): each holds the mesh's vertices and that sub-mesh's triangles.
+    private readonly Dictionary<(Mesh, int), UploadedMesh> _meshes = new();
+    private readonly List<(Mesh, int)> _sweptMeshes = new();
+    private readonly List<DrawVertex> _expandedVertices = new();
+    private readonly List<int> _expandedIndices = new();
+    private Raylib_cs.Material _meshMaterial;
+    private bool _meshMaterialLoaded;
+
+    /// <summary>Draws a mesh command from its uploaded copy, uploading it first when new or changed.</summary>
+    private void DrawMesh(in DrawCommand command, uint textureId, bool flipV)
+    {
+        var sub = MeshExpansion.Indices(command);
+        if (sub.Length < 3) return;
+        var mesh = command.Mesh!;
+        // Targets' rows run bottom up; such rare draws and very large meshes go the way of plain triangles.
+        if (flipV || mesh.VertexCount > MaxMeshVertices)
+        {
+            _expandedVertices.Clear();
+            _expandedIndices.Clear();
+            var expanded = MeshExpansion.Expand(command, _expandedVertices, _expandedIndices);
+            DrawTriangles(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_expandedVertices),
+                System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_expandedIndices).Slice(expanded.FirstIndex, expanded.IndexCount), textureId, flipV);
+            return;
+        }
+        var up = UploadedFor(mesh, command.SubMesh, sub);
+        up.LastUsed = _frame;
+        if (!_meshMaterialLoaded)
+        {
+            _meshMaterial = Raylib.LoadMaterialDefault();
+            _meshMaterialLoaded = true;
+        }
+        var t = command.Tint;
+        _meshMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = new Texture2D { Id = textureId, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        _meshMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(Byte(t.R), Byte(t.G), Byte(t.B), Byte(t.A));
+        // Immediate triangles batched so far must land first, under the same state.
+        Rlgl.DrawRenderBatchActive();
+        Raylib.DrawMesh(up.Gpu, _meshMaterial, ToWindowMatrix(command.Transform));
+    }
+
+    private static byte Byte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
+
+    // The window library multiplies column vectors: the 2D transform goes in transposed.
+    private static Matrix4x4 ToWindowMatrix(Matrix3x2 m) => new(
+        m.M11, m.M21, 0, m.M31,
+        m.M12, m.M22, 0, m.M32,
+        0, 0, 1, 0,
+        0, 0, 0, 1);
+
+    private UploadedMesh UploadedFor(Mesh mesh, int subMesh, ReadOnlySpan<int> indices)
+    {
+        var key = (mesh, subMesh);
+        if (_meshes.TryGetValue(key, out var up))
+        {
+            if (up.Version == mesh.Version) return up;
+            Raylib.UnloadMesh(up.Gpu);
+            _meshes.Remove(key);
+        }
+        up = new UploadedMesh { Gpu = Upload(mesh, indices), Version = mesh.Version, SubMesh = subMesh };
+        _meshes[key] = up;
+        return up;
+    }
+
+    private static Raylib_cs.Mesh Upload(Mesh mesh, ReadOnlySpan<int> indices)
+    {
+        int n = mesh.VertexCount;
+        var gpu = new Raylib_cs.Mesh(n, indices.Length / 3);
+        gpu.AllocVertices();
+        gpu.AllocTexCoords();
+        gpu.AllocColors();
+        gpu.AllocIndices();
+        var positions = new Span<float>(gpu.Vertices, n * 3);
+        var uvs = new Span<float>(gpu.TexCoords, n * 2);
+        var colors = new Span<byte>(gpu.Colors, n * 4);
+        bool hasUv = mesh.Uv0.Length == n, hasColor = mesh.Colors.Length == n;
+        for (int i = 0; i < n; i++)
+        {
+            var p = mesh.Vertices[i];
+            positions[i * 3] = p.X;
+            positions[i * 3 + 1] = p.Y;
+            positions[i * 3 + 2] = 0; // depth is folded into the command's transform
+            var uv = hasUv ? mesh.Uv0[i] : Vector2.Zero;
+            uvs[i * 2] = uv.X;
+            uvs[i * 2 + 1] = uv.Y;
+            var c = hasColor ? mesh.Colors[i] : Color32.White;
+            colors[i * 4] = c.R;
+            colors[i * 4 + 1] = c.G;
+            colors[i * 4 + 2] = c.B;
+            colors[i * 4 + 3] = c.A;
+        }
+        var ix = new Span<ushort>(gpu.Indices, indices.Length - indices.Length % 3);
+        for (int i = 0; i < ix.Length; i++) ix[i] = (ushort)indices[i];
+        Raylib.UploadMesh(ref gpu, false);
+        if (gpu.VaoId == 0 && gpu.VboId == null) Log.Warning($"Mesh '{mesh.Name}' could not be uploaded.");
+        return gpu;
+    }
+
+    private void SweepUnusedMeshes()
+    {
+        if (_frame % 60 != 0) return;
+        _sweptMeshes.Clear();
+        foreach (var (key, up) in _meshes)
+            if (_frame - up.LastUsed > UnusedMeshFrames) _sweptMeshes.Add(key);
+        foreach (var key in _sweptMeshes)
+        {
+            Raylib.UnloadMesh(_meshes[key].Gpu);
+            _meshes.Remove(key);
+        }
+        _sweptMeshes.Clear();
+    }
+
+    private void UnloadMeshes()
+    {
+        foreach (var up in _meshes.Values) Raylib.UnloadMesh(up.Gpu);
+        _meshes.Clear();
+        if (_meshMaterialLoaded)
+        {
+            // The default material's shader and texture belong to the window library: free only the maps.
+            Raylib.MemFree(_meshMaterial.Maps);
+            _meshMaterialLoaded = false;
+        }
+    }
+}

@@ -1,0 +1,24 @@
+using System.Runtime.CompilerServices;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Kimo.Performance;
+
+/// <summary>
+/// Generated JSON metadata for the data assets read while the game starts, with the settings of the
+/// engine's data-asset options; binding them this way skips the reflection that made the start slow.
+/// </summary>
+[JsonSourceGenerationOptions(PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, IncludeFields = true)]
+[JsonSerializable(typeof(DistrictHub))]
+[JsonSerializable(typeof(SceneMetadataHub))]
+[JsonSerializable(typeof(QualityLevelManager.ManagerData))]
+[JsonSerializable(typeof(QualityLevelConfiguration.QualityLevelConfigurationData))]
+[JsonSerializable(typeof(QualityLevelConfiguration.BenchmarkData))]
+[JsonSerializable(typeof(string[]))]
+internal sealed partial class DataAssetJson : JsonSerializerContext
+{
+    // When the game's assembly loads, before any of its code can read a data asset.
+#pragma warning disable CA2255 // the engine's loader is ours; registering here keeps every start-up path on generated metadata
+    [ModuleInitializer]
+    internal static void Register() => Engine.Resources.Resources.AddGeneratedJson(Default);
+#pragma warning restore CA2255
+}

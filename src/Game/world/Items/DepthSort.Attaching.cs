@@ -1,0 +1,116 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Diagnostics;
+
+// Attaching and detaching, override sort parents, and the size check collision detection asks.
+public partial class DepthSort
+{
+    /// <summary>
+    /// Told by the attach node right after the owner's transform moved under its new parent: takes the parent's order for
+    /// kids, finds its place among base siblings, leaves the shared tree and queues the enclosing base's thickness.
+    /// </summary>
+    [Obsolete("Attach through ComponentContainer.AttachChild.")]
+    public void OnAttachedToParent(bool processLater)
+    {
+        if (owner is null || MyTransform is not { } transform) return;
+        var parent = owner.AttachNode.ParentCC ?? transform.Parent?.Entity.GetComponentInParent<ComponentContainer>();
+        if (parent?.DepthSorting is not { } q) return;
+        SortInHierarchy = q.SortKidsInto;
+        var mode = q.SortAttachedBasesBy;
+        // A counter sorts its bases by height from the next attachment on.
+        if (mode != SortBasesBy.Height && parent is WorldSurface { SurfaceCollider.Type: SurfaceCollider.SurfaceType.Counter })
+            q.SortAttachedBasesBy = SortBasesBy.Height;
+
+        var siblings = parent.Transform;
+        if (owner.LoadedThis == ComponentContainer.LoadType.LOADING)
+        {
+            for (int i = siblings.ChildCount - 1; i >= 0; i--)
+                if (BaseSibling(siblings.GetChild(i)) is { } other && other.SiblingIndex > SiblingIndex) transform.SiblingIndex = i;
+        }
+        else if (mode is SortBasesBy.Height or SortBasesBy.InvHeight)
+        {
+            transform.SiblingIndex = 0;
+            float key = GetTheY();
+            var order = new List<DepthSort>();
+            for (int i = 0; i < siblings.ChildCount; i++)
+                if (BaseSibling(siblings.GetChild(i)) is { } other) order.Add(other);
+            if (SortInHierarchy is SortOrder.BehindParent or SortOrder.Back) order.Reverse();
+            foreach (var other in order)
+            {
+                float theirs = other.GetTheY();
+                if (mode == SortBasesBy.Height ? key < theirs : key > theirs) transform.SiblingIndex = other.MyTransform!.SiblingIndex;
+            }
+        }
+        ForceToFront = false;
+        if (baseNode is not null) BaseDepthHandlers.Remove(baseNode);
+        CalculateBaseThickness();
+    }
+
+    private DepthSort? BaseSibling(Transform child)
+    {
+        var sort = child.Entity.GetComponent<ComponentContainer>()?.DepthSorting;
+        return sort is not null && sort != this && sort.SortingType == SortType.Base && sort.MyTransform is not null ? sort : null;
+    }
+
+    /// <summary>Told by the attach node once the owner is free-standing again: it rejoins the shared tree.</summary>
+    [Obsolete("Detach through ComponentContainer.DetachFromParent.")]
+    public void DetachFromParentDepthSorter(bool fromCharacterPool)
+    {
+        CalculateBaseThickness();
+        OverrideAddToBaseDepthHandlers();
+    }
+
+    /// <summary>Sorts the object under another transform (a seat's) instead of its real parent.</summary>
+    public void AttachToOverrideSortParent(Transform? target)
+    {
+        if (target is null) return;
+        var container = target.Entity.GetComponent<ComponentContainer>();
+        if (container?.DepthSorting is null)
+        {
+            Log.Error("Trying to set override parent that doesn't have depth sort");
+            return;
+        }
+        DetachOverrideSortParent();
+        overrideSortParent = target;
+        container.DepthSorting.CalculateBaseThickness();
+        container.DepthSorting.Sort();
+    }
+
+    public void DetachOverrideSortParent()
+    {
+        if (overrideSortParent is null) return;
+        overrideSortParent.Entity.GetComponent<ComponentContainer>()?.DepthSorting?.Sort();
+        overrideSortParent = null;
+        CalculateBaseThickness();
+        Sort();
+    }
+
+    /// <summary>
+    /// Whether a base in front of <paramref name="depthTest"/> and wider than the test area covers its bottom (its middle,
+    /// or either end for a base that is never partly in front); the covering areas are collected in <paramref name="set"/>.
+    /// </summary>
+    public static bool SmallerThanOtherObject(PlaysetObject PO, CollisionArea testArea, float depthTest, ref HashSet<CollisionArea> set)
+    {
+        var left = testArea.GetLeftmostWorldPoint();
+        var right = testArea.GetRightmostWorldPoint();
+        float bottom = testArea.GetBottomWorldPoint().Y;
+        var origin = new Vector3((left.X + right.X) / 2f, bottom, 0f);
+        smaller = false;
+        foreach (var d in depthSortersForCollision)
+        {
+            if (d.owner is null || d.MyTransform is null) continue;
+            var parent = d.owner.AttachNode.ParentCC;
+            if (parent is not null && parent is not WorldSurface { SurfaceCollider.Type: SurfaceCollider.SurfaceType.Normal }) continue;
+            if (d.SortArea is null || d.SortArea == testArea) continue;
+            if (!(d.MyTransform.Position.Z < depthTest)) continue;
+            var area = d.owner is PlaysetObject { WorldCollisionDetector.GroundCollisionBox: { } ground } ? ground : d.SortArea;
+            bool covers = d.NeverPartlyInFront
+                ? area.Contains(new Vector3(left, 0f)) || area.Contains(new Vector3(right, 0f))
+                : area.Contains(origin);
+            if (!covers || !(area.GetWorldWidth() > testArea.GetWorldWidth())) continue;
+            set.Add(area);
+            smaller = true;
+        }
+        return smaller;
+    }
+}

@@ -1,0 +1,59 @@
+using Engine;
+using Engine.Diagnostics;
+
+/// <summary>
+/// Plays one clip of a world object, chosen or drawn from its list, through the audio manager; a new play stops the
+/// last one first, so the player never overlaps itself. Sounds with a shared sync key start in step.
+/// </summary>
+public class PlayRandomClip : KimoComponent
+{
+    public List<string> AudioClips = new();
+    public AudioParameters? Parameters = new();
+    public SyncedAudio Sync = new();
+    private AudioParams? AudioParams;
+    private int currentAudioClipIndex = -1;
+
+    /// <summary>The index of the clip chosen last; -1 before the first play.</summary>
+    public int CurrentAudioClipIndex => currentAudioClipIndex;
+
+    /// <summary>Plays the clip at the index, or a random one for a negative index.</summary>
+    public void Play(int clipIndex = -1, bool allowDuplicates = false)
+    {
+        if (!Enabled) return;
+        if (AudioParams?.Source is { IsPlaying: true } || Parameters is not null) AudioManager.Stop(AudioParams);
+        if (AudioClips.Count > 0 && Parameters is not null)
+        {
+            if (clipIndex >= AudioClips.Count)
+            {
+                Log.Error("Clip " + clipIndex + " asked of a clip player with " + AudioClips.Count + " clips on " + (MyTransform?.Entity.Name ?? "null"));
+                return;
+            }
+            int index = clipIndex >= 0 ? clipIndex : GameRandom.Range(0, AudioClips.Count);
+            currentAudioClipIndex = index;
+            Parameters.Clip = AudioClips[index];
+        }
+        AudioParams = AudioParams.Create(MyTransform, Parameters);
+        if (AudioParams is null) return;
+        AudioManager.Play(AudioParams, allowDuplicates);
+        Sync.OnAudioStart(AudioParams);
+    }
+
+    public void Stop()
+    {
+        if (!Enabled || AudioParams is null) return;
+        Sync.OnAudioStop();
+        AudioManager.Stop(AudioParams);
+    }
+
+    public bool IsPlaying() => AudioParams?.Source is { IsPlaying: true };
+
+    /// <summary>Plays a random clip or stops, when that changes anything.</summary>
+    public void TryPlayOrStop(bool play)
+    {
+        if (!Enabled || play == IsPlaying()) return;
+        if (play) Play();
+        else Stop();
+    }
+
+    public AudioParams? GetAudioParams() => AudioParams;
+}

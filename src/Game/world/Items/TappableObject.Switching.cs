@@ -1,0 +1,16 @@
+// Switching from outside a tap (a remote control). The tap reactions themselves come with the tappable objects.
+public partial class TappableObject
+{
+    /// <summary>Raised with the new state whenever the object is switched.</summary>
+    public event System.Action<StateEnum>? Switched;
+
+    public void TurnOn(bool silently, bool remotely) => Switch(StateEnum.On);
+
+    public void TurnOff(bool silently, bool remotely) => Switch(StateEnum.Off);
+
+    private void Switch(StateEnum state)
+    {
+        TappableState = state;
+        Switched?.Invoke(state);
+    }
+}

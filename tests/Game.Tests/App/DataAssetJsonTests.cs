@@ -1,0 +1,133 @@
+using System.Text.Json;
+using Engine.IO;
+using Engine.Resources;
+using Kimo.Build.Runtime;
+using Kimo.Locale;
+using Kimo.Performance;
+using Kimo.Platform.Runtime;
+using Xunit;
+
+namespace Game.Tests.App;
+
+/// <summary>
+/// The data assets read at start bind through generated JSON metadata; it must bind exactly what the
+/// reflection-based options bind, or a setting missed in the generator would silently empty a field.
+/// </summary>
+[Collection("Engine")]
+public class DataAssetJsonTests
+{
+    private static readonly JsonSerializerOptions Dump = new() { IncludeFields = true };
+
+    public static TheoryData<string, Type> StartUpAssets => new()
+    {
+        { "Data/World/district_hub", typeof(DistrictHub) },
+        { "Data/Scenes/scene_metadata_hub", typeof(SceneMetadataHub) },
+        { "Data/Quality/QualityLevelManager", typeof(QualityLevelManager.ManagerData) },
+        { "Data/Quality/QualityLevelConfiguration", typeof(QualityLevelConfiguration.QualityLevelConfigurationData) },
+        { "Data/Quality/BenchmarkData", typeof(QualityLevelConfiguration.BenchmarkData) },
+        { "Data/Quality/EngineQualityLevels", typeof(string[]) },
+    };
+
+    [Theory]
+    [MemberData(nameof(StartUpAssets))]
+    public void AShippedStartUpAssetBindsTheSameThroughGeneratedMetadataAsByReflection(string path, Type type)
+    {
+        using var run = new AppTestRun();
+        var bytes = File.ReadAllBytes(Path.Combine(DataFolders.ContentPath, path + ".json"));
+        var info = Resources.GeneratedJsonFor(type);
+        Assert.NotNull(info);
+        Assert.Equal(Bound(bytes, type), JsonSerializer.Serialize(JsonSerializer.Deserialize(bytes, info), type, Dump));
+        Assert.Same(type, Resources.LoadData(type, path)!.GetType());
+    }
+
+    [Fact]
+    public void GeneratedMetadataReadsCommentsTrailingCommasOtherCasingAndPublicFieldsAsReflectionDoes()
+    {
+        using var run = new AppTestRun();
+        var hub = "{ /* the globe */ \"DISTRICTS\": [ { \"name\": \"Harbour\" }, ], }"u8.ToArray();
+        var bound = (DistrictHub)JsonSerializer.Deserialize(hub, typeof(DistrictHub), Resources.JsonOptions)!;
+        Assert.Equal("Harbour", Assert.Single(bound.Districts).Name);
+        Assert.Equal(Bound(hub, typeof(DistrictHub)), JsonSerializer.Serialize(JsonSerializer.Deserialize(hub, Resources.GeneratedJsonFor(typeof(DistrictHub))!), Dump));
+
+        var scenes = "{ \"Metadata\": [ { \"title\": \"Playroom\", \"isElevator\": true } ] }"u8.ToArray();
+        var generated = (SceneMetadataHub)JsonSerializer.Deserialize(scenes, Resources.GeneratedJsonFor(typeof(SceneMetadataHub))!)!;
+        Assert.Equal(Bound(scenes, typeof(SceneMetadataHub)), JsonSerializer.Serialize(generated, Dump));
+        Assert.True(Assert.Single(generated.metadata).IsElevator);
+    }
+
+    [Fact]
+    public void ProductFilesAndTheLocaleTableBindTheSameAsByReflectionAndUnknownProductMembersStillFail()
+    {
+        using var run = new AppTestRun();
+        var reflection = new JsonSerializerOptions(ProductJson.Options) { TypeInfoResolver = new System.Text.Json.Serialization.Metadata.DefaultJsonTypeInfoResolver() };
+        foreach (var (file, type) in new[] { ("PlatformData.json", typeof(PlatformData)), ("PlatformSettingsMultiplexer.json", typeof(PlatformSettingsMultiplexer.MultiplexerFile)) })
+        {
+            var text = File.ReadAllText(Path.Combine(DataFolders.ContentPath, file));
+            Assert.Equal(JsonSerializer.Serialize(JsonSerializer.Deserialize(text, type, reflection), type, reflection),
+                JsonSerializer.Serialize(JsonSerializer.Deserialize(text, type, ProductJson.Options), type, ProductJson.Options));
+        }
+        Assert.Throws<JsonException>(() => JsonSerializer.Deserialize<PlatformData>("{\"Vendor\": 1, \"NoSuchField\": true}", ProductJson.Options));
+        Assert.Equal((Vendor)1, JsonSerializer.Deserialize<PlatformData>("{\"Vendor\": 1}", ProductJson.Options)!.Vendor);
+
+        var table = File.ReadAllText(Path.Combine(DataFolders.ContentPath, "Localization", "kimo-localization.json"));
+        Assert.Equal(JsonSerializer.Serialize(JsonSerializer.Deserialize<Dictionary<string, Dictionary<string, string>>>(table)),
+            JsonSerializer.Serialize(LocaleFileIO.ParseJson(table)));
+    }
+
+    private static string Bound(byte[] json, Type type) =>
+        JsonSerializer.Serialize(JsonSerializer.Deserialize(json, type, Resources.JsonOptions), type, Dump);
+}
+
+/// <summary>The platform data file is read without the serializer; it must read what the product options bind.</summary>
+[Collection("Engine")]
+public class PlatformDataReaderTests
+{
+    private const string Whole = "{ \"Vendor\": \"Windows\", \"SettingsEnabled\": true, \"ParentsEnabled\": false, \"PromoEnabled\": true, \"IsTrackingEnabled\": false, "
+        + "\"IsRemoteConfigEnabled\": true, \"StoreURL\": \"https://store\", \"ParentsURL\": null, \"AnalyticsName\": \"a\", \"ConfigurationId\": \"c\", "
+        + "\"AnalyticsMode\": 2, \"CrossPromoApiMode\": \"debug\", \"Settings\": [ { \"Key\": \"k\", \"Type\": \"ToggleAlert\", \"DefaultValue\": \"on\" }, null, ], "
+        + "\"IsTestRunnerBuild\": true, /* trailing */ }";
+
+    public static TheoryData<string> Readable => new()
+    {
+        Whole,
+        "{}",
+        "null",
+        "{ \"Vendor\": \"MACOS\", \"Settings\": null }",
+        "{ \"Vendor\": 99 }", // a number outside the named values, as the options allow
+        "{ \"Vendor\": \"Kindle\", \"Vendor\": \"iOS\" }",
+    };
+
+    [Theory]
+    [MemberData(nameof(Readable))]
+    public void ReadsWhatTheProductOptionsBind(string json)
+    {
+        var expected = JsonSerializer.Deserialize<PlatformData>(json, ProductJson.Options);
+        var read = PlatformDataReader.Read(json);
+        Assert.Equal(JsonSerializer.Serialize(expected, ProductJson.Options), JsonSerializer.Serialize(read, ProductJson.Options));
+    }
+
+    [Theory]
+    [InlineData("{ \"Vendor\": \"Nowhere\" }")]
+    [InlineData("{ \"NoSuchField\": 1 }")]
+    [InlineData("{ \"vendor\": \"iOS\" }")] // names are matched as written
+    [InlineData("{ \"SettingsEnabled\": \"yes\" }")]
+    [InlineData("{ \"StoreURL\": 3 }")]
+    [InlineData("{ \"Settings\": [ { \"Key\": \"k\", \"Extra\": 1 } ] }")]
+    [InlineData("{ \"Settings\": {} }")]
+    [InlineData("[]")]
+    [InlineData("{ \"Vendor\": ")]
+    public void RejectsWhatTheProductOptionsReject(string json)
+    {
+        Assert.ThrowsAny<JsonException>(() => JsonSerializer.Deserialize<PlatformData>(json, ProductJson.Options));
+        Assert.ThrowsAny<JsonException>(() => PlatformDataReader.Read(json));
+    }
+
+    [Fact]
+    public void TheShippedFileReadsAsTheOptionsBindIt()
+    {
+        using var run = new AppTestRun();
+        var json = File.ReadAllText(Path.Combine(DataFolders.ContentPath, "PlatformData.json"));
+        Assert.Equal(JsonSerializer.Serialize(JsonSerializer.Deserialize<PlatformData>(json, ProductJson.Options), ProductJson.Options),
+            JsonSerializer.Serialize(PlatformDataReader.Read(json), ProductJson.Options));
+    }
+}
