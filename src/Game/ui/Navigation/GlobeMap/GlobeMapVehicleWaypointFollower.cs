@@ -23,8 +23,8 @@ public sealed class GlobeMapVehicleWaypointFollower : Component, IUpdate, ILateU
 
     public float speedMin = 1f, accelerationForce = 0.5f, decelerationForce = 0.5f;
     /// <summary>The vehicle's kind for the traffic sounds.</summary>
-    public object? audioTypeIdentifier;
-    public object? AudioType => audioTypeIdentifier;
+    public Kimo.Audio.AudioTypeIdentifier? audioTypeIdentifier;
+    public Kimo.Audio.AudioTypeIdentifier? AudioType => audioTypeIdentifier;
 
     private WaypointReference? currentPathStart, currentPathTarget, nextPathStart, nextPathTarget;
     private bool isOnFirstPath, isStartATurn, isTargetATurn;
