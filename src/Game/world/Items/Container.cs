@@ -6,6 +6,19 @@ public class Container : KimoComponent
     /// <summary>Whether anything is inside.</summary>
     public bool HasContent;
 
+    public enum ContainerType
+    {
+        Container = 0,
+        Stackable = 1,
+    }
+
+    public ContainerType Type = ContainerType.Container;
+
+    /// <summary>Whether the container takes and shows content now; a held or shelved item switches it off.</summary>
+    public bool IsOpen { get; private set; } = true;
+
+    public void SetEnabled(bool open) => IsOpen = open;
+
     /// <summary>Where the content hangs; a turn of the item must not spill it.</summary>
     public Transform? ContentTransform;
 }

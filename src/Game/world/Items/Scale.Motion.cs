@@ -9,8 +9,11 @@ public partial class Scale
     /// <summary>Set while a scale change runs; the owner then updates this component every frame.</summary>
     public bool update;
 
+    /// <summary>Authored: the component only mirrors; it never pops up under a finger.</summary>
+    public bool OnlyMirroringEnabled;
+
     private Vector3 restScale = Vector3.One;
-    private float from = 1f, to = 1f, duration, elapsed;
+    private float from = 1f, to = 1f, duration, elapsed, factor = 1f;
 
     public bool IsBaseTransformSameAsScaleTransform() => ScaleTransform is not null && ScaleTransform == MyTransform;
 
@@ -38,6 +41,9 @@ public partial class Scale
         SetFactor(1f);
     }
 
+    /// <summary>Goes back from the current factor to the rest scale over <paramref name="seconds"/>.</summary>
+    public void ResetScaleOverTime(float seconds) => ScaleOverTime(factor, 1f, seconds);
+
     public void Update(float deltaTime)
     {
         if (!update) return;
@@ -48,16 +54,21 @@ public partial class Scale
         if (elapsed >= duration) update = false;
     }
 
+    /// <summary>Raised with the new flag whenever the mirroring is set.</summary>
+    public event Action<bool>? OnMirrored;
+
     public void SetMirrored(bool mirrored)
     {
         Mirrored = mirrored;
         ApplyMirror();
+        OnMirrored?.Invoke(mirrored);
     }
 
-    private void SetFactor(float factor)
+    private void SetFactor(float value)
     {
+        factor = value;
         if (ScaleTransform is null) return;
-        var s = restScale * factor;
+        var s = restScale * value;
         ScaleTransform.LocalScale = new Vector3(Mirrored ? -s.X : s.X, s.Y, s.Z);
     }
 
