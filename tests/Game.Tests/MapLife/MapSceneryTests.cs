@@ -252,3 +252,46 @@ public class MapSceneryTests
         Assert.Empty(locator.GetAllButtons());
     }
 }
+
+[Collection("Engine")]
+public class MapSceneryGuardTests
+{
+    // Scene values that would divide by zero: the sky's height at 0 and its density at 0 or below.
+    [Theory]
+    [InlineData(0.1f, 0, 0f)]
+    [InlineData(0f, 30, -5f)]
+    [InlineData(-1f, 30, -5f)]
+    public void ASkyFromZeroOrNegativeSettingsStillBuildsAndGivesFiniteHeights(float density, int height, float offset)
+    {
+        using var run = new AppTestRun();
+        var sky = new Entity("sky").AddComponent<GlobeMapSky>();
+        sky.verticesPerUnit = density;
+        sky.size = (100, height);
+        sky.offsetY = offset;
+        run.Step();
+        Assert.True(sky.VertexCountEdge >= 2);
+        Assert.True(float.IsFinite(sky.GetNormalizedYForPositionOnSky(3f)));
+    }
+
+    [Fact]
+    public void AVehicleWithoutAccelerationStillDrivesAtItsMinimumSpeed()
+    {
+        using var run = new AppTestRun();
+        var a = new Entity("a").AddComponent<GlobeMapVehicleWaypoint>();
+        a.Type = RoadType.Street;
+        a.probabilityOfUsingWaitTime = 0f;
+        var be = new Entity("b");
+        be.Transform.Position = new Vector3(10f, 0f, 0f);
+        var b = be.AddComponent<GlobeMapVehicleWaypoint>();
+        b.Type = RoadType.Street;
+        a.ConnectedWaypoints.Add(new WaypointReference(b));
+        b.ConnectedWaypoints.Add(new WaypointReference(a));
+        var car = new Entity("car");
+        car.Transform.SetParent(a.Transform, keepWorld: false);
+        var v = car.AddComponent<GlobeMapVehicleWaypointFollower>();
+        v.accelerationForce = 0f;
+        run.Step(60);
+        Assert.Equal(1f, v.CurrentSpeed);
+        Assert.True(float.IsFinite(car.Transform.Position.X) && car.Transform.Position.X > 0.5f);
+    }
+}

@@ -40,12 +40,13 @@ public sealed class GlobeMapSky : Component, ILateUpdate
 
     public void BuildMesh()
     {
-        vertexCountEdge = (int)(verticesPerUnit * size.X) + 1;
+        // Scene values: a non-positive density or width still makes one column rather than failing.
+        vertexCountEdge = Math.Max(2, (int)(Math.Max(0f, verticesPerUnit) * Math.Max(0, size.X)) + 1);
         vertexCountTotal = 2 * vertexCountEdge;
         var vertices = new Vector3[vertexCountTotal];
         var uvs = new Vector2[vertexCountTotal];
         vertexColors = new Color32[vertexCountTotal];
-        float step = verticesPerUnit > 0f ? 1f / verticesPerUnit : 0f;
+        float step = verticesPerUnit > 0f ? 1f / verticesPerUnit : Math.Max(0, size.X);
         for (int i = 0; i < vertexCountTotal; i++)
         {
             float y = i < vertexCountEdge ? size.Y + offsetY : offsetY;
@@ -90,7 +91,7 @@ public sealed class GlobeMapSky : Component, ILateUpdate
     }
 
     /// <summary>0 at the lowest vertex; divides by the highest vertex's y (not the mesh's height), as the cloud tints were tuned to.</summary>
-    public float GetNormalizedYForPositionOnSky(float worldY) => (worldY - vertexLowestY) / vertexHighestY;
+    public float GetNormalizedYForPositionOnSky(float worldY) => vertexHighestY == 0f || vertexHighestY < vertexLowestY ? 0f : (worldY - vertexLowestY) / vertexHighestY;
 
     public void LateUpdate() => EaseColors(Time.DeltaTime);
 

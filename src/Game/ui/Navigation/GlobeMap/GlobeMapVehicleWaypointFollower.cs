@@ -264,7 +264,8 @@ public sealed class GlobeMapVehicleWaypointFollower : Component, IUpdate, ILateU
         if (globalTimeMod == 0f) return;
         GetUpdatedWaypointPositions();
         int limit = Math.Min(start.GetSpeedLimit(), target.GetSpeedLimit());
-        timeToMinSpeed = speedMod / accelerationForce;
+        // A vehicle set up without acceleration never speeds up, so it never brakes early either.
+        timeToMinSpeed = accelerationForce > 0f ? speedMod / accelerationForce : 0f;
         timeToTarget = speedMod * limit > 0f ? distanceToTarget / (speedMod * limit) : float.PositiveInfinity;
         if (timeToTarget <= timeToMinSpeed && isTargetATurn) speedMod = Math.Clamp(speedMod - dt * decelerationForce, 0f, 1f);
         else if (isStartATurn) speedMod = Math.Clamp(speedMod + dt * accelerationForce, 0f, 1f);
