@@ -1,11 +1,14 @@
 using System.Numerics;
+using Engine;
 using Engine.Core;
+using Engine.Templates;
 using Engine.UI;
 using Game.Foundation.InputSystem;
 
 /// <summary>
-/// The water part of a playset object: whether it floats or sinks, which water it is in, and how a finger
-/// dragging it through the water tilts it. Water lines, splashes and ripples are not drawn yet.
+/// The water part of a playset object: whether it floats or sinks, which water it is in, the splashes of landing
+/// in it, and the tilt, ripples and trail of a finger dragging it through. The water line is not drawn yet:
+/// effects appear where it would be, at the bottom of the ground box.
 /// </summary>
 public class PlaysetObjectWater
 {
@@ -26,6 +29,17 @@ public class PlaysetObjectWater
     public float TargetWaterTilt;
     public float WaterTiltVel;
     public float TargetWaterHeightScale;
+    /// <summary>The big splash of a fall from high up, while it shows.</summary>
+    public Entity? SplashInstance;
+    /// <summary>The splashing trail of a fast drag, made on first use.</summary>
+    public Entity? WaterTrailParticles;
+    public float LastRippleSpawnTime = float.NegativeInfinity;
+    /// <summary>0..1 fade of the big bob after a high fall; 1 is no extra bob.</summary>
+    public float extraBobTimer = 1f;
+    private bool trailPlaying;
+    /// <summary>Fall speeds above these make a splash, and above the second also the big splash.</summary>
+    public const float SplashFallSpeed = 10f, BigSplashFallSpeed = 25f;
+    private const float RippleInterval = 0.33f;
 
     private PlaysetObject? owner;
     private DepthSort? depthSort;
@@ -84,23 +98,110 @@ public class PlaysetObjectWater
         state.SurfaceRotation = state.OnGroundRotation;
         if (surfaceOwner is not null) OnAttachedToWater?.Invoke(surfaceOwner);
         IsCurrentlyFloatingOnWater = ShouldIFloat(owner);
+        if (!immediate) Splash(owner, view.CurFallSpeed);
+        owner.DepthSorting?.Sort();
     }
 
     public void DetachFromWater(PlaysetObject owner, bool silently, bool immediately)
     {
         if (water is null) return;
         var left = water;
+        if (!silently && WaterTrailParticles.Alive()) Entity.Destroy(WaterTrailParticles!);
+        if (!silently) WaterTrailParticles = null;
+        trailPlaying = false;
         water = null;
         waterCollider = null;
         OnDetachedFromWater?.Invoke(left);
     }
 
     /// <summary>On release: the object turns back to lie on the surface.</summary>
-    public void ResetView(float worldHeight, float surfaceRotation) => TargetWaterTilt = surfaceRotation;
+    public void ResetView(float worldHeight, float surfaceRotation)
+    {
+        TargetWaterTilt = surfaceRotation;
+        if (trailPlaying) SetTrail(false);
+    }
 
     public void ResetTilting(float surfaceRotation) => TargetWaterTilt = surfaceRotation;
 
-    public void HandleDragInWater(ITouch touch, PlaysetObject owner) { }
+    // A drop into water: always a ripple; a sinking thing bubbles; a fast fall splashes, a very fast one also
+    // throws up the big splash and sets off the big bob.
+    private void Splash(PlaysetObject owner, float fallSpeed)
+    {
+        AudioHelper.PlayEventSound(owner.Transform, AudioHelper.SoundEvents.DropDown, (int)AudioType, false, 0f);
+        var package = ResourcePackageWater.Instance;
+        if (package is null) return;
+        var at = EffectPoint(owner);
+        Templates.Instantiate(package.SplashRipple, null, at);
+        if (!IsCurrentlyFloatingOnWater) Templates.Instantiate(package.PfxSinkingBubbles, owner.Transform, at);
+        if (fallSpeed > SplashFallSpeed) Templates.Instantiate(package.PfxSplash, null, at);
+        if (fallSpeed <= BigSplashFallSpeed) return;
+        SplashInstance = Templates.Instantiate(package.WaterLineDetach, owner.Transform, at + new Vector3(0f, 0.435f, 0f));
+        if (SplashInstance is not null)
+        {
+            float width = MathF.Max(1.1f * HierarchyWidth(owner), 2f);
+            SplashInstance.Transform.LocalScale = new Vector3(width, 2.55f, 1.1f * HierarchyWidth(owner));
+        }
+        extraBobTimer = 0f;
+        Templates.Instantiate(package.PfxSinkingBubblesSort, owner.Transform, at);
+    }
+
+    /// <summary>
+    /// A drag through water: slow drags leave ripples (at most one each third of a second), fast ones also a
+    /// splashing trail; a finger that hardly moves leaves nothing.
+    /// </summary>
+    public void HandleDragInWater(ITouch touch, PlaysetObject owner)
+    {
+        if (!IsInWater) return;
+        float dx = touch.DeltaPosition.X;
+        float speed = MathF.Abs(dx);
+        if (speed < WATER_DRAG_SPLASH_MIN_SPEED && trailPlaying) SetTrail(false);
+        if (speed <= 0.5f) return;
+        var package = ResourcePackageWater.Instance;
+        if (package is null) return;
+        var at = EffectPoint(owner);
+        if (speed >= WATER_DRAG_SPLASH_MIN_SPEED)
+        {
+            if (!WaterTrailParticles.Alive())
+            {
+                WaterTrailParticles = Templates.Instantiate(package.PfxDragSplashing, owner.Transform, at);
+                owner.DepthSorting?.Sort();
+            }
+            if (!trailPlaying) SetTrail(true);
+        }
+        float now = Engine.Timing.Time.TimeSinceStart;
+        if (now - LastRippleSpawnTime <= RippleInterval) return;
+        LastRippleSpawnTime = now;
+        var ripple = Templates.Instantiate(package.DragRipples, null, at);
+        // The ripple trails behind: it faces against the drag.
+        if (ripple is not null) ripple.Transform.LocalScale = ripple.Transform.LocalScale with { X = dx > 0f ? -1f : 1f };
+    }
+
+    /// <summary>Whether the drag trail is splashing now.</summary>
+    public bool IsTrailPlaying => trailPlaying;
+
+    private void SetTrail(bool play)
+    {
+        trailPlaying = play;
+        if (!WaterTrailParticles.Alive()) return;
+        if (WaterTrailParticles!.GetComponent<Engine.Particles.ParticleSystem>() is { } particles)
+        {
+            if (play) particles.Play();
+            else particles.Stop();
+        }
+    }
+
+    private static Vector3 EffectPoint(PlaysetObject owner)
+    {
+        var p = owner.Transform.Position;
+        if (owner.WorldCollisionDetector?.GroundCollisionBox is { } box)
+        {
+            var bottom = box.GetBottomCenterWorldPoint();
+            return new Vector3(bottom.X, bottom.Y, p.Z);
+        }
+        return p;
+    }
+
+    private static float HierarchyWidth(PlaysetObject owner) => owner.View?.GetHierarchyWidth() ?? 1f;
 
     public void OnHold(ITouch touch, float surfaceRotation) => UpdateObjectTouchedInWater(touch, surfaceRotation);
 
