@@ -14,17 +14,35 @@ public static class PlayroomCharacters
     public static readonly Vector2 BedAt = new(3.6f, -1.7f);
     public static readonly Vector2 DollAt = new(1.9f, -3.7f);
     public static readonly Vector2 AppleAt = new(-0.5f, -4.4f);
+    public static readonly Vector2 BasketAt = new(5.6f, -3.9f);
 
     /// <summary>Height of the chair's seat and of the bed's mattress above their feet.</summary>
     public const float SeatHeight = 0.84f;
     public const float MattressHeight = 1.0f;
+    /// <summary>Height of the basket's inside floor above its feet.</summary>
+    public const float BasketFloor = 0.12f;
 
     public static void Build(Scene scene, Camera camera)
     {
         Furniture(scene, "Chair", "art/furniture/kitchen/chair", ChairAt, SeatHeight, 1.0f, SurfaceCollider.SurfaceType.Chair);
         Furniture(scene, "Bed", "art/furniture/bedroom/bed", BedAt, MattressHeight, 3.6f, SurfaceCollider.SurfaceType.Bed);
+        Basket(scene);
         Doll(scene, camera);
         Apple(scene, camera);
+    }
+
+    // A basket on the floor that holds what falls into it: its inside is drawn behind the contents, its front over them.
+    private static void Basket(Scene scene)
+    {
+        var surface = Furniture(scene, "Basket", "art/furniture/shop/basket", BasketAt, BasketFloor, 1.0f, SurfaceCollider.SurfaceType.Container);
+        var back = new Entity("Basket back", scene);
+        back.Transform.SetParent(surface.Transform.Parent!, keepWorld: false);
+        back.Transform.LocalPosition = new Vector3(0f, 0f, 0.2f);
+        PlayroomLight.Art()?.ShowDrawing(back, "art/furniture/shop/basket-back");
+        // A falling item that may go into containers finds it among what its landing search met.
+        var container = new Container { ContainerCollider = surface.SurfaceCollider!.coll };
+        container.Awake(surface);
+        container.OnActivate();
     }
 
     /// <summary>A fixed piece with its drawing and the surface on its top, tested against a character's sit area.</summary>
@@ -122,7 +140,7 @@ public static class PlayroomCharacters
         apple.ScaleComponent = new Scale { ScaleTransform = art.Transform };
         apple.WorldCollisionDetector = new CollisionDetector { GroundCollisionBox = ground };
         apple.DragBounds = InsideRoom;
-        apple.Attachable = new AttachableComponent { HoldingPivotTransform = pivot.Transform, AttachDetectionArea = touch };
+        apple.Attachable = new AttachableComponent { HoldingPivotTransform = pivot.Transform, AttachDetectionArea = touch, AttachToContainer = true };
         e.SetActive(true);
         return apple;
     }
