@@ -193,9 +193,9 @@ public partial class ScrollingBackground
 
     private static bool IsCameraFrozen() => DI.TryGet(out IPlayerPrefManager prefs) && prefs.IsActive(FreezeCameraFlag, false);
 
-    private static float ScreenDeltaToWorld(float dx)
+    private float ScreenDeltaToWorld(float dx)
     {
-        var camera = Camera.Main;
+        var camera = ViewCamera;
         if (camera is null) return 0f;
         return camera.ScreenToWorldPoint(new Vector2(dx, 0f)).X - camera.ScreenToWorldPoint(Vector2.Zero).X;
     }

@@ -23,9 +23,9 @@ public partial class ScrollingBackground
     }
 
     /// <summary>Half the width of what the main camera sees, in world units, as it is now.</summary>
-    private static float HalfViewWidth()
+    private float HalfViewWidth()
     {
-        var camera = Camera.Main;
+        var camera = ViewCamera;
         if (camera is null) return 0f;
         return (camera.ViewportToWorldPoint(new Vector2(1f, 1f)).X - camera.ViewportToWorldPoint(Vector2.Zero).X) / 2f;
     }
@@ -97,7 +97,7 @@ public partial class ScrollingBackground
     /// </summary>
     public float GetScrolledPercentage(AreaVariables pair, DirectionX screenEdge, bool shouldGetForSpecificScreenEdge)
     {
-        var camera = Camera.Main;
+        var camera = ViewCamera;
         if (camera is null) return 0f;
         float e = camera.ViewportToWorldPoint(screenEdge == DirectionX.Left ? Vector2.Zero : Vector2.One).X;
         float w = pair.RightMostTouchX - pair.LeftMostTouchX;
@@ -139,7 +139,8 @@ public partial class ScrollingBackground
                 ? defaultVariables.RightMostTouchX - HalfViewWidth()
                 : defaultVariables.LeftMostTouchX + HalfViewWidth();
         }
-        // Objects read the clamp area when they next collide; nothing is cached here to clean.
+        // Objects cache the clamp area: they read the new one when they next collide.
+        CollisionDetector.CleanUp();
         if (shouldTryMoveCamera && Time.TimeSinceSceneLoad > 1f) StartForceMoveCamera(target);
     }
 
