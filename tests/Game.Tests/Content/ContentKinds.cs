@@ -41,6 +41,7 @@ public static class ContentKinds
         new("scene metadata hub", Exact(SceneMetadataHub.RESOURCE_PATH + ".json"), SceneHub),
         new("district hub", Exact(DistrictHub.RESOURCE_PATH + ".json"), Districts),
         new("map animation settings", Exact(MapAnimationSettingsAsset.ResourcePath + ".json"), MapAnimation),
+        new("globe map life", Exact(GlobeMapLifeAsset.ResourcePath + ".json"), GlobeMapLife),
         new("expression library", Exact(CEXLibrary.RESOURCE_PATH + ".json"), ExpressionLibrary),
         new("character pool cache", Exact(CharacterPoolCache.RESOURCE_PATH + ".json"), PoolCache),
         new("weather settings", Exact(WeatherSettings.ResourcePath + ".json"), Weather),
@@ -144,6 +145,27 @@ public static class ContentKinds
             foreach (var tile in district.PlaceholderTiles.OfType<MapPlaceholderTile>())
                 if (tile.PrefabReference is { } art) file.RequirePath(art.Art, $"{at}.{tile.ObjectName}.Art", ".svg");
         }
+    }
+
+    // The map's road, vehicles, flyers and clouds are drawings; the road's links and the vehicles' waypoints name road points.
+    private static void GlobeMapLife(ContentFile file)
+    {
+        var life = file.Data<GlobeMapLifeAsset>();
+        if (life is null) return;
+        file.RequirePath(life.RoadArt, "RoadArt", ".svg");
+        for (var i = 0; i < life.Road.Count; i++)
+            foreach (var link in life.Road[i].Links)
+                file.Require(link >= 0 && link < life.Road.Count && link != i, $"Road[{i}].Links: {link} is no other road point");
+        for (var i = 0; i < life.Vehicles.Count; i++)
+        {
+            var vehicle = life.Vehicles[i];
+            if (vehicle.Art.Length > 0 || vehicle.Frames.Length == 0) file.RequirePath(vehicle.Art, $"Vehicles[{i}].Art", ".svg");
+            foreach (var frame in vehicle.Frames) file.RequirePath(frame, $"Vehicles[{i}].Frames", ".svg");
+            file.Require(vehicle.Waypoint >= 0 && vehicle.Waypoint < life.Road.Count, $"Vehicles[{i}].Waypoint: {vehicle.Waypoint} is no road point");
+        }
+        foreach (var (art, at) in life.Flying.Select((f, i) => (f.Art, $"Flying[{i}].Art")).Concat(life.DriftingClouds.Select((c, i) => (c.Art, $"DriftingClouds[{i}].Art")))
+                     .Concat(life.ScrollCloudArt.Select((a, i) => (a, $"ScrollCloudArt[{i}]"))))
+            file.RequirePath(art, at, ".svg");
     }
 
     // Each face part's frames are drawings; each list holds an expression once; fallbacks are base faces.
