@@ -150,7 +150,7 @@ public static partial class ServiceInstaller
         new("tools", "IOutfitDesignerUnseenContentService", c => DI.Register<IOutfitDesignerUnseenContentService>(
             new OutfitDesignerUnseenContentService(c.StylistClothingHub, c.Storage, c.FeaturesUnlockedDispatcher, c.RemoteConfig, c.CustomOutfits))),
         new("props", "IStainableProvider", _ => DI.Register<IStainableProvider>(new StainableProvider())),
-        new("world", "IWeatherSettings", c => DI.Register(c.WeatherSettings = LoadDataAsset<WeatherSettings>(WeatherSettings.ResourcePath))),
+        new("world", "IWeatherSettings", c => DI.Register(c.WeatherSettings = WeatherSettings.Load())),
         new("world", "IWeatherStorageService", c => DI.Register(c.WeatherStorage = new WeatherStorageService(new PlayerPrefsStorage(), c.DistrictProvider))),
         new("world", "IWeatherService", c => DI.Register<IWeatherService>(
             new WeatherService(c.CurrentScene, c.DistrictProvider, c.RemoteConfig, c.Celestial, c.Tracking, c.WeatherSettings, c.WeatherStorage))),
@@ -222,6 +222,7 @@ public static partial class ServiceInstaller
         }),
         new("content", "IOnboardingManager", c => DI.Register(c.Onboarding = new OnboardingManager(c.CurrentScene, c.LoadingManager, new VenuPlayerPrefs()))),
         new("content", "ShopOpener", c => ShopOpenerInstaller.Install(c.LoadingManager)),
+        new("content", "IUnseenShopContentService", _ => DI.Register<IUnseenShopContentService>(new UnseenShopContentService())),
         new("content", "ITutorialManager", c =>
         {
             c.Tutorials = new TutorialManager();
@@ -269,6 +270,8 @@ public static partial class ServiceInstaller
         // Visibility services.
         new("backend", "IVisibilityService", _ => DI.Register<IVisibilityService>(new VisibilityService())),
         new("ui", "IUIVisibilityService", _ => DI.Register<IUIVisibilityService>(new UIVisibilityService())),
+        // The creative tools are not built yet: the create menu's calls are recorded and logged.
+        new("ui", "ICreateMenuTools", _ => DI.Register<ICreateMenuTools>(new RecordingCreateMenuTools())),
         new("content", "IPortalContext", c => DI.Register(PortalContextFactory.Create(c.HttpServiceProvider, c.RemoteConfig, c.DeviceContext, c.Storage))),
         new("content", "IWebVideoProvider", c => DI.Register(WebVideoProviderFactory.Create(c.HttpServiceProvider.WebVideoService))),
         new("parents", "LocalNotifications", InstallLocalNotifications),

@@ -7,6 +7,12 @@ public interface ICelestialService
     /// <summary>The current state; setting it switches the time of day.</summary>
     CelestialState CelestialState { get; set; }
 
+    /// <summary>The extra states the current scene's transition driver supports, in authored order; null without a driver.</summary>
+    IReadOnlyList<CelestialState>? ExtraSupportedStates { get; }
+
     event Action<bool>? OnDayStateChanged;
+    /// <summary>At the start of a transition.</summary>
     event Action<CelestialState>? OnCelestialStateChanged;
+    /// <summary>At the end of a transition.</summary>
+    event Action<CelestialState>? OnTransitionDone;
 }

@@ -1,11 +1,12 @@
 using Engine.Core;
 
 /// <summary>
-/// How an object is held, hung, worn and attached. This is the least form the hand and the touch flow need: the
-/// authored holding values, the in-hand sound and toggle, and attach steps that attach nothing yet. Finding hands,
-/// heads, hooks and containers to attach to comes with attaching and collision detection.
+/// How an object is held, hung, worn and attached: the authored holding values, the in-hand sound and toggle, and
+/// the decision where a released item attaches (for each kind it may go to, a hand, a hook, a container or a
+/// wrapping spot, the touched candidate nearest the viewer, then the nearest of those), and the container a falling
+/// item lands in.
 /// </summary>
-public class AttachableComponent : KimoComponent
+public partial class AttachableComponent : KimoComponent
 {
     public float HeldRotationRightHand;
     public float HeldRotationLeftHand;
@@ -28,15 +29,27 @@ public class AttachableComponent : KimoComponent
     public bool AttachToHead;
     public bool AttachToSaddleSpot;
     public bool Hangable;
+    public bool OnlyWhenStacked;
+    public bool Magnetic;
+    public bool AttachToTv;
     public float StackedRotationAngle;
     public float ContainedRotationAngle;
+
+    /// <summary>Raised when the item enters or leaves a container.</summary>
+    public event Action<Container>? OnAttachToContainer, OnDetachFromContainer;
+    /// <summary>Raised after every attach or detach, with the other world object (none for a free attach).</summary>
+    public event Action<ComponentContainer?>? OnWasAttachedTo, OnWasDetachedFrom;
 
     /// <summary>The object this component belongs to, once woken.</summary>
     public ComponentContainer? Owner { get; private set; }
 
+    /// <summary>The owner as a playset object; null when it is none.</summary>
+    public PlaysetObject? owner { get; private set; }
+
     public override void Awake(ComponentContainer owner)
     {
         Owner = owner;
+        this.owner = owner as PlaysetObject;
         base.Awake(owner);
     }
 
@@ -67,35 +80,32 @@ public class AttachableComponent : KimoComponent
             foreach (var c in item.MyContainers) c.SetEnabled(false);
     }
 
-    /// <summary>True when the released object took a special surface among the hits (a hand, head, face, hook or container).</summary>
-    public virtual bool FindSpecialSurfaces(CollisionDetector.CollisionHit[] hits, bool goingUp) => false;
+    public bool IsExclusivelyAttachableToHand() => AttachToHand && !AttachToContainer && !AttachToFace && !AttachToSaddleSpot && !AttachToHead;
 
-    /// <summary>
-    /// True when the released object was attached to a spot it overlaps; the release is then consumed. Least form
-    /// until attaching lands: only hands are looked at, the first free, awake hand whose area touches the object's
-    /// attach area (or its ground box) takes it.
-    /// </summary>
-    public virtual bool Attach()
+    /// <summary>Whether the world object is one of the kinds things attach to.</summary>
+    public static bool ComponentContainerIsAttachableType(ComponentContainer? cc) =>
+        cc is Hand or Hook or WrappingSpot or HatSpot or MaskSpot || (cc is not null && Container.On(cc.Transform) is not null);
+
+    /// <summary>Raises the item's attach events: a container's first, then the general one.</summary>
+    public virtual void OnAttachTo(ComponentContainer? newParent)
     {
-        if (!AttachToHand || Owner is not PlaysetObject obj) return false;
-        var area = AttachDetectionArea ?? obj.WorldCollisionDetector?.GroundCollisionBox;
-        if (area is null) return false;
-        foreach (var hand in Hand.AllHands)
-        {
-            if (hand.Sleeping || !hand.IsVacant() || hand.HandArea is not { } handArea || hand.Owner == obj) continue;
-            if (hand.Owner is not null && hand.Owner.Transform.IsChildOf(obj.Transform)) continue;
-            if (!area.Touches(handArea)) continue;
-            hand.AttachChild(obj, false);
-            return obj.ParentCC == hand;
-        }
+        if (newParent is not null && Container.On(newParent.Transform) is { } container) OnAttachToContainer?.Invoke(container);
+        OnWasAttachedTo?.Invoke(newParent);
+    }
+
+    public virtual void OnDetachedFrom(ComponentContainer oldParent)
+    {
+        if (Container.On(oldParent.Transform) is { } container) OnDetachFromContainer?.Invoke(container);
+        OnWasDetachedFrom?.Invoke(oldParent);
+    }
+
+    // Whether the object, or any playset object above it, is in water without floating there.
+    internal static bool IsSunk(Transform? transform)
+    {
+        for (var t = transform; t is not null; t = t.Parent)
+            if (t.Entity.GetComponent<PlaysetObject>() is { } po && (po.IsInWater() || po.WaterPart.IsInWater) && !po.WaterPart.ShouldIFloat(po)) return true;
         return false;
     }
 
-    public virtual void OnMove() { }
-
-    public virtual void OnRelease() { }
-
-    public virtual void OnAttachTo(ComponentContainer newParent) { }
-
-    public virtual void OnDetachedFrom(ComponentContainer oldParent) { }
+    private bool InWater => owner is not null && (owner.IsInWater() || owner.WaterPart.IsInWater);
 }

@@ -1,7 +1,7 @@
 using Engine.Core;
 
 /// <summary>The part of an item that holds other things; only what the object view asks of it lives here yet.</summary>
-public class Container : KimoComponent
+public partial class Container : KimoComponent
 {
     /// <summary>Whether anything is inside.</summary>
     public bool HasContent;

@@ -109,7 +109,8 @@ public sealed class LocationObject
     public float[]? Box { get; set; }
     /// <summary>The surface on a piece of furniture's top.</summary>
     public LocationTop? Top { get; set; }
-    /// <summary>Extra components by name: "Lamp" (a warm light, on from the start).</summary>
+    /// <summary>Extra components by name: "Lamp" (a warm light, on from the start), "Container"
+    /// (on furniture with a top: what falls into it is held by it).</summary>
     public List<string> Components { get; set; } = [];
     /// <summary>Height above its feet where a hand holds an item.</summary>
     public float HoldHeight { get; set; } = 0.3f;

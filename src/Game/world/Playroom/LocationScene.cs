@@ -12,7 +12,7 @@ using Engine.Scenes;
 public static class LocationScene
 {
     /// <summary>The components a file may add to a thing by name.</summary>
-    public static readonly IReadOnlySet<string> KnownComponents = new HashSet<string> { "Lamp" };
+    public static readonly IReadOnlySet<string> KnownComponents = new HashSet<string> { "Lamp", "Container" };
 
     /// <summary>Height of the box at a thing's feet that is swept for surfaces.</summary>
     public const float GroundBoxHeight = 0.1f;
@@ -192,6 +192,13 @@ public static class LocationScene
         var surface = e.AddComponent<WorldSurface>();
         surface.SurfaceCollider = collider;
         e.SetActive(true);
+        if (o.Components.Contains("Container"))
+        {
+            // A falling item that may go into containers finds it among what its landing search met.
+            var container = new Container { ContainerCollider = box };
+            container.Awake(surface);
+            container.OnActivate();
+        }
         return surface;
     }
 
@@ -267,7 +274,7 @@ public static class LocationScene
         item.ScaleComponent = new Scale { ScaleTransform = art.Transform };
         item.WorldCollisionDetector = new CollisionDetector { GroundCollisionBox = ground };
         item.DragBounds = p => InsideRoom(room, p);
-        item.Attachable = new AttachableComponent { HoldingPivotTransform = pivot.Transform, AttachDetectionArea = touch };
+        item.Attachable = new AttachableComponent { HoldingPivotTransform = pivot.Transform, AttachDetectionArea = touch, AttachToContainer = true };
         if (o.Components.Contains("Lamp")) e.AddComponent<LocationLamp>();
         if (o.Id is not null) AddDrag(e, o, room, box, parser, item);
         e.SetActive(true);

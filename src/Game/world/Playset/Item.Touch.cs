@@ -172,9 +172,10 @@ public partial class Item
                 Trashable?.ThrowAway(surface.Transform, true);
                 return;
             case SurfaceCollider.SurfaceType.Container:
+                // Held by the container at once, then it falls in like onto any surface.
                 StopAllCoroutinesAndCleanDelegates();
                 if (surface.Owner is { } container && container != this && ParentCC != container) container.AttachChild(this, false);
-                return;
+                break;
         }
         if (surface.Type != SurfaceCollider.SurfaceType.Shelf && forced == SurfaceCollider.ForceRotationEnum.None)
         {

@@ -80,6 +80,7 @@ public static class GlobeMapScene
         controller.Scroller = scroller;
         controller.UI = ui;
         controller.MapCamera = mapCamera;
+        GlobeMapWeather.Build(scene, root, ui, controller);
         touchArea.SetActive(true);
         root.SetActive(true);
         GlobeMapController.SetInstance(controller);

@@ -1,0 +1,89 @@
+using Engine.Core;
+using Game.Tests.App;
+using Xunit;
+
+namespace Game.Tests.Navigation;
+
+[Collection("Engine")]
+public class SeasonalAndRecordingTests
+{
+    [Fact]
+    public void TheSeasonalToggleShowsItsSeasonsIconsFallsBackToTheFirstAndIgnoresAReleaseAfterSlidingOff()
+    {
+        using var run = new AppTestRun();
+        var scene = new Entity("Seasons").AddComponent<SeasonalScene>();
+        scene.CurrentSeasonID = "Winter";
+        var toggle = new Entity("SeasonalToggle").AddComponent<SeasonalToggleButton>();
+        toggle.icons = [new() { SeasonalID = "Halloween" }, new() { SeasonalID = "Winter" }];
+        toggle.onIconMesh = new Entity("On");
+        toggle.offIconMesh = new Entity("Off");
+        scene.Refreshed += toggle.Refresh;
+        toggle.Refresh(scene);
+        Assert.Equal("Winter", toggle.Shown!.SeasonalID);
+        Assert.True(toggle.onIconMesh.ActiveSelf);
+
+        toggle.OnEnter();
+        toggle.OnExit();
+        toggle.OnRelease();
+        Assert.True(scene.SeasonVisible);
+        toggle.OnEnter();
+        toggle.OnRelease();
+        Assert.False(scene.SeasonVisible);
+        Assert.False(toggle.onIconMesh.ActiveSelf);
+        Assert.True(toggle.offIconMesh.ActiveSelf);
+
+        scene.CurrentSeasonID = "Spring";
+        toggle.Refresh(scene);
+        Assert.Equal("Halloween", toggle.Shown!.SeasonalID);
+        Assert.Contains("Seasonal ID toggle button not implemented for Spring", run.Messages(Engine.Diagnostics.LogLevel.Error));
+    }
+
+    [Fact]
+    public void TheSeasonSwapHidesBehindTheFlashWhenTheHudHasOne()
+    {
+        using var run = new AppTestRun();
+        var hud = new Entity("HUD");
+        hud.SetActive(false);
+        var flash = hud.AddComponent<PlaySceneUI>();
+        hud.SetActive(true);
+        var scene = new Entity("Seasons").AddComponent<SeasonalScene>();
+        int refreshed = 0;
+        scene.Refreshed += _ => refreshed++;
+        scene.ToggleVisibility();
+        Assert.Equal(0, refreshed);
+        run.Step(40);
+        Assert.Equal(1, refreshed);
+    }
+
+    [Theory]
+    [InlineData(30, false)]
+    [InlineData(33, true)]
+    public void HoldingTheRecordingEntryStartsRecordingOnceAfterItsHold(int frames, bool starts)
+    {
+        using var run = new AppTestRun();
+        var manager = new Entity("Recording").AddComponent<RecordingManager>();
+        var e = new Entity("RecordingEntry");
+        e.SetActive(false);
+        var right = new Entity("CoverRight");
+        right.Transform.SetParent(e.Transform, keepWorld: false);
+        var left = new Entity("CoverLeft");
+        left.Transform.SetParent(e.Transform, keepWorld: false);
+        var button = e.AddComponent<StartRecordingButton>();
+        button.StartRecordingCoverRight = right.Transform;
+        button.StartRecordingCoverLeft = left.Transform;
+        e.SetActive(true);
+        int started = 0;
+        button.OnRecordingStarted += () => started++;
+        run.Step();
+        button.OnEnter();
+        run.Step(frames);
+        Assert.Equal(starts ? 1 : 0, started);
+        if (starts) run.Step(30);                  // the finger stays down: nothing more
+        button.OnExit();
+        Assert.Equal(starts ? 1 : 0, manager.StartRequests);
+        run.Step(40);
+        Assert.True(right.ActiveSelf);
+        Assert.Equal(0f, right.Transform.LocalEulerAngles.Z, 1);
+        Assert.Equal(!starts, button.Interactable);
+    }
+}
