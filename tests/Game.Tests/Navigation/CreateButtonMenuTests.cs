@@ -218,11 +218,13 @@ public class CreateButtonMenuTests
         f.Scene.GlobeMap = true;
         if (remote is not null) f.Config.Values[OnboardingBannerKey] = remote;
         f.Prefs.SetInt(OnboardingManager.CheckpointKeyPrefix + OnboardingCheckpoint.createButton_introduced, 1);
+        // The shop's first-run banner outranks this one; the child has already sent it away.
+        f.Prefs.SetInt(GlobeMapFTUEBannerPersist.ShopDontShowAgainKey, 1);
         f.Build();
         Assert.Equal(expected, f.View.Banner);
         f.View.BannerClick!();
         Assert.Equal("GoToCharacterCreator", f.Tools.Calls[^1]);
-        Assert.Equal(1, f.Prefs.GetInt(GlobeMapBannerCoordinator.TappedKeyPrefix + GlobeMapBannerSpot.CreateButtonGlobeMapTutorial));
+        Assert.True(new GlobeMapBannerCoordinator(f.Prefs).HasCCBannerBeenHidden());
     }
 
     [Fact]

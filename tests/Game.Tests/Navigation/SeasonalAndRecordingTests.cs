@@ -7,17 +7,28 @@ namespace Game.Tests.Navigation;
 [Collection("Engine")]
 public class SeasonalAndRecordingTests
 {
+    // A location whose decorations follow the named seasons, the first of which is switched on remotely.
+    private static SeasonalScene Seasons(params string[] on)
+    {
+        DI.Register<IRemoteConfigService>(new Game.Tests.MapLife.Remote(on.ToDictionary(k => k, _ => (object?)true)));
+        var root = new Entity("Seasons");
+        root.SetActive(false);
+        var scene = root.AddComponent<SeasonalScene>();
+        foreach (var key in on)
+            scene.AvailableSeasons.Add(new SeasonInfo { RemoteConfigBooleanKey = key, Decorations = { new Entity(key + "Decoration") } });
+        root.SetActive(true);
+        return scene;
+    }
+
     [Fact]
     public void TheSeasonalToggleShowsItsSeasonsIconsFallsBackToTheFirstAndIgnoresAReleaseAfterSlidingOff()
     {
         using var run = new AppTestRun();
-        var scene = new Entity("Seasons").AddComponent<SeasonalScene>();
-        scene.CurrentSeasonID = "Winter";
+        var scene = Seasons("Winter");
         var toggle = new Entity("SeasonalToggle").AddComponent<SeasonalToggleButton>();
         toggle.icons = [new() { SeasonalID = "Halloween" }, new() { SeasonalID = "Winter" }];
         toggle.onIconMesh = new Entity("On");
         toggle.offIconMesh = new Entity("Off");
-        scene.Refreshed += toggle.Refresh;
         toggle.Refresh(scene);
         Assert.Equal("Winter", toggle.Shown!.SeasonalID);
         Assert.True(toggle.onIconMesh.ActiveSelf);
@@ -29,11 +40,12 @@ public class SeasonalAndRecordingTests
         toggle.OnEnter();
         toggle.OnRelease();
         Assert.False(scene.SeasonVisible);
+        toggle.Refresh(scene);
         Assert.False(toggle.onIconMesh.ActiveSelf);
         Assert.True(toggle.offIconMesh.ActiveSelf);
 
-        scene.CurrentSeasonID = "Spring";
-        toggle.Refresh(scene);
+        var spring = Seasons("Spring");
+        toggle.Refresh(spring);
         Assert.Equal("Halloween", toggle.Shown!.SeasonalID);
         Assert.Contains("Seasonal ID toggle button not implemented for Spring", run.Messages(Engine.Diagnostics.LogLevel.Error));
     }
@@ -44,15 +56,15 @@ public class SeasonalAndRecordingTests
         using var run = new AppTestRun();
         var hud = new Entity("HUD");
         hud.SetActive(false);
-        var flash = hud.AddComponent<PlaySceneUI>();
+        hud.AddComponent<PlaySceneUI>();
         hud.SetActive(true);
-        var scene = new Entity("Seasons").AddComponent<SeasonalScene>();
-        int refreshed = 0;
-        scene.Refreshed += _ => refreshed++;
+        var scene = Seasons("Winter");
+        var winter = scene.AvailableSeasons[0];
+        Assert.True(winter.IsVisible());
         scene.ToggleVisibility();
-        Assert.Equal(0, refreshed);
+        Assert.True(winter.IsVisible());
         run.Step(40);
-        Assert.Equal(1, refreshed);
+        Assert.False(winter.IsVisible());
     }
 
     [Theory]

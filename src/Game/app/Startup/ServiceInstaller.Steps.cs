@@ -79,7 +79,11 @@ public static partial class ServiceInstaller
                 DI.Get<ITutorialPersistence>());
             c.ContentEventManager = DI.Get<IContentEventManager>();
         }),
-        new("world", "ILogTrail", c => DI.Register<ILogTrail>(new LogTrail(c.ErrorReporting, c.RemoteConfig, c.LoadingManager, c.ContentEventManager))),
+        new("world", "ILogTrail", c =>
+        {
+            DI.Register<ILogTrailSources>(new LogTrailSources());
+            DI.Register<ILogTrail>(new LogTrail(c.ErrorReporting, c.RemoteConfig, c.LoadingManager, c.ContentEventManager));
+        }),
         new("backend", "IAccountCreationTrackingService", c => DI.Register<IAccountCreationTrackingService>(new AccountCreationTrackingService(c.Tracking))),
         new("content", "IFeaturesUnlockedDispatcher", c => DI.Register(c.FeaturesUnlockedDispatcher = GameManager.GetSharedInstance().FeaturesUnlockedDispatcher)),
         new("app", "IPlayerPrefManager", _ => DI.Register<IPlayerPrefManager>(new PlayerPrefsManager())),
@@ -276,7 +280,12 @@ public static partial class ServiceInstaller
         new("content", "IWebVideoProvider", c => DI.Register(WebVideoProviderFactory.Create(c.HttpServiceProvider.WebVideoService))),
         new("parents", "LocalNotifications", InstallLocalNotifications),
         new("parents", "INavigationService", c => DI.Register<INavigationService>(new NavigationService(c.LoadingManager, c.CurrentScene))),
-        new("parents", "ISettingChangedEvents", _ => DI.Register<ISettingChangedEvents>(new SettingChangedEvents())),
+        new("parents", "ISettingChangedEvents", _ =>
+        {
+            var settingEvents = new SettingChangedEvents();
+            DI.Register<ISettingChangedEvents>(settingEvents);
+            DI.Register<ISettingToggledEvents>(settingEvents);
+        }),
         new("qa", "ISaveStateSnapshotService", c => DI.Register<ISaveStateSnapshotService>(new SaveStateSnapshotService(c.RemoteConfig, new PlayerPrefsStorage()))),
     ];
 

@@ -1,4 +1,4 @@
-/// <summary>The places on the globe map where a banner may show; stored by value.</summary>
+/// <summary>The globe map's banner spots, highest priority first.</summary>
 public enum GlobeMapBannerSpot
 {
     ShopButtonGlobeMapTutorial = 0,

@@ -11,7 +11,7 @@ using Engine.Timing;
 /// The location HUD's flash screen: a full-screen flash that hides a swap (the seasonal decorations) behind it,
 /// and a line of debug text. The scene's one instance is found on first use.
 /// </summary>
-public sealed class PlaySceneUI : CountedMonoBehaviour
+public sealed class PlaySceneUI : CountedMonoBehaviour, ISeasonalSceneHud
 {
     /// <summary>After this long the flash counts as opaque even when its curve never reaches 1.</summary>
     public const float OpaqueAfter = 0.5f;
@@ -38,12 +38,21 @@ public sealed class PlaySceneUI : CountedMonoBehaviour
         }
     }
 
-    protected override void OnEnable() => SeasonalScene.FlashScreen = swap => FlashScreen(swap);
+    // The seasonal decorations find the HUD through the locator; the scene's HUD stands in while it is enabled.
+    protected override void OnEnable() => DI.Register<ISeasonalSceneHud>(this);
 
     protected override void OnDisable()
     {
-        if (SeasonalScene.FlashScreen is not null) SeasonalScene.FlashScreen = null;
+        if (DI.TryGet(out ISeasonalSceneHud hud) && ReferenceEquals(hud, this)) DI.Register<ISeasonalSceneHud>(NoSeasonalHud.Instance);
     }
+
+    public bool IsSeasonalToggleShown => SeasonalToggleButton is { } toggle && toggle.Entity.ActiveSelf;
+
+    public void ShowSeasonalToggle() => SeasonalToggleButton?.Entity.SetActive(true);
+
+    public void RefreshSeasonalToggle(SeasonalScene scene) => SeasonalToggleButton?.Refresh(scene);
+
+    public void Flash(Action atOpaque) => FlashScreen(atOpaque);
 
     protected override void OnDestroy()
     {
