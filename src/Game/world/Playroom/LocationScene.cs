@@ -64,18 +64,24 @@ public static class LocationScene
         camera.ClearColor = ColorOf(file.ClearColor);
         var room = new Entity("Room", scene);
         room.Transform.Position = new Vector3(0f, 0f, file.Room.Depth);
-        if (LocationLight.Art() is { } art)
-            foreach (var d in file.Background)
-            {
-                var piece = d.OnRoom ? room : new Entity(d.Name, scene);
-                if (piece != room)
-                {
-                    piece.Transform.SetParent(room.Transform, keepWorld: false);
-                    piece.Transform.LocalPosition = new Vector3(d.Place[0], d.Place[1], d.Depth);
-                }
-                art.ShowDrawing(piece, d.Art, d.Order);
-            }
+        DrawBackground(room, scene, file);
         return camera;
+    }
+
+    /// <summary>Builds the file's room drawings under a room entity.</summary>
+    public static void DrawBackground(Entity room, Scene scene, LocationFile file)
+    {
+        if (LocationLight.Art() is not { } art) return;
+        foreach (var d in file.Background)
+        {
+            var piece = d.OnRoom ? room : new Entity(d.Name, scene);
+            if (piece != room)
+            {
+                piece.Transform.SetParent(room.Transform, keepWorld: false);
+                piece.Transform.LocalPosition = new Vector3(d.Place[0], d.Place[1], d.Depth);
+            }
+            art.ShowDrawing(piece, d.Art, d.Order);
+        }
     }
 
     /// <summary>The room's own surfaces (floor, shelves, water) that a let-go thing falls onto. They are part of the room, never saved.</summary>
