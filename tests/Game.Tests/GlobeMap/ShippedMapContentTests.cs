@@ -11,23 +11,32 @@ namespace Game.Tests.GlobeMap;
 public class ShippedMapContentTests
 {
     [Fact]
-    public void TheShippedHubHasFourDistrictsThreeAtTheStartEachWithTwoOrThreeBuildingsIntoThePlayroom()
+    public void TheShippedHubHasFourDistrictsThreeAtTheStartEachWithTwoOrThreeBuildingsIntoAuthoredLocations()
     {
         using var run = new AppTestRun();
         var hub = Engine.Resources.Resources.LoadData<DistrictHub>(DistrictHub.RESOURCE_PATH)!;
         Assert.True(hub.Districts.Count >= 4);
         Assert.True(hub.StartDistricts.Count >= 3);
         Assert.Equal(hub.Districts.Count, hub.Districts.Select(d => d.Name).Distinct().Count());
+        var opened = new HashSet<string>();
         foreach (var d in hub.Districts)
         {
             var buildings = d.DefaultBuildings.Where(b => b is not null).ToList();
             Assert.InRange(buildings.Count, 2, 3);
-            Assert.All(buildings, b => Assert.Equal(new[] { "Playroom" }, b!.Locations));
+            foreach (var b in buildings)
+            {
+                var location = Assert.Single(b!.Locations);
+                Assert.True(LocationFileReader.Exists(location), b.ObjectName + " opens " + location + ", which has no location file");
+                opened.Add(location);
+            }
             Assert.True(d.DistrictPrefabReference!.Slots.Count >= d.DefaultBuildings.Count);
             Assert.Equal(d.DefaultBuildings.Count, d.PlaceholderTiles.Count);
             foreach (var key in new[] { "en", "sv", "fr", "ar" })
                 Assert.NotEqual(d.NameLocalizedKey, Kimo.Locale.Locale.GetLocalizedString(d.NameLocalizedKey, null, key));
         }
+        // Different buildings open different locations; the first district's middle building (the smoke run's) opens the playroom.
+        Assert.True(opened.Count >= 6, string.Join(", ", opened));
+        Assert.Equal(new[] { PlayroomScene.Name }, hub.Districts[0].DefaultBuildings[1]!.Locations);
         Assert.Empty(run.Messages(LogLevel.Error));
     }
 

@@ -13,7 +13,7 @@ public static class LocationHud
     public static readonly Vector2 ButtonSize = new(1.2f, 1.2f);
     public static readonly Vector2 StripSize = new(12.6f, 1.2f);
 
-    /// <summary>Adds the HUD to a location scene being built; the playroom's behaviour learns its buttons.</summary>
+    /// <summary>Adds the HUD to a location scene being built; the location's behaviour learns its buttons.</summary>
     public static void Build(Scene scene)
     {
         var nav = UiPalette.Current.Button("nav");
@@ -29,7 +29,7 @@ public static class LocationHud
         home.Released += homeButton.OnRelease;
         BuildStrip(scene, back, backButton);
         foreach (var root in scene.RootEntities)
-            if (root.GetComponent<Playroom>() is { } room)
+            if (root.GetComponent<LocationRoot>() is { } room)
             {
                 room.BackButton = back;
                 room.HomeButton = home;

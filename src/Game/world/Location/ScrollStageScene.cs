@@ -17,11 +17,12 @@ public static class ScrollStageScene
         var cameraEntity = new Entity("Main Camera", scene) { Tag = "MainCamera" };
         cameraEntity.Transform.Position = new Vector3(0f, 0f, -10f);
         cameraEntity.AddComponent<Camera>().ClearColor = new Color(1f, 0.92f, 0.8f);
+        var playroom = PlayroomScene.File;
         for (int i = -1; i <= 1; i++)
         {
             var room = new Entity("Room " + (i + 2), scene);
             room.Transform.Position = new Vector3(i * RoomWidth, 0f, PlayroomLayout.RoomDepth);
-            RoomArt.Draw(room, scene);
+            LocationScene.DrawBackground(room, scene, playroom);
         }
 
         var e = new Entity("Background", scene);

@@ -5,19 +5,22 @@ using Kimo.World.SerializableCC;
 using WorldState.Persistence;
 
 /// <summary>
-/// The playroom's shipped state: the default save its first visit (and a reset) starts from. It is made, as
-/// offline tools make those of authored locations, by the world's own saver from the toys as built, and ships
-/// in content beside the other default saves.
+/// A location's shipped state: the default save its first visit (and a reset) starts from. It is made, as
+/// offline tools make those of authored locations, by the world's own saver from the saved things as its file
+/// builds them (<see cref="LocationScene.BuildLayout"/>), and ships in content beside the other default saves.
 /// </summary>
 public static class PlayroomShippedState
 {
-    /// <summary>Where the file ships, below the content folder.</summary>
-    public static string ContentPath =>
-        Path.Combine(DataFolders.ContentPath, DefaultSaveCopier.ContentFolder, "DefaultSaveFiles", PlayroomScene.Name + PlaysetScene.DefaultSaveFileSuffix);
+    /// <summary>Where the playroom's file ships, below the content folder.</summary>
+    public static string ContentPath => ContentPathOf(PlayroomScene.Name);
+
+    /// <summary>Where a location's default save ships, below the content folder.</summary>
+    public static string ContentPathOf(string location) =>
+        Path.Combine(DataFolders.ContentPath, DefaultSaveCopier.ContentFolder, "DefaultSaveFiles", location + PlaysetScene.DefaultSaveFileSuffix);
 
     /// <summary>
-    /// The default save made from the saved objects of the active scene, which must be the room as
-    /// <see cref="PlayroomScene.BuildLayout"/> builds it, before any world load.
+    /// The default save made from the saved objects of the active scene, which must be the location as
+    /// <see cref="LocationScene.BuildLayout"/> builds it, before any world load.
     /// </summary>
     public static byte[] EncodeFromActiveScene()
     {

@@ -3,14 +3,19 @@ using Engine.Core;
 using Game.Foundation.InputSystem;
 
 /// <summary>
-/// A playroom toy's part in the common touch core: the toy is picked, held (after a short rest) or dragged, and
+/// A location toy's part in the common touch core: the toy is picked, held (after a short rest) or dragged, and
 /// let go it falls onto the floor or the shelf below and bounces, all through its <see cref="PlaysetObject"/>.
 /// This component adds what the room wants on top: a cancelled touch puts the toy back where it was picked up,
 /// and a save stores toys where they rest.
 /// </summary>
 public sealed class ToyDrag : Component
 {
-    public ToyKind Kind;
+    /// <summary>The playroom toy it is, or none for the things of other locations.</summary>
+    public ToyKind? Kind;
+    /// <summary>The name it has in its location's file.</summary>
+    public string ObjectName = "";
+    public LocationRoom? Room;
+    public TouchBox Box;
     public TouchInputParser? Parser;
     public PlaysetObject? Toy;
 
@@ -54,7 +59,8 @@ public sealed class ToyDrag : Component
     private void Cancel(ITouch touch, bool inside)
     {
         if (Toy?.Drag is not { } drag) return;
-        PlaceAt(PlayroomLayout.IsResting(Kind, drag.OriginalPosition) ? drag.OriginalPosition : PlayroomLayout.RestingPlace(Kind, drag.OriginalPosition));
+        if (Room is null) return;
+        PlaceAt(Room.IsResting(Box, drag.OriginalPosition) ? drag.OriginalPosition : Room.RestingPlace(Box, drag.OriginalPosition));
     }
 
     /// <summary>Stands the toy at a place at once, at that place's depth, ending any fall or bounce.</summary>
@@ -67,7 +73,7 @@ public sealed class ToyDrag : Component
             Toy.ScalePart.OnRelease();
             if (Toy.DepthSorting is { } sort) sort.ForceToFront = false;
         }
-        Transform.LocalPosition = new Vector3(place, PlayroomLayout.DepthForHeight(place.Y));
+        Transform.LocalPosition = new Vector3(place, Room?.DepthForHeight(place.Y) ?? Transform.LocalPosition.Z);
     }
 
     /// <summary>A save stores toys where they rest: a held toy is put back, a falling one lands at once.</summary>

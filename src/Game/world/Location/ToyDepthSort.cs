@@ -1,12 +1,18 @@
 using System.Numerics;
 
 /// <summary>
-/// Depth sorting of a playroom toy: the nearer the front of the floor it stands, the nearer the camera; a held toy is
-/// in front of all. Toys place themselves, so they stay out of the scene's shared base ordering.
+/// Depth sorting of a location's toy, item or character: the nearer the front of the floor it stands, the nearer the
+/// camera; a held one is in front of all. They place themselves, so they stay out of the scene's shared base ordering.
 /// </summary>
 public sealed class ToyDepthSort : DepthSort
 {
-    public ToyDepthSort() => SortingType = SortType.Base;
+    private readonly LocationRoom room;
+
+    public ToyDepthSort(LocationRoom room)
+    {
+        this.room = room;
+        SortingType = SortType.Base;
+    }
 
     protected override bool NeedsSortArea => false;
 
@@ -15,7 +21,7 @@ public sealed class ToyDepthSort : DepthSort
     {
         if (MyTransform is not { } transform || !float.IsFinite(worldY)) return;
         var p = transform.LocalPosition;
-        transform.LocalPosition = new Vector3(p.X, p.Y, ForceToFront ? PlayroomLayout.LiftedDepth : PlayroomLayout.DepthForHeight(worldY));
+        transform.LocalPosition = new Vector3(p.X, p.Y, ForceToFront ? LocationRoom.LiftedDepth : room.DepthForHeight(worldY));
     }
 
     public override void Sort()

@@ -3,27 +3,23 @@ using Engine.Diagnostics;
 using Engine.Rendering;
 using Engine.Scenes;
 
-/// <summary>The playroom's light: a warm afternoon that the lamp brightens around itself.</summary>
-public static class PlayroomLight
+/// <summary>A location's light and drawings: the scene's light level, and the drawing service that shows its art.</summary>
+public static class LocationLight
 {
-    /// <summary>The room's light level: low enough that the lamp's light shows.</summary>
-    public const float LightLevel = 0.55f;
-    public static readonly Color Darkest = new(0.7f, 0.66f, 0.7f);
-    public static readonly Color Brightest = new(1f, 0.98f, 0.95f);
-
-    public static void Build(Scene scene) => Art()?.LightScene(scene, Darkest, Brightest, LightLevel);
+    public static void Build(Scene scene, LocationLightData light) =>
+        Art()?.LightScene(scene, LocationScene.ColorOf(light.Darkest), LocationScene.ColorOf(light.Brightest), light.Level);
 
     /// <summary>The drawing service, or none (logged) when the vector rendering is not installed.</summary>
     internal static IWorldArtService? Art()
     {
         if (DI.TryGet(out IWorldArtService art) && art is not null) return art;
-        Log.Warning("Playroom: no drawing service; the room is built without its drawings");
+        Log.Warning("Location: no drawing service; the location is built without its drawings");
         return null;
     }
 }
 
-/// <summary>The lamp toy's light: on from the start, thrown from the lamp onto what stands near it.</summary>
-public sealed class PlayroomLamp : Component
+/// <summary>A lamp's light: on from the start, thrown from the lamp onto what stands near it.</summary>
+public sealed class LocationLamp : Component
 {
     /// <summary>Reach of the light, squared, in world units.</summary>
     public const float RangeSquared = 16f;

@@ -1,0 +1,121 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Engine.IO;
+
+/// <summary>
+/// Reads a location file strictly: an unknown field, a bad value, a drawing that is not in the content or a
+/// repeated identity is an error that names the file, so a broken location fails its check instead of opening
+/// half furnished.
+/// </summary>
+public static class LocationFileReader
+{
+    /// <summary>The content folder of the location files.</summary>
+    public const string Folder = "Data/Locations";
+    public const string Extension = ".json";
+
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
+    };
+
+    /// <summary>The path of a location's file, below the content folder.</summary>
+    public static string PathOf(string name) => Path.Combine(DataFolders.ContentPath, Folder, name + Extension);
+
+    /// <summary>True when the content has a file for the location.</summary>
+    public static bool Exists(string name) => IsPlainName(name) && File.Exists(PathOf(name));
+
+    /// <summary>Reads the named location's file.</summary>
+    public static LocationFile Load(string name)
+    {
+        if (!IsPlainName(name)) throw new LocationFileException(name, "not a location name");
+        return Read(PathOf(name));
+    }
+
+    /// <summary>Reads a location file at a path; its name must be the file's.</summary>
+    public static LocationFile Read(string path)
+    {
+        string shown = Path.GetFileName(path);
+        if (!File.Exists(path)) throw new LocationFileException(shown, "no such file");
+        LocationFile? file;
+        try
+        {
+            file = JsonSerializer.Deserialize<LocationFile>(File.ReadAllText(path), Options);
+        }
+        catch (JsonException e)
+        {
+            throw new LocationFileException(shown, e.Message);
+        }
+        if (file is null) throw new LocationFileException(shown, "empty");
+        file.Source = shown;
+        Check(file, Path.GetFileNameWithoutExtension(path));
+        return file;
+    }
+
+    // Names come from the build's scene list; only a bare name may lead to a file.
+    private static bool IsPlainName(string name) =>
+        name.Length > 0 && name.All(c => char.IsAsciiLetterOrDigit(c) || c == '_' || c == '-');
+
+    private static void Check(LocationFile file, string fileName)
+    {
+        void Fail(string what) => throw new LocationFileException(file.Source, what);
+        if (file.Name != fileName) Fail("its name \"" + file.Name + "\" is not the file's, \"" + fileName + "\"");
+        if (string.IsNullOrEmpty(file.TitleKey)) Fail("no titleKey");
+        Triple(file.ClearColor, "clearColor");
+        Triple(file.Light.Darkest, "light.darkest");
+        Triple(file.Light.Brightest, "light.brightest");
+        var room = file.Room;
+        if (!(room.Left < room.Right && room.FloorBottom < room.FloorTop && room.FloorTop < room.Ceiling)) Fail("the room's edges are out of order");
+        foreach (var d in file.Background) Drawing(d, "background");
+        foreach (var s in file.Surfaces)
+        {
+            if (s.Place.Length != 3) Fail("surface " + s.Name + ": place needs x, y and depth");
+            if (s.Size.Length != 2 || s.Size[0] <= 0f || s.Size[1] <= 0f) Fail("surface " + s.Name + ": size needs a width and a height above 0");
+            if (s.Art is not null) Art(s.Art, "surface " + s.Name);
+        }
+        var ids = new HashSet<uint>();
+        foreach (var o in file.Objects)
+        {
+            string what = o.Kind + " " + o.Name;
+            if (string.IsNullOrEmpty(o.Name)) Fail("an object without a name");
+            if (o.Place.Length != 2) Fail(what + ": place needs x and y");
+            if (!(o.Scale > 0f)) Fail(what + ": scale must be above 0");
+            Art(o.Art, what);
+            foreach (var d in o.Extras) Drawing(d, what);
+            if (o.Box is { } box && (box.Length != 4 || box[2] <= 0f || box[3] <= 0f)) Fail(what + ": box needs left, bottom, width and height");
+            if (o.Kind is LocationObjectKind.Toy or LocationObjectKind.Item && o.Box is null) Fail(what + ": a carried thing needs a touch box");
+            if (o.Kind == LocationObjectKind.Toy && o.Id is null) Fail(what + ": a toy is saved and needs an id");
+            if (o.Id is { } id && (id == 0 || !ids.Add(id))) Fail(what + ": id " + id + " is 0 or used twice");
+            if (o.Top is { Width: <= 0f }) Fail(what + ": its top needs a width");
+            foreach (var c in o.Components)
+                if (!LocationScene.KnownComponents.Contains(c)) Fail(what + ": unknown component \"" + c + "\"");
+        }
+
+        void Triple(float[] c, string field)
+        {
+            if (c.Length != 3 || c.Any(v => v is < 0f or > 1f)) Fail(field + " needs red, green and blue from 0 to 1");
+        }
+
+        void Drawing(LocationDrawing d, string owner)
+        {
+            if (d.Place.Length != 2) Fail(owner + " drawing " + d.Name + ": place needs x and y");
+            Art(d.Art, owner);
+        }
+
+        void Art(string art, string owner)
+        {
+            if (string.IsNullOrEmpty(art)) Fail(owner + ": no art");
+            if (!art.StartsWith("art/", StringComparison.Ordinal) || art.Contains("..", StringComparison.Ordinal)
+                || !File.Exists(Path.Combine(DataFolders.ContentPath, art + ".svg")))
+                Fail(owner + ": no drawing \"" + art + "\" in the content");
+        }
+    }
+}
+
+/// <summary>A location file that cannot be used, with the file's name in its message.</summary>
+public sealed class LocationFileException(string file, string problem) : Exception(file + ": " + problem)
+{
+    public string File { get; } = file;
+}

@@ -1,0 +1,60 @@
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Text;
+using Kimo.Locale;
+
+/// <summary>
+/// A location's own behaviour: the hint in the player's language and a check that every loaded toy stands in
+/// the room. Its HUD's back and home buttons (and the system back, Escape on a desktop) lead out.
+/// </summary>
+public class LocationRoot : Component
+{
+    public KimoButton? BackButton;
+    public KimoButton? HomeButton;
+    public TextRenderer? Hint;
+    public LocationFile? File;
+    public LocationRoom? Room;
+
+    private YavoSerialization? world;
+
+    protected override void Start()
+    {
+        LocaleService.Instance.LanguageChanged += RefreshHint;
+        RefreshHint();
+        world = YavoSerialization.Instance;
+        world.OnLoadedAll += PutStrayToysBack;
+    }
+
+    protected override void OnDestroy()
+    {
+        LocaleService.Instance.LanguageChanged -= RefreshHint;
+        if (world is not null) world.OnLoadedAll -= PutStrayToysBack;
+    }
+
+    private void RefreshHint()
+    {
+        if (Hint is not null && File?.Hint is { } hint) Hint.Text = Locale.GetLocalizedString(hint.Key, hint.Fallback);
+    }
+
+    // A save edited or damaged by hand can hold places outside the room; such a toy goes back to the floor.
+    private void PutStrayToysBack()
+    {
+        if (Room is null) return;
+        foreach (var drag in Entity.FindAll<ToyDrag>())
+        {
+            if (drag.Entity.Scene != Entity.Scene || Room.IsResting(drag.Box, drag.Position)) continue;
+            var place = StrayPlace(drag);
+            Log.Warning(File?.Name + ": " + (drag.Kind?.ToString() ?? drag.ObjectName) + " was saved at " + drag.Position + ", outside the room; put at " + place);
+            drag.PlaceAt(place);
+        }
+    }
+
+    private System.Numerics.Vector2 StrayPlace(ToyDrag drag)
+    {
+        var p = drag.Position;
+        if (float.IsFinite(p.X) && float.IsFinite(p.Y)) return Room!.RestingPlace(drag.Box, p);
+        foreach (var o in File?.Objects ?? [])
+            if (o.Name == drag.ObjectName) return o.Position;
+        return Room!.RestingPlace(drag.Box, System.Numerics.Vector2.Zero);
+    }
+}

@@ -1,0 +1,54 @@
+using System.IO.Compression;
+using Engine.Scenes;
+using Game.Tests.App;
+using Xunit;
+
+namespace Game.Tests.Locations;
+
+[Collection("Engine")]
+public class LocationShippedStateTests
+{
+    private const string RewriteSwitch = "DOLLHOUSE_WRITE_SHIPPED_STATES";
+
+    /// <summary>Every authored location but the playroom, whose own test keeps its older form.</summary>
+    public static TheoryData<string> Locations()
+    {
+        var data = new TheoryData<string>();
+        foreach (var name in LocationFiles.Names().Where(n => n != PlayroomScene.Name)) data.Add(name);
+        return data;
+    }
+
+    // A location's shipped default save must be what the saver makes of the location as its file builds it now, or a
+    // first visit would not find its things. After changing a file, run this test with DOLLHOUSE_WRITE_SHIPPED_STATES=1.
+    [Theory]
+    [MemberData(nameof(Locations))]
+    public void TheShippedStateIsTheBuiltLocationSaved(string name)
+    {
+        using var run = new AppTestRun();
+        DI.Register<ITouchProvider>(new DefaultTouchProvider(false));
+        DI.Register<ICurrentSceneProvider>(new DefaultCurrentSceneProvider());
+        var file = LocationFileReader.Load(name);
+        SceneManager.Code.Register(name, scene => LocationScene.BuildLayout(scene, file));
+        SceneManager.LoadScene(name);
+        var made = PlayroomShippedState.EncodeFromActiveScene();
+
+        var path = PlayroomShippedState.ContentPathOf(name);
+        if (Environment.GetEnvironmentVariable(RewriteSwitch) == "1")
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllBytes(path, made);
+        }
+        Assert.True(File.Exists(path), "No shipped state at " + path + "; run this test with " + RewriteSwitch + "=1");
+        string json = Json(made);
+        Assert.Equal(json, Json(File.ReadAllBytes(path)));
+        // Every saved thing of the file is in it, under the location's name and its own identity.
+        foreach (var o in file.Objects.Where(o => o.Id is not null)) Assert.Contains("[\"" + name + "\"," + o.Id + "]", json);
+    }
+
+    private static string Json(byte[] gzip)
+    {
+        using var input = new GZipStream(new MemoryStream(gzip), CompressionMode.Decompress);
+        using var reader = new StreamReader(input);
+        return reader.ReadToEnd();
+    }
+}
