@@ -17,8 +17,7 @@ internal sealed class RaylibInputDevice(bool readPointer = true) : IInputDevice
     {
         into.ScreenWidth = Raylib.GetScreenWidth();
         into.ScreenHeight = Raylib.GetScreenHeight();
-        var dpiScale = Raylib.GetWindowScaleDPI();
-        into.Dpi = 96f * (dpiScale.X > 0 ? dpiScale.X : 1f);
+        into.Dpi = MonitorDpi();
 
         into.KeysHeld.Clear();
         foreach (var (key, code) in KeyMap.All)
@@ -46,6 +45,21 @@ internal sealed class RaylibInputDevice(bool readPointer = true) : IInputDevice
             into.Pointers.Add(new PointerSample(0, mouse, false, Canceled: !focused));
             _pressed = false;
         }
+    }
+
+    // Pixels per inch of the window's monitor from its size in pixels and millimetres; a monitor that reports
+    // no physical size (virtual displays) falls back to 96 times the window's scale.
+    private static float MonitorDpi()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int pixels = Raylib.GetMonitorWidth(monitor), millimetres = Raylib.GetMonitorPhysicalWidth(monitor);
+        if (pixels > 0 && millimetres > 0)
+        {
+            float dpi = pixels / (millimetres / 25.4f);
+            if (dpi is > 40f and < 1000f) return dpi;
+        }
+        var dpiScale = Raylib.GetWindowScaleDPI();
+        return 96f * (dpiScale.X > 0 ? dpiScale.X : 1f);
     }
 
     /// <summary>

@@ -10,6 +10,7 @@ public sealed class InputState
     private readonly bool[] _prevButtons = new bool[3];
     private readonly Dictionary<int, Touch> _live = new();
     private readonly List<Touch> _touches = new();
+    private readonly Dictionary<int, float> _reportedAt = new();
     private readonly HashSet<int> _seen = new();
     private readonly List<int> _liveIds = new();
 
@@ -41,13 +42,14 @@ public sealed class InputState
             if (_live.TryGetValue(p.Id, out var prev) && prev.Phase is not (TouchPhase.Ended or TouchPhase.Canceled))
             {
                 var delta = p.Position - prev.Position;
-                var t = prev with { Position = p.Position, DeltaPosition = delta, Phase = delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved };
+                var t = prev with { Position = p.Position, DeltaPosition = delta, Phase = delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved, DeltaTime = Since(p.Id, time) };
                 _live[p.Id] = t;
                 _touches.Add(t);
             }
             else
             {
                 var t = new Touch(p.Id, p.Position, Vector2.Zero, TouchPhase.Began, time);
+                _reportedAt[p.Id] = time;
                 _live[p.Id] = t;
                 _touches.Add(t);
             }
@@ -58,16 +60,24 @@ public sealed class InputState
         {
             if (seen.Contains(id)) continue;
             var prev = _live[id];
-            if (prev.Phase is TouchPhase.Ended or TouchPhase.Canceled) { _live.Remove(id); continue; }
+            if (prev.Phase is TouchPhase.Ended or TouchPhase.Canceled) { _live.Remove(id); _reportedAt.Remove(id); continue; }
             // A pointer that vanished from the list ends where it last was (not at a default sample's origin).
             int at = _raw.Pointers.FindIndex(p => p.Id == id);
             var pos = at >= 0 ? _raw.Pointers[at].Position : prev.Position;
             bool canceled = at >= 0 && _raw.Pointers[at].Canceled;
-            var ended = prev with { Position = pos, DeltaPosition = pos - prev.Position, Phase = canceled ? TouchPhase.Canceled : TouchPhase.Ended };
+            var ended = prev with { Position = pos, DeltaPosition = pos - prev.Position, Phase = canceled ? TouchPhase.Canceled : TouchPhase.Ended, DeltaTime = Since(id, time) };
             _live[id] = ended;
             _touches.Add(ended);
         }
         _touches.Sort((a, b) => a.Id.CompareTo(b.Id));
+    }
+
+    // Seconds since the touch's last report, which becomes now.
+    private float Since(int id, float time)
+    {
+        float last = _reportedAt.TryGetValue(id, out var at) ? at : time;
+        _reportedAt[id] = time;
+        return time - last;
     }
 
     public bool GetKey(Key key) => _raw.KeysHeld.Contains(key);

@@ -4,8 +4,11 @@ namespace Engine.Input;
 
 public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
 
-/// <summary>One pointer this frame: screen position in pixels (origin top left), phase and id.</summary>
-public readonly record struct Touch(int Id, Vector2 Position, Vector2 DeltaPosition, TouchPhase Phase, float StartTime, int TapCount = 1);
+/// <summary>
+/// One pointer this frame: screen position in pixels (origin top left), phase and id. DeltaPosition and
+/// DeltaTime run from the touch's previous report (a fling's speed is one over the other); both are 0 when it began.
+/// </summary>
+public readonly record struct Touch(int Id, Vector2 Position, Vector2 DeltaPosition, TouchPhase Phase, float StartTime, int TapCount = 1, float DeltaTime = 0f);
 
 /// <summary>Raw state of one pointer as a device reports it; a released sample with Canceled set ends its touch as canceled.</summary>
 public readonly record struct PointerSample(int Id, Vector2 Position, bool Pressed, bool Canceled = false);

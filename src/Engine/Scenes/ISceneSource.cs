@@ -14,6 +14,9 @@ public sealed class CodeSceneSource : ISceneSource, IKnowsScenes
 
     public void Register(string sceneName, Action<Scene> build) => _builders[sceneName] = build;
 
+    /// <summary>Forgets a scene's builder (a build without that scene); answers whether there was one.</summary>
+    public bool Unregister(string sceneName) => _builders.Remove(sceneName);
+
     public bool Has(string sceneName) => _builders.ContainsKey(sceneName);
     public bool Knows(string sceneName) => Has(sceneName);
     public IEnumerable<string> Names => _builders.Keys;

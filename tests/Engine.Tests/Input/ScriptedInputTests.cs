@@ -44,6 +44,26 @@ public class ScriptedInputTests
     }
 
     [Fact]
+    public void ATouchReportsTheTimeAndMovementSinceItsLastReport()
+    {
+        var device = new ScriptedInputDevice()
+            .PointerDown(1, new Vector2(0, 0))
+            .PointerMove(2, new Vector2(8, 0))
+            .PointerMove(4, new Vector2(20, 0))
+            .PointerUp(5, new Vector2(20, 0));
+        var (loop, clock) = Start(device);
+        var seen = new List<(float dx, float dt)>();
+        for (int i = 0; i < 5; i++)
+        {
+            clock.Advance(i == 3 ? 0.05 : 0.02);
+            loop.Tick();
+            foreach (var t in Engine.Input.Input.Touches) seen.Add((t.DeltaPosition.X, MathF.Round(t.DeltaTime, 4)));
+        }
+        // Began has no elapsed time; a slow frame shows in the next report.
+        Assert.Equal(new[] { (0f, 0f), (8f, 0.02f), (0f, 0.02f), (12f, 0.05f), (0f, 0.02f) }, seen);
+    }
+
+    [Fact]
     public void PointersKeepTheirIdsAndACancelEndsAsCanceled()
     {
         var device = new ScriptedInputDevice()

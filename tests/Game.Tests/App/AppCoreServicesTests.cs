@@ -137,7 +137,10 @@ public class AppCoreServicesTests
         Assert.Same(controller, setup.globeMapController.OnboardingController);
         Assert.Same(controller, setup.globeMapDistrictManager.OnboardingController);
         Assert.Same(controller, setup.globeMapUI.OnboardingController);
-        Assert.Equal([controller], audio.Listeners);
+        // The ring hears the beats too: it squashes the buildings of the shown districts in turn.
+        Assert.Equal(2, audio.Listeners.Count);
+        Assert.Contains(controller, audio.Listeners);
+        Assert.Contains(setup.globeMapDistrictManager, audio.Listeners);
 
         Entity.Destroy(map);
         run.Step();

@@ -59,7 +59,8 @@ public class DataAssetJsonTests
     {
         using var run = new AppTestRun();
         var hub = "{ /* the globe */ \"DISTRICTS\": [ { \"name\": \"Harbour\" }, ], }"u8.ToArray();
-        Assert.Equal("{\"Districts\":[{\"Name\":\"Harbour\"}]}", Bound(hub, typeof(DistrictHub)));
+        var bound = (DistrictHub)JsonSerializer.Deserialize(hub, typeof(DistrictHub), Resources.JsonOptions)!;
+        Assert.Equal("Harbour", Assert.Single(bound.Districts).Name);
         Assert.Equal(Bound(hub, typeof(DistrictHub)), JsonSerializer.Serialize(JsonSerializer.Deserialize(hub, Resources.GeneratedJsonFor(typeof(DistrictHub))!), Dump));
 
         var scenes = "{ \"Metadata\": [ { \"title\": \"Playroom\", \"isElevator\": true } ] }"u8.ToArray();

@@ -100,7 +100,7 @@ public class HudButtonTests
         back.BackButtonPressed += () => heard.Add("pressed, loading " + PlayroomRun.Loading.IsTransitioning);
         game.Tap(Screen(Entity.FindFirst<global::Playroom>()!.BackButton!));
         Assert.Equal(["pressed, loading False", "static"], heard);
-        game.WaitForStartScreen();
+        game.WaitForWayBack();
         Assert.Equal(BackButton.Destination, SceneManager.ActiveScene.Name);
     }
 

@@ -39,6 +39,7 @@ public class StartScreenTests
     public void UntilThoseScenesExistPlayFallsBackToTheFirstLocationAndARegisteredGlobeMapWins()
     {
         using var game = new PlayroomRun();
+        SceneManager.Code.Unregister("GlobeMap");
         Assert.Equal(PlayroomScene.Name, PlayButton.Loadable("CharacterCreator"));
         SceneManager.Code.Register("GlobeMap", _ => { });
         Assert.Equal("GlobeMap", PlayButton.Loadable("WorldPostOffice"));
@@ -50,6 +51,8 @@ public class StartScreenTests
     public void PlayActsOncePerVisitAndNotWhileTheSwipeGateIsUpAndIsFoundByItsLocatorId()
     {
         using var game = new PlayroomRun();
+        // A build without the globe map: Play falls back to the first location.
+        SceneManager.Code.Unregister("GlobeMap");
         Assert.Same(Play.Transform, DI.Get<IUIElementLocator>().Get(UIElement.DadaStartPlayButton));
         int released = 0;
         Play.OnReleased += () => released++;
@@ -73,6 +76,8 @@ public class StartScreenTests
     public void ATapWhileTheStartScreenIsStillFadingInIsNotTakenSoPlayStillWorksAfterwards()
     {
         using var game = new PlayroomRun();
+        // Without the globe map the playroom's way back is the start screen.
+        SceneManager.Code.Unregister("GlobeMap");
         game.EnterPlayroom();
         game.PressEscape();
         game.StepUntil(() => SceneManager.ActiveScene.Name == GameScenes.DefaultStartScene && Play is not null);

@@ -50,7 +50,7 @@ internal sealed class LandingStage : IDisposable
     public PlaysetObject Box(Vector2 at, string name = "Box", bool withScaleTransform = true) => Box<PlaysetObject>(at, name, withScaleTransform);
 
     /// <summary>As <see cref="Box(Vector2, string, bool)"/>, as a kind of playset object (an item, say).</summary>
-    public T Box<T>(Vector2 at, string name = "Box", bool withScaleTransform = true) where T : PlaysetObject, new()
+    public T Box<T>(Vector2 at, string name = "Box", bool withScaleTransform = true, Action<T>? setUp = null) where T : PlaysetObject, new()
     {
         var e = new Entity(name);
         e.SetActive(false);
@@ -68,6 +68,8 @@ internal sealed class LandingStage : IDisposable
             art.Transform.SetParent(e.Transform, keepWorld: false);
             box.ScaleComponent = new Scale { ScaleTransform = art.Transform };
         }
+        // Authored values go in before the object wakes, as a template's do.
+        setUp?.Invoke(box);
         e.SetActive(true);
         return box;
     }

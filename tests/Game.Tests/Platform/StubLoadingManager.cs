@@ -4,7 +4,7 @@ namespace Game.Tests.Platform;
 internal sealed class StubLoadingManager : ILoadingManager
 {
     public bool IsLeavingScene { get; set; }
-    public bool IsLoading => false;
+    public bool IsLoading { get; set; }
     public bool IsTransitioning => IsLeavingScene;
     public SceneLoadArguments? LoadArguments => null;
 

@@ -64,8 +64,8 @@ public class PlayroomDragTests
     [InlineData(-20f, 20f, -7.22f, FloorTop)]   // off the top left: inside, then down
     [InlineData(0f, -20f, 0f, FloorBottom)]     // past the front of the floor
     [InlineData(0f, 2.5f, 0f, ShelfTop)]        // above the shelf: lands on it
-    [InlineData(1.5f, 2.5f, 1.5f, ShelfTop)]    // over the shelf's end by less than a fifth of its width: still on it
-    [InlineData(1.8f, 2.5f, 1.8f, FloorTop)]    // further over: falls past it to the floor
+    [InlineData(1.5f, 2.5f, 0.662f, ShelfTop)]  // over the shelf's end: pulled back onto it, a twentieth of its width inside
+    [InlineData(1.8f, 2.5f, 0.662f, ShelfTop)]  // further over, still above it: pulled back the same
     [InlineData(0f, 0.5f, 0f, FloorTop)]        // below the shelf: the floor
     public void AToyLetGoComesToRestOnTheFloorInsideTheRoom(float toX, float toY, float restX, float restY)
     {

@@ -64,12 +64,27 @@ internal sealed class PlayroomRun : IDisposable
         Run.Step(2);
     }
 
-    /// <summary>Taps Play on the start screen and waits until the playroom is up and loaded.</summary>
+    /// <summary>
+    /// Taps Play on the start screen (unless the map is open) and waits until the playroom is up and loaded; when Play leads to the globe
+    /// map, the playroom is entered from there, as a building tap does.
+    /// </summary>
     public void EnterPlayroom()
     {
-        Tap(Screen(Entity.FindFirst<PlayButton>()!.Button!));
+        if (SceneManager.ActiveScene.Name != GlobeMapScene.Name)
+        {
+            Tap(Screen(Entity.FindFirst<PlayButton>()!.Button!));
+            StepUntil(() => SceneManager.ActiveScene.Name is PlayroomScene.Name or GlobeMapScene.Name && !Loading.IsTransitioning);
+        }
+        if (SceneManager.ActiveScene.Name == GlobeMapScene.Name) GlobeMapController.GetInstance()!.EnterScene(PlayroomScene.Name);
         StepUntil(() => SceneManager.ActiveScene.Name == PlayroomScene.Name && !Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
         Run.Step(3);
+    }
+
+    /// <summary>Waits until the way back out of a location has arrived: the globe map, or the start screen without one.</summary>
+    public void WaitForWayBack()
+    {
+        string back = SceneManager.CanLoad(GlobeMapScene.Name) ? GlobeMapScene.Name : GameScenes.DefaultStartScene;
+        StepUntil(() => SceneManager.ActiveScene.Name == back && !Loading.IsTransitioning);
     }
 
     public void WaitForStartScreen() =>

@@ -29,7 +29,7 @@ public class PlayroomWorldTests
         using (var first = new PlayroomRun())
         {
             first.EnterPlayroom();
-            Assert.Equal(GameScenes.DefaultStartScene, PlayroomRun.Loading.LoadArguments!.OriginScene);
+            Assert.Equal(GlobeMapScene.Name, PlayroomRun.Loading.LoadArguments!.OriginScene);   // Play leads through the map
             AssertAt(TeddyShipped, ToyKind.Teddy);
 
             first.Drag(Grip(ToyKind.Teddy), Grip(ToyKind.Teddy) + moved - TeddyShipped);
@@ -43,7 +43,7 @@ public class PlayroomWorldTests
             first.EnterPlayroom();
             AssertAt(moved, ToyKind.Teddy);
             first.Tap(Screen(Entity.FindFirst<global::Playroom>()!.BackButton!));
-            first.WaitForStartScreen();
+            first.WaitForWayBack();
             Assert.Empty(first.Run.Messages(LogLevel.Error));
             first.KeepData();
             folder = first.Run.DataFolder;

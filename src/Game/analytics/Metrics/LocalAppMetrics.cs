@@ -37,4 +37,11 @@ public sealed class LocalAppMetrics : Singleton<LocalAppMetrics>
         get => SettingsStore.Current.GetInt(PlayerPrefKeys.LOCATION_LOAD_COUNT, 0);
         set => SettingsStore.Current.SetInt(PlayerPrefKeys.LOCATION_LOAD_COUNT, value);
     }
+
+    /// <summary>How many times the scene of that name has been loaded on this device (0 when never).</summary>
+    public static int GetSceneLoadCount(string sceneName) => SettingsStore.Current.GetInt(string.Format(PlayerPrefKeys.SCENE_LOAD_COUNT, sceneName), 0);
+
+    /// <summary>Counts one more load of the scene.</summary>
+    public static void IncrementSceneLoadCount(string sceneName) =>
+        SettingsStore.Current.SetInt(string.Format(PlayerPrefKeys.SCENE_LOAD_COUNT, sceneName), GetSceneLoadCount(sceneName) + 1);
 }

@@ -2,10 +2,16 @@ using System.Numerics;
 
 namespace Game.Foundation;
 
-/// <summary>What the object view reads of the drag component: the grab offset and whether it is a centre touch.</summary>
+/// <summary>What the object view reads of the drag component: the offset from the finger and whether it is a centre touch.</summary>
 public interface IDraggable
 {
     Vector2 LerpedDragOffset { get; }
 
     bool IsCenterTouch { get; }
+
+    /// <summary>Advances the drag's easing of the offset by a frame.</summary>
+    void StepDragOffset(float deltaTime) { }
+
+    /// <summary>A release: the next drag eases its offset in from the start.</summary>
+    void ResetDragOffset() { }
 }

@@ -35,6 +35,7 @@ public sealed class GameManager
         manager.featuresUnlockedDispatcher = new FeaturesUnlockedDispatcher();
         manager.featuresUnlockedDispatcher.Init();
         manager.districtHub = ScriptableObjectUtils.GetScriptableObjectFromResourcePath<DistrictHub>(DistrictHub.RESOURCE_PATH);
+        DistrictHubSource.Set(() => manager.districtHub);
         var controller = Controller.Instance;
         if (controller is not null) controller.OnOpenURLEventHandler += manager.InAppMessageURLReceived;
         return manager;

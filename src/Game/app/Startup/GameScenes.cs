@@ -1,7 +1,7 @@
 using Engine.Core;
 using Engine.Scenes;
 
-/// <summary>The scenes the game builds by code: the intro, the start screen and the playroom, each put together from its areas' pieces.</summary>
+/// <summary>The scenes the game builds by code: the intro, the start screen, the globe map and the playroom, each put together from its areas' pieces.</summary>
 public static class GameScenes
 {
     public const string Intro = "Intro";
@@ -13,6 +13,7 @@ public static class GameScenes
         BackButton.StartScene = () => PlaysetWorld.StartSceneTitle;
         SceneManager.Code.Register(Intro, IntroScene.Build);
         SceneManager.Code.Register(PlayroomScene.Name, BuildPlayroom);
+        SceneManager.Code.Register(GlobeMapScene.Name, GlobeMapScene.Build);
         SceneManager.Code.Register(DepthStackScene.Name, DepthStackScene.Build);
         if (!SceneManager.CanLoad(DefaultStartScene)) SceneManager.Code.Register(DefaultStartScene, BuildStartScreen);
     }

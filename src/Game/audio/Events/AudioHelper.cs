@@ -24,6 +24,9 @@ public static class AudioHelper
     static AudioHelper() => RunReset.Register(() => EventSoundRequested = null);
 
     /// <summary>Plays the event's sound on the object; <paramref name="objectType"/> is the object's audio type (hard, light, wet, ...) as a number, since the world's objects sit above the audio layer.</summary>
+    /// <summary>Stops the event's sound playing on the object; nothing plays through the banks yet, so nothing stops.</summary>
+    public static void StopEventSound(Transform transform, SoundEvents soundEvent) { }
+
     public static void PlayEventSound(Transform transform, SoundEvents soundEvent, int objectType, bool startFlag, float delay) =>
         EventSoundRequested?.Invoke(transform, soundEvent, objectType);
 }

@@ -6,5 +6,8 @@ public interface IPackProvider
 
     bool IsLocationUnlocked(string title);
 
+    /// <summary>Whether a feature (a building that stands for a feature rather than for its locations) is available.</summary>
+    bool IsFeatureUnlocked(string feature);
+
     List<string> GetUnlockedLocationTitles();
 }

@@ -8,6 +8,8 @@ public sealed class ShippedPackProvider : IPackProvider, IPreBundledInventory
 
     public bool IsLocationUnlocked(string title) => true;
 
+    public bool IsFeatureUnlocked(string feature) => true;
+
     public List<string> GetUnlockedLocationTitles() => ZoredavAduraz.GetAllAppLocations();
 
     public List<string> GetLocations() => GetUnlockedLocationTitles();

@@ -57,6 +57,9 @@ public static class GlobalSaveMetaData
             else unreadable = json;
         }
         if (unreadable) SetAside(jsonPath);
+        // Opening a missing file creates it empty, and an empty file reads as damage at the next start: give it a
+        // whole (empty) document at once.
+        else if (!legacy && !json) Save();
     }
 
     /// <summary>

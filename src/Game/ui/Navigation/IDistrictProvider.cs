@@ -1,4 +1,9 @@
-/// <summary>The districts of the world and the one the child is in.</summary>
+/// <summary>The districts of the world, for code that takes its services from the locator.</summary>
 public interface IDistrictProvider
 {
+    IReadOnlyCollection<District> AllDistricts { get; }
+    List<District> GetStartDistricts();
+    List<District> GetUnlockedDistricts();
+    District? GetDistrictWithName(string name, IReadOnlyList<District> districts);
+    District? GetDistrictOfLocation(string locationName);
 }

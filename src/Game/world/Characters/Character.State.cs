@@ -1,6 +1,9 @@
+using System.Numerics;
 using Engine;
+using Engine.Core;
+using Engine.Rendering;
 
-// The character state that its saved record reads and writes.
+// What a character is made of: its looks, its body's parts and the state its saved record reads and writes.
 public partial class Character
 {
     /// <summary>Every character in the scene, joined when its record binds it.</summary>
@@ -8,30 +11,78 @@ public partial class Character
 
     static Character() => RunReset.Register(AllInScene.Clear);
 
-    public HealthComponent Health = null!;
-    /// <summary>Authored age of the character.</summary>
-    public AgeSetting Age = AgeSetting.Adult;
+    /// <summary>Authored: a template of the pool.</summary>
+    public bool IsCharacterBluePrint;
+    /// <summary>The character's looks; a new character is an adult until its template or the pool says otherwise.</summary>
+    public CharacterFeatureSet FeatureSet = new() { Age = AgeSetting.Adult };
+    public Engine.Particles.ParticleSystem? SleepParticles;
+    public bool UseAdultSleepSound = true;
+    public LegAnimator? RightLegAnimator;
+    public LegAnimator? LeftLegAnimator;
+    public ArmAnimator? RightArmAnimator;
+    public ArmAnimator? LeftArmAnimator;
+    public FaceAnimator? FaceAnimator;
+    public Mouth? MyMouth;
+    /// <summary>Authored: the area tested against chairs, beds and the sidewalk.</summary>
+    public CollisionArea? SitDetectionArea;
+    public Hand? LeftHand;
+    public Hand? RightHand;
+    public Transform? Ears;
+    public bool HasArms = true;
+    public bool HasLegs = true;
+    public bool LowersHeadWhenSick = true;
+    /// <summary>How the character attaches to hands and surfaces.</summary>
+    public AttachableComponent? Attachable;
+    public SleepDelegates? GoToSleep;
+    public SleepDelegates? WakeUp;
+    /// <summary>Raised after the toilet sound.</summary>
+    public FartDelegate? OnFart;
     /// <summary>Set when the sidewalk replaced (morphed) the character in place.</summary>
     public bool HasBeenReplaced;
+    /// <summary>Set while the character sits on a toilet.</summary>
+    public bool SittingOnToilet;
+    public HatSpot? HatSpot;
+    public MaskSpot? MaskSpot;
     public SidewalkObj? sidewalkComponent;
     public ClothingSpot? MyClothingSpot;
+    public HealthComponent Health = null!;
+    public CharacterPartHelper? CharacterPartHelper;
+    /// <summary>Raised at the end of every middle-release step.</summary>
+    public Action? OnReleased;
+    public Color32 SkinColor = Color32.White;
 
-    public AgeSetting GetAge() => Age;
+    /// <summary>The random source of the character's small choices (the toilet's sound and face); seeded from the run's.</summary>
+    public Random Random = new(GameRandom.Source.Next());
 
-    public bool IsBaby() => GetAge() == AgeSetting.Baby;
+    private SkinHelper? skinHelper;
+    private Transform? head;
+    private Vector2 floatDelta;
+
+    public ICharacterAnimations? CharacterAnimations { get; set; }
+
+    /// <summary>The colour of the last <see cref="SetBodyShaderColor"/>.</summary>
+    public Color32 LastAssignedSkinColor { get; private set; } = Color32.White;
+
+    public SkinHelper? SkinHelper => skinHelper;
+
+    public SidewalkObj? SidewalkComponent { get => sidewalkComponent; set => sidewalkComponent = value; }
+
+    /// <summary>The character's age, kept in its looks.</summary>
+    public AgeSetting Age
+    {
+        get => FeatureSet.Age;
+        set => FeatureSet.Age = value;
+    }
 
     /// <summary>Looks up the references the character finds on itself.</summary>
     public void SetupReferences()
     {
         sidewalkComponent ??= GetComponent<SidewalkObj>();
         MyClothingSpot ??= GetComponentInChildren<ClothingSpot>(includeInactive: true);
-    }
-
-    protected override void Awake()
-    {
-        Health ??= new HealthComponent();
-        AddComponents(Health);
-        base.Awake();
+        HatSpot ??= GetComponentInChildren<HatSpot>(includeInactive: true);
+        MaskSpot ??= GetComponentInChildren<MaskSpot>(includeInactive: true);
+        MyMouth ??= GetComponentInChildren<Mouth>(includeInactive: true);
+        CharacterPartHelper ??= GetComponent<CharacterPartHelper>();
     }
 
     public override Kimo.World.SerializableCC.SerializableInternalCC ConstructSerializableObject() => new Kimo.World.SerializableCC.SerializableCharacter();

@@ -1,5 +1,5 @@
-/// <summary>A character in the world.</summary>
-public partial class Character : PlaysetObject
+/// <summary>A character in the world: a playset object with hands, legs, a face and looks of its own.</summary>
+public partial class Character : PlaysetObject, ICharacter, IComparable<Character>
 {
     public enum AgeSetting
     {
@@ -9,4 +9,7 @@ public partial class Character : PlaysetObject
         Adult = 3,
         Old = 4,
     }
+
+    public delegate void SleepDelegates();
+    public delegate void FartDelegate();
 }

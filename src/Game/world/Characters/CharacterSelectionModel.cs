@@ -1,21 +1,20 @@
-/// <summary>Holds the selected character's id; nothing selects characters yet.</summary>
+/// <summary>Holds the selected character's id.</summary>
 public sealed class CharacterSelectionModel : ICharacterSelectionModel
 {
-    private IDcomponent? selected;
+    private IDcomponent? selectedCharacter;
 
     public event Action<IDcomponent?>? OnSelectionChanged;
 
     public bool TryGetSelectedCharacter(out IDcomponent? id)
     {
-        id = selected;
+        id = selectedCharacter;
         return id is not null;
     }
 
-    /// <summary>Selects a character (null clears the selection) and tells the listeners when it changed.</summary>
-    public void Select(IDcomponent? id)
+    public void SetSelectedCharacter(IDcomponent? id)
     {
-        if (Equals(selected, id)) return;
-        selected = id;
+        if (Equals(selectedCharacter, id)) return;
+        selectedCharacter = id;
         OnSelectionChanged?.Invoke(id);
     }
 }

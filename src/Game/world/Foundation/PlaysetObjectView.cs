@@ -240,6 +240,7 @@ public partial class PlaysetObjectView : IGameElementView
 
     public void DragToTouch(ITouch touch)
     {
+        _draggable?.StepDragOffset(Engine.Timing.Time.DeltaTime);
         var p = TouchWorldPoint(touch) + (_draggable?.LerpedDragOffset ?? Vector2.Zero);
         SetMoveTo(p.X, p.Y);
     }
@@ -252,6 +253,7 @@ public partial class PlaysetObjectView : IGameElementView
 
     public void OnRelease(ITouch touch, bool isHeld, float surfaceRotation)
     {
+        _draggable?.ResetDragOffset();
         if (isHeld)
         {
             StopAllCoroutinesAndCleanDelegates();
@@ -356,6 +358,9 @@ public partial class PlaysetObjectView : IGameElementView
         var t = _owner.Transform;
         var angles = t.LocalEulerAngles;
         t.LocalEulerAngles = angles with { Z = state.SurfaceRotation };
+        // A seat or bed is asked for with the object's own place: its bottom comes to rest within the collider's height.
+        var bounds = collider.Bounds;
+        point.Y = Math.Clamp(point.Y, bounds.Min.Y, MathF.Max(bounds.Min.Y, bounds.Max.Y));
         var result = _worldCollisionDetector?.GetClampedPosition(collider, point, null, false) ?? point;
         t.LocalEulerAngles = angles;
         return result;

@@ -15,7 +15,16 @@ public partial class Draggable : IDraggable
 
     public DraggableController Controller => controller ??= new DraggableController(Model);
 
-    public Vector2 LerpedDragOffset => CenterTouch ? Vector2.Zero : GrabOffset;
+    /// <summary>With a centred touch the eased lift above the finger, otherwise the grab point's offset.</summary>
+    public Vector2 LerpedDragOffset => CenterTouch ? EasedDragOffset : GrabOffset;
+
+    public void StepDragOffset(float deltaTime) => dragOffsetLerp += DragOffsetLerpSpeed * deltaTime;
+
+    public void ResetDragOffset()
+    {
+        dragOffsetLerp = 0f;
+        DragOffsetLerpSpeed = DefaultDragOffsetLerpSpeed;
+    }
 
     public bool IsCenterTouch => CenterTouch;
 }

@@ -1,6 +1,6 @@
 using WorldState.Persistence;
 
-/// <summary>Moves an object along a path.</summary>
+/// <summary>Slides the parts of an effect object (a door, a drawer, a curtain) to their targets and back.</summary>
 public partial class ObjectMover : KimoComponent
 {
     /// <summary>The saved moved flag.</summary>
@@ -8,6 +8,10 @@ public partial class ObjectMover : KimoComponent
     public class SerializableObjectMover
     {
         [PersistentField] public bool HasMoved;
+
+        public void Save(ObjectMover mover) => HasMoved = mover.HasMoved;
+
+        public void Load(ObjectMover mover) => mover.HasMoved = HasMoved;
 
         /// <summary>A copy of the saved fields.</summary>
         public SerializableObjectMover Clone()

@@ -4,13 +4,28 @@ using Engine.Core;
 // The scale transform a touch pops up while the object is held, and the mirroring of it.
 public partial class Scale
 {
+    public delegate void MirroredEvent(bool mirrored);
+
     /// <summary>The transform that is scaled and mirrored; a child of the object, never its base transform.</summary>
     public Transform? ScaleTransform;
-    /// <summary>Set while a scale change runs; the owner then updates this component every frame.</summary>
+    /// <summary>Authored: the component only mirrors; it never pops up under a finger.</summary>
+    public bool OnlyMirroringEnabled;
+    /// <summary>Set while a grow or shrink runs; the owner then updates this component every frame.</summary>
     public bool update;
+    public float toScale = 1f, fromScale, currentLerpTime, lerpTime;
 
+    /// <summary>Raised with the new state after every mirroring; a listener that mirrors again does not raise it twice.</summary>
+    public event MirroredEvent? OnMirrored;
+
+    private ComponentContainer? owner;
+    private Scale? parentScale;
     private Vector3 restScale = Vector3.One;
-    private float from = 1f, to = 1f, duration, elapsed;
+
+    public override void Awake(ComponentContainer owner)
+    {
+        base.Awake(owner);
+        this.owner = owner;
+    }
 
     public bool IsBaseTransformSameAsScaleTransform() => ScaleTransform is not null && ScaleTransform == MyTransform;
 
@@ -18,20 +33,35 @@ public partial class Scale
     public virtual void Start()
     {
         if (ScaleTransform is not null) restScale = Abs(ScaleTransform.LocalScale);
-        ApplyMirror();
+        UpdateScaleTransform();
     }
 
-    /// <summary>Goes from <paramref name="fromFactor"/> to <paramref name="toFactor"/> of the rest scale and back over <paramref name="seconds"/>.</summary>
-    public void ScaleOverTime(float fromFactor, float toFactor, float seconds)
+    /// <summary>Grows or shrinks from <paramref name="from"/> to <paramref name="to"/> of the rest scale over <paramref name="time"/> seconds.</summary>
+    public void ScaleOverTime(float from, float to, float time)
     {
-        from = fromFactor;
-        to = toFactor;
-        duration = MathF.Max(seconds, 1e-4f);
-        elapsed = 0f;
+        if (!Enabled || OnlyMirroringEnabled) return;
+        currentLerpTime = 0f;
+        lerpTime = time;
+        toScale = to;
+        fromScale = from;
         update = true;
     }
 
-    /// <summary>Ends any scale change and puts the rest scale back.</summary>
+    /// <summary>
+    /// Back to the rest scale over <paramref name="time"/>, starting from where the running change is. The elapsed seconds
+    /// serve as the fraction (not elapsed over duration), so a finished 0.15 s grow to 1.2 shrinks from 1.17.
+    /// </summary>
+    public void ResetScaleOverTime(float time)
+    {
+        if (!Enabled || OnlyMirroringEnabled) return;
+        fromScale = toScale + (fromScale - toScale) * Math.Clamp(currentLerpTime, 0f, 1f);
+        lerpTime = time;
+        currentLerpTime = 0f;
+        toScale = 1f;
+        update = true;
+    }
+
+    /// <summary>Ends any scale change and puts the rest scale back at once.</summary>
     public void ResetScale()
     {
         update = false;
@@ -41,31 +71,86 @@ public partial class Scale
     public void Update(float deltaTime)
     {
         if (!update) return;
-        elapsed = MathF.Min(elapsed + deltaTime, duration);
-        float t = elapsed / duration;
-        SetFactor(from + (to - from) * t);
-        // The pop stays up while the object is held; the release puts the rest scale back.
-        if (elapsed >= duration) update = false;
+        currentLerpTime = MathF.Min(currentLerpTime + deltaTime, lerpTime);
+        float f = lerpTime > 0f ? Math.Clamp(currentLerpTime / lerpTime, 0f, 1f) : 1f;
+        SetFactor(fromScale + (toScale - fromScale) * f);
+        if (lerpTime <= 0f || currentLerpTime / lerpTime >= 1f) update = false;
     }
 
+    /// <summary>Mirrors (or not) the object; a character never stays mirrored. Nothing without a scale transform.</summary>
     public void SetMirrored(bool mirrored)
     {
-        Mirrored = mirrored;
-        ApplyMirror();
+        if (ScaleTransform is null) return;
+        Mirrored = owner is Character ? false : mirrored;
+        UpdateScaleTransform();
+        var listeners = OnMirrored;
+        if (listeners is null) return;
+        OnMirrored = null;
+        try { listeners(Mirrored); }
+        finally { OnMirrored = listeners; }
+    }
+
+    public void RefreshMirroring() => SetMirrored(Mirrored);
+
+    /// <summary>Keeps the scale's size and sets its x sign by the mirroring rule (unless the owner may not mirror).</summary>
+    public void UpdateScaleTransform()
+    {
+        if (ScaleTransform is null) return;
+        var s = ScaleTransform.LocalScale;
+        float x = MathF.Abs(s.X);
+        if (CanMirrorScaleX() && DrawnFlipped()) x = -x;
+        ScaleTransform.LocalScale = s with { X = x };
+    }
+
+    /// <summary>The vector with its x negated when the object is drawn flipped.</summary>
+    public Vector3 GetMirrorScale(Vector3 scale) => DrawnFlipped() ? scale with { X = -scale.X } : scale;
+
+    public void SetLocalScale(Vector3 scale)
+    {
+        if (ScaleTransform is not null) ScaleTransform.LocalScale = scale;
+    }
+
+    /// <summary>Whether the base object hangs under a transform that is mirrored in the world.</summary>
+    public bool IsParentGloballyMirrored() =>
+        (owner?.GetBaseObject() ?? owner)?.Transform.Parent is { } parent && parent.LossyScale.X < 0f;
+
+    public bool CanMirrorScaleX() => owner is null || !owner.HasTag(Yavo.Tag.NoMirrorX);
+
+    // Drawn flipped exactly when the own state differs from the parent's.
+    private bool DrawnFlipped() => Mirrored != IsParentGloballyMirrored();
+
+    /// <summary>Re-applies the mirroring under the new parent and follows the mirroring of its base object.</summary>
+    public void OnAttachedTo(ComponentContainer parent)
+    {
+        SetMirrored(Mirrored);
+        StopFollowingParent();
+        if (ComponentContainer.GetBaseObjectForTransform(parent.Transform) is PlaysetObject { ScaleComponent: { } scale } && scale != this)
+        {
+            parentScale = scale;
+            scale.OnMirrored += OnParentMirrored;
+        }
+    }
+
+    /// <summary>Unmirrors, unless the owner is an item that mirrors by its drag direction; stops following the old parent.</summary>
+    public void OnDetachedFrom(ComponentContainer parent)
+    {
+        if (owner is not Item { Drag: { Enabled: true, mirrorInDragDirection: not Draggable.MirrorDirection.Nope } }) SetMirrored(false);
+        StopFollowingParent();
+    }
+
+    public void OnParentMirrored(bool parentMirrored) => SetMirrored(Mirrored);
+
+    private void StopFollowingParent()
+    {
+        if (parentScale is not null) parentScale.OnMirrored -= OnParentMirrored;
+        parentScale = null;
     }
 
     private void SetFactor(float factor)
     {
         if (ScaleTransform is null) return;
         var s = restScale * factor;
-        ScaleTransform.LocalScale = new Vector3(Mirrored ? -s.X : s.X, s.Y, s.Z);
-    }
-
-    private void ApplyMirror()
-    {
-        if (ScaleTransform is null) return;
-        var s = ScaleTransform.LocalScale;
-        ScaleTransform.LocalScale = new Vector3(Mirrored ? -MathF.Abs(s.X) : MathF.Abs(s.X), s.Y, s.Z);
+        ScaleTransform.LocalScale = new Vector3(CanMirrorScaleX() && DrawnFlipped() ? -s.X : s.X, s.Y, s.Z);
     }
 
     private static Vector3 Abs(Vector3 v) => new(MathF.Abs(v.X), MathF.Abs(v.Y), MathF.Abs(v.Z));

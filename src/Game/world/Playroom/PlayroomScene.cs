@@ -28,6 +28,8 @@ public static class PlayroomScene
         BuildSurfaces(scene);
         new Entity("World", scene).AddComponent<LoadWorldHandler>();
         BuildHud(scene, camera);
+        // After the saved toys: the doll and her furniture are not saved and must not shift the toys' places.
+        PlayroomCharacters.Build(scene, camera);
         // Last, so the saved objects keep their places among the scene's roots; it gathers the drawings made before it.
         PlayroomLight.Build(scene);
     }

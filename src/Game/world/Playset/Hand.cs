@@ -1,12 +1,247 @@
-/// <summary>A character's hand: a container that holds one item.</summary>
+using Engine;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Timing;
+
+/// <summary>
+/// A hand that holds one object: whatever is attached to it is moved to the object's holding pivot, turned and
+/// mirrored for this side (and a baby's body), marked as held, and its in-hand sound and toggle switched on.
+/// A character's hands also tell its animations when they are busy.
+/// </summary>
 public class Hand : ComponentContainer
 {
-    /// <summary>The container the hand belongs to.</summary>
-    public ComponentContainer? Owner;
+    public enum Orientation
+    {
+        Right = 0,
+        Left = 1,
+    }
 
-    /// <summary>Puts the object in the hand; the hand's animation is not part of the world yet, so it is always at once.</summary>
+    public delegate void HandDelegate(PlaysetObject obj, Hand hand);
+
+    /// <summary>Every enabled hand.</summary>
+    public static readonly List<Hand> AllHands = new();
+
+    static Hand() => RunReset.Register(AllHands.Clear);
+
+    public HandDelegate? OnRecieveObject;
+    public HandDelegate? OnRemoveObject;
+    public Orientation HandOrientation;
+    /// <summary>The grab area items test against.</summary>
+    public CollisionArea? HandArea;
+    /// <summary>The character or object that owns the hand.</summary>
+    public ComponentContainer? Owner;
+    /// <summary>Set while the owner sleeps; items then ignore the hand.</summary>
+    public bool Sleeping;
+
+    private Transform? tmpStackTransform;
+    private bool subscribed;
+
+    public PlaysetObject? CurrentObject { get; private set; }
+
+    public bool IsCharactersHand { get; private set; }
+
+    public bool IsBabysHand { get; private set; }
+
+    public bool HoldingSomething() => CurrentObject is not null;
+
+    /// <summary>No child transform at all sits under the hand (even one that is not a held object).</summary>
+    public bool IsVacant() => Transform.ChildCount == 0;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (!AllHands.Contains(this)) AllHands.Add(this);
+        ReadOwner();
+        if (!subscribed)
+        {
+            OnAttachPost += TakeItem;
+            OnDetachPost += RemoveItem;
+            OnDetachPre += PreRemove;
+            subscribed = true;
+        }
+        if (CurrentObject is Item { Attachable: { } attachable }) attachable.StartInHandSound();
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        AllHands.Remove(this);
+        if (subscribed)
+        {
+            OnAttachPost -= TakeItem;
+            OnDetachPost -= RemoveItem;
+            OnDetachPre -= PreRemove;
+            subscribed = false;
+        }
+        if (CurrentObject is Item { Attachable: { } attachable }) attachable.StopInHandSound();
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        if (HandArea is null) Log.Error(Name + " is missing it's hand area!");
+        if (Owner is null) Log.Error(Name + " is missing it's owner reference!");
+    }
+
+    private void ReadOwner()
+    {
+        IsCharactersHand = Owner is Character;
+        IsBabysHand = Owner is Character c && c.IsBaby();
+    }
+
+    /// <summary>Takes whatever was attached to the hand.</summary>
+    public void TakeItem(ComponentContainer obj)
+    {
+        var owner = Owner as Character;
+        if (owner is not null)
+        {
+            CurrentObject = obj as Item;
+            owner.CheckForEventAreas(false);
+            CurrentObject = null;
+        }
+        if (obj is not PlaysetObject playset) return;
+
+        if (Time.TimeSinceStart - playset.TimeEnabled > 0.1f) CharacterSounds.Play(CharacterSounds.CharacterGrabObject, playset.Transform);
+        playset.HeldBy = this;
+
+        if (playset is Item item && IsSceneLoaded())
+        {
+            if (item.LoadedThis != LoadType.LOADING)
+            {
+                if (!item.MyContainers.Exists(c => c.Type == Container.ContainerType.Stackable && c.HasContent))
+                    SetMirroringForHeldObject(item, HandOrientation);
+                PlaceObject(item, instant: false);
+            }
+            if (item.Attachable is { } attachable)
+            {
+                if (attachable.HeldState == ItemAnimator.StateEnum.Held) attachable.DisableContainers();
+                attachable.StartInHandSound();
+                attachable.ToggleObject?.SetActive(attachable.ToggleObjectTrue);
+            }
+        }
+        else if (playset is Character && owner is not null && playset.LoadedThis != LoadType.LOADING)
+        {
+            PlaceObject(playset, instant: false);
+        }
+        if (playset is Pet pet && pet.GetComponent<FaceAnimator>() is { } face)
+            face.SetExpressionTemporarily(CharacterExpression.Happy, 1f, false, true);
+
+        CurrentObject = playset;
+        OnRecieveObject?.Invoke(playset, this);
+        TrySetBusy(true);
+    }
+
+    // A scene being loaded attaches its saved objects before it has finished; those keep their saved places.
+    private bool IsSceneLoaded() => loadingManager is not { IsLoading: true } && (!DI.TryGet(out ILoadingManager lm) || lm is not { IsLoading: true });
+
+    /// <summary>Moves the object to its holding pivot, turned for this side; animated, or at once.</summary>
     public virtual void PlaceObject(ComponentContainer obj, bool instant)
     {
-        if (obj.ParentCC != this) AttachChild(obj, false);
+        if (obj.ParentCC != this)
+        {
+            // Taking it places it, animated; asked for at once, the animation is cut short below.
+            AttachChild(obj, false);
+            if (obj.ParentCC != this) return;
+            if (!instant) return;
+            if (obj is PlaysetObject taken) taken.StopAllCoroutinesAndCleanDelegates();
+        }
+        if (Owner is Character character)
+        {
+            IsCharactersHand = true;
+            IsBabysHand = character.IsBaby();
+        }
+        if (obj is Item item)
+        {
+            var attachable = item.Attachable;
+            float right = attachable is null ? 0f : IsBabysHand && attachable.UseBabyRotation ? attachable.BabyHeldRotationRightHand : attachable.HeldRotationRightHand;
+            float left = attachable is null ? 0f : IsBabysHand && attachable.UseBabyRotation ? attachable.BabyHeldRotationLeftHand : attachable.HeldRotationLeftHand;
+            float target = GetTargetItemRotation(HandOrientation == Orientation.Left ? left : right);
+            var pivot = Pivot(attachable);
+            if (instant)
+            {
+                SetMirroringForHeldObject(item, HandOrientation);
+                item.MoveToPivotAndRotateInstantly(target, pivot);
+                if (attachable is { HeldState: ItemAnimator.StateEnum.Held }) attachable.DisableContainers();
+                return;
+            }
+            pivot = StackPivot(item, pivot);
+            item.MoveToPivotAndRotate(target, pivot, null);
+        }
+        else if (obj is Character held && IsCharactersHand)
+        {
+            var pivot = Pivot(held.Attachable);
+            if (instant) held.MoveToPivotAndRotateInstantly(0f, pivot);
+            else held.MoveToPivotAndRotate(0f, pivot, null);
+        }
+    }
+
+    public void PlaceObjectEditor(ComponentContainer obj) => PlaceObject(obj, true);
+
+    private Transform? Pivot(AttachableComponent? attachable) =>
+        attachable is null ? null : IsBabysHand && attachable.UseBabyTransform ? attachable.BabyHoldingPivotTransform : attachable.HoldingPivotTransform;
+
+    // A stack with content is held by the bottom of the whole stack rather than by the item's own pivot.
+    private Transform? StackPivot(Item item, Transform? pivot)
+    {
+        if (pivot is null || !item.HasTag(Yavo.Tag.StackPivotFix) || !item.MyContainers.Exists(c => c.HasContent)) return pivot;
+        if (tmpStackTransform is null || !tmpStackTransform.Entity.Alive())
+        {
+            var e = new Entity(item.Name + " stack pivot");
+            tmpStackTransform = e.Transform;
+        }
+        tmpStackTransform.SetParent(pivot.Parent, keepWorld: false);
+        float y = item.Transform.LocalPosition.Y;
+        if (item.WorldCollisionDetector?.GroundCollisionBox is { } ground)
+        {
+            var b = ground.GetBottomCenterWorldPoint();
+            var bottom = new System.Numerics.Vector3(b, item.Transform.Position.Z);
+            var local = item.Transform.Parent?.InverseTransformPoint(bottom) ?? bottom;
+            y = item.Transform.LocalPosition.Y - local.Y;
+        }
+        tmpStackTransform.LocalPosition = new System.Numerics.Vector3(pivot.LocalPosition.X, y, pivot.LocalPosition.Z);
+        return tmpStackTransform;
+    }
+
+    /// <summary>The held rotation corrected for the arm; the arm's pose is not part of the body yet, so it is the rotation itself.</summary>
+    public float GetTargetItemRotation(float defaultRotation) => defaultRotation;
+
+    /// <summary>Mirrors the item for the side it asks to be mirrored on, un-mirrors it for the other, leaves it with none.</summary>
+    public static void SetMirroringForHeldObject(Item item, Orientation side)
+    {
+        if (item.MirrorWhenHeldInHand == PlaysetObject.MirrorInHand.None || item.ScaleComponent is null) return;
+        bool mirror = (side == Orientation.Left && item.MirrorWhenHeldInHand == PlaysetObject.MirrorInHand.Left)
+            || (side == Orientation.Right && item.MirrorWhenHeldInHand == PlaysetObject.MirrorInHand.Right);
+        item.ScaleComponent.SetMirrored(mirror);
+    }
+
+    /// <summary>Before a detach. Characters are not carried along the sidewalk in hands yet, so nothing has to be re-homed.</summary>
+    public void PreRemove(ComponentContainer obj) { }
+
+    /// <summary>The object left the hand.</summary>
+    public void RemoveItem(ComponentContainer obj)
+    {
+        if (obj is Item { Attachable: { } attachable })
+        {
+            attachable.StopInHandSound();
+            attachable.ToggleObject?.SetActive(!attachable.ToggleObjectTrue);
+        }
+        if (obj is PlaysetObject playset && playset.HeldBy == this) playset.HeldBy = null;
+        if (obj != CurrentObject) return;
+        var held = CurrentObject!;
+        OnRemoveObject?.Invoke(held, this);
+        TrySetBusy(false);
+        CurrentObject = null;
+        if (Owner is Character owner) owner.CheckForEventAreas(false);
+    }
+
+    public void TrySetBusy(bool busy)
+    {
+        if (Owner is Character { CharacterAnimations: { } animations }) animations.OnGrabOrRemoveHandItem(HandOrientation, busy);
+    }
+
+    /// <summary>The owner moved: a held item checks its event areas.</summary>
+    public void OnMove()
+    {
+        if (CurrentObject is Item item) item.CheckForEventAreas(false);
     }
 }

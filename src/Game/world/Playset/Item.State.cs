@@ -30,8 +30,9 @@ public partial class Item
 
     protected override void Awake()
     {
-        AddComponents(LightSource, Spawner, Tappable, StepTappable, Cookable, LiquidContainer, Combineable, RandomizeFrame, Trashable, Seed,
-            ClothingComponent, DispensedComponent);
+        AddComponents(Attachable, LightSource, DispensedComponent, OnTouchSound, OnHoldSound, OnReleaseSound, OnHitSurfaceSound, Spawner, Tappable, StepTappable, Cookable, LiquidContainer, Combineable, RandomizeFrame, Trashable, Seed,
+            ClothingComponent);
+        FindWorldSurfaces();
         base.Awake();
     }
 }

@@ -9,9 +9,25 @@ public partial class PlaysetObject
     public Scale? ScaleComponent;
     /// <summary>The hand holding the object, or null.</summary>
     public Hand? HeldBy;
+    /// <summary>Authored: the object's rotation when standing on ordinary ground, in degrees.</summary>
+    public float OnGroundRotation;
 
-    /// <summary>Whether the object rests on a water surface; none exist in this layer yet.</summary>
-    public virtual bool IsInWater() => false;
+    private PlaysetObjectMud? mudPart;
+
+    /// <summary>Made when the object is created in the scene.</summary>
+    public PlaysetObjectMud MudPart => mudPart ??= new PlaysetObjectMud(this);
+
+    public float TimeEnabled { get => StatePart.TimeEnabled; set => StatePart.TimeEnabled = value; }
+
+    public bool FallOnStart { get => StatePart.FallOnStart; set => StatePart.FallOnStart = value; }
+
+    public float SurfaceRotation { get => StatePart.SurfaceRotation; set => StatePart.SurfaceRotation = value; }
+
+    /// <summary>Cleans every cleanable part of the object and of everything on it fully.</summary>
+    public void CleanMudFromChildren() => MudPart.CleanMudFromChildren();
+
+    /// <summary>Whether the object rests on a water surface.</summary>
+    public virtual bool IsInWater() => WaterPart.IsInWater;
 
     /// <summary>The water line the object floats at; its own height while it is not in water.</summary>
     public virtual float GetCurWaterPosY() => Transform.LocalPosition.Y;
@@ -32,6 +48,8 @@ public partial class PlaysetObject
     {
         AddComponents(Drag, ScaleComponent);
         base.Awake();
+        StatePart.OnGroundRotation = OnGroundRotation;
+        StatePart.Create();
         RefreshParts();
         View!.Wake(ScalePart);
     }

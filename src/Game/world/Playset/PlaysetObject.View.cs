@@ -26,6 +26,7 @@ public partial class PlaysetObject
         Right = 2,
     }
 
+    public delegate void OnMoveDelegate(ITouch touch, bool dragEnabled, bool held);
     public delegate void PostMoveDelegate();
     public delegate void PlaysetObjectDelegateWithReference(PlaysetObject obj);
     public delegate void OnAttachedToDelegate(ComponentContainer container);
@@ -36,6 +37,8 @@ public partial class PlaysetObject
     public MirrorInHand MirrorWhenHeldInHand;
     public PlaysetObjectWater WaterPart = new();
     public PlaysetObjectIce IcePart = new();
+    /// <summary>Called first on every move of a touch, with whether dragging is enabled and whether the object is held.</summary>
+    public OnMoveDelegate? DoOnMove;
     /// <summary>Keeps a dragged object's target inside its room; none leaves the target as the finger gives it.</summary>
     public Func<Vector2, Vector2>? DragBounds;
 
@@ -73,11 +76,12 @@ public partial class PlaysetObject
             }
             ElementController.SetCanBeDirectlyPickedDelegate(CanBeDirectlyPicked);
             ElementController.SetIsOnStableSurfaceDelegate(IsOnStableSurface);
-            ElementController.OnPick += HandlePick;
-            ElementController.OnHold += HandleTouching;
-            ElementController.OnMove += HandleTouching;
-            ElementController.OnRelease += HandleRelease;
-            ElementController.OnForceRelease += HandleForceRelease;
+            // Through the virtual slots, so a subclass's override is what a touch reaches.
+            ElementController.OnPick += (t, inside) => OnPick(t, inside);
+            ElementController.OnHold += (t, inside) => OnHold(t, inside);
+            ElementController.OnMove += (t, inside) => OnMove(t, inside);
+            ElementController.OnRelease += (t, inside) => OnRelease(t, inside);
+            ElementController.OnForceRelease += (t, inside) => OnForceRelease(t, inside);
         }
         if (WorldCollisionDetector is not null) WorldCollisionDetector.Owner = this;
         View.WorldCollisionDetector = WorldCollisionDetector;
@@ -100,22 +104,48 @@ public partial class PlaysetObject
     {
         base.OnEnable();
         View?.Enable();
+        StatePart.Enable();
+        MudPart.Enable();
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
+        MudPart.Disable();
         ElementController?.OnDisable();
         View?.Disable(StatePart);
     }
 
     public override void ManagedUpdate() => View?.UpdateScale(ScalePart);
 
-    private void HandlePick(ITouch touch, bool inside)
+    /// <summary>A finger took the object: the ice part is told.</summary>
+    public virtual void OnPick(ITouch touch, bool insideTouchArea)
     {
         Touched = true;
         View!.OnPick(touch);
     }
+
+    /// <summary>The finger rests on the object (from the hold delay on).</summary>
+    public virtual void OnHold(ITouch touch, bool insideTouchArea) => Touching(touch);
+
+    /// <summary>The finger moved: the move hook first, then the drag target follows.</summary>
+    public virtual void OnMove(ITouch touch, bool insideTouchArea)
+    {
+        DoOnMove?.Invoke(touch, Drag is { Enabled: true }, ElementController!.IsHeld);
+        Touching(touch);
+    }
+
+    /// <summary>A cancelled touch settles the object as a release does.</summary>
+    public virtual void OnForceRelease(ITouch touch, bool insideTouchArea) => View!.OnForceRelease(touch, insideTouchArea);
+
+    /// <summary>Whether the touch on the object counts as a hold by <paramref name="currentTime"/>.</summary>
+    public bool IsTouchAHold(float currentTime) => GetComponent<TouchInputParser>()?.IsTouchAHold(currentTime) ?? false;
+
+    /// <summary>Whether the touch on the object is still within its tap window.</summary>
+    public bool IsTouchATap() => GetComponent<TouchInputParser>()?.IsTouchATap() ?? false;
+
+    /// <summary>Whether a touch holds the object now.</summary>
+    public bool IsHeld => ElementController?.IsHeld ?? false;
 
     // The point taken stays under the finger: the drag keeps the offset from the finger to the object.
     private void BeginGrab(ITouch touch)
@@ -126,16 +156,12 @@ public partial class PlaysetObject
         Drag.OriginalPosition = new Vector2(Transform.LocalPosition.X, Transform.LocalPosition.Y);
     }
 
-    private void HandleTouching(ITouch touch, bool inside)
+    private void Touching(ITouch touch)
     {
         View!.Touching(touch, IsOnStableSurface(), ElementController!.IsHeld);
         View.DragToTouch(touch);
         if (Drag?.Controller.IsDragging == true) FollowDrag();
     }
-
-    private void HandleRelease(ITouch touch, bool inside) => OnRelease(touch, inside);
-
-    private void HandleForceRelease(ITouch touch, bool inside) => View!.OnForceRelease(touch, inside);
 
     /// <summary>Puts the object where the drag is heading.</summary>
     public void FollowDrag()
@@ -166,9 +192,9 @@ public partial class PlaysetObject
     public virtual Vector2 GetSitPos(Engine.Physics2D.Collider2D collider, Vector2 point, SurfaceCollider.SurfaceType type) =>
         View?.GetSitPos(StatePart, collider, point, type) ?? point;
 
-    public virtual float GetShelfRotation() => StatePart.SurfaceRotation;
+    public virtual float GetShelfRotation() => StatePart.GetShelfRotation();
 
-    public virtual float GetStackRotation() => StatePart.SurfaceRotation;
+    public virtual float GetStackRotation() => StatePart.GetStackRotation();
 
     /// <summary>Updates the water line for a newly attached thing; nothing while water is not part of the world.</summary>
     public virtual void UpdateWaterlineWhenThingAttach(ComponentContainer thing) { }

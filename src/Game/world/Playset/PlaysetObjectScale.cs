@@ -17,9 +17,22 @@ public class PlaysetObjectScale : IScale
         if (ScaleComponent is { MyTransform: null }) ScaleComponent.Awake(owner);
     }
 
-    public void OnRelease() => ScaleComponent?.ResetScale();
+    public const float ScaleTime = 0.15f;
+    public const float TouchScale = 1.2f;
 
-    public void ScaleOverTime() => ScaleComponent?.ScaleOverTime(1f, 1.2f, 0.15f);
+    /// <summary>Back to the rest scale over <see cref="ScaleTime"/>; a mirroring-only component never scaled.</summary>
+    public void ResetScale()
+    {
+        if (ScaleComponent is { Enabled: true, OnlyMirroringEnabled: false } scale) scale.ResetScaleOverTime(ScaleTime);
+    }
+
+    public void OnRelease() => ResetScale();
+
+    /// <summary>The pop under a finger: 1 to <see cref="TouchScale"/> over <see cref="ScaleTime"/>.</summary>
+    public void ScaleOverTime()
+    {
+        if (ScaleComponent is { Enabled: true, OnlyMirroringEnabled: false } scale) scale.ScaleOverTime(1f, TouchScale, ScaleTime);
+    }
 
     public void Mirror(bool mirror) => ScaleComponent?.SetMirrored(mirror);
 }

@@ -43,6 +43,18 @@ public class GlobalSaveMetaDataTests
         Assert.True(GlobalSaveMetaData.TryGetCameraPositionForScene("Park", out _));
     }
 
+    [Fact]
+    public void AFirstStartLeavesAFileTheNextStartReadsWithoutComplaint()
+    {
+        using var run = new AppTestRun();
+        GlobalSaveMetaData.Load();
+        GlobalSaveMetaData.Load();
+
+        Assert.Empty(run.Messages(LogLevel.Error));
+        Assert.False(File.Exists(JsonPath + GlobalSaveMetaData.UnreadableSuffix));
+        Assert.NotEqual(0, new FileInfo(JsonPath).Length);
+    }
+
     [Theory]
     [InlineData("{\"version\":2,\"ids\":[{\"OriginalScene\":\"Zoo\",\"SceneID\":5},")]
     [InlineData("{\"version\":2}")]

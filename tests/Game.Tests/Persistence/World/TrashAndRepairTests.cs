@@ -175,6 +175,7 @@ public class LocationSyncTests
         public List<string> GetLocations() => available.ToList();
         public string CreateUnlockedLocationsString() => string.Join(";", available);
         public bool IsLocationUnlocked(string title) => available.Contains(title);
+        public bool IsFeatureUnlocked(string feature) => false;
         public List<string> GetUnlockedLocationTitles() => available.ToList();
     }
 

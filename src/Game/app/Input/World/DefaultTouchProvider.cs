@@ -46,10 +46,10 @@ public sealed class DefaultTouchProvider : ITouchProvider
         {
             var pos = new Vector3(t.Position, 0);
             var record = Retained(t.Id);
-            if (record is null) record = new TouchParserManager.VTouch(pos, t.DeltaPosition, Time.DeltaTime, t.Phase, t.Id);
+            if (record is null) record = new TouchParserManager.VTouch(pos, t.DeltaPosition, t.DeltaTime, t.Phase, t.Id);
             else
             {
-                record.UpdateTouch(pos, t.DeltaPosition, Time.DeltaTime, t.Phase, t.Id);
+                record.UpdateTouch(pos, t.DeltaPosition, t.DeltaTime, t.Phase, t.Id);
                 if (t.Phase == TouchPhase.Began) record.BeginFresh(now);
             }
             activeTouches.Add(record);

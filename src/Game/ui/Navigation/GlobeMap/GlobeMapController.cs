@@ -1,23 +1,165 @@
+using System.Collections;
 using Engine.Core;
+using Engine.Routines;
+using Engine.Settings;
 
-/// <summary>The root of the globe map scene; only its onboarding hook exists yet.</summary>
-public sealed class GlobeMapController : Component
+/// <summary>
+/// The root of the globe map: builds the ring from the hub's unlocked districts, drives the frame in a fixed
+/// order (scroller, ring, then skew in the late update) unless an appear animation holds the map, remembers the
+/// last visited district, and leaves the map for a location.
+/// </summary>
+public sealed class GlobeMapController : Component, IUpdate, ILateUpdate, IApplicationEvents
 {
-    public GlobeMapOnboardingController? OnboardingController { get; private set; }
-
-    public void SetOnboardingController(GlobeMapOnboardingController controller) => OnboardingController = controller;
+    public const string LastVisitedDistrictKey = "KimoYavoLastVisitedDistrict";
+    /// <summary>The wait before a location loads while the camera has buildings to zoom onto.</summary>
+    public const float ZoomLoadDelay = 1.1f;
 
     private static GlobeMapController? instance;
 
     static GlobeMapController() => Engine.RunReset.Register(() => instance = null);
 
-    /// <summary>True while a globe map controller exists (the globe map scene is loaded).</summary>
+    public MapAnimationManager? AnimationManager;
+    public GlobeMapDistrictManager? DistrictManager;
+    public SkewableMapObjectManager? SkewableObjectManager;
+    public GlobeMapScroller? Scroller;
+    public GlobeMapUI? UI;
+    public GlobeMapCamera? MapCamera;
+    public List<District> UnlockedDistricts = new();
+
+    private GlobeMapOnboardingController? onboardingController;
+    private ILoadingManager? loadingManager;
+    private IGlobeMapEvents? events;
+    private bool isRunningAnimationStep;
+    private bool startedLoading;
+    private bool blockedForLeaving;
+
+    public GlobeMapOnboardingController? OnboardingController => onboardingController;
+    public bool IsRunningAnimationStep => isRunningAnimationStep;
+
+    public static GlobeMapController? GetInstance() => instance is not null && instance.Alive() ? instance : Entity.FindFirst<GlobeMapController>();
+
     public static bool HasInstance => instance is not null && instance.Alive();
 
+    /// <summary>Registers the controller and sets the map up.</summary>
+    public static void SetInstance(GlobeMapController? controller)
+    {
+        instance = controller;
+        if (controller is null) return;
+        controller.AnimationManager?.Initialize();
+        controller.DistrictManager?.Init(controller);
+        controller.UpdateUnlockedDistricts(false);
+        if (controller.Scroller is { } scroller)
+        {
+            scroller.OnScrollStart += () => GetInstance()?.onboardingController?.NotifyStartScrolling();
+            scroller.OnScrollEnd += () =>
+            {
+                var map = GetInstance();
+                if (map is not null && map.UnlockedDistricts.Count > 0 && map.GetCurrentDistrict() is { } d) map.onboardingController?.NotifyFinishScrollToDistrict(d);
+            };
+        }
+        DI.TryGet(out controller.loadingManager);
+        DI.TryGet(out controller.events);
+    }
+
+    // Registered from creation, so other areas know the map is loaded before it is set up.
     protected override void Awake() => instance = this;
 
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;
+        // The touch manager outlives scenes: the block set for leaving the map must not lock the location.
+        if (blockedForLeaving && TouchParserManager.Exists) TouchParserManager.Instance.BlockAllInputs = false;
+    }
+
+    public void SetOnboardingController(GlobeMapOnboardingController controller) => onboardingController = controller;
+
+    public void SpeedUpOnboarding() => AnimationManager?.SpeedUpOnboarding();
+
+    /// <summary>The district nearest the screen centre; fails when the map shows no district.</summary>
+    public District GetCurrentDistrict() => UnlockedDistricts[DistrictManager?.GetClosestDistrictIndex() ?? 0];
+
+    public void SelectDistrict(int index) => events?.NotifyDistrictSelected(index);
+
+    public void ScrollToDistrict(District district, bool animated) => DistrictManager?.ScrollToDistrict(district, animated);
+
+    public bool IsGlobeScrolling => Scroller is { } s && s.IsScrolling;
+
+    /// <summary>How many shown districts have something available; start districts with nothing in them do not count.</summary>
+    public int GetNonEmptyUnlockedDistrictsCount()
+    {
+        var hub = DistrictHubSource.Current;
+        return UnlockedDistricts.Count(hub.IsDistrictUnlocked);
+    }
+
+    public void UpdateUnlockedDistricts(bool clean)
+    {
+        if (clean) UnlockedDistricts.Clear();
+        UnlockedDistricts = DistrictHubSource.Current.GetUnlockedDistricts();
+        DistrictManager?.ReloadMap(clean);
+    }
+
+    public void UpdateLastVisitedDistrict()
+    {
+        if (UnlockedDistricts.Count > 0) SetLastVisitedDistrict(GetCurrentDistrict());
+    }
+
+    public static void SetLastVisitedDistrict(District district)
+    {
+        var store = SettingsStore.Current;
+        store.SetString(LastVisitedDistrictKey, district.Name);
+        store.Save();
+    }
+
+    /// <summary>The district of the stored name among all of the hub's districts, or none.</summary>
+    public static District? GetLastVisitedDistrict()
+    {
+        string name = SettingsStore.Current.GetString(LastVisitedDistrictKey, "");
+        return string.IsNullOrEmpty(name) ? null : DistrictHub.GetDistrictWithName(name, DistrictHubSource.Current.Districts);
+    }
+
+    /// <summary>Leaves the map for a location: the camera zooms, the map goes inert, and the location loads.</summary>
+    public void EnterScene(string sceneName)
+    {
+        events?.NotifyEnterLocation(sceneName);
+        UI?.SetState(GlobeMapUI.State.Hidden);
+        var current = GetCurrentDistrict();
+        SetLastVisitedDistrict(current);
+        if (TouchParserManager.Exists) TouchParserManager.Instance.BlockAllInputs = true;
+        blockedForLeaving = true;
+        Scroller?.Freeze();
+        onboardingController?.NotifyEnterScene();
+        var camera = MapCamera ?? GlobeMapCamera.Instance;
+        float delay = camera is not null && camera.HasZoomTargets ? ZoomLoadDelay : 0f;
+        StartRoutine(LoadAfter(delay, sceneName, current.ObjectName));
+    }
+
+    private IEnumerator LoadAfter(float delay, string sceneName, string sourceDistrict)
+    {
+        if (delay > 0f) yield return new WaitSeconds(delay);
+        loadingManager?.LoadScene(sceneName, new SceneLoadArguments { SourceDistrict = sourceDistrict });
+    }
+
+    public void Update()
+    {
+        if (!startedLoading)
+        {
+            startedLoading = true;
+            foreach (var container in Entity.FindAll<ComponentContainer>())
+                if (container.Entity.Scene == Entity.Scene) container.StartLoadingSetup();
+        }
+        isRunningAnimationStep = AnimationManager is not null && AnimationManager.IsRunningAnimationStep;
+        if (isRunningAnimationStep) return;
+        Scroller?.UpdateScroll();
+        DistrictManager?.UpdateDistricts();
+    }
+
+    public void LateUpdate()
+    {
+        if (!isRunningAnimationStep) SkewableObjectManager?.UpdateSkew();
+    }
+
+    public void OnApplicationPause(bool paused)
+    {
+        if (paused) UpdateLastVisitedDistrict();
     }
 }

@@ -1,0 +1,41 @@
+using System.Numerics;
+using System.Text.Json.Serialization;
+
+/// <summary>
+/// How a district's map object is made: its ground drawing, where its building slots stand, the colours its
+/// ground blends with, its sky and camera offsets. Positions are in world units, relative to the district's centre.
+/// </summary>
+public sealed class GlobeDistrictLook
+{
+    public string Ground = "";
+    public float[] GroundPosition = [0f, 0f];
+    /// <summary>One [x, y] per building slot, in slot order.</summary>
+    public List<float[]> Slots = new();
+    public string LeftBlendColorFill = "#FFFFFFFF", LeftBlendColorOutline = "#FFFFFFFF";
+    public string SkyDayTop = "#9FD8FF", SkyDayBottom = "#FFF1D6", SkyNightTop = "#1E2A5A", SkyNightBottom = "#5B4A8A";
+    public float CameraPan, CameraTilt, CameraZoomOffset;
+    [JsonConverter(typeof(JsonStringEnumConverter<GlobeDistrict.DistrictTypeEnum>))] public GlobeDistrict.DistrictTypeEnum DistrictType = GlobeDistrict.DistrictTypeEnum.None;
+    /// <summary>Small props that sway to the music: drawing and [x, y].</summary>
+    public List<PropLook> Props = new();
+
+    public Vector2 Slot(int i) => i < Slots.Count && Slots[i].Length >= 2 ? new Vector2(Slots[i][0], Slots[i][1]) : Vector2.Zero;
+}
+
+/// <summary>A prop of a district (a tree, a bush): its drawing and place.</summary>
+public sealed class PropLook
+{
+    public string Art = "";
+    public float[] Position = [0f, 0f];
+    /// <summary>Appear animation of the prop on a district insertion: "", "poof" or "rise".</summary>
+    public string Appear = "";
+}
+
+/// <summary>How a building's map object is made: its drawing, its touch box and where the camera zooms to.</summary>
+public sealed class BuildingLook
+{
+    public string Art = "";
+    /// <summary>Width and height of the touch box, standing on the building's foot.</summary>
+    public float[] TouchSize = [3f, 3f];
+    /// <summary>Where the camera flies to when the building is entered, relative to its foot.</summary>
+    public float[] Zoom = [0f, 1.5f];
+}

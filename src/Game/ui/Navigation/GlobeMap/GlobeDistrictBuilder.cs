@@ -1,0 +1,120 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.Scenes;
+
+/// <summary>
+/// Makes the map objects the district manager asks for from the looks in the hub's data: a district with its
+/// ground band, building slots and swaying props; a building with its drawing, touch box, lean and zoom point;
+/// a scaffold layer of the build animation.
+/// </summary>
+public static class GlobeDistrictBuilder
+{
+    public const string ScaffoldArtFallback = "art/globe/scaffold_front";
+
+    public static GlobeDistrict Build(Scene scene, District data)
+    {
+        var look = data.DistrictPrefabReference ?? new GlobeDistrictLook();
+        var root = new Entity(data.ObjectName, scene);
+        root.SetActive(false);
+        var district = root.AddComponent<GlobeDistrict>();
+        district.DistrictType = look.DistrictType;
+        district.CameraPan = look.CameraPan;
+        district.CameraTilt = look.CameraTilt;
+        district.CameraZoomOffset = look.CameraZoomOffset;
+        district.SkyColorsDay = new GlobeDistrict.SkyGradientColors(Hex(look.SkyDayTop).ToColor32(), Hex(look.SkyDayBottom).ToColor32());
+        district.SkyColorsNight = new GlobeDistrict.SkyGradientColors(Hex(look.SkyNightTop).ToColor32(), Hex(look.SkyNightBottom).ToColor32());
+        district.LeftBlendColorFill = Hex(look.LeftBlendColorFill);
+        district.LeftBlendColorOutline = Hex(look.LeftBlendColorOutline);
+
+        if (!string.IsNullOrEmpty(look.Ground))
+        {
+            var ground = new Entity("Ground", scene);
+            ground.Transform.SetParent(root.Transform, keepWorld: false);
+            ground.Transform.LocalPosition = new Vector3(0f, 0f, GroundDepthOf(data));
+            ground.AddComponent<GlobeGroundBend>().Rest = At(look.GroundPosition);
+            SvgDrawingSetup.Show(ground, look.Ground, 0);
+        }
+
+        var slots = new MapLocationSlot[Math.Max(look.Slots.Count, data.DefaultBuildings.Count)];
+        for (int i = 0; i < slots.Length; i++)
+        {
+            var slot = new Entity("Slot" + i, scene);
+            slot.Transform.SetParent(root.Transform, keepWorld: false);
+            var p = look.Slot(i);
+            slot.Transform.LocalPosition = new Vector3(p, GlobeMapScene.BuildingDepth - 0.01f * i);
+            slot.AddComponent<GlobeMapAnchor>();
+            slots[i] = slot.AddComponent<MapLocationSlot>();
+            slot.AddComponent<MapLocationAnimation>();
+        }
+        district.BuildingSlots = slots;
+
+        foreach (var prop in look.Props)
+        {
+            var e = new Entity("Prop", scene);
+            e.Transform.SetParent(root.Transform, keepWorld: false);
+            e.Transform.LocalPosition = new Vector3(At(prop.Position), GlobeMapScene.PropDepth);
+            e.AddComponent<GlobeMapAnchor>();
+            var art = new Entity(prop.Art, scene);
+            art.Transform.SetParent(e.Transform, keepWorld: false);
+            SvgDrawingSetup.Show(art, prop.Art, 1);
+            art.AddComponent<SkewableMapObject>().springFlexibility = 1.2f;
+            art.AddComponent<Sway>();
+            if (prop.Appear == "poof") art.AddComponent<PoofAppearAnimation>();
+            else if (prop.Appear == "rise") art.AddComponent<RiseUpAnimation>().RiseDistance = 4f;
+        }
+        root.SetActive(true);
+        return district;
+    }
+
+    // Each district's ground lies a little behind the one before it, so overlapping seams draw in a fixed order.
+    private static float GroundDepthOf(District d) => GlobeMapScene.GroundDepth + (d.Name.Length % 3) * 0.1f;
+
+    /// <summary>A building: its drawing stands on the entity's origin, its touch box over it, its door the zoom point.</summary>
+    public static Entity BuildBuilding(Scene scene, BuildingLook look, string name, Camera camera)
+    {
+        var e = new Entity(name, scene);
+        e.SetActive(false);
+        SvgDrawingSetup.Show(e, look.Art, 2);
+        var lean = e.AddComponent<SkewableMapObject>();
+        lean.springFlexibility = 1f;
+        e.AddComponent<MapLocation>();
+        var size = new Vector2(look.TouchSize.Length > 0 ? look.TouchSize[0] : 3f, look.TouchSize.Length > 1 ? look.TouchSize[1] : 3f);
+        var area = e.AddComponent<CollisionArea>();
+        area.TestType = CollisionArea.AreaTestType.BOX;
+        area.BoxTestRect = new CollisionArea.Rectangle(new Vector2(-size.X / 2f, 0f), size);
+        var parser = e.AddComponent<TouchInputParser>();
+        parser.CBArea = area;
+        parser.TargetCamera = camera;
+        parser.IsTapOnly = true;
+        var zoom = new Entity("ZoomTarget", scene);
+        zoom.Transform.SetParent(e.Transform, keepWorld: false);
+        zoom.Transform.LocalPosition = new Vector3(At(look.Zoom), 0f);
+        var button = e.AddComponent<MapLocationButton>();
+        button.ZoomTransform = zoom.Transform;
+        e.SetActive(true);
+        return e;
+    }
+
+    /// <summary>An empty plot: a drawing that leans with the map, and nothing to tap.</summary>
+    public static Entity BuildPlaceholder(Scene scene, BuildingLook look, string name)
+    {
+        var e = new Entity(name, scene);
+        SvgDrawingSetup.Show(e, look.Art, 2);
+        e.AddComponent<SkewableMapObject>();
+        return e;
+    }
+
+    /// <summary>A scaffold layer: a drawing that leans with the building it stands around.</summary>
+    public static Entity BuildScaffold(Scene scene, string art)
+    {
+        var e = new Entity("Scaffold", scene);
+        SvgDrawingSetup.Show(e, string.IsNullOrEmpty(art) ? ScaffoldArtFallback : art, 3);
+        e.AddComponent<SkewableMapObject>();
+        return e;
+    }
+
+    private static Vector2 At(float[] p) => p.Length >= 2 ? new Vector2(p[0], p[1]) : Vector2.Zero;
+
+    private static Color Hex(string text) => Color.TryParseHex(text, out var c) ? c : Color.White;
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Curves;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.Text;
+using Kimo.Locale;
+
+/// <summary>
+/// Builds the globe map scene: the camera and its sky, the ring's touch area and scroll transform, the map's root
+/// behaviours, and the districts of the hub, each made from its look in the hub's data (ground, slots, props and
+/// building drawings from the content).
+/// </summary>
+public static class GlobeMapScene
+{
+    public const string Name = "GlobeMap";
+    public const string StartScene = "DadaStart";
+    public const float CameraSize = 9f;
+    public const float GroundDepth = 6f, PropDepth = 3f, BuildingDepth = 2f, SkyDepth = 40f;
+
+    public static void Build(Scene scene)
+    {
+        // Nothing else counts the map's loads yet; the first visit and the build animations go by this count.
+        LocalAppMetrics.IncrementSceneLoadCount(Name);
+        var cameraEntity = new Entity("Main Camera", scene) { Tag = "MainCamera" };
+        cameraEntity.Transform.Position = new Vector3(0f, GlobeMapCamera.ORIGINAL_TILT, -10f);
+        var camera = cameraEntity.AddComponent<Camera>();
+        camera.OrthographicSize = CameraSize;
+        camera.ClearColor = new Color(0.62f, 0.85f, 1f);
+        var sky = new Entity("Sky", scene);
+        sky.Transform.SetParent(cameraEntity.Transform, keepWorld: false);
+        sky.Transform.LocalPosition = new Vector3(0f, 0f, SkyDepth);
+        SvgDrawingSetup.Show(sky, "art/globe/sky", -10);
+
+        var root = new Entity("GlobeMap", scene);
+        root.SetActive(false);
+        var scrollParent = new Entity("Ring", scene);
+        var scroll = new Entity("ScrollTransform", scene);
+        scroll.Transform.SetParent(scrollParent.Transform, keepWorld: false);
+
+        var touchArea = new Entity("RingTouches", scene);
+        touchArea.SetActive(false);
+        touchArea.Transform.Position = new Vector3(0f, 0f, 20f);
+        var area = touchArea.AddComponent<CollisionArea>();
+        area.TestType = CollisionArea.AreaTestType.BOX;
+        area.BoxTestRect = new CollisionArea.Rectangle(new Vector2(-500f, -500f), new Vector2(1000f, 1000f));
+        var parser = touchArea.AddComponent<TouchInputParser>();
+        parser.CBArea = area;
+        parser.TargetCamera = camera;
+        var scroller = touchArea.AddComponent<GlobeMapScroller>();
+        scroller.scrollTransform = scroll.Transform;
+        scroller.touchParser = parser;
+        scroller.moveToTargetCurve = Curve.EaseInOut(0f, 0f, 1f, 1f);
+
+        var mapCamera = cameraEntity.AddComponent<GlobeMapCamera>();
+        mapCamera.Camera = camera;
+        mapCamera.SkyTransform = sky.Transform;
+        mapCamera.scroller = scroller;
+
+        var ui = BuildInterface(scene, camera, root);
+        var animations = root.AddComponent<MapAnimationManager>();
+        animations.Assets = MapAnimationSettingsAsset.Load();
+        animations.Scroller = scroller;
+        animations.UI = ui;
+        var districts = root.AddComponent<GlobeMapDistrictManager>();
+        districts.scroller = scroller;
+        districts.UI = ui;
+        districts.DistrictFactory = d => GlobeDistrictBuilder.Build(scene, d);
+        districts.BuildingFactory = (look, name) => GlobeDistrictBuilder.BuildBuilding(scene, look, name, camera);
+        districts.PlaceholderFactory = (look, name) => GlobeDistrictBuilder.BuildPlaceholder(scene, look, name);
+        MapLocationAnimation.ScaffoldFactory = art => GlobeDistrictBuilder.BuildScaffold(scene, art);
+        animations.DistrictManager = districts;
+        scroller.districtManager = districts;
+        var skew = root.AddComponent<SkewableMapObjectManager>();
+        skew.scroller = scroller;
+        var controller = root.AddComponent<GlobeMapController>();
+        controller.AnimationManager = animations;
+        controller.DistrictManager = districts;
+        controller.SkewableObjectManager = skew;
+        controller.Scroller = scroller;
+        controller.UI = ui;
+        controller.MapCamera = mapCamera;
+        touchArea.SetActive(true);
+        root.SetActive(true);
+        GlobeMapController.SetInstance(controller);
+        // The last visited district is recorded when the child goes home from the map.
+        if (ui.HomeButton is { } home) home.Leaving = controller.UpdateLastVisitedDistrict;
+    }
+
+    private static GlobeMapUI BuildInterface(Scene scene, Camera camera, Entity root)
+    {
+        KimoSceneUi.AddUiInput(scene, camera);
+        var ui = root.AddComponent<GlobeMapUI>();
+        var home = new Entity("HomeButtonOwner", scene).AddComponent<GlobeMapHomeButton>();
+        var button = KimoSceneUi.Button(scene, "HomeButton", new Vector2(1.3f, 1.3f), KimoView.TextAnchor.UpperLeft, new Vector2(0.35f, -0.35f),
+            new Color(0.35f, 0.62f, 0.95f), 0.65f, home);
+        KimoSceneUi.Label(button.Transform, scene, "HomeIcon", new Vector3(0.65f, -0.65f, -0.01f), 0.8f, Color.White, FontLibrary.DefaultPath).Text = "\u2302";
+        home.Button = button;
+        ui.HomeButton = home;
+        ui.Shown.Add(button.Entity);
+        var title = KimoSceneUi.Label(null, scene, "DistrictName", new Vector3(0f, 0f, KimoSceneUi.Depth), 0.6f, KimoSceneUi.Ink);
+        var sign = title.Entity.AddComponent<GlobeMapDistrictSign>();
+        sign.Label = title;
+        sign.Camera = camera;
+        ui.Shown.Add(title.Entity);
+        return ui;
+    }
+}

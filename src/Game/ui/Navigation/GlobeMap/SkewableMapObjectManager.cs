@@ -1,0 +1,20 @@
+using Engine.Core;
+
+/// <summary>Hands the scroller's movement of each frame to every registered map object.</summary>
+public sealed class SkewableMapObjectManager : Component
+{
+    public GlobeMapScroller? scroller;
+    private readonly List<SkewableMapObject> objects = new();
+
+    public IReadOnlyList<SkewableMapObject> Objects => objects;
+
+    public void AddSkewableMapObject(SkewableMapObject o) => objects.Add(o);
+
+    public void RemoveSkewableMapObject(SkewableMapObject o) => objects.Remove(o);
+
+    public void UpdateSkew()
+    {
+        float movement = scroller?.GetDeltaMovement() ?? 0f;
+        foreach (var o in objects.ToArray()) o.UpdateSkew(movement);
+    }
+}

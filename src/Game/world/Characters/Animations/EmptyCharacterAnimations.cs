@@ -1,0 +1,28 @@
+/// <summary>
+/// The animations of a character before the rig exists: the older limb animators drive the body, and the
+/// animation hooks do nothing. Remembers which hands are busy, as the rig will ask.
+/// </summary>
+public sealed class EmptyCharacterAnimations : ICharacterAnimations
+{
+    public bool IsLegacyAnimated => true;
+
+    public bool LeftHandBusy { get; private set; }
+
+    public bool RightHandBusy { get; private set; }
+
+    public void OnEnable() { }
+
+    public void Start() { }
+
+    public void OnUpdate() { }
+
+    public void OnTouching() { }
+
+    public void OnRelease() { }
+
+    public void OnGrabOrRemoveHandItem(Hand.Orientation hand, bool busy)
+    {
+        if (hand == Hand.Orientation.Left) LeftHandBusy = busy;
+        else RightHandBusy = busy;
+    }
+}

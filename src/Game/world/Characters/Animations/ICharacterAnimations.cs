@@ -1,0 +1,15 @@
+/// <summary>What drives a character's body: the older limb and face animators, or the rig of the newer animation system.</summary>
+public interface ICharacterAnimations
+{
+    /// <summary>True while the older limb animators drive the body.</summary>
+    bool IsLegacyAnimated { get; }
+
+    void OnEnable();
+    void Start();
+    void OnUpdate();
+    void OnTouching();
+    void OnRelease();
+
+    /// <summary>A hand took or let go of an item.</summary>
+    void OnGrabOrRemoveHandItem(Hand.Orientation hand, bool busy);
+}

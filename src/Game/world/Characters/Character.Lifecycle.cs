@@ -1,0 +1,141 @@
+using System.Numerics;
+using Engine.Diagnostics;
+using Engine.Timing;
+
+// A character's course from creation to its return to the pool.
+public partial class Character
+{
+    /// <summary>Layer of the sidewalk's character floor, which characters stand on.</summary>
+    public const int CharacterFloorLayerFlag = 0x8000;
+
+    protected override void Awake()
+    {
+        SetupReferences();
+        AddComponents(Attachable);
+        Health ??= new HealthComponent();
+        AddComponents(Health);
+        if (RightLegAnimator is not null) RightLegAnimator.Owner = this;
+        if (LeftLegAnimator is not null) LeftLegAnimator.Owner = this;
+        base.Awake();
+        if (Age == AgeSetting.Baby) UseAdultSleepSound = false;
+        FaceAnimator?.SetupOwner(this);
+        if (FaceAnimator is not null) FaceAnimator.OnMenuExpressionApplied += OnUserChangedExpression;
+        if (MyMouth is not null) MyMouth.Owner = this;
+        skinHelper = new SkinHelper(Transform);
+        CharacterAnimations = CharacterAnimationsFactory.Create(this);
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (HasArms)
+        {
+            if (LeftHand is not null)
+            {
+                LeftHand.OnRecieveObject += OnHandRecieveItem;
+                LeftHand.OnRemoveObject += OnHandRemoveItem;
+            }
+            if (RightHand is not null)
+            {
+                RightHand.OnRecieveObject += OnHandRecieveItem;
+                RightHand.OnRemoveObject += OnHandRemoveItem;
+            }
+        }
+        CharacterAnimations?.OnEnable();
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        sidewalkComponent ??= GetComponent<SidewalkObj>();
+        if (SitDetectionArea is null) Log.Error(Name + " is missing SitDetectionArea");
+        WorldCollisionDetector?.ModifyLayermask(CharacterFloorLayerFlag, true, true);
+        FaceAnimator?.SetExpressionAndStay(CharacterExpression.Neutral, true, true);
+        CharacterAnimations?.Start();
+    }
+
+    public override void ManagedUpdate()
+    {
+        base.ManagedUpdate();
+        CharacterAnimations?.OnUpdate();
+    }
+
+    public override void ManagedLateUpdate()
+    {
+        // Whatever scaled the character this frame (a finger's pop, a prop) is undone.
+        Transform.LocalScale = GetOriginalRootObjectScale();
+        if (FeatureSet.IsFloating)
+        {
+            // Only last frame's bob is taken off, so a drag that moved the character is kept.
+            var p = Transform.LocalPosition;
+            var rest = new Vector2(p.X, p.Y) - floatDelta;
+            floatDelta = new Vector2(0f, FeatureSet.FloatingBobHeight * MathF.Sin((float)Time.TimeSinceStart * FeatureSet.FloatingBobSpeed));
+            var at = rest + floatDelta;
+            Transform.LocalPosition = new Vector3(at, p.Z);
+        }
+        base.ManagedLateUpdate();
+    }
+
+    public override void PostLoad()
+    {
+        base.PostLoad();
+        CharacterPartHelper?.ApplyFeatureSet(FeatureSet, false);
+        skinHelper?.TrySetupBodySVGs(false);
+    }
+
+    protected override void OnDisable()
+    {
+        // A character put away mid-fall ends where it was falling to.
+        if (IsFalling && View is not null)
+        {
+            var p = Transform.Position;
+            Transform.Position = new Vector3(View.MoveToX, View.MoveToY, p.Z);
+            if (View.MovingToSurface is { Type: SurfaceCollider.SurfaceType.Bed } bed && bed.GetWorldSurface() is { } surface) GoToBed(surface.BedHeadSide);
+        }
+        base.OnDisable();
+        if (HasArms)
+        {
+            if (LeftHand is not null)
+            {
+                LeftHand.OnRecieveObject -= OnHandRecieveItem;
+                LeftHand.OnRemoveObject -= OnHandRemoveItem;
+            }
+            if (RightHand is not null)
+            {
+                RightHand.OnRecieveObject -= OnHandRecieveItem;
+                RightHand.OnRemoveObject -= OnHandRemoveItem;
+            }
+        }
+        HandsDown();
+        if (FaceAnimator is not null)
+        {
+            FaceAnimator.SetExpressionAndStay(CharacterExpression.Neutral, true, false);
+            FaceAnimator.CurrentExpression = CharacterExpression.Neutral;
+        }
+    }
+
+    /// <summary>An arm reaches for what its hand took; the arm poses come with the character's posture.</summary>
+    private void OnHandRecieveItem(PlaysetObject obj, Hand hand) { }
+
+    private void OnHandRemoveItem(PlaysetObject obj, Hand hand) { }
+
+    private void OnUserChangedExpression(CharacterExpression expression)
+    {
+        SleepParticles?.Stop();
+    }
+
+    /// <summary>Turns the character to lie in the bed; the lying pose comes with the character's posture.</summary>
+    public override void GoToBed(DirectionX bedHeadSide) => base.GoToBed(bedHeadSide);
+
+    public void HandsUp()
+    {
+        RightArmAnimator?.HandsUp();
+        LeftArmAnimator?.HandsUp();
+    }
+
+    public void HandsDown()
+    {
+        RightArmAnimator?.HandsDown();
+        LeftArmAnimator?.HandsDown();
+    }
+}

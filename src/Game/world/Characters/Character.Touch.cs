@@ -1,0 +1,254 @@
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Scenes;
+using Engine.Timing;
+using Game.Foundation.InputSystem;
+using GameAnalyticsPlatform.Events.Generated;
+
+// A character under the child's finger: lifted out of its seat, its legs previewing a chair, seated, laid in a bed
+// or sent to the toilet when let go, and the items in its hands told of the touch.
+public partial class Character
+{
+    public const string CharacterSelectedEvent = "[Yavo World] Character Selected";
+
+    private readonly List<ComponentContainer> chairCandidates = new();
+
+    public override void OnPick(ITouch touch, bool insideTouchArea)
+    {
+        if (ForwardPick(touch, insideTouchArea)) return;
+        base.OnPick(touch, insideTouchArea);
+        if (Id is { } id && DI.TryGet(out ITapEvents taps) && taps is not null) taps.NotifyCharacterPicked(id);
+    }
+
+    public override void OnHold(ITouch touch, bool insideTouchArea)
+    {
+        if (!IsTouchAHold((float)Time.TimeSinceStart)) return;
+        if (ForwardHold(touch, insideTouchArea)) return;
+        Touching(touch);
+        if (HasArms) DoComponentOnHoldForArms(touch);
+        base.OnHold(touch, insideTouchArea);
+    }
+
+    /// <summary>The first event of a touch lifts the character out of where it sat; later ones tell its animations.</summary>
+    public void Touching(ITouch touch)
+    {
+        if (IsHeld)
+        {
+            CharacterAnimations?.OnTouching();
+            return;
+        }
+        if (ParentCC is not null) DetachFromParent(false);
+        CharacterSounds.Play(CharacterSounds.CharacterPickUp, Transform);
+        ResetStates();
+    }
+
+    public override void OnMove(ITouch touch, bool insideTouchArea)
+    {
+        if (ForwardMove(touch, insideTouchArea)) return;
+        Attachable?.OnMove();
+        Touching(touch);
+        if (HasArms)
+        {
+            RightHand?.OnMove();
+            LeftHand?.OnMove();
+            DoComponentOnMoveForArms(touch);
+        }
+        if (HasLegs) PreviewSeat();
+        CheckForEventAreas(false);
+        base.OnMove(touch, insideTouchArea);
+    }
+
+    // Over a free chair the legs dangle ready to sit; away from one they stand again.
+    private void PreviewSeat()
+    {
+        LegAnimator.LegState? state = null;
+        foreach (var chair in WorldSurface.ChairColliders)
+        {
+            if (!OverlapsWithVacantSitSurface(chair)) continue;
+            state = LegAnimator.LegState.Sitting;
+            break;
+        }
+        if (state is null && (RightLegAnimator is { CurrentLegState: not LegAnimator.LegState.Standing } || LeftLegAnimator is { CurrentLegState: not LegAnimator.LegState.Standing }))
+            state = LegAnimator.LegState.Standing;
+        if (state is not { } s || !IsLegacyAnimated) return;
+        if (RightLegAnimator is { } right && right.CurrentLegState != s) right.AnimateToState(s, DirectionX.None);
+        if (LeftLegAnimator is { } left && left.CurrentLegState != s) left.AnimateToState(s, DirectionX.None);
+    }
+
+    public override void OnRelease(ITouch touch, bool insideTouchArea)
+    {
+        if (ForwardRelease(touch, insideTouchArea)) return;
+        if (IsHeld) CharacterAnimations?.OnRelease();
+        else if (SittingOnToilet) ToiletReaction();
+        Attachable?.OnRelease();
+        if (HasArms)
+        {
+            ReleaseItemIn(LeftHand, checkActive: false);
+            ReleaseItemIn(RightHand, checkActive: false);
+        }
+        base.OnRelease(touch, insideTouchArea);
+    }
+
+    /// <summary>
+    /// A tap on a character on the toilet: a flush or (more often) a fart at a random pitch, and a face to go with
+    /// it. The first fart clip is never chosen; with fewer than two clips the flush plays instead.
+    /// </summary>
+    private void ToiletReaction()
+    {
+        float pitchOffset = (float)Random.NextDouble() * 0.4f;
+        string clip = CharacterSounds.PutInToilet;
+        var farts = CharacterSounds.Farts;
+        if (Random.NextDouble() > 0.4 && farts.Count >= 2) clip = farts[Random.Next(1, farts.Count)];
+        AudioHelper.StopEventSound(Transform, AudioHelper.SoundEvents.Custom);
+        CharacterSounds.Play(clip, Transform, 0.8f + pitchOffset);
+        double v = Random.NextDouble();
+        var face = v > 0.66 ? CharacterExpression.Surprised : v > 0.33 ? CharacterExpression.Happy : CharacterExpression.Sleepy;
+        FaceAnimator?.SetExpressionTemporarily(face, 1f, false, true);
+        OnFart?.Invoke();
+    }
+
+    /// <summary>Let go over a free chair (the front-most), a bed, or else whatever the sidewalk makes of it.</summary>
+    public override bool MiddleOnRelease(ITouch touch)
+    {
+        if (WaterPart.IsInWater) return false;
+        foreach (var chair in WorldSurface.ChairColliders)
+            if (OverlapsWithVacantSitSurface(chair) && chair.Owner is { } owner) chairCandidates.Add(owner);
+        if (chairCandidates.Count > 0)
+        {
+            var seat = LowestZ(chairCandidates);
+            chairCandidates.Clear();
+            if (seat.GetComponent<WorldSurface>()?.SurfaceCollider is { } seatCollider)
+            {
+                MoveToCollider(new System.Numerics.Vector2(Transform.Position.X, Transform.Position.Y), seatCollider);
+                OnReleased?.Invoke();
+                return true;
+            }
+        }
+        chairCandidates.Clear();
+        foreach (var bed in WorldSurface.BedColliders)
+        {
+            if (bed.OverlapDetectionArea is not { } area || SitDetectionArea is null || !SitDetectionArea.Touches(area)) continue;
+            if (bed.GetWorldSurface() is not { } surface || !surface.IsAllowedToAttach(this, AgeSetting.None)) continue;
+            MoveToCollider(new System.Numerics.Vector2(Transform.Position.X, Transform.Position.Y), bed);
+            OnReleased?.Invoke();
+            return true;
+        }
+        if (HasLegs && IsLegacyAnimated)
+        {
+            LeftLegAnimator?.AnimateToState(LegAnimator.LegState.Standing, DirectionX.None);
+            RightLegAnimator?.AnimateToState(LegAnimator.LegState.Standing, DirectionX.None);
+        }
+        // The sidewalk takes characters dropped on it once it carries them; until then nothing else takes the release.
+        bool handled = false;
+        OnReleased?.Invoke();
+        return handled;
+    }
+
+    // Among equal depths the later candidate wins.
+    private static ComponentContainer LowestZ(List<ComponentContainer> candidates)
+    {
+        var best = candidates[0];
+        for (int i = 1; i < candidates.Count; i++)
+            if (candidates[i].Transform.Position.Z <= best.Transform.Position.Z) best = candidates[i];
+        return best;
+    }
+
+    /// <summary>Whether the chair's seat is under the character, free, and allows it.</summary>
+    public bool OverlapsWithVacantSitSurface(SurfaceCollider collider)
+    {
+        if (collider.OverlapDetectionArea is not { } area || SitDetectionArea is null || !SitDetectionArea.Touches(area)) return false;
+        if (WaterPart.IsInWater) return false;
+        if (collider.GetWorldSurface() is not { } surface || !surface.IsAllowedToAttach(this, AgeSetting.None)) return false;
+        // Nothing in front of the seat, at its depth, may hide it from the character.
+        if (WorldCollisionDetector?.GroundCollisionBox is { } ground && SceneBlocker.DoesOverlapWithSceneBlockers(ground, collider.Transform.Position.Z, Transform)) return false;
+        if (collider.Owner?.GetBaseObject() is not PlaysetObject baseObject) return true;
+        return !baseObject.IsBeingTouched && (!baseObject.IsInWater() || baseObject.WaterPart.FloatsOnWater);
+    }
+
+    /// <summary>Sits the character; on a toilet it will react to taps.</summary>
+    public void SitReact(WorldSurface surface, bool react)
+    {
+        if (surface.Entity.Tag == "Toilet") SittingOnToilet = true;
+        if (HasLegs && IsLegacyAnimated)
+        {
+            RightLegAnimator?.AnimateToState(LegAnimator.LegState.Sitting, DirectionX.None);
+            LeftLegAnimator?.AnimateToState(LegAnimator.LegState.Sitting, DirectionX.None);
+        }
+        if (react) FaceAnimator?.SetExpressionTemporarily(CharacterExpression.Happy, 3f, false, true);
+    }
+
+    /// <summary>Wakes the character and stands it up straight.</summary>
+    public void ResetStates()
+    {
+        SittingOnToilet = false;
+        FaceAnimator?.SetExpressionAndStay(CharacterExpression.Neutral, false, true);
+        HandsDown();
+        StopAllCoroutinesAndCleanDelegates();
+        if (View is not null) StartCountedCoroutine(LerpAngle(SurfaceRotation, View.RotateLerpTime));
+        SleepParticles?.Stop();
+        WakeUp?.Invoke();
+    }
+
+    public void DoComponentOnHoldForArms(ITouch touch)
+    {
+        foreach (var hand in Hands())
+            if (HeldItem(hand, checkActive: true) is { DoOnHoldInCharacterHands: true } item) item.DoComponentsOnHold(touch);
+    }
+
+    public void DoComponentOnReleaseForArms()
+    {
+        ReleaseItemIn(LeftHand, checkActive: true);
+        ReleaseItemIn(RightHand, checkActive: true);
+    }
+
+    /// <summary>Items in both hands follow a move; so do the hands of characters held in them, to any depth.</summary>
+    public void DoComponentOnMoveForArms(ITouch touch)
+    {
+        var left = HeldItem(LeftHand, checkActive: true);
+        var right = HeldItem(RightHand, checkActive: true);
+        foreach (var item in new[] { left, right })
+        {
+            if (item is not { DoOnMoveInCharacterHands: true }) continue;
+            item.DoComponentsOnMove(touch);
+            item.NotifyMoveHandlers(touch);
+        }
+        if (left is not null && right is not null) return;
+        if (RightHand?.CurrentObject is Character { Entity.ActiveInHierarchy: true } r) r.DoComponentOnMoveForArms(touch);
+        if (LeftHand?.CurrentObject is Character { Entity.ActiveInHierarchy: true } l) l.DoComponentOnMoveForArms(touch);
+    }
+
+    public void PublicOnHold(ITouch touch) => DoComponentOnHoldForArms(touch);
+
+    public void PublicOnMove(ITouch touch) => DoComponentOnMoveForArms(touch);
+
+    public void PublicOnRelease() => DoComponentOnReleaseForArms();
+
+    private IEnumerable<Hand> Hands()
+    {
+        if (LeftHand is not null) yield return LeftHand;
+        if (RightHand is not null) yield return RightHand;
+    }
+
+    private static Item? HeldItem(Hand? hand, bool checkActive) =>
+        hand?.CurrentObject is Item item && (!checkActive || item.Entity.ActiveInHierarchy) ? item : null;
+
+    private static void ReleaseItemIn(Hand? hand, bool checkActive)
+    {
+        if (HeldItem(hand, checkActive) is { DoOnReleaseInCharacterHands: true } item) item.DoComponentsOnRelease();
+    }
+
+    /// <summary>Tells analytics that a character was taken into play.</summary>
+    public void DoPendingReleaseEvent()
+    {
+        string characterName = Name.Replace("(Clone)", "");
+        string location = SceneManager.ActiveScene.Name;
+        var data = new Dictionary<string, object?>
+        {
+            ["Location Name"] = location,
+            ["Character Name"] = characterName,
+            ["Original Yavo App"] = "null",
+        };
+        if (DI.TryGet(out ITrackingService tracking) && tracking is not null)
+            tracking.TrackEvent(new YavoWorldCharacterSelected(location, characterName, "null"), CharacterSelectedEvent, isLegacy: true, data);
+    }
+}

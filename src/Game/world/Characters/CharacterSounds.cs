@@ -1,0 +1,49 @@
+using Engine;
+using Engine.Core;
+
+/// <summary>
+/// The general sounds of characters and hands, played through the game's audio service with the characters'
+/// default settings (volume 1, pitch as given). <see cref="Played"/> tells listeners (tests, the log trail) what
+/// was asked for.
+/// </summary>
+public static class CharacterSounds
+{
+    public const string Folder = "Audio/Sfx/";
+    public const string CharacterGrabObject = Folder + "Sfx_CharacterGrabObject";
+    public const string CharacterPickUp = Folder + "Sfx_CharacterPickUp";
+    public const string PutInToilet = Folder + "Sfx_PutInToilet";
+
+    private static IReadOnlyList<string>? farts;
+
+    static CharacterSounds() => RunReset.Register(() =>
+    {
+        farts = null;
+        Played = null;
+    });
+
+    /// <summary>Raised with the clip and pitch of every sound asked for.</summary>
+    public static event Action<string, float>? Played;
+
+    /// <summary>The fart clips: "Sfx_Farts", then "Sfx_Farts_2" … as many as ship. Tests set their own list.</summary>
+    public static IReadOnlyList<string> Farts
+    {
+        get => farts ??= FindNumbered(Folder + "Sfx_Farts");
+        set => farts = value;
+    }
+
+    public static void Play(string clip, Transform? at, float pitch = 1f)
+    {
+        Played?.Invoke(clip, pitch);
+        if (!DI.TryGet(out System.Audio.IAudioService audio) || audio is null) return;
+        var voice = audio.Play(clip);
+        if (voice is not null) voice.Pitch = pitch;
+    }
+
+    private static IReadOnlyList<string> FindNumbered(string first)
+    {
+        var list = new List<string>();
+        if (Engine.Audio.AudioClips.Exists(first)) list.Add(first);
+        for (int i = 2; Engine.Audio.AudioClips.Exists(first + "_" + i); i++) list.Add(first + "_" + i);
+        return list;
+    }
+}

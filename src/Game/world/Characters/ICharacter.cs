@@ -1,0 +1,13 @@
+/// <summary>The view of a character that expressions, dancing and guest events use.</summary>
+public interface ICharacter
+{
+    IDcomponent? Id { get; }
+    string name { get; }
+    bool IsBeingTouched { get; }
+    ICharacterAnimations? CharacterAnimations { get; }
+    FaceAnimator? GetFaceAnimator();
+    Character.AgeSetting GetAge();
+    bool IsFantasy();
+    bool IsBaby();
+    CharacterFeatureSet GetFeatureSet();
+}

@@ -1,0 +1,238 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Physics2D;
+
+// The attach decision on release, the hooks an item may hang on, the container test and landing in a container.
+public partial class AttachableComponent
+{
+    public const float WrapArcTime = 0.25f;
+    public const float WrapArcHeight = 1.5f;
+
+    private CollisionArea? GroundBox => owner?.WorldCollisionDetector?.GroundCollisionBox;
+
+    // What must touch a candidate: the detection area, or the ground box of an item authored without one.
+    private CollisionArea? DetectionArea => AttachDetectionArea ?? GroundBox;
+
+    /// <summary>
+    /// Attaches the released item to the nearest (lowest z) winner of the kinds it may go to; on equal z the later kind
+    /// wins. A kind's winner that lies in water is dropped without trying its others. True when the item was taken.
+    /// </summary>
+    public bool Attach()
+    {
+        if (owner is null || InWater || DetectionArea is null) return false;
+        var winners = new List<ComponentContainer>();
+        AddWinner(winners, CanAttachToHand() ? HandCandidates() : null);
+        AddWinner(winners, Hangable ? FindHooks() : null);
+        AddWinner(winners, AttachToContainer ? ContainerCandidates() : null);
+        AddWinner(winners, owner is Item { Wrappable: true } item && item.HasOnlyWrappableChildren() ? WrappingCandidates() : null);
+        if (winners.Count == 0) return false;
+        var winner = ComponentContainer.GetComponentContainerWithLowestZ(winners);
+        if (winner is WrappingSpot spot) return ArcToWrappingSpot(spot);
+        winner.AttachChild(owner, false);
+        return owner.ParentCC == winner;
+    }
+
+    private static void AddWinner(List<ComponentContainer> winners, List<ComponentContainer>? candidates)
+    {
+        if (candidates is not { Count: > 0 }) return;
+        var best = ComponentContainer.GetComponentContainerWithLowestZ(candidates);
+        if (!IsSunk(best.Transform)) winners.Add(best);
+    }
+
+    // Blocked: a scene blocker nearer than the candidate covers the bottom of the ground box, the item's own not counting.
+    private bool IsBlocked(ComponentContainer candidate) =>
+        GroundBox is { } ground && SceneBlocker.DoesOverlapWithSceneBlockers(ground, candidate.Transform.Position.Z, owner!.Transform);
+
+    /// <summary>Whether the item may go into hands now: not while a surface on it holds things, and with its stack filled when it must be.</summary>
+    public bool CanAttachToHand()
+    {
+        if (!AttachToHand) return false;
+        if (OnlyWhenStacked && owner is not null && Container.On(owner.Transform) is { HasContent: false }) return false;
+        return true;
+    }
+
+    private List<ComponentContainer> HandCandidates()
+    {
+        var list = new List<ComponentContainer>();
+        foreach (var hand in Hand.AllHands)
+            if (!IsBlocked(hand) && !ShouldIgnoreHand(hand)) list.Add(hand);
+        return list;
+    }
+
+    /// <summary>How near a hand already reaching for the item must be to take it whatever else holds.</summary>
+    public const float ReachingHandDistance = 1.25f;
+
+    /// <summary>
+    /// A hand already reaching for the item and within <see cref="ReachingHandDistance"/> takes it. Otherwise a hand is
+    /// ignored when asleep, full, held in a pose, not touched, this item's own, or inside this item.
+    /// </summary>
+    public bool ShouldIgnoreHand(Hand hand)
+    {
+        var limb = hand.GetComponent<FollowLimb>();
+        if (limb?.Target == owner && hand.HandArea is { } reach && DetectionArea is { } detection)
+        {
+            var centre = reach.GetWorldCenter();
+            if (Vector2.Distance(centre, detection.GetClosestPointInAreaBounds(centre)) < ReachingHandDistance) return false;
+        }
+        if (hand.Sleeping || !hand.IsVacant() || limb is { CanMove: false }) return true;
+        if (hand.HandArea is null || DetectionArea?.Touches(hand.HandArea) != true) return true;
+        if (hand.Owner == owner || hand.Transform.IsChildOf(owner!.Transform) || hand.Owner?.Transform.IsChildOf(owner.Transform) == true) return true;
+        return false;
+    }
+
+    /// <summary>While the item is dragged, characters' hands it touches reach for it and the others stop reaching.</summary>
+    public void OnMove()
+    {
+        if (InWater || !CanAttachToHand() || DetectionArea is null) return;
+        foreach (var hand in Hand.AllHands)
+        {
+            if (hand.Owner is Character && !ShouldIgnoreHand(hand) && hand.GetComponent<FollowLimb>() is { } limb) limb.SetTarget(owner!);
+            else StopArmHovering(hand, false);
+        }
+    }
+
+    /// <summary>Let go: no hand reaches for the item any more.</summary>
+    public void OnRelease()
+    {
+        if (!CanAttachToHand()) return;
+        foreach (var hand in Hand.AllHands) StopArmHovering(hand, false);
+    }
+
+    public void StopArmHovering(Hand hand, bool forceStop)
+    {
+        if (hand.GetComponent<FollowLimb>() is not { } limb) return;
+        if (forceStop || (hand.Owner is Character && limb.Target == owner)) limb.ReleaseTarget();
+    }
+
+    /// <summary>The hooks the item may hang on: room left, hang area touched, not blocked (unless the hook ignores blockers), dry, of its kind, tags allowed.</summary>
+    public List<ComponentContainer> FindHooks()
+    {
+        var list = new List<ComponentContainer>();
+        if (owner is null || DetectionArea is not { } detection) return list;
+        if (owner is Item && Container.On(owner.Transform) is { HasContent: true }) return list;
+        bool clothing = owner is Item { ClothingComponent: not null };
+        foreach (var hook in Hook.AllHooks)
+        {
+            if (!hook.CanHangMoreStuff() || !hook.HangArea.Touches(detection)) continue;
+            if (!hook.doesIgnoreBlockerAreas && IsBlocked(hook)) continue;
+            if (IsSunk(hook.Transform.Parent)) continue;
+            if (clothing ? !hook.canHangClothes : !hook.CanHangMisc) continue;
+            if (!HasAllowingTagSet(hook)) continue;
+            list.Add(hook);
+        }
+        return list;
+    }
+
+    private List<ComponentContainer> ContainerCandidates()
+    {
+        var list = new List<ComponentContainer>();
+        foreach (var container in Container.AllContainers)
+        {
+            if (!container.MyTransform.Alive() || container.MyTransform.Entity.GetComponent<ComponentContainer>() is not { } cc || cc == owner) continue;
+            if (!CanPutInContainer(DetectionArea, container)) continue;
+            list.Add(cc);
+        }
+        return list;
+    }
+
+    /// <summary>The area touches the container's, no blocker covers it there and the container test passes.</summary>
+    public bool CanPutInContainer(CollisionArea? otherArea, Container container) =>
+        otherArea is not null && otherArea.Touches(container.ContainerArea) && !IsBlockedByScene(container) && !FailedContainerTest(container);
+
+    /// <summary>True when the container refuses the item: no item, disabled, inside the item, or its tag rules say no.</summary>
+    public bool FailedContainerTest(Container container)
+    {
+        if (owner is not Item item || !container.Enabled) return true;
+        if (container.MyTransform is { } t && (t == item.Transform || t.IsChildOf(item.Transform))) return true;
+        var cc = container.MyTransform?.Entity.GetComponent<ComponentContainer>();
+        return cc is not null && !HasAllowingTagSet(cc);
+    }
+
+    /// <summary>Whether a blocker covers the item where it would rest on the container's collider.</summary>
+    public bool IsBlockedByScene(Container container)
+    {
+        if (owner?.WorldCollisionDetector is not { GroundCollisionBox: { } ground } detector || container.ContainerCollider is not { } collider) return false;
+        var t = owner.Transform;
+        var saved = t.Position;
+        var rest = detector.GetClampedPosition(collider, new Vector2(t.Position.X, collider.Bounds.Max.Y));
+        t.Position = new Vector3(rest, saved.Z);
+        bool blocked = SceneBlocker.DoesOverlapWithSceneBlockers(ground, container.MyTransform?.Position.Z ?? 0f, t);
+        t.Position = saved;
+        return blocked;
+    }
+
+    /// <summary>Refused by a list of unacceptable tags the item meets, else allowed by an empty or met list of acceptable ones.</summary>
+    public bool HasAllowingTagSet(ComponentContainer thing)
+    {
+        var tags = owner?.TagBehaviour?.Tags;
+        if (thing.UnAcceptableTagsBehaviour is { } no && tags is not null && tags.Exists(no.UnAcceptableTags.Contains)) return false;
+        var acceptable = thing.AcceptableTagsBehaviour?.AcceptableTags;
+        if (acceptable is not { Count: > 0 }) return true;
+        return tags is not null && tags.Exists(acceptable.Contains);
+    }
+
+    private List<ComponentContainer> WrappingCandidates()
+    {
+        var list = new List<ComponentContainer>();
+        foreach (var spot in WrappingSpot.AllWrappingSpots)
+            if (DetectionArea!.Touches(spot.WrappingArea) && spot.IsAllowedToAttach(owner!, Character.AgeSetting.None)) list.Add(spot);
+        return list;
+    }
+
+    // The item arcs onto the middle of the spot, its ground box's bottom on it, and is wrapped after its bounce.
+    private bool ArcToWrappingSpot(WrappingSpot spot)
+    {
+        var po = owner!;
+        if (po.View is not { } view) return false;
+        var t = po.Transform;
+        var centre = spot.SpotCollider?.Bounds.Center ?? new Vector2(spot.Transform.Position.X, spot.Transform.Position.Y);
+        float above = GroundBox is { } ground ? t.Position.Y - ground.GetBottomWorldPoint().Y : 0f;
+        var goal = new Vector3(centre.X, centre.Y + above, t.LocalPosition.Z);
+        if (po is Item item && item.HasOnlyWrappableChildren()) view.PostBounce = spot.CreateWrapper;
+        po.StartCountedCoroutine(view.ArcToGoal(spot, t.LocalPosition, goal, WrapArcTime, WrapArcHeight, po.WaterPart, bounce: true, playSound: true, instantSortAtLerptime: 1f));
+        return true;
+    }
+
+    /// <summary>
+    /// Lands a falling item in a container among the hits: the highest first when falling, the lowest when rising, within
+    /// the item's drop distance, passing the container test and not blocked. True when one took it.
+    /// </summary>
+    public bool FindSpecialSurfaces(CollisionDetector.CollisionHit[] hits, bool goingUp)
+    {
+        if (!AttachToContainer || owner is null || InWater) return false;
+        var records = new List<HitContainer>();
+        foreach (var hit in hits)
+        {
+            var container = Container.On(hit.collisionCollider.Transform);
+            if (container is null || IsSunk(container.MyTransform)) continue;
+            records.Add(new HitContainer(container, hit.collisionCollider, hit.collisionPoint, goingUp));
+        }
+        records.Sort();
+        float bottom = GroundBox?.GetBottomWorldPoint().Y ?? owner.Transform.Position.Y;
+        float maxDrop = owner.View?.MaxDropDistance ?? float.PositiveInfinity;
+        foreach (var record in records)
+        {
+            if (FailedContainerTest(record.Container) || MathF.Abs(record.Point.Y - bottom) > maxDrop || IsBlockedByScene(record.Container)) continue;
+            if (record.Collider.GetComponent<SurfaceCollider>() is { } surface) owner.MoveToCollider(record.Point, surface);
+            else if (record.Container.MyTransform?.Entity.GetComponent<ComponentContainer>() is { } cc) cc.AttachChild(owner, false);
+            return true;
+        }
+        return false;
+    }
+}
+
+/// <summary>A container a falling item's sweep met; sorted, a falling item tries the highest first and a rising one the lowest.</summary>
+public sealed class HitContainer(Container container, Collider2D collider, Vector2 point, bool goingUp) : IComparable<HitContainer>
+{
+    public Container Container { get; } = container;
+    public Collider2D Collider { get; } = collider;
+    public Vector2 Point { get; } = point;
+    public bool GoingUp { get; } = goingUp;
+
+    public int CompareTo(HitContainer? other)
+    {
+        if (other is null) return -1;
+        int c = other.Point.Y.CompareTo(Point.Y);
+        return GoingUp ? -c : c;
+    }
+}

@@ -1,0 +1,161 @@
+using System.Numerics;
+using Engine.Core;
+using Xunit;
+
+namespace Game.Tests.Characters;
+
+/// <summary>A character's hands: what they take is moved to its pivot, mirrored for the side, marked as held and let go again.</summary>
+[Collection("Engine")]
+public class HandTests
+{
+    private static Item Toy(CharacterStage s, PlaysetObject.MirrorInHand mirror, bool mirrored = false)
+    {
+        return s.Stage.Box<Item>(new Vector2(-6f, 3f), "Toy", setUp: toy =>
+        {
+            toy.MirrorWhenHeldInHand = mirror;
+            toy.Attachable = new AttachableComponent { HeldRotationLeftHand = 30f, HeldRotationRightHand = -30f, InHandSound = new PlayRandomClip() };
+            var pivot = new Entity("Pivot");
+            pivot.Transform.SetParent(toy.Transform, keepWorld: false);
+            pivot.Transform.LocalPosition = new Vector3(0.2f, 0.4f, 0f);
+            toy.Attachable.HoldingPivotTransform = pivot.Transform;
+            toy.ScaleComponent!.Mirrored = mirrored;
+        });
+    }
+
+    [Theory]
+    [InlineData(Hand.Orientation.Left, PlaysetObject.MirrorInHand.Left, false, true, 30f)]
+    [InlineData(Hand.Orientation.Right, PlaysetObject.MirrorInHand.Left, true, false, -30f)]
+    [InlineData(Hand.Orientation.Right, PlaysetObject.MirrorInHand.Right, false, true, -30f)]
+    [InlineData(Hand.Orientation.Left, PlaysetObject.MirrorInHand.None, true, true, 30f)]
+    [InlineData(Hand.Orientation.Left, PlaysetObject.MirrorInHand.None, false, false, 30f)]
+    public void ATakenItemIsMirroredForItsSideAndTurnedToThatSidesRotation(Hand.Orientation side, PlaysetObject.MirrorInHand mirror, bool before, bool after, float angle)
+    {
+        using var s = new CharacterStage();
+        var kid = s.Character(new Vector2(-12f, 0f));
+        var toy = Toy(s, mirror, before);
+        s.Stage.Run.Step(10);
+        var hand = side == Hand.Orientation.Left ? kid.LeftHand! : kid.RightHand!;
+
+        hand.AttachChild(toy, false);
+        s.Stage.Run.Step(30);
+
+        Assert.Equal(after, toy.ScaleComponent!.Mirrored);
+        Assert.Same(hand, toy.HeldBy);
+        Assert.Same(toy, hand.CurrentObject);
+        Assert.True(toy.IsHeldInAHand());
+        Assert.Equal(0f, Engine.Tweens.Tween.DeltaAngle(angle, toy.Transform.WorldEulerAngles.Z), 2);
+        // The pivot sits on the hand, on the side the art faces.
+        var pivot = toy.Transform.TransformPoint(new Vector3(after ? -0.2f : 0.2f, 0.4f, 0f));
+        Assert.Equal(hand.Transform.Position.X, pivot.X, 3);
+        Assert.Equal(hand.Transform.Position.Y, pivot.Y, 3);
+        Assert.True(toy.Attachable!.InHandSoundPlaying);
+        var busy = (EmptyCharacterAnimations)kid.CharacterAnimations!;
+        Assert.Equal((side == Hand.Orientation.Left, side == Hand.Orientation.Right), (busy.LeftHandBusy, busy.RightHandBusy));
+    }
+
+    [Fact]
+    public void LettingGoClearsTheHandItsSoundAndItsBusyFlagAndRaisesTheRemoveEventOnce()
+    {
+        using var s = new CharacterStage();
+        var kid = s.Character(new Vector2(-12f, 0f));
+        var toy = Toy(s, PlaysetObject.MirrorInHand.Left);
+        s.Stage.Run.Step(10);
+        var removed = new List<PlaysetObject>();
+        kid.LeftHand!.OnRemoveObject += (obj, _) => removed.Add(obj);
+        kid.LeftHand.AttachChild(toy, false);
+        Assert.False(kid.LeftHand.IsVacant());
+
+        toy.DetachFromParent(false);
+
+        Assert.Null(toy.HeldBy);
+        Assert.Null(kid.LeftHand.CurrentObject);
+        Assert.False(toy.Attachable!.InHandSoundPlaying);
+        Assert.Equal([toy], removed);
+        Assert.False(((EmptyCharacterAnimations)kid.CharacterAnimations!).LeftHandBusy);
+        Assert.True(kid.LeftHand.IsVacant());
+        // Not mirrored by the hand any more: leaving a hand keeps the mirroring, leaving anything else undoes it.
+        Assert.True(toy.ScaleComponent!.Mirrored);
+    }
+
+    [Fact]
+    public void AnObjectTakenWithinATenthOfASecondOfBeingEnabledMakesNoGrabSound()
+    {
+        using var s = new CharacterStage();
+        var kid = s.Character(new Vector2(-12f, 0f));
+        var early = Toy(s, PlaysetObject.MirrorInHand.None);
+        var late = Toy(s, PlaysetObject.MirrorInHand.None);
+        var grabs = new List<string>();
+        CharacterSounds.Played += (clip, _) => { if (clip == CharacterSounds.CharacterGrabObject) grabs.Add(clip); };
+        s.Stage.Run.Step(1, 0.05);
+        kid.LeftHand!.AttachChild(early, false);
+        Assert.Empty(grabs);
+        s.Stage.Run.Step(1, 0.1);
+        kid.RightHand!.AttachChild(late, false);
+        Assert.Single(grabs);
+    }
+
+    [Fact]
+    public void ADisabledHeldObjectGoesBackIntoItsHand()
+    {
+        using var s = new CharacterStage();
+        var kid = s.Character(new Vector2(-12f, 0f));
+        var toy = Toy(s, PlaysetObject.MirrorInHand.None);
+        s.Stage.Run.Step(10);
+        kid.RightHand!.AttachChild(toy, false);
+        s.Stage.Run.Step(30);
+        toy.Transform.LocalPosition = new Vector3(5f, 5f, 0f);
+
+        toy.Entity.SetActive(false);
+
+        var pivot = toy.Attachable!.HoldingPivotTransform!.Position;
+        Assert.Equal(kid.RightHand.Transform.Position.X, pivot.X, 3);
+        Assert.Equal(kid.RightHand.Transform.Position.Y, pivot.Y, 3);
+    }
+
+    [Fact]
+    public void AHandWithoutItsAreaOrOwnerSaysSoAndWorksOn()
+    {
+        using var s = new CharacterStage();
+        var e = new Entity("Loose hand");
+        var hand = e.AddComponent<Hand>();
+        s.Stage.Run.Step();
+        Assert.Contains("Loose hand is missing it's hand area!", s.Stage.Run.Messages(Engine.Diagnostics.LogLevel.Error));
+        Assert.Contains("Loose hand is missing it's owner reference!", s.Stage.Run.Messages(Engine.Diagnostics.LogLevel.Error));
+        Assert.Contains(hand, Hand.AllHands);
+        e.SetActive(false);
+        Assert.DoesNotContain(hand, Hand.AllHands);
+    }
+
+    [Theory]
+    [InlineData("loaded", true, true)]
+    [InlineData("restored from the save", false, true)]
+    [InlineData("attached while the scene loads", false, false)]
+    public void AnItemRestoredIntoAHandKeepsItsSavedPlaceAndOneAttachedDuringTheLoadIsOnlyHeld(string when, bool placed, bool switchedOn)
+    {
+        using var s = new CharacterStage();
+        var kid = s.Character(new Vector2(-12f, 0f));
+        var light = new Entity("Light");
+        light.SetActive(false);
+        var toy = s.Stage.Box<Item>(new Vector2(-6f, 3f), "Torch", setUp: t =>
+        {
+            t.MirrorWhenHeldInHand = PlaysetObject.MirrorInHand.Left;
+            t.Attachable = new AttachableComponent { InHandSound = new PlayRandomClip(), ToggleObject = light };
+            t.MyContainers.Add(new Container());
+        });
+        s.Stage.Run.Step(10);
+        var loading = new Game.Tests.Platform.StubLoadingManager();
+        DI.Register<ILoadingManager>(loading);
+        if (when == "restored from the save") toy.LoadedThis = ComponentContainer.LoadType.LOADING;
+        if (when == "attached while the scene loads") loading.IsLoading = true;
+
+        kid.LeftHand!.AttachChild(toy, false);
+        s.Stage.Run.Step(30);
+
+        Assert.Same(kid.LeftHand, toy.HeldBy);
+        Assert.Equal(placed, toy.ScaleComponent!.Mirrored);
+        if (!placed) Assert.Equal(3f, toy.Transform.Position.Y, 3);
+        Assert.Equal(switchedOn, light.ActiveSelf);
+        Assert.Equal(switchedOn, toy.Attachable!.InHandSoundPlaying);
+        Assert.Equal(!switchedOn, toy.MyContainers[0].IsOpen);
+    }
+}

@@ -1,0 +1,231 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Physics2D;
+using Game.Tests.Platform;
+using Xunit;
+
+namespace Game.Tests.Items;
+
+/// <summary>Where a released item attaches, and which container a falling one lands in.</summary>
+[Collection("Engine")]
+public class AttachDecisionTests
+{
+    // A released cup at (0, 5) touching whatever is placed around (0, 5.5); each candidate at its own depth.
+    private sealed class Release : IDisposable
+    {
+        public readonly LandingStage Stage = new();
+        public readonly Item Cup;
+        public readonly AttachableComponent Attachable;
+
+        public Release(bool wrappable = false)
+        {
+            Cup = Stage.Box<Item>(new Vector2(0f, 5f), "Cup");
+            Cup.Wrappable = wrappable;
+            var area = new Entity("CupArea");
+            area.Transform.SetParent(Cup.Transform, keepWorld: false);
+            var detection = area.AddComponent<CollisionArea>();
+            detection.BoxTestRect = new CollisionArea.Rectangle(new Vector2(-0.5f, 0f), new Vector2(1f, 1f));
+            Attachable = new AttachableComponent { AttachDetectionArea = detection, AttachToContainer = true, Hangable = true };
+            Attachable.Awake(Cup);
+            Stage.Run.Step();
+        }
+
+        public Hand Hand(float z, float x = 0f)
+        {
+            var e = new Entity("Hand");
+            e.SetActive(false);
+            e.Transform.Position = new Vector3(x, 5.5f, z);
+            var hand = e.AddComponent<Hand>();
+            hand.HandArea = Area(e, 0.4f);
+            e.SetActive(true);
+            return hand;
+        }
+
+        public ComponentContainer Basket(string name, float z, bool inPond = false, float x = 0f)
+        {
+            var e = new Entity(name);
+            e.Transform.Position = new Vector3(x, 5.5f, z);
+            var cc = e.AddComponent<ComponentContainer>();
+            var container = new Container { ContainerArea = Area(e, 0.4f) };
+            container.Awake(cc);
+            container.OnActivate();
+            if (inPond)
+            {
+                // The basket stands in a playset object that sank in a pond.
+                var pond = Stage.Surface("Pond", new Vector2(30f, 0f), new Vector2(2f, 1f), 6f, type: SurfaceCollider.SurfaceType.Water);
+                var tub = new Entity("Tub").AddComponent<PlaysetObject>();
+                tub.WaterPart.AttachToWater(pond.SurfaceCollider!, tub, null!, tub.StatePart, false, true);
+                e.Transform.SetParent(tub.Transform, keepWorld: true);
+            }
+            return cc;
+        }
+
+        public Hook Hook(float z, Vector2 at)
+        {
+            var e = new Entity("Hook");
+            e.SetActive(false);
+            e.Transform.Position = new Vector3(at, z);
+            var hook = e.AddComponent<Hook>();
+            e.SetActive(true);
+            return hook;
+        }
+
+        private static CollisionArea Area(Entity e, float half)
+        {
+            var area = e.AddComponent<CollisionArea>();
+            area.BoxTestRect = new CollisionArea.Rectangle(new Vector2(-half), new Vector2(2f * half));
+            return area;
+        }
+
+        public void Dispose() => Stage.Dispose();
+    }
+
+    [Theory]
+    [InlineData("hand 2, basket 2", "Basket")]             // equal z: the later kind, the container, wins
+    [InlineData("hand 1, basket 2", "Hand")]               // a nearer hand wins whatever its kind
+    [InlineData("hand 3, basket 2", "Basket")]
+    [InlineData("basket 1 pond, basket 2, hand 3", "Hand")] // the nearest basket sank: not the second basket, the other kind
+    [InlineData("basket 1 pond", "")]                      // nothing else: no attach
+    [InlineData("hook 2, hand 3", "Hook")]
+    [InlineData("hook 2 far, hand 3", "Hand")]             // the hook's quarter-unit area is out of reach
+    [InlineData("", "")]
+    public void AReleasedItemGoesToTheNearestWinnerOfTheKindsItMayTake(string scene, string expected)
+    {
+        using var r = new Release();
+        foreach (var part in scene.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            var words = part.Split(' ');
+            float z = float.Parse(words[1], System.Globalization.CultureInfo.InvariantCulture);
+            switch (words[0])
+            {
+                case "hand": r.Hand(z); break;
+                case "basket": r.Basket(words.Length > 2 ? "Sunk" : "Basket", z, inPond: words.Length > 2); break;
+                case "hook": r.Hook(z, words.Length > 2 ? new Vector2(0f, 7f) : new Vector2(0.3f, 5.3f)); break;
+            }
+        }
+
+        bool attached = r.Attachable.Attach();
+
+        Assert.Equal(expected != "", attached);
+        Assert.Equal(expected, r.Cup.ParentCC?.Entity.Name ?? "");
+    }
+
+    [Theory]
+    [InlineData(true, false, false, false, 0f, false)]  // an asleep hand
+    [InlineData(true, false, false, true, 0f, true)]    // asleep, but already reaching for the item close by: takes it
+    [InlineData(false, true, false, true, 0f, true)]    // full, but reaching: takes it
+    [InlineData(false, false, true, false, 0f, false)]  // an arm held in a pose
+    [InlineData(false, false, false, true, 2f, false)]  // reaching, but 1.5 from the item and not touching it
+    [InlineData(false, false, false, false, 0f, true)]  // a plain vacant hand it touches
+    public void AHandAlreadyReachingForTheItemTakesItWhateverElseHolds(bool asleep, bool full, bool posed, bool reaching, float handX, bool taken)
+    {
+        using var r = new Release();
+        var hand = r.Hand(1f, handX);
+        hand.Sleeping = asleep;
+        if (full) new Entity("Spoon").Transform.SetParent(hand.Transform, keepWorld: false);
+        var limb = hand.Entity.AddComponent<FollowLimb>();
+        limb.CanMove = !posed;
+        if (reaching) limb.SetTarget(r.Cup);
+
+        Assert.Equal(taken, r.Attachable.Attach());
+        Assert.Equal(taken, r.Cup.ParentCC == hand);
+    }
+
+    [Fact]
+    public void WhileDraggedTheItemIsReachedForByTheCharactersHandsItTouchesUntilItIsLetGo()
+    {
+        using var r = new Release();
+        var kid = new Entity("Kid").AddComponent<Character>();
+        var near = r.Hand(1f);
+        var far = r.Hand(1f, 5f);
+        foreach (var hand in new[] { near, far })
+        {
+            hand.Owner = kid;
+            hand.Entity.AddComponent<FollowLimb>();
+        }
+        far.GetComponent<FollowLimb>()!.SetTarget(r.Cup);
+
+        r.Attachable.OnMove();
+        Assert.Same(r.Cup, near.GetComponent<FollowLimb>()!.Target);
+        Assert.Null(far.GetComponent<FollowLimb>()!.Target);     // out of touch: it stops reaching
+
+        r.Attachable.OnRelease();
+        Assert.Null(near.GetComponent<FollowLimb>()!.Target);
+    }
+
+    [Fact]
+    public void AnItemInWaterNeverAttaches()
+    {
+        using var r = new Release();
+        r.Hand(1f);
+        var pond = r.Stage.Surface("Pond", new Vector2(30f, 0f), new Vector2(2f, 1f), 6f, type: SurfaceCollider.SurfaceType.Water);
+        r.Cup.WaterPart.AttachToWater(pond.SurfaceCollider!, r.Cup, r.Cup.View!, r.Cup.StatePart, false, true);
+        Assert.False(r.Attachable.Attach());
+        Assert.Null(r.Cup.ParentCC);
+    }
+
+    [Fact]
+    public void AWrappableItemArcsOntoTheMiddleOfTheWrappingSpotAndIsWrappedAfterItsBounce()
+    {
+        using var r = new Release(wrappable: true);
+        var e = new Entity("Table");
+        e.SetActive(false);
+        e.Transform.Position = new Vector3(0.5f, 5.5f, 2f);
+        var spot = e.AddComponent<WrappingSpot>();
+        spot.WrappingArea = e.AddComponent<CollisionArea>();
+        spot.WrappingArea.BoxTestRect = new CollisionArea.Rectangle(new Vector2(-0.5f), Vector2.One);
+        var collider = e.AddComponent<BoxCollider2D>();
+        collider.Size = new Vector2(2f, 0.5f);
+        spot.SpotCollider = collider;
+        e.SetActive(true);
+        var wrapped = new List<PlaysetObject>();
+        spot.Wrapped += wrapped.Add;
+        r.Hand(3f); // farther than the spot
+
+        Assert.True(r.Attachable.Attach());
+        Assert.True(r.Cup.IsFalling);
+        r.Stage.Run.Step(90);
+
+        Assert.False(r.Cup.IsFalling);
+        Assert.True(Vector2.Distance(new Vector2(0.5f, 5.5f), new Vector2(r.Cup.Transform.Position.X, r.Cup.Transform.Position.Y)) < 1e-3f, "at " + r.Cup.Transform.Position);
+        Assert.Equal(new PlaysetObject[] { r.Cup }, wrapped);
+    }
+
+    [Theory]
+    [InlineData(false, "3,2,1")] // falling: the highest first
+    [InlineData(true, "1,2,3")]  // rising: the lowest first
+    public void ContainerHitsAreTriedFromTheHighestWhenFallingAndTheLowestWhenRising(bool goingUp, string order)
+    {
+        using var stage = new LandingStage();
+        var collider = new Entity("C").AddComponent<BoxCollider2D>();
+        var hits = new[] { 1f, 3f, 2f }.Select(y => new HitContainer(new Container(), collider, new Vector2(0f, y), goingUp)).ToList();
+        hits.Sort();
+        Assert.Equal(order, string.Join(",", hits.Select(h => h.Point.Y)));
+    }
+
+    [Fact]
+    public void AFallingItemLandsInTheHigherOfTwoStackedContainersWithinItsDropDistance()
+    {
+        using var stage = new LandingStage();
+        var cup = stage.Box<Item>(new Vector2(4f, 3f), "Cup");
+        var attachable = new AttachableComponent { AttachToContainer = true };
+        attachable.Awake(cup);
+        stage.Run.Step();
+        Collider2D Basket(string name, float top)
+        {
+            var surface = stage.Surface(name, new Vector2(4f, top - 0.25f), new Vector2(2f, 0.5f), 3f, type: SurfaceCollider.SurfaceType.Container);
+            var container = new Container { ContainerCollider = surface.SurfaceCollider!.coll };
+            container.Awake(surface);
+            container.OnActivate();
+            return surface.SurfaceCollider.coll!;
+        }
+        var low = Basket("Low", 1f);
+        var high = Basket("High", 2f);
+        var far = Basket("Far", -5f);
+        var hits = new[] { new CollisionDetector.CollisionHit(low, new Vector2(4f, 1f)), new CollisionDetector.CollisionHit(high, new Vector2(4f, 2f)) };
+
+        Assert.True(attachable.FindSpecialSurfaces(hits, false));
+        Assert.Equal("High", cup.ParentCC?.Entity.Name);
+        Assert.False(attachable.FindSpecialSurfaces([new CollisionDetector.CollisionHit(far, new Vector2(4f, -5f))], false)); // 8 below: beyond the drop distance
+    }
+}
