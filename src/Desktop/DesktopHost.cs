@@ -182,6 +182,7 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
         // engine demo runs without it.
         if (demo) Runtime.RunBeforeFirstSceneHooks(typeof(DesktopHost).Assembly);
         else Runtime.RunBeforeFirstSceneHooks(typeof(GameProduct).Assembly, typeof(DesktopHost).Assembly);
+        if (!demo && options.OpenUrl is { } url) GameManager.OpenUrlOnceStarted(url);
         SceneManager.LoadScene(options.Scene ?? (demo ? DemoSceneName : GameScenes.Intro));
     }
 

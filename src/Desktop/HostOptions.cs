@@ -15,6 +15,8 @@ public sealed class HostOptions
     public string? InputScriptPath { get; private set; }
     /// <summary>The one scene to open instead of the normal start.</summary>
     public string? Scene { get; private set; }
+    /// <summary>An in-app link to open once the game has started, as a phone does when a link opens the app.</summary>
+    public string? OpenUrl { get; private set; }
     public bool ShowHelp { get; private set; }
     /// <summary>Show every log line on the console, not only warnings and errors.</summary>
     public bool Verbose { get; private set; }
@@ -27,6 +29,7 @@ public sealed class HostOptions
           --content-dir PATH    read-only content folder (default: DOLLHOUSE_CONTENT_DIR, else content/ found upward)
           --input-script FILE   replay scripted input from a JSON file
           --scene NAME          open one scene alone
+          --open-url URL        open an in-app link once the start screen is up (dollhouse://links.dollhouse/district/NAME)
           --verbose             show every log line on the console (the log file always has them)
           --help                show this text
         """;
@@ -75,6 +78,12 @@ public sealed class HostOptions
                     break;
                 case "--scene":
                     options.Scene = Text(arg, Value(), out error);
+                    break;
+                case "--open-url":
+                    var url = Text(arg, Value(), out error);
+                    if (url is not null && !URLParser.IsOwnLink(url))
+                        error = $"--open-url needs a link of the form {URLParser.Scheme}://{URLParser.Host}/TARGET[/ARGUMENT] (got '{url}').";
+                    options.OpenUrl = error is null ? url : null;
                     break;
                 default:
                     error = $"Unknown option '{arg}'.";

@@ -16,6 +16,9 @@ public class HostOptionsTests
         { ["--screenshot", "--frames", "3"], "--screenshot needs a value." },
         { ["--frames", "0"], "--frames needs a whole number of frames, 1 or more (got '0')." },
         { ["--loud"], "Unknown option '--loud'." },
+        { ["--open-url"], "--open-url needs a value." },
+        { ["--open-url", "https://example.com/district/Harbour"], "--open-url needs a link of the form dollhouse://links.dollhouse/TARGET[/ARGUMENT] (got 'https://example.com/district/Harbour')." },
+        { ["--open-url", "dollhouse://links.dollhouse"], "--open-url needs a link of the form dollhouse://links.dollhouse/TARGET[/ARGUMENT] (got 'dollhouse://links.dollhouse')." },
         { ["--verbose", "--frames", "3", "--data-dir", "d", "--scene", "Playroom"], null },
     };
 
@@ -31,4 +34,12 @@ public class HostOptionsTests
     [Fact]
     public void AnEmptyValueEndsTheProgramWithTheUsageExitCode() =>
         Assert.Equal(2, Program.Main(["--data-dir", ""]));
+
+    [Fact]
+    public void AnUnusableLinkEndsTheProgramWithTheUsageExitCodeAndAnOwnLinkIsKept()
+    {
+        Assert.Equal(2, Program.Main(["--open-url", "file:///etc/passwd"]));
+        Assert.True(HostOptions.TryParse(["--open-url", "DOLLHOUSE://links.dollhouse/district/Harbour"], out var options, out _));
+        Assert.Equal("DOLLHOUSE://links.dollhouse/district/Harbour", options.OpenUrl);
+    }
 }

@@ -54,6 +54,8 @@ public class AttachDecisionTests
                 // The basket stands in a playset object that sank in a pond.
                 var pond = Stage.Surface("Pond", new Vector2(30f, 0f), new Vector2(2f, 1f), 6f, type: SurfaceCollider.SurfaceType.Water);
                 var tub = new Entity("Tub").AddComponent<PlaysetObject>();
+                // Without a drag component the tub is silent, and silent things float: this one is set to sink.
+                tub.WaterPart.FloatsOnWater = false;
                 tub.WaterPart.AttachToWater(pond.SurfaceCollider!, tub, null!, tub.StatePart, false, true);
                 e.Transform.SetParent(tub.Transform, keepWorld: true);
             }

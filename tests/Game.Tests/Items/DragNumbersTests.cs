@@ -119,10 +119,7 @@ public class DragNumbersTests
         using var run = new AppTestRun();
         var camera = new Entity("Camera").AddComponent<Camera>();
         camera.Transform.Position = new Vector3(cameraX, 0f, 0f);
-        var background = new Entity("Background").AddComponent<ScrollingBackground>();
-        background.ViewCamera = camera;
-        background.MinCameraX = -20f;
-        background.MaxCameraX = 20f;
+        var background = Background(camera);
         var scroller = new AutoScrolling { ShouldUseFastScrolling = fast };
 
         var target = scroller.AutoScroll(new Vector3(targetX + cameraX, 0f, 0f), Draggable.HorizontalDirection.None, 0.1f);
@@ -138,10 +135,7 @@ public class DragNumbersTests
     {
         using var run = new AppTestRun();
         var camera = new Entity("Camera").AddComponent<Camera>();
-        var background = new Entity("Background").AddComponent<ScrollingBackground>();
-        background.ViewCamera = camera;
-        background.MinCameraX = -20f;
-        background.MaxCameraX = 20f;
+        var background = Background(camera);
         var prefs = new PlayerPrefsManager();
         prefs.SetActive(AutoScrolling.FreezeCameraKey, true);
         var scroller = new AutoScrolling { Prefs = prefs };
@@ -155,5 +149,20 @@ public class DragNumbersTests
         scroller.StopAutoScrolling();
         var t = other.AutoScroll(new Vector3(-9f, 0f, 0f), Draggable.HorizontalDirection.Right, 0.1f);
         Assert.Equal(-9f, t.X);
+    }
+
+    /// <summary>A background whose touch area lets the camera (half a view 8 wide on the 1280 × 800 screen) range over x −20 to 20.</summary>
+    private static ScrollingBackground Background(Camera camera)
+    {
+        var e = new Entity("Background");
+        e.SetActive(false);
+        var area = new Entity("Touch area").AddComponent<CollisionArea>();
+        area.BoxTestRect = new CollisionArea.Rectangle(new Vector2(-28f, -5f), new Vector2(56f, 10f));
+        e.AddComponent<TouchInputParser>();
+        var background = e.AddComponent<ScrollingBackground>();
+        background.touchArea = area;
+        background.ViewCamera = camera;
+        e.SetActive(true);
+        return background;
     }
 }

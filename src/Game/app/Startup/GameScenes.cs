@@ -15,6 +15,8 @@ public static class GameScenes
         SceneManager.Code.Register(PlayroomScene.Name, BuildPlayroom);
         SceneManager.Code.Register(GlobeMapScene.Name, GlobeMapScene.Build);
         SceneManager.Code.Register(DepthStackScene.Name, DepthStackScene.Build);
+        SceneManager.Code.Register(ScrollStageScene.Name, ScrollStageScene.Build);
+        SceneManager.Code.Register(CharacterShowcaseScene.Name, CharacterShowcaseScene.Build);
         if (!SceneManager.CanLoad(DefaultStartScene)) SceneManager.Code.Register(DefaultStartScene, BuildStartScreen);
     }
 

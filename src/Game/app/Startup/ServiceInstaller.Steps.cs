@@ -79,7 +79,11 @@ public static partial class ServiceInstaller
                 DI.Get<ITutorialPersistence>());
             c.ContentEventManager = DI.Get<IContentEventManager>();
         }),
-        new("world", "ILogTrail", c => DI.Register<ILogTrail>(new LogTrail(c.ErrorReporting, c.RemoteConfig, c.LoadingManager, c.ContentEventManager))),
+        new("world", "ILogTrail", c =>
+        {
+            DI.Register<ILogTrailSources>(new LogTrailSources());
+            DI.Register<ILogTrail>(new LogTrail(c.ErrorReporting, c.RemoteConfig, c.LoadingManager, c.ContentEventManager));
+        }),
         new("backend", "IAccountCreationTrackingService", c => DI.Register<IAccountCreationTrackingService>(new AccountCreationTrackingService(c.Tracking))),
         new("content", "IFeaturesUnlockedDispatcher", c => DI.Register(c.FeaturesUnlockedDispatcher = GameManager.GetSharedInstance().FeaturesUnlockedDispatcher)),
         new("app", "IPlayerPrefManager", _ => DI.Register<IPlayerPrefManager>(new PlayerPrefsManager())),
@@ -150,7 +154,7 @@ public static partial class ServiceInstaller
         new("tools", "IOutfitDesignerUnseenContentService", c => DI.Register<IOutfitDesignerUnseenContentService>(
             new OutfitDesignerUnseenContentService(c.StylistClothingHub, c.Storage, c.FeaturesUnlockedDispatcher, c.RemoteConfig, c.CustomOutfits))),
         new("props", "IStainableProvider", _ => DI.Register<IStainableProvider>(new StainableProvider())),
-        new("world", "IWeatherSettings", c => DI.Register(c.WeatherSettings = LoadDataAsset<WeatherSettings>(WeatherSettings.ResourcePath))),
+        new("world", "IWeatherSettings", c => DI.Register(c.WeatherSettings = WeatherSettings.Load())),
         new("world", "IWeatherStorageService", c => DI.Register(c.WeatherStorage = new WeatherStorageService(new PlayerPrefsStorage(), c.DistrictProvider))),
         new("world", "IWeatherService", c => DI.Register<IWeatherService>(
             new WeatherService(c.CurrentScene, c.DistrictProvider, c.RemoteConfig, c.Celestial, c.Tracking, c.WeatherSettings, c.WeatherStorage))),
@@ -222,6 +226,7 @@ public static partial class ServiceInstaller
         }),
         new("content", "IOnboardingManager", c => DI.Register(c.Onboarding = new OnboardingManager(c.CurrentScene, c.LoadingManager, new VenuPlayerPrefs()))),
         new("content", "ShopOpener", c => ShopOpenerInstaller.Install(c.LoadingManager)),
+        new("content", "IUnseenShopContentService", _ => DI.Register<IUnseenShopContentService>(new UnseenShopContentService())),
         new("content", "ITutorialManager", c =>
         {
             c.Tutorials = new TutorialManager();
@@ -269,11 +274,18 @@ public static partial class ServiceInstaller
         // Visibility services.
         new("backend", "IVisibilityService", _ => DI.Register<IVisibilityService>(new VisibilityService())),
         new("ui", "IUIVisibilityService", _ => DI.Register<IUIVisibilityService>(new UIVisibilityService())),
+        // The creative tools are not built yet: the create menu's calls are recorded and logged.
+        new("ui", "ICreateMenuTools", _ => DI.Register<ICreateMenuTools>(new RecordingCreateMenuTools())),
         new("content", "IPortalContext", c => DI.Register(PortalContextFactory.Create(c.HttpServiceProvider, c.RemoteConfig, c.DeviceContext, c.Storage))),
         new("content", "IWebVideoProvider", c => DI.Register(WebVideoProviderFactory.Create(c.HttpServiceProvider.WebVideoService))),
         new("parents", "LocalNotifications", InstallLocalNotifications),
         new("parents", "INavigationService", c => DI.Register<INavigationService>(new NavigationService(c.LoadingManager, c.CurrentScene))),
-        new("parents", "ISettingChangedEvents", _ => DI.Register<ISettingChangedEvents>(new SettingChangedEvents())),
+        new("parents", "ISettingChangedEvents", _ =>
+        {
+            var settingEvents = new SettingChangedEvents();
+            DI.Register<ISettingChangedEvents>(settingEvents);
+            DI.Register<ISettingToggledEvents>(settingEvents);
+        }),
         new("qa", "ISaveStateSnapshotService", c => DI.Register<ISaveStateSnapshotService>(new SaveStateSnapshotService(c.RemoteConfig, new PlayerPrefsStorage()))),
     ];
 

@@ -4,4 +4,10 @@ namespace Kimo.Audio;
 public interface IKimoAudioService
 {
     IKimoAudioBeats KimoAudioBeats { get; }
+
+    /// <summary>The sound-effect engine's facade (none until the engine runs).</summary>
+    IKimoAudio? KimoAudio => null;
+
+    /// <summary>False while the app is in the background or the engine is not ready: districts wait.</summary>
+    bool AudioServiceIsActive => true;
 }

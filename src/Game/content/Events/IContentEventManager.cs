@@ -1,4 +1,12 @@
 /// <summary>Events of the content catalogue: content loaded, the shop loaded.</summary>
 public interface IContentEventManager
 {
+    /// <summary>True once the content inventory has loaded.</summary>
+    bool IsContentLoaded { get; }
+
+    /// <summary>The content inventory finished loading, with whether it succeeded.</summary>
+    event Action<bool>? OnContentLoaded;
+
+    /// <summary>A purchase was processed, with the pack identifier and the purchase type.</summary>
+    event Action<string, string>? OnPurchaseProcessed;
 }

@@ -6,4 +6,7 @@ public interface IGiftSerializationManager
 
     /// <summary>Puts every gift back unopened and writes the gift file (a world reset).</summary>
     void ResetAll();
+
+    /// <summary>The number of stored gifts.</summary>
+    int GiftsCount => 0;
 }

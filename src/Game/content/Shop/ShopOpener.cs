@@ -1,7 +1,23 @@
-/// <summary>The desktop build has no shop scene, so there is nothing to open.</summary>
+using Engine.Diagnostics;
+
+/// <summary>
+/// The desktop build has no shop scene: the opener keeps the requests it was given and logs them, so the entry
+/// points can be tried and tested without a shop.
+/// </summary>
 public sealed class ShopOpener : IShopOpener
 {
     private readonly ILoadingManager loadingManager;
+    private readonly List<SceneLoadArguments> requests = new();
 
     public ShopOpener(ILoadingManager loadingManager) => this.loadingManager = loadingManager;
+
+    /// <summary>Every request of this run, oldest first.</summary>
+    public IReadOnlyList<SceneLoadArguments> Requests => requests;
+
+    public void Open(SceneLoadArguments arguments)
+    {
+        requests.Add(arguments);
+        var shop = arguments as ShopLoadArguments;
+        Log.Info($"The shop would open here (context '{shop?.Context}', pack '{shop?.PackId}'); this build has no shop.");
+    }
 }

@@ -1,4 +1,6 @@
 /// <summary>The feature tutorials and their steps.</summary>
 public interface ITutorialManager
 {
+    /// <summary>True when there is no valid tutorial, or its shop-unlock condition is met.</summary>
+    bool HasReachedShopUnlockProgressionCondition { get; }
 }

@@ -1,9 +1,21 @@
 using Testing.VenuWrappers;
 
-/// <summary>No onboarding steps ship yet, so onboarding never starts.</summary>
+/// <summary>
+/// No onboarding steps ship yet, so onboarding never starts; checkpoints recorded earlier are read from the
+/// settings, and other screens may set the stored flags of their own.
+/// </summary>
 public sealed class OnboardingManager : IOnboardingManager
 {
+    public const string CheckpointKeyPrefix = "onboarding_checkpoint_";
+    public const string VisitedApartmentCheckpoint = "has_visited_vude_apartment";
+
     private readonly IPlayerPrefs playerPrefs;
 
     public OnboardingManager(ICurrentSceneProvider currentScene, ILoadingManager loadingManager, IPlayerPrefs playerPrefs) => this.playerPrefs = playerPrefs;
+
+    public bool HasCheckpoint(OnboardingCheckpoint checkpoint) => playerPrefs.GetInt(CheckpointKeyPrefix + checkpoint) == 1;
+
+    public bool HasCheckpoint(string checkpoint) => playerPrefs.GetInt(checkpoint, 0) != 0;
+
+    public void AddCheckpoint(string checkpoint) => playerPrefs.SetInt(checkpoint, 1);
 }

@@ -5,4 +5,9 @@ public sealed class TutorialCoordinator : ITutorialCoordinator
         BlockTutorials = blockTutorials;
 
     public bool BlockTutorials { get; }
+
+    /// <summary>With no tutorials to set up, they are set up from the start.</summary>
+    public bool IsInitiated => true;
+
+    public event Action? OnTutorialsSetup { add { } remove { } }
 }

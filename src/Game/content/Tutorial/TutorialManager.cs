@@ -1,4 +1,5 @@
-/// <summary>No tutorials ship yet, so none ever runs.</summary>
+/// <summary>No tutorials ship yet, so none ever runs and nothing holds the shop back.</summary>
 public sealed class TutorialManager : ITutorialManager
 {
+    public bool HasReachedShopUnlockProgressionCondition => true;
 }

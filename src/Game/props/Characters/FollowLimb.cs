@@ -1,14 +1,78 @@
+using System.Numerics;
 using Engine.Core;
 
-/// <summary>An arm that reaches for a target (an item dragged near its hand) and lets it go again.</summary>
+/// <summary>
+/// Turns a character's limb about its pivot: reaching for a target (an item dragged near its hand), frozen at an
+/// angle, or held up.
+/// </summary>
 public class FollowLimb : Component
 {
     /// <summary>What the arm reaches for, or null.</summary>
     public ComponentContainer? Target { get; private set; }
+
     /// <summary>False while the arm is held in a pose; such a hand takes nothing.</summary>
     public bool CanMove = true;
 
     public void SetTarget(ComponentContainer target) => Target = target;
 
     public void ReleaseTarget() => Target = null;
+
+    private float originalAngle;
+    private Vector3 startLocalPosition;
+    private bool measured;
+
+    /// <summary>The limb holds the hands up.</summary>
+    public bool handsUp;
+
+    public bool isFantasyCharacter;
+
+    /// <summary>The arm's default world angle, in degrees.</summary>
+    public float DefaultAngleWorld;
+
+    public bool IsFrozen { get; private set; }
+
+    /// <summary>The angle the limb is held at while frozen, in degrees.</summary>
+    public float TargetAngle { get; private set; }
+
+    protected override void Awake() => RecalibratePivots();
+
+    /// <summary>Measures the limb's resting angle and place again, as after a morph.</summary>
+    public void RecalibratePivots()
+    {
+        originalAngle = AngleOf(Transform.LocalRotation);
+        startLocalPosition = Transform.LocalPosition;
+        measured = true;
+    }
+
+    public float GetCurrentDefaultAngleOffset() => DefaultAngleWorld - originalAngle;
+
+    public void FreezeAtAngle(float angle)
+    {
+        IsFrozen = true;
+        TargetAngle = angle;
+        Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * MathF.PI / 180f);
+    }
+
+    public void FreezeAtOriginalRotation()
+    {
+        if (!measured) RecalibratePivots();
+        FreezeAtAngle(originalAngle);
+        Transform.LocalPosition = startLocalPosition;
+    }
+
+    public void UnFreeze()
+    {
+        IsFrozen = false;
+        MoveToOriginalRotation(true);
+    }
+
+    public void MoveToOriginalRotation(bool instant)
+    {
+        if (!measured) RecalibratePivots();
+        Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, originalAngle * MathF.PI / 180f);
+    }
+
+    public void ReleaseTargetItem() => Target = null;
+
+    private static float AngleOf(Quaternion q) => 2f * MathF.Atan2(q.Z, q.W) * 180f / MathF.PI;
 }

@@ -3,10 +3,15 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.Scenes;
 
-/// <summary>The HUD of a location: the back button at the top left and the home button at the top right, in the navigation style.</summary>
+/// <summary>
+/// The HUD of a location: the back button at the top left and the home button at the top right, in the navigation
+/// style; between them the strip with the create button (its tools fan out to the right), the weather button and
+/// the portal and shop buttons, under the HUD root that builds the menus, and the flash screen.
+/// </summary>
 public static class LocationHud
 {
     public static readonly Vector2 ButtonSize = new(1.2f, 1.2f);
+    public static readonly Vector2 StripSize = new(12.6f, 1.2f);
 
     /// <summary>Adds the HUD to a location scene being built; the playroom's behaviour learns its buttons.</summary>
     public static void Build(Scene scene)
@@ -22,12 +27,98 @@ public static class LocationHud
         home.Pressed += homeButton.OnPress;
         home.Exited += homeButton.OnExit;
         home.Released += homeButton.OnRelease;
+        BuildStrip(scene, back, backButton);
         foreach (var root in scene.RootEntities)
             if (root.GetComponent<Playroom>() is { } room)
             {
                 room.BackButton = back;
                 room.HomeButton = home;
             }
+    }
+
+    // The strip, the HUD root and the flash screen. The root starts after every piece exists and builds the menus.
+    private static void BuildStrip(Scene scene, KimoTouchBindings back, BackButton backButton)
+    {
+        var rootEntity = new Entity("SceneUI", scene);
+        rootEntity.SetActive(false);
+        var strip = KimoViewFactory.Create<KimoView>("ButtonsContainer", StripSize, KimoView.TextAnchor.UpperCenter, new Vector2(0f, -0.35f),
+            new Vector3(0f, 0f, KimoSceneUi.Depth), rootEntity.Transform);
+        var palette = UiPalette.Current;
+
+        // The create button with its fan of tools.
+        var create = StripButton(strip, "CreateButton", new Vector2(-StripSize.X / 2f + 0.6f, 0f), "+", palette.Button("play"));
+        var view = create.Entity.AddComponent<CreateButtonView>();
+        view.menuButton = create;
+        view.graphicTransform = create.Transform;
+        view.graphicClosed = create.Transform.Find("CreateButtonIcon")?.Entity;
+        var closeGlyph = KimoSceneUi.Label(create.Transform, scene, "CreateButtonCloseIcon", new Vector3(0f, 0f, -0.01f), 0.75f, palette.Button("play").Label);
+        closeGlyph.Text = "\u2715";
+        view.graphicOpen = closeGlyph.Entity;
+        view.unseenContentDot = CreateButtonView.Dot(create.Transform, "CreateButtonDot");
+        view.buttonParent = KimoViewFactory.Create<KimoView>("CreateMenuEntries", new Vector2(7f, 1.2f), KimoView.TextAnchor.MiddleLeft,
+            Vector2.Zero, new Vector3(0f, 0f, 0.01f), create.Transform);
+
+        // The weather button: the sun of the location, which toggles the weather menu.
+        var weather = StripButton(strip, "WeatherButton", new Vector2(3.85f, 0f), "", palette.Button("reset"));
+        var sun = new Entity("WeatherButtonIcon");
+        sun.Transform.SetParent(weather.Transform, keepWorld: false);
+        sun.Transform.LocalPosition = new Vector3(0f, 0f, -0.01f);
+        sun.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1f);
+        SvgDrawingSetup.Show(sun, "art/ui/weather/day", 3);
+        weather.Released += () =>
+        {
+            if (DI.TryGet(out IWeatherService service) && service is not null) service.RequestToggleWeatherMenu();
+        };
+        weather.Entity.SetActive(DI.TryGet(out IWeatherService w) && w is { IsWeatherEnabled: true });
+
+        // Portal and shop, each appearing through its animator.
+        var portal = StripButton(strip, "PortalButton", new Vector2(-4.4f, 0f), "\u2709", palette.Button("parents"));
+        portal.Entity.AddComponent<PlaySceneButtonAnimator>();
+        var portalButton = portal.Entity.AddComponent<PlayScenePortalButton>();
+        portalButton.newContentMarker = CreateButtonView.Dot(portal.Transform, "PortalNewContent");
+        var shop = StripButton(strip, "ShopButton", new Vector2(5.25f, 0f), "\u2605", palette.Button("key"));
+        shop.Entity.AddComponent<PlaySceneButtonAnimator>();
+        var shopButton = shop.Entity.AddComponent<PlaySceneShopButton>();
+        shopButton.button = shop;
+        shopButton.newContentBadge = CreateButtonView.Dot(shop.Transform, "ShopNewContent");
+
+        var sceneUi = rootEntity.AddComponent<SceneUI>();
+        sceneUi.buttonsContainer = strip;
+        sceneUi.backButton = backButton;
+        sceneUi.backButtonView = back;
+        sceneUi.canvas = rootEntity;
+        BuildFlash(rootEntity, scene);
+        rootEntity.SetActive(true);
+        portalButton.newContentMarker?.SetActive(false);
+    }
+
+    private static KimoTouchBindings StripButton(KimoView strip, string name, Vector2 at, string glyph, UiPalette.ButtonStyle style)
+    {
+        var button = KimoViewFactory.Create<KimoTouchBindings>(name, ButtonSize, KimoView.TextAnchor.MiddleCenter, at, new Vector3(at, -0.02f), strip.Transform, setUp: b =>
+        {
+            var panel = b.Entity.AddComponent<KimoViewBackground>();
+            panel.Fill = style.Fill;
+            panel.Outline = new Color(style.Fill.R * 0.78f, style.Fill.G * 0.78f, style.Fill.B * 0.78f);
+            panel.OutlineWidth = 0.08f;
+            panel.CornerRadius = ButtonSize.Y / 2f;
+        });
+        if (glyph.Length > 0)
+            KimoSceneUi.Label(button.Transform, strip.Entity.Scene, name + "Icon", new Vector3(0f, 0f, -0.01f), 0.75f, style.Label, Engine.Text.FontLibrary.DefaultPath).Text = glyph;
+        return button;
+    }
+
+    // A white full-screen flash in front of everything, inactive until a flash runs.
+    private static void BuildFlash(Entity root, Scene scene)
+    {
+        var flash = new Entity("FlashImage", scene);
+        flash.Transform.SetParent(root.Transform, keepWorld: false);
+        flash.Transform.LocalPosition = new Vector3(0f, 0f, KimoSceneUi.Depth - 1f);
+        var image = flash.AddComponent<ShapeRenderer>();
+        image.AddShape(new Engine.Vector.VectorPath().AddRectangle(-20f, -12f, 40f, 24f), Color.White);
+        image.Color = new Color(1f, 1f, 1f, 0f);
+        var ui = root.AddComponent<PlaySceneUI>();
+        ui.flashImage = image;
+        flash.SetActive(false);
     }
 
     // A round button with a glyph for its icon.

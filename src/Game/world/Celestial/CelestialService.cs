@@ -20,6 +20,10 @@ public sealed class CelestialService : ICelestialService
 
     public event Action<bool>? OnDayStateChanged;
     public event Action<CelestialState>? OnCelestialStateChanged;
+    public event Action<CelestialState>? OnTransitionDone;
+
+    /// <summary>Set by a scene's transition driver while the scene runs; null without one.</summary>
+    public IReadOnlyList<CelestialState>? ExtraSupportedStates { get; set; }
 
     public bool IsDay => celestialState.Root == CommonCelestialStates.Day;
 
@@ -35,8 +39,12 @@ public sealed class CelestialService : ICelestialService
         bool wasDay = IsDay;
         celestialState = state;
         OnCelestialStateChanged?.Invoke(state);
-        if (IsDay == wasDay) return;
-        SettingsStore.Current.SetInt(SunStateIsDayKey, IsDay ? 1 : 0);
-        OnDayStateChanged?.Invoke(IsDay);
+        if (IsDay != wasDay)
+        {
+            SettingsStore.Current.SetInt(SunStateIsDayKey, IsDay ? 1 : 0);
+            OnDayStateChanged?.Invoke(IsDay);
+        }
+        // Without a driver the switch is at once, so the transition ends where it starts.
+        OnTransitionDone?.Invoke(state);
     }
 }

@@ -1,14 +1,24 @@
 /// <summary>One time of day (day, night, sunset…); states are compared by identity.</summary>
 public sealed class CelestialState
 {
-    public CelestialState(string name, float dayFactor, CelestialState? fallback = null)
+    public CelestialState(string name, float dayFactor, CelestialState? fallback = null, bool isSecretState = false)
     {
         Name = name;
         this.dayFactor = dayFactor;
         this.fallback = fallback;
+        IsSecretState = isSecretState;
+        Icon = "art/ui/weather/" + name.ToLowerInvariant();
+        IconSelected = Icon;
     }
 
     public string Name { get; }
+
+    /// <summary>The vector art of the state's toggle in the weather menu, and the art while it is chosen.</summary>
+    public string Icon { get; init; }
+    public string IconSelected { get; init; }
+
+    /// <summary>A secret state is offered in the weather menu only while it is the current state.</summary>
+    public bool IsSecretState { get; }
 
     /// <summary>1 for full day, 0 for full night.</summary>
     public readonly float dayFactor;

@@ -1,61 +1,204 @@
 using Engine;
 using Engine.Core;
+using Engine.Diagnostics;
 
 /// <summary>
-/// The cache of characters and sidewalk items between locations. Pooled objects hang under its two holders;
-/// only the parts the saved records rely on live here yet.
+/// Owns every character object of the run: a stock of 50 identical objects made at start, handed out as the
+/// kind a location needs (a returned one of that kind, or the least recently used one morphed), taken back with
+/// what they hold, and kept to 29 in a scene.
 /// </summary>
-public class CharacterPool : Component
+public partial class CharacterPool : Component
 {
+    public const string DEFAULT_CHARACTER_NAME = "CharacterBlueprint";
+    public const int MAX_CHARACTER_AMOUNT_SCENE = 29;
+    public const int MAX_CHARACTER_AMOUNT_SIDEWALK = 21;
+    public const int MAX_CHARACTER_AMOUNT = 50;
+    public const string CHARACTER_POOLER_PREFAB_PATH = "Assets/Data/CharacterPooler.prefab";
+    public const string MissingInstanceMessage = "CharacterPool's instance has not been set! Add a PoolObjectInstantiator to your startscreen!";
+
     private static CharacterPool? instance;
+    private static readonly Dictionary<string, PooledCharacter> poolRegistry = new(StringComparer.Ordinal);
     private readonly List<Character> availableForReplace = new();
 
-    static CharacterPool() => RunReset.Register(() => instance = null);
+    /// <summary>Characters in the pool, by descending stamp: the last one is the first to be morphed.</summary>
+    private readonly List<Character> poolByTimeStamp = new();
+    private readonly Dictionary<Character, double> stamps = new();
+
+    static CharacterPool() => RunReset.Register(() =>
+    {
+        instance = null;
+        poolRegistry.Clear();
+    });
 
     /// <summary>The pool of the running app, or null before it exists.</summary>
     public static CharacterPool? Instance => instance is not null && instance.Alive() ? instance : null;
+
+    /// <summary>The pool, which play cannot go on without.</summary>
+    public static CharacterPool RequiredInstance => Instance ?? throw new InvalidOperationException(MissingInstanceMessage);
+
+    /// <summary>Template of the stock objects.</summary>
+    public Character? CharacterBlueprint;
+
+    /// <summary>The pooled template data of every kind; read from content when not given.</summary>
+    public CharacterPoolCache? CharacterPoolCache;
 
     public Transform? CharacterTransform;
     public Transform? ItemTransform;
 
     public IReadOnlyList<Character> AvailableForReplace => availableForReplace;
 
-    /// <summary>Pooled characters by object name.</summary>
+    public static IReadOnlyList<Character> CharactersAvailableForReplace => RequiredInstance.availableForReplace;
+
+    /// <summary>Returned characters ready for reuse, by object name.</summary>
     public readonly Dictionary<string, Character> CharacterPoolByKey = new();
 
-    /// <summary>Pooled item containers by identity.</summary>
+    /// <summary>Items taken back with characters, by saved identity.</summary>
     public readonly Dictionary<IDcomponent, ComponentContainer> CachedItemsDict = new();
 
-    /// <summary>Loads the pool's characters (again when forced); the pool has no characters of its own to load yet.</summary>
-    public static void LoadPoolCharacters(bool force) { }
+    /// <summary>Every character in the pool, by descending stamp.</summary>
+    public IReadOnlyList<Character> CharacterPoolByTimeStamp => poolByTimeStamp;
 
-    protected override void Awake() => instance = this;
+    public static IReadOnlyDictionary<string, PooledCharacter> PoolRegistry => poolRegistry;
+
+    /// <summary>The stamp a pooled character came back with; -1 for a stock object never used.</summary>
+    public double StampOf(Character character) => stamps.TryGetValue(character, out var s) ? s : -1;
+
+    protected override void Awake()
+    {
+        if (Instance is { } other && other != this)
+        {
+            Entity.Destroy(Entity);
+            return;
+        }
+        CharacterTransform = Holder("Characters");
+        ItemTransform = Holder("Items");
+        instance = this;
+        if (CharacterBlueprint is null) return;
+        for (int i = 0; i < MAX_CHARACTER_AMOUNT; i++)
+        {
+            var copy = Entity.Instantiate(CharacterBlueprint.Entity, CharacterTransform);
+            copy.Name = DEFAULT_CHARACTER_NAME;
+            if (copy.GetComponent<Character>() is not { } character) continue;
+            foreach (var container in copy.GetComponentsInChildren<ComponentContainer>(includeInactive: true))
+            {
+                container.MySaveState ??= new SaveState();
+                container.MySaveState.ignoreSerialize = false;
+            }
+            InsertSorted(character, -1);
+        }
+    }
+
+    private Transform Holder(string name)
+    {
+        var holder = new Entity(name);
+        holder.SetActive(false);
+        holder.Transform.SetParent(Transform, keepWorld: false);
+        return holder.Transform;
+    }
 
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;
     }
 
-    /// <summary>The cached object of an identity, taken out of the cache; null when none is cached.</summary>
-    public virtual ComponentContainer? GetItemFromCache(IDcomponent? id) => null;
-
-    /// <summary>A character of the template: from the pool when one is free, else a new copy.</summary>
-    public virtual Entity? GetCharacter(string prefabPath, bool isUserCreated, IDcomponent? id) =>
-        WorldState.Persistence.WorldLoadState.Instance.InstantiateFromBundle(prefabPath);
-
-    /// <summary>Drops the cached items that belong to no character, as a world reset needs; the pool caches no items yet.</summary>
-    public virtual void RemoveItemsFromCacheIfNeeded() { }
-
-    public void AddCharacterAvailableForReplace(Character character)
+    /// <summary>Fills the registry from the cache when it is empty or when forced; a later entry of a path replaces an earlier one.</summary>
+    public static void LoadPoolCharacters(bool force)
     {
-        if (!availableForReplace.Contains(character)) availableForReplace.Add(character);
+        if (poolRegistry.Count > 0 && !force) return;
+        var cache = Instance?.CharacterPoolCache ?? Engine.Resources.Resources.LoadData<CharacterPoolCache>(CharacterPoolCache.RESOURCE_PATH);
+        if (cache is null) return;
+        if (Instance is { CharacterPoolCache: null } pool) pool.CharacterPoolCache = cache;
+        poolRegistry.Clear();
+        foreach (var pooled in cache.PooledCharacters) poolRegistry[pooled.PrefabPath] = pooled;
     }
 
-    /// <summary>Takes a sidewalk object back; without a pooled holder it is destroyed.</summary>
-    public virtual void ReturnSidewalkObj(ComponentContainer obj, bool save)
+    public PooledCharacter GetPooledCharacter(string prefabPath)
     {
-        availableForReplace.Remove(obj as Character ?? null!);
-        if (CharacterTransform is not null) obj.Transform.SetParent(CharacterTransform, keepWorld: false);
-        else Entity.Destroy(obj.Entity);
+        LoadPoolCharacters(false);
+        return poolRegistry.TryGetValue(prefabPath, out var pooled)
+            ? pooled
+            : throw new KeyNotFoundException("character at " + prefabPath + " is missing pool version of itself!");
     }
+
+    /// <summary>A character of the kind: a returned one of the same name when there is one, else a pooled object morphed into it.</summary>
+    public virtual Entity? GetCharacter(string prefabPath, bool isUserCreated, IDcomponent? id)
+    {
+        string key = Path.GetFileNameWithoutExtension(prefabPath);
+        if (CharacterPoolByKey.Remove(key, out var reused))
+        {
+            RemoveFromStamps(reused);
+            Wake(reused);
+            return reused.Entity;
+        }
+        LoadPoolCharacters(false);
+        if (!poolRegistry.TryGetValue(prefabPath, out var pooled) || (poolByTimeStamp.Count == 0 && availableForReplace.Count == 0))
+        {
+            // A save naming a kind the pool cannot make still loads: the character comes from its template, unpooled.
+            Log.Error(pooled is null ? "character at " + prefabPath + " is missing pool version of itself!" : "The character pool has no character to morph into " + prefabPath);
+            return WorldState.Persistence.WorldLoadState.Instance.InstantiateFromBundle(prefabPath);
+        }
+        var character = TakeStockObject();
+        Morph(character, pooled);
+        if (isUserCreated && DI.TryGet(out IUserCreatedCharacterLooks looks)) looks.Apply(character, id);
+        return character.Entity;
+    }
+
+    private Character TakeStockObject()
+    {
+        if (poolByTimeStamp.Count == 0) SendBackOldest(save: true);
+        var character = poolByTimeStamp[^1];
+        if (CharacterPoolByKey.TryGetValue(character.Entity.Name, out var keyed) && keyed == character) CharacterPoolByKey.Remove(character.Entity.Name);
+        RemoveFromStamps(character);
+        return character;
+    }
+
+    private void InsertSorted(Character character, double stamp)
+    {
+        RemoveFromStamps(character);
+        stamps[character] = stamp;
+        int at = poolByTimeStamp.FindIndex(c => stamps[c] < stamp);
+        // After the entries of an equal stamp, so the last one returned of a stamp is morphed first.
+        if (at < 0) poolByTimeStamp.Add(character);
+        else poolByTimeStamp.Insert(at, character);
+    }
+
+    private void RemoveFromStamps(Character character)
+    {
+        if (poolByTimeStamp.Remove(character)) stamps.Remove(character);
+    }
+
+    private void Wake(Character character)
+    {
+        character.FaceAnimator?.SetExpressionAndStay(CharacterExpression.Neutral, true, true);
+        ResetLimbs(character);
+        if (CharacterTransform is not null && character.Transform.Parent == CharacterTransform)
+            character.Transform.SetParent(null, keepWorld: false);
+    }
+
+    private static void ResetLimbs(Character character)
+    {
+        character.RightArmAnimator?.Animate(ArmAnimator.ArmStateEnum.Straight, DirectionX.None);
+        character.LeftArmAnimator?.Animate(ArmAnimator.ArmStateEnum.Straight, DirectionX.None);
+        character.RightLegAnimator?.Animate(LegAnimator.LegState.Standing, DirectionX.None);
+        character.LeftLegAnimator?.Animate(LegAnimator.LegState.Standing, DirectionX.None);
+    }
+
+    /// <summary>Every transform of the hierarchy, inactive ones included, root first, in hierarchy order.</summary>
+    public static List<Transform> Hierarchy(Transform root)
+    {
+        var all = new List<Transform>();
+        void Walk(Transform t)
+        {
+            all.Add(t);
+            for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i));
+        }
+        Walk(root);
+        return all;
+    }
+}
+
+/// <summary>Gives a user-created character the avatar's look and clothes; the character creator registers it.</summary>
+public interface IUserCreatedCharacterLooks
+{
+    void Apply(Character character, IDcomponent? id);
 }

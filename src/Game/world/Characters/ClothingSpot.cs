@@ -1,19 +1,63 @@
+using System.Numerics;
 using Engine;
+using Engine.Core;
+using Engine.Diagnostics;
 
-/// <summary>Where a character wears its garment.</summary>
+/// <summary>
+/// Where a character wears its one outfit: the outfit item hangs hidden under the spot and its drawings go to the
+/// character's part helper. A new outfit drops the old one at the character's feet.
+/// </summary>
 public class ClothingSpot : ComponentContainer
 {
-    /// <summary>Every clothing spot that exists now, in creation order.</summary>
+    public const string NoOwnerMessage = "Clothing spot does not have an owner. This is not supported!";
+
+    /// <summary>How far below the owner's feet line a dropped outfit lands.</summary>
+    public const float DropBelowFeet = 0.45f;
+
+    /// <summary>How far skates lift their wearer.</summary>
+    public const float SkatesLift = 0.11f;
+
+    /// <summary>Every enabled clothing spot that can receive clothes.</summary>
     public static readonly List<ClothingSpot> AllClothingSpots = new();
+
+    private Character? owner;
+    private bool myEnabled = true;
+
+    /// <summary>Where a dropped outfit must land to be worn.</summary>
+    public CollisionArea? ClothingArea;
+
+    /// <summary>An outfit with this tag is worn but not drawn.</summary>
+    public Clothing.ClothesTagEnum DontRenderTag;
 
     public bool CanRecieveClothes = true;
 
+    /// <summary>The worn outfit's object, hidden while worn.</summary>
+    public Entity? CurrentClothingObject;
+
     static ClothingSpot() => RunReset.Register(AllClothingSpots.Clear);
 
-    protected override void Awake()
+    public Character OwnerCharacter => owner ??= GetComponentInParent<Character>(includeInactive: true) ?? throw new NotSupportedException(NoOwnerMessage);
+
+    public bool IsEnabled => myEnabled;
+
+    public void Enable() => myEnabled = true;
+
+    public void Disable() => myEnabled = false;
+
+    public bool IsBaby => OwnerCharacter.IsBaby();
+
+    protected override void OnEnable()
     {
-        base.Awake();
-        AllClothingSpots.Add(this);
+        base.OnEnable();
+        if (CanRecieveClothes && !AllClothingSpots.Contains(this)) AllClothingSpots.Add(this);
+        OnAttachPost += AttachClothingItem;
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        AllClothingSpots.Remove(this);
+        OnAttachPost -= AttachClothingItem;
     }
 
     protected override void OnDestroy()
@@ -22,6 +66,109 @@ public class ClothingSpot : ComponentContainer
         AllClothingSpots.Remove(this);
     }
 
-    /// <summary>Redraws the clothing worn here; the spot draws no clothing art of its own yet.</summary>
-    public virtual void RefreshClothing() { }
+    /// <summary>An outfit is being put on: the owner is pleased and the old outfit drops.</summary>
+    public void React(Clothing clothing)
+    {
+        if (!myEnabled) return;
+        OwnerCharacter.FaceAnimator?.SetExpressionTemporarily(CharacterExpression.Happy, 2f, false, true);
+        DropOldClothes(clothing);
+    }
+
+    /// <summary>Runs after any child is attached: an item with enabled clothing becomes the worn outfit.</summary>
+    public void AttachClothingItem(ComponentContainer attached)
+    {
+        if (attached is not Item item || ClothingOf(item) is not { Enabled: true }) return;
+        item.Entity.SetActive(false);
+        CurrentClothingObject = item.Entity;
+        ApplyClothingToCharacter(item);
+        CheckForExtraClothingItem(item);
+    }
+
+    public void ApplyClothingToCharacter(Item item)
+    {
+        if (ClothingOf(item) is { } clothing) ApplyClothingVisuals(clothing);
+    }
+
+    public void ApplyClothingVisuals(Clothing clothing) =>
+        OwnerCharacter.CharacterPartHelper?.SetClothingAnimations(ShouldApplyClothingAnimations(clothing) ? AnimationsOf(clothing) : ClothingAnimations.Empty);
+
+    public bool ShouldApplyClothingAnimations(Clothing clothing) =>
+        DontRenderTag == Clothing.ClothesTagEnum.None || DontRenderTag != clothing.ClothesTag;
+
+    /// <summary>At most one outfit stays worn: any other worn one still hanging here is dropped.</summary>
+    public void CheckForExtraClothingItem(Item item)
+    {
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            var child = Transform.GetChild(i).Entity;
+            if (child == item.Entity || child.ActiveSelf) continue;
+            if (child.GetComponent<Item>() is { } other && ClothingOf(other) is { Enabled: true, IsWorn: true })
+            {
+                DropClothes(other, true);
+                i--;
+            }
+        }
+    }
+
+    public void DropOldClothes(Clothing newClothing)
+    {
+        if (CurrentClothingObject is not { } old || old.IsDestroyed) return;
+        old.SetActive(true);
+        if (old.GetComponent<Item>() is not { } oldItem) return;
+        if (ClothingOf(oldItem) is { IsWorn: true }) DropClothes(oldItem, false);
+        else Log.Warning("Trying to drop clothes that are no longer worn");
+        ReactToIceSkates(newClothing, oldItem);
+    }
+
+    public void DropClothes(Item item, bool activate)
+    {
+        item.Transform.LocalPosition = Vector3.Zero;
+        if (ClothingOf(item) is { } clothing) clothing.IsWorn = false;
+        if (activate) item.Entity.SetActive(true);
+        if (CurrentClothingObject == item.Entity) CurrentClothingObject = null;
+        SetSpawnPos(item);
+        item.BoxCastDown();
+    }
+
+    /// <summary>The dropped outfit appears with its sort bottom 0.45 below the owner's feet line.</summary>
+    public void SetSpawnPos(Item item)
+    {
+        item.Transform.SetParent(null, keepWorld: true);
+        float ownerBottom = BottomOf(OwnerCharacter);
+        float itemBottom = BottomOf(item);
+        item.Transform.Position += new Vector3(0f, ownerBottom - itemBottom - DropBelowFeet, 0f);
+    }
+
+    private static float BottomOf(ComponentContainer container) =>
+        container.DepthSorting?.SortArea is { } area ? area.GetBottomWorldPoint().Y : container.Transform.Position.Y;
+
+    /// <summary>Skates lift the character by 0.11: its ground box moves when skates go on or come off.</summary>
+    public void ReactToIceSkates(Clothing newClothing, Item oldClothingItem)
+    {
+        bool newSkates = newClothing.ClothesTag == Clothing.ClothesTagEnum.IceSkates;
+        bool oldSkates = ClothingOf(oldClothingItem)?.ClothesTag == Clothing.ClothesTagEnum.IceSkates;
+        if (newSkates == oldSkates || OwnerCharacter.WorldCollisionDetector?.GroundCollisionBox is not { } ground) return;
+        var rect = ground.BoxTestRect;
+        ground.BoxTestRect = new CollisionArea.Rectangle(rect.BlPos + new Vector2(0f, newSkates ? -SkatesLift : SkatesLift), rect.Size);
+    }
+
+    /// <summary>Draws the worn outfit again, as after its custom design changed.</summary>
+    public virtual void RefreshClothing()
+    {
+        if (CurrentClothingObject?.GetComponent<Item>() is not { } item || ClothingOf(item) is not { } clothing) return;
+        var character = OwnerCharacter;
+        character.FeatureSet.CustomClothingID = clothing.CustomOutfitId;
+        ApplyClothingVisuals(clothing);
+    }
+
+    public static Clothing? ClothingOf(Item item)
+    {
+        foreach (var component in item.MyComponents)
+            if (component is Clothing clothing) return clothing;
+        return null;
+    }
+
+    private static ClothingAnimations AnimationsOf(Clothing clothing) => clothing.Animations;
+
+    public void ThrowErrorInDebug(string message) { }
 }

@@ -32,7 +32,7 @@ public class AutoScrolling
         if (AutoScrollController is not null && AutoScrollController != this) return target;
         var background = ScrollingBackground.GetInstance();
         var camera = background?.ViewCamera ?? Camera.Main;
-        if (background is null || camera is null || background.HasLockedScrolling() || background.HasTouch()) return target;
+        if (background is null || camera is null || background.HasLockedScrolling || background.HasTouch()) return target;
         if (Prefs is not null && Prefs.IsActive(FreezeCameraKey, false)) return target;
 
         AutoScrollController = this;
@@ -63,7 +63,7 @@ public class AutoScrolling
         float slow = background.GetDragThresholdValue();
         if (slow != 0f) movingSpeed /= slow;
         target.X += movingSpeed;
-        target.Y += MathF.Abs(background.GetCameraPosYFromCurve() - (cameraY - background.cameraOffsetY)) * -sign;
+        target.Y += MathF.Abs(background.GetCameraPosYFromCurve() - (cameraY - background.GetCameraOffsetPosY())) * -sign;
         return target;
     }
 

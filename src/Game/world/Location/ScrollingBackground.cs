@@ -1,83 +1,255 @@
+using System.Collections;
 using Engine;
 using Engine.Core;
+using Engine.Curves;
+using Engine.Diagnostics;
 using Engine.Rendering;
+using Engine.Routines;
+using Engine.Scenes;
+using Engine.Timing;
+using Game.Foundation.GameElements;
 
 /// <summary>
-/// The location's scrolling view: the camera slides along x between two limits, and the clamp area says where
-/// objects may come to rest. Dragged objects scroll it from the screen edges; a finger on the background drags it.
+/// The one background of a location: owns the camera's horizontal pan (drag, glide, clamp to the touch area,
+/// slow-drag zones), its height curve, the switch to a second pair of areas, forced moves and shakes, and
+/// reports taps on the empty background. Reached through <see cref="GetInstance"/>.
 /// </summary>
-public class ScrollingBackground : Component
+public partial class ScrollingBackground : ComponentContainer, IApplicationEvents
 {
+    public const float SLIDE_FRICTION = 3.0f;
+    public const float TAP_TIME = 0.1f;
+    public const float TOUCH_FALLTHROUGH_SENSITIVITY = 8.0f;
+    public const float TAP_FALLTHROUGH_TIME = 0.2f;
+    /// <summary>Settings flag that freezes the camera for testers.</summary>
+    public const string FreezeCameraFlag = "qa_freeze_location_camera";
+    private const float ForceMoveDuration = 1f;
+    private const float GlideStopSpeed = 0.01f;
+
+    public event BackGroundTapDelegate? OnBackGroundTap;
+    public DefaultDelegate? OnCurrentForceMoveCameraComplete;
+    public DefaultDelegate? OnScroll;
+
     private static ScrollingBackground? instance;
+    private static string lastInstanceCheckSceneName = string.Empty;
 
-    static ScrollingBackground() => RunReset.Register(() => instance = null);
+    public TouchInputParser? TouchParser;
+    public CollisionArea? touchArea, clampArea;
+    public CollisionArea? alternativeTouchArea, alternativeClampArea;
+    public float RevealAreaDistance = 2f;
+    public bool useCameraPosYCurve;
+    public Curve? CameraPosYCurve;
+    public DragThreshold[]? slowDragThresholds;
 
-    /// <summary>Where objects may rest; its left and right edges also bound the clamping of landings.</summary>
-    [CollisionAreaField] public CollisionArea? ClampArea;
-    /// <summary>The camera x range the view scrolls over.</summary>
-    public float MinCameraX, MaxCameraX;
-    public Camera? ViewCamera;
-    public float cameraOffsetY;
-    /// <summary>Slows a drag near the ends; 0 when none applies.</summary>
-    public float DragThreshold;
-    public bool LockedScrolling;
-    /// <summary>A finger drags the background itself.</summary>
-    public bool Touching;
+    private readonly AreaVariables defaultVariables = new();
+    private readonly AreaVariables alternativeVariables = new();
+    private AreaVariables currentVariables;
+    private bool useAlternativeAreas;
+    private Camera? viewCamera;
+    private float cameraOffsetY;
+    private bool hasSetupAreaVariables;
 
-    public bool TouchLocked { get; private set; }
-    /// <summary>The speed the view glides on with after a scroll, 0 when it rests.</summary>
-    public float Velocity { get; private set; }
+    static ScrollingBackground() => RunReset.Register(() =>
+    {
+        instance = null;
+        lastInstanceCheckSceneName = string.Empty;
+    });
 
-    /// <summary>The scrolling background of the current location, or null.</summary>
-    public static ScrollingBackground? GetInstance() => instance is not null && instance.Entity.Alive() ? instance : null;
+    public ScrollingBackground() => currentVariables = defaultVariables;
 
-    protected override void Awake() => instance = this;
+    /// <summary>The camera this background moves: the main camera unless one is given.</summary>
+    public Camera? ViewCamera
+    {
+        get => viewCamera.Alive() ? viewCamera : viewCamera = Camera.Main;
+        set => viewCamera = value;
+    }
+
+    private Transform? cameraTransform => ViewCamera?.Transform;
+
+    /// <summary>The default clamp area; setting it re-reads its extents, and objects forget the one they cached.</summary>
+    public CollisionArea? ClampArea
+    {
+        get => clampArea;
+        set
+        {
+            clampArea = value;
+            defaultVariables.ClampArea = value;
+            defaultVariables.LeftMostClampX = value?.GetLeftmostWorldPoint().X ?? 0f;
+            defaultVariables.RightMostClampX = value?.GetRightmostWorldPoint().X ?? 0f;
+            CollisionDetector.CleanUp();
+        }
+    }
+
+    public bool IsForceMovingCamera { get; set; }
+    public bool HasLockedScrolling { get; set; }
+
+    /// <summary>The background of the running location, or null outside one.</summary>
+    public static ScrollingBackground? GetInstance()
+    {
+        if (instance.Alive()) return instance;
+        instance = null;
+        var scene = SceneManager.ActiveScene;
+        if (scene is null || scene.Name == lastInstanceCheckSceneName) return null;
+        // A scene is searched once: screens without a background (the map, menus) ask every frame. A background
+        // made later sets itself when it wakes.
+        lastInstanceCheckSceneName = scene.Name;
+        foreach (var root in scene.RootEntities)
+        {
+            var found = root.GetComponentInChildren<ScrollingBackground>();
+            if (found is null) continue;
+            instance = found;
+            break;
+        }
+        return instance;
+    }
+
+    public override bool CanInteract(GameModeType mode) => true;
+
+    protected override void Awake()
+    {
+        instance = this;
+        SetupAreaVariables();
+        base.Awake();
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        BehaviourUpdater.EnsureRunning();
+        BehaviourUpdater.LateUpdateBehaviours.Add(this);
+        TouchParser ??= GetComponent<TouchInputParser>();
+        if (TouchParser is null)
+        {
+            Log.Error(Name + " has no touch parser, so it cannot be dragged");
+            return;
+        }
+        if (TouchParser.CBArea is not null)
+            Log.Error("Backgrounds touch parser already has an area assigned! This is not allowed, the area will be generated by code!");
+        TouchParser.CBArea = touchArea;
+        TouchParser.AlternativeArea = alternativeTouchArea;
+        TouchParser.ActivateDefaultTouchArea();
+        TouchParser.OnPick += OnPick;
+        TouchParser.OnMove += OnMove;
+        TouchParser.OnHold += OnMove;
+        TouchParser.OnRelease += OnRelease;
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        BehaviourUpdater.LateUpdateBehaviours.Remove(this);
+        if (TouchParser is null) return;
+        TouchParser.OnPick -= OnPick;
+        TouchParser.OnMove -= OnMove;
+        TouchParser.OnHold -= OnMove;
+        TouchParser.OnRelease -= OnRelease;
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        StartCountedCoroutine(PlaceCameraNextFrame());
+    }
+
+    // One frame later every camera and viewport is in place, so the first clamp sees the real view width.
+    private IEnumerator PlaceCameraNextFrame()
+    {
+        yield return null;
+        var at = CurrentCameraPos;
+        SetCameraPosClampedToScene(at.X, at.Y);
+    }
+
+    public override void ManagedLateUpdate()
+    {
+        UpdateForceMove();
+        if (cameraTransform is not null)
+        {
+            var p = cameraTransform.Position;
+            cameraTransform.Position = p with { Y = GetCameraPosYFromCurve() + cameraOffsetY };
+        }
+        UpdateShake();
+        base.ManagedLateUpdate();
+    }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        base.OnDestroy();
+        if (ReferenceEquals(instance, this)) instance = null;
+        lastInstanceCheckSceneName = string.Empty;
         CollisionDetector.CleanUp();
     }
 
-    public CollisionArea? GetClampArea() => ClampArea;
-    public float GetLeftMostClampX() => ClampArea?.GetLeftmostWorldPoint().X ?? float.NegativeInfinity;
-    public float GetRightMostClampX() => ClampArea?.GetRightmostWorldPoint().X ?? float.PositiveInfinity;
+    public bool ShouldUseAlternativeAreas() => useAlternativeAreas;
 
-    /// <summary>Switches to another clamp area; detectors forget the one they cached.</summary>
-    public void SwitchClampArea(CollisionArea? area)
+    public CollisionArea? GetClampArea() => currentVariables.ClampArea;
+    public float GetLeftMostClampX() => currentVariables.LeftMostClampX;
+    public float GetRightMostClampX() => currentVariables.RightMostClampX;
+
+    /// <summary>Live leftmost world x of the touch area in use (it may have moved since set-up).</summary>
+    public float GetLeftMostTouchXWorld() => currentVariables.TouchArea?.GetLeftmostWorldPoint().X ?? currentVariables.LeftMostTouchX;
+    public float GetRightMostTouchXWorld() => currentVariables.TouchArea?.GetRightmostWorldPoint().X ?? currentVariables.RightMostTouchX;
+
+    public void LockAllScrolling()
     {
-        ClampArea = area;
-        CollisionDetector.CleanUp();
+        if (TouchParser is not null) TouchParser.TouchBusy = true;
+        HasLockedScrolling = true;
     }
 
-    public bool HasLockedScrolling() => LockedScrolling;
-    public bool HasTouch() => Touching;
-    public float GetDragThresholdValue() => DragThreshold;
-
-    /// <summary>The camera y for the scroll position; this view keeps one height.</summary>
-    public float GetCameraPosYFromCurve() => (ViewCamera?.Transform.Position.Y ?? 0f) - cameraOffsetY;
-
-    /// <summary>Moves the camera by minus the delta (slowed by the drag factor), within the range; returns old x minus new x.</summary>
-    public float MoveIt(float delta)
+    public void UnlockAllScrolling()
     {
-        if (ViewCamera is null) return 0f;
-        var t = ViewCamera.Transform;
-        float step = DragThreshold != 0f ? delta / DragThreshold : delta;
-        float old = t.Position.X;
-        float x = Math.Clamp(old - step, MathF.Min(MinCameraX, MaxCameraX), MathF.Max(MinCameraX, MaxCameraX));
-        t.Position = t.Position with { X = x };
-        return old - x;
+        if (TouchParser is not null) TouchParser.TouchBusy = false;
+        HasLockedScrolling = false;
     }
 
-    /// <summary>Forgets the drag velocity (a pick without a touch).</summary>
-    public void OnPick() => Velocity = 0f;
-
-    public void LockTouch() => TouchLocked = true;
-    public void UnLockTouch() => TouchLocked = false;
-
-    /// <summary>Glides on with the speed when it is not 0.</summary>
-    public void StopMoving(float speed)
+    public void LockTouch()
     {
-        if (speed != 0f) Velocity = speed;
+        if (TouchParser is not null) TouchParser.TouchBusy = true;
+    }
+
+    public void UnLockTouch()
+    {
+        if (TouchParser is not null) TouchParser.TouchBusy = false;
+    }
+
+    public void SetCameraOffsetPosY(float offset) => cameraOffsetY = offset;
+    public float GetCameraOffsetPosY() => cameraOffsetY;
+
+    private void SetupAreaVariables()
+    {
+        if (hasSetupAreaVariables) return;
+        hasSetupAreaVariables = true;
+        var camera = ViewCamera;
+        float bottom = camera?.ViewportToWorldPoint(new System.Numerics.Vector2(0f, 0f)).Y ?? 0f;
+        float top = camera?.ViewportToWorldPoint(new System.Numerics.Vector2(1f, 1f)).Y ?? 0f;
+        defaultVariables.BottomMostY = bottom;
+        defaultVariables.TopMostY = top;
+        defaultVariables.TouchArea = touchArea;
+        defaultVariables.ClampArea = clampArea;
+        if (touchArea is not null)
+        {
+            defaultVariables.CenterX = touchArea.GetWorldCenter().X;
+            defaultVariables.LeftMostTouchX = touchArea.GetLeftmostWorldPoint().X;
+            defaultVariables.RightMostTouchX = touchArea.GetRightmostWorldPoint().X;
+        }
+        if (clampArea is not null)
+        {
+            defaultVariables.LeftMostClampX = clampArea.GetLeftmostWorldPoint().X;
+            defaultVariables.RightMostClampX = clampArea.GetRightmostWorldPoint().X;
+        }
+        if (alternativeTouchArea is not null)
+        {
+            alternativeVariables.CenterX = alternativeTouchArea.GetWorldCenter().X;
+            alternativeVariables.TouchArea = alternativeTouchArea;
+            alternativeVariables.BottomMostY = bottom;
+            alternativeVariables.TopMostY = top;
+            alternativeVariables.LeftMostTouchX = alternativeTouchArea.GetLeftmostWorldPoint().X;
+            alternativeVariables.RightMostTouchX = alternativeTouchArea.GetRightmostWorldPoint().X;
+        }
+        if (alternativeClampArea is not null)
+        {
+            alternativeVariables.ClampArea = alternativeClampArea;
+            alternativeVariables.LeftMostClampX = alternativeClampArea.GetLeftmostWorldPoint().X;
+            alternativeVariables.RightMostClampX = alternativeClampArea.GetRightmostWorldPoint().X;
+        }
+        currentVariables = defaultVariables;
     }
 }

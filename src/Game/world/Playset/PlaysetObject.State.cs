@@ -48,6 +48,7 @@ public partial class PlaysetObject
     {
         AddComponents(Drag, ScaleComponent);
         base.Awake();
+        WaterPart.Wake(this, Drag is not null);
         StatePart.OnGroundRotation = OnGroundRotation;
         StatePart.Create();
         RefreshParts();

@@ -31,6 +31,7 @@ public partial class PlaysetObject
     public delegate void PlaysetObjectDelegateWithReference(PlaysetObject obj);
     public delegate void OnAttachedToDelegate(ComponentContainer container);
     public delegate void OnLandedOnSurfaceDelegate(WorldSurface surface);
+    public delegate void AttachToWaterDelegate(WorldSurface water);
 
     /// <summary>Authored: the detector that sweeps for surfaces below the object; none, and the object never falls.</summary>
     public CollisionDetector? WorldCollisionDetector;
@@ -116,7 +117,11 @@ public partial class PlaysetObject
         View?.Disable(StatePart);
     }
 
-    public override void ManagedUpdate() => View?.UpdateScale(ScalePart);
+    public override void ManagedUpdate()
+    {
+        View?.UpdateScale(ScalePart);
+        WaterPart.UpdateWaterMovementVisuals(Transform, Engine.Timing.Time.DeltaTime);
+    }
 
     /// <summary>A finger took the object: the ice part is told.</summary>
     public virtual void OnPick(ITouch touch, bool insideTouchArea)
@@ -126,12 +131,17 @@ public partial class PlaysetObject
     }
 
     /// <summary>The finger rests on the object (from the hold delay on).</summary>
-    public virtual void OnHold(ITouch touch, bool insideTouchArea) => Touching(touch);
+    public virtual void OnHold(ITouch touch, bool insideTouchArea)
+    {
+        if (WaterPart.IsInWater) WaterPart.OnHold(touch, StatePart.SurfaceRotation);
+        Touching(touch);
+    }
 
     /// <summary>The finger moved: the move hook first, then the drag target follows.</summary>
     public virtual void OnMove(ITouch touch, bool insideTouchArea)
     {
         DoOnMove?.Invoke(touch, Drag is { Enabled: true }, ElementController!.IsHeld);
+        if (WaterPart.IsInWater) WaterPart.OnMove(touch, StatePart.SurfaceRotation);
         Touching(touch);
     }
 

@@ -1,34 +1,250 @@
 using System.Numerics;
+using Engine;
+using Engine.Core;
+using Engine.Templates;
+using Engine.UI;
 using Game.Foundation.InputSystem;
 
 /// <summary>
-/// The water part of a playset object. Water surfaces are not part of the world yet: the object is never in
-/// water and floats only when configured to.
+/// The water part of a playset object: whether it floats or sinks, which water it is in, the splashes of landing
+/// in it, and the tilt, ripples and trail of a finger dragging it through. The water line is not drawn yet:
+/// effects appear where it would be, at the bottom of the ground box.
 /// </summary>
 public class PlaysetObjectWater
 {
+    /// <summary>Horizontal touch speed (pixels a frame) from which dragging splashes.</summary>
+    public const float WATER_DRAG_SPLASH_MIN_SPEED = 10.0f;
+    /// <summary>Numerator of the tilt's smoothing time: large turns go fast, small ones settle gently.</summary>
+    public const float WATER_TILT_SPEED_INVERTED = 1.5f;
+    /// <summary>How far, in degrees, a drag tilts a floating object either way.</summary>
+    public const float MAX_WATER_TILT = 22.5f;
+
     public PlaysetObject.AudioTypeEnum AudioType = PlaysetObject.AudioTypeEnum.Hard;
+    /// <summary>Authored: take <see cref="FloatsOnWater"/> as set instead of deriving it from the audio type.</summary>
+    public bool UseFloatBool;
+    /// <summary>The object floats; derived when it wakes unless <see cref="UseFloatBool"/> is set.</summary>
+    public bool FloatsOnWater = true;
+    /// <summary>Share of the object's height that floats under the surface.</summary>
     public float WaterFloatHeight = 0.5f;
-    /// <summary>Authored: the object floats on water.</summary>
-    public bool FloatsOnWater;
+    public float TargetWaterTilt;
+    public float WaterTiltVel;
+    public float TargetWaterHeightScale;
+    /// <summary>The big splash of a fall from high up, while it shows.</summary>
+    public Entity? SplashInstance;
+    /// <summary>The splashing trail of a fast drag, made on first use.</summary>
+    public Entity? WaterTrailParticles;
+    public float LastRippleSpawnTime = float.NegativeInfinity;
+    /// <summary>0..1 fade of the big bob after a high fall; 1 is no extra bob.</summary>
+    public float extraBobTimer = 1f;
+    private bool trailPlaying;
+    /// <summary>Fall speeds above these make a splash, and above the second also the big splash.</summary>
+    public const float SplashFallSpeed = 10f, BigSplashFallSpeed = 25f;
+    private const float RippleInterval = 0.33f;
+
+    private PlaysetObject? owner;
+    private DepthSort? depthSort;
     private WorldSurface? water;
+    private SurfaceCollider? waterCollider;
+
+    public event PlaysetObject.AttachToWaterDelegate? OnAttachedToWater, OnDetachedFromWater;
 
     public bool IsInWater => water is not null;
 
-    public bool ShouldIFloat(PlaysetObject owner) => FloatsOnWater;
+    /// <summary>Whether the object floated when it last entered the water or when something last left it.</summary>
+    public bool IsCurrentlyFloatingOnWater { get; private set; }
+
+    /// <summary>The water the object is in, or null.</summary>
+    public SurfaceCollider? AttachedToWaterSurface => waterCollider;
+
+    /// <summary>
+    /// Hard and wet things sink; light, soft, silent and glass-like things, characters and pets float. An object
+    /// that cannot be dragged makes no sound.
+    /// </summary>
+    public void Wake(PlaysetObject wakingOwner, bool canBeDragged)
+    {
+        owner = wakingOwner;
+        depthSort = wakingOwner.DepthSorting;
+        if (!canBeDragged) AudioType = PlaysetObject.AudioTypeEnum.None;
+        if (UseFloatBool) return;
+        FloatsOnWater = AudioType is not (PlaysetObject.AudioTypeEnum.Hard or PlaysetObject.AudioTypeEnum.Wet)
+            || wakingOwner is Character or Pet;
+    }
+
+    /// <summary>A floating character or pet anywhere on the object keeps it up: a sinking box carrying one floats.</summary>
+    public bool ShouldIFloat(PlaysetObject floatingOwner)
+    {
+        foreach (var container in floatingOwner.GetComponentsInChildren<ComponentContainer>(includeInactive: true))
+        {
+            if (container is Character or Pet && ((PlaysetObject)container).WaterPart.FloatsOnWater) return true;
+        }
+        return FloatsOnWater;
+    }
 
     public float ModWaterHeight(PlaysetObject owner, PlaysetObjectState state, float height, SurfaceCollider surface) => height;
 
-    public void MoveToCollider(SurfaceCollider surface, PlaysetObjectState state, Game.Foundation.PlaysetObjectView view) { }
+    public void MoveToCollider(SurfaceCollider surface, PlaysetObjectState state, Game.Foundation.PlaysetObjectView view)
+    {
+        if (surface.Type != SurfaceCollider.SurfaceType.Water) return;
+        WaterTiltVel = 0f;
+        TargetWaterHeightScale = 1f;
+        TargetWaterTilt = state.SurfaceRotation;
+    }
 
-    public void AttachToWater(SurfaceCollider surface, PlaysetObject owner, Game.Foundation.PlaysetObjectView view, PlaysetObjectState state, bool isBeingTouched, bool immediate) =>
-        water = surface.GetWorldSurface();
+    public void AttachToWater(SurfaceCollider surface, PlaysetObject owner, Game.Foundation.PlaysetObjectView view, PlaysetObjectState state, bool isBeingTouched, bool immediate)
+    {
+        var surfaceOwner = surface.GetWorldSurface();
+        waterCollider = surface;
+        water = surfaceOwner;
+        state.SurfaceRotation = state.OnGroundRotation;
+        if (surfaceOwner is not null) OnAttachedToWater?.Invoke(surfaceOwner);
+        IsCurrentlyFloatingOnWater = ShouldIFloat(owner);
+        if (!immediate) Splash(owner, view.CurFallSpeed);
+        owner.DepthSorting?.Sort();
+    }
 
-    public void DetachFromWater(PlaysetObject owner, bool silently, bool immediately) => water = null;
+    public void DetachFromWater(PlaysetObject owner, bool silently, bool immediately)
+    {
+        if (water is null) return;
+        var left = water;
+        if (!silently && WaterTrailParticles.Alive()) Entity.Destroy(WaterTrailParticles!);
+        if (!silently) WaterTrailParticles = null;
+        trailPlaying = false;
+        water = null;
+        waterCollider = null;
+        OnDetachedFromWater?.Invoke(left);
+    }
 
-    public void ResetView(float worldHeight, float surfaceRotation) { }
+    /// <summary>On release: the object turns back to lie on the surface.</summary>
+    public void ResetView(float worldHeight, float surfaceRotation)
+    {
+        TargetWaterTilt = surfaceRotation;
+        if (trailPlaying) SetTrail(false);
+    }
 
-    public void ResetTilting(float surfaceRotation) { }
+    public void ResetTilting(float surfaceRotation) => TargetWaterTilt = surfaceRotation;
 
-    public void HandleDragInWater(ITouch touch, PlaysetObject owner) { }
+    // A drop into water: always a ripple; a sinking thing bubbles; a fast fall splashes, a very fast one also
+    // throws up the big splash and sets off the big bob.
+    private void Splash(PlaysetObject owner, float fallSpeed)
+    {
+        AudioHelper.PlayEventSound(owner.Transform, AudioHelper.SoundEvents.DropDown, (int)AudioType, false, 0f);
+        var package = ResourcePackageWater.Instance;
+        if (package is null) return;
+        var at = EffectPoint(owner);
+        Templates.Instantiate(package.SplashRipple, null, at);
+        if (!IsCurrentlyFloatingOnWater) Templates.Instantiate(package.PfxSinkingBubbles, owner.Transform, at);
+        if (fallSpeed > SplashFallSpeed) Templates.Instantiate(package.PfxSplash, null, at);
+        if (fallSpeed <= BigSplashFallSpeed) return;
+        SplashInstance = Templates.Instantiate(package.WaterLineDetach, owner.Transform, at + new Vector3(0f, 0.435f, 0f));
+        if (SplashInstance is not null)
+        {
+            float width = MathF.Max(1.1f * HierarchyWidth(owner), 2f);
+            SplashInstance.Transform.LocalScale = new Vector3(width, 2.55f, 1.1f * HierarchyWidth(owner));
+        }
+        extraBobTimer = 0f;
+        Templates.Instantiate(package.PfxSinkingBubblesSort, owner.Transform, at);
+    }
+
+    /// <summary>
+    /// A drag through water: slow drags leave ripples (at most one each third of a second), fast ones also a
+    /// splashing trail; a finger that hardly moves leaves nothing.
+    /// </summary>
+    public void HandleDragInWater(ITouch touch, PlaysetObject owner)
+    {
+        if (!IsInWater) return;
+        float dx = touch.DeltaPosition.X;
+        float speed = MathF.Abs(dx);
+        if (speed < WATER_DRAG_SPLASH_MIN_SPEED && trailPlaying) SetTrail(false);
+        if (speed <= 0.5f) return;
+        var package = ResourcePackageWater.Instance;
+        if (package is null) return;
+        var at = EffectPoint(owner);
+        if (speed >= WATER_DRAG_SPLASH_MIN_SPEED)
+        {
+            if (!WaterTrailParticles.Alive())
+            {
+                WaterTrailParticles = Templates.Instantiate(package.PfxDragSplashing, owner.Transform, at);
+                owner.DepthSorting?.Sort();
+            }
+            if (!trailPlaying) SetTrail(true);
+        }
+        float now = Engine.Timing.Time.TimeSinceStart;
+        if (now - LastRippleSpawnTime <= RippleInterval) return;
+        LastRippleSpawnTime = now;
+        var ripple = Templates.Instantiate(package.DragRipples, null, at);
+        // The ripple trails behind: it faces against the drag.
+        if (ripple is not null) ripple.Transform.LocalScale = ripple.Transform.LocalScale with { X = dx > 0f ? -1f : 1f };
+    }
+
+    /// <summary>Whether the drag trail is splashing now.</summary>
+    public bool IsTrailPlaying => trailPlaying;
+
+    private void SetTrail(bool play)
+    {
+        trailPlaying = play;
+        if (!WaterTrailParticles.Alive()) return;
+        if (WaterTrailParticles!.GetComponent<Engine.Particles.ParticleSystem>() is { } particles)
+        {
+            if (play) particles.Play();
+            else particles.Stop();
+        }
+    }
+
+    private static Vector3 EffectPoint(PlaysetObject owner)
+    {
+        var p = owner.Transform.Position;
+        if (owner.WorldCollisionDetector?.GroundCollisionBox is { } box)
+        {
+            var bottom = box.GetBottomCenterWorldPoint();
+            return new Vector3(bottom.X, bottom.Y, p.Z);
+        }
+        return p;
+    }
+
+    private static float HierarchyWidth(PlaysetObject owner) => owner.View?.GetHierarchyWidth() ?? 1f;
+
+    public void OnHold(ITouch touch, float surfaceRotation) => UpdateObjectTouchedInWater(touch, surfaceRotation);
+
+    public void OnMove(ITouch touch, float surfaceRotation) => UpdateObjectTouchedInWater(touch, surfaceRotation);
+
+    // The drag leans the object into its direction, never past the tilt limit.
+    private void UpdateObjectTouchedInWater(ITouch touch, float surfaceRotation)
+    {
+        if (!IsInWater) return;
+        float dx = touch.DeltaPosition.X;
+        TargetWaterTilt = Math.Clamp(dx, -MAX_WATER_TILT, MAX_WATER_TILT) + surfaceRotation;
+        TargetWaterHeightScale = 0.3f * dx;
+        depthSort?.Sort();
+    }
+
+    /// <summary>Each frame in water, a floating object turns smoothly towards its target tilt along the shorter way.</summary>
+    public void UpdateWaterMovementVisuals(Transform ownerTransform, float dt)
+    {
+        if (!IsInWater || owner is null || !ShouldIFloat(owner)) return;
+        float current = ownerTransform.LocalEulerAngles.Z;
+        float d = DeltaAngle(current, TargetWaterTilt);
+        if (d == 0f) return;
+        float angle = UiMath.SmoothDamp(current, current + d, ref WaterTiltVel, MathF.Abs(WATER_TILT_SPEED_INVERTED / d), dt);
+        ownerTransform.LocalEulerAngles = ownerTransform.LocalEulerAngles with { Z = angle };
+    }
+
+    /// <summary>Something left an object in water: it leaves the water with it, and the object may no longer float.</summary>
+    public void UpdateWaterStuffWhenDetachThing(object removedThing, PlaysetObject waterOwner)
+    {
+        if (removedThing is not PlaysetObject removed)
+            throw new InvalidOperationException("Expected PlaysetObject to be removed from parent in UpdateWaterStuffWhenDetachThing: " + removedThing);
+        removed.WaterPart.DetachFromWater(removed, silently: true, immediately: false);
+        bool floatedBefore = IsCurrentlyFloatingOnWater;
+        IsCurrentlyFloatingOnWater = ShouldIFloat(waterOwner);
+        // What kept it up is gone: it sinks.
+        if (floatedBefore && IsInWater && !IsCurrentlyFloatingOnWater) waterOwner.BoxCastDown();
+    }
+
+    private static float DeltaAngle(float from, float to)
+    {
+        float d = (to - from) % 360f;
+        if (d > 180f) d -= 360f;
+        else if (d < -180f) d += 360f;
+        return d;
+    }
 }

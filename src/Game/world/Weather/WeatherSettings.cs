@@ -1,5 +1,40 @@
-/// <summary>The weather settings asset; its defaults stand until the asset ships.</summary>
+using PlaySpaceServices.WeatherService;
+using System.Text.Json.Serialization;
+using Engine.Diagnostics;
+
+/// <summary>The weather settings asset, read from content; a missing or broken asset gives the built-in four states.</summary>
 public sealed class WeatherSettings : IWeatherSettings
 {
     public const string ResourcePath = "Data/Weather/WeatherSettings";
+
+    [JsonPropertyName("WeatherConfigs")] public List<WeatherConfig> Configs { get; set; } = new();
+
+    [JsonIgnore] public IReadOnlyList<WeatherConfig> WeatherConfigs => Configs;
+
+    public WeatherConfig GetWeatherConfig(WeatherState state)
+    {
+        foreach (var config in Configs)
+            if (config.State == state) return config;
+        throw new InvalidOperationException(string.Format("Failed to find {0} entry for the {1} state in {2}!", "WeatherConfig", state, "WeatherSettings"));
+    }
+
+    /// <summary>The asset from content, or the defaults when it is missing or unreadable (logged).</summary>
+    public static WeatherSettings Load()
+    {
+        if (Engine.Resources.Resources.Exists(ResourcePath, ".json") && Engine.Resources.Resources.LoadData<WeatherSettings>(ResourcePath) is { Configs.Count: > 0 } loaded)
+            return loaded;
+        Log.Warning("No weather settings at " + ResourcePath + "; the built-in weather states are used.");
+        return Defaults();
+    }
+
+    public static WeatherSettings Defaults() => new()
+    {
+        Configs =
+        [
+            new() { State = WeatherState.Sun, Icon = "art/ui/weather/sun", IconSelected = "art/ui/weather/sun_on" },
+            new() { State = WeatherState.Rain, Icon = "art/ui/weather/rain", IconSelected = "art/ui/weather/rain_on" },
+            new() { State = WeatherState.Snow, Icon = "art/ui/weather/snow", IconSelected = "art/ui/weather/snow_on" },
+            new() { State = WeatherState.Fog, Icon = "art/ui/weather/fog", IconSelected = "art/ui/weather/fog_on" },
+        ],
+    };
 }

@@ -65,12 +65,19 @@ public static class GlobeMapScene
         var districts = root.AddComponent<GlobeMapDistrictManager>();
         districts.scroller = scroller;
         districts.UI = ui;
-        districts.DistrictFactory = d => GlobeDistrictBuilder.Build(scene, d);
+        var life = GlobeMapLifeAsset.Load();
+        districts.DistrictFactory = d =>
+        {
+            var made = GlobeDistrictBuilder.Build(scene, d);
+            GlobeMapLife.AddToDistrict(scene, life, made);
+            return made;
+        };
         districts.BuildingFactory = (look, name) => GlobeDistrictBuilder.BuildBuilding(scene, look, name, camera);
         districts.PlaceholderFactory = (look, name) => GlobeDistrictBuilder.BuildPlaceholder(scene, look, name);
         MapLocationAnimation.ScaffoldFactory = art => GlobeDistrictBuilder.BuildScaffold(scene, art);
         animations.DistrictManager = districts;
         scroller.districtManager = districts;
+        GlobeMapLife.AddToMap(scene, life, sky.Transform, scroller, districts);
         var skew = root.AddComponent<SkewableMapObjectManager>();
         skew.scroller = scroller;
         var controller = root.AddComponent<GlobeMapController>();
@@ -80,6 +87,7 @@ public static class GlobeMapScene
         controller.Scroller = scroller;
         controller.UI = ui;
         controller.MapCamera = mapCamera;
+        GlobeMapWeather.Build(scene, root, ui, controller);
         touchArea.SetActive(true);
         root.SetActive(true);
         GlobeMapController.SetInstance(controller);

@@ -15,15 +15,36 @@ public sealed class ForParentsStartScreenButton : Engine.Core.Component, IKimoBu
     /// <summary>Raised when a grown-up passed the gate and it has slid away.</summary>
     public event Action? Passed;
 
+    /// <summary>True while the parents' switch "parents_enabled" is stored as 0: the button hides and takes no taps.</summary>
+    public bool Disabled { get; private set; }
+
     protected override void Start()
     {
+        UpdateVisibility();
         parentalLock ??= Engine.Core.Entity.FindFirst<ParentalLockVenu>();
         if (parentalLock is not null) parentalLock.InfoText = Locale.GetLocalizedString(ParentalLockVenu.InfoKey, ParentalLockVenu.MissingInstructions);
     }
 
+    /// <summary>Follows the parents' switch; called when the screen starts, when the app comes back and when the setting changes.</summary>
+    public void UpdateVisibility()
+    {
+        var store = Engine.Settings.SettingsStore.Current;
+        Disabled = store.HasKey(ParentsPrefsKey) && store.GetInt(ParentsPrefsKey, 1) == 0;
+        foreach (var child in Transform.Children) child.Entity.SetActive(!Disabled);
+        if (GetComponent<KimoButton>() is { } own) own._wantsTouches = !Disabled;
+    }
+
+    /// <summary>The settings screen toggled a setting.</summary>
+    public void OnSettingToggled(string key)
+    {
+        if (key == ParentsPrefsKey) UpdateVisibility();
+    }
+
+    public const string ParentsPrefsKey = "parents_enabled";
+
     public void ButtonTapped(KimoButton button)
     {
-        if (ParentalLock.visible || parentalLock is null) return;
+        if (ParentalLock.visible || parentalLock is null || Disabled) return;
         parentalLock.Title = Locale.GetLocalizedString(TitleKey, "Parental lock");
         // Again at each opening, so the text follows a language chosen since the screen started.
         parentalLock.InfoText = Locale.GetLocalizedString(ParentalLockVenu.InfoKey, ParentalLockVenu.MissingInstructions);

@@ -58,6 +58,7 @@ public static partial class StartScreenScene
         var manager = new Entity("StartScreen", scene).AddComponent<StartScreenUIManager>();
         manager.resetPopupView = popup;
         manager.globeView = globe;
+        TitleMusicSetup.Add(scene, play);
     }
 
     private static void Localize(TextRenderer label, string key)

@@ -1,52 +1,237 @@
 using Engine.Core;
 
 /// <summary>
-/// The face of a character: which expression it shows, for good or for a while. The face art and its frames come
-/// with the face animators of the character's parts; until then this keeps the expression the rest of the world asks about.
+/// The face of a character or pet: a resting ("default") expression, another one shown for a while before it
+/// falls back, and the frames of each face part played at 24 frames a second.
 /// </summary>
-public class FaceAnimator : Component
+public partial class FaceAnimator : Component, IUpdate
 {
-    private CharacterExpression held = CharacterExpression.Neutral;
-    private CharacterExpression? temporary;
-    private double temporaryUntil;
+    private readonly List<IFrameAnimator> variousFeatures = new();
+    private readonly AnimationRelay blushAnimation = new(), eyesAnimation = new(), eyebrowsAnimation = new(), mouthAnimation = new();
+    private readonly HeadShaker headShaker = new();
+    private IFrameAnimator? eyes, eyebrows, mouth, blush;
+    private Entity? nose;
+    private bool hasSeparatedFeatures;
+    private bool partsFound;
+    private Pet? ownerPet;
+    private float returnToDefaultTimer;
+    private bool shouldReturnToDefault;
+    private Entity? currentParticles;
+    private bool particlesAlwaysWorldUp;
+
+    /// <summary>The expression the face returns to.</summary>
+    public CharacterExpression DefaultExpression = CharacterExpression.Neutral;
+
+    /// <summary>The expression shown now; setting it only records it (the frames follow with the next expression).</summary>
+    public CharacterExpression CurrentExpression { get; set; } = CharacterExpression.Neutral;
 
     /// <summary>The character that owns the face, or none.</summary>
     public Character? Owner { get; private set; }
 
-    /// <summary>Raised when the child applies an expression from the expression menu.</summary>
+    /// <summary>Takes the mouth over while the character talks; made on demand.</summary>
+    public MouthOverrider? MouthOverrider { get; private set; }
+
+    /// <summary>Raised when a full expression becomes the default (the child chose one).</summary>
     public event Action<CharacterExpression>? OnMenuExpressionApplied;
 
-    /// <summary>The face shown now: a temporary one while it lasts, else the one kept.</summary>
-    public CharacterExpression CurrentExpression
+    /// <summary>A temporary expression is running and will fall back to the default.</summary>
+    public bool IsReturningToDefault => shouldReturnToDefault;
+
+    public Entity? CurrentParticles => currentParticles;
+
+    public HeadShaker Shaker => headShaker;
+
+    protected override void Awake() => FindFaceParts();
+
+    /// <summary>Sorts the frame animators below the face by name; the named parts play expressions, the rest show base faces.</summary>
+    public void FindFaceParts()
     {
-        get => temporary is { } t && Engine.Timing.Time.TimeSinceStart < temporaryUntil ? t : held;
-        set
+        partsFound = true;
+        variousFeatures.Clear();
+        eyes = eyebrows = mouth = blush = null;
+        nose = null;
+        hasSeparatedFeatures = false;
+        foreach (var animator in Entity.GetComponentsInChildren<IFrameAnimator>())
         {
-            held = value;
-            temporary = null;
+            switch (animator.Entity.Name)
+            {
+                case "Mouth": mouth = animator; hasSeparatedFeatures = true; break;
+                case "Eyes": eyes = animator; hasSeparatedFeatures = true; break;
+                case "Eyebrows": eyebrows = animator; hasSeparatedFeatures = true; break;
+                case "Blush": blush = animator; hasSeparatedFeatures = true; break;
+                case "Nose": nose = animator.Entity; variousFeatures.Add(animator); break;
+                default: variousFeatures.Add(animator); break;
+            }
         }
     }
 
-    public void SetupOwner(Character owner) => Owner = owner;
-
-    /// <summary>Shows the expression until another is set.</summary>
-    public virtual bool SetExpressionAndStay(CharacterExpression expression, bool overrideMenuExpression, bool resetParticles)
+    public void SetupOwner(Character owner)
     {
-        CurrentExpression = expression;
+        ClearAllAnimationRelays();
+        headShaker.Stop();
+        Owner = owner;
+    }
+
+    public void SetupOwner(Pet pet)
+    {
+        ClearAllAnimationRelays();
+        ownerPet = pet;
+    }
+
+    public MouthOverrider CreateMouthOverrider() => MouthOverrider ??= new MouthOverrider(mouth);
+
+    public bool IsFantasyCharacter() => Owner is not null && Owner.IsFantasy();
+
+    public bool CanAnimate(CharacterExpression expression)
+    {
+        if (IsDestroyed || !Entity.ActiveInHierarchy) return false;
+        if (!partsFound) FindFaceParts();
+        if (!CharacterExpressionHelper.IsBaseFeature(expression) && (!hasSeparatedFeatures || IsFantasyCharacter())) return false;
+        if ((IsSick(Owner?.Health) || IsSick(ownerPet?.Health)) && expression != CharacterExpression.Sick) return false;
+        if (expression == CharacterExpression.Blink && CurrentExpression != CharacterExpression.Neutral) return false;
         return true;
     }
 
-    /// <summary>Shows the expression for <paramref name="seconds"/>, then the kept face again.</summary>
-    public virtual void SetExpressionTemporarily(CharacterExpression expression, float seconds, bool overrideMenuExpression, bool resetParticlesAndAudio)
+    private static bool IsSick(HealthComponent? health) => health is not null && health.CurrentDiseaseTags.Count > 0;
+
+    /// <summary>Makes the expression the default and shows it; a chosen full expression is not wiped by a plain return to neutral.</summary>
+    public virtual bool SetExpressionAndStay(CharacterExpression expression, bool overrideMenuExpressions, bool resetParticles)
     {
-        temporary = expression;
-        temporaryUntil = Engine.Timing.Time.TimeSinceStart + seconds;
+        if (!CanAnimate(expression)) return false;
+        if (expression == CharacterExpression.Neutral && !CharacterExpressionHelper.IsBaseFeature(DefaultExpression) && !overrideMenuExpressions) return false;
+        shouldReturnToDefault = false;
+        DefaultExpression = expression;
+        SetExpression(expression, resetParticles, overrideMenuExpressions);
+        if (!CharacterExpressionHelper.IsBaseFeature(expression)) OnMenuExpressionApplied?.Invoke(expression);
+        return true;
+    }
+
+    /// <summary>Shows the expression for <paramref name="duration"/> seconds; a base reaction does not cover a chosen full expression unless overridden.</summary>
+    public virtual void SetExpressionTemporarily(CharacterExpression expression, float duration, bool overrideMenuExpressions, bool resetParticlesAndAudio)
+    {
+        if (!CanAnimate(expression)) return;
+        if (!overrideMenuExpressions && CharacterExpressionHelper.IsBaseFeature(expression) && !CharacterExpressionHelper.IsBaseFeature(DefaultExpression)) return;
+        shouldReturnToDefault = true;
+        returnToDefaultTimer = duration;
+        SetExpression(expression, resetParticlesAndAudio, false);
+    }
+
+    /// <summary>Shows the expression without touching the default, the particles or the timer.</summary>
+    public void SetExpressionSimple(CharacterExpression expression)
+    {
+        if (!CanAnimate(expression)) return;
+        SetExpression(expression, false, false);
     }
 
     /// <summary>An expression applied from the menu.</summary>
-    public void ApplyMenuExpression(CharacterExpression expression)
+    public void ApplyMenuExpression(CharacterExpression expression) => SetExpressionAndStay(expression, true, true);
+
+    private void SetExpression(CharacterExpression expression, bool resetParticlesAndAudio, bool overrideMenuExpressions)
     {
-        SetExpressionAndStay(expression, true, true);
-        OnMenuExpressionApplied?.Invoke(expression);
+        if (!CanAnimate(expression)) return;
+        if (expression == CurrentExpression && !overrideMenuExpressions) return;
+        CurrentExpression = expression;
+        ClearAllAnimationRelays();
+        CEXConfig config;
+        try { config = CharacterExpressionHelper.GetFeatureForOwner(Owner, expression); }
+        catch (ArgumentOutOfRangeException)
+        {
+            // The library lacks the face: the part keeps what it shows rather than the game stopping.
+            Engine.Diagnostics.Log.Error(Entity.Name + " has no configuration for the expression " + expression);
+            return;
+        }
+        if (resetParticlesAndAudio)
+        {
+            ClearParticles();
+            AddParticles(config.Particles, config.ParticlesAlwaysWorldUp);
+        }
+        AssignFeatureConfig(config);
+    }
+
+    public void Update()
+    {
+        eyesAnimation.Update();
+        eyebrowsAnimation.Update();
+        mouthAnimation.Update();
+        blushAnimation.Update();
+        headShaker.Update();
+        if (particlesAlwaysWorldUp && currentParticles.Alive()) currentParticles.Transform.Rotation = System.Numerics.Quaternion.Identity;
+        if (shouldReturnToDefault)
+        {
+            returnToDefaultTimer -= Engine.Timing.Time.DeltaTime;
+            if (returnToDefaultTimer < 0f)
+            {
+                shouldReturnToDefault = false;
+                SetExpressionAndStay(DefaultExpression, false, false);
+            }
+        }
+    }
+
+    private void AssignFeatureConfig(CEXConfig config)
+    {
+        foreach (var animator in variousFeatures) AssignBaseUniqueFeature(animator, config.FallbackFeature);
+        if (!hasSeparatedFeatures) return;
+        if (config is CEXConfigShake && Owner?.GetHead() is { } head) headShaker.Shake(head);
+        else headShaker.Stop();
+        AssignSpecialFeature(eyes, eyesAnimation, config.Eyes);
+        AssignSpecialFeature(eyebrows, eyebrowsAnimation, config.EyeBrows);
+        AssignSpecialFeature(blush, blushAnimation, config.Blush);
+        nose?.SetActive(!config.HideNose);
+        if (MouthOverrider is not { IsActive: true }) AssignSpecialFeature(mouth, mouthAnimation, config.Mouth);
+    }
+
+    private static void AssignSpecialFeature(IFrameAnimator? target, AnimationRelay relay, CEXConfig.BaseFeatureConfig feature)
+    {
+        if (target is null) return;
+        target.Entity.SetActive(!feature.HideFeature);
+        if (feature.HideFeature) return;
+        if (feature.UseCharacterUniqueBaseFeature)
+        {
+            AssignBaseUniqueFeature(target, feature.BaseFeature);
+            return;
+        }
+        int looping = feature.LoopingFeatureAnimation.Count, transition = feature.TransitionFeatureAnimation.Count;
+        if (looping > 1 || transition > 1)
+        {
+            relay.Init(target, feature.TransitionFeatureAnimation, feature.LoopingFeatureAnimation);
+            if (looping > 0) target.AssignOverriddenFrame(feature.LoopingFeatureAnimation[0]);
+        }
+        else if (looping > 0) target.AssignOverriddenFrame(feature.LoopingFeatureAnimation[0]);
+    }
+
+    /// <summary>Frames of an unnamed part are indexed by base face; a missing drawing falls back to the neutral frame.</summary>
+    public static void AssignBaseUniqueFeature(IFrameAnimator animator, CharacterExpression expression)
+    {
+        int last = animator.FrameCount - 1;
+        if (last < 0) return;
+        int frame = (int)expression;
+        animator.JumpToFrame(frame != 0 && frame <= last && !animator.IsFrameNull(frame) ? frame : 0);
+    }
+
+    public static void AssignOverriddenFrame(IFrameAnimator animator, string? svgPath) => animator.AssignOverriddenFrame(svgPath);
+
+    private void AddParticles(string? template, bool useWorldUp)
+    {
+        if (string.IsNullOrEmpty(template)) return;
+        particlesAlwaysWorldUp = useWorldUp;
+        if (Engine.Resources.Resources.LoadTemplate(template) is not { } loaded) return;
+        var made = Engine.Templates.Templates.Instantiate(loaded, Transform.Parent, Transform.Position, System.Numerics.Quaternion.Identity);
+        if (made is null) return;
+        made.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
+        made.Transform.SetAsLastSibling();
+        currentParticles = made;
+    }
+
+    private void ClearParticles()
+    {
+        if (currentParticles.Alive()) Entity.Destroy(currentParticles);
+    }
+
+    private void ClearAllAnimationRelays()
+    {
+        eyesAnimation.Clear();
+        eyebrowsAnimation.Clear();
+        mouthAnimation.Clear();
+        blushAnimation.Clear();
     }
 }

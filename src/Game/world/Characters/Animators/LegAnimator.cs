@@ -1,8 +1,10 @@
+using System.Numerics;
 using Engine.Core;
+using Engine.Diagnostics;
 
 /// <summary>
-/// One leg of a character: standing, sitting or skiing. The leg art follows with the limb animators of the
-/// character's parts; until then the leg keeps its state so seats and skis can be told and asked.
+/// One leg of a character, or a trouser leg that follows it: standing, sitting, sleeping or skiing. Standing and
+/// skiing show frame 0 of every drawing of the leg, sitting and sleeping frame 1.
 /// </summary>
 public class LegAnimator : Component
 {
@@ -10,9 +12,38 @@ public class LegAnimator : Component
     {
         Standing = 0,
         Sitting = 1,
-        Skiing = 2,
-        Lying = 3,
+        Sleeping = 2,
+        Skiing = 3,
     }
+
+    public enum LegEnum
+    {
+        Right = 0,
+        Left = 1,
+    }
+
+    /// <summary>The side of travel, as a draggable reports it.</summary>
+    public enum HorizontalDirection
+    {
+        None = 0,
+        Right = 1,
+        Left = 2,
+    }
+
+    public const float SLEEP_ANGLE = 20f;
+
+    /// <summary>A <see cref="SittingX"/> of this value keeps the current x when sitting.</summary>
+    public const float KeepX = -999f;
+
+    private readonly List<IFrameAnimator> animators = new();
+    private FollowLimb? followLimb;
+    private float originalX, originalY;
+
+    public LegEnum Leg;
+    public float SittingX = KeepX;
+    public float SittingY = -1.056f;
+    public float SleepingY = -1.1f;
+    public float SleepingX = 0.076f;
 
     public Character? Owner;
 
@@ -21,9 +52,130 @@ public class LegAnimator : Component
     /// <summary>How many times the leg was sent to a state; a seat preview must not restart a leg that is already there.</summary>
     public int Animations { get; private set; }
 
-    public virtual void AnimateToState(LegState state, DirectionX direction)
+    private bool IsBabyOwner => Owner is not null && Owner.GetAge() == Character.AgeSetting.Baby;
+    public float skiLegRightOffsetY => IsBabyOwner ? -0.01f : -0.025f;
+    public float skiLegLeftOffsetY => IsBabyOwner ? 0.1f : 0.2f;
+    public float skiLegOffsetX => IsBabyOwner ? 0.15f : 0.25f;
+
+    public float OriginalX => originalX;
+    public float OriginalY => originalY;
+
+    /// <summary>
+    /// False for an animator on the character's own object (a figure drawn in one piece): it then keeps its state and
+    /// frames but never moves or mirrors the character.
+    /// </summary>
+    public bool MovesLimb { get; private set; } = true;
+
+    protected override void Awake()
     {
-        CurrentLegState = state;
+        MovesLimb = GetComponent<PlaysetObject>() is null;
+        FindParts();
+        InitOriginalPositions();
+    }
+
+    public void FindParts()
+    {
+        animators.Clear();
+        animators.AddRange(Entity.GetComponentsInChildren<IFrameAnimator>(includeInactive: true));
+        followLimb = GetComponent<FollowLimb>();
+    }
+
+    public void InitOriginalPositions()
+    {
+        originalX = Transform.LocalPosition.X;
+        originalY = Transform.LocalPosition.Y;
+    }
+
+    public void SetOwner(Character character) => Owner = character;
+
+    public FollowLimb? GetFollowLimb() => followLimb;
+
+    public IFrameAnimator? GetClothingAnimator() => animators.Count > 0 ? animators[0] : null;
+
+    public void CopyFrom(LegAnimator other)
+    {
+        SittingX = other.SittingX;
+        SittingY = other.SittingY;
+        SleepingY = other.SleepingY;
+        SleepingX = other.SleepingX;
+    }
+
+    public virtual void AnimateToState(LegState state, DirectionX bedDirection) => Animate(state, bedDirection);
+
+    public virtual void Animate(LegState state, DirectionX bedDirection)
+    {
         Animations++;
+        CurrentLegState = state;
+        SetScaleX(1f);
+        var p = Transform.LocalPosition;
+        switch (state)
+        {
+            case LegState.Standing:
+                followLimb?.UnFreeze();
+                SetLocal(originalX, originalY);
+                Frames(0);
+                break;
+            case LegState.Sitting:
+                followLimb?.FreezeAtOriginalRotation();
+                SetLocal(SittingX == KeepX ? p.X : SittingX, SittingY);
+                Frames(1);
+                break;
+            case LegState.Sleeping:
+                if (bedDirection == DirectionX.None) Log.Warning("Something set LegAnimator to Sleep without specifying the beds direction! Defaulting to Left.");
+                if (bedDirection == DirectionX.Right)
+                {
+                    followLimb?.FreezeAtAngle(-SLEEP_ANGLE);
+                    p.X = -SleepingX;
+                    if (Leg == LegEnum.Right) SetScaleX(-1f);
+                }
+                else
+                {
+                    followLimb?.FreezeAtAngle(SLEEP_ANGLE);
+                    p.X = SleepingX;
+                    if (Leg == LegEnum.Left) SetScaleX(-1f);
+                }
+                SetLocal(p.X, SleepingY);
+                Frames(1);
+                break;
+            case LegState.Skiing:
+                followLimb?.FreezeAtOriginalRotation();
+                if (Leg == LegEnum.Left) SetLocal(originalX, originalY + skiLegLeftOffsetY);
+                else
+                {
+                    SetScaleX(-1f);
+                    SetLocal(originalX + skiLegOffsetX, originalY + skiLegRightOffsetY);
+                }
+                Frames(0);
+                break;
+        }
+    }
+
+    /// <summary>On skis the leg on the side of travel is the mirrored one set back.</summary>
+    public void OnChangedDirection(HorizontalDirection newDirection)
+    {
+        if (CurrentLegState != LegState.Skiing) return;
+        bool left = newDirection == HorizontalDirection.Left;
+        bool back = left ? Leg == LegEnum.Left : Leg == LegEnum.Right;
+        float sx = MathF.Abs(Transform.LocalScale.X);
+        SetScaleX(back ? -sx : sx);
+        if (back) SetLocal(left ? originalX - skiLegOffsetX : originalX + skiLegOffsetX, originalY + skiLegRightOffsetY);
+        else SetLocal(originalX, originalY + skiLegLeftOffsetY);
+    }
+
+    private void Frames(int frame)
+    {
+        foreach (var animator in animators) animator.JumpToFrame(frame);
+    }
+
+    private void SetLocal(float x, float y)
+    {
+        if (MovesLimb) Transform.LocalPosition = new Vector3(x, y, Transform.LocalPosition.Z);
+    }
+
+    private void SetScaleX(float x)
+    {
+        if (!MovesLimb) return;
+        var s = Transform.LocalScale;
+        Transform.LocalScale = new Vector3(x, s.Y, s.Z);
     }
 }

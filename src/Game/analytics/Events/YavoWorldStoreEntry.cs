@@ -1,0 +1,42 @@
+using System.Text.Json;
+using Kimo.GameAnalyticsPlatform.Core;
+
+namespace GameAnalyticsPlatform.Events.Generated;
+
+/// <summary>"[Yavo World] Store Entry": the child went into the shop; absent fields are left out.</summary>
+public sealed record YavoWorldStoreEntry : ITrackedEvent
+{
+    public const string EventName = "[Yavo World] Store Entry";
+
+    public string? Context { get; init; }
+    public string? BannerName { get; init; }
+    public string? BannerType { get; init; }
+    public string? Location { get; init; }
+
+    public string GetEventName() => EventName;
+    public bool IsFlushEvent() => false;
+
+    public void WriteEvent(Utf8JsonWriter writer)
+    {
+        writer.WriteStartObject();
+        if (Context is not null) writer.WriteString("context", Context);
+        if (BannerName is not null) writer.WriteString("bannerName", BannerName);
+        if (BannerType is not null) writer.WriteString("bannerType", BannerType);
+        if (Location is not null) writer.WriteString("location", Location);
+        writer.WriteEndObject();
+    }
+}
+
+/// <summary>"pxn_goto_app_store": the child (through the parental gate) went to the app store.</summary>
+public sealed record PxnGotoAppStore(string Context) : ITrackedEvent
+{
+    public string GetEventName() => "pxn_goto_app_store";
+    public bool IsFlushEvent() => false;
+
+    public void WriteEvent(Utf8JsonWriter writer)
+    {
+        writer.WriteStartObject();
+        writer.WriteString("context", Context);
+        writer.WriteEndObject();
+    }
+}

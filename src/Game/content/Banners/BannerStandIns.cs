@@ -1,0 +1,36 @@
+/// <summary>A place on screen that shows a banner (the one beside the map's shop button).</summary>
+public interface IBannerSurface
+{
+    void ShowLegacyBanner(string name, string packId);
+    void AddClickEventListener(Action handler);
+    void HideBanner();
+}
+
+/// <summary>Loads and shows one dynamic banner from a source.</summary>
+public interface IDynamicBannerInstantiator
+{
+    string bannerSourceId { get; }
+    /// <summary>Loads and shows the banner, then reports whether a banner came (its presenter stands for true).</summary>
+    void TryLoad(Action<bool> onResult);
+    void PreLoad();
+    object GetLoadParams();
+}
+
+/// <summary>Which dynamic banner sources are switched on.</summary>
+public interface IDynamicBannerConfigProvider
+{
+    bool IsBannerLoadingSourceEnabled(string sourceId);
+}
+
+/// <summary>Loads a banner model for load parameters; null when there is none.</summary>
+public interface IDynamicBannerProvider
+{
+    Task<object?> LoadBanner(object loadParams);
+}
+
+/// <summary>The remote banner of a key (name and pack) and the banners built into the app.</summary>
+public interface ILegacyBanners
+{
+    (string Name, string PackId)? GetRemoteBannerData(string key);
+    bool HasBanner(string name);
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+
+/// <summary>
+/// A round toggle with an icon: a tap flips it while it is interactable. Its background shows whether it is on;
+/// the icon changes to the selected art while on.
+/// </summary>
+public sealed class IconToggle : Component
+{
+    public static readonly Vector2 Size = new(1.05f, 1.05f);
+
+    private bool isOn;
+    private string icon = "", iconSelected = "";
+    private KimoViewBackground? background;
+    private Entity? iconEntity;
+
+    /// <summary>Raised when a tap or <see cref="SetIsOn"/> changes the value.</summary>
+    public event Action<IconToggle, bool>? ValueChanged;
+
+    public bool IsOn => isOn;
+    public bool Interactable { get; set; } = true;
+    public bool Visible => Entity.ActiveSelf;
+
+    /// <summary>A toggle under the parent at the local place, showing the two icons.</summary>
+    public static IconToggle Create(string name, Transform parent, Vector2 local, string icon, string iconSelected)
+    {
+        var button = KimoViewFactory.Create<KimoTouchBindings>(name, Size, KimoView.TextAnchor.MiddleCenter, local, new Vector3(local, -0.02f), parent, setUp: b =>
+        {
+            var panel = b.Entity.AddComponent<KimoViewBackground>();
+            panel.CornerRadius = Size.Y / 2f;
+            panel.OutlineWidth = 0.06f;
+        });
+        var toggle = button.Entity.AddComponent<IconToggle>();
+        toggle.background = button.Entity.GetComponent<KimoViewBackground>();
+        toggle.icon = icon;
+        toggle.iconSelected = iconSelected;
+        toggle.iconEntity = new Entity(name + "Icon");
+        toggle.iconEntity.Transform.SetParent(button.Transform, keepWorld: false);
+        toggle.iconEntity.Transform.LocalPosition = new Vector3(0f, 0f, -0.01f);
+        toggle.iconEntity.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+        button.Released += toggle.Tap;
+        toggle.Refresh();
+        return toggle;
+    }
+
+    /// <summary>A tap: flips the value while interactable.</summary>
+    public void Tap()
+    {
+        if (!Interactable || !Entity.ActiveInHierarchy) return;
+        SetIsOn(!isOn);
+    }
+
+    public void SetIsOn(bool on, bool notify = true)
+    {
+        if (on == isOn) return;
+        isOn = on;
+        Refresh();
+        if (notify) ValueChanged?.Invoke(this, on);
+    }
+
+    public void SetVisible(bool visible) => Entity.SetActive(visible);
+
+    private void Refresh()
+    {
+        if (background is not null)
+        {
+            var on = UiPalette.Current.Button("reset").Fill;
+            var off = UiPalette.Current.Button("soft").Fill;
+            background.Fill = isOn ? on : off;
+            background.Outline = isOn ? new Color(on.R * 0.75f, on.G * 0.75f, on.B * 0.75f) : new Color(off.R * 0.8f, off.G * 0.8f, off.B * 0.8f);
+        }
+        if (iconEntity is not null)
+        {
+            var path = isOn && iconSelected.Length > 0 ? iconSelected : icon;
+            if (path.Length > 0) SvgDrawingSetup.Show(iconEntity, path, 2);
+        }
+    }
+}

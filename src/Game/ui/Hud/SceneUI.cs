@@ -1,0 +1,140 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Tweens;
+using UISystem;
+using UISystem.DragDropSystem;
+
+/// <summary>
+/// The root of a location's HUD: it registers the HUD's well-known elements for the tutorials, builds the create
+/// menu and the weather menu, closes every open menu when the scene is left or the back button is used, and
+/// slides the button strip out of sight and back for screen recording.
+/// </summary>
+public sealed class SceneUI : Component
+{
+    public const float ShowHideDuration = 0.35f;
+
+    /// <summary>The strip of buttons at the top; slides up out of sight while recording.</summary>
+    public KimoView? buttonsContainer;
+    public Entity? canvas;
+    public BackButton? backButton;
+    public KimoTouchBindings? backButtonView;
+    public SeasonalToggleButton? seasonalButton;
+    public Entity? sidewalkOpenCloseButton, tutorialSwipeGuide, expressionButton;
+    public string? confirmSvgAsset;
+
+    private Vector2 buttonsContainerVisiblePosition, buttonsContainerHiddenPosition;
+    private CreateButtonPresenter? createButtonPresenter;
+    private IWeatherMenuPresenter? weatherMenuPresenter;
+    private IUIElementLocator? uiElementLocator;
+    private IUILayerProvider? uiLayerProvider;
+    private ILoadingManager? loadingManager;
+    private IWeatherService? weatherService;
+    private RecordingManager? recordingManager;
+    private bool buttonsInteractable = true;
+
+    public CreateButtonPresenter? CreateButtonPresenter => createButtonPresenter;
+    public IWeatherMenuPresenter? WeatherMenuPresenter => weatherMenuPresenter;
+    public Entity? SidewalkBackdrop { get; set; }
+    /// <summary>False while the strip is hidden: the back and seasonal buttons take no taps.</summary>
+    public bool ButtonsInteractable => buttonsInteractable;
+
+    protected override void Awake()
+    {
+        uiElementLocator = DI.TryGet(out IUIElementLocator locator) ? locator : null;
+        uiLayerProvider = DI.TryGet(out IUILayerProvider layers) ? layers : null;
+        loadingManager = DI.TryGet(out ILoadingManager loading) ? loading : null;
+        weatherService = DI.TryGet(out IWeatherService weather) ? weather : null;
+        if (backButton is not null) backButton.BackButtonPressed += CloseUI;
+        if (loadingManager is not null) loadingManager.OnLeavingScene += OnLeavingScene;
+        Register(UIElement.PlaySceneUI, Entity);
+        Register(UIElement.PlaySceneCharacterExpressionButton, expressionButton);
+        Register(UIElement.PlaySceneSidewalkButton, sidewalkOpenCloseButton);
+        Register(UIElement.PlaySceneTutorialSwipeGuide, tutorialSwipeGuide);
+        Register(UIElement.PlaySceneUICanvas, canvas);
+    }
+
+    private void Register(UIElement element, Entity? e)
+    {
+        if (uiElementLocator is null || e is null || uiElementLocator.IsRegistered(element)) return;
+        uiElementLocator.Register(element, e.Transform);
+    }
+
+    protected override void Start()
+    {
+        if (buttonsContainer is not null)
+        {
+            buttonsContainerVisiblePosition = buttonsContainer.GetUIPosition();
+            buttonsContainerHiddenPosition = new Vector2(buttonsContainerVisiblePosition.X, buttonsContainerVisiblePosition.Y + 3f);
+        }
+        if (Entity.GetComponentInChildren<CreateButtonView>(includeInactive: true) is { } view)
+        {
+            Register(UIElement.PlaySceneCreateButton, view.Entity);
+            createButtonPresenter = CreateButtonFactory.Create(view);
+            createButtonPresenter.Initialize();
+        }
+        if (weatherService is { IsWeatherEnabled: true } && uiLayerProvider is not null && WeatherMenuFactory.Create(uiLayerProvider) is { } weather)
+        {
+            weatherMenuPresenter = weather;
+            weather.Initialize();
+            Register(UIElement.WeatherMenu, weather.View.Transform.Entity);
+        }
+        recordingManager = Entity.FindFirst<RecordingManager>();
+        if (recordingManager is not null) recordingManager.CountdownStarted += HideForRecording;
+    }
+
+    private void HideForRecording() => HideButtons(ShowHideDuration, 0f);
+
+    private void OnLeavingScene(SceneLoadArguments _) => CloseUI();
+
+    /// <summary>Closes the create menu, the weather menu and every drag in progress.</summary>
+    public void CloseUI()
+    {
+        createButtonPresenter?.CloseUI();
+        weatherMenuPresenter?.CloseUI();
+        if (DI.TryGet(out IDragDropManager drags) && drags is not null) drags.CancelAllActiveDragEvents();
+    }
+
+    /// <summary>A tutorial step gives the back button its confirm icon.</summary>
+    public void SetBackButtonConfirmMesh()
+    {
+        if (confirmSvgAsset is { } path && backButtonView is not null && backButtonView.Transform.Find("BackButtonIcon") is { } icon)
+            SvgDrawingSetup.Show(icon.Entity, path, 3);
+    }
+
+    /// <summary>Slides the strip back in, always over <see cref="ShowHideDuration"/>, after the delay.</summary>
+    public void ShowButtons(float duration, float delay)
+    {
+        if (buttonsContainer is { } strip)
+            Tween.To(strip.GetUIPosition, strip.SetUIPosition, buttonsContainerVisiblePosition, ShowHideDuration, strip).WithDelay(delay).WithEase(Ease.OutCubic);
+        buttonsInteractable = true;
+        if (backButtonView is not null) backButtonView._wantsTouches = true;
+    }
+
+    /// <summary>Slides the strip out, always over <see cref="ShowHideDuration"/>, and closes the menus.</summary>
+    public void HideButtons(float duration, float delay)
+    {
+        if (buttonsContainer is { } strip)
+            Tween.To(strip.GetUIPosition, strip.SetUIPosition, buttonsContainerHiddenPosition, ShowHideDuration, strip).WithDelay(delay).WithEase(Ease.InBack);
+        buttonsInteractable = false;
+        if (backButtonView is not null) backButtonView._wantsTouches = false;
+        createButtonPresenter?.CloseUI();
+        weatherMenuPresenter?.CloseUI();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (DI.TryGet(out IUIVisibilityService visibility) && visibility is not null) visibility.Reset();
+        if (uiElementLocator is not null)
+        {
+            foreach (var element in new[] { UIElement.PlaySceneUI, UIElement.PlaySceneCreateButton, UIElement.PlaySceneCharacterExpressionButton,
+                         UIElement.PlaySceneSidewalkButton, UIElement.PlaySceneTutorialSwipeGuide, UIElement.PlaySceneUICanvas })
+                if (uiElementLocator.IsRegistered(element)) uiElementLocator.Deregister(element);
+            if (uiElementLocator.IsRegistered(UIElement.WeatherMenu)) uiElementLocator.Deregister(UIElement.WeatherMenu);
+        }
+        createButtonPresenter?.OnDestroy();
+        weatherMenuPresenter?.OnDestroy();
+        if (loadingManager is not null) loadingManager.OnLeavingScene -= OnLeavingScene;
+        if (backButton is not null) backButton.BackButtonPressed -= CloseUI;
+        if (recordingManager is not null) recordingManager.CountdownStarted -= HideForRecording;
+    }
+}

@@ -1,0 +1,84 @@
+using System.Collections;
+using Engine.Core;
+using Engine.Particles;
+using Engine.Rendering;
+using Engine.Routines;
+
+/// <summary>
+/// Blends the stars, the shooting stars and the camera's pan, tilt and zoom from the district in the middle toward
+/// its neighbour as the map moves (and when the weather changes), one frame after each move.
+/// </summary>
+public sealed class GlobeMapDistrictVariableLerper : Component
+{
+    public const float BASE_STAR_ALPHA = 0.75f;
+
+    public ParticleSystem? shootingStarsInScene;
+    public Material? starsMaterial;
+    public GlobeMapCamera? camera;
+    public GlobeMapDistrictManager? districtManager;
+    public MapAnimationManager? animationManager;
+
+    private Material? starsRuntimeMaterial;
+    private Color starsColor = Color.White;
+    private GlobeMapScroller? subscribedScroller;
+    private readonly Action onMove;
+
+    public GlobeMapDistrictVariableLerper() => onMove = StartUpdate;
+
+    public Material? StarsRuntimeMaterial => starsRuntimeMaterial;
+
+    /// <summary>The blended values at clamped progress p: star alpha, shooting-star rate and the camera's offsets.</summary>
+    public readonly record struct Blend(float StarAlpha, float ShootingStarRate, float Pan, float Tilt, float Zoom);
+
+    public static Blend Compute(GlobeDistrict centre, GlobeDistrict neighbour, float progress, float filterStarAlpha, float nightFactor)
+    {
+        float p = Math.Clamp(progress, 0f, 1f);
+        static float L(float a, float b, float t) => a + (b - a) * t;
+        float star = filterStarAlpha * L(centre.GetStarfieldAlphaMod(), neighbour.GetStarfieldAlphaMod(), p) * nightFactor * BASE_STAR_ALPHA;
+        return new Blend(star, L(centre.GetShootingStarChance(), neighbour.GetShootingStarChance(), p),
+            L(centre.CameraPan, neighbour.CameraPan, p), L(centre.CameraTilt, neighbour.CameraTilt, p), L(centre.CameraZoomOffset, neighbour.CameraZoomOffset, p));
+    }
+
+    protected override void Start()
+    {
+        if (starsMaterial is null) return;
+        starsRuntimeMaterial = new Material(starsMaterial);
+        starsColor = starsMaterial.Color;
+    }
+
+    protected override void OnEnable()
+    {
+        subscribedScroller = districtManager?.scroller;
+        if (subscribedScroller is not null) subscribedScroller.OnMove += onMove;
+    }
+
+    protected override void OnDisable()
+    {
+        if (subscribedScroller is not null) subscribedScroller.OnMove -= onMove;
+        subscribedScroller = null;
+    }
+
+    protected override void OnDestroy() => starsRuntimeMaterial?.Destroy();
+
+    public void StartUpdate()
+    {
+        if (Entity.ActiveInHierarchy) StartRoutine(UpdateRoutine());
+    }
+
+    private IEnumerator UpdateRoutine()
+    {
+        if (districtManager is null || !districtManager.TryCalculateCurrentScrollProgress(out var progress)) yield break;
+        if (animationManager is { ShouldControlLight: true }) progress.Progress = 1f;
+        yield return null;
+        if (progress.CenterDistrict is not { } centre || progress.NeighborDistrict is not { } neighbour) yield break;
+        Apply(Compute(centre, neighbour, progress.Progress, SceneLighting.Instance?.CurrentlyAppliedFilter.StarAlpha ?? 1f,
+            DI.TryGet(out ICelestialService c) && c is not null ? c.NightFactor : 0f));
+    }
+
+    public void Apply(Blend blend)
+    {
+        if (starsRuntimeMaterial is not null) starsRuntimeMaterial.Color = starsColor with { A = blend.StarAlpha };
+        if (shootingStarsInScene is not null) shootingStarsInScene.RateOverTime = ParticleCurve.Constant(blend.ShootingStarRate);
+        camera?.SetOffsetAndZoom(blend.Pan, blend.Tilt, blend.Zoom);
+    }
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Scenes;
+using Kimo.SVG.Runtime;
+
+/// <summary>Puts the map's ambient life into the scene from its data: roads and vehicles in each district, flying objects, clouds.</summary>
+public static class GlobeMapLife
+{
+    public const float RoadDepth = 2.5f, FlyingDepth = 1.5f, CloudDepth = 30f;
+
+    /// <summary>Adds the drifting and scroll clouds under the camera's sky and the flying objects over the ring.</summary>
+    public static void AddToMap(Scene scene, GlobeMapLifeAsset life, Transform sky, GlobeMapScroller scroller, GlobeMapDistrictManager districts)
+    {
+        foreach (var c in life.DriftingClouds)
+        {
+            var e = new Entity("DriftingCloud", scene);
+            e.Transform.SetParent(sky, keepWorld: false);
+            e.Transform.LocalPosition = new Vector3(At(c.At), -1f);
+            e.Transform.LocalScale = new Vector3(c.Scale, c.Scale, 1f);
+            SvgDrawingSetup.Show(e, c.Art, -9);
+            var cloud = e.AddComponent<SimpleCloud>();
+            cloud.speedX = c.Speed;
+            cloud.moveStartX = c.From;
+            cloud.moveEndX = c.To;
+        }
+        if (life.ScrollCloudArt.Count > 0 && life.CloudDepths.Count > 0)
+        {
+            var layer = new Entity("ScrollClouds", scene);
+            layer.SetActive(false);
+            layer.Transform.SetParent(sky, keepWorld: false);
+            layer.Transform.LocalPosition = new Vector3(0f, 0f, -2f);
+            for (int i = 0; i < life.ScrollCloudArt.Count * 2; i++)
+            {
+                var e = new Entity("Cloud" + i, scene);
+                e.Transform.SetParent(layer.Transform, keepWorld: false);
+                e.Transform.LocalPosition = new Vector3(GlobeMapCloudController.ParkedPosition, 0f);
+                SvgDrawingSetup.Show(e, life.ScrollCloudArt[i % life.ScrollCloudArt.Count], -8);
+            }
+            var clouds = layer.AddComponent<GlobeMapCloudController>();
+            clouds.scroller = scroller;
+            clouds.trySpawnInterval = life.CloudSpawnInterval;
+            clouds.distanceVariations = life.CloudDepths.Select(d => new GlobeMapCloudController.FakeDistanceSettings
+            {
+                LocalPosY = d.Height, Scale = d.Scale, ScrollSpeedMod = d.ScrollSpeed, Probability = d.Probability, Whiteness = d.Whiteness,
+            }).ToArray();
+            layer.SetActive(true);
+        }
+        foreach (var f in life.Flying)
+        {
+            var e = new Entity("Flying", scene);
+            e.SetActive(false);
+            e.Transform.LocalPosition = new Vector3(0f, f.Height, FlyingDepth);
+            e.Transform.LocalScale = new Vector3(f.Scale, f.Scale, 1f);
+            SvgDrawingSetup.Show(e, f.Art, 3);
+            var flying = e.AddComponent<GlobeMapFlyingObject>();
+            flying.districtManager = districts;
+            flying.speed = f.Speed;
+            flying.bobFrequency = f.BobFrequency;
+            flying.bobStrength = f.BobStrength;
+            flying.direction = Enum.TryParse(f.Direction, true, out GlobeMapFlyingObject.Direction d) ? d : GlobeMapFlyingObject.Direction.Random;
+            flying.mirrorOnMoveDirection = GlobeMapFlyingObject.Direction.Right;
+            e.SetActive(true);
+        }
+    }
+
+    /// <summary>Lays the road and its vehicles in one district (called as each district is made).</summary>
+    public static void AddToDistrict(Scene scene, GlobeMapLifeAsset life, GlobeDistrict district)
+    {
+        if (life.RoadArt.Length > 0)
+        {
+            var road = new Entity("Road", scene);
+            road.Transform.SetParent(district.Transform, keepWorld: false);
+            road.Transform.LocalPosition = new Vector3(At(life.RoadAt), RoadDepth + 0.5f);
+            SvgDrawingSetup.Show(road, life.RoadArt, 1);
+        }
+        if (life.Road.Count == 0) return;
+        var points = new GlobeMapVehicleWaypoint[life.Road.Count];
+        for (int i = 0; i < points.Length; i++)
+        {
+            var data = life.Road[i];
+            var e = new Entity("Waypoint", scene);
+            e.Transform.SetParent(district.Transform, keepWorld: false);
+            e.Transform.LocalPosition = new Vector3(At(data.At), RoadDepth);
+            var w = e.AddComponent<GlobeMapVehicleWaypoint>();
+            w.Type = Enum.TryParse(data.Type, true, out RoadType t) ? t : RoadType.Street;
+            w.RoadWidth = data.Width;
+            w.probabilityOfUsingWaitTime = data.WaitChance;
+            w.waitTimeRange = At(data.Wait);
+            w.ShouldOnlyAllowOneVehicleToPass = data.SingleLane;
+            points[i] = w;
+        }
+        for (int i = 0; i < points.Length; i++)
+        {
+            foreach (int link in life.Road[i].Links)
+                if (link >= 0 && link < points.Length && link != i) points[i].ConnectedWaypoints.Add(new WaypointReference(points[link]));
+            points[i].UpdateName();
+        }
+        foreach (var v in life.Vehicles)
+        {
+            if (v.Waypoint < 0 || v.Waypoint >= points.Length) continue;
+            var e = new Entity("Vehicle", scene);
+            e.SetActive(false);
+            e.Transform.SetParent(points[v.Waypoint].Transform, keepWorld: false);
+            e.Transform.LocalScale = new Vector3(v.Scale, v.Scale, 1f);
+            SvgDrawingSetup.Show(e, v.Frames.Length > 0 ? v.Frames[0] : v.Art, 2);
+            var animation = e.AddComponent<GlobeMapVehicleAnimationController>();
+            foreach (var frame in v.Frames) animation.Frames.Add(new SVGMeshResource.Reference(frame).LoadSvgObject());
+            var vehicle = e.AddComponent<GlobeMapVehicleWaypointFollower>();
+            vehicle.speedMin = v.SpeedMin;
+            if (v.AudioType.Length > 0) vehicle.audioTypeIdentifier = new Kimo.Audio.AudioTypeIdentifier(v.AudioType);
+            e.SetActive(true);
+        }
+    }
+
+    private static Vector2 At(float[]? p) => p is { Length: >= 2 } ? new Vector2(p[0], p[1]) : Vector2.Zero;
+}

@@ -1,0 +1,74 @@
+/// <summary>
+/// The map's ambient life, from "Data/World/globe_map_life": a road laid along every district with its vehicles,
+/// flying objects over the ring, drifting clouds, and the clouds that follow the scrolling.
+/// </summary>
+public sealed class GlobeMapLifeAsset
+{
+    public const string ResourcePath = "Data/World/globe_map_life";
+
+    public sealed class RoadPoint
+    {
+        public float[] At { get; set; } = new float[2];
+        public string Type { get; set; } = "Street";
+        public float Width { get; set; } = 0.4f;
+        public float[] Wait { get; set; } = new float[2];
+        public float WaitChance { get; set; }
+        public bool SingleLane { get; set; }
+        public int[] Links { get; set; } = Array.Empty<int>();
+    }
+
+    public sealed class VehicleData
+    {
+        public string Art { get; set; } = "";
+        /// <summary>The still views (back, front, side[, right]); the art alone when empty.</summary>
+        public string[] Frames { get; set; } = Array.Empty<string>();
+        public int Waypoint { get; set; }
+        public string AudioType { get; set; } = "";
+        public float SpeedMin { get; set; } = 1f;
+        public float Scale { get; set; } = 1f;
+    }
+
+    public sealed class FlyingData
+    {
+        public string Art { get; set; } = "";
+        public float Height { get; set; } = 6f;
+        public float Speed { get; set; } = 1f;
+        public string Direction { get; set; } = "Random";
+        public float BobFrequency { get; set; } = 10f;
+        public float BobStrength { get; set; } = 2f;
+        public float Scale { get; set; } = 1f;
+    }
+
+    public sealed class DriftingCloud
+    {
+        public string Art { get; set; } = "";
+        public float[] At { get; set; } = new float[2];
+        public float From { get; set; }
+        public float To { get; set; }
+        public float Speed { get; set; } = 0.3f;
+        public float Scale { get; set; } = 1f;
+    }
+
+    public sealed class CloudDepth
+    {
+        public float Height { get; set; }
+        public float Scale { get; set; } = 1f;
+        public float ScrollSpeed { get; set; } = 1f;
+        public float Probability { get; set; } = 1f;
+        public float Whiteness { get; set; } = 1f;
+    }
+
+    /// <summary>The drawing of the road, laid at <see cref="RoadAt"/> in every district.</summary>
+    public string RoadArt { get; set; } = "";
+    public float[] RoadAt { get; set; } = new float[2];
+    public List<RoadPoint> Road { get; set; } = new();
+    public List<VehicleData> Vehicles { get; set; } = new();
+    public List<FlyingData> Flying { get; set; } = new();
+    public List<DriftingCloud> DriftingClouds { get; set; } = new();
+    public List<string> ScrollCloudArt { get; set; } = new();
+    public List<CloudDepth> CloudDepths { get; set; } = new();
+    public float CloudSpawnInterval { get; set; } = 1.5f;
+
+    /// <summary>The shipped life; none (logged) when the file is missing or broken.</summary>
+    public static GlobeMapLifeAsset Load() => Engine.Resources.Resources.LoadData<GlobeMapLifeAsset>(ResourcePath) ?? new GlobeMapLifeAsset();
+}

@@ -1,0 +1,9 @@
+using Kimo.Audio;
+
+/// <summary>The sounds and particles of map locations and home-designer building slots (values come with the asset).</summary>
+public sealed class MapLocationEffectSettings
+{
+    public KimoSoundEffect? TapLocationSoundEffect, ReleaseLocationSoundEffect, EnterLocationSoundEffect, SlotButtonSoundEffect, RemoveBuildingSoundEffect;
+    /// <summary>The particle template of a removed building.</summary>
+    public string BuildingDestroyParticles = "";
+}

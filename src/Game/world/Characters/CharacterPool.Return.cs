@@ -1,0 +1,184 @@
+using Engine.Core;
+using Engine.Diagnostics;
+
+public partial class CharacterPool
+{
+    public const string NoCharacterToBringBackMessage = "Failed to find a character to bring back to the character pool.";
+
+    public bool HasSpaceForCharactersInScene(int amount) => amount + availableForReplace.Count <= MAX_CHARACTER_AMOUNT_SCENE;
+
+    public void MakeSpaceForCharactersInScene(int amount)
+    {
+        int n = amount + availableForReplace.Count - MAX_CHARACTER_AMOUNT_SCENE;
+        if (n < 1)
+        {
+            Log.Error("Trying to make space for characters when its not needed.");
+            return;
+        }
+        for (int i = 0; i < n; i++) SendBackOldest(save: true);
+    }
+
+    public void AddCharacterAvailableForReplace(Character character)
+    {
+        if (!availableForReplace.Contains(character)) availableForReplace.Add(character);
+    }
+
+    public void RemoveCharacterAvailableForReplace(Character character) => availableForReplace.Remove(character);
+
+    /// <summary>Sends one given character back without saving it.</summary>
+    public static void BringBackSpecificCharacter(Character characterToBringBack) => RequiredInstance.SendBack(characterToBringBack, save: false);
+
+    /// <summary>Sends back the replaceable character played with longest ago (the later one on equal stamps).</summary>
+    private void SendBackOldest(bool save)
+    {
+        Character? oldest = null;
+        double best = double.MaxValue;
+        foreach (var character in availableForReplace)
+        {
+            double stamp = (character.SidewalkComponent ?? character.GetComponent<SidewalkObj>())?.InteractedWithTimeStamp ?? 0;
+            if (stamp <= best)
+            {
+                best = stamp;
+                oldest = character;
+            }
+        }
+        if (oldest is null) throw new InvalidOperationException(NoCharacterToBringBackMessage);
+        SendBack(oldest, save);
+    }
+
+    private void SendBack(Character character, bool save)
+    {
+        // The whole group goes: a character riding in or held by something goes back with the thing at its root.
+        ComponentContainer root = character;
+        for (var t = character.Transform.Parent; t is not null; t = t.Parent)
+            if (t.Entity.GetComponent<SidewalkObj>() is not null && t.Entity.GetComponent<ComponentContainer>() is { } container) root = container;
+        ReturnSidewalkObj(root, save);
+    }
+
+    /// <summary>Returns every character of the scene. A character that cannot go back is logged and dropped from the list, so the walk always ends.</summary>
+    public void ReturnAllCharacters(bool save)
+    {
+        foreach (var character in Character.AllInScene.ToArray())
+        {
+            if (!Character.AllInScene.Contains(character)) continue;
+            if (character.IsDestroyed || character.GetComponent<SidewalkObj>() is null)
+            {
+                Log.Error((character.IsDestroyed ? "A destroyed character" : character.Entity.Name) + " cannot be returned to the character pool; it is left out.");
+                Character.AllInScene.Remove(character);
+                continue;
+            }
+            ReturnSidewalkObj(character, save);
+            Character.AllInScene.Remove(character);
+        }
+    }
+
+    /// <summary>Takes a character or item back with everything it holds; a character is kept for reuse under its name.</summary>
+    public virtual void ReturnSidewalkObj(ComponentContainer obj, bool save)
+    {
+        if (obj.GetComponent<SidewalkObj>() is not { } sidewalk)
+        {
+            // Something built without a sidewalk part is only put away (or destroyed without a holder); it is never reused.
+            if (obj is Character stray) availableForReplace.Remove(stray);
+            if (CharacterTransform is not null) obj.Transform.SetParent(CharacterTransform, keepWorld: false);
+            else Entity.Destroy(obj.Entity);
+            return;
+        }
+        double stamp = sidewalk.InteractedWithTimeStamp;
+        var items = new List<ComponentContainer>();
+        WalkChildren(obj.Transform, save, items);
+        if (obj is Item self) items.Add(self);
+        foreach (var item in items)
+        {
+            if (item != obj) item.Transform.SetParent(null, keepWorld: true);
+            if (save && item.Id is { } id && ItemTransform is not null)
+            {
+                item.Transform.SetParent(ItemTransform, keepWorld: false);
+                CachedItemsDict[id] = item;
+            }
+        }
+        obj.Transform.SetParent(null, keepWorld: true);
+        if (obj is Character character) ReturnCharacter(character, stamp);
+    }
+
+    private void WalkChildren(Transform parent, bool save, List<ComponentContainer> items)
+    {
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i);
+            var container = child.Entity.GetComponent<ComponentContainer>();
+            if (container is Character held)
+            {
+                ReturnSidewalkObj(held, save);
+                i--;
+                continue;
+            }
+            if (container is Item item && item.GetComponent<ClothingSpot>() is null && !IsWornClothing(item))
+            {
+                items.Add(item);
+                continue;
+            }
+            WalkChildren(child, save, items);
+        }
+    }
+
+    private static bool IsWornClothing(Item item) => item.Transform.Parent?.Entity.GetComponent<ClothingSpot>() is not null;
+
+    private void ReturnCharacter(Character character, double stamp)
+    {
+        ResetLimbs(character);
+        if (character.FaceAnimator is { } face)
+        {
+            face.SetExpressionAndStay(CharacterExpression.Neutral, true, false);
+            face.CurrentExpression = CharacterExpression.Neutral;
+        }
+        if (CharacterTransform is not null)
+        {
+            character.Transform.SetParent(CharacterTransform, keepWorld: false);
+            character.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        }
+        if (!character.IsUserCreated()) CharacterPoolByKey[character.Entity.Name] = character;
+        InsertSorted(character, stamp);
+        Character.AllInScene.Remove(character);
+        availableForReplace.Remove(character);
+    }
+
+    public ComponentContainer? GetItemFromCache(IDcomponent? id)
+    {
+        if (id is null || !CachedItemsDict.Remove(id, out var item)) return null;
+        if (ItemTransform is not null && item.Transform.Parent == ItemTransform) item.Transform.SetParent(null, keepWorld: false);
+        return item;
+    }
+
+    public bool TryRemoveItemFromCache(IDcomponent id)
+    {
+        if (!CachedItemsDict.TryGetValue(id, out var item)) return false;
+        item.Entity.SetActive(false);
+        item.Transform.SetParent(null, keepWorld: false);
+        CachedItemsDict.Remove(id);
+        return true;
+    }
+
+    /// <summary>Drops the cached items, as a world reset needs.</summary>
+    public virtual void RemoveItemsFromCacheIfNeeded()
+    {
+        foreach (var (id, item) in CachedItemsDict.ToArray())
+        {
+            item.Entity.SetActive(false);
+            item.Transform.SetParent(null, keepWorld: false);
+            CachedItemsDict.Remove(id);
+        }
+    }
+
+    public void ClearCache()
+    {
+        foreach (var item in CachedItemsDict.Values) Entity.Destroy(item.Entity);
+        CachedItemsDict.Clear();
+        foreach (var (name, character) in CharacterPoolByKey.ToArray())
+        {
+            if (name == DEFAULT_CHARACTER_NAME) continue;
+            if (availableForReplace.Contains(character)) Log.Error("A pooled character is in CharactersAvailableForReplace, this seems wrong. character " + character.Entity.Name);
+            CharacterPoolByKey.Remove(name);
+            character.Entity.Name = DEFAULT_CHARACTER_NAME;
+        }
+    }
+}

@@ -1,0 +1,31 @@
+using Game.Tests.App;
+using Xunit;
+
+namespace Game.Tests.Characters;
+
+[Collection("Engine")]
+public sealed class CharacterShowcaseTests
+{
+    [Fact]
+    public void CheckSceneSitsTheKidRaisesTheAdultsHandsAndPutsTheBabyToSleep()
+    {
+        using var run = new AppTestRun();
+        CharacterExpressionHelper.Init();
+        CharacterShowcaseScene.Build(Engine.Scenes.SceneManager.ActiveScene);
+        var figures = new[] { "Mia", "Sam", "Pip" }.ToDictionary(n => n, n => Engine.Core.Entity.Find(n)!.GetComponent<ShowcaseFigure>()!);
+
+        run.Step(60);
+
+        Assert.Equal(LegAnimator.LegState.Sitting, figures["Mia"].LeftLeg!.CurrentLegState);
+        Assert.Equal(CharacterExpression.GenericLaughter, figures["Mia"].Face!.CurrentExpression);
+        Assert.True(figures["Sam"].LeftArm!.IsUp && figures["Sam"].RightArm!.IsUp);
+        Assert.True(figures["Sam"].Face!.IsReturningToDefault);
+        Assert.Equal(LegAnimator.LegState.Sleeping, figures["Pip"].RightLeg!.CurrentLegState);
+        Assert.Equal(ArmAnimator.ArmStateEnum.Sleeping, figures["Pip"].LeftArm!.ArmState);
+        Assert.Equal(CharacterExpression.GenericSleep, figures["Pip"].Face!.CurrentExpression);
+        // The sitting legs show their second drawing, the shipped sitting leg.
+        var leg = figures["Mia"].LeftLeg!.Entity.GetComponentsInChildren<ArtFrameAnimator>()[0];
+        Assert.Equal("art/characters/body/kid/leg-sitting", leg.ShownPath);
+        Assert.Empty(run.Messages(Engine.Diagnostics.LogLevel.Error));
+    }
+}

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Templates;
+using Game.Tests.Platform;
+using Xunit;
+using static PlaysetObject;
+
+namespace Game.Tests.Playset;
+
+/// <summary>The splashes of landing in water by fall speed, and the ripples and trail of a drag through it.</summary>
+[Collection("Engine")]
+public class WaterEffectsTests
+{
+    private static readonly string[] Effects = { "SplashRipple", "DragRipples", "WaterLineDetach", "PfxDragSplashing", "PfxSplash", "PfxSinkingBubbles", "PfxSinkingBubblesSort" };
+
+    /// <summary>A pond with a water package whose templates are empty objects named after their slot.</summary>
+    private sealed class Pond : IDisposable
+    {
+        public Pond()
+        {
+            Stage = new LandingStage();
+            Water = Stage.Surface("Pond", new Vector2(0f, -1f), new Vector2(6f, 2f), 2f, type: SurfaceCollider.SurfaceType.Water);
+            var e = new Entity("Water package");
+            e.SetActive(false);
+            var package = e.AddComponent<ResourcePackageWater>();
+            package.SplashRipple = Named("SplashRipple");
+            package.DragRipples = Named("DragRipples");
+            package.WaterLineDetach = Named("WaterLineDetach");
+            package.PfxDragSplashing = Named("PfxDragSplashing");
+            package.PfxSplash = Named("PfxSplash");
+            package.PfxSinkingBubbles = Named("PfxSinkingBubbles");
+            package.PfxSinkingBubblesSort = Named("PfxSinkingBubblesSort");
+            e.SetActive(true);
+        }
+
+        public LandingStage Stage { get; }
+        public WorldSurface Water { get; }
+
+        public PlaysetObject Thing(AudioTypeEnum audio) => Stage.Box<PlaysetObject>(Vector2.Zero, "Thing", setUp: o => o.WaterPart.AudioType = audio);
+
+        public static int Count(string name) => Entity.FindAll<Transform>(includeInactive: true).Count(t => t.Entity.Name == name);
+
+        public static Dictionary<string, int> Counts() => Effects.ToDictionary(n => n, Count);
+
+        private static Template Named(string name) =>
+            Templates.Parse($$"""{ "guid": "{{Guid.NewGuid():N}}", "root": { "id": 1, "name": "{{name}}", "components": [], "children": [] } }""", name + ".json")!;
+
+        public void Dispose() => Stage.Dispose();
+    }
+
+    public static TheoryData<float, bool, string> Landings => new()
+    {
+        // fall speed, floats, the effects made (beside the ripple every drop makes)
+        { 0f, true, "" },
+        { 10f, true, "" },
+        { 10.5f, true, "PfxSplash" },
+        { 25f, true, "PfxSplash" },
+        { 26f, true, "PfxSplash WaterLineDetach PfxSinkingBubblesSort" },
+        { 5f, false, "PfxSinkingBubbles" },
+        { 30f, false, "PfxSinkingBubbles PfxSplash WaterLineDetach PfxSinkingBubblesSort" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Landings))]
+    public void ADropIntoWaterRipplesAndSplashesMoreTheFasterItFell(float fallSpeed, bool floats, string effects)
+    {
+        using var pond = new Pond();
+        var thing = pond.Thing(floats ? AudioTypeEnum.Light : AudioTypeEnum.Hard);
+        thing.View!.CurFallSpeed = fallSpeed;
+        thing.WaterPart.AttachToWater(pond.Water.SurfaceCollider!, thing, thing.View, thing.StatePart, false, immediate: false);
+
+        var expected = Effects.ToDictionary(n => n, n => n == "SplashRipple" || effects.Split(' ').Contains(n) ? 1 : 0);
+        Assert.Equal(expected, Pond.Counts());
+        bool big = fallSpeed > 25f;
+        Assert.Equal(big ? 0f : 1f, thing.WaterPart.extraBobTimer);
+        if (big)
+        {
+            Assert.Same(thing.Transform, thing.WaterPart.SplashInstance!.Transform.Parent);
+            Assert.Equal(new Vector3(2f, 2.55f, 1.1f), thing.WaterPart.SplashInstance.Transform.LocalScale);
+        }
+    }
+
+    [Fact]
+    public void AThingPutInWaterAtOnceMakesNoSplash()
+    {
+        using var pond = new Pond();
+        var thing = pond.Thing(AudioTypeEnum.Hard);
+        thing.View!.CurFallSpeed = 40f;
+        thing.WaterPart.AttachToWater(pond.Water.SurfaceCollider!, thing, thing.View, thing.StatePart, false, immediate: true);
+        Assert.All(Pond.Counts().Values, n => Assert.Equal(0, n));
+    }
+
+    [Fact]
+    public void DraggingRipplesAtMostEveryThirdOfASecondSplashesWhenFastAndLeavesNothingWhenBarelyMoving()
+    {
+        using var pond = new Pond();
+        var thing = pond.Thing(AudioTypeEnum.Light);
+        thing.WaterPart.AttachToWater(pond.Water.SurfaceCollider!, thing, thing.View!, thing.StatePart, false, immediate: true);
+        var steps = new (float dx, double wait, int ripples, bool trail)[]
+        {
+            (0.5f, 0.5, 0, false),   // barely moving
+            (-5f, 0.0, 1, false),    // a slow drag ripples
+            (5f, 0.2, 1, false),     // too soon for another
+            (5f, 0.2, 2, false),
+            (12f, 0.4, 3, true),     // fast: the splashing trail too
+            (12f, 0.1, 3, true),
+            (3f, 0.0, 3, false),     // slower again: the trail stops
+            (15f, 0.5, 4, true),     // and plays again, the same one
+        };
+        foreach (var (dx, wait, ripples, trail) in steps)
+        {
+            pond.Stage.Run.Step(1, wait);
+            thing.WaterPart.HandleDragInWater(new TouchParserManager.VTouch(Vector3.Zero, new Vector2(dx, 0f), 1f / 60, Engine.Input.TouchPhase.Moved, 0), thing);
+            Assert.Equal(ripples, Pond.Count("DragRipples"));
+            Assert.Equal(trail, thing.WaterPart.IsTrailPlaying);
+        }
+        Assert.Equal(1, Pond.Count("PfxDragSplashing"));
+        // Each ripple trails behind the drag that made it.
+        var scales = Entity.FindAll<Transform>().Where(t => t.Entity.Name == "DragRipples").Select(t => t.LocalScale.X).ToList();
+        Assert.Equal(new[] { 1f, -1f, -1f, -1f }, scales.OrderByDescending(x => x).ToArray());
+
+        // Pulled out, the trail goes with it.
+        thing.WaterPart.DetachFromWater(thing, silently: false, immediately: false);
+        pond.Stage.Run.Step();
+        Assert.Equal(0, Pond.Count("PfxDragSplashing"));
+    }
+}
