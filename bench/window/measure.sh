@@ -5,6 +5,7 @@
 # long and a short run, so start and exit cancel out. Both are published as they would ship (Release,
 # compiled ahead to native code); prints each figure (median of RUNS) and the ratios.
 #   bench/window/measure.sh            (TRIANGLES, SHORT, LONG, RUNS override the defaults)
+#   MODE=start bench/window/measure.sh (only start to first frame)
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 if [ -z "${DISPLAY:-}" ]; then exec xvfb-run -a -s "-screen 0 1280x800x24" "$0" "$@"; fi
@@ -13,6 +14,7 @@ TRIANGLES=${TRIANGLES:-24500}   # what the Playroom draws (see PlayroomFrameCost
 SHORT=${SHORT:-60}
 LONG=${LONG:-360}
 RUNS=${RUNS:-5}
+MODE=${MODE:-all}
 
 tmp=$(mktemp -d)
 trap 'rm -rf "$tmp"' EXIT
@@ -53,7 +55,11 @@ first_frame() {
   done | median
 }
 
-game_frame=$(per_frame game); bare_frame=$(per_frame bare)
 game_start=$(first_frame game); bare_start=$(first_frame bare)
+if [ "$MODE" = start ]; then
+  echo "Start to first frame: game ${game_start} ms, bare window ${bare_start} ms, ratio $(awk -v a="$game_start" -v b="$bare_start" 'BEGIN { printf "%.2f", a / b }')"
+  exit 0
+fi
+game_frame=$(per_frame game); bare_frame=$(per_frame bare)
 echo "CPU a frame: Playroom ${game_frame} ms, bare window with ${TRIANGLES} triangles ${bare_frame} ms, ratio $(awk -v a="$game_frame" -v b="$bare_frame" 'BEGIN { printf "%.2f", a / b }')"
 echo "Start to first frame: game ${game_start} ms, bare window ${bare_start} ms, ratio $(awk -v a="$game_start" -v b="$bare_start" 'BEGIN { printf "%.2f", a / b }')"

@@ -47,6 +47,8 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
             Log.Error($"The data folder '{Engine.IO.DataFolders.PersistentDataPath}' cannot be used ({dataProblem}): progress cannot be saved in this run. "
                 + "The game goes on; choose another folder with --data-dir.");
 
+        // The game's start-up files are bound once on a worker while the window opens, which takes a while.
+        if (!demo) Game.App.StartWarmUp.Begin();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(WindowFlags);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, GameProduct.Name);

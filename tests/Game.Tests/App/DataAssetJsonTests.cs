@@ -26,6 +26,9 @@ public class DataAssetJsonTests
         { "Data/Quality/QualityLevelConfiguration", typeof(QualityLevelConfiguration.QualityLevelConfigurationData) },
         { "Data/Quality/BenchmarkData", typeof(QualityLevelConfiguration.BenchmarkData) },
         { "Data/Quality/EngineQualityLevels", typeof(string[]) },
+        { LoadingScreenThemesAsset.ResourcePath, typeof(LoadingThemes) },
+        { UIVisibilityService.ConfigResource, typeof(UIVisibilityConfig) },
+        { "video/intro_title_card", typeof(Engine.Video.VideoClipData) },
     };
 
     [Theory]
@@ -38,6 +41,17 @@ public class DataAssetJsonTests
         Assert.NotNull(info);
         Assert.Equal(Bound(bytes, type), JsonSerializer.Serialize(JsonSerializer.Deserialize(bytes, info), type, Dump));
         Assert.Same(type, Resources.LoadData(type, path)!.GetType());
+    }
+
+    // The warm-up swallows what it cannot read, so a file renamed or moved would only make the start slower again.
+    [Fact]
+    public void EveryFileTheStartWarmUpBindsIsShippedAndBindsToItsType()
+    {
+        using var run = new AppTestRun();
+        foreach (var (path, type) in Game.App.StartWarmUp.DataAssets)
+            Assert.IsType(type, Resources.LoadData(type, path));
+        Assert.NotNull(Resources.LoadText(PlatformSettingsMultiplexer.ResourceName));
+        Game.App.StartWarmUp.Run();
     }
 
     [Fact]

@@ -14,6 +14,8 @@ using Kimo.Performance;
 [JsonSerializable(typeof(QualityLevelConfiguration.QualityLevelConfigurationData))]
 [JsonSerializable(typeof(QualityLevelConfiguration.BenchmarkData))]
 [JsonSerializable(typeof(string[]))]
+[JsonSerializable(typeof(LoadingThemes))]
+[JsonSerializable(typeof(UIVisibilityConfig))]
 internal sealed partial class DataAssetJson : JsonSerializerContext
 {
     // When the game's assembly loads, before any of its code can read a data asset.

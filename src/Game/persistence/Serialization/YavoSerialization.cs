@@ -159,7 +159,7 @@ public sealed partial class YavoSerialization : Component, IYavoSerialization, I
     {
         if (!DI.TryGet(out IRemoteConfigService config) || !DI.TryGet(out IPlayerPrefManager prefs) || !DI.TryGet(out ISaveFilePathProvider paths)
             || !DI.TryGet(out IErrorReportingService reporting)) return;
-        InfiniteRecursionPatch = InfiniteRecursionLivePatchSetup.TrySetUp(config, prefs, paths, reporting, PersistenceContextFactory.GetDefaultContext());
+        InfiniteRecursionPatch = InfiniteRecursionLivePatchSetup.TrySetUp(config, prefs, paths, reporting, PersistenceContextFactory.GetDefaultContext);
     }
 
     /// <summary>Going to the background saves the location into pending files.</summary>

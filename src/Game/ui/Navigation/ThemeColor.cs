@@ -1,7 +1,7 @@
 using System.Text.Json.Serialization;
 
 /// <summary>The four colours the loading screens come in.</summary>
-[JsonConverter(typeof(JsonStringEnumConverter))]
+[JsonConverter(typeof(JsonStringEnumConverter<ThemeColor>))]
 public enum ThemeColor
 {
     Yellow = 0,

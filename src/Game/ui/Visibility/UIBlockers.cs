@@ -1,7 +1,7 @@
 using System.Text.Json.Serialization;
 
 /// <summary>Outside reasons to hide menus, raised by onboarding steps.</summary>
-[JsonConverter(typeof(JsonStringEnumConverter))]
+[JsonConverter(typeof(JsonStringEnumConverter<UIBlockers>))]
 public enum UIBlockers
 {
     ExpressionsOnBoarding = 0,

@@ -1,7 +1,7 @@
 using System.Text.Json.Serialization;
 
 /// <summary>The menus that compete for the screen of a location or the globe map; stored by value in the config.</summary>
-[JsonConverter(typeof(JsonStringEnumConverter))]
+[JsonConverter(typeof(JsonStringEnumConverter<UIView>))]
 public enum UIView
 {
     HomeDesigner = 0,

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Text;
 using Engine.Diagnostics;
 
@@ -39,28 +40,35 @@ public sealed class JsonSaveDataReader : ISaveDataReader
 
         UnknownFieldNames.Clear();
         uint highestId = 0;
-        while (true)
+        var types = new ReadTypes(context);
+        var outer = reading;
+        reading = types;
+        try
         {
-            reader.Read();
-            if (reader.TokenType == JsonToken.EndObject) break;
-            JsonAsserts.ExpectToken(reader, JsonToken.PropertyName, JsonToken.EndObject);
-            var name = reader.GetString()!;
-            reader.Read();
-            switch (name)
+            while (true)
             {
-                case "objects":
-                    ReadObjects(reader, version, context, onObjectRecreated);
-                    break;
-                case "highest_id":
-                    JsonAsserts.ExpectToken(reader, JsonToken.Integer);
-                    highestId = JsonValues.ToUInt32(reader.IntegerValue);
-                    break;
-                default:
-                    Log.Warning("Unknown top level property \"" + name + "\", skipping");
-                    reader.Skip();
-                    break;
+                reader.Read();
+                if (reader.TokenType == JsonToken.EndObject) break;
+                JsonAsserts.ExpectToken(reader, JsonToken.PropertyName, JsonToken.EndObject);
+                var name = reader.GetString()!;
+                reader.Read();
+                switch (name)
+                {
+                    case "objects":
+                        ReadObjects(reader, version, types, onObjectRecreated);
+                        break;
+                    case "highest_id":
+                        JsonAsserts.ExpectToken(reader, JsonToken.Integer);
+                        highestId = JsonValues.ToUInt32(reader.IntegerValue);
+                        break;
+                    default:
+                        Log.Warning("Unknown top level property \"" + name + "\", skipping");
+                        reader.Skip();
+                        break;
+                }
             }
         }
+        finally { reading = outer; }
 
         foreach (var unknown in UnknownFieldNames)
             Log.Warning("Value for unknown field \"" + unknown + "\" will be discarded. If this was unintended, make sure to migrate \""
@@ -105,45 +113,58 @@ public sealed class JsonSaveDataReader : ISaveDataReader
         return new JsonTokenReader(text);
     }
 
-    private static void ReadObjects(JsonTokenReader reader, int version, IPersistenceContext context, ObjectRecreatedDelegate onObjectRecreated)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void ReadObjects(JsonTokenReader reader, int version, ReadTypes types, ObjectRecreatedDelegate onObjectRecreated)
     {
         JsonAsserts.ExpectToken(reader, JsonToken.StartArray);
         while (true)
         {
             reader.Read();
             if (reader.TokenType == JsonToken.EndArray) return;
-            var recreated = ReadTypedValue(reader, version, context)
+            var recreated = ReadTypedValue(reader, version, types)
                 ?? throw new InvalidDataException("A top-level object decoded to nothing");
             onObjectRecreated(recreated);
         }
     }
 
     /// <summary>Reads {"type_id": id, "value": v} starting at its StartObject; the stored type decides how v is read.</summary>
-    public static object? ReadTypedValue(JsonTokenReader reader, int version, IPersistenceContext context)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static object? ReadTypedValue(JsonTokenReader reader, int version, IPersistenceContext context) =>
+        ReadTypedValue(reader, version, TypesFor(context));
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static object? ReadTypedValue(JsonTokenReader reader, int version, ReadTypes types)
     {
         JsonAsserts.ExpectToken(reader, JsonToken.StartObject);
         JsonAsserts.ReadAndExpect(reader, JsonToken.PropertyName);
         JsonAsserts.ExpectName(reader, TypeIdName, "type_id");
         JsonAsserts.ReadAndExpect(reader, JsonToken.Integer);
-        var type = context.GetTypeByID(JsonValues.ToUInt32(reader.IntegerValue));
+        var type = types.ById(JsonValues.ToUInt32(reader.IntegerValue));
         JsonAsserts.ReadAndExpect(reader, JsonToken.PropertyName);
         JsonAsserts.ExpectName(reader, ValueName, "value");
         reader.Read();
-        var value = ReadValue(reader, version, context, type);
+        var value = ReadValue(reader, version, types, type);
         JsonAsserts.ReadAndExpect(reader, JsonToken.EndObject);
         return value;
     }
 
     /// <summary>Reads one value as an object of type <typeparamref name="T"/>, starting at its first token.</summary>
     public static T? ReadObject<T>(JsonTokenReader reader, int version, IPersistenceContext context) =>
-        (T?)ReadObject(reader, version, context, typeof(T));
+        (T?)ReadObject(reader, version, TypesFor(context), typeof(T));
 
     /// <summary>Reads a value in the plain form of <paramref name="type"/>, starting at its first token.</summary>
     public static object? ReadValue(JsonTokenReader reader, int version, IPersistenceContext context, Type type)
     {
-        var encoder = context.GetEncoderForType(type);
-        if (encoder is not null) return encoder.Decode(reader, version, context);
-        var form = PlainForm.Of(type);
+        var types = TypesFor(context);
+        return ReadValue(reader, version, types, types.OfType(type));
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static object? ReadValue(JsonTokenReader reader, int version, ReadTypes types, ReadType read)
+    {
+        if (read.Encoder is { } encoder) return encoder.Decode(reader, version, types.Context);
+        var form = read.Form;
+        var type = read.Type;
         switch (form.Kind)
         {
             case PlainKind.Primitive:
@@ -155,10 +176,52 @@ public sealed class JsonSaveDataReader : ISaveDataReader
                 JsonAsserts.ExpectToken(reader, JsonToken.Integer);
                 return Enum.ToObject(type, JsonValues.Integer(reader.IntegerValue, form.ElementType!));
             case PlainKind.List:
-                return ReadList(reader, version, context, type, form);
+                return ReadList(reader, version, types, type, form);
             default:
-                return ReadObject(reader, version, context, type);
+                return ReadObject(reader, version, types, read);
         }
+    }
+
+    // The types of the read running on this thread, so that encoders reading nested values through the public
+    // entry points share them.
+    [ThreadStatic] private static ReadTypes? reading;
+
+    private static ReadTypes TypesFor(IPersistenceContext context) =>
+        reading is { } current && ReferenceEquals(current.Context, context) ? current : new ReadTypes(context);
+
+    /// <summary>
+    /// What one read has worked out per stored type id and per type (its encoder, plain form and builder), so a
+    /// value costs one lookup instead of three or four; a context does not change while a read runs.
+    /// </summary>
+    private sealed class ReadTypes(IPersistenceContext context)
+    {
+        public readonly IPersistenceContext Context = context;
+        private readonly Dictionary<uint, ReadType> byId = new();
+        private readonly Dictionary<Type, ReadType> byType = new();
+
+        public ReadType ById(uint id)
+        {
+            if (!byId.TryGetValue(id, out var read)) byId.Add(id, read = OfType(Context.GetTypeByID(id)));
+            return read;
+        }
+
+        public ReadType OfType(Type type)
+        {
+            if (!byType.TryGetValue(type, out var read)) byType.Add(type, read = new ReadType(type, Context.GetEncoderForType(type), PlainForm.Of(type)));
+            return read;
+        }
+    }
+
+    private sealed class ReadType(Type type, IPersistentTypeEncoder? encoder, PlainForm form)
+    {
+        private PersistentObjectBuilder? builder;
+
+        public readonly Type Type = type;
+        public readonly IPersistentTypeEncoder? Encoder = encoder;
+        public readonly PlainForm Form = form;
+
+        /// <summary>The builder, asked for when an object of the type is first read (lists and values have none).</summary>
+        public PersistentObjectBuilder Builder(IPersistenceContext context) => builder ??= context.GetBuilderForType(Type);
     }
 
     private enum PlainKind { Primitive, String, Enum, List, Object }
@@ -216,16 +279,17 @@ public sealed class JsonSaveDataReader : ISaveDataReader
         return reader.NumberValue;
     }
 
-    private static IList? ReadList(JsonTokenReader reader, int version, IPersistenceContext context, Type type, PlainForm form)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static IList? ReadList(JsonTokenReader reader, int version, ReadTypes types, Type type, PlainForm form)
     {
         if (reader.TokenType == JsonToken.Null) return null;
         JsonAsserts.ExpectToken(reader, JsonToken.StartArray);
         if (type.IsArray) throw new NotSupportedException($"Arrays of type {type} cannot be read from a save; use a list.");
         var list = form.CreateList is { } create ? create() : (IList)Activator.CreateInstance(type)!;
-        var elementType = form.ElementType!;
+        var element = types.OfType(form.ElementType!);
         // The common element types are filled without boxing each element.
-        var ints = context.GetEncoderForType(typeof(int)) is null ? list as List<int> : null;
-        var floats = context.GetEncoderForType(typeof(float)) is null ? list as List<float> : null;
+        var ints = list is List<int> && types.OfType(typeof(int)).Encoder is null ? (List<int>)list : null;
+        var floats = list is List<float> && types.OfType(typeof(float)).Encoder is null ? (List<float>)list : null;
         while (true)
         {
             reader.Read();
@@ -233,13 +297,19 @@ public sealed class JsonSaveDataReader : ISaveDataReader
             if (ints is not null && reader.TokenType == JsonToken.Integer) ints.Add(JsonValues.ToInt32(reader.IntegerValue));
             else if (floats is not null && reader.TokenType is JsonToken.Integer or JsonToken.Float) floats.Add((float)reader.NumberValue);
             else list.Add(reader.TokenType == JsonToken.StartObject
-                ? ReadTypedValue(reader, version, context)
-                : ReadValue(reader, version, context, elementType));
+                ? ReadTypedValue(reader, version, types)
+                : ReadValue(reader, version, types, element));
         }
     }
 
-    private static object? ReadObject(JsonTokenReader reader, int version, IPersistenceContext context, Type type)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static object? ReadObject(JsonTokenReader reader, int version, ReadTypes types, Type type) =>
+        ReadObject(reader, version, types, types.OfType(type));
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static object? ReadObject(JsonTokenReader reader, int version, ReadTypes types, ReadType read)
     {
+        var type = read.Type;
         if (reader.TokenType == JsonToken.Null)
         {
             if (!type.IsValueType) return null;
@@ -248,7 +318,7 @@ public sealed class JsonSaveDataReader : ISaveDataReader
         try
         {
             JsonAsserts.ExpectToken(reader, JsonToken.StartObject);
-            var builder = context.GetBuilderForType(type);
+            var builder = read.Builder(types.Context);
             var target = builder.CreateObject();
             var fields = builder.Accessors;
             int next = 0; // fields come in writing order, defaults left out
@@ -278,7 +348,7 @@ public sealed class JsonSaveDataReader : ISaveDataReader
                     reader.Skip();
                     continue;
                 }
-                ReadField(reader, version, context, builder, target, field);
+                ReadField(reader, version, types, builder, target, field);
             }
         }
         catch (Exception)
@@ -292,19 +362,21 @@ public sealed class JsonSaveDataReader : ISaveDataReader
     /// Reads a field's value and stores it. A value stored as a typed value, a field with a migration, and the
     /// fields of value-type records take the boxed path; the rest is read and stored unboxed.
     /// </summary>
-    private static void ReadField(JsonTokenReader reader, int version, IPersistenceContext context, PersistentObjectBuilder builder, object target, PersistentFieldAccessor field)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void ReadField(JsonTokenReader reader, int version, ReadTypes types, PersistentObjectBuilder builder, object target, PersistentFieldAccessor field)
     {
-        if (reader.TokenType == JsonToken.StartObject || field.Migrates || !TryReadUnboxed(reader, version, context, target, field))
+        if (reader.TokenType == JsonToken.StartObject || field.Migrates || !TryReadUnboxed(reader, version, types, target, field))
         {
             var value = reader.TokenType == JsonToken.StartObject
-                ? ReadTypedValue(reader, version, context)
-                : ReadValue(reader, version, context, field.Field.FieldType);
+                ? ReadTypedValue(reader, version, types)
+                : ReadValue(reader, version, types, types.OfType(field.Field.FieldType));
             field.SetBoxed(target, builder.MigrateValue(field.Name, version, value));
         }
     }
 
     /// <summary>False, having read nothing, when the field has no unboxed setter or a custom encoder for its type.</summary>
-    private static bool TryReadUnboxed(JsonTokenReader reader, int version, IPersistenceContext context, object target, PersistentFieldAccessor field)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static bool TryReadUnboxed(JsonTokenReader reader, int version, ReadTypes types, object target, PersistentFieldAccessor field)
     {
         switch (field.Kind)
         {
@@ -330,7 +402,7 @@ public sealed class JsonSaveDataReader : ISaveDataReader
                 field.SetString(target, reader.GetString());
                 return true;
             case PersistentFieldKind.Struct or PersistentFieldKind.Reference when field.SetObject is not null:
-                var value = ReadValue(reader, version, context, field.Field.FieldType);
+                var value = ReadValue(reader, version, types, types.OfType(field.Field.FieldType));
                 if (value is not null && field.Field.FieldType.IsInstanceOfType(value)) field.SetObject(target, value);
                 else field.SetBoxed(target, value);
                 return true;

@@ -1,0 +1,58 @@
+using System.Text.Json;
+using Engine.Resources;
+using Kimo.Build.Runtime;
+using Kimo.Performance;
+using Kimo.Platform.Runtime;
+
+namespace Game.App;
+
+/// <summary>
+/// Binds the files the start-up and the intro read once on a worker thread while the host opens its window, and
+/// throws the results away: the serializer's metadata and the code that reads them are then ready when the main
+/// thread reads the same files, instead of being built there in turn. Nothing here is kept or reported; the real
+/// reads report their own problems.
+/// </summary>
+public static class StartWarmUp
+{
+    /// <summary>The data assets read before the first frame is shown, with their types.</summary>
+    public static readonly IReadOnlyList<(string Path, Type Type)> DataAssets =
+    [
+        (LoadingScreenThemesAsset.ResourcePath, typeof(LoadingThemes)),
+        (QualityLevelManager.TemplatePath, typeof(QualityLevelManager.ManagerData)),
+        ("Data/Quality/QualityLevelConfiguration", typeof(QualityLevelConfiguration.QualityLevelConfigurationData)),
+        (SceneMetadataHub.RESOURCE_PATH, typeof(SceneMetadataHub)),
+        (UIVisibilityService.ConfigResource, typeof(UIVisibilityConfig)),
+        (EngineQualitySettings.NamesResource, typeof(string[])),
+        ("video/intro_title_card", typeof(Engine.Video.VideoClipData)),
+    ];
+
+    /// <summary>Starts the worker; the caller goes on at once.</summary>
+    public static Thread Begin()
+    {
+        var worker = new Thread(Run) { IsBackground = true, Name = "Start warm-up", Priority = ThreadPriority.BelowNormal };
+        worker.Start();
+        return worker;
+    }
+
+    /// <summary>Binds each file once; a missing or unreadable one is skipped.</summary>
+    public static void Run()
+    {
+        WarmUp(() => JsonSerializer.Deserialize<PlatformSettingsMultiplexer.MultiplexerFile>(Read(PlatformSettingsMultiplexer.ResourceName), ProductJson.Options));
+        foreach (var (path, type) in DataAssets)
+            WarmUp(() =>
+            {
+                var bytes = Read(path);
+                if (Resources.GeneratedJsonFor(type) is { } info) JsonSerializer.Deserialize(bytes, info);
+                else JsonSerializer.Deserialize(bytes, type, Resources.JsonOptions);
+            });
+    }
+
+    private static byte[] Read(string path) =>
+        Resources.Resolve(path, ".json") is { } full ? File.ReadAllBytes(full) : throw new FileNotFoundException(path);
+
+    private static void WarmUp(Action bind)
+    {
+        try { bind(); }
+        catch (Exception) { /* the main thread's own read reports it */ }
+    }
+}
