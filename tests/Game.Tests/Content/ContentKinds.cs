@@ -52,6 +52,7 @@ public static class ContentKinds
         new("platform data", Exact(PlatformAPI.ResourceName + ".json"), PlatformDataFile),
         new("platform settings", Exact(PlatformSettingsMultiplexer.ResourceName + ".json"), PlatformSettings),
         new("demo scene", Exact(DemoScene.ContentPath + ".json"), file => file.Require(file.Data<DemoSceneData>() is not null, "the demo scene does not load")),
+        new("location", Under(LocationFileReader.Folder + "/", LocationFileReader.Extension), Location),
         new("localisation table", Under("Localization/", ".json"), Localisation),
         new("default save", Under(DefaultSaveCopier.ContentFolder + "/", PlaysetScene.DefaultSaveFileSuffix), DefaultSave),
         new("animation", Under("animation/", ".json"), Animation),
@@ -72,6 +73,21 @@ public static class ContentKinds
 
     private static Func<string, bool> Under(string folder, params string[] endings) =>
         p => p.StartsWith(folder, StringComparison.Ordinal) && endings.Any(e => p.EndsWith(e, StringComparison.OrdinalIgnoreCase));
+
+    // A location reads strictly through its own reader; its title and hint are shown, so they need all four languages.
+    private static void Location(ContentFile file)
+    {
+        try
+        {
+            var location = LocationFileReader.Read(file.FullPath);
+            file.RequireText(location.TitleKey, "titleKey");
+            if (location.Hint is { } hint) file.RequireText(hint.Key, "hint.key");
+        }
+        catch (LocationFileException e)
+        {
+            file.Problem(e.Message);
+        }
+    }
 
     private static void BenchmarkTable(ContentFile file)
     {
