@@ -15,6 +15,9 @@ public sealed class ArtFrameAnimator : Component, IFrameAnimator
     /// <summary>Drawing order of the part (back to front).</summary>
     public int SortingOrder;
 
+    /// <summary>Told of each frame's drawing when it is made, so its owner can colour it.</summary>
+    public Action<Entity>? OnDrawingMade;
+
     public int CurrentFrame { get; private set; } = -1;
 
     public string? ShownPath { get; private set; }
@@ -48,6 +51,7 @@ public sealed class ArtFrameAnimator : Component, IFrameAnimator
             drawing = new Entity(Entity.Name + " " + Path.GetFileName(path));
             drawing.Transform.SetParent(Transform, keepWorld: false);
             if (DI.TryGet(out IWorldArtService art)) art.ShowDrawing(drawing, path, SortingOrder);
+            OnDrawingMade?.Invoke(drawing);
             drawings[path] = drawing;
         }
         drawing.SetActive(true);
