@@ -20,6 +20,8 @@ public class ParkPondTests
         game.Run.Step(3);
     }
 
+    private static int Ripples() => Entity.FindAll<Transform>().Count(t => t.Entity.Name == "SplashRipple" && t.Entity.Scene == SceneManager.ActiveScene);
+
     public static TheoryData<float, float, string> Waters => new()
     {
         // where the doll's feet are let go, the water it floats in
@@ -37,8 +39,12 @@ public class ParkPondTests
         var feet = new Vector2(doll.Transform.Position.X, doll.Transform.Position.Y);
         var grip = feet + new Vector2(0f, 1.2f);
         game.Drag(grip, grip + new Vector2(x, y) - feet, frames: 20);
+        // The drop rings the water, and the rings go again.
+        Assert.Equal(1, Ripples());
         game.Run.Step(60);
+        Assert.Equal(0, Ripples());
         Assert.True(doll.IsInWater(), "the doll is at " + doll.Transform.Position);
+        Assert.NotNull(doll.WaterPart.WaterLineInstance);
         Assert.True(doll.WaterPart.IsCurrentlyFloatingOnWater);
         Assert.Equal(water, doll.WaterPart.AttachedToWaterSurface!.Entity.Name);
         Assert.InRange(doll.Transform.Position.Y, y - 0.3f, y + 0.3f);
