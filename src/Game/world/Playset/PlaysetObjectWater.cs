@@ -141,7 +141,6 @@ public partial class PlaysetObjectWater
         var left = water;
         var collider = waterCollider;
         foreach (var mesh in owner.GetComponentsInChildren<IWaterShadedMesh>(includeInactive: true)) mesh.UpdateWaterShader(false);
-        float lineWidth = WaterLineInstance.Alive() ? WaterLineInstance!.Transform.LocalScale.X : 1f;
         if (WaterLineInstance.Alive())
         {
             if (immediately) WaterLineInstance!.Transform.SetParent(null, keepWorld: true);
@@ -154,7 +153,6 @@ public partial class PlaysetObjectWater
         water = null;
         waterCollider = null;
         OnDetachedFromWater?.Invoke(left);
-        LastDetachLineWidth = lineWidth;
         if (owner.IsBeingTouched)
         {
             AudioHelper.PlayEventSound(owner.Transform, AudioHelper.SoundEvents.Pickup, (int)AudioType, false, 0f);
@@ -165,9 +163,6 @@ public partial class PlaysetObjectWater
             }
         }
     }
-
-    /// <summary>The x scale the water line had when the object last left the water (1 without a line).</summary>
-    public float LastDetachLineWidth { get; private set; } = 1f;
 
     private void LeaveWithSplash(PlaysetObject owner, SurfaceCollider? collider)
     {
