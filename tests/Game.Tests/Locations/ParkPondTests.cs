@@ -73,4 +73,23 @@ public class ParkPondTests
         Assert.Equal(0f, doll.IcePart.MoveVelocityOnIce);
         Assert.True(doll.IcePart.IsOnIce());
     }
+
+    [Fact]
+    public void TheDollPulledOutOfThePondOntoTheGrassLeavesTheWaterWithItsLine()
+    {
+        using var game = new PlayroomRun();
+        EnterPark(game);
+        var doll = Entity.FindAll<Character>().Single(c => c.Entity.Scene == SceneManager.ActiveScene);
+        Vector2 Feet() => new(doll.Transform.Position.X, doll.Transform.Position.Y);
+        Vector2 Grip() => Feet() + new Vector2(0f, 1.2f);
+        game.Drag(Grip(), Grip() + new Vector2(-2.2f, -3.7f) - Feet(), frames: 20);
+        game.Run.Step(30);
+        Assert.True(doll.IsInWater());
+
+        game.Drag(Grip(), Grip() + new Vector2(3.0f, -2.2f) - Feet(), frames: 20);
+        game.Run.Step(30);
+        Assert.False(doll.IsInWater(), "the doll is at " + doll.Transform.Position);
+        Assert.Null(doll.WaterPart.WaterLineInstance);
+        Assert.InRange(doll.Transform.Position.X, 2.5f, 3.5f);
+    }
 }
