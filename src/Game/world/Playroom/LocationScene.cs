@@ -89,12 +89,16 @@ public static class LocationScene
     /// <summary>The room's own surfaces (floor, shelves, water) that a let-go thing falls onto. They are part of the room, never saved.</summary>
     public static void BuildSurfaces(Scene scene, LocationFile file, LocationRoom room)
     {
+        // What falls into water splashes, floats with its water line and ripples when dragged.
+        if (file.Surfaces.Any(s => s.Type == SurfaceCollider.SurfaceType.Water)) ResourcePackageWater.FromContent(scene);
         foreach (var s in file.Surfaces)
         {
             var size = new Vector2(s.Size[0], s.Size[1]);
             var surface = Surface(scene, s.Name, new Vector3(s.Place[0], s.Place[1], s.Place[2]), size, s.Type, s.TopAtOrigin);
             surface.SurfaceCollider!.isShallow = s.Shallow;
             surface.WaterDepth = s.WaterDepth;
+            // Ice keeps what is let go on it sliding.
+            if (s.Type == SurfaceCollider.SurfaceType.Ice) surface.Entity.AddComponent<IceSurface>();
             float top = s.TopAtOrigin ? s.Place[1] : s.Place[1] + size.Y / 2f;
             if (top > room.FloorTop + 1e-3f) room.Ledges.Add(new RestingLedge(s.Place[0] - size.X / 2f, s.Place[0] + size.X / 2f, top));
             if (s.Art is not null && LocationLight.Art() is { } art)
