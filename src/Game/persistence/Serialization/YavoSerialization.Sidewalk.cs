@@ -27,6 +27,34 @@ public sealed partial class YavoSerialization
 
     public int GetcurrentHighestLoadedSidewalkIndex() => curHighestLoadedSidewalkIndex;
 
+    /// <summary>The silhouette stored in row entry i; None outside the row.</summary>
+    public SidewalkObj.SilhouetteType GetSidewalkObjSilhouetteType(int index) =>
+        index >= 0 && index < AllSidewalkObjSICCsSortedInCategory.Count ? AllSidewalkObjSICCsSortedInCategory[index].GetSilhouetteType() : SidewalkObj.SilhouetteType.None;
+
+    /// <summary>A live object dropped onto the strip: its record (and those below it) joins the row at the window's place.</summary>
+    public void InsertSidewalkObjIntoChunk(SidewalkObj obj, int index)
+    {
+        if (obj.PlaysetObject?.MySICC is not SerializableSidewalkObj record) return;
+        var state = PlaysetScene.SidewalkScene.GetOrPopulateActiveStateDict();
+        MovePartsToScene(state, record, ZoredavAduraz.SIDE_WALK);
+        InsertSidewalkRecordIntoChunk(record, index);
+    }
+
+    /// <summary>A live object pulled off the strip: its record (and those below it) leaves the row for the open scene.</summary>
+    public void RemoveSidewalkObjFromChunk(SidewalkObj obj)
+    {
+        if (obj.PlaysetObject?.MySICC is not SerializableSidewalkObj record) return;
+        var state = PlaysetScene.SidewalkScene.GetOrPopulateActiveStateDict();
+        MovePartsToScene(state, record, SceneProvider?.GetCurrentSceneName());
+        RemoveSidewalkRecordFromChunk(record);
+    }
+
+    private static void MovePartsToScene(Dictionary<IDcomponent, SerializableInternalCC> state, SerializableBaseCC record, string? scene)
+    {
+        foreach (var id in record.Hierarchy)
+            if (state.TryGetValue(id, out var part)) part.serializableSaveState.CurrentScene = scene;
+    }
+
     /// <summary>Whether a record belongs in the row of a category while the given scene is open.</summary>
     public static bool IsValidSidewalkCategoryForSidewalkObj(SerializableSidewalkObj? record, SidewalkCategoryID category, string? scene, string? elevatorScene, bool includeLoaded)
     {
@@ -134,8 +162,27 @@ public sealed partial class YavoSerialization
         NewlyLoadedCharacters.Clear();
         foreach (var container in ComponentContainersInPlayInSidewalk.Values.ToList()) container.MySICC?.Load();
         foreach (var container in ComponentContainersInPlayInSidewalk.Values.ToList()) container.MySICC?.PostLoadAll();
-        UpdateVisibleIndexes();
+        FillFloorWithLoadedWindow(shouldPlayWalkInAnim);
         StartRoutine(LoadedAll());
+    }
+
+    /// <summary>The floor takes the spawned window in row order, at its slots; then the silhouettes of the neighbours.</summary>
+    public void FillFloorWithLoadedWindow(bool shouldPlayWalkInAnim)
+    {
+        var floor = SideWalkCharacterFloor.Instance;
+        if (floor is null)
+        {
+            UpdateVisibleIndexes();
+            return;
+        }
+        var window = NewlyLoadedSidewalkObjs.Where(o => o.Alive()).Distinct()
+            .OrderBy(o => o.PlaysetObject?.MySICC is SerializableSidewalkObj r ? r.SidewalkIndex : int.MaxValue).ToList();
+        floor.ClearSidewalkObjs();
+        floor.AddMultipleSidewalkObj(window);
+        if (shouldPlayWalkInAnim) floor.LeaveSideWalkIndexBased();
+        foreach (var obj in window) obj.Transform.LocalPosition = new System.Numerics.Vector3(obj.SidewalkPosition, obj.Transform.LocalPosition.Z);
+        UpdateVisibleIndexes();
+        floor.StartPopulateSilhouettes();
     }
 
     /// <summary>Spawns sidewalk records: carriers before what they carry, repeating while a pass makes progress.</summary>

@@ -138,8 +138,8 @@ public partial class Character
             LeftLegAnimator?.AnimateToState(LegAnimator.LegState.Standing, DirectionX.None);
             RightLegAnimator?.AnimateToState(LegAnimator.LegState.Standing, DirectionX.None);
         }
-        // The sidewalk takes characters dropped on it once it carries them; until then nothing else takes the release.
-        bool handled = false;
+        // Dropped on the open strip (or attached somewhere), the sidewalk takes the release.
+        bool handled = sidewalkComponent?.MiddleOnRelease(touch) ?? false;
         OnReleased?.Invoke();
         return handled;
     }
