@@ -43,6 +43,8 @@ public class SidewalkCategorySign : CountedMonoBehaviour
     public ISidewalkSequence? Sequence;
     public SideWalkCharacterFloor? Floor;
     public bool AutoSwapCategoryIfEmpty { get; set; } = true;
+    /// <summary>Raised once the save model has put the new category's window on the floor, before it pops in.</summary>
+    public event Action<SidewalkCategoryID>? OnCategoryLoaded;
     private bool skip, needsToBeReloaded;
     private Routine? switchRoutine;
 
@@ -158,6 +160,7 @@ public class SidewalkCategorySign : CountedMonoBehaviour
         }
         if (!skip) yield return new WaitSeconds(SAFETY_YIELD_TIME);
         Seq?.LoadSideWalkObjs(p.ShouldLoadSidewalkObjsInCurrentScene, p.ShoulPlayWalkInTransition);
+        OnCategoryLoaded?.Invoke(currentCategoryID);
         floor = TheFloor;
         var shown = floor?.SidewalkObjsOnSidewalk.ToList() ?? new List<SidewalkObj>();
         foreach (var obj in shown) obj.Transform.LocalPosition = new Vector3(9999f, 9999f, obj.Transform.LocalPosition.Z);

@@ -13,6 +13,9 @@ public class SidewalkCategoryTab : CountedMonoBehaviour
 
     public SidewalkCategoryID categoryToSet;
     public readonly SidewalkTabAnimator animator = new();
+    /// <summary>The drawing that pops with the tab's appear animation, at this scale when fully shown; none headless.</summary>
+    public Transform? Visual;
+    public float VisualScale = 1f;
     private bool isSelected, isVisible;
     private int tabIndex;
 
@@ -50,7 +53,17 @@ public class SidewalkCategoryTab : CountedMonoBehaviour
         base.OnDestroy();
     }
 
-    public override void ManagedUpdate() => animator.Advance(Engine.Timing.Time.DeltaTime);
+    public override void ManagedUpdate()
+    {
+        animator.Advance(Engine.Timing.Time.DeltaTime);
+        if (Visual is null) return;
+        // Appearing grows the tab from nothing; a selected tab stands a little larger and higher.
+        float shown = animator.Animation == SelectAnimation ? 1f : animator.Progress;
+        float lift = animator.Animation == SelectAnimation ? animator.Progress : 0f;
+        float s = VisualScale * shown * (1f + 0.15f * lift);
+        Visual.LocalScale = new System.Numerics.Vector3(s, s, 1f);
+        Visual.LocalPosition = new System.Numerics.Vector3(0f, 0.25f * lift, 0f);
+    }
 
     public SidewalkCategoryID GetSidewalkCategoryID() => categoryToSet;
 

@@ -42,6 +42,7 @@ public class SidewalkController : ComponentContainer
     private Camera? mainCamera;
     private float cameraOffsetY;
     private float floorPos = OpenFloorY;
+    private float? restingCameraY;
     private ISidewalkViewService? views;
     private IBackNavigationService? backNavigation;
     private readonly Action closeAction;
@@ -189,7 +190,17 @@ public class SidewalkController : ComponentContainer
             ? (OpenFloorY - floorPos) * Math.Clamp(10f * dt, 0f, 1f)
             : (ClosedFloorY - floorPos) * Math.Clamp(3f * dt, 0f, 1f);
         TheFloor?.SetFloorYPosition(floorPos);
-        scrollingBackground?.SetCameraOffsetPosY(cameraOffsetY);
+        if (scrollingBackground is not null) scrollingBackground.SetCameraOffsetPosY(cameraOffsetY);
+        else LiftCameraWithoutBackground();
+    }
+
+    // A location without a scrolling background still shows the open strip: the camera itself is lifted.
+    private void LiftCameraWithoutBackground()
+    {
+        var camera = mainCamera.Alive() ? mainCamera : mainCamera = Camera.Main;
+        if (camera is null) return;
+        restingCameraY ??= camera.Transform.Position.Y;
+        camera.Transform.Position = camera.Transform.Position with { Y = restingCameraY.Value + cameraOffsetY };
     }
 
     public override void ManagedLateUpdate() => PlaceParent();
@@ -202,6 +213,7 @@ public class SidewalkController : ComponentContainer
         var p = parent.Position;
         if (camera is not null) p.X = camera.Transform.Position.X;
         if ((scrollingBackground ?? ScrollingBackground.GetInstance()) is { } background) p.Y = background.GetCameraPosYFromCurve() + SIDEWALK_POS_Y_OFFSET;
+        else if (restingCameraY is { } rest) p.Y = rest + SIDEWALK_POS_Y_OFFSET;
         parent.Position = p;
     }
 }

@@ -47,7 +47,12 @@ public class SidewalkTabsController : CountedMonoBehaviour
         base.OnDestroy();
     }
 
-    public bool HasCharactersInCategory(SidewalkCategoryID id) => Seq?.HasCharactersInSidewalkCategory(id) ?? false;
+    /// <summary>Whether the row holds someone of the category, or someone of it stands on the floor now.</summary>
+    public bool HasCharactersInCategory(SidewalkCategoryID id) => (Seq?.HasCharactersInSidewalkCategory(id) ?? false) || FloorHolds(id);
+
+    private static bool FloorHolds(SidewalkCategoryID id) =>
+        SideWalkCharacterFloor.Instance is { } floor && floor.SidewalkObjsOnSidewalk.Any(o =>
+            o.Alive() && (id == SidewalkCategoryID.Favourite || o.PlaysetObject?.MySaveState?.SideWalkCategory == id));
 
     public SidewalkCategoryTab? GetSideWalkCategoryTab(SidewalkCategoryID id) => id switch
     {
