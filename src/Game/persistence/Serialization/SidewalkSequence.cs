@@ -25,6 +25,8 @@ public sealed class SidewalkSequence : ISidewalkSequence
 
     public bool ClearParentSidewalkObject(PlaysetObject obj)
     {
+        // An object the location never saves (built from the location's file) has no record to clear.
+        if (obj.MySICC is null) return true;
         if (obj.MySICC is not SerializablePlaysetObject record) return false;
         record.ParentSidewalkObjectId = null;
         return true;

@@ -21,6 +21,6 @@ public interface ISidewalkSequence
     bool HasCharactersInSidewalkCategory(SidewalkCategoryID category);
     /// <summary>Clears the saved parents of the object's record (it stands free on the strip).</summary>
     void NullifyParentIDs(PlaysetObject obj);
-    /// <summary>Clears the record's carrier; false when the object's record is not a playset object's.</summary>
+    /// <summary>Clears the record's carrier; false when the object has a record that is not a playset object's.</summary>
     bool ClearParentSidewalkObject(PlaysetObject obj);
 }
