@@ -135,4 +135,30 @@ public class SidewalkObjectTests
         Assert.Equal(expected, SidewalkHelpers.GetSilhouetteType(stroller));
         Assert.Same(stroller, SidewalkHelpers.GetRootSidewalkObj(character));
     }
+
+    [Fact]
+    public void ATapOnSomeoneStandingOnTheStripLeavesTheLineUpAndTheRowAsTheyWere()
+    {
+        using var stage = new SidewalkStage();
+        var window = stage.Window(3);
+        stage.Controller.SetSidewalkState(true);
+        Assert.True(window[1].MiddleOnRelease(null));
+        Assert.Equal(window, stage.Floor.SidewalkObjsOnSidewalk);
+        Assert.DoesNotContain(stage.Sequence.Calls, c => c.StartsWith("insert", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ARecordPutIntoTheRowTwiceStandsInItOnce()
+    {
+        using var run = new App.AppTestRun();
+        var y = YavoSerialization.Instance;
+        var row = Enumerable.Range(0, 4).Select(i => (Kimo.World.SerializableCC.SerializableSidewalkObj)Persistence.World.WorldHarness.Kid((uint)(50 + i), i, "SideWalk")).ToList();
+        y.AllSidewalkObjSICCsSortedInCategory.Clear();
+        y.AllSidewalkObjSICCsSortedInCategory.AddRange(row);
+        y.SetAllSidewalkIndexes();
+        y.ChunkIndex = 0;
+        y.InsertSidewalkRecordIntoChunk(row[1], 3);
+        Assert.Equal([row[0], row[2], row[3], row[1]], y.AllSidewalkObjSICCsSortedInCategory);
+        Assert.Equal(3, row[1].SidewalkIndex);
+    }
 }

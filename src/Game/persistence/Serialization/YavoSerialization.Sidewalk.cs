@@ -134,9 +134,21 @@ public sealed partial class YavoSerialization
     {
         // The window fits the screen the location opens on; the row is centred with this size.
         GetChunkSize(Screen.Width, Screen.Height);
+        string? scene = SceneProvider?.GetCurrentSceneName();
+        bool fromCreator = DI.TryGet(out ILoadingManager loading) && loading is not null && loading.CameFromScene(CharacterCreatorScene);
+        if (fromCreator && scene != CharacterCreatorLocationScene && HasCharactersInSidewalkCategory(SidewalkCategoryID.UserCreated)
+            && SidewalkController.Instance is { } controller)
+        {
+            controller.SetSidewalkOpenWhenLoadingIntoScene(SidewalkCategoryID.UserCreated);
+            return;
+        }
         PopulateSidewalkObjsInCategory();
         SpawnSidewalkStuff(true, true);
+        if (AllSidewalkObjSICCsSortedInCategory.Count == 0) SidewalkCategorySign.Instance?.UpdateCategoriesAfterRemove();
     }
+
+    public const string CharacterCreatorScene = "CharacterCreator";
+    public const string CharacterCreatorLocationScene = "CharacterCreatorLocation";
 
     public bool HasCharactersInSidewalkCategory(SidewalkCategoryID category)
     {
@@ -270,6 +282,8 @@ public sealed partial class YavoSerialization
     public void InsertSidewalkRecordIntoChunk(SerializableSidewalkObj record, int index)
     {
         record.serializableSaveState.CurrentScene = ZoredavAduraz.SIDE_WALK;
+        // A record already in the row (a tap on someone standing on the strip) moves instead of doubling.
+        AllSidewalkObjSICCsSortedInCategory.Remove(record);
         int place = Math.Clamp(ChunkIndex >= 0 ? index + ChunkIndex : index, 0, AllSidewalkObjSICCsSortedInCategory.Count);
         AllSidewalkObjSICCsSortedInCategory.Insert(place, record);
         SetAllSidewalkIndexes();

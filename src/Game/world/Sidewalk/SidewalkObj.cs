@@ -161,6 +161,12 @@ public partial class SidewalkObj : CountedMonoBehaviour
             if (pendingSelectEvent) DoPendingReleaseEvent();
             return true;
         }
+        // A tap on someone standing on the strip leaves it where it stands.
+        if (SideWalkCharacterFloor.Instance is { } floor && floor.SidewalkObjsOnSidewalk.Contains(this))
+        {
+            SetWalking(true);
+            return true;
+        }
         bool carriesCharacter = playsetObject is Character || GetComponentsInChildren<Character>(includeInactive: true).Count > 0;
         if (carriesCharacter && SidewalkController.SidewalkOpen && !SidewalkCategorySign.SwitchingCategory && IsCollidingWithSidewalk())
         {

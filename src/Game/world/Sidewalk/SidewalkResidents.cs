@@ -59,8 +59,11 @@ public sealed class SidewalkResidents : CountedMonoBehaviour
     public void Refill(SidewalkCategoryID category)
     {
         if (floor is null || floor.SidewalkObjsOnSidewalk.Count > 0 || (floor.Sequence?.SidewalkObjSICCsInSidewalkCount() ?? 0) > 0) return;
-        var waiting = made.Where(w => w.Alive() && !w.Entity.ActiveSelf
+        // Waiting: put away, or still standing on the strip after the floor's list was refilled; not those taken into the location.
+        var waiting = made.Where(w => w.Alive() && (!w.Entity.ActiveSelf || w.Transform.Parent == floor.Transform)
             && (category == SidewalkCategoryID.Favourite || w.PlaysetObject?.MySaveState?.SideWalkCategory == category)).ToList();
+        foreach (var w in made)
+            if (w.Alive() && w.Transform.Parent == floor.Transform && !waiting.Contains(w)) w.Entity.SetActive(false);
         for (int i = 0; i < waiting.Count; i++)
         {
             var owner = waiting[i].PlaysetObject!;
