@@ -178,4 +178,37 @@ public class SidewalkCategoryTests
             (d.ShouldLoadSidewalkObjsInCurrentScene, d.ShoulPlayWalkInTransition, d.ShouldSwitchToSpecificCategoryId, d.ShouldShowPoofParticles));
         Assert.Equal(10, SidewalkCategorySign.GetCategoryCount());
     }
+
+    [Fact]
+    public void WaitingCharactersFillAnEmptyRowWithThoseOfTheCategory()
+    {
+        using var stage = new SidewalkStage();
+        var ages = new[] { Character.AgeSetting.Kid, Character.AgeSetting.Adult, Character.AgeSetting.Kid };
+        var residents = ages.Select((a, i) => new SidewalkLayout.Resident { Name = "R" + i, Age = a }).ToList();
+        var host = new Entity("Residents").AddComponent<SidewalkResidents>();
+        host.Setup(stage.Floor, residents, (r, _) =>
+        {
+            var walker = stage.Walker(r.Name, 0f);
+            walker.PlaysetObject!.MySaveState.SideWalkCategory = r.Age == Character.AgeSetting.Kid ? SidewalkCategoryID.Kids : SidewalkCategoryID.Adults;
+            return walker;
+        });
+        // As the save model does: a load refills the floor's list with the (here empty) window.
+        stage.Sequence.OnLoad = stage.Floor.ClearSidewalkObjs;
+        stage.Run.Step(3);
+        Assert.Equal(["R0", "R1", "R2"], stage.Floor.SidewalkObjsOnSidewalk.Select(o => o.Name));
+
+        stage.Sign.SwitchCategory(new SwitchCategoryParams(SidewalkCategoryID.Kids));
+        stage.Run.Step(30);
+        Assert.Equal(["R0", "R2"], stage.Floor.SidewalkObjsOnSidewalk.Select(o => o.Name));
+        Assert.False(host.Made[1].Entity.ActiveSelf);
+
+        // One taken into the location stays there through the next switch.
+        stage.Controller.SetSidewalkState(true);
+        host.Made[0].Move(null, true);
+        host.Made[0].Transform.SetParent(null, keepWorld: true);
+        stage.Sign.SwitchCategory(new SwitchCategoryParams(SidewalkCategoryID.Favourite));
+        stage.Run.Step(30);
+        Assert.Equal(["R1", "R2"], stage.Floor.SidewalkObjsOnSidewalk.Select(o => o.Name));
+        Assert.True(host.Made[0].Entity.ActiveSelf);
+    }
 }
