@@ -211,4 +211,35 @@ public class SidewalkCategoryTests
         Assert.Equal(["R1", "R2"], stage.Floor.SidewalkObjsOnSidewalk.Select(o => o.Name));
         Assert.True(host.Made[0].Entity.ActiveSelf);
     }
+
+    [Fact]
+    public void TheCreatorButtonPopsInAfterItsDelayAndOpensTheCreatorUnlessTheSceneIsBeingLeft()
+    {
+        using var stage = new SidewalkStage();
+        var loading = new Navigation.DrivenLoading();
+        DI.Register<ILoadingManager>(loading);
+        var entry = new Entity("CreatorEntry").AddComponent<CharacterCreatorSidewalkEntryPoint>();
+        Assert.Equal(0f, entry.Transform.LocalScale.X);
+
+        entry.Show(0.5f);
+        stage.Run.Step(20);
+        Assert.Equal(0f, entry.Transform.LocalScale.X);
+        stage.Run.Step(22);   // about 0.2 s into the pop: near its largest
+        Assert.InRange(entry.Transform.LocalScale.X, 1.2f, 1.3f);
+        stage.Run.Step(30);
+        Assert.Equal(1f, entry.Transform.LocalScale.X, 3);
+
+        loading.IsTransitioning = true;
+        entry.OnButtonClicked();
+        Assert.Empty(loading.Loads);
+        loading.IsTransitioning = false;
+        entry.OnButtonClicked();
+        var (scene, arguments) = Assert.Single(loading.Loads);
+        Assert.Equal("CharacterCreator", scene);
+        Assert.Equal(CCSceneLoadArguments.EntryPoint.Sidewalk, Assert.IsType<CCSceneLoadArguments>(arguments).EntryPointButton);
+
+        entry.Hide();
+        stage.Run.Step(30);
+        Assert.Equal(0f, entry.Transform.LocalScale.X, 3);
+    }
 }
