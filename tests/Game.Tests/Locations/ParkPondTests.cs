@@ -11,7 +11,7 @@ namespace Game.Tests.Locations;
 [Collection("Engine")]
 public class ParkPondTests
 {
-    private static void EnterPark(PlayroomRun game)
+    internal static void EnterPark(PlayroomRun game)
     {
         game.Tap(Screen(Entity.FindFirst<PlayButton>()!.Button!));
         game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);

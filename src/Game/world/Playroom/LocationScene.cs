@@ -263,9 +263,14 @@ public static class LocationScene
         if (SidewalkLayout.Load() is not { } layout || root.Room is not { } room) return null;
         var camera = scene.RootEntities.FirstOrDefault(r => r.Tag == "MainCamera")?.GetComponent<Camera>();
         if (camera is null) return null;
+        // The named characters waiting at the start stand beside those the layout itself lists.
+        foreach (var name in SidewalkWaitingCharacters.Load().Characters)
+            if (CharacterLooks.Of(name) is { } waiting) layout.Residents.Add(new SidewalkLayout.Resident { Template = name, Name = name, Age = waiting.Template.Age });
         return SidewalkBuilder.Build(scene, camera, layout, (r, at) =>
         {
-            var o = new LocationObject { Name = r.Name, Kind = LocationObjectKind.Character, Art = r.Art, Place = [at.X, at.Y], Scale = r.Scale, Age = r.Age };
+            var o = r.Template.Length > 0 && CharacterLooks.Of(r.Template) is { } look
+                ? new LocationCharacter { Template = r.Template, Place = [at.X, at.Y] }.ToObject(look)
+                : new LocationObject { Name = r.Name, Kind = LocationObjectKind.Character, Art = r.Art, Place = [at.X, at.Y], Scale = r.Scale, Age = r.Age };
             var character = Character(scene, camera, room, o);
             character.MySaveState.SideWalkCategory = r.Age switch
             {

@@ -18,6 +18,8 @@ public sealed class SidewalkLayout
 
     public sealed class Resident
     {
+        /// <summary>A named character's template; when given, it is drawn from its parts and the art is not used.</summary>
+        public string Template { get; set; } = "";
         public string Name { get; set; } = "";
         public string Art { get; set; } = "";
         [JsonConverter(typeof(JsonStringEnumConverter<Character.AgeSetting>))]
@@ -58,7 +60,7 @@ public sealed class SidewalkLayout
         foreach (var t in Tabs) yield return (t.Art, "tabs." + t.Category);
         if (CreatedTab is { } c) yield return (c.Art, "createdTab");
         foreach (var (type, path) in Silhouettes) yield return (path, "silhouettes." + type);
-        foreach (var r in Residents) yield return (r.Art, "residents." + r.Name);
+        foreach (var r in Residents.Where(r => r.Template.Length == 0)) yield return (r.Art, "residents." + r.Name);
     }
 
     /// <summary>The problems a reader would meet; empty when the layout is usable.</summary>

@@ -68,7 +68,8 @@ public sealed class SidewalkResidents : CountedMonoBehaviour
         {
             var owner = waiting[i].PlaysetObject!;
             owner.Entity.SetActive(true);
-            floor.AttachChild(owner, false);
+            // Those still standing on the strip keep their attachment; attaching again is refused with a warning.
+            if (owner.ParentCC != floor) floor.AttachChild(owner, false);
             owner.Transform.LocalPosition = new Vector3(SideWalkCharacterFloor.SlotX(i, waiting.Count), 0f, 0f);
         }
         floor.AddMultipleSidewalkObj(waiting);
