@@ -186,4 +186,29 @@ public class RemoteConfigTests
         Assert.Equal("remote", value);
         Assert.False(remote.HasInitializationFinished);
     }
+
+    private sealed class DebugSource : IRemoteConfigDebugSource
+    {
+        public int Fetches;
+        public void FetchAndActivateRemoteConfig() => Fetches++;
+        public string? GetFirebaseInstallationAuthToken() => "auth";
+        public string? GetFirebaseInstallationIdToken() => "install";
+    }
+
+    [Fact]
+    public void TheDebugLayerPassesTheClientsDebugCallsToItsSourceAndAnswersNothingWithoutOne()
+    {
+        using var run = new AppTestRun();
+        var source = new DebugSource();
+        var debug = new DebugRemoteConfigService(Defaults(), source);
+
+        debug.FetchAndActivateRemoteConfig();
+        Assert.Equal(1, source.Fetches);
+        Assert.Equal(("auth", "install"), (debug.GetFirebaseInstallationAuthToken(), debug.GetFirebaseInstallationIdToken()));
+
+        var bare = new DebugRemoteConfigService(Defaults());
+        bare.FetchAndActivateRemoteConfig();
+        Assert.Null(bare.GetFirebaseInstallationAuthToken());
+        Assert.Null(bare.GetFirebaseInstallationIdToken());
+    }
 }

@@ -1,15 +1,5 @@
 using Engine.Timing;
 
-/// <summary>Measures how long the child stays in each scene, from the loading manager's leave and enter calls.</summary>
-public interface ISceneLoadTrackingManager
-{
-    /// <summary>Records that the scene was left (or the app was suspended in it).</summary>
-    void SceneExit(string sceneName, bool isSuspending);
-
-    /// <summary>Records that the scene was entered after the loading time in seconds.</summary>
-    void SceneEnter(string sceneName, float loadingTimeSeconds);
-}
-
 /// <summary>
 /// Keeps the entry time of the current scene and the seconds spent in the last one left. The location and
 /// scene events of the analytics core join here once their event classes exist.

@@ -29,8 +29,8 @@ public sealed class KimoPrefabReference
         {
             prefabPath = "";
             if (string.IsNullOrEmpty(GetPath())) return null;
-            template = YavoSerialization.LoadFromBundle(prefabPath);
+            template = BundleTemplates.Load(prefabPath);
         }
-        return template ?? YavoSerialization.LoadFromBundle(GetPath());
+        return template ?? BundleTemplates.Load(GetPath());
     }
 }

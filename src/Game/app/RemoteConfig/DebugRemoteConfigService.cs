@@ -1,13 +1,14 @@
-using Kimo.GrowTool;
-
 /// <summary>Development builds: per-key overrides from the QA menu on top of the wrapped source.</summary>
 public sealed class DebugRemoteConfigService : RemoteConfigServiceBase, IDebugRemoteConfigService
 {
     private readonly IRemoteConfigService component;
+    private readonly IRemoteConfigDebugSource? source;
 
-    public DebugRemoteConfigService(IRemoteConfigService component)
+    /// <param name="source">The client's debug calls; without it they do nothing and the tokens are null.</param>
+    public DebugRemoteConfigService(IRemoteConfigService component, IRemoteConfigDebugSource? source = null)
     {
         this.component = component;
+        this.source = source;
         Configuration = new Dictionary<string, object?>(StringComparer.Ordinal);
         component.ConfigRefreshed += OnConfigRefreshed;
     }
@@ -44,7 +45,7 @@ public sealed class DebugRemoteConfigService : RemoteConfigServiceBase, IDebugRe
         OnConfigRefreshed();
     }
 
-    public void FetchAndActivateRemoteConfig() => Facade.FetchAndActivateRemoteConfig();
-    public string? GetFirebaseInstallationAuthToken() => Facade.GetFirebaseInstallationAuthToken();
-    public string? GetFirebaseInstallationIdToken() => Facade.GetFirebaseInstallationIdToken();
+    public void FetchAndActivateRemoteConfig() => source?.FetchAndActivateRemoteConfig();
+    public string? GetFirebaseInstallationAuthToken() => source?.GetFirebaseInstallationAuthToken();
+    public string? GetFirebaseInstallationIdToken() => source?.GetFirebaseInstallationIdToken();
 }

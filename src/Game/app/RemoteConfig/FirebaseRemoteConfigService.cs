@@ -25,7 +25,7 @@ public sealed class FirebaseRemoteConfigService : RemoteConfigServiceBase, IDisp
         this.remoteConfigSourceFacade = remoteConfigSourceFacade;
         remoteConfigSourceFacade.OnRemoteConfigActivationSuccess += ActivationSuccessful;
         remoteConfigSourceFacade.OnRemoteConfigActivationFailed += ReportActivationFailed;
-        ServiceInstaller.OnIErrorReportingServiceInitialized += SetupErrorReportingService;
+        ErrorReportingEvents.OnIErrorReportingServiceInitialized += SetupErrorReportingService;
         // That store has no remote-configuration client: the source never finishes initialising there.
         if (deviceContext.Platform != PlatformNames.Amazon) remoteConfigSourceFacade.Initialize();
     }
@@ -101,7 +101,7 @@ public sealed class FirebaseRemoteConfigService : RemoteConfigServiceBase, IDisp
 
     public void Dispose()
     {
-        ServiceInstaller.OnIErrorReportingServiceInitialized -= SetupErrorReportingService;
+        ErrorReportingEvents.OnIErrorReportingServiceInitialized -= SetupErrorReportingService;
         remoteConfigSourceFacade.OnRemoteConfigActivationSuccess -= ActivationSuccessful;
         remoteConfigSourceFacade.OnRemoteConfigActivationFailed -= ReportActivationFailed;
     }

@@ -43,7 +43,7 @@ public static partial class YavoExtensions
                 CopyAllMaterialPropertyBlocks(mesh, renderer);
                 renderer.Enabled = mesh.Enabled;
             }
-            if (child.Entity.GetComponent<PlaysetLitObject>() is not null) copy.AddComponent<PlaysetLitObject>();
+            child.Entity.GetComponent<IVisualCopyMarker>()?.AddFreshTo(copy);
             MakeVisualCopy(copy.Transform, child, copyMesh, excluded);
         }
     }

@@ -301,13 +301,11 @@ public static partial class ServiceInstaller
     private static void RegisterConfigurationService(ServiceInstallContext c)
     {
         // There is no editor or batch mode here: the remote source always runs, over the desktop bridge.
-        IRemoteConfigService service = new FirebaseRemoteConfigService(
-            new LocalDefaultConfigService(),
-            new GrowToolRemoteConfigSourceFacade(c.FirebaseEnvironment),
-            c.DeviceContext);
+        var source = new GrowToolRemoteConfigSourceFacade(c.FirebaseEnvironment);
+        IRemoteConfigService service = new FirebaseRemoteConfigService(new LocalDefaultConfigService(), source, c.DeviceContext);
         if (Kimo.Environment.IsDevelopment)
         {
-            var debug = new DebugRemoteConfigService(service);
+            var debug = new DebugRemoteConfigService(service, source);
             DI.Register<IDebugRemoteConfigService>(debug);
             service = debug;
         }

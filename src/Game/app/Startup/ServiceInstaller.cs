@@ -10,8 +10,12 @@ using Kimo.GrowTool;
 /// </summary>
 public static partial class ServiceInstaller
 {
-    /// <summary>Raised once the error-reporting service is registered.</summary>
-    public static event Action? OnIErrorReportingServiceInitialized;
+    /// <summary>Raised once the error-reporting service is registered (see <see cref="ErrorReportingEvents"/>).</summary>
+    public static event Action? OnIErrorReportingServiceInitialized
+    {
+        add => ErrorReportingEvents.OnIErrorReportingServiceInitialized += value;
+        remove => ErrorReportingEvents.OnIErrorReportingServiceInitialized -= value;
+    }
 
     // Kept for the automated tests' tear-down.
     private static IGiftsRefresherService? giftsRefresherService;
@@ -19,7 +23,6 @@ public static partial class ServiceInstaller
 
     static ServiceInstaller() => RunReset.Register(() =>
     {
-        OnIErrorReportingServiceInitialized = null;
         giftsRefresherService = null;
         qaToolTouchInputParserGameObject = null;
     });
@@ -32,7 +35,7 @@ public static partial class ServiceInstaller
     }
 
     /// <summary>Raises <see cref="OnIErrorReportingServiceInitialized"/> when anyone listens.</summary>
-    internal static void NotifyErrorReportingServiceInitialized() => OnIErrorReportingServiceInitialized?.Invoke();
+    internal static void NotifyErrorReportingServiceInitialized() => ErrorReportingEvents.NotifyErrorReportingServiceInitialized();
 
     /// <summary>Tears the services down for the in-game automated tests: the QA object, the gift refresher, then the locator.</summary>
     public static void UninstallServices()

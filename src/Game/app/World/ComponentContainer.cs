@@ -194,7 +194,7 @@ public partial class ComponentContainer : GameElementAdapter, IAttachmentNode, I
     public override bool CanInteract(GameModeType mode)
     {
         var baseObject = GetBaseObject();
-        if (baseObject is null || baseObject.GetComponentInChildren<HDFurniture>(includeInactive: true) is null) return true;
+        if (baseObject is null || baseObject.GetComponentInChildren<IFurniture>(includeInactive: true) is null) return true;
         return HasTag(Yavo.Tag.EnableTouchInEditMode) ? mode == GameModeType.Edit : mode != GameModeType.Edit;
     }
 

@@ -18,7 +18,7 @@ public abstract class GameElementAdapter : CountedMonoBehaviour, IGameElementAda
 
     /// <summary>Furniture when the object or an active child carries furniture, else undefined.</summary>
     public virtual GameElementType GetElementType() =>
-        GetComponentInChildren<HDFurniture>(includeInactive: false) is not null ? GameElementType.Furniture : GameElementType.Undefined;
+        GetComponentInChildren<IFurniture>(includeInactive: false) is not null ? GameElementType.Furniture : GameElementType.Undefined;
 
     public virtual Transform GetTransform() => Transform;
 

@@ -44,17 +44,7 @@ public static class IDComponentHashesMigrationHelper
     }
 
     /// <summary>h = h × 31 + c over the UTF-16 code units, wrapping at 32 bits.</summary>
-    public static int GetHashCodeString_MonoV2(string text)
-    {
-        unchecked
-        {
-            int h = 0;
-            int i = 0;
-            for (; i + 1 < text.Length; i += 2) h = h * 961 + text[i] * 31 + text[i + 1];
-            if (i < text.Length) h = h * 31 + text[i];
-            return h;
-        }
-    }
+    public static int GetHashCodeString_MonoV2(string text) => IDcomponent.GetHashCodeString_MonoV2(text);
 
     /// <summary>
     /// Self-check for testers: every identity counted in the content file "static_id_counts_per_scene.txt"

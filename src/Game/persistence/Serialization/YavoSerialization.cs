@@ -20,8 +20,6 @@ public sealed partial class YavoSerialization : Component, IYavoSerialization, I
     public const int HASH_MIGRATION_BINARY_VERSION_NUMBER = 21;
     public const uint ELEVATOR_FLOOR_ID = 1;
     public const uint ELEVATOR_SEAT_ID = 2;
-    private const int BundlePrefixLength = 29; // "Assets/PlayObjects/Resources/"
-    private const int BundleSuffixLength = 7;  // ".prefab"
 
     public static bool HasLoadedScene;
     public static bool HasInitializedScene;
@@ -213,20 +211,8 @@ public sealed partial class YavoSerialization : Component, IYavoSerialization, I
     public static bool IDIsElevatorConstant(IDcomponent? id) =>
         id is not null && (id.SceneID == ELEVATOR_FLOOR_ID || id.SceneID == ELEVATOR_SEAT_ID) && id.OriginalScene is { } scene && ZoredavAduraz.IsElevatorScene(scene);
 
-    /// <summary>
-    /// The template of a bundle path: "Assets/PlayObjects/Resources/" and ".prefab" are cut off and the rest
-    /// loaded from content; null for an empty or too short path.
-    /// </summary>
-    public static Engine.Templates.Template? LoadFromBundle(string? assetPath)
-    {
-        if (string.IsNullOrEmpty(assetPath)) return null;
-        if (assetPath.Length <= BundlePrefixLength + BundleSuffixLength)
-        {
-            Log.Error("LoadFromBundle: " + assetPath + " is not a bundle path");
-            return null;
-        }
-        return Engine.Templates.Templates.Load(assetPath[BundlePrefixLength..^BundleSuffixLength]);
-    }
+    /// <summary>The template of a bundle path (see <see cref="BundleTemplates.Load"/>).</summary>
+    public static Engine.Templates.Template? LoadFromBundle(string? assetPath) => BundleTemplates.Load(assetPath);
 
     public static bool TryLoadFromBundle(string? assetPath, out Engine.Templates.Template? template)
     {

@@ -7,7 +7,7 @@ using Kimo.SVG.Runtime;
 /// An object that receives the scene's light: it works out the colour falling on it (the scene's global light
 /// raised by nearby light sources, or its base object's light) and hands it to its drawing as "_ObjectLight".
 /// </summary>
-public class PlaysetLitObject : Component, IVisibilityReceiver
+public class PlaysetLitObject : Component, IVisibilityReceiver, IVisualCopyMarker
 {
     private enum Lookup : byte { NotYet, None, Found }
 
@@ -34,6 +34,9 @@ public class PlaysetLitObject : Component, IVisibilityReceiver
     private LightSource? currentLightSource;
     private bool needLightingUpdate;
     private bool subscribed;
+
+    /// <summary>A visual copy is lit too, by a lit object of its own.</summary>
+    public void AddFreshTo(Entity copy) => copy.AddComponent<PlaysetLitObject>();
 
     public bool HasChildLitObjects { get; private set; }
     public PlaysetLitObject? BaseLitObject { get; private set; }

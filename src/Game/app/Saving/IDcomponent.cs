@@ -62,8 +62,21 @@ public class IDcomponent : ICloneable, IEquatable<IDcomponent>
     {
         unchecked
         {
-            int textHash = IDComponentHashesMigrationHelper.GetHashCodeString_MonoV2(scene ?? "");
+            int textHash = GetHashCodeString_MonoV2(scene ?? "");
             return (FIRST_HASH_PRIME * SECOND_HASH_PRIME + textHash) * SECOND_HASH_PRIME + (int)sceneID;
+        }
+    }
+
+    /// <summary>h = h × 31 + c over the UTF-16 code units, wrapping at 32 bits; the same in every run.</summary>
+    public static int GetHashCodeString_MonoV2(string text)
+    {
+        unchecked
+        {
+            int h = 0;
+            int i = 0;
+            for (; i + 1 < text.Length; i += 2) h = h * 961 + text[i] * 31 + text[i + 1];
+            if (i < text.Length) h = h * 31 + text[i];
+            return h;
         }
     }
 

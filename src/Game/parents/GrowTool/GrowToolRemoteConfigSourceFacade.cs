@@ -4,7 +4,7 @@ using Kimo.GrowTool;
 namespace Worldstate.RemoteConfigs;
 
 /// <summary>Remote configuration through the grow tool's bridge.</summary>
-public sealed class GrowToolRemoteConfigSourceFacade : IRemoteConfigSourceFacade
+public sealed class GrowToolRemoteConfigSourceFacade : IRemoteConfigSourceFacade, IRemoteConfigDebugSource
 {
     private readonly IFirebaseEnvironmentProvider environmentProvider;
 
@@ -21,4 +21,8 @@ public sealed class GrowToolRemoteConfigSourceFacade : IRemoteConfigSourceFacade
     public void Initialize() => Controller.Instance?.Native.StartFirebase((int)environmentProvider.Environment);
 
     public Dictionary<string, object?> GetRemoteConfigs() => Facade.GetRemoteConfigs();
+
+    public void FetchAndActivateRemoteConfig() => Facade.FetchAndActivateRemoteConfig();
+    public string? GetFirebaseInstallationAuthToken() => Facade.GetFirebaseInstallationAuthToken();
+    public string? GetFirebaseInstallationIdToken() => Facade.GetFirebaseInstallationIdToken();
 }
