@@ -42,15 +42,3 @@ public sealed class CharacterFeatureHub : ICharacterFeatureProvider
         return null;
     }
 }
-
-/// <summary>One character feature (hair, mouth, clothes...).</summary>
-public class CharacterFeatureAsset
-{
-    public int ID { get; set; }
-    public string Name { get; set; } = "";
-}
-
-/// <summary>A hair or beard feature; older saves name it by style and index.</summary>
-public class CharacterFeatureHairAsset : CharacterFeatureAsset
-{
-}

@@ -51,6 +51,13 @@ public class ClothingSpot : ComponentContainer
         base.OnEnable();
         if (CanRecieveClothes && !AllClothingSpots.Contains(this)) AllClothingSpots.Add(this);
         OnAttachPost += AttachClothingItem;
+        // A sleeping character takes no outfit until it wakes.
+        sleeper = owner ?? GetComponentInParent<Character>(includeInactive: true);
+        if (sleeper is not null)
+        {
+            sleeper.GoToSleep += Disable;
+            sleeper.WakeUp += Enable;
+        }
     }
 
     protected override void OnDisable()
@@ -58,7 +65,13 @@ public class ClothingSpot : ComponentContainer
         base.OnDisable();
         AllClothingSpots.Remove(this);
         OnAttachPost -= AttachClothingItem;
+        if (sleeper is null) return;
+        sleeper.GoToSleep -= Disable;
+        sleeper.WakeUp -= Enable;
+        sleeper = null;
     }
+
+    private Character? sleeper;
 
     protected override void OnDestroy()
     {
@@ -160,6 +173,10 @@ public class ClothingSpot : ComponentContainer
         character.FeatureSet.CustomClothingID = clothing.CustomOutfitId;
         ApplyClothingVisuals(clothing);
     }
+
+    /// <summary>The outfit drawings of a made clothing object; empty when it carries no clothing.</summary>
+    public static ClothingAnimations LooksOf(Entity? made) =>
+        made?.GetComponent<Item>() is { } item && ClothingOf(item) is { } clothing ? clothing.Animations : ClothingAnimations.Empty;
 
     public static Clothing? ClothingOf(Item item)
     {

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Rendering;
 
 /// <summary>
 /// Frames of a face part or limb drawn through the world's art service: each drawing is made once on a child of
@@ -20,6 +21,41 @@ public sealed class ArtFrameAnimator : Component, IFrameAnimator
     public string? ShownPath { get; private set; }
 
     public int FrameCount => FramePaths.Count;
+
+    /// <summary>Identity of the animation given last through <see cref="SetAnimation"/>; null without one.</summary>
+    public string? AnimationId { get; private set; }
+
+    /// <summary>False hides the part without forgetting its drawing.</summary>
+    public bool RendererEnabled
+    {
+        get => rendererEnabled;
+        set
+        {
+            rendererEnabled = value;
+            shown?.SetActive(value);
+        }
+    }
+
+    private bool rendererEnabled = true;
+    private readonly Dictionary<byte, Color32> alternateColors = new();
+
+    /// <summary>Colours asked for per kind of sub-mesh (its user type); kept across animation changes.</summary>
+    public IReadOnlyDictionary<byte, Color32> AlternateColors => alternateColors;
+
+    /// <summary>Takes another animation and shows its first frame; the same animation again changes nothing, none clears the part.</summary>
+    public void SetAnimation(PartAnimation? animation)
+    {
+        if (animation is not null && AnimationId == animation.Id && FramePaths.SequenceEqual(animation.Frames.Select(f => f ?? ""))) return;
+        AnimationId = animation?.Id;
+        FramePaths.Clear();
+        if (animation is not null) FramePaths.AddRange(animation.Frames.Select(f => f ?? ""));
+        CurrentFrame = -1;
+        if (FramePaths.Count == 0) Show(null);
+        else JumpToFrame(0);
+    }
+
+    /// <summary>Colours the sub-meshes of one kind; the colour is kept for drawings shown later.</summary>
+    public void SetAlternateColor(byte userType, Color32 color) => alternateColors[userType] = color;
 
     protected override void Start()
     {
@@ -50,7 +86,7 @@ public sealed class ArtFrameAnimator : Component, IFrameAnimator
             if (DI.TryGet(out IWorldArtService art)) art.ShowDrawing(drawing, path, SortingOrder);
             drawings[path] = drawing;
         }
-        drawing.SetActive(true);
+        drawing.SetActive(rendererEnabled);
         shown = drawing;
     }
 }
