@@ -25,6 +25,8 @@ public partial class Character
     /// <summary>The looping sleep sound while the character sleeps.</summary>
     public AudioVoice? SleepSound { get; private set; }
 
+    private string? sleepClip;
+
     /// <summary>Shown now and then when the character falls asleep.</summary>
     public Entity? SleepBubble;
 
@@ -306,7 +308,9 @@ public partial class Character
         GoToSleep?.Invoke();
         if (animateFace && playSoundAndParticles)
         {
-            SleepSound = CharacterSounds.PlayLoop(UseAdultSleepSound ? CharacterSounds.SleepAdult : CharacterSounds.SleepChild, Transform, 0.1f);
+            if (sleepClip is not null) CharacterSounds.StopLoop(sleepClip, SleepSound);
+            sleepClip = UseAdultSleepSound ? CharacterSounds.SleepAdult : CharacterSounds.SleepChild;
+            SleepSound = CharacterSounds.PlayLoop(sleepClip, Transform, 0.1f);
             SleepParticles?.Play();
             if (SleepRandom.NextDouble() < 0.1) SleepBubble?.SetActive(true);
         }
@@ -403,7 +407,8 @@ public partial class Character
             StartCountedCoroutine(LerpAngle(SurfaceRotation, View.RotateLerpTime));
         }
         BlinkActive = true;
-        if (SleepSound is not null) CharacterSounds.Stop(SleepSound);
+        if (sleepClip is not null) CharacterSounds.StopLoop(sleepClip, SleepSound);
+        sleepClip = null;
         SleepSound = null;
         SleepParticles?.Stop();
         SleepBubble?.SetActive(false);

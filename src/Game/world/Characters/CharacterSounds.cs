@@ -22,6 +22,7 @@ public static class CharacterSounds
     {
         farts = null;
         Played = null;
+        Stopped = null;
     });
 
     /// <summary>Raised with the clip and pitch of every sound asked for.</summary>
@@ -54,9 +55,13 @@ public static class CharacterSounds
         return voice;
     }
 
-    public static void Stop(Engine.Audio.AudioVoice voice)
+    /// <summary>Raised with the clip of every looping sound asked to stop.</summary>
+    public static event Action<string>? Stopped;
+
+    public static void StopLoop(string clip, Engine.Audio.AudioVoice? voice)
     {
-        if (DI.TryGet(out System.Audio.IAudioService audio) && audio is not null) audio.Stop(voice);
+        Stopped?.Invoke(clip);
+        if (voice is not null && DI.TryGet(out System.Audio.IAudioService audio) && audio is not null) audio.Stop(voice);
     }
 
     private static IReadOnlyList<string> FindNumbered(string first)
