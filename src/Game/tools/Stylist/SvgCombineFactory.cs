@@ -4,7 +4,8 @@ using System.Text;
 
 /// <summary>
 /// Combines the drawings of several clothes parts, each at its offset, into one frame. The frame is named by what
-/// it combines, so the same parts at the same offsets always give the same frame.
+/// it combines, so the same parts at the same offsets always give the same frame; a combined frame combined
+/// again is laid out as its own parts, each moved by the new offset.
 /// </summary>
 public sealed class SvgCombineFactory
 {
@@ -12,12 +13,20 @@ public sealed class SvgCombineFactory
 
     public string CombineSvgObjectDataAtlas(IReadOnlyList<string?> svgData, IReadOnlyList<Vector3> offsets)
     {
-        var name = new StringBuilder(Prefix);
+        var flat = new List<(string? Svg, Vector3 Offset)>();
         for (int i = 0; i < svgData.Count; i++)
         {
-            if (i > 0) name.Append('|');
             var o = i < offsets.Count ? offsets[i] : Vector3.Zero;
-            name.Append(svgData[i]).Append('@').Append(string.Format(CultureInfo.InvariantCulture, "{0:0.####},{1:0.####},{2:0.####}", o.X, o.Y, o.Z));
+            var inner = Parts(svgData[i]);
+            if (inner.Count == 0) flat.Add((svgData[i], o));
+            else flat.AddRange(inner.Select(p => ((string?)p.Svg, p.Offset + o)));
+        }
+        var name = new StringBuilder(Prefix);
+        for (int i = 0; i < flat.Count; i++)
+        {
+            if (i > 0) name.Append('|');
+            var o = flat[i].Offset;
+            name.Append(flat[i].Svg).Append('@').Append(string.Format(CultureInfo.InvariantCulture, "{0:0.#######},{1:0.#######},{2:0.#######}", o.X, o.Y, o.Z));
         }
         return name.ToString();
     }

@@ -329,7 +329,8 @@ public partial class CharacterPartHelper : Component
     /// <summary>Hats, masks and long hair decide whether hair, ears and earrings show.</summary>
     public void UpdateHairAndEarsVisibility()
     {
-        if (owner is null) return;
+        // The owner is looked up here too, so a first drawing of hair over the ears already hides them.
+        if (FindOwner() is not { } owner) return;
         bool maskHair = owner.MaskSpot?.ShowsHair ?? true;
         bool maskEars = owner.MaskSpot?.ShowsEars ?? true;
         bool hat = owner.HatSpot?.ShowsEarsAndHair ?? true;
