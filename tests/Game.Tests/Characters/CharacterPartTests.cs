@@ -240,4 +240,38 @@ public class CharacterPartTests
         Assert.Null(helper.HairFrontAnimator.ShownPath);
         Assert.Null(helper.EarsAnimator.ShownPath);
     }
+
+    // The piece taken away, whether the character has arms -> the error of the clothing spot, after the hierarchy name.
+    [Theory]
+    [InlineData(null, true, null)]
+    [InlineData("face", true, "Kid/Spot clothing spot is missing it's faceanimator!")]
+    [InlineData("left sleeve", true, "Kid/Spot clothing spot is missing it's left armanimator!")]
+    [InlineData("left sleeve", false, null)]
+    [InlineData("right pant", true, "Kid/Spot clothing spot is missing it's right leganimator!")]
+    [InlineData("shirt back", true, "Kid clothing spot is missing it's back clothes animator!")]
+    [InlineData("area", true, "Kid clothing spot is missing it's clothing area!")]
+    public void AClothingSpotRefusesABodyItCannotDressAndNamesTheFirstMissingPart(string? missing, bool hasArms, string? error)
+    {
+        using var s = new CharacterStage();
+        var kid = Kid(s);
+        kid.HasArms = hasArms;
+        var spotEntity = new Engine.Core.Entity("Spot");
+        spotEntity.SetActive(false);
+        spotEntity.Transform.SetParent(kid.Transform, keepWorld: false);
+        var spot = spotEntity.AddComponent<ClothingSpot>();
+        var helper = kid.CharacterPartHelper!;
+        if (missing != "area") spot.ClothingArea = spotEntity.AddComponent<CollisionArea>();
+        if (missing == "face") kid.FaceAnimator = null;
+        if (missing == "left sleeve") helper.SleeveLeftAnimator = null;
+        if (missing == "right pant") helper.PantRightAnimator = null;
+        if (missing == "shirt back") helper.ShirtBackAnimator = null;
+
+        spotEntity.SetActive(true);
+
+        // The spot fails as it wakes; the engine reports the failure.
+        var reported = s.Stage.Run.Logged.Select(e => e.Message).Where(m => m.Contains("clothing spot is missing")).ToList();
+        if (error is null) Assert.Empty(reported);
+        else Assert.Contains(reported, m => m.Contains(error));
+        if (error is not null) Assert.Equal(error, Assert.Throws<InvalidOperationException>(() => spot.ValidateNoComponentMissing(helper)).Message);
+    }
 }

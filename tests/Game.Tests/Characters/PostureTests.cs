@@ -23,6 +23,7 @@ public class PostureTests
             var spot = new Entity("Clothing spot");
             spot.Transform.SetParent(c.Transform, keepWorld: false);
             c.MyClothingSpot = spot.AddComponent<ClothingSpot>();
+            c.MyClothingSpot.ClothingArea = spot.AddComponent<CollisionArea>();
             if (withParts) c.CharacterPartHelper = PartFixtures.Helper(c);
         });
 

@@ -73,6 +73,34 @@ public class ClothingSpot : ComponentContainer
 
     private Character? sleeper;
 
+    protected override void Awake()
+    {
+        base.Awake();
+        // A character drawn in one piece has no part helper, so there are no parts to dress.
+        if (CanRecieveClothes && (GetComponentInParent<Character>(includeInactive: true)?.CharacterPartHelper ?? GetComponentInParent<CharacterPartHelper>(includeInactive: true)) is { } parts)
+            ValidateNoComponentMissing(parts);
+    }
+
+    /// <summary>Fails at the first part the spot cannot dress without: the face, the sleeves (with arms), the trouser legs, the shirt layers and the clothing area.</summary>
+    public void ValidateNoComponentMissing(CharacterPartHelper characterHelper)
+    {
+        var owner = characterHelper.Owner ?? GetComponentInParent<Character>(includeInactive: true);
+        string spot = Transform.HierarchyName();
+        string parent = (Transform.Parent ?? Transform).HierarchyName();
+        bool hasArms = owner?.HasArms ?? true;
+        string? missing =
+            owner?.FaceAnimator is null ? spot + " clothing spot is missing it's faceanimator!"
+            : hasArms && characterHelper.SleeveLeftAnimator is null ? spot + " clothing spot is missing it's left armanimator!"
+            : characterHelper.PantLeftAnimator is null ? spot + " clothing spot is missing it's left leganimator!"
+            : hasArms && characterHelper.SleeveRightAnimator is null ? spot + " clothing spot is missing it's right armanimator!"
+            : characterHelper.PantRightAnimator is null ? spot + " clothing spot is missing it's right leganimator!"
+            : characterHelper.ShirtFrontAnimator is null ? spot + " clothing spot is missing it's body animator!"
+            : characterHelper.ShirtBackAnimator is null ? parent + " clothing spot is missing it's back clothes animator!"
+            : ClothingArea is null ? parent + " clothing spot is missing it's clothing area!"
+            : null;
+        if (missing is not null) throw new InvalidOperationException(missing);
+    }
+
     protected override void OnDestroy()
     {
         base.OnDestroy();
