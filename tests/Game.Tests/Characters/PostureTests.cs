@@ -254,12 +254,16 @@ public class PostureTests
         Assert.Equal(LegAnimator.LegState.Standing, kid.RightLegAnimator!.CurrentLegState);
     }
 
-    [Fact]
-    public void ACharacterLetGoOverAChairSitsSmilingAndOneLetGoOverABedFallsAsleep()
+    // Whether the furniture takes what lands on it as its child: either way the character poses when it comes to rest.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ACharacterLetGoOverAChairSitsSmilingAndOneLetGoOverABedFallsAsleep(bool furnitureTakesChildren)
     {
         using var s = new CharacterStage();
-        s.Seat("Chair", -12f, 1f);
-        s.Seat("Bed", 12f, 1f, SurfaceCollider.SurfaceType.Bed);
+        var chair = s.Seat("Chair", -12f, 1f);
+        var bed = s.Seat("Bed", 12f, 1f, SurfaceCollider.SurfaceType.Bed);
+        if (!furnitureTakesChildren) chair.DepthSorting.SortingType = bed.DepthSorting.SortingType = DepthSort.SortType.None;
         var sitter = Kid(s, new Vector2(-12f, 1.2f));
         var sleeper = Kid(s, new Vector2(12f, 1.2f));
         s.Stage.Run.Step(10);
@@ -273,6 +277,9 @@ public class PostureTests
         Assert.Equal(CharacterExpression.Happy, sitter.FaceAnimator!.CurrentExpression);
         Assert.Equal(LegAnimator.LegState.Sleeping, sleeper.LeftLegAnimator!.CurrentLegState);
         Assert.Equal(CharacterExpression.Sleepy, sleeper.FaceAnimator!.CurrentExpression);
+        s.Stage.Run.Step(30);
+        Assert.True(sleeper.IsLyingDown);
+        Assert.False(sitter.IsLyingDown);
     }
 
     // Age, fantasy -> how deep into a box seat the character sits below the seat's top.

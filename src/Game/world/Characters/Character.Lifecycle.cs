@@ -41,6 +41,7 @@ public partial class Character
                 RightHand.OnRemoveObject += OnHandRemoveItem;
             }
         }
+        if (View is not null) View.OnObjectLandedOnSurface += PoseOnLanding;
         CharacterAnimations?.OnEnable();
     }
 
@@ -93,6 +94,7 @@ public partial class Character
             if (View.MovingToSurface is { Type: SurfaceCollider.SurfaceType.Bed } bed && bed.GetWorldSurface() is { } surface) GoToBed(surface.BedHeadSide);
         }
         base.OnDisable();
+        if (View is not null) View.OnObjectLandedOnSurface -= PoseOnLanding;
         if (HasArms)
         {
             if (LeftHand is not null)

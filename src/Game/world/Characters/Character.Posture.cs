@@ -219,6 +219,14 @@ public partial class Character
 
     // ---- Sitting ----
 
+    // A character that comes to rest on a seat sits; one that comes to rest on a bed falls asleep along it.
+    private void PoseOnLanding(WorldSurface surface)
+    {
+        var kind = surface.SurfaceCollider?.Type;
+        if (kind is SurfaceCollider.SurfaceType.Chair or SurfaceCollider.SurfaceType.Sofa || surface.Entity.Tag == "Toilet") SitReact(surface, surface.CharacterReact);
+        else if (kind == SurfaceCollider.SurfaceType.Bed) BedReact(surface.BedHeadSide, surface.CharacterReact, true, true, surface.CharacterReact);
+    }
+
     /// <summary>Sits the character; on a toilet it will react to taps.</summary>
     public void SitReact(WorldSurface surface, bool react)
     {

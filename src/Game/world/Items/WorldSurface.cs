@@ -201,16 +201,9 @@ public partial class WorldSurface : ComponentContainer
         if (Kind != SurfaceCollider.SurfaceType.CookingSurface && IsAllowedToAttach(thing as PlaysetObject, Character.AgeSetting.None)
             && OnAttachedSound is { Enabled: true, IsPlaying: false })
             OnAttachedSound.Play();
-        if (thing is Character character) PoseArrived(character);
         OnAttachPost_TWO?.Invoke(thing);
     }
 
-    // A character set on a seat sits; one laid on a bed falls asleep along it.
-    private void PoseArrived(Character character)
-    {
-        if (Kind is SurfaceCollider.SurfaceType.Chair or SurfaceCollider.SurfaceType.Sofa || Entity.Tag == "Toilet") character.SitReact(this, CharacterReact);
-        else if (Kind == SurfaceCollider.SurfaceType.Bed) character.BedReact(BedHeadSide, CharacterReact, true, true, CharacterReact);
-    }
 
     /// <summary>After a child is detached: it leaves the list, a character or sleeper is forgotten, and an emptied surface falls silent.</summary>
     public virtual void DetachThing(ComponentContainer? thing)
