@@ -161,4 +161,32 @@ public class CustomClothingAnimationTests
         Assert.Equal("Part of an outfit is missing. Looking for id 42 but did not find it in the clothingHub. Resetting 7 to default clothes.", errors[0]);
         Assert.True(Factory(outfits, hub).GetClothingFor(8).IsEmpty);
     }
+
+    private sealed class Art : IWorldArtService
+    {
+        public readonly List<(Engine.Core.Entity Entity, string Path)> Shown = new();
+        public void ShowDrawing(Engine.Core.Entity entity, string path, int sortingOrder = 0) => Shown.Add((entity, path));
+        public void LightScene(Engine.Scenes.Scene scene, Engine.Rendering.Color darkest, Engine.Rendering.Color brightest, float level) { }
+        public void GlowWith(Engine.Core.Entity entity, LightSource light) { }
+    }
+
+    [Fact]
+    public void AWornCombinedFrameIsDrawnAsItsDrawingsAtTheirOffsetsAndTurns()
+    {
+        using var run = new App.AppTestRun();
+        var art = new Art();
+        DI.Register<IWorldArtService>(art);
+        var looks = Factory().CreateClothingAnimations([Shirt(), Pants(0.9f), Clothes(6, Part("shirt-back", StylistSortingLayer.Shirt, StylistPartType.Back))], true);
+        var part = PartFixtures.Part(new Engine.Core.Entity("Body").Transform, "Hanging");
+
+        part.SetAnimation(looks.FoldHangingStateAnimation);
+        part.JumpToFrame(1);
+
+        var arm = art.Shown.Single(d => d.Path == "shirt-arm").Entity.Transform;
+        Assert.Equal(0.5785097f, arm.LocalPosition.X, 4);
+        Assert.Equal(25.999f, arm.LocalEulerAngles.Z, 2);
+        Assert.Equal(["shirt-back", "shirt-arm", "pants-leg", "pants-right-leg", "pants-body", "shirt-body"], art.Shown.Skip(art.Shown.Count - 6).Select(d => d.Path));
+        // The folded frame was drawn first, from the default jeans.
+        Assert.Equal(["jeans-folded", "jeans-folded-bag"], art.Shown.Take(2).Select(d => d.Path));
+    }
 }

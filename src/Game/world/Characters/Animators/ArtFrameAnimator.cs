@@ -73,6 +73,25 @@ public sealed class ArtFrameAnimator : Component, IFrameAnimator
 
     public void AssignOverriddenFrame(string? svgPath) => Show(svgPath);
 
+    // A combined frame is its drawings laid out at their offsets (the third, a turn in degrees), later ones in front.
+    private void Draw(IWorldArtService art, Entity drawing, string path)
+    {
+        var parts = CombinedFrame.Parts(path);
+        if (parts.Count == 0)
+        {
+            art.ShowDrawing(drawing, path, SortingOrder);
+            return;
+        }
+        for (int i = 0; i < parts.Count; i++)
+        {
+            var piece = new Entity(drawing.Name + " " + i);
+            piece.Transform.SetParent(drawing.Transform, keepWorld: false);
+            piece.Transform.LocalPosition = new System.Numerics.Vector3(parts[i].Offset.X, parts[i].Offset.Y, -0.0001f * i);
+            piece.Transform.LocalRotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, parts[i].Offset.Z * MathF.PI / 180f);
+            art.ShowDrawing(piece, parts[i].Svg, SortingOrder);
+        }
+    }
+
     private void Show(string? path)
     {
         ShownPath = path;
@@ -81,9 +100,9 @@ public sealed class ArtFrameAnimator : Component, IFrameAnimator
         if (string.IsNullOrEmpty(path)) return;
         if (!drawings.TryGetValue(path, out var drawing))
         {
-            drawing = new Entity(Entity.Name + " " + Path.GetFileName(path));
+            drawing = new Entity(Entity.Name + " " + (CombinedFrame.IsCombined(path) ? "combined" : Path.GetFileName(path)));
             drawing.Transform.SetParent(Transform, keepWorld: false);
-            if (DI.TryGet(out IWorldArtService art)) art.ShowDrawing(drawing, path, SortingOrder);
+            if (DI.TryGet(out IWorldArtService art)) Draw(art, drawing, path);
             drawings[path] = drawing;
         }
         drawing.SetActive(rendererEnabled);
