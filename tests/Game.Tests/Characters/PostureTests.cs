@@ -345,6 +345,29 @@ public class PostureTests
         Assert.True(kid.IsFalling);
     }
 
+    [Fact]
+    public void ASleeperOnFurnitureThatIsFlippedTurnsToTheNewHeadSide()
+    {
+        using var s = new CharacterStage();
+        var bed = s.Seat("Bed", -12f, 1f, SurfaceCollider.SurfaceType.Bed);
+        var kid = Kid(s, new Vector2(-12f, 1.2f));
+        s.Stage.Run.Step(10);
+        Assert.True(kid.MiddleOnRelease(Touch));
+        s.Stage.StepUntilLanded(kid);
+        s.Stage.Run.Step(30);
+        Assert.Equal(90f, kid.Transform.WorldEulerAngles.Z, 1);
+
+        bed.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+        kid.OnParentFurnitureFlipped();
+        s.Stage.Run.Step(30);
+
+        Assert.Equal(DirectionX.Right, bed.BedHeadSide);
+        Assert.True(kid.IsLyingDown);
+        Assert.Equal(LegAnimator.LegState.Sleeping, kid.RightLegAnimator!.CurrentLegState);
+        // Head on the right: the left arm now lies underneath.
+        Assert.Equal(ArmAnimator.ArmStateEnum.Sleeping, kid.LeftArmAnimator!.ArmState);
+    }
+
     private sealed class ZeroRandom : Random
     {
         public override double NextDouble() => 0.0;
