@@ -241,7 +241,7 @@ public class CharacterPartTests
         Assert.Null(helper.EarsAnimator.ShownPath);
     }
 
-    // The piece taken away, whether the character has arms -> the error of the clothing spot, after the hierarchy name.
+    // The part taken away, whether the character has arms -> the error of the clothing spot, after the hierarchy name.
     [Theory]
     [InlineData(null, true, null)]
     [InlineData("face", true, "Kid/Spot clothing spot is missing it's faceanimator!")]

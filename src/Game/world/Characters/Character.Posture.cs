@@ -246,7 +246,7 @@ public partial class Character
     /// <summary>Where the character sits on a collider: the top of its sit area on the seat's top.</summary>
     public override Vector2 GetSitPos(Engine.Physics2D.Collider2D collider, Vector2 point, SurfaceCollider.SurfaceType surfaceType)
     {
-        // A character drawn in one piece has no hip to sit on: it stands on the seat like any object.
+        // A character drawn whole has no hip to sit on: it stands on the seat like any object.
         if (!HasBodyParts) return base.GetSitPos(collider, point, surfaceType);
         var bounds = collider.Bounds;
         float top = bounds.Max.Y;

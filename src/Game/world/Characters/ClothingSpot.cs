@@ -76,7 +76,7 @@ public class ClothingSpot : ComponentContainer
     protected override void Awake()
     {
         base.Awake();
-        // A character drawn in one piece has no part helper, so there are no parts to dress.
+        // A character drawn whole has no part helper, so there are no parts to dress.
         if (CanRecieveClothes && (GetComponentInParent<Character>(includeInactive: true)?.CharacterPartHelper ?? GetComponentInParent<CharacterPartHelper>(includeInactive: true)) is { } parts)
             ValidateNoComponentMissing(parts);
     }

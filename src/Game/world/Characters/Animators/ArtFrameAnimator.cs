@@ -84,11 +84,11 @@ public sealed class ArtFrameAnimator : Component, IFrameAnimator
         }
         for (int i = 0; i < parts.Count; i++)
         {
-            var piece = new Entity(drawing.Name + " " + i);
-            piece.Transform.SetParent(drawing.Transform, keepWorld: false);
-            piece.Transform.LocalPosition = new System.Numerics.Vector3(parts[i].Offset.X, parts[i].Offset.Y, -0.0001f * i);
-            piece.Transform.LocalRotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, parts[i].Offset.Z * MathF.PI / 180f);
-            art.ShowDrawing(piece, parts[i].Svg, SortingOrder);
+            var drawn = new Entity(drawing.Name + " " + i);
+            drawn.Transform.SetParent(drawing.Transform, keepWorld: false);
+            drawn.Transform.LocalPosition = new System.Numerics.Vector3(parts[i].Offset.X, parts[i].Offset.Y, -0.0001f * i);
+            drawn.Transform.LocalRotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, parts[i].Offset.Z * MathF.PI / 180f);
+            art.ShowDrawing(drawn, parts[i].Svg, SortingOrder);
         }
     }
 
