@@ -25,6 +25,8 @@ public sealed class GlyphAtlas : IDisposable
     /// <summary>Largest pixel size rasterised; larger text scales these bitmaps up.</summary>
     public const int MaxPixelSize = 256;
     public const int MaxSize = 4096;
+    /// <summary>Up to this size every whole pixel size gets bitmaps of its own, so small text stays crisp.</summary>
+    public const int ExactPixelSizes = 32;
     private const int Border = 1; // transparent ring inside each rect so bilinear sampling never bleeds
 
     private readonly Font _font;
@@ -62,6 +64,29 @@ public sealed class GlyphAtlas : IDisposable
         var glyph = Rasterise(glyphId, pixelSize);
         _glyphs[(glyphId, pixelSize)] = glyph;
         return glyph;
+    }
+
+    /// <summary>
+    /// The size to rasterise text of a pixel size at: itself for small text, else the next step of a ladder
+    /// rising by an eighth, drawn slightly scaled down. Text that grows or zooms smoothly would otherwise
+    /// rasterise every size on its way and fill the atlas.
+    /// </summary>
+    public static int RasterSizeFor(int pixelSize)
+    {
+        if (pixelSize <= ExactPixelSizes) return Math.Max(pixelSize, 1);
+        foreach (var step in Ladder)
+            if (step >= pixelSize) return step;
+        return MaxPixelSize;
+    }
+
+    private static readonly int[] Ladder = BuildLadder();
+
+    private static int[] BuildLadder()
+    {
+        var steps = new List<int>();
+        for (int s = ExactPixelSizes; s < MaxPixelSize; s = (int)MathF.Ceiling(s * 1.125f)) steps.Add(s);
+        steps.Add(MaxPixelSize);
+        return steps.ToArray();
     }
 
     public bool Contains(uint glyphId, int pixelSize) => _glyphs.ContainsKey((glyphId, Math.Clamp(pixelSize, 1, MaxPixelSize)));

@@ -92,7 +92,7 @@ public class TextRenderer : Renderer, ILateUpdate, IColorTarget
         var px = PixelSizeFor(camera);
         var layout = LayoutAt(px);
         if (layout is null || Font is not { } font) return;
-        int raster = Math.Min(px, GlyphAtlas.MaxPixelSize);
+        int raster = GlyphAtlas.RasterSizeFor(px);
         foreach (var g in layout.GlyphSpan) font.Atlas.GetGlyph(g.GlyphId, raster);
     }
 
@@ -104,7 +104,7 @@ public class TextRenderer : Renderer, ILateUpdate, IColorTarget
         if (layout is null || Font is not { } font) return;
 
         var atlas = font.Atlas;
-        int raster = Math.Min(px, GlyphAtlas.MaxPixelSize);
+        int raster = GlyphAtlas.RasterSizeFor(px);
         // Rasterise everything first: growing the atlas changes UVs of glyphs placed before.
         foreach (var g in layout.GlyphSpan) atlas.GetGlyph(g.GlyphId, raster);
 

@@ -33,6 +33,39 @@ public class GlyphAtlasTests
         Assert.Equal(0, atlas.Generation);
     }
 
+    // Buttons pop in by growing their labels; each size on the way used to get bitmaps until the atlas was full.
+    [Fact]
+    public void LabelsGrowingSmoothlyToTheLargestSizeFitOneAtlasWithoutStartingOver()
+    {
+        _ = new TestRun();
+        var font = FontLibrary.Get(FontLibrary.DefaultPath)!;
+        using var atlas = new GlyphAtlas(font);
+        foreach (var label in new[] { "+", "\u2190", "\u2302", "\u2605", "Play", "Spela" })
+        {
+            var glyphs = font.Shape(label, 24).Glyphs;
+            for (int px = 8; px <= 300; px++)
+                foreach (var g in glyphs) atlas.GetGlyph(g.GlyphId, GlyphAtlas.RasterSizeFor(px));
+        }
+        Assert.Equal(0, atlas.Generation);
+    }
+
+    [Theory]
+    [InlineData(12, 12)]
+    [InlineData(32, 32)]
+    [InlineData(400, GlyphAtlas.MaxPixelSize)]
+    public void SmallTextIsRasterisedAtItsOwnSizeAndLargeNeverAboveTheLargest(int px, int raster) =>
+        Assert.Equal(raster, GlyphAtlas.RasterSizeFor(px));
+
+    [Fact]
+    public void LargeTextIsRasterisedAtLeastAsLargeAsItIsDrawn()
+    {
+        for (int px = GlyphAtlas.ExactPixelSizes; px <= GlyphAtlas.MaxPixelSize; px++)
+        {
+            int raster = GlyphAtlas.RasterSizeFor(px);
+            Assert.InRange(raster, px, (int)MathF.Ceiling(px * 1.125f) + 1);
+        }
+    }
+
     private static byte[] Region(GlyphAtlas atlas, Engine.Rendering.RectInt r)
     {
         var bytes = new byte[r.Width * r.Height];

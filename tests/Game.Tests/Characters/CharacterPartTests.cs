@@ -151,7 +151,7 @@ public class CharacterPartTests
     {
         using var s = new CharacterStage();
         var hub = PartFixtures.Features();
-        hub.Add(new CharacterFeatureClothesAsset { ID = 1, Name = "Jeans", Category = CharacterFeatureCategoryEnum.Clothes, TemplatePath = "clothes/jeans" });
+        hub.Add(new CharacterFeatureClothesAsset { ID = 1, Name = "Jeans", Category = CharacterFeatureCategoryEnum.Clothes, PrefabReference = "clothes/jeans" });
         hub.Add(new CharacterFeatureClothesAsset { ID = 2, Name = "Unmade", Category = CharacterFeatureCategoryEnum.Clothes });
         var kid = Kid(s, hub);
         var factory = new Clothes { Answer = new ClothingAnimations(false) { ShirtFrontAnimation = "art/test/shirt" } };
@@ -223,7 +223,7 @@ public class CharacterPartTests
         using var s = new CharacterStage();
         var hub = PartFixtures.Features();
         ((CharacterFeatureHairAsset)hub.Features[PartFixtures.IdOf(CharacterFeatureCategoryEnum.Hair)]).HidesEars = true;
-        ((CharacterFeatureHairAsset)hub.Features[PartFixtures.IdOf(CharacterFeatureCategoryEnum.Hair)]).HidesLeftEarring = true;
+        ((CharacterFeatureHairAsset)hub.Features[PartFixtures.IdOf(CharacterFeatureCategoryEnum.Hair)]).HidesEarringLeft = true;
         var kid = Kid(s, hub);
         s.Stage.Run.Step();
         var helper = kid.CharacterPartHelper!;

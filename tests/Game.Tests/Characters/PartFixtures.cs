@@ -41,8 +41,8 @@ internal static class PartFixtures
             asset.ID = IdOf(category);
             asset.Name = category + "Feature";
             asset.Category = category;
-            asset.FrontAnimation = new PartAnimation(category + "-front", FrontOf(category));
-            asset.BackAnimation = new PartAnimation(category + "-back", BackOf(category));
+            asset.FrontAnimation = [FrontOf(category)];
+            asset.BackAnimation = [BackOf(category)];
             hub.Add(asset);
         }
         return hub;

@@ -22,7 +22,7 @@ public sealed record ContentKind(string Name, Func<string, bool> Claims, Action<
 /// The one table of content kinds, each with the game's own reader for it. The first kind that claims a file
 /// reads it; a file no kind claims fails the check, so a new kind of content needs its row here.
 /// </summary>
-public static class ContentKinds
+public static partial class ContentKinds
 {
     /// <summary>Files that document the content for its authors; no reader loads them.</summary>
     public static readonly HashSet<string> Documentation = new(StringComparer.Ordinal)
@@ -44,6 +44,10 @@ public static class ContentKinds
         new("globe map life", Exact(GlobeMapLifeAsset.ResourcePath + ".json"), GlobeMapLife),
         new("expression library", Exact(CEXLibrary.RESOURCE_PATH + ".json"), ExpressionLibrary),
         new("character pool cache", Exact(CharacterPoolCache.RESOURCE_PATH + ".json"), PoolCache),
+        new("character feature hub", Exact(CharacterFeatureHubFile.RESOURCE_PATH + ".json"), FeatureHub),
+        new("colour swatches", Exact(AvatarColorSwatchHubFile.RESOURCE_PATH + ".json"), ColourSwatches),
+        new("character templates", Exact(CharacterTemplateFile.RESOURCE_PATH + ".json"), CharacterTemplates),
+        new("sidewalk waiting characters", Exact(SidewalkWaitingCharacters.RESOURCE_PATH + ".json"), SidewalkWaiting),
         new("weather settings", Exact(WeatherSettings.ResourcePath + ".json"), Weather),
         new("loading themes", Exact(LoadingScreenThemesAsset.ResourcePath + ".json"), LoadingScreenThemes),
         new("palette", Exact(UiPalette.ResourcePath + ".json"), Palette),

@@ -31,12 +31,16 @@ public class ShippedMapContentTests
             }
             Assert.True(d.DistrictPrefabReference!.Slots.Count >= d.DefaultBuildings.Count);
             Assert.Equal(d.DefaultBuildings.Count, d.PlaceholderTiles.Count);
+            Assert.False(string.IsNullOrEmpty(d.NavigationBarMeshReference), d.ObjectName + " has no navigation icon for the signpost");
             foreach (var key in new[] { "en", "sv", "fr", "ar" })
                 Assert.NotEqual(d.NameLocalizedKey, Kimo.Locale.Locale.GetLocalizedString(d.NameLocalizedKey, null, key));
         }
-        // Different buildings open different locations; the first district's middle building (the smoke run's) opens the playroom.
+        // Different buildings open different locations; the signpost tells the districts apart by their icons. The smoke
+        // runs tap the middle building of the first district (the playroom) and of the second (the café).
         Assert.True(opened.Count >= 6, string.Join(", ", opened));
+        Assert.Equal(hub.Districts.Count, hub.Districts.Select(d => d.NavigationBarMeshReference).Distinct().Count());
         Assert.Equal(new[] { PlayroomScene.Name }, hub.Districts[0].DefaultBuildings[1]!.Locations);
+        Assert.Equal(new[] { "Cafe" }, hub.Districts[1].DefaultBuildings[1]!.Locations);
         Assert.Empty(run.Messages(LogLevel.Error));
     }
 

@@ -28,6 +28,9 @@ public class LocationFileReaderTests
         { File(top: ", \"room\": { \"floorTop\": -6 }"), "out of order" },
         { File(top: ", \"clearColor\": [1, 2, 0]"), "clearColor" },
         { "{ \"name\": ", "Nook.json" },
+        { File(top: ", \"characters\": [{ \"template\": \"KidNobody\", \"place\": [0, -3] }]"), "character KidNobody: no such character template" },
+        { File(top: ", \"characters\": [{ \"template\": \"KidMia\", \"place\": [0] }]"), "character KidMia: place needs x and y" },
+        { File(top: ", \"characters\": [{ \"template\": \"KidMia\", \"place\": [0, -3] }, { \"template\": \"KidMia\", \"place\": [2, -3] }]"), "character KidMia: placed twice" },
     };
 
     [Theory]

@@ -61,11 +61,17 @@ public class LocationVisitTests
             Assert.True(Vector2.Distance(o.Position, thing.Position) < 0.02f, o.Name + ": expected " + o.Position + ", got " + thing.Position);
             Assert.True(root.Room!.IsResting(thing.Box, thing.Position), o.Name + " of " + name + " stands on nothing at " + thing.Position);
         }
+        // In every language the title and the hint have a text, and the hint fits between the HUD's buttons.
         foreach (var key in new[] { "en", "sv", "fr", "ar" })
         {
             Assert.NotEqual(file.TitleKey, Kimo.Locale.Locale.GetLocalizedString(file.TitleKey, null, key));
-            if (file.Hint is { } hint) Assert.NotEqual(hint.Key, Kimo.Locale.Locale.GetLocalizedString(hint.Key, null, key));
+            if (file.Hint is not { } hint) continue;
+            Assert.NotEqual(hint.Key, Kimo.Locale.Locale.GetLocalizedString(hint.Key, null, key));
+            Kimo.Locale.LocaleService.Instance.SetOverrideLanguage(key);
+            Assert.Equal(Kimo.Locale.Locale.GetLocalizedString(hint.Key, null, key), root.Hint!.Text);
+            Assert.InRange(root.Hint.GetPreferredSize().X, 1f, LocationRoot.HintWidth + 1e-3f);
         }
+        Kimo.Locale.LocaleService.Instance.SetOverrideLanguage(null);
         Assert.Empty(game.Run.Messages(LogLevel.Error));
         Assert.DoesNotContain(game.Run.Messages(LogLevel.Warning), m => m.Contains("outside the room"));
     }

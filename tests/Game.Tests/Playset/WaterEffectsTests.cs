@@ -11,43 +11,6 @@ namespace Game.Tests.Playset;
 [Collection("Engine")]
 public class WaterEffectsTests
 {
-    private static readonly string[] Effects = { "SplashRipple", "DragRipples", "WaterLineDetach", "PfxDragSplashing", "PfxSplash", "PfxSinkingBubbles", "PfxSinkingBubblesSort" };
-
-    /// <summary>A pond with a water package whose templates are empty objects named after their slot.</summary>
-    private sealed class Pond : IDisposable
-    {
-        public Pond()
-        {
-            Stage = new LandingStage();
-            Water = Stage.Surface("Pond", new Vector2(0f, -1f), new Vector2(6f, 2f), 2f, type: SurfaceCollider.SurfaceType.Water);
-            var e = new Entity("Water package");
-            e.SetActive(false);
-            var package = e.AddComponent<ResourcePackageWater>();
-            package.SplashRipple = Named("SplashRipple");
-            package.DragRipples = Named("DragRipples");
-            package.WaterLineDetach = Named("WaterLineDetach");
-            package.PfxDragSplashing = Named("PfxDragSplashing");
-            package.PfxSplash = Named("PfxSplash");
-            package.PfxSinkingBubbles = Named("PfxSinkingBubbles");
-            package.PfxSinkingBubblesSort = Named("PfxSinkingBubblesSort");
-            e.SetActive(true);
-        }
-
-        public LandingStage Stage { get; }
-        public WorldSurface Water { get; }
-
-        public PlaysetObject Thing(AudioTypeEnum audio) => Stage.Box<PlaysetObject>(Vector2.Zero, "Thing", setUp: o => o.WaterPart.AudioType = audio);
-
-        public static int Count(string name) => Entity.FindAll<Transform>(includeInactive: true).Count(t => t.Entity.Name == name);
-
-        public static Dictionary<string, int> Counts() => Effects.ToDictionary(n => n, Count);
-
-        private static Template Named(string name) =>
-            Templates.Parse($$"""{ "guid": "{{Guid.NewGuid():N}}", "root": { "id": 1, "name": "{{name}}", "components": [], "children": [] } }""", name + ".json")!;
-
-        public void Dispose() => Stage.Dispose();
-    }
-
     public static TheoryData<float, bool, string> Landings => new()
     {
         // fall speed, floats, the effects made (beside the ripple every drop makes)
@@ -69,7 +32,7 @@ public class WaterEffectsTests
         thing.View!.CurFallSpeed = fallSpeed;
         thing.WaterPart.AttachToWater(pond.Water.SurfaceCollider!, thing, thing.View, thing.StatePart, false, immediate: false);
 
-        var expected = Effects.ToDictionary(n => n, n => n == "SplashRipple" || effects.Split(' ').Contains(n) ? 1 : 0);
+        var expected = Pond.Effects.ToDictionary(n => n, n => n == "SplashRipple" || effects.Split(' ').Contains(n) ? 1 : 0);
         Assert.Equal(expected, Pond.Counts());
         bool big = fallSpeed > 25f;
         Assert.Equal(big ? 0f : 1f, thing.WaterPart.extraBobTimer);

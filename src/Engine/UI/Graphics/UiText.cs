@@ -61,7 +61,7 @@ public sealed class UiText : UiGraphic, IUiLayoutSource
         // Measured sizes are in whole pixels, so a new zoom can change them.
         if (_ppu != pixelsPerUnit) { _ppu = pixelsPerUnit; UiLayout.MarkDirty(this); }
         if (Rect is not { } rect || LayoutFor(rect.Rect, pixelsPerUnit) is not { } layout || Font is not { } font) return;
-        int raster = Math.Min((int)layout.Settings.PixelSize, GlyphAtlas.MaxPixelSize);
+        int raster = GlyphAtlas.RasterSizeFor((int)layout.Settings.PixelSize);
         foreach (var g in layout.Glyphs) font.Atlas.GetGlyph(g.GlyphId, raster);
     }
 
@@ -71,7 +71,7 @@ public sealed class UiText : UiGraphic, IUiLayoutSource
         if (LayoutFor(r, ppu) is not { } layout || Font is not { } font) return;
         var atlas = font.Atlas;
         int px = (int)layout.Settings.PixelSize;
-        int raster = Math.Min(px, GlyphAtlas.MaxPixelSize);
+        int raster = GlyphAtlas.RasterSizeFor(px);
         foreach (var g in layout.Glyphs) atlas.GetGlyph(g.GlyphId, raster);
 
         float unit = 1f / ppu;

@@ -15,7 +15,34 @@ public sealed class ResourcePackageWater : Component
     /// <summary>The package of the running scene, or null in a scene without water.</summary>
     public static ResourcePackageWater? Instance => instance.Alive() ? instance : null;
 
+    /// <summary>The content folder of the water templates, one file per slot named after it ("templates/water/WaterLine").</summary>
+    public const string Folder = "templates/water";
+
     protected override void Awake() => instance = this;
+
+    /// <summary>The scene's package, its slots filled from the templates the content has; slots without one stay empty.</summary>
+    public static ResourcePackageWater FromContent(Engine.Scenes.Scene scene)
+    {
+        var e = new Entity("Water package", scene);
+        e.SetActive(false);
+        var package = e.AddComponent<ResourcePackageWater>();
+        package.WaterLine = Slot(nameof(WaterLine));
+        package.SplashRipple = Slot(nameof(SplashRipple));
+        package.DragRipples = Slot(nameof(DragRipples));
+        package.WaterLineDetach = Slot(nameof(WaterLineDetach));
+        package.PfxDragSplashing = Slot(nameof(PfxDragSplashing));
+        package.PfxSplash = Slot(nameof(PfxSplash));
+        package.PfxSinkingBubbles = Slot(nameof(PfxSinkingBubbles));
+        package.PfxSinkingBubblesSort = Slot(nameof(PfxSinkingBubblesSort));
+        e.SetActive(true);
+        return package;
+    }
+
+    private static Template? Slot(string name)
+    {
+        string path = Folder + "/" + name;
+        return Engine.Resources.Resources.Resolve(path, ".json") is null ? null : Templates.Load(path);
+    }
 
     protected override void OnDestroy()
     {

@@ -1,18 +1,42 @@
 using System.Globalization;
 using Engine;
+using Engine.Diagnostics;
 using Kimo.World;
 
-/// <summary>The shared hub of character features; empty until the character creator's feature assets ship.</summary>
+/// <summary>The shared hub of character features, read from the content's feature hub on first use.</summary>
 public sealed class CharacterFeatureHub : ICharacterFeatureProvider
 {
+    // Removed duplicate features and the feature that stands for each.
+    private static readonly Dictionary<int, int> RemovedDuplicates = new()
+    {
+        [-2019742079] = 1000431244, [-1155092106] = 1699382427, [-895396476] = -780336778, [-105003012] = 1147726547,
+        [38101187] = 485233241, [803140889] = -1011099093, [1952592537] = 858372163,
+    };
+
     private static CharacterFeatureHub? shared;
     private readonly Dictionary<int, CharacterFeatureAsset> features = new();
     private readonly List<CharacterFeatureHairAsset> hairs = new();
 
     static CharacterFeatureHub() => RunReset.Register(() => shared = null);
 
-    /// <summary>The one hub, made on first use.</summary>
-    public static CharacterFeatureHub GetSharedInstance() => shared ??= new CharacterFeatureHub();
+    /// <summary>The one hub, made from the content on first use.</summary>
+    public static CharacterFeatureHub GetSharedInstance() => shared ??= From(CharacterFeatureHubFile.Load());
+
+    /// <summary>A hub of a file's features; a repeated id keeps the first and is logged.</summary>
+    public static CharacterFeatureHub From(CharacterFeatureHubFile file)
+    {
+        var hub = new CharacterFeatureHub();
+        foreach (var feature in file.Items)
+        {
+            if (hub.features.TryGetValue(feature.ID, out var kept))
+            {
+                Log.Error(string.Format(CultureInfo.InvariantCulture, "Two assets with the same ID {0}: {1} and {2}", feature.ID, feature, kept));
+                continue;
+            }
+            hub.Add(feature);
+        }
+        return hub;
+    }
 
     /// <summary>Adds a feature asset; hair assets are also found by name.</summary>
     public void Add(CharacterFeatureAsset feature)
@@ -24,11 +48,16 @@ public sealed class CharacterFeatureHub : ICharacterFeatureProvider
     /// <summary>Every feature the hub holds, in the order they were added.</summary>
     public IReadOnlyList<CharacterFeatureAsset> GetAllCharacterFeatures() => features.Values.ToList();
 
-    /// <summary>The feature of that id; an id the hub does not hold is reported and fails.</summary>
+    /// <summary>
+    /// The feature of that id, or of the feature that replaced a removed duplicate; an id the hub does not hold is
+    /// reported and fails. Callers that mean "no feature" pass 0 or -1 and must not ask.
+    /// </summary>
     public CharacterFeatureAsset GetCharacterFeature(int id)
     {
         if (features.TryGetValue(id, out var feature)) return feature;
-        var error = new KeyNotFoundException("The character feature hub holds no feature with id " + id + ".");
+        if (RemovedDuplicates.TryGetValue(id, out int instead) && features.TryGetValue(instead, out feature)) return feature;
+        var error = new KeyNotFoundException(string.Format(CultureInfo.InvariantCulture,
+            "Could not find character feature with id {0} or a backup. Has it been removed from CharacterFeatureHub?", id));
         if (DI.TryGet<IErrorReportingService>(out var reporting)) reporting?.ReportException(error);
         throw error;
     }

@@ -18,5 +18,11 @@ public sealed class WorldArtService : IWorldArtService
         lighting.EnableLightLevelOverride(level);
     }
 
+    public void TintKind(Entity entity, string kind, Color color)
+    {
+        if (!Enum.TryParse<SvgMeshInterface.UserType>(kind.Replace("-", "", StringComparison.Ordinal), ignoreCase: true, out var type)) return;
+        (entity.GetComponent<SvgMeshInterface>() ?? entity.AddComponent<SvgMeshInterface>()).SetColorOnSubMeshesWithUserType(color, type, cacheColor: true);
+    }
+
     public void GlowWith(Entity entity, LightSource light) => entity.GetComponent<PlaysetLitObject>()?.UseAsLightSource(light);
 }

@@ -16,4 +16,7 @@ public interface IWorldArtService
 
     /// <summary>The entity's drawing glows with the light it belongs to instead of being lit by it.</summary>
     void GlowWith(Entity entity, LightSource light);
+
+    /// <summary>Multiplies a colour into the entity's drawn parts of one kind ("skin", "hair"); it stays when the drawing changes.</summary>
+    void TintKind(Entity entity, string kind, Color color) { }
 }

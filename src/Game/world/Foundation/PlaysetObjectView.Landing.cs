@@ -258,9 +258,10 @@ public partial class PlaysetObjectView
     {
         var sc = MovingToSurface!;
         bool floats = water.ShouldIFloat(owner);
+        // The splash goes by the speed of the fall, whichever way it was signed.
+        CurFallSpeed = MathF.Abs(CurFallSpeed);
         if (!floats)
         {
-            CurFallSpeed = MathF.Abs(CurFallSpeed);
             var surface = sc.GetWorldSurface();
             float h = owner.Transform.Position.Y - (water.IsInWater ? 0f : surface?.WaterDepth ?? 0f);
             float bottomOffset = _worldCollisionDetector?.GroundCollisionBox is { } box ? box.GetBounds().Min.Y - owner.Transform.Position.Y : 0f;
@@ -269,7 +270,8 @@ public partial class PlaysetObjectView
             float fall = CurFallSpeed > 0f ? 25f / CurFallSpeed : float.PositiveInfinity;
             owner.StartCountedCoroutine(Sink(MathF.Min(fall, MathF.Abs(owner.Transform.Position.Y - end) * 2.5f), end));
         }
-        water.AttachToWater(sc, owner, this, state, isBeingTouched, floats);
+        // Floating or sinking, a drop into water splashes by how fast it fell.
+        water.AttachToWater(sc, owner, this, state, isBeingTouched, immediate: false);
     }
 
     private IEnumerator Sink(float lerpTime, float endHeight)

@@ -20,6 +20,8 @@ public sealed class LocationFile
     public List<LocationSurface> Surfaces { get; set; } = [];
     /// <summary>Toys, furniture, items and characters.</summary>
     public List<LocationObject> Objects { get; set; } = [];
+    /// <summary>Named characters, each drawn from its character template; built after the objects.</summary>
+    public List<LocationCharacter> Characters { get; set; } = [];
 
     /// <summary>Where the file was read from, for messages; not part of the file.</summary>
     [System.Text.Json.Serialization.JsonIgnore] public string Source { get; set; } = "";
@@ -117,7 +119,29 @@ public sealed class LocationObject
     /// <summary>A character's age.</summary>
     public Character.AgeSetting Age { get; set; } = Character.AgeSetting.Kid;
 
+    /// <summary>The drawn body of a character placed by template; such a character has no single drawing.</summary>
+    [System.Text.Json.Serialization.JsonIgnore] public CharacterTemplateLook? Look { get; set; }
+
     internal Vector2 Position => new(Place[0], Place[1]);
+}
+
+/// <summary>A named character standing in the location: its template (a pool kind, "KidMia") and where its feet are.</summary>
+public sealed class LocationCharacter
+{
+    public string Template { get; set; } = "";
+    public float[] Place { get; set; } = [0f, 0f];
+
+    /// <summary>The character as a thing of the location, its touch box fitted to its body.</summary>
+    public LocationObject ToObject(CharacterTemplateLook look)
+    {
+        float height = look.Body?.HeightAt ?? LocationScene.CharacterHeight;
+        float width = Math.Max(1f, height * 0.4f);
+        return new LocationObject
+        {
+            Name = look.Template.Name, Kind = LocationObjectKind.Character, Place = Place, Age = look.Template.Age,
+            Box = [-width / 2f, 0f, width, height], Look = look,
+        };
+    }
 }
 
 /// <summary>A surface on a piece of furniture: its height above the piece's feet and its width.</summary>

@@ -93,6 +93,15 @@ public static class LocationFileReader
                 if (!LocationScene.KnownComponents.Contains(c)) Fail(what + ": unknown component \"" + c + "\"");
         }
 
+        var placed = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var c in file.Characters)
+        {
+            string what = "character " + c.Template;
+            if (c.Place.Length != 2) Fail(what + ": place needs x and y");
+            if (CharacterLooks.Templates.Named(c.Template) is null) Fail(what + ": no such character template in " + CharacterTemplateFile.RESOURCE_PATH);
+            if (!placed.Add(c.Template)) Fail(what + ": placed twice (the pool keeps one of each kind in a scene)");
+        }
+
         void Triple(float[] c, string field)
         {
             if (c.Length != 3 || c.Any(v => v is < 0f or > 1f)) Fail(field + " needs red, green and blue from 0 to 1");

@@ -15,7 +15,11 @@ public class LocationRoot : Component
     public LocationFile? File;
     public LocationRoom? Room;
 
+    /// <summary>Widest the hint may be, in world units: the room between the HUD's buttons on either side of it.</summary>
+    public const float HintWidth = 6.2f;
+
     private YavoSerialization? world;
+    private float hintSize;
 
     protected override void Start()
     {
@@ -31,9 +35,15 @@ public class LocationRoot : Component
         if (world is not null) world.OnLoadedAll -= PutStrayToysBack;
     }
 
+    // A long hint (some languages say it in many more letters) is drawn smaller rather than under the buttons.
     private void RefreshHint()
     {
-        if (Hint is not null && File?.Hint is { } hint) Hint.Text = Locale.GetLocalizedString(hint.Key, hint.Fallback);
+        if (Hint is null || File?.Hint is not { } hint) return;
+        if (hintSize <= 0f) hintSize = Hint.FontSize;
+        Hint.FontSize = hintSize;
+        Hint.Text = Locale.GetLocalizedString(hint.Key, hint.Fallback);
+        float width = Hint.GetPreferredSize().X;
+        if (width > HintWidth) Hint.FontSize = hintSize * HintWidth / width;
     }
 
     // A save edited or damaged by hand can hold places outside the room; such a toy goes back to the floor.

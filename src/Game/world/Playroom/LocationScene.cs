@@ -34,6 +34,8 @@ public static class LocationScene
         // After the saved things: the unsaved ones must not shift the saved ones' places.
         foreach (var o in file.Objects)
             if (!IsSaved(o)) BuildObject(scene, camera, room, file, o);
+        foreach (var c in file.Characters)
+            if (CharacterLooks.Of(c.Template) is { } look) BuildObject(scene, camera, room, file, c.ToObject(look));
         // Last, so the saved objects keep their places among the scene's roots; it gathers the drawings made before it.
         LocationLight.Build(scene, file.Light);
         return behaviour;
@@ -87,12 +89,16 @@ public static class LocationScene
     /// <summary>The room's own surfaces (floor, shelves, water) that a let-go thing falls onto. They are part of the room, never saved.</summary>
     public static void BuildSurfaces(Scene scene, LocationFile file, LocationRoom room)
     {
+        // What falls into water splashes, floats with its water line and ripples when dragged.
+        if (file.Surfaces.Any(s => s.Type == SurfaceCollider.SurfaceType.Water)) ResourcePackageWater.FromContent(scene);
         foreach (var s in file.Surfaces)
         {
             var size = new Vector2(s.Size[0], s.Size[1]);
             var surface = Surface(scene, s.Name, new Vector3(s.Place[0], s.Place[1], s.Place[2]), size, s.Type, s.TopAtOrigin);
             surface.SurfaceCollider!.isShallow = s.Shallow;
             surface.WaterDepth = s.WaterDepth;
+            // Ice keeps what is let go on it sliding.
+            if (s.Type == SurfaceCollider.SurfaceType.Ice) surface.Entity.AddComponent<IceSurface>();
             float top = s.TopAtOrigin ? s.Place[1] : s.Place[1] + size.Y / 2f;
             if (top > room.FloorTop + 1e-3f) room.Ledges.Add(new RestingLedge(s.Place[0] - size.X / 2f, s.Place[0] + size.X / 2f, top));
             if (s.Art is not null && LocationLight.Art() is { } art)
@@ -229,6 +235,7 @@ public static class LocationScene
         var parser = e.AddComponent<TouchInputParser>();
         parser.CBArea = touch;
         parser.TargetCamera = camera;
+        var figure = o.Look is { } look ? CharacterFigure.Build(art, look) : null;
         var character = e.AddComponent<Character>();
         character.Age = o.Age;
         character.DepthSorting = new ToyDepthSort(room);
@@ -240,9 +247,9 @@ public static class LocationScene
         // On the screen a character's right hand is on the left.
         character.RightHand = Hand(scene, character, global::Hand.Orientation.Right, new Vector2(-0.48f, 0.8f));
         character.LeftHand = Hand(scene, character, global::Hand.Orientation.Left, new Vector2(0.48f, 0.8f));
-        character.LeftLegAnimator = e.AddComponent<LegAnimator>();
-        character.RightLegAnimator = e.AddComponent<LegAnimator>();
-        character.FaceAnimator = e.AddComponent<FaceAnimator>();
+        character.LeftLegAnimator = figure?.LeftLeg ?? e.AddComponent<LegAnimator>();
+        character.RightLegAnimator = figure?.RightLeg ?? e.AddComponent<LegAnimator>();
+        character.FaceAnimator = figure?.Face ?? e.AddComponent<FaceAnimator>();
         e.SetActive(true);
         return character;
     }
@@ -296,7 +303,7 @@ public static class LocationScene
         var art = new Entity("Art", scene);
         art.Transform.SetParent(e.Transform, keepWorld: false);
         if (o.Scale != 1f) art.Transform.LocalScale = new Vector3(o.Scale, o.Scale, 1f);
-        if (LocationLight.Art() is { } drawings)
+        if (LocationLight.Art() is { } drawings && o.Art.Length > 0)
         {
             drawings.ShowDrawing(art, o.Art);
             Extras(scene, art, o, drawings);

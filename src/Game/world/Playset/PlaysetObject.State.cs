@@ -30,16 +30,13 @@ public partial class PlaysetObject
     public virtual bool IsInWater() => WaterPart.IsInWater;
 
     /// <summary>The water line the object floats at; its own height while it is not in water.</summary>
-    public virtual float GetCurWaterPosY() => Transform.LocalPosition.Y;
+    public virtual float GetCurWaterPosY() => WaterPart.GetCurWaterPosY(this);
 
     /// <summary>Lets the object fall onto the surface below; true when a surface was found.</summary>
     public virtual bool BoxCastDown() => View?.BoxCastDown() ?? false;
 
     /// <summary>Starts the object in water when it begins on a water surface.</summary>
-    public virtual IEnumerator TryStartInWater()
-    {
-        yield break;
-    }
+    public virtual IEnumerator TryStartInWater() => WaterPart.TryStartInWater(this, View!, StatePart, IsBeingTouched);
 
     public override Kimo.World.SerializableCC.SerializableInternalCC ConstructSerializableObject() => new Kimo.World.SerializableCC.SerializablePlaysetObject();
 

@@ -99,6 +99,7 @@ public partial class PlaysetObject
         var parser = GetComponent<TouchInputParser>();
         if (parser is not null && parser.InputController is null) parser.Initialize(new InputController(ElementController!, null));
         View!.Start(ScalePart);
+        IcePart.Start(this, View);
     }
 
     protected override void OnEnable()
@@ -120,7 +121,20 @@ public partial class PlaysetObject
     public override void ManagedUpdate()
     {
         View?.UpdateScale(ScalePart);
-        WaterPart.UpdateWaterMovementVisuals(Transform, Engine.Timing.Time.DeltaTime);
+        float dt = Engine.Timing.Time.DeltaTime;
+        bool held = IsHeld;
+        WaterPart.UpdateBobing(this, held, dt);
+        WaterPart.UpdateWaterMovementVisuals(Transform, dt);
+        WaterPart.UpdateMoveObjectToWaterSurface(Transform, held);
+    }
+
+    public override void ManagedLateUpdate()
+    {
+        bool touched = IsBeingTouched;
+        if (touched && IsHeld) WaterPart.TryDetachingFromWater(this, StatePart);
+        IcePart.TryDetaching(this, touched && IsHeld);
+        WaterPart.LateUpdateWaterLineAndFXPos(this, StatePart);
+        IcePart.LateUpdate(this);
     }
 
     /// <summary>A finger took the object: the ice part is told.</summary>
@@ -206,8 +220,8 @@ public partial class PlaysetObject
 
     public virtual float GetStackRotation() => StatePart.GetStackRotation();
 
-    /// <summary>Updates the water line for a newly attached thing; nothing while water is not part of the world.</summary>
-    public virtual void UpdateWaterlineWhenThingAttach(ComponentContainer thing) { }
+    /// <summary>Something came to stand on the object: in water it is drawn submerged too, and may sink the object.</summary>
+    public virtual void UpdateWaterlineWhenThingAttach(ComponentContainer thing) => WaterPart.UpdateWaterWhenThingAttach(thing, this, View?.loadingManager);
 
     /// <summary>The local position at which the pivot lands on the parent's origin; zero for no pivot or the object itself.</summary>
     public Vector2 GetGoalPosition(Transform? pivot)

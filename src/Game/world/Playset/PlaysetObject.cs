@@ -5,5 +5,9 @@ public partial class PlaysetObject : ComponentContainer
     public virtual void OnAttachTo(ComponentContainer parent) => View?.OnAttachTo(parent, ScalePart);
 
     /// <summary>Called by the attach node after this object left <paramref name="parent"/>.</summary>
-    public virtual void OnDetachFrom(ComponentContainer parent) => View?.OnDetachFrom(parent, ScalePart);
+    public virtual void OnDetachFrom(ComponentContainer parent)
+    {
+        View?.OnDetachFrom(parent, ScalePart);
+        WaterPart.OnDetachFrom(parent, this);
+    }
 }

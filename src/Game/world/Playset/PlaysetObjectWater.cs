@@ -7,10 +7,10 @@ using Game.Foundation.InputSystem;
 
 /// <summary>
 /// The water part of a playset object: whether it floats or sinks, which water it is in, the splashes of landing
-/// in it, and the tilt, ripples and trail of a finger dragging it through. The water line is not drawn yet:
-/// effects appear where it would be, at the bottom of the ground box.
+/// in it, its water line, its bobbing and tilt, the ripples and trail of a finger dragging it through, and
+/// leaving the water when it is pulled out.
 /// </summary>
-public class PlaysetObjectWater
+public partial class PlaysetObjectWater
 {
     /// <summary>Horizontal touch speed (pixels a frame) from which dragging splashes.</summary>
     public const float WATER_DRAG_SPLASH_MIN_SPEED = 10.0f;
@@ -80,44 +80,121 @@ public class PlaysetObjectWater
         return FloatsOnWater;
     }
 
-    public float ModWaterHeight(PlaysetObject owner, PlaysetObjectState state, float height, SurfaceCollider surface) => height;
-
     public void MoveToCollider(SurfaceCollider surface, PlaysetObjectState state, Game.Foundation.PlaysetObjectView view)
     {
         if (surface.Type != SurfaceCollider.SurfaceType.Water) return;
+        view.CurFallSpeed = MathF.Abs(view.CurFallSpeed);
+        PrepareBobbing(view.CurFallSpeed);
         WaterTiltVel = 0f;
         TargetWaterHeightScale = 1f;
         TargetWaterTilt = state.SurfaceRotation;
+        targetWaterLineAnimSpeed = ORIGINAL_WATER_LINE_ANIM_SPEED;
     }
 
+    /// <summary>
+    /// Puts the object in the water: its meshes are drawn submerged below the water line, the line is made, and
+    /// unless it is put there at once the drop splashes by how fast it fell.
+    /// </summary>
     public void AttachToWater(SurfaceCollider surface, PlaysetObject owner, Game.Foundation.PlaysetObjectView view, PlaysetObjectState state, bool isBeingTouched, bool immediate)
     {
+        this.owner ??= owner;
+        bool wasInWater = IsInWater;
         var surfaceOwner = surface.GetWorldSurface();
         waterCollider = surface;
         water = surfaceOwner;
         state.SurfaceRotation = state.OnGroundRotation;
+        foreach (var mesh in owner.GetComponentsInChildren<IWaterShadedMesh>(includeInactive: true))
+            if (mesh is not Component c || !IsOfWaterLine(c.Transform)) mesh.UpdateWaterShader(true);
         if (surfaceOwner is not null) OnAttachedToWater?.Invoke(surfaceOwner);
         IsCurrentlyFloatingOnWater = ShouldIFloat(owner);
+        UpdateWaterShader(owner, state, isBeingTouched, wasInWater || immediate);
+        TryAddWaterline(owner, surface);
         if (!immediate) Splash(owner, view.CurFallSpeed);
         owner.DepthSorting?.Sort();
     }
 
+    // The line and what it holds keep their own look: only the object is drawn submerged.
+    private bool IsOfWaterLine(Transform t) =>
+        WaterLineInstance is { } line && (t == line.Transform || t.Parent == line.Transform);
+
+    private void TryAddWaterline(PlaysetObject owner, SurfaceCollider surface)
+    {
+        if (WaterLineInstance.Alive() || ResourcePackageWater.Instance?.WaterLine is not { } template) return;
+        WaterLineInstance = Templates.Instantiate(template, owner.Transform, owner.Transform.Position);
+        if (WaterLineInstance is null) return;
+        WaterLineInstance.Transform.LocalPosition = Vector3.Zero;
+        var p = WaterLineInstance.Transform.Position;
+        WaterLineInstance.Transform.Position = p with { Y = WaterLineHeight };
+        if (surface.isShallow && WaterLineInstance.GetComponent<ComponentContainer>()?.DepthSorting is { } sort)
+            sort.SortInHierarchy = DepthSort.SortOrder.AheadParent;
+        WaterLineAnimator = WaterLineInstance.GetComponentInChildren<IWaterLineAnimator>(includeInactive: true);
+        isDefaultWaterLine = true;
+    }
+
+    /// <summary>
+    /// Takes the object out of the water. Unless silently, the water closes behind it with a ripple and a line as
+    /// wide as what it carries, and it turns back upright; a finger holding it hears the pick-up and brings it to the front.
+    /// </summary>
     public void DetachFromWater(PlaysetObject owner, bool silently, bool immediately)
     {
         if (water is null) return;
         var left = water;
-        if (!silently && WaterTrailParticles.Alive()) Entity.Destroy(WaterTrailParticles!);
-        if (!silently) WaterTrailParticles = null;
+        var collider = waterCollider;
+        foreach (var mesh in owner.GetComponentsInChildren<IWaterShadedMesh>(includeInactive: true)) mesh.UpdateWaterShader(false);
+        if (WaterLineInstance.Alive())
+        {
+            if (immediately) WaterLineInstance!.Transform.SetParent(null, keepWorld: true);
+            Entity.Destroy(WaterLineInstance!);
+        }
+        WaterLineInstance = null;
+        WaterLineAnimator = null;
+        if (!silently) LeaveWithSplash(owner, collider);
         trailPlaying = false;
         water = null;
         waterCollider = null;
         OnDetachedFromWater?.Invoke(left);
+        if (owner.IsBeingTouched)
+        {
+            AudioHelper.PlayEventSound(owner.Transform, AudioHelper.SoundEvents.Pickup, (int)AudioType, false, 0f);
+            if (owner.DepthSorting is { } sort)
+            {
+                sort.ForceToFront = true;
+                sort.Sort();
+            }
+        }
     }
 
-    /// <summary>On release: the object turns back to lie on the surface.</summary>
+    private void LeaveWithSplash(PlaysetObject owner, SurfaceCollider? collider)
+    {
+        var box = owner.WorldCollisionDetector?.GroundCollisionBox;
+        var widthBox = owner.WorldCollisionDetector?.AltWidthCollisionBox ?? box;
+        var position = owner.Transform.Position;
+        float x = widthBox?.GetWorldCenter().X ?? position.X;
+        float y = box?.GetWorldCenter().Y ?? position.Y;
+        if (collider?.coll is { } coll && !coll.OverlapPoint(new Vector2(position.X, y)))
+        {
+            var from = new Vector2(position.X, position.Y);
+            if (coll.Raycast(from, -Vector2.UnitY, float.PositiveInfinity, out var down)) y = down.Point.Y;
+            else if (coll.Raycast(from, Vector2.UnitY, float.PositiveInfinity, out var up)) y = up.Point.Y;
+        }
+        var at = new Vector3(x, y, DetachFromWaterEffectPos.Z);
+        if (WaterTrailParticles.Alive()) Entity.Destroy(WaterTrailParticles!);
+        WaterTrailParticles = null;
+        if (ResourcePackageWater.Instance is { } package)
+        {
+            var line = Templates.Instantiate(package.WaterLineDetach, null, at);
+            if (line is not null) line.Transform.LocalScale = line.Transform.LocalScale with { X = HierarchyWidth(owner) };
+            Templates.Instantiate(package.SplashRipple, null, at);
+        }
+        float angle = owner is Item item ? (item.ScaleComponent is { Mirrored: true } ? -item.TouchRotation : item.TouchRotation) : 0f;
+        if (owner.View is { } view && owner.Entity.ActiveInHierarchy) owner.StartCountedCoroutine(owner.LerpAngle(angle, view.RotateLerpTime));
+    }
+
+    /// <summary>On release: the object turns back to lie on the surface and bobs afresh; the trail stops.</summary>
     public void ResetView(float worldHeight, float surfaceRotation)
     {
         TargetWaterTilt = surfaceRotation;
+        ResetBobing(worldHeight);
         if (trailPlaying) SetTrail(false);
     }
 
@@ -142,7 +219,8 @@ public class PlaysetObjectWater
             SplashInstance.Transform.LocalScale = new Vector3(width, 2.55f, 1.1f * HierarchyWidth(owner));
         }
         extraBobTimer = 0f;
-        Templates.Instantiate(package.PfxSinkingBubblesSort, owner.Transform, at);
+        var bottom = owner.WorldCollisionDetector?.GroundCollisionBox?.GetBottomCenterWorldPoint();
+        Templates.Instantiate(package.PfxSinkingBubblesSort, owner.Transform, bottom is { } b ? new Vector3(b, at.Z) : at);
     }
 
     /// <summary>
@@ -152,6 +230,7 @@ public class PlaysetObjectWater
     public void HandleDragInWater(ITouch touch, PlaysetObject owner)
     {
         if (!IsInWater) return;
+        if (trailPlaying) SetTrail(true);
         float dx = touch.DeltaPosition.X;
         float speed = MathF.Abs(dx);
         if (speed < WATER_DRAG_SPLASH_MIN_SPEED && trailPlaying) SetTrail(false);
@@ -190,15 +269,13 @@ public class PlaysetObjectWater
         }
     }
 
-    private static Vector3 EffectPoint(PlaysetObject owner)
+    // Where the water meets the object: the water line, or its height under the middle of the ground box.
+    private Vector3 EffectPoint(PlaysetObject owner)
     {
+        if (WaterLineInstance.Alive()) return WaterLineInstance!.Transform.Position;
         var p = owner.Transform.Position;
-        if (owner.WorldCollisionDetector?.GroundCollisionBox is { } box)
-        {
-            var bottom = box.GetBottomCenterWorldPoint();
-            return new Vector3(bottom.X, bottom.Y, p.Z);
-        }
-        return p;
+        float x = owner.WorldCollisionDetector?.GroundCollisionBox?.GetBottomCenterWorldPoint().X ?? p.X;
+        return new Vector3(x, WaterLineHeight, p.Z);
     }
 
     private static float HierarchyWidth(PlaysetObject owner) => owner.View?.GetHierarchyWidth() ?? 1f;
@@ -213,19 +290,10 @@ public class PlaysetObjectWater
         if (!IsInWater) return;
         float dx = touch.DeltaPosition.X;
         TargetWaterTilt = Math.Clamp(dx, -MAX_WATER_TILT, MAX_WATER_TILT) + surfaceRotation;
-        TargetWaterHeightScale = 0.3f * dx;
         depthSort?.Sort();
-    }
-
-    /// <summary>Each frame in water, a floating object turns smoothly towards its target tilt along the shorter way.</summary>
-    public void UpdateWaterMovementVisuals(Transform ownerTransform, float dt)
-    {
-        if (!IsInWater || owner is null || !ShouldIFloat(owner)) return;
-        float current = ownerTransform.LocalEulerAngles.Z;
-        float d = DeltaAngle(current, TargetWaterTilt);
-        if (d == 0f) return;
-        float angle = UiMath.SmoothDamp(current, current + d, ref WaterTiltVel, MathF.Abs(WATER_TILT_SPEED_INVERTED / d), dt);
-        ownerTransform.LocalEulerAngles = ownerTransform.LocalEulerAngles with { Z = angle };
+        if (owner is not null) UpdateWaterShader(owner, owner.StatePart, owner.IsBeingTouched, false);
+        targetWaterLineAnimSpeed = MathF.Max(ORIGINAL_WATER_LINE_ANIM_SPEED, 7.5f * MathF.Abs(dx));
+        TargetWaterHeightScale = 0.3f * dx;
     }
 
     /// <summary>Something left an object in water: it leaves the water with it, and the object may no longer float.</summary>
@@ -233,11 +301,22 @@ public class PlaysetObjectWater
     {
         if (removedThing is not PlaysetObject removed)
             throw new InvalidOperationException("Expected PlaysetObject to be removed from parent in UpdateWaterStuffWhenDetachThing: " + removedThing);
+        foreach (var mesh in removed.GetComponentsInChildren<IWaterShadedMesh>(includeInactive: true)) mesh.UpdateWaterShader(false);
         removed.WaterPart.DetachFromWater(removed, silently: true, immediately: false);
         bool floatedBefore = IsCurrentlyFloatingOnWater;
         IsCurrentlyFloatingOnWater = ShouldIFloat(waterOwner);
         // What kept it up is gone: it sinks.
         if (floatedBefore && IsInWater && !IsCurrentlyFloatingOnWater) waterOwner.BoxCastDown();
+    }
+
+    /// <summary>The height the object rests at in water when it floats, else its own local height.</summary>
+    public float GetCurWaterPosY(PlaysetObject owner) => IsCurrentlyFloatingOnWater ? CurWaterPosY : owner.Transform.LocalPosition.Y;
+
+    /// <summary>The owner left a parent: under a stack in water its meshes stop being drawn submerged.</summary>
+    public void OnDetachFrom(ComponentContainer oldParent, PlaysetObject owner)
+    {
+        if (owner.View?.GetBasiestPlaysetObject(oldParent.Transform) is null && oldParent is not PlaysetObject) return;
+        foreach (var mesh in owner.GetComponentsInChildren<IWaterShadedMesh>(includeInactive: true)) mesh.UpdateWaterShader(false);
     }
 
     private static float DeltaAngle(float from, float to)

@@ -52,36 +52,10 @@ public sealed class ForParentsStartScreenButton : Engine.Core.Component, IKimoBu
         parentalLock.Open();
     }
 
-    public void ParentalLockAfterStateChange(ParentalLockVenu.State from, ParentalLockVenu.State to)
-    {
-        var gate = parentalLock!;
-        switch (to)
+    public void ParentalLockAfterStateChange(ParentalLockVenu.State from, ParentalLockVenu.State to) =>
+        parentalLock!.FollowOutcome(to, () =>
         {
-            case ParentalLockVenu.State.Failure:
-                gate.Shake();
-                break;
-            case ParentalLockVenu.State.ShakingFinished:
-                gate.ResetDigits();
-                gate.Show();
-                break;
-            case ParentalLockVenu.State.Cancelled:
-            case ParentalLockVenu.State.Success:
-                bool passed = to == ParentalLockVenu.State.Success;
-                SetBlocked(true);
-                gate.TransitionOutLandscape(() =>
-                {
-                    gate.Hide();
-                    SetBlocked(false);
-                    if (!passed) return;
-                    Log.Info("Parents' area: not part of this build yet");
-                    Passed?.Invoke();
-                });
-                break;
-        }
-    }
-
-    private static void SetBlocked(bool blocked)
-    {
-        if (TouchParserManager.Exists) TouchParserManager.Instance.BlockAllInputs = blocked;
-    }
+            Log.Info("Parents' area: not part of this build yet");
+            Passed?.Invoke();
+        });
 }

@@ -24,31 +24,8 @@ public sealed class UpdateAvailableStartScreenButton : Engine.Core.Component, Pa
         parentalLock.Show();
     }
 
-    public void ParentalLockAfterStateChange(ParentalLockVenu.State from, ParentalLockVenu.State to)
-    {
-        var gate = parentalLock!;
-        switch (to)
-        {
-            case ParentalLockVenu.State.Failure:
-                gate.Shake();
-                break;
-            case ParentalLockVenu.State.ShakingFinished:
-                gate.ResetDigits();
-                gate.Show();
-                break;
-            case ParentalLockVenu.State.Cancelled:
-            case ParentalLockVenu.State.Success:
-                bool passed = to == ParentalLockVenu.State.Success;
-                SetBlocked(true);
-                gate.TransitionOutLandscape(() =>
-                {
-                    gate.Hide();
-                    SetBlocked(false);
-                    if (passed) GoToStore();
-                });
-                break;
-        }
-    }
+    public void ParentalLockAfterStateChange(ParentalLockVenu.State from, ParentalLockVenu.State to) =>
+        parentalLock!.FollowOutcome(to, GoToStore);
 
     /// <summary>Tracks the way to the store, then opens it.</summary>
     public static void GoToStore()
@@ -56,10 +33,5 @@ public sealed class UpdateAvailableStartScreenButton : Engine.Core.Component, Pa
         if (DI.TryGet(out ITrackingService tracking) && tracking is not null)
             tracking.TrackEvent(new PxnGotoAppStore(Context), "pxn_goto_app_store", false, new Dictionary<string, object?> { ["context"] = Context });
         OpenInStore();
-    }
-
-    private static void SetBlocked(bool blocked)
-    {
-        if (TouchParserManager.Exists) TouchParserManager.Instance.BlockAllInputs = blocked;
     }
 }

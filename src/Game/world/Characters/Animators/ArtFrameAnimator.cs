@@ -16,6 +16,9 @@ public sealed class ArtFrameAnimator : Component, IFrameAnimator
     /// <summary>Drawing order of the part (back to front).</summary>
     public int SortingOrder;
 
+    /// <summary>Told of each frame's drawing when it is made, so its owner can colour it.</summary>
+    public Action<Entity>? OnDrawingMade;
+
     public int CurrentFrame { get; private set; } = -1;
 
     public string? ShownPath { get; private set; }
@@ -103,6 +106,7 @@ public sealed class ArtFrameAnimator : Component, IFrameAnimator
             drawing = new Entity(Entity.Name + " " + (CombinedFrame.IsCombined(path) ? "combined" : Path.GetFileName(path)));
             drawing.Transform.SetParent(Transform, keepWorld: false);
             if (DI.TryGet(out IWorldArtService art)) Draw(art, drawing, path);
+            OnDrawingMade?.Invoke(drawing);
             drawings[path] = drawing;
         }
         drawing.SetActive(rendererEnabled);

@@ -1,26 +1,75 @@
+using System.Text.Json.Serialization;
+
 /// <summary>
-/// One character feature (hair, mouth, clothes...): the body-part category it is drawn for and its front and
-/// back drawings. A limb feature drawn for one side is mirrored on the other.
+/// One character feature (a body part, face part, hair style or outfit) as the feature hub lists it: its id, its
+/// category and the frames of its front and back drawings. A plain feature has no "Kind"; hair and clothes say so.
 /// </summary>
+[JsonPolymorphic(TypeDiscriminatorPropertyName = "Kind", UnknownDerivedTypeHandling = JsonUnknownDerivedTypeHandling.FailSerialization)]
+[JsonDerivedType(typeof(CharacterFeatureHairAsset), "Hair")]
+[JsonDerivedType(typeof(CharacterFeatureClothesAsset), "Clothes")]
 public class CharacterFeatureAsset
 {
     public int ID { get; set; }
     public string Name { get; set; } = "";
+    [JsonConverter(typeof(JsonStringEnumConverter))]
     public CharacterFeatureCategoryEnum Category { get; set; }
-    public PartAnimation? FrontAnimation { get; set; }
-    public PartAnimation? BackAnimation { get; set; }
+    /// <summary>The body it is drawn for ("kid", "adult"...); none for face parts every body shares.</summary>
+    public string? BodyType { get; set; }
+    public CharacterFeatureMetadata Metadata { get; set; } = new();
+    /// <summary>Content paths of the front drawing's frames.</summary>
+    public List<string> FrontAnimation { get; set; } = [];
+    /// <summary>Content paths of the frames drawn behind the body (hair behind the head, wings).</summary>
+    public List<string> BackAnimation { get; set; } = [];
+
+    /// <summary>The subcategory of hair and clothes; -1 for any other feature.</summary>
+    public virtual int GetSubcategoryInt() => -1;
+
+    public override string ToString() => Name + " (" + ID + ")";
 }
 
-/// <summary>A hair or beard feature; older saves name it by style and index. Some styles cover the ears or an earring.</summary>
+/// <summary>Where a feature is offered.</summary>
+public sealed class CharacterFeatureMetadata
+{
+    public bool IsAvailableInCharacterCreator { get; set; }
+    public bool IsAvailableInWardrobe { get; set; }
+    public bool IsAvailableForBabies { get; set; } = true;
+    public bool IsAvailableForAdults { get; set; } = true;
+    /// <summary>UTC ticks from which it is offered; 0 for always.</summary>
+    public long UnlockedDateTimeTick { get; set; }
+}
+
+/// <summary>A hair or beard feature; older saves name it by style and index.</summary>
 public class CharacterFeatureHairAsset : CharacterFeatureAsset
 {
+    public int HairCategory { get; set; }
+    public bool CanDye { get; set; } = true;
     public bool HidesEars { get; set; }
-    public bool HidesLeftEarring { get; set; }
-    public bool HidesRightEarring { get; set; }
+    public bool HidesEarringLeft { get; set; }
+    public bool HidesEarringRight { get; set; }
+
+    public override int GetSubcategoryInt() => HairCategory;
 }
 
-/// <summary>A catalogue outfit: the template its clothing is made from.</summary>
+/// <summary>
+/// An outfit: its template path, and one folder of drawings per body it fits ("ArtFolder/kid/shirt-front"...),
+/// each piece in the space of the part it dresses.
+/// </summary>
 public class CharacterFeatureClothesAsset : CharacterFeatureAsset
 {
-    public string TemplatePath { get; set; } = "";
+    /// <summary>The drawings an outfit may have for a body, each optional; the limb pieces come in frame pairs.</summary>
+    public static readonly IReadOnlyList<string[]> Pieces =
+    [
+        ["shirt-front"], ["shirt-back"], ["sleeve-straight", "sleeve-holding"], ["pant-standing", "pant-sitting"], ["shoe-standing", "shoe-sitting"],
+    ];
+
+    public string PrefabReference { get; set; } = "";
+    public int ClothesCategory { get; set; }
+    public string ArtFolder { get; set; } = "";
+    public List<string> BodyTypes { get; set; } = [];
+    public bool HidesLegs { get; set; }
+
+    public override int GetSubcategoryInt() => ClothesCategory;
+
+    /// <summary>The content path of a piece for a body, whether or not it is drawn.</summary>
+    public string PiecePath(string bodyType, string piece) => ArtFolder + "/" + bodyType + "/" + piece;
 }

@@ -97,15 +97,19 @@ public partial class CharacterPartHelper : Component
     {
         if (front is not null)
         {
-            front.SetAnimation(asset?.FrontAnimation);
+            front.SetAnimation(AnimationOf(asset, asset?.FrontAnimation, "front"));
             front.JumpToFrame(0);
         }
         if (back is not null)
         {
-            back.SetAnimation(asset?.BackAnimation);
+            back.SetAnimation(AnimationOf(asset, asset?.BackAnimation, "back"));
             back.JumpToFrame(0);
         }
     }
+
+    // A feature's frames as one animation, named by the feature and its layer; no frames is no drawing.
+    private static PartAnimation? AnimationOf(CharacterFeatureAsset? asset, List<string>? frames, string layer) =>
+        asset is not null && frames is { Count: > 0 } ? new PartAnimation(asset.ID + ":" + layer, frames.ToArray()) : null;
 
     // Limbs take any limb drawing: one drawn for the other side is mirrored.
     private static void SetDirectional(CharacterFeatureAsset? asset, CharacterFeatureCategoryEnum category, ArtFrameAnimator? front)
@@ -233,8 +237,8 @@ public partial class CharacterPartHelper : Component
     {
         var factory = DI.TryGet(out IClothesFactory clothes) ? clothes : null;
         var animations = ClothingAnimations.Empty;
-        if (Resolve(featureSet.ClothingID, featureHub) is CharacterFeatureClothesAsset { TemplatePath.Length: > 0 } asset)
-            animations = factory?.GetClothingAnimations(asset.TemplatePath, featureSet.CustomClothingID) ?? ClothingAnimations.Empty;
+        if (Resolve(featureSet.ClothingID, featureHub) is CharacterFeatureClothesAsset { PrefabReference.Length: > 0 } asset)
+            animations = factory?.GetClothingAnimations(asset.PrefabReference, featureSet.CustomClothingID) ?? ClothingAnimations.Empty;
         else if (featureSet.CustomClothingID != 0)
             animations = factory?.GetClothingAnimations("", featureSet.CustomClothingID) ?? ClothingAnimations.Empty;
         SetClothingAnimations(animations);
@@ -337,8 +341,8 @@ public partial class CharacterPartHelper : Component
         SetRenderer(HairFrontAnimator, maskHair && hat);
         SetRenderer(HairBackAnimator, maskHair && hat);
         SetRenderer(EarsAnimator, maskEars && !(currentHair?.HidesEars ?? false) && hat);
-        SetRenderer(EarAccessoryLeftAnimator, maskEars && !(currentHair?.HidesLeftEarring ?? false) && hat);
-        SetRenderer(EarAccessoryRightAnimator, maskEars && !(currentHair?.HidesRightEarring ?? false) && hat);
+        SetRenderer(EarAccessoryLeftAnimator, maskEars && !(currentHair?.HidesEarringLeft ?? false) && hat);
+        SetRenderer(EarAccessoryRightAnimator, maskEars && !(currentHair?.HidesEarringRight ?? false) && hat);
     }
 
     public void HideHairEarsAndEarrings()

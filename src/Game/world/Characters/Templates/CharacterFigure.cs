@@ -1,0 +1,127 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+
+/// <summary>
+/// The drawn body of a character kind, put together from its look: torso, legs, arms, head and face parts, hair
+/// and outfit, back to front, each part on its joint and the right limbs mirrored. Skin and hair drawings take the
+/// look's colours.
+/// </summary>
+public sealed class CharacterFigure
+{
+    public Entity Root { get; }
+    public FaceAnimator Face { get; }
+    public ArmAnimator LeftArm { get; }
+    public ArmAnimator RightArm { get; }
+    public LegAnimator LeftLeg { get; }
+    public LegAnimator RightLeg { get; }
+
+    private readonly CharacterTemplateLook look;
+    private readonly CharacterBodyType body;
+    private int order;
+
+    private CharacterFigure(Entity parent, CharacterTemplateLook look, CharacterBodyType body)
+    {
+        this.look = look;
+        this.body = body;
+        Root = new Entity("Figure");
+        Root.Transform.SetParent(parent.Transform, keepWorld: false);
+        var torso = Part(Root.Transform, "Torso", new Vector2(0f, body.GroundAt));
+        var head = Part(torso, "Head", body.HeadAt);
+        var clothes = look[CharacterFeatureCategoryEnum.Clothes] as CharacterFeatureClothesAsset;
+
+        Frames(head, "HairBack", Vector2.Zero, Hair, look[CharacterFeatureCategoryEnum.Hair]?.BackAnimation);
+        Frames(torso, "TorsoBack", Vector2.Zero, Skin, look[CharacterFeatureCategoryEnum.Torso]?.BackAnimation);
+        Frames(torso, "ShirtBack", Vector2.Zero, null, Piece(clothes, "shirt-back"));
+        LeftLeg = Leg(torso, "LeftLeg", body.HipAt, LegAnimator.LegEnum.Left, CharacterFeatureCategoryEnum.LegLeft, clothes);
+        RightLeg = Leg(torso, "RightLeg", new Vector2(-body.HipAt.X, body.HipAt.Y), LegAnimator.LegEnum.Right, CharacterFeatureCategoryEnum.LegRight, clothes);
+        Frames(torso, "TorsoArt", Vector2.Zero, Skin, look[CharacterFeatureCategoryEnum.Torso]?.FrontAnimation);
+        Frames(torso, "ShirtFront", Vector2.Zero, null, Piece(clothes, "shirt-front"));
+        LeftArm = Arm(torso, "LeftArm", body.ShoulderAt, false, CharacterFeatureCategoryEnum.ArmLeft, clothes);
+        RightArm = Arm(torso, "RightArm", new Vector2(-body.ShoulderAt.X, body.ShoulderAt.Y), true, CharacterFeatureCategoryEnum.ArmRight, clothes);
+        Frames(head, "Ears", Vector2.Zero, Skin, look[CharacterFeatureCategoryEnum.Ears]?.FrontAnimation);
+        Frames(head, "HeadArt", Vector2.Zero, Skin, look[CharacterFeatureCategoryEnum.Head]?.FrontAnimation);
+        var face = Part(head, "Face", Vector2.Zero);
+        // Where each face part sits on the head, up from the chin.
+        Frames(face, "Blush", new Vector2(0f, 0.44f), null, look[CharacterFeatureCategoryEnum.Blush]?.FrontAnimation);
+        Frames(face, "Freckles", new Vector2(0f, 0.5f), null, look[CharacterFeatureCategoryEnum.Freckles]?.FrontAnimation);
+        Frames(face, "Wrinkles", new Vector2(0f, 0.68f), null, look[CharacterFeatureCategoryEnum.Wrinkles]?.FrontAnimation);
+        Frames(face, "Nose", new Vector2(0f, 0.5f), null, look[CharacterFeatureCategoryEnum.Nose]?.FrontAnimation);
+        Frames(face, "Eyes", new Vector2(0f, 0.68f), null, look[CharacterFeatureCategoryEnum.Eyes]?.FrontAnimation);
+        Frames(face, "Eyebrows", new Vector2(0f, 0.92f), Hair, look[CharacterFeatureCategoryEnum.Eyebrows]?.FrontAnimation);
+        Frames(face, "Mouth", new Vector2(0f, 0.3f), null, look[CharacterFeatureCategoryEnum.Mouth]?.FrontAnimation);
+        Frames(head, "HairFacialFront", Vector2.Zero, Hair, look[CharacterFeatureCategoryEnum.Beard]?.FrontAnimation);
+        Frames(head, "HairFront", Vector2.Zero, Hair, look[CharacterFeatureCategoryEnum.Hair]?.FrontAnimation);
+        Face = face.Entity.AddComponent<FaceAnimator>();
+    }
+
+    /// <summary>Builds the figure under the entity; a look without a known body draws nothing and gives none.</summary>
+    public static CharacterFigure? Build(Entity parent, CharacterTemplateLook look) =>
+        look.Body is { } body ? new CharacterFigure(parent, look, body) : null;
+
+    private (string Kind, Color Color)? Skin => look.Skin is { } c ? ("skin", ToColor(c)) : null;
+    private (string Kind, Color Color)? Hair => look.Hair is { } c ? ("hair", ToColor(c)) : null;
+
+    private static Color ToColor(Color32 c) => new(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
+
+    private List<string>? Piece(CharacterFeatureClothesAsset? clothes, params string[] frames)
+    {
+        if (clothes is null) return null;
+        var paths = frames.Select(f => clothes.PiecePath(look.Template.BodyType, f)).ToList();
+        return Engine.Resources.Resources.Exists(paths[0], ".svg") ? paths : null;
+    }
+
+    private LegAnimator Leg(Transform torso, string name, Vector2 hip, LegAnimator.LegEnum side, CharacterFeatureCategoryEnum category, CharacterFeatureClothesAsset? clothes)
+    {
+        var leg = Part(torso, name, hip);
+        if (side == LegAnimator.LegEnum.Right) leg.LocalScale = new Vector3(-1f, 1f, 1f);
+        leg.Entity.AddComponent<FollowLimb>();
+        Frames(leg, "Leg", Vector2.Zero, Skin, look[category]?.FrontAnimation);
+        Frames(leg, "Pant", Vector2.Zero, null, Piece(clothes, "pant-standing", "pant-sitting"));
+        Frames(leg, "Shoe", Vector2.Zero, null, Piece(clothes, "shoe-standing", "shoe-sitting"));
+        var animator = leg.Entity.AddComponent<LegAnimator>();
+        animator.Leg = side;
+        animator.SittingX = LegAnimator.KeepX;
+        animator.SittingY = hip.Y;
+        animator.SleepingY = hip.Y;
+        animator.SleepingX = hip.X;
+        return animator;
+    }
+
+    private ArmAnimator Arm(Transform torso, string name, Vector2 shoulder, bool mirror, CharacterFeatureCategoryEnum category, CharacterFeatureClothesAsset? clothes)
+    {
+        var arm = Part(torso, name, shoulder);
+        if (mirror) arm.LocalScale = new Vector3(-1f, 1f, 1f);
+        arm.Entity.AddComponent<FollowLimb>();
+        Frames(arm, "Arm", Vector2.Zero, Skin, look[category]?.FrontAnimation);
+        Frames(arm, "Sleeve", Vector2.Zero, null, Piece(clothes, "sleeve-straight", "sleeve-holding"));
+        var animator = arm.Entity.AddComponent<ArmAnimator>();
+        animator.SleepPosition = shoulder;
+        return animator;
+    }
+
+    private static Transform Part(Transform parent, string name, Vector2 at)
+    {
+        var e = new Entity(name);
+        e.Transform.SetParent(parent, keepWorld: false);
+        e.Transform.LocalPosition = new Vector3(at, 0f);
+        return e.Transform;
+    }
+
+    private void Frames(Transform parent, string name, Vector2 at, (string Kind, Color Color)? tint, List<string>? paths)
+    {
+        if (paths is not { Count: > 0 }) return;
+        int mine = order++;
+        var e = Part(parent, name, at);
+        // Later parts are nearer the camera.
+        e.LocalPosition = new Vector3(at, -0.001f * mine);
+        var frames = e.Entity.AddComponent<ArtFrameAnimator>();
+        frames.FramePaths.AddRange(paths);
+        frames.SortingOrder = mine;
+        if (tint is { } t)
+            frames.OnDrawingMade = drawing =>
+            {
+                if (DI.TryGet(out IWorldArtService art)) art.TintKind(drawing, t.Kind, t.Color);
+            };
+    }
+}

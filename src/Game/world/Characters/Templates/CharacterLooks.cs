@@ -1,0 +1,28 @@
+using Engine;
+
+/// <summary>
+/// The shipped templates, feature hub and swatches, read once a run, and the look of each template made from them.
+/// A location that places a character by template draws it from here.
+/// </summary>
+public static class CharacterLooks
+{
+    private static CharacterTemplateFile? templates;
+    private static CharacterFeatureHubFile? hub;
+    private static AvatarColorSwatchHubFile? swatches;
+    private static readonly Dictionary<string, CharacterTemplateLook> Made = new(StringComparer.Ordinal);
+
+    static CharacterLooks() => RunReset.Register(() => { templates = null; hub = null; swatches = null; Made.Clear(); });
+
+    public static CharacterTemplateFile Templates => templates ??= CharacterTemplateFile.Load();
+
+    /// <summary>The look of the named template, or none when there is no such template.</summary>
+    public static CharacterTemplateLook? Of(string name)
+    {
+        if (Made.TryGetValue(name, out var look)) return look;
+        if (Templates.Named(name) is not { } template) return null;
+        look = new CharacterTemplateLook(template, Templates, hub ??= CharacterFeatureHubFile.Load(), swatches ??= AvatarColorSwatchHubFile.Load());
+        foreach (var problem in look.Problems) Engine.Diagnostics.Log.Error("Character template " + name + ": " + problem);
+        Made[name] = look;
+        return look;
+    }
+}

@@ -1,0 +1,102 @@
+namespace Game.Tests.Content;
+
+// The character content: the feature hub, the colour swatches, the templates made of them and the sidewalk's waiting list.
+public static partial class ContentKinds
+{
+    // Ids are unique and the fallback outfits exist; every drawing a feature names is in the content, an outfit's
+    // pieces come in whole frame pairs for each body it lists, and body parts name a body of the templates.
+    private static void FeatureHub(ContentFile file)
+    {
+        var hub = file.Data<CharacterFeatureHubFile>();
+        if (hub is null) return;
+        foreach (var group in hub.Items.GroupBy(f => f.ID).Where(g => g.Count() > 1))
+            file.Problem($"Items: the id {group.Key} is used by {string.Join(", ", group.Select(f => f.Name))}");
+        foreach (var group in hub.Items.GroupBy(f => f.Name).Where(g => g.Count() > 1))
+            file.Problem($"Items: the name '{group.Key}' is used {group.Count()} times");
+        file.Require(hub.WithId(CharacterFeatureHubFile.BabyDiaperId) is CharacterFeatureClothesAsset { BodyTypes: var baby } && baby.Contains("baby"),
+            $"the baby's fallback outfit {CharacterFeatureHubFile.BabyDiaperId} is no outfit for the baby body");
+        file.Require(hub.WithId(CharacterFeatureHubFile.FallbackClothesId) is CharacterFeatureClothesAsset, $"the fallback outfit {CharacterFeatureHubFile.FallbackClothesId} is no outfit");
+        file.Require(hub.WithId(hub.StubbleHairFeatureID) is CharacterFeatureHairAsset, "StubbleHairFeatureID names no hair feature");
+        file.Require(hub.WithId(hub.BaldHairFeatureID) is CharacterFeatureHairAsset, "BaldHairFeatureID names no hair feature");
+        var bodies = CharacterTemplateFile.Load().BodyTypes.Select(b => b.Name).ToHashSet(StringComparer.Ordinal);
+        foreach (var feature in hub.Items)
+        {
+            var at = "Items " + feature.Name;
+            file.Require(feature.ID is not 0 and not -1, at + ": the id 0 and -1 mean no feature");
+            foreach (var frame in feature.FrontAnimation.Concat(feature.BackAnimation)) file.RequirePath(frame, at, ".svg");
+            if (feature.BodyType is { } drawnFor) file.Require(bodies.Contains(drawnFor), $"{at}: the body '{drawnFor}' is not in {CharacterTemplateFile.RESOURCE_PATH}");
+            bool drawsNothing = feature.ID == hub.StubbleHairFeatureID || feature.ID == hub.BaldHairFeatureID;
+            if (feature is CharacterFeatureClothesAsset clothes)
+            {
+                file.Require(feature.Category == CharacterFeatureCategoryEnum.Clothes, at + ": an outfit's category is Clothes");
+                file.Require(clothes.BodyTypes.Count > 0, at + ": an outfit fits no body");
+                foreach (var body in clothes.BodyTypes)
+                {
+                    var pieces = CharacterFeatureClothesAsset.Pieces.Where(frames => Engine.Resources.Resources.Exists(clothes.PiecePath(body, frames[0]), ".svg")).ToList();
+                    file.Require(pieces.Count > 0, $"{at}: no drawings in {clothes.ArtFolder}/{body}");
+                    foreach (var frames in pieces)
+                        foreach (var frame in frames) file.RequirePath(clothes.PiecePath(body, frame), at, ".svg");
+                }
+            }
+            else file.Require(drawsNothing || feature.FrontAnimation.Count > 0, at + ": draws nothing");
+            if (feature is CharacterFeatureHairAsset) file.Require(feature.Category is CharacterFeatureCategoryEnum.Hair or CharacterFeatureCategoryEnum.Beard, at + ": a hair feature's category is Hair or Beard");
+        }
+    }
+
+    private static void ColourSwatches(ContentFile file)
+    {
+        var hub = file.Data<AvatarColorSwatchHubFile>();
+        if (hub is null) return;
+        foreach (var group in hub.Items.GroupBy(s => s.ID).Where(g => g.Count() > 1))
+            file.Problem($"Items: the id {group.Key} is used {group.Count()} times");
+        foreach (var group in hub.Items.GroupBy(s => s.Name).Where(g => g.Count() > 1))
+            file.Problem($"Items: the name '{group.Key}' is used {group.Count()} times");
+        foreach (var swatch in hub.Items)
+            file.Require(swatch.ToColor32() is not null, $"Items {swatch.Name}: the colour '{swatch.Color}' is not #rrggbb");
+        foreach (var category in new[] { AvatarColorCategory.Skin, AvatarColorCategory.Hair })
+            file.Require(hub.GetAvailableAvatarColorSwatches(category).Count > 0, $"no {category} swatches");
+    }
+
+    // Every template resolves against the hub and the swatches; a named character shows its name in every language.
+    private static void CharacterTemplates(ContentFile file)
+    {
+        var templates = file.Data<CharacterTemplateFile>();
+        if (templates is null) return;
+        var hub = CharacterFeatureHubFile.Load();
+        var swatches = AvatarColorSwatchHubFile.Load();
+        foreach (var group in templates.Characters.GroupBy(c => c.Name).Where(g => g.Count() > 1))
+            file.Problem($"Characters: '{group.Key}' is listed {group.Count()} times");
+        foreach (var group in templates.BodyTypes.GroupBy(b => b.Name).Where(g => g.Count() > 1))
+            file.Problem($"BodyTypes: '{group.Key}' is listed {group.Count()} times");
+        foreach (var template in templates.Characters)
+        {
+            var at = "Characters " + template.Name;
+            file.Require(Path.GetFileNameWithoutExtension(template.PrefabPath) == template.Name, at + ": the pool finds a kind by its template's file name, which must be its Name");
+            file.Require(template.Age != Character.AgeSetting.None, at + ": no Age");
+            file.Require(template.SidewalkCategory != SidewalkCategoryID.None, at + ": no SidewalkCategory");
+            if (!template.IsUserCreated) file.RequireText(template.NameKey, at + ".NameKey");
+            foreach (var problem in new CharacterTemplateLook(template, templates, hub, swatches).Problems) file.Problem(at + ": " + problem);
+        }
+    }
+
+    // The waiting characters are templates, each once, and none of them already stands in a location.
+    private static void SidewalkWaiting(ContentFile file)
+    {
+        var waiting = file.Data<SidewalkWaitingCharacters>();
+        if (waiting is null) return;
+        var templates = CharacterTemplateFile.Load();
+        var placed = Directory.GetFiles(Path.Combine(Engine.IO.DataFolders.ContentPath, LocationFileReader.Folder), "*" + LocationFileReader.Extension)
+            .SelectMany(path => LocationFileReader.Read(path).Characters.Select(c => (c.Template, Location: Path.GetFileNameWithoutExtension(path))))
+            .ToList();
+        foreach (var group in waiting.Characters.GroupBy(n => n).Where(g => g.Count() > 1))
+            file.Problem($"Characters: '{group.Key}' waits {group.Count()} times");
+        foreach (var name in waiting.Characters)
+        {
+            file.Require(templates.Named(name) is not null, $"Characters: '{name}' is no template of {CharacterTemplateFile.RESOURCE_PATH}");
+            foreach (var (_, location) in placed.Where(p => p.Template == name))
+                file.Problem($"Characters: '{name}' waits on the sidewalk and also stands in {location}");
+        }
+        foreach (var group in placed.GroupBy(p => p.Template).Where(g => g.Count() > 1))
+            file.Problem($"'{group.Key}' stands in more than one location: {string.Join(", ", group.Select(p => p.Location))}");
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Scenes;
+using Game.Tests.Playroom;
+using Xunit;
+using static Game.Tests.Playroom.PlayroomRun;
+
+namespace Game.Tests.Locations;
+
+/// <summary>Named characters that a location file places by template: drawn from their parts, where the file stands them, and seated like any character.</summary>
+[Collection("Engine")]
+public class LocationCharacterTests
+{
+    private static void Enter(PlayroomRun game, string name)
+    {
+        game.Tap(Screen(Entity.FindFirst<PlayButton>()!.Button!));
+        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
+        GlobeMapController.GetInstance()!.EnterScene(name);
+        game.StepUntil(() => SceneManager.ActiveScene.Name == name && !PlayroomRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
+        game.Run.Step(3);
+    }
+
+    private static Character Placed(string template) =>
+        Entity.FindAll<Character>().Single(c => c.Entity.Name == template && c.Entity.Scene == SceneManager.ActiveScene);
+
+    private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
+
+    private static IEnumerable<string> Shown(Character c) =>
+        c.Entity.GetComponentsInChildren<ArtFrameAnimator>().Select(a => a.ShownPath).OfType<string>();
+
+    [Fact]
+    public void PlacedCharactersStandWhereTheFileSaysDrawnFromTheirTemplatesParts()
+    {
+        using var game = new PlayroomRun();
+        Enter(game, "Cafe");
+        var file = LocationFileReader.Load("Cafe");
+        Assert.NotEmpty(file.Characters);
+        foreach (var placed in file.Characters)
+        {
+            var c = Placed(placed.Template);
+            var look = CharacterLooks.Of(placed.Template)!;
+            Assert.True(Vector2.Distance(new Vector2(placed.Place[0], placed.Place[1]), Flat(c.Position)) < 0.05f, placed.Template + " stands at " + c.Position);
+            Assert.Equal(look.Template.Age, c.Age);
+            var shown = Shown(c).ToList();
+            Assert.Contains("art/characters/body/" + look.Template.BodyType + "/head", shown);
+            Assert.Contains(look[CharacterFeatureCategoryEnum.Hair]!.FrontAnimation[0], shown);
+            Assert.Contains(shown, p => p.StartsWith(((CharacterFeatureClothesAsset)look[CharacterFeatureCategoryEnum.Clothes]!).ArtFolder + "/", StringComparison.Ordinal));
+            // The expressions and poses play on the drawn face and legs, not on empty stand-ins.
+            Assert.NotSame(c.Entity, c.FaceAnimator!.Entity);
+            Assert.Contains(c.FaceAnimator.Entity.GetComponentsInChildren<ArtFrameAnimator>(), a => a.ShownPath == "art/characters/face/eyes-open");
+            Assert.NotSame(c.Entity, c.LeftLegAnimator!.Entity);
+        }
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
+
+    // Grandma is carried over the café's chair and let go: she sits, and her legs show their sitting drawing.
+    [Fact]
+    public void APlacedCharacterLetGoOverAChairSitsWithSittingLegs()
+    {
+        using var game = new PlayroomRun();
+        Enter(game, "Cafe");
+        var rosa = Placed("OldRosa");
+        var chair = LocationFileReader.Load("Cafe").Objects.Single(o => o.Name == "Chair");
+        var grip = rosa.GetComponent<CollisionArea>()!.GetWorldCenter();
+        var from = new Vector2(grip.X, grip.Y);
+        var seat = new Vector2(chair.Place[0], chair.Place[1] + chair.Top!.Height + 0.2f) + (from - Flat(rosa.Position));
+
+        game.Drag(from, seat);
+        game.Run.Step(60);
+
+        Assert.Equal(LegAnimator.LegState.Sitting, rosa.LeftLegAnimator!.CurrentLegState);
+        Assert.Contains(Shown(rosa), p => p == "art/characters/body/adult/leg-sitting");
+    }
+}
