@@ -35,7 +35,7 @@ public class ParkPondTests
     {
         using var game = new PlayroomRun();
         EnterPark(game);
-        var doll = Entity.FindAll<Character>().Single(c => c.Entity.Scene == SceneManager.ActiveScene);
+        var doll = Entity.FindAll<Character>().Single(c => c.Entity.Scene == SceneManager.ActiveScene && c.Entity.Name == "Doll");
         var feet = new Vector2(doll.Transform.Position.X, doll.Transform.Position.Y);
         var grip = feet + new Vector2(0f, 1.2f);
         game.Drag(grip, grip + new Vector2(x, y) - feet, frames: 20);
@@ -55,7 +55,7 @@ public class ParkPondTests
     {
         using var game = new PlayroomRun();
         EnterPark(game);
-        var doll = Entity.FindAll<Character>().Single(c => c.Entity.Scene == SceneManager.ActiveScene);
+        var doll = Entity.FindAll<Character>().Single(c => c.Entity.Scene == SceneManager.ActiveScene && c.Entity.Name == "Doll");
         var feet = new Vector2(doll.Transform.Position.X, doll.Transform.Position.Y);
         var grip = feet + new Vector2(0f, 1.2f);
         var letGo = new Vector2(4.8f, -4.45f);
@@ -79,7 +79,7 @@ public class ParkPondTests
     {
         using var game = new PlayroomRun();
         EnterPark(game);
-        var doll = Entity.FindAll<Character>().Single(c => c.Entity.Scene == SceneManager.ActiveScene);
+        var doll = Entity.FindAll<Character>().Single(c => c.Entity.Scene == SceneManager.ActiveScene && c.Entity.Name == "Doll");
         Vector2 Feet() => new(doll.Transform.Position.X, doll.Transform.Position.Y);
         Vector2 Grip() => Feet() + new Vector2(0f, 1.2f);
         game.Drag(Grip(), Grip() + new Vector2(-2.2f, -3.7f) - Feet(), frames: 20);
