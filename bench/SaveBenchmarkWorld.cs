@@ -44,9 +44,8 @@ internal sealed class SaveBenchmarkWorld
         DI.Register<IPrefabPathLookup>(new PrefabPathLookupSingletonWrapper());
         var sign = new Entity("sidewalk sign");
         Entity.KeepAcrossLoads(sign);
-        var category = sign.AddComponent<SidewalkCategorySign>();
-        category.CategoryID = SidewalkCategoryID.Favourite;
-        category.MakeCurrent();
+        sign.AddComponent<SidewalkCategorySign>();
+        SidewalkCategorySign.SetCurrentCategory(SidewalkCategoryID.Favourite);
         GenerateDefaults();
         SceneManager.LoadScene(Start);
         Loading = LoadingManager.Instantiate();

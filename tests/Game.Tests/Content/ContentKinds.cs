@@ -57,6 +57,7 @@ public static partial class ContentKinds
         new("platform settings", Exact(PlatformSettingsMultiplexer.ResourceName + ".json"), PlatformSettings),
         new("demo scene", Exact(DemoScene.ContentPath + ".json"), file => file.Require(file.Data<DemoSceneData>() is not null, "the demo scene does not load")),
         new("location", Under(LocationFileReader.Folder + "/", LocationFileReader.Extension), Location),
+        new("sidewalk layout", Exact(SidewalkLayout.ResourcePath + ".json"), Sidewalk),
         new("localisation table", Under("Localization/", ".json"), Localisation),
         new("default save", Under(DefaultSaveCopier.ContentFolder + "/", PlaysetScene.DefaultSaveFileSuffix), DefaultSave),
         new("animation", Under("animation/", ".json"), Animation),
@@ -91,6 +92,16 @@ public static partial class ContentKinds
         {
             file.Problem(e.Message);
         }
+    }
+
+    // The strip's drawings must exist and its button's name is shown, so it needs all four languages.
+    private static void Sidewalk(ContentFile file)
+    {
+        var layout = file.Data<SidewalkLayout>();
+        if (layout is null) return;
+        foreach (var problem in layout.Problems()) file.Problem(problem);
+        foreach (var (path, where) in layout.ArtPaths()) file.RequirePath(path, where, ".svg");
+        file.RequireText(layout.ButtonTitleKey, "buttonTitleKey");
     }
 
     private static void BenchmarkTable(ContentFile file)

@@ -47,8 +47,9 @@ public static class GameScenes
     /// <summary>A location from its file, with the location HUD.</summary>
     public static void BuildLocation(Scene scene, LocationFile file)
     {
-        LocationScene.Build(scene, file);
+        var root = LocationScene.Build(scene, file);
         LocationHud.Build(scene);
+        if (LocationScene.BuildSidewalk(scene, root) is not null) SidewalkHud.Build(scene);
     }
 
     /// <summary>The start screen with the greeting in the player's language and its timing events.</summary>

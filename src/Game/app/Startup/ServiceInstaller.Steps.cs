@@ -96,6 +96,7 @@ public static partial class ServiceInstaller
         new("persistence", "ISidewalkProvider", _ => DI.Register<ISidewalkProvider>(new SidewalkProvider())),
         new("app", "ICharacterProvider", c => DI.Register(c.CharacterProvider = new CharacterProvider())),
         new("world", "ISidewalkCharacterFloorProvider", _ => DI.Register<ISidewalkCharacterFloorProvider>(new SidewalkCharacterFloorProvider())),
+        new("persistence", "ISidewalkSequence", _ => DI.Register<ISidewalkSequence>(new SidewalkSequence())),
         new("persistence", "IInstantiatedIDService", _ => DI.Register<WorldState.Persistence.IInstantiatedIDService>(new WorldState.Persistence.InstantiatedIDService())),
         new("world", "CharacterSelection", c => CharacterSelectionInstaller.Install(c.CharacterProvider)),
         new("persistence", "SaveProtectionServicesCollection", c => DI.Register(SaveProtection(c))),
@@ -274,6 +275,7 @@ public static partial class ServiceInstaller
         // Visibility services.
         new("backend", "IVisibilityService", _ => DI.Register<IVisibilityService>(new VisibilityService())),
         new("ui", "IUIVisibilityService", _ => DI.Register<IUIVisibilityService>(new UIVisibilityService())),
+        new("ui", "ISidewalkViewService", _ => DI.Register<ISidewalkViewService>(new SidewalkViewService(DI.Get<IUIVisibilityService>()))),
         // The creative tools are not built yet: the create menu's calls are recorded and logged.
         new("ui", "ICreateMenuTools", _ => DI.Register<ICreateMenuTools>(new RecordingCreateMenuTools())),
         new("content", "IPortalContext", c => DI.Register(PortalContextFactory.Create(c.HttpServiceProvider, c.RemoteConfig, c.DeviceContext, c.Storage))),

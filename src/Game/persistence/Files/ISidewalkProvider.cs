@@ -15,5 +15,5 @@ public sealed class SidewalkProvider : ISidewalkProvider
 
     public Dictionary<IDcomponent, SerializableInternalCC> GetSidewalkActiveStateDict() => PlaysetScene.SidewalkScene.GetOrPopulateActiveStateDict();
 
-    public SidewalkCategoryID GetCurrentCategory() => SidewalkCategorySign.GetCurrentCategory()?.CategoryID ?? SidewalkCategoryID.None;
+    public SidewalkCategoryID GetCurrentCategory() => SidewalkCategorySign.GetCurrentCategory().CategoryID;
 }

@@ -75,7 +75,7 @@ public sealed partial class YavoSerialization
         PlaysetScene.CacheScene.ClearActiveStateDict();
         pendingResetTasks.Clear();
         CharacterPool.Instance?.RemoveItemsFromCacheIfNeeded();
-        if (SidewalkCategorySign.GetCurrentCategory() is { } sign) sign.CategoryID = SidewalkCategoryID.Favourite;
+        SidewalkCategorySign.SetCurrentCategory(SidewalkCategoryID.Favourite);
         if (DI.TryGet(out IGiftSerializationManager gifts)) gifts?.ResetAll();
         AvatarSerializationManager.GetSharedInstance().ResetAllCurrentOverrides();
         if (DI.TryGet(out IGuestEventManager guests)) guests?.ResetSaveAndClearCache();

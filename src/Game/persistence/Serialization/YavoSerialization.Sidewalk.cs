@@ -27,6 +27,34 @@ public sealed partial class YavoSerialization
 
     public int GetcurrentHighestLoadedSidewalkIndex() => curHighestLoadedSidewalkIndex;
 
+    /// <summary>The silhouette stored in row entry i; None outside the row.</summary>
+    public SidewalkObj.SilhouetteType GetSidewalkObjSilhouetteType(int index) =>
+        index >= 0 && index < AllSidewalkObjSICCsSortedInCategory.Count ? AllSidewalkObjSICCsSortedInCategory[index].GetSilhouetteType() : SidewalkObj.SilhouetteType.None;
+
+    /// <summary>A live object dropped onto the strip: its record (and those below it) joins the row at the window's place.</summary>
+    public void InsertSidewalkObjIntoChunk(SidewalkObj obj, int index)
+    {
+        if (obj.PlaysetObject?.MySICC is not SerializableSidewalkObj record) return;
+        var state = PlaysetScene.SidewalkScene.GetOrPopulateActiveStateDict();
+        MovePartsToScene(state, record, ZoredavAduraz.SIDE_WALK);
+        InsertSidewalkRecordIntoChunk(record, index);
+    }
+
+    /// <summary>A live object pulled off the strip: its record (and those below it) leaves the row for the open scene.</summary>
+    public void RemoveSidewalkObjFromChunk(SidewalkObj obj)
+    {
+        if (obj.PlaysetObject?.MySICC is not SerializableSidewalkObj record) return;
+        var state = PlaysetScene.SidewalkScene.GetOrPopulateActiveStateDict();
+        MovePartsToScene(state, record, SceneProvider?.GetCurrentSceneName());
+        RemoveSidewalkRecordFromChunk(record);
+    }
+
+    private static void MovePartsToScene(Dictionary<IDcomponent, SerializableInternalCC> state, SerializableBaseCC record, string? scene)
+    {
+        foreach (var id in record.Hierarchy)
+            if (state.TryGetValue(id, out var part)) part.serializableSaveState.CurrentScene = scene;
+    }
+
     /// <summary>Whether a record belongs in the row of a category while the given scene is open.</summary>
     public static bool IsValidSidewalkCategoryForSidewalkObj(SerializableSidewalkObj? record, SidewalkCategoryID category, string? scene, string? elevatorScene, bool includeLoaded)
     {
@@ -106,9 +134,21 @@ public sealed partial class YavoSerialization
     {
         // The window fits the screen the location opens on; the row is centred with this size.
         GetChunkSize(Screen.Width, Screen.Height);
+        string? scene = SceneProvider?.GetCurrentSceneName();
+        bool fromCreator = DI.TryGet(out ILoadingManager loading) && loading is not null && loading.CameFromScene(CharacterCreatorScene);
+        if (fromCreator && scene != CharacterCreatorLocationScene && HasCharactersInSidewalkCategory(SidewalkCategoryID.UserCreated)
+            && SidewalkController.Instance is { } controller)
+        {
+            controller.SetSidewalkOpenWhenLoadingIntoScene(SidewalkCategoryID.UserCreated);
+            return;
+        }
         PopulateSidewalkObjsInCategory();
         SpawnSidewalkStuff(true, true);
+        if (AllSidewalkObjSICCsSortedInCategory.Count == 0) SidewalkCategorySign.Instance?.UpdateCategoriesAfterRemove();
     }
+
+    public const string CharacterCreatorScene = "CharacterCreator";
+    public const string CharacterCreatorLocationScene = "CharacterCreatorLocation";
 
     public bool HasCharactersInSidewalkCategory(SidewalkCategoryID category)
     {
@@ -134,8 +174,27 @@ public sealed partial class YavoSerialization
         NewlyLoadedCharacters.Clear();
         foreach (var container in ComponentContainersInPlayInSidewalk.Values.ToList()) container.MySICC?.Load();
         foreach (var container in ComponentContainersInPlayInSidewalk.Values.ToList()) container.MySICC?.PostLoadAll();
-        UpdateVisibleIndexes();
+        FillFloorWithLoadedWindow(shouldPlayWalkInAnim);
         StartRoutine(LoadedAll());
+    }
+
+    /// <summary>The floor takes the spawned window in row order, at its slots; then the silhouettes of the neighbours.</summary>
+    public void FillFloorWithLoadedWindow(bool shouldPlayWalkInAnim)
+    {
+        var floor = SideWalkCharacterFloor.Instance;
+        if (floor is null)
+        {
+            UpdateVisibleIndexes();
+            return;
+        }
+        var window = NewlyLoadedSidewalkObjs.Where(o => o.Alive()).Distinct()
+            .OrderBy(o => o.PlaysetObject?.MySICC is SerializableSidewalkObj r ? r.SidewalkIndex : int.MaxValue).ToList();
+        floor.ClearSidewalkObjs();
+        floor.AddMultipleSidewalkObj(window);
+        if (shouldPlayWalkInAnim) floor.LeaveSideWalkIndexBased();
+        foreach (var obj in window) obj.Transform.LocalPosition = new System.Numerics.Vector3(obj.SidewalkPosition, obj.Transform.LocalPosition.Z);
+        UpdateVisibleIndexes();
+        floor.StartPopulateSilhouettes();
     }
 
     /// <summary>Spawns sidewalk records: carriers before what they carry, repeating while a pass makes progress.</summary>
@@ -223,6 +282,8 @@ public sealed partial class YavoSerialization
     public void InsertSidewalkRecordIntoChunk(SerializableSidewalkObj record, int index)
     {
         record.serializableSaveState.CurrentScene = ZoredavAduraz.SIDE_WALK;
+        // A record already in the row (a tap on someone standing on the strip) moves instead of doubling.
+        AllSidewalkObjSICCsSortedInCategory.Remove(record);
         int place = Math.Clamp(ChunkIndex >= 0 ? index + ChunkIndex : index, 0, AllSidewalkObjSICCsSortedInCategory.Count);
         AllSidewalkObjSICCsSortedInCategory.Insert(place, record);
         SetAllSidewalkIndexes();

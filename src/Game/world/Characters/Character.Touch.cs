@@ -24,6 +24,8 @@ public partial class Character
     {
         if (!IsTouchAHold((float)Time.TimeSinceStart)) return;
         if (ForwardHold(touch, insideTouchArea)) return;
+        // Held on the strip, the character is pulled off it before it is lifted.
+        if (sidewalkComponent is { } walker && IsInSidewalk()) walker.Hold(touch);
         Touching(touch);
         if (HasArms) DoComponentOnHoldForArms(touch);
         base.OnHold(touch, insideTouchArea);
@@ -45,6 +47,7 @@ public partial class Character
     public override void OnMove(ITouch touch, bool insideTouchArea)
     {
         if (ForwardMove(touch, insideTouchArea)) return;
+        sidewalkComponent?.Move(touch, insideTouchArea);
         Attachable?.OnMove();
         Touching(touch);
         if (HasArms)
@@ -138,8 +141,8 @@ public partial class Character
             LeftLegAnimator?.AnimateToState(LegAnimator.LegState.Standing, DirectionX.None);
             RightLegAnimator?.AnimateToState(LegAnimator.LegState.Standing, DirectionX.None);
         }
-        // The sidewalk takes characters dropped on it once it carries them; until then nothing else takes the release.
-        bool handled = false;
+        // Dropped on the open strip (or attached somewhere), the sidewalk takes the release.
+        bool handled = sidewalkComponent?.MiddleOnRelease(touch) ?? false;
         OnReleased?.Invoke();
         return handled;
     }

@@ -243,7 +243,9 @@ public static class LocationScene
         character.ScaleComponent = new Scale { ScaleTransform = art.Transform };
         character.WorldCollisionDetector = new CollisionDetector { GroundCollisionBox = ground };
         character.SitDetectionArea = sit;
-        character.DragBounds = p => InsideRoom(room, p);
+        // With the sidewalk open a character may be carried down onto it.
+        character.DragBounds = p => SidewalkController.SidewalkOpen ? InsideRoomOrDownToSidewalk(room, p) : InsideRoom(room, p);
+        var walker = e.AddComponent<SidewalkObj>();
         // On the screen a character's right hand is on the left.
         character.RightHand = Hand(scene, character, global::Hand.Orientation.Right, new Vector2(-0.48f, 0.8f));
         character.LeftHand = Hand(scene, character, global::Hand.Orientation.Left, new Vector2(0.48f, 0.8f));
@@ -254,8 +256,33 @@ public static class LocationScene
         character.LeftArmAnimator = figure?.LeftArm;
         character.RightArmAnimator = figure?.RightArm;
         e.SetActive(true);
+        walker.Init(touch, character, null);
         return character;
     }
+
+    /// <summary>The location's sidewalk from the shipped layout, with its waiting characters drawn like the location's own.</summary>
+    public static SidewalkController? BuildSidewalk(Scene scene, LocationRoot root)
+    {
+        if (SidewalkLayout.Load() is not { } layout || root.Room is not { } room) return null;
+        var camera = scene.RootEntities.FirstOrDefault(r => r.Tag == "MainCamera")?.GetComponent<Camera>();
+        if (camera is null) return null;
+        return SidewalkBuilder.Build(scene, camera, layout, (r, at) =>
+        {
+            var o = new LocationObject { Name = r.Name, Kind = LocationObjectKind.Character, Art = r.Art, Place = [at.X, at.Y], Scale = r.Scale, Age = r.Age };
+            var character = Character(scene, camera, room, o);
+            character.MySaveState.SideWalkCategory = r.Age switch
+            {
+                global::Character.AgeSetting.Baby => SidewalkCategoryID.Babies,
+                global::Character.AgeSetting.Kid => SidewalkCategoryID.Kids,
+                global::Character.AgeSetting.Old => SidewalkCategoryID.OldPeople,
+                _ => SidewalkCategoryID.Adults,
+            };
+            return character.SidewalkComponent;
+        });
+    }
+
+    private static Vector2 InsideRoomOrDownToSidewalk(LocationRoom room, Vector2 p) =>
+        new(Math.Clamp(p.X, room.Left + 0.6f, room.Right - 0.6f), Math.Clamp(p.Y, room.FloorBottom - 8f, room.Ceiling - CharacterHeight));
 
     private static Hand Hand(Scene scene, Character owner, Hand.Orientation side, Vector2 at)
     {

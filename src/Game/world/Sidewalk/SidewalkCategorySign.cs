@@ -1,17 +1,192 @@
+using Engine.Rendering;
+using System.Collections;
+using System.Numerics;
+using Engine;
 using Engine.Core;
+using Engine.Routines;
 
-/// <summary>The sign that shows the sidewalk's current category.</summary>
-public partial class SidewalkCategorySign : Component
+/// <summary>
+/// Owns the strip's current category and switches it: clears the strip, lets the save model load the category's row
+/// and spawn its middle window, and pops the new objects in at random order with a puff.
+/// </summary>
+public class SidewalkCategorySign : CountedMonoBehaviour
 {
-    private static SidewalkCategorySign? current;
+    public const float SAFETY_YIELD_TIME = 0.3f;
 
-    static SidewalkCategorySign() => Engine.RunReset.Register(() => current = null);
+    /// <summary>One category's designer data; the switch reads only the id.</summary>
+    public sealed class Category
+    {
+        public SidewalkCategoryID CategoryID;
+        public string? SwitchToAnimation, SwitchFromAnimation;
+        public Color Color = new(0f, 0f, 0f, 1f);
+    }
 
-    public SidewalkCategoryID CategoryID;
+    private static SidewalkCategorySign? instance;
+    private static readonly Dictionary<SidewalkCategoryID, Category> categoryInfoDict = new();
+    private static SidewalkCategoryID currentCategoryID = SidewalkCategoryID.Favourite;
 
-    /// <summary>The sign of the loaded sidewalk, or null when none is shown.</summary>
-    public static SidewalkCategorySign? GetCurrentCategory() => current;
+    static SidewalkCategorySign() => RunReset.Register(() =>
+    {
+        instance = null;
+        SwitchingCategory = false;
+        categoryInfoDict.Clear();
+        currentCategoryID = SidewalkCategoryID.Favourite;
+    });
 
-    /// <summary>Makes this sign the current one (called by the sidewalk when it shows the sign).</summary>
-    public void MakeCurrent() => current = this;
+    public static SidewalkCategorySign? Instance => instance.Alive() ? instance : null;
+    /// <summary>True while a switch runs; the strip takes no touches then.</summary>
+    public static bool SwitchingCategory;
+
+    public readonly List<Category> categoryInfos = new();
+    /// <summary>Makes the puff shown where an object pops in; the scene's builder sets it.</summary>
+    public Func<Entity>? CharacterSpawnParticles;
+    public ISidewalkSequence? Sequence;
+    public SideWalkCharacterFloor? Floor;
+    public bool AutoSwapCategoryIfEmpty { get; set; } = true;
+    /// <summary>Raised once the save model has put the new category's window on the floor, before it pops in.</summary>
+    public event Action<SidewalkCategoryID>? OnCategoryLoaded;
+    private bool skip, needsToBeReloaded;
+    private Routine? switchRoutine;
+
+    /// <summary>The next switch does not wait.</summary>
+    public void SkipNextWait() => skip = true;
+    public bool NeedsToBeReloaded => needsToBeReloaded;
+
+    private ISidewalkSequence? Seq => Sequence ??= DI.TryGet(out ISidewalkSequence s) ? s : null;
+    private SideWalkCharacterFloor? TheFloor => Floor.Alive() ? Floor : SideWalkCharacterFloor.Instance;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        instance = this;
+        foreach (var info in categoryInfos) categoryInfoDict[info.CategoryID] = info;
+        categoryInfoDict[SidewalkCategoryID.None] = new Category { CategoryID = SidewalkCategoryID.None, Color = new Color(0f, 0f, 0f, 1f) };
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        BehaviourUpdater.EnsureRunning();
+        BehaviourUpdater.UpdateBehaviours.Add(this);
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        StopCountedCoroutines();
+        SwitchingCategory = false;
+        BehaviourUpdater.UpdateBehaviours.Remove(this);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+        base.OnDestroy();
+    }
+
+    /// <summary>The current category's entry; a category without designer data gets a bare one.</summary>
+    public static Category GetCurrentCategory()
+    {
+        if (!categoryInfoDict.TryGetValue(currentCategoryID, out var info))
+            categoryInfoDict[currentCategoryID] = info = new Category { CategoryID = currentCategoryID };
+        return info;
+    }
+
+    public static void SetCurrentCategory(SidewalkCategoryID id) => currentCategoryID = id;
+
+    public static int GetCategoryCount() => Enum.GetValues<SidewalkCategoryID>().Length;
+
+    public void SetNeedsToBeReloaded() => needsToBeReloaded = true;
+
+    public void SwitchCategory() => SwitchCategory(new SwitchCategoryParams(true, false, null, true));
+
+    public void SwitchCategory(SwitchCategoryParams parameters)
+    {
+        if (SideWalkDraggingController.Instance is { } d && (d.IsSwitchingChunk() || d.IsDraggingSidewalk())) return;
+        SideWalkDraggingController.Instance?.CenterSidewalk();
+        StopCountedCoroutines();
+        SwitchingCategory = false;
+        switchRoutine = StartCountedCoroutine(SwitchCategoryRoutine(parameters));
+    }
+
+    public void UpdateCategoriesAfterAdd() => SidewalkTabsController.Instance?.UpdateCategoryVisibility();
+
+    public void UpdateCategoriesAfterRemove()
+    {
+        SidewalkTabsController.Instance?.UpdateCategoryVisibility();
+        var current = GetCurrentCategory().CategoryID;
+        if (!HasObjects(current) && AutoSwapCategoryIfEmpty)
+            SwitchCategory(new SwitchCategoryParams(true, false, GetNextCategory(current), true));
+    }
+
+    private static readonly SidewalkCategoryID[] Cycle =
+    {
+        SidewalkCategoryID.Favourite, SidewalkCategoryID.Babies, SidewalkCategoryID.Kids, SidewalkCategoryID.Adults,
+        SidewalkCategoryID.OldPeople, SidewalkCategoryID.FantasyCharacters, SidewalkCategoryID.UserCreated,
+    };
+
+    private bool HasObjects(SidewalkCategoryID id) =>
+        SidewalkTabsController.Instance is { } tabs ? tabs.HasCharactersInCategory(id) : Seq?.HasCharactersInSidewalkCategory(id) ?? false;
+
+    /// <summary>The next category of the cycle that holds objects; after one round without any, Favourite.</summary>
+    public SidewalkCategoryID GetNextCategory(SidewalkCategoryID current)
+    {
+        var next = current;
+        for (int step = 0; step < Cycle.Length; step++)
+        {
+            int at = Array.IndexOf(Cycle, next);
+            next = at < 0 ? SidewalkCategoryID.Favourite : Cycle[(at + 1) % Cycle.Length];
+            if (HasObjects(next)) return next;
+        }
+        return SidewalkCategoryID.Favourite;
+    }
+
+    private IEnumerator SwitchCategoryRoutine(SwitchCategoryParams p)
+    {
+        SwitchingCategory = true;
+        var floor = TheFloor;
+        floor?.DisableChildEffects();
+        if (floor is not null)
+        {
+            var objs = floor.SidewalkObjsOnSidewalk.Where(o => o.Alive()).ToList();
+            floor.SidewalkObjsOnSidewalk.Clear();
+            floor.SidewalkObjsOnSidewalk.AddRange(objs);
+            for (int i = objs.Count - 1; i >= 0; i--) objs[i].ReturnToPool();
+        }
+        if (p.ShouldSwitchToSpecificCategoryId is { } id)
+        {
+            currentCategoryID = id;
+            SidewalkTabsController.Instance?.SetSelectedGraphic(id);
+        }
+        if (!skip) yield return new WaitSeconds(SAFETY_YIELD_TIME);
+        Seq?.LoadSideWalkObjs(p.ShouldLoadSidewalkObjsInCurrentScene, p.ShoulPlayWalkInTransition);
+        OnCategoryLoaded?.Invoke(currentCategoryID);
+        floor = TheFloor;
+        var shown = floor?.SidewalkObjsOnSidewalk.ToList() ?? new List<SidewalkObj>();
+        foreach (var obj in shown) obj.Transform.LocalPosition = new Vector3(9999f, 9999f, obj.Transform.LocalPosition.Z);
+        skip = false;
+        if (!p.ShoulPlayWalkInTransition && p.ShouldShowPoofParticles) SidewalkSounds.Play(SidewalkSounds.Poof, Transform, allowDuplicates: true);
+        var order = Enumerable.Range(0, shown.Count).OrderBy(_ => GameRandom.Value).ToList();
+        float near = (Engine.Rendering.Camera.Main?.NearClip ?? 0f) + 0.01f;
+        foreach (int i in order)
+        {
+            var obj = shown[i];
+            obj.Transform.LocalPosition = new Vector3(obj.SidewalkPosition, obj.Transform.LocalPosition.Z);
+            if (p.ShouldShowPoofParticles && CharacterSpawnParticles?.Invoke() is { } puff)
+            {
+                puff.Transform.Position = obj.Transform.Position + new Vector3(0f, 1.5f, 0f);
+                puff.Transform.LocalPosition = puff.Transform.LocalPosition with { Z = near };
+                puff.GetComponent<Engine.Particles.ParticleSystem>()?.Play();
+            }
+        }
+        floor?.EnableSomeChildEffects();
+        SwitchingCategory = false;
+        needsToBeReloaded = false;
+        SideWalkDraggingController.Instance?.UpdateMinAndMaxPositions();
+    }
+
+    public override void ManagedUpdate()
+    {
+        if (needsToBeReloaded && !SwitchingCategory) SwitchCategory(new SwitchCategoryParams(GetCurrentCategory().CategoryID));
+    }
 }

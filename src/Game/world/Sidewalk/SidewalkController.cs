@@ -1,22 +1,219 @@
+using Game.Foundation.GameElements;
+using System.Collections;
 using Engine;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Rendering;
+using Engine.Routines;
 
-/// <summary>The sidewalk of the current scene, which carries characters and items between locations; only its instance exists yet.</summary>
+/// <summary>
+/// The strip's switch: the open or closed state for the whole program, the camera lift and the floor's height eased
+/// between the two, the floor, drag and tabs told of each change, the strip kept under the camera, and closing when
+/// another menu opens or the background is tapped.
+/// </summary>
 public class SidewalkController : ComponentContainer
 {
-    /// <summary>The controller of the current scene, set by the controller itself.</summary>
-    public static SidewalkController? Instance;
+    public const float SIDEWALK_POS_Y_OFFSET = -9.87f;
+    public const float SHOW_SIDE_WALK_POSITION = -5.5f;
+    public const float OpenFloorY = -0.75f, ClosedFloorY = -3f;
+    public const string MissingParent = " is missing it's side walk parent transform!";
 
-    static SidewalkController() => RunReset.Register(() => Instance = null);
+    public delegate void OnToggleSideWalkDelegate();
+
+    /// <summary>The first controller created; later ones do not replace it.</summary>
+    public static SidewalkController? Instance;
+    public static bool SidewalkOpen;
+
+    static SidewalkController() => RunReset.Register(() =>
+    {
+        Instance = null;
+        SidewalkOpen = false;
+    });
+
+    public event OnToggleSideWalkDelegate? OnSideWalkOpen, OnSideWalkClose;
+    public bool Locked { get; set; }
+    public Transform? SideWalkParentTransform;
+    public SidewalkCategorySign? CategorySign;
+    public SideWalkCharacterFloor? Floor;
+    public SideWalkDraggingController? Dragging;
+    public SidewalkTabsController? Tabs;
+
+    private ScrollingBackground? scrollingBackground;
+    private Camera? mainCamera;
+    private float cameraOffsetY;
+    private float floorPos = OpenFloorY;
+    private float? restingCameraY;
+    private ISidewalkViewService? views;
+    private IBackNavigationService? backNavigation;
+    private readonly Action closeAction;
+
+    public SidewalkController() => closeAction = Close;
+
+    public float CameraOffsetY => cameraOffsetY;
+    public float FloorPos => floorPos;
+
+    public override bool CanInteract(GameModeType mode) => true;
 
     protected override void Awake()
     {
-        Instance = this;
         base.Awake();
+        Instance ??= this;
+        SidewalkOpen = false;
+        mainCamera = Camera.Main;
+        if (SideWalkParentTransform is null) Log.Error(Name + MissingParent);
+        views = DI.TryGet(out ISidewalkViewService v) ? v : null;
+        backNavigation = DI.TryGet(out IBackNavigationService b) ? b : null;
+        PlaceParent();
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        BehaviourUpdater.EnsureRunning();
+        BehaviourUpdater.UpdateBehaviours.Add(this);
+        BehaviourUpdater.LateUpdateBehaviours.Add(this);
+        scrollingBackground = ScrollingBackground.GetInstance();
+        if (scrollingBackground is not null) scrollingBackground.OnBackGroundTap += OnBackgroundTap;
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        BehaviourUpdater.UpdateBehaviours.Remove(this);
+        BehaviourUpdater.LateUpdateBehaviours.Remove(this);
+        if (scrollingBackground is not null) scrollingBackground.OnBackGroundTap -= OnBackgroundTap;
     }
 
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
         base.OnDestroy();
+    }
+
+    private SideWalkCharacterFloor? TheFloor => Floor.Alive() ? Floor : SideWalkCharacterFloor.Instance;
+    private SideWalkDraggingController? TheDragging => Dragging.Alive() ? Dragging : SideWalkDraggingController.Instance;
+    private SidewalkTabsController? TheTabs => Tabs.Alive() ? Tabs : SidewalkTabsController.Instance;
+
+    public void SetSidewalkState(bool open)
+    {
+        if (open == SidewalkOpen) return;
+        SidewalkOpen = open;
+        views?.SetSidewalkOpen(open);
+        if (open) OpenSidewalk();
+        else CloseSidewalk();
+    }
+
+    public void ToggleSideWalk()
+    {
+        SidewalkOpen = !SidewalkOpen;
+        if (SidewalkOpen) OpenSidewalk();
+        else CloseSidewalk();
+    }
+
+    public void Close() => SetSidewalkState(false);
+
+    public bool IsSideWalkOpen() => SidewalkOpen;
+
+    public bool TouchLocked() =>
+        TheDragging is { } d && (d.IsSwitchingChunk() || d.IsDraggingSidewalk()) || SidewalkCategorySign.SwitchingCategory || Locked;
+
+    private void OpenSidewalk()
+    {
+        if (views is not null)
+        {
+            views.OnOtherViewOpened += OnUIOpened;
+            views.OnSidewalkBlockedChange += OnBlockedChange;
+        }
+        backNavigation?.Add(closeAction);
+        if (TheTabs is { } tabs)
+        {
+            tabs.SetAllTabsVisible(true);
+            tabs.SetSelectedGraphic(SidewalkCategorySign.GetCurrentCategory().CategoryID);
+        }
+        TheDragging?.OnOpenSidewalk();
+        TheFloor?.OnOpenSidewalk();
+        SidewalkSounds.Play(SidewalkSounds.Show, Transform, allowDuplicates: false);
+        OnSideWalkOpen?.Invoke();
+    }
+
+    private void CloseSidewalk()
+    {
+        backNavigation?.Remove(closeAction);
+        if (views is not null)
+        {
+            views.OnOtherViewOpened -= OnUIOpened;
+            views.OnSidewalkBlockedChange -= OnBlockedChange;
+        }
+        TheDragging?.OnCloseSidewalk();
+        TheFloor?.OnCloseSidewalk();
+        TheTabs?.SetAllTabsVisible(false);
+        OnSideWalkClose?.Invoke();
+    }
+
+    public void OnUIOpened() => Close();
+
+    public void OnBlockedChange(bool blocked)
+    {
+        if (blocked) Close();
+    }
+
+    public void OnBackgroundTap()
+    {
+        if (SidewalkOpen && !TouchLocked()) Close();
+    }
+
+    public void SetSidewalkOpenWhenLoadingIntoScene(SidewalkCategoryID categoryToEnter)
+    {
+        SetSidewalkState(true);
+        StartCountedCoroutine(WaitForLoadingManagerAndEnableSidewalk(categoryToEnter));
+    }
+
+    private IEnumerator WaitForLoadingManagerAndEnableSidewalk(SidewalkCategoryID categoryToEnter)
+    {
+        TheTabs?.SetAllTabsVisible(false);
+        while (loadingManager is { IsLoading: true }) yield return Wait.NextFrame;
+        SidewalkCategorySign.Instance?.SwitchCategory(new SwitchCategoryParams(true, false, categoryToEnter, true));
+        yield return new WaitSeconds(0.5f);
+        if (TheTabs is { } tabs)
+        {
+            tabs.SetAllTabsVisible(true);
+            tabs.SetSelectedGraphic(categoryToEnter);
+        }
+    }
+
+    public override void ManagedUpdate()
+    {
+        float dt = Engine.Timing.Time.DeltaTime;
+        float target = SidewalkOpen ? SHOW_SIDE_WALK_POSITION : 0f;
+        cameraOffsetY += (target - cameraOffsetY) * Math.Clamp(10f * dt, 0f, 1f);
+        floorPos += SidewalkOpen
+            ? (OpenFloorY - floorPos) * Math.Clamp(10f * dt, 0f, 1f)
+            : (ClosedFloorY - floorPos) * Math.Clamp(3f * dt, 0f, 1f);
+        TheFloor?.SetFloorYPosition(floorPos);
+        if (scrollingBackground is not null) scrollingBackground.SetCameraOffsetPosY(cameraOffsetY);
+        else LiftCameraWithoutBackground();
+    }
+
+    // A location without a scrolling background still shows the open strip: the camera itself is lifted.
+    private void LiftCameraWithoutBackground()
+    {
+        var camera = mainCamera.Alive() ? mainCamera : mainCamera = Camera.Main;
+        if (camera is null) return;
+        restingCameraY ??= camera.Transform.Position.Y;
+        camera.Transform.Position = camera.Transform.Position with { Y = restingCameraY.Value + cameraOffsetY };
+    }
+
+    public override void ManagedLateUpdate() => PlaceParent();
+
+    // Under the camera in x; in y below the background's camera curve, when there is a background.
+    private void PlaceParent()
+    {
+        if (SideWalkParentTransform is not { } parent) return;
+        var camera = mainCamera.Alive() ? mainCamera : mainCamera = Camera.Main;
+        var p = parent.Position;
+        if (camera is not null) p.X = camera.Transform.Position.X;
+        if ((scrollingBackground ?? ScrollingBackground.GetInstance()) is { } background) p.Y = background.GetCameraPosYFromCurve() + SIDEWALK_POS_Y_OFFSET;
+        else if (restingCameraY is { } rest) p.Y = rest + SIDEWALK_POS_Y_OFFSET;
+        parent.Position = p;
     }
 }

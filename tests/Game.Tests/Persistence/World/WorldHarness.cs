@@ -40,9 +40,8 @@ internal sealed class WorldHarness : IDisposable
         DI.Register<IPrefabPathLookup>(new PrefabPathLookupSingletonWrapper());
         var sign = new Entity("sidewalk sign");
         Entity.KeepAcrossLoads(sign);
-        var category = sign.AddComponent<SidewalkCategorySign>();
-        category.CategoryID = SidewalkCategoryID.Favourite;
-        category.MakeCurrent();
+        sign.AddComponent<SidewalkCategorySign>();
+        SidewalkCategorySign.SetCurrentCategory(SidewalkCategoryID.Favourite);
         if (generateDefaults && dataFolder is null)
         {
             GenerateDefaults(Park);

@@ -208,7 +208,7 @@ public class WorldRepairTests
         new Engine.Core.Entity("pool").AddComponent<RecordingPool>().Calls = calls;
         GlobalSaveMetaData.RemotelyTrash(Id(Bakery, 3));
         world.Serializer.QueueReset(Scene(Bakery));
-        SidewalkCategorySign.GetCurrentCategory()!.CategoryID = SidewalkCategoryID.Kids;
+        SidewalkCategorySign.SetCurrentCategory(SidewalkCategoryID.Kids);
 
         world.Serializer.ResetData();
 

@@ -1,0 +1,31 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Scenes;
+
+/// <summary>The sidewalk's button at the bottom of a location's HUD: its drawing and name from the sidewalk layout.</summary>
+public static class SidewalkHud
+{
+    public static readonly Vector2 ButtonSize = new(1.3f, 1.5f);
+
+    public static SidewalkOpenCloseButton? Build(Scene scene)
+    {
+        if (SidewalkLayout.Load() is not { } layout) return null;
+        var at = new Vector2(layout.ButtonPlace[0], layout.ButtonPlace[1]);
+        var view = KimoViewFactory.Create<KimoTouchBindings>("SidewalkOpenCloseButton", ButtonSize, KimoView.TextAnchor.LowerCenter, at,
+            new Vector3(at, KimoSceneUi.Depth), scene: scene);
+        view.Entity.SetActive(false);
+        var icon = new Entity("SidewalkButtonIcon", scene);
+        icon.Transform.SetParent(view.Transform, keepWorld: false);
+        SvgDrawingSetup.Show(icon, layout.ButtonArt, 3);
+        var label = KimoSceneUi.Label(icon.Transform, scene, "SidewalkButtonLabel", new Vector3(0f, -0.12f, -0.01f), 0.32f, KimoSceneUi.Ink);
+        label.Text = Kimo.Locale.Locale.GetLocalizedString(layout.ButtonTitleKey, "Sidewalk");
+        var button = view.Entity.AddComponent<SidewalkOpenCloseButton>();
+        button.mover = icon.Transform;
+        button.button = icon;
+        button.UnitsToWorld = 0.01f;
+        button.Anchor = new Vector2(0f, 0.15f);
+        view.Released += button.OnToggle;
+        view.Entity.SetActive(true);
+        return button;
+    }
+}

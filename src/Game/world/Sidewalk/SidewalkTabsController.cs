@@ -1,0 +1,94 @@
+using Engine;
+using Engine.Core;
+
+/// <summary>The row of category tabs (and the separate tab of created characters) that rises with the open strip.</summary>
+public class SidewalkTabsController : CountedMonoBehaviour
+{
+    private static SidewalkTabsController? instance;
+
+    static SidewalkTabsController() => RunReset.Register(() => instance = null);
+
+    public static SidewalkTabsController? Instance => instance.Alive() ? instance : null;
+
+    public readonly List<SidewalkCategoryTab> categoryButtons = new();
+    public SidewalkCategoryTab? characterCreatorCategoryButton;
+    public ISidewalkSequence? Sequence;
+    /// <summary>Where the row rests while the strip is closed; it rises by <see cref="RiseHeight"/> as it opens.</summary>
+    public float RestY, RiseHeight = 100f;
+    /// <summary>The interface units of one row rise step in world units (the builder's scale).</summary>
+    public float UnitsToWorld = 1f;
+
+    public IReadOnlyList<SidewalkCategoryTab> CategoryButtons => categoryButtons;
+
+    private ISidewalkSequence? Seq => Sequence ??= DI.TryGet(out ISidewalkSequence s) ? s : null;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        instance = this;
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        BehaviourUpdater.EnsureRunning();
+        BehaviourUpdater.UpdateBehaviours.Add(this);
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        BehaviourUpdater.UpdateBehaviours.Remove(this);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+        base.OnDestroy();
+    }
+
+    /// <summary>Whether the row holds someone of the category, or someone of it stands on the floor now.</summary>
+    public bool HasCharactersInCategory(SidewalkCategoryID id) => (Seq?.HasCharactersInSidewalkCategory(id) ?? false) || FloorHolds(id);
+
+    private static bool FloorHolds(SidewalkCategoryID id) =>
+        SideWalkCharacterFloor.Instance is { } floor && floor.SidewalkObjsOnSidewalk.Any(o =>
+            o.Alive() && (id == SidewalkCategoryID.Favourite || o.PlaysetObject?.MySaveState?.SideWalkCategory == id));
+
+    public SidewalkCategoryTab? GetSideWalkCategoryTab(SidewalkCategoryID id) => id switch
+    {
+        SidewalkCategoryID.None => categoryButtons.FirstOrDefault(t => t.categoryToSet == SidewalkCategoryID.Favourite),
+        SidewalkCategoryID.UserCreated => characterCreatorCategoryButton,
+        _ => categoryButtons.FirstOrDefault(t => t.categoryToSet == id),
+    };
+
+    public void SetSelectedGraphic(SidewalkCategoryID id)
+    {
+        foreach (var tab in categoryButtons) tab.SetSelectionState(false);
+        characterCreatorCategoryButton?.SetSelectionState(false);
+        GetSideWalkCategoryTab(id)?.SetSelectionState(true);
+    }
+
+    public void SetAllTabsVisible(bool active)
+    {
+        Entity.SetActive(true);
+        foreach (var tab in categoryButtons) tab.SetVisible(active && HasCharactersInCategory(tab.categoryToSet), false, true);
+        characterCreatorCategoryButton?.SetVisible(active && HasCharactersInCategory(SidewalkCategoryID.UserCreated), false, true);
+    }
+
+    public void UpdateCategoryVisibility()
+    {
+        foreach (var tab in categoryButtons) tab.SetVisible(HasCharactersInCategory(tab.categoryToSet), true, false);
+        characterCreatorCategoryButton?.SetVisible(HasCharactersInCategory(SidewalkCategoryID.UserCreated), true, false);
+    }
+
+    public float GetMaxTabOpenDuration() => categoryButtons.Count * 0.06f + 0.5f;
+
+    /// <summary>The row's height for the background's camera offset: it rises fully as the strip opens.</summary>
+    public static float RowOffset(float cameraOffset, float rise) => rise * Math.Clamp(cameraOffset / SidewalkController.SHOW_SIDE_WALK_POSITION, 0f, 1f);
+
+    public override void ManagedUpdate()
+    {
+        float c = ScrollingBackground.GetInstance()?.GetCameraOffsetPosY() ?? 0f;
+        Transform.LocalPosition = Transform.LocalPosition with { Y = RestY + RowOffset(c, RiseHeight) * UnitsToWorld };
+    }
+}
