@@ -38,9 +38,9 @@ public static class CharacterShowcaseScene
         bed.Transform.Position = new Vector3(4.6f, -3.5f, 0.5f);
         if (art is not null) art.ShowDrawing(bed, "art/furniture/bedroom/bed", -10);
 
-        var mia = Figure(scene, "Mia", Character.AgeSetting.Kid, Kid, new Vector2(-4.5f, -3.5f + 0.84f - Kid.Ground + 0.1f), "ponytail", "tshirt-jeans", 0f);
-        var sam = Figure(scene, "Sam", Character.AgeSetting.Adult, Adult, new Vector2(0f, -3.5f), "short", "dress", 0f);
-        var pip = Figure(scene, "Pip", Character.AgeSetting.Baby, Baby, new Vector2(5.7f, -3.5f + 1.0f), "baby-tuft", "romper", 0f);
+        var mia = Figure(scene, "Mia", Character.AgeSetting.Kid, Kid, new Vector2(-4.5f, -3.5f + 0.84f - Kid.Ground + 0.1f), "ponytail", "tshirt-jeans", 0f, new Color(0.95f, 0.76f, 0.36f));
+        var sam = Figure(scene, "Sam", Character.AgeSetting.Adult, Adult, new Vector2(0f, -3.5f), "short", "dress", 0f, new Color(0.47f, 0.29f, 0.16f));
+        var pip = Figure(scene, "Pip", Character.AgeSetting.Baby, Baby, new Vector2(5.7f, -3.5f + 1.0f), "baby-tuft", "romper", 0f, new Color(0.86f, 0.62f, 0.36f));
 
         var director = new Entity("Director", scene).AddComponent<ShowcaseDirector>();
         director.Sitter = mia;
@@ -50,7 +50,7 @@ public static class CharacterShowcaseScene
         director.SleeperMattressY = -3.5f + 1.0f;
     }
 
-    private static ShowcaseFigure Figure(Scene scene, string name, Character.AgeSetting age, Body body, Vector2 feet, string hair, string outfit, float z)
+    private static ShowcaseFigure Figure(Scene scene, string name, Character.AgeSetting age, Body body, Vector2 feet, string hair, string outfit, float z, Color hairColor)
     {
         var root = new Entity(name, scene);
         root.SetActive(false);
@@ -80,6 +80,9 @@ public static class CharacterShowcaseScene
         Drawn(head, "HairFront", Vector2.Zero, order++, Art + "hair/" + hair + "/front");
         figure.Face = face.Entity.AddComponent<FaceAnimator>();
         figure.Character = Dress(root, age, torso, figure);
+        // Hair is drawn pale and takes its colour as it is shown.
+        foreach (var part in new[] { figure.Character.CharacterPartHelper!.HairFrontAnimator, figure.Character.CharacterPartHelper.HairBackAnimator, figure.Character.CharacterPartHelper.EyebrowsAnimator })
+            if (part is not null) part.OnDrawingMade = drawing => { if (DI.TryGet(out IWorldArtService tints)) tints.TintKind(drawing, "hair", hairColor); };
         root.SetActive(true);
         return figure;
     }
