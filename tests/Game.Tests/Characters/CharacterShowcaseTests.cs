@@ -26,6 +26,10 @@ public sealed class CharacterShowcaseTests
         // The sitting legs show their second drawing, the shipped sitting leg.
         var leg = figures["Mia"].LeftLeg!.Entity.GetComponentsInChildren<ArtFrameAnimator>()[0];
         Assert.Equal("art/characters/body/kid/leg-sitting", leg.ShownPath);
+        // Each figure is a character posed by its own posture: the baby turned into the bed, the adult's arms held up by her hands-up.
+        Assert.True(figures["Pip"].Character!.IsLyingDown);
+        Assert.False(figures["Pip"].Character!.BlinkActive);
+        Assert.Contains(Character.HandsUpAnimation, ((EmptyCharacterAnimations)figures["Sam"].Character!.CharacterAnimations!).FullBodyAnimations);
         Assert.Empty(run.Messages(Engine.Diagnostics.LogLevel.Error));
     }
 }

@@ -72,4 +72,26 @@ public class LocationCharacterTests
         Assert.Equal(LegAnimator.LegState.Sitting, rosa.LeftLegAnimator!.CurrentLegState);
         Assert.Contains(Shown(rosa), p => p == "art/characters/body/adult/leg-sitting");
     }
+
+    // Aya is carried over the bedroom's bed and let go: she lies down along it asleep, her lower arm and legs sleeping.
+    [Fact]
+    public void APlacedCharacterLetGoOverABedLiesDownAsleep()
+    {
+        using var game = new PlayroomRun();
+        Enter(game, "Bedroom");
+        var aya = Placed("TeenAya");
+        var bed = LocationFileReader.Load("Bedroom").Objects.Single(o => o.Name == "Bed");
+        var grip = aya.GetComponent<CollisionArea>()!.GetWorldCenter();
+        var from = new Vector2(grip.X, grip.Y);
+        var onto = new Vector2(bed.Place[0], bed.Place[1] + bed.Top!.Height + 0.2f) + (from - Flat(aya.Position));
+
+        game.Drag(from, onto);
+        game.Run.Step(60);
+
+        Assert.True(aya.IsLyingDown);
+        Assert.Equal(LegAnimator.LegState.Sleeping, aya.LeftLegAnimator!.CurrentLegState);
+        Assert.Contains(ArmAnimator.ArmStateEnum.Sleeping, new[] { aya.LeftArmAnimator!.ArmState, aya.RightArmAnimator!.ArmState });
+        Assert.Equal(CharacterExpression.Sleepy, aya.FaceAnimator!.CurrentExpression);
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
 }

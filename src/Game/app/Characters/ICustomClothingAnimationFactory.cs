@@ -2,4 +2,9 @@
 public interface ICustomClothingAnimationFactory
 {
     ClothingAnimations GetClothingFor(int customOutfitId);
+
+    ClothingAnimations CreateClothingAnimations(IReadOnlyList<IClothesPart> parts, bool isAdultClothing);
+
+    /// <summary>The folded-and-hanging look for the stylist's screens.</summary>
+    PartAnimation? UIHangingState(IReadOnlyList<IClothesPart> parts, bool isAdultClothing);
 }

@@ -2,4 +2,7 @@
 public interface IStylistClothingHubProvider
 {
     void Init();
+
+    /// <summary>The clothes part of that identity, or null when the hub does not hold it.</summary>
+    IClothesPart? GetPart(int partId);
 }

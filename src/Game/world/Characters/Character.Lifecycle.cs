@@ -41,6 +41,7 @@ public partial class Character
                 RightHand.OnRemoveObject += OnHandRemoveItem;
             }
         }
+        if (View is not null) View.OnObjectLandedOnSurface += PoseOnLanding;
         CharacterAnimations?.OnEnable();
     }
 
@@ -93,6 +94,7 @@ public partial class Character
             if (View.MovingToSurface is { Type: SurfaceCollider.SurfaceType.Bed } bed && bed.GetWorldSurface() is { } surface) GoToBed(surface.BedHeadSide);
         }
         base.OnDisable();
+        if (View is not null) View.OnObjectLandedOnSurface -= PoseOnLanding;
         if (HasArms)
         {
             if (LeftHand is not null)
@@ -114,28 +116,8 @@ public partial class Character
         }
     }
 
-    /// <summary>An arm reaches for what its hand took; the arm poses come with the character's posture.</summary>
-    private void OnHandRecieveItem(PlaysetObject obj, Hand hand) { }
-
-    private void OnHandRemoveItem(PlaysetObject obj, Hand hand) { }
-
     private void OnUserChangedExpression(CharacterExpression expression)
     {
         SleepParticles?.Stop();
-    }
-
-    /// <summary>Turns the character to lie in the bed; the lying pose comes with the character's posture.</summary>
-    public override void GoToBed(DirectionX bedHeadSide) => base.GoToBed(bedHeadSide);
-
-    public void HandsUp()
-    {
-        RightArmAnimator?.HandsUp();
-        LeftArmAnimator?.HandsUp();
-    }
-
-    public void HandsDown()
-    {
-        RightArmAnimator?.HandsDown();
-        LeftArmAnimator?.HandsDown();
     }
 }

@@ -25,10 +25,6 @@ public partial class Character
 
     public CharacterFeatureSet GetFeatureSet() => FeatureSet;
 
-    public bool HasVacantHand() => (LeftHand?.IsVacant() ?? false) || (RightHand?.IsVacant() ?? false);
-
-    public bool BothHandsVacant() => (LeftHand?.IsVacant() ?? true) && (RightHand?.IsVacant() ?? true);
-
     public override bool CanInteract(GameModeType mode) => mode != GameModeType.Edit;
 
     /// <summary>The head: the parent of the face, found once.</summary>

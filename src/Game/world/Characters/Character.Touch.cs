@@ -168,30 +168,6 @@ public partial class Character
         return !baseObject.IsBeingTouched && (!baseObject.IsInWater() || baseObject.WaterPart.FloatsOnWater);
     }
 
-    /// <summary>Sits the character; on a toilet it will react to taps.</summary>
-    public void SitReact(WorldSurface surface, bool react)
-    {
-        if (surface.Entity.Tag == "Toilet") SittingOnToilet = true;
-        if (HasLegs && IsLegacyAnimated)
-        {
-            RightLegAnimator?.AnimateToState(LegAnimator.LegState.Sitting, DirectionX.None);
-            LeftLegAnimator?.AnimateToState(LegAnimator.LegState.Sitting, DirectionX.None);
-        }
-        if (react) FaceAnimator?.SetExpressionTemporarily(CharacterExpression.Happy, 3f, false, true);
-    }
-
-    /// <summary>Wakes the character and stands it up straight.</summary>
-    public void ResetStates()
-    {
-        SittingOnToilet = false;
-        FaceAnimator?.SetExpressionAndStay(CharacterExpression.Neutral, false, true);
-        HandsDown();
-        StopAllCoroutinesAndCleanDelegates();
-        if (View is not null) StartCountedCoroutine(LerpAngle(SurfaceRotation, View.RotateLerpTime));
-        SleepParticles?.Stop();
-        WakeUp?.Invoke();
-    }
-
     public void DoComponentOnHoldForArms(ITouch touch)
     {
         foreach (var hand in Hands())

@@ -170,6 +170,8 @@ public partial class CharacterPool : Component
     private void Wake(Character character)
     {
         character.FaceAnimator?.SetExpressionAndStay(CharacterExpression.Neutral, true, true);
+        character.ForceWakeUp();
+        character.SleepBubble?.SetActive(false);
         ResetLimbs(character);
         if (CharacterTransform is not null && character.Transform.Parent == CharacterTransform)
             character.Transform.SetParent(null, keepWorld: false);

@@ -5,7 +5,8 @@ using Engine.Scenes;
 
 /// <summary>
 /// A check scene of characters put together from the shipped art: a kid, an adult and a baby in their outfits
-/// change faces, sit on a chair, raise their hands and lie down, on the game's clock. Opens with "--scene Characters".
+/// change faces, sit on a chair, raise their hands and lie down, on the game's clock. Each is a character with its
+/// part helper, posed through the character's own posture. Opens with "--scene Characters".
 /// </summary>
 public static class CharacterShowcaseScene
 {
@@ -31,23 +32,25 @@ public static class CharacterShowcaseScene
         var chair = new Entity("Chair", scene);
         chair.Transform.Position = new Vector3(-4.5f, -3.5f, 0.5f);
         if (art is not null) art.ShowDrawing(chair, "art/furniture/kitchen/chair", -10);
+        var seat = chair.AddComponent<WorldSurface>();
 
         var bed = new Entity("Bed", scene);
         bed.Transform.Position = new Vector3(4.6f, -3.5f, 0.5f);
         if (art is not null) art.ShowDrawing(bed, "art/furniture/bedroom/bed", -10);
 
-        var mia = Figure(scene, "Mia", Kid, new Vector2(-4.5f, -3.5f + 0.84f - Kid.Ground + 0.1f), "ponytail", "tshirt-jeans", 0f);
-        var sam = Figure(scene, "Sam", Adult, new Vector2(0f, -3.5f), "short", "dress", 0f);
-        var pip = Figure(scene, "Pip", Baby, new Vector2(5.7f, -3.5f + 1.0f), "baby-tuft", "romper", 0f);
+        var mia = Figure(scene, "Mia", Character.AgeSetting.Kid, Kid, new Vector2(-4.5f, -3.5f + 0.84f - Kid.Ground + 0.1f), "ponytail", "tshirt-jeans", 0f, new Color(0.95f, 0.76f, 0.36f));
+        var sam = Figure(scene, "Sam", Character.AgeSetting.Adult, Adult, new Vector2(0f, -3.5f), "short", "dress", 0f, new Color(0.47f, 0.29f, 0.16f));
+        var pip = Figure(scene, "Pip", Character.AgeSetting.Baby, Baby, new Vector2(5.7f, -3.5f + 1.0f), "baby-tuft", "romper", 0f, new Color(0.86f, 0.62f, 0.36f));
 
         var director = new Entity("Director", scene).AddComponent<ShowcaseDirector>();
         director.Sitter = mia;
+        director.Seat = seat;
         director.Waver = sam;
         director.Sleeper = pip;
         director.SleeperMattressY = -3.5f + 1.0f;
     }
 
-    private static ShowcaseFigure Figure(Scene scene, string name, Body body, Vector2 feet, string hair, string outfit, float z)
+    private static ShowcaseFigure Figure(Scene scene, string name, Character.AgeSetting age, Body body, Vector2 feet, string hair, string outfit, float z, Color hairColor)
     {
         var root = new Entity(name, scene);
         root.SetActive(false);
@@ -76,8 +79,59 @@ public static class CharacterShowcaseScene
         Frames(face, "Mouth", new Vector2(0f, 0.3f), order++, Art + "face/mouth-neutral");
         Drawn(head, "HairFront", Vector2.Zero, order++, Art + "hair/" + hair + "/front");
         figure.Face = face.Entity.AddComponent<FaceAnimator>();
+        figure.Character = Dress(root, age, torso, figure);
+        // Hair is drawn pale and takes its colour as it is shown.
+        foreach (var part in new[] { figure.Character.CharacterPartHelper!.HairFrontAnimator, figure.Character.CharacterPartHelper.HairBackAnimator, figure.Character.CharacterPartHelper.EyebrowsAnimator })
+            if (part is not null) part.OnDrawingMade = drawing => { if (DI.TryGet(out IWorldArtService tints)) tints.TintKind(drawing, "hair", hairColor); };
         root.SetActive(true);
         return figure;
+    }
+
+    // The figure as a character: its limbs, face and drawn parts are the character's own.
+    private static Character Dress(Entity root, Character.AgeSetting age, Transform torso, ShowcaseFigure figure)
+    {
+        var ground = Area(root, new Vector2(-0.4f, 0f), new Vector2(0.8f, 0.1f));
+        var sit = Area(root, new Vector2(-0.4f, 0f), new Vector2(0.8f, 0.5f));
+        var character = root.AddComponent<Character>();
+        character.Age = age;
+        character.DepthSorting = new DepthSort { SortingType = DepthSort.SortType.None };
+        character.Drag = new Draggable();
+        character.ScaleComponent = new Scale { ScaleTransform = torso };
+        character.WorldCollisionDetector = new CollisionDetector { GroundCollisionBox = ground };
+        character.SitDetectionArea = sit;
+        character.LeftArmAnimator = figure.LeftArm;
+        character.RightArmAnimator = figure.RightArm;
+        character.LeftLegAnimator = figure.LeftLeg;
+        character.RightLegAnimator = figure.RightLeg;
+        character.FaceAnimator = figure.Face;
+        var parts = root.AddComponent<CharacterPartHelper>();
+        ArtFrameAnimator? Drawing(string path) => torso.Find(path)?.Entity.GetComponent<ArtFrameAnimator>();
+        parts.TorsoAnimator = Drawing("TorsoArt");
+        parts.ShirtFrontAnimator = Drawing("ShirtFront");
+        parts.ShirtBackAnimator = Drawing("ShirtBack");
+        parts.HeadAnimator = Drawing("Head/HeadArt");
+        parts.EarsAnimator = Drawing("Head/Ears");
+        parts.HairFrontAnimator = Drawing("Head/HairFront");
+        parts.HairBackAnimator = Drawing("Head/HairBack");
+        parts.BlushAnimator = Drawing("Head/Face/Blush");
+        parts.NoseAnimator = Drawing("Head/Face/Nose");
+        parts.EyesAnimator = Drawing("Head/Face/Eyes");
+        parts.EyebrowsAnimator = Drawing("Head/Face/Eyebrows");
+        parts.MouthAnimator = Drawing("Head/Face/Mouth");
+        parts.ArmLeftAnimator = Drawing("LeftArm/Arm");
+        parts.ArmRightAnimator = Drawing("RightArm/Arm");
+        parts.LegLeftAnimator = Drawing("LeftLeg/Leg");
+        parts.LegRightAnimator = Drawing("RightLeg/Leg");
+        character.CharacterPartHelper = parts;
+        return character;
+    }
+
+    private static CollisionArea Area(Entity e, Vector2 bottomLeft, Vector2 size)
+    {
+        var area = e.AddComponent<CollisionArea>();
+        area.TestType = CollisionArea.AreaTestType.BOX;
+        area.BoxTestRect = new CollisionArea.Rectangle(bottomLeft, size);
+        return area;
     }
 
     private static bool Resources(string path) => Engine.Resources.Resources.Exists(Art + path, ".svg");

@@ -12,6 +12,9 @@ public static class CharacterSounds
     public const string CharacterGrabObject = Folder + "Sfx_CharacterGrabObject";
     public const string CharacterPickUp = Folder + "Sfx_CharacterPickUp";
     public const string PutInToilet = Folder + "Sfx_PutInToilet";
+    public const string CharacterLieDown = Folder + "Sfx_CharacterLieDown";
+    public const string SleepAdult = Folder + "Sfx_SleepAdult";
+    public const string SleepChild = Folder + "Sfx_SleepChild";
 
     private static IReadOnlyList<string>? farts;
 
@@ -19,6 +22,7 @@ public static class CharacterSounds
     {
         farts = null;
         Played = null;
+        Stopped = null;
     });
 
     /// <summary>Raised with the clip and pitch of every sound asked for.</summary>
@@ -37,6 +41,27 @@ public static class CharacterSounds
         if (!DI.TryGet(out System.Audio.IAudioService audio) || audio is null) return;
         var voice = audio.Play(clip);
         if (voice is not null) voice.Pitch = pitch;
+    }
+
+    /// <summary>Starts a sound that loops at the given volume until stopped; null when it cannot play.</summary>
+    public static Engine.Audio.AudioVoice? PlayLoop(string clip, Transform? at, float volume)
+    {
+        Played?.Invoke(clip, 1f);
+        if (!DI.TryGet(out System.Audio.IAudioService audio) || audio is null) return null;
+        var voice = audio.Play(clip);
+        if (voice is null) return null;
+        voice.Loop = true;
+        voice.Volume = volume;
+        return voice;
+    }
+
+    /// <summary>Raised with the clip of every looping sound asked to stop.</summary>
+    public static event Action<string>? Stopped;
+
+    public static void StopLoop(string clip, Engine.Audio.AudioVoice? voice)
+    {
+        Stopped?.Invoke(clip);
+        if (voice is not null && DI.TryGet(out System.Audio.IAudioService audio) && audio is not null) audio.Stop(voice);
     }
 
     private static IReadOnlyList<string> FindNumbered(string first)

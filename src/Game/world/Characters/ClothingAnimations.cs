@@ -1,16 +1,16 @@
 /// <summary>
-/// The drawings of one outfit on the body, as content paths of frame animations: the folded look while it hangs,
+/// The drawings of one outfit on the body, as frame animations: the folded look while it hangs,
 /// the shirt front and back, both sleeves and both trouser legs, and whether it hides the legs. The empty set has none.
 /// </summary>
 public readonly record struct ClothingAnimations(bool HidesLegs)
 {
-    public string? FoldHangingStateAnimation { get; init; }
-    public string? ShirtFrontAnimation { get; init; }
-    public string? ShirtBackAnimation { get; init; }
-    public string? LeftSleeveAnimation { get; init; }
-    public string? LeftPantAnimation { get; init; }
-    public string? RightSleeveAnimation { get; init; }
-    public string? RightPantAnimation { get; init; }
+    public PartAnimation? FoldHangingStateAnimation { get; init; }
+    public PartAnimation? ShirtFrontAnimation { get; init; }
+    public PartAnimation? ShirtBackAnimation { get; init; }
+    public PartAnimation? LeftSleeveAnimation { get; init; }
+    public PartAnimation? LeftPantAnimation { get; init; }
+    public PartAnimation? RightSleeveAnimation { get; init; }
+    public PartAnimation? RightPantAnimation { get; init; }
 
     public static ClothingAnimations Empty => default;
 

@@ -51,6 +51,13 @@ public class ClothingSpot : ComponentContainer
         base.OnEnable();
         if (CanRecieveClothes && !AllClothingSpots.Contains(this)) AllClothingSpots.Add(this);
         OnAttachPost += AttachClothingItem;
+        // A sleeping character takes no outfit until it wakes.
+        sleeper = owner ?? GetComponentInParent<Character>(includeInactive: true);
+        if (sleeper is not null)
+        {
+            sleeper.GoToSleep += Disable;
+            sleeper.WakeUp += Enable;
+        }
     }
 
     protected override void OnDisable()
@@ -58,6 +65,40 @@ public class ClothingSpot : ComponentContainer
         base.OnDisable();
         AllClothingSpots.Remove(this);
         OnAttachPost -= AttachClothingItem;
+        if (sleeper is null) return;
+        sleeper.GoToSleep -= Disable;
+        sleeper.WakeUp -= Enable;
+        sleeper = null;
+    }
+
+    private Character? sleeper;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        // A character drawn whole has no part helper, so there are no parts to dress.
+        if (CanRecieveClothes && (GetComponentInParent<Character>(includeInactive: true)?.CharacterPartHelper ?? GetComponentInParent<CharacterPartHelper>(includeInactive: true)) is { } parts)
+            ValidateNoComponentMissing(parts);
+    }
+
+    /// <summary>Fails at the first part the spot cannot dress without: the face, the sleeves (with arms), the trouser legs, the shirt layers and the clothing area.</summary>
+    public void ValidateNoComponentMissing(CharacterPartHelper characterHelper)
+    {
+        var owner = characterHelper.Owner ?? GetComponentInParent<Character>(includeInactive: true);
+        string spot = Transform.HierarchyName();
+        string parent = (Transform.Parent ?? Transform).HierarchyName();
+        bool hasArms = owner?.HasArms ?? true;
+        string? missing =
+            owner?.FaceAnimator is null ? spot + " clothing spot is missing it's faceanimator!"
+            : hasArms && characterHelper.SleeveLeftAnimator is null ? spot + " clothing spot is missing it's left armanimator!"
+            : characterHelper.PantLeftAnimator is null ? spot + " clothing spot is missing it's left leganimator!"
+            : hasArms && characterHelper.SleeveRightAnimator is null ? spot + " clothing spot is missing it's right armanimator!"
+            : characterHelper.PantRightAnimator is null ? spot + " clothing spot is missing it's right leganimator!"
+            : characterHelper.ShirtFrontAnimator is null ? spot + " clothing spot is missing it's body animator!"
+            : characterHelper.ShirtBackAnimator is null ? parent + " clothing spot is missing it's back clothes animator!"
+            : ClothingArea is null ? parent + " clothing spot is missing it's clothing area!"
+            : null;
+        if (missing is not null) throw new InvalidOperationException(missing);
     }
 
     protected override void OnDestroy()
@@ -160,6 +201,10 @@ public class ClothingSpot : ComponentContainer
         character.FeatureSet.CustomClothingID = clothing.CustomOutfitId;
         ApplyClothingVisuals(clothing);
     }
+
+    /// <summary>The outfit drawings of a made clothing object; empty when it carries no clothing.</summary>
+    public static ClothingAnimations LooksOf(Entity? made) =>
+        made?.GetComponent<Item>() is { } item && ClothingOf(item) is { } clothing ? clothing.Animations : ClothingAnimations.Empty;
 
     public static Clothing? ClothingOf(Item item)
     {

@@ -8,4 +8,7 @@ public interface IClothesFactory
 
     /// <summary>Default clothes for a character without any.</summary>
     Item? GetFallbackClothes(bool forBaby);
+
+    /// <summary>The drawings a body wears for a catalogue template or a custom outfit; empty when neither gives any.</summary>
+    ClothingAnimations GetClothingAnimations(string prefabPath, int customOutfitId);
 }

@@ -17,6 +17,9 @@ public sealed class ShowcaseDirector : Component, IUpdate
 
     public ShowcaseFigure? Sitter, Waver, Sleeper;
 
+    /// <summary>The chair the sitter takes.</summary>
+    public WorldSurface? Seat;
+
     /// <summary>World height of the bed's mattress the sleeper lies on.</summary>
     public float SleeperMattressY;
 
@@ -28,12 +31,10 @@ public sealed class ShowcaseDirector : Component, IUpdate
         step = now;
         if (step == 1)
         {
-            Sitter?.Legs(LegAnimator.LegState.Sitting, DirectionX.None);
+            if (Seat is not null) Sitter?.Sit(Seat);
             Sitter?.Face?.SetExpressionAndStay(CharacterExpression.GenericLaughter, true, true);
             Waver?.HandsUp();
             Sleeper?.LieDown(SleeperMattressY);
-            Sleeper?.Legs(LegAnimator.LegState.Sleeping, DirectionX.Left);
-            Sleeper?.Arms(ArmAnimator.ArmStateEnum.Sleeping, DirectionX.Left);
             Sleeper?.Face?.SetExpressionAndStay(CharacterExpression.GenericSleep, true, true);
         }
         if (step >= 1) Waver?.Face?.SetExpressionTemporarily(Faces[step % Faces.Length], 0.7f, true, true);

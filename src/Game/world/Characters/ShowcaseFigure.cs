@@ -4,6 +4,7 @@ using Engine.Core;
 public sealed class ShowcaseFigure : Component
 {
     public FaceAnimator? Face;
+    public Character? Character;
     public ArmAnimator? LeftArm, RightArm;
     public LegAnimator? LeftLeg, RightLeg;
 
@@ -19,20 +20,19 @@ public sealed class ShowcaseFigure : Component
         RightArm?.Animate(state, bed);
     }
 
-    /// <summary>Lies the figure along a bed, head to the left by the pillow.</summary>
+    /// <summary>Lies the figure along a bed, head to the left by the pillow: the character lies down and turns into it.</summary>
     public void LieDown(float mattressY)
     {
-        Transform.LocalRotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, MathF.PI / 2f);
         var p = Transform.LocalPosition;
         Transform.LocalPosition = new System.Numerics.Vector3(p.X, mattressY + 0.45f, p.Z);
+        // Both arms rest on the mattress, so they are posed here rather than one on top of the other.
+        Character?.BedReact(DirectionX.Left, true, true, false, false);
+        Arms(ArmAnimator.ArmStateEnum.Sleeping, DirectionX.Left);
     }
 
     /// <summary>Both arms straight up over the head.</summary>
-    public void HandsUp()
-    {
-        LeftArm?.HandsUp();
-        RightArm?.HandsUp();
-        LeftArm?.GetFollowLimb()?.FreezeAtAngle(160f);
-        RightArm?.GetFollowLimb()?.FreezeAtAngle(-160f);
-    }
+    public void HandsUp() => Character?.HandsUp();
+
+    /// <summary>Sits the figure on a seat through the character's own sitting.</summary>
+    public void Sit(WorldSurface seat) => Character?.SitReact(seat, false);
 }

@@ -21,4 +21,19 @@ public sealed class ClothesFactory : IClothesFactory
     }
 
     public Item? GetFallbackClothes(bool forBaby) => null;
+
+    private readonly Dictionary<string, ClothingAnimations> templateLooks = new(StringComparer.Ordinal);
+
+    /// <summary>A custom outfit's drawings come from its factory; a template's from the clothing it makes, read once.</summary>
+    public ClothingAnimations GetClothingAnimations(string prefabPath, int customOutfitId)
+    {
+        if (customOutfitId != 0) return animationFactory?.GetClothingFor(customOutfitId) ?? ClothingAnimations.Empty;
+        if (string.IsNullOrEmpty(prefabPath)) return ClothingAnimations.Empty;
+        if (templateLooks.TryGetValue(prefabPath, out var known)) return known;
+        var made = GetClothes(prefabPath, 0);
+        var looks = ClothingSpot.LooksOf(made);
+        if (made is not null) Entity.Destroy(made);
+        templateLooks[prefabPath] = looks;
+        return looks;
+    }
 }

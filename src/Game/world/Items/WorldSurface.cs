@@ -204,12 +204,14 @@ public partial class WorldSurface : ComponentContainer
         OnAttachPost_TWO?.Invoke(thing);
     }
 
+
     /// <summary>After a child is detached: it leaves the list, a character or sleeper is forgotten, and an emptied surface falls silent.</summary>
     public virtual void DetachThing(ComponentContainer? thing)
     {
         if (thing is null) return;
         attachedThings.Remove(thing);
         if (thing is Character && thing == attachedCharacter) attachedCharacter = null;
+        if (thing is Character leaving) leaving.ShowLegs(CharacterPartHelper.LegHidePurpose.ParentSurfaceHidesLegs);
         if (Kind == SurfaceCollider.SurfaceType.Bed && thing == sleepingPlaysetObject) sleepingPlaysetObject = null;
         if (attachedThings.Count == 0) OnAttachedSound?.Stop();
         OnDetachPost_TWO?.Invoke(thing);

@@ -252,6 +252,9 @@ public static class LocationScene
         character.LeftLegAnimator = figure?.LeftLeg ?? e.AddComponent<LegAnimator>();
         character.RightLegAnimator = figure?.RightLeg ?? e.AddComponent<LegAnimator>();
         character.FaceAnimator = figure?.Face ?? e.AddComponent<FaceAnimator>();
+        // A drawn figure's arms hold, sleep and go up with the character's posture.
+        character.LeftArmAnimator = figure?.LeftArm;
+        character.RightArmAnimator = figure?.RightArm;
         e.SetActive(true);
         walker.Init(touch, character, null);
         return character;

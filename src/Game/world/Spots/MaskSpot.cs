@@ -3,4 +3,10 @@ public class MaskSpot : ComponentContainer
 {
     /// <summary>Authored: the spot takes only bridles.</summary>
     public bool OnlyAcceptsBridles;
+
+    /// <summary>Whether the worn mask leaves the hair showing; a spot without a mask does.</summary>
+    public virtual bool ShowsHair => true;
+
+    /// <summary>Whether the worn mask leaves the ears showing.</summary>
+    public virtual bool ShowsEars => true;
 }

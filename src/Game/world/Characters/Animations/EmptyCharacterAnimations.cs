@@ -20,6 +20,19 @@ public sealed class EmptyCharacterAnimations : ICharacterAnimations
 
     public void OnRelease() { }
 
+    /// <summary>The whole-body poses running now, by name.</summary>
+    public IReadOnlyCollection<string> FullBodyAnimations => fullBody;
+
+    private readonly HashSet<string> fullBody = new(StringComparer.Ordinal);
+
+    public void OnFullBodyLegacyAnimationBegan(string name) => fullBody.Add(name);
+
+    public void OnFullBodyLegacyAnimationEnded(string name) => fullBody.Remove(name);
+
+    public void OnCharacterSit() { }
+
+    public void OnPostLerpAngle() { }
+
     public void OnGrabOrRemoveHandItem(Hand.Orientation hand, bool busy)
     {
         if (hand == Hand.Orientation.Left) LeftHandBusy = busy;

@@ -12,4 +12,14 @@ public interface ICharacterAnimations
 
     /// <summary>A hand took or let go of an item.</summary>
     void OnGrabOrRemoveHandItem(Hand.Orientation hand, bool busy);
+
+    /// <summary>The older animators started a whole-body pose ("HandsUp", "Sleep", "Broom", "OccupyBothHands").</summary>
+    void OnFullBodyLegacyAnimationBegan(string name);
+
+    void OnFullBodyLegacyAnimationEnded(string name);
+
+    void OnCharacterSit();
+
+    /// <summary>The character finished turning back to its surface's angle.</summary>
+    void OnPostLerpAngle();
 }

@@ -25,6 +25,9 @@ public class ArmAnimator : Component
     /// <summary>The arm's local position while sleeping; x is mirrored for a bed whose head is on the right.</summary>
     public Vector2 SleepPosition;
 
+    /// <summary>How far a raised arm turns up from hanging, in degrees; a mirrored arm turns the other way.</summary>
+    public float RaisedAngle = 160f;
+
     /// <summary>The arm is raised (hands up).</summary>
     public bool IsUp => followLimb?.handsUp ?? raised;
 
@@ -77,7 +80,8 @@ public class ArmAnimator : Component
             ArmState = ArmStateEnum.Sleeping;
             return;
         }
-        followLimb?.UnFreeze();
+        if (IsUp) HoldUp();
+        else followLimb?.UnFreeze();
         if (followLimb is not { handsUp: true })
             foreach (var animator in animators) animator.JumpToFrame((int)state);
         ArmState = state;
@@ -87,11 +91,22 @@ public class ArmAnimator : Component
     {
         raised = true;
         if (followLimb is not null) followLimb.handsUp = true;
+        HoldUp();
     }
 
     public virtual void HandsDown()
     {
+        bool wasUp = IsUp;
         raised = false;
         if (followLimb is not null) followLimb.handsUp = false;
+        if (wasUp && ArmState != ArmStateEnum.Sleeping && MovesLimb) followLimb?.MoveToOriginalRotation(true);
+    }
+
+    // Held up by turning the limb itself: the follow limb stays free, so it can reach again once the hands come down.
+    private void HoldUp()
+    {
+        if (!MovesLimb || followLimb is null) return;
+        float angle = (Transform.LocalScale.X < 0f ? -RaisedAngle : RaisedAngle) * MathF.PI / 180f;
+        Transform.LocalRotation = System.Numerics.Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
     }
 }

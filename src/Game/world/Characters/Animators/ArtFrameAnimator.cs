@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Rendering;
 
 /// <summary>
 /// Frames of a face part or limb drawn through the world's art service: each drawing is made once on a child of
@@ -24,6 +25,41 @@ public sealed class ArtFrameAnimator : Component, IFrameAnimator
 
     public int FrameCount => FramePaths.Count;
 
+    /// <summary>Identity of the animation given last through <see cref="SetAnimation"/>; null without one.</summary>
+    public string? AnimationId { get; private set; }
+
+    /// <summary>False hides the part without forgetting its drawing.</summary>
+    public bool RendererEnabled
+    {
+        get => rendererEnabled;
+        set
+        {
+            rendererEnabled = value;
+            shown?.SetActive(value);
+        }
+    }
+
+    private bool rendererEnabled = true;
+    private readonly Dictionary<byte, Color32> alternateColors = new();
+
+    /// <summary>Colours asked for per kind of sub-mesh (its user type); kept across animation changes.</summary>
+    public IReadOnlyDictionary<byte, Color32> AlternateColors => alternateColors;
+
+    /// <summary>Takes another animation and shows its first frame; the same animation again changes nothing, none clears the part.</summary>
+    public void SetAnimation(PartAnimation? animation)
+    {
+        if (animation is not null && AnimationId == animation.Id && FramePaths.SequenceEqual(animation.Frames.Select(f => f ?? ""))) return;
+        AnimationId = animation?.Id;
+        FramePaths.Clear();
+        if (animation is not null) FramePaths.AddRange(animation.Frames.Select(f => f ?? ""));
+        CurrentFrame = -1;
+        if (FramePaths.Count == 0) Show(null);
+        else JumpToFrame(0);
+    }
+
+    /// <summary>Colours the sub-meshes of one kind; the colour is kept for drawings shown later.</summary>
+    public void SetAlternateColor(byte userType, Color32 color) => alternateColors[userType] = color;
+
     protected override void Start()
     {
         if (ShownPath is null && FramePaths.Count > 0) JumpToFrame(0);
@@ -40,6 +76,25 @@ public sealed class ArtFrameAnimator : Component, IFrameAnimator
 
     public void AssignOverriddenFrame(string? svgPath) => Show(svgPath);
 
+    // A combined frame is its drawings laid out at their offsets (the third, a turn in degrees), later ones in front.
+    private void Draw(IWorldArtService art, Entity drawing, string path)
+    {
+        var parts = CombinedFrame.Parts(path);
+        if (parts.Count == 0)
+        {
+            art.ShowDrawing(drawing, path, SortingOrder);
+            return;
+        }
+        for (int i = 0; i < parts.Count; i++)
+        {
+            var drawn = new Entity(drawing.Name + " " + i);
+            drawn.Transform.SetParent(drawing.Transform, keepWorld: false);
+            drawn.Transform.LocalPosition = new System.Numerics.Vector3(parts[i].Offset.X, parts[i].Offset.Y, -0.0001f * i);
+            drawn.Transform.LocalRotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, parts[i].Offset.Z * MathF.PI / 180f);
+            art.ShowDrawing(drawn, parts[i].Svg, SortingOrder);
+        }
+    }
+
     private void Show(string? path)
     {
         ShownPath = path;
@@ -48,13 +103,13 @@ public sealed class ArtFrameAnimator : Component, IFrameAnimator
         if (string.IsNullOrEmpty(path)) return;
         if (!drawings.TryGetValue(path, out var drawing))
         {
-            drawing = new Entity(Entity.Name + " " + Path.GetFileName(path));
+            drawing = new Entity(Entity.Name + " " + (CombinedFrame.IsCombined(path) ? "combined" : Path.GetFileName(path)));
             drawing.Transform.SetParent(Transform, keepWorld: false);
-            if (DI.TryGet(out IWorldArtService art)) art.ShowDrawing(drawing, path, SortingOrder);
+            if (DI.TryGet(out IWorldArtService art)) Draw(art, drawing, path);
             OnDrawingMade?.Invoke(drawing);
             drawings[path] = drawing;
         }
-        drawing.SetActive(true);
+        drawing.SetActive(rendererEnabled);
         shown = drawing;
     }
 }
