@@ -4,6 +4,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
 using Kimo.World.SerializableCC;
 using WorldState.Persistence;
 
@@ -12,9 +13,17 @@ namespace Bench;
 /// <summary>
 /// A location's records written and read by the save format beside plain System.Text.Json + GZip of the same
 /// records (their persistent fields, a numeric type discriminator, default values left out): encode and load
-/// should stay within 1.5 times the plain serializer, and a save's allocation within 3 times.
+/// should stay within 1.5 times the plain serializer, and a save's allocation within 3 times. Each pair is a
+/// category with its plain side as the baseline, so the ratio column reads directly.
 /// </summary>
-[MemoryDiagnoser]
+/// <remarks>
+/// The loads are measured without the records the encodes need: 50,000 live records made every collection during a
+/// load mark them again, and whether a generation-1 or -2 collection fell inside the format's load or the plain one
+/// decided the ratio (1.1 in one run, 1.9 in the next). Collections are blocking, so no background collection left
+/// over from the set-up runs into a measurement.
+/// </remarks>
+[MemoryDiagnoser, GcConcurrent(false)]
+[GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory), CategoriesColumn]
 public class SaveFormatBenchmarks
 {
     private List<SerializableInternalCC> records = null!;
@@ -26,8 +35,28 @@ public class SaveFormatBenchmarks
     [Params(1_000, 10_000, 50_000)]
     public int Objects;
 
-    [GlobalSetup]
-    public void Setup()
+    [GlobalSetup(Targets = [nameof(PlainEncode), nameof(Encode)])]
+    public void SetupEncode()
+    {
+        Build();
+        Console.WriteLine($"// {Objects} objects: save {saved.Length} bytes gzip ({Inflated(saved)} text), plain {plainSaved.Length} bytes gzip ({Inflated(plainSaved)} text)");
+    }
+
+    /// <summary>The saved bytes of both, then the records and their world let go and collected.</summary>
+    [GlobalSetup(Targets = [nameof(PlainLoad), nameof(Load), nameof(PlainInflateOnly), nameof(InflateOnly)])]
+    public void SetupLoad()
+    {
+        Build();
+        // Both loads run once before they are measured, so neither pays for its first use.
+        if (Load() != records.Count || PlainLoad() != records.Count) throw new InvalidOperationException("A load lost records.");
+        records = [];
+        world.Delete();
+        world = null!;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
+    }
+
+    private void Build()
     {
         world = new SaveBenchmarkWorld(Objects);
         records = world.ShippedRecords;
@@ -35,7 +64,6 @@ public class SaveFormatBenchmarks
         plain = PlainOptions(context);
         saved = Encode();
         plainSaved = PlainEncode();
-        Console.WriteLine($"// {Objects} objects: save {saved.Length} bytes gzip ({Inflated(saved)} text), plain {plainSaved.Length} bytes gzip ({Inflated(plainSaved)} text)");
     }
 
     private static long Inflated(byte[] gzip)
@@ -47,9 +75,9 @@ public class SaveFormatBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => world.Delete();
+    public void Cleanup() => world?.Delete();
 
-    [Benchmark(Baseline = true)]
+    [Benchmark(Baseline = true), BenchmarkCategory("Encode")]
     public byte[] PlainEncode()
     {
         using var buffer = new MemoryStream();
@@ -58,10 +86,10 @@ public class SaveFormatBenchmarks
         return buffer.ToArray();
     }
 
-    [Benchmark]
+    [Benchmark, BenchmarkCategory("Encode")]
     public byte[] Encode() => SceneStateFile.Encode(records, (uint)Objects, context);
 
-    [Benchmark]
+    [Benchmark(Baseline = true), BenchmarkCategory("Load")]
     public int PlainLoad()
     {
         using var gzip = new GZipStream(new MemoryStream(plainSaved), CompressionMode.Decompress);
@@ -69,7 +97,7 @@ public class SaveFormatBenchmarks
     }
 
     /// <summary>The records kept, as the plain load keeps its list and the game its scene's dictionary.</summary>
-    [Benchmark]
+    [Benchmark, BenchmarkCategory("Load")]
     public int Load()
     {
         var loaded = new List<object>();
@@ -79,7 +107,7 @@ public class SaveFormatBenchmarks
     }
 
     /// <summary>Only inflating the save's text: the part of a load that the format's size fixes.</summary>
-    [Benchmark]
+    [Benchmark, BenchmarkCategory("Inflate")]
     public void InflateOnly()
     {
         using var gzip = new GZipStream(new MemoryStream(saved), CompressionMode.Decompress);
@@ -87,7 +115,7 @@ public class SaveFormatBenchmarks
     }
 
     /// <summary>Only inflating the plain serializer's text, which is smaller for want of the typed-value wrappers.</summary>
-    [Benchmark]
+    [Benchmark(Baseline = true), BenchmarkCategory("Inflate")]
     public void PlainInflateOnly()
     {
         using var gzip = new GZipStream(new MemoryStream(plainSaved), CompressionMode.Decompress);

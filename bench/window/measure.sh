@@ -3,7 +3,8 @@
 # window drawing the same number of triangles as one array (bench/BareWindow), and start to first frame
 # beside the bare window. Both run at the game's 60 frames a second; CPU a frame is the difference between a
 # long and a short run, so start and exit cancel out. Both are published as they would ship (Release,
-# compiled ahead to native code); prints each figure (median of RUNS) and the ratios.
+# compiled ahead to native code); prints each figure (median of RUNS) and the ratios (the start's is the median
+# of the ratios of runs taken in turns).
 #   bench/window/measure.sh            (TRIANGLES, SHORT, LONG, RUNS override the defaults)
 #   MODE=start bench/window/measure.sh (only start to first frame)
 set -euo pipefail
@@ -47,19 +48,24 @@ per_frame() {
   done | median
 }
 
-# Wall milliseconds from start to the first frame shown (and the window closed again).
-first_frame() {
-  local kind=$1
+# Wall milliseconds from start to the first frame shown (and the window closed again), the game's and the bare
+# window's runs taken in turns so that a busy machine slows both alike; prints "game bare ratio" of each pair.
+first_frames() {
   for _ in $(seq "$RUNS"); do
-    if [ "$kind" = game ]; then timed "${game[@]}" --frames 1; else timed "${bare[@]}" 1; fi | awk '{ printf "%.0f\n", $2 * 1000 }'
-  done | median
+    g=$(timed "${game[@]}" --frames 1 | awk '{ printf "%.0f", $2 * 1000 }')
+    b=$(timed "${bare[@]}" 1 | awk '{ printf "%.0f", $2 * 1000 }')
+    echo "$g $b $(awk -v a="$g" -v b="$b" 'BEGIN { printf "%.3f", a / b }')"
+  done
 }
 
-game_start=$(first_frame game); bare_start=$(first_frame bare)
+first_frames >"$tmp/starts"
+game_start=$(cut -d' ' -f1 "$tmp/starts" | median); bare_start=$(cut -d' ' -f2 "$tmp/starts" | median)
+start_ratio=$(cut -d' ' -f3 "$tmp/starts" | median)
+start_line="Start to first frame: game ${game_start} ms, bare window ${bare_start} ms, ratio $(awk -v r="$start_ratio" 'BEGIN { printf "%.2f", r }') (median of ${RUNS} runs in turns)"
 if [ "$MODE" = start ]; then
-  echo "Start to first frame: game ${game_start} ms, bare window ${bare_start} ms, ratio $(awk -v a="$game_start" -v b="$bare_start" 'BEGIN { printf "%.2f", a / b }')"
+  echo "$start_line"
   exit 0
 fi
 game_frame=$(per_frame game); bare_frame=$(per_frame bare)
 echo "CPU a frame: Playroom ${game_frame} ms, bare window with ${TRIANGLES} triangles ${bare_frame} ms, ratio $(awk -v a="$game_frame" -v b="$bare_frame" 'BEGIN { printf "%.2f", a / b }')"
-echo "Start to first frame: game ${game_start} ms, bare window ${bare_start} ms, ratio $(awk -v a="$game_start" -v b="$bare_start" 'BEGIN { printf "%.2f", a / b }')"
+echo "$start_line"

@@ -85,6 +85,9 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
     {
         script = null;
         RegisterScenes();
+        // The game's locations are read on a worker while the window opens; only a scene named here that no code
+        // builds waits for them.
+        if (!demo && options.Scene is { } named && !SceneManager.CanLoad(named)) GameScenes.FinishLocations();
         var problem = StartChecks.SceneProblem(options.Scene ?? (demo ? DemoSceneName : GameScenes.Intro));
         if (problem is null && options.ScreenshotPath is { } shot) problem = StartChecks.ScreenshotFolderProblem(shot);
         if (problem is null && options.InputScriptPath is { } path)

@@ -8,16 +8,31 @@ namespace Engine;
 public static class RunReset
 {
     private static readonly List<Action> Actions = new();
+    private static readonly List<Action> Waits = new();
 
     public static void Register(Action reset)
     {
         lock (Actions) Actions.Add(reset);
     }
 
+    /// <summary>
+    /// Registers a wait for work a run may leave going on another thread (files read while the window opens, say):
+    /// every wait runs before any reset, so that such work cannot write into the statics of the next run.
+    /// </summary>
+    public static void RegisterWait(Action wait)
+    {
+        lock (Actions) Waits.Add(wait);
+    }
+
     public static void ResetAll()
     {
-        Action[] copy;
-        lock (Actions) copy = Actions.ToArray();
+        Action[] waits, copy;
+        lock (Actions)
+        {
+            waits = Waits.ToArray();
+            copy = Actions.ToArray();
+        }
+        foreach (var w in waits) w();
         foreach (var a in copy) a();
     }
 }

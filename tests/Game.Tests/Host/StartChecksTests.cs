@@ -68,7 +68,8 @@ public sealed class StartChecksTests : IDisposable
     public void TheSceneListNamesEverySceneTheProgramCanOpen()
     {
         var (_, message) = RunHost("--scene", "Attic");
-        foreach (var name in new[] { "Intro", "Playroom", "UIShowcase", "Demo", "DadaStart" })
+        // Kitchen comes from its location file, read on a worker: an unknown name waits for the read.
+        foreach (var name in new[] { "Intro", "Playroom", "UIShowcase", "Demo", "DadaStart", "Kitchen" })
             Assert.Contains(name, message, StringComparison.Ordinal);
     }
 

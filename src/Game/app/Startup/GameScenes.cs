@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Scenes;
@@ -8,7 +9,20 @@ public static class GameScenes
     public const string Intro = "Intro";
     public const string DefaultStartScene = NavigationScenes.DefaultStartScene;
 
-    /// <summary>Registers the code-built scenes; a start screen registered before is kept.</summary>
+    // The location files being read on a worker, not registered yet; the start-up hook (or a scene check) registers them.
+    private static LocationReading? reading;
+
+    static GameScenes()
+    {
+        // A run that ended before the start-up waited (a bad option) must not leave the read writing into the next run.
+        RunReset.RegisterWait(() => reading?.Settle());
+        RunReset.Register(() => reading = null);
+    }
+
+    /// <summary>
+    /// Registers the code-built scenes (a start screen registered before is kept) and starts reading the location
+    /// files on a worker; <see cref="FinishLocations"/> registers them.
+    /// </summary>
     public static void RegisterAll()
     {
         BackButton.StartScene = () => PlaysetWorld.StartSceneTitle;
@@ -18,30 +32,38 @@ public static class GameScenes
         SceneManager.Code.Register(DepthStackScene.Name, DepthStackScene.Build);
         SceneManager.Code.Register(ScrollStageScene.Name, ScrollStageScene.Build);
         SceneManager.Code.Register(CharacterShowcaseScene.Name, CharacterShowcaseScene.Build);
-        RegisterLocations();
         if (!SceneManager.CanLoad(DefaultStartScene)) SceneManager.Code.Register(DefaultStartScene, BuildStartScreen);
+        BeginLocations();
     }
 
     /// <summary>
-    /// Every other location of the build's scene list that has a file: read once here, so a broken file is an
-    /// error at start-up and its scene is left out (the map's building then stays shut) instead of failing on entry.
+    /// Starts reading every other location of the build's scene list that has a file, on a worker: reading them was
+    /// most of a start before the window is up, and the window opens meanwhile. A read under way is left to finish.
     /// </summary>
+    public static void BeginLocations() => reading ??= LocationReading.Start();
+
+    /// <summary>
+    /// Waits for the location files being read and registers each that has no scene yet; a broken file is an error
+    /// here, at start-up, and its scene is left out (the map's building then stays shut) instead of failing on entry.
+    /// A failure outside the files (no product information) is thrown here, on the caller's thread.
+    /// </summary>
+    public static void FinishLocations()
+    {
+        if (reading is not { } read) return;
+        reading = null;
+        foreach (var (title, file, problem) in read.Wait())
+        {
+            if (SceneManager.CanLoad(title)) continue;
+            if (file is null) Log.Error("Locations: " + problem + "; the location is left out");
+            else SceneManager.Code.Register(title, scene => BuildLocation(scene, file));
+        }
+    }
+
+    /// <summary>Registers the locations at once: starts their read and waits for it.</summary>
     public static void RegisterLocations()
     {
-        foreach (var path in ZoredavAduraz.GetAllAppLocationsPaths())
-        {
-            string title = Path.GetFileNameWithoutExtension(path);
-            if (title == PlayroomScene.Name || SceneManager.CanLoad(title) || !LocationFileReader.Exists(title)) continue;
-            try
-            {
-                var file = LocationFileReader.Load(title);
-                SceneManager.Code.Register(title, scene => BuildLocation(scene, file));
-            }
-            catch (LocationFileException e)
-            {
-                Log.Error("Locations: " + e.Message + "; the location is left out");
-            }
-        }
+        BeginLocations();
+        FinishLocations();
     }
 
     /// <summary>A location from its file, with the location HUD.</summary>

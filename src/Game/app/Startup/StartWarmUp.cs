@@ -14,7 +14,7 @@ namespace Game.App;
 /// </summary>
 public static class StartWarmUp
 {
-    /// <summary>The data assets read before the first frame is shown, with their types.</summary>
+    /// <summary>The data assets read before the first frame is shown, with their types (the composition root's among them).</summary>
     public static readonly IReadOnlyList<(string Path, Type Type)> DataAssets =
     [
         (LoadingScreenThemesAsset.ResourcePath, typeof(LoadingThemes)),
@@ -24,6 +24,8 @@ public static class StartWarmUp
         (UIVisibilityService.ConfigResource, typeof(UIVisibilityConfig)),
         (EngineQualitySettings.NamesResource, typeof(string[])),
         ("video/intro_title_card", typeof(Engine.Video.VideoClipData)),
+        (DistrictHub.RESOURCE_PATH, typeof(DistrictHub)),
+        (WeatherSettings.ResourcePath, typeof(WeatherSettings)),
     ];
 
     /// <summary>Starts the worker; the caller goes on at once.</summary>

@@ -1,0 +1,72 @@
+using System.Runtime.ExceptionServices;
+
+/// <summary>
+/// The location files of the build's scene list read on a thread of their own; it only reads, as the scene
+/// registry belongs to the main thread. A file that cannot be used is kept as its problem, anything else that
+/// fails is thrown again to the thread that waits.
+/// </summary>
+public sealed class LocationReading
+{
+    /// <summary>One location's file, or why it cannot be used.</summary>
+    public readonly record struct Read(string Title, LocationFile? File, string? Problem);
+
+    private readonly Thread worker;
+    private List<Read> read = [];
+    private ExceptionDispatchInfo? failure;
+
+    private LocationReading()
+    {
+        // A plain thread: the start has no use for the thread pool yet, and making it costs the main thread.
+        worker = new Thread(Run) { IsBackground = true, Name = "Location files" };
+    }
+
+    /// <summary>Starts reading; the caller goes on at once.</summary>
+    public static LocationReading Start()
+    {
+        var reading = new LocationReading();
+        reading.worker.Start();
+        return reading;
+    }
+
+    /// <summary>Waits for the read: each location that has a file, the playroom left to its own scene.</summary>
+    public IReadOnlyList<Read> Wait()
+    {
+        worker.Join();
+        failure?.Throw();
+        return read;
+    }
+
+    /// <summary>Waits for the read to end, whatever it came to.</summary>
+    public void Settle() => worker.Join();
+
+    private void Run()
+    {
+        try
+        {
+            read = ReadAll();
+        }
+        catch (Exception e)
+        {
+            failure = ExceptionDispatchInfo.Capture(e);
+        }
+    }
+
+    private static List<Read> ReadAll()
+    {
+        var all = new List<Read>();
+        foreach (var path in ZoredavAduraz.GetAllAppLocationsPaths())
+        {
+            string title = Path.GetFileNameWithoutExtension(path);
+            if (title == PlayroomScene.Name || !LocationFileReader.Exists(title)) continue;
+            try
+            {
+                all.Add(new Read(title, LocationFileReader.Load(title), null));
+            }
+            catch (LocationFileException e)
+            {
+                all.Add(new Read(title, null, e.Message));
+            }
+        }
+        return all;
+    }
+}
