@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Particles;
 using Engine.Rendering;
 using Engine.Text;
+using Engine.UI;
 using Engine.Vector;
 
 namespace Engine.Tests.Rendering;
@@ -40,5 +41,47 @@ public class FrameAllocationTests
         Assert.True(fx.ParticleCount > 100);
         // One enumerator per renderer would already show here (20 meshes).
         Assert.True(perFrame < 64, $"{perFrame} bytes a frame");
+    }
+
+    // The canvas walks every element each frame to prepare and draw it; an enumerator boxed per element showed here.
+    [Fact]
+    public void ASteadyCanvasOfTwoHundredElementsDrawsWithoutAllocating()
+    {
+        var run = new TestRun();
+        FrameRenderer.Install(run.Loop, new Discarding());
+        new Entity("Camera") { Tag = "MainCamera" }.AddComponent<Camera>().OrthographicSize = 400;
+        var canvas = new Entity("Canvas").AddComponent<UiCanvas>();
+        var column = Rect("column", canvas.Transform);
+        column.AnchorMin = Vector2.Zero;
+        column.AnchorMax = Vector2.One;
+        column.Entity.AddComponent<UiRectClip>();
+        column.Entity.AddComponent<UiVerticalLayout>();
+        for (int r = 0; r < 20; r++)
+        {
+            var row = Rect("row" + r, column.Transform);
+            row.Entity.AddComponent<UiHorizontalLayout>();
+            row.Entity.AddComponent<UiImage>();
+            for (int c = 0; c < 9; c++) Rect($"cell{r}.{c}", row.Transform).Entity.AddComponent<UiImage>();
+        }
+        run.Step(30);
+
+        const int Frames = 10;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        run.Step(Frames);
+        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / Frames;
+        Assert.True(perFrame < 64, $"{perFrame} bytes a frame");
+    }
+
+    // Keeps nothing, so what is measured is the frame's own and not a recorder's copy of it.
+    private sealed class Discarding : IRenderBackend
+    {
+        public void Render(DrawList list) { }
+    }
+
+    private static UiRect Rect(string name, Transform parent)
+    {
+        var e = new Entity(name);
+        e.Transform.SetParent(parent, false);
+        return e.AddComponent<UiRect>();
     }
 }

@@ -58,8 +58,10 @@ public sealed partial class UiCanvas
             }
         }
 
-        foreach (var c in e.Components)
-            if (c is UiGraphic { IsActiveAndEnabled: true } g && (!pushed || g != maskGraphic))
+        // Indexed: a foreach over the read-only list would box an enumerator for every element every frame.
+        var components = e.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is UiGraphic { IsActiveAndEnabled: true } g && (!pushed || g != maskGraphic))
                 Draw(ctx, g, alpha, clip, UiMaterials.Inside(depth), toCanvas);
 
         var children = t.Children;
@@ -70,8 +72,9 @@ public sealed partial class UiCanvas
 
     private static UiGraphic? LiveGraphic(Entity e)
     {
-        foreach (var c in e.Components)
-            if (c is UiGraphic { IsActiveAndEnabled: true } g) return g;
+        var components = e.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is UiGraphic { IsActiveAndEnabled: true } g) return g;
         return null;
     }
 

@@ -82,11 +82,7 @@ public sealed partial class UiCanvas : Renderer, ILateUpdate
     {
         Refresh();
         if (RenderCamera is not { } cam) return;
-        ForEachGraphic(Transform, g =>
-        {
-            try { g.Prepare(PixelsPerUnit(cam, g.Transform)); }
-            catch (Exception ex) { Log.Exception(ex, $"Preparing {g}"); }
-        });
+        PrepareGraphics(Transform, cam);
     }
 
     /// <summary>Screen pixels one local unit of the transform covers through the camera.</summary>
@@ -140,13 +136,20 @@ public sealed partial class UiCanvas : Renderer, ILateUpdate
         return _main;
     }
 
-    /// <summary>Every live graphic of this canvas (not of nested canvases), in drawing order.</summary>
-    internal void ForEachGraphic(Transform t, Action<UiGraphic> action)
+    /// <summary>Prepares every live graphic of this canvas (not of nested canvases), in drawing order.</summary>
+    /// <remarks>Indexed loops and no closure: this runs for every element every frame and must not allocate.</remarks>
+    private void PrepareGraphics(Transform t, Camera cam)
     {
         if (!t.Entity.ActiveInHierarchy) return;
         if (t != Transform && t.Entity.GetComponent<UiCanvas>() is { IsActiveAndEnabled: true }) return;
-        foreach (var c in t.Entity.Components)
-            if (c is UiGraphic { IsActiveAndEnabled: true } g) action(g);
-        foreach (var child in t.Children) ForEachGraphic(child, action);
+        var components = t.Entity.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not UiGraphic { IsActiveAndEnabled: true } g) continue;
+            try { g.Prepare(PixelsPerUnit(cam, g.Transform)); }
+            catch (Exception ex) { Log.Exception(ex, $"Preparing {g}"); }
+        }
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) PrepareGraphics(children[i], cam);
     }
 }
