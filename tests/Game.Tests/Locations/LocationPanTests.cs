@@ -144,9 +144,10 @@ public class LocationPanTests
         Assert.Empty(second.Run.Messages(LogLevel.Error));
     }
 
-    // With a background the open sidewalk lifts the camera through it: the view drops to the strip where it was panned, and comes back.
+    // With a background the open sidewalk lifts the camera through it: the view drops to the strip where it was panned,
+    // and comes back when the room above the strip is tapped.
     [Fact]
-    public void TheSidewalkOpensBelowTheViewWhereverItWasPanned()
+    public void TheSidewalkOpensBelowTheViewWhereverItWasPannedAndATapOnTheRoomClosesIt()
     {
         using var game = new PlayroomRun();
         Enter(game, "Park");
@@ -161,7 +162,12 @@ public class LocationPanTests
         Assert.Equal(panned.X, CameraX, 0.01f);
         Assert.Equal(panned.X, sidewalk.SideWalkParentTransform!.Position.X, 0.01f);
 
-        sidewalk.SetSidewalkState(false);
+        // A tap on the room above the strip is a tap on the background, which closes the sidewalk.
+        var background = ScrollingBackground.GetInstance()!;
+        var at = Enumerable.Range(-6, 13).Select(dx => new Vector2(CameraX + dx, -0.9f))
+            .First(p => !Entity.FindAll<TouchInputParser>().Any(t => t.Entity != background.Entity && t.CBArea is { } a && a.Contains(new Vector3(p, 0f))));
+        game.Tap(Screen(at));
+        Assert.False(SidewalkController.SidewalkOpen);
         game.Run.Step(90);
         Assert.Equal(panned.Y, MainCamera.Transform.Position.Y, 0.05f);
         Assert.Empty(game.Run.Messages(LogLevel.Error));
