@@ -13,6 +13,8 @@ public sealed class LocationFile
     public LocationHint? Hint { get; set; }
     public float[] ClearColor { get; set; } = [1f, 1f, 1f];
     public LocationRoomData Room { get; set; } = new();
+    /// <summary>A room wider than the view: how far the camera may pan. Without it the camera stays put.</summary>
+    public LocationScrollData? Scroll { get; set; }
     public LocationLightData Light { get; set; } = new();
     /// <summary>The room's drawings, behind everything and never touched.</summary>
     public List<LocationDrawing> Background { get; set; } = [];
@@ -43,6 +45,24 @@ public sealed class LocationRoomData
     public float Ceiling { get; set; } = 4.8f;
     /// <summary>Depth of the room's drawings, behind everything.</summary>
     public float Depth { get; set; } = 10f;
+}
+
+/// <summary>
+/// What the camera may show of a room wider than the view: the view never leaves <see cref="Left"/> to
+/// <see cref="Right"/> (world x). Drags are slowed from each zone's position on by its divisor.
+/// </summary>
+public sealed class LocationScrollData
+{
+    public float Left { get; set; }
+    public float Right { get; set; }
+    public List<LocationSlowZone> SlowZones { get; set; } = [];
+}
+
+/// <summary>From world x <see cref="Position"/> on, drags move the camera <see cref="Value"/> times slower.</summary>
+public sealed class LocationSlowZone
+{
+    public float Position { get; set; }
+    public float Value { get; set; } = 1f;
 }
 
 public sealed class LocationLightData

@@ -68,6 +68,13 @@ public static class LocationFileReader
         Triple(file.Light.Brightest, "light.brightest");
         var room = file.Room;
         if (!(room.Left < room.Right && room.FloorBottom < room.FloorTop && room.FloorTop < room.Ceiling)) Fail("the room's edges are out of order");
+        if (file.Scroll is { } scroll)
+        {
+            // The room's things must be reachable: the view pans at least over the whole room.
+            if (!(scroll.Left <= room.Left && scroll.Right >= room.Right)) Fail("scroll: left and right must take in the room's left and right");
+            foreach (var z in scroll.SlowZones)
+                if (!(z.Value > 0f)) Fail("scroll: a slow zone's value must be above 0");
+        }
         foreach (var d in file.Background) Drawing(d, "background");
         foreach (var s in file.Surfaces)
         {

@@ -23,6 +23,8 @@ public static class LocationScene
     public static LocationRoot Build(Scene scene, LocationFile file, Func<Entity, LocationRoot>? root = null)
     {
         var (camera, room) = BuildLayout(scene, file);
+        // After the saved things, whose places among the roots are saved; only a room wider than the view pans.
+        var scrolling = LocationScrolling.Build(scene, camera, file);
         new Entity("World", scene).AddComponent<LoadWorldHandler>();
         KimoSceneUi.AddUiInput(scene, camera);
         var rootEntity = new Entity(file.Name, scene);
@@ -30,7 +32,12 @@ public static class LocationScene
         behaviour.File = file;
         behaviour.Room = room;
         if (file.Hint is not null)
-            behaviour.Hint = KimoSceneUi.Label(null, scene, "Hint", new Vector3(0f, 4.3f, KimoSceneUi.Depth), 0.5f, KimoSceneUi.Ink);
+        {
+            // In a panning room the hint rides with the camera, like the buttons, instead of scrolling away.
+            var on = scrolling is null ? null : camera.Transform;
+            float z = KimoSceneUi.Depth - (on?.Position.Z ?? 0f);
+            behaviour.Hint = KimoSceneUi.Label(on, scene, "Hint", new Vector3(0f, 4.3f, z), 0.5f, KimoSceneUi.Ink);
+        }
         // After the saved things: the unsaved ones must not shift the saved ones' places.
         foreach (var o in file.Objects)
             if (!IsSaved(o)) BuildObject(scene, camera, room, file, o);
