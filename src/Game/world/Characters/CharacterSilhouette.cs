@@ -4,26 +4,13 @@ using Engine.Core;
 /// A grey figure beyond an end of the sidewalk that stands for an object of the neighbouring window; it glides
 /// towards its place on the strip while it is out of the pool's holder.
 /// </summary>
-public class CharacterSilhouette : CountedMonoBehaviour
+public class CharacterSilhouette : UpdatedMonoBehaviour
 {
     public float SidewalkPosition;
     public SidewalkObj.SilhouetteType Type;
     private Transform? holder;
 
     public bool IsPooled => holder is not null && Transform.Parent == holder;
-
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        BehaviourUpdater.EnsureRunning();
-        BehaviourUpdater.UpdateBehaviours.Add(this);
-    }
-
-    protected override void OnDisable()
-    {
-        base.OnDisable();
-        BehaviourUpdater.UpdateBehaviours.Remove(this);
-    }
 
     public override void ManagedUpdate()
     {

@@ -9,7 +9,7 @@ using Engine.Routines;
 /// Owns the strip's current category and switches it: clears the strip, lets the save model load the category's row
 /// and spawn its middle window, and pops the new objects in at random order with a puff.
 /// </summary>
-public class SidewalkCategorySign : CountedMonoBehaviour
+public class SidewalkCategorySign : UpdatedMonoBehaviour
 {
     public const float SAFETY_YIELD_TIME = 0.3f;
 
@@ -63,19 +63,11 @@ public class SidewalkCategorySign : CountedMonoBehaviour
         categoryInfoDict[SidewalkCategoryID.None] = new Category { CategoryID = SidewalkCategoryID.None, Color = new Color(0f, 0f, 0f, 1f) };
     }
 
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        BehaviourUpdater.EnsureRunning();
-        BehaviourUpdater.UpdateBehaviours.Add(this);
-    }
-
     protected override void OnDisable()
     {
         base.OnDisable();
         StopCountedCoroutines();
         SwitchingCategory = false;
-        BehaviourUpdater.UpdateBehaviours.Remove(this);
     }
 
     protected override void OnDestroy()

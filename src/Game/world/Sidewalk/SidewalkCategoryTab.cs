@@ -2,7 +2,7 @@ using Engine;
 using Engine.Core;
 
 /// <summary>One category's tab: it pops up in turn when the strip opens, lifts when selected and switches the category when clicked.</summary>
-public class SidewalkCategoryTab : CountedMonoBehaviour
+public class SidewalkCategoryTab : UpdatedMonoBehaviour
 {
     public const string SelectAnimation = "select";
     public const string EnableAnimation = "enable";
@@ -32,19 +32,6 @@ public class SidewalkCategoryTab : CountedMonoBehaviour
         if (allTabs is null && Transform.Parent is { } parent)
             allTabs = parent.Children.Select(c => c.Entity.GetComponent<SidewalkCategoryTab>()).OfType<SidewalkCategoryTab>().ToList();
         tabIndex = allTabs?.IndexOf(this) ?? 0;
-    }
-
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        BehaviourUpdater.EnsureRunning();
-        BehaviourUpdater.UpdateBehaviours.Add(this);
-    }
-
-    protected override void OnDisable()
-    {
-        base.OnDisable();
-        BehaviourUpdater.UpdateBehaviours.Remove(this);
     }
 
     protected override void OnDestroy()

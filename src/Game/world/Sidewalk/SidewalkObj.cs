@@ -9,7 +9,7 @@ using Game.Foundation.InputSystem;
 /// slot on the strip, takes it off the strip when the child pulls it and puts it back when the child drops it there,
 /// and keeps the last-played-with stamp by which the strip is ordered.
 /// </summary>
-public partial class SidewalkObj : CountedMonoBehaviour
+public partial class SidewalkObj : UpdatedMonoBehaviour
 {
     /// <summary>The silhouette shown for an object on the sidewalk.</summary>
     public enum SilhouetteType
@@ -58,19 +58,6 @@ public partial class SidewalkObj : CountedMonoBehaviour
     {
         base.Awake();
         WalkingComponent ??= new Walking { Activated = true, MyTransform = Transform };
-    }
-
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        BehaviourUpdater.EnsureRunning();
-        BehaviourUpdater.UpdateBehaviours.Add(this);
-    }
-
-    protected override void OnDisable()
-    {
-        base.OnDisable();
-        BehaviourUpdater.UpdateBehaviours.Remove(this);
     }
 
     public void Init(CollisionArea? sidewalkDetectionArea, PlaysetObject owner, ISidewalkSequence? yavoSerialization)

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Core;
 
 /// <summary>The puff of a silhouette turning into someone: it swells, then shrinks away and is gone.</summary>
-public sealed class SidewalkPuff : CountedMonoBehaviour
+public sealed class SidewalkPuff : UpdatedMonoBehaviour
 {
     public const float Lifetime = 0.45f;
     private float age;
@@ -10,15 +10,7 @@ public sealed class SidewalkPuff : CountedMonoBehaviour
     protected override void OnEnable()
     {
         base.OnEnable();
-        BehaviourUpdater.EnsureRunning();
-        BehaviourUpdater.UpdateBehaviours.Add(this);
         Transform.LocalScale = new Vector3(0.2f, 0.2f, 1f);
-    }
-
-    protected override void OnDisable()
-    {
-        base.OnDisable();
-        BehaviourUpdater.UpdateBehaviours.Remove(this);
     }
 
     public override void ManagedUpdate()

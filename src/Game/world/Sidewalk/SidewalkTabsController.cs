@@ -2,7 +2,7 @@ using Engine;
 using Engine.Core;
 
 /// <summary>The row of category tabs (and the separate tab of created characters) that rises with the open strip.</summary>
-public class SidewalkTabsController : CountedMonoBehaviour
+public class SidewalkTabsController : UpdatedMonoBehaviour
 {
     private static SidewalkTabsController? instance;
 
@@ -26,19 +26,6 @@ public class SidewalkTabsController : CountedMonoBehaviour
     {
         base.Awake();
         instance = this;
-    }
-
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        BehaviourUpdater.EnsureRunning();
-        BehaviourUpdater.UpdateBehaviours.Add(this);
-    }
-
-    protected override void OnDisable()
-    {
-        base.OnDisable();
-        BehaviourUpdater.UpdateBehaviours.Remove(this);
     }
 
     protected override void OnDestroy()
