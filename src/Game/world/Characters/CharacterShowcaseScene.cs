@@ -146,13 +146,7 @@ public static class CharacterShowcaseScene
         Frames(leg, "Leg", Vector2.Zero, order++, Art + "body/" + body.Age + "/leg-standing", Art + "body/" + body.Age + "/leg-sitting");
         if (OptionalPath(outfit + "pant-standing") is { } pant) Frames(leg, "Pant", Vector2.Zero, order++, pant, outfit + "pant-sitting");
         if (OptionalPath(outfit + "shoe-standing") is { } shoe) Frames(leg, "Shoe", Vector2.Zero, order++, shoe, outfit + "shoe-sitting");
-        var animator = leg.Entity.AddComponent<LegAnimator>();
-        animator.Leg = side;
-        animator.SittingX = LegAnimator.KeepX;
-        animator.SittingY = hip.Y;
-        animator.SleepingY = hip.Y;
-        animator.SleepingX = hip.X;
-        return animator;
+        return LegAnimator.AddAtHip(leg.Entity, side, hip);
     }
 
     private static ArmAnimator Arm(Transform torso, string name, Vector2 shoulder, Body body, string outfit, ref int order, bool mirror)

@@ -40,6 +40,18 @@ public class LegAnimator : Component
     private float originalX, originalY;
 
     public LegEnum Leg;
+
+    /// <summary>A leg's animator on its entity: it keeps its x when sitting and sits and sleeps at the hip.</summary>
+    public static LegAnimator AddAtHip(Engine.Core.Entity leg, LegEnum side, System.Numerics.Vector2 hip)
+    {
+        var animator = leg.AddComponent<LegAnimator>();
+        animator.Leg = side;
+        animator.SittingX = KeepX;
+        animator.SittingY = hip.Y;
+        animator.SleepingY = hip.Y;
+        animator.SleepingX = hip.X;
+        return animator;
+    }
     public float SittingX = KeepX;
     public float SittingY = -1.056f;
     public float SleepingY = -1.1f;

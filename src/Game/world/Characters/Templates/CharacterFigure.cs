@@ -79,13 +79,7 @@ public sealed class CharacterFigure
         Frames(leg, "Leg", Vector2.Zero, Skin, look[category]?.FrontAnimation);
         Frames(leg, "Pant", Vector2.Zero, null, Piece(clothes, "pant-standing", "pant-sitting"));
         Frames(leg, "Shoe", Vector2.Zero, null, Piece(clothes, "shoe-standing", "shoe-sitting"));
-        var animator = leg.Entity.AddComponent<LegAnimator>();
-        animator.Leg = side;
-        animator.SittingX = LegAnimator.KeepX;
-        animator.SittingY = hip.Y;
-        animator.SleepingY = hip.Y;
-        animator.SleepingX = hip.X;
-        return animator;
+        return LegAnimator.AddAtHip(leg.Entity, side, hip);
     }
 
     private ArmAnimator Arm(Transform torso, string name, Vector2 shoulder, bool mirror, CharacterFeatureCategoryEnum category, CharacterFeatureClothesAsset? clothes)
