@@ -62,6 +62,31 @@ public class SurfaceLandingTests
         Assert.Equal(expected, landedOn);
     }
 
+    // A hook's or a shelf's top is sized through its piece's scale; one made exactly as wide as a cap must catch it.
+    [Theory]
+    [InlineData(0.9f, 0.7f)]
+    [InlineData(1.1f, 0.64f)]
+    [InlineData(0.75f, 0.9f)]
+    [InlineData(1.7f, 0.7f)]
+    public void ATopOfAScaledPieceExactlyAsWideAsTheBoxCatchesIt(float scale, float width)
+    {
+        using var stage = new LandingStage();
+        var piece = new Engine.Core.Entity("Piece");
+        piece.Transform.Position = new Vector3(-6.3f, 2f, 4f);
+        piece.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        var top = stage.Surface("Top", new Vector2(-6.3f, 2.95f), new Vector2(width / scale, 0.1f), 4f);
+        top.Transform.SetParent(piece.Transform, keepWorld: false);
+        top.Transform.LocalPosition = new Vector3(0f, 0.95f / scale, 0f);
+        var box = stage.Box(new Vector2(-6.3f, 5f));
+        box.GetComponent<CollisionArea>()!.BoxTestRect = new CollisionArea.Rectangle(new Vector2(-width / 2f, 0f), new Vector2(width, 0.1f));
+        string? landedOn = null;
+        stage.Run.Step();
+        box.View!.OnObjectLandedOnSurface = s => landedOn = s.Name;
+        box.BoxCastDown();
+        stage.StepUntilLanded(box);
+        Assert.Equal("Top", landedOn);
+    }
+
     [Fact]
     public void OfTwoSurfacesAtOneHeightTheNearerTheCameraIsChosen()
     {

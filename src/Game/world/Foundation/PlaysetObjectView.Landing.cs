@@ -68,7 +68,7 @@ public partial class PlaysetObjectView
     {
         float width = box.GetWorldWidth();
         float centre = box.GetWorldCenter().X;
-        return surface.Size.X >= width && centre >= surface.Min.X - OverhangShare * width && centre <= surface.Max.X + OverhangShare * width;
+        return surface.Size.X + CollisionDetector.WidthTolerance >= width && centre >= surface.Min.X - OverhangShare * width && centre <= surface.Max.X + OverhangShare * width;
     }
 
     /// <summary>Lands the object on the surface: its place there, its depth, the attach, the fall and the turn.</summary>

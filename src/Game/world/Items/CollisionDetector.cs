@@ -233,13 +233,19 @@ public partial class CollisionDetector : KimoComponent
         }
     }
 
+    /// <summary>
+    /// Slack in comparing a surface's width with a thing's: a top sized through its piece's scale comes back a hair
+    /// narrower than the thing it was made for, and would refuse it.
+    /// </summary>
+    public const float WidthTolerance = 1e-4f;
+
     private void AddCastHits(List<CollisionHit> found, RaycastHit2D[] cast, Transform t, CollisionArea ground, bool tryUpwards)
     {
         float localWidth = ground.GetWidth();
         foreach (var hit in cast)
         {
             var k = hit.Collider!;
-            if (k.Bounds.Size.X < localWidth || k.Entity.Layer == SurfaceCollider.Layers.IgnoreRaycast) continue;
+            if (k.Bounds.Size.X + WidthTolerance < localWidth || k.Entity.Layer == SurfaceCollider.Layers.IgnoreRaycast) continue;
             if (k.Transform == t || k.Transform.IsChildOf(t)) continue;
             if (k.GetComponentInParent<WorldSurface>() is null && k.GetComponent<Trash>() is null && Container.On(k.Transform) is null) continue;
             if (k.GetComponent<ComponentContainer>() is { } cc && !IsAllowedToAttach(cc)) continue;
