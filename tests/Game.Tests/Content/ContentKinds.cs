@@ -68,6 +68,7 @@ public static partial class ContentKinds
         new("scene", Under(ContentSceneSource.Folder + "/", ".json"), ContentScene),
         new("font", Under("fonts/", ".ttf", ".otf"), file => file.Require(FontLibrary.Get(file.Path) is not null, "the font does not load")),
         new("sound", Under(AudioClips.Folder + "/", ".wav", ".ogg"), Sound),
+        new("clothes part", Under("Clothes/", ".json"), ClothesPart),
         new("vector art", path => path.EndsWith(".svg", StringComparison.Ordinal), file => file.Problems.AddRange(ArtContentTests.Problems(file.ResourcePath))),
     ];
 
@@ -102,6 +103,16 @@ public static partial class ContentKinds
         foreach (var problem in layout.Problems()) file.Problem(problem);
         foreach (var (path, where) in layout.ArtPaths()) file.RequirePath(path, where, ".svg");
         file.RequireText(layout.ButtonTitleKey, "buttonTitleKey");
+    }
+
+    // Each drawing of a clothes part is in the content; the stylist's default look must have its folded one.
+    private static void ClothesPart(ContentFile file)
+    {
+        var part = file.Data<ClothesPartBase>();
+        if (part is null) return;
+        for (var i = 0; i < part.SortingParts.Count; i++) file.RequirePath(part.SortingParts[i].SvgPath, $"SortingParts[{i}].SvgPath", ".svg");
+        if (file.ResourcePath == CustomClothingAnimationFactory.defaultLookPath)
+            file.Require(part.GetFolded().Count > 0, "the default look has no folded drawing");
     }
 
     private static void BenchmarkTable(ContentFile file)
