@@ -147,6 +147,31 @@ public class StartScreenTests
     }
 
     [Fact]
+    public void TheResetPromptsCancelButtonClosesItWithoutResettingAndLeavesNothingOnTheBackStack()
+    {
+        using var game = new PlayroomRun();
+        game.EnterPlayroom();
+        game.PressEscape();
+        game.WaitForStartScreen();
+        var reset = Entity.FindFirst<StartScreenButton>()!;
+        var view = Entity.FindFirst<ResetPopupView>(includeInactive: true)!;
+        var tracking = (TrackingService)DI.Get<ITrackingService>();
+        game.Tap(Screen(reset.Button!));
+        game.Run.Step(60);
+        Assert.True(view.IsShown);
+
+        var cancel = Entity.FindAll<KimoButton>().Single(b => b.Entity.Name == "ResetCancel");
+        game.Tap(Screen(cancel));
+        game.Run.Step(40);
+        Assert.False(view.IsShown);
+        Assert.DoesNotContain(tracking.Recorded, e => e.Name == ResetController.ResetEventName);
+        Assert.Equal(1, SettingsStore.Current.GetInt("show_reset_button", 0));
+        // The prompt's own back entry went with it: the back key now quits from the start screen.
+        game.PressEscape();
+        Assert.Equal([0], game.Run.Quits);
+    }
+
+    [Fact]
     public void ATapOnThePromptOverlayDoesNotReachPlayBehindIt()
     {
         using var game = new PlayroomRun();
