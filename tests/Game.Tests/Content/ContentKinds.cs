@@ -293,6 +293,8 @@ public static partial class ContentKinds
         if (layout is null) return;
         var palette = UiPalette.Current;
         file.RequireText(layout.title.key, "title.key");
+        if (layout.backgroundArt.Length > 0) file.RequirePath(layout.backgroundArt, "backgroundArt", ".svg");
+        if (layout.globe.art.Length > 0) file.RequirePath(layout.globe.art, "globe.art", ".svg");
         foreach (var colour in new[] { layout.background, layout.title.color, layout.globe.sea, layout.globe.land, layout.globe.outline, layout.resetPopup.overlay,
                      layout.resetPopup.panel, layout.gate.panel, layout.gate.digitBox }.Concat(layout.globe.sparkles))
             UiPalette.Parse(colour, default);

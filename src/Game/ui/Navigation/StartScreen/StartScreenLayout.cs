@@ -7,6 +7,8 @@ public sealed class StartScreenLayout
     public const string ResourcePath = "Data/UI/start_screen";
 
     public string background = "#BFE6F7";
+    /// <summary>A drawing behind everything, centred on the view; the plain background colour shows where it is not given.</summary>
+    public string backgroundArt = "";
     public TextData title = new();
     public GlobeData globe = new();
     public ButtonData play = new();
@@ -28,6 +30,8 @@ public sealed class StartScreenLayout
     {
         public float[] at = [0, 0];
         public float radius = 1.5f;
+        /// <summary>The planet's drawing, turned as a whole; without one it is drawn as sea and land circles.</summary>
+        public string art = "";
         public string sea = "#6EC1E4";
         public string land = "#8ED19C";
         public string outline = "#4E9CC2";

@@ -27,6 +27,12 @@ public static partial class StartScreenScene
         camera.Transform.Position = new Vector3(0f, -1.2f, 0f);
         var view = camera.AddComponent<Camera>();
         view.ClearColor = UiPalette.Parse(layout.background, new Color(0.75f, 0.9f, 0.97f));
+        if (layout.backgroundArt.Length > 0)
+        {
+            var backdrop = new Entity("Backdrop", scene);
+            backdrop.Transform.Position = new Vector3(camera.Transform.Position.X, camera.Transform.Position.Y, 9f);
+            SvgDrawingSetup.Show(backdrop, layout.backgroundArt, -10);
+        }
 
         var title = KimoSceneUi.Label(null, scene, "Title", new Vector3(L.V(layout.title.at), 0f), layout.title.size,
             UiPalette.Parse(layout.title.color, palette.InkColor));
@@ -84,13 +90,17 @@ public static partial class StartScreenScene
     {
         var e = new Entity("Globe", scene);
         e.Transform.Position = new Vector3(L.V(data.at), 0.5f);
-        var shape = e.AddComponent<ShapeRenderer>();
         float r = data.radius;
-        var sea = UiPalette.Parse(data.sea, new Color(0.43f, 0.76f, 0.89f));
-        shape.AddShape(new VectorPath().AddCircle(Vector2.Zero, r), sea, UiPalette.Parse(data.outline, sea), r * 0.05f);
-        var land = UiPalette.Parse(data.land, new Color(0.56f, 0.82f, 0.61f));
-        foreach (var blob in data.lands)
-            if (blob is { Length: >= 3 }) shape.AddShape(new VectorPath().AddCircle(new Vector2(blob[0], blob[1]) * r, blob[2] * r), land);
+        if (data.art.Length > 0) SvgDrawingSetup.Show(e, data.art, 0);
+        else
+        {
+            var shape = e.AddComponent<ShapeRenderer>();
+            var sea = UiPalette.Parse(data.sea, new Color(0.43f, 0.76f, 0.89f));
+            shape.AddShape(new VectorPath().AddCircle(Vector2.Zero, r), sea, UiPalette.Parse(data.outline, sea), r * 0.05f);
+            var land = UiPalette.Parse(data.land, new Color(0.56f, 0.82f, 0.61f));
+            foreach (var blob in data.lands)
+                if (blob is { Length: >= 3 }) shape.AddShape(new VectorPath().AddCircle(new Vector2(blob[0], blob[1]) * r, blob[2] * r), land);
+        }
         var rotator = e.AddComponent<DragRotator>();
         rotator.angleSpeed = data.restingSpeed;
         rotator.maxRestingSpeed = data.restingSpeed;
