@@ -25,6 +25,14 @@ public partial class SerializableCharacter
         SidewalkSilhouetteType = SidewalkHelpers.GetSilhouetteType(character);
         Age = character.GetAge();
         base.Save();
+        if (character.PlacedInLocation && character.Drag is { } drag && character.Transform.Parent?.Entity.GetComponentInParent<SideWalkCharacterFloor>(includeInactive: true) is not null)
+        {
+            // Left on the sidewalk it goes home: the sidewalk's places mean nothing in the room.
+            NullifyParentIDs();
+            xLocalPos = drag.OriginalPosition.X;
+            yLocalPos = drag.OriginalPosition.Y;
+            zRot = 0f;
+        }
     }
 
     public override void Load()
@@ -37,7 +45,8 @@ public partial class SerializableCharacter
         var state = WorldLoadState.Instance;
         if (RecordScenes.IsCurrentOrElevator(serializableSaveState.CurrentScene))
         {
-            CharacterPool.Instance?.AddCharacterAvailableForReplace(character);
+            // The pool may send back only the characters it can bring again.
+            if (!character.PlacedInLocation) CharacterPool.Instance?.AddCharacterAvailableForReplace(character);
             IsParentSet = false;
         }
         else
@@ -56,6 +65,7 @@ public partial class SerializableCharacter
         state.AddToLoadedCharacters(character);
         CheckIfNeedsDefaultClothes(character);
         base.Load();
+        character.PoseOnLoadedSeat();
     }
 
     /// <summary>Dresses a character that asked for default clothes; the request is used up either way.</summary>
