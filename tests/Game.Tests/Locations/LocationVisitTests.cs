@@ -240,4 +240,26 @@ public class LocationVisitTests
         using var writer = new System.Text.Json.Utf8JsonWriter(output);
         root.WriteTo(writer);
     }
+
+    // The sidewalk's characters are spawned from templates a placed character has none of: one left on the sidewalk
+    // stays saved in its location, back at its last place there (here its file place) on the next visit, not lost.
+    [Fact]
+    public void APlacedCharacterLeftOnTheSidewalkIsBackInItsLocationOnTheNextVisit()
+    {
+        var file = LocationFileReader.Load("Kitchen");
+        var shipped = Shipped(file, "KidTeo");
+        using var game = new PlayroomRun();
+        Enter(game, "Kitchen");
+        SidewalkController.Instance!.SetSidewalkState(true);
+        game.Run.Step(30);
+        var teo = Placed("KidTeo");
+        SideWalkCharacterFloor.Instance!.AttachChild(teo, false);
+        game.Run.Step(3);
+        Assert.NotNull(teo.Transform.Parent?.Entity.GetComponentInParent<SideWalkCharacterFloor>());
+        Leave(game);
+        Enter(game, "Kitchen");
+
+        Assert.True(Vector2.Distance(shipped, Flat(Placed("KidTeo").Position)) < 0.05f, "KidTeo is at " + Placed("KidTeo").Position);
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
 }

@@ -25,14 +25,6 @@ public partial class SerializableCharacter
         SidewalkSilhouetteType = SidewalkHelpers.GetSilhouetteType(character);
         Age = character.GetAge();
         base.Save();
-        if (character.PlacedInLocation && character.Drag is { } drag && character.Transform.Parent?.Entity.GetComponentInParent<SideWalkCharacterFloor>(includeInactive: true) is not null)
-        {
-            // Left on the sidewalk it goes home: the sidewalk's places mean nothing in the room.
-            NullifyParentIDs();
-            xLocalPos = drag.OriginalPosition.X;
-            yLocalPos = drag.OriginalPosition.Y;
-            zRot = 0f;
-        }
     }
 
     public override void Load()
