@@ -34,6 +34,8 @@ public class LocationFileReaderTests
         { File(top: ", \"characters\": [{ \"template\": \"KidNobody\", \"place\": [0, -3] }]"), "character KidNobody: no such character template" },
         { File(top: ", \"characters\": [{ \"template\": \"KidMia\", \"place\": [0] }]"), "character KidMia: place needs x and y" },
         { File(top: ", \"characters\": [{ \"template\": \"KidMia\", \"place\": [0, -3] }, { \"template\": \"KidMia\", \"place\": [2, -3] }]"), "character KidMia: placed twice" },
+        { File(top: ", \"characters\": [{ \"template\": \"KidMia\", \"id\": 1, \"place\": [0, -3] }]"), "character KidMia: id 1 is 0 or used twice" },
+        { File(top: ", \"characters\": [{ \"template\": \"KidMia\", \"id\": 0, \"place\": [0, -3] }]"), "character KidMia: id 0 is 0 or used twice" },
     };
 
     [Theory]

@@ -42,7 +42,8 @@ public class LocationShippedStateTests
         string json = Json(made);
         Assert.Equal(json, Json(File.ReadAllBytes(path)));
         // Every saved thing of the file is in it, under the location's name and its own identity.
-        foreach (var o in file.Objects.Where(o => o.Id is not null)) Assert.Contains("[\"" + name + "\"," + o.Id + "]", json);
+        foreach (var id in file.Objects.Select(o => o.Id).Concat(file.Characters.Select(c => c.Id)).OfType<uint>())
+            Assert.Contains("[\"" + name + "\"," + id + "]", json);
     }
 
     private static string Json(byte[] gzip)

@@ -55,7 +55,7 @@ public class LocationVisitTests
         Assert.NotNull(root.HomeButton);
         Assert.Contains(Entity.FindAll<Character>(), c => c.Entity.Scene == SceneManager.ActiveScene);
         Assert.True(file.Objects.Count(o => o.Kind == LocationObjectKind.Furniture) >= 2, name + " is hardly furnished");
-        foreach (var o in file.Objects.Where(o => o.Id is not null))
+        foreach (var o in file.Objects.Where(o => o.Id is not null && o.Kind != LocationObjectKind.Character))
         {
             var thing = Thing(o.Name);
             Assert.True(Vector2.Distance(o.Position, thing.Position) < 0.02f, o.Name + ": expected " + o.Position + ", got " + thing.Position);
@@ -103,5 +103,163 @@ public class LocationVisitTests
         Enter(second, "Kitchen");
         Assert.True(Vector2.Distance(onTable, Thing("Mug").Position) < 0.05f, "after a restart the mug is at " + Thing("Mug").Position);
         Assert.Empty(second.Run.Messages(LogLevel.Error));
+    }
+
+    private static Character Placed(string name) =>
+        Entity.FindAll<Character>().Single(c => c.Entity.Name == name && c.Entity.Scene == SceneManager.ActiveScene);
+
+    private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
+
+    private static void Leave(PlayroomRun game)
+    {
+        game.Tap(Screen(Entity.FindFirst<LocationRoot>()!.BackButton!));
+        game.WaitForWayBack();
+    }
+
+    // A character carried to another spot on the floor, onto a chair or into a bed is found there, in the same
+    // posture, when the child comes back from the map and after a restart; the doll is saved like the named ones.
+    [Theory]
+    [InlineData("Kitchen", "KidTeo", null)]
+    [InlineData("Playroom", "Doll", null)]
+    [InlineData("Cafe", "OldRosa", "Chair")]
+    [InlineData("Bedroom", "TeenAya", "Bed")]
+    public void APlacedCharacterMovedInALocationIsThereOnTheNextVisitAndAfterARestart(string location, string name, string? furniture)
+    {
+        var file = LocationFileReader.Load(location);
+        Vector2 target;
+        if (furniture is null) target = new Vector2(file.Room.Left + 2f, (file.Room.FloorTop + file.Room.FloorBottom) / 2f);
+        else
+        {
+            var piece = file.Objects.Single(o => o.Name == furniture);
+            target = new Vector2(piece.Place[0], piece.Place[1] + piece.Top!.Height + 0.2f);
+        }
+        string folder;
+        Vector2 left;
+        using (var first = new PlayroomRun())
+        {
+            Enter(first, location);
+            var c = Placed(name);
+            var grip = c.GetComponent<CollisionArea>()!.GetWorldCenter();
+            var from = new Vector2(grip.X, grip.Y);
+            first.Drag(from, target + (from - Flat(c.Position)));
+            first.Run.Step(60);
+            left = Flat(c.Position);
+            Assert.True(Vector2.Distance(left, Shipped(file, name)) > 1f, name + " did not move from " + left);
+            AssertPosture(c, furniture, "before leaving");
+            Leave(first);
+            Enter(first, location);
+            AssertThere(Placed(name), left, furniture, "on coming back");
+            Leave(first);
+            Assert.Empty(first.Run.Messages(LogLevel.Error));
+            first.KeepData();
+            folder = first.Run.DataFolder;
+        }
+
+        using var second = new PlayroomRun(dataFolder: folder);
+        Enter(second, location);
+        AssertThere(Placed(name), left, furniture, "after a restart");
+        Assert.Empty(second.Run.Messages(LogLevel.Error));
+    }
+
+    private static Vector2 Shipped(LocationFile file, string name) =>
+        file.Characters.FirstOrDefault(c => c.Template == name) is { } placed
+            ? new Vector2(placed.Place[0], placed.Place[1])
+            : file.Objects.Single(o => o.Name == name).Position;
+
+    private static void AssertThere(Character c, Vector2 at, string? furniture, string when)
+    {
+        Assert.True(Vector2.Distance(at, Flat(c.Position)) < 0.05f, c.Entity.Name + " " + when + ": expected " + at + ", got " + c.Position);
+        AssertPosture(c, furniture, when);
+    }
+
+    private static void AssertPosture(Character c, string? furniture, string when)
+    {
+        var legs = c.LeftLegAnimator!.CurrentLegState;
+        switch (furniture)
+        {
+            case "Chair": Assert.True(legs == LegAnimator.LegState.Sitting, c.Entity.Name + " " + when + " has legs " + legs); break;
+            case "Bed": Assert.True(c.IsLyingDown && legs == LegAnimator.LegState.Sleeping, c.Entity.Name + " " + when + " is not lying asleep (legs " + legs + ")"); break;
+            default: Assert.False(c.IsLyingDown || legs == LegAnimator.LegState.Sitting, c.Entity.Name + " " + when + " sits or lies"); break;
+        }
+    }
+
+    // A save made before the characters were saved has no records of them: the location still opens from it, the
+    // child's mug where she left it and every character at its file place, with a warning and no error.
+    [Fact]
+    public void ASaveWithoutTheCharactersRecordsLoadsWithThemAtTheirFilePlaces()
+    {
+        var file = LocationFileReader.Load("Kitchen");
+        var table = file.Objects.Single(o => o.Name == "Table");
+        var onTable = new Vector2(table.Place[0] - 0.9f, table.Place[1] + table.Top!.Height);
+        string folder;
+        using (var first = new PlayroomRun())
+        {
+            Enter(first, "Kitchen");
+            var mug = Thing("Mug");
+            first.Drag(Grip(mug), Grip(mug) + (onTable + new Vector2(0f, 1.5f)) - mug.Position);
+            first.Run.Step(30);
+            var teo = Placed("KidTeo");
+            var grip = teo.GetComponent<CollisionArea>()!.GetWorldCenter();
+            first.Drag(new Vector2(grip.X, grip.Y), new Vector2(grip.X - 3f, grip.Y));
+            first.Run.Step(30);
+            Leave(first);
+            first.KeepData();
+            folder = first.Run.DataFolder;
+        }
+        var ids = file.Characters.Select(c => c.Id).Concat(file.Objects.Where(o => o.Kind == LocationObjectKind.Character).Select(o => o.Id))
+            .OfType<uint>().ToHashSet();
+        Assert.NotEmpty(ids);
+        DropRecords(Directory.GetFiles(folder, "Kitchen.pxns", SearchOption.AllDirectories).Single(), "Kitchen", ids);
+
+        using var second = new PlayroomRun(dataFolder: folder);
+        Enter(second, "Kitchen");
+        Assert.True(Vector2.Distance(onTable, Thing("Mug").Position) < 0.05f, "the old save was not used: the mug is at " + Thing("Mug").Position);
+        foreach (var placed in file.Characters)
+            Assert.True(Vector2.Distance(new Vector2(placed.Place[0], placed.Place[1]), Flat(Placed(placed.Template).Position)) < 0.05f,
+                placed.Template + " stands at " + Placed(placed.Template).Position);
+        Assert.True(Vector2.Distance(file.Objects.Single(o => o.Name == "Doll").Position, Flat(Placed("Doll").Position)) < 0.05f);
+        Assert.Empty(second.Run.Messages(LogLevel.Error));
+        Assert.Equal(ids.Count, second.Run.Messages(LogLevel.Warning).Count(m => m.Contains("has no record of")));
+    }
+
+    // Takes the records of the given identities out of a saved location, as a save written before they were saved.
+    private static void DropRecords(string path, string location, IReadOnlySet<uint> ids)
+    {
+        System.Text.Json.Nodes.JsonNode root;
+        using (var input = new System.IO.Compression.GZipStream(File.OpenRead(path), System.IO.Compression.CompressionMode.Decompress))
+            root = System.Text.Json.Nodes.JsonNode.Parse(input)!;
+        var objects = root["objects"]!.AsArray();
+        int before = objects.Count;
+        foreach (var record in objects.ToList())
+        {
+            var id = record!["value"]!["serializableSaveState"]!["value"]!["IDComponent"]!["value"]!.AsArray();
+            if ((string?)id[0] == location && ids.Contains((uint)id[1]!)) objects.Remove(record);
+        }
+        Assert.Equal(before - ids.Count, objects.Count);
+        using var output = new System.IO.Compression.GZipStream(File.Create(path), System.IO.Compression.CompressionLevel.Optimal);
+        using var writer = new System.Text.Json.Utf8JsonWriter(output);
+        root.WriteTo(writer);
+    }
+
+    // The sidewalk's characters are spawned from templates a placed character has none of: one left on the sidewalk
+    // stays saved in its location, back at its last place there (here its file place) on the next visit, not lost.
+    [Fact]
+    public void APlacedCharacterLeftOnTheSidewalkIsBackInItsLocationOnTheNextVisit()
+    {
+        var file = LocationFileReader.Load("Kitchen");
+        var shipped = Shipped(file, "KidTeo");
+        using var game = new PlayroomRun();
+        Enter(game, "Kitchen");
+        SidewalkController.Instance!.SetSidewalkState(true);
+        game.Run.Step(30);
+        var teo = Placed("KidTeo");
+        SideWalkCharacterFloor.Instance!.AttachChild(teo, false);
+        game.Run.Step(3);
+        Assert.NotNull(teo.Transform.Parent?.Entity.GetComponentInParent<SideWalkCharacterFloor>());
+        Leave(game);
+        Enter(game, "Kitchen");
+
+        Assert.True(Vector2.Distance(shipped, Flat(Placed("KidTeo").Position)) < 0.05f, "KidTeo is at " + Placed("KidTeo").Position);
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
     }
 }

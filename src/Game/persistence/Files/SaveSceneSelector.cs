@@ -15,7 +15,7 @@ public static class SaveSceneSelector
     public static bool IsSidewalkObject(ComponentContainer? cc) => cc switch
     {
         null => false,
-        Character => true,
+        Character character => !character.PlacedInLocation,
         Item item => item.IsSidewalkObject,
         _ => false,
     };

@@ -37,7 +37,8 @@ public partial class SerializableCharacter
         var state = WorldLoadState.Instance;
         if (RecordScenes.IsCurrentOrElevator(serializableSaveState.CurrentScene))
         {
-            CharacterPool.Instance?.AddCharacterAvailableForReplace(character);
+            // The pool may send back only the characters it can bring again.
+            if (!character.PlacedInLocation) CharacterPool.Instance?.AddCharacterAvailableForReplace(character);
             IsParentSet = false;
         }
         else
@@ -56,6 +57,7 @@ public partial class SerializableCharacter
         state.AddToLoadedCharacters(character);
         CheckIfNeedsDefaultClothes(character);
         base.Load();
+        character.PoseOnLoadedSeat();
     }
 
     /// <summary>Dresses a character that asked for default clothes; the request is used up either way.</summary>

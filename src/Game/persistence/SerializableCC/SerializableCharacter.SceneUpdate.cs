@@ -15,7 +15,13 @@ public partial class SerializableCharacter
         }
         HasUpdatedSceneAndSidewalkCategory = true;
         var state = character.MySaveState;
-        if (character.HasBeenReplaced)
+        if (character.PlacedInLocation)
+        {
+            // Its home location is the only scene that can build it again.
+            character.HasBeenReplaced = false;
+            state.CurrentScene = state.MyID?.OriginalScene ?? RecordScenes.CurrentSceneName;
+        }
+        else if (character.HasBeenReplaced)
         {
             character.HasBeenReplaced = false;
             MoveToSidewalk(state);

@@ -84,6 +84,21 @@ public partial class Character
         skinHelper?.TrySetupBodySVGs(false);
     }
 
+    /// <summary>After its record is loaded: the record keeps a placed character's place and turn, not its pose, so on a seat or a bed it takes it again.</summary>
+    public void PoseOnLoadedSeat()
+    {
+        if (!PlacedInLocation || SitDetectionArea is null) return;
+        foreach (var surface in Engine.Core.Entity.FindAll<WorldSurface>())
+        {
+            if (surface.Entity.Scene != Entity.Scene || surface.SurfaceCollider is not { OverlapDetectionArea: { } seat } collider) continue;
+            if (!SitDetectionArea.Touches(seat)) continue;
+            if (collider.Type is SurfaceCollider.SurfaceType.Chair or SurfaceCollider.SurfaceType.Sofa) SitReact(surface, false);
+            else if (collider.Type == SurfaceCollider.SurfaceType.Bed && IsLyingDown) BedReact(surface.BedHeadSide, true, false, true, true);
+            else continue;
+            return;
+        }
+    }
+
     protected override void OnDisable()
     {
         // A character put away mid-fall ends where it was falling to.

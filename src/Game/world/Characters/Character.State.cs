@@ -13,6 +13,11 @@ public partial class Character
 
     /// <summary>Authored: a template of the pool.</summary>
     public bool IsCharacterBluePrint;
+    /// <summary>
+    /// Stands in a location by its file, with an identity there: saved into that location, never into the sidewalk,
+    /// whose characters are spawned from templates this one has none of.
+    /// </summary>
+    public bool PlacedInLocation;
     /// <summary>The character's looks; a new character is an adult until its template or the pool says otherwise.</summary>
     public CharacterFeatureSet FeatureSet = new() { Age = AgeSetting.Adult };
     public Engine.Particles.ParticleSystem? SleepParticles;

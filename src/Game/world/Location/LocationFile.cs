@@ -149,6 +149,8 @@ public sealed class LocationObject
 public sealed class LocationCharacter
 {
     public string Template { get; set; } = "";
+    /// <summary>The identity in the location's saves, shared with the objects' ids; never reuse or renumber one. Without it the character is not saved.</summary>
+    public uint? Id { get; set; }
     public float[] Place { get; set; } = [0f, 0f];
 
     /// <summary>The character as a thing of the location, its touch box fitted to its body.</summary>
@@ -158,7 +160,7 @@ public sealed class LocationCharacter
         float width = Math.Max(1f, height * 0.4f);
         return new LocationObject
         {
-            Name = look.Template.Name, Kind = LocationObjectKind.Character, Place = Place, Age = look.Template.Age,
+            Name = look.Template.Name, Kind = LocationObjectKind.Character, Id = Id, Place = Place, Age = look.Template.Age,
             Box = [-width / 2f, 0f, width, height], Look = look,
         };
     }

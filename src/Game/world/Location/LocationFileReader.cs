@@ -107,6 +107,7 @@ public static class LocationFileReader
             if (c.Place.Length != 2) Fail(what + ": place needs x and y");
             if (CharacterLooks.Templates.Named(c.Template) is null) Fail(what + ": no such character template in " + CharacterTemplateFile.RESOURCE_PATH);
             if (!placed.Add(c.Template)) Fail(what + ": placed twice (the pool keeps one of each kind in a scene)");
+            if (c.Id is { } id && (id == 0 || !ids.Add(id))) Fail(what + ": id " + id + " is 0 or used twice");
         }
 
         void Triple(float[] c, string field)

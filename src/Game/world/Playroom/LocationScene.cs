@@ -42,7 +42,7 @@ public static class LocationScene
         foreach (var o in file.Objects)
             if (!IsSaved(o)) BuildObject(scene, camera, room, file, o);
         foreach (var c in file.Characters)
-            if (CharacterLooks.Of(c.Template) is { } look) BuildObject(scene, camera, room, file, c.ToObject(look));
+            if (c.Id is null && CharacterLooks.Of(c.Template) is { } look) BuildObject(scene, camera, room, file, c.ToObject(look));
         // Last, so the saved objects keep their places among the scene's roots; it gathers the drawings made before it.
         LocationLight.Build(scene, file.Light);
         return behaviour;
@@ -58,12 +58,15 @@ public static class LocationScene
             if (o.Top is { } top) room.Ledges.Add(new RestingLedge(o.Place[0] + top.OffsetX - top.Width / 2f, o.Place[0] + top.OffsetX + top.Width / 2f, o.Place[1] + top.Height));
         foreach (var o in file.Objects)
             if (IsSaved(o)) BuildObject(scene, camera, room, file, o);
+        // After the saved objects, so the places the older saves were made with stay theirs.
+        foreach (var c in file.Characters)
+            if (c.Id is not null && CharacterLooks.Of(c.Template) is { } look) BuildObject(scene, camera, room, file, c.ToObject(look));
         // After the toys: the saved toys keep the sibling places the default save was made with.
         BuildSurfaces(scene, file, room);
         return (camera, room);
     }
 
-    private static bool IsSaved(LocationObject o) => o.Id is not null && o.Kind is LocationObjectKind.Toy or LocationObjectKind.Item;
+    private static bool IsSaved(LocationObject o) => o.Id is not null && o.Kind is LocationObjectKind.Toy or LocationObjectKind.Item or LocationObjectKind.Character;
 
     private static Camera BuildRoom(Scene scene, LocationFile file)
     {
@@ -141,7 +144,7 @@ public static class LocationScene
         LocationObjectKind.Toy => BuildToy(scene, camera, room, file, o),
         LocationObjectKind.Furniture => Furniture(scene, room, o),
         LocationObjectKind.Item => Item(scene, camera, room, file, o),
-        _ => Character(scene, camera, room, o),
+        _ => Character(scene, camera, room, file, o),
     };
 
     /// <summary>A toy: its drawing, touch box and parser, its saved identity and the drag that moves it.</summary>
@@ -232,7 +235,7 @@ public static class LocationScene
         }
     }
 
-    private static Character Character(Scene scene, Camera camera, LocationRoom room, LocationObject o)
+    private static Character Character(Scene scene, Camera camera, LocationRoom room, LocationFile? file, LocationObject o)
     {
         var (e, art) = Thing(scene, room, o);
         var box = BoxOf(o);
@@ -244,6 +247,11 @@ public static class LocationScene
         parser.TargetCamera = camera;
         var figure = o.Look is { } look ? CharacterFigure.Build(art, look) : null;
         var character = e.AddComponent<Character>();
+        if (file is not null && o.Id is { } id)
+        {
+            character.MySaveState = new SaveState { MyID = new IDcomponent(file.Name, id), CurrentScene = file.Name };
+            character.PlacedInLocation = true;
+        }
         character.Age = o.Age;
         character.DepthSorting = new ToyDepthSort(room);
         character.Drag = new Draggable { OriginalPosition = o.Position };
@@ -281,7 +289,7 @@ public static class LocationScene
             var o = r.Template.Length > 0 && CharacterLooks.Of(r.Template) is { } look
                 ? new LocationCharacter { Template = r.Template, Place = [at.X, at.Y] }.ToObject(look)
                 : new LocationObject { Name = r.Name, Kind = LocationObjectKind.Character, Art = r.Art, Place = [at.X, at.Y], Scale = r.Scale, Age = r.Age };
-            var character = Character(scene, camera, room, o);
+            var character = Character(scene, camera, room, null, o);
             character.MySaveState.SideWalkCategory = r.Age switch
             {
                 global::Character.AgeSetting.Baby => SidewalkCategoryID.Babies,
