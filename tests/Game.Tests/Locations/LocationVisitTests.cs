@@ -76,21 +76,32 @@ public class LocationVisitTests
         Assert.DoesNotContain(game.Run.Messages(LogLevel.Warning), m => m.Contains("outside the room"));
     }
 
+    // Where the kitchen's mug rests on the table once it is let go above it.
+    private static Vector2 KitchenTableTop()
+    {
+        var table = LocationFileReader.Load("Kitchen").Objects.Single(o => o.Name == "Table");
+        return new Vector2(table.Place[0] - 0.9f, table.Place[1] + table.Top!.Height);
+    }
+
+    private static ToyDrag PutTheMugOnTheTable(PlayroomRun run, Vector2 onTable)
+    {
+        var mug = Thing("Mug");
+        run.Drag(Grip(mug), Grip(mug) + (onTable + new Vector2(0f, 1.5f)) - mug.Position);
+        run.Run.Step(30);
+        return mug;
+    }
+
     // A mug carried from the kitchen counter and let go above the table lands on the table top, stays there when
     // the child goes back to the map and after a restart.
     [Fact]
     public void AnItemLetGoAboveATableLandsOnItsTopAndIsThereAfterARestart()
     {
-        var file = LocationFileReader.Load("Kitchen");
-        var table = file.Objects.Single(o => o.Name == "Table");
-        var onTable = new Vector2(table.Place[0] - 0.9f, table.Place[1] + table.Top!.Height);
+        var onTable = KitchenTableTop();
         string folder;
         using (var first = new PlayroomRun())
         {
             Enter(first, "Kitchen");
-            var mug = Thing("Mug");
-            first.Drag(Grip(mug), Grip(mug) + (onTable + new Vector2(0f, 1.5f)) - mug.Position);
-            first.Run.Step(30);
+            var mug = PutTheMugOnTheTable(first, onTable);
             Assert.True(Vector2.Distance(onTable, mug.Position) < 0.05f, "the mug came to rest at " + mug.Position);
             first.Tap(Screen(Entity.FindFirst<LocationRoot>()!.BackButton!));
             first.WaitForWayBack();
@@ -189,15 +200,12 @@ public class LocationVisitTests
     public void ASaveWithoutTheCharactersRecordsLoadsWithThemAtTheirFilePlaces()
     {
         var file = LocationFileReader.Load("Kitchen");
-        var table = file.Objects.Single(o => o.Name == "Table");
-        var onTable = new Vector2(table.Place[0] - 0.9f, table.Place[1] + table.Top!.Height);
+        var onTable = KitchenTableTop();
         string folder;
         using (var first = new PlayroomRun())
         {
             Enter(first, "Kitchen");
-            var mug = Thing("Mug");
-            first.Drag(Grip(mug), Grip(mug) + (onTable + new Vector2(0f, 1.5f)) - mug.Position);
-            first.Run.Step(30);
+            var mug = PutTheMugOnTheTable(first, onTable);
             var teo = Placed("KidTeo");
             var grip = teo.GetComponent<CollisionArea>()!.GetWorldCenter();
             first.Drag(new Vector2(grip.X, grip.Y), new Vector2(grip.X - 3f, grip.Y));
