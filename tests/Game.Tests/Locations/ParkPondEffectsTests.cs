@@ -97,8 +97,10 @@ public class ParkPondEffectsTests
         Assert.True(carrot.IsInWater());
     }
 
-    [Fact]
-    public void AFastDragThroughThePondSpraysAndLoopsItsSoundUntilLetGo()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFastDragThroughThePondSpraysAndLoopsItsSoundUntilLetGo(bool goesMidDrag)
     {
         using var game = new PlayroomRun();
         ParkPondTests.EnterPark(game);
@@ -125,6 +127,14 @@ public class ParkPondEffectsTests
         Assert.True(loop!.Source!.Loop);
         Assert.Equal(1, audio.Played.Count(p => p == ResourcePackageWater.DragSoundLoopClip));
         Assert.Equal(1, audio.Played.Count(p => p == "Audio/Pfx/PfxDragSplashing"));
+        if (goesMidDrag)
+        {
+            // Gone while still held (a scene change, a bin): its loop stops with it.
+            doll.Entity.SetActive(false);
+            Assert.Null(doll.WaterPart.CurWaterAudio);
+            Assert.False(loop.Source.IsPlaying);
+            return;
+        }
 
         // Let go: the loop stops, and the spray stops but stays with the doll for the next drag.
         game.Run.Step(4);
