@@ -9,6 +9,11 @@ public sealed class ResourcePackageWater : Component
 
     public Template? WaterLine, SplashRipple, DragRipples, WaterLineDetach;
     public Template? PfxDragSplashing, PfxSplash, PfxSinkingBubbles, PfxSinkingBubblesSort;
+    /// <summary>The clip that loops while something is dragged through the water; null without one.</summary>
+    public string? DragSoundLoop;
+
+    /// <summary>Where the drag loop's clip ships.</summary>
+    public const string DragSoundLoopClip = "Audio/Water/DragSoundLoop";
 
     static ResourcePackageWater() => RunReset.Register(() => instance = null);
 
@@ -34,6 +39,7 @@ public sealed class ResourcePackageWater : Component
         package.PfxSplash = Slot(nameof(PfxSplash));
         package.PfxSinkingBubbles = Slot(nameof(PfxSinkingBubbles));
         package.PfxSinkingBubblesSort = Slot(nameof(PfxSinkingBubblesSort));
+        package.DragSoundLoop = Engine.Audio.AudioClips.Exists(DragSoundLoopClip) ? DragSoundLoopClip : null;
         e.SetActive(true);
         return package;
     }

@@ -113,6 +113,8 @@ public partial class PlaysetObject
     protected override void OnDisable()
     {
         base.OnDisable();
+        // A drag loop would otherwise play on after the object has gone.
+        WaterPart.StopAudio();
         MudPart.Disable();
         ElementController?.OnDisable();
         View?.Disable(StatePart);

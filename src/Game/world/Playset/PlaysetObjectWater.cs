@@ -153,6 +153,7 @@ public partial class PlaysetObjectWater
         water = null;
         waterCollider = null;
         OnDetachedFromWater?.Invoke(left);
+        StopAudio();
         if (owner.IsBeingTouched)
         {
             AudioHelper.PlayEventSound(owner.Transform, AudioHelper.SoundEvents.Pickup, (int)AudioType, false, 0f);
@@ -196,6 +197,7 @@ public partial class PlaysetObjectWater
         TargetWaterTilt = surfaceRotation;
         ResetBobing(worldHeight);
         if (trailPlaying) SetTrail(false);
+        StopAudio();
     }
 
     public void ResetTilting(float surfaceRotation) => TargetWaterTilt = surfaceRotation;
@@ -262,7 +264,7 @@ public partial class PlaysetObjectWater
     {
         trailPlaying = play;
         if (!WaterTrailParticles.Alive()) return;
-        if (WaterTrailParticles!.GetComponent<Engine.Particles.ParticleSystem>() is { } particles)
+        if (WaterTrailParticles!.GetComponentInChildren<Engine.Particles.ParticleSystem>(includeInactive: true) is { } particles)
         {
             if (play) particles.Play();
             else particles.Stop();
@@ -280,9 +282,36 @@ public partial class PlaysetObjectWater
 
     private static float HierarchyWidth(PlaysetObject owner) => owner.View?.GetHierarchyWidth() ?? 1f;
 
-    public void OnHold(ITouch touch, float surfaceRotation) => UpdateObjectTouchedInWater(touch, surfaceRotation);
+    public void OnHold(ITouch touch, float surfaceRotation)
+    {
+        UpdateObjectTouchedInWater(touch, surfaceRotation);
+        StopAudio();
+    }
 
-    public void OnMove(ITouch touch, float surfaceRotation) => UpdateObjectTouchedInWater(touch, surfaceRotation);
+    public void OnMove(ITouch touch, float surfaceRotation)
+    {
+        PlayAudio();
+        UpdateObjectTouchedInWater(touch, surfaceRotation);
+    }
+
+    /// <summary>The drag loop while it plays.</summary>
+    public AudioParams? CurWaterAudio;
+
+    /// <summary>Starts the drag loop at the owner unless one is held already.</summary>
+    public void PlayAudio()
+    {
+        if (!IsInWater || CurWaterAudio is not null || owner is null) return;
+        if (ResourcePackageWater.Instance?.DragSoundLoop is not { Length: > 0 } clip) return;
+        CurWaterAudio = new AudioParams { Clip = clip, Loop = true, Emitter = owner.Transform };
+        AudioManager.Play(CurWaterAudio);
+    }
+
+    public void StopAudio()
+    {
+        if (CurWaterAudio is null) return;
+        AudioManager.Stop(CurWaterAudio);
+        CurWaterAudio = null;
+    }
 
     // The drag leans the object into its direction, never past the tilt limit.
     private void UpdateObjectTouchedInWater(ITouch touch, float surfaceRotation)
