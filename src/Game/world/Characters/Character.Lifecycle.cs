@@ -88,15 +88,18 @@ public partial class Character
     public void PoseOnLoadedSeat()
     {
         if (!PlacedInLocation || SitDetectionArea is null) return;
-        foreach (var surface in Engine.Core.Entity.FindAll<WorldSurface>())
-        {
-            if (surface.Entity.Scene != Entity.Scene || surface.SurfaceCollider is not { OverlapDetectionArea: { } seat } collider) continue;
-            if (!SitDetectionArea.Touches(seat)) continue;
-            if (collider.Type is SurfaceCollider.SurfaceType.Chair or SurfaceCollider.SurfaceType.Sofa) SitReact(surface, false);
-            else if (collider.Type == SurfaceCollider.SurfaceType.Bed && IsLyingDown) BedReact(surface.BedHeadSide, true, false, true, true);
-            else continue;
-            return;
-        }
+        // The seats and beds keep lists of their own, so this asks them and not the whole world.
+        if (LoadedSeat(WorldSurface.ChairColliders) is { } chair) SitReact(chair, false);
+        else if (IsLyingDown && LoadedSeat(WorldSurface.BedColliders) is { } bed) BedReact(bed.BedHeadSide, true, false, true, true);
+    }
+
+    private WorldSurface? LoadedSeat(List<SurfaceCollider> colliders)
+    {
+        foreach (var collider in colliders)
+            if (collider.OverlapDetectionArea is { } seat && collider.GetWorldSurface() is { } surface && surface.Entity.Scene == Entity.Scene
+                && SitDetectionArea!.Touches(seat))
+                return surface;
+        return null;
     }
 
     protected override void OnDisable()
