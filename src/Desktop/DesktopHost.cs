@@ -154,6 +154,8 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
             RaylibInputDevice.SyncClipboardAfterFrame(loop.Input, ref clipboard);
             if (last)
             {
+                // Ends as a closed window does: going to the background saves the location first.
+                loop.SetPaused(true);
                 loop.Quit();
                 return shotSaved;
             }
