@@ -66,6 +66,8 @@ public static partial class ContentKinds
         var swatches = AvatarColorSwatchHubFile.Load();
         foreach (var group in templates.Characters.GroupBy(c => c.Name).Where(g => g.Count() > 1))
             file.Problem($"Characters: '{group.Key}' is listed {group.Count()} times");
+        foreach (var part in CharacterFigure.FacePartsInOrder)
+            file.Require(templates.FaceParts.ContainsKey(part.Name), $"FaceParts: no height for '{part.Name}'");
         foreach (var group in templates.BodyTypes.GroupBy(b => b.Name).Where(g => g.Count() > 1))
             file.Problem($"BodyTypes: '{group.Key}' is listed {group.Count()} times");
         foreach (var template in templates.Characters)

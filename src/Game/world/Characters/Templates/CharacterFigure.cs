@@ -42,18 +42,24 @@ public sealed class CharacterFigure
         Frames(head, "Ears", Vector2.Zero, Skin, look[CharacterFeatureCategoryEnum.Ears]?.FrontAnimation);
         Frames(head, "HeadArt", Vector2.Zero, Skin, look[CharacterFeatureCategoryEnum.Head]?.FrontAnimation);
         var face = Part(head, "Face", Vector2.Zero);
-        // Where each face part sits on the head, up from the chin.
-        Frames(face, "Blush", new Vector2(0f, 0.44f), null, look[CharacterFeatureCategoryEnum.Blush]?.FrontAnimation);
-        Frames(face, "Freckles", new Vector2(0f, 0.5f), null, look[CharacterFeatureCategoryEnum.Freckles]?.FrontAnimation);
-        Frames(face, "Wrinkles", new Vector2(0f, 0.68f), null, look[CharacterFeatureCategoryEnum.Wrinkles]?.FrontAnimation);
-        Frames(face, "Nose", new Vector2(0f, 0.5f), null, look[CharacterFeatureCategoryEnum.Nose]?.FrontAnimation);
-        Frames(face, "Eyes", new Vector2(0f, 0.68f), null, look[CharacterFeatureCategoryEnum.Eyes]?.FrontAnimation);
-        Frames(face, "Eyebrows", new Vector2(0f, 0.92f), Hair, look[CharacterFeatureCategoryEnum.Eyebrows]?.FrontAnimation);
-        Frames(face, "Mouth", new Vector2(0f, 0.3f), null, look[CharacterFeatureCategoryEnum.Mouth]?.FrontAnimation);
+        foreach (var (name, category, tint) in FacePartsInOrder)
+            Frames(face, name, new Vector2(0f, look.FaceParts.GetValueOrDefault(name) / CharacterBodyType.UnitsPerWorldUnit), tint ? Hair : null, look[category]?.FrontAnimation);
         Frames(head, "HairFacialFront", Vector2.Zero, Hair, look[CharacterFeatureCategoryEnum.Beard]?.FrontAnimation);
         Frames(head, "HairFront", Vector2.Zero, Hair, look[CharacterFeatureCategoryEnum.Hair]?.FrontAnimation);
         Face = face.Entity.AddComponent<FaceAnimator>();
     }
+
+    /// <summary>The face parts in drawing order; the eyebrows take the hair's colour. Their places are the templates file's.</summary>
+    public static readonly (string Name, CharacterFeatureCategoryEnum Category, bool HairTinted)[] FacePartsInOrder =
+    [
+        ("Blush", CharacterFeatureCategoryEnum.Blush, false),
+        ("Freckles", CharacterFeatureCategoryEnum.Freckles, false),
+        ("Wrinkles", CharacterFeatureCategoryEnum.Wrinkles, false),
+        ("Nose", CharacterFeatureCategoryEnum.Nose, false),
+        ("Eyes", CharacterFeatureCategoryEnum.Eyes, false),
+        ("Eyebrows", CharacterFeatureCategoryEnum.Eyebrows, true),
+        ("Mouth", CharacterFeatureCategoryEnum.Mouth, false),
+    ];
 
     /// <summary>Builds the figure under the entity; a look without a known body draws nothing and gives none.</summary>
     public static CharacterFigure? Build(Entity parent, CharacterTemplateLook look) =>

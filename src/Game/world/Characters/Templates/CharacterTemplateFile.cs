@@ -7,6 +7,8 @@ public sealed class CharacterTemplateFile
 
     public List<CharacterBodyType> BodyTypes { get; set; } = [];
     public List<CharacterTemplate> Characters { get; set; } = [];
+    /// <summary>How high each face part sits on the head, up from the chin, in SVG units; the same for every body.</summary>
+    public Dictionary<string, float> FaceParts { get; set; } = [];
 
     /// <summary>The shipped templates; a missing or broken file is logged and gives none.</summary>
     public static CharacterTemplateFile Load()

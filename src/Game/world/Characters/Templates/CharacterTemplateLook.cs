@@ -19,10 +19,13 @@ public sealed class CharacterTemplateLook
     public Color32? Skin { get; }
     public Color32? Hair { get; }
     public List<string> Problems { get; } = [];
+    /// <summary>The face parts' heights on the head, from the templates file.</summary>
+    public IReadOnlyDictionary<string, float> FaceParts { get; }
 
     public CharacterTemplateLook(CharacterTemplate template, CharacterTemplateFile templates, CharacterFeatureHubFile hub, AvatarColorSwatchHubFile swatches)
     {
         Template = template;
+        FaceParts = templates.FaceParts;
         Body = templates.Body(template.BodyType);
         if (Body is null) Problems.Add("body type \"" + template.BodyType + "\" is not in BodyTypes");
         foreach (var category in BodyCategories)
