@@ -23,7 +23,7 @@ public static class StartChecks
         problem = null;
         try
         {
-            return InputScript.Parse(File.ReadAllText(path), path);
+            return InputScript.ReadFile(path);
         }
         catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

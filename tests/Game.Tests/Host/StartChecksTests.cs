@@ -42,6 +42,21 @@ public sealed class StartChecksTests : IDisposable
         { "malformed script", "The input script '{0}/bad.json' cannot be used" },
         { "unknown scene", "There is no scene called 'Attic'. The scenes are: " },
         { "screenshot under a file", "The screenshot folder for '{0}/blocker/shot.png' cannot be made" },
+        { "key on the last int frame", "The input script '{0}/script.json' cannot be used: {0}/script.json: event 0: \"frame\" must be from 1 to" },
+        { "endless drag", "The input script '{0}/script.json' cannot be used: {0}/script.json: event 0: \"drag\" needs \"frames\" from 1 to" },
+        { "too many events", "The input script '{0}/script.json' cannot be used: {0}/script.json: more than 1000000 events." },
+        { "oversized file", "The input script '{0}/script.json' cannot be used: {0}/script.json: larger than 4 MB." },
+        { "endless device", "The input script '/dev/zero' cannot be used: /dev/zero: larger than 4 MB." },
+    };
+
+    // Scripts outside input may hold: each is refused before anything grows with it.
+    private static string ScriptFor(string why) => why switch
+    {
+        "key on the last int frame" => """{"events":[{"frame":2147483647,"type":"key","key":"Escape"}]}""",
+        "endless drag" => """{"events":[{"frame":1,"type":"drag","x":1,"y":1,"toX":2,"toY":2,"frames":2147483647}]}""",
+        "too many events" => "{\"events\":[" + string.Join(',', Enumerable.Repeat("""{"frame":1,"type":"drag","x":1,"y":1,"toX":2,"toY":2,"frames":36000}""", 28)) + "]}",
+        "oversized file" => "{\"events\":[]}" + new string(' ', 4 * 1024 * 1024),
+        _ => "{\"events\":[]}",
     };
 
     [Theory, MemberData(nameof(BadRuns))]
@@ -49,8 +64,12 @@ public sealed class StartChecksTests : IDisposable
     {
         WriteFile("bad.json", "{\"events\":[{\"frame\":1,\"type\":\"hop\"}]}");
         WriteFile("blocker", "x");
+        var scriptPath = WriteFile("script.json", ScriptFor(why));
         string[] args = why switch
         {
+            "endless device" when !File.Exists("/dev/zero") => ["--scene", "Attic"],
+            "endless device" => ["--input-script", "/dev/zero"],
+            "key on the last int frame" or "endless drag" or "too many events" or "oversized file" => ["--input-script", scriptPath],
             "missing script" => ["--input-script", Path.Combine(folder, "none.json")],
             "malformed script" => ["--input-script", Path.Combine(folder, "bad.json")],
             "unknown scene" => ["--scene", "Attic"],
@@ -60,6 +79,7 @@ public sealed class StartChecksTests : IDisposable
         var (code, console) = RunHost(args);
 
         Assert.True(DesktopHost.BadInputExitCode == code, why);
+        if (why == "endless device" && !File.Exists("/dev/zero")) return;
         var expected = string.Format(System.Globalization.CultureInfo.InvariantCulture, message, folder);
         Assert.Contains("[Error] " + expected, console, StringComparison.Ordinal);
     }
