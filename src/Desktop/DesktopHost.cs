@@ -43,6 +43,12 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
         var dataProblem = StartChecks.DataFolderProblem(Engine.IO.DataFolders.PersistentDataPath);
         using var log = HostLog.Open(console ?? Console.Error, options.Verbose, dataProblem is null ? Engine.IO.DataFolders.PersistentDataPath : null);
         if (!CheckOptions(out var script)) return BadInputExitCode;
+        if (StartChecks.DisplayProblem(System.Environment.GetEnvironmentVariable,
+                OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) is { } noDisplay)
+        {
+            Log.Error(noDisplay);
+            return FailedExitCode;
+        }
         if (dataProblem is not null)
             Log.Error($"The data folder '{Engine.IO.DataFolders.PersistentDataPath}' cannot be used ({dataProblem}): progress cannot be saved in this run. "
                 + "The game goes on; choose another folder with --data-dir.");
@@ -84,11 +90,18 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
     private bool CheckOptions(out IReadOnlyList<ScriptedInputEvent>? script)
     {
         script = null;
+        // A content folder that is missing or empty is found first: every scene is read from it.
+        var problem = demo ? null : StartChecks.ContentFolderProblem(Engine.IO.DataFolders.ContentPath);
+        if (problem is not null)
+        {
+            Log.Error(problem);
+            return false;
+        }
         RegisterScenes();
         // The game's locations are read on a worker while the window opens; only a scene named here that no code
         // builds waits for them.
         if (!demo && options.Scene is { } named && !SceneManager.CanLoad(named)) GameScenes.FinishLocations();
-        var problem = StartChecks.SceneProblem(options.Scene ?? (demo ? DemoSceneName : GameScenes.Intro));
+        problem = StartChecks.SceneProblem(options.Scene ?? (demo ? DemoSceneName : GameScenes.Intro));
         if (problem is null && options.ScreenshotPath is { } shot) problem = StartChecks.ScreenshotFolderProblem(shot);
         if (problem is null && options.InputScriptPath is { } path)
         {

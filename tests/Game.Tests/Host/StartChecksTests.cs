@@ -84,6 +84,45 @@ public sealed class StartChecksTests : IDisposable
         Assert.Contains("[Error] " + expected, console, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("missing", "there is no such folder")]
+    [InlineData("empty", "it holds no PlatformSettingsMultiplexer.json")]
+    [InlineData("file", "it is a file, not a folder")]
+    public void AContentFolderThatIsNoCopyOfContentEndsTheRunBeforeTheWindowOpens(string kind, string why)
+    {
+        var content = Path.Combine(folder, "content-" + kind);
+        if (kind == "empty") Directory.CreateDirectory(content);
+        if (kind == "file") File.WriteAllText(content, "x");
+
+        var (code, console) = RunHost("--content-dir", content);
+
+        Assert.Equal(DesktopHost.BadInputExitCode, code);
+        Assert.Contains($"[Error] The content folder '{content}' cannot be used: {why}", console, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(null, null, true, true)]
+    [InlineData("", "", true, true)]
+    [InlineData(":99", null, true, false)]
+    [InlineData(null, "wayland-0", true, false)]
+    [InlineData(null, null, false, false)]
+    public void AWindowIsNotAskedForWithoutADisplayAndTheMessageSaysHowToRunUnderXvfb(string? display, string? wayland, bool usesX, bool refused)
+    {
+        var problem = StartChecks.DisplayProblem(name => name switch { "DISPLAY" => display, "WAYLAND_DISPLAY" => wayland, _ => null }, usesX);
+
+        Assert.Equal(refused, problem is not null);
+        if (refused) Assert.Contains("xvfb-run -a dotnet run --project src/Desktop", problem, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AScreenshotThatCannotBeWrittenOnAFullDiskThrows()
+    {
+        StartChecks.WriteScreenshot([1, 2, 3], Path.Combine(folder, "shots", "a.png"));
+        Assert.Equal([1, 2, 3], File.ReadAllBytes(Path.Combine(folder, "shots", "a.png")));
+        // The device that is always full stands for a full disk.
+        if (File.Exists("/dev/full")) Assert.ThrowsAny<IOException>(() => StartChecks.WriteScreenshot(new byte[70_000], "/dev/full"));
+    }
+
     [Fact]
     public void TheSceneListNamesEverySceneTheProgramCanOpen()
     {
