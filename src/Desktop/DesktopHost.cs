@@ -69,13 +69,13 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
 
         bool completed;
         using var backend = new RaylibBackend();
-        using var audio = RaylibAudioOutput.Start();
+        using var audio = RaylibAudioOutput.Start(clock);
         try
         {
             loop.Input.Device = script is null ? new RaylibInputDevice() : new ScriptedInputDevice(script, new RaylibInputDevice(readPointer: false));
             FrameRenderer.Install(loop, backend);
             OpenFirstScene();
-            completed = RunFrames(loop, clock, backend);
+            completed = RunFrames(loop, clock, backend, audio);
         }
         finally
         {
@@ -124,7 +124,7 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
     }
 
     // False when the run could not do what it was asked: the screenshot of the last frame failed.
-    private bool RunFrames(GameLoop loop, ManualClock? clock, RaylibBackend backend)
+    private bool RunFrames(GameLoop loop, ManualClock? clock, RaylibBackend backend, RaylibAudioOutput audio)
     {
         string clipboard = loop.Input.Clipboard;
         int fps = FramesPerSecond;
@@ -155,6 +155,7 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
                 continue;
             }
             clock?.Advance(1.0 / FramesPerSecond);
+            audio.FollowFrameClock();
             RaylibInputDevice.SyncClipboardBeforeFrame(loop.Input, ref clipboard);
 
             Raylib.BeginDrawing();
