@@ -36,12 +36,33 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
     public int Run()
     {
         var clock = options.Frames is null ? null : new ManualClock();
-        var loop = Runtime.Start(new RuntimeOptions
+        GameLoop StartRun(string? dataFolder) => Runtime.Start(new RuntimeOptions
         {
-            Clock = clock, PersistentDataFolder = options.DataDir, ContentFolder = options.ContentDir, ProductName = GameProduct.Name,
+            Clock = clock, PersistentDataFolder = dataFolder, ContentFolder = options.ContentDir, ProductName = GameProduct.Name,
         });
-        var dataProblem = StartChecks.DataFolderProblem(Engine.IO.DataFolders.PersistentDataPath);
-        using var log = HostLog.Open(console ?? Console.Error, options.Verbose, dataProblem is null ? Engine.IO.DataFolders.PersistentDataPath : null);
+        var loop = StartRun(options.DataDir);
+        var dataFolder = Engine.IO.DataFolders.PersistentDataPath;
+        var dataProblem = StartChecks.DataFolderProblem(dataFolder);
+        // Another game on the same folder: this one plays on a copy of its saves, so neither writes over the other.
+        string? copy = null;
+        using var folderLock = dataProblem is null ? StartChecks.TakeDataFolder(dataFolder, out copy) : null;
+        if (copy is not null) loop = StartRun(copy);
+        try
+        {
+            using var log = HostLog.Open(console ?? Console.Error, options.Verbose, dataProblem is null ? Engine.IO.DataFolders.PersistentDataPath : null);
+            if (copy is not null)
+                Log.Warning($"The data folder '{dataFolder}' is in use by another Dollhouse that is running: this one plays on a copy "
+                    + "of its saves and keeps nothing of this run. Close the other one first to keep what is played here.");
+            return RunWithLog(loop, clock, dataProblem);
+        }
+        finally
+        {
+            if (copy is not null) StartChecks.DeleteCopy(copy);
+        }
+    }
+
+    private int RunWithLog(GameLoop loop, ManualClock? clock, string? dataProblem)
+    {
         if (!CheckOptions(out var script)) return BadInputExitCode;
         if (StartChecks.DisplayProblem(System.Environment.GetEnvironmentVariable,
                 OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) is { } noDisplay)

@@ -91,6 +91,33 @@ public static class StartChecks
     }
 
     /// <summary>
+    /// Takes the data folder for this run. Null when another game holds it: then <paramref name="copy"/> is a
+    /// throwaway copy of its saves to play on. A lock
+    /// that cannot be taken for any other reason leaves the folder to this run, unguarded, as before there was one.
+    /// </summary>
+    public static System.Storage.DataFolderLock? TakeDataFolder(string folder, out string? copy)
+    {
+        copy = null;
+        try
+        {
+            var taken = System.Storage.DataFolderLock.TryTake(folder);
+            if (taken is null) copy = System.Storage.DataFolderLock.CopyForReading(folder);
+            return taken;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Removes the copy a second game played on; what cannot be removed stays in the temporary folder.</summary>
+    public static void DeleteCopy(string copy)
+    {
+        try { Directory.Delete(copy, recursive: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    /// <summary>
     /// Whether progress can be saved in the data folder: it is made when missing, and a small file is written and
     /// removed. Null when it can, else the reason.
     /// </summary>
