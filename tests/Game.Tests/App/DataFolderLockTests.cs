@@ -6,6 +6,7 @@ using Xunit;
 namespace Game.Tests.App;
 
 /// <summary>Two games on one data folder: the second plays on a copy and writes nothing of the first's.</summary>
+[Collection("Engine")]
 public sealed class DataFolderLockTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "dollhouse-tests", Guid.NewGuid().ToString("N"));
