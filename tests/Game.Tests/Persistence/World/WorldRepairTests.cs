@@ -259,4 +259,33 @@ public class WorldRepairTests
         Assert.False(YavoSaveMigration.DidMigrationThisPlaySession());
         Assert.Equal("", YavoSaveMigration.GetMigrationInfo());
     }
+
+    // Run-time objects (made in play, named by their template) of an old save: one whose template no longer
+    // resolves goes with the migration, as a removed shipped object does; one that resolves stays.
+    [Theory]
+    [InlineData("lamp", true)]
+    [InlineData("gone", false)]
+    [InlineData("", false)]
+    public void TheMigrationRemovesARunTimeObjectWhoseTemplateNoLongerResolves(string guid, bool kept)
+    {
+        using var world = new WorldHarness();
+        var lookup = new PrefabPathLookup();
+        lookup.guidLookup.InsertNewOrReplaceExisting("lamp", new GUIDPrefabPathLookupEntry { GUID = "lamp", PrefabPathID = lookup.guidLookup.AddPathIfAbsentAndReturnIndex("Assets/PlayObjects/Lamp") });
+        PrefabPathLookup.SetSharedInstance(lookup);
+        var park = Scene(Park);
+        var old = park.GetOrPopulateOriginalStateDict().ToDictionary(e => e.Key, e => e.Value.Clone());
+        var made = WorldSaves.Base("Instantiated", 7);
+        made.serializableSaveState.Instantiated = true;
+        made.serializableSaveState.CurrentScene = Park;
+        made.serializableSaveState.PrefabGUID = guid;
+        old[made.serializableSaveState.IDComponent!] = made;
+        park.ClearOriginalStateDict();
+        StateIO.SaveActiveState(Park, WorldSaves.Bytes(old, version: 150));
+
+        var active = park.GetOrPopulateActiveStateDict();
+
+        Assert.Equal(kept, active.ContainsKey(Id("Instantiated", 7)));
+        Assert.Equal(kept, WorldSaves.Read(FilePaths.ActiveStatePathForScene(Park, false)!).Dict.ContainsKey(Id("Instantiated", 7)));
+        Assert.Equal([1u, 2u, 3u], active.Keys.Where(k => k.OriginalScene == Park).Select(k => k.SceneID).Order());
+    }
 }
