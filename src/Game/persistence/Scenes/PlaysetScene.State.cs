@@ -139,7 +139,11 @@ public partial class PlaysetScene
     {
         var id = record.serializableSaveState?.IDComponent
             ?? throw new InvalidDataException("A saved record in " + _title + " has no identity");
-        if (isRead) SavedIdentityLists.RepairAfterRead(record);
+        if (isRead)
+        {
+            SavedIdentityLists.RepairAfterRead(record);
+            SavedParents.RepairNumbersAfterRead(record);
+        }
         if (originalState && IsPlayMode)
         {
             originalStateDict[id] = record;

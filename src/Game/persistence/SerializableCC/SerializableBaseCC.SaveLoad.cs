@@ -51,12 +51,15 @@ public partial class SerializableBaseCC
         base.Save();
     }
 
+    // A number JSON cannot hold is never saved: a broken value keeps the last sound one.
     private void SavePlacement(Transform transform)
     {
-        xLocalPos = transform.LocalPosition.X;
-        yLocalPos = transform.LocalPosition.Y;
-        zRot = transform.LocalEulerAngles.Z;
+        xLocalPos = Finite(transform.LocalPosition.X, xLocalPos);
+        yLocalPos = Finite(transform.LocalPosition.Y, yLocalPos);
+        zRot = Finite(transform.LocalEulerAngles.Z, zRot);
     }
+
+    private static float Finite(float value, float previous) => float.IsFinite(value) ? value : float.IsFinite(previous) ? previous : 0f;
 
     private static SerializableInternalCC BindNewRecord(ComponentContainer child)
     {
@@ -75,6 +78,7 @@ public partial class SerializableBaseCC
         if (!IsParentSet)
         {
             TrySetParent();
+            if (isBase && transform.Parent is null) KeepInsideTheRoom(cc);
             transform.LocalPosition = new Vector3(xLocalPos, yLocalPos, transform.LocalPosition.Z);
             if (isBase)
             {
@@ -93,6 +97,37 @@ public partial class SerializableBaseCC
         RegisterWithWrapping(cc);
         IsParentSet = false;
         base.Load();
+    }
+
+    /// <summary>The open location's room while its world loads; none outside a location.</summary>
+    public static LocationRoom? LoadingRoom { get; set; }
+
+    // A hand-edited or damaged save can hold a place no child could reach (x 1e30, not a number): the thing is
+    // brought back inside the room, or to its shipped place when the saved one is no number at all.
+    private void KeepInsideTheRoom(ComponentContainer cc)
+    {
+        if (LoadingRoom is not { } room) return;
+        float x = xLocalPos, y = yLocalPos;
+        if (!float.IsFinite(x) || !float.IsFinite(y))
+        {
+            var shipped = ShippedRecord() as SerializableBaseCC;
+            x = shipped is not null && float.IsFinite(shipped.xLocalPos) ? shipped.xLocalPos : 0f;
+            y = shipped is not null && float.IsFinite(shipped.yLocalPos) ? shipped.yLocalPos : room.FloorBottom;
+        }
+        x = Math.Clamp(x, room.Left, Math.Max(room.Left, room.Right));
+        y = Math.Clamp(y, room.FloorBottom, Math.Max(room.FloorBottom, room.Ceiling));
+        if (x == xLocalPos && y == yLocalPos) return;
+        Engine.Diagnostics.Log.Warning(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+            "{0} was saved at ({1}, {2}), outside the room; put at ({3}, {4}).", RecordScenes.HierarchyPath(cc.Transform), xLocalPos, yLocalPos, x, y));
+        xLocalPos = x;
+        yLocalPos = y;
+    }
+
+    private SerializableInternalCC? ShippedRecord()
+    {
+        if (serializableSaveState.IDComponent is not { } id) return null;
+        var scene = ZoredavAduraz.GetPlaysetScene(id.OriginalScene);
+        return scene is not null && scene.GetOrPopulateOriginalStateDict().TryGetValue(id, out var shipped) ? shipped : null;
     }
 
     // An object saved inactive inside a wrapped present is the present's content again after loading.

@@ -49,6 +49,7 @@ public sealed partial class YavoSerialization
                 throw new InvalidDataException("A top-level object of " + scene.Title + " is a " + recreated.GetType().Name + ", not a saved world object");
             SerializableInternalCC.InsertSiccIntoStateDictBecauseWeAreReadingFromSaveFile(record, scene, isOriginalState);
         });
+        if (!isOriginalState && reader is JsonSaveDataReader { RecordsSetAside: > 0 } damaged) KeepSetAsideCopy(scene, path, damaged.RecordsSetAside);
         if (isOriginalState)
         {
             scene.HighestID = metadata.HighestId;
@@ -57,12 +58,33 @@ public sealed partial class YavoSerialization
         }
         // The saved highest id carries the scene's numbering on; the shipped state may never be read this run.
         scene.HighestID = Math.Max(scene.HighestID, metadata.HighestId);
+        SavedParents.BreakLoops(scene.GetOrPopulateActiveStateDict(), scene.Title);
         Integrity?.CheckActiveStateDictIntegrityAfterLoadFromDisk(scene);
         PlaysetSceneSaveUtils.DestroyInvalidSICCHierarchies(scene.GetOrPopulateActiveStateDict(), scene.IsSideWalkScene);
         Integrity?.CheckActiveStateDictIntegrityAfterDestroyInvalidSiccHierarchies(scene);
         if (metadata.VersionNumber == YavoSerializationConstants.CURRENT_SAVE_FILE_VERSION) return;
         if (scene.IsCacheScene) RemoveInstantiatedsFromCacheScene.Apply(scene);
         YavoSaveMigration.DoMigration(scene, metadata.VersionNumber);
+    }
+
+    /// <summary>The name beside a save under which its file is kept when records of it had to be set aside.</summary>
+    public const string SetAsideSuffix = ".set-aside";
+
+    // The next save leaves the unreadable records out: the file as it was is kept once beside it, so nothing the
+    // child made is gone for good.
+    private static void KeepSetAsideCopy(PlaysetScene scene, string path, int count)
+    {
+        var copy = path + SetAsideSuffix;
+        try
+        {
+            if (!File.Exists(copy)) File.Copy(path, copy);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("The save of " + scene.Title + " could not be kept as " + copy + ": " + e.Message);
+        }
+        SaveDataTracking.TrackMitigatedProgressWipe("ReadScene", string.Format(System.Globalization.CultureInfo.InvariantCulture,
+            "{0}: {1} records set aside; the file is kept as {2}", scene.Title, count, copy));
     }
 
     // One broken save must not cost the whole world: the scene's backup is tried, then its shipped state.
