@@ -33,13 +33,14 @@ public partial class SerializableBaseCC
         var parent = isBase && transform.Parent is not null ? transform.Parent.Entity.GetComponent<ComponentContainer>() : null;
         if (parent is not null)
         {
-            // Under an object that is not saved, the previous save's parents and placement stay.
             if (parent.MySaveState is not { ignoreSerialize: true })
             {
                 parentID = (IDcomponent?)parent.MySaveState?.MyID?.Clone();
                 parentBaseID = (IDcomponent?)parent.GetBaseObject()?.MySaveState?.MyID?.Clone();
                 SavePlacement(transform);
             }
+            else if (AttachPoints.IsAttachPoint(parent)) SaveOnAttachPoint(transform, parent);
+            // Under any other object that is not saved (a finger carrying it), the previous save's parents and placement stay.
         }
         else
         {
@@ -52,6 +53,24 @@ public partial class SerializableBaseCC
     }
 
     // A number JSON cannot hold is never saved: a broken value keeps the last sound one.
+    // A hand, a hook, a spot worn on or a surface has no record of its own: the thing is saved under the nearest
+    // saved object above it (the character, the furniture) at its place there, and finds the attach point again on
+    // load. With no saved object above, it is saved where it stands in the room.
+    private void SaveOnAttachPoint(Transform transform, ComponentContainer point)
+    {
+        var holder = AttachPoints.SavedHolderAbove(point);
+        var at = holder is null ? transform.Position : holder.Transform.InverseTransformPoint(transform.Position);
+        if (holder is null) NullifyParentIDs();
+        else
+        {
+            parentID = (IDcomponent)holder.MySaveState!.MyID!.Clone();
+            parentBaseID = (IDcomponent?)holder.GetBaseObject()?.MySaveState?.MyID?.Clone();
+        }
+        xLocalPos = Finite(at.X, xLocalPos);
+        yLocalPos = Finite(at.Y, yLocalPos);
+        zRot = Finite(transform.LocalEulerAngles.Z, zRot);
+    }
+
     private void SavePlacement(Transform transform)
     {
         xLocalPos = Finite(transform.LocalPosition.X, xLocalPos);
@@ -80,6 +99,7 @@ public partial class SerializableBaseCC
             TrySetParent();
             if (isBase && transform.Parent is null) KeepInsideTheRoom(cc);
             transform.LocalPosition = new Vector3(xLocalPos, yLocalPos, transform.LocalPosition.Z);
+            if (isBase && IsParentSet) AttachPoints.TakeBackOnto(cc);
             if (isBase)
             {
                 if (parentID is null) cc.DepthSorting.Sort(transform.Position.Y);
