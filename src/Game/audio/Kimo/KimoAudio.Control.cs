@@ -8,6 +8,9 @@ public sealed partial class KimoAudio
     private AudioSourceController? VoiceOf(PlaybackHandle? handle) =>
         handle is not null && handleToAudioSourceControllers.TryGetValue(handle.PlaybackId, out var v) ? v : null;
 
+    /// <summary>The voice that plays a handle now; none once it went back to the pool.</summary>
+    public AudioSourceController? GetAudioSourceController(PlaybackHandle? playbackHandle) => VoiceOf(playbackHandle);
+
     public void StopEffect(PlaybackHandle? playbackHandle, bool stopChain = true)
     {
         if (VoiceOf(playbackHandle) is not { } voice) return;

@@ -73,6 +73,16 @@ public sealed partial class KimoSoundEffect
         return Clips.Length;
     }
 
+    /// <summary>A copy that loops, its own asset (for sounds authored to loop on an effect that plays once).</summary>
+    public KimoSoundEffect AsLoop()
+    {
+        var loop = (KimoSoundEffect)MemberwiseClone();
+        loop.PlaybackBehavior = PlaybackBehaviorType.Loop;
+        loop.SetIdentity(Name + "#loop");
+        loop.Name = Name;
+        return loop;
+    }
+
     /// <summary>How long a play of the current clip lasts at the effect's pitch offset.</summary>
     public float GetCurrentPlayDuration() => SafeDivide(GetClipLengthAtCurrentIndex(), 1f + PitchOffset);
 

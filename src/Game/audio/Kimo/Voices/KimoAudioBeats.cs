@@ -24,6 +24,9 @@ public sealed class KimoAudioBeats : IKimoAudioBeats
 
     public BeatMatchEvaluation GlobalBeatMatchEvaluation { get; private set; } = new();
 
+    /// <summary>The listeners to every beat, in the order they were added.</summary>
+    public IReadOnlyList<IKimoAudioGlobalBeatListener> GlobalBeatListeners => globalBeatListeners;
+
     /// <summary>One tracked voice.</summary>
     public sealed class ActiveBeatMatchSource
     {
