@@ -71,25 +71,34 @@ public sealed class AudioReferenceLoader
 
     /// <summary>
     /// The release of a voice marked to unload: only the clips whose unloading was put off, which nobody has
-    /// referenced since, and which no other active voice still plays, are unloaded. Other clips of the same
-    /// effect keep the references their users hold.
+    /// referenced since, and which no other active voice still plays, are unloaded; a voice that still plays
+    /// one takes the mark over. Other clips of the same effect keep the references their users hold.
     /// </summary>
     public void ReleaseDeferred(AudioSourceController released)
     {
         foreach (var clip in deferred.ToArray())
         {
-            if (audioClipReferences.ContainsKey(clip) || HeldByAnother(clip, released)) continue;
+            if (audioClipReferences.ContainsKey(clip))
+            {
+                deferred.Remove(clip);
+                continue;
+            }
+            if (HolderOtherThan(clip, released) is { } holder)
+            {
+                holder.UnloadOnStop = true;
+                continue;
+            }
             deferred.Remove(clip);
             if (clip.LoadState == AudioDataLoadState.Loaded) clip.UnloadAudioData();
         }
     }
 
-    private bool HeldByAnother(AudioClip clip, AudioSourceController except)
+    private AudioSourceController? HolderOtherThan(AudioClip clip, AudioSourceController except)
     {
-        if (audioSources is null) return false;
+        if (audioSources is null) return null;
         foreach (var voice in audioSources)
-            if (!ReferenceEquals(voice, except) && voice.AudioSource is { } s && ReferenceEquals(s.Clip, clip)) return true;
-        return false;
+            if (!ReferenceEquals(voice, except) && voice.AudioSource is { } s && ReferenceEquals(s.Clip, clip)) return voice;
+        return null;
     }
 
     private void TryUnload(AudioClip clip)
