@@ -96,6 +96,32 @@ public static partial class KimoAudioContent
         }
     }
 
+    /// <summary>
+    /// Reads an effect's text as a file of Effects/ would be read, against the shipped mixer table and reverbs:
+    /// the effect, or none with the problems that keep it out.
+    /// </summary>
+    public static KimoSoundEffect? ReadEffect(string json, out IReadOnlyList<string> problems)
+    {
+        const string file = "effect";
+        var shipped = Data;
+        var scratch = new Loaded { MixerGroups = shipped.MixerGroups };
+        foreach (var (k, v) in shipped.Reverbs) scratch.Reverbs[k] = v;
+        foreach (var (k, v) in shipped.Qualities) scratch.Qualities[k] = v;
+        foreach (var (k, v) in shipped.Groups) scratch.Groups[k] = v;
+        KimoSoundEffect? effect = null;
+        try
+        {
+            if (JsonSerializer.Deserialize<KimoSoundEffectData>(json, Json) is { } d) effect = BuildEffect(scratch, d, file);
+            else Problem(scratch, file, "the file is empty");
+        }
+        catch (JsonException e)
+        {
+            Problem(scratch, file, e.Message);
+        }
+        problems = scratch.Problems.GetValueOrDefault(file) ?? [];
+        return effect;
+    }
+
     public static ReverbFilterSettings? GetReverb(string name) => Data.Reverbs.GetValueOrDefault(name);
 
     // "Audio/UI/ButtonPress.json" -> "UI/ButtonPress"
