@@ -74,16 +74,10 @@ public sealed partial class KimoAudio : Component, IKimoAudio, IUpdate
         if (ambienceManagerMethod == method) EnableKimoAmbience = true;
     }
 
-    // The scene's listener is the camera that draws to the window: what the child sees is where it hears from.
-    private static Camera? FindMainCamera()
-    {
-        Camera? best = null;
-        foreach (var camera in Entity.FindAll<Camera>())
-            if (camera.Target is null && (best is null || camera.Depth > best.Depth)) best = camera;
-        return best;
-    }
+    private static Camera? FindMainCamera() => Camera.Main;
 
-    private static Transform? FindSceneListener() => FindMainCamera()?.Transform;
+    // The scene's listener is its main camera: what the child sees is where it hears from.
+    private static Transform? FindSceneListener() => Camera.Main?.Transform;
 
     public void Initialize(bool shouldEnableAudioFilters = true, bool shouldRecordPlaybackStatistics = false)
     {
