@@ -102,9 +102,8 @@ public static class AudioClips
             try
             {
                 var path = entry.Path;
-                entry.Clip = AudioClip.FromDecoder(entry.Name, AudioDecoder.DecodeFile(path), () => AudioDecoder.DecodeFile(path));
-                entry.Clip.UnloadAudioData(); // read for its shape; the samples wait for a user
-                return entry.Clip;
+                var (channels, rate, frames) = AudioDecoder.ReadShape(path); // the header only; the samples wait for a user
+                return entry.Clip = AudioClip.FromShape(entry.Name, channels, rate, frames, () => AudioDecoder.DecodeFile(path));
             }
             catch (AudioDecodeException ex)
             {

@@ -70,6 +70,7 @@ public static partial class ContentKinds
         new("sound", Under(AudioClips.Folder + "/", ".wav", ".ogg"), Sound),
         new("sound effect", Under(AudioClips.Folder + "/" + Kimo.Audio.KimoAudioContent.EffectsFolder + "/", ".json"), SoundEffect),
         new("reverb", Under(AudioClips.Folder + "/" + Kimo.Audio.KimoAudioContent.ReverbsFolder + "/", ".json"), AudioAsset),
+        new("position curves", Under(AudioClips.Folder + "/" + Kimo.Audio.KimoAudioContent.CurvesFolder + "/", ".json"), AudioAsset),
         new("audio mixer table", Exact(AudioClips.Folder + "/" + Kimo.Audio.KimoAudioContent.MixerGroupsFile), AudioAsset),
         new("audio engine settings", Exact(AudioClips.Folder + "/" + Kimo.Audio.KimoAudioContent.FacadeFile), AudioAsset),
         new("clothes part", Under("Clothes/", ".json"), ClothesPart),

@@ -120,7 +120,11 @@ public static partial class KimoAudioContent
         e.EnableRandomPositionClamping = d.EnableRandomPositionClamping ?? false;
         e.RandomPositionClamping = Pair(d.RandomPositionClamping, e.RandomPositionClamping, "RandomPositionClamping", 0f, 1f);
         e.EnablePositionCurves = d.EnablePositionCurves ?? false;
-        if (d.PositionCurves is not null) problems.Add("position curves are not read from content yet");
+        if (d.PositionCurves is { } curveSet)
+        {
+            e.PositionCurves = data.Curves.GetValueOrDefault(curveSet);
+            if (e.PositionCurves is null) problems.Add($"the position curves '{curveSet}' are not in {CurvesFolder}/");
+        }
         e.PositionCurveSpace = d.PositionCurveSpace ?? e.PositionCurveSpace;
         e.PositionCurveTimeType = d.PositionCurveTimeType ?? e.PositionCurveTimeType;
         e.RandomStartingTimeInCurve = d.RandomStartingTimeInCurve ?? false;

@@ -33,6 +33,15 @@ public static partial class KimoAudioContent
             foreach (var file in Directory.EnumerateFiles(reverbs, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
                 if (Read<ReverbFilterFile>(data, file, Rel(file)) is { } reverb) data.Reverbs[Path.GetFileNameWithoutExtension(file)] = BuildReverb(reverb, Path.GetFileNameWithoutExtension(file));
 
+        var curves = Path.Combine(root, CurvesFolder);
+        if (Directory.Exists(curves))
+            foreach (var file in Directory.EnumerateFiles(curves, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+                if (Read<PositionCurvesFile>(data, file, Rel(file)) is { } c && BuildCurves(data, c, Rel(file)) is { } built)
+                {
+                    built.SetIdentity(Path.GetFileNameWithoutExtension(file));
+                    data.Curves[built.Name] = built;
+                }
+
         var effects = Path.Combine(root, EffectsFolder);
         var pending = new List<(KimoSoundEffect Effect, KimoSoundEffectData Data, string File)>();
         if (Directory.Exists(effects))
@@ -146,6 +155,31 @@ public static partial class KimoAudioContent
         if (f.Diffusion is { } n) r.Diffusion = n;
         if (f.Density is { } o) r.Density = o;
         return r;
+    }
+
+    private static AudioPositionCurves? BuildCurves(Loaded data, PositionCurvesFile file, string path)
+    {
+        if (file.PositionCurves.Length == 0)
+        {
+            Problem(data, path, "a set of position curves needs at least one curve");
+            return null;
+        }
+        var set = new AudioPositionCurves { sortingType = file.SortingType, positionCurves = new() };
+        foreach (var entry in file.PositionCurves)
+        {
+            Curve? Axis(float[][]? points, string axis)
+            {
+                if (points is null) return null;
+                var curve = CurveOf(points);
+                if (curve is null || points.Any(p => !p.All(float.IsFinite))) Problem(data, path, $"the {axis} curve must be finite [time, offset] pairs");
+                return curve;
+            }
+            var x = Axis(entry.X, "X");
+            var y = Axis(entry.Y, "Y");
+            var z = Axis(entry.Z, "Z");
+            set.positionCurves.Add(new AudioPositionCurve { EnableX = x is not null, PositionCurveX = x, EnableY = y is not null, PositionCurveY = y, EnableZ = z is not null, PositionCurveZ = z });
+        }
+        return set;
     }
 
     private static Curve? CurveOf(float[][]? points) =>

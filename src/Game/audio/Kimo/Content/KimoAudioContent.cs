@@ -15,7 +15,7 @@ namespace Kimo.Audio;
 /// </summary>
 public static partial class KimoAudioContent
 {
-    public const string EffectsFolder = "Effects", ReverbsFolder = "Reverbs";
+    public const string EffectsFolder = "Effects", ReverbsFolder = "Reverbs", CurvesFolder = "PositionCurves";
     public const string MixerGroupsFile = "MixerGroups.json", FacadeFile = "KimoAudio.json";
 
     private static readonly JsonSerializerOptions Json = new()
@@ -32,6 +32,7 @@ public static partial class KimoAudioContent
         public readonly Dictionary<string, KimoSoundEffect> Effects = new(StringComparer.OrdinalIgnoreCase);
         public readonly Dictionary<string, KimoSoundEffect?> ByStem = new(StringComparer.OrdinalIgnoreCase);
         public readonly Dictionary<string, ReverbFilterSettings> Reverbs = new(StringComparer.OrdinalIgnoreCase);
+        public readonly Dictionary<string, AudioPositionCurves> Curves = new(StringComparer.OrdinalIgnoreCase);
         public readonly Dictionary<string, AudioQualityIdentifier> Qualities = new(StringComparer.OrdinalIgnoreCase);
         public readonly Dictionary<string, AudioMixerGroupIdentifier> Groups = new(StringComparer.OrdinalIgnoreCase);
         public readonly Dictionary<string, List<string>> Problems = new(StringComparer.Ordinal);
@@ -106,6 +107,7 @@ public static partial class KimoAudioContent
         var shipped = Data;
         var scratch = new Loaded { MixerGroups = shipped.MixerGroups };
         foreach (var (k, v) in shipped.Reverbs) scratch.Reverbs[k] = v;
+        foreach (var (k, v) in shipped.Curves) scratch.Curves[k] = v;
         foreach (var (k, v) in shipped.Qualities) scratch.Qualities[k] = v;
         foreach (var (k, v) in shipped.Groups) scratch.Groups[k] = v;
         KimoSoundEffect? effect = null;

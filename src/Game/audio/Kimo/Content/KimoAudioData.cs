@@ -162,3 +162,19 @@ public sealed class KimoAudioFile
     public bool EnableAudioFilters { get; set; }
     public bool ContinuousReverbEvaluation { get; set; }
 }
+
+/// <summary>A set of position curves in content/audio/PositionCurves: per entry [time, offset] points per axis (an axis left out stays still).</summary>
+[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
+public sealed class PositionCurvesFile
+{
+    public CurveSortingType SortingType { get; set; }
+    public CurveEntry[] PositionCurves { get; set; } = [];
+
+    [JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
+    public sealed class CurveEntry
+    {
+        public float[][]? X { get; set; }
+        public float[][]? Y { get; set; }
+        public float[][]? Z { get; set; }
+    }
+}

@@ -37,7 +37,9 @@ public sealed class KimoAudioMixer : IKimoAudioMixer
     }
 
     public KimoAudioMixerGroups? MixerGroups { get; set; }
-    public AudioMixerSnapshotSettings? ActiveAudioMixerSnapshot { get; private set; }
+    private AudioMixerSnapshotSettings? activeAudioMixerSnapshot;
+
+    public AudioMixerSnapshotSettings? ActiveAudioMixerSnapshot { get => activeAudioMixerSnapshot; private set => activeAudioMixerSnapshot = value; }
     public IReadOnlyList<AudioMixerSnapshotSettings> MixerSnapshotsPriorityList => mixerSnapshotsPriorityList;
 
     /// <summary>Every platform transition started, in order (the snapshot and its seconds): what the mix was asked to do.</summary>

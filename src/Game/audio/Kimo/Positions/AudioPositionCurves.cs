@@ -12,7 +12,10 @@ public sealed class AudioPositionCurve
     public bool EnableX, EnableY, EnableZ;
     public Curve? PositionCurveX, PositionCurveY, PositionCurveZ;
 
-    private static Curve DefaultCurve() => new(new CurveKey(0f, 0f), new CurveKey(1f, 0f));
+    /// <summary>A flat line at 0 from time 0 to 1.</summary>
+    public static readonly CurveKey[] defaultCurveKeys = [new(0f, 0f), new(1f, 0f)];
+
+    private static Curve DefaultCurve() => new(defaultCurveKeys);
 
     /// <summary>A designer aid: missing or empty curves become flat lines at 0 from time 0 to 1.</summary>
     public void SetDefaultCurveKeysIfNeeded()

@@ -8,30 +8,35 @@ public enum RandomPositionType { Sphere = 0, Bounds = 1 }
 /// <summary>An axis-aligned box by its centre and half sizes.</summary>
 public readonly record struct AudioBounds(Vector3 Center, Vector3 Extents);
 
+/// <summary>A sphere of random offsets, optionally between an inner and an outer fraction of its radius.</summary>
+public readonly record struct AudioRandomPositionSphere(bool enablePositionClamping, Vector2 positionClamping, float radius);
+
+/// <summary>A box of random offsets, optionally between an inner and an outer fraction of its extents.</summary>
+public readonly record struct AudioRandomPositionBounds(bool enablePositionClamping, Vector2 positionClamping, AudioBounds bounds);
+
 /// <summary>A voice's random offset around where it plays: in a sphere or a box, optionally between an inner and an outer fraction.</summary>
 public sealed class AudioRandomPositionData
 {
     private readonly RandomPositionType randomPositionType;
-    private readonly bool enablePositionClamping;
-    private readonly Vector2 positionClamping;
-    private readonly float radius;
-    private readonly AudioBounds bounds;
+    private readonly AudioRandomPositionSphere sphere;
+    private readonly AudioRandomPositionBounds box;
 
     public AudioRandomPositionData(bool enablePositionClamping, Vector2 positionClamping, float radius)
     {
         randomPositionType = RandomPositionType.Sphere;
-        this.enablePositionClamping = enablePositionClamping;
-        this.positionClamping = positionClamping;
-        this.radius = float.IsFinite(radius) ? radius : 0f;
+        sphere = new AudioRandomPositionSphere(enablePositionClamping, positionClamping, float.IsFinite(radius) ? radius : 0f);
     }
 
     public AudioRandomPositionData(bool enablePositionClamping, Vector2 positionClamping, AudioBounds bounds)
     {
         randomPositionType = RandomPositionType.Bounds;
-        this.enablePositionClamping = enablePositionClamping;
-        this.positionClamping = positionClamping;
-        this.bounds = bounds;
+        box = new AudioRandomPositionBounds(enablePositionClamping, positionClamping, bounds);
     }
+
+    private bool enablePositionClamping => randomPositionType == RandomPositionType.Sphere ? sphere.enablePositionClamping : box.enablePositionClamping;
+    private Vector2 positionClamping => randomPositionType == RandomPositionType.Sphere ? sphere.positionClamping : box.positionClamping;
+    private float radius => sphere.radius;
+    private AudioBounds bounds => box.bounds;
 
     public RandomPositionType GetRandomPositionType() => randomPositionType;
 
