@@ -14,7 +14,7 @@ internal sealed class KimoRig : IDisposable
     public KimoRig(int seed = 1, Action<KimoAudio>? configure = null)
     {
         Run = new AppTestRun(seed);
-        var entity = new Entity("audio");
+        var entity = new Entity("audio", Engine.Scenes.SceneManager.KeptScene);
         entity.SetActive(false);
         Audio = entity.AddComponent<KimoAudio>();
         configure?.Invoke(Audio);
