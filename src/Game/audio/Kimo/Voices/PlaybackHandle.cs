@@ -22,9 +22,6 @@ public class PlaybackHandle
     public PlaybackHandle[]? ChainedPlaybackHandles { get; private set; }
     public bool IsPartOfSequence { get; }
 
-    /// <summary>How many ids the handle and its chain take.</summary>
-    public int IdCount => 1 + (ChainedPlaybackHandles?.Length ?? 0);
-
     private void BuildChain()
     {
         var effect = KimoSoundEffect;

@@ -1,7 +1,7 @@
 using Kimo.Audio;
 using Xunit;
 
-namespace Game.Tests.Audio.Kimo;
+namespace Game.Tests.Audio.SoundEffects;
 
 /// <summary>The shipped loops played through the engine, heard offline: no step where a loop wraps, starts or fades.</summary>
 [Collection("Engine")]

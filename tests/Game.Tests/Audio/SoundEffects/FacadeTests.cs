@@ -4,7 +4,7 @@ using Engine.Core;
 using Kimo.Audio;
 using Xunit;
 
-namespace Game.Tests.Audio.Kimo;
+namespace Game.Tests.Audio.SoundEffects;
 
 [Collection("Engine")]
 public class FacadeTests

@@ -3,7 +3,7 @@ using Engine.Audio;
 using Kimo.Audio;
 using Xunit;
 
-namespace Game.Tests.Audio.Kimo;
+namespace Game.Tests.Audio.SoundEffects;
 
 [Collection("Engine")]
 public class SoundEffectClipTests

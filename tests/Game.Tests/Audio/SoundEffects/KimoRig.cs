@@ -3,7 +3,7 @@ using Engine.Core;
 using Game.Tests.App;
 using Kimo.Audio;
 
-namespace Game.Tests.Audio.Kimo;
+namespace Game.Tests.Audio.SoundEffects;
 
 /// <summary>A facade of its own on a headless run: frames advance the game clock and pull the mixer by the same time, so the audio clock keeps pace.</summary>
 internal sealed class KimoRig : IDisposable

@@ -6,7 +6,7 @@ using Engine.Scenes;
 using Kimo.Audio;
 using Xunit;
 
-namespace Game.Tests.Audio.Kimo;
+namespace Game.Tests.Audio.SoundEffects;
 
 [Collection("Engine")]
 public class FacadeSetupTests

@@ -1,7 +1,7 @@
 using Kimo.Audio;
 using Xunit;
 
-namespace Game.Tests.Audio.Kimo;
+namespace Game.Tests.Audio.SoundEffects;
 
 [Collection("Engine")]
 public class BeatTests
