@@ -100,7 +100,7 @@ public sealed partial class KimoAudio : Component, IKimoAudio, IUpdate
 
     private AudioSourceController CreateVoice()
     {
-        var entity = new Entity("AudioSource");
+        var entity = new Entity("AudioSource", Entity.Scene);
         entity.Transform.SetParent(Transform, keepWorld: false);
         var voice = entity.AddComponent<AudioSourceController>();
         voice.Initialize(enableAudioFilters, qualityManager, kimoAudioMixer.MixerGroups);

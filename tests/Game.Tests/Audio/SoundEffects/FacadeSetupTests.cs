@@ -118,4 +118,17 @@ public class FacadeSetupTests
         rig.Frames();
         Assert.False(rig.Audio.IsPlaying(refused));
     }
+
+    [Fact]
+    public void VoicesOutliveASceneChangeWithTheFacade()
+    {
+        using var rig = new KimoRig();
+        var handle = rig.Audio.PlayEffect(KimoRig.Effect(5.0))!;
+        var voice = rig.Audio.GetAudioSourceController(handle)!;
+        SceneManager.Code.Register("Elsewhere", _ => { });
+        SceneManager.LoadScene("Elsewhere");
+        rig.Frames(2);
+        Assert.False(voice.IsDestroyed);
+        Assert.True(rig.Audio.IsPlaying(handle));
+    }
 }
