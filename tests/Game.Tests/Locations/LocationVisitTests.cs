@@ -102,6 +102,28 @@ public class LocationVisitTests
         Assert.Empty(game.Run.Messages(LogLevel.Error));
     }
 
+    // A pet let go above its bed lies in it, and food let go above the trough goes in: the bed, the trough and the
+    // toy box are containers that hold what lands in them.
+    [Theory]
+    [InlineData("Barn", "Dog", "PetBed")]
+    [InlineData("Cabin", "Dog", "PetBed")]
+    [InlineData("Barn", "Carrot", "Trough")]
+    [InlineData("Bedroom", "Cap", "ToyBox")]
+    public void AThingLetGoAboveAContainerOfARoomGoesIntoIt(string location, string name, string container)
+    {
+        var piece = LocationFileReader.Load(location).Objects.Single(o => o.Name == container);
+        var above = new Vector2(piece.Place[0], piece.Place[1] + LocationTemplates.TopHeightOf(piece.Made)!.Value + 1.2f);
+        using var game = new PlayroomRun();
+        Enter(game, location);
+        var thing = Thing(name);
+        game.Drag(Grip(thing), Grip(thing) + above - thing.Position);
+        game.Run.Step(60);
+
+        var top = Entity.FindAll<WorldSurface>().Single(w => w.Entity.Name == container + " top" && w.Entity.Scene == SceneManager.ActiveScene);
+        Assert.Same(top, thing.GetComponent<PlaysetObject>()!.ParentCC);
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
+
     // Where the kitchen's mug rests on the table once it is let go above it.
     private static Vector2 KitchenTableTop()
     {
