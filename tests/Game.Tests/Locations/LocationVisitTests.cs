@@ -103,7 +103,7 @@ public class LocationVisitTests
     }
 
     // A pet let go above its bed lies in it, and food let go above the trough goes in: the bed, the trough and the
-    // toy box are containers that hold what lands in them.
+    // toy box are containers that hold what lands in them, also on the next visit.
     [Theory]
     [InlineData("Barn", "Dog", "PetBed")]
     [InlineData("Cabin", "Dog", "PetBed")]
@@ -119,8 +119,14 @@ public class LocationVisitTests
         game.Drag(Grip(thing), Grip(thing) + above - thing.Position);
         game.Run.Step(60);
 
-        var top = Entity.FindAll<WorldSurface>().Single(w => w.Entity.Name == container + " top" && w.Entity.Scene == SceneManager.ActiveScene);
-        Assert.Same(top, thing.GetComponent<PlaysetObject>()!.ParentCC);
+        WorldSurface Top() => Entity.FindAll<WorldSurface>().Single(w => w.Entity.Name == container + " top" && w.Entity.Scene == SceneManager.ActiveScene);
+        Assert.Same(Top(), thing.GetComponent<PlaysetObject>()!.ParentCC);
+        var inside = thing.Position;
+
+        Leave(game);
+        Enter(game, location);
+        Assert.True(Vector2.Distance(inside, Thing(name).Position) < 0.05f, "on coming back " + name + " is at " + Thing(name).Position + ", not in the " + container + " at " + inside);
+        Assert.Same(Top(), Thing(name).GetComponent<PlaysetObject>()!.ParentCC);
         Assert.Empty(game.Run.Messages(LogLevel.Error));
     }
 

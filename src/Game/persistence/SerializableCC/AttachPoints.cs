@@ -47,4 +47,36 @@ public static class AttachPoints
         // Hung there at the same place in the room; the load's own set-up then attaches it, as to any saved parent.
         if (best is not null) thing.Transform.SetParent(best.Transform, keepWorld: true);
     }
+
+    /// <summary>How far above or below a furniture top a thing saved in the room may stand and still be on it.</summary>
+    public const float OnTopTolerance = 0.05f;
+
+    /// <summary>
+    /// Loaded standing in the room: when it stands on the top of a piece of furniture (a basket, a bed, a table), which
+    /// keeps no record, it goes back onto that top, so a container holds it again and draws it between its back and front.
+    /// </summary>
+    public static void TakeBackOntoFurniture(ComponentContainer thing)
+    {
+        if (thing.Transform.Parent is not null) return;
+        var at = thing.Transform.Position;
+        WorldSurface? best = null;
+        float nearest = OnTopTolerance;
+        void Consider(Engine.Physics2D.Collider2D? collider)
+        {
+            if (collider is null || !collider.Alive() || collider.Entity.Scene != thing.Entity.Scene || collider.Transform.Parent is null) return;
+            if (collider.GetComponent<WorldSurface>() is not { } surface || surface.MySaveState is { ignoreSerialize: false, MyID: not null }) return;
+            if (SavedHolderAbove(surface) is not null) return;
+            var b = collider.Bounds;
+            if (at.X < b.Min.X || at.X > b.Max.X) return;
+            float distance = MathF.Abs(at.Y - b.Max.Y);
+            if (distance > nearest) return;
+            nearest = distance;
+            best = surface;
+        }
+        // Tops of every kind: shelves and tables, seats, beds, and containers, which no kind's list holds.
+        foreach (var list in new[] { WorldSurface.WorldColliders, WorldSurface.ChairColliders, WorldSurface.BedColliders })
+            foreach (var collider in list) Consider(collider.coll);
+        foreach (var container in Container.AllContainers) Consider(container.ContainerCollider);
+        if (best is not null) thing.Transform.SetParent(best.Transform, keepWorld: true);
+    }
 }
