@@ -163,6 +163,7 @@ public sealed class DrawContext
         var pass = list.AddPass(Camera.Entity.Name, Camera.Target,
             new RectInt((int)(Camera.TargetWidth * Camera.ViewportRect.X), (int)(Camera.TargetHeight * Camera.ViewportRect.Y), Camera.PixelWidth, Camera.PixelHeight),
             Camera.ClearColor);
+        pass.Shade = Camera.CurrentShade();
         _items.Sort(static (a, b) =>
         {
             int c = b.Z.CompareTo(a.Z); // larger z is farther and draws first

@@ -48,6 +48,7 @@ public static partial class ContentKinds
         new("colour swatches", Exact(AvatarColorSwatchHubFile.RESOURCE_PATH + ".json"), ColourSwatches),
         new("character templates", Exact(CharacterTemplateFile.RESOURCE_PATH + ".json"), CharacterTemplates),
         new("sidewalk waiting characters", Exact(SidewalkWaitingCharacters.RESOURCE_PATH + ".json"), SidewalkWaiting),
+        new("celestial state", Under(CelestialState.Folder, ".json"), CelestialStateAsset),
         new("weather settings", Exact(WeatherSettings.ResourcePath + ".json"), Weather),
         new("loading themes", Exact(LoadingScreenThemesAsset.ResourcePath + ".json"), LoadingScreenThemes),
         new("palette", Exact(UiPalette.ResourcePath + ".json"), Palette),
@@ -376,6 +377,18 @@ public static partial class ContentKinds
     }
 
     // A template loads (its problems are logged), is the one its GUID finds (two files with one GUID are an error) and instantiates.
+    // A time of day: its icons are drawn in the weather menu, and its fallback must be another state.
+    private static void CelestialStateAsset(ContentFile file)
+    {
+        var data = file.Data<CelestialState.CelestialStateData>();
+        if (data is null) return;
+        file.RequirePath(data.Icon, "Icon", ".svg");
+        file.RequirePath(data.IconSelected, "IconSelected", ".svg");
+        file.Require(data.dayFactor is >= 0f and <= 1f, "dayFactor is outside 0..1");
+        if (data.fallback is { } fallback)
+            file.Require(fallback.StartsWith(CelestialState.Folder, StringComparison.Ordinal) && CelestialState.Load(fallback) is not null, $"fallback '{fallback}' is not a celestial state");
+    }
+
     private static void Template(ContentFile file)
     {
         var template = Engine.Templates.Templates.Load(file.ResourcePath);

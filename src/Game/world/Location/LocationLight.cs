@@ -18,7 +18,7 @@ public static class LocationLight
     }
 }
 
-/// <summary>A lamp's light: on from the start, thrown from the lamp onto what stands near it.</summary>
+/// <summary>A lamp's light: on from the start, thrown from the lamp onto what stands near it; disabling the component switches it off.</summary>
 public sealed class LocationLamp : Component
 {
     /// <summary>Reach of the light, squared, in world units.</summary>
@@ -45,7 +45,16 @@ public sealed class LocationLamp : Component
         if (DI.TryGet(out IWorldArtService art)) art?.GlowWith(Entity, Light);
     }
 
-    protected override void OnEnable() => Light.OnEnabled();
+    // Switching the component is switching the lamp: the light goes out (and its glow with it) before it leaves the scene's lights.
+    protected override void OnEnable()
+    {
+        Light.OnEnabled();
+        Light.Switch(true);
+    }
 
-    protected override void OnDisable() => Light.OnDisabled();
+    protected override void OnDisable()
+    {
+        Light.Switch(false);
+        Light.OnDisabled();
+    }
 }
