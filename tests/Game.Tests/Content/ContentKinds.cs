@@ -49,6 +49,7 @@ public static partial class ContentKinds
         new("character templates", Exact(CharacterTemplateFile.RESOURCE_PATH + ".json"), CharacterTemplates),
         new("sidewalk waiting characters", Exact(SidewalkWaitingCharacters.RESOURCE_PATH + ".json"), SidewalkWaiting),
         new("celestial state", Under(CelestialState.Folder, ".json"), CelestialStateAsset),
+        new("property filter", Under("Data/PropertyFilters/", ".json"), file => file.Require(PropertyFilterStrategy.PropertyFilterStrategy.Load(file.ResourcePath) is not null, "no property filter has this name")),
         new("weather settings", Exact(WeatherSettings.ResourcePath + ".json"), Weather),
         new("loading themes", Exact(LoadingScreenThemesAsset.ResourcePath + ".json"), LoadingScreenThemes),
         new("palette", Exact(UiPalette.ResourcePath + ".json"), Palette),
@@ -391,6 +392,8 @@ public static partial class ContentKinds
 
     private static void Template(ContentFile file)
     {
+        // Templates with touch parsers (props a child taps) join the touch manager, which reads the touches the game provides.
+        if (!DI.Has<ITouchProvider>()) DI.Register<ITouchProvider>(new DefaultTouchProvider());
         var template = Engine.Templates.Templates.Load(file.ResourcePath);
         if (template is null) { file.Problem("the template does not load"); return; }
         file.Require(Engine.Templates.Templates.ByGuid(template.Guid) == template, $"its GUID {template.Guid} finds another template");
