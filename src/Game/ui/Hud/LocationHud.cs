@@ -71,6 +71,12 @@ public static class LocationHud
         };
         weather.Entity.SetActive(DI.TryGet(out IWeatherService w) && w is { IsWeatherEnabled: true });
 
+        // The time of day, under the weather button: one tap switches between day and night.
+        var time = StripButton(strip, "TimeOfDayButton", new Vector2(3.85f, -1.4f), TimeOfDayButton.NightGlyph, palette.Button("reset"));
+        var timeButton = time.Entity.AddComponent<TimeOfDayButton>();
+        timeButton.button = time;
+        timeButton.glyph = time.Transform.Find("TimeOfDayButtonIcon")?.Entity.GetComponent<Engine.Text.TextRenderer>();
+
         // Portal and shop, each appearing through its animator.
         var portal = StripButton(strip, "PortalButton", new Vector2(-4.4f, 0f), "\u2709", palette.Button("parents"));
         portal.Entity.AddComponent<PlaySceneButtonAnimator>();
