@@ -27,6 +27,11 @@ public static class LocationHud
         home.Pressed += homeButton.OnPress;
         home.Exited += homeButton.OnExit;
         home.Released += homeButton.OnRelease;
+        // The time of day, under the home button: one tap switches between day and night.
+        var time = HudButton(scene, "TimeOfDayButton", KimoView.TextAnchor.UpperRight, new Vector2(-0.35f, -1.75f), TimeOfDayButton.NightGlyph, UiPalette.Current.Button("reset"));
+        var timeButton = time.Entity.AddComponent<TimeOfDayButton>();
+        timeButton.button = time;
+        timeButton.glyph = time.Transform.Find("TimeOfDayButtonIcon")?.Entity.GetComponent<Engine.Text.TextRenderer>();
         BuildStrip(scene, back, backButton);
         foreach (var root in scene.RootEntities)
             if (root.GetComponent<LocationRoot>() is { } room)
@@ -70,12 +75,6 @@ public static class LocationHud
             if (DI.TryGet(out IWeatherService service) && service is not null) service.RequestToggleWeatherMenu();
         };
         weather.Entity.SetActive(DI.TryGet(out IWeatherService w) && w is { IsWeatherEnabled: true });
-
-        // The time of day, under the weather button: one tap switches between day and night.
-        var time = StripButton(strip, "TimeOfDayButton", new Vector2(3.85f, -1.4f), TimeOfDayButton.NightGlyph, palette.Button("reset"));
-        var timeButton = time.Entity.AddComponent<TimeOfDayButton>();
-        timeButton.button = time;
-        timeButton.glyph = time.Transform.Find("TimeOfDayButtonIcon")?.Entity.GetComponent<Engine.Text.TextRenderer>();
 
         // Portal and shop, each appearing through its animator.
         var portal = StripButton(strip, "PortalButton", new Vector2(-4.4f, 0f), "\u2709", palette.Button("parents"));
