@@ -124,29 +124,9 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend, IDisposable
     private void EndPass(DrawPass pass)
     {
         SetStencil(StencilState.Off);
-        if (pass.Shade is { } shade) DrawShade(shade);
         SetBlend(BlendMode.Alpha);
         Raylib.EndScissorMode();
         if (pass.Target is not null) Raylib.EndTextureMode();
-    }
-
-    // The night's shade: one quad over the pass's viewport that multiplies what the pass drew.
-    private void DrawShade(Engine.Rendering.Color shade)
-    {
-        SetClip(null);
-        SetBlend(BlendMode.Multiply);
-        var c = shade.ToColor32();
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(0);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(c.R, c.G, c.B, 255);
-        float x0 = _viewport.X, y0 = _viewport.Y, x1 = _viewport.X + _viewport.Width, y1 = _viewport.Y + _viewport.Height;
-        Rlgl.Vertex2f(x0, y0);
-        Rlgl.Vertex2f(x0, y1);
-        Rlgl.Vertex2f(x1, y1);
-        Rlgl.Vertex2f(x1, y0);
-        Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
     }
 
     // A command's clip narrows the pass's viewport scissor; the window library flushes its batch on each change.

@@ -20,10 +20,12 @@ public class Camera : Component
 
     /// <summary>
     /// A global shader float (<see cref="ShaderGlobals"/>) from 0 to 1 that shades what this camera draws towards
-    /// <see cref="ShadeColor"/>, multiplied over its pass (a location's night: "_GlobalDayNight"); none when unset.
+    /// <see cref="ShadeColor"/>, multiplied over what it draws farther than <see cref="ShadeDepth"/> (a location's night: "_GlobalDayNight"); none when unset.
     /// </summary>
     public string? ShadeProperty;
     public Color ShadeColor = new(0.36f, 0.4f, 0.62f);
+    /// <summary>What is nearer than this depth (smaller z: the interface in front of a location) is not shaded.</summary>
+    public float ShadeDepth = float.NegativeInfinity;
 
     /// <summary>The multiplying colour of this frame's shade, or null when there is none.</summary>
     public Color? CurrentShade()

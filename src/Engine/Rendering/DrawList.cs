@@ -106,8 +106,6 @@ public sealed class DrawPass
     public Color? ClearColor { get; internal set; }
     public bool ClearStencil { get; internal set; } = true;
     public List<DrawCommand> Commands { get; } = new();
-    /// <summary>A colour that multiplies everything the pass drew once its commands are done (the night's shade); null for none.</summary>
-    public Color? Shade { get; internal set; }
 }
 
 /// <summary>
@@ -148,7 +146,6 @@ public sealed class DrawList
         pass.Viewport = viewport;
         pass.ClearColor = clearColor;
         pass.ClearStencil = clearStencil;
-        pass.Shade = null;
         Passes.Add(pass);
         return pass;
     }

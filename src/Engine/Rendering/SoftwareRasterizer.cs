@@ -40,16 +40,6 @@ public static class SoftwareRasterizer
                 Triangle(list.Vertices[a], list.Vertices[b], list.Vertices[c], command, area, into);
             }
         }
-        if (pass.Shade is { } shade) ShadeArea(viewport, shade, into);
-    }
-
-    // The pass's shade multiplies its whole viewport, as the window backend does with a multiplying quad.
-    private static void ShadeArea(RectInt area, Color shade, PixelBuffer into)
-    {
-        var src = new Vector4(shade.R, shade.G, shade.B, 1f);
-        for (int y = area.Y; y < area.Y + area.Height; y++)
-            for (int x = area.X; x < area.X + area.Width; x++)
-                Blend(into.Rgba, (y * into.Width + x) * 4, src, BlendMode.Multiply);
     }
 
     /// <summary>A fresh buffer of the given size with one pass drawn into it.</summary>

@@ -8,6 +8,8 @@ using Engine.Rendering;
 public sealed class LocationNightShade : Component, ILocationPlaced
 {
     public Color nightColor = new(0.36f, 0.4f, 0.62f);
+    /// <summary>Nearer than this (the HUD) stays unshaded.</summary>
+    public float shadeDepth = -4.5f;
     public Camera? targetCamera;
 
     public void OnPlaced(LocationContext location) => targetCamera = location.Camera;
@@ -18,6 +20,7 @@ public sealed class LocationNightShade : Component, ILocationPlaced
         if (targetCamera is null) return;
         targetCamera.ShadeProperty = CelestialService.GlobalDayNightProperty;
         targetCamera.ShadeColor = nightColor;
+        targetCamera.ShadeDepth = shadeDepth;
     }
 
     protected override void OnDisable()

@@ -45,7 +45,8 @@ public sealed class LocationLamp : Component
         if (DI.TryGet(out IWorldArtService art)) art?.GlowWith(Entity, Light);
     }
 
-    // Switching the component is switching the lamp: the light goes out (and its glow with it) before it leaves the scene's lights.
+    // Switching the component is switching the lamp: a lamp switched off stays among the scene's lights, dark (a
+    // scene without any light is drawn unlit, brighter than with its lamp on); it leaves them with its object.
     protected override void OnEnable()
     {
         Light.OnEnabled();
@@ -55,6 +56,8 @@ public sealed class LocationLamp : Component
     protected override void OnDisable()
     {
         Light.Switch(false);
-        Light.OnDisabled();
+        if (!Entity.ActiveInHierarchy || IsDestroyed) Light.OnDisabled();
     }
+
+    protected override void OnDestroy() => Light.OnDisabled();
 }
