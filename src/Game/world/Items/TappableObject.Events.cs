@@ -13,3 +13,9 @@ public partial class TappableObject
         else OnTurnedOff?.Invoke(silently, remotely);
     }
 }
+
+// The animation the tappable plays when it toggles; the tappable's own animation part sets and plays it.
+public partial class TappableObject
+{
+    public object? ToggleAnimation;
+}
