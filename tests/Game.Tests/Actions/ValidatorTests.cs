@@ -129,4 +129,37 @@ public class ValidatorTests
         v.operation = EvaluationOp.Any;
         Assert.True(v.Validate(new ActionContext()));
     }
+
+    [Theory]
+    // state, saved, seen start, seen end, with cut-scene; intro?, outro?
+    [InlineData(GuestEventState.Started, false, true, false, false, true, false)]
+    [InlineData(GuestEventState.Started, false, true, false, true, false, false)]
+    [InlineData(GuestEventState.Started, true, false, false, false, false, false)]
+    [InlineData(GuestEventState.Ended, false, true, false, false, false, true)]
+    [InlineData(GuestEventState.Ended, false, true, true, false, false, false)]
+    public void GuestEventIntroAndOutroFollowWhatWasSeen(GuestEventState state, bool saved, bool seenStart, bool seenEnd, bool cutscene, bool intro, bool outro)
+    {
+        using var s = new ActionStage();
+        var context = new ActionContext { ["EventInfo"] = new GuestEventInfo(new GuestEventConfig("Pirates", state), saved, seenStart, seenEnd) };
+        Assert.Equal(intro, ActionStage.Make<GuestEventShouldShowIntroValidator>("Intro", v => v.shouldShowCutscene = cutscene).Validate(context));
+        Assert.Equal(outro, ActionStage.Make<GuestEventShouldShowOutroValidator>("Outro").Validate(context));
+    }
+
+    [Fact]
+    public void WithoutAGuestEventInTheContextTheChecksWarnAndSayNo()
+    {
+        using var s = new ActionStage();
+        Assert.False(ActionStage.Make<GuestEventShouldShowIntroValidator>("Intro").Validate(new ActionContext()));
+        Assert.Contains("GuestEventShouldShowIntroValidator: Failed to find GuestEventInfo in context", s.Messages);
+    }
+
+    [Fact]
+    public void AnItemInADepthSorterIsNotCountedInTheFirstTwoSecondsWhenAsked()
+    {
+        using var s = new ActionStage();
+        var shelf = new Entity("Shelf").AddComponent<ComponentContainer>();
+        var v = ActionStage.Make<ItemInDepthSorterValidator>("OnShelf", x => { x.depthSortOwner = shelf; x.ignoreOnStart = true; });
+        Assert.False(v.Validate(new ActionContext()));
+        Assert.Equal(" placed in Shelf", v.Description);
+    }
 }
