@@ -122,4 +122,18 @@ public class TriggerTests
         listener.TriggerEvent();
         Assert.Equal(1, heard);
     }
+
+    [Fact]
+    public void ASliderChangeFiresWithItsNewValue()
+    {
+        using var s = new ActionStage();
+        var slider = ActionStage.Make<UISystem.InputSlider>("Volume");
+        var trigger = ActionStage.Make<OnInputSliderChangeTrigger>("Slid", t => t.slider = slider);
+        var values = new List<object?>();
+        trigger.OnTriggered += c => values.Add(c["SliderValue"]);
+        slider.SetValue(0.25f);
+        slider.SetValue(0.25f);
+        Assert.Equal([0.25f], values);
+        Assert.Equal("When slider Volume changes value", trigger.Description);
+    }
 }
