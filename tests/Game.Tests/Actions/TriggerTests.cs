@@ -136,4 +136,58 @@ public class TriggerTests
         Assert.Equal([0.25f], values);
         Assert.Equal("When slider Volume changes value", trigger.Description);
     }
+
+    private sealed class Editing : PirnEngine.IEditModeEvents
+    {
+        public bool IsEditModeActive { get; set; }
+        public event Action<bool>? OnEditModeChanged { add { } remove { } }
+    }
+
+    private static CollisionArea Tagged(string name, params Yavo.Tag[] tags)
+    {
+        var e = new Entity(name);
+        e.SetActive(false);
+        var container = e.AddComponent<ComponentContainer>();
+        container.TagBehaviour = e.AddComponent<Yavo.TagBehaviour>();
+        container.TagBehaviour.Tags.AddRange(tags);
+        var area = e.AddComponent<CollisionArea>();
+        area.TestType = CollisionArea.AreaTestType.RADIUS;
+        e.SetActive(true);
+        return area;
+    }
+
+    [Fact]
+    public void ADraggedThingFiresOncePerTouchingTaggedAreaEachMoveButNotWithAnEmptyTagListOrInEditMode()
+    {
+        using var s = new ActionStage();
+        var hat = Tagged("Hat", Yavo.Tag.Rosette);
+        var box = Tagged("Box", Yavo.Tag.Bridle);
+        Tagged("Untagged");
+        var dragged = new Entity("Brush");
+        dragged.SetActive(false);
+        var detection = dragged.AddComponent<CollisionArea>();
+        detection.TestType = CollisionArea.AreaTestType.RADIUS;
+        var trigger = dragged.AddComponent<OnTagCollideTrigger>();
+        trigger.deactivateDuringHdEditMode = true;
+        dragged.SetActive(true);
+        var hits = new List<string>();
+        trigger.OnTriggered += c => hits.Add(((CollisionArea)c["CollisionArea"]!).Name + " " + (c["ComponentContainer"] is ComponentContainer));
+        trigger.GatherCandidates();
+        Assert.Equal(2, trigger.Candidates.Count);
+        trigger.TestOverlaps();
+        trigger.TestOverlaps();
+        Assert.Equal(["Hat True", "Box True", "Hat True", "Box True"], hits);
+
+        PirnEngine.EditModeEvents.Current = new Editing { IsEditModeActive = true };
+        trigger.TestOverlaps();
+        Assert.Equal(4, hits.Count);
+        PirnEngine.EditModeEvents.Current = null;
+        trigger.delay = 5f;
+        trigger.TestOverlaps();
+        Assert.Equal(4, hits.Count); // within the cooldown of the last firing
+        s.Run.Step(320);
+        trigger.TestOverlaps();
+        trigger.TestOverlaps();
+        Assert.Equal(6, hits.Count); // the cooldown is tested once per move, so both areas fire
+    }
 }

@@ -9,6 +9,26 @@ public sealed class VenuAnimationObject : Component, IAnimationObject
 {
     public ClipPlayer? venuAnimation;
 
+    private PirnEngine.IEditModeEvents? editMode;
+
+    // In the home designer's edit mode the clip pauses (its player is disabled) and goes on when the mode ends.
+    protected override void OnEnable()
+    {
+        editMode = PirnEngine.EditModeEvents.Current;
+        if (editMode is not null) editMode.OnEditModeChanged += FollowEditMode;
+    }
+
+    protected override void OnDisable()
+    {
+        if (editMode is not null) editMode.OnEditModeChanged -= FollowEditMode;
+        editMode = null;
+    }
+
+    private void FollowEditMode(bool editing)
+    {
+        if (venuAnimation.Alive()) venuAnimation!.Enabled = !editing;
+    }
+
     public IEnumerator PlayAnimation(ActionContext context, Transform? target)
     {
         if (!venuAnimation.Alive()) yield break;

@@ -15,9 +15,6 @@ public sealed class OnTagCollideTrigger : Trigger
     private readonly List<CollisionArea> tagCollisionAreas = new();
     private TouchInputParser? subscribed;
 
-    /// <summary>Whether the home designer's edit mode is active; set by the home designer while it runs.</summary>
-    public static Func<bool>? IsHomeDesignerEditing;
-
     public IReadOnlyList<CollisionArea> Candidates => tagCollisionAreas;
 
     public override string Description => "When " + NameOf(detectionArea) + " touches a tagged object";
@@ -42,8 +39,10 @@ public sealed class OnTagCollideTrigger : Trigger
         subscribed = null;
     }
 
-    // The list is not emptied first: a second pick before a release adds the candidates again.
-    private void Gather(TouchParserManager.VTouch touch, bool inside)
+    private void Gather(TouchParserManager.VTouch touch, bool inside) => GatherCandidates();
+
+    /// <summary>The gathering at pick-up. The list is not emptied first: a second pick before a release adds the candidates again.</summary>
+    public void GatherCandidates()
     {
         foreach (var container in Entity.FindAll<ComponentContainer>())
         {
@@ -59,7 +58,7 @@ public sealed class OnTagCollideTrigger : Trigger
     /// <summary>The test of each move of the touch.</summary>
     public void TestOverlaps()
     {
-        if (deactivateDuringHdEditMode && IsHomeDesignerEditing?.Invoke() == true) return;
+        if (deactivateDuringHdEditMode && PirnEngine.EditModeEvents.Current is { IsEditModeActive: true }) return;
         if (tagCollisionAreas.Count == 0) return;
         double now = Time.TimeSinceStartPrecise;
         if (lastTrigger > now - delay) return;
