@@ -8,9 +8,9 @@ using static Game.Tests.Playroom.PlayroomRun;
 
 namespace Game.Tests.Actions;
 
-/// <summary>The authored chains of the shipped bedroom, played through the game: the lamp a tap switches and the HUD's time of day.</summary>
+/// <summary>The authored chains of the shipped locations, played through the game: the lamps and the HUD's time of day.</summary>
 [Collection("Engine")]
-public class BedroomChainTests
+public class LocationChainTests
 {
     private static void Enter(PlayroomRun game, string name)
     {
@@ -78,5 +78,21 @@ public class BedroomChainTests
         Enter(second, "Bedroom");
         Assert.Equal(1f, ShaderGlobals.GetFloat("_GlobalDayNight", 0f));
         Assert.NotNull(Camera.Main!.CurrentShade());
+    }
+
+    [Fact]
+    public void TheParksStreetLampIsDarkByDayAndLitAtNight()
+    {
+        using var game = new PlayroomRun();
+        Enter(game, "Park");
+        var lamp = Entity.FindAll<LocationLamp>().Single(l => l.Entity.Scene == SceneManager.ActiveScene && l.Name == "StreetLamp");
+        game.Run.Step(2);
+        Assert.False(lamp.Light.TurnedOn);
+        DI.Get<ICelestialService>().CelestialState = CommonCelestialStates.Night;
+        game.Run.Step(2);
+        Assert.True(lamp.Light.TurnedOn);
+        DI.Get<ICelestialService>().CelestialState = CommonCelestialStates.Day;
+        game.Run.Step(2);
+        Assert.False(lamp.Light.TurnedOn);
     }
 }
