@@ -17,6 +17,25 @@ public class Camera : Component
     /// <summary>Cameras draw in ascending depth.</summary>
     public float Depth;
     public Color? ClearColor = new Color(0.1f, 0.1f, 0.12f);
+
+    /// <summary>
+    /// A global shader float (<see cref="ShaderGlobals"/>) from 0 to 1 that shades what this camera draws towards
+    /// <see cref="ShadeColor"/>, multiplied over what it draws farther than <see cref="ShadeDepth"/> (a location's night: "_GlobalDayNight"); none when unset.
+    /// </summary>
+    public string? ShadeProperty;
+    public Color ShadeColor = new(0.36f, 0.4f, 0.62f);
+    /// <summary>What is nearer than this depth (smaller z: the interface in front of a location) is not shaded.</summary>
+    public float ShadeDepth = float.NegativeInfinity;
+
+    /// <summary>The multiplying colour of this frame's shade, or null when there is none.</summary>
+    public Color? CurrentShade()
+    {
+        if (string.IsNullOrEmpty(ShadeProperty)) return null;
+        float f = ShaderGlobals.GetFloat(ShadeProperty, 0f);
+        if (!float.IsFinite(f) || f <= 0f) return null;
+        f = MathF.Min(f, 1f);
+        return new Color(1f + (ShadeColor.R - 1f) * f, 1f + (ShadeColor.G - 1f) * f, 1f + (ShadeColor.B - 1f) * f, 1f);
+    }
     /// <summary>Null draws to the window.</summary>
     public RenderTarget? Target;
     /// <summary>Viewport as a fraction of the target (x, y from top left, width, height).</summary>

@@ -163,6 +163,7 @@ public sealed class DrawContext
         var pass = list.AddPass(Camera.Entity.Name, Camera.Target,
             new RectInt((int)(Camera.TargetWidth * Camera.ViewportRect.X), (int)(Camera.TargetHeight * Camera.ViewportRect.Y), Camera.PixelWidth, Camera.PixelHeight),
             Camera.ClearColor);
+        var shade = Camera.CurrentShade();
         _items.Sort(static (a, b) =>
         {
             int c = b.Z.CompareTo(a.Z); // larger z is farther and draws first
@@ -174,6 +175,12 @@ public sealed class DrawContext
         });
         foreach (var it in _items)
         {
+            // The shade goes over everything farther than its depth; what is nearer (the interface) stays unshaded.
+            if (shade is { } s && it.Z < Camera.ShadeDepth)
+            {
+                AddShade(list, pass, s);
+                shade = null;
+            }
             if (it.Kind == DrawCommandKind.ClearStencil)
             {
                 pass.Commands.Add(new DrawCommand(DrawCommandKind.ClearStencil, list.Indices.Count, 0, null, StencilState.Off, BlendMode.Alpha, it.Source));
@@ -194,9 +201,25 @@ public sealed class DrawContext
             for (int i = 0; i < it.IndexCount; i++) list.Indices.Add(baseVertex + _indices[it.FirstIndex + i]);
             pass.Commands.Add(new DrawCommand(DrawCommandKind.Triangles, firstIndex, it.IndexCount, it.Texture, it.Stencil, it.Blend, it.Source) { Material = it.Material, Clip = it.Clip });
         }
+        if (shade is { } last) AddShade(list, pass, last);
         _items.Clear();
         _vertices.Clear();
         _indices.Clear();
         return pass;
+    }
+
+    // A quad over the pass's viewport that multiplies what is drawn below it by the shade's colour.
+    private static void AddShade(DrawList list, DrawPass pass, Color shade)
+    {
+        var v = pass.Viewport;
+        var c = shade.ToColor32();
+        int baseVertex = list.Vertices.Count;
+        list.Vertices.Add(new DrawVertex(new Vector2(v.X, v.Y), Vector2.Zero, c));
+        list.Vertices.Add(new DrawVertex(new Vector2(v.X + v.Width, v.Y), Vector2.Zero, c));
+        list.Vertices.Add(new DrawVertex(new Vector2(v.X + v.Width, v.Y + v.Height), Vector2.Zero, c));
+        list.Vertices.Add(new DrawVertex(new Vector2(v.X, v.Y + v.Height), Vector2.Zero, c));
+        int firstIndex = list.Indices.Count;
+        foreach (int i in (ReadOnlySpan<int>)[0, 1, 2, 0, 2, 3]) list.Indices.Add(baseVertex + i);
+        pass.Commands.Add(new DrawCommand(DrawCommandKind.Triangles, firstIndex, 6, null, StencilState.Off, BlendMode.Multiply, "Shade") { Material = Material.Default });
     }
 }

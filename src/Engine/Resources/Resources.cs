@@ -186,6 +186,7 @@ public static class Resources
         lock (Registered)
             for (var t = type; t is not null && load is null; t = t.BaseType)
                 if (!Registered.TryGetValue(t, out load)) BuiltIn.TryGetValue(t, out load);
+        load ??= AssetLoaderAttribute.For(type);
         return load is null ? LoadData(type, path) : load(path);
     }
 }

@@ -48,6 +48,8 @@ public static partial class ContentKinds
         new("colour swatches", Exact(AvatarColorSwatchHubFile.RESOURCE_PATH + ".json"), ColourSwatches),
         new("character templates", Exact(CharacterTemplateFile.RESOURCE_PATH + ".json"), CharacterTemplates),
         new("sidewalk waiting characters", Exact(SidewalkWaitingCharacters.RESOURCE_PATH + ".json"), SidewalkWaiting),
+        new("celestial state", Under(CelestialState.Folder, ".json"), CelestialStateAsset),
+        new("property filter", Under("Data/PropertyFilters/", ".json"), file => file.Require(PropertyFilterStrategy.PropertyFilterStrategy.Load(file.ResourcePath) is not null, "no property filter has this name")),
         new("weather settings", Exact(WeatherSettings.ResourcePath + ".json"), Weather),
         new("loading themes", Exact(LoadingScreenThemesAsset.ResourcePath + ".json"), LoadingScreenThemes),
         new("palette", Exact(UiPalette.ResourcePath + ".json"), Palette),
@@ -381,11 +383,25 @@ public static partial class ContentKinds
             file.RequirePath(data.Cards[i].Font, $"cards[{i}].font", ".ttf", ".otf");
     }
 
+    // A time of day: its icons are drawn in the weather menu, and its fallback must be another state.
+    private static void CelestialStateAsset(ContentFile file)
+    {
+        var data = file.Data<CelestialState.CelestialStateData>();
+        if (data is null) return;
+        file.RequirePath(data.Icon, "Icon", ".svg");
+        file.RequirePath(data.IconSelected, "IconSelected", ".svg");
+        file.Require(data.dayFactor is >= 0f and <= 1f, "dayFactor is outside 0..1");
+        if (data.fallback is { } fallback)
+            file.Require(fallback.StartsWith(CelestialState.Folder, StringComparison.Ordinal) && CelestialState.Load(fallback) is not null, $"fallback '{fallback}' is not a celestial state");
+    }
+
     // A template loads (its problems are logged), is the one its GUID finds (two files with one GUID are an error) and
     // instantiates; every component's partners are on its entity; a thing of a location is placed in a bare room as the
     // game places it, and its drawings are in the content.
     private static void Template(ContentFile file)
     {
+        // Templates with touch parsers (props a child taps) join the touch manager, which reads the touches the game provides.
+        if (!DI.Has<ITouchProvider>()) DI.Register<ITouchProvider>(new DefaultTouchProvider());
         var template = Engine.Templates.Templates.Load(file.ResourcePath);
         if (template is null) { file.Problem("the template does not load"); return; }
         file.Require(Engine.Templates.Templates.ByGuid(template.Guid) == template, $"its GUID {template.Guid} finds another template");

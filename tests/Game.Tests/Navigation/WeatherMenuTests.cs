@@ -69,6 +69,18 @@ public class WeatherMenuTests
                 new WeatherStorageService(new MemoryStorage(), new DistrictProvider()));
         }
 
+        /// <summary>A scene driver that supports the extra states and switches at once.</summary>
+        public void Supports(params CelestialState[] extra)
+        {
+            DI.Register<ICelestialService>(Celestial);
+            var e = new Entity("Driver");
+            e.SetActive(false);
+            var driver = e.AddComponent<CelestialTransitionDriver>();
+            driver.transitionTime = 0f;
+            driver.extraSupportedCelestialStates = extra;
+            e.SetActive(true);
+        }
+
         public WeatherMenuPresenterBase Build(bool globe)
         {
             WeatherMenuPresenterBase presenter = globe
@@ -97,7 +109,7 @@ public class WeatherMenuTests
     public void TogglesComeInOrderWithoutASunAndTheMapSkipsTheSpecialNights(bool globe, string expected)
     {
         using var f = new Fixture();
-        f.Celestial.ExtraSupportedStates = [HarvestFestivalCelestialStates.HarvestMoon, CottageCoreCelestialStates.MagicalNight];
+        f.Supports(HarvestFestivalCelestialStates.HarvestMoon, CottageCoreCelestialStates.MagicalNight);
         f.Build(globe);
         Assert.Equal(expected, string.Join(" ", f.View.Toggles));
     }
@@ -173,7 +185,7 @@ public class WeatherMenuTests
         using var f = new Fixture();
         DI.Register<ICelestialService>(f.Celestial);
         DI.Register<IWeatherService>(f.Weather);
-        f.Celestial.ExtraSupportedStates = [HarvestFestivalCelestialStates.HarvestMoon];
+        f.Supports(HarvestFestivalCelestialStates.HarvestMoon);
         var secret = new CelestialState("Aurora", 0f, CommonCelestialStates.Night, isSecretState: true);
         var view = new Entity("WeatherMenuView").AddComponent<WeatherMenuView>();
         var pressedWeather = new List<WeatherState>();

@@ -275,6 +275,7 @@ public sealed partial class YavoSerialization
         }
         ShouldFillComponentContainersInPlay = false;
         OnLoadedAll?.Invoke();
+        WorldLoadEvents.NotifyLoadedAll();
         HasInitializedScene = true;
     }
 

@@ -27,6 +27,11 @@ public static class LocationHud
         home.Pressed += homeButton.OnPress;
         home.Exited += homeButton.OnExit;
         home.Released += homeButton.OnRelease;
+        // The time of day, under the home button: one tap switches between day and night.
+        var time = HudButton(scene, "TimeOfDayButton", KimoView.TextAnchor.UpperRight, new Vector2(-0.35f, -1.75f), TimeOfDayButton.NightGlyph, UiPalette.Current.Button("reset"));
+        var timeButton = time.Entity.AddComponent<TimeOfDayButton>();
+        timeButton.button = time;
+        timeButton.glyph = time.Transform.Find("TimeOfDayButtonIcon")?.Entity.GetComponent<Engine.Text.TextRenderer>();
         BuildStrip(scene, back, backButton);
         foreach (var root in scene.RootEntities)
             if (root.GetComponent<LocationRoot>() is { } room)

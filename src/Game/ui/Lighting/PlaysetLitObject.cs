@@ -161,7 +161,7 @@ public class PlaysetLitObject : Component, IVisibilityReceiver, IVisualCopyMarke
         if (cacheFrame == frame || !NeedUpdateLighting()) return previousColor;
         if (cacheFrame < frame - 1) cacheFrame = frame;
         float g = lighting.GlobalLightLevel;
-        if (currentLightSource is { } own)
+        if (currentLightSource is { isTurnedOn: true } own) // a lamp switched off no longer glows
         {
             var c = own.lightColor;
             float k = (1f - g) * own.brightness * 0.75f;

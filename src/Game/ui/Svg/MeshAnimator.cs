@@ -98,18 +98,3 @@ internal sealed class HDSceneManagerHook : IDisposable
 
     public void Dispose() => manager.OnEditModeChanged -= Changed;
 }
-
-/// <summary>The edit-mode switch of the home designer's scene, as frame animators need it.</summary>
-public interface IEditModeEvents
-{
-    bool IsEditModeActive { get; }
-    event Action<bool>? OnEditModeChanged;
-}
-
-/// <summary>Where the home designer's scene manager announces itself while its scene is open (none elsewhere).</summary>
-public static class EditModeEvents
-{
-    public static IEditModeEvents? Current { get; set; }
-
-    static EditModeEvents() => Engine.RunReset.Register(() => Current = null);
-}

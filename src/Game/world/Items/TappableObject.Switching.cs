@@ -4,13 +4,14 @@ public partial class TappableObject
     /// <summary>Raised with the new state whenever the object is switched.</summary>
     public event System.Action<StateEnum>? Switched;
 
-    public void TurnOn(bool silently, bool remotely) => Switch(StateEnum.On);
+    public void TurnOn(bool silently, bool remotely) => Switch(StateEnum.On, silently, remotely);
 
-    public void TurnOff(bool silently, bool remotely) => Switch(StateEnum.Off);
+    public void TurnOff(bool silently, bool remotely) => Switch(StateEnum.Off, silently, remotely);
 
-    private void Switch(StateEnum state)
+    private void Switch(StateEnum state, bool silently, bool remotely)
     {
         TappableState = state;
         Switched?.Invoke(state);
+        RaiseSwitched(state, silently, remotely);
     }
 }

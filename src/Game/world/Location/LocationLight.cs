@@ -18,7 +18,7 @@ public static class LocationLight
     }
 }
 
-/// <summary>A lamp's light: on from the start, thrown from the lamp onto what stands near it.</summary>
+/// <summary>A lamp's light: on from the start, thrown from the lamp onto what stands near it; disabling the component switches it off.</summary>
 public sealed class LocationLamp : Component
 {
     /// <summary>Reach of the light, squared, in world units.</summary>
@@ -45,7 +45,19 @@ public sealed class LocationLamp : Component
         if (DI.TryGet(out IWorldArtService art)) art?.GlowWith(Entity, Light);
     }
 
-    protected override void OnEnable() => Light.OnEnabled();
+    // Switching the component is switching the lamp: a lamp switched off stays among the scene's lights, dark (a
+    // scene without any light is drawn unlit, brighter than with its lamp on); it leaves them with its object.
+    protected override void OnEnable()
+    {
+        Light.OnEnabled();
+        Light.Switch(true);
+    }
 
-    protected override void OnDisable() => Light.OnDisabled();
+    protected override void OnDisable()
+    {
+        Light.Switch(false);
+        if (!Entity.ActiveInHierarchy || IsDestroyed) Light.OnDisabled();
+    }
+
+    protected override void OnDestroy() => Light.OnDisabled();
 }

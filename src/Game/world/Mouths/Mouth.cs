@@ -2,4 +2,9 @@
 public class Mouth : ComponentContainer
 {
     public ComponentContainer? Owner;
+
+    /// <summary>Raised with what was eaten; the eating itself reports it.</summary>
+    public event Action<ComponentContainer>? OnEat;
+
+    public void ReportEaten(ComponentContainer eaten) => OnEat?.Invoke(eaten);
 }

@@ -1,0 +1,24 @@
+using Engine;
+
+/// <summary>
+/// The world's load notification for code below the persistence layer (the action runners): the world serializer
+/// raises it right after its own <c>OnLoadedAll</c>, then the flag is set, so that whatever is created later knows the
+/// world stands already.
+/// </summary>
+public static class WorldLoadEvents
+{
+    static WorldLoadEvents() => RunReset.Register(() => { HasInitializedScene = false; LoadedAll = null; });
+
+    /// <summary>True once the first world of the run has been loaded.</summary>
+    public static bool HasInitializedScene { get; private set; }
+
+    /// <summary>Raised each time a location's world has finished loading.</summary>
+    public static event Action? LoadedAll;
+
+    /// <summary>Raises <see cref="LoadedAll"/>, then sets <see cref="HasInitializedScene"/>; called by the world serializer.</summary>
+    public static void NotifyLoadedAll()
+    {
+        LoadedAll?.Invoke();
+        HasInitializedScene = true;
+    }
+}
