@@ -27,7 +27,7 @@ public sealed class AppTestRun : IDisposable
     public string DataFolder { get; }
     public ManualClock Clock { get; }
     public GameLoop Loop { get; }
-    public List<LogEntry> Logged { get; } = new();
+    public LogRecord Logged { get; } = new();
 
     /// <summary>Exit codes of the quit requests made in this run (the app is not closed).</summary>
     public List<int> Quits { get; }

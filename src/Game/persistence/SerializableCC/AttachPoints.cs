@@ -48,14 +48,15 @@ public static class AttachPoints
         if (best is not null) thing.Transform.SetParent(best.Transform, keepWorld: true);
     }
 
-    /// <summary>How far above or below a furniture top a thing saved in the room may stand and still be on it.</summary>
+    /// <summary>How far above or below a container's floor a thing saved in the room may stand and still be in it.</summary>
     public const float OnTopTolerance = 0.05f;
 
     /// <summary>
-    /// Loaded standing in the room: when it stands on the top of a piece of furniture (a basket, a bed, a table), which
-    /// keeps no record, it goes back onto that top, so a container holds it again and draws it between its back and front.
+    /// Loaded standing in the room: when it stands in a container of the room's furniture (a basket, a toy box, a pet
+    /// bed), which keeps no record, it goes back into it, so the container holds it again and draws it between its back
+    /// and front. On a table or a shelf it just stands where it was, as before.
     /// </summary>
-    public static void TakeBackOntoFurniture(ComponentContainer thing)
+    public static void TakeBackIntoContainer(ComponentContainer thing)
     {
         if (thing.Transform.Parent is not null) return;
         var at = thing.Transform.Position;
@@ -73,9 +74,6 @@ public static class AttachPoints
             nearest = distance;
             best = surface;
         }
-        // Tops of every kind: shelves and tables, seats, beds, and containers, which no kind's list holds.
-        foreach (var list in new[] { WorldSurface.WorldColliders, WorldSurface.ChairColliders, WorldSurface.BedColliders })
-            foreach (var collider in list) Consider(collider.coll);
         foreach (var container in Container.AllContainers) Consider(container.ContainerCollider);
         if (best is not null) thing.Transform.SetParent(best.Transform, keepWorld: true);
     }

@@ -100,7 +100,7 @@ public partial class SerializableBaseCC
             if (isBase && transform.Parent is null) KeepInsideTheRoom(cc);
             transform.LocalPosition = new Vector3(xLocalPos, yLocalPos, transform.LocalPosition.Z);
             if (isBase && IsParentSet) AttachPoints.TakeBackOnto(cc);
-            else if (isBase) AttachPoints.TakeBackOntoFurniture(cc);
+            else if (isBase) AttachPoints.TakeBackIntoContainer(cc);
             if (isBase)
             {
                 if (parentID is null) cc.DepthSorting.Sort(transform.Position.Y);

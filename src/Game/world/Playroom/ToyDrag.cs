@@ -40,7 +40,7 @@ public sealed class ToyDrag : Component, ILocationPlaced
     public bool IsFalling => Toy is { IsFalling: true };
 
     /// <summary>Where the toy stands, its bottom middle, in world units.</summary>
-    public Vector2 Position => new(Transform.LocalPosition.X, Transform.LocalPosition.Y);
+    public Vector2 Position => new(Transform.Position.X, Transform.Position.Y);
 
     protected override void OnEnable()
     {
