@@ -149,6 +149,7 @@ public partial class Item
     public override bool MiddleOnRelease(ITouch touch)
     {
         if (IsInWater()) return false;
+        if (ClothingComponent?.Dress(this, Attachable?.AttachDetectionArea) == true) return true;
         if (Attachable?.Attach() == true) return true;
         return false;
     }
