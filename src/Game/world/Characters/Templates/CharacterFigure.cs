@@ -61,6 +61,7 @@ public sealed class CharacterFigure
         Clothes.RightLeg = RightLeg;
         ClothingSpot = Spot<ClothingSpot>(torso, "ClothingSpot", Vector2.Zero, new Vector2(-0.6f, -body.GroundAt * 0.5f), new Vector2(1.2f, body.HeadAt.Y + 0.3f));
         ClothingSpot.ClothingArea = ClothingSpot.GetComponent<CollisionArea>();
+        ClothingSpot.OnChangeParticles = Engine.Templates.Templates.Load(ClothingSpotEffects.ChangeParticles);
         HatSpot = Spot<HatSpot>(head, "HatSpot", new Vector2(0f, HatAboveChin), new Vector2(-0.6f, -0.4f), new Vector2(1.2f, 0.9f));
         HatSpot.FaceAnimator = Face;
         HatSpot.HatArea = HatSpot.GetComponent<CollisionArea>();
