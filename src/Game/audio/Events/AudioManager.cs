@@ -38,6 +38,18 @@ public static class AudioManager
         playing.Remove(ap);
     }
 
+    /// <summary>Stops every sound that plays at the transform or below it.</summary>
+    public static void StopAllBelow(Engine.Core.Transform root)
+    {
+        foreach (var ap in playing.ToList())
+            for (var t = ap.Emitter; t is not null; t = t.Parent)
+                if (t == root)
+                {
+                    Stop(ap);
+                    break;
+                }
+    }
+
     /// <summary>False when "music_enabled" is stored as 0; on by default.</summary>
     public static bool AllowedToPlayMusic() => AudioMixerService.IsMusicAllowed(SettingsStore.Current);
 }
