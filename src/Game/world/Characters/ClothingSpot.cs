@@ -195,7 +195,7 @@ public class ClothingSpot : ComponentContainer
     private FigureClothes? Figure => OwnerCharacter.GetComponentInChildren<FigureClothes>(includeInactive: true);
 
     /// <summary>Whether the outfit can be drawn on this body: a figure needs the outfit's pieces for its body type.</summary>
-    public bool Fits(Clothing clothing) => OwnerCharacter.CharacterPartHelper is not null || Figure is not { } figure || figure.CanWear(clothing);
+    public bool Fits(Clothing clothing) => OwnerCharacter.CharacterPartHelper is not null || (Figure is { } figure && figure.CanWear(clothing));
 
     public bool ShouldApplyClothingAnimations(Clothing clothing) =>
         DontRenderTag == Clothing.ClothesTagEnum.None || DontRenderTag != clothing.ClothesTag;

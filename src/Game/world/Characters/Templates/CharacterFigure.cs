@@ -26,7 +26,7 @@ public sealed class CharacterFigure
     private readonly CharacterBodyType body;
     private int order;
 
-    private CharacterFigure(Entity parent, CharacterTemplateLook look, CharacterBodyType body)
+    private CharacterFigure(Entity parent, CharacterTemplateLook look, CharacterBodyType body, ClothingSpot? clothingSpot, HatSpot? hatSpot)
     {
         this.look = look;
         this.body = body;
@@ -59,23 +59,31 @@ public sealed class CharacterFigure
         Clothes.RightArm = RightArm;
         Clothes.LeftLeg = LeftLeg;
         Clothes.RightLeg = RightLeg;
-        ClothingSpot = Spot<ClothingSpot>(torso, "ClothingSpot", Vector2.Zero, new Vector2(-0.6f, -body.GroundAt * 0.5f), new Vector2(1.2f, body.HeadAt.Y + 0.3f));
-        ClothingSpot.ClothingArea = ClothingSpot.GetComponent<CollisionArea>();
-        ClothingSpot.OnChangeParticles = Engine.Templates.Templates.Load(ClothingSpotEffects.ChangeParticles);
-        HatSpot = Spot<HatSpot>(head, "HatSpot", new Vector2(0f, HatAboveChin), new Vector2(-0.6f, -0.4f), new Vector2(1.2f, 0.9f));
+        // The spots the template brings (made here for a figure built without one) go onto the body: the outfit's
+        // over the torso, up to the chin, the hat's on the head.
+        ClothingSpot = Mount(clothingSpot, torso, "ClothingSpot", Vector2.Zero, new Vector2(-0.6f, -body.GroundAt * 0.5f), new Vector2(1.2f, body.HeadAt.Y + 0.3f));
+        ClothingSpot.ClothingArea ??= ClothingSpot.GetComponent<CollisionArea>();
+        ClothingSpot.OnChangeParticles ??= Engine.Templates.Templates.Load(ClothingSpotEffects.ChangeParticles);
+        HatSpot = Mount(hatSpot, head, "HatSpot", new Vector2(0f, HatAboveChin), new Vector2(-0.6f, -0.4f), new Vector2(1.2f, 0.9f));
         HatSpot.FaceAnimator = Face;
-        HatSpot.HatArea = HatSpot.GetComponent<CollisionArea>();
+        HatSpot.HatArea ??= HatSpot.GetComponent<CollisionArea>();
     }
 
-    // A spot with its own area, in front of the parts drawn so far.
-    private T Spot<T>(Transform parent, string name, Vector2 at, Vector2 areaBottomLeft, Vector2 areaSize) where T : ComponentContainer, new()
+    // A spot with its own area, in front of the parts drawn so far; the area is fitted to the body.
+    private T Mount<T>(T? spot, Transform parent, string name, Vector2 at, Vector2 areaBottomLeft, Vector2 areaSize) where T : ComponentContainer, new()
     {
-        var t = Part(parent, name, at);
+        Transform t;
+        if (spot is not null)
+        {
+            t = spot.Transform;
+            t.SetParent(parent, keepWorld: false);
+        }
+        else t = Part(parent, name, at);
         t.LocalPosition = new Vector3(at, -0.001f * order - 0.01f);
-        var area = t.Entity.AddComponent<CollisionArea>();
+        var area = t.Entity.GetComponent<CollisionArea>() ?? t.Entity.AddComponent<CollisionArea>();
         area.TestType = CollisionArea.AreaTestType.BOX;
         area.BoxTestRect = new CollisionArea.Rectangle(areaBottomLeft, areaSize);
-        return t.Entity.AddComponent<T>();
+        return spot ?? t.Entity.AddComponent<T>();
     }
 
     // A garment part always exists, empty when the look wears nothing there, so an outfit can be put on it.
@@ -99,8 +107,8 @@ public sealed class CharacterFigure
     ];
 
     /// <summary>Builds the figure under the entity; a look without a known body draws nothing and gives none.</summary>
-    public static CharacterFigure? Build(Entity parent, CharacterTemplateLook look) =>
-        look.Body is { } body ? new CharacterFigure(parent, look, body) : null;
+    public static CharacterFigure? Build(Entity parent, CharacterTemplateLook look, ClothingSpot? clothingSpot = null, HatSpot? hatSpot = null) =>
+        look.Body is { } body ? new CharacterFigure(parent, look, body, clothingSpot, hatSpot) : null;
 
     private (string Kind, Color Color)? Skin => look.Skin is { } c ? ("skin", ToColor(c)) : null;
     private (string Kind, Color Color)? Hair => look.Hair is { } c ? ("hair", ToColor(c)) : null;
