@@ -1,0 +1,116 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Scenes;
+using Game.Tests.Playroom;
+using Xunit;
+using static Game.Tests.Playroom.PlayroomRun;
+
+namespace Game.Tests.Locations;
+
+/// <summary>The bedroom's coat, cap and little teddy, played with as a child does: worn, held and asleep in bed.</summary>
+[Collection("Engine")]
+public class BedroomDressingTests
+{
+    private static void EnterBedroom(PlayroomRun game)
+    {
+        game.Tap(Screen(Entity.FindFirst<PlayButton>()!.Button!));
+        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
+        GlobeMapController.GetInstance()!.EnterScene("Bedroom");
+        game.StepUntil(() => SceneManager.ActiveScene.Name == "Bedroom" && !PlayroomRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
+        game.Run.Step(3);
+    }
+
+    private static T Thing<T>(string name) where T : Component =>
+        Entity.FindAll<T>().Single(c => c.Entity.Name == name && c.Entity.Scene == SceneManager.ActiveScene);
+
+    private static Vector2 Grip(Component thing)
+    {
+        var c = thing.GetComponent<CollisionArea>()!.GetWorldCenter();
+        return new Vector2(c.X, c.Y);
+    }
+
+    private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
+
+    /// <summary>Carries the thing so that its feet land at the point.</summary>
+    private static void CarryTo(PlayroomRun game, Component thing, Vector2 feet)
+    {
+        var grip = Grip(thing);
+        game.Drag(grip, feet + (grip - Flat(thing.Transform.Position)), frames: 20);
+        game.Run.Step(30);
+    }
+
+    // The coat let go over Aya is worn through her clothing spot and drawn on her body (the teen's pieces); the cap let
+    // go on her head sits on it; the coat's change plays its sound and puff.
+    [Fact]
+    public void ACoatAndACapLetGoOverACharacterAreWorn()
+    {
+        using var game = new PlayroomRun();
+        EnterBedroom(game);
+        var aya = Thing<Character>("TeenAya");
+        var coat = Thing<Item>("Coat");
+        var cap = Thing<Item>("Cap");
+        var feet = Flat(aya.Transform.Position);
+
+        CarryTo(game, coat, feet + new Vector2(0f, 1.2f));
+        var spot = aya.MyClothingSpot!;
+        Assert.Same(coat.Entity, spot.CurrentClothingObject);
+        Assert.False(coat.Entity.ActiveSelf);
+        Assert.True(ClothingSpot.ClothingOf(coat)!.IsWorn);
+        Assert.Same(aya, ClothingSpot.ClothingOf(coat)!.Wearer);
+        var clothes = aya.GetComponentInChildren<FigureClothes>()!;
+        Assert.Equal("art/characters/outfits/coat/teen/shirt-front", clothes.ShirtFront!.ShownPath);
+
+        var hatSpot = aya.HatSpot!;
+        CarryTo(game, cap, Flat(hatSpot.Transform.Position) + new Vector2(0f, 0.1f));
+        Assert.Same(cap, hatSpot.GetCurrentHat());
+        Assert.Same(hatSpot.Transform, cap.Transform.Parent);
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
+
+    // The little teddy given to Aya shuts its eyes when she is laid in bed, and opens them when she is picked up again.
+    [Fact]
+    public void ALittleTeddyInTheArmsOfASleeperSleepsWithHer()
+    {
+        using var game = new PlayroomRun();
+        EnterBedroom(game);
+        var aya = Thing<Character>("TeenAya");
+        var teddy = Thing<Item>("LittleTeddy");
+        var look = teddy.GetComponentInChildren<ItemSleepLook>()!;
+        CarryTo(game, teddy, Flat(aya.LeftHand!.Transform.Position) + new Vector2(0f, -0.3f));
+        Assert.Same(aya.LeftHand, teddy.Transform.Parent?.Entity.GetComponent<Hand>() ?? teddy.ParentCC as Hand);
+        Assert.False(look.ShowsAsleep);
+
+        var bed = LocationFileReader.Load("Bedroom").Objects.Single(o => o.Name == "Bed");
+        CarryTo(game, aya, new Vector2(bed.Place[0], bed.Place[1] + LocationTemplates.TopHeightOf(bed.Made)!.Value + 0.2f));
+        game.Run.Step(30);
+        Assert.True(aya.IsLyingDown, "Aya is not lying in bed");
+        Assert.True(teddy.IsAsleepInHand);
+        Assert.True(look.ShowsAsleep);
+
+        aya.WakeUpRemotely();
+        Assert.False(look.ShowsAsleep);
+    }
+
+    // A worn coat is never lost on leaving: on the next visit it is either worn by Aya again or back in the room,
+    // shown and free to be put on (never hidden, worn by no one).
+    [Fact]
+    public void AWornCoatIsNotLostWhenTheChildLeavesAndComesBack()
+    {
+        using var game = new PlayroomRun();
+        EnterBedroom(game);
+        var aya = Thing<Character>("TeenAya");
+        CarryTo(game, Thing<Item>("Coat"), Flat(aya.Transform.Position) + new Vector2(0f, 1.2f));
+        game.Tap(Screen(Entity.FindFirst<LocationRoot>()!.BackButton!));
+        game.WaitForWayBack();
+        GlobeMapController.GetInstance()!.EnterScene("Bedroom");
+        game.StepUntil(() => SceneManager.ActiveScene.Name == "Bedroom" && !PlayroomRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
+        game.Run.Step(30);
+
+        var coat = Entity.FindAll<Item>(includeInactive: true).Single(c => c.Entity.Name == "Coat" && c.Entity.Scene == SceneManager.ActiveScene);
+        var worn = ClothingSpot.ClothingOf(coat)!.IsWorn;
+        var spot = Thing<Character>("TeenAya").MyClothingSpot!;
+        if (worn) Assert.Same(spot.Entity, coat.Transform.Parent?.Entity);
+        else Assert.True(coat.Entity.ActiveInHierarchy, "the coat is hidden at " + coat.Transform.Position);
+    }
+}
