@@ -20,11 +20,18 @@ public sealed class ClothingDressTests
             var spot = e.AddComponent<ClothingSpot>();
             spot.ClothingArea = area;
             c.MyClothingSpot = spot;
+            // A figure to draw the outfit on.
+            c.Entity.AddComponent<FigureClothes>().BodyType = "kid";
         });
 
     private static (Item Item, Clothing Clothing) Outfit(CharacterStage s, Vector2 at, bool forBabies = false, Clothing.ClothesTagEnum tag = Clothing.ClothesTagEnum.None)
     {
-        var clothing = new Clothing { ForBabies = forBabies, ClothesTag = tag };
+        var clothing = new Clothing
+        {
+            ForBabies = forBabies,
+            ClothesTag = tag,
+            Animations = new ClothingAnimations(false) { ShirtFrontAnimation = "art/characters/outfits/coat/kid/shirt-front" },
+        };
         var item = s.Stage.Box<Item>(at, "Coat", setUp: i =>
         {
             var detect = i.Entity.AddComponent<CollisionArea>();
