@@ -102,4 +102,24 @@ public class SidewalkWaitingTests
         Assert.False(OnStrip(again));
         Assert.True(Vector3.Distance(left, again.Transform.Position) < 0.3f, "Kai is at " + again.Transform.Position + " after a restart");
     }
+
+    // A location reset to its shipped state sends the waiting characters in it back to the sidewalk; a damaged saved
+    // place is dropped (that character waits on the sidewalk) rather than stopping the rest.
+    [Fact]
+    public void AResetLocationSendsItsWaitingCharactersBackAndADamagedPlaceIsDropped()
+    {
+        using var run = new Game.Tests.App.AppTestRun();
+        DI.Register<System.Storage.Interface.IStorage>(new System.Storage.InMemoryStorage());
+        SidewalkResidentPlaces.Save(new Dictionary<string, SidewalkResidentPlaces.Place>
+        {
+            ["AdultKai"] = new() { Scene = "Kitchen", X = 1f, Y = -3f },
+            ["BabyPip"] = new() { Scene = "Bedroom", X = 2f, Y = -4f },
+            ["TeenLeo"] = new() { Scene = "Cafe", X = float.NaN, Y = 0f },
+        });
+
+        SidewalkResidentPlaces.ReturnFrom(new HashSet<string> { "Kitchen" });
+
+        Assert.Equal(["BabyPip"], SidewalkResidentPlaces.Load().Keys);
+        Assert.Contains(run.Messages(LogLevel.Warning), m => m.Contains("TeenLeo"));
+    }
 }

@@ -37,4 +37,15 @@ public static class SidewalkResidentPlaces
     public static void Save(Dictionary<string, Place> places) => Storage.Save(Key, places);
 
     public static void Clear() => Storage.Delete(Key);
+
+    /// <summary>The locations went back to their shipped state: the waiting characters in them wait on the sidewalk again.</summary>
+    public static void ReturnFrom(IReadOnlySet<string> scenes)
+    {
+        var places = Load();
+        if (places.Count == 0) return;
+        int before = places.Count;
+        foreach (var (name, place) in places.ToList())
+            if (scenes.Contains(place.Scene)) places.Remove(name);
+        if (places.Count != before) Save(places);
+    }
 }

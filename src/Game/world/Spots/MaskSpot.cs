@@ -12,6 +12,31 @@ public class MaskSpot : ComponentContainer
     /// <summary>Whether the worn mask leaves the ears showing.</summary>
     public virtual bool ShowsEars => true;
 
+    private Character? character;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        // The wearer's sleep is kept here: a mask on a sleeper is not taken off by the child's reach.
+        character = Transform.Parent?.Entity.GetComponentInParent<Character>(includeInactive: true);
+        if (character is null) return;
+        character.GoToSleep += OnSleep;
+        character.WakeUp += OnWakeUp;
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        if (character is null) return;
+        character.GoToSleep -= OnSleep;
+        character.WakeUp -= OnWakeUp;
+        character = null;
+    }
+
+    private void OnSleep() => ownerIsSleeping = true;
+
+    private void OnWakeUp() => ownerIsSleeping = false;
+
     public bool IsOwnerAsleep() => ownerIsSleeping;
 
     public void ForceSetOwnerAsleep(bool asleep) => ownerIsSleeping = asleep;
