@@ -36,13 +36,40 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
     public int Run()
     {
         var clock = options.Frames is null ? null : new ManualClock();
-        var loop = Runtime.Start(new RuntimeOptions
+        GameLoop StartRun(string? dataFolder) => Runtime.Start(new RuntimeOptions
         {
-            Clock = clock, PersistentDataFolder = options.DataDir, ContentFolder = options.ContentDir, ProductName = GameProduct.Name,
+            Clock = clock, PersistentDataFolder = dataFolder, ContentFolder = options.ContentDir, ProductName = GameProduct.Name,
         });
-        var dataProblem = StartChecks.DataFolderProblem(Engine.IO.DataFolders.PersistentDataPath);
-        using var log = HostLog.Open(console ?? Console.Error, options.Verbose, dataProblem is null ? Engine.IO.DataFolders.PersistentDataPath : null);
+        var loop = StartRun(options.DataDir);
+        var dataFolder = Engine.IO.DataFolders.PersistentDataPath;
+        var dataProblem = StartChecks.DataFolderProblem(dataFolder);
+        // Another game on the same folder: this one plays on a copy of its saves, so neither writes over the other.
+        string? copy = null;
+        using var folderLock = dataProblem is null ? StartChecks.TakeDataFolder(dataFolder, out copy) : null;
+        if (copy is not null) loop = StartRun(copy);
+        try
+        {
+            using var log = HostLog.Open(console ?? Console.Error, options.Verbose, dataProblem is null ? Engine.IO.DataFolders.PersistentDataPath : null);
+            if (copy is not null)
+                Log.Warning($"The data folder '{dataFolder}' is in use by another Dollhouse that is running: this one plays on a copy "
+                    + "of its saves and keeps nothing of this run. Close the other one first to keep what is played here.");
+            return RunWithLog(loop, clock, dataProblem);
+        }
+        finally
+        {
+            if (copy is not null) StartChecks.DeleteCopy(copy);
+        }
+    }
+
+    private int RunWithLog(GameLoop loop, ManualClock? clock, string? dataProblem)
+    {
         if (!CheckOptions(out var script)) return BadInputExitCode;
+        if (StartChecks.DisplayProblem(System.Environment.GetEnvironmentVariable,
+                OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) is { } noDisplay)
+        {
+            Log.Error(noDisplay);
+            return FailedExitCode;
+        }
         if (dataProblem is not null)
             Log.Error($"The data folder '{Engine.IO.DataFolders.PersistentDataPath}' cannot be used ({dataProblem}): progress cannot be saved in this run. "
                 + "The game goes on; choose another folder with --data-dir.");
@@ -63,13 +90,13 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
 
         bool completed;
         using var backend = new RaylibBackend();
-        using var audio = RaylibAudioOutput.Start();
+        using var audio = RaylibAudioOutput.Start(clock);
         try
         {
             loop.Input.Device = script is null ? new RaylibInputDevice() : new ScriptedInputDevice(script, new RaylibInputDevice(readPointer: false));
             FrameRenderer.Install(loop, backend);
             OpenFirstScene();
-            completed = RunFrames(loop, clock, backend);
+            completed = RunFrames(loop, clock, backend, audio);
         }
         finally
         {
@@ -84,11 +111,18 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
     private bool CheckOptions(out IReadOnlyList<ScriptedInputEvent>? script)
     {
         script = null;
+        // A content folder that is missing or empty is found first: every scene is read from it.
+        var problem = demo ? null : StartChecks.ContentFolderProblem(Engine.IO.DataFolders.ContentPath);
+        if (problem is not null)
+        {
+            Log.Error(problem);
+            return false;
+        }
         RegisterScenes();
         // The game's locations are read on a worker while the window opens; only a scene named here that no code
         // builds waits for them.
         if (!demo && options.Scene is { } named && !SceneManager.CanLoad(named)) GameScenes.FinishLocations();
-        var problem = StartChecks.SceneProblem(options.Scene ?? (demo ? DemoSceneName : GameScenes.Intro));
+        problem = StartChecks.SceneProblem(options.Scene ?? (demo ? DemoSceneName : GameScenes.Intro));
         if (problem is null && options.ScreenshotPath is { } shot) problem = StartChecks.ScreenshotFolderProblem(shot);
         if (problem is null && options.InputScriptPath is { } path)
         {
@@ -111,7 +145,7 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
     }
 
     // False when the run could not do what it was asked: the screenshot of the last frame failed.
-    private bool RunFrames(GameLoop loop, ManualClock? clock, RaylibBackend backend)
+    private bool RunFrames(GameLoop loop, ManualClock? clock, RaylibBackend backend, RaylibAudioOutput audio)
     {
         string clipboard = loop.Input.Clipboard;
         int fps = FramesPerSecond;
@@ -142,6 +176,7 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
                 continue;
             }
             clock?.Advance(1.0 / FramesPerSecond);
+            audio.FollowFrameClock();
             RaylibInputDevice.SyncClipboardBeforeFrame(loop.Input, ref clipboard);
 
             Raylib.BeginDrawing();

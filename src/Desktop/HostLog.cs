@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Engine.Diagnostics;
 
 namespace Desktop;
@@ -56,9 +57,15 @@ public sealed class HostLog : IDisposable
         return log;
     }
 
+    // The rich-text tags the game's labels understand; some lines carry them for an editor's console.
+    private static readonly Regex Markup = new(@"</?(color|b|i|u|s|size|sub|sup|mark)(=[^<>]*)?>", RegexOptions.CultureInvariant | RegexOptions.IgnoreCase);
+
+    /// <summary>The line without rich-text tags: a log file and a terminal show them as noise.</summary>
+    public static string WithoutMarkup(string line) => line.Contains('<') ? Markup.Replace(line, "") : line;
+
     private void Write(LogEntry entry)
     {
-        var line = entry.ToString();
+        var line = WithoutMarkup(entry.ToString());
         lock (gate)
         {
             if (verbose || entry.Level >= LogLevel.Warning) console.WriteLine(line);

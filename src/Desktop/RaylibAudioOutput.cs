@@ -10,7 +10,10 @@ namespace Desktop;
 /// <summary>
 /// Sound out of the window: one Raylib audio stream at 48 kHz float stereo whose callback (on the audio
 /// device's thread) pulls the engine's mixer. Without a sound device the mixer is pulled silently by a thread
-/// on the wall clock, so the audio clock and the game's timing stay as they would be with sound.
+/// on the wall clock, so the audio clock and the game's timing stay as they would be with sound. In a fixed-step
+/// run (--frames) the mixer is pulled on the frame clock instead, by <see cref="FollowFrameClock"/> once a frame:
+/// music beats and the ends of sounds then fall on the same frames in every run, and the device plays what was
+/// mixed.
 /// </summary>
 public sealed unsafe class RaylibAudioOutput : IDisposable
 {
@@ -23,19 +26,39 @@ public sealed unsafe class RaylibAudioOutput : IDisposable
     private bool _device, _streaming;
     private Thread? _silentThread;
     private volatile bool _stopping;
+    private ClockDrivenAudioOutput? _frameDriven;
+    // Read by the device's callback, which is static.
+    private static FrameFedSamples? s_frameFed;
 
     /// <summary>True when sound reaches a device; false when running silent.</summary>
     public bool HasDevice => _device;
 
-    public static RaylibAudioOutput Start()
+    /// <summary>Opens the sound; with a <paramref name="frameClock"/>, the mixer follows it instead of real time.</summary>
+    public static RaylibAudioOutput Start(IClock? frameClock = null)
     {
         var output = new RaylibAudioOutput();
-        output.Open();
+        output.Open(frameClock);
         return output;
     }
 
-    private void Open()
+    /// <summary>Mixes the sound of the frame just stepped; does nothing unless the sound follows a frame clock.</summary>
+    public void FollowFrameClock() => _frameDriven?.Pump();
+
+    private void Open(IClock? frameClock)
     {
+        OpenDevice(frameClock is null);
+        if (frameClock is null) return;
+        if (_device) s_frameFed = new FrameFedSamples(AudioMixer.SampleRate * AudioMixer.Channels / 4);
+        var fed = s_frameFed;
+        _frameDriven = new ClockDrivenAudioOutput(() => AudioSystem.Mixer, frameClock, fed is null ? null : fed.Write);
+    }
+
+    private void OpenDevice(bool silentOnWallClock)
+    {
+        void StartSilent()
+        {
+            if (silentOnWallClock) this.StartSilent();
+        }
         // Asking for a device on a Linux machine that has none fills the terminal with the sound library's
         // complaints; where there is neither a sound card nor a sound server, do not ask.
         if (OperatingSystem.IsLinux() && !LinuxMayHaveSound())
@@ -81,7 +104,8 @@ public sealed unsafe class RaylibAudioOutput : IDisposable
         var samples = new Span<float>(buffer, (int)frames * AudioMixer.Channels);
         try
         {
-            AudioSystem.Mixer.Mix(samples);
+            if (s_frameFed is { } fed) fed.Read(samples);
+            else AudioSystem.Mixer.Mix(samples);
             for (int i = 0; i < samples.Length; i++) samples[i] *= PanLawGain;
         }
         catch (Exception ex)
@@ -120,5 +144,6 @@ public sealed unsafe class RaylibAudioOutput : IDisposable
         }
         if (_device) Raylib.CloseAudioDevice();
         _device = false;
+        s_frameFed = null;
     }
 }

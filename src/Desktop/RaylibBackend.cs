@@ -203,15 +203,27 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend, IDisposable
     }
 
     /// <summary>Saves what the window shows now as a PNG; call before the frame ends.</summary>
-    public bool SaveScreenshot(string path)
+    public unsafe bool SaveScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
-        var full = Path.GetFullPath(path);
-        var folder = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         var image = Raylib.LoadImageFromScreen();
-        try { return Raylib.ExportImage(image, full); }
+        byte[] png;
+        try
+        {
+            // Encoded in memory and written here: raylib's own file writing reports a short write on a full disk
+            // as saved.
+            int size;
+            fixed (byte* type = ".png\0"u8)
+            {
+                var data = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+                if (data == null || size <= 0) return false;
+                png = new ReadOnlySpan<byte>(data, size).ToArray();
+                Raylib.MemFree(data);
+            }
+        }
         finally { Raylib.UnloadImage(image); }
+        StartChecks.WriteScreenshot(png, path);
+        return true;
     }
 
     public void Dispose()

@@ -23,7 +23,7 @@ public static class StartChecks
         problem = null;
         try
         {
-            return InputScript.Parse(File.ReadAllText(path), path);
+            return InputScript.ReadFile(path);
         }
         catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -46,6 +46,75 @@ public static class StartChecks
         {
             return $"The screenshot folder for '{path}' cannot be made: {e.Message}";
         }
+    }
+
+    /// <summary>
+    /// Writes the screenshot's PNG bytes, making its folder; throws <see cref="IOException"/> when they cannot all be
+    /// written (a full disk), so the run ends as failed rather than as a success without its picture.
+    /// </summary>
+    public static void WriteScreenshot(byte[] png, string path)
+    {
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        using var stream = new FileStream(full, FileMode.Create, FileAccess.Write, FileShare.None);
+        stream.Write(png);
+        stream.Flush(flushToDisk: true);
+    }
+
+    /// <summary>
+    /// Null when the content folder can be used, else a message: a folder that is missing, a file, or holds no
+    /// platform settings would only fail deep in the start-up.
+    /// </summary>
+    public static string? ContentFolderProblem(string folder)
+    {
+        string why = File.Exists(folder) ? "it is a file, not a folder"
+            : !Directory.Exists(folder) ? "there is no such folder"
+            : !File.Exists(Path.Combine(folder, ContentMarkFile)) ? $"it holds no {ContentMarkFile}, so it is no copy of content/"
+            : "";
+        return why.Length == 0 ? null : $"The content folder '{folder}' cannot be used: {why}.";
+    }
+
+    /// <summary>The file every content folder has: the game's product settings are read from it first.</summary>
+    public const string ContentMarkFile = "PlatformSettingsMultiplexer.json";
+
+    /// <summary>
+    /// Null when a window can open, else how to run without a display. On Linux and the BSDs a window needs an X or
+    /// Wayland display; without one the window library aborts the process instead of failing.
+    /// </summary>
+    public static string? DisplayProblem(Func<string, string?> environment, bool usesXOrWayland)
+    {
+        if (!usesXOrWayland) return null;
+        if (!string.IsNullOrEmpty(environment("DISPLAY")) || !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"))) return null;
+        return "There is no display to open the window on (neither DISPLAY nor WAYLAND_DISPLAY is set). "
+            + "On a machine without one, run the game under Xvfb: xvfb-run -a dotnet run --project src/Desktop";
+    }
+
+    /// <summary>
+    /// Takes the data folder for this run. Null when another game holds it: then <paramref name="copy"/> is a
+    /// throwaway copy of its saves to play on. A lock
+    /// that cannot be taken for any other reason leaves the folder to this run, unguarded, as before there was one.
+    /// </summary>
+    public static System.Storage.DataFolderLock? TakeDataFolder(string folder, out string? copy)
+    {
+        copy = null;
+        try
+        {
+            var taken = System.Storage.DataFolderLock.TryTake(folder);
+            if (taken is null) copy = System.Storage.DataFolderLock.CopyForReading(folder);
+            return taken;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Removes the copy a second game played on; what cannot be removed stays in the temporary folder.</summary>
+    public static void DeleteCopy(string copy)
+    {
+        try { Directory.Delete(copy, recursive: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     /// <summary>

@@ -5,10 +5,14 @@ namespace Engine.Audio;
 /// <summary>
 /// The output when there is no sound device: it mixes and drops as many frames as the clock says have passed,
 /// so the audio clock, scheduled starts and the ends of sounds keep real time and the game behaves as with sound.
-/// Whoever owns it calls <see cref="Pump"/> often (a thread of the host, a test after moving its clock).
+/// Whoever owns it calls <see cref="Pump"/> often (a thread of the host, a test after moving its clock). Given a
+/// sink, each mixed block is handed to it instead of dropped (a device fed from a fixed-step run's frame clock).
 /// </summary>
-public sealed class ClockDrivenAudioOutput(Func<AudioMixer> mixer, IClock clock)
+public sealed class ClockDrivenAudioOutput(Func<AudioMixer> mixer, IClock clock, ClockDrivenAudioOutput.MixedBlock? sink = null)
 {
+    /// <summary>Receives a block of interleaved samples just mixed; the span is only valid during the call.</summary>
+    public delegate void MixedBlock(ReadOnlySpan<float> samples);
+
     /// <summary>A longer gap (the machine slept) is not made up: the audio clock skips it.</summary>
     public const double MaxCatchUpSeconds = 0.5;
 
@@ -33,7 +37,9 @@ public sealed class ClockDrivenAudioOutput(Func<AudioMixer> mixer, IClock clock)
         for (int done = 0; done < total;)
         {
             int n = Math.Min(AudioMixer.MaxBlockFrames, total - done);
-            target.Mix(_block.AsSpan(0, n * AudioMixer.Channels));
+            var block = _block.AsSpan(0, n * AudioMixer.Channels);
+            target.Mix(block);
+            sink?.Invoke(block);
             done += n;
         }
         _pumped += total;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -14,7 +15,9 @@ namespace Engine.Input;
 /// <item>"keydown", "keyup", "key" (pressed one frame, let go the next): "key" is a <see cref="Key"/> name;</item>
 /// <item>"text": characters typed, in "text".</item>
 /// </list>
-/// Unknown fields or types, and missing values, are errors naming the event.
+/// Unknown fields or types, missing values and values out of range are errors naming the event. A script is
+/// outside input: its size, frames and number of events are bounded, so a bad file is refused instead of
+/// taking the machine's memory.
 /// Example: <c>{ "events": [ { "frame": 10, "type": "drag", "x": 300, "y": 400, "toX": 900, "toY": 380, "frames": 40 } ] }</c>
 /// </summary>
 public static class InputScript
@@ -26,6 +29,15 @@ public static class InputScript
         AllowTrailingCommas = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
     };
+
+    /// <summary>The largest script file read, in bytes.</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+    /// <summary>The last frame an event may fall on: about 46 hours at 60 frames a second.</summary>
+    public const int MaxFrame = 10_000_000;
+    /// <summary>The longest drag, in frames: ten minutes at 60 frames a second.</summary>
+    public const int MaxDragFrames = 36_000;
+    /// <summary>The most events a script may make, a drag counting one a frame.</summary>
+    public const int MaxEvents = 1_000_000;
 
     private sealed class FileDto
     {
@@ -59,7 +71,8 @@ public static class InputScript
         {
             var e = file.Events[i];
             string where = $"{source}: event {i}";
-            if (e.Frame is not { } frame || frame < 1) throw new FormatException($"{where}: \"frame\" must be 1 or more.");
+            if (e.Frame is not { } frame || frame < 1 || frame > MaxFrame)
+                throw new FormatException($"{where}: \"frame\" must be from 1 to {MaxFrame}.");
             Vector2? at = e.X is { } x && e.Y is { } y ? new Vector2(x, y) : null;
             Vector2 Need() => at ?? throw new FormatException($"{where}: \"{e.Type}\" needs \"x\" and \"y\".");
             switch (e.Type?.ToLowerInvariant())
@@ -71,7 +84,10 @@ public static class InputScript
                 case "drag":
                     var from = Need();
                     if (e.ToX is not { } tx || e.ToY is not { } ty) throw new FormatException($"{where}: \"drag\" needs \"toX\" and \"toY\".");
-                    var drag = new ScriptedInputDevice().Drag(frame, e.Frames ?? 30, from, new Vector2(tx, ty), e.Id);
+                    int frames = e.Frames ?? 30;
+                    if (frames < 1 || frames > MaxDragFrames)
+                        throw new FormatException($"{where}: \"drag\" needs \"frames\" from 1 to {MaxDragFrames}.");
+                    var drag = new ScriptedInputDevice().Drag(frame, frames, from, new Vector2(tx, ty), e.Id);
                     events.AddRange(drag.Events);
                     break;
                 case "keydown": events.Add(new(frame, ScriptedInputKind.KeyDown, Key: ParseKey(e.Key, where))); break;
@@ -87,8 +103,27 @@ public static class InputScript
                     break;
                 default: throw new FormatException($"{where}: unknown type '{e.Type}'.");
             }
+            if (events.Count > MaxEvents) throw new FormatException($"{source}: more than {MaxEvents} events.");
         }
         return events;
+    }
+
+    /// <summary>
+    /// Reads and parses a script file, refusing one larger than <see cref="MaxFileBytes"/> without reading
+    /// further (a device such as /dev/zero has no end).
+    /// </summary>
+    public static List<ScriptedInputEvent> ReadFile(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        var buffer = new byte[MaxFileBytes + 1];
+        int read = 0, n;
+        while (read < buffer.Length && (n = stream.Read(buffer, read, buffer.Length - read)) > 0) read += n;
+        if (read > MaxFileBytes) throw new FormatException($"{path}: larger than {MaxFileBytes / (1024 * 1024)} MB.");
+        string json;
+        try { json = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(buffer, 0, read); }
+        catch (DecoderFallbackException) { throw new FormatException($"{path}: not UTF-8 text."); }
+        if (json.Length > 0 && json[0] == '\uFEFF') json = json[1..];
+        return Parse(json, path);
     }
 
     private static Key ParseKey(string? name, string where) =>

@@ -188,5 +188,5 @@ public sealed class ScriptedInputDevice : IInputDevice
 
     /// <summary>Reads a JSON input script (see <see cref="InputScript"/>); throws <see cref="FormatException"/> when it is malformed.</summary>
     public static ScriptedInputDevice FromFile(string path, IInputDevice? inner = null) =>
-        new(InputScript.Parse(File.ReadAllText(path), path), inner);
+        new(InputScript.ReadFile(path), inner);
 }

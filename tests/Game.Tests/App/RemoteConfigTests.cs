@@ -55,9 +55,25 @@ public class RemoteConfigTests
         Assert.Equal("local", value);
         Assert.Equal(1, source.Reads);
         Assert.Equal(["BOTH", "LOCAL_ONLY"], remote.Keys);
-        Assert.Contains("Firebase Remote Config was empty", run.Messages(LogLevel.Warning));
         Assert.False(remote.HasInitializationFinished);
         Assert.Equal(ConfigurationType.Default, remote.ConfigurationType);
+    }
+
+    // An offline build never has remote values: the defaults answering is no fault, and it is said once a run.
+    [Fact]
+    public void AnEmptyRemoteConfigurationIsSaidOnceAndIsNoWarning()
+    {
+        using var run = new AppTestRun();
+        var source = new FakeRemoteSource();
+        var remote = new FirebaseRemoteConfigService(Defaults(), source, new FakeDevice("google"));
+
+        remote.TryGetValue("BOTH", out _);
+        source.Fail();
+        source.Succeed();
+
+        Assert.Equal(3, source.Reads);
+        Assert.DoesNotContain(FirebaseRemoteConfigService.EmptyMessage, run.Messages(LogLevel.Warning));
+        Assert.Single(run.Messages(LogLevel.Info), m => m == FirebaseRemoteConfigService.EmptyMessage);
     }
 
     [Fact]

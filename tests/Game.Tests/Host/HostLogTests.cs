@@ -53,4 +53,23 @@ public class HostLogTests
         Assert.Contains("[Error] still shown", console.ToString(), StringComparison.Ordinal);
         Assert.Contains("[Warning] The log file could not be opened", console.ToString(), StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData("<color=#FF00FFFF>SaveSystem: </color>Saved Park.", "SaveSystem: Saved Park.")]
+    [InlineData("<b>bold</b> and <size=12>small</size>", "bold and small")]
+    [InlineData("a value of <none> and 1 < 2 > 0", "a value of <none> and 1 < 2 > 0")]
+    public void MarkupMeantForAnEditorConsoleIsStrippedFromTheLog(string message, string written)
+    {
+        using var run = new AppTestRun();
+        var console = new StringWriter();
+        string path;
+        using (var log = HostLog.Open(console, true, run.DataFolder))
+        {
+            Log.Warning(message);
+            path = log.FilePath!;
+        }
+
+        Assert.Equal("[Warning] " + written, console.ToString().TrimEnd());
+        Assert.Equal(["[Warning] " + written], File.ReadAllLines(path));
+    }
 }

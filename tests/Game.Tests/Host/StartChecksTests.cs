@@ -42,6 +42,21 @@ public sealed class StartChecksTests : IDisposable
         { "malformed script", "The input script '{0}/bad.json' cannot be used" },
         { "unknown scene", "There is no scene called 'Attic'. The scenes are: " },
         { "screenshot under a file", "The screenshot folder for '{0}/blocker/shot.png' cannot be made" },
+        { "key on the last int frame", "The input script '{0}/script.json' cannot be used: {0}/script.json: event 0: \"frame\" must be from 1 to" },
+        { "endless drag", "The input script '{0}/script.json' cannot be used: {0}/script.json: event 0: \"drag\" needs \"frames\" from 1 to" },
+        { "too many events", "The input script '{0}/script.json' cannot be used: {0}/script.json: more than 1000000 events." },
+        { "oversized file", "The input script '{0}/script.json' cannot be used: {0}/script.json: larger than 4 MB." },
+        { "endless device", "The input script '/dev/zero' cannot be used: /dev/zero: larger than 4 MB." },
+    };
+
+    // Scripts outside input may hold: each is refused before anything grows with it.
+    private static string ScriptFor(string why) => why switch
+    {
+        "key on the last int frame" => """{"events":[{"frame":2147483647,"type":"key","key":"Escape"}]}""",
+        "endless drag" => """{"events":[{"frame":1,"type":"drag","x":1,"y":1,"toX":2,"toY":2,"frames":2147483647}]}""",
+        "too many events" => "{\"events\":[" + string.Join(',', Enumerable.Repeat("""{"frame":1,"type":"drag","x":1,"y":1,"toX":2,"toY":2,"frames":36000}""", 28)) + "]}",
+        "oversized file" => "{\"events\":[]}" + new string(' ', 4 * 1024 * 1024),
+        _ => "{\"events\":[]}",
     };
 
     [Theory, MemberData(nameof(BadRuns))]
@@ -49,8 +64,12 @@ public sealed class StartChecksTests : IDisposable
     {
         WriteFile("bad.json", "{\"events\":[{\"frame\":1,\"type\":\"hop\"}]}");
         WriteFile("blocker", "x");
+        var scriptPath = WriteFile("script.json", ScriptFor(why));
         string[] args = why switch
         {
+            "endless device" when !File.Exists("/dev/zero") => ["--scene", "Attic"],
+            "endless device" => ["--input-script", "/dev/zero"],
+            "key on the last int frame" or "endless drag" or "too many events" or "oversized file" => ["--input-script", scriptPath],
             "missing script" => ["--input-script", Path.Combine(folder, "none.json")],
             "malformed script" => ["--input-script", Path.Combine(folder, "bad.json")],
             "unknown scene" => ["--scene", "Attic"],
@@ -60,8 +79,48 @@ public sealed class StartChecksTests : IDisposable
         var (code, console) = RunHost(args);
 
         Assert.True(DesktopHost.BadInputExitCode == code, why);
+        if (why == "endless device" && !File.Exists("/dev/zero")) return;
         var expected = string.Format(System.Globalization.CultureInfo.InvariantCulture, message, folder);
         Assert.Contains("[Error] " + expected, console, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("missing", "there is no such folder")]
+    [InlineData("empty", "it holds no PlatformSettingsMultiplexer.json")]
+    [InlineData("file", "it is a file, not a folder")]
+    public void AContentFolderThatIsNoCopyOfContentEndsTheRunBeforeTheWindowOpens(string kind, string why)
+    {
+        var content = Path.Combine(folder, "content-" + kind);
+        if (kind == "empty") Directory.CreateDirectory(content);
+        if (kind == "file") File.WriteAllText(content, "x");
+
+        var (code, console) = RunHost("--content-dir", content);
+
+        Assert.Equal(DesktopHost.BadInputExitCode, code);
+        Assert.Contains($"[Error] The content folder '{content}' cannot be used: {why}", console, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(null, null, true, true)]
+    [InlineData("", "", true, true)]
+    [InlineData(":99", null, true, false)]
+    [InlineData(null, "wayland-0", true, false)]
+    [InlineData(null, null, false, false)]
+    public void AWindowIsNotAskedForWithoutADisplayAndTheMessageSaysHowToRunUnderXvfb(string? display, string? wayland, bool usesX, bool refused)
+    {
+        var problem = StartChecks.DisplayProblem(name => name switch { "DISPLAY" => display, "WAYLAND_DISPLAY" => wayland, _ => null }, usesX);
+
+        Assert.Equal(refused, problem is not null);
+        if (refused) Assert.Contains("xvfb-run -a dotnet run --project src/Desktop", problem, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AScreenshotThatCannotBeWrittenOnAFullDiskThrows()
+    {
+        StartChecks.WriteScreenshot([1, 2, 3], Path.Combine(folder, "shots", "a.png"));
+        Assert.Equal([1, 2, 3], File.ReadAllBytes(Path.Combine(folder, "shots", "a.png")));
+        // The device that is always full stands for a full disk.
+        if (File.Exists("/dev/full")) Assert.ThrowsAny<IOException>(() => StartChecks.WriteScreenshot(new byte[70_000], "/dev/full"));
     }
 
     [Fact]

@@ -91,6 +91,42 @@ public class PlayroomWorldTests
         Assert.Empty(run.Run.Messages(LogLevel.Error));
     }
 
+    // Values too large for the game (read from a hand-edited file, a float's infinity from 1e39) are saved back as
+    // plain numbers, the toy inside the room: a save never holds a number JSON cannot write.
+    [Theory]
+    [InlineData(1e30f, -3f, 0f)]
+    [InlineData(-1e30f, -1e30f, 0f)]
+    [InlineData(3f, -3.5f, float.PositiveInfinity)]
+    [InlineData(3f, -3.5f, float.NaN)]
+    public void AToySavedWithAValueThatDoesNotFitIsSavedBackInsideTheRoomWithFiniteNumbers(float x, float y, float turn)
+    {
+        using var run = new PlayroomRun(beforeStart: _ => WriteSave(ShippedStateWithTeddyAt(x, y, turn)));
+        run.EnterPlayroom();
+        var root = Entity.FindFirst<LocationRoot>()!;
+        var teddy = Toy(ToyKind.Teddy);
+        Assert.True(root.Room!.IsResting(teddy.Box, teddy.Position), "Teddy stands outside the room at " + teddy.Position);
+        Assert.True(float.IsFinite(teddy.Transform.LocalEulerAngles.Z));
+
+        run.PressEscape();
+        run.WaitForStartScreen();
+
+        using var file = new GZipStream(File.OpenRead(SavePath), CompressionMode.Decompress);
+        var text = new StreamReader(file).ReadToEnd();
+        Assert.DoesNotContain("NaN", text, StringComparison.Ordinal);
+        Assert.DoesNotContain("Infinity", text, StringComparison.Ordinal);
+        var saved = SavedTeddy();
+        Assert.True(float.IsFinite(saved.xLocalPos) && Math.Abs(saved.xLocalPos) < 100, "saved x " + saved.xLocalPos);
+        Assert.True(float.IsFinite(saved.yLocalPos) && Math.Abs(saved.yLocalPos) < 100, "saved y " + saved.yLocalPos);
+        Assert.True(float.IsFinite(saved.zRot), "saved turn " + saved.zRot);
+    }
+
+    private static SerializableBaseCC SavedTeddy()
+    {
+        var scene = new PlaysetScene(PlayroomScene.ScenePath, null);
+        SceneStateFile.ReadScene(SavePath, scene, originalState: false, PersistenceContextFactory.GetDefaultContext());
+        return scene.GetOrPopulateActiveStateDict().Values.Cast<SerializableBaseCC>().Single(r => r.serializableSaveState.IDComponent!.SceneID == 1);
+    }
+
     [Fact]
     public void AToyLeftOnTheShelfIsStillThereOnTheNextVisit()
     {
@@ -118,7 +154,7 @@ public class PlayroomWorldTests
         return buffer.ToArray();
     }
 
-    private static byte[] ShippedStateWithTeddyAt(float x, float y)
+    private static byte[] ShippedStateWithTeddyAt(float x, float y, float turn = 0f)
     {
         var scene = new PlaysetScene(PlayroomScene.ScenePath, null);
         SceneStateFile.ReadScene(PlayroomShippedState.ContentPath, scene, originalState: true, PersistenceContextFactory.GetDefaultContext());
@@ -126,6 +162,7 @@ public class PlayroomWorldTests
         var teddy = records.Single(r => r.serializableSaveState.IDComponent!.SceneID == 1);
         teddy.xLocalPos = x;
         teddy.yLocalPos = y;
+        teddy.zRot = turn;
         return SceneStateFile.Encode(records, scene.HighestID, PersistenceContextFactory.GetDefaultContext());
     }
 }

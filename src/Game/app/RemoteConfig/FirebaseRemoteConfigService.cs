@@ -18,6 +18,9 @@ public sealed class FirebaseRemoteConfigService : RemoteConfigServiceBase, IDisp
     private readonly IRemoteConfigSourceFacade remoteConfigSourceFacade;
     private IErrorReportingService? errorReportingService;
     private bool hasPendingActivationFailError;
+    private bool saidEmpty;
+
+    public const string EmptyMessage = "Firebase Remote Config was empty";
 
     public FirebaseRemoteConfigService(IRemoteConfigService localDefaultService, IRemoteConfigSourceFacade remoteConfigSourceFacade, IDeviceContext deviceContext)
     {
@@ -96,7 +99,12 @@ public sealed class FirebaseRemoteConfigService : RemoteConfigServiceBase, IDisp
         {
             Log.Exception(ex);
         }
-        if (values.Count == 0) Log.Warning("Firebase Remote Config was empty");
+        // An offline build has no remote values: the local defaults answer, which is no fault. Said once a run.
+        if (values.Count == 0 && !saidEmpty)
+        {
+            saidEmpty = true;
+            Log.Info(EmptyMessage);
+        }
     }
 
     public void Dispose()

@@ -118,7 +118,9 @@ public static class StateIO
         if (!settings.HasKey(PlayerPrefKeys.RESET_ON_START) || settings.GetInt(PlayerPrefKeys.RESET_ON_START) != 1) return;
         if (Directory.Exists(persistentFolder))
         {
-            foreach (var file in Directory.GetFiles(persistentFolder)) File.Delete(file);
+            // The running game's lock stays: deleted, a second game could take the folder beside this one.
+            foreach (var file in Directory.GetFiles(persistentFolder))
+                if (Path.GetFileName(file) != System.Storage.DataFolderLock.FileName) File.Delete(file);
             foreach (var folder in Directory.GetDirectories(persistentFolder)) Directory.Delete(folder, recursive: true);
         }
         settings.SetInt(PlayerPrefKeys.RESET_ON_START, 0);

@@ -130,10 +130,14 @@ public static class YavoSaveMigration
             if (!instantiated && !guest) MigrateOriginalAttributes(record);
             var origin = PlaysetSceneSaveUtils.OriginalSceneOfSICC(record);
             if (origin is not null && PlaysetSceneSaveUtils.HasSICCBeenMigratedToSidewalkObject(origin, record)) origin = PlaysetScene.SidewalkScene;
-            if (origin is not null && !guest && PlaysetSceneSaveUtils.HasSICCBeenRemovedInThisVersion(origin, record))
+            // A run-time object has no shipped scene to be looked up in: whether its template still resolves decides.
+            bool removed = instantiated && !guest
+                ? PlaysetSceneSaveUtils.HasSICCBeenRemovedInThisVersion(origin ?? scene, record)
+                : origin is not null && !guest && PlaysetSceneSaveUtils.HasSICCBeenRemovedInThisVersion(origin, record);
+            if (removed)
             {
                 Queue(toRemove, record);
-                SuperLog("Found a removed sicc in " + origin.Title + " queued for removal - " + id + " with hierarchy:\n" + PrintHierarchy(record));
+                SuperLog("Found a removed sicc in " + (origin ?? scene).Title + " queued for removal - " + id + " with hierarchy:\n" + PrintHierarchy(record));
                 PlaysetSceneSaveUtils.DetectNakedCharacters(active, id);
                 continue;
             }

@@ -50,6 +50,12 @@ public sealed class SaveFileBackup : ISaveFileBackup
             {
                 if (!File.Exists(path)) continue;
                 var backup = ConstructBackupFilePath(path);
+                if (WouldReplaceASoundCopy(path, backup))
+                {
+                    Log.Warning("The save " + path + " is damaged; its sound copy " + backup + " is kept instead of copying it over.");
+                    backedUpFilePaths.Add(backup);
+                    continue;
+                }
                 Log.Info("Backing up file " + path + " as " + backup);
                 CopyAtomically(path, backup);
                 backedUpFilePaths.Add(backup);
@@ -61,6 +67,11 @@ public sealed class SaveFileBackup : ISaveFileBackup
             Log.Error(e.ToString());
         }
     }
+
+    // Never a damaged world save over a sound copy of it: the copy is what a damaged live file is restored from.
+    private static bool WouldReplaceASoundCopy(string path, string backup) =>
+        path.EndsWith(YavoSerializationConstants.SAVE_FILE_EXTENSION, StringComparison.OrdinalIgnoreCase) && File.Exists(backup)
+        && !GzipSaveCheck.IsValidWorldSave(path) && GzipSaveCheck.IsValidWorldSave(backup);
 
     // A copy interrupted halfway must not leave a cut-off ".bak": copy to a temporary name, then rename over it.
     private static void CopyAtomically(string source, string backup)

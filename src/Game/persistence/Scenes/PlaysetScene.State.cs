@@ -120,6 +120,14 @@ public partial class PlaysetScene
         return activeStateDict;
     }
 
+    /// <summary>Empties the active state and marks it filled, for a read of it from another form of its file.</summary>
+    public Dictionary<IDcomponent, SerializableInternalCC> StartFillingActiveStateDict()
+    {
+        activeStateDict.Clear();
+        activeStateDictPopulated = true;
+        return activeStateDict;
+    }
+
     /// <summary>Reads the default save into the original dictionary; a missing file is a warning and leaves it empty.</summary>
     public void ReadOriginalState(string path) => ReadDefaultSave(path, originalState: true);
 
@@ -139,7 +147,11 @@ public partial class PlaysetScene
     {
         var id = record.serializableSaveState?.IDComponent
             ?? throw new InvalidDataException("A saved record in " + _title + " has no identity");
-        if (isRead) SavedIdentityLists.RepairAfterRead(record);
+        if (isRead)
+        {
+            SavedIdentityLists.RepairAfterRead(record);
+            SavedParents.RepairNumbersAfterRead(record);
+        }
         if (originalState && IsPlayMode)
         {
             originalStateDict[id] = record;

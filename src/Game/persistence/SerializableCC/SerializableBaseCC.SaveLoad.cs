@@ -33,13 +33,14 @@ public partial class SerializableBaseCC
         var parent = isBase && transform.Parent is not null ? transform.Parent.Entity.GetComponent<ComponentContainer>() : null;
         if (parent is not null)
         {
-            // Under an object that is not saved, the previous save's parents and placement stay.
             if (parent.MySaveState is not { ignoreSerialize: true })
             {
                 parentID = (IDcomponent?)parent.MySaveState?.MyID?.Clone();
                 parentBaseID = (IDcomponent?)parent.GetBaseObject()?.MySaveState?.MyID?.Clone();
                 SavePlacement(transform);
             }
+            else if (AttachPoints.IsAttachPoint(parent)) SaveOnAttachPoint(transform, parent);
+            // Under any other object that is not saved (a finger carrying it), the previous save's parents and placement stay.
         }
         else
         {
@@ -51,12 +52,33 @@ public partial class SerializableBaseCC
         base.Save();
     }
 
+    // A number JSON cannot hold is never saved: a broken value keeps the last sound one.
+    // A hand, a hook, a spot worn on or a surface has no record of its own: the thing is saved under the nearest
+    // saved object above it (the character, the furniture) at its place there, and finds the attach point again on
+    // load. With no saved object above, it is saved where it stands in the room.
+    private void SaveOnAttachPoint(Transform transform, ComponentContainer point)
+    {
+        var holder = AttachPoints.SavedHolderAbove(point);
+        var at = holder is null ? transform.Position : holder.Transform.InverseTransformPoint(transform.Position);
+        if (holder is null) NullifyParentIDs();
+        else
+        {
+            parentID = (IDcomponent)holder.MySaveState!.MyID!.Clone();
+            parentBaseID = (IDcomponent?)holder.GetBaseObject()?.MySaveState?.MyID?.Clone();
+        }
+        xLocalPos = Finite(at.X, xLocalPos);
+        yLocalPos = Finite(at.Y, yLocalPos);
+        zRot = Finite(transform.LocalEulerAngles.Z, zRot);
+    }
+
     private void SavePlacement(Transform transform)
     {
-        xLocalPos = transform.LocalPosition.X;
-        yLocalPos = transform.LocalPosition.Y;
-        zRot = transform.LocalEulerAngles.Z;
+        xLocalPos = Finite(transform.LocalPosition.X, xLocalPos);
+        yLocalPos = Finite(transform.LocalPosition.Y, yLocalPos);
+        zRot = Finite(transform.LocalEulerAngles.Z, zRot);
     }
+
+    private static float Finite(float value, float previous) => float.IsFinite(value) ? value : float.IsFinite(previous) ? previous : 0f;
 
     private static SerializableInternalCC BindNewRecord(ComponentContainer child)
     {
@@ -75,7 +97,9 @@ public partial class SerializableBaseCC
         if (!IsParentSet)
         {
             TrySetParent();
+            if (isBase && transform.Parent is null) KeepInsideTheRoom(cc);
             transform.LocalPosition = new Vector3(xLocalPos, yLocalPos, transform.LocalPosition.Z);
+            if (isBase && IsParentSet) AttachPoints.TakeBackOnto(cc);
             if (isBase)
             {
                 if (parentID is null) cc.DepthSorting.Sort(transform.Position.Y);
@@ -93,6 +117,37 @@ public partial class SerializableBaseCC
         RegisterWithWrapping(cc);
         IsParentSet = false;
         base.Load();
+    }
+
+    /// <summary>The open location's room while its world loads; none outside a location.</summary>
+    public static LocationRoom? LoadingRoom { get; set; }
+
+    // A hand-edited or damaged save can hold a place no child could reach (x 1e30, not a number): the thing is
+    // brought back inside the room, or to its shipped place when the saved one is no number at all.
+    private void KeepInsideTheRoom(ComponentContainer cc)
+    {
+        if (LoadingRoom is not { } room) return;
+        float x = xLocalPos, y = yLocalPos;
+        if (!float.IsFinite(x) || !float.IsFinite(y))
+        {
+            var shipped = ShippedRecord() as SerializableBaseCC;
+            x = shipped is not null && float.IsFinite(shipped.xLocalPos) ? shipped.xLocalPos : 0f;
+            y = shipped is not null && float.IsFinite(shipped.yLocalPos) ? shipped.yLocalPos : room.FloorBottom;
+        }
+        x = Math.Clamp(x, room.Left, Math.Max(room.Left, room.Right));
+        y = Math.Clamp(y, room.FloorBottom, Math.Max(room.FloorBottom, room.Ceiling));
+        if (x == xLocalPos && y == yLocalPos) return;
+        Engine.Diagnostics.Log.Warning(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+            "{0} was saved at ({1}, {2}), outside the room; put at ({3}, {4}).", RecordScenes.HierarchyPath(cc.Transform), xLocalPos, yLocalPos, x, y));
+        xLocalPos = x;
+        yLocalPos = y;
+    }
+
+    private SerializableInternalCC? ShippedRecord()
+    {
+        if (serializableSaveState.IDComponent is not { } id) return null;
+        var scene = ZoredavAduraz.GetPlaysetScene(id.OriginalScene);
+        return scene is not null && scene.GetOrPopulateOriginalStateDict().TryGetValue(id, out var shipped) ? shipped : null;
     }
 
     // An object saved inactive inside a wrapped present is the present's content again after loading.

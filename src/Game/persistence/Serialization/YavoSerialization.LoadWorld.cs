@@ -24,6 +24,10 @@ public sealed partial class YavoSerialization
             SaveDataTracking.TrackMitigatedProgressWipe("LoadWorld", e.Message);
             throw;
         }
+        finally
+        {
+            SerializableBaseCC.LoadingRoom = null;
+        }
     }
 
     private void LoadWorldUnguarded()
@@ -39,6 +43,7 @@ public sealed partial class YavoSerialization
         ComponentContainersInPlay.Clear();
         ComponentContainersInPlayInElevator.Clear();
 
+        SerializableBaseCC.LoadingRoom = Entity.FindFirst<LocationRoot>()?.Room;
         var scene = SceneProvider?.GetCurrentScene() ?? ZoredavAduraz.GetPlaysetScene(SceneManager.ActiveScene.Name)
             ?? throw new InvalidOperationException("LoadWorld: the scene " + SceneManager.ActiveScene.Name + " is not a scene of the product");
         // A preset replaces the whole active state, so it is read first: read after them, it would drop the
@@ -63,7 +68,7 @@ public sealed partial class YavoSerialization
                 continue;
             }
             if (!active.TryGetValue(id, out var record) && (record = AddMissingRecord(scene, active, container, id)) is null) continue;
-            record.OnComponentContainerSpawned(container);
+            Guarded(active, record, () => record.OnComponentContainerSpawned(container));
         }
 
         uint highest = scene.HighestID;
@@ -72,10 +77,14 @@ public sealed partial class YavoSerialization
         UniqueIDcounter.ForActiveScene(highest);
         if (SidewalkController.Instance is { } sidewalkController) _foundationBridge?.Register(sidewalkController);
         if (SideWalkCharacterFloor.Instance is { } floor) _foundationBridge?.Register(floor);
-        foreach (var record in active.Values.ToList()) record.TrySpawn();
+        foreach (var record in active.Values.ToList()) Guarded(active, record, () => record.TrySpawn());
         foreach (var container in ComponentContainersInPlay.Values.ToList())
-            (container.MySICC ?? throw new InvalidOperationException("SICC was null for " + HierarchyName(container.Transform))).Load();
-        foreach (var container in ComponentContainersInPlay.Values.ToList()) container.MySICC!.PostLoadAll();
+        {
+            var record = container.MySICC ?? throw new InvalidOperationException("SICC was null for " + HierarchyName(container.Transform));
+            Guarded(active, record, record.Load);
+        }
+        foreach (var container in ComponentContainersInPlay.Values.ToList())
+            if (container.MySICC is { } record) Guarded(active, record, record.PostLoadAll);
 
         PlaceCamera(scene);
         TryLoadElevator();
@@ -118,6 +127,54 @@ public sealed partial class YavoSerialization
             "LoadWorld: the save of {0} has no record of {1} ({2}); it starts from its {3}.", scene.Title, HierarchyName(container.Transform), id,
             shipped is null ? "placement in the location" : "shipped record"));
         return record;
+    }
+
+    // A record that cannot be built (a character's record without its health, an item's record typed as a character)
+    // must not stop the location from loading and so from ever being saved again: it is reported and set aside. A
+    // placed object it stood for stays as placed, with a new record of what it is now, so it is saved from here on.
+    private static void Guarded(Dictionary<IDcomponent, SerializableInternalCC> active, SerializableInternalCC record, Action step)
+    {
+        try
+        {
+            step();
+        }
+        catch (Exception e) when (e is NullReferenceException or InvalidOperationException or InvalidCastException or ArgumentException
+            or KeyNotFoundException or IndexOutOfRangeException)
+        {
+            var id = record.serializableSaveState?.IDComponent;
+            var container = record.MyCC;
+            Log.Error("LoadWorld: the saved " + record.GetType().Name + " " + id + (container is null ? "" : " (" + HierarchyName(container.Transform) + ")")
+                + " cannot be loaded (" + e.Message + "); it is set aside and the rest of the location loads.");
+            SaveDataTracking.TrackMitigatedProgressWipe("LoadWorld", e.Message, container is null ? null : HierarchyName(container.Transform), id?.ToString());
+            SetAside(active, record, container, id);
+        }
+    }
+
+    private static void SetAside(Dictionary<IDcomponent, SerializableInternalCC> active, SerializableInternalCC record, ComponentContainer? container, IDcomponent? id)
+    {
+        if (id is not null && active.TryGetValue(id, out var held) && ReferenceEquals(held, record)) active.Remove(id);
+        record.MyCC = null;
+        if (container is null || !container.Alive() || id is null) return;
+        if (ReferenceEquals(container.MySICC, record)) container.MySICC = null;
+        var fresh = container.ConstructSerializableObject();
+        fresh.MyCC = container;
+        container.MySICC = fresh;
+        try
+        {
+            fresh.Save();
+            active[id] = fresh;
+        }
+        catch (Exception e) when (e is NullReferenceException or InvalidOperationException or ArgumentException)
+        {
+            // Not even its present state can be recorded: the object goes unsaved rather than breaking the saves of the rest.
+            Log.Error("LoadWorld: " + HierarchyName(container.Transform) + " cannot be recorded (" + e.Message + "); it is not saved.");
+            container.MySICC = null;
+            fresh.MyCC = null;
+            WorldLoadState.Instance.ComponentContainersInPlay.Remove(id);
+            return;
+        }
+        container.LoadedThis = ComponentContainer.LoadType.LOADED;
+        container.StartLoadingSetup();
     }
 
     private void PlaceCamera(PlaysetScene scene)

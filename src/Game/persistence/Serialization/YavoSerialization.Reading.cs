@@ -34,21 +34,46 @@ public sealed partial class YavoSerialization
         }
     }
 
-    private static void ReadSceneUnguarded(PlaysetScene scene, IPersistenceContext context, bool isOriginalState, string path)
+    // A save whose gzip trailer alone is damaged (a flipped CRC byte, a wrong size field) holds its whole text: with no
+    // sound copy to restore, it is read from that text rather than lost. Any other fault of the file fails this read too.
+    private static bool ReadWithDamagedTrailer(PlaysetScene scene, IPersistenceContext context, string path, Exception first)
     {
-        byte[] bytes = File.ReadAllBytes(path);
+        if (SceneStateFile.IsLegacy(path) || first is not InvalidDataException) return false;
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+        if (!GzipSaveCheck.TryDecodeIgnoringTrailer(bytes, out var text)) return false;
+        // Marked as filled before reading, as the first read was, or each record read would start it over.
+        var active = scene.StartFillingActiveStateDict();
+        try
+        {
+            ReadSceneUnguarded(scene, context, isOriginalState: false, path, text);
+        }
+        catch (Exception)
+        {
+            active.Clear();
+            return false;
+        }
+        Log.Warning(SaveSystemPrefix + "The save of " + scene.Title + " has a damaged gzip trailer (" + first.Message + "); its text is whole and was read.");
+        return true;
+    }
+
+    private static void ReadSceneUnguarded(PlaysetScene scene, IPersistenceContext context, bool isOriginalState, string path, byte[]? decodedText = null)
+    {
+        byte[] bytes = decodedText ?? File.ReadAllBytes(path);
         Log.Info(SaveSystemPrefix + string.Format(System.Globalization.CultureInfo.InvariantCulture,
             "LoadFromDisk(): successfully read binary stream from diff file of {0}, size {1} bytes", scene.Title, bytes.Length));
         bool legacy = path.EndsWith(".dat", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".sav", StringComparison.OrdinalIgnoreCase);
         ISaveDataReader reader = legacy ? new BinarySaveDataReader() : new JsonSaveDataReader();
         using var buffer = new MemoryStream(bytes);
-        using Stream input = legacy ? buffer : new System.IO.Compression.GZipStream(buffer, System.IO.Compression.CompressionMode.Decompress);
+        using Stream input = legacy || decodedText is not null ? buffer : new System.IO.Compression.GZipStream(buffer, System.IO.Compression.CompressionMode.Decompress);
         var metadata = reader.ReadSaveData(input, context, recreated =>
         {
             if (recreated is not SerializableInternalCC record)
                 throw new InvalidDataException("A top-level object of " + scene.Title + " is a " + recreated.GetType().Name + ", not a saved world object");
             SerializableInternalCC.InsertSiccIntoStateDictBecauseWeAreReadingFromSaveFile(record, scene, isOriginalState);
         });
+        if (!isOriginalState && reader is JsonSaveDataReader { RecordsSetAside: > 0 } damaged) KeepSetAsideCopy(scene, path, damaged.RecordsSetAside);
         if (isOriginalState)
         {
             scene.HighestID = metadata.HighestId;
@@ -57,12 +82,33 @@ public sealed partial class YavoSerialization
         }
         // The saved highest id carries the scene's numbering on; the shipped state may never be read this run.
         scene.HighestID = Math.Max(scene.HighestID, metadata.HighestId);
+        SavedParents.BreakLoops(scene.GetOrPopulateActiveStateDict(), scene.Title);
         Integrity?.CheckActiveStateDictIntegrityAfterLoadFromDisk(scene);
         PlaysetSceneSaveUtils.DestroyInvalidSICCHierarchies(scene.GetOrPopulateActiveStateDict(), scene.IsSideWalkScene);
         Integrity?.CheckActiveStateDictIntegrityAfterDestroyInvalidSiccHierarchies(scene);
         if (metadata.VersionNumber == YavoSerializationConstants.CURRENT_SAVE_FILE_VERSION) return;
         if (scene.IsCacheScene) RemoveInstantiatedsFromCacheScene.Apply(scene);
         YavoSaveMigration.DoMigration(scene, metadata.VersionNumber);
+    }
+
+    /// <summary>The name beside a save under which its file is kept when records of it had to be set aside.</summary>
+    public const string SetAsideSuffix = ".set-aside";
+
+    // The next save leaves the unreadable records out: the file as it was is kept once beside it, so nothing the
+    // child made is gone for good.
+    private static void KeepSetAsideCopy(PlaysetScene scene, string path, int count)
+    {
+        var copy = path + SetAsideSuffix;
+        try
+        {
+            if (!File.Exists(copy)) File.Copy(path, copy);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("The save of " + scene.Title + " could not be kept as " + copy + ": " + e.Message);
+        }
+        SaveDataTracking.TrackMitigatedProgressWipe("ReadScene", string.Format(System.Globalization.CultureInfo.InvariantCulture,
+            "{0}: {1} records set aside; the file is kept as {2}", scene.Title, count, copy));
     }
 
     // One broken save must not cost the whole world: the scene's backup is tried, then its shipped state.
@@ -87,6 +133,8 @@ public sealed partial class YavoSerialization
                 scenesReadingBackup.Remove(scene.Title);
             }
         }
+        if (ReadWithDamagedTrailer(scene, context, path, e)) return;
+        scene.ClearActiveStateDict();
         SaveDataTracking.TrackProgressWipe("GetOrPopulateActiveStateDict", scene.Title + ": " + e.Message);
         Log.Error(SaveSystemPrefix + "The save of " + scene.Title + " is lost; the scene starts again from its shipped state.");
         StateIO.DeleteActiveState(scene.Title);

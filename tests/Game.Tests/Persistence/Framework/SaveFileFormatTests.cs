@@ -62,17 +62,34 @@ public class SaveFileFormatTests
     [Theory]
     [InlineData("{\"objects\":[],\"version\":160}", "Expected version but got objects")]
     [InlineData("{\"version\":\"160\"}", "Expected a Integer token, but got String")]
-    [InlineData("{\"version\":160,\"objects\":[{\"value\":{},\"type_id\":0}]}", "Expected type_id but got value")]
-    [InlineData("{\"version\":160,\"objects\":[{\"type_id\":0,\"value\":{},\"extra\":1}]}", "Expected a EndObject token, but got PropertyName")]
     [InlineData("{\"version\":160,\"objects\":[{\"type_id\":77777,\"value\":{}}]}", "No type registered for ID: 77777")]
     [InlineData("{\"version\":160,\"objects\":{}}", "Expected a StartArray token, but got StartObject")]
-    [InlineData("{\"version\":160,\"objects\":[{\"type_id\":4098,\"value\":{\"IDComponent\":{\"type_id\":4097,\"value\":[\"K\",1.5]}}}]}", "Expected a Integer token, but got Float")]
-    [InlineData("{\"version\":160,\"objects\":[{\"type_id\":0,\"value\":{\"serializableSaveState\":{\"type_id\":4098,\"value\":{\"Instantiated\":null}}}}]}", "Expected a Boolean token, but got Null")]
     public void MalformedJsonFailsWithTheFormatMessage(string json, string message)
     {
         using var run = new AppTestRun();
         var error = Assert.ThrowsAny<Exception>(() => SaveFixtures.ReadJson(json));
         Assert.Equal(message, error.Message);
+    }
+
+    // A record whose values do not fit costs only itself: it is reported with the reason, the records around it are read.
+    [Theory]
+    [InlineData("{\"value\":{},\"type_id\":0}", "Expected type_id but got value")]
+    [InlineData("{\"type_id\":0,\"value\":{},\"extra\":1}", "Expected a EndObject token, but got PropertyName")]
+    [InlineData("{\"type_id\":4098,\"value\":{\"IDComponent\":{\"type_id\":4097,\"value\":[\"K\",1.5]}}}", "Expected a Integer token, but got Float")]
+    [InlineData("{\"type_id\":0,\"value\":{\"serializableSaveState\":{\"type_id\":4098,\"value\":{\"Instantiated\":null}}}}", "Expected a Boolean token, but got Null")]
+    [InlineData("{\"type_id\":1,\"value\":{\"xLocalPos\":\"left\",\"deep\":[{\"a\":[1,{}]}]}}", "Record 1 of the save cannot be read")]
+    public void ARecordThatCannotBeBuiltIsSetAsideAndTheOthersAreRead(string damaged, string message)
+    {
+        using var run = new AppTestRun();
+        var json = "{\"version\":160,\"objects\":[" + SaveFixtures.PlainJson("Park", 1) + "," + damaged + "," + SaveFixtures.PlainJson("Park", 3) + "]}";
+        var reader = new JsonSaveDataReader();
+        var objects = new List<object>();
+
+        reader.ReadSaveData(new MemoryStream(System.Text.Encoding.UTF8.GetBytes(json)), SaveFixtures.Context, objects.Add);
+
+        Assert.Equal([1u, 3u], objects.Cast<SerializableInternalCC>().Select(r => r.serializableSaveState.IDComponent!.SceneID));
+        Assert.Equal(1, reader.RecordsSetAside);
+        Assert.Contains(run.Messages(Engine.Diagnostics.LogLevel.Error), m => m.Contains(message, StringComparison.Ordinal) && m.Contains("set aside", StringComparison.Ordinal));
     }
 
     [Fact]

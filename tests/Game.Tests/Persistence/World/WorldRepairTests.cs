@@ -5,6 +5,7 @@ using Engine.Settings;
 using Game.Tests.Persistence.Records;
 using GameAnalyticsPlatform.Events.Generated;
 using Kimo.World.SerializableCC;
+using SaveProtection;
 using static Game.Tests.Persistence.World.WorldHarness;
 
 namespace Game.Tests.Persistence.World;
@@ -58,6 +59,46 @@ public class WorldRepairTests
         Assert.Equal(withBackup ? 0 : 1, tracking.Events.Count(e => e.Name == "pxn_progress_wipe"));
         world.Enter(Bakery);
         Assert.Equal(new Vector2(3, 3), XY(Live("bun")));
+    }
+
+    // A live park save damaged after it was written, with no copy kept by the last save: the table is where the
+    // child left it when the text is whole (only the trailer is damaged), or when the start-up copy is sound.
+    [Theory]
+    [InlineData("flipped CRC byte", false)]
+    [InlineData("wrong size field", false)]
+    [InlineData("damaged body", true)]
+    public void ADamagedLiveSaveWithoutItsBackupIsReadOrRestoredFromTheStartUpCopy(string damage, bool startUpCopy)
+    {
+        using var world = new WorldHarness();
+        world.Enter(Park);
+        MoveTableAndTakeCupOff();
+        world.Enter(Start);
+        var park = FilePaths.ActiveStatePathForScene(Park, false)!;
+        File.Delete(park + ".backup");
+        var paths = new SaveFilePathProvider(world.Run.DataFolder);
+        if (startUpCopy) new SaveFileBackup(paths);
+        var bytes = File.ReadAllBytes(park);
+        switch (damage)
+        {
+            case "flipped CRC byte": bytes[^8] ^= 0x5A; break;
+            case "wrong size field": bytes[^1] ^= 0x01; break;
+            default: bytes[bytes.Length / 2] ^= 0xFF; bytes[bytes.Length / 2 + 1] ^= 0xFF; break;
+        }
+        File.WriteAllBytes(park, bytes);
+        // The next start's copy must not take the damaged file over the sound copy.
+        if (startUpCopy)
+        {
+            var sound = File.ReadAllBytes(park + ".bak");
+            new SaveFileBackup(paths);
+            Assert.Equal(sound, File.ReadAllBytes(park + ".bak"));
+        }
+        Scene(Park).ClearActiveStateDict();
+
+        world.Enter(Park);
+
+        Assert.Equal(new Vector2(4, 2), XY(Live("table")));
+        Assert.Equal(new Vector2(7, 0.5f), XY(Live("cup")));
+        Assert.DoesNotContain(world.Run.Messages(LogLevel.Error), m => m.Contains("starts again from its shipped state", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -258,5 +299,34 @@ public class WorldRepairTests
         Scene(Park).GetOrPopulateActiveStateDict();
         Assert.False(YavoSaveMigration.DidMigrationThisPlaySession());
         Assert.Equal("", YavoSaveMigration.GetMigrationInfo());
+    }
+
+    // Run-time objects (made in play, named by their template) of an old save: one whose template no longer
+    // resolves goes with the migration, as a removed shipped object does; one that resolves stays.
+    [Theory]
+    [InlineData("lamp", true)]
+    [InlineData("gone", false)]
+    [InlineData("", false)]
+    public void TheMigrationRemovesARunTimeObjectWhoseTemplateNoLongerResolves(string guid, bool kept)
+    {
+        using var world = new WorldHarness();
+        var lookup = new PrefabPathLookup();
+        lookup.guidLookup.InsertNewOrReplaceExisting("lamp", new GUIDPrefabPathLookupEntry { GUID = "lamp", PrefabPathID = lookup.guidLookup.AddPathIfAbsentAndReturnIndex("Assets/PlayObjects/Lamp") });
+        PrefabPathLookup.SetSharedInstance(lookup);
+        var park = Scene(Park);
+        var old = park.GetOrPopulateOriginalStateDict().ToDictionary(e => e.Key, e => e.Value.Clone());
+        var made = WorldSaves.Base("Instantiated", 7);
+        made.serializableSaveState.Instantiated = true;
+        made.serializableSaveState.CurrentScene = Park;
+        made.serializableSaveState.PrefabGUID = guid;
+        old[made.serializableSaveState.IDComponent!] = made;
+        park.ClearOriginalStateDict();
+        StateIO.SaveActiveState(Park, WorldSaves.Bytes(old, version: 150));
+
+        var active = park.GetOrPopulateActiveStateDict();
+
+        Assert.Equal(kept, active.ContainsKey(Id("Instantiated", 7)));
+        Assert.Equal(kept, WorldSaves.Read(FilePaths.ActiveStatePathForScene(Park, false)!).Dict.ContainsKey(Id("Instantiated", 7)));
+        Assert.Equal([1u, 2u, 3u], active.Keys.Where(k => k.OriginalScene == Park).Select(k => k.SceneID).Order());
     }
 }

@@ -55,6 +55,7 @@ public sealed class JsonSaveDataReader : ISaveDataReader
                 switch (name)
                 {
                     case "objects":
+                        RecordsSetAside = 0;
                         ReadObjects(reader, version, types, onObjectRecreated);
                         break;
                     case "highest_id":
@@ -113,17 +114,37 @@ public sealed class JsonSaveDataReader : ISaveDataReader
         return new JsonTokenReader(text);
     }
 
+    /// <summary>Top-level records of the last read that could not be built and were left out.</summary>
+    public int RecordsSetAside { get; private set; }
+
+    // A record whose values do not fit its fields (text where a number belongs, a record that cannot be stored) costs
+    // only itself: it is reported, its tokens are passed over and the records after it are read. Text that is no
+    // JSON at all still fails the whole read.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void ReadObjects(JsonTokenReader reader, int version, ReadTypes types, ObjectRecreatedDelegate onObjectRecreated)
+    private void ReadObjects(JsonTokenReader reader, int version, ReadTypes types, ObjectRecreatedDelegate onObjectRecreated)
     {
         JsonAsserts.ExpectToken(reader, JsonToken.StartArray);
-        while (true)
+        for (int index = 0; ; index++)
         {
             reader.Read();
             if (reader.TokenType == JsonToken.EndArray) return;
-            var recreated = ReadTypedValue(reader, version, types)
-                ?? throw new InvalidDataException("A top-level object decoded to nothing");
-            onObjectRecreated(recreated);
+            int recordDepth = reader.Depth;
+            try
+            {
+                var recreated = ReadTypedValue(reader, version, types)
+                    ?? throw new InvalidDataException("A top-level object decoded to nothing");
+                onObjectRecreated(recreated);
+            }
+            catch (Exception e) when (e is InvalidDataException or FormatException or InvalidCastException or OverflowException
+                or ArgumentException or NotSupportedException or InvalidOperationException)
+            {
+                RecordsSetAside++;
+                Log.Error(string.Format(CultureInfo.InvariantCulture,
+                    "Record {0} of the save cannot be read ({1}); it is set aside and the records after it are read.", index, e.Message));
+                // On to the record's own closing token; its inner tokens are all deeper.
+                while (!(reader.TokenType == JsonToken.EndObject && reader.Depth == recordDepth - 1))
+                    if (!reader.Read()) throw new InvalidDataException("The save ends inside a record.");
+            }
         }
     }
 

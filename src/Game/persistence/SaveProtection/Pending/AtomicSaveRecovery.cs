@@ -64,15 +64,18 @@ public static class AtomicSaveRecovery
     /// </summary>
     public static bool TryRestoreFromBackup(string livePath)
     {
-        var backup = livePath + DeferredWritingContext.BackupFileExtension;
+        // The copy kept by the last save and the one made at this start: the newest sound one is restored.
+        string[] candidates = [livePath + DeferredWritingContext.BackupFileExtension, livePath + SaveProtection.SaveFileBackup.BackupExtension];
         try
         {
-            if (!File.Exists(backup))
+            var present = candidates.Where(File.Exists).ToList();
+            if (present.Count == 0)
             {
                 Log.Warning("SaveSystem: No backup to restore " + Path.GetFileName(livePath) + " from");
                 return false;
             }
-            if (!GzipSaveCheck.IsValidWorldSave(backup))
+            var backup = present.Where(GzipSaveCheck.IsValidWorldSave).OrderByDescending(File.GetLastWriteTimeUtc).FirstOrDefault();
+            if (backup is null)
             {
                 Log.Error("SaveSystem: Backup of " + Path.GetFileName(livePath) + " is damaged too; it is not restored");
                 return false;
@@ -82,7 +85,7 @@ public static class AtomicSaveRecovery
             File.Copy(backup, staging, overwrite: true);
             if (File.Exists(livePath)) File.Move(livePath, livePath + ".broken", overwrite: true);
             File.Move(staging, livePath, overwrite: true);
-            Log.Warning("SaveSystem: Restored " + Path.GetFileName(livePath) + " from its backup");
+            Log.Warning("SaveSystem: Restored " + Path.GetFileName(livePath) + " from its backup " + Path.GetFileName(backup));
             return true;
         }
         catch (Exception e)

@@ -104,6 +104,46 @@ public static class GzipSaveCheck
         }
     }
 
+    /// <summary>
+    /// Decodes a gzip file's compressed body without its trailer: a save whose CRC or size field alone was damaged
+    /// still holds the whole text. False when the header is not gzip's or the body does not decode to its end.
+    /// </summary>
+    public static bool TryDecodeIgnoringTrailer(byte[] bytes, out byte[] decoded)
+    {
+        decoded = [];
+        if (bytes.Length < HeaderLength + 8 || bytes[0] != 0x1F || bytes[1] != 0x8B || bytes[2] != 8) return false;
+        int flags = bytes[3], at = HeaderLength;
+        if ((flags & 4) != 0) at += 2 + (at + 1 < bytes.Length ? bytes[at] | (bytes[at + 1] << 8) : 0);
+        if ((flags & 8) != 0) at = SkipZeroTerminated(bytes, at);
+        if ((flags & 16) != 0) at = SkipZeroTerminated(bytes, at);
+        if ((flags & 2) != 0) at += 2;
+        if (at >= bytes.Length) return false;
+        try
+        {
+            using var body = new DeflateStream(new MemoryStream(bytes, at, bytes.Length - at), CompressionMode.Decompress);
+            using var output = new MemoryStream();
+            var buffer = new byte[16 * 1024];
+            int read;
+            while ((read = body.Read(buffer, 0, buffer.Length)) > 0)
+            {
+                if (output.Length + read > MaxDecodedBytes) return false;
+                output.Write(buffer, 0, read);
+            }
+            decoded = output.ToArray();
+            return decoded.Length > 0;
+        }
+        catch (InvalidDataException)
+        {
+            return false;
+        }
+    }
+
+    private static int SkipZeroTerminated(byte[] bytes, int at)
+    {
+        while (at < bytes.Length && bytes[at] != 0) at++;
+        return at + 1;
+    }
+
     /// <summary>The text parses as JSON and its top level is an object with a numeric "version" and an "objects" array.</summary>
     private static bool HasWorldSaveTopLevel(ReadOnlyMemory<byte> utf8, string name)
     {

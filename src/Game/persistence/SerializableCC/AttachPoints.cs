@@ -1,0 +1,52 @@
+using System.Numerics;
+using Engine.Core;
+
+namespace Kimo.World.SerializableCC;
+
+/// <summary>
+/// The places a thing is attached to that keep no record of their own: a character's hands, a hook, a spot a thing
+/// is worn on, a surface it was put in or on. A thing there is saved under the nearest saved object above the attach
+/// point, at its place in that object; loading puts it back on the attach point of that object nearest that place.
+/// </summary>
+public static class AttachPoints
+{
+    /// <summary>How far from its saved place an attach point may be and still be the one the thing was on.</summary>
+    public const float MaxDistance = 1.5f;
+
+    public static bool IsAttachPoint(ComponentContainer container) =>
+        container is Hand or Hook or MaskSpot or HatSpot or ClothingSpot or WorldSurface;
+
+    /// <summary>The nearest object above the attach point that is saved with an identity; none at the room's top.</summary>
+    public static ComponentContainer? SavedHolderAbove(ComponentContainer point)
+    {
+        for (var t = point.Transform.Parent; t is not null; t = t.Parent)
+            if (t.Entity.GetComponent<ComponentContainer>() is { MySaveState: { ignoreSerialize: false, MyID: not null } } saved) return saved;
+        return null;
+    }
+
+    /// <summary>
+    /// Just hung under its saved parent at the saved place: when that parent holds attach points, the thing goes back
+    /// onto the nearest free one, where it stands now in the room; a hand takes it as it takes a thing given to it.
+    /// </summary>
+    public static void TakeBackOnto(ComponentContainer thing)
+    {
+        if (thing.Transform.Parent?.Entity.GetComponent<ComponentContainer>() is not { } holder || IsAttachPoint(holder)) return;
+        ComponentContainer? best = null;
+        float nearest = MaxDistance;
+        var at = thing.Transform.Position;
+        foreach (var point in holder.GetComponentsInChildren<ComponentContainer>(includeInactive: false))
+        {
+            if (point == holder || !IsAttachPoint(point) || point.MySaveState is not { ignoreSerialize: true }) continue;
+            if (point is Hand hand && hand.HoldingSomething()) continue;
+            if (SavedHolderAbove(point) != holder) continue;
+            float distance = Vector2.Distance(new Vector2(at.X, at.Y), new Vector2(point.Transform.Position.X, point.Transform.Position.Y));
+            if (distance >= nearest) continue;
+            nearest = distance;
+            best = point;
+        }
+        if (best is null) return;
+        best.AttachChild(thing, false);
+        // Attaching keeps the world place: the thing stands where it was saved, now on the attach point.
+        thing.Transform.Position = at;
+    }
+}

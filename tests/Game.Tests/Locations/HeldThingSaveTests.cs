@@ -1,0 +1,72 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Scenes;
+using Game.Tests.Playroom;
+using Xunit;
+using static Game.Tests.Playroom.PlayroomRun;
+
+namespace Game.Tests.Locations;
+
+/// <summary>A thing given to a character is still in her hand when the child comes back and after a restart.</summary>
+[Collection("Engine")]
+public class HeldThingSaveTests
+{
+    private const string Bedroom = "Bedroom";
+
+    private static T Named<T>(string name) where T : Component =>
+        Entity.FindAll<T>().Single(t => t.Entity.Name == name && t.Entity.Scene == SceneManager.ActiveScene);
+
+    private static void Enter(PlayroomRun game)
+    {
+        if (SceneManager.ActiveScene.Name != GlobeMapScene.Name)
+        {
+            game.Tap(Screen(Entity.FindFirst<PlayButton>()!.Button!));
+            game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
+        }
+        GlobeMapController.GetInstance()!.EnterScene(Bedroom);
+        game.StepUntil(() => SceneManager.ActiveScene.Name == Bedroom && !PlayroomRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
+        game.Run.Step(3);
+    }
+
+    private static void AssertInLinasHand(string when)
+    {
+        var lina = Named<Character>("BabyLina");
+        var cat = Named<Item>("Cat");
+        Assert.True(cat.ParentCC is Hand hand && hand.Owner == lina, when + ": the cat is under " + (cat.ParentCC?.Name ?? "nothing"));
+        Assert.True(cat.HeldBy?.Owner == lina, when + ": the cat is not held by Lina");
+    }
+
+    // The final save when the bedroom is left, and the pause save (the window minimised, then the game killed).
+    [Theory]
+    [InlineData("left")]
+    [InlineData("paused")]
+    public void TheCatLetGoIntoLinasHandsIsInThemAfterComingBackAndAfterARestart(string saved)
+    {
+        string folder;
+        using (var first = new PlayroomRun())
+        {
+            Enter(first);
+            var hand = Named<Character>("BabyLina").RightHand!;
+            var cat = Named<ToyDrag>("Cat");
+            var grip = cat.GetComponent<CollisionArea>()!.GetWorldCenter();
+            first.Drag(new Vector2(grip.X, grip.Y), new Vector2(hand.Transform.Position.X, hand.Transform.Position.Y + 0.1f));
+            first.Run.Step(30);
+            AssertInLinasHand("given");
+
+            if (saved == "left")
+            {
+                first.Tap(Screen(Entity.FindFirst<LocationRoot>()!.BackButton!));
+                first.WaitForWayBack();
+                Enter(first);
+                AssertInLinasHand("back in the same run");
+            }
+            else first.Run.Loop.SetPaused(true);
+            first.KeepData();
+            folder = first.Run.DataFolder;
+        }
+
+        using var second = new PlayroomRun(dataFolder: folder);
+        Enter(second);
+        AssertInLinasHand("after a restart");
+    }
+}
