@@ -92,15 +92,16 @@ public class BedroomDressingTests
         Assert.False(look.ShowsAsleep);
     }
 
-    // A worn coat is never lost on leaving: on the next visit it is either worn by Aya again or back in the room,
-    // shown and free to be put on (never hidden, worn by no one).
+    // A worn coat and cap are worn again on the next visit: saved under Aya and taken back onto her spots.
     [Fact]
-    public void AWornCoatIsNotLostWhenTheChildLeavesAndComesBack()
+    public void AWornCoatAndCapAreWornAgainWhenTheChildComesBack()
     {
         using var game = new PlayroomRun();
         EnterBedroom(game);
         var aya = Thing<Character>("TeenAya");
         CarryTo(game, Thing<Item>("Coat"), Flat(aya.Transform.Position) + new Vector2(0f, 1.2f));
+        CarryTo(game, Thing<Item>("Cap"), Flat(aya.HatSpot!.Transform.Position) + new Vector2(0f, 0.1f));
+        Assert.Same(aya.HatSpot, Thing<Item>("Cap").Transform.Parent?.Entity.GetComponent<HatSpot>());
         game.Tap(Screen(Entity.FindFirst<LocationRoot>()!.BackButton!));
         game.WaitForWayBack();
         GlobeMapController.GetInstance()!.EnterScene("Bedroom");
@@ -108,9 +109,13 @@ public class BedroomDressingTests
         game.Run.Step(30);
 
         var coat = Entity.FindAll<Item>(includeInactive: true).Single(c => c.Entity.Name == "Coat" && c.Entity.Scene == SceneManager.ActiveScene);
-        var worn = ClothingSpot.ClothingOf(coat)!.IsWorn;
         var spot = Thing<Character>("TeenAya").MyClothingSpot!;
-        if (worn) Assert.Same(spot.Entity, coat.Transform.Parent?.Entity);
-        else Assert.True(coat.Entity.ActiveInHierarchy, "the coat is hidden at " + coat.Transform.Position);
+        Assert.True(ClothingSpot.ClothingOf(coat)!.IsWorn, "the coat is not worn; it is at " + coat.Transform.Position);
+        Assert.Same(spot.Entity, coat.Transform.Parent?.Entity);
+        Assert.Same(coat.Entity, spot.CurrentClothingObject);
+        Assert.Equal("art/characters/outfits/coat/teen/shirt-front", Thing<Character>("TeenAya").GetComponentInChildren<FigureClothes>()!.ShirtFront!.ShownPath);
+        var hatSpot = Thing<Character>("TeenAya").HatSpot!;
+        Assert.Same(hatSpot.Transform, Thing<Item>("Cap").Transform.Parent);
+        Assert.Same(Thing<Item>("Cap"), hatSpot.GetCurrentHat());
     }
 }

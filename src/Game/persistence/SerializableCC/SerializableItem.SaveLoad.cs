@@ -40,8 +40,10 @@ public partial class SerializableItem
         base.Save();
     }
 
+    // Worn things are saved under their wearer (the nearest saved object above the spot) and taken back onto its spot.
     private bool HasClothingSpotParent() =>
-        parentID is not null && WorldLoadState.Instance.ComponentContainersInPlay.TryGetValue(parentID, out var parent) && parent.GetComponent<ClothingSpot>() is not null;
+        parentID is not null && WorldLoadState.Instance.ComponentContainersInPlay.TryGetValue(parentID, out var parent)
+        && parent.GetComponentInChildren<ClothingSpot>(includeInactive: true) is not null;
 
     public override void Load()
     {
