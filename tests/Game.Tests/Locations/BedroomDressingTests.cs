@@ -66,6 +66,7 @@ public class BedroomDressingTests
         Assert.Same(cap, hatSpot.GetCurrentHat());
         Assert.Same(hatSpot.Transform, cap.Transform.Parent);
         Assert.Empty(game.Run.Messages(LogLevel.Error));
+        Assert.DoesNotContain(game.Run.Messages(LogLevel.Warning), m => m.Contains("already attached"));
     }
 
     // The little teddy given to Aya shuts its eyes when she is laid in bed, and opens them when she is picked up again.
@@ -92,30 +93,46 @@ public class BedroomDressingTests
         Assert.False(look.ShowsAsleep);
     }
 
-    // A worn coat and cap are worn again on the next visit: saved under Aya and taken back onto her spots.
-    [Fact]
-    public void AWornCoatAndCapAreWornAgainWhenTheChildComesBack()
+    private static void AssertWornByAya(string when)
     {
-        using var game = new PlayroomRun();
-        EnterBedroom(game);
         var aya = Thing<Character>("TeenAya");
-        CarryTo(game, Thing<Item>("Coat"), Flat(aya.Transform.Position) + new Vector2(0f, 1.2f));
-        CarryTo(game, Thing<Item>("Cap"), Flat(aya.HatSpot!.Transform.Position) + new Vector2(0f, 0.1f));
-        Assert.Same(aya.HatSpot, Thing<Item>("Cap").Transform.Parent?.Entity.GetComponent<HatSpot>());
-        game.Tap(Screen(Entity.FindFirst<LocationRoot>()!.BackButton!));
-        game.WaitForWayBack();
-        GlobeMapController.GetInstance()!.EnterScene("Bedroom");
-        game.StepUntil(() => SceneManager.ActiveScene.Name == "Bedroom" && !PlayroomRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
-        game.Run.Step(30);
-
         var coat = Entity.FindAll<Item>(includeInactive: true).Single(c => c.Entity.Name == "Coat" && c.Entity.Scene == SceneManager.ActiveScene);
-        var spot = Thing<Character>("TeenAya").MyClothingSpot!;
-        Assert.True(ClothingSpot.ClothingOf(coat)!.IsWorn, "the coat is not worn; it is at " + coat.Transform.Position);
+        var spot = aya.MyClothingSpot!;
+        Assert.True(ClothingSpot.ClothingOf(coat)!.IsWorn, when + ": the coat is not worn; it is at " + coat.Transform.Position);
         Assert.Same(spot.Entity, coat.Transform.Parent?.Entity);
         Assert.Same(coat.Entity, spot.CurrentClothingObject);
-        Assert.Equal("art/characters/outfits/coat/teen/shirt-front", Thing<Character>("TeenAya").GetComponentInChildren<FigureClothes>()!.ShirtFront!.ShownPath);
-        var hatSpot = Thing<Character>("TeenAya").HatSpot!;
-        Assert.Same(hatSpot.Transform, Thing<Item>("Cap").Transform.Parent);
-        Assert.Same(Thing<Item>("Cap"), hatSpot.GetCurrentHat());
+        Assert.Equal("art/characters/outfits/coat/teen/shirt-front", aya.GetComponentInChildren<FigureClothes>()!.ShirtFront!.ShownPath);
+        var cap = Thing<Item>("Cap");
+        Assert.True(aya.HatSpot!.Transform == cap.Transform.Parent, when + ": the cap is at " + cap.Transform.Position);
+        Assert.Same(cap, aya.HatSpot.GetCurrentHat());
+    }
+
+    // A worn coat and cap are worn again on the next visit and after a restart: saved under Aya and taken back onto
+    // her spots (the cap is not taken for a stray thing above the floor and put back in the room).
+    [Fact]
+    public void AWornCoatAndCapAreWornAgainOnTheNextVisitAndAfterARestart()
+    {
+        string folder;
+        using (var game = new PlayroomRun())
+        {
+            EnterBedroom(game);
+            var aya = Thing<Character>("TeenAya");
+            CarryTo(game, Thing<Item>("Coat"), Flat(aya.Transform.Position) + new Vector2(0f, 1.2f));
+            CarryTo(game, Thing<Item>("Cap"), Flat(aya.HatSpot!.Transform.Position) + new Vector2(0f, 0.1f));
+            game.Tap(Screen(Entity.FindFirst<LocationRoot>()!.BackButton!));
+            game.WaitForWayBack();
+            GlobeMapController.GetInstance()!.EnterScene("Bedroom");
+            game.StepUntil(() => SceneManager.ActiveScene.Name == "Bedroom" && !PlayroomRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
+            game.Run.Step(30);
+            AssertWornByAya("on coming back");
+            game.Tap(Screen(Entity.FindFirst<LocationRoot>()!.BackButton!));
+            game.WaitForWayBack();
+            game.KeepData();
+            folder = game.Run.DataFolder;
+        }
+        using var second = new PlayroomRun(dataFolder: folder);
+        EnterBedroom(second);
+        second.Run.Step(30);
+        AssertWornByAya("after a restart");
     }
 }

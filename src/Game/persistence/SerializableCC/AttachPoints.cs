@@ -59,7 +59,8 @@ public static class AttachPoints
         }
         if (best is null) return;
         best.AttachChild(thing, false);
-        // Attaching keeps the world place: the thing stands where it was saved, now on the attach point.
-        thing.Transform.Position = at;
+        // Attaching keeps the world place: the thing stands where it was saved, now on the attach point. A spot worn on
+        // puts what it takes in its own place (a hat in front of the hair), which must stay.
+        if (best is not HatSpot and not ClothingSpot) thing.Transform.Position = at;
     }
 }
