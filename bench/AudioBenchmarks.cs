@@ -56,7 +56,7 @@ public class AudioBenchmarks
         }
     }
 
-    private sealed class RealTimeConfig : ManualConfig
+    internal sealed class RealTimeConfig : ManualConfig
     {
         public RealTimeConfig() => AddColumn(new RealTimeShareColumn());
     }

@@ -51,6 +51,10 @@ public sealed class AudioClip
     internal static AudioClip FromDecoder(string name, DecodedAudio first, Func<DecodedAudio> reload) =>
         new(name, first.Channels, first.SampleRate, first.Samples.Length / first.Channels, first.Samples, reload);
 
+    /// <summary>A clip of a file whose samples are not read yet: its shape comes from the file's header.</summary>
+    internal static AudioClip FromShape(string name, int channels, int sampleRate, long frames, Func<DecodedAudio> reload) =>
+        new(name, channels, sampleRate, frames, null, reload);
+
     /// <summary>Reads the samples when they are not held; answers whether they are loaded now.</summary>
     public bool LoadAudioData()
     {

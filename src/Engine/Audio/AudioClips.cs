@@ -83,6 +83,37 @@ public static class AudioClips
         }
     }
 
+    /// <summary>
+    /// The shared clip of that name without taking a user: its length and shape are known, its samples are
+    /// loaded only when somebody loads them (<see cref="AudioClip.LoadAudioData"/>, or <see cref="Acquire"/>).
+    /// Null (logged once) when there is no such sound or it cannot be read.
+    /// </summary>
+    public static AudioClip? Find(string name)
+    {
+        lock (Gate)
+        {
+            if (!Index().TryGetValue(Key(name), out var entry))
+            {
+                Log.Error($"Sound '{name}' not found in {Folder}/.");
+                return null;
+            }
+            if (entry.Failed) return null;
+            if (entry.Clip is not null) return entry.Clip;
+            try
+            {
+                var path = entry.Path;
+                var (channels, rate, frames) = AudioDecoder.ReadShape(path); // the header only; the samples wait for a user
+                return entry.Clip = AudioClip.FromShape(entry.Name, channels, rate, frames, () => AudioDecoder.DecodeFile(path));
+            }
+            catch (AudioDecodeException ex)
+            {
+                entry.Failed = true;
+                Log.Error($"Sound '{name}' cannot be read: {ex.Message}");
+                return null;
+            }
+        }
+    }
+
     /// <summary>One user fewer; the last one unloads the samples. A clip that was not acquired is ignored.</summary>
     public static void Release(AudioClip? clip)
     {

@@ -31,6 +31,36 @@ public static class AudioDecoder
         }
     }
 
+    /// <summary>The shape a file will decode to (channels folded to stereo, rate, frames) from its header alone.</summary>
+    public static (int Channels, int SampleRate, long Frames) ReadShape(string path)
+    {
+        try
+        {
+            using var stream = File.OpenRead(path);
+            int channels, rate;
+            long frames;
+            switch (Path.GetExtension(path).ToLowerInvariant())
+            {
+                case ".wav":
+                    using (var wav = new WaveFileReader(stream)) (channels, rate, frames) = (wav.WaveFormat.Channels, wav.WaveFormat.SampleRate, wav.SampleCount);
+                    break;
+                case ".ogg":
+                    using (var ogg = new VorbisReader(stream, closeOnDispose: false)) (channels, rate, frames) = (ogg.Channels, ogg.SampleRate, ogg.TotalSamples);
+                    break;
+                default:
+                    throw new AudioDecodeException($"'{Path.GetExtension(path)}' is no sound format we read (WAV or Ogg Vorbis).");
+            }
+            CheckShape(channels, rate, frames);
+            return (Math.Min(channels, 2), rate, frames);
+        }
+        catch (AudioDecodeException) { throw; }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or FormatException or InvalidDataException or ArgumentException
+                                       or InvalidOperationException or EndOfStreamException or NotSupportedException or IndexOutOfRangeException or OverflowException)
+        {
+            throw new AudioDecodeException(ex.Message, ex);
+        }
+    }
+
     /// <summary>Decodes a stream by its file extension (".wav" or ".ogg").</summary>
     public static DecodedAudio Decode(Stream stream, string extension)
     {

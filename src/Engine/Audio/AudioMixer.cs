@@ -19,7 +19,22 @@ public sealed class AudioMixer
     private readonly float[] _scratch = new float[MaxBlockFrames * Channels];
     private long _frames;
 
-    public AudioMixer() => _groups.Add(Master = new AudioMixerGroup(this, "Master", null));
+    private int _maxAudibleVoices = 64;
+
+    public AudioMixer()
+    {
+        _groups.Add(Master = new AudioMixerGroup(this, "Master", null));
+        Listener = new AudioListener(this);
+    }
+
+    /// <summary>Where 3D voices are heard from.</summary>
+    public AudioListener Listener { get; }
+
+    /// <summary>
+    /// How many voices are mixed audibly at once; beyond it the least important (highest <see cref="AudioVoice.Priority"/>,
+    /// the later started among equals) play on silently, in step, and come back when places free up.
+    /// </summary>
+    public int MaxAudibleVoices { get => _maxAudibleVoices; set => _maxAudibleVoices = Math.Max(1, value); }
 
     /// <summary>The group every other group ends in; its volume is the master volume.</summary>
     public AudioMixerGroup Master { get; }
@@ -89,6 +104,8 @@ public sealed class AudioMixer
             foreach (var group in _groups)
             {
                 if (!Blend(group, snapshots, weights, out var target)) continue;
+                // Made here rather than while mixing, which must not allocate.
+                if (target.ReverbLevel > 0) group.Reverb ??= new SimpleReverb(SampleRate);
                 group.From = group.Settings;
                 group.To = target;
                 group.TransitionStart = _frames;
@@ -142,6 +159,7 @@ public sealed class AudioMixer
         }
 
         var scratch = _scratch.AsSpan(0, n * Channels);
+        ChooseAudible();
         for (int i = _active.Count - 1; i >= 0; i--)
         {
             var voice = _active[i];
@@ -161,6 +179,34 @@ public sealed class AudioMixer
         }
         for (int i = 0; i < output.Length; i++) output[i] = Math.Clamp(output[i], -1f, 1f);
         Interlocked.Exchange(ref _frames, blockEnd);
+    }
+
+    // Counts voices per priority to find the least important that still gets a place; equals are taken in the
+    // order they joined the mix. Counting on the stack keeps the mixing thread free of allocation.
+    private void ChooseAudible()
+    {
+        int count = _active.Count, max = _maxAudibleVoices;
+        if (count <= max)
+        {
+            for (int i = 0; i < count; i++) _active[i].Virtual = false;
+            return;
+        }
+        Span<int> perPriority = stackalloc int[257];
+        for (int i = 0; i < count; i++) perPriority[_active[i].Priority]++;
+        int cutoff = 0, below = 0;
+        while (cutoff < 256 && below + perPriority[cutoff] <= max) below += perPriority[cutoff++];
+        int placesAtCutoff = max - below;
+        for (int i = 0; i < count; i++)
+        {
+            var voice = _active[i];
+            if (voice.Priority < cutoff) voice.Virtual = false;
+            else if (voice.Priority == cutoff && placesAtCutoff > 0)
+            {
+                voice.Virtual = false;
+                placesAtCutoff--;
+            }
+            else voice.Virtual = true;
+        }
     }
 
     // Snapshot values are those at the block's end; gains glide to them across the block, so a transition is
@@ -200,9 +246,9 @@ public sealed class AudioMixer
         }
 
         float wet = Math.Clamp(settings.ReverbLevel, 0f, 1f);
-        if (wet > 0 || group.LastWet > 0)
+        if ((wet > 0 || group.LastWet > 0) && group.Reverb is not null)
         {
-            if (group.Reverb is null || group.LastWet == 0) (group.Reverb ??= new SimpleReverb(SampleRate)).Reset();
+            if (group.LastWet == 0) group.Reverb.Reset();
             group.Reverb.Process(buffer, n, settings.ReverbDecayTime, 0.5f, group.LastWet, wet);
         }
         group.LastWet = wet;

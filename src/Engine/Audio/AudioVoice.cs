@@ -1,10 +1,16 @@
+using System.Numerics;
+using Engine.Curves;
+
 namespace Engine.Audio;
 
 /// <summary>
 /// One playing sound of the mixer (a source): a clip at a volume, pitch (by resampling) and stereo pan, looped
 /// or once, into an output group, optionally through its own low-pass and reverb. It starts at once
 /// (<see cref="Play"/>) or on an exact sample of the audio clock (<see cref="PlayScheduled"/>), from
-/// <see cref="Time"/>. Made on the main thread and mixed on the audio thread: every change takes the mixer's lock.
+/// <see cref="Time"/>. A 3D voice (<see cref="SpatialBlend"/> above 0) is attenuated by its distance to the
+/// mixer's <see cref="AudioListener"/> along its roll-off, panned by the side it is on and pitched by Doppler.
+/// Made on the main thread and mixed on the audio thread: every change takes the mixer's lock or is a single
+/// word the mixer reads once per block.
 /// </summary>
 public sealed class AudioVoice
 {
@@ -36,6 +42,15 @@ public sealed class AudioVoice
     private SimpleReverb? _reverbUnit;
     private float _lastWet;
 
+    // Space: where the voice is and how it rolls off; read by the mixer once per block.
+    private float _spatialBlend, _minDistance = 1f, _maxDistance = 500f, _dopplerLevel, _spread;
+    private Vector3 _worldPosition, _velocity;
+    private AudioRolloffMode _rolloff;
+    private Curve? _customRolloff;
+    private int _priority = 128;
+    private bool _bypassEffects, _bypassReverbZones;
+    internal bool Virtual; // set by the mixer when more voices play than it may mix: mixed silent, in step
+
     internal AudioVoice(AudioMixer mixer) => _mixer = mixer;
 
     public AudioMixer Mixer => _mixer;
@@ -65,6 +80,51 @@ public sealed class AudioVoice
     public bool Loop { get => _loop; set => _loop = value; }
     /// <summary>Silences the voice; it goes on playing unheard.</summary>
     public bool Mute { get => _mute; set => _mute = value; }
+    /// <summary>0 plays as 2D (volume and pan as set), 1 fully from <see cref="Position"/>; between blends the two.</summary>
+    public float SpatialBlend { get => _spatialBlend; set => _spatialBlend = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : _spatialBlend; }
+
+    /// <summary>The voice's place in the world, for 3D sound.</summary>
+    public Vector3 Position
+    {
+        get => _worldPosition;
+        set
+        {
+            if (!AudioListener.IsFinite(value)) return;
+            lock (_mixer.Gate) _worldPosition = value;
+        }
+    }
+
+    /// <summary>World units per second, for Doppler; set by whoever moves the voice.</summary>
+    public Vector3 Velocity
+    {
+        get => _velocity;
+        set
+        {
+            if (!AudioListener.IsFinite(value)) return;
+            lock (_mixer.Gate) _velocity = value;
+        }
+    }
+
+    /// <summary>Within this distance a 3D voice plays at full volume.</summary>
+    public float MinDistance { get => _minDistance; set => _minDistance = float.IsFinite(value) ? Math.Max(0f, value) : _minDistance; }
+    /// <summary>Where the roll-off ends (silence for linear, its last level for logarithmic).</summary>
+    public float MaxDistance { get => _maxDistance; set => _maxDistance = float.IsFinite(value) ? Math.Max(0f, value) : _maxDistance; }
+    public AudioRolloffMode RolloffMode { get => _rolloff; set => _rolloff = value; }
+    /// <summary>The gain over distance / <see cref="MaxDistance"/> for <see cref="AudioRolloffMode.Custom"/>.</summary>
+    public Curve? CustomRolloffCurve { get => _customRolloff; set => _customRolloff = value; }
+    /// <summary>How strongly motion shifts the pitch (0: not at all).</summary>
+    public float DopplerLevel { get => _dopplerLevel; set => _dopplerLevel = float.IsFinite(value) ? Math.Clamp(value, 0f, 5f) : _dopplerLevel; }
+    /// <summary>Degrees, 0 to 360: a wider spread narrows the 3D pan, 180 and more hears it from everywhere.</summary>
+    public float Spread { get => _spread; set => _spread = float.IsFinite(value) ? Math.Clamp(value, 0f, 360f) : _spread; }
+    /// <summary>0 is the most important, 256 the least: when more voices play than the mixer mixes, the least important are mixed silent.</summary>
+    public int Priority { get => _priority; set => _priority = Math.Clamp(value, 0, 256); }
+    /// <summary>Skips the voice's own low-pass and reverb.</summary>
+    public bool BypassEffects { get => _bypassEffects; set => _bypassEffects = value; }
+    /// <summary>Kept for the effects that ask for it; the mixer has no reverb zones, so nothing changes.</summary>
+    public bool BypassReverbZones { get => _bypassReverbZones; set => _bypassReverbZones = value; }
+    /// <summary>Mixed silent this block because more important voices took the mixer's places.</summary>
+    public bool IsVirtual => Virtual;
+
     /// <summary>The group it plays into; null for the mixer's master.</summary>
     public AudioMixerGroup? Output
     {
@@ -121,6 +181,7 @@ public sealed class AudioVoice
     {
         lock (_mixer.Gate)
         {
+            // The filter is made here, on the caller's thread, so that mixing never allocates.
             if (enabled && !_lowPassEnabled) (_lowPass ??= new LowPassFilter()).Reset();
             _lowPassEnabled = enabled;
             _lowPassCutoff = cutoff;
@@ -139,7 +200,7 @@ public sealed class AudioVoice
         {
             lock (_mixer.Gate)
             {
-                if (value is not null && _reverb is null) _reverbUnit?.Reset();
+                if (value is not null && _reverb is null) (_reverbUnit ??= new SimpleReverb(AudioMixer.SampleRate)).Reset();
                 _reverb = value;
                 if (value is null) _tailFrames = 0;
             }
@@ -229,7 +290,7 @@ public sealed class AudioVoice
     /// </summary>
     internal bool Render(Span<float> target, Span<float> scratch, long blockStart, int frames)
     {
-        bool filtered = _lowPassEnabled || _reverb is not null;
+        bool filtered = !_bypassEffects && (_lowPassEnabled || _reverb is not null);
         if (_state is State.Stopped or State.Paused)
         {
             if (_state == State.Paused || _tailFrames <= 0) return false;
@@ -251,8 +312,9 @@ public sealed class AudioVoice
         if (endsHere) to = (int)Math.Clamp(_endFrame - blockStart, 0, frames);
         if (_state == State.Scheduled && from < frames) _state = State.Playing;
 
-        float gain = _mute ? 0f : _volume;
-        float left = gain * Math.Min(1f, 1f - _pan), right = gain * Math.Min(1f, 1f + _pan);
+        float gain = _mute || Virtual ? 0f : _volume, pan = _pan, pitch = _pitch;
+        if (_spatialBlend > 0f) Spatialize(ref gain, ref pan, ref pitch);
+        float left = gain * Math.Min(1f, 1f - pan), right = gain * Math.Min(1f, 1f + pan);
         if (!_primed)
         {
             _lastLeft = left;
@@ -261,7 +323,7 @@ public sealed class AudioVoice
         }
         var into = filtered ? scratch : target;
         if (filtered) into[..(frames * 2)].Clear();
-        bool finished = to > from && !RenderFrames(into, from, to, left, right);
+        bool finished = to > from && !RenderFrames(into, from, to, left, right, pitch);
         _lastLeft = left;
         _lastRight = right;
         if (filtered)
@@ -282,14 +344,14 @@ public sealed class AudioVoice
 
     // Resamples by linear interpolation; a loop interpolates across its wrap to the first frame, so it joins
     // without a step. Answers false when a one-shot ran past its end.
-    private bool RenderFrames(Span<float> into, int from, int to, float left, float right)
+    private bool RenderFrames(Span<float> into, int from, int to, float left, float right, float pitch)
     {
         var data = _data!;
         var clip = _clip!;
         int channels = clip.Channels;
         long length = data.Length / channels;
         if (length == 0) return false;
-        double step = (double)_pitch * clip.SampleRate / AudioMixer.SampleRate;
+        double step = (double)pitch * clip.SampleRate / AudioMixer.SampleRate;
         double pos = _position;
         int count = to - from;
         float dl = (left - _lastLeft) / count, dr = (right - _lastRight) / count;
@@ -334,12 +396,25 @@ public sealed class AudioVoice
         return true;
     }
 
+    // The blend moves gain, pan and pitch from their 2D values towards what the listener hears from Position.
+    private void Spatialize(ref float gain, ref float pan, ref float pitch)
+    {
+        var listener = _mixer.Listener;
+        float blend = _spatialBlend;
+        float distance = Vector3.Distance(listener.PositionLocked, _worldPosition);
+        float attenuation = AudioSpatializer.Attenuation(distance, _minDistance, _maxDistance, _rolloff, _customRolloff);
+        float pan3d = AudioSpatializer.Pan(listener.PositionLocked, listener.RotationLocked, _worldPosition) * (1f - Math.Min(_spread, 180f) / 180f);
+        float doppler = AudioSpatializer.Doppler(listener.PositionLocked, listener.VelocityLocked, _worldPosition, _velocity, _dopplerLevel);
+        gain *= 1f + (attenuation - 1f) * blend;
+        pan += (pan3d - pan) * blend;
+        pitch = Math.Clamp(pitch * (1f + (doppler - 1f) * blend), MinPitch, MaxPitch);
+    }
+
     private void ApplyFilters(Span<float> buffer, int frames)
     {
-        if (_lowPassEnabled) (_lowPass ??= new LowPassFilter()).Process(buffer, frames, _lowPassCutoff, _lowPassQ, AudioMixer.SampleRate);
-        if (_reverb is { } r)
+        if (_lowPassEnabled && _lowPass is not null) _lowPass.Process(buffer, frames, _lowPassCutoff, _lowPassQ, AudioMixer.SampleRate);
+        if (_reverb is { } r && _reverbUnit is not null)
         {
-            _reverbUnit ??= new SimpleReverb(AudioMixer.SampleRate);
             float wet = Math.Clamp(r.WetLevel, 0f, 1f);
             _reverbUnit.Process(buffer, frames, r.DecayTime, r.Damping, _lastWet, wet, Math.Clamp(r.DryLevel, 0f, 1f));
             _lastWet = wet;

@@ -155,4 +155,21 @@ public class AudioClipsTests : IDisposable
         Assert.Null(AudioClips.Acquire("Splash"));
         Assert.Equal(200, AudioClips.Acquire("Water/Splash")!.Frames);
     }
+
+    [Fact]
+    public void FindingAClipReadsItsShapeFromTheHeaderAndLeavesItsSamplesForTheFirstUser()
+    {
+        WriteWav("UI/Beep.wav", WaveFormat.CreateIeeeFloatWaveFormat(22050, 2), Enumerable.Range(0, 2205 * 2).Select(i => i % 2 * 0.5f).ToArray());
+        File.WriteAllText(Path.Combine(_content, "audio", "Broken.wav"), "not a sound");
+        var found = AudioClips.Find("Beep")!;
+        Assert.Equal((2, 22050, 2205L, AudioDataLoadState.Unloaded), (found.Channels, found.SampleRate, found.Frames, found.LoadState));
+        Assert.Null(found.Samples);
+        Assert.Same(found, AudioClips.Acquire("UI/Beep"));
+        Assert.Equal(AudioDataLoadState.Loaded, found.LoadState);
+        Assert.Equal(2205 * 2, found.Samples!.Length);
+
+        Assert.Null(AudioClips.Find("Broken"));
+        Assert.Null(AudioClips.Find("Broken"));
+        Assert.Single(_errors, e => e.Contains("Broken"));
+    }
 }

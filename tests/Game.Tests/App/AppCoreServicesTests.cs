@@ -111,12 +111,11 @@ public class AppCoreServicesTests
         Assert.Contains("yavo/api/v4/versions", failure.Message);
     }
 
-    private sealed class Beats : IKimoAudioBeats, IKimoAudioService
+    private sealed class Beats : IKimoAudioService
     {
-        public readonly List<IKimoAudioGlobalBeatListener> Listeners = new();
-        public IKimoAudioBeats KimoAudioBeats => this;
-        public void AddGlobalBeatListener(IKimoAudioGlobalBeatListener listener) => Listeners.Add(listener);
-        public void RemoveGlobalBeatListener(IKimoAudioGlobalBeatListener listener) => Listeners.Remove(listener);
+        private readonly KimoAudioBeats tracker = new();
+        public IReadOnlyList<IKimoAudioGlobalBeatListener> Listeners => tracker.GlobalBeatListeners;
+        public IKimoAudioBeats KimoAudioBeats => tracker;
     }
 
     [Fact]

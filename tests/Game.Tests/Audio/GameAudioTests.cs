@@ -4,6 +4,7 @@ using Engine.Audio;
 using Engine.Diagnostics;
 using Engine.Settings;
 using Game.Tests.App;
+using Kimo.Audio;
 
 namespace Game.Tests.Audio;
 
@@ -44,8 +45,8 @@ public class GameAudioTests
         var second = new AudioMixerService();
         Assert.Same(first.UIGroup, second.UIGroup);
         first.MasterVolume = 0.5f;
-        var audio = new AudioService(AudioSystem.Mixer, () => first.DefaultGroup);
-        Assert.NotNull(audio.Play("Audio/UI/ButtonPress", first.UIGroup));
+        var audio = KimoAudioInitializer.Create();
+        Assert.NotNull(audio.PlayEffect("Audio/UI/ButtonPress"));
         float loudest = PullLeft(AudioSystem.Mixer, 2000).Max(MathF.Abs);
         Assert.InRange(loudest, 0.3f, 0.41f); // the clip peaks at 0.8
         first.MasterVolume = 3f;
@@ -53,43 +54,46 @@ public class GameAudioTests
     }
 
     [Fact]
-    public void TheSharedCallPlaysOnTheRegisteredServicesAndIsSilentWithoutThem()
+    public void TheSharedCallPlaysOnTheRegisteredEngineAndIsSilentWithoutIt()
     {
         using var run = new AppTestRun();
-        AudioService.PlayShared("Audio/itemDrop"); // nothing registered: nothing happens
+        Assert.Null(KimoAudioExtensions.PlayShared("Audio/itemDrop")); // nothing registered: nothing happens
         Assert.Equal(0, AudioSystem.Mixer.ActiveVoiceCount);
 
         var mixer = new AudioMixerService();
         DI.Register<IAudioMixerService>(mixer);
-        DI.Register<IAudioService>(new AudioService());
+        KimoAudioInitializer.Create();
         mixer.UIGroup.Mute = true;
-        AudioService.PlayShared("Audio/UI/ButtonPress", AudioMixerService.UIAudioGroup);
+        IAudioService.PlayShared("Audio/UI/ButtonPress");
         Assert.Equal(1, AudioSystem.Mixer.ActiveVoiceCount);
         Assert.All(PullLeft(AudioSystem.Mixer, 2000), s => Assert.Equal(0f, s)); // routed to the muted UI group
-        AudioService.PlayShared("Audio/itemDrop");
+        KimoAudioExtensions.PlayShared("Audio/itemDrop");
         Assert.Contains(PullLeft(AudioSystem.Mixer, 2000), s => s != 0f); // the default group is heard
     }
 
     [Fact]
-    public void AMissingSoundIsLoggedOnceAndPlaysNothing()
+    public void AMissingEffectIsLoggedOnceAndPlaysNothing()
     {
         using var run = new AppTestRun();
-        var audio = new AudioService(AudioSystem.Mixer, () => null);
-        Assert.Null(audio.Play("Audio/NoSuchSound"));
-        Assert.Null(audio.Play("Audio/NoSuchSound"));
+        var audio = KimoAudioInitializer.Create();
+        Assert.Null(audio.PlayEffect("Audio/NoSuchSound"));
+        Assert.Null(audio.PlayEffect("Audio/NoSuchSound"));
         Assert.Single(run.Messages(LogLevel.Error), m => m.Contains("NoSuchSound"));
     }
 
     [Fact]
-    public void VoicesAreReusedAndNeverMoreThanTheCap()
+    public void FinishedVoicesGoBackToThePoolWhichKeepsAtMostItsCapacity()
     {
         using var run = new AppTestRun();
-        var audio = new AudioService(AudioSystem.Mixer, () => null);
-        var made = new HashSet<AudioVoice>();
-        for (int i = 0; i < AudioService.MaxVoices + 5; i++) made.Add(audio.Play("Audio/UI/ButtonPress")!);
-        Assert.Equal(AudioService.MaxVoices, made.Count); // the oldest gave way
-        Assert.Equal(AudioService.MaxVoices, AudioSystem.Mixer.ActiveVoiceCount);
-        PullLeft(AudioSystem.Mixer, AudioMixer.SampleRate / 2); // all have ended
-        for (int i = 0; i < 3; i++) Assert.Contains(audio.Play("Audio/UI/ButtonPress")!, made); // finished voices are taken again
+        var audio = KimoAudioInitializer.Create();
+        for (int i = 0; i < audio.audioSourceMaxPoolCapacity + 5; i++) Assert.NotNull(audio.PlayEffect("Audio/Sfx/Sfx_Poof"));
+        Assert.Equal(audio.audioSourceMaxPoolCapacity + 5, audio.ActiveAudioSourceControllers.Count);
+        Assert.Equal(0, audio.CountInactiveAudioSourcePoolObjects);
+        PullLeft(AudioSystem.Mixer, AudioMixer.SampleRate); // all have ended
+        run.Step(2);
+        Assert.Empty(audio.ActiveAudioSourceControllers);
+        Assert.Equal(audio.audioSourceMaxPoolCapacity, audio.CountInactiveAudioSourcePoolObjects);
+        audio.PlayEffect("Audio/Sfx/Sfx_Poof");
+        Assert.Equal(audio.audioSourceMaxPoolCapacity - 1, audio.CountInactiveAudioSourcePoolObjects); // taken again, not made
     }
 }

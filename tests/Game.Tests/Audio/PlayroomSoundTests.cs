@@ -13,20 +13,6 @@ namespace Game.Tests.Audio;
 [Collection("Engine")]
 public class PlayroomSoundTests
 {
-    // Passes every call on to the game's own service and notes what was asked.
-    private sealed class RecordingAudioService(IAudioService inner) : IAudioService
-    {
-        public readonly List<(string Path, string? Group)> Played = new();
-
-        public AudioVoice? Play(string clipPath, AudioMixerGroup? group = null)
-        {
-            Played.Add((clipPath, group?.Name));
-            return inner.Play(clipPath, group);
-        }
-
-        public void Stop(AudioVoice? sound) => inner.Stop(sound);
-    }
-
     private static bool Heard(int frames)
     {
         var buffer = new float[frames * 2];
@@ -38,17 +24,18 @@ public class PlayroomSoundTests
     public void ThePlayButtonAndADroppedToyAreHeard()
     {
         using var run = new PlayroomRun();
-        var audio = new RecordingAudioService(DI.Get<IAudioService>());
-        DI.Register<IAudioService>(audio);
+        var audio = new EffectRecorder();
         Heard(AudioMixer.SampleRate); // whatever the start screen played has ended
 
         run.EnterPlayroom();
-        Assert.Equal(("Audio/UI/ButtonPress", AudioMixerService.UIAudioGroup), audio.Played[0]);
+        Assert.Equal("Audio/UI/ButtonPress", audio.Played[0]);
+        Assert.Equal(AudioMixerService.UIAudioGroup, audio.Audio.PlaybackStatistics!.PlaybackInfos.First(i => i.KimoSoundEffect!.Name == "UI/ButtonPress").MixerGroupName);
         Heard(AudioMixer.SampleRate);
 
         audio.Played.Clear();
         run.Drag(Grip(ToyKind.Teddy), Grip(ToyKind.Teddy) + new Vector2(1f, 0.5f));
-        Assert.Equal([("Audio/itemDrop", AudioMixerService.DefaultAudioGroup)], audio.Played);
+        Assert.Equal(["Audio/itemDrop"], audio.Played);
+        Assert.Equal(AudioMixerService.DefaultAudioGroup, audio.Audio.PlaybackStatistics!.PlaybackInfos[0].MixerGroupName);
         Assert.True(Heard(AudioMixer.SampleRate / 4));
         Assert.Empty(run.Run.Messages(LogLevel.Error));
     }

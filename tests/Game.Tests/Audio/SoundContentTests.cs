@@ -8,7 +8,7 @@ namespace Game.Tests.Audio;
 [Collection("Engine")]
 public class SoundContentTests
 {
-    // The sounds code plays by path, and the names the items, objects and characters call.
+    // The sound effects code plays by name, and the names the items, objects and characters call; each has its clip of the same name.
     public static readonly string[] Played =
     [
         "Audio/UI/ButtonPress", "Audio/itemDrop", "Audio/plantPick", "Audio/ItemSelect", "HairmachineScroll", "JarFill", "DragSoundLoop",
@@ -44,6 +44,7 @@ public class SoundContentTests
     {
         using var run = new AppTestRun();
         Assert.All(Played, name => Assert.True(AudioClips.Exists(name), $"no sound '{name}' in content/audio"));
+        Assert.All(Played, name => Assert.True(Kimo.Audio.KimoAudioContent.HasEffect(name), $"no sound effect '{name}' in content/audio/Effects"));
     }
 
     // A loop that ends far from where it starts clicks at every wrap.

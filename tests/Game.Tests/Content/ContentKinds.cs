@@ -69,6 +69,11 @@ public static partial class ContentKinds
         new("scene", Under(ContentSceneSource.Folder + "/", ".json"), ContentScene),
         new("font", Under("fonts/", ".ttf", ".otf"), file => file.Require(FontLibrary.Get(file.Path) is not null, "the font does not load")),
         new("sound", Under(AudioClips.Folder + "/", ".wav", ".ogg"), Sound),
+        new("sound effect", Under(AudioClips.Folder + "/" + Kimo.Audio.KimoAudioContent.EffectsFolder + "/", ".json"), SoundEffect),
+        new("reverb", Under(AudioClips.Folder + "/" + Kimo.Audio.KimoAudioContent.ReverbsFolder + "/", ".json"), AudioAsset),
+        new("position curves", Under(AudioClips.Folder + "/" + Kimo.Audio.KimoAudioContent.CurvesFolder + "/", ".json"), AudioAsset),
+        new("audio mixer table", Exact(AudioClips.Folder + "/" + Kimo.Audio.KimoAudioContent.MixerGroupsFile), AudioAsset),
+        new("audio engine settings", Exact(AudioClips.Folder + "/" + Kimo.Audio.KimoAudioContent.FacadeFile), AudioAsset),
         new("clothes part", Under("Clothes/", ".json"), ClothesPart),
         new("vector art", path => path.EndsWith(".svg", StringComparison.Ordinal), file => file.Problems.AddRange(ArtContentTests.Problems(file.ResourcePath))),
     ];
@@ -436,6 +441,19 @@ public static partial class ContentKinds
             return;
         }
         SceneManager.LoadScene(name);
+    }
+
+    // Read strictly by the engine's own loader: its problems with this file, and the effect it makes.
+    private static void SoundEffect(ContentFile file)
+    {
+        AudioAsset(file);
+        var name = file.ResourcePath[(AudioClips.Folder.Length + Kimo.Audio.KimoAudioContent.EffectsFolder.Length + 2)..];
+        file.Require(Kimo.Audio.KimoAudioContent.HasEffect(name), "the sound effect does not load");
+    }
+
+    private static void AudioAsset(ContentFile file)
+    {
+        if (Kimo.Audio.KimoAudioContent.Problems.TryGetValue(file.Path, out var problems)) file.Problems.AddRange(problems);
     }
 
     private static void Sound(ContentFile file)

@@ -14,11 +14,12 @@ public class AppearAnimationTests
 {
     private const float W = GlobeMapDistrictManager.DISTRICT_WIDTH;
 
-    private sealed class Sounds : IAudioService
+    // The effects the map asked for, by their file names.
+    private sealed class Sounds
     {
-        public readonly List<string> Played = new();
-        public AudioVoice? Play(string clipPath, AudioMixerGroup? group = null) { Played.Add(clipPath); return null; }
-        public void Stop(AudioVoice? sound) { }
+        private readonly Game.Tests.MapLife.RecordingKimoAudio audio = new();
+        public Sounds() => DI.Register<Kimo.Audio.IKimoAudio>(audio);
+        public IEnumerable<string> Played => audio.Played.Select(e => e.Name[(e.Name.LastIndexOf('/') + 1)..]);
     }
 
     private sealed class Tracking : ITrackingService
@@ -89,7 +90,6 @@ public class AppearAnimationTests
     {
         using var run = new AppTestRun();
         var sounds = new Sounds();
-        DI.Register<IAudioService>(sounds);
         var manager = new Entity("map").AddComponent<MapAnimationManager>();
         var t = manager.Transform;
         manager.PlayEnvironmentAppearSound(t, big: false);
@@ -241,7 +241,6 @@ public class AppearAnimationTests
     {
         using var run = new AppTestRun();
         var sounds = new Sounds();
-        DI.Register<IAudioService>(sounds);
         new Entity("map").AddComponent<MapAnimationManager>();
         var poof = new Entity("bush").AddComponent<PoofAppearAnimation>();
         poof.isBig = true;

@@ -44,7 +44,7 @@ public class GlobeMapSceneTests
     }
 
     [Fact]
-    public void ATapOnABuildingZoomsOntoItAndOpensThePlayroomWhoseBackButtonLeadsToTheMap()
+    public void ATapOnABuildingZoomsOntoItAndOpensItsLocationWhoseBackButtonLeadsToTheMap()
     {
         using var game = new PlayroomRun();
         OpenMap(game);
@@ -53,10 +53,11 @@ public class GlobeMapSceneTests
         var centre = button.GetComponent<CollisionArea>()!.GetWorldCenter();
         game.Tap(PlayroomRun.Screen(new Vector2(centre.X, centre.Y)));
         Assert.True(GlobeMapCamera.Instance!.IsZooming);
-        game.StepUntil(() => SceneManager.ActiveScene.Name == PlayroomScene.Name && !PlayroomRun.Loading.IsTransitioning);
+        // The meadow's middle building is the barn.
+        game.StepUntil(() => SceneManager.ActiveScene.Name == "Barn" && !PlayroomRun.Loading.IsTransitioning);
         Assert.Equal("district_Meadow", PlayroomRun.Loading.LoadArguments!.SourceDistrict);
         Assert.False(TouchParserManager.Instance.BlockAllInputs);
-        game.Tap(PlayroomRun.Screen(Entity.FindFirst<global::Playroom>()!.BackButton!));
+        game.Tap(PlayroomRun.Screen(Entity.FindFirst<LocationRoot>()!.BackButton!));
         game.WaitForWayBack();
         Assert.Equal(GlobeMapScene.Name, SceneManager.ActiveScene.Name);
         Assert.Empty(game.Run.Messages(LogLevel.Error));

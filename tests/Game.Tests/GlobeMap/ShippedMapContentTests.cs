@@ -36,11 +36,11 @@ public class ShippedMapContentTests
                 Assert.NotEqual(d.NameLocalizedKey, Kimo.Locale.Locale.GetLocalizedString(d.NameLocalizedKey, null, key));
         }
         // Different buildings open different locations; the signpost tells the districts apart by their icons. The smoke
-        // runs tap the middle building of the first district (the playroom) and of the second (the café).
+        // runs tap the middle building of the first district (the barn) and of the second (the ice cream parlour).
         Assert.True(opened.Count >= 6, string.Join(", ", opened));
         Assert.Equal(hub.Districts.Count, hub.Districts.Select(d => d.NavigationBarMeshReference).Distinct().Count());
-        Assert.Equal(new[] { PlayroomScene.Name }, hub.Districts[0].DefaultBuildings[1]!.Locations);
-        Assert.Equal(new[] { "Cafe" }, hub.Districts[1].DefaultBuildings[1]!.Locations);
+        Assert.Equal(new[] { "Barn" }, hub.Districts[0].DefaultBuildings[1]!.Locations);
+        Assert.Equal(new[] { "IceCreamParlour" }, hub.Districts[1].DefaultBuildings[1]!.Locations);
         Assert.Empty(run.Messages(LogLevel.Error));
     }
 

@@ -12,34 +12,19 @@ namespace Game.Tests.Items;
 [Collection("Engine")]
 public class ClipPlayerTests
 {
-    /// <summary>Plays clips of given lengths (seconds) on a mixer nobody listens to, and records every call.</summary>
-    private sealed class RecordingAudio : IAudioService
+    /// <summary>Effects of given clip lengths (seconds, silent) made for the test, and every play of the run's engine recorded.</summary>
+    private sealed class RecordingAudio
     {
-        private readonly AudioMixer mixer = new();
-        private readonly Dictionary<string, double> lengths;
-        public readonly List<string> Played = new();
-        public readonly List<AudioVoice> Voices = new();
+        private readonly Game.Tests.Audio.EffectRecorder recorder = new();
 
         public RecordingAudio(Dictionary<string, double> lengths)
         {
-            this.lengths = lengths;
-            DI.Register<IAudioService>(this);
+            foreach (var (name, seconds) in lengths) Game.Tests.Audio.EffectRecorder.Effect(name, seconds);
         }
 
-        public AudioVoice? Play(string clipPath, AudioMixerGroup? group = null)
-        {
-            Played.Add(clipPath);
-            if (!lengths.TryGetValue(clipPath, out var seconds)) return null;
-            var voice = mixer.CreateVoice();
-            voice.Clip = AudioClip.FromSamples(clipPath, new float[(int)(seconds * 100)], 1, 100);
-            voice.Play();
-            Voices.Add(voice);
-            return voice;
-        }
-
-        public void Stop(AudioVoice? sound) => sound?.Stop();
-
-        public int PlayingCount => Voices.Count(v => v.IsPlaying);
+        public List<string> Played => recorder.Names;
+        public List<AudioVoice> Voices => recorder.Voices;
+        public int PlayingCount => recorder.PlayingCount;
     }
 
     private static T Woken<T>(T component) where T : KimoComponent
@@ -151,7 +136,9 @@ public class ClipPlayerTests
         loop.Play();
 
         Assert.Equal(kept, loop.Parameters.Delay);
-        Assert.True(audio.Voices[^1].IsScheduled);
+        Assert.Empty(audio.Voices); // a loop waits out its delay before it sounds
+        run.Step((int)(kept * 60) + 3);
+        Assert.Single(audio.Voices);
     }
 
     [Fact]

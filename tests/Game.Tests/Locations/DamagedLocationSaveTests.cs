@@ -104,6 +104,31 @@ public class DamagedLocationSaveTests
         Assert.Null(((SerializableBaseCC)records[Id(Cupcake)]).parentID);
     }
 
+    // A character has no toy's stray check: a place no child could reach is brought back inside the room on load.
+    [Theory]
+    [InlineData(1e30f, -3.7f)]
+    [InlineData(-2f, float.NaN)]
+    public void ACharacterSavedFarOutsideTheRoomIsBroughtBackInside(float x, float y)
+    {
+        using var game = new PlayroomRun(beforeStart: _ =>
+        {
+            var scene = new PlaysetScene("Assets/Scenes/Locations/" + Bedroom + ".scene", null);
+            SceneStateFile.ReadScene(PlayroomShippedState.ContentPathOf(Bedroom), scene, originalState: true, PersistenceContextFactory.GetDefaultContext());
+            var records = scene.GetOrPopulateOriginalStateDict();
+            var doll = (SerializableBaseCC)records[Id(Doll)];
+            (doll.xLocalPos, doll.yLocalPos) = (x, y);
+            Directory.CreateDirectory(Path.GetDirectoryName(SavePath)!);
+            File.WriteAllBytes(SavePath, SceneStateFile.Encode(records.Values, scene.HighestID, PersistenceContextFactory.GetDefaultContext()));
+        });
+        Enter(game, Bedroom);
+
+        var room = Entity.FindFirst<LocationRoot>()!.Room!;
+        var at = Entity.FindAll<Character>().Single(c => c.Entity.Name == "Doll" && c.Entity.Scene == SceneManager.ActiveScene).Transform.Position;
+        Assert.InRange(at.X, room.Left, room.Right);
+        Assert.InRange(at.Y, room.FloorBottom, room.Ceiling);
+        Assert.Contains(game.Run.Messages(LogLevel.Warning), m => m.Contains("outside the room", StringComparison.Ordinal));
+    }
+
     private static ToyDrag Thing(string name) =>
         Entity.FindAll<ToyDrag>().Single(t => t.ObjectName == name && t.Entity.Scene == SceneManager.ActiveScene);
 

@@ -28,10 +28,14 @@ public class HeldThingSaveTests
         game.Run.Step(3);
     }
 
-    private static void AssertInLinasHand(string when)
+    private static Vector3 CatInRoom() => Named<Item>("Cat").Transform.Position;
+
+    private static void AssertInLinasHand(string when, Vector3? at = null)
     {
         var lina = Named<Character>("BabyLina");
         var cat = Named<Item>("Cat");
+        if (at is { } place) Assert.True(Vector2.Distance(new(place.X, place.Y), new(cat.Transform.Position.X, cat.Transform.Position.Y)) < 0.05f,
+            when + ": the cat is at " + cat.Transform.Position + ", given at " + place);
         Assert.True(cat.ParentCC is Hand hand && hand.Owner == lina, when + ": the cat is under " + (cat.ParentCC?.Name ?? "nothing"));
         Assert.True(cat.HeldBy?.Owner == lina, when + ": the cat is not held by Lina");
     }
@@ -43,6 +47,7 @@ public class HeldThingSaveTests
     public void TheCatLetGoIntoLinasHandsIsInThemAfterComingBackAndAfterARestart(string saved)
     {
         string folder;
+        Vector3 given;
         using (var first = new PlayroomRun())
         {
             Enter(first);
@@ -52,13 +57,14 @@ public class HeldThingSaveTests
             first.Drag(new Vector2(grip.X, grip.Y), new Vector2(hand.Transform.Position.X, hand.Transform.Position.Y + 0.1f));
             first.Run.Step(30);
             AssertInLinasHand("given");
+            given = CatInRoom();
 
             if (saved == "left")
             {
                 first.Tap(Screen(Entity.FindFirst<LocationRoot>()!.BackButton!));
                 first.WaitForWayBack();
                 Enter(first);
-                AssertInLinasHand("back in the same run");
+                AssertInLinasHand("back in the same run", given);
             }
             else first.Run.Loop.SetPaused(true);
             first.KeepData();
@@ -67,6 +73,6 @@ public class HeldThingSaveTests
 
         using var second = new PlayroomRun(dataFolder: folder);
         Enter(second);
-        AssertInLinasHand("after a restart");
+        AssertInLinasHand("after a restart", given);
     }
 }

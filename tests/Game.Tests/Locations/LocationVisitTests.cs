@@ -76,6 +76,54 @@ public class LocationVisitTests
         Assert.DoesNotContain(game.Run.Messages(LogLevel.Warning), m => m.Contains("outside the room"));
     }
 
+    // In every location a child can carry a thing across the room: its first saved thing, let go on the floor by the
+    // front, rests there, and is found there again when the child comes back from the map.
+    [Theory]
+    [MemberData(nameof(Locations))]
+    public void AThingCarriedAcrossALocationRestsWhereItWasLetGoAndIsThereOnTheNextVisit(string name)
+    {
+        var file = LocationFileReader.Load(name);
+        var placed = file.Objects.First(o => o.Id is not null && !LocationTemplates.IsCharacter(o.Made));
+        using var game = new PlayroomRun();
+        Enter(game, name);
+        var root = Entity.FindFirst<LocationRoot>()!;
+        var thing = Thing(placed.Name);
+        float x = thing.Position.X < 0 ? thing.Position.X + 1.5f : thing.Position.X - 1.5f;
+        var target = new Vector2(x, file.Room.FloorBottom + 0.7f);
+        game.Drag(Grip(thing), Grip(thing) + target - thing.Position);
+        game.Run.Step(30);
+
+        Assert.True(Vector2.Distance(target, thing.Position) < 0.1f, placed.Name + " of " + name + " came to rest at " + thing.Position);
+        Assert.True(root.Room!.IsResting(thing.Box, thing.Position), placed.Name + " of " + name + " stands on nothing at " + thing.Position);
+        var left = thing.Position;
+        Leave(game);
+        Enter(game, name);
+        Assert.True(Vector2.Distance(left, Thing(placed.Name).Position) < 0.05f, "on coming back " + placed.Name + " is at " + Thing(placed.Name).Position);
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
+
+    // A pet let go above its bed lies in it, and food let go above the trough goes in: the bed, the trough and the
+    // toy box are containers that hold what lands in them.
+    [Theory]
+    [InlineData("Barn", "Dog", "PetBed")]
+    [InlineData("Cabin", "Dog", "PetBed")]
+    [InlineData("Barn", "Carrot", "Trough")]
+    [InlineData("Bedroom", "Cap", "ToyBox")]
+    public void AThingLetGoAboveAContainerOfARoomGoesIntoIt(string location, string name, string container)
+    {
+        var piece = LocationFileReader.Load(location).Objects.Single(o => o.Name == container);
+        var above = new Vector2(piece.Place[0], piece.Place[1] + LocationTemplates.TopHeightOf(piece.Made)!.Value + 1.2f);
+        using var game = new PlayroomRun();
+        Enter(game, location);
+        var thing = Thing(name);
+        game.Drag(Grip(thing), Grip(thing) + above - thing.Position);
+        game.Run.Step(60);
+
+        var top = Entity.FindAll<WorldSurface>().Single(w => w.Entity.Name == container + " top" && w.Entity.Scene == SceneManager.ActiveScene);
+        Assert.Same(top, thing.GetComponent<PlaysetObject>()!.ParentCC);
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
+
     // Where the kitchen's mug rests on the table once it is let go above it.
     private static Vector2 KitchenTableTop()
     {

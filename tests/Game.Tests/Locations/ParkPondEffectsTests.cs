@@ -15,26 +15,7 @@ namespace Game.Tests.Locations;
 [Collection("Engine")]
 public class ParkPondEffectsTests
 {
-    // Passes every call on to the game's own service and notes what was asked.
-    private sealed class RecordingAudioService(IAudioService inner) : IAudioService
-    {
-        public readonly List<string> Played = new();
-
-        public AudioVoice? Play(string clipPath, AudioMixerGroup? group = null)
-        {
-            Played.Add(clipPath);
-            return inner.Play(clipPath, group);
-        }
-
-        public void Stop(AudioVoice? sound) => inner.Stop(sound);
-    }
-
-    private static RecordingAudioService Record()
-    {
-        var audio = new RecordingAudioService(DI.Get<IAudioService>());
-        DI.Register<IAudioService>(audio);
-        return audio;
-    }
+    private static Game.Tests.Audio.EffectRecorder Record() => new();
 
     private static List<Entity> Effects(string name) =>
         Entity.FindAll<Transform>().Where(t => t.Entity.Name == name && t.Entity.Scene == SceneManager.ActiveScene).Select(t => t.Entity).ToList();
@@ -132,14 +113,16 @@ public class ParkPondEffectsTests
             // Gone while still held (a scene change, a bin): its loop stops with it.
             doll.Entity.SetActive(false);
             Assert.Null(doll.WaterPart.CurWaterAudio);
-            Assert.False(loop.Source.IsPlaying);
+            game.Run.Step(20); // it fades out over its stop fade rather than cut off
+            Assert.False(loop.IsPlaying);
             return;
         }
 
         // Let go: the loop stops, and the spray stops but stays with the doll for the next drag.
         game.Run.Step(4);
         Assert.Null(doll.WaterPart.CurWaterAudio);
-        Assert.False(loop.Source.IsPlaying);
+        game.Run.Step(20);
+        Assert.False(loop.IsPlaying);
         Assert.False(doll.WaterPart.IsTrailPlaying);
         game.Run.Step(60);
         Assert.Same(spray, Assert.Single(Effects("PfxDragSplashing")));

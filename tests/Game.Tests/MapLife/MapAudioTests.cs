@@ -7,29 +7,64 @@ using Xunit;
 
 namespace Game.Tests.MapLife;
 
-/// <summary>The sound-effect engine's facade as recorded calls.</summary>
+/// <summary>The sound-effect engine's facade as recorded calls: every play gets a handle and counts as playing until stopped.</summary>
 internal sealed class RecordingKimoAudio : IKimoAudio
 {
     public readonly List<KimoSoundEffect> Played = new();
     public readonly List<PlaybackHandle> Stopped = new();
     public readonly List<LoopPlaybackHandle> LoopCalls = new();
-    public readonly Dictionary<KimoSoundEffect, int> References = new();
     public readonly HashSet<PlaybackHandle> Playing = new();
-    public PlaybackHandle? Play(KimoSoundEffect effect, AudioPlaybackSettings? settings = null)
+    private readonly KimoAudioMixer mixer = new();
+    private int ids;
+
+    public AudioReferenceLoader? AudioReferenceLoader { get; } = new();
+    public PlaybackHandle? PlayEffect(KimoSoundEffect? effect, AudioPlaybackSettings? settings = null, double dspScheduleTime = 0)
     {
+        if (effect is null) return null;
         Played.Add(effect);
-        var h = new PlaybackHandle { Effect = effect };
+        var h = new PlaybackHandle(ids++, effect, settings ?? new AudioPlaybackSettings());
         Playing.Add(h);
         return h;
     }
-    public bool IsPlaying(PlaybackHandle handle) => Playing.Contains(handle);
-    public void Stop(PlaybackHandle handle) { Stopped.Add(handle); Playing.Remove(handle); }
-    public LoopPlaybackHandle PrepareLoop(KimoSoundEffect effect) => new() { Effect = effect };
-    public void PlayLoop(LoopPlaybackHandle handle) => LoopCalls.Add(handle);
-    public void AddReference(KimoSoundEffect effect) => References[effect] = References.GetValueOrDefault(effect) + 1;
-    public void RemoveReference(KimoSoundEffect effect) => References[effect] = References.GetValueOrDefault(effect) - 1;
-    public void LoadClips(KimoSoundEffect effect) { }
-    public void UnloadClips(KimoSoundEffect effect) { }
+    public bool IsPlaying(PlaybackHandle? handle) => handle is not null && Playing.Contains(handle);
+    public void StopEffect(PlaybackHandle? handle, bool stopChain = true)
+    {
+        if (handle is null) return;
+        Stopped.Add(handle);
+        Playing.Remove(handle);
+    }
+    public LoopPlaybackHandle PrepareLoop(KimoSoundEffect effect) => new(ids++, effect, new AudioPlaybackSettings());
+    public void PlayLoop(LoopPlaybackHandle? handle)
+    {
+        if (handle is not null) LoopCalls.Add(handle);
+    }
+    public void Initialize(bool shouldEnableAudioFilters = true, bool shouldRecordPlaybackStatistics = false) { }
+    public void SetAudioListener(Transform audioListener) { }
+    public IAudioListener? AudioListener => null;
+    public Engine.Rendering.Camera? AudioCamera { get; set; }
+    public IKimoAudioMixer KimoAudioMixer => mixer;
+    public IKimoAudioBeats? KimoAudioBeats => null;
+    public IKimoAmbienceManager? KimoAmbienceManager => null;
+    public IKimoAudioQualityManager KimoAudioQualityManager { get; } = new KimoAudioQualityManager();
+    public void FadeOutEffect(PlaybackHandle? handle, float duration, bool fadeChain = false) => StopEffect(handle);
+    public void StopEffectsWithFollowTransform(Transform? transform) { }
+    public void FadeOutEffectsWithFollowTransform(Transform? transform, float fadeOutDuration) { }
+    public void StopAllEffects() => Playing.Clear();
+    public AudioSourceController? GetActiveAudioSourceWithSettings(KimoSoundEffect? effect) => null;
+    public bool IsChainPlaying(PlaybackHandle? handle) => false;
+    public bool IsFadingOutToStop(PlaybackHandle? handle) => false;
+    public float GetClipLength(PlaybackHandle? handle) => 0f;
+    public float GetPlaybackTime(PlaybackHandle? handle) => 0f;
+    public void SetPlaybackTime(PlaybackHandle? handle, float playbackTime, bool wrapClipLength = true) { }
+    public void SetPlaybackTimeToSystemTime(PlaybackHandle? handle) { }
+    public bool RecordPlaybackStatistics { get; set; }
+    public KimoAudioPlaybackStatistics? PlaybackStatistics => null;
+    public bool EnableAudioFilters { get; set; }
+    public bool EnableKimoAmbience { get; set; }
+    public bool ContinuousReverbEvaluation { get; set; }
+    public IReadOnlyList<AudioSourceController> ActiveAudioSourceControllers => [];
+    public int CountInactiveAudioSourcePoolObjects => 0;
+    public bool IsPositionAudibleByListener(Vector3 worldPosition, KimoSoundEffect effect) => true;
 }
 
 internal sealed class AudioServiceStub(IKimoAudio audio) : IKimoAudioService
@@ -72,7 +107,7 @@ public class MapAudioTests
     {
         Name = name,
         PitchOffset = pitchOffset,
-        Clips = { AudioClip.FromSamples(name, new float[(int)(seconds * 100) * 2], 2, 100) },
+        Clips = [AudioClip.FromSamples(name, new float[(int)(seconds * 100) * 2], 2, 100)],
     };
 
     // clip seconds, pitch offset, minimum time -> quiet seconds. A pitch of zero or less is not a speed: the clip's length stands.
@@ -144,11 +179,11 @@ public class MapAudioTests
         var rig = new TrafficRig(horn, 8f);
         rig.Vehicle(Car, Vector3.Zero);
         rig.Controller.IsEnabled = true;
-        Assert.Equal(1, rig.Audio.References[horn]);
+        Assert.Equal(1, rig.Audio.AudioReferenceLoader!.GetReferenceCount(horn.Clips[0]!));
         run.Step();
         rig.Controller.IsEnabled = false;
         Assert.Single(rig.Audio.Stopped);
-        Assert.Equal(0, rig.Audio.References[horn]);
+        Assert.Equal(0, rig.Audio.AudioReferenceLoader!.GetReferenceCount(horn.Clips[0]!));
         Assert.Empty(rig.Controller.PlaybackHandles);
     }
 
@@ -237,22 +272,22 @@ public class MapAudioTests
         using var run = new AppTestRun();
         var audio = new RecordingKimoAudio();
         var player = new Entity("plane").AddComponent<KimoAudioPlayer>();
-        player.Loops.Add(new KimoSoundEffect { Name = "engine", DopplerLevel = 2f, Loop = true });
+        player.Loops.Add(new KimoSoundEffect { Name = "engine", DopplerLevel = 2f, PlaybackBehavior = PlaybackBehaviorType.Loop });
         bool scrolling = true;
         var flying = new KimoAudioGlobeMapFlyingObjects();
         flying.Initialize(audio, null, () => scrolling, new[] { player });
         flying.Play();
         var handle = player.LoopHandles[0];
         for (int i = 0; i < 24; i++) flying.OnUpdate(0.02f);
-        Assert.True(handle.DopplerOverride > 0.02f);
+        Assert.True(handle.PlaybackSettings.DopplerOverride > 0.02f);
         flying.OnUpdate(0.02f);
-        Assert.Equal(0.02f, handle.DopplerOverride!.Value, 4);
-        handle.DopplerOverride = 123f;
+        Assert.Equal(0.02f, handle.PlaybackSettings.DopplerOverride!.Value, 4);
+        handle.PlaybackSettings.DopplerOverride = 123f;
         flying.OnUpdate(0.02f);
-        Assert.Equal(123f, handle.DopplerOverride);
+        Assert.Equal(123f, handle.PlaybackSettings.DopplerOverride);
         scrolling = false;
         for (int i = 0; i < 25; i++) flying.OnUpdate(0.02f);
-        Assert.Equal(2f, handle.DopplerOverride!.Value, 4);
+        Assert.Equal(2f, handle.PlaybackSettings.DopplerOverride!.Value, 4);
         flying.OnEnterLocation("Cafe");
         Assert.False(player.IsPlaying);
     }
@@ -272,6 +307,6 @@ public class MapAudioTests
         loops.Initialize(audio);
         loops.SetScrollIntensity(intensity);
         Assert.Equal(calls, audio.LoopCalls.Count);
-        Assert.All(audio.LoopCalls, h => Assert.True(h.OverridePitch));
+        Assert.All(audio.LoopCalls, h => Assert.Equal(PitchOverrideMode.Override, h.PlaybackSettings.PitchMode));
     }
 }

@@ -97,7 +97,7 @@ public class LocationHudTests
             DI.Register<IWeatherService>(new WeatherService(new FlagScene(), new DistrictProvider(), Config, celestial, new RecordingTracking(),
                 WeatherSettings.Defaults(), new WeatherStorageService(new System.Storage.PlayerPrefsStorage(), new DistrictProvider())));
             DI.Register<IUILayerProvider>(new UILayerProvider());
-            DI.Register<System.Audio.IAudioService>(new System.Audio.AudioService());
+            Kimo.Audio.KimoAudioInitializer.Create();
 
             var root = new Entity("SceneUI");
             root.SetActive(false);

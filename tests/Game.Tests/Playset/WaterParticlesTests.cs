@@ -13,13 +13,6 @@ namespace Game.Tests.Playset;
 [Collection("Engine")]
 public class WaterParticlesTests
 {
-    private sealed class ListeningAudio : IAudioService
-    {
-        public readonly List<string> Played = new();
-        public AudioVoice? Play(string clipPath, AudioMixerGroup? group = null) { Played.Add(clipPath); return null; }
-        public void Stop(AudioVoice? sound) { }
-    }
-
     public static TheoryData<string, bool> Shipped => new()
     {
         // slot, goes by itself when done
@@ -34,8 +27,7 @@ public class WaterParticlesTests
     public void EachWaterEffectEmitsPlaysItsSoundAndOneShotsGoWithinTwoSeconds(string slot, bool oneShot)
     {
         using var run = new AppTestRun();
-        var audio = new ListeningAudio();
-        DI.Register<IAudioService>(audio);
+        var audio = new Game.Tests.Audio.EffectRecorder();
         var template = Templates.Load(ResourcePackageWater.Folder + "/" + slot);
         Assert.NotNull(template);
         Assert.Empty(template!.Problems);

@@ -1,16 +1,17 @@
-using Engine.Audio;
-
 namespace System.Audio;
 
-/// <summary>The newer screens' way to play and stop sounds through the audio manager.</summary>
+/// <summary>
+/// Sound effects by name for the kernel's own controls (the back button), which sit below the audio engine:
+/// the engine registers it, and plays each through its facade.
+/// </summary>
 public interface IAudioService
 {
-    /// <summary>
-    /// Plays the sound at a resource path ("Audio/UI/ButtonPress") once, routed to the group (the default group
-    /// when null); answers the playing voice, or null when the sound is missing (logged).
-    /// </summary>
-    AudioVoice? Play(string clipPath, AudioMixerGroup? group = null);
+    /// <summary>Plays the sound effect of that name ("Audio/UI/ButtonPress"); a missing one is logged and silent.</summary>
+    void PlayEffect(string effectName);
 
-    /// <summary>Stops a sound this service started.</summary>
-    void Stop(AudioVoice? sound);
+    /// <summary>The effect on the registered service; nothing without one (a run without the audio engine).</summary>
+    static void PlayShared(string effectName)
+    {
+        if (DI.TryGet(out IAudioService audio) && audio is not null) audio.PlayEffect(effectName);
+    }
 }

@@ -81,7 +81,7 @@ public class BackButton : Component, IUpdate
     /// <summary>The device back key; the back stack has already taken the entry off.</summary>
     public void OnBack()
     {
-        System.Audio.AudioService.PlayShared("Audio/UI/ButtonPress", System.Audio.AudioMixerService.UIAudioGroup);
+        System.Audio.IAudioService.PlayShared("Audio/UI/ButtonPress");
         loadingManager?.LoadScene(Destination);
     }
 

@@ -116,8 +116,9 @@ public static partial class ServiceInstaller
         new("tools", "ICharacterFeatureProvider", _ => DI.Register<ICharacterFeatureProvider>(CharacterFeatureHub.GetSharedInstance())),
         new("persistence", "IDateTimeProvider", _ => DI.Register<WorldState.Persistence.IDateTimeProvider>(new WorldState.Persistence.DateTimeProvider(DI.Get<IVersionService>()))),
         new("app", "IScreenRecorder", _ => DI.Register<IScreenRecorder>(new FakeScreenRecorder(isSupported: false))),
-        new("app", "IAudioService", _ => DI.Register<IAudioService>(new AudioService())),
         new("app", "IAudioMixerService", _ => DI.Register<IAudioMixerService>(new AudioMixerService())),
+        // After the mixer groups: the engine routes its effects to them.
+        new("audio", "IKimoAudio", _ => Kimo.Audio.KimoAudioInitializer.Create()),
         new("tools", "ICCItemUnlockDateOverrideProvider", c => DI.Register<ICCItemUnlockDateOverrideProvider>(new RemoteConfigCCItemUnlockDateOverrideProvider(c.RemoteConfig))),
         new("ui", "SdfOutlineGenerator", _ => DI.Register(new SdfOutlineGenerator())),
         new("ui", "SdfOutlineDataCache", _ => DI.Register(new SdfOutlineDataCache())),

@@ -1,18 +1,47 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+
 namespace Kimo.Audio;
 
-/// <summary>The sound-effect engine's facade: plays, loops, stops, and loads clips for the effects in use.</summary>
+/// <summary>
+/// The sound-effect engine's single entry: plays effects with optional per-play settings and answers handles
+/// to stop, fade, query or re-time them; loops sound while their owner calls <see cref="PlayLoop"/> every frame.
+/// Operations on a handle without a voice do nothing (or answer false, 0).
+/// </summary>
 public interface IKimoAudio
 {
-    PlaybackHandle? Play(KimoSoundEffect effect, AudioPlaybackSettings? settings = null);
-    bool IsPlaying(PlaybackHandle handle);
-    /// <summary>Stops a play at once, chained effects included.</summary>
-    void Stop(PlaybackHandle handle);
-    LoopPlaybackHandle PrepareLoop(KimoSoundEffect effect);
-    /// <summary>Keeps the loop sounding this frame.</summary>
-    void PlayLoop(LoopPlaybackHandle handle);
-    /// <summary>Counts a user of the effect's clips (loads them on the first).</summary>
-    void AddReference(KimoSoundEffect effect);
-    void RemoveReference(KimoSoundEffect effect);
-    void LoadClips(KimoSoundEffect effect);
-    void UnloadClips(KimoSoundEffect effect);
+    void Initialize(bool shouldEnableAudioFilters = true, bool shouldRecordPlaybackStatistics = false);
+    void SetAudioListener(Transform audioListener);
+    IAudioListener? AudioListener { get; }
+    Camera? AudioCamera { get; set; }
+    IKimoAudioMixer KimoAudioMixer { get; }
+    IKimoAudioBeats? KimoAudioBeats { get; }
+    IKimoAmbienceManager? KimoAmbienceManager { get; }
+    IKimoAudioQualityManager KimoAudioQualityManager { get; }
+    AudioReferenceLoader? AudioReferenceLoader { get; }
+    PlaybackHandle? PlayEffect(KimoSoundEffect? kimoSoundEffect, AudioPlaybackSettings? initialPlaybackSettings = null, double dspScheduleTime = 0);
+    LoopPlaybackHandle PrepareLoop(KimoSoundEffect kimoSoundEffect);
+    void PlayLoop(LoopPlaybackHandle? loopPlaybackHandle);
+    void StopEffect(PlaybackHandle? playbackHandle, bool stopChain = true);
+    void FadeOutEffect(PlaybackHandle? playbackHandle, float duration, bool fadeChain = false);
+    void StopEffectsWithFollowTransform(Transform? transform);
+    void FadeOutEffectsWithFollowTransform(Transform? transform, float fadeOutDuration);
+    void StopAllEffects();
+    AudioSourceController? GetActiveAudioSourceWithSettings(KimoSoundEffect? kimoSoundEffect);
+    bool IsPlaying(PlaybackHandle? playbackHandle);
+    bool IsChainPlaying(PlaybackHandle? playbackHandle);
+    bool IsFadingOutToStop(PlaybackHandle? playbackHandle);
+    float GetClipLength(PlaybackHandle? playbackHandle);
+    float GetPlaybackTime(PlaybackHandle? playbackHandle);
+    void SetPlaybackTime(PlaybackHandle? playbackHandle, float playbackTime, bool wrapClipLength = true);
+    void SetPlaybackTimeToSystemTime(PlaybackHandle? playbackHandle);
+    bool RecordPlaybackStatistics { get; set; }
+    KimoAudioPlaybackStatistics? PlaybackStatistics { get; }
+    bool EnableAudioFilters { get; set; }
+    bool EnableKimoAmbience { get; set; }
+    bool ContinuousReverbEvaluation { get; set; }
+    IReadOnlyList<AudioSourceController> ActiveAudioSourceControllers { get; }
+    int CountInactiveAudioSourcePoolObjects { get; }
+    bool IsPositionAudibleByListener(Vector3 worldPosition, KimoSoundEffect kimoSoundEffect);
 }

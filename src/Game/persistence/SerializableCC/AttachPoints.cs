@@ -38,7 +38,7 @@ public static class AttachPoints
 
     /// <summary>
     /// Just hung under its saved parent at the saved place: when that parent holds attach points, the thing goes back
-    /// onto the nearest free one, where it stands now in the room; a hand takes it as it takes a thing given to it.
+    /// onto the nearest free one, where it stands now in the room; a hand then takes it as it takes a thing given to it.
     /// </summary>
     public static void TakeBackOnto(ComponentContainer thing)
     {
@@ -57,10 +57,7 @@ public static class AttachPoints
             nearest = distance;
             best = point;
         }
-        if (best is null) return;
-        best.AttachChild(thing, false);
-        // Attaching keeps the world place: the thing stands where it was saved, now on the attach point. A spot worn on
-        // puts what it takes in its own place (a hat in front of the hair), which must stay.
-        if (best is not HatSpot and not ClothingSpot) thing.Transform.Position = at;
+        // Hung there at the same place in the room; the load's own set-up then attaches it, as to any saved parent.
+        if (best is not null) thing.Transform.SetParent(best.Transform, keepWorld: true);
     }
 }

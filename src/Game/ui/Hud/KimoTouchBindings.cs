@@ -20,7 +20,7 @@ public sealed class KimoTouchBindings : KimoButton
 
     public override void TouchBegan(KimoInternalTouch touch)
     {
-        System.Audio.AudioService.PlayShared("Audio/UI/ButtonPress", System.Audio.AudioMixerService.UIAudioGroup);
+        Kimo.Audio.KimoAudioExtensions.PlayShared("Audio/UI/ButtonPress");
         over = true;
         Pressed?.Invoke();
     }

@@ -23,7 +23,7 @@ public partial class Character
     private bool needToReset;
 
     /// <summary>The looping sleep sound while the character sleeps.</summary>
-    public AudioVoice? SleepSound { get; private set; }
+    public AudioParams? SleepSound { get; private set; }
 
     private string? sleepClip;
 

@@ -2,7 +2,7 @@ using Engine;
 using Engine.Core;
 
 /// <summary>
-/// The general sounds of characters and hands, played through the game's audio service with the characters'
+/// The general sounds of characters and hands, played as sound effects of the sound-effect engine with the characters'
 /// default settings (volume 1, pitch as given). <see cref="Played"/> tells listeners (tests, the log trail) what
 /// was asked for.
 /// </summary>
@@ -38,37 +38,39 @@ public static class CharacterSounds
     public static void Play(string clip, Transform? at, float pitch = 1f)
     {
         Played?.Invoke(clip, pitch);
-        if (!DI.TryGet(out System.Audio.IAudioService audio) || audio is null) return;
-        var voice = audio.Play(clip);
-        if (voice is not null) voice.Pitch = pitch;
+        if (!DI.TryGet(out Kimo.Audio.IKimoAudio audio) || audio is null) return;
+        var settings = at is null ? new Kimo.Audio.AudioPlaybackSettings() : new Kimo.Audio.AudioPlaybackSettings(at);
+        if (pitch != 1f)
+        {
+            settings.PitchMode = Kimo.Audio.PitchOverrideMode.Override;
+            settings.PitchValue = pitch;
+        }
+        Kimo.Audio.KimoAudioExtensions.PlayEffect(audio, clip, settings);
     }
 
     /// <summary>Starts a sound that loops at the given volume until stopped; null when it cannot play.</summary>
-    public static Engine.Audio.AudioVoice? PlayLoop(string clip, Transform? at, float volume)
+    public static AudioParams? PlayLoop(string clip, Transform? at, float volume)
     {
         Played?.Invoke(clip, 1f);
-        if (!DI.TryGet(out System.Audio.IAudioService audio) || audio is null) return null;
-        var voice = audio.Play(clip);
-        if (voice is null) return null;
-        voice.Loop = true;
-        voice.Volume = volume;
-        return voice;
+        var sound = new AudioParams { Clip = clip, Emitter = at, Volume = volume, Loop = true };
+        AudioManager.Play(sound, allowDuplicates: true);
+        return sound.Handle is null ? null : sound;
     }
 
     /// <summary>Raised with the clip of every looping sound asked to stop.</summary>
     public static event Action<string>? Stopped;
 
-    public static void StopLoop(string clip, Engine.Audio.AudioVoice? voice)
+    public static void StopLoop(string clip, AudioParams? sound)
     {
         Stopped?.Invoke(clip);
-        if (voice is not null && DI.TryGet(out System.Audio.IAudioService audio) && audio is not null) audio.Stop(voice);
+        AudioManager.Stop(sound);
     }
 
     private static IReadOnlyList<string> FindNumbered(string first)
     {
         var list = new List<string>();
-        if (Engine.Audio.AudioClips.Exists(first)) list.Add(first);
-        for (int i = 2; Engine.Audio.AudioClips.Exists(first + "_" + i); i++) list.Add(first + "_" + i);
+        if (Kimo.Audio.KimoAudioContent.HasEffect(first)) list.Add(first);
+        for (int i = 2; Kimo.Audio.KimoAudioContent.HasEffect(first + "_" + i); i++) list.Add(first + "_" + i);
         return list;
     }
 }

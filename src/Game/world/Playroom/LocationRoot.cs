@@ -53,8 +53,8 @@ public class LocationRoot : Component
         foreach (var drag in Entity.FindAll<ToyDrag>())
         {
             if (drag.Entity.Scene != Entity.Scene || Room.IsResting(drag.Box, drag.Position)) continue;
-            // A thing held, worn or carried stands where its holder is; its place is not one in the room.
-            if (drag.Transform.Parent?.Entity.GetComponentInParent<ComponentContainer>() is not null) continue;
+            // A thing in a hand, on a hook or worn stands where its holder puts it, not on the room's floor.
+            if (drag.Transform.Parent?.Entity.GetComponent<ComponentContainer>() is not null) continue;
             var place = StrayPlace(drag);
             Log.Warning(File?.Name + ": " + (drag.Kind?.ToString() ?? drag.ObjectName) + " was saved at " + drag.Position + ", outside the room; put at " + place);
             drag.PlaceAt(place);

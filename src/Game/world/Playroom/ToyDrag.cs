@@ -65,7 +65,7 @@ public sealed class ToyDrag : Component, ILocationPlaced
     }
 
     // Every toy let go by the finger sounds its drop, as the room has always done.
-    private void Dropped(ITouch touch, bool inside) => System.Audio.AudioService.PlayShared("Audio/itemDrop");
+    private void Dropped(ITouch touch, bool inside) => Kimo.Audio.KimoAudioExtensions.PlayShared("Audio/itemDrop");
 
     // A touch taken away (the scene is left, the app paused) is no drop: the toy goes back where it was picked up.
     private void Cancel(ITouch touch, bool inside)

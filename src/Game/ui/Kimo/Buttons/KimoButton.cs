@@ -81,7 +81,7 @@ public class KimoButton : KimoView, IKimoResponder
     {
         if (hasClicked) return;
         hasClicked = true;
-        System.Audio.AudioService.PlayShared("Audio/UI/ButtonPress", System.Audio.AudioMixerService.UIAudioGroup);
+        Kimo.Audio.KimoAudioExtensions.PlayShared("Audio/UI/ButtonPress");
         if (_normalScale == Vector2.Zero)
         {
             var s = GetScaleTransform().LocalScale;

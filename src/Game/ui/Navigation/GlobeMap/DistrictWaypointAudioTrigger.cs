@@ -27,7 +27,7 @@ public sealed class DistrictWaypointAudioTrigger : Component
     {
         celestialService = celestial;
         settings = triggerSettings;
-        audioPlaybackSettings = new AudioPlaybackSettings(Transform, onlyWhileActive: true);
+        audioPlaybackSettings = new AudioPlaybackSettings(Transform) { OnlyPlayWhenFollowTransformIsActive = true };
     }
 
     public void EvaluateWaypointVehicles()
@@ -62,8 +62,8 @@ public sealed class DistrictWaypointAudioTrigger : Component
         var effect = night && entry.OnTriggerSoundEffectNight is { } n ? n : entry.OnTriggerSoundEffect;
         if (effect is null) return;
         nextPossibleAudioTriggerTime = Time.TimeSinceStart + Math.Max(effect.GetCurrentPlayDuration(), entry.MinimumTriggerTime);
-        audioPlaybackSettings ??= new AudioPlaybackSettings(Transform, onlyWhileActive: true);
-        audioPlaybackSettings.SetFollowTransform(vehicle.Transform);
+        audioPlaybackSettings ??= new AudioPlaybackSettings(Transform) { OnlyPlayWhenFollowTransformIsActive = true };
+        audioPlaybackSettings.FollowTransform = vehicle.Transform;
         OnAudioTrigger?.Invoke(effect, audioPlaybackSettings, nextPossibleAudioTriggerTime);
     }
 }

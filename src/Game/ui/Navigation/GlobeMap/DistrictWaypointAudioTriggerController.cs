@@ -41,7 +41,7 @@ public sealed class DistrictWaypointAudioTriggerController : Component, IUpdate
             SetTriggersActive(value);
             if (was && !value && kimoAudio is not null)
             {
-                foreach (var h in playbackHandles) kimoAudio.Stop(h);
+                foreach (var h in playbackHandles) kimoAudio.StopEffect(h);
                 playbackHandles.Clear();
             }
         }
@@ -81,7 +81,7 @@ public sealed class DistrictWaypointAudioTriggerController : Component, IUpdate
     private void OnAudioTrigger(KimoSoundEffect effect, AudioPlaybackSettings playbackSettings, float nextPossibleSoundEffectTime)
     {
         if (kimoAudio is null || !CanPlaySoundAtThisTime(effect, nextPossibleSoundEffectTime)) return;
-        var handle = kimoAudio.Play(effect, playbackSettings);
+        var handle = kimoAudio.PlayEffect(effect, playbackSettings);
         for (int i = playbackHandles.Count - 1; i >= 0; i--)
             if (!kimoAudio.IsPlaying(playbackHandles[i])) playbackHandles.RemoveAt(i);
         if (handle is not null && !playbackHandles.Contains(handle)) playbackHandles.Add(handle);

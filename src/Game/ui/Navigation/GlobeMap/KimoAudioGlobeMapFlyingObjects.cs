@@ -52,7 +52,7 @@ public sealed class KimoAudioGlobeMapFlyingObjects
         foreach (var p in globeMapObjectAudioPlayers)
         {
             if (!p.IsPlaying) continue;
-            foreach (var h in p.LoopHandles) h.DopplerOverride = (h.Effect?.DopplerLevel ?? 1f) * smoothDopplerMultiplier;
+            foreach (var h in p.LoopHandles) h.PlaybackSettings.DopplerOverride = h.KimoSoundEffect.DopplerLevel * smoothDopplerMultiplier;
         }
     }
 }

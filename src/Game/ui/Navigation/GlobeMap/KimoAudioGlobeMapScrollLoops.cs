@@ -16,21 +16,21 @@ public sealed class KimoAudioScrollLoop
         if (soundLoop is null) return;
         kimoAudio = audio;
         loopHandle = audio.PrepareLoop(soundLoop);
-        loopHandle.OverridePitch = true;
-        audio.LoadClips(soundLoop);
+        loopHandle.PlaybackSettings.PitchMode = PitchOverrideMode.Override;
+        audio.AudioReferenceLoader?.Add(soundLoop);
     }
 
     public void PlayLoop(float intensity)
     {
         if (kimoAudio is null || loopHandle is null) return;
-        loopHandle.VolumeMultiplier = intensityToVolumeEvaluator?.Evaluate(intensity) ?? intensity;
-        loopHandle.PitchValue = intensityToPitchEvaluator?.Evaluate(intensity) ?? 1f;
+        loopHandle.PlaybackSettings.VolumeMultiplier = intensityToVolumeEvaluator?.Evaluate(intensity) ?? intensity;
+        loopHandle.PlaybackSettings.PitchValue = intensityToPitchEvaluator?.Evaluate(intensity) ?? 1f;
         kimoAudio.PlayLoop(loopHandle);
     }
 
     public void Unload()
     {
-        if (kimoAudio is not null && soundLoop is not null) kimoAudio.UnloadClips(soundLoop);
+        if (kimoAudio is not null && soundLoop is not null) kimoAudio.AudioReferenceLoader?.Remove(soundLoop);
     }
 }
 

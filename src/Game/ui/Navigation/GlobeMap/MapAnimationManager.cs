@@ -56,7 +56,7 @@ public sealed class MapAnimationManager : Component, IUpdate, ILateUpdate
     private int immediateInsertionOffset;
     private int districtInsertionIndex;
     private ITrackingService? tracking;
-    private IAudioService? audio;
+    private Kimo.Audio.IKimoAudio? audio;
     private bool initialized;
 
     public IReadOnlyList<DistrictInsertionContainer> PendingInsertions => pendingInsertions;
@@ -289,7 +289,7 @@ public sealed class MapAnimationManager : Component, IUpdate, ILateUpdate
             Log.Error("Tried to play audio in MapAnimationManager but Kimo Audio is null. Likely reason: Initialize has not been executed yet.");
             return;
         }
-        if (audio.Play(soundEffect) is { } voice) voice.Volume = Math.Clamp(volume, 0f, 1f);
+        Kimo.Audio.KimoAudioExtensions.PlayEffect(audio, soundEffect, new Kimo.Audio.AudioPlaybackSettings { VolumeMultiplier = Math.Clamp(volume, 0f, 1f) });
     }
 
     // ---- Onboarding skip ----

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Timing;
-using System.Audio;
+using Kimo.Audio;
 
 /// <summary>
 /// The tap of a building on the map: pressing squashes it, and releasing without dragging leaves the map for the
@@ -137,6 +137,6 @@ public sealed class MapLocationButton : Component
 
     private static void Play(string clip)
     {
-        if (DI.TryGet(out IAudioService audio)) audio?.Play(clip);
+        KimoAudioExtensions.PlayShared(clip);
     }
 }

@@ -11,14 +11,14 @@ public sealed class VehicleAudioTriggerSettings
 
         public void AddToReferenceLoader(IKimoAudio loader)
         {
-            if (OnTriggerSoundEffect is { } day) loader.AddReference(day);
-            if (OnTriggerSoundEffectNight is { } night) loader.AddReference(night);
+            if (OnTriggerSoundEffect is { } day) loader.AudioReferenceLoader?.Add(day);
+            if (OnTriggerSoundEffectNight is { } night) loader.AudioReferenceLoader?.Add(night);
         }
 
         public void RemoveFromReferenceLoader(IKimoAudio loader)
         {
-            if (OnTriggerSoundEffect is { } day) loader.RemoveReference(day);
-            if (OnTriggerSoundEffectNight is { } night) loader.RemoveReference(night);
+            if (OnTriggerSoundEffect is { } day) loader.AudioReferenceLoader?.Remove(day);
+            if (OnTriggerSoundEffectNight is { } night) loader.AudioReferenceLoader?.Remove(night);
         }
     }
 

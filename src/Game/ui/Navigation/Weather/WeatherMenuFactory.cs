@@ -10,7 +10,7 @@ public static class WeatherMenuFactory
     public static IWeatherMenuPresenter? Create(IUILayerProvider layerProvider)
     {
         if (layerProvider.Get<IWeatherMenuView>(ViewName) is not { } view) return null;
-        return new WeatherMenuPresenter(view, DI.TryGet(out IAudioMixerService mixer) ? mixer : null, DI.Get<IAudioService>(),
+        return new WeatherMenuPresenter(view, DI.TryGet(out IAudioMixerService mixer) ? mixer : null, DI.TryGet(out Kimo.Audio.IKimoAudio audio) ? audio : null,
             DI.Get<IBackNavigationService>(), DI.Get<ICelestialService>(), DI.Get<ILoadingManager>(), DI.Get<IUIVisibilityService>(),
             DI.Get<IWeatherService>(), DI.Get<IWeatherSettings>(), ScrollingBackground.GetInstance());
     }

@@ -1,20 +1,15 @@
-using System.Audio;
+using Kimo.Audio;
 
 namespace UISystem.Components;
 
-/// <summary>The press sound of buttons without a sound of their own: "Audio/UI/ButtonPress" on the UI group.</summary>
+/// <summary>The press sound of buttons without a sound of their own: the effect "Audio/UI/ButtonPress", routed to the UI group.</summary>
 public sealed class DefaultAudioPlayer : IUIButtonAudioPlayer
 {
     public const string onPressSoundPath = "Audio/UI/ButtonPress";
 
-    private readonly IAudioService audioService;
-    private readonly IAudioMixerService mixer;
+    private readonly IKimoAudio audio;
 
-    public DefaultAudioPlayer(IAudioService audioService, IAudioMixerService mixer)
-    {
-        this.audioService = audioService;
-        this.mixer = mixer;
-    }
+    public DefaultAudioPlayer(IKimoAudio audio) => this.audio = audio;
 
     /// <summary>The number of press sounds played.</summary>
     public int Played { get; private set; }
@@ -22,6 +17,6 @@ public sealed class DefaultAudioPlayer : IUIButtonAudioPlayer
     public void PlaySound()
     {
         Played++;
-        audioService.Play(onPressSoundPath, mixer.UIGroup);
+        audio.PlayEffect(onPressSoundPath);
     }
 }

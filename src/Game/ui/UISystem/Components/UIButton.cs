@@ -1,4 +1,4 @@
-using System.Audio;
+using Kimo.Audio;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Text;
@@ -37,9 +37,8 @@ public class UIButton : Component, IPressHandler, IReleaseHandler, IHoverEnterHa
         buttonAnimator = new UIButtonAnimator(Transform);
         buttonAnimator.SetValues(scaleUpScale);
         buttonAudioPlayer = GetComponent<IUIButtonAudioPlayer>();
-        if (buttonAudioPlayer is null && shouldPlayDefaultSound && DI.TryGet(out IAudioService audio) && audio is not null
-            && DI.TryGet(out IAudioMixerService mixer) && mixer is not null)
-            buttonAudioPlayer = new DefaultAudioPlayer(audio, mixer);
+        if (buttonAudioPlayer is null && shouldPlayDefaultSound && DI.TryGet(out IKimoAudio audio) && audio is not null)
+            buttonAudioPlayer = new DefaultAudioPlayer(audio);
         text ??= GetComponentInChildren<UiText>();
     }
 

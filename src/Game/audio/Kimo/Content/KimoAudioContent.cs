@@ -1,0 +1,163 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Engine;
+using Engine.Audio;
+using Engine.Diagnostics;
+using Engine.IO;
+
+namespace Kimo.Audio;
+
+/// <summary>
+/// The audio engine's data assets under content/audio: the sound effects (Effects/, one file each, named by
+/// their path there), the reverbs (Reverbs/), the mixer table (MixerGroups.json) and the facade's settings
+/// (KimoAudio.json). Read strictly once per run: an unknown field, a bad value or a missing reference is a
+/// problem of that file, logged, and the asset is left out (its sound is then silent), never a crash.
+/// </summary>
+public static partial class KimoAudioContent
+{
+    public const string EffectsFolder = "Effects", ReverbsFolder = "Reverbs", CurvesFolder = "PositionCurves";
+    public const string MixerGroupsFile = "MixerGroups.json", FacadeFile = "KimoAudio.json";
+
+    private static readonly JsonSerializerOptions Json = new()
+    {
+        PropertyNameCaseInsensitive = false,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
+    };
+
+    private sealed class Loaded
+    {
+        public readonly Dictionary<string, KimoSoundEffect> Effects = new(StringComparer.OrdinalIgnoreCase);
+        public readonly Dictionary<string, KimoSoundEffect?> ByStem = new(StringComparer.OrdinalIgnoreCase);
+        public readonly Dictionary<string, ReverbFilterSettings> Reverbs = new(StringComparer.OrdinalIgnoreCase);
+        public readonly Dictionary<string, AudioPositionCurves> Curves = new(StringComparer.OrdinalIgnoreCase);
+        public readonly Dictionary<string, AudioQualityIdentifier> Qualities = new(StringComparer.OrdinalIgnoreCase);
+        public readonly Dictionary<string, AudioMixerGroupIdentifier> Groups = new(StringComparer.OrdinalIgnoreCase);
+        public readonly Dictionary<string, List<string>> Problems = new(StringComparer.Ordinal);
+        public readonly HashSet<string> ReportedMissing = new(StringComparer.OrdinalIgnoreCase);
+        public KimoAudioMixerGroups MixerGroups = new();
+        public KimoAudioFile Facade = new();
+    }
+
+    private static readonly object Gate = new();
+    private static Loaded? loaded;
+
+    static KimoAudioContent() => RunReset.Register(() => { lock (Gate) loaded = null; });
+
+    private static Loaded Data
+    {
+        get
+        {
+            lock (Gate) return loaded ??= Load();
+        }
+    }
+
+    /// <summary>Every effect's name (its path under Effects/), in order.</summary>
+    public static IReadOnlyList<string> EffectNames => Data.Effects.Keys.Order(StringComparer.Ordinal).ToArray();
+
+    /// <summary>What is wrong with each file that has a fault, by its path under content/.</summary>
+    public static IReadOnlyDictionary<string, List<string>> Problems => Data.Problems;
+
+    public static KimoAudioMixerGroups MixerGroups => Data.MixerGroups;
+    public static KimoAudioFile FacadeSettings => Data.Facade;
+    public static IReadOnlyDictionary<string, AudioQualityIdentifier> Qualities => Data.Qualities;
+
+    /// <summary>
+    /// The effect of that name: its path under Effects/ ("UI/ButtonPress"), the same with "Audio/" before it,
+    /// or its bare file name when only one effect has it. Null (logged once) when there is none.
+    /// </summary>
+    public static KimoSoundEffect? GetEffect(string? name)
+    {
+        if (string.IsNullOrWhiteSpace(name)) return null;
+        var data = Data;
+        var key = Key(name);
+        if (data.Effects.TryGetValue(key, out var effect)) return effect;
+        if (data.ByStem.TryGetValue(Stem(key), out var byStem) && byStem is not null) return byStem;
+        lock (Gate)
+            if (data.ReportedMissing.Add(key)) Log.Error($"No sound effect '{name}' in {AudioClips.Folder}/{EffectsFolder}/.");
+        return null;
+    }
+
+    /// <summary>Whether an effect of that name exists (without logging).</summary>
+    public static bool HasEffect(string? name) =>
+        !string.IsNullOrWhiteSpace(name) && (Data.Effects.ContainsKey(Key(name)) || Data.ByStem.TryGetValue(Stem(Key(name)), out var e) && e is not null);
+
+    /// <summary>Adds an effect made in code under a name (tests, tools); replaces one of the same name for this run.</summary>
+    public static void Register(string name, KimoSoundEffect effect)
+    {
+        var data = Data;
+        lock (Gate)
+        {
+            var key = Key(name);
+            effect.SetIdentity(key);
+            data.Effects[key] = effect;
+            data.ByStem[Stem(key)] = effect;
+        }
+    }
+
+    /// <summary>
+    /// Reads an effect's text as a file of Effects/ would be read, against the shipped mixer table and reverbs:
+    /// the effect, or none with the problems that keep it out.
+    /// </summary>
+    public static KimoSoundEffect? ReadEffect(string json, out IReadOnlyList<string> problems)
+    {
+        const string file = "effect";
+        var shipped = Data;
+        var scratch = new Loaded { MixerGroups = shipped.MixerGroups };
+        foreach (var (k, v) in shipped.Reverbs) scratch.Reverbs[k] = v;
+        foreach (var (k, v) in shipped.Curves) scratch.Curves[k] = v;
+        foreach (var (k, v) in shipped.Qualities) scratch.Qualities[k] = v;
+        foreach (var (k, v) in shipped.Groups) scratch.Groups[k] = v;
+        KimoSoundEffect? effect = null;
+        try
+        {
+            if (JsonSerializer.Deserialize<KimoSoundEffectData>(json, Json) is { } d) effect = BuildEffect(scratch, d, file);
+            else Problem(scratch, file, "the file is empty");
+        }
+        catch (JsonException e)
+        {
+            Problem(scratch, file, e.Message);
+        }
+        problems = scratch.Problems.GetValueOrDefault(file) ?? [];
+        return effect;
+    }
+
+    public static ReverbFilterSettings? GetReverb(string name) => Data.Reverbs.GetValueOrDefault(name);
+
+    // "Audio/UI/ButtonPress.json" -> "UI/ButtonPress"
+    private static string Key(string name)
+    {
+        var key = name.Replace('\\', '/').Trim().Trim('/');
+        if (key.StartsWith(AudioClips.Folder + "/", StringComparison.OrdinalIgnoreCase)) key = key[(AudioClips.Folder.Length + 1)..];
+        if (key.StartsWith(EffectsFolder + "/", StringComparison.OrdinalIgnoreCase)) key = key[(EffectsFolder.Length + 1)..];
+        foreach (var ext in new[] { ".json", ".wav", ".ogg" })
+            if (key.EndsWith(ext, StringComparison.OrdinalIgnoreCase)) key = key[..^ext.Length];
+        return key;
+    }
+
+    private static string Stem(string key) => key[(key.LastIndexOf('/') + 1)..];
+
+    private static void Problem(Loaded data, string file, string message)
+    {
+        if (!data.Problems.TryGetValue(file, out var list)) data.Problems[file] = list = new();
+        list.Add(message);
+        Log.Error($"{file}: {message}");
+    }
+
+    private static T? Read<T>(Loaded data, string fullPath, string file) where T : class
+    {
+        try
+        {
+            var value = JsonSerializer.Deserialize<T>(File.ReadAllText(fullPath), Json);
+            if (value is null) Problem(data, file, "the file is empty");
+            return value;
+        }
+        catch (Exception e) when (e is JsonException or IOException or NotSupportedException or InvalidOperationException)
+        {
+            Problem(data, file, e.Message);
+            return null;
+        }
+    }
+}

@@ -1,0 +1,57 @@
+using Engine.Core;
+using Engine.Scenes;
+
+namespace Kimo.Audio;
+
+/// <summary>
+/// Makes the sound-effect engine once for the run: the facade's object, kept across scene loads, with the
+/// settings of content/audio/KimoAudio.json and the mixer table, registered as <see cref="IKimoAudio"/>,
+/// <see cref="IKimoAudioService"/> and the kernel's <see cref="System.Audio.IAudioService"/>.
+/// </summary>
+public static class KimoAudioInitializer
+{
+    public const string ObjectName = "KimoAudio";
+
+    public static KimoAudio Create()
+    {
+        var settings = KimoAudioContent.FacadeSettings;
+        var entity = new Entity(ObjectName, SceneManager.KeptScene);
+        entity.SetActive(false); // the settings go on before the component wakes
+        var audio = entity.AddComponent<KimoAudio>();
+        audio.audioSourcePoolSize = settings.AudioSourcePoolSize;
+        audio.audioSourceMaxPoolCapacity = settings.AudioSourceMaxPoolCapacity;
+        audio.kimoAudioMethod = settings.KimoAudioMethod;
+        audio.audioListenerMethod = settings.AudioListenerMethod;
+        audio.audioCameraMethod = settings.AudioCameraMethod;
+        audio.audioBeatsMethod = settings.AudioBeatsMethod;
+        audio.ambienceManagerMethod = settings.AmbienceManagerMethod;
+        audio.audibleDistanceTesting = settings.AudibleDistanceTesting;
+        audio.recordPlaybackStatistics = settings.RecordPlaybackStatistics;
+        audio.enableAudioFilters = settings.EnableAudioFilters;
+        audio.continuousReverbEvaluation = settings.ContinuousReverbEvaluation;
+        audio.kimoAudioMixer.MixerGroups = KimoAudioContent.MixerGroups;
+        entity.SetActive(true);
+        // A facade set to wait for the owner is initialised here, so that the game always has a working one.
+        if (audio.AudioReferenceLoader is null) audio.Initialize(audio.enableAudioFilters, audio.recordPlaybackStatistics);
+        audio.EnableKimoAudioBeats = true;
+        DI.Register<IKimoAudio>(audio);
+        DI.Register<IKimoAudioService>(new KimoAudioService(audio));
+        DI.Register<System.Audio.IAudioService>(new KimoAudioEffectService(audio));
+        return audio;
+    }
+}
+
+/// <summary>The engine as the rest of the game asks for it.</summary>
+public sealed class KimoAudioService(KimoAudio audio) : IKimoAudioService
+{
+    public IKimoAudioBeats KimoAudioBeats
+    {
+        get
+        {
+            if (audio.KimoAudioBeats is null) audio.EnableKimoAudioBeats = true;
+            return audio.KimoAudioBeats!;
+        }
+    }
+
+    public IKimoAudio? KimoAudio => audio;
+}

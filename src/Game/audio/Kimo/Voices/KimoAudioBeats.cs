@@ -1,0 +1,163 @@
+namespace Kimo.Audio;
+
+/// <summary>Where a beat-matched voice stands in its beats at the last evaluation.</summary>
+public sealed class BeatMatchEvaluation
+{
+    public float PlaybackTime { get; set; }
+    public float BeatTime { get; set; }
+    public float BeatTimeNormalized { get; set; }
+    public int BeatCount { get; set; }
+    public int TotalBeatsInClip { get; set; }
+    public bool IsBeat { get; set; }
+    public float AudioSourceVolume { get; set; }
+}
+
+/// <summary>
+/// Follows the voices of beat-matched effects: detects each beat from the play position, tells listeners,
+/// and keeps a global evaluation of the most important playing voice for game code to poll.
+/// </summary>
+public sealed class KimoAudioBeats : IKimoAudioBeats
+{
+    private readonly List<IKimoAudioGlobalBeatListener> globalBeatListeners = new();
+    private readonly Dictionary<KimoSoundEffect, List<IKimoAudioBeatListener?>> effectBeatListeners = new();
+    private readonly List<ActiveBeatMatchSource> activeBeatMatchingSources = new();
+
+    public BeatMatchEvaluation GlobalBeatMatchEvaluation { get; private set; } = new();
+
+    /// <summary>The listeners to every beat, in the order they were added.</summary>
+    public IReadOnlyList<IKimoAudioGlobalBeatListener> GlobalBeatListeners => globalBeatListeners;
+
+    /// <summary>One tracked voice.</summary>
+    public sealed class ActiveBeatMatchSource
+    {
+        public ActiveBeatMatchSource(AudioSourceController voice)
+        {
+            AudioSourceController = voice;
+            var effect = voice.KimoSoundEffect!;
+            Priority = effect.Priority;
+            beatLengthInSeconds = BeatLength(effect.Bpm, effect.BeatMatchMeasure);
+            totalBeatsInClip = BeatsInClip(voice.GetAudioClipLength(), beatLengthInSeconds);
+        }
+
+        public AudioSourceController AudioSourceController { get; }
+        public int Priority { get; }
+        public BeatMatchEvaluation evaluation { get; } = new();
+        public float beatLengthInSeconds;
+        public int totalBeatsInClip;
+        public bool isBeat;
+
+        /// <summary>Evaluates from the voice's position; a beat shows on the evaluation after the boundary.</summary>
+        public void EvaluateBeatMatch()
+        {
+            var e = evaluation;
+            float previousNormalized = e.BeatTimeNormalized, previousBeatTime = e.BeatTime;
+            e.PlaybackTime = AudioSourceController.GetPlaybackTime();
+            e.BeatTime = beatLengthInSeconds > 0 ? e.PlaybackTime % beatLengthInSeconds : 0f;
+            e.BeatTimeNormalized = beatLengthInSeconds > 0 ? previousBeatTime / beatLengthInSeconds : 0f;
+            e.AudioSourceVolume = AudioSourceController.GetVolume();
+            e.TotalBeatsInClip = totalBeatsInClip;
+            if (e.BeatTimeNormalized < previousNormalized)
+            {
+                e.IsBeat = true;
+                e.BeatCount++;
+                isBeat = true;
+            }
+            else if (isBeat)
+            {
+                e.IsBeat = false;
+                isBeat = false;
+            }
+        }
+    }
+
+    /// <summary>60 / (bpm × (1 − 0.25 m)) for the measure's value m; a tempo of 0 (or less) has no beat and gives 0.</summary>
+    public static float BeatLength(float bpm, BeatMatchMeasureType measure)
+    {
+        float length = 60f / (bpm * (1f - 0.25f * (int)measure));
+        return float.IsFinite(length) && length > 0 ? length : 0f;
+    }
+
+    /// <summary>The clip's beats, rounded half to even; without a beat length, the smallest int.</summary>
+    public static int BeatsInClip(float clipLength, float beatLength)
+    {
+        double beats = (double)clipLength / beatLength;
+        return double.IsFinite(beats) ? (int)Math.Round(beats, MidpointRounding.ToEven) : int.MinValue;
+    }
+
+    public void AddGlobalBeatListener(IKimoAudioGlobalBeatListener listener)
+    {
+        if (!globalBeatListeners.Contains(listener)) globalBeatListeners.Add(listener);
+    }
+
+    public void RemoveGlobalBeatListener(IKimoAudioGlobalBeatListener listener) => globalBeatListeners.Remove(listener);
+
+    public void AddBeatListener(KimoSoundEffect effect, IKimoAudioBeatListener listener)
+    {
+        if (!effectBeatListeners.TryGetValue(effect, out var list)) effectBeatListeners[effect] = list = new();
+        if (!list.Contains(listener)) list.Add(listener);
+    }
+
+    public void AddBeatListener(KimoSoundEffect[] effects, IKimoAudioBeatListener listener)
+    {
+        foreach (var e in effects) AddBeatListener(e, listener);
+    }
+
+    public void RemoveBeatListener(KimoSoundEffect effect, IKimoAudioBeatListener listener)
+    {
+        if (effectBeatListeners.TryGetValue(effect, out var list)) list.Remove(listener);
+    }
+
+    public void RemoveBeatListener(KimoSoundEffect[] effects, IKimoAudioBeatListener listener)
+    {
+        foreach (var e in effects) RemoveBeatListener(e, listener);
+    }
+
+    public void ClearBeatListeners(bool clearNullOnly = true)
+    {
+        if (!clearNullOnly)
+        {
+            globalBeatListeners.Clear();
+            effectBeatListeners.Clear();
+            return;
+        }
+        globalBeatListeners.RemoveAll(l => l is null);
+        foreach (var list in effectBeatListeners.Values) list.RemoveAll(l => l is null);
+    }
+
+    public BeatMatchEvaluation GetBeatMatchEvaluation(KimoSoundEffect effect) =>
+        activeBeatMatchingSources.Find(s => s.AudioSourceController.KimoSoundEffect == effect)?.evaluation ?? new BeatMatchEvaluation();
+
+    public void OnStartPlaying(AudioSourceController voice)
+    {
+        if (voice.KimoSoundEffect is not null) activeBeatMatchingSources.Add(new ActiveBeatMatchSource(voice));
+    }
+
+    public void OnStopPlaying(AudioSourceController voice)
+    {
+        int i = activeBeatMatchingSources.FindIndex(s => ReferenceEquals(s.AudioSourceController, voice));
+        if (i >= 0) activeBeatMatchingSources.RemoveAt(i);
+    }
+
+    public void EvaluateBeatMatching()
+    {
+        int best = 255;
+        foreach (var source in activeBeatMatchingSources.ToArray())
+        {
+            var voice = source.AudioSourceController;
+            if (!voice.IsPlaying()) continue;
+            source.EvaluateBeatMatch();
+            if (source.evaluation.IsBeat)
+            {
+                int count = source.evaluation.BeatCount;
+                foreach (var l in globalBeatListeners.ToArray()) l.OnBeat(count);
+                if (effectBeatListeners.Count > 0 && voice.KimoSoundEffect is { } effect && effectBeatListeners.TryGetValue(effect, out var list))
+                    foreach (var l in list.ToArray()) l?.OnBeat(count);
+            }
+            if (source.Priority < best)
+            {
+                GlobalBeatMatchEvaluation = source.evaluation;
+                best = source.Priority;
+            }
+        }
+    }
+}
