@@ -217,6 +217,29 @@ public class CharacterPartTests
         Assert.True(pant.RendererEnabled);
     }
 
+    // Both a seat and clothing hide the legs: whichever lets go first, the legs show once the other lets go too
+    // (each reason's wish is kept; before, the first one's release was dropped and the legs stayed hidden for good).
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void LegsHiddenByBothASeatAndClothingShowAgainOnceBothLetGo(bool seatFirst)
+    {
+        using var s = new CharacterStage();
+        var kid = Kid(s);
+        s.Stage.Run.Step();
+        var helper = kid.CharacterPartHelper!;
+        helper.TrySetLegRenderersEnabled(DirectionX.Left, false, CharacterPartHelper.LegHidePurpose.ParentSurfaceHidesLegs, false);
+        helper.SetClothingAnimations(new ClothingAnimations(true));
+
+        if (seatFirst) kid.ShowLegs(CharacterPartHelper.LegHidePurpose.ParentSurfaceHidesLegs);
+        else helper.SetClothingAnimations(ClothingAnimations.Empty);
+        Assert.False(helper.LegLeftAnimator!.RendererEnabled);
+
+        if (seatFirst) helper.SetClothingAnimations(ClothingAnimations.Empty);
+        else kid.ShowLegs(CharacterPartHelper.LegHidePurpose.ParentSurfaceHidesLegs);
+        Assert.True(helper.LegLeftAnimator.RendererEnabled && helper.LegRightAnimator!.RendererEnabled);
+    }
+
     [Fact]
     public void HairThatCoversTheEarsHidesThemAndClearingTheHairShowsThemAgain()
     {

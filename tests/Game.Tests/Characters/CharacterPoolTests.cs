@@ -200,6 +200,92 @@ public sealed class CharacterPoolTests
         Assert.Same(f.Pool.CharacterTransform, child.Transform.Parent);
     }
 
+    private static Item HeldItem(Character holder, uint id)
+    {
+        var e = new Entity("Teddy " + id);
+        e.SetActive(false);
+        e.Transform.SetParent(holder.Transform, keepWorld: false);
+        var item = e.AddComponent<Item>();
+        item.MySaveState = new SaveState { MyID = new IDcomponent("Kitchen", id) };
+        e.SetActive(true);
+        return item;
+    }
+
+    // A character sent back to make room is marked replaced and waits, saved, on the sidewalk with what it holds;
+    // its 3D-audio child stays behind in the scene and a self-removing effect on it is removed at once.
+    [Fact]
+    public void ACharacterSentBackToMakeRoomIsMarkedReplacedAndSavedOntoTheSidewalk()
+    {
+        using var f = new PoolFixture();
+        CharacterPool.InLocation = () => true;
+        var oldest = f.InScene(PoolFixture.Teo, 1);
+        f.InScene(PoolFixture.Mia, 9);
+        var record = new Kimo.World.SerializableCC.SerializableCharacter();
+        record.serializableSaveState.CurrentScene = "Kitchen";
+        oldest.MySaveState = new SaveState { MyID = new IDcomponent("Kitchen", 3), CurrentScene = "Kitchen" };
+        oldest.MySICC = record;
+        var teddy = HeldItem(oldest, 4);
+        var audio = new Entity("Steps 3D audio");
+        audio.Transform.SetParent(oldest.Transform, keepWorld: false);
+        var puff = new Entity("Puff");
+        puff.SetActive(false);
+        puff.Transform.SetParent(oldest.Transform, keepWorld: false);
+        puff.AddComponent<Engine.Particles.ParticleSystem>();
+        puff.AddComponent<WaterParticles>();
+        puff.SetActive(true);
+
+        f.Pool.MakeSpaceForCharactersInScene(28);
+
+        Assert.True(oldest.HasBeenReplaced);
+        Assert.Equal(SidewalkConstants.SidewalkScene, record.serializableSaveState.CurrentScene);
+        Assert.Equal(SidewalkConstants.SidewalkScene, oldest.MySaveState.CurrentScene);
+        Assert.Same(teddy, f.Pool.CachedItemsDict[new IDcomponent("Kitchen", 4)]);
+        Assert.Null(audio.Transform.Parent);
+        Assert.False(audio.IsDestroyed);
+        f.Run.Step();
+        Assert.True(puff.IsDestroyed);
+    }
+
+    // Outside a location nothing is saved: what a returned character holds is not kept for a next visit.
+    [Fact]
+    public void AReturnOutsideALocationKeepsNothingForANextVisit()
+    {
+        using var f = new PoolFixture();
+        CharacterPool.InLocation = () => false;
+        var mia = f.InScene(PoolFixture.Mia, 1);
+        var teddy = HeldItem(mia, 5);
+
+        f.Pool.ReturnSidewalkObj(mia, true);
+
+        Assert.Empty(f.Pool.CachedItemsDict);
+        Assert.NotSame(f.Pool.ItemTransform, teddy.Transform.Parent);
+    }
+
+    // Clearing the cache marks and destroys the kept items and gives the named characters back their stock name,
+    // with the drawings they had made released.
+    [Fact]
+    public void ClearingTheCacheDestroysTheKeptItemsAndReleasesTheReturnedCharactersDrawings()
+    {
+        using var f = new PoolFixture();
+        CharacterPool.InLocation = () => true;
+        var mia = f.InScene(PoolFixture.Mia, 1);
+        var part = new Entity("Part");
+        part.Transform.SetParent(mia.Transform, keepWorld: false);
+        var frames = part.AddComponent<ArtFrameAnimator>();
+        frames.SetAnimation(new PartAnimation("shirt", "art/characters/outfits/coat/kid/shirt-front"));
+        var teddy = HeldItem(mia, 6);
+        f.Pool.ReturnSidewalkObj(mia, true);
+
+        f.Pool.ClearCache();
+        f.Run.Step();
+
+        Assert.True(teddy.DestroyedBySidewalk);
+        Assert.True(teddy.Entity.IsDestroyed);
+        Assert.Equal(CharacterPool.DEFAULT_CHARACTER_NAME, mia.Entity.Name);
+        Assert.Null(frames.ShownPath);
+        Assert.Empty(part.Transform.Children);
+    }
+
     [Fact]
     public void ShippedPoolDataHasTheUserCreatedAgesAndEveryKindANameAndCategory()
     {

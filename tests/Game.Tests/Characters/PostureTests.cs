@@ -372,4 +372,113 @@ public class PostureTests
     {
         public override double NextDouble() => 0.0;
     }
+
+    private static HatSpot HatSpotOn(Character c)
+    {
+        var e = new Entity("Hat spot");
+        e.SetActive(false);
+        e.Transform.SetParent(c.Transform, keepWorld: false);
+        var spot = e.AddComponent<HatSpot>();
+        spot.Owner = c;
+        e.SetActive(true);
+        c.HatSpot = spot;
+        return spot;
+    }
+
+    private static MaskSpot MaskSpotOn(Character c)
+    {
+        var e = new Entity("Mask spot");
+        e.Transform.SetParent(c.Transform, keepWorld: false);
+        var spot = e.AddComponent<MaskSpot>();
+        c.MaskSpot = spot;
+        return spot;
+    }
+
+    // What a sleeper holds and wears sleeps with it: the held teddy, the parrot on its head and the one on its face;
+    // woken, they wake too, except a thing still shown as held (its animator in the held state).
+    [Fact]
+    public void WhatASleeperHoldsAndWearsSleepsWithItAndWakesWithIt()
+    {
+        using var s = new CharacterStage();
+        var kid = Kid(s, new Vector2(-12f, 0f));
+        var teddy = Toy(s, "Teddy");
+        var cup = Toy(s, "Cup");
+        var held = cup.Entity.AddComponent<ItemAnimator>();
+        var onHead = s.Stage.Box<Pet>(new Vector2(3f, 3f), "Parrot");
+        var onFace = s.Stage.Box<Pet>(new Vector2(0f, 3f), "Owl");
+        s.Stage.Run.Step();
+        var hat = HatSpotOn(kid);
+        var mask = MaskSpotOn(kid);
+        kid.LeftHand!.AttachChild(teddy, false);
+        kid.RightHand!.AttachChild(cup, false);
+        hat.AttachChild(onHead, false);
+        mask.AttachChild(onFace, false);
+        int teddySlept = 0, teddyWoke = 0, cupWoke = 0;
+        teddy.OnSleepReact += () => teddySlept++;
+        teddy.OnAwakeReact += () => teddyWoke++;
+        cup.OnAwakeReact += () => cupWoke++;
+        s.Stage.Run.Step();
+
+        kid.BedReact(DirectionX.Left, true, true, true, true);
+        Assert.Equal(1, teddySlept);
+        Assert.True(teddy.IsAsleepInHand && cup.IsAsleepInHand);
+        Assert.True(onHead.IsAsleep && onFace.IsAsleep);
+        Assert.True(hat.IsOwnerAsleep());
+
+        held.State = ItemAnimator.StateEnum.Held;
+        kid.WakeUpRemotely();
+        Assert.Equal(1, teddyWoke);
+        Assert.Equal(0, cupWoke);
+        Assert.False(teddy.IsAsleepInHand);
+        Assert.False(onHead.IsAsleep || onFace.IsAsleep);
+        Assert.False(hat.IsOwnerAsleep());
+    }
+
+    // The pool's forced wake-up clears the sleep of the hands, both spots and the clothing spot, and nothing else.
+    [Fact]
+    public void AForcedWakeUpClearsTheSleepOfTheHandsTheSpotsAndTheClothingSpot()
+    {
+        using var s = new CharacterStage();
+        var kid = Kid(s, new Vector2(-12f, 0f));
+        s.Stage.Run.Step();
+        var hat = HatSpotOn(kid);
+        var mask = MaskSpotOn(kid);
+        kid.BedReact(DirectionX.Right, true, true, true, true);
+        mask.ForceSetOwnerAsleep(true);
+        Assert.False(kid.MyClothingSpot!.IsEnabled);
+
+        kid.ForceWakeUp();
+
+        Assert.False(hat.IsOwnerAsleep() || mask.IsOwnerAsleep());
+        Assert.False(kid.LeftHand!.Sleeping || kid.RightHand!.Sleeping);
+        Assert.True(kid.MyClothingSpot.IsEnabled);
+        Assert.Equal(CharacterExpression.Sleepy, kid.FaceAnimator!.CurrentExpression);
+    }
+
+    // A toilet takes taps from its sitter unless its flush (its scene object) is switched off or busy.
+    [Theory]
+    [InlineData(false, true, TappableObject.StateEnum.On, true)]
+    [InlineData(true, true, TappableObject.StateEnum.On, true)]
+    [InlineData(true, true, TappableObject.StateEnum.Off, false)]
+    [InlineData(true, false, TappableObject.StateEnum.On, false)]
+    public void ASitterOnAToiletTakesTapsOnlyWhileItsFlushIsOnAndEnabled(bool hasFlush, bool enabled, TappableObject.StateEnum state, bool onToilet)
+    {
+        using var s = new CharacterStage();
+        var kid = Kid(s, new Vector2(-12f, 0f));
+        var toilet = new Entity("Toilet") { Tag = "Toilet" };
+        toilet.SetActive(false);
+        var surface = toilet.AddComponent<WorldSurface>();
+        if (hasFlush)
+        {
+            var flush = new Entity("Flush");
+            flush.Transform.SetParent(toilet.Transform, keepWorld: false);
+            flush.AddComponent<SceneObject>().Tappable = new TappableObject { Enabled = enabled, TappableState = state };
+        }
+        toilet.SetActive(true);
+        s.Stage.Run.Step();
+
+        kid.SitReact(surface, false);
+
+        Assert.Equal(onToilet, kid.SittingOnToilet);
+    }
 }

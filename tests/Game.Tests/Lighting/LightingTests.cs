@@ -179,6 +179,25 @@ public class LightingTests
         Assert.Equal(new Color(0f, 0f, 0.5f, 1f), lighting.GlobalLightColor);
     }
 
+    // On a low-end device only the global light is used; an object coming into view then still joins the visible
+    // list, which the ambient pass lights with the global light (before, it was never listed and stayed unlit).
+    [Fact]
+    public void OnALowEndDeviceAnObjectComingIntoViewIsLitByTheGlobalLightAlone()
+    {
+        using var run = new AppTestRun();
+        SceneLighting.TooBadForPerObjectLighting = true;
+        var lighting = new Entity("Scene Lighting").AddComponent<SceneLighting>();
+        Assert.True(SceneLighting.OnlyAmbientLighting);
+        var lit = new Entity("lit").AddComponent<PlaysetLitObject>();
+        run.Step();
+
+        ((IVisibilityReceiver)lit).OnBecameVisible(null!, Camera.Main!);
+        run.Step(2);
+
+        Assert.True(lit.IsVisible);
+        Assert.Contains(lit, lighting.VisibleLitObjects);
+    }
+
     [Fact]
     public void TheSameFilterTwiceIsAppliedOnce()
     {

@@ -164,4 +164,40 @@ public class SidewalkFloorTests
         }
         else Assert.Contains(expected, stage.Sequence.Calls);
     }
+
+    // Closing switches off what keeps going on the strip (a lamp switched on, a running tap, a playing sound);
+    // opening plays only the disease effects again, not every particle system standing there.
+    [Fact]
+    public void ClosingSwitchesOffWhatRunsOnTheStripAndOpeningPlaysOnlyDiseaseEffects()
+    {
+        using var stage = new SidewalkStage();
+        Engine.Core.Entity Under(string name)
+        {
+            var e = new Engine.Core.Entity(name);
+            e.Transform.SetParent(stage.Floor.Transform, keepWorld: false);
+            return e;
+        }
+        var lampEntity = Under("Lamp");
+        lampEntity.SetActive(false);
+        var lamp = lampEntity.AddComponent<Item>();
+        lamp.Tappable = new TappableObject { TappableState = TappableObject.StateEnum.On };
+        lamp.Tappable.WhileOnParticles = Under("Glow").AddComponent<Engine.Particles.ParticleSystem>();
+        lampEntity.SetActive(true);
+        var tap = Under("Tap").AddComponent<LiquidSource>();
+        tap.IsTurnedOn = true;
+        var sick = Under("Spots");
+        var spots = sick.AddComponent<Engine.Particles.ParticleSystem>();
+        sick.AddComponent<Yavo.TagBehaviour>().Tags.Add(Yavo.Tag.Disease2);
+        var sparkles = Under("Sparkles").AddComponent<Engine.Particles.ParticleSystem>();
+        stage.Run.Step();
+
+        stage.Floor.DisableChildEffects();
+        Assert.Equal(TappableObject.StateEnum.Off, lamp.Tappable.TappableState);
+        Assert.False(tap.IsTurnedOn);
+        Assert.False(spots.IsPlaying || sparkles.IsPlaying);
+
+        stage.Floor.EnableSomeChildEffects();
+        Assert.True(spots.IsPlaying);
+        Assert.False(sparkles.IsPlaying);
+    }
 }

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Engine.Core;
+using Engine.Scenes;
 using Engine.Diagnostics;
 using Game.Tests.Locations;
 using Game.Tests.Playroom;
@@ -29,5 +31,95 @@ public class SidewalkWaitingTests
         }
         // Those already on the strip are not attached to it a second time.
         Assert.DoesNotContain(game.Run.Messages(LogLevel.Warning), m => m.Contains("already attached"));
+    }
+
+    private static void Enter(PlayroomRun game, string name)
+    {
+        if (SceneManager.ActiveScene.Name != GlobeMapScene.Name)
+        {
+            game.Tap(PlayroomRun.Screen(Entity.FindFirst<PlayButton>()!.Button!));
+            game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
+        }
+        GlobeMapController.GetInstance()!.EnterScene(name);
+        game.StepUntil(() => SceneManager.ActiveScene.Name == name && !PlayroomRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
+        game.Run.Step(5);
+    }
+
+    private static void Leave(PlayroomRun game)
+    {
+        game.Tap(PlayroomRun.Screen(Entity.FindFirst<LocationRoot>()!.BackButton!));
+        game.WaitForWayBack();
+    }
+
+    private static Character? Live(string name) =>
+        Entity.FindAll<Character>().SingleOrDefault(c => c.Entity.Name == name && c.Entity.Scene == SceneManager.ActiveScene && c.Entity.ActiveInHierarchy);
+
+    private static bool OnStrip(Character c) => c.Entity.GetComponentInParent<SideWalkCharacterFloor>(includeInactive: true) is not null;
+
+    // A waiting character the child takes into a location is saved there: back at its place on the next visit and
+    // after a restart, and off every strip (here the kitchen's and the bedroom's) until it is put back on one.
+    [Fact]
+    public void AWaitingCharacterTakenIntoALocationIsThereAgainAfterLeavingAndAfterARestart()
+    {
+        string folder;
+        Vector3 left;
+        using (var first = new PlayroomRun())
+        {
+            Enter(first, "Kitchen");
+            SidewalkController.Instance!.SetSidewalkState(true);
+            first.Run.Step(40);
+            var kai = Live("AdultKai");
+            Assert.NotNull(kai);
+            Assert.True(OnStrip(kai));
+            var from = new Vector2(kai.Transform.Position.X, kai.Transform.Position.Y + 1.2f);
+            // Held a moment, then carried up into the room and let go there.
+            int f = first.Device.Frame + 1;
+            var to = new Vector2(1.5f, -1.5f);
+            first.Device.PointerDown(f, PlayroomRun.Screen(from));
+            for (int i = 1; i <= 20; i++) first.Device.PointerMove(f + 30 + i, PlayroomRun.Screen(Vector2.Lerp(from, to, i / 20f)));
+            first.Device.PointerUp(f + 52, PlayroomRun.Screen(to));
+            first.Run.Step(110);
+            Assert.False(OnStrip(kai), "Kai is still on the strip at " + kai.Transform.Position);
+            left = kai.Transform.Position;
+            Leave(first);
+            Enter(first, "Kitchen");
+            var back = Live("AdultKai");
+            Assert.NotNull(back);
+            Assert.False(OnStrip(back));
+            Assert.True(Vector3.Distance(left, back.Transform.Position) < 0.3f, "Kai is at " + back.Transform.Position + ", was left at " + left);
+            Leave(first);
+            Enter(first, "Bedroom");
+            Assert.Null(Live("AdultKai"));
+            Assert.Empty(first.Run.Messages(LogLevel.Error));
+            first.KeepData();
+            folder = first.Run.DataFolder;
+        }
+
+        using var second = new PlayroomRun(dataFolder: folder);
+        Enter(second, "Kitchen");
+        var again = Live("AdultKai");
+        Assert.NotNull(again);
+        Assert.False(OnStrip(again));
+        Assert.True(Vector3.Distance(left, again.Transform.Position) < 0.3f, "Kai is at " + again.Transform.Position + " after a restart");
+    }
+
+    // A location reset to its shipped state sends the waiting characters in it back to the sidewalk; a damaged saved
+    // place is dropped (that character waits on the sidewalk) rather than stopping the rest.
+    [Fact]
+    public void AResetLocationSendsItsWaitingCharactersBackAndADamagedPlaceIsDropped()
+    {
+        using var run = new Game.Tests.App.AppTestRun();
+        DI.Register<System.Storage.Interface.IStorage>(new System.Storage.InMemoryStorage());
+        SidewalkResidentPlaces.Save(new Dictionary<string, SidewalkResidentPlaces.Place>
+        {
+            ["AdultKai"] = new() { Scene = "Kitchen", X = 1f, Y = -3f },
+            ["BabyPip"] = new() { Scene = "Bedroom", X = 2f, Y = -4f },
+            ["TeenLeo"] = new() { Scene = "Cafe", X = float.NaN, Y = 0f },
+        });
+
+        SidewalkResidentPlaces.ReturnFrom(new HashSet<string> { "Kitchen" });
+
+        Assert.Equal(["BabyPip"], SidewalkResidentPlaces.Load().Keys);
+        Assert.Contains(run.Messages(LogLevel.Warning), m => m.Contains("TeenLeo"));
     }
 }

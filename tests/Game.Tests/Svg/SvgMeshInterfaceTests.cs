@@ -138,4 +138,20 @@ public class SvgMeshInterfaceTests
         d.SetStencilReference(63);
         Assert.Equal(63, own.GetInt(StencilReferenceProperty));
     }
+
+    // The drawing's own material copies are destroyed when they are dropped (and when the drawing goes), not just forgotten.
+    [Fact]
+    public void DroppedMaterialCopiesAreDestroyed()
+    {
+        var (run, d) = Stage();
+        using var _ = run;
+        var copies = d.GetOrMakeOverriddenMaterials();
+        Assert.NotEmpty(copies);
+
+        d.ClearMaterialOverrideDict();
+
+        Assert.All(copies, m => Assert.True(m.IsDestroyed));
+        Assert.Empty(d.MaterialOverrideDictNew);
+        Assert.DoesNotContain(d.MeshComponent!.SharedMaterials, m => m.IsDestroyed);
+    }
 }

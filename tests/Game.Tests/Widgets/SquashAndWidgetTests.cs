@@ -79,6 +79,32 @@ public class SquashAndWidgetTests
         Assert.Equal(1.2f, e.Transform.LocalScale.X, 2);
     }
 
+    // A held element with its own sounds plays them: press on the way down and on coming back while held, exit on
+    // sliding off (held or not), release on letting go.
+    [Fact]
+    public void HoldFeedbackPlaysTheElementsOwnButtonSounds()
+    {
+        using var run = new AppTestRun();
+        var e = new Entity("hold");
+        e.SetActive(false);
+        var sounds = e.AddComponent<KimoAudioButton>();
+        sounds.OnPressClip = "Audio/UI/ButtonPress";
+        sounds.OnExitClip = "Audio/UI/Exit";
+        sounds.OnReleaseClip = "Audio/UI/Release";
+        var hold = e.AddComponent<HoldTouchFeedback>();
+        e.SetActive(true);
+        var heard = new List<AudioButtonInteractionType>();
+        KimoAudioButton.Played += (_, kind, _) => heard.Add(kind);
+
+        hold.OnHoverEnter(null!);
+        hold.OnPress(null!);
+        hold.OnHoverExit(null!);
+        hold.OnHoverEnter(null!);
+        hold.OnRelease(null!);
+
+        Assert.Equal([AudioButtonInteractionType.OnPress, AudioButtonInteractionType.OnExit, AudioButtonInteractionType.OnPress, AudioButtonInteractionType.OnRelease], heard);
+    }
+
     [Fact]
     public void TheMenuButtonsDotWaitsForInteractabilityAndClicksRunEveryAction()
     {

@@ -95,6 +95,8 @@ public sealed class Intro : Component, IUpdate
         var platform = DI.Get<IDeviceContext>().Platform;
         bool android = platform is PlatformNames.Google or PlatformNames.Amazon;
         if (android && IsLowEndMemory(memory)) IsLowEndDevice = true;
+        // Too weak for point lights: the scene lighting uses its global light alone.
+        SceneLighting.TooBadForPerObjectLighting = IsLowEndDevice;
         // The engine has no texture mipmap limit or anti-aliasing level to report.
         Log.Info("IsLowEndDevice: " + IsLowEndDevice + " SystemInfo.systemMemorySize: " + memory
             + " QualitySettings.globalTextureMipmapLimit: " + 0 + " QualitySettings.antiAliasing: " + 0);

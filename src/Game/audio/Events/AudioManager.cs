@@ -76,6 +76,18 @@ public static class AudioManager
         playing.Remove(ap);
     }
 
+    /// <summary>Stops every sound that plays at the transform or below it.</summary>
+    public static void StopAllBelow(Engine.Core.Transform root)
+    {
+        foreach (var ap in playing.ToList())
+            for (var t = ap.Emitter; t is not null; t = t.Parent)
+                if (t == root)
+                {
+                    Stop(ap);
+                    break;
+                }
+    }
+
     /// <summary>Whether the sound's play sounds now (or waits for its delay); a kept loop counts while it is kept.</summary>
     public static bool IsPlaying(AudioParams ap)
     {

@@ -95,6 +95,8 @@ public static partial class ZoredavAduraz
         }
         WipeScene(PlaysetScene.SidewalkScene);
         WipeScene(PlaysetScene.CacheScene);
+        // The waiting characters taken into locations go back to the sidewalk with them.
+        SidewalkResidentPlaces.Clear();
     }
 
     private static void WipeScene(PlaysetScene scene)

@@ -24,6 +24,18 @@ public static class AttachPoints
         return null;
     }
 
+    /// <summary>Whether the attach point takes the thing: a worn outfit only its clothing spot, a hat spot only a hat.</summary>
+    public static bool Accepts(ComponentContainer point, ComponentContainer thing)
+    {
+        bool wornOutfit = thing is Item { ClothingComponent: { Enabled: true, IsWorn: true } };
+        return point switch
+        {
+            ClothingSpot => wornOutfit,
+            HatSpot => thing is Item { Attachable.AttachToHead: true },
+            _ => !wornOutfit,
+        };
+    }
+
     /// <summary>
     /// Just hung under its saved parent at the saved place: when that parent holds attach points, the thing goes back
     /// onto the nearest free one, where it stands now in the room; a hand then takes it as it takes a thing given to it.
@@ -38,6 +50,7 @@ public static class AttachPoints
         {
             if (point == holder || !IsAttachPoint(point) || point.MySaveState is not { ignoreSerialize: true }) continue;
             if (point is Hand hand && hand.HoldingSomething()) continue;
+            if (!Accepts(point, thing)) continue;
             if (SavedHolderAbove(point) != holder) continue;
             float distance = Vector2.Distance(new Vector2(at.X, at.Y), new Vector2(point.Transform.Position.X, point.Transform.Position.Y));
             if (distance >= nearest) continue;

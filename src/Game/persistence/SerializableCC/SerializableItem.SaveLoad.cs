@@ -40,6 +40,11 @@ public partial class SerializableItem
         base.Save();
     }
 
+    // Worn things are saved under their wearer (the nearest saved object above the spot) and taken back onto its spot.
+    private bool HasClothingSpotParent() =>
+        parentID is not null && WorldLoadState.Instance.ComponentContainersInPlay.TryGetValue(parentID, out var parent)
+        && parent.GetComponentInChildren<ClothingSpot>(includeInactive: true) is not null;
+
     public override void Load()
     {
         if (MyCC is not Item item) return;
@@ -60,7 +65,18 @@ public partial class SerializableItem
         if (item.Trashable is { Enabled: true } trashable) serializableTrashableComponent.Load(trashable);
         if (item.ScaleComponent is { Enabled: true } scale) serializableScale.Load(scale);
         if (item.Seed is { Enabled: true } seed) SerializableSeed.Load(seed);
-        if (item.ClothingComponent is { Enabled: true } clothing) SerializableClothing.Load(clothing, item);
+        if (item.ClothingComponent is { Enabled: true } clothing)
+        {
+            SerializableClothing.Load(clothing, item);
+            // Worn, but saved without a clothing spot to hang under: it would come back hidden, worn by no one.
+            if (clothing.IsWorn && !HasClothingSpotParent())
+            {
+                Log.Warning(item.Entity.Name + " was saved as worn without the clothing spot that held it; it is put back in the room.");
+                clothing.IsWorn = false;
+                SerializableClothing.IsWorn = false;
+                IsActive = true;
+            }
+        }
         if (item.DispensedComponent is { } dispensed) serializableDispenseObject.Load(dispensed);
         if (HasUsedStartWrapping) item.StartWrappedTemplate = null;
         item.GrownFromSeed_ID = (IDcomponent?)GrownFromSeed_ID?.Clone();

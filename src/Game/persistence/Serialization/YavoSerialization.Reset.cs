@@ -24,6 +24,7 @@ public sealed partial class YavoSerialization
     {
         if (pendingResetTasks.Count == 0) return;
         var titles = new HashSet<string>(pendingResetTasks.Select(s => s.Title), StringComparer.Ordinal);
+        SidewalkResidentPlaces.ReturnFrom(titles);
         foreach (var scene in pendingResetTasks.ToList())
         {
             var active = scene.GetOrPopulateActiveStateDict();

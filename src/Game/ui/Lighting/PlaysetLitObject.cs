@@ -218,7 +218,14 @@ public class PlaysetLitObject : Component, IVisibilityReceiver, IVisualCopyMarke
 
     void IVisibilityReceiver.OnBecameVisible(Renderer renderer, Camera camera)
     {
-        if (SceneLighting.OnlyAmbientLighting) return;
+        if (SceneLighting.OnlyAmbientLighting)
+        {
+            // No per-object light to work out, but the object must join the visible list: the ambient pass gives
+            // every visible object the global light, and one never listed would stay unlit.
+            IsVisible = true;
+            SceneLighting.IsVisibleLitObjectListDirty = true;
+            return;
+        }
         if (!mainCamera.Alive()) mainCamera = Camera.Main;
         if (!ReferenceEquals(camera, mainCamera)) return;
         BecameVisibleUnderMain();

@@ -32,6 +32,7 @@ public sealed partial class SceneLighting : Component, IUpdate, ILateUpdate
     {
         instance = null;
         OnlyAmbientLighting = true;
+        TooBadForPerObjectLighting = false;
         IsVisibleLitObjectListDirty = forceLightingUpdate = false;
     });
 

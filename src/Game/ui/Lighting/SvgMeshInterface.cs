@@ -348,8 +348,13 @@ public partial class SvgMeshInterface : PlaysetLitObject, Other.ITintable, IWate
         return materials;
     }
 
-    /// <summary>Drops the cloned materials.</summary>
-    public void ClearMaterialOverrideDict() => MaterialOverrideDictNew.Clear();
+    /// <summary>Destroys the cloned materials and forgets them, so nothing keeps drawing or holding the copies.</summary>
+    public void ClearMaterialOverrideDict()
+    {
+        foreach (var materials in MaterialOverrideDictNew.Values)
+            foreach (var material in materials) material?.Destroy();
+        MaterialOverrideDictNew.Clear();
+    }
 }
 
 /// <summary>Takes over shader switching and material cloning of an <see cref="SvgMeshInterface"/>.</summary>

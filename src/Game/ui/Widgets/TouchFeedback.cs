@@ -32,6 +32,7 @@ public class HoldTouchFeedback : Component, IPressHandler, IReleaseHandler, IHov
     protected Transform target = null!;
     private Vector3 defaultScale, bigScale;
     private bool hasFocus;
+    private KimoAudioButton? kimoAudioButton;
 
     public Transform CustomTransform { set => customTransform = value; }
     public Vector3 DefaultScale => defaultScale;
@@ -40,6 +41,7 @@ public class HoldTouchFeedback : Component, IPressHandler, IReleaseHandler, IHov
     protected override void Awake()
     {
         target = customTransform ?? Transform;
+        kimoAudioButton = GetComponent<KimoAudioButton>();
         var s = target.LocalScale;
         defaultScale = s.X * s.X + s.Y * s.Y < 0.01f ? Vector3.One : s;
         bigScale = new Vector3(defaultScale.X * bigScaleMultiplier, defaultScale.Y * bigScaleMultiplier, 1f);
@@ -49,20 +51,28 @@ public class HoldTouchFeedback : Component, IPressHandler, IReleaseHandler, IHov
     {
         PressAction();
         hasFocus = true;
+        kimoAudioButton?.Play(AudioButtonInteractionType.OnPress);
     }
 
     public void OnRelease(PointerInfo pointer)
     {
         ReleaseAction();
         hasFocus = false;
+        kimoAudioButton?.Play(AudioButtonInteractionType.OnRelease);
     }
 
     public void OnHoverEnter(PointerInfo pointer)
     {
-        if (hasFocus) PressAction();
+        if (!hasFocus) return;
+        PressAction();
+        kimoAudioButton?.Play(AudioButtonInteractionType.OnPress);
     }
 
-    public void OnHoverExit(PointerInfo pointer) => ReleaseAction();
+    public void OnHoverExit(PointerInfo pointer)
+    {
+        ReleaseAction();
+        kimoAudioButton?.Play(AudioButtonInteractionType.OnExit);
+    }
 
     public void ResetScale() => target.LocalScale = defaultScale;
 

@@ -230,8 +230,10 @@ public partial class Character
     /// <summary>Sits the character; on a toilet it will react to taps.</summary>
     public void SitReact(WorldSurface surface, bool react)
     {
-        // A toilet's flush prop (a scene object) comes with the location props; until then every toilet seat takes taps.
-        if (surface.Entity.Tag == "Toilet") SittingOnToilet = true;
+        // A toilet whose flush (its scene object) is switched off or busy does not take taps.
+        if (surface.Transform.Entity.Tag == "Toilet" && surface.GetComponentInChildren<SceneObject>(includeInactive: true) is var flush
+            && (flush is null || flush.Tappable is { IsEnabled: true, TappableState: 0 }))
+            SittingOnToilet = true;
         if (!IsLegacyAnimated && surface.Transform.Root.Entity.Name.Contains("Broom", StringComparison.Ordinal))
             CharacterAnimations?.OnFullBodyLegacyAnimationBegan(BroomAnimation);
         if (HasLegs && IsLegacyAnimated)
@@ -313,6 +315,10 @@ public partial class Character
             FallAsleep(topHand, top);
             FallAsleep(bottomHand, bottom);
         }
+        // A pet worn on the head or the face sleeps with its wearer.
+        if (HatSpot?.GetCurrentHat() is Pet hatPet) hatPet.BedReact(bedDirection, true, false, true, true);
+        if (MaskSpot is { } mask)
+            foreach (var pet in mask.WornPets()) pet.BedReact(bedDirection, true, false, true, true);
         GoToSleep?.Invoke();
         if (animateFace && playSoundAndParticles)
         {
@@ -330,12 +336,13 @@ public partial class Character
         if (rotate) GoToBed(bedDirection);
     }
 
-    // The held item's own sleep (and a worn pet's) come with the item animators; the hand and its arm sleep here.
+    // The hand, its arm's hold and what it holds fall asleep.
     private static void FallAsleep(Hand? hand, ArmAnimator? arm)
     {
         if (hand is null) return;
         hand.Sleeping = true;
         arm?.GetFollowLimb()?.ReleaseTargetItem();
+        if (hand.CurrentObject is Item item) item.SleepReact();
     }
 
     /// <summary>The lower arm sleeps unless it holds something; the upper one holds or lies straight.</summary>
@@ -435,6 +442,8 @@ public partial class Character
     {
         if (LeftHand is not null) LeftHand.Sleeping = false;
         if (RightHand is not null) RightHand.Sleeping = false;
+        HatSpot?.ForceSetOwnerAsleep(false);
+        MaskSpot?.ForceSetOwnerAsleep(false);
         MyClothingSpot?.Enable();
     }
 
@@ -442,16 +451,28 @@ public partial class Character
     {
         if (HasArms)
         {
-            if (LeftHand is not null) LeftHand.Sleeping = false;
-            if (RightHand is not null) RightHand.Sleeping = false;
+            WakeHand(LeftHand);
+            WakeHand(RightHand);
             LeftArmAnimator?.Animate(CalculateArmState(LeftHand, RightHand), DirectionX.None);
             RightArmAnimator?.Animate(CalculateArmState(RightHand, LeftHand), DirectionX.None);
         }
+        if (HatSpot?.GetCurrentHat() is Pet hatPet) hatPet.WakeUp();
+        if (MaskSpot is { } mask)
+            foreach (var pet in mask.WornPets()) pet.WakeUp();
         if (HasLegs && IsLegacyAnimated)
         {
             RightLegAnimator?.AnimateToState(LegAnimator.LegState.Standing, DirectionX.None);
             LeftLegAnimator?.AnimateToState(LegAnimator.LegState.Standing, DirectionX.None);
         }
+    }
+
+    // An item still shown as held (its animator in the held state) is not woken: it never slept in the hand.
+    private static void WakeHand(Hand? hand)
+    {
+        if (hand is null) return;
+        hand.Sleeping = false;
+        if (hand.CurrentObject is Item item && (item.GetComponent<ItemAnimator>() is not { } animator || animator.State != ItemAnimator.StateEnum.Held))
+            item.AwakeReact();
     }
 
     public void SetCharacterResetRequired(bool isResetRequired) => needToReset = isResetRequired;

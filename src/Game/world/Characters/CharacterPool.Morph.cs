@@ -9,10 +9,13 @@ public partial class CharacterPool
         var transforms = Hierarchy(bluePrint.Transform);
         if (pooledCharacter.AllChildren.Count > 0 && pooledCharacter.AllChildren.Count != transforms.Count)
             Log.Error($"The transformdata for path {pooledCharacter.PrefabPath} of length {pooledCharacter.AllChildren.Count} does not match the length of the character hierarchy {transforms.Count}");
+        // The rig fits itself to the new kind before the parts are re-posed; its own joints are left to it.
+        bluePrint.GetComponentInChildren<AnimationRigManager>(includeInactive: true)?.OnCharacterMorph(pooledCharacter, GetAgeSpecificTransformData(Character.AgeSetting.Adult));
         var areas = new List<CollisionArea>();
         for (int i = 0; i < transforms.Count; i++)
         {
             var t = transforms[i];
+            if (t.Entity.Tag == AnimationRigManager.RigTag) continue;
             if (i < pooledCharacter.AllChildren.Count)
             {
                 var child = pooledCharacter.AllChildren[i];

@@ -46,13 +46,35 @@ public partial class CharacterPool
         SendBack(oldest, save);
     }
 
+    public const string NoRecordToMoveWarning = "MySicc was null in CharacterMorph, skipping.";
+
     private void SendBack(Character character, bool save)
     {
         // The whole group goes: a character riding in or held by something goes back with the thing at its root.
         ComponentContainer root = character;
         for (var t = character.Transform.Parent; t is not null; t = t.Parent)
             if (t.Entity.GetComponent<SidewalkObj>() is not null && t.Entity.GetComponent<ComponentContainer>() is { } container) root = container;
+        if (save)
+        {
+            // Sent back to make room: it waits on the sidewalk, with what it holds, and is saved there.
+            foreach (var replaced in root.GetComponentsInChildren<Character>(includeInactive: true)) replaced.HasBeenReplaced = true;
+            if (root is Character self) self.HasBeenReplaced = true;
+            foreach (var saved in root.GetComponentsInChildren<ComponentContainer>(includeInactive: true).Prepend(root).Distinct())
+            {
+                if (saved.MySaveState is null || saved.MySaveState.ignoreSerialize) continue;
+                if (saved.MySICC is not { } record)
+                {
+                    Log.Warning(NoRecordToMoveWarning);
+                    continue;
+                }
+                record.serializableSaveState.CurrentScene = SidewalkConstants.SidewalkScene;
+                saved.MySaveState.CurrentScene = SidewalkConstants.SidewalkScene;
+            }
+        }
         ReturnSidewalkObj(root, save);
+        if (!save) return;
+        root.DepthSorting?.AttachedBases.Clear();
+        foreach (var inScene in Character.AllInScene) inScene.DepthSorting?.CalculateBaseThickness();
     }
 
     /// <summary>Returns every character of the scene. A character that cannot go back is logged and dropped from the list, so the walk always ends.</summary>
@@ -84,13 +106,15 @@ public partial class CharacterPool
             return;
         }
         double stamp = sidewalk.InteractedWithTimeStamp;
+        // Things are kept for the next visit only when a location is left with saving; elsewhere nothing is saved.
+        bool saving = save && InLocation();
         var items = new List<ComponentContainer>();
-        WalkChildren(obj.Transform, save, items);
+        WalkChildren(obj.Transform, saving, items, obj is Character);
         if (obj is Item self) items.Add(self);
         foreach (var item in items)
         {
             if (item != obj) item.Transform.SetParent(null, keepWorld: true);
-            if (save && item.Id is { } id && ItemTransform is not null)
+            if (saving && item.Id is { } id && ItemTransform is not null)
             {
                 item.Transform.SetParent(ItemTransform, keepWorld: false);
                 CachedItemsDict[id] = item;
@@ -100,15 +124,37 @@ public partial class CharacterPool
         if (obj is Character character) ReturnCharacter(character, stamp);
     }
 
-    private void WalkChildren(Transform parent, bool save, List<ComponentContainer> items)
+    /// <summary>A location is open (it has a sidewalk): returns there save what they take back.</summary>
+    public static Func<bool> InLocation { get; set; } = () => SideWalkCharacterFloor.Instance is not null;
+
+    public const string Audio3DName = "3D audio";
+
+    private void WalkChildren(Transform parent, bool save, List<ComponentContainer> items, bool ofCharacter)
     {
         for (int i = 0; i < parent.ChildCount; i++)
         {
             var child = parent.GetChild(i);
+            // A one-shot effect that would take itself away goes now; it must not travel into the pool.
+            if (child.Entity.GetComponent<WaterParticles>() is { RemoveWhenDone: true })
+            {
+                child.SetParent(null, keepWorld: true);
+                Entity.Destroy(child.Entity);
+                i--;
+                continue;
+            }
             var container = child.Entity.GetComponent<ComponentContainer>();
+            if (container is null && ofCharacter)
+            {
+                if (child.Entity.Name.Contains(Audio3DName, StringComparison.Ordinal))
+                {
+                    child.SetParent(null, keepWorld: true);
+                    i--;
+                    continue;
+                }
+            }
             if (container is Character held)
             {
-                ReturnSidewalkObj(held, save);
+                ReturnSidewalkObj(held, save && InLocation());
                 i--;
                 continue;
             }
@@ -117,7 +163,7 @@ public partial class CharacterPool
                 items.Add(item);
                 continue;
             }
-            WalkChildren(child, save, items);
+            WalkChildren(child, save, items, ofCharacter || container is Character);
         }
     }
 
@@ -171,7 +217,12 @@ public partial class CharacterPool
 
     public void ClearCache()
     {
-        foreach (var item in CachedItemsDict.Values) Entity.Destroy(item.Entity);
+        foreach (var item in CachedItemsDict.Values)
+        {
+            foreach (var below in item.GetComponentsInChildren<ComponentContainer>(includeInactive: true)) below.DestroyedBySidewalk = true;
+            item.DestroyedBySidewalk = true;
+            Entity.Destroy(item.Entity);
+        }
         CachedItemsDict.Clear();
         foreach (var (name, character) in CharacterPoolByKey.ToArray())
         {
@@ -179,6 +230,8 @@ public partial class CharacterPool
             if (availableForReplace.Contains(character)) Log.Error("A pooled character is in CharactersAvailableForReplace, this seems wrong. character " + character.Entity.Name);
             CharacterPoolByKey.Remove(name);
             character.Entity.Name = DEFAULT_CHARACTER_NAME;
+            // Its drawings are made again for the kind it becomes next.
+            foreach (var part in character.GetComponentsInChildren<ArtFrameAnimator>(includeInactive: true)) part.ReleaseVectorData();
         }
     }
 }

@@ -28,6 +28,7 @@ public partial class CharacterPool : Component
     {
         instance = null;
         poolRegistry.Clear();
+        InLocation = () => SideWalkCharacterFloor.Instance is not null;
     });
 
     /// <summary>The pool of the running app, or null before it exists.</summary>

@@ -6,24 +6,35 @@ using Engine.Core;
 /// </summary>
 public class CharacterSilhouette : UpdatedMonoBehaviour
 {
+    /// <summary>How far outside the strip's ends a silhouette stays visible.</summary>
+    public const float VISIBILITY_OFFSET = 1.5f;
+
+    /// <summary>Per second, the share of the way left that the glide covers.</summary>
+    public const float GlideRate = 5f;
+
     public float SidewalkPosition;
     public SidewalkObj.SilhouetteType Type;
-    private Transform? holder;
 
-    public bool IsPooled => holder is not null && Transform.Parent == holder;
+    public bool IsPooled => Transform.Parent is { } parent && parent.Entity.Name.Contains(SideWalkCharacterFloor.SilhouettePoolName, StringComparison.Ordinal);
 
     public override void ManagedUpdate()
     {
-        if (IsPooled) return;
+        if (Transform.Parent is null || IsPooled) return;
         var p = Transform.LocalPosition;
-        float k = Math.Clamp(10f * Engine.Timing.Time.DeltaTime, 0f, 1f);
+        float k = Math.Clamp(GlideRate * Engine.Timing.Time.DeltaTime, 0f, 1f);
         Transform.LocalPosition = p with { X = p.X + (SidewalkPosition - p.X) * k };
+    }
+
+    /// <summary>Hidden under the parent, where it is in the world.</summary>
+    public void Init(Transform parent)
+    {
+        Entity.SetActive(false);
+        Transform.SetParent(parent, keepWorld: true);
     }
 
     /// <summary>Back into the pool: detached, hidden, under the holder.</summary>
     public void PoolSilhouette(Transform poolHolder)
     {
-        holder = poolHolder;
         Entity.SetActive(false);
         Transform.SetParent(poolHolder, keepWorld: false);
     }

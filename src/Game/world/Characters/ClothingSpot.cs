@@ -34,6 +34,17 @@ public class ClothingSpot : ComponentContainer
     /// <summary>The worn outfit's object, hidden while worn.</summary>
     public Entity? CurrentClothingObject;
 
+    /// <summary>Authored: the puff template played at the spot on every change of outfit.</summary>
+    public Engine.Templates.Template? OnChangeParticles;
+
+    /// <summary>The glow of the six garment animators: shirt front, sleeves, trouser legs, shirt back.</summary>
+    public GlowInTheDark?[] animatorGlows = new GlowInTheDark?[6];
+
+    /// <summary>The container of the back-clothes animator.</summary>
+    public ComponentContainer? BackClothes;
+
+    public const string ChangeSound = CharacterSounds.Folder + "Sfx_HairChange";
+
     static ClothingSpot() => RunReset.Register(AllClothingSpots.Clear);
 
     public Character OwnerCharacter => owner ??= GetComponentInParent<Character>(includeInactive: true) ?? throw new NotSupportedException(NoOwnerMessage);
@@ -78,8 +89,20 @@ public class ClothingSpot : ComponentContainer
         base.Awake();
         // A character drawn whole has no part helper, so there are no parts to dress.
         if (CanRecieveClothes && (GetComponentInParent<Character>(includeInactive: true)?.CharacterPartHelper ?? GetComponentInParent<CharacterPartHelper>(includeInactive: true)) is { } parts)
+        {
             ValidateNoComponentMissing(parts);
+            BackClothes = (parts.ShirtBackAnimator as Component)?.Entity.GetComponent<ComponentContainer>();
+            var animators = new object?[] { parts.ShirtFrontAnimator, parts.SleeveLeftAnimator, parts.SleeveRightAnimator, parts.PantLeftAnimator, parts.PantRightAnimator, parts.ShirtBackAnimator };
+            for (int i = 0; i < animators.Length; i++) animatorGlows[i] = GlowOf(animators[i]);
+        }
     }
+
+    private static GlowInTheDark? GlowOf(object? animator) => animator switch
+    {
+        ArmAnimator arm => (arm.GetClothingAnimator() as Component)?.Entity.GetComponent<GlowInTheDark>(),
+        Component c => c.Entity.GetComponent<GlowInTheDark>(),
+        _ => null,
+    };
 
     /// <summary>Fails at the first part the spot cannot dress without: the face, the sleeves (with arms), the trouser legs, the shirt layers and the clothing area.</summary>
     public void ValidateNoComponentMissing(CharacterPartHelper characterHelper)
@@ -113,6 +136,19 @@ public class ClothingSpot : ComponentContainer
         if (!myEnabled) return;
         OwnerCharacter.FaceAnimator?.SetExpressionTemporarily(CharacterExpression.Happy, 2f, false, true);
         DropOldClothes(clothing);
+        PlayClothingAddedEffect();
+    }
+
+    /// <summary>A puff at the spot and the change sound.</summary>
+    public void PlayClothingAddedEffect()
+    {
+        if (OnChangeParticles is not null && Engine.Templates.Templates.Instantiate(OnChangeParticles, Transform, Transform.Position, System.Numerics.Quaternion.Identity) is { } puff)
+        {
+            var p = puff.Transform.LocalPosition;
+            puff.Transform.LocalPosition = p with { Z = -3f };
+            foreach (var particles in puff.GetComponentsInChildren<Engine.Particles.ParticleSystem>(includeInactive: true)) particles.Play();
+        }
+        CharacterSounds.Play(ChangeSound, Transform);
     }
 
     /// <summary>Runs after any child is attached: an item with enabled clothing becomes the worn outfit.</summary>
@@ -122,16 +158,44 @@ public class ClothingSpot : ComponentContainer
         item.Entity.SetActive(false);
         CurrentClothingObject = item.Entity;
         ApplyClothingToCharacter(item);
+        DepthSorting?.CalculateBaseThickness();
         CheckForExtraClothingItem(item);
     }
 
     public void ApplyClothingToCharacter(Item item)
     {
-        if (ClothingOf(item) is { } clothing) ApplyClothingVisuals(clothing);
+        if (ClothingOf(item) is not { } clothing) return;
+        clothing.DressedOnCharacter(OwnerCharacter);
+        StoreClothingIdsToCharacter(item);
+        ApplyClothingVisuals(clothing);
+        SetClothingGlow(item);
     }
 
-    public void ApplyClothingVisuals(Clothing clothing) =>
-        OwnerCharacter.CharacterPartHelper?.SetClothingAnimations(ShouldApplyClothingAnimations(clothing) ? AnimationsOf(clothing) : ClothingAnimations.Empty);
+    /// <summary>The user-created character remembers what it wears.</summary>
+    public void StoreClothingIdsToCharacter(Item item)
+    {
+        if (DI.TryGet(out IUserCreatedCharacterHelper helper)) helper?.UpdateCurrentClothesID(OwnerCharacter, item);
+    }
+
+    /// <summary>The garment animators glow while a glow-in-the-dark outfit is worn.</summary>
+    public void SetClothingGlow(Item item)
+    {
+        bool glow = ClothingOf(item)?.ClothesTag == Clothing.ClothesTagEnum.GlowInTheDark;
+        foreach (var g in animatorGlows) g?.SetGlow(glow);
+    }
+
+    public void ApplyClothingVisuals(Clothing clothing)
+    {
+        var animations = ShouldApplyClothingAnimations(clothing) ? AnimationsOf(clothing) : ClothingAnimations.Empty;
+        // A character drawn as a figure of parts (the location characters) dresses its figure instead.
+        if (OwnerCharacter.CharacterPartHelper is { } parts) parts.SetClothingAnimations(animations);
+        else if (Figure is { } figure) figure.SetClothingAnimations(ShouldApplyClothingAnimations(clothing) ? figure.AnimationsFor(clothing) : ClothingAnimations.Empty);
+    }
+
+    private FigureClothes? Figure => OwnerCharacter.GetComponentInChildren<FigureClothes>(includeInactive: true);
+
+    /// <summary>Whether the outfit can be drawn on this body: a figure needs the outfit's pieces for its body type.</summary>
+    public bool Fits(Clothing clothing) => OwnerCharacter.CharacterPartHelper is not null || (Figure is { } figure && figure.CanWear(clothing));
 
     public bool ShouldApplyClothingAnimations(Clothing clothing) =>
         DontRenderTag == Clothing.ClothesTagEnum.None || DontRenderTag != clothing.ClothesTag;
@@ -164,7 +228,11 @@ public class ClothingSpot : ComponentContainer
     public void DropClothes(Item item, bool activate)
     {
         item.Transform.LocalPosition = Vector3.Zero;
-        if (ClothingOf(item) is { } clothing) clothing.IsWorn = false;
+        if (ClothingOf(item) is { } clothing)
+        {
+            clothing.IsWorn = false;
+            clothing.UndressedFromCharacter(OwnerCharacter);
+        }
         if (activate) item.Entity.SetActive(true);
         if (CurrentClothingObject == item.Entity) CurrentClothingObject = null;
         SetSpawnPos(item);
@@ -199,7 +267,9 @@ public class ClothingSpot : ComponentContainer
         if (CurrentClothingObject?.GetComponent<Item>() is not { } item || ClothingOf(item) is not { } clothing) return;
         var character = OwnerCharacter;
         character.FeatureSet.CustomClothingID = clothing.CustomOutfitId;
+        StoreClothingIdsToCharacter(item);
         ApplyClothingVisuals(clothing);
+        DepthSorting?.CalculateBaseThickness();
     }
 
     /// <summary>The outfit drawings of a made clothing object; empty when it carries no clothing.</summary>

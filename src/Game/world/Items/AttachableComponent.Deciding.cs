@@ -25,6 +25,7 @@ public partial class AttachableComponent
         AddWinner(winners, Hangable ? FindHooks() : null);
         AddWinner(winners, AttachToContainer ? ContainerCandidates() : null);
         AddWinner(winners, owner is Item { Wrappable: true } item && item.HasOnlyWrappableChildren() ? WrappingCandidates() : null);
+        AddWinner(winners, AttachToHead && HatSpot.Find(DetectionArea, owner) is { } hatSpot ? [hatSpot] : null);
         if (winners.Count == 0) return false;
         var winner = ComponentContainer.GetComponentContainerWithLowestZ(winners);
         if (winner is WrappingSpot spot) return ArcToWrappingSpot(spot);

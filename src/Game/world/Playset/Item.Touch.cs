@@ -149,6 +149,9 @@ public partial class Item
     public override bool MiddleOnRelease(ITouch touch)
     {
         if (IsInWater()) return false;
+        // Already put on by this release (a held touch is let go through more than one path): nothing more to do.
+        if (ParentCC is ClothingSpot or HatSpot) return true;
+        if (ClothingComponent?.Dress(this, Attachable?.AttachDetectionArea) == true) return true;
         if (Attachable?.Attach() == true) return true;
         return false;
     }

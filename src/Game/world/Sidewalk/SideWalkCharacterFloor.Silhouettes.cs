@@ -52,7 +52,7 @@ public partial class SideWalkCharacterFloor
         var e = SilhouetteTemplate?.Invoke(type) ?? new Entity(type + " silhouette", SceneManager.KeptScene);
         var silhouette = e.GetComponent<CharacterSilhouette>() ?? e.AddComponent<CharacterSilhouette>();
         silhouette.Type = type;
-        silhouette.PoolSilhouette(silhouettePoolObject!.Transform);
+        silhouette.Init(silhouettePoolObject!.Transform);
         return silhouette;
     }
 

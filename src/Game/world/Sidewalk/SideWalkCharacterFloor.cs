@@ -307,17 +307,31 @@ public partial class SideWalkCharacterFloor : ComponentContainer
         DisableChildEffects();
     }
 
-    /// <summary>The effects of what stands on the strip play again once it is open.</summary>
+    /// <summary>Once the strip is open its sick ones show their disease again and held things their in-hand sound.</summary>
     public void EnableSomeChildEffects()
     {
         foreach (var particles in GetComponentsInChildren<Engine.Particles.ParticleSystem>())
-            if (particles.Entity.GetComponentInParent<ComponentContainer>() is { } owner && owner != this) particles.Play();
+            if (particles.Entity.GetComponent<Yavo.TagBehaviour>() is { } tags && HealthComponent.AnyIsDisease(tags.Tags)) particles.Play();
+        foreach (var item in GetComponentsInChildren<Item>())
+            if (item.Attachable?.InHandSound is { } sound) sound.Play(-1, false);
     }
 
-    /// <summary>What stands on the closed strip makes no sound and no effect.</summary>
+    /// <summary>What stands on the closed strip makes no sound and no effect: switched-on things go off, taps stop pouring.</summary>
     public void DisableChildEffects()
     {
         foreach (var particles in GetComponentsInChildren<Engine.Particles.ParticleSystem>()) particles.Stop();
+        foreach (var item in GetComponentsInChildren<Item>())
+        {
+            if (ShouldTurnOff(item)) item.Tappable!.TurnOff(true, false);
+            if (item.Attachable?.InHandSound is not null) item.Attachable.StopInHandSound();
+        }
+        foreach (var source in GetComponentsInChildren<LiquidSource>())
+            if (source.IsTurnedOn) source.TurnOff(true, false);
+        AudioManager.StopAllBelow(Transform);
         foreach (var obj in SidewalkObjsOnSidewalk) SidewalkWalkSounds.Stop(obj.Transform);
     }
+
+    /// <summary>A thing switched on that keeps a sound or particles going.</summary>
+    public static bool ShouldTurnOff(Item item) =>
+        item.Tappable is { IsEnabled: true, TappableState: TappableObject.StateEnum.On } tappable && tappable.HasWhileOnEffects;
 }

@@ -6,15 +6,19 @@ using Engine.Routines;
 /// <summary>
 /// The characters that wait on the strip while the sidewalk's save holds nobody: once the location has loaded, and
 /// after each category switch that finds the row empty, those of the category stand on the floor as its window.
-/// They are not saved; one the child takes into the location stays there.
+/// One the child takes into the location is saved there (<see cref="SidewalkResidentPlaces"/>): it stands in that
+/// location at its last place on every later visit, also after a restart, and on no strip until it is put back.
 /// </summary>
-public sealed class SidewalkResidents : CountedMonoBehaviour
+public sealed class SidewalkResidents : CountedMonoBehaviour, IApplicationEvents
 {
     private SideWalkCharacterFloor? floor;
     private List<SidewalkLayout.Resident> residents = new();
     private Func<SidewalkLayout.Resident, Vector2, SidewalkObj?>? make;
     private readonly List<SidewalkObj> made = new();
     private SidewalkCategorySign? sign;
+    private readonly Dictionary<SidewalkObj, string> names = new();
+    private string lastSaved = "";
+    private bool placed;
 
     public IReadOnlyList<SidewalkObj> Made => made;
 
@@ -30,8 +34,18 @@ public sealed class SidewalkResidents : CountedMonoBehaviour
     protected override void OnDestroy()
     {
         if (sign is not null) sign.OnCategoryLoaded -= Refill;
+        SaveInRoom();
         base.OnDestroy();
     }
+
+    public void OnApplicationPause(bool paused)
+    {
+        if (paused) SaveInRoom();
+    }
+
+    public void OnApplicationQuit() => SaveInRoom();
+
+    private string Here => Entity.Scene?.Name ?? "";
 
     private IEnumerator PlaceWhenLoaded()
     {
@@ -41,18 +55,68 @@ public sealed class SidewalkResidents : CountedMonoBehaviour
         sign = SidewalkCategorySign.Instance;
         if (sign is not null) sign.OnCategoryLoaded += Refill;
         if (make is null) yield break;
+        var places = SidewalkResidentPlaces.Load();
         foreach (var r in residents)
         {
+            places.TryGetValue(r.Name, out var place);
+            // Taken into another location: it stands there, not on this strip.
+            if (place is not null && place.Scene != Here) continue;
             if (make(r, Vector2.Zero) is not { } walker) continue;
             walker.OnReturnToPool += () =>
             {
                 if (walker.Alive()) walker.Entity.SetActive(false);
             };
-            walker.Entity.SetActive(false);
+            names[walker] = r.Name;
             made.Add(walker);
+            if (place is null)
+            {
+                walker.Entity.SetActive(false);
+                continue;
+            }
+            var owner = walker.PlaysetObject!;
+            owner.Transform.Position = new Vector3(place.X, place.Y, owner.Transform.Position.Z);
+            walker.IsOnSideWalk = false;
+            owner.BoxCastDown();
         }
+        placed = true;
+        lastSaved = Signature();
         Refill(SidewalkCategorySign.GetCurrentCategory().CategoryID);
         if (!SidewalkController.SidewalkOpen) floor?.LeaveSideWalkIndexBased();
+        // Saved whenever one comes into the room, goes back onto the strip or is let go at a new place.
+        while (true)
+        {
+            yield return Wait.NextFrame;
+            if (made.Any(w => w.Alive() && w.PlaysetObject is { IsHeld: true })) continue;
+            if (Signature() != lastSaved) SaveInRoom();
+        }
+    }
+
+    /// <summary>Whether the waiting character stands in the room: shown, and not on the strip's floor.</summary>
+    public bool IsInRoom(SidewalkObj walker)
+    {
+        if (!walker.Alive() || !walker.Entity.ActiveInHierarchy || floor is null) return false;
+        for (var t = walker.Transform.Parent; t is not null; t = t.Parent)
+            if (t == floor.Transform) return false;
+        return true;
+    }
+
+    private string Signature() => string.Join(";", made.Where(IsInRoom).Select(w =>
+        names[w] + "@" + MathF.Round(w.Transform.Position.X, 2) + "," + MathF.Round(w.Transform.Position.Y, 2)));
+
+    /// <summary>Writes where the waiting characters of this location stand; one back on the strip leaves the list.</summary>
+    public void SaveInRoom()
+    {
+        if (!placed) return;
+        var places = SidewalkResidentPlaces.Load();
+        foreach (var w in made)
+        {
+            if (!w.Alive() || !names.TryGetValue(w, out var name)) continue;
+            if (IsInRoom(w))
+                places[name] = new SidewalkResidentPlaces.Place { Scene = Here, X = w.Transform.Position.X, Y = w.Transform.Position.Y };
+            else if (places.TryGetValue(name, out var p) && p.Scene == Here) places.Remove(name);
+        }
+        SidewalkResidentPlaces.Save(places);
+        lastSaved = Signature();
     }
 
     /// <summary>An empty row: the waiting characters of the category take the floor.</summary>

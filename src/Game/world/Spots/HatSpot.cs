@@ -1,6 +1,138 @@
-/// <summary>Where a character wears a hat. Wearing follows with the attachment spots; until then it marks the place.</summary>
+using System.Numerics;
+using Engine;
+using Engine.Core;
+
+/// <summary>
+/// Where a character (or a pet) wears a hat: an item attached here becomes the worn hat, sits on the spot, makes its
+/// wearer look surprised and may hide the hair and ears. While the wearer sleeps the hat's containers are off.
+/// </summary>
 public class HatSpot : ComponentContainer
 {
+    /// <summary>Every enabled hat spot.</summary>
+    public static readonly List<HatSpot> AllHatSpots = new();
+
+    static HatSpot() => RunReset.Register(AllHatSpots.Clear);
+
+    public const string AttachHatSound = CharacterSounds.Folder + "Sfx_AttachHat";
+
+    /// <summary>The wearer's face; may be empty.</summary>
+    public FaceAnimator? FaceAnimator;
+    /// <summary>The character or pet wearing the spot.</summary>
+    public PlaysetObject? Owner;
+    /// <summary>The spot's own area a dropped hat must touch.</summary>
+    public CollisionArea? HatArea;
+    /// <summary>Authored: the worn hat leaves the hair and ears showing.</summary>
+    public bool HatShowsHairAndEars;
+
+    private bool ownerIsSleeping;
+    private Character? character;
+    private Item? currentHat;
+    private bool subscribed;
+
     /// <summary>Whether the worn hat leaves the ears and hair showing; a spot without a hat does.</summary>
-    public virtual bool ShowsEarsAndHair => true;
+    public virtual bool ShowsEarsAndHair => WantsToShowEarsAndHair();
+
+    public bool WantsToShowEarsAndHair() => currentHat is null || HatShowsHairAndEars;
+
+    public Item? GetCurrentHat() => currentHat is { } hat && hat.Alive() ? hat : null;
+
+    public void SetCurrentHat(Item? item) => currentHat = item;
+
+    public bool IsOwnerAsleep() => ownerIsSleeping;
+
+    public void ForceSetOwnerAsleep(bool asleep) => ownerIsSleeping = asleep;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        HatArea ??= GetComponent<CollisionArea>();
+        Owner ??= Transform.Parent?.Entity.GetComponentInParent<PlaysetObject>(includeInactive: true);
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (!AllHatSpots.Contains(this)) AllHatSpots.Add(this);
+        character = Owner as Character;
+        if (subscribed) return;
+        subscribed = true;
+        OnAttachPost += AddHat;
+        OnDetachPost += RemoveHat;
+        if (character is not null)
+        {
+            character.GoToSleep += OnSleep;
+            character.WakeUp += OnWakeUp;
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        AllHatSpots.Remove(this);
+        if (!subscribed) return;
+        subscribed = false;
+        OnAttachPost -= AddHat;
+        OnDetachPost -= RemoveHat;
+        if (character is not null)
+        {
+            character.GoToSleep -= OnSleep;
+            character.WakeUp -= OnWakeUp;
+        }
+    }
+
+    /// <summary>An attached item becomes the worn hat; one the child puts on (not one restored) rings and surprises.</summary>
+    public void AddHat(ComponentContainer attached)
+    {
+        if (attached is not Item item) return;
+        SetCurrentHat(item);
+        if (Engine.Timing.Time.TimeSinceStart - item.TimeEnabled > 0.1f) CharacterSounds.Play(AttachHatSound, item.Transform);
+        SetHatPositionAndRotationImmediately(item);
+        if (ownerIsSleeping) item.SetContainersOn(false);
+        if (character is not null && !WantsToShowEarsAndHair()) character.CharacterPartHelper?.UpdateHairAndEarsVisibility();
+        FaceAnimator?.SetExpressionTemporarily(CharacterExpression.Surprised, 1f, false, true);
+    }
+
+    public void RemoveHat(ComponentContainer detached)
+    {
+        if (detached != currentHat) return;
+        currentHat = null;
+        character?.CharacterPartHelper?.UpdateHairAndEarsVisibility();
+    }
+
+    /// <summary>The hat sits on the spot, upright.</summary>
+    public static void SetHatPositionAndRotationImmediately(Item item)
+    {
+        item.StopAllCoroutinesAndCleanDelegates();
+        item.Transform.LocalPosition = new Vector3(0f, 0f, -0.01f);
+        item.Transform.LocalRotation = Quaternion.Identity;
+    }
+
+    private void OnSleep()
+    {
+        ownerIsSleeping = true;
+        GetCurrentHat()?.SetContainersOn(false);
+    }
+
+    private void OnWakeUp()
+    {
+        GetCurrentHat()?.SetContainersOn(true);
+        ownerIsSleeping = false;
+    }
+
+    /// <summary>The character went back to the pool.</summary>
+    public void Reset() => character?.CharacterPartHelper?.UpdateHairAndEarsVisibility();
+
+    /// <summary>The hat spot whose area the item touches, nearest the viewer; none when no spot is free to take it.</summary>
+    public static HatSpot? Find(CollisionArea detection, PlaysetObject item)
+    {
+        HatSpot? best = null;
+        foreach (var spot in AllHatSpots)
+        {
+            if (spot.HatArea is not { } area || !spot.Entity.ActiveInHierarchy || spot.Owner == item) continue;
+            if (spot.GetCurrentHat() is { } worn && worn != item) continue;
+            if (!area.Touches(detection)) continue;
+            if (best is null || spot.Transform.Position.Z < best.Transform.Position.Z) best = spot;
+        }
+        return best;
+    }
 }

@@ -1,12 +1,46 @@
-/// <summary>Where a character wears a mask or an animal a bridle. Wearing follows with the attachment spots; until then it marks the place.</summary>
+/// <summary>Where a character wears a mask or an animal a bridle. Wearing follows with the attachment spots; the owner's sleep is kept here.</summary>
 public class MaskSpot : ComponentContainer
 {
     /// <summary>Authored: the spot takes only bridles.</summary>
     public bool OnlyAcceptsBridles;
+
+    private bool ownerIsSleeping;
 
     /// <summary>Whether the worn mask leaves the hair showing; a spot without a mask does.</summary>
     public virtual bool ShowsHair => true;
 
     /// <summary>Whether the worn mask leaves the ears showing.</summary>
     public virtual bool ShowsEars => true;
+
+    private Character? character;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        // The wearer's sleep is kept here: a mask on a sleeper is not taken off by the child's reach.
+        character = Transform.Parent?.Entity.GetComponentInParent<Character>(includeInactive: true);
+        if (character is null) return;
+        character.GoToSleep += OnSleep;
+        character.WakeUp += OnWakeUp;
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        if (character is null) return;
+        character.GoToSleep -= OnSleep;
+        character.WakeUp -= OnWakeUp;
+        character = null;
+    }
+
+    private void OnSleep() => ownerIsSleeping = true;
+
+    private void OnWakeUp() => ownerIsSleeping = false;
+
+    public bool IsOwnerAsleep() => ownerIsSleeping;
+
+    public void ForceSetOwnerAsleep(bool asleep) => ownerIsSleeping = asleep;
+
+    /// <summary>The pets worn here (a parrot on the face), in hierarchy order.</summary>
+    public IEnumerable<Pet> WornPets() => GetComponentsInChildren<Pet>(includeInactive: true).Where(p => p != (ComponentContainer)this);
 }

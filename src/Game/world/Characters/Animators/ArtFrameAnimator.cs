@@ -76,6 +76,17 @@ public sealed class ArtFrameAnimator : Component, IFrameAnimator
 
     public void AssignOverriddenFrame(string? svgPath) => Show(svgPath);
 
+    /// <summary>Drops the drawings made so far (the shown one too); they are made again when shown next.</summary>
+    public void ReleaseVectorData()
+    {
+        foreach (var drawing in drawings.Values)
+            if (drawing.Alive()) Entity.Destroy(drawing);
+        drawings.Clear();
+        shown = null;
+        ShownPath = null;
+        CurrentFrame = -1;
+    }
+
     // A combined frame is its drawings laid out at their offsets (the third, a turn in degrees), later ones in front.
     private void Draw(IWorldArtService art, Entity drawing, string path)
     {

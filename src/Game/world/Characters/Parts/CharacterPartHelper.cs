@@ -293,8 +293,9 @@ public partial class CharacterPartHelper : Component
     // ---- Visibility ----
 
     /// <summary>
-    /// Shows or hides one side's leg parts for a reason. Hiding always wins; showing happens only when no other
-    /// reason of that side still hides the leg, and is otherwise not recorded.
+    /// Shows or hides one side's leg parts for a reason. Every reason's wish is recorded and the leg shows only
+    /// while no reason of that side hides it: hiding wins, and the leg comes back once the last hiding reason allows
+    /// it (a seat left while hiding clothes are still worn must not keep the legs hidden for good).
     /// </summary>
     public void TrySetLegRenderersEnabled(DirectionX side, bool enabled, LegHidePurpose purpose, bool ignorePants)
     {
@@ -305,8 +306,8 @@ public partial class CharacterPartHelper : Component
         }
         bool left = side == DirectionX.Left;
         var requests = left ? leftLegEnabledRequests : rightLegEnabledRequests;
-        if (enabled && requests.Any(r => r.Key != purpose && !r.Value)) return;
         requests[purpose] = enabled;
+        if (enabled && requests.Any(r => r.Key != purpose && !r.Value)) return;
         SetRenderer(left ? LegLeftAnimator : LegRightAnimator, enabled);
         SetRenderer(left ? LegLeftAccessoryAnimator : LegRightAccessoryAnimator, enabled);
         if (!ignorePants) SetRenderer((left ? PantLeftAnimator : PantRightAnimator)?.GetClothingAnimator() as ArtFrameAnimator, enabled);

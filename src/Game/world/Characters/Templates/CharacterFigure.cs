@@ -15,12 +15,18 @@ public sealed class CharacterFigure
     public ArmAnimator RightArm { get; }
     public LegAnimator LeftLeg { get; }
     public LegAnimator RightLeg { get; }
+    public FigureClothes Clothes { get; }
+    public ClothingSpot ClothingSpot { get; }
+    public HatSpot HatSpot { get; }
+
+    /// <summary>How far above the chin a hat's lower edge sits (every head is drawn to the same frame).</summary>
+    public const float HatAboveChin = 1.12f;
 
     private readonly CharacterTemplateLook look;
     private readonly CharacterBodyType body;
     private int order;
 
-    private CharacterFigure(Entity parent, CharacterTemplateLook look, CharacterBodyType body)
+    private CharacterFigure(Entity parent, CharacterTemplateLook look, CharacterBodyType body, ClothingSpot? clothingSpot, HatSpot? hatSpot)
     {
         this.look = look;
         this.body = body;
@@ -32,11 +38,13 @@ public sealed class CharacterFigure
 
         Frames(head, "HairBack", Vector2.Zero, Hair, look[CharacterFeatureCategoryEnum.Hair]?.BackAnimation);
         Frames(torso, "TorsoBack", Vector2.Zero, Skin, look[CharacterFeatureCategoryEnum.Torso]?.BackAnimation);
-        Frames(torso, "ShirtBack", Vector2.Zero, null, Piece(clothes, "shirt-back"));
+        Clothes = Root.AddComponent<FigureClothes>();
+        Clothes.BodyType = look.Template.BodyType;
+        Clothes.ShirtBack = Garment(torso, "ShirtBack", Piece(clothes, "shirt-back"));
         LeftLeg = Leg(torso, "LeftLeg", body.HipAt, LegAnimator.LegEnum.Left, CharacterFeatureCategoryEnum.LegLeft, clothes);
         RightLeg = Leg(torso, "RightLeg", new Vector2(-body.HipAt.X, body.HipAt.Y), LegAnimator.LegEnum.Right, CharacterFeatureCategoryEnum.LegRight, clothes);
         Frames(torso, "TorsoArt", Vector2.Zero, Skin, look[CharacterFeatureCategoryEnum.Torso]?.FrontAnimation);
-        Frames(torso, "ShirtFront", Vector2.Zero, null, Piece(clothes, "shirt-front"));
+        Clothes.ShirtFront = Garment(torso, "ShirtFront", Piece(clothes, "shirt-front"));
         LeftArm = Arm(torso, "LeftArm", body.ShoulderAt, false, CharacterFeatureCategoryEnum.ArmLeft, clothes);
         RightArm = Arm(torso, "RightArm", new Vector2(-body.ShoulderAt.X, body.ShoulderAt.Y), true, CharacterFeatureCategoryEnum.ArmRight, clothes);
         Frames(head, "Ears", Vector2.Zero, Skin, look[CharacterFeatureCategoryEnum.Ears]?.FrontAnimation);
@@ -47,6 +55,43 @@ public sealed class CharacterFigure
         Frames(head, "HairFacialFront", Vector2.Zero, Hair, look[CharacterFeatureCategoryEnum.Beard]?.FrontAnimation);
         Frames(head, "HairFront", Vector2.Zero, Hair, look[CharacterFeatureCategoryEnum.Hair]?.FrontAnimation);
         Face = face.Entity.AddComponent<FaceAnimator>();
+        Clothes.LeftArm = LeftArm;
+        Clothes.RightArm = RightArm;
+        Clothes.LeftLeg = LeftLeg;
+        Clothes.RightLeg = RightLeg;
+        // The spots the template brings (made here for a figure built without one) go onto the body: the outfit's
+        // over the torso, up to the chin, the hat's on the head.
+        ClothingSpot = Mount(clothingSpot, torso, "ClothingSpot", Vector2.Zero, new Vector2(-0.6f, -body.GroundAt * 0.5f), new Vector2(1.2f, body.HeadAt.Y + 0.3f));
+        ClothingSpot.ClothingArea ??= ClothingSpot.GetComponent<CollisionArea>();
+        ClothingSpot.OnChangeParticles ??= Engine.Templates.Templates.Load(ClothingSpotEffects.ChangeParticles);
+        HatSpot = Mount(hatSpot, head, "HatSpot", new Vector2(0f, HatAboveChin), new Vector2(-0.6f, -0.4f), new Vector2(1.2f, 0.9f));
+        HatSpot.FaceAnimator = Face;
+        HatSpot.HatArea ??= HatSpot.GetComponent<CollisionArea>();
+    }
+
+    // A spot with its own area, in front of the parts drawn so far; the area is fitted to the body.
+    private T Mount<T>(T? spot, Transform parent, string name, Vector2 at, Vector2 areaBottomLeft, Vector2 areaSize) where T : ComponentContainer, new()
+    {
+        Transform t;
+        if (spot is not null)
+        {
+            t = spot.Transform;
+            t.SetParent(parent, keepWorld: false);
+        }
+        else t = Part(parent, name, at);
+        t.LocalPosition = new Vector3(at, -0.001f * order - 0.01f);
+        var area = t.Entity.GetComponent<CollisionArea>() ?? t.Entity.AddComponent<CollisionArea>();
+        area.TestType = CollisionArea.AreaTestType.BOX;
+        area.BoxTestRect = new CollisionArea.Rectangle(areaBottomLeft, areaSize);
+        return spot ?? t.Entity.AddComponent<T>();
+    }
+
+    // A garment part always exists, empty when the look wears nothing there, so an outfit can be put on it.
+    private ArtFrameAnimator Garment(Transform parent, string name, List<string>? paths)
+    {
+        var made = Frames(parent, name, Vector2.Zero, null, paths ?? [], always: true)!;
+        made.Entity.AddComponent<GlowInTheDark>();
+        return made;
     }
 
     /// <summary>The face parts in drawing order; the eyebrows take the hair's colour. Their places are the templates file's.</summary>
@@ -62,8 +107,8 @@ public sealed class CharacterFigure
     ];
 
     /// <summary>Builds the figure under the entity; a look without a known body draws nothing and gives none.</summary>
-    public static CharacterFigure? Build(Entity parent, CharacterTemplateLook look) =>
-        look.Body is { } body ? new CharacterFigure(parent, look, body) : null;
+    public static CharacterFigure? Build(Entity parent, CharacterTemplateLook look, ClothingSpot? clothingSpot = null, HatSpot? hatSpot = null) =>
+        look.Body is { } body ? new CharacterFigure(parent, look, body, clothingSpot, hatSpot) : null;
 
     private (string Kind, Color Color)? Skin => look.Skin is { } c ? ("skin", ToColor(c)) : null;
     private (string Kind, Color Color)? Hair => look.Hair is { } c ? ("hair", ToColor(c)) : null;
@@ -83,7 +128,9 @@ public sealed class CharacterFigure
         if (side == LegAnimator.LegEnum.Right) leg.LocalScale = new Vector3(-1f, 1f, 1f);
         leg.Entity.AddComponent<FollowLimb>();
         Frames(leg, "Leg", Vector2.Zero, Skin, look[category]?.FrontAnimation);
-        Frames(leg, "Pant", Vector2.Zero, null, Piece(clothes, "pant-standing", "pant-sitting"));
+        var pant = Garment(leg, "Pant", Piece(clothes, "pant-standing", "pant-sitting"));
+        if (side == LegAnimator.LegEnum.Left) Clothes.LeftPant = pant;
+        else Clothes.RightPant = pant;
         Frames(leg, "Shoe", Vector2.Zero, null, Piece(clothes, "shoe-standing", "shoe-sitting"));
         return LegAnimator.AddAtHip(leg.Entity, side, hip);
     }
@@ -94,7 +141,9 @@ public sealed class CharacterFigure
         if (mirror) arm.LocalScale = new Vector3(-1f, 1f, 1f);
         arm.Entity.AddComponent<FollowLimb>();
         Frames(arm, "Arm", Vector2.Zero, Skin, look[category]?.FrontAnimation);
-        Frames(arm, "Sleeve", Vector2.Zero, null, Piece(clothes, "sleeve-straight", "sleeve-holding"));
+        var sleeve = Garment(arm, "Sleeve", Piece(clothes, "sleeve-straight", "sleeve-holding"));
+        if (mirror) Clothes.RightSleeve = sleeve;
+        else Clothes.LeftSleeve = sleeve;
         var animator = arm.Entity.AddComponent<ArmAnimator>();
         animator.SleepPosition = shoulder;
         return animator;
@@ -108,9 +157,10 @@ public sealed class CharacterFigure
         return e.Transform;
     }
 
-    private void Frames(Transform parent, string name, Vector2 at, (string Kind, Color Color)? tint, List<string>? paths)
+    private ArtFrameAnimator? Frames(Transform parent, string name, Vector2 at, (string Kind, Color Color)? tint, List<string>? paths, bool always = false)
     {
-        if (paths is not { Count: > 0 }) return;
+        if (paths is not { Count: > 0 } && !always) return null;
+        paths ??= [];
         int mine = order++;
         var e = Part(parent, name, at);
         // Later parts are nearer the camera.
@@ -123,5 +173,6 @@ public sealed class CharacterFigure
             {
                 if (DI.TryGet(out IWorldArtService art)) art.TintKind(drawing, t.Kind, t.Color);
             };
+        return frames;
     }
 }

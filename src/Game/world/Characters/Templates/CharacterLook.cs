@@ -14,6 +14,9 @@ public sealed class CharacterLook : Component, ILocationPlaced
     public Character.AgeSetting Age = Character.AgeSetting.Kid;
     /// <summary>The entity the figure is drawn under (the one a held character pops up by scaling).</summary>
     public Transform? ArtRoot;
+    /// <summary>Where the character wears an outfit and a hat; put onto the drawn figure, off on a character drawn whole.</summary>
+    public ClothingSpot? ClothingSpot;
+    public HatSpot? HatSpot;
 
     /// <summary>The look of a named character; null for a drawn one or an unknown kind.</summary>
     public CharacterTemplateLook? Look => Kind.Length > 0 ? CharacterLooks.Of(Kind) : null;
@@ -25,13 +28,19 @@ public sealed class CharacterLook : Component, ILocationPlaced
     {
         if (GetComponent<Character>() is not { } character) return;
         character.Age = Age;
-        if (Look is not { } look) return;
+        if (Look is not { } look)
+        {
+            // A character drawn whole has no body to dress.
+            ClothingSpot?.Entity.SetActive(false);
+            HatSpot?.Entity.SetActive(false);
+            return;
+        }
         character.Age = look.Template.Age;
         float height = look.Body?.HeightAt ?? LocationScene.CharacterHeight;
         float width = Math.Max(1f, height * 0.4f);
         if (GetComponent<TouchInputParser>()?.CBArea is { } touch)
             touch.BoxTestRect = new CollisionArea.Rectangle(new System.Numerics.Vector2(-width / 2f, 0f), new System.Numerics.Vector2(width, height));
-        if (ArtRoot is null || CharacterFigure.Build(ArtRoot.Entity, look) is not { } figure) return;
+        if (ArtRoot is null || CharacterFigure.Build(ArtRoot.Entity, look, ClothingSpot, HatSpot) is not { } figure) return;
         character.LeftLegAnimator = figure.LeftLeg;
         character.RightLegAnimator = figure.RightLeg;
         character.FaceAnimator = figure.Face;

@@ -1,0 +1,51 @@
+using System.Storage;
+using System.Storage.Interface;
+using Engine.Diagnostics;
+
+/// <summary>
+/// Where each waiting character the child took off the strip is: the location that holds it and its place there.
+/// A character listed here stands in that location and on no strip; one not listed waits on the sidewalk.
+/// </summary>
+public static class SidewalkResidentPlaces
+{
+    /// <summary>The settings key; the world's reset deletes it with the locations' saves.</summary>
+    public const string Key = "sidewalk_residents";
+
+    /// <summary>The saved place of one character: the location's name and where its feet stand.</summary>
+    public sealed class Place
+    {
+        public string Scene = "";
+        public float X;
+        public float Y;
+    }
+
+    private static IStorage Storage => DI.TryGet(out IStorage storage) && storage is not null ? storage : new PlayerPrefsStorage();
+
+    /// <summary>The saved places by character name; a damaged entry is dropped (the character waits on the sidewalk again).</summary>
+    public static Dictionary<string, Place> Load()
+    {
+        var loaded = Storage.Load<Dictionary<string, Place>>(Key) ?? new Dictionary<string, Place>();
+        foreach (var (name, place) in loaded.ToList())
+        {
+            if (place is not null && place.Scene.Length > 0 && float.IsFinite(place.X) && float.IsFinite(place.Y)) continue;
+            Log.Warning("The saved place of the waiting character " + name + " is damaged; it waits on the sidewalk again.");
+            loaded.Remove(name);
+        }
+        return loaded;
+    }
+
+    public static void Save(Dictionary<string, Place> places) => Storage.Save(Key, places);
+
+    public static void Clear() => Storage.Delete(Key);
+
+    /// <summary>The locations went back to their shipped state: the waiting characters in them wait on the sidewalk again.</summary>
+    public static void ReturnFrom(IReadOnlySet<string> scenes)
+    {
+        var places = Load();
+        if (places.Count == 0) return;
+        int before = places.Count;
+        foreach (var (name, place) in places.ToList())
+            if (scenes.Contains(place.Scene)) places.Remove(name);
+        if (places.Count != before) Save(places);
+    }
+}

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Scenes;
+using Game.Tests.Playroom;
+using Xunit;
+using static Game.Tests.Playroom.PlayroomRun;
+
+namespace Game.Tests.Locations;
+
+/// <summary>The bedroom's coat, cap and little teddy, played with as a child does: worn, held and asleep in bed.</summary>
+[Collection("Engine")]
+public class BedroomDressingTests
+{
+    private static void EnterBedroom(PlayroomRun game)
+    {
+        game.Tap(Screen(Entity.FindFirst<PlayButton>()!.Button!));
+        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
+        GlobeMapController.GetInstance()!.EnterScene("Bedroom");
+        game.StepUntil(() => SceneManager.ActiveScene.Name == "Bedroom" && !PlayroomRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
+        game.Run.Step(3);
+    }
+
+    private static T Thing<T>(string name) where T : Component =>
+        Entity.FindAll<T>().Single(c => c.Entity.Name == name && c.Entity.Scene == SceneManager.ActiveScene);
+
+    private static Vector2 Grip(Component thing)
+    {
+        var c = thing.GetComponent<CollisionArea>()!.GetWorldCenter();
+        return new Vector2(c.X, c.Y);
+    }
+
+    private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
+
+    /// <summary>Carries the thing so that its feet land at the point.</summary>
+    private static void CarryTo(PlayroomRun game, Component thing, Vector2 feet)
+    {
+        var grip = Grip(thing);
+        game.Drag(grip, feet + (grip - Flat(thing.Transform.Position)), frames: 20);
+        game.Run.Step(30);
+    }
+
+    // The coat let go over Aya is worn through her clothing spot and drawn on her body (the teen's pieces); the cap let
+    // go on her head sits on it; the coat's change plays its sound and puff.
+    [Fact]
+    public void ACoatAndACapLetGoOverACharacterAreWorn()
+    {
+        using var game = new PlayroomRun();
+        EnterBedroom(game);
+        var aya = Thing<Character>("TeenAya");
+        var coat = Thing<Item>("Coat");
+        var cap = Thing<Item>("Cap");
+        var feet = Flat(aya.Transform.Position);
+
+        CarryTo(game, coat, feet + new Vector2(0f, 1.2f));
+        var spot = aya.MyClothingSpot!;
+        Assert.Same(coat.Entity, spot.CurrentClothingObject);
+        Assert.False(coat.Entity.ActiveSelf);
+        Assert.True(ClothingSpot.ClothingOf(coat)!.IsWorn);
+        Assert.Same(aya, ClothingSpot.ClothingOf(coat)!.Wearer);
+        var clothes = aya.GetComponentInChildren<FigureClothes>()!;
+        Assert.Equal("art/characters/outfits/coat/teen/shirt-front", clothes.ShirtFront!.ShownPath);
+
+        var hatSpot = aya.HatSpot!;
+        CarryTo(game, cap, Flat(hatSpot.Transform.Position) + new Vector2(0f, 0.1f));
+        Assert.Same(cap, hatSpot.GetCurrentHat());
+        Assert.Same(hatSpot.Transform, cap.Transform.Parent);
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+        Assert.DoesNotContain(game.Run.Messages(LogLevel.Warning), m => m.Contains("already attached"));
+    }
+
+    // The little teddy given to Aya shuts its eyes when she is laid in bed, and opens them when she is picked up again.
+    [Fact]
+    public void ALittleTeddyInTheArmsOfASleeperSleepsWithHer()
+    {
+        using var game = new PlayroomRun();
+        EnterBedroom(game);
+        var aya = Thing<Character>("TeenAya");
+        var teddy = Thing<Item>("LittleTeddy");
+        var look = teddy.GetComponentInChildren<ItemSleepLook>()!;
+        CarryTo(game, teddy, Flat(aya.LeftHand!.Transform.Position) + new Vector2(0f, -0.3f));
+        Assert.Same(aya.LeftHand, teddy.Transform.Parent?.Entity.GetComponent<Hand>() ?? teddy.ParentCC as Hand);
+        Assert.False(look.ShowsAsleep);
+
+        var bed = LocationFileReader.Load("Bedroom").Objects.Single(o => o.Name == "Bed");
+        CarryTo(game, aya, new Vector2(bed.Place[0], bed.Place[1] + LocationTemplates.TopHeightOf(bed.Made)!.Value + 0.2f));
+        game.Run.Step(30);
+        Assert.True(aya.IsLyingDown, "Aya is not lying in bed");
+        Assert.True(teddy.IsAsleepInHand);
+        Assert.True(look.ShowsAsleep);
+
+        aya.WakeUpRemotely();
+        Assert.False(look.ShowsAsleep);
+    }
+
+    private static void AssertWornByAya(string when)
+    {
+        var aya = Thing<Character>("TeenAya");
+        var coat = Entity.FindAll<Item>(includeInactive: true).Single(c => c.Entity.Name == "Coat" && c.Entity.Scene == SceneManager.ActiveScene);
+        var spot = aya.MyClothingSpot!;
+        Assert.True(ClothingSpot.ClothingOf(coat)!.IsWorn, when + ": the coat is not worn; it is at " + coat.Transform.Position);
+        Assert.Same(spot.Entity, coat.Transform.Parent?.Entity);
+        Assert.Same(coat.Entity, spot.CurrentClothingObject);
+        Assert.Equal("art/characters/outfits/coat/teen/shirt-front", aya.GetComponentInChildren<FigureClothes>()!.ShirtFront!.ShownPath);
+        var cap = Thing<Item>("Cap");
+        Assert.True(aya.HatSpot!.Transform == cap.Transform.Parent, when + ": the cap is at " + cap.Transform.Position);
+        Assert.Same(cap, aya.HatSpot.GetCurrentHat());
+    }
+
+    // A worn coat and cap are worn again on the next visit and after a restart: saved under Aya and taken back onto
+    // her spots (the cap is not taken for a stray thing above the floor and put back in the room).
+    [Fact]
+    public void AWornCoatAndCapAreWornAgainOnTheNextVisitAndAfterARestart()
+    {
+        string folder;
+        using (var game = new PlayroomRun())
+        {
+            EnterBedroom(game);
+            var aya = Thing<Character>("TeenAya");
+            CarryTo(game, Thing<Item>("Coat"), Flat(aya.Transform.Position) + new Vector2(0f, 1.2f));
+            CarryTo(game, Thing<Item>("Cap"), Flat(aya.HatSpot!.Transform.Position) + new Vector2(0f, 0.1f));
+            game.Tap(Screen(Entity.FindFirst<LocationRoot>()!.BackButton!));
+            game.WaitForWayBack();
+            GlobeMapController.GetInstance()!.EnterScene("Bedroom");
+            game.StepUntil(() => SceneManager.ActiveScene.Name == "Bedroom" && !PlayroomRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
+            game.Run.Step(30);
+            AssertWornByAya("on coming back");
+            game.Tap(Screen(Entity.FindFirst<LocationRoot>()!.BackButton!));
+            game.WaitForWayBack();
+            game.KeepData();
+            folder = game.Run.DataFolder;
+        }
+        using var second = new PlayroomRun(dataFolder: folder);
+        EnterBedroom(second);
+        second.Run.Step(30);
+        AssertWornByAya("after a restart");
+    }
+}
