@@ -95,7 +95,7 @@ public class DraggableTests
 
         drag.DragInit(stage.At(0f, 0f));
         drag.TouchStart(stage.At(0f, 0f));
-        drag.TouchStart(stage.At(0f, 0f));
+        drag.SetDragging(true);                        // no change: no event
         Assert.Equal(1, changes);
         Assert.True(thing.Touched);
         Assert.Contains(drag, Draggable.CurrentlyDraggedObjects);
