@@ -8,6 +8,9 @@ public partial class TappableObject
 
     public void TurnOff(bool silently, bool remotely) => Switch(StateEnum.Off);
 
+    /// <summary>A tap: on becomes off and off on.</summary>
+    public void Tap() => Switch(TappableState == StateEnum.On ? StateEnum.Off : StateEnum.On);
+
     private void Switch(StateEnum state)
     {
         TappableState = state;
