@@ -7,6 +7,7 @@ using Engine.Core;
 /// </summary>
 public class EffectObject : ComponentContainer
 {
+    public SceneBlocker? Blocker;
     public TappableObject? Tappable;
     public ObjectMover? Mover;
 
@@ -14,7 +15,7 @@ public class EffectObject : ComponentContainer
 
     protected override void Awake()
     {
-        foreach (var component in new KimoComponent?[] { Tappable, Mover })
+        foreach (var component in new KimoComponent?[] { Blocker, Tappable, Mover })
             if (component is not null && !MyComponents.Contains(component)) MyComponents.Add(component);
         base.Awake();
     }
@@ -24,6 +25,7 @@ public class EffectObject : ComponentContainer
         base.OnEnable();
         BehaviourUpdater.EnsureRunning();
         BehaviourUpdater.UpdateBehaviours.Add(this);
+        Blocker?.OnEnable();
         Mover?.OnActivate();
         parser ??= GetComponent<TouchInputParser>();
         if (parser is not null) parser.OnRelease += Tapped;
@@ -32,6 +34,7 @@ public class EffectObject : ComponentContainer
     protected override void OnDisable()
     {
         BehaviourUpdater.UpdateBehaviours.Remove(this);
+        Blocker?.OnDisable();
         Mover?.OnDeactivate();
         if (parser is not null) parser.OnRelease -= Tapped;
         base.OnDisable();

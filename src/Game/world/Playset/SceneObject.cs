@@ -1,0 +1,36 @@
+using Engine.Diagnostics;
+
+/// <summary>
+/// A piece of the scenery that may be switched (a lamp, a machine) and may block what lies behind it. Its remote
+/// control, when enabled, switches its tappable while a character sits on a given surface.
+/// </summary>
+public class SceneObject : ComponentContainer
+{
+    public TappableObject? Tappable;
+    public RemoteControlled? RemoteControl;
+    public SceneBlocker? Blocker;
+
+    protected override void Awake()
+    {
+        foreach (var component in new KimoComponent?[] { Blocker, Tappable, RemoteControl })
+            if (component is not null && !MyComponents.Contains(component)) MyComponents.Add(component);
+        base.Awake();
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        Blocker?.OnEnable();
+        if (RemoteControl is not { Enabled: true } remote) return;
+        remote.OnEnable();
+        // Switched from elsewhere, the tappable still does the switching: without it nothing would turn on.
+        if (Tappable is not { Enabled: true }) Log.Error(Name + " is remote controlled but its tappable is disabled");
+    }
+
+    protected override void OnDisable()
+    {
+        Blocker?.OnDisable();
+        if (RemoteControl is { Enabled: true } remote) remote.OnDisable();
+        base.OnDisable();
+    }
+}
