@@ -116,6 +116,13 @@ public partial class PlaysetObject
         View?.Disable(StatePart);
     }
 
+    /// <summary>The view's destroy callback runs before the components are torn down.</summary>
+    protected override void OnDestroy()
+    {
+        View?.Destroy();
+        base.OnDestroy();
+    }
+
     public override void ManagedUpdate()
     {
         View?.UpdateScale(ScalePart);
