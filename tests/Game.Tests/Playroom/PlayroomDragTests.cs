@@ -93,17 +93,22 @@ public class PlayroomDragTests
     public void AToyWhoseTouchIsTakenAwayGoesBackWhereItWasPickedUp(string how)
     {
         using var run = new TouchTestRun();
-        var car = Place(run, 1, ToyKind.Car, -2f, -3f);
-        run.Device.PointerDown(2, run.Screen(-2f, -2.5f)).PointerMove(4, run.Screen(3f, 2f)).PointerMove(6, run.Screen(4f, 3f));
-        run.Step(7);
+        var car = Place(run, 1, ToyKind.Car, -4f, -3f);
+        // First carried from its place to (-2, -3), where the second carry picks it up.
+        run.Device.Carry(2, 4, run.Screen(-4f, -2.5f), run.Screen(-2f, -4f));
+        run.Step(40);
+        Assert.True(Vector2.Distance(new Vector2(-2f, -3f), car.Position) < 0.02f, "at " + car.Position);
+        int f = run.Device.Frame;
+        run.Device.PointerDown(f + 1, run.Screen(-2f, -2.5f)).PointerMove(f + 3, run.Screen(3f, 2f)).PointerMove(f + 5, run.Screen(4f, 3f));
+        run.Step(6);
         Assert.True(car.IsHeld);
 
         if (how == "leave") run.Manager.ReleaseAll();
         else car.SettleForSave(pauseSaving: true);
 
         Assert.False(car.IsHeld);
-        Assert.Equal(new Vector2(-2f, -3f), car.Position);
-        Assert.Equal(DepthForHeight(-3f), car.Transform.Position.Z, 4);
+        Assert.True(Vector2.Distance(new Vector2(-2f, -3f), car.Position) < 0.02f, "at " + car.Position);
+        Assert.Equal(DepthForHeight(car.Position.Y), car.Transform.Position.Z, 4);
     }
 
     [Fact]

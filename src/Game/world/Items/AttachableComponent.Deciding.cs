@@ -142,7 +142,7 @@ public partial class AttachableComponent
     /// <summary>True when the container refuses the item: no item, disabled, inside the item, or its tag rules say no.</summary>
     public bool FailedContainerTest(Container container)
     {
-        if (owner is not Item item || !container.Enabled) return true;
+        if (owner is not Item item || !container.Enabled || !container.IsOpen) return true;
         if (container.MyTransform is { } t && (t == item.Transform || t.IsChildOf(item.Transform))) return true;
         var cc = container.MyTransform?.Entity.GetComponent<ComponentContainer>();
         return cc is not null && !HasAllowingTagSet(cc);

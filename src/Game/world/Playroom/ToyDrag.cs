@@ -60,7 +60,8 @@ public sealed class ToyDrag : Component
     {
         if (Toy?.Drag is not { } drag) return;
         if (Room is null) return;
-        PlaceAt(Room.IsResting(Box, drag.OriginalPosition) ? drag.OriginalPosition : Room.RestingPlace(Box, drag.OriginalPosition));
+        var picked = new Vector2(drag.onTouchTransformPosition.X, drag.onTouchTransformPosition.Y);
+        PlaceAt(Room.IsResting(Box, picked) ? picked : Room.RestingPlace(Box, picked));
     }
 
     /// <summary>Stands the toy at a place at once, at that place's depth, ending any fall or bounce.</summary>
