@@ -16,6 +16,9 @@ public sealed class Template
     /// <summary>The template's GUID as written in the file; empty when missing.</summary>
     public string Guid { get; internal set; } = "";
 
+    /// <summary>The template this one derives from ("inherits"), or that a placement changed; null for a plain one.</summary>
+    public Template? Base { get; internal set; }
+
     /// <summary>The root entity description.</summary>
     public TemplateNode Root { get; internal set; } = new();
 

@@ -31,6 +31,19 @@ internal sealed class TemplateBuilder
         return root;
     }
 
+    /// <summary>One instance at the root of a scene, shown to its owner before it wakes.</summary>
+    public static Entity Instantiate(Template template, Scene scene, Vector3 position, Action<Entity>? prepare)
+    {
+        var builder = new TemplateBuilder();
+        builder._nesting.Push(template);
+        var (root, active) = builder.Build(template.Root, template.Path, null, scene, new InstanceIds());
+        root.Transform.Position = position;
+        builder.ApplyFields();
+        prepare?.Invoke(root);
+        root.SetActive(active);
+        return root;
+    }
+
     /// <summary>Builds the root entities of a scene file into the scene; they share one set of ids.</summary>
     public static void BuildScene(IReadOnlyList<TemplateNode> roots, string source, Scene scene)
     {

@@ -41,6 +41,15 @@ public sealed class TemplateComponent
     /// <summary>Names of the fields the entry sets.</summary>
     public IEnumerable<string> FieldNames => Fields.Select(f => f.Slot.Name);
 
+    /// <summary>The value the entry gives a field when it is a plain value (a number, a text, an enum); false otherwise.</summary>
+    public bool TryGetConstant(string field, out object? value)
+    {
+        foreach (var f in Fields)
+            if (f.Slot.Name == field && f.Value is ConstantValue c) { value = c.Value; return true; }
+        value = null;
+        return false;
+    }
+
     internal FieldAssignment[] Fields { get; }
 
     /// <summary>Place of the entry in its file, for error messages.</summary>

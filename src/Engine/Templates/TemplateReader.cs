@@ -40,10 +40,24 @@ internal sealed partial class TemplateReader
 
         TemplateNode? root = null;
         bool sawGuid = false;
+        // A derived template starts from a copy of its base; its own "root" then only says what differs.
+        if (top.TryGetProperty("inherits", out var inherits))
+        {
+            if (inherits.ValueKind != JsonValueKind.String) { reader.Problem("inherits", "expected the content path of a template"); return false; }
+            var baseTemplate = reader.ReadNestedTemplate(inherits, "inherits");
+            if (baseTemplate is null) return false;
+            into.Base = baseTemplate;
+            root = reader.CopyNode(baseTemplate.Root);
+        }
         foreach (var p in top.EnumerateObject())
         {
             switch (p.Name)
             {
+                case "inherits":
+                    break;
+                case "root" when into.Base is not null:
+                    reader.ReadOverride(p.Value, root!, "root");
+                    break;
                 case "guid":
                     sawGuid = true;
                     if (p.Value.ValueKind != JsonValueKind.String) reader.Problem("guid", "expected a string");
@@ -70,6 +84,22 @@ internal sealed partial class TemplateReader
         reader.CheckReferences();
         into.Root = root;
         return true;
+    }
+
+    /// <summary>
+    /// A copy of a loaded template with what a placement changes (the same form as a derived template's "root");
+    /// null (logged) when the changes cannot be read.
+    /// </summary>
+    public static Template? Derive(Template source, JsonElement changes, string where)
+    {
+        var derived = new Template(where) { Base = source, Guid = source.Guid };
+        var reader = new TemplateReader(where, derived.AddProblem);
+        var root = reader.CopyNode(source.Root);
+        reader.ReadOverride(changes, root, "override");
+        reader.CheckReferences();
+        if (derived.Problems.Count > 0) return null;
+        derived.Root = root;
+        return derived;
     }
 
     /// <summary>Reads a scene file; null (logged) when the text is not a usable scene file.</summary>

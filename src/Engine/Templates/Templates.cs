@@ -3,6 +3,7 @@ using System.Text.Json;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.IO;
+using Engine.Scenes;
 
 namespace Engine.Templates;
 
@@ -31,6 +32,14 @@ public static class Templates
 
     /// <summary>The template at a content path ("templates/cup" finds "templates/cup.json"); null when missing or unreadable (logged).</summary>
     public static Template? Load(string path)
+    {
+        // Location files are read on a worker while the window opens; one reader at a time.
+        lock (Gate) return LoadLocked(path);
+    }
+
+    private static readonly object Gate = new();
+
+    private static Template? LoadLocked(string path)
     {
         if (ByPath.TryGetValue(path, out var known)) return known;
         var full = Resources.Resources.Resolve(path, ".json");
@@ -64,6 +73,11 @@ public static class Templates
     /// <summary>The template with that GUID (loaded ones first, then the files under "templates/"); null when none has it (logged).</summary>
     public static Template? ByGuid(string guid)
     {
+        lock (Gate) return ByGuidLocked(guid);
+    }
+
+    private static Template? ByGuidLocked(string guid)
+    {
         var key = GuidKey(guid);
         if (ByGuidKey.TryGetValue(key, out var t)) return t;
         _guidIndex ??= ScanGuids();
@@ -89,6 +103,30 @@ public static class Templates
     /// <summary>Loads the template at the path and makes an instance of it (see the other overload).</summary>
     public static Entity? Instantiate(string path, Transform? parent = null, Vector3? position = null, Quaternion? rotation = null) =>
         Instantiate(Load(path), parent, position, rotation, name: null);
+
+    /// <summary>
+    /// Makes an instance at the root of a scene, at a world position; <paramref name="prepare"/> sees it with its
+    /// fields set but before it wakes (while inactive), so its owner can give it what only the owner knows.
+    /// </summary>
+    public static Entity Instantiate(Template template, Scene scene, Vector3 position, Action<Entity>? prepare) =>
+        TemplateBuilder.Instantiate(template, scene, position, prepare);
+
+    /// <summary>
+    /// A copy of a template with a placement's changes: the same form as a derived template's "root" (components
+    /// matched by type, children by name). Null when the changes cannot be read (logged, with <paramref name="where"/>).
+    /// </summary>
+    public static Template? Derive(Template template, JsonElement changes, string where) => TemplateReader.Derive(template, changes, where);
+
+    /// <summary>Every template file under "templates/" in content, by content path (tools and the content check).</summary>
+    public static IEnumerable<string> AllPaths()
+    {
+        var folder = Path.Combine(DataFolders.ContentPath, Folder);
+        if (!Directory.Exists(folder)) return [];
+        return Directory.EnumerateFiles(folder, "*.json", SearchOption.AllDirectories)
+            .Select(f => Path.GetRelativePath(DataFolders.ContentPath, f).Replace('\\', '/'))
+            .Select(p => p[..^".json".Length])
+            .Order(StringComparer.Ordinal).ToList();
+    }
 
     internal static Entity? Instantiate(Template? template, Transform? parent, Vector3? position, Quaternion? rotation, string? name) =>
         template is null ? null : TemplateBuilder.Instantiate(template, parent, position, rotation, name);

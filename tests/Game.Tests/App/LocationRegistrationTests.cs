@@ -14,7 +14,8 @@ namespace Game.Tests.App;
 [Collection("Engine")]
 public sealed class LocationRegistrationTests : IDisposable
 {
-    private const string Den = """{ "name": "Den", "titleKey": "location_den", "objects": [ { "name": "Ball", "kind": "Toy", "id": 1, "art": "art/den/ball", "place": [0, -3], "box": [-0.5, 0, 1, 1] } ] }""";
+    private const string Den = """{ "name": "Den", "titleKey": "location_den", "objects": [ { "template": "templates/den/Ball", "place": [0, -3] } ] }""";
+    private const string Ball = """{ "guid": "5a0c1d2e-3f40-4a5b-8c6d-7e8f90a1b2c3", "root": { "name": "Ball", "components": [ { "type": "ThingArt", "fields": { "Art": "art/den/ball" } } ] } }""";
 
     private readonly string content = Path.Combine(Path.GetTempPath(), "dollhouse-tests", Guid.NewGuid().ToString("N"));
     private readonly List<LogEntry> logged = [];
@@ -24,6 +25,8 @@ public sealed class LocationRegistrationTests : IDisposable
         Directory.CreateDirectory(Path.Combine(content, LocationFileReader.Folder));
         Directory.CreateDirectory(Path.Combine(content, "art", "den"));
         File.WriteAllText(Path.Combine(content, "art", "den", "ball.svg"), "<svg xmlns=\"http://www.w3.org/2000/svg\"/>");
+        Directory.CreateDirectory(Path.Combine(content, "templates", "den"));
+        File.WriteAllText(Path.Combine(content, "templates", "den", "Ball.json"), Ball);
         Runtime.Start(new RuntimeOptions { Clock = new ManualClock(), ContentFolder = content, PersistentDataFolder = Path.Combine(content, "data") });
         Log.Subscribe(logged.Add);
         ZoredavAduraz.BuildSceneSource = () => [];

@@ -31,8 +31,8 @@ public sealed class CharacterTemplateTests
         using var run = new AppTestRun();
         var named = CharacterTemplateFile.Load().Characters.Where(c => !c.IsUserCreated).Select(c => c.Name).ToList();
         var locations = Directory.GetFiles(Path.Combine(DataFolders.ContentPath, LocationFileReader.Folder), "*" + LocationFileReader.Extension)
-            .Select(LocationFileReader.Read).Where(f => f.Characters.Count > 0).ToList();
-        var met = locations.SelectMany(f => f.Characters.Select(c => c.Template)).Concat(SidewalkWaitingCharacters.Load().Characters).ToHashSet();
+            .Select(LocationFileReader.Read).Where(f => f.NamedCharacters().Count > 0).ToList();
+        var met = locations.SelectMany(f => f.NamedCharacters().Select(c => c.Template)).Concat(SidewalkWaitingCharacters.Load().Characters).ToHashSet();
         Assert.True(named.Count >= 12, named.Count + " named characters");
         Assert.True(locations.Count >= 4, locations.Count + " locations with characters");
         Assert.NotEmpty(SidewalkWaitingCharacters.Load().Characters);

@@ -88,7 +88,7 @@ public static partial class ContentKinds
         if (waiting is null) return;
         var templates = CharacterTemplateFile.Load();
         var placed = Directory.GetFiles(Path.Combine(Engine.IO.DataFolders.ContentPath, LocationFileReader.Folder), "*" + LocationFileReader.Extension)
-            .SelectMany(path => LocationFileReader.Read(path).Characters.Select(c => (c.Template, Location: Path.GetFileNameWithoutExtension(path))))
+            .SelectMany(path => LocationFileReader.Read(path).NamedCharacters().Select(c => (c.Template, Location: Path.GetFileNameWithoutExtension(path))))
             .ToList();
         foreach (var group in waiting.Characters.GroupBy(n => n).Where(g => g.Count() > 1))
             file.Problem($"Characters: '{group.Key}' waits {group.Count()} times");

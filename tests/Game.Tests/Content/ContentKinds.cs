@@ -57,6 +57,7 @@ public static partial class ContentKinds
         new("platform settings", Exact(PlatformSettingsMultiplexer.ResourceName + ".json"), PlatformSettings),
         new("demo scene", Exact(DemoScene.ContentPath + ".json"), file => file.Require(file.Data<DemoSceneData>() is not null, "the demo scene does not load")),
         new("location", Under(LocationFileReader.Folder + "/", LocationFileReader.Extension), Location),
+        new("template table", Exact(PrefabPathLookup.RESOURCE_PATH + ".json"), file => file.Require(file.Data<PrefabPathLookup>() is { guidLookup.Entries.Count: > 0 }, "the template table names no template")),
         new("sidewalk layout", Exact(SidewalkLayout.ResourcePath + ".json"), Sidewalk),
         new("localisation table", Under("Localization/", ".json"), Localisation),
         new("default save", Under(DefaultSaveCopier.ContentFolder + "/", PlaysetScene.DefaultSaveFileSuffix), DefaultSave),
@@ -375,13 +376,46 @@ public static partial class ContentKinds
             file.RequirePath(data.Cards[i].Font, $"cards[{i}].font", ".ttf", ".otf");
     }
 
-    // A template loads (its problems are logged), is the one its GUID finds (two files with one GUID are an error) and instantiates.
+    // A template loads (its problems are logged), is the one its GUID finds (two files with one GUID are an error) and
+    // instantiates; every component's partners are on its entity; a thing of a location is placed in a bare room as the
+    // game places it, and its drawings are in the content.
     private static void Template(ContentFile file)
     {
         var template = Engine.Templates.Templates.Load(file.ResourcePath);
         if (template is null) { file.Problem("the template does not load"); return; }
         file.Require(Engine.Templates.Templates.ByGuid(template.Guid) == template, $"its GUID {template.Guid} finds another template");
-        file.Require(Engine.Templates.Templates.Instantiate(template) is not null, "the template does not instantiate");
+        foreach (var problem in TemplatePartners(template.Root, "root")) file.Problem(problem);
+        if (!template.Root.Components.Any(c => c.Type == typeof(LocationThing)))
+        {
+            file.Require(Engine.Templates.Templates.Instantiate(template) is not null, "the template does not instantiate");
+            return;
+        }
+        ServiceInstaller.InstallServices();
+        var scene = SceneManager.ActiveScene;
+        var camera = new Engine.Core.Entity("Main Camera", scene) { Tag = "MainCamera" }.AddComponent<Engine.Rendering.Camera>();
+        var room = LocationRoom.From(new LocationRoomData());
+        var placed = LocationTemplates.Place(template, new LocationContext(scene, camera, room, "ContentCheck"), new System.Numerics.Vector2(0f, -3f), 1);
+        foreach (var art in placed.GetComponentsInChildren<ThingArt>(includeInactive: true))
+        {
+            // A base leaves its drawing to the templates that derive from it.
+            if (art.Art.Length == 0 && IsBase(template)) continue;
+            file.RequirePath(art.Art, art.Entity.Name + ".ThingArt.Art", ".svg");
+        }
+    }
+
+    private static bool IsBase(Engine.Templates.Template template) =>
+        Engine.Templates.Templates.AllPaths().Any(p => Engine.Templates.Templates.Load(p)?.Base == template);
+
+    // Each component's required partners stand on the same entity, in the template and in its children.
+    private static IEnumerable<string> TemplatePartners(Engine.Templates.TemplateNode node, string at)
+    {
+        var types = node.Components.Select(c => c.Type).ToList();
+        foreach (var c in node.Components)
+            foreach (var missing in Engine.Templates.RequiresAttribute.Missing(c.Type, types))
+                yield return $"{at}: {c.Type.Name} needs a {missing} beside it";
+        foreach (var child in node.Children)
+            foreach (var problem in TemplatePartners(child, at + "/" + child.Name))
+                yield return problem;
     }
 
     // Interface templates are made inside a scene whose camera and UI manager their views join.

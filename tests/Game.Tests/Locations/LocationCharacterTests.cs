@@ -35,8 +35,8 @@ public class LocationCharacterTests
         using var game = new PlayroomRun();
         Enter(game, "Cafe");
         var file = LocationFileReader.Load("Cafe");
-        Assert.NotEmpty(file.Characters);
-        foreach (var placed in file.Characters)
+        Assert.NotEmpty(file.NamedCharacters());
+        foreach (var placed in file.NamedCharacters())
         {
             var c = Placed(placed.Template);
             var look = CharacterLooks.Of(placed.Template)!;
@@ -64,7 +64,7 @@ public class LocationCharacterTests
         var chair = LocationFileReader.Load("Cafe").Objects.Single(o => o.Name == "Chair");
         var grip = rosa.GetComponent<CollisionArea>()!.GetWorldCenter();
         var from = new Vector2(grip.X, grip.Y);
-        var seat = new Vector2(chair.Place[0], chair.Place[1] + chair.Top!.Height + 0.2f) + (from - Flat(rosa.Position));
+        var seat = new Vector2(chair.Place[0], chair.Place[1] + LocationTemplates.TopHeightOf(chair.Made)!.Value + 0.2f) + (from - Flat(rosa.Position));
 
         game.Drag(from, seat);
         game.Run.Step(60);
@@ -83,7 +83,7 @@ public class LocationCharacterTests
         var bed = LocationFileReader.Load("Bedroom").Objects.Single(o => o.Name == "Bed");
         var grip = aya.GetComponent<CollisionArea>()!.GetWorldCenter();
         var from = new Vector2(grip.X, grip.Y);
-        var onto = new Vector2(bed.Place[0], bed.Place[1] + bed.Top!.Height + 0.2f) + (from - Flat(aya.Position));
+        var onto = new Vector2(bed.Place[0], bed.Place[1] + LocationTemplates.TopHeightOf(bed.Made)!.Value + 0.2f) + (from - Flat(aya.Position));
 
         game.Drag(from, onto);
         game.Run.Step(60);

@@ -7,7 +7,8 @@ namespace Game.Tests.Locations;
 [Collection("Engine")]
 public class LocationFileReaderTests
 {
-    private const string Toy = """{ "name": "Ball", "kind": "Toy", "id": 1, "art": "art/playroom/ball", "place": [0, -3], "box": [-0.5, 0, 1, 1] }""";
+    private const string Toy = """{ "template": "templates/toys/Ball", "id": 1, "place": [0, -3] }""";
+    private const string Mia = """{ "template": "templates/characters/named/KidMia", "id": 2, "place": [0, -3] }""";
 
     private static string File(string objects = Toy, string top = "", string name = "Nook") =>
         "{ \"name\": \"" + name + "\", \"titleKey\": \"location_nook\"" + top + ", \"objects\": [" + objects + "] }";
@@ -15,14 +16,15 @@ public class LocationFileReaderTests
     public static TheoryData<string, string> Broken => new()
     {
         { File(top: ", \"wallpaper\": \"stripes\""), "wallpaper" },
-        { File(Toy.Replace("\"box\"", "\"colour\": 1, \"box\"")), "colour" },
-        { File(Toy.Replace("art/playroom/ball", "art/playroom/kite")), "no drawing \"art/playroom/kite\"" },
-        { File(Toy.Replace("art/playroom/ball", "../secret")), "no drawing \"../secret\"" },
-        { File(Toy.Replace("\"Toy\"", "\"Spaceship\"")), "$.objects[0].kind" },
+        { File(Toy.Replace("\"place\"", "\"colour\": 1, \"place\"")), "colour" },
+        { File(Toy.Replace("templates/toys/Ball", "templates/toys/Kite")), "template \"templates/toys/Kite\" is missing or broken" },
+        { File(Toy.Replace("templates/toys/Ball", "templates/../Data/Locations/Playroom")), "is neither a GUID nor a path under templates/" },
+        { File(Toy.Replace("templates/toys/Ball", "/etc/passwd")), "is neither a GUID nor a path under templates/" },
+        { File(Toy.Replace("templates/toys/Ball", "0b6f6a9e-0000-4000-8000-000000000000")), "no template has the GUID" },
         { File(Toy + ", " + Toy), "id 1 is 0 or used twice" },
-        { File(Toy.Replace("\"id\": 1, ", "")), "a toy is saved and needs an id" },
-        { File(Toy.Replace(", \"box\": [-0.5, 0, 1, 1]", "")), "needs a touch box" },
-        { File(Toy.Replace("\"box\"", "\"components\": [\"Jetpack\"], \"box\"")), "unknown component \"Jetpack\"" },
+        { File(Toy.Replace("\"id\": 1, ", "")), "a thing a child can carry is saved and needs an id" },
+        { File(Toy.Replace("\"place\"", "\"override\": { \"components\": [{ \"type\": \"Jetpack\" }] }, \"place\"")), "its override cannot be read" },
+        { File(Toy.Replace("\"place\"", "\"override\": { \"components\": [{ \"type\": \"ToyDrag\", \"fields\": { \"Wings\": 2 } }] }, \"place\"")), "its override cannot be read" },
         { File(Toy.Replace("[0, -3]", "[0]")), "place needs x and y" },
         { File(name: "Attic"), "is not the file's" },
         { File(top: ", \"room\": { \"floorTop\": -6 }"), "out of order" },
@@ -31,11 +33,10 @@ public class LocationFileReaderTests
         { File(top: ", \"scroll\": { \"left\": -9, \"right\": 30, \"slowZones\": [{ \"position\": 10, \"value\": 0 }] }"), "scroll: a slow zone's value must be above 0" },
         { File(top: ", \"scroll\": { \"left\": -9, \"right\": 30, \"speed\": 2 }"), "speed" },
         { "{ \"name\": ", "Nook.json" },
-        { File(top: ", \"characters\": [{ \"template\": \"KidNobody\", \"place\": [0, -3] }]"), "character KidNobody: no such character template" },
-        { File(top: ", \"characters\": [{ \"template\": \"KidMia\", \"place\": [0] }]"), "character KidMia: place needs x and y" },
-        { File(top: ", \"characters\": [{ \"template\": \"KidMia\", \"place\": [0, -3] }, { \"template\": \"KidMia\", \"place\": [2, -3] }]"), "character KidMia: placed twice" },
-        { File(top: ", \"characters\": [{ \"template\": \"KidMia\", \"id\": 1, \"place\": [0, -3] }]"), "character KidMia: id 1 is 0 or used twice" },
-        { File(top: ", \"characters\": [{ \"template\": \"KidMia\", \"id\": 0, \"place\": [0, -3] }]"), "character KidMia: id 0 is 0 or used twice" },
+        { File(top: ", \"characters\": []"), "characters" },
+        { File(Toy + ", " + Mia + ", " + Mia.Replace("\"id\": 2", "\"id\": 3")), "character KidMia: placed twice" },
+        { File(Toy + ", " + Mia.Replace("\"id\": 2", "\"id\": 1")), "id 1 is 0 or used twice" },
+        { File(Mia.Replace("\"id\": 2", "\"id\": 0")), "id 0 is 0 or used twice" },
     };
 
     [Theory]
@@ -61,7 +62,9 @@ public class LocationFileReaderTests
 
         var file = LocationFileReader.Read(path);
 
-        Assert.Equal(LocationObjectKind.Toy, Assert.Single(file.Objects).Kind);
+        var ball = Assert.Single(file.Objects);
+        Assert.True(LocationTemplates.IsToy(ball.Made!));
+        Assert.Equal("Ball", ball.Name);
         Assert.Equal(-1.2f, file.Room.FloorTop);
         Assert.Throws<LocationFileException>(() => LocationFileReader.Load("../Playroom"));
         Assert.False(LocationFileReader.Exists("../../PlatformData"));

@@ -42,7 +42,7 @@ public class LocationShippedStateTests
         string json = Json(made);
         Assert.Equal(json, Json(File.ReadAllBytes(path)));
         // Every saved thing of the file is in it, under the location's name and its own identity.
-        foreach (var id in file.Objects.Select(o => o.Id).Concat(file.Characters.Select(c => c.Id)).OfType<uint>())
+        foreach (var id in file.Objects.Select(o => o.Id).Concat(file.NamedCharacters().Select(c => c.Id)).OfType<uint>())
             Assert.Contains("[\"" + name + "\"," + id + "]", json);
     }
 

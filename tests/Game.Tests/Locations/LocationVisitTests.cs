@@ -54,8 +54,8 @@ public class LocationVisitTests
         Assert.NotNull(root.BackButton);
         Assert.NotNull(root.HomeButton);
         Assert.Contains(Entity.FindAll<Character>(), c => c.Entity.Scene == SceneManager.ActiveScene);
-        Assert.True(file.Objects.Count(o => o.Kind == LocationObjectKind.Furniture) >= 2, name + " is hardly furnished");
-        foreach (var o in file.Objects.Where(o => o.Id is not null && o.Kind != LocationObjectKind.Character))
+        Assert.True(file.Objects.Count(o => o.Id is null) >= 2, name + " is hardly furnished");
+        foreach (var o in file.Objects.Where(o => o.Id is not null && !LocationTemplates.IsCharacter(o.Made)))
         {
             var thing = Thing(o.Name);
             Assert.True(Vector2.Distance(o.Position, thing.Position) < 0.02f, o.Name + ": expected " + o.Position + ", got " + thing.Position);
@@ -80,7 +80,7 @@ public class LocationVisitTests
     private static Vector2 KitchenTableTop()
     {
         var table = LocationFileReader.Load("Kitchen").Objects.Single(o => o.Name == "Table");
-        return new Vector2(table.Place[0] - 0.9f, table.Place[1] + table.Top!.Height);
+        return new Vector2(table.Place[0] - 0.9f, table.Place[1] + LocationTemplates.TopHeightOf(table.Made)!.Value);
     }
 
     private static ToyDrag PutTheMugOnTheTable(PlayroomRun run, Vector2 onTable)
@@ -142,7 +142,7 @@ public class LocationVisitTests
         else
         {
             var piece = file.Objects.Single(o => o.Name == furniture);
-            target = new Vector2(piece.Place[0], piece.Place[1] + piece.Top!.Height + 0.2f);
+            target = new Vector2(piece.Place[0], piece.Place[1] + LocationTemplates.TopHeightOf(piece.Made)!.Value + 0.2f);
         }
         string folder;
         Vector2 left;
@@ -173,7 +173,7 @@ public class LocationVisitTests
     }
 
     private static Vector2 Shipped(LocationFile file, string name) =>
-        file.Characters.FirstOrDefault(c => c.Template == name) is { } placed
+        file.NamedCharacters().FirstOrDefault(c => c.Template == name) is { } placed
             ? new Vector2(placed.Place[0], placed.Place[1])
             : file.Objects.Single(o => o.Name == name).Position;
 
@@ -214,7 +214,7 @@ public class LocationVisitTests
             first.KeepData();
             folder = first.Run.DataFolder;
         }
-        var ids = file.Characters.Select(c => c.Id).Concat(file.Objects.Where(o => o.Kind == LocationObjectKind.Character).Select(o => o.Id))
+        var ids = file.NamedCharacters().Select(c => c.Id).Concat(file.Objects.Where(o => LocationTemplates.IsCharacter(o.Made)).Select(o => o.Id))
             .OfType<uint>().ToHashSet();
         Assert.NotEmpty(ids);
         DropRecords(Directory.GetFiles(folder, "Kitchen.pxns", SearchOption.AllDirectories).Single(), "Kitchen", ids);
@@ -222,7 +222,7 @@ public class LocationVisitTests
         using var second = new PlayroomRun(dataFolder: folder);
         Enter(second, "Kitchen");
         Assert.True(Vector2.Distance(onTable, Thing("Mug").Position) < 0.05f, "the old save was not used: the mug is at " + Thing("Mug").Position);
-        foreach (var placed in file.Characters)
+        foreach (var placed in file.NamedCharacters())
             Assert.True(Vector2.Distance(new Vector2(placed.Place[0], placed.Place[1]), Flat(Placed(placed.Template).Position)) < 0.05f,
                 placed.Template + " stands at " + Placed(placed.Template).Position);
         Assert.True(Vector2.Distance(file.Objects.Single(o => o.Name == "Doll").Position, Flat(Placed("Doll").Position)) < 0.05f);

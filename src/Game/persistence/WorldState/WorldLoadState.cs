@@ -43,7 +43,8 @@ public sealed class WorldLoadState : IWorldLoadState
     public Entity? InstantiateFromBundle(string path)
     {
         var template = Engine.Templates.Templates.Load(StripBundlePath(path));
-        return template is null ? null : Entity.Instantiate(template);
+        // Made as a spawn is: in the location of the scene, knowing its room and camera.
+        return template is null ? null : LocationTemplates.Spawn(template, Engine.Scenes.SceneManager.ActiveScene);
     }
 
     public static string StripBundlePath(string path)

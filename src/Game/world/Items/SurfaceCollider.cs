@@ -9,6 +9,7 @@ using Game.Foundation.Bridge;
 /// ages of characters may stand on it, and small geometric helpers. It lives on the surface's object beside its 2D
 /// collider; the layer is set once when it wakes and afterwards only through <see cref="SetLayer"/>.
 /// </summary>
+[Engine.Templates.Requires(typeof(Engine.Physics2D.Collider2D))]
 public class SurfaceCollider : Component, ICollider
 {
     /// <summary>Shelf, Bed, Stack, Trashbin, CashSpot and Chair: an item that carries a character stops colliding with them.</summary>

@@ -7,6 +7,7 @@ using Engine.Diagnostics;
 /// list of attached things, reacts when one arrives or leaves, and answers whether an object may attach at all. A
 /// surface may belong to an item (a tray, a bed that can be carried) and then follows that item's character floors.
 /// </summary>
+[Engine.Templates.Requires(typeof(SurfaceCollider))]
 public partial class WorldSurface : ComponentContainer
 {
     /// <summary>The collider of every surface things land on, by kind; emptied at program start.</summary>

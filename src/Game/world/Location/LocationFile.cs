@@ -1,4 +1,7 @@
 using System.Numerics;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Engine.Templates;
 
 /// <summary>
 /// A location as authored in content ("Data/Locations/&lt;Name&gt;.json"): its room, drawings, surfaces and the things in
@@ -20,13 +23,18 @@ public sealed class LocationFile
     public List<LocationDrawing> Background { get; set; } = [];
     /// <summary>The room's own surfaces (floor, wall shelves, water): never saved.</summary>
     public List<LocationSurface> Surfaces { get; set; } = [];
-    /// <summary>Toys, furniture, items and characters.</summary>
+    /// <summary>Toys, furniture, items and characters, each a placed template; the saved ones are built first, in this order.</summary>
     public List<LocationObject> Objects { get; set; } = [];
-    /// <summary>Named characters, each drawn from its character template; built after the objects.</summary>
-    public List<LocationCharacter> Characters { get; set; } = [];
+
+    /// <summary>The named characters among the objects: those whose template draws a kind of the character templates file.</summary>
+    public IReadOnlyList<LocationCharacter> NamedCharacters() => Objects
+        .Select(o => (o, Kind: LocationTemplates.CharacterKindOf(o.Made)))
+        .Where(x => x.Kind is not null)
+        .Select(x => new LocationCharacter(x.Kind!, x.o.Id, x.o.Place)).ToList();
+
 
     /// <summary>Where the file was read from, for messages; not part of the file.</summary>
-    [System.Text.Json.Serialization.JsonIgnore] public string Source { get; set; } = "";
+    [JsonIgnore] public string Source { get; set; } = "";
 }
 
 public sealed class LocationHint
@@ -100,77 +108,28 @@ public sealed class LocationSurface
     public float WaterDepth { get; set; }
 }
 
-/// <summary>What a thing in the location is.</summary>
-public enum LocationObjectKind
-{
-    /// <summary>A saved plaything a child carries about; falls onto surfaces when let go.</summary>
-    Toy,
-    /// <summary>A fixed piece with its drawing and, optionally, a surface on its top.</summary>
-    Furniture,
-    /// <summary>A carried thing a hand can hold.</summary>
-    Item,
-    /// <summary>A character that is dragged, seated and put to bed.</summary>
-    Character,
-}
-
+/// <summary>
+/// A thing of the location: a template of <c>content/templates/</c> (its content path, or its GUID) placed where
+/// its feet stand, with its identity in the saves when it is saved, and what this one placement changes.
+/// </summary>
 public sealed class LocationObject
 {
+    /// <summary>The template's content path ("templates/items/food/Apple") or GUID.</summary>
+    public string Template { get; set; } = "";
+    /// <summary>The thing's name in the scene; the template's own name when not given.</summary>
     public string Name { get; set; } = "";
-    public LocationObjectKind Kind { get; set; }
     /// <summary>The identity in the location's saves; never reuse or renumber one. Unsaved things have none.</summary>
     public uint? Id { get; set; }
-    public string Art { get; set; } = "";
-    /// <summary>Drawings that go with the main one (a container's back, a bed's blanket): art path and order.</summary>
-    public List<LocationDrawing> Extras { get; set; } = [];
     /// <summary>The middle of its bottom edge, where it stands.</summary>
     public float[] Place { get; set; } = [0f, 0f];
-    public float Scale { get; set; } = 1f;
-    /// <summary>Depth added to that of its height: furniture stands a little behind what stands at its feet.</summary>
-    public float DepthOffset { get; set; }
-    /// <summary>The touch box: left and bottom relative to the place, then width and height.</summary>
-    public float[]? Box { get; set; }
-    /// <summary>The surface on a piece of furniture's top.</summary>
-    public LocationTop? Top { get; set; }
-    /// <summary>Extra components by name: "Lamp" (a warm light, on from the start), "Container"
-    /// (on furniture with a top: what falls into it is held by it).</summary>
-    public List<string> Components { get; set; } = [];
-    /// <summary>Height above its feet where a hand holds an item.</summary>
-    public float HoldHeight { get; set; } = 0.3f;
-    /// <summary>A character's age.</summary>
-    public Character.AgeSetting Age { get; set; } = Character.AgeSetting.Kid;
+    /// <summary>What this placement changes of its template, in the form of a derived template's root.</summary>
+    public JsonElement? Override { get; set; }
 
-    /// <summary>The drawn body of a character placed by template; such a character has no single drawing.</summary>
-    [System.Text.Json.Serialization.JsonIgnore] public CharacterTemplateLook? Look { get; set; }
+    /// <summary>The template this placement makes, with its changes; set when the file is read.</summary>
+    [JsonIgnore] public Template? Made { get; set; }
 
     internal Vector2 Position => new(Place[0], Place[1]);
 }
 
-/// <summary>A named character standing in the location: its template (a pool kind, "KidMia") and where its feet are.</summary>
-public sealed class LocationCharacter
-{
-    public string Template { get; set; } = "";
-    /// <summary>The identity in the location's saves, shared with the objects' ids; never reuse or renumber one. Without it the character is not saved.</summary>
-    public uint? Id { get; set; }
-    public float[] Place { get; set; } = [0f, 0f];
-
-    /// <summary>The character as a thing of the location, its touch box fitted to its body.</summary>
-    public LocationObject ToObject(CharacterTemplateLook look)
-    {
-        float height = look.Body?.HeightAt ?? LocationScene.CharacterHeight;
-        float width = Math.Max(1f, height * 0.4f);
-        return new LocationObject
-        {
-            Name = look.Template.Name, Kind = LocationObjectKind.Character, Id = Id, Place = Place, Age = look.Template.Age,
-            Box = [-width / 2f, 0f, width, height], Look = look,
-        };
-    }
-}
-
-/// <summary>A surface on a piece of furniture: its height above the piece's feet and its width.</summary>
-public sealed class LocationTop
-{
-    public SurfaceCollider.SurfaceType Type { get; set; }
-    public float Height { get; set; }
-    public float Width { get; set; }
-    public float OffsetX { get; set; }
-}
+/// <summary>A named character standing in the location: its kind ("KidMia"), its identity and where its feet are.</summary>
+public sealed record LocationCharacter(string Template, uint? Id, float[] Place);

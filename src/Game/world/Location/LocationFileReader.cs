@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Engine.IO;
+using Engine.Templates;
 
 /// <summary>
 /// Reads a location file strictly: an unknown field, a bad value, a drawing that is not in the content or a
@@ -85,29 +86,24 @@ public static class LocationFileReader
         var ids = new HashSet<uint>();
         foreach (var o in file.Objects)
         {
-            string what = o.Kind + " " + o.Name;
-            if (string.IsNullOrEmpty(o.Name)) Fail("an object without a name");
+            string what = "object " + (o.Name.Length > 0 ? o.Name : o.Template);
             if (o.Place.Length != 2) Fail(what + ": place needs x and y");
-            if (!(o.Scale > 0f)) Fail(what + ": scale must be above 0");
-            Art(o.Art, what);
-            foreach (var d in o.Extras) Drawing(d, what);
-            if (o.Box is { } box && (box.Length != 4 || box[2] <= 0f || box[3] <= 0f)) Fail(what + ": box needs left, bottom, width and height");
-            if (o.Kind is LocationObjectKind.Toy or LocationObjectKind.Item && o.Box is null) Fail(what + ": a carried thing needs a touch box");
-            if (o.Kind == LocationObjectKind.Toy && o.Id is null) Fail(what + ": a toy is saved and needs an id");
+            var template = LocationTemplates.Resolve(o.Template, out var problem) ?? throw new LocationFileException(file.Source, what + ": " + problem);
+            if (o.Override is { } changes)
+                template = Templates.Derive(template, changes, file.Source + ": " + what) ?? throw new LocationFileException(file.Source, what + ": its override cannot be read (see the log)");
+            o.Made = template;
+            if (o.Name.Length == 0) o.Name = template.Root.Name;
+            // A thing a child can carry away must come back where it was left.
+            if (LocationTemplates.IsMovable(template) && o.Id is null) Fail(what + ": a thing a child can carry is saved and needs an id");
             if (o.Id is { } id && (id == 0 || !ids.Add(id))) Fail(what + ": id " + id + " is 0 or used twice");
-            if (o.Top is { Width: <= 0f }) Fail(what + ": its top needs a width");
-            foreach (var c in o.Components)
-                if (!LocationScene.KnownComponents.Contains(c)) Fail(what + ": unknown component \"" + c + "\"");
         }
 
         var placed = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var c in file.Characters)
+        foreach (var c in file.NamedCharacters())
         {
             string what = "character " + c.Template;
-            if (c.Place.Length != 2) Fail(what + ": place needs x and y");
             if (CharacterLooks.Templates.Named(c.Template) is null) Fail(what + ": no such character template in " + CharacterTemplateFile.RESOURCE_PATH);
             if (!placed.Add(c.Template)) Fail(what + ": placed twice (the pool keeps one of each kind in a scene)");
-            if (c.Id is { } id && (id == 0 || !ids.Add(id))) Fail(what + ": id " + id + " is 0 or used twice");
         }
 
         void Triple(float[] c, string field)

@@ -1,19 +1,18 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Diagnostics;
 using Engine.Physics2D;
 using Engine.Rendering;
 using Engine.Scenes;
 
 /// <summary>
-/// Builds a location scene from its file: the camera and the room's drawings, the saved toys and items, the room's
-/// surfaces, the world load, the hint, then the unsaved furniture, characters and items, and last the light. The
-/// saved things come first and in file order: their places among the scene's roots are part of the saved form.
+/// Builds a location scene from its file: the camera and the room's drawings, the saved things, the room's surfaces,
+/// the world load, the hint, then the unsaved things, and last the light. Every thing is a template placed through
+/// <see cref="LocationTemplates.Place"/>. The saved things come first and in file order: their places among the
+/// scene's roots are part of the saved form.
 /// </summary>
 public static class LocationScene
 {
-    /// <summary>The components a file may add to a thing by name.</summary>
-    public static readonly IReadOnlySet<string> KnownComponents = new HashSet<string> { "Lamp", "Container" };
-
     /// <summary>Height of the box at a thing's feet that is swept for surfaces.</summary>
     public const float GroundBoxHeight = 0.1f;
     /// <summary>Height of a character's touch box, and how far below the ceiling a carried character's feet stay.</summary>
@@ -39,10 +38,9 @@ public static class LocationScene
             behaviour.Hint = KimoSceneUi.Label(on, scene, "Hint", new Vector3(0f, 4.3f, z), 0.5f, KimoSceneUi.Ink);
         }
         // After the saved things: the unsaved ones must not shift the saved ones' places.
+        var location = new LocationContext(scene, camera, room, file.Name);
         foreach (var o in file.Objects)
-            if (!IsSaved(o)) BuildObject(scene, camera, room, file, o);
-        foreach (var c in file.Characters)
-            if (c.Id is null && CharacterLooks.Of(c.Template) is { } look) BuildObject(scene, camera, room, file, c.ToObject(look));
+            if (!IsSaved(o)) Place(location, o);
         // Last, so the saved objects keep their places among the scene's roots; it gathers the drawings made before it.
         LocationLight.Build(scene, file.Light);
         return behaviour;
@@ -53,20 +51,20 @@ public static class LocationScene
     {
         var room = LocationRoom.From(file.Room);
         var camera = BuildRoom(scene, file);
-        // Ledges of the furniture first, so a toy's stray check knows them whatever the order of the build.
+        var location = new LocationContext(scene, camera, room, file.Name);
+        LocationTemplates.Register(location);
         foreach (var o in file.Objects)
-            if (o.Top is { } top) room.Ledges.Add(new RestingLedge(o.Place[0] + top.OffsetX - top.Width / 2f, o.Place[0] + top.OffsetX + top.Width / 2f, o.Place[1] + top.Height));
-        foreach (var o in file.Objects)
-            if (IsSaved(o)) BuildObject(scene, camera, room, file, o);
-        // After the saved objects, so the places the older saves were made with stay theirs.
-        foreach (var c in file.Characters)
-            if (c.Id is not null && CharacterLooks.Of(c.Template) is { } look) BuildObject(scene, camera, room, file, c.ToObject(look));
-        // After the toys: the saved toys keep the sibling places the default save was made with.
+            if (IsSaved(o)) Place(location, o);
+        // After the saved things: they keep the sibling places the default save was made with.
         BuildSurfaces(scene, file, room);
         return (camera, room);
     }
 
-    private static bool IsSaved(LocationObject o) => o.Id is not null && o.Kind is LocationObjectKind.Toy or LocationObjectKind.Item or LocationObjectKind.Character;
+    private static bool IsSaved(LocationObject o) => o.Id is not null;
+
+    /// <summary>One placement of the file; a template that failed to load (reported when the file was read) places nothing.</summary>
+    public static Entity? Place(LocationContext location, LocationObject o, Vector2? at = null, uint? id = null) =>
+        o.Made is { } template ? LocationTemplates.Place(template, location, at ?? o.Position, id ?? o.Id, o.Name) : null;
 
     private static Camera BuildRoom(Scene scene, LocationFile file)
     {
@@ -138,143 +136,6 @@ public static class LocationScene
         return surface;
     }
 
-    /// <summary>One thing of the file, of whatever kind.</summary>
-    public static Component BuildObject(Scene scene, Camera camera, LocationRoom room, LocationFile file, LocationObject o) => o.Kind switch
-    {
-        LocationObjectKind.Toy => BuildToy(scene, camera, room, file, o),
-        LocationObjectKind.Furniture => Furniture(scene, room, o),
-        LocationObjectKind.Item => Item(scene, camera, room, file, o),
-        _ => Character(scene, camera, room, file, o),
-    };
-
-    /// <summary>A toy: its drawing, touch box and parser, its saved identity and the drag that moves it.</summary>
-    public static ToyDrag BuildToy(Scene scene, Camera camera, LocationRoom room, LocationFile file, LocationObject o)
-    {
-        var (e, art) = Thing(scene, room, o);
-        var box = BoxOf(o);
-        var area = Box(e, box.BottomLeft, box.Size);
-        // The thin box at the toy's feet that looks for the surface below.
-        var ground = Box(e, box.BottomLeft, new Vector2(box.Size.X, GroundBoxHeight));
-        var parser = e.AddComponent<TouchInputParser>();
-        parser.CBArea = area;
-        // Set here: while the scene is built the last scene's camera may still be the main one.
-        parser.TargetCamera = camera;
-        var toy = e.AddComponent<PlaysetObject>();
-        toy.MySaveState = new SaveState { MyID = new IDcomponent(file.Name, o.Id!.Value), CurrentScene = file.Name };
-        toy.DepthSorting = new ToyDepthSort(room);
-        toy.Drag = new Draggable { OriginalPosition = o.Position };
-        toy.ScaleComponent = new Scale { ScaleTransform = art.Transform };
-        toy.WorldCollisionDetector = new CollisionDetector { GroundCollisionBox = ground };
-        toy.DragBounds = p => room.ClampInside(box, p);
-        var drag = AddDrag(e, o, room, box, parser, toy);
-        e.SetActive(true);
-        return drag;
-    }
-
-    private static ToyDrag AddDrag(Entity e, LocationObject o, LocationRoom room, TouchBox box, TouchInputParser parser, PlaysetObject thing)
-    {
-        var drag = e.AddComponent<ToyDrag>();
-        drag.Kind = Enum.TryParse<ToyKind>(o.Name, out var kind) ? kind : null;
-        drag.ObjectName = o.Name;
-        drag.Room = room;
-        drag.Box = box;
-        drag.Parser = parser;
-        drag.Toy = thing;
-        return drag;
-    }
-
-    /// <summary>A fixed piece with its drawings and the surface on its top, tested against a character's sit area.</summary>
-    private static Component Furniture(Scene scene, LocationRoom room, LocationObject o)
-    {
-        var piece = new Entity(o.Name, scene);
-        piece.Transform.LocalPosition = new Vector3(o.Position, room.DepthForHeight(o.Place[1]) + o.DepthOffset);
-        piece.Transform.LocalScale = new Vector3(o.Scale, o.Scale, 1f);
-        if (LocationLight.Art() is { } art)
-        {
-            art.ShowDrawing(piece, o.Art);
-            Extras(scene, piece, o, art);
-        }
-        if (o.Components.Contains("Lamp")) piece.AddComponent<LocationLamp>();
-        if (o.Top is not { } top) return piece.Transform;
-        var e = new Entity(o.Name + " top", scene);
-        e.SetActive(false);
-        e.Transform.SetParent(piece.Transform, keepWorld: false);
-        e.Transform.LocalPosition = new Vector3(top.OffsetX / o.Scale, top.Height / o.Scale, 0f);
-        var box = e.AddComponent<BoxCollider2D>();
-        box.Size = new Vector2(top.Width / o.Scale, 0.1f);
-        box.Offset = new Vector2(0f, -0.05f);
-        var collider = e.AddComponent<SurfaceCollider>();
-        collider.Type = top.Type;
-        collider.coll = box;
-        // What a character's sit area must touch to take the seat: the seat and a little above it.
-        var overlap = e.AddComponent<CollisionArea>();
-        overlap.TestType = CollisionArea.AreaTestType.BOX;
-        overlap.BoxTestRect = new CollisionArea.Rectangle(new Vector2(-top.Width / o.Scale / 2f, -0.2f), new Vector2(top.Width / o.Scale, 0.8f));
-        collider.OverlapDetectionArea = overlap;
-        var surface = e.AddComponent<WorldSurface>();
-        surface.SurfaceCollider = collider;
-        e.SetActive(true);
-        if (o.Components.Contains("Container"))
-        {
-            // A falling item that may go into containers finds it among what its landing search met.
-            var container = new Container { ContainerCollider = box };
-            container.Awake(surface);
-            container.OnActivate();
-        }
-        return surface;
-    }
-
-    private static void Extras(Scene scene, Entity owner, LocationObject o, IWorldArtService art)
-    {
-        foreach (var d in o.Extras)
-        {
-            var extra = new Entity(d.Name, scene);
-            extra.Transform.SetParent(owner.Transform, keepWorld: false);
-            extra.Transform.LocalPosition = new Vector3(d.Place[0], d.Place[1], d.Depth);
-            art.ShowDrawing(extra, d.Art, d.Order);
-        }
-    }
-
-    private static Character Character(Scene scene, Camera camera, LocationRoom room, LocationFile? file, LocationObject o)
-    {
-        var (e, art) = Thing(scene, room, o);
-        var box = BoxOf(o);
-        var touch = Box(e, box.BottomLeft, box.Size);
-        var ground = Box(e, new Vector2(-0.4f, 0f), new Vector2(0.8f, GroundBoxHeight));
-        var sit = Box(e, new Vector2(-0.4f, 0f), new Vector2(0.8f, 0.5f));
-        var parser = e.AddComponent<TouchInputParser>();
-        parser.CBArea = touch;
-        parser.TargetCamera = camera;
-        var figure = o.Look is { } look ? CharacterFigure.Build(art, look) : null;
-        var character = e.AddComponent<Character>();
-        if (file is not null && o.Id is { } id)
-        {
-            character.MySaveState = new SaveState { MyID = new IDcomponent(file.Name, id), CurrentScene = file.Name };
-            character.PlacedInLocation = true;
-        }
-        character.Age = o.Age;
-        character.DepthSorting = new ToyDepthSort(room);
-        character.Drag = new Draggable { OriginalPosition = o.Position };
-        character.ScaleComponent = new Scale { ScaleTransform = art.Transform };
-        character.WorldCollisionDetector = new CollisionDetector { GroundCollisionBox = ground };
-        character.SitDetectionArea = sit;
-        // With the sidewalk open a character may be carried down onto it.
-        character.DragBounds = p => SidewalkController.SidewalkOpen ? InsideRoomOrDownToSidewalk(room, p) : InsideRoom(room, p);
-        var walker = e.AddComponent<SidewalkObj>();
-        // On the screen a character's right hand is on the left.
-        character.RightHand = Hand(scene, character, global::Hand.Orientation.Right, new Vector2(-0.48f, 0.8f));
-        character.LeftHand = Hand(scene, character, global::Hand.Orientation.Left, new Vector2(0.48f, 0.8f));
-        character.LeftLegAnimator = figure?.LeftLeg ?? e.AddComponent<LegAnimator>();
-        character.RightLegAnimator = figure?.RightLeg ?? e.AddComponent<LegAnimator>();
-        character.FaceAnimator = figure?.Face ?? e.AddComponent<FaceAnimator>();
-        // A drawn figure's arms hold, sleep and go up with the character's posture.
-        character.LeftArmAnimator = figure?.LeftArm;
-        character.RightArmAnimator = figure?.RightArm;
-        e.SetActive(true);
-        walker.Init(touch, character, null);
-        return character;
-    }
-
     /// <summary>The location's sidewalk from the shipped layout, with its waiting characters drawn like the location's own.</summary>
     public static SidewalkController? BuildSidewalk(Scene scene, LocationRoot root)
     {
@@ -284,13 +145,28 @@ public static class LocationScene
         // The named characters waiting at the start stand beside those the layout itself lists.
         foreach (var name in SidewalkWaitingCharacters.Load().Characters)
             if (CharacterLooks.Of(name) is { } waiting) layout.Residents.Add(new SidewalkLayout.Resident { Template = name, Name = name, Age = waiting.Template.Age });
+        var location = new LocationContext(scene, camera, room, root.File?.Name ?? scene.Name);
         return SidewalkBuilder.Build(scene, camera, layout, (r, at) =>
         {
-            var o = r.Template.Length > 0 && CharacterLooks.Of(r.Template) is { } look
-                ? new LocationCharacter { Template = r.Template, Place = [at.X, at.Y] }.ToObject(look)
-                : new LocationObject { Name = r.Name, Kind = LocationObjectKind.Character, Art = r.Art, Place = [at.X, at.Y], Scale = r.Scale, Age = r.Age };
-            var character = Character(scene, camera, room, null, o);
-            character.MySaveState.SideWalkCategory = r.Age switch
+            var path = r.Template.Length > 0 ? NamedCharacterFolder + r.Template : DrawnCharacter;
+            if (LocationTemplates.Resolve(path, out var problem) is not { } template)
+            {
+                Log.Error("Sidewalk: " + (r.Name.Length > 0 ? r.Name : r.Template) + " cannot wait there: " + problem);
+                return null;
+            }
+            var e = LocationTemplates.Place(template, location, at, null, r.Name, r.Template.Length > 0 ? null : drawn =>
+            {
+                // A resident of the layout without a kind is drawn from its own art.
+                if (drawn.GetComponent<CharacterLook>() is { } look) look.Age = r.Age;
+                if (drawn.GetComponentInChildren<ThingArt>(includeInactive: true) is { } art)
+                {
+                    art.Art = r.Art;
+                    if (r.Scale != 1f) art.Transform.LocalScale = new Vector3(r.Scale, r.Scale, 1f);
+                }
+            });
+            if (e.GetComponent<Character>() is not { } character) return null;
+            character.MySaveState ??= new SaveState();
+            character.MySaveState.SideWalkCategory = character.Age switch
             {
                 global::Character.AgeSetting.Baby => SidewalkCategoryID.Babies,
                 global::Character.AgeSetting.Kid => SidewalkCategoryID.Kids,
@@ -301,80 +177,10 @@ public static class LocationScene
         });
     }
 
-    private static Vector2 InsideRoomOrDownToSidewalk(LocationRoom room, Vector2 p) =>
-        new(Math.Clamp(p.X, room.Left + 0.6f, room.Right - 0.6f), Math.Clamp(p.Y, room.FloorBottom - 8f, room.Ceiling - CharacterHeight));
-
-    private static Hand Hand(Scene scene, Character owner, Hand.Orientation side, Vector2 at)
-    {
-        var e = new Entity(side + "Hand", scene);
-        e.SetActive(false);
-        e.Transform.SetParent(owner.Transform, keepWorld: false);
-        e.Transform.LocalPosition = new Vector3(at, -0.01f);
-        var hand = e.AddComponent<Hand>();
-        hand.HandOrientation = side;
-        hand.Owner = owner;
-        hand.HandArea = Box(e, new Vector2(-0.25f, -0.25f), new Vector2(0.5f, 0.5f));
-        e.SetActive(true);
-        return hand;
-    }
-
-    private static Item Item(Scene scene, Camera camera, LocationRoom room, LocationFile file, LocationObject o)
-    {
-        var (e, art) = Thing(scene, room, o);
-        var box = BoxOf(o);
-        var touch = Box(e, box.BottomLeft, box.Size);
-        var ground = Box(e, box.BottomLeft, new Vector2(box.Size.X, GroundBoxHeight));
-        var parser = e.AddComponent<TouchInputParser>();
-        parser.CBArea = touch;
-        parser.TargetCamera = camera;
-        var pivot = new Entity("Pivot", scene);
-        pivot.Transform.SetParent(e.Transform, keepWorld: false);
-        pivot.Transform.LocalPosition = new Vector3(0f, o.HoldHeight, 0f);
-        var item = e.AddComponent<Item>();
-        if (o.Id is { } id) item.MySaveState = new SaveState { MyID = new IDcomponent(file.Name, id), CurrentScene = file.Name };
-        item.DepthSorting = new ToyDepthSort(room);
-        item.Drag = new Draggable { OriginalPosition = o.Position };
-        item.ScaleComponent = new Scale { ScaleTransform = art.Transform };
-        item.WorldCollisionDetector = new CollisionDetector { GroundCollisionBox = ground };
-        item.DragBounds = p => InsideRoom(room, p);
-        item.Attachable = new AttachableComponent { HoldingPivotTransform = pivot.Transform, AttachDetectionArea = touch, AttachToContainer = true };
-        if (o.Components.Contains("Lamp")) e.AddComponent<LocationLamp>();
-        if (o.Id is not null) AddDrag(e, o, room, box, parser, item);
-        e.SetActive(true);
-        return item;
-    }
-
-    // The entity of a carried thing at its place and depth, with its drawing on its own transform, which a held thing pops up by scaling.
-    private static (Entity Thing, Entity Art) Thing(Scene scene, LocationRoom room, LocationObject o)
-    {
-        var e = new Entity(o.Name, scene);
-        e.SetActive(false);
-        e.Transform.LocalPosition = new Vector3(o.Position, room.DepthForHeight(o.Place[1]));
-        var art = new Entity("Art", scene);
-        art.Transform.SetParent(e.Transform, keepWorld: false);
-        if (o.Scale != 1f) art.Transform.LocalScale = new Vector3(o.Scale, o.Scale, 1f);
-        if (LocationLight.Art() is { } drawings && o.Art.Length > 0)
-        {
-            drawings.ShowDrawing(art, o.Art);
-            Extras(scene, art, o, drawings);
-        }
-        if (o.Kind == LocationObjectKind.Toy && o.Components.Contains("Lamp")) e.AddComponent<LocationLamp>();
-        return (e, art);
-    }
-
-    private static TouchBox BoxOf(LocationObject o) =>
-        o.Box is { } b ? new TouchBox(new Vector2(b[0], b[1]), new Vector2(b[2], b[3])) : new TouchBox(new Vector2(-0.65f, 0f), new Vector2(1.3f, CharacterHeight));
-
-    private static CollisionArea Box(Entity e, Vector2 bottomLeft, Vector2 size)
-    {
-        var area = e.AddComponent<CollisionArea>();
-        area.TestType = CollisionArea.AreaTestType.BOX;
-        area.BoxTestRect = new CollisionArea.Rectangle(bottomLeft, size);
-        return area;
-    }
-
-    private static Vector2 InsideRoom(LocationRoom room, Vector2 p) =>
-        new(Math.Clamp(p.X, room.Left + 0.6f, room.Right - 0.6f), Math.Clamp(p.Y, room.FloorBottom, room.Ceiling - CharacterHeight));
+    /// <summary>Where the template of each named character (a kind of the character templates file) lives.</summary>
+    public const string NamedCharacterFolder = "templates/characters/named/";
+    /// <summary>The template of a character drawn from one piece of art, without a kind.</summary>
+    public const string DrawnCharacter = "templates/characters/Drawn";
 
     internal static Color ColorOf(float[] c) => new(c[0], c[1], c[2]);
 }

@@ -31,7 +31,7 @@ public static class PlayroomLayout
 
     /// <summary>The shipped room's toys. The numbers are their identities in the saves: never reuse or renumber them.</summary>
     public static IReadOnlyList<ToyPlacement> Toys =>
-        PlayroomScene.File.Objects.Where(o => o.Kind == LocationObjectKind.Toy)
+        PlayroomScene.File.Objects.Where(o => o.Made is { } t && LocationTemplates.IsToy(t))
             .Select(o => new ToyPlacement(o.Id!.Value, Enum.Parse<ToyKind>(o.Name), o.Position)).ToList();
 
     /// <summary>Nearer the front of the floor (lower on screen) is nearer the camera (smaller z).</summary>

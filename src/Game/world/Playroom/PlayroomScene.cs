@@ -34,13 +34,8 @@ public static class PlayroomScene
     public static ToyDrag BuildToy(Scene scene, Engine.Rendering.Camera camera, PlayroomLayout.ToyPlacement placement)
     {
         var file = File;
-        var room = LocationRoom.From(file.Room);
-        var kind = file.Objects.First(o => o.Kind == LocationObjectKind.Toy && o.Name == placement.Kind.ToString());
-        var toy = new LocationObject
-        {
-            Name = kind.Name, Kind = kind.Kind, Id = placement.Id, Art = kind.Art, Place = [placement.Position.X, placement.Position.Y],
-            Box = kind.Box, Components = kind.Components,
-        };
-        return LocationScene.BuildToy(scene, camera, room, file, toy);
+        var kind = file.Objects.First(o => o.Made is { } t && LocationTemplates.IsToy(t) && o.Name == placement.Kind.ToString());
+        var location = new LocationContext(scene, camera, LocationRoom.From(file.Room), file.Name);
+        return LocationScene.Place(location, kind, placement.Position, placement.Id)!.GetComponent<ToyDrag>()!;
     }
 }

@@ -8,7 +8,8 @@ using Game.Foundation.InputSystem;
 /// This component adds what the room wants on top: a cancelled touch puts the toy back where it was picked up,
 /// and a save stores toys where they rest.
 /// </summary>
-public sealed class ToyDrag : Component
+[Engine.Templates.Requires(typeof(TouchInputParser)), Engine.Templates.Requires(typeof(PlaysetObject))]
+public sealed class ToyDrag : Component, ILocationPlaced
 {
     /// <summary>The playroom toy it is, or none for the things of other locations.</summary>
     public ToyKind? Kind;
@@ -20,6 +21,17 @@ public sealed class ToyDrag : Component
     public PlaysetObject? Toy;
 
     private bool subscribed;
+
+    /// <summary>Takes its room, its name, its touch box and the thing it moves from where it is placed.</summary>
+    public void OnPlaced(LocationContext location)
+    {
+        Room = location.Room;
+        ObjectName = Entity.Name;
+        Kind = Enum.TryParse<ToyKind>(ObjectName, out var kind) ? kind : null;
+        Parser ??= GetComponent<TouchInputParser>();
+        Toy ??= GetComponent<PlaysetObject>();
+        if (Parser?.CBArea is { } area) Box = new TouchBox(area.BoxTestRect.BlPos, area.BoxTestRect.Size);
+    }
 
     /// <summary>True from a pick until the toy is let go or the touch is cancelled.</summary>
     public bool IsHeld => Toy?.ElementController?.IsPicked ?? false;

@@ -78,9 +78,21 @@ public class PrefabPathLookupTests
     [Fact]
     public void MissingLookupContentGivesAnEmptyTable()
     {
-        using var run = new AppTestRun();
-        Assert.Equal("", PrefabPathLookup.GetSharedInstance().GetPath(new IDcomponent("Park", 1)));
-        Assert.Contains(run.Messages(Engine.Diagnostics.LogLevel.Error), m => m.StartsWith("PrefabPathLookup could not be loaded", StringComparison.Ordinal));
+        // A content folder without the table, as a damaged install would have.
+        var content = Path.Combine(Path.GetTempPath(), "dollhouse-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(content);
+        var errors = new List<string>();
+        try
+        {
+            Engine.Runtime.Start(new Engine.RuntimeOptions { Clock = new Engine.Timing.ManualClock(), ContentFolder = content, PersistentDataFolder = Path.Combine(content, "data") });
+            Engine.Diagnostics.Log.Subscribe(e => { if (e.Level == Engine.Diagnostics.LogLevel.Error) errors.Add(e.Message); });
+            Assert.Equal("", PrefabPathLookup.GetSharedInstance().GetPath(new IDcomponent("Park", 1)));
+            Assert.Contains(errors, m => m.StartsWith("PrefabPathLookup could not be loaded", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(content, recursive: true);
+        }
     }
 
     [Fact]

@@ -1,0 +1,88 @@
+using System.Text.Json;
+using Engine.IO;
+using Engine.Templates;
+using Game.Tests.App;
+using Xunit;
+
+namespace Game.Tests.Locations;
+
+/// <summary>
+/// Every template of "templates/" is made by the game: placed by a location, waiting on the sidewalk, a package
+/// slot, or the base of one of those; and the shipped template table finds each by its GUID and each saved
+/// placement by its identity.
+/// </summary>
+[Collection("Engine")]
+public class TemplateUseTests
+{
+    private const string RewriteSwitch = "DOLLHOUSE_WRITE_SHIPPED_STATES";
+
+    [Fact]
+    public void EveryTemplateIsPlacedByALocationTheSidewalkOrAPackageOrIsTheBaseOfOne()
+    {
+        var names = LocationFiles.Names().ToList();
+        using var run = new AppTestRun();
+        var used = new HashSet<Template>();
+        void Use(Template? t)
+        {
+            for (; t is not null && used.Add(t); t = t.Base) { }
+        }
+        foreach (var name in names)
+            foreach (var o in LocationFileReader.Load(name).Objects) Use(o.Made);
+        foreach (var kind in SidewalkWaitingCharacters.Load().Characters) Use(Templates.Load(LocationScene.NamedCharacterFolder + kind));
+        foreach (var path in Templates.AllPaths().Where(p => p.StartsWith(ResourcePackageWater.Folder + "/", StringComparison.Ordinal))) Use(Templates.Load(path));
+
+        var unused = Templates.AllPaths().Where(p => Templates.Load(p) is not { } t || !used.Contains(t)).ToList();
+        Assert.True(unused.Count == 0, "templates nothing makes: " + string.Join(", ", unused));
+    }
+
+    [Fact]
+    public void TheShippedTemplateTableFindsEveryTemplateAndEverySavedPlacement()
+    {
+        var names = LocationFiles.Names().ToList();
+        using var run = new AppTestRun();
+        var built = Build(names);
+        var file = Path.Combine(DataFolders.ContentPath, PrefabPathLookup.RESOURCE_PATH + ".json");
+        var text = JsonSerializer.Serialize(built, new JsonSerializerOptions(Engine.Resources.Resources.JsonOptions) { WriteIndented = true }) + "\n";
+        if (Environment.GetEnvironmentVariable(RewriteSwitch) == "1")
+        {
+            File.WriteAllText(file, text);
+            return;
+        }
+        Assert.True(File.Exists(file) && File.ReadAllText(file) == text,
+            PrefabPathLookup.RESOURCE_PATH + " is not the table of the shipped templates; run this test with " + RewriteSwitch + "=1");
+
+        var lookup = PrefabPathLookup.GetSharedInstance();
+        foreach (var path in Templates.AllPaths())
+        {
+            var guid = Guid.Parse(Templates.Load(path)!.Guid).ToString("N").ToUpperInvariant();
+            Assert.Equal(path, lookup.GetPathForGUID(guid));
+            Assert.Same(Templates.Load(path), LocationTemplates.Resolve(Templates.Load(path)!.Guid, out _));
+        }
+        var mug = LocationFileReader.Load("Kitchen").Objects.Single(o => o.Name == "Mug");
+        Assert.Equal(mug.Template, lookup.GetPath(new IDcomponent("Kitchen", mug.Id!.Value)));
+    }
+
+    // The table of the content as it is: every template by GUID, and per location its saved placements by identity.
+    private static PrefabPathLookup Build(IEnumerable<string> names)
+    {
+        var table = new PrefabPathLookup();
+        foreach (var path in Templates.AllPaths())
+        {
+            var guid = Guid.Parse(Templates.Load(path)!.Guid).ToString("N").ToUpperInvariant();
+            table.guidLookup.InsertNewOrReplaceExisting(guid, new GUIDPrefabPathLookupEntry { GUID = guid, PrefabPathID = table.guidLookup.AddPathIfAbsentAndReturnIndex(path) });
+        }
+        foreach (var name in names.Order(StringComparer.Ordinal))
+        {
+            var scene = new ScenePrefabPathLookup { SceneTitle = name };
+            foreach (var o in LocationFileReader.Load(name).Objects.Where(o => o.Id is not null))
+            {
+                // A placement with changes is its own template's path still; the GUID is its template's.
+                var path = Templates.Load(o.Template) is { } t ? t.Path[..^".json".Length] : o.Template;
+                var guid = new GUIDStruct(Guid.Parse(o.Made!.Guid).ToString("N").ToUpperInvariant());
+                scene.InsertNewOrReplaceExisting(o.Id!.Value, new PrefabPathLookupEntry { SceneID = o.Id.Value, PrefabPathID = scene.AddPathIfAbsentAndReturnIndex(path), GUID = guid });
+            }
+            table.sceneLookups.Add(scene);
+        }
+        return table;
+    }
+}
