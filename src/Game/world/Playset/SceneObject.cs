@@ -2,7 +2,8 @@ using Engine.Diagnostics;
 
 /// <summary>
 /// A piece of the scenery that may be switched (a lamp, a machine) and may block what lies behind it. Its remote
-/// control, when enabled, switches its tappable while a character sits on a given surface.
+/// control, when enabled, switches its tappable while a character sits on a given surface; a lamp on the same
+/// entity shines while the tappable is on.
 /// </summary>
 public class SceneObject : ComponentContainer
 {
@@ -17,9 +18,18 @@ public class SceneObject : ComponentContainer
         base.Awake();
     }
 
+    protected override void Start()
+    {
+        base.Start();
+        if (Tappable is not null) Shine(Tappable.TappableState);
+    }
+
+    private void Shine(TappableObject.StateEnum state) => GetComponent<LocationLamp>()?.Light.Switch(state == TappableObject.StateEnum.On);
+
     protected override void OnEnable()
     {
         base.OnEnable();
+        if (Tappable is not null) Tappable.Switched += Shine;
         Blocker?.OnEnable();
         if (RemoteControl is not { Enabled: true } remote) return;
         remote.OnEnable();
@@ -29,6 +39,7 @@ public class SceneObject : ComponentContainer
 
     protected override void OnDisable()
     {
+        if (Tappable is not null) Tappable.Switched -= Shine;
         Blocker?.OnDisable();
         if (RemoteControl is { Enabled: true } remote) remote.OnDisable();
         base.OnDisable();
