@@ -73,8 +73,9 @@ public class HandTests
         Assert.Equal([toy], removed);
         Assert.False(((EmptyCharacterAnimations)kid.CharacterAnimations!).LeftHandBusy);
         Assert.True(kid.LeftHand.IsVacant());
-        // Not mirrored by the hand any more: leaving a hand keeps the mirroring, leaving anything else undoes it.
-        Assert.True(toy.ScaleComponent!.Mirrored);
+        // Not mirrored by the hand any more: its scale component undoes the mirroring, as it does on leaving anything,
+        // since this toy does not mirror by the way it is flung.
+        Assert.False(toy.ScaleComponent!.Mirrored);
     }
 
     [Fact]

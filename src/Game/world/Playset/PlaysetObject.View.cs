@@ -102,6 +102,7 @@ public partial class PlaysetObject
     {
         base.OnEnable();
         View?.Enable();
+        ScaleComponent?.OnActivate(this);
         StatePart.Enable();
         MudPart.Enable();
     }
@@ -113,6 +114,7 @@ public partial class PlaysetObject
         WaterPart.StopAudio();
         MudPart.Disable();
         ElementController?.OnDisable();
+        ScaleComponent?.OnDeactivate();
         View?.Disable(StatePart);
     }
 
