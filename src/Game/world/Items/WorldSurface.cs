@@ -203,6 +203,7 @@ public partial class WorldSurface : ComponentContainer
             && OnAttachedSound is { Enabled: true, IsPlaying: false })
             OnAttachedSound.Play();
         OnAttachPost_TWO?.Invoke(thing);
+        PrepareLanding(thing);
     }
 
 
