@@ -159,4 +159,22 @@ public class HandTests
         Assert.Equal(switchedOn, toy.Attachable!.InHandSoundPlaying);
         Assert.Equal(!switchedOn, toy.MyContainers[0].IsOpen);
     }
+
+    [Fact]
+    public void ACharacterTakenOutOfAHandThatCarriedItAlongTheSidewalkBelongsToTheSceneItIsIn()
+    {
+        using var s = new CharacterStage();
+        var kid = s.Character(new Vector2(-12f, 0f));
+        var baby = s.Character(new Vector2(-6f, 0f));
+        var record = new Kimo.World.SerializableCC.SerializablePlaysetObject { ParentSidewalkObjectId = new IDcomponent("SideWalk", 3) };
+        baby.MySICC = record;
+        baby.MySaveState = new SaveState { MyID = new IDcomponent("SideWalk", 4), CurrentScene = "SideWalk" };
+        s.Stage.Run.Step(10);
+        kid.LeftHand!.AttachChild(baby, false);
+
+        baby.DetachFromParent(false);
+
+        Assert.Null(record.ParentSidewalkObjectId);
+        Assert.Equal(Engine.Scenes.SceneManager.ActiveScene.Name, baby.MySaveState.CurrentScene);
+    }
 }
