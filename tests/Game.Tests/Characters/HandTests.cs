@@ -177,4 +177,35 @@ public class HandTests
         Assert.Null(record.ParentSidewalkObjectId);
         Assert.Equal(Engine.Scenes.SceneManager.ActiveScene.Name, baby.MySaveState.CurrentScene);
     }
+
+    private sealed class Fling(float dx) : Game.Foundation.InputSystem.ITouch
+    {
+        public Vector3 Position => Vector3.Zero;
+        public Vector2 DeltaPosition => new(dx, 0f);
+        public float DeltaTime => 0.02f;
+    }
+
+    [Fact]
+    public void AThingThatFollowsTheDragDirectionChangesHandsWhenItsHolderIsFlungTheOtherWay()
+    {
+        using var s = new CharacterStage();
+        var kid = s.Character(new Vector2(-12f, 0f));
+        kid.Drag ??= new Draggable();
+        var flag = Toy(s, PlaysetObject.MirrorInHand.None);
+        flag.Attachable!.MoveToHandInDragDirection = true;
+        var cup = Toy(s, PlaysetObject.MirrorInHand.None);
+        s.Stage.Run.Step(10);
+        kid.RightHand!.AttachChild(flag, false);
+        kid.LeftHand!.AttachChild(cup, false);
+
+        kid.Drag.UpdateHorizontalDirection(new Fling(-20f), 150f, null);     // flung left: the right hand is in front already
+        Assert.Same(kid.RightHand, flag.HeldBy);
+        kid.Drag.UpdateHorizontalDirection(new Fling(20f), 150f, null);      // flung right: the two swap hands
+        Assert.Same(kid.LeftHand, flag.HeldBy);
+        Assert.Same(kid.RightHand, cup.HeldBy);
+
+        flag.DetachFromParent(false);                                         // out of the hand it follows nothing
+        kid.Drag.UpdateHorizontalDirection(new Fling(-20f), 150f, null);
+        Assert.Null(flag.HeldBy);
+    }
 }

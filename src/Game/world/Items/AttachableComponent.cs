@@ -89,12 +89,14 @@ public partial class AttachableComponent : KimoComponent
     /// <summary>Raises the item's attach events: a container's first, then the general one.</summary>
     public virtual void OnAttachTo(ComponentContainer? newParent)
     {
+        if (newParent is Hand hand) TakenIntoHand(hand);
         if (newParent is not null && Container.On(newParent.Transform) is { } container) OnAttachToContainer?.Invoke(container);
         OnWasAttachedTo?.Invoke(newParent);
     }
 
     public virtual void OnDetachedFrom(ComponentContainer oldParent)
     {
+        if (oldParent is Hand) StopFollowingHolder();
         if (Container.On(oldParent.Transform) is { } container) OnDetachFromContainer?.Invoke(container);
         OnWasDetachedFrom?.Invoke(oldParent);
     }
