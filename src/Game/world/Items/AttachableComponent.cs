@@ -46,8 +46,12 @@ public partial class AttachableComponent : KimoComponent
     /// <summary>The owner as a playset object; null when it is none.</summary>
     public PlaysetObject? owner { get; private set; }
 
+    public const string BothMirrorRulesMessage = "Attachable's ResetMirroringWhenHeld and MoveToHandInDragDirection can't both be true!";
+
     public override void Awake(ComponentContainer owner)
     {
+        // An authoring fault: the two rules pull the held thing's mirroring both ways.
+        if (ResetMirroringWhenHeld && MoveToHandInDragDirection) Engine.Diagnostics.Log.Error(owner.Name + ": " + BothMirrorRulesMessage);
         Owner = owner;
         this.owner = owner as PlaysetObject;
         base.Awake(owner);
