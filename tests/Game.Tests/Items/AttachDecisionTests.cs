@@ -232,4 +232,26 @@ public class AttachDecisionTests
         Assert.Equal("High", cup.ParentCC?.Entity.Name);
         Assert.False(attachable.FindSpecialSurfaces([new CollisionDetector.CollisionHit(far, new Vector2(4f, -5f))], false)); // 8 below: beyond the drop distance
     }
+
+    [Theory]
+    [InlineData(Character.AgeSetting.Kid, -1, true)]      // every age
+    [InlineData(Character.AgeSetting.Kid, 1, false)]      // adults only
+    [InlineData(Character.AgeSetting.Adult, 1, true)]
+    [InlineData(Character.AgeSetting.Baby, 12, true)]     // kids and babies
+    [InlineData(Character.AgeSetting.Old, 12, false)]
+    public void OnlyACharacterOfAnAgeAllowedToHoldTheItemTakesIt(Character.AgeSetting age, int flags, bool taken)
+    {
+        using var r = new Release();
+        var e = new Entity("Holder");
+        e.SetActive(false);
+        var holder = e.AddComponent<Character>();
+        holder.Age = age;
+        e.SetActive(true);
+        var hand = r.Hand(1f);
+        hand.Owner = holder;
+        r.Attachable.CharactersAllowedToHoldFlags = flags;
+
+        Assert.Equal(taken, r.Attachable.Attach());
+        Assert.Equal(taken, r.Cup.ParentCC == hand);
+    }
 }
