@@ -48,8 +48,8 @@ public partial class Draggable : IDraggable
             autoScroll.ShouldUseFastScrolling = item.Tappable?.TappableState == TappableObject.StateEnum.On;
         SetTouchPoint(touch.Position);
         SetOnTouchTransformPos();
-        // Only scene objects show their touched frame; items and characters have their own reactions.
-        if (onTouchAnimator is ITouchAnimator animator && Owner is null) animator.JumpToFrame(1);
+        // Only scenery shows its touched frame; items and characters have their own reactions.
+        if (onTouchAnimator is ITouchAnimator animator && MyTransform?.Entity.GetComponent<SceneObject>() is not null) animator.JumpToFrame(1);
     }
 
     public void Release()
