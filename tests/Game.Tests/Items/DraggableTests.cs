@@ -180,4 +180,31 @@ public class DraggableTests
         drag.Release();
         Assert.False(particles.IsPlaying);
     }
+
+    private sealed class FrameRecorder : Component, ITouchAnimator
+    {
+        public readonly List<int> Frames = new();
+        public void JumpToFrame(int frame) => Frames.Add(frame);
+    }
+
+    [Fact]
+    public void ScenerysTouchedFrameShowsWhileHeldAndOtherThingsOnlyGoBackToTheirRestingFrame()
+    {
+        using var stage = new Stage();
+        var e = new Entity("Swing");
+        var scenery = e.AddComponent<SceneObject>();
+        var frames = e.AddComponent<FrameRecorder>();
+        var drag = new Draggable { onTouchAnimator = frames };
+        drag.Start(scenery);
+        drag.TouchStart(stage.At(0f, 0f));
+        drag.Release();
+        Assert.Equal([1, 0], frames.Frames);
+
+        var (_, itemDrag) = stage.Thing(0f, 0f);
+        var itemFrames = new Entity("Look").AddComponent<FrameRecorder>();
+        itemDrag.onTouchAnimator = itemFrames;
+        itemDrag.TouchStart(stage.At(0f, 0f));
+        itemDrag.Release();
+        Assert.Equal([0], itemFrames.Frames);       // a playset object that is no item shows its resting frame again
+    }
 }
