@@ -146,7 +146,7 @@ public sealed class SourceDependencies
             .Select(g => MetadataReference.CreateFromFile(g.First()));
     }
 
-    private static string FindRoot()
+    internal static string FindRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {

@@ -73,8 +73,9 @@ public class HandTests
         Assert.Equal([toy], removed);
         Assert.False(((EmptyCharacterAnimations)kid.CharacterAnimations!).LeftHandBusy);
         Assert.True(kid.LeftHand.IsVacant());
-        // Not mirrored by the hand any more: leaving a hand keeps the mirroring, leaving anything else undoes it.
-        Assert.True(toy.ScaleComponent!.Mirrored);
+        // Not mirrored by the hand any more: its scale component undoes the mirroring, as it does on leaving anything,
+        // since this toy does not mirror by the way it is flung.
+        Assert.False(toy.ScaleComponent!.Mirrored);
     }
 
     [Fact]
@@ -157,5 +158,54 @@ public class HandTests
         Assert.Equal(switchedOn, light.ActiveSelf);
         Assert.Equal(switchedOn, toy.Attachable!.InHandSoundPlaying);
         Assert.Equal(!switchedOn, toy.MyContainers[0].IsOpen);
+    }
+
+    [Fact]
+    public void ACharacterTakenOutOfAHandThatCarriedItAlongTheSidewalkBelongsToTheSceneItIsIn()
+    {
+        using var s = new CharacterStage();
+        var kid = s.Character(new Vector2(-12f, 0f));
+        var baby = s.Character(new Vector2(-6f, 0f));
+        var record = new Kimo.World.SerializableCC.SerializablePlaysetObject { ParentSidewalkObjectId = new IDcomponent("SideWalk", 3) };
+        baby.MySICC = record;
+        baby.MySaveState = new SaveState { MyID = new IDcomponent("SideWalk", 4), CurrentScene = "SideWalk" };
+        s.Stage.Run.Step(10);
+        kid.LeftHand!.AttachChild(baby, false);
+
+        baby.DetachFromParent(false);
+
+        Assert.Null(record.ParentSidewalkObjectId);
+        Assert.Equal(Engine.Scenes.SceneManager.ActiveScene.Name, baby.MySaveState.CurrentScene);
+    }
+
+    private sealed class Fling(float dx) : Game.Foundation.InputSystem.ITouch
+    {
+        public Vector3 Position => Vector3.Zero;
+        public Vector2 DeltaPosition => new(dx, 0f);
+        public float DeltaTime => 0.02f;
+    }
+
+    [Fact]
+    public void AThingThatFollowsTheDragDirectionChangesHandsWhenItsHolderIsFlungTheOtherWay()
+    {
+        using var s = new CharacterStage();
+        var kid = s.Character(new Vector2(-12f, 0f));
+        kid.Drag ??= new Draggable();
+        var flag = Toy(s, PlaysetObject.MirrorInHand.None);
+        flag.Attachable!.MoveToHandInDragDirection = true;
+        var cup = Toy(s, PlaysetObject.MirrorInHand.None);
+        s.Stage.Run.Step(10);
+        kid.RightHand!.AttachChild(flag, false);
+        kid.LeftHand!.AttachChild(cup, false);
+
+        kid.Drag.UpdateHorizontalDirection(new Fling(-20f), 150f, null);     // flung left: the right hand is in front already
+        Assert.Same(kid.RightHand, flag.HeldBy);
+        kid.Drag.UpdateHorizontalDirection(new Fling(20f), 150f, null);      // flung right: the two swap hands
+        Assert.Same(kid.LeftHand, flag.HeldBy);
+        Assert.Same(kid.RightHand, cup.HeldBy);
+
+        flag.DetachFromParent(false);                                         // out of the hand it follows nothing
+        kid.Drag.UpdateHorizontalDirection(new Fling(-20f), 150f, null);
+        Assert.Null(flag.HeldBy);
     }
 }

@@ -41,7 +41,7 @@ public class AttachDecisionTests
             return hand;
         }
 
-        public ComponentContainer Basket(string name, float z, bool inPond = false, float x = 0f)
+        public ComponentContainer Basket(string name, float z, bool inPond = false, float x = 0f, bool shut = false)
         {
             var e = new Entity(name);
             e.Transform.Position = new Vector3(x, 5.5f, z);
@@ -49,6 +49,7 @@ public class AttachDecisionTests
             var container = new Container { ContainerArea = Area(e, 0.4f) };
             container.Awake(cc);
             container.OnActivate();
+            if (shut) container.SetEnabled(false);
             if (inPond)
             {
                 // The basket stands in a playset object that sank in a pond.
@@ -88,6 +89,7 @@ public class AttachDecisionTests
     [InlineData("hand 3, basket 2", "Basket")]
     [InlineData("basket 1 pond, basket 2, hand 3", "Hand")] // the nearest basket sank: not the second basket, the other kind
     [InlineData("basket 1 pond", "")]                      // nothing else: no attach
+    [InlineData("basket 1 shut", "")]                      // a container switched off takes nothing
     [InlineData("hook 2, hand 3", "Hook")]
     [InlineData("hook 2 far, hand 3", "Hand")]             // the hook's quarter-unit area is out of reach
     [InlineData("", "")]
@@ -101,7 +103,7 @@ public class AttachDecisionTests
             switch (words[0])
             {
                 case "hand": r.Hand(z); break;
-                case "basket": r.Basket(words.Length > 2 ? "Sunk" : "Basket", z, inPond: words.Length > 2); break;
+                case "basket": r.Basket(words.Length > 2 && words[2] == "pond" ? "Sunk" : "Basket", z, inPond: words.Length > 2 && words[2] == "pond", shut: words.Length > 2 && words[2] == "shut"); break;
                 case "hook": r.Hook(z, words.Length > 2 ? new Vector2(0f, 7f) : new Vector2(0.3f, 5.3f)); break;
             }
         }
@@ -229,5 +231,27 @@ public class AttachDecisionTests
         Assert.True(attachable.FindSpecialSurfaces(hits, false));
         Assert.Equal("High", cup.ParentCC?.Entity.Name);
         Assert.False(attachable.FindSpecialSurfaces([new CollisionDetector.CollisionHit(far, new Vector2(4f, -5f))], false)); // 8 below: beyond the drop distance
+    }
+
+    [Theory]
+    [InlineData(Character.AgeSetting.Kid, -1, true)]      // every age
+    [InlineData(Character.AgeSetting.Kid, 1, false)]      // adults only
+    [InlineData(Character.AgeSetting.Adult, 1, true)]
+    [InlineData(Character.AgeSetting.Baby, 12, true)]     // kids and babies
+    [InlineData(Character.AgeSetting.Old, 12, false)]
+    public void OnlyACharacterOfAnAgeAllowedToHoldTheItemTakesIt(Character.AgeSetting age, int flags, bool taken)
+    {
+        using var r = new Release();
+        var e = new Entity("Holder");
+        e.SetActive(false);
+        var holder = e.AddComponent<Character>();
+        holder.Age = age;
+        e.SetActive(true);
+        var hand = r.Hand(1f);
+        hand.Owner = holder;
+        r.Attachable.CharactersAllowedToHoldFlags = flags;
+
+        Assert.Equal(taken, r.Attachable.Attach());
+        Assert.Equal(taken, r.Cup.ParentCC == hand);
     }
 }

@@ -28,22 +28,21 @@ public class DragNumbersTests
     public void TheLiftEasesInAndOutOverTheDrag(float progress, float share)
     {
         Assert.Equal(share, Kimo.Utils.EasingFuncs.EaseInOutQuad(Math.Clamp(progress, 0f, 1f)), 5);
-        var drag = new Draggable { dragOffsetLerp = progress, GrabOffset = new Vector2(0.3f, -0.2f) };
-        Assert.Equal(new Vector2(0f, share), drag.EasedDragOffset);
-        Assert.Equal(drag.GrabOffset, drag.LerpedDragOffset);          // keeping the grab point: no lift
-        drag.CenterTouch = true;
-        Assert.Equal(new Vector2(0f, share), drag.LerpedDragOffset);
+        var drag = new Draggable { dragOffsetLerp = progress };
+        Assert.Equal(new Vector2(0f, share), drag.LerpedDragOffset);    // centred above the finger by default
     }
 
     [Fact]
     public void TheLiftGrowsWithEachFrameOfTheDragAndStartsOverAfterARelease()
     {
-        Game.Foundation.IDraggable drag = new Draggable { CenterTouch = true };
-        drag.StepDragOffset(0.05f);                                     // a quarter of the way at speed 5
+        using var run = new AppTestRun();
+        var drag = new Draggable { autoScrollingEnabled = false, MyTransform = new Entity("Toy").Transform };
+        drag.SetDragging(true);
+        drag.Update(0.05f);                                             // a quarter of the way at speed 5
         Assert.Equal(0.125f, drag.LerpedDragOffset.Y, 5);
-        drag.StepDragOffset(0.15f);
+        drag.Update(0.15f);
         Assert.Equal(1f, drag.LerpedDragOffset.Y, 5);
-        drag.ResetDragOffset();
+        drag.Release();
         Assert.Equal(0f, drag.LerpedDragOffset.Y, 5);
     }
 
@@ -53,18 +52,21 @@ public class DragNumbersTests
         using var run = new AppTestRun();
         var t = new Entity("Toy").Transform;
         var finger = new Vector3(10f, 4f, 0f);
-        var drag = new Draggable { autoScrollingEnabled = false };
+        var drag = new Draggable { autoScrollingEnabled = false, MyTransform = t };
+        drag.SetDragging(true);
         // The finger's move events renew the target every frame.
         for (int i = 0; i < 3; i++)
         {
             drag.MoveToPos = finger;
-            drag.StepTowardsTarget(t, 0.05f, held: true);
+            drag.Update(0.05f);
         }
         Assert.True(t.Position.X < 10f, "still catching up at 0.15 s: " + t.Position);
         drag.MoveToPos = finger;
-        drag.StepTowardsTarget(t, 0.05f, held: true);
+        drag.Update(0.05f);
         Assert.Equal(new Vector3(10f, 4f, 0f), t.Position);
-        drag.StepTowardsTarget(t, 0.05f, held: false);  // let go: nothing moves
+        drag.Release();
+        drag.MoveToPos = Vector3.Zero;
+        drag.Update(0.05f);                            // let go: nothing moves
         Assert.Equal(new Vector3(10f, 4f, 0f), t.Position);
     }
 

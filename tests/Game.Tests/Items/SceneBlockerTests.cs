@@ -143,4 +143,34 @@ public class SceneBlockerTests
         seat.AttachChild(kid, false);
         Assert.Contains("Stool's owner is not a type that has a tappable!", run.Messages(Engine.Diagnostics.LogLevel.Warning).Single());
     }
+
+    [Fact]
+    public void ASceneObjectSwitchesOnItsRemoteControlAndBlockerWithItselfAndASitterShowsTheExpression()
+    {
+        using var run = new AppTestRun();
+        var seat = new Entity("Seat").AddComponent<WorldSurface>();
+        var lamp = new Entity("Lamp");
+        lamp.SetActive(false);
+        var area = lamp.AddComponent<CollisionArea>();
+        var scenery = lamp.AddComponent<SceneObject>();
+        scenery.Tappable = new TappableObject { TappableState = TappableObject.StateEnum.Off };
+        scenery.RemoteControl = new RemoteControlled { Surface = seat, ChangeExpression = true, ExpressionTime = 2f, Expression = CharacterExpression.Happy };
+        scenery.Blocker = new SceneBlocker { BlockerArea = area };
+        lamp.SetActive(true);
+        Assert.Contains(scenery.Blocker, SceneBlocker.Active);
+
+        var kid = new Entity("Kid");
+        kid.SetActive(false);
+        var sitter = kid.AddComponent<Character>();
+        sitter.FaceAnimator = kid.AddComponent<FaceAnimator>();
+        kid.SetActive(true);
+        seat.AttachChild(sitter, false);
+        Assert.Equal(TappableObject.StateEnum.On, scenery.Tappable.TappableState);
+        Assert.Equal(CharacterExpression.Happy, sitter.FaceAnimator.CurrentExpression);
+
+        lamp.SetActive(false);
+        Assert.DoesNotContain(scenery.Blocker, SceneBlocker.Active);
+        sitter.DetachFromParent(false);
+        Assert.Equal(TappableObject.StateEnum.On, scenery.Tappable.TappableState);   // switched off with its owner, it no longer listens
+    }
 }

@@ -29,9 +29,10 @@ public class ParkPondEffectsTests
     {
         var feet = new Vector2(thing.Transform.Position.X, thing.Transform.Position.Y);
         var grip = thing is Character ? feet + new Vector2(0f, 1.2f) : feet + new Vector2(0f, 0.2f);
-        game.Device.Drag(game.Device.Frame + 1, 20, Screen(grip), Screen(grip + at - feet));
+        var to = grip + at - feet;
+        game.Device.Carry(game.Device.Frame + 1, 20, Screen(grip), Screen(Game.Tests.Playroom.ThingCarry.FingerFor(grip, to)));
         // The landing is on the last frames; effects start on the frame after they are made.
-        game.Run.Step(24);
+        game.Run.Step(24 + Game.Tests.Playroom.ThingCarry.RestFrames);
     }
 
     [Fact]

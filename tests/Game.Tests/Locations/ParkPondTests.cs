@@ -59,7 +59,8 @@ public class ParkPondTests
         var feet = new Vector2(doll.Transform.Position.X, doll.Transform.Position.Y);
         var grip = feet + new Vector2(0f, 1.2f);
         var letGo = new Vector2(4.8f, -4.45f);
-        game.Drag(grip, grip + letGo - feet, frames: 12);
+        // Swung: let go while still moving.
+        game.Drag(grip, grip + letGo - feet, frames: 12, rest: 0);
         Assert.True(doll.IcePart.IsOnIce(), "the doll is at " + doll.Transform.Position);
         // Moving right when let go, it slides on that way (and may turn back at the far edge) until it rests on the ice.
         float furthest = doll.Transform.Position.X;

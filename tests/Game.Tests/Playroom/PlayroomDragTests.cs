@@ -37,16 +37,22 @@ public class PlayroomDragTests
         var touch = new Vector2(touchX, touchY);
         var move = new Vector2(1.5f, -0.5f);
 
+        // A held toy rides a unit above the finger: the finger ends a unit below where the toy is to stand.
+        var finger = new Vector2(fx, fy) + move - new Vector2(0f, 1f);
         run.Device.PointerDown(2, run.Screen(touch.X, touch.Y));
-        for (int i = 1; i <= 5; i++) run.Device.PointerMove(2 + i, run.Screen(touch.X + move.X * i / 5, touch.Y + move.Y * i / 5));
-        run.Step(10);
+        for (int i = 1; i <= 5; i++)
+        {
+            var p = Vector2.Lerp(touch, finger, i / 5f);
+            run.Device.PointerMove(2 + i, run.Screen(p.X, p.Y));
+        }
+        for (int i = 1; i <= ThingCarry.RestFrames; i++) run.Device.PointerMove(7 + i, run.Screen(finger.X, finger.Y));
+        run.Step(8 + ThingCarry.RestFrames);
         Assert.True(front.IsHeld);
         Assert.Equal(LiftedDepth, front.Transform.Position.Z);
         Assert.True(front.Toy!.ScaleComponent!.ScaleTransform!.LocalScale.X > 1.05f);
-        // The grab point stays under the finger.
-        AssertNear(new Vector2(fx, fy) + move, front.Position);
+        AssertNear(finger + new Vector2(0f, 1f), front.Position);
 
-        run.Device.PointerUp(13);
+        run.Device.PointerUp(run.Device.Frame + 1);
         run.Step(15);
         Assert.False(front.IsHeld);
         AssertNear(new Vector2(fx, fy) + move, front.Position);
@@ -71,8 +77,9 @@ public class PlayroomDragTests
     {
         using var run = new TouchTestRun();
         var ball = Place(run, 1, ToyKind.Ball, 0f, -3f);
-        run.Device.Drag(2, 4, run.Screen(0f, -2.42f), run.Screen(toX, toY));
-        run.Step(60);
+        // The ball stands where the finger was taken 0.58 above it: the finger ends that far and a unit further below.
+        run.Device.Carry(2, 4, run.Screen(0f, -2.42f), run.Screen(toX, toY - 1.58f));
+        run.Step(60 + ThingCarry.RestFrames);
 
         Assert.False(ball.IsFalling);
         AssertNear(new Vector2(restX, restY), ball.Position);
@@ -86,21 +93,26 @@ public class PlayroomDragTests
     public void AToyWhoseTouchIsTakenAwayGoesBackWhereItWasPickedUp(string how)
     {
         using var run = new TouchTestRun();
-        var car = Place(run, 1, ToyKind.Car, -2f, -3f);
-        run.Device.PointerDown(2, run.Screen(-2f, -2.5f)).PointerMove(4, run.Screen(3f, 2f)).PointerMove(6, run.Screen(4f, 3f));
-        run.Step(7);
+        var car = Place(run, 1, ToyKind.Car, -4f, -3f);
+        // First carried from its place to (-2, -3), where the second carry picks it up.
+        run.Device.Carry(2, 4, run.Screen(-4f, -2.5f), run.Screen(-2f, -4f));
+        run.Step(40);
+        Assert.True(Vector2.Distance(new Vector2(-2f, -3f), car.Position) < 0.02f, "at " + car.Position);
+        int f = run.Device.Frame;
+        run.Device.PointerDown(f + 1, run.Screen(-2f, -2.5f)).PointerMove(f + 3, run.Screen(3f, 2f)).PointerMove(f + 5, run.Screen(4f, 3f));
+        run.Step(6);
         Assert.True(car.IsHeld);
 
         if (how == "leave") run.Manager.ReleaseAll();
         else car.SettleForSave(pauseSaving: true);
 
         Assert.False(car.IsHeld);
-        Assert.Equal(new Vector2(-2f, -3f), car.Position);
-        Assert.Equal(DepthForHeight(-3f), car.Transform.Position.Z, 4);
+        Assert.True(Vector2.Distance(new Vector2(-2f, -3f), car.Position) < 0.02f, "at " + car.Position);
+        Assert.Equal(DepthForHeight(car.Position.Y), car.Transform.Position.Z, 4);
     }
 
     [Fact]
-    public void AFingerRestingOnAToyLiftsItAfterThreeTenthsOfASecondAndLettingGoPutsItDownInPlace()
+    public void AFingerRestingOnAToyLiftsItAboveTheFingerAfterThreeTenthsOfASecondAndLettingGoPutsItDown()
     {
         using var run = new TouchTestRun();
         var teddy = Place(run, 1, ToyKind.Teddy, -2f, -3f);
@@ -113,11 +125,14 @@ public class PlayroomDragTests
         Assert.Equal(LiftedDepth, teddy.Transform.Position.Z);
         Assert.True(teddy.Toy!.ScaleComponent!.ScaleTransform!.LocalScale.X > 1.05f);
 
+        // Lifted above the resting finger (the lift eases in with each touch event), still over the floor, where it stays when let go.
+        var lifted = teddy.Position;
+        Assert.True(lifted.Y > -1.5f && lifted.Y <= FloorTop, "not lifted onto the floor's back: " + lifted);
         run.Device.PointerUp(run.Device.Frame + 1);
         run.Step(30);
         Assert.False(teddy.IsHeld);
-        AssertNear(new Vector2(-2f, -3f), teddy.Position);
-        Assert.Equal(DepthForHeight(-3f), teddy.Transform.Position.Z, 4);
+        AssertNear(lifted, teddy.Position);
+        Assert.Equal(DepthForHeight(lifted.Y), teddy.Transform.Position.Z, 4);
         Assert.Equal(1f, teddy.Toy.ScaleComponent.ScaleTransform.LocalScale.X, 3);
     }
 
@@ -126,8 +141,8 @@ public class PlayroomDragTests
     {
         using var run = new TouchTestRun();
         var plant = Place(run, 1, ToyKind.Plant, 0f, -3f);
-        run.Device.Drag(2, 3, run.Screen(0f, -2f), run.Screen(3f, 3f));
-        run.Step(6);
+        run.Device.Carry(2, 3, run.Screen(0f, -2f), run.Screen(3f, 2f));
+        run.Step(7 + ThingCarry.RestFrames);
         Assert.True(plant.IsFalling);
 
         plant.SettleForSave(pauseSaving: false);

@@ -48,11 +48,14 @@ internal sealed class PlayroomRun : IDisposable
         Run.Step(3);
     }
 
-    /// <summary>Presses at a world point, moves to another over some frames, lets go there and waits out the landing bounce.</summary>
-    public void Drag(Vector2 fromWorld, Vector2 toWorld, int frames = 6)
+    /// <summary>
+    /// Takes a thing at a world point and carries it until that point is at another, lets go and waits out the
+    /// landing bounce; the empty ground is dragged the same way, with the finger ending at the point.
+    /// </summary>
+    public void Drag(Vector2 fromWorld, Vector2 toWorld, int frames = 6, int rest = ThingCarry.RestFrames)
     {
-        Device.Drag(Device.Frame + 1, frames, Screen(fromWorld), Screen(toWorld));
-        Run.Step(frames + 2 + SettleFrames);
+        Device.Carry(Device.Frame + 1, frames, Screen(fromWorld), Screen(ThingCarry.FingerFor(fromWorld, toWorld)), rest);
+        Run.Step(frames + 2 + rest + SettleFrames);
     }
 
     // A toy let go on a surface hops for 0.16 s; at 60 frames a second this is well past it.

@@ -8,10 +8,4 @@ public interface IDraggable
     Vector2 LerpedDragOffset { get; }
 
     bool IsCenterTouch { get; }
-
-    /// <summary>Advances the drag's easing of the offset by a frame.</summary>
-    void StepDragOffset(float deltaTime) { }
-
-    /// <summary>A release: the next drag eases its offset in from the start.</summary>
-    void ResetDragOffset() { }
 }

@@ -7,7 +7,7 @@ namespace PirnEngine;
 /// The timing of a flip-book of vector drawings: loops, reverse play, frame clamping, a start delay, events and a
 /// delegate. It decides which frame shows; subclasses put it on a drawing.
 /// </summary>
-public partial class SvgAnimator : Component, IUpdate, IVisibilityReceiver
+public partial class SvgAnimator : Component, IUpdate, IVisibilityReceiver, ITouchAnimator
 {
     /// <summary>Longest frame time an update advances by: a stalled frame does not race through an animation.</summary>
     public const float MaxStepTime = 0.25f;
@@ -187,6 +187,8 @@ public partial class SvgAnimator : Component, IUpdate, IVisibilityReceiver
         OnSwitchFrame?.Invoke(_currentFrame);
         AssignFrame();
     }
+
+    void ITouchAnimator.JumpToFrame(int frame) => Jump(frame, 0f);
 
     protected void AssignFrame()
     {

@@ -28,6 +28,7 @@ public partial class Character
     protected override void OnEnable()
     {
         base.OnEnable();
+        HookSidewalk();
         if (HasArms)
         {
             if (LeftHand is not null)
@@ -112,6 +113,7 @@ public partial class Character
             if (View.MovingToSurface is { Type: SurfaceCollider.SurfaceType.Bed } bed && bed.GetWorldSurface() is { } surface) GoToBed(surface.BedHeadSide);
         }
         base.OnDisable();
+        UnhookSidewalk();
         if (View is not null) View.OnObjectLandedOnSurface -= PoseOnLanding;
         if (HasArms)
         {

@@ -3,6 +3,7 @@ public static class CharacterSelectionInstaller
 {
     public static CharacterSelectionPresenter Install(ICharacterProvider characterProvider)
     {
+        DI.Register<ICharacterExpressionService>(new CharacterExpressionService(characterProvider));
         var view = new CharacterSelectionView();
         view.Initialize(characterProvider);
         var model = new CharacterSelectionModel();

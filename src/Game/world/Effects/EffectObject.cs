@@ -1,27 +1,42 @@
+using Engine.Core;
+
 /// <summary>
 /// A world object that does something when switched or tapped: a door, a drawer, a curtain. Its mover slides the
-/// parts; it wakes the mover with itself and forwards activation, deactivation, start and the frame update to it.
+/// parts; it wakes the mover with itself, forwards activation, deactivation and start to it, and runs it in the
+/// managed update loop while enabled. A tap on its touch parser switches its tappable (or, without one, the mover).
 /// </summary>
 public class EffectObject : ComponentContainer
 {
+    public SceneBlocker? Blocker;
     public TappableObject? Tappable;
     public ObjectMover? Mover;
 
+    private TouchInputParser? parser;
+
     protected override void Awake()
     {
-        if (Mover is not null && !MyComponents.Contains(Mover)) MyComponents.Add(Mover);
+        foreach (var component in new KimoComponent?[] { Blocker, Tappable, Mover })
+            if (component is not null && !MyComponents.Contains(component)) MyComponents.Add(component);
         base.Awake();
     }
 
     protected override void OnEnable()
     {
         base.OnEnable();
+        BehaviourUpdater.EnsureRunning();
+        BehaviourUpdater.UpdateBehaviours.Add(this);
+        Blocker?.OnEnable();
         Mover?.OnActivate();
+        parser ??= GetComponent<TouchInputParser>();
+        if (parser is not null) parser.OnRelease += Tapped;
     }
 
     protected override void OnDisable()
     {
+        BehaviourUpdater.UpdateBehaviours.Remove(this);
+        Blocker?.OnDisable();
         Mover?.OnDeactivate();
+        if (parser is not null) parser.OnRelease -= Tapped;
         base.OnDisable();
     }
 
@@ -32,4 +47,12 @@ public class EffectObject : ComponentContainer
     }
 
     public override void ManagedUpdate() => Mover?.Update(Engine.Timing.Time.DeltaTime);
+
+    // The parser reports a release only for a tap (a short press that hardly moved).
+    private void Tapped(TouchParserManager.VTouch touch, bool insideTouchArea)
+    {
+        if (!insideTouchArea) return;
+        if (Tappable is { Enabled: true } tappable) tappable.Tap();
+        else if (Mover is { Enabled: true } mover && !mover.IsMoving) mover.SwitchState();
+    }
 }

@@ -154,7 +154,7 @@ public partial class PlaysetObjectView
     }
 
     /// <summary>Moves the object so that the pivot lands on its parent's origin while turning it to <paramref name="targetRotation"/>.</summary>
-    public IEnumerator MoveToPivotAndRotate(float targetRotation, Transform? pivot, PlaysetObjectScale scale, object? onReachedAudio)
+    public IEnumerator MoveToPivotAndRotate(float targetRotation, Transform? pivot, PlaysetObjectScale scale, string? onReachedAudio)
     {
         var t = _owner.Transform;
         var parent = t.Parent;
@@ -183,7 +183,8 @@ public partial class PlaysetObjectView
         SetLocal(goal.X, goal.Y, t.LocalPosition.Z);
         _owner.IsFalling = false;
         _owner.IsRotating = false;
-        // The sound of reaching the pivot is played by the audio layer once it exists.
+        // The sound of arriving in a hand or on a hook, when the caller gives one.
+        if (onReachedAudio is { Length: > 0 } clip) System.Audio.IAudioService.PlayShared(clip);
         var post = PostMoveToPivotAndRotate;
         PostMoveToPivotAndRotate = null;
         post?.Invoke(_owner);

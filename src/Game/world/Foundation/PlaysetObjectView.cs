@@ -240,7 +240,6 @@ public partial class PlaysetObjectView : IGameElementView
 
     public void DragToTouch(ITouch touch)
     {
-        _draggable?.StepDragOffset(Engine.Timing.Time.DeltaTime);
         var p = TouchWorldPoint(touch) + (_draggable?.LerpedDragOffset ?? Vector2.Zero);
         SetMoveTo(p.X, p.Y);
     }
@@ -253,7 +252,6 @@ public partial class PlaysetObjectView : IGameElementView
 
     public void OnRelease(ITouch touch, bool isHeld, float surfaceRotation)
     {
-        _draggable?.ResetDragOffset();
         if (isHeld)
         {
             StopAllCoroutinesAndCleanDelegates();

@@ -78,8 +78,24 @@ public partial class AttachableComponent
         if (hand.Sleeping || !hand.IsVacant() || limb is { CanMove: false }) return true;
         if (hand.HandArea is null || DetectionArea?.Touches(hand.HandArea) != true) return true;
         if (hand.Owner == owner || hand.Transform.IsChildOf(owner!.Transform) || hand.Owner?.Transform.IsChildOf(owner.Transform) == true) return true;
+        if (hand.Owner is Character holder)
+        {
+            bool bothFree = holder.LeftHand?.IsVacant() != false && holder.RightHand?.IsVacant() != false;
+            if (owner.HasTag(Yavo.Tag.OccupyBothHands) && !bothFree) return true;
+            if (!CanBeHeldByCharacter(holder)) return true;
+        }
+        // A baby is held only by a character, and never by another baby; a baby holds nothing that carries a character.
+        if (owner is Character { } carried && carried.IsBaby() && (hand.Owner is not Character other || other.IsBaby())) return true;
+        if (hand.Owner is Character { } little && little.IsBaby() && owner.GetComponentsInChildren<Character>(includeInactive: true).Count > 0) return true;
         return false;
     }
+
+    /// <summary>Authored: the ages (character floor flags) that may hold the thing; -1, every age.</summary>
+    public int CharactersAllowedToHoldFlags = -1;
+
+    /// <summary>Whether the character's age is among those that may hold the thing.</summary>
+    public bool CanBeHeldByCharacter(Character character) =>
+        CharactersAllowedToHoldFlags == -1 || (CharactersAllowedToHoldFlags & SurfaceCollider.GetCharacterFloorFlagFromCharacterAge(character.GetAge())) != 0;
 
     /// <summary>While the item is dragged, characters' hands it touches reach for it and the others stop reaching.</summary>
     public void OnMove()
@@ -143,7 +159,7 @@ public partial class AttachableComponent
     /// <summary>True when the container refuses the item: no item, disabled, inside the item, or its tag rules say no.</summary>
     public bool FailedContainerTest(Container container)
     {
-        if (owner is not Item item || !container.Enabled) return true;
+        if (owner is not Item item || !container.Enabled || !container.IsOpen) return true;
         if (container.MyTransform is { } t && (t == item.Transform || t.IsChildOf(item.Transform))) return true;
         var cc = container.MyTransform?.Entity.GetComponent<ComponentContainer>();
         return cc is not null && !HasAllowingTagSet(cc);

@@ -46,8 +46,12 @@ public partial class AttachableComponent : KimoComponent
     /// <summary>The owner as a playset object; null when it is none.</summary>
     public PlaysetObject? owner { get; private set; }
 
+    public const string BothMirrorRulesMessage = "Attachable's ResetMirroringWhenHeld and MoveToHandInDragDirection can't both be true!";
+
     public override void Awake(ComponentContainer owner)
     {
+        // An authoring fault: the two rules pull the held thing's mirroring both ways.
+        if (ResetMirroringWhenHeld && MoveToHandInDragDirection) Engine.Diagnostics.Log.Error(owner.Name + ": " + BothMirrorRulesMessage);
         Owner = owner;
         this.owner = owner as PlaysetObject;
         base.Awake(owner);
@@ -89,12 +93,14 @@ public partial class AttachableComponent : KimoComponent
     /// <summary>Raises the item's attach events: a container's first, then the general one.</summary>
     public virtual void OnAttachTo(ComponentContainer? newParent)
     {
+        if (newParent is Hand hand) TakenIntoHand(hand);
         if (newParent is not null && Container.On(newParent.Transform) is { } container) OnAttachToContainer?.Invoke(container);
         OnWasAttachedTo?.Invoke(newParent);
     }
 
     public virtual void OnDetachedFrom(ComponentContainer oldParent)
     {
+        if (oldParent is Hand) StopFollowingHolder();
         if (Container.On(oldParent.Transform) is { } container) OnDetachFromContainer?.Invoke(container);
         OnWasDetachedFrom?.Invoke(oldParent);
     }

@@ -1,9 +1,10 @@
 using System.Numerics;
+using Engine;
 using Engine.Core;
 using Game.Foundation.InputSystem;
 
-// Where a held object goes: the finger's point with the eased lift, clamped to the allowed range, reached within
-// 0.2 s at the default speed; a sideways fling turns (and may mirror) it.
+// Where a held object goes: the finger's point with the eased lift (or the grab point), clamped to the drag range,
+// caught up with within 0.2 s at the default speed, carried along by edge scrolling; a sideways fling turns it.
 public partial class Draggable
 {
     public enum Axis { X = 0, Y = 1 }
@@ -19,27 +20,46 @@ public partial class Draggable
     private const float ReferenceDpi = 150f;
     private const float LongestFlingStep = 0.02f;
 
-    public bool lockedX, lockedY, neverEaseIn;
-    public float minX, maxX, minY, maxY;
-    public bool autoScrollingEnabled = true;
-    public MirrorDirection mirrorInDragDirection;
-    /// <summary>Where the object's centre sits above the finger with a centred touch, eased in over a drag.</summary>
-    public Vector2 dragOffset = new(0f, 1f);
-
     public Vector3 MoveToPos;
+    public Vector2 StartPosition;
     public float dragOffsetLerp;
     public float DragOffsetLerpSpeed = DefaultDragOffsetLerpSpeed;
     public HorizontalDirection horizontalDirection;
     public bool LerpToTarget;
     public Vector2 LerpTarget, curLerpTarget;
     public float LerpSpeed = 3f;
+    /// <summary>Positions are local to <see cref="BaseLocalPositionOnThis"/>.</summary>
+    public bool LocalSpace;
+    public Transform? BaseLocalPositionOnThis;
+    /// <summary>The object itself stays; only its followers move.</summary>
+    public bool LockOnlyBase;
+    public List<Transform> Followers = new();
+    public float FollowerXOffset;
     public event DirectionDelegate? OnChangedHorizontalDirection;
 
     /// <summary>Edge scrolling of this object's drags; made when the component wakes.</summary>
     public AutoScrolling? autoScroll;
 
     /// <summary>The drag offset eased in and out by the drag's progress.</summary>
-    public Vector2 EasedDragOffset => dragOffset * Kimo.Utils.EasingFuncs.EaseInOutQuad(Math.Clamp(dragOffsetLerp, 0f, 1f));
+    public Vector2 LerpedDragOffset => dragOffset * Kimo.Utils.EasingFuncs.EaseInOutQuad(Math.Clamp(dragOffsetLerp, 0f, 1f));
+
+    /// <summary>The finger moved: the new target, clamped, and the fling direction.</summary>
+    public void TryMove(ITouch touch)
+    {
+        if (manualDragDisabled || TouchCamera is not { } camera) return;
+        var w = camera.ScreenToWorldPoint(new Vector2(touch.Position.X, touch.Position.Y), 0);
+        if (LocalSpace && BaseLocalPositionOnThis is { } space) w = space.InverseTransformPoint(w);
+        var p = new Vector2(w.X, w.Y);
+        bool keepGrabPoint = !centerTouch || Owner is { } o && (o.IsInWater() || o.IcePart.IceSurface?.GetObjectValues(o) is not null);
+        if (keepGrabPoint) p -= new Vector2(touchPoint.X - onTouchTransformPosition.X, touchPoint.Y - onTouchTransformPosition.Y);
+        else p += LerpedDragOffset;
+        p = ClampToRange(p);
+        // The room's walls, where the owner's location sets them.
+        if (Owner?.DragBounds is { } bounds) p = bounds(p);
+        MoveToPos = new Vector3(p, MyTransform?.Position.Z ?? MoveToPos.Z);
+        UpdateHorizontalDirection(touch, Engine.Input.Screen.Dpi, Owner?.ScaleComponent);
+        PassDragEventsToSurface?.PublicOnMove(touch);
+    }
 
     /// <summary>Clamps the target into the allowed range around the reference position (an axis with both bounds 0 is free).</summary>
     public Vector2 ClampToRange(Vector2 p)
@@ -70,21 +90,21 @@ public partial class Draggable
     }
 
     /// <summary>
-    /// One frame of following: the eased step towards <see cref="MoveToPos"/> (reached within 1/speed seconds), the glide
-    /// when one runs, applied to the unlocked axes of <paramref name="t"/>.
+    /// One frame, called by the owner: while held or gliding the object moves towards <see cref="MoveToPos"/> (or
+    /// its glide target) on its unlocked axes, scrolling the location at a screen edge.
     /// </summary>
-    public void StepTowardsTarget(Transform t, float deltaTime, bool held)
+    public void Update(float deltaTime)
     {
-        if (!held && !LerpToTarget) return;
+        if (!Enabled || MyTransform is not { } t || (!isDragging && !LerpToTarget)) return;
         dragOffsetLerp += DragOffsetLerpSpeed * deltaTime;
+        if (whileHoldingParticles is { IsPlaying: false } particles) particles.Play();
         var current = t.Position;
-        var target = neverEaseIn ? MoveToPos : Vector3.Lerp(current, MoveToPos, Math.Clamp(dragOffsetLerp, 0f, 1f));
-        if (autoScrollingEnabled && autoScroll is not null)
-            target = autoScroll.AutoScroll(target, mirrorInDragDirection != MirrorDirection.Nope ? horizontalDirection : HorizontalDirection.None, deltaTime);
+        var target = neverEaseIn || LocalSpace ? MoveToPos : Vector3.Lerp(current, MoveToPos, Math.Clamp(dragOffsetLerp, 0f, 1f));
+        if (!OverTrashCan(current) && autoScrollingEnabled) target = AutoScroll(target, deltaTime);
         if (LerpToTarget)
         {
-            bool x = lockedX || MathF.Abs(current.X - curLerpTarget.X) < lerpThreshold;
-            bool y = lockedY || MathF.Abs(current.Y - curLerpTarget.Y) < lerpThreshold;
+            bool x = lockedX || HasLerpedToTarget(Axis.X, Vector2.Zero);
+            bool y = lockedY || HasLerpedToTarget(Axis.Y, Vector2.Zero);
             if (x && y)
             {
                 LerpToTarget = false;
@@ -92,12 +112,37 @@ public partial class Draggable
             }
             else target = Vector3.Lerp(current, new Vector3(curLerpTarget, 0f), Math.Clamp(LerpSpeed * deltaTime, 0f, 1f));
         }
-        var p = t.Position;
-        if (!lockedX) p.X = target.X;
-        if (!lockedY) p.Y = target.Y;
-        t.Position = p;
+        if (!lockedX)
+        {
+            if (!LockOnlyBase) SetAxis(t, 0, target.X);
+            foreach (var f in Followers) f.Position = f.Position with { X = target.X - FollowerXOffset };
+        }
+        if (!lockedY)
+        {
+            if (!LockOnlyBase) SetAxis(t, 1, target.Y);
+            foreach (var f in Followers) f.Position = f.Position with { Y = target.Y };
+        }
         MoveToPos = target;
     }
+
+    private void SetAxis(Transform t, int axis, float value)
+    {
+        if (LocalSpace)
+        {
+            var l = t.LocalPosition;
+            t.LocalPosition = axis == 0 ? l with { X = value } : l with { Y = value };
+            return;
+        }
+        var w = t.Position;
+        t.Position = axis == 0 ? w with { X = value } : w with { Y = value };
+    }
+
+    private static bool OverTrashCan(Vector3 position) =>
+        DI.TryGet(out IGlobalTrashCanService trash) && trash is { TrashcanEnabled: true } && trash.IsInsideAreaY(position, position);
+
+    /// <summary>Edge scrolling of a target, constrained by the fling direction when the object mirrors by it.</summary>
+    public Vector3 AutoScroll(Vector3 target, float deltaTime) =>
+        autoScroll?.AutoScroll(target, mirrorInDragDirection != MirrorDirection.Nope ? horizontalDirection : HorizontalDirection.None, deltaTime) ?? target;
 
     /// <summary>Glides to <paramref name="target"/>, or to <see cref="LerpTarget"/> for the zero vector.</summary>
     public void LerpTo(bool lerp, Vector2 target)
@@ -106,11 +151,16 @@ public partial class Draggable
         curLerpTarget = target.LengthSquared() < 1e-10f ? LerpTarget : target;
     }
 
-    /// <summary>Ends a drag's easing: the next drag eases in from the start at the default speed.</summary>
-    public void ResetDragEasing()
+    /// <summary>Whether the object is within 0.05 of the target (the zero vector: the glide target) on that axis.</summary>
+    public bool HasLerpedToTarget(Axis axis, Vector2 target)
     {
-        dragOffsetLerp = 0f;
-        DragOffsetLerpSpeed = DefaultDragOffsetLerpSpeed;
-        autoScroll?.StopAutoScrolling();
+        if (target.LengthSquared() < 1e-10f) target = curLerpTarget;
+        var p = MyTransform?.Position ?? Vector3.Zero;
+        return axis == Axis.X ? MathF.Abs(p.X - target.X) < lerpThreshold : MathF.Abs(p.Y - target.Y) < lerpThreshold;
     }
+
+    public void ForceMovePos(Vector3 position) => MoveToPos = new Vector3(position.X, position.Y, MyTransform?.Position.Z ?? position.Z);
+
+    /// <summary>The drag offset applies fully at once.</summary>
+    public void SkipLerpToDragOffset() => dragOffsetLerp = 1f;
 }

@@ -1,11 +1,95 @@
 using System.Numerics;
+using Engine.Core;
+using Engine.Particles;
+using Game.Foundation.GameElements;
 using WorldState.Persistence;
 
-/// <summary>Lets the child drag an object.</summary>
+/// <summary>
+/// Lets the child move an object with a finger: the object rides above the finger (or keeps its grab point), stays
+/// within its drag range, turns when flung sideways, scrolls the location at a screen edge and can glide on its own.
+/// Every playset object owns one; the owner calls <see cref="Update"/> every frame and its drag controller brings the
+/// touches.
+/// </summary>
 public partial class Draggable : KimoComponent
 {
-    /// <summary>Where the object returns to when a drag is cancelled, in its parent's space.</summary>
+    /// <summary>Authored: the object never moves along that axis.</summary>
+    public bool lockedX, lockedY;
+    /// <summary>Authored: the object jumps to the finger at once instead of catching up.</summary>
+    public bool neverEaseIn;
+    /// <summary>Authored: the allowed range around <see cref="OriginalPosition"/>; an axis with both bounds 0 is free.</summary>
+    public float minX, maxX, minY, maxY;
+    /// <summary>Authored: the object's centre goes above the finger plus the drag offset, instead of keeping the grab point.</summary>
+    public bool centerTouch = true;
+    public ParticleSystem? whileHoldingParticles;
+    public bool clearParticlesOnDrop;
+    /// <summary>An animator (one that can jump to a frame) showing the touched look: frame 1 on touch, 0 on release.</summary>
+    public Component? onTouchAnimator;
+    public bool autoScrollingEnabled = true;
+    public MirrorDirection mirrorInDragDirection;
+    /// <summary>With a centred touch, where the object's centre sits relative to the finger.</summary>
+    public Vector2 dragOffset = new(0f, 1f);
+    /// <summary>A surface that is handed this object's moves and its release.</summary>
+    public WorldSurface? PassDragEventsToSurface;
+
+    /// <summary>The saved reference position, the centre of the allowed range.</summary>
     public Vector2 OriginalPosition;
+
+    /// <summary>The owner when it is a playset object; bound at start when enabled.</summary>
+    public PlaysetObject? Owner;
+    /// <summary>Shared with the controller: whether a drag runs.</summary>
+    public readonly DraggableModel Model = new();
+    private DraggableController? controller;
+    private bool bound;
+
+    public bool CenterTouch { get => centerTouch; set => centerTouch = value; }
+    public Vector2 OriginalDragOffset { get => dragOffset; set => dragOffset = value; }
+
+    /// <summary>Created with the component; the owner's element controller drives it.</summary>
+    public DraggableController Controller => controller ??= new DraggableController(Model);
+
+    public override void Awake(ComponentContainer owner)
+    {
+        autoScroll = new AutoScrolling();
+        base.Awake(owner);
+    }
+
+    /// <summary>The owner's start: the start position, the owner's tags, and the controller's events bound to this drag.</summary>
+    public void Start(ComponentContainer owner)
+    {
+        MyTransform ??= owner.Transform;
+        autoScroll ??= new AutoScrolling();
+        var t = MyTransform;
+        var p = LocalSpace ? t.LocalPosition : t.Position;
+        StartPosition = new Vector2(p.X, p.Y);
+        MoveToPos = new Vector3(p.X, p.Y, t.Position.Z);
+        AutoScrolling.AutoScrollController = null;
+        if (Enabled) Owner = owner as PlaysetObject;
+        manualDragDisabled = owner.HasTag(Yavo.Tag.LockManualDragging);
+        autoScroll.ShouldUseFastScrolling = owner.HasTag(Yavo.Tag.FastScroller);
+        Controller.SetCenterTouchDelegate(() => IsCenterTouch);
+        Controller.SetIsEnabledDelegate(() => IsEnabled);
+        if (bound) return;
+        Controller.OnDragInit += DragInit;
+        Controller.OnDragStart += TouchStart;
+        Controller.OnTryMove += TryMove;
+        Controller.OnRelease += Release;
+        bound = true;
+    }
+
+    public override void OnDestroy()
+    {
+        if (bound)
+        {
+            Controller.OnDragInit -= DragInit;
+            Controller.OnDragStart -= TouchStart;
+            Controller.OnTryMove -= TryMove;
+            Controller.OnRelease -= Release;
+            bound = false;
+        }
+        CurrentlyDraggedObjects.Remove(this);
+        autoScroll?.UnsetIfController();
+        base.OnDestroy();
+    }
 
     /// <summary>The saved drag reference position.</summary>
     [PersistentExplicitType(PersistentExplicitTypeId.SerializableDraggable)]
@@ -13,7 +97,8 @@ public partial class Draggable : KimoComponent
     {
         [PersistentField] public Vector2 originalPosition;
 
-        public void Save(Draggable component, Engine.Core.Transform transform)
+        /// <summary>During play the reference position stays the authored one, whatever the child moved.</summary>
+        public void Save(Draggable component, Transform transform)
         {
             originalPosition = component.OriginalPosition;
         }

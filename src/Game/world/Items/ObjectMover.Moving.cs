@@ -10,6 +10,7 @@ public partial class ObjectMover
     public delegate void DefaultDelegate();
 
     /// <summary>One part that moves.</summary>
+    [Serializable]
     public class ObjectToMove
     {
         public Transform? ObjectTransform;
@@ -26,6 +27,7 @@ public partial class ObjectMover
     }
 
     /// <summary>Curves from progress to the share of the way; without one the share is the progress.</summary>
+    [Serializable]
     public class EasingSettings
     {
         public bool UseAnimCurveForward;

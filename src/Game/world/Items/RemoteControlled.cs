@@ -11,6 +11,7 @@ public class RemoteControlled : KimoComponent
     public WorldSurface? Surface;
     public bool ChangeExpression;
     public float ExpressionTime;
+    public CharacterExpression Expression;
 
     public override void Awake(ComponentContainer owner)
     {
@@ -37,8 +38,8 @@ public class RemoteControlled : KimoComponent
 
     private void OnAttach(ComponentContainer attacher)
     {
-        if (attacher is not Character) return;
-        // The face's temporary expression joins once characters have faces.
+        if (attacher is not Character character) return;
+        if (ChangeExpression) character.FaceAnimator?.SetExpressionTemporarily(Expression, ExpressionTime, false, true);
         GetTappableObject()?.TurnOn(silently: false, remotely: false);
     }
 
@@ -50,6 +51,7 @@ public class RemoteControlled : KimoComponent
 
     private TappableObject? GetTappableObject() => owner switch
     {
+        SceneObject scenery => scenery.Tappable,
         Item item => item.Tappable,
         _ => throw new InvalidOperationException((owner?.Transform.HierarchyName() ?? "null") + "'s owner is not a type that has a tappable!"),
     };

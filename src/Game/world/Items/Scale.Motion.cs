@@ -25,6 +25,7 @@ public partial class Scale
     {
         base.Awake(owner);
         this.owner = owner;
+        if (ScaleTransform is not null) restScale = Abs(ScaleTransform.LocalScale);
     }
 
     public bool IsBaseTransformSameAsScaleTransform() => ScaleTransform is not null && ScaleTransform == MyTransform;
@@ -118,6 +119,33 @@ public partial class Scale
 
     // Drawn flipped exactly when the own state differs from the parent's.
     private bool DrawnFlipped() => Mirrored != IsParentGloballyMirrored();
+
+    private PlaysetObject? boundTo;
+
+    /// <summary>
+    /// A playset object's activation: under a parent the rest scale is drawn by the mirroring rule at once, and from
+    /// now on each attach and detach of the object re-applies it, so a thing riding a mirrored carrier flips with it.
+    /// </summary>
+    public void OnActivate(PlaysetObject playsetObject)
+    {
+        if (Enabled && ScaleTransform is not null && (playsetObject.GetBaseObject() ?? playsetObject).Transform.Parent is not null)
+            ScaleTransform.LocalScale = GetMirrorScale(restScale);
+        if (playsetObject.View is not { } view || boundTo is not null) return;
+        view.OnAttachedTo += OnAttachedTo;
+        view.OnDetachedTo += OnDetachedFrom;
+        boundTo = playsetObject;
+    }
+
+    public void OnDeactivate()
+    {
+        if (boundTo?.View is { } view)
+        {
+            view.OnAttachedTo -= OnAttachedTo;
+            view.OnDetachedTo -= OnDetachedFrom;
+        }
+        boundTo = null;
+        StopFollowingParent();
+    }
 
     /// <summary>Re-applies the mirroring under the new parent and follows the mirroring of its base object.</summary>
     public void OnAttachedTo(ComponentContainer parent)

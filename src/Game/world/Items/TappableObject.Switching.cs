@@ -8,6 +8,9 @@ public partial class TappableObject
 
     public void TurnOff(bool silently, bool remotely) => Switch(StateEnum.Off, silently, remotely);
 
+    /// <summary>A tap: on becomes off and off on.</summary>
+    public void Tap() => Switch(TappableState == StateEnum.On ? StateEnum.Off : StateEnum.On, silently: false, remotely: false);
+
     private void Switch(StateEnum state, bool silently, bool remotely)
     {
         TappableState = state;

@@ -197,12 +197,15 @@ public partial class WorldSurface : ComponentContainer
     public virtual void AttachThing(ComponentContainer? thing)
     {
         if (thing is null) return;
+        OccupyBefore();
         if (!attachedThings.Contains(thing)) attachedThings.Add(thing);
         if (Kind == SurfaceCollider.SurfaceType.Bed && thing is PlaysetObject sleeper) sleepingPlaysetObject = sleeper;
         if (Kind != SurfaceCollider.SurfaceType.CookingSurface && IsAllowedToAttach(thing as PlaysetObject, Character.AgeSetting.None)
             && OnAttachedSound is { Enabled: true, IsPlaying: false })
             OnAttachedSound.Play();
+        OccupyAfter();
         OnAttachPost_TWO?.Invoke(thing);
+        PrepareLanding(thing);
     }
 
 
@@ -215,6 +218,7 @@ public partial class WorldSurface : ComponentContainer
         if (thing is Character leaving) leaving.ShowLegs(CharacterPartHelper.LegHidePurpose.ParentSurfaceHidesLegs);
         if (Kind == SurfaceCollider.SurfaceType.Bed && thing == sleepingPlaysetObject) sleepingPlaysetObject = null;
         if (attachedThings.Count == 0) OnAttachedSound?.Stop();
+        Vacate();
         OnDetachPost_TWO?.Invoke(thing);
     }
 

@@ -3,10 +3,9 @@ using Engine.Core;
 using Game.Foundation.InputSystem;
 
 /// <summary>
-/// A location toy's part in the common touch core: the toy is picked, held (after a short rest) or dragged, and
-/// let go it falls onto the floor or the shelf below and bounces, all through its <see cref="PlaysetObject"/>.
-/// This component adds what the room wants on top: a cancelled touch puts the toy back where it was picked up,
-/// and a save stores toys where they rest.
+/// The room's rules for a thing a child carries about, on top of its drag (which moves it): a cancelled touch puts
+/// the thing back where this carry picked it up, a save stores things where they rest, a let-go one sounds its drop,
+/// and the location's stray check finds it by this. It moves nothing itself.
 /// </summary>
 [Engine.Templates.Requires(typeof(TouchInputParser)), Engine.Templates.Requires(typeof(PlaysetObject))]
 public sealed class ToyDrag : Component, ILocationPlaced
@@ -72,7 +71,8 @@ public sealed class ToyDrag : Component, ILocationPlaced
     {
         if (Toy?.Drag is not { } drag) return;
         if (Room is null) return;
-        PlaceAt(Room.IsResting(Box, drag.OriginalPosition) ? drag.OriginalPosition : Room.RestingPlace(Box, drag.OriginalPosition));
+        var picked = new Vector2(drag.onTouchTransformPosition.X, drag.onTouchTransformPosition.Y);
+        PlaceAt(Room.IsResting(Box, picked) ? picked : Room.RestingPlace(Box, picked));
     }
 
     /// <summary>Stands the toy at a place at once, at that place's depth, ending any fall or bounce.</summary>

@@ -215,7 +215,17 @@ public class Hand : ComponentContainer
     }
 
     /// <summary>Before a detach. Characters are not carried along the sidewalk in hands yet, so nothing has to be re-homed.</summary>
-    public void PreRemove(ComponentContainer obj) { }
+    /// <summary>
+    /// Before a detach: a character that this hand carried along the sidewalk belongs, once taken out, to the scene it
+    /// is in, no longer to the sidewalk thing that held it.
+    /// </summary>
+    public void PreRemove(ComponentContainer obj)
+    {
+        if (obj is not Character character || character.MySICC is not Kimo.World.SerializableCC.SerializablePlaysetObject { ParentSidewalkObjectId: not null } record) return;
+        record.NullifyParentIDs();
+        record.ParentSidewalkObjectId = null;
+        if (character.MySaveState is { } state) state.CurrentScene = Engine.Scenes.SceneManager.ActiveScene.Name;
+    }
 
     /// <summary>The object left the hand.</summary>
     public void RemoveItem(ComponentContainer obj)

@@ -142,8 +142,12 @@ public partial class Item
         return v.X >= 0f && v.X <= 1f && v.Y >= 0f && v.Y <= 1f;
     }
 
-    /// <summary>A tap: the trashable hears of it; tapping, spawning and unwrapping come with their components.</summary>
-    public void OnTap() => Trashable?.OnTap();
+    /// <summary>A tap: the tappable switches (a lamp goes on or off), then the trashable hears of it.</summary>
+    public void OnTap()
+    {
+        if (Tappable is { Enabled: true } tappable) tappable.Tap();
+        Trashable?.OnTap();
+    }
 
     /// <summary>Clothing, attaching and combining may take a release; in water nothing does.</summary>
     public override bool MiddleOnRelease(ITouch touch)

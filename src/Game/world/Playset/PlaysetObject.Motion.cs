@@ -12,7 +12,7 @@ public partial class PlaysetObject
     public IEnumerator Bounce(ComponentContainer? thingToBounceOn, float flyTime, float heightOffset) => View!.Bounce(thingToBounceOn, flyTime, heightOffset);
 
     /// <summary>Moves the object so its pivot lands on its parent's origin while it turns, as a routine of its own.</summary>
-    public void MoveToPivotAndRotate(float targetRotation, Transform? pivotTransform, object? onReachedAudio)
+    public void MoveToPivotAndRotate(float targetRotation, Transform? pivotTransform, string? onReachedAudio)
     {
         if (View is null) return;
         StartCountedCoroutine(View.MoveToPivotAndRotate(targetRotation, pivotTransform, ScalePart, onReachedAudio));

@@ -69,12 +69,6 @@ public partial class PlaysetObject
             var drag = Drag?.Controller ?? new DraggableController(new DraggableModel());
             View = new PlaysetObjectView(this, StatePart, WaterPart, IcePart, ScalePart, Drag);
             ElementController = new GameElementController(View, drag);
-            if (Drag is not null)
-            {
-                drag.SetIsEnabledDelegate(() => Drag is { Enabled: true });
-                drag.SetCenterTouchDelegate(() => Drag is { IsCenterTouch: true });
-                drag.OnDragInit += BeginGrab;
-            }
             ElementController.SetCanBeDirectlyPickedDelegate(CanBeDirectlyPicked);
             ElementController.SetIsOnStableSurfaceDelegate(IsOnStableSurface);
             // Through the virtual slots, so a subclass's override is what a touch reaches.
@@ -98,6 +92,8 @@ public partial class PlaysetObject
         RefreshParts();
         var parser = GetComponent<TouchInputParser>();
         if (parser is not null && parser.InputController is null) parser.Initialize(new InputController(ElementController!, null));
+        // The drag binds its controller's events; the element controller made above drives them.
+        Drag?.Start(this);
         View!.Start(ScalePart);
         IcePart.Start(this, View);
     }
@@ -106,6 +102,7 @@ public partial class PlaysetObject
     {
         base.OnEnable();
         View?.Enable();
+        ScaleComponent?.OnActivate(this);
         StatePart.Enable();
         MudPart.Enable();
     }
@@ -117,13 +114,22 @@ public partial class PlaysetObject
         WaterPart.StopAudio();
         MudPart.Disable();
         ElementController?.OnDisable();
+        ScaleComponent?.OnDeactivate();
         View?.Disable(StatePart);
+    }
+
+    /// <summary>The view's destroy callback runs before the components are torn down.</summary>
+    protected override void OnDestroy()
+    {
+        View?.Destroy();
+        base.OnDestroy();
     }
 
     public override void ManagedUpdate()
     {
         View?.UpdateScale(ScalePart);
         float dt = Engine.Timing.Time.DeltaTime;
+        Drag?.Update(dt);
         bool held = IsHeld;
         WaterPart.UpdateBobing(this, held, dt);
         WaterPart.UpdateWaterMovementVisuals(Transform, dt);
@@ -173,31 +179,10 @@ public partial class PlaysetObject
     /// <summary>Whether a touch holds the object now.</summary>
     public bool IsHeld => ElementController?.IsHeld ?? false;
 
-    // The point taken stays under the finger: the drag keeps the offset from the finger to the object.
-    private void BeginGrab(ITouch touch)
-    {
-        if (Drag is null || TouchCamera is not { } camera) return;
-        var w = camera.ScreenToWorldPoint(new Vector2(touch.Position.X, touch.Position.Y), 0);
-        Drag.GrabOffset = new Vector2(Transform.Position.X - w.X, Transform.Position.Y - w.Y);
-        Drag.OriginalPosition = new Vector2(Transform.LocalPosition.X, Transform.LocalPosition.Y);
-    }
-
     private void Touching(ITouch touch)
     {
         View!.Touching(touch, IsOnStableSurface(), ElementController!.IsHeld);
         View.DragToTouch(touch);
-        if (Drag?.Controller.IsDragging == true) FollowDrag();
-    }
-
-    /// <summary>Puts the object where the drag is heading.</summary>
-    public void FollowDrag()
-    {
-        if (View is null) return;
-        var target = new Vector2(View.MoveToX, View.MoveToY);
-        if (DragBounds is not null) target = DragBounds(target);
-        View.SetMoveTo(target.X, target.Y);
-        var p = Transform.Position;
-        Transform.Position = new Vector3(target, p.Z);
     }
 
     /// <summary>A release through the controller: the view settles the object (after a hold it looks for a surface).</summary>

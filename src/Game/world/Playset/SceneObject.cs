@@ -1,15 +1,47 @@
+using Engine.Diagnostics;
+
 /// <summary>
-/// Fixed furniture a child can touch but not carry (a switch, a door, a toilet's flush). Here only its tap state;
-/// touches, drags and sounds come with the location props.
+/// A piece of the scenery that may be switched (a lamp, a machine, a toilet's flush) and may block what lies behind it. Its remote
+/// control, when enabled, switches its tappable while a character sits on a given surface; a lamp on the same
+/// entity shines while the tappable is on.
 /// </summary>
 public class SceneObject : ComponentContainer
 {
-    /// <summary>On and off state switched by taps; may be absent.</summary>
     public TappableObject? Tappable;
+    public RemoteControlled? RemoteControl;
+    public SceneBlocker? Blocker;
 
     protected override void Awake()
     {
-        if (Tappable is not null && !MyComponents.Contains(Tappable)) MyComponents.Add(Tappable);
+        foreach (var component in new KimoComponent?[] { Blocker, Tappable, RemoteControl })
+            if (component is not null && !MyComponents.Contains(component)) MyComponents.Add(component);
         base.Awake();
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        if (Tappable is not null) Shine(Tappable.TappableState);
+    }
+
+    private void Shine(TappableObject.StateEnum state) => GetComponent<LocationLamp>()?.Light.Switch(state == TappableObject.StateEnum.On);
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (Tappable is not null) Tappable.Switched += Shine;
+        Blocker?.OnEnable();
+        if (RemoteControl is not { Enabled: true } remote) return;
+        remote.OnEnable();
+        // Switched from elsewhere, the tappable still does the switching: without it nothing would turn on.
+        if (Tappable is not { Enabled: true }) Log.Error(Name + " is remote controlled but its tappable is disabled");
+    }
+
+    protected override void OnDisable()
+    {
+        if (Tappable is not null) Tappable.Switched -= Shine;
+        Blocker?.OnDisable();
+        if (RemoteControl is { Enabled: true } remote) remote.OnDisable();
+        base.OnDisable();
     }
 }

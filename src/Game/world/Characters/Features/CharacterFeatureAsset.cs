@@ -7,7 +7,9 @@ using System.Text.Json.Serialization;
 [JsonPolymorphic(TypeDiscriminatorPropertyName = "Kind", UnknownDerivedTypeHandling = JsonUnknownDerivedTypeHandling.FailSerialization)]
 [JsonDerivedType(typeof(CharacterFeatureHairAsset), "Hair")]
 [JsonDerivedType(typeof(CharacterFeatureClothesAsset), "Clothes")]
-public class CharacterFeatureAsset
+[JsonDerivedType(typeof(CharacterFeatureItemAsset), "Item")]
+[JsonDerivedType(typeof(CharacterFeatureEarAccessoryAsset), "EarAccessory")]
+public partial class CharacterFeatureAsset
 {
     public int ID { get; set; }
     public string Name { get; set; } = "";
@@ -16,6 +18,8 @@ public class CharacterFeatureAsset
     /// <summary>The body it is drawn for ("kid", "adult"...); none for face parts every body shares.</summary>
     public string? BodyType { get; set; }
     public CharacterFeatureMetadata Metadata { get; set; } = new();
+    /// <summary>Made in the character creator rather than shipped.</summary>
+    public bool NewlyCreated { get; set; }
     /// <summary>Content paths of the front drawing's frames.</summary>
     public List<string> FrontAnimation { get; set; } = [];
     /// <summary>Content paths of the frames drawn behind the body (hair behind the head, wings).</summary>
@@ -36,18 +40,22 @@ public sealed class CharacterFeatureMetadata
     public bool IsAvailableForAdults { get; set; } = true;
     /// <summary>UTC ticks from which it is offered; 0 for always.</summary>
     public long UnlockedDateTimeTick { get; set; }
+    /// <summary>The content pack that brings the feature; none for a feature every child has.</summary>
+    public string? PackId { get; set; }
+
+    [JsonIgnore] public bool IsFree => string.IsNullOrEmpty(PackId);
 }
 
 /// <summary>A hair or beard feature; older saves name it by style and index.</summary>
 public class CharacterFeatureHairAsset : CharacterFeatureAsset
 {
-    public int HairCategory { get; set; }
+    public CharacterHairCategoryEnum HairCategory { get; set; }
     public bool CanDye { get; set; } = true;
     public bool HidesEars { get; set; }
     public bool HidesEarringLeft { get; set; }
     public bool HidesEarringRight { get; set; }
 
-    public override int GetSubcategoryInt() => HairCategory;
+    public override int GetSubcategoryInt() => (int)HairCategory;
 }
 
 /// <summary>
@@ -63,12 +71,12 @@ public class CharacterFeatureClothesAsset : CharacterFeatureAsset
     ];
 
     public string PrefabReference { get; set; } = "";
-    public int ClothesCategory { get; set; }
+    public CharacterClothesCategoryEnum ClothesCategory { get; set; }
     public string ArtFolder { get; set; } = "";
     public List<string> BodyTypes { get; set; } = [];
     public bool HidesLegs { get; set; }
 
-    public override int GetSubcategoryInt() => ClothesCategory;
+    public override int GetSubcategoryInt() => (int)ClothesCategory;
 
     /// <summary>The content path of a piece for a body, whether or not it is drawn.</summary>
     public string PiecePath(string bodyType, string piece) => ArtFolder + "/" + bodyType + "/" + piece;

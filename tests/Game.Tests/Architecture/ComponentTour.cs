@@ -1,0 +1,81 @@
+using System.Collections;
+using System.Reflection;
+using Engine.Core;
+using Engine.Scenes;
+using Game.Tests.Playroom;
+
+namespace Game.Tests.Architecture;
+
+/// <summary>
+/// Opens every scene the game knows headless, as the window does, lets each run a moment and gathers the types of
+/// every component in them: the engine's components on the entities and the item components their owners hold.
+/// </summary>
+internal static class ComponentTour
+{
+    /// <summary>Frames each scene runs before it is looked at: starts, loads and the first updates.</summary>
+    private const int FramesPerScene = 20;
+
+    /// <summary>Every concrete component type of the game: engine components and item components.</summary>
+    public static IReadOnlyList<Type> GameComponentTypes() =>
+        typeof(KimoComponent).Assembly.GetTypes()
+            .Where(t => t is { IsAbstract: false, IsGenericTypeDefinition: false, IsInterface: false })
+            .Where(t => typeof(Component).IsAssignableFrom(t) || typeof(KimoComponent).IsAssignableFrom(t))
+            .ToList();
+
+    /// <summary>The component types found in the scenes, by scene name.</summary>
+    public static HashSet<Type> Visit(out List<string> scenes)
+    {
+        var found = new HashSet<Type>();
+        var seen = new HashSet<object>(ReferenceEqualityComparer.Instance);
+        scenes = new List<string>();
+        using var game = new PlayroomRun();
+        Gather(found, seen);
+        foreach (var name in SceneManager.KnownSceneNames.ToList())
+        {
+            SceneManager.LoadScene(name);
+            game.Run.Step(FramesPerScene);
+            scenes.Add(name);
+            Gather(found, seen);
+        }
+        return found;
+    }
+
+    private static void Gather(HashSet<Type> found, HashSet<object> seen)
+    {
+        foreach (var scene in SceneManager.LoadedScenes)
+            foreach (var root in scene.RootEntities)
+                Walk(root.Transform, found, seen);
+    }
+
+    private static void Walk(Transform t, HashSet<Type> found, HashSet<object> seen)
+    {
+        foreach (var c in t.Entity.Components) Hold(c, found, seen, 0);
+        foreach (var child in t.Children) Walk(child, found, seen);
+    }
+
+    // A component's item components sit in its fields, lists of them and their own sub-components.
+    private static void Hold(object value, HashSet<Type> found, HashSet<object> seen, int depth)
+    {
+        if (depth > 6 || !seen.Add(value)) return;
+        var type = value.GetType();
+        if (value is Component or KimoComponent) found.Add(type);
+        for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
+        {
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (f.FieldType.IsValueType || f.FieldType == typeof(string)) continue;
+                if (f.GetValue(value) is not { } v) continue;
+                if (v is KimoComponent) Hold(v, found, seen, depth + 1);
+                else if (v is IEnumerable list and not string && IsKimoList(f.FieldType))
+                    foreach (var item in list)
+                        if (item is KimoComponent k) Hold(k, found, seen, depth + 1);
+            }
+        }
+    }
+
+    private static bool IsKimoList(Type t)
+    {
+        var element = t.IsArray ? t.GetElementType() : t.IsGenericType ? t.GetGenericArguments().FirstOrDefault() : null;
+        return element is not null && typeof(KimoComponent).IsAssignableFrom(element);
+    }
+}

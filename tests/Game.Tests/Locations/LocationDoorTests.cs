@@ -1,0 +1,62 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Scenes;
+using Game.Tests.Playroom;
+using Xunit;
+using static Game.Tests.Playroom.PlayroomRun;
+
+namespace Game.Tests.Locations;
+
+/// <summary>Switched scenery in the whole game, headless: the bedroom's door tapped open and shut, the cafe's reading lamp.</summary>
+[Collection("Engine")]
+public class LocationDoorTests
+{
+    private static void Enter(PlayroomRun game, string name)
+    {
+        game.Tap(Screen(Entity.FindFirst<PlayButton>()!.Button!));
+        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
+        GlobeMapController.GetInstance()!.EnterScene(name);
+        game.StepUntil(() => SceneManager.ActiveScene.Name == name && !PlayroomRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
+        game.Run.Step(3);
+    }
+
+    [Fact]
+    public void TheCafesReadingLampShinesWhileSomeoneSitsOnTheSofa()
+    {
+        using var game = new PlayroomRun();
+        Enter(game, "Cafe");
+        var lamp = Entity.FindAll<SceneObject>().Single(d => d.Entity.Scene == SceneManager.ActiveScene);
+        var light = lamp.GetComponent<LocationLamp>()!.Light;
+        var sofa = lamp.RemoteControl!.Surface!;
+        var rosa = Entity.FindAll<Character>().First(c => c.Entity.Scene == SceneManager.ActiveScene);
+        Assert.False(light.TurnedOn);
+
+        sofa.AttachChild(rosa, false);
+        game.Run.Step(2);
+        Assert.True(light.TurnedOn);
+        rosa.DetachFromParent(false);
+        game.Run.Step(2);
+        Assert.False(light.TurnedOn);
+    }
+
+    [Fact]
+    public void TheBedroomDoorSlidesOpenWhenTappedAndShutWhenTappedAgain()
+    {
+        using var game = new PlayroomRun();
+        Enter(game, "Bedroom");
+        var door = Entity.FindAll<EffectObject>().Single(d => d.Entity.Scene == SceneManager.ActiveScene);
+        var leaf = door.Transform.Children.Single(c => c.Entity.Name == "Leaf");
+        // On the door's right half, clear of whoever stands before its left.
+        var knob = new Vector2(door.Transform.Position.X + 0.35f, door.Transform.Position.Y + 1.3f);
+
+        game.Tap(Screen(knob));
+        game.Run.Step(60);
+        Assert.Equal(TappableObject.StateEnum.On, door.Tappable!.TappableState);
+        Assert.Equal(-1.05f, leaf.LocalPosition.X, 3);
+
+        game.Tap(Screen(knob));
+        game.Run.Step(60);
+        Assert.Equal(TappableObject.StateEnum.Off, door.Tappable.TappableState);
+        Assert.Equal(0f, leaf.LocalPosition.X, 3);
+    }
+}
