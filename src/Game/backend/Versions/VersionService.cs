@@ -69,7 +69,9 @@ public sealed class VersionService : IVersionService
         }
         catch (HttpServiceException e)
         {
-            Log.Warning("Network related error: " + e.Message);
+            // A build without any backend is not a network fault: said as information, so it warns nobody at each start.
+            if (e.Offline) Log.Info("Network related error: " + e.Message);
+            else Log.Warning("Network related error: " + e.Message);
             return null;
         }
     }

@@ -5,6 +5,8 @@ public partial class Clothing : KimoComponent
     public ClothesTagEnum ClothesTag;
     /// <summary>The custom outfit the garment shows; 0 for none.</summary>
     public int CustomOutfitId;
+    /// <summary>Cut for babies rather than for bigger bodies.</summary>
+    public bool ForBabies;
 
     public enum ClothesTagEnum
     {
