@@ -44,6 +44,7 @@ public static partial class ContentKinds
         new("globe map life", Exact(GlobeMapLifeAsset.ResourcePath + ".json"), GlobeMapLife),
         new("expression library", Exact(CEXLibrary.RESOURCE_PATH + ".json"), ExpressionLibrary),
         new("emoji configuration", Exact(EmojiConfigurationProvider.ResourcePath + ".json"), Emoji),
+        new("talking mouths", Exact(TalkingMouthConfigurationCollection.ResourcePath + ".json"), TalkingMouths),
         new("character pool cache", Exact(CharacterPoolCache.RESOURCE_PATH + ".json"), PoolCache),
         new("character feature hub", Exact(CharacterFeatureHubFile.RESOURCE_PATH + ".json"), FeatureHub),
         new("colour swatches", Exact(AvatarColorSwatchHubFile.RESOURCE_PATH + ".json"), ColourSwatches),
@@ -247,6 +248,23 @@ public static partial class ContentKinds
         file.Require(cache.PooledCharacters.Count > 0, "no pooled characters");
         foreach (var group in cache.PooledCharacters.GroupBy(c => c.PrefabPath).Where(g => g.Count() > 1))
             file.Problem($"PooledCharacters: the template '{group.Key}' is listed {group.Count()} times (the pool keeps one per template)");
+    }
+
+    private static void TalkingMouths(ContentFile file)
+    {
+        var collection = file.Data<TalkingMouthConfigurationCollection>();
+        if (collection is null) return;
+        foreach (var (name, config) in new[] { ("adultConfig", collection.adultConfig), ("babyConfig", collection.babyConfig) })
+        {
+            file.Require(config.assets.Count > 1, $"{name} has fewer than two rows");
+            file.Require(config.thresholds.Length == config.assets.Count, $"{name} has {config.thresholds.Length} thresholds for {config.assets.Count} rows");
+            for (int row = 0; row < config.assets.Count; row++)
+            {
+                file.Require(config.assets[row].Count > 0, $"{name} row {row} has no frame");
+                foreach (var frame in config.assets[row]) if (frame is not null) file.RequirePath(frame, $"{name} row {row}", ".svg");
+            }
+            if (config.zeroTransitionFrame is { } zero) file.RequirePath(zero, name + ".zeroTransitionFrame", ".svg");
+        }
     }
 
     private static void Emoji(ContentFile file)
