@@ -9,6 +9,7 @@ public static class CharacterSelectionInstaller
         DI.Register<ICharacterSelectionModel>(model);
         var events = new TapEvents();
         DI.Register<ITapEvents>(events);
+        DI.Register<ICharacterExpressionService>(new CharacterExpressionService(characterProvider));
         var presenter = new CharacterSelectionPresenter();
         presenter.Initialize(model, events, view);
         return presenter;
