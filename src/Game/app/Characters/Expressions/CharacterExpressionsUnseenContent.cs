@@ -9,7 +9,7 @@ public sealed class CharacterExpressionsUnseenContent : ICharacterExpressionsUns
     public const string SAVE_STATE_KEY = "characterexpressions.visibility.savestate";
     public const string TALKING_SAVE_KEY = "characterexpressions.visibility.talking";
     public const string REMOTE_CONFIG_FLAG = "CE_NEW_CONTENT_HIGHLIGHTING";
-    public const string TalkingFeatureKey = "TalkingFeatureConfiguration";
+    public const string TalkingFeatureKey = RemoteConfigKeys.Talking.Config;
 
     private IStorage storage;
     private ICharacterExpressionProvider? expressionProvider;
