@@ -18,6 +18,9 @@ public class CharacterPartTests
         public ClothingAnimations Answer;
         public Engine.Core.Entity? GetClothes(string prefabPath, int customOutfitId) => null;
         public Item? GetFallbackClothes(bool forBaby) => null;
+        public ClothesMetaData? GetClothesMetaData(string prefabPath, int customOutfitId) => null;
+        public Engine.Core.Entity? GetCustomClothes(int customOutfitId) => null;
+        public void RemoveClothesSafely(Item item) { }
         public ClothingAnimations GetClothingAnimations(string prefabPath, int customOutfitId)
         {
             Asked.Add((prefabPath, customOutfitId));

@@ -26,6 +26,16 @@ public static class ContentCheck
             .ToList();
     }
 
+    private static bool settingUp;
+
+    /// <summary>Runs a reader's set-up (the game's start-up), whose own messages are not the file's.</summary>
+    public static void SetUp(Action setUp)
+    {
+        settingUp = true;
+        try { setUp(); }
+        finally { settingUp = false; }
+    }
+
     /// <summary>The problems of one file, each starting with "content/PATH: "; none when it reads cleanly.</summary>
     public static IReadOnlyList<string> Problems(string path)
     {
@@ -35,7 +45,7 @@ public static class ContentCheck
         var file = new ContentFile(path);
         var logged = new List<LogEntry>();
         Resources.RejectUnknownFields = true;
-        using (Log.Subscribe(logged.Add))
+        using (Log.Subscribe(e => { if (!settingUp) logged.Add(e); }))
         {
             try { kind.Read(file); }
             catch (Exception ex) { file.Problem($"{kind.Name}: {ex.GetType().Name}: {ex.Message}"); }

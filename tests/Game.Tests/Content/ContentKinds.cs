@@ -43,6 +43,8 @@ public static partial class ContentKinds
         new("map animation settings", Exact(MapAnimationSettingsAsset.ResourcePath + ".json"), MapAnimation),
         new("globe map life", Exact(GlobeMapLifeAsset.ResourcePath + ".json"), GlobeMapLife),
         new("expression library", Exact(CEXLibrary.RESOURCE_PATH + ".json"), ExpressionLibrary),
+        new("emoji configuration", Exact(EmojiConfigurationProvider.ResourcePath + ".json"), Emoji),
+        new("talking mouths", Exact(TalkingMouthConfigurationCollection.ResourcePath + ".json"), TalkingMouths),
         new("character pool cache", Exact(CharacterPoolCache.RESOURCE_PATH + ".json"), PoolCache),
         new("character feature hub", Exact(CharacterFeatureHubFile.RESOURCE_PATH + ".json"), FeatureHub),
         new("colour swatches", Exact(AvatarColorSwatchHubFile.RESOURCE_PATH + ".json"), ColourSwatches),
@@ -255,6 +257,36 @@ public static partial class ContentKinds
             file.Problem($"PooledCharacters: the template '{group.Key}' is listed {group.Count()} times (the pool keeps one per template)");
     }
 
+    private static void TalkingMouths(ContentFile file)
+    {
+        var collection = file.Data<TalkingMouthConfigurationCollection>();
+        if (collection is null) return;
+        foreach (var (name, config) in new[] { ("adultConfig", collection.adultConfig), ("babyConfig", collection.babyConfig) })
+        {
+            file.Require(config.assets.Count > 1, $"{name} has fewer than two rows");
+            file.Require(config.thresholds.Length == config.assets.Count, $"{name} has {config.thresholds.Length} thresholds for {config.assets.Count} rows");
+            for (int row = 0; row < config.assets.Count; row++)
+            {
+                file.Require(config.assets[row].Count > 0, $"{name} row {row} has no frame");
+                foreach (var frame in config.assets[row]) if (frame is not null) file.RequirePath(frame, $"{name} row {row}", ".svg");
+            }
+            if (config.zeroTransitionFrame is { } zero) file.RequirePath(zero, name + ".zeroTransitionFrame", ".svg");
+        }
+    }
+
+    private static void Emoji(ContentFile file)
+    {
+        var emoji = file.Data<EmojiConfigurationProvider>();
+        if (emoji is null) return;
+        file.Require(emoji.emojiConfigs.Count > 0, "no emoji ship");
+        foreach (var e in emoji.emojiConfigs)
+        {
+            file.Require(Enum.IsDefined(typeof(CharacterExpression), e.Expression), $"emoji {e.Expression} names no expression");
+            if (!string.IsNullOrEmpty(e.Icon)) file.RequirePath(e.Icon, $"emoji {e.Expression}.Icon", ".svg");
+        }
+        file.Require(emoji.emojiConfigs.Select(e => e.Expression).Distinct().Count() == emoji.emojiConfigs.Count, "an expression has two emoji");
+    }
+
     private static void Weather(ContentFile file)
     {
         var settings = WeatherSettings.Load();
@@ -411,7 +443,7 @@ public static partial class ContentKinds
             file.Require(Engine.Templates.Templates.Instantiate(template) is not null, "the template does not instantiate");
             return;
         }
-        ServiceInstaller.InstallServices();
+        ContentCheck.SetUp(ServiceInstaller.InstallServices);
         var scene = SceneManager.ActiveScene;
         var camera = new Engine.Core.Entity("Main Camera", scene) { Tag = "MainCamera" }.AddComponent<Engine.Rendering.Camera>();
         var room = LocationRoom.From(new LocationRoomData());

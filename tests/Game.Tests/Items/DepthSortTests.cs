@@ -174,7 +174,7 @@ public class DepthSortTests
         stage.Frame();
 
         Assert.False(cup.DepthSorting.IsInBaseDepthHandlers());
-        Assert.Equal(1, DepthSort.BaseDepthHandlers.Count);
+        Assert.Equal(1, DepthSort.BaseDepthHandlers.Count());
         // The cup carries its stack: its front reaches a handle further, so it sits that much deeper behind the table.
         Assert.Equal(4 * Pad, LocalZ(cup), 5);
         Assert.Equal(-2 * Pad, LocalZ(handle), 5);
@@ -213,7 +213,7 @@ public class DepthSortTests
         var a = stage.Base("A", 0f);
         stage.Loading.RaiseBetweenScenes();
 
-        Assert.Equal(0, DepthSort.BaseDepthHandlers.Count);
+        Assert.Equal(0, DepthSort.BaseDepthHandlers.Count());
         Assert.False(stage.Service.IsDirty);
         stage.Frame();
         Assert.Equal(0f, Z(a));

@@ -31,6 +31,8 @@ public class TemplateUseTests
         foreach (var kind in SidewalkWaitingCharacters.Load().Characters) Use(Templates.Load(LocationScene.NamedCharacterFolder + kind));
         foreach (var path in Templates.AllPaths().Where(p => p.StartsWith(ResourcePackageWater.Folder + "/", StringComparison.Ordinal))) Use(Templates.Load(path));
         foreach (var path in Templates.AllPaths().Where(p => p.StartsWith(ClothingSpotEffects.Folder + "/", StringComparison.Ordinal))) Use(Templates.Load(path));
+        // The clothes factory makes custom outfits from its two blueprints.
+        foreach (var blueprint in new[] { ClothesFactory.AdultBlueprintPath, ClothesFactory.BabyBlueprintPath }) Use(Templates.Load(ClothesFactory.TemplateFolder + blueprint));
 
         var unused = Templates.AllPaths().Where(p => Templates.Load(p) is not { } t || !used.Contains(t)).ToList();
         Assert.True(unused.Count == 0, "templates nothing makes: " + string.Join(", ", unused));

@@ -7,7 +7,7 @@ namespace System.Audio;
 /// The game's mixer groups on the engine's mixer of the run: default, tool and UI under the master, and a
 /// music group that follows the music setting. The master volume is the mixer's.
 /// </summary>
-public sealed class AudioMixerService : IAudioMixerService
+public sealed partial class AudioMixerService : IAudioMixerService
 {
     public const string DefaultAudioGroup = "DefaultGroup";
     public const string ToolAudioGroup = "ToolGroup";

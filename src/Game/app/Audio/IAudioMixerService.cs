@@ -17,6 +17,15 @@ public interface IAudioMixerService
     /// <summary>The volume of everything (the listener's volume), linear 0 to 1.</summary>
     float MasterVolume { get; set; }
 
+    /// <summary>Fades the default group to silence (0.0001, −80 dB) in a second; the tween may be ignored.</summary>
+    Engine.Tweens.Tween MuteDefaultGroupVolume();
+
+    /// <summary>Fades the default group back to full volume in a second.</summary>
+    Engine.Tweens.Tween UnmuteDefaultGroupVolume();
+
+    /// <summary>Fades the default group to the linear volume in a second.</summary>
+    Engine.Tweens.Tween SetDefaultGroupVolume(float volume);
+
     /// <summary>Reads the music setting ("music_enabled") again and mutes or unmutes the music group.</summary>
     void ApplyMusicSetting();
 }

@@ -69,8 +69,9 @@ public static partial class ServiceInstaller
         new("backend", "IMigrationService", c => DI.Register(c.MigrationService = new MigrationService())),
         new("backend", "IAuthenticatorProvider", c =>
             DI.Register(c.AuthenticatorProvider = new AuthenticatorProvider(c.HttpServiceProvider.Authenticator, c.IdentityService, c.MigrationService))),
-        // The desktop answers version questions itself; there is no backend to ask.
-        new("backend", "IVersionService", _ => DI.Register<IVersionService>(new DesktopVersionService())),
+        // Asked through the world service; offline (the desktop) the answer is none and nothing gets locked.
+        new("backend", "IVersionService", c => DI.Register<IVersionService>(new VersionService(c.HttpServiceProvider.WorldService, c.DeviceContext,
+            c.HttpServiceProvider.Authenticator, ApplicationInfo.Version))),
         new("app", "IStorage", c => DI.Register(c.Storage = new FileStorage())),
         new("content", "ITutorialPersistence", _ => DI.Register<ITutorialPersistence>(new TutorialPersistence(DI.Get<System.Storage.Interface.IStorage>()))),
         new("content", "ContentManagement", c =>

@@ -10,4 +10,11 @@ public static class RemoteConfigKeys
     public const string FEATURE_TUTORIAL_ENABLED = "FEATURE_TUTORIAL_ENABLED";
     public const string FEATURE_TUTORIAL_GROUP = "FEATURE_TUTORIAL_GROUP";
     public const string ACCOUNTS_ENABLED = "ACCOUNTS_ENABLED";
+    public const string CHARACTER_ANIMATIONS_ENABLED = "CHARACTER_ANIMATIONS_ENABLED";
+
+    /// <summary>The microphone lip-sync of the expression menu.</summary>
+    public static class Talking
+    {
+        public const string Config = "TalkingFeatureConfiguration";
+    }
 }

@@ -9,7 +9,10 @@ public record HttpRequest<T>(string Path, HttpRequestMethod Method = HttpRequest
 public sealed record HttpResponse<T>(int StatusCode, T? Body);
 
 /// <summary>A request that failed on the network or at the backend.</summary>
-public sealed class HttpServiceException(string message, int statusCode = 0) : Exception(message)
+public sealed class HttpServiceException(string message, int statusCode = 0, bool offline = false) : Exception(message)
 {
     public int StatusCode { get; } = statusCode;
+
+    /// <summary>The build has no backend at all (the desktop), rather than a network that failed.</summary>
+    public bool Offline { get; } = offline;
 }

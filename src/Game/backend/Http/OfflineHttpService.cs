@@ -16,5 +16,5 @@ public sealed class OfflineHttpService : IHttpService
     public string? BaseAddress { get; }
 
     public Task<HttpResponse<T>> SendRequest<T>(HttpRequest<T> request) =>
-        Task.FromException<HttpResponse<T>>(new HttpServiceException("Offline: the desktop build has no backend for " + request.Path + "."));
+        Task.FromException<HttpResponse<T>>(new HttpServiceException("Offline: the desktop build has no backend for " + request.Path + ".", offline: true));
 }

@@ -46,7 +46,7 @@ public sealed class SceneDepthService : ISceneDepthService
         // The queues are taken whole: a request made while these run waits for the next processing.
         for (var node = pendingThickness.TakeAll(); node is not null;)
         {
-            var depthSort = node.Value;
+            var depthSort = node.value;
             node = node.Release();
             if (!depthSort.IsInBaseDepthHandlers()) continue;
             depthSort._PendingCBT();
@@ -55,7 +55,7 @@ public sealed class SceneDepthService : ISceneDepthService
         }
         for (var node = pendingSort.TakeAll(); node is not null;)
         {
-            var depthSort = node.Value;
+            var depthSort = node.value;
             node = node.Release();
             if (!depthSort.IsInBaseDepthHandlers()) continue;
             depthSort._PendingS();

@@ -87,6 +87,9 @@ public static class LocationHud
         shopButton.button = shop;
         shopButton.newContentBadge = CreateButtonView.Dot(shop.Transform, "ShopNewContent");
 
+        var recording = rootEntity.AddComponent<RecordingManager>();
+        recording.countdownBeep = "Audio/Sfx/Sfx_CountdownBeep";
+        recording.clapSound = "Audio/Sfx/Sfx_Clap";
         var sceneUi = rootEntity.AddComponent<SceneUI>();
         sceneUi.buttonsContainer = strip;
         sceneUi.backButton = backButton;

@@ -79,8 +79,14 @@ public sealed class SceneUI : Component
             Register(UIElement.WeatherMenu, weather.View.Transform.Entity);
         }
         recordingManager = Entity.FindFirst<RecordingManager>();
-        if (recordingManager is not null) recordingManager.CountdownStarted += HideForRecording;
+        if (recordingManager is not null)
+        {
+            recordingManager.CountdownStarted += HideForRecording;
+            recordingManager.RecordingFinished += ShowAfterRecording;
+        }
     }
+
+    private void ShowAfterRecording() => ShowButtons(ShowHideDuration, 0f);
 
     private void HideForRecording() => HideButtons(ShowHideDuration, 0f);
 
@@ -135,6 +141,10 @@ public sealed class SceneUI : Component
         weatherMenuPresenter?.OnDestroy();
         if (loadingManager is not null) loadingManager.OnLeavingScene -= OnLeavingScene;
         if (backButton is not null) backButton.BackButtonPressed -= CloseUI;
-        if (recordingManager is not null) recordingManager.CountdownStarted -= HideForRecording;
+        if (recordingManager is not null)
+        {
+            recordingManager.CountdownStarted -= HideForRecording;
+            recordingManager.RecordingFinished -= ShowAfterRecording;
+        }
     }
 }

@@ -1,39 +1,176 @@
 using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Templates;
 using WorldState.Persistence;
 
 /// <summary>
-/// Turns clothing templates and custom outfits into wearable items. No clothing blueprints ship yet, so a
-/// catalogue garment is made from its own template, and custom outfits and fallback clothes make nothing.
+/// Turns clothing features and child-designed outfits into wearable clothing items. A catalogue garment is made
+/// from its own template; a custom outfit from the adult or baby clothing blueprint, which its metadata then
+/// names, shapes and dresses.
 /// </summary>
-public sealed class ClothesFactory : IClothesFactory
+public sealed partial class ClothesFactory : IClothesFactory
 {
     public const string DEFAULT_CLOTHES_NAME = "ClothesBlueprint";
+    public const string AdultBlueprintPath = "OutfitDesigner/ClothingBlueprint_Adult";
+    public const string BabyBlueprintPath = "OutfitDesigner/ClothingBlueprint_Baby";
+    public const string TemplateFolder = "templates/";
 
+    private Template? clothesBlueprint, clothesBlueprintBaby;
     private ICustomClothingAnimationFactory? animationFactory;
+    private readonly Dictionary<string, ClothingAnimations> templateLooks = new(StringComparer.Ordinal);
 
-    /// <summary>Takes the custom clothing animation factory; called once by start-up.</summary>
-    public void Init(ICustomClothingAnimationFactory animationFactory) => this.animationFactory = animationFactory;
+    /// <summary>Loads the two clothing blueprints and takes the custom clothing animation factory; called once by start-up.</summary>
+    public void Init(ICustomClothingAnimationFactory animationFactory)
+    {
+        this.animationFactory = animationFactory;
+        clothesBlueprint = LoadBlueprint(AdultBlueprintPath);
+        clothesBlueprintBaby = LoadBlueprint(BabyBlueprintPath);
+    }
 
+    private static Template? LoadBlueprint(string path) =>
+        Engine.Resources.Resources.Resolve(TemplateFolder + path, ".json") is null ? null : Templates.Load(TemplateFolder + path);
+
+    public ClothesMetaData? GetClothesMetaData(string prefabPath, int customOutfitId)
+    {
+        if (customOutfitId != 0) return GetCustomOutfit(customOutfitId);
+        if (DI.TryGet(out IGuestEventManager guests) && guests is not null && guests.TryFindEventClothingSwapPath(prefabPath, out var swapped) && swapped is not null)
+            prefabPath = swapped;
+        if (string.IsNullOrEmpty(prefabPath)) Log.Error("Trying to get clothes meta data without a prefab path.");
+        var feature = FindClothesFeature(prefabPath);
+        return BuildClothesMetaData(Path.GetFileNameWithoutExtension(prefabPath), feature, prefabPath);
+    }
+
+    /// <summary>The drawings a body wears for a catalogue template or a custom outfit; empty when neither gives any.</summary>
+    public ClothingAnimations GetClothingAnimations(string prefabPath, int customOutfitId) =>
+        GetClothesMetaData(prefabPath, customOutfitId)?.ClothingAnimations ?? ClothingAnimations.Empty;
+
+    public Entity? GetCustomClothes(int customOutfitId) => GetClothes("", customOutfitId);
+
+    /// <summary>The clothing object of a template or custom outfit; null when it cannot be made (an unknown outfit, logged).</summary>
     public Entity? GetClothes(string prefabPath, int customOutfitId)
     {
-        if (customOutfitId != 0 || string.IsNullOrEmpty(prefabPath)) return null;
-        return WorldLoadState.Instance.InstantiateFromBundle(prefabPath);
+        var meta = GetClothesMetaData(prefabPath, customOutfitId);
+        if (meta is null)
+        {
+            Log.Error("No clothes meta data for outfit " + customOutfitId + " of " + prefabPath);
+            return null;
+        }
+        var item = customOutfitId != 0 ? CreateClothingItem(meta.ForBabies) : CatalogueItem(prefabPath);
+        if (item is null) return null;
+        ApplyMetadataToBlueprint(item, meta, customOutfitId);
+        if (DI.TryGet(out IClothingUpdateManager updates) && updates is not null && ClothingSpot.ClothingOf(item) is { } clothing) updates.Add(clothing);
+        return item.Entity;
     }
 
     public Item? GetFallbackClothes(bool forBaby) => null;
 
-    private readonly Dictionary<string, ClothingAnimations> templateLooks = new(StringComparer.Ordinal);
-
-    /// <summary>A custom outfit's drawings come from its factory; a template's from the clothing it makes, read once.</summary>
-    public ClothingAnimations GetClothingAnimations(string prefabPath, int customOutfitId)
+    /// <summary>Releases a held garment, detaches it and destroys it, leaving nothing marked as unsaved.</summary>
+    public void RemoveClothesSafely(Item item)
     {
-        if (customOutfitId != 0) return animationFactory?.GetClothingFor(customOutfitId) ?? ClothingAnimations.Empty;
+        if (item.GetComponent<TouchInputParser>() is { } parser && parser.IsTouching()) parser.ForceRelease();
+        item.DetachFromParent(false);
+        item.Transform.SetParent(null);
+        SetIgnoreSerialize(item.Entity, false);
+        Entity.Destroy(item.Entity);
+    }
+
+    private ClothesMetaData? GetCustomOutfit(int customOutfitId)
+    {
+        if (!DI.TryGet(out ICustomOutfitManager outfits) || outfits is null || !outfits.TryGetCustomOutfit(customOutfitId, out _)) return null;
+        bool adult = outfits.IsAdultClothing(customOutfitId);
+        return new ClothesMetaData
+        {
+            Guid = adult ? ClothesMetaData.AdultCustomClothesGuid : ClothesMetaData.BabyCustomClothesGuid,
+            ForBabies = !adult,
+            Name = string.Format("CustomClothes-{0}", customOutfitId),
+            AllAreas = ClothesMetaData.CustomOutfitAreas(),
+            ClothingAnimations = animationFactory?.GetClothingFor(customOutfitId) ?? ClothingAnimations.Empty,
+        };
+    }
+
+    private ClothesMetaData BuildClothesMetaData(string name, CharacterFeatureClothesAsset? feature, string prefabPath)
+    {
+        var tag = feature is { HidesLegs: true } ? Clothing.ClothesTagEnum.HideLegs : Clothing.ClothesTagEnum.None;
+        var looks = TemplateLooks(prefabPath);
+        return new ClothesMetaData
+        {
+            Guid = feature?.PrefabReference ?? prefabPath,
+            Name = name,
+            ForBabies = feature?.Metadata.IsAvailableForBabies ?? false,
+            ClothesTag = tag,
+            ClothingAnimations = looks with { HidesLegs = looks.HidesLegs || tag == Clothing.ClothesTagEnum.HideLegs },
+        };
+    }
+
+    private static CharacterFeatureClothesAsset? FindClothesFeature(string prefabPath)
+    {
+        if (string.IsNullOrEmpty(prefabPath) || !DI.TryGet(out ICharacterFeatureProvider features) || features is null) return null;
+        foreach (var feature in features.GetAllCharacterFeatures())
+            if (feature is CharacterFeatureClothesAsset clothes && clothes.PrefabReference == prefabPath) return clothes;
+        return null;
+    }
+
+    // A template's drawings come from the clothing it makes, read once.
+    private ClothingAnimations TemplateLooks(string prefabPath)
+    {
         if (string.IsNullOrEmpty(prefabPath)) return ClothingAnimations.Empty;
         if (templateLooks.TryGetValue(prefabPath, out var known)) return known;
-        var made = GetClothes(prefabPath, 0);
-        var looks = ClothingSpot.LooksOf(made);
-        if (made is not null) Entity.Destroy(made);
-        templateLooks[prefabPath] = looks;
-        return looks;
+        var made = CatalogueItem(prefabPath);
+        var looks = ClothingSpot.LooksOf(made?.Entity);
+        if (made is not null) Entity.Destroy(made.Entity);
+        return templateLooks[prefabPath] = looks;
+    }
+
+    private static Item? CatalogueItem(string prefabPath) =>
+        string.IsNullOrEmpty(prefabPath) ? null : WorldLoadState.Instance.InstantiateFromBundle(prefabPath)?.GetComponent<Item>();
+
+    private Item? CreateClothingItem(bool forBabies)
+    {
+        var blueprint = forBabies ? clothesBlueprintBaby : clothesBlueprint;
+        if (blueprint is null)
+        {
+            Log.Error("No clothing blueprint ships for " + (forBabies ? "babies" : "adults") + ".");
+            return null;
+        }
+        var entity = Templates.Instantiate(blueprint);
+        if (entity is null) return null;
+        entity.Name = DEFAULT_CLOTHES_NAME;
+        // New clothing is saved with the location.
+        SetIgnoreSerialize(entity, false);
+        return entity.GetComponent<Item>();
+    }
+
+    private static void ApplyMetadataToBlueprint(Item item, ClothesMetaData meta, int customOutfitId)
+    {
+        var animators = item.Entity.GetComponentsInChildren<ArtFrameAnimator>(includeInactive: true);
+        if (animators.Count > 0 && meta.ClothingAnimations.FoldHangingStateAnimation is { } folded) animators[0].SetAnimation(folded);
+        item.Entity.Name = meta.Name;
+        if (ClothingSpot.ClothingOf(item) is { } clothing)
+        {
+            clothing.Animations = meta.ClothingAnimations;
+            clothing.CustomOutfitId = customOutfitId;
+            clothing.ForBabies = meta.ForBabies;
+            clothing.ClothesTag = meta.ClothesTag;
+        }
+        if (item.MySaveState is not null) item.MySaveState.PrefabGUID = meta.Guid;
+        if (meta.AllAreas is { } areas)
+        {
+            var existing = item.Entity.GetComponentsInChildren<CollisionArea>(includeInactive: true);
+            foreach (var values in areas)
+                if (existing.FirstOrDefault(a => a.AreaName == values.AreaName) is { } area) values.LoadCollisionAreaValues(area);
+        }
+        if (item.MyContainers.Count > 0 && item.MyContainers[0].MyTransform?.Entity.GetComponent<Engine.Physics2D.BoxCollider2D>() is { } box)
+        {
+            box.Offset = meta.ForBabies ? meta.BabyBoxCollider2dOffset : meta.BoxCollider2dOffset;
+            box.Size = meta.ForBabies ? meta.BabyBoxCollider2dSize : meta.BoxCollider2dSize;
+        }
+        item.DepthSorting?.CalculateBaseThickness();
+        if (item.GetComponent<TouchInputParser>() is { } parser) parser.TouchBusy = false;
+    }
+
+    private static void SetIgnoreSerialize(Entity root, bool ignore)
+    {
+        foreach (var container in root.GetComponentsInChildren<ComponentContainer>(includeInactive: true))
+            if (container.MySaveState is { } state) state.ignoreSerialize = ignore;
     }
 }

@@ -134,7 +134,7 @@ public partial class DepthSort : KimoComponent
     {
         hasInit = false;
         CalculateInstanceThickness();
-        if (baseNode is not null && baseNode.Tree is not null) BaseDepthHandlers.Remove(baseNode);
+        if (baseNode is not null && baseNode.CurrentBTree is not null) BaseDepthHandlers.Remove(baseNode);
         baseNode = null;
         sortNode = thicknessNode = null;
         CreateNodes();

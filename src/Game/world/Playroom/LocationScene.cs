@@ -97,6 +97,8 @@ public static class LocationScene
     /// <summary>The room's own surfaces (floor, shelves, water) that a let-go thing falls onto. They are part of the room, never saved.</summary>
     public static void BuildSurfaces(Scene scene, LocationFile file, LocationRoom room)
     {
+        // The general sounds and effects every location's props share.
+        ResourcePackageGeneral.FromContent(scene);
         // What falls into water splashes, floats with its water line and ripples when dragged.
         if (file.Surfaces.Any(s => s.Type == SurfaceCollider.SurfaceType.Water)) ResourcePackageWater.FromContent(scene);
         foreach (var s in file.Surfaces)

@@ -35,6 +35,7 @@ public sealed class WorldStateServiceTests : IDisposable
     private sealed class Version(Func<Task<VersionModel?>> answer) : IVersionService
     {
         public Task<VersionModel?> GetVersionInfoAsync() => answer();
+        public bool HasAppLockCached() => false;
     }
 
     [Theory]

@@ -9,4 +9,11 @@ public sealed class CharacterExpressionProvider : ICharacterExpressionProvider
         remoteConfigProvider = DI.Get<IRemoteConfigService>();
         emojiConfigProvider = DI.Get<IEmojiConfigurationProvider>();
     }
+
+    /// <summary>An emoji without a flag is always there; one with a flag only while that key reads true.</summary>
+    public bool IsAvailable(ExpressionIconConfig emoji) =>
+        string.IsNullOrEmpty(emoji.RemoteConfigFlag) || CharacterExpressionsUnseenContent.ReadFlag(remoteConfigProvider, emoji.RemoteConfigFlag);
+
+    public List<int> GetAvailableExpressions() =>
+        (emojiConfigProvider?.GetAll() ?? []).Where(IsAvailable).Select(e => e.Expression).ToList();
 }

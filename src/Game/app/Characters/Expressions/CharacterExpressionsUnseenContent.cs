@@ -1,15 +1,86 @@
 using System.Storage.Interface;
 
-/// <summary>The markers, kept in the file storage; no emoji ship yet, so nothing is ever unseen.</summary>
+/// <summary>
+/// The markers, kept in the file storage. Everything that exists on a first run, or while highlighting is off, is
+/// taken as seen; only emoji that appear later are unseen until shown.
+/// </summary>
 public sealed class CharacterExpressionsUnseenContent : ICharacterExpressionsUnseenContent
 {
     public const string SAVE_STATE_KEY = "characterexpressions.visibility.savestate";
     public const string TALKING_SAVE_KEY = "characterexpressions.visibility.talking";
     public const string REMOTE_CONFIG_FLAG = "CE_NEW_CONTENT_HIGHLIGHTING";
+    public const string TalkingFeatureKey = RemoteConfigKeys.Talking.Config;
 
-    private readonly IStorage storage;
+    private IStorage storage;
+    private ICharacterExpressionProvider? expressionProvider;
+    private IRemoteConfigService? configProvider;
+    private CEUnseenContentSaveState saveState = new();
+    private List<int> unseenExpressions = new();
+    private bool hasInteractedWithMicrophone;
 
     public CharacterExpressionsUnseenContent(IStorage storage) => this.storage = storage;
 
-    public void Initialize() { }
+    public void Initialize()
+    {
+        storage = DI.TryGet(out IStorage s) && s is not null ? s : storage;
+        expressionProvider = DI.Get<ICharacterExpressionProvider>();
+        configProvider = DI.Get<IRemoteConfigService>();
+        saveState = storage.Load<CEUnseenContentSaveState>(SAVE_STATE_KEY) ?? new CEUnseenContentSaveState();
+        hasInteractedWithMicrophone = GetInitialMicrophoneState();
+        PopulateUnseen();
+    }
+
+    public void CheckForNewContent() => PopulateUnseen();
+
+    public bool HasUnseenExpression() => IsFeatureAvailable() && unseenExpressions.Count > 0;
+
+    public bool HasInteractedWithMicrophone() => hasInteractedWithMicrophone;
+
+    public bool IsUnseen(int id) => IsFeatureAvailable() && unseenExpressions.Contains(id);
+
+    public void MarkAsSeen(int id)
+    {
+        if (!IsFeatureAvailable() || unseenExpressions.Count == 0 || !unseenExpressions.Remove(id)) return;
+        saveState.SeenExpressions.Add(id);
+        Save();
+    }
+
+    public void MarkAllUnseenAsSeen()
+    {
+        if (!IsFeatureAvailable() || unseenExpressions.Count == 0) return;
+        saveState.SeenExpressions.UnionWith(unseenExpressions);
+        unseenExpressions.Clear();
+        Save();
+    }
+
+    public void MarkMicrophoneInteracted()
+    {
+        if (hasInteractedWithMicrophone) return;
+        storage.Save(TALKING_SAVE_KEY, true);
+        hasInteractedWithMicrophone = true;
+    }
+
+    /// <summary>A boolean remote-configuration key; missing or not a boolean reads false.</summary>
+    public static bool ReadFlag(IRemoteConfigService? config, string key) =>
+        config is not null && config.TryGetValue(key, out object? value) && value is true;
+
+    // Nothing to point at while the microphone feature is off.
+    private bool GetInitialMicrophoneState() => !ReadFlag(configProvider, TalkingFeatureKey) || storage.Load<bool>(TALKING_SAVE_KEY);
+
+    private bool IsFeatureAvailable() => ReadFlag(configProvider, REMOTE_CONFIG_FLAG);
+
+    private void PopulateUnseen()
+    {
+        var available = expressionProvider?.GetAvailableExpressions() ?? [];
+        if (IsFeatureAvailable() && saveState.SeenExpressions.Count > 0)
+        {
+            unseenExpressions = available.Where(id => !saveState.SeenExpressions.Contains(id)).Distinct().ToList();
+            return;
+        }
+        unseenExpressions = new List<int>();
+        saveState.SeenExpressions.UnionWith(available);
+        Save();
+    }
+
+    private void Save() => storage.Save(SAVE_STATE_KEY, saveState);
 }

@@ -2,4 +2,11 @@
 public interface ICharacterExpressionsUnseenContent
 {
     void Initialize();
+    void CheckForNewContent();
+    bool HasUnseenExpression();
+    bool HasInteractedWithMicrophone();
+    bool IsUnseen(int id);
+    void MarkAsSeen(int id);
+    void MarkAllUnseenAsSeen();
+    void MarkMicrophoneInteracted();
 }

@@ -3,150 +3,193 @@ using Engine.Diagnostics;
 namespace LinkedLists;
 
 /// <summary>
-/// An unbalanced search tree of nodes that their elements own, keyed by a function read when a node is added.
-/// An entry added with a key equal to others goes after all of them, so the later one comes last in key order.
-/// Under a sentinel root (no element, key 0); nodes are made once per element, so adding and removing allocate nothing.
+/// An unbalanced binary search tree of nodes that their owners make once, keyed by a function read when a node is
+/// added. Equal keys go right, so an in-order walk yields ascending keys and equal keys in the order of adding.
+/// Every member hangs below a sentinel root (default value, key 0): negative keys on its left.
 /// </summary>
-public sealed class BTree<T> where T : class
+public class BTree<T>
 {
-    private readonly Func<T, float> key;
+    public Func<T, float> getSortValue;
+    private int count;
+    private readonly BTreeNode<T> rootNode;
 
-    public BTree(Func<T, float> key)
+    public BTree(Func<T, float> getSortValue)
     {
-        this.key = key;
-        Root = new BTreeNode<T>(null) { Tree = this };
+        this.getSortValue = getSortValue;
+        rootNode = new BTreeNode<T>(default!);
     }
 
-    /// <summary>The sentinel: every entry hangs below it, those with a negative key on its left.</summary>
-    public BTreeNode<T> Root { get; }
+    public int Count() => count;
 
-    public int Count { get; private set; }
+    /// <summary>The sentinel; walkers skip it by its default value.</summary>
+    public BTreeNode<T> Root() => rootNode;
 
-    public bool Contains(BTreeNode<T>? node) => node is not null && node.Tree == this && node != Root;
+    public bool Contains(BTreeNode<T>? node) => node is not null && node.CurrentBTree == this;
 
-    /// <summary>Inserts the node with its element's current key; a node of this tree is left alone, one of another refused.</summary>
+    /// <summary>Inserts a free node under its value's current key; one of this tree is left alone, one of another refused.</summary>
     public void Add(BTreeNode<T> node)
     {
-        if (node.Tree == this) return;
-        if (node.Tree is not null)
+        if (node.CurrentBTree == this) return;
+        if (node.CurrentBTree is not null)
         {
             Log.Error("Try to ADD BTreeNode thats ALREADY in an other List");
             return;
         }
-        node.size = key(node.Element!);
-        var at = Root;
+        node.CurrentBTree = this;
+        node.size = getSortValue(node.value);
+        _Add(rootNode, node);
+        count++;
+    }
+
+    // Iterative: keys that arrive in order make the tree a chain, and a chain must not overflow the stack.
+    private static void _Add(BTreeNode<T> iter, BTreeNode<T> node)
+    {
         while (true)
         {
-            if (node.size < at.size)
+            if (node.size < iter.size)
             {
-                if (at.Left is null) { at.Left = node; break; }
-                at = at.Left;
+                if (iter.LeftNode is null) { iter.LeftNode = node; break; }
+                iter = iter.LeftNode;
             }
             else
             {
-                if (at.Right is null) { at.Right = node; break; }
-                at = at.Right;
+                if (iter.RightNode is null) { iter.RightNode = node; break; }
+                iter = iter.RightNode;
             }
         }
-        node.Parent = at;
-        node.Tree = this;
-        Count++;
+        node.ParentNode = iter;
     }
 
-    /// <summary>Unlinks a node of this tree; a node of another tree is refused, one of no tree ignored.</summary>
+    /// <summary>Unlinks a member; a node of another tree is refused with an error, one of no tree ignored.</summary>
     public void Remove(BTreeNode<T> node)
     {
-        if (node.Tree is null || node == Root) return;
-        if (node.Tree != this)
+        if (node.CurrentBTree is null) return;
+        if (node.CurrentBTree != this)
         {
             Log.Error("Try to REMOVE BTreeNode thats NOT in THIS List");
             return;
         }
-        if (node.Left is not null && node.Right is not null)
-        {
-            var next = node.Right;
-            while (next.Left is not null) next = next.Left;
-            // The leftmost node of the right subtree takes the removed node's place.
-            Replace(next, next.Right);
-            next.Left = node.Left;
-            next.Left.Parent = next;
-            next.Right = node.Right;
-            if (next.Right is not null) next.Right.Parent = next;
-            Replace(node, next);
-        }
-        else Replace(node, node.Left ?? node.Right);
-        node.Left = node.Right = node.Parent = null;
-        node.Tree = null;
-        Count--;
+        Unlink(node);
+        node.Clear();
+        count--;
     }
 
-    /// <summary>Takes the node out and adds it again under its element's current key; false for a node of no or another tree.</summary>
+    private void Unlink(BTreeNode<T> node)
+    {
+        if (node.LeftNode is not null && node.RightNode is not null)
+        {
+            var successor = FindNodeWithLowestValue(node.RightNode);
+            Unlink(successor);
+            successor.CurrentBTree = this;
+            successor.ParentNode = node.ParentNode;
+            successor.RightNode = node.RightNode;
+            successor.LeftNode = node.LeftNode;
+            if (successor.RightNode is not null) successor.RightNode.ParentNode = successor;
+            successor.LeftNode.ParentNode = successor;
+            MoveUpNode(node, successor);
+        }
+        else if (node.RightNode is not null)
+        {
+            node.RightNode.ParentNode = node.ParentNode;
+            MoveUpNode(node, node.RightNode);
+        }
+        else if (node.LeftNode is not null)
+        {
+            node.LeftNode.ParentNode = node.ParentNode;
+            MoveUpNode(node, node.LeftNode);
+        }
+        else ClearParent(node);
+    }
+
+    /// <summary>Moves a member to the place of its value's new key, behind the members of equal key; false for a non-member.</summary>
     public bool Sort(BTreeNode<T> node)
     {
-        if (!Contains(node)) return false;
+        if (node.CurrentBTree != this) return false;
         Remove(node);
         Add(node);
         return true;
     }
 
-    /// <summary>Every node leaves the tree.</summary>
+    /// <summary>Unlinks every node, the sentinel's links included; values and keys stay.</summary>
     public void Clear()
     {
-        var pending = new Stack<BTreeNode<T>>();
-        if (Root.Left is not null) pending.Push(Root.Left);
-        if (Root.Right is not null) pending.Push(Root.Right);
-        while (pending.Count > 0)
-        {
-            var node = pending.Pop();
-            if (node.Left is not null) pending.Push(node.Left);
-            if (node.Right is not null) pending.Push(node.Right);
-            node.Left = node.Right = node.Parent = null;
-            node.Tree = null;
-        }
-        Root.Left = Root.Right = null;
-        Count = 0;
+        _Clear(rootNode);
+        count = 0;
     }
 
-    /// <summary>The elements in ascending key order, walked by the parent links without recursion.</summary>
+    private static void _Clear(BTreeNode<T> start)
+    {
+        // Each node after its right and then its left subtree, without recursion.
+        var pending = new Stack<(BTreeNode<T> Node, bool Expanded)>();
+        pending.Push((start, false));
+        while (pending.Count > 0)
+        {
+            var (node, expanded) = pending.Pop();
+            if (expanded) { node.Clear(); continue; }
+            pending.Push((node, true));
+            if (node.LeftNode is not null) pending.Push((node.LeftNode, false));
+            if (node.RightNode is not null) pending.Push((node.RightNode, false));
+        }
+    }
+
+    /// <summary>The leftmost node at or below the given one.</summary>
+    public BTreeNode<T> FindNodeWithLowestValue(BTreeNode<T> node)
+    {
+        while (node.LeftNode is not null) node = node.LeftNode;
+        return node;
+    }
+
+    /// <summary>The members' values in ascending key order (the sentinel skipped), walked without recursion.</summary>
     public IEnumerable<T> InOrder()
     {
-        var node = Leftmost(Root);
+        var node = FindNodeWithLowestValue(rootNode);
         while (node is not null)
         {
-            if (node != Root) yield return node.Element!;
+            if (node != rootNode) yield return node.value;
             node = Next(node);
         }
     }
 
-    private static BTreeNode<T> Leftmost(BTreeNode<T> node)
+    private BTreeNode<T>? Next(BTreeNode<T> node)
     {
-        while (node.Left is not null) node = node.Left;
-        return node;
+        if (node.RightNode is not null) return FindNodeWithLowestValue(node.RightNode);
+        while (node.ParentNode is not null && node.ParentNode.RightNode == node) node = node.ParentNode;
+        return node.ParentNode;
     }
 
-    private static BTreeNode<T>? Next(BTreeNode<T> node)
+    private static void ClearParent(BTreeNode<T> node)
     {
-        if (node.Right is not null) return Leftmost(node.Right);
-        while (node.Parent is not null && node.Parent.Right == node) node = node.Parent;
-        return node.Parent;
+        var parent = node.ParentNode;
+        if (parent is null) return;
+        if (parent.RightNode == node) parent.RightNode = null;
+        else if (parent.LeftNode == node) parent.LeftNode = null;
     }
 
-    private static void Replace(BTreeNode<T> node, BTreeNode<T>? with)
+    private static void MoveUpNode(BTreeNode<T> node, BTreeNode<T> nodeToMoveUp)
     {
-        var parent = node.Parent!;
-        if (parent.Left == node) parent.Left = with;
-        else parent.Right = with;
-        if (with is not null) with.Parent = parent;
+        var parent = node.ParentNode;
+        if (parent is null) return;
+        if (parent.RightNode == node) parent.RightNode = nodeToMoveUp;
+        else if (parent.LeftNode == node) parent.LeftNode = nodeToMoveUp;
     }
 }
 
-/// <summary>One element's entry in a <see cref="BTree{T}"/>: its key as last added, its tree and its links.</summary>
-public sealed class BTreeNode<T>(T? element) where T : class
+/// <summary>One value's entry in a <see cref="BTree{T}"/>: its key as last added, its tree and its links.</summary>
+public class BTreeNode<T>
 {
-    public T? Element { get; } = element;
+    public T value;
     public float size;
-    public BTree<T>? Tree { get; internal set; }
-    public BTreeNode<T>? Left { get; internal set; }
-    public BTreeNode<T>? Right { get; internal set; }
-    public BTreeNode<T>? Parent { get; internal set; }
+    public BTree<T>? CurrentBTree;
+    public BTreeNode<T>? LeftNode;
+    public BTreeNode<T>? RightNode;
+    public BTreeNode<T>? ParentNode;
+
+    public BTreeNode(T _value) => value = _value;
+
+    /// <summary>Leaves any tree; the value and key stay.</summary>
+    public void Clear()
+    {
+        CurrentBTree = null;
+        LeftNode = RightNode = ParentNode = null;
+    }
 }

@@ -39,6 +39,21 @@ public sealed class StartScreenLayout
         public float[][] lands = [];
         public float restingSpeed = 10f;
         public string[] sparkles = ["#FFD54F"];
+        /// <summary>Snow that settles on the globe in the winter months; none without this block.</summary>
+        public SnowData? snow;
+    }
+
+    public sealed class SnowData
+    {
+        /// <summary>The months (1 to 12) in which it snows on the globe.</summary>
+        public int[] winterMonths = [12, 1, 2];
+        public float flakesPerSecond = 14f;
+        public float[] flakeSize = [0.06f, 0.14f];
+        public string colour = "#FFFFFF";
+        public float fallGravity = 0.04f;
+        public float airLifetime = 14f, landedLifetime = 25f;
+        public float globeRadiusNudge = 0.08f, landedSpinMultiplier = 1f, airControl = 0.01f, airControlRandomness = 1f;
+        public float releaseSpeedThreshold = 0.9f, releaseSpeedRandomness = 0.4f, maxReleaseVelocity = 2.5f, killHeight = -6f;
     }
 
     public sealed class ButtonData

@@ -122,10 +122,51 @@ public static partial class StartScreenScene
         if (colours.Length > 0) sparkles.StartColor = colours[0];
         if (colours.Length > 1) sparkles.StartColorAlt = colours[1];
 
+        if (data.snow is { } snow && snow.winterMonths.Contains(Engine.Timing.Clocks.Current.UtcNow.Month)) BuildSnow(scene, e, rotator, r, snow);
+
         var view = e.AddComponent<StartScreenGlobeView>();
         view.dragRotator = rotator;
         view.resetSparkles = sparkles;
         return view;
+    }
+
+    private static void BuildSnow(Scene scene, Entity globe, DragRotator rotator, float radius, L.SnowData data)
+    {
+        var colour = UiPalette.Parse(data.colour, Color.White);
+        var size = ParticleCurve.Between(data.flakeSize[0], data.flakeSize[^1]);
+        ParticleSystem System(string name, float lifetime)
+        {
+            var system = new Entity(name, scene).AddComponent<ParticleSystem>();
+            system.Transform.Position = globe.Transform.Position with { Z = 0.45f };
+            system.StartLifetime = lifetime;
+            system.StartColor = colour;
+            system.StartSize = size;
+            system.StartSpeed = 0f;
+            system.RenderMode = ParticleRenderMode.Circle;
+            system.MaxParticles = 600;
+            return system;
+        }
+        var air = System("SnowInTheAir", data.airLifetime);
+        air.RateOverTime = data.flakesPerSecond;
+        air.GravityModifier = data.fallGravity;
+        air.Shape.Kind = EmitterShapeKind.Box;
+        air.Shape.Position = new Vector3(0f, radius * 2.2f, 0f);
+        air.Shape.BoxSize = new Vector2(radius * 3.2f, 0.1f);
+        var landed = System("SnowThatHasLanded", data.landedLifetime);
+        landed.RateOverTime = 0f;
+        var effect = globe.AddComponent<StartScreenWeatherSnowEffect>();
+        effect.targetRotator = rotator;
+        effect.snowInTheAir = air;
+        effect.snowThatHasLanded = landed;
+        effect.globeRadius = radius;
+        effect.globeRadiusNudge = data.globeRadiusNudge;
+        effect.landedSpinMultiplier = data.landedSpinMultiplier;
+        effect.airControlCurve = Engine.Curves.Curve.Linear(radius, data.airControl, radius * 2f, 0f);
+        effect.airControlRandomness = data.airControlRandomness;
+        effect.releaseSpeedThreshold = data.releaseSpeedThreshold;
+        effect.releaseSpeedRandomness = data.releaseSpeedRandomness;
+        effect.maxReleaseVelocity = data.maxReleaseVelocity;
+        effect.killHeight = data.killHeight;
     }
 
     /// <summary>A button that acts through another component's listener, added after it is made.</summary>

@@ -1,0 +1,23 @@
+/// <summary>QA tools of lip-sync: switch the feature by a debug override and ask for the microphone's marker again.</summary>
+public sealed class TalkingQATools : QAToolCollection
+{
+    private IDebugRemoteConfigService? debugRemoteConfig;
+    private bool featureEnabled;
+
+    public bool FeatureEnabled => featureEnabled;
+
+    public override void Start()
+    {
+        debugRemoteConfig = DI.Get<IDebugRemoteConfigService>();
+        featureEnabled = CharacterExpressionsUnseenContent.ReadFlag(DI.Get<IRemoteConfigService>(), CharacterExpressionsUnseenContent.TalkingFeatureKey);
+    }
+
+    public void ToggleFeatureEnabled()
+    {
+        featureEnabled = !featureEnabled;
+        debugRemoteConfig?.SetOverrideValue(CharacterExpressionsUnseenContent.TalkingFeatureKey, featureEnabled);
+    }
+
+    /// <summary>Needs the development builds' markers; with the plain ones it fails with an invalid cast.</summary>
+    public void ResetHighlighting() => ((CharacterExpressionsUnseenContentDebug)DI.Get<ICharacterExpressionsUnseenContent>()).ResetTalkingHighlighting();
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Engine.Animation;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.Tweens;
+
+/// <summary>A page's dot under the expression menu; while highlighted it pulses in size and colour without end.</summary>
+public sealed class CEPageIndicator : Component
+{
+    public IColorTarget? image;
+    public Color activeColor = new(1f, 1f, 1f, 1f);
+    public Color inactiveColor = new(1f, 1f, 1f, 0.4f);
+    public Vector3 defaultScale = Vector3.One;
+    private TweenSequence? loopingScaleTween;
+
+    public bool IsPulsing => loopingScaleTween is { IsActive: true };
+
+    public void SetHighlight(bool on)
+    {
+        if (!on)
+        {
+            loopingScaleTween?.Kill();
+            loopingScaleTween = null;
+            Transform.LocalScale = defaultScale;
+            return;
+        }
+        loopingScaleTween?.Kill();
+        var sequence = Tween.Sequence();
+        sequence.Then(Transform.TweenScale(defaultScale * 1.3f, 1f).WithEase(Ease.OutCirc));
+        if (image is not null) sequence.With(image.TweenColor(activeColor, 1f).WithEase(Ease.OutCirc));
+        sequence.Then(Transform.TweenScale(defaultScale * 0.8f, 1f).WithEase(Ease.InCirc));
+        if (image is not null) sequence.With(image.TweenColor(inactiveColor, 1f).WithEase(Ease.OutCirc));
+        loopingScaleTween = sequence.RepeatForever();
+    }
+
+    public void SetColorActive(bool active)
+    {
+        if (image is not null) image.Color = active ? activeColor : inactiveColor;
+    }
+
+    public void SetColorActive(bool active, Color colour)
+    {
+        if (image is not null) image.Color = active ? colour : inactiveColor;
+    }
+}

@@ -1,0 +1,35 @@
+using Network;
+
+namespace Game.Tests.Backend;
+
+/// <summary>An HTTP service that records every request and answers from a script (an answer, or an exception to throw).</summary>
+internal sealed class RecordingHttpService : IHttpService
+{
+    public readonly List<object> Requests = new();
+    public Func<object, object?> Answer = _ => null;
+    /// <summary>Completed by the test to let a pending request answer; null answers at once.</summary>
+    public TaskCompletionSource? Gate;
+
+    public async Task<HttpResponse<T>> SendRequest<T>(HttpRequest<T> request)
+    {
+        Requests.Add(request);
+        if (Gate is not null) await Gate.Task;
+        var answer = Answer(request);
+        if (answer is Exception e) throw e;
+        return new HttpResponse<T>(200, (T?)answer);
+    }
+}
+
+internal sealed class FakeAuthenticator : IAuthenticator
+{
+    public Exception? Failure;
+    public int Calls;
+    public bool IsAuthenticated => Failure is null;
+    public string? AuthToken => "token";
+    public bool IsExistingAccount => false;
+    public Task Authenticate()
+    {
+        Calls++;
+        return Failure is null ? Task.CompletedTask : Task.FromException(Failure);
+    }
+}
