@@ -208,6 +208,10 @@ public static partial class ContentKinds
         foreach (var (art, at) in life.Flying.Select((f, i) => (f.Art, $"Flying[{i}].Art")).Concat(life.DriftingClouds.Select((c, i) => (c.Art, $"DriftingClouds[{i}].Art")))
                      .Concat(life.ScrollCloudArt.Select((a, i) => (a, $"ScrollCloudArt[{i}]"))))
             file.RequirePath(art, at, ".svg");
+        foreach (var (name, hex) in life.Sky.WeatherTints)
+            file.Require(Enum.TryParse<PlaySpaceServices.WeatherService.WeatherState>(name, out _) && Engine.Rendering.Color.TryParseHex(hex, out _),
+                $"Sky.WeatherTints.{name}: names no weather or '{hex}' is no colour");
+        file.Require(life.Sky.Size.Length == 2 && life.Sky.Size.All(v => v > 0f), "Sky.Size: two positive numbers");
     }
 
     // Each face part's frames are drawings; each list holds an expression once; fallbacks are base faces.

@@ -61,4 +61,31 @@ public class GlobeMapSceneTests
         Assert.Equal(GlobeMapScene.Name, SceneManager.ActiveScene.Name);
         Assert.Empty(game.Run.Messages(LogLevel.Error));
     }
+
+    [Fact]
+    public void TheShippedSkyTakesTheColoursOfTheDistrictInViewAndTheRainThere()
+    {
+        using var game = new PlayroomRun();
+        OpenMap(game);
+        var map = GlobeMapController.GetInstance()!;
+        var sky = map.SkyController!;
+        Assert.NotNull(Entity.FindFirst<GlobeMapDistrictVariableLerper>());
+        var meadow = map.DistrictManager!.GetShownDistricts()[1]!.District;
+        Near(meadow.SkyColorsDay.Top, sky.TopColor);
+
+        DI.Get<IWeatherStorageService>().SetWeather("harbour", PlaySpaceServices.WeatherService.WeatherState.Rain);
+        game.Device.Drag(game.Device.Frame + 1, 12, PlayroomRun.Screen(new Vector2(6f, 3f)), PlayroomRun.Screen(new Vector2(-5f, 3f)));
+        game.Run.Step(14);
+        game.StepUntil(() => map.Scroller!.IsIdle);
+        game.Run.Step(60);
+        var harbour = map.DistrictManager.GetShownDistricts()[1]!.District;
+        Assert.Equal("harbour", harbour.Data!.Name);
+        var rainy = GlobeMapSky.ApplyTint(harbour.SkyColorsDay, sky.weatherTints[PlaySpaceServices.WeatherService.WeatherState.Rain]);
+        Assert.True(Math.Abs(harbour.SkyColorsDay.Top.B - rainy.Top.B) > 20);
+        Near(rainy.Top, sky.TopColor);
+    }
+
+    // The ring rests a hair off a district's centre, so the sky is a step or two from its colours.
+    private static void Near(Engine.Rendering.Color32 expected, Engine.Rendering.Color32 actual) =>
+        Assert.True(Math.Abs(expected.R - actual.R) <= 3 && Math.Abs(expected.G - actual.G) <= 3 && Math.Abs(expected.B - actual.B) <= 3, $"{expected} != {actual}");
 }

@@ -58,6 +58,21 @@ public sealed class GlobeMapLifeAsset
         public float Whiteness { get; set; } = 1f;
     }
 
+    /// <summary>The sky behind the map: a gradient band whose colours follow the districts in view, their time of day and weather.</summary>
+    public sealed class SkyData
+    {
+        /// <summary>Width and height of the band, in world units.</summary>
+        public float[] Size { get; set; } = [100f, 30f];
+        public float OffsetY { get; set; } = -5f;
+        public float VerticesPerUnit { get; set; } = 0.1f;
+        /// <summary>How the colours pass from one district to the next over the scroll progress: [progress, share] keys.</summary>
+        public List<float[]> BlendCurve { get; set; } = new();
+        /// <summary>Per weather ("Rain", "Snow", "Fog"): the tint laid over the sky, its alpha the strength.</summary>
+        public Dictionary<string, string> WeatherTints { get; set; } = new();
+    }
+
+    public SkyData Sky { get; set; } = new();
+
     /// <summary>The drawing of the road, laid at <see cref="RoadAt"/> in every district.</summary>
     public string RoadArt { get; set; } = "";
     public float[] RoadAt { get; set; } = new float[2];

@@ -30,7 +30,7 @@ public static class GlobeMapScene
         var sky = new Entity("Sky", scene);
         sky.Transform.SetParent(cameraEntity.Transform, keepWorld: false);
         sky.Transform.LocalPosition = new Vector3(0f, 0f, SkyDepth);
-        SvgDrawingSetup.Show(sky, "art/globe/sky", -10);
+        var life = GlobeMapLifeAsset.Load();
 
         var root = new Entity("GlobeMap", scene);
         root.SetActive(false);
@@ -65,7 +65,6 @@ public static class GlobeMapScene
         var districts = root.AddComponent<GlobeMapDistrictManager>();
         districts.scroller = scroller;
         districts.UI = ui;
-        var life = GlobeMapLifeAsset.Load();
         districts.DistrictFactory = d =>
         {
             var made = GlobeDistrictBuilder.Build(scene, d);
@@ -77,7 +76,12 @@ public static class GlobeMapScene
         MapLocationAnimation.ScaffoldFactory = art => GlobeDistrictBuilder.BuildScaffold(scene, art);
         animations.DistrictManager = districts;
         scroller.districtManager = districts;
-        GlobeMapLife.AddToMap(scene, life, sky.Transform, scroller, districts);
+        var skyGradient = GlobeMapLife.AddSky(scene, life.Sky, sky.Transform, animations, districts);
+        GlobeMapLife.AddToMap(scene, life, sky.Transform, scroller, districts, skyGradient);
+        var lerper = root.AddComponent<GlobeMapDistrictVariableLerper>();
+        lerper.camera = mapCamera;
+        lerper.districtManager = districts;
+        lerper.animationManager = animations;
         var skew = root.AddComponent<SkewableMapObjectManager>();
         skew.scroller = scroller;
         var controller = root.AddComponent<GlobeMapController>();
@@ -87,6 +91,7 @@ public static class GlobeMapScene
         controller.Scroller = scroller;
         controller.UI = ui;
         controller.MapCamera = mapCamera;
+        controller.SkyController = skyGradient;
         GlobeMapWeather.Build(scene, root, ui, controller);
         touchArea.SetActive(true);
         root.SetActive(true);
