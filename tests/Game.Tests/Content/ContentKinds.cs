@@ -52,6 +52,7 @@ public static partial class ContentKinds
         new("loading themes", Exact(LoadingScreenThemesAsset.ResourcePath + ".json"), LoadingScreenThemes),
         new("palette", Exact(UiPalette.ResourcePath + ".json"), Palette),
         new("start screen", Exact(StartScreenLayout.ResourcePath + ".json"), StartScreen),
+        new("interface sounds", Exact(UiSounds.ResourcePath + ".json"), InterfaceSounds),
         new("UI visibility", Exact(UIVisibilityService.ConfigResource + ".json"), file => _ = new UIVisibilityService()),
         new("platform data", Exact(PlatformAPI.ResourceName + ".json"), PlatformDataFile),
         new("platform settings", Exact(PlatformSettingsMultiplexer.ResourceName + ".json"), PlatformSettings),
@@ -406,6 +407,20 @@ public static partial class ContentKinds
             return;
         }
         SceneManager.LoadScene(name);
+    }
+
+    // Every named sound plays a shipped clip at a level between silence and full.
+    private static void InterfaceSounds(ContentFile file)
+    {
+        var sounds = file.Data<UiSounds>();
+        if (sounds is null) return;
+        foreach (var (name, sound) in sounds.Sounds)
+        {
+            var clip = AudioClips.Acquire(sound.Clip);
+            file.Require(clip is not null, $"Sounds.{name}.Clip: '{sound.Clip}' is no sound");
+            AudioClips.Release(clip);
+            file.Require(sound.Volume is > 0f and <= 1f, $"Sounds.{name}.Volume: {sound.Volume} is not in (0, 1]");
+        }
     }
 
     private static void Sound(ContentFile file)

@@ -85,6 +85,30 @@ public class GlobeMapSceneTests
         Near(rainy.Top, sky.TopColor);
     }
 
+    [Fact]
+    public void TheShippedRingTicksAsItSettlesAndABuildingSoundsItsTapAndEntryAndIsFoundThroughTheLocator()
+    {
+        using var game = new PlayroomRun();
+        var played = new List<string>();
+        Kimo.Audio.KimoSoundEffectPlayback.Played += (effect, _) => played.Add(effect.Name);
+        OpenMap(game);
+        var map = GlobeMapController.GetInstance()!;
+        played.Clear();
+        game.Device.Drag(game.Device.Frame + 1, 12, PlayroomRun.Screen(new Vector2(6f, 3f)), PlayroomRun.Screen(new Vector2(-5f, 3f)));
+        game.Run.Step(14);
+        game.StepUntil(() => map.Scroller!.IsIdle);
+        game.Run.Step(30);
+        Assert.Contains("Audio/UI/MapSnapTick", played);
+
+        var button = map.DistrictManager!.GetShownDistricts()[1]!.District.BuildingSlots[1].Entity.GetComponentInChildren<MapLocationButton>()!;
+        // Two buildings may lead to one scene: the locator keeps the last one that started.
+        Assert.Equal(button.SceneTitle, DI.Get<VenuEngine.UI.Map.IMapBuildingLocator>().GetButton(button.SceneTitle)!.SceneTitle);
+        played.Clear();
+        var centre = button.GetComponent<CollisionArea>()!.GetWorldCenter();
+        game.Tap(PlayroomRun.Screen(new Vector2(centre.X, centre.Y)));
+        Assert.Equal(["Audio/UI/MapLocationTap", "Audio/UI/MapLocationRelease", "Audio/UI/MapLocationEnter"], played.Where(p => p.Contains("MapLocation")));
+    }
+
     // The ring rests a hair off a district's centre, so the sky is a step or two from its colours.
     private static void Near(Engine.Rendering.Color32 expected, Engine.Rendering.Color32 actual) =>
         Assert.True(Math.Abs(expected.R - actual.R) <= 3 && Math.Abs(expected.G - actual.G) <= 3 && Math.Abs(expected.B - actual.B) <= 3, $"{expected} != {actual}");

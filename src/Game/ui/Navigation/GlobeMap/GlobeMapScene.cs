@@ -51,6 +51,10 @@ public static class GlobeMapScene
         scroller.scrollTransform = scroll.Transform;
         scroller.touchParser = parser;
         scroller.moveToTargetCurve = Curve.EaseInOut(0f, 0f, 1f, 1f);
+        scroller.snapTickSound = UiSounds.Effect("MapSnapTick");
+        scroller.swooshSound = UiSounds.Effect("MapScrollSwoosh");
+        if (scroller.swooshSound is { } swoosh)
+            scroller.swooshLoops = new KimoAudioGlobeMapScrollLoops { scrollLoops = [new KimoAudioScrollLoop { soundLoop = swoosh, intensityToPitchEvaluator = Curve.Linear(0f, 0.8f, 1f, 1.2f) }] };
 
         var mapCamera = cameraEntity.AddComponent<GlobeMapCamera>();
         mapCamera.Camera = camera;
