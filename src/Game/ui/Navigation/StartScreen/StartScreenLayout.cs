@@ -14,6 +14,7 @@ public sealed class StartScreenLayout
     public ButtonData play = new();
     public ButtonData parents = new();
     public ButtonData reset = new();
+    public ButtonData shop = new();
     public PopupData resetPopup = new();
     public GateData gate = new();
 
@@ -51,6 +52,8 @@ public sealed class StartScreenLayout
         public float[] size = [2, 1];
         public string style = "key";
         public float labelSize = 0.4f;
+        /// <summary>How far the button swells on x and y at the top of a squash.</summary>
+        public float[] squash = [0.01f, 0.01f];
     }
 
     public sealed class PopupData

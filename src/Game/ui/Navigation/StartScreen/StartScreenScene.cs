@@ -20,6 +20,7 @@ public static partial class StartScreenScene
 
     public static void Build(Scene scene)
     {
+        MarkReturn();
         var layout = L.Load();
         var palette = UiPalette.Current;
         var camera = new Entity("Main Camera", scene) { Tag = "MainCamera" };
@@ -53,6 +54,13 @@ public static partial class StartScreenScene
         forParents.parentalLock = gate;
         parents.AddListener(forParents);
 
+        var shop = Button(scene, "ShopButton", layout.shop, palette, out var shopLabel);
+        Localize(shopLabel, layout.shop.key);
+        var shopButton = shop.Entity.AddComponent<ShopStartScreenButton>();
+        shopButton.button = shop;
+        shopButton.playButtonTransform = play.Transform;
+        shop.AddListener(shopButton);
+
         var reset = Button(scene, "ResetButton", layout.reset, palette, out var resetLabel);
         Localize(resetLabel, layout.reset.key);
         var resetButton = reset.Entity.AddComponent<StartScreenButton>();
@@ -67,18 +75,45 @@ public static partial class StartScreenScene
         TitleMusicSetup.Add(scene, play);
     }
 
+    /// <summary>Coming back from a scene of play (not from the intro) counts as having returned to the start screen.</summary>
+    public static void MarkReturn()
+    {
+        if (!DI.TryGet(out ILoadingManager loading) || loading?.LoadArguments?.OriginScene is not { Length: > 0 } from) return;
+        if (from is "Intro" or "DadaIntro" || from == StartSceneName) return;
+        var store = Engine.Settings.SettingsStore.Current;
+        if (store.GetInt(PlayerPrefKeys.HAS_RETURNED_TO_START_SCREEN, 0) == 1) return;
+        store.SetInt(PlayerPrefKeys.HAS_RETURNED_TO_START_SCREEN, 1);
+        store.Save();
+    }
+
+    private const string StartSceneName = "DadaStart";
+
     private static void Localize(TextRenderer label, string key)
     {
         if (key.Length > 0) label.Entity.AddComponent<LocalizeUIText>().localizationKey = key;
     }
 
-    /// <summary>A root button of the layout, in its palette style, with its label.</summary>
-    private static KimoButton Button(Scene scene, string name, L.ButtonData data, UiPalette palette, out TextRenderer label)
+    /// <summary>A root button of the layout, in its palette style, with its label, its squash and its sounds.</summary>
+    private static SquashKimoButton Button(Scene scene, string name, L.ButtonData data, UiPalette palette, out TextRenderer label)
     {
         var style = palette.Button(data.style);
         var size = L.V(data.size, new Vector2(2f, 1f));
         var anchor = L.Anchor(data.anchor);
-        var button = KimoSceneUi.Button(scene, name, size, anchor, L.V(data.at), style.Fill, size.Y / 2f, NoListener.Instance);
+        var at = L.V(data.at);
+        var button = KimoViewFactory.Create<SquashKimoButton>(name, size, anchor, at, new Vector3(at, UiDepth), scene: scene, setUp: b =>
+        {
+            var panel = b.Entity.AddComponent<KimoViewBackground>();
+            panel.Fill = style.Fill;
+            panel.Outline = new Color(style.Fill.R * 0.78f, style.Fill.G * 0.78f, style.Fill.B * 0.78f);
+            panel.OutlineWidth = 0.08f;
+            panel.CornerRadius = size.Y / 2f;
+            var squash = b.Entity.AddComponent<Squash>();
+            squash.State = Squash.StateEnum.Idle;
+            squash.MaxAmount = L.V(data.squash, new Vector2(0.01f, 0.01f));
+            squash.Speed = 5f;
+            b.squash = squash;
+            UiSounds.AddButtonSounds(b.Entity, "StartButton");
+        });
         // A root view's origin sits on its anchor's point of its box; the label goes to the box's middle.
         var middle = (new Vector2(0.5f, 0.5f) - KimoView.GetNormalizedVectorFromAnchor(anchor)) * size;
         label = KimoSceneUi.Label(button.Transform, scene, name + "Label", new Vector3(middle, -0.01f), data.labelSize, style.Label);
@@ -126,12 +161,5 @@ public static partial class StartScreenScene
         view.dragRotator = rotator;
         view.resetSparkles = sparkles;
         return view;
-    }
-
-    /// <summary>A button that acts through another component's listener, added after it is made.</summary>
-    private sealed class NoListener : IKimoButtonListener
-    {
-        public static readonly NoListener Instance = new();
-        public void ButtonTapped(KimoButton button) { }
     }
 }

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Scenes;
+using Engine.Settings;
+using Game.Tests.Playroom;
+using Xunit;
+
+namespace Game.Tests.Navigation;
+
+/// <summary>The shipped start screen in the whole game: its buttons' press feedback and the switches that show them.</summary>
+[Collection("Engine")]
+public class StartScreenShippedTests
+{
+    [Fact]
+    public void AFingerThatSlidesOffPlayAndBackDoesNotPlayButALiftedTapDoes()
+    {
+        using var game = new PlayroomRun();
+        var play = Entity.FindFirst<PlayButton>()!;
+        var button = (SquashKimoButton)play.Button!;
+        var on = PlayroomRun.Screen(button);
+        var off = on + new Vector2(0f, -300f);
+        int f = game.Device.Frame + 1;
+        game.Device.PointerDown(f, on).PointerMove(f + 3, off).PointerMove(f + 6, on).PointerUp(f + 9, on);
+        game.Run.Step(4);
+        Assert.True(button.LostTouch);
+        Assert.NotEqual(Squash.StateEnum.Pushed, button.squash!.State);   // sliding off let the squash go
+        game.Run.Step(30);
+        Assert.False(play.HasBeenPressed());
+        Assert.False(PlayroomRun.Loading.IsTransitioning);
+
+        f = game.Device.Frame + 1;
+        game.Device.PointerDown(f, on).PointerUp(f + 4, on);
+        game.Run.Step(2);
+        Assert.Equal(Squash.StateEnum.Pushed, button.squash.State);
+        Assert.Equal(SquashKimoButton.PushedMaxAmount, button.squash.MaxAmount);
+        game.Run.Step(4);
+        Assert.True(play.HasBeenPressed());
+        Assert.NotEqual(SquashKimoButton.PushedMaxAmount, button.squash.MaxAmount);
+    }
+
+    [Fact]
+    public void TheGrownUpsAndShopButtonsFollowTheirSwitchesAndTheShopWaitsForTheChildsReturn()
+    {
+        using var game = new PlayroomRun();
+        var parents = Entity.FindFirst<ForParentsStartScreenButton>()!;
+        var shop = Entity.FindFirst<ShopStartScreenButton>()!;
+        Assert.False(shop.IsShown);                               // a first visit: the child has not come back yet
+        Assert.False(parents.Disabled);
+
+        var store = SettingsStore.Current;
+        store.SetInt(ForParentsStartScreenButton.ParentsPrefsKey, 0);
+        DI.Get<ISettingChangedEvents>().NotifySettingToggled(ForParentsStartScreenButton.ParentsPrefsKey);
+        Assert.True(parents.Disabled);
+        Assert.All(parents.Transform.Children, c => Assert.False(c.Entity.ActiveSelf));
+
+        game.Tap(PlayroomRun.Screen(Entity.FindFirst<PlayButton>()!.Button!));
+        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
+        game.StepUntil(() => MapAnimationManager.Instance is { IsRunningAnimation: false });
+        game.Tap(PlayroomRun.Screen(Entity.FindFirst<GlobeMapHomeButton>()!.Button!));
+        game.WaitForStartScreen();
+        shop = Entity.FindFirst<ShopStartScreenButton>()!;
+        Assert.True(shop.IsShown);
+        var play = Entity.FindFirst<PlayButton>()!.Button!;
+        Assert.Equal(-shop.GetComponent<KimoView>()!.GetUIPositionX(), play.GetUIPositionX());
+
+        store.SetInt(ShopSettings.EnabledKey, 0);
+        DI.Get<ISettingChangedEvents>().NotifySettingToggled(ShopSettings.EnabledKey);
+        Assert.False(shop.IsShown);
+        Assert.Equal(0f, play.GetUIPositionX());
+        Assert.False(shop.GetComponent<KimoViewBackground>()!.Enabled);
+    }
+}
