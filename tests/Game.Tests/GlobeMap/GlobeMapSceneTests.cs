@@ -109,6 +109,21 @@ public class GlobeMapSceneTests
         Assert.Equal(["Audio/UI/MapLocationTap", "Audio/UI/MapLocationRelease", "Audio/UI/MapLocationEnter"], played.Where(p => p.Contains("MapLocation")));
     }
 
+    [Theory]
+    [InlineData("forest")]   // the district the opening glide jumps to first (five back from the meadow, of four)
+    [InlineData("downtown")]
+    [InlineData("meadow")]   // the last visited one itself
+    public void AnArrivalFromTheStartScreenEndsAtItsDestinationWhereverTheOpeningGlideStarts(string destination)
+    {
+        using var game = new PlayroomRun();
+        SettingsStore.Current.SetString(GlobeMapController.LastVisitedDistrictKey, "meadow");
+        var district = DistrictHubSource.Current.Districts.First(d => d.Name == destination);
+        PlayroomRun.Loading.LoadScene(GlobeMapScene.Name, new MapSceneLoadArguments { DestinationDistrict = district });
+        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
+        game.StepUntil(() => MapAnimationManager.Instance is { IsRunningAnimation: false } && GlobeMapController.GetInstance()!.Scroller!.IsIdle);
+        Assert.Equal(destination, GlobeMapController.GetInstance()!.GetCurrentDistrict().Name);
+    }
+
     // The ring rests a hair off a district's centre, so the sky is a step or two from its colours.
     private static void Near(Engine.Rendering.Color32 expected, Engine.Rendering.Color32 actual) =>
         Assert.True(Math.Abs(expected.R - actual.R) <= 3 && Math.Abs(expected.G - actual.G) <= 3 && Math.Abs(expected.B - actual.B) <= 3, $"{expected} != {actual}");
