@@ -53,6 +53,7 @@ public static partial class ContentKinds
         new("palette", Exact(UiPalette.ResourcePath + ".json"), Palette),
         new("start screen", Exact(StartScreenLayout.ResourcePath + ".json"), StartScreen),
         new("interface sounds", Exact(UiSounds.ResourcePath + ".json"), InterfaceSounds),
+        new("globe map interface", Exact(GlobeMapUILayout.ResourcePath + ".json"), GlobeMapInterface),
         new("UI visibility", Exact(UIVisibilityService.ConfigResource + ".json"), file => _ = new UIVisibilityService()),
         new("platform data", Exact(PlatformAPI.ResourceName + ".json"), PlatformDataFile),
         new("platform settings", Exact(PlatformSettingsMultiplexer.ResourceName + ".json"), PlatformSettings),
@@ -407,6 +408,23 @@ public static partial class ContentKinds
             return;
         }
         SceneManager.LoadScene(name);
+    }
+
+    // Each map button is of a kind the map builds, in a palette style, at a Kimo anchor; each kind at most once.
+    private static void GlobeMapInterface(ContentFile file)
+    {
+        var layout = file.Data<GlobeMapUILayout>();
+        if (layout is null) return;
+        var palette = UiPalette.Current;
+        for (int i = 0; i < layout.Buttons.Count; i++)
+        {
+            var b = layout.Buttons[i];
+            file.Require(GlobeMapUILayout.Kinds.Contains(b.Kind), $"Buttons[{i}].Kind: '{b.Kind}' is none of {string.Join(", ", GlobeMapUILayout.Kinds)}");
+            file.Require(palette.buttons.ContainsKey(b.Style), $"Buttons[{i}].Style: '{b.Style}' is not a button style of {UiPalette.ResourcePath}");
+            file.Require(Enum.TryParse<KimoView.TextAnchor>(b.Anchor, ignoreCase: true, out _), $"Buttons[{i}].Anchor: '{b.Anchor}' is not an anchor");
+        }
+        foreach (var twice in layout.Buttons.GroupBy(b => b.Kind).Where(g => g.Count() > 1))
+            file.Require(false, $"Buttons: the kind '{twice.Key}' is laid out twice");
     }
 
     // Every named sound plays a shipped clip at a level between silence and full.

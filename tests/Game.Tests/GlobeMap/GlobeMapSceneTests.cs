@@ -124,6 +124,32 @@ public class GlobeMapSceneTests
         Assert.Equal(destination, GlobeMapController.GetInstance()!.GetCurrentDistrict().Name);
     }
 
+    [Fact]
+    public void TheMapsInterfaceAndButtonsAndALocationsSidewalkButtonAreFoundThroughTheLocatorAndTheMapsShopButtonOpensTheShop()
+    {
+        using var game = new PlayroomRun();
+        var played = new List<string>();
+        Kimo.Audio.KimoSoundEffectPlayback.Played += (effect, _) => played.Add(effect.Name);
+        OpenMap(game);
+        var map = GlobeMapController.GetInstance()!;
+        var locator = DI.Get<UISystem.IUIElementLocator>();
+        Assert.Same(map.UI!.Transform, locator.Get(UISystem.UIElement.GlobeMapUI));
+        Assert.Same(map.UI.HomeButton!.Button!.Transform, locator.Get(UISystem.UIElement.GlobeMapHomeButton));
+        var shop = locator.Get(UISystem.UIElement.GlobeMapShopButton)!;
+        Assert.True(shop.Entity.ActiveInHierarchy);
+
+        played.Clear();
+        game.Tap(PlayroomRun.Screen(shop.Entity.GetComponent<KimoButton>()!));
+        var opened = Assert.IsType<ShopLoadArguments>(((ShopOpener)DI.Get<IShopOpener>()).Requests[^1]);
+        Assert.Equal(ShopButton.Context, opened.Context);
+        Assert.Equal(["Audio/UI/ButtonPress", "Audio/UI/ButtonRelease"], played.Where(p => p.Contains("Button")));
+
+        map.EnterScene("Kitchen");
+        game.StepUntil(() => SceneManager.ActiveScene.Name == "Kitchen" && !PlayroomRun.Loading.IsTransitioning);
+        Assert.Null(locator.Get(UISystem.UIElement.GlobeMapUI));
+        Assert.Same(Entity.FindFirst<SidewalkOpenCloseButton>()!.Transform, locator.Get(UISystem.UIElement.PlaySceneSidewalkButton));
+    }
+
     // The ring rests a hair off a district's centre, so the sky is a step or two from its colours.
     private static void Near(Engine.Rendering.Color32 expected, Engine.Rendering.Color32 actual) =>
         Assert.True(Math.Abs(expected.R - actual.R) <= 3 && Math.Abs(expected.G - actual.G) <= 3 && Math.Abs(expected.B - actual.B) <= 3, $"{expected} != {actual}");

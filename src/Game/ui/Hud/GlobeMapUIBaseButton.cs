@@ -21,6 +21,7 @@ public abstract class GlobeMapUIBaseButton : CountedMonoBehaviour
     private Tween? visibilityTween;
     private bool isShown;
     private KimoAudioButton? buttonAudio;
+    private bool released;
 
     /// <summary>Raised first on a completed tap; never null, so raising it never fails.</summary>
     public event Action Released = () => { };
@@ -38,11 +39,13 @@ public abstract class GlobeMapUIBaseButton : CountedMonoBehaviour
     {
         if (!hasTouch) PlaySound(AudioButtonInteractionType.OnPress);
         hasTouch = true;
+        released = false;
     }
 
     public void OnExit()
     {
-        if (hasTouch) PlaySound(AudioButtonInteractionType.OnExit);
+        // The bindings end every touch with an exit; after a completed tap that is no slide-off to be heard.
+        if (hasTouch && !released) PlaySound(AudioButtonInteractionType.OnExit);
         hasTouch = false;
     }
 
@@ -51,6 +54,7 @@ public abstract class GlobeMapUIBaseButton : CountedMonoBehaviour
         if (TouchParserManager.Exists && TouchParserManager.Instance.BlockAllInputs) return;
         if (!hasTouch) return;
         Released();
+        released = true;
         PlaySound(AudioButtonInteractionType.OnRelease);
         Action();
     }

@@ -108,13 +108,46 @@ public static class GlobeMapScene
     {
         KimoSceneUi.AddUiInput(scene, camera);
         var ui = root.AddComponent<GlobeMapUI>();
-        var home = new Entity("HomeButtonOwner", scene).AddComponent<GlobeMapHomeButton>();
-        var button = KimoSceneUi.Button(scene, "HomeButton", new Vector2(1.3f, 1.3f), KimoView.TextAnchor.UpperLeft, new Vector2(0.35f, -0.35f),
-            new Color(0.35f, 0.62f, 0.95f), 0.65f, home);
-        KimoSceneUi.Label(button.Transform, scene, "HomeIcon", new Vector3(0.65f, -0.65f, -0.01f), 0.8f, Color.White, FontLibrary.DefaultPath).Text = "\u2302";
-        home.Button = button;
-        ui.HomeButton = home;
-        ui.Shown.Add(button.Entity);
+        var palette = UiPalette.Current;
+        foreach (var data in GlobeMapUILayout.Load().Buttons)
+        {
+            var style = palette.Button(data.Style);
+            var size = data.Extent;
+            var anchor = data.AnchorValue;
+            KimoButton button;
+            if (data.Kind == "home")
+            {
+                var home = new Entity("HomeButtonOwner", scene).AddComponent<GlobeMapHomeButton>();
+                button = KimoSceneUi.Button(scene, "HomeButton", size, anchor, data.Position, style.Fill, size.Y / 2f, home);
+                home.Button = button;
+                ui.HomeButton = home;
+            }
+            else
+            {
+                var bindings = KimoViewFactory.Create<KimoTouchBindings>(data.Kind == "shop" ? "ShopButton" : "PortalButton", size, anchor, data.Position,
+                    new Vector3(data.Position, KimoSceneUi.Depth), scene: scene, setUp: b =>
+                    {
+                        var panel = b.Entity.AddComponent<KimoViewBackground>();
+                        panel.Fill = style.Fill;
+                        panel.Outline = new Color(style.Fill.R * 0.78f, style.Fill.G * 0.78f, style.Fill.B * 0.78f);
+                        panel.OutlineWidth = 0.08f;
+                        panel.CornerRadius = size.Y / 2f;
+                        // The map's buttons play their own sounds through their base button.
+                        UiSounds.AddButtonSounds(b.Entity, "MapButton");
+                    });
+                GlobeMapUIBaseButton mapButton = data.Kind == "shop" ? bindings.Entity.AddComponent<ShopButton>() : bindings.Entity.AddComponent<PortalButton>();
+                bindings.Pressed += mapButton.OnPress;
+                bindings.Exited += mapButton.OnExit;
+                bindings.Released += mapButton.OnRelease;
+                if (data.Kind == "shop") ui.shopButton = bindings.Entity;
+                else ui.portalButton = bindings.Entity;
+                button = bindings;
+            }
+            var middle = (new Vector2(0.5f, 0.5f) - KimoView.GetNormalizedVectorFromAnchor(anchor)) * size;
+            if (data.Glyph.Length > 0)
+                KimoSceneUi.Label(button.Transform, scene, button.Name + "Icon", new Vector3(middle, -0.01f), 0.8f * size.Y / 1.3f, style.Label, FontLibrary.DefaultPath).Text = data.Glyph;
+            ui.Shown.Add(button.Entity);
+        }
         var title = KimoSceneUi.Label(null, scene, "DistrictName", new Vector3(0f, 0f, KimoSceneUi.Depth), 0.6f, KimoSceneUi.Ink);
         var sign = title.Entity.AddComponent<GlobeMapDistrictSign>();
         sign.Label = title;
