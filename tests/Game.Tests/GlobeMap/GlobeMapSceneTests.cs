@@ -27,6 +27,14 @@ public class GlobeMapSceneTests
         OpenMap(game);
         var map = GlobeMapController.GetInstance()!;
         Assert.Equal(4, map.UnlockedDistricts.Count);
+        // One onboarding controller shared by the map, its ring and its interface; the tutorial's overlay waits hidden.
+        Assert.NotNull(map.OnboardingController);
+        Assert.Same(map.OnboardingController, map.DistrictManager!.OnboardingController);
+        Assert.Same(map.OnboardingController, map.UI!.OnboardingController);
+        var overlay = Entity.FindFirst<BlockInputOverlay>()!;
+        Assert.Same(overlay.Transform, DI.Get<UISystem.IUIElementLocator>().Get(UISystem.UIElement.GlobeMapBlockInputOverlay));
+        Assert.Equal(0f, overlay.Alpha);
+        Assert.Same(Entity.FindFirst<KimoAudioGlobeDistrictsManager>(), map.DistrictManager.audioGlobeDistrictsManager);
         Assert.Equal("meadow", map.GetCurrentDistrict().Name);
         Assert.All(map.DistrictManager!.GetShownDistricts(), d => Assert.True(d!.District.IsActive));
 

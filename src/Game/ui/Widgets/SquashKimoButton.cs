@@ -28,7 +28,6 @@ public sealed class SquashKimoButton : KimoButton
     {
         base.OnEnable();
         squash ??= GetComponent<Squash>();
-        if (squash is not null) squashOriginalMax = squash.MaxAmount;
         sounds = GetComponent<KimoAudioButton>();
     }
 
@@ -39,6 +38,8 @@ public sealed class SquashKimoButton : KimoButton
         lostTouch = false;
         if (squash is not null)
         {
+            // Taken at the press: the title music sets the beat squash's size after the button is enabled.
+            squashOriginalMax = squash.MaxAmount;
             squash.State = Squash.StateEnum.Pushed;
             squash.MaxAmount = PushedMaxAmount;
         }

@@ -56,6 +56,8 @@ public sealed partial class GlobeMapDistrictManager : Component, IKimoAudioGloba
 
     public GlobeMapScroller? scroller;
     public GlobeMapUI? UI;
+    /// <summary>The district audio: initialised on every build, and given each district object made.</summary>
+    public KimoAudioGlobeDistrictsManager? audioGlobeDistrictsManager;
     public event Action<string> BuildingAdded = delegate { };
 
     private GlobeMapController? mapController;

@@ -18,7 +18,10 @@ public static class GlobeMapScene
     public const float CameraSize = 9f;
     public const float GroundDepth = 6f, PropDepth = 3f, BuildingDepth = 2f, SkyDepth = 40f;
 
-    public static void Build(Scene scene)
+    /// <summary>Builds the map; <paramref name="compose"/> adds the composition root's pieces to the map's root while it is still inactive.</summary>
+    public static void Build(Scene scene) => Build(scene, null);
+
+    public static void Build(Scene scene, Action<Entity>? compose)
     {
         // Nothing else counts the map's loads yet; the first visit and the build animations go by this count.
         LocalAppMetrics.IncrementSceneLoadCount(Name);
@@ -79,6 +82,7 @@ public static class GlobeMapScene
         districts.PlaceholderFactory = (look, name) => GlobeDistrictBuilder.BuildPlaceholder(scene, look, name);
         MapLocationAnimation.ScaffoldFactory = art => GlobeDistrictBuilder.BuildScaffold(scene, art);
         animations.DistrictManager = districts;
+        districts.audioGlobeDistrictsManager = root.AddComponent<KimoAudioGlobeDistrictsManager>();
         scroller.districtManager = districts;
         var skyGradient = GlobeMapLife.AddSky(scene, life.Sky, sky.Transform, animations, districts);
         GlobeMapLife.AddToMap(scene, life, sky.Transform, scroller, districts, skyGradient);
@@ -97,11 +101,32 @@ public static class GlobeMapScene
         controller.MapCamera = mapCamera;
         controller.SkyController = skyGradient;
         GlobeMapWeather.Build(scene, root, ui, controller);
+        BuildBlockInputOverlay(scene);
+        compose?.Invoke(root);
         touchArea.SetActive(true);
         root.SetActive(true);
         GlobeMapController.SetInstance(controller);
         // The last visited district is recorded when the child goes home from the map.
         if (ui.HomeButton is { } home) home.Leaving = controller.UpdateLastVisitedDistrict;
+    }
+
+    // The tutorial's overlay: a dimming sheet over the whole map that can also swallow every tap; hidden until asked.
+    private static void BuildBlockInputOverlay(Scene scene)
+    {
+        var sheet = KimoViewFactory.Create<KimoTouchBindings>("BlockInputOverlay", new Vector2(40f, 24f), KimoView.TextAnchor.MiddleCenter, Vector2.Zero,
+            new Vector3(0f, 0f, KimoSceneUi.Depth + 0.5f), scene: scene, setUp: b =>
+            {
+                // A silent sheet: no press sound for a swallowed tap.
+                b.Sounds = b.Entity.AddComponent<Kimo.Audio.KimoAudioButton>();
+                var image = b.Entity.AddComponent<ShapeRenderer>();
+                image.AddShape(new Engine.Vector.VectorPath().AddRectangle(-20f, -12f, 40f, 24f), new Color(0.16f, 0.12f, 0.24f));
+                image.Color = new Color(1f, 1f, 1f, 0f);
+                image.SortingOrder = 50;
+                var overlay = b.Entity.AddComponent<BlockInputOverlay>();
+                overlay.image = image;
+                overlay.blocker = b;
+            });
+        sheet._wantsTouches = false;
     }
 
     private static GlobeMapUI BuildInterface(Scene scene, Camera camera, Entity root)

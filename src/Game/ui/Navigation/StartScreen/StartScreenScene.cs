@@ -72,7 +72,7 @@ public static partial class StartScreenScene
         var manager = new Entity("StartScreen", scene).AddComponent<StartScreenUIManager>();
         manager.resetPopupView = popup;
         manager.globeView = globe;
-        TitleMusicSetup.Add(scene, play);
+        TitleMusicSetup.Add(scene, play, shop);
     }
 
     /// <summary>Coming back from a scene of play (not from the intro) counts as having returned to the start screen.</summary>
