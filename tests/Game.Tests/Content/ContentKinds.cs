@@ -301,6 +301,14 @@ public static partial class ContentKinds
         file.RequireText(layout.title.key, "title.key");
         if (layout.backgroundArt.Length > 0) file.RequirePath(layout.backgroundArt, "backgroundArt", ".svg");
         if (layout.globe.art.Length > 0) file.RequirePath(layout.globe.art, "globe.art", ".svg");
+        if (layout.globe.weatherArt.Length > 0) file.RequirePath(layout.globe.weatherArt, "globe.weatherArt", ".svg");
+        if (layout.globe.spinSound.Length > 0)
+        {
+            var clip = AudioClips.Acquire(layout.globe.spinSound);
+            file.Require(clip is not null, $"globe.spinSound: '{layout.globe.spinSound}' is no sound");
+            AudioClips.Release(clip);
+        }
+        foreach (var colour in layout.globe.spinBursts.SelectMany(b => b.colors)) UiPalette.Parse(colour, default);
         foreach (var colour in new[] { layout.background, layout.title.color, layout.globe.sea, layout.globe.land, layout.globe.outline, layout.resetPopup.overlay,
                      layout.resetPopup.panel, layout.gate.panel, layout.gate.digitBox }.Concat(layout.globe.sparkles))
             UiPalette.Parse(colour, default);

@@ -69,4 +69,24 @@ public class StartScreenShippedTests
         Assert.Equal(0f, play.GetUIPositionX());
         Assert.False(shop.GetComponent<KimoViewBackground>()!.Enabled);
     }
+
+    [Fact]
+    public void ASpunGlobeBurstsSparklesAndTheWeatherDecorationWaitsForItsEvent()
+    {
+        using var game = new PlayroomRun();
+        var spawner = Entity.FindFirst<SeasonalStartScreenRotatorParticleSpawner>()!;
+        Assert.Equal(3, spawner.particles.Length);
+        game.Run.Step(30);
+        Assert.Equal(0, spawner.Bursts);                          // resting: no bursts
+        var rotator = Entity.FindFirst<DragRotator>()!;
+        for (int i = 0; i < 120; i++)
+        {
+            rotator.angleSpeed = 720f;
+            game.Run.Step();
+        }
+        Assert.True(spawner.Bursts > 3, $"{spawner.Bursts} bursts");
+        Assert.True(spawner.Sounds > 0);
+        var weather = Entity.FindAll<StartScreenWeatherController>(includeInactive: true).Single();
+        Assert.False(weather.Entity.ActiveSelf);                  // no weather intro event in the shipped configuration
+    }
 }

@@ -40,6 +40,20 @@ public sealed class StartScreenLayout
         public float[][] lands = [];
         public float restingSpeed = 10f;
         public string[] sparkles = ["#FFD54F"];
+        /// <summary>Bursts while the child spins the globe: one particle system per colour pair, around the globe.</summary>
+        public SpinBurstData[] spinBursts = [];
+        /// <summary>The sound of a spin burst.</summary>
+        public string spinSound = "";
+        /// <summary>The weather intro decoration beside the globe, shown while the weather intro event runs.</summary>
+        public string weatherArt = "";
+        public float[] weatherAt = [0, 0];
+    }
+
+    public sealed class SpinBurstData
+    {
+        public float[] at = [0, 0];
+        public string[] colors = ["#FFFFFF"];
+        public int count = 8;
     }
 
     public sealed class ButtonData

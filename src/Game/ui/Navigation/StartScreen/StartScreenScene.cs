@@ -160,6 +160,47 @@ public static partial class StartScreenScene
         var view = e.AddComponent<StartScreenGlobeView>();
         view.dragRotator = rotator;
         view.resetSparkles = sparkles;
+        AddSpinBursts(scene, data, rotator);
+        if (data.weatherArt.Length > 0)
+        {
+            var weather = new Entity("WeatherIntroDecoration", scene);
+            weather.Transform.Position = new Vector3(L.V(data.at) + L.V(data.weatherAt), 0.45f);
+            SvgDrawingSetup.Show(weather, data.weatherArt, 2);
+            weather.AddComponent<StartScreenWeatherController>();
+        }
         return view;
+    }
+
+    // Little bursts around the globe as it spins: the faster, the more.
+    private static void AddSpinBursts(Scene scene, L.GlobeData data, DragRotator rotator)
+    {
+        if (data.spinBursts.Length == 0) return;
+        var owner = new Entity("SpinBursts", scene);
+        var systems = new List<ParticleSystem>();
+        foreach (var b in data.spinBursts)
+        {
+            var burst = new Entity("SpinBurst", scene).AddComponent<ParticleSystem>();
+            burst.Transform.SetParent(owner.Transform, keepWorld: false);
+            burst.Transform.Position = new Vector3(L.V(data.at) + L.V(b.at) * data.radius, 0.4f);
+            burst.PlayOnAwake = false;
+            burst.Looping = false;
+            burst.Duration = 0.6f;
+            burst.RateOverTime = 0f;
+            burst.Bursts.Add(new ParticleBurst(0f, b.count));
+            burst.Shape.Kind = EmitterShapeKind.Circle;
+            burst.Shape.Radius = 0.15f;
+            burst.StartLifetime = ParticleCurve.Between(0.35f, 0.7f);
+            burst.StartSpeed = ParticleCurve.Between(0.8f, 2f);
+            burst.StartSize = ParticleCurve.Between(0.08f, 0.2f);
+            burst.RenderMode = ParticleRenderMode.Square;
+            var colours = b.colors.Select(c => UiPalette.Parse(c, Color.White)).ToArray();
+            if (colours.Length > 0) burst.StartColor = colours[0];
+            if (colours.Length > 1) burst.StartColorAlt = colours[1];
+            systems.Add(burst);
+        }
+        var spawner = owner.AddComponent<SeasonalStartScreenRotatorParticleSpawner>();
+        spawner.particles = systems.ToArray();
+        spawner.SetRotator(rotator);
+        if (data.spinSound.Length > 0) spawner.audioParams = new AudioParameters { Clip = data.spinSound, Volume = 0.6f };
     }
 }
