@@ -89,4 +89,32 @@ public class StartScreenShippedTests
         var weather = Entity.FindAll<StartScreenWeatherController>(includeInactive: true).Single();
         Assert.False(weather.Entity.ActiveSelf);                  // no weather intro event in the shipped configuration
     }
+
+    [Fact]
+    public void TheSettingsScreenSwitchesTheGrownUpsButtonAndKeepsTheChoice()
+    {
+        using var game = new PlayroomRun();
+        var settingsButton = Entity.FindFirst<SettingsStartScreenButton>()!;
+        var gate = Entity.FindFirst<ParentalLockVenu>()!;
+        settingsButton.ButtonTapped(settingsButton.GetComponent<KimoButton>()!);
+        Assert.Same(settingsButton, gate.StateChangeListener);   // the gate comes first
+        gate.Hide();
+        game.Run.Step(5);
+
+        var screen = (SettingsScreen)DI.Get<ISettingsScreenOpener>();
+        screen.Open();
+        Assert.True(screen.IsOpen);
+        var parents = Entity.FindFirst<ForParentsStartScreenButton>()!;
+        var toggle = Entity.FindAll<KimoButton>().Single(b => b.Name == "parents_enabledSwitch");
+        game.Tap(PlayroomRun.Screen(toggle));
+        game.Run.Step(20);
+        Assert.True(parents.Disabled);
+        Assert.Equal(0, SettingsStore.Current.GetInt(ForParentsStartScreenButton.ParentsPrefsKey, 1));
+        game.Tap(PlayroomRun.Screen(toggle));
+        game.Run.Step(20);
+        Assert.False(parents.Disabled);
+        game.Tap(PlayroomRun.Screen(Entity.FindAll<KimoButton>().Single(b => b.Name == "SettingsClose")));
+        game.Run.Step(20);
+        Assert.False(screen.IsOpen);
+    }
 }

@@ -15,6 +15,7 @@ public sealed class StartScreenLayout
     public ButtonData parents = new();
     public ButtonData reset = new();
     public ButtonData shop = new();
+    public ButtonData settings = new();
     public PopupData resetPopup = new();
     public GateData gate = new();
 

@@ -54,6 +54,12 @@ public static partial class StartScreenScene
         forParents.parentalLock = gate;
         parents.AddListener(forParents);
 
+        var settings = Button(scene, "SettingsButton", layout.settings, palette, out var settingsLabel);
+        Localize(settingsLabel, layout.settings.key);
+        var settingsButton = settings.Entity.AddComponent<SettingsStartScreenButton>();
+        settingsButton.parentalLock = gate;
+        settings.AddListener(settingsButton);
+
         var shop = Button(scene, "ShopButton", layout.shop, palette, out var shopLabel);
         Localize(shopLabel, layout.shop.key);
         var shopButton = shop.Entity.AddComponent<ShopStartScreenButton>();
