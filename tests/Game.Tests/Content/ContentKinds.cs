@@ -186,6 +186,12 @@ public static partial class ContentKinds
                 foreach (var location in building.Locations)
                     file.Require(scenes.Contains(location), $"{at}.{building.ObjectName}.Locations: '{location}' is no scene of {SceneMetadataHub.RESOURCE_PATH}");
             }
+            if (district.DistrictPrefabReference?.SkiLift is { } lift)
+            {
+                file.RequirePath(lift.Cable, $"{at}.SkiLift.Cable", ".svg");
+                file.RequirePath(lift.Cabin, $"{at}.SkiLift.Cabin", ".svg");
+                file.Require(lift.Speed > 0f, $"{at}.SkiLift.Speed: {lift.Speed} is not a speed");
+            }
             foreach (var tile in district.PlaceholderTiles.OfType<MapPlaceholderTile>())
                 if (tile.PrefabReference is { } art) file.RequirePath(art.Art, $"{at}.{tile.ObjectName}.Art", ".svg");
         }

@@ -35,6 +35,11 @@ public class GlobeMapSceneTests
         Assert.Same(overlay.Transform, DI.Get<UISystem.IUIElementLocator>().Get(UISystem.UIElement.GlobeMapBlockInputOverlay));
         Assert.Equal(0f, overlay.Alpha);
         Assert.Same(Entity.FindFirst<KimoAudioGlobeDistrictsManager>(), map.DistrictManager.audioGlobeDistrictsManager);
+        // The forest's ski lift shuttles its cabin along the cable.
+        var lift = Entity.FindAll<GlobeMapSkiLift>(includeInactive: true).Single();
+        float before = lift.progress;
+        game.Run.Step(30);
+        Assert.NotEqual(before, lift.progress);
         Assert.Equal("meadow", map.GetCurrentDistrict().Name);
         Assert.All(map.DistrictManager!.GetShownDistricts(), d => Assert.True(d!.District.IsActive));
 
