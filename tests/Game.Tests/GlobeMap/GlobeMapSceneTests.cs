@@ -163,6 +163,37 @@ public class GlobeMapSceneTests
         Assert.Same(Entity.FindFirst<SidewalkOpenCloseButton>()!.Transform, locator.Get(UISystem.UIElement.PlaySceneSidewalkButton));
     }
 
+    [Fact]
+    public void TheMapsTutorialGuidesWaitHiddenAndPointOrSwipeWhenATutorialAsks()
+    {
+        using var game = new PlayroomRun();
+        OpenMap(game);
+        var locator = DI.Get<UISystem.IUIElementLocator>();
+        var swipe = locator.Get(UISystem.UIElement.GlobeMapTutorialSwipeGuide)!.Entity.GetComponent<TutorialSwipeGuide>()!;
+        var tap = locator.Get(UISystem.UIElement.GlobeMapTutorialTapGuide)!.Entity.GetComponent<TutorialTapGuide>()!;
+        Assert.False(swipe.HandVisible);
+        Assert.False(tap.IsShown);
+
+        tap.Toggle(true, 0, new Vector3(2f, 1f, 0f), 0.2f, false, "Tap the bakery!", Vector3.Zero, Vector3.Zero, Vector3.Zero, true, "Kitchen", -5000f, true, 0);
+        game.Run.Step(40);
+        Assert.True(tap.IsShown);
+        Assert.Equal(new Vector2(2f, 1f), new Vector2(tap.handObject!.Transform.Position.X, tap.handObject.Transform.Position.Y), new Vector2Near(0.3f));
+        Assert.Equal("Tap the bakery!", tap.navigationText!.Text);
+
+        swipe.MoveHand(new Vector2(-3f, 0f), new Vector2(3f, 0f), 0.5f, 0.2f, false, 0f);
+        Assert.True(swipe.HandVisible);
+        game.Run.Step(24);   // past the fade in and halfway along
+        Assert.InRange(swipe.handObject!.Transform.LocalPosition.X, -2.5f, 2.5f);
+        swipe.Hide(true);
+        Assert.False(swipe.HandVisible);
+    }
+
+    private sealed class Vector2Near(float tolerance) : IEqualityComparer<Vector2>
+    {
+        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
+        public int GetHashCode(Vector2 v) => 0;
+    }
+
     // The ring rests a hair off a district's centre, so the sky is a step or two from its colours.
     private static void Near(Engine.Rendering.Color32 expected, Engine.Rendering.Color32 actual) =>
         Assert.True(Math.Abs(expected.R - actual.R) <= 3 && Math.Abs(expected.G - actual.G) <= 3 && Math.Abs(expected.B - actual.B) <= 3, $"{expected} != {actual}");

@@ -87,6 +87,7 @@ public static class LocationHud
         shopButton.newContentBadge = CreateButtonView.Dot(shop.Transform, "ShopNewContent");
 
         var sceneUi = rootEntity.AddComponent<SceneUI>();
+        sceneUi.tutorialSwipeGuide = TutorialGuides.Add(scene, TutorialSwipeGuide.SwipeGuideContext.PlayScene).Entity;
         sceneUi.buttonsContainer = strip;
         sceneUi.backButton = backButton;
         sceneUi.backButtonView = back;

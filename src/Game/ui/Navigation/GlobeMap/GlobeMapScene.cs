@@ -102,6 +102,7 @@ public static class GlobeMapScene
         controller.SkyController = skyGradient;
         GlobeMapWeather.Build(scene, root, ui, controller);
         BuildBlockInputOverlay(scene);
+        TutorialGuides.Add(scene, TutorialSwipeGuide.SwipeGuideContext.GlobeMap);
         compose?.Invoke(root);
         touchArea.SetActive(true);
         root.SetActive(true);
