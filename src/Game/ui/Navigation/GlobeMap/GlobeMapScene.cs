@@ -165,7 +165,11 @@ public static class GlobeMapScene
                 bindings.Pressed += mapButton.OnPress;
                 bindings.Exited += mapButton.OnExit;
                 bindings.Released += mapButton.OnRelease;
-                if (data.Kind == "shop") ui.shopButton = bindings.Entity;
+                if (data.Kind == "shop")
+                {
+                    ui.shopButton = bindings.Entity;
+                    bindings.Entity.AddComponent<ShopNotInitHider>();
+                }
                 else ui.portalButton = bindings.Entity;
                 button = bindings;
             }

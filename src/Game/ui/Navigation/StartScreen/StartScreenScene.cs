@@ -66,6 +66,14 @@ public static partial class StartScreenScene
         shopButton.button = shop;
         shopButton.playButtonTransform = play.Transform;
         shop.AddListener(shopButton);
+        // While the catalogue loads, three dots wait where the shop button will stand (a view of their own: the
+        // shop button shows and hides its children).
+        var shopSize = L.V(layout.shop.size, new Vector2(2f, 1f));
+        var shopAnchor = L.Anchor(layout.shop.anchor);
+        var loading = KimoViewFactory.Create<KimoView>("ShopLoading", shopSize, shopAnchor, L.V(layout.shop.at), new Vector3(L.V(layout.shop.at), UiDepth), scene: scene);
+        KimoSceneUi.Label(loading.Transform, scene, "ShopLoadingDots", new Vector3((new Vector2(0.5f, 0.5f) - KimoView.GetNormalizedVectorFromAnchor(shopAnchor)) * shopSize, -0.01f),
+            layout.shop.labelSize, palette.InkColor).Text = "\u2022 \u2022 \u2022";
+        loading.Entity.AddComponent<ContentLoadingVisibilityBehaviour>().SetUp();
 
         var reset = Button(scene, "ResetButton", layout.reset, palette, out var resetLabel);
         Localize(resetLabel, layout.reset.key);
