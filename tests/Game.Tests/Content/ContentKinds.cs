@@ -220,6 +220,11 @@ public static partial class ContentKinds
             file.Require(Enum.TryParse<PlaySpaceServices.WeatherService.WeatherState>(name, out _) && Engine.Rendering.Color.TryParseHex(hex, out _),
                 $"Sky.WeatherTints.{name}: names no weather or '{hex}' is no colour");
         file.Require(life.Sky.Size.Length == 2 && life.Sky.Size.All(v => v > 0f), "Sky.Size: two positive numbers");
+        foreach (var (t, i) in life.TrafficSounds.Select((t, i) => (t, i)))
+            foreach (var name in new[] { t.Sound, t.NightSound }.Where(n => n.Length > 0))
+                file.Require(UiSounds.Shipped.Sounds.ContainsKey(name), $"TrafficSounds[{i}]: '{name}' is no sound of {UiSounds.ResourcePath}");
+        foreach (var (t, i) in life.TrafficTriggers.Select((t, i) => (t, i)))
+            file.Require(t.From >= 0 && t.From < life.Road.Count && t.To >= 0 && t.To < life.Road.Count && t.From != t.To, $"TrafficTriggers[{i}]: {t.From} to {t.To} are not two road points");
     }
 
     // Each face part's frames are drawings; each list holds an expression once; fallbacks are base faces.

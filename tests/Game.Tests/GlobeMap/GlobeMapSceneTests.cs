@@ -194,6 +194,29 @@ public class GlobeMapSceneTests
         public int GetHashCode(Vector2 v) => 0;
     }
 
+    [Fact]
+    public void WithTheSoundEngineRunningTheDistrictInViewSoundsItsPassingTraffic()
+    {
+        using var game = new PlayroomRun();
+        var engine = new Game.Tests.MapLife.RecordingKimoAudio();
+        DI.Register<Kimo.Audio.IKimoAudioService>(new WithEngine(engine));
+        OpenMap(game);
+        var audio = Entity.FindFirst<KimoAudioGlobeDistrictsManager>()!;
+        Assert.Equal(4, audio.Districts.Count);
+        Assert.All(audio.Districts, d => Assert.NotNull(d.TrafficTriggerController));
+        for (int i = 0; i < 40 && !engine.Played.Any(e => e.Name.Contains("Pass")); i++) game.Run.Step(30);
+        Assert.Contains(engine.Played, e => e.Name is "Audio/UI/MapCarPass" or "Audio/UI/MapBusPass");
+    }
+
+    private sealed class WithEngine(Kimo.Audio.IKimoAudio engine) : Kimo.Audio.IKimoAudioService, Kimo.Audio.IKimoAudioBeats
+    {
+        public Kimo.Audio.IKimoAudioBeats KimoAudioBeats => this;
+        public void AddGlobalBeatListener(Kimo.Audio.IKimoAudioGlobalBeatListener listener) { }
+        public void RemoveGlobalBeatListener(Kimo.Audio.IKimoAudioGlobalBeatListener listener) { }
+        public Kimo.Audio.IKimoAudio? KimoAudio => engine;
+        public bool AudioServiceIsActive => true;
+    }
+
     // The ring rests a hair off a district's centre, so the sky is a step or two from its colours.
     private static void Near(Engine.Rendering.Color32 expected, Engine.Rendering.Color32 actual) =>
         Assert.True(Math.Abs(expected.R - actual.R) <= 3 && Math.Abs(expected.G - actual.G) <= 3 && Math.Abs(expected.B - actual.B) <= 3, $"{expected} != {actual}");
