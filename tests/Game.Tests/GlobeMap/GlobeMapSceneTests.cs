@@ -35,6 +35,7 @@ public class GlobeMapSceneTests
         Assert.Same(overlay.Transform, DI.Get<UISystem.IUIElementLocator>().Get(UISystem.UIElement.GlobeMapBlockInputOverlay));
         Assert.Equal(0f, overlay.Alpha);
         Assert.Same(Entity.FindFirst<KimoAudioGlobeDistrictsManager>(), map.DistrictManager.audioGlobeDistrictsManager);
+        Assert.Same(map.UI.shopButton, Entity.FindFirst<GlobeMapBannerCoordinatorBehaviour>()!.shopButton);
         // The forest's ski lift shuttles its cabin along the cable.
         var lift = Entity.FindAll<GlobeMapSkiLift>(includeInactive: true).Single();
         float before = lift.progress;

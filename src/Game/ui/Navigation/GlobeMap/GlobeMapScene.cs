@@ -103,6 +103,10 @@ public static class GlobeMapScene
         GlobeMapWeather.Build(scene, root, ui, controller);
         BuildBlockInputOverlay(scene);
         TutorialGuides.Add(scene, TutorialSwipeGuide.SwipeGuideContext.GlobeMap);
+        // The banners by the shop button: a tap on the button counts as a tap on its banner.
+        var banners = root.AddComponent<GlobeMapBannerCoordinatorBehaviour>();
+        banners.shopButton = ui.shopButton;
+        if (ui.shopButton?.GetComponent<ShopButton>() is { } shopButton) banners.addShopButtonClickListener = tapped => shopButton.Released += tapped;
         compose?.Invoke(root);
         touchArea.SetActive(true);
         root.SetActive(true);
