@@ -323,7 +323,7 @@ public static partial class ContentKinds
         foreach (var colour in new[] { layout.background, layout.title.color, layout.globe.sea, layout.globe.land, layout.globe.outline, layout.resetPopup.overlay,
                      layout.resetPopup.panel, layout.gate.panel, layout.gate.digitBox }.Concat(layout.globe.sparkles))
             UiPalette.Parse(colour, default);
-        foreach (var (name, button) in new[] { ("play", layout.play), ("parents", layout.parents), ("reset", layout.reset), ("shop", layout.shop), ("settings", layout.settings) })
+        foreach (var (name, button) in new[] { ("play", layout.play), ("parents", layout.parents), ("reset", layout.reset), ("shop", layout.shop), ("settings", layout.settings), ("update", layout.update) })
         {
             file.RequireText(button.key, name + ".key");
             file.Require(palette.buttons.ContainsKey(button.style), $"{name}.style: '{button.style}' is not a button style of {UiPalette.ResourcePath}");

@@ -117,4 +117,39 @@ public class StartScreenShippedTests
         game.Run.Step(20);
         Assert.False(screen.IsOpen);
     }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void TheVersionAnswerSlidesTheUpdateButtonInOrLocksTheApp(bool updateExists, bool lockApp)
+    {
+        using var game = new PlayroomRun();
+        DI.Register<IVersionService>(new Versions(new VersionModel { UpdateExists = updateExists, LockApp = lockApp }));
+        // The start screen asks again when the child comes back to it.
+        PlayroomRun.Loading.LoadScene(GlobeMapScene.Name);
+        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
+        PlayroomRun.Loading.LoadScene(GameScenes.DefaultStartScene);
+        game.WaitForStartScreen();
+        var update = Entity.FindFirst<UpdateAvailableStartScreenButton>()!;
+        var view = update.GetComponent<KimoView>()!;
+        var layout = StartScreenLayout.Load();
+        float restingX = layout.update.at[0], resetX = layout.reset.at[0];
+        var reset = update.OtherButtonsToMove.Single();
+        game.Run.Step(80);
+        Assert.Empty(game.Run.Messages(Engine.Diagnostics.LogLevel.Error));
+        Assert.Equal(updateExists, update.IsIn);
+        if (updateExists)
+        {
+            Assert.True(view.GetUIPositionX() < restingX - 1f);
+            Assert.Equal(view.GetUIPositionX() - restingX, reset.GetUIPositionX() - resetX, 3);   // both move by the same distance
+        }
+        else Assert.Equal(restingX, view.GetUIPositionX());
+        Assert.Equal(lockApp, Entity.FindFirst<AppLockedStartScreenPopup>()!.popup!.ActiveSelf);
+    }
+
+    private sealed class Versions(VersionModel answer) : IVersionService
+    {
+        public Task<VersionModel?> GetVersionInfoAsync() => Task.FromResult<VersionModel?>(answer);
+    }
 }

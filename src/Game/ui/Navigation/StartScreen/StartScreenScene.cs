@@ -81,6 +81,15 @@ public static partial class StartScreenScene
         resetButton.Button = reset;
         reset.AddListener(resetButton);
 
+        // The update button rests beyond the right edge and slides in (with the reset button) when a newer version exists.
+        var update = Button(scene, "UpdateButton", layout.update, palette, out var updateLabel);
+        var updateButton = update.Entity.AddComponent<UpdateAvailableStartScreenButton>();
+        updateButton.parentalLock = gate;
+        updateButton.TextMesh = updateLabel;
+        updateButton.OtherButtonsToMove.Add(reset);
+        update.AddListener(updateButton);
+        BuildAppLockedPopup(scene, layout.resetPopup, palette);
+
         var popup = BuildResetPopup(scene, layout.resetPopup, palette);
         popup.resetButton = resetButton;
         var manager = new Entity("StartScreen", scene).AddComponent<StartScreenUIManager>();
