@@ -152,4 +152,20 @@ public class StartScreenShippedTests
     {
         public Task<VersionModel?> GetVersionInfoAsync() => Task.FromResult<VersionModel?>(answer);
     }
+
+    [Fact]
+    public void FiveQuickTapsOnTheTitleShowTheSupportIdsInADevelopmentBuildOnly()
+    {
+        using var game = new PlayroomRun();
+        var support = Entity.FindFirst<SecretSupportButton>()!;
+        var spot = PlayroomRun.Screen(support.GetComponent<KimoButton>()!);
+        Kimo.Environment.IsDevelopment = false;
+        for (int i = 0; i < 5; i++) game.Tap(spot);
+        Assert.False(support.PopupObject!.ActiveSelf);
+        Kimo.Environment.IsDevelopment = true;
+        for (int i = 0; i < 5; i++) game.Tap(spot);
+        Assert.True(support.PopupObject.ActiveSelf);
+        Assert.Equal(WorldNative.GetDeviceId(), support.DeviceIDText!.Text);
+        Assert.NotNull(Entity.FindFirst<AppMusicSelector>()!.Connected!.GetComponent<TitleMusic>());
+    }
 }

@@ -95,7 +95,29 @@ public static partial class StartScreenScene
         var manager = new Entity("StartScreen", scene).AddComponent<StartScreenUIManager>();
         manager.resetPopupView = popup;
         manager.globeView = globe;
-        TitleMusicSetup.Add(scene, play, shop);
+        var music = TitleMusicSetup.Add(scene, play, shop);
+        // The scene's music choice runs again once the scene has started.
+        new Entity("AppMusicSelector", scene).AddComponent<AppMusicSelector>().Connected = music.Entity;
+        BuildSupportSpot(scene, title);
+    }
+
+    /// <summary>
+    /// The hidden support spot on the title: five quick taps show the device's identifiers for a support request, in
+    /// development builds only.
+    /// </summary>
+    private static void BuildSupportSpot(Scene scene, TextRenderer title)
+    {
+        var spot = KimoViewFactory.Create<KimoTouchBindings>("SupportSpot", new Vector2(4f, 1.2f), KimoView.TextAnchor.UpperCenter, new Vector2(0f, -0.1f),
+            new Vector3(0f, 0f, UiDepth + 0.2f), scene: scene, setUp: b => b.Sounds = b.Entity.AddComponent<Kimo.Audio.KimoAudioButton>());
+        var support = spot.Entity.AddComponent<SecretSupportButton>();
+        spot.Released += support.OnRelease;
+        var popup = new Entity("SupportPopup", scene);
+        popup.SetActive(false);
+        popup.Transform.Position = new Vector3(title.Transform.Position.X, title.Transform.Position.Y - 1.1f, PopupDepth);
+        support.PopupObject = popup;
+        support.DeviceIDText = KimoSceneUi.Label(popup.Transform, scene, "DeviceID", new Vector3(0f, 0f, -0.01f), 0.3f, KimoSceneUi.Ink, FontLibrary.DefaultPath);
+        support.ShopMode = KimoSceneUi.Label(popup.Transform, scene, "ShopMode", new Vector3(0f, -0.45f, -0.01f), 0.26f, KimoSceneUi.Ink, FontLibrary.DefaultPath);
+        support.ShopMode.Text = "desktop catalogue";
     }
 
     /// <summary>Coming back from a scene of play (not from the intro) counts as having returned to the start screen.</summary>
