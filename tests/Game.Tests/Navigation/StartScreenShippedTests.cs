@@ -166,6 +166,5 @@ public class StartScreenShippedTests
         for (int i = 0; i < 5; i++) game.Tap(spot);
         Assert.True(support.PopupObject.ActiveSelf);
         Assert.Equal(WorldNative.GetDeviceId(), support.DeviceIDText!.Text);
-        Assert.NotNull(Entity.FindFirst<AppMusicSelector>()!.Connected!.GetComponent<TitleMusic>());
     }
 }

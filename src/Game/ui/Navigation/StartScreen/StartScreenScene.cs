@@ -95,9 +95,7 @@ public static partial class StartScreenScene
         var manager = new Entity("StartScreen", scene).AddComponent<StartScreenUIManager>();
         manager.resetPopupView = popup;
         manager.globeView = globe;
-        var music = TitleMusicSetup.Add(scene, play, shop);
-        // The scene's music choice runs again once the scene has started.
-        new Entity("AppMusicSelector", scene).AddComponent<AppMusicSelector>().Connected = music.Entity;
+        TitleMusicSetup.Add(scene, play, shop);
         BuildSupportSpot(scene, title);
     }
 
