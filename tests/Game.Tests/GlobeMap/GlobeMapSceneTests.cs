@@ -97,6 +97,12 @@ public class GlobeMapSceneTests
         var rainy = GlobeMapSky.ApplyTint(harbour.SkyColorsDay, sky.weatherTints[PlaySpaceServices.WeatherService.WeatherState.Rain]);
         Assert.True(Math.Abs(harbour.SkyColorsDay.Top.B - rainy.Top.B) > 20);
         Near(rainy.Top, sky.TopColor);
+
+        // A weather change blends the district's camera offsets again without any scrolling.
+        harbour.CameraPan = 1.5f;
+        DI.Get<IWeatherService>().SetWeatherStateForCurrentDistrict(PlaySpaceServices.WeatherService.WeatherState.Snow);
+        game.Run.Step(3);
+        Assert.Equal(1.5f, GlobeMapCamera.Instance!.Offsets.Pan, 2);
     }
 
     [Fact]
