@@ -36,6 +36,8 @@ public class GlobeMapSceneTests
         Assert.Equal(0f, overlay.Alpha);
         Assert.Same(Entity.FindFirst<KimoAudioGlobeDistrictsManager>(), map.DistrictManager.audioGlobeDistrictsManager);
         Assert.Same(map.UI.shopButton, Entity.FindFirst<GlobeMapBannerCoordinatorBehaviour>()!.shopButton);
+        // The onboarding's skip button is there, hidden: the shipped onboarding does not offer it.
+        Assert.False(Entity.FindAll<SkipOnboardingButton>(includeInactive: true).Single().Entity.ActiveSelf);
         // The forest's ski lift shuttles its cabin along the cable.
         var lift = Entity.FindAll<GlobeMapSkiLift>(includeInactive: true).Single();
         float before = lift.progress;

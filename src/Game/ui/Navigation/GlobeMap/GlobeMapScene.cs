@@ -154,7 +154,7 @@ public static class GlobeMapScene
             }
             else
             {
-                var bindings = KimoViewFactory.Create<KimoTouchBindings>(data.Kind == "shop" ? "ShopButton" : "PortalButton", size, anchor, data.Position,
+                var bindings = KimoViewFactory.Create<KimoTouchBindings>(data.Kind switch { "shop" => "ShopButton", "skip" => "SkipOnboardingButton", _ => "PortalButton" }, size, anchor, data.Position,
                     new Vector3(data.Position, KimoSceneUi.Depth), scene: scene, setUp: b =>
                     {
                         var panel = b.Entity.AddComponent<KimoViewBackground>();
@@ -165,7 +165,13 @@ public static class GlobeMapScene
                         // The map's buttons play their own sounds through their base button.
                         UiSounds.AddButtonSounds(b.Entity, "MapButton");
                     });
-                GlobeMapUIBaseButton mapButton = data.Kind == "shop" ? bindings.Entity.AddComponent<ShopButton>() : bindings.Entity.AddComponent<PortalButton>();
+                GlobeMapUIBaseButton mapButton = data.Kind switch
+                {
+                    "shop" => bindings.Entity.AddComponent<ShopButton>(),
+                    // Shown only on the first visit of an onboarding that offers to skip.
+                    "skip" => bindings.Entity.AddComponent<SkipOnboardingButton>(),
+                    _ => bindings.Entity.AddComponent<PortalButton>(),
+                };
                 bindings.Pressed += mapButton.OnPress;
                 bindings.Exited += mapButton.OnExit;
                 bindings.Released += mapButton.OnRelease;
@@ -174,7 +180,7 @@ public static class GlobeMapScene
                     ui.shopButton = bindings.Entity;
                     bindings.Entity.AddComponent<ShopNotInitHider>();
                 }
-                else ui.portalButton = bindings.Entity;
+                else if (data.Kind == "portal") ui.portalButton = bindings.Entity;
                 button = bindings;
             }
             var middle = (new Vector2(0.5f, 0.5f) - KimoView.GetNormalizedVectorFromAnchor(anchor)) * size;
