@@ -18,6 +18,18 @@ public static class Sounds
         new("itemDrop", 0.3, s => { Pop(s, 0, 520, 160, 0.07); Thump(s, 0.01, 0.5); }),
         new("plantPick", 0.35, s => Swoosh(s, 0, 0.3, 600, 3500)),
         new("HairmachineScroll", 0.12, s => { Click(s, 0, 0.6); Click(s, 0.05, 0.4); }),
+        new("UI/ButtonRelease", 0.16, s => { Pop(s, 0, 900, 1500, 0.04); Bell(s, 0.03, Note(19), 0.08, 0.25); }),
+        new("UI/ButtonExit", 0.12, s => Pop(s, 0, 700, 380, 0.04)),
+        new("UI/ButtonBack", 0.3, s => s.Tone(0, 0.3, Glide(880, 440, 0.22), Decay(0.1), Wave.Triangle)),
+
+        // The globe map: tapping a building, going in, the ring's snap and its swoosh while it turns.
+        new("UI/MapLocationTap", 0.14, s => Pop(s, 0, 520, 900, 0.05)),
+        new("UI/MapLocationRelease", 0.16, s => Pop(s, 0, 800, 1300, 0.05)),
+        new("UI/MapLocationEnter", 0.9, s => { Bell(s, 0, Note(7), 0.35, 0.5); Bell(s, 0.1, Note(12), 0.35, 0.45); Bell(s, 0.2, Note(19), 0.45, 0.4); }),
+        new("UI/MapSnapTick", 0.1, s => { Click(s, 0, 0.7); Bell(s, 0.005, Note(24), 0.05, 0.2); }),
+        new("UI/MapCarPass", 0.7, s => { s.Noise(0, 0.6, Glide(500, 1400, 0.6), t => 0.3 * Swell(0.6)(t)); s.Tone(0.1, 0.18, Constant(Note(7)), Decay(0.08), Wave.Triangle); s.Tone(0.3, 0.18, Constant(Note(7)), Decay(0.08), Wave.Triangle); }),
+        new("UI/MapBusPass", 0.9, s => { s.Noise(0, 0.85, Glide(300, 900, 0.85), t => 0.35 * Swell(0.85)(t)); s.Tone(0.2, 0.35, Constant(Note(-2)), Decay(0.15), Wave.Triangle); }),
+        new("UI/MapScrollSwoosh", 1.2, s => s.Noise(0, 1.2, t => 700 + 250 * Math.Sin(2 * Math.PI * t / 1.2), Constant(0.45)), Loop: true),
 
         // Objects and props.
         new("Objects/Pop", 0.12, s => Pop(s, 0, 900, 300, 0.05)),

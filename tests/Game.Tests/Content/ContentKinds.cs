@@ -56,6 +56,8 @@ public static partial class ContentKinds
         new("loading themes", Exact(LoadingScreenThemesAsset.ResourcePath + ".json"), LoadingScreenThemes),
         new("palette", Exact(UiPalette.ResourcePath + ".json"), Palette),
         new("start screen", Exact(StartScreenLayout.ResourcePath + ".json"), StartScreen),
+        new("interface sounds", Exact(UiSounds.ResourcePath + ".json"), InterfaceSounds),
+        new("globe map interface", Exact(GlobeMapUILayout.ResourcePath + ".json"), GlobeMapInterface),
         new("UI visibility", Exact(UIVisibilityService.ConfigResource + ".json"), file => _ = new UIVisibilityService()),
         new("platform data", Exact(PlatformAPI.ResourceName + ".json"), PlatformDataFile),
         new("platform settings", Exact(PlatformSettingsMultiplexer.ResourceName + ".json"), PlatformSettings),
@@ -194,6 +196,12 @@ public static partial class ContentKinds
                 foreach (var location in building.Locations)
                     file.Require(scenes.Contains(location), $"{at}.{building.ObjectName}.Locations: '{location}' is no scene of {SceneMetadataHub.RESOURCE_PATH}");
             }
+            if (district.DistrictPrefabReference?.SkiLift is { } lift)
+            {
+                file.RequirePath(lift.Cable, $"{at}.SkiLift.Cable", ".svg");
+                file.RequirePath(lift.Cabin, $"{at}.SkiLift.Cabin", ".svg");
+                file.Require(lift.Speed > 0f, $"{at}.SkiLift.Speed: {lift.Speed} is not a speed");
+            }
             foreach (var tile in district.PlaceholderTiles.OfType<MapPlaceholderTile>())
                 if (tile.PrefabReference is { } art) file.RequirePath(art.Art, $"{at}.{tile.ObjectName}.Art", ".svg");
         }
@@ -218,6 +226,15 @@ public static partial class ContentKinds
         foreach (var (art, at) in life.Flying.Select((f, i) => (f.Art, $"Flying[{i}].Art")).Concat(life.DriftingClouds.Select((c, i) => (c.Art, $"DriftingClouds[{i}].Art")))
                      .Concat(life.ScrollCloudArt.Select((a, i) => (a, $"ScrollCloudArt[{i}]"))))
             file.RequirePath(art, at, ".svg");
+        foreach (var (name, hex) in life.Sky.WeatherTints)
+            file.Require(Enum.TryParse<PlaySpaceServices.WeatherService.WeatherState>(name, out _) && Engine.Rendering.Color.TryParseHex(hex, out _),
+                $"Sky.WeatherTints.{name}: names no weather or '{hex}' is no colour");
+        file.Require(life.Sky.Size.Length == 2 && life.Sky.Size.All(v => v > 0f), "Sky.Size: two positive numbers");
+        foreach (var (t, i) in life.TrafficSounds.Select((t, i) => (t, i)))
+            foreach (var name in new[] { t.Sound, t.NightSound }.Where(n => n.Length > 0))
+                file.Require(UiSounds.Shipped.Sounds.ContainsKey(name), $"TrafficSounds[{i}]: '{name}' is no sound of {UiSounds.ResourcePath}");
+        foreach (var (t, i) in life.TrafficTriggers.Select((t, i) => (t, i)))
+            file.Require(t.From >= 0 && t.From < life.Road.Count && t.To >= 0 && t.To < life.Road.Count && t.From != t.To, $"TrafficTriggers[{i}]: {t.From} to {t.To} are not two road points");
     }
 
     // Each face part's frames are drawings; each list holds an expression once; fallbacks are base faces.
@@ -335,10 +352,18 @@ public static partial class ContentKinds
         file.RequireText(layout.title.key, "title.key");
         if (layout.backgroundArt.Length > 0) file.RequirePath(layout.backgroundArt, "backgroundArt", ".svg");
         if (layout.globe.art.Length > 0) file.RequirePath(layout.globe.art, "globe.art", ".svg");
+        if (layout.globe.weatherArt.Length > 0) file.RequirePath(layout.globe.weatherArt, "globe.weatherArt", ".svg");
+        if (layout.globe.spinSound.Length > 0)
+        {
+            var clip = AudioClips.Acquire(layout.globe.spinSound);
+            file.Require(clip is not null, $"globe.spinSound: '{layout.globe.spinSound}' is no sound");
+            AudioClips.Release(clip);
+        }
+        foreach (var colour in layout.globe.spinBursts.SelectMany(b => b.colors)) UiPalette.Parse(colour, default);
         foreach (var colour in new[] { layout.background, layout.title.color, layout.globe.sea, layout.globe.land, layout.globe.outline, layout.resetPopup.overlay,
                      layout.resetPopup.panel, layout.gate.panel, layout.gate.digitBox }.Concat(layout.globe.sparkles))
             UiPalette.Parse(colour, default);
-        foreach (var (name, button) in new[] { ("play", layout.play), ("parents", layout.parents), ("reset", layout.reset) })
+        foreach (var (name, button) in new[] { ("play", layout.play), ("parents", layout.parents), ("reset", layout.reset), ("shop", layout.shop), ("settings", layout.settings), ("update", layout.update) })
         {
             file.RequireText(button.key, name + ".key");
             file.Require(palette.buttons.ContainsKey(button.style), $"{name}.style: '{button.style}' is not a button style of {UiPalette.ResourcePath}");
@@ -502,6 +527,32 @@ public static partial class ContentKinds
     private static void AudioAsset(ContentFile file)
     {
         if (Kimo.Audio.KimoAudioContent.Problems.TryGetValue(file.Path, out var problems)) file.Problems.AddRange(problems);
+    }
+
+    // Each map button is of a kind the map builds, in a palette style, at a Kimo anchor; each kind at most once.
+    private static void GlobeMapInterface(ContentFile file)
+    {
+        var layout = file.Data<GlobeMapUILayout>();
+        if (layout is null) return;
+        var palette = UiPalette.Current;
+        for (int i = 0; i < layout.Buttons.Count; i++)
+        {
+            var b = layout.Buttons[i];
+            file.Require(GlobeMapUILayout.Kinds.Contains(b.Kind), $"Buttons[{i}].Kind: '{b.Kind}' is none of {string.Join(", ", GlobeMapUILayout.Kinds)}");
+            file.Require(palette.buttons.ContainsKey(b.Style), $"Buttons[{i}].Style: '{b.Style}' is not a button style of {UiPalette.ResourcePath}");
+            file.Require(Enum.TryParse<KimoView.TextAnchor>(b.Anchor, ignoreCase: true, out _), $"Buttons[{i}].Anchor: '{b.Anchor}' is not an anchor");
+        }
+        foreach (var twice in layout.Buttons.GroupBy(b => b.Kind).Where(g => g.Count() > 1))
+            file.Require(false, $"Buttons: the kind '{twice.Key}' is laid out twice");
+    }
+
+    // Every named sound is a shipped sound effect.
+    private static void InterfaceSounds(ContentFile file)
+    {
+        var sounds = file.Data<UiSounds>();
+        if (sounds is null) return;
+        foreach (var (name, sound) in sounds.Sounds)
+            file.Require(Kimo.Audio.KimoAudioContent.HasEffect(sound.Effect), $"Sounds.{name}.Effect: '{sound.Effect}' is no shipped sound effect");
     }
 
     private static void Sound(ContentFile file)

@@ -27,6 +27,22 @@ public class GlobeMapSceneTests
         OpenMap(game);
         var map = GlobeMapController.GetInstance()!;
         Assert.Equal(4, map.UnlockedDistricts.Count);
+        // One onboarding controller shared by the map, its ring and its interface; the tutorial's overlay waits hidden.
+        Assert.NotNull(map.OnboardingController);
+        Assert.Same(map.OnboardingController, map.DistrictManager!.OnboardingController);
+        Assert.Same(map.OnboardingController, map.UI!.OnboardingController);
+        var overlay = Entity.FindFirst<BlockInputOverlay>()!;
+        Assert.Same(overlay.Transform, DI.Get<UISystem.IUIElementLocator>().Get(UISystem.UIElement.GlobeMapBlockInputOverlay));
+        Assert.Equal(0f, overlay.Alpha);
+        Assert.Same(Entity.FindFirst<KimoAudioGlobeDistrictsManager>(), map.DistrictManager.audioGlobeDistrictsManager);
+        Assert.Same(map.UI.shopButton, Entity.FindFirst<GlobeMapBannerCoordinatorBehaviour>()!.shopButton);
+        // The onboarding's skip button is there, hidden: the shipped onboarding does not offer it.
+        Assert.False(Entity.FindAll<SkipOnboardingButton>(includeInactive: true).Single().Entity.ActiveSelf);
+        // The forest's ski lift shuttles its cabin along the cable.
+        var lift = Entity.FindAll<GlobeMapSkiLift>(includeInactive: true).Single();
+        float before = lift.progress;
+        game.Run.Step(30);
+        Assert.NotEqual(before, lift.progress);
         Assert.Equal("meadow", map.GetCurrentDistrict().Name);
         Assert.All(map.DistrictManager!.GetShownDistricts(), d => Assert.True(d!.District.IsActive));
 
@@ -62,4 +78,155 @@ public class GlobeMapSceneTests
         Assert.Equal(GlobeMapScene.Name, SceneManager.ActiveScene.Name);
         Assert.Empty(game.Run.Messages(LogLevel.Error));
     }
+
+    [Fact]
+    public void TheShippedSkyTakesTheColoursOfTheDistrictInViewAndTheRainThere()
+    {
+        using var game = new PlayroomRun();
+        OpenMap(game);
+        var map = GlobeMapController.GetInstance()!;
+        var sky = map.SkyController!;
+        Assert.NotNull(Entity.FindFirst<GlobeMapDistrictVariableLerper>());
+        var meadow = map.DistrictManager!.GetShownDistricts()[1]!.District;
+        Near(meadow.SkyColorsDay.Top, sky.TopColor);
+
+        DI.Get<IWeatherStorageService>().SetWeather("harbour", PlaySpaceServices.WeatherService.WeatherState.Rain);
+        game.Device.Drag(game.Device.Frame + 1, 12, PlayroomRun.Screen(new Vector2(6f, 3f)), PlayroomRun.Screen(new Vector2(-5f, 3f)));
+        game.Run.Step(14);
+        game.StepUntil(() => map.Scroller!.IsIdle);
+        game.Run.Step(60);
+        var harbour = map.DistrictManager.GetShownDistricts()[1]!.District;
+        Assert.Equal("harbour", harbour.Data!.Name);
+        var rainy = GlobeMapSky.ApplyTint(harbour.SkyColorsDay, sky.weatherTints[PlaySpaceServices.WeatherService.WeatherState.Rain]);
+        Assert.True(Math.Abs(harbour.SkyColorsDay.Top.B - rainy.Top.B) > 20);
+        Near(rainy.Top, sky.TopColor);
+
+        // A weather change blends the district's camera offsets again without any scrolling.
+        harbour.CameraPan = 1.5f;
+        DI.Get<IWeatherService>().SetWeatherStateForCurrentDistrict(PlaySpaceServices.WeatherService.WeatherState.Snow);
+        game.Run.Step(3);
+        Assert.Equal(1.5f, GlobeMapCamera.Instance!.Offsets.Pan, 2);
+    }
+
+    [Fact]
+    public void TheShippedRingTicksAsItSettlesAndABuildingSoundsItsTapAndEntryAndIsFoundThroughTheLocator()
+    {
+        using var game = new PlayroomRun();
+        var played = new List<string>();
+        Kimo.Audio.KimoSoundEffectPlayback.Played += (effect, _) => played.Add("Audio/" + effect.Name);
+        OpenMap(game);
+        var map = GlobeMapController.GetInstance()!;
+        played.Clear();
+        game.Device.Drag(game.Device.Frame + 1, 12, PlayroomRun.Screen(new Vector2(6f, 3f)), PlayroomRun.Screen(new Vector2(-5f, 3f)));
+        game.Run.Step(14);
+        game.StepUntil(() => map.Scroller!.IsIdle);
+        game.Run.Step(30);
+        Assert.Contains("Audio/UI/MapSnapTick", played);
+
+        var button = map.DistrictManager!.GetShownDistricts()[1]!.District.BuildingSlots[1].Entity.GetComponentInChildren<MapLocationButton>()!;
+        // Two buildings may lead to one scene: the locator keeps the last one that started.
+        Assert.Equal(button.SceneTitle, DI.Get<VenuEngine.UI.Map.IMapBuildingLocator>().GetButton(button.SceneTitle)!.SceneTitle);
+        played.Clear();
+        var centre = button.GetComponent<CollisionArea>()!.GetWorldCenter();
+        game.Tap(PlayroomRun.Screen(new Vector2(centre.X, centre.Y)));
+        Assert.Equal(["Audio/UI/MapLocationTap", "Audio/UI/MapLocationRelease", "Audio/UI/MapLocationEnter"], played.Where(p => p.Contains("MapLocation")));
+    }
+
+    [Theory]
+    [InlineData("forest")]   // the district the opening glide jumps to first (five back from the meadow, of four)
+    [InlineData("downtown")]
+    [InlineData("meadow")]   // the last visited one itself
+    public void AnArrivalFromTheStartScreenEndsAtItsDestinationWhereverTheOpeningGlideStarts(string destination)
+    {
+        using var game = new PlayroomRun();
+        SettingsStore.Current.SetString(GlobeMapController.LastVisitedDistrictKey, "meadow");
+        var district = DistrictHubSource.Current.Districts.First(d => d.Name == destination);
+        PlayroomRun.Loading.LoadScene(GlobeMapScene.Name, new MapSceneLoadArguments { DestinationDistrict = district });
+        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
+        game.StepUntil(() => MapAnimationManager.Instance is { IsRunningAnimation: false } && GlobeMapController.GetInstance()!.Scroller!.IsIdle);
+        Assert.Equal(destination, GlobeMapController.GetInstance()!.GetCurrentDistrict().Name);
+    }
+
+    [Fact]
+    public void TheMapsInterfaceAndButtonsAndALocationsSidewalkButtonAreFoundThroughTheLocatorAndTheMapsShopButtonOpensTheShop()
+    {
+        using var game = new PlayroomRun();
+        var played = new List<string>();
+        Kimo.Audio.KimoSoundEffectPlayback.Played += (effect, _) => played.Add("Audio/" + effect.Name);
+        OpenMap(game);
+        var map = GlobeMapController.GetInstance()!;
+        var locator = DI.Get<UISystem.IUIElementLocator>();
+        Assert.Same(map.UI!.Transform, locator.Get(UISystem.UIElement.GlobeMapUI));
+        Assert.Same(map.UI.HomeButton!.Button!.Transform, locator.Get(UISystem.UIElement.GlobeMapHomeButton));
+        var shop = locator.Get(UISystem.UIElement.GlobeMapShopButton)!;
+        Assert.True(shop.Entity.ActiveInHierarchy);
+
+        played.Clear();
+        game.Tap(PlayroomRun.Screen(shop.Entity.GetComponent<KimoButton>()!));
+        var opened = Assert.IsType<ShopLoadArguments>(((ShopOpener)DI.Get<IShopOpener>()).Requests[^1]);
+        Assert.Equal(ShopButton.Context, opened.Context);
+        Assert.Equal(["Audio/UI/ButtonPress", "Audio/UI/ButtonRelease"], played.Where(p => p.Contains("Button")));
+
+        map.EnterScene("Kitchen");
+        game.StepUntil(() => SceneManager.ActiveScene.Name == "Kitchen" && !PlayroomRun.Loading.IsTransitioning);
+        Assert.Null(locator.Get(UISystem.UIElement.GlobeMapUI));
+        Assert.Same(Entity.FindFirst<SidewalkOpenCloseButton>()!.Transform, locator.Get(UISystem.UIElement.PlaySceneSidewalkButton));
+    }
+
+    [Fact]
+    public void TheMapsTutorialGuidesWaitHiddenAndPointOrSwipeWhenATutorialAsks()
+    {
+        using var game = new PlayroomRun();
+        OpenMap(game);
+        var locator = DI.Get<UISystem.IUIElementLocator>();
+        var swipe = locator.Get(UISystem.UIElement.GlobeMapTutorialSwipeGuide)!.Entity.GetComponent<TutorialSwipeGuide>()!;
+        var tap = locator.Get(UISystem.UIElement.GlobeMapTutorialTapGuide)!.Entity.GetComponent<TutorialTapGuide>()!;
+        Assert.False(swipe.HandVisible);
+        Assert.False(tap.IsShown);
+
+        tap.Toggle(true, 0, new Vector3(2f, 1f, 0f), 0.2f, false, "Tap the bakery!", Vector3.Zero, Vector3.Zero, Vector3.Zero, true, "Kitchen", -5000f, true, 0);
+        game.Run.Step(40);
+        Assert.True(tap.IsShown);
+        Assert.Equal(new Vector2(2f, 1f), new Vector2(tap.handObject!.Transform.Position.X, tap.handObject.Transform.Position.Y), new Vector2Near(0.3f));
+        Assert.Equal("Tap the bakery!", tap.navigationText!.Text);
+
+        swipe.MoveHand(new Vector2(-3f, 0f), new Vector2(3f, 0f), 0.5f, 0.2f, false, 0f);
+        Assert.True(swipe.HandVisible);
+        game.Run.Step(24);   // past the fade in and halfway along
+        Assert.InRange(swipe.handObject!.Transform.LocalPosition.X, -2.5f, 2.5f);
+        swipe.Hide(true);
+        Assert.False(swipe.HandVisible);
+    }
+
+    private sealed class Vector2Near(float tolerance) : IEqualityComparer<Vector2>
+    {
+        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
+        public int GetHashCode(Vector2 v) => 0;
+    }
+
+    [Fact]
+    public void WithTheSoundEngineRunningTheDistrictInViewSoundsItsPassingTraffic()
+    {
+        using var game = new PlayroomRun();
+        var engine = new Game.Tests.MapLife.RecordingKimoAudio();
+        DI.Register<Kimo.Audio.IKimoAudio>(engine);
+        DI.Register<Kimo.Audio.IKimoAudioService>(new WithEngine(engine));
+        OpenMap(game);
+        var audio = Entity.FindFirst<KimoAudioGlobeDistrictsManager>()!;
+        Assert.Equal(4, audio.Districts.Count);
+        Assert.All(audio.Districts, d => Assert.NotNull(d.TrafficTriggerController));
+        for (int i = 0; i < 40 && !engine.Played.Any(e => e.Name.Contains("Pass")); i++) game.Run.Step(30);
+        Assert.Contains(engine.Played, e => e.Name is "UI/MapCarPass" or "UI/MapBusPass");
+    }
+
+    // The engine without beats: the map's districts ask the service for the engine itself.
+    private sealed class WithEngine(Kimo.Audio.IKimoAudio engine) : Kimo.Audio.IKimoAudioService
+    {
+        public Kimo.Audio.IKimoAudioBeats KimoAudioBeats => null!;
+        public Kimo.Audio.IKimoAudio? KimoAudio => engine;
+    }
+
+    // The ring rests a hair off a district's centre, so the sky is a step or two from its colours.
+    private static void Near(Engine.Rendering.Color32 expected, Engine.Rendering.Color32 actual) =>
+        Assert.True(Math.Abs(expected.R - actual.R) <= 3 && Math.Abs(expected.G - actual.G) <= 3 && Math.Abs(expected.B - actual.B) <= 3, $"{expected} != {actual}");
 }

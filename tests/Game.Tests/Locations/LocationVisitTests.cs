@@ -83,13 +83,20 @@ public class LocationVisitTests
     public void AThingCarriedAcrossALocationRestsWhereItWasLetGoAndIsThereOnTheNextVisit(string name)
     {
         var file = LocationFileReader.Load(name);
-        var placed = file.Objects.First(o => o.Id is not null && !LocationTemplates.IsCharacter(o.Made));
         using var game = new PlayroomRun();
         Enter(game, name);
+        // The first saved thing; in a wide room one in view (a finger cannot reach one off the screen) whose new place is
+        // free floor: not water, and not where a character stands to take it into a hand.
+        float middle = PlayroomRun.MainCamera.Transform.Position.X;
+        Vector2 TargetFor(LocationObject o) => new(o.Place[0] < 0 ? o.Place[0] + 1.5f : o.Place[0] - 1.5f, file.Room.FloorBottom + 0.7f);
+        bool InWater(Vector2 p) => file.Surfaces.Any(w => w.Type == SurfaceCollider.SurfaceType.Water
+            && Math.Abs(p.X - w.Place[0]) <= w.Size[0] / 2f && Math.Abs(p.Y - w.Place[1]) <= w.Size[1] / 2f);
+        var saved = file.Objects.Where(o => o.Id is not null && !LocationTemplates.IsCharacter(o.Made)).ToList();
+        var placed = Math.Abs(saved[0].Place[0] - middle) < 7f ? saved[0] : saved.First(o => Math.Abs(o.Place[0] - middle) < 7f && !InWater(TargetFor(o))
+            && !file.Objects.Any(c => LocationTemplates.IsCharacter(c.Made) && Vector2.Distance(c.Position, TargetFor(o)) < 1.5f));
         var root = Entity.FindFirst<LocationRoot>()!;
         var thing = Thing(placed.Name);
-        float x = thing.Position.X < 0 ? thing.Position.X + 1.5f : thing.Position.X - 1.5f;
-        var target = new Vector2(x, file.Room.FloorBottom + 0.7f);
+        var target = TargetFor(placed);
         game.Drag(Grip(thing), Grip(thing) + target - thing.Position);
         game.Run.Step(30);
 

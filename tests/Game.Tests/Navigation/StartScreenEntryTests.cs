@@ -216,4 +216,32 @@ public class StartScreenEntryTests
         again.BlockShowingButton(false);
         Assert.False(again.IsShown);
     }
+
+    [Theory]
+    [InlineData(true, true, false)]    // loaded, tutorials ready: the loading mark goes
+    [InlineData(true, false, true)]    // the tutorials are still being set up
+    [InlineData(false, true, true)]    // a failed load leaves the catalogue unloaded
+    public void LoadingMarksAndShopEntriesFollowTheCatalogueLoad(bool success, bool tutorialsReady, bool markAfter)
+    {
+        using var run = new AppTestRun();
+        var content = new ContentEventManager();
+        DI.Register<IContentEventManager>(content);
+        DI.Register<ITutorialCoordinator>(new Coordinator(tutorialsReady));
+        var mark = new Entity("Loading").AddComponent<ContentLoadingVisibilityBehaviour>();
+        mark.SetUp();
+        var entry = new Entity("ShopEntry").AddComponent<ShopNotInitHider>();
+        run.Step();
+        Assert.True(mark.Entity.ActiveSelf);
+        Assert.False(entry.Entity.ActiveSelf);                    // no catalogue yet: hidden
+        content.NotifyContentLoaded(success);
+        Assert.True(entry.Entity.ActiveSelf);                     // shown once the load has ended, even a failed one
+        Assert.Equal(markAfter, mark.Entity.ActiveSelf);
+    }
+
+    private sealed class Coordinator(bool initiated) : ITutorialCoordinator
+    {
+        public bool IsInitiated => initiated;
+        public event Action? OnTutorialsSetup;
+        public void Raise() => OnTutorialsSetup?.Invoke();
+    }
 }

@@ -88,9 +88,9 @@ public class SquashAndWidgetTests
         var e = new Entity("hold");
         e.SetActive(false);
         var sounds = e.AddComponent<KimoAudioButton>();
-        sounds.OnPressClip = "Audio/UI/ButtonPress";
-        sounds.OnExitClip = "Audio/UI/Exit";
-        sounds.OnReleaseClip = "Audio/UI/Release";
+        sounds.OnPressEffect = Kimo.Audio.KimoAudioContent.GetEffect("Audio/UI/ButtonPress");
+        sounds.OnExitEffect = Kimo.Audio.KimoAudioContent.GetEffect("Audio/UI/ButtonExit");
+        sounds.OnReleaseEffect = Kimo.Audio.KimoAudioContent.GetEffect("Audio/UI/ButtonRelease");
         var hold = e.AddComponent<HoldTouchFeedback>();
         e.SetActive(true);
         var heard = new List<AudioButtonInteractionType>();

@@ -28,7 +28,7 @@ public static class GameScenes
         BackButton.StartScene = () => PlaysetWorld.StartSceneTitle;
         SceneManager.Code.Register(Intro, IntroScene.Build);
         SceneManager.Code.Register(PlayroomScene.Name, BuildPlayroom);
-        SceneManager.Code.Register(GlobeMapScene.Name, GlobeMapScene.Build);
+        SceneManager.Code.Register(GlobeMapScene.Name, scene => GlobeMapScene.Build(scene, AddMapSetup));
         SceneManager.Code.Register(DepthStackScene.Name, DepthStackScene.Build);
         SceneManager.Code.Register(ScrollStageScene.Name, ScrollStageScene.Build);
         SceneManager.Code.Register(CharacterShowcaseScene.Name, CharacterShowcaseScene.Build);
@@ -87,5 +87,14 @@ public static class GameScenes
     {
         PlayroomScene.Build(scene);
         LocationHud.Build(scene);
+    }
+
+    // The map's one onboarding controller, shared by its controller, ring and interface.
+    private static void AddMapSetup(Entity root)
+    {
+        var setup = root.AddComponent<GlobeMapMVCSetup>();
+        setup.globeMapController = root.GetComponent<GlobeMapController>();
+        setup.globeMapDistrictManager = root.GetComponent<GlobeMapDistrictManager>();
+        setup.globeMapUI = root.GetComponent<GlobeMapUI>();
     }
 }

@@ -289,6 +289,7 @@ public static partial class ServiceInstaller
             var settingEvents = new SettingChangedEvents();
             DI.Register<ISettingChangedEvents>(settingEvents);
             DI.Register<ISettingToggledEvents>(settingEvents);
+            DI.Register<ISettingsScreenOpener>(new SettingsScreen(settingEvents));
         }),
         new("qa", "ISaveStateSnapshotService", c => DI.Register<ISaveStateSnapshotService>(new SaveStateSnapshotService(c.RemoteConfig, new PlayerPrefsStorage()))),
     ];

@@ -6,9 +6,11 @@ using System.Storage.Interface;
 /// <summary>Installs the content-pack shop.</summary>
 public static class ShopInstaller
 {
-    // Every pack ships with the desktop build and there is no store to buy from: nothing to install yet.
+    // Every pack ships with the desktop build and there is no store to buy from: the catalogue is there from the
+    // start, so it is announced as loaded and the shop's entry points can show.
     public static void Install(IHttpServiceProvider httpServiceProvider, ILocalizationService localization, IDeviceContext deviceContext,
         IContentEventManager contentEventManager, IStorage storage, IKimoAppContext appContext, IProductProvider productProvider, IAccountContext accountContext)
     {
+        if (contentEventManager is ContentEventManager shipped) shipped.NotifyContentLoaded(true);
     }
 }

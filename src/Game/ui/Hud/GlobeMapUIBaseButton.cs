@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Timing;
 using Engine.Tweens;
+using Kimo.Audio;
 
 /// <summary>
 /// Base of the globe map's buttons: it grows a little while touched, appears with an elastic pop and shrinks
@@ -19,6 +20,8 @@ public abstract class GlobeMapUIBaseButton : CountedMonoBehaviour
     protected Vector3 visibilityScale = Vector3.One;
     private Tween? visibilityTween;
     private bool isShown;
+    private KimoAudioButton? buttonAudio;
+    private bool released;
 
     /// <summary>Raised first on a completed tap; never null, so raising it never fails.</summary>
     public event Action Released = () => { };
@@ -34,18 +37,33 @@ public abstract class GlobeMapUIBaseButton : CountedMonoBehaviour
 
     public void OnPress()
     {
-        // The press sound plays here once the game has sound.
+        if (!hasTouch) PlaySound(AudioButtonInteractionType.OnPress);
         hasTouch = true;
+        released = false;
     }
 
-    public void OnExit() => hasTouch = false;
+    public void OnExit()
+    {
+        // The bindings end every touch with an exit; after a completed tap that is no slide-off to be heard.
+        if (hasTouch && !released) PlaySound(AudioButtonInteractionType.OnExit);
+        hasTouch = false;
+    }
 
     public void OnRelease()
     {
         if (TouchParserManager.Exists && TouchParserManager.Instance.BlockAllInputs) return;
         if (!hasTouch) return;
         Released();
+        released = true;
+        PlaySound(AudioButtonInteractionType.OnRelease);
         Action();
+    }
+
+    // The sounds sit on the button's object (scene content); a button without them is silent.
+    private void PlaySound(AudioButtonInteractionType interaction)
+    {
+        buttonAudio ??= GetComponent<KimoAudioButton>();
+        buttonAudio?.Play(interaction);
     }
 
     /// <summary>What a completed tap does.</summary>

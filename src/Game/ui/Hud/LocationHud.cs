@@ -18,11 +18,15 @@ public static class LocationHud
     {
         var nav = UiPalette.Current.Button("nav");
         var back = HudButton(scene, "BackButton", KimoView.TextAnchor.UpperLeft, new Vector2(0.35f, -0.35f), "\u2190", nav);
+        back.Sounds = UiSounds.AddButtonSounds(back.Entity, "HudButton");
+        back.Sounds.OnReleaseEffect = UiSounds.Effect("HudBack");
         var backButton = back.Entity.AddComponent<BackButton>();
         back.Pressed += backButton.OnEnter;
         back.Exited += backButton.OnExit;
         back.Released += backButton.OnRelease;
         var home = HudButton(scene, "HomeButton", KimoView.TextAnchor.UpperRight, new Vector2(-0.35f, -0.35f), "\u2302", nav);
+        // The home button plays its own sounds (its base button does), so the bindings stay silent.
+        UiSounds.AddButtonSounds(home.Entity, "HudButton");
         var homeButton = home.Entity.AddComponent<HomeButton>();
         home.Pressed += homeButton.OnPress;
         home.Exited += homeButton.OnExit;
@@ -91,6 +95,7 @@ public static class LocationHud
         recording.countdownBeep = "Audio/Sfx/Sfx_CountdownBeep";
         recording.clapSound = "Audio/Sfx/Sfx_Clap";
         var sceneUi = rootEntity.AddComponent<SceneUI>();
+        sceneUi.tutorialSwipeGuide = TutorialGuides.Add(scene, TutorialSwipeGuide.SwipeGuideContext.PlayScene).Entity;
         sceneUi.buttonsContainer = strip;
         sceneUi.backButton = backButton;
         sceneUi.backButtonView = back;
@@ -110,6 +115,7 @@ public static class LocationHud
             panel.OutlineWidth = 0.08f;
             panel.CornerRadius = ButtonSize.Y / 2f;
         });
+        button.Sounds = UiSounds.AddButtonSounds(button.Entity, "HudButton");
         if (glyph.Length > 0)
             KimoSceneUi.Label(button.Transform, strip.Entity.Scene, name + "Icon", new Vector3(0f, 0f, -0.01f), 0.75f, style.Label, Engine.Text.FontLibrary.DefaultPath).Text = glyph;
         return button;

@@ -53,6 +53,13 @@ public sealed class SceneUI : Component
         Register(UIElement.PlaySceneUICanvas, canvas);
     }
 
+    /// <summary>The sidewalk's button, built after the HUD: kept and registered for the tutorials.</summary>
+    public void SetSidewalkButton(Entity button)
+    {
+        sidewalkOpenCloseButton = button;
+        Register(UIElement.PlaySceneSidewalkButton, button);
+    }
+
     private void Register(UIElement element, Entity? e)
     {
         if (uiElementLocator is null || e is null || uiElementLocator.IsRegistered(element)) return;

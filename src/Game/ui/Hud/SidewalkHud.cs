@@ -25,7 +25,9 @@ public static class SidewalkHud
         button.UnitsToWorld = 0.01f;
         button.Anchor = new Vector2(0f, 0.15f);
         view.Released += button.OnToggle;
+        view.Sounds = UiSounds.AddButtonSounds(view.Entity, "HudButton");
         view.Entity.SetActive(true);
+        Entity.FindFirst<SceneUI>()?.SetSidewalkButton(view.Entity);
         return button;
     }
 }

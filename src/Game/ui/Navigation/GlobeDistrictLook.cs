@@ -17,6 +17,8 @@ public sealed class GlobeDistrictLook
     [JsonConverter(typeof(JsonStringEnumConverter<GlobeDistrict.DistrictTypeEnum>))] public GlobeDistrict.DistrictTypeEnum DistrictType = GlobeDistrict.DistrictTypeEnum.None;
     /// <summary>Small props that sway to the music: drawing and [x, y].</summary>
     public List<PropLook> Props = new();
+    /// <summary>A ski lift whose cabin shuttles along a cable, or none.</summary>
+    public SkiLiftLook? SkiLift;
 
     public Vector2 Slot(int i) => i < Slots.Count && Slots[i].Length >= 2 ? new Vector2(Slots[i][0], Slots[i][1]) : Vector2.Zero;
 }
@@ -28,6 +30,16 @@ public sealed class PropLook
     public float[] Position = [0f, 0f];
     /// <summary>Appear animation of the prop on a district insertion: "", "poof" or "rise".</summary>
     public string Appear = "";
+}
+
+/// <summary>A ski lift of a district: its cable's drawing laid from the lower end, the cabin's drawing, the two ends and the cabin's speed (line lengths a second).</summary>
+public sealed class SkiLiftLook
+{
+    public string Cable = "";
+    public string Cabin = "";
+    public float[] From = [0f, 0f];
+    public float[] To = [0f, 0f];
+    public float Speed = 0.15f;
 }
 
 /// <summary>How a building's map object is made: its drawing, its touch box and where the camera zooms to.</summary>

@@ -129,9 +129,14 @@ public class KimoButton : KimoView, IKimoResponder
         while (!KimoApprox.Equal(currentScale, targetScale)) yield return new WaitSeconds(ScaleStateCheckDelay);
         targetScale = _normalScale;
         while (!KimoApprox.Equal(currentScale, _normalScale)) yield return new WaitSeconds(ScaleStateCheckDelay);
-        if (HitTestScreenPosition(touch.screenPositionData.currentPosition))
-            foreach (var listener in _listeners.ToArray()) listener.ButtonTapped(this);
+        if (HitTestScreenPosition(touch.screenPositionData.currentPosition)) NotifyTapped();
         hasClicked = false;
+    }
+
+    /// <summary>Tells every listener of a completed tap, in the order they were added.</summary>
+    protected void NotifyTapped()
+    {
+        foreach (var listener in _listeners.ToArray()) listener.ButtonTapped(this);
     }
 
     private static string NameOf(object entry) => entry is Component c ? c.Name : entry is Entity e ? e.Name : entry.ToString() ?? "";

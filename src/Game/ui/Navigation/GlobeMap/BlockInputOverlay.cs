@@ -3,8 +3,14 @@ using Engine.Tweens;
 using UISystem;
 
 /// <summary>A full-screen overlay of the globe map's interface that the tutorial fades in and uses to swallow taps.</summary>
-public sealed class BlockInputOverlay : Component
+public sealed class BlockInputOverlay : Component, IUpdate
 {
+    /// <summary>Scene data: the full-screen picture whose opacity is the overlay's, at most <see cref="MaxOpacity"/>.</summary>
+    public Engine.Rendering.ShapeRenderer? image;
+    public float MaxOpacity = 0.45f;
+    /// <summary>Scene data: the full-screen view that takes the touches while the overlay blocks them.</summary>
+    public KimoButton? blocker;
+
     private float alpha;
     private Tween? fade;
     private IUIElementLocator? uiElementLocator;
@@ -35,7 +41,18 @@ public sealed class BlockInputOverlay : Component
         fade = Tween.To(() => alpha, a => alpha = a, target, fadeDuration, this);
     }
 
-    public void ToggleBlockRaycasts(bool on) => BlocksRaycasts = on;
+    public void ToggleBlockRaycasts(bool on)
+    {
+        BlocksRaycasts = on;
+        if (blocker is not null) blocker._wantsTouches = on;
+    }
+
+    public void Update()
+    {
+        if (image is null) return;
+        image.Enabled = alpha > 0f;
+        image.Color = image.Color with { A = alpha * MaxOpacity };
+    }
 
     protected override void OnDestroy()
     {

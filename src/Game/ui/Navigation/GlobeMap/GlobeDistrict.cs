@@ -36,6 +36,8 @@ public sealed class GlobeDistrict : Component, ILateUpdate
     public SkyGradientColors SkyColorsDay, SkyColorsNight;
     public MapLocationSlot[] BuildingSlots = Array.Empty<MapLocationSlot>();
     public Color LeftBlendColorFill = Color.White, LeftBlendColorOutline = Color.White;
+    /// <summary>Scene data: the parts of the ground that fade into the right-hand neighbour.</summary>
+    public DistrictBlendArea[] blendAreas = Array.Empty<DistrictBlendArea>();
     /// <summary>The right-hand neighbour's left colours, last given by <see cref="SetColors"/>.</summary>
     public Color RightBlendColorFill { get; private set; } = Color.White;
     public Color RightBlendColorOutline { get; private set; } = Color.White;
@@ -93,6 +95,9 @@ public sealed class GlobeDistrict : Component, ILateUpdate
     {
         RightBlendColorFill = rightFill;
         RightBlendColorOutline = rightOutline;
+        if (blendAreas.Length == 0) return;
+        blendAreas[0].ResetMesh(LeftBlendColorFill);
+        foreach (var area in blendAreas) area.RecalculateBlending(area.IsOutline ? rightOutline : rightFill);
     }
 
     /// <summary>One beat of the music: the next building squashes, in turn.</summary>

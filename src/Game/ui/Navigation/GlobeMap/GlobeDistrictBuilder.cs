@@ -63,8 +63,38 @@ public static class GlobeDistrictBuilder
             if (prop.Appear == "poof") art.AddComponent<PoofAppearAnimation>();
             else if (prop.Appear == "rise") art.AddComponent<RiseUpAnimation>().RiseDistance = 4f;
         }
+        if (look.SkiLift is { } lift) AddSkiLift(scene, root, lift);
         root.SetActive(true);
         return district;
+    }
+
+    // The cable lies from the lower end; the cabin hangs from a point that shuttles between the ends.
+    private static void AddSkiLift(Scene scene, Entity root, SkiLiftLook look)
+    {
+        var group = new Entity("SkiLift", scene);
+        group.Transform.SetParent(root.Transform, keepWorld: false);
+        group.Transform.LocalPosition = new Vector3(0f, 0f, GlobeMapScene.PropDepth + 0.5f);
+        group.AddComponent<GlobeMapAnchor>();
+        var from = At(look.From);
+        if (look.Cable.Length > 0)
+        {
+            var cable = new Entity("SkiLiftCable", scene);
+            cable.Transform.SetParent(group.Transform, keepWorld: false);
+            cable.Transform.LocalPosition = new Vector3(from, 0f);
+            SvgDrawingSetup.Show(cable, look.Cable, 1);
+        }
+        var mover = new Entity("SkiLiftCabin", scene);
+        mover.Transform.SetParent(group.Transform, keepWorld: false);
+        mover.Transform.LocalPosition = new Vector3(from, -0.01f);
+        var cabin = new Entity("Cabin", scene);
+        cabin.Transform.SetParent(mover.Transform, keepWorld: false);
+        // The drawing's origin is its grip on the cable; the cabin hangs below it.
+        SvgDrawingSetup.Show(cabin, look.Cabin, 2);
+        var lift = mover.AddComponent<GlobeMapSkiLift>();
+        lift.localPositionStart = from;
+        lift.localPositionTarget = At(look.To);
+        lift.speed = look.Speed;
+        lift.cabin = cabin;
     }
 
     // Each district's ground lies a little behind the one before it, so overlapping seams draw in a fixed order.

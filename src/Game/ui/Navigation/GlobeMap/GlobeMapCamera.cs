@@ -40,6 +40,8 @@ public sealed class GlobeMapCamera : Component, IUpdate
     public static bool HasInstance => instance is not null && instance.Alive();
 
     public bool IsZooming => isZooming;
+    /// <summary>The district offsets last given by <see cref="SetOffsetAndZoom"/>.</summary>
+    public (float Pan, float Tilt, float Zoom) Offsets => (pan, tilt, sizeOffset);
     public bool HasZoomTargets => zoomTargets.Count > 0;
     public IReadOnlyDictionary<string, Transform> ZoomTargets => zoomTargets;
 

@@ -24,6 +24,8 @@ public sealed class GlobeMapController : Component, IUpdate, ILateUpdate, IAppli
     public GlobeMapScroller? Scroller;
     public GlobeMapUI? UI;
     public GlobeMapCamera? MapCamera;
+    /// <summary>The map's sky, for other map components to read.</summary>
+    public GlobeMapSky? SkyController;
     public List<District> UnlockedDistricts = new();
 
     private GlobeMapOnboardingController? onboardingController;

@@ -19,6 +19,8 @@ public sealed partial class GlobeMapDistrictManager
         if (clean) CleanMap();
         var hub = DistrictHubSource.Current;
         bool onboardingActive = OnboardingDistrictsProvider.Districts.Count > 0;
+        if (audioGlobeDistrictsManager is not null && DI.TryGet(out Kimo.Audio.IKimoAudioService audio) && audio is not null)
+            audioGlobeDistrictsManager.Initialize(this, audio, DI.TryGet(out IGlobeMapEvents events) ? events : null);
         bool npeEnabled = configurationProvider is not null && configurationProvider.TryGetValue(NpeEnabledKey, out object? npe) && npe is true;
         bool firstVisit = GlobeMapOnboardingController.IsFirstTimeOnMap;
         bool disableAll = Kimo.Environment.IsDevelopment && CheckIfBuildAnimationDisabledForBuild();
@@ -131,6 +133,8 @@ public sealed partial class GlobeMapDistrictManager
                 slot.Place(made);
             }
         }
+        // After the buildings: the district audio gathers the sound players among the district's children.
+        audioGlobeDistrictsManager?.RegisterGlobeDistrict(globeDistrict);
         return globeDistrict;
     }
 

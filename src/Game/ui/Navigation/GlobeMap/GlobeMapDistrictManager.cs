@@ -56,6 +56,8 @@ public sealed partial class GlobeMapDistrictManager : Component, IKimoAudioGloba
 
     public GlobeMapScroller? scroller;
     public GlobeMapUI? UI;
+    /// <summary>The district audio: initialised on every build, and given each district object made.</summary>
+    public KimoAudioGlobeDistrictsManager? audioGlobeDistrictsManager;
     public event Action<string> BuildingAdded = delegate { };
 
     private GlobeMapController? mapController;
@@ -189,7 +191,9 @@ public sealed partial class GlobeMapDistrictManager : Component, IKimoAudioGloba
     public void ScrollToDistrict(District district, bool animated)
     {
         int i = Unlocked.IndexOf(district);
-        if (i == GetClosestDistrictIndex()) return;
+        // A ring gliding elsewhere only passes over the district: it is not there yet. (The opening glide from the
+        // start screen jumps five districts back first; an arrival at that very district would else end elsewhere.)
+        if (i == GetClosestDistrictIndex() && scroller?.CurrentState != GlobeMapScroller.State.MovingToTargetPoint) return;
         if (i == -1)
         {
             Log.Error("oh my, can't scroll to district " + district.Name + " because it is not unlocked");

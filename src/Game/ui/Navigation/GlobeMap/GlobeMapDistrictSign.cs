@@ -9,7 +9,11 @@ public sealed class GlobeMapDistrictSign : Component, ILateUpdate
 {
     public TextRenderer? Label;
     public Camera? Camera;
+    /// <summary>The name's colour at night, when the day colour would sink into the dark sky.</summary>
+    public Color NightColor = new(0.96f, 0.93f, 1f);
     private District? shown;
+    private Color dayColor;
+    private bool hasDayColor;
 
     protected override void Start() => LocaleService.Instance.LanguageChanged += Refresh;
 
@@ -17,6 +21,7 @@ public sealed class GlobeMapDistrictSign : Component, ILateUpdate
 
     public void LateUpdate()
     {
+        FollowNight();
         if (Camera is not null)
         {
             // Stays at the top middle of the view wherever the camera flies.
@@ -28,6 +33,15 @@ public sealed class GlobeMapDistrictSign : Component, ILateUpdate
         if (current == shown) return;
         shown = current;
         Refresh();
+    }
+
+    private void FollowNight()
+    {
+        if (Label is null) return;
+        if (!hasDayColor) { dayColor = Label.Color; hasDayColor = true; }
+        float night = DI.TryGet(out ICelestialService celestial) && celestial is not null ? celestial.NightFactor : 0f;
+        var want = Color.Lerp(dayColor, NightColor, night);
+        if (Label.Color != want) Label.Color = want;
     }
 
     private void Refresh()

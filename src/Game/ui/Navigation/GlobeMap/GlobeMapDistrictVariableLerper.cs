@@ -6,7 +6,7 @@ using Engine.Routines;
 
 /// <summary>
 /// Blends the stars, the shooting stars and the camera's pan, tilt and zoom from the district in the middle toward
-/// its neighbour as the map moves (and when the weather changes), one frame after each move.
+/// its neighbour as the map moves and when the weather or the time of day changes, one frame after each.
 /// </summary>
 public sealed class GlobeMapDistrictVariableLerper : Component
 {
@@ -21,9 +21,18 @@ public sealed class GlobeMapDistrictVariableLerper : Component
     private Material? starsRuntimeMaterial;
     private Color starsColor = Color.White;
     private GlobeMapScroller? subscribedScroller;
+    private IWeatherService? weather;
+    private ICelestialService? celestial;
     private readonly Action onMove;
+    private readonly Action<string, PlaySpaceServices.WeatherService.WeatherState> onWeather;
+    private readonly Action<bool> onDay;
 
-    public GlobeMapDistrictVariableLerper() => onMove = StartUpdate;
+    public GlobeMapDistrictVariableLerper()
+    {
+        onMove = StartUpdate;
+        onWeather = (_, _) => StartUpdate();
+        onDay = _ => StartUpdate();
+    }
 
     public Material? StarsRuntimeMaterial => starsRuntimeMaterial;
 
@@ -50,12 +59,19 @@ public sealed class GlobeMapDistrictVariableLerper : Component
     {
         subscribedScroller = districtManager?.scroller;
         if (subscribedScroller is not null) subscribedScroller.OnMove += onMove;
+        // A new weather or time of day changes the stars and light of the view without any scrolling.
+        if (DI.TryGet(out weather) && weather is not null) weather.OnWeatherStateChanged += onWeather;
+        if (DI.TryGet(out celestial) && celestial is not null) celestial.OnDayStateChanged += onDay;
     }
 
     protected override void OnDisable()
     {
         if (subscribedScroller is not null) subscribedScroller.OnMove -= onMove;
         subscribedScroller = null;
+        if (weather is not null) weather.OnWeatherStateChanged -= onWeather;
+        if (celestial is not null) celestial.OnDayStateChanged -= onDay;
+        weather = null;
+        celestial = null;
     }
 
     protected override void OnDestroy() => starsRuntimeMaterial?.Destroy();

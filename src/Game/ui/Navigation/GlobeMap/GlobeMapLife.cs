@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Curves;
 using Engine.Scenes;
 using Kimo.SVG.Runtime;
 
@@ -9,7 +10,7 @@ public static class GlobeMapLife
     public const float RoadDepth = 2.5f, FlyingDepth = 1.5f, CloudDepth = 30f;
 
     /// <summary>Adds the drifting and scroll clouds under the camera's sky and the flying objects over the ring.</summary>
-    public static void AddToMap(Scene scene, GlobeMapLifeAsset life, Transform sky, GlobeMapScroller scroller, GlobeMapDistrictManager districts)
+    public static void AddToMap(Scene scene, GlobeMapLifeAsset life, Transform sky, GlobeMapScroller scroller, GlobeMapDistrictManager districts, GlobeMapSky? skyGradient = null)
     {
         foreach (var c in life.DriftingClouds)
         {
@@ -39,6 +40,7 @@ public static class GlobeMapLife
             var clouds = layer.AddComponent<GlobeMapCloudController>();
             clouds.scroller = scroller;
             clouds.trySpawnInterval = life.CloudSpawnInterval;
+            clouds.sky = skyGradient;
             clouds.distanceVariations = life.CloudDepths.Select(d => new GlobeMapCloudController.FakeDistanceSettings
             {
                 LocalPosY = d.Height, Scale = d.Scale, ScrollSpeedMod = d.ScrollSpeed, Probability = d.Probability, Whiteness = d.Whiteness,
@@ -61,6 +63,29 @@ public static class GlobeMapLife
             flying.mirrorOnMoveDirection = GlobeMapFlyingObject.Direction.Right;
             e.SetActive(true);
         }
+    }
+
+    /// <summary>The gradient band at the back of the sky, its colours following the districts in view.</summary>
+    public static GlobeMapSky AddSky(Scene scene, GlobeMapLifeAsset.SkyData data, Transform sky, MapAnimationManager animations, GlobeMapDistrictManager districts)
+    {
+        var e = new Entity("SkyGradient", scene);
+        e.SetActive(false);
+        e.Transform.SetParent(sky, keepWorld: false);
+        var gradient = e.AddComponent<GlobeMapSky>();
+        gradient.size = ((int)(data.Size.Length > 0 ? data.Size[0] : 100f), (int)(data.Size.Length > 1 ? data.Size[1] : 30f));
+        gradient.offsetY = data.OffsetY;
+        gradient.verticesPerUnit = data.VerticesPerUnit;
+        gradient.animationManager = animations;
+        gradient.districtManager = districts;
+        var keys = data.BlendCurve.Where(k => k.Length >= 2).Select(k => (k[0], k[1])).ToArray();
+        if (keys.Length > 0) gradient.interpolationCurve = Curve.FromPoints(CurveTangents.Smooth, keys);
+        foreach (var (name, hex) in data.WeatherTints)
+            if (Enum.TryParse(name, true, out PlaySpaceServices.WeatherService.WeatherState state) && Engine.Rendering.Color.TryParseHex(hex, out var tint))
+                gradient.weatherTints[state] = tint;
+        var renderer = e.AddComponent<Engine.Rendering.MeshRenderer>();
+        renderer.SortingOrder = -10;
+        e.SetActive(true);
+        return gradient;
     }
 
     /// <summary>Lays the road and its vehicles in one district (called as each district is made).</summary>
@@ -95,6 +120,7 @@ public static class GlobeMapLife
                 if (link >= 0 && link < points.Length && link != i) points[i].ConnectedWaypoints.Add(new WaypointReference(points[link]));
             points[i].UpdateName();
         }
+        AddTrafficAudio(scene, life, district, points);
         foreach (var v in life.Vehicles)
         {
             if (v.Waypoint < 0 || v.Waypoint >= points.Length) continue;
@@ -110,6 +136,41 @@ public static class GlobeMapLife
             if (v.AudioType.Length > 0) vehicle.audioTypeIdentifier = new Kimo.Audio.AudioTypeIdentifier(v.AudioType);
             e.SetActive(true);
         }
+    }
+
+    // The district's traffic sounds: trigger spots on its road, heard while the district is the one in view.
+    private static void AddTrafficAudio(Scene scene, GlobeMapLifeAsset life, GlobeDistrict district, GlobeMapVehicleWaypoint[] points)
+    {
+        if (life.TrafficTriggers.Count == 0 || life.TrafficSounds.Count == 0) return;
+        var owner = new Entity("TrafficAudio", scene);
+        owner.SetActive(false);
+        owner.Transform.SetParent(district.Transform, keepWorld: false);
+        var controller = owner.AddComponent<DistrictWaypointAudioTriggerController>();
+        controller.settings = new VehicleAudioTriggerSettings
+        {
+            vehicleAudioTriggers = life.TrafficSounds.Select(t => new VehicleAudioTriggerSettings.VehicleAudioTrigger
+            {
+                AudioType = new Kimo.Audio.AudioTypeIdentifier(t.Type),
+                OnTriggerSoundEffect = UiSounds.Effect(t.Sound),
+                OnTriggerSoundEffectNight = t.NightSound.Length > 0 ? UiSounds.Effect(t.NightSound) : null,
+                MinimumTriggerTime = t.MinimumTime,
+            }).ToArray(),
+        };
+        foreach (var t in life.TrafficTriggers)
+        {
+            if (t.From < 0 || t.From >= points.Length || t.To < 0 || t.To >= points.Length) continue;
+            var e = new Entity("TrafficTrigger", scene);
+            e.Transform.SetParent(owner.Transform, keepWorld: false);
+            var a = points[t.From].Transform.LocalPosition;
+            var b = points[t.To].Transform.LocalPosition;
+            e.Transform.LocalPosition = Vector3.Lerp(a, b, Math.Clamp(t.At, 0f, 1f));
+            var trigger = e.AddComponent<DistrictWaypointAudioTrigger>();
+            trigger.waypoint = points[t.From];
+            trigger.connectedWaypoint = points[t.To];
+            trigger.audioTriggerPositionOnPath = t.At;
+            trigger.audioTriggerSize = t.Size;
+        }
+        owner.SetActive(true);
     }
 
     private static Vector2 At(float[]? p) => p is { Length: >= 2 } ? new Vector2(p[0], p[1]) : Vector2.Zero;

@@ -58,6 +58,43 @@ public sealed class GlobeMapLifeAsset
         public float Whiteness { get; set; } = 1f;
     }
 
+    /// <summary>The sky behind the map: a gradient band whose colours follow the districts in view, their time of day and weather.</summary>
+    public sealed class SkyData
+    {
+        /// <summary>Width and height of the band, in world units.</summary>
+        public float[] Size { get; set; } = [100f, 30f];
+        public float OffsetY { get; set; } = -5f;
+        public float VerticesPerUnit { get; set; } = 0.1f;
+        /// <summary>How the colours pass from one district to the next over the scroll progress: [progress, share] keys.</summary>
+        public List<float[]> BlendCurve { get; set; } = new();
+        /// <summary>Per weather ("Rain", "Snow", "Fog"): the tint laid over the sky, its alpha the strength.</summary>
+        public Dictionary<string, string> WeatherTints { get; set; } = new();
+    }
+
+    public SkyData Sky { get; set; } = new();
+
+    /// <summary>A traffic sound: the vehicle type it belongs to and its sounds by name in the interface's sound set.</summary>
+    public sealed class TrafficSound
+    {
+        public string Type { get; set; } = "";
+        public string Sound { get; set; } = "";
+        public string NightSound { get; set; } = "";
+        public float MinimumTime { get; set; } = 8f;
+    }
+
+    /// <summary>A spot on the road, between two road points, where a passing vehicle sounds.</summary>
+    public sealed class TrafficTrigger
+    {
+        public int From { get; set; }
+        public int To { get; set; }
+        /// <summary>Where along the way from one point to the other (0 to 1).</summary>
+        public float At { get; set; } = 0.5f;
+        public float Size { get; set; } = 0.5f;
+    }
+
+    public List<TrafficSound> TrafficSounds { get; set; } = new();
+    public List<TrafficTrigger> TrafficTriggers { get; set; } = new();
+
     /// <summary>The drawing of the road, laid at <see cref="RoadAt"/> in every district.</summary>
     public string RoadArt { get; set; } = "";
     public float[] RoadAt { get; set; } = new float[2];

@@ -18,7 +18,10 @@ public static class GlobeMapScene
     public const float CameraSize = 9f;
     public const float GroundDepth = 6f, PropDepth = 3f, BuildingDepth = 2f, SkyDepth = 40f;
 
-    public static void Build(Scene scene)
+    /// <summary>Builds the map; <paramref name="compose"/> adds the composition root's pieces to the map's root while it is still inactive.</summary>
+    public static void Build(Scene scene) => Build(scene, null);
+
+    public static void Build(Scene scene, Action<Entity>? compose)
     {
         // Nothing else counts the map's loads yet; the first visit and the build animations go by this count.
         LocalAppMetrics.IncrementSceneLoadCount(Name);
@@ -30,7 +33,7 @@ public static class GlobeMapScene
         var sky = new Entity("Sky", scene);
         sky.Transform.SetParent(cameraEntity.Transform, keepWorld: false);
         sky.Transform.LocalPosition = new Vector3(0f, 0f, SkyDepth);
-        SvgDrawingSetup.Show(sky, "art/globe/sky", -10);
+        var life = GlobeMapLifeAsset.Load();
 
         var root = new Entity("GlobeMap", scene);
         root.SetActive(false);
@@ -51,6 +54,10 @@ public static class GlobeMapScene
         scroller.scrollTransform = scroll.Transform;
         scroller.touchParser = parser;
         scroller.moveToTargetCurve = Curve.EaseInOut(0f, 0f, 1f, 1f);
+        scroller.snapTickSound = UiSounds.Effect("MapSnapTick");
+        scroller.swooshSound = UiSounds.Effect("MapScrollSwoosh");
+        if (scroller.swooshSound is { } swoosh)
+            scroller.swooshLoops = new KimoAudioGlobeMapScrollLoops { scrollLoops = [new KimoAudioScrollLoop { soundLoop = swoosh, intensityToPitchEvaluator = Curve.Linear(0f, 0.8f, 1f, 1.2f) }] };
 
         var mapCamera = cameraEntity.AddComponent<GlobeMapCamera>();
         mapCamera.Camera = camera;
@@ -65,7 +72,6 @@ public static class GlobeMapScene
         var districts = root.AddComponent<GlobeMapDistrictManager>();
         districts.scroller = scroller;
         districts.UI = ui;
-        var life = GlobeMapLifeAsset.Load();
         districts.DistrictFactory = d =>
         {
             var made = GlobeDistrictBuilder.Build(scene, d);
@@ -76,8 +82,14 @@ public static class GlobeMapScene
         districts.PlaceholderFactory = (look, name) => GlobeDistrictBuilder.BuildPlaceholder(scene, look, name);
         MapLocationAnimation.ScaffoldFactory = art => GlobeDistrictBuilder.BuildScaffold(scene, art);
         animations.DistrictManager = districts;
+        districts.audioGlobeDistrictsManager = root.AddComponent<KimoAudioGlobeDistrictsManager>();
         scroller.districtManager = districts;
-        GlobeMapLife.AddToMap(scene, life, sky.Transform, scroller, districts);
+        var skyGradient = GlobeMapLife.AddSky(scene, life.Sky, sky.Transform, animations, districts);
+        GlobeMapLife.AddToMap(scene, life, sky.Transform, scroller, districts, skyGradient);
+        var lerper = root.AddComponent<GlobeMapDistrictVariableLerper>();
+        lerper.camera = mapCamera;
+        lerper.districtManager = districts;
+        lerper.animationManager = animations;
         var skew = root.AddComponent<SkewableMapObjectManager>();
         skew.scroller = scroller;
         var controller = root.AddComponent<GlobeMapController>();
@@ -87,7 +99,15 @@ public static class GlobeMapScene
         controller.Scroller = scroller;
         controller.UI = ui;
         controller.MapCamera = mapCamera;
+        controller.SkyController = skyGradient;
         GlobeMapWeather.Build(scene, root, ui, controller);
+        BuildBlockInputOverlay(scene);
+        TutorialGuides.Add(scene, TutorialSwipeGuide.SwipeGuideContext.GlobeMap);
+        // The banners by the shop button: a tap on the button counts as a tap on its banner.
+        var banners = root.AddComponent<GlobeMapBannerCoordinatorBehaviour>();
+        banners.shopButton = ui.shopButton;
+        if (ui.shopButton?.GetComponent<ShopButton>() is { } shopButton) banners.addShopButtonClickListener = tapped => shopButton.Released += tapped;
+        compose?.Invoke(root);
         touchArea.SetActive(true);
         root.SetActive(true);
         GlobeMapController.SetInstance(controller);
@@ -95,17 +115,79 @@ public static class GlobeMapScene
         if (ui.HomeButton is { } home) home.Leaving = controller.UpdateLastVisitedDistrict;
     }
 
+    // The tutorial's overlay: a dimming sheet over the whole map that can also swallow every tap; hidden until asked.
+    private static void BuildBlockInputOverlay(Scene scene)
+    {
+        var sheet = KimoViewFactory.Create<KimoTouchBindings>("BlockInputOverlay", new Vector2(40f, 24f), KimoView.TextAnchor.MiddleCenter, Vector2.Zero,
+            new Vector3(0f, 0f, KimoSceneUi.Depth + 0.5f), scene: scene, setUp: b =>
+            {
+                // A silent sheet: no press sound for a swallowed tap.
+                b.Sounds = b.Entity.AddComponent<KimoAudioButton>();
+                var image = b.Entity.AddComponent<ShapeRenderer>();
+                image.AddShape(new Engine.Vector.VectorPath().AddRectangle(-20f, -12f, 40f, 24f), new Color(0.16f, 0.12f, 0.24f));
+                image.Color = new Color(1f, 1f, 1f, 0f);
+                image.SortingOrder = 50;
+                var overlay = b.Entity.AddComponent<BlockInputOverlay>();
+                overlay.image = image;
+                overlay.blocker = b;
+            });
+        sheet._wantsTouches = false;
+    }
+
     private static GlobeMapUI BuildInterface(Scene scene, Camera camera, Entity root)
     {
         KimoSceneUi.AddUiInput(scene, camera);
         var ui = root.AddComponent<GlobeMapUI>();
-        var home = new Entity("HomeButtonOwner", scene).AddComponent<GlobeMapHomeButton>();
-        var button = KimoSceneUi.Button(scene, "HomeButton", new Vector2(1.3f, 1.3f), KimoView.TextAnchor.UpperLeft, new Vector2(0.35f, -0.35f),
-            new Color(0.35f, 0.62f, 0.95f), 0.65f, home);
-        KimoSceneUi.Label(button.Transform, scene, "HomeIcon", new Vector3(0.65f, -0.65f, -0.01f), 0.8f, Color.White, FontLibrary.DefaultPath).Text = "\u2302";
-        home.Button = button;
-        ui.HomeButton = home;
-        ui.Shown.Add(button.Entity);
+        var palette = UiPalette.Current;
+        foreach (var data in GlobeMapUILayout.Load().Buttons)
+        {
+            var style = palette.Button(data.Style);
+            var size = data.Extent;
+            var anchor = data.AnchorValue;
+            KimoButton button;
+            if (data.Kind == "home")
+            {
+                var home = new Entity("HomeButtonOwner", scene).AddComponent<GlobeMapHomeButton>();
+                button = KimoSceneUi.Button(scene, "HomeButton", size, anchor, data.Position, style.Fill, size.Y / 2f, home);
+                home.Button = button;
+                ui.HomeButton = home;
+            }
+            else
+            {
+                var bindings = KimoViewFactory.Create<KimoTouchBindings>(data.Kind switch { "shop" => "ShopButton", "skip" => "SkipOnboardingButton", _ => "PortalButton" }, size, anchor, data.Position,
+                    new Vector3(data.Position, KimoSceneUi.Depth), scene: scene, setUp: b =>
+                    {
+                        var panel = b.Entity.AddComponent<KimoViewBackground>();
+                        panel.Fill = style.Fill;
+                        panel.Outline = new Color(style.Fill.R * 0.78f, style.Fill.G * 0.78f, style.Fill.B * 0.78f);
+                        panel.OutlineWidth = 0.08f;
+                        panel.CornerRadius = size.Y / 2f;
+                        // The map's buttons play their own sounds through their base button.
+                        UiSounds.AddButtonSounds(b.Entity, "MapButton");
+                    });
+                GlobeMapUIBaseButton mapButton = data.Kind switch
+                {
+                    "shop" => bindings.Entity.AddComponent<ShopButton>(),
+                    // Shown only on the first visit of an onboarding that offers to skip.
+                    "skip" => bindings.Entity.AddComponent<SkipOnboardingButton>(),
+                    _ => bindings.Entity.AddComponent<PortalButton>(),
+                };
+                bindings.Pressed += mapButton.OnPress;
+                bindings.Exited += mapButton.OnExit;
+                bindings.Released += mapButton.OnRelease;
+                if (data.Kind == "shop")
+                {
+                    ui.shopButton = bindings.Entity;
+                    bindings.Entity.AddComponent<ShopNotInitHider>();
+                }
+                else if (data.Kind == "portal") ui.portalButton = bindings.Entity;
+                button = bindings;
+            }
+            var middle = (new Vector2(0.5f, 0.5f) - KimoView.GetNormalizedVectorFromAnchor(anchor)) * size;
+            if (data.Glyph.Length > 0)
+                KimoSceneUi.Label(button.Transform, scene, button.Name + "Icon", new Vector3(middle, -0.01f), 0.8f * size.Y / 1.3f, style.Label, FontLibrary.DefaultPath).Text = data.Glyph;
+            ui.Shown.Add(button.Entity);
+        }
         var title = KimoSceneUi.Label(null, scene, "DistrictName", new Vector3(0f, 0f, KimoSceneUi.Depth), 0.6f, KimoSceneUi.Ink);
         var sign = title.Entity.AddComponent<GlobeMapDistrictSign>();
         sign.Label = title;

@@ -33,7 +33,11 @@ public sealed partial class GlobeMapScroller : IApplicationEvents
         touchParser.OnRelease -= Release;
     }
 
-    protected override void Start() => EnableScrollHint();
+    protected override void Start()
+    {
+        EnableScrollHint();
+        StartSounds();
+    }
 
     private float WorldX(TouchParserManager.VTouch touch)
     {
@@ -94,7 +98,7 @@ public sealed partial class GlobeMapScroller : IApplicationEvents
             snappingTimer = 0f;
             SetState(State.SwipeToNext);
             targetSwipeSnapTransform = districtManager?.GetTransformOfClosestDistrict(swipeLength > 0f ? -1 : 1);
-            SnapTick?.Invoke(1f, 0.2f);
+            PlaySnapTick(1f, 0.2f);
         }
         else SetState(State.Released);
         shouldShowScrollHint = false;

@@ -53,7 +53,7 @@ public sealed partial class GlobeMapScroller : Component
 
     public event Action? OnScrollStart, OnScrollEnd, OnMove;
 
-    /// <summary>Snap ticks asked for, with their volume and delay (for the sound once the map has one).</summary>
+    /// <summary>Snap ticks asked for, with their volume and delay.</summary>
     public event Action<float, float>? SnapTick;
 
     public State CurrentState => currentState;
@@ -223,12 +223,13 @@ public sealed partial class GlobeMapScroller : Component
         float target = MathF.Min(MathF.Abs(scrollSpeed) / MAX_SPEED_TO_SWOOSH, 1f);
         float rate = target > swooshIntensity ? dt * 8f : dt * 4f;
         swooshIntensity += (target - swooshIntensity) * Clamp01(rate);
+        FeedSwoosh(swooshIntensity);
     }
 
     private void TrySnapTickByDistance()
     {
         float v = MathF.Min(MathF.Abs(districtManager?.GetClosestDistrictOffset() ?? 0f) / 16.48f, 1f);
         if (v <= 0.01f) return;
-        SnapTick?.Invoke(v, 0.4f);
+        PlaySnapTick(v, 0.4f);
     }
 }

@@ -3,10 +3,11 @@ using Engine.Core;
 using Engine.Curves;
 using Engine.Rendering;
 using Engine.Timing;
+using PlaySpaceServices.WeatherService;
 
 /// <summary>
 /// A two-row gradient mesh behind the map whose top and bottom colours ease toward the sky of the districts in view,
-/// blended by the scroll progress and the time of day.
+/// blended by the scroll progress and the time of day, and tinted by the weather of those districts.
 /// </summary>
 public sealed class GlobeMapSky : Component, ILateUpdate
 {
@@ -21,8 +22,13 @@ public sealed class GlobeMapSky : Component, ILateUpdate
     public MapAnimationManager? animationManager;
     public GlobeMapDistrictManager? districtManager;
     public Curve? interpolationCurve;
+    /// <summary>Scene data: the tint (its alpha is its strength) each weather lays over the sky; a weather without one leaves it.</summary>
+    public Dictionary<WeatherState, Color> weatherTints = new();
+    /// <summary>The weather of a district; the stored weather of the district's name when unset.</summary>
+    public Func<GlobeDistrict, WeatherState>? weatherOf;
 
     private Mesh? mesh;
+    private bool hasColors;
     private int vertexCountEdge, vertexCountTotal;
     private Color32[] vertexColors = Array.Empty<Color32>();
     private float vertexLowestY = 10000f, vertexHighestY = -10000f;
@@ -87,8 +93,30 @@ public sealed class GlobeMapSky : Component, ILateUpdate
         if (districtManager is null || !districtManager.TryCalculateCurrentScrollProgress(out var progress)) return default;
         if (animationManager is { ShouldControlLight: true }) progress.Progress = 1f;
         float night = DI.TryGet(out ICelestialService celestial) && celestial is not null ? celestial.NightFactor : 0f;
-        return GetSkyColorsForDistricts(progress, night);
+        var colors = GetSkyColorsForDistricts(progress, night);
+        if (weatherTints.Count == 0 || progress.CenterDistrict is not { } centre || progress.NeighborDistrict is not { } neighbour) return colors;
+        float t = colorInterpolationCurve?.Evaluate(progress.Progress) ?? progress.Progress;
+        return ApplyTint(colors, Color.Lerp(TintOf(centre), TintOf(neighbour), Math.Clamp(t, 0f, 1f)));
     }
+
+    /// <summary>Both colours moved toward the tint by its alpha; the sky's own alpha stays.</summary>
+    public static GlobeDistrict.SkyGradientColors ApplyTint(GlobeDistrict.SkyGradientColors colors, Color tint)
+    {
+        if (tint.A <= 0f) return colors;
+        Color32 Blend(Color32 c) => ColorFilterAsset.ColorFilter.BlendColorsUsingAlpha(new Color(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f), tint).ToColor32();
+        return new GlobeDistrict.SkyGradientColors(Blend(colors.Top), Blend(colors.Bottom));
+    }
+
+    private Color TintOf(GlobeDistrict district)
+    {
+        var state = weatherOf is not null ? weatherOf(district) : StoredWeather(district);
+        return weatherTints.TryGetValue(state, out var tint) ? tint : Color.Clear;
+    }
+
+    private static WeatherState StoredWeather(GlobeDistrict district) =>
+        district.Data is { } data && DI.TryGet(out IWeatherService weather) && weather is { IsWeatherEnabled: true } && DI.TryGet(out IWeatherStorageService storage) && storage is not null
+            ? storage.GetWeather(data.Name)
+            : WeatherState.Sun;
 
     /// <summary>0 at the lowest vertex; divides by the highest vertex's y (not the mesh's height), as the cloud tints were tuned to.</summary>
     public float GetNormalizedYForPositionOnSky(float worldY) => vertexHighestY == 0f || vertexHighestY < vertexLowestY ? 0f : (worldY - vertexLowestY) / vertexHighestY;
@@ -99,12 +127,23 @@ public sealed class GlobeMapSky : Component, ILateUpdate
     {
         if (mesh is null) return;
         var target = GetCurrentSkyColors();
-        float t = Math.Clamp(deltaTime * 10f, 0f, 1f);
+        if (target == default) return;
+        // The first sky shown is the target itself, not a fade in from black.
+        float t = hasColors ? Math.Clamp(deltaTime * 10f, 0f, 1f) : 1f;
+        hasColors = true;
+        bool changed = false;
         for (int i = 0; i < vertexColors.Length; i++)
-            vertexColors[i] = Toward(vertexColors[i], i < vertexCountEdge ? target.Top : target.Bottom, t);
-        mesh.Colors = vertexColors;
+        {
+            var next = Toward(vertexColors[i], i < vertexCountEdge ? target.Top : target.Bottom, t);
+            changed |= next != vertexColors[i];
+            vertexColors[i] = next;
+        }
+        // A still sky is not sent to the screen again.
+        if (changed) mesh.Colors = vertexColors;
     }
 
-    private static Color32 Toward(Color32 a, Color32 b, float t) =>
-        new((byte)(a.R + (b.R - a.R) * t), (byte)(a.G + (b.G - a.G) * t), (byte)(a.B + (b.B - a.B) * t), (byte)(a.A + (b.A - a.A) * t));
+    // Rounds toward the target so that the last steps arrive instead of stopping one short.
+    private static Color32 Toward(Color32 a, Color32 b, float t) => new(Step(a.R, b.R, t), Step(a.G, b.G, t), Step(a.B, b.B, t), Step(a.A, b.A, t));
+
+    private static byte Step(byte a, byte b, float t) => (byte)(a + MathF.Round((b - a) * t, MidpointRounding.AwayFromZero));
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Timing;
 using Engine.Tweens;
+using UISystem;
 
 /// <summary>
 /// The globe map's button layer: one of three states; slides out of view (200 units beyond the top and bottom) while
@@ -88,6 +89,21 @@ public sealed class GlobeMapUI : Component, IUpdate
         foreach (var e in Shown)
             if (e.Alive() && e.GetComponent<KimoView>() is { } view) sliding.Add((view, view.GetUIPosition()));
         HideGiftTooltip();
+        RegisterElements();
+    }
+
+    // Tutorials find the map's interface and its buttons through the element locator.
+    private (UIElement Element, Entity? Entity)[] Elements() =>
+    [
+        (UIElement.GlobeMapUI, Entity), (UIElement.GlobeMapHomeButton, HomeButton?.Button?.Entity),
+        (UIElement.GlobeMapShopButton, shopButton), (UIElement.GlobeMapPortalButton, portalButton),
+    ];
+
+    private void RegisterElements()
+    {
+        if (!DI.TryGet(out IUIElementLocator locator) || locator is null) return;
+        foreach (var (element, e) in Elements())
+            if (e.Alive() && !locator.IsRegistered(element)) locator.Register(element, e.Transform);
     }
 
     private static bool ReadBool(IRemoteConfigService? remote, string key) =>
@@ -176,6 +192,9 @@ public sealed class GlobeMapUI : Component, IUpdate
 
     protected override void OnDestroy()
     {
+        if (DI.TryGet(out IUIElementLocator locator) && locator is not null)
+            foreach (var (element, _) in Elements())
+                if (locator.IsRegistered(element)) locator.Deregister(element);
         if (OnboardingController is { } c)
         {
             c.OnGiftTooltipShouldAppear -= ShowGiftTooltip;

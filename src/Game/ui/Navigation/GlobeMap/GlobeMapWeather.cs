@@ -39,6 +39,7 @@ public sealed class GlobeMapWeather : Component
         sun.Transform.SetParent(button.Transform, keepWorld: false);
         sun.Transform.LocalPosition = new Vector3(-0.65f, -0.65f, -0.01f);
         SvgDrawingSetup.Show(sun, "art/ui/weather/day", 3);
+        button.Sounds = UiSounds.AddButtonSounds(button.Entity, "MapButton");
         button.Released += service.RequestToggleWeatherMenu;
         ui.Shown.Add(button.Entity);
     }

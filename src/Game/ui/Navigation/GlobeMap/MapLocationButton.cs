@@ -3,15 +3,15 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.Timing;
 using Kimo.Audio;
+using VenuEngine.UI.Map;
 
 /// <summary>
 /// The tap of a building on the map: pressing squashes it, and releasing without dragging leaves the map for the
-/// building's location. A touch in the frame the button became interactable is not a tap.
+/// building's location, with the tap, release and enter sounds of its effect settings. A touch in the frame the
+/// button became interactable is not a tap.
 /// </summary>
 public sealed class MapLocationButton : Component
 {
-    public const string TapSound = "Audio/UI/ButtonPress";
-
     public string SceneTitle = "";
     public Transform? ZoomTransform;
     public Vector2 squashAmount = new(0.03f, -0.04f);
@@ -25,15 +25,20 @@ public sealed class MapLocationButton : Component
     private int becameInteractableFrame = -1;
     private GlobeDistrict? globeDistrict;
     private bool registeredTarget;
+    private MapLocationEffectSettings? effectSettings;
+    private AudioPlaybackSettings? audioPlaybackSettings;
 
     public bool HandlingValidTap => handlingValidTap;
     public Squash? Squash => squash;
     public int ReleaseSoundsPlayed { get; private set; }
+    public MapLocationEffectSettings? EffectSettings => effectSettings;
 
-    /// <summary>Called by the district manager once the building's scene title is known.</summary>
-    public void Init(GlobeDistrict district)
+    /// <summary>Called by the district manager once the building's scene title is known; the shipped map sounds when no settings are given.</summary>
+    public void Init(GlobeDistrict district, MapLocationEffectSettings? settings = null)
     {
         globeDistrict = district;
+        effectSettings = settings ?? MapLocationEffectSettings.Shipped();
+        audioPlaybackSettings = new AudioPlaybackSettings(Transform);
         if (Entity.ActiveInHierarchy && Enabled) RegisterZoomTarget();
     }
 
@@ -57,6 +62,8 @@ public sealed class MapLocationButton : Component
             squash.State = Squash.StateEnum.Idle;
             (globeDistrict ?? Entity.GetComponentInParent<GlobeDistrict>(true))?.AddSquash(squash);
         }
+        // Tutorials and the home designer find the building of a location through the locator.
+        if (!string.IsNullOrEmpty(SceneTitle) && DI.TryGet(out IMapBuildingLocator locator)) locator?.Register(SceneTitle, this);
     }
 
     protected override void OnEnable()
@@ -98,7 +105,7 @@ public sealed class MapLocationButton : Component
     private void OnPick(TouchParserManager.VTouch touch, bool inside)
     {
         if (Blocked || !interactable || Time.FrameCount == becameInteractableFrame) return;
-        Play(TapSound);
+        Play(effectSettings?.TapLocationSoundEffect);
         handlingValidTap = true;
         pickTouchPos = new Vector2(touch.Position.X, touch.Position.Y);
         squash?.SetPushed(true);
@@ -123,6 +130,7 @@ public sealed class MapLocationButton : Component
         squash?.SetPushed(false);
         if (Blocked || !handlingValidTap || !inside) { handlingValidTap = false; return; }
         PlayRelease();
+        Play(effectSettings?.EnterLocationSoundEffect);
         handlingValidTap = false;
         // Several buildings may lead to one scene: the tapped one is where the camera flies.
         if (ZoomTransform is not null) GlobeMapCamera.Instance?.RegisterZoomTarget(SceneTitle, ZoomTransform);
@@ -133,10 +141,8 @@ public sealed class MapLocationButton : Component
     {
         hasPlayedReleaseSound = true;
         ReleaseSoundsPlayed++;
+        Play(effectSettings?.ReleaseLocationSoundEffect);
     }
 
-    private static void Play(string clip)
-    {
-        KimoAudioExtensions.PlayShared(clip);
-    }
+    private void Play(KimoSoundEffect? effect) => KimoSoundEffectPlayback.Play(effect, audioPlaybackSettings);
 }

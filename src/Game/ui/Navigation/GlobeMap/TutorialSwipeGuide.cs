@@ -1,3 +1,4 @@
+using UISystem;
 using System.Numerics;
 using Engine.Core;
 using Engine.Timing;
@@ -14,7 +15,17 @@ public sealed class TutorialSwipeGuide : Component, IUpdate
 
     public Entity? handObject, textObject;
     public Transform? pointObject;
+    public Engine.Text.TextRenderer? navigationText;
     public float pointMaxXScaleMultiplier = 1.8f, progressToDesquish = 0.65f, delayAfterHideToReShow = 1f;
+    public float inFadeDuration = 0.2f, outFadeDuration = 0.1f;
+    /// <summary>Where the guide registers for the tutorials.</summary>
+    public SwipeGuideContext context = SwipeGuideContext.GlobeMap;
+
+    private IUIElementLocator? uiElementLocator;
+    private Vector2 cachedStartPos, cachedEndPos;
+    private float cachedDuration, cachedDelayBetweenSwipes;
+    private float swipeTime = float.NaN, startAt = float.NaN;
+    private bool pendingShowText;
 
     private readonly ConditionalVisibility conditionalVisibility = new();
     private bool shouldEvaluateVisibility, isShowing, isShowingText;
@@ -35,7 +46,83 @@ public sealed class TutorialSwipeGuide : Component, IUpdate
     public static float FingertipXScale(float p, float m, float desquish) =>
         p < desquish ? 1f + (m - 1f) * Math.Clamp(2f * p, 0f, 1f) : m + (1f - m) * Math.Clamp(2f * p - 1f, 0f, 1f);
 
-    protected override void Awake() => Hide(true);
+    protected override void Awake()
+    {
+        uiElementLocator = DI.TryGet(out IUIElementLocator l) ? l : null;
+        var element = Element(context);
+        if (uiElementLocator is not null && !uiElementLocator.IsRegistered(element)) uiElementLocator.Register(element, Transform);
+        Hide(true);
+    }
+
+    protected override void OnDestroy()
+    {
+        var element = Element(context);
+        if (uiElementLocator is not null && uiElementLocator.IsRegistered(element)) uiElementLocator.Deregister(element);
+    }
+
+    private static UIElement Element(SwipeGuideContext c) => c == SwipeGuideContext.PlayScene ? UIElement.PlaySceneTutorialSwipeGuide : UIElement.GlobeMapTutorialSwipeGuide;
+
+    /// <summary>The transform registered for a context, or none.</summary>
+    public static Transform? GetSwipeGuideRect(IUIElementLocator locator, SwipeGuideContext c) => c switch
+    {
+        SwipeGuideContext.GlobeMap or SwipeGuideContext.PlayScene => locator.Get(Element(c)),
+        _ => null,
+    };
+
+    public void SetText(string message)
+    {
+        if (navigationText is not null) navigationText.Text = message;
+    }
+
+    public void SetTextYPosition(float y)
+    {
+        if (textObject is not null) textObject.Transform.LocalPosition = new Vector3(0f, y, 0f);
+    }
+
+    public void CacheHandMovement(Vector2 start, Vector2 end, float duration, float delay)
+    {
+        cachedStartPos = start;
+        cachedEndPos = end;
+        cachedDuration = duration;
+        cachedDelayBetweenSwipes = delay;
+    }
+
+    /// <summary>Swipes the hand from start to end (in the guide's local units) again and again, after the start delay (unscaled).</summary>
+    public void MoveHand(Vector2 startPosition, Vector2 endPosition, float duration, float delayBetweenSwipes, bool showText, float startDelay)
+    {
+        CacheHandMovement(startPosition, endPosition, duration, delayBetweenSwipes);
+        swipeTime = float.NaN;
+        pendingShowText = showText;
+        if (startDelay <= 0f) BeginSwipe();
+        else startAt = Time.UnscaledTime + startDelay;
+    }
+
+    private void BeginSwipe()
+    {
+        startAt = float.NaN;
+        Show(pendingShowText, false);
+        swipeTime = 0f;
+        if (handObject is not null)
+        {
+            var d = cachedEndPos - cachedStartPos;
+            var dir = d.Length() < 1e-5f ? Vector2.Zero : Vector2.Normalize(d);
+            float angle = MathF.Atan2(dir.Y, dir.X) + (dir.X > 0f ? MathF.PI : 0f);
+            handObject.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle - MathF.PI / 2f);
+        }
+        StepSwipe(0f);
+    }
+
+    // One swipe: fade in at the start, move, fade out, wait, again.
+    private void StepSwipe(float dt)
+    {
+        if (float.IsNaN(swipeTime) || handObject is null) return;
+        float cycle = inFadeDuration + cachedDuration + outFadeDuration + cachedDelayBetweenSwipes;
+        swipeTime = cycle > 0f ? (swipeTime + dt) % cycle : 0f;
+        float p = cachedDuration > 0f ? Math.Clamp((swipeTime - inFadeDuration) / cachedDuration, 0f, 1f) : 1f;
+        var at = Vector2.Lerp(cachedStartPos, cachedEndPos, p);
+        handObject.Transform.LocalPosition = new Vector3(at, handObject.Transform.LocalPosition.Z);
+        SetFingertip(at, cachedStartPos, Vector2.Distance(cachedStartPos, cachedEndPos));
+    }
 
     public void SetHideWhileConditions(List<Func<bool>> conditions)
     {
@@ -54,6 +141,7 @@ public sealed class TutorialSwipeGuide : Component, IUpdate
 
     public void Hide(bool instant)
     {
+        swipeTime = startAt = float.NaN;
         shouldEvaluateVisibility = isShowing = false;
         reShowAt = float.NaN;
         handObject?.SetActive(false);
@@ -69,6 +157,8 @@ public sealed class TutorialSwipeGuide : Component, IUpdate
 
     public void Update()
     {
+        if (!float.IsNaN(startAt) && Time.UnscaledTime >= startAt) BeginSwipe();
+        StepSwipe(Time.UnscaledDeltaTime);
         if (!shouldEvaluateVisibility) return;
         bool hide = conditionalVisibility.ShouldHide();
         if (hide && isShowing)

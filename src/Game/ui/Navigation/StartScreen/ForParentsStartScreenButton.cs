@@ -6,11 +6,12 @@ using Kimo.Locale;
 /// the entry again, a cancel or a pass slides it away (input blocked meanwhile). The parents' page opens after
 /// a pass once the grown-ups' area exists; until then a pass only closes the gate.
 /// </summary>
-public sealed class ForParentsStartScreenButton : Engine.Core.Component, IKimoButtonListener, ParentalLockVenu.IStateChangeListener
+public sealed class ForParentsStartScreenButton : Engine.Core.Component, IKimoButtonListener, ParentalLockVenu.IStateChangeListener, Engine.Core.IApplicationEvents
 {
     public const string TitleKey = "YAVO_PARENTAL_LOCK_TITLE";
 
     public ParentalLockVenu? parentalLock;
+    private ISettingToggledEvents? settingEvents;
 
     /// <summary>Raised when a grown-up passed the gate and it has slid away.</summary>
     public event Action? Passed;
@@ -21,8 +22,19 @@ public sealed class ForParentsStartScreenButton : Engine.Core.Component, IKimoBu
     protected override void Start()
     {
         UpdateVisibility();
+        if (DI.TryGet(out settingEvents) && settingEvents is not null) settingEvents.OnSettingToggled += OnSettingToggled;
         parentalLock ??= Engine.Core.Entity.FindFirst<ParentalLockVenu>();
         if (parentalLock is not null) parentalLock.InfoText = Locale.GetLocalizedString(ParentalLockVenu.InfoKey, ParentalLockVenu.MissingInstructions);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (settingEvents is not null) settingEvents.OnSettingToggled -= OnSettingToggled;
+    }
+
+    public void OnApplicationPause(bool paused)
+    {
+        if (!paused) UpdateVisibility();
     }
 
     /// <summary>Follows the parents' switch; called when the screen starts, when the app comes back and when the setting changes.</summary>

@@ -1,3 +1,4 @@
+using Kimo.Audio;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Settings;
@@ -9,7 +10,7 @@ using UISystem;
 /// back to the start screen, the tutorial has unlocked the shop and the catalogue has loaded; the play button then
 /// moves aside. It opens the featured pack named by the remote configuration until the child has opened it once.
 /// </summary>
-public sealed class ShopStartScreenButton : Component
+public sealed class ShopStartScreenButton : Component, IKimoButtonListener, IApplicationEvents
 {
     public const string PackIdKey = "START_SCREEN_SHOP_PACKID";
     public const string BadgeIdKey = "START_SCREEN_SHOP_BADGE_ID";
@@ -21,6 +22,7 @@ public sealed class ShopStartScreenButton : Component
     public List<Entity> newContentBadges = new();
     public Entity? freeContentBadge;
     public KimoButton? button;
+    public KimoSoundEffect? tapAudio = UiSounds.Effect("StartButtonRelease");
     private string packId = "";
     private bool blockShowingButton;
     private bool contentLoaded = true;
@@ -29,13 +31,14 @@ public sealed class ShopStartScreenButton : Component
     private ITutorialManager? tutorialManager;
     private ITutorialCoordinator? tutorialCoordinator;
     private IUIElementLocator? uiLocator;
+    private ISettingToggledEvents? settingEvents;
+    private IContentEventManager? contentEvents;
 
     public string PackId => packId;
     public bool IsShown { get; private set; }
 
     protected override void Awake()
     {
-        if (playButtonTransform is null) Log.Error(Entity.Name + " is missing its playButtonTransform!");
         config = DI.TryGet(out IRemoteConfigService c) ? c : null;
         unseen = DI.TryGet(out IUnseenShopContentService u) ? u : null;
         tutorialManager = DI.TryGet(out ITutorialManager t) ? t : null;
@@ -47,10 +50,32 @@ public sealed class ShopStartScreenButton : Component
 
     protected override void Start()
     {
+        // Checked here rather than when made: the scene builder wires the reference after adding the component.
+        if (playButtonTransform is null) Log.Error(Entity.Name + " is missing its playButtonTransform!");
         SetUpPackAndBadges();
         if (unseen is not null) unseen.OnUnseenContentChanged += SetNewContentBadge;
+        if (DI.TryGet(out settingEvents) && settingEvents is not null) settingEvents.OnSettingToggled += OnSettingToggled;
+        if (DI.TryGet(out contentEvents) && contentEvents is not null)
+        {
+            contentEvents.OnContentLoaded += OnContentLoaded;
+            contentLoaded = contentEvents.IsContentLoaded;
+        }
         UpdateVisibility();
     }
+
+    private void OnSettingToggled(string key)
+    {
+        if (key == ShopSettings.EnabledKey) UpdateVisibility();
+    }
+
+    private void OnContentLoaded(bool _) => SetContentLoaded(contentEvents?.IsContentLoaded ?? true);
+
+    public void OnApplicationPause(bool paused)
+    {
+        if (!paused) UpdateVisibility();
+    }
+
+    public void ButtonTapped(KimoButton button) => Tap();
 
     /// <summary>The content catalogue finished loading (or failed to).</summary>
     public void SetContentLoaded(bool loaded)
@@ -99,8 +124,16 @@ public sealed class ShopStartScreenButton : Component
             && contentLoaded;
         IsShown = show;
         foreach (var child in Transform.Children) child.Entity.SetActive(show);
+        // The button's own panel hides with its children.
+        if (GetComponent<KimoViewBackground>() is { } panel) panel.Enabled = show;
         if (button is not null) button._wantsTouches = show;
         if (playButtonTransform is null) return;
+        // Views are placed by their layout each frame: a view moves through its layout position.
+        if (playButtonTransform.Entity.GetComponent<KimoView>() is { } playView && GetComponent<KimoView>() is { } ownView)
+        {
+            playView.SetUIPositionX(show ? -ownView.GetUIPositionX() : 0f);
+            return;
+        }
         var p = playButtonTransform.Position;
         playButtonTransform.Position = p with { X = show ? -Transform.Position.X : 0f };
     }
@@ -110,6 +143,7 @@ public sealed class ShopStartScreenButton : Component
     {
         if (ParentalLock.visible || !IsShown) return;
         if (TouchParserManager.Exists) TouchParserManager.Instance.BlockAllInputs = true;
+        KimoSoundEffectPlayback.Play(tapAudio);
         var context = TrackingContext + packId;
         if (DI.TryGet(out ITrackingService tracking) && tracking is not null)
             tracking.TrackEvent(new YavoWorldStoreEntry { Context = context }, YavoWorldStoreEntry.EventName, true, new Dictionary<string, object?> { ["context"] = context });
@@ -124,6 +158,8 @@ public sealed class ShopStartScreenButton : Component
     {
         if (tutorialCoordinator is not null) tutorialCoordinator.OnTutorialsSetup -= UpdateVisibility;
         if (unseen is not null) unseen.OnUnseenContentChanged -= SetNewContentBadge;
+        if (settingEvents is not null) settingEvents.OnSettingToggled -= OnSettingToggled;
+        if (contentEvents is not null) contentEvents.OnContentLoaded -= OnContentLoaded;
         if (uiLocator is not null && uiLocator.IsRegistered(UIElement.StartScreenShopButton)) uiLocator.Deregister(UIElement.StartScreenShopButton);
     }
 }

@@ -14,6 +14,9 @@ public sealed class StartScreenLayout
     public ButtonData play = new();
     public ButtonData parents = new();
     public ButtonData reset = new();
+    public ButtonData shop = new();
+    public ButtonData settings = new();
+    public ButtonData update = new();
     public PopupData resetPopup = new();
     public GateData gate = new();
 
@@ -41,6 +44,13 @@ public sealed class StartScreenLayout
         public string[] sparkles = ["#FFD54F"];
         /// <summary>Snow that settles on the globe in the winter months; none without this block.</summary>
         public SnowData? snow;
+        /// <summary>Bursts while the child spins the globe: one particle system per colour pair, around the globe.</summary>
+        public SpinBurstData[] spinBursts = [];
+        /// <summary>The sound of a spin burst.</summary>
+        public string spinSound = "";
+        /// <summary>The weather intro decoration beside the globe, shown while the weather intro event runs.</summary>
+        public string weatherArt = "";
+        public float[] weatherAt = [0, 0];
     }
 
     public sealed class SnowData
@@ -56,6 +66,13 @@ public sealed class StartScreenLayout
         public float releaseSpeedThreshold = 0.9f, releaseSpeedRandomness = 0.4f, maxReleaseVelocity = 2.5f, killHeight = -6f;
     }
 
+    public sealed class SpinBurstData
+    {
+        public float[] at = [0, 0];
+        public string[] colors = ["#FFFFFF"];
+        public int count = 8;
+    }
+
     public sealed class ButtonData
     {
         public string key = "";
@@ -66,6 +83,8 @@ public sealed class StartScreenLayout
         public float[] size = [2, 1];
         public string style = "key";
         public float labelSize = 0.4f;
+        /// <summary>How far the button swells on x and y at the top of a squash.</summary>
+        public float[] squash = [0.01f, 0.01f];
     }
 
     public sealed class PopupData

@@ -55,6 +55,23 @@ public static partial class StartScreenScene
         return button;
     }
 
+    /// <summary>The cover shown when this version may no longer be played: a message over a sheet that takes every tap.</summary>
+    public static AppLockedStartScreenPopup BuildAppLockedPopup(Scene scene, L.PopupData data, UiPalette palette)
+    {
+        var owner = new Entity("AppLocked", scene).AddComponent<AppLockedStartScreenPopup>();
+        var root = new Entity("AppLockedPopup", scene);
+        root.SetActive(false);
+        root.Transform.Position = new Vector3(0f, -1.2f, PopupDepth - 0.5f);
+        Overlay(scene, root.Transform, "AppLockedOverlay", 0f, UiPalette.Parse(data.overlay, new Color(0.16f, 0.12f, 0.24f, 0.7f)));
+        var size = L.V(data.size, new Vector2(8f, 4.6f));
+        var panel = Panel(scene, root.Transform, "AppLockedDialog", size, Vector2.Zero, -0.1f, UiPalette.Parse(data.panel, Color.White));
+        var message = KimoSceneUi.Label(panel.Transform, scene, "AppLockedMessage", new Vector3(0f, 0f, -0.01f), data.messageSize * 1.2f, palette.InkColor, FontLibrary.DefaultPath);
+        message.WrapWidth = size.X - 1f;
+        message.Text = Locale.GetLocalizedString("app_locked_message", "Please update the app to keep playing.");
+        owner.popup = root;
+        return owner;
+    }
+
     public static ResetPopupView BuildResetPopup(Scene scene, L.PopupData data, UiPalette palette)
     {
         var root = new Entity("ResetPopup", scene);

@@ -20,6 +20,7 @@ public static partial class StartScreenScene
 
     public static void Build(Scene scene)
     {
+        MarkReturn();
         var layout = L.Load();
         var palette = UiPalette.Current;
         var camera = new Entity("Main Camera", scene) { Tag = "MainCamera" };
@@ -53,32 +54,109 @@ public static partial class StartScreenScene
         forParents.parentalLock = gate;
         parents.AddListener(forParents);
 
+        var settings = Button(scene, "SettingsButton", layout.settings, palette, out var settingsLabel);
+        Localize(settingsLabel, layout.settings.key);
+        var settingsButton = settings.Entity.AddComponent<SettingsStartScreenButton>();
+        settingsButton.parentalLock = gate;
+        settings.AddListener(settingsButton);
+
+        var shop = Button(scene, "ShopButton", layout.shop, palette, out var shopLabel);
+        Localize(shopLabel, layout.shop.key);
+        var shopButton = shop.Entity.AddComponent<ShopStartScreenButton>();
+        shopButton.button = shop;
+        shopButton.playButtonTransform = play.Transform;
+        shop.AddListener(shopButton);
+        // While the catalogue loads, three dots wait where the shop button will stand (a view of their own: the
+        // shop button shows and hides its children).
+        var shopSize = L.V(layout.shop.size, new Vector2(2f, 1f));
+        var shopAnchor = L.Anchor(layout.shop.anchor);
+        var loading = KimoViewFactory.Create<KimoView>("ShopLoading", shopSize, shopAnchor, L.V(layout.shop.at), new Vector3(L.V(layout.shop.at), UiDepth), scene: scene);
+        KimoSceneUi.Label(loading.Transform, scene, "ShopLoadingDots", new Vector3((new Vector2(0.5f, 0.5f) - KimoView.GetNormalizedVectorFromAnchor(shopAnchor)) * shopSize, -0.01f),
+            layout.shop.labelSize, palette.InkColor).Text = "\u2022 \u2022 \u2022";
+        loading.Entity.AddComponent<ContentLoadingVisibilityBehaviour>().SetUp();
+
         var reset = Button(scene, "ResetButton", layout.reset, palette, out var resetLabel);
         Localize(resetLabel, layout.reset.key);
         var resetButton = reset.Entity.AddComponent<StartScreenButton>();
         resetButton.Button = reset;
         reset.AddListener(resetButton);
 
+        // The update button rests beyond the right edge and slides in (with the reset button) when a newer version exists.
+        var update = Button(scene, "UpdateButton", layout.update, palette, out var updateLabel);
+        var updateButton = update.Entity.AddComponent<UpdateAvailableStartScreenButton>();
+        updateButton.parentalLock = gate;
+        updateButton.TextMesh = updateLabel;
+        updateButton.OtherButtonsToMove.Add(reset);
+        update.AddListener(updateButton);
+        BuildAppLockedPopup(scene, layout.resetPopup, palette);
+
         var popup = BuildResetPopup(scene, layout.resetPopup, palette);
         popup.resetButton = resetButton;
         var manager = new Entity("StartScreen", scene).AddComponent<StartScreenUIManager>();
         manager.resetPopupView = popup;
         manager.globeView = globe;
-        TitleMusicSetup.Add(scene, play);
+        TitleMusicSetup.Add(scene, play, shop);
+        BuildSupportSpot(scene, title);
     }
+
+    /// <summary>
+    /// The hidden support spot on the title: five quick taps show the device's identifiers for a support request, in
+    /// development builds only.
+    /// </summary>
+    private static void BuildSupportSpot(Scene scene, TextRenderer title)
+    {
+        var spot = KimoViewFactory.Create<KimoTouchBindings>("SupportSpot", new Vector2(4f, 1.2f), KimoView.TextAnchor.UpperCenter, new Vector2(0f, -0.1f),
+            new Vector3(0f, 0f, UiDepth + 0.2f), scene: scene, setUp: b => b.Sounds = b.Entity.AddComponent<KimoAudioButton>());
+        var support = spot.Entity.AddComponent<SecretSupportButton>();
+        spot.Released += support.OnRelease;
+        var popup = new Entity("SupportPopup", scene);
+        popup.SetActive(false);
+        popup.Transform.Position = new Vector3(title.Transform.Position.X, title.Transform.Position.Y - 1.1f, PopupDepth);
+        support.PopupObject = popup;
+        support.DeviceIDText = KimoSceneUi.Label(popup.Transform, scene, "DeviceID", new Vector3(0f, 0f, -0.01f), 0.3f, KimoSceneUi.Ink, FontLibrary.DefaultPath);
+        support.ShopMode = KimoSceneUi.Label(popup.Transform, scene, "ShopMode", new Vector3(0f, -0.45f, -0.01f), 0.26f, KimoSceneUi.Ink, FontLibrary.DefaultPath);
+        support.ShopMode.Text = "desktop catalogue";
+    }
+
+    /// <summary>Coming back from a scene of play (not from the intro) counts as having returned to the start screen.</summary>
+    public static void MarkReturn()
+    {
+        if (!DI.TryGet(out ILoadingManager loading) || loading?.LoadArguments?.OriginScene is not { Length: > 0 } from) return;
+        if (from is "Intro" or "DadaIntro" || from == StartSceneName) return;
+        var store = Engine.Settings.SettingsStore.Current;
+        if (store.GetInt(PlayerPrefKeys.HAS_RETURNED_TO_START_SCREEN, 0) == 1) return;
+        store.SetInt(PlayerPrefKeys.HAS_RETURNED_TO_START_SCREEN, 1);
+        store.Save();
+    }
+
+    private const string StartSceneName = "DadaStart";
 
     private static void Localize(TextRenderer label, string key)
     {
         if (key.Length > 0) label.Entity.AddComponent<LocalizeUIText>().localizationKey = key;
     }
 
-    /// <summary>A root button of the layout, in its palette style, with its label.</summary>
-    private static KimoButton Button(Scene scene, string name, L.ButtonData data, UiPalette palette, out TextRenderer label)
+    /// <summary>A root button of the layout, in its palette style, with its label, its squash and its sounds.</summary>
+    private static SquashKimoButton Button(Scene scene, string name, L.ButtonData data, UiPalette palette, out TextRenderer label)
     {
         var style = palette.Button(data.style);
         var size = L.V(data.size, new Vector2(2f, 1f));
         var anchor = L.Anchor(data.anchor);
-        var button = KimoSceneUi.Button(scene, name, size, anchor, L.V(data.at), style.Fill, size.Y / 2f, NoListener.Instance);
+        var at = L.V(data.at);
+        var button = KimoViewFactory.Create<SquashKimoButton>(name, size, anchor, at, new Vector3(at, UiDepth), scene: scene, setUp: b =>
+        {
+            var panel = b.Entity.AddComponent<KimoViewBackground>();
+            panel.Fill = style.Fill;
+            panel.Outline = new Color(style.Fill.R * 0.78f, style.Fill.G * 0.78f, style.Fill.B * 0.78f);
+            panel.OutlineWidth = 0.08f;
+            panel.CornerRadius = size.Y / 2f;
+            var squash = b.Entity.AddComponent<Squash>();
+            squash.State = Squash.StateEnum.Idle;
+            squash.MaxAmount = L.V(data.squash, new Vector2(0.01f, 0.01f));
+            squash.Speed = 5f;
+            b.squash = squash;
+            UiSounds.AddButtonSounds(b.Entity, "StartButton");
+        });
         // A root view's origin sits on its anchor's point of its box; the label goes to the box's middle.
         var middle = (new Vector2(0.5f, 0.5f) - KimoView.GetNormalizedVectorFromAnchor(anchor)) * size;
         label = KimoSceneUi.Label(button.Transform, scene, name + "Label", new Vector3(middle, -0.01f), data.labelSize, style.Label);
@@ -127,6 +205,14 @@ public static partial class StartScreenScene
         var view = e.AddComponent<StartScreenGlobeView>();
         view.dragRotator = rotator;
         view.resetSparkles = sparkles;
+        AddSpinBursts(scene, data, rotator);
+        if (data.weatherArt.Length > 0)
+        {
+            var weather = new Entity("WeatherIntroDecoration", scene);
+            weather.Transform.Position = new Vector3(L.V(data.at) + L.V(data.weatherAt), 0.45f);
+            SvgDrawingSetup.Show(weather, data.weatherArt, 2);
+            weather.AddComponent<StartScreenWeatherController>();
+        }
         return view;
     }
 
@@ -169,10 +255,36 @@ public static partial class StartScreenScene
         effect.killHeight = data.killHeight;
     }
 
-    /// <summary>A button that acts through another component's listener, added after it is made.</summary>
-    private sealed class NoListener : IKimoButtonListener
+    // Little bursts around the globe as it spins: the faster, the more.
+    private static void AddSpinBursts(Scene scene, L.GlobeData data, DragRotator rotator)
     {
-        public static readonly NoListener Instance = new();
-        public void ButtonTapped(KimoButton button) { }
+        if (data.spinBursts.Length == 0) return;
+        var owner = new Entity("SpinBursts", scene);
+        var systems = new List<ParticleSystem>();
+        foreach (var b in data.spinBursts)
+        {
+            var burst = new Entity("SpinBurst", scene).AddComponent<ParticleSystem>();
+            burst.Transform.SetParent(owner.Transform, keepWorld: false);
+            burst.Transform.Position = new Vector3(L.V(data.at) + L.V(b.at) * data.radius, 0.4f);
+            burst.PlayOnAwake = false;
+            burst.Looping = false;
+            burst.Duration = 0.6f;
+            burst.RateOverTime = 0f;
+            burst.Bursts.Add(new ParticleBurst(0f, b.count));
+            burst.Shape.Kind = EmitterShapeKind.Circle;
+            burst.Shape.Radius = 0.15f;
+            burst.StartLifetime = ParticleCurve.Between(0.35f, 0.7f);
+            burst.StartSpeed = ParticleCurve.Between(0.8f, 2f);
+            burst.StartSize = ParticleCurve.Between(0.08f, 0.2f);
+            burst.RenderMode = ParticleRenderMode.Square;
+            var colours = b.colors.Select(c => UiPalette.Parse(c, Color.White)).ToArray();
+            if (colours.Length > 0) burst.StartColor = colours[0];
+            if (colours.Length > 1) burst.StartColorAlt = colours[1];
+            systems.Add(burst);
+        }
+        var spawner = owner.AddComponent<SeasonalStartScreenRotatorParticleSpawner>();
+        spawner.particles = systems.ToArray();
+        spawner.SetRotator(rotator);
+        if (data.spinSound.Length > 0) spawner.audioParams = new AudioParameters { Clip = data.spinSound, Volume = 0.6f };
     }
 }

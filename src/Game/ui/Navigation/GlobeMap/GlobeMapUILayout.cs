@@ -1,0 +1,30 @@
+using System.Numerics;
+
+/// <summary>
+/// Where the globe map's buttons sit and how they look, from "Data/UI/globe_map_ui": each button names its kind
+/// ("home", "shop", "portal", "skip"), its Kimo anchor with an offset from that screen edge, its size, palette style and glyph.
+/// </summary>
+public sealed class GlobeMapUILayout
+{
+    public const string ResourcePath = "Data/UI/globe_map_ui";
+    public static readonly string[] Kinds = ["home", "shop", "portal", "skip"];
+
+    public sealed class ButtonData
+    {
+        public string Kind { get; set; } = "";
+        public string Anchor { get; set; } = "UpperLeft";
+        public float[] At { get; set; } = [0f, 0f];
+        public float[] Size { get; set; } = [1.3f, 1.3f];
+        public string Style { get; set; } = "nav";
+        public string Glyph { get; set; } = "";
+
+        public Vector2 Position => At.Length >= 2 ? new Vector2(At[0], At[1]) : Vector2.Zero;
+        public Vector2 Extent => Size.Length >= 2 ? new Vector2(Size[0], Size[1]) : new Vector2(1.3f, 1.3f);
+        public KimoView.TextAnchor AnchorValue => Enum.TryParse(Anchor, true, out KimoView.TextAnchor a) ? a : KimoView.TextAnchor.UpperLeft;
+    }
+
+    public List<ButtonData> Buttons { get; set; } = new();
+
+    /// <summary>The shipped layout; none (logged) when the file is missing or broken.</summary>
+    public static GlobeMapUILayout Load() => Engine.Resources.Resources.LoadData<GlobeMapUILayout>(ResourcePath) ?? new GlobeMapUILayout();
+}
