@@ -75,19 +75,46 @@ public static class AttachPoints
         var at = thing.Transform.Position;
         WorldSurface? best = null;
         float nearest = OnTopTolerance;
-        void Consider(Engine.Physics2D.Collider2D? collider)
+        foreach (var (surface, collider) in RoomContainers(thing.Entity.Scene))
         {
-            if (collider is null || !collider.Alive() || collider.Entity.Scene != thing.Entity.Scene || collider.Transform.Parent is null) return;
-            if (collider.GetComponent<WorldSurface>() is not { } surface || surface.MySaveState is { ignoreSerialize: false, MyID: not null }) return;
-            if (SavedHolderAbove(surface) is not null) return;
+            if (!collider.Alive()) continue;
             var b = collider.Bounds;
-            if (at.X < b.Min.X || at.X > b.Max.X) return;
+            if (at.X < b.Min.X || at.X > b.Max.X) continue;
             float distance = MathF.Abs(at.Y - b.Max.Y);
-            if (distance > nearest) return;
+            if (distance > nearest) continue;
             nearest = distance;
             best = surface;
         }
-        foreach (var container in Container.AllContainers) Consider(container.ContainerCollider);
         if (best is not null) thing.Transform.SetParent(best.Transform, keepWorld: true);
+    }
+
+    private static Engine.Scenes.Scene? roomContainersScene;
+    private static int roomContainersCount = -1;
+    private static readonly List<(WorldSurface Surface, Engine.Physics2D.Collider2D Collider)> roomContainers = new();
+
+    static AttachPoints() => Engine.RunReset.Register(() =>
+    {
+        roomContainersScene = null;
+        roomContainersCount = -1;
+        roomContainers.Clear();
+    });
+
+    // The containers of the room's own furniture, which keep no record: few and authored, found once a load rather
+    // than for every loaded thing, so a room of many saved things (drawers in saved tables) loads in linear time.
+    private static List<(WorldSurface Surface, Engine.Physics2D.Collider2D Collider)> RoomContainers(Engine.Scenes.Scene scene)
+    {
+        var all = Container.AllContainers;
+        if (scene == roomContainersScene && all.Count == roomContainersCount) return roomContainers;
+        roomContainers.Clear();
+        foreach (var container in all)
+        {
+            if (container.ContainerCollider is not { } collider || !collider.Alive() || collider.Entity.Scene != scene || collider.Transform.Parent is null) continue;
+            if (collider.GetComponent<WorldSurface>() is not { } surface || surface.MySaveState is { ignoreSerialize: false, MyID: not null }) continue;
+            if (SavedHolderAbove(surface) is not null) continue;
+            roomContainers.Add((surface, collider));
+        }
+        roomContainersScene = scene;
+        roomContainersCount = all.Count;
+        return roomContainers;
     }
 }

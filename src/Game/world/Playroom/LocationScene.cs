@@ -13,8 +13,6 @@ using Engine.Scenes;
 /// </summary>
 public static class LocationScene
 {
-    /// <summary>Height of the box at a thing's feet that is swept for surfaces.</summary>
-    public const float GroundBoxHeight = 0.1f;
     /// <summary>Height of a character's touch box, and how far below the ceiling a carried character's feet stay.</summary>
     public const float CharacterHeight = 2.5f;
 
