@@ -32,7 +32,7 @@ public class SaveFormatBenchmarks
     private byte[] saved = null!, plainSaved = null!;
     private SaveBenchmarkWorld world = null!;
 
-    [Params(1_000, 10_000, 50_000)]
+    [Params(2_000, 20_000, 50_000)]
     public int Objects;
 
     [GlobalSetup(Targets = [nameof(PlainEncode), nameof(Encode)])]

@@ -7,6 +7,7 @@
 # of the ratios of runs taken in turns).
 #   bench/window/measure.sh            (TRIANGLES, SHORT, LONG, RUNS override the defaults)
 #   MODE=start bench/window/measure.sh (only start to first frame)
+#   MODE=memory bench/window/measure.sh (only peak memory: the cafe with the sidewalk open beside the bare window)
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 if [ -z "${DISPLAY:-}" ]; then exec xvfb-run -a -s "-screen 0 1280x800x24" "$0" "$@"; fi
@@ -57,6 +58,25 @@ first_frames() {
     echo "$g $b $(awk -v a="$g" -v b="$b" 'BEGIN { printf "%.3f", a / b }')"
   done
 }
+
+# Peak resident memory (MB) of the cafe with the sidewalk open (bench/window/cafe-sidewalk.json taps its button)
+# and of the bare window, each over 600 frames; prints "game bare ratio" of each pair.
+peak_memory() {
+  for _ in $(seq "$RUNS"); do
+    /usr/bin/time -f "%M" -o "$tmp/m" "${game[@]}" --scene Cafe --frames 600 --input-script bench/window/cafe-sidewalk.json >/dev/null 2>&1
+    g=$(awk '{ printf "%.0f", $1 / 1024 }' "$tmp/m")
+    /usr/bin/time -f "%M" -o "$tmp/m" "${bare[@]}" 600 >/dev/null 2>&1
+    b=$(awk '{ printf "%.0f", $1 / 1024 }' "$tmp/m")
+    echo "$g $b $(awk -v a="$g" -v b="$b" 'BEGIN { printf "%.3f", a / b }')"
+  done
+}
+
+if [ "$MODE" = memory ] || [ "$MODE" = all ]; then
+  peak_memory >"$tmp/memory"
+  memory_line="Peak memory: cafe with the sidewalk open $(cut -d' ' -f1 "$tmp/memory" | median) MB, bare window $(cut -d' ' -f2 "$tmp/memory" | median) MB, ratio $(cut -d' ' -f3 "$tmp/memory" | median | awk '{ printf "%.2f", $1 }') (median of ${RUNS} runs)"
+  echo "$memory_line"
+  if [ "$MODE" = memory ]; then exit 0; fi
+fi
 
 first_frames >"$tmp/starts"
 game_start=$(cut -d' ' -f1 "$tmp/starts" | median); bare_start=$(cut -d' ' -f2 "$tmp/starts" | median)

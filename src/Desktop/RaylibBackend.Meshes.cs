@@ -20,7 +20,7 @@ internal sealed unsafe partial class RaylibBackend
         public int Version, SubMesh, LastUsed;
     }
 
-    // One upload per (mesh, sub-mesh): each holds the mesh's vertices and that sub-mesh's triangles.
+    // One upload per (mesh, sub-mesh): each holds that sub-mesh's triangles and the vertices they use.
     private readonly Dictionary<(Mesh, int), UploadedMesh> _meshes = new();
     private readonly List<(Mesh, int)> _sweptMeshes = new();
     private readonly List<DrawVertex> _expandedVertices = new();
@@ -82,37 +82,73 @@ internal sealed unsafe partial class RaylibBackend
         return up;
     }
 
+    // Old vertex index to uploaded index, -1 where a sub-mesh does not use the vertex; grown as meshes need.
+    private static int[] _remap = [];
+    private static readonly List<int> _used = new();
+
+    // A sub-mesh uploads only the vertices its triangles use: a drawing of thirty parts would otherwise hold thirty
+    // copies of all its vertices in the driver. The window library's own copy is freed once uploaded.
     private static Raylib_cs.Mesh Upload(Mesh mesh, ReadOnlySpan<int> indices)
     {
         int n = mesh.VertexCount;
-        var gpu = new Raylib_cs.Mesh(n, indices.Length / 3);
+        int count = indices.Length - indices.Length % 3;
+        if (_remap.Length < n) _remap = new int[Math.Max(n, _remap.Length * 2)];
+        var remap = _remap.AsSpan(0, n);
+        remap.Fill(-1);
+        _used.Clear();
+        for (int i = 0; i < count; i++)
+        {
+            int v = indices[i];
+            if ((uint)v >= (uint)n) continue;
+            if (remap[v] < 0)
+            {
+                remap[v] = _used.Count;
+                _used.Add(v);
+            }
+        }
+        int m = _used.Count;
+        var gpu = new Raylib_cs.Mesh(m, count / 3);
         gpu.AllocVertices();
         gpu.AllocTexCoords();
         gpu.AllocColors();
         gpu.AllocIndices();
-        var positions = new Span<float>(gpu.Vertices, n * 3);
-        var uvs = new Span<float>(gpu.TexCoords, n * 2);
-        var colors = new Span<byte>(gpu.Colors, n * 4);
+        var positions = new Span<float>(gpu.Vertices, m * 3);
+        var uvs = new Span<float>(gpu.TexCoords, m * 2);
+        var colors = new Span<byte>(gpu.Colors, m * 4);
         bool hasUv = mesh.Uv0.Length == n, hasColor = mesh.Colors.Length == n;
-        for (int i = 0; i < n; i++)
+        for (int i = 0; i < m; i++)
         {
-            var p = mesh.Vertices[i];
+            int source = _used[i];
+            var p = mesh.Vertices[source];
             positions[i * 3] = p.X;
             positions[i * 3 + 1] = p.Y;
             positions[i * 3 + 2] = 0; // depth is folded into the command's transform
-            var uv = hasUv ? mesh.Uv0[i] : Vector2.Zero;
+            var uv = hasUv ? mesh.Uv0[source] : Vector2.Zero;
             uvs[i * 2] = uv.X;
             uvs[i * 2 + 1] = uv.Y;
-            var c = hasColor ? mesh.Colors[i] : Color32.White;
+            var c = hasColor ? mesh.Colors[source] : Color32.White;
             colors[i * 4] = c.R;
             colors[i * 4 + 1] = c.G;
             colors[i * 4 + 2] = c.B;
             colors[i * 4 + 3] = c.A;
         }
-        var ix = new Span<ushort>(gpu.Indices, indices.Length - indices.Length % 3);
-        for (int i = 0; i < ix.Length; i++) ix[i] = (ushort)indices[i];
+        var ix = new Span<ushort>(gpu.Indices, count);
+        for (int i = 0; i < count; i++)
+        {
+            int v = indices[i];
+            ix[i] = (ushort)((uint)v < (uint)n ? remap[v] : 0);
+        }
         Raylib.UploadMesh(ref gpu, false);
         if (gpu.VaoId == 0 && gpu.VboId == null) Log.Warning($"Mesh '{mesh.Name}' could not be uploaded.");
+        // Drawing goes through the uploaded buffers; unloading frees what is left, and null pointers are skipped.
+        // Drawing goes through the uploaded buffers; unloading frees what is left and skips null pointers. The
+        // indices stay: the window library draws a mesh without them as a plain vertex list.
+        Raylib.MemFree(gpu.Vertices);
+        Raylib.MemFree(gpu.TexCoords);
+        Raylib.MemFree(gpu.Colors);
+        gpu.Vertices = null;
+        gpu.TexCoords = null;
+        gpu.Colors = null;
         return gpu;
     }
 

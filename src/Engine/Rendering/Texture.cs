@@ -23,7 +23,25 @@ public class Texture
     public string Name { get; }
     public int Width { get; private set; }
     public int Height { get; private set; }
-    public byte[] Pixels { get; private set; }
+    private byte[] _pixels = [];
+    private Action<byte[]>? _fill;
+
+    /// <summary>The pixels; a fill deferred by <see cref="MarkChanged(Action{byte[]})"/> runs on the first read.</summary>
+    public byte[] Pixels
+    {
+        get
+        {
+            var fill = _fill;
+            if (fill is not null)
+            {
+                _fill = null;
+                fill(_pixels);
+            }
+            return _pixels;
+        }
+        private set => _pixels = value;
+    }
+
     public int Version { get; private set; } = 1;
     /// <summary>Bilinear filtering when true, nearest when false.</summary>
     public bool Smooth { get; set; } = true;
@@ -31,10 +49,22 @@ public class Texture
     /// <summary>Marks the pixels changed so backends upload them again.</summary>
     public void MarkChanged() => Version++;
 
+    /// <summary>
+    /// Marks the pixels changed and leaves writing them to <paramref name="fill"/>, called once on the next read
+    /// of <see cref="Pixels"/>: pictures made every frame (video frames) cost nothing while nobody draws them.
+    /// A later call replaces a fill not yet run.
+    /// </summary>
+    public void MarkChanged(Action<byte[]> fill)
+    {
+        _fill = fill;
+        Version++;
+    }
+
     public void Resize(int width, int height, byte[] pixels)
     {
         Width = width;
         Height = height;
+        _fill = null;
         Pixels = pixels;
         Version++;
     }

@@ -11,6 +11,10 @@ public static class SvgArt
 {
     private static readonly Dictionary<string, SvgDrawing?> Cache = new(StringComparer.Ordinal);
 
+    // Imports outlive a run's reset: a file unchanged on disk imports to the same drawing, and tests start many
+    // runs over the same content. Keyed by the file's full path, time and length, so an edited file imports anew.
+    private static readonly Dictionary<(string Full, DateTime Written, long Length), SvgDrawing> Imports = new();
+
     static SvgArt() => RunReset.Register(() => { lock (Cache) Cache.Clear(); });
 
     /// <summary>The import settings of content art: 100 SVG units to a world unit, a feather of one pixel at 80 pixels a unit.</summary>
@@ -26,11 +30,19 @@ public static class SvgArt
         if (full is null) Log.Error($"SVG '{path}' not found in content.");
         else
         {
-            string? text = null;
-            try { text = File.ReadAllText(full); }
+            try
+            {
+                var file = new FileInfo(full);
+                var key = (full, file.LastWriteTimeUtc, file.Length);
+                lock (Imports) Imports.TryGetValue(key, out drawing);
+                if (drawing is null || drawing.Name != path)
+                {
+                    drawing = SvgImporter.Import(File.ReadAllText(full), path, Settings);
+                    if (drawing is not null) lock (Imports) Imports[key] = drawing;
+                }
+            }
             catch (IOException ex) { Log.Error($"SVG '{path}' could not be read: {ex.Message}"); }
             catch (UnauthorizedAccessException ex) { Log.Error($"SVG '{path}' could not be read: {ex.Message}"); }
-            if (text is not null) drawing = SvgImporter.Import(text, path, Settings);
         }
         lock (Cache) Cache[path] = drawing;
         return drawing;

@@ -155,17 +155,30 @@ public sealed class VideoPlayer : Component, IUpdate
     private void Show(int frame)
     {
         if (frame == _shownFrame || Clip is null || Texture is null || _buffer is null) return;
+        // The frame is drawn when its texture is first read (uploaded or sampled), so frames nobody sees are skipped.
+        _pendingFrame = frame;
+        Texture.MarkChanged(_fillPending ??= FillPending);
+        _shownFrame = frame;
+    }
+
+    private Action<byte[]>? _fillPending;
+    private int _pendingFrame;
+
+    private void FillPending(byte[] pixels)
+    {
+        var clip = Clip;
+        var buffer = _buffer;
+        if (clip is null || buffer is null) return;
+        int frame = _pendingFrame;
         try
         {
-            Clip.RenderFrame(frame, _buffer);
-            Buffer.BlockCopy(_buffer.Rgba, 0, Texture.Pixels, 0, Math.Min(_buffer.Rgba.Length, Texture.Pixels.Length));
-            Texture.MarkChanged();
-            _shownFrame = frame;
+            clip.RenderFrame(frame, buffer);
+            Buffer.BlockCopy(buffer.Rgba, 0, pixels, 0, Math.Min(buffer.Rgba.Length, pixels.Length));
         }
         catch (Exception ex)
         {
-            Log.Exception(ex, $"Drawing frame {frame} of video clip '{Clip.Name}'");
-            Fail($"Frame {frame} of '{Clip.Name}' could not be drawn.");
+            Log.Exception(ex, $"Drawing frame {frame} of video clip '{clip.Name}'");
+            Fail($"Frame {frame} of '{clip.Name}' could not be drawn.");
         }
     }
 

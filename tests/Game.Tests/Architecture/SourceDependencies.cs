@@ -35,48 +35,60 @@ public sealed class SourceDependencies
             .OrderBy(f => f, StringComparer.Ordinal)
             .ToList();
         var options = new CSharpParseOptions(LanguageVersion.Preview);
-        var trees = files.Select(f => CSharpSyntaxTree.ParseText(File.ReadAllText(f), options, Relative(root, f))).ToList();
+        var trees = files.AsParallel().AsOrdered()
+            .Select(f => CSharpSyntaxTree.ParseText(File.ReadAllText(f), options, Relative(root, f))).ToList();
         trees.Add(CSharpSyntaxTree.ParseText(ImplicitUsings, options, "<implicit>"));
         Compilation compilation = CSharpCompilation.Create("Game.DependencyCheck", trees, References(),
             new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, nullableContextOptions: NullableContextOptions.Enable, allowUnsafe: true));
         compilation = WithGeneratedSources(compilation, options);
 
-        var errors = compilation.GetDiagnostics().Where(d => d.Severity == DiagnosticSeverity.Error).Take(5).ToList();
+        // Each file is bound on its own thread; its model binds once for the error check and the walk alike.
+        var perFile = trees.Where(t => t.FilePath != "<implicit>").AsParallel().AsOrdered()
+            .Select(tree => Walk(compilation, tree)).ToList();
+        var errors = perFile.SelectMany(f => f.Errors).Take(5).ToList();
         if (errors.Count > 0)
             throw new InvalidOperationException("The sources did not compile for the dependency check: " + string.Join("; ", errors));
 
         var typeFiles = new Dictionary<string, IReadOnlyList<string>>(StringComparer.Ordinal);
         var uses = new List<TypeUse>();
-        foreach (var tree in trees)
+        foreach (var file in perFile)
         {
-            if (tree.FilePath == "<implicit>")
-                continue;
-            var model = compilation.GetSemanticModel(tree);
-            var seen = new HashSet<(string, int)>();
-            foreach (var node in tree.GetRoot().DescendantNodes())
-            {
-                if (node is BaseTypeDeclarationSyntax or DelegateDeclarationSyntax)
-                {
-                    if (model.GetDeclaredSymbol(node) is INamedTypeSymbol declared)
-                        typeFiles.TryAdd(MetadataName(declared), DeclaringFiles(declared));
-                    continue;
-                }
-                if (node is not SimpleNameSyntax name)
-                    continue;
-                var info = model.GetSymbolInfo(name);
-                var symbol = info.Symbol ?? info.CandidateSymbols.FirstOrDefault();
-                var type = OwningType(symbol);
-                if (type == null)
-                    continue;
-                var declaring = DeclaringFiles(type);
-                if (declaring.Count == 0 || declaring.Contains(tree.FilePath))
-                    continue;
-                var line = name.GetLocation().GetLineSpan().StartLinePosition.Line + 1;
-                if (seen.Add((MetadataName(type), line)))
-                    uses.Add(new TypeUse(tree.FilePath, line, MetadataName(type), declaring));
-            }
+            foreach (var (name, declaring) in file.Declared) typeFiles.TryAdd(name, declaring);
+            uses.AddRange(file.Uses);
         }
         return new SourceDependencies(root, uses, typeFiles);
+    }
+
+    private sealed record FileWalk(List<Diagnostic> Errors, List<(string, IReadOnlyList<string>)> Declared, List<TypeUse> Uses);
+
+    private static FileWalk Walk(Compilation compilation, SyntaxTree tree)
+    {
+        var model = compilation.GetSemanticModel(tree);
+        var walk = new FileWalk(model.GetDiagnostics().Where(d => d.Severity == DiagnosticSeverity.Error).Take(5).ToList(), [], []);
+        var seen = new HashSet<(string, int)>();
+        foreach (var node in tree.GetRoot().DescendantNodes())
+        {
+            if (node is BaseTypeDeclarationSyntax or DelegateDeclarationSyntax)
+            {
+                if (model.GetDeclaredSymbol(node) is INamedTypeSymbol declared)
+                    walk.Declared.Add((MetadataName(declared), DeclaringFiles(declared)));
+                continue;
+            }
+            if (node is not SimpleNameSyntax name)
+                continue;
+            var info = model.GetSymbolInfo(name);
+            var symbol = info.Symbol ?? info.CandidateSymbols.FirstOrDefault();
+            var type = OwningType(symbol);
+            if (type == null)
+                continue;
+            var declaring = DeclaringFiles(type);
+            if (declaring.Count == 0 || declaring.Contains(tree.FilePath))
+                continue;
+            var line = name.GetLocation().GetLineSpan().StartLinePosition.Line + 1;
+            if (seen.Add((MetadataName(type), line)))
+                walk.Uses.Add(new TypeUse(tree.FilePath, line, MetadataName(type), declaring));
+        }
+        return walk;
     }
 
     private static INamedTypeSymbol? OwningType(ISymbol? symbol)
