@@ -16,6 +16,7 @@ public enum EmitterShapeKind
 }
 
 /// <summary>The emitter's shape, placed by its own position, rotation (degrees about z) and scale within the system.</summary>
+[Serializable]
 public sealed class EmitterShape
 {
     public EmitterShapeKind Kind = EmitterShapeKind.Point;

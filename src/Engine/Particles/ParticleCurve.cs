@@ -10,6 +10,7 @@ public enum ParticleCurveMode { Constant, RandomBetweenConstants, Curve, RandomB
 /// time, or a random pick between two curves. The random pick comes from a value in [0, 1) the caller
 /// supplies, so one particle can keep its pick for its whole life.
 /// </summary>
+[Serializable]
 public sealed class ParticleCurve
 {
     public ParticleCurveMode Mode;
@@ -19,6 +20,9 @@ public sealed class ParticleCurve
     public Curve? MaxCurve;
 
     public ParticleCurve(float constant) => Min = Max = constant;
+
+    // For templates, which write the fields.
+    private ParticleCurve() { }
 
     public static ParticleCurve Constant(float value) => new(value);
 

@@ -31,6 +31,10 @@ public class TemplateUseTests
         foreach (var kind in SidewalkWaitingCharacters.Load().Characters) Use(Templates.Load(LocationScene.NamedCharacterFolder + kind));
         foreach (var path in Templates.AllPaths().Where(p => p.StartsWith(ResourcePackageWater.Folder + "/", StringComparison.Ordinal))) Use(Templates.Load(path));
         foreach (var path in Templates.AllPaths().Where(p => p.StartsWith(ClothingSpotEffects.Folder + "/", StringComparison.Ordinal))) Use(Templates.Load(path));
+        // The weather settings name the particle templates that weather areas borrow.
+        foreach (var config in WeatherSettings.Load().WeatherConfigs)
+            foreach (var path in new[] { config.ParticleControllerTemplate, config.GlobeMapParticleControllerTemplate })
+                if (path.Length > 0) Use(Templates.Load(path));
         // The clothes factory makes custom outfits from its two blueprints.
         foreach (var blueprint in new[] { ClothesFactory.AdultBlueprintPath, ClothesFactory.BabyBlueprintPath }) Use(Templates.Load(ClothesFactory.TemplateFolder + blueprint));
 

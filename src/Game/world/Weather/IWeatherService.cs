@@ -8,7 +8,10 @@ public interface IWeatherService
     /// <summary>The weather of the district the child is in; sun where there is no district.</summary>
     WeatherState GetWeatherStateOfCurrentDistrict();
 
-    /// <summary>Stores the weather of the current district and raises <see cref="OnWeatherStateChanged"/>; nothing where there is no district.</summary>
+    /// <summary>The stored weather of the district by name; null is "no district" (the empty name).</summary>
+    WeatherState GetWeatherStateOfDistrict(string? district);
+
+    /// <summary>Stores the weather of the current district (the empty name where there is none) and raises <see cref="OnWeatherStateChanged"/>.</summary>
     void SetWeatherStateForCurrentDistrict(WeatherState state);
 
     /// <summary>The district and its new weather.</summary>
@@ -18,6 +21,19 @@ public interface IWeatherService
     void RequestToggleWeatherMenu();
 
     event Action? OnRequestedToggleWeatherMenu;
+
+    /// <summary>The proxy pool of the current scene, set by its weather particle handler.</summary>
+    void SetParticleControllerProxyProvider(IParticleControllerProxyProvider provider);
+
+    bool TryGetPooledParticleControllerProxy(out IParticleControllerProxy? proxy);
+
+    void ReturnPooledParticleControllerProxy(IParticleControllerProxy proxy);
+
+    /// <summary>The screen coverage through the indoor-outdoor curve: how strongly the weather's filter and sound show.</summary>
+    float CalculateOutdoorFactor();
+
+    /// <summary>The share of the screen covered by weather-area groups, less negative areas.</summary>
+    float CalculateWeatherAreaScreenCoverage();
 
     /// <summary>Sends "pxn_weather_panel_opened".</summary>
     void TrackWeatherMenuOpened();

@@ -2,8 +2,14 @@ using PlaySpaceServices.WeatherService;
 /// <summary>The weather the child chose for each district, across runs.</summary>
 public interface IWeatherStorageService
 {
-    /// <summary>The stored weather of the district; sun when none was stored.</summary>
-    WeatherState GetWeather(string district);
+    /// <summary>Stores the state under the district's name (the empty name when unset) and writes the whole record.</summary>
+    void SetDistrictWeatherState(District? district, WeatherState state);
 
-    void SetWeather(string district, WeatherState state);
+    /// <summary>The stored state of the district's name (the empty name when unset); sun when the name has no entry.</summary>
+    WeatherState GetDistrictWeatherState(District? district);
+
+    /// <summary>The same by name, for a location that no district holds (stored under the location's own name).</summary>
+    WeatherState GetWeather(string name);
+
+    void SetWeather(string name, WeatherState state);
 }

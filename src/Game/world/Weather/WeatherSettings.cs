@@ -1,5 +1,6 @@
 using PlaySpaceServices.WeatherService;
 using System.Text.Json.Serialization;
+using Engine.Curves;
 using Engine.Diagnostics;
 
 /// <summary>The weather settings asset, read from content; a missing or broken asset gives the built-in four states.</summary>
@@ -8,8 +9,29 @@ public sealed class WeatherSettings : IWeatherSettings
     public const string ResourcePath = "Data/Weather/WeatherSettings";
 
     [JsonPropertyName("WeatherConfigs")] public List<WeatherConfig> Configs { get; set; } = new();
+    [JsonPropertyName("weatherAreaSectionWidth")] public int weatherAreaSectionWidth { get; set; } = 3;
+    [JsonPropertyName("maxWeatherAreasPerGroup")] public int maxWeatherAreasPerGroup { get; set; } = 3;
+    [JsonPropertyName("indoorOutdoorTransitionCurve")] public CurveData? indoorOutdoorTransitionCurve { get; set; }
+    [JsonPropertyName("indoorOutdoorAudioCurve")] public CurveData? indoorOutdoorAudioCurve { get; set; }
+    [JsonPropertyName("globeMapTransitionCurve")] public CurveData? globeMapTransitionCurve { get; set; }
 
     [JsonIgnore] public IReadOnlyList<WeatherConfig> WeatherConfigs => Configs;
+    [JsonIgnore] public int WeatherAreaSectionWidth => Math.Max(1, weatherAreaSectionWidth);
+    [JsonIgnore] public int MaxWeatherAreasPerGroup => Math.Max(1, maxWeatherAreasPerGroup);
+    [JsonIgnore] public Curve IndoorOutdoorTransitionCurve => _transition ??= Build(indoorOutdoorTransitionCurve, "indoorOutdoorTransitionCurve");
+    [JsonIgnore] public Curve IndoorOutdoorAudioCurve => _audio ??= Build(indoorOutdoorAudioCurve, "indoorOutdoorAudioCurve");
+    [JsonIgnore] public Curve GlobeMapTransitionCurve => _globe ??= Build(globeMapTransitionCurve, "globeMapTransitionCurve");
+
+    private Curve? _transition, _audio, _globe;
+
+    // A missing or broken curve is the identity over 0..1, so coverage passes through unchanged.
+    private static Curve Build(CurveData? data, string name)
+    {
+        if (data is null) return Curve.Linear(0, 0, 1, 1);
+        if (data.ToCurve(out var error) is { } curve) return curve;
+        Log.Error($"The weather settings' {name} could not be read: {error}; a straight line is used.");
+        return Curve.Linear(0, 0, 1, 1);
+    }
 
     public WeatherConfig GetWeatherConfig(WeatherState state)
     {

@@ -1,26 +1,64 @@
+using Engine.Diagnostics;
 using PlaySpaceServices.WeatherService;
 using System.Storage.Interface;
 
-/// <summary>Keeps the chosen weather in a storage of its own over the settings store, one key per district.</summary>
+/// <summary>
+/// Keeps the chosen weather of every district in one record, "weather.savestate": a JSON object from district name
+/// to the state's number, with the empty name for "no district". Districts missing from it read their default.
+/// </summary>
 public sealed class WeatherStorageService : IWeatherStorageService
 {
-    public const string KeyPrefix = "weather_state_";
+    public const string WEATHER_SAVE_KEY = "weather.savestate";
+    /// <summary>Earlier builds kept one key per district; read once when no record exists yet.</summary>
+    public const string LegacyKeyPrefix = "weather_state_";
 
     private readonly IStorage storage;
-    private readonly IDistrictProvider districtProvider;
+    private readonly Dictionary<string, WeatherState> districtWeatherStates = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> stored = new(StringComparer.Ordinal);
 
     public WeatherStorageService(IStorage storage, IDistrictProvider districtProvider)
     {
         this.storage = storage;
-        this.districtProvider = districtProvider;
+        Load(districtProvider.AllDistricts);
     }
 
-    public WeatherState GetWeather(string district)
+    private void Load(IReadOnlyCollection<District> districts)
     {
-        var stored = storage.Load<int?>(KeyPrefix + district);
-        // A value from a newer build or a hand-edited file is not a state: sun.
-        return stored is { } v && Enum.IsDefined(typeof(WeatherState), v) ? (WeatherState)v : WeatherState.Sun;
+        var record = storage.Load<Dictionary<string, int>>(WEATHER_SAVE_KEY);
+        if (record is not null)
+        {
+            foreach (var (name, value) in record)
+            {
+                // Names no district has any more are kept and written back; values kept too, even when not a state.
+                stored[name] = value;
+                if (Enum.IsDefined(typeof(WeatherState), value)) districtWeatherStates[name] = (WeatherState)value;
+                else Log.Warning($"The stored weather {value} of '{name}' is not a weather; its district's default is used.");
+            }
+        }
+        foreach (var district in districts)
+        {
+            if (districtWeatherStates.ContainsKey(district.Name)) continue;
+            var state = district.DefaultWeatherState;
+            if (record is null && storage.Load<int?>(LegacyKeyPrefix + district.Name) is { } legacy && Enum.IsDefined(typeof(WeatherState), legacy))
+                state = (WeatherState)legacy;
+            districtWeatherStates[district.Name] = state;
+        }
+        districtWeatherStates.TryAdd("", WeatherState.Sun);
     }
 
-    public void SetWeather(string district, WeatherState state) => storage.Save<int?>(KeyPrefix + district, (int)state);
+    public void SetDistrictWeatherState(District? district, WeatherState state) => SetWeather(district?.Name ?? "", state);
+
+    public WeatherState GetDistrictWeatherState(District? district) => GetWeather(district?.Name ?? "");
+
+    public WeatherState GetWeather(string name) => districtWeatherStates.TryGetValue(name, out var state) ? state : WeatherState.Sun;
+
+    public void SetWeather(string name, WeatherState state)
+    {
+        districtWeatherStates[name] = state;
+        var record = new Dictionary<string, int>(stored, StringComparer.Ordinal);
+        foreach (var (key, value) in districtWeatherStates) record[key] = (int)value;
+        stored.Clear();
+        foreach (var (key, value) in record) stored[key] = value;
+        storage.Save(WEATHER_SAVE_KEY, record);
+    }
 }

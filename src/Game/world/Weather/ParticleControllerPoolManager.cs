@@ -1,0 +1,79 @@
+using Engine.Core;
+using Engine.Diagnostics;
+using PlaySpaceServices.WeatherService;
+
+/// <summary>
+/// The weather particle controllers of the run: a pool per weather state and kind of scene (location or globe map),
+/// made once from the weather templates and kept across scene loads.
+/// </summary>
+public static class ParticleControllerPoolManager
+{
+    private static bool hasInitializedPools;
+    private static readonly Dictionary<WeatherState, GameObjectPool<WeatherParticleController>> locationParticleControllerPools = new();
+    private static readonly Dictionary<WeatherState, GameObjectPool<WeatherParticleController>> globeMapParticleControllerPools = new();
+
+    static ParticleControllerPoolManager() => Engine.RunReset.Register(() =>
+    {
+        hasInitializedPools = false;
+        locationParticleControllerPools.Clear();
+        globeMapParticleControllerPools.Clear();
+    });
+
+    public static bool HasInitializedPools => hasInitializedPools;
+
+    /// <summary>Makes the pools with this many controllers each, the first time only; later scenes reuse them.</summary>
+    public static void InitializePools(IWeatherSettings settings, int capacity)
+    {
+        if (hasInitializedPools) return;
+        foreach (var state in Enum.GetValues<WeatherState>())
+        {
+            WeatherConfig config;
+            try { config = settings.GetWeatherConfig(state); }
+            catch (InvalidOperationException ex) { Log.Error(ex.Message); continue; }
+            if (config.HasParticleEffectForLocations && MakePool(config.ParticleControllerTemplate, capacity) is { } pool)
+                locationParticleControllerPools[state] = pool;
+            if (config.HasParticleEffectForGlobeMap && MakePool(config.GlobeMapParticleControllerTemplate, capacity) is { } mapPool)
+                globeMapParticleControllerPools[state] = mapPool;
+        }
+        hasInitializedPools = true;
+    }
+
+    private static GameObjectPool<WeatherParticleController>? MakePool(string templatePath, int capacity)
+    {
+        var template = Engine.Templates.Templates.Load(templatePath);
+        if (template is null) return null;
+        // The original stays inactive under the pool's holder: only its copies play.
+        var original = Engine.Templates.Templates.Instantiate(template);
+        var controller = original?.GetComponent<WeatherParticleController>();
+        if (original is null || controller is null)
+        {
+            Log.Error("Failed to find a WeatherParticleController on " + Path.GetFileName(templatePath) + "!");
+            if (original.Alive()) Entity.Destroy(original);
+            return null;
+        }
+        original.SetActive(false);
+        Entity.KeepAcrossLoads(original);
+        var pool = new GameObjectPool<WeatherParticleController>();
+        pool.InitPool(controller, capacity);
+        Entity.KeepAcrossLoads(pool.PoolTransform.Entity);
+        return pool;
+    }
+
+    public static bool TryGet(bool globeMap, WeatherState state, out WeatherParticleController? controller)
+    {
+        controller = null;
+        var pools = globeMap ? globeMapParticleControllerPools : locationParticleControllerPools;
+        if (!pools.TryGetValue(state, out var pool)) return false;
+        controller = pool.AcquireObject(null);
+        // A root of the current scene while it plays, so it draws among the scene's things and under its interface.
+        Engine.Scenes.SceneManager.MoveEntityToScene(controller.Entity, Engine.Scenes.SceneManager.ActiveScene);
+        controller.Entity.SetActive(true);
+        return controller.Alive();
+    }
+
+    public static void Return(bool globeMap, WeatherState state, WeatherParticleController controller)
+    {
+        var pools = globeMap ? globeMapParticleControllerPools : locationParticleControllerPools;
+        if (pools.TryGetValue(state, out var pool)) pool.RecycleObject(controller);
+    }
+}

@@ -1,0 +1,60 @@
+using Engine.Core;
+using Engine.Scenes;
+using Game.Tests.Playroom;
+using PlaySpaceServices.WeatherService;
+using Xunit;
+using static Game.Tests.Playroom.PlayroomRun;
+
+namespace Game.Tests.Weather;
+
+/// <summary>The park's sky shows its district's weather, which is kept after a restart.</summary>
+[Collection("Engine")]
+public class ParkWeatherTests
+{
+    private static void EnterPark(PlayroomRun game)
+    {
+        game.Tap(Screen(Entity.FindFirst<PlayButton>()!.Button!));
+        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
+        GlobeMapController.GetInstance()!.EnterScene("Park");
+        game.StepUntil(() => SceneManager.ActiveScene.Name == "Park" && !PlayroomRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
+        game.Run.Step(3);
+    }
+
+    private static List<WeatherParticleController> Playing() =>
+        Entity.FindAll<WeatherParticleController>().Where(c => c.IsActiveAndEnabled && c.ParticleSystem is { IsPlaying: true }).ToList();
+
+    [Fact]
+    public void RainFallsInTheVisiblePartOfTheParkTurnsToSnowAndSnowIsThereAfterARestart()
+    {
+        string folder;
+        using (var first = new PlayroomRun())
+        {
+            EnterPark(first);
+            Assert.Empty(Playing()); // a sunny day
+            DI.Get<IWeatherService>().SetWeatherStateForCurrentDistrict(WeatherState.Rain);
+            first.Run.Step(30);
+            var rain = Playing();
+            Assert.NotEmpty(rain);
+            Assert.All(rain, c => Assert.IsType<WeatherFallingParticleController>(c));
+            Assert.All(rain, c => Assert.Equal("Rain", c.Entity.Name.Split(' ', '(')[0]));
+            Assert.True(rain.Sum(c => c.ParticleSystem!.ParticleCount) > 0);
+            // Only sections in view (and a little beyond) hold particles: the park is twice the window's width.
+            var camera = MainCamera;
+            float half = camera.OrthographicSize * camera.Aspect + 3.5f;
+            Assert.All(rain, c => Assert.InRange(c.Entity.Transform.Position.X, camera.Transform.Position.X - half, camera.Transform.Position.X + half));
+
+            DI.Get<IWeatherService>().SetWeatherStateForCurrentDistrict(WeatherState.Snow);
+            first.Run.Step(2);
+            Assert.All(rain, c => Assert.False(c.ParticleSystem!.IsPlaying));
+            Assert.Equal(rain.Count, Playing().Count);
+            first.KeepData();
+            folder = first.Run.DataFolder;
+        }
+        using var second = new PlayroomRun(dataFolder: folder);
+        EnterPark(second);
+        second.Run.Step(30);
+        var snow = Playing();
+        Assert.NotEmpty(snow);
+        Assert.All(snow, c => Assert.StartsWith("Snow", c.Entity.Name));
+    }
+}

@@ -1,0 +1,173 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Particles;
+using Game.Tests.App;
+using PlaySpaceServices.WeatherService;
+using Xunit;
+
+namespace Game.Tests.Weather;
+
+/// <summary>Weather areas cut into sections, their groups' range and coverage, and the particle controllers' emission.</summary>
+[Collection("Engine")]
+public class WeatherAreaTests
+{
+    // The weather settings of the content, a service over them and a main camera; the rest of the game is not started.
+    private static AppTestRun Run()
+    {
+        var run = new AppTestRun();
+        var settings = WeatherSettings.Load();
+        DI.Register<IWeatherSettings>(settings);
+        DI.Register<IWeatherService>(new WeatherService(null!, null!, null!, null!, null!, settings, new WeatherStorageService(new System.Storage.InMemoryStorage(), new NoDistricts())));
+        new Entity("Camera") { Tag = "MainCamera" }.AddComponent<Engine.Rendering.Camera>();
+        return run;
+    }
+
+    private sealed class NoDistricts : IDistrictProvider
+    {
+        public IReadOnlyCollection<District> AllDistricts => [];
+        public List<District> GetStartDistricts() => [];
+        public List<District> GetUnlockedDistricts() => [];
+        public District? GetDistrictWithName(string name, IReadOnlyList<District> districts) => null;
+        public District? GetDistrictOfLocation(string locationName) => null;
+    }
+
+    // A group at the origin with areas of the given widths side by side, each 4 high, under one parent.
+    private static (WeatherAreaGroup Group, List<WeatherArea> Areas) Group(params float[] widths)
+    {
+        var root = new Entity("Sky");
+        var group = root.AddComponent<WeatherAreaGroup>();
+        var areas = new List<WeatherArea>();
+        float x = 0;
+        foreach (var w in widths)
+        {
+            var e = new Entity("Area");
+            e.Transform.SetParent(root.Transform, keepWorld: false);
+            var box = e.AddComponent<CollisionArea>();
+            box.AreaName = "WeatherArea";
+            box.BoxTestRect = new CollisionArea.Rectangle(new Vector2(x, 0), new Vector2(w, 4));
+            var area = e.AddComponent<WeatherArea>();
+            area.depth = 0.25f;
+            areas.Add(area);
+            group.childAreas.Add(area);
+            x += w;
+        }
+        group.UpdateGroupData();
+        foreach (var area in areas) area.BuildSections();
+        return (group, areas);
+    }
+
+    [Theory]
+    [InlineData(0, new[] { 1.75f, 5.0f, 8.25f })] // gaps of 0.25 before, between and after
+    [InlineData(1, new[] { 11.5f, 15.0f, 18.5f })] // flush with both edges, gaps of 0.5 between
+    public void ATenUnitAreaHasThreeSectionsLaidOutByItsIndexInTheGroup(int index, float[] centres)
+    {
+        using var run = Run();
+        var (_, areas) = Group(10, 10);
+        var sections = areas[index].Sections;
+        Assert.Equal(centres, sections.Select(s => MathF.Round(s.WorldPosition.X, 3)).ToArray());
+        Assert.All(sections, s => Assert.Equal(4f, s.WorldPosition.Y));
+        Assert.Equal([(1, 3), (2, 2), (3, 1)], sections.Select(s => (s.Data.SectionDistanceFromLeftEdge, s.Data.SectionDistanceFromRightEdge)));
+        Assert.All(sections, s => Assert.Equal((0f, 1f, 0.5f), (s.Data.MinDepthWorldPosY, s.Data.MaxDepthWorldPosY, s.Data.EmissionMultiplier)));
+    }
+
+    [Fact]
+    public void AnAreaNarrowerThanASectionHasNoneAndOneSectionAtAnOddIndexKeepsGapsOnBothSides()
+    {
+        using var run = Run();
+        var (_, areas) = Group(2, 4);
+        Assert.Empty(areas[0].Sections);
+        Assert.Equal(4f, Assert.Single(areas[1].Sections).WorldPosition.X);
+    }
+
+    [Theory]
+    [InlineData(-5f, 0f, false)] // the rounded extent only touches the view
+    [InlineData(-5f, 0.06f, true)]
+    [InlineData(10f, 20f, false)]
+    [InlineData(9.9f, 20f, true)]
+    public void AGroupIsInRangeOnlyWhenItsExtentInTenthsOverlapsTheView(float min, float max, bool within)
+    {
+        using var run = Run();
+        var (group, _) = Group(10);
+        Assert.Equal(within, group.IsWithinHorizontalRange(min, max));
+    }
+
+    private static WeatherParticleController Controller<T>(float rate, float burstProbability) where T : WeatherParticleController, new()
+    {
+        var e = new Entity("Weather");
+        var system = e.AddComponent<ParticleSystem>();
+        system.PlayOnAwake = false;
+        system.RateOverTime = new ParticleCurve(rate);
+        system.Bursts.Add(new ParticleBurst(0, 5) { Probability = burstProbability });
+        return e.AddComponent<T>();
+    }
+
+    [Fact]
+    public void AnAreaOfAGroupOfThreeGetsAThirdOfTheEmissionAndFogGrowsWithItsBand()
+    {
+        using var run = Run();
+        var rain = Controller<WeatherFallingParticleController>(30, 1f);
+        rain.RestrictParticleSystemToWeatherArea(new ParticleProxyAreaData(0, Side.None, 1, 1, 0, 2, 1f / 3, null, true));
+        Assert.Equal(10f, rain.ParticleSystem!.RateOverTime.Max, 3);
+        Assert.Equal(1f / 3, rain.ParticleSystem.Bursts[0].Probability, 3);
+
+        var fog = (WeatherGroundBasedParticleController)Controller<WeatherGroundBasedParticleController>(30, 1f);
+        fog.depthEmissionModifier = 0.5f;
+        fog.RestrictParticleSystemToWeatherArea(new ParticleProxyAreaData(0, Side.None, 1, 1, 1, 3, 1f / 3, null, true));
+        Assert.Equal(20f, fog.ParticleSystem!.RateOverTime.Max, 3); // (2 × 0.5 + 1) × 30 / 3
+        Assert.Equal(2f, fog.ParticleSystem.Shape.Scale.Y);
+
+        // Stopped for reuse, the template's rates come back before the next area's share.
+        rain.StopAndRevertModifications();
+        Assert.Equal(30f, rain.ParticleSystem.RateOverTime.Max);
+        Assert.Equal(1f, rain.ParticleSystem.Bursts[0].Probability);
+    }
+
+    [Fact]
+    public void AFallingParticleDiesAtTheKillHeightWithASplashAndBelowTheBandWithout()
+    {
+        using var run = Run();
+        var rain = (WeatherFallingParticleController)Controller<WeatherFallingParticleController>(0, 1f);
+        var splash = new Entity("Splash").AddComponent<ParticleSystem>();
+        splash.PlayOnAwake = false;
+        rain.ParticleSystem!.SimulationSpace = SimulationSpace.World;
+        rain.ParticleSystem.SubEmitters.Add(new SubEmitter(splash, SubEmitterEvent.Manual, Count: 1));
+        rain.RestrictParticleSystemToWeatherArea(new ParticleProxyAreaData(0, Side.None, 1, 1, 0, 2, 1, null, true));
+        rain.killHeight = 1f;
+        var buffer = new[] { new Particle { Position = new Vector3(0, 5, 0) }, new Particle { Position = new Vector3(0, 0.5f, 0) }, new Particle { Position = new Vector3(0, -1, 0) } };
+        int alive = 3;
+        rain.ModifyParticles(buffer, ref alive);
+        Assert.Equal(1, alive);
+        Assert.Equal(5f, buffer[0].Position.Y);
+        Assert.Equal(1, splash.ParticleCount);
+    }
+
+    [Fact]
+    public void TheScreenCoverageCountsLinkedGroupsOnceAndTakesOffNegativeAreas()
+    {
+        using var run = Run();
+        var camera = Engine.Rendering.Camera.Main!;
+        float h = camera.OrthographicSize, w = h * camera.Aspect;
+        var centre = camera.Transform.Position;
+        var service = DI.Get<IWeatherService>();
+        Assert.Equal(0f, service.CalculateWeatherAreaScreenCoverage());
+
+        var (group, _) = Group(2 * w + 2);
+        group.Entity.Transform.Position = new Vector3(centre.X - w - 1, centre.Y - h - 1, 0);
+        group.groupData = group.groupData with { LocalExtentsBottom = 0, LocalExtentsTop = 2 * h + 2 };
+        Assert.Equal(1f, service.CalculateWeatherAreaScreenCoverage(), 2);
+
+        var (twin, _) = Group(2 * w + 2);
+        twin.Entity.Transform.Position = group.Entity.Transform.Position;
+        twin.groupData = group.groupData;
+        Assert.Equal(2f, service.CalculateWeatherAreaScreenCoverage(), 2); // overlapping groups are not merged
+        group.linkedGroup = twin;
+        Assert.Equal(1f, service.CalculateWeatherAreaScreenCoverage(), 2);
+
+        var negative = new Entity("Wall");
+        var box = negative.AddComponent<CollisionArea>();
+        box.AreaName = NegativeWeatherColorFilterArea.AreaName;
+        box.BoxTestRect = new CollisionArea.Rectangle(new Vector2(centre.X - w - 1, centre.Y - h - 1), new Vector2(w + 1, 2 * h + 2));
+        negative.AddComponent<NegativeWeatherColorFilterArea>();
+        Assert.Equal(0.5f, service.CalculateWeatherAreaScreenCoverage(), 2);
+    }
+}
