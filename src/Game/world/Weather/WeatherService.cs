@@ -1,3 +1,4 @@
+using GameAnalyticsPlatform.Events.Generated;
 using PlaySpaceServices.WeatherService;
 /// <summary>
 /// The weather of the districts: read and stored per district through the weather storage, the sun and moon's
@@ -120,7 +121,7 @@ public sealed class WeatherService : IWeatherService
 
     public void RequestToggleWeatherMenu() => OnRequestedToggleWeatherMenu?.Invoke();
 
-    public void TrackWeatherMenuOpened() => tracking.TrackEvent(null, MenuOpenedEvent);
+    public void TrackWeatherMenuOpened() => tracking.TrackEvent(new PxnWeatherPanelOpened(), MenuOpenedEvent);
 
     public void TrackWeatherChanged(CelestialState initialCelestialState, WeatherState initialWeather)
     {
@@ -128,10 +129,11 @@ public sealed class WeatherService : IWeatherService
         var time = celestial.CelestialState;
         bool weatherChanged = weather != initialWeather, timeChanged = time != initialCelestialState;
         if (!weatherChanged && !timeChanged) return;
-        tracking.TrackEvent(null, StateChangedEvent, false, new Dictionary<string, object?>
+        string newWeather = weatherChanged ? weather.ToString() : "None", newDaytime = timeChanged ? time.Name : "None";
+        tracking.TrackEvent(new PxnWeatherStateChanged(newWeather, newDaytime), StateChangedEvent, false, new Dictionary<string, object?>
         {
-            ["new_weather"] = weatherChanged ? weather.ToString() : "None",
-            ["new_daytime"] = timeChanged ? time.Name : "None",
+            ["new_weather"] = newWeather,
+            ["new_daytime"] = newDaytime,
         });
     }
 }
