@@ -33,6 +33,9 @@ public class TemplateUseTests
         foreach (var path in Templates.AllPaths().Where(p => p.StartsWith(ClothingSpotEffects.Folder + "/", StringComparison.Ordinal))) Use(Templates.Load(path));
         // The clothes factory makes custom outfits from its two blueprints.
         foreach (var blueprint in new[] { ClothesFactory.AdultBlueprintPath, ClothesFactory.BabyBlueprintPath }) Use(Templates.Load(ClothesFactory.TemplateFolder + blueprint));
+        // Characters that ask for default clothes wear the shared fallbacks.
+        var shared = SharedPrefabReferences.GetSharedInstance()!;
+        foreach (var reference in new[] { shared.DefaultClothesPrefabReference, shared.DefaultBabyClothesPrefabReference }) Use(Templates.Load(reference!.GetPath()));
 
         var unused = Templates.AllPaths().Where(p => Templates.Load(p) is not { } t || !used.Contains(t)).ToList();
         Assert.True(unused.Count == 0, "templates nothing makes: " + string.Join(", ", unused));
