@@ -33,6 +33,8 @@ public class TemplateUseTests
         foreach (var path in Templates.AllPaths().Where(p => p.StartsWith(ClothingSpotEffects.Folder + "/", StringComparison.Ordinal))) Use(Templates.Load(path));
         // The clothes factory makes custom outfits from its two blueprints.
         foreach (var blueprint in new[] { ClothesFactory.AdultBlueprintPath, ClothesFactory.BabyBlueprintPath }) Use(Templates.Load(ClothesFactory.TemplateFolder + blueprint));
+        // The talking installer makes its updater from a template.
+        Use(Templates.Load("templates/characters/talking/TalkingUpdater"));
         // Characters that ask for default clothes wear the shared fallbacks.
         var shared = SharedPrefabReferences.GetSharedInstance()!;
         foreach (var reference in new[] { shared.DefaultClothesPrefabReference, shared.DefaultBabyClothesPrefabReference }) Use(Templates.Load(reference!.GetPath()));
