@@ -121,4 +121,19 @@ public class ClothesFactoryTests
         Assert.True(item.MySaveState.Instantiated);
         Assert.Equal(forBaby, ClothingSpot.ClothingOf(item)!.ForBabies);
     }
+
+    // The shipped feature hub: what the creator and the wardrobe offer, and the features of the fallback clothes.
+    [Fact]
+    public void TheFeatureProviderFiltersItsOffersAndFindsTheFallbackClothing()
+    {
+        using var run = new AppTestRun();
+        ICharacterFeatureProvider hub = CharacterFeatureHub.GetSharedInstance();
+        var all = hub.GetAllCharacterFeatures();
+        Assert.Equal(all.Where(f => f.Metadata.IsAvailableInCharacterCreator), hub.GetCharacterFeaturesAvailableInCC());
+        Assert.Equal(all.Where(f => f.Metadata.IsAvailableInWardrobe), hub.GetCharacterFeaturesAvailableInWardrobe());
+        Assert.Equal("ClothesTshirtJeans", hub.GetFallBackClothing(false)!.Name);
+        Assert.Equal("ClothesRomper", hub.GetFallBackClothing(true)!.Name);
+        Assert.Same(hub.GetFallBackClothing(true), hub.GetCharacterClothesFeature("templates/items/clothes/Romper"));
+        Assert.Null(hub.GetCharacterClothesFeature(""));
+    }
 }

@@ -123,13 +123,8 @@ public sealed partial class ClothesFactory : IClothesFactory
         };
     }
 
-    private static CharacterFeatureClothesAsset? FindClothesFeature(string prefabPath)
-    {
-        if (string.IsNullOrEmpty(prefabPath) || !DI.TryGet(out ICharacterFeatureProvider features) || features is null) return null;
-        foreach (var feature in features.GetAllCharacterFeatures())
-            if (feature is CharacterFeatureClothesAsset clothes && clothes.PrefabReference == prefabPath) return clothes;
-        return null;
-    }
+    private static CharacterFeatureClothesAsset? FindClothesFeature(string prefabPath) =>
+        DI.TryGet(out ICharacterFeatureProvider features) && features is not null ? features.GetCharacterClothesFeature(prefabPath) : null;
 
     // A template's drawings come from the clothing it makes, read once.
     private ClothingAnimations TemplateLooks(string prefabPath)
