@@ -95,4 +95,103 @@ public class LocationChainTests
         game.Run.Step(2);
         Assert.False(lamp.Light.TurnedOn);
     }
+
+    public enum Chain { TapLamp, DropLamp, TapTill, NightFromTheHud }
+
+    // Every location has a chain a child finds: a lamp, a fireplace or a lantern a tap switches, a toy lamp whose bulb
+    // goes out when it is dropped, a till that rocks when tapped, a street lamp the HUD's night lights. In each the
+    // child first carries a thing a little way, then plays the chain, all through the game's touches.
+    [Theory]
+    [InlineData("Barn", "Lantern", Chain.TapLamp)]
+    [InlineData("Bedroom", "TableLamp", Chain.TapLamp)]
+    [InlineData("Cabin", "Fireplace", Chain.TapLamp)]
+    [InlineData("Cafe", "PendantLamp", Chain.TapLamp)]
+    [InlineData("IceCreamParlour", "PendantLamp", Chain.TapLamp)]
+    [InlineData("Kitchen", "PendantLamp", Chain.TapLamp)]
+    [InlineData("Lighthouse", "GreatLamp", Chain.TapLamp)]
+    [InlineData("Park", "StreetLamp", Chain.NightFromTheHud)]
+    [InlineData("Playroom", "Lamp", Chain.DropLamp)]
+    [InlineData("Shop", "CashRegister", Chain.TapTill)]
+    [InlineData("TowerRoom", "FloorLamp", Chain.TapLamp)]
+    [InlineData("Treehouse", "Lantern", Chain.TapLamp)]
+    public void EveryLocationHasAChainAChildPlaysAfterCarryingAThing(string location, string thing, Chain chain)
+    {
+        using var game = new PlayroomRun();
+        Enter(game, location);
+        CarryAThing(game, location);
+
+        switch (chain)
+        {
+            case Chain.TapLamp:
+            {
+                var lamp = LampNamed(thing);
+                Assert.True(lamp.Light.TurnedOn);
+                game.Tap(TapPoint(lamp));
+                game.Run.Step(2);
+                Assert.False(lamp.Light.TurnedOn, thing + " of " + location + " stays lit after a tap");
+                game.Tap(TapPoint(lamp));
+                game.Run.Step(2);
+                Assert.True(lamp.Light.TurnedOn, thing + " of " + location + " stays dark after a second tap");
+                break;
+            }
+            case Chain.DropLamp:
+            {
+                var lamp = LampNamed(thing);
+                var grip = lamp.GetComponent<CollisionArea>()!.GetWorldCenter();
+                var from = new Vector2(grip.X, grip.Y);
+                // Carried slowly high up, so that the lamp has caught up with the finger when it is let go.
+                game.Device.Carry(game.Device.Frame + 1, 40, Screen(from), Screen(ThingCarry.FingerFor(from, from + new Vector2(-1.5f, 3.5f))), 20);
+                game.Run.Step(40 + 2 + 20 + 30);
+                Assert.False(lamp.Light.TurnedOn, "the dropped lamp stays lit");
+                game.Run.Step(3 * 60);
+                Assert.True(lamp.Light.TurnedOn, "the dropped lamp does not come back on");
+                break;
+            }
+            case Chain.TapTill:
+            {
+                var till = Entity.FindAll<LocationThing>().Single(t => t.Entity.Scene == SceneManager.ActiveScene && t.Entity.Name == thing);
+                var c = till.Transform.Find("TapArea")!.GetComponent<CollisionArea>()!.GetWorldCenter();
+                game.Tap(Screen(new Vector2(c.X, c.Y)));
+                game.Run.Step(4);
+                Assert.NotEqual(Quaternion.Identity, till.Transform.Rotation);
+                game.Run.Step(90);
+                Assert.True(Quaternion.Dot(Quaternion.Identity, till.Transform.Rotation) > 0.9999f, "the till does not come to rest");
+                break;
+            }
+            case Chain.NightFromTheHud:
+            {
+                var lamp = LampNamed(thing);
+                game.Run.Step(2);
+                Assert.False(lamp.Light.TurnedOn);
+                game.Tap(Screen(Entity.FindAll<TimeOfDayButton>().Single(b => b.Entity.Scene == SceneManager.ActiveScene).button!));
+                game.Run.Step(2);
+                Assert.True(lamp.Light.TurnedOn, "the street lamp stays dark at night");
+                break;
+            }
+        }
+        Assert.Empty(game.Run.Messages(Engine.Diagnostics.LogLevel.Error));
+    }
+
+    private static LocationLamp LampNamed(string name) =>
+        Entity.FindAll<LocationLamp>().Single(l => l.Entity.Scene == SceneManager.ActiveScene && l.Name == name);
+
+    // The first saved thing in view that is not a character goes a step along the floor, not into water nor into a
+    // character's hands, and rests there.
+    private static void CarryAThing(PlayroomRun game, string location)
+    {
+        var file = LocationFileReader.Load(location);
+        float middle = MainCamera.Transform.Position.X;
+        bool InWater(Vector2 p) => file.Surfaces.Any(w => w.Type == SurfaceCollider.SurfaceType.Water
+            && Math.Abs(p.X - w.Place[0]) <= w.Size[0] / 2f + 1f && Math.Abs(p.Y - w.Place[1]) <= w.Size[1] / 2f);
+        bool Free(Vector2 p) => !InWater(p) && !file.Objects.Any(c => LocationTemplates.IsCharacter(c.Made) && Vector2.Distance(c.Position, p) < 1.5f);
+        var (placed, target) = file.Objects.Where(o => o.Id is not null && !LocationTemplates.IsCharacter(o.Made) && Math.Abs(o.Place[0] - middle) < 6f)
+            .SelectMany(o => new[] { 1.2f, -1.2f, 2.4f, -2.4f }.Select(dx => (o, new Vector2(o.Place[0] + (o.Place[0] < 0 ? dx : -dx), file.Room.FloorBottom + 0.7f))))
+            .First(c => Free(c.Item2));
+        var thing = Entity.FindAll<ToyDrag>().Single(t => t.ObjectName == placed.Name && t.Entity.Scene == SceneManager.ActiveScene);
+        var c = thing.GetComponent<CollisionArea>()!.GetWorldCenter();
+        var grip = new Vector2(c.X, c.Y);
+        game.Drag(grip, grip + target - thing.Position);
+        game.Run.Step(30);
+        Assert.True(Vector2.Distance(target, thing.Position) < 0.1f, placed.Name + " of " + location + " came to rest at " + thing.Position);
+    }
 }

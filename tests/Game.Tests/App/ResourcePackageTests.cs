@@ -38,12 +38,15 @@ public class ResourcePackageTests
     }
 
     [Fact]
-    public void TheSharedReferencesWarnWhenMissingAndTheLocationsCarryTheGeneralPackage()
+    public void TheSharedReferencesNameTheFallbackClothesAndTheLocationsCarryTheGeneralPackage()
     {
         using var run = new AppTestRun();
         SharedPrefabReferences.RuntimeInitialization();
-        Assert.Null(SharedPrefabReferences.GetSharedInstance());
-        Assert.Contains(run.Logged, e => e.Level == LogLevel.Warning && e.Message == "missing sharedPrefabReferences");
+        var shared = SharedPrefabReferences.GetSharedInstance()!;
+        Assert.Same(shared, SharedPrefabReferences.GetSharedInstance());
+        Assert.Equal("templates/items/clothes/TshirtJeans", shared.DefaultClothesPrefabReference!.GetPath());
+        Assert.Equal("templates/items/clothes/Romper", shared.DefaultBabyClothesPrefabReference!.GetPath());
+        Assert.DoesNotContain(run.Logged, e => e.Message == "missing sharedPrefabReferences");
 
         var scene = Engine.Scenes.SceneManager.ActiveScene;
         var general = ResourcePackageGeneral.FromContent(scene);
@@ -51,5 +54,10 @@ public class ResourcePackageTests
         Assert.Equal("Audio/Sfx/Sfx_Poof", general.Sfx_Poof);
         Assert.Equal(new[] { "Audio/Sfx/Sfx_Farts" }, general.Sfx_Farts);
         Assert.Same(general, ResourcePackageGeneral.Instance);
+
+        // The water package fills its slots from the content that ships, clips and templates alike.
+        var water = ResourcePackageWater.FromContent(scene);
+        Assert.Equal("Audio/Water/JarFill", water.JarFill);
+        Assert.NotNull(water.PfxSplash);
     }
 }

@@ -20,19 +20,21 @@ public sealed class CharacterFaceServiceTests
     [Fact]
     public void AnExpressionFromTheMenuStaysOnTheFaceAndAnUnknownCharacterIsRefused()
     {
-        var (stage, _, face, id) = Kid();
+        var (stage, kid, face, id) = Kid();
         using var _s = stage;
         var service = new CharacterExpressionService(new CharacterProvider());
         Assert.True(service.TryApplyExpression(id, CharacterExpression.GenericHeartEyes));
         Assert.Equal(CharacterExpression.GenericHeartEyes, face.CurrentExpression);
+        Assert.Equal(CharacterExpression.GenericHeartEyes, ((EmptyCharacterAnimations)kid.CharacterAnimations!).ExpressionAnimation);
         Assert.False(service.TryApplyExpression(new IDcomponent("Playroom", 999), CharacterExpression.GenericSob));
     }
 
     [Fact]
     public void TalkingOverridesTheMouthAndRestingHandsItBackToTheExpression()
     {
-        var (stage, _, face, id) = Kid();
+        var (stage, kid, face, id) = Kid();
         using var _s = stage;
+        var animations = (EmptyCharacterAnimations)kid.CharacterAnimations!;
         var mouth = FaceFixtures.Part(face, "Mouth");
         var view = new TalkingView(new CharacterProvider());
         view.ShowTalk("art/characters/face/mouth-o");
@@ -46,8 +48,10 @@ public sealed class CharacterFaceServiceTests
         view.ShowTalk(null);
         Assert.Equal("base-0", mouth.Shown[^1]);
         Assert.False(face.MouthOverrider.IsActive);
+        Assert.True(animations.IsTalking);
 
         view.StopTalk();
         Assert.Null(view.TalkingCharacter);
+        Assert.False(animations.IsTalking);
     }
 }

@@ -1,3 +1,4 @@
+using WorldState.Persistence;
 using Engine.Diagnostics;
 using Game.Tests.App;
 using Xunit;
@@ -102,5 +103,37 @@ public class ClothesFactoryTests
         Assert.Equal("", meta.Name);
         Assert.Contains(run.Logged, e => e.Level == LogLevel.Error && e.Message == "Trying to get clothes meta data without a prefab path.");
         Assert.True(factory.GetClothingAnimations("", 0).IsEmpty);
+    }
+
+    [Theory]
+    [InlineData(false, "TshirtJeans")]
+    [InlineData(true, "Romper")]
+    public void FallbackClothesAreTheSharedDefaultWornAndNeverSaved(bool forBaby, string name)
+    {
+        var (run, factory, _) = Start();
+        using var _r = run;
+        DI.Register<IInstantiatedIDService>(new InstantiatedIDService(new Engine.Settings.SettingsStore(Path.Combine(Path.GetTempPath(), Guid.NewGuid() + ".json"))));
+        DI.Register<IItemInstantiator>(new ItemInstantiator(factory));
+        var item = factory.GetFallbackClothes(forBaby)!;
+        Assert.Equal(name, item.Entity.Name);
+        Assert.True(ClothingSpot.ClothingOf(item)!.IsWorn);
+        Assert.True(item.MySaveState.ignoreSerialize);
+        Assert.True(item.MySaveState.Instantiated);
+        Assert.Equal(forBaby, ClothingSpot.ClothingOf(item)!.ForBabies);
+    }
+
+    // The shipped feature hub: what the creator and the wardrobe offer, and the features of the fallback clothes.
+    [Fact]
+    public void TheFeatureProviderFiltersItsOffersAndFindsTheFallbackClothing()
+    {
+        using var run = new AppTestRun();
+        ICharacterFeatureProvider hub = CharacterFeatureHub.GetSharedInstance();
+        var all = hub.GetAllCharacterFeatures();
+        Assert.Equal(all.Where(f => f.Metadata.IsAvailableInCharacterCreator), hub.GetCharacterFeaturesAvailableInCC());
+        Assert.Equal(all.Where(f => f.Metadata.IsAvailableInWardrobe), hub.GetCharacterFeaturesAvailableInWardrobe());
+        Assert.Equal("ClothesTshirtJeans", hub.GetFallBackClothing(false)!.Name);
+        Assert.Equal("ClothesRomper", hub.GetFallBackClothing(true)!.Name);
+        Assert.Same(hub.GetFallBackClothing(true), hub.GetCharacterClothesFeature("templates/items/clothes/Romper"));
+        Assert.Null(hub.GetCharacterClothesFeature(""));
     }
 }

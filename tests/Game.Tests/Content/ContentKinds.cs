@@ -63,6 +63,7 @@ public static partial class ContentKinds
         new("platform settings", Exact(PlatformSettingsMultiplexer.ResourceName + ".json"), PlatformSettings),
         new("demo scene", Exact(DemoScene.ContentPath + ".json"), file => file.Require(file.Data<DemoSceneData>() is not null, "the demo scene does not load")),
         new("location", Under(LocationFileReader.Folder + "/", LocationFileReader.Extension), Location),
+        new("shared template references", Exact(SharedPrefabReferences.ResourcePath + ".json"), SharedReferences),
         new("template table", Exact(PrefabPathLookup.RESOURCE_PATH + ".json"), file => file.Require(file.Data<PrefabPathLookup>() is { guidLookup.Entries.Count: > 0 }, "the template table names no template")),
         new("sidewalk layout", Exact(SidewalkLayout.ResourcePath + ".json"), Sidewalk),
         new("localisation table", Under("Localization/", ".json"), Localisation),
@@ -91,6 +92,15 @@ public static partial class ContentKinds
 
     private static Func<string, bool> Under(string folder, params string[] endings) =>
         p => p.StartsWith(folder, StringComparison.Ordinal) && endings.Any(e => p.EndsWith(e, StringComparison.OrdinalIgnoreCase));
+
+    // Every shared reference must name a template of the content.
+    private static void SharedReferences(ContentFile file)
+    {
+        var shared = file.Data<SharedPrefabReferences>();
+        if (shared is null) return;
+        foreach (var reference in new[] { shared.DefaultClothesPrefabReference, shared.DefaultBabyClothesPrefabReference, shared.StaticSliceComboPrefabReference }.Concat(shared.CopyablePrefabReferences))
+            if (reference is { HasReference: true }) file.Require(!string.IsNullOrEmpty(reference.GetPath()), "no template has the GUID " + reference.KimoPrefabGUID);
+    }
 
     // A location reads strictly through its own reader; its title and hint are shown, so they need all four languages.
     private static void Location(ContentFile file)

@@ -196,6 +196,8 @@ public class LightingTests
 
         Assert.True(lit.IsVisible);
         Assert.Contains(lit, lighting.VisibleLitObjects);
+        // The frame's job runs through the updater the lighting brought along.
+        Assert.NotNull(lighting.GetComponent<SceneLightingJobUpdate>());
     }
 
     [Fact]

@@ -37,6 +37,11 @@ public class TemplateUseTests
                 if (path.Length > 0) Use(Templates.Load(path));
         // The clothes factory makes custom outfits from its two blueprints.
         foreach (var blueprint in new[] { ClothesFactory.AdultBlueprintPath, ClothesFactory.BabyBlueprintPath }) Use(Templates.Load(ClothesFactory.TemplateFolder + blueprint));
+        // The talking installer makes its updater from a template.
+        Use(Templates.Load("templates/characters/talking/TalkingUpdater"));
+        // Characters that ask for default clothes wear the shared fallbacks.
+        var shared = SharedPrefabReferences.GetSharedInstance()!;
+        foreach (var reference in new[] { shared.DefaultClothesPrefabReference, shared.DefaultBabyClothesPrefabReference }) Use(Templates.Load(reference!.GetPath()));
 
         var unused = Templates.AllPaths().Where(p => Templates.Load(p) is not { } t || !used.Contains(t)).ToList();
         Assert.True(unused.Count == 0, "templates nothing makes: " + string.Join(", ", unused));

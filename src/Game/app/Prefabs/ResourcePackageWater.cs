@@ -8,12 +8,20 @@ public sealed class ResourcePackageWater : Component
     private static ResourcePackageWater? instance;
 
     public Template? WaterLine, SplashRipple, DragRipples, WaterLineDetach;
-    public Template? PfxDragSplashing, PfxSplash, PfxSinkingBubbles, PfxSinkingBubblesSort;
+    public Template? PfxDragSplashing, PfxSplash, PfxSinkingBubbles, PfxTrailBubbles, PfxWaterPoof, PfxSinkingBubblesSort;
+    /// <summary>The water line's resting and dragged mesh animations, by content path; null without one.</summary>
+    public string? WaterLineDefault, WaterLineDrag;
+    /// <summary>The splash and pick-up clips and the jar's filling, by clip name; null for one that does not ship.</summary>
+    public string? DropInWaterHard, DropInWaterLight, PickUpFromWater, PickUpFromWaterBottom, JarFill;
     /// <summary>The clip that loops while something is dragged through the water; null without one.</summary>
     public string? DragSoundLoop;
 
     /// <summary>Where the drag loop's clip ships.</summary>
     public const string DragSoundLoopClip = "Audio/Water/DragSoundLoop";
+    /// <summary>Where the water's clips ship, one per slot named after it ("Audio/Water/JarFill").</summary>
+    public const string SoundFolder = "Audio/Water";
+    /// <summary>Where the water line's animations ship ("animation/water/WaterLineDefault").</summary>
+    public const string AnimationFolder = "animation/water";
 
     static ResourcePackageWater() => RunReset.Register(() => instance = null);
 
@@ -38,11 +46,25 @@ public sealed class ResourcePackageWater : Component
         package.PfxDragSplashing = Slot(nameof(PfxDragSplashing));
         package.PfxSplash = Slot(nameof(PfxSplash));
         package.PfxSinkingBubbles = Slot(nameof(PfxSinkingBubbles));
+        package.PfxTrailBubbles = Slot(nameof(PfxTrailBubbles));
+        package.PfxWaterPoof = Slot(nameof(PfxWaterPoof));
         package.PfxSinkingBubblesSort = Slot(nameof(PfxSinkingBubblesSort));
+        package.WaterLineDefault = Animation(nameof(WaterLineDefault));
+        package.WaterLineDrag = Animation(nameof(WaterLineDrag));
+        package.DropInWaterHard = Sound(nameof(DropInWaterHard));
+        package.DropInWaterLight = Sound(nameof(DropInWaterLight));
+        package.PickUpFromWater = Sound(nameof(PickUpFromWater));
+        package.PickUpFromWaterBottom = Sound(nameof(PickUpFromWaterBottom));
+        package.JarFill = Sound(nameof(JarFill));
         package.DragSoundLoop = Engine.Audio.AudioClips.Exists(DragSoundLoopClip) ? DragSoundLoopClip : null;
         e.SetActive(true);
         return package;
     }
+
+    private static string? Sound(string name) => Engine.Audio.AudioClips.Exists(SoundFolder + "/" + name) ? SoundFolder + "/" + name : null;
+
+    private static string? Animation(string name) =>
+        Engine.Resources.Resources.Resolve(AnimationFolder + "/" + name, ".json") is null ? null : AnimationFolder + "/" + name;
 
     private static Template? Slot(string name)
     {

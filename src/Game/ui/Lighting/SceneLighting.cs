@@ -8,7 +8,7 @@ using Kimo.Rendering;
 /// a frame the light on every visible lit object, worked out for all of them together by the lighting job
 /// (filled in the frame update, completed and handed out in the late update of the same frame).
 /// </summary>
-public sealed partial class SceneLighting : Component, IUpdate, ILateUpdate
+public sealed partial class SceneLighting : Component, ILateUpdate
 {
     public enum BrightnessCalcMethod { Average = 0, AdditiveWithDiminishingReturns = 1, Disabled = 2 }
 
@@ -76,6 +76,8 @@ public sealed partial class SceneLighting : Component, IUpdate, ILateUpdate
     {
         OnlyAmbientLighting = TooBadForPerObjectLighting || brightnessCalcMethod == BrightnessCalcMethod.Disabled;
         instance = this;
+        // The job runs through its own updater, which every lighting brings along.
+        if (GetComponent<SceneLightingJobUpdate>() is null) Entity.AddComponent<SceneLightingJobUpdate>();
         LightSource.LightsChanged += UpdateLights;
         ShaderGlobals.SetColor(WaterTintProperty, waterColor);
         ShaderGlobals.SetColor(GlobalLightProperty, Color.White);
@@ -203,8 +205,7 @@ public sealed partial class SceneLighting : Component, IUpdate, ILateUpdate
         ShaderGlobals.SetColor(VignetteBottomProperty, Color.Clear);
     }
 
-    void IUpdate.Update() => UpdateJob();
-
+    // The frame's job is complete before its marks are cleared, whichever of the two late updates comes first.
     void ILateUpdate.LateUpdate()
     {
         LateUpdateJob();

@@ -66,7 +66,7 @@ public sealed class VibrateOnDrag : Component, IUpdate
             var s = target.LocalScale;
             target.LocalScale = new Vector3(s.X + (1f + r1 * scalePower - s.X) * k, s.Y + (1f + r2 * scalePower - s.Y) * k, s.Z);
             float z = target.LocalEulerAngles.Z;
-            float delta = ((r3 * rotationPower - z) % 360f + 540f) % 360f - 180f;
+            float delta = Kimo.Utils.MathUtils.NormalizeAngle(r3 * rotationPower - z);
             target.LocalEulerAngles = new Vector3(0f, 0f, z + delta * k);
         }
     }

@@ -390,15 +390,7 @@ public partial class Character
     }
 
     /// <summary>True once the character is turned more than 85 degrees either way.</summary>
-    public bool IsLyingDown
-    {
-        get
-        {
-            float z = Transform.LocalEulerAngles.Z % 360f;
-            if (z < 0f) z += 360f;
-            return z > 85f;
-        }
-    }
+    public bool IsLyingDown => Kimo.Utils.MathUtils.Repeat(Transform.LocalEulerAngles.Z, 360f) > 85f;
 
     /// <summary>The furniture under the character was flipped: mirroring follows and a sleeper turns to the new head side.</summary>
     public void OnParentFurnitureFlipped()

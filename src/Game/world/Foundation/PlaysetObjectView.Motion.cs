@@ -20,13 +20,7 @@ public partial class PlaysetObjectView
     static PlaysetObjectView() => Engine.RunReset.Register(() => loggedBounceWithoutSurface = false);
 
     /// <summary>From a to b by t, the shorter way round.</summary>
-    public static float LerpAngleShortest(float a, float b, float t)
-    {
-        float d = b - a;
-        d = Math.Clamp(d - MathF.Floor(d / 360f) * 360f, 0f, 360f);
-        if (d > 180f) d -= 360f;
-        return a + d * Math.Clamp(t, 0f, 1f);
-    }
+    public static float LerpAngleShortest(float a, float b, float t) => Kimo.Utils.MathUtils.LerpAngleUnclamped(a, b, Math.Clamp(t, 0f, 1f));
 
     private static bool Approximately(float a, float b) =>
         MathF.Abs(b - a) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), float.Epsilon * 8f);

@@ -18,6 +18,7 @@ public sealed partial class ClothesFactory : IClothesFactory
     private Template? clothesBlueprint, clothesBlueprintBaby;
     private ICustomClothingAnimationFactory? animationFactory;
     private readonly Dictionary<string, ClothingAnimations> templateLooks = new(StringComparer.Ordinal);
+    private readonly HashSet<string> templateForBabies = new(StringComparer.Ordinal);
 
     /// <summary>Loads the two clothing blueprints and takes the custom clothing animation factory; called once by start-up.</summary>
     public void Init(ICustomClothingAnimationFactory animationFactory)
@@ -62,7 +63,26 @@ public sealed partial class ClothesFactory : IClothesFactory
         return item.Entity;
     }
 
-    public Item? GetFallbackClothes(bool forBaby) => null;
+    /// <summary>
+    /// The shared default clothes (the baby's for a baby), made as a worn custom-outfit item that is never saved;
+    /// null (logged) when the reference or the item maker is missing.
+    /// </summary>
+    public Item? GetFallbackClothes(bool forBaby)
+    {
+        var shared = SharedPrefabReferences.GetSharedInstance();
+        var reference = forBaby ? shared?.DefaultBabyClothesPrefabReference : shared?.DefaultClothesPrefabReference;
+        var path = reference?.GetPath();
+        if (string.IsNullOrEmpty(path) || !DI.TryGet(out IItemInstantiator instantiator) || instantiator is null)
+        {
+            Log.Error("No fallback clothes for " + (forBaby ? "babies" : "adults") + ".");
+            return null;
+        }
+        var item = instantiator.CreateNewUniqueClothingNoStart(path, InstantiatedType.CustomOutfit, 0);
+        if (item is null) return null;
+        if (ClothingSpot.ClothingOf(item) is { } clothing) clothing.IsWorn = true;
+        SetIgnoreSerialize(item.Entity, true);
+        return item;
+    }
 
     /// <summary>Releases a held garment, detaches it and destroys it, leaving nothing marked as unsaved.</summary>
     public void RemoveClothesSafely(Item item)
@@ -96,19 +116,15 @@ public sealed partial class ClothesFactory : IClothesFactory
         {
             Guid = feature?.PrefabReference ?? prefabPath,
             Name = name,
-            ForBabies = feature?.Metadata.IsAvailableForBabies ?? false,
+            // A garment no feature describes fits whom its own template says.
+            ForBabies = feature?.Metadata.IsAvailableForBabies ?? templateForBabies.Contains(prefabPath),
             ClothesTag = tag,
             ClothingAnimations = looks with { HidesLegs = looks.HidesLegs || tag == Clothing.ClothesTagEnum.HideLegs },
         };
     }
 
-    private static CharacterFeatureClothesAsset? FindClothesFeature(string prefabPath)
-    {
-        if (string.IsNullOrEmpty(prefabPath) || !DI.TryGet(out ICharacterFeatureProvider features) || features is null) return null;
-        foreach (var feature in features.GetAllCharacterFeatures())
-            if (feature is CharacterFeatureClothesAsset clothes && clothes.PrefabReference == prefabPath) return clothes;
-        return null;
-    }
+    private static CharacterFeatureClothesAsset? FindClothesFeature(string prefabPath) =>
+        DI.TryGet(out ICharacterFeatureProvider features) && features is not null ? features.GetCharacterClothesFeature(prefabPath) : null;
 
     // A template's drawings come from the clothing it makes, read once.
     private ClothingAnimations TemplateLooks(string prefabPath)
@@ -117,6 +133,7 @@ public sealed partial class ClothesFactory : IClothesFactory
         if (templateLooks.TryGetValue(prefabPath, out var known)) return known;
         var made = CatalogueItem(prefabPath);
         var looks = ClothingSpot.LooksOf(made?.Entity);
+        if (made is not null && ClothingSpot.ClothingOf(made) is { ForBabies: true }) templateForBabies.Add(prefabPath);
         if (made is not null) Entity.Destroy(made.Entity);
         return templateLooks[prefabPath] = looks;
     }

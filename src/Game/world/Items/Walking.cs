@@ -98,5 +98,5 @@ public class Walking : KimoComponent
         lastDir = dir;
     }
 
-    private static float Wrap(float degrees) => ((degrees % 360f) + 360f) % 360f;
+    private static float Wrap(float degrees) => Kimo.Utils.MathUtils.Repeat(degrees, 360f);
 }

@@ -348,11 +348,5 @@ public partial class PlaysetObjectWater
         foreach (var mesh in owner.GetComponentsInChildren<IWaterShadedMesh>(includeInactive: true)) mesh.UpdateWaterShader(false);
     }
 
-    private static float DeltaAngle(float from, float to)
-    {
-        float d = (to - from) % 360f;
-        if (d > 180f) d -= 360f;
-        else if (d < -180f) d += 360f;
-        return d;
-    }
+    private static float DeltaAngle(float from, float to) => Kimo.Utils.MathUtils.NormalizeAngle(to - from);
 }

@@ -38,4 +38,16 @@ public sealed class EmptyCharacterAnimations : ICharacterAnimations
         if (hand == Hand.Orientation.Left) LeftHandBusy = busy;
         else RightHandBusy = busy;
     }
+
+    /// <summary>The talking animation state the rig will read.</summary>
+    public bool IsTalking { get; private set; }
+
+    /// <summary>The last expression whose body animation was asked for; the older animators have none to play.</summary>
+    public CharacterExpression? ExpressionAnimation { get; private set; }
+
+    public void OnTalk() => IsTalking = true;
+
+    public void OnStopTalk() => IsTalking = false;
+
+    public void SetExpressionAnimation(CharacterExpression expression) => ExpressionAnimation = expression;
 }

@@ -22,4 +22,13 @@ public interface ICharacterAnimations
 
     /// <summary>The character finished turning back to its surface's angle.</summary>
     void OnPostLerpAngle();
+
+    /// <summary>The voice moves the mouth: the talking animation state is on.</summary>
+    void OnTalk();
+
+    /// <summary>The voice stopped: the talking animation state is off.</summary>
+    void OnStopTalk();
+
+    /// <summary>Plays the body animation that goes with an expression just shown on the face.</summary>
+    void SetExpressionAnimation(CharacterExpression expression);
 }

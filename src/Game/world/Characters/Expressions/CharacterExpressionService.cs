@@ -5,6 +5,8 @@ public sealed class CharacterExpressionService(ICharacterProvider characters) : 
     {
         if (!characters.TryGet(characterId, out var character) || character?.FaceAnimator is not { } face) return false;
         var target = CharacterExpressionHelper.TryConvertFromSpecialCaseRules(face.CurrentExpression, expression);
-        return face.SetExpressionAndStay(target, true, true);
+        if (!face.SetExpressionAndStay(target, true, true)) return false;
+        character.CharacterAnimations?.SetExpressionAnimation(target);
+        return true;
     }
 }

@@ -10,6 +10,8 @@ public interface ITalkingInstaller
 public sealed class TalkingInstaller : Component, ITalkingInstaller
 {
     public TalkingMouthConfigurationCollection? configCollection;
+    /// <summary>The template the updater is made from; without one a bare updater is made.</summary>
+    public Engine.Templates.Template? updaterTemplate;
     private bool isInitialized;
     private ITalkingCoordinator? coordinator;
 
@@ -34,8 +36,8 @@ public sealed class TalkingInstaller : Component, ITalkingInstaller
 
     private void InstantiateUpdater(ITalkingCoordinator talking)
     {
-        var e = new Entity("TalkingUpdater", Entity.Scene);
-        Updater = e.AddComponent<TalkingUpdater>();
+        var made = updaterTemplate is null ? null : Engine.Templates.Templates.Instantiate(updaterTemplate, Transform);
+        Updater = made?.GetComponent<TalkingUpdater>() ?? new Entity("TalkingUpdater", Entity.Scene).AddComponent<TalkingUpdater>();
         Updater.Initialize(new FrameLimiter(1f / 12f), talking);
     }
 

@@ -38,6 +38,7 @@ public sealed class TalkingView : ITalkingView
         }
         mouth.OverrideMouth(RestingMouth(talkingCharacter));
         mouth.DeactivateOverride();
+        talkingCharacter.CharacterAnimations?.OnTalk();
     }
 
     public void StopTalk()
@@ -48,6 +49,7 @@ public sealed class TalkingView : ITalkingView
             mouth.OverrideMouth(RestingMouth(talkingCharacter));
             mouth.DeactivateOverride();
         }
+        talkingCharacter.CharacterAnimations?.OnStopTalk();
         talkingCharacter = null;
     }
 

@@ -1,0 +1,36 @@
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Scenes;
+using Game.Tests.Playroom;
+using Xunit;
+using static Game.Tests.Playroom.PlayroomRun;
+
+namespace Game.Tests.Characters;
+
+/// <summary>The talking every location carries, as the microphone button finds it.</summary>
+[Collection("Engine")]
+public class LocationTalkingTests
+{
+    [Fact]
+    public void ALocationsTalkingIsBuiltOnceFromItsTemplatesAndStaysSilentWithoutAMicrophone()
+    {
+        using var game = new PlayroomRun();
+        game.Tap(Screen(Entity.FindFirst<PlayButton>()!.Button!));
+        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
+        GlobeMapController.GetInstance()!.EnterScene("Kitchen");
+        game.StepUntil(() => SceneManager.ActiveScene.Name == "Kitchen" && !PlayroomRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
+
+        var installer = Entity.FindAll<TalkingInstaller>().Single(t => t.Entity.Scene == SceneManager.ActiveScene);
+        Assert.Null(installer.Updater);
+        var coordinator = installer.GetTalkingCoordinator();
+        Assert.Same(coordinator, installer.GetTalkingCoordinator());
+        Assert.Equal("TalkingUpdater", installer.Updater!.Entity.Name);
+        Assert.Same(installer.Transform, installer.Updater.Transform.Parent);
+
+        // The desktop stand-in has no recording device: switching the microphone on logs why and nothing talks.
+        coordinator.SetMicrophoneEnabled(true);
+        game.Run.Step(30);
+        Assert.Contains(game.Run.Messages(LogLevel.Error), m => m == "MicrophoneInput failed to start Microphone.");
+        Assert.All(Entity.FindAll<Character>().Where(c => c.Entity.Scene == SceneManager.ActiveScene), c => Assert.False(((EmptyCharacterAnimations)c.CharacterAnimations!).IsTalking));
+    }
+}
