@@ -73,7 +73,8 @@ public sealed class KimoAmbienceManager : IKimoAmbienceManager
         foreach (var shape in shapes)
         {
             var tag = shape.GetComponent<KimoAmbienceTag>();
-            if (tag is null) continue;
+            // A shape already in an area stays where it is: an additive load must not give a separate shape a second area.
+            if (tag is null || IsInAnyArea(shape)) continue;
             var area = tag.Settings is { ForceSeparateAmbienceInstance: true } ? null : GetAmbienceAreaWithSettings(tag.Settings);
             if (area is null)
             {
@@ -93,6 +94,13 @@ public sealed class KimoAmbienceManager : IKimoAmbienceManager
             area.AddShape(shape, tag);
         }
         TryAssignSilencingAmbienceAreas();
+    }
+
+    private bool IsInAnyArea(ShapeBase shape)
+    {
+        foreach (var area in ambienceAreas)
+            if (area.Alive() && area.KimoAmbienceShapeEvaluator?.ContainsShape(shape) == true) return true;
+        return false;
     }
 
     public void RemoveAmbienceShapes(IReadOnlyCollection<ShapeBase> shapes)

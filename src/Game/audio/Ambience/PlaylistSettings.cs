@@ -43,7 +43,8 @@ public sealed class KimoAmbiencePlaylistSettings : KimoAudioAsset
         var (index, elapsed) = PlaylistClock.Find(PlaylistTracks.Length, i => PlaylistTracks[i].GetTrackLength(), timeOfDay, Name);
         var info = GetPlaybackInfoFromIndex(index)!;
         float length = info.TrackLength;
-        return info with { TrackLength = length - Math.Clamp(elapsed, 0f, length - 1f) };
+        // A track under a second keeps what it has: the clamp's bounds would cross.
+        return info with { TrackLength = length - Math.Clamp(elapsed, 0f, Math.Max(length - 1f, 0f)) };
     }
 
     public PlaylistTrackPlaybackInfo? GetPlaybackInfoFromIndex(int index)
