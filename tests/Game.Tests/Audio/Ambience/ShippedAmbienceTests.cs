@@ -39,10 +39,15 @@ public class ShippedAmbienceTests
         var heardMusic = new HashSet<string>();
         foreach (var place in places)
         {
-            SceneManager.LoadScene(place);
-            var start = Seconds(game, 0.2);
+            // Through the game's own loading, as a tap on the map's building does.
+            PlayroomRun.Loading.LoadScene(place);
+            var peaks = new List<float>();
+            for (int i = 0; i < 600 && SceneManager.ActiveScene.Name != place; i++) peaks.Add(Peak(Seconds(game, 1.0 / 60)));
+            // The last place fades out under the change instead of stopping while it is loud.
             if (previous is not null)
-                Assert.True(Peak(start) > 0.001f, $"{previous}'s sounds fade out into {place} rather than stopping dead");
+                Assert.True(peaks[0] > 0.05f && peaks[^1] < 0.02f, $"{previous} into {place}: {string.Join(" ", peaks.Select(p => p.ToString("0.000")))}");
+            for (int i = 0; i < 600 && PlayroomRun.Loading.IsTransitioning; i++) Seconds(game, 1.0 / 60);
+            Assert.Equal(place, SceneManager.ActiveScene.Name);
             var mixed = Seconds(game, 4.0);
             var manager = audio.KimoAmbienceManager!;
             var sound = manager.AmbienceAreas.SingleOrDefault(a => a.Settings!.Name == place + "/Sound");
