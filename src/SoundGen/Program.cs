@@ -23,9 +23,9 @@ public static class Program
         foreach (var recipe in Sounds.All)
         {
             if (only is not null && !recipe.Path.EndsWith(only, StringComparison.OrdinalIgnoreCase)) continue;
-            var synth = new Synth(recipe.Seconds, recipe.Path);
+            var synth = new Synth(recipe.Seconds + recipe.Crossfade, recipe.Path);
             recipe.Make(synth);
-            var samples = synth.Finish(recipe.Peak, recipe.Loop);
+            var samples = synth.Finish(recipe.Peak, recipe.Loop, recipe.Crossfade);
             var path = Path.Combine(folder, recipe.Path + ".wav");
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             using (var writer = new WaveFileWriter(path, new WaveFormat(Synth.Rate, 16, 1)))

@@ -8,7 +8,8 @@ namespace SoundGen;
 /// </summary>
 public static class Sounds
 {
-    public sealed record Recipe(string Path, double Seconds, Action<Synth> Make, double Peak = 0.8, bool Loop = false);
+    /// <summary>A loop with <c>Crossfade</c> is made that much longer and its tail folded onto its start.</summary>
+    public sealed record Recipe(string Path, double Seconds, Action<Synth> Make, double Peak = 0.8, bool Loop = false, double Crossfade = 0);
 
     public static readonly Recipe[] All =
     [
@@ -96,6 +97,8 @@ public static class Sounds
         // Music.
         new("Music/TitleTune", 8.0, Music.TitleTune, Peak: 0.7),
         new("Music/MapLoop", 12.0, Music.MapLoop, Peak: 0.6, Loop: true),
+        .. Ambience.All,
+        .. Tunes.All,
     ];
 
     // A pitch falling quickly from a to b with a short decay: the basic "pop".

@@ -78,8 +78,9 @@ public sealed class Synth
     }
 
     /// <summary>Scales the whole sound so its loudest sample is <paramref name="peak"/>, after softening its first and last milliseconds.</summary>
-    public float[] Finish(double peak = 0.8, bool loop = false)
+    public float[] Finish(double peak = 0.8, bool loop = false, double crossfade = 0)
     {
+        if (crossfade > 0) return Normalise(FoldLoop(Buffer, crossfade), peak);
         if (!loop)
         {
             int edge = Math.Min(Buffer.Length / 4, Rate / 200);
@@ -89,10 +90,73 @@ public sealed class Synth
                 Buffer[^(i + 1)] *= (float)i / edge;
             }
         }
-        float max = Buffer.Max(MathF.Abs);
+        return Normalise(Buffer, peak);
+    }
+
+    private static float[] Normalise(float[] buffer, double peak)
+    {
+        float max = buffer.Max(MathF.Abs);
         if (max > 0)
-            for (int i = 0; i < Buffer.Length; i++) Buffer[i] = Buffer[i] / max * (float)peak;
-        return Buffer;
+            for (int i = 0; i < buffer.Length; i++) buffer[i] = buffer[i] / max * (float)peak;
+        return buffer;
+    }
+
+    /// <summary>A warm pad note: three slightly detuned sines and a soft octave, swelling in and out over its length.</summary>
+    public void Pad(double start, double hz, double length, double level, double attack = 0.6)
+    {
+        double release = Math.Min(attack * 1.5, length / 2);
+        Func<double, double> env = t => level * Math.Min(1, t / attack) * Math.Clamp((length - t) / release, 0, 1);
+        foreach (double detune in new[] { 0.997, 1.0, 1.003 })
+            Tone(start, length, Constant(hz * detune), t => env(t) / 3);
+        Tone(start, length, Constant(hz * 2), t => env(t) * 0.08);
+    }
+
+    /// <summary>A soft electric-piano note: a sine whose gentle overtone dies first; ends by <paramref name="length"/>.</summary>
+    public void Keys(double start, double hz, double length, double level)
+    {
+        Func<double, double> end = t => Math.Clamp((length - t) / 0.05, 0, 1);
+        Tone(start, length, Constant(hz), t => level * Decay(length * 0.6, 0.004)(t) * end(t));
+        Tone(start, length, Constant(hz * 2), t => level * 0.25 * Decay(length * 0.15, 0.004)(t) * end(t));
+        Tone(start, length, Constant(hz * 3), t => level * 0.06 * Decay(length * 0.08, 0.004)(t) * end(t));
+    }
+
+    /// <summary>A round bass note (sine with a little triangle), with a soft start and end.</summary>
+    public void Bass(double start, double hz, double length, double level)
+    {
+        Func<double, double> env = t => level * Math.Min(1, t / 0.02) * Math.Clamp((length - t) / 0.08, 0, 1) * (0.6 + 0.4 * Math.Exp(-t / 0.4));
+        Tone(start, length, Constant(hz), env);
+        Tone(start, length, Constant(hz), t => env(t) * 0.25, Wave.Triangle);
+    }
+
+    /// <summary>A music-box tine: a pure, quickly fading bell tone with a faint high partial.</summary>
+    public void Tine(double start, double hz, double length, double level)
+    {
+        Func<double, double> end = t => Math.Clamp((length - t) / 0.04, 0, 1);
+        Tone(start, length, Constant(hz), t => level * Decay(length * 0.4, 0.002)(t) * end(t));
+        Tone(start, length, Constant(hz * 4.2), t => level * 0.08 * Decay(length * 0.05, 0.002)(t) * end(t));
+    }
+
+    /// <summary>A one-pole low-pass over the whole sound: takes the edge off anything bright.</summary>
+    public void LowPass(double cutoff)
+    {
+        double a = 1 - Math.Exp(-2 * Math.PI * cutoff / Rate), y = 0;
+        for (int i = 0; i < Buffer.Length; i++) Buffer[i] = (float)(y += (Buffer[i] - y) * a);
+    }
+
+    /// <summary>
+    /// Folds the last <paramref name="crossfade"/> seconds onto the start with an equal-power fade and drops them:
+    /// the sound then runs on from its end into its start as if it had never stopped.
+    /// </summary>
+    public static float[] FoldLoop(float[] buffer, double crossfade)
+    {
+        int x = (int)(crossfade * Rate), keep = buffer.Length - x;
+        var result = buffer[..keep];
+        for (int i = 0; i < x; i++)
+        {
+            double k = (double)i / x;
+            result[i] = (float)(buffer[i] * Math.Sin(Math.PI / 2 * k) + buffer[keep + i] * Math.Cos(Math.PI / 2 * k));
+        }
+        return result;
     }
 
     // Envelopes over the time into a sound part.

@@ -24,7 +24,7 @@ public class SoundContentTests
     {
         using var run = new AppTestRun();
         Assert.NotEmpty(AudioClips.Names);
-        long bytes = 0;
+        long bytes = 0, placeBytes = 0;
         foreach (var name in AudioClips.Names)
         {
             var clip = AudioClips.Acquire(name);
@@ -33,9 +33,12 @@ public class SoundContentTests
             Assert.True(clip.Length is > 0.02 and <= 30, $"{name} is {clip.Length:0.00} s long");
             Assert.True(clip.Samples!.All(float.IsFinite) && clip.Samples!.Max(MathF.Abs) is > 0.05f and <= 1f, $"{name} is silent or out of range");
             AudioClips.Release(clip);
-            bytes += clip.Frames * clip.Channels * 2;
+            // The places' beds and tunes loop for minutes on end, so they get a budget of their own.
+            if (name.StartsWith("Ambience/", StringComparison.Ordinal) || name.StartsWith("Music/", StringComparison.Ordinal)) placeBytes += clip.Frames * clip.Channels * 2;
+            else bytes += clip.Frames * clip.Channels * 2;
         }
         Assert.True(bytes < 6 << 20, $"{bytes >> 10} KB of sound: keep the clips short");
+        Assert.True(placeBytes < 11 << 20, $"{placeBytes >> 10} KB of ambience and music: keep the beds and segments short");
         Assert.Empty(run.Messages(Engine.Diagnostics.LogLevel.Error));
     }
 

@@ -79,6 +79,8 @@ public static partial class ContentKinds
         new("sound effect", Under(AudioClips.Folder + "/" + Kimo.Audio.KimoAudioContent.EffectsFolder + "/", ".json"), SoundEffect),
         new("reverb", Under(AudioClips.Folder + "/" + Kimo.Audio.KimoAudioContent.ReverbsFolder + "/", ".json"), AudioAsset),
         new("position curves", Under(AudioClips.Folder + "/" + Kimo.Audio.KimoAudioContent.CurvesFolder + "/", ".json"), AudioAsset),
+        new("ambience", Under(AudioClips.Folder + "/" + Kimo.Audio.Ambiences.KimoAmbienceContent.AmbiencesFolder + "/", ".json"), AmbienceAsset),
+        new("music track", Under(AudioClips.Folder + "/" + Kimo.Audio.Ambiences.KimoAmbienceContent.MusicTracksFolder + "/", ".json"), AmbienceAsset),
         new("audio mixer table", Exact(AudioClips.Folder + "/" + Kimo.Audio.KimoAudioContent.MixerGroupsFile), AudioAsset),
         new("audio engine settings", Exact(AudioClips.Folder + "/" + Kimo.Audio.KimoAudioContent.FacadeFile), AudioAsset),
         new("clothes part", Under("Clothes/", ".json"), ClothesPart),
@@ -537,6 +539,12 @@ public static partial class ContentKinds
     private static void AudioAsset(ContentFile file)
     {
         if (Kimo.Audio.KimoAudioContent.Problems.TryGetValue(file.Path, out var problems)) file.Problems.AddRange(problems);
+    }
+
+    // An ambience or a music track loads, with every effect, track, reverb and snapshot it names.
+    private static void AmbienceAsset(ContentFile file)
+    {
+        if (Kimo.Audio.Ambiences.KimoAmbienceContent.Problems.TryGetValue(file.Path, out var problems)) file.Problems.AddRange(problems);
     }
 
     // Each map button is of a kind the map builds, in a palette style, at a Kimo anchor; each kind at most once.

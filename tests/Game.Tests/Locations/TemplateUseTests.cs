@@ -42,6 +42,8 @@ public class TemplateUseTests
         // Characters that ask for default clothes wear the shared fallbacks.
         var shared = SharedPrefabReferences.GetSharedInstance()!;
         foreach (var reference in new[] { shared.DefaultClothesPrefabReference, shared.DefaultBabyClothesPrefabReference }) Use(Templates.Load(reference!.GetPath()));
+        // The globe map places its street sounds and music itself.
+        Use(Templates.Load(GlobeMapScene.AmbienceTemplate));
 
         var unused = Templates.AllPaths().Where(p => Templates.Load(p) is not { } t || !used.Contains(t)).ToList();
         Assert.True(unused.Count == 0, "templates nothing makes: " + string.Join(", ", unused));

@@ -1,7 +1,8 @@
-using Engine.Audio;
 using Engine.Core;
 using Engine.Settings;
-using Game.Tests.App;
+using Game.Tests.Audio.SoundEffects;
+using Kimo.Audio;
+using Kimo.Audio.Music;
 using Xunit;
 
 namespace Game.Tests.MapLife;
@@ -9,20 +10,22 @@ namespace Game.Tests.MapLife;
 [Collection("Engine")]
 public class TitleMusicTests
 {
-    private const int Rate = 48000;
-    private const double Dt = 1.0 / 60;
+    private const int Rate = Engine.Audio.AudioMixer.SampleRate;
 
-    private static AudioClip Tone(string name, double seconds) =>
-        AudioClip.FromSamples(name, Enumerable.Repeat(0.5f, (int)(seconds * Rate) * 2).ToArray(), 2, Rate);
-
-    /// <summary>One frame, with the mixer pulled for the frame's length as a sound device would.</summary>
-    private static void Frame(AppTestRun run)
+    // The title track in small: a 1 s tune at 0.25, then a 4 s loop at 0.5, as constant clips whose level shows which plays.
+    private static MusicTrack Track()
     {
-        run.Step(1, Dt);
-        AudioSystem.Mixer.Mix(new float[(int)(Rate * Dt) * 2]);
+        var track = new MusicTrack { FadeInTime = 0f, FadeOutTime = 0.5f, BeatsPerMinute = 120f };
+        foreach (var (seconds, level) in new[] { (1.0, 0.25f), (4.0, 0.5f), (4.0, 0.5f) })
+        {
+            var segment = new MusicTrackSegment();
+            segment.AddSegmentLayer(new KimoSoundEffect { Clips = [KimoRig.Dc(seconds, level, "title" + seconds)], FadeOutDurationOnStop = 0f });
+            track.AddTrackSegment(segment, -1);
+        }
+        return track;
     }
 
-    private static (TitleMusic Music, Squash Play, Squash? Store) Build(bool withStore, SettingChangedEvents? events = null)
+    private static (TitleMusic Music, Squash Play, Squash? Store) Build(KimoRig rig, bool withStore, SettingChangedEvents? events = null)
     {
         if (events is not null) DI.Register<ISettingToggledEvents>(events);
         var e = new Entity("Title");
@@ -36,8 +39,8 @@ public class TitleMusicTests
             store.State = Squash.StateEnum.Idle;
         }
         var music = e.AddComponent<TitleMusic>();
-        music.IntroClip = Tone("intro", 1.0);
-        music.LoopClip = Tone("loop", 4.0);
+        music.Audio = rig.Audio;
+        music.Track = Track();
         music.PlayGameButton = play;
         music.StoreButton = store;
         e.SetActive(true);
@@ -45,41 +48,43 @@ public class TitleMusicTests
     }
 
     [Fact]
-    public void TheIntroPlaysAfterAFifthOfASecondThenTheLoopAndTheButtonsBounceOnTheirBeats()
+    public void TheTunePlaysAfterAFifthOfASecondThenTheLoopOnTheNextSampleAndTheButtonsBounceOnTheirBeats()
     {
-        using var run = new AppTestRun();
-        var (music, play, store) = Build(withStore: true);
-        for (int i = 0; i < 10; i++) Frame(run);
-        Assert.False(music.audioSource!.IsPlaying);
-        for (int i = 0; i < 10; i++) Frame(run);
-        Assert.Same(music.IntroClip, music.audioSource.Clip);
-        Assert.True(music.audioSource.IsPlaying);
-        for (int i = 0; i < 70; i++) Frame(run);
-        Assert.Same(music.LoopClip, music.audioSource.Clip);
-        Assert.True(music.audioSource.Loop);
+        using var rig = new KimoRig();
+        var (music, play, store) = Build(rig, withStore: true);
+        var heard = rig.Frames(10).ToList();
+        Assert.All(heard, x => Assert.Equal(0f, x));
+        heard.AddRange(rig.Frames(80));
+        // Asked for at 0.2 s, started a lead time later on the audio clock; the loop takes over on the sample the tune ends.
+        int start = heard.FindIndex(x => x != 0f);
+        Assert.InRange(start / (double)Rate, 0.45, 0.5);
+        Assert.Equal(0.25f, heard[start], 4);
+        Assert.Equal(0.25f, heard[start + Rate - 1], 4);
+        Assert.Equal(0.5f, heard[start + Rate], 4);
         // Loop beats at 120 a minute: count the squash starts of each button over one 4 s loop.
         int plays = 0, stores = 0;
         for (int i = 0; i < 240; i++)
         {
             bool playBefore = play.State == Squash.StateEnum.Squashing, storeBefore = store!.State == Squash.StateEnum.Squashing;
             float playAlpha = play.Alpha, storeAlpha = store.Alpha;
-            Frame(run);
+            rig.Frames();
             if (play.State == Squash.StateEnum.Squashing && (!playBefore || play.Alpha < playAlpha)) plays++;
             if (store.State == Squash.StateEnum.Squashing && (!storeBefore || store.Alpha < storeAlpha)) stores++;
         }
         Assert.InRange(plays, 2, 3);
         Assert.InRange(stores, 2, 3);
+        Assert.True(music.Player.IsPlaying());
     }
 
     [Fact]
     public void WithoutAStoreButtonOnlyBeatsTwoAndSixAnimate()
     {
-        using var run = new AppTestRun();
-        var (music, play, _) = Build(withStore: false);
+        using var rig = new KimoRig();
+        var (music, play, _) = Build(rig, withStore: false);
         var squashes = new List<int>();
         for (int i = 0; i < 90 + 240; i++)
         {
-            Frame(run);
+            rig.Frames();
             if (play.State == Squash.StateEnum.Squashing && play.Alpha < 0.1f && music.LastBeat >= 0 && (squashes.Count == 0 || squashes[^1] != music.LastBeat))
                 squashes.Add(music.LastBeat);
         }
@@ -88,26 +93,25 @@ public class TitleMusicTests
     }
 
     [Fact]
-    public void WithMusicOffTheScreenIsSilentAndSwitchingItOnStartsTheLoopAfterTheIntroLength()
+    public void WithMusicOffTheScreenIsSilentAndSwitchingItOnStartsTheLoop()
     {
-        using var run = new AppTestRun();
+        using var rig = new KimoRig();
         SettingsStore.Current.SetInt("music_enabled", 0);
         var events = new SettingChangedEvents();
-        var (music, _, _) = Build(withStore: false, events);
-        for (int i = 0; i < 120; i++) Frame(run);
-        Assert.False(music.audioSource!.IsPlaying);
+        var (music, _, _) = Build(rig, withStore: false, events);
+        Assert.All(rig.Frames(120), x => Assert.Equal(0f, x));
         Assert.False(music.SourceEnabled);
         SettingsStore.Current.SetInt("music_enabled", 1);
         events.NotifySettingToggled("music_enabled");
-        for (int i = 0; i < 50; i++) Frame(run);
-        Assert.False(music.audioSource.IsPlaying);
-        for (int i = 0; i < 20; i++) Frame(run);
-        Assert.True(music.audioSource.IsPlaying);
-        Assert.Same(music.LoopClip, music.audioSource.Clip);
+        var heard = rig.Frames(30);
+        Assert.Equal(0.5f, heard[^1], 4);
         SettingsStore.Current.SetInt("music_enabled", 0);
         events.NotifySettingToggled("sound_enabled");
-        Assert.True(music.audioSource.IsPlaying);
+        Assert.Equal(0.5f, rig.Frames()[^1], 4);
         events.NotifySettingToggled("music_enabled");
-        Assert.False(music.audioSource.IsPlaying);
+        Assert.False(music.SourceEnabled);
+        var fading = rig.Frames(60);
+        Assert.True(fading[0] > 0.3f, "the music fades rather than stopping dead");
+        Assert.Equal(0f, fading[^1], 4);
     }
 }

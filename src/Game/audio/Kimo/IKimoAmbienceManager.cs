@@ -1,45 +1,39 @@
 using System.Numerics;
+using Engine.Core;
+using Kimo.Audio.Ambiences;
+using Kimo.Audio.Shapes;
 
 namespace Kimo.Audio;
 
 /// <summary>The ambience areas of the loaded scenes, as the facade drives them: updated every frame, asked for the reverb at a point.</summary>
 public interface IKimoAmbienceManager
 {
-    void Initialize(IKimoAudio kimoAudio, bool findAmbiencesOnSceneLoad, bool destroyAmbiencesOnSceneUnload);
-    void UpdateAmbience();
-    /// <summary>The reverb of the area the point lies in; none outside every reverb area.</summary>
-    ReverbFilterSettings? GetReverbFilterSettings(Vector3 position);
-}
+    IReadOnlyList<KimoAmbienceArea> AmbienceAreas { get; }
+    bool FindAmbiencesOnSceneLoad { get; set; }
+    bool DestroyAmbiencesOnSceneUnload { get; set; }
+    void Initialize(IKimoAudio kimoAudio);
+    void Update();
+    void FindAmbienceShapesInScene();
+    void AddAmbienceAreas(KimoAmbienceArea[] ambienceAreas, Transform? parent);
+    void RemoveAmbienceAreas(KimoAmbienceArea[] ambienceAreas);
+    void DoActivationCheckForAllAmbienceAreas();
+    void AddAmbienceShapes(IReadOnlyCollection<ShapeBase> shapes);
+    void RemoveAmbienceShapes(IReadOnlyCollection<ShapeBase> shapes);
+    ReverbFilterSettings? TryGetAmbienceReverbFromPosition(Vector3 position);
+    bool HasReverbAmbienceAreas();
+    KimoAmbienceArea? GetAmbienceAreaWithSettings(KimoAmbienceSettings settings);
 
-/// <summary>
-/// Stand-in until the ambience areas exist: it knows reverb areas given to it (a box and its reverb each) and
-/// nothing else, so reverb-from-area effects already follow a voice from room to room.
-/// </summary>
-public sealed class KimoAmbienceManager : IKimoAmbienceManager
-{
-    private readonly List<(AudioBounds Area, ReverbFilterSettings Reverb)> reverbAreas = new();
-
-    public bool FindAmbiencesOnSceneLoad { get; private set; }
-    public bool DestroyAmbiencesOnSceneUnload { get; private set; }
-    public int Updates { get; private set; }
-
-    public void Initialize(IKimoAudio kimoAudio, bool findAmbiencesOnSceneLoad, bool destroyAmbiencesOnSceneUnload)
+    /// <summary>Sets up with the facade and both scene options (discover on load, destroy on unload).</summary>
+    void Initialize(IKimoAudio kimoAudio, bool findAmbiencesOnSceneLoad, bool destroyAmbiencesOnSceneUnload)
     {
+        Initialize(kimoAudio);
         FindAmbiencesOnSceneLoad = findAmbiencesOnSceneLoad;
         DestroyAmbiencesOnSceneUnload = destroyAmbiencesOnSceneUnload;
     }
 
-    public void AddReverbArea(AudioBounds area, ReverbFilterSettings reverb) => reverbAreas.Add((area, reverb));
+    /// <summary>The per-frame driver under the facade's older name.</summary>
+    void UpdateAmbience() => Update();
 
-    public void UpdateAmbience() => Updates++;
-
-    public ReverbFilterSettings? GetReverbFilterSettings(Vector3 position)
-    {
-        foreach (var (area, reverb) in reverbAreas)
-        {
-            var d = Vector3.Abs(position - area.Center);
-            if (d.X <= area.Extents.X && d.Y <= area.Extents.Y && d.Z <= area.Extents.Z) return reverb;
-        }
-        return null;
-    }
+    /// <summary>The reverb of the area the point lies in; none outside every reverb area.</summary>
+    ReverbFilterSettings? GetReverbFilterSettings(Vector3 position) => TryGetAmbienceReverbFromPosition(position);
 }

@@ -118,9 +118,11 @@ public sealed partial class KimoAudio
         {
             enableKimoAmbience = value;
             if (!value || KimoAmbienceManager is not null) return;
-            var manager = new KimoAmbienceManager();
+            IKimoAmbienceManager manager = new Ambiences.KimoAmbienceManager();
             manager.Initialize(this, findAmbiencesOnSceneLoad: true, destroyAmbiencesOnSceneUnload: true);
             KimoAmbienceManager = manager;
+            // Scenes loaded before ambience was switched on have their shapes gathered now.
+            manager.FindAmbienceShapesInScene();
         }
     }
 

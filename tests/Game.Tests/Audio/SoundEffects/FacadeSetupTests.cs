@@ -87,7 +87,11 @@ public class FacadeSetupTests
         rig.Audio.EnableKimoAmbience = true;
         rig.Audio.ContinuousReverbEvaluation = true;
         var hall = new ReverbFilterSettings { ReverbPreset = AudioReverbPreset.Hallway };
-        ((KimoAmbienceManager)rig.Audio.KimoAmbienceManager!).AddReverbArea(new AudioBounds(Vector3.Zero, new Vector3(5f)), hall);
+        var room = new Entity("hall");
+        var shape = room.AddComponent<Kimo.Audio.Shapes.SphereShape>();
+        shape.radius = 5f;
+        room.AddComponent<Kimo.Audio.Ambiences.KimoAmbienceTag>().Settings = new Kimo.Audio.Ambiences.KimoAmbienceSettings { PlaybackType = Kimo.Audio.Ambiences.PlaybackType.ReverbArea, ReverbFilterSettings = hall };
+        rig.Audio.KimoAmbienceManager!.AddAmbienceShapes([shape]);
         var effect = KimoRig.Effect(5.0);
         effect.EnableReverbFromAmbienceAreas = true;
         var walker = new Entity("walker");

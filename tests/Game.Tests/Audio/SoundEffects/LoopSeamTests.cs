@@ -14,6 +14,20 @@ public class LoopSeamTests
     [InlineData("Sfx/Sfx_SleepAdult")]
     [InlineData("Sfx/Sfx_SleepChild")]
     [InlineData("Music/MapLoop")]
+    [InlineData("Ambience/Park")]
+    [InlineData("Ambience/Pond")]
+    [InlineData("Ambience/Treehouse")]
+    [InlineData("Ambience/Street")]
+    [InlineData("Ambience/Lighthouse")]
+    [InlineData("Ambience/Barn")]
+    [InlineData("Ambience/Cabin")]
+    [InlineData("Ambience/Kitchen")]
+    [InlineData("Ambience/Cafe")]
+    [InlineData("Ambience/IceCreamParlour")]
+    [InlineData("Ambience/Shop")]
+    [InlineData("Ambience/TowerRoom")]
+    [InlineData("Ambience/Bedroom")]
+    [InlineData("Ambience/Playroom")]
     public void AShippedLoopJoinsWithoutAClickAcrossItsWrapsAndFades(string name)
     {
         using var rig = new KimoRig();

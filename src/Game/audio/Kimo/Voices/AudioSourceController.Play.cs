@@ -102,7 +102,8 @@ public sealed partial class AudioSourceController
     public void FadeOutAndStop(float fadeOutDuration)
     {
         if (AudioSource is null) return;
-        if (fadeOutDuration > 0 && isPlaying)
+        // A voice scheduled on the audio clock fades like any other: music segments end this way on a scene change.
+        if (fadeOutDuration > 0 && (isPlaying || scheduledDspTimeEnd > 0 && DspNow < scheduledDspTimeEnd))
         {
             StopRoutine();
             routine = StartRoutine(FadeOut(fadeOutDuration));

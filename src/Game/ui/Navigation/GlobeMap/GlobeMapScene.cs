@@ -17,6 +17,8 @@ public static class GlobeMapScene
     public const string StartScene = "DadaStart";
     public const float CameraSize = 9f;
     public const float GroundDepth = 6f, PropDepth = 3f, BuildingDepth = 2f, SkyDepth = 40f;
+    /// <summary>The map's street sounds and music, placed as the locations place theirs.</summary>
+    public const string AmbienceTemplate = "templates/audio/GlobeMapAmbience";
 
     /// <summary>Builds the map; <paramref name="compose"/> adds the composition root's pieces to the map's root while it is still inactive.</summary>
     public static void Build(Scene scene) => Build(scene, null);
@@ -102,6 +104,7 @@ public static class GlobeMapScene
         controller.SkyController = skyGradient;
         GlobeMapWeather.Build(scene, root, ui, controller);
         BuildBlockInputOverlay(scene);
+        if (Engine.Templates.Templates.Load(AmbienceTemplate) is { } ambience) Engine.Templates.Templates.Instantiate(ambience, scene, Vector3.Zero, null);
         TutorialGuides.Add(scene, TutorialSwipeGuide.SwipeGuideContext.GlobeMap);
         // The banners by the shop button: a tap on the button counts as a tap on its banner.
         var banners = root.AddComponent<GlobeMapBannerCoordinatorBehaviour>();

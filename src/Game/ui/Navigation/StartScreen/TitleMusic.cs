@@ -1,37 +1,43 @@
 using System.Collections;
-using Engine.Audio;
+using Engine.Core;
 using Engine.Routines;
 using Engine.Settings;
+using Kimo.Audio;
+using Kimo.Audio.Music;
 
 /// <summary>
-/// The title screen's music: an intro clip, then a loop, on a plain voice; follows the music setting at once, and
-/// bounces the Play and store buttons on the beat.
+/// The title screen's music: the title track (the tune, then the map's loop) on a music track player, so every
+/// segment starts on the sample where the last one ends; follows the music setting at once, and bounces the Play
+/// and store buttons on the beat, counted from the track's own clock.
 /// </summary>
-public sealed class TitleMusic : MusicBeats
+public sealed class TitleMusic : Component, IUpdate
 {
-    public const string IntroClipName = "Music/TitleTune", LoopClipName = "Music/MapLoop";
+    public const string TrackName = "Title";
     public const float IntroDelay = 0.2f;
+    /// <summary>Beats are numbered 0 to this − 1, then again from 0.</summary>
+    public const int BeatsPerLoop = 8;
 
     public Squash? PlayGameButton, StoreButton;
-    public AudioClip? IntroClip, LoopClip;
-    /// <summary>Set when the clips were acquired for this screen: they are released with it.</summary>
-    public bool ReleaseClipsOnDestroy;
+    public IKimoAudio? Audio;
+    public MusicTrack? Track;
+    private readonly MusicTrackPlayer player = new();
     private bool sourceEnabled = true;
+    private int lastBeat = -1;
     private ISettingToggledEvents? settings;
 
     public bool SourceEnabled => sourceEnabled;
+    public MusicTrackPlayer Player => player;
+    public int LastBeat => lastBeat;
 
     private static bool AllowedToPlayMusic => System.Audio.AudioMixerService.IsMusicAllowed(SettingsStore.Current);
 
     protected override void Awake()
     {
-        base.Awake();
-        if (!AllowedToPlayMusic) DisableSource();
+        if (!AllowedToPlayMusic) sourceEnabled = false;
     }
 
     protected override void Start()
     {
-        StartBeats();
         if (DI.TryGet(out ISettingToggledEvents s) && s is not null)
         {
             settings = s;
@@ -43,28 +49,22 @@ public sealed class TitleMusic : MusicBeats
     private IEnumerator Intro()
     {
         yield return new WaitSeconds(IntroDelay);
-        if (audioSource is not null && AllowedToPlayMusic && sourceEnabled && IntroClip is not null)
-        {
-            audioSource.Clip = IntroClip;
-            audioSource.Loop = false;
-            audioSource.Time = 0;
-            audioSource.Play();
-        }
-        StartRoutine(Loop());
+        if (Audio is null || Track is null || !AllowedToPlayMusic || !sourceEnabled) yield break;
+        player.Initialize(Audio, Track);
+        player.OnPlayStart(Track, Transform);
     }
 
-    private IEnumerator Loop()
+    public void Update()
     {
-        if (IntroClip is not null) yield return new WaitSeconds((float)IntroClip.Length);
-        if (audioSource is not null && AllowedToPlayMusic && sourceEnabled)
-        {
-            audioSource.Clip = LoopClip;
-            audioSource.Loop = true;
-            ResetBeats();
-        }
+        player.OnPlayUpdate();
+        if (!player.IsPlaying() || Track is null || player.PlaybackTime < 0) return;
+        int beat = (int)Math.Floor(player.PlaybackTime * Track.BeatsPerMinute / 60.0) % BeatsPerLoop;
+        if (beat == lastBeat) return;
+        lastBeat = beat;
+        OnBeat(beat);
     }
 
-    protected override void OnBeat(int beat)
+    private void OnBeat(int beat)
     {
         if (beat is 2 or 6) PlayGameButton?.DoSquash(false);
         else if (beat is 0 or 4 && StoreButton is not null) StoreButton.DoSquash(false);
@@ -75,27 +75,24 @@ public sealed class TitleMusic : MusicBeats
         if (key != PlayerPrefKeys.MUSIC_ENABLED) return;
         if (AllowedToPlayMusic)
         {
-            if (audioSource is null || sourceEnabled) return;
+            if (sourceEnabled || Audio is null || Track is not { TrackSegments.Length: > 1 }) return;
             sourceEnabled = true;
-            StartRoutine(Loop());
+            // Music switched on again goes straight to the loop: the tune is the screen's greeting only.
+            player.Initialize(Audio, Track);
+            player.OnPlayStart(Track, Transform, startSchedulingImmediately: false);
+            player.SetPlaybackTime(Track.TrackSegments[0]!.GetLongestLayerLength(false) + 0.01f);
+            lastBeat = -1;
         }
-        else DisableSource();
-    }
-
-    private void DisableSource()
-    {
-        audioSource?.Stop();
-        sourceEnabled = false;
+        else
+        {
+            player.Stop();
+            sourceEnabled = false;
+        }
     }
 
     protected override void OnDestroy()
     {
-        TeardownBeats();
-        if (ReleaseClipsOnDestroy)
-        {
-            AudioClips.Release(IntroClip);
-            AudioClips.Release(LoopClip);
-        }
+        player.Stop(immediately: true);
         if (settings is not null) settings.OnSettingToggled -= OnSettingToggled;
     }
 }

@@ -14,9 +14,8 @@ public static class TitleMusicSetup
         var entity = new Entity("TitleMusic", scene);
         entity.SetActive(false);
         var music = entity.AddComponent<TitleMusic>();
-        music.IntroClip = AudioClips.Acquire(TitleMusic.IntroClipName);
-        music.LoopClip = AudioClips.Acquire(TitleMusic.LoopClipName);
-        music.ReleaseClipsOnDestroy = true;
+        music.Audio = DI.TryGet(out Kimo.Audio.IKimoAudio audio) ? audio : null;
+        music.Track = Kimo.Audio.Ambiences.KimoAmbienceContent.GetMusicTrack(TitleMusic.TrackName);
         music.PlayGameButton = AddSquash(playButton);
         music.StoreButton = AddSquash(storeButton);
         entity.SetActive(true);

@@ -1,0 +1,63 @@
+namespace Kimo.Audio.Ambiences;
+
+// The file forms of the ambience assets, read strictly; references are content names.
+internal sealed class AmbienceSettingsFile
+{
+    public PlaybackType PlaybackType { get; set; } = PlaybackType.AudioLoop;
+    public string? AudioLoop { get; set; }
+    public PlaylistFile? Playlist { get; set; }
+    public string? OneShotEffect { get; set; }
+    public string? MusicTrack { get; set; }
+    public MusicPlaylistFile? MusicPlaylist { get; set; }
+    public string? Reverb { get; set; }
+    public bool SyncPlaybackWithSystemTime { get; set; }
+    public bool ForceSeparateAmbienceInstance { get; set; }
+    public FrequencyTestingMethod FrequencyTesting { get; set; }
+    public float TargetInterpolationSpeed { get; set; } = 16f;
+    public float VolumeInterpolationSpeed { get; set; } = 16f;
+    public bool EnableSpatialBlending { get; set; }
+    public float SpatialBlendingTime { get; set; } = 1f;
+    public bool AlwaysKeepLoaded { get; set; }
+    public float AudioUnloadTimer { get; set; } = 10f;
+    public bool ApplySnapshotWhenEnteringArea { get; set; }
+    public string? MixerSnapshotInsideShape { get; set; }
+    public string[]? SilenceAmbienceAreasWhenPlayed { get; set; }
+    public float SilenceTimer { get; set; }
+}
+
+internal sealed class PlaylistFile
+{
+    public PlaylistTrackFile[] Tracks { get; set; } = [];
+    public string? TrackSwitchEffect { get; set; }
+}
+
+internal sealed class PlaylistTrackFile
+{
+    public string AudioTrack { get; set; } = "";
+    public PlaylistTrackBehavior TrackBehavior { get; set; } = PlaylistTrackBehavior.Loop;
+    public float TrackLoopTime { get; set; }
+    public float Bpm { get; set; } = 120f;
+}
+
+internal sealed class MusicPlaylistFile
+{
+    public string[] MusicTracks { get; set; } = [];
+    public string? TrackSwitchEffect { get; set; }
+    public float TrackLength { get; set; }
+}
+
+internal sealed class MusicTrackFile
+{
+    public MusicSegmentFile[] Segments { get; set; } = [];
+    public float Volume { get; set; } = 1f;
+    public float FadeInTime { get; set; } = 1f;
+    public float FadeOutTime { get; set; } = 1f;
+    public float BeatsPerMinute { get; set; } = 120f;
+    public int TimeSignature { get; set; } = 4;
+}
+
+internal sealed class MusicSegmentFile
+{
+    public string[] Layers { get; set; } = [];
+    public float[]? Volumes { get; set; }
+}

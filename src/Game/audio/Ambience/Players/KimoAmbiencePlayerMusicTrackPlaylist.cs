@@ -1,0 +1,78 @@
+using System.Numerics;
+using Engine.Timing;
+using Engine.Core;
+using Kimo.Audio.Music;
+
+namespace Kimo.Audio.Ambiences;
+
+/// <summary>Plays music tracks one after another, starting with the one the time of day picks.</summary>
+public sealed class KimoAmbiencePlayerMusicTrackPlaylist : IKimoAmbiencePlayer
+{
+    private readonly IKimoAudio kimoAudio;
+    private readonly KimoAmbienceMusicTrackPlaylistSettings kimoAmbienceMusicTrackPlaylistSettings;
+    private readonly MusicTrackPlayer musicTrackPlayer = new();
+    private MusicTrackPlaybackInfo? currentTrackInfo;
+    private Transform? followTransform;
+    private float timeStarted;
+    // Unset until the area pushes one: a 2D effect stays 2D.
+    private float? spatialBlend;
+
+    public KimoAmbiencePlayerMusicTrackPlaylist(IKimoAudio audio, KimoAmbienceMusicTrackPlaylistSettings settings)
+    {
+        kimoAudio = audio;
+        kimoAmbienceMusicTrackPlaylistSettings = settings;
+        musicTrackPlayer.Initialize(audio, null);
+    }
+
+    public MusicTrackPlayer MusicTrackPlayer => musicTrackPlayer;
+    public MusicTrackPlaybackInfo? CurrentTrackInfo => currentTrackInfo;
+
+    public void OnPlayAmbienceAreaStart(Transform ambienceAreaTransform)
+    {
+        followTransform = ambienceAreaTransform;
+        currentTrackInfo = kimoAmbienceMusicTrackPlaylistSettings.GetPlaybackInfoFromCurrentTime();
+        timeStarted = Time.UnscaledTime;
+        if (currentTrackInfo is not null) musicTrackPlayer.OnPlayStart(currentTrackInfo.MusicTrack, ambienceAreaTransform);
+        OnPlayAmbienceAreaUpdate();
+    }
+
+    public void OnPlayAmbienceAreaUpdate()
+    {
+        if (currentTrackInfo is null) return;
+        float on = kimoAmbienceMusicTrackPlaylistSettings.TrackLength > 0f ? kimoAmbienceMusicTrackPlaylistSettings.TrackLength : currentTrackInfo.TrackLength;
+        if (Time.UnscaledTime - timeStarted > on)
+        {
+            currentTrackInfo = kimoAmbienceMusicTrackPlaylistSettings.GetPlaybackInfoFromIndex(currentTrackInfo.TrackIndex + 1)!;
+            timeStarted = Time.UnscaledTime;
+            musicTrackPlayer.OnPlayStart(currentTrackInfo.MusicTrack, followTransform);
+            if (kimoAmbienceMusicTrackPlaylistSettings.TrackSwitchEffect is { } effect)
+                kimoAudio.PlayEffect(effect, new AudioPlaybackSettings { FollowTransform = followTransform, SpatialBlendOverride = spatialBlend });
+        }
+        musicTrackPlayer.OnPlayUpdate();
+    }
+
+    public void OnStopAmbienceArea() => musicTrackPlayer.Stop(immediately: false);
+    public bool IsAudiblyPlaying() => musicTrackPlayer.IsPlaying();
+    public bool IsFadingOutToStop() => musicTrackPlayer.IsFadingOutToStop();
+    public void SetPosition(Vector3 position) { }
+    public Vector3 GetPosition() => followTransform?.Position ?? Vector3.Zero;
+
+    public void SetSpatialBlend(float value)
+    {
+        spatialBlend = value;
+        musicTrackPlayer.SetSpatialBlend(value);
+    }
+
+    public float GetPlaybackTime() => (float)musicTrackPlayer.PlaybackTime;
+    public float GetPlaybackLengthInSeconds() => currentTrackInfo?.TrackLength ?? 0f;
+    public float GetAudibleDistance() => kimoAmbienceMusicTrackPlaylistSettings.GetMaxAudibleDistance();
+    public void SetPlaybackTime(float playbackTime) => musicTrackPlayer.SetPlaybackTime(playbackTime);
+    public void SetVolumeMultiplier(float volumeMultiplier) => musicTrackPlayer.SetVolumeMultiplier(volumeMultiplier);
+    public void SetVolumeMultiplier(float volumeMultiplier, KimoSoundEffect soundEffect) => musicTrackPlayer.SetVolumeMultiplier(volumeMultiplier, soundEffect);
+    public bool HasPlaybackHandle() => musicTrackPlayer.HasPlaybackHandle();
+    public bool IsLoaded() => true;
+    public void Load() { }
+    public void Unload() { }
+    public int GetPlaybackIndex() => currentTrackInfo?.TrackIndex ?? 0;
+    public float GetBpm() => currentTrackInfo?.MusicTrack.BeatsPerMinute ?? 0f;
+}

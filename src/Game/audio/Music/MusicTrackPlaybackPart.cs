@@ -1,0 +1,100 @@
+namespace Kimo.Audio.Music;
+
+public sealed partial class MusicTrackPlayer
+{
+    /// <summary>One segment of the playing track: its place on the audio clock and the handles of its layers once scheduled.</summary>
+    public sealed class MusicTrackPlaybackPart
+    {
+        private readonly IKimoAudio kimoAudio;
+        private readonly AudioPlaybackSettings audioPlaybackSettings;
+        private readonly MusicTrackSegment? musicTrackSegment;
+        private readonly PlaybackHandle?[] audioPlaybackHandles;
+
+        public MusicTrackPlaybackPart(IKimoAudio audio, MusicTrackSegment? segment, AudioPlaybackSettings template, double startTime)
+        {
+            kimoAudio = audio;
+            musicTrackSegment = segment;
+            audioPlaybackSettings = template;
+            SegmentLength = segment?.GetLongestLayerLength(false) ?? 0f;
+            audioPlaybackHandles = new PlaybackHandle?[segment?.SegmentLayerCount ?? 0];
+            SetTimes(startTime);
+        }
+
+        public float SegmentLength { get; }
+        public double DspScheduleStartTime { get; private set; }
+        public double DspScheduleEndTime { get; private set; }
+        public IReadOnlyList<PlaybackHandle?> AudioPlaybackHandles => audioPlaybackHandles;
+
+        internal void SetTimes(double start)
+        {
+            DspScheduleStartTime = start;
+            DspScheduleEndTime = start + SegmentLength;
+        }
+
+        /// <summary>Places the segment at <paramref name="dspTime"/> and hands its layers to the facade.</summary>
+        public void ScheduleLayersToPlay(double dspTime, float volume = 1f)
+        {
+            SetTimes(dspTime);
+            PlayLayers(volume);
+        }
+
+        private void PlayLayers(float volume)
+        {
+            var layers = musicTrackSegment?.GetTrackSegmentLayers(load: true);
+            if (layers is null) return;
+            for (int i = 0; i < layers.Length && i < audioPlaybackHandles.Length; i++)
+            {
+                var layer = layers[i];
+                if (layer is null) continue;
+                audioPlaybackSettings.VolumeMultiplier = musicTrackSegment!.GetTrackSegmentLayerVolume(i) * volume;
+                audioPlaybackHandles[i] = kimoAudio.PlayEffect(layer, audioPlaybackSettings, DspScheduleStartTime + layer.Delay);
+            }
+        }
+
+        public void FadeOut(float seconds)
+        {
+            foreach (var handle in audioPlaybackHandles) kimoAudio.FadeOutEffect(handle, seconds, fadeChain: true);
+        }
+
+        public void StopAndUnload()
+        {
+            foreach (var handle in audioPlaybackHandles) kimoAudio.StopEffect(handle, stopChain: true);
+            musicTrackSegment?.Unload();
+        }
+
+        public bool IsPlaying() => Array.Exists(audioPlaybackHandles, h => h is not null && kimoAudio.IsPlaying(h));
+
+        public bool IsFadingOutToStop() => Array.Exists(audioPlaybackHandles, h => h is not null && kimoAudio.IsFadingOutToStop(h));
+
+        public bool HasPlaybackHandle() => audioPlaybackHandles.Length == 0 || Array.Exists(audioPlaybackHandles, h => h is not null);
+
+        public void SetVolumeMultiplier(float product)
+        {
+            for (int i = 0; i < audioPlaybackHandles.Length; i++)
+                SetVolume(audioPlaybackHandles[i], (musicTrackSegment?.GetTrackSegmentLayerVolume(i) ?? 1f) * product);
+        }
+
+        public void SetVolumeMultiplier(float product, KimoSoundEffect layer)
+        {
+            foreach (var handle in audioPlaybackHandles)
+                if (handle is not null && handle.KimoSoundEffect == layer) SetVolume(handle, product);
+        }
+
+        private static void SetVolume(PlaybackHandle? handle, float value)
+        {
+            if (handle is null) return;
+            handle.PlaybackSettings.VolumeMultiplier = value;
+            foreach (var chained in handle.ChainedPlaybackHandles ?? []) chained.PlaybackSettings.VolumeMultiplier = value;
+        }
+
+        public void SetSpatialBlend(float value)
+        {
+            foreach (var handle in audioPlaybackHandles)
+            {
+                if (handle is null) continue;
+                handle.PlaybackSettings.SpatialBlendOverride = value;
+                foreach (var chained in handle.ChainedPlaybackHandles ?? []) chained.PlaybackSettings.SpatialBlendOverride = value;
+            }
+        }
+    }
+}

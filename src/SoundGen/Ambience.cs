@@ -1,0 +1,227 @@
+using static SoundGen.Synth;
+
+namespace SoundGen;
+
+/// <summary>
+/// The places' background sounds: ten-second beds made one second longer and folded onto their starts, so they
+/// loop without a seam. Soft, mostly low and mid sounds with the odd gentle event on top; nothing sudden.
+/// </summary>
+public static class Ambience
+{
+    private const double Length = 8.0, Fold = 1.0;
+
+    public static readonly Sounds.Recipe[] All =
+    [
+        Bed("Park", s => { Breeze(s, 900, 0.5); Birds(s, 9, 2600, 4200, 0.22); Birds(s, 4, 1700, 2300, 0.16); }),
+        Bed("Pond", s => { Lapping(s, 0.35); Frog(s, 1.4); Frog(s, 4.9); Bubbling(s, 0.08); }),
+        Bed("Treehouse", s => { Breeze(s, 1400, 0.7); Leaves(s, 0.25); Birds(s, 6, 3000, 4600, 0.2); Cuckoo(s, 3.0); Cuckoo(s, 6.5); }),
+        Bed("Street", s => { Rumble(s, 0.55); CarPass(s, 1.0, 0.3); CarPass(s, 5.0, 0.22); BikeBell(s, 3.7); Birds(s, 4, 2500, 3800, 0.12); }),
+        Bed("Lighthouse", s => { Waves(s, 0.8); Gull(s, 2.2); Gull(s, 6.0); }),
+        Bed("Barn", s => { Breeze(s, 700, 0.3); Hens(s, 0.35); Moo(s, 5.5); Rustle(s, 0.2); }),
+        Bed("Cabin", s => { Fire(s, 0.5); }),
+        Bed("Kitchen", s => { Hum(s, 98, 0.14); RoomTone(s, 0.2); Clock(s, 1.0, 0.12); Bubbling(s, 0.12); }),
+        Bed("Cafe", s => { RoomTone(s, 0.25); Murmur(s, 0.45); Clinks(s, 5, 0.12); }),
+        Bed("IceCreamParlour", s => { Hum(s, 82, 0.12); RoomTone(s, 0.2); Murmur(s, 0.25); Clinks(s, 3, 0.1); }),
+        Bed("Shop", s => { RoomTone(s, 0.25); Murmur(s, 0.3); Chime(s, 4.2, 0.12); }),
+        Bed("TowerRoom", s => { Wind(s, 0.55); Clock(s, 2.0, 0.08); }),
+        Bed("Bedroom", s => { RoomTone(s, 0.2); Clock(s, 1.0, 0.1); Birds(s, 3, 2400, 3400, 0.06); }),
+        Bed("Playroom", s => { RoomTone(s, 0.22); Birds(s, 3, 2400, 3600, 0.07); WindChime(s, 2.5, 0.08); WindChime(s, 7.5, 0.06); }),
+    ];
+
+    private static Sounds.Recipe Bed(string name, Action<Synth> make) =>
+        new("Ambience/" + name, Length, s => { make(s); s.LowPass(5000); }, Peak: 0.5, Loop: true, Crossfade: Fold);
+
+    private static double Total(Synth s) => s.Seconds;
+
+    // Air: low-passed noise whose level breathes slowly (a whole number of swells per loop).
+    private static void Breeze(Synth s, double cutoff, double level) =>
+        s.Noise(0, Total(s), t => cutoff * (0.8 + 0.3 * Math.Sin(2 * Math.PI * t / 5.5)), t => level * (0.7 + 0.3 * Math.Sin(2 * Math.PI * t / 3.7)));
+
+    private static void Wind(Synth s, double level)
+    {
+        s.Noise(0, Total(s), t => 500 + 250 * Math.Sin(2 * Math.PI * t / 5.5), t => level * (0.6 + 0.4 * Math.Sin(2 * Math.PI * t / 5.5 + 1)));
+        // A soft whistle through a gap in the window.
+        s.Tone(0, Total(s), t => 620 + 60 * Math.Sin(2 * Math.PI * t / 5.5), t => 0.02 * (0.5 + 0.5 * Math.Sin(2 * Math.PI * t / 5.5 + 1)));
+    }
+
+    private static void Leaves(Synth s, double level) =>
+        s.Noise(0, Total(s), t => 2400, t => level * Math.Pow(0.5 + 0.5 * Math.Sin(2 * Math.PI * t / 2.75), 3));
+
+    private static void Rustle(Synth s, double level)
+    {
+        for (int i = 0; i < 6; i++)
+        {
+            double at = s.Random.NextDouble() * (Length - 0.5);
+            s.Noise(at, 0.4, Constant(2200), t => level * Swell(0.4)(t));
+        }
+    }
+
+    private static void RoomTone(Synth s, double level) =>
+        s.Noise(0, Total(s), Constant(350), Constant(level));
+
+    private static void Hum(Synth s, double hz, double level)
+    {
+        s.Tone(0, Total(s), Constant(hz), Constant(level * 0.5));
+        s.Tone(0, Total(s), Constant(hz * 2), t => level * 0.2 * (0.8 + 0.2 * Math.Sin(2 * Math.PI * t / 2.5)));
+        s.Tone(0, Total(s), Constant(hz * 3), Constant(level * 0.05));
+    }
+
+    private static void Rumble(Synth s, double level) =>
+        s.Noise(0, Total(s), t => 180 + 40 * Math.Sin(2 * Math.PI * t / 5.5), t => level * (0.8 + 0.2 * Math.Sin(2 * Math.PI * t / 2.2)));
+
+    private static void Waves(Synth s, double level)
+    {
+        // Two waves a loop: a swell of surf, then its hiss drawing back over the sand.
+        for (double at = 0; at < Total(s); at += 4.0)
+        {
+            s.Noise(at, 2.8, Glide(300, 1400, 2.8), t => level * Math.Pow(Swell(2.8)(t), 2));
+            s.Noise(at + 1.8, 2.6, Glide(2200, 500, 2.6), t => level * 0.5 * Swell(2.6)(t));
+        }
+        s.Noise(0, Total(s), Constant(120), Constant(level * 0.4));
+    }
+
+    private static void Lapping(Synth s, double level)
+    {
+        // Little waves against the reeds: soft low splashes, never two at once.
+        for (double at = 0; at < Total(s); at += 0.9 + 0.5 * s.Random.NextDouble())
+            s.Noise(at, 0.7, Glide(900, 300, 0.7), t => level * Math.Pow(Swell(0.7)(t), 2));
+    }
+
+    private static void Frog(Synth s, double at)
+    {
+        for (int k = 0; k < 2; k++)
+            s.Tone(at + k * 0.22, 0.16, t => 190 + 120 * t, t => 0.12 * Swell(0.16)(t) * (0.6 + 0.4 * Math.Sin(2 * Math.PI * 45 * t)), Wave.Triangle);
+    }
+
+    private static void Birds(Synth s, int count, double low, double high, double level)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            double at = s.Random.NextDouble() * (Length - 0.6);
+            double hz = low + s.Random.NextDouble() * (high - low);
+            int chirps = 2 + s.Random.Next(3);
+            for (int c = 0; c < chirps; c++)
+            {
+                double len = 0.06 + 0.05 * s.Random.NextDouble();
+                double from = hz * (0.9 + 0.2 * s.Random.NextDouble()), to = hz * (1.1 + 0.3 * s.Random.NextDouble());
+                s.Tone(at + c * (len + 0.04), len, Glide(from, to, len), t => level * Swell(len)(t));
+            }
+        }
+    }
+
+    private static void Cuckoo(Synth s, double at)
+    {
+        s.Tone(at, 0.28, Constant(Note(7)), t => 0.18 * Swell(0.28)(t));
+        s.Tone(at + 0.34, 0.4, Constant(Note(3)), t => 0.16 * Swell(0.4)(t));
+    }
+
+    private static void Gull(Synth s, double at)
+    {
+        for (int k = 0; k < 3; k++)
+        {
+            double start = at + k * 0.32, len = 0.26;
+            s.Tone(start, len, t => 1300 + 500 * Math.Sin(Math.PI * t / len), t => 0.07 * Swell(len)(t), Wave.Triangle);
+        }
+    }
+
+    private static void CarPass(Synth s, double at, double level) =>
+        s.Noise(at, 2.4, Glide(250, 900, 2.4), t => level * Math.Pow(Swell(2.4)(t), 2));
+
+    private static void BikeBell(Synth s, double at)
+    {
+        for (int k = 0; k < 2; k++) s.Tone(at + k * 0.16, 0.5, Constant(2093), t => 0.06 * Decay(0.15, 0.002)(t));
+    }
+
+    private static void Hens(Synth s, double level)
+    {
+        for (int i = 0; i < 7; i++)
+        {
+            double at = s.Random.NextDouble() * (Length - 0.4);
+            double hz = 480 + 120 * s.Random.NextDouble();
+            int clucks = 1 + s.Random.Next(3);
+            for (int c = 0; c < clucks; c++)
+                s.Tone(at + c * 0.13, 0.09, t => hz * (1.25 - 2.5 * t), t => level * 0.4 * Swell(0.09)(t), Wave.Triangle);
+        }
+    }
+
+    private static void Moo(Synth s, double at)
+    {
+        const double len = 1.6;
+        // A low buzz that rises and sags, its brightness opening like a mouth.
+        s.Tone(at, len, t => 125 + 35 * Math.Sin(Math.PI * t / len) - 10 * t, t => 0.12 * Swell(len)(t), Wave.Triangle);
+        s.Tone(at, len, t => 250 + 70 * Math.Sin(Math.PI * t / len) - 20 * t, t => 0.05 * Swell(len)(t));
+    }
+
+    private static void Fire(Synth s, double level)
+    {
+        // A low roar that never quite settles, little crackles and the odd soft pop.
+        s.Noise(0, Total(s), t => 220 + 60 * Math.Sin(2 * Math.PI * t / 1.83), t => level * (0.75 + 0.25 * Math.Sin(2 * Math.PI * t / 2.75)));
+        for (int i = 0; i < 70; i++)
+        {
+            double at = s.Random.NextDouble() * Total(s);
+            s.Noise(at, 0.02, Constant(2500 + 2000 * s.Random.NextDouble()), t => level * (0.2 + 0.4 * s.Random.NextDouble()) * Decay(0.004, 0.0008)(t));
+        }
+        for (int i = 0; i < 4; i++)
+        {
+            double at = s.Random.NextDouble() * (Length - 0.2);
+            s.Noise(at, 0.08, Constant(900), t => level * 0.9 * Decay(0.015, 0.001)(t));
+        }
+    }
+
+    private static void Bubbling(Synth s, double level)
+    {
+        for (int i = 0; i < 18; i++)
+        {
+            double at = s.Random.NextDouble() * (Length - 0.1);
+            double hz = 300 + 300 * s.Random.NextDouble();
+            s.Tone(at, 0.07, t => hz * (1 + 5 * t), t => level * Decay(0.02, 0.002)(t));
+        }
+    }
+
+    private static void Clock(Synth s, double every, double level)
+    {
+        for (double at = 0; at < Length; at += every)
+        {
+            bool tock = Math.Round(at / every) % 2 == 1;
+            s.Tone(at, 0.05, Constant(tock ? 1500 : 1800), t => level * Decay(0.008, 0.0005)(t));
+            s.Noise(at, 0.03, Constant(2500), t => level * 0.5 * Decay(0.005, 0.0005)(t));
+        }
+    }
+
+    private static void Murmur(Synth s, double level)
+    {
+        // Voices far off: mid noise shaped into syllables by a few slow, uneven beats.
+        double[] rates = [3.1, 4.3, 5.2];
+        s.Noise(0, Total(s), t => 700 + 200 * Math.Sin(2 * Math.PI * t * 0.9), t =>
+        {
+            double m = 0;
+            foreach (double r in rates) m += 0.5 + 0.5 * Math.Sin(2 * Math.PI * r * t + r);
+            return level * m / rates.Length;
+        });
+        s.Tone(0, Total(s), t => 180 + 30 * Math.Sin(2 * Math.PI * 2.3 * t), t => level * 0.04 * (0.5 + 0.5 * Math.Sin(2 * Math.PI * 3.7 * t)));
+    }
+
+    private static void Clinks(Synth s, int count, double level)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            double at = s.Random.NextDouble() * (Length - 0.5);
+            double hz = 2200 + 1200 * s.Random.NextDouble();
+            s.Tone(at, 0.4, Constant(hz), t => level * Decay(0.08, 0.001)(t));
+            s.Tone(at, 0.4, Constant(hz * 2.7), t => level * 0.3 * Decay(0.04, 0.001)(t));
+        }
+    }
+
+    private static void Chime(Synth s, double at, double level)
+    {
+        s.Tone(at, 1.2, Constant(Note(15)), t => level * Decay(0.4, 0.003)(t));
+        s.Tone(at + 0.18, 1.2, Constant(Note(10)), t => level * Decay(0.4, 0.003)(t));
+    }
+
+    private static void WindChime(Synth s, double at, double level)
+    {
+        int[] notes = [15, 19, 22, 27];
+        for (int i = 0; i < 4; i++)
+            s.Tone(at + i * 0.21 + 0.05 * s.Random.NextDouble(), 1.4, Constant(Note(notes[s.Random.Next(notes.Length)])), t => level * Decay(0.45, 0.003)(t));
+    }
+}

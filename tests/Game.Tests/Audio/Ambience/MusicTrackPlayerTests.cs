@@ -1,0 +1,169 @@
+using Engine.Audio;
+using Game.Tests.Audio.SoundEffects;
+using Kimo.Audio;
+using Kimo.Audio.Music;
+using Xunit;
+
+namespace Game.Tests.Audio.Ambience;
+
+/// <summary>Music segments on the audio clock, heard offline: each starts on the sample where the one before it ends.</summary>
+[Collection("Engine")]
+public class MusicTrackPlayerTests
+{
+    private const int Rate = AudioMixer.SampleRate;
+
+    private static MusicTrack Track(float fadeIn = 0f, float fadeOut = 0f, params (double Seconds, float Value)[] segments)
+    {
+        var track = new MusicTrack { FadeInTime = fadeIn, FadeOutTime = fadeOut };
+        foreach (var (seconds, value) in segments)
+        {
+            var segment = new MusicTrackSegment();
+            segment.AddSegmentLayer(new KimoSoundEffect { Clips = [KimoRig.Dc(seconds, value, "seg" + value)], FadeOutDurationOnStop = 0f });
+            track.AddTrackSegment(segment, -1);
+        }
+        return track;
+    }
+
+    /// <summary>A rig whose audio clock stands at 10.0 s.</summary>
+    private static KimoRig AtTen()
+    {
+        var rig = new KimoRig();
+        KimoRig.Mixer.Mix(new float[10 * Rate * 2]);
+        Assert.Equal(10.0, KimoRig.Dsp);
+        return rig;
+    }
+
+    private static List<float> Play(KimoRig rig, MusicTrackPlayer player, double seconds)
+    {
+        var heard = new List<float>();
+        for (int f = 0; f < (int)Math.Round(seconds * 60); f++)
+        {
+            heard.AddRange(rig.Frames());
+            player.OnPlayUpdate();
+        }
+        return heard;
+    }
+
+    [Fact]
+    public void SegmentsFollowEachOtherOnTheExactSampleAndTheTrackRepeats()
+    {
+        using var rig = AtTen();
+        var player = new MusicTrackPlayer();
+        var track = Track(segments: [(4.0, 0.25f), (2.0, 0.5f)]);
+        player.Initialize(rig.Audio, track);
+        player.OnPlayStart(track, null);
+        var parts = player.PlaybackParts;
+        Assert.Equal(10.25, parts[0].DspScheduleStartTime);
+        Assert.Equal(14.25, parts[1].DspScheduleStartTime);
+        Assert.Null(parts[1].AudioPlaybackHandles[0]);
+        // B is handed over at the first frame whose clock is at 14.0 or later, not before.
+        var heard = Play(rig, player, 3.99);
+        Assert.Null(parts[1].AudioPlaybackHandles[0]);
+        heard.AddRange(Play(rig, player, 0.02));
+        Assert.NotNull(parts[1].AudioPlaybackHandles[0]);
+        heard.AddRange(Play(rig, player, 3.0));
+        Assert.Equal(16.25, parts[0].DspScheduleStartTime);
+        // The mix from clock 10.0: silence, A from 10.25, B from 14.25, A again from 16.25, sample-exact.
+        int a = (int)(0.25 * Rate), b = (int)(4.25 * Rate), again = (int)(6.25 * Rate);
+        Assert.Equal(0f, heard[a - 1]);
+        Assert.Equal(0.25f, heard[a], 4);
+        Assert.Equal(0.25f, heard[b - 1], 4);
+        Assert.Equal(0.5f, heard[b], 4);
+        Assert.Equal(0.5f, heard[again - 1], 4);
+        Assert.Equal(0.25f, heard[again], 4);
+        Assert.All(heard.Skip(a).Take(again + 100 - a), x => Assert.True(x > 0.2f, "no gap between segments"));
+    }
+
+    [Theory]
+    [InlineData(5.0f, 1)]
+    [InlineData(5.9f, 0)]
+    public void AJumpLandsOnTheStartOfTheSegmentHoldingTheWrappedTime(float time, int segment)
+    {
+        using var rig = AtTen();
+        var player = new MusicTrackPlayer();
+        var track = Track(segments: [(4.0, 0.25f), (2.0, 0.5f)]);
+        player.Initialize(rig.Audio, track);
+        player.OnPlayStart(track, null);
+        Play(rig, player, 1.0);
+        player.SetPlaybackTime(time);
+        Assert.Equal(segment, player.PlaybackSegmentIndex);
+        Assert.Equal(KimoRig.Dsp + 0.25, player.PlaybackParts[segment].DspScheduleStartTime, 6);
+        var heard = Play(rig, player, 0.5);
+        Assert.Equal(segment == 1 ? 0.5f : 0.25f, heard[(int)(0.3 * Rate)], 4);
+    }
+
+    [Fact]
+    public void ARestartAndTheNextTrackBeginAtTheirFirstSegment()
+    {
+        using var rig = AtTen();
+        var player = new MusicTrackPlayer();
+        var track = Track(segments: [(1.0, 0.25f), (1.0, 0.5f), (1.0, 0.75f)]);
+        player.Initialize(rig.Audio, track);
+        player.OnPlayStart(track, null);
+        Play(rig, player, 1.2);
+        Assert.Equal(1, player.PlaybackSegmentIndex);
+        player.OnPlayStart(track, null);
+        Assert.Equal(0, player.PlaybackSegmentIndex);
+        var other = Track(segments: [(1.0, 0.1f), (1.0, 0.2f)]);
+        player.OnPlayStart(other, null);
+        Assert.Equal(0, player.PlaybackSegmentIndex);
+        var heard = Play(rig, player, 0.5);
+        Assert.Equal(0.1f, heard[(int)(0.3 * Rate)], 4);
+    }
+
+    [Fact]
+    public void StoppingWithoutAFadeStopsEveryLayerAtOnceAndUnloadsTheClips()
+    {
+        using var rig = AtTen();
+        var player = new MusicTrackPlayer();
+        // A shipped clip, whose data is read when its segment is scheduled and dropped on the stop.
+        var track = new MusicTrack { FadeOutTime = 0f };
+        var segment = new MusicTrackSegment();
+        segment.AddSegmentLayer(new KimoSoundEffect { Clips = [AudioClips.Find("Music/SunnyA")], FadeOutDurationOnStop = 0f });
+        track.AddTrackSegment(segment, 0);
+        player.Initialize(rig.Audio, track);
+        player.OnPlayStart(track, null);
+        Play(rig, player, 0.5);
+        Assert.True(track.TrackSegments[0]!.segmentLayers![0]!.IsLoaded());
+        Assert.True(player.IsPlaying());
+        player.Stop();
+        Assert.False(player.IsPlaying());
+        Assert.False(player.IsFadingOutToStop());
+        Assert.False(track.TrackSegments[0]!.segmentLayers![0]!.IsLoaded());
+        Assert.All(Play(rig, player, 0.2).Skip(Rate / 30), x => Assert.Equal(0f, x));
+    }
+
+    [Fact]
+    public void AFadeInReachesFullVolumeOverItsTime()
+    {
+        using var rig = AtTen();
+        var player = new MusicTrackPlayer();
+        var track = Track(fadeIn: 2f, segments: [(8.0, 0.5f)]);
+        player.Initialize(rig.Audio, track);
+        player.OnPlayStart(track, null);
+        Assert.Equal(0f, player.InternalMasterVolume);
+        var heard = Play(rig, player, 1.25);
+        Assert.InRange(player.InternalMasterVolume, 0.45f, 0.55f);
+        heard.AddRange(Play(rig, player, 1.2));
+        Assert.Equal(1f, player.InternalMasterVolume);
+        Assert.Equal(0.5f, heard[^1], 2);
+    }
+
+    [Fact]
+    public void ATrackShorterThanTheLeadTimeOrWithoutSegmentsPlaysWithoutFailing()
+    {
+        using var rig = AtTen();
+        var player = new MusicTrackPlayer();
+        var tiny = Track(segments: [(0.1, 0.25f)]);
+        player.Initialize(rig.Audio, tiny);
+        player.OnPlayStart(tiny, null);
+        player.SetPlaybackTime(3.7f);
+        Assert.Equal(0, player.PlaybackSegmentIndex);
+        Play(rig, player, 0.5);
+        var empty = new MusicTrack();
+        player.OnPlayStart(empty, null);
+        player.SetPlaybackTime(1f);
+        Play(rig, player, 0.2);
+        Assert.Equal(0f, player.MusicTrackLength);
+    }
+}

@@ -1,0 +1,82 @@
+using Engine.Audio;
+using Engine.Scenes;
+using Game.Tests.Playroom;
+using Kimo.Audio;
+using Kimo.Audio.Ambiences;
+using Xunit;
+
+namespace Game.Tests.Audio.Ambience;
+
+/// <summary>The game itself, headless: every room and the map play their own bed and music, heard offline at a level that never clips.</summary>
+[Collection("Engine")]
+public class ShippedAmbienceTests
+{
+    private const string WavSwitch = "DOLLHOUSE_WRITE_AMBIENCE_WAV";
+
+    private static float[] Seconds(PlayroomRun game, double seconds)
+    {
+        const int perFrame = AudioMixer.SampleRate / 60;
+        int frames = (int)(seconds * 60);
+        var mixed = new float[frames * perFrame * 2];
+        var buffer = new float[perFrame * 2];
+        for (int f = 0; f < frames; f++)
+        {
+            AudioSystem.Mixer.Mix(buffer);
+            buffer.CopyTo(mixed, f * perFrame * 2);
+            game.Run.Step();
+        }
+        return mixed;
+    }
+
+    [Fact]
+    public void EachPlaceSoundsItsOwnBedAndMusicWithoutClippingAndTheyFadeAcrossASceneChange()
+    {
+        var places = Game.Tests.Locations.LocationFiles.Names().Append(GlobeMapScene.Name).ToList();
+        using var game = new PlayroomRun();
+        GameScenes.RegisterLocations();
+        var audio = DI.Get<IKimoAudio>();
+        string? previous = null;
+        var heardMusic = new HashSet<string>();
+        foreach (var place in places)
+        {
+            // Through the game's own loading, as a tap on the map's building does.
+            PlayroomRun.Loading.LoadScene(place);
+            var peaks = new List<float>();
+            for (int i = 0; i < 600 && SceneManager.ActiveScene.Name != place; i++) peaks.Add(Peak(Seconds(game, 1.0 / 60)));
+            // The last place fades out under the change instead of stopping while it is loud.
+            if (previous is not null)
+                Assert.True(peaks[0] > 0.05f && peaks[^1] < 0.02f, $"{previous} into {place}: {string.Join(" ", peaks.Select(p => p.ToString("0.000")))}");
+            for (int i = 0; i < 600 && PlayroomRun.Loading.IsTransitioning; i++) Seconds(game, 1.0 / 60);
+            Assert.Equal(place, SceneManager.ActiveScene.Name);
+            var mixed = Seconds(game, 4.0);
+            var manager = audio.KimoAmbienceManager!;
+            var sound = manager.AmbienceAreas.SingleOrDefault(a => a.Settings!.Name == place + "/Sound");
+            var music = manager.AmbienceAreas.SingleOrDefault(a => a.Settings!.Name == place + "/Music");
+            Assert.True(sound is { IsPlaying: true } && sound.IsAudiblyPlaying(), place + " plays its bed");
+            Assert.True(music is { IsPlaying: true } && music.IsAudiblyPlaying(), place + " plays its music");
+            Assert.All(manager.AmbienceAreas, a => Assert.EndsWith(KimoAmbienceManager.RuntimeSuffix, a.Name));
+            heardMusic.Add(((KimoAmbiencePlayerMusicTrackPlaylist)music!.Player!).CurrentTrackInfo!.MusicTrack.Name);
+            float peak = Peak(mixed[(mixed.Length / 2)..]);
+            double rms = Math.Sqrt(mixed[(mixed.Length / 2)..].Average(x => (double)x * x));
+            Assert.True(peak < 0.95f, $"{place} peaks at {peak:0.000}");
+            Assert.True(rms > 0.01, $"{place} is near silent ({rms:0.0000})");
+            if (Environment.GetEnvironmentVariable(WavSwitch) is { Length: > 0 } folder) Write(Path.Combine(folder, place + ".wav"), mixed);
+            previous = place;
+        }
+        Assert.True(heardMusic.Count >= 3, "the places start on different tunes at the same hour");
+        Assert.DoesNotContain(game.Run.Messages(Engine.Diagnostics.LogLevel.Error), m => m.Contains("mbience") || m.Contains("usic"));
+    }
+
+    private static float Peak(float[] samples) => samples.Length == 0 ? 0f : samples.Max(MathF.Abs);
+
+    private static void Write(string path, float[] stereo)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        using var w = new BinaryWriter(File.Create(path));
+        int bytes = stereo.Length * 2;
+        w.Write("RIFF"u8); w.Write(36 + bytes); w.Write("WAVEfmt "u8); w.Write(16); w.Write((short)1); w.Write((short)2);
+        w.Write(AudioMixer.SampleRate); w.Write(AudioMixer.SampleRate * 4); w.Write((short)4); w.Write((short)16);
+        w.Write("data"u8); w.Write(bytes);
+        foreach (var x in stereo) w.Write((short)Math.Clamp(x * 32767f, -32768f, 32767f));
+    }
+}
