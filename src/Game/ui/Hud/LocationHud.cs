@@ -17,6 +17,8 @@ public static class LocationHud
     public static void Build(Scene scene)
     {
         var nav = UiPalette.Current.Button("nav");
+        // The room's hint is written on the HUD: at night it must still read on the darkened room.
+        if (Entity.FindFirst<LocationRoot>()?.Hint is { } hint) NightReadableLabel.Follow(hint);
         var back = HudButton(scene, "BackButton", KimoView.TextAnchor.UpperLeft, new Vector2(0.35f, -0.35f), "\u2190", nav);
         back.Sounds = UiSounds.AddButtonSounds(back.Entity, "HudButton");
         back.Sounds.OnReleaseEffect = UiSounds.Effect("HudBack");
