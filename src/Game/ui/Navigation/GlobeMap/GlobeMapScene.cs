@@ -101,6 +101,11 @@ public static class GlobeMapScene
         controller.MapCamera = mapCamera;
         controller.SkyController = skyGradient;
         GlobeMapWeather.Build(scene, root, ui, controller);
+        if (MapQuickNavigationBuilder.Build(scene, root, camera, GlobeMapUILayout.Load().QuickNavigation) is { } quick)
+        {
+            quick.MapController = controller;
+            controller.QuickNavigation = quick;
+        }
         BuildBlockInputOverlay(scene);
         TutorialGuides.Add(scene, TutorialSwipeGuide.SwipeGuideContext.GlobeMap);
         // The banners by the shop button: a tap on the button counts as a tap on its banner.
