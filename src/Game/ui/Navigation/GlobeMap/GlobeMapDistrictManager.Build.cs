@@ -151,6 +151,8 @@ public sealed partial class GlobeMapDistrictManager
             button.Init(district);
         }
         slot.Place(made);
+        foreach (var free in made.GetComponentsInChildren<MapLocationFree>(true)) free.UpdateVisuals();
+        BuildingPlaced?.Invoke(made, slot, district);
         return made;
     }
 

@@ -74,6 +74,8 @@ public sealed partial class GlobeMapDistrictManager : Component, IKimoAudioGloba
     public Func<District, GlobeDistrict>? DistrictFactory;
     /// <summary>Makes a building's or placeholder's map object for a slot.</summary>
     public Func<BuildingLook, string, Entity>? BuildingFactory;
+    /// <summary>Called once a building stands in its slot (the scene gives its touch area its place).</summary>
+    public Action<Entity, MapLocationSlot, GlobeDistrict>? BuildingPlaced;
     /// <summary>Makes an empty plot's map object for a slot whose building is not shown.</summary>
     public Func<BuildingLook, string, Entity>? PlaceholderFactory;
 

@@ -79,6 +79,7 @@ public static class GlobeMapScene
             return made;
         };
         districts.BuildingFactory = (look, name) => GlobeDistrictBuilder.BuildBuilding(scene, look, name, camera);
+        districts.BuildingPlaced = GlobeDistrictBuilder.PlaceTouchArea;
         districts.PlaceholderFactory = (look, name) => GlobeDistrictBuilder.BuildPlaceholder(scene, look, name);
         MapLocationAnimation.ScaffoldFactory = art => GlobeDistrictBuilder.BuildScaffold(scene, art);
         animations.DistrictManager = districts;
