@@ -160,7 +160,7 @@ public static class GlobeMapScene
             }
             else
             {
-                var bindings = KimoViewFactory.Create<KimoTouchBindings>(data.Kind switch { "shop" => "ShopButton", "skip" => "SkipOnboardingButton", _ => "PortalButton" }, size, anchor, data.Position,
+                var bindings = KimoViewFactory.Create<KimoTouchBindings>(data.Kind switch { "shop" => "ShopButton", "skip" => "SkipOnboardingButton", "creator" => "CharacterCreatorButton", _ => "PortalButton" }, size, anchor, data.Position,
                     new Vector3(data.Position, KimoSceneUi.Depth), scene: scene, setUp: b =>
                     {
                         var panel = b.Entity.AddComponent<KimoViewBackground>();
@@ -176,6 +176,8 @@ public static class GlobeMapScene
                     "shop" => bindings.Entity.AddComponent<ShopButton>(),
                     // Shown only on the first visit of an onboarding that offers to skip.
                     "skip" => bindings.Entity.AddComponent<SkipOnboardingButton>(),
+                    // Hidden in a build without the character creator.
+                    "creator" => bindings.Entity.AddComponent<CharacterCreatorButton>(),
                     _ => bindings.Entity.AddComponent<PortalButton>(),
                 };
                 bindings.Pressed += mapButton.OnPress;
@@ -187,6 +189,12 @@ public static class GlobeMapScene
                     bindings.Entity.AddComponent<ShopNotInitHider>();
                 }
                 else if (data.Kind == "portal") ui.portalButton = bindings.Entity;
+                else if (mapButton is CharacterCreatorButton creator)
+                {
+                    var badge = KimoSceneUi.Label(bindings.Transform, scene, "NewContentBadge", new Vector3(size * 0.35f, -0.02f), 0.5f, new Color(0.9f, 0.25f, 0.3f));
+                    badge.Text = "\u25CF";
+                    creator.newContentBadge = badge.Entity;
+                }
                 button = bindings;
             }
             var middle = (new Vector2(0.5f, 0.5f) - KimoView.GetNormalizedVectorFromAnchor(anchor)) * size;
