@@ -88,6 +88,7 @@ public static partial class StartScreenScene
         updateButton.TextMesh = updateLabel;
         updateButton.OtherButtonsToMove.Add(reset);
         update.AddListener(updateButton);
+        BuildShopBanner(scene, layout.banner, palette);
         BuildAppLockedPopup(scene, layout.resetPopup, palette);
 
         var popup = BuildResetPopup(scene, layout.resetPopup, palette);
