@@ -16,6 +16,7 @@ public sealed class StartScreenLayout
     public ButtonData reset = new();
     public ButtonData shop = new();
     public ButtonData settings = new();
+    public ButtonData account = new();
     public ButtonData update = new();
     public BannerData banner = new();
     public PopupData resetPopup = new();

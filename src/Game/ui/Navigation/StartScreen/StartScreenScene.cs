@@ -60,6 +60,21 @@ public static partial class StartScreenScene
         settingsButton.parentalLock = gate;
         settings.AddListener(settingsButton);
 
+        // Shown only while remote configuration switches accounts on.
+        var account = Button(scene, "AccountButton", layout.account, palette, out var accountLabel);
+        Localize(accountLabel, layout.account.key);
+        var accountButton = account.Entity.AddComponent<AccountStartScreenButton>();
+        accountButton.button = account;
+        var accountSize = L.V(layout.account.size, new Vector2(2.8f, 0.9f));
+        var iconAt = new Vector3((new Vector2(0.5f, 0.5f) - KimoView.GetNormalizedVectorFromAnchor(L.Anchor(layout.account.anchor))) * accountSize + new Vector2(accountSize.X * 0.5f - 0.3f, 0f), -0.02f);
+        var connected = KimoSceneUi.Label(account.Transform, scene, "AccountConnectedIcon", iconAt, layout.account.labelSize, palette.InkColor);
+        connected.Text = "\u2713";
+        var connect = KimoSceneUi.Label(account.Transform, scene, "AccountConnectIcon", iconAt, layout.account.labelSize, palette.InkColor);
+        connect.Text = "+";
+        accountButton.connectedIcon = connected.Entity;
+        accountButton.connectIcon = connect.Entity;
+        account.AddListener(accountButton);
+
         var shop = Button(scene, "ShopButton", layout.shop, palette, out var shopLabel);
         Localize(shopLabel, layout.shop.key);
         var shopButton = shop.Entity.AddComponent<ShopStartScreenButton>();
@@ -89,7 +104,8 @@ public static partial class StartScreenScene
         updateButton.OtherButtonsToMove.Add(reset);
         update.AddListener(updateButton);
         BuildShopBanner(scene, layout.banner, palette);
-        BuildAppLockedPopup(scene, layout.resetPopup, palette);
+        var locked = BuildAppLockedPopup(scene, layout.resetPopup, palette);
+        if (locked.storeButton is { } storeButton) storeButton.OnReleased += updateButton.Released;
 
         var popup = BuildResetPopup(scene, layout.resetPopup, palette);
         popup.resetButton = resetButton;
