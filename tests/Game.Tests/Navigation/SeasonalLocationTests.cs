@@ -50,3 +50,38 @@ public class SeasonalLocationTests
         Assert.True(toggle.offIconMesh!.ActiveSelf);
     }
 }
+
+/// <summary>The start screen's seasonal spin particles.</summary>
+[Collection("Engine")]
+public class SeasonalStartScreenParticlesTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheSeasonsSpinParticlesAreAddedOnlyWhileItsSwitchIsOn(bool winter)
+    {
+        using var game = new PlayroomRun();
+        var remote = new FakeRemoteConfig();
+        if (winter) remote.Values["SEASONAL_WINTER"] = true;
+        DI.Register<IRemoteConfigService>(remote);
+        PlayroomRun.Loading.LoadScene("DadaStart");
+        game.StepUntil(() => SceneManager.ActiveScene.Name == "DadaStart" && !PlayroomRun.Loading.IsTransitioning);
+        game.Run.Step(2);
+        var loader = Entity.FindFirst<SeasonalParticlesResourceLoader>()!;
+        Assert.Equal(winter, loader.Instance is not null);
+        if (winter) Assert.True(loader.Instance!.ActiveSelf);
+        Assert.Empty(game.Run.Messages(Engine.Diagnostics.LogLevel.Error));
+    }
+
+    [Fact]
+    public void AMissingTemplateIsLoggedAndAddsNothing()
+    {
+        using var run = new AppTestRun();
+        DI.Register<IRemoteConfigService>(new FakeRemoteConfig());
+        var loader = new Entity("loader").AddComponent<SeasonalParticlesResourceLoader>();
+        loader.resourceTemplatePath = "templates/ui/NoSuchParticles";
+        run.Step();
+        Assert.Null(loader.Instance);
+        Assert.Contains(run.Messages(Engine.Diagnostics.LogLevel.Error), m => m.Contains("Missing resource for path templates/ui/NoSuchParticles."));
+    }
+}

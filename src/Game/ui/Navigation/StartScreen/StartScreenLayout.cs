@@ -44,6 +44,9 @@ public sealed class StartScreenLayout
         public float[][] lands = [];
         public float restingSpeed = 10f;
         public string[] sparkles = ["#FFD54F"];
+        /// <summary>The template of a season's spin particles and the remote switch of that season.</summary>
+        public string seasonalParticles = "";
+        public string seasonalParticlesKey = "";
         /// <summary>Snow that settles on the globe in the winter months; none without this block.</summary>
         public SnowData? snow;
         /// <summary>Bursts while the child spins the globe: one particle system per colour pair, around the globe.</summary>

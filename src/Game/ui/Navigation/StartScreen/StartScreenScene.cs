@@ -303,5 +303,16 @@ public static partial class StartScreenScene
         spawner.particles = systems.ToArray();
         spawner.SetRotator(rotator);
         if (data.spinSound.Length > 0) spawner.audioParams = new AudioParameters { Clip = data.spinSound, Volume = 0.6f };
+        if (data.seasonalParticles.Length == 0) return;
+        // In a season switched on remotely, its own particles join the spin.
+        var loader = owner.AddComponent<SeasonalParticlesResourceLoader>();
+        loader.resourceTemplatePath = data.seasonalParticles;
+        loader.dragRotator = rotator;
+        if (data.seasonalParticlesKey.Length > 0)
+            loader.requirements.Add(new Configuration.Requirement.ConfigValueRequirement
+            {
+                Key = data.seasonalParticlesKey, Type = Configuration.Requirement.ConfigValueType.Boolean,
+                MatchType = Configuration.Requirement.ConfigValueMatchType.Equals, BoolValue = true,
+            });
     }
 }
