@@ -34,3 +34,20 @@ public class StartScreenBannerTests
         Assert.True(Entity.FindFirst<PlayButton>()!.HasBeenPressed());
     }
 }
+
+/// <summary>The start screen's music choice, run again as the scene starts.</summary>
+[Collection("Engine")]
+public class AppMusicSelectorTests
+{
+    [Fact]
+    public void TheRestartedTitleMusicStillPlaysItsIntroFromTheStart()
+    {
+        using var game = new PlayroomRun();
+        var music = Entity.FindFirst<TitleMusic>()!;
+        Assert.Same(music.Entity, Entity.FindFirst<AppMusicSelector>()!.Connected);
+        game.Run.Step(30);
+        Assert.NotNull(music.IntroClip);
+        Assert.Same(music.IntroClip, music.audioSource!.Clip);
+        Assert.True(music.audioSource.IsPlaying);
+    }
+}

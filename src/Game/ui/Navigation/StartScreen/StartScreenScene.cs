@@ -112,7 +112,12 @@ public static partial class StartScreenScene
         var manager = new Entity("StartScreen", scene).AddComponent<StartScreenUIManager>();
         manager.resetPopupView = popup;
         manager.globeView = globe;
-        TitleMusicSetup.Add(scene, play, shop);
+        var music = TitleMusicSetup.Add(scene, play, shop);
+        // The scene's music choice runs again as the scene starts.
+        var selector = new Entity("AppMusicSelector", scene);
+        selector.SetActive(false);
+        selector.AddComponent<AppMusicSelector>().Connected = music.Entity;
+        selector.SetActive(true);
         BuildSupportSpot(scene, title);
     }
 
