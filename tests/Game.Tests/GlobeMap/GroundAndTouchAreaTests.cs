@@ -64,3 +64,35 @@ public class GroundAndTouchAreaTests
         Assert.Equal(expected.Z, area.Transform.Rotation.Z, 4);
     }
 }
+
+/// <summary>The map's gift tooltip and the post office it stands over.</summary>
+[Collection("Engine")]
+public class GiftTooltipTests
+{
+    [Fact]
+    public void ThePostOfficeBecomesTheTooltipsAnchor()
+    {
+        var hub = Hubs.Make(3, h => h.Districts[1].DefaultBuildings[0]!.ObjectName = GlobeMapOnboardingController.NAME_OF_POST_OFFICE_BUILDING);
+        using var rig = new GlobeMapRig(hub);
+        var onboarding = new GlobeMapOnboardingController();
+        rig.Ring.SetOnboardingController(onboarding);
+        rig.Controller.UpdateUnlockedDistricts(true);
+        Assert.NotNull(onboarding.GiftTooltipAnchor);
+        Assert.Equal(GlobeMapOnboardingController.NAME_OF_POST_OFFICE_BUILDING, onboarding.GiftTooltipAnchor!.Entity.Name);
+    }
+
+    [Fact]
+    public void TheShippedTooltipWaitsAtNoSizeAndGrowsWhenCalled()
+    {
+        using var game = new PlayroomRun();
+        game.Tap(PlayroomRun.Screen(Entity.FindFirst<PlayButton>()!.Button!));
+        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
+        var ui = GlobeMapController.GetInstance()!.UI!;
+        var tooltip = ui.giftTooltip!;
+        Assert.Equal(0f, tooltip.Transform.LocalScale.X);
+        ui.ShowGiftTooltip();
+        game.Run.Step(40);
+        Assert.Equal(25f, tooltip.Transform.LocalScale.X, 1);
+        Assert.Equal(25f, tooltip.Transform.LocalScale.Y, 1);
+    }
+}

@@ -152,6 +152,9 @@ public sealed partial class GlobeMapDistrictManager
         }
         slot.Place(made);
         foreach (var free in made.GetComponentsInChildren<MapLocationFree>(true)) free.UpdateVisuals();
+        // The gift tooltip stands over the post office.
+        if (building.ObjectName == GlobeMapOnboardingController.NAME_OF_POST_OFFICE_BUILDING && OnboardingController is { } onboarding)
+            onboarding.GiftTooltipAnchor = made.Transform.Find("tooltip_anchor") ?? made.Transform;
         BuildingPlaced?.Invoke(made, slot, district);
         return made;
     }

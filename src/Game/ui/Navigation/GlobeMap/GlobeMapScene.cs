@@ -17,6 +17,9 @@ public static class GlobeMapScene
     public const string StartScene = "DadaStart";
     public const float CameraSize = 9f;
     public const float GroundDepth = 6f, PropDepth = 3f, BuildingDepth = 2f, SkyDepth = 40f;
+    public const string GiftTooltipArt = "art/globe/gift-tooltip";
+    /// <summary>The tooltip grows to 25 times its size when it shows: its drawing is made that much smaller.</summary>
+    public const float GiftTooltipArtScale = 1f / 25f;
 
     /// <summary>Builds the map; <paramref name="compose"/> adds the composition root's pieces to the map's root while it is still inactive.</summary>
     public static void Build(Scene scene) => Build(scene, null);
@@ -202,6 +205,15 @@ public static class GlobeMapScene
                 KimoSceneUi.Label(button.Transform, scene, button.Name + "Icon", new Vector3(middle, -0.01f), 0.8f * size.Y / 1.3f, style.Label, FontLibrary.DefaultPath).Text = data.Glyph;
             ui.Shown.Add(button.Entity);
         }
+        // The gift tooltip waits at no size until the post office's gifts call it; it follows the post office.
+        var tooltip = new Entity("GiftTooltip", scene);
+        tooltip.Transform.Position = new Vector3(0f, 0f, KimoSceneUi.Depth + 0.2f);
+        tooltip.Transform.LocalScale = new Vector3(0f, 0f, 1f);
+        var bubble = new Entity("GiftTooltipBubble", scene);
+        bubble.Transform.SetParent(tooltip.Transform, keepWorld: false);
+        bubble.Transform.LocalScale = new Vector3(GiftTooltipArtScale, GiftTooltipArtScale, 1f);
+        SvgDrawingSetup.Show(bubble, GiftTooltipArt, 8);
+        ui.giftTooltip = tooltip;
         var title = KimoSceneUi.Label(null, scene, "DistrictName", new Vector3(0f, 0f, KimoSceneUi.Depth), 0.6f, KimoSceneUi.Ink);
         var sign = title.Entity.AddComponent<GlobeMapDistrictSign>();
         sign.Label = title;
