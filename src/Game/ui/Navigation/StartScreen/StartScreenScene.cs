@@ -119,6 +119,7 @@ public static partial class StartScreenScene
         selector.AddComponent<AppMusicSelector>().Connected = music.Entity;
         selector.SetActive(true);
         BuildSupportSpot(scene, title);
+        new Entity("ContentTeaser", scene).AddComponent<ContentTeaserInstantiator>();
     }
 
     /// <summary>
