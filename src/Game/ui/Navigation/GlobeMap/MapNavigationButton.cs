@@ -24,3 +24,9 @@ public sealed class MapNavigationButton : Component
     /// <summary>The button's tap: the strip, and with it the globe, goes to this district.</summary>
     public void ButtonTapped() => quickNavigation?.ScrollToIndex(Index);
 }
+
+/// <summary>Marks the quick navigation's bar; it has no behaviour of its own.</summary>
+public sealed class MapNavigationBar : Component { }
+
+/// <summary>Marks an entry of the quick navigation's bar; it has no behaviour of its own.</summary>
+public sealed class MapNavigationBarEntry : Component { }

@@ -139,6 +139,16 @@ public sealed class MapQuickNavigation : Component, IUpdate, ILateUpdate
     /// <summary>A button of the strip was tapped: the globe scrolls to its district.</summary>
     public void ScrollToIndex(int index) => ButtonTapped(index);
 
+    /// <summary>How far the bar moves between open and closed: its height in world units.</summary>
+    public float GetShowTranslation() => navigationBarView?.GetComponent<CollisionArea>()?.GetWorldHeight() ?? barHeight;
+
+    /// <summary>The space at each end of the strip for the camera's visible width.</summary>
+    public float GetContentViewPadding()
+    {
+        var camera = mainCamera ?? Camera.Main;
+        return ContentViewPadding(camera is null ? 17.8f : VisibleWorldWidth(camera.OrthographicSize, camera.PixelWidth, camera.PixelHeight));
+    }
+
     public void ToggleShow() => SetShowing(!IsShowing);
 
     public void SetShowing(bool showing)

@@ -40,6 +40,7 @@ public static class MapQuickNavigationBuilder
                 panel.OutlineWidth = 0.08f;
                 panel.CornerRadius = 0.6f;
             });
+        bar.Entity.AddComponent<MapNavigationBar>();
         nav.navigationBarView = bar;
         float iconScale = data.ButtonIconScale;
         nav.navigationButtonFactory = (owner, index, district) => Button(scene, bar, district, iconScale);
@@ -57,6 +58,7 @@ public static class MapQuickNavigationBuilder
         icon.Transform.LocalPosition = new Vector3(0f, 0f, -0.01f);
         icon.Transform.LocalScale = new Vector3(iconScale, iconScale, 1f);
         if (district.NavigationBarMeshReference is { Length: > 0 } art) SvgDrawingSetup.Show(icon, art, 6);
+        view.Entity.AddComponent<MapNavigationBarEntry>();
         var button = view.Entity.AddComponent<MapNavigationButton>();
         button.button = view;
         view.Released += button.ButtonTapped;
