@@ -26,6 +26,9 @@ public class QuickNavigationSceneTests
         // The sign shows the district in view.
         Assert.Equal(map.DistrictManager!.GetClosestDistrictIndex(), nav.CurrentDistrictIndexOnSign);
 
+        var face = nav.signFront!.GetComponent<Kimo.SVG.Runtime.SVGMeshComponent>()!;
+        var meadowBadge = face.SvgObjectData;
+        Assert.NotNull(meadowBadge);
         var sign = Entity.FindAll<KimoTouchBindings>().Single(b => b.Name == "QuickNavigationSign");
         game.Tap(PlayroomRun.Screen(sign));
         Assert.True(nav.IsShowing);
@@ -39,6 +42,11 @@ public class QuickNavigationSceneTests
         game.Device.Drag(game.Device.Frame + 1, 8, PlayroomRun.Screen(new Vector2(2f, 3f)), PlayroomRun.Screen(new Vector2(1f, 3f)));
         game.Run.Step(12);
         Assert.False(nav.IsShowing);
+        game.Run.Step(20);
+        // Closed over the harbour, the sign shows the harbour's badge.
+        Assert.Equal(1, nav.CurrentDistrictIndexOnSign);
+        Assert.NotNull(face.SvgObjectData);
+        Assert.NotEqual(meadowBadge!.hash, face.SvgObjectData!.hash);
         Assert.Empty(game.Run.Messages(LogLevel.Error));
     }
 }

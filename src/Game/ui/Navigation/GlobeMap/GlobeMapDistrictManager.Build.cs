@@ -197,6 +197,8 @@ public sealed partial class GlobeMapDistrictManager
     /// <summary>Once, before the first frame: a load that names a destination district opens the map there.</summary>
     protected override void Start()
     {
+        // The home designer's building choice is prepared once the map stands.
+        UI?.InitTemplateSelectionUI();
         if (arrivalRead) return;
         arrivalRead = true;
         if (DI.TryGet(out ILoadingManager loading) && loading?.LoadArguments is MapSceneLoadArguments { DestinationDistrict: { } destination })

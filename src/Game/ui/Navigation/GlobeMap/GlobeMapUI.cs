@@ -9,7 +9,7 @@ using UISystem;
 /// the map is busy and back when idle; decides from remote configuration and settings which buttons exist; shows the
 /// gift tooltip beside the post office and hides it when the post office moves away.
 /// </summary>
-public sealed class GlobeMapUI : Component, IUpdate
+public sealed partial class GlobeMapUI : Component, IUpdate
 {
     public enum State { Idle = 0, Hidden = 1, PopupOpen = 2 }
 

@@ -5,7 +5,7 @@ using Kimo.Locale;
 
 /// <summary>
 /// The shop offer's popup, made from its template's values: a panel with the offer's drawing and title, an open
-/// button and a close button. Hidden until shown.
+/// button and a close button, made when first shown.
 /// </summary>
 public sealed class ContentTeaserView : Component
 {
@@ -20,7 +20,8 @@ public sealed class ContentTeaserView : Component
 
     public bool IsShown => panel is not null && panel.ActiveSelf;
 
-    protected override void Awake()
+    // Made on first show: the screen's interface stands by then.
+    private void Build()
     {
         var extent = size.Length >= 2 ? new Vector2(size[0], size[1]) : new Vector2(7f, 4.6f);
         var palette = UiPalette.Current;
@@ -67,6 +68,10 @@ public sealed class ContentTeaserView : Component
     public void PressOpen() => Opened?.Invoke();
     public void PressClose() => Closed?.Invoke();
 
-    public void Show() => panel?.SetActive(true);
+    public void Show()
+    {
+        if (panel is null) Build();
+        panel?.SetActive(true);
+    }
     public void Hide() => panel?.SetActive(false);
 }
