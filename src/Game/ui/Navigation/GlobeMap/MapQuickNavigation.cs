@@ -181,8 +181,7 @@ public sealed class MapQuickNavigation : Component, IUpdate, ILateUpdate
         int count = MapController?.UnlockedDistricts.Count ?? 0;
         if (count == 0 || signFront is null) return;
         var district = MapController!.UnlockedDistricts[GlobeMapDistrictManager.UnloopedIndex(currentDistrictIndexOnSign, count)];
-        // A face already drawn shows the new badge at once.
-        if (district.NavigationBarMeshReference is { Length: > 0 } art && SvgDrawingSetup.Show(signFront, art, 4) is { HasInit: true } face) face.RefreshMesh();
+        if (district.NavigationBarMeshReference is { Length: > 0 } art) SvgDrawingSetup.Show(signFront, art, 4);
     }
 
     public void Update()
