@@ -81,4 +81,25 @@ public class BuildingFlowTests
         ui.SetEditMode();
         Assert.Equal(GlobeMapUI.State.Hidden, ui.CurrentState);
     }
+
+    [Fact]
+    public void TheEditButtonWaitsHiddenOverTheShippedDistrictsAndPromptsWhileABuildingIsLeftToBuild()
+    {
+        using var game = new Game.Tests.Playroom.PlayroomRun();
+        game.Tap(Game.Tests.Playroom.PlayroomRun.Screen(Entity.FindFirst<PlayButton>()!.Button!));
+        game.StepUntil(() => Engine.Scenes.SceneManager.ActiveScene.Name == GlobeMapScene.Name && !Game.Tests.Playroom.PlayroomRun.Loading.IsTransitioning);
+        game.Run.Step(30);
+        var ui = GlobeMapController.GetInstance()!.UI!;
+        var edit = ui.editDistrictButton!;
+        Assert.False(ui.IsCurrentDistrictEditable());
+        Assert.False(edit.IsVisible());
+        Assert.Equal(0f, edit.Transform.LocalScale.X, 3);
+
+        var house = new Building { ObjectName = "house" };
+        edit.UpdateBuildingAvailablePromptVisibility(["house"]);
+        Assert.True(edit.buildingAvailablePrompt!.ActiveSelf);
+        edit.RegisterBuildingBuilt(house);
+        edit.UpdateBuildingAvailablePromptVisibility(["house"]);
+        Assert.False(edit.buildingAvailablePrompt.ActiveSelf);
+    }
 }

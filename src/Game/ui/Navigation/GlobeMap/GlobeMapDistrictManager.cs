@@ -234,6 +234,12 @@ public sealed partial class GlobeMapDistrictManager : Component, IKimoAudioGloba
 
     public bool AllowsEditMode => selectedGlobeDistrict?.Data is { } d && d.HasTag("hd_editable") && scroller is { } s && s.IsIdle;
 
+    /// <summary>The district in view goes into the home designer's edit mode, when it allows it.</summary>
+    public void RequestEditMode()
+    {
+        if (AllowsEditMode) UI?.SetEditMode();
+    }
+
     public void RequestNormalMode()
     {
         if (selectedGlobeDistrict?.Data is { } d && d.HasTag("hd_editable")) UI?.SetState(GlobeMapUI.State.Idle);

@@ -163,7 +163,7 @@ public static class GlobeMapScene
             }
             else
             {
-                var bindings = KimoViewFactory.Create<KimoTouchBindings>(data.Kind switch { "shop" => "ShopButton", "skip" => "SkipOnboardingButton", "creator" => "CharacterCreatorButton", _ => "PortalButton" }, size, anchor, data.Position,
+                var bindings = KimoViewFactory.Create<KimoTouchBindings>(data.Kind switch { "shop" => "ShopButton", "skip" => "SkipOnboardingButton", "creator" => "CharacterCreatorButton", "edit" => "EditDistrictButton", _ => "PortalButton" }, size, anchor, data.Position,
                     new Vector3(data.Position, KimoSceneUi.Depth), scene: scene, setUp: b =>
                     {
                         var panel = b.Entity.AddComponent<KimoViewBackground>();
@@ -181,6 +181,8 @@ public static class GlobeMapScene
                     "skip" => bindings.Entity.AddComponent<SkipOnboardingButton>(),
                     // Hidden in a build without the character creator.
                     "creator" => bindings.Entity.AddComponent<CharacterCreatorButton>(),
+                    // Shown only over a district the home designer may edit.
+                    "edit" => bindings.Entity.AddComponent<EditDistrictButton>(),
                     _ => bindings.Entity.AddComponent<PortalButton>(),
                 };
                 bindings.Pressed += mapButton.OnPress;
@@ -192,6 +194,13 @@ public static class GlobeMapScene
                     bindings.Entity.AddComponent<ShopNotInitHider>();
                 }
                 else if (data.Kind == "portal") ui.portalButton = bindings.Entity;
+                else if (mapButton is EditDistrictButton edit)
+                {
+                    var prompt = KimoSceneUi.Label(bindings.Transform, scene, "BuildingAvailablePrompt", new Vector3(size * 0.35f, -0.02f), 0.5f, new Color(0.9f, 0.25f, 0.3f));
+                    prompt.Text = "\u25CF";
+                    edit.buildingAvailablePrompt = prompt.Entity;
+                    ui.editDistrictButton = edit;
+                }
                 else if (mapButton is CharacterCreatorButton creator)
                 {
                     var badge = KimoSceneUi.Label(bindings.Transform, scene, "NewContentBadge", new Vector3(size * 0.35f, -0.02f), 0.5f, new Color(0.9f, 0.25f, 0.3f));

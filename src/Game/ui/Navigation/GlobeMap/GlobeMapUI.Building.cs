@@ -8,7 +8,8 @@ public sealed partial class GlobeMapUI
     public IBuildingTemplateSelectionUI? buildingTemplateSelectionUI;
     public IBuildingTemplateLibrary? templateLibrary;
     public IDeleteBuildingConfirmWindow? deleteBuildingConfirmWindow;
-    public GlobeMapUIBaseButton? editDistrictButton;
+    public EditDistrictButton? editDistrictButton;
+    public IHomeDesignerTrackingManager? homeDesignerTracking;
     private Action<AbstractBuilding>? onBuildRequested;
     private IBuildingSelectionController? buildingSelectionController;
 
@@ -48,7 +49,54 @@ public sealed partial class GlobeMapUI
     private void OnBuildingSelected(string buildingName, string slotGuid, string presetId)
     {
         var entry = buildingSelectionController?.Entries.FirstOrDefault(e => e.Building is not null && e.BuildingName == buildingName);
-        if (entry?.Building is { } building) onBuildRequested?.Invoke(building);
+        if (entry?.Building is not { } building) return;
+        onBuildRequested?.Invoke(building);
+        editDistrictButton?.RegisterBuildingBuilt(building);
+        editDistrictButton?.UpdateBuildingAvailablePromptVisibility(GetAvailableBuildingNames());
+        homeDesignerTracking?.TrackBuildingBuilt(buildingName, slotGuid, presetId);
+    }
+
+    /// <summary>The names of the buildings the library offers, shop mock-ups left out.</summary>
+    public List<string> GetAvailableBuildingNames() =>
+        (templateLibrary?.GetAvailableScrollableEntries() ?? []).Where(e => !e.IsShopMockupBuilding).Select(e => e.BuildingName).ToList();
+
+    private void HandleScrollStart() => homeDesignerTracking?.EndDistrictFocus();
+
+    private void HandleScrollEnd()
+    {
+        if (IsCurrentDistrictEditable()) homeDesignerTracking?.BeginDistrictFocus();
+    }
+
+    // The edit button shows only over an editable district at rest, with the map idle and free.
+    private void UpdateEditDistrictButton()
+    {
+        if (editDistrictButton is null) return;
+        var map = GlobeMapController.GetInstance();
+        bool stationary = map?.Scroller is { IsIdle: true };
+        bool editable = IsCurrentDistrictEditable();
+        bool shown = editDistrictButton.IsVisible();
+        bool blocked = TouchParserManager.Exists && TouchParserManager.Instance.BlockAllInputs;
+        if (shown && !(stationary && editable)) editDistrictButton.Hide(false);
+        else if (shown && blocked) editDistrictButton.Hide(false);
+        else if (MapAnimationManager.Instance is { IsRunningAnimation: true }) { if (shown) editDistrictButton.Hide(false); }
+        else if (!shown && stationary && editable && CurrentState == State.Idle) editDistrictButton.Show(false);
+    }
+
+    private void StartBuildingFlow()
+    {
+        DI.TryGet(out homeDesignerTracking);
+        if (IsCurrentDistrictEditable())
+        {
+            editDistrictButton?.Show(true);
+            homeDesignerTracking?.BeginDistrictFocus();
+        }
+        else editDistrictButton?.Hide(true);
+        if (GlobeMapController.GetInstance()?.Scroller is { } scroller)
+        {
+            scroller.OnScrollStart += HandleScrollStart;
+            scroller.OnScrollEnd += HandleScrollEnd;
+        }
+        editDistrictButton?.UpdateBuildingAvailablePromptVisibility(GetAvailableBuildingNames());
     }
 
     /// <summary>The home designer asks before a building is taken away; confirmed, the map goes back to normal mode.</summary>
