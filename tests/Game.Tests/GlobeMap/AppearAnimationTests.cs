@@ -122,6 +122,21 @@ public class AppearAnimationTests
     }
 
     [Fact]
+    public void AMapLeftWhileTheSkippedOnboardingRunsFastHandsTheNextSceneNormalTime()
+    {
+        using var run = new AppTestRun();
+        var manager = new Entity("map").AddComponent<MapAnimationManager>();
+        var district = DistrictWithSlots("d", true);
+        manager.QueueBuildingAnimation(district.BuildingSlots[0], district);
+        Time.TimeScale = SkipOnboardingButton.SpeedUp;
+        run.Step();
+        Assert.Equal(SkipOnboardingButton.SpeedUp, Time.TimeScale);
+        Entity.Destroy(manager.Entity);
+        run.Step();
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
     public void ABuildingRisesFromItsScaffoldHeldInvisibleUntilItGrows()
     {
         using var run = new AppTestRun();

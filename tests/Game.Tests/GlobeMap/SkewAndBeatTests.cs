@@ -13,6 +13,27 @@ public class SkewAndBeatTests
     private const float Dt = 1f / 60f;
 
     [Fact]
+    public void AuthoringSpreadsAnObjectsLeanToItsChildrenAndVariesItWithinItsRange()
+    {
+        using var run = new AppTestRun();
+        Engine.GameRandom.Seed(7);
+        var pivot = new Entity("pivot").Transform;
+        var parent = new Entity("tree").AddComponent<SkewableMapObject>();
+        parent.pivotTransform = pivot;
+        parent.springFlexibility = 1.5f;
+        parent.useFanOutLeaning = true;
+        var leaf = new Entity("leaf");
+        leaf.Transform.SetParent(parent.Transform, keepWorld: false);
+        leaf.SetActive(false);
+        var child = leaf.AddComponent<SkewableMapObject>();
+        parent.ApplyWobbleAndPivotToChildren();
+        Assert.Equal((pivot, 1.5f, true), (child.pivotTransform, child.springFlexibility, child.useFanOutLeaning));
+        parent.RandomizeWobblyness();
+        Assert.InRange(parent.springFlexibility, 1.35f, 1.65f);
+        Assert.InRange(parent.springSpeedModifier, 0.7f, 1.3f);
+    }
+
+    [Fact]
     public void TheLeanSpringFollowsTheMapAgainstItsMovementClampsAndSwingsBack()
     {
         using var run = new AppTestRun();

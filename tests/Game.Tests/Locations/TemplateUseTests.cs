@@ -35,6 +35,9 @@ public class TemplateUseTests
         foreach (var config in WeatherSettings.Load().WeatherConfigs)
             foreach (var path in new[] { config.ParticleControllerTemplate, config.GlobeMapParticleControllerTemplate })
                 if (path.Length > 0) Use(Templates.Load(path));
+        // The start screen makes its season's spin particles.
+        Use(Templates.Load(StartScreenLayout.Load().globe.seasonalParticles));
+        Use(Templates.Load(ContentTeaserViewFactory.TemplateFolder + ContentTeaserViewFactory.ResourcePath));
         // The clothes factory makes custom outfits from its two blueprints.
         foreach (var blueprint in new[] { ClothesFactory.AdultBlueprintPath, ClothesFactory.BabyBlueprintPath }) Use(Templates.Load(ClothesFactory.TemplateFolder + blueprint));
         // The talking installer makes its updater from a template.

@@ -61,6 +61,22 @@ public sealed class IconToggle : Component
 
     public void SetVisible(bool visible) => Entity.SetActive(visible);
 
+    /// <summary>The two icons: the usual one and the one shown while on.</summary>
+    public void SetIcons(string defaultSvg, string selectedSvg)
+    {
+        icon = defaultSvg;
+        iconSelected = selectedSvg;
+        Refresh();
+    }
+
+    /// <summary>Adds a listener of the value; listeners accumulate.</summary>
+    public void SetOnToggle(Action<bool> onToggleAction) => ValueChanged += (_, on) => onToggleAction(on);
+
+    public void SetInteractable(bool interactable) => Interactable = interactable;
+
+    /// <summary>Sets the value; the listeners hear of a change.</summary>
+    public void SetToggleValue(bool on) => SetIsOn(on);
+
     private void Refresh()
     {
         if (background is not null)

@@ -17,6 +17,8 @@ public static class LocationHud
     public static void Build(Scene scene)
     {
         var nav = UiPalette.Current.Button("nav");
+        // The room's hint is written on the HUD: at night it must still read on the darkened room.
+        if (Entity.FindFirst<LocationRoot>()?.Hint is { } hint) NightReadableLabel.Follow(hint);
         var back = HudButton(scene, "BackButton", KimoView.TextAnchor.UpperLeft, new Vector2(0.35f, -0.35f), "\u2190", nav);
         back.Sounds = UiSounds.AddButtonSounds(back.Entity, "HudButton");
         back.Sounds.OnReleaseEffect = UiSounds.Effect("HudBack");
@@ -91,6 +93,17 @@ public static class LocationHud
         shopButton.button = shop;
         shopButton.newContentBadge = CreateButtonView.Dot(shop.Transform, "ShopNewContent");
 
+        // The seasonal decorations' switch, shown only in a location with a season switched on.
+        var seasonal = StripButton(strip, "SeasonalToggleButton", new Vector2(2.45f, 0f), "", palette.Button("reset"));
+        var toggle = seasonal.Entity.AddComponent<SeasonalToggleButton>();
+        toggle.icons.Add(new SeasonalToggleButton.SeasonalIconHolder { SeasonalID = "SEASONAL_WINTER", OnIcon = "art/ui/seasonal/winter-on", OffIcon = "art/ui/seasonal/winter-off" });
+        toggle.onIconMesh = Icon(seasonal, "SeasonalOnIcon");
+        toggle.offIconMesh = Icon(seasonal, "SeasonalOffIcon");
+        seasonal.Pressed += toggle.OnEnter;
+        seasonal.Exited += toggle.OnExit;
+        seasonal.Released += toggle.OnRelease;
+        seasonal.Entity.SetActive(false);
+
         var recording = rootEntity.AddComponent<RecordingManager>();
         recording.countdownBeep = "Audio/Sfx/Sfx_CountdownBeep";
         recording.clapSound = "Audio/Sfx/Sfx_Clap";
@@ -100,7 +113,7 @@ public static class LocationHud
         sceneUi.backButton = backButton;
         sceneUi.backButtonView = back;
         sceneUi.canvas = rootEntity;
-        BuildFlash(rootEntity, scene);
+        BuildFlash(rootEntity, scene).SeasonalToggleButton = toggle;
         rootEntity.SetActive(true);
         portalButton.newContentMarker?.SetActive(false);
     }
@@ -122,7 +135,15 @@ public static class LocationHud
     }
 
     // A white full-screen flash in front of everything, inactive until a flash runs.
-    private static void BuildFlash(Entity root, Scene scene)
+    private static Entity Icon(KimoTouchBindings button, string name)
+    {
+        var icon = new Entity(name, button.Entity.Scene);
+        icon.Transform.SetParent(button.Transform, keepWorld: false);
+        icon.Transform.LocalPosition = new Vector3(0f, 0f, -0.01f);
+        return icon;
+    }
+
+    private static PlaySceneUI BuildFlash(Entity root, Scene scene)
     {
         var flash = new Entity("FlashImage", scene);
         flash.Transform.SetParent(root.Transform, keepWorld: false);
@@ -133,6 +154,7 @@ public static class LocationHud
         var ui = root.AddComponent<PlaySceneUI>();
         ui.flashImage = image;
         flash.SetActive(false);
+        return ui;
     }
 
     // A round button with a glyph for its icon.

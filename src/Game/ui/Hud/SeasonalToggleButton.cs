@@ -42,8 +42,8 @@ public sealed class SeasonalToggleButton : Component, IUpdate
             holder = icons[0];
         }
         Shown = holder;
-        if (onIconMesh is not null && holder.OnIcon.Length > 0) SvgDrawingSetup.Show(onIconMesh, holder.OnIcon);
-        if (offIconMesh is not null && holder.OffIcon.Length > 0) SvgDrawingSetup.Show(offIconMesh, holder.OffIcon);
+        if (onIconMesh is not null && holder.OnIcon.Length > 0) SvgDrawingSetup.Show(onIconMesh, holder.OnIcon, 3);
+        if (offIconMesh is not null && holder.OffIcon.Length > 0) SvgDrawingSetup.Show(offIconMesh, holder.OffIcon, 3);
         onIconMesh?.SetActive(scene.SeasonVisible);
         offIconMesh?.SetActive(!scene.SeasonVisible);
     }

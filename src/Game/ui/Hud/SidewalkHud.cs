@@ -19,6 +19,7 @@ public static class SidewalkHud
         SvgDrawingSetup.Show(icon, layout.ButtonArt, 3);
         var label = KimoSceneUi.Label(icon.Transform, scene, "SidewalkButtonLabel", new Vector3(0f, -0.12f, -0.01f), 0.32f, KimoSceneUi.Ink);
         label.Text = Kimo.Locale.Locale.GetLocalizedString(layout.ButtonTitleKey, "Sidewalk");
+        NightReadableLabel.Follow(label);
         var button = view.Entity.AddComponent<SidewalkOpenCloseButton>();
         button.mover = icon.Transform;
         button.button = icon;

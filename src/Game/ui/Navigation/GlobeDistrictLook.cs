@@ -50,4 +50,6 @@ public sealed class BuildingLook
     public float[] TouchSize = [3f, 3f];
     /// <summary>Where the camera flies to when the building is entered, relative to its foot.</summary>
     public float[] Zoom = [0f, 1.5f];
+    /// <summary>The building's free look, when it has one; the map shows the paid look (<see cref="Art"/>).</summary>
+    public string FreeArt = "";
 }

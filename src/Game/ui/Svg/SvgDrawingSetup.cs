@@ -6,13 +6,19 @@ public static class SvgDrawingSetup
 {
     /// <summary>
     /// Adds the SVG mesh component showing the object at the content path and the interface that tints and
-    /// lights it; the drawing appears when the entity wakes. A path that does not load is logged and draws nothing.
+    /// lights it; the drawing appears when the entity wakes, or at once on an entity already showing one. A path that does not load is logged and draws nothing.
     /// </summary>
     public static SvgMeshInterface Show(Entity entity, string path, int sortingOrder = 0)
     {
         var mesh = entity.GetComponent<SVGMeshComponent>() ?? entity.AddComponent<SVGMeshComponent>();
         mesh.SvgObjectAsset = new SVGMeshResource.Reference(path).LoadSvgObject();
         mesh.GetMeshRenderer().SortingOrder = sortingOrder;
-        return entity.GetComponent<SvgMeshInterface>() ?? entity.AddComponent<SvgMeshInterface>();
+        // A drawing already shown changes at once; a new one appears when the entity wakes.
+        if (entity.GetComponent<SvgMeshInterface>() is { } shown)
+        {
+            if (shown.HasInit) shown.RefreshMesh();
+            return shown;
+        }
+        return entity.AddComponent<SvgMeshInterface>();
     }
 }

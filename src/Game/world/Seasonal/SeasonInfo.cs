@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Settings;
 
 /// <summary>One season's decorations, switched on remotely by its boolean and off by the child (stored as KEY + "_enabled").</summary>
+[Serializable]
 public sealed class SeasonInfo
 {
     public const string EnabledSuffix = "_enabled";

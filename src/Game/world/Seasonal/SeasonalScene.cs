@@ -14,6 +14,9 @@ public sealed class SeasonalScene : Component
 
     protected override void Awake() => Refresh(flash: false);
 
+    // A location is built before its HUD: once both stand, the HUD's toggle is shown for the active season.
+    protected override void Start() => Refresh(flash: false);
+
     public SeasonInfo? GetFirstAvailableActiveSeason() => AvailableSeasons.FirstOrDefault(s => s.GetActiveState());
 
     /// <summary>The active season's key; callers ask only while the toggle button shows, so there is one.</summary>

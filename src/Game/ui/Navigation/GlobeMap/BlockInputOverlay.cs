@@ -66,7 +66,11 @@ public sealed class AppMusicSelector : Component
 {
     public Entity? Connected;
 
-    protected override void Start()
+    // As the scene starts, before the connected object's own first frame: its choice runs again, and what it starts
+    // then (an intro) is not cut off by a later restart.
+    protected override void Awake() => Restart();
+
+    public void Restart()
     {
         if (Connected is null) return;
         Connected.SetActive(false);

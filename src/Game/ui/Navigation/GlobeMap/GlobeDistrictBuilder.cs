@@ -34,6 +34,7 @@ public static class GlobeDistrictBuilder
             ground.Transform.LocalPosition = new Vector3(0f, 0f, GroundDepthOf(data));
             ground.AddComponent<GlobeGroundBend>().Rest = At(look.GroundPosition);
             SvgDrawingSetup.Show(ground, look.Ground, 0);
+            ground.AddComponent<GlobeMapGround>();
         }
 
         var slots = new MapLocationSlot[Math.Max(look.Slots.Count, data.DefaultBuildings.Count)];
@@ -108,7 +109,18 @@ public static class GlobeDistrictBuilder
         SvgDrawingSetup.Show(e, look.Art, 2);
         var lean = e.AddComponent<SkewableMapObject>();
         lean.springFlexibility = 1f;
-        e.AddComponent<MapLocation>();
+        if (look.FreeArt.Length > 0)
+        {
+            // The free look lies over the paid one until the district manager picks the paid one.
+            var free = new Entity("FreeVisuals", scene);
+            free.Transform.SetParent(e.Transform, keepWorld: false);
+            free.Transform.LocalPosition = new Vector3(0f, 0f, -0.01f);
+            SvgDrawingSetup.Show(free, look.FreeArt, 3);
+            var location = e.AddComponent<MapLocationFree>();
+            location.FreeVisuals = free;
+            location.PaidVisuals = e;
+        }
+        else e.AddComponent<MapLocation>();
         var size = new Vector2(look.TouchSize.Length > 0 ? look.TouchSize[0] : 3f, look.TouchSize.Length > 1 ? look.TouchSize[1] : 3f);
         var area = e.AddComponent<CollisionArea>();
         area.TestType = CollisionArea.AreaTestType.BOX;
@@ -124,6 +136,28 @@ public static class GlobeDistrictBuilder
         button.ZoomTransform = zoom.Transform;
         e.SetActive(true);
         return e;
+    }
+
+    /// <summary>
+    /// A placed building's touch area moves to the district, where it follows only the globe's curve at the
+    /// building's foot, not its lean: a leaning building is still tapped where it stands.
+    /// </summary>
+    public static void PlaceTouchArea(Entity building, MapLocationSlot slot, GlobeDistrict district)
+    {
+        if (building.GetComponent<TouchInputParser>() is not { } parser || building.GetComponent<SkewableMapObject>() is not { } lean
+            || building.GetComponent<CollisionArea>() is not { } own) return;
+        var e = new Entity("TouchArea_" + building.Name, building.Scene);
+        e.Transform.SetParent(district.Transform, keepWorld: false);
+        var rest = slot.Transform.LocalPosition;
+        e.Transform.LocalPosition = rest with { Y = slot.GetComponent<GlobeMapAnchor>()?.RestY ?? rest.Y };
+        var area = e.AddComponent<CollisionArea>();
+        area.TestType = own.TestType;
+        area.BoxTestRect = own.BoxTestRect;
+        parser.CBArea = area;
+        parser.ActivateDefaultTouchArea();
+        var follow = e.AddComponent<SkewedMapInputArea>();
+        follow.TargetBoundsObject = lean;
+        follow.collisionArea = area;
     }
 
     /// <summary>An empty plot: a drawing that leans with the map, and nothing to tap.</summary>

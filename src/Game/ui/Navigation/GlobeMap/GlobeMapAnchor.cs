@@ -6,8 +6,16 @@ public sealed class GlobeMapAnchor : Component, ILateUpdate
     public const float CURVATURE = 0.006f;
 
     private float startY;
+    private bool started;
 
-    protected override void Start() => startY = Transform.LocalPosition.Y;
+    protected override void Start()
+    {
+        startY = Transform.LocalPosition.Y;
+        started = true;
+    }
+
+    /// <summary>The height before the curve lowers it.</summary>
+    public float RestY => started ? startY : Transform.LocalPosition.Y;
 
     public static float Drop(float worldX) => CURVATURE * worldX * worldX;
 

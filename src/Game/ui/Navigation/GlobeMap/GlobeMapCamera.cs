@@ -68,6 +68,9 @@ public sealed class GlobeMapCamera : Component, IUpdate
 
     public void UnregisterSceneAsZoomTarget(string sceneName) => zoomTargets.Remove(sceneName);
 
+    /// <summary>How far the quick navigation bar has lifted the map: the camera looks that much lower.</summary>
+    public float BarLift { get; set; }
+
     public void SetOffsetAndZoom(float pan, float tilt, float zoomOffset)
     {
         this.pan = pan;
@@ -88,7 +91,7 @@ public sealed class GlobeMapCamera : Component, IUpdate
         float dt = Time.DeltaTime;
         var p = Transform.Position;
         p.X += (pan - p.X) * Math.Clamp(dt * PAN_TARGET_LERP, 0f, 1f);
-        p.Y += (tilt + ORIGINAL_TILT - p.Y) * Math.Clamp(dt * TILT_TARGET_LERP, 0f, 1f);
+        p.Y += (tilt + ORIGINAL_TILT - BarLift - p.Y) * Math.Clamp(dt * TILT_TARGET_LERP, 0f, 1f);
         Transform.Position = p;
         float k = Math.Clamp(GetScrollSpeedModifier() * dt * ZOOM_TARGET_LERP, 0f, 1f);
         Camera.OrthographicSize += (originalSize + sizeOffset - Camera.OrthographicSize) * k;

@@ -23,6 +23,7 @@ public sealed class GlobeMapController : Component, IUpdate, ILateUpdate, IAppli
     public SkewableMapObjectManager? SkewableObjectManager;
     public GlobeMapScroller? Scroller;
     public GlobeMapUI? UI;
+    public MapQuickNavigation? QuickNavigation;
     public GlobeMapCamera? MapCamera;
     /// <summary>The map's sky, for other map components to read.</summary>
     public GlobeMapSky? SkyController;
@@ -98,6 +99,7 @@ public sealed class GlobeMapController : Component, IUpdate, ILateUpdate, IAppli
         if (clean) UnlockedDistricts.Clear();
         UnlockedDistricts = DistrictHubSource.Current.GetUnlockedDistricts();
         DistrictManager?.ReloadMap(clean);
+        QuickNavigation?.ReloadBar(clean);
     }
 
     public void UpdateLastVisitedDistrict()

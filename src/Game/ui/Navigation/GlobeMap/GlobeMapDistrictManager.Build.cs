@@ -151,6 +151,11 @@ public sealed partial class GlobeMapDistrictManager
             button.Init(district);
         }
         slot.Place(made);
+        foreach (var free in made.GetComponentsInChildren<MapLocationFree>(true)) free.UpdateVisuals();
+        // The gift tooltip stands over the post office.
+        if (building.ObjectName == GlobeMapOnboardingController.NAME_OF_POST_OFFICE_BUILDING && OnboardingController is { } onboarding)
+            onboarding.GiftTooltipAnchor = made.Transform.Find("tooltip_anchor") ?? made.Transform;
+        BuildingPlaced?.Invoke(made, slot, district);
         return made;
     }
 
@@ -192,6 +197,8 @@ public sealed partial class GlobeMapDistrictManager
     /// <summary>Once, before the first frame: a load that names a destination district opens the map there.</summary>
     protected override void Start()
     {
+        // The home designer's building choice is prepared once the map stands.
+        UI?.InitTemplateSelectionUI();
         if (arrivalRead) return;
         arrivalRead = true;
         if (DI.TryGet(out ILoadingManager loading) && loading?.LoadArguments is MapSceneLoadArguments { DestinationDistrict: { } destination })

@@ -74,6 +74,8 @@ public sealed partial class GlobeMapDistrictManager : Component, IKimoAudioGloba
     public Func<District, GlobeDistrict>? DistrictFactory;
     /// <summary>Makes a building's or placeholder's map object for a slot.</summary>
     public Func<BuildingLook, string, Entity>? BuildingFactory;
+    /// <summary>Called once a building stands in its slot (the scene gives its touch area its place).</summary>
+    public Action<Entity, MapLocationSlot, GlobeDistrict>? BuildingPlaced;
     /// <summary>Makes an empty plot's map object for a slot whose building is not shown.</summary>
     public Func<BuildingLook, string, Entity>? PlaceholderFactory;
 
@@ -231,6 +233,12 @@ public sealed partial class GlobeMapDistrictManager : Component, IKimoAudioGloba
     // ---- Home-designer edit mode: no home-designer districts ship yet ----
 
     public bool AllowsEditMode => selectedGlobeDistrict?.Data is { } d && d.HasTag("hd_editable") && scroller is { } s && s.IsIdle;
+
+    /// <summary>The district in view goes into the home designer's edit mode, when it allows it.</summary>
+    public void RequestEditMode()
+    {
+        if (AllowsEditMode) UI?.SetEditMode();
+    }
 
     public void RequestNormalMode()
     {

@@ -19,6 +19,9 @@ public static class GlobeMapScene
     public const float GroundDepth = 6f, PropDepth = 3f, BuildingDepth = 2f, SkyDepth = 40f;
     /// <summary>The map's street sounds and music, placed as the locations place theirs.</summary>
     public const string AmbienceTemplate = "templates/audio/GlobeMapAmbience";
+    public const string GiftTooltipArt = "art/globe/gift-tooltip";
+    /// <summary>The tooltip grows to 25 times its size when it shows: its drawing is made that much smaller.</summary>
+    public const float GiftTooltipArtScale = 1f / 25f;
 
     /// <summary>Builds the map; <paramref name="compose"/> adds the composition root's pieces to the map's root while it is still inactive.</summary>
     public static void Build(Scene scene) => Build(scene, null);
@@ -81,6 +84,7 @@ public static class GlobeMapScene
             return made;
         };
         districts.BuildingFactory = (look, name) => GlobeDistrictBuilder.BuildBuilding(scene, look, name, camera);
+        districts.BuildingPlaced = GlobeDistrictBuilder.PlaceTouchArea;
         districts.PlaceholderFactory = (look, name) => GlobeDistrictBuilder.BuildPlaceholder(scene, look, name);
         MapLocationAnimation.ScaffoldFactory = art => GlobeDistrictBuilder.BuildScaffold(scene, art);
         animations.DistrictManager = districts;
@@ -103,6 +107,11 @@ public static class GlobeMapScene
         controller.MapCamera = mapCamera;
         controller.SkyController = skyGradient;
         GlobeMapWeather.Build(scene, root, ui, controller);
+        if (MapQuickNavigationBuilder.Build(scene, root, camera, GlobeMapUILayout.Load().QuickNavigation) is { } quick)
+        {
+            quick.MapController = controller;
+            controller.QuickNavigation = quick;
+        }
         BuildBlockInputOverlay(scene);
         if (Engine.Templates.Templates.Load(AmbienceTemplate) is { } ambience) Engine.Templates.Templates.Instantiate(ambience, scene, Vector3.Zero, null);
         TutorialGuides.Add(scene, TutorialSwipeGuide.SwipeGuideContext.GlobeMap);
@@ -157,7 +166,7 @@ public static class GlobeMapScene
             }
             else
             {
-                var bindings = KimoViewFactory.Create<KimoTouchBindings>(data.Kind switch { "shop" => "ShopButton", "skip" => "SkipOnboardingButton", _ => "PortalButton" }, size, anchor, data.Position,
+                var bindings = KimoViewFactory.Create<KimoTouchBindings>(data.Kind switch { "shop" => "ShopButton", "skip" => "SkipOnboardingButton", "creator" => "CharacterCreatorButton", "edit" => "EditDistrictButton", _ => "PortalButton" }, size, anchor, data.Position,
                     new Vector3(data.Position, KimoSceneUi.Depth), scene: scene, setUp: b =>
                     {
                         var panel = b.Entity.AddComponent<KimoViewBackground>();
@@ -173,6 +182,10 @@ public static class GlobeMapScene
                     "shop" => bindings.Entity.AddComponent<ShopButton>(),
                     // Shown only on the first visit of an onboarding that offers to skip.
                     "skip" => bindings.Entity.AddComponent<SkipOnboardingButton>(),
+                    // Hidden in a build without the character creator.
+                    "creator" => bindings.Entity.AddComponent<CharacterCreatorButton>(),
+                    // Shown only over a district the home designer may edit.
+                    "edit" => bindings.Entity.AddComponent<EditDistrictButton>(),
                     _ => bindings.Entity.AddComponent<PortalButton>(),
                 };
                 bindings.Pressed += mapButton.OnPress;
@@ -184,6 +197,19 @@ public static class GlobeMapScene
                     bindings.Entity.AddComponent<ShopNotInitHider>();
                 }
                 else if (data.Kind == "portal") ui.portalButton = bindings.Entity;
+                else if (mapButton is EditDistrictButton edit)
+                {
+                    var prompt = KimoSceneUi.Label(bindings.Transform, scene, "BuildingAvailablePrompt", new Vector3(size * 0.35f, -0.02f), 0.5f, new Color(0.9f, 0.25f, 0.3f));
+                    prompt.Text = "\u25CF";
+                    edit.buildingAvailablePrompt = prompt.Entity;
+                    ui.editDistrictButton = edit;
+                }
+                else if (mapButton is CharacterCreatorButton creator)
+                {
+                    var badge = KimoSceneUi.Label(bindings.Transform, scene, "NewContentBadge", new Vector3(size * 0.35f, -0.02f), 0.5f, new Color(0.9f, 0.25f, 0.3f));
+                    badge.Text = "\u25CF";
+                    creator.newContentBadge = badge.Entity;
+                }
                 button = bindings;
             }
             var middle = (new Vector2(0.5f, 0.5f) - KimoView.GetNormalizedVectorFromAnchor(anchor)) * size;
@@ -191,6 +217,15 @@ public static class GlobeMapScene
                 KimoSceneUi.Label(button.Transform, scene, button.Name + "Icon", new Vector3(middle, -0.01f), 0.8f * size.Y / 1.3f, style.Label, FontLibrary.DefaultPath).Text = data.Glyph;
             ui.Shown.Add(button.Entity);
         }
+        // The gift tooltip waits at no size until the post office's gifts call it; it follows the post office.
+        var tooltip = new Entity("GiftTooltip", scene);
+        tooltip.Transform.Position = new Vector3(0f, 0f, KimoSceneUi.Depth + 0.2f);
+        tooltip.Transform.LocalScale = new Vector3(0f, 0f, 1f);
+        var bubble = new Entity("GiftTooltipBubble", scene);
+        bubble.Transform.SetParent(tooltip.Transform, keepWorld: false);
+        bubble.Transform.LocalScale = new Vector3(GiftTooltipArtScale, GiftTooltipArtScale, 1f);
+        SvgDrawingSetup.Show(bubble, GiftTooltipArt, 8);
+        ui.giftTooltip = tooltip;
         var title = KimoSceneUi.Label(null, scene, "DistrictName", new Vector3(0f, 0f, KimoSceneUi.Depth), 0.6f, KimoSceneUi.Ink);
         var sign = title.Entity.AddComponent<GlobeMapDistrictSign>();
         sign.Label = title;

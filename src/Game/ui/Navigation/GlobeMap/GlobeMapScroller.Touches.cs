@@ -56,6 +56,8 @@ public sealed partial class GlobeMapScroller : IApplicationEvents
     {
         if (touches.Count == 0)
         {
+            // A finger on the globe closes the quick navigation bar.
+            GlobeMapController.GetInstance()?.QuickNavigation?.SetShowing(false);
             swipeLength = 0f;
             swipeTime = 0f;
         }

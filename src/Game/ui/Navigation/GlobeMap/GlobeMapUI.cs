@@ -9,7 +9,7 @@ using UISystem;
 /// the map is busy and back when idle; decides from remote configuration and settings which buttons exist; shows the
 /// gift tooltip beside the post office and hides it when the post office moves away.
 /// </summary>
-public sealed class GlobeMapUI : Component, IUpdate
+public sealed partial class GlobeMapUI : Component, IUpdate
 {
     public enum State { Idle = 0, Hidden = 1, PopupOpen = 2 }
 
@@ -90,6 +90,7 @@ public sealed class GlobeMapUI : Component, IUpdate
             if (e.Alive() && e.GetComponent<KimoView>() is { } view) sliding.Add((view, view.GetUIPosition()));
         HideGiftTooltip();
         RegisterElements();
+        StartBuildingFlow();
     }
 
     // Tutorials find the map's interface and its buttons through the element locator.
@@ -97,6 +98,7 @@ public sealed class GlobeMapUI : Component, IUpdate
     [
         (UIElement.GlobeMapUI, Entity), (UIElement.GlobeMapHomeButton, HomeButton?.Button?.Entity),
         (UIElement.GlobeMapShopButton, shopButton), (UIElement.GlobeMapPortalButton, portalButton),
+        (UIElement.GlobeMapEditDistrictButton, editDistrictButton?.Entity),
     ];
 
     private void RegisterElements()
@@ -123,6 +125,7 @@ public sealed class GlobeMapUI : Component, IUpdate
     {
         FollowGiftTooltip();
         Slide(Time.DeltaTime);
+        UpdateEditDistrictButton();
     }
 
     /// <summary>Moves both offsets toward the state's target by clamp01(dt × speed) of the gap and moves the views.</summary>
@@ -192,6 +195,11 @@ public sealed class GlobeMapUI : Component, IUpdate
 
     protected override void OnDestroy()
     {
+        if (GlobeMapController.GetInstance()?.Scroller is { } scroller)
+        {
+            scroller.OnScrollStart -= HandleScrollStart;
+            scroller.OnScrollEnd -= HandleScrollEnd;
+        }
         if (DI.TryGet(out IUIElementLocator locator) && locator is not null)
             foreach (var (element, _) in Elements())
                 if (locator.IsRegistered(element)) locator.Deregister(element);

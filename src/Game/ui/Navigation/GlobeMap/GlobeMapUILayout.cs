@@ -2,12 +2,12 @@ using System.Numerics;
 
 /// <summary>
 /// Where the globe map's buttons sit and how they look, from "Data/UI/globe_map_ui": each button names its kind
-/// ("home", "shop", "portal", "skip"), its Kimo anchor with an offset from that screen edge, its size, palette style and glyph.
+/// ("home", "creator", "edit", "shop", "portal", "skip"), its Kimo anchor with an offset from that screen edge, its size, palette style and glyph.
 /// </summary>
 public sealed class GlobeMapUILayout
 {
     public const string ResourcePath = "Data/UI/globe_map_ui";
-    public static readonly string[] Kinds = ["home", "shop", "portal", "skip"];
+    public static readonly string[] Kinds = ["home", "creator", "edit", "shop", "portal", "skip"];
 
     public sealed class ButtonData
     {
@@ -24,6 +24,28 @@ public sealed class GlobeMapUILayout
     }
 
     public List<ButtonData> Buttons { get; set; } = new();
+
+    /// <summary>The signpost and the bar of district buttons it opens; none leaves the map without them.</summary>
+    public sealed class QuickNavigationData
+    {
+        public string Anchor { get; set; } = "LowerLeft";
+        public float[] At { get; set; } = [2.4f, 0.1f];
+        public float[] SignSize { get; set; } = [2.2f, 2.7f];
+        public string SignArt { get; set; } = "";
+        /// <summary>Where the district's badge hangs on the sign, from the post's foot.</summary>
+        public float[] BadgeAt { get; set; } = [0f, 1.5f];
+        public float BarHeight { get; set; } = 3f;
+        public float BarWidth { get; set; } = 40f;
+        public string BarColor { get; set; } = "#FFF3E0";
+        public float ButtonIconScale { get; set; } = 1.5f;
+
+        public Vector2 Position => At.Length >= 2 ? new Vector2(At[0], At[1]) : Vector2.Zero;
+        public Vector2 SignExtent => SignSize.Length >= 2 ? new Vector2(SignSize[0], SignSize[1]) : new Vector2(2.2f, 2.7f);
+        public Vector2 Badge => BadgeAt.Length >= 2 ? new Vector2(BadgeAt[0], BadgeAt[1]) : new Vector2(0f, 1.5f);
+        public KimoView.TextAnchor AnchorValue => Enum.TryParse(Anchor, true, out KimoView.TextAnchor a) ? a : KimoView.TextAnchor.LowerLeft;
+    }
+
+    public QuickNavigationData? QuickNavigation { get; set; }
 
     /// <summary>The shipped layout; none (logged) when the file is missing or broken.</summary>
     public static GlobeMapUILayout Load() => Engine.Resources.Resources.LoadData<GlobeMapUILayout>(ResourcePath) ?? new GlobeMapUILayout();

@@ -79,6 +79,8 @@ public sealed class MapAnimationManager : Component, IUpdate, ILateUpdate
         if (Instance == this) Instance = null;
         // A map left in the middle of its animations must not leave the next scene's input blocked.
         if (isRunningAnimation && TouchParserManager.Exists) TouchParserManager.Instance.BlockAllInputs = false;
+        // The skip button speeds the first-run animations up; leaving before they end must not speed up the location.
+        if (Time.TimeScale > 1f) Time.TimeScale = 1f;
     }
 
     public bool IsRunningAnimationStep => pendingInsertions.Count > 0 || (runningAnimation is not null && !runningAnimation.IsComplete);

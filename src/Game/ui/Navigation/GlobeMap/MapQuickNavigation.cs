@@ -34,14 +34,25 @@ public sealed class MapQuickNavigation : Component, IUpdate, ILateUpdate
     /// <summary>The bar's height in world units: how far it moves between open and closed.</summary>
     public float barHeight = 2.4f;
     public Entity? signFront;
+    /// <summary>The signpost that swings with the globe and wiggles until first opened.</summary>
+    public Transform? sign;
     public float signFrontRotationDuration = 0.24f;
+    /// <summary>How far the sign swings, in degrees per district of view away from the one it shows.</summary>
+    public float signSwingPerDistrict = -40f;
+    public const float WiggleInterval = 4f, WiggleDuration = 0.6f, WiggleDegrees = 9f;
+    /// <summary>The bar that slides up; its UI y is 0 when open and minus its height when closed.</summary>
+    public KimoView? navigationBarView;
+    /// <summary>Makes the button of a district under the bar (the button template); none leaves the strip empty.</summary>
+    public Func<MapQuickNavigation, int, District, MapNavigationButton?>? navigationButtonFactory;
+    private float signAngle, wiggleClock;
     private Vector3 originalCameraPosition;
     private float lastShowStateSwitchTime = float.NegativeInfinity;
     private float barY;
     private int currentDistrictIndexOnSign;
 
+    public readonly List<MapNavigationButton> navigationButtons = new();
     /// <summary>The buttons' UI x positions and district indices, in order.</summary>
-    public readonly List<(float X, int Index)> navigationButtons = new();
+    public readonly List<(float X, int Index)> buttonSlots = new();
 
     public bool IsShowing { get; private set; }
     public static bool HasOpened => hasOpened;
@@ -90,20 +101,52 @@ public sealed class MapQuickNavigation : Component, IUpdate, ILateUpdate
 
     public void ReloadBar(bool clean)
     {
-        if (clean) navigationButtons.Clear();
+        if (clean) CleanBar();
         SetupButtons();
+    }
+
+    public void CleanBar()
+    {
+        foreach (var b in navigationButtons)
+            if (b.Alive()) Entity.Destroy(b.Entity);
+        navigationButtons.Clear();
     }
 
     public void SetupButtons()
     {
-        navigationButtons.Clear();
+        CleanBar();
+        buttonSlots.Clear();
+        if (navigationBarView is not null) barHeight = navigationBarView.GetComponent<CollisionArea>()?.BoxTestRect.Size.Y ?? barHeight;
         int n = MapController?.UnlockedDistricts.Count ?? 0;
         var camera = mainCamera ?? Camera.Main;
         float w = camera is null ? 17.8f : VisibleWorldWidth(camera.OrthographicSize, camera.PixelWidth, camera.PixelHeight);
         var (positions, width, mode) = Layout(n, w, ShouldSupportInfiniteScrolling);
         ContentWidth = width;
         scrollMode = mode;
-        for (int i = 0; i < n; i++) navigationButtons.Add((positions[i], i));
+        // The strip is centred on the bar: its first button's slot starts at the bar's middle minus half the buttons.
+        float centre = navigationBarView is null ? 0f : -(n * ButtonSlot - BUTTON_MARGIN) / 2f + BUTTON_WIDTH / 2f - positions.FirstOrDefault();
+        for (int i = 0; i < n; i++)
+        {
+            buttonSlots.Add((positions[i], i));
+            if (navigationButtonFactory?.Invoke(this, i, MapController!.UnlockedDistricts[i]) is not { } button) continue;
+            button.Init(this, i);
+            button.GetView()?.SetUIPositionX(positions[i] + centre);
+            navigationButtons.Add(button);
+        }
+        if (!IsShowing && MapController?.DistrictManager is { } districts) ChangeSignIconToIndex(districts.GetSafeScrollX() / -GlobeMapDistrictManager.DISTRICT_WIDTH);
+    }
+
+    /// <summary>A button of the strip was tapped: the globe scrolls to its district.</summary>
+    public void ScrollToIndex(int index) => ButtonTapped(index);
+
+    /// <summary>How far the bar moves between open and closed: its height in world units.</summary>
+    public float GetShowTranslation() => navigationBarView?.GetComponent<CollisionArea>()?.GetWorldHeight() ?? barHeight;
+
+    /// <summary>The space at each end of the strip for the camera's visible width.</summary>
+    public float GetContentViewPadding()
+    {
+        var camera = mainCamera ?? Camera.Main;
+        return ContentViewPadding(camera is null ? 17.8f : VisibleWorldWidth(camera.OrthographicSize, camera.PixelWidth, camera.PixelHeight));
     }
 
     public void ToggleShow() => SetShowing(!IsShowing);
@@ -145,20 +188,43 @@ public sealed class MapQuickNavigation : Component, IUpdate, ILateUpdate
     {
         float target = IsShowing ? 0f : -barHeight;
         barY += (target - barY) * Math.Clamp(5f * Time.DeltaTime, 0f, 1f);
+        navigationBarView?.SetUIPositionY(barY);
         float t = Math.Clamp((Time.TimeSinceStart - lastShowStateSwitchTime) / signFrontRotationDuration, 0f, 1f);
         if (signFront is not null) signFront.Transform.LocalScale = new Vector3(IsShowing ? 1f - t : t, 1f, 1f);
         if (TouchParserManager.Exists && TouchParserManager.Instance.BlockAllInputs) return;
-        if (mainCamera is not null)
+        // The map's camera follows its own targets; it takes the bar's lift as one more offset.
+        if (mainCamera?.GetComponent<GlobeMapCamera>() is { } mapCamera) mapCamera.BarLift = barY + barHeight;
+        else if (mainCamera is not null)
         {
             var p = mainCamera.Transform.Position;
             mainCamera.Transform.Position = p with { Y = originalCameraPosition.Y - (barY + barHeight) };
         }
+        // Until the child has opened the bar once, the sign wiggles now and then while the globe rests.
+        if (hasOpened || MapController?.Scroller is not { IsIdle: true }) { wiggleClock = 0f; return; }
+        wiggleClock += Time.DeltaTime;
+        if (wiggleClock > WiggleInterval + WiggleDuration) wiggleClock = 0f;
+    }
+
+    /// <summary>The wiggle's angle at a time of its cycle: a damped shake in the last part of each interval.</summary>
+    public static float WiggleAngle(float clock)
+    {
+        float t = clock - WiggleInterval;
+        if (t <= 0f || t >= WiggleDuration) return 0f;
+        return WiggleDegrees * MathF.Sin(t / WiggleDuration * MathF.PI * 4f) * (1f - t / WiggleDuration);
     }
 
     public void LateUpdate()
     {
         if (IsShowing || MapController?.DistrictManager is not { } districts) return;
         float i = districts.GetSafeScrollX() / -GlobeMapDistrictManager.DISTRICT_WIDTH;
-        if (MathF.Abs(i - currentDistrictIndexOnSign) > SignFlipDistance) ChangeSignIconToIndex(i);
+        float d = i - currentDistrictIndexOnSign;
+        // The sign swings after the view and flips to the next district once the view is far enough from it.
+        signAngle += (d * signSwingPerDistrict - signAngle) * Math.Clamp(5f * Time.DeltaTime, 0f, 1f);
+        if (MathF.Abs(d) > SignFlipDistance)
+        {
+            ChangeSignIconToIndex(i);
+            signAngle = -signAngle;
+        }
+        if (sign is not null) sign.LocalEulerAngles = sign.LocalEulerAngles with { Z = signAngle + WiggleAngle(wiggleClock) };
     }
 }

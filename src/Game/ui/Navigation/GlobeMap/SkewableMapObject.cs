@@ -22,9 +22,16 @@ public sealed class SkewableMapObject : Component
         static Settings() => Engine.RunReset.Register(() => { LeanAmount = 1f; Curvature = GlobeMapAnchor.CURVATURE; });
     }
 
+    public const string FlutterSpeedXProperty = "_FlutterSpeedX", FlutterSpeedYProperty = "_FlutterSpeedY";
+    public const string FlutterStrengthXProperty = "_FlutterStrengthX", FlutterStrengthYProperty = "_FlutterStrengthY", ColorProperty = "_Color";
+
     public Transform? pivotTransform;
     public float springFlexibility = 1f;
     public float springSpeedModifier = 1f;
+    public bool increaseMeshBounds;
+    public bool useFanOutLeaning;
+    public float flutterSpeedX, flutterSpeedY, flutterStrengthX, flutterStrengthY;
+    public Engine.Rendering.Color ColorModification = Engine.Rendering.Color.White;
 
     private float momentum, springOffset, springVelocity;
     private bool isEnabled = true;
@@ -49,7 +56,33 @@ public sealed class SkewableMapObject : Component
         svgMeshComponent = GetComponent<SVGMeshComponent>();
         district = Entity.GetComponentInParent<GlobeDistrict>(includeInactive: true);
         district?.RegisterSkewable(this);
+        WriteToMesh(m => m.SetFloatForSubMesh, FlutterSpeedXProperty, flutterSpeedX);
+        WriteToMesh(m => m.SetFloatForSubMesh, FlutterSpeedYProperty, flutterSpeedY);
+        WriteToMesh(m => m.SetFloatForSubMesh, FlutterStrengthXProperty, flutterStrengthX);
+        WriteToMesh(m => m.SetFloatForSubMesh, FlutterStrengthYProperty, flutterStrengthY);
+        // White changes nothing, and would undo a tint the drawing already has.
+        if (ColorModification != Engine.Rendering.Color.White) WriteToMesh(m => m.SetVectorForSubMesh, ColorProperty, ColorModification.ToVector4());
         isInitialized = true;
+    }
+
+    /// <summary>Authoring: a little variety, so neighbours do not sway in step.</summary>
+    public void RandomizeWobblyness()
+    {
+        springFlexibility *= Engine.GameRandom.Range(0.9f, 1.1f);
+        springSpeedModifier = Engine.GameRandom.Range(0.7f, 1.3f);
+    }
+
+    /// <summary>Authoring: the lean of this object for every lean object below it, inactive ones included.</summary>
+    public void ApplyWobbleAndPivotToChildren()
+    {
+        foreach (var child in Entity.GetComponentsInChildren<SkewableMapObject>(includeInactive: true))
+        {
+            if (child == this) continue;
+            child.pivotTransform = pivotTransform;
+            child.springFlexibility = springFlexibility;
+            child.springSpeedModifier = springSpeedModifier;
+            child.useFanOutLeaning = useFanOutLeaning;
+        }
     }
 
     protected override void OnEnable() => GlobeMapController.GetInstance()?.SkewableObjectManager?.AddSkewableMapObject(this);

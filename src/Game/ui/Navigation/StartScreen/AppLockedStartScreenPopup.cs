@@ -9,6 +9,8 @@ public sealed class AppLockedStartScreenPopup : Component
     public const string AppLockedKey = "kimo_server_version_check_state_app_locked";
 
     public Entity? popup;
+    /// <summary>The popup's way to the store.</summary>
+    public StoreOfflinePopupButton? storeButton;
 
     /// <summary>The lock remembered from an earlier answer.</summary>
     public static bool HasAppLockCached => Engine.Settings.SettingsStore.Current.GetInt(AppLockedKey, 0) == 1;

@@ -16,7 +16,9 @@ public sealed class StartScreenLayout
     public ButtonData reset = new();
     public ButtonData shop = new();
     public ButtonData settings = new();
+    public ButtonData account = new();
     public ButtonData update = new();
+    public BannerData banner = new();
     public PopupData resetPopup = new();
     public GateData gate = new();
 
@@ -42,6 +44,9 @@ public sealed class StartScreenLayout
         public float[][] lands = [];
         public float restingSpeed = 10f;
         public string[] sparkles = ["#FFD54F"];
+        /// <summary>The template of a season's spin particles and the remote switch of that season.</summary>
+        public string seasonalParticles = "";
+        public string seasonalParticlesKey = "";
         /// <summary>Snow that settles on the globe in the winter months; none without this block.</summary>
         public SnowData? snow;
         /// <summary>Bursts while the child spins the globe: one particle system per colour pair, around the globe.</summary>
@@ -85,6 +90,20 @@ public sealed class StartScreenLayout
         public float labelSize = 0.4f;
         /// <summary>How far the button swells on x and y at the top of a squash.</summary>
         public float[] squash = [0.01f, 0.01f];
+    }
+
+    /// <summary>The shop banner: its place, its looks (drawings) and its texts.</summary>
+    public sealed class BannerData
+    {
+        public string anchor = "MiddleRight";
+        public float[] at = [-0.4f, -0.6f];
+        public float[] size = [3.4f, 2f];
+        public string defaultArt = "", textBackgroundArt = "", blankBackgroundArt = "", pictureArt = "";
+        public string defaultKey = "", defaultFallback = "Shop";
+        public string featuredKey = "", featuredFallback = "New!";
+        public string tagLineKey = "", tagLineFallback = "";
+        public string tagKey = "", tagFallback = "SHOP";
+        public float labelSize = 0.42f;
     }
 
     public sealed class PopupData

@@ -68,6 +68,24 @@ public static partial class StartScreenScene
         var message = KimoSceneUi.Label(panel.Transform, scene, "AppLockedMessage", new Vector3(0f, 0f, -0.01f), data.messageSize * 1.2f, palette.InkColor, FontLibrary.DefaultPath);
         message.WrapWidth = size.X - 1f;
         message.Text = Locale.GetLocalizedString("app_locked_message", "Please update the app to keep playing.");
+        // The way out of a locked app: the update's own route, through the grown-ups' gate to the store.
+        var buttonSize = L.V(data.buttonSize, new Vector2(2.8f, 0.95f));
+        var style = palette.Button("key");
+        var storeAt = new Vector2(0f, -size.Y / 2f + 0.4f + buttonSize.Y / 2f);
+        var store = KimoViewFactory.Create<KimoTouchBindings>("AppLockedStoreButton", buttonSize, KimoView.TextAnchor.MiddleCenter, storeAt,
+            new Vector3(storeAt, -0.02f), panel.Transform, scene, b =>
+            {
+                var bg = b.Entity.AddComponent<KimoViewBackground>();
+                bg.Fill = style.Fill;
+                bg.Outline = new Color(style.Fill.R * 0.8f, style.Fill.G * 0.8f, style.Fill.B * 0.8f);
+                bg.CornerRadius = buttonSize.Y / 2.4f;
+                bg.OutlineWidth = 0.06f;
+                b.Entity.AddComponent<StoreOfflinePopupButton>();
+            });
+        var storeLabel = KimoSceneUi.Label(store.Transform, scene, "AppLockedStoreButtonLabel", new Vector3(0f, 0f, -0.01f), data.messageSize * 1.1f, style.Label);
+        storeLabel.Text = Locale.GetLocalizedString("START_UPDATE_BUTTON_TITLE", "Update");
+        storeLabel.Entity.AddComponent<LocalizeUIText>().localizationKey = "START_UPDATE_BUTTON_TITLE";
+        owner.storeButton = store.GetComponent<StoreOfflinePopupButton>();
         owner.popup = root;
         return owner;
     }

@@ -60,6 +60,21 @@ public static partial class StartScreenScene
         settingsButton.parentalLock = gate;
         settings.AddListener(settingsButton);
 
+        // Shown only while remote configuration switches accounts on.
+        var account = Button(scene, "AccountButton", layout.account, palette, out var accountLabel);
+        Localize(accountLabel, layout.account.key);
+        var accountButton = account.Entity.AddComponent<AccountStartScreenButton>();
+        accountButton.button = account;
+        var accountSize = L.V(layout.account.size, new Vector2(2.8f, 0.9f));
+        var iconAt = new Vector3((new Vector2(0.5f, 0.5f) - KimoView.GetNormalizedVectorFromAnchor(L.Anchor(layout.account.anchor))) * accountSize + new Vector2(accountSize.X * 0.5f - 0.3f, 0f), -0.02f);
+        var connected = KimoSceneUi.Label(account.Transform, scene, "AccountConnectedIcon", iconAt, layout.account.labelSize, palette.InkColor);
+        connected.Text = "\u2713";
+        var connect = KimoSceneUi.Label(account.Transform, scene, "AccountConnectIcon", iconAt, layout.account.labelSize, palette.InkColor);
+        connect.Text = "+";
+        accountButton.connectedIcon = connected.Entity;
+        accountButton.connectIcon = connect.Entity;
+        account.AddListener(accountButton);
+
         var shop = Button(scene, "ShopButton", layout.shop, palette, out var shopLabel);
         Localize(shopLabel, layout.shop.key);
         var shopButton = shop.Entity.AddComponent<ShopStartScreenButton>();
@@ -88,15 +103,23 @@ public static partial class StartScreenScene
         updateButton.TextMesh = updateLabel;
         updateButton.OtherButtonsToMove.Add(reset);
         update.AddListener(updateButton);
-        BuildAppLockedPopup(scene, layout.resetPopup, palette);
+        BuildShopBanner(scene, layout.banner, palette);
+        var locked = BuildAppLockedPopup(scene, layout.resetPopup, palette);
+        if (locked.storeButton is { } storeButton) storeButton.OnReleased += updateButton.Released;
 
         var popup = BuildResetPopup(scene, layout.resetPopup, palette);
         popup.resetButton = resetButton;
         var manager = new Entity("StartScreen", scene).AddComponent<StartScreenUIManager>();
         manager.resetPopupView = popup;
         manager.globeView = globe;
-        TitleMusicSetup.Add(scene, play, shop);
+        var music = TitleMusicSetup.Add(scene, play, shop);
+        // The scene's music choice runs again as the scene starts.
+        var selector = new Entity("AppMusicSelector", scene);
+        selector.SetActive(false);
+        selector.AddComponent<AppMusicSelector>().Connected = music.Entity;
+        selector.SetActive(true);
         BuildSupportSpot(scene, title);
+        new Entity("ContentTeaser", scene).AddComponent<ContentTeaserInstantiator>();
     }
 
     /// <summary>
@@ -286,5 +309,16 @@ public static partial class StartScreenScene
         spawner.particles = systems.ToArray();
         spawner.SetRotator(rotator);
         if (data.spinSound.Length > 0) spawner.audioParams = new AudioParameters { Clip = data.spinSound, Volume = 0.6f };
+        if (data.seasonalParticles.Length == 0) return;
+        // In a season switched on remotely, its own particles join the spin.
+        var loader = owner.AddComponent<SeasonalParticlesResourceLoader>();
+        loader.resourceTemplatePath = data.seasonalParticles;
+        loader.dragRotator = rotator;
+        if (data.seasonalParticlesKey.Length > 0)
+            loader.requirements.Add(new Configuration.Requirement.ConfigValueRequirement
+            {
+                Key = data.seasonalParticlesKey, Type = Configuration.Requirement.ConfigValueType.Boolean,
+                MatchType = Configuration.Requirement.ConfigValueMatchType.Equals, BoolValue = true,
+            });
     }
 }

@@ -1,0 +1,29 @@
+using Engine.Core;
+
+/// <summary>
+/// The map's way into editing the district in view with the home designer; shown only over an editable district
+/// at rest. It marks when a building is available to build.
+/// </summary>
+public sealed class EditDistrictButton : GlobeMapUIBaseButton
+{
+    public Entity? buildingAvailablePrompt;
+    private readonly HashSet<string> built = new();
+
+    public IReadOnlyCollection<string> Built => built;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        // A button starts shown at full size; this one waits at no size for an editable district.
+        Show(true);
+        Hide(true);
+    }
+
+    /// <summary>The prompt shows while a building is offered that is not built yet.</summary>
+    public void UpdateBuildingAvailablePromptVisibility(IReadOnlyList<string> availableBuildingNames) =>
+        buildingAvailablePrompt?.SetActive(availableBuildingNames.Any(n => !built.Contains(n)));
+
+    public void RegisterBuildingBuilt(AbstractBuilding building) => built.Add(building.ObjectName);
+
+    protected override void Action() => GlobeMapController.GetInstance()?.DistrictManager?.RequestEditMode();
+}

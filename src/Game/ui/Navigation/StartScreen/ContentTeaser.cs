@@ -1,0 +1,96 @@
+using System.Collections;
+using System.Numerics;
+using Engine.Core;
+using Engine.Routines;
+using Engine.Settings;
+using Engine.Templates;
+using Kimo.Locale;
+
+/// <summary>Whether the start screen's shop offer shows, and which pack it offers; read from remote configuration.</summary>
+public sealed class ContentTeaserConfig
+{
+    public const string EnabledKey = "CONTENT_TEASER_ENABLED", PackKey = "CONTENT_TEASER_PACKID";
+
+    public bool IsEnabled;
+    public string PackId = "";
+}
+
+public static class ContentTeaserConditionResolver
+{
+    /// <summary>The offer is on when remote configuration switches it on; a missing switch leaves it off.</summary>
+    public static ContentTeaserConfig ResolveConfig(IRemoteConfigService? remote) => new()
+    {
+        IsEnabled = remote is not null && remote.TryGetValue(ContentTeaserConfig.EnabledKey, out object? on) && on is true,
+        PackId = remote is not null && remote.TryGetValue(ContentTeaserConfig.PackKey, out object? pack) && pack is string p ? p : "",
+    };
+}
+
+/// <summary>Makes the shop offer's popup from its template.</summary>
+public static class ContentTeaserViewFactory
+{
+    public const string ResourcePath = "ContentTeaserView";
+    public const string TemplateFolder = "templates/ui/";
+
+    public static ContentTeaserView? Create()
+    {
+        var template = Templates.Load(TemplateFolder + ResourcePath);
+        if (template is null)
+        {
+            Engine.Diagnostics.Log.Error("Missing resource for path " + ResourcePath + ".");
+            return null;
+        }
+        var made = Templates.Instantiate(template, null, new Vector3(0f, 0f, StartScreenScene.PopupDepth - 0.2f), Quaternion.Identity);
+        if (made is null) return null;
+        made.Name = template.Root.Name;
+        return made.GetComponent<ContentTeaserView>();
+    }
+}
+
+/// <summary>Shows the offer: opening it goes to the shop on the offered pack, closing it puts it away.</summary>
+public sealed class ContentTeaserPresenter(ContentTeaserView view, ContentTeaserConfig config, IShopOpener? shopOpener)
+{
+    public const string Context = "Content Teaser";
+
+    public void Initialize()
+    {
+        view.Opened += Open;
+        view.Closed += view.Hide;
+    }
+
+    public void Show() => view.Show();
+
+    private void Open()
+    {
+        view.Hide();
+        shopOpener?.Open(new ShopLoadArguments { Context = Context, PackId = config.PackId });
+    }
+}
+
+/// <summary>
+/// The start screen's shop offer: from the child's second visit on, once the tutorial has unlocked the shop and the
+/// shop is on, it waits two seconds and for the catalogue, and shows the offer when remote configuration has one.
+/// </summary>
+public sealed class ContentTeaserInstantiator : Component
+{
+    public const float Delay = 2f;
+
+    public ContentTeaserPresenter? Presenter { get; private set; }
+
+    protected override void Start() => StartRoutine(Run());
+
+    private IEnumerator Run()
+    {
+        if (SettingsStore.Current.GetInt(PlayerPrefKeys.HAS_RETURNED_TO_START_SCREEN, 0) != 1) yield break;
+        if (DI.TryGet(out ITutorialManager tutorial) && tutorial is { HasReachedShopUnlockProgressionCondition: false }) yield break;
+        if (!ShopSettings.IsEnabled) yield break;
+        yield return new WaitSeconds(Delay);
+        if (DI.TryGet(out IContentEventManager content) && content is not null)
+            while (!content.IsContentLoaded) yield return null;
+        var config = ContentTeaserConditionResolver.ResolveConfig(DI.TryGet(out IRemoteConfigService remote) ? remote : null);
+        if (!config.IsEnabled) yield break;
+        if (ContentTeaserViewFactory.Create() is not { } view) yield break;
+        Presenter = new ContentTeaserPresenter(view, config, DI.TryGet(out IShopOpener opener) ? opener : null);
+        Presenter.Initialize();
+        Presenter.Show();
+    }
+}
