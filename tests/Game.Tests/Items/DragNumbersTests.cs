@@ -153,6 +153,40 @@ public class DragNumbersTests
         Assert.Equal(-9f, t.X);
     }
 
+    private sealed class TrashCan(bool enabled) : IGlobalTrashCanService
+    {
+        public bool TrashcanEnabled => enabled;
+        // The can's area takes in everything below y 0.
+        public bool IsInsideAreaY(Vector3 from, Vector3 to) => from.Y < 0f && to.Y < 0f;
+    }
+
+    // A thing carried into the left edge zone scrolls the view, unless it is over the shown trash can.
+    [Theory]
+    [InlineData(false, -2f, true)]
+    [InlineData(true, -2f, false)]
+    [InlineData(true, 2f, true)]
+    public void CarryingToTheEdgeScrollsTheViewExceptOverTheShownTrashCan(bool canShown, float y, bool scrolls)
+    {
+        using var run = new AppTestRun();
+        var camera = new Entity("Camera").AddComponent<Camera>();
+        Background(camera);
+        DI.Register<IGlobalTrashCanService>(new TrashCan(canShown));
+        var e = new Entity("Toy");
+        e.SetActive(false);
+        var toy = e.AddComponent<PlaysetObject>();
+        var drag = new Draggable { Enabled = true, neverEaseIn = true };
+        toy.Drag = drag;
+        e.Transform.Position = new Vector3(-9f, y, 0f);
+        e.SetActive(true);
+        drag.Start(toy);
+        drag.SetDragging(true);
+        drag.MoveToPos = new Vector3(-9f, y, 0f);
+
+        drag.Update(0.1f);
+
+        Assert.Equal(scrolls, camera.Transform.Position.X < -0.5f);
+    }
+
     /// <summary>A background whose touch area lets the camera (half a view 8 wide on the 1280 × 800 screen) range over x −20 to 20.</summary>
     private static ScrollingBackground Background(Camera camera)
     {
