@@ -141,8 +141,7 @@ public class LocationVisitTests
     private static Vector2 KitchenTableTop()
     {
         var table = LocationFileReader.Load("Kitchen").Objects.Single(o => o.Name == "Table");
-        // On the right of the top: its left holds the plate, which takes what lands on it.
-        return new Vector2(table.Place[0] + 0.9f, table.Place[1] + LocationTemplates.TopHeightOf(table.Made)!.Value);
+        return new Vector2(table.Place[0] - 0.9f, table.Place[1] + LocationTemplates.TopHeightOf(table.Made)!.Value);
     }
 
     private static ToyDrag PutTheMugOnTheTable(PlayroomRun run, Vector2 onTable)
