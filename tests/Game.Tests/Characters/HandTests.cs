@@ -190,7 +190,7 @@ public class HandTests
     {
         using var s = new CharacterStage();
         var kid = s.Character(new Vector2(-12f, 0f));
-        kid.Drag ??= new Draggable();
+        kid.Drag ??= new Draggable { Enabled = true };
         var flag = Toy(s, PlaysetObject.MirrorInHand.None);
         flag.Attachable!.MoveToHandInDragDirection = true;
         var cup = Toy(s, PlaysetObject.MirrorInHand.None);

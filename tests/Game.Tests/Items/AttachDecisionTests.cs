@@ -25,7 +25,7 @@ public class AttachDecisionTests
             area.Transform.SetParent(Cup.Transform, keepWorld: false);
             var detection = area.AddComponent<CollisionArea>();
             detection.BoxTestRect = new CollisionArea.Rectangle(new Vector2(-0.5f, 0f), new Vector2(1f, 1f));
-            Attachable = new AttachableComponent { AttachDetectionArea = detection, AttachToContainer = true, Hangable = true };
+            Attachable = new AttachableComponent { AttachDetectionArea = detection, AttachToContainer = true, Hangable = true, AttachToFace = true, AttachToHead = true };
             Attachable.Awake(Cup);
             Stage.Run.Step();
         }
@@ -73,6 +73,27 @@ public class AttachDecisionTests
             return hook;
         }
 
+        /// <summary>A face (a mask spot) or a head (a hat spot) with its own area, worn by nobody.</summary>
+        public ComponentContainer Spot<T>(string name, float z) where T : ComponentContainer, new()
+        {
+            var e = new Entity(name);
+            e.SetActive(false);
+            e.Transform.Position = new Vector3(0f, 5.5f, z);
+            Area(e, 0.4f);
+            var spot = e.AddComponent<T>();
+            e.SetActive(true);
+            return spot;
+        }
+
+        /// <summary>A trash bin's top at the cup's feet.</summary>
+        public Trash Bin()
+        {
+            var e = new Entity("Bin");
+            e.Transform.Position = new Vector3(0f, 4.5f, 1f);
+            e.AddComponent<BoxCollider2D>().Size = new Vector2(1f, 0.2f);
+            return e.AddComponent<Trash>();
+        }
+
         private static CollisionArea Area(Entity e, float half)
         {
             var area = e.AddComponent<CollisionArea>();
@@ -92,6 +113,9 @@ public class AttachDecisionTests
     [InlineData("basket 1 shut", "")]                      // a container switched off takes nothing
     [InlineData("hook 2, hand 3", "Hook")]
     [InlineData("hook 2 far, hand 3", "Hand")]             // the hook's quarter-unit area is out of reach
+    [InlineData("mask 2, hand 3", "Mask")]                // a face nearer than a hand
+    [InlineData("mask 2, hand 2", "Hand")]                // equal z: the hand comes after the face
+    [InlineData("hat 2, mask 2", "Hat")]                  // and the head after the face
     [InlineData("", "")]
     public void AReleasedItemGoesToTheNearestWinnerOfTheKindsItMayTake(string scene, string expected)
     {
@@ -105,6 +129,8 @@ public class AttachDecisionTests
                 case "hand": r.Hand(z); break;
                 case "basket": r.Basket(words.Length > 2 && words[2] == "pond" ? "Sunk" : "Basket", z, inPond: words.Length > 2 && words[2] == "pond", shut: words.Length > 2 && words[2] == "shut"); break;
                 case "hook": r.Hook(z, words.Length > 2 ? new Vector2(0f, 7f) : new Vector2(0.3f, 5.3f)); break;
+                case "mask": r.Spot<MaskSpot>("Mask", z); break;
+                case "hat": r.Spot<HatSpot>("Hat", z); break;
             }
         }
 
@@ -253,5 +279,21 @@ public class AttachDecisionTests
 
         Assert.Equal(taken, r.Attachable.Attach());
         Assert.Equal(taken, r.Cup.ParentCC == hand);
+    }
+
+    // Nothing takes the cup: a trash bin under it throws it away, unless something it carries may not be thrown away.
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void AReleasedItemNothingTakesGoesIntoTheTrashUnderItUnlessItCarriesSomeone(bool carriesSomeone, bool thrown)
+    {
+        using var r = new Release();
+        r.Cup.Trashable = new TrashableComponent { Enabled = true };
+        r.Cup.Trashable.Awake(r.Cup);
+        if (carriesSomeone) new Entity("Rider").AddComponent<Character>().Transform.SetParent(r.Cup.Transform, keepWorld: true);
+        var bin = r.Bin();
+
+        Assert.Equal(thrown, r.Attachable.Attach());
+        Assert.Equal(thrown ? bin.Transform : null, r.Cup.Trashable.ThrownInto);
     }
 }

@@ -28,7 +28,7 @@ public class DragNumbersTests
     public void TheLiftEasesInAndOutOverTheDrag(float progress, float share)
     {
         Assert.Equal(share, Kimo.Utils.EasingFuncs.EaseInOutQuad(Math.Clamp(progress, 0f, 1f)), 5);
-        var drag = new Draggable { dragOffsetLerp = progress };
+        var drag = new Draggable { Enabled = true, dragOffsetLerp = progress };
         Assert.Equal(new Vector2(0f, share), drag.LerpedDragOffset);    // centred above the finger by default
     }
 
@@ -36,7 +36,7 @@ public class DragNumbersTests
     public void TheLiftGrowsWithEachFrameOfTheDragAndStartsOverAfterARelease()
     {
         using var run = new AppTestRun();
-        var drag = new Draggable { autoScrollingEnabled = false, MyTransform = new Entity("Toy").Transform };
+        var drag = new Draggable { Enabled = true, autoScrollingEnabled = false, MyTransform = new Entity("Toy").Transform };
         drag.SetDragging(true);
         drag.Update(0.05f);                                             // a quarter of the way at speed 5
         Assert.Equal(0.125f, drag.LerpedDragOffset.Y, 5);
@@ -52,7 +52,7 @@ public class DragNumbersTests
         using var run = new AppTestRun();
         var t = new Entity("Toy").Transform;
         var finger = new Vector3(10f, 4f, 0f);
-        var drag = new Draggable { autoScrollingEnabled = false, MyTransform = t };
+        var drag = new Draggable { Enabled = true, autoScrollingEnabled = false, MyTransform = t };
         drag.SetDragging(true);
         // The finger's move events renew the target every frame.
         for (int i = 0; i < 3; i++)
@@ -80,7 +80,7 @@ public class DragNumbersTests
     [InlineData(50f, 0f, 150f, Draggable.HorizontalDirection.None)]       // no time passed: no fling
     public void AFlingFasterThan475PixelsASecondAt150DpiTurnsTheObject(float dx, float dt, float dpi, Draggable.HorizontalDirection expected)
     {
-        var drag = new Draggable();
+        var drag = new Draggable { Enabled = true };
         var seen = new List<Draggable.HorizontalDirection>();
         drag.OnChangedHorizontalDirection += seen.Add;
         drag.UpdateHorizontalDirection(new Fling(dx, dt), dpi, null);
@@ -97,7 +97,7 @@ public class DragNumbersTests
         art.Transform.SetParent(obj.Transform, keepWorld: false);
         var scale = new Scale { ScaleTransform = art.Transform };
         scale.Awake(obj);
-        var drag = new Draggable { mirrorInDragDirection = Draggable.MirrorDirection.OnMoveRight };
+        var drag = new Draggable { Enabled = true, mirrorInDragDirection = Draggable.MirrorDirection.OnMoveRight };
 
         drag.UpdateHorizontalDirection(new Fling(20f, 0.02f), 150f, scale);
         Assert.True(scale.Mirrored);
@@ -151,6 +151,40 @@ public class DragNumbersTests
         scroller.StopAutoScrolling();
         var t = other.AutoScroll(new Vector3(-9f, 0f, 0f), Draggable.HorizontalDirection.Right, 0.1f);
         Assert.Equal(-9f, t.X);
+    }
+
+    private sealed class TrashCan(bool enabled) : IGlobalTrashCanService
+    {
+        public bool TrashcanEnabled => enabled;
+        // The can's area takes in everything below y 0.
+        public bool IsInsideAreaY(Vector3 from, Vector3 to) => from.Y < 0f && to.Y < 0f;
+    }
+
+    // A thing carried into the left edge zone scrolls the view, unless it is over the shown trash can.
+    [Theory]
+    [InlineData(false, -2f, true)]
+    [InlineData(true, -2f, false)]
+    [InlineData(true, 2f, true)]
+    public void CarryingToTheEdgeScrollsTheViewExceptOverTheShownTrashCan(bool canShown, float y, bool scrolls)
+    {
+        using var run = new AppTestRun();
+        var camera = new Entity("Camera").AddComponent<Camera>();
+        Background(camera);
+        DI.Register<IGlobalTrashCanService>(new TrashCan(canShown));
+        var e = new Entity("Toy");
+        e.SetActive(false);
+        var toy = e.AddComponent<PlaysetObject>();
+        var drag = new Draggable { Enabled = true, neverEaseIn = true };
+        toy.Drag = drag;
+        e.Transform.Position = new Vector3(-9f, y, 0f);
+        e.SetActive(true);
+        drag.Start(toy);
+        drag.SetDragging(true);
+        drag.MoveToPos = new Vector3(-9f, y, 0f);
+
+        drag.Update(0.1f);
+
+        Assert.Equal(scrolls, camera.Transform.Position.X < -0.5f);
     }
 
     /// <summary>A background whose touch area lets the camera (half a view 8 wide on the 1280 × 800 screen) range over x −20 to 20.</summary>

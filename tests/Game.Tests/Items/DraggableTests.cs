@@ -45,7 +45,7 @@ public class DraggableTests
                 thing.TagBehaviour = e.AddComponent<Yavo.TagBehaviour>();
                 thing.TagBehaviour.Tags.AddRange(tags);
             }
-            var drag = new Draggable();
+            var drag = new Draggable { Enabled = true };
             setUp?.Invoke(drag);
             thing.Drag = drag;
             e.SetActive(true);
@@ -194,7 +194,7 @@ public class DraggableTests
         var e = new Entity("Swing");
         var scenery = e.AddComponent<SceneObject>();
         var frames = e.AddComponent<FrameRecorder>();
-        var drag = new Draggable { onTouchAnimator = frames };
+        var drag = new Draggable { Enabled = true, onTouchAnimator = frames };
         drag.Start(scenery);
         drag.TouchStart(stage.At(0f, 0f));
         drag.Release();

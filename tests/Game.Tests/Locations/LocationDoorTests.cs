@@ -59,4 +59,30 @@ public class LocationDoorTests
         Assert.Equal(TappableObject.StateEnum.Off, door.Tappable.TappableState);
         Assert.Equal(0f, leaf.LocalPosition.X, 3);
     }
+
+    [Fact]
+    public void TheBedroomDoorLeftOpenIsOpenAfterARestartWithoutSwingingOrSounding()
+    {
+        string folder;
+        using (var first = new PlayroomRun())
+        {
+            Enter(first, "Bedroom");
+            var door = Entity.FindAll<EffectObject>().Single(d => d.Entity.Scene == SceneManager.ActiveScene);
+            first.Tap(Screen(new Vector2(door.Transform.Position.X + 0.35f, door.Transform.Position.Y + 1.3f)));
+            first.Run.Step(60);
+            Assert.Equal(TappableObject.StateEnum.On, door.Tappable!.TappableState);
+            first.Run.Loop.SetPaused(true);
+            first.KeepData();
+            folder = first.Run.DataFolder;
+        }
+
+        using var second = new PlayroomRun(dataFolder: folder);
+        Enter(second, "Bedroom");
+        var again = Entity.FindAll<EffectObject>().Single(d => d.Entity.Scene == SceneManager.ActiveScene);
+        var leaf = again.Transform.Children.Single(c => c.Entity.Name == "Leaf");
+        Assert.Equal(TappableObject.StateEnum.On, again.Tappable!.TappableState);
+        Assert.True(again.Mover!.HasMoved);
+        Assert.Equal(-1.05f, leaf.LocalPosition.X, 2);
+        Assert.False(again.Mover.MoveAudio!.IsPlaying());
+    }
 }

@@ -55,7 +55,7 @@ public class LocationVisitTests
         Assert.NotNull(root.HomeButton);
         Assert.Contains(Entity.FindAll<Character>(), c => c.Entity.Scene == SceneManager.ActiveScene);
         Assert.True(file.Objects.Count(o => o.Id is null) >= 2, name + " is hardly furnished");
-        foreach (var o in file.Objects.Where(o => o.Id is not null && !LocationTemplates.IsCharacter(o.Made)))
+        foreach (var o in file.Objects.Where(o => o.Id is not null && o.Made is { } made && LocationTemplates.IsMovable(made) && !LocationTemplates.IsCharacter(made)))
         {
             var thing = Thing(o.Name);
             Assert.True(Vector2.Distance(o.Position, thing.Position) < 0.02f, o.Name + ": expected " + o.Position + ", got " + thing.Position);
@@ -91,7 +91,7 @@ public class LocationVisitTests
         Vector2 TargetFor(LocationObject o) => new(o.Place[0] < 0 ? o.Place[0] + 1.5f : o.Place[0] - 1.5f, file.Room.FloorBottom + 0.7f);
         bool InWater(Vector2 p) => file.Surfaces.Any(w => w.Type == SurfaceCollider.SurfaceType.Water
             && Math.Abs(p.X - w.Place[0]) <= w.Size[0] / 2f && Math.Abs(p.Y - w.Place[1]) <= w.Size[1] / 2f);
-        var saved = file.Objects.Where(o => o.Id is not null && !LocationTemplates.IsCharacter(o.Made)).ToList();
+        var saved = file.Objects.Where(o => o.Id is not null && o.Made is { } made && LocationTemplates.IsMovable(made) && !LocationTemplates.IsCharacter(made)).ToList();
         var placed = Math.Abs(saved[0].Place[0] - middle) < 7f ? saved[0] : saved.First(o => Math.Abs(o.Place[0] - middle) < 7f && !InWater(TargetFor(o))
             && !file.Objects.Any(c => LocationTemplates.IsCharacter(c.Made) && Vector2.Distance(c.Position, TargetFor(o)) < 1.5f));
         var root = Entity.FindFirst<LocationRoot>()!;

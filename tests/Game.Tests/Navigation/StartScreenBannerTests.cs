@@ -46,8 +46,8 @@ public class AppMusicSelectorTests
         var music = Entity.FindFirst<TitleMusic>()!;
         Assert.Same(music.Entity, Entity.FindFirst<AppMusicSelector>()!.Connected);
         game.Run.Step(30);
-        Assert.NotNull(music.IntroClip);
-        Assert.Same(music.IntroClip, music.audioSource!.Clip);
-        Assert.True(music.audioSource.IsPlaying);
+        // The title track plays from its first segment, its intro.
+        Assert.True(music.Player.IsPlaying());
+        Assert.Equal(0, music.Player.PlaybackSegmentIndex);
     }
 }

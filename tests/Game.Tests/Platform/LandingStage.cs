@@ -61,7 +61,7 @@ internal sealed class LandingStage : IDisposable
         var box = e.AddComponent<T>();
         box.DepthSorting = new DepthSort { SortingType = DepthSort.SortType.Base };
         box.WorldCollisionDetector = new CollisionDetector { GroundCollisionBox = ground };
-        box.Drag = new Draggable();
+        box.Drag = new Draggable { Enabled = true };
         if (withScaleTransform)
         {
             var art = new Entity("Art");

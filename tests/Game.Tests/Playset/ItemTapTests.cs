@@ -20,7 +20,7 @@ public class ItemTapTests
         area.BoxTestRect = new CollisionArea.Rectangle(new Vector2(-0.5f, 0f), new Vector2(1f, 1f));
         e.AddComponent<TouchInputParser>().CBArea = area;
         var torch = e.AddComponent<Item>();
-        torch.Drag = new Draggable();
+        torch.Drag = new Draggable { Enabled = true };
         torch.Tappable = new TappableObject { TappableState = TappableObject.StateEnum.Off };
         e.SetActive(true);
         run.Run.Step(2);

@@ -67,6 +67,8 @@ public static partial class YavoExtensions
     public static Entity ConfigureInstantiatedObject(this Entity obj, string? prefabGuid, InstantiatedType instantiatedType)
     {
         var containers = obj.GetComponentsInChildren<ComponentContainer>(includeInactive: true);
+        // A plain copy (particles, a drawing) has no world object to number.
+        if (containers.Count == 0) return obj;
         var ids = DI.Get<IInstantiatedIDService>();
         foreach (var container in containers)
         {

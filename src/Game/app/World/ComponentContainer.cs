@@ -178,7 +178,12 @@ public partial class ComponentContainer : GameElementAdapter, IAttachmentNode, I
 
     /// <summary>A new record of the right kind: a base record for a base object.</summary>
     public virtual SerializableInternalCC ConstructSerializableObject() =>
-        IsBaseObject ? new SerializableBaseCC() : new SerializableInternalCC();
+        !IsBaseObject ? new SerializableInternalCC()
+        : BaseRecordTypeId == WorldState.Persistence.PersistentExplicitTypeId.SerializableEffectObject ? new SerializableEffectObject()
+        : new SerializableBaseCC();
+
+    /// <summary>The type id of the record a base object of this kind keeps; its class overrides it where the record is its own.</summary>
+    protected virtual uint BaseRecordTypeId => WorldState.Persistence.PersistentExplicitTypeId.SerializableBaseCC;
 
     /// <summary>The template path: the record's when one is set, else the lookup's for <see cref="Id"/>.</summary>
     public string? GetPrefabPath() =>

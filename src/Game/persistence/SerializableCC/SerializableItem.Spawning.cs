@@ -10,7 +10,7 @@ public partial class SerializableItem
     public override bool ShouldSpawn()
     {
         if (SerializableDepthSort.SortingType != DepthSort.SortType.Base) return false;
-        if (!IsTransferableBetweenLocations && !serializableSaveState.Instantiated) return false;
+        if (!IsTransferableBetweenLocations && !serializableSaveState.Instantiated && !ShippedAsTransferable()) return false;
         var inPlay = WorldLoadState.Instance.ComponentContainersInPlay;
         if (ParentSidewalkObjectId is not null) return inPlay.ContainsKey(ParentSidewalkObjectId);
         var scene = serializableSaveState.CurrentScene;
@@ -28,6 +28,16 @@ public partial class SerializableItem
         foreach (var attached in SerializableDepthSort.AttachedBases)
             if (sidewalk.TryGetValue(attached, out var record) && record is SerializableCharacter) return base.ShouldSpawn();
         return false;
+    }
+
+    /// <summary>
+    /// Saves from before the flag followed the carrying rules stored false for every item; such a record takes the
+    /// answer of its shipped default, so what a child carried to another location before still comes along.
+    /// </summary>
+    public bool ShippedAsTransferable()
+    {
+        if (serializableSaveState.IDComponent is not { } id || ZoredavAduraz.GetPlaysetScene(id.OriginalScene) is not { } home) return false;
+        return home.GetOrPopulateOriginalStateDict().TryGetValue(id, out var shipped) && shipped is SerializableItem { IsTransferableBetweenLocations: true };
     }
 
     /// <summary>From the pool's cache first, clothing from the clothes factory, otherwise a copy of the template.</summary>

@@ -95,7 +95,7 @@ public static class CharacterShowcaseScene
         var character = root.AddComponent<Character>();
         character.Age = age;
         character.DepthSorting = new DepthSort { SortingType = DepthSort.SortType.None };
-        character.Drag = new Draggable();
+        character.Drag = new Draggable { Enabled = true };
         character.ScaleComponent = new Scale { ScaleTransform = torso };
         character.WorldCollisionDetector = new CollisionDetector { GroundCollisionBox = ground };
         character.SitDetectionArea = sit;

@@ -46,6 +46,9 @@ public class EffectObject : ComponentContainer
         Mover?.Start();
     }
 
+    /// <summary>A saved effect object keeps its switch and its mover.</summary>
+    protected override uint BaseRecordTypeId => WorldState.Persistence.PersistentExplicitTypeId.SerializableEffectObject;
+
     public override void ManagedUpdate() => Mover?.Update(Engine.Timing.Time.DeltaTime);
 
     // The parser reports a release only for a tap (a short press that hardly moved).

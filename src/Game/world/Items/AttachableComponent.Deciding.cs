@@ -14,23 +14,87 @@ public partial class AttachableComponent
     private CollisionArea? DetectionArea => AttachDetectionArea ?? GroundBox;
 
     /// <summary>
-    /// Attaches the released item to the nearest (lowest z) winner of the kinds it may go to; on equal z the later kind
-    /// wins. A kind's winner that lies in water is dropped without trying its others. True when the item was taken.
+    /// Attaches the released item to the nearest (lowest z) winner of the kinds it may go to, in the order face, saddle,
+    /// hand, head, hook, container, magnet, disc, wrapping; on equal z the later kind wins. A kind's winner that lies in
+    /// water is dropped without trying its others. Without a winner the trash may take it. True when the item was taken.
     /// </summary>
     public bool Attach()
     {
-        if (owner is null || InWater || DetectionArea is null) return false;
+        if (owner is null || InWater) return false;
+        if (owner is Item { Trashable: { Enabled: true } eats } && eats.Attach()) return true;
+        if (DetectionArea is null) return false;
         var winners = new List<ComponentContainer>();
+        AddWinner(winners, AttachToFace ? FaceCandidates() : null);
         AddWinner(winners, CanAttachToHand() ? HandCandidates() : null);
+        AddWinner(winners, AttachToHead ? HeadCandidates() : null);
         AddWinner(winners, Hangable ? FindHooks() : null);
         AddWinner(winners, AttachToContainer ? ContainerCandidates() : null);
         AddWinner(winners, owner is Item { Wrappable: true } item && item.HasOnlyWrappableChildren() ? WrappingCandidates() : null);
-        AddWinner(winners, AttachToHead && HatSpot.Find(DetectionArea, owner) is { } hatSpot ? [hatSpot] : null);
-        if (winners.Count == 0) return false;
+        if (winners.Count == 0) return TryTrash();
         var winner = ComponentContainer.GetComponentContainerWithLowestZ(winners);
         if (winner is WrappingSpot spot) return ArcToWrappingSpot(spot);
         winner.AttachChild(owner, false);
         return owner.ParentCC == winner;
+    }
+
+    // A spot's owner held by a sleeper's hand is out of reach.
+    private static bool HeldBySleeper(PlaysetObject? spotOwner) => spotOwner?.HeldBy is { Sleeping: true };
+
+    private List<ComponentContainer> FaceCandidates()
+    {
+        var list = new List<ComponentContainer>();
+        foreach (var spot in MaskSpot.AllMaskSpots)
+        {
+            if (spot.MaskArea is not { } area || !area.Touches(DetectionArea!) || IsBlocked(spot) || !HasAllowingTagSet(spot)) continue;
+            if (HeldBySleeper(spot.Owner) || spot.Owner == owner) continue;
+            if (spot.Owner is not null && shouldCenterOnMouth && !HasMouthOption(spot)) continue;
+            list.Add(spot);
+        }
+        return list;
+    }
+
+    /// <summary>Authored: a mask worn on a face keeps its pivot on the wearer's mouth.</summary>
+    public bool shouldCenterOnMouth;
+
+    /// <summary>Whether a mask on the spot has a mouth to sit on: a mask spot's wearer is a character or a pet.</summary>
+    public static bool HasMouthOption(ComponentContainer cc) => cc is MaskSpot { Owner: Character or Pet };
+
+    private List<ComponentContainer> HeadCandidates()
+    {
+        var list = new List<ComponentContainer>();
+        foreach (var spot in HatSpot.AllHatSpots)
+        {
+            if (spot.IsOwnerAsleep() || spot.Transform.ChildCount > 0 || spot.HatArea is not { } area || !area.Touches(DetectionArea!)) continue;
+            if (IsBlocked(spot) || HeldBySleeper(spot.Owner) || spot.Owner == owner || !spot.Entity.ActiveInHierarchy) continue;
+            list.Add(spot);
+        }
+        return list;
+    }
+
+    /// <summary>
+    /// Nothing took the item: a trash spot under it does, the nearest first, unless the item holds something that may not
+    /// be thrown away. True when it was thrown away.
+    /// </summary>
+    public bool TryTrash()
+    {
+        if (owner is not Item { Trashable: { Enabled: true } trashable } item) return false;
+        if (trashable.ContainsUnthrowable()) return false;
+        if (AttachDetectionArea is not { } detection) return false;
+        var bounds = detection.GetBounds();
+        var (min, max) = (new Vector2(bounds.Min.X, bounds.Min.Y), new Vector2(bounds.Max.X, bounds.Max.Y));
+        Trash? best = null;
+        foreach (var spot in Trash.AllTrashSpots)
+        {
+            if (spot.GetComponent<Collider2D>() is not { } collider) continue;
+            var b = collider.Bounds;
+            if (max.X < b.Min.X || min.X > b.Max.X || max.Y < b.Min.Y || min.Y > b.Max.Y + spot.MaxDropDistance) continue;
+            var cc = spot.Entity.GetComponent<ComponentContainer>();
+            if (cc is not null && (IsBlocked(cc) || !HasAllowingTagSet(cc))) continue;
+            if (best is null || spot.Transform.Position.Z <= best.Transform.Position.Z) best = spot;
+        }
+        if (best is null) return false;
+        trashable.ThrowAway(best.Transform, true);
+        return true;
     }
 
     private static void AddWinner(List<ComponentContainer> winners, List<ComponentContainer>? candidates)

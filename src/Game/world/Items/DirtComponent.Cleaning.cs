@@ -6,3 +6,15 @@ public partial class DirtComponent : ICleanable
 
     public void CleanFully() => progress = Clean;
 }
+
+// Mud: a muddy surface makes a pet that lands on it fully dirty; a mud-removing one washes it at once.
+public partial class DirtComponent
+{
+    public const float FullyDirty = 1f;
+
+    public bool isDirty => progress > 0f;
+
+    public void MakeDirty(bool silently) => progress = FullyDirty;
+
+    public void InstantlyClean() => CleanFully();
+}

@@ -41,6 +41,9 @@ public partial class Draggable : KimoComponent
     private DraggableController? controller;
     private bool bound;
 
+    /// <summary>Nothing drags until its template (or its maker) enables it.</summary>
+    public Draggable() => Enabled = false;
+
     public bool CenterTouch { get => centerTouch; set => centerTouch = value; }
     public Vector2 OriginalDragOffset { get => dragOffset; set => dragOffset = value; }
 

@@ -74,18 +74,15 @@ public partial class ObjectMover
     public void OnActivate()
     {
         if (!Enabled || owner?.Tappable is not { } tappable) return;
-        tappable.Switched += OnSwitched;
+        tappable.OnTurnedOn += OnTapStateOn;
+        tappable.OnTurnedOff += OnTapStateOff;
     }
 
     public void OnDeactivate()
     {
-        if (owner?.Tappable is { } tappable) tappable.Switched -= OnSwitched;
-    }
-
-    private void OnSwitched(TappableObject.StateEnum state)
-    {
-        if (state == TappableObject.StateEnum.On) OnTapStateOn(false, false);
-        else OnTapStateOff(false, false);
+        if (owner?.Tappable is not { } tappable) return;
+        tappable.OnTurnedOn -= OnTapStateOn;
+        tappable.OnTurnedOff -= OnTapStateOff;
     }
 
     /// <summary>Takes the moved state from the switch; parts already on their way jump to their targets.</summary>

@@ -3,7 +3,7 @@
 public partial class WorldSurface
 {
     private bool HasLandingReaction =>
-        OnObjectLandedOnThis is not null || OnHitSurfaceSound is { Enabled: true } || LegToHide != DirectionX.None || ArmToRaise != DirectionX.None
+        OnObjectLandedOnThis is not null || PlayParticlesOnHitSurface || OnHitSurfaceSound is { Enabled: true } || LegToHide != DirectionX.None || ArmToRaise != DirectionX.None
         || HasTag(Yavo.Tag.Mud) || HasTag(Yavo.Tag.RemoveMud);
 
     private void PrepareLanding(ComponentContainer thing)
@@ -13,10 +13,18 @@ public partial class WorldSurface
         if (OnObjectLandedOnThisAndBounced is { } bounced) view.PostBounce += o => bounced(o);
     }
 
-    /// <summary>The landing reaction, once per landing; a pet's mud is its own mud part's, on the same landing.</summary>
+    /// <summary>The landing reaction, once per landing: sound, particles, a character's legs and arms, mud, then the handler.</summary>
     public void LandedOnThis(PlaysetObject thing)
     {
-        if (OnHitSurfaceSound is { Enabled: true } sound) sound.Play(-1, false);
+        if (OnHitSurfaceSound is { Enabled: true } sound && ShouldPlaySound())
+        {
+            sound.Stop();
+            sound.Play(-1, false);
+        }
+        if (PlayParticlesOnHitSurface && OnAttachedParticles is not null) TrySpawnNewParticles(thing);
+        if (thing is Character && (LegToHide != DirectionX.None || ArmToRaise != DirectionX.None)) TryUpdateArmsAndLegs(LandingMirroring());
+        if (HasTag(Yavo.Tag.Mud)) (thing as Pet)?.Dirtiness?.MakeDirty(false);
+        else if (HasTag(Yavo.Tag.RemoveMud)) (thing as Pet)?.Dirtiness?.InstantlyClean();
         OnObjectLandedOnThis?.Invoke(thing);
     }
 }

@@ -63,7 +63,31 @@ public partial class WorldSurface : ComponentContainer
         ownerItem = GetComponentInParent<Item>();
         foreach (var sound in new KimoComponent?[] { OnAttachedSound, OnHitSurfaceSound, OnLiquidHolderSound })
             if (sound is not null) MyComponents.Add(sound);
+        CheckParticlesOnCreation();
         base.Awake();
+    }
+
+    private PirnEngine.IEditModeEvents? editMode;
+
+    /// <summary>First frame: a muddy surface dirties the pets put on it by the room, a free-standing one poses its character, and edit mode is followed.</summary>
+    protected override void Start()
+    {
+        if (HasTag(Yavo.Tag.Mud))
+            foreach (var pet in GetComponentsInChildren<Pet>(includeInactive: true)) pet.Dirtiness?.MakeDirty(true);
+        if (ownerItem is null) TryUpdateArmsAndLegs(false);
+        if (PirnEngine.EditModeEvents.Current is { } manager && editMode is null)
+        {
+            editMode = manager;
+            manager.OnEditModeChanged += OnEditModeChanged;
+        }
+        base.Start();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (editMode is not null) editMode.OnEditModeChanged -= OnEditModeChanged;
+        editMode = null;
+        base.OnDestroy();
     }
 
     protected override void OnEnable()
@@ -76,6 +100,7 @@ public partial class WorldSurface : ComponentContainer
             OnDetachPost += DetachThing;
             subscribed = true;
         }
+        FollowOwnerMirroring(true);
         if (SurfaceCollider is not { } collider) return;
         switch (collider.Type)
         {
@@ -115,6 +140,7 @@ public partial class WorldSurface : ComponentContainer
             OnDetachPost -= DetachThing;
             subscribed = false;
         }
+        FollowOwnerMirroring(false);
         if (SurfaceCollider is not { } collider) return;
         WorldColliders.Remove(collider);
         WaterColliders.Remove(collider);
@@ -193,31 +219,60 @@ public partial class WorldSurface : ComponentContainer
         attachedCharacter = thing as Character;
     }
 
-    /// <summary>After a child is attached: it is counted once, a bed gets its sleeper, and the attach sound starts when the rule still allows the thing.</summary>
+    /// <summary>After a child is attached: it is counted once, a seat, bed or cooking plate reacts, and the attach sound and particles start when the rule still allows the thing.</summary>
     public virtual void AttachThing(ComponentContainer? thing)
     {
         if (thing is null) return;
         OccupyBefore();
         if (!attachedThings.Contains(thing)) attachedThings.Add(thing);
-        if (Kind == SurfaceCollider.SurfaceType.Bed && thing is PlaysetObject sleeper) sleepingPlaysetObject = sleeper;
-        if (Kind != SurfaceCollider.SurfaceType.CookingSurface && IsAllowedToAttach(thing as PlaysetObject, Character.AgeSetting.None)
-            && OnAttachedSound is { Enabled: true, IsPlaying: false })
-            OnAttachedSound.Play();
+        CharacterArrived(thing);
+        // Characters lie down by themselves when they land; other things are laid down by the bed.
+        if (Kind == SurfaceCollider.SurfaceType.Bed && thing is PlaysetObject sleeper)
+        {
+            if (thing is not Character)
+            {
+                bool noisy = !sleeper.HasTag(Yavo.Tag.DontSnore) && !HasTag(Yavo.Tag.FarewellBed);
+                sleeper.BedReact(BedHeadSide, CharacterReact, true, true, noisy);
+            }
+            sleepingPlaysetObject = sleeper;
+        }
+        if (!IsCookingSurface)
+        {
+            if (IsAllowedToAttach(thing as PlaysetObject, Character.AgeSetting.None))
+            {
+                if (OnAttachedSound is { Enabled: true, IsPlaying: false } && ShouldPlaySound()) OnAttachedSound.Play();
+                SpawnAttachParticles(thing);
+            }
+        }
+        else if (CookingOn) Cook(thing);
+        LockToggleLid(true);
         OccupyAfter();
+        RaiseArmOnArrival(thing);
         OnAttachPost_TWO?.Invoke(thing);
         PrepareLanding(thing);
     }
 
+    /// <summary>Authored: a lid (a scene object) that cannot be shut while something is in it, locked when it is open.</summary>
+    public ComponentContainer? ToggleLid;
+
+    private void LockToggleLid(bool arrived)
+    {
+        if (ToggleLid is not SceneObject { Tappable: { } lid }) return;
+        if (!arrived) lid.MyEnabled = true;
+        else if (lid.TappableState == TappableObject.StateEnum.On) lid.MyEnabled = false;
+    }
 
     /// <summary>After a child is detached: it leaves the list, a character or sleeper is forgotten, and an emptied surface falls silent.</summary>
     public virtual void DetachThing(ComponentContainer? thing)
     {
         if (thing is null) return;
         attachedThings.Remove(thing);
-        if (thing is Character && thing == attachedCharacter) attachedCharacter = null;
-        if (thing is Character leaving) leaving.ShowLegs(CharacterPartHelper.LegHidePurpose.ParentSurfaceHidesLegs);
+        CharacterLeft(thing);
         if (Kind == SurfaceCollider.SurfaceType.Bed && thing == sleepingPlaysetObject) sleepingPlaysetObject = null;
-        if (attachedThings.Count == 0) OnAttachedSound?.Stop();
+        if (IsCookingSurface) Uncook(thing);
+        if (attachedThings.Count == 0 || (IsCookingSurface && !AnyCookingFoodLeft())) OnAttachedSound?.Stop();
+        DestroyParticlesWhenEmpty();
+        LockToggleLid(false);
         Vacate();
         OnDetachPost_TWO?.Invoke(thing);
     }

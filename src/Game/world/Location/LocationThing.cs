@@ -46,6 +46,8 @@ public sealed class LocationThing : Component, ILocationPlaced
                 _ => q => room.ClampInside(box, q),
             };
         }
+        // A saved thing that is not carried (a door) is a base object too, so its record is saved with the location.
+        else if (GetComponent<ComponentContainer>() is { MySaveState.ignoreSerialize: false } saved) saved.DepthSorting = new ToyDepthSort(room, DepthOffset);
         // A top that things rest on is a ledge the stray check knows.
         foreach (var surface in GetComponentsInChildren<WorldSurface>(includeInactive: true))
             if (surface.Entity != Entity && surface.SurfaceCollider?.coll is BoxCollider2D box)

@@ -7,10 +7,13 @@ using System.Numerics;
 public sealed class ToyDepthSort : DepthSort
 {
     private readonly LocationRoom room;
+    private readonly float offset;
 
-    public ToyDepthSort(LocationRoom room)
+    /// <param name="offset">Depth added to that of its height: a saved piece of furniture keeps its own.</param>
+    public ToyDepthSort(LocationRoom room, float offset = 0f)
     {
         this.room = room;
+        this.offset = offset;
         SortingType = SortType.Base;
     }
 
@@ -21,7 +24,7 @@ public sealed class ToyDepthSort : DepthSort
     {
         if (MyTransform is not { } transform || !float.IsFinite(worldY)) return;
         var p = transform.LocalPosition;
-        transform.LocalPosition = new Vector3(p.X, p.Y, ForceToFront ? LocationRoom.LiftedDepth : room.DepthForHeight(worldY));
+        transform.LocalPosition = new Vector3(p.X, p.Y, ForceToFront ? LocationRoom.LiftedDepth : room.DepthForHeight(worldY) + offset);
     }
 
     public override void Sort()

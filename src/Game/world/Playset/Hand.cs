@@ -254,4 +254,14 @@ public class Hand : ComponentContainer
     {
         if (CurrentObject is Item item) item.CheckForEventAreas(false);
     }
+
+    /// <summary>What the hand holds sorts behind its owner (a raised hand on a seat's far side) or in front of it.</summary>
+    public void SetForceItemToSortBack(bool back)
+    {
+        var order = back ? DepthSort.SortOrder.Back : DepthSort.SortOrder.Front;
+        if (DepthSorting is { } sort) sort.SortKidsInto = order;
+        if (CurrentObject?.DepthSorting is not { } held) return;
+        held.SortInHierarchy = order;
+        held.Sort();
+    }
 }

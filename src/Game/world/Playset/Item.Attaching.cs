@@ -3,6 +3,8 @@ public partial class Item
 {
     /// <summary>The surfaces this item carries (not those of items on it), found when it wakes.</summary>
     public readonly List<WorldSurface> MyWorldSurfaces = new();
+    /// <summary>The item's toggleable surface, set by the surface when it becomes active.</summary>
+    public ToggleableItemSurface? ItemSurface;
 
     private void FindWorldSurfaces()
     {

@@ -20,11 +20,25 @@ public partial class Item
     public string? StartWrappedTemplate;
     /// <summary>Whether a glow-in-the-dark garment glows; switched off while it is saved.</summary>
     public bool GlowActive;
-    /// <summary>Authored: the item may travel to other locations.</summary>
-    public bool TransferableBetweenLocations;
+    /// <summary>Authored: the item always travels between locations, whatever it can attach to.</summary>
+    public bool ForceTransferableBetweenLocations;
 
-    /// <summary>Whether the item may travel to other locations (the flag argument asks its contents too).</summary>
-    public bool IsTransferableBetweenLocations(bool recurse) => TransferableBetweenLocations;
+    /// <summary>
+    /// Whether the item may travel to other locations: a draggable one that is forced to or that a character can carry
+    /// off, a sidewalk object, or (asked with <paramref name="recurse"/>) one inside an item that may.
+    /// </summary>
+    public bool IsTransferableBetweenLocations(bool recurse)
+    {
+        if (Drag is { Enabled: true } && (ForceTransferableBetweenLocations || IsTransferableBetweenLocationsThroughCharacter())) return true;
+        if (GetComponent<SidewalkObj>() is not null) return true;
+        if (!recurse) return false;
+        return Transform.Parent?.Entity.GetComponentInParent<Item>(includeInactive: true) is { } carrier && carrier.IsTransferableBetweenLocations(false);
+    }
+
+    /// <summary>A character can take it along: into a hand, onto the head or face, a saddle spot, into a container, or a hook that does not pick its things.</summary>
+    public bool IsTransferableBetweenLocationsThroughCharacter() =>
+        Drag is { Enabled: true } && Attachable is { } a
+        && (a.AttachToContainer || a.AttachToFace || a.AttachToSaddleSpot || a.AttachToHand || a.AttachToHead || (a.Hangable && TagBehaviour is not { StrictHangable: true }));
 
     public override Kimo.World.SerializableCC.SerializableInternalCC ConstructSerializableObject() => new Kimo.World.SerializableCC.SerializableItem();
 

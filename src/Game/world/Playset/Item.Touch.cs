@@ -79,6 +79,7 @@ public partial class Item
     public void Touching()
     {
         if (IsHeld) return;
+        ItemSurface?.Touching();
         if (OnTouchSound is { Enabled: true } || WaterPart.AudioType == AudioTypeEnum.None || IsInWater()) OnTouchSound?.Play(-1, false);
         else AudioHelper.PlayEventSound(Transform, AudioHelper.SoundEvents.Pickup, (int)WaterPart.AudioType, false, 0f);
         OnHoldSound?.Play();
@@ -207,6 +208,8 @@ public partial class Item
             if (SurfaceRotation != 0f) SetContainersEnabled(false);
         }
         base.MoveToCollider(point, surface);
+        // Set after the move, which clears the callbacks of an earlier fall: a toggleable surface takes its ground state on the bounce.
+        if (ItemSurface is { } toggle && View is { } view && toggle.TogglesOnLandingOn(surface.Owner)) view.PostBounce = toggle.OnLanded;
     }
 
     public override float GetShelfRotation() => OnShelfRotation;

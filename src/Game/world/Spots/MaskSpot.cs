@@ -1,8 +1,24 @@
 /// <summary>Where a character wears a mask or an animal a bridle. Wearing follows with the attachment spots; the owner's sleep is kept here.</summary>
 public class MaskSpot : ComponentContainer
 {
+    /// <summary>Every enabled mask spot.</summary>
+    public static readonly List<MaskSpot> AllMaskSpots = new();
+
+    static MaskSpot() => Engine.RunReset.Register(AllMaskSpots.Clear);
+
     /// <summary>Authored: the spot takes only bridles.</summary>
     public bool OnlyAcceptsBridles;
+    /// <summary>The spot's own area a dropped mask must touch.</summary>
+    public CollisionArea? MaskArea;
+    /// <summary>The character or pet wearing the spot.</summary>
+    public PlaysetObject? Owner;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        MaskArea ??= GetComponent<CollisionArea>();
+        Owner ??= Transform.Parent?.Entity.GetComponentInParent<PlaysetObject>(includeInactive: true);
+    }
 
     private bool ownerIsSleeping;
 
@@ -17,6 +33,7 @@ public class MaskSpot : ComponentContainer
     protected override void OnEnable()
     {
         base.OnEnable();
+        if (!AllMaskSpots.Contains(this)) AllMaskSpots.Add(this);
         // The wearer's sleep is kept here: a mask on a sleeper is not taken off by the child's reach.
         character = Transform.Parent?.Entity.GetComponentInParent<Character>(includeInactive: true);
         if (character is null) return;
@@ -27,6 +44,7 @@ public class MaskSpot : ComponentContainer
     protected override void OnDisable()
     {
         base.OnDisable();
+        AllMaskSpots.Remove(this);
         if (character is null) return;
         character.GoToSleep -= OnSleep;
         character.WakeUp -= OnWakeUp;

@@ -4,7 +4,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of an effect object.</summary>
 [PersistentExplicitType(PersistentExplicitTypeId.SerializableEffectObject)]
-public class SerializableEffectObject : SerializableBaseCC
+public partial class SerializableEffectObject : SerializableBaseCC
 {
     [PersistentField] public TappableObject.SerializableTappableObject serializableTappableObject = new();
     [PersistentField] public LightSource.SerializableLightSource serializableLightSource = new();
