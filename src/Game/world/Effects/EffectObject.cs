@@ -9,6 +9,8 @@ public class EffectObject : ComponentContainer
 {
     public SceneBlocker? Blocker;
     public TappableObject? Tappable;
+    /// <summary>The step tappable the effect object drives, when it has one.</summary>
+    public StepTappableObject? StepTappable;
     public ObjectMover? Mover;
 
     private TouchInputParser? parser;
