@@ -17,7 +17,7 @@ public class EffectObject : ComponentContainer
 
     protected override void Awake()
     {
-        foreach (var component in new KimoComponent?[] { Blocker, Tappable, Mover })
+        foreach (var component in new KimoComponent?[] { Blocker, Tappable, StepTappable, Mover })
             if (component is not null && !MyComponents.Contains(component)) MyComponents.Add(component);
         base.Awake();
     }
