@@ -16,14 +16,7 @@ public sealed class SpawnItemAction : Action
     public override IEnumerator Run(ActionContext context)
     {
         var target = GetTarget<Transform>(context);
-        var template = itemToSpawn.GetPrefab();
-        var instance = target is null || template is null ? null : Templates.Instantiate(template, target);
-        if (instance is not null)
-        {
-            instance.Transform.Position = target!.Position;
-            instance.Transform.Rotation = target.Rotation;
-            instance.ConfigureInstantiatedObject(itemToSpawn.KimoPrefabGUID, InstantiatedType.Regular);
-        }
+        var instance = target is null ? null : ItemSpawnerHelper.Instantiate(itemToSpawn, target, target.Position);
         if (instance?.GetComponent<Item>() is { } item)
         {
             target!.Entity.GetComponent<ComponentContainer>()?.AttachChild(item, false);
