@@ -34,6 +34,26 @@ internal sealed unsafe partial class RaylibBackend
     private readonly Dictionary<int, Uploaded> _textures = new();
     private readonly Dictionary<int, Offscreen> _targets = new();
 
+    // Released textures (photos the game replaced, say) are freed at the next frame rather than after going unused.
+    private readonly System.Collections.Concurrent.ConcurrentQueue<int> _released = new();
+    private bool _listening;
+
+    private void OnTextureReleased(Texture texture) => _released.Enqueue(texture.Id);
+
+    private void FreeReleased()
+    {
+        if (!_listening)
+        {
+            Texture.Released += OnTextureReleased;
+            _listening = true;
+        }
+        while (_released.TryDequeue(out int id))
+        {
+            if (_textures.Remove(id, out var up)) Rlgl.UnloadTexture(up.GlId);
+            if (_targets.Remove(id, out var o)) o.Unload();
+        }
+    }
+
     /// <summary>The GL texture to draw a command with, and whether its rows run bottom up.</summary>
     private (uint Id, bool FlipV) Bind(Texture? texture)
     {
@@ -142,6 +162,7 @@ internal sealed unsafe partial class RaylibBackend
 
     private void SweepUnused()
     {
+        FreeReleased();
         if (_frame % 60 != 0) return;
         // Into kept lists: a sweep must not make garbage of its own.
         _sweptIds.Clear();

@@ -228,6 +228,7 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend, IDisposable
 
     public void Dispose()
     {
+        if (_listening) Texture.Released -= OnTextureReleased;
         UnloadMeshes();
         foreach (var t in _textures.Values) Rlgl.UnloadTexture(t.GlId);
         _textures.Clear();

@@ -91,6 +91,8 @@ public static class Sounds
         new("Sfx/Sfx_SpicyFood", 0.9, s => { s.Noise(0, 0.85, Constant(2000), t => 0.4 * Swell(0.85)(t) * (0.6 + 0.4 * Math.Sin(2 * Math.PI * 23 * t)), highPass: true); s.Tone(0.05, 0.4, Glide(700, 350, 0.4), t => 0.4 * Decay(0.2)(t)); }),
         new("Sfx/Sfx_GUIButtonBack", 0.25, s => { s.Tone(0, 0.12, Glide(880, 660, 0.12), Decay(0.06), Wave.Triangle); s.Tone(0.09, 0.14, Constant(Note(0)), Decay(0.07), Wave.Triangle); }),
         new("Sfx/Sfx_CountdownBeep", 0.3, s => s.Tone(0, 0.25, Constant(Note(12)), Decay(0.12), Wave.Square), Peak: 0.5),
+        // A camera's shutter: two quick clicks and the whirr of the print coming out.
+        new("Sfx/Sfx_CameraShutter", 0.7, s => { Pop(s, 0, 1800, 900, 0.02); s.Noise(0, 0.05, Constant(4000), Decay(0.015)); Pop(s, 0.07, 1400, 700, 0.02); s.Noise(0.2, 0.45, Glide(700, 900, 0.45), t => 0.18 * Swell(0.45)(t)); }),
         new("Sfx/Sfx_Clap", 0.3, s => { s.Noise(0, 0.12, Constant(2500), Decay(0.03)); Pop(s, 0, 900, 300, 0.03); }),
         new("Sfx/Sfx_Stain", 0.4, s => { s.Noise(0, 0.35, Glide(300, 1200, 0.35), t => 0.7 * Decay(0.12, 0.01)(t)); s.Tone(0, 0.25, Glide(140, 260, 0.25), t => 0.3 * Decay(0.1)(t)); }),
 

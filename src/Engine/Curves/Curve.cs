@@ -13,6 +13,29 @@ public sealed class Curve
 {
     private readonly CurveKey[] _keys;
 
+    private static readonly Dictionary<string, Curve?> Files = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// A curve file (<see cref="CurveData"/> JSON) by content path, for template fields of this type: read once per
+    /// path for the process; null, logged, when the file is missing or broken.
+    /// </summary>
+    [Resources.AssetLoader]
+    public static Curve? Load(string path)
+    {
+        lock (Files)
+        {
+            if (Files.TryGetValue(path, out var known)) return known;
+            Curve? curve = null;
+            if (Resources.Resources.LoadData<CurveData>(path) is { } data)
+            {
+                curve = data.ToCurve(out var error);
+                if (error is not null) Diagnostics.Log.Error($"Curve '{path}': {error}");
+            }
+            Files[path] = curve;
+            return curve;
+        }
+    }
+
     /// <summary>Builds a curve from keys in any order; they are sorted by time, keys of equal time keeping their order.</summary>
     public Curve(IEnumerable<CurveKey> keys, CurveWrap preWrap = CurveWrap.Clamp, CurveWrap postWrap = CurveWrap.Clamp)
     {

@@ -50,7 +50,8 @@ public sealed partial class ParticleSystem : Renderer, ILateUpdate
     /// <summary>Particles per world unit the system moves (world simulation space only).</summary>
     public ParticleCurve RateOverDistance = 0f;
     public float RateOverDistanceMultiplier = 1f;
-    public List<ParticleBurst> Bursts { get; } = new();
+    /// <summary>Particles emitted at once at times of the cycle; templates list them as [time, min, max, cycles, interval, probability].</summary>
+    [field: Templates.Serialized] public List<ParticleBurst> Bursts { get; } = new();
 
     // Shape and over-life changes.
     public EmitterShape Shape = new();

@@ -60,6 +60,39 @@ public class Texture
         Version++;
     }
 
+    /// <summary>Whether <see cref="Release"/> was called: the texture is not to be drawn any more.</summary>
+    public bool IsReleased { get; private set; }
+
+    /// <summary>Raised once per texture when it is released, so backends can free their copy at once.</summary>
+    public static event Action<Texture>? Released;
+
+    /// <summary>
+    /// Frees the texture: backends drop their uploaded copy (they would otherwise keep it until it went unused for a
+    /// while). The pixels stay readable. Releasing twice does nothing.
+    /// </summary>
+    public void Release()
+    {
+        if (IsReleased) return;
+        IsReleased = true;
+        Released?.Invoke(this);
+    }
+
+    /// <summary>The pixel at (x, y) from the top left; transparent outside the texture.</summary>
+    public Color32 GetPixel(int x, int y)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return default;
+        int i = (y * Width + x) * 4;
+        return new Color32(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
+    }
+
+    /// <summary>Copies RGBA pixels (top row first) of another image of the same size into this texture.</summary>
+    public void SetPixels(ReadOnlySpan<byte> rgba)
+    {
+        if (rgba.Length != Pixels.Length) throw new ArgumentException("Pixel data does not match the texture's size.", nameof(rgba));
+        rgba.CopyTo(Pixels);
+        Version++;
+    }
+
     public void Resize(int width, int height, byte[] pixels)
     {
         Width = width;

@@ -24,11 +24,20 @@ public sealed class Routine
     /// <summary>Raised once when the routine ends, finished or stopped.</summary>
     public event Action<Routine>? Ended;
 
+    /// <summary>
+    /// Ends the routine where it waits. Its steps are disposed innermost first, so their <c>finally</c> blocks run
+    /// (a routine that switched something off can switch it on again even when stopped early).
+    /// </summary>
     public void Stop()
     {
         if (!IsRunning) return;
         IsRunning = false;
-        Frames.Clear();
+        while (Frames.Count > 0)
+        {
+            var frame = Frames.Pop();
+            try { (frame as IDisposable)?.Dispose(); }
+            catch (Exception ex) { Diagnostics.Log.Exception(ex, $"Cleaning up a stopped routine of {Owner}"); }
+        }
         Owner.Routines?.Remove(this);
         Ended?.Invoke(this);
     }

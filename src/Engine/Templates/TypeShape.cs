@@ -141,6 +141,8 @@ internal sealed class TypeShape
                 ? new(t, ShapeKind.Record) { Constructor = ctor, CopiesByValue = byValue }
                 : new(t, ShapeKind.Nested) { CopiesByValue = byValue };
         }
+        // An abstract asset type with a loader of its own (a family of filters, say) is written as a content path too.
+        if (t.IsAbstract && !t.IsInterface && Resources.AssetLoaderAttribute.For(t) is not null) return new(t, ShapeKind.Asset);
         if (t.IsInterface || t.IsAbstract || t == typeof(object)) return No(t, "interfaces, abstract types and object are not supported");
         if (t.IsDefined(typeof(SerializableAttribute), false) || t.IsDefined(typeof(OwnedDataAttribute), true))
             return t.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is null

@@ -10,6 +10,30 @@ public class RoutineTests
     private sealed class Host : Component { }
 
     [Fact]
+    public void AStoppedRoutineRunsTheFinallyBlocksOfItsStepsInnermostFirst()
+    {
+        var run = new TestRun();
+        var host = new Entity("h").AddComponent<Host>();
+        var log = new List<string>();
+        IEnumerator Outer()
+        {
+            try { yield return Inner(); }
+            finally { log.Add("outer"); }
+        }
+        IEnumerator Inner()
+        {
+            try { while (true) yield return null; }
+            finally { log.Add("inner"); }
+        }
+        var r = host.StartRoutine(Outer());
+        run.Step(3);
+        Assert.Empty(log);
+        host.Entity.SetActive(false);
+        Assert.Equal(["inner", "outer"], log);
+        Assert.False(r.IsRunning);
+    }
+
+    [Fact]
     public void WaitsResumeOnTheInjectedClock()
     {
         var run = new TestRun();

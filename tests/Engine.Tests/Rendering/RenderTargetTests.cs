@@ -22,6 +22,29 @@ public class RenderTargetTests
         new(rgba[(y * width + x) * 4], rgba[(y * width + x) * 4 + 1], rgba[(y * width + x) * 4 + 2], rgba[(y * width + x) * 4 + 3]);
 
     [Fact]
+    public void BorrowedTargetsOfOneSizeAreLentAgainAndReleasedTexturesTellTheBackends()
+    {
+        var run = new TestRun();
+        var released = new List<int>();
+        void Heard(Texture t) => released.Add(t.Id);
+        Texture.Released += Heard;
+        try
+        {
+            var first = TemporaryRenderTargets.Get(0, 12);
+            Assert.Equal((1, 12), (first.Width, first.Height)); // never empty
+            TemporaryRenderTargets.Release(first);
+            Assert.Same(first, TemporaryRenderTargets.Get(1, 12));
+            Assert.NotSame(first, TemporaryRenderTargets.Get(1, 12));
+            var photo = new Texture(2, 2);
+            photo.Release();
+            photo.Release();
+            Assert.Equal([photo.Id], released);
+            Assert.True(photo.IsReleased);
+        }
+        finally { Texture.Released -= Heard; }
+    }
+
+    [Fact]
     public void AnOffscreenCameraDrawsOnlyWhenAskedAndReadsBackItsPixels()
     {
         var run = new TestRun();

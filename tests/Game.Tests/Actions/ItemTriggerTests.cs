@@ -51,7 +51,7 @@ public class ItemTriggerTests
         bell.MyComponents.Add(ding);
         var tapTrigger = ActionStage.Make<OnStatelessTapTrigger>("Ding", t => t.objectWithStatelessTappable = bell);
         var dial = new Entity("Dial").AddComponent<ComponentContainer>();
-        var step = new StepTappableObject { CurrentFrame = 2 };
+        var step = new StepTappableObject { CurrentFrame = 2, UseFrameCountOverride = true, FrameCountOverride = 4 };
         dial.MyComponents.Add(step);
         var stepTrigger = ActionStage.Make<OnTappedStepTappableTrigger>("Click", t => t.stepTappableCC = dial);
         var seen = new List<string>();
@@ -60,7 +60,7 @@ public class ItemTriggerTests
         s.Run.Step();
         ding.Tap();
         step.Tap();
-        Assert.Equal(["bell True", "frame 2"], seen);
+        Assert.Equal(["bell True", "frame 3"], seen);
         Assert.Equal("When Bell is tapped", tapTrigger.Description);
 
         ActionStage.Make<OnTappedStepTappableTrigger>("Nothing");

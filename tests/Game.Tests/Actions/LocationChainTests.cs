@@ -54,6 +54,39 @@ public class LocationChainTests
     }
 
     [Fact]
+    public void TheParkCameraPrintsAPhotoOfWhatIsInFrontOfItInTheDialsFilter()
+    {
+        using var game = new PlayroomRun();
+        Enter(game, "Park");
+        // Drawn only from here on: the photo is what the renderer reads back.
+        FrameRenderer.Install(game.Run.Loop, new RecordingBackend());
+        var print = Entity.FindAll<DrawSurfacePrintout>().Single(p => p.Entity.Scene == SceneManager.ActiveScene);
+        var camera = print.Transform.Root.Entity;
+        Vector2 At(string child)
+        {
+            var area = camera.Transform.Find(child)!.GetComponent<CollisionArea>()!;
+            var c = area.GetWorldCenter();
+            return Screen(new Vector2(c.X, c.Y));
+        }
+        game.Tap(At("FilterDial")); // plain to sepia
+        game.Run.Step(5);
+        game.Tap(At("Shutter"));
+        game.Run.Step(20);
+        var photo = print.PrintedTexture!;
+        // The middle notch of the zoom: a 4.4-unit square at a fifth of the screen height per unit.
+        Assert.Equal((704, 704), (photo.Width, photo.Height));
+        var colours = new HashSet<Color32>();
+        for (int y = 0; y < photo.Height; y += 16)
+            for (int x = 0; x < photo.Width; x += 16)
+            {
+                var p = photo.GetPixel(x, y);
+                colours.Add(p);
+                Assert.True(p.R >= p.G && p.G >= p.B, "sepia keeps red over green over blue");
+            }
+        Assert.True(colours.Count > 20, "the photo shows the park, not a blank");
+    }
+
+    [Fact]
     public void TheHudButtonMakesItNightInTheLocationAndTheNightIsThereAfterARestart()
     {
         string folder;

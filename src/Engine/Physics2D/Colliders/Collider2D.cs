@@ -51,6 +51,24 @@ public abstract class Collider2D : Component
         return false;
     }
 
+    /// <summary>
+    /// The point of the shape nearest to a world point: the point itself when it lies inside, else the nearest point
+    /// of the outline (of whichever convex piece is nearest); the point unchanged while not live.
+    /// </summary>
+    public Vector2 ClosestPoint(Vector2 point)
+    {
+        if (!IsActiveAndEnabled) return point;
+        Vector2 best = point;
+        float bestD = float.PositiveInfinity;
+        foreach (var part in Shape.Parts)
+        {
+            var q = part.ClosestPoint(point);
+            float d = Vector2.DistanceSquared(q, point);
+            if (d < bestD) { bestD = d; best = q; }
+        }
+        return best;
+    }
+
     /// <summary>Casts a ray against this collider alone, whatever its layer; false while not live.</summary>
     public bool Raycast(Vector2 origin, Vector2 direction, float distance, out RaycastHit2D hit)
     {

@@ -165,6 +165,35 @@ internal sealed class ConvexPart
         if (hit && candidateT < t) { t = candidateT; normal = candidateNormal; }
     }
 
+    /// <summary>The point of the part (its inside included) nearest to p: p itself when inside.</summary>
+    public Vector2 ClosestPoint(Vector2 p)
+    {
+        if (Contains(p)) return p;
+        int n = Points.Length;
+        Vector2 best = Points.Length > 0 ? Points[0] : p;
+        float bestD = float.PositiveInfinity;
+        int edges = n == 2 ? 1 : n;
+        if (n == 1) { best = Points[0]; bestD = 0; }
+        for (int i = 0; i < edges && n >= 2; i++)
+        {
+            var q = SegmentClosest(p, Points[i], Points[(i + 1) % n]);
+            float d = Vector2.DistanceSquared(p, q);
+            if (d < bestD) { bestD = d; best = q; }
+        }
+        if (Radius <= 0) return best;
+        var away = p - best;
+        float len = away.Length();
+        return len <= Radius ? p : best + away / len * Radius;
+    }
+
+    private static Vector2 SegmentClosest(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        float len2 = ab.LengthSquared();
+        float s = len2 == 0 ? 0 : Math.Clamp(Vector2.Dot(p - a, ab) / len2, 0, 1);
+        return a + ab * s;
+    }
+
     public static float SegmentDistanceSquared(Vector2 p, Vector2 a, Vector2 b)
     {
         var ab = b - a;

@@ -29,8 +29,12 @@ public sealed class KimoPrefabReference
         {
             prefabPath = "";
             if (string.IsNullOrEmpty(GetPath())) return null;
-            template = BundleTemplates.Load(prefabPath);
+            template = Load(prefabPath);
         }
-        return template ?? BundleTemplates.Load(GetPath());
+        return template ?? Load(GetPath());
     }
+
+    // The shipped table names templates by their content path; older references carry bundle paths.
+    private static Template? Load(string path) =>
+        path.StartsWith("Assets/", StringComparison.Ordinal) || string.IsNullOrEmpty(path) ? BundleTemplates.Load(path) : Templates.Load(path);
 }

@@ -9,13 +9,15 @@ public class EffectObject : ComponentContainer
 {
     public SceneBlocker? Blocker;
     public TappableObject? Tappable;
+    /// <summary>The step tappable the effect object drives, when it has one.</summary>
+    public StepTappableObject? StepTappable;
     public ObjectMover? Mover;
 
     private TouchInputParser? parser;
 
     protected override void Awake()
     {
-        foreach (var component in new KimoComponent?[] { Blocker, Tappable, Mover })
+        foreach (var component in new KimoComponent?[] { Blocker, Tappable, StepTappable, Mover })
             if (component is not null && !MyComponents.Contains(component)) MyComponents.Add(component);
         base.Awake();
     }

@@ -26,6 +26,18 @@ public partial class ObjectSpawner
     public event System.Action<Item?>? OnSpawnedItem;
 
     public void ReportSpawned(Item? item) => OnSpawnedItem?.Invoke(item);
+
+    /// <summary>Raised when something asks the enabled spawner to dispense; the dispensing answers with <see cref="OnSpawnedItem"/>.</summary>
+    public event System.Action? SpawnRequested;
+
+    /// <summary>Asks the spawner to dispense its next object (after its own delay and animation).</summary>
+    public void SpawnObject()
+    {
+        if (Enabled) SpawnRequested?.Invoke();
+    }
+
+    /// <summary>Sets the index of the template to dispense next.</summary>
+    public void SetForcedSpawnIndex(int index) => ForcedSpawnIndex = index;
 }
 
 public partial class StepTappableObject : Other.ITappable
@@ -39,5 +51,37 @@ public partial class StepTappableObject : Other.ITappable
     public event System.Action? OnTapped { add => tapped += value; remove => tapped -= value; }
     event System.Action? Other.ITappable.Tapped { add => tapped += value; remove => tapped -= value; }
 
-    public void Tap() => tapped?.Invoke();
+    public void Tap() => OnTap(1);
+
+    /// <summary>With the override on, the number of steps; else the one step a frame set of its own gives.</summary>
+    public bool UseFrameCountOverride;
+    public int FrameCountOverride = 1;
+
+    /// <summary>How many steps the object has (at least one).</summary>
+    public int FrameCount => Math.Max(1, UseFrameCountOverride ? FrameCountOverride : 1);
+
+    /// <summary>When enabled, moves the frame by that many steps, wrapping both ways, then reports the tap.</summary>
+    public void OnTap(int framesToMove)
+    {
+        if (!Enabled) return;
+        int count = FrameCount;
+        CurrentFrame = ((CurrentFrame + framesToMove) % count + count) % count;
+        tapped?.Invoke();
+    }
+}
+
+public partial class TappableObject : Other.ITappable
+{
+    /// <summary>1 in the state On, 0 in Off.</summary>
+    public int TapValue => TappableState == StateEnum.On ? 1 : 0;
+
+    private event System.Action? tappedSwitch;
+
+    event System.Action? Other.ITappable.Tapped { add => tappedSwitch += value; remove => tappedSwitch -= value; }
+
+    void Other.ITappable.Tap()
+    {
+        Tap();
+        tappedSwitch?.Invoke();
+    }
 }

@@ -8,5 +8,11 @@ public sealed class StatelessTappableObject : KimoComponent, Other.ITappable
 
     event System.Action? Other.ITappable.Tapped { add => OnTapped += value; remove => OnTapped -= value; }
 
-    public void Tap() => OnTapped?.Invoke();
+    public void Tap() => OnTap();
+
+    /// <summary>When enabled, reacts to a tap and reports it.</summary>
+    public void OnTap()
+    {
+        if (Enabled) OnTapped?.Invoke();
+    }
 }

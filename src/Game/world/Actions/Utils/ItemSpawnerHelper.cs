@@ -11,19 +11,18 @@ public static class ItemSpawnerHelper
 {
     public const string NotAnItemWarning = "Spawned object is not an Item";
 
-    /// <summary>A unique, saved instance at (x, y, 0) with the target's rotation, attached to the target's container.</summary>
+    /// <summary>
+    /// A unique, saved instance at (x, y, 0) with the target's rotation, placed in the target's location (so it is drawn
+    /// and depth-sorted as any thing there) and attached to the target's container when it has one.
+    /// </summary>
     public static Item? SpawnItem(KimoPrefabReference reference, Transform target, Vector2 position)
     {
-        var template = reference.GetPrefab();
-        var instance = template is null ? null : Templates.Instantiate(template, target);
+        var instance = Instantiate(reference, target, new Vector3(position, 0f));
         if (instance is null)
         {
             Log.Warning(NotAnItemWarning);
             return null;
         }
-        instance.Transform.Position = new Vector3(position, 0f);
-        instance.Transform.Rotation = target.Rotation;
-        instance.ConfigureInstantiatedObject(reference.KimoPrefabGUID, InstantiatedType.Regular);
         if (instance.GetComponent<Item>() is not { } item)
         {
             Log.Warning(NotAnItemWarning);
@@ -31,6 +30,17 @@ public static class ItemSpawnerHelper
         }
         target.Entity.GetComponent<ComponentContainer>()?.AttachChild(item, false);
         return item;
+    }
+
+    /// <summary>The referenced template made in the target's scene at a place, with the target's rotation, made unique and saved; null without a template.</summary>
+    public static Entity? Instantiate(KimoPrefabReference reference, Transform target, Vector3 position)
+    {
+        if (reference.GetPrefab() is not { } template) return null;
+        var instance = LocationTemplates.Spawn(template, target.Entity.Scene, new Vector2(position.X, position.Y));
+        instance.Transform.Position = position;
+        instance.Transform.Rotation = target.Rotation;
+        instance.ConfigureInstantiatedObject(reference.KimoPrefabGUID, InstantiatedType.Regular);
+        return instance;
     }
 
     /// <summary>A point uniform over the area's world box (ends included), or the target's position without an area.</summary>
