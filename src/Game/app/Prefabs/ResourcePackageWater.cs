@@ -11,6 +11,8 @@ public sealed class ResourcePackageWater : Component
     public Template? PfxDragSplashing, PfxSplash, PfxSinkingBubbles, PfxSinkingBubblesSort;
     /// <summary>The clip that loops while something is dragged through the water; null without one.</summary>
     public string? DragSoundLoop;
+    /// <summary>The sounds of lifting things out of the water and dropping them in, by slot name under "Audio/Water"; null where none ships.</summary>
+    public string? PickUpFromWater, PickUpFromWaterBottom, DropInWaterHard, DropInWaterLight;
 
     /// <summary>Where the drag loop's clip ships.</summary>
     public const string DragSoundLoopClip = "Audio/Water/DragSoundLoop";
@@ -40,9 +42,15 @@ public sealed class ResourcePackageWater : Component
         package.PfxSinkingBubbles = Slot(nameof(PfxSinkingBubbles));
         package.PfxSinkingBubblesSort = Slot(nameof(PfxSinkingBubblesSort));
         package.DragSoundLoop = Engine.Audio.AudioClips.Exists(DragSoundLoopClip) ? DragSoundLoopClip : null;
+        package.PickUpFromWater = Sound(nameof(PickUpFromWater));
+        package.PickUpFromWaterBottom = Sound(nameof(PickUpFromWaterBottom));
+        package.DropInWaterHard = Sound(nameof(DropInWaterHard));
+        package.DropInWaterLight = Sound(nameof(DropInWaterLight));
         e.SetActive(true);
         return package;
     }
+
+    private static string? Sound(string slot) => Engine.Audio.AudioClips.Exists("Audio/Water/" + slot) ? "Audio/Water/" + slot : null;
 
     private static Template? Slot(string name)
     {

@@ -285,6 +285,6 @@ public static partial class StartScreenScene
         var spawner = owner.AddComponent<SeasonalStartScreenRotatorParticleSpawner>();
         spawner.particles = systems.ToArray();
         spawner.SetRotator(rotator);
-        if (data.spinSound.Length > 0) spawner.audioParams = new AudioParameters { Clip = data.spinSound, Volume = 0.6f };
+        if (data.spinSound.Length > 0) spawner.audioParams = new AudioParameters { AudioClipPath = data.spinSound, Volume = 0.6f };
     }
 }

@@ -1,0 +1,33 @@
+namespace Kimo.Audio;
+
+/// <summary>
+/// The one player of the interface's sound effects, over the facade: plays and keeps loops, and holds the clip
+/// references of the enabled buttons' effects so that their clips are loaded before the first press.
+/// </summary>
+public sealed class KimoAudioUIPlayer(IKimoAudio kimoAudio)
+{
+    public IKimoAudio KimoAudio => kimoAudio;
+
+    public PlaybackHandle? PlayEffect(KimoSoundEffect? effect, AudioPlaybackSettings? settings = null)
+    {
+        if (effect is null) return null;
+        return KimoSoundEffectPlayback.Play(effect, settings);
+    }
+
+    public LoopPlaybackHandle PrepareLoop(KimoSoundEffect effect) => kimoAudio.PrepareLoop(effect);
+
+    public void PlayLoop(LoopPlaybackHandle? handle) => kimoAudio.PlayLoop(handle);
+
+    public void AddButton(KimoAudioButton button)
+    {
+        foreach (var effect in button.GetSoundEffects()) kimoAudio.AudioReferenceLoader?.Add(effect);
+    }
+
+    public void RemoveButton(KimoAudioButton button)
+    {
+        foreach (var effect in button.GetSoundEffects()) kimoAudio.AudioReferenceLoader?.Remove(effect);
+    }
+
+    /// <summary>Drops every clip reference the loader holds (a scene was left).</summary>
+    public void ClearReferenceCount() => kimoAudio.AudioReferenceLoader?.RemoveAll();
+}
