@@ -28,6 +28,16 @@ public sealed class KimoAudioUIPlayer(IKimoAudio kimoAudio)
         foreach (var effect in button.GetSoundEffects()) kimoAudio.AudioReferenceLoader?.Remove(effect);
     }
 
+    /// <summary>
+    /// An interface sound by name through the running engine's interface player (the facade itself when the service
+    /// has none); nothing without an engine.
+    /// </summary>
+    public static PlaybackHandle? PlayShared(string effectName)
+    {
+        if (DI.TryGet(out IKimoAudioService service) && service?.KimoAudioUIPlayer is { } player) return player.PlayEffect(KimoAudioContent.GetEffect(effectName));
+        return KimoAudioExtensions.PlayShared(effectName);
+    }
+
     /// <summary>Drops every clip reference the loader holds (a scene was left).</summary>
     public void ClearReferenceCount() => kimoAudio.AudioReferenceLoader?.RemoveAll();
 }

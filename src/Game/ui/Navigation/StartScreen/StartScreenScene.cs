@@ -199,6 +199,8 @@ public static partial class StartScreenScene
         var colours = data.sparkles.Select(c => UiPalette.Parse(c, Color.White)).ToArray();
         if (colours.Length > 0) sparkles.StartColor = colours[0];
         if (colours.Length > 1) sparkles.StartColorAlt = colours[1];
+        if (data.resetSparklesSound.Length > 0)
+            sparkles.Entity.AddComponent<Kimo.Audio.ParticleAudio>().settings = Kimo.Audio.ParticleAudioSettings.Of(Kimo.Audio.ParticleAudioType.StartEmission, data.resetSparklesSound);
 
         if (data.snow is { } snow && snow.winterMonths.Contains(Engine.Timing.Clocks.Current.UtcNow.Month)) BuildSnow(scene, e, rotator, r, snow);
 
