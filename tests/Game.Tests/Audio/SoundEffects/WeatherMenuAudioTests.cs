@@ -54,4 +54,21 @@ public class WeatherMenuAudioTests
         menu.Open();
         Assert.Equal(4, played.Count);
     }
+
+    [Fact]
+    public void TheReferenceSetterGivesEveryInterfaceSoundBelowItThePlayerHiddenOnesToo()
+    {
+        using var rig = new KimoRig();
+        var root = new Entity("menu");
+        var hidden = new Entity("hidden");
+        hidden.Transform.SetParent(root.Transform, false);
+        hidden.SetActive(false);
+        var button = hidden.AddComponent<KimoAudioButton>();
+        var player = new KimoAudioUIPlayer(rig.Audio);
+        root.AddComponent<KimoAudioUIReferenceSetter>().uiPlayer = player;
+
+        rig.Frames(1);
+
+        Assert.Same(player, button.AudioPlayer);
+    }
 }
