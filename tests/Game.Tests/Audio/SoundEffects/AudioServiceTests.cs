@@ -109,7 +109,7 @@ public class AudioServiceTests
         var manager = new Entity("mixer").AddComponent<KimoAudioSceneMixerManager>();
         manager.audioSceneMixerSettings = new KimoAudioSceneMixerSettings
         {
-            SceneToMixerSnapshots = [new SceneToMixerSnapshot { SceneName = "A", SnapshotSettings = a }, new SceneToMixerSnapshot { SceneName = "B", SnapshotSettings = b }],
+            sceneToMixerSnapshots = [new SceneToMixerSnapshot { SceneName = "A", SnapshotSettings = a }, new SceneToMixerSnapshot { SceneName = "B", SnapshotSettings = b }],
         };
         manager.Initialize(rig.Audio);
         var sceneA = SceneManager.CreateScene("A");
@@ -138,7 +138,7 @@ public class AudioServiceTests
         var high = new AudioQualityIdentifier();
         high.SetIdentity("High");
         var manager = new Entity("mixer").AddComponent<KimoAudioSceneMixerManager>();
-        manager.audioSceneMixerSettings = new KimoAudioSceneMixerSettings { LowEndMixerQualityIdentifier = low, HighEndMixerQualityIdentifier = high };
+        manager.audioSceneMixerSettings = new KimoAudioSceneMixerSettings { lowEndMixerQualityIdentifier = low, highEndMixerQualityIdentifier = high };
         manager.Initialize(rig.Audio);
 
         manager.OnDeviceScoreSet(score);
@@ -175,7 +175,7 @@ public class AudioServiceTests
         var (world, music) = (Snapshot("MuteWorld", 50), Snapshot("Mute2dMusic", 40));
         Known(rig, world, music);
         var manager = new Entity("mixer").AddComponent<KimoAudioSceneMixerManager>();
-        manager.audioSceneMixerSettings = new KimoAudioSceneMixerSettings { MuteWorldSnapshotSettings = world, Mute2dMusicSnapshotSettings = music };
+        manager.audioSceneMixerSettings = new KimoAudioSceneMixerSettings { muteWorldSnapshotSettings = world, mute2dMusicSnapshotSettings = music };
         manager.Initialize(rig.Audio);
 
         manager.MuteWorldMixer();

@@ -21,19 +21,28 @@ public sealed class KimoAudioSceneMixerSettings : KimoAudioAsset
 {
     public const string File = "SceneMixer.json";
 
-    public SceneToMixerSnapshot[] SceneToMixerSnapshots { get; set; } = [];
-    public AudioMixerSnapshotSettings? DefaultSceneMixerSnapshotSettings { get; set; }
-    public AudioMixerSnapshotSettings? UiOverlaySnapshotSettings { get; set; }
-    public AudioMixerSnapshotSettings? MuteWorldSnapshotSettings { get; set; }
-    public AudioMixerSnapshotSettings? Mute2dMusicSnapshotSettings { get; set; }
-    public AudioMixerSnapshotSettings? IndoorWeatherMixerSnapshotSettings { get; set; }
-    public AudioMixerSnapshotSettings? OutdoorWeatherMixerSnapshotSettings { get; set; }
-    public AudioQualityIdentifier? HighEndMixerQualityIdentifier { get; set; }
-    public AudioQualityIdentifier? LowEndMixerQualityIdentifier { get; set; }
+    public SceneToMixerSnapshot[] sceneToMixerSnapshots = [];
+    public SceneToMixerSnapshot[] SceneToMixerSnapshots => sceneToMixerSnapshots;
+    public AudioMixerSnapshotSettings? defaultSceneMixerSnapshotSettings;
+    public AudioMixerSnapshotSettings? DefaultSceneMixerSnapshotSettings => defaultSceneMixerSnapshotSettings;
+    public AudioMixerSnapshotSettings? uiOverlaySnapshotSettings;
+    public AudioMixerSnapshotSettings? UiOverlaySnapshotSettings => uiOverlaySnapshotSettings;
+    public AudioMixerSnapshotSettings? muteWorldSnapshotSettings;
+    public AudioMixerSnapshotSettings? MuteWorldSnapshotSettings => muteWorldSnapshotSettings;
+    public AudioMixerSnapshotSettings? mute2dMusicSnapshotSettings;
+    public AudioMixerSnapshotSettings? Mute2dMusicSnapshotSettings => mute2dMusicSnapshotSettings;
+    public AudioMixerSnapshotSettings? indoorWeatherMixerSnapshotSettings;
+    public AudioMixerSnapshotSettings? IndoorWeatherMixerSnapshotSettings => indoorWeatherMixerSnapshotSettings;
+    public AudioMixerSnapshotSettings? outdoorWeatherMixerSnapshotSettings;
+    public AudioMixerSnapshotSettings? OutdoorWeatherMixerSnapshotSettings => outdoorWeatherMixerSnapshotSettings;
+    public AudioQualityIdentifier? highEndMixerQualityIdentifier;
+    public AudioQualityIdentifier? HighEndMixerQualityIdentifier => highEndMixerQualityIdentifier;
+    public AudioQualityIdentifier? lowEndMixerQualityIdentifier;
+    public AudioQualityIdentifier? LowEndMixerQualityIdentifier => lowEndMixerQualityIdentifier;
 
     /// <summary>The snapshot of the first entry for the scene (exact name), or none.</summary>
     public AudioMixerSnapshotSettings? GetAudioMixerSnapshotBySceneName(string sceneName) =>
-        Array.Find(SceneToMixerSnapshots, e => string.Equals(e.SceneName, sceneName, StringComparison.Ordinal))?.SnapshotSettings;
+        Array.Find(sceneToMixerSnapshots, e => string.Equals(e.SceneName, sceneName, StringComparison.Ordinal))?.SnapshotSettings;
 
     private sealed class FileData
     {
@@ -92,15 +101,15 @@ public sealed class KimoAudioSceneMixerSettings : KimoAudioAsset
             Problem($"no quality '{name}' in {KimoAudioContent.MixerGroupsFile}");
             return null;
         }
-        settings.SceneToMixerSnapshots = data.Scenes.Select(e => new SceneToMixerSnapshot { SceneName = e.Key, SnapshotSettings = Snapshot(e.Value) }).ToArray();
-        settings.DefaultSceneMixerSnapshotSettings = Snapshot(data.Default);
-        settings.UiOverlaySnapshotSettings = Snapshot(data.UiOverlay);
-        settings.MuteWorldSnapshotSettings = Snapshot(data.MuteWorld);
-        settings.Mute2dMusicSnapshotSettings = Snapshot(data.Mute2dMusic);
-        settings.IndoorWeatherMixerSnapshotSettings = Snapshot(data.IndoorWeather);
-        settings.OutdoorWeatherMixerSnapshotSettings = Snapshot(data.OutdoorWeather);
-        settings.HighEndMixerQualityIdentifier = Quality(data.HighEndQuality);
-        settings.LowEndMixerQualityIdentifier = Quality(data.LowEndQuality);
+        settings.sceneToMixerSnapshots = data.Scenes.Select(e => new SceneToMixerSnapshot { SceneName = e.Key, SnapshotSettings = Snapshot(e.Value) }).ToArray();
+        settings.defaultSceneMixerSnapshotSettings = Snapshot(data.Default);
+        settings.uiOverlaySnapshotSettings = Snapshot(data.UiOverlay);
+        settings.muteWorldSnapshotSettings = Snapshot(data.MuteWorld);
+        settings.mute2dMusicSnapshotSettings = Snapshot(data.Mute2dMusic);
+        settings.indoorWeatherMixerSnapshotSettings = Snapshot(data.IndoorWeather);
+        settings.outdoorWeatherMixerSnapshotSettings = Snapshot(data.OutdoorWeather);
+        settings.highEndMixerQualityIdentifier = Quality(data.HighEndQuality);
+        settings.lowEndMixerQualityIdentifier = Quality(data.LowEndQuality);
         return settings;
     }
 }
