@@ -6,7 +6,7 @@ namespace SoundGen;
 /// Every generated sound: its path under content/audio (without ".wav"), its length, and how it is made.
 /// Short, soft, bright sounds for small ears: no harsh highs, nothing sudden and loud.
 /// </summary>
-public static class Sounds
+public static partial class Sounds
 {
     /// <summary>A loop with <c>Crossfade</c> is made that much longer and its tail folded onto its start.</summary>
     public sealed record Recipe(string Path, double Seconds, Action<Synth> Make, double Peak = 0.8, bool Loop = false, double Crossfade = 0);

@@ -114,6 +114,15 @@ public static class AudioClips
         }
     }
 
+    /// <summary>
+    /// Makes a clip made in code (a generated tone, a test's silence) a sound of that name for this run, found as a
+    /// file's would be; it replaces a file of the same name.
+    /// </summary>
+    public static void Register(string name, AudioClip clip)
+    {
+        lock (Gate) Index()[Key(name)] = new Entry("", clip.Name) { Clip = clip };
+    }
+
     /// <summary>One user fewer; the last one unloads the samples. A clip that was not acquired is ignored.</summary>
     public static void Release(AudioClip? clip)
     {

@@ -51,15 +51,15 @@ public class MediaActionTests
     {
         using var s = new ActionStage();
         var radio = new Entity("Radio").AddComponent<ComponentContainer>();
-        var tappable = new TappableObject { LoopingOnSound = new PlayRandomClip { Parameters = new AudioParameters { Clip = "Old", Volume = 0.4f } } };
+        var tappable = new TappableObject { LoopingOnSound = new PlayRandomClip { Parameters = new AudioParameters { AudioClipPath = "Old", Volume = 0.4f } } };
         radio.MyComponents.Add(tappable);
         var update = ActionStage.Make<UpdateSoundLoopAction>("Update", a => a.objectWithSoundLoop = radio);
-        Frames(update.Run(new ActionContext { ["AudioParams"] = new AudioParams { Clip = "Song", Volume = -1f } }));
-        Assert.Equal(("Song", 0.4f), (tappable.LoopingOnSound.Parameters!.Clip, tappable.LoopingOnSound.Parameters.Volume));
-        Frames(update.Run(new ActionContext { ["IsAttaching"] = true, ["AudioParams"] = new AudioParams { Clip = "Jingle", Volume = 0.8f } }));
-        Assert.Equal(("Jingle", 0.8f), (tappable.LoopingOnSound.Parameters.Clip, tappable.LoopingOnSound.Parameters.Volume));
-        Frames(update.Run(new ActionContext { ["IsAttaching"] = false, ["AudioParams"] = new AudioParams { Clip = "Song" } }));
-        Assert.Null(tappable.LoopingOnSound.Parameters.Clip);
+        Frames(update.Run(new ActionContext { ["AudioParams"] = new AudioParams { AudioClipPath = "Song", Volume = -1f } }));
+        Assert.Equal(("Song", 0.4f), (tappable.LoopingOnSound.Parameters!.AudioClipPath, tappable.LoopingOnSound.Parameters.Volume));
+        Frames(update.Run(new ActionContext { ["IsAttaching"] = true, ["AudioParams"] = new AudioParams { AudioClipPath = "Jingle", Volume = 0.8f } }));
+        Assert.Equal(("Jingle", 0.8f), (tappable.LoopingOnSound.Parameters.AudioClipPath, tappable.LoopingOnSound.Parameters.Volume));
+        Frames(update.Run(new ActionContext { ["IsAttaching"] = false, ["AudioParams"] = new AudioParams { AudioClipPath = "Song" } }));
+        Assert.Null(tappable.LoopingOnSound.Parameters.AudioClipPath);
     }
 
     [Fact]

@@ -32,11 +32,28 @@ public class PlayroomSoundTests
         Assert.Equal(AudioMixerService.UIAudioGroup, audio.Audio.PlaybackStatistics!.PlaybackInfos.First(i => i.KimoSoundEffect!.Name == "UI/ButtonPress").MixerGroupName);
         Heard(AudioMixer.SampleRate);
 
-        audio.Played.Clear();
-        run.Drag(Grip(ToyKind.Teddy), Grip(ToyKind.Teddy) + new Vector2(1f, 0.5f));
-        Assert.Equal(["Audio/itemDrop"], audio.Played);
-        Assert.Equal(AudioMixerService.DefaultAudioGroup, audio.Audio.PlaybackStatistics!.PlaybackInfos[0].MixerGroupName);
-        Assert.True(Heard(AudioMixer.SampleRate / 4));
+        // The teddy is soft: lifted and let go, it sounds of plush through the room's audio manager.
+        var events = new List<AudioHelper.SoundEvents>();
+        var clips = new List<string>();
+        AudioHelper.EventSoundRequested += (_, e, material) =>
+        {
+            events.Add(e);
+            Assert.Equal((int)AudioHelper.AudioTypeEnum.Soft, material);
+        };
+        run.Run.Step(60); // past the quiet second after the load
+        var from = Grip(ToyKind.Teddy);
+        run.Device.Carry(run.Device.Frame + 1, 6, Screen(from), Screen(ThingCarry.FingerFor(from, from + new Vector2(1f, 0.5f))), ThingCarry.RestFrames);
+        bool heard = false;
+        for (int i = 0; i < 60; i++)
+        {
+            run.Run.Step();
+            heard |= Heard(AudioMixer.SampleRate / 60);
+            clips.AddRange(AudioParams.AllActiveParams.Select(p => p.AudioClipPath ?? "").Where(c => !clips.Contains(c)));
+        }
+        Assert.Equal([AudioHelper.SoundEvents.Pickup, AudioHelper.SoundEvents.DropDown], events);
+        Assert.Equal(["Audio/Sfx/Sfx_PickUpSoft"], clips); // a soft thing's drop is the same plush sound
+        Assert.Equal(AudioMixerService.DefaultAudioGroup, AudioManager.Instance!.Sources3D[0]!.OutputAudioMixerGroup?.Name);
+        Assert.True(heard);
         Assert.Empty(run.Run.Messages(LogLevel.Error));
     }
 }

@@ -163,15 +163,15 @@ public class CharacterReleaseTests
         toilet.Entity.Tag = "Toilet";
         var kid = s.Character(new Vector2(-12f, 1.2f));
         s.Stage.Run.Step();
-        var played = new List<string>();
-        CharacterSounds.Played += (clip, _) => played.Add(clip);
+        var played = new List<AudioHelper.SoundEvents>();
+        AudioHelper.EventSoundRequested += (_, e, _) => played.Add(e);
         kid.SitReact(toilet, react: true);
         Assert.Equal(CharacterExpression.Happy, kid.FaceAnimator!.CurrentExpression);
 
         kid.Touching(Touch);
 
         Assert.False(kid.SittingOnToilet);
-        Assert.Equal([CharacterSounds.CharacterPickUp], played);
+        Assert.Equal([AudioHelper.SoundEvents.Pickup], played);
         Assert.Equal(CharacterExpression.Neutral, kid.FaceAnimator.CurrentExpression);
     }
 }

@@ -84,6 +84,12 @@ public static partial class ContentKinds
         new("music track", Under(AudioClips.Folder + "/" + Kimo.Audio.Ambiences.KimoAmbienceContent.MusicTracksFolder + "/", ".json"), AmbienceAsset),
         new("audio mixer table", Exact(AudioClips.Folder + "/" + Kimo.Audio.KimoAudioContent.MixerGroupsFile), AudioAsset),
         new("audio engine settings", Exact(AudioClips.Folder + "/" + Kimo.Audio.KimoAudioContent.FacadeFile), AudioAsset),
+        new("audio scene mixer", Exact(AudioClips.Folder + "/" + Kimo.Audio.KimoAudioSceneMixerSettings.File), file =>
+        {
+            var problems = new List<string>();
+            Kimo.Audio.KimoAudioSceneMixerSettings.FromContent(problems);
+            file.Problems.AddRange(problems);
+        }),
         new("clothes part", Under("Clothes/", ".json"), ClothesPart),
         new("vector art", path => path.EndsWith(".svg", StringComparison.Ordinal), file => file.Problems.AddRange(ArtContentTests.Problems(file.ResourcePath))),
     ];

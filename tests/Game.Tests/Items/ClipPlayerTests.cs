@@ -8,21 +8,16 @@ using Xunit;
 
 namespace Game.Tests.Items;
 
-/// <summary>Clip players, loops and sync keys, played through a recording audio service on its own silent mixer.</summary>
+/// <summary>Clip players, loops and sync keys, played through the scene's audio manager on silent clips.</summary>
 [Collection("Engine")]
 public class ClipPlayerTests
 {
-    /// <summary>Effects of given clip lengths (seconds, silent) made for the test, and every play of the run's engine recorded.</summary>
-    private sealed class RecordingAudio
+    /// <summary>Clips of given lengths (seconds, silent) made for the test, and every sound the scene's audio manager starts.</summary>
+    private sealed class RecordingAudio(Dictionary<string, double> lengths)
     {
-        private readonly Game.Tests.Audio.EffectRecorder recorder = new();
+        private readonly Game.Tests.Audio.SceneSoundRecorder recorder = new(lengths);
 
-        public RecordingAudio(Dictionary<string, double> lengths)
-        {
-            foreach (var (name, seconds) in lengths) Game.Tests.Audio.EffectRecorder.Effect(name, seconds);
-        }
-
-        public List<string> Played => recorder.Names;
+        public List<string> Played => recorder.Played;
         public List<AudioVoice> Voices => recorder.Voices;
         public int PlayingCount => recorder.PlayingCount;
     }
@@ -136,9 +131,7 @@ public class ClipPlayerTests
         loop.Play();
 
         Assert.Equal(kept, loop.Parameters.Delay);
-        Assert.Empty(audio.Voices); // a loop waits out its delay before it sounds
-        run.Step((int)(kept * 60) + 3);
-        Assert.Single(audio.Voices);
+        Assert.True(audio.Voices[^1].IsScheduled); // a loop waits out its delay on the audio clock before it sounds
     }
 
     [Fact]

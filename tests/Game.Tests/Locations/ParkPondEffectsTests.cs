@@ -15,7 +15,7 @@ namespace Game.Tests.Locations;
 [Collection("Engine")]
 public class ParkPondEffectsTests
 {
-    private static Game.Tests.Audio.EffectRecorder Record() => new();
+    private static Game.Tests.Audio.SceneSoundRecorder Record() => new();
 
     private static List<Entity> Effects(string name) =>
         Entity.FindAll<Transform>().Where(t => t.Entity.Name == name && t.Entity.Scene == SceneManager.ActiveScene).Select(t => t.Entity).ToList();

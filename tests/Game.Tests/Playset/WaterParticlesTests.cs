@@ -27,7 +27,7 @@ public class WaterParticlesTests
     public void EachWaterEffectEmitsPlaysItsSoundAndOneShotsGoWithinTwoSeconds(string slot, bool oneShot)
     {
         using var run = new AppTestRun();
-        var audio = new Game.Tests.Audio.EffectRecorder();
+        var audio = new Game.Tests.Audio.SceneSoundRecorder();
         var template = Templates.Load(ResourcePackageWater.Folder + "/" + slot);
         Assert.NotNull(template);
         Assert.Empty(template!.Problems);

@@ -97,6 +97,8 @@ public sealed class Intro : Component, IUpdate
         if (android && IsLowEndMemory(memory)) IsLowEndDevice = true;
         // Too weak for point lights: the scene lighting uses its global light alone.
         SceneLighting.TooBadForPerObjectLighting = IsLowEndDevice;
+        // Only the important object sounds load on such a device.
+        AudioParams.IsLowEndDevice = IsLowEndDevice;
         // The engine has no texture mipmap limit or anti-aliasing level to report.
         Log.Info("IsLowEndDevice: " + IsLowEndDevice + " SystemInfo.systemMemorySize: " + memory
             + " QualitySettings.globalTextureMipmapLimit: " + 0 + " QualitySettings.antiAliasing: " + 0);

@@ -1,9 +1,9 @@
-using Engine;
+using Engine.Audio;
 using Engine.Core;
 
 /// <summary>
-/// Plays the sound bound to an event of an object. The sound banks are not part of the game yet, so an event
-/// is only announced to <see cref="EventSoundRequested"/> (which tests and the audio layer listen to).
+/// The sounds of an object's pick-up, put-down and tap: the object's own parameters for the event when it has
+/// them, else the default sound of what it is made of, in or out of water, from the scene's resource packages.
 /// </summary>
 public static class AudioHelper
 {
@@ -18,15 +18,109 @@ public static class AudioHelper
         Custom = 6,
     }
 
-    /// <summary>Raised for every event sound asked for: the object, the event and the object's audio type.</summary>
+    /// <summary>What a playset object is made of; the same numbers as the object's own material.</summary>
+    public enum AudioTypeEnum
+    {
+        Hard = 0,
+        Light = 1,
+        Wet = 2,
+        Soft = 3,
+        None = 4,
+        GlassLike = 5,
+    }
+
+    /// <summary>The default sounds' volume.</summary>
+    public const float DefaultEventVolume = 0.4f;
+    /// <summary>Seconds after a scene load in which no event sound plays: the load's own drops and landings stay quiet.</summary>
+    public const float QuietAfterLoad = 1f;
+
+    /// <summary>Raised for every event sound asked for: the object, the event and its material as a number.</summary>
     public static event Action<Transform, SoundEvents, int>? EventSoundRequested;
 
-    static AudioHelper() => RunReset.Register(() => EventSoundRequested = null);
+    static AudioHelper() => Engine.RunReset.Register(() => EventSoundRequested = null);
 
-    /// <summary>Plays the event's sound on the object; <paramref name="objectType"/> is the object's audio type (hard, light, wet, ...) as a number, since the world's objects sit above the audio layer.</summary>
-    /// <summary>Stops the event's sound playing on the object; nothing plays through the banks yet, so nothing stops.</summary>
-    public static void StopEventSound(Transform transform, SoundEvents soundEvent) { }
+    public static void PlayEventSound(Transform transform, SoundEvents soundEvent, int objectType = 0, bool startFlag = false, float delay = 0f) =>
+        PlayEventSound(transform, soundEvent, (AudioTypeEnum)objectType, startFlag, delay);
 
-    public static void PlayEventSound(Transform transform, SoundEvents soundEvent, int objectType, bool startFlag, float delay) =>
-        EventSoundRequested?.Invoke(transform, soundEvent, objectType);
+    /// <summary>
+    /// Plays the object's own sounds for the event; without one (and for anything but a tap) the default sound of
+    /// its material: nothing within a second of a scene load.
+    /// </summary>
+    public static void PlayEventSound(Transform transform, SoundEvents soundEvent, AudioTypeEnum objectTypeEnum, bool startFlag = false, float delay = 0f)
+    {
+        EventSoundRequested?.Invoke(transform, soundEvent, (int)objectTypeEnum);
+        if (transform is null || Engine.Timing.Time.TimeSinceSceneLoad < QuietAfterLoad) return;
+        bool played = false;
+        foreach (var ap in transform.Entity.GetComponents<AudioParams>())
+        {
+            if (ap.SoundEvent != soundEvent) continue;
+            if (ap.Loop && ap.IsPlaying || startFlag && !ap.Loop) continue;
+            ap.Delay = delay;
+            AudioManager.Play(ap);
+            played = true;
+        }
+        if (soundEvent == SoundEvents.Tap || played) return;
+        var state = transform.Entity.GetComponent<IEventSoundObject>();
+        if (DefaultClip(soundEvent, objectTypeEnum, state?.IsInWater() ?? false, state?.ShouldIFloat() ?? false, state?.IsCharacter ?? false) is not { } path) return;
+        if (AudioClips.Exists(path) && AudioClips.Find(path) is { } shared) StopClip(shared, transform);
+        var sound = AudioParams.Create(null, transform, DefaultEventVolume, path: path);
+        if (sound is null) return;
+        sound.Unload = false;
+        sound.Delay = delay;
+        sound.SoundEvent = soundEvent;
+        AudioManager.Play(sound);
+    }
+
+    /// <summary>The default sound's resource path for the event and material; none for no sound.</summary>
+    public static string? DefaultClip(SoundEvents soundEvent, AudioTypeEnum material, bool inWater, bool floats, bool isCharacter)
+    {
+        if (soundEvent == SoundEvents.DropDown && isCharacter && !inWater) return General()?.Sfx_CharacterDrop;
+        if (material == AudioTypeEnum.None || soundEvent is not (SoundEvents.Pickup or SoundEvents.DropDown)) return null;
+        if (inWater)
+        {
+            var water = ResourcePackageWater.Instance;
+            if (soundEvent == SoundEvents.Pickup) return floats ? water?.PickUpFromWater : water?.PickUpFromWaterBottom;
+            return material is AudioTypeEnum.Light or AudioTypeEnum.Soft ? water?.DropInWaterLight : water?.DropInWaterHard;
+        }
+        var general = General();
+        return material switch
+        {
+            AudioTypeEnum.Hard => general?.Sfx_PickUpHard,
+            AudioTypeEnum.Light => general?.Sfx_PickUpLight,
+            AudioTypeEnum.Wet => general?.Sfx_PickUpWet,
+            AudioTypeEnum.Soft => general?.Sfx_PickUpSoft,
+            AudioTypeEnum.GlassLike => soundEvent == SoundEvents.Pickup ? general?.Sfx_PickUpGlassLike : general?.Sfx_PutDownGlassLike,
+            _ => null,
+        };
+    }
+
+    private static ResourcePackageGeneral? General() => ResourcePackageGeneral.Exists ? ResourcePackageGeneral.Instance : null;
+
+    /// <summary>Stops every active sound of the event from the transform.</summary>
+    public static void StopEventSound(Transform transform, SoundEvents soundEvent)
+    {
+        foreach (var ap in AudioParams.AllActiveParams.ToList())
+            if (ap.Emitter == transform && ap.SoundEvent == soundEvent) AudioManager.Stop(ap);
+    }
+
+    /// <summary>Stops the clip playing from the transform.</summary>
+    public static void StopClip(AudioClip? clip, Transform? transform)
+    {
+        if (GetParametersForClip(clip, transform) is { } ap) AudioManager.Stop(ap);
+    }
+
+    /// <summary>The active parameters that play the clip from the transform; none without a transform.</summary>
+    public static AudioParams? GetParametersForClip(AudioClip? clip, Transform? transform)
+    {
+        if (transform is null || clip is null) return null;
+        return AudioParams.AllActiveParams.Find(p => p.HasClip && ReferenceEquals(p.Clip, clip) && p.Emitter == transform);
+    }
+}
+
+/// <summary>What the event sounds ask of the object they play for: a playset object answers.</summary>
+public interface IEventSoundObject
+{
+    bool IsInWater();
+    bool ShouldIFloat();
+    bool IsCharacter { get; }
 }

@@ -1,85 +1,133 @@
+using System.Audio;
+using Engine.Audio;
 using Engine.Core;
-using Engine.Scenes;
 using Engine.Settings;
-using Kimo.Audio;
 
 /// <summary>
-/// Plays the sounds of world objects as sound effects of the sound-effect engine: the effect named by the
-/// sound, at its level, after its delay, following its emitter. A loop effect is kept alive every frame until
-/// stopped. Without a registered engine nothing plays. A sound asked for again while the same effect still
-/// plays on the same emitter is dropped unless duplicates are allowed.
+/// The scene's sound player for the sounds of its objects: four unpositioned sources on its own object and fifteen
+/// positioned ones ("3D audio 1" to "3D audio 15") that are lent to an emitter while they play its sound. A sound is
+/// released when its clip has played, or when stopped; fades change a playing sound's volume over time.
+/// Every static entry point does nothing while the scene has no manager.
 /// </summary>
-public static class AudioManager
+public partial class AudioManager : Component, IUpdate, IApplicationEvents
 {
-    private static readonly List<AudioParams> playing = new();
-    private static readonly Dictionary<KimoSoundEffect, KimoSoundEffect> loopVariants = new();
+    public const int PositionedSourceCount = 15, UnpositionedSourceCount = 4;
+    public const float PositionedMinDistance = 4f, PositionedMaxDistance = 60f;
+    /// <summary>Priority from which a looping sound is lowered to <see cref="LoopPriority"/> on its later starts.</summary>
+    public const int DefaultPriority = 127, LoopPriority = 20;
+
+    /// <summary>The manager made last.</summary>
+    public static AudioManager? Instance { get; private set; }
+    /// <summary>The mute flag, copied from <see cref="Mute"/> when the manager is made.</summary>
+    public static bool MUTE;
+    /// <summary>Set when the application quits: from then on no sound is stopped.</summary>
+    public static bool ApplicationQuitting;
+
+    /// <summary>Raised with every sound a source starts (tests, the log trail).</summary>
+    public static event Action<AudioParams>? Started;
 
     static AudioManager() => Engine.RunReset.Register(() =>
     {
-        playing.Clear();
-        loopVariants.Clear();
+        Started = null;
+        Instance = null;
+        MUTE = false;
+        ApplicationQuitting = false;
     });
 
+    public bool Mute;
+    public AudioMixerGroup? defaultMixerGroup;
+    protected AudioSource[] sources = [];
+    protected AudioSource?[] sources3D = [];
+    private readonly Dictionary<AudioParams, Engine.Routines.Routine> fades = new();
+    protected ILoadingManager? loadingManager;
+
+    public IReadOnlyList<AudioSource> Sources => sources;
+    /// <summary>The positioned pool; an entry whose emitter was destroyed while it played stays empty.</summary>
+    public IReadOnlyList<AudioSource?> Sources3D => sources3D;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        MUTE = Mute;
+        defaultMixerGroup = DI.TryGet(out IAudioMixerService mixer) && mixer is not null ? mixer.DefaultGroup : null;
+        sources = Entity.GetComponents<AudioSource>().ToArray();
+        if (sources.Length == 0)
+        {
+            sources = new AudioSource[UnpositionedSourceCount];
+            for (int i = 0; i < sources.Length; i++) sources[i] = Entity.AddComponent<AudioSource>();
+        }
+        Add3DSources();
+        loadingManager = DI.TryGet(out ILoadingManager loading) ? loading : null;
+    }
+
+    protected override void OnDestroy()
+    {
+        AudioParams.AllActiveParams.Clear();
+        if (!ReferenceEquals(Instance, this)) return;
+        Instance = null;
+        MUTE = false;
+    }
+
+    private void Add3DSources()
+    {
+        sources3D = new AudioSource?[PositionedSourceCount];
+        for (int i = 0; i < PositionedSourceCount; i++)
+        {
+            var child = new Entity("3D audio " + (i + 1));
+            child.Transform.SetParent(Transform, false);
+            var source = child.AddComponent<AudioSource>();
+            source.RolloffMode = AudioRolloffMode.Linear;
+            source.MinDistance = PositionedMinDistance;
+            source.MaxDistance = PositionedMaxDistance;
+            source.PlayOnAwake = false;
+            sources3D[i] = source;
+        }
+    }
+
+    /// <summary>Every frame the positioned sources are put at depth 0, where the listener measures the room from.</summary>
+    public virtual void Update()
+    {
+        foreach (var s in sources3D)
+        {
+            if (!s.Alive()) continue;
+            var p = s!.Transform.Position;
+            if (p.Z != 0f) s.Transform.Position = p with { Z = 0f };
+        }
+    }
+
+    /// <summary>Plays the parameters unless the manager is muted (and the mute is not ignored).</summary>
     public static void Play(AudioParams? ap, bool allowDuplicates = false, bool ignoreMute = false)
     {
-        if (ap?.Clip is null || !DI.TryGet(out IKimoAudio audio) || audio is null) return;
-        playing.RemoveAll(p => !p.IsPlaying);
-        if (!allowDuplicates && playing.Exists(p => p != ap && p.Clip == ap.Clip && p.Emitter == ap.Emitter)) return;
-        if (ap.Handle is not null) Stop(ap);
-        var effect = KimoAudioContent.GetEffect(ap.Clip);
-        if (effect is null) return;
-        if (effect.IsLoop || ap.Loop)
-        {
-            var loop = audio.PrepareLoop(LoopOf(effect));
-            Configure(loop.PlaybackSettings, ap);
-            ap.Handle = loop;
-            SoundLoopKeeper.Keep(audio, loop, Math.Max(0f, ap.Delay));
-        }
-        else
-        {
-            var settings = new AudioPlaybackSettings();
-            Configure(settings, ap);
-            if (ap.Delay > 0f) settings.Delay = ap.Delay;
-            ap.Handle = audio.PlayEffect(effect, settings);
-        }
-        if (ap.Handle is not null && !playing.Contains(ap)) playing.Add(ap);
+        if (Instance is not { } manager || ap is null || MUTE && !ignoreMute) return;
+        manager.PlayAndForget(ap, allowDuplicates);
     }
 
-    // A sound authored to loop whose effect plays once loops through a looping copy of the effect.
-    private static KimoSoundEffect LoopOf(KimoSoundEffect effect)
+    /// <summary>Plays a clip with every default, heard from the main camera.</summary>
+    public static void Play(AudioClip? clip)
     {
-        if (effect.IsLoop) return effect;
-        if (!loopVariants.TryGetValue(effect, out var loop)) loopVariants[effect] = loop = effect.AsLoop();
-        return loop;
-    }
-
-    private static void Configure(AudioPlaybackSettings settings, AudioParams ap)
-    {
-        settings.VolumeMultiplier = float.IsFinite(ap.Volume) ? Math.Max(0f, ap.Volume) : 1f;
-        if (ap.Pitch != 1f && float.IsFinite(ap.Pitch) && ap.Pitch > 0f)
-        {
-            settings.PitchMode = PitchOverrideMode.Override;
-            settings.PitchValue = ap.Pitch;
-        }
-        if (ap.Emitter is { } emitter)
-        {
-            settings.PositionMode = AudioSourcePositionMode.Transform;
-            settings.FollowTransform = emitter;
-        }
+        if (Instance is null || MUTE) return;
+        Play(AudioParams.Create(clip), false);
     }
 
     public static void Stop(AudioParams? ap)
     {
-        if (ap?.Handle is not { } handle) return;
-        if (handle is LoopPlaybackHandle loop) SoundLoopKeeper.Release(loop);
-        if (DI.TryGet(out IKimoAudio audio) && audio is not null) audio.StopEffect(handle);
-        playing.Remove(ap);
+        if (ap is null) return;
+        Instance?.StopSound(ap);
     }
 
-    /// <summary>Stops every sound that plays at the transform or below it.</summary>
-    public static void StopAllBelow(Engine.Core.Transform root)
+    public static void Stop(AudioSource? source)
     {
-        foreach (var ap in playing.ToList())
+        if (source is null) return;
+        Instance?.StopSound(source);
+    }
+
+    public static void FadeClipToVolume(AudioParams? ap, float volume = 0f, float duration = 1f, bool stop = false) =>
+        Instance?.FadeClip(ap, volume, duration, stop);
+
+    /// <summary>Stops every sound that plays at the transform or below it.</summary>
+    public static void StopAllBelow(Transform root)
+    {
+        foreach (var ap in AudioParams.AllActiveParams.ToList())
             for (var t = ap.Emitter; t is not null; t = t.Parent)
                 if (t == root)
                 {
@@ -88,46 +136,14 @@ public static class AudioManager
                 }
     }
 
-    /// <summary>Whether the sound's play sounds now (or waits for its delay); a kept loop counts while it is kept.</summary>
-    public static bool IsPlaying(AudioParams ap)
-    {
-        if (ap.Handle is not { } handle || !DI.TryGet(out IKimoAudio audio) || audio is null) return false;
-        return audio.IsPlaying(handle) || handle is LoopPlaybackHandle loop && SoundLoopKeeper.IsKept(loop);
-    }
+    /// <summary>Whether the parameters' source plays them now (or waits for the delay).</summary>
+    public static bool IsPlaying(AudioParams ap) => ap.IsPlaying;
 
-    /// <summary>The voice that plays a handle, while one does.</summary>
-    public static AudioSourceController? VoiceOf(PlaybackHandle? handle) =>
-        handle is not null && DI.TryGet(out IKimoAudio audio) && audio is KimoAudio facade ? facade.GetAudioSourceController(handle) : null;
+    /// <summary>False only when "music_enabled" is stored as 0.</summary>
+    public static bool AllowedToPlayMusic() => AudioMixerService.IsMusicAllowed(SettingsStore.Current);
 
-    /// <summary>False when "music_enabled" is stored as 0; on by default.</summary>
-    public static bool AllowedToPlayMusic() => System.Audio.AudioMixerService.IsMusicAllowed(SettingsStore.Current);
-}
+    public void OnApplicationQuit() => ApplicationQuitting = true;
 
-/// <summary>Keeps the loops the audio manager started alive: calls the engine's <see cref="IKimoAudio.PlayLoop"/> for each of them every frame.</summary>
-public sealed class SoundLoopKeeper : Component, IUpdate
-{
-    private static SoundLoopKeeper? instance;
-    private readonly List<(IKimoAudio Audio, LoopPlaybackHandle Handle, float From)> loops = new();
-
-    static SoundLoopKeeper() => Engine.RunReset.Register(() => instance = null);
-
-    /// <summary>Keeps the loop alive from <paramref name="delay"/> seconds of game time on.</summary>
-    public static void Keep(IKimoAudio audio, LoopPlaybackHandle handle, float delay = 0f)
-    {
-        if (instance is null || instance.IsDestroyed) instance = new Entity(nameof(SoundLoopKeeper), SceneManager.KeptScene).AddComponent<SoundLoopKeeper>();
-        float from = Engine.Timing.Time.TimeSinceStart + delay;
-        instance.loops.Add((audio, handle, from));
-        if (delay <= 0f) audio.PlayLoop(handle); // sounding from this frame, not the next
-    }
-
-    public static void Release(LoopPlaybackHandle handle) => instance?.loops.RemoveAll(l => ReferenceEquals(l.Handle, handle));
-
-    public static bool IsKept(LoopPlaybackHandle handle) => instance?.loops.Exists(l => ReferenceEquals(l.Handle, handle)) ?? false;
-
-    public void Update()
-    {
-        float now = Engine.Timing.Time.TimeSinceStart;
-        foreach (var (audio, handle, from) in loops.ToArray())
-            if (now >= from) audio.PlayLoop(handle);
-    }
+    /// <summary>The volume every fade is scaled by; 1 here.</summary>
+    public virtual float GetTargetEnvironmentVolume() => 1f;
 }

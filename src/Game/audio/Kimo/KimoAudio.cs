@@ -92,6 +92,16 @@ public sealed partial class KimoAudio : Component, IKimoAudio, IUpdate
         kimoAudioMixer.Initialize(qualityManager);
     }
 
+    /// <summary>Makes the pool's first voices at once (up to its size), so that the first sounds of a scene find them ready.</summary>
+    public void PrewarmVoices()
+    {
+        if (audioSourcePool is null || audioSourcePool.CountAll > 0) return;
+        int count = Math.Min(audioSourcePoolSize, Math.Max(1, audioSourceMaxPoolCapacity));
+        var made = new List<AudioSourceController>();
+        for (int i = 0; i < count; i++) made.Add(audioSourcePool!.Get());
+        foreach (var voice in made) audioSourcePool!.Release(voice);
+    }
+
     public void SetAudioListener(Transform audioListener)
     {
         AudioListener = new DefaultAudioListener(audioListener);

@@ -30,28 +30,16 @@ public static class KimoAudioInitializer
         audio.enableAudioFilters = settings.EnableAudioFilters;
         audio.continuousReverbEvaluation = settings.ContinuousReverbEvaluation;
         audio.kimoAudioMixer.MixerGroups = KimoAudioContent.MixerGroups;
+        entity.AddComponent<KimoAudioSceneMixerManager>().audioSceneMixerSettings = KimoAudioSceneMixerSettings.FromContent();
         entity.SetActive(true);
         // A facade set to wait for the owner is initialised here, so that the game always has a working one.
         if (audio.AudioReferenceLoader is null) audio.Initialize(audio.enableAudioFilters, audio.recordPlaybackStatistics);
-        audio.EnableKimoAudioBeats = true;
+        audio.PrewarmVoices();
         DI.Register<IKimoAudio>(audio);
-        DI.Register<IKimoAudioService>(new KimoAudioService(audio));
-        DI.Register<System.Audio.IAudioService>(new KimoAudioEffectService(audio));
+        var service = new KimoAudioService();
+        service.Initialize(audio);
+        DI.Register<IKimoAudioService>(service);
+        DI.Register<System.Audio.IAudioService>(new AudioService(audio));
         return audio;
     }
-}
-
-/// <summary>The engine as the rest of the game asks for it.</summary>
-public sealed class KimoAudioService(KimoAudio audio) : IKimoAudioService
-{
-    public IKimoAudioBeats KimoAudioBeats
-    {
-        get
-        {
-            if (audio.KimoAudioBeats is null) audio.EnableKimoAudioBeats = true;
-            return audio.KimoAudioBeats!;
-        }
-    }
-
-    public IKimoAudio? KimoAudio => audio;
 }

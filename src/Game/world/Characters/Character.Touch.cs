@@ -40,7 +40,7 @@ public partial class Character
             return;
         }
         if (ParentCC is not null) DetachFromParent(false);
-        CharacterSounds.Play(CharacterSounds.CharacterPickUp, Transform);
+        AudioHelper.PlayEventSound(Transform, AudioHelper.SoundEvents.Pickup, (int)WaterPart.AudioType);
         ResetStates();
     }
 

@@ -52,9 +52,9 @@ public static class CharacterSounds
     public static AudioParams? PlayLoop(string clip, Transform? at, float volume)
     {
         Played?.Invoke(clip, 1f);
-        var sound = new AudioParams { Clip = clip, Emitter = at, Volume = volume, Loop = true };
+        var sound = AudioParams.Create(null, at, volume, loop: true, path: clip);
         AudioManager.Play(sound, allowDuplicates: true);
-        return sound.Handle is null ? null : sound;
+        return sound?.Source is null ? null : sound;
     }
 
     /// <summary>Raised with the clip of every looping sound asked to stop.</summary>

@@ -30,7 +30,7 @@ public class PlayRandomClip : KimoComponent
             }
             int index = clipIndex >= 0 ? clipIndex : GameRandom.Range(0, AudioClips.Count);
             currentAudioClipIndex = index;
-            Parameters.Clip = AudioClips[index];
+            Parameters.AudioClipPath = AudioClips[index];
         }
         AudioParams = AudioParams.Create(MyTransform, Parameters);
         if (AudioParams is null) return;

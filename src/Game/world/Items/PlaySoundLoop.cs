@@ -24,8 +24,8 @@ public class PlaySoundLoop : KimoComponent
     {
         if (!Enabled) return;
         base.Awake(owner);
-        if (AudioClips.Length > 0) Parameters.Clip = AudioClips[GameRandom.Range(0, AudioClips.Length)];
-        else if (AudioClip is not null) Parameters.Clip = AudioClip;
+        if (AudioClips.Length > 0) Parameters.AudioClipPath = AudioClips[GameRandom.Range(0, AudioClips.Length)];
+        else if (AudioClip is not null) Parameters.AudioClipPath = AudioClip;
         Parameters.Loop = true;
         IsPlaying = false;
     }
@@ -43,7 +43,7 @@ public class PlaySoundLoop : KimoComponent
             Log.Warning("AudioParams.Clip == null");
             return;
         }
-        AudioParams.AudioFilters = audioFilters;
+        AudioParams.AudioFilters = audioFilters as Engine.Core.Entity;
         AudioManager.Play(AudioParams);
         Sync.OnAudioStart(AudioParams);
         IsPlaying = true;

@@ -63,8 +63,8 @@ public sealed class ToyDrag : Component, ILocationPlaced
         subscribed = false;
     }
 
-    // Every toy let go by the finger sounds its drop, as the room has always done.
-    private void Dropped(ITouch touch, bool inside) => Kimo.Audio.KimoAudioExtensions.PlayShared("Audio/itemDrop");
+    // A let-go toy sounds its drop where it lands, by what it is made of (the landing plays the event sound).
+    private void Dropped(ITouch touch, bool inside) { }
 
     // A touch taken away (the scene is left, the app paused) is no drop: the toy goes back where it was picked up.
     private void Cancel(ITouch touch, bool inside)

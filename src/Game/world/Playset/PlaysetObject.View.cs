@@ -149,6 +149,9 @@ public partial class PlaysetObject
     public virtual void OnPick(ITouch touch, bool insideTouchArea)
     {
         Touched = true;
+        // Items and characters sound their own pick-up when the touch becomes theirs; a plain object does here.
+        if (this is not Item and not Character && Drag is { Enabled: true } && !IsInWater())
+            AudioHelper.PlayEventSound(Transform, AudioHelper.SoundEvents.Pickup, (int)WaterPart.AudioType);
         View!.OnPick(touch);
     }
 

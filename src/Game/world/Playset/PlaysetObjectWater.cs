@@ -10,6 +10,7 @@ using Game.Foundation.InputSystem;
 /// in it, its water line, its bobbing and tilt, the ripples and trail of a finger dragging it through, and
 /// leaving the water when it is pulled out.
 /// </summary>
+[Serializable]
 public partial class PlaysetObjectWater
 {
     /// <summary>Horizontal touch speed (pixels a frame) from which dragging splashes.</summary>
@@ -302,7 +303,7 @@ public partial class PlaysetObjectWater
     {
         if (!IsInWater || CurWaterAudio is not null || owner is null) return;
         if (ResourcePackageWater.Instance?.DragSoundLoop is not { Length: > 0 } clip) return;
-        CurWaterAudio = new AudioParams { Clip = clip, Loop = true, Emitter = owner.Transform };
+        CurWaterAudio = AudioParams.Create(null, owner.Transform, loop: true, path: clip);
         AudioManager.Play(CurWaterAudio);
     }
 

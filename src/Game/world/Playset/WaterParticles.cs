@@ -86,5 +86,5 @@ public sealed class WaterParticles : Component
     }
 
     private void PlaySound() =>
-        AudioManager.Play(new AudioParams { Clip = Sound, Volume = Volume, Emitter = Transform }, allowDuplicates: true);
+        AudioManager.Play(AudioParams.Create(null, Transform, Volume, path: Sound), allowDuplicates: true);
 }

@@ -15,10 +15,10 @@ public static class SidewalkSounds
     /// <summary>Raised with the clip of every sound the strip asks for.</summary>
     public static event Action<string>? Played;
 
-    public static AudioParams Play(string clip, Transform? at, bool allowDuplicates, bool loop = false)
+    public static AudioParams? Play(string clip, Transform? at, bool allowDuplicates, bool loop = false)
     {
         Played?.Invoke(clip);
-        var sound = new AudioParams { Clip = clip, Emitter = at, Loop = loop };
+        var sound = AudioParams.Create(null, at, loop: loop, path: clip);
         AudioManager.Play(sound, allowDuplicates);
         return sound;
     }
@@ -34,7 +34,7 @@ public static class SidewalkWalkSounds
     public static void Start(Transform at, string clip)
     {
         Stop(at);
-        loops[at] = SidewalkSounds.Play(clip, at, allowDuplicates: true, loop: true);
+        if (SidewalkSounds.Play(clip, at, allowDuplicates: true, loop: true) is { } sound) loops[at] = sound;
     }
 
     public static void Stop(Transform at)
@@ -42,5 +42,5 @@ public static class SidewalkWalkSounds
         if (loops.Remove(at, out var sound)) AudioManager.Stop(sound);
     }
 
-    public static bool IsLooping(Transform at, string clip) => loops.TryGetValue(at, out var s) && s.Clip == clip;
+    public static bool IsLooping(Transform at, string clip) => loops.TryGetValue(at, out var s) && s.AudioClipPath == clip;
 }

@@ -81,7 +81,7 @@ public class KimoButton : KimoView, IKimoResponder
     {
         if (hasClicked) return;
         hasClicked = true;
-        Kimo.Audio.KimoAudioExtensions.PlayShared("Audio/UI/ButtonPress");
+        Kimo.Audio.KimoAudioUIPlayer.PlayShared("Audio/UI/ButtonPress");
         if (_normalScale == Vector2.Zero)
         {
             var s = GetScaleTransform().LocalScale;

@@ -53,6 +53,8 @@ public sealed class StartScreenLayout
         public SpinBurstData[] spinBursts = [];
         /// <summary>The sound of a spin burst.</summary>
         public string spinSound = "";
+        /// <summary>The sound effect of the sparkles of a world reset, as they start.</summary>
+        public string resetSparklesSound = "";
         /// <summary>The weather intro decoration beside the globe, shown while the weather intro event runs.</summary>
         public string weatherArt = "";
         public float[] weatherAt = [0, 0];

@@ -38,9 +38,13 @@ public static partial class StartScreenScene
 
     /// <summary>A button inside a panel, at a place relative to the panel's centre.</summary>
     private static KimoButton ChildButton(Scene scene, KimoView panel, string name, Vector2 size, Vector2 at, UiPalette.ButtonStyle style, IKimoButtonListener listener,
-        string text, float textSize, out TextRenderer label)
+        string text, float textSize, out TextRenderer label) =>
+        ChildButton<KimoButton>(scene, panel, name, size, at, style, listener, text, textSize, out label);
+
+    private static T ChildButton<T>(Scene scene, KimoView panel, string name, Vector2 size, Vector2 at, UiPalette.ButtonStyle style, IKimoButtonListener listener,
+        string text, float textSize, out TextRenderer label) where T : KimoButton, new()
     {
-        var button = KimoViewFactory.Create<KimoButton>(name, size, KimoView.TextAnchor.MiddleCenter, at, new Vector3(at, -0.02f), panel.Transform, scene, b =>
+        var button = KimoViewFactory.Create<T>(name, size, KimoView.TextAnchor.MiddleCenter, at, new Vector3(at, -0.02f), panel.Transform, scene, b =>
         {
             b._pressedScaleModifier = new Vector2(1.1f, 1.1f);
             var bg = b.Entity.AddComponent<KimoViewBackground>();
@@ -90,6 +94,9 @@ public static partial class StartScreenScene
         return owner;
     }
 
+    /// <summary>How long the reset's confirm button is held.</summary>
+    public const float ResetHoldSeconds = 1.2f;
+
     public static ResetPopupView BuildResetPopup(Scene scene, L.PopupData data, UiPalette palette)
     {
         var root = new Entity("ResetPopup", scene);
@@ -105,8 +112,10 @@ public static partial class StartScreenScene
         view.messageText.WrapWidth = size.X - 1f;
         var buttonSize = L.V(data.buttonSize, new Vector2(2.8f, 0.95f));
         float y = -size.Y / 2f + 0.4f + buttonSize.Y / 2f;
-        ChildButton(scene, panel, "ResetConfirm", buttonSize, new Vector2(buttonSize.X / 2f + 0.25f, y), palette.Button("danger"),
-            new Relay(view.OnConfirm), "", data.messageSize * 1.1f, out var confirmLabel);
+        // Wiping every room is held, not tapped: the bar fills across the button and the reset comes when it is full.
+        var confirm = ChildButton<HoldToConfirmButton>(scene, panel, "ResetConfirm", buttonSize, new Vector2(buttonSize.X / 2f + 0.25f, y), palette.Button("danger"),
+            new Relay(() => { }), "", data.messageSize * 1.1f, out var confirmLabel);
+        HoldToConfirmButton.MakeHold(confirm, buttonSize, new Color(1f, 1f, 1f, 0.45f), ResetHoldSeconds).pressCompleted += view.OnConfirm;
         view.buttonLabel = confirmLabel;
         ChildButton(scene, panel, "ResetCancel", buttonSize, new Vector2(-buttonSize.X / 2f - 0.25f, y), palette.Button("soft"),
             new Relay(view.OnCancel), Locale.GetLocalizedString("popup_cancel", "Cancel"), data.messageSize * 1.1f, out var cancelLabel);

@@ -222,6 +222,8 @@ public static partial class StartScreenScene
         var colours = data.sparkles.Select(c => UiPalette.Parse(c, Color.White)).ToArray();
         if (colours.Length > 0) sparkles.StartColor = colours[0];
         if (colours.Length > 1) sparkles.StartColorAlt = colours[1];
+        if (data.resetSparklesSound.Length > 0)
+            sparkles.Entity.AddComponent<Kimo.Audio.ParticleAudio>().settings = Kimo.Audio.ParticleAudioSettings.Of(Kimo.Audio.ParticleAudioType.StartEmission, data.resetSparklesSound);
 
         if (data.snow is { } snow && snow.winterMonths.Contains(Engine.Timing.Clocks.Current.UtcNow.Month)) BuildSnow(scene, e, rotator, r, snow);
 
@@ -308,7 +310,7 @@ public static partial class StartScreenScene
         var spawner = owner.AddComponent<SeasonalStartScreenRotatorParticleSpawner>();
         spawner.particles = systems.ToArray();
         spawner.SetRotator(rotator);
-        if (data.spinSound.Length > 0) spawner.audioParams = new AudioParameters { Clip = data.spinSound, Volume = 0.6f };
+        if (data.spinSound.Length > 0) spawner.audioParams = new AudioParameters { AudioClipPath = data.spinSound, Volume = 0.6f };
         if (data.seasonalParticles.Length == 0) return;
         // In a season switched on remotely, its own particles join the spin.
         var loader = owner.AddComponent<SeasonalParticlesResourceLoader>();

@@ -65,7 +65,7 @@ public sealed class UpdateSoundLoopAction : Action
         bool attaching = !context.TryGetValue(ActionContextKeys.IsAttaching, out var flag) || (bool)flag!;
         if (attaching && context.TryGetValue(audioParamsKey, out var value) && value is AudioParams parameters)
         {
-            clip = parameters.Clip;
+            clip = parameters.AudioClipPath;
             volume = parameters.Volume;
         }
         if (objectWithSoundLoop.Alive() && ActionUtils.GetKimoComponent<TappableObject>(objectWithSoundLoop!) is { LoopingOnSound: { } loop })
@@ -74,10 +74,15 @@ public sealed class UpdateSoundLoopAction : Action
             loop.Parameters ??= new AudioParameters();
             if (clip is not null)
             {
-                loop.Parameters.Clip = clip;
+                loop.Parameters.AudioClipPath = clip;
+                loop.Parameters.Clip = null;
                 if (volume >= 0f) loop.Parameters.Volume = volume;
             }
-            else loop.Parameters.Clip = null;
+            else
+            {
+                loop.Parameters.AudioClipPath = null;
+                loop.Parameters.Clip = null;
+            }
         }
         yield break;
     }

@@ -1,0 +1,67 @@
+using Engine.Core;
+
+namespace Engine.Audio;
+
+/// <summary>
+/// A mixer voice on an object: the clip, volume, pitch, roll-off, priority and output group of one sound,
+/// placed where the object is. The voice takes the object's position every frame and when it starts; a
+/// disabled or destroyed source stops its voice.
+/// </summary>
+public sealed class AudioSource : Component, ILateUpdate
+{
+    private AudioVoice? voice;
+
+    /// <summary>The mixer voice, made on first use on the run's mixer.</summary>
+    public AudioVoice Voice => voice ??= AudioSystem.Mixer.CreateVoice();
+
+    public AudioClip? Clip { get => Voice.Clip; set => Voice.Clip = value; }
+    public float Volume { get => Voice.Volume; set => Voice.Volume = value; }
+    public float Pitch { get => Voice.Pitch; set => Voice.Pitch = value; }
+    public float PanStereo { get => Voice.Pan; set => Voice.Pan = value; }
+    public bool Loop { get => Voice.Loop; set => Voice.Loop = value; }
+    public bool Mute { get => Voice.Mute; set => Voice.Mute = value; }
+    public float SpatialBlend { get => Voice.SpatialBlend; set => Voice.SpatialBlend = value; }
+    public float MinDistance { get => Voice.MinDistance; set => Voice.MinDistance = value; }
+    public float MaxDistance { get => Voice.MaxDistance; set => Voice.MaxDistance = value; }
+    public AudioRolloffMode RolloffMode { get => Voice.RolloffMode; set => Voice.RolloffMode = value; }
+    public float DopplerLevel { get => Voice.DopplerLevel; set => Voice.DopplerLevel = value; }
+    public float Spread { get => Voice.Spread; set => Voice.Spread = value; }
+    public AudioMixerGroup? OutputAudioMixerGroup { get => Voice.Output; set => Voice.Output = value; }
+    /// <summary>Kept as set (0 to 256); the mixer's own ranking reads the same number.</summary>
+    public int Priority { get => Voice.Priority; set => Voice.Priority = value; }
+    /// <summary>Whether it starts by itself when enabled; pooled sources keep it off.</summary>
+    public bool PlayOnAwake { get; set; }
+    public double Time { get => Voice.Time; set => Voice.Time = value; }
+    public bool IsPlaying => voice?.IsPlaying ?? false;
+
+    public void Play()
+    {
+        Place();
+        Voice.Play();
+    }
+
+    /// <summary>Starts after <paramref name="seconds"/> on the audio clock.</summary>
+    public void PlayDelayed(float seconds)
+    {
+        Place();
+        Voice.PlayScheduled(AudioSystem.Mixer.DspTime + Math.Max(0f, float.IsFinite(seconds) ? seconds : 0f));
+    }
+
+    public void Stop() => voice?.Stop();
+
+    protected internal override void OnEnable()
+    {
+        if (PlayOnAwake && Clip is not null) Play();
+    }
+
+    protected internal override void OnDisable() => voice?.Stop();
+
+    protected internal override void OnDestroy() => voice?.Stop();
+
+    public void LateUpdate()
+    {
+        if (voice is { IsPlaying: true }) Place();
+    }
+
+    private void Place() => Voice.Position = Transform.Position;
+}

@@ -1,0 +1,69 @@
+using System.Collections;
+using Engine.Audio;
+using Engine.Core;
+
+public partial class AudioManager
+{
+    /// <summary>
+    /// Ends the sound: its source goes back under the manager (one under an inactive emitter stays there), loses
+    /// its filters, stops and forgets the clip (unloading it when asked); temporary parameters go. Ignored during a
+    /// scene load and after quitting: the scene's objects are about to go anyway.
+    /// </summary>
+    public void StopSound(AudioParams ap)
+    {
+        if (ap.Source is not { } source || !source.Alive() || ApplicationQuitting || loadingManager is { IsLoading: true }) return;
+        if (source.Transform.Parent is { } parent && parent.Entity.ActiveInHierarchy && ap.Emitter.Alive())
+            source.Transform.SetParent(Transform, false);
+        if (!ReferenceEquals(source.Entity, Entity)) ClearAudioFiltersFromSource(source.Entity);
+        source.Stop();
+        if (ap.Unload && source.Clip is { } clip) AudioClips.Release(clip);
+        source.Clip = null;
+        ap.Source = null;
+        AudioParams.AllActiveParams.Remove(ap);
+        if (ap.Temp && ap.Entity is not null) Destroy(ap);
+    }
+
+    /// <summary>Stops the first active sound that plays on the source.</summary>
+    public void StopSound(AudioSource source)
+    {
+        var ap = AudioParams.AllActiveParams.Find(p => ReferenceEquals(p.Source, source));
+        if (ap is not null) StopSound(ap);
+    }
+
+    /// <summary>Moves the sound's volume to the target over the duration, replacing a fade already running on it.</summary>
+    public void FadeClip(AudioParams? ap, float volume = 0f, float duration = 1f, bool stop = false)
+    {
+        if (ap is null) return;
+        if (fades.Remove(ap, out var running)) running.Stop();
+        fades[ap] = StartRoutine(Fade(ap, volume, duration, stop));
+    }
+
+    /// <summary>Fades every sound of the scene that has a source to silence and stops it.</summary>
+    public void FadeOutAllClips(float duration)
+    {
+        foreach (var ap in Entity.FindAll<AudioParams>())
+            if (ap.Source is not null) FadeClip(ap, 0f, duration, true);
+    }
+
+    private IEnumerator Fade(AudioParams ap, float target, float duration, bool stop)
+    {
+        if (ap.Source is not { } source)
+        {
+            fades.Remove(ap);
+            yield break;
+        }
+        float start = source.Volume, span = target - start, elapsed = 0f, value = start;
+        // A fade of no length lands on its target at once.
+        if (duration <= 0f || !float.IsFinite(duration)) value = target;
+        while (value != target)
+        {
+            yield return Engine.Routines.Wait.EndOfFrame;
+            elapsed = Math.Min(elapsed + Engine.Timing.Time.DeltaTime, duration);
+            value = elapsed >= duration ? target : start + span * elapsed / duration;
+            if (ap.Source.Alive()) ap.Source!.Volume = value * (Instance?.GetTargetEnvironmentVolume() ?? 1f);
+        }
+        if (duration <= 0f && ap.Source.Alive()) ap.Source!.Volume = target * (Instance?.GetTargetEnvironmentVolume() ?? 1f);
+        if (stop && ap.Source is not null) Stop(ap);
+        fades.Remove(ap);
+    }
+}

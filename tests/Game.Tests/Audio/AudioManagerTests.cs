@@ -1,0 +1,175 @@
+using Engine.Audio;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Settings;
+using Game.Tests.App;
+using Xunit;
+using Events = AudioHelper.SoundEvents;
+using Material = AudioHelper.AudioTypeEnum;
+
+namespace Game.Tests.Audio;
+
+/// <summary>The scene's audio manager: its pooled sources, which source a new sound takes, releases, fades and the music setting.</summary>
+[Collection("Engine")]
+public class AudioManagerTests
+{
+    private static AudioParams Sound(Entity on, string clip, int priority = 127, bool loop = false)
+    {
+        var ap = AudioParams.Create(null, on.Transform, loop: loop, path: clip)!;
+        ap.Priority = priority;
+        return ap;
+    }
+
+    [Fact]
+    public void TheManagerHasFourFlatSourcesAndFifteenPositionedOnesThatRollOffLinearlyFromFourToSixty()
+    {
+        using var run = new AppTestRun();
+        var recorder = new SceneSoundRecorder();
+        var manager = recorder.Manager;
+
+        Assert.Equal(4, manager.Sources.Count);
+        Assert.Equal(15, manager.Sources3D.Count);
+        Assert.Equal(Enumerable.Range(1, 15).Select(i => "3D audio " + i), manager.Sources3D.Select(s => s!.Entity.Name));
+        Assert.All(manager.Sources3D, s =>
+        {
+            Assert.Same(manager.Transform, s!.Transform.Parent);
+            Assert.Equal(AudioRolloffMode.Linear, s.RolloffMode);
+            Assert.Equal(4f, s.MinDistance);
+            Assert.Equal(60f, s.MaxDistance);
+            Assert.False(s.PlayOnAwake);
+        });
+        Assert.Same(AudioManager.Instance, manager);
+    }
+
+    [Fact]
+    public void ASoundIsLentAPositionedSourceUnderItsEmitterAndGetsItBackWhenItsClipHasPlayed()
+    {
+        using var run = new AppTestRun();
+        var recorder = new SceneSoundRecorder(new() { ["knock"] = 0.5 });
+        var toy = new Entity("Toy");
+        var ap = Sound(toy, "knock");
+
+        AudioManager.Play(ap);
+        Assert.Same(toy.Transform, ap.Source!.Transform.Parent);
+        Assert.Equal([ap], AudioParams.AllActiveParams);
+        Assert.Equal(0f, ap.Source.SpatialBlend); // flat by default
+
+        run.Step(40); // the clip's half second and the margin
+        Assert.Null(ap.Source);
+        Assert.Empty(AudioParams.AllActiveParams);
+        Assert.All(recorder.Manager.Sources3D, s => Assert.Same(recorder.Manager.Transform, s!.Transform.Parent));
+        Assert.True(ap.IsDestroyed); // made by code: it goes with its sound
+    }
+
+    [Fact]
+    public void ALoopAtTheDefaultPriorityStartsAt127AndTakesTwentyForItsLaterStarts()
+    {
+        using var run = new AppTestRun();
+        new SceneSoundRecorder(new() { ["hum"] = 1 });
+        var radio = new Entity("Radio");
+        var ap = radio.AddComponent<AudioParams>();
+        ap.AudioClipPath = "hum";
+        ap.Loop = true;
+
+        AudioManager.Play(ap);
+        Assert.Equal(127, ap.Source!.Priority);
+        AudioManager.Stop(ap);
+        AudioManager.Play(ap);
+        Assert.Equal(20, ap.Source!.Priority);
+    }
+
+    [Fact]
+    public void ANewSoundTakesTheOneShotOfTheSmallestPriorityNotBelowItsOwnAndTheLastOnTies()
+    {
+        using var run = new AppTestRun();
+        var recorder = new SceneSoundRecorder(new() { ["long"] = 30 });
+        var owner = new Entity("Owner");
+        // Fifteen one-shots: priorities 99, 150, 120, 120, then 200s.
+        int[] priorities = [99, 150, 120, 120, 200, 200, 200, 200, 200, 200, 200, 200, 200, 200, 200];
+        var playing = priorities.Select(p =>
+        {
+            var ap = Sound(new Entity("E" + p), "long", p);
+            AudioManager.Play(ap, allowDuplicates: true);
+            return ap;
+        }).ToList();
+        var thirdSource = playing[3].Source;
+
+        var newcomer = Sound(owner, "long", 100);
+        AudioManager.Play(newcomer);
+
+        Assert.Same(thirdSource, newcomer.Source); // 120 twice: the later one
+        Assert.Null(playing[3].Source);
+        Assert.NotNull(playing[0].Source); // 99 is never taken by a 100
+        Assert.NotNull(playing[2].Source);
+
+        // A sound more important than everything playing finds nothing it may take and is dropped.
+        var dropped = Sound(new Entity("Other"), "long", 250);
+        AudioManager.Play(dropped);
+        Assert.Null(dropped.Source);
+    }
+
+    [Fact]
+    public void ANonLoopingSoundStartedTwiceIsReleasedOnlyByItsLaterStart()
+    {
+        using var run = new AppTestRun();
+        new SceneSoundRecorder(new() { ["pop"] = 1 });
+        var radio = new Entity("Radio");
+        var ap = radio.AddComponent<AudioParams>();
+        ap.AudioClipPath = "pop";
+
+        AudioManager.Play(ap);
+        run.Step(30);
+        AudioManager.Play(ap, allowDuplicates: true);
+        run.Step(40); // past the first start's release
+        Assert.NotNull(ap.Source);
+        run.Step(30);
+        Assert.Null(ap.Source);
+        Assert.False(ap.IsDestroyed); // placed on the object: it stays
+    }
+
+    [Theory]
+    [InlineData(1f, 0.7f)]
+    [InlineData(0f, 0.7f)] // no length: at its target at once, never divided by zero
+    [InlineData(-1f, 0.7f)]
+    public void AFadeEndsAtItsTargetTimesTheEnvironmentVolume(float duration, float expected)
+    {
+        using var run = new AppTestRun();
+        new SceneSoundRecorder(new() { ["song"] = 10 });
+        var ap = Sound(new Entity("Radio"), "song");
+        ap.Volume = 0.3f;
+        AudioManager.Play(ap);
+
+        AudioManager.FadeClipToVolume(ap, 0.7f, duration);
+        run.Step(62);
+
+        Assert.Equal(expected, ap.Source!.Volume, 3);
+        AudioManager.FadeClipToVolume(ap, 0f, 0.5f, stop: true);
+        run.Step(40);
+        Assert.Null(ap.Source);
+    }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void MusicIsAllowedUnlessTheSettingIsStoredAsZero(int? stored, bool allowed)
+    {
+        using var run = new AppTestRun();
+        if (stored is { } v) SettingsStore.Current.SetInt(PlayerPrefKeys.MUSIC_ENABLED, v);
+        Assert.Equal(allowed, AudioManager.AllowedToPlayMusic());
+    }
+
+    [Fact]
+    public void WithoutAManagerEveryEntryPointDoesNothing()
+    {
+        using var run = new AppTestRun();
+        var toy = new Entity("Toy");
+        Assert.Null(AudioParams.Create(null, null, path: "itemDrop"));
+        AudioManager.Play((AudioClip?)null);
+        AudioManager.Stop((AudioParams?)null);
+        AudioManager.FadeClipToVolume(null);
+        AudioHelper.PlayEventSound(toy.Transform, Events.Pickup, Material.Hard);
+        Assert.Empty(AudioParams.AllActiveParams);
+        Assert.Empty(run.Messages(LogLevel.Error));
+    }
+}

@@ -1,0 +1,39 @@
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Scenes;
+using Game.Tests.Playroom;
+using Kimo.Audio;
+using Xunit;
+using static Game.Tests.Playroom.PlayroomRun;
+
+namespace Game.Tests.Audio;
+
+/// <summary>A room as the game opens it: its audio manager, its mixer snapshot, its listener and the sounds its things make by themselves.</summary>
+[Collection("Engine")]
+public class LocationAudioTests
+{
+    [Fact]
+    public void TheCabinHasItsManagerItsIndoorSnapshotAndACracklingFireAndTheMapGoesBackOutdoors()
+    {
+        using var game = new PlayroomRun();
+        game.Tap(Screen(Entity.FindFirst<PlayButton>()!.Button!));
+        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
+        var mixer = DI.Get<IKimoAudio>().KimoAudioMixer;
+        game.Run.Step(2);
+        Assert.Equal("Outdoors", mixer.ActiveAudioMixerSnapshot?.Name);
+
+        GlobeMapController.GetInstance()!.EnterScene("Cabin");
+        game.StepUntil(() => SceneManager.ActiveScene.Name == "Cabin" && !PlayroomRun.Loading.IsTransitioning);
+        game.Run.Step(3);
+
+        Assert.Same(SceneManager.ActiveScene, AudioManager.Instance!.Entity.Scene);
+        Assert.Equal("Indoors", mixer.ActiveAudioMixerSnapshot?.Name);
+        Assert.True(DI.Get<IKimoAudioService>().AudioServiceIsActive);
+        var fire = Entity.FindFirst<KimoAudioPlayer>()!;
+        Assert.Equal("Fireplace", fire.Entity.Name);
+        Assert.True(fire.IsPlaying);
+        Assert.Contains(DI.Get<IKimoAudio>().ActiveAudioSourceControllers, v => v.KimoSoundEffect?.Name == "Objects/FireCrackle" && v.IsPlaying());
+        Assert.DoesNotContain(game.Run.Messages(LogLevel.Warning), m => m.StartsWith("AudioListener not found", StringComparison.Ordinal));
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
+}
