@@ -131,8 +131,12 @@ public class BedroomDressingTests
             folder = game.Run.DataFolder;
         }
         using var second = new PlayroomRun(dataFolder: folder);
+        // A cap put back on from the save is placed at once, without the sound of a child putting it on.
+        int hatSounds = 0;
+        CharacterSounds.Played += (clip, _) => { if (clip == HatSpot.AttachHatSound) hatSounds++; };
         EnterBedroom(second);
         second.Run.Step(30);
         AssertWornByAya("after a restart");
+        Assert.Equal(0, hatSounds);
     }
 }

@@ -31,6 +31,9 @@ public class TemplateUseTests
         foreach (var kind in SidewalkWaitingCharacters.Load().Characters) Use(Templates.Load(LocationScene.NamedCharacterFolder + kind));
         foreach (var path in Templates.AllPaths().Where(p => p.StartsWith(ResourcePackageWater.Folder + "/", StringComparison.Ordinal))) Use(Templates.Load(path));
         foreach (var path in Templates.AllPaths().Where(p => p.StartsWith(ClothingSpotEffects.Folder + "/", StringComparison.Ordinal))) Use(Templates.Load(path));
+        // The start screen and the locations make the pool's instantiator, which makes the pool.
+        Use(Templates.Load(GameScenes.PoolInstantiatorTemplate));
+        Use(Templates.Load(GameScenes.CharacterPoolTemplate));
         // The clothes factory makes custom outfits from its two blueprints.
         foreach (var blueprint in new[] { ClothesFactory.AdultBlueprintPath, ClothesFactory.BabyBlueprintPath }) Use(Templates.Load(ClothesFactory.TemplateFolder + blueprint));
 

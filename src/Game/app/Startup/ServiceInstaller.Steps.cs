@@ -115,6 +115,12 @@ public static partial class ServiceInstaller
             DI.Register<IGiftsQAController>(new GiftsQAController(c.GiftService, giftsRefresherService!, c.GiftLibrary, c.GiftSerialization, DI.Get<IPlayerPrefManager>()))),
         new("app", "IPrefabPathLookup", _ => DI.Register<IPrefabPathLookup>(new PrefabPathLookupSingletonWrapper())),
         new("tools", "ICharacterFeatureProvider", _ => DI.Register<ICharacterFeatureProvider>(CharacterFeatureHub.GetSharedInstance())),
+        new("tools", "IUserCreatedCharacterHelper", _ =>
+        {
+            var helper = new UserCreatedCharacterHelper();
+            DI.Register<IUserCreatedCharacterHelper>(helper);
+            DI.Register<IUserCreatedCharacterLooks>(helper);
+        }),
         new("persistence", "IDateTimeProvider", _ => DI.Register<WorldState.Persistence.IDateTimeProvider>(new WorldState.Persistence.DateTimeProvider(DI.Get<IVersionService>()))),
         new("app", "IScreenRecorder", _ => DI.Register<IScreenRecorder>(new FakeScreenRecorder(isSupported: false))),
         new("app", "IAudioMixerService", _ => DI.Register<IAudioMixerService>(new AudioMixerService())),

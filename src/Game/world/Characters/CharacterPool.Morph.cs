@@ -4,7 +4,9 @@ using Engine.Diagnostics;
 public partial class CharacterPool
 {
     /// <summary>Turns a pooled object into the kind: the pose and visibility of every part, its areas, look and limb values.</summary>
-    public void Morph(Character bluePrint, PooledCharacter pooledCharacter)
+    public void Morph(Character bluePrint, PooledCharacter pooledCharacter) => Morph(bluePrint, pooledCharacter, wake: true);
+
+    private void Morph(Character bluePrint, PooledCharacter pooledCharacter, bool wake)
     {
         var transforms = Hierarchy(bluePrint.Transform);
         if (pooledCharacter.AllChildren.Count > 0 && pooledCharacter.AllChildren.Count != transforms.Count)
@@ -31,14 +33,17 @@ public partial class CharacterPool
         bluePrint.Entity.Name = pooledCharacter.Name;
         bluePrint.MySaveState ??= new SaveState();
         bluePrint.MySaveState.SideWalkCategory = pooledCharacter.SidewalkCategory;
-        Wake(bluePrint);
+        if (wake) Wake(bluePrint);
     }
 
     private static void ReplaceCharacterData(Character character, PooledCharacter pooled)
     {
         character.FeatureSet = pooled.FeatureSet;
+        // A named kind is drawn by its look, which also gives the character the new figure's limbs and face.
+        var look = character.GetComponent<CharacterLook>();
+        if (look is not null && CharacterLooks.Of(pooled.Name) is not null) look.BecomeKind(pooled.Name);
         character.CharacterPartHelper ??= character.GetComponent<CharacterPartHelper>();
-        if (character.CharacterPartHelper is null) Log.Error(character.Entity.Name + " doesn't have a CharacterPartHelper!");
+        if (character.CharacterPartHelper is null && look?.DrawnKind is null) Log.Error(character.Entity.Name + " doesn't have a CharacterPartHelper!");
         character.UseAdultSleepSound = pooled.UseAdultSleepSound;
         character.HasArms = pooled.HasArms;
         if (pooled.HasArms)

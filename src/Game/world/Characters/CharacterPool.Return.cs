@@ -158,7 +158,13 @@ public partial class CharacterPool
                 i--;
                 continue;
             }
-            if (container is Item item && item.GetComponent<ClothingSpot>() is null && !IsWornClothing(item))
+            if (container is Item worn && IsWornClothing(worn))
+            {
+                TakeOffWornClothes(worn);
+                i--;
+                continue;
+            }
+            if (container is Item item && item.GetComponent<ClothingSpot>() is null)
             {
                 items.Add(item);
                 continue;
@@ -168,6 +174,32 @@ public partial class CharacterPool
     }
 
     private static bool IsWornClothing(Item item) => item.Transform.Parent?.Entity.GetComponent<ClothingSpot>() is not null;
+
+    // Worn clothes never travel with a pooled character: its next save (or none) dresses it again. The spot is left
+    // empty and the figure in its own clothes, so a character reused without them does not still show them.
+    private static void TakeOffWornClothes(Item worn)
+    {
+        var spot = worn.Transform.Parent!.Entity.GetComponent<ClothingSpot>()!;
+        if (ClothingSpot.ClothingOf(worn) is { } clothing)
+        {
+            clothing.IsWorn = false;
+            clothing.UndressedFromCharacter(spot.OwnerCharacter);
+        }
+        if (spot.CurrentClothingObject == worn.Entity)
+        {
+            spot.CurrentClothingObject = null;
+            spot.OwnerCharacter.GetComponentInChildren<FigureClothes>(includeInactive: true)?.SetClothingAnimations(ClothingAnimations.Empty);
+            foreach (var glow in spot.animatorGlows) glow?.SetGlow(false);
+        }
+        foreach (var below in worn.GetComponentsInChildren<ComponentContainer>(includeInactive: true)) below.DestroyedBySidewalk = true;
+        worn.DestroyedBySidewalk = true;
+        if (DI.TryGet(out IClothesFactory factory) && factory is not null) factory.RemoveClothesSafely(worn);
+        else
+        {
+            worn.Transform.SetParent(null, keepWorld: true);
+            Entity.Destroy(worn.Entity);
+        }
+    }
 
     private void ReturnCharacter(Character character, double stamp)
     {

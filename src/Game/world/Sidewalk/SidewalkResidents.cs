@@ -29,10 +29,24 @@ public sealed class SidewalkResidents : CountedMonoBehaviour, IApplicationEvents
         make = factory;
     }
 
-    protected override void Start() => StartCountedCoroutine(PlaceWhenLoaded());
+    private ILoadingManager? loadingManager;
+
+    protected override void Start()
+    {
+        if (DI.TryGet(out loadingManager) && loadingManager is not null) loadingManager.OnLeavingScene += SaveOnLeaving;
+        StartCountedCoroutine(PlaceWhenLoaded());
+    }
+
+    // Saved as the location is left, before the pool takes the characters back: after that none of them is in the room.
+    private void SaveOnLeaving(SceneLoadArguments _)
+    {
+        SaveInRoom();
+        placed = false;
+    }
 
     protected override void OnDestroy()
     {
+        if (loadingManager is not null) loadingManager.OnLeavingScene -= SaveOnLeaving;
         if (sign is not null) sign.OnCategoryLoaded -= Refill;
         SaveInRoom();
         base.OnDestroy();
@@ -131,6 +145,8 @@ public sealed class SidewalkResidents : CountedMonoBehaviour, IApplicationEvents
         for (int i = 0; i < waiting.Count; i++)
         {
             var owner = waiting[i].PlaysetObject!;
+            // A category switch sent it into the pool: it comes out again as it went in.
+            if (owner is Character pooled) CharacterPool.Instance?.TakeOut(pooled, Entity.Scene);
             owner.Entity.SetActive(true);
             // Those still standing on the strip keep their attachment; attaching again is refused with a warning.
             if (owner.ParentCC != floor) floor.AttachChild(owner, false);
