@@ -69,6 +69,31 @@ public class BedroomDressingTests
         Assert.DoesNotContain(game.Run.Messages(LogLevel.Warning), m => m.Contains("already attached"));
     }
 
+    // The glow-in-the-dark pyjamas worn by Aya keep their colours under the night's shade; the coat put on over them does not glow.
+    [Fact]
+    public void GlowPajamasWornGlowInTheDarkAndACoatPutOnInsteadDoesNot()
+    {
+        using var game = new PlayroomRun();
+        EnterBedroom(game);
+        var aya = Thing<Character>("TeenAya");
+        var pajamas = Thing<Item>("GlowPajamas");
+        var start = pajamas.Transform.Position;
+        CarryTo(game, pajamas, Flat(aya.Transform.Position) + new Vector2(0f, 1.2f));
+        Assert.True(ClothingSpot.ClothingOf(pajamas)!.IsWorn, "from " + start + " to " + pajamas.Transform.Position + "; aya at " + aya.Transform.Position);
+        var clothes = aya.GetComponentInChildren<FigureClothes>()!;
+        Assert.Equal("art/characters/outfits/glow-pajamas/teen/shirt-front", clothes.ShirtFront!.ShownPath);
+        game.Run.Step(2);
+        var shirt = clothes.ShirtFront.GetComponentsInChildren<Engine.Rendering.Renderer>();
+        Assert.NotEmpty(shirt);
+        Assert.All(shirt, r => Assert.True(r.Unshaded));
+        Assert.All(clothes.LeftPant!.GetComponentsInChildren<Engine.Rendering.Renderer>(), r => Assert.True(r.Unshaded));
+        Assert.DoesNotContain(aya.GetComponentsInChildren<Engine.Rendering.Renderer>(), r => r.Unshaded && r.Transform.IsChildOf(aya.FaceAnimator!.Transform));
+
+        CarryTo(game, Thing<Item>("Coat"), Flat(aya.Transform.Position) + new Vector2(0f, 1.2f));
+        game.Run.Step(2);
+        Assert.DoesNotContain(aya.GetComponentsInChildren<Engine.Rendering.Renderer>(), r => r.Unshaded);
+    }
+
     // The little teddy given to Aya shuts its eyes when she is laid in bed, and opens them when she is picked up again.
     [Fact]
     public void ALittleTeddyInTheArmsOfASleeperSleepsWithHer()
