@@ -233,6 +233,8 @@ public sealed class CharacterPoolTests
         puff.AddComponent<Engine.Particles.ParticleSystem>();
         puff.AddComponent<WaterParticles>();
         puff.SetActive(true);
+        var flying = new Entity(CharacterPool.FlyingCopyName);
+        flying.Transform.SetParent(oldest.Transform, keepWorld: false);
 
         f.Pool.MakeSpaceForCharactersInScene(28);
 
@@ -242,8 +244,10 @@ public sealed class CharacterPoolTests
         Assert.Same(teddy, f.Pool.CachedItemsDict[new IDcomponent("Kitchen", 4)]);
         Assert.Null(audio.Transform.Parent);
         Assert.False(audio.IsDestroyed);
+        Assert.Null(flying.Transform.Parent);
         f.Run.Step();
         Assert.True(puff.IsDestroyed);
+        Assert.True(flying.IsDestroyed);
     }
 
     // Outside a location nothing is saved: what a returned character holds is not kept for a next visit.

@@ -129,6 +129,9 @@ public partial class CharacterPool
 
     public const string Audio3DName = "3D audio";
 
+    /// <summary>The name of a temporary flying copy of a thing (one thrown into a bin or a mouth).</summary>
+    public const string FlyingCopyName = "tempcopy";
+
     private void WalkChildren(Transform parent, bool save, List<ComponentContainer> items, bool ofCharacter)
     {
         for (int i = 0; i < parent.ChildCount; i++)
@@ -148,6 +151,14 @@ public partial class CharacterPool
                 if (child.Entity.Name.Contains(Audio3DName, StringComparison.Ordinal))
                 {
                     child.SetParent(null, keepWorld: true);
+                    i--;
+                    continue;
+                }
+                // A flying copy on its way into a mouth is only a picture of something already eaten.
+                if (child.Entity.Name == FlyingCopyName)
+                {
+                    child.SetParent(null, keepWorld: true);
+                    Entity.Destroy(child.Entity);
                     i--;
                     continue;
                 }
