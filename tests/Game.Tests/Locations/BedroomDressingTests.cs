@@ -111,6 +111,10 @@ public class BedroomDressingTests
         CarryTo(game, aya, new Vector2(bed.Place[0], bed.Place[1] + LocationTemplates.TopHeightOf(bed.Made)!.Value + 0.2f));
         game.Run.Step(30);
         Assert.True(aya.IsLyingDown, "Aya is not lying in bed");
+        // Her head lies on the bed, at its head end, not off it.
+        var mattress = Entity.FindAll<SurfaceCollider>().Single(c => c.Type == SurfaceCollider.SurfaceType.Bed && c.Entity.Scene == SceneManager.ActiveScene).coll!.Bounds;
+        var head = aya.FaceAnimator!.Transform.Position;
+        Assert.True(head.X > mattress.Min.X && head.X < mattress.Max.X, "Aya's head is at " + head.X + " (feet " + aya.Transform.Position + ", turned " + aya.Transform.LocalEulerAngles.Z + "), the bed runs from " + mattress.Min.X + " to " + mattress.Max.X);
         Assert.True(teddy.IsAsleepInHand);
         Assert.True(look.ShowsAsleep);
 
