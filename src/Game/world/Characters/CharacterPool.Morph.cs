@@ -10,7 +10,7 @@ public partial class CharacterPool
     {
         var transforms = Hierarchy(bluePrint.Transform);
         if (pooledCharacter.AllChildren.Count > 0 && pooledCharacter.AllChildren.Count != transforms.Count)
-            Log.Error($"The transformdata for path {pooledCharacter.PrefabPath} of length {pooledCharacter.AllChildren.Count} does not match the length of the character hierarchy {transforms.Count}");
+            Log.Error(string.Format(PathTransformDataMismatch, pooledCharacter.PrefabPath, pooledCharacter.AllChildren.Count, transforms.Count));
         // The rig fits itself to the new kind before the parts are re-posed; its own joints are left to it.
         bluePrint.GetComponentInChildren<AnimationRigManager>(includeInactive: true)?.OnCharacterMorph(pooledCharacter, GetAgeSpecificTransformData(Character.AgeSetting.Adult));
         var areas = new List<CollisionArea>();
@@ -100,22 +100,25 @@ public partial class CharacterPool
     public void ApplyTransformDataForAge(Entity character, Character.AgeSetting age, int startIndex)
     {
         if (GetAgeSpecificTransformData(age) is not { } data) return;
-        ApplyTransformData(character, data, startIndex, $"The transformdata for age {age} of length {data.Count} does not match the length of the character hierarchy {{0}}");
+        ApplyTransformData(character, data, startIndex, age, AgeTransformDataMismatch);
     }
 
     public void ApplyTransformDataForPrefabPath(Entity character, string? prefabPath, int startIndex)
     {
         var path = string.IsNullOrEmpty(prefabPath) ? GetPrefabPathForAge(Character.AgeSetting.Adult)! : prefabPath;
         var data = GetPooledCharacter(path).AllChildren;
-        ApplyTransformData(character, data, startIndex, $"The transformdata for path {path} of length {data.Count} does not match the length of the character hierarchy {{0}}");
+        ApplyTransformData(character, data, startIndex, path, PathTransformDataMismatch);
     }
 
-    private static void ApplyTransformData(Entity character, List<PooledCharacter.Child> data, int startIndex, string mismatch)
+    public const string AgeTransformDataMismatch = "The transformdata for age {0} of length {1} does not match the length of the character hierarchy {2}";
+    public const string PathTransformDataMismatch = "The transformdata for path {0} of length {1} does not match the length of the character hierarchy {2}";
+
+    private static void ApplyTransformData(Entity character, List<PooledCharacter.Child> data, int startIndex, object of, string mismatch)
     {
         var transforms = Hierarchy(character.Transform);
         if (data.Count != transforms.Count)
         {
-            Log.Error(string.Format(mismatch, transforms.Count));
+            Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, mismatch, of, data.Count, transforms.Count));
             return;
         }
         for (int i = Math.Max(0, startIndex); i < data.Count; i++)
