@@ -29,6 +29,11 @@ public class SidewalkWaitingTests
             Assert.NotSame(character.Entity, character.FaceAnimator!.Entity); // a face of parts, not one drawing
             Assert.Equal(CharacterLooks.Of(character.Entity.Name)!.Template.Age, character.GetAge());
         }
+        // The strip's own drawings are unlit; the waiting characters on it are not.
+        var strip = SidewalkController.Instance!.LightingObjects;
+        Assert.NotEmpty(strip);
+        Assert.All(strip, m => Assert.True(Assert.IsType<SvgMeshInterface>(m).IsUnlit));
+        Assert.All(residents.Made, w => Assert.DoesNotContain(w.GetComponentsInChildren<SvgMeshInterface>(includeInactive: true), m => m.IsUnlit));
         // Those already on the strip are not attached to it a second time.
         Assert.DoesNotContain(game.Run.Messages(LogLevel.Warning), m => m.Contains("already attached"));
     }
