@@ -29,6 +29,8 @@ public class SidewalkWaitingTests
             Assert.NotSame(character.Entity, character.FaceAnimator!.Entity); // a face of parts, not one drawing
             Assert.Equal(CharacterLooks.Of(character.Entity.Name)!.Template.Age, character.GetAge());
         }
+        // The tutorials find the sidewalk's middle at the tabs' row.
+        Assert.Same(SidewalkTabsController.Instance!.Transform, DI.Get<UISystem.IUIElementLocator>().Get(UISystem.UIElement.PlaySceneSidewalkMiddle));
         // The strip's own drawings are unlit; the waiting characters on it are not.
         var strip = SidewalkController.Instance!.LightingObjects;
         Assert.NotEmpty(strip);

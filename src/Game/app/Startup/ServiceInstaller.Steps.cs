@@ -214,7 +214,12 @@ public static partial class ServiceInstaller
         // UI services.
         new("ui", "IUIInteractionManager", _ => DI.Register<IUIInteractionManager>(new UIInteractionManager())),
         new("ui", "IUILayerProvider", _ => DI.Register<IUILayerProvider>(new UILayerProvider())),
-        new("ui", "IUIElementLocator", _ => DI.Register<IUIElementLocator>(new UIElementLocator())),
+        new("ui", "IUIElementLocator", _ =>
+        {
+            var locator = new UIElementLocator();
+            DI.Register<IUIElementLocator>(locator);
+            DI.Register<ISidewalkElementLocator>(new SidewalkElementLocator(locator));
+        }),
         new("ui", "IUICanvas", InstallCanvas),
         new("ui", "IDragDropManager", c => DI.Register<IDragDropManager>(new DragDropManager(c.Canvas))),
         new("ui", "IUIEventSystem", _ => DI.Register<IUIEventSystem>(UIEventSystem.Install())),
