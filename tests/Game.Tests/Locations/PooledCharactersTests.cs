@@ -59,6 +59,8 @@ public class PooledCharactersTests
         game.Tap(Screen(Entity.FindFirst<LocationRoot>()!.BackButton!));
         game.WaitForWayBack();
         Assert.Equal(before, pool.CharacterPoolByTimeStamp.Count);
+        // Nor does the kitchen's doll stay in the list of characters in the scene.
+        Assert.Empty(Character.AllInScene);
         Assert.Empty(game.Run.Messages(LogLevel.Error));
     }
 }

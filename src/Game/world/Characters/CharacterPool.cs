@@ -129,6 +129,8 @@ public partial class CharacterPool : Component
         foreach (var character in stock)
             if (!stamps.ContainsKey(character) && character.Alive() && character.Entity.Scene != Engine.Scenes.SceneManager.KeptScene)
                 ReturnSidewalkObj(character, save: false);
+        // The location's own characters (a doll) go with it; the list must not keep them for the next scene.
+        Character.AllInScene.RemoveAll(c => !c.Alive() || c.Entity.Scene != Engine.Scenes.SceneManager.KeptScene);
     }
 
     /// <summary>True for the pool's own objects, wherever they are now.</summary>
