@@ -49,6 +49,24 @@ public sealed class CharacterPoolTests
         Assert.Contains("Trying to make space for characters when its not needed.", f.Run.Messages(LogLevel.Error));
     }
 
+    // Sent back while asleep in a bed (a location left with a sleeper), it comes out again awake and upright.
+    [Fact]
+    public void ACharacterReturnedAsleepComesBackAwakeAndUpright()
+    {
+        using var f = new PoolFixture();
+        var mia = f.InScene(PoolFixture.Mia, 5);
+        mia.BedReact(DirectionX.Left, true, false, true, true);
+        mia.Transform.LocalRotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, MathF.PI / 2f);
+        Assert.True(mia.IsLyingDown);
+        Assert.False(mia.BlinkActive);
+
+        f.Pool.ReturnSidewalkObj(mia, false);
+        Assert.Same(mia, f.InScene(PoolFixture.Mia, 6));
+        Assert.False(mia.IsLyingDown);
+        Assert.Null(mia.SleepSound);
+        Assert.True(mia.BlinkActive);
+    }
+
     [Fact]
     public void ReturnedKindComesBackByItsNameWhileUserCreatedOnesAreNeverReused()
     {

@@ -454,6 +454,26 @@ public partial class Character
         ResetStates();
     }
 
+    /// <summary>
+    /// What a character going back into the pool must not keep: the toilet, sleep with its sound, particles and bubble,
+    /// a menu face, closed eyes and the turn of a bed. The pool resets the limbs itself.
+    /// </summary>
+    public void ResetReturnedState()
+    {
+        SittingOnToilet = false;
+        ForceWakeUp();
+        BlinkActive = true;
+        if (sleepClip is not null) CharacterSounds.StopLoop(sleepClip, SleepSound);
+        sleepClip = null;
+        SleepSound = null;
+        SleepParticles?.Stop();
+        SleepBubble?.SetActive(false);
+        if (goToBedCoroutine is not null) StopCountedCoroutine(goToBedCoroutine);
+        goToBedCoroutine = null;
+        IsRotating = false;
+        Transform.LocalRotation = Quaternion.Identity;
+    }
+
     /// <summary>Only the flags a pooled character must not keep asleep; the pool resets the limbs itself.</summary>
     public void ForceWakeUp()
     {

@@ -106,6 +106,7 @@ public partial class CharacterPool
             return;
         }
         double stamp = sidewalk.InteractedWithTimeStamp;
+        if (obj.GetComponent<TouchInputParser>() is { } finger && finger.IsTouching()) finger.ForceRelease();
         // Things are kept for the next visit only when a location is left with saving; elsewhere nothing is saved.
         bool saving = save && InLocation();
         var items = new List<ComponentContainer>();
@@ -120,6 +121,8 @@ public partial class CharacterPool
                 CachedItemsDict[id] = item;
             }
         }
+        sidewalk.Reset();
+        SideWalkCharacterFloor.Instance?.RemoveSidewalkObj(sidewalk, null);
         obj.Transform.SetParent(null, keepWorld: true);
         if (obj is Character character) ReturnCharacter(character, stamp);
     }
@@ -214,6 +217,7 @@ public partial class CharacterPool
 
     private void ReturnCharacter(Character character, double stamp)
     {
+        character.ResetReturnedState();
         ResetLimbs(character);
         if (character.FaceAnimator is { } face)
         {

@@ -241,6 +241,7 @@ public partial class CharacterPool : Component
             character.Transform.SetParent(null, keepWorld: false);
             Engine.Scenes.SceneManager.MoveEntityToScene(character.Entity, into ?? Engine.Scenes.SceneManager.SceneForNewRoots);
         }
+        character.DepthSorting?.CalculateBaseThickness();
     }
 
     private static void ResetLimbs(Character character)
