@@ -89,6 +89,17 @@ public class BedroomDressingTests
         Assert.All(clothes.LeftPant!.GetComponentsInChildren<Engine.Rendering.Renderer>(), r => Assert.True(r.Unshaded));
         Assert.DoesNotContain(aya.GetComponentsInChildren<Engine.Rendering.Renderer>(), r => r.Unshaded && r.Transform.IsChildOf(aya.FaceAnimator!.Transform));
 
+        // Worn on the next visit, they glow again.
+        game.Tap(Screen(Entity.FindFirst<LocationRoot>()!.BackButton!));
+        game.WaitForWayBack();
+        GlobeMapController.GetInstance()!.EnterScene("Bedroom");
+        game.StepUntil(() => SceneManager.ActiveScene.Name == "Bedroom" && !PlayroomRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
+        game.Run.Step(30);
+        aya = Thing<Character>("TeenAya");
+        clothes = aya.GetComponentInChildren<FigureClothes>()!;
+        Assert.Equal("art/characters/outfits/glow-pajamas/teen/shirt-front", clothes.ShirtFront!.ShownPath);
+        Assert.All(clothes.ShirtFront.GetComponentsInChildren<Engine.Rendering.Renderer>(), r => Assert.True(r.Unshaded));
+
         CarryTo(game, Thing<Item>("Coat"), Flat(aya.Transform.Position) + new Vector2(0f, 1.2f));
         game.Run.Step(2);
         Assert.DoesNotContain(aya.GetComponentsInChildren<Engine.Rendering.Renderer>(), r => r.Unshaded);
