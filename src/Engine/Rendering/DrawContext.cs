@@ -21,6 +21,7 @@ public sealed class DrawContext
         public int SubMesh { get; init; }
         public Matrix3x2 Transform { get; init; }
         public Color Tint { get; init; }
+        public bool Unshaded { get; init; }
     }
 
     public DrawContext(Camera camera)
@@ -107,7 +108,7 @@ public sealed class DrawContext
         var toTarget = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41 + depth * m.M31, m.M42 + depth * m.M32);
         _items.Add(new Item(localToWorld.M43, source.SortingLayer, source.SortingOrder, _sequence++, 0, 0, 0, indices.Length,
             texture, mat.Stencil, mat.Blend, source.Entity.Name, mat, source.ClipRect, DrawCommandKind.Mesh)
-        { Mesh = mesh, SubMesh = subMesh, Transform = toTarget, Tint = tint });
+        { Mesh = mesh, SubMesh = subMesh, Transform = toTarget, Tint = tint, Unshaded = source.Unshaded });
     }
 
     // The material drawn with; tint gains the "_Color" in effect and texture falls back to "_MainTex".
@@ -146,7 +147,7 @@ public sealed class DrawContext
             _indices.Add(ix);
         }
         _items.Add(new Item(localToWorld.M43, source.SortingLayer, source.SortingOrder, _sequence++, first, vertexCount, firstIndex, indices.Length,
-            texture, mat.Stencil, mat.Blend, source.Entity.Name, mat, source.ClipRect));
+            texture, mat.Stencil, mat.Blend, source.Entity.Name, mat, source.ClipRect) { Unshaded = source.Unshaded });
     }
 
     /// <summary>
@@ -173,6 +174,14 @@ public sealed class DrawContext
             c = a.Order.CompareTo(b.Order);
             return c != 0 ? c : a.Seq.CompareTo(b.Seq);
         });
+        // With something that glows in the pass the shade is multiplied into each item instead of laid over them
+        // all (the same colours for alpha, additive and premultiplied blending), so the glowing ones can keep theirs.
+        Color? perItem = null;
+        if (shade is { } glowShade && _items.Exists(static i => i.Unshaded))
+        {
+            perItem = glowShade;
+            shade = null;
+        }
         foreach (var it in _items)
         {
             // The shade goes over everything farther than its depth; what is nearer (the interface) stays unshaded.
@@ -181,6 +190,7 @@ public sealed class DrawContext
                 AddShade(list, pass, s);
                 shade = null;
             }
+            var itemShade = perItem is { } ps && !it.Unshaded && it.Z >= Camera.ShadeDepth && it.Blend != BlendMode.Multiply ? ps : Color.White;
             if (it.Kind == DrawCommandKind.ClearStencil)
             {
                 pass.Commands.Add(new DrawCommand(DrawCommandKind.ClearStencil, list.Indices.Count, 0, null, StencilState.Off, BlendMode.Alpha, it.Source));
@@ -191,12 +201,14 @@ public sealed class DrawContext
                 pass.Commands.Add(new DrawCommand(DrawCommandKind.Mesh, 0, it.IndexCount, it.Texture, it.Stencil, it.Blend, it.Source)
                 {
                     Material = it.Material, Clip = it.Clip, Mesh = it.Mesh, SubMesh = it.SubMesh, MeshVersion = it.Mesh!.Version,
-                    Transform = it.Transform, Tint = it.Tint,
+                    Transform = it.Transform, Tint = itemShade == Color.White ? it.Tint : it.Tint * itemShade,
                 });
                 continue;
             }
             int baseVertex = list.Vertices.Count;
-            list.Vertices.AddRange(CollectionsMarshal.AsSpan(_vertices).Slice(it.FirstVertex, it.VertexCount));
+            var vertices = CollectionsMarshal.AsSpan(_vertices).Slice(it.FirstVertex, it.VertexCount);
+            if (itemShade == Color.White) list.Vertices.AddRange(vertices);
+            else foreach (var v in vertices) list.Vertices.Add(v with { Color = MeshExpansion.Multiply(v.Color, itemShade) });
             int firstIndex = list.Indices.Count;
             for (int i = 0; i < it.IndexCount; i++) list.Indices.Add(baseVertex + _indices[it.FirstIndex + i]);
             pass.Commands.Add(new DrawCommand(DrawCommandKind.Triangles, firstIndex, it.IndexCount, it.Texture, it.Stencil, it.Blend, it.Source) { Material = it.Material, Clip = it.Clip });

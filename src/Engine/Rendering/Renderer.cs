@@ -21,6 +21,9 @@ public abstract class Renderer : Component
     /// </summary>
     public RectInt? ClipRect;
 
+    /// <summary>Drawn in its own colours under a camera's shade (a night): it glows in the dark.</summary>
+    public bool Unshaded;
+
     /// <summary>Shared material; null draws with the default unlit one.</summary>
     public Material? Material;
 

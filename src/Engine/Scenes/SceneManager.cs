@@ -106,6 +106,9 @@ public static class SceneManager
         MoveEntityToScene(root, S.Kept);
     }
 
+    /// <summary>The scene a new root entity goes to: the one being built, else the active one.</summary>
+    public static Scene SceneForNewRoots => SceneForNewEntities;
+
     internal static Scene SceneForNewEntities => S.Building ?? S.Active ?? S.EnsureDefault();
 
     internal static Scene SceneForReparentedRoots(Scene previous) => previous.IsLoaded ? previous : SceneForNewEntities;

@@ -82,6 +82,7 @@ public class CompositionRootTests
         ("content", "IGiftsQAController"),
         ("app", "IPrefabPathLookup"),
         ("tools", "ICharacterFeatureProvider"),
+        ("tools", "IUserCreatedCharacterHelper"),
         ("persistence", "IDateTimeProvider"),
         ("app", "IScreenRecorder"),
         ("app", "IAudioMixerService"),

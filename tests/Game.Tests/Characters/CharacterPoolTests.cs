@@ -49,6 +49,24 @@ public sealed class CharacterPoolTests
         Assert.Contains("Trying to make space for characters when its not needed.", f.Run.Messages(LogLevel.Error));
     }
 
+    // Sent back while asleep in a bed (a location left with a sleeper), it comes out again awake and upright.
+    [Fact]
+    public void ACharacterReturnedAsleepComesBackAwakeAndUpright()
+    {
+        using var f = new PoolFixture();
+        var mia = f.InScene(PoolFixture.Mia, 5);
+        mia.BedReact(DirectionX.Left, true, false, true, true);
+        mia.Transform.LocalRotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, MathF.PI / 2f);
+        Assert.True(mia.IsLyingDown);
+        Assert.False(mia.BlinkActive);
+
+        f.Pool.ReturnSidewalkObj(mia, false);
+        Assert.Same(mia, f.InScene(PoolFixture.Mia, 6));
+        Assert.False(mia.IsLyingDown);
+        Assert.Null(mia.SleepSound);
+        Assert.True(mia.BlinkActive);
+    }
+
     [Fact]
     public void ReturnedKindComesBackByItsNameWhileUserCreatedOnesAreNeverReused()
     {
@@ -233,6 +251,8 @@ public sealed class CharacterPoolTests
         puff.AddComponent<Engine.Particles.ParticleSystem>();
         puff.AddComponent<WaterParticles>();
         puff.SetActive(true);
+        var flying = new Entity(CharacterPool.FlyingCopyName);
+        flying.Transform.SetParent(oldest.Transform, keepWorld: false);
 
         f.Pool.MakeSpaceForCharactersInScene(28);
 
@@ -242,8 +262,10 @@ public sealed class CharacterPoolTests
         Assert.Same(teddy, f.Pool.CachedItemsDict[new IDcomponent("Kitchen", 4)]);
         Assert.Null(audio.Transform.Parent);
         Assert.False(audio.IsDestroyed);
+        Assert.Null(flying.Transform.Parent);
         f.Run.Step();
         Assert.True(puff.IsDestroyed);
+        Assert.True(flying.IsDestroyed);
     }
 
     // Outside a location nothing is saved: what a returned character holds is not kept for a next visit.

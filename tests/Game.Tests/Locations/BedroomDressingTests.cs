@@ -69,6 +69,42 @@ public class BedroomDressingTests
         Assert.DoesNotContain(game.Run.Messages(LogLevel.Warning), m => m.Contains("already attached"));
     }
 
+    // The glow-in-the-dark pyjamas worn by Aya keep their colours under the night's shade; the coat put on over them does not glow.
+    [Fact]
+    public void GlowPajamasWornGlowInTheDarkAndACoatPutOnInsteadDoesNot()
+    {
+        using var game = new PlayroomRun();
+        EnterBedroom(game);
+        var aya = Thing<Character>("TeenAya");
+        var pajamas = Thing<Item>("GlowPajamas");
+        var start = pajamas.Transform.Position;
+        CarryTo(game, pajamas, Flat(aya.Transform.Position) + new Vector2(0f, 1.2f));
+        Assert.True(ClothingSpot.ClothingOf(pajamas)!.IsWorn, "from " + start + " to " + pajamas.Transform.Position + "; aya at " + aya.Transform.Position);
+        var clothes = aya.GetComponentInChildren<FigureClothes>()!;
+        Assert.Equal("art/characters/outfits/glow-pajamas/teen/shirt-front", clothes.ShirtFront!.ShownPath);
+        game.Run.Step(2);
+        var shirt = clothes.ShirtFront.GetComponentsInChildren<Engine.Rendering.Renderer>();
+        Assert.NotEmpty(shirt);
+        Assert.All(shirt, r => Assert.True(r.Unshaded));
+        Assert.All(clothes.LeftPant!.GetComponentsInChildren<Engine.Rendering.Renderer>(), r => Assert.True(r.Unshaded));
+        Assert.DoesNotContain(aya.GetComponentsInChildren<Engine.Rendering.Renderer>(), r => r.Unshaded && r.Transform.IsChildOf(aya.FaceAnimator!.Transform));
+
+        // Worn on the next visit, they glow again.
+        game.Tap(Screen(Entity.FindFirst<LocationRoot>()!.BackButton!));
+        game.WaitForWayBack();
+        GlobeMapController.GetInstance()!.EnterScene("Bedroom");
+        game.StepUntil(() => SceneManager.ActiveScene.Name == "Bedroom" && !PlayroomRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
+        game.Run.Step(30);
+        aya = Thing<Character>("TeenAya");
+        clothes = aya.GetComponentInChildren<FigureClothes>()!;
+        Assert.Equal("art/characters/outfits/glow-pajamas/teen/shirt-front", clothes.ShirtFront!.ShownPath);
+        Assert.All(clothes.ShirtFront.GetComponentsInChildren<Engine.Rendering.Renderer>(), r => Assert.True(r.Unshaded));
+
+        CarryTo(game, Thing<Item>("Coat"), Flat(aya.Transform.Position) + new Vector2(0f, 1.2f));
+        game.Run.Step(2);
+        Assert.DoesNotContain(aya.GetComponentsInChildren<Engine.Rendering.Renderer>(), r => r.Unshaded);
+    }
+
     // The little teddy given to Aya shuts its eyes when she is laid in bed, and opens them when she is picked up again.
     [Fact]
     public void ALittleTeddyInTheArmsOfASleeperSleepsWithHer()
@@ -86,6 +122,10 @@ public class BedroomDressingTests
         CarryTo(game, aya, new Vector2(bed.Place[0], bed.Place[1] + LocationTemplates.TopHeightOf(bed.Made)!.Value + 0.2f));
         game.Run.Step(30);
         Assert.True(aya.IsLyingDown, "Aya is not lying in bed");
+        // Her head lies on the bed, at its head end, not off it.
+        var mattress = Entity.FindAll<SurfaceCollider>().Single(c => c.Type == SurfaceCollider.SurfaceType.Bed && c.Entity.Scene == SceneManager.ActiveScene).coll!.Bounds;
+        var head = aya.FaceAnimator!.Transform.Position;
+        Assert.True(head.X > mattress.Min.X && head.X < mattress.Max.X, "Aya's head is at " + head.X + " (feet " + aya.Transform.Position + ", turned " + aya.Transform.LocalEulerAngles.Z + "), the bed runs from " + mattress.Min.X + " to " + mattress.Max.X);
         Assert.True(teddy.IsAsleepInHand);
         Assert.True(look.ShowsAsleep);
 
@@ -131,8 +171,12 @@ public class BedroomDressingTests
             folder = game.Run.DataFolder;
         }
         using var second = new PlayroomRun(dataFolder: folder);
+        // A cap put back on from the save is placed at once, without the sound of a child putting it on.
+        int hatSounds = 0;
+        CharacterSounds.Played += (clip, _) => { if (clip == HatSpot.AttachHatSound) hatSounds++; };
         EnterBedroom(second);
         second.Run.Step(30);
         AssertWornByAya("after a restart");
+        Assert.Equal(0, hatSounds);
     }
 }

@@ -38,6 +38,9 @@ public class TemplateUseTests
         // The start screen makes its season's spin particles.
         Use(Templates.Load(StartScreenLayout.Load().globe.seasonalParticles));
         Use(Templates.Load(ContentTeaserViewFactory.TemplateFolder + ContentTeaserViewFactory.ResourcePath));
+        // The start screen and the locations make the pool's instantiator, which makes the pool.
+        Use(Templates.Load(GameScenes.PoolInstantiatorTemplate));
+        Use(Templates.Load(GameScenes.CharacterPoolTemplate));
         // The clothes factory makes custom outfits from its two blueprints.
         foreach (var blueprint in new[] { ClothesFactory.AdultBlueprintPath, ClothesFactory.BabyBlueprintPath }) Use(Templates.Load(ClothesFactory.TemplateFolder + blueprint));
         // The talking installer makes its updater from a template.

@@ -29,6 +29,13 @@ public class SidewalkWaitingTests
             Assert.NotSame(character.Entity, character.FaceAnimator!.Entity); // a face of parts, not one drawing
             Assert.Equal(CharacterLooks.Of(character.Entity.Name)!.Template.Age, character.GetAge());
         }
+        // The tutorials find the sidewalk's middle at the tabs' row.
+        Assert.Same(SidewalkTabsController.Instance!.Transform, DI.Get<UISystem.IUIElementLocator>().Get(UISystem.UIElement.PlaySceneSidewalkMiddle));
+        // The strip's own drawings are unlit; the waiting characters on it are not.
+        var strip = SidewalkController.Instance!.LightingObjects;
+        Assert.NotEmpty(strip);
+        Assert.All(strip, m => Assert.True(Assert.IsType<SvgMeshInterface>(m).IsUnlit));
+        Assert.All(residents.Made, w => Assert.DoesNotContain(w.GetComponentsInChildren<SvgMeshInterface>(includeInactive: true), m => m.IsUnlit));
         // Those already on the strip are not attached to it a second time.
         Assert.DoesNotContain(game.Run.Messages(LogLevel.Warning), m => m.Contains("already attached"));
     }
@@ -101,6 +108,44 @@ public class SidewalkWaitingTests
         Assert.NotNull(again);
         Assert.False(OnStrip(again));
         Assert.True(Vector3.Distance(left, again.Transform.Position) < 0.3f, "Kai is at " + again.Transform.Position + " after a restart");
+    }
+
+    private static List<string> Strip() =>
+        SideWalkCharacterFloor.Instance!.SidewalkObjsOnSidewalk.Select(o => o.PlaysetObject!.Entity.Name).ToList();
+
+    // The child moves the first waiting character to the far end of the strip: it stays there on the next start.
+    [Fact]
+    public void WaitingCharactersKeepTheOrderTheChildLeftThemInAfterARestart()
+    {
+        string folder;
+        List<string> moved;
+        using (var first = new PlayroomRun())
+        {
+            Enter(first, "Kitchen");
+            SidewalkController.Instance!.SetSidewalkState(true);
+            first.Run.Step(60);
+            var before = Strip();
+            Assert.True(before.Count > 1, "too few on the strip: " + string.Join(", ", before));
+            var leftmost = Live(before[0])!;
+            var last = Live(before[^1])!;
+            var from = new Vector2(leftmost.Transform.Position.X, leftmost.Transform.Position.Y + 1.2f);
+            var to = new Vector2(last.Transform.Position.X + 2.5f, from.Y);
+            int f = first.Device.Frame + 1;
+            first.Device.PointerDown(f, PlayroomRun.Screen(from));
+            for (int i = 1; i <= 20; i++) first.Device.PointerMove(f + 30 + i, PlayroomRun.Screen(Vector2.Lerp(from, to, i / 20f)));
+            first.Device.PointerUp(f + 52, PlayroomRun.Screen(to));
+            first.Run.Step(110);
+            moved = Strip();
+            Assert.Equal(before.Skip(1).Append(before[0]).ToList(), moved);
+            Leave(first);
+            first.KeepData();
+            folder = first.Run.DataFolder;
+        }
+        using var second = new PlayroomRun(dataFolder: folder);
+        Enter(second, "Kitchen");
+        SidewalkController.Instance!.SetSidewalkState(true);
+        second.Run.Step(60);
+        Assert.Equal(moved, Strip());
     }
 
     // A location reset to its shipped state sends the waiting characters in it back to the sidewalk; a damaged saved

@@ -69,6 +69,7 @@ public static class GameScenes
     /// <summary>A location from its file, with the location HUD.</summary>
     public static void BuildLocation(Scene scene, LocationFile file)
     {
+        AddCharacterPool(scene);
         var root = LocationScene.Build(scene, file);
         LocationHud.Build(scene);
         if (LocationScene.BuildSidewalk(scene, root) is not null) SidewalkHud.Build(scene);
@@ -77,6 +78,7 @@ public static class GameScenes
     /// <summary>The start screen with the greeting in the player's language and its timing events.</summary>
     public static void BuildStartScreen(Scene scene)
     {
+        AddCharacterPool(scene);
         StartScreenScene.Build(scene);
         StartSceneGreeting.Build(scene);
         new Entity("StartScreenTracking", scene).AddComponent<StartScreenTracking>();
@@ -85,9 +87,20 @@ public static class GameScenes
     /// <summary>The playroom with the location HUD.</summary>
     public static void BuildPlayroom(Scene scene)
     {
+        AddCharacterPool(scene);
         PlayroomScene.Build(scene);
         LocationHud.Build(scene);
     }
+
+    public const string PoolInstantiatorTemplate = "templates/characters/PoolObjectInstantiator";
+    /// <summary>The pool the instantiator makes (its template names it).</summary>
+    public const string CharacterPoolTemplate = "templates/characters/CharacterPooler";
+
+    /// <summary>
+    /// The pool's instantiator, first in the scene so the pool is there before the scene's characters: the start
+    /// screen's makes it once a run, and a location's does when the run starts there (a check scene, a test).
+    /// </summary>
+    public static void AddCharacterPool(Scene scene) => Engine.Templates.Templates.Instantiate(PoolInstantiatorTemplate, null);
 
     // The map's one onboarding controller, shared by its controller, ring and interface.
     private static void AddMapSetup(Entity root)

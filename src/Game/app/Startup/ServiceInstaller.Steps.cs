@@ -115,6 +115,12 @@ public static partial class ServiceInstaller
             DI.Register<IGiftsQAController>(new GiftsQAController(c.GiftService, giftsRefresherService!, c.GiftLibrary, c.GiftSerialization, DI.Get<IPlayerPrefManager>()))),
         new("app", "IPrefabPathLookup", _ => DI.Register<IPrefabPathLookup>(new PrefabPathLookupSingletonWrapper())),
         new("tools", "ICharacterFeatureProvider", _ => DI.Register<ICharacterFeatureProvider>(CharacterFeatureHub.GetSharedInstance())),
+        new("tools", "IUserCreatedCharacterHelper", _ =>
+        {
+            var helper = new UserCreatedCharacterHelper();
+            DI.Register<IUserCreatedCharacterHelper>(helper);
+            DI.Register<IUserCreatedCharacterLooks>(helper);
+        }),
         new("persistence", "IDateTimeProvider", _ => DI.Register<WorldState.Persistence.IDateTimeProvider>(new WorldState.Persistence.DateTimeProvider(DI.Get<IVersionService>()))),
         new("app", "IScreenRecorder", _ => DI.Register<IScreenRecorder>(new FakeScreenRecorder(isSupported: false))),
         new("app", "IAudioMixerService", _ => DI.Register<IAudioMixerService>(new AudioMixerService())),
@@ -208,7 +214,12 @@ public static partial class ServiceInstaller
         // UI services.
         new("ui", "IUIInteractionManager", _ => DI.Register<IUIInteractionManager>(new UIInteractionManager())),
         new("ui", "IUILayerProvider", _ => DI.Register<IUILayerProvider>(new UILayerProvider())),
-        new("ui", "IUIElementLocator", _ => DI.Register<IUIElementLocator>(new UIElementLocator())),
+        new("ui", "IUIElementLocator", _ =>
+        {
+            var locator = new UIElementLocator();
+            DI.Register<IUIElementLocator>(locator);
+            DI.Register<ISidewalkElementLocator>(new SidewalkElementLocator(locator));
+        }),
         new("ui", "IUICanvas", InstallCanvas),
         new("ui", "IDragDropManager", c => DI.Register<IDragDropManager>(new DragDropManager(c.Canvas))),
         new("ui", "IUIEventSystem", _ => DI.Register<IUIEventSystem>(UIEventSystem.Install())),

@@ -21,6 +21,9 @@ public sealed class AvatarSerializationManager
     /// <summary>Forgets the shared instance; the next use creates a new one.</summary>
     public static void ResetAvatarSerializationManager() => instance = null;
 
+    /// <summary>The saved look of the avatar of a character identity; none while the store holds no avatars.</summary>
+    public CharacterFeatureSet? GetSaveDataForCharacterID(IDcomponent id) => null;
+
     /// <summary>Removes every avatar, then writes the file. Raises no event.</summary>
     public void ClearAllAvatarData()
     {

@@ -8,7 +8,7 @@ using Kimo.SVG.Runtime;
 /// writes shader values per sub-mesh on its <see cref="SVGMeshComponent"/> and swaps shared materials for their
 /// transparent twins when the drawing is faded.
 /// </summary>
-public partial class SvgMeshInterface : PlaysetLitObject, Other.ITintable, IWaterShadedMesh
+public partial class SvgMeshInterface : PlaysetLitObject, Other.ITintable, IWaterShadedMesh, ILightShadedMesh
 {
     /// <summary>The kind of a sub-mesh (one byte per sub-mesh in a vector object).</summary>
     public enum UserType : byte

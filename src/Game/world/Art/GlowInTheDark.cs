@@ -1,11 +1,17 @@
 using Engine.Core;
+using Engine.Rendering;
 
 /// <summary>
-/// Glow-in-the-dark on the drawings of one part animator: a garment tagged to glow lights up in the dark instead
-/// of taking the scene's light. The clothing spot switches it with the worn outfit.
+/// Glow-in-the-dark on the drawings of one part animator: a garment tagged to glow keeps its own colours when the
+/// night shades the location, so it shows bright in the dark. The clothing spot switches it with the worn outfit.
 /// </summary>
-public sealed class GlowInTheDark : Component
+public sealed class GlowInTheDark : Component, ILateUpdate
 {
+    /// <summary>Every drawing below the entity glows, not only those of its own entity.</summary>
+    public bool applyToAllChildSVGs = true;
+
+    private readonly List<Renderer> renderers = new();
+
     /// <summary>Whether the part's drawings glow.</summary>
     public bool Glowing { get; private set; }
 
@@ -16,6 +22,38 @@ public sealed class GlowInTheDark : Component
     {
         if (Glowing == glow) return;
         Glowing = glow;
+        UpdateSvgs();
         OnGlowChanged?.Invoke(glow);
     }
+
+    /// <summary>Takes the part's drawings again (a garment changed its frames) and gives each the glow in effect.</summary>
+    public void UpdateSvgs()
+    {
+        foreach (var r in renderers) if (r.Alive()) r.Unshaded = false;
+        renderers.Clear();
+        if (applyToAllChildSVGs) renderers.AddRange(Entity.GetComponentsInChildren<Renderer>(includeInactive: true));
+        else renderers.AddRange(Entity.GetComponents<Renderer>());
+        foreach (var r in renderers) r.Unshaded = Glowing;
+    }
+
+    // A garment's drawings are made when its frames are first shown or swapped; a glowing one gives them the glow.
+    public void LateUpdate()
+    {
+        if (!Glowing) return;
+        foreach (var r in renderers)
+            if (!r.Alive())
+            {
+                UpdateSvgs();
+                return;
+            }
+        int count = 0;
+        foreach (var _ in Entity.Transform.SelfAndDescendants(includeInactive: true)) count++;
+        if (count != seen)
+        {
+            seen = count;
+            UpdateSvgs();
+        }
+    }
+
+    private int seen;
 }

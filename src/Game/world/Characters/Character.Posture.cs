@@ -283,12 +283,29 @@ public partial class Character
     /// <summary>Where the character lies on a bed: its head at the bed's head end, on the top.</summary>
     public override Vector2 GetBedPos(Engine.Physics2D.Collider2D collider, Vector2 point, DirectionX bedDirection)
     {
+        if (!HasBodyParts && GetComponent<CharacterLook>()?.DrawnKind is not null) return GetFigureBedPos(collider, point, bedDirection);
         if (!HasBodyParts) return base.GetBedPos(collider, point, bedDirection);
         var angles = Transform.LocalEulerAngles;
         var bounds = collider.Bounds;
         Transform.LocalEulerAngles = angles with { Z = GetBedRotation(bedDirection) };
         float x = bedDirection == DirectionX.Left ? bounds.Min.X : bounds.Max.X;
         var at = new Vector2(x, bounds.Max.Y);
+        var result = WorldCollisionDetector?.GetClampedPositionOverrideX(collider, at, null) ?? at;
+        Transform.LocalEulerAngles = angles;
+        return result;
+    }
+
+    // A drawn figure stands on its feet, so lying from the head end it would hang its head off the bed: its feet go
+    // one body length in from the head end instead, its head on the pillow.
+    private Vector2 GetFigureBedPos(Engine.Physics2D.Collider2D collider, Vector2 point, DirectionX bedDirection)
+    {
+        var bounds = collider.Bounds;
+        // The touch box is fitted to the drawn body, hair included. On a bed shorter than the body the feet stick out.
+        float length = GetComponent<TouchInputParser>()?.CBArea?.BoxTestRect.Size.Y ?? LocationScene.CharacterHeight;
+        float x = bedDirection == DirectionX.Left ? bounds.Min.X + length : bounds.Max.X - length;
+        var at = new Vector2(x, bounds.Max.Y);
+        var angles = Transform.LocalEulerAngles;
+        Transform.LocalEulerAngles = angles with { Z = GetBedRotation(bedDirection) };
         var result = WorldCollisionDetector?.GetClampedPositionOverrideX(collider, at, null) ?? at;
         Transform.LocalEulerAngles = angles;
         return result;
@@ -427,6 +444,26 @@ public partial class Character
     {
         ResetLimbAnimationsAndItemsInThem();
         ResetStates();
+    }
+
+    /// <summary>
+    /// What a character going back into the pool must not keep: the toilet, sleep with its sound, particles and bubble,
+    /// a menu face, closed eyes and the turn of a bed. The pool resets the limbs itself.
+    /// </summary>
+    public void ResetReturnedState()
+    {
+        SittingOnToilet = false;
+        ForceWakeUp();
+        BlinkActive = true;
+        if (sleepClip is not null) CharacterSounds.StopLoop(sleepClip, SleepSound);
+        sleepClip = null;
+        SleepSound = null;
+        SleepParticles?.Stop();
+        SleepBubble?.SetActive(false);
+        if (goToBedCoroutine is not null) StopCountedCoroutine(goToBedCoroutine);
+        goToBedCoroutine = null;
+        IsRotating = false;
+        Transform.LocalRotation = Quaternion.Identity;
     }
 
     /// <summary>Only the flags a pooled character must not keep asleep; the pool resets the limbs itself.</summary>

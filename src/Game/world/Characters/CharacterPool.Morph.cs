@@ -4,11 +4,13 @@ using Engine.Diagnostics;
 public partial class CharacterPool
 {
     /// <summary>Turns a pooled object into the kind: the pose and visibility of every part, its areas, look and limb values.</summary>
-    public void Morph(Character bluePrint, PooledCharacter pooledCharacter)
+    public void Morph(Character bluePrint, PooledCharacter pooledCharacter) => Morph(bluePrint, pooledCharacter, wake: true);
+
+    private void Morph(Character bluePrint, PooledCharacter pooledCharacter, bool wake)
     {
         var transforms = Hierarchy(bluePrint.Transform);
         if (pooledCharacter.AllChildren.Count > 0 && pooledCharacter.AllChildren.Count != transforms.Count)
-            Log.Error($"The transformdata for path {pooledCharacter.PrefabPath} of length {pooledCharacter.AllChildren.Count} does not match the length of the character hierarchy {transforms.Count}");
+            Log.Error(string.Format(PathTransformDataMismatch, pooledCharacter.PrefabPath, pooledCharacter.AllChildren.Count, transforms.Count));
         // The rig fits itself to the new kind before the parts are re-posed; its own joints are left to it.
         bluePrint.GetComponentInChildren<AnimationRigManager>(includeInactive: true)?.OnCharacterMorph(pooledCharacter, GetAgeSpecificTransformData(Character.AgeSetting.Adult));
         var areas = new List<CollisionArea>();
@@ -31,14 +33,17 @@ public partial class CharacterPool
         bluePrint.Entity.Name = pooledCharacter.Name;
         bluePrint.MySaveState ??= new SaveState();
         bluePrint.MySaveState.SideWalkCategory = pooledCharacter.SidewalkCategory;
-        Wake(bluePrint);
+        if (wake) Wake(bluePrint);
     }
 
     private static void ReplaceCharacterData(Character character, PooledCharacter pooled)
     {
         character.FeatureSet = pooled.FeatureSet;
+        // A named kind is drawn by its look, which also gives the character the new figure's limbs and face.
+        var look = character.GetComponent<CharacterLook>();
+        if (look is not null && CharacterLooks.Of(pooled.Name) is not null) look.BecomeKind(pooled.Name);
         character.CharacterPartHelper ??= character.GetComponent<CharacterPartHelper>();
-        if (character.CharacterPartHelper is null) Log.Error(character.Entity.Name + " doesn't have a CharacterPartHelper!");
+        if (character.CharacterPartHelper is null && look?.DrawnKind is null) Log.Error(character.Entity.Name + " doesn't have a CharacterPartHelper!");
         character.UseAdultSleepSound = pooled.UseAdultSleepSound;
         character.HasArms = pooled.HasArms;
         if (pooled.HasArms)
@@ -95,22 +100,25 @@ public partial class CharacterPool
     public void ApplyTransformDataForAge(Entity character, Character.AgeSetting age, int startIndex)
     {
         if (GetAgeSpecificTransformData(age) is not { } data) return;
-        ApplyTransformData(character, data, startIndex, $"The transformdata for age {age} of length {data.Count} does not match the length of the character hierarchy {{0}}");
+        ApplyTransformData(character, data, startIndex, age, AgeTransformDataMismatch);
     }
 
     public void ApplyTransformDataForPrefabPath(Entity character, string? prefabPath, int startIndex)
     {
         var path = string.IsNullOrEmpty(prefabPath) ? GetPrefabPathForAge(Character.AgeSetting.Adult)! : prefabPath;
         var data = GetPooledCharacter(path).AllChildren;
-        ApplyTransformData(character, data, startIndex, $"The transformdata for path {path} of length {data.Count} does not match the length of the character hierarchy {{0}}");
+        ApplyTransformData(character, data, startIndex, path, PathTransformDataMismatch);
     }
 
-    private static void ApplyTransformData(Entity character, List<PooledCharacter.Child> data, int startIndex, string mismatch)
+    public const string AgeTransformDataMismatch = "The transformdata for age {0} of length {1} does not match the length of the character hierarchy {2}";
+    public const string PathTransformDataMismatch = "The transformdata for path {0} of length {1} does not match the length of the character hierarchy {2}";
+
+    private static void ApplyTransformData(Entity character, List<PooledCharacter.Child> data, int startIndex, object of, string mismatch)
     {
         var transforms = Hierarchy(character.Transform);
         if (data.Count != transforms.Count)
         {
-            Log.Error(string.Format(mismatch, transforms.Count));
+            Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, mismatch, of, data.Count, transforms.Count));
             return;
         }
         for (int i = Math.Max(0, startIndex); i < data.Count; i++)

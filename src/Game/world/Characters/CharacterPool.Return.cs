@@ -106,6 +106,7 @@ public partial class CharacterPool
             return;
         }
         double stamp = sidewalk.InteractedWithTimeStamp;
+        if (obj.GetComponent<TouchInputParser>() is { } finger && finger.IsTouching()) finger.ForceRelease();
         // Things are kept for the next visit only when a location is left with saving; elsewhere nothing is saved.
         bool saving = save && InLocation();
         var items = new List<ComponentContainer>();
@@ -120,6 +121,8 @@ public partial class CharacterPool
                 CachedItemsDict[id] = item;
             }
         }
+        sidewalk.Reset();
+        SideWalkCharacterFloor.Instance?.RemoveSidewalkObj(sidewalk, null);
         obj.Transform.SetParent(null, keepWorld: true);
         if (obj is Character character) ReturnCharacter(character, stamp);
     }
@@ -128,6 +131,9 @@ public partial class CharacterPool
     public static Func<bool> InLocation { get; set; } = () => SideWalkCharacterFloor.Instance is not null;
 
     public const string Audio3DName = "3D audio";
+
+    /// <summary>The name of a temporary flying copy of a thing (one thrown into a bin or a mouth).</summary>
+    public const string FlyingCopyName = "tempcopy";
 
     private void WalkChildren(Transform parent, bool save, List<ComponentContainer> items, bool ofCharacter)
     {
@@ -151,6 +157,14 @@ public partial class CharacterPool
                     i--;
                     continue;
                 }
+                // A flying copy on its way into a mouth is only a picture of something already eaten.
+                if (child.Entity.Name == FlyingCopyName)
+                {
+                    child.SetParent(null, keepWorld: true);
+                    Entity.Destroy(child.Entity);
+                    i--;
+                    continue;
+                }
             }
             if (container is Character held)
             {
@@ -158,7 +172,13 @@ public partial class CharacterPool
                 i--;
                 continue;
             }
-            if (container is Item item && item.GetComponent<ClothingSpot>() is null && !IsWornClothing(item))
+            if (container is Item worn && IsWornClothing(worn))
+            {
+                TakeOffWornClothes(worn);
+                i--;
+                continue;
+            }
+            if (container is Item item && item.GetComponent<ClothingSpot>() is null)
             {
                 items.Add(item);
                 continue;
@@ -169,8 +189,35 @@ public partial class CharacterPool
 
     private static bool IsWornClothing(Item item) => item.Transform.Parent?.Entity.GetComponent<ClothingSpot>() is not null;
 
+    // Worn clothes never travel with a pooled character: its next save (or none) dresses it again. The spot is left
+    // empty and the figure in its own clothes, so a character reused without them does not still show them.
+    private static void TakeOffWornClothes(Item worn)
+    {
+        var spot = worn.Transform.Parent!.Entity.GetComponent<ClothingSpot>()!;
+        if (ClothingSpot.ClothingOf(worn) is { } clothing)
+        {
+            clothing.IsWorn = false;
+            clothing.UndressedFromCharacter(spot.OwnerCharacter);
+        }
+        if (spot.CurrentClothingObject == worn.Entity)
+        {
+            spot.CurrentClothingObject = null;
+            spot.OwnerCharacter.GetComponentInChildren<FigureClothes>(includeInactive: true)?.SetClothingAnimations(ClothingAnimations.Empty);
+            foreach (var glow in spot.animatorGlows) glow?.SetGlow(false);
+        }
+        foreach (var below in worn.GetComponentsInChildren<ComponentContainer>(includeInactive: true)) below.DestroyedBySidewalk = true;
+        worn.DestroyedBySidewalk = true;
+        if (DI.TryGet(out IClothesFactory factory) && factory is not null) factory.RemoveClothesSafely(worn);
+        else
+        {
+            worn.Transform.SetParent(null, keepWorld: true);
+            Entity.Destroy(worn.Entity);
+        }
+    }
+
     private void ReturnCharacter(Character character, double stamp)
     {
+        character.ResetReturnedState();
         ResetLimbs(character);
         if (character.FaceAnimator is { } face)
         {

@@ -19,6 +19,7 @@ public partial class CharacterPool : Component
     private static CharacterPool? instance;
     private static readonly Dictionary<string, PooledCharacter> poolRegistry = new(StringComparer.Ordinal);
     private readonly List<Character> availableForReplace = new();
+    private readonly HashSet<Character> stock = new();
 
     /// <summary>Characters in the pool, by descending stamp: the last one is the first to be morphed.</summary>
     private readonly List<Character> poolByTimeStamp = new();
@@ -39,6 +40,9 @@ public partial class CharacterPool : Component
 
     /// <summary>Template of the stock objects.</summary>
     public Character? CharacterBlueprint;
+
+    /// <summary>The character template the stock is made from when no blueprint object is given (the shipped pool's).</summary>
+    public Engine.Templates.Template? Blueprint;
 
     /// <summary>The pooled template data of every kind; read from content when not given.</summary>
     public CharacterPoolCache? CharacterPoolCache;
@@ -74,17 +78,22 @@ public partial class CharacterPool : Component
         CharacterTransform = Holder("Characters");
         ItemTransform = Holder("Items");
         instance = this;
-        if (CharacterBlueprint is null) return;
+        // The stock and the cached items outlive the location that asked for them.
+        if (Transform.Parent is null) Entity.KeepAcrossLoads(Entity);
+        if (CharacterBlueprint is null && Blueprint is null) return;
         for (int i = 0; i < MAX_CHARACTER_AMOUNT; i++)
         {
-            var copy = Entity.Instantiate(CharacterBlueprint.Entity, CharacterTransform);
+            var copy = CharacterBlueprint is not null
+                ? Entity.Instantiate(CharacterBlueprint.Entity, CharacterTransform)
+                : Engine.Templates.Templates.Instantiate(Blueprint, CharacterTransform);
+            if (copy is null) return;
             copy.Name = DEFAULT_CHARACTER_NAME;
             if (copy.GetComponent<Character>() is not { } character) continue;
+            character.MySaveState ??= new SaveState();
+            // Only parts that have a save state are saved; a spot without one stays out of the saved form.
             foreach (var container in copy.GetComponentsInChildren<ComponentContainer>(includeInactive: true))
-            {
-                container.MySaveState ??= new SaveState();
-                container.MySaveState.ignoreSerialize = false;
-            }
+                if (container.MySaveState is { } state) state.ignoreSerialize = false;
+            stock.Add(character);
             InsertSorted(character, -1);
         }
     }
@@ -96,6 +105,36 @@ public partial class CharacterPool : Component
         holder.Transform.SetParent(Transform, keepWorld: false);
         return holder.Transform;
     }
+
+    private ILoadingManager? loadingManager;
+
+    protected override void OnEnable()
+    {
+        if (instance != this || !DI.TryGet(out loadingManager) || loadingManager is null) return;
+        loadingManager.OnLoadingScene += TakeBackOnLeaving;
+    }
+
+    protected override void OnDisable()
+    {
+        if (loadingManager is not null) loadingManager.OnLoadingScene -= TakeBackOnLeaving;
+        loadingManager = null;
+    }
+
+    // The location was saved as it was left (its saver listens first); its characters come back before it unloads,
+    // or each visit would use up stock objects that its unloading destroys.
+    // A character the location made itself (a doll drawn whole) goes with the location.
+    private void TakeBackOnLeaving(SceneLoadArguments _)
+    {
+        // Those waiting on the sidewalk strip are out of the pool too, though not in the scene's list.
+        foreach (var character in stock)
+            if (!stamps.ContainsKey(character) && character.Alive() && character.Entity.Scene != Engine.Scenes.SceneManager.KeptScene)
+                ReturnSidewalkObj(character, save: false);
+        // The location's own characters (a doll) go with it; the list must not keep them for the next scene.
+        Character.AllInScene.RemoveAll(c => !c.Alive() || c.Entity.Scene != Engine.Scenes.SceneManager.KeptScene);
+    }
+
+    /// <summary>True for the pool's own objects, wherever they are now.</summary>
+    public bool Owns(Character character) => stock.Contains(character);
 
     protected override void OnDestroy()
     {
@@ -122,13 +161,20 @@ public partial class CharacterPool : Component
     }
 
     /// <summary>A character of the kind: a returned one of the same name when there is one, else a pooled object morphed into it.</summary>
-    public virtual Entity? GetCharacter(string prefabPath, bool isUserCreated, IDcomponent? id)
+    public virtual Entity? GetCharacter(string prefabPath, bool isUserCreated, IDcomponent? id) => GetCharacter(prefabPath, isUserCreated, id, null, null);
+
+    /// <summary>
+    /// <see cref="GetCharacter(string, bool, IDcomponent?)"/> into a given scene (else the one being built or the active
+    /// one); <paramref name="prepare"/> sees the character while it still waits in the pool, before it wakes in the scene.
+    /// </summary>
+    public Entity? GetCharacter(string prefabPath, bool isUserCreated, IDcomponent? id, Engine.Scenes.Scene? into, Action<Entity>? prepare)
     {
         string key = Path.GetFileNameWithoutExtension(prefabPath);
         if (CharacterPoolByKey.Remove(key, out var reused))
         {
             RemoveFromStamps(reused);
-            Wake(reused);
+            prepare?.Invoke(reused.Entity);
+            Wake(reused, into);
             return reused.Entity;
         }
         LoadPoolCharacters(false);
@@ -139,9 +185,24 @@ public partial class CharacterPool : Component
             return WorldState.Persistence.WorldLoadState.Instance.InstantiateFromBundle(prefabPath);
         }
         var character = TakeStockObject();
-        Morph(character, pooled);
+        Morph(character, pooled, wake: false);
         if (isUserCreated && DI.TryGet(out IUserCreatedCharacterLooks looks)) looks.Apply(character, id);
+        prepare?.Invoke(character.Entity);
+        Wake(character, into);
         return character.Entity;
+    }
+
+    /// <summary>
+    /// Takes a character that went back into the pool out again, as it is (a waiting character the sidewalk shows
+    /// once more); false when the pool does not hold it.
+    /// </summary>
+    public bool TakeOut(Character character, Engine.Scenes.Scene? into = null)
+    {
+        if (!stamps.ContainsKey(character)) return false;
+        if (CharacterPoolByKey.TryGetValue(character.Entity.Name, out var keyed) && keyed == character) CharacterPoolByKey.Remove(character.Entity.Name);
+        RemoveFromStamps(character);
+        Wake(character, into);
+        return true;
     }
 
     private Character TakeStockObject()
@@ -168,14 +229,19 @@ public partial class CharacterPool : Component
         if (poolByTimeStamp.Remove(character)) stamps.Remove(character);
     }
 
-    private void Wake(Character character)
+    private void Wake(Character character, Engine.Scenes.Scene? into = null)
     {
         character.FaceAnimator?.SetExpressionAndStay(CharacterExpression.Neutral, true, true);
         character.ForceWakeUp();
         character.SleepBubble?.SetActive(false);
         ResetLimbs(character);
         if (CharacterTransform is not null && character.Transform.Parent == CharacterTransform)
+        {
+            // Out of the pool's kept scene and into the one it plays in.
             character.Transform.SetParent(null, keepWorld: false);
+            Engine.Scenes.SceneManager.MoveEntityToScene(character.Entity, into ?? Engine.Scenes.SceneManager.SceneForNewRoots);
+        }
+        character.DepthSorting?.CalculateBaseThickness();
     }
 
     private static void ResetLimbs(Character character)

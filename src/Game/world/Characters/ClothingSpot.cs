@@ -181,6 +181,12 @@ public class ClothingSpot : ComponentContainer
     public void SetClothingGlow(Item item)
     {
         bool glow = ClothingOf(item)?.ClothesTag == Clothing.ClothesTagEnum.GlowInTheDark;
+        // A figure is drawn (and drawn again for a new kind) after the spot woke: its garments are taken once they are there.
+        if (OwnerCharacter.CharacterPartHelper is null && Figure is { } figure && animatorGlows.All(g => g is null || !g.Alive()))
+        {
+            var garments = new[] { figure.ShirtFront, figure.LeftSleeve, figure.RightSleeve, figure.LeftPant, figure.RightPant, figure.ShirtBack };
+            for (int i = 0; i < garments.Length; i++) animatorGlows[i] = garments[i]?.Entity.GetComponent<GlowInTheDark>();
+        }
         foreach (var g in animatorGlows) g?.SetGlow(glow);
     }
 

@@ -77,8 +77,9 @@ public static class LocationTemplates
     /// Makes the template at a place of the location; with an identity it is saved there. <paramref name="prepare"/>
     /// sees it first, before it learns its location and wakes.
     /// </summary>
-    public static Entity Place(Template template, LocationContext location, Vector2 place, uint? id, string? name = null, Action<Entity>? prepare = null) =>
-        Templates.Instantiate(template, location.Scene, new Vector3(place, 0f), e =>
+    public static Entity Place(Template template, LocationContext location, Vector2 place, uint? id, string? name = null, Action<Entity>? prepare = null)
+    {
+        void Prepare(Entity e)
         {
             if (!string.IsNullOrEmpty(name)) e.Name = name;
             if (id is { } saved && e.GetComponent<ComponentContainer>() is { } thing)
@@ -88,5 +89,26 @@ public static class LocationTemplates
             }
             prepare?.Invoke(e);
             foreach (var placed in e.GetComponentsInChildren<ILocationPlaced>(includeInactive: true)) placed.OnPlaced(location);
-        });
+        }
+        // A named character is one of the pool's: a returned one of its kind, or a stock object turned into it.
+        if (CharacterPool.Instance is { } pool && PooledPathOf(template) is { } path
+            && pool.GetCharacter(path, false, null, location.Scene, e =>
+            {
+                e.Transform.LocalPosition = new Vector3(place, 0f);
+                // Without an identity it is not saved, as a character made from its template is not.
+                if (id is null && e.GetComponent<ComponentContainer>() is { } unsaved)
+                    unsaved.MySaveState = new SaveState { ignoreSerialize = true, SideWalkCategory = unsaved.MySaveState?.SideWalkCategory ?? default };
+                Prepare(e);
+            }) is { } pooled)
+            return pooled;
+        return Templates.Instantiate(template, location.Scene, new Vector3(place, 0f), Prepare);
+    }
+
+    /// <summary>The pool's template path of a named character's template; null for any other (a doll is drawn whole, not pooled).</summary>
+    public static string? PooledPathOf(Template template)
+    {
+        if (!IsCharacter(template) || CharacterKindOf(template) is not { } kind || CharacterLooks.Of(kind) is not { } look) return null;
+        CharacterPool.LoadPoolCharacters(false);
+        return CharacterPool.PoolRegistry.ContainsKey(look.Template.PrefabPath) ? look.Template.PrefabPath : null;
+    }
 }

@@ -77,6 +77,9 @@ public static class SidewalkBuilder
         controller.Dragging = drag;
         controller.CategorySign = sign;
         controller.Tabs = tabs;
+        // The strip's tiles and sign; the characters on it keep the room's light.
+        controller.LightingObjects = dragging.GetComponentsInChildren<ILightShadedMesh>(includeInactive: true)
+            .Concat(signEntity.GetComponentsInChildren<ILightShadedMesh>(includeInactive: true)).Cast<ILightShadedMesh?>().ToArray();
         floor.MySidewalkController = controller;
 
         dragging.SetActive(true);

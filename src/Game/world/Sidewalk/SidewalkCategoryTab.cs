@@ -12,6 +12,8 @@ public class SidewalkCategoryTab : UpdatedMonoBehaviour
     static SidewalkCategoryTab() => RunReset.Register(() => allTabs = null);
 
     public SidewalkCategoryID categoryToSet;
+    /// <summary>The animations the tab plays when selected and when it appears.</summary>
+    public string selectAnimation = SelectAnimation, enableAnimation = EnableAnimation;
     public readonly SidewalkTabAnimator animator = new();
     /// <summary>The drawing that pops with the tab's appear animation, at this scale when fully shown; none headless.</summary>
     public Transform? Visual;
@@ -45,8 +47,8 @@ public class SidewalkCategoryTab : UpdatedMonoBehaviour
         animator.Advance(Engine.Timing.Time.DeltaTime);
         if (Visual is null) return;
         // Appearing grows the tab from nothing; a selected tab stands a little larger and higher.
-        float shown = animator.Animation == SelectAnimation ? 1f : animator.Progress;
-        float lift = animator.Animation == SelectAnimation ? animator.Progress : 0f;
+        float shown = animator.Animation == selectAnimation ? 1f : animator.Progress;
+        float lift = animator.Animation == selectAnimation ? animator.Progress : 0f;
         float s = VisualScale * shown * (1f + 0.15f * lift);
         Visual.LocalScale = new System.Numerics.Vector3(s, s, 1f);
         Visual.LocalPosition = new System.Numerics.Vector3(0f, 0.25f * lift, 0f);
@@ -69,7 +71,7 @@ public class SidewalkCategoryTab : UpdatedMonoBehaviour
             isSelected = false;
             Transform.SiblingIndex = tabIndex;
         }
-        animator.Animation = EnableAnimation;
+        animator.Animation = enableAnimation;
         animator.Jump(0);
         animator.StartDelay = visible && !skipDelay ? 0.5f + 0.06f * (AllTabs.Count - tabIndex) : 0f;
         animator.Play(visible);
@@ -79,14 +81,14 @@ public class SidewalkCategoryTab : UpdatedMonoBehaviour
     {
         if (!isVisible) return;
         isSelected = selected;
-        if (animator.isPlaying && animator.Animation != SelectAnimation)
+        if (animator.isPlaying && animator.Animation != selectAnimation)
         {
             animator.OnPlayComplete += () => DelayedSetSelectionState(selected);
             return;
         }
         if (selected) Transform.SetAsLastSibling();
-        else if (animator.Animation == SelectAnimation) Transform.SiblingIndex = tabIndex;
-        animator.Animation = SelectAnimation;
+        else if (animator.Animation == selectAnimation) Transform.SiblingIndex = tabIndex;
+        animator.Animation = selectAnimation;
         animator.Jump(0);
         animator.StartDelay = 0f;
         animator.Play(selected);

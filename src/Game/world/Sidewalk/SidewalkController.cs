@@ -64,7 +64,12 @@ public class SidewalkController : ComponentContainer
         views = DI.TryGet(out ISidewalkViewService v) ? v : null;
         backNavigation = DI.TryGet(out IBackNavigationService b) ? b : null;
         PlaceParent();
+        // The strip is drawn in its own colours, whatever the light of the room above it.
+        foreach (var mesh in LightingObjects) mesh?.UpdateLightShader(false);
     }
+
+    /// <summary>The strip's vector meshes, switched to unlit shading when the controller is made.</summary>
+    public ILightShadedMesh?[] LightingObjects = [];
 
     protected override void OnEnable()
     {

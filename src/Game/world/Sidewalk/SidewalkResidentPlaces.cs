@@ -36,7 +36,32 @@ public static class SidewalkResidentPlaces
 
     public static void Save(Dictionary<string, Place> places) => Storage.Save(Key, places);
 
-    public static void Clear() => Storage.Delete(Key);
+    public static void Clear()
+    {
+        Storage.Delete(Key);
+        Storage.Delete(OrderKey);
+    }
+
+    /// <summary>The settings key of the waiting characters' order on the strip, as the child left it.</summary>
+    public const string OrderKey = "sidewalk_residents_order";
+
+    /// <summary>The waiting characters by name, in the order the child left them on the strip; empty before any change.</summary>
+    public static List<string> LoadOrder() => Storage.Load<List<string>>(OrderKey)?.Where(n => !string.IsNullOrEmpty(n)).ToList() ?? new List<string>();
+
+    public static void SaveOrder(IReadOnlyList<string> names) => Storage.Save(OrderKey, names.ToList());
+
+    /// <summary>
+    /// The whole order after the child rearranged those on the strip: the strip's names take, in their new order, the
+    /// places the same names held; every other name stays where it was.
+    /// </summary>
+    public static List<string> Rearranged(IReadOnlyList<string> order, IReadOnlyList<string> onStrip)
+    {
+        var result = order.ToList();
+        var strip = onStrip.Where(result.Contains).ToList();
+        var slots = result.Select((n, i) => (n, i)).Where(x => strip.Contains(x.n)).Select(x => x.i).ToList();
+        for (int k = 0; k < slots.Count; k++) result[slots[k]] = strip[k];
+        return result;
+    }
 
     /// <summary>The locations went back to their shipped state: the waiting characters in them wait on the sidewalk again.</summary>
     public static void ReturnFrom(IReadOnlySet<string> scenes)

@@ -29,10 +29,24 @@ public sealed class SidewalkResidents : CountedMonoBehaviour, IApplicationEvents
         make = factory;
     }
 
-    protected override void Start() => StartCountedCoroutine(PlaceWhenLoaded());
+    private ILoadingManager? loadingManager;
+
+    protected override void Start()
+    {
+        if (DI.TryGet(out loadingManager) && loadingManager is not null) loadingManager.OnLeavingScene += SaveOnLeaving;
+        StartCountedCoroutine(PlaceWhenLoaded());
+    }
+
+    // Saved as the location is left, before the pool takes the characters back: after that none of them is in the room.
+    private void SaveOnLeaving(SceneLoadArguments _)
+    {
+        SaveInRoom();
+        placed = false;
+    }
 
     protected override void OnDestroy()
     {
+        if (loadingManager is not null) loadingManager.OnLeavingScene -= SaveOnLeaving;
         if (sign is not null) sign.OnCategoryLoaded -= Refill;
         SaveInRoom();
         base.OnDestroy();
@@ -78,8 +92,12 @@ public sealed class SidewalkResidents : CountedMonoBehaviour, IApplicationEvents
             walker.IsOnSideWalk = false;
             owner.BoxCastDown();
         }
+        // Back in the order the child left them on the strip; those never moved keep the file's order after them.
+        var order = SidewalkResidentPlaces.LoadOrder();
+        made.Sort((a, b) => Rank(order, names[a]).CompareTo(Rank(order, names[b])));
         placed = true;
         lastSaved = Signature();
+        lastOrder = StripOrder();
         Refill(SidewalkCategorySign.GetCurrentCategory().CategoryID);
         if (!SidewalkController.SidewalkOpen) floor?.LeaveSideWalkIndexBased();
         // Saved whenever one comes into the room, goes back onto the strip or is let go at a new place.
@@ -88,7 +106,33 @@ public sealed class SidewalkResidents : CountedMonoBehaviour, IApplicationEvents
             yield return Wait.NextFrame;
             if (made.Any(w => w.Alive() && w.PlaysetObject is { IsHeld: true })) continue;
             if (Signature() != lastSaved) SaveInRoom();
+            if (placed && StripOrder() is var strip && strip != lastOrder) SaveOrder(strip);
         }
+    }
+
+    private string lastOrder = "";
+
+    // Names never rearranged rank after the saved ones, in the file's order.
+    private int Rank(List<string> order, string name)
+    {
+        int i = order.IndexOf(name);
+        return i >= 0 ? i : order.Count + residents.FindIndex(r => r.Name == name);
+    }
+
+    // The names of the waiting characters standing on the strip, left to right.
+    private string StripOrder() => floor is null ? "" : string.Join(";", floor.SidewalkObjsOnSidewalk.Where(names.ContainsKey).Select(w => names[w]));
+
+    // The child moved one along the strip: the new order is kept for the next visit and the next start.
+    private void SaveOrder(string strip)
+    {
+        lastOrder = strip;
+        var onStrip = strip.Split(';', StringSplitOptions.RemoveEmptyEntries);
+        var saved = SidewalkResidentPlaces.LoadOrder();
+        var full = made.Select(w => names[w]).OrderBy(n => Rank(saved, n)).ToList();
+        var order = SidewalkResidentPlaces.Rearranged(full, onStrip);
+        if (order.SequenceEqual(saved)) return;
+        SidewalkResidentPlaces.SaveOrder(order);
+        made.Sort((a, b) => order.IndexOf(names[a]).CompareTo(order.IndexOf(names[b])));
     }
 
     /// <summary>Whether the waiting character stands in the room: shown, and not on the strip's floor.</summary>
@@ -131,6 +175,8 @@ public sealed class SidewalkResidents : CountedMonoBehaviour, IApplicationEvents
         for (int i = 0; i < waiting.Count; i++)
         {
             var owner = waiting[i].PlaysetObject!;
+            // A category switch sent it into the pool: it comes out again as it went in.
+            if (owner is Character pooled) CharacterPool.Instance?.TakeOut(pooled, Entity.Scene);
             owner.Entity.SetActive(true);
             // Those still standing on the strip keep their attachment; attaching again is refused with a warning.
             if (owner.ParentCC != floor) floor.AttachChild(owner, false);

@@ -22,14 +22,19 @@ public class SidewalkTabsController : UpdatedMonoBehaviour
 
     private ISidewalkSequence? Seq => Sequence ??= DI.TryGet(out ISidewalkSequence s) ? s : null;
 
+    private ISidewalkElementLocator? elementLocator;
+
     protected override void Awake()
     {
         base.Awake();
         instance = this;
+        // The row's place is where the tutorials point at the sidewalk.
+        if (DI.TryGet(out elementLocator)) elementLocator?.RegisterSidewalkMiddle(Transform);
     }
 
     protected override void OnDestroy()
     {
+        elementLocator?.DeregisterSidewalkMiddle(Transform);
         if (instance == this) instance = null;
         base.OnDestroy();
     }

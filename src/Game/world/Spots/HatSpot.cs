@@ -36,7 +36,11 @@ public class HatSpot : ComponentContainer
 
     public Item? GetCurrentHat() => currentHat is { } hat && hat.Alive() ? hat : null;
 
-    public void SetCurrentHat(Item? item) => currentHat = item;
+    public void SetCurrentHat(Item? item)
+    {
+        currentHat = item;
+        if (character is not null && DI.TryGet(out IUserCreatedCharacterHelper helper)) helper?.UpdateCurrentHatID(character, item);
+    }
 
     public bool IsOwnerAsleep() => ownerIsSleeping;
 
@@ -85,7 +89,8 @@ public class HatSpot : ComponentContainer
     {
         if (attached is not Item item) return;
         SetCurrentHat(item);
-        if (Engine.Timing.Time.TimeSinceStart - item.TimeEnabled > 0.1f) CharacterSounds.Play(AttachHatSound, item.Transform);
+        // A hat restored from the save is put back silently, however long its loading took.
+        if (item.LoadedThis != LoadType.LOADING && Engine.Timing.Time.TimeSinceStart - item.TimeEnabled > 0.1f) CharacterSounds.Play(AttachHatSound, item.Transform);
         SetHatPositionAndRotationImmediately(item);
         if (ownerIsSleeping) item.SetContainersOn(false);
         if (character is not null && !WantsToShowEarsAndHair()) character.CharacterPartHelper?.UpdateHairAndEarsVisibility();

@@ -36,24 +36,24 @@ public sealed class CharacterFigure
         var head = Part(torso, "Head", body.HeadAt);
         var clothes = look[CharacterFeatureCategoryEnum.Clothes] as CharacterFeatureClothesAsset;
 
-        Frames(head, "HairBack", Vector2.Zero, Hair, look[CharacterFeatureCategoryEnum.Hair]?.BackAnimation);
-        Frames(torso, "TorsoBack", Vector2.Zero, Skin, look[CharacterFeatureCategoryEnum.Torso]?.BackAnimation);
+        Frames(head, CharacterPartHelper.HAIR_BACK, Vector2.Zero, Hair, look[CharacterFeatureCategoryEnum.Hair]?.BackAnimation);
+        Frames(torso, CharacterPartHelper.TORSO_BACK, Vector2.Zero, Skin, look[CharacterFeatureCategoryEnum.Torso]?.BackAnimation);
         Clothes = Root.AddComponent<FigureClothes>();
         Clothes.BodyType = look.Template.BodyType;
-        Clothes.ShirtBack = Garment(torso, "ShirtBack", Piece(clothes, "shirt-back"));
+        Clothes.ShirtBack = Garment(torso, CharacterPartHelper.SHIRT_BACK, Piece(clothes, "shirt-back"));
         LeftLeg = Leg(torso, "LeftLeg", body.HipAt, LegAnimator.LegEnum.Left, CharacterFeatureCategoryEnum.LegLeft, clothes);
         RightLeg = Leg(torso, "RightLeg", new Vector2(-body.HipAt.X, body.HipAt.Y), LegAnimator.LegEnum.Right, CharacterFeatureCategoryEnum.LegRight, clothes);
         Frames(torso, "TorsoArt", Vector2.Zero, Skin, look[CharacterFeatureCategoryEnum.Torso]?.FrontAnimation);
-        Clothes.ShirtFront = Garment(torso, "ShirtFront", Piece(clothes, "shirt-front"));
+        Clothes.ShirtFront = Garment(torso, CharacterPartHelper.SHIRT_FRONT, Piece(clothes, "shirt-front"));
         LeftArm = Arm(torso, "LeftArm", body.ShoulderAt, false, CharacterFeatureCategoryEnum.ArmLeft, clothes);
         RightArm = Arm(torso, "RightArm", new Vector2(-body.ShoulderAt.X, body.ShoulderAt.Y), true, CharacterFeatureCategoryEnum.ArmRight, clothes);
-        Frames(head, "Ears", Vector2.Zero, Skin, look[CharacterFeatureCategoryEnum.Ears]?.FrontAnimation);
+        Frames(head, CharacterPartHelper.EARS, Vector2.Zero, Skin, look[CharacterFeatureCategoryEnum.Ears]?.FrontAnimation);
         Frames(head, "HeadArt", Vector2.Zero, Skin, look[CharacterFeatureCategoryEnum.Head]?.FrontAnimation);
         var face = Part(head, "Face", Vector2.Zero);
         foreach (var (name, category, tint) in FacePartsInOrder)
             Frames(face, name, new Vector2(0f, look.FaceParts.GetValueOrDefault(name) / CharacterBodyType.UnitsPerWorldUnit), tint ? Hair : null, look[category]?.FrontAnimation);
-        Frames(head, "HairFacialFront", Vector2.Zero, Hair, look[CharacterFeatureCategoryEnum.Beard]?.FrontAnimation);
-        Frames(head, "HairFront", Vector2.Zero, Hair, look[CharacterFeatureCategoryEnum.Hair]?.FrontAnimation);
+        Frames(head, CharacterPartHelper.FACIALHAIR_FRONT, Vector2.Zero, Hair, look[CharacterFeatureCategoryEnum.Beard]?.FrontAnimation);
+        Frames(head, CharacterPartHelper.HAIR_FRONT, Vector2.Zero, Hair, look[CharacterFeatureCategoryEnum.Hair]?.FrontAnimation);
         Face = face.Entity.AddComponent<FaceAnimator>();
         Clothes.LeftArm = LeftArm;
         Clothes.RightArm = RightArm;
@@ -97,13 +97,13 @@ public sealed class CharacterFigure
     /// <summary>The face parts in drawing order; the eyebrows take the hair's colour. Their places are the templates file's.</summary>
     public static readonly (string Name, CharacterFeatureCategoryEnum Category, bool HairTinted)[] FacePartsInOrder =
     [
-        ("Blush", CharacterFeatureCategoryEnum.Blush, false),
-        ("Freckles", CharacterFeatureCategoryEnum.Freckles, false),
-        ("Wrinkles", CharacterFeatureCategoryEnum.Wrinkles, false),
-        ("Nose", CharacterFeatureCategoryEnum.Nose, false),
-        ("Eyes", CharacterFeatureCategoryEnum.Eyes, false),
-        ("Eyebrows", CharacterFeatureCategoryEnum.Eyebrows, true),
-        ("Mouth", CharacterFeatureCategoryEnum.Mouth, false),
+        (CharacterPartHelper.BLUSH, CharacterFeatureCategoryEnum.Blush, false),
+        (CharacterPartHelper.FRECKLES, CharacterFeatureCategoryEnum.Freckles, false),
+        (CharacterPartHelper.WRINKLES, CharacterFeatureCategoryEnum.Wrinkles, false),
+        (CharacterPartHelper.NOSE, CharacterFeatureCategoryEnum.Nose, false),
+        (CharacterPartHelper.EYES, CharacterFeatureCategoryEnum.Eyes, false),
+        (CharacterPartHelper.EYEBROWS, CharacterFeatureCategoryEnum.Eyebrows, true),
+        (CharacterPartHelper.MOUTH, CharacterFeatureCategoryEnum.Mouth, false),
     ];
 
     /// <summary>Builds the figure under the entity; a look without a known body draws nothing and gives none.</summary>

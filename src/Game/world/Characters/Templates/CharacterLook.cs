@@ -23,10 +23,45 @@ public sealed class CharacterLook : Component, ILocationPlaced
 
     public void OnPlaced(LocationContext location) => Dress();
 
+    /// <summary>The kind the figure under <see cref="ArtRoot"/> was drawn for; null while none is drawn.</summary>
+    public string? DrawnKind { get; private set; }
+
+    /// <summary>
+    /// Turns a pooled character into another named kind: the figure of the old kind goes (its spots come back to the
+    /// character first) and the new kind's is drawn. A figure already drawn for the kind is kept.
+    /// </summary>
+    public void BecomeKind(string kind)
+    {
+        if (DrawnKind == kind && Kind == kind) return;
+        Kind = kind;
+        if (DrawnKind is not null && ArtRoot is not null)
+        {
+            foreach (var spot in new ComponentContainer?[] { ClothingSpot, HatSpot })
+                spot?.Transform.SetParent(Transform, keepWorld: false);
+            for (int i = ArtRoot.ChildCount - 1; i >= 0; i--)
+            {
+                var old = ArtRoot.GetChild(i).Entity;
+                if (old.Name != "Figure") continue;
+                // Hidden now, gone at the end of the frame: the old kind must not show for that frame.
+                old.SetActive(false);
+                old.Transform.SetParent(null, keepWorld: false);
+                Entity.Destroy(old);
+            }
+            DrawnKind = null;
+        }
+        Dress();
+    }
+
     /// <summary>Draws the figure and fits the touch box; also used where a character is made outside a location.</summary>
     public void Dress()
     {
         if (GetComponent<Character>() is not { } character) return;
+        // A pooled character comes back with its figure: placing it again draws nothing twice.
+        if (DrawnKind is not null && DrawnKind == Kind)
+        {
+            character.Age = Look?.Template.Age ?? Age;
+            return;
+        }
         character.Age = Age;
         if (Look is not { } look)
         {
@@ -41,6 +76,7 @@ public sealed class CharacterLook : Component, ILocationPlaced
         if (GetComponent<TouchInputParser>()?.CBArea is { } touch)
             touch.BoxTestRect = new CollisionArea.Rectangle(new System.Numerics.Vector2(-width / 2f, 0f), new System.Numerics.Vector2(width, height));
         if (ArtRoot is null || CharacterFigure.Build(ArtRoot.Entity, look, ClothingSpot, HatSpot) is not { } figure) return;
+        DrawnKind = Kind;
         character.LeftLegAnimator = figure.LeftLeg;
         character.RightLegAnimator = figure.RightLeg;
         character.FaceAnimator = figure.Face;

@@ -48,7 +48,16 @@ public static class CharacterPoolCacheGenerator
             LeftArmSleepPos = new Vector2(0.3f, -0.2f),
             AllSVGFilePaths = look.Drawings(),
         };
-        if (t.Age == Character.AgeSetting.Baby)
+        if (look.Body is { } body)
+        {
+            // The drawn figure's limbs rest on its own joints: arms sleep at the shoulders, legs sit and sleep at the hips.
+            made.LeftArmSleepPos = body.ShoulderAt;
+            made.RightArmSleepPos = new Vector2(-body.ShoulderAt.X, body.ShoulderAt.Y);
+            made.LeftLegSittingPosY = made.RightLegSittingPosY = made.LeftLegSleepPosY = made.RightLegSleepPosY = body.HipAt.Y;
+            made.LeftLegSleepPosX = body.HipAt.X;
+            made.RightLegSleepPosX = -body.HipAt.X;
+        }
+        else if (t.Age == Character.AgeSetting.Baby)
         {
             // A baby's short legs tuck in closer to its body when it sits or sleeps.
             made.RightLegSittingPosY = made.LeftLegSittingPosY = -0.35f;
