@@ -76,12 +76,13 @@ public sealed partial class KimoAmbienceArea : Component
         }
     }
 
-    // The ambience players by type; a sequence plays through the facade's sequence player once there is one.
+    // The ambience players by type.
     private static IKimoAmbiencePlayer? CreatePlayer(IKimoAudio audio, KimoAmbienceSettings s) => s.PlaybackType switch
     {
         PlaybackType.AudioLoop when s.AudioLoop is { } loop => new KimoAmbiencePlayerLoop(audio, loop),
         PlaybackType.AudioPlaylist when s.PlaylistSettings is { } playlist => new KimoAmbiencePlayerPlaylist(audio, playlist),
         PlaybackType.OneShotOnAwake when s.OneShotEffect is { } oneShot => new KimoAmbiencePlayerOneShot(audio, oneShot),
+        PlaybackType.AudioSequence when s.SequenceSettings is { } sequence => new KimoAmbiencePlayerSequence(audio, sequence),
         PlaybackType.MusicTrack when s.MusicTrack is { } track => new KimoAmbiencePlayerMusicTrack(audio, track, s.SyncPlaybackWithSystemTime),
         PlaybackType.MusicTrackPlaylist when s.MusicTrackPlaylistSettings is { } music => new KimoAmbiencePlayerMusicTrackPlaylist(audio, music),
         _ => null,

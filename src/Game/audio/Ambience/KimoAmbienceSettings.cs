@@ -14,6 +14,7 @@ public sealed class KimoAmbienceSettings : KimoAudioAsset
     public KimoSoundEffect? AudioLoop;
     public KimoAmbiencePlaylistSettings? PlaylistSettings;
     public KimoSoundEffect? OneShotEffect;
+    public KimoAudioSequenceSettings? SequenceSettings;
     public MusicTrack? MusicTrack;
     public KimoAmbienceMusicTrackPlaylistSettings? MusicTrackPlaylistSettings;
     public ReverbFilterSettings? ReverbFilterSettings;

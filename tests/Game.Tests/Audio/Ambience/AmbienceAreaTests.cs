@@ -82,6 +82,33 @@ public class AmbienceAreaTests
     }
 
     [Fact]
+    public void ASequenceAreaPlaysItsCallsAtTheirTimesAndStartsOverOnceItHasRunItsLength()
+    {
+        var (rig, manager, _) = Rig();
+        using var _ = rig;
+        var call = KimoRig.Effect(0.2);
+        var sequence = new KimoAudioSequenceSettings
+        {
+            AudioEffectSequenceParts =
+            [
+                new AudioEffectSequencePart { SoundEffect = call, FixedTime = 0.5f, LoopPlayType = SfxLoopPlayType.Continuously },
+                new AudioEffectSequencePart { SoundEffect = call, FixedTime = 1.5f, LoopPlayType = SfxLoopPlayType.Continuously },
+            ],
+        };
+        var area = Area(manager, new KimoAmbienceSettings { PlaybackType = PlaybackType.AudioSequence, SequenceSettings = sequence });
+        var heard = new List<bool>();
+        for (int i = 0; i < 60 * 8; i++)
+        {
+            rig.Frames(1);
+            heard.Add(area.IsAudiblyPlaying());
+        }
+        Assert.True(area.IsPlaying);
+        // Calls start, fall quiet and start again: more than the two calls of one pass are heard over eight seconds.
+        int starts = heard.Zip(heard.Skip(1)).Count(p => !p.First && p.Second);
+        Assert.True(starts > 2, $"heard {starts} calls start");
+    }
+
+    [Fact]
     public void AOneShotAreaPlaysOncePerStartAndDecidesEveryFrame()
     {
         var (rig, manager, _) = Rig();

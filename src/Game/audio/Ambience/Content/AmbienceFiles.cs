@@ -7,6 +7,7 @@ internal sealed class AmbienceSettingsFile
     public string? AudioLoop { get; set; }
     public PlaylistFile? Playlist { get; set; }
     public string? OneShotEffect { get; set; }
+    public SequenceFile? Sequence { get; set; }
     public string? MusicTrack { get; set; }
     public MusicPlaylistFile? MusicPlaylist { get; set; }
     public string? Reverb { get; set; }
@@ -23,6 +24,24 @@ internal sealed class AmbienceSettingsFile
     public string? MixerSnapshotInsideShape { get; set; }
     public string[]? SilenceAmbienceAreasWhenPlayed { get; set; }
     public float SilenceTimer { get; set; }
+}
+
+internal sealed class SequenceFile
+{
+    public bool ShouldLoop { get; set; }
+    public SequencePartFile[] Parts { get; set; } = [];
+}
+
+internal sealed class SequencePartFile
+{
+    public string SoundEffect { get; set; } = "";
+    public SequenceTimeType TimeType { get; set; } = SequenceTimeType.Fixed;
+    public float FixedTime { get; set; }
+    /// <summary>[min, max] seconds of a random start.</summary>
+    public float[] MinMaxRandomTime { get; set; } = [5f, 10f];
+    public SfxLoopPlayType LoopPlayType { get; set; } = SfxLoopPlayType.None;
+    public SfxStopType StopType { get; set; } = SfxStopType.FadeOut;
+    public float FadeOutTime { get; set; } = 0.2f;
 }
 
 internal sealed class PlaylistFile

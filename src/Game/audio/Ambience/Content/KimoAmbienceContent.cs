@@ -163,6 +163,25 @@ public static class KimoAmbienceContent
         s.PlaybackType = f.PlaybackType;
         s.AudioLoop = Effect(data, name, "AudioLoop", f.AudioLoop, problems);
         s.OneShotEffect = Effect(data, name, "OneShotEffect", f.OneShotEffect, problems);
+        if (f.Sequence is { } sequence)
+        {
+            var settings = new KimoAudioSequenceSettings { ShouldLoop = sequence.ShouldLoop };
+            settings.SetIdentity(name);
+            settings.AudioEffectSequenceParts = sequence.Parts.Select((part, i) =>
+            {
+                if (part.MinMaxRandomTime.Length != 2 || part.MinMaxRandomTime[0] > part.MinMaxRandomTime[1] || part.MinMaxRandomTime[0] < 0)
+                    problems.Add($"Sequence.Parts[{i}].MinMaxRandomTime must be [min, max] with 0 <= min <= max");
+                if (part.FixedTime < 0) problems.Add($"Sequence.Parts[{i}].FixedTime must not be negative");
+                return new AudioEffectSequencePart
+                {
+                    SoundEffect = Effect(data, name, $"Sequence.Parts[{i}].SoundEffect", part.SoundEffect, problems),
+                    TimeType = part.TimeType, FixedTime = part.FixedTime,
+                    MinMaxRandomTime = part.MinMaxRandomTime.Length == 2 ? new System.Numerics.Vector2(part.MinMaxRandomTime[0], part.MinMaxRandomTime[1]) : new(5f, 10f),
+                    LoopPlayType = part.LoopPlayType, StopType = part.StopType, FadeOutTime = part.FadeOutTime,
+                };
+            }).ToArray();
+            s.SequenceSettings = settings;
+        }
         if (f.MusicTrack is { } trackName && (s.MusicTrack = GetTrack(data, trackName)) is null) problems.Add($"MusicTrack: no music track '{trackName}'");
         if (f.Playlist is { } p)
         {
@@ -220,7 +239,7 @@ public static class KimoAmbienceContent
             case PlaybackType.MusicTrack when s.MusicTrack is null: problems.Add("a MusicTrack area needs its MusicTrack"); break;
             case PlaybackType.MusicTrackPlaylist when s.MusicTrackPlaylistSettings is not { MusicTracks.Length: > 0 }: problems.Add("a MusicTrackPlaylist area needs a MusicPlaylist with tracks"); break;
             case PlaybackType.ReverbArea when s.ReverbFilterSettings is null: problems.Add("a ReverbArea needs its Reverb"); break;
-            case PlaybackType.AudioSequence: problems.Add("AudioSequence areas are not played yet"); break;
+            case PlaybackType.AudioSequence when s.SequenceSettings is not { AudioEffectSequenceParts.Length: > 0 }: problems.Add("an AudioSequence area needs a Sequence with parts"); break;
         }
         foreach (var problem in problems) Problem(data, Where(AmbiencesFolder, name), problem);
         return problems.Count == 0;
