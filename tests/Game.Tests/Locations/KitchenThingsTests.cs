@@ -91,10 +91,10 @@ public class KitchenThingsTests
         using var game = new PlayroomRun();
         Enter(game);
         var box = Named<Item>("CerealBox");
-        var bowl = Entity.FindAll<Item>().Where(i => i.Entity.Name == "Bowl" && i.Entity.Scene == SceneManager.ActiveScene).OrderBy(i => i.Transform.Position.X).First();
+        var bowl = Named<Item>("CerealBowl");
         var container = bowl.MyContainers.Single();
         var from = Centre(box);
-        var over = new Vector2(bowl.Transform.Position.X + 0.2f, bowl.Transform.Position.Y + 1.6f);
+        var over = new Vector2(bowl.Transform.Position.X + 0.2f, bowl.Transform.Position.Y + 0.8f);
         int f = game.Device.Frame + 1;
         game.Device.PointerDown(f, Screen(from));
         for (int i = 1; i <= 8; i++) game.Device.PointerMove(f + i, Screen(Vector2.Lerp(from, over, i / 8f)));
@@ -102,8 +102,12 @@ public class KitchenThingsTests
         game.Run.Step(72);
         Assert.True(container.ListContents().Count >= 1, "the bowl holds " + container.ListContents().Count);
         Assert.True(container.ListContents().All(c => c.Entity.Name.StartsWith("Cereal", StringComparison.Ordinal)));
+        int poured = container.ListContents().Count;
         game.Device.PointerUp(game.Device.Frame + 1, Screen(over));
-        game.Run.Step(40);
+        game.Run.Step(60);
+        Assert.True(container.ListContents().Count >= poured, "cereal left the bowl when the box was let go");
+        Assert.All(container.ListContents(), c => Assert.True(c.Entity.ActiveInHierarchy && c.ParentCC == container.Self, c.Entity.Name + " is not shown in the bowl"));
+        Assert.InRange(MathF.Abs(Engine.Tweens.Tween.DeltaAngle(box.Transform.WorldEulerAngles.Z, 0f)), 0f, 1f);
     }
 
     [Fact]

@@ -8,6 +8,9 @@ using Engine.Diagnostics;
 // A full container shakes its content when more is offered.
 public partial class Container
 {
+    /// <summary>Local depth of content under the container's object: behind its front, in front of its back (at 0.2).</summary>
+    public const float ContentDepth = 0.1f;
+
     private bool bouncingContents;
     protected Vector3 contentSavePos;
     private float longestBounceDelay;
@@ -104,6 +107,10 @@ public partial class Container
             return;
         }
         if (item.View is not { } view) return;
+        // Between the container's front (its object's depth) and its back (authored behind it), whatever depth the
+        // thing had where it came from: a pour from high up would otherwise stay behind the bowl.
+        var lp = item.Transform.LocalPosition;
+        item.Transform.LocalPosition = lp with { Z = ContentDepth };
         var parent = item.Transform.Parent;
         var local = parent is null ? new Vector3(point, 0f) : parent.InverseTransformPoint(new Vector3(point, 0f));
         view.ContainedPos = new Vector2(local.X, local.Y);

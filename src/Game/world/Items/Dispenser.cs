@@ -52,10 +52,13 @@ public class Dispenser : Component
         var made = LocationTemplates.Spawn(template, Entity.Scene, new System.Numerics.Vector2(DispenseTransform.Position.X, DispenseTransform.Position.Y));
         YavoExtensions.ConfigureInstantiatedObject(made, DispensedPrefab.KimoPrefabGUID, InstantiatedType.Regular);
         if (made.GetComponent<Item>() is not { } item) return null;
+        item.LoadedThis = ComponentContainer.LoadType.LOADED;
         item.FallOnStart = false;
         // A waiting item is the dispenser's, made again on every visit: only a handed-over one is kept in the save.
         item.MySaveState.ignoreSerialize = true;
-        item.Transform.SetParent(DispenseTransform, keepWorld: true);
+        // Held by the dispense place (a small surface), so the room does not take it back as a stray thing.
+        if (DispenseTransform.Entity.GetComponent<ComponentContainer>() is { } place) place.AttachChild(item, false);
+        else item.Transform.SetParent(DispenseTransform, keepWorld: true);
         if (item.DispensedComponent is { } dispensed) dispensed.DispensedFrom = GetComponent<ComponentContainer>()?.Id;
         return item;
     }

@@ -115,8 +115,11 @@ public partial class ObjectSpawner
     private void PourOne(Container container)
     {
         DoInstantiation();
+
         if (latestSpawnedItem is not { } item) return;
         item.FallOnStart = false;
+        // Started now, not next frame: its depth sorter must know it before the container sorts it in.
+        item.PublicStart();
         container.Self?.AttachChild(item, false);
     }
 

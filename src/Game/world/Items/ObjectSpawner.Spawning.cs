@@ -253,6 +253,8 @@ public partial class ObjectSpawner
         }
         YavoExtensions.ConfigureInstantiatedObject(made, reference.KimoPrefabGUID, InstantiatedType.Regular);
         if (made.GetComponent<Item>() is not { } item) return null;
+        // In play from now on, as a loaded thing is: what it is put into sorts it among its own.
+        item.LoadedThis = ComponentContainer.LoadType.LOADED;
         if (owner?.Id is { } id)
         {
             item.SpawnedFrom = (IDcomponent)id.Clone();
