@@ -173,3 +173,46 @@ public class ObjectSpawnerTests
         Assert.Equal(FoodPaths[1], SpawnedBy(box).Single().GetPrefabPath());
     }
 }
+
+/// <summary>Pouring from a held spawner into a container under it.</summary>
+[Collection("Engine")]
+public class SpawnerPouringTests
+{
+    [Theory]
+    // seconds held over the bowl: nothing before a tenth of a second, one object after the 0.4 s tilt
+    [InlineData(0.05f, 0, false)]
+    [InlineData(0.3f, 0, true)]
+    [InlineData(0.7f, 1, true)]
+    public void HeldOverAContainerTheSpawnerTiltsAndAfterThePourTimeOneObjectGoesIn(float seconds, int poured, bool tilting)
+    {
+        using var stage = new LandingStage();
+        DI.Register<IInstantiatedIDService>(new InstantiatedIDService());
+        var bowlTop = stage.Surface("Bowl top", new Vector2(0f, 0.95f), new Vector2(2f, 0.1f), 1f, DepthSort.SortType.None, SurfaceCollider.SurfaceType.Container);
+        bowlTop.Entity.SetActive(false);
+        var holder = bowlTop.Entity.AddComponent<SurfaceContainer>();
+        holder.Container.ContainerArea = Shapes.Box(-1f, 0.5f, 2f, 1f);
+        bowlTop.Entity.SetActive(true);
+        var box = stage.Box<Item>(new Vector2(0.3f, 2f), "Box", setUp: b =>
+        {
+            b.MySaveState = new SaveState { MyID = new IDcomponent("Kitchen", 78), CurrentScene = "Kitchen" };
+            b.Spawner = new ObjectSpawner
+            {
+                SpawnObjectPrefabReferences = { new KimoPrefabReference { KimoPrefabGUID = "6521F588376F508BA15309DA749EF16C" } },
+                ContainerDetectionArea = Shapes.Box(-0.5f, -1f, 1f, 3f),
+            };
+        });
+        stage.Run.Step();
+        var spawner = box.Spawner!;
+        for (float t = 0f; t < seconds; t += 1f / 60f)
+        {
+            spawner.OnTouching();
+            stage.Run.Step();
+        }
+        Assert.Equal(poured, holder.Container.ListContents().Count + holder.Container.PendingContent.Count);
+        Assert.Equal(tilting, spawner.IsTilting || spawner.IsPouring);
+        spawner.OnRelease();
+        stage.Run.Step(25);
+        Assert.False(spawner.IsPouring);
+        Assert.InRange(MathF.Abs(Engine.Tweens.Tween.DeltaAngle(box.ScaleComponent!.ScaleTransform!.WorldEulerAngles.Z, 0f)), 0f, 1f);
+    }
+}
