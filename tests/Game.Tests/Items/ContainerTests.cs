@@ -200,3 +200,28 @@ public class ContainerTests
         Assert.Equal(2, tray.ListContents().Concat(tray.PendingContent).Distinct().Count());
     }
 }
+
+/// <summary>The playroom's basket as shipped: three things fill it, and one more let go over it shakes them and is refused.</summary>
+[Collection("Engine")]
+public class ShippedBasketTests
+{
+    [Fact]
+    public void TheFullPlayroomBasketShakesItsContentWhenOneMoreIsOfferedAndRefusesIt()
+    {
+        using var stage = new LandingStage();
+        var template = Engine.Templates.Templates.Load("templates/furniture/playroom/Basket")!;
+        var basket = Engine.Templates.Templates.Instantiate(template, Engine.Scenes.SceneManager.ActiveScene, new Vector3(-8f, 0f, 3f), null);
+        stage.Run.Step();
+        var container = basket.GetComponentInChildren<SurfaceContainer>()!.Container;
+        Item Toy(string name) => stage.Box<Item>(new Vector2(-8f, 2f), name, setUp: i => i.Attachable = new AttachableComponent { AttachToContainer = true, AttachDetectionArea = Shapes.Box(-8.3f, 0f, 0.6f, 0.6f) });
+        for (int i = 0; i < 3; i++)
+        {
+            container.Self!.AttachChild(Toy("Toy" + i), false);
+            stage.Run.Step(60);
+        }
+        Assert.Equal(3, container.ListContents().Count);
+        var more = Toy("One more");
+        Assert.True(more.Attachable!.FailedContainerTest(container));
+        Assert.True(container.IsShakingContent);
+    }
+}
