@@ -52,6 +52,8 @@ public partial class Container
         bool fertilizer = CanBeFertilized && item.Seed is { IsFertilizer: true };
         bool loading = item.LoadedThis == ComponentContainer.LoadType.LOADING;
         if (!loading && MyTransform is { } t) FlyIn(item, t, heightOffset, instantSortAtLerptime, fertilizer);
+        // A restored thing keeps its place; only its depth is the container's again (the room's load sorted it as free).
+        else if (loading && item.Transform.Parent == MyTransform) item.Transform.LocalPosition = item.Transform.LocalPosition with { Z = ContentDepth };
         if (IsHopper)
         {
             if (SpawnerAbove() is not { Enabled: true, UseInstances: true } spawner)
