@@ -123,3 +123,53 @@ public class KitchenThingsTests
         Assert.Equal(pot.MyContainers.Single().Self, carrot.ParentCC);
     }
 }
+
+/// <summary>The kitchen's radio is switched on by a tap and is still on after a restart, its dial lit again without a sound.</summary>
+[Collection("Engine")]
+public class KitchenRadioTests
+{
+    [Fact]
+    public void TheRadioTappedOnIsStillOnAfterARestart()
+    {
+        string folder;
+        using (var first = new PlayroomRun())
+        {
+            KitchenVisit.Enter(first);
+            var radio = KitchenVisit.Named<Item>("Radio");
+            Assert.Equal(TappableObject.StateEnum.Off, radio.Tappable!.State);
+            var c = radio.GetComponent<CollisionArea>()!.GetWorldCenter();
+            first.Tap(Screen(new Vector2(c.X, c.Y)));
+            first.Run.Step(20);
+            Assert.Equal(TappableObject.StateEnum.On, radio.Tappable.State);
+            Assert.Equal(1, radio.Tappable.Animator!.CurrentFrame);
+            first.Tap(Screen(Entity.FindFirst<LocationRoot>()!.BackButton!));
+            first.WaitForWayBack();
+            first.KeepData();
+            folder = first.Run.DataFolder;
+        }
+        using var second = new PlayroomRun(dataFolder: folder);
+        KitchenVisit.Enter(second);
+        var again = KitchenVisit.Named<Item>("Radio");
+        Assert.Equal(TappableObject.StateEnum.On, again.Tappable!.State);
+        Assert.Equal(again.Tappable.ToggleAnimation!.Id, again.Tappable.Animator!.CurrentAnimationId);
+        Assert.Equal(1, again.Tappable.Animator.CurrentFrame);
+    }
+}
+
+internal static class KitchenVisit
+{
+    public static T Named<T>(string name) where T : Component =>
+        Entity.FindAll<T>().First(t => t.Entity.Name == name && t.Entity.Scene == SceneManager.ActiveScene);
+
+    public static void Enter(PlayroomRun game)
+    {
+        if (SceneManager.ActiveScene.Name != GlobeMapScene.Name)
+        {
+            game.Tap(Screen(Entity.FindFirst<PlayButton>()!.Button!));
+            game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
+        }
+        GlobeMapController.GetInstance()!.EnterScene("Kitchen");
+        game.StepUntil(() => SceneManager.ActiveScene.Name == "Kitchen" && !PlayroomRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
+        game.Run.Step(3);
+    }
+}
