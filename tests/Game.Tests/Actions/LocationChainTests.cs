@@ -26,7 +26,9 @@ public class LocationChainTests
 
     private static Vector2 TapPoint(LocationLamp lamp)
     {
-        var c = lamp.Transform.Find("TapArea")!.GetComponent<CollisionArea>()!.GetWorldCenter();
+        // A chain's lamp has a tap area of its own; a tappable lamp is tapped on its own box.
+        var area = lamp.Transform.Find("TapArea")?.GetComponent<CollisionArea>() ?? lamp.GetComponent<CollisionArea>()!;
+        var c = area.GetWorldCenter();
         return Screen(new Vector2(c.X, c.Y));
     }
 

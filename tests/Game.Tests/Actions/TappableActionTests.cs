@@ -48,6 +48,7 @@ public class TappableActionTests
         var lamp = new Entity("Lamp").AddComponent<ComponentContainer>();
         var light = new TappableObject { TappableState = TappableObject.StateEnum.Off };
         lamp.MyComponents.Add(light);
+        light.Awake(lamp);
         var on = ActionStage.Make<SetTappableAction>("On", a => { a.target = lamp.Entity; a.targetState = TappableObject.StateEnum.On; });
         Assert.Equal(2, Frames(on.Run(new ActionContext()))); // one tap, then the frame after it shows On
         Assert.Equal(TappableObject.StateEnum.On, light.State);
@@ -86,6 +87,7 @@ public class TappableActionTests
         var (owner, step, _) = Dial(3, 2);
         var sw = new TappableObject { TappableState = TappableObject.StateEnum.Off };
         owner.MyComponents.Add(sw);
+        sw.Awake(owner);
         var tap = ActionStage.Make<TapAction>("Tap", a => { a.target = owner.Entity; a.affectTappable = a.affectStepTappable = a.affectStatelessTappable = true; });
         Assert.Equal(1, Frames(tap.Run(new ActionContext())));
         Assert.Equal(TappableObject.StateEnum.On, sw.State);

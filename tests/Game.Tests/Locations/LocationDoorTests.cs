@@ -25,7 +25,7 @@ public class LocationDoorTests
     {
         using var game = new PlayroomRun();
         Enter(game, "Cafe");
-        var lamp = Entity.FindAll<SceneObject>().Single(d => d.Entity.Scene == SceneManager.ActiveScene);
+        var lamp = Entity.FindAll<SceneObject>().Single(d => d.Entity.Scene == SceneManager.ActiveScene && d.RemoteControl is { Enabled: true });
         var light = lamp.GetComponent<LocationLamp>()!.Light;
         var sofa = lamp.RemoteControl!.Surface!;
         var rosa = Entity.FindAll<Character>().First(c => c.Entity.Scene == SceneManager.ActiveScene);

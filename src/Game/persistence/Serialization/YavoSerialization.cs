@@ -198,6 +198,16 @@ public sealed partial class YavoSerialization : Component, IYavoSerialization, I
 
     public Entity? InstantiateFromBundle(string path)
     {
+        // The template table names content paths ("templates/items/food/Cereal"): a run-time thing of a save (a
+        // spawned one) is made from its template into the location, as it was made while playing. Read as a bundle
+        // path it was refused, and every run-time thing of a save was lost at the next load.
+        if (path.StartsWith(LocationTemplates.Folder, StringComparison.Ordinal))
+        {
+            var content = Engine.Templates.Templates.Load(path);
+            // Loading runs while the location is built, before it is the active scene: it goes into the location.
+            var scene = (SceneProvider?.GetCurrentSceneName() is { } name ? Engine.Scenes.SceneManager.GetSceneByName(name) : null) ?? Engine.Scenes.SceneManager.ActiveScene;
+            return content is null ? null : LocationTemplates.Spawn(content, scene);
+        }
         var template = LoadFromBundle(path);
         return template is null ? null : Entity.Instantiate(template);
     }

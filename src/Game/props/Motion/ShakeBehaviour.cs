@@ -18,9 +18,34 @@ public class ShakeBehaviour : Component
         Transform.LocalPosition = rest.Value + new Vector3(GameRandom.Range(-Amount, Amount), GameRandom.Range(-Amount, Amount), 0f);
     }
 
+    /// <summary>Authored: seconds of a timed shake.</summary>
+    public float Duration = 0.3f;
+
+    private Engine.Routines.Routine? timed;
+
+    /// <summary>Shakes every frame for <see cref="Duration"/> seconds, then rests.</summary>
+    public void ShakeForDuration()
+    {
+        timed?.Stop();
+        timed = StartRoutine(ShakeFor(Duration));
+    }
+
+    private System.Collections.IEnumerator ShakeFor(float seconds)
+    {
+        for (float t = 0f; t < seconds; t += Engine.Timing.Time.DeltaTime)
+        {
+            Shake();
+            yield return null;
+        }
+        timed = null;
+        StopShaking();
+    }
+
     /// <summary>Back to the resting place.</summary>
     public void StopShaking()
     {
+        timed?.Stop();
+        timed = null;
         if (rest is { } r) Transform.LocalPosition = r;
         rest = null;
     }

@@ -23,9 +23,17 @@ public sealed class ComponentUpdateSwitchAnimationAssetAction : ComponentUpdateA
 
     public override void RevertAction() => Show(defaultAnimationAsset);
 
+    // The tappable's animator plays the same drawings as a thing's flip-book.
+    private static ThingAnimation? ToThing(MeshAnimationAsset? asset) => asset is null ? null : new ThingAnimation
+    {
+        Name = asset.Path ?? "",
+        Frames = (asset.frameReferences ?? []).Select(r => r?.SvgObjectPath ?? "").ToList(),
+        Fps = asset.Duration > 0f ? asset.FrameCount / asset.Duration : 0f,
+    };
+
     private void Show(MeshAnimationAsset? asset)
     {
-        if (tappableObject is not null) tappableObject.ToggleAnimation = asset;
+        if (tappableObject is not null) tappableObject.ToggleAnimation = ToThing(asset);
         // The animator is required: a missing one is a fault of the scene, reported by the error it raises.
         meshAnimator!.Animation = asset;
     }

@@ -31,6 +31,7 @@ public class EffectObject : ComponentContainer
         Mover?.OnActivate();
         parser ??= GetComponent<TouchInputParser>();
         if (parser is not null) parser.OnRelease += Tapped;
+        Tappable?.OnActivate(parser);
     }
 
     protected override void OnDisable()
@@ -39,6 +40,7 @@ public class EffectObject : ComponentContainer
         Blocker?.OnDisable();
         Mover?.OnDeactivate();
         if (parser is not null) parser.OnRelease -= Tapped;
+        Tappable?.OnDeactivate();
         base.OnDisable();
     }
 
@@ -46,12 +48,17 @@ public class EffectObject : ComponentContainer
     {
         base.Start();
         Mover?.Start();
+        Tappable?.OnStart();
     }
 
     /// <summary>A saved effect object keeps its switch and its mover.</summary>
     protected override uint BaseRecordTypeId => WorldState.Persistence.PersistentExplicitTypeId.SerializableEffectObject;
 
-    public override void ManagedUpdate() => Mover?.Update(Engine.Timing.Time.DeltaTime);
+    public override void ManagedUpdate()
+    {
+        Mover?.Update(Engine.Timing.Time.DeltaTime);
+        Tappable?.OnUpdate(Engine.Timing.Time.DeltaTime);
+    }
 
     // The parser reports a release only for a tap (a short press that hardly moved).
     private void Tapped(TouchParserManager.VTouch touch, bool insideTouchArea)

@@ -225,6 +225,7 @@ public partial class AttachableComponent
     {
         if (owner is not Item item || !container.Enabled || !container.IsOpen) return true;
         if (container.MyTransform is { } t && (t == item.Transform || t.IsChildOf(item.Transform))) return true;
+        if (!container.HasRoomFor(item)) return true;
         var cc = container.MyTransform?.Entity.GetComponent<ComponentContainer>();
         return cc is not null && !HasAllowingTagSet(cc);
     }

@@ -1,8 +1,7 @@
 using Engine;
 using Engine.Core;
-using Engine.Physics2D;
 
-// The shared list of active containers, and the collider by which a falling item finds one.
+// Waking, the shared list of active containers, the attach events that fill the content list, and the start.
 public partial class Container
 {
     private static List<Container> allContainers = new();
@@ -12,19 +11,60 @@ public partial class Container
     /// <summary>The active containers, in the order they became active.</summary>
     public static IReadOnlyList<Container> AllContainers => allContainers;
 
-    /// <summary>The area an attaching item must touch.</summary>
-    public CollisionArea? ContainerArea;
-    /// <summary>The collider a falling item's sweep hits; on the container's own object unless set.</summary>
-    public Collider2D? ContainerCollider;
+    /// <summary>
+    /// Wakes with its object: joins its owner item's containers, takes its capacity, makes its surface a container
+    /// surface, and wakes its sounds and surface with it.
+    /// </summary>
+    public override void Awake(ComponentContainer owner)
+    {
+        Self = owner;
+        Owner ??= owner.GetComponentInParent<Item>(includeInactive: true) is { } item && item != owner ? item : owner;
+        if (Owner is Item ownerItem && !ownerItem.MyContainers.Contains(this)) ownerItem.MyContainers.Add(this);
+        maxContentCount = Type == ContainerType.Stackable ? MaxStackCount : MaxContainedCount;
+        Surface ??= owner.GetComponent<SurfaceCollider>();
+        if (Surface is not null) Surface.Type = SurfaceCollider.SurfaceType.Container;
+        // Item sounds play two-dimensional: the cooking loop's reach needs no setting, only its quiet level.
+        if (IsCookingContainer) OnContainedSoundLoop.Parameters.Volume = 0.074f;
+        foreach (var sub in new KimoComponent[] { OnContainedSoundLoop, OnRemoveClip, OnRecieveItemSound })
+            if (!SubComponents.Contains(sub)) SubComponents.Add(sub);
+        base.Awake(owner);
+    }
 
-    /// <summary>Joins the active containers; those whose object is gone (a left location's) leave now.</summary>
+    /// <summary>Joins the active containers and listens to its object's attach events; those whose object is gone leave now.</summary>
     public void OnActivate()
     {
         allContainers.RemoveAll(static c => !c.MyTransform.Alive());
         if (!allContainers.Contains(this)) allContainers.Add(this);
+        if (Self is not { } self || subscribed) return;
+        self.OnAttachPre += AddContentPre;
+        self.OnAttachPost += AddContent;
+        self.OnDetachPre += RemoveContent;
+        subscribed = true;
     }
 
-    public void OnDeactivate() => allContainers.Remove(this);
+    public void OnDeactivate()
+    {
+        allContainers.Remove(this);
+        if (Self is not { } self || !subscribed) return;
+        self.OnAttachPre -= AddContentPre;
+        self.OnAttachPost -= AddContent;
+        self.OnDetachPre -= RemoveContent;
+        subscribed = false;
+    }
+
+    private bool subscribed;
+
+    /// <summary>The object's first frame: mud on the content, and what stands in it from the scene is taken in.</summary>
+    public void OnStart()
+    {
+        if (Self is { } self && self.HasTag(Yavo.Tag.Mud))
+        {
+            foreach (var item in content) if (item is Pet pet) pet.Dirtiness?.MakeDirty(true);
+        }
+        else if (Self is { } cleaner && cleaner.HasTag(Yavo.Tag.RemoveMud))
+            foreach (var item in content) InstantlyClean(item);
+        TryPopulateContent();
+    }
 
     /// <summary>The active container whose collider, or whose object, is the given transform's; null when none.</summary>
     public static Container? On(Transform transform)
@@ -32,5 +72,33 @@ public partial class Container
         foreach (var c in allContainers)
             if (c.MyTransform.Alive() && c.ContainerCollider is { } col ? col.Transform == transform : c.MyTransform == transform) return c;
         return null;
+    }
+
+    /// <summary>When nothing is listed yet, the items standing under the container's object are its content.</summary>
+    public void TryPopulateContent()
+    {
+        if (content.Count > 0 || MyTransform is not { } t) return;
+        foreach (var child in t.Children)
+            if (child.Entity.GetComponent<Item>() is { } item && !content.Contains(item)) content.Add(item);
+    }
+
+    /// <summary>Cleans every cleanable part of the object fully.</summary>
+    public static void InstantlyClean(ComponentContainer cc)
+    {
+        foreach (var cleanable in cc.GetComponentsInChildren<ICleanable>(includeInactive: true)) cleanable.CleanFully();
+        foreach (var pet in cc.GetComponentsInChildren<Pet>(includeInactive: true)) pet.Dirtiness?.CleanFully();
+    }
+
+    public void LogNullItemError() =>
+        Engine.Diagnostics.Log.Error((MyTransform?.HierarchyName() ?? "Container") + " has a null item in it somehow!");
+
+    /// <summary>True when a crop grower on this object or above it has this container's base object as its own.</summary>
+    public bool IsPartOfGrower() => Grower() is not null;
+
+    private ICropGrower? Grower()
+    {
+        if (Self is not { } self) return null;
+        var grower = self.GetComponentInParent<ICropGrower>(includeInactive: true);
+        return grower is not null && grower.BaseObject == self.GetBaseObject() ? grower : null;
     }
 }

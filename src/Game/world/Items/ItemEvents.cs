@@ -29,15 +29,6 @@ public partial class ObjectSpawner
 
     /// <summary>Raised when something asks the enabled spawner to dispense; the dispensing answers with <see cref="OnSpawnedItem"/>.</summary>
     public event System.Action? SpawnRequested;
-
-    /// <summary>Asks the spawner to dispense its next object (after its own delay and animation).</summary>
-    public void SpawnObject()
-    {
-        if (Enabled) SpawnRequested?.Invoke();
-    }
-
-    /// <summary>Sets the index of the template to dispense next.</summary>
-    public void SetForcedSpawnIndex(int index) => ForcedSpawnIndex = index;
 }
 
 public partial class StepTappableObject : Other.ITappable
@@ -67,21 +58,5 @@ public partial class StepTappableObject : Other.ITappable
         int count = FrameCount;
         CurrentFrame = ((CurrentFrame + framesToMove) % count + count) % count;
         tapped?.Invoke();
-    }
-}
-
-public partial class TappableObject : Other.ITappable
-{
-    /// <summary>1 in the state On, 0 in Off.</summary>
-    public int TapValue => TappableState == StateEnum.On ? 1 : 0;
-
-    private event System.Action? tappedSwitch;
-
-    event System.Action? Other.ITappable.Tapped { add => tappedSwitch += value; remove => tappedSwitch -= value; }
-
-    void Other.ITappable.Tap()
-    {
-        Tap();
-        tappedSwitch?.Invoke();
     }
 }

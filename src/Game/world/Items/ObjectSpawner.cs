@@ -1,9 +1,100 @@
+using Engine.Core;
+using Engine.Particles;
 using WorldState.Persistence;
 
-/// <summary>Spawns further objects from an item.</summary>
+/// <summary>
+/// Makes an item dispense other items (a cereal box, a bag of sweets, a seed packet): a tap spawns one while any
+/// remain, with its animation, sounds and particles, or plays the empty animation and sound; held over a container,
+/// the item tilts and pours one in. The limit counts the items of the location spawned from this one; in instance
+/// mode it hands out a stock of existing objects that a hopper refills.
+/// </summary>
 public partial class ObjectSpawner : KimoComponent
 {
-    public int ForcedSpawnIndex;
+    public enum IdleAnimationTypeEnum
+    {
+        Loop = 0,
+        SingleFrame = 1,
+        FollowsForcedSpawnIndex = 2,
+    }
+
+    /// <summary>A container being poured into, and the game time it was found under the spawner.</summary>
+    public sealed class TrackedContainer
+    {
+        public Container container = null!;
+        public float timeTracked;
+    }
+
+    public delegate void PostAnimationDelegate();
+
+    public const float TILT_ANGLE = 45.0f;
+    public const float POUR_TIME = 0.4f;
+
+    private PostAnimationDelegate? postDelayDelegate;
+    public IdleAnimationTypeEnum IdleAnimationType = IdleAnimationTypeEnum.Loop;
+    public bool SpawnOnTap = true;
+    /// <summary>Authored: the least seconds between a tap and its spawn.</summary>
+    public float delay;
+    public int AmountOfTapsSinceLastSpawn;
+    public List<KimoPrefabReference> SpawnObjectPrefabReferences = new();
+    public int MaxNumberOfObjects = 10;
+    public bool UseInstances;
+    public List<ComponentContainer> SpawnObjectInstances = new();
+    /// <summary>Authored: shows the remaining count as its frame.</summary>
+    public ThingAnimator? NumberOfObjectsAnimator;
+    public CollisionArea? ContainerDetectionArea;
+    public CollisionArea? ContainerDetectionAreaMirrored;
+    public bool FillAllContainersInArea;
+    public bool ShakeOnFoundContainers;
+    public bool OnlyFillGrowers;
+    private ShakeBehaviour? shakeAnimator;
+    public ParticleSystem? EmptySpawnParticles;
+    private readonly List<TrackedContainer> currentContainers = new();
+    private Engine.Routines.Routine? pourRoutine, tiltRoutine;
+    public ThingAnimator? Animator;
+    public ThingAnimation? IdleAnimation, EmptyIdleAnimation, SpawnAnimation, EmptySpawnAnimation;
+    public PlayRandomClip EarlySpawnAudio = new() { Enabled = false };
+    public PlayRandomClip SpawnAudio = new() { Enabled = false };
+    public PlayRandomClip EmptySpawnAudio = new() { Enabled = false };
+    public ParticleSystem? SpawnParticles;
+    public bool ParticlesAreInHierarchy;
+    public float particleCooldown = 0.5f;
+    private bool canPlayParticles = true;
+    public Transform? ParticleTransform;
+    public Transform? SpawnTransform;
+    public CollisionArea? RandomSpawnArea;
+    private bool lockedTouch;
+    private float delayTimer;
+    private bool countParticleLockTime;
+    private float time;
+    private float timeHeld;
+    public List<KimoPrefabReference> WrapperObjectPrefabReferences = new();
+    public bool UniqueItems;
+    private Item? latestSpawnedItem;
+    private Item? owner;
+    public Transform? HideWhenEmptyTransform;
+    public List<Transform> ExtraHideWhenEmptyTransforms = new();
+    public List<Transform> ShowWhenEmptyTransforms = new();
+    private float resetAngle;
+    public bool OrderedSpawning;
+    /// <summary>The template index to spawn; -1 spawns a random one; saved.</summary>
+    public int ForcedSpawnIndex = -1;
+    public Container? AttachToContainer;
+    public WorldSurface? AttachToSurface;
+    public List<Entity> DummySpawnables = new();
+    public List<ShakeBehaviour> ShakeBehaviours = new();
+
+    public event Action? OnRestockedItem, OnLoadedObjectSpawner;
+
+    /// <summary>The owning item, set at set-up.</summary>
+    public Item? Owner => owner;
+    /// <summary>The item spawned last (the wrapper when wrapped).</summary>
+    public Item? LatestSpawnedItem => latestSpawnedItem;
+    /// <summary>A spawn is under way: further taps are ignored.</summary>
+    public bool IsLocked => lockedTouch;
+    public bool HasPendingAction => postDelayDelegate is not null;
+    public IReadOnlyList<TrackedContainer> CurrentContainers => currentContainers;
+    public bool IsPouring => pourRoutine is { IsRunning: true };
+    public bool IsTilting => tiltRoutine is { IsRunning: true };
 
     /// <summary>The saved spawner state; the stock is recomputed from the location.</summary>
     [PersistentExplicitType(PersistentExplicitTypeId.SerializableObjectSpawner)]
@@ -21,6 +112,23 @@ public partial class ObjectSpawner : KimoComponent
         public void Load(ObjectSpawner component)
         {
             component.ForcedSpawnIndex = ForcedSpawnIndex;
+            if (component.IdleAnimationType == IdleAnimationTypeEnum.FollowsForcedSpawnIndex) component.TryAnimate();
+            component.OnLoadedObjectSpawner?.Invoke();
         }
+    }
+
+    public int GetForcedSpawnIndex() => ForcedSpawnIndex;
+
+    public void SetForcedSpawnIndex(int value)
+    {
+        ForcedSpawnIndex = value;
+        if (IdleAnimationType == IdleAnimationTypeEnum.FollowsForcedSpawnIndex) TryAnimate();
+    }
+
+    /// <summary>Refreshes the parts shown by the stock; the stock itself stays computed.</summary>
+    public void SetNumberOfObjects(int value)
+    {
+        RefreshEmptyParts();
+        TryAnimate();
     }
 }

@@ -1,8 +1,13 @@
 using WorldState.Persistence;
 
-/// <summary>Makes an item a seed that grows a crop.</summary>
+/// <summary>Makes an item a seed that a crop grower plants, or a fertiliser for its soil.</summary>
 public partial class SeedComponent : KimoComponent
 {
+    /// <summary>Authored: the item fertilises; a fertilisable container takes it beyond its limit.</summary>
+    public bool IsFertilizer;
+    /// <summary>Authored: the crop of the crop cache that grows from this seed.</summary>
+    public int CropCacheIndex;
+    /// <summary>The identities of the produce grown from this seed; a crop grower adds each grown item's.</summary>
     public List<IDcomponent> ProduceHashes = new();
 
     /// <summary>The saved produce identities.</summary>

@@ -2,7 +2,7 @@ using Engine.Core;
 
 /// <summary>
 /// Makes the surface of its entity a container (a basket, a toy box): a falling item that may go into containers
-/// finds it among what its landing search met, and stays held by it.
+/// finds it among what its landing search met, flies into it and stays held by it.
 /// </summary>
 [Engine.Templates.Requires(typeof(WorldSurface))]
 public sealed class SurfaceContainer : Component
@@ -22,4 +22,6 @@ public sealed class SurfaceContainer : Component
     }
 
     protected override void OnDisable() => Container.OnDeactivate();
+
+    protected override void Start() => Container.OnStart();
 }

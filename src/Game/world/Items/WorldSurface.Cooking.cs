@@ -40,7 +40,7 @@ public partial class WorldSurface
             else if (item.LiquidContainer is { Enabled: true, IsBoiling: false } pot)
             {
                 pot.Boil();
-                if (pot.IsFilled && !played && OnLiquidHolderSound is { Enabled: true } boil)
+                if (pot.IsFilled() && !played && OnLiquidHolderSound is { Enabled: true } boil)
                 {
                     boil.Play();
                     played = true;
@@ -59,7 +59,7 @@ public partial class WorldSurface
                 cookable.RemoveHeatSource(HeatSourceId);
                 if (cookingParticlesForItem.Remove(item, out var particles) && particles is { IsDestroyed: false }) YavoDestroyer.Destroy(particles.Entity);
             }
-            else if (item.LiquidContainer is { Enabled: true } pot) pot.StopBoiling();
+            else if (item.LiquidContainer is { Enabled: true } pot) pot.StopBoil();
         }
     }
 

@@ -49,6 +49,7 @@ public partial class Item
         // Items on the start screen are scenery: they ignore touches.
         if (SceneManager.ActiveScene.Name.Contains("Start", StringComparison.Ordinal) && GetComponent<TouchInputParser>() is { } parser) parser.TouchBusy = true;
         base.Start();
+        StartItemComponents();
         if (FallOnStart) BoxCastDown();
         if (OnShelfRotation != 0f && MathF.Abs(Engine.Tweens.Tween.DeltaAngle(Transform.WorldEulerAngles.Z, OnShelfRotation)) <= 5f)
         {
@@ -92,14 +93,16 @@ public partial class Item
         }
     }
 
-    public void DoComponentsOnHold(ITouch touch) { }
+    public void DoComponentsOnHold(ITouch touch) => Spawner?.OnTouching();
 
     public void DoComponentsOnMove(ITouch touch)
     {
         CheckForEventAreas(false);
+        Spawner?.OnTouching();
+        foreach (var container in MyContainers) container.OnMove();
     }
 
-    public void DoComponentsOnRelease() { }
+    public void DoComponentsOnRelease() => Spawner?.OnRelease();
 
     /// <summary>A touch passed on from outside (a character carried in the item): straight to the item's touch steps.</summary>
     public void PublicOnPick(ITouch touch, bool insideTouchArea) => ElementController?.Pick(touch, insideTouchArea);
@@ -147,6 +150,7 @@ public partial class Item
     public void OnTap()
     {
         if (Tappable is { Enabled: true } tappable) tappable.Tap();
+        Spawner?.OnOwnerTapped();
         Trashable?.OnTap();
     }
 
@@ -183,6 +187,8 @@ public partial class Item
                 // Held by the container at once, then it falls in like onto any surface.
                 StopAllCoroutinesAndCleanDelegates();
                 if (surface.Owner is { } container && container != this && ParentCC != container) container.AttachChild(this, false);
+                // A container flies what it takes on an arc to its place inside: no fall onto the surface beside it.
+                if (Container.On(surface.Transform) is { } receiving && ParentCC == receiving.Self) return;
                 break;
         }
         if (surface.Type != SurfaceCollider.SurfaceType.Shelf && forced == SurfaceCollider.ForceRotationEnum.None)

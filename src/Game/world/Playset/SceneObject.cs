@@ -21,8 +21,11 @@ public class SceneObject : ComponentContainer
     protected override void Start()
     {
         base.Start();
+        Tappable?.OnStart();
         if (Tappable is not null) Shine(Tappable.TappableState);
     }
+
+    public override void ManagedUpdate() => Tappable?.OnUpdate(Engine.Timing.Time.DeltaTime);
 
     private void Shine(TappableObject.StateEnum state) => GetComponent<LocationLamp>()?.Light.Switch(state == TappableObject.StateEnum.On);
 
@@ -30,6 +33,12 @@ public class SceneObject : ComponentContainer
     {
         base.OnEnable();
         if (Tappable is not null) Tappable.Switched += Shine;
+        Tappable?.OnActivate();
+        if (Tappable is not null)
+        {
+            BehaviourUpdater.EnsureRunning();
+            BehaviourUpdater.UpdateBehaviours.Add(this);
+        }
         Blocker?.OnEnable();
         if (RemoteControl is not { Enabled: true } remote) return;
         remote.OnEnable();
@@ -40,6 +49,8 @@ public class SceneObject : ComponentContainer
     protected override void OnDisable()
     {
         if (Tappable is not null) Tappable.Switched -= Shine;
+        Tappable?.OnDeactivate();
+        BehaviourUpdater.UpdateBehaviours.Remove(this);
         Blocker?.OnDisable();
         if (RemoteControl is { Enabled: true } remote) remote.OnDisable();
         base.OnDisable();

@@ -1,0 +1,37 @@
+// The item's own lifecycle passed on to its tappable and spawner: activation, the first frame and every frame.
+public partial class Item
+{
+    private void StartItemComponents()
+    {
+        Tappable?.OnStart();
+        Spawner?.OnStart();
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        // The item handles its taps itself (a release that was a tap), so the tappable gets its parser only as a reference.
+        Tappable?.OnActivate(GetComponent<TouchInputParser>());
+    }
+
+    protected override void OnDisable()
+    {
+        Tappable?.OnDeactivate();
+        base.OnDisable();
+    }
+
+    public override void ManagedUpdate()
+    {
+        base.ManagedUpdate();
+        float dt = Engine.Timing.Time.DeltaTime;
+        if (Tappable is { IsEnabled: true } tappable) tappable.OnUpdate(dt);
+        if (Spawner is { Enabled: true } spawner) spawner.OnUpdate(dt);
+    }
+
+    /// <summary>Made from a save: the tappable shows its saved state silently.</summary>
+    public override void SyncLoadStateWhenInstantiated()
+    {
+        base.SyncLoadStateWhenInstantiated();
+        Tappable?.SyncLoadStateWhenInstantiated();
+    }
+}
