@@ -137,11 +137,41 @@ public class LocationVisitTests
         Assert.Empty(game.Run.Messages(LogLevel.Error));
     }
 
+    // A cupcake let go above a plate rides on it: it becomes the plate top's child and goes where the plate is
+    // carried, and is still on it on the next visit.
+    [Fact]
+    public void AThingLetGoAboveAPlateRidesOnItWhenThePlateIsCarried()
+    {
+        using var game = new PlayroomRun();
+        Enter(game, "Cafe");
+        var plate = Thing("Plate");
+        var cupcake = Thing("Cupcake");
+        var above = plate.Position + new Vector2(0f, 1.5f);
+        game.Drag(Grip(cupcake), Grip(cupcake) + above - cupcake.Position);
+        game.Run.Step(60);
+
+        WorldSurface Top() => Entity.FindAll<WorldSurface>().Single(w => w.Entity.Name == "Plate top" && w.Entity.Scene == SceneManager.ActiveScene);
+        Assert.Same(Top(), cupcake.GetComponent<PlaysetObject>()!.ParentCC);
+        var offset = cupcake.Position - plate.Position;
+
+        game.Drag(Grip(plate), Grip(plate) + new Vector2(-2f, 0f));
+        game.Run.Step(60);
+        Assert.True(Vector2.Distance(plate.Position + offset, cupcake.Position) < 0.05f, "the cupcake stayed at " + cupcake.Position + " while the plate went to " + plate.Position);
+
+        var onPlate = cupcake.Position;
+        Leave(game);
+        Enter(game, "Cafe");
+        Assert.Same(Top(), Thing("Cupcake").GetComponent<PlaysetObject>()!.ParentCC);
+        Assert.True(Vector2.Distance(onPlate, Thing("Cupcake").Position) < 0.05f, "on coming back the cupcake is at " + Thing("Cupcake").Position);
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
+
     // Where the kitchen's mug rests on the table once it is let go above it.
     private static Vector2 KitchenTableTop()
     {
         var table = LocationFileReader.Load("Kitchen").Objects.Single(o => o.Name == "Table");
-        return new Vector2(table.Place[0] - 0.9f, table.Place[1] + LocationTemplates.TopHeightOf(table.Made)!.Value);
+        // On the right of the top: its left holds the plate, which takes what lands on it.
+        return new Vector2(table.Place[0] + 0.9f, table.Place[1] + LocationTemplates.TopHeightOf(table.Made)!.Value);
     }
 
     private static ToyDrag PutTheMugOnTheTable(PlayroomRun run, Vector2 onTable)
