@@ -97,6 +97,8 @@ public class Hand : ComponentContainer
         {
             CurrentObject = obj as Item;
             owner.CheckForEventAreas(false);
+            // Holding changes the rider's arms: the ride cars weigh their riders' reactions again.
+            AmusementRideCar.ResetAll();
             CurrentObject = null;
         }
         if (obj is not PlaysetObject playset) return;
@@ -241,7 +243,11 @@ public class Hand : ComponentContainer
         OnRemoveObject?.Invoke(held, this);
         TrySetBusy(false);
         CurrentObject = null;
-        if (Owner is Character owner) owner.CheckForEventAreas(false);
+        if (Owner is Character owner)
+        {
+            owner.CheckForEventAreas(false);
+            AmusementRideCar.ResetAll();
+        }
     }
 
     public void TrySetBusy(bool busy)
