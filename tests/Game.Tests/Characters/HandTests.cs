@@ -199,7 +199,7 @@ public class HandTests
         Assert.Equal(Engine.Scenes.SceneManager.ActiveScene.Name, baby.MySaveState.CurrentScene);
     }
 
-    private sealed class Fling(float dx) : Game.Foundation.InputSystem.ITouch
+    internal sealed class Fling(float dx) : Game.Foundation.InputSystem.ITouch
     {
         public Vector3 Position => Vector3.Zero;
         public Vector2 DeltaPosition => new(dx, 0f);

@@ -166,6 +166,25 @@ public class LocationVisitTests
         Assert.Empty(game.Run.Messages(LogLevel.Error));
     }
 
+    // The bedroom's teddy goes to the hand on the side its holder is flung towards, and keeps its base's holding pivot.
+    [Fact]
+    public void TheBedroomTeddyMovesToTheHandItsHolderTurnsTo()
+    {
+        using var game = new PlayroomRun();
+        Enter(game, "Bedroom");
+        var teddy = Thing("LittleTeddy").GetComponent<Item>()!;
+        var aya = Placed("TeenAya");
+        Assert.NotNull(teddy.Attachable!.HoldingPivotTransform);
+        aya.RightHand!.AttachChild(teddy, false);
+        game.Run.Step(5);
+
+        aya.Drag!.UpdateHorizontalDirection(new Game.Tests.Characters.HandTests.Fling(20f), 150f, null);
+        Assert.Same(aya.LeftHand, teddy.HeldBy);
+        aya.Drag.UpdateHorizontalDirection(new Game.Tests.Characters.HandTests.Fling(-20f), 150f, null);
+        Assert.Same(aya.RightHand, teddy.HeldBy);
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
+
     // Where the kitchen's mug rests on the table once it is let go above it.
     private static Vector2 KitchenTableTop()
     {
