@@ -185,6 +185,28 @@ public class LocationVisitTests
         Assert.Empty(game.Run.Messages(LogLevel.Error));
     }
 
+    // The shop counter's scanner beeps at a thing carried over it: its light shows for the beep and goes out after it.
+    [Fact]
+    public void AThingCarriedOverTheShopScannerMakesItBeep()
+    {
+        using var game = new PlayroomRun();
+        Enter(game, "Shop");
+        var scanner = Entity.FindAll<ItemBeeper>().Single(b => b.Entity.Scene == SceneManager.ActiveScene);
+        var light = scanner.ToggleObject!;
+        Assert.False(light.ActiveSelf);
+        var crown = Thing("Crown");
+        var over = new Vector2(scanner.Transform.Position.X, scanner.Transform.Position.Y);
+
+        game.Drag(Grip(crown), Grip(crown) + over - crown.Position, frames: 30, rest: 0);
+
+        Assert.Same(crown.GetComponent<Item>(), scanner.LastBeepedObject);
+        Assert.True(light.ActiveSelf);
+        game.Run.Step(90);
+        Assert.False(light.ActiveSelf);
+        Assert.True(scanner.canBeep);
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
+
     // Where the kitchen's mug rests on the table once it is let go above it.
     private static Vector2 KitchenTableTop()
     {

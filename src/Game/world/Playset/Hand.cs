@@ -255,10 +255,12 @@ public class Hand : ComponentContainer
         if (Owner is Character { CharacterAnimations: { } animations }) animations.OnGrabOrRemoveHandItem(HandOrientation, busy);
     }
 
-    /// <summary>The owner moved: a held item checks its event areas.</summary>
+    /// <summary>The owner moved: a held item checks the beepers and its event areas.</summary>
     public void OnMove()
     {
-        if (CurrentObject is Item item) item.CheckForEventAreas(false);
+        if (CurrentObject is not Item item) return;
+        item.CheckForBeepers();
+        item.CheckForEventAreas(false);
     }
 
     /// <summary>What the hand holds sorts behind its owner (a raised hand on a seat's far side) or in front of it.</summary>
