@@ -53,6 +53,27 @@ public class HandTests
         Assert.Equal((side == Hand.Orientation.Left, side == Hand.Orientation.Right), (busy.LeftHandBusy, busy.RightHandBusy));
     }
 
+    // Holding changes a rider's arms, so every ride car weighs its riders' hands and faces again when a hand takes or drops.
+    [Fact]
+    public void TakingOrDroppingAnItemMakesEveryRideCarWeighItsRidersAgain()
+    {
+        using var s = new CharacterStage();
+        var kid = s.Character(new Vector2(-12f, 0f));
+        var toy = Toy(s, PlaysetObject.MirrorInHand.Left);
+        var car = new Entity("Car").AddComponent<AmusementRideCar>();
+        s.Stage.Run.Step(10);
+        Assert.Contains(car, AmusementRideCar.AmusementRideCars);
+        void Excited() => (car.hadNeutralFaceLastFrame, car.hadLoweredHandsLastFrame) = (false, false);
+
+        Excited();
+        kid.LeftHand!.AttachChild(toy, false);
+        Assert.Equal((true, true), (car.hadNeutralFaceLastFrame, car.hadLoweredHandsLastFrame));
+
+        Excited();
+        toy.DetachFromParent(false);
+        Assert.Equal((true, true), (car.hadNeutralFaceLastFrame, car.hadLoweredHandsLastFrame));
+    }
+
     [Fact]
     public void LettingGoClearsTheHandItsSoundAndItsBusyFlagAndRaisesTheRemoveEventOnce()
     {
@@ -178,7 +199,7 @@ public class HandTests
         Assert.Equal(Engine.Scenes.SceneManager.ActiveScene.Name, baby.MySaveState.CurrentScene);
     }
 
-    private sealed class Fling(float dx) : Game.Foundation.InputSystem.ITouch
+    internal sealed class Fling(float dx) : Game.Foundation.InputSystem.ITouch
     {
         public Vector3 Position => Vector3.Zero;
         public Vector2 DeltaPosition => new(dx, 0f);

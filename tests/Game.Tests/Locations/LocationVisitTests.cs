@@ -137,11 +137,82 @@ public class LocationVisitTests
         Assert.Empty(game.Run.Messages(LogLevel.Error));
     }
 
+    // A cupcake let go above a plate rides on it: it becomes the plate top's child and goes where the plate is
+    // carried, and is still on it on the next visit.
+    [Fact]
+    public void AThingLetGoAboveAPlateRidesOnItWhenThePlateIsCarried()
+    {
+        using var game = new PlayroomRun();
+        Enter(game, "Cafe");
+        var plate = Thing("Plate");
+        var cupcake = Thing("Cupcake");
+        var above = plate.Position + new Vector2(0f, 1.5f);
+        game.Drag(Grip(cupcake), Grip(cupcake) + above - cupcake.Position);
+        game.Run.Step(60);
+
+        WorldSurface Top() => Entity.FindAll<WorldSurface>().Single(w => w.Entity.Name == "Plate top" && w.Entity.Scene == SceneManager.ActiveScene);
+        Assert.Same(Top(), cupcake.GetComponent<PlaysetObject>()!.ParentCC);
+        var offset = cupcake.Position - plate.Position;
+
+        game.Drag(Grip(plate), Grip(plate) + new Vector2(-2f, 0f));
+        game.Run.Step(60);
+        Assert.True(Vector2.Distance(plate.Position + offset, cupcake.Position) < 0.05f, "the cupcake stayed at " + cupcake.Position + " while the plate went to " + plate.Position);
+
+        var onPlate = cupcake.Position;
+        Leave(game);
+        Enter(game, "Cafe");
+        Assert.Same(Top(), Thing("Cupcake").GetComponent<PlaysetObject>()!.ParentCC);
+        Assert.True(Vector2.Distance(onPlate, Thing("Cupcake").Position) < 0.05f, "on coming back the cupcake is at " + Thing("Cupcake").Position);
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
+
+    // The bedroom's teddy goes to the hand on the side its holder is flung towards, and keeps its base's holding pivot.
+    [Fact]
+    public void TheBedroomTeddyMovesToTheHandItsHolderTurnsTo()
+    {
+        using var game = new PlayroomRun();
+        Enter(game, "Bedroom");
+        var teddy = Thing("LittleTeddy").GetComponent<Item>()!;
+        var aya = Placed("TeenAya");
+        Assert.NotNull(teddy.Attachable!.HoldingPivotTransform);
+        aya.RightHand!.AttachChild(teddy, false);
+        game.Run.Step(5);
+
+        aya.Drag!.UpdateHorizontalDirection(new Game.Tests.Characters.HandTests.Fling(20f), 150f, null);
+        Assert.Same(aya.LeftHand, teddy.HeldBy);
+        aya.Drag.UpdateHorizontalDirection(new Game.Tests.Characters.HandTests.Fling(-20f), 150f, null);
+        Assert.Same(aya.RightHand, teddy.HeldBy);
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
+
+    // The shop counter's scanner beeps at a thing carried over it: its light shows for the beep and goes out after it.
+    [Fact]
+    public void AThingCarriedOverTheShopScannerMakesItBeep()
+    {
+        using var game = new PlayroomRun();
+        Enter(game, "Shop");
+        var scanner = Entity.FindAll<ItemBeeper>().Single(b => b.Entity.Scene == SceneManager.ActiveScene);
+        var light = scanner.ToggleObject!;
+        Assert.False(light.ActiveSelf);
+        var crown = Thing("Crown");
+        var over = new Vector2(scanner.Transform.Position.X, scanner.Transform.Position.Y);
+
+        game.Drag(Grip(crown), Grip(crown) + over - crown.Position, frames: 30, rest: 0);
+
+        Assert.Same(crown.GetComponent<Item>(), scanner.LastBeepedObject);
+        Assert.True(light.ActiveSelf);
+        game.Run.Step(90);
+        Assert.False(light.ActiveSelf);
+        Assert.True(scanner.canBeep);
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
+
     // Where the kitchen's mug rests on the table once it is let go above it.
     private static Vector2 KitchenTableTop()
     {
         var table = LocationFileReader.Load("Kitchen").Objects.Single(o => o.Name == "Table");
-        return new Vector2(table.Place[0] - 0.9f, table.Place[1] + LocationTemplates.TopHeightOf(table.Made)!.Value);
+        // On the right of the top: its left holds the plate, which takes what lands on it.
+        return new Vector2(table.Place[0] + 0.9f, table.Place[1] + LocationTemplates.TopHeightOf(table.Made)!.Value);
     }
 
     private static ToyDrag PutTheMugOnTheTable(PlayroomRun run, Vector2 onTable)

@@ -79,7 +79,7 @@ public partial class PlaysetObjectView
         SetFinalMoveToColliderPosition(sc, landing);
         _owner.DepthSorting?.Sort(landing.Y);
         var container = sc.Owner;
-        if (container is not null && container.DepthSorting is { SortingType: not DepthSort.SortType.None } && _owner.ParentCC != container)
+        if (container is not null && _owner.ParentCC != container && (container.DepthSorting is { SortingType: not DepthSort.SortType.None } || RidesOn(container)))
             container.AttachChild(_owner, false, -1);
         MovingToSurface = sc;
         StopLanding();
@@ -88,6 +88,11 @@ public partial class PlaysetObjectView
         if (_owner.Entity.ActiveInHierarchy && sc.Type != SurfaceCollider.SurfaceType.Bed)
             _owner.StartCountedCoroutine(LerpAngle(_state.SurfaceRotation, RotateLerpTime, _scale, useWorldSpace: false, rotateScaleTransform: false));
     }
+
+    // An item's own surface (a plate, a tray) carries what lands on it even where surfaces are not depth-sorted
+    // (a location's room), or the thing would float where the item was once the item is carried off.
+    private bool RidesOn(ComponentContainer container) =>
+        container is WorldSurface { OwnerItem: { } carrier } && carrier != _owner && !carrier.Transform.IsChildOf(_owner.Transform);
 
     private Vector2 GetColliderPosition(SurfaceCollider sc, Vector2 point)
     {

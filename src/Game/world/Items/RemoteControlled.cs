@@ -6,6 +6,9 @@ using Engine.Core;
 /// </summary>
 public class RemoteControlled : KimoComponent
 {
+    // Authoring note for the inherited Enabled flag: "Overrides Tappable and uses its code (!)": the owner wakes
+    // the component only when it is set, and the owner's tappable then does the switching.
+
     private ComponentContainer? owner;
     /// <summary>The surface whose attach and detach events switch the owner; required.</summary>
     public WorldSurface? Surface;

@@ -8,6 +8,8 @@ public sealed class ToyDepthSort : DepthSort
 {
     private readonly LocationRoom room;
     private readonly float offset;
+    /// <summary>How far in front of the item it stands on a thing riding on an item's surface is.</summary>
+    public const float RidingDepth = 0.02f;
 
     /// <param name="offset">Depth added to that of its height: a saved piece of furniture keeps its own.</param>
     public ToyDepthSort(LocationRoom room, float offset = 0f)
@@ -24,6 +26,12 @@ public sealed class ToyDepthSort : DepthSort
     {
         if (MyTransform is not { } transform || !float.IsFinite(worldY)) return;
         var p = transform.LocalPosition;
+        // Riding on an item's surface (a cupcake on a plate): just in front of the item, wherever it is carried.
+        if (!ForceToFront && transform.Parent?.Entity.GetComponent<WorldSurface>() is { OwnerItem: { } carrier } surface)
+        {
+            transform.LocalPosition = new Vector3(p.X, p.Y, carrier.Transform.Position.Z - RidingDepth - surface.Transform.Position.Z);
+            return;
+        }
         transform.LocalPosition = new Vector3(p.X, p.Y, ForceToFront ? LocationRoom.LiftedDepth : room.DepthForHeight(worldY) + offset);
     }
 

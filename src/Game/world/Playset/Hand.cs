@@ -97,6 +97,8 @@ public class Hand : ComponentContainer
         {
             CurrentObject = obj as Item;
             owner.CheckForEventAreas(false);
+            // Holding changes the rider's arms: the ride cars weigh their riders' reactions again.
+            AmusementRideCar.ResetAll();
             CurrentObject = null;
         }
         if (obj is not PlaysetObject playset) return;
@@ -241,7 +243,11 @@ public class Hand : ComponentContainer
         OnRemoveObject?.Invoke(held, this);
         TrySetBusy(false);
         CurrentObject = null;
-        if (Owner is Character owner) owner.CheckForEventAreas(false);
+        if (Owner is Character owner)
+        {
+            owner.CheckForEventAreas(false);
+            AmusementRideCar.ResetAll();
+        }
     }
 
     public void TrySetBusy(bool busy)
@@ -249,10 +255,12 @@ public class Hand : ComponentContainer
         if (Owner is Character { CharacterAnimations: { } animations }) animations.OnGrabOrRemoveHandItem(HandOrientation, busy);
     }
 
-    /// <summary>The owner moved: a held item checks its event areas.</summary>
+    /// <summary>The owner moved: a held item checks the beepers and its event areas.</summary>
     public void OnMove()
     {
-        if (CurrentObject is Item item) item.CheckForEventAreas(false);
+        if (CurrentObject is not Item item) return;
+        item.CheckForBeepers();
+        item.CheckForEventAreas(false);
     }
 
     /// <summary>What the hand holds sorts behind its owner (a raised hand on a seat's far side) or in front of it.</summary>

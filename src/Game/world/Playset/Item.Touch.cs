@@ -73,7 +73,16 @@ public partial class Item
         DoComponentsOnMove(touch);
         Attachable?.OnMove();
         CheckForEventAreas(false);
+        CheckForBeepers();
         base.OnMove(touch, insideTouchArea);
+    }
+
+    /// <summary>Every standing beeper that beeps on items beeps at this item when its beep area touches the item's ground box.</summary>
+    public void CheckForBeepers()
+    {
+        if (WorldCollisionDetector?.GroundCollisionBox is not { } box) return;
+        foreach (var beeper in ItemBeeper.AllItemBeepers.ToArray())
+            if (beeper.BeepOnItems && !beeper.ShouldOnlyBeepWhenSelfMoved && beeper.Covers(box)) beeper.Beep(this);
     }
 
     /// <summary>The first event of a touch: the touch sound, off its parent, out of any motion, and turned to its touch angle.</summary>
