@@ -104,7 +104,12 @@ public partial class KimoView : Component, IOptionallyReadOnly, IUpdate, ILateUp
 
     public void SetContentSizeFitter(KimoContentSizeFitter? fitter) => _contentSizeFitter = fitter;
 
-    public void SetLayoutGroup(KimoLayoutGroup? group) => _layoutGroup = group;
+    /// <summary>Registers the view's layout group; the children leave their positions to it.</summary>
+    public void SetLayoutGroup(KimoLayoutGroup? group)
+    {
+        _layoutGroup = group;
+        foreach (var child in _childViews) child._controllingLayoutGroup = group;
+    }
 
     public KimoLayoutGroup? GetLayoutGroup() => _layoutGroup;
 
