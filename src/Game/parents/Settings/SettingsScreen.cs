@@ -8,7 +8,7 @@ using Kimo.Locale;
 
 /// <summary>
 /// The grown-ups' settings screen as the desktop has it: a panel over the current scene with one switch per
-/// setting (the grown-ups' button, the shop, the music) and a close button. A switch stores its setting as 1 or 0,
+/// setting (the grown-ups' button, the shop, the music), the music volume, the name a grown-up types and a close button. A switch stores its setting as 1 or 0,
 /// saves the store and tells the screens that listen for that setting.
 /// </summary>
 public sealed class SettingsScreen : ISettingsScreenOpener
@@ -22,6 +22,10 @@ public sealed class SettingsScreen : ISettingsScreenOpener
         ("shop_enabled", "settings_shop", "Shop"),
         ("music_enabled", "settings_music", "Music"),
     ];
+
+    /// <summary>The stored music volume (0 to 1) and the stored name the grown-up typed.</summary>
+    public const string MusicVolumeKey = "music_volume", NameKey = "player_name";
+    private const float PanelWidth = 7.6f, RowHeight = 1.15f;
 
     private readonly ISettingChangedEvents events;
     private Entity? open;
@@ -47,8 +51,9 @@ public sealed class SettingsScreen : ISettingsScreenOpener
         var shade = sheet.Entity.AddComponent<ShapeRenderer>();
         shade.AddShape(new VectorPath().AddRectangle(-60f, -60f, 120f, 120f), Color.White);
         shade.Color = new Color(0.16f, 0.12f, 0.24f, 0.7f);
-        var size = new Vector2(7.6f, 2.2f + 1.15f * Switches.Length);
-        var panel = KimoViewFactory.Create<KimoView>("SettingsPanel", size, KimoView.TextAnchor.MiddleCenter, Vector2.Zero,
+        // The panel is a column: title, one row per switch, the music volume, the name field and the close
+        // button; its height follows the rows.
+        var panel = KimoViewFactory.Create<KimoView>("SettingsPanel", new Vector2(PanelWidth, 1f), KimoView.TextAnchor.MiddleCenter, Vector2.Zero,
             new Vector3(0f, 0f, -0.1f), root.Transform, scene, v =>
             {
                 var bg = v.Entity.AddComponent<KimoViewBackground>();
@@ -56,19 +61,30 @@ public sealed class SettingsScreen : ISettingsScreenOpener
                 bg.Outline = UiPalette.Parse("#E6D7C3", Color.White);
                 bg.CornerRadius = 0.5f;
                 bg.OutlineWidth = 0.08f;
+                var column = v.Entity.AddComponent<KimoVerticalLayoutGroup>();
+                column._childAlignment = KimoView.TextAnchor.UpperCenter;
+                column.paddingTop = 0.3f;
+                column.paddingBottom = 0.1f;
+                v.Entity.AddComponent<KimoContentSizeFitter>()._verticalFit = true;
             });
-        float top = size.Y / 2f;
-        KimoSceneUi.Label(panel.Transform, scene, "SettingsTitle", new Vector3(0f, top - 0.65f, -0.02f), 0.5f, palette.InkColor).Text =
-            Locale.GetLocalizedString(TitleKey, "Settings");
-        for (int i = 0; i < Switches.Length; i++)
+        KimoViewFactory.Create<LocalizedTextView>("SettingsTitle", new Vector2(PanelWidth, 0.7f), KimoView.TextAnchor.UpperCenter, Vector2.Zero,
+            new Vector3(0f, 0f, -0.02f), panel.Transform, scene, t =>
+            {
+                t.text = TitleKey;
+                t.Entity.AddComponent<Engine.Text.TextRenderer>();
+                var p = t.GetTextComponent().GetTextParameters();
+                p.font = KimoSceneUi.BoldFont;
+                p.fontSize = 5;
+                p.alignment = Engine.Text.HorizontalAlignment.Center;
+                p.color = palette.InkColor;
+                t.GetTextComponent().horizontalTextFitMode = KimoTextComponent.TextFitMode.Resize;
+            });
+        foreach (var (key, textKey, fallback) in Switches)
         {
-            var (key, textKey, fallback) = Switches[i];
-            float y = top - 1.6f - 1.15f * i;
-            KimoSceneUi.Label(panel.Transform, scene, key + "Label", new Vector3(-1.2f, y, -0.02f), 0.36f, palette.InkColor).Text =
-                Locale.GetLocalizedString(textKey, fallback);
+            var row = Row(panel, scene, key, textKey, fallback);
             var toggle = new SwitchListener(this, key);
-            var button = KimoViewFactory.Create<KimoButton>(key + "Switch", new Vector2(1.9f, 0.85f), KimoView.TextAnchor.MiddleCenter, new Vector2(2.5f, y),
-                new Vector3(2.5f, y, -0.02f), panel.Transform, scene, b =>
+            var button = KimoViewFactory.Create<KimoButton>(key + "Switch", new Vector2(1.9f, 0.85f), KimoView.TextAnchor.MiddleCenter, new Vector2(2.5f, 0f),
+                new Vector3(2.5f, -RowHeight / 2f, -0.02f), row.Transform, scene, b =>
                 {
                     b._pressedScaleModifier = new Vector2(1.08f, 1.08f);
                     toggle.Background = b.Entity.AddComponent<KimoViewBackground>();
@@ -79,8 +95,12 @@ public sealed class SettingsScreen : ISettingsScreenOpener
             toggle.Label = KimoSceneUi.Label(button.Transform, scene, key + "State", new Vector3(0f, 0f, -0.01f), 0.34f, Color.White);
             toggle.Refresh();
         }
-        var close = KimoViewFactory.Create<KimoButton>("SettingsClose", new Vector2(2.6f, 0.85f), KimoView.TextAnchor.MiddleCenter, new Vector2(0f, -top + 0.7f),
-            new Vector3(0f, -top + 0.7f, -0.02f), panel.Transform, scene, b =>
+        MusicVolumeSlider(Row(panel, scene, MusicVolumeKey, "settings_music_volume", "Music volume"), scene);
+        NameField(Row(panel, scene, NameKey, "settings_name", "Name"), scene, palette);
+        var closeRow = KimoViewFactory.Create<KimoView>("SettingsCloseRow", new Vector2(PanelWidth, 1.2f), KimoView.TextAnchor.UpperCenter, Vector2.Zero,
+            Vector3.Zero, panel.Transform, scene);
+        var close = KimoViewFactory.Create<KimoButton>("SettingsClose", new Vector2(2.6f, 0.85f), KimoView.TextAnchor.MiddleCenter, Vector2.Zero,
+            new Vector3(0f, -0.6f, -0.02f), closeRow.Transform, scene, b =>
             {
                 b._pressedScaleModifier = new Vector2(1.08f, 1.08f);
                 var bg = b.Entity.AddComponent<KimoViewBackground>();
@@ -91,10 +111,86 @@ public sealed class SettingsScreen : ISettingsScreenOpener
         KimoSceneUi.Label(close.Transform, scene, "SettingsCloseLabel", new Vector3(0f, 0f, -0.01f), 0.34f, palette.Button("key").Label).Text =
             Locale.GetLocalizedString(CloseKey, "Done");
         root.SetActive(true);
+        // Laid out at once, so the rows are in place for a tap in the same frame.
+        panel.RelayoutRecursively();
+    }
+
+    // A row of the column: its label on the left; the row's origin is its top edge.
+    private static KimoView Row(KimoView panel, Scene scene, string key, string textKey, string fallback)
+    {
+        var row = KimoViewFactory.Create<KimoView>(key + "Row", new Vector2(PanelWidth, RowHeight), KimoView.TextAnchor.UpperCenter, Vector2.Zero,
+            Vector3.Zero, panel.Transform, scene);
+        KimoSceneUi.Label(row.Transform, scene, key + "Label", new Vector3(-1.2f, -RowHeight / 2f, -0.02f), 0.36f, UiPalette.Current.InkColor).Text =
+            Locale.GetLocalizedString(textKey, fallback);
+        return row;
+    }
+
+    // The slider sits at the origin of a holder view, so its own UI frame is its knob's.
+    private static void MusicVolumeSlider(KimoView row, Scene scene)
+    {
+        var holder = KimoViewFactory.Create<KimoView>("MusicVolumeHolder", new Vector2(2.6f, 0.85f), KimoView.TextAnchor.MiddleCenter, new Vector2(2.5f, 0f),
+            new Vector3(2.5f, -RowHeight / 2f, -0.02f), row.Transform, scene);
+        var slider = KimoViewFactory.Create<KimoSlider>("MusicVolume", new Vector2(2.6f, 0.85f), KimoView.TextAnchor.MiddleCenter, Vector2.Zero,
+            Vector3.Zero, holder.Transform, scene, s => s.TrackPadding = 0.15f);
+        slider.Track = KimoViewFactory.Create<KimoView>("MusicVolumeTrack", new Vector2(2.4f, 0.2f), KimoView.TextAnchor.MiddleCenter, Vector2.Zero,
+            Vector3.Zero, slider.Transform, scene, t =>
+            {
+                var bg = t.Entity.AddComponent<KimoViewBackground>();
+                bg.Fill = UiPalette.Parse("#E6D7C3", Color.White);
+                bg.CornerRadius = 0.1f;
+                bg.OutlineWidth = 0f;
+                bg.ShadowOffset = Vector2.Zero;
+            });
+        slider.Knob = KimoViewFactory.Create<KimoView>("MusicVolumeKnob", new Vector2(0.55f, 0.55f), KimoView.TextAnchor.MiddleCenter, Vector2.Zero,
+            new Vector3(0f, 0f, -0.01f), slider.Transform, scene, k =>
+            {
+                var bg = k.Entity.AddComponent<KimoViewBackground>();
+                bg.Fill = UiPalette.Parse("#5CC27A", Color.Green);
+                bg.Outline = Color.White;
+                bg.CornerRadius = 0.275f;
+            });
+        slider.SetValue(SettingsStore.Current.GetFloat(MusicVolumeKey, 1f));
+        slider.AddListener(new VolumeListener());
+    }
+
+    // The field's box is drawn by a holder view; the text input on top takes the taps and the typing.
+    private static void NameField(KimoView row, Scene scene, UiPalette palette)
+    {
+        var box = KimoViewFactory.Create<KimoView>("NameFieldBox", new Vector2(3.2f, 0.75f), KimoView.TextAnchor.MiddleCenter, new Vector2(2.1f, 0f),
+            new Vector3(2.1f, -RowHeight / 2f, -0.02f), row.Transform, scene, v =>
+            {
+                var bg = v.Entity.AddComponent<KimoViewBackground>();
+                bg.Fill = Color.White;
+                bg.Outline = UiPalette.Parse("#E6D7C3", Color.White);
+                bg.CornerRadius = 0.3f;
+                bg.ShadowOffset = Vector2.Zero;
+            });
+        var input = KimoViewFactory.Create<KimoTextInputView>("NameField", new Vector2(3f, 0.6f), KimoView.TextAnchor.MiddleCenter, Vector2.Zero,
+            new Vector3(0f, 0f, -0.01f), box.Transform, scene, i =>
+            {
+                var mesh = i.Entity.AddComponent<Engine.Text.TextRenderer>();
+                mesh.Text = SettingsStore.Current.GetString(NameKey, "");
+                var p = i.GetTextComponent().GetTextParameters();
+                p.font = KimoSceneUi.BoldFont;
+                p.characterSize = 1.2f;
+                p.fontSize = 3;
+                p.alignment = Engine.Text.HorizontalAlignment.Center;
+                p.color = palette.InkColor;
+                i.GetTextComponent().horizontalTextFitMode = KimoTextComponent.TextFitMode.Resize;
+            });
+        var outline = box.GetComponent<KimoViewBackground>()!;
+        input.OnShowKeyboard += _ => outline.Outline = UiPalette.Parse("#5CC27A", Color.Green);
+        input.OnSubmit += (_, text) =>
+        {
+            outline.Outline = UiPalette.Parse("#E6D7C3", Color.White);
+            SettingsStore.Current.SetString(NameKey, text.Trim());
+            SettingsStore.Current.Save();
+        };
     }
 
     public void Close()
     {
+        if (open.Alive()) SettingsStore.Current.Save();
         if (open.Alive()) Entity.Destroy(open);
         open = null;
     }
@@ -127,6 +223,17 @@ public sealed class SettingsScreen : ISettingsScreenOpener
             bool on = IsOn(key);
             if (Background is not null) Background.Fill = on ? UiPalette.Parse("#5CC27A", Color.Green) : UiPalette.Parse("#B8B0C4", Color.White);
             if (Label is not null) Label.Text = Locale.GetLocalizedString(on ? "settings_on" : "settings_off", on ? "On" : "Off");
+        }
+    }
+
+    private sealed class VolumeListener : IKimoSliderListener
+    {
+        public void SliderMoved(KimoSlider slider)
+        {
+            float volume = Math.Clamp(slider.GetValue(), 0f, 1f);
+            // Stored at once, written to disk when the screen closes: a drag moves many times a second.
+            SettingsStore.Current.SetFloat(MusicVolumeKey, volume);
+            if (DI.TryGet(out System.Audio.IAudioMixerService mixer)) mixer!.MusicGroup.Volume = volume;
         }
     }
 
