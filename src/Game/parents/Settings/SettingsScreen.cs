@@ -95,7 +95,7 @@ public sealed class SettingsScreen : ISettingsScreenOpener
             toggle.Label = KimoSceneUi.Label(button.Transform, scene, key + "State", new Vector3(0f, 0f, -0.01f), 0.34f, Color.White);
             toggle.Refresh();
         }
-        MusicVolumeSlider(Row(panel, scene, MusicVolumeKey, "settings_music_volume", "Music volume"), scene);
+        var volume = MusicVolumeSlider(Row(panel, scene, MusicVolumeKey, "settings_music_volume", "Music volume"), scene);
         NameField(Row(panel, scene, NameKey, "settings_name", "Name"), scene, palette);
         var closeRow = KimoViewFactory.Create<KimoView>("SettingsCloseRow", new Vector2(PanelWidth, 1.2f), KimoView.TextAnchor.UpperCenter, Vector2.Zero,
             Vector3.Zero, panel.Transform, scene);
@@ -113,6 +113,8 @@ public sealed class SettingsScreen : ISettingsScreenOpener
         root.SetActive(true);
         // Laid out at once, so the rows are in place for a tap in the same frame.
         panel.RelayoutRecursively();
+        // The knob is placed once the views are awake: before that a slider has no parent view to measure from.
+        volume.SetValue(SettingsStore.Current.GetFloat(MusicVolumeKey, 1f));
     }
 
     // A row of the column: its label on the left; the row's origin is its top edge.
@@ -126,7 +128,7 @@ public sealed class SettingsScreen : ISettingsScreenOpener
     }
 
     // The slider sits at the origin of a holder view, so its own UI frame is its knob's.
-    private static void MusicVolumeSlider(KimoView row, Scene scene)
+    private static KimoSlider MusicVolumeSlider(KimoView row, Scene scene)
     {
         var holder = KimoViewFactory.Create<KimoView>("MusicVolumeHolder", new Vector2(2.6f, 0.85f), KimoView.TextAnchor.MiddleCenter, new Vector2(2.5f, 0f),
             new Vector3(2.5f, -RowHeight / 2f, -0.02f), row.Transform, scene);
@@ -149,8 +151,8 @@ public sealed class SettingsScreen : ISettingsScreenOpener
                 bg.Outline = Color.White;
                 bg.CornerRadius = 0.275f;
             });
-        slider.SetValue(SettingsStore.Current.GetFloat(MusicVolumeKey, 1f));
         slider.AddListener(new VolumeListener());
+        return slider;
     }
 
     // The field's box is drawn by a holder view; the text input on top takes the taps and the typing.
