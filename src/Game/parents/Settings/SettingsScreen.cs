@@ -79,9 +79,9 @@ public sealed class SettingsScreen : ISettingsScreenOpener
                 p.color = palette.InkColor;
                 t.GetTextComponent().horizontalTextFitMode = KimoTextComponent.TextFitMode.Resize;
             });
-        foreach (var (key, textKey, fallback) in Switches)
+        foreach (var (key, textKey, _) in Switches)
         {
-            var row = Row(panel, scene, key, textKey, fallback);
+            var row = Row(panel, scene, key, textKey);
             var toggle = new SwitchListener(this, key);
             var button = KimoViewFactory.Create<KimoButton>(key + "Switch", new Vector2(1.9f, 0.85f), KimoView.TextAnchor.MiddleCenter, new Vector2(2.5f, 0f),
                 new Vector3(2.5f, -RowHeight / 2f, -0.02f), row.Transform, scene, b =>
@@ -95,10 +95,16 @@ public sealed class SettingsScreen : ISettingsScreenOpener
             toggle.Label = KimoSceneUi.Label(button.Transform, scene, key + "State", new Vector3(0f, 0f, -0.01f), 0.34f, Color.White);
             toggle.Refresh();
         }
-        var volume = MusicVolumeSlider(Row(panel, scene, MusicVolumeKey, "settings_music_volume", "Music volume"), scene);
-        NameField(Row(panel, scene, NameKey, "settings_name", "Name"), scene, palette);
+        var volume = MusicVolumeSlider(Row(panel, scene, MusicVolumeKey, "settings_music_volume", fitted: true), scene);
+        NameField(Row(panel, scene, NameKey, "settings_name"), scene, palette);
+        // The buttons at the foot sit centred side by side.
         var closeRow = KimoViewFactory.Create<KimoView>("SettingsCloseRow", new Vector2(PanelWidth, 1.2f), KimoView.TextAnchor.UpperCenter, Vector2.Zero,
-            Vector3.Zero, panel.Transform, scene);
+            Vector3.Zero, panel.Transform, scene, r =>
+            {
+                var buttons = r.Entity.AddComponent<KimoHorizontalLayoutGroup>();
+                buttons._childAlignment = KimoView.TextAnchor.MiddleCenter;
+                buttons.spacing = 0.4f;
+            });
         var close = KimoViewFactory.Create<KimoButton>("SettingsClose", new Vector2(2.6f, 0.85f), KimoView.TextAnchor.MiddleCenter, Vector2.Zero,
             new Vector3(0f, -0.6f, -0.02f), closeRow.Transform, scene, b =>
             {
@@ -108,8 +114,10 @@ public sealed class SettingsScreen : ISettingsScreenOpener
                 bg.CornerRadius = 0.42f;
                 b.AddListener(new CloseListener(this));
             });
-        KimoSceneUi.Label(close.Transform, scene, "SettingsCloseLabel", new Vector3(0f, 0f, -0.01f), 0.34f, palette.Button("key").Label).Text =
-            Locale.GetLocalizedString(CloseKey, "Done");
+        // The typed text is the fallback of a missing key.
+        var closeLabel = KimoSceneUi.Label(close.Transform, scene, "SettingsCloseLabel", new Vector3(0f, 0f, -0.01f), 0.34f, palette.Button("key").Label);
+        closeLabel.Text = "Done";
+        closeLabel.Entity.AddComponent<LocalizeVellum>().localizationKey = CloseKey;
         root.SetActive(true);
         // Laid out at once, so the rows are in place for a tap in the same frame.
         panel.RelayoutRecursively();
@@ -117,13 +125,34 @@ public sealed class SettingsScreen : ISettingsScreenOpener
         volume.SetValue(SettingsStore.Current.GetFloat(MusicVolumeKey, 1f));
     }
 
-    // A row of the column: its label on the left; the row's origin is its top edge.
-    private static KimoView Row(KimoView panel, Scene scene, string key, string textKey, string fallback)
+    // A row of the column: its label on the left, localised when it starts; the row's origin is its top edge.
+    // A long label (the volume's, in French) is a text view that shrinks to its box.
+    private static KimoView Row(KimoView panel, Scene scene, string key, string textKey, bool fitted = false)
     {
         var row = KimoViewFactory.Create<KimoView>(key + "Row", new Vector2(PanelWidth, RowHeight), KimoView.TextAnchor.UpperCenter, Vector2.Zero,
             Vector3.Zero, panel.Transform, scene);
-        KimoSceneUi.Label(row.Transform, scene, key + "Label", new Vector3(-1.2f, -RowHeight / 2f, -0.02f), 0.36f, UiPalette.Current.InkColor).Text =
-            Locale.GetLocalizedString(textKey, fallback);
+        var ink = UiPalette.Current.InkColor;
+        if (fitted)
+        {
+            KimoViewFactory.Create<KimoTextView>(key + "Label", new Vector2(3.4f, 0.8f), KimoView.TextAnchor.MiddleCenter, new Vector2(-1.2f, 0f),
+                new Vector3(-1.2f, -RowHeight / 2f, -0.02f), row.Transform, scene, t =>
+                {
+                    t.Entity.AddComponent<Engine.Text.TextRenderer>();
+                    var p = t.GetTextComponent().GetTextParameters();
+                    p.font = KimoSceneUi.BoldFont;
+                    p.characterSize = 1.2f;
+                    p.fontSize = 3;
+                    p.alignment = Engine.Text.HorizontalAlignment.Center;
+                    p.color = ink;
+                    t.GetTextComponent().horizontalTextFitMode = KimoTextComponent.TextFitMode.Resize;
+                    t.Entity.AddComponent<LocalizeTextView>().localizationKey = textKey;
+                });
+            return row;
+        }
+        var label = KimoSceneUi.Label(row.Transform, scene, key + "Label", new Vector3(-1.2f, -RowHeight / 2f, -0.02f), 0.36f, ink);
+        var localize = label.Entity.AddComponent<LocalizeTextMesh>();
+        localize.localizationKey = textKey;
+        localize.preferredFontSize = 36;
         return row;
     }
 
