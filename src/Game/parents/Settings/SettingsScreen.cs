@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Settings;
+using Engine.Tweens;
 using Engine.Vector;
 using Kimo.Locale;
 
@@ -78,6 +79,10 @@ public sealed class SettingsScreen : ISettingsScreenOpener
                 p.alignment = Engine.Text.HorizontalAlignment.Center;
                 p.color = palette.InkColor;
                 t.GetTextComponent().horizontalTextFitMode = KimoTextComponent.TextFitMode.Resize;
+                t.Entity.AddComponent<PunchAnchoredPositionBehaviour>().punch = new Vector2(0.12f, 0f);
+                // Only the title grows in: the rows keep still, so they take a tap from the first frame.
+                t.Entity.AddComponent<MultipleInOutTweener>().ScaleUpDownTweener =
+                    [new ScaleUpDownTweener { Transform = t.Transform, ScaledDown = new Vector3(0.6f, 0.6f, 1f), ScaleUpTime = 0.35f }];
             });
         foreach (var (key, textKey, _) in Switches)
         {
@@ -91,6 +96,8 @@ public sealed class SettingsScreen : ISettingsScreenOpener
                     toggle.Background.CornerRadius = 0.42f;
                     toggle.Background.OutlineWidth = 0.06f;
                     b.AddListener(toggle);
+                    toggle.Punch = b.Entity.AddComponent<PunchRotationBehaviour>();
+                    toggle.Punch.punch = new Vector3(0f, 0f, 8f);
                 });
             toggle.Label = KimoSceneUi.Label(button.Transform, scene, key + "State", new Vector3(0f, 0f, -0.01f), 0.34f, Color.White);
             toggle.Refresh();
@@ -113,6 +120,9 @@ public sealed class SettingsScreen : ISettingsScreenOpener
                 bg.Fill = palette.Button("key").Fill;
                 bg.CornerRadius = 0.42f;
                 b.AddListener(new CloseListener(this));
+                var turn = b.Entity.AddComponent<RotateInOutTweener>();
+                turn.OutPosition = 15f;
+                turn.MoveRightEase = Ease.OutBack;
             });
         // The typed text is the fallback of a missing key.
         var closeLabel = KimoSceneUi.Label(close.Transform, scene, "SettingsCloseLabel", new Vector3(0f, 0f, -0.01f), 0.34f, palette.Button("key").Label);
@@ -121,6 +131,16 @@ public sealed class SettingsScreen : ISettingsScreenOpener
         root.SetActive(true);
         // Laid out at once, so the rows are in place for a tap in the same frame.
         panel.RelayoutRecursively();
+        var title = panel.Entity.GetComponentInChildren<LocalizedTextView>();
+        if (title?.GetComponent<MultipleInOutTweener>() is { } show)
+        {
+            show.HideImmediate();
+            show.TweenIn();
+        }
+        var closeTurn = close.GetComponent<RotateInOutTweener>()!;
+        closeTurn.HideImmediate();
+        closeTurn.TweenIn();
+        title?.GetComponent<PunchAnchoredPositionBehaviour>()?.Punch();
         // The knob is placed once the views are awake: before that a slider has no parent view to measure from.
         volume.SetValue(SettingsStore.Current.GetFloat(MusicVolumeKey, 1f));
     }
@@ -210,9 +230,20 @@ public sealed class SettingsScreen : ISettingsScreenOpener
                 i.GetTextComponent().horizontalTextFitMode = KimoTextComponent.TextFitMode.Resize;
             });
         var outline = box.GetComponent<KimoViewBackground>()!;
-        input.OnShowKeyboard += _ => outline.Outline = UiPalette.Parse("#5CC27A", Color.Green);
+        // The field tips a little while a grown-up types and springs back with a bounce when they are done.
+        var tilt = box.Entity.AddComponent<RotateRightLeftTweener>();
+        tilt.LeftRotation = 3f;
+        tilt.MoveLeftTime = tilt.MoveRightTime = 0.25f;
+        var bounce = box.Entity.AddComponent<PunchScaleBehaviour>();
+        input.OnShowKeyboard += _ =>
+        {
+            outline.Outline = UiPalette.Parse("#5CC27A", Color.Green);
+            tilt.RotateLeft();
+        };
         input.OnSubmit += (_, text) =>
         {
+            tilt.RotateRight();
+            bounce.Punch();
             outline.Outline = UiPalette.Parse("#E6D7C3", Color.White);
             SettingsStore.Current.SetString(NameKey, text.Trim());
             SettingsStore.Current.Save();
@@ -242,11 +273,13 @@ public sealed class SettingsScreen : ISettingsScreenOpener
     {
         public KimoViewBackground? Background;
         public Engine.Text.TextRenderer? Label;
+        public PunchRotationBehaviour? Punch;
 
         public void ButtonTapped(KimoButton button)
         {
             screen.Toggle(key);
             Refresh();
+            Punch?.Punch();
         }
 
         public void Refresh()

@@ -7,7 +7,7 @@ using Engine.Rendering;
 /// placed against its parent view, or against the screen for root views. The UI manager lays the whole tree
 /// out late in every frame; views keep their tree in step with the transform hierarchy.
 /// </summary>
-public partial class KimoView : Component, IOptionallyReadOnly, IUpdate, ILateUpdate
+public partial class KimoView : Component, IOptionallyReadOnly, IUpdate, ILateUpdate, Engine.Tweens.IAnchoredPosition
 {
     public enum ScaleOption { None = 0, Proportional = 1, KeepMargins = 2, FitScreen = 3, FitRenderer = 4 }
 
