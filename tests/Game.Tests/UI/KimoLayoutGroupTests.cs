@@ -128,3 +128,37 @@ public class KimoLayoutGroupTests
         Assert.InRange(parent.rect!.GetWidth() - first, 2f, 20f);
     }
 }
+
+[Collection("Engine")]
+public class MinMaxContentSizeFitterTests
+{
+    [Theory]
+    // preferred width 30 (a layout hint); limits; grid snapping -> width
+    [InlineData(50f, 40f, false, 40f)]     // a maximum below the minimum wins
+    [InlineData(50f, 0f, false, 50f)]
+    [InlineData(0f, 20f, false, 20f)]
+    [InlineData(0f, 0f, false, 30f)]
+    [InlineData(0f, 0f, true, 28.5f)]      // tips 1 and 0.5 around whole cells of 3
+    public void TheWidthIsClampedOrSnappedToTheGrid(float min, float max, bool snap, float width)
+    {
+        using var run = new Game.Tests.App.AppTestRun();
+        var canvas = new Entity("Canvas").AddComponent<Engine.UI.UiCanvas>();
+        var e = new Entity("tip");
+        e.Transform.SetParent(canvas.Transform, false);
+        var rect = e.AddComponent<Engine.UI.UiRect>();
+        var layout = e.AddComponent<Engine.UI.UiHorizontalLayout>();
+        var child = new Entity("content");
+        child.Transform.SetParent(e.Transform, false);
+        child.AddComponent<Engine.UI.UiRect>();
+        child.AddComponent<Engine.UI.UiLayoutHint>().PreferredWidth = 30f;
+        var fitter = e.AddComponent<MinMaxContentSizeFitter>();
+        fitter.Horizontal = Engine.UI.UiFit.Preferred;
+        fitter.snapsToHorizontalGrid = snap;
+        fitter.tipPaddingStart = 1f;
+        fitter.tipPaddingEnd = 0.5f;
+        _ = fitter.rectTransform;
+        fitter.SetMinMaxWidth(new Vector2(min, max));
+        Engine.UI.UiLayout.RebuildNow(rect);
+        Assert.Equal(width, rect.Size.X, 3);
+    }
+}
