@@ -30,6 +30,12 @@ internal static class ComponentTour
         scenes = new List<string>();
         using var game = new PlayroomRun();
         Gather(found, seen);
+        // The grown-ups' settings screen is built when it opens, over the start screen.
+        var settings = DI.Get<ISettingsScreenOpener>();
+        settings.Open();
+        game.Run.Step();
+        Gather(found, seen);
+        ((SettingsScreen)settings).Close();
         foreach (var name in SceneManager.KnownSceneNames.ToList())
         {
             SceneManager.LoadScene(name);

@@ -8,7 +8,7 @@ public enum UiFit { None, Min, Preferred }
 /// Sizes its own rectangle to its content (its layout group's children, or its text or image) on the
 /// fitted axes during every layout pass; <see cref="UiLayout.RebuildNow"/> applies it at once.
 /// </summary>
-public sealed class UiSizeFitter : Component
+public class UiSizeFitter : Component
 {
     private UiFit _horizontal = UiFit.None;
     public UiFit Horizontal { get => _horizontal; set => UiLayout.Set(this, ref _horizontal, value); }
@@ -19,7 +19,13 @@ public sealed class UiSizeFitter : Component
 
     protected internal override void OnDisable() => UiLayout.MarkDirty(this);
 
-    internal void Fit(UiRect rect, int axis)
+    /// <summary>The fitting step of one axis (0 = x, 1 = y); a subclass may adjust the size after it.</summary>
+    protected internal virtual void Fit(UiRect rect, int axis) => FitToContent(rect, axis);
+
+    /// <summary>The rectangle's preferred size on the axis, as its content measures it.</summary>
+    protected static float PreferredSize(UiRect rect, int axis) => rect.LayoutOn(axis).Preferred;
+
+    protected void FitToContent(UiRect rect, int axis)
     {
         var mode = axis == 0 ? Horizontal : Vertical;
         if (mode == UiFit.None) return;

@@ -43,5 +43,11 @@ public sealed partial class AudioMixerService : IAudioMixerService
     /// <summary>Music plays unless "music_enabled" is stored as 0; an absent key means on.</summary>
     public static bool IsMusicAllowed(SettingsStore store) => !store.HasKey(PlayerPrefKeys.MUSIC_ENABLED) || store.GetInt(PlayerPrefKeys.MUSIC_ENABLED, 1) != 0;
 
-    public void ApplyMusicSetting() => MusicGroup.Mute = !IsMusicAllowed(SettingsStore.Current);
+    public void ApplyMusicSetting()
+    {
+        MusicGroup.Mute = !IsMusicAllowed(SettingsStore.Current);
+        // The grown-ups' volume slider stores "music_volume"; a bad stored value falls back to full volume.
+        float volume = SettingsStore.Current.GetFloat("music_volume", 1f);
+        MusicGroup.Volume = float.IsFinite(volume) ? Math.Clamp(volume, 0f, 1f) : 1f;
+    }
 }

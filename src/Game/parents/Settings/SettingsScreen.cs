@@ -3,12 +3,13 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Settings;
+using Engine.Tweens;
 using Engine.Vector;
 using Kimo.Locale;
 
 /// <summary>
 /// The grown-ups' settings screen as the desktop has it: a panel over the current scene with one switch per
-/// setting (the grown-ups' button, the shop, the music) and a close button. A switch stores its setting as 1 or 0,
+/// setting (the grown-ups' button, the shop, the music), the music volume, the name a grown-up types and a close button. A switch stores its setting as 1 or 0,
 /// saves the store and tells the screens that listen for that setting.
 /// </summary>
 public sealed class SettingsScreen : ISettingsScreenOpener
@@ -22,6 +23,10 @@ public sealed class SettingsScreen : ISettingsScreenOpener
         ("shop_enabled", "settings_shop", "Shop"),
         ("music_enabled", "settings_music", "Music"),
     ];
+
+    /// <summary>The stored music volume (0 to 1) and the stored name the grown-up typed.</summary>
+    public const string MusicVolumeKey = "music_volume", NameKey = "player_name";
+    private const float PanelWidth = 7.6f, RowHeight = 1.15f;
 
     private readonly ISettingChangedEvents events;
     private Entity? open;
@@ -47,8 +52,9 @@ public sealed class SettingsScreen : ISettingsScreenOpener
         var shade = sheet.Entity.AddComponent<ShapeRenderer>();
         shade.AddShape(new VectorPath().AddRectangle(-60f, -60f, 120f, 120f), Color.White);
         shade.Color = new Color(0.16f, 0.12f, 0.24f, 0.7f);
-        var size = new Vector2(7.6f, 2.2f + 1.15f * Switches.Length);
-        var panel = KimoViewFactory.Create<KimoView>("SettingsPanel", size, KimoView.TextAnchor.MiddleCenter, Vector2.Zero,
+        // The panel is a column: title, one row per switch, the music volume, the name field and the close
+        // button; its height follows the rows.
+        var panel = KimoViewFactory.Create<KimoView>("SettingsPanel", new Vector2(PanelWidth, 1f), KimoView.TextAnchor.MiddleCenter, Vector2.Zero,
             new Vector3(0f, 0f, -0.1f), root.Transform, scene, v =>
             {
                 var bg = v.Entity.AddComponent<KimoViewBackground>();
@@ -56,45 +62,197 @@ public sealed class SettingsScreen : ISettingsScreenOpener
                 bg.Outline = UiPalette.Parse("#E6D7C3", Color.White);
                 bg.CornerRadius = 0.5f;
                 bg.OutlineWidth = 0.08f;
+                var column = v.Entity.AddComponent<KimoVerticalLayoutGroup>();
+                column._childAlignment = KimoView.TextAnchor.UpperCenter;
+                column.paddingTop = 0.3f;
+                column.paddingBottom = 0.1f;
+                v.Entity.AddComponent<KimoContentSizeFitter>()._verticalFit = true;
             });
-        float top = size.Y / 2f;
-        KimoSceneUi.Label(panel.Transform, scene, "SettingsTitle", new Vector3(0f, top - 0.65f, -0.02f), 0.5f, palette.InkColor).Text =
-            Locale.GetLocalizedString(TitleKey, "Settings");
-        for (int i = 0; i < Switches.Length; i++)
+        KimoViewFactory.Create<LocalizedTextView>("SettingsTitle", new Vector2(PanelWidth, 0.7f), KimoView.TextAnchor.UpperCenter, Vector2.Zero,
+            new Vector3(0f, 0f, -0.02f), panel.Transform, scene, t =>
+            {
+                t.text = TitleKey;
+                t.Entity.AddComponent<Engine.Text.TextRenderer>();
+                var p = t.GetTextComponent().GetTextParameters();
+                p.font = KimoSceneUi.BoldFont;
+                p.fontSize = 5;
+                p.alignment = Engine.Text.HorizontalAlignment.Center;
+                p.color = palette.InkColor;
+                t.GetTextComponent().horizontalTextFitMode = KimoTextComponent.TextFitMode.Resize;
+                t.Entity.AddComponent<PunchAnchoredPositionBehaviour>().punch = new Vector2(0.12f, 0f);
+                // Only the title grows in: the rows keep still, so they take a tap from the first frame.
+                t.Entity.AddComponent<MultipleInOutTweener>().ScaleUpDownTweener =
+                    [new ScaleUpDownTweener { Transform = t.Transform, ScaledDown = new Vector3(0.6f, 0.6f, 1f), ScaleUpTime = 0.35f }];
+            });
+        foreach (var (key, textKey, _) in Switches)
         {
-            var (key, textKey, fallback) = Switches[i];
-            float y = top - 1.6f - 1.15f * i;
-            KimoSceneUi.Label(panel.Transform, scene, key + "Label", new Vector3(-1.2f, y, -0.02f), 0.36f, palette.InkColor).Text =
-                Locale.GetLocalizedString(textKey, fallback);
+            var row = Row(panel, scene, key, textKey);
             var toggle = new SwitchListener(this, key);
-            var button = KimoViewFactory.Create<KimoButton>(key + "Switch", new Vector2(1.9f, 0.85f), KimoView.TextAnchor.MiddleCenter, new Vector2(2.5f, y),
-                new Vector3(2.5f, y, -0.02f), panel.Transform, scene, b =>
+            var button = KimoViewFactory.Create<KimoButton>(key + "Switch", new Vector2(1.9f, 0.85f), KimoView.TextAnchor.MiddleCenter, new Vector2(2.5f, 0f),
+                new Vector3(2.5f, -RowHeight / 2f, -0.02f), row.Transform, scene, b =>
                 {
                     b._pressedScaleModifier = new Vector2(1.08f, 1.08f);
                     toggle.Background = b.Entity.AddComponent<KimoViewBackground>();
                     toggle.Background.CornerRadius = 0.42f;
                     toggle.Background.OutlineWidth = 0.06f;
                     b.AddListener(toggle);
+                    toggle.Punch = b.Entity.AddComponent<PunchRotationBehaviour>();
+                    toggle.Punch.punch = new Vector3(0f, 0f, 8f);
                 });
             toggle.Label = KimoSceneUi.Label(button.Transform, scene, key + "State", new Vector3(0f, 0f, -0.01f), 0.34f, Color.White);
             toggle.Refresh();
         }
-        var close = KimoViewFactory.Create<KimoButton>("SettingsClose", new Vector2(2.6f, 0.85f), KimoView.TextAnchor.MiddleCenter, new Vector2(0f, -top + 0.7f),
-            new Vector3(0f, -top + 0.7f, -0.02f), panel.Transform, scene, b =>
+        var volume = MusicVolumeSlider(Row(panel, scene, MusicVolumeKey, "settings_music_volume", fitted: true), scene);
+        NameField(Row(panel, scene, NameKey, "settings_name"), scene, palette);
+        // The buttons at the foot sit centred side by side.
+        var closeRow = KimoViewFactory.Create<KimoView>("SettingsCloseRow", new Vector2(PanelWidth, 1.2f), KimoView.TextAnchor.UpperCenter, Vector2.Zero,
+            Vector3.Zero, panel.Transform, scene, r =>
+            {
+                var buttons = r.Entity.AddComponent<KimoHorizontalLayoutGroup>();
+                buttons._childAlignment = KimoView.TextAnchor.MiddleCenter;
+                buttons.spacing = 0.4f;
+            });
+        var close = KimoViewFactory.Create<KimoButton>("SettingsClose", new Vector2(2.6f, 0.85f), KimoView.TextAnchor.MiddleCenter, Vector2.Zero,
+            new Vector3(0f, -0.6f, -0.02f), closeRow.Transform, scene, b =>
             {
                 b._pressedScaleModifier = new Vector2(1.08f, 1.08f);
                 var bg = b.Entity.AddComponent<KimoViewBackground>();
                 bg.Fill = palette.Button("key").Fill;
                 bg.CornerRadius = 0.42f;
                 b.AddListener(new CloseListener(this));
+                var turn = b.Entity.AddComponent<RotateInOutTweener>();
+                turn.OutPosition = 15f;
+                turn.MoveRightEase = Ease.OutBack;
             });
-        KimoSceneUi.Label(close.Transform, scene, "SettingsCloseLabel", new Vector3(0f, 0f, -0.01f), 0.34f, palette.Button("key").Label).Text =
-            Locale.GetLocalizedString(CloseKey, "Done");
+        // The typed text is the fallback of a missing key.
+        var closeLabel = KimoSceneUi.Label(close.Transform, scene, "SettingsCloseLabel", new Vector3(0f, 0f, -0.01f), 0.34f, palette.Button("key").Label);
+        closeLabel.Text = "Done";
+        closeLabel.Entity.AddComponent<LocalizeVellum>().localizationKey = CloseKey;
         root.SetActive(true);
+        // Laid out at once, so the rows are in place for a tap in the same frame.
+        panel.RelayoutRecursively();
+        var title = panel.Entity.GetComponentInChildren<LocalizedTextView>();
+        if (title?.GetComponent<MultipleInOutTweener>() is { } show)
+        {
+            show.HideImmediate();
+            show.TweenIn();
+        }
+        var closeTurn = close.GetComponent<RotateInOutTweener>()!;
+        closeTurn.HideImmediate();
+        closeTurn.TweenIn();
+        title?.GetComponent<PunchAnchoredPositionBehaviour>()?.Punch();
+        // The knob is placed once the views are awake: before that a slider has no parent view to measure from.
+        volume.SetValue(SettingsStore.Current.GetFloat(MusicVolumeKey, 1f));
+    }
+
+    // A row of the column: its label on the left, localised when it starts; the row's origin is its top edge.
+    // A long label (the volume's, in French) is a text view that shrinks to its box.
+    private static KimoView Row(KimoView panel, Scene scene, string key, string textKey, bool fitted = false)
+    {
+        var row = KimoViewFactory.Create<KimoView>(key + "Row", new Vector2(PanelWidth, RowHeight), KimoView.TextAnchor.UpperCenter, Vector2.Zero,
+            Vector3.Zero, panel.Transform, scene);
+        var ink = UiPalette.Current.InkColor;
+        if (fitted)
+        {
+            KimoViewFactory.Create<KimoTextView>(key + "Label", new Vector2(3.4f, 0.8f), KimoView.TextAnchor.MiddleCenter, new Vector2(-1.2f, 0f),
+                new Vector3(-1.2f, -RowHeight / 2f, -0.02f), row.Transform, scene, t =>
+                {
+                    t.Entity.AddComponent<Engine.Text.TextRenderer>();
+                    var p = t.GetTextComponent().GetTextParameters();
+                    p.font = KimoSceneUi.BoldFont;
+                    p.characterSize = 1.2f;
+                    p.fontSize = 3;
+                    p.alignment = Engine.Text.HorizontalAlignment.Center;
+                    p.color = ink;
+                    t.GetTextComponent().horizontalTextFitMode = KimoTextComponent.TextFitMode.Resize;
+                    t.Entity.AddComponent<LocalizeTextView>().localizationKey = textKey;
+                });
+            return row;
+        }
+        var label = KimoSceneUi.Label(row.Transform, scene, key + "Label", new Vector3(-1.2f, -RowHeight / 2f, -0.02f), 0.36f, ink);
+        var localize = label.Entity.AddComponent<LocalizeTextMesh>();
+        localize.localizationKey = textKey;
+        localize.preferredFontSize = 36;
+        return row;
+    }
+
+    // The slider sits at the origin of a holder view, so its own UI frame is its knob's.
+    private static KimoSlider MusicVolumeSlider(KimoView row, Scene scene)
+    {
+        var holder = KimoViewFactory.Create<KimoView>("MusicVolumeHolder", new Vector2(2.6f, 0.85f), KimoView.TextAnchor.MiddleCenter, new Vector2(2.5f, 0f),
+            new Vector3(2.5f, -RowHeight / 2f, -0.02f), row.Transform, scene);
+        var slider = KimoViewFactory.Create<KimoSlider>("MusicVolume", new Vector2(2.6f, 0.85f), KimoView.TextAnchor.MiddleCenter, Vector2.Zero,
+            Vector3.Zero, holder.Transform, scene, s => s.TrackPadding = 0.15f);
+        slider.Track = KimoViewFactory.Create<KimoView>("MusicVolumeTrack", new Vector2(2.4f, 0.2f), KimoView.TextAnchor.MiddleCenter, Vector2.Zero,
+            Vector3.Zero, slider.Transform, scene, t =>
+            {
+                var bg = t.Entity.AddComponent<KimoViewBackground>();
+                bg.Fill = UiPalette.Parse("#E6D7C3", Color.White);
+                bg.CornerRadius = 0.1f;
+                bg.OutlineWidth = 0f;
+                bg.ShadowOffset = Vector2.Zero;
+            });
+        slider.Knob = KimoViewFactory.Create<KimoView>("MusicVolumeKnob", new Vector2(0.55f, 0.55f), KimoView.TextAnchor.MiddleCenter, Vector2.Zero,
+            new Vector3(0f, 0f, -0.01f), slider.Transform, scene, k =>
+            {
+                var bg = k.Entity.AddComponent<KimoViewBackground>();
+                bg.Fill = UiPalette.Parse("#5CC27A", Color.Green);
+                bg.Outline = Color.White;
+                bg.CornerRadius = 0.275f;
+            });
+        slider.AddListener(new VolumeListener());
+        return slider;
+    }
+
+    // The field's box is drawn by a holder view; the text input on top takes the taps and the typing.
+    private static void NameField(KimoView row, Scene scene, UiPalette palette)
+    {
+        var box = KimoViewFactory.Create<KimoView>("NameFieldBox", new Vector2(3.2f, 0.75f), KimoView.TextAnchor.MiddleCenter, new Vector2(2.1f, 0f),
+            new Vector3(2.1f, -RowHeight / 2f, -0.02f), row.Transform, scene, v =>
+            {
+                var bg = v.Entity.AddComponent<KimoViewBackground>();
+                bg.Fill = Color.White;
+                bg.Outline = UiPalette.Parse("#E6D7C3", Color.White);
+                bg.CornerRadius = 0.3f;
+                bg.ShadowOffset = Vector2.Zero;
+            });
+        var input = KimoViewFactory.Create<KimoTextInputView>("NameField", new Vector2(3f, 0.6f), KimoView.TextAnchor.MiddleCenter, Vector2.Zero,
+            new Vector3(0f, 0f, -0.01f), box.Transform, scene, i =>
+            {
+                var mesh = i.Entity.AddComponent<Engine.Text.TextRenderer>();
+                mesh.Text = SettingsStore.Current.GetString(NameKey, "");
+                var p = i.GetTextComponent().GetTextParameters();
+                p.font = KimoSceneUi.BoldFont;
+                p.characterSize = 1.2f;
+                p.fontSize = 3;
+                p.alignment = Engine.Text.HorizontalAlignment.Center;
+                p.color = palette.InkColor;
+                i.GetTextComponent().horizontalTextFitMode = KimoTextComponent.TextFitMode.Resize;
+            });
+        var outline = box.GetComponent<KimoViewBackground>()!;
+        // The field tips a little while a grown-up types and springs back with a bounce when they are done.
+        var tilt = box.Entity.AddComponent<RotateRightLeftTweener>();
+        tilt.LeftRotation = 3f;
+        tilt.MoveLeftTime = tilt.MoveRightTime = 0.25f;
+        var bounce = box.Entity.AddComponent<PunchScaleBehaviour>();
+        input.OnShowKeyboard += _ =>
+        {
+            outline.Outline = UiPalette.Parse("#5CC27A", Color.Green);
+            tilt.RotateLeft();
+        };
+        input.OnSubmit += (_, text) =>
+        {
+            tilt.RotateRight();
+            bounce.Punch();
+            outline.Outline = UiPalette.Parse("#E6D7C3", Color.White);
+            SettingsStore.Current.SetString(NameKey, text.Trim());
+            SettingsStore.Current.Save();
+        };
     }
 
     public void Close()
     {
+        if (open.Alive()) SettingsStore.Current.Save();
         if (open.Alive()) Entity.Destroy(open);
         open = null;
     }
@@ -115,11 +273,13 @@ public sealed class SettingsScreen : ISettingsScreenOpener
     {
         public KimoViewBackground? Background;
         public Engine.Text.TextRenderer? Label;
+        public PunchRotationBehaviour? Punch;
 
         public void ButtonTapped(KimoButton button)
         {
             screen.Toggle(key);
             Refresh();
+            Punch?.Punch();
         }
 
         public void Refresh()
@@ -127,6 +287,17 @@ public sealed class SettingsScreen : ISettingsScreenOpener
             bool on = IsOn(key);
             if (Background is not null) Background.Fill = on ? UiPalette.Parse("#5CC27A", Color.Green) : UiPalette.Parse("#B8B0C4", Color.White);
             if (Label is not null) Label.Text = Locale.GetLocalizedString(on ? "settings_on" : "settings_off", on ? "On" : "Off");
+        }
+    }
+
+    private sealed class VolumeListener : IKimoSliderListener
+    {
+        public void SliderMoved(KimoSlider slider)
+        {
+            float volume = Math.Clamp(slider.GetValue(), 0f, 1f);
+            // Stored at once, written to disk when the screen closes: a drag moves many times a second.
+            SettingsStore.Current.SetFloat(MusicVolumeKey, volume);
+            if (DI.TryGet(out System.Audio.IAudioMixerService mixer)) mixer!.MusicGroup.Volume = volume;
         }
     }
 

@@ -106,6 +106,9 @@ public partial class KimoView
     }
 
     public Vector2 GetUIPosition() => uiPosition;
+
+    /// <summary>The UI position as tweens see it; setting it repositions at once.</summary>
+    public Vector2 AnchoredPosition { get => uiPosition; set => SetUIPosition(value); }
     public float GetUIPositionX() => uiPosition.X;
     public float GetUIPositionY() => uiPosition.Y;
 

@@ -7,7 +7,7 @@ using Engine.Rendering;
 /// placed against its parent view, or against the screen for root views. The UI manager lays the whole tree
 /// out late in every frame; views keep their tree in step with the transform hierarchy.
 /// </summary>
-public partial class KimoView : Component, IOptionallyReadOnly, IUpdate, ILateUpdate
+public partial class KimoView : Component, IOptionallyReadOnly, IUpdate, ILateUpdate, Engine.Tweens.IAnchoredPosition
 {
     public enum ScaleOption { None = 0, Proportional = 1, KeepMargins = 2, FitScreen = 3, FitRenderer = 4 }
 
@@ -104,7 +104,12 @@ public partial class KimoView : Component, IOptionallyReadOnly, IUpdate, ILateUp
 
     public void SetContentSizeFitter(KimoContentSizeFitter? fitter) => _contentSizeFitter = fitter;
 
-    public void SetLayoutGroup(KimoLayoutGroup? group) => _layoutGroup = group;
+    /// <summary>Registers the view's layout group; the children leave their positions to it.</summary>
+    public void SetLayoutGroup(KimoLayoutGroup? group)
+    {
+        _layoutGroup = group;
+        foreach (var child in _childViews) child._controllingLayoutGroup = group;
+    }
 
     public KimoLayoutGroup? GetLayoutGroup() => _layoutGroup;
 
