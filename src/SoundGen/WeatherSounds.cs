@@ -36,6 +36,13 @@ public static class WeatherSounds
             s.Tone(0, s.Seconds, Constant(110), t => 0.05 * Math.Pow(0.5 + 0.5 * Math.Sin(2 * Math.PI * t / 8.0), 2), Wave.Triangle);
         }),
 
+        new("Objects/CricketsLoop", 4.0, s =>
+        {
+            // A field of crickets: soft high chirps in threes, spread over the loop, above a hush of night air.
+            s.Noise(0, s.Seconds, Constant(300), Constant(0.08));
+            for (double at = 0.1; at < 3.8; at += 0.55 + 0.3 * s.Random.NextDouble())
+                for (int i = 0; i < 3; i++) s.Tone(at + i * 0.08, 0.05, Constant(4000 + 300 * s.Random.NextDouble()), t => 0.12 * Swell(0.05)(t));
+        }, Peak: 0.35, Loop: true, Crossfade: 0.5),
         new("Objects/BalloonFill", 0.5, s => { s.Noise(0, 0.5, Constant(1600), t => 0.5 * Swell(0.5)(t)); s.Tone(0, 0.5, Glide(300, 520, 0.5), t => 0.15 * Swell(0.5)(t), Wave.Triangle); }),
         new("Objects/BalloonPop", 0.3, s => { s.Noise(0, 0.25, Glide(3500, 600, 0.2), t => Decay(0.04, 0.0005)(t)); s.Tone(0, 0.2, Glide(900, 200, 0.1), Decay(0.05, 0.001)); }),
         new("Objects/BalloonRelease", 0.9, s => s.Tone(0, 0.9, t => 400 + 500 * t + 30 * Math.Sin(2 * Math.PI * 9 * t), t => 0.5 * Swell(0.9)(t), Wave.Triangle)),
