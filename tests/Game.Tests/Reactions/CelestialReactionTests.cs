@@ -127,4 +127,17 @@ public class CelestialReactionTests
         run.Step(120);
         Assert.Equal(6, played.Count);
     }
+    [Fact]
+    public void OnlyACharacterSetDownInTheAreaIsToldToMakeTheFace()
+    {
+        using var run = new AppTestRun();
+        var area = ActionStage.Make<EventAreaBase>("Area");
+        ActionStage.Make<TemporaryCharacterExpressionArea>("Face", f => { f.eventAreaBase = area; f.expression = CharacterExpression.GenericHeartEyes; f.expressionDuration = 2f; });
+        var seen = new List<PlaysetObject>();
+        area.OnObjectEntered += seen.Add;
+        var toy = new Entity("Toy").AddComponent<PlaysetObject>();
+        area.EnterEvent(toy); // not a character: nothing to show, and no fault
+        area.EnterEvent(toy);
+        Assert.Single(seen); // once until it leaves
+    }
 }
