@@ -48,6 +48,8 @@ public class TemplateUseTests
         // Characters that ask for default clothes wear the shared fallbacks.
         var shared = SharedPrefabReferences.GetSharedInstance()!;
         foreach (var reference in new[] { shared.DefaultClothesPrefabReference, shared.DefaultBabyClothesPrefabReference }) Use(Templates.Load(reference!.GetPath()));
+        // The balloon bottle makes its balloons, and a popped balloon its confetti.
+        foreach (var path in new[] { "templates/furniture/playroom/Balloon", "templates/furniture/playroom/BalloonConfetti" }) Use(Templates.Load(path));
         // The globe map places its street sounds and music itself.
         Use(Templates.Load(GlobeMapScene.AmbienceTemplate));
 

@@ -57,4 +57,32 @@ public class ParkWeatherTests
         Assert.NotEmpty(snow);
         Assert.All(snow, c => Assert.StartsWith("Snow", c.Entity.Name));
     }
+    [Fact]
+    public void TheParksRainSoundsThroughTheOutdoorMixAndAKitchenWithoutAWindowHearsItMuffled()
+    {
+        using (var park = new PlayroomRun())
+        {
+            EnterPark(park);
+            DI.Get<IWeatherService>().SetWeatherStateForCurrentDistrict(WeatherState.Rain);
+            park.Run.Step(20);
+            var player = Entity.FindFirst<WeatherAudioPlayer>()!;
+            Assert.True(player.IsPlaying);
+            Assert.Equal("Weather/Rain", player.AudioSettings!.Name);
+            Assert.Equal(["IndoorWeather", "OutdoorWeather"], player.IndoorOutdoorSnapshots.Select(s => s!.Name));
+            Assert.InRange(player.IndoorOutdoorWeights[1], 0.95f, 1f); // the park's sky covers nearly the whole screen
+        }
+        using var kitchen = new PlayroomRun();
+        kitchen.Tap(Screen(Entity.FindFirst<PlayButton>()!.Button!));
+        kitchen.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
+        GlobeMapController.GetInstance()!.EnterScene("Kitchen");
+        kitchen.StepUntil(() => SceneManager.ActiveScene.Name == "Kitchen" && !PlayroomRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
+        DI.Get<IWeatherService>().SetWeatherStateForCurrentDistrict(WeatherState.Snow);
+        kitchen.Run.Step(20);
+        var inside = Entity.FindFirst<WeatherAudioPlayer>()!;
+        Assert.Equal("Weather/Snow", inside.AudioSettings!.Name);
+        Assert.Equal([1f, 0f], inside.IndoorOutdoorWeights);
+        DI.Get<IWeatherService>().SetWeatherStateForCurrentDistrict(WeatherState.Sun);
+        kitchen.Run.Step(2);
+        Assert.Null(inside.AudioSettings); // sunshine has no sound of its own
+    }
 }

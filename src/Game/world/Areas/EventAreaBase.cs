@@ -12,6 +12,9 @@ public class EventAreaBase : Component
     public CollisionArea? collisionArea;
     private readonly List<PlaysetObject> inside = new();
 
+    /// <summary>Raised when an object comes to rest in the area (once, until it leaves).</summary>
+    public event Action<PlaysetObject>? OnObjectEntered;
+
     protected override void OnEnable() => AllEventAreas.Add(this);
 
     protected override void OnDisable() => AllEventAreas.Remove(this);
@@ -21,6 +24,7 @@ public class EventAreaBase : Component
     {
         if (obj.Entity == Entity || Transform.IsChildOf(obj.Transform) || inside.Contains(obj)) return;
         inside.Add(obj);
+        OnObjectEntered?.Invoke(obj);
     }
 
     public virtual void ExitEvent(PlaysetObject obj) => inside.Remove(obj);

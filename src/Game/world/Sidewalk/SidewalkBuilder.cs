@@ -18,6 +18,7 @@ public static class SidewalkBuilder
         var art = DI.TryGet(out IWorldArtService a) ? a : null;
         var placed = new Entity("Sidewalk", scene);
         placed.Transform.Position = new Vector3(camera.Transform.Position.X, SidewalkController.SIDEWALK_POS_Y_OFFSET, StripDepth);
+        placed.AddComponent<UpdateSideWalkHeightShaderValue>();
         var parent = new Entity("Strip", scene);
         parent.Transform.SetParent(placed.Transform, keepWorld: false);
         parent.Transform.LocalPosition = new Vector3(0f, layout.StripLift, 0f);
