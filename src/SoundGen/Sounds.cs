@@ -98,6 +98,7 @@ public static class Sounds
         new("Music/TitleTune", 8.0, Music.TitleTune, Peak: 0.7),
         new("Music/MapLoop", 12.0, Music.MapLoop, Peak: 0.6, Loop: true),
         .. Ambience.All,
+        .. Weather.All,
         .. Tunes.All,
     ];
 

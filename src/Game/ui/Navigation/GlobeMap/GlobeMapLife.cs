@@ -91,6 +91,9 @@ public static class GlobeMapLife
     /// <summary>Lays the road and its vehicles in one district (called as each district is made).</summary>
     public static void AddToDistrict(Scene scene, GlobeMapLifeAsset life, GlobeDistrict district)
     {
+        var weatherSound = new Entity("WeatherAudio", scene);
+        weatherSound.Transform.SetParent(district.Transform, keepWorld: false);
+        weatherSound.AddComponent<GlobeDistrictWeatherAudioPlayer>();
         if (life.RoadArt.Length > 0)
         {
             var road = new Entity("Road", scene);
