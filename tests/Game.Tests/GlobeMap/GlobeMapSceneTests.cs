@@ -174,6 +174,25 @@ public class GlobeMapSceneTests
     }
 
     [Fact]
+    public void AMapOpenedStraightOnTheFirstDistrictSoundsItAndItsRainAtOnceAndNoOtherDistrictsWeather()
+    {
+        using var game = new PlayroomRun();
+        SceneManager.LoadScene(GlobeMapScene.Name);
+        game.Run.Step(30);
+        var map = GlobeMapController.GetInstance()!;
+        var inView = map.DistrictManager!.GetDistricts()[map.DistrictManager.GetClosestDistrictIndex()].District;
+        DI.Get<IWeatherService>().SetWeatherStateForCurrentDistrict(PlaySpaceServices.WeatherService.WeatherState.Rain);
+        game.Run.Step(2);
+        var audio = Entity.FindFirst<KimoAudioGlobeDistrictsManager>()!;
+        Assert.True(audio.Districts.Single(d => d.District == inView).IsActive);
+        var players = Entity.FindAll<GlobeDistrictWeatherAudioPlayer>();
+        Assert.Equal(map.UnlockedDistricts.Count, players.Count);
+        var sounding = Assert.Single(players, p => p.IsPlaying);
+        Assert.Same(inView, sounding.GetComponentInParent<GlobeDistrict>());
+        Assert.Equal("Weather/MapRain", sounding.AudioPlayerSettings!.Name);
+    }
+
+    [Fact]
     public void TheShopsStandInShowsWithItsMusicWhichFollowsTheMuteAndTheMusicSettingAndATapClosesIt()
     {
         using var game = new PlayroomRun();

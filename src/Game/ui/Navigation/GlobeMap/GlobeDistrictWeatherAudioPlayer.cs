@@ -17,7 +17,7 @@ public sealed class GlobeDistrictWeatherAudioPlayer : Component, IKimoAudioPlaye
     private GlobeDistrict? globeDistrict;
     private KimoSoundEffect? audioPlayerSettings;
     private LoopPlaybackHandle? loop;
-    private bool hasGlobeDistrict, isDistrictActive, subscribed, switchedOn;
+    private bool hasGlobeDistrict, isDistrictActive, subscribed, switchedOn, wasSounding;
     private readonly List<LoopPlaybackHandle> handles = new();
 
     /// <summary>The weather sound in use (none in sunshine).</summary>
@@ -87,7 +87,11 @@ public sealed class GlobeDistrictWeatherAudioPlayer : Component, IKimoAudioPlaye
         if (!hasGlobeDistrict || globeDistrict is null) return;
         // Leaving the active part silences it at once; coming back resumes it when the district audio still has it on.
         isDistrictActive = globeDistrict.Alive() && globeDistrict.IsActive;
-        if (IsPlaying) audio!.PlayLoop(loop);
+        bool sounding = IsPlaying;
+        if (sounding != wasSounding)
+            Log.Info(sounding ? $"Weather sound '{audioPlayerSettings?.Name}' plays over {DistrictName}." : $"Weather sound over {DistrictName} stops.");
+        wasSounding = sounding;
+        if (sounding) audio!.PlayLoop(loop);
     }
 
     protected override void OnDestroy()
