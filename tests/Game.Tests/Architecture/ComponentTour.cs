@@ -37,6 +37,10 @@ internal static class ComponentTour
             scenes.Add(name);
             Gather(found, seen);
         }
+        // What the running game makes on request: the shop, opened as any shop button opens it.
+        DI.Get<IShopOpener>().Open(new ShopLoadArguments { Context = "tour" });
+        game.Run.Step(FramesPerScene);
+        Gather(found, seen);
         return found;
     }
 
