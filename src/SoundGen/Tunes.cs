@@ -3,7 +3,7 @@ using static SoundGen.Synth;
 namespace SoundGen;
 
 /// <summary>
-/// The places' music: eight gentle tunes, each two segments of three or four bars (A, then B) that the game plays back to
+/// The places' music: seven gentle tunes, each two segments of three or four bars (A, then B) that the game plays back to
 /// back on the audio clock. Every note of a segment ends before the segment does (B ends with a short breath of silence), so A joins B and B joins A
 /// without a seam; the melody follows the chords on a pentatonic scale, so no note clashes.
 /// </summary>
@@ -23,7 +23,6 @@ public static class Tunes
         new("Fireside", 80, 3, -9, [6, 4, 5], [4, 3, 6], Style.Keys, 0.4),
         new("Sweet", 120, 4, 1, [1, 4, 5, 1], [6, 2, 4, 5], Style.MusicBox, 0.75),
         new("Dreamy", 80, 3, -6, [1, 6, 4], [2, 5, 1], Style.Pad, 0.35),
-        new("Shop", 110, 4, -5, [1, 5, 4, 5], [6, 4, 2, 5], Style.MusicBox, 0.8),
     ];
 
     public static readonly Sounds.Recipe[] All = Songs.SelectMany(t => new Sounds.Recipe[]
