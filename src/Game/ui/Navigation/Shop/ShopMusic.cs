@@ -39,11 +39,13 @@ public sealed class ShopMusic : Component, IUpdate
         {
             musicPlaybackHandle.OnPlayStart(music, Transform);
             playing = true;
+            Engine.Diagnostics.Log.Info("Shop music plays.");
         }
         else if (!wanted && playing)
         {
             musicPlaybackHandle.Stop();
             playing = false;
+            Engine.Diagnostics.Log.Info("Shop music fades out.");
         }
         if (playing) musicPlaybackHandle.OnPlayUpdate();
     }
