@@ -101,6 +101,7 @@ public static partial class Sounds
         new("Music/MapLoop", 12.0, Music.MapLoop, Peak: 0.6, Loop: true),
         .. Ambience.All,
         .. WeatherSounds.All,
+        .. Weather.All,
         .. Tunes.All,
     ];
 

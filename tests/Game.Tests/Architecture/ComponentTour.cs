@@ -43,6 +43,16 @@ internal static class ComponentTour
             scenes.Add(name);
             Gather(found, seen);
         }
+        // A district the child has not seen yet grows into the map when a child who has been there before opens it.
+        Engine.Settings.SettingsStore.Current.DeleteKey(GlobeMapDistrictManager.UnlockedDistrictKeyPrefix + "forest");
+        Engine.Settings.SettingsStore.Current.SetInt(string.Format(PlayerPrefKeys.SCENE_LOAD_COUNT, GlobeMapScene.Name), 2);
+        SceneManager.LoadScene(GlobeMapScene.Name);
+        for (int i = 0; i < 10 && Entity.FindFirst<ScaleUpDistrictAnimation>() is null; i++) game.Run.Step(FramesPerScene);
+        Gather(found, seen);
+        // What the running game makes on request: the shop, opened as any shop button opens it.
+        DI.Get<IShopOpener>().Open(new ShopLoadArguments { Context = "tour" });
+        game.Run.Step(FramesPerScene);
+        Gather(found, seen);
         return found;
     }
 

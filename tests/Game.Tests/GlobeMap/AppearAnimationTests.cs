@@ -86,6 +86,49 @@ public class AppearAnimationTests
     }
 
     [Fact]
+    public void DustRisesAtTheSeamsFromHalfwayThroughTheRumbleFollowsTheGrowingEdgesAndTheHiddenCarsPopBackInTurn()
+    {
+        using var run = new AppTestRun();
+        var centre = DistrictWithSlots("new", false);
+        var road = new Entity("Waypoint");
+        road.Transform.SetParent(centre.Transform, keepWorld: false);
+        var waypoint = road.AddComponent<GlobeMapVehicleWaypoint>();
+        var cars = Enumerable.Range(0, 2).Select(i =>
+        {
+            var e = new Entity("car" + i);
+            e.Transform.SetParent(road.Transform, keepWorld: false);
+            return e.AddComponent<GlobeMapVehicleWaypointFollower>();
+        }).ToList();
+        var animation = centre.Entity.AddComponent<ScaleUpDistrictAnimation>();
+        animation.Settings = new ScaleUpDistrictSettings { CameraRumbleX = Engine.Curves.Curve.Linear(0f, 0f, 1f, 0f), ScaleX = Engine.Curves.Curve.Linear(0f, 0f, 1f, 1f) };
+        animation.Run(DistrictWithSlots("left"), DistrictWithSlots("right"), null);
+        var smoke = new[] { animation.LeftParticles!, animation.RightParticles! };
+        void Drive(int frames) { for (int i = 0; i < frames; i++) { run.Step(); animation.UpdateAnimation(); } }
+        void DriveUntil(Func<bool> done) { for (int i = 0; i < 600 && !done(); i++) Drive(1); }
+        Engine.Particles.ParticleSystem Dust(int i) => smoke[i].GetComponentInChildren<Engine.Particles.ParticleSystem>()!;
+        Assert.All(smoke, s => Assert.Equal(new Vector3(0f, -4.2f, -20f), s.Transform.Position));
+        Assert.All(cars, c => Assert.False(c.Entity.ActiveSelf));
+        Drive(10);
+        Assert.Equal(ScaleUpDistrictAnimation.State.Rumbling, animation.CurrentState);
+        Assert.False(Dust(0).EmissionEnabled);
+        Drive(30);
+        Assert.True(Dust(0).EmissionEnabled && Dust(1).EmissionEnabled);
+        DriveUntil(() => animation.CurrentState == ScaleUpDistrictAnimation.State.RunningScaleUp);
+        Assert.False(Dust(0).EmissionEnabled);
+        Drive(30);
+        float a = centre.Transform.LocalScale.X;
+        Assert.Equal(-20.6f * a, smoke[0].Transform.Position.X, 2);
+        Assert.Equal(20.6f * a, smoke[1].Transform.Position.X, 2);
+        DriveUntil(() => animation.CurrentState == ScaleUpDistrictAnimation.State.Finished);
+        animation.Finish();
+        run.Step();
+        Assert.All(smoke, s => Assert.False(s.Alive()));
+        Assert.All(cars, c => Assert.True(c.Entity.ActiveSelf));
+        Assert.True(cars[0].Transform.LocalScale.X > 0f);
+        Assert.Equal(0f, cars[1].Transform.LocalScale.X);
+    }
+
+    [Fact]
     public void SmallAppearSoundsCloserThanFiftyMillisecondsAreDroppedAndBigOnesNever()
     {
         using var run = new AppTestRun();

@@ -174,6 +174,55 @@ public class GlobeMapSceneTests
     }
 
     [Fact]
+    public void AMapOpenedStraightOnTheFirstDistrictSoundsItAndItsRainAtOnceAndNoOtherDistrictsWeather()
+    {
+        using var game = new PlayroomRun();
+        SceneManager.LoadScene(GlobeMapScene.Name);
+        game.Run.Step(30);
+        var map = GlobeMapController.GetInstance()!;
+        var inView = map.DistrictManager!.GetDistricts()[map.DistrictManager.GetClosestDistrictIndex()].District;
+        DI.Get<IWeatherService>().SetWeatherStateForCurrentDistrict(PlaySpaceServices.WeatherService.WeatherState.Rain);
+        game.Run.Step(2);
+        var audio = Entity.FindFirst<KimoAudioGlobeDistrictsManager>()!;
+        Assert.True(audio.Districts.Single(d => d.District == inView).IsActive);
+        var players = Entity.FindAll<GlobeDistrictWeatherAudioPlayer>();
+        Assert.Equal(map.UnlockedDistricts.Count, players.Count);
+        var sounding = Assert.Single(players, p => p.IsPlaying);
+        Assert.Same(inView, sounding.GetComponentInParent<GlobeDistrict>());
+        Assert.Equal("Weather/MapRain", sounding.AudioPlayerSettings!.Name);
+    }
+
+    [Fact]
+    public void TheShopsStandInShowsWithItsMusicWhichFollowsTheMuteAndTheMusicSettingAndATapClosesIt()
+    {
+        using var game = new PlayroomRun();
+        OpenMap(game);
+        var shop = DI.Get<UISystem.IUIElementLocator>().Get(UISystem.UIElement.GlobeMapShopButton)!;
+        game.Tap(PlayroomRun.Screen(shop.Entity.GetComponent<KimoButton>()!));
+        game.Run.Step(3);
+        var standIn = Entity.FindFirst<ShopStandIn>()!;
+        var music = standIn.Music!;
+        Assert.NotNull(music.music);
+        Assert.True(music.IsPlaying);
+        Assert.NotEmpty(music.Player.PlaybackParts);
+        music.UnpositionedMusicMuted = true;
+        game.Run.Step();
+        Assert.False(music.IsPlaying);
+        music.UnpositionedMusicMuted = false;
+        game.Run.Step();
+        Assert.True(music.IsPlaying);
+        SettingsStore.Current.SetInt(PlayerPrefKeys.MUSIC_ENABLED, 0);
+        game.Run.Step();
+        Assert.False(music.IsPlaying);
+        SettingsStore.Current.SetInt(PlayerPrefKeys.MUSIC_ENABLED, 1);
+
+        game.Tap(PlayroomRun.Screen(standIn.GetComponent<KimoButton>()!));
+        game.Run.Step(2);
+        Assert.Null(Entity.FindFirst<ShopStandIn>());
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
+
+    [Fact]
     public void TheMapsTutorialGuidesWaitHiddenAndPointOrSwipeWhenATutorialAsks()
     {
         using var game = new PlayroomRun();

@@ -52,6 +52,8 @@ public class TemplateUseTests
         foreach (var path in new[] { "templates/furniture/playroom/Balloon", "templates/furniture/playroom/BalloonConfetti" }) Use(Templates.Load(path));
         // The globe map places its street sounds and music itself.
         Use(Templates.Load(GlobeMapScene.AmbienceTemplate));
+        // A district growing into the map throws up dust at its edges.
+        Use(Templates.Load(MapAnimationSettingsAsset.Load().BaseScaleUpSettings.RumbleSmoke));
 
         var unused = Templates.AllPaths().Where(p => Templates.Load(p) is not { } t || !used.Contains(t)).ToList();
         Assert.True(unused.Count == 0, "templates nothing makes: " + string.Join(", ", unused));

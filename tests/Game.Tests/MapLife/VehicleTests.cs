@@ -196,6 +196,42 @@ public class VehicleTests
         Assert.Equal(Loop.None, none);
     }
 
+    [Fact]
+    public void TheMovingLoopPlaysTheSetOfTheDirectionAndStopsHiddenOnItsFrameWhenTheVehicleStands()
+    {
+        using var run = new AppTestRun();
+        var a = Waypoint("a", 0f, 0f);
+        var b = Waypoint("b", 40f, 0f);
+        Connect(a, b);
+        var car = Vehicle("car", a);
+        var pictures = car.Entity.AddComponent<GlobeMapVehicleAnimationController>();
+        KimoDabuSvgObject?[] three = [null, null, null];
+        pictures.loopingAnimationBack = [null];
+        pictures.loopingAnimationRightAndLeft = three.ToList();
+        var loopEntity = new Entity("loop");
+        loopEntity.Transform.SetParent(car.Transform, keepWorld: false);
+        var renderer = loopEntity.AddComponent<Engine.Rendering.MeshRenderer>();
+        var loop = loopEntity.AddComponent<GlobeMapMeshLoopAnimator>();
+        loop.FramesPerSecond = 30f;
+        pictures.loopingAnimator = loop;
+        run.Step(40);
+        // Driving east: the side set, playing and shown.
+        Assert.Equal(Loop.RightAndLeft, pictures.CurrentLoopingAnimation);
+        Assert.True(loop.IsPlaying);
+        Assert.True(renderer.Enabled);
+        Assert.Equal(3, loop.Animation.Count);
+        GlobeMapVehicleWaypointFollower.SetGlobalTimeMod(0f);
+        run.Step(2);
+        int frame = loop.CurrentFrame;
+        run.Step(10);
+        Assert.False(loop.IsPlaying);
+        Assert.False(renderer.Enabled);
+        Assert.Equal(frame, loop.CurrentFrame);
+        GlobeMapVehicleWaypointFollower.SetGlobalTimeMod(1f);
+        run.Step(3);
+        Assert.True(loop.IsPlaying && renderer.Enabled);
+    }
+
     // start, target, widths, progress -> offset to the right of travel.
     [Theory]
     [InlineData(1f, 0f, 0.4f, 0.4f, 0f, 0f, -0.2f)]

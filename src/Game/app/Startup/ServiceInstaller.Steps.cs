@@ -239,7 +239,11 @@ public static partial class ServiceInstaller
             DI.Register<IWorldArtService>(new WorldArtService());
         }),
         new("content", "IOnboardingManager", c => DI.Register(c.Onboarding = new OnboardingManager(c.CurrentScene, c.LoadingManager, new VenuPlayerPrefs()))),
-        new("content", "ShopOpener", c => ShopOpenerInstaller.Install(c.LoadingManager)),
+        new("content", "ShopOpener", c =>
+        {
+            ShopOpenerInstaller.Install(c.LoadingManager);
+            ShopStandIn.Attach();
+        }),
         new("content", "IUnseenShopContentService", _ => DI.Register<IUnseenShopContentService>(new UnseenShopContentService())),
         new("content", "ITutorialManager", c =>
         {

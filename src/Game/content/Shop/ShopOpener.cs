@@ -14,9 +14,13 @@ public sealed class ShopOpener : IShopOpener
     /// <summary>Every request of this run, oldest first.</summary>
     public IReadOnlyList<SceneLoadArguments> Requests => requests;
 
+    /// <summary>Raised for every request, so the desktop can show its stand-in for the shop.</summary>
+    public event Action<SceneLoadArguments>? Opened;
+
     public void Open(SceneLoadArguments arguments)
     {
         requests.Add(arguments);
+        Opened?.Invoke(arguments);
         var shop = arguments as ShopLoadArguments;
         Log.Info($"The shop would open here (context '{shop?.Context}', pack '{shop?.PackId}'); this build has no shop.");
     }

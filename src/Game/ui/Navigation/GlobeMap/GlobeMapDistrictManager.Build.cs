@@ -50,6 +50,8 @@ public sealed partial class GlobeMapDistrictManager
             if (insertions.Count > 0) ArrangeInitialTriple();
             ScrollToLastVisitedDistrict();
         }
+        // The district in view sounds from the start: a selection is only reported when the ring turns to another one.
+        if (districts.Count > 0) audioGlobeDistrictsManager?.SetActiveDistrict(districts[Math.Clamp(cachedClosestDistrictIndex, 0, districts.Count - 1)].District);
     }
 
     private void ArrangeInitialTriple()

@@ -91,6 +91,9 @@ public static class GlobeMapLife
     /// <summary>Lays the road and its vehicles in one district (called as each district is made).</summary>
     public static void AddToDistrict(Scene scene, GlobeMapLifeAsset life, GlobeDistrict district)
     {
+        var weatherSound = new Entity("WeatherAudio", scene);
+        weatherSound.Transform.SetParent(district.Transform, keepWorld: false);
+        weatherSound.AddComponent<GlobeDistrictWeatherAudioPlayer>();
         if (life.RoadArt.Length > 0)
         {
             var road = new Entity("Road", scene);
@@ -131,6 +134,7 @@ public static class GlobeMapLife
             SvgDrawingSetup.Show(e, v.Frames.Length > 0 ? v.Frames[0] : v.Art, 2);
             var animation = e.AddComponent<GlobeMapVehicleAnimationController>();
             foreach (var frame in v.Frames) animation.Frames.Add(new SVGMeshResource.Reference(frame).LoadSvgObject());
+            AddLoops(scene, e, animation, v);
             var vehicle = e.AddComponent<GlobeMapVehicleWaypointFollower>();
             vehicle.speedMin = v.SpeedMin;
             if (v.AudioType.Length > 0) vehicle.audioTypeIdentifier = new Kimo.Audio.AudioTypeIdentifier(v.AudioType);
@@ -139,6 +143,27 @@ public static class GlobeMapLife
     }
 
     // The district's traffic sounds: trigger spots on its road, heard while the district is the one in view.
+    // The moving loop sits on a child drawn just over the still picture, mirrored with it.
+    private static void AddLoops(Scene scene, Entity vehicle, GlobeMapVehicleAnimationController animation, GlobeMapLifeAsset.VehicleData v)
+    {
+        static List<KimoDabuSvgObject?> Load(string[] paths) => paths.Select(p => new SVGMeshResource.Reference(p).LoadSvgObject()).ToList();
+        animation.loopingAnimationBack = Load(v.LoopBack);
+        animation.loopingAnimationFront = Load(v.LoopFront);
+        animation.loopingAnimationRightAndLeft = Load(v.LoopRightAndLeft);
+        animation.loopingAnimationRight = Load(v.LoopRight);
+        animation.loopingAnimationLeft = Load(v.LoopLeft);
+        var first = new[] { v.LoopBack, v.LoopFront, v.LoopRightAndLeft, v.LoopRight, v.LoopLeft }.FirstOrDefault(l => l.Length > 0);
+        if (first is null) return;
+        var loop = new Entity("VehicleLoop", scene);
+        loop.Transform.SetParent(vehicle.Transform, keepWorld: false);
+        loop.Transform.LocalPosition = new Vector3(0f, 0f, -0.01f);
+        SvgDrawingSetup.Show(loop, first[0], 3);
+        var animator = loop.AddComponent<GlobeMapMeshLoopAnimator>();
+        animator.FramesPerSecond = v.LoopFramesPerSecond;
+        animator.SetRendererVisible(false);
+        animation.loopingAnimator = animator;
+    }
+
     private static void AddTrafficAudio(Scene scene, GlobeMapLifeAsset life, GlobeDistrict district, GlobeMapVehicleWaypoint[] points)
     {
         if (life.TrafficTriggers.Count == 0 || life.TrafficSounds.Count == 0) return;

@@ -22,6 +22,13 @@ public sealed class GlobeMapLifeAsset
         public string Art { get; set; } = "";
         /// <summary>The still views (back, front, side[, right]); the art alone when empty.</summary>
         public string[] Frames { get; set; } = Array.Empty<string>();
+        /// <summary>The loops shown while it moves, by view (wheels, smoke); an empty one is none.</summary>
+        public string[] LoopBack { get; set; } = Array.Empty<string>();
+        public string[] LoopFront { get; set; } = Array.Empty<string>();
+        public string[] LoopRightAndLeft { get; set; } = Array.Empty<string>();
+        public string[] LoopRight { get; set; } = Array.Empty<string>();
+        public string[] LoopLeft { get; set; } = Array.Empty<string>();
+        public float LoopFramesPerSecond { get; set; } = 10f;
         public int Waypoint { get; set; }
         public string AudioType { get; set; } = "";
         public float SpeedMin { get; set; } = 1f;

@@ -15,10 +15,11 @@ public sealed class GlobeMapVehicleAnimationController : Component, IUpdate
 
     /// <summary>The still views: back, front, side (or left), and right when the set has four.</summary>
     public List<KimoDabuSvgObject?> Frames = new();
-    /// <summary>Which looping animations the vehicle has.</summary>
-    public bool HasLoopBack, HasLoopFront, HasLoopRightAndLeft, HasLoopRight, HasLoopLeft;
+    /// <summary>The moving loops' frame sets by direction; an empty set is none.</summary>
+    public List<KimoDabuSvgObject?> loopingAnimationBack = new(), loopingAnimationFront = new(), loopingAnimationRightAndLeft = new(),
+        loopingAnimationRight = new(), loopingAnimationLeft = new();
     /// <summary>Shown while the vehicle moves (wheels, smoke); may be unset.</summary>
-    public Entity? loopingAnimator;
+    public GlobeMapMeshLoopAnimator? loopingAnimator;
 
     private SVGMeshComponent? mesh;
     private Vector3 previousPosition;
@@ -26,7 +27,7 @@ public sealed class GlobeMapVehicleAnimationController : Component, IUpdate
 
     public int CurrentFrame { get; private set; } = -1;
     public Loop CurrentLoopingAnimation { get; private set; }
-    public bool IsLooping => loopingAnimator.Alive() && loopingAnimator.ActiveSelf;
+    public bool IsLooping => loopingAnimator is { IsPlaying: true, RendererVisible: true };
 
     protected override void Start()
     {
@@ -54,19 +55,23 @@ public sealed class GlobeMapVehicleAnimationController : Component, IUpdate
         return (FRAME_INDEX_FRONT, Loop.Front, angle >= 0f ? 1f : -1f);
     }
 
-    private bool HasLoop(Loop loop) => loop switch
+    private bool HasLoop(Loop loop) => LoopFrames(loop).Count > 0;
+
+    public IReadOnlyList<KimoDabuSvgObject?> LoopFrames(Loop loop) => loop switch
     {
-        Loop.Back => HasLoopBack,
-        Loop.Front => HasLoopFront,
-        Loop.RightAndLeft => HasLoopRightAndLeft,
-        Loop.Right => HasLoopRight,
-        Loop.Left => HasLoopLeft,
-        _ => false,
+        Loop.Back => loopingAnimationBack,
+        Loop.Front => loopingAnimationFront,
+        Loop.RightAndLeft => loopingAnimationRightAndLeft,
+        Loop.Right => loopingAnimationRight,
+        Loop.Left => loopingAnimationLeft,
+        _ => Array.Empty<KimoDabuSvgObject?>(),
     };
 
     public void SetAnimationFrameBasedOnAngle(float angle, float timeMod)
     {
         var (frame, loop, x) = FrameForAngle(angle, timeMod, hasFramesForLeftAndRight || Frames.Count == 4, HasLoop);
+        // A turn while moving swaps the loop's frames too, so the wheels never face the old way.
+        if (loop != CurrentLoopingAnimation && loopingAnimator is { IsPlaying: true } playing) playing.SetAnimation(LoopFrames(loop));
         CurrentLoopingAnimation = loop;
         ShowFrame(frame);
         var s = Transform.LocalScale;
@@ -81,10 +86,19 @@ public sealed class GlobeMapVehicleAnimationController : Component, IUpdate
 
     public void Update()
     {
-        if (!loopingAnimator.Alive()) return;
+        if (loopingAnimator is null || !loopingAnimator.Alive()) return;
         var p = Transform.Position;
-        bool moving = Vector3.Distance(p, previousPosition) > 1e-6f;
-        if (moving != loopingAnimator.ActiveSelf) loopingAnimator.SetActive(moving && CurrentLoopingAnimation != Loop.None);
+        if (Vector3.Distance(p, previousPosition) <= 1e-6f)
+        {
+            loopingAnimator.Stop();
+            loopingAnimator.SetRendererVisible(false);
+        }
+        else if (!loopingAnimator.IsPlaying)
+        {
+            loopingAnimator.SetAnimation(LoopFrames(CurrentLoopingAnimation));
+            loopingAnimator.Play(loopingAnimator.CurrentFrame, 1f);
+            loopingAnimator.SetRendererVisible(loopingAnimator.IsPlaying);
+        }
         previousPosition = p;
     }
 }

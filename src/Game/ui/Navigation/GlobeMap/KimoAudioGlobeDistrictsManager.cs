@@ -15,6 +15,8 @@ public sealed class KimoAudioGlobeDistrictsManager : Component, IUpdate
     private IKimoAudio? kimoAudio;
     private ICelestialService? celestialService;
     private IGlobeMapEvents? globeMapEvents;
+    private IWeatherService? weatherService;
+    private IWeatherSettings? weatherSettings;
     private readonly KimoAudioGlobeMapFlyingObjects globeMapFlyingAudioObjects = new();
     private readonly List<GlobeMapDistrictCelestialAudio> celestialDistrictAudios = new();
     private GlobeDistrict? districtToActivate;
@@ -30,6 +32,8 @@ public sealed class KimoAudioGlobeDistrictsManager : Component, IUpdate
         kimoAudioService = audioService;
         kimoAudio = audioService.KimoAudio;
         celestialService = DI.TryGet(out ICelestialService c) ? c : null;
+        weatherService = DI.TryGet(out IWeatherService w) ? w : null;
+        weatherSettings = DI.TryGet(out IWeatherSettings ws) ? ws : null;
         if (kimoAudio is not null)
             globeMapFlyingAudioObjects.Initialize(kimoAudio, events, () => manager.scroller is { IsScrolling: true }, flyingAudioPlayerObjects);
         if (globeMapEvents is not null)
@@ -49,6 +53,8 @@ public sealed class KimoAudioGlobeDistrictsManager : Component, IUpdate
     public void RegisterGlobeDistrict(GlobeDistrict district)
     {
         if (kimoAudio is null || !district.Alive()) return;
+        district.Entity.GetComponentsInChildren<GlobeDistrictWeatherAudioPlayer>(includeInactive: true).FirstOrDefault()
+            ?.Initialize(districtManager, globeMapEvents, weatherService, weatherSettings, kimoAudio);
         var groups = district.Entity.GetComponentsInChildren<KimoAudioCelestialGroupPlayerController>(includeInactive: true).ToList();
         Func<bool> isDay = () => celestialService?.IsDay ?? true;
         foreach (var g in groups) g.Initialize(isDay, kimoAudio);
@@ -56,10 +62,10 @@ public sealed class KimoAudioGlobeDistrictsManager : Component, IUpdate
         traffic?.Initialize(celestialService, kimoAudio);
         var grouped = new HashSet<IKimoAudioPlayer>(groups.SelectMany(g => g.Players));
         var loose = new List<IKimoAudioPlayer>();
-        foreach (var p in district.Entity.GetComponentsInChildren<KimoAudioPlayer>(includeInactive: true))
+        foreach (var p in district.Entity.GetComponentsInChildren<IKimoAudioPlayer>(includeInactive: true))
         {
             if (grouped.Contains(p)) continue;
-            p.Initialize(kimoAudio);
+            if (p is not GlobeDistrictWeatherAudioPlayer) p.Initialize(kimoAudio);
             loose.Add(p);
         }
         celestialDistrictAudios.Add(new GlobeMapDistrictCelestialAudio { District = district, DistrictGroupPlayers = groups, LooseAudioPlayersInDistrict = loose, TrafficTriggerController = traffic });

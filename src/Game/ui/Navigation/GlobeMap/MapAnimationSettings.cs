@@ -56,6 +56,8 @@ public sealed class ScaleUpDistrictSettings
     [JsonPropertyName("CameraRumbleY")] public CurveData? RumbleY { get; set; }
     [JsonPropertyName("ScaleX")] public CurveData? Scale { get; set; }
     public string RumbleSoundEffect = "Sfx_SidewalkShow";
+    /// <summary>The dust thrown up at the two edges of the growing district (a particle template).</summary>
+    public string RumbleSmoke = "templates/ui/MapRumbleSmoke";
 
     internal void Link()
     {

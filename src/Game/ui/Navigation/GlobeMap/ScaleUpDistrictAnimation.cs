@@ -23,7 +23,16 @@ public sealed class ScaleUpDistrictAnimation : MapAnimation
     private float animationTimer;
     private readonly List<SkewableMapObject> leftMapObjects = new(), rightMapObjects = new();
     private GlobeDistrict.SkyGradientColors previousColors;
+    private Entity? leftParticles, rightParticles;
+    private GlobeMapVehicleWaypointFollower[] vehicles = Array.Empty<GlobeMapVehicleWaypointFollower>();
+    private GlobeMapFlyingObject[] flyingObjects = Array.Empty<GlobeMapFlyingObject>();
     public Action? OnFinished;
+
+    public const float VehicleScaleUpGap = 0.35f;
+
+    public Entity? LeftParticles => leftParticles;
+    public Entity? RightParticles => rightParticles;
+    public IReadOnlyList<GlobeMapVehicleWaypointFollower> HiddenVehicles => vehicles;
 
     public State CurrentState { get => currentState; set => currentState = value; }
     public override float Progress => currentState == State.Finished ? 2f : 0f;
@@ -39,6 +48,8 @@ public sealed class ScaleUpDistrictAnimation : MapAnimation
         OnFinished = onFinished;
         SubAnimations.Clear();
         SubAnimations.AddRange(Entity.GetComponentsInChildren<MapAnimation>(includeInactive: true));
+        leftParticles = MakeSmoke(s.RumbleSmoke);
+        rightParticles = MakeSmoke(s.RumbleSmoke);
         var slots = Entity.GetComponentsInChildren<MapLocationAnimation>(includeInactive: true);
         float t = s.LocationBuildBeginTime;
         int gaps = 0;
@@ -64,6 +75,7 @@ public sealed class ScaleUpDistrictAnimation : MapAnimation
             if (sub is not MapLocationAnimation) sub.PrepareAnimation();
         thisDistrict = GetComponent<GlobeDistrict>();
         if (thisDistrict is not null) thisDistrict.SetColors(right.LeftBlendColorFill, right.LeftBlendColorOutline);
+        HideMovingObjects();
         left.SetColors(right.LeftBlendColorFill, right.LeftBlendColorOutline);
         left.Transform.Position = left.Transform.Position with { X = -Seam };
         right.Transform.Position = right.Transform.Position with { X = Seam };
@@ -76,6 +88,52 @@ public sealed class ScaleUpDistrictAnimation : MapAnimation
         cam = Camera.Main;
         baseCameraPosition = cam?.Transform.Position ?? Vector3.Zero;
         currentState = State.Delay;
+        SetSmokeEmission(false);
+    }
+
+    private Entity? MakeSmoke(string template)
+    {
+        if (template.Length == 0 || Engine.Templates.Templates.Load(template) is not { } t) return null;
+        var smoke = Engine.Templates.Templates.Instantiate(t, Entity.Scene, new Vector3(0f, PARTICLE_Y_POS, PARTICLE_Z_POS), null);
+        smoke.Transform.Position = new Vector3(0f, PARTICLE_Y_POS, PARTICLE_Z_POS);
+        return smoke;
+    }
+
+    private void SetSmokeEmission(bool on)
+    {
+        foreach (var smoke in new[] { leftParticles, rightParticles })
+            if (smoke is not null && smoke.Alive())
+                foreach (var p in smoke.GetComponentsInChildren<Engine.Particles.ParticleSystem>(includeInactive: true)) p.EmissionEnabled = on;
+    }
+
+    private static void PlaceSmoke(Entity? smoke, float x)
+    {
+        if (smoke is not null && smoke.Alive()) smoke.Transform.Position = new Vector3(x, PARTICLE_Y_POS, PARTICLE_Z_POS);
+    }
+
+    // Cars and flying objects would drive through the growing district: they wait hidden and pop back in at the end.
+    private void HideMovingObjects()
+    {
+        vehicles = Entity.GetComponentsInChildren<GlobeMapVehicleWaypointFollower>().ToArray();
+        foreach (var v in vehicles) v.Entity.SetActive(false);
+        var scroll = MapAnimationManager.Instance?.Scroller?.GetScrollTransform();
+        flyingObjects = scroll is null ? Array.Empty<GlobeMapFlyingObject>() : scroll.Entity.GetComponentsInChildren<GlobeMapFlyingObject>().ToArray();
+        foreach (var f in flyingObjects) f.Entity.SetActive(false);
+    }
+
+    private void ShowMovingObjects()
+    {
+        foreach (var f in flyingObjects) if (f.Alive()) f.Entity.SetActive(true);
+        for (int i = 0; i < vehicles.Length; i++)
+        {
+            var v = vehicles[i];
+            if (!v.Alive()) continue;
+            v.Entity.SetActive(true);
+            v.Transform.LocalScale = new Vector3(0f, 0f, 1f);
+            v.ScheduleScaleUp(i * VehicleScaleUpGap);
+        }
+        vehicles = Array.Empty<GlobeMapVehicleWaypointFollower>();
+        flyingObjects = Array.Empty<GlobeMapFlyingObject>();
     }
 
     /// <summary>
@@ -125,10 +183,12 @@ public sealed class ScaleUpDistrictAnimation : MapAnimation
                 float rx = s.CameraRumbleX.Evaluate(animationTimer);
                 if (cam is not null) cam.Transform.Position = baseCameraPosition + new Vector3(rx, s.CameraRumbleY.Evaluate(animationTimer), 0f);
                 Skew(rx * -1.5f);
+                if (animationTimer > 0.5f * RumbleDuration) SetSmokeEmission(true);
                 if (animationTimer > RumbleDuration)
                 {
                     animationTimer = 0f;
                     currentState = State.RunningScaleUp;
+                    SetSmokeEmission(false);
                     if (thisDistrict is not null) leftDistrict?.SetColors(thisDistrict.LeftBlendColorFill, thisDistrict.LeftBlendColorOutline);
                 }
                 break;
@@ -144,12 +204,15 @@ public sealed class ScaleUpDistrictAnimation : MapAnimation
                 if (rightDistrict is not null) rightDistrict.Transform.Position = rightDistrict.Transform.Position with { X = Seam * a + Seam };
                 // Kept as the design has it: the previous x is multiplied by 100 before the subtraction.
                 Skew(SkewMovement(leftX, x0));
+                PlaceSmoke(leftParticles, -Seam * a);
+                PlaceSmoke(rightParticles, Seam * a);
                 if (animationTimer > s.SubAnimationsStartTime)
                     foreach (var sub in SubAnimations) sub.UpdateAnimation();
                 if (animationTimer > s.ScaleX.Duration)
                 {
                     currentState = State.Finished;
                     animationTimer = 0f;
+                    SetSmokeEmission(false);
                     var done = OnFinished;
                     OnFinished = null;
                     done?.Invoke();
@@ -193,8 +256,12 @@ public sealed class ScaleUpDistrictAnimation : MapAnimation
     public override void Finish()
     {
         MapAnimationManager.Instance?.Scroller?.ResetMovement();
+        ShowMovingObjects();
         Transform.LocalScale = Vector3.One;
         base.Finish();
+        if (leftParticles is not null && leftParticles.Alive()) Entity.Destroy(leftParticles);
+        if (rightParticles is not null && rightParticles.Alive()) Entity.Destroy(rightParticles);
+        leftParticles = rightParticles = null;
         Destroy(this);
     }
 }

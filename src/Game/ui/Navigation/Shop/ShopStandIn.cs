@@ -1,0 +1,50 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.Scenes;
+
+/// <summary>
+/// What the desktop shows where the shop scene would open: a sheet over the screen with the shop's picture and its
+/// music; a tap anywhere closes it.
+/// </summary>
+public sealed class ShopStandIn : Component
+{
+    public const string ObjectName = "ShopStandIn", PanelArt = "art/ui/shop-banner-default";
+
+    public ShopMusic? Music { get; private set; }
+
+    /// <summary>Shows the stand-in whenever the desktop's shop opener is asked to open the shop.</summary>
+    public static void Attach()
+    {
+        if (DI.TryGet(out IShopOpener opener) && opener is ShopOpener desktop) desktop.Opened += _ => Show(SceneManager.ActiveScene);
+    }
+
+    public static ShopStandIn? Show(Scene? scene)
+    {
+        if (scene is null) return null;
+        foreach (var root in scene.RootEntities.ToList())
+            if (root.GetComponent<ShopStandIn>() is not null) Entity.Destroy(root);
+        ShopStandIn? made = null;
+        var sheet = KimoViewFactory.Create<KimoTouchBindings>(ObjectName, new Vector2(40f, 24f), KimoView.TextAnchor.MiddleCenter, Vector2.Zero,
+            new Vector3(0f, 0f, KimoSceneUi.Depth - 0.5f), scene: scene, setUp: b =>
+            {
+                var dim = b.Entity.AddComponent<ShapeRenderer>();
+                dim.AddShape(new Engine.Vector.VectorPath().AddRectangle(-20f, -12f, 40f, 24f), new Color(0.16f, 0.12f, 0.24f, 0.55f));
+                dim.SortingOrder = 60;
+                made = b.Entity.AddComponent<ShopStandIn>();
+            });
+        var panel = new Entity("ShopPanel", scene);
+        panel.Transform.SetParent(sheet.Transform, keepWorld: false);
+        panel.Transform.LocalPosition = new Vector3(0f, 0f, -0.05f);
+        panel.Transform.LocalScale = new Vector3(2.2f, 2.2f, 1f);
+        SvgDrawingSetup.Show(panel, PanelArt, 61);
+        var music = new Entity("ShopMusic", scene);
+        music.SetActive(false);
+        music.Transform.SetParent(sheet.Transform, keepWorld: false);
+        made!.Music = music.AddComponent<ShopMusic>();
+        made.Music.music = Kimo.Audio.Ambiences.KimoAmbienceContent.GetMusicTrack(ShopMusic.TrackName);
+        music.SetActive(true);
+        sheet.Released += () => Entity.Destroy(sheet.Entity);
+        return made;
+    }
+}
