@@ -108,9 +108,11 @@ public class CelestialReactionTests
     public void RandomSoundsPlayAtAFixedRhythmWithEqualIntervalsAndEachPlayAddsALoopUntilDisabled()
     {
         using var run = new AppTestRun();
-        var engine = new Game.Tests.MapLife.RecordingKimoAudio();
-        DI.Register<Kimo.Audio.IKimoAudio>(engine);
-        var played = engine.Played;
+        DI.Register<System.Audio.IAudioMixerService>(new System.Audio.AudioMixerService());
+        Kimo.Audio.KimoAudioInitializer.Create();
+        // The calls go through the scene's audio manager, which the recorder makes and listens to.
+        var recorder = new Game.Tests.Audio.SceneSoundRecorder(new() { ["Objects/Owl"] = 0.2, ["Objects/Cricket"] = 0.2 });
+        var played = recorder.Played;
         var sounds = ActionStage.Make<PlayRandomSoundClips>("Owl", s =>
         {
             s.randomizedAudioClip.AvailableClips = ["Objects/Owl", "Objects/Cricket"];
@@ -119,7 +121,7 @@ public class CelestialReactionTests
         });
         run.Step(61); // plays at 0, 0.5 and 1 s
         Assert.Equal(3, played.Count);
-        Assert.All(played, p => Assert.Contains(p.Name, new[] { "Objects/Owl", "Objects/Cricket" }));
+        Assert.All(played, p => Assert.Contains(p, new[] { "Objects/Owl", "Objects/Cricket" }));
         sounds.Play(); // a second loop: one play now, then both every half second
         run.Step(32);
         Assert.Equal(6, played.Count);
