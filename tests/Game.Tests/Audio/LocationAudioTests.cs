@@ -34,6 +34,15 @@ public class LocationAudioTests
         Assert.True(fire.IsPlaying);
         Assert.Contains(DI.Get<IKimoAudio>().ActiveAudioSourceControllers, v => v.KimoSoundEffect?.Name == "Objects/FireCrackle" && v.IsPlaying());
         Assert.DoesNotContain(game.Run.Messages(LogLevel.Warning), m => m.StartsWith("AudioListener not found", StringComparison.Ordinal));
+
+        // Put out with a tap, the fire falls silent; lit again, it crackles again.
+        var tap = fire.Transform.Find("TapArea")!.GetComponent<CollisionArea>()!.GetWorldCenter();
+        game.Tap(Screen(new System.Numerics.Vector2(tap.X, tap.Y)));
+        game.Run.Step(2);
+        Assert.False(fire.IsPlaying);
+        game.Tap(Screen(new System.Numerics.Vector2(tap.X, tap.Y)));
+        game.Run.Step(2);
+        Assert.True(fire.IsPlaying);
         Assert.Empty(game.Run.Messages(LogLevel.Error));
     }
 }
