@@ -22,6 +22,8 @@ public sealed class WeatherArea : Component, IUpdate, ILateUpdate
     private Queue<Section> visibleSectionsToUpdate = new(), invisibleSectionsToUpdate = new();
     private string? district;
     private float sectionWidth;
+    // Kept from the start: looking the main camera up walks the scene, too much for every area every frame.
+    private Camera? mainCamera;
 
     public IReadOnlyList<Section> Sections => sections;
     public float Depth => depth;
@@ -63,7 +65,11 @@ public sealed class WeatherArea : Component, IUpdate, ILateUpdate
         }
     }
 
-    protected override void Start() => BuildSections();
+    protected override void Start()
+    {
+        mainCamera = Camera.Main;
+        BuildSections();
+    }
 
     /// <summary>Cuts the area into sections; neighbouring areas of a group alternate their layouts so sections do not line up.</summary>
     public void BuildSections()
@@ -109,7 +115,8 @@ public sealed class WeatherArea : Component, IUpdate, ILateUpdate
     {
         if (sections.Length == 0 || weatherService is null || weatherSettings is null) return;
         var config = weatherSettings.GetWeatherConfig(weatherService.GetWeatherStateOfDistrict(district));
-        var camera = Camera.Main;
+        if (!mainCamera.Alive()) mainCamera = Camera.Main;
+        var camera = mainCamera;
         float left = float.NegativeInfinity, right = float.PositiveInfinity;
         if (camera is not null)
         {
