@@ -8,6 +8,7 @@
 #   bench/window/measure.sh            (TRIANGLES, SHORT, LONG, RUNS override the defaults)
 #   MODE=start bench/window/measure.sh (only start to first frame)
 #   MODE=memory bench/window/measure.sh (only peak memory: the cafe with the sidewalk open beside the bare window)
+#   MODE=rooms bench/window/measure.sh  (only the longest frame of each room change of tests/smoke/two-locations.json)
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 if [ -z "${DISPLAY:-}" ]; then exec xvfb-run -a -s "-screen 0 1280x800x24" "$0" "$@"; fi
@@ -70,6 +71,25 @@ peak_memory() {
     echo "$g $b $(awk -v a="$g" -v b="$b" 'BEGIN { printf "%.3f", a / b }')"
   done
 }
+
+# The longest frame of each room change (the game's own frame log: update and drawing, before the buffer swap) on
+# the way start screen -> map -> barn -> map -> ice cream parlour; prints one line of milliseconds a run.
+room_changes() {
+  for _ in $(seq "$RUNS"); do
+    "${game[@]}" --frames 1700 --input-script tests/smoke/two-locations.json --frame-log "$tmp/frames" >/dev/null 2>&1
+    # Each change is looked for in the frames after its tap: the map after Play, the barn, the map, the parlour.
+    awk 'BEGIN { split("262 563 843 1203", from, " ") }
+         { ms[$1] = $2 }
+         END { for (i = 1; i <= 4; i++) { m = 0; for (f = from[i]; f < from[i] + 150; f++) if (ms[f] > m) m = ms[f]; printf "%.0f ", m } print "" }' "$tmp/frames"
+  done
+}
+
+if [ "$MODE" = rooms ] || [ "$MODE" = all ]; then
+  room_changes >"$tmp/rooms"
+  rooms_line="Longest frame of a room change (goal 50 ms): map $(cut -d' ' -f1 "$tmp/rooms" | median) ms, barn $(cut -d' ' -f2 "$tmp/rooms" | median) ms, map again $(cut -d' ' -f3 "$tmp/rooms" | median) ms, ice cream parlour $(cut -d' ' -f4 "$tmp/rooms" | median) ms (median of ${RUNS} runs)"
+  echo "$rooms_line"
+  if [ "$MODE" = rooms ]; then exit 0; fi
+fi
 
 if [ "$MODE" = memory ] || [ "$MODE" = all ]; then
   peak_memory >"$tmp/memory"

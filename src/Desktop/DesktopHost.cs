@@ -95,6 +95,8 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
         {
             loop.Input.Device = script is null ? new RaylibInputDevice() : new ScriptedInputDevice(script, new RaylibInputDevice(readPointer: false));
             FrameRenderer.Install(loop, backend);
+            // With a window there are cores to spare for importing the next scene's drawings while its loading screen fades in.
+            LoadingManager.PrefetchSceneArt = !demo;
             OpenFirstScene();
             completed = RunFrames(loop, clock, backend, audio);
         }
@@ -150,6 +152,7 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
         string clipboard = loop.Input.Clipboard;
         int fps = FramesPerSecond;
         var window = new WindowStateFollower(loop);
+        using var frameLog = FrameLog.Open(options.FrameLogPath);
         for (int frame = 1; ;)
         {
             // The game may have quit itself during the last frame.
@@ -179,11 +182,14 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
             audio.FollowFrameClock();
             RaylibInputDevice.SyncClipboardBeforeFrame(loop.Input, ref clipboard);
 
+            frameLog?.Begin();
             Raylib.BeginDrawing();
             loop.Tick();
             bool last = frame == options.Frames;
             bool shotSaved = true;
             if (last && options.ScreenshotPath is { } shot) shotSaved = SaveScreenshot(backend, shot);
+            // Before the buffer swap, which waits for the frame rate.
+            frameLog?.End(frame);
             Raylib.EndDrawing();
 
             RaylibInputDevice.SyncClipboardAfterFrame(loop.Input, ref clipboard);

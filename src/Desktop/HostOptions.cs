@@ -20,6 +20,8 @@ public sealed class HostOptions
     public bool ShowHelp { get; private set; }
     /// <summary>Show every log line on the console, not only warnings and errors.</summary>
     public bool Verbose { get; private set; }
+    /// <summary>Where to write how long each frame took, one line a frame, for measuring hitches.</summary>
+    public string? FrameLogPath { get; private set; }
 
     public const string Usage = """
         Usage: Dollhouse [options]
@@ -31,6 +33,7 @@ public sealed class HostOptions
           --scene NAME          open one scene alone
           --open-url URL        open an in-app link once the start screen is up (dollhouse://links.dollhouse/district/NAME)
           --verbose             show every log line on the console (the log file always has them)
+          --frame-log PATH      write each frame's number and milliseconds to PATH, one line a frame
           --help                show this text
         """;
 
@@ -78,6 +81,9 @@ public sealed class HostOptions
                     break;
                 case "--scene":
                     options.Scene = Text(arg, Value(), out error);
+                    break;
+                case "--frame-log":
+                    options.FrameLogPath = Text(arg, Value(), out error);
                     break;
                 case "--open-url":
                     var url = Text(arg, Value(), out error);

@@ -44,7 +44,32 @@ public static class SvgArt
             catch (IOException ex) { Log.Error($"SVG '{path}' could not be read: {ex.Message}"); }
             catch (UnauthorizedAccessException ex) { Log.Error($"SVG '{path}' could not be read: {ex.Message}"); }
         }
-        lock (Cache) Cache[path] = drawing;
+        lock (Cache)
+        {
+            // Imported meanwhile on another thread (a prefetch): every caller shares the first.
+            if (Cache.TryGetValue(path, out var first)) return first;
+            Cache[path] = drawing;
+        }
         return drawing;
     }
+
+    /// <summary>
+    /// Imports drawings on a worker, so that a scene built next finds them in the cache instead of importing them in
+    /// its frame. Paths already loaded are passed over; the task ends when every drawing is in.
+    /// </summary>
+    public static Task Prefetch(IReadOnlyList<string> paths, CancellationToken cancel = default) => Task.Run(() =>
+    {
+        // A few cores, leaving the main thread and the audio their own.
+        var parallel = new ParallelOptions { CancellationToken = cancel, MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount - 2, 1, 4) };
+        try
+        {
+            Parallel.ForEach(paths, parallel, path =>
+            {
+                bool known;
+                lock (Cache) known = Cache.ContainsKey(path);
+                if (!known) Load(path);
+            });
+        }
+        catch (OperationCanceledException) { }
+    }, cancel);
 }

@@ -207,4 +207,51 @@ public class LoadingManagerTests
         h.StepUntilIdle();
         Assert.Equal("Park", SettingsStore.Current.GetString(PlayerPrefKeys.LAST_VISITED_LOCATION));
     }
+
+    private sealed class RecordingContentFiles : ISceneContentFiles
+    {
+        public readonly List<string> Asked = new();
+        public IReadOnlyList<string> ContentFilesOf(string sceneTitle)
+        {
+            lock (Asked) Asked.Add(sceneTitle);
+            return [];
+        }
+    }
+
+    [Fact]
+    public void ImportingTheNextScenesArtAheadAsksForItsFilesAndTakesNoFrameMoreThanWithout()
+    {
+        int FramesOfALoad(bool prefetch, RecordingContentFiles files)
+        {
+            using var h = new Harness("Park");
+            DI.Register<ISceneContentFiles>(files);
+            LoadingManager.PrefetchSceneArt = prefetch;
+            h.Manager.LoadScene("Park");
+            int frames = 0;
+            while (h.Manager.IsTransitioning && frames < 1000) { h.Run.Step(1, 1.0 / 60); frames++; }
+            return frames;
+        }
+        var without = new RecordingContentFiles();
+        var with = new RecordingContentFiles();
+
+        Assert.Equal(FramesOfALoad(false, without), FramesOfALoad(true, with));
+        Assert.Empty(without.Asked);
+        for (int i = 0; i < 200 && with.Asked.Count == 0; i++) Thread.Sleep(10);
+        Assert.Equal(["Park"], with.Asked);
+    }
+
+    [Fact]
+    public void AScenesArtAheadComesFromItsLocationFileItsTemplatesAndTheCharactersPartsButNeverFromAPathInItsTitle()
+    {
+        using var run = new AppTestRun();
+        var files = new SceneContentFiles();
+
+        var kitchen = Engine.Resources.ContentReferences.ArtUsedBy(files.ContentFilesOf("Kitchen"));
+        Assert.Contains("art/furniture/kitchen/room", kitchen);
+        Assert.Contains(kitchen, a => a == "art/items/food-apple");
+        Assert.Contains(kitchen, a => a.StartsWith("art/characters/body/", StringComparison.Ordinal));
+        Assert.Contains(Engine.Resources.ContentReferences.ArtUsedBy(files.ContentFilesOf(GlobeMapScene.Name)), a => a.StartsWith("art/globe/", StringComparison.Ordinal));
+        Assert.Empty(files.ContentFilesOf("../Saves/x"));
+        Assert.Empty(files.ContentFilesOf("Data/Locations/Kitchen"));
+    }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using Engine;
 using Engine.Core;
 using Engine.Diagnostics;
+using Engine.Resources;
 using Engine.Routines;
 using Engine.Scenes;
 using Engine.Settings;
@@ -28,6 +29,20 @@ public sealed class LoadingManager : Component, ILoadingManager
     /// <summary>The themed screen is used unless the template turns it off.</summary>
     public bool useUpdatedLoadingScreens = true;
     private UpdatedLoadingScreenTheme? overridenUpdatedTheme;
+
+    /// <summary>
+    /// Imports the next scene's drawings on a worker while the loading screen fades in, so its build does not hold a
+    /// frame for them. The window host turns it on; headless runs import on the main thread, in a fixed order.
+    /// </summary>
+    public static bool PrefetchSceneArt { get; set; }
+    private static Task? artPrefetch;
+
+    static LoadingManager()
+    {
+        // A prefetch still running must not import into the next run's cache.
+        RunReset.RegisterWait(() => { try { artPrefetch?.Wait(); } catch (AggregateException) { } });
+        RunReset.Register(() => { PrefetchSceneArt = false; artPrefetch = null; });
+    }
 
     public event Action<SceneLoadArguments>? OnLeavingScene;
     public event Action<SceneLoadArguments>? OnLoadingScene;
@@ -93,7 +108,18 @@ public sealed class LoadingManager : Component, ILoadingManager
         LoadArguments = arguments;
         if (previousScenes.Count >= previousSceneCountMax) previousScenes.RemoveLast();
         previousScenes.AddFirst(from);
+        BeginArtPrefetch(sceneTitle);
         loadSceneRoutine = StartRoutine(LoadRoutine(arguments));
+    }
+
+    // The build imports whatever is not in yet itself: nothing waits for the worker, so a load takes as many frames as before.
+    private static void BeginArtPrefetch(string sceneTitle)
+    {
+        if (!PrefetchSceneArt || !DI.TryGet(out ISceneContentFiles files) || files is null) return;
+        if (artPrefetch is { IsCompleted: false }) return;
+        artPrefetch = Task.Run(() => SvgArt.Prefetch(ContentReferences.ArtUsedBy(files.ContentFilesOf(sceneTitle))))
+            .ContinueWith(t => Log.Warning("LoadingManager: importing the next scene's drawings ahead failed: " + t.Exception?.GetBaseException().Message),
+                TaskContinuationOptions.OnlyOnFaulted);
     }
 
     public bool CameFromScene(string sceneTitle) => LoadArguments is not null && LoadArguments.OriginScene == sceneTitle;

@@ -49,7 +49,11 @@ public static partial class ServiceInstaller
             WorldState.Persistence.SaveDataTracking.SetMitigatedPWAttribute();
             c.RemoteConfig.ConfigRefreshed += WorldState.Persistence.SaveDataTracking.SetMitigatedPWAttribute;
         }),
-        new("app", "ILoadingManager", c => DI.Register(c.LoadingManager = LoadingManager.Create())),
+        new("app", "ILoadingManager", c =>
+        {
+            DI.Register(c.LoadingManager = LoadingManager.Create());
+            DI.Register<ISceneContentFiles>(new SceneContentFiles());
+        }),
         new("app", "QualityLevelManager", c => Kimo.Performance.QualityLevelManager.Instantiate(c.RemoteConfig)),
         new("qa", "AppHealthMonitoring", _ =>
         {

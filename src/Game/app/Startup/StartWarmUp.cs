@@ -9,8 +9,8 @@ namespace Game.App;
 /// <summary>
 /// Binds the files the start-up and the intro read once on a worker thread while the host opens its window, and
 /// throws the results away: the serializer's metadata and the code that reads them are then ready when the main
-/// thread reads the same files, instead of being built there in turn. Nothing here is kept or reported; the real
-/// reads report their own problems.
+/// thread reads the same files, instead of being built there in turn. Nothing here is kept or reported but the save
+/// format's type table, which the first read would build in the same way; the real reads report their own problems.
 /// </summary>
 public static class StartWarmUp
 {
@@ -26,6 +26,7 @@ public static class StartWarmUp
         ("video/intro_title_card", typeof(Engine.Video.VideoClipData)),
         (DistrictHub.RESOURCE_PATH, typeof(DistrictHub)),
         (WeatherSettings.ResourcePath, typeof(WeatherSettings)),
+        (CharacterPoolCache.RESOURCE_PATH, typeof(CharacterPoolCache)),
     ];
 
     /// <summary>Starts the worker; the caller goes on at once.</summary>
@@ -47,6 +48,8 @@ public static class StartWarmUp
                 if (Resources.GeneratedJsonFor(type) is { } info) JsonSerializer.Deserialize(bytes, info);
                 else JsonSerializer.Deserialize(bytes, type, Resources.JsonOptions);
             });
+        // The save format's type table is built by reflection over the whole game; the first location would wait for it.
+        WarmUp(() => WorldState.Persistence.PersistenceContextFactory.CreateDefaultContext());
     }
 
     private static byte[] Read(string path) =>

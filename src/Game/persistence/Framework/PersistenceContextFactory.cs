@@ -9,15 +9,21 @@ namespace WorldState.Persistence;
 public static class PersistenceContextFactory
 {
     private static PersistenceContext? defaultContext;
+    // The start-up warm-up may build it on its worker while the main thread asks for it.
+    private static readonly object building = new();
 
-    static PersistenceContextFactory() => Engine.RunReset.Register(() => defaultContext = null);
+    static PersistenceContextFactory() => Engine.RunReset.Register(() => { lock (building) defaultContext = null; });
 
     public static IPersistenceContext GetDefaultContext() => CreateDefaultContext();
 
     /// <summary>Built on the first call: every declared type and encoder of the game module, then the value and list types.</summary>
     public static IPersistenceContext CreateDefaultContext()
     {
-        if (defaultContext is not null) return defaultContext;
+        lock (building) return defaultContext ??= BuildDefaultContext();
+    }
+
+    private static PersistenceContext BuildDefaultContext()
+    {
         var context = new PersistenceContext();
         context.RegisterTypesAndEncodersFromAssembly(typeof(SerializableInternalCC).Module);
         context.RegisterType(PersistentExplicitTypeId.Vector2, typeof(Vector2));
@@ -35,7 +41,7 @@ public static class PersistenceContextFactory
         context.RegisterType(PersistentExplicitTypeId.GiftShelfItemInfoList, typeof(List<GiftShelfSaveData.ShelfItemInfo>));
         context.RegisterType(PersistentExplicitTypeId.ByteArray, typeof(byte[]));
         context.RegisterType(PersistentExplicitTypeId.FloatList, typeof(List<float>));
-        return defaultContext = context;
+        return context;
     }
 
     /// <summary>

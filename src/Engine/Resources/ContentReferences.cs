@@ -1,0 +1,92 @@
+using System.Text.Json;
+using Engine.IO;
+
+namespace Engine.Resources;
+
+/// <summary>
+/// Finds the drawings that content files name, following the other content files they name (a location's templates,
+/// a template's inner templates), so that a scene's art can be imported before the scene is built.
+/// </summary>
+public static class ContentReferences
+{
+    // Longer texts are sentences or data, never a content path.
+    private const int LongestPath = 200;
+
+    /// <summary>
+    /// The art paths (without ".svg") named by the given content files and everything they lead to, each once, in the
+    /// order found; a folder stands for every drawing in it. Files that are missing or not JSON are passed over: the
+    /// loaders that read them report them.
+    /// </summary>
+    public static IReadOnlyList<string> ArtUsedBy(IEnumerable<string> contentFiles)
+    {
+        var art = new List<string>();
+        var seenArt = new HashSet<string>(StringComparer.Ordinal);
+        var seenFiles = new HashSet<string>(StringComparer.Ordinal);
+        var files = new Queue<string>();
+        foreach (var file in contentFiles)
+        {
+            if (!IsContentPath(file)) continue;
+            if (Directory.Exists(Path.Combine(DataFolders.ContentPath, file)))
+            {
+                foreach (var drawing in DrawingsIn(file))
+                    if (seenArt.Add(drawing)) art.Add(drawing);
+            }
+            else if (Full(file, ".json") is { } full && seenFiles.Add(full)) files.Enqueue(full);
+        }
+        while (files.TryDequeue(out var full))
+        {
+            foreach (var text in StringsIn(full))
+            {
+                if (!IsContentPath(text)) continue;
+                string path = text.EndsWith(".svg", StringComparison.OrdinalIgnoreCase) ? text[..^4] : text;
+                if (Full(path, ".svg") is not null && !path.EndsWith(".json", StringComparison.OrdinalIgnoreCase))
+                {
+                    if (seenArt.Add(path)) art.Add(path);
+                }
+                else if (Full(path, ".json") is { } next && seenFiles.Add(next)) files.Enqueue(next);
+            }
+        }
+        return art;
+    }
+
+    private static IEnumerable<string> DrawingsIn(string folder)
+    {
+        var full = Path.Combine(DataFolders.ContentPath, folder);
+        return Directory.EnumerateFiles(full, "*.svg", SearchOption.AllDirectories).Order(StringComparer.Ordinal)
+            .Select(f => Path.GetRelativePath(DataFolders.ContentPath, f)[..^4].Replace('\\', '/'));
+    }
+
+    // Only plain relative paths: anything else is not looked up (and so never reaches the resolver's error).
+    private static bool IsContentPath(string text) =>
+        text.Length is > 2 and <= LongestPath && text.Contains('/') && !text.Contains(' ') && !text.Contains("..", StringComparison.Ordinal)
+        && !text.Contains(':') && !Path.IsPathRooted(text) && text.IndexOfAny(Path.GetInvalidPathChars()) < 0;
+
+    private static string? Full(string path, string extension)
+    {
+        var full = Path.Combine(DataFolders.ContentPath, path);
+        if (File.Exists(full) && full.EndsWith(extension, StringComparison.OrdinalIgnoreCase)) return full;
+        return File.Exists(full + extension) ? full + extension : null;
+    }
+
+    private static IEnumerable<string> StringsIn(string full)
+    {
+        var found = new List<string>();
+        try
+        {
+            using var document = JsonDocument.Parse(File.ReadAllBytes(full), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            Collect(document.RootElement, found);
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException) { }
+        return found;
+    }
+
+    private static void Collect(JsonElement element, List<string> found)
+    {
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.String: found.Add(element.GetString()!); break;
+            case JsonValueKind.Array: foreach (var item in element.EnumerateArray()) Collect(item, found); break;
+            case JsonValueKind.Object: foreach (var property in element.EnumerateObject()) Collect(property.Value, found); break;
+        }
+    }
+}

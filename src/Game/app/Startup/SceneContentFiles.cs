@@ -1,0 +1,20 @@
+/// <summary>The data files each of the game's scenes is built from: a location's file, the map's and the start screen's data.</summary>
+public sealed class SceneContentFiles : ISceneContentFiles
+{
+    private static readonly string[] MapFiles =
+        [DistrictHub.RESOURCE_PATH, GlobeMapLifeAsset.ResourcePath, GlobeMapUILayout.ResourcePath, MapAnimationSettingsAsset.ResourcePath];
+
+    // Every location draws characters from the pool, whose bodies, faces and hair are put together in code, and
+    // the sidewalk's and the weather's buttons.
+    private static readonly string[] EveryLocation =
+        ["templates/characters/Character", "art/characters/body", "art/characters/face", "art/characters/hair", "art/ui/sidewalk", "art/ui/weather"];
+
+    public IReadOnlyList<string> ContentFilesOf(string sceneTitle)
+    {
+        if (sceneTitle == GlobeMapScene.Name) return MapFiles;
+        if (sceneTitle == GameScenes.DefaultStartScene) return [StartScreenLayout.ResourcePath];
+        // Only a bare name leads to a file: a title is never a path.
+        if (sceneTitle.Length == 0 || !sceneTitle.All(c => char.IsAsciiLetterOrDigit(c) || c == '_' || c == '-')) return [];
+        return [LocationFileReader.Folder + "/" + sceneTitle, .. EveryLocation];
+    }
+}

@@ -1,0 +1,68 @@
+using Engine.Diagnostics;
+using Engine.Resources;
+
+namespace Engine.Tests.ResourceLoading;
+
+[Collection("Engine")]
+public class ContentReferencesTests : IDisposable
+{
+    private const string Square = """<svg xmlns="http://www.w3.org/2000/svg" width="10" height="10"><rect width="10" height="10" fill="#f80"/></svg>""";
+    private readonly string content = Path.Combine(Path.GetTempPath(), "dollhouse-tests", Guid.NewGuid().ToString("N"));
+    private readonly List<string> errors = new();
+
+    public ContentReferencesTests()
+    {
+        Runtime.Start(new RuntimeOptions { ContentFolder = content, PersistentDataFolder = Path.Combine(content, "data") });
+        Log.Subscribe(e => { if (e.Level == LogLevel.Error) errors.Add(e.Message); });
+        foreach (var art in new[] { "art/room", "art/ball", "art/lid", "art/kinds/cat", "art/kinds/dog" }) Write(art + ".svg", Square);
+    }
+
+    public void Dispose() => Directory.Delete(content, recursive: true);
+
+    private void Write(string relative, string text)
+    {
+        var path = Path.Combine(content, relative);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, text);
+    }
+
+    [Fact]
+    public void AScenesArtIsFoundThroughTheTemplatesItNamesEachOnceAndWithoutLookingUpAnythingElse()
+    {
+        Write("Data/Room.json", """
+            { "background": [{ "art": "art/room" }], "hint": "Cook something tasty!",
+              "objects": [{ "template": "templates/Box" }, { "template": "templates/Box" }, { "template": "templates/Broken" }] }
+            """);
+        Write("templates/Box.json", """
+            { "root": { "art": "art/ball.svg", "children": [{ "template": "templates/Lid" }],
+              "odd": ["../outside/art", "/etc/passwd", "c:/art/room", "art/missing", "templates/Box", 3, true, null] } }
+            """);
+        Write("templates/Lid.json", """{ "art": "art/lid", "again": "art/room" }""");
+        Write("templates/Broken.json", """{ "art": "art/kinds/cat" """);
+
+        var art = ContentReferences.ArtUsedBy(["Data/Room", "Data/Missing", "art/kinds"]);
+
+        // A folder stands for every drawing in it; a broken file is left to its loader to report.
+        Assert.Equal(["art/kinds/cat", "art/kinds/dog", "art/room", "art/ball", "art/lid"], art);
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public async Task ADrawingPrefetchedOnAWorkerIsTheOneEveryLaterLoadGets()
+    {
+        var paths = new[] { "art/room", "art/ball", "art/lid", "art/kinds/cat" };
+        await SvgArt.Prefetch(paths);
+        var first = paths.Select(SvgArt.Load).ToArray();
+        Assert.All(first, Assert.NotNull);
+
+        // Loads racing on several threads share one drawing, so its mesh is uploaded once.
+        var racing = SvgArt.Prefetch(["art/kinds/dog"]);
+        var raced = new Engine.Vector.SvgDrawing?[8];
+        Parallel.For(0, raced.Length, i => raced[i] = SvgArt.Load("art/kinds/dog"));
+        await racing;
+        Assert.All(raced, d => Assert.Same(raced[0], d));
+        Assert.Same(raced[0], SvgArt.Load("art/kinds/dog"));
+        Assert.Equal(first, paths.Select(SvgArt.Load));
+        Assert.Empty(errors);
+    }
+}
