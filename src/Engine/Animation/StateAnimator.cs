@@ -72,6 +72,9 @@ public sealed class StateAnimator : Component, IFrameAnimated
 
     public bool IsInTransition => _next is not null;
 
+    /// <summary>Whether a layer is cross-fading; the graph has one layer, the base layer 0.</summary>
+    public bool IsInTransitionOnLayer(int layer) => layer == 0 && IsInTransition;
+
     /// <summary>Time in the current state over its clip's length (1.5: half-way through the second pass).</summary>
     public float NormalizedTime => _current?.Normalized ?? 0f;
 
