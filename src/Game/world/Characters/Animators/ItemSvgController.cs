@@ -81,7 +81,7 @@ public sealed class ItemSvgController : Component
     {
         if (newParent is null) return defaultSvg;
         if (newParent is Hand hand) return hand.HandOrientation == Hand.Orientation.Right ? handRightSvg : handLeftSvg;
-        if (newParent.MyComponents.OfType<Container>().Any()) return inContainerSvg;
+        if (Container.On(newParent.Transform) is not null) return inContainerSvg;
         if (newParent is WorldSurface surface)
             return surface.SurfaceCollider?.Type switch
             {
