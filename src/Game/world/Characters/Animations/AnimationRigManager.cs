@@ -85,6 +85,7 @@ public sealed partial class AnimationRigManager : Component, ILateUpdate
         if (!isActive) return;
         BindFigureIfChanged();
         if (!ShouldUpdate()) return;
+        FollowHandTargets();
         UpdateNonArms();
         UpdateArms();
     }
@@ -120,6 +121,23 @@ public sealed partial class AnimationRigManager : Component, ILateUpdate
         if (character is null) return;
         armLeft.Update(character, Hand.Orientation.Left);
         armRight.Update(character, Hand.Orientation.Right);
+    }
+
+    // The follow limb of each hand names the item the hand reaches for; the arm turns to it and eases back once it goes.
+    private void FollowHandTargets()
+    {
+        if (character is null) return;
+        FollowHandTarget(character.LeftHand, Hand.Orientation.Left, armLeft);
+        FollowHandTarget(character.RightHand, Hand.Orientation.Right, armRight);
+    }
+
+    private void FollowHandTarget(Hand? hand, Hand.Orientation side, ArmJoint arm)
+    {
+        if (hand is null || hand.GetComponent<FollowLimb>() is not { } limb) return;
+        var target = EngineObject.IsAlive(limb.Target) ? limb.Target.Transform : null;
+        if (target == arm.followItemTarget) return;
+        if (target is null) ClearTargetItem(side);
+        else SetTargetItem(side, target);
     }
 
     public void DisableRig()
