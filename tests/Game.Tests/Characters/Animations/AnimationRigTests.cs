@@ -275,4 +275,23 @@ public class AnimationRigTests
         Assert.True(r.Rig.IsActive);
         Assert.Equal(2, raised);
     }
+
+    [Fact]
+    public void TheArmReachesForWhatItsHandsFollowLimbNamesAndEasesBackWhenItIsCleared()
+    {
+        using var r = new Rigged();
+        var limb = r.Kid.LeftHand!.Entity.AddComponent<FollowLimb>();
+        var mug = r.Stage.Stage.Box(new Vector2(3f, 1f), "Mug");
+        r.Stage.Stage.Run.Step(1);
+
+        limb.SetTarget(mug);
+        r.Stage.Stage.Run.Step(30);
+        Assert.Same(mug.Transform, r.Rig.armLeft.followItemTarget);
+        Assert.InRange(RigAngles(r.Part("LeftArm").LocalEulerAngles.Z), 30f, 120f);
+
+        limb.ReleaseTarget();
+        r.Stage.Stage.Run.Step(1);
+        Assert.Null(r.Rig.armLeft.followItemTarget);
+        Assert.True(r.Rig.armLeft.hasReleasedItem);
+    }
 }

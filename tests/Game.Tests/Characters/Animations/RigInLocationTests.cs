@@ -74,33 +74,4 @@ public class RigInLocationTests
         Assert.True(rosa.AnimationRig.legLeft.animation!.IsBent());
         Assert.Equal(LegAnimator.LegState.Sitting, rosa.LeftLegAnimator!.CurrentLegState);
     }
-
-    [Fact]
-    public void AnArmReachesForAMugCarriedToItsHandAndEasesBackWhenTheMugGoes()
-    {
-        using var game = new PlayroomRun();
-        var rosa = EnterCafe(game, "OldRosa");
-        var mug = Entity.FindAll<Item>().Single(i => i.Entity.Name.StartsWith("Mug") && i.Entity.Scene == SceneManager.ActiveScene);
-        var hand = rosa.LeftHand!.HandArea!.GetWorldCenter();
-        var grip = mug.GetComponent<CollisionArea>()!.GetWorldCenter();
-        var from = new Vector2(grip.X, grip.Y);
-        var toHand = new Vector2(hand.X, hand.Y) + (from - new Vector2(mug.Transform.Position.X, mug.Transform.Position.Y));
-        var finger = Screen(ThingCarry.FingerFor(from, toHand));
-        var start = Screen(from);
-        var arm = rosa.AnimationRig!.armLeft;
-        float rest = arm.Joint!.DriverTargets.Single()!.LocalEulerAngles.Z;
-        int f = game.Device.Frame + 1;
-        game.Device.PointerDown(f, start);
-        for (int i = 1; i <= 30; i++) game.Device.PointerMove(f + i, Vector2.Lerp(start, finger, i / 30f));
-        for (int i = 31; i <= 60; i++) game.Device.PointerMove(f + i, finger);
-        game.Run.Step(60);
-
-        Assert.Same(mug.Transform, arm.followItemTarget);
-        Assert.NotEqual(rest, arm.Joint.DriverTargets.Single()!.LocalEulerAngles.Z, 0);
-
-        for (int i = 61; i <= 90; i++) game.Device.PointerMove(f + i, Vector2.Lerp(finger, start + new Vector2(-400f, -150f), (i - 60) / 30f));
-        game.Run.Step(30);
-        Assert.Null(arm.followItemTarget);
-        Assert.Empty(game.Run.Messages(LogLevel.Error));
-    }
 }
