@@ -294,4 +294,48 @@ public class AnimationRigTests
         Assert.Null(r.Rig.armLeft.followItemTarget);
         Assert.True(r.Rig.armLeft.hasReleasedItem);
     }
+
+    [Fact]
+    public void HidingACharacterWaitsForTheRigToSettleAfterItsReset()
+    {
+        using var r = new Rigged();
+        var animator = r.Rig.GetAnimator()!;
+        animator.SetBool("IsOverlappingChair", true);
+        r.Stage.Stage.Run.Step(1);
+        Assert.True(animator.IsInTransitionOnLayer(0));
+
+        animator.SetBool("IsOverlappingChair", false);
+        r.Rig.ResetAnimationAndToggleCharacterActive(false);
+        Assert.True(r.Kid.Entity.ActiveSelf);
+        r.Stage.Stage.Run.Step(30);
+        Assert.False(r.Kid.Entity.ActiveSelf);
+
+        r.Rig.SetInactive();
+        r.Rig.ResetAnimationAndToggleCharacterActive(true);
+        Assert.True(r.Kid.Entity.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheCatwalkWalksWhileItCarriesTheCharacterAndStandsItStillWhenLetGo()
+    {
+        using var r = new Rigged();
+        var state = new CharacterAnimationState(r.Rig.GetAnimator());
+        var catwalk = new CatwalkAnimationStateController(r.Kid, state);
+        catwalk.Start();
+        Assert.Equal((true, false, MoveDirection.Right), (state.IsOverlappingFloor, state.IsOverlappingChair, state.Direction));
+
+        for (int i = 1; i <= 20; i++)
+        {
+            r.Kid.Transform.Position = new Vector3(-0.04f * i, 0f, 0f);
+            r.Stage.Stage.Run.Step(1);
+            catwalk.OnUpdate();
+        }
+        Assert.True(state.IsTouching && state.IsMoving);
+        Assert.Equal(MoveDirection.Left, state.Direction);
+        for (int i = 0; i < 60; i++) { r.Stage.Stage.Run.Step(1); catwalk.OnUpdate(); }
+        Assert.False(state.IsTouching || state.IsMoving);
+
+        catwalk.OnRelease();
+        Assert.Equal((false, 0f), (state.IsOverlappingFloor, state.MoveSpeed));
+    }
 }
