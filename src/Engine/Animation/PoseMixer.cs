@@ -29,8 +29,10 @@ internal sealed class PoseMixer
     public void Add(MotionClip clip, float localTime, float weight)
     {
         if (weight < 0f || float.IsNaN(weight)) return;
-        foreach (var track in clip.Tracks)
+        var tracks = clip.Tracks;
+        for (int i = 0; i < tracks.Count; i++)
         {
+            var track = tracks[i];
             var slot = SlotFor(track, clip);
             if (slot is null) continue;
             if (!slot.Touched) { slot.Touched = true; _touched.Add(slot); }

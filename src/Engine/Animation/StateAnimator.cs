@@ -72,6 +72,9 @@ public sealed class StateAnimator : Component, IFrameAnimated
 
     public bool IsInTransition => _next is not null;
 
+    /// <summary>Whether a layer is cross-fading; the graph has one layer, the base layer 0.</summary>
+    public bool IsInTransitionOnLayer(int layer) => layer == 0 && IsInTransition;
+
     /// <summary>Time in the current state over its clip's length (1.5: half-way through the second pass).</summary>
     public float NormalizedTime => _current?.Normalized ?? 0f;
 
@@ -152,8 +155,8 @@ public sealed class StateAnimator : Component, IFrameAnimated
         }
         else if (FindReady(before) is { } taken)
         {
-            foreach (var c in taken.Conditions)
-                if (_values.TryGetValue(c.Parameter, out var v) && v.Kind == ParamKind.Trigger) _values[c.Parameter] = (ParamKind.Trigger, 0f);
+            for (int i = 0; i < taken.Conditions.Count; i++)
+                if (_values.TryGetValue(taken.Conditions[i].Parameter, out var v) && v.Kind == ParamKind.Trigger) _values[taken.Conditions[i].Parameter] = (ParamKind.Trigger, 0f);
             float offset = taken.Offset * (taken.To.Clip?.Length ?? 0f);
             if (taken.Duration > 0f) BeginFade(taken.To, taken.Duration, offset);
             else Enter(taken.To, offset);
@@ -187,8 +190,9 @@ public sealed class StateAnimator : Component, IFrameAnimated
             }
             else if (now < e) return false;
         }
-        foreach (var c in t.Conditions)
-            if (!Holds(c)) return false;
+        // Indexed, not enumerated: a graph tests its conditions every frame and must not allocate doing so.
+        for (int i = 0; i < t.Conditions.Count; i++)
+            if (!Holds(t.Conditions[i])) return false;
         return true;
     }
 

@@ -130,6 +130,9 @@ public class StateAnimatorTests
             if (i == 1) animator.SetTrigger("Go"); // a running cross-fade is never interrupted
             run.Step();
             seen.Add((animator.CurrentState, animator.NextState, animator.IsInTransition, run.X));
+            // The graph has one layer: the base layer reports the fade, any other never.
+            Assert.Equal(animator.IsInTransition, animator.IsInTransitionOnLayer(0));
+            Assert.False(animator.IsInTransitionOnLayer(1));
         }
         Assert.Equal([("Idle", "C", true, 0f), ("Idle", "C", true, 1.5f), ("C", null, false, 3f)], seen);
         run.Step();

@@ -31,6 +31,11 @@ public class LocationTalkingTests
         coordinator.SetMicrophoneEnabled(true);
         game.Run.Step(30);
         Assert.Contains(game.Run.Messages(LogLevel.Error), m => m == "MicrophoneInput failed to start Microphone.");
-        Assert.All(Entity.FindAll<Character>().Where(c => c.Entity.Scene == SceneManager.ActiveScene), c => Assert.False(((EmptyCharacterAnimations)c.CharacterAnimations!).IsTalking));
+        Assert.All(Entity.FindAll<Character>().Where(c => c.Entity.Scene == SceneManager.ActiveScene), c => Assert.False(IsTalking(c)));
     }
+
+    // A character the rig drives shows talking on its controller; one on the older animators on its empty animations.
+    private static bool IsTalking(Character c) => c.CharacterAnimations is EmptyCharacterAnimations empty
+        ? empty.IsTalking
+        : c.AnimationRig!.GetAnimator()!.GetBool(CharacterAnimationState.talkingId);
 }

@@ -425,7 +425,7 @@ public class PostureTests
         Assert.True(onHead.IsAsleep && onFace.IsAsleep);
         Assert.True(hat.IsOwnerAsleep());
 
-        held.State = ItemAnimator.StateEnum.Held;
+        held.Animate(ItemAnimator.StateEnum.Held);
         kid.WakeUpRemotely();
         Assert.Equal(1, teddyWoke);
         Assert.Equal(0, cupWoke);

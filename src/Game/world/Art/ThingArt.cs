@@ -13,6 +13,7 @@ public sealed class ThingArt : Component, ILocationPlaced
 
     public void OnPlaced(LocationContext location)
     {
-        if (Art.Length > 0) LocationLight.Art()?.ShowDrawing(Entity, Art, Order);
+        // Switched off where a frame animator draws the thing instead (the held and hanging looks).
+        if (Art.Length > 0 && Enabled) LocationLight.Art()?.ShowDrawing(Entity, Art, Order);
     }
 }

@@ -1,27 +1,21 @@
-/// <summary>What drives a character's body: the older limb and face animators, or the rig of the newer animation system.</summary>
+/// <summary>
+/// What drives a character's body, the older limb animators or the rig, behind one interface: the character, props
+/// and the talking feature report here what happens to the body.
+/// </summary>
 public interface ICharacterAnimations
 {
+    /// <summary>Which full-body poses and hand items keep the older animators in charge.</summary>
+    LegacyAnimationBusyState BusyState { get; }
+
     /// <summary>True while the older limb animators drive the body.</summary>
     bool IsLegacyAnimated { get; }
 
-    void OnEnable();
     void Start();
-    void OnUpdate();
-    void OnTouching();
+    void OnEnable();
     void OnRelease();
-
-    /// <summary>A hand took or let go of an item.</summary>
-    void OnGrabOrRemoveHandItem(Hand.Orientation hand, bool busy);
-
-    /// <summary>The older animators started a whole-body pose ("HandsUp", "Sleep", "Broom", "OccupyBothHands").</summary>
-    void OnFullBodyLegacyAnimationBegan(string name);
-
-    void OnFullBodyLegacyAnimationEnded(string name);
-
     void OnCharacterSit();
-
-    /// <summary>The character finished turning back to its surface's angle.</summary>
-    void OnPostLerpAngle();
+    void OnTouching();
+    void OnUpdate();
 
     /// <summary>The voice moves the mouth: the talking animation state is on.</summary>
     void OnTalk();
@@ -31,4 +25,18 @@ public interface ICharacterAnimations
 
     /// <summary>Plays the body animation that goes with an expression just shown on the face.</summary>
     void SetExpressionAnimation(CharacterExpression expression);
+
+    /// <summary>The older animators started a whole-body pose ("HandsUp", "Sleep", "Dance", "Pose"...); the same id ends it.</summary>
+    void OnFullBodyLegacyAnimationBegan(string id);
+
+    void OnFullBodyLegacyAnimationEnded(string id);
+
+    /// <summary>The character finished turning back to its surface's angle: every full-body pose is over.</summary>
+    void OnPostLerpAngle();
+
+    /// <summary>A hand took or let go of an item.</summary>
+    void OnGrabOrRemoveHandItem(Hand.Orientation orientation, bool grabbed);
+
+    /// <summary>Swaps the controller that turns movement into rig parameters (a catwalk swaps its own in and back).</summary>
+    void SetAnimationStateController(ICharacterAnimationStateController newStateController);
 }
