@@ -34,13 +34,9 @@ public interface ICropGrowerState
 }
 
 /// <summary>The growth animation of a crop bed.</summary>
-public interface ICropAnimator
+public interface ICropAnimator : IJumpingAnimator
 {
     Entity Entity { get; }
-    int CurrentFrame { get; }
 
     void SetAnimation(Crop crop);
-
-    /// <summary>Shows that frame at once, without the time an animation would have run.</summary>
-    void Jump(int frame);
 }
