@@ -8,7 +8,7 @@ using static Game.Tests.Playroom.PlayroomRun;
 
 namespace Game.Tests.Actions;
 
-/// <summary>The authored chains of the shipped locations, played through the game: the lamps and the HUD's time of day.</summary>
+/// <summary>The authored chains of the shipped locations, played through the game: the lamps, the HUD's time of day and the easel's picture.</summary>
 [Collection("Engine")]
 public class LocationChainTests
 {
@@ -113,6 +113,32 @@ public class LocationChainTests
         Enter(second, "Bedroom");
         Assert.Equal(1f, ShaderGlobals.GetFloat("_GlobalDayNight", 0f));
         Assert.NotNull(Camera.Main!.CurrentShade());
+    }
+
+    [Fact]
+    public void APictureOnTheTreehouseEaselIsStillThereAfterARestart()
+    {
+        static DrawSurface Easel() => Entity.FindAll<DrawSurface>().Single(d => d.Entity.Scene == SceneManager.ActiveScene);
+        string folder;
+        byte[] painted;
+        using (var first = new PlayroomRun())
+        {
+            Enter(first, "Treehouse");
+            var easel = Easel();
+            easel.Stroke(new Vector2(10, 10), new Vector2(60, 40));
+            painted = (byte[])easel.CurrentTexture!.Pixels.Clone();
+            first.Tap(Screen(Entity.FindFirst<LocationRoot>()!.BackButton!));
+            first.WaitForWayBack();
+            first.KeepData();
+            folder = first.Run.DataFolder;
+        }
+        using var second = new PlayroomRun(dataFolder: folder);
+        Enter(second, "Treehouse");
+        second.Run.Step(10);
+
+        var again = Easel();
+        Assert.IsType<Kimo.World.SerializableCC.SerializableDrawSurface>(again.Transform.Parent!.Entity.GetComponent<DrawSurfaceObject>()!.MySICC);
+        Assert.Equal(painted, again.CurrentTexture!.Pixels);
     }
 
     [Fact]
