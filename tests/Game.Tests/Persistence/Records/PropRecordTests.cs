@@ -202,6 +202,26 @@ public sealed class PropRecordTests : IDisposable
     }
 
     [Fact]
+    public void AVersion8SaveFileHasItsShiftedHairMovedWhenTheSceneIsMigrated()
+    {
+        DI.Register<ICharacterFeatureProvider>(new FakeFeatures(new CharacterFeatureAsset { ID = 1, Name = "Curly078" }, new CharacterFeatureAsset { ID = 2, Name = "Curly079" }));
+        const string oldFile = "{\"version\":8,\"objects\":[{\"type_id\":9,\"value\":{\"HairAssetID\":1,\"serializableSaveState\":{\"type_id\":4098,\"value\":"
+            + "{\"IDComponent\":{\"type_id\":4097,\"value\":[\"RecordTestLocation\",31]},\"CurrentScene\":\"RecordTestLocation\",\"PrefabGUID\":null}}}}],\"highest_id\":31}";
+        var read = new List<object>();
+        var meta = new JsonSaveDataReader().ReadSaveData(new MemoryStream(System.Text.Encoding.UTF8.GetBytes(oldFile)), PersistenceContextFactory.GetDefaultContext(), read.Add);
+        var old = Assert.IsType<SerializableHairSpot>(Assert.Single(read));
+        var shipped = new SerializableHairSpot { HairAssetID = 2 };
+        shipped.serializableSaveState.IDComponent = old.serializableSaveState.IDComponent;
+        world.Scene.PutInKimoObjectDict(shipped, originalState: true, isRead: true);
+        world.Scene.PutInKimoObjectDict(old, originalState: false, isRead: true);
+
+        YavoSaveMigration.MigrateSICC(world.Scene, old, meta.VersionNumber, world.Scene.GetOrPopulateActiveStateDict(), world.Scene);
+
+        Assert.Equal(8, meta.VersionNumber);
+        Assert.Equal(2, old.HairAssetID);
+    }
+
+    [Fact]
     public void RecordsBoundToTheWrongKindOfObjectSayWhatTheyExpected()
     {
         var table = world.Make<PlaysetObject>("table", 40);
