@@ -1,19 +1,16 @@
 // The source keeps whether it pours in its own record.
 public partial class LiquidSource
 {
+    /// <summary>Raised when the source is turned on, with whether it was silent and whether from elsewhere.</summary>
+    public event Action<bool, bool>? TurnedOn;
+
     protected override uint BaseRecordTypeId => WorldState.Persistence.PersistentExplicitTypeId.SerializableLiquidSource;
-}
 
-// Switching the pour on, as a load and a child's tap do it.
-public partial class LiquidSource
-{
-    /// <summary>Raised when the source is turned on, with whether for a while only, silently and from elsewhere.</summary>
-    public event Action<bool, bool, bool>? TurnedOn;
-
+    /// <summary>Starts pouring; the pour itself comes with the liquid dispensing.</summary>
     public void TurnOn(bool temporarily, bool silently, bool remotely)
     {
         if (IsTurnedOn) return;
         IsTurnedOn = true;
-        TurnedOn?.Invoke(temporarily, silently, remotely);
+        TurnedOn?.Invoke(silently, remotely);
     }
 }

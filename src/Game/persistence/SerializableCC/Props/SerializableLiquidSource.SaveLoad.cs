@@ -13,13 +13,9 @@ public partial class SerializableLiquidSource
     {
         if (MyCC is LiquidSource source)
         {
+            source.IsTurnedOn = IsTurnedOn;
             if (IsTurnedOn) source.TurnOn(temporarily: false, silently: true, remotely: false);
-            else
-            {
-                // Switched off silently even when it already reads as off, so what listens to it settles too.
-                source.IsTurnedOn = true;
-                source.TurnOff(silently: true, remotely: false);
-            }
+            else source.TurnOff(silently: true, remotely: false);
         }
         base.Load();
     }
