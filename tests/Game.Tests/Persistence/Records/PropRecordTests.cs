@@ -302,6 +302,7 @@ public sealed class PropRecordTests : IDisposable
         {
             again = Build();
             again.CropAnimator = new FakeCropAnimator(art);
+            again.GrowContainer = new Container();
         });
 
         var animator = (FakeCropAnimator)again.CropAnimator!;
@@ -313,14 +314,17 @@ public sealed class PropRecordTests : IDisposable
         Assert.Equal([true, false, true], again.producePluckedStates!);
         Assert.Equal(2, again.amountPlucked);
         Assert.True(again.hasBeenFertilized);
+        // The hole was saved closed: what grows is hidden and the container shut.
+        Assert.False(again.GrowContainer!.MyEnabled);
         Entity.DestroyImmediate(art);
     }
 
     [Fact]
-    public void AnEmptyBedTouchesNoAnimator()
+    public void AnEmptyBedWithAClosedHoleTouchesNoAnimatorNorItsContainer()
     {
         CropCache.AllCrops.Add(new Crop { Name = "carrot" });
-        FakeCropBed Build() => world.Make<FakeCropBed>("bed", 61, DepthSort.SortType.Internal, world.Make<PlaysetObject>("garden", 60));
+        FakeCropBed Build() => world.Make<FakeCropBed>("bed", 61, DepthSort.SortType.Internal, world.Make<PlaysetObject>("garden", 60),
+            b => b.Tappable = new TappableObject { TappableState = TappableObject.StateEnum.Off });
         Build().CurrentGrowthStage = -1;
         FakeCropBed again = null!;
 
@@ -328,10 +332,13 @@ public sealed class PropRecordTests : IDisposable
         {
             again = Build();
             again.CropAnimator = new FakeCropAnimator(new Entity("plant"));
+            again.GrowContainer = new Container();
         });
 
         Assert.Null(((FakeCropAnimator)again.CropAnimator!).Shown);
         Assert.Null(again.producePluckedStates);
         Assert.Equal(-1, again.CurrentGrowthStage);
+        // A closed hole over nothing growing hides the contents but leaves the container as it was.
+        Assert.True(again.GrowContainer!.MyEnabled);
     }
 }
