@@ -8,7 +8,7 @@ using static Game.Tests.Playroom.PlayroomRun;
 
 namespace Game.Tests.Actions;
 
-/// <summary>The authored chains of the shipped locations, played through the game: the lamps, the HUD's time of day and the easel's picture.</summary>
+/// <summary>The authored chains of the shipped locations, played through the game: the lamps, the HUD's time of day, the easel's picture and the camera's photo.</summary>
 [Collection("Engine")]
 public class LocationChainTests
 {
@@ -86,6 +86,32 @@ public class LocationChainTests
                 Assert.True(p.R >= p.G && p.G >= p.B, "sepia keeps red over green over blue");
             }
         Assert.True(colours.Count > 20, "the photo shows the park, not a blank");
+    }
+
+    [Fact]
+    public void TheParkCamerasLastPhotoIsStillInItsFrameAfterARestart()
+    {
+        static DrawSurfacePrintout Print() => Entity.FindAll<DrawSurfacePrintout>().Single(p => p.Entity.Scene == SceneManager.ActiveScene);
+        string folder;
+        byte[] photo;
+        using (var first = new PlayroomRun())
+        {
+            Enter(first, "Park");
+            var shutter = Print().Transform.Root.Find("Shutter")!.GetComponent<CollisionArea>()!.GetWorldCenter();
+            first.Tap(Screen(new Vector2(shutter.X, shutter.Y)));
+            first.Run.Step(40);
+            photo = (byte[])Print().PrintedTexture!.Pixels.Clone();
+            first.Tap(Screen(Entity.FindFirst<LocationRoot>()!.BackButton!));
+            first.WaitForWayBack();
+            first.KeepData();
+            folder = first.Run.DataFolder;
+        }
+        using var second = new PlayroomRun(dataFolder: folder);
+        Enter(second, "Park");
+
+        var again = Print();
+        Assert.Equal(photo, again.PrintedTexture!.Pixels);
+        Assert.Equal(Vector3.One, again.Transform.Parent!.LocalScale);
     }
 
     [Fact]
