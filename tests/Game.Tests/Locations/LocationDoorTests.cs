@@ -7,7 +7,7 @@ using static Game.Tests.Playroom.PlayroomRun;
 
 namespace Game.Tests.Locations;
 
-/// <summary>Switched scenery in the whole game, headless: the bedroom's door tapped open and shut, the cafe's reading lamp, the kitchen's pendant lamp.</summary>
+/// <summary>Switched scenery in the whole game, headless: the bedroom's door tapped open and shut, the cafe's reading lamp, the pendant lamps.</summary>
 [Collection("Engine")]
 public class LocationDoorTests
 {
@@ -88,13 +88,17 @@ public class LocationDoorTests
 
     private static SceneObject PendantLamp() => Entity.FindAll<SceneObject>().Single(d => d.Entity.Scene == SceneManager.ActiveScene && d.Name == "PendantLamp");
 
-    [Fact]
-    public void TheKitchenLampSwitchedOffIsStillOffAfterARestart()
+    [Theory]
+    [InlineData("Kitchen")]
+    [InlineData("Cafe")]
+    [InlineData("IceCreamParlour")]
+    [InlineData("Shop")]
+    public void APendantLampSwitchedOffIsStillOffAfterARestart(string location)
     {
         string folder;
         using (var first = new PlayroomRun())
         {
-            Enter(first, "Kitchen");
+            Enter(first, location);
             var lamp = PendantLamp();
             Assert.Equal(TappableObject.StateEnum.On, lamp.Tappable!.TappableState);
             first.Tap(Screen(new Vector2(lamp.Transform.Position.X, lamp.Transform.Position.Y - 1.75f)));
@@ -106,7 +110,7 @@ public class LocationDoorTests
         }
 
         using var second = new PlayroomRun(dataFolder: folder);
-        Enter(second, "Kitchen");
+        Enter(second, location);
         var again = PendantLamp();
         Assert.IsType<Kimo.World.SerializableCC.SerializableSceneObject>(again.MySICC);
         Assert.Equal(TappableObject.StateEnum.Off, again.Tappable!.TappableState);
