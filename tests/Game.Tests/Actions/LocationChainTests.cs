@@ -8,7 +8,7 @@ using static Game.Tests.Playroom.PlayroomRun;
 
 namespace Game.Tests.Actions;
 
-/// <summary>The authored chains of the shipped locations, played through the game: the lamps and the HUD's time of day.</summary>
+/// <summary>The authored chains of the shipped locations, played through the game: the lamps, the HUD's time of day, the easel's picture and the camera's photo.</summary>
 [Collection("Engine")]
 public class LocationChainTests
 {
@@ -89,6 +89,32 @@ public class LocationChainTests
     }
 
     [Fact]
+    public void TheParkCamerasLastPhotoIsStillInItsFrameAfterARestart()
+    {
+        static DrawSurfacePrintout Print() => Entity.FindAll<DrawSurfacePrintout>().Single(p => p.Entity.Scene == SceneManager.ActiveScene);
+        string folder;
+        byte[] photo;
+        using (var first = new PlayroomRun())
+        {
+            Enter(first, "Park");
+            var shutter = Print().Transform.Root.Find("Shutter")!.GetComponent<CollisionArea>()!.GetWorldCenter();
+            first.Tap(Screen(new Vector2(shutter.X, shutter.Y)));
+            first.Run.Step(40);
+            photo = (byte[])Print().PrintedTexture!.Pixels.Clone();
+            first.Tap(Screen(Entity.FindFirst<LocationRoot>()!.BackButton!));
+            first.WaitForWayBack();
+            first.KeepData();
+            folder = first.Run.DataFolder;
+        }
+        using var second = new PlayroomRun(dataFolder: folder);
+        Enter(second, "Park");
+
+        var again = Print();
+        Assert.Equal(photo, again.PrintedTexture!.Pixels);
+        Assert.Equal(Vector3.One, again.Transform.Parent!.LocalScale);
+    }
+
+    [Fact]
     public void TheHudButtonMakesItNightInTheLocationAndTheNightIsThereAfterARestart()
     {
         string folder;
@@ -113,6 +139,32 @@ public class LocationChainTests
         Enter(second, "Bedroom");
         Assert.Equal(1f, ShaderGlobals.GetFloat("_GlobalDayNight", 0f));
         Assert.NotNull(Camera.Main!.CurrentShade());
+    }
+
+    [Fact]
+    public void APictureOnTheTreehouseEaselIsStillThereAfterARestart()
+    {
+        static DrawSurface Easel() => Entity.FindAll<DrawSurface>().Single(d => d.Entity.Scene == SceneManager.ActiveScene);
+        string folder;
+        byte[] painted;
+        using (var first = new PlayroomRun())
+        {
+            Enter(first, "Treehouse");
+            var easel = Easel();
+            easel.Stroke(new Vector2(10, 10), new Vector2(60, 40));
+            painted = (byte[])easel.CurrentTexture!.Pixels.Clone();
+            first.Tap(Screen(Entity.FindFirst<LocationRoot>()!.BackButton!));
+            first.WaitForWayBack();
+            first.KeepData();
+            folder = first.Run.DataFolder;
+        }
+        using var second = new PlayroomRun(dataFolder: folder);
+        Enter(second, "Treehouse");
+        second.Run.Step(10);
+
+        var again = Easel();
+        Assert.IsType<Kimo.World.SerializableCC.SerializableDrawSurface>(again.Transform.Parent!.Entity.GetComponent<DrawSurfaceObject>()!.MySICC);
+        Assert.Equal(painted, again.CurrentTexture!.Pixels);
     }
 
     [Fact]

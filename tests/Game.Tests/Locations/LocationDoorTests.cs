@@ -7,7 +7,7 @@ using static Game.Tests.Playroom.PlayroomRun;
 
 namespace Game.Tests.Locations;
 
-/// <summary>Switched scenery in the whole game, headless: the bedroom's door tapped open and shut, the cafe's reading lamp.</summary>
+/// <summary>Switched scenery in the whole game, headless: the bedroom's door tapped open and shut, the cafe's reading lamp, the pendant lamps.</summary>
 [Collection("Engine")]
 public class LocationDoorTests
 {
@@ -84,5 +84,36 @@ public class LocationDoorTests
         Assert.True(again.Mover!.HasMoved);
         Assert.Equal(-1.05f, leaf.LocalPosition.X, 2);
         Assert.False(again.Mover.MoveAudio!.IsPlaying());
+    }
+
+    private static SceneObject PendantLamp() => Entity.FindAll<SceneObject>().Single(d => d.Entity.Scene == SceneManager.ActiveScene && d.Name == "PendantLamp");
+
+    [Theory]
+    [InlineData("Kitchen")]
+    [InlineData("Cafe")]
+    [InlineData("IceCreamParlour")]
+    [InlineData("Shop")]
+    public void APendantLampSwitchedOffIsStillOffAfterARestart(string location)
+    {
+        string folder;
+        using (var first = new PlayroomRun())
+        {
+            Enter(first, location);
+            var lamp = PendantLamp();
+            Assert.Equal(TappableObject.StateEnum.On, lamp.Tappable!.TappableState);
+            first.Tap(Screen(new Vector2(lamp.Transform.Position.X, lamp.Transform.Position.Y - 1.75f)));
+            first.Run.Step(30);
+            Assert.Equal(TappableObject.StateEnum.Off, lamp.Tappable.TappableState);
+            first.Run.Loop.SetPaused(true);
+            first.KeepData();
+            folder = first.Run.DataFolder;
+        }
+
+        using var second = new PlayroomRun(dataFolder: folder);
+        Enter(second, location);
+        var again = PendantLamp();
+        Assert.IsType<Kimo.World.SerializableCC.SerializableSceneObject>(again.MySICC);
+        Assert.Equal(TappableObject.StateEnum.Off, again.Tappable!.TappableState);
+        Assert.False(again.GetComponent<LocationLamp>()!.Light.TurnedOn);
     }
 }

@@ -129,9 +129,11 @@ public partial class SerializableBaseCC
     {
         if (LoadingRoom is not { } room) return;
         float x = xLocalPos, y = yLocalPos;
+        var shipped = ShippedRecord() as SerializableBaseCC;
+        // Its shipped place is always allowed: a pendant lamp hangs above the ceiling the room keeps children under.
+        if (shipped is not null && shipped.xLocalPos == x && shipped.yLocalPos == y) return;
         if (!float.IsFinite(x) || !float.IsFinite(y))
         {
-            var shipped = ShippedRecord() as SerializableBaseCC;
             x = shipped is not null && float.IsFinite(shipped.xLocalPos) ? shipped.xLocalPos : 0f;
             y = shipped is not null && float.IsFinite(shipped.yLocalPos) ? shipped.yLocalPos : room.FloorBottom;
         }

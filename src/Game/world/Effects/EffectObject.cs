@@ -5,7 +5,7 @@ using Engine.Core;
 /// parts; it wakes the mover with itself, forwards activation, deactivation and start to it, and runs it in the
 /// managed update loop while enabled. A tap on its touch parser switches its tappable (or, without one, the mover).
 /// </summary>
-public class EffectObject : ComponentContainer
+public partial class EffectObject : ComponentContainer
 {
     public SceneBlocker? Blocker;
     public TappableObject? Tappable;

@@ -5,7 +5,7 @@ using Engine.Diagnostics;
 /// control, when enabled, switches its tappable while a character sits on a given surface; a lamp on the same
 /// entity shines while the tappable is on.
 /// </summary>
-public class SceneObject : ComponentContainer
+public partial class SceneObject : ComponentContainer
 {
     public TappableObject? Tappable;
     public RemoteControlled? RemoteControl;

@@ -4,7 +4,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of the carousel ride.</summary>
 [PersistentExplicitType(PersistentExplicitTypeId.SerializableAmusementParkCarousel)]
-public class SerializableAmusementParkCarousel : SerializableInternalCC
+public partial class SerializableAmusementParkCarousel : SerializableInternalCC
 {
     [PersistentField] public float progress;
 

@@ -4,7 +4,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of the bank vault puzzle.</summary>
 [PersistentExplicitType(PersistentExplicitTypeId.SerializableBankVaultPuzzle)]
-public class SerializableBankVaultPuzzle : SerializableBaseCC
+public partial class SerializableBankVaultPuzzle : SerializableBaseCC
 {
     [PersistentField] public BankVaultPuzzle.KnobState knobState0;
     [PersistentField] public BankVaultPuzzle.KnobState knobState1;

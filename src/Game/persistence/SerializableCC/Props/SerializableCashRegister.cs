@@ -4,7 +4,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of the cash register.</summary>
 [PersistentExplicitType(PersistentExplicitTypeId.SerializableCashRegister)]
-public class SerializableCashRegister : SerializableInternalCC
+public partial class SerializableCashRegister : SerializableInternalCC
 {
     [PersistentField] public TappableObject.SerializableTappableObject serializableTappableObject = new();
 

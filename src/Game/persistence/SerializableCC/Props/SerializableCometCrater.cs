@@ -4,7 +4,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of the comet crater.</summary>
 [PersistentExplicitType(PersistentExplicitTypeId.SerializableCometCrater)]
-public class SerializableCometCrater : SerializableBaseCC
+public partial class SerializableCometCrater : SerializableBaseCC
 {
     [PersistentField] public CometCrater.CometCraterState state;
     [PersistentField] public float couchPosY;

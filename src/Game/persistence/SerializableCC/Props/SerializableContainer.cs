@@ -4,7 +4,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of an item container.</summary>
 [PersistentExplicitType(PersistentExplicitTypeId.SerializableContainer)]
-public class SerializableContainer : SerializableInternalCC
+public partial class SerializableContainer : SerializableInternalCC
 {
     [PersistentField] public bool MyEnabled;
 

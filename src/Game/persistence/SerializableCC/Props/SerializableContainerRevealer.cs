@@ -4,7 +4,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of a container that reveals its object.</summary>
 [PersistentExplicitType(PersistentExplicitTypeId.SerializableContainerRevealer)]
-public class SerializableContainerRevealer : SerializableInternalCC
+public partial class SerializableContainerRevealer : SerializableInternalCC
 {
     [PersistentField] public bool hasRevealedObject;
 

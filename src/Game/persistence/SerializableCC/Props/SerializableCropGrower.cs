@@ -4,7 +4,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of a crop bed.</summary>
 [PersistentExplicitType(PersistentExplicitTypeId.SerializableCropGrower)]
-public class SerializableCropGrower : SerializableInternalCC
+public partial class SerializableCropGrower : SerializableInternalCC
 {
     [PersistentField] public TappableObject.SerializableTappableObject serializableTappableObject = new();
     [PersistentField] public LiquidContainer.SerializableLiquidContainer serializableLiquidContainer = new();

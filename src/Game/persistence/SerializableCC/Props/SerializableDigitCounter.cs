@@ -4,7 +4,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of a digit counter.</summary>
 [PersistentExplicitType(PersistentExplicitTypeId.SerializableDigitCounter)]
-public class SerializableDigitCounter : SerializableBaseCC
+public partial class SerializableDigitCounter : SerializableBaseCC
 {
     [PersistentField] public int currentCount;
 

@@ -4,7 +4,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of a dispenser.</summary>
 [PersistentExplicitType(PersistentExplicitTypeId.SerializableDispenser)]
-public class SerializableDispenser : SerializableInternalCC
+public partial class SerializableDispenser : SerializableInternalCC
 {
     [PersistentField] public int NumberOfDispenseObjects;
 

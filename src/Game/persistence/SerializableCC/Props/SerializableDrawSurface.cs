@@ -4,7 +4,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of a drawing surface and its pixels.</summary>
 [PersistentExplicitType(PersistentExplicitTypeId.SerializableDrawSurface)]
-public class SerializableDrawSurface : SerializableBaseCC
+public partial class SerializableDrawSurface : SerializableBaseCC
 {
     [PersistentField] public byte[]? DrawSurfacePixels;
 

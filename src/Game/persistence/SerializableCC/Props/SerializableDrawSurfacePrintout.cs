@@ -4,7 +4,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of a printout of a drawing.</summary>
 [PersistentExplicitType(PersistentExplicitTypeId.SerializableDrawSurfacePrintout)]
-public class SerializableDrawSurfacePrintout : SerializableBaseCC
+public partial class SerializableDrawSurfacePrintout : SerializableBaseCC
 {
     [PersistentField] public int height;
     [PersistentField] public byte[]? pixels;

@@ -4,7 +4,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of the Ferris wheel.</summary>
 [PersistentExplicitType(PersistentExplicitTypeId.SerializableFerrisWheel)]
-public class SerializableFerrisWheel : SerializableBaseCC
+public partial class SerializableFerrisWheel : SerializableBaseCC
 {
     [PersistentField] public float wheelFrameRotationZ;
 

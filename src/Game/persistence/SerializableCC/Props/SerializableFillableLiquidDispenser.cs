@@ -5,7 +5,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of a fillable liquid dispenser.</summary>
 [PersistentExplicitType(PersistentExplicitTypeId.SerializableFillableLiquidDispenser)]
-public class SerializableFillableLiquidDispenser : SerializableBaseCC
+public partial class SerializableFillableLiquidDispenser : SerializableBaseCC
 {
     [PersistentField] public Color liquidColor;
     [PersistentField] public int amountOfDisposalsLeft;

@@ -4,7 +4,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of the fishing prop.</summary>
 [PersistentExplicitType(PersistentExplicitTypeId.SerializableFishingBehaviour)]
-public class SerializableFishingBehaviour : SerializableBaseCC
+public partial class SerializableFishingBehaviour : SerializableBaseCC
 {
     [PersistentField] public FishingBehaviour.FishingState state;
 

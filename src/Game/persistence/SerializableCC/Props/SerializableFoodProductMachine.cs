@@ -4,7 +4,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of a food product machine.</summary>
 [PersistentExplicitType(PersistentExplicitTypeId.SerializableFoodProductMachine)]
-public class SerializableFoodProductMachine : SerializableBaseCC
+public partial class SerializableFoodProductMachine : SerializableBaseCC
 {
     [PersistentField] public int serializedRecipeIndex;
 

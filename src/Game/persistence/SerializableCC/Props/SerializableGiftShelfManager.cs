@@ -4,7 +4,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of the gift shelves of the post office.</summary>
 [PersistentExplicitType(PersistentExplicitTypeId.SerializableGiftShelfManager)]
-public class SerializableGiftShelfManager : SerializableBaseCC
+public partial class SerializableGiftShelfManager : SerializableBaseCC
 {
     [PersistentField] public List<GiftShelfSaveData> saveDatas = new();
     [PersistentField] public int shelfIndex;

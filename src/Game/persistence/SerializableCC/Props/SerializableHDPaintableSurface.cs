@@ -4,7 +4,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of a painted home-designer surface.</summary>
 [PersistentExplicitType(PersistentExplicitTypeId.SerializableHDPaintableSurface)]
-public class SerializableHDPaintableSurface : SerializableInternalCC
+public partial class SerializableHDPaintableSurface : SerializableInternalCC
 {
     [PersistentField] public HomeDesigner.Interior.CatalogSwatchInfo catalogSwatchInfo;
 

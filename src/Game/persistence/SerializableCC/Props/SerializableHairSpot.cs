@@ -5,7 +5,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of a hair spot: hair and beard features, colours and dye types.</summary>
 [PersistentExplicitType(PersistentExplicitTypeId.SerializableHairSpot)]
-public class SerializableHairSpot : SerializableInternalCC
+public partial class SerializableHairSpot : SerializableInternalCC
 {
     [PersistentField] public int HairAssetID;
     [PersistentField] public int BeardAssetID;

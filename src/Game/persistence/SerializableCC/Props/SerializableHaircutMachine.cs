@@ -4,7 +4,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of the haircut machine.</summary>
 [PersistentExplicitType(PersistentExplicitTypeId.SerializableHaircutMachine)]
-public class SerializableHaircutMachine : SerializableBaseCC
+public partial class SerializableHaircutMachine : SerializableBaseCC
 {
     [PersistentField] public ImageWheel.SerializableImageWheel serializableImageWheel = new();
 

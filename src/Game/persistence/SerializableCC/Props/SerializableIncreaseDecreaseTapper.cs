@@ -4,7 +4,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of a two-digit tapper.</summary>
 [PersistentExplicitType(PersistentExplicitTypeId.SerializableIncreaseDecreaseTapper)]
-public class SerializableIncreaseDecreaseTapper : SerializableBaseCC
+public partial class SerializableIncreaseDecreaseTapper : SerializableBaseCC
 {
     [PersistentField] public int singularDigit;
     [PersistentField] public int tenDigit;

@@ -5,7 +5,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of a juice machine.</summary>
 [PersistentExplicitType(PersistentExplicitTypeId.SerializableJuiceMachine)]
-public class SerializableJuiceMachine : SerializableBaseCC
+public partial class SerializableJuiceMachine : SerializableBaseCC
 {
     [PersistentField] public Color juiceColor;
     [PersistentField] public int amountOfJuiceLeft;

@@ -4,7 +4,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of a liquid source such as a tap.</summary>
 [PersistentExplicitType(PersistentExplicitTypeId.SerializableLiquidSource)]
-public class SerializableLiquidSource : SerializableBaseCC
+public partial class SerializableLiquidSource : SerializableBaseCC
 {
     [PersistentField] public bool IsTurnedOn;
 

@@ -4,7 +4,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of the number-combination safe.</summary>
 [PersistentExplicitType(PersistentExplicitTypeId.SerializableNumberCombinationSafe)]
-public class SerializableNumberCombinationSafe : SerializableInternalCC
+public partial class SerializableNumberCombinationSafe : SerializableInternalCC
 {
     [PersistentField] public List<int> numbers = new();
 

@@ -4,7 +4,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of the robot café puzzle.</summary>
 [PersistentExplicitType(PersistentExplicitTypeId.SerializableRobotCafePuzzle)]
-public class SerializableRobotCafePuzzle : SerializableBaseCC
+public partial class SerializableRobotCafePuzzle : SerializableBaseCC
 {
     [PersistentField] public List<int> puzzleButtonIndexes = new();
 

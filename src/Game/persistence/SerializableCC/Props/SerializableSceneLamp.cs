@@ -4,7 +4,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of a scene lamp.</summary>
 [PersistentExplicitType(PersistentExplicitTypeId.SerializableSceneLamp)]
-public class SerializableSceneLamp : SerializableBaseCC
+public partial class SerializableSceneLamp : SerializableBaseCC
 {
     [PersistentField] public TappableObject.SerializableTappableObject serializableTappableObject = new();
     [PersistentField] public LightSource.SerializableLightSource serializableLightSource = new();

@@ -4,7 +4,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of a scene object.</summary>
 [PersistentExplicitType(PersistentExplicitTypeId.SerializableSceneObject)]
-public class SerializableSceneObject : SerializableBaseCC
+public partial class SerializableSceneObject : SerializableBaseCC
 {
     [PersistentField] public TappableObject.SerializableTappableObject serializableTappableObject = new();
     [PersistentField] public Draggable.SerializableDraggable serializableDraggable = new();

@@ -4,7 +4,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of a scenography layer controller.</summary>
 [PersistentExplicitType(PersistentExplicitTypeId.SerializableScenographyLayerController)]
-public class SerializableScenographyLayerController : SerializableInternalCC
+public partial class SerializableScenographyLayerController : SerializableInternalCC
 {
     [PersistentField] public int currentIndex;
 

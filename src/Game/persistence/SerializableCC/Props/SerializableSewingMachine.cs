@@ -4,7 +4,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of the sewing machine.</summary>
 [PersistentExplicitType(PersistentExplicitTypeId.SerializableSewingMachine)]
-public class SerializableSewingMachine : SerializableInternalCC
+public partial class SerializableSewingMachine : SerializableInternalCC
 {
     [PersistentField] public TappableObject.SerializableTappableObject serializableTappableObject = new();
 

@@ -4,7 +4,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of the ski lift.</summary>
 [PersistentExplicitType(PersistentExplicitTypeId.SerializableSkiLift)]
-public class SerializableSkiLift : SerializableBaseCC
+public partial class SerializableSkiLift : SerializableBaseCC
 {
     [PersistentField] public List<int> gondolasIndexes = new();
 

@@ -4,7 +4,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of a stopwatch timer.</summary>
 [PersistentExplicitType(PersistentExplicitTypeId.SerializableStopwatchTimer)]
-public class SerializableStopwatchTimer : SerializableBaseCC
+public partial class SerializableStopwatchTimer : SerializableBaseCC
 {
     [PersistentField] public bool isRunning;
     [PersistentField] public List<int> animatorIndexes = new();

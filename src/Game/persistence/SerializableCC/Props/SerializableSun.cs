@@ -4,7 +4,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of the sun.</summary>
 [PersistentExplicitType(PersistentExplicitTypeId.SerializableSun)]
-public class SerializableSun : SerializableBaseCC
+public partial class SerializableSun : SerializableBaseCC
 {
     public override SerializableInternalCC Clone(SerializableInternalCC? target = null)
     {

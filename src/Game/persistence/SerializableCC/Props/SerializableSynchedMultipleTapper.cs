@@ -4,7 +4,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of a synced multiple tapper.</summary>
 [PersistentExplicitType(PersistentExplicitTypeId.SerializableSynchedMultipleTapper)]
-public class SerializableSynchedMultipleTapper : SerializableBaseCC
+public partial class SerializableSynchedMultipleTapper : SerializableBaseCC
 {
     [PersistentField] public StepTappableObject.SerializableStepTappableObject serializableStepTappable = new();
 

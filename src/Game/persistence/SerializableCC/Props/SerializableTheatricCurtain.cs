@@ -4,7 +4,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of the theatre curtain and its stage sets.</summary>
 [PersistentExplicitType(PersistentExplicitTypeId.SerializableTheatricCurtain)]
-public class SerializableTheatricCurtain : SerializableSceneObject
+public partial class SerializableTheatricCurtain : SerializableSceneObject
 {
     [PersistentField] public int CurrentStageSetIndex;
     [PersistentField] public List<IDcomponent> StageSetObjectIdComponents = new();

@@ -4,7 +4,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of a TV animation.</summary>
 [PersistentExplicitType(PersistentExplicitTypeId.SerializableTvAnimation)]
-public class SerializableTvAnimation : SerializableInternalCC
+public partial class SerializableTvAnimation : SerializableInternalCC
 {
     [PersistentField] public int currentFrame;
 

@@ -4,7 +4,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of the UFO ride.</summary>
 [PersistentExplicitType(PersistentExplicitTypeId.SerializableUfoRide)]
-public class SerializableUfoRide : SerializableBaseCC
+public partial class SerializableUfoRide : SerializableBaseCC
 {
     [PersistentField] public float rideRotationZ;
 

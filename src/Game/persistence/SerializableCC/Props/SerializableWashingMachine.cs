@@ -4,7 +4,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of the washing machine.</summary>
 [PersistentExplicitType(PersistentExplicitTypeId.SerializableWashingMachine)]
-public class SerializableWashingMachine : SerializableBaseCC
+public partial class SerializableWashingMachine : SerializableBaseCC
 {
     [PersistentField] public TappableObject.SerializableTappableObject serializableTappable = new();
 

@@ -4,7 +4,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of the waterfall puzzle.</summary>
 [PersistentExplicitType(PersistentExplicitTypeId.SerializableWaterPuzzle)]
-public class SerializableWaterPuzzle : SerializableBaseCC
+public partial class SerializableWaterPuzzle : SerializableBaseCC
 {
     [PersistentField] public bool crystalActive;
     [PersistentField] public List<WaterfallPuzzle.HiddenEntitySaveData> hiddenEntitySaveData = new();

@@ -4,7 +4,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of a water shooter.</summary>
 [PersistentExplicitType(PersistentExplicitTypeId.SerializableWaterShooter)]
-public class SerializableWaterShooter : SerializableBaseCC
+public partial class SerializableWaterShooter : SerializableBaseCC
 {
     [PersistentField] public int targetFrame1;
     [PersistentField] public int targetFrame2;

@@ -5,7 +5,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of a whiskable object.</summary>
 [PersistentExplicitType(PersistentExplicitTypeId.SerializableWhiskableObject)]
-public class SerializableWhiskableObject : SerializableBaseCC
+public partial class SerializableWhiskableObject : SerializableBaseCC
 {
     [PersistentField] public Color color;
     [PersistentField] public Combineable.CombineIDEnum combineID;

@@ -4,7 +4,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of the X-ray dentist.</summary>
 [PersistentExplicitType(PersistentExplicitTypeId.SerializableXRayDentist)]
-public class SerializableXRayDentist : SerializableBaseCC
+public partial class SerializableXRayDentist : SerializableBaseCC
 {
     [PersistentField] public int animation;
     [PersistentField] public int animationIndex;

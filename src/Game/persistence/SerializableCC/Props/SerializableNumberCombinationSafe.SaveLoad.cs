@@ -1,0 +1,26 @@
+namespace Kimo.World.SerializableCC;
+
+// The safe's wheels show the numbers the child turned them to.
+public partial class SerializableNumberCombinationSafe
+{
+    public override void Save()
+    {
+        if (MyCC is INumberCombinationSafe safe)
+        {
+            numbers.Clear();
+            foreach (var button in safe.buttons) numbers.Add(button.selectedNumber);
+        }
+        base.Save();
+    }
+
+    public override void Load()
+    {
+        if (MyCC is INumberCombinationSafe safe)
+        {
+            // A save with fewer numbers than wheels (the safe gained a wheel since) leaves the new wheels as authored.
+            for (int i = 0; i < safe.buttons.Count && i < numbers.Count; i++) safe.buttons[i].selectedNumber = numbers[i];
+            safe.UpdateButtonGraphics(silently: true);
+        }
+        base.Load();
+    }
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+
+namespace Kimo.World.SerializableCC;
+
+// Stains come back where they were, with their colour, sprite and quarter turn.
+public partial class SerializableStainableSurface
+{
+    public override void Save()
+    {
+        var surface = Surface();
+        PlacedStainDecals.Clear();
+        if (surface.SaveStains) PlacedStainDecals.AddRange(surface.GetDecalsForSerialization());
+        base.Save();
+    }
+
+    public override void Load()
+    {
+        var surface = Surface();
+        foreach (var saved in PlacedStainDecals)
+        {
+            var decal = saved;
+            ApplySerializedPropertiesToDecal(ref decal);
+            surface.AddStain(decal);
+        }
+        base.Load();
+    }
+
+    /// <summary>Rebuilds a decal's directions from its saved quarter turn; any other value keeps them as read.</summary>
+    public static void ApplySerializedPropertiesToDecal(ref Decals.Decal decal)
+    {
+        (Vector3 up, Vector3 right)? turn = decal.rotation switch
+        {
+            0 => (new Vector3(0, 1, 0), new Vector3(1, 0, 0)),
+            1 => (new Vector3(-1, 0, 0), new Vector3(0, 1, 0)),
+            2 => (new Vector3(0, -1, 0), new Vector3(-1, 0, 0)),
+            3 => (new Vector3(1, 0, 0), new Vector3(0, -1, 0)),
+            _ => null,
+        };
+        if (turn is { } t) (decal.up, decal.right) = t;
+    }
+
+    private IStainableSurface Surface() =>
+        MyCC as IStainableSurface ?? throw new InvalidOperationException("SerializableStainableSurface's associated CC ("
+            + (MyCC?.Name ?? "null") + " " + (MyCC?.MySaveState?.MyID?.ToString() ?? "N/A") + ") was not a StainableSurface");
+}

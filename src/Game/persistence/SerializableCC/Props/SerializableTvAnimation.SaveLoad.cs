@@ -1,0 +1,17 @@
+namespace Kimo.World.SerializableCC;
+
+// The TV keeps its channel; a TV without channel swapping starts on its own.
+public partial class SerializableTvAnimation
+{
+    public override void Save()
+    {
+        if (MyCC is ITvAnimation { stepTappable: { } step }) currentFrame = step.CurrentFrame;
+        base.Save();
+    }
+
+    public override void Load()
+    {
+        if (MyCC is ITvAnimation { stepTappable: { Enabled: true } step, useChannelSwapping: true }) step.CurrentFrame = currentFrame;
+        base.Load();
+    }
+}

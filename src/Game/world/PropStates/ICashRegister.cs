@@ -1,0 +1,5 @@
+/// <summary>What a cash register's saved record needs of it.</summary>
+public interface ICashRegister
+{
+    TappableObject? TappableObject { get; }
+}

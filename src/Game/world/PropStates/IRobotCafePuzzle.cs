@@ -1,0 +1,11 @@
+/// <summary>What the robot cafe puzzle's saved record needs of it.</summary>
+public interface IRobotCafePuzzle
+{
+    IReadOnlyList<IAnimationIndexed> puzzleButtons { get; }
+}
+
+/// <summary>A button that shows one of several animations.</summary>
+public interface IAnimationIndexed
+{
+    int currentAnimationIndex { get; set; }
+}
