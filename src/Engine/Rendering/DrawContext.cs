@@ -175,6 +175,7 @@ public sealed class DrawContext
             c = a.Order.CompareTo(b.Order);
             return c != 0 ? c : a.Seq.CompareTo(b.Seq);
         });
+        DeferMaskedUntilTheirMask();
         // With something that glows in the pass the shade is multiplied into each item instead of laid over them
         // all (the same colours for alpha, additive and premultiplied blending), so the glowing ones can keep theirs.
         Color? perItem = null;
@@ -226,6 +227,43 @@ public sealed class DrawContext
         _indices.Clear();
         return pass;
     }
+
+    private readonly List<Item> _ordered = new();
+    private readonly Dictionary<int, List<Item>> _waiting = new();
+    private readonly HashSet<int> _written = new();
+
+    /// <summary>
+    /// A stencil mask must be drawn before what it clips, wherever depth puts the two: a draw that tests for a
+    /// stencil number (compare equal, keep) and comes before the first draw writing that number (replace) is moved
+    /// to just after that draw, keeping its order among the moved ones. Numbers nobody writes change nothing.
+    /// </summary>
+    private void DeferMaskedUntilTheirMask()
+    {
+        _written.Clear();
+        foreach (var it in _items)
+            if (IsMaskWrite(it.Stencil)) _written.Add(it.Stencil.Reference);
+        if (_written.Count == 0) return;
+        _ordered.Clear();
+        foreach (var it in _items)
+        {
+            if (IsMaskRead(it.Stencil) && _written.Contains(it.Stencil.Reference))
+            {
+                if (!_waiting.TryGetValue(it.Stencil.Reference, out var list)) _waiting[it.Stencil.Reference] = list = new List<Item>();
+                list.Add(it);
+                continue;
+            }
+            _ordered.Add(it);
+            if (IsMaskWrite(it.Stencil) && _written.Remove(it.Stencil.Reference) && _waiting.Remove(it.Stencil.Reference, out var held))
+                _ordered.AddRange(held);
+        }
+        _items.Clear();
+        _items.AddRange(_ordered);
+        _ordered.Clear();
+        _waiting.Clear();
+    }
+
+    private static bool IsMaskWrite(in StencilState s) => s.Enabled && s.Pass == StencilOp.Replace && s.Compare == StencilCompare.Always;
+    private static bool IsMaskRead(in StencilState s) => s.Enabled && s.Pass == StencilOp.Keep && s.Compare == StencilCompare.Equal;
 
     // The tint as one blended quad over the viewport, each vignette as a quad from its edge (full) to the middle (clear).
     private static void AddFilter(DrawList list, DrawPass pass, (Color Tint, Color Top, Color Bottom) filter)
