@@ -6,8 +6,15 @@ public sealed class ColorTint : Component
 {
     public Color color = Color.White;
     public SvgMeshInterface?[] SVGs = [];
+    /// <summary>For content whose drawings are made when the thing is placed: objects whose drawings join <see cref="SVGs"/> at start.</summary>
+    public Entity?[] objects = [];
 
-    protected override void Start() => ApplyColor();
+    protected override void Start()
+    {
+        foreach (var e in objects)
+            if (e.Alive() && e!.GetComponent<SvgMeshInterface>() is { } svg && Array.IndexOf(SVGs, svg) < 0) SVGs = [.. SVGs, svg];
+        ApplyColor();
+    }
 
     public void ApplyColor()
     {

@@ -23,6 +23,8 @@ public sealed class SvgMeshMask : Component
     static SvgMeshMask() => Engine.RunReset.Register(RuntimeInitialization);
 
     public SvgMeshInterface? maskSvgReference;
+    /// <summary>For content whose mask drawing is made when the thing is placed: the object that will hold it.</summary>
+    public Entity? maskObject;
     public bool manuallySetSurfaceType;
     public SurfaceType surfaceType;
     public int groupIndex = -1, poolIndex = -1;
@@ -88,6 +90,7 @@ public sealed class SvgMeshMask : Component
 
     protected override void Start()
     {
+        if (!maskSvgReference.Alive() && maskObject.Alive()) maskSvgReference = maskObject!.GetComponent<SvgMeshInterface>();
         if (!manuallySetSurfaceType) surfaceType = DetectSurfaceType();
         RuntimeSetup();
         if (maskSvgReference.Alive() && maskSvgReference!.MeshComponent is { HasRenderer: true } c)

@@ -7,7 +7,7 @@ namespace Kimo.SVG.Runtime;
 /// Slides its object between two local positions by a factor the engine's animation drives, and reports every
 /// change of that factor (a mask follows it).
 /// </summary>
-public sealed class SvgTranslateRelative : Component, ILateUpdate
+public sealed class SvgTranslateRelative : Component, ILateUpdate, Engine.Animation.IClipValueTarget
 {
     public Vector2 from, to;
     public float moveT;
@@ -19,6 +19,20 @@ public sealed class SvgTranslateRelative : Component, ILateUpdate
 
     /// <summary>The previous and the new factor.</summary>
     public event Action<float, float>? MoveTChanged;
+
+    /// <summary>Clips key the factor as "value:MoveT".</summary>
+    public bool TryGetClipValue(string name, out float value)
+    {
+        value = moveT;
+        return name == nameof(MoveT);
+    }
+
+    public bool TrySetClipValue(string name, float value)
+    {
+        if (name != nameof(MoveT)) return false;
+        moveT = value;
+        return true;
+    }
 
     public void LateUpdate()
     {
