@@ -92,6 +92,7 @@ public static class GlobeMapScene
         scroller.districtManager = districts;
         var skyGradient = GlobeMapLife.AddSky(scene, life.Sky, sky.Transform, animations, districts);
         GlobeMapLife.AddToMap(scene, life, sky.Transform, scroller, districts, skyGradient);
+        root.AddComponent<MapMusic>();
         var lerper = root.AddComponent<GlobeMapDistrictVariableLerper>();
         lerper.camera = mapCamera;
         lerper.districtManager = districts;
