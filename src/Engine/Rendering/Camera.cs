@@ -7,7 +7,7 @@ namespace Engine.Rendering;
 /// An orthographic camera looking down +z from its transform's position. <see cref="OrthographicSize"/>
 /// is half the visible height in world units; world y points up, screen y points down.
 /// </summary>
-public class Camera : Component
+public partial class Camera : Component
 {
     public float OrthographicSize = 5f;
     public float NearClip = -1000f;

@@ -165,6 +165,7 @@ public sealed class DrawContext
             new RectInt((int)(Camera.TargetWidth * Camera.ViewportRect.X), (int)(Camera.TargetHeight * Camera.ViewportRect.Y), Camera.PixelWidth, Camera.PixelHeight),
             Camera.ClearColor);
         var shade = Camera.CurrentShade();
+        var filter = Camera.CurrentFilter();
         _items.Sort(static (a, b) =>
         {
             int c = b.Z.CompareTo(a.Z); // larger z is farther and draws first
@@ -174,6 +175,7 @@ public sealed class DrawContext
             c = a.Order.CompareTo(b.Order);
             return c != 0 ? c : a.Seq.CompareTo(b.Seq);
         });
+        DeferMaskedUntilTheirMask();
         // With something that glows in the pass the shade is multiplied into each item instead of laid over them
         // all (the same colours for alpha, additive and premultiplied blending), so the glowing ones can keep theirs.
         Color? perItem = null;
@@ -189,6 +191,11 @@ public sealed class DrawContext
             {
                 AddShade(list, pass, s);
                 shade = null;
+            }
+            if (filter is { } f && it.Z < Camera.ShadeDepth)
+            {
+                AddFilter(list, pass, f);
+                filter = null;
             }
             var itemShade = perItem is { } ps && !it.Unshaded && it.Z >= Camera.ShadeDepth && it.Blend != BlendMode.Multiply ? ps : Color.White;
             if (it.Kind == DrawCommandKind.ClearStencil)
@@ -214,10 +221,71 @@ public sealed class DrawContext
             pass.Commands.Add(new DrawCommand(DrawCommandKind.Triangles, firstIndex, it.IndexCount, it.Texture, it.Stencil, it.Blend, it.Source) { Material = it.Material, Clip = it.Clip });
         }
         if (shade is { } last) AddShade(list, pass, last);
+        if (filter is { } lastFilter) AddFilter(list, pass, lastFilter);
         _items.Clear();
         _vertices.Clear();
         _indices.Clear();
         return pass;
+    }
+
+    private readonly List<Item> _ordered = new();
+    private readonly Dictionary<int, List<Item>> _waiting = new();
+    private readonly HashSet<int> _written = new();
+
+    /// <summary>
+    /// A stencil mask must be drawn before what it clips, wherever depth puts the two: a draw that tests for a
+    /// stencil number (compare equal, keep) and comes before the first draw writing that number (replace) is moved
+    /// to just after that draw, keeping its order among the moved ones. Numbers nobody writes change nothing.
+    /// </summary>
+    private void DeferMaskedUntilTheirMask()
+    {
+        _written.Clear();
+        foreach (var it in _items)
+            if (IsMaskWrite(it.Stencil)) _written.Add(it.Stencil.Reference);
+        if (_written.Count == 0) return;
+        _ordered.Clear();
+        foreach (var it in _items)
+        {
+            if (IsMaskRead(it.Stencil) && _written.Contains(it.Stencil.Reference))
+            {
+                if (!_waiting.TryGetValue(it.Stencil.Reference, out var list)) _waiting[it.Stencil.Reference] = list = new List<Item>();
+                list.Add(it);
+                continue;
+            }
+            _ordered.Add(it);
+            if (IsMaskWrite(it.Stencil) && _written.Remove(it.Stencil.Reference) && _waiting.Remove(it.Stencil.Reference, out var held))
+                _ordered.AddRange(held);
+        }
+        _items.Clear();
+        _items.AddRange(_ordered);
+        _ordered.Clear();
+        _waiting.Clear();
+    }
+
+    private static bool IsMaskWrite(in StencilState s) => s.Enabled && s.Pass == StencilOp.Replace && s.Compare == StencilCompare.Always;
+    private static bool IsMaskRead(in StencilState s) => s.Enabled && s.Pass == StencilOp.Keep && s.Compare == StencilCompare.Equal;
+
+    // The tint as one blended quad over the viewport, each vignette as a quad from its edge (full) to the middle (clear).
+    private static void AddFilter(DrawList list, DrawPass pass, (Color Tint, Color Top, Color Bottom) filter)
+    {
+        var v = pass.Viewport;
+        float top = v.Y, mid = v.Y + v.Height * 0.5f, bottom = v.Y + v.Height;
+        if (filter.Tint.A > 0f) AddBand(list, pass, v, top, bottom, filter.Tint, filter.Tint, "Filter tint");
+        if (filter.Top.A > 0f) AddBand(list, pass, v, top, mid, filter.Top, filter.Top with { A = 0f }, "Filter vignette top");
+        if (filter.Bottom.A > 0f) AddBand(list, pass, v, mid, bottom, filter.Bottom with { A = 0f }, filter.Bottom, "Filter vignette bottom");
+    }
+
+    private static void AddBand(DrawList list, DrawPass pass, RectInt v, float y0, float y1, Color upper, Color lower, string source)
+    {
+        Color32 a = upper.ToColor32(), b = lower.ToColor32();
+        int baseVertex = list.Vertices.Count;
+        list.Vertices.Add(new DrawVertex(new Vector2(v.X, y0), Vector2.Zero, a));
+        list.Vertices.Add(new DrawVertex(new Vector2(v.X + v.Width, y0), Vector2.Zero, a));
+        list.Vertices.Add(new DrawVertex(new Vector2(v.X + v.Width, y1), Vector2.Zero, b));
+        list.Vertices.Add(new DrawVertex(new Vector2(v.X, y1), Vector2.Zero, b));
+        int firstIndex = list.Indices.Count;
+        foreach (int i in (ReadOnlySpan<int>)[0, 1, 2, 0, 2, 3]) list.Indices.Add(baseVertex + i);
+        pass.Commands.Add(new DrawCommand(DrawCommandKind.Triangles, firstIndex, 6, null, StencilState.Off, BlendMode.Alpha, source) { Material = Material.Default });
     }
 
     // A quad over the pass's viewport that multiplies what is drawn below it by the shade's colour.

@@ -54,6 +54,7 @@ public static partial class ContentKinds
         new("curve", Under("Data/Curves/", ".json"), file => file.Require(Engine.Curves.Curve.Load(file.ResourcePath) is not null, "not a curve")),
         new("property filter", Under("Data/PropertyFilters/", ".json"), file => file.Require(PropertyFilterStrategy.PropertyFilterStrategy.Load(file.ResourcePath) is not null, "no property filter has this name")),
         new("weather settings", Exact(WeatherSettings.ResourcePath + ".json"), Weather),
+        new("colour filter", Under("Data/Weather/ColorFilters/", ".json"), file => file.Require(ColorFilterAsset.Find(file.ResourcePath) is not null, "not a colour filter")),
         new("loading themes", Exact(LoadingScreenThemesAsset.ResourcePath + ".json"), LoadingScreenThemes),
         new("palette", Exact(UiPalette.ResourcePath + ".json"), Palette),
         new("start screen", Exact(StartScreenLayout.ResourcePath + ".json"), StartScreen),
@@ -330,6 +331,8 @@ public static partial class ContentKinds
         {
             file.RequirePath(config.Icon, $"{config.State}.Icon", ".svg");
             file.RequirePath(config.IconSelected, $"{config.State}.IconSelected", ".svg");
+            if (config.ColorFilterAsset.Length > 0)
+                file.Require(ColorFilterAsset.Find(config.ColorFilterAsset) is not null, $"{config.State}.ColorFilterAsset: '{config.ColorFilterAsset}' is no colour filter");
         }
     }
 

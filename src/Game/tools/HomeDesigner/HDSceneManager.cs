@@ -47,6 +47,7 @@ public class HDSceneManager : Component, PirnEngine.IEditModeEvents
 
     protected override void OnDestroy()
     {
+        if (DI.TryGet(out SdfOutlineDataCache outlines)) outlines.ClearCache();
         if (instance == this) instance = null;
         if (ReferenceEquals(PirnEngine.EditModeEvents.Current, this)) PirnEngine.EditModeEvents.Current = null;
     }

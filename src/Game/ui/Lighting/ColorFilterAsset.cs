@@ -1,9 +1,111 @@
 using Engine.Rendering;
 
-/// <summary>A screen filter of the weather and time of day.</summary>
+/// <summary>
+/// The screen filter of one weather state over the day: four gradients from day (0) to night (1) and the stars'
+/// opacity. A data file (<see cref="Data"/>) under content, or a single "#RRGGBBAA" tint that night does not change.
+/// </summary>
 public sealed class ColorFilterAsset
 {
-    public ColorFilter Filter = ColorFilter.Default;
+    public ColorGradient tint = new(), vignetteTop = new(), vignetteBottom = new(), cloudColor = new();
+    public float starAlpha = 1f;
+
+    private static readonly Dictionary<string, ColorFilterAsset?> Loaded = new(StringComparer.Ordinal);
+
+    static ColorFilterAsset() => Engine.RunReset.Register(() => { lock (Loaded) Loaded.Clear(); });
+
+    public ColorFilterAsset() : this(Color.Clear) { }
+
+    /// <summary>One colour for the tint at every time of day; clear vignettes and clouds.</summary>
+    public ColorFilterAsset(Color constantTint)
+    {
+        tint = ColorGradient.Between(constantTint, constantTint);
+        vignetteTop = ColorGradient.Between(Color.Clear, Color.Clear);
+        vignetteBottom = ColorGradient.Between(Color.Clear, Color.Clear);
+        cloudColor = ColorGradient.Between(Color.Clear, Color.Clear);
+    }
+
+    public ColorFilter GetFilterForCurrentTimeOfDay(float nightFactor) =>
+        new(tint.Evaluate(nightFactor), vignetteTop.Evaluate(nightFactor), vignetteBottom.Evaluate(nightFactor), cloudColor.Evaluate(nightFactor),
+            Math.Clamp(nightFactor, 0f, 1f) * starAlpha);
+
+    /// <summary>
+    /// The asset a weather configuration names: a content path of a <see cref="Data"/> file, or a "#RRGGBBAA" tint;
+    /// null for an empty name, and null (logged once) for a file that is missing or broken.
+    /// </summary>
+    public static ColorFilterAsset? Find(string? name)
+    {
+        if (string.IsNullOrWhiteSpace(name)) return null;
+        if (name.TrimStart().StartsWith('#'))
+        {
+            if (Color.TryParseHex(name, out var c)) return new ColorFilterAsset(c);
+            Engine.Diagnostics.Log.Error($"Colour filter '{name}' is not a colour.");
+            return null;
+        }
+        lock (Loaded)
+        {
+            if (Loaded.TryGetValue(name, out var known)) return known;
+            var asset = Engine.Resources.Resources.LoadData<Data>(name)?.ToAsset(name);
+            Loaded[name] = asset;
+            return asset;
+        }
+    }
+
+    /// <summary>Serves an asset under a name until disposed (tests and tools that make filters in code).</summary>
+    public static IDisposable Register(string name, ColorFilterAsset asset)
+    {
+        lock (Loaded) Loaded[name] = asset;
+        return new Registration(name);
+    }
+
+    private sealed class Registration(string name) : IDisposable
+    {
+        public void Dispose() { lock (Loaded) Loaded.Remove(name); }
+    }
+
+    /// <summary>The file form: each gradient a list of keys (time 0 day to 1 night, "#RRGGBBAA").</summary>
+    public sealed class Data
+    {
+        public List<Key> tint = new(), vignetteTop = new(), vignetteBottom = new(), cloudColor = new();
+        public float starAlpha = 1f;
+
+        public sealed class Key
+        {
+            public float t;
+            public string color = "#00000000";
+        }
+
+        public ColorFilterAsset? ToAsset(string path)
+        {
+            try
+            {
+                return new ColorFilterAsset
+                {
+                    tint = Gradient(tint, path), vignetteTop = Gradient(vignetteTop, path), vignetteBottom = Gradient(vignetteBottom, path),
+                    cloudColor = Gradient(cloudColor, path), starAlpha = starAlpha,
+                };
+            }
+            catch (FormatException ex)
+            {
+                Engine.Diagnostics.Log.Error($"Colour filter '{path}': {ex.Message}");
+                return null;
+            }
+        }
+
+        // An empty list is clear at every time, so a filter can leave a part out.
+        private static ColorGradient Gradient(List<Key> keys, string path)
+        {
+            if (keys.Count == 0) return ColorGradient.Between(Color.Clear, Color.Clear);
+            var colors = new List<GradientColorKey>();
+            var alphas = new List<GradientAlphaKey>();
+            foreach (var k in keys)
+            {
+                if (!Color.TryParseHex(k.color, out var c)) throw new FormatException($"'{k.color}' at {k.t} is not a colour.");
+                colors.Add(new GradientColorKey(k.t, c));
+                alphas.Add(new GradientAlphaKey(k.t, c.A));
+            }
+            return new ColorGradient(colors, alphas);
+        }
+    }
 
     /// <summary>A screen tint, two vignette colours, a cloud colour and the stars' opacity; compared by value.</summary>
     public readonly struct ColorFilter : IEquatable<ColorFilter>

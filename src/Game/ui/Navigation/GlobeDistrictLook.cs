@@ -19,6 +19,10 @@ public sealed class GlobeDistrictLook
     public List<PropLook> Props = new();
     /// <summary>A ski lift whose cabin shuttles along a cable, or none.</summary>
     public SkiLiftLook? SkiLift;
+    /// <summary>A fair with a Ferris wheel and a gondola between two towers, or none.</summary>
+    public FairLook? Fair;
+    /// <summary>A comet crater that rises and sinks, or none.</summary>
+    public CometCraterLook? CometCrater;
 
     public Vector2 Slot(int i) => i < Slots.Count && Slots[i].Length >= 2 ? new Vector2(Slots[i][0], Slots[i][1]) : Vector2.Zero;
 }
@@ -30,6 +34,39 @@ public sealed class PropLook
     public float[] Position = [0f, 0f];
     /// <summary>Appear animation of the prop on a district insertion: "", "poof" or "rise".</summary>
     public string Appear = "";
+    /// <summary>Squishes while pressed: the sound effects of the press and the release ("" for none) and the touch box's width and height.</summary>
+    public bool Squish;
+    public string SquishSound = "", ReleaseSound = "";
+    public float[] TouchSize = [2f, 3f];
+    /// <summary>A street sign of the map.</summary>
+    public bool StreetSign;
+    /// <summary>Hidden while a district is being inserted.</summary>
+    public bool HideOnDistrictAnimation;
+}
+
+/// <summary>A fair: the Ferris wheel's drawings (wheel, stand, cart), hub, rim radius, cart count and speed (degrees a second); the gondola's drawings, ends, curve, speed (trips a second) and wait at each end.</summary>
+public sealed class FairLook
+{
+    public string Wheel = "", Stand = "", Cart = "";
+    public float[] Hub = [0f, 3f];
+    public float Radius = 2f;
+    public int Carts = 8;
+    public float WheelSpeed = 12f;
+    public string Towers = "", Cabin = "";
+    public float[] TowersPosition = [0f, 0f];
+    public float[] GondolaLeft = [-2.5f, 3f], GondolaRight = [2.5f, 3f];
+    public string GondolaCurve = "";
+    public float GondolaSpeed = 0.2f, GondolaWait = 1.5f;
+}
+
+/// <summary>A comet crater: its drawing, the low and high places, the rise curve (0 to 1 over a rise), speed (rises a second), the pause between rises and its sound effect.</summary>
+public sealed class CometCraterLook
+{
+    public string Art = "";
+    public float[] Bottom = [0f, -2.4f], Top = [0f, -1.6f];
+    public string Curve = "";
+    public float Speed = 0.25f, Delay = 3f;
+    public string Sound = "";
 }
 
 /// <summary>A ski lift of a district: its cable's drawing laid from the lower end, the cabin's drawing, the two ends and the cabin's speed (line lengths a second).</summary>

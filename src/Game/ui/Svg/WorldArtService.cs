@@ -14,6 +14,7 @@ public sealed class WorldArtService : IWorldArtService
         var lighting = entity.AddComponent<SceneLighting>();
         lighting.minLightColor = darkest;
         lighting.maxLightColor = brightest;
+        entity.AddComponent<ColorFilterHandler>();
         entity.SetActive(true);
         lighting.EnableLightLevelOverride(level);
     }

@@ -5,7 +5,7 @@ using Engine.Rendering;
 /// Glow-in-the-dark on the drawings of one part animator: a garment tagged to glow keeps its own colours when the
 /// night shades the location, so it shows bright in the dark. The clothing spot switches it with the worn outfit.
 /// </summary>
-public sealed class GlowInTheDark : Component, ILateUpdate
+public sealed partial class GlowInTheDark : Component, ILateUpdate
 {
     /// <summary>Every drawing below the entity glows, not only those of its own entity.</summary>
     public bool applyToAllChildSVGs = true;

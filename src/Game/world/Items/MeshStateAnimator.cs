@@ -5,7 +5,7 @@ using Engine.Core;
 /// back to the start; switched instantly it stands on that end at once.
 /// </summary>
 [Engine.Templates.Requires(typeof(ThingAnimator))]
-public sealed class MeshStateAnimator : Component
+public sealed partial class MeshStateAnimator : Component
 {
     /// <summary>Authored: the animation from closed (first frame) to open (last frame).</summary>
     public ThingAnimation? OpenAnimation;

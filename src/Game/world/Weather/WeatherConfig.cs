@@ -21,7 +21,7 @@ public sealed class WeatherConfig
     public string ParticleControllerTemplate { get; set; } = "";
     /// <summary>Particle template for the globe map; empty for none.</summary>
     public string GlobeMapParticleControllerTemplate { get; set; } = "";
-    /// <summary>The screen's colour filter in this weather, "#RRGGBBAA" (alpha the strength); empty for none.</summary>
+    /// <summary>The screen's colour filter in this weather: a filter file's content path, or one "#RRGGBBAA" tint (alpha the strength); empty for none.</summary>
     public string ColorFilterAsset { get; set; } = "";
 
     [JsonIgnore] public bool HasParticleEffectForLocations => TemplateExists(ParticleControllerTemplate);

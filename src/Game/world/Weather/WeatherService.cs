@@ -97,8 +97,10 @@ public sealed class WeatherService : IWeatherService
             if (group.LinkedGroup is { } linked) groupsToVisit.Remove(linked);
             var rect = ScreenRect(camera, group.WorldSpaceLeftEdge, group.WorldSpaceRightEdge, group.WorldSpaceBottomEdge, group.WorldSpaceTopEdge);
             sum += rect.W * rect.H;
-            foreach (var negative in NegativeWeatherColorFilterArea.AllNegativeAreas)
+            var negatives = NegativeWeatherColorFilterArea.AllNegativeAreas;
+            for (int k = 0; k < negatives.Count; k++) // by index: asked every frame by the colour filter
             {
+                var negative = negatives[k];
                 if (!negative.Enabled) continue;
                 var n = ScreenRect(camera, negative.WorldExtentsLeft, negative.WorldExtentsRight, negative.WorldExtentsBottom, negative.WorldExtentsTop);
                 float w = MathF.Max(0, MathF.Min(rect.X + rect.W, n.X + n.W) - MathF.Max(rect.X, n.X));

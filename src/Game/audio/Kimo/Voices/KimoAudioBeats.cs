@@ -21,6 +21,7 @@ public sealed class KimoAudioBeats : IKimoAudioBeats
     private readonly List<IKimoAudioGlobalBeatListener> globalBeatListeners = new();
     private readonly Dictionary<KimoSoundEffect, List<IKimoAudioBeatListener?>> effectBeatListeners = new();
     private readonly List<ActiveBeatMatchSource> activeBeatMatchingSources = new();
+    private readonly List<ActiveBeatMatchSource> evaluating = new();
 
     public BeatMatchEvaluation GlobalBeatMatchEvaluation { get; private set; } = new();
 
@@ -141,7 +142,10 @@ public sealed class KimoAudioBeats : IKimoAudioBeats
     public void EvaluateBeatMatching()
     {
         int best = 255;
-        foreach (var source in activeBeatMatchingSources.ToArray())
+        // A kept copy: listeners may start or stop voices, and the music's every frame must not allocate.
+        evaluating.Clear();
+        evaluating.AddRange(activeBeatMatchingSources);
+        foreach (var source in evaluating)
         {
             var voice = source.AudioSourceController;
             if (!voice.IsPlaying()) continue;

@@ -8,7 +8,7 @@ using Engine.Scenes;
 /// ground band, building slots and swaying props; a building with its drawing, touch box, lean and zoom point;
 /// a scaffold layer of the build animation.
 /// </summary>
-public static class GlobeDistrictBuilder
+public static partial class GlobeDistrictBuilder
 {
     public const string ScaffoldArtFallback = "art/globe/scaffold_front";
 
@@ -50,6 +50,7 @@ public static class GlobeDistrictBuilder
         }
         district.BuildingSlots = slots;
 
+        var hidden = new List<Entity?>();
         foreach (var prop in look.Props)
         {
             var e = new Entity("Prop", scene);
@@ -63,8 +64,12 @@ public static class GlobeDistrictBuilder
             art.AddComponent<Sway>();
             if (prop.Appear == "poof") art.AddComponent<PoofAppearAnimation>();
             else if (prop.Appear == "rise") art.AddComponent<RiseUpAnimation>().RiseDistance = 4f;
+            AddPropBehaviours(art, prop, hidden);
         }
         if (look.SkiLift is { } lift) AddSkiLift(scene, root, lift);
+        if (look.Fair is { } fair) hidden.Add(AddFair(scene, root, fair));
+        if (look.CometCrater is { } crater) AddCometCrater(scene, root, crater);
+        if (hidden.Count > 0) root.AddComponent<MapAnimationDisabler>().gameObjectsToDisableOnDistrictAnimation = hidden;
         root.SetActive(true);
         return district;
     }
@@ -178,7 +183,7 @@ public static class GlobeDistrictBuilder
         return e;
     }
 
-    private static Vector2 At(float[] p) => p.Length >= 2 ? new Vector2(p[0], p[1]) : Vector2.Zero;
+    internal static Vector2 At(float[] p) => p.Length >= 2 ? new Vector2(p[0], p[1]) : Vector2.Zero;
 
     private static Color Hex(string text) => Color.TryParseHex(text, out var c) ? c : Color.White;
 }

@@ -92,6 +92,14 @@ public static class GlobeMapScene
         scroller.districtManager = districts;
         var skyGradient = GlobeMapLife.AddSky(scene, life.Sky, sky.Transform, animations, districts);
         GlobeMapLife.AddToMap(scene, life, sky.Transform, scroller, districts, skyGradient);
+        root.AddComponent<MapMusic>();
+        // The weather's filter over the map, blended between the two districts in view while it scrolls.
+        var lighting = new Entity("Scene Lighting", scene);
+        lighting.SetActive(false);
+        lighting.AddComponent<SceneLighting>().brightnessCalcMethod = SceneLighting.BrightnessCalcMethod.Disabled;
+        lighting.AddComponent<ColorFilterHandler>().targetCamera = camera;
+        camera.ShadeDepth = KimoSceneUi.Depth + 0.5f; // the buttons stay clear of the filter
+        lighting.SetActive(true);
         var lerper = root.AddComponent<GlobeMapDistrictVariableLerper>();
         lerper.camera = mapCamera;
         lerper.districtManager = districts;
