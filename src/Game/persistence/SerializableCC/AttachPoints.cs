@@ -14,7 +14,7 @@ public static class AttachPoints
     public const float MaxDistance = 1.5f;
 
     public static bool IsAttachPoint(ComponentContainer container) =>
-        container is Hand or Hook or MaskSpot or HatSpot or ClothingSpot or WorldSurface;
+        container is Hand or Hook or MaskSpot or HatSpot or SaddleSpot or ClothingSpot or WorldSurface;
 
     /// <summary>The nearest object above the attach point that is saved with an identity; none at the room's top.</summary>
     public static ComponentContainer? SavedHolderAbove(ComponentContainer point)
@@ -32,6 +32,9 @@ public static class AttachPoints
         {
             ClothingSpot => wornOutfit,
             HatSpot => thing is Item { Attachable.AttachToHead: true },
+            // Faces and saddles came after saves of things held near them: only what is worn there goes back onto them.
+            MaskSpot => thing is Item { Attachable.AttachToFace: true },
+            SaddleSpot => thing is Item { Attachable.AttachToSaddleSpot: true },
             _ => !wornOutfit,
         };
     }

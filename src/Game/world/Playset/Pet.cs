@@ -32,7 +32,7 @@ public class Pet : Item
     /// <summary>Where the sleep effect is made; the pet itself when empty.</summary>
     public Transform? MouthTransform;
     /// <summary>The angle of the pet lying in bed, in degrees.</summary>
-    public float SleepRotation = 90f;
+    public float SleepRotation;
     public BodyPartsCache? BodyParts;
     private SkinHelper? skinHelper;
     public bool SittingOnToilet;
