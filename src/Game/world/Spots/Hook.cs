@@ -248,6 +248,9 @@ public class Hook : ComponentContainer
         for (int i = 0; i < thing.Transform.ChildCount; i++)
         {
             if (thing.Transform.GetChild(i).Entity.GetComponent<ComponentContainer>() is not { } child || !IsPin(child)) continue;
+            // Off the thing at once: a new pin made this frame must not find the old one still there.
+            child.Entity.SetActive(false);
+            child.Transform.SetParent(null, keepWorld: true);
             YavoDestroyer.Destroy(child.Entity);
             return;
         }
