@@ -17,6 +17,8 @@ public class Pet : Item
     public const float SleepBubbleChance = 0.1f;
     /// <summary>The engine tag of a container a pet sits in as on a toilet.</summary>
     public const string ToiletTag = "Toilet";
+    /// <summary>The engine tag of a container a pet sleeps in (a basket bed, which holds it like any container).</summary>
+    public const string BedTag = "Bed";
 
     public Blinking? BlinkBehaviour;
     public FaceAnimator? FaceAnimator;
@@ -126,9 +128,18 @@ public class Pet : Item
         base.OnAttachTo(parent);
         for (var t = parent.Transform; t is not null; t = t.Parent)
         {
-            if (t.Entity.Tag != ToiletTag) continue;
-            SitReact(t);
-            break;
+            if (t.Entity.Tag == ToiletTag)
+            {
+                SitReact(t);
+                break;
+            }
+            // A basket bed holds the pet as a container does; the pet curls up in it as in any bed, and again when
+            // it is found there on the next visit.
+            if (t.Entity.Tag == BedTag && t == parent.Transform)
+            {
+                BedReact(parent.GetComponent<WorldSurface>()?.BedHeadSide ?? DirectionX.Left, true, false, true, LoadedThis != LoadType.LOADING);
+                break;
+            }
         }
     }
 
