@@ -43,7 +43,7 @@ public class PetsAndHooksTests
         game.Run.Step(40);
     }
 
-    // Marta eats the barn's apple: it is gone, she chews and smiles; the dog eats the bone the same way.
+    // Marta eats the barn's apple: it is gone, she crunches it and smiles; the dog eats the bone the same way.
     [Fact]
     public void ACharacterAndAPetEatWhatIsLetGoOverTheirMouths()
     {
@@ -58,7 +58,7 @@ public class PetsAndHooksTests
 
         CarryTo(game, apple, Flat(marta.MyMouth.Transform.Position));
         Assert.False(apple.Alive());
-        Assert.Contains(Mouth.ChewSound, sounds);
+        Assert.Contains(Mouth.ChewCrispySound, sounds);
         Assert.Equal(CharacterExpression.Happy, marta.FaceAnimator!.CurrentExpression);
 
         var dog = Thing<Pet>("Dog");
