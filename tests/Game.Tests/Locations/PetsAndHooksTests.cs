@@ -60,6 +60,10 @@ public class PetsAndHooksTests
         Assert.False(apple.Alive());
         Assert.Contains(Mouth.ChewCrispySound, sounds);
         Assert.Equal(CharacterExpression.Happy, marta.FaceAnimator!.CurrentExpression);
+        // The crumbs fly from her mouth in the apple's red.
+        var crumbs = marta.MyMouth.SpawnedParticles!.GetComponentsInChildren<Engine.Particles.ParticleSystem>(includeInactive: true);
+        Assert.True(crumbs[0].ParticleCount > 0, "crumbs: " + crumbs[0].ParticleCount + " at " + crumbs[0].Transform.Position + ", the mouth at " + marta.MyMouth.Transform.Position);
+        Assert.Equal(new Engine.Rendering.Color(0xE8 / 255f, 0x45 / 255f, 0x4C / 255f, 1f), crumbs[0].StartColor);
 
         var dog = Thing<Pet>("Dog");
         var bone = Thing<Item>("DogBone");

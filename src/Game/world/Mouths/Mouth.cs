@@ -186,10 +186,10 @@ public partial class Mouth : ComponentContainer
     /// <summary>The crumbs, in the food's colours, and after them the food's own after-eating effect.</summary>
     public void PlayParticles()
     {
-        if (EatParticles is not null && Templates.Instantiate(EatParticles, null, Transform.Position, EatParticles.Root.Rotation) is { } crumbs)
+        if (EatParticles is not null && Templates.Instantiate(EatParticles, Transform, Transform.Position, EatParticles.Root.Rotation) is { } crumbs)
         {
-            crumbs.Transform.SetParent(Transform, keepWorld: true);
-            crumbs.Transform.LocalPosition = new Vector3(0f, -0.2f, 0f);
+            // Just below the mouth, in front of the face drawn around it.
+            crumbs.Transform.LocalPosition = new Vector3(0f, -0.2f, -0.05f);
             spawnedParticles = crumbs;
             if (owner is not null) AttachSpawnedParticlesToHead();
             Colour(crumbs);
@@ -223,8 +223,7 @@ public partial class Mouth : ComponentContainer
         var crumbs = spawnedParticles;
         while (crumbs.Alive() && crumbs!.GetComponentsInChildren<Engine.Particles.ParticleSystem>(includeInactive: false).Any(p => p.IsPlaying))
             yield return new WaitSeconds(0.1f);
-        if (Templates.Instantiate(template, null, Transform.Position, template.Root.Rotation) is not { } after) yield break;
-        after.Transform.SetParent(Transform, keepWorld: true);
+        if (Templates.Instantiate(template, Transform, Transform.Position, template.Root.Rotation) is not { } after) yield break;
         spawnedParticles = after;
         if (owner is not null) AttachSpawnedParticlesToHead();
         foreach (var system in after.GetComponentsInChildren<Engine.Particles.ParticleSystem>(includeInactive: true)) system.Play();
