@@ -26,7 +26,7 @@ public class Hook : ComponentContainer
     public const string TooManyChildrenMessage = "{0} has more children than MaxHangAmount allows!";
     public const string NotHangableChildMessage = "Only hangable Items are allowed as children of this Hook! '{0}' is not allowed! '{1}'";
 
-    public int MaxHangAmount = 1;
+    public int maxHangAmount = 1;
     /// <summary>Snap the item's hang pivot onto the hook; else only pull it inside the hang area.</summary>
     public bool moveHangablesToCenter = true;
     public bool canHangClothes = true;
@@ -49,7 +49,7 @@ public class Hook : ComponentContainer
     private bool subscribed;
     private Entity? spawnedHangParticle;
 
-    public bool CanHangMoreStuff() => Transform.ChildCount < MaxHangAmount;
+    public bool CanHangMoreStuff() => Transform.ChildCount < maxHangAmount;
 
     public bool CanHangClothes() => canHangClothes;
 
@@ -292,7 +292,7 @@ public class Hook : ComponentContainer
     public List<string> Validate()
     {
         var problems = new List<string>();
-        if (Transform.ChildCount > MaxHangAmount) problems.Add(string.Format(System.Globalization.CultureInfo.InvariantCulture, TooManyChildrenMessage, Transform.HierarchyName()));
+        if (Transform.ChildCount > maxHangAmount) problems.Add(string.Format(System.Globalization.CultureInfo.InvariantCulture, TooManyChildrenMessage, Transform.HierarchyName()));
         for (int i = 0; i < Transform.ChildCount; i++)
         {
             var child = Transform.GetChild(i);

@@ -156,18 +156,25 @@ public class MaskSpot : ComponentContainer
         item.Attachable?.DisableContainers();
         float spotZ = Transform.LocalEulerAngles.Z;
         if (item.LoadedThis == LoadType.LOADING) StartCountedCoroutine(ReactNextFrame(item));
-        else
-        {
-            item.StopAllCoroutinesAndCleanDelegates();
-            SpotPlacement.PlaceMoving(this, item, item.Attachable?.MaskPivotTransform, item.Attachable?.MaskRotation ?? 0f, ReactDelayed);
-            item.GetComponent<TouchInputParser>()?.ActivateAlternativeArea();
-        }
+        else PlaceMask(item);
         if (hidesHairCounter > 0 && HatSpotToRaise is not null)
             HatSpotToRaise.LocalPosition = HatSpotToRaise.LocalPosition with { Y = Transform.LocalPosition.Y + HAT_SPOT_RAISE_VALUE };
         Transform.LocalEulerAngles = Transform.LocalEulerAngles with { Z = spotZ };
         if (item.Attachable?.MaskHideTransform is { } hide) hide.Entity.SetActive(false);
         if (item.Attachable?.MaskShowTransform is { } show) SetMeshOn(show, true);
     }
+
+    /// <summary>Moves the mask onto its pivot while the spot stands upright; the wearer reacts when it arrives.</summary>
+    public void PlaceMask(Item item)
+    {
+        item.StopAllCoroutinesAndCleanDelegates();
+        SpotPlacement.PlaceMoving(this, item, item.Attachable?.MaskPivotTransform, item.Attachable?.MaskRotation ?? 0f, ReactDelayed);
+        item.GetComponent<TouchInputParser>()?.ActivateAlternativeArea();
+    }
+
+    /// <summary>The mask sits on its pivot at once (a saved character rebuilt).</summary>
+    public static void SetMaskPositionAndRotationImmediate(Item item) =>
+        SpotPlacement.PlaceImmediately(item, item.Attachable?.MaskPivotTransform, item.Attachable?.MaskRotation ?? 0f);
 
     private IEnumerator ReactNextFrame(Item item)
     {
