@@ -101,6 +101,30 @@ public class PetsAndHooksTests
         Assert.Empty(game.Run.Messages(LogLevel.Error));
     }
 
+    // The barn's cat put in the litter box sits on it as on a toilet; lifted out, it makes its noise, a little high.
+    [Fact]
+    public void TheCatInTheLitterBoxMakesItsNoiseWhenLiftedOut()
+    {
+        using var game = new PlayroomRun();
+        var sounds = new List<(string Clip, float Pitch)>();
+        CharacterSounds.Played += (clip, pitch) => sounds.Add((clip, pitch));
+        Enter(game, "Barn");
+        var cat = Thing<Pet>("Cat");
+        var box = Entity.FindAll<WorldSurface>().Single(w => w.Entity.Name == "LitterBox top" && w.Entity.Scene == SceneManager.ActiveScene);
+        var top = box.SurfaceCollider!.coll!.Bounds;
+
+        CarryTo(game, cat, new Vector2(top.Center.X, top.Max.Y + 0.9f));
+        Assert.Same(box, cat.ParentCC);
+        Assert.True(cat.SittingOnToilet);
+        sounds.Clear();
+
+        CarryTo(game, cat, new Vector2(-1f, -3f));
+        var noise = Assert.Single(sounds, s => s.Clip == CharacterSounds.PutInToilet || s.Clip.StartsWith(CharacterSounds.Folder + "Sfx_Farts_", StringComparison.Ordinal));
+        Assert.InRange(noise.Pitch, 1.4f, 1.8f);
+        Assert.False(cat.SittingOnToilet);
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
+
     // The cap hung on the bedroom's coat hook hangs there by its crown, and is still there on the next visit; the
     // barn's pony wears its saddle and bridle, also after coming back.
     [Fact]
