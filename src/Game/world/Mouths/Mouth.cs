@@ -188,8 +188,7 @@ public partial class Mouth : ComponentContainer
     {
         if (EatParticles is not null && Templates.Instantiate(EatParticles, Transform, Transform.Position, EatParticles.Root.Rotation) is { } crumbs)
         {
-            // Just below the mouth, in front of the face drawn around it.
-            crumbs.Transform.LocalPosition = new Vector3(0f, -0.2f, -0.05f);
+            crumbs.Transform.LocalPosition = new Vector3(0f, -0.2f, 0f);
             spawnedParticles = crumbs;
             if (owner is not null) AttachSpawnedParticlesToHead();
             Colour(crumbs);
