@@ -28,8 +28,8 @@ public class ItemTriggerTests
         trigger.OnTriggered += contexts.Add;
         s.Run.Step();
         var egg = Food(Combineable.CombineIDEnum.Egg);
-        mouth.ReportEaten(egg);
-        mouth.ReportEaten(new Entity("Spoon").AddComponent<ComponentContainer>()); // not an item: never fires
+        mouth.ReactToEating(egg);
+        mouth.ReactToEating(new Entity("Spoon").AddComponent<ComponentContainer>()); // not an item: never fires
         if (destroy) Entity.Destroy(trigger.Entity);
         s.Run.Step(20);
         Assert.Empty(contexts);

@@ -43,6 +43,8 @@ public class TemplateUseTests
         Use(Templates.Load(GameScenes.CharacterPoolTemplate));
         // The clothes factory makes custom outfits from its two blueprints.
         foreach (var blueprint in new[] { ClothesFactory.AdultBlueprintPath, ClothesFactory.BabyBlueprintPath }) Use(Templates.Load(ClothesFactory.TemplateFolder + blueprint));
+        // A notice board sticks its pins through what hangs on it.
+        Use(Templates.Load("templates/furniture/hooks/Pin"));
         // The talking installer makes its updater from a template.
         Use(Templates.Load("templates/characters/talking/TalkingUpdater"));
         // Characters that ask for default clothes wear the shared fallbacks.

@@ -14,7 +14,7 @@ public static class AttachPoints
     public const float MaxDistance = 1.5f;
 
     public static bool IsAttachPoint(ComponentContainer container) =>
-        container is Hand or Hook or MaskSpot or HatSpot or ClothingSpot or WorldSurface;
+        container is Hand or Hook or MaskSpot or HatSpot or SaddleSpot or ClothingSpot or WorldSurface;
 
     /// <summary>The nearest object above the attach point that is saved with an identity; none at the room's top.</summary>
     public static ComponentContainer? SavedHolderAbove(ComponentContainer point)
@@ -32,6 +32,9 @@ public static class AttachPoints
         {
             ClothingSpot => wornOutfit,
             HatSpot => thing is Item { Attachable.AttachToHead: true },
+            // Faces and saddles came after saves of things held near them: only what is worn there goes back onto them.
+            MaskSpot => thing is Item { Attachable.AttachToFace: true },
+            SaddleSpot => thing is Item { Attachable.AttachToSaddleSpot: true },
             _ => !wornOutfit,
         };
     }
@@ -86,6 +89,31 @@ public static class AttachPoints
             best = surface;
         }
         if (best is not null) thing.Transform.SetParent(best.Transform, keepWorld: true);
+        else TakeBackOntoRoomHook(thing);
+    }
+
+    /// <summary>How far from a room hook a hung thing's hang pivot may be and still be on it.</summary>
+    public const float OnHookTolerance = 0.15f;
+
+    /// <summary>
+    /// Loaded in the room where it hung on a hook of the room's furniture (a coat rail, a notice board), which keeps
+    /// no record: it goes back onto that hook, where the load's set-up hangs it again without moving it.
+    /// </summary>
+    public static void TakeBackOntoRoomHook(ComponentContainer thing)
+    {
+        if (thing.Transform.Parent is not null || thing is not Item { Attachable: { Hangable: true } attachable }) return;
+        var pivot = attachable.HangTransform?.Position ?? thing.Transform.Position;
+        foreach (var hook in Hook.AllHooks)
+        {
+            if (hook.Entity.Scene != thing.Entity.Scene || !hook.CanHangMoreStuff() || hook.MySaveState is not { ignoreSerialize: true }) continue;
+            if (SavedHolderAbove(hook) is not null) continue;
+            bool on = hook.moveHangablesToCenter
+                ? Vector2.Distance(new Vector2(pivot.X, pivot.Y), new Vector2(hook.Transform.Position.X, hook.Transform.Position.Y)) <= OnHookTolerance
+                : attachable.AttachDetectionArea is { } area && hook.HangArea.Touches(area);
+            if (!on) continue;
+            thing.Transform.SetParent(hook.Transform, keepWorld: true);
+            return;
+        }
     }
 
     private static Engine.Scenes.Scene? roomContainersScene;

@@ -25,6 +25,7 @@ public partial class AttachableComponent
         if (DetectionArea is null) return false;
         var winners = new List<ComponentContainer>();
         AddWinner(winners, AttachToFace ? FaceCandidates() : null);
+        AddWinner(winners, AttachToSaddleSpot ? SaddleCandidates() : null);
         AddWinner(winners, CanAttachToHand() ? HandCandidates() : null);
         AddWinner(winners, AttachToHead ? HeadCandidates() : null);
         AddWinner(winners, Hangable ? FindHooks() : null);

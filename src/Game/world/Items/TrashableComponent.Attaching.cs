@@ -11,6 +11,6 @@ public partial class TrashableComponent
         return item.GetComponentInChildren<Character>(includeInactive: true) is not null;
     }
 
-    /// <summary>Handles the release itself: mouths and cash registers take their things with their props; none here yet.</summary>
-    public virtual bool Attach() => false;
+    /// <summary>Handles the release itself: a mouth eats an edible; cash registers take their things with their props.</summary>
+    public virtual bool Attach() => Enabled && !ContainsUnthrowable() && IsEdible && TryEat();
 }

@@ -21,18 +21,18 @@ public class HatSpot : ComponentContainer
     public PlaysetObject? Owner;
     /// <summary>The spot's own area a dropped hat must touch.</summary>
     public CollisionArea? HatArea;
-    /// <summary>Authored: the worn hat leaves the hair and ears showing.</summary>
-    public bool HatShowsHairAndEars;
-
     private bool ownerIsSleeping;
     private Character? character;
     private Item? currentHat;
+    private Item? newHatAsItem;
     private bool subscribed;
+    private Pet? petOwner;
+    private Scale? mirroringOwner;
 
     /// <summary>Whether the worn hat leaves the ears and hair showing; a spot without a hat does.</summary>
     public virtual bool ShowsEarsAndHair => WantsToShowEarsAndHair();
 
-    public bool WantsToShowEarsAndHair() => currentHat is null || HatShowsHairAndEars;
+    public bool WantsToShowEarsAndHair() => GetCurrentHat() is not { } hat || hat.Attachable is { ShouldHatShowHairAndEars: true };
 
     public Item? GetCurrentHat() => currentHat is { } hat && hat.Alive() ? hat : null;
 
@@ -67,6 +67,17 @@ public class HatSpot : ComponentContainer
             character.GoToSleep += OnSleep;
             character.WakeUp += OnWakeUp;
         }
+        petOwner = Owner as Pet;
+        if (petOwner is not null)
+        {
+            petOwner.OnGoToSleep += OnSleep;
+            petOwner.OnWakeUp += OnWakeUp;
+        }
+        if (Owner is { Drag.mirrorInDragDirection: not Draggable.MirrorDirection.Nope, ScaleComponent: { } scale })
+        {
+            mirroringOwner = scale;
+            scale.OnMirrored += CounterMirror;
+        }
     }
 
     protected override void OnDisable()
@@ -82,19 +93,55 @@ public class HatSpot : ComponentContainer
             character.GoToSleep -= OnSleep;
             character.WakeUp -= OnWakeUp;
         }
+        if (petOwner is not null)
+        {
+            petOwner.OnGoToSleep -= OnSleep;
+            petOwner.OnWakeUp -= OnWakeUp;
+        }
+        if (mirroringOwner is not null) mirroringOwner.OnMirrored -= CounterMirror;
+        petOwner = null;
+        mirroringOwner = null;
+    }
+
+    /// <summary>The hat keeps facing the viewer's way while its wearer mirrors in the drag direction.</summary>
+    public void CounterMirror(bool mirrored)
+    {
+        var scale = Transform.LocalScale;
+        Transform.LocalScale = scale with { X = -scale.X };
     }
 
     /// <summary>An attached item becomes the worn hat; one the child puts on (not one restored) rings and surprises.</summary>
     public void AddHat(ComponentContainer attached)
     {
         if (attached is not Item item) return;
+        newHatAsItem = item;
         SetCurrentHat(item);
         // A hat restored from the save is put back silently, however long its loading took.
         if (item.LoadedThis != LoadType.LOADING && Engine.Timing.Time.TimeSinceStart - item.TimeEnabled > 0.1f) CharacterSounds.Play(AttachHatSound, item.Transform);
-        SetHatPositionAndRotationImmediately(item);
+        if (item.LoadedThis == LoadType.LOADING || !item.Entity.ActiveInHierarchy) SetHatPositionAndRotationImmediately(item);
+        else PlaceHat(item);
         if (ownerIsSleeping) item.SetContainersOn(false);
         if (character is not null && !WantsToShowEarsAndHair()) character.CharacterPartHelper?.UpdateHairAndEarsVisibility();
-        FaceAnimator?.SetExpressionTemporarily(CharacterExpression.Surprised, 1f, false, true);
+        React();
+        newHatAsItem = null;
+    }
+
+    /// <summary>The surprised face for a second.</summary>
+    public void React() => FaceAnimator?.SetExpressionTemporarily(CharacterExpression.Surprised, 1f, false, true);
+
+    /// <summary>Moves the hat onto its pivot while the spot stands upright.</summary>
+    public void PlaceHat(Item item)
+    {
+        item.StopAllCoroutinesAndCleanDelegates();
+        item.Transform.LocalPosition = item.Transform.LocalPosition with { Z = -0.01f };
+        SpotPlacement.PlaceMoving(this, item, GetHatPivot(character, item), item.Attachable?.HatRotation ?? 0f);
+    }
+
+    /// <summary>A baby wears the hat on the hat's baby pivot when it has one.</summary>
+    public static Transform? GetHatPivot(Character? wearer, Item item)
+    {
+        if (item.Attachable is not { } attachable) return null;
+        return wearer is not null && wearer.IsBaby() && attachable.UseBabyHatTransform ? attachable.BabyHatPivotTransform : attachable.HatPivotTransform;
     }
 
     public void RemoveHat(ComponentContainer detached)
@@ -104,12 +151,13 @@ public class HatSpot : ComponentContainer
         character?.CharacterPartHelper?.UpdateHairAndEarsVisibility();
     }
 
-    /// <summary>The hat sits on the spot, upright.</summary>
+    /// <summary>The hat sits on its pivot at once, a little in front of the head.</summary>
     public static void SetHatPositionAndRotationImmediately(Item item)
     {
         item.StopAllCoroutinesAndCleanDelegates();
-        item.Transform.LocalPosition = new Vector3(0f, 0f, -0.01f);
-        item.Transform.LocalRotation = Quaternion.Identity;
+        item.Transform.LocalPosition = item.Transform.LocalPosition with { Z = -0.01f };
+        var wearer = item.Transform.Parent?.Entity.GetComponent<HatSpot>()?.character;
+        SpotPlacement.PlaceImmediately(item, GetHatPivot(wearer, item), item.Attachable?.HatRotation ?? 0f);
     }
 
     private void OnSleep()

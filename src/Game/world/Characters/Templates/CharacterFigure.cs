@@ -7,7 +7,7 @@ using Engine.Rendering;
 /// and outfit, back to front, each part on its joint and the right limbs mirrored. Skin and hair drawings take the
 /// look's colours.
 /// </summary>
-public sealed class CharacterFigure
+public sealed partial class CharacterFigure
 {
     public Entity Root { get; }
     public FaceAnimator Face { get; }

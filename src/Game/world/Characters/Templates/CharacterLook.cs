@@ -17,6 +17,9 @@ public sealed class CharacterLook : Component, ILocationPlaced
     /// <summary>Where the character wears an outfit and a hat; put onto the drawn figure, off on a character drawn whole.</summary>
     public ClothingSpot? ClothingSpot;
     public HatSpot? HatSpot;
+    /// <summary>Where the character wears a mask or glasses, and the mouth it eats with; put onto the drawn face.</summary>
+    public MaskSpot? MaskSpot;
+    public Mouth? Mouth;
 
     /// <summary>The look of a named character; null for a drawn one or an unknown kind.</summary>
     public CharacterTemplateLook? Look => Kind.Length > 0 ? CharacterLooks.Of(Kind) : null;
@@ -36,7 +39,7 @@ public sealed class CharacterLook : Component, ILocationPlaced
         Kind = kind;
         if (DrawnKind is not null && ArtRoot is not null)
         {
-            foreach (var spot in new ComponentContainer?[] { ClothingSpot, HatSpot })
+            foreach (var spot in new ComponentContainer?[] { ClothingSpot, HatSpot, MaskSpot, Mouth })
                 spot?.Transform.SetParent(Transform, keepWorld: false);
             for (int i = ArtRoot.ChildCount - 1; i >= 0; i--)
             {
@@ -68,6 +71,8 @@ public sealed class CharacterLook : Component, ILocationPlaced
             // A character drawn whole has no body to dress.
             ClothingSpot?.Entity.SetActive(false);
             HatSpot?.Entity.SetActive(false);
+            MaskSpot?.Entity.SetActive(false);
+            Mouth?.Entity.SetActive(false);
             return;
         }
         character.Age = look.Template.Age;
@@ -76,6 +81,7 @@ public sealed class CharacterLook : Component, ILocationPlaced
         if (GetComponent<TouchInputParser>()?.CBArea is { } touch)
             touch.BoxTestRect = new CollisionArea.Rectangle(new System.Numerics.Vector2(-width / 2f, 0f), new System.Numerics.Vector2(width, height));
         if (ArtRoot is null || CharacterFigure.Build(ArtRoot.Entity, look, ClothingSpot, HatSpot) is not { } figure) return;
+        figure.MountFace(MaskSpot, Mouth);
         DrawnKind = Kind;
         character.LeftLegAnimator = figure.LeftLeg;
         character.RightLegAnimator = figure.RightLeg;

@@ -1,0 +1,53 @@
+using Engine.Core;
+
+// Eating: an edible let go over a mouth is eaten by it.
+public partial class TrashableComponent
+{
+    /// <summary>How the food sounds when eaten.</summary>
+    public enum EatTypeEnum
+    {
+        Normal = 0,
+        Crispy = 1,
+        Slushy = 2,
+        Swallow = 3,
+    }
+
+    public EatTypeEnum EatType;
+    /// <summary>The food's crumb colours.</summary>
+    public Engine.Rendering.Color FoodPrimary = Engine.Rendering.Color.White, FoodSecondary = Engine.Rendering.Color.White;
+    /// <summary>The effect the eater shows after the crumbs, if any.</summary>
+    public Engine.Templates.Template? PostEatParticles;
+
+    /// <summary>The mouth whose area the item touches and that takes it, nearest the viewer (the later one on a tie); none without.</summary>
+    public Mouth? FindClosestOverlappingMouth()
+    {
+        if (MyTransform?.Entity.GetComponent<Item>() is not { } item || item.Attachable?.AttachDetectionArea is not { } detection) return null;
+        Mouth? best = null;
+        foreach (var mouth in Mouth.AllMouths)
+        {
+            if (mouth.MouthArea is not { } area || !mouth.Entity.ActiveInHierarchy || !area.Touches(detection)) continue;
+            if (mouth.Owner == item || !mouth.AcceptsEdible(item)) continue;
+            if (item.WorldCollisionDetector?.GroundCollisionBox is { } ground && SceneBlocker.DoesOverlapWithSceneBlockers(ground, mouth.Transform.Position.Z, item.Transform)) continue;
+            if (best is null || mouth.Transform.Position.Z <= best.Transform.Position.Z) best = mouth;
+        }
+        return best;
+    }
+
+    /// <summary>Feeds the item to the closest mouth: the mouth takes its colours, reacts, and the food is gone unless the mouth keeps it.</summary>
+    public bool TryEat()
+    {
+        if (FindClosestOverlappingMouth() is not { } mouth || MyTransform?.Entity.GetComponent<Item>() is not { } item) return false;
+        mouth.CurParticleColor = FoodPrimary;
+        mouth.CurSubparticleColor = FoodSecondary;
+        mouth.PostEatParticles = PostEatParticles;
+        var answer = mouth.ReactToEating(item);
+        mouth.PlayParticlesAfterFlight();
+        switch (answer)
+        {
+            case Mouth.EnumPostEatAction.Destroy: YavoDestroyer.Destroy(item.Entity); break;
+            case Mouth.EnumPostEatAction.DoNothing: break;
+            default: throw new ArgumentOutOfRangeException(nameof(answer), answer, "a mouth answers Destroy or DoNothing");
+        }
+        return true;
+    }
+}

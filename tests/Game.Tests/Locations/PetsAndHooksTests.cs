@@ -1,0 +1,184 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Scenes;
+using Game.Tests.Playroom;
+using Xunit;
+using static Game.Tests.Playroom.PlayroomRun;
+
+namespace Game.Tests.Locations;
+
+/// <summary>The shipped pets, mouths, tack and hooks played with as a child does, in the whole game.</summary>
+[Collection("Engine")]
+public class PetsAndHooksTests
+{
+    private static void Enter(PlayroomRun game, string name)
+    {
+        if (SceneManager.ActiveScene.Name != GlobeMapScene.Name)
+        {
+            game.Tap(Screen(Entity.FindFirst<PlayButton>()!.Button!));
+            game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
+        }
+        GlobeMapController.GetInstance()!.EnterScene(name);
+        game.StepUntil(() => SceneManager.ActiveScene.Name == name && !PlayroomRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
+        game.Run.Step(3);
+    }
+
+    private static void Leave(PlayroomRun game)
+    {
+        game.Tap(Screen(Entity.FindFirst<LocationRoot>()!.BackButton!));
+        game.WaitForWayBack();
+    }
+
+    private static T Thing<T>(string name) where T : Component =>
+        Entity.FindAll<T>().Single(c => c.Entity.Name == name && c.Entity.Scene == SceneManager.ActiveScene);
+
+    private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
+
+    /// <summary>Carries the thing by its middle so that its middle is let go at the point.</summary>
+    private static void CarryTo(PlayroomRun game, Component thing, Vector2 middle)
+    {
+        var c = thing.GetComponent<CollisionArea>()!.GetWorldCenter();
+        game.Drag(new Vector2(c.X, c.Y), middle, frames: 20);
+        game.Run.Step(40);
+    }
+
+    // Marta eats the barn's apple: it is gone, she crunches it and smiles; the dog eats the bone the same way.
+    [Fact]
+    public void ACharacterAndAPetEatWhatIsLetGoOverTheirMouths()
+    {
+        using var game = new PlayroomRun();
+        var sounds = new List<string>();
+        CharacterSounds.Played += (clip, _) => sounds.Add(clip);
+        Enter(game, "Barn");
+        var marta = Thing<Character>("AdultMarta");
+        var apple = Thing<Item>("Apple");
+        Assert.NotNull(marta.MyMouth);
+        Assert.Same(marta, marta.MyMouth!.Owner);
+
+        CarryTo(game, apple, Flat(marta.MyMouth.Transform.Position));
+        Assert.False(apple.Alive());
+        Assert.Contains(Mouth.ChewCrispySound, sounds);
+        Assert.Equal(CharacterExpression.Happy, marta.FaceAnimator!.CurrentExpression);
+        // The crumbs fly from her mouth in the apple's red.
+        var crumbs = marta.MyMouth.SpawnedParticles!.GetComponentsInChildren<Engine.Particles.ParticleSystem>(includeInactive: true);
+        Assert.True(crumbs[0].ParticleCount > 0, "crumbs: " + crumbs[0].ParticleCount + " at " + crumbs[0].Transform.Position + ", the mouth at " + marta.MyMouth.Transform.Position);
+        Assert.Equal(new Engine.Rendering.Color(0xE8 / 255f, 0x45 / 255f, 0x4C / 255f, 1f), crumbs[0].StartColor);
+
+        var dog = Thing<Pet>("Dog");
+        var bone = Thing<Item>("DogBone");
+        sounds.Clear();
+        CarryTo(game, bone, Flat(dog.MyMouth!.Transform.Position));
+        Assert.False(bone.Alive());
+        Assert.Contains(Mouth.ChewSound, sounds);
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
+
+    // The bedroom's cat let go over its bed sleeps there (its sleeping drawing shows), still sleeps there on the next
+    // visit, and wakes when lifted out.
+    [Fact]
+    public void TheCatSleepsInItsBedAndWakesWhenLiftedOut()
+    {
+        using var game = new PlayroomRun();
+        Enter(game, "Bedroom");
+        var cat = Thing<Pet>("Cat");
+        var bed = Entity.FindAll<WorldSurface>().Single(w => w.Entity.Name == "PetBed top" && w.Entity.Scene == SceneManager.ActiveScene);
+        var top = bed.SurfaceCollider!.coll!.Bounds;
+
+        CarryTo(game, cat, new Vector2(top.Center.X, top.Max.Y + 1.0f));
+        Assert.Same(bed, cat.ParentCC);
+        Assert.True(cat.IsAsleep);
+        Assert.True(cat.GetComponentInChildren<PetSleepLook>()!.ShowsAsleep);
+        Leave(game);
+        Enter(game, "Bedroom");
+        cat = Thing<Pet>("Cat");
+        Assert.True(cat.IsAsleep);
+        Assert.True(cat.GetComponentInChildren<PetSleepLook>()!.ShowsAsleep);
+
+        CarryTo(game, cat, new Vector2(4f, -3.5f));
+        Assert.False(cat.IsAsleep);
+        Assert.False(cat.GetComponentInChildren<PetSleepLook>()!.ShowsAsleep);
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
+
+    // The barn's cat put in the litter box sits on it as on a toilet; lifted out, it makes its noise, a little high.
+    [Fact]
+    public void TheCatInTheLitterBoxMakesItsNoiseWhenLiftedOut()
+    {
+        using var game = new PlayroomRun();
+        var sounds = new List<(string Clip, float Pitch)>();
+        CharacterSounds.Played += (clip, pitch) => sounds.Add((clip, pitch));
+        Enter(game, "Barn");
+        var cat = Thing<Pet>("Cat");
+        var box = Entity.FindAll<WorldSurface>().Single(w => w.Entity.Name == "LitterBox top" && w.Entity.Scene == SceneManager.ActiveScene);
+        var top = box.SurfaceCollider!.coll!.Bounds;
+
+        CarryTo(game, cat, new Vector2(top.Center.X, top.Max.Y + 0.9f));
+        Assert.Same(box, cat.ParentCC);
+        Assert.True(cat.SittingOnToilet);
+        sounds.Clear();
+
+        CarryTo(game, cat, new Vector2(-1f, -3f));
+        var noise = Assert.Single(sounds, s => s.Clip == CharacterSounds.PutInToilet || s.Clip.StartsWith(CharacterSounds.Folder + "Sfx_Farts_", StringComparison.Ordinal));
+        Assert.InRange(noise.Pitch, 1.4f, 1.8f);
+        Assert.False(cat.SittingOnToilet);
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
+
+    // The cap hung on the bedroom's coat hook hangs there by its crown, and is still there on the next visit; the
+    // barn's pony wears its saddle and bridle, also after coming back.
+    [Fact]
+    public void AHatOnAHookAndTheTackOnThePonyStayWhereTheChildPutThem()
+    {
+        using var game = new PlayroomRun();
+        Enter(game, "Bedroom");
+        var cap = Thing<Item>("Cap");
+        var hook = Entity.FindAll<Hook>().First(h => h.Entity.Scene == SceneManager.ActiveScene);
+        CarryTo(game, cap, Flat(hook.Transform.Position) + new Vector2(0f, -0.3f));
+        var on = Assert.IsType<Hook>(cap.ParentCC);
+        Assert.True(Vector2.Distance(Flat(cap.Attachable!.HangTransform!.Position), Flat(on.Transform.Position)) < 0.1f);
+        Leave(game);
+        Enter(game, "Bedroom");
+        Assert.IsType<Hook>(Thing<Item>("Cap").ParentCC);
+        Leave(game);
+
+        Enter(game, "Barn");
+        var pony = Thing<Pet>("Pony");
+        var saddleSpot = pony.GetComponentInChildren<SaddleSpot>()!;
+        var bridleSpot = pony.GetComponentInChildren<MaskSpot>()!;
+        CarryTo(game, Thing<Item>("Saddle"), Flat(saddleSpot.Transform.Position) + new Vector2(0f, 0.2f));
+        CarryTo(game, Thing<Item>("Bridle"), Flat(bridleSpot.Transform.Position) + new Vector2(0f, 0.2f));
+        Assert.Same(Thing<Item>("Saddle"), saddleSpot.CurrentSaddle);
+        Assert.Same(Thing<Item>("Bridle"), bridleSpot.CurrentMask);
+        Leave(game);
+        Enter(game, "Barn");
+        pony = Thing<Pet>("Pony");
+        Assert.Same(pony.GetComponentInChildren<SaddleSpot>(), Thing<Item>("Saddle").ParentCC);
+        Assert.Same(pony.GetComponentInChildren<MaskSpot>(), Thing<Item>("Bridle").ParentCC);
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
+
+    // The face spot came after saves of characters holding things: a character saved with a thing in each hand and
+    // a hat on comes back with each where it was, and nothing goes onto its new face.
+    [Fact]
+    public void ACharacterSavedBeforeItHadAFaceSpotComesBackWithEverythingWhereItWas()
+    {
+        using var game = new PlayroomRun();
+        Enter(game, "Bedroom");
+        var aya = Thing<Character>("TeenAya");
+        CarryTo(game, Thing<Item>("Cap"), Flat(aya.HatSpot!.Transform.Position) + new Vector2(0f, 0.1f));
+        CarryTo(game, Thing<Item>("TeaCup"), Flat(aya.RightHand!.Transform.Position));
+        CarryTo(game, Thing<Item>("Cupcake"), Flat(aya.LeftHand!.Transform.Position));
+        var held = (Thing<Item>("Cap").ParentCC, Thing<Item>("TeaCup").ParentCC, Thing<Item>("Cupcake").ParentCC);
+        Assert.IsType<HatSpot>(held.Item1);
+        Leave(game);
+
+        Enter(game, "Bedroom");
+        aya = Thing<Character>("TeenAya");
+        Assert.Same(aya.HatSpot, Thing<Item>("Cap").ParentCC);
+        Assert.Equal(held.Item2?.GetType(), Thing<Item>("TeaCup").ParentCC?.GetType());
+        Assert.Equal(held.Item3?.GetType(), Thing<Item>("Cupcake").ParentCC?.GetType());
+        Assert.Equal(0, aya.MaskSpot!.Transform.ChildCount);
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
+}
