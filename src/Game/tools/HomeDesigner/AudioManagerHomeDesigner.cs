@@ -42,6 +42,8 @@ public sealed class AudioManagerHomeDesigner : AudioManager
         sceneManager = HDSceneManager.Instance;
         if (sceneManager is not null) sceneManager.OnEditModeChanged += OnEditModeChanged;
         foreach (var ambience in Entity.FindAll<SceneAmbience>()) sceneAmbienceAudioParams.AddRange(ambience.GetAllLoopAudioParams());
+        // An ambience that started first has already played its loops through here: they fade by themselves.
+        environmentLoopingAudio.RemoveAll(r => sceneAmbienceAudioParams.Contains(r.Audio));
     }
 
     protected override void OnDestroy()
