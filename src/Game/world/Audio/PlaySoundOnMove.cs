@@ -10,6 +10,7 @@ public sealed class PlaySoundOnMove : Component
     protected override void OnEnable()
     {
         touchParser ??= Entity.GetComponent<TouchInputParser>();
+        if (sound is { MyTransform: null } && Entity.GetComponent<ComponentContainer>() is { } owner) sound.Awake(owner);
         if (touchParser is not null) touchParser.OnMove += OnMove;
     }
 

@@ -10,6 +10,8 @@ public sealed class KimoAudioParticlePlayer : Component, IKimoAudioPlayer, IUpda
     public KimoSoundEffect? soundEffect;
     public int triggerOverParticleCount;
     public float timeToWaitBetweenTriggers = 1f;
+    /// <summary>A location's player, which no owner plays, listens from its start.</summary>
+    public bool playOnStart;
 
     private IKimoAudio? kimoAudio;
     private AudioPlaybackSettings? playbackSettings;
@@ -31,6 +33,7 @@ public sealed class KimoAudioParticlePlayer : Component, IKimoAudioPlayer, IUpda
     {
         // Nothing else initialises a location's particle sounds.
         if (kimoAudio is null && DI.TryGet(out IKimoAudio audio)) kimoAudio = audio;
+        if (playOnStart) Play();
     }
 
     public void Initialize(IKimoAudio audio) => kimoAudio = audio;
