@@ -20,6 +20,9 @@ public static class HomeDesignerScene
         var room = new Entity("Room", scene);
         room.Transform.Position = new Vector3(0f, 0f, PlayroomLayout.RoomDepth);
         LocationScene.DrawBackground(room, scene, PlayroomScene.File);
-        Engine.Templates.Templates.Instantiate(RoomTemplate, null);
+        // The room is no location: its drawings are shown here rather than by a location's placing.
+        if (Engine.Templates.Templates.Instantiate(RoomTemplate, null) is { } made)
+            foreach (var art in made.GetComponentsInChildren<ThingArt>(includeInactive: true))
+                LocationLight.Art()?.ShowDrawing(art.Entity, art.Art, art.Order);
     }
 }
