@@ -1,6 +1,9 @@
 using Engine.Core;
 
-/// <summary>Switches effect objects on while its object's sound has a source and off when the sound ends.</summary>
+/// <summary>
+/// Switches effect objects on while its object's sound has a source and off when the sound ends. A sound made on
+/// the object later (a loop started by code) is taken up once the one it had is gone.
+/// </summary>
 public sealed class SetTappableByAudio : Component, IUpdate
 {
     public EffectObject[] EffectObjectsToTap = [];
@@ -11,6 +14,7 @@ public sealed class SetTappableByAudio : Component, IUpdate
 
     public void Update()
     {
+        if (!Parameters.Alive()) Parameters = Entity.GetComponent<AudioParams>();
         bool sourceIsNull = Parameters?.Source is null;
         if (sourceIsNull != oldSourceWasNull)
             foreach (var eo in EffectObjectsToTap)
