@@ -69,3 +69,22 @@ public class ExpressionFromStepTests
         Assert.Equal(CharacterExpression.GenericLaughter, surface.expression);
     }
 }
+
+/// <summary>The moonflowers' night: fireflies that fly into the open blossoms chime.</summary>
+[Collection("Engine")]
+public class MoonflowerFireflyTests
+{
+    [Fact]
+    public void AtNightAFireflyFlyingIntoTheBlossomsChimes()
+    {
+        using var game = new PlayroomRun();
+        SceneManager.LoadScene("Park");
+        game.Run.Step(30);
+        var chime = Entity.FindFirst<PlaySoundOnParticleEnter>()!;
+        Assert.Null(chime.AudioParams);
+        DI.Get<ICelestialService>().CelestialState = CommonCelestialStates.Night;
+        game.Run.Step(60 * 6);
+        Assert.NotNull(chime.AudioParams);
+        Assert.Equal("Audio/Pfx/Pfx_OneSparkleOnce", chime.AudioParams!.AudioClipPath);
+    }
+}
