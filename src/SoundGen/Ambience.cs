@@ -26,6 +26,8 @@ public static class Ambience
         Bed("TowerRoom", s => { Wind(s, 0.55); Clock(s, 2.0, 0.08); }),
         Bed("Bedroom", s => { RoomTone(s, 0.2); Clock(s, 1.0, 0.1); Birds(s, 3, 2400, 3400, 0.06); }),
         Bed("Playroom", s => { RoomTone(s, 0.22); Birds(s, 3, 2400, 3600, 0.07); WindChime(s, 2.5, 0.08); WindChime(s, 7.5, 0.06); }),
+        // The park's daytime layer under its sun: short, the beds' budget is nearly spent.
+        Bed("Meadow", s => { Leaves(s, 0.3); Birds(s, 8, 2800, 4000, 0.12); }, 3.0), // calls spread over 8 s: about three land here
         // Single calls that a place's sequence scatters over its bed at random times.
         Call("BarnMoo", 1.8, s => Moo(s, 0.05)),
         Call("Cuckoo", 0.9, s => Cuckoo(s, 0.05)),
@@ -35,8 +37,8 @@ public static class Ambience
     private static Sounds.Recipe Call(string name, double seconds, Action<Synth> make) =>
         new("Ambience/" + name, seconds, s => { make(s); s.LowPass(5000); }, Peak: 0.45);
 
-    private static Sounds.Recipe Bed(string name, Action<Synth> make) =>
-        new("Ambience/" + name, Length, s => { make(s); s.LowPass(5000); }, Peak: 0.5, Loop: true, Crossfade: Fold);
+    private static Sounds.Recipe Bed(string name, Action<Synth> make, double seconds = Length) =>
+        new("Ambience/" + name, seconds, s => { make(s); s.LowPass(5000); }, Peak: 0.5, Loop: true, Crossfade: Fold);
 
     private static double Total(Synth s) => s.Seconds;
 

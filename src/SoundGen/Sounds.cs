@@ -44,6 +44,9 @@ public static partial class Sounds
             Thump(s, 0.78, 0.8);
         }),
         new("Objects/Splash", 0.7, s => Splash(s, 0, 1)),
+        new("Objects/Whoosh", 0.8, s => s.Noise(0, 0.8, Glide(2600, 700, 0.8), t => 0.45 * Swell(0.8)(t))),
+        new("Objects/Squeak", 0.3, s => s.Tone(0, 0.28, Glide(900, 1600, 0.28), t => 0.5 * Swell(0.28)(t), Wave.Triangle)),
+        new("Objects/RadioTune", 0.5, s => { s.Noise(0, 0.35, Glide(1200, 3200, 0.35), t => 0.25 * Swell(0.35)(t)); Bell(s, 0.3, Note(12), 0.18, 0.3); }),
 
         // Water (the sounds that go with the water effects).
         new("Water/JarFill", 0.9, s => Bubbles(s, 0, 0.85, 12, 500, 1400)),

@@ -10,6 +10,7 @@ namespace Engine.Audio;
 public sealed class AudioSource : Component, ILateUpdate
 {
     private AudioVoice? voice;
+    private bool ownsClip;
 
     /// <summary>The mixer voice, made on first use on the run's mixer.</summary>
     public AudioVoice Voice => voice ??= AudioSystem.Mixer.CreateVoice();
@@ -30,7 +31,12 @@ public sealed class AudioSource : Component, ILateUpdate
     /// <summary>Kept as set (0 to 256); the mixer's own ranking reads the same number.</summary>
     public int Priority { get => Voice.Priority; set => Voice.Priority = value; }
     /// <summary>Whether it starts by itself when enabled; pooled sources keep it off.</summary>
-    public bool PlayOnAwake { get; set; }
+    [field: Templates.Serialized] public bool PlayOnAwake { get; set; }
+
+    /// <summary>A source placed in a template: the clip by name, whether it loops and its volume, set when it wakes.</summary>
+    [field: Templates.Serialized] public string? ClipName { get; set; }
+    [field: Templates.Serialized] public bool LoopClip { get; set; }
+    [field: Templates.Serialized] public float StartVolume { get; set; } = 1f;
     public double Time { get => Voice.Time; set => Voice.Time = value; }
     public bool IsPlaying => voice?.IsPlaying ?? false;
 
@@ -49,6 +55,15 @@ public sealed class AudioSource : Component, ILateUpdate
 
     public void Stop() => voice?.Stop();
 
+    protected internal override void Awake()
+    {
+        if (string.IsNullOrEmpty(ClipName) || Clip is not null || !AudioClips.Exists(ClipName)) return;
+        Clip = AudioClips.Acquire(ClipName);
+        ownsClip = Clip is not null;
+        Loop = LoopClip;
+        Volume = StartVolume;
+    }
+
     protected internal override void OnEnable()
     {
         if (PlayOnAwake && Clip is not null) Play();
@@ -56,7 +71,12 @@ public sealed class AudioSource : Component, ILateUpdate
 
     protected internal override void OnDisable() => voice?.Stop();
 
-    protected internal override void OnDestroy() => voice?.Stop();
+    protected internal override void OnDestroy()
+    {
+        voice?.Stop();
+        if (ownsClip && Clip is { } clip) AudioClips.Release(clip);
+        ownsClip = false;
+    }
 
     public void LateUpdate()
     {

@@ -61,7 +61,7 @@ public sealed partial class ParticleSystem : Renderer, ILateUpdate
     public ParticleCurve? SizeOverLifetime;
 
     public List<SubEmitter> SubEmitters { get; } = new();
-    public ParticleTriggers Triggers { get; } = new();
+    [field: Templates.Serialized] public ParticleTriggers Triggers { get; } = new();
 
     // Drawing.
     public ParticleRenderMode RenderMode = ParticleRenderMode.Circle;

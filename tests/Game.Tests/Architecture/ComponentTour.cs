@@ -49,6 +49,13 @@ internal static class ComponentTour
         SceneManager.LoadScene(GlobeMapScene.Name);
         for (int i = 0; i < 10 && Entity.FindFirst<ScaleUpDistrictAnimation>() is null; i++) game.Run.Step(FramesPerScene);
         Gather(found, seen);
+        // A rainy start screen rains over its globe (the weather of no district, set from the start screen).
+        SceneManager.LoadScene(GameScenes.DefaultStartScene);
+        game.Run.Step(FramesPerScene);
+        DI.Get<IWeatherService>().SetWeatherStateForCurrentDistrict(PlaySpaceServices.WeatherService.WeatherState.Rain);
+        SceneManager.LoadScene(GameScenes.DefaultStartScene);
+        game.Run.Step(FramesPerScene);
+        Gather(found, seen);
         // What the running game makes on request: the shop, opened as any shop button opens it.
         DI.Get<IShopOpener>().Open(new ShopLoadArguments { Context = "tour" });
         game.Run.Step(FramesPerScene);

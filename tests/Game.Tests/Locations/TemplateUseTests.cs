@@ -52,6 +52,8 @@ public class TemplateUseTests
         foreach (var reference in new[] { shared.DefaultClothesPrefabReference, shared.DefaultBabyClothesPrefabReference }) Use(Templates.Load(reference!.GetPath()));
         // The balloon bottle makes its balloons, and a popped balloon its confetti.
         foreach (var path in new[] { "templates/furniture/playroom/Balloon", "templates/furniture/playroom/BalloonConfetti" }) Use(Templates.Load(path));
+        // The home designer's stand-in scene makes its room.
+        Use(Templates.Load(HomeDesignerScene.RoomTemplate));
         // The globe map places its street sounds and music itself.
         Use(Templates.Load(GlobeMapScene.AmbienceTemplate));
         // A district growing into the map throws up dust at its edges.

@@ -32,6 +32,7 @@ public static class GameScenes
         SceneManager.Code.Register(DepthStackScene.Name, DepthStackScene.Build);
         SceneManager.Code.Register(ScrollStageScene.Name, ScrollStageScene.Build);
         SceneManager.Code.Register(CharacterShowcaseScene.Name, CharacterShowcaseScene.Build);
+        SceneManager.Code.Register(HomeDesignerScene.Name, HomeDesignerScene.Build);
         if (!SceneManager.CanLoad(DefaultStartScene)) SceneManager.Code.Register(DefaultStartScene, BuildStartScreen);
         BeginLocations();
     }

@@ -13,5 +13,9 @@ public partial class HDFurniture
 
     public virtual void InitSurfaces(FurnishingContext? context) { }
 
-    public virtual void SnapAndAttachToClosestSurface(bool instant, bool constrainToVisibleArea, float maxSqrDist, bool placedAtStart) { }
+    /// <summary>Snapping onto a surface is heard, except for the pieces the room starts with.</summary>
+    public virtual void SnapAndAttachToClosestSurface(bool instant, bool constrainToVisibleArea, float maxSqrDist, bool placedAtStart)
+    {
+        if (!placedAtStart) AudioManagerHomeDesigner.PlayItemDropSound(true);
+    }
 }

@@ -43,7 +43,8 @@ public sealed partial class SceneLighting : Component, ILateUpdate
 
     public Color maxLightColor = new(1f, 0.9137255f, 0.84705883f, 1f);
     public Color minLightColor = new(0.35686275f, 0.44313726f, 0.5019608f, 1f);
-    public Color waterColor = new(0.36f, 0.7f, 0.68f, 1f);
+    // Clear: water keeps its own colours until something tints it (a switch by the pond).
+    public Color waterColor = new(0.36f, 0.7f, 0.68f, 0f);
     public BrightnessCalcMethod brightnessCalcMethod = BrightnessCalcMethod.Average;
     public bool shouldUseOverrideColors;
     public Color maxLightColorOverride, minLightColorOverride;

@@ -19,6 +19,8 @@ public partial class SvgMeshInterface : PlaysetLitObject, Other.ITintable, IWate
         Dirt = 14,
         /// <summary>A garment drawn on a character.</summary>
         Clothing = 15,
+        /// <summary>Water, drawn through the scene's water tint ("_WaterTint").</summary>
+        Water = 16,
     }
 
     /// <summary>The flags that key the shared material tables.</summary>
@@ -175,6 +177,7 @@ public partial class SvgMeshInterface : PlaysetLitObject, Other.ITintable, IWate
             bool glow = kind is UserType.GlowNightOnly or UserType.Glow;
             c.SetFloatForSubMesh(i, AffectedByLightProperty, glow || isUnlit ? 0f : 1f);
             if (kind is UserType.NightOnly or UserType.GlowNightOnly) c.SetFloatForSubMesh(i, NightOnlyProperty, 1f);
+            if (kind is UserType.Water) c.SetFloatForSubMesh(i, SvgMeshRenderer.WaterProperty, 1f);
         }
         OnUpdatedShader?.Invoke();
     }

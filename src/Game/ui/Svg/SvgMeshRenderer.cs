@@ -5,7 +5,8 @@ namespace Kimo.SVG.Runtime;
 /// <summary>
 /// Draws an SVG mesh with the vector-mesh shader's rules for the tint of each sub-mesh: "_Color" times the
 /// object's light ("_ObjectLight") unless "_AffectedByLight" is 0, and night-only parts ("_NightOnly" 1)
-/// fading in as the scene's light level ("_GlobalLightLevel") falls.
+/// fading in as the scene's light level ("_GlobalLightLevel") falls, and water parts ("_Water" 1) taking on the
+/// scene's water tint ("_WaterTint") by its alpha.
 /// </summary>
 public sealed class SvgMeshRenderer : SubMeshBlockRenderer
 {
@@ -13,6 +14,8 @@ public sealed class SvgMeshRenderer : SubMeshBlockRenderer
     public const string AffectedByLightProperty = "_AffectedByLight";
     public const string NightOnlyProperty = "_NightOnly";
     public const string GlobalLightLevelProperty = "_GlobalLightLevel";
+    public const string WaterProperty = "_Water";
+    public const string WaterTintProperty = "_WaterTint";
 
     protected override bool TintReadsGlobals => true;
 
@@ -32,6 +35,12 @@ public sealed class SvgMeshRenderer : SubMeshBlockRenderer
             float level = ShaderGlobals.GetFloat(GlobalLightLevelProperty, 1f);
             float night = float.IsFinite(level) ? 1f - Math.Clamp(level, 0f, 1f) : 0f;
             tint = tint with { A = tint.A * night };
+        }
+        if (m.GetFloat(WaterProperty) >= 0.5f)
+        {
+            var w = ShaderGlobals.GetColor(WaterTintProperty, Color.Clear);
+            float a = Math.Clamp(w.A, 0f, 1f);
+            tint = new Color(tint.R * (1f - a + a * w.R), tint.G * (1f - a + a * w.G), tint.B * (1f - a + a * w.B), tint.A);
         }
         return tint;
     }

@@ -25,5 +25,7 @@ public sealed class WorldArtService : IWorldArtService
         (entity.GetComponent<SvgMeshInterface>() ?? entity.AddComponent<SvgMeshInterface>()).SetColorOnSubMeshesWithUserType(color, type, cacheColor: true);
     }
 
+    public void Tint(Entity entity, Color color) => entity.GetComponent<SvgMeshInterface>()?.SetColor(color);
+
     public void GlowWith(Entity entity, LightSource light) => entity.GetComponent<PlaysetLitObject>()?.UseAsLightSource(light);
 }

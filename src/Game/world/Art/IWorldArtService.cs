@@ -19,4 +19,7 @@ public interface IWorldArtService
 
     /// <summary>Multiplies a colour into the entity's drawn parts of one kind ("skin", "hair"); it stays when the drawing changes.</summary>
     void TintKind(Entity entity, string kind, Color color) { }
+
+    /// <summary>Multiplies a colour into the whole of the entity's drawing.</summary>
+    void Tint(Entity entity, Color color) { }
 }

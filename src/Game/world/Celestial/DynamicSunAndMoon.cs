@@ -5,7 +5,7 @@ using Engine.Core;
 /// A location's sky prop: a sun and a moon on a circle around it, moved through the times of day by its strategies,
 /// a sun light on by day, and a tap that opens the weather menu (or, without weather, moves to the next time).
 /// </summary>
-public sealed class DynamicSunAndMoon : Component, ISunAndMoonContext
+public sealed partial class DynamicSunAndMoon : Component, ISunAndMoonContext
 {
     public Transform? sun;
     public Transform? moon;
@@ -58,6 +58,7 @@ public sealed class DynamicSunAndMoon : Component, ISunAndMoonContext
         foreach (var strategy in strategies) strategy?.Initialize(celestial.CelestialState, this);
         PlaceBodies();
         SwitchLight(celestial.CelestialState);
+        StartSounds(celestial);
     }
 
     private void TransitionProgress(CelestialState previous, CelestialState next, float progress)

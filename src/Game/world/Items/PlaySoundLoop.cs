@@ -6,7 +6,7 @@ using Engine.Diagnostics;
 /// A looping sound of a world object, optionally silenced by the music setting; it follows an override transform when
 /// one is set. A disabled loop is not even woken.
 /// </summary>
-public class PlaySoundLoop : KimoComponent
+public partial class PlaySoundLoop : KimoComponent
 {
     public bool CanBeTurnedOffByMusicSetting;
     public string? AudioClip;

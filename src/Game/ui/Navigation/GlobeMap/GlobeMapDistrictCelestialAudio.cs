@@ -13,7 +13,7 @@ public sealed class GlobeMapDistrictCelestialAudio
     public void SetActive(bool active)
     {
         IsActive = active;
-        foreach (var g in DistrictGroupPlayers) g.SetActive(active);
+        foreach (var g in DistrictGroupPlayers) g.SetCelestialGroupActive(active);
         foreach (var p in LooseAudioPlayersInDistrict)
         {
             if (active) p.Play();

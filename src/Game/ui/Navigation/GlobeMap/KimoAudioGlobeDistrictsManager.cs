@@ -56,8 +56,7 @@ public sealed class KimoAudioGlobeDistrictsManager : Component, IUpdate
         district.Entity.GetComponentsInChildren<GlobeDistrictWeatherAudioPlayer>(includeInactive: true).FirstOrDefault()
             ?.Initialize(districtManager, globeMapEvents, weatherService, weatherSettings, kimoAudio);
         var groups = district.Entity.GetComponentsInChildren<KimoAudioCelestialGroupPlayerController>(includeInactive: true).ToList();
-        Func<bool> isDay = () => celestialService?.IsDay ?? true;
-        foreach (var g in groups) g.Initialize(isDay, kimoAudio);
+        foreach (var g in groups) g.Initialize(celestialService, kimoAudio);
         var traffic = district.Entity.GetComponentsInChildren<DistrictWaypointAudioTriggerController>(includeInactive: true).FirstOrDefault();
         traffic?.Initialize(celestialService, kimoAudio);
         var grouped = new HashSet<IKimoAudioPlayer>(groups.SelectMany(g => g.Players));

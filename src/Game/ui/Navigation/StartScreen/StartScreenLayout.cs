@@ -49,6 +49,8 @@ public sealed class StartScreenLayout
         public string seasonalParticlesKey = "";
         /// <summary>Snow that settles on the globe in the winter months; none without this block.</summary>
         public SnowData? snow;
+        /// <summary>Rain over the globe while the weather is rain.</summary>
+        public RainData? rain;
         /// <summary>Bursts while the child spins the globe: one particle system per colour pair, around the globe.</summary>
         public SpinBurstData[] spinBursts = [];
         /// <summary>The sound of a spin burst.</summary>
@@ -58,6 +60,16 @@ public sealed class StartScreenLayout
         /// <summary>The weather intro decoration beside the globe, shown while the weather intro event runs.</summary>
         public string weatherArt = "";
         public float[] weatherAt = [0, 0];
+    }
+
+    public sealed class RainData
+    {
+        public float dropsPerSecond = 70f;
+        public float[] dropSize = [0.09f, 0.13f];
+        public float[] dropSpeed = [8f, 10f];
+        public string colour = "#5E9FDDE6", colourAlt = "#7DB6E8D8";
+        public float fallGravity = 0.4f, lifetime = 1.6f, top = 5.6f, width = 16f;
+        public float maxAngle = 25f, rotationSpeedMultiplier = 0.05f, resetSpeed = 1.5f, resetRotation = 6f;
     }
 
     public sealed class SnowData

@@ -226,6 +226,8 @@ public static partial class StartScreenScene
             sparkles.Entity.AddComponent<Kimo.Audio.ParticleAudio>().settings = Kimo.Audio.ParticleAudioSettings.Of(Kimo.Audio.ParticleAudioType.StartEmission, data.resetSparklesSound);
 
         if (data.snow is { } snow && snow.winterMonths.Contains(Engine.Timing.Clocks.Current.UtcNow.Month)) BuildSnow(scene, e, rotator, r, snow);
+        if (data.rain is { } rain && DI.TryGet(out IWeatherService? weatherService) && weatherService is { IsWeatherEnabled: true }
+            && weatherService.GetWeatherStateOfCurrentDistrict() == PlaySpaceServices.WeatherService.WeatherState.Rain) BuildRain(scene, e, rotator, rain);
 
         var view = e.AddComponent<StartScreenGlobeView>();
         view.dragRotator = rotator;
@@ -239,6 +241,40 @@ public static partial class StartScreenScene
             weather.AddComponent<StartScreenWeatherController>();
         }
         return view;
+    }
+
+    private static void BuildRain(Scene scene, Entity globe, DragRotator rotator, L.RainData data)
+    {
+        var anchor = new Entity("RainAnchor", scene);
+        anchor.Transform.Position = new Vector3(globe.Transform.Position.X, data.top, 0.45f);
+        var e = new Entity("StartScreenRain", scene);
+        e.SetActive(false);
+        e.Transform.SetParent(anchor.Transform, keepWorld: false);
+        var rain = e.AddComponent<ParticleSystem>();
+        rain.StartLifetime = data.lifetime;
+        rain.StartColor = UiPalette.Parse(data.colour, Color.White);
+        rain.StartColorAlt = UiPalette.Parse(data.colourAlt, rain.StartColor);
+        rain.StartSize = ParticleCurve.Between(data.dropSize[0], data.dropSize[^1]);
+        rain.StartSpeed = ParticleCurve.Between(data.dropSpeed[0], data.dropSpeed[^1]);
+        rain.GravityModifier = data.fallGravity;
+        rain.RateOverTime = data.dropsPerSecond;
+        rain.MaxParticles = 400;
+        rain.SortingOrder = 45;
+        rain.RenderMode = ParticleRenderMode.Circle;
+        // Downwards from a line across the sky, as the locations' rain falls.
+        rain.Shape.Kind = EmitterShapeKind.Edge;
+        rain.Shape.Length = data.width;
+        rain.Shape.Rotation = 180f;
+        var effect = e.AddComponent<StartScreenWeatherRainEffect>();
+        effect.targetRotator = rotator;
+        effect.maxAngle = data.maxAngle;
+        effect.rotationSpeedMultiplier = data.rotationSpeedMultiplier;
+        effect.resetSpeed = data.resetSpeed;
+        effect.resetRotation = data.resetRotation;
+        e.SetActive(true);
+        // Already falling when the screen opens.
+        rain.Simulate(data.lifetime);
+        rain.Play();
     }
 
     private static void BuildSnow(Scene scene, Entity globe, DragRotator rotator, float radius, L.SnowData data)
