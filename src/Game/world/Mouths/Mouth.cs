@@ -1,5 +1,5 @@
 /// <summary>A character's or pet's mouth: where food is eaten. Eating follows with the mouth's own work; until then it knows its owner.</summary>
-public class Mouth : ComponentContainer
+public partial class Mouth : ComponentContainer
 {
     public ComponentContainer? Owner;
 
