@@ -54,8 +54,9 @@ public partial class Combineable
             }
             s = slice;
             if (s.Combineable is { } sc) sc.sliceCombo = c;
+            // The pile hangs on the stack's own object, not its scale transform: a saved thing keeps only the world
+            // object it hangs on as its parent.
             c.AttachChild(s, false);
-            s.Transform.SetParent(ScaleTransformOf(c), keepWorld: false);
             s.Transform.LocalPosition = Vector3.Zero;
             s.Transform.LocalRotation = Quaternion.Identity;
             cc.BottomSlice = s;
@@ -139,15 +140,14 @@ public partial class Combineable
         p.Transform.LocalPosition = new Vector3(0f, t - sy + MathF.Abs(pb - py), 0f);
         ScaleTransformOf(c).LocalScale = Vector3.One;
 
-        var scaleTransform = ScaleTransformOf(c);
         if (c.WorldCollisionDetector?.GroundCollisionBox is { } ground)
         {
-            var rect = CreateRectangleEncapsulatingAllMeshesInHierachy(scaleTransform, CollisionAreaTypeEnum.WorldCollision);
+            var rect = CreateRectangleEncapsulatingAllMeshesInHierachy(PileOf(c), CollisionAreaTypeEnum.WorldCollision);
             ground.BoxTestRect = new CollisionArea.Rectangle(rect.BlPos, new Vector2(rect.Size.X, stackPart.CombineArea?.BoxTestRect.Size.Y ?? rect.Size.Y));
         }
         if (c.GetComponent<TouchInputParser>()?.CBArea is { } touch)
         {
-            var rect = CreateRectangleEncapsulatingAllMeshesInHierachy(scaleTransform, CollisionAreaTypeEnum.Touch);
+            var rect = CreateRectangleEncapsulatingAllMeshesInHierachy(PileOf(c), CollisionAreaTypeEnum.Touch);
             touch.BoxTestRect = new CollisionArea.Rectangle(rect.BlPos - new Vector2(0f, 0.5f), rect.Size + new Vector2(0f, 0.25f));
         }
         if (c.WorldCollisionDetector?.GroundCollisionBox is { } raised)
@@ -158,8 +158,11 @@ public partial class Combineable
         Poof(c, p.Transform);
         if (made && !inHand && !parentHasContainer && b.WorldCollisionDetector?.GroundCollisionBox is { } bGround && c.WorldCollisionDetector?.GroundCollisionBox is { } cGround)
         {
+            // The stack stands where the partner stood: its bottom slice on the partner's ground level, so that it
+            // rests there again as loaded, before its areas are rebuilt.
             var corner = bGround.Transform.TransformPoint(new Vector3(bGround.BoxTestRect.BlPos, 0f));
-            c.Transform.Position = new Vector3(b.Transform.Position.X, corner.Y + cGround.GetWorldHeight() / 2f, c.Transform.Position.Z);
+            float below = c.Transform.Position.Y - (s.WorldCollisionDetector?.GroundCollisionBox ?? cGround).GetBottomWorldPoint().Y;
+            c.Transform.Position = new Vector3(b.Transform.Position.X, corner.Y + below, c.Transform.Position.Z);
         }
         foreach (var child in c.Transform.SelfAndDescendants(includeInactive: false)) child.LocalScale = Vector3.One;
         return p;
@@ -212,15 +215,14 @@ public partial class Combineable
         if (TopSlice is not null) TopSlice.Enabled = true;
         if (BottomSlice.Combineable is { } bottom) bottom.IsInSliceCombo = false;
         if (CombineArea is { } area) area.BoxTestRect = BoxOfRenderer(owner, BottomSlice);
-        var scaleTransform = ScaleTransformOf(owner);
         if (owner.WorldCollisionDetector?.GroundCollisionBox is { } ground)
         {
-            var rect = CreateRectangleEncapsulatingAllMeshesInHierachy(scaleTransform, CollisionAreaTypeEnum.WorldCollision);
+            var rect = CreateRectangleEncapsulatingAllMeshesInHierachy(PileOf(owner), CollisionAreaTypeEnum.WorldCollision);
             ground.BoxTestRect = new CollisionArea.Rectangle(rect.BlPos, new Vector2(rect.Size.X, CombineArea?.BoxTestRect.Size.Y ?? rect.Size.Y));
         }
         if (owner.GetComponent<TouchInputParser>()?.CBArea is { } touch)
         {
-            var rect = CreateRectangleEncapsulatingAllMeshesInHierachy(scaleTransform, CollisionAreaTypeEnum.Touch);
+            var rect = CreateRectangleEncapsulatingAllMeshesInHierachy(PileOf(owner), CollisionAreaTypeEnum.Touch);
             touch.BoxTestRect = new CollisionArea.Rectangle(rect.BlPos - new Vector2(0f, 0.1f), rect.Size);
         }
         if (AlternativeCombineArea is { } alt && TopSlice is not null) alt.BoxTestRect = BoxOfRenderer(owner, TopSlice);
@@ -236,7 +238,8 @@ public partial class Combineable
     {
         var p = transform.Position;
         Vector2 min = new(p.X, p.Y), max = min;
-        var objects = transform.Entity.GetComponentsInChildren<PlaysetObject>(includeInactive: false);
+        // A stack whose own object is its scale transform does not enclose itself.
+        var objects = transform.Entity.GetComponentsInChildren<PlaysetObject>(includeInactive: false).Where(o => o.Transform != transform).ToList();
         for (int i = 0; i < objects.Count - 1; i++)
         {
             CollisionArea? area = collisionAreaType switch
@@ -303,7 +306,7 @@ public partial class Combineable
         scaleTransform.LocalScale = Vector3.One;
         if (sliceCombo.GetComponent<TouchInputParser>()?.CBArea is { } touch)
         {
-            var rect = CreateRectangleEncapsulatingAllMeshesInHierachy(scaleTransform, CollisionAreaTypeEnum.Touch);
+            var rect = CreateRectangleEncapsulatingAllMeshesInHierachy(PileOf(sliceCombo), CollisionAreaTypeEnum.Touch);
             touch.BoxTestRect = new CollisionArea.Rectangle(rect.BlPos - new Vector2(0f, 0.5f), rect.Size + new Vector2(0f, 0.25f));
         }
         else Log.Error("The touch input parser is null when detaching slice " + name);
@@ -334,13 +337,16 @@ public partial class Combineable
         YavoDestroyer.Destroy(stack.Entity);
     }
 
-    // The active items below the stack's scale transform, bottom first.
+    // The active items below the stack, bottom first.
     private static List<Item> SlicesOf(Item stack)
     {
-        var under = ScaleTransformOf(stack);
+        var under = stack.Transform;
         var all = under.Entity.GetComponentsInChildren<Item>(includeInactive: false);
         return all.Where(i => i != stack && i.Transform.IsChildOf(under)).ToList();
     }
+
+    // The object the slices hang on.
+    private static Transform PileOf(Item stack) => stack.Transform;
 
     private static Transform ScaleTransformOf(Item item) => item.ScaleComponent?.ScaleTransform ?? item.Transform;
 
