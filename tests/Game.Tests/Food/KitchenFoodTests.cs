@@ -57,3 +57,49 @@ public class KitchenFoodTests(ITestOutputHelper output)
         Assert.Equal("BreadSlice / TomatoSlice / CheeseSlice", Pile(again));
     }
 }
+
+/// <summary>A glass held under the tap fills with water; held over another glass it tilts and pours it over.</summary>
+[Collection("Engine")]
+public class KitchenGlassTests(ITestOutputHelper output)
+{
+    // Steers the held item, frame by frame, until its own position is at the goal, and keeps it there.
+    private static void HoldItemAt(PlayroomRun game, Item item, ref Vector2 finger, Vector2 goal, int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            var at = new Vector2(item.Transform.Position.X, item.Transform.Position.Y);
+            // A part of the way each frame: the carried item follows the finger with a lag.
+            var step = (goal - at) * 0.15f;
+            if (step.Length() > 0.2f) step = Vector2.Normalize(step) * 0.2f;
+            finger += step;
+            game.Device.PointerMove(game.Device.Frame + 1, Screen(finger + new Vector2(0f, (i % 2) * 0.001f)));
+            game.Run.Step(1);
+        }
+    }
+
+    [Fact]
+    public void AGlassFilledAtTheTapPoursIntoTheGlassOnTheShelf()
+    {
+        using var game = new PlayroomRun();
+        KitchenVisit.Enter(game);
+        var glass = KitchenVisit.Named<Item>("Glass2");
+        var target = KitchenVisit.Named<Item>("Glass");
+        var tap = KitchenVisit.Named<LiquidSource>("Tap");
+        var finger = glass.GetComponent<CollisionArea>()!.GetWorldCenter();
+        game.Device.PointerDown(game.Device.Frame + 1, Screen(finger));
+        game.Run.Step(1);
+        var liquid = glass.LiquidContainer!;
+        // The glass's opening under the spout.
+        HoldItemAt(game, glass, ref finger, tap.ContainerArea!.GetWorldCenter() - new Vector2(0f, 0.7f), 50);
+        output.WriteLine("opening " + liquid.MouthDetectionArea!.GetBounds() + " tap " + tap.ContainerArea.GetBounds() + " filled " + liquid.Filled);
+        Assert.True(liquid.Filled);
+        var targetOpening = target.LiquidContainer!.MouthDetectionArea!;
+        var goal = new Vector2(target.Transform.Position.X - 0.55f, target.Transform.Position.Y + 0.1f);
+        for (int i = 0; i < 16; i++)
+        {
+            HoldItemAt(game, glass, ref finger, goal, 10);
+            output.WriteLine("spout " + liquid.PouringArea!.GetBounds() + " target " + targetOpening.GetBounds() + " angle " + glass.ScaleComponent!.ScaleTransform!.WorldEulerAngles.Z + " target filled " + target.LiquidContainer.Filled);
+        }
+        Assert.True(target.LiquidContainer.Filled);
+    }
+}

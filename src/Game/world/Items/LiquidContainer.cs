@@ -130,6 +130,15 @@ public partial class LiquidContainer : KimoComponent
         if (MeshComponent is not null && MeshComponent != MyTransform) MeshComponent.Entity.SetActive(enabled);
     }
 
+    // A container loaded after it started shows what the save says it holds.
+    private void ShowLiquid()
+    {
+        if (MyTransform is null) return;
+        if (HasBeenDrunkFrom) DefaultLiquidAttachment?.Entity.SetActive(false);
+        SetRendererEnabled(Filled);
+        if (Filled) ColorLiquid(LiquidComponent.LiquidColor);
+    }
+
     /// <summary>Empties the container, unless it is infinite and not forced.</summary>
     public void Empty(bool despiteInfinite)
     {
@@ -162,6 +171,7 @@ public partial class LiquidContainer : KimoComponent
             component.Unfillable = UnFillable;
             component.HasBeenDrunkFrom = HasBeenDrunkFrom;
             serializableLiquid.Load(component.LiquidComponent);
+            component.ShowLiquid();
         }
 
         /// <summary>A copy of the saved fields.</summary>
