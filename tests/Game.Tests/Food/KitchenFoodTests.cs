@@ -56,6 +56,78 @@ public class KitchenFoodTests(ITestOutputHelper output)
         var again = Assert.Single(Stacks());
         Assert.Equal("BreadSlice / TomatoSlice / CheeseSlice", Pile(again));
     }
+
+    [Fact]
+    public void TomatoLetGoOnTheCarrotMakesSoupWhereTheCarrotStoodWithBothInsideIt()
+    {
+        using var game = new PlayroomRun();
+        KitchenVisit.Enter(game);
+        var carrot = KitchenVisit.Named<Item>("Carrot");
+        var tomato = KitchenVisit.Named<Item>("Tomato");
+        float ground = carrot.WorldCollisionDetector!.GroundCollisionBox!.GetBottomCenterWorldPoint().Y;
+        float x = carrot.Transform.Position.X;
+        game.Drag(Centre(tomato), Centre(carrot) + new Vector2(0f, 0.2f));
+        var soup = Assert.Single(Entity.FindAll<Item>(), i => i.Entity.Scene == SceneManager.ActiveScene && i.Entity.Name.StartsWith("TomatoSoup", StringComparison.Ordinal));
+        Assert.Equal(x, soup.Transform.Position.X, 2);
+        Assert.Equal(ground, soup.WorldCollisionDetector!.GroundCollisionBox!.GetBottomWorldPoint().Y, 2);
+        Assert.All(new[] { carrot, tomato }, i => Assert.True(i.ParentCC == soup && !i.Entity.ActiveSelf, i.Entity.Name + " is not kept inside the soup"));
+        Assert.Empty(Stacks());
+    }
+
+    [Fact]
+    public void OnATableThatDoesNotAllowCombiningTheTomatoStaysWhole()
+    {
+        using var game = new PlayroomRun();
+        KitchenVisit.Enter(game);
+        var bread = KitchenVisit.Named<Item>("Bread");
+        var tomato = KitchenVisit.Named<Item>("Tomato");
+        KitchenVisit.Named<WorldSurface>("Table top").AllowFoodCombining = false;
+        // Put down on the table again: it stands on the table top.
+        game.Drag(Centre(bread), Centre(bread) + new Vector2(0.05f, 0.3f));
+        game.Drag(Centre(tomato), Top(bread) + new Vector2(0f, 0.1f));
+        Assert.Empty(Stacks());
+        Assert.True(tomato.Entity.ActiveInHierarchy && bread.Entity.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void TakingTheTopSliceOffATwoSliceStackDissolvesItIntoTheBottomSlice()
+    {
+        using var game = new PlayroomRun();
+        KitchenVisit.Enter(game);
+        var bread = KitchenVisit.Named<Item>("Bread");
+        game.Drag(Centre(KitchenVisit.Named<Item>("Tomato")), Top(bread) + new Vector2(0f, 0.1f));
+        var stack = Assert.Single(Stacks());
+        var top = stack.Combineable!.TopSlice!;
+        var bottom = stack.Combineable.BottomSlice!;
+        var parent = stack.ParentCC;
+        game.Drag(Centre(top), new Vector2(-1f, -3.5f));
+        Assert.Empty(Stacks());
+        Assert.False(stack.Alive());
+        Assert.True(bottom.Entity.ActiveInHierarchy && bottom.Enabled);
+        Assert.Same(parent, bottom.ParentCC);
+        Assert.False(top.Combineable!.IsInSliceCombo);
+        // The whole bread stays inside its slice.
+        Assert.Same(bottom, bread.ParentCC);
+    }
+
+    [Fact]
+    public void ThePourSoundIsNotStartedAgainWhileItPlaysAndNotAtAllWhenFilledSilently()
+    {
+        using var game = new PlayroomRun();
+        KitchenVisit.Enter(game);
+        var glass = KitchenVisit.Named<Item>("Glass").LiquidContainer!;
+        int started = 0;
+        glass.PourSoundPlayed += () => started++;
+        glass.AddLiquid(new Liquid { ClearAmount = 1, LiquidColor = Engine.Rendering.Color.White }, true);
+        Assert.Equal(0, started);
+        glass.AddLiquid(new Liquid { ClearAmount = 1, LiquidColor = Engine.Rendering.Color.Red }, false);
+        game.Run.Step(5);
+        glass.AddLiquid(new Liquid { ClearAmount = 1, LiquidColor = Engine.Rendering.Color.Blue }, false);
+        Assert.Equal(1, started);
+        game.Run.Step(600);
+        glass.AddLiquid(new Liquid { ClearAmount = 1, LiquidColor = Engine.Rendering.Color.Green }, false);
+        Assert.Equal(2, started);
+    }
 }
 
 /// <summary>A glass held under the tap fills with water; held over another glass it tilts and pours it over.</summary>

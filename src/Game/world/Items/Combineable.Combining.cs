@@ -39,7 +39,7 @@ public partial class Combineable
                 && SceneBlocker.DoesOverlapWithSceneBlockers(ground, other.Transform.Position.Z, other.Transform)) continue;
             var testArea = candidate.AlternativeCombineArea ?? candidate.CombineArea;
             if (CombineArea is null || !CombineArea.Touches(testArea)) continue;
-            if (owner?.HasTag(Yavo.Tag.AllowCombineEverywhere) != true && other.ParentCC is ICombineableSurface surface && !surface.AllowsCombiningItems()) continue;
+            if (owner?.HasTag(Yavo.Tag.AllowCombineEverywhere) != true && SurfaceUnder(other) is { } surface && !surface.AllowsCombiningItems()) continue;
             if (IsSliceCombo && owner is not null && other.Transform.IsChildOf(owner.Transform)) continue;
             if (candidate.IsInSliceCombo) continue;
             if (other.Transform.Parent?.Entity.GetComponentInParent<Dispenser>(includeInactive: true) is not null) continue;
@@ -48,6 +48,11 @@ public partial class Combineable
         foreach (var g in gone) allCombineables.Remove(g);
         return found;
     }
+
+    // The surface an item is on: the one it hangs on, else (a room's surfaces hold things without taking them as
+    // children) the one it last landed on.
+    private static ICombineableSurface? SurfaceUnder(Item item) =>
+        item.ParentCC as ICombineableSurface ?? item.RestingOn;
 
     /// <summary>The dish or the stack's new top slice made with the nearest partner; null when nothing was combined.</summary>
     public Item? CombineAndReturn()

@@ -1,4 +1,5 @@
-// Water fills an item's liquid container: landing on it pours the water in, and a dip lets a fishing jar catch something.
+// Where an item lands: water fills its liquid container (and a dip lets a fishing jar catch something), and the surface
+// it rests on is remembered for the foods that may not be combined there.
 public partial class Item
 {
     private void FillFromWater(WorldSurface water)
@@ -6,8 +7,12 @@ public partial class Item
         if (LiquidContainer is { Enabled: true } container) container.FillAndFish(water.WaterContents, water.FishableItemPrefabReferences);
     }
 
+    /// <summary>The surface the item last landed on; a room's surfaces hold things without taking them as children.</summary>
+    public WorldSurface? RestingOn { get; private set; }
+
     private void FillOnLanding(WorldSurface surface)
     {
+        RestingOn = surface;
         if (surface.SurfaceCollider is { Type: SurfaceCollider.SurfaceType.Water } && LiquidHolder is { Enabled: true } container)
             container.AddLiquid(surface.WaterContents, false);
     }
