@@ -299,6 +299,11 @@ public partial class Combineable
             Log.Error("Missing scaletransform on combineable on detach " + name);
             return;
         }
+        if (newTop.Entity.GetComponentInChildren<Engine.Rendering.Renderer>() is null)
+        {
+            Log.Error("Missing top slice mesh renderer");
+            return;
+        }
         stack.TopSlice = newTop;
         newTop.Enabled = true;
         owner.DetachFromParent(false);

@@ -8,8 +8,9 @@ public partial class LiquidContainer
     /// <summary>Starts a boil when the liquid may boil; only the last of several running boils is remembered.</summary>
     public void Boil()
     {
-        if (!CanBeBoiled || !Filled || Infinite || Unfillable || containerOwner is null) return;
-        boilRoutine = containerOwner.StartCountedCoroutine(BoilRoutine());
+        if (!CanBeBoiled || !Filled || Infinite || Unfillable) return;
+        IsBoiling = true;
+        if (containerOwner is not null) boilRoutine = containerOwner.StartCountedCoroutine(BoilRoutine());
     }
 
     /// <summary>Stops the remembered boil.</summary>
@@ -22,7 +23,6 @@ public partial class LiquidContainer
 
     private IEnumerator BoilRoutine()
     {
-        IsBoiling = true;
         float start = Engine.Timing.Time.TimeSinceStart;
         while (Engine.Timing.Time.TimeSinceStart < start + LiquidComponent.BoilTime) yield return null;
         LiquidComponent.React();

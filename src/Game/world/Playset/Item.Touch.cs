@@ -93,6 +93,7 @@ public partial class Item
         if (OnTouchSound is { Enabled: true } || WaterPart.AudioType == AudioTypeEnum.None || IsInWater()) OnTouchSound?.Play(-1, false);
         else AudioHelper.PlayEventSound(Transform, AudioHelper.SoundEvents.Pickup, (int)WaterPart.AudioType, false, 0f);
         OnHoldSound?.Play();
+        DispensedComponent?.OnFirstTouch();
         // The top slice of a stack comes off the stack, which keeps its pile in order.
         if (Combineable is { Enabled: true, IsSliced: true, IsInSliceCombo: true } slice) slice.DetachSlice();
         if (Drag is { Enabled: true } && ParentCC is not null) DetachFromParent(false);
