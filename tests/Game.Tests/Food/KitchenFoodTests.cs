@@ -4,14 +4,13 @@ using Engine.Scenes;
 using Game.Tests.Locations;
 using Game.Tests.Playroom;
 using Xunit;
-using Xunit.Abstractions;
 using static Game.Tests.Playroom.PlayroomRun;
 
 namespace Game.Tests.Food;
 
 /// <summary>In the kitchen a child piles tomato and cheese on the bread into a sandwich, fills a glass at the tap and pours it into another glass.</summary>
 [Collection("Engine")]
-public class KitchenFoodTests(ITestOutputHelper output)
+public class KitchenFoodTests
 {
     private static Vector2 Top(Item item)
     {
@@ -41,9 +40,7 @@ public class KitchenFoodTests(ITestOutputHelper output)
             var bread = KitchenVisit.Named<Item>("Bread");
             first.Drag(Centre(KitchenVisit.Named<Item>("Tomato")), Top(bread) + new Vector2(0f, 0.1f));
             var stack = Assert.Single(Stacks());
-            output.WriteLine("after tomato: " + Pile(stack));
             first.Drag(Centre(KitchenVisit.Named<Item>("Cheese")), Top(stack.Combineable!.TopSlice!) + new Vector2(0f, 0.1f));
-            output.WriteLine("after cheese: " + Pile(stack) + " stacks " + Stacks().Count);
             Assert.Equal("BreadSlice / TomatoSlice / CheeseSlice", Pile(Assert.Single(Stacks())));
             first.Tap(Screen(Entity.FindFirst<LocationRoot>()!.BackButton!));
             first.WaitForWayBack();
@@ -132,7 +129,7 @@ public class KitchenFoodTests(ITestOutputHelper output)
 
 /// <summary>A glass held under the tap fills with water; held over another glass it tilts and pours it over.</summary>
 [Collection("Engine")]
-public class KitchenGlassTests(ITestOutputHelper output)
+public class KitchenGlassTests
 {
     // Steers the held item, frame by frame, until its own position is at the goal, and keeps it there.
     private static void HoldItemAt(PlayroomRun game, Item item, ref Vector2 finger, Vector2 goal, int frames)
@@ -150,9 +147,25 @@ public class KitchenGlassTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void AGlassFilledAtTheTapPoursIntoTheGlassOnTheShelf()
+    public void AGlassFilledAtTheTapPoursIntoTheGlassOnTheShelfWhichShowsItsWaterAfterARestart()
     {
-        using var game = new PlayroomRun();
+        string folder;
+        using (var game = new PlayroomRun())
+        {
+            Pour(game);
+            folder = game.Run.DataFolder;
+        }
+        using var second = new PlayroomRun(dataFolder: folder);
+        KitchenVisit.Enter(second);
+        var again = KitchenVisit.Named<Item>("Glass").LiquidContainer!;
+        Assert.True(again.Filled);
+        // The water is drawn, not only counted.
+        Assert.True(again.MeshComponent!.Entity.ActiveSelf);
+    }
+
+    // Fills the table's glass at the tap, pours it into the shelf's glass and goes back to the map, keeping the save.
+    private static void Pour(PlayroomRun game)
+    {
         KitchenVisit.Enter(game);
         var glass = KitchenVisit.Named<Item>("Glass2");
         var target = KitchenVisit.Named<Item>("Glass");
@@ -163,15 +176,14 @@ public class KitchenGlassTests(ITestOutputHelper output)
         var liquid = glass.LiquidContainer!;
         // The glass's opening under the spout.
         HoldItemAt(game, glass, ref finger, tap.ContainerArea!.GetWorldCenter() - new Vector2(0f, 0.7f), 50);
-        output.WriteLine("opening " + liquid.MouthDetectionArea!.GetBounds() + " tap " + tap.ContainerArea.GetBounds() + " filled " + liquid.Filled);
         Assert.True(liquid.Filled);
-        var targetOpening = target.LiquidContainer!.MouthDetectionArea!;
         var goal = new Vector2(target.Transform.Position.X - 0.55f, target.Transform.Position.Y + 0.1f);
-        for (int i = 0; i < 16; i++)
-        {
-            HoldItemAt(game, glass, ref finger, goal, 10);
-            output.WriteLine("spout " + liquid.PouringArea!.GetBounds() + " target " + targetOpening.GetBounds() + " angle " + glass.ScaleComponent!.ScaleTransform!.WorldEulerAngles.Z + " target filled " + target.LiquidContainer.Filled);
-        }
-        Assert.True(target.LiquidContainer.Filled);
+        HoldItemAt(game, glass, ref finger, goal, 160);
+        Assert.True(target.LiquidContainer!.Filled);
+        game.Device.PointerUp(game.Device.Frame + 1, Screen(finger));
+        game.Run.Step(30);
+        game.Tap(Screen(Entity.FindFirst<LocationRoot>()!.BackButton!));
+        game.WaitForWayBack();
+        game.KeepData();
     }
 }
