@@ -50,6 +50,19 @@ public sealed class TemplateComponent
         return false;
     }
 
+    /// <summary>The plain value the entry gives a field of a nested object it sets (an item part's field); false otherwise.</summary>
+    public bool TryGetConstant(string field, string nestedField, out object? value)
+    {
+        foreach (var f in Fields)
+        {
+            if (f.Slot.Name != field || f.Value is not ObjectValue nested) continue;
+            for (int i = 0; i < nested.Fields.Length; i++)
+                if (nested.Fields[i].Name == nestedField && nested.Values[i] is ConstantValue c) { value = c.Value; return true; }
+        }
+        value = null;
+        return false;
+    }
+
     internal FieldAssignment[] Fields { get; }
 
     /// <summary>Place of the entry in its file, for error messages.</summary>

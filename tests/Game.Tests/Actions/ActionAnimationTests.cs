@@ -64,7 +64,7 @@ public class ActionAnimationTests
         ColorExtractor.GetColorsFromComponentContainer(cup, out var primary, out var secondary);
         Assert.Equal(new Engine.Rendering.Color(1f, 0f, 0f), primary);
         var milk = new LiquidContainer();
-        milk.Contents.ColorR = milk.Contents.ColorG = milk.Contents.ColorB = milk.Contents.ColorA = 255;
+        milk.LiquidComponent.LiquidColor = Engine.Rendering.Color.White;
         cup.MyComponents.Insert(0, milk);
         ColorExtractor.GetColorsFromComponentContainer(cup, out primary, out secondary);
         Assert.Equal((Engine.Rendering.Color.White, Engine.Rendering.Color.White), (primary, secondary));

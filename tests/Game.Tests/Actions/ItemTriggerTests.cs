@@ -11,7 +11,7 @@ public class ItemTriggerTests
     private static Item Food(Combineable.CombineIDEnum id)
     {
         var item = new Entity("Egg").AddComponent<Item>();
-        item.MyComponents.Add(new Combineable { CombineID = id });
+        item.MyComponents.Add(new Combineable { Enabled = true, CombineID = id });
         return item;
     }
 

@@ -111,6 +111,8 @@ public class WorldSurfaceReactionTests
         var egg = Food("Egg");
         var pot = Food("Pot", cookable: false);
         pot.LiquidContainer = new LiquidContainer { Enabled = true };
+        // An empty pot does not boil.
+        pot.LiquidContainer.LiquidComponent.ClearAmount = 1;
 
         stove.AttachChild(egg, false);
         stove.AttachChild(pot, false);

@@ -59,6 +59,9 @@ public class TemplateUseTests
         // A district growing into the map throws up dust at its edges.
         Use(Templates.Load(MapAnimationSettingsAsset.Load().BaseScaleUpSettings.RumbleSmoke));
 
+        // Foods make their slices, recipes their dishes and combining the shared slice stack, all while playing.
+        foreach (var path in Templates.AllPaths().Where(p => p.StartsWith("templates/items/food/made/", StringComparison.Ordinal))) Use(Templates.Load(path));
+
         var unused = Templates.AllPaths().Where(p => Templates.Load(p) is not { } t || !used.Contains(t)).ToList();
         Assert.True(unused.Count == 0, "templates nothing makes: " + string.Join(", ", unused));
     }

@@ -186,7 +186,110 @@ public partial class Combineable : KimoComponent
         RedBeanPaste = 176,
     }
 
+    public enum SlicePart { Top = 0, Bottom = 1 }
+
+    public enum CollisionAreaTypeEnum { WorldCollision = 0, Touch = 1 }
+
+    private static List<Combineable> allCombineables = new();
+
+    static Combineable() => Engine.RunReset.Register(() => allCombineables = new List<Combineable>());
+
+    /// <summary>Every enabled combineable of an active item, in order of activation.</summary>
+    public static List<Combineable> AllCombineables => allCombineables;
+
+    public Combineable() => Enabled = false;
+
+    /// <summary>Authored: put into a pot or pan that slices, the item is cut at once.</summary>
+    public bool SliceInCookingContainer;
+    /// <summary>Authored: a knife cuts this item.</summary>
+    public bool SliceWithKnife = true;
+    /// <summary>What the item is for recipes.</summary>
+    public CombineIDEnum CombineID = CombineIDEnum.None;
+    /// <summary>The area that must touch another item's to combine.</summary>
+    public CollisionArea? CombineArea;
+    /// <summary>When set, the area other items test against instead of <see cref="CombineArea"/> (a stack's top slice).</summary>
+    public CollisionArea? AlternativeCombineArea;
+    /// <summary>The item is an ingredient of some recipe (found at start).</summary>
+    public bool IsInFixedCombo;
+    /// <summary>The item is a slice stack.</summary>
+    public bool IsSliceCombo;
+    /// <summary>The item is a slice inside a stack, above its bottom.</summary>
+    public bool IsInSliceCombo;
+    /// <summary>The item is a slice; saved.</summary>
     public bool IsSliced;
+    public KimoPrefabReference BottomSlicePrefabReference = new();
+    public KimoPrefabReference TopSlicePrefabReference = new();
+    /// <summary>Of a stack: its lowest and its highest slice.</summary>
+    public Item? BottomSlice, TopSlice;
+
+    private Item? owner;
+    private Item? sliceCombo;
+    private Item? originalObject;
+    private bool hasCalculatedAreasAndDepthSort, hasTriedCalculatingAreasAndDepthSortDelayed;
+
+    /// <summary>Raised after every combine attempt, with the result or null; and with each slice made.</summary>
+    public event System.Action<Item?>? OnCombined, OnSliced;
+
+    public void ReportCombined(Item? result) => OnCombined?.Invoke(result);
+    public void ReportSliced(Item? result) => OnSliced?.Invoke(result);
+
+    /// <summary>The owning item.</summary>
+    public Item? Owner => owner;
+
+    /// <summary>The stack this item belongs to or has made.</summary>
+    public Item? SliceCombo => sliceCombo;
+
+    /// <summary>The whole item this slice was cut from for a stack.</summary>
+    public Item? GetOriginalObject() => originalObject;
+
+    public override void Awake(ComponentContainer owner)
+    {
+        this.owner = owner as Item;
+        base.Awake(owner);
+    }
+
+    /// <summary>The item's start: whether it is an ingredient, and whether it is a slice stack (which then sets itself up).</summary>
+    public void Start()
+    {
+        if (!Enabled || owner is null) return;
+        IsInFixedCombo = CombinationTable.IsComboObject(owner);
+        var own = owner.GetPrefabPath();
+        var stack = SharedPrefabReferences.GetSharedInstance()?.StaticSliceComboPrefabReference?.GetPath();
+        if (string.IsNullOrEmpty(own) || string.IsNullOrEmpty(stack))
+        {
+            Engine.Diagnostics.Log.Info("Could not find prefab path.");
+            return;
+        }
+        if (own != stack) return;
+        IsSliceCombo = true;
+        hasTriedCalculatingAreasAndDepthSortDelayed = true;
+        owner.StartCountedCoroutine(CalculateAreasAndDepthSortDelayed());
+    }
+
+    /// <summary>The item became active: it joins the shared list; a stack whose set-up was started finishes it now.</summary>
+    public void OnEnable()
+    {
+        if (!Enabled) return;
+        allCombineables.Add(this);
+        if (hasTriedCalculatingAreasAndDepthSortDelayed) CalculateAreasAndDepthSort();
+    }
+
+    /// <summary>The item became inactive: it leaves the shared list.</summary>
+    public void OnDisable()
+    {
+        if (!Enabled) return;
+        allCombineables.Remove(this);
+    }
+
+    /// <summary>On release: combines with a partner when it can, and tells the listeners either way.</summary>
+    public bool Combine()
+    {
+        if (!Enabled) return false;
+        var result = CombineAndReturn();
+        ReportCombined(result);
+        return result is not null;
+    }
+
 
     /// <summary>The saved slice state.</summary>
     [PersistentExplicitType(PersistentExplicitTypeId.SerializableCombineable)]

@@ -1,8 +1,202 @@
+using Engine.Rendering;
 using WorldState.Persistence;
 
-/// <summary>A liquid held by a container.</summary>
+/// <summary>
+/// A liquid held by a container or poured by a source: five counted parts, a colour mixed from everything poured in
+/// since it was last emptied, the tags a drinker gets, and the boil time before it reacts on heat.
+/// </summary>
 public partial class Liquid : KimoComponent
 {
+    private const float EqualColorTolerance = 1e-10f;
+
+    public int ClearAmount, SmokeAmount, FizzAmount, FoamAmount, IceAmount;
+    public Combineable.CombineIDEnum CombineID = Combineable.CombineIDEnum.None;
+    public bool ContainsScience;
+    /// <summary>A source that randomises itself before each pour.</summary>
+    public bool GoCrazy;
+    /// <summary>Colours a source may pour instead of its own, one picked at random per pour.</summary>
+    public List<Color> ExtraColors = new();
+    public Color LiquidColor = Color.Clear;
+    public List<Yavo.Tag> LiquidTags = new();
+    /// <summary>Seconds of heat before the liquid reacts.</summary>
+    public float BoilTime = 3f;
+
+    private readonly List<Color> addedColors = new();
+    private Color originalLiquidColor;
+    private bool isReacting;
+    private Engine.Routines.Routine? reactRoutine;
+    private ComponentContainer? owner;
+
+    /// <summary>The sum of the five parts; a container is filled while it is above 0.</summary>
+    public int AllAmount => ClearAmount + SmokeAmount + FizzAmount + FoamAmount + IceAmount;
+
+    /// <summary>True while a reaction runs.</summary>
+    public bool IsReacting => isReacting;
+
+    /// <summary>The colours poured in since the last clear, in order.</summary>
+    public IReadOnlyList<Color> AddedColors => addedColors;
+
+    /// <summary>A blend of more than three parts.</summary>
+    public bool IsShittyBlend() => AllAmount > 3;
+
+    public override void Awake(ComponentContainer owner)
+    {
+        this.owner = owner;
+        base.Awake(owner);
+    }
+
+    public override void OnDestroy()
+    {
+        reactRoutine?.Stop();
+        reactRoutine = null;
+        base.OnDestroy();
+    }
+
+    // The holder of this liquid: the carrying item's, or the one among its owner's components (a crop bed's).
+    private LiquidContainer? Holder => owner is Item item ? item.LiquidHolder : owner?.MyComponents.OfType<LiquidContainer>().FirstOrDefault();
+
+    /// <summary>Called by the holder when it starts: a liquid caught reacting empties its holder, a filled one counts its colour.</summary>
+    public void Start()
+    {
+        if (isReacting)
+        {
+            Holder?.Empty(true);
+            return;
+        }
+        if (Holder is { Filled: false }) return;
+        if (Holder is null && AllAmount <= 0) return;
+        addedColors.Add(LiquidColor);
+        BoilTime = ComputeBoilTime();
+        UpdateAllParticles();
+    }
+
+    /// <summary>3 s without smoke; the more smoke, the sooner, never below 1 s.</summary>
+    public float ComputeBoilTime() => SmokeAmount < 1 ? 3f : MathF.Max(1f, 3f * (AllAmount - SmokeAmount) / AllAmount);
+
+    /// <summary>Pours <paramref name="source"/> into this liquid; the source keeps its own parts.</summary>
+    public void Add(Liquid source)
+    {
+        if (source.isReacting || Holder is { Unfillable: true }) return;
+        if (isReacting)
+        {
+            reactRoutine?.Stop();
+            reactRoutine = null;
+            Clear();
+            isReacting = false;
+        }
+        if (ClearAmount == 0) CombineID = source.CombineID;
+        else if (CombineID != source.CombineID) CombineID = Combineable.CombineIDEnum.None;
+        if (source.ContainsScience) ContainsScience = true;
+        bool swappedColor = false;
+        if (source.GoCrazy) source.Randomize();
+        else
+        {
+            if (IsEqualTo(source)) return;
+            if (source.ExtraColors.Count > 0)
+            {
+                source.originalLiquidColor = source.LiquidColor;
+                source.LiquidColor = SelectColor(source);
+                swappedColor = true;
+            }
+        }
+        addedColors.Add(source.LiquidColor);
+        if (!ColorsEqual(LiquidColor, source.LiquidColor))
+            LiquidColor = ColorsEqual(LiquidColor, Color.Clear) ? source.LiquidColor : Average(addedColors);
+        if (swappedColor) source.LiquidColor = source.originalLiquidColor;
+        ClearAmount += source.ClearAmount;
+        SmokeAmount += source.SmokeAmount;
+        FizzAmount += source.FizzAmount;
+        FoamAmount += source.FoamAmount;
+        IceAmount += source.IceAmount;
+        BoilTime = ComputeBoilTime();
+        UpdateAllParticles();
+        foreach (var tag in source.LiquidTags)
+            if (!LiquidTags.Contains(tag)) LiquidTags.Add(tag);
+    }
+
+    /// <summary>Empties the liquid: no parts, no colour, no tags.</summary>
+    public void Clear()
+    {
+        ContainsScience = false;
+        LiquidColor = Color.Clear;
+        addedColors.Clear();
+        ClearAmount = SmokeAmount = FizzAmount = FoamAmount = IceAmount = 0;
+        CombineID = Combineable.CombineIDEnum.None;
+        LiquidTags.Clear();
+    }
+
+    /// <summary>A random colour (alpha 0.75..1) and random parts 0..4, at least one clear part.</summary>
+    public void Randomize()
+    {
+        LiquidColor = new Color(Engine.GameRandom.Value, Engine.GameRandom.Value, Engine.GameRandom.Value, Engine.GameRandom.Range(0.75f, 1f));
+        ClearAmount = Math.Max(1, Engine.GameRandom.Range(0, 5));
+        SmokeAmount = Engine.GameRandom.Range(0, 5);
+        FizzAmount = Engine.GameRandom.Range(0, 5);
+        FoamAmount = Engine.GameRandom.Range(0, 5);
+        IceAmount = Engine.GameRandom.Range(0, 5);
+    }
+
+    /// <summary>Refreshes the smoke, fizz, foam and ice effects; this build shows none, so there is nothing to tune.</summary>
+    public void UpdateAllParticles() { }
+
+    /// <summary>
+    /// Starts the reaction on heat: the liquid fades out of its holder over a short while, which then empties even
+    /// when infinite; a science liquid of nothing but smoke empties at once.
+    /// </summary>
+    public void React()
+    {
+        if (owner is null || isReacting) return;
+        isReacting = true;
+        reactRoutine = owner.StartCountedCoroutine(ReactRoutine());
+    }
+
+    private System.Collections.IEnumerator ReactRoutine()
+    {
+        if (!(ContainsScience && SmokeAmount == AllAmount))
+        {
+            var color = LiquidColor;
+            while (color.A > 0f)
+            {
+                yield return new Engine.Routines.WaitSeconds(0.05f);
+                color = color with { A = MathF.Max(0f, color.A - 0.05f) };
+                Holder?.ColorLiquid(color);
+            }
+        }
+        isReacting = false;
+        reactRoutine = null;
+        Holder?.Empty(true);
+    }
+
+    private bool IsEqualTo(Liquid other) =>
+        ColorsEqual(LiquidColor, other.LiquidColor) && ClearAmount == other.ClearAmount && SmokeAmount == other.SmokeAmount
+        && FizzAmount == other.FizzAmount && FoamAmount == other.FoamAmount && IceAmount == other.IceAmount;
+
+    private static Color SelectColor(Liquid source)
+    {
+        int pick = Engine.GameRandom.Range(0, source.ExtraColors.Count + 1);
+        return pick == 0 ? source.LiquidColor : source.ExtraColors[pick - 1];
+    }
+
+    private static bool ColorsEqual(Color a, Color b)
+    {
+        float dr = a.R - b.R, dg = a.G - b.G, db = a.B - b.B, da = a.A - b.A;
+        return dr * dr + dg * dg + db * db + da * da < EqualColorTolerance;
+    }
+
+    private static Color Average(List<Color> colors)
+    {
+        float r = 0, g = 0, b = 0, a = 0;
+        foreach (var c in colors)
+        {
+            r += c.R;
+            g += c.G;
+            b += c.B;
+            a += c.A;
+        }
+        int n = colors.Count;
+        return new Color(r / n, g / n, b / n, a / n);
+    }
+
     /// <summary>The saved liquid: colour bytes, recipe id and the five parts.</summary>
     [PersistentExplicitType(PersistentExplicitTypeId.SerializableLiquid)]
     public class SerializableLiquid : ValueRecord<SerializableLiquid>
@@ -18,5 +212,37 @@ public partial class Liquid : KimoComponent
         [PersistentField] public int LiquidAmountFoam;
         [PersistentField] public int LiquidAmountIce;
         [PersistentField] public int LiquidAmountSmoke;
+
+        /// <summary>Takes the liquid's colour (each channel clamped, times 255, halves to even), id, flag and parts.</summary>
+        public void Save(Liquid liquid)
+        {
+            ColorR = ToByte(liquid.LiquidColor.R);
+            ColorG = ToByte(liquid.LiquidColor.G);
+            ColorB = ToByte(liquid.LiquidColor.B);
+            ColorA = ToByte(liquid.LiquidColor.A);
+            CombineID = liquid.CombineID;
+            ContainsScience = liquid.ContainsScience;
+            LiquidAmountClear = liquid.ClearAmount;
+            LiquidAmountFizz = liquid.FizzAmount;
+            LiquidAmountFoam = liquid.FoamAmount;
+            LiquidAmountIce = liquid.IceAmount;
+            LiquidAmountSmoke = liquid.SmokeAmount;
+        }
+
+        /// <summary>Gives the saved state back (colour bytes over 255) and refreshes the particles.</summary>
+        public void Load(Liquid liquid)
+        {
+            liquid.LiquidColor = new Color(ColorR / 255f, ColorG / 255f, ColorB / 255f, ColorA / 255f);
+            liquid.CombineID = CombineID;
+            liquid.ContainsScience = ContainsScience;
+            liquid.ClearAmount = LiquidAmountClear;
+            liquid.FizzAmount = LiquidAmountFizz;
+            liquid.FoamAmount = LiquidAmountFoam;
+            liquid.IceAmount = LiquidAmountIce;
+            liquid.SmokeAmount = LiquidAmountSmoke;
+            liquid.UpdateAllParticles();
+        }
+
+        public static byte ToByte(float channel) => (byte)Math.Round(Math.Clamp(channel, 0f, 1f) * 255f, MidpointRounding.ToEven);
     }
 }

@@ -1,13 +1,30 @@
-// Boiling on a heat source; the bubbles and the steam come with the liquids themselves.
+using System.Collections;
+
+// Boiling on a heat source: after the liquid's boil time it reacts and the container ends empty.
 public partial class LiquidContainer
 {
-    public bool IsBoiling { get; private set; }
+    private Engine.Routines.Routine? boilRoutine;
 
-    /// <summary>Holds any liquid.</summary>
-    public bool IsFilled() =>
-        Contents.LiquidAmountClear + Contents.LiquidAmountFizz + Contents.LiquidAmountFoam + Contents.LiquidAmountIce + Contents.LiquidAmountSmoke > 0;
+    /// <summary>Starts a boil when the liquid may boil; only the last of several running boils is remembered.</summary>
+    public void Boil()
+    {
+        if (!CanBeBoiled || !Filled || Infinite || Unfillable) return;
+        IsBoiling = true;
+        if (containerOwner is not null) boilRoutine = containerOwner.StartCountedCoroutine(BoilRoutine());
+    }
 
-    public void Boil() => IsBoiling = true;
+    /// <summary>Stops the remembered boil.</summary>
+    public void StopBoil()
+    {
+        IsBoiling = false;
+        boilRoutine?.Stop();
+        boilRoutine = null;
+    }
 
-    public void StopBoil() => IsBoiling = false;
+    private IEnumerator BoilRoutine()
+    {
+        float start = Engine.Timing.Time.TimeSinceStart;
+        while (Engine.Timing.Time.TimeSinceStart < start + LiquidComponent.BoilTime) yield return null;
+        LiquidComponent.React();
+    }
 }

@@ -106,6 +106,8 @@ public sealed class LocationSurface
     public int ArtOrder { get; set; }
     public bool Shallow { get; set; }
     public float WaterDepth { get; set; }
+    /// <summary>The colour (r, g, b, a) of the water a container dipped into this water fills with; none fills nothing.</summary>
+    public float[]? WaterColor { get; set; }
 }
 
 /// <summary>

@@ -105,6 +105,7 @@ public static class LocationScene
             var surface = Surface(scene, s.Name, new Vector3(s.Place[0], s.Place[1], s.Place[2]), size, s.Type, s.TopAtOrigin);
             surface.SurfaceCollider!.isShallow = s.Shallow;
             surface.WaterDepth = s.WaterDepth;
+            if (s.WaterColor is [var r, var g, var b, var a]) surface.WaterContents = new Liquid { ClearAmount = 1, LiquidColor = new Engine.Rendering.Color(r, g, b, a) };
             // Ice keeps what is let go on it sliding.
             if (s.Type == SurfaceCollider.SurfaceType.Ice) surface.Entity.AddComponent<IceSurface>();
             float top = s.TopAtOrigin ? s.Place[1] : s.Place[1] + size.Y / 2f;

@@ -4,7 +4,10 @@ public partial class Item
     private void StartItemComponents()
     {
         Tappable?.OnStart();
+        LiquidContainer?.OnStart();
         Spawner?.OnStart();
+        Combineable?.Start();
+        HookWaterFilling();
     }
 
     protected override void OnEnable()
@@ -12,11 +15,15 @@ public partial class Item
         base.OnEnable();
         // The item handles its taps itself (a release that was a tap), so the tappable gets its parser only as a reference.
         Tappable?.OnActivate(GetComponent<TouchInputParser>());
+        LiquidContainer?.OnEnable();
+        Combineable?.OnEnable();
     }
 
     protected override void OnDisable()
     {
         Tappable?.OnDeactivate();
+        LiquidContainer?.OnDisable();
+        Combineable?.OnDisable();
         base.OnDisable();
     }
 

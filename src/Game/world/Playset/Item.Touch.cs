@@ -93,6 +93,9 @@ public partial class Item
         if (OnTouchSound is { Enabled: true } || WaterPart.AudioType == AudioTypeEnum.None || IsInWater()) OnTouchSound?.Play(-1, false);
         else AudioHelper.PlayEventSound(Transform, AudioHelper.SoundEvents.Pickup, (int)WaterPart.AudioType, false, 0f);
         OnHoldSound?.Play();
+        DispensedComponent?.OnFirstTouch();
+        // The top slice of a stack comes off the stack, which keeps its pile in order.
+        if (Combineable is { Enabled: true, IsSliced: true, IsInSliceCombo: true } slice) slice.DetachSlice();
         if (Drag is { Enabled: true } && ParentCC is not null) DetachFromParent(false);
         StopAllCoroutinesAndCleanDelegates();
         if (!IsInWater() && View is not null)
@@ -102,16 +105,26 @@ public partial class Item
         }
     }
 
-    public void DoComponentsOnHold(ITouch touch) => Spawner?.OnTouching();
+    public void DoComponentsOnHold(ITouch touch)
+    {
+        Spawner?.OnTouching();
+        LiquidContainer?.OnHold();
+    }
 
     public void DoComponentsOnMove(ITouch touch)
     {
         CheckForEventAreas(false);
         Spawner?.OnTouching();
         foreach (var container in MyContainers) container.OnMove();
+        LiquidContainer?.OnMove();
+        LiquidContainer?.OnHold();
     }
 
-    public void DoComponentsOnRelease() => Spawner?.OnRelease();
+    public void DoComponentsOnRelease()
+    {
+        Spawner?.OnRelease();
+        LiquidContainer?.OnRelease();
+    }
 
     /// <summary>A touch passed on from outside (a character carried in the item): straight to the item's touch steps.</summary>
     public void PublicOnPick(ITouch touch, bool insideTouchArea) => ElementController?.Pick(touch, insideTouchArea);
@@ -171,6 +184,7 @@ public partial class Item
         if (ParentCC is ClothingSpot or HatSpot) return true;
         if (ClothingComponent?.Dress(this, Attachable?.AttachDetectionArea) == true) return true;
         if (Attachable?.Attach() == true) return true;
+        if (Combineable?.Combine() == true) return true;
         return false;
     }
 

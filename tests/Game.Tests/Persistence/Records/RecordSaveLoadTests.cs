@@ -58,7 +58,7 @@ public sealed class RecordSaveLoadTests : IDisposable
         a.Cup.Transform.LocalScale = new Vector3(-0.5f, 0.5f, 1);
         a.Cup.LightSource!.TurnedOn = true;
         a.Cup.Tappable!.TappableState = TappableObject.StateEnum.Off;
-        a.Cup.LiquidContainer!.Contents.LiquidAmountFizz = 3;
+        a.Cup.LiquidContainer!.LiquidComponent.FizzAmount = 3;
         a.Cup.Seed!.ProduceHashes.Add(new IDcomponent("x", 1)); // disabled: not saved
         a.Cup.Touched = true;
         a.Kid.Transform.LocalPosition = new Vector3(-4, 1, 0);
@@ -86,7 +86,7 @@ public sealed class RecordSaveLoadTests : IDisposable
         Assert.Equal(new Vector3(-1f, 0.5f, 1), b.Cup.Transform.LocalScale);
         Assert.True(b.Cup.LightSource!.TurnedOn);
         Assert.Equal(TappableObject.StateEnum.Off, b.Cup.Tappable!.TappableState);
-        Assert.Equal(3, b.Cup.LiquidContainer!.Contents.LiquidAmountFizz);
+        Assert.Equal(3, b.Cup.LiquidContainer!.LiquidComponent.FizzAmount);
         Assert.Empty(b.Cup.Seed!.ProduceHashes);
         Assert.True(b.Cup.Touched);
         Assert.Null(b.Kid.Transform.Parent);

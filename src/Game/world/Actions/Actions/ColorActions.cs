@@ -109,18 +109,8 @@ public sealed class SetColorAction : Action
         food.SliceComboFoodSecondaryColor = color2 with { A = 1f };
     }
 
-    // A clear liquid of the colour, added silently: until the container mixes liquids it takes the colour as its own.
-    private static void Pour(LiquidContainer liquid, Color color)
-    {
-        var c = color.ToColor32();
-        var contents = liquid.Contents;
-        contents.ColorR = c.R;
-        contents.ColorG = c.G;
-        contents.ColorB = c.B;
-        contents.ColorA = c.A;
-        contents.LiquidAmountClear += 1;
-        liquid.ReportFilled();
-    }
+    // A clear part of the colour, added silently, mixes into what the container holds.
+    private static void Pour(LiquidContainer liquid, Color color) => liquid.AddLiquid(new Liquid { LiquidColor = color, ClearAmount = 1 }, true);
 
     private void ApplyToMatchingChildren(ComponentContainer root)
     {

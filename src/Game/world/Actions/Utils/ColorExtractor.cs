@@ -18,8 +18,7 @@ public static class ColorExtractor
         }
         if (ActionUtils.GetKimoComponent<LiquidContainer>(container) is { Enabled: true } liquid)
         {
-            var l = liquid.Contents;
-            primary = secondary = new Color(l.ColorR / 255f, l.ColorG / 255f, l.ColorB / 255f, l.ColorA / 255f);
+            primary = secondary = liquid.GetColor();
             return;
         }
         if (ActionUtils.GetKimoComponent<TrashableComponent>(container) is { Enabled: true } food)

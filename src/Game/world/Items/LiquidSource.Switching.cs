@@ -1,0 +1,56 @@
+using System.Collections;
+using Engine;
+using Engine.Core;
+
+// Turning the pour on and off: by a held container, a tap of its own, a closed sidewalk or a remote switch.
+public partial class LiquidSource
+{
+    private Engine.Routines.Routine? turnOffRoutine;
+    private bool forcedOn;
+
+    /// <summary>Raised when the source is turned on, with whether it was silent and whether from elsewhere.</summary>
+    public event Action<bool, bool>? TurnedOn;
+
+    /// <summary>Raised when the source is turned off, with whether it was silent and whether from elsewhere.</summary>
+    public event Action<bool, bool>? TurnedOff;
+
+    /// <summary>
+    /// Starts pouring and washes the pets under the outlet; a temporary turn-on (not over a lasting one) switches
+    /// itself off after <see cref="DispenseTime"/>.
+    /// </summary>
+    public void TurnOn(bool temporarily, bool silently, bool remotely)
+    {
+        bool wasOn = IsTurnedOn;
+        IsTurnedOn = true;
+        if (!temporarily) forcedOn = true;
+        WhileOnEffect?.Entity.SetActive(true);
+        foreach (var cc in MudRemoveTransforms)
+            if (cc.Alive())
+                foreach (var pet in cc.Entity.GetComponentsInChildren<Pet>())
+                    pet.CleanMudFromChildren();
+        if (temporarily && !forcedOn)
+        {
+            turnOffRoutine?.Stop();
+            turnOffRoutine = StartCountedCoroutine(TurnOffLater());
+        }
+        if (!wasOn) TurnedOn?.Invoke(silently, remotely);
+    }
+
+    private IEnumerator TurnOffLater()
+    {
+        yield return new Engine.Routines.WaitSeconds(DispenseTime);
+        turnOffRoutine = null;
+        TurnOff(true, false);
+    }
+
+    public void TurnOff(bool silently, bool remotely)
+    {
+        forcedOn = false;
+        turnOffRoutine?.Stop();
+        turnOffRoutine = null;
+        if (!IsTurnedOn) return;
+        IsTurnedOn = false;
+        WhileOnEffect?.Entity.SetActive(false);
+        TurnedOff?.Invoke(silently, remotely);
+    }
+}

@@ -1,0 +1,65 @@
+using Engine;
+
+/// <summary>
+/// A tap or fountain that pours a liquid: a container held under its outlet takes the liquid and turns it on for a
+/// moment; while it is on it washes the mud off the objects under its outlet.
+/// </summary>
+public partial class LiquidSource : ComponentContainer, IMudWasher
+{
+    private static List<LiquidSource> allLiquidSources = new();
+
+    static LiquidSource() => RunReset.Register(() => allLiquidSources = new List<LiquidSource>());
+
+    /// <summary>Every active liquid source, in order of activation.</summary>
+    public static List<LiquidSource> AllLiquidSources => allLiquidSources;
+
+    /// <summary>Whether the source pours; also its saved state.</summary>
+    public bool IsTurnedOn;
+
+    /// <summary>Where containers are filled.</summary>
+    public CollisionArea? ContainerArea;
+
+    /// <summary>It fills containers in range by itself; a held container does not turn it on.</summary>
+    public bool DispensesIndependently;
+
+    /// <summary>The liquid poured.</summary>
+    public Liquid LiquidComponent = new();
+
+    /// <summary>Seconds a temporary turn-on lasts.</summary>
+    public float DispenseTime = 1.5f;
+
+    /// <summary>Shown while the source pours (the stream of a tap).</summary>
+    public Engine.Core.Transform? WhileOnEffect;
+
+    /// <summary>Objects under the outlet whose pets are washed clean when the source turns on; may be empty.</summary>
+    public ComponentContainer[] MudRemoveTransforms = [];
+
+    /// <summary>True when <paramref name="cc"/> is one of <see cref="MudRemoveTransforms"/>.</summary>
+    public bool IsInMudRemoveTransforms(ComponentContainer cc) => MudRemoveTransforms is not null && Array.IndexOf(MudRemoveTransforms, cc) >= 0;
+
+    public bool WashesMudOff(ComponentContainer cc) => IsTurnedOn && IsInMudRemoveTransforms(cc);
+
+    protected override void Awake()
+    {
+        if (!MyComponents.Contains(LiquidComponent)) MyComponents.Add(LiquidComponent);
+        base.Awake();
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        allLiquidSources.Add(this);
+    }
+
+    protected override void OnDisable()
+    {
+        allLiquidSources.Remove(this);
+        base.OnDisable();
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        WhileOnEffect?.Entity.SetActive(IsTurnedOn);
+    }
+}
