@@ -7,7 +7,7 @@ namespace Kimo.SVG.Runtime;
 /// object's light ("_ObjectLight") unless "_AffectedByLight" is 0, and night-only parts ("_NightOnly" 1)
 /// fading in as the scene's light level ("_GlobalLightLevel") falls.
 /// </summary>
-public sealed class SvgMeshRenderer : SubMeshBlockRenderer
+public sealed partial class SvgMeshRenderer : SubMeshBlockRenderer
 {
     public const string ObjectLightProperty = "_ObjectLight";
     public const string AffectedByLightProperty = "_AffectedByLight";
@@ -33,6 +33,6 @@ public sealed class SvgMeshRenderer : SubMeshBlockRenderer
             float night = float.IsFinite(level) ? 1f - Math.Clamp(level, 0f, 1f) : 0f;
             tint = tint with { A = tint.A * night };
         }
-        return tint;
+        return WithDisease(m, tint);
     }
 }

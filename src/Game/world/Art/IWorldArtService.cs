@@ -19,4 +19,7 @@ public interface IWorldArtService
 
     /// <summary>Multiplies a colour into the entity's drawn parts of one kind ("skin", "hair"); it stays when the drawing changes.</summary>
     void TintKind(Entity entity, string kind, Color color) { }
+
+    /// <summary>Marks the entity's drawing as lit by the scene (sprites such as stain decals too).</summary>
+    void MarkLit(Entity entity, bool useObjectLighting, bool isSprite) { }
 }

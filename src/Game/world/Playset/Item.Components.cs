@@ -5,6 +5,7 @@ public partial class Item
     {
         Tappable?.OnStart();
         Spawner?.OnStart();
+        StartFeatureComponents();
     }
 
     protected override void OnEnable()
@@ -12,11 +13,13 @@ public partial class Item
         base.OnEnable();
         // The item handles its taps itself (a release that was a tap), so the tappable gets its parser only as a reference.
         Tappable?.OnActivate(GetComponent<TouchInputParser>());
+        EnableFeatureComponents();
     }
 
     protected override void OnDisable()
     {
         Tappable?.OnDeactivate();
+        DisableFeatureComponents();
         base.OnDisable();
     }
 
@@ -26,6 +29,7 @@ public partial class Item
         float dt = Engine.Timing.Time.DeltaTime;
         if (Tappable is { IsEnabled: true } tappable) tappable.OnUpdate(dt);
         if (Spawner is { Enabled: true } spawner) spawner.OnUpdate(dt);
+        UpdateFeatureComponents(dt);
     }
 
     /// <summary>Made from a save: the tappable shows its saved state silently.</summary>

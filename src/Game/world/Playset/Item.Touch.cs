@@ -102,13 +102,18 @@ public partial class Item
         }
     }
 
-    public void DoComponentsOnHold(ITouch touch) => Spawner?.OnTouching();
+    public void DoComponentsOnHold(ITouch touch)
+    {
+        Spawner?.OnTouching();
+        FeatureComponentsOnHold();
+    }
 
     public void DoComponentsOnMove(ITouch touch)
     {
         CheckForEventAreas(false);
         Spawner?.OnTouching();
         foreach (var container in MyContainers) container.OnMove();
+        FeatureComponentsOnMove();
     }
 
     public void DoComponentsOnRelease() => Spawner?.OnRelease();
@@ -158,6 +163,7 @@ public partial class Item
     /// <summary>A tap: the tappable switches (a lamp goes on or off), then the trashable hears of it.</summary>
     public void OnTap()
     {
+        if (FeatureComponentsOnTap()) return;
         if (Tappable is { Enabled: true } tappable) tappable.Tap();
         Spawner?.OnOwnerTapped();
         Trashable?.OnTap();
@@ -170,6 +176,7 @@ public partial class Item
         // Already put on by this release (a held touch is let go through more than one path): nothing more to do.
         if (ParentCC is ClothingSpot or HatSpot) return true;
         if (ClothingComponent?.Dress(this, Attachable?.AttachDetectionArea) == true) return true;
+        if (Trashable?.Attach() == true) return true;
         if (Attachable?.Attach() == true) return true;
         return false;
     }
@@ -178,6 +185,7 @@ public partial class Item
     public override void FindRelevantSurface(CollisionDetector.CollisionHit[] hits, bool goingUp)
     {
         if (Attachable?.FindSpecialSurfaces(hits, goingUp) == true) return;
+        if (Trashable?.FindSpecialSurface(hits, goingUp) == true) return;
         base.FindRelevantSurface(hits, goingUp);
     }
 

@@ -1,5 +1,5 @@
 /// <summary>A pet: an item with health and mud, that sleeps in a bed or on a sleeper's head.</summary>
-public class Pet : Item
+public partial class Pet : Item
 {
     public HealthComponent Health = null!;
     /// <summary>The pet's mud, set on the template.</summary>

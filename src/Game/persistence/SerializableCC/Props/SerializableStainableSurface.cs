@@ -4,7 +4,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of a surface that takes stains.</summary>
 [PersistentExplicitType(PersistentExplicitTypeId.SerializableStainableSurface)]
-public class SerializableStainableSurface : SerializableBaseCC
+public partial class SerializableStainableSurface : SerializableBaseCC
 {
     [PersistentField] public List<Decals.Decal> PlacedStainDecals = new();
 
