@@ -38,6 +38,7 @@ public partial class Item
         if (Cookable is { Enabled: true } cookable) cookable.Update(dt);
         if (HairDyeComponent is { Enabled: true } dyer) dyer.Update(dt);
         if (WrappingComponent is { Enabled: true } wrapping) wrapping.Update();
+        if (this is Pet { Health._Enabled_: true } pet) pet.Health.LateUpdate(dt);
     }
 
     private void FeatureComponentsOnMove()
