@@ -51,7 +51,8 @@ public class StainProducer : KimoComponent
     public void CreateStain(StainableSurface? surface, Vector2 at)
     {
         if (surface?.StainReceiver is not { Enabled: true } receiver || owner is null) return;
-        var local = surface.Transform.InverseTransformPoint(new Vector3(at, surface.Transform.Position.Z));
+        var space = receiver.decals?.Transform ?? surface.Transform;
+        var local = space.InverseTransformPoint(new Vector3(at, space.Position.Z));
         var decal = new Decals.Decal
         {
             position = new Vector3(local.X, local.Y, 0f),

@@ -20,7 +20,15 @@ public class StainReceiver : KimoComponent
         this.owner = owner;
         base.Awake(owner);
         cleanableProvider = DI.TryGet(out ICleanableProvider p) ? p : null;
-        decals = owner.Entity.GetComponent<Decals>() ?? owner.Entity.AddComponent<Decals>();
+        // The decals get an entity of their own beside the surface's drawing, just in front of it.
+        if (owner.Entity.GetComponentInChildren<Decals>(includeInactive: true) is { } shown) decals = shown;
+        else
+        {
+            var stainsEntity = new Entity("Stains", owner.Entity.Scene);
+            stainsEntity.Transform.SetParent(owner.Transform, keepWorld: false);
+            stainsEntity.Transform.LocalPosition = new Vector3(0f, 0f, -0.01f);
+            decals = stainsEntity.AddComponent<Decals>();
+        }
         decals.Setup(MaxStains);
         StainDepthTransform ??= owner.Transform;
     }
@@ -78,5 +86,5 @@ public class StainReceiver : KimoComponent
     public List<Decals.Decal> GetDecalsForSerialization() => stains.Select(s => s.Decal).ToList();
 
     /// <summary>A point of the receiver's local space in world space.</summary>
-    public Vector3 TransformPoint(Vector3 local) => owner?.Transform.TransformPoint(local) ?? local;
+    public Vector3 TransformPoint(Vector3 local) => decals?.Transform.TransformPoint(local) ?? owner?.Transform.TransformPoint(local) ?? local;
 }

@@ -6,15 +6,45 @@ public partial class Item
     public HairDyer? HairDyeComponent;
     public WrappingTrashCounter? TrashCounter;
     public StatelessTappableObject? StatelessTappable;
+    /// <summary>Authored: at its first frame the item settles onto what is under it (a pan onto the hob, a steak into the pan).</summary>
+    public bool LandOnStart;
 
     private KimoComponent?[] FeatureComponents() => [StainProducer, StainRemover, HairDyeComponent, TrashCounter, StatelessTappable, WrappingComponent];
 
     private void StartFeatureComponents()
     {
+        if (LandOnStart && ParentCC is null) StartCountedCoroutine(LandNextFrame());
         Cookable?.OnStart(this);
         HairDyeComponent?.OnStart();
         Trashable?.OnStart(Attachable?.AttachDetectionArea);
         (this as Pet)?.Dirtiness?.OnStart();
+    }
+
+    // The world load starts saved things before the furniture under them is built.
+    private System.Collections.IEnumerator LandNextFrame()
+    {
+        yield return null;
+        if (ParentCC is null && !IsHeld) LandOnPlacedSurface();
+    }
+
+    // The top it was placed on takes it: the nearest surface whose top is at its feet.
+    private void LandOnPlacedSurface()
+    {
+        if (Entity.Scene is not { } scene) return;
+        var feet = Transform.Position;
+        WorldSurface? best = null;
+        foreach (var root in scene.RootEntities)
+            foreach (var surface in root.GetComponentsInChildren<WorldSurface>())
+            {
+                if (surface.GetComponentInParent<Item>(includeInactive: true) == this) continue;
+                if (surface.SurfaceCollider?.coll is not Engine.Physics2D.BoxCollider2D box) continue;
+                var at = surface.Transform.Position;
+                float half = box.Size.X * surface.Transform.LossyScale.X / 2f;
+                float top = at.Y + (box.Offset.Y + box.Size.Y / 2f) * surface.Transform.LossyScale.Y;
+                if (MathF.Abs(top - feet.Y) > 0.02f || feet.X < at.X - half || feet.X > at.X + half) continue;
+                if (best is null || surface.Transform.Position.Z < best.Transform.Position.Z) best = surface;
+            }
+        best?.AttachChild(this, false);
     }
 
     private void EnableFeatureComponents()

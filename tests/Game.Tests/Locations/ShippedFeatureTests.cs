@@ -1,0 +1,41 @@
+using Engine.Core;
+using Engine.Scenes;
+using Game.Tests.App;
+using Xunit;
+
+namespace Game.Tests.Locations;
+
+/// <summary>The item features as the shipped locations place them: the kitchen's steak cooks in the pan on the stove.</summary>
+[Collection("Engine")]
+public class ShippedFeatureTests
+{
+    private static AppTestRun Open(string name)
+    {
+        var run = new AppTestRun();
+        DI.Register<ITouchProvider>(new DefaultTouchProvider(false));
+        DI.Register<ICurrentSceneProvider>(new DefaultCurrentSceneProvider());
+        DI.Register<ICleanableProvider>(new CleanableProvider());
+        DI.Register<IStainableProvider>(new StainableProvider());
+        var file = LocationFileReader.Load(name);
+        SceneManager.Code.Register(name, scene => LocationScene.Build(scene, file));
+        SceneManager.LoadScene(name);
+        run.Step();
+        return run;
+    }
+
+    private static T Named<T>(string name) where T : Component =>
+        SceneManager.ActiveScene.RootEntities.SelectMany(e => e.Transform.SelfAndDescendants()).Select(t => t.Entity)
+            .First(e => e.Name == name).GetComponent<T>()!;
+
+    [Fact]
+    public void TheKitchenSteakLyingInThePanOnTheStoveIsWellCookedAfterEightSeconds()
+    {
+        using var run = Open("Kitchen");
+        var steak = Named<Item>("Steak");
+        var pan = Named<Item>("Pan");
+        run.Step(60 * 9);
+        Assert.Equal("Pan top", steak.Transform.Parent?.Entity.Name);
+        Assert.Equal("Stove top", pan.Transform.Parent?.Entity.Name);
+        Assert.Equal(Cookable.CookStates.WELLCOOKED, steak.Cookable!.CurCookState);
+    }
+}
