@@ -112,6 +112,8 @@ public partial class Cookable : KimoComponent
         public void Load(Cookable component)
         {
             component.CurCookState = CurCookState;
+            // Loaded after the food started: its start already chose the tint, so it is chosen again.
+            if (component.owner is { IsStarted: true } && (int)CurCookState >= 0) component.SetCookState(CurCookState, true);
         }
     }
 }
