@@ -16,6 +16,7 @@ public class ShippedFeatureTests
         DI.Register<ICurrentSceneProvider>(new DefaultCurrentSceneProvider());
         DI.Register<ICleanableProvider>(new CleanableProvider());
         DI.Register<IStainableProvider>(new StainableProvider());
+        DI.Register<IWorldArtService>(new WorldArtService());
         var file = LocationFileReader.Load(name);
         SceneManager.Code.Register(name, scene => LocationScene.Build(scene, file));
         SceneManager.LoadScene(name);
@@ -37,5 +38,22 @@ public class ShippedFeatureTests
         Assert.Equal("Pan top", steak.Transform.Parent?.Entity.Name);
         Assert.Equal("Stove top", pan.Transform.Parent?.Entity.Name);
         Assert.Equal(Cookable.CookStates.WELLCOOKED, steak.Cookable!.CurCookState);
+    }
+
+    [Fact]
+    public void TheBarnPigletDroppedOnTheMudWallowGetsMuddyAndItsDrawingCarriesTheMud()
+    {
+        using var run = Open("Barn");
+        var piglet = Named<Pet>("Piglet");
+        run.Step(70);
+        var p = piglet.Transform.Position;
+        piglet.Transform.Position = new System.Numerics.Vector3(p.X, p.Y + 1f, p.Z);
+        piglet.BoxCastDown();
+        run.Step(90);
+        Assert.True(piglet.Dirtiness!.isDirty);
+        var renderer = piglet.GetComponentInChildren<Kimo.SVG.Runtime.SvgMeshRenderer>()!;
+        var m = renderer.DrawMaterialForSlot(0)!;
+        Assert.Equal(1f, m.GetFloat(Kimo.SVG.Runtime.SvgMeshRenderer.DirtAlphaProperty));
+        Assert.NotNull(m.GetTexture(Kimo.SVG.Runtime.SvgMeshRenderer.DirtTextureProperty));
     }
 }
