@@ -16,6 +16,8 @@ public partial class Item
         if (LandOnStart && ParentCC is null) StartCountedCoroutine(LandNextFrame());
         Cookable?.OnStart(this);
         HairDyeComponent?.OnStart();
+        StepTappable?.OnStart();
+        StatelessTappable?.OnStart();
         Trashable?.OnStart(Attachable?.AttachDetectionArea);
         (this as Pet)?.Dirtiness?.OnStart();
     }
@@ -52,6 +54,8 @@ public partial class Item
         Cookable?.OnActivate();
         StainProducer?.OnActivate();
         TrashCounter?.OnActivate();
+        StatelessTappable?.OnActivate();
+        StepTappable?.OnActivate();
         (this as Pet)?.Dirtiness?.OnActivate();
     }
 
@@ -60,6 +64,8 @@ public partial class Item
         Cookable?.OnDeactivate();
         StainProducer?.OnDeactivate();
         TrashCounter?.OnDeactivate();
+        StatelessTappable?.OnDeactivate();
+        StepTappable?.OnDeactivate();
         (this as Pet)?.Dirtiness?.OnDeactivate();
     }
 
@@ -86,6 +92,7 @@ public partial class Item
     {
         if (WrappingComponent is { Enabled: true } wrapping && wrapping.UnWrap()) return true;
         if (StatelessTappable is { IsEnabled: true } stateless) stateless.OnTap();
+        if (StepTappable is { IsEnabled: true } step) step.OnTap(1);
         return false;
     }
 }
