@@ -9,7 +9,7 @@ public partial class Item
     /// <summary>Authored: at its first frame the item settles onto what is under it (a pan onto the hob, a steak into the pan).</summary>
     public bool LandOnStart;
 
-    private KimoComponent?[] FeatureComponents() => [StainProducer, StainRemover, HairDyeComponent, TrashCounter, StatelessTappable, WrappingComponent];
+    private KimoComponent?[] FeatureComponents() => [StainProducer, StainRemover, HairDyeComponent, TrashCounter, StatelessTappable, WrappingComponent, OnFirstTouch];
 
     private void StartFeatureComponents()
     {
@@ -18,6 +18,8 @@ public partial class Item
         HairDyeComponent?.OnStart();
         StepTappable?.OnStart();
         StatelessTappable?.OnStart();
+        LightSource?.Start();
+        RandomizeFrame?.Start();
         Trashable?.OnStart(Attachable?.AttachDetectionArea);
         (this as Pet)?.Dirtiness?.OnStart();
     }
@@ -55,6 +57,7 @@ public partial class Item
         StainProducer?.OnActivate();
         TrashCounter?.OnActivate();
         StatelessTappable?.OnActivate();
+        LightSource?.OnEnable();
         StepTappable?.OnActivate();
         (this as Pet)?.Dirtiness?.OnActivate();
     }
@@ -65,6 +68,7 @@ public partial class Item
         StainProducer?.OnDeactivate();
         TrashCounter?.OnDeactivate();
         StatelessTappable?.OnDeactivate();
+        LightSource?.OnDisable();
         StepTappable?.OnDeactivate();
         (this as Pet)?.Dirtiness?.OnDeactivate();
     }
@@ -75,6 +79,7 @@ public partial class Item
         if (HairDyeComponent is { Enabled: true } dyer) dyer.Update(dt);
         if (WrappingComponent is { Enabled: true } wrapping) wrapping.Update();
         if (this is Pet { Health._Enabled_: true } pet) pet.Health.LateUpdate(dt);
+        LightSource?.Update();
     }
 
     private void FeatureComponentsOnMove()

@@ -4,7 +4,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of a conveyor belt.</summary>
 [PersistentExplicitType(PersistentExplicitTypeId.SerializableConveyorBelt)]
-public class SerializableConveyorBelt : SerializableBaseCC
+public partial class SerializableConveyorBelt : SerializableBaseCC
 {
     [PersistentField] public int currentSpeed;
     [PersistentField] public int motion;
