@@ -56,4 +56,12 @@ public class ShippedFeatureTests
         Assert.Equal(1f, m.GetFloat(Kimo.SVG.Runtime.SvgMeshRenderer.DirtAlphaProperty));
         Assert.NotNull(m.GetTexture(Kimo.SVG.Runtime.SvgMeshRenderer.DirtTextureProperty));
     }
+
+    [Fact]
+    public void TheKitchenHasItsSecretStarAndItsStainableRug()
+    {
+        using var run = Open("Kitchen");
+        Assert.NotNull(Named<SecretTap>("SecretStar"));
+        Assert.NotNull(Named<StainableSurface>("FloorRug"));
+    }
 }
