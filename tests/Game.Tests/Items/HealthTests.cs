@@ -107,7 +107,7 @@ public class HealthTests
     }
 
     [Fact]
-    public void ACloneSharesTheTagListWithItsRecord()
+    public void ACloneKeepsItsOwnTagsWhenItsRecordIsSavedAgain()
     {
         using var stage = new LandingStage();
         var health = Standard(stage);
@@ -115,7 +115,8 @@ public class HealthTests
         var clone = record.Clone();
         health.AddHealthState(Tag.Disease3, true);
         record.Save(health);
-        Assert.Equal([Tag.Disease3], clone.CurrentDiseaseTags);
+        Assert.Equal([Tag.Disease3], record.CurrentDiseaseTags);
+        Assert.Empty(clone.CurrentDiseaseTags);
     }
 
     private static ParticleSystem LiveParticles()

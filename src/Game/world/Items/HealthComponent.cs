@@ -104,7 +104,7 @@ public partial class HealthComponent : KimoComponent
             component.LoadDiseases();
         }
 
-        /// <summary>A record sharing this one's tag list.</summary>
-        public SerializableHealthComponent Clone() => new() { CurrentDiseaseTags = CurrentDiseaseTags };
+        /// <summary>A copy with a tag list of its own, so saving into one record never changes the other.</summary>
+        public SerializableHealthComponent Clone() => new() { CurrentDiseaseTags = new List<Yavo.Tag>(CurrentDiseaseTags) };
     }
 }

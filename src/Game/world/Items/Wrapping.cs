@@ -67,7 +67,7 @@ public class Wrapping : KimoComponent
         {
             if (!wrapped.Alive() || wrapped.GetComponent<Item>() is not { } item) continue;
             wrapped.SetActive(true);
-            if (item.MySICC is Kimo.World.SerializableCC.SerializableBaseCC record) record.IsActive = true;
+            YavoExtensions.MarkSavedActive(item);
             item.PublicStart();
             item.Transform.LocalPosition = Vector3.Zero;
             item.DetachFromParent(false);
