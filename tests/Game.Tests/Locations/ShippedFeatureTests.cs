@@ -64,4 +64,19 @@ public class ShippedFeatureTests
         Assert.NotNull(Named<SecretTap>("SecretStar"));
         Assert.NotNull(Named<StainableSurface>("FloorRug"));
     }
+
+    [Fact]
+    public void AKitchenCharacterFallsIllFromTheShippedDiseaseListAndTheMedicineCuresIt()
+    {
+        using var run = Open("Kitchen");
+        var sam = Named<Character>("AdultSam");
+        sam.Health.AddHealthState(Yavo.Tag.Disease1, true);
+        run.Step(70);
+        Assert.True(sam.Health.IsSick);
+        Assert.Equal(1f, sam.Health.currentDiseaseColor.A);
+        var medicine = Named<Item>("Medicine");
+        foreach (var tag in medicine.TagBehaviour!.Tags) sam.Health.AddHealthState(tag, true);
+        run.Step(3);
+        Assert.False(sam.Health.IsSick);
+    }
 }
