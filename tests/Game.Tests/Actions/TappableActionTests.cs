@@ -23,7 +23,7 @@ public class TappableActionTests
         var step = new StepTappableObject { CurrentFrame = at, UseFrameCountOverride = true, FrameCountOverride = frames };
         owner.MyComponents.Add(step);
         var seen = new List<int>();
-        step.OnTapped += () => seen.Add(step.CurrentFrame);
+        step.OnTapped += _ => seen.Add(step.CurrentFrame);
         return (owner, step, seen);
     }
 

@@ -39,7 +39,7 @@ public sealed class FaceAnimatorTests
         var character = stage.Character(Vector2.Zero);
         var face = FaceFixtures.Face(character, named: owner != Owner.Unnamed);
         if (before != CharacterExpression.Neutral) Assert.True(face.SetExpressionAndStay(before, true, true));
-        if (owner == Owner.Sick) character.Health.CurrentDiseaseTags.Add(Yavo.Tag.Disease1);
+        if (owner == Owner.Sick) character.Health.currentDiseases.Add(new HealthComponent.Disease(new DiseaseData(Yavo.Tag.Disease1, Engine.Rendering.Color.White, false, HealthComponent.BodyParts.Body, HealthComponent.BodyParts.Body, HealthComponent.BodyParts.Body, null)));
         if (owner == Owner.Fantasy) character.MySaveState!.SideWalkCategory = SidewalkCategoryID.FantasyCharacters;
         var applied = new List<CharacterExpression>();
         face.OnMenuExpressionApplied += applied.Add;

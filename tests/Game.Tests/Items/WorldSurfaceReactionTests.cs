@@ -175,7 +175,7 @@ public class WorldSurfaceReactionTests
         mud.TagBehaviour = mud.Entity.AddComponent<Yavo.TagBehaviour>();
         mud.TagBehaviour.Tags.Add(Yavo.Tag.Mud);
         var cat = new Entity("Cat").AddComponent<Pet>();
-        cat.Dirtiness = new DirtComponent { progress = DirtComponent.Clean };
+        cat.Dirtiness = new DirtComponent { progress = 0f };
 
         mud.LandedOnThis(cat);
         Assert.True(cat.Dirtiness.isDirty);

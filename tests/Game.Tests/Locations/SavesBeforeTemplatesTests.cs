@@ -40,7 +40,8 @@ public class SavesBeforeTemplatesTests
         using var doc = JsonDocument.Parse(gz);
         var ids = doc.RootElement.GetProperty("objects").EnumerateArray()
             .Select(o => o.GetProperty("value").GetProperty("serializableSaveState").GetProperty("value").GetProperty("IDComponent").GetProperty("value")[1].GetUInt32()).ToList();
-        Assert.Equal(Enumerable.Range(1, 9).Select(i => (uint)i), ids.Order());
+        // Ten records: the nine toys and characters of then, and the sack of presents the room ships since.
+        Assert.Equal(Enumerable.Range(1, 10).Select(i => (uint)i), ids.Order());
     }
 
     private static void CopyFolder(string from, string to)

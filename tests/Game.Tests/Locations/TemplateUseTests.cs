@@ -61,6 +61,9 @@ public class TemplateUseTests
 
         // Foods make their slices, recipes their dishes and combining the shared slice stack, all while playing.
         foreach (var path in Templates.AllPaths().Where(p => p.StartsWith("templates/items/food/made/", StringComparison.Ordinal))) Use(Templates.Load(path));
+        // The general package makes its effects; a gift sack wraps its toys in presents, which leave paper scraps.
+        foreach (var path in Templates.AllPaths().Where(p => p.StartsWith(ResourcePackageGeneral.EffectFolder + "/", StringComparison.Ordinal))) Use(Templates.Load(path));
+        foreach (var path in new[] { "templates/items/gifts/Present", "templates/items/gifts/PaperScrap" }) Use(Templates.Load(path));
 
         var unused = Templates.AllPaths().Where(p => Templates.Load(p) is not { } t || !used.Contains(t)).ToList();
         Assert.True(unused.Count == 0, "templates nothing makes: " + string.Join(", ", unused));

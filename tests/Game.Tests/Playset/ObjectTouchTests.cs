@@ -97,7 +97,7 @@ public class ObjectTouchTests
 
         pet.View!.OnObjectLandedOnSurface!.Invoke(surface switch { "Pond" => pond, "Mud bath" => bath, _ => stage.Floor });
 
-        float expected = washed ? DirtComponent.Clean : 0.6f;
+        float expected = washed ? 0f : 0.6f;
         Assert.Equal(expected, pet.Dirtiness!.progress);
         Assert.Equal(expected, rider.Dirtiness!.progress);
     }

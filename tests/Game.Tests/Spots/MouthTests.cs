@@ -104,11 +104,14 @@ public class MouthTests
     {
         using var t = new Table();
         PlaysetObject owner = eater == "pet"
-            ? t.Stage.Stage.Box<Pet>(new Vector2(-4f, 0f), "Cat", setUp: p => p.Attachable = new AttachableComponent())
+            ? t.Stage.Stage.Box<Pet>(new Vector2(-4f, 0f), "Cat", setUp: p => { p.Attachable = new AttachableComponent(); p.Entity.AddComponent<BodyPartsCache>(); })
             : t.Stage.Character(new Vector2(-4f, 0f), setUp: c => c.sidewalkComponent = c.Entity.AddComponent<SidewalkObj>());
         var mouth = t.MouthOn(owner, new Vector2(-4f, 2f), m => m.FaceAnimator = eater == "faceless character" ? null : owner.GetComponent<FaceAnimator>());
         if (owner is Character c) mouth.SetupOwner(c);
         else mouth.SetupOwner((Pet)owner);
+        var config = new Entity("Health config").AddComponent<HealthConfig>();
+        foreach (var tag in new[] { Yavo.Tag.Disease2, Yavo.Tag.SpicyFood })
+            config.diseases.Add(new DiseaseData(tag, Engine.Rendering.Color.White, false, HealthComponent.BodyParts.Body, HealthComponent.BodyParts.Body, HealthComponent.BodyParts.Body, null));
         var chilli = t.Food("Chilli", new Vector2(8f, 3f), tags: [Yavo.Tag.Disease2, Yavo.Tag.SpicyFood]);
         var eaten = new List<ComponentContainer>();
         mouth.OnEat += eaten.Add;
@@ -118,11 +121,13 @@ public class MouthTests
 
         var health = owner is Character ch ? ch.Health : ((Pet)owner).Health;
         Assert.Equal(ill, health.CurrentDiseaseTags.Contains(Yavo.Tag.Disease2));
-        Assert.Equal(spicy, health.FoodEffects.Contains(Yavo.Tag.SpicyFood));
-        Assert.Equal(spicy, t.Sounds.Contains(HealthComponent.SpicyFoodSound));
+        // Spicy food is a disease of its own that every disease is cured after, once its cure time has run.
+        Assert.Equal(spicy, health.CurrentDiseaseTags.Contains(Yavo.Tag.SpicyFood));
+        Assert.Equal(spicy ? 6f : 0f, health.cureTimer);
         Assert.Equal(new[] { chilli }, eaten);
         if (owner is Character played) Assert.True(played.sidewalkComponent!.InteractedWithTimeStamp > 0);
-        if (eater == "character") Assert.True(owner.GetComponent<FaceAnimator>()!.IsReturningToDefault);
+        // The eating face gives way to the sick face of the disease caught, which stays.
+        if (eater == "character") Assert.Equal(CharacterExpression.Sick, owner.GetComponent<FaceAnimator>()!.CurrentExpression);
     }
 
     // A liquid with tags gives its food effects and no face; one without tags makes a face for two seconds; both
@@ -145,7 +150,7 @@ public class MouthTests
 
         mouth.ReactToDrinking(liquid, new FixedRandom(roll));
 
-        Assert.Equal(tagged, kid.Health.FoodEffects.Contains(Yavo.Tag.SpicyFood));
+        Assert.Equal(tagged ? 6f : 0f, kid.Health.cureTimer);
         Assert.Equal(face, kid.FaceAnimator!.IsReturningToDefault);
         Assert.Contains(Mouth.DrinkSound, t.Sounds);
         Assert.Equal(new[] { liquid }, drunk);

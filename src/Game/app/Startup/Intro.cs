@@ -99,6 +99,7 @@ public sealed class Intro : Component, IUpdate
         SceneLighting.TooBadForPerObjectLighting = IsLowEndDevice;
         // Only the important object sounds load on such a device.
         AudioParams.IsLowEndDevice = IsLowEndDevice;
+        StepTappableObject.LowEndDevice = IsLowEndDevice;
         // The engine has no texture mipmap limit or anti-aliasing level to report.
         Log.Info("IsLowEndDevice: " + IsLowEndDevice + " SystemInfo.systemMemorySize: " + memory
             + " QualitySettings.globalTextureMipmapLimit: " + 0 + " QualitySettings.antiAliasing: " + 0);

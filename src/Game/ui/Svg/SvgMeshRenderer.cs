@@ -8,7 +8,7 @@ namespace Kimo.SVG.Runtime;
 /// fading in as the scene's light level ("_GlobalLightLevel") falls, and water parts ("_Water" 1) taking on the
 /// scene's water tint ("_WaterTint") by its alpha.
 /// </summary>
-public sealed class SvgMeshRenderer : SubMeshBlockRenderer
+public sealed partial class SvgMeshRenderer : SubMeshBlockRenderer
 {
     public const string ObjectLightProperty = "_ObjectLight";
     public const string AffectedByLightProperty = "_AffectedByLight";
@@ -42,6 +42,6 @@ public sealed class SvgMeshRenderer : SubMeshBlockRenderer
             float a = Math.Clamp(w.A, 0f, 1f);
             tint = new Color(tint.R * (1f - a + a * w.R), tint.G * (1f - a + a * w.G), tint.B * (1f - a + a * w.B), tint.A);
         }
-        return tint;
+        return WithDisease(m, tint);
     }
 }

@@ -3,7 +3,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 
 /// <summary>World drawings through SVG mesh components and their interfaces, world light through the scene lighting.</summary>
-public sealed class WorldArtService : IWorldArtService
+public sealed partial class WorldArtService : IWorldArtService
 {
     public void ShowDrawing(Entity entity, string path, int sortingOrder = 0) => SvgDrawingSetup.Show(entity, path, sortingOrder);
 

@@ -22,4 +22,7 @@ public interface IWorldArtService
 
     /// <summary>Multiplies a colour into the whole of the entity's drawing.</summary>
     void Tint(Entity entity, Color color) { }
+
+    /// <summary>Marks the entity's drawing as lit by the scene (sprites such as stain decals too).</summary>
+    void MarkLit(Entity entity, bool useObjectLighting, bool isSprite) { }
 }

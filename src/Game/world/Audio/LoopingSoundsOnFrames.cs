@@ -34,6 +34,8 @@ public sealed class LoopingSoundsOnFrames : Component
         if (stepTappable is not null) stepTappable.OnTapped -= Switch;
     }
 
+    private void Switch(int framesMoved) => Switch();
+
     private void Switch()
     {
         int frame = CurrentFrame;

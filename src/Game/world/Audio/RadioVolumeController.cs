@@ -38,6 +38,8 @@ public sealed class RadioVolumeController : Component
     /// <summary>The knob's current step; 0 without a knob.</summary>
     public int GetCurrentVolume() => volumeStepTappable?.CurrentFrame ?? 0;
 
+    private void OnKnobTapped(int framesMoved) => OnKnobTapped();
+
     private void OnKnobTapped()
     {
         int step = GetCurrentVolume();

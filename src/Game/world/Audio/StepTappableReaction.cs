@@ -26,6 +26,8 @@ public sealed class StepTappableReaction : Component
         if (stepTappable is not null) stepTappable.OnTapped -= OnTapped;
     }
 
+    private void OnTapped(int framesMoved) => OnTapped();
+
     private void OnTapped()
     {
         bool now = stepTappable!.CurrentFrame == triggerStep;

@@ -53,6 +53,7 @@ public partial class Character
         if (SitDetectionArea is null) Log.Error(Name + " is missing SitDetectionArea");
         WorldCollisionDetector?.ModifyLayermask(CharacterFloorLayerFlag, true, true);
         FaceAnimator?.SetExpressionAndStay(CharacterExpression.Neutral, true, true);
+        Health.SetupCharacterSpecifics();
         CharacterAnimations?.Start();
     }
 
@@ -64,6 +65,7 @@ public partial class Character
 
     public override void ManagedLateUpdate()
     {
+        Health.LateUpdate(Time.DeltaTime);
         // Whatever scaled the character this frame (a finger's pop, a prop) is undone.
         Transform.LocalScale = GetOriginalRootObjectScale();
         if (FeatureSet.IsFloating)

@@ -11,13 +11,15 @@ public partial class EffectObject : ComponentContainer
     public TappableObject? Tappable;
     /// <summary>The step tappable the effect object drives, when it has one.</summary>
     public StepTappableObject? StepTappable;
+    /// <summary>The one-shot tap reaction (a button, a bell), when it has one.</summary>
+    public StatelessTappableObject? StatelessTappable;
     public ObjectMover? Mover;
 
     private TouchInputParser? parser;
 
     protected override void Awake()
     {
-        foreach (var component in new KimoComponent?[] { Blocker, Tappable, StepTappable, Mover })
+        foreach (var component in new KimoComponent?[] { Blocker, Tappable, StepTappable, StatelessTappable, Mover })
             if (component is not null && !MyComponents.Contains(component)) MyComponents.Add(component);
         base.Awake();
     }
@@ -32,6 +34,8 @@ public partial class EffectObject : ComponentContainer
         parser ??= GetComponent<TouchInputParser>();
         if (parser is not null) parser.OnRelease += Tapped;
         Tappable?.OnActivate(parser);
+        StatelessTappable?.OnActivate();
+        StepTappable?.OnActivate();
     }
 
     protected override void OnDisable()
@@ -41,6 +45,8 @@ public partial class EffectObject : ComponentContainer
         Mover?.OnDeactivate();
         if (parser is not null) parser.OnRelease -= Tapped;
         Tappable?.OnDeactivate();
+        StatelessTappable?.OnDeactivate();
+        StepTappable?.OnDeactivate();
         base.OnDisable();
     }
 
@@ -49,6 +55,8 @@ public partial class EffectObject : ComponentContainer
         base.Start();
         Mover?.Start();
         Tappable?.OnStart();
+        StatelessTappable?.OnStart();
+        StepTappable?.OnStart();
     }
 
     /// <summary>A saved effect object keeps its switch and its mover.</summary>
@@ -64,6 +72,8 @@ public partial class EffectObject : ComponentContainer
     private void Tapped(TouchParserManager.VTouch touch, bool insideTouchArea)
     {
         if (!insideTouchArea) return;
+        if (StatelessTappable is { IsEnabled: true } stateless) stateless.OnTap();
+        if (StepTappable is { IsEnabled: true } step) step.OnTap(1);
         if (Tappable is { Enabled: true } tappable) tappable.Tap();
         else if (Mover is { Enabled: true } mover && !mover.IsMoving) mover.SwitchState();
     }

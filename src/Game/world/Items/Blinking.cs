@@ -1,30 +1,28 @@
-/// <summary>Blinks a face now and then; off while its owner sleeps.</summary>
+/// <summary>Makes a face blink at random intervals.</summary>
 public class Blinking : KimoComponent
 {
-    public const float MinInterval = 2f, MaxInterval = 5f, BlinkTime = 0.15f;
-
-    /// <summary>False while asleep.</summary>
     public bool Active = true;
-    public FaceAnimator? Face;
+    public FaceAnimator? Animator;
+    public float time;
+    public float MaxBlinkInterval = 5f;
+    public float MinBlinkInterval = 15f;
+    public float BlinkLength = 0.1f;
 
-    private float untilBlink;
-    private Random random = Engine.GameRandom.Source;
+    public void Start() => Schedule();
 
-    /// <summary>Schedules the first blink.</summary>
-    public void Start(Random? source = null)
-    {
-        random = source ?? Engine.GameRandom.Source;
-        untilBlink = Next();
-    }
-
+    /// <summary>Blinks once the scheduled time has passed; the frame time is not needed.</summary>
     public void Update(float deltaTime)
     {
-        if (!Active || !Enabled) return;
-        untilBlink -= deltaTime;
-        if (untilBlink > 0f) return;
-        untilBlink = Next();
-        Face?.SetExpressionTemporarily(CharacterExpression.Blink, BlinkTime, false, false);
+        if (Enabled && Active && Animator is not null && Engine.Timing.Time.TimeSinceStart > time) Blink();
     }
 
-    private float Next() => MinInterval + (float)random.NextDouble() * (MaxInterval - MinInterval);
+    public void Blink()
+    {
+        if (Animator is null) return;
+        Animator.SetExpressionTemporarily(CharacterExpression.Blink, BlinkLength, false, true);
+        Schedule();
+    }
+
+    // The two bounds may be given either way round.
+    private void Schedule() => time = Engine.Timing.Time.TimeSinceStart + Engine.GameRandom.Range(MinBlinkInterval, MaxBlinkInterval);
 }

@@ -1,12 +1,35 @@
-// What heats the food: each cooking surface or area it stands on, by the scene id of its identity.
+using Engine.Core;
+
+// What heats the food: each cooking surface, container or area it lies on, by its scene id; a second source adds no speed.
 public partial class Cookable
 {
-    private readonly HashSet<uint> heatSources = new();
+    public readonly List<uint> heatSourceIDs = new();
+    private bool subscribed;
 
     /// <summary>Some heat source is under the food now.</summary>
-    public bool IsCooking => heatSources.Count > 0;
+    public bool IsCooking => heatSourceIDs.Count > 0;
 
-    public void AddHeatSource(uint sceneId) => heatSources.Add(sceneId);
+    public void AddHeatSource(uint sceneId)
+    {
+        if (!heatSourceIDs.Contains(sceneId)) heatSourceIDs.Add(sceneId);
+    }
 
-    public void RemoveHeatSource(uint sceneId) => heatSources.Remove(sceneId);
+    public void RemoveHeatSource(uint sceneId) => heatSourceIDs.Remove(sceneId);
+
+    // The item tells its attaches only while the food is active.
+    public void OnActivate() => subscribed = Enabled && owner is not null;
+
+    public void OnDeactivate() => subscribed = false;
+
+    // Put into a cooking container whose heat is on: that container cooks it.
+    public void OnAttachedTo(ComponentContainer parent)
+    {
+        if (!subscribed) return;
+        foreach (var component in parent.MyComponents)
+            if (component is Container { IsCookingContainer: true, CookingOn: true } && parent.MySaveState?.MyID is { } id)
+            {
+                AddHeatSource(id.SceneID);
+                return;
+            }
+    }
 }

@@ -26,7 +26,7 @@ public partial class LightSource
     public bool lightCone;
     public float coneSize = 0.5f;
     public float sceneBrightnessCurrent;
-    public float sceneBrightnessMax = 1f;
+    public float sceneBrightnessMax = 20f;
     /// <summary>Moved or switched since the scene lighting last cleared it.</summary>
     public bool isDirty;
 
@@ -48,10 +48,18 @@ public partial class LightSource
 
     public override void Awake(ComponentContainer owner)
     {
+        this.owner = owner;
         base.Awake(owner);
         lightOriginTransform ??= owner.Transform;
-        sceneBrightnessCurrent = TurnedOn ? sceneBrightnessMax : 0f;
-        if (Enabled) OnEnabled();
+        if (LightingObjects.Count == 0 && owner.Entity.GetComponent<ILightShadedMesh>() is { } own) LightingObjects.Add(own);
+        tappable = owner switch
+        {
+            Item item => item.Tappable,
+            SceneObject scene => scene.Tappable,
+            EffectObject effect => effect.Tappable,
+            _ => null,
+        };
+        sceneBrightnessCurrent = TurnedOn ? sceneBrightnessMax : sceneBrightnessMin;
     }
 
     public override void OnDestroy()

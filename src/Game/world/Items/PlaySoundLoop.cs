@@ -17,6 +17,13 @@ public partial class PlaySoundLoop : KimoComponent
     public object? audioFilters;
     private AudioParams? AudioParams;
 
+    /// <summary>The pitch of the loop, also of the sound playing now.</summary>
+    public void SetPitch(float pitch)
+    {
+        Parameters.Pitch = pitch;
+        if (AudioParams?.Source is { } source) source.Pitch = pitch;
+    }
+
     /// <summary>Started and not stopped since.</summary>
     public bool IsPlaying { get; private set; }
 

@@ -1,9 +1,23 @@
 using WorldState.Persistence;
 
-/// <summary>Picks a random start frame for an object's art.</summary>
+/// <summary>Shows a random frame of an animation once, and keeps that frame in the save.</summary>
 public partial class RandomizeFrame : KimoComponent
 {
-    public int SavedRandomFrame;
+    public ThingAnimator? Animator;
+    /// <summary>The chosen frame; -1 until one is drawn.</summary>
+    public int StartFrame = -1;
+
+    public RandomizeFrame() => Enabled = false;
+
+    /// <summary>The saved frame is the start frame.</summary>
+    public int SavedRandomFrame { get => StartFrame; set => StartFrame = value; }
+
+    public void Start()
+    {
+        if (!Enabled) return;
+        if (StartFrame == -1) StartFrame = Engine.GameRandom.Range(0, Math.Max(1, Animator?.FrameCount ?? 1));
+        Animator?.Jump(StartFrame);
+    }
 
     /// <summary>The saved chosen frame.</summary>
     [PersistentExplicitType(PersistentExplicitTypeId.SerializableRandomizeFrame)]
@@ -14,13 +28,13 @@ public partial class RandomizeFrame : KimoComponent
         /// <summary>Takes the component's state.</summary>
         public void Save(RandomizeFrame component)
         {
-            SavedRandomFrame = component.SavedRandomFrame;
+            SavedRandomFrame = component.StartFrame;
         }
 
         /// <summary>Gives the saved state back to the component.</summary>
         public void Load(RandomizeFrame component)
         {
-            component.SavedRandomFrame = SavedRandomFrame;
+            component.StartFrame = SavedRandomFrame;
         }
     }
 }

@@ -1,5 +1,8 @@
-// What the attach decision asks of a trashable: whether it may be thrown away at all, and whether it handles its own
-// release (eaten from a mouth, paid in at a till) before any other attaching.
+using Engine;
+using Engine.Core;
+
+// What the attach decision asks of a trashable: whether it may be thrown away at all, and whether a mouth eats it
+// on release before any other attaching.
 public partial class TrashableComponent
 {
     /// <summary>Something in the item (the item too) may not be thrown away: a disabled trashable, or a character riding it.</summary>
@@ -13,4 +16,38 @@ public partial class TrashableComponent
 
     /// <summary>Handles the release itself: a mouth eats an edible; cash registers take their things with their props.</summary>
     public virtual bool Attach() => Enabled && !ContainsUnthrowable() && IsEdible && TryEat();
+
+    /// <summary>
+    /// The bins under a falling item: the nearest taken when within its drop distance of the item's bottom, else the next.
+    /// True when one took the landing.
+    /// </summary>
+    public bool FindSpecialSurface(CollisionDetector.CollisionHit[] hits, bool goingUp)
+    {
+        if (!Enabled || owner is null || ContainsUnthrowable()) return false;
+        var candidates = new List<HitTrashSurface>();
+        foreach (var hit in hits)
+            if (hit.collisionCollider.GetComponent<Trash>() is { } trash)
+                candidates.Add(new HitTrashSurface(hit.collisionCollider, hit.collisionPoint, trash, goingUp));
+        candidates.Sort();
+        float bottom = owner.WorldCollisionDetector?.GroundCollisionBox?.GetBottomWorldPoint().Y ?? owner.Transform.Position.Y;
+        foreach (var candidate in candidates)
+        {
+            if (MathF.Abs(bottom - candidate.Point.Y) > candidate.TrashComponent!.MaxDropDistance) continue;
+            if (candidate.Collider.GetComponent<SurfaceCollider>() is not { } surface) continue;
+            owner.MoveToCollider(candidate.Point, surface);
+            return true;
+        }
+        return false;
+    }
+}
+
+/// <summary>A bin a falling item's sweep met; falling, the highest is tried first, rising the lowest.</summary>
+public sealed class HitTrashSurface(Engine.Physics2D.Collider2D collider, System.Numerics.Vector2 point, Trash? trash, bool goingUp) : IComparable<HitTrashSurface>
+{
+    public Engine.Physics2D.Collider2D Collider { get; } = collider;
+    public System.Numerics.Vector2 Point { get; } = point;
+    public Trash? TrashComponent { get; } = trash;
+    public bool GoingUp { get; } = goingUp;
+
+    public int CompareTo(HitTrashSurface? other) => other is null ? -1 : GoingUp ? Point.Y.CompareTo(other.Point.Y) : other.Point.Y.CompareTo(Point.Y);
 }

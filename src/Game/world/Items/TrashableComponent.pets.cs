@@ -3,21 +3,6 @@ using Engine.Core;
 // Eating: an edible let go over a mouth is eaten by it.
 public partial class TrashableComponent
 {
-    /// <summary>How the food sounds when eaten.</summary>
-    public enum EatTypeEnum
-    {
-        Normal = 0,
-        Crispy = 1,
-        Slushy = 2,
-        Swallow = 3,
-    }
-
-    public EatTypeEnum EatType;
-    /// <summary>The food's crumb colours.</summary>
-    public Engine.Rendering.Color FoodPrimary = Engine.Rendering.Color.White, FoodSecondary = Engine.Rendering.Color.White;
-    /// <summary>The effect the eater shows after the crumbs, if any.</summary>
-    public Engine.Templates.Template? PostEatParticles;
-
     /// <summary>The mouth whose area the item touches and that takes it, nearest the viewer (the later one on a tie); none without.</summary>
     public Mouth? FindClosestOverlappingMouth()
     {

@@ -24,6 +24,9 @@ public partial class WorldSurface
         bool played = false;
         foreach (var item in ItemAndItemsInside(thing))
         {
+            // A pan on the hob heats up and cooks what lies in it.
+            foreach (var pan in item.MyWorldSurfaces)
+                if (pan != this && pan.IsCookingSurface && !pan.CookingOn) pan.TurnOnCooking(true);
             if (item.Cookable is { Enabled: true } cookable)
             {
                 if (!cookable.IsCooking && IsAllowedToAttach(item, Character.AgeSetting.None))
@@ -54,6 +57,8 @@ public partial class WorldSurface
     {
         foreach (var item in ItemAndItemsInside(thing))
         {
+            foreach (var pan in item.MyWorldSurfaces)
+                if (pan != this && pan.IsCookingSurface && pan.CookingOn) pan.TurnOnCooking(false);
             if (item.Cookable is { Enabled: true } cookable)
             {
                 cookable.RemoveHeatSource(HeatSourceId);

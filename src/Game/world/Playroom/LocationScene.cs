@@ -97,6 +97,7 @@ public static class LocationScene
     {
         // The general sounds and effects every location's props share.
         ResourcePackageGeneral.FromContent(scene);
+        HealthConfig.FromContent(scene);
         // What falls into water splashes, floats with its water line and ripples when dragged.
         if (file.Surfaces.Any(s => s.Type == SurfaceCollider.SurfaceType.Water)) ResourcePackageWater.FromContent(scene);
         foreach (var s in file.Surfaces)

@@ -19,6 +19,7 @@ public partial class Item
     {
         base.OnAttachTo(parent);
         Attachable?.OnAttachTo(parent);
+        Cookable?.OnAttachedTo(parent);
         foreach (var surface in MyWorldSurfaces) surface.OnOwnerItemAttachedToCC(parent);
         // A bridle faces the way the animal wearing it faces, and turns with it.
         if (HasTag(Yavo.Tag.Bridle) && parent is MaskSpot && parent.GetComponentInParent<PlaysetObject>() is { ScaleComponent: { } wearer })

@@ -8,6 +8,7 @@ public partial class Item
         Spawner?.OnStart();
         Combineable?.Start();
         HookWaterFilling();
+        StartFeatureComponents();
     }
 
     protected override void OnEnable()
@@ -17,6 +18,7 @@ public partial class Item
         Tappable?.OnActivate(GetComponent<TouchInputParser>());
         LiquidContainer?.OnEnable();
         Combineable?.OnEnable();
+        EnableFeatureComponents();
     }
 
     protected override void OnDisable()
@@ -24,6 +26,7 @@ public partial class Item
         Tappable?.OnDeactivate();
         LiquidContainer?.OnDisable();
         Combineable?.OnDisable();
+        DisableFeatureComponents();
         base.OnDisable();
     }
 
@@ -33,6 +36,7 @@ public partial class Item
         float dt = Engine.Timing.Time.DeltaTime;
         if (Tappable is { IsEnabled: true } tappable) tappable.OnUpdate(dt);
         if (Spawner is { Enabled: true } spawner) spawner.OnUpdate(dt);
+        UpdateFeatureComponents(dt);
     }
 
     /// <summary>Made from a save: the tappable shows its saved state silently.</summary>

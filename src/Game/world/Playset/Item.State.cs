@@ -46,6 +46,7 @@ public partial class Item
     {
         AddComponents(Attachable, LightSource, DispensedComponent, OnTouchSound, OnHoldSound, OnReleaseSound, OnHitSurfaceSound, Spawner, Tappable, StepTappable, Cookable, LiquidContainer, Combineable, RandomizeFrame, Trashable, Seed,
             ClothingComponent);
+        AddComponents(FeatureComponents());
         FindWorldSurfaces();
         base.Awake();
     }

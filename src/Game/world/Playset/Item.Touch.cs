@@ -109,6 +109,7 @@ public partial class Item
     {
         Spawner?.OnTouching();
         LiquidContainer?.OnHold();
+        FeatureComponentsOnHold();
     }
 
     public void DoComponentsOnMove(ITouch touch)
@@ -118,6 +119,7 @@ public partial class Item
         foreach (var container in MyContainers) container.OnMove();
         LiquidContainer?.OnMove();
         LiquidContainer?.OnHold();
+        FeatureComponentsOnMove();
     }
 
     public void DoComponentsOnRelease()
@@ -171,6 +173,7 @@ public partial class Item
     /// <summary>A tap: the tappable switches (a lamp goes on or off), then the trashable hears of it.</summary>
     public void OnTap()
     {
+        if (FeatureComponentsOnTap()) return;
         if (Tappable is { Enabled: true } tappable) tappable.Tap();
         Spawner?.OnOwnerTapped();
         Trashable?.OnTap();
@@ -183,6 +186,7 @@ public partial class Item
         // Already put on by this release (a held touch is let go through more than one path): nothing more to do.
         if (ParentCC is ClothingSpot or HatSpot) return true;
         if (ClothingComponent?.Dress(this, Attachable?.AttachDetectionArea) == true) return true;
+        if (Trashable?.Attach() == true) return true;
         if (Attachable?.Attach() == true) return true;
         if (Combineable?.Combine() == true) return true;
         return false;
@@ -192,6 +196,7 @@ public partial class Item
     public override void FindRelevantSurface(CollisionDetector.CollisionHit[] hits, bool goingUp)
     {
         if (Attachable?.FindSpecialSurfaces(hits, goingUp) == true) return;
+        if (Trashable?.FindSpecialSurface(hits, goingUp) == true) return;
         base.FindRelevantSurface(hits, goingUp);
     }
 

@@ -11,7 +11,7 @@ using Game.Foundation.InputSystem;
 /// A pet: an item that blinks, walks, eats through its mouth, gets muddy and ill, sleeps in a bed (snoring, with its
 /// sleep effect and face), sits on a toilet and makes its noise when lifted off it.
 /// </summary>
-public class Pet : Item
+public partial class Pet : Item
 {
     /// <summary>Chance of the sleep bubble when the pet falls asleep.</summary>
     public const float SleepBubbleChance = 0.1f;
@@ -67,7 +67,7 @@ public class Pet : Item
         base.Awake();
         FaceAnimator ??= GetComponentInChildren<FaceAnimator>(includeInactive: true);
         FaceAnimator?.SetupOwner(this);
-        BlinkBehaviour.Face = FaceAnimator;
+        BlinkBehaviour.Animator = FaceAnimator;
         MyMouth = GetComponentInChildren<Mouth>(includeInactive: true);
         MyMouth?.SetupOwner(this);
         skinHelper = new SkinHelper(Transform);
@@ -93,7 +93,6 @@ public class Pet : Item
     public override void ManagedLateUpdate()
     {
         base.ManagedLateUpdate();
-        if (Health.Enabled) Health.TickFoodEffects(Time.DeltaTime);
     }
 
     /// <summary>Lifted off a toilet the pet makes its noise; lifted at all, it wakes.</summary>
@@ -252,12 +251,13 @@ public class Pet : Item
         OnWakeUp?.Invoke();
     }
 
-    /// <summary>The body meshes that carry skin colour, illness and mud, found once.</summary>
-    public void TrySetupBodySVGS()
+    /// <summary>Gathers the body drawings once they exist (drawings may arrive after the pet woke); answers them.</summary>
+    public IReadOnlyList<ISkinMesh> TrySetupBodySVGS()
     {
-        if (hasSetupBodySVGs) return;
+        if (hasSetupBodySVGs && BodySVGs.Count > 0) return BodySVGs;
         BodySVGs = skinHelper?.TrySetupBodySVGs(true) ?? new List<ISkinMesh>();
         hasSetupBodySVGs = true;
+        return BodySVGs;
     }
 
     public bool HasSetupBodySVGs => hasSetupBodySVGs;
@@ -281,10 +281,7 @@ public class Pet : Item
     }
 
     /// <summary>Washes some of the mud off.</summary>
-    public void Clean(float amount)
-    {
-        if (Dirtiness is not null) Dirtiness.progress = MathF.Max(DirtComponent.Clean, Dirtiness.progress - amount);
-    }
+    public void Clean(float amount) => Dirtiness?.Clean(amount);
 
     public void CleanFully() => Dirtiness?.CleanFully();
 

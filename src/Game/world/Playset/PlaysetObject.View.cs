@@ -91,7 +91,7 @@ public partial class PlaysetObject
         base.Start();
         RefreshParts();
         var parser = GetComponent<TouchInputParser>();
-        if (parser is not null && parser.InputController is null) parser.Initialize(new InputController(ElementController!, null));
+        if (parser is not null && parser.InputController is null) parser.Initialize(new InputController(ElementController!, FirstTouchForInput));
         // The drag binds its controller's events; the element controller made above drives them.
         Drag?.Start(this);
         View!.Start(ScalePart);

@@ -23,6 +23,12 @@ public class PlaysetObjectMud
 
     public void OnObjectLandedOnSurface(WorldSurface surface)
     {
+        // A pet set down in mud gets muddy, whether or not the mud holds it.
+        if (surface.HasTag(Yavo.Tag.Mud) && !surface.HasTag(Yavo.Tag.RemoveMud))
+        {
+            if (owner is Pet { Dirtiness: { isDirty: false } dirt }) dirt.MakeDirty(false);
+            return;
+        }
         bool washes = surface.HasTag(Yavo.Tag.RemoveMud)
             || surface.SurfaceCollider is { Type: SurfaceCollider.SurfaceType.Water }
             || owner.ShouldCleanFromLiquid();

@@ -38,6 +38,8 @@ public sealed class SetCharacterExpressionFromStepTappable : Component
         Apply();
     }
 
+    private void Apply(int framesMoved) => Apply();
+
     private void Apply()
     {
         if (expressionsAtFrame.Count == 0 || steptappable is null || expressionSurface is null) return;

@@ -43,7 +43,15 @@ public sealed class RecordSaveLoadTests : IDisposable
         l.Kid = world.Make<Character>("kid", 4, setUp: c => c.Age = Character.AgeSetting.Kid);
         l.Spot = world.Make<ClothingSpot>("spot", 6, DepthSort.SortType.Internal, l.Kid);
         l.Shirt = world.Make<Item>("shirt", 5, setUp: c => c.ClothingComponent = new Clothing());
-        l.Dog = world.Make<Pet>("dog", 7, setUp: c => c.Dirtiness = new DirtComponent());
+        l.Dog = world.Make<Pet>("dog", 7, setUp: c =>
+        {
+            c.Dirtiness = new DirtComponent();
+            c.Entity.AddComponent<BodyPartsCache>();
+        });
+        // The scene's disease list, so a saved disease is caught again on load.
+        if (HealthConfig.Instance is null)
+            new Entity("Health config").AddComponent<HealthConfig>().diseases.Add(new DiseaseData(Yavo.Tag.Rosette, Color.White, false,
+                HealthComponent.BodyParts.Body, HealthComponent.BodyParts.Body, HealthComponent.BodyParts.Body, null));
         l.Chameleon = world.Make<ChameleonPet>("chameleon", 8);
         return l;
     }
@@ -62,12 +70,12 @@ public sealed class RecordSaveLoadTests : IDisposable
         a.Cup.Seed!.ProduceHashes.Add(new IDcomponent("x", 1)); // disabled: not saved
         a.Cup.Touched = true;
         a.Kid.Transform.LocalPosition = new Vector3(-4, 1, 0);
-        a.Kid.Health.CurrentDiseaseTags.Add(Yavo.Tag.Rosette);
+        a.Kid.Health.ApplyDisease(Yavo.Tag.Rosette, true);
         a.Shirt.Transform.SetParent(a.Spot.Transform, keepWorld: false);
         a.Shirt.ClothingComponent!.IsWorn = true;
         a.Shirt.ClothingComponent.ClothesTag = Clothing.ClothesTagEnum.HideLegs;
         a.Shirt.ClothingComponent.CustomOutfitId = 12;
-        a.Dog.Health.CurrentDiseaseTags.Add(Yavo.Tag.Rosette);
+        a.Dog.Health.ApplyDisease(Yavo.Tag.Rosette, true);
         a.Dog.Dirtiness!.progress = 0.75f;
         a.Dog.Entity.SetActive(false);
         a.Chameleon.targetPrimaryColor = new Color(51 / 255f, 102 / 255f, 204 / 255f);

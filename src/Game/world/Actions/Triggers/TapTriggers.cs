@@ -55,14 +55,16 @@ public sealed class OnTappedStepTappableTrigger : Trigger
     {
         if (stepTappable is null || subscribed) return;
         subscribed = true;
-        stepTappable.OnTapped += Fire;
+        stepTappable.OnTapped += FireMoved;
     }
 
     protected override void OnDisable()
     {
-        if (stepTappable is not null && subscribed) stepTappable.OnTapped -= Fire;
+        if (stepTappable is not null && subscribed) stepTappable.OnTapped -= FireMoved;
         subscribed = false;
     }
+
+    private void FireMoved(int framesMoved) => Fire();
 
     private void Fire()
     {

@@ -92,7 +92,7 @@ public partial class FaceAnimator : Component, IUpdate
         return true;
     }
 
-    private static bool IsSick(HealthComponent? health) => health is not null && health.CurrentDiseaseTags.Count > 0;
+    private static bool IsSick(HealthComponent? health) => health is not null && health.IsSick;
 
     /// <summary>Makes the expression the default and shows it; a chosen full expression is not wiped by a plain return to neutral.</summary>
     public virtual bool SetExpressionAndStay(CharacterExpression expression, bool overrideMenuExpressions, bool resetParticles)

@@ -2,7 +2,7 @@ using Engine;
 using Engine.Core;
 
 /// <summary>The scene's list of diseases, looked up by tag by the health component.</summary>
-public class HealthConfig : Component
+public partial class HealthConfig : Component
 {
     private static HealthConfig? instance;
 

@@ -1,0 +1,103 @@
+// The item's feature components: cooking, stains, scrubbing, hair dye, wrapping trash and the stateless tap.
+public partial class Item
+{
+    public StainProducer? StainProducer;
+    public StainRemover? StainRemover;
+    public HairDyer? HairDyeComponent;
+    public WrappingTrashCounter? TrashCounter;
+    public StatelessTappableObject? StatelessTappable;
+    /// <summary>Authored: at its first frame the item settles onto what is under it (a pan onto the hob, a steak into the pan).</summary>
+    public bool LandOnStart;
+
+    private KimoComponent?[] FeatureComponents() => [StainProducer, StainRemover, HairDyeComponent, TrashCounter, StatelessTappable, WrappingComponent, OnFirstTouch];
+
+    private void StartFeatureComponents()
+    {
+        if (LandOnStart && ParentCC is null) StartCountedCoroutine(LandNextFrame());
+        Cookable?.OnStart(this);
+        HairDyeComponent?.OnStart();
+        StepTappable?.OnStart();
+        StatelessTappable?.OnStart();
+        LightSource?.Start();
+        RandomizeFrame?.Start();
+        Trashable?.OnStart(Attachable?.AttachDetectionArea);
+        (this as Pet)?.Dirtiness?.OnStart();
+    }
+
+    // The world load starts saved things before the furniture under them is built.
+    private System.Collections.IEnumerator LandNextFrame()
+    {
+        yield return null;
+        if (ParentCC is null && !IsHeld) LandOnPlacedSurface();
+    }
+
+    // The top it was placed on takes it: the nearest surface whose top is at its feet.
+    private void LandOnPlacedSurface()
+    {
+        if (Entity.Scene is not { } scene) return;
+        var feet = Transform.Position;
+        WorldSurface? best = null;
+        foreach (var root in scene.RootEntities)
+            foreach (var surface in root.GetComponentsInChildren<WorldSurface>())
+            {
+                if (surface.GetComponentInParent<Item>(includeInactive: true) == this) continue;
+                if (surface.SurfaceCollider?.coll is not Engine.Physics2D.BoxCollider2D box) continue;
+                var at = surface.Transform.Position;
+                float half = box.Size.X * surface.Transform.LossyScale.X / 2f;
+                float top = at.Y + (box.Offset.Y + box.Size.Y / 2f) * surface.Transform.LossyScale.Y;
+                if (MathF.Abs(top - feet.Y) > 0.02f || feet.X < at.X - half || feet.X > at.X + half) continue;
+                if (best is null || surface.Transform.Position.Z < best.Transform.Position.Z) best = surface;
+            }
+        best?.AttachChild(this, false);
+    }
+
+    private void EnableFeatureComponents()
+    {
+        Cookable?.OnActivate();
+        StainProducer?.OnActivate();
+        TrashCounter?.OnActivate();
+        StatelessTappable?.OnActivate();
+        LightSource?.OnEnable();
+        StepTappable?.OnActivate();
+        (this as Pet)?.Dirtiness?.OnActivate();
+    }
+
+    private void DisableFeatureComponents()
+    {
+        Cookable?.OnDeactivate();
+        StainProducer?.OnDeactivate();
+        TrashCounter?.OnDeactivate();
+        StatelessTappable?.OnDeactivate();
+        LightSource?.OnDisable();
+        StepTappable?.OnDeactivate();
+        (this as Pet)?.Dirtiness?.OnDeactivate();
+    }
+
+    private void UpdateFeatureComponents(float dt)
+    {
+        if (Cookable is { Enabled: true } cookable) cookable.Update(dt);
+        if (HairDyeComponent is { Enabled: true } dyer) dyer.Update(dt);
+        if (WrappingComponent is { Enabled: true } wrapping) wrapping.Update();
+        if (this is Pet { Health._Enabled_: true } pet) pet.Health.LateUpdate(dt);
+        LightSource?.Update();
+    }
+
+    private void FeatureComponentsOnMove()
+    {
+        StainRemover?.OnMove();
+    }
+
+    private void FeatureComponentsOnHold()
+    {
+        HairDyeComponent?.OnHold();
+    }
+
+    /// <summary>A tap opens a present before anything else hears of it; then the stateless reaction runs.</summary>
+    private bool FeatureComponentsOnTap()
+    {
+        if (WrappingComponent is { Enabled: true } wrapping && wrapping.UnWrap()) return true;
+        if (StatelessTappable is { IsEnabled: true } stateless) stateless.OnTap();
+        if (StepTappable is { IsEnabled: true } step) step.OnTap(1);
+        return false;
+    }
+}

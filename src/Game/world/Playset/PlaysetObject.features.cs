@@ -1,0 +1,8 @@
+// The first-touch effects of a playset object, handed to its touch parser's input controller.
+public partial class PlaysetObject
+{
+    public OnFirstTouchBehaviour? OnFirstTouch;
+
+    /// <summary>The first-touch behaviour the input controller runs, when it is enabled.</summary>
+    public Game.Foundation.Bridge.IFirstTouchBehaviour? FirstTouchForInput => OnFirstTouch is { Enabled: true } first ? first : null;
+}

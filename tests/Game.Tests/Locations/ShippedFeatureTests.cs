@@ -1,0 +1,82 @@
+using Engine.Core;
+using Engine.Scenes;
+using Game.Tests.App;
+using Xunit;
+
+namespace Game.Tests.Locations;
+
+/// <summary>The item features as the shipped locations place them: the kitchen's steak cooks in the pan on the stove.</summary>
+[Collection("Engine")]
+public class ShippedFeatureTests
+{
+    private static AppTestRun Open(string name)
+    {
+        var run = new AppTestRun();
+        DI.Register<ITouchProvider>(new DefaultTouchProvider(false));
+        DI.Register<ICurrentSceneProvider>(new DefaultCurrentSceneProvider());
+        DI.Register<ICleanableProvider>(new CleanableProvider());
+        DI.Register<IStainableProvider>(new StainableProvider());
+        DI.Register<IWorldArtService>(new WorldArtService());
+        var file = LocationFileReader.Load(name);
+        SceneManager.Code.Register(name, scene => LocationScene.Build(scene, file));
+        SceneManager.LoadScene(name);
+        run.Step();
+        return run;
+    }
+
+    private static T Named<T>(string name) where T : Component =>
+        SceneManager.ActiveScene.RootEntities.SelectMany(e => e.Transform.SelfAndDescendants()).Select(t => t.Entity)
+            .First(e => e.Name == name).GetComponent<T>()!;
+
+    [Fact]
+    public void TheKitchenSteakLyingInThePanOnTheStoveIsWellCookedAfterEightSeconds()
+    {
+        using var run = Open("Kitchen");
+        var steak = Named<Item>("Steak");
+        var pan = Named<Item>("Pan");
+        run.Step(60 * 9);
+        Assert.Equal("Pan top", steak.Transform.Parent?.Entity.Name);
+        Assert.Equal("Stove top", pan.Transform.Parent?.Entity.Name);
+        Assert.Equal(Cookable.CookStates.WELLCOOKED, steak.Cookable!.CurCookState);
+    }
+
+    [Fact]
+    public void TheBarnPigletDroppedOnTheMudWallowGetsMuddyAndItsDrawingCarriesTheMud()
+    {
+        using var run = Open("Barn");
+        var piglet = Named<Pet>("Piglet");
+        run.Step(70);
+        var p = piglet.Transform.Position;
+        piglet.Transform.Position = new System.Numerics.Vector3(p.X, p.Y + 1f, p.Z);
+        piglet.BoxCastDown();
+        run.Step(90);
+        Assert.True(piglet.Dirtiness!.isDirty);
+        var renderer = piglet.GetComponentInChildren<Kimo.SVG.Runtime.SvgMeshRenderer>()!;
+        var m = renderer.DrawMaterialForSlot(0)!;
+        Assert.Equal(1f, m.GetFloat(Kimo.SVG.Runtime.SvgMeshRenderer.DirtAlphaProperty));
+        Assert.NotNull(m.GetTexture(Kimo.SVG.Runtime.SvgMeshRenderer.DirtTextureProperty));
+    }
+
+    [Fact]
+    public void TheKitchenHasItsSecretStarAndItsStainableRug()
+    {
+        using var run = Open("Kitchen");
+        Assert.NotNull(Named<SecretTap>("SecretStar"));
+        Assert.NotNull(Named<StainableSurface>("FloorRug"));
+    }
+
+    [Fact]
+    public void AKitchenCharacterFallsIllFromTheShippedDiseaseListAndTheMedicineCuresIt()
+    {
+        using var run = Open("Kitchen");
+        var sam = Named<Character>("AdultSam");
+        sam.Health.AddHealthState(Yavo.Tag.Disease1, true);
+        run.Step(70);
+        Assert.True(sam.Health.IsSick);
+        Assert.Equal(1f, sam.Health.currentDiseaseColor.A);
+        var medicine = Named<Item>("Medicine");
+        foreach (var tag in medicine.TagBehaviour!.Tags) sam.Health.AddHealthState(tag, true);
+        run.Step(3);
+        Assert.False(sam.Health.IsSick);
+    }
+}
