@@ -1,0 +1,57 @@
+using System.Numerics;
+using Engine.Core;
+using Xunit;
+
+namespace Game.Tests.Characters;
+
+/// <summary>A character's eyes blink now and then while it is awake, and its sleep bubble only shows while it sleeps.</summary>
+[Collection("Engine")]
+public class CharacterBlinkingTests
+{
+    [Fact]
+    public void AnAwakeCharacterBlinksWithinTheLongestWaitAndASleepingOneDoesNot()
+    {
+        using var s = new CharacterStage();
+        var kid = s.Character(new Vector2(-12f, 0f));
+        s.Stage.Run.Step();
+        var blink = kid.BlinkBehaviour;
+        Assert.Same(kid.FaceAnimator, blink.Face);
+        Assert.InRange(blink.UntilBlink, blink.MinInterval, blink.MaxInterval);
+
+        // A wait runs down with the frames and starts again once it has passed.
+        float before = blink.UntilBlink;
+        blink.Update(0.5f);
+        Assert.Equal(before - 0.5f, blink.UntilBlink, 3);
+        blink.Update(blink.MaxInterval);
+        Assert.InRange(blink.UntilBlink, blink.MinInterval, blink.MaxInterval);
+
+        kid.BedReact(DirectionX.Right, true, true, true, true);
+        Assert.False(blink.Active);
+        before = blink.UntilBlink;
+        blink.Update(10f);
+        Assert.Equal(before, blink.UntilBlink);
+        kid.ResetStates();
+        Assert.True(blink.Active);
+    }
+
+    [Fact]
+    public void TheSleepBubbleStartsHiddenAndTheCharacterHasItsPlaceInThePoolsLists()
+    {
+        using var s = new CharacterStage();
+        var kid = s.Character(new Vector2(-12f, 0f), setUp: c =>
+        {
+            var bubble = new Entity("Bubble");
+            bubble.Transform.SetParent(c.Transform, keepWorld: false);
+            c.SleepBubble = bubble;
+        });
+        s.Stage.Run.Step();
+        Assert.False(kid.GetSleepBubbleObject()!.ActiveSelf);
+        Assert.NotNull(kid.VacancyListNode);
+        Assert.Same(kid, kid.VacancyListNode.value);
+
+        kid.SetSleepBubble(true);
+        Assert.True(kid.SleepBubble!.ActiveSelf);
+        kid.SetSleepBubble(false);
+        Assert.False(kid.SleepBubble.ActiveSelf);
+    }
+}
