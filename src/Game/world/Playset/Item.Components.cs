@@ -1,6 +1,11 @@
 // The item's own lifecycle passed on to its tappable and spawner: activation, the first frame and every frame.
 public partial class Item
 {
+    private IActiveItemCounter? itemCounter;
+
+    /// <summary>A beeper below the item that beeps only when the item itself is moved; not saved.</summary>
+    public ItemBeeper? ChildItemBeeper;
+
     private void StartItemComponents()
     {
         Tappable?.OnStart();
@@ -12,11 +17,14 @@ public partial class Item
         base.OnEnable();
         // The item handles its taps itself (a release that was a tap), so the tappable gets its parser only as a reference.
         Tappable?.OnActivate(GetComponent<TouchInputParser>());
+        if (itemCounter is null && DI.TryGet(out IActiveItemCounter counter)) itemCounter = counter;
+        itemCounter?.RegisterItem(this);
     }
 
     protected override void OnDisable()
     {
         Tappable?.OnDeactivate();
+        itemCounter?.RemoveItem(this);
         base.OnDisable();
     }
 
