@@ -178,12 +178,15 @@ public partial class ComponentContainer : GameElementAdapter, IAttachmentNode, I
 
     /// <summary>A new record of the right kind: a base record for a base object.</summary>
     public virtual SerializableInternalCC ConstructSerializableObject() =>
-        !IsBaseObject ? new SerializableInternalCC()
+        !IsBaseObject ? InternalRecordTypeId == WorldState.Persistence.PersistentExplicitTypeId.SerializableToggleableItemSurface ? new SerializableToggleableItemSurface() : new SerializableInternalCC()
         : BaseRecordTypeId == WorldState.Persistence.PersistentExplicitTypeId.SerializableEffectObject ? new SerializableEffectObject()
         : new SerializableBaseCC();
 
     /// <summary>The type id of the record a base object of this kind keeps; its class overrides it where the record is its own.</summary>
     protected virtual uint BaseRecordTypeId => WorldState.Persistence.PersistentExplicitTypeId.SerializableBaseCC;
+
+    /// <summary>The type id of the record an inner part of this kind keeps (a surface on an item that remembers its state).</summary>
+    protected virtual uint InternalRecordTypeId => WorldState.Persistence.PersistentExplicitTypeId.SerializableInternalCC;
 
     /// <summary>The template path: the record's when one is set, else the lookup's for <see cref="Id"/>.</summary>
     public string? GetPrefabPath() =>

@@ -4,7 +4,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of a surface that can be switched on and off.</summary>
 [PersistentExplicitType(PersistentExplicitTypeId.SerializableToggleableItemSurface)]
-public class SerializableToggleableItemSurface : SerializableBaseCC
+public partial class SerializableToggleableItemSurface : SerializableBaseCC
 {
     [PersistentField] public ToggleableItemSurface.StateEnum state;
 
