@@ -72,13 +72,24 @@ public partial class AttachableComponent
     }
 
     /// <summary>
-    /// Nothing took the item: a trash spot under it does, the nearest first, unless the item holds something that may not
-    /// be thrown away. True when it was thrown away.
+    /// Nothing took the item: the home designer's trash area in edit mode, the on-screen trash can, or a trash spot under
+    /// it does, the nearest first, unless the item holds something that may not be thrown away. True when it was thrown away.
     /// </summary>
     public bool TryTrash()
     {
         if (owner is not Item { Trashable: { Enabled: true } trashable } item) return false;
-        if (trashable.ContainsUnthrowable()) return false;
+        if (HomeDesignerTrash.Current is { IsEditModeActive: true, IsTrashAreaVisible: true } designer && designer.IsInsideTrashArea(item.Transform))
+        {
+            designer.TrashGameElement(item);
+            return true;
+        }
+        bool unthrowable = trashable.ContainsUnthrowable();
+        if (!unthrowable && DI.TryGet(out IGlobalTrashCanService can) && can is { TrashcanEnabled: true } && can.IsInsideArea(item.Transform))
+        {
+            can.TrashSmallItem(item);
+            return true;
+        }
+        if (unthrowable) return false;
         if (AttachDetectionArea is not { } detection) return false;
         var bounds = detection.GetBounds();
         var (min, max) = (new Vector2(bounds.Min.X, bounds.Min.Y), new Vector2(bounds.Max.X, bounds.Max.Y));
