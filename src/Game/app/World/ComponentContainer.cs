@@ -178,7 +178,12 @@ public partial class ComponentContainer : GameElementAdapter, IAttachmentNode, I
 
     /// <summary>A new record of the right kind: a base record for a base object.</summary>
     public virtual SerializableInternalCC ConstructSerializableObject() =>
-        !IsBaseObject ? InternalRecordTypeId == WorldState.Persistence.PersistentExplicitTypeId.SerializableToggleableItemSurface ? new SerializableToggleableItemSurface() : new SerializableInternalCC()
+        !IsBaseObject ? InternalRecordTypeId switch
+        {
+            WorldState.Persistence.PersistentExplicitTypeId.SerializableToggleableItemSurface => new SerializableToggleableItemSurface(),
+            WorldState.Persistence.PersistentExplicitTypeId.SerializableDiscSpot => new SerializableDiscSpot(),
+            _ => new SerializableInternalCC(),
+        }
         : BaseRecordTypeId == WorldState.Persistence.PersistentExplicitTypeId.SerializableEffectObject ? new SerializableEffectObject()
         : new SerializableBaseCC();
 

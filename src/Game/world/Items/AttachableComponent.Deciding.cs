@@ -29,6 +29,7 @@ public partial class AttachableComponent
         AddWinner(winners, AttachToHead ? HeadCandidates() : null);
         AddWinner(winners, Hangable ? FindHooks() : null);
         AddWinner(winners, AttachToContainer ? ContainerCandidates() : null);
+        AddWinner(winners, AttachToTv ? DiscCandidates() : null);
         AddWinner(winners, owner is Item { Wrappable: true } item && item.HasOnlyWrappableChildren() ? WrappingCandidates() : null);
         if (winners.Count == 0) return TryTrash();
         var winner = ComponentContainer.GetComponentContainerWithLowestZ(winners);
@@ -262,6 +263,15 @@ public partial class AttachableComponent
         var acceptable = thing.AcceptableTagsBehaviour?.AcceptableTags;
         if (acceptable is not { Count: > 0 }) return true;
         return tags is not null && tags.Exists(acceptable.Contains);
+    }
+
+    // A disc looks for a player whose slot touches it.
+    private List<ComponentContainer> DiscCandidates()
+    {
+        var list = new List<ComponentContainer>();
+        foreach (var spot in DiscSpot.AllDiscSpots)
+            if (spot.DiscArea is { } slot && DetectionArea!.Touches(slot) && HasAllowingTagSet(spot)) list.Add(spot);
+        return list;
     }
 
     private List<ComponentContainer> WrappingCandidates()

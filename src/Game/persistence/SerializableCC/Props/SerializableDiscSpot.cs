@@ -4,7 +4,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of the disc spot.</summary>
 [PersistentExplicitType(PersistentExplicitTypeId.SerializableDiscSpot)]
-public class SerializableDiscSpot : SerializableInternalCC
+public partial class SerializableDiscSpot : SerializableInternalCC
 {
     [PersistentField] public TappableObject.SerializableTappableObject serializableTappableObject = new();
 
