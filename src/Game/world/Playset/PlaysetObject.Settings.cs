@@ -29,4 +29,13 @@ public partial class PlaysetObject
     public Transform GetIcePushTransform() => icePushTransform ?? Transform;
 
     public float GetIcePushRange() => icePushRange;
+
+    /// <summary>Objects with this tag look for surfaces as an adult character would.</summary>
+    public const Yavo.Tag Tag_Virarevaz = Yavo.Tag.Virarevaz;
+
+    /// <summary>The container's liquid-cleaning test, under the object's name for it.</summary>
+    public bool ShouldCleanFromLiquidPlaysetObject() => ShouldCleanFromLiquid();
+
+    /// <summary>Copies the designer values into the parts; the water, scale and view read the same objects, the state keeps its own rotation.</summary>
+    public void PopulatePlaysetObjectInternal() => StatePart.OnGroundRotation = OnGroundRotation;
 }
