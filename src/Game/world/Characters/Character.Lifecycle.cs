@@ -88,6 +88,8 @@ public partial class Character
             localPos += delta;
             Transform.LocalPosition = new Vector3(localPos, p.Z);
         }
+        // The bubble rides at the head but stays upright, so its letter reads the same on a sleeper lying down.
+        if (SleepBubble is { ActiveSelf: true } bubble) bubble.Transform.Rotation = Quaternion.Identity;
         base.ManagedLateUpdate();
     }
 
