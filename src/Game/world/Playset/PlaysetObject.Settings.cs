@@ -30,6 +30,9 @@ public partial class PlaysetObject
 
     public float GetIcePushRange() => icePushRange;
 
+    /// <summary>Tells the object's listeners that it was attached to a water surface.</summary>
+    public virtual void OnAttachToWater(WorldSurface water) => WaterPart.RaiseAttachedToWater(water);
+
     /// <summary>Objects with this tag look for surfaces as an adult character would.</summary>
     public const Yavo.Tag Tag_Virarevaz = Yavo.Tag.Virarevaz;
 
