@@ -41,6 +41,9 @@ public sealed class Mesh
     /// <summary>Second UV set, kept for shaders that use one (lightmaps, masks).</summary>
     public Vector2[] Uv1 { get => _uv1; set { _uv1 = value ?? []; Version++; } }
 
+    /// <summary>Whether the vertex data stays readable on the CPU; a mesh kept only for the GPU cannot be rebuilt from.</summary>
+    public bool IsReadable { get; set; } = true;
+
     public int VertexCount => _vertices.Length;
     public IReadOnlyList<SubMesh> SubMeshes => _subMeshes;
     public int SubMeshCount => _subMeshes.Count;

@@ -26,8 +26,8 @@ public class FeatureKindsTests
         Assert.False(comparer.Equals(Feature(5), null));
         Assert.True(comparer.Equals(null, null));
         Assert.Equal(5, comparer.GetHashCode(Feature(5)));
-        Assert.True(new CharacterFeatureMetadata().IsFree);
-        Assert.False(new CharacterFeatureMetadata { PackId = "spooky" }.IsFree);
+        Assert.True(new FeatureMetadata().IsFree);
+        Assert.False(new FeatureMetadata { PackId = "spooky" }.IsFree);
     }
 
     [Theory]

@@ -72,6 +72,7 @@ public static partial class ContentKinds
         new("default save", Under(DefaultSaveCopier.ContentFolder + "/", PlaysetScene.DefaultSaveFileSuffix), DefaultSave),
         new("animation", Under("animation/", ".json"), Animation),
         new("video clip", Under("video/", ".json"), Video),
+        new("television video clip", Under("TvAnimations/", ".json"), Video),
         new("template", Under(Engine.Templates.Templates.Folder + "/", ".json"), Template),
         new("UI layer template", Under(UISystem.UILayerProvider.Folder, ".json"), UITemplate),
         new("UI component template", Under(UISystem.UIComponentProvider.Folder, ".json"), UITemplate),

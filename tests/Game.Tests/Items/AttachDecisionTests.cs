@@ -296,4 +296,48 @@ public class AttachDecisionTests
         Assert.Equal(thrown, r.Attachable.Attach());
         Assert.Equal(thrown ? bin.Transform : null, r.Cup.Trashable.ThrownInto);
     }
+
+    private sealed class TrashCan : IGlobalTrashCanService
+    {
+        public bool Over;
+        public readonly List<ComponentContainer> Taken = new();
+        public bool TrashcanEnabled => true;
+        public bool IsInsideArea(Transform item) => Over;
+        public void TrashSmallItem(ComponentContainer item) => Taken.Add(item);
+    }
+
+    // Before the bins of the room: the home designer's trash corner in edit mode, then the on-screen can, take a cup let go over them.
+    [Theory]
+    [InlineData("designer", false)]
+    [InlineData("designer", true)]
+    [InlineData("can", false)]
+    [InlineData("can", true)]
+    public void AReleasedItemOverTheDesignersTrashOrTheScreensCanIsThrownAwayThere(string where, bool carriesSomeone)
+    {
+        using var r = new Release();
+        r.Cup.Trashable = new TrashableComponent { Enabled = true };
+        r.Cup.Trashable.Awake(r.Cup);
+        if (carriesSomeone) new Entity("Rider").AddComponent<Character>().Transform.SetParent(r.Cup.Transform, keepWorld: true);
+        var can = new TrashCan { Over = where == "can" };
+        DI.Register<IGlobalTrashCanService>(can);
+        HDSceneManager? manager = null;
+        if (where == "designer")
+        {
+            manager = new Entity("HD").AddComponent<HDSceneManager>();
+            var corner = new Entity("Trash corner");
+            corner.Transform.Position = r.Cup.Transform.Position;
+            manager.TrashArea = corner.AddComponent<HDTrashArea>();
+            r.Stage.Run.Step();
+            manager.SetEditMode(true);
+            r.Stage.Run.Step(30);
+        }
+
+        bool taken = r.Attachable.Attach();
+
+        // The designer's corner takes anything in edit mode; the can refuses what carries someone.
+        bool expected = where == "designer" || !carriesSomeone;
+        Assert.Equal(expected, taken);
+        if (where == "can") Assert.Equal(expected ? [r.Cup] : [], can.Taken);
+        else Assert.Same(manager!.TrashArea!.Transform, r.Cup.Trashable.ThrownInto);
+    }
 }

@@ -58,6 +58,21 @@ public class ToggleableItemSurfaceTests
         Assert.Equal(expected == State.On, box.Surface.Entity.ActiveSelf);
     }
 
+    // The surface is an inner part of its item with a record kind of its own, which puts it in the state it was saved in.
+    [Fact]
+    public void TheSurfacesOwnRecordPutsItInItsSavedState()
+    {
+        using var run = new AppTestRun();
+        var box = new Box();
+        var record = Assert.IsType<Kimo.World.SerializableCC.SerializableToggleableItemSurface>(box.Surface.ConstructSerializableObject());
+        record.MyCC = box.Surface;
+        record.state = State.Off;
+        record.Load();
+        Assert.Equal(State.Off, box.Surface.State);
+        Assert.False(box.Surface.Entity.ActiveSelf);
+        Assert.IsType<Kimo.World.SerializableCC.SerializableInternalCC>(new Entity("Part").AddComponent<ComponentContainer>().ConstructSerializableObject());
+    }
+
     [Fact]
     public void AnOnSurfaceIgnoresAPlainEnableAndAnOffOneAPlainDisable()
     {

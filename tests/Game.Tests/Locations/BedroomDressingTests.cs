@@ -87,6 +87,11 @@ public class BedroomDressingTests
         Assert.NotEmpty(shirt);
         Assert.All(shirt, r => Assert.True(r.Unshaded));
         Assert.All(clothes.LeftPant!.GetComponentsInChildren<Engine.Rendering.Renderer>(), r => Assert.True(r.Unshaded));
+        // The slippers come with the pyjamas and glow with them.
+        Assert.Equal("art/characters/outfits/glow-pajamas/teen/shoe-standing", clothes.RightShoe!.ShownPath);
+        var slippers = clothes.LeftShoe!.GetComponentsInChildren<Engine.Rendering.Renderer>();
+        Assert.NotEmpty(slippers);
+        Assert.All(slippers, r => Assert.True(r.Unshaded));
         Assert.DoesNotContain(aya.GetComponentsInChildren<Engine.Rendering.Renderer>(), r => r.Unshaded && r.Transform.IsChildOf(aya.FaceAnimator!.Transform));
 
         // Worn on the next visit, they glow again.

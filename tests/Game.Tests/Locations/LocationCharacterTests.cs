@@ -92,6 +92,11 @@ public class LocationCharacterTests
         Assert.Equal(LegAnimator.LegState.Sleeping, aya.LeftLegAnimator!.CurrentLegState);
         Assert.Contains(ArmAnimator.ArmStateEnum.Sleeping, new[] { aya.LeftArmAnimator!.ArmState, aya.RightArmAnimator!.ArmState });
         Assert.Equal(CharacterExpression.Sleepy, aya.FaceAnimator!.CurrentExpression);
+        // She lies on the mattress, not above it: her torso's lower edge sinks a little under the bed's top, behind the blanket.
+        float top = bed.Place[1] + LocationTemplates.TopHeightOf(bed.Made)!.Value;
+        var torso = aya.GetComponentsInChildren<Engine.Rendering.Renderer>().Where(r => r.Transform.Parent?.Entity.Name == "TorsoArt" || r.Entity.Name == "TorsoArt").ToList();
+        Assert.NotEmpty(torso);
+        Assert.InRange(torso.Min(r => r.Bounds.Min.Y), top - 0.15f, top);
         Assert.Empty(game.Run.Messages(LogLevel.Error));
     }
 }

@@ -191,7 +191,7 @@ public class LocationVisitTests
     {
         using var game = new PlayroomRun();
         Enter(game, "Shop");
-        var scanner = Entity.FindAll<ItemBeeper>().Single(b => b.Entity.Scene == SceneManager.ActiveScene);
+        var scanner = Entity.FindAll<ItemBeeper>().Single(b => b.Entity.Scene == SceneManager.ActiveScene && !b.ShouldOnlyBeepWhenSelfMoved);
         var light = scanner.ToggleObject!;
         Assert.False(light.ActiveSelf);
         var crown = Thing("Crown");
@@ -204,6 +204,26 @@ public class LocationVisitTests
         game.Run.Step(90);
         Assert.False(light.ActiveSelf);
         Assert.True(scanner.canBeep);
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
+
+    // The shop's toy hand scanner beeps at the mug it is held over, and not at itself.
+    [Fact]
+    public void TheToyHandScannerHeldOverTheMugBeepsAtIt()
+    {
+        using var game = new PlayroomRun();
+        Enter(game, "Shop");
+        var scanner = Thing("HandScanner");
+        var beeper = scanner.GetComponentInChildren<ItemBeeper>()!;
+        var mug = Thing("Mug");
+        Assert.Same(scanner.GetComponent<Item>(), beeper.OwnerItem);
+        // The scanner's head over the mug's foot.
+        var head = new Vector2(beeper.Transform.Position.X, beeper.Transform.Position.Y) - scanner.Position;
+        var target = mug.Position + new Vector2(0f, 0.3f) - head;
+
+        game.Drag(Grip(scanner), Grip(scanner) + target - scanner.Position, frames: 20, rest: 20);
+
+        Assert.Same(mug.GetComponent<Item>(), beeper.LastBeepedObject);
         Assert.Empty(game.Run.Messages(LogLevel.Error));
     }
 

@@ -339,4 +339,30 @@ public class ScrollingBackgroundTests
         Engine.Core.Entity.DestroyImmediate(stage.Background.Entity);
         Assert.Null(GetInstance());
     }
+
+    // A fixed object registers its parser with the background once started and lets it go when disabled; a
+    // draggable one, or a tap-only parser, never does.
+    [Theory]
+    [InlineData(false, false, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    public void AFixedObjectLetsDragsOnItScrollTheLocation(bool draggable, bool tapOnly, bool registered)
+    {
+        using var s = new BackgroundStage();
+        var e = new Entity("Shelf");
+        e.SetActive(false);
+        var parser = e.AddComponent<TouchInputParser>();
+        parser.IsTapOnly = tapOnly;
+        var shelf = e.AddComponent<PlaysetObject>();
+        shelf.Drag = new Draggable { Enabled = draggable };
+        e.SetActive(true);
+        s.Run.Step(2);
+
+        Assert.True(shelf.IsRunning);
+        Assert.Equal(registered, parser.HasReleaseWithParserHandler);
+        e.SetActive(false);
+        Assert.False(parser.HasReleaseWithParserHandler);
+        e.SetActive(true);
+        Assert.Equal(registered, parser.HasReleaseWithParserHandler);
+    }
 }

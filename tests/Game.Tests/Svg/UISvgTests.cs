@@ -124,6 +124,21 @@ public class UISvgTests
         }
     }
 
+    // A drawing whose mesh lives only on the GPU cannot be flattened: the image says so and draws nothing.
+    [Fact]
+    public void AnUnreadableDrawingIsReportedAndDrawsNothing()
+    {
+        using var run = new AppTestRun();
+        var image = Image(new Vector2(10, 10));
+        var obj = Box(2, 2);
+        obj.mesh.IsReadable = false;
+        image.SetSvgObject(obj);
+        var mesh = new UiMesh();
+        image.Fill(mesh, new Rect(0, 0, 10, 10));
+        Assert.Equal(0, mesh.VertexCount);
+        Assert.Contains("image needs to have Read/Write Enabled if used in UI.", run.Messages(Engine.Diagnostics.LogLevel.Error));
+    }
+
     [Fact]
     public void AReferenceWithoutPathKeepsTheDrawingShown()
     {

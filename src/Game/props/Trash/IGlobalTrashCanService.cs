@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 
 /// <summary>Creates, enables and disables the on-screen trash can.</summary>
 public interface IGlobalTrashCanService
@@ -8,4 +9,10 @@ public interface IGlobalTrashCanService
 
     /// <summary>Whether the span between the two points reaches into the trash can's area along y.</summary>
     bool IsInsideAreaY(Vector3 from, Vector3 to) => false;
+
+    /// <summary>Whether a thing let go at the transform falls into the can.</summary>
+    bool IsInsideArea(Transform item) => false;
+
+    /// <summary>Throws a small item let go over the can away.</summary>
+    void TrashSmallItem(ComponentContainer item) { }
 }

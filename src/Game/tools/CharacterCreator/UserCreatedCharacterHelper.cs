@@ -28,6 +28,8 @@ public sealed class UserCreatedCharacterHelper : IUserCreatedCharacterHelper, IU
         worn[id] = change(worn.GetValueOrDefault(id) ?? new Worn(null, null, null));
     }
 
+    public CharacterFeatureSet? GetSaveDataForCharacterID(IDcomponent id) => AvatarSerializationManager.GetSharedInstance().GetSaveDataForCharacterID(id);
+
     /// <summary>Gives the morphed character its avatar's saved look; without a saved avatar it keeps its age's default.</summary>
     public void Apply(Character character, IDcomponent? id)
     {

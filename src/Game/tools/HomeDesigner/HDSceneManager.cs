@@ -7,7 +7,7 @@ using Game.Play.Bridge;
 /// The home designer's scene manager: its game modes and element factories. It registers the furniture and item
 /// factories when it wakes and enters play mode when its scene starts.
 /// </summary>
-public class HDSceneManager : Component, PirnEngine.IEditModeEvents
+public class HDSceneManager : Component, PirnEngine.IEditModeEvents, IHomeDesignerTrash
 {
     private static HDSceneManager? instance;
 
@@ -20,7 +20,22 @@ public class HDSceneManager : Component, PirnEngine.IEditModeEvents
     public FurnishingContext FurnishingContext = new();
     public List<string> FlippablePrefabNames = new();
 
+    /// <summary>The room's trash corner; none in a room without one.</summary>
+    public HDTrashArea? TrashArea;
+
     public List<string> GetNamesForFlippablePrefabs() => FlippablePrefabNames;
+
+    public bool IsTrashAreaVisible => TrashArea is { } area && area.Alive() && area.IsVisible;
+
+    public bool IsInsideTrashArea(Transform item) => TrashArea is { } area && area.Alive() && area.IsInsideArea(item);
+
+    /// <summary>Throws the element away into the trash corner: its trash behaviour when it has one, else it is removed.</summary>
+    public void TrashGameElement(Game.Foundation.Bridge.IGameElementAdapter element)
+    {
+        var at = TrashArea?.Transform ?? Transform;
+        if (element.GetTrashable() is { } trashable) trashable.ThrowAway(at, true);
+        else if (element.GetSceneObject() is Entity entity) YavoDestroyer.Destroy(entity);
+    }
 
     /// <summary>Whether the game mode is edit mode.</summary>
     public bool IsEditModeActive => GameModeController.CurrentGameModeType == GameModeType.Edit;
@@ -31,6 +46,7 @@ public class HDSceneManager : Component, PirnEngine.IEditModeEvents
     protected override void Awake()
     {
         instance = this;
+        HomeDesignerTrash.Current = this;
         // Frame animators below the home designer hear of edit mode through this.
         PirnEngine.EditModeEvents.Current = this;
         GameModeController.OnEditModeChanged += active => OnEditModeChanged?.Invoke(active);
@@ -49,6 +65,7 @@ public class HDSceneManager : Component, PirnEngine.IEditModeEvents
     {
         if (DI.TryGet(out SdfOutlineDataCache outlines)) outlines.ClearCache();
         if (instance == this) instance = null;
+        if (ReferenceEquals(HomeDesignerTrash.Current, this)) HomeDesignerTrash.Current = null;
         if (ReferenceEquals(PirnEngine.EditModeEvents.Current, this)) PirnEngine.EditModeEvents.Current = null;
     }
 

@@ -25,7 +25,7 @@ public partial class SvgAnimator : Component, IUpdate, IVisibilityReceiver, ITou
     public delegate void SwitchFrameDelegate(int frame);
     public delegate void PlayCompleteDelegate();
 
-    public MeshAnimationAsset? _animationAsset;
+    [SvgUpdate] public MeshAnimationAsset? _animationAsset;
     public string? _animationAssetPath;
     public bool _autoPlay;
     public int _defaultFrame;

@@ -69,23 +69,34 @@ public sealed partial class UISvg
         cache.Clear();
         int count = source.SubMeshCount;
         int n = Math.Min(count - subMeshStartIndex, count);
+        if (!source.IsReadable)
+        {
+            Log.Error(Name + " needs to have Read/Write Enabled if used in UI.");
+            return;
+        }
         var vertices = source.Vertices;
         var colors = source.Colors.Length == vertices.Length ? source.Colors : null;
         var uvs = source.Uv0.Length == vertices.Length ? source.Uv0 : null;
-        var placed = new Vector3[vertices.Length];
+        var placed = vector3Buffer;
+        var vertexColors = colorBuffer;
+        placed.Clear();
+        vertexColors.Clear();
         var tint = Color;
-        var vertexColors = new Color32[vertices.Length];
         for (int i = 0; i < vertices.Length; i++)
         {
-            placed[i] = Place(vertices[i]);
-            vertexColors[i] = Multiply(colors?[i] ?? Color32.White, tint);
+            placed.Add(Place(vertices[i]));
+            vertexColors.Add(Multiply(colors?[i] ?? Color32.White, tint));
         }
         for (int s = subMeshStartIndex; s < subMeshStartIndex + n && s < count; s++)
         {
             byte kind = svgObjectData.UserTypeOf(s);
             if (kind == 0 || !userTypeColors.TryGetValue(kind, out var kc)) continue;
             var k = new Color(kc.R / 255f, kc.G / 255f, kc.B / 255f, kc.A / 255f);
-            foreach (var v in source.GetIndices(s).Distinct()) vertexColors[v] = Multiply(vertexColors[v], k);
+            triangleBuffer.Clear();
+            triangleBuffer.AddRange(source.GetIndices(s));
+            triangleBuffer.Sort();
+            for (int j = 0; j < triangleBuffer.Count; j++)
+                if (j == 0 || triangleBuffer[j] != triangleBuffer[j - 1]) vertexColors[triangleBuffer[j]] = Multiply(vertexColors[triangleBuffer[j]], k);
         }
         for (int i = 0; i < vertices.Length; i++) cache.AddVertex(new Vector2(placed[i].X, placed[i].Y), uvs?[i] ?? Vector2.Zero, vertexColors[i]);
 

@@ -19,6 +19,8 @@ public sealed partial class UISvg : UiGraphic
 {
     public const int SubMeshMaxCount = 8;
     public const string DefaultMaterialName = "NewSvgUI";
+    /// <summary>The interface vector material every image copies.</summary>
+    public const string DefaultMaterialPath = "Materials/NewSvgUI";
 
     /// <summary>Border widths of the nine-slice stretch, in drawing units.</summary>
     public readonly record struct SliceOffset(float Top, float Right, float Bottom, float Left);
@@ -27,10 +29,21 @@ public sealed partial class UISvg : UiGraphic
 
     private static Material? defaultMaterial;
     private static readonly List<Triangle> triangles = new(10000);
+    // Scratch lists shared by every image, so a rebuild allocates none; the canvas rebuilds one image at a time.
+    private static readonly List<Vector3> vector3Buffer = new();
+    private static readonly List<Color32> colorBuffer = new();
+    private static readonly List<int> triangleBuffer = new();
 
-    static UISvg() => Engine.RunReset.Register(() => { defaultMaterial = null; triangles.Clear(); });
+    static UISvg() => Engine.RunReset.Register(() =>
+    {
+        defaultMaterial = null;
+        triangles.Clear();
+        vector3Buffer.Clear();
+        colorBuffer.Clear();
+        triangleBuffer.Clear();
+    });
 
-    public static Material DefaultMaterial => defaultMaterial ??= new Material("UI/NewSvgUI") { Name = DefaultMaterialName };
+    public static Material DefaultMaterial => defaultMaterial ??= new Material("UI/NewSvgUI") { Name = DefaultMaterialPath };
 
     private SVGMeshResource.Reference? graphic;
     private KimoDabuSvgObject? svgObject;

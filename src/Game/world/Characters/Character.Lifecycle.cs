@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Diagnostics;
+using Engine.Core;
 using Engine.Timing;
 
 // A character's course from creation to its return to the pool.
@@ -11,7 +12,12 @@ public partial class Character
     protected override void Awake()
     {
         SetupReferences();
-        AddComponents(Attachable);
+        AddComponents(BlinkBehaviour, Attachable);
+        if (sidewalkComponent is { } walker)
+        {
+            walker.Init(SitDetectionArea, this, DI.TryGet(out ISidewalkSequence sequence) ? sequence : null);
+            AddComponents(walker.WalkingComponent);
+        }
         Health ??= new HealthComponent();
         AddComponents(Health);
         if (RightLegAnimator is not null) RightLegAnimator.Owner = this;
@@ -20,6 +26,8 @@ public partial class Character
         if (Age == AgeSetting.Baby) UseAdultSleepSound = false;
         FaceAnimator?.SetupOwner(this);
         if (FaceAnimator is not null) FaceAnimator.OnMenuExpressionApplied += OnUserChangedExpression;
+        VacancyListNode = new LinkedLists.QuickListNode<Character>(this, 0);
+        BlinkBehaviour.Animator = FaceAnimator;
         if (MyMouth is not null) MyMouth.Owner = this;
         skinHelper = new SkinHelper(Transform);
         CharacterAnimations = CharacterAnimationsFactory.Create(this);
@@ -50,7 +58,11 @@ public partial class Character
     {
         base.Start();
         sidewalkComponent ??= GetComponent<SidewalkObj>();
+        FrontHairSpot?.Setup(this);
+        BlinkBehaviour.Start();
         if (SitDetectionArea is null) Log.Error(Name + " is missing SitDetectionArea");
+        SetSleepBubble(false);
+        if (SleepBubble?.GetComponent<Engine.Rendering.SpriteRenderer>() is { } bubble && ResourcePackageGeneral.SleepBubble is { } sprite) bubble.Sprite = sprite;
         WorldCollisionDetector?.ModifyLayermask(CharacterFloorLayerFlag, true, true);
         FaceAnimator?.SetExpressionAndStay(CharacterExpression.Neutral, true, true);
         Health.SetupCharacterSpecifics();
@@ -60,6 +72,7 @@ public partial class Character
     public override void ManagedUpdate()
     {
         base.ManagedUpdate();
+        BlinkBehaviour.Update(Time.DeltaTime);
         CharacterAnimations?.OnUpdate();
     }
 
@@ -72,11 +85,13 @@ public partial class Character
         {
             // Only last frame's bob is taken off, so a drag that moved the character is kept.
             var p = Transform.LocalPosition;
-            var rest = new Vector2(p.X, p.Y) - floatDelta;
-            floatDelta = new Vector2(0f, FeatureSet.FloatingBobHeight * MathF.Sin((float)Time.TimeSinceStart * FeatureSet.FloatingBobSpeed));
-            var at = rest + floatDelta;
-            Transform.LocalPosition = new Vector3(at, p.Z);
+            localPos = new Vector2(p.X, p.Y) - delta;
+            delta = new Vector2(0f, FeatureSet.FloatingBobHeight * MathF.Sin((float)Time.TimeSinceStart * FeatureSet.FloatingBobSpeed));
+            localPos += delta;
+            Transform.LocalPosition = new Vector3(localPos, p.Z);
         }
+        // The bubble rides at the head but stays upright, so its letter reads the same on a sleeper lying down.
+        if (SleepBubble is { ActiveSelf: true } bubble) bubble.Transform.Rotation = Quaternion.Identity;
         base.ManagedLateUpdate();
     }
 
@@ -141,5 +156,19 @@ public partial class Character
     private void OnUserChangedExpression(CharacterExpression expression)
     {
         SleepParticles?.Stop();
+        SetSleepBubble(false);
     }
+
+    public Entity? GetSleepBubbleObject() => SleepBubble;
+
+    /// <summary>Shows or hides the sleep bubble's drawing; the bubble object itself stays where the template put it.</summary>
+    public void SetSleepBubble(bool enabled)
+    {
+        if (SleepBubble is not { } bubble) return;
+        if (bubble.GetComponent<Engine.Rendering.SpriteRenderer>() is { } sprite) sprite.Enabled = enabled;
+        else bubble.SetActive(enabled);
+    }
+
+    /// <summary>The avatar features the character creator saved for this character, if any.</summary>
+    public CharacterFeatureSet? GetAvatarSaveData() => Id is { } id && DI.TryGet(out IUserCreatedCharacterLooks looks) ? looks.GetSaveDataForCharacterID(id) : null;
 }

@@ -23,7 +23,8 @@ public partial class Character
     private bool needToReset;
 
     /// <summary>The looping sleep sound while the character sleeps.</summary>
-    public AudioParams? SleepSound { get; private set; }
+    public AudioParams? SleepSound { get => sleepAP; private set => sleepAP = value; }
+    private AudioParams? sleepAP;
 
     private string? sleepClip;
 
@@ -31,7 +32,7 @@ public partial class Character
     public Entity? SleepBubble;
 
     /// <summary>Whether the face blinks; off while asleep.</summary>
-    public bool BlinkActive { get; private set; } = true;
+    public bool BlinkActive { get => BlinkBehaviour.Active; private set => BlinkBehaviour.Active = value; }
 
     /// <summary>The random source of the sleep bubble; seeded from the run's.</summary>
     public Random SleepRandom = new(Engine.GameRandom.Source.Next());
@@ -343,7 +344,7 @@ public partial class Character
             sleepClip = UseAdultSleepSound ? CharacterSounds.SleepAdult : CharacterSounds.SleepChild;
             SleepSound = CharacterSounds.PlayLoop(sleepClip, Transform, 0.1f);
             SleepParticles?.Play();
-            if (SleepRandom.NextDouble() < 0.1) SleepBubble?.SetActive(true);
+            if (SleepRandom.NextDouble() < 0.1) SetSleepBubble(true);
         }
         if (animateFace)
         {
@@ -435,7 +436,7 @@ public partial class Character
         sleepClip = null;
         SleepSound = null;
         SleepParticles?.Stop();
-        SleepBubble?.SetActive(false);
+        SetSleepBubble(false);
         WakeUp?.Invoke();
     }
 
@@ -459,7 +460,7 @@ public partial class Character
         sleepClip = null;
         SleepSound = null;
         SleepParticles?.Stop();
-        SleepBubble?.SetActive(false);
+        SetSleepBubble(false);
         if (goToBedCoroutine is not null) StopCountedCoroutine(goToBedCoroutine);
         goToBedCoroutine = null;
         IsRotating = false;

@@ -57,25 +57,25 @@ public partial class Character
     {
         TrySetUpBodySVGs();
         LastAssignedSkinColor = color.ToColor32();
-        SkinHelper.SetBodyShaderColor(bodySVGs, color, colorType);
+        SkinHelper.SetBodyShaderColor(BodySVGs, color, colorType);
     }
 
     public void SetBodyShaderFloat(SkinHelper.ColorTypeEnum type, float value)
     {
         TrySetUpBodySVGs();
-        SkinHelper.SetBodyShaderFloat(type, SkinHelper.FloatPurposeEnum.Gradient, bodySVGs, value);
-        SkinHelper.SetBodyShaderFloat(type, SkinHelper.FloatPurposeEnum.Gradient, freckleSVGs, value);
+        SkinHelper.SetBodyShaderFloat(type, SkinHelper.FloatPurposeEnum.Gradient, BodySVGs, value);
+        SkinHelper.SetBodyShaderFloat(type, SkinHelper.FloatPurposeEnum.Gradient, FreckleSVGs, value);
     }
 
-    private List<ISkinMesh> bodySVGs = new();
-    private List<ISkinMesh> freckleSVGs = new();
+    public List<ISkinMesh> BodySVGs { get; private set; } = new();
+    public List<ISkinMesh> FreckleSVGs { get; private set; } = new();
     private bool hasSetupBodySVGs;
 
     public void TrySetUpBodySVGs()
     {
         if (hasSetupBodySVGs || skinHelper is null) return;
-        bodySVGs = new List<ISkinMesh>(skinHelper.TrySetupBodySVGs(false));
-        freckleSVGs = new List<ISkinMesh>(skinHelper.TrySetupFreckleSVGs(false));
+        BodySVGs = new List<ISkinMesh>(skinHelper.TrySetupBodySVGs(false));
+        FreckleSVGs = new List<ISkinMesh>(skinHelper.TrySetupFreckleSVGs(false));
         hasSetupBodySVGs = true;
     }
 

@@ -20,6 +20,8 @@ public partial class Character
     public bool PlacedInLocation;
     /// <summary>The character's looks; a new character is an adult until its template or the pool says otherwise.</summary>
     public CharacterFeatureSet FeatureSet = new() { Age = AgeSetting.Adult };
+    /// <summary>The eyes' blinking; off while the character sleeps.</summary>
+    public Blinking BlinkBehaviour = new();
     public Engine.Particles.ParticleSystem? SleepParticles;
     public bool UseAdultSleepSound = true;
     public LegAnimator? RightLegAnimator;
@@ -46,6 +48,7 @@ public partial class Character
     public bool HasBeenReplaced;
     /// <summary>Set while the character sits on a toilet.</summary>
     public bool SittingOnToilet;
+    public HairSpot? FrontHairSpot;
     public HatSpot? HatSpot;
     public MaskSpot? MaskSpot;
     public SidewalkObj? sidewalkComponent;
@@ -61,7 +64,15 @@ public partial class Character
 
     private SkinHelper? skinHelper;
     private Transform? head;
-    private Vector2 floatDelta;
+    // Floating bob: the resting local position and the bob offset of the last frame.
+    private Vector2 localPos, delta;
+    private AnimationRigManager? animationRigManager;
+
+    /// <summary>The character's place in the pool's time-ordered lists.</summary>
+    public LinkedLists.QuickListNode<Character> VacancyListNode { get; private set; } = null!;
+
+    /// <summary>The rig of the newer animation system, when the character has one.</summary>
+    public AnimationRigManager? AnimationRigManager { get => animationRigManager; set => animationRigManager = value; }
 
     public ICharacterAnimations? CharacterAnimations { get; set; }
 
@@ -87,6 +98,8 @@ public partial class Character
         HatSpot ??= GetComponentInChildren<HatSpot>(includeInactive: true);
         MaskSpot ??= GetComponentInChildren<MaskSpot>(includeInactive: true);
         MyMouth ??= GetComponentInChildren<Mouth>(includeInactive: true);
+        FrontHairSpot ??= GetComponentInChildren<HairSpot>(includeInactive: true);
+        animationRigManager ??= GetComponentInChildren<AnimationRigManager>(includeInactive: true);
         CharacterPartHelper ??= GetComponent<CharacterPartHelper>();
     }
 

@@ -4,6 +4,7 @@ public sealed class CharacterDebug : ICharacter
     public IDcomponent? Id { get; }
     public string name { get; } = "Debug character";
     public ICharacterAnimations? CharacterAnimations { get; }
+    public AnimationRigManager? AnimationRigManager { get; }
     public bool IsBeingTouched => false;
 
     public Character.AgeSetting GetAge() => Character.AgeSetting.Adult;

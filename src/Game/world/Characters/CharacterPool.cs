@@ -233,7 +233,7 @@ public partial class CharacterPool : Component
     {
         character.FaceAnimator?.SetExpressionAndStay(CharacterExpression.Neutral, true, true);
         character.ForceWakeUp();
-        character.SleepBubble?.SetActive(false);
+        character.SetSleepBubble(false);
         ResetLimbs(character);
         if (CharacterTransform is not null && character.Transform.Parent == CharacterTransform)
         {
@@ -270,4 +270,7 @@ public partial class CharacterPool : Component
 public interface IUserCreatedCharacterLooks
 {
     void Apply(Character character, IDcomponent? id);
+
+    /// <summary>The avatar features saved for an identity; none when the creator keeps no avatar for it.</summary>
+    CharacterFeatureSet? GetSaveDataForCharacterID(IDcomponent id);
 }

@@ -11,6 +11,8 @@ public readonly record struct ClothingAnimations(bool HidesLegs)
     public PartAnimation? LeftPantAnimation { get; init; }
     public PartAnimation? RightSleeveAnimation { get; init; }
     public PartAnimation? RightPantAnimation { get; init; }
+    /// <summary>The shoes of a drawn figure (standing and sitting frames); none keeps the shoes it has.</summary>
+    public PartAnimation? ShoeAnimation { get; init; }
 
     public static ClothingAnimations Empty => default;
 

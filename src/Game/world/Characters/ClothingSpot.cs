@@ -188,6 +188,9 @@ public class ClothingSpot : ComponentContainer
             for (int i = 0; i < garments.Length; i++) animatorGlows[i] = garments[i]?.Entity.GetComponent<GlowInTheDark>();
         }
         foreach (var g in animatorGlows) g?.SetGlow(glow);
+        // A figure's shoes are no garment animator of the outfit, but they are drawn in its colours and glow with it.
+        if (OwnerCharacter.CharacterPartHelper is null && Figure is { } drawn)
+            foreach (var shoe in new[] { drawn.LeftShoe, drawn.RightShoe }) shoe?.Entity.GetComponent<GlowInTheDark>()?.SetGlow(glow);
     }
 
     public void ApplyClothingVisuals(Clothing clothing)

@@ -5,6 +5,7 @@ public interface ICharacter
     string name { get; }
     bool IsBeingTouched { get; }
     ICharacterAnimations? CharacterAnimations { get; }
+    AnimationRigManager? AnimationRigManager { get; }
     FaceAnimator? GetFaceAnimator();
     Character.AgeSetting GetAge();
     bool IsFantasy();

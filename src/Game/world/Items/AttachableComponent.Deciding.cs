@@ -30,6 +30,7 @@ public partial class AttachableComponent
         AddWinner(winners, AttachToHead ? HeadCandidates() : null);
         AddWinner(winners, Hangable ? FindHooks() : null);
         AddWinner(winners, AttachToContainer ? ContainerCandidates() : null);
+        AddWinner(winners, AttachToTv ? DiscCandidates() : null);
         AddWinner(winners, owner is Item { Wrappable: true } item && item.HasOnlyWrappableChildren() ? WrappingCandidates() : null);
         if (winners.Count == 0) return TryTrash();
         var winner = ComponentContainer.GetComponentContainerWithLowestZ(winners);
@@ -73,13 +74,24 @@ public partial class AttachableComponent
     }
 
     /// <summary>
-    /// Nothing took the item: a trash spot under it does, the nearest first, unless the item holds something that may not
-    /// be thrown away. True when it was thrown away.
+    /// Nothing took the item: the home designer's trash area in edit mode, the on-screen trash can, or a trash spot under
+    /// it does, the nearest first, unless the item holds something that may not be thrown away. True when it was thrown away.
     /// </summary>
     public bool TryTrash()
     {
         if (owner is not Item { Trashable: { Enabled: true } trashable } item) return false;
-        if (trashable.ContainsUnthrowable()) return false;
+        if (HomeDesignerTrash.Current is { IsEditModeActive: true, IsTrashAreaVisible: true } designer && designer.IsInsideTrashArea(item.Transform))
+        {
+            designer.TrashGameElement(item);
+            return true;
+        }
+        bool unthrowable = trashable.ContainsUnthrowable();
+        if (!unthrowable && DI.TryGet(out IGlobalTrashCanService can) && can is { TrashcanEnabled: true } && can.IsInsideArea(item.Transform))
+        {
+            can.TrashSmallItem(item);
+            return true;
+        }
+        if (unthrowable) return false;
         if (AttachDetectionArea is not { } detection) return false;
         var bounds = detection.GetBounds();
         var (min, max) = (new Vector2(bounds.Min.X, bounds.Min.Y), new Vector2(bounds.Max.X, bounds.Max.Y));
@@ -252,6 +264,15 @@ public partial class AttachableComponent
         var acceptable = thing.AcceptableTagsBehaviour?.AcceptableTags;
         if (acceptable is not { Count: > 0 }) return true;
         return tags is not null && tags.Exists(acceptable.Contains);
+    }
+
+    // A disc looks for a player whose slot touches it.
+    private List<ComponentContainer> DiscCandidates()
+    {
+        var list = new List<ComponentContainer>();
+        foreach (var spot in DiscSpot.AllDiscSpots)
+            if (spot.DiscArea is { } slot && DetectionArea!.Touches(slot) && HasAllowingTagSet(spot)) list.Add(spot);
+        return list;
     }
 
     private List<ComponentContainer> WrappingCandidates()

@@ -32,6 +32,8 @@ public partial class AttachableComponent : KimoComponent
     public bool OnlyWhenStacked;
     public bool Magnetic;
     public bool AttachToTv;
+    /// <summary>A disc's video, played by the player it is put in.</summary>
+    public string? VideoFileName;
     public float StackedRotationAngle;
     public float ContainedRotationAngle;
 
@@ -88,7 +90,7 @@ public partial class AttachableComponent : KimoComponent
 
     /// <summary>Whether the world object is one of the kinds things attach to.</summary>
     public static bool ComponentContainerIsAttachableType(ComponentContainer? cc) =>
-        cc is Hand or Hook or WrappingSpot or HatSpot or MaskSpot or SaddleSpot || (cc is not null && Container.On(cc.Transform) is not null);
+        cc is Hand or Hook or WrappingSpot or HatSpot or MaskSpot or SaddleSpot or DiscSpot || (cc is not null && Container.On(cc.Transform) is not null);
 
     /// <summary>Raises the item's attach events: a container's first, then the general one.</summary>
     public virtual void OnAttachTo(ComponentContainer? newParent)

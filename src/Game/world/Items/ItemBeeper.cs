@@ -27,15 +27,30 @@ public class ItemBeeper : ComponentContainer
     public float CoolDownTime = 1f;
     public TouchInputParser? TouchParserToLockWhileBeeping;
 
+    /// <summary>Tries of a beeper moved by its own item are at least this far apart.</summary>
+    public const float TRY_BEEP_INTERVAL_MIN = 0.5f;
+
     private float beepTime;
     private PlaysetObject? lastBeepedObject;
+    private float nextTimeTryBeepIsAllowed;
+    private Item? ownerItem;
+    private IActiveItemCounter? itemCounter;
+
+    /// <summary>The item that carries the beeper, when it beeps only when itself moved.</summary>
+    public Item? OwnerItem => ownerItem;
 
     public bool canBeep => beepTime >= CoolDownTime;
     public PlaysetObject? LastBeepedObject => lastBeepedObject;
 
     protected override void Awake()
     {
+        if (ShouldOnlyBeepWhenSelfMoved && Transform.Parent?.Entity.GetComponentInParent<Item>() is { } item)
+        {
+            ownerItem = item;
+            item.ChildItemBeeper = this;
+        }
         if (BeepSound is not null && !MyComponents.Contains(BeepSound)) MyComponents.Add(BeepSound);
+        if (DI.TryGet(out IActiveItemCounter counter)) itemCounter = counter;
         base.Awake();
     }
 
@@ -68,6 +83,34 @@ public class ItemBeeper : ComponentContainer
         if (AcceptableTagsBehaviour is { } acceptable && (thing.TagBehaviour is not { } tags || !tags.Tags.Exists(acceptable.AcceptableTags.Contains))) return;
         lastBeepedObject = thing;
         StartCountedCoroutine(BeepRoutine());
+    }
+
+    /// <summary>
+    /// Held by its own item (a scanner toy): beeps at the first other active item whose ground box its area touches.
+    /// Tries come at most every half second of game time, counted on from the last allowed try, so after a long
+    /// pause a few holds in a row may try.
+    /// </summary>
+    public void TryBeep()
+    {
+        float now = (float)Time.TimeSinceStart;
+        if (now < nextTimeTryBeepIsAllowed) return;
+        nextTimeTryBeepIsAllowed += TRY_BEEP_INTERVAL_MIN;
+        if (BeepArea is not { } area || itemCounter is null) return;
+        var half = area.BoxTestRect.Size * new System.Numerics.Vector2(MathF.Abs(area.Transform.LossyScale.X), MathF.Abs(area.Transform.LossyScale.Y)) / 2f;
+        float reach = half.Length();
+        // Distance in the picture plane: a carried thing is drawn nearer the camera than what stands below it.
+        var at = new System.Numerics.Vector2(Transform.Position.X, Transform.Position.Y);
+        foreach (var active in itemCounter.GetAllActiveItems())
+        {
+            if (active is not Item item || item == ownerItem || item.Drag is not { Enabled: true }) continue;
+            if (!canBeepRepeatedlyOnSameThing && item == lastBeepedObject) continue;
+            var p = item.Transform.Position;
+            if (System.Numerics.Vector2.Distance(at, new System.Numerics.Vector2(p.X, p.Y)) > reach) continue;
+            if (item.WorldCollisionDetector?.GroundCollisionBox is not { } box) continue;
+            if (!area.Touches(box)) continue;
+            Beep(item);
+            return;
+        }
     }
 
     /// <summary>Beeps now, with no thing, when cooled down.</summary>

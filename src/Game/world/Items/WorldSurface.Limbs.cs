@@ -115,13 +115,32 @@ public partial class WorldSurface
 
     /// <summary>
     /// A raised hand sorts behind the surface's override (a rope held in front of the body): with a sort parent, the
-    /// hand of that side forces what it holds to sort behind; the other hand, and both without a parent, are released.
+    /// arm of that side sorts under the override transform and its hand forces what it holds to sort behind; the other
+    /// arm, and both without a parent, are released. The back hair and back clothes sort under the override while there
+    /// is a parent.
     /// </summary>
     public void UpdateSortOverrides(Character character, Engine.Core.Transform? sortParent, DirectionX side)
     {
         if (!character.HasArms) return;
-        character.LeftHand?.SetForceItemToSortBack(sortParent is not null && side == DirectionX.Left);
-        character.RightHand?.SetForceItemToSortBack(sortParent is not null && side == DirectionX.Right);
+        var overrideTransform = OverrideSortBehaviour?.Transform;
+        SortArm(character.LeftHand, sortParent is not null && side == DirectionX.Left, overrideTransform);
+        SortArm(character.RightHand, sortParent is not null && side == DirectionX.Right, overrideTransform);
+        foreach (var back in new[] { character.FrontHairSpot?.BackHair, character.MyClothingSpot?.BackClothes })
+        {
+            if (back?.DepthSorting is not { } sort) continue;
+            if (sortParent is not null) sort.AttachToOverrideSortParent(overrideTransform);
+            else sort.DetachOverrideSortParent();
+        }
+    }
+
+    // The arm is the world object two levels above its hand.
+    private static void SortArm(Hand? hand, bool overridden, Engine.Core.Transform? overrideTransform)
+    {
+        if (hand is null) return;
+        var arm = hand.Transform.Parent?.Parent?.Entity.GetComponent<ComponentContainer>();
+        if (overridden) arm?.DepthSorting?.AttachToOverrideSortParent(overrideTransform);
+        else arm?.DepthSorting?.DetachOverrideSortParent();
+        hand.SetForceItemToSortBack(overridden);
     }
 
     // With an owner item and a one-sided leg or arm, the surface turns with the item.

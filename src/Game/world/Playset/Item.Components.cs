@@ -1,6 +1,11 @@
 // The item's own lifecycle passed on to its tappable and spawner: activation, the first frame and every frame.
 public partial class Item
 {
+    private IActiveItemCounter? itemCounter;
+
+    /// <summary>A beeper below the item that beeps only when the item itself is moved; not saved.</summary>
+    public ItemBeeper? ChildItemBeeper;
+
     private void StartItemComponents()
     {
         Tappable?.OnStart();
@@ -19,6 +24,8 @@ public partial class Item
         LiquidContainer?.OnEnable();
         Combineable?.OnEnable();
         EnableFeatureComponents();
+        if (itemCounter is null && DI.TryGet(out IActiveItemCounter counter)) itemCounter = counter;
+        itemCounter?.RegisterItem(this);
     }
 
     protected override void OnDisable()
@@ -27,6 +34,7 @@ public partial class Item
         LiquidContainer?.OnDisable();
         Combineable?.OnDisable();
         DisableFeatureComponents();
+        itemCounter?.RemoveItem(this);
         base.OnDisable();
     }
 

@@ -63,6 +63,7 @@ public partial class Item
         if (!IsTouchAHold((float)Engine.Timing.Time.TimeSinceStart)) return;
         Touching();
         DoComponentsOnHold(touch);
+        ChildItemBeeper?.TryBeep();
         base.OnHold(touch, insideTouchArea);
     }
 

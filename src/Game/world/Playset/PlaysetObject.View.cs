@@ -92,8 +92,10 @@ public partial class PlaysetObject
         RefreshParts();
         var parser = GetComponent<TouchInputParser>();
         if (parser is not null && parser.InputController is null) parser.Initialize(new InputController(ElementController!, FirstTouchForInput));
+        _isRunning = true;
         // The drag binds its controller's events; the element controller made above drives them.
         Drag?.Start(this);
+        TryRegisterFallthrough();
         View!.Start(ScalePart);
         IcePart.Start(this, View);
     }
@@ -105,6 +107,7 @@ public partial class PlaysetObject
         ScaleComponent?.OnActivate(this);
         StatePart.Enable();
         MudPart.Enable();
+        if (_isRunning) TryRegisterFallthrough();
     }
 
     protected override void OnDisable()
@@ -113,6 +116,7 @@ public partial class PlaysetObject
         // A drag loop would otherwise play on after the object has gone.
         WaterPart.StopAudio();
         MudPart.Disable();
+        ReleaseFallthrough();
         ElementController?.OnDisable();
         ScaleComponent?.OnDeactivate();
         View?.Disable(StatePart);

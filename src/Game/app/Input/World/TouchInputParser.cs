@@ -52,6 +52,9 @@ public partial class TouchInputParser : Component, IGetActiveCollisionArea, IApp
     public RedirectForceReleaseDelegate? OnRedirectForceRelease;
     public event TouchDelegatePublicWithParser? OnPickWithParser, OnReleaseWithParser;
 
+    /// <summary>Whether something listens to releases with the parser (a prop that handles its own releases).</summary>
+    public bool HasReleaseWithParserHandler => OnReleaseWithParser is not null;
+
     protected float movedAmount;
     protected float touchTime;
     protected bool isPicked;

@@ -17,7 +17,7 @@ public partial class CharacterFeatureAsset
     public CharacterFeatureCategoryEnum Category { get; set; }
     /// <summary>The body it is drawn for ("kid", "adult"...); none for face parts every body shares.</summary>
     public string? BodyType { get; set; }
-    public CharacterFeatureMetadata Metadata { get; set; } = new();
+    public FeatureMetadata Metadata { get; set; } = new();
     /// <summary>Made in the character creator rather than shipped.</summary>
     public bool NewlyCreated { get; set; }
     /// <summary>Content paths of the front drawing's frames.</summary>
@@ -31,9 +31,11 @@ public partial class CharacterFeatureAsset
     public override string ToString() => Name + " (" + ID + ")";
 }
 
-/// <summary>Where a feature is offered.</summary>
-public sealed class CharacterFeatureMetadata
+/// <summary>Where a feature is offered: a plain value, copied with the asset it describes.</summary>
+public struct FeatureMetadata
 {
+    public FeatureMetadata() { }
+
     public bool IsAvailableInCharacterCreator { get; set; }
     public bool IsAvailableInWardrobe { get; set; }
     public bool IsAvailableForBabies { get; set; } = true;
@@ -75,6 +77,15 @@ public class CharacterFeatureClothesAsset : CharacterFeatureAsset
     public string ArtFolder { get; set; } = "";
     public List<string> BodyTypes { get; set; } = [];
     public bool HidesLegs { get; set; }
+    /// <summary>What is special about the outfit (glowing, skeleton, skates...).</summary>
+    [JsonConverter(typeof(JsonStringEnumConverter))]
+    public Clothing.ClothesTagEnum ClothesTag { get; set; }
+    /// <summary>Frames of the limb pieces and of the outfit hanging on a rail; empty where the outfit has none.</summary>
+    public List<string> LeftSleeveAnimation { get; set; } = [];
+    public List<string> LeftPantAnimation { get; set; } = [];
+    public List<string> RightSleeveAnimation { get; set; } = [];
+    public List<string> RightPantAnimation { get; set; } = [];
+    public List<string> HangingAnimation { get; set; } = [];
 
     public override int GetSubcategoryInt() => (int)ClothesCategory;
 

@@ -131,7 +131,10 @@ public sealed partial class CharacterFigure
         var pant = Garment(leg, "Pant", Piece(clothes, "pant-standing", "pant-sitting"));
         if (side == LegAnimator.LegEnum.Left) Clothes.LeftPant = pant;
         else Clothes.RightPant = pant;
-        Frames(leg, "Shoe", Vector2.Zero, null, Piece(clothes, "shoe-standing", "shoe-sitting"));
+        // The shoes come with the outfit and glow with it.
+        var shoe = Garment(leg, "Shoe", Piece(clothes, "shoe-standing", "shoe-sitting"));
+        if (side == LegAnimator.LegEnum.Left) Clothes.LeftShoe = shoe;
+        else Clothes.RightShoe = shoe;
         return LegAnimator.AddAtHip(leg.Entity, side, hip);
     }
 

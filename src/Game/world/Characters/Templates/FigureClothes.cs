@@ -9,6 +9,8 @@ public sealed class FigureClothes : Component
 {
     public string BodyType = "";
     public ArtFrameAnimator? ShirtFront, ShirtBack, LeftSleeve, RightSleeve, LeftPant, RightPant;
+    /// <summary>The shoes, which come with the outfit worn.</summary>
+    public ArtFrameAnimator? LeftShoe, RightShoe;
     public ArmAnimator? LeftArm, RightArm;
     public LegAnimator? LeftLeg, RightLeg;
 
@@ -17,7 +19,7 @@ public sealed class FigureClothes : Component
     /// <summary>The worn outfit's animations; none while the look's own clothes show.</summary>
     public ClothingAnimations Worn { get; private set; }
 
-    private IEnumerable<ArtFrameAnimator> Parts => new[] { ShirtFront, ShirtBack, LeftSleeve, RightSleeve, LeftPant, RightPant }.OfType<ArtFrameAnimator>();
+    private IEnumerable<ArtFrameAnimator> Parts => new[] { ShirtFront, ShirtBack, LeftSleeve, RightSleeve, LeftPant, RightPant, LeftShoe, RightShoe }.OfType<ArtFrameAnimator>();
 
     /// <summary>The outfit's drawings for this body: from its art folder when it has one, else its own animations.</summary>
     public ClothingAnimations AnimationsFor(Clothing clothing)
@@ -38,6 +40,7 @@ public sealed class FigureClothes : Component
             RightSleeveAnimation = sleeve,
             LeftPantAnimation = pant,
             RightPantAnimation = pant,
+            ShoeAnimation = Piece("shoe-standing", "shoe-sitting"),
         };
     }
 
@@ -56,11 +59,15 @@ public sealed class FigureClothes : Component
         Dress(RightSleeve, animations.RightSleeveAnimation);
         Dress(LeftPant, animations.LeftPantAnimation);
         Dress(RightPant, animations.RightPantAnimation);
+        Dress(LeftShoe, animations.ShoeAnimation);
+        Dress(RightShoe, animations.ShoeAnimation);
         // Each part shows the frame of its limb's pose.
         Frame(LeftSleeve, ArmFrame(LeftArm));
         Frame(RightSleeve, ArmFrame(RightArm));
         Frame(LeftPant, LegFrame(LeftLeg));
         Frame(RightPant, LegFrame(RightLeg));
+        Frame(LeftShoe, LegFrame(LeftLeg));
+        Frame(RightShoe, LegFrame(RightLeg));
     }
 
     private void Dress(ArtFrameAnimator? part, PartAnimation? animation)
