@@ -1,26 +1,12 @@
 using Engine.Core;
-using Engine.Rendering;
 
 /// <summary>
 /// The drawing an item shows while it sleeps in the hand of a sleeper (a teddy with its eyes shut): shown in place
 /// of the awake drawing from the holder's falling asleep until it wakes.
 /// </summary>
-public sealed class ItemSleepLook : Component, ILocationPlaced
+public sealed class ItemSleepLook : SleepLook
 {
-    /// <summary>The sleeping drawing (a content path without ".svg"), drawn on this entity.</summary>
-    public string Art = "";
-    /// <summary>The entity of the awake drawing, hidden while asleep.</summary>
-    public Transform? AwakeArt;
-    public int Order;
-
     private Item? item;
-
-    public bool ShowsAsleep { get; private set; }
-
-    public void OnPlaced(LocationContext location)
-    {
-        if (Art.Length > 0) LocationLight.Art()?.ShowDrawing(Entity, Art, Order);
-    }
 
     protected override void Awake()
     {
@@ -46,12 +32,4 @@ public sealed class ItemSleepLook : Component, ILocationPlaced
     private void Sleep() => Show(true);
 
     private void Wake() => Show(false);
-
-    private void Show(bool asleep)
-    {
-        ShowsAsleep = asleep;
-        foreach (var r in Entity.GetComponentsInChildren<Renderer>(includeInactive: true)) r.Enabled = asleep;
-        if (AwakeArt is not null)
-            foreach (var r in AwakeArt.Entity.GetComponentsInChildren<Renderer>(includeInactive: true)) r.Enabled = !asleep;
-    }
 }
