@@ -12,6 +12,9 @@ public static class LocationHud
 {
     public static readonly Vector2 ButtonSize = new(1.2f, 1.2f);
     public static readonly Vector2 StripSize = new(12.6f, 1.2f);
+    // The create and portal buttons sit close together from the strip's left end; seasonal, weather and shop
+    // sit a little wider apart and keep their distance to its right end.
+    public const float LeftRowSpacing = 0.1f, RightRowSpacing = 0.2f, RightRowInset = 0.45f;
 
     /// <summary>Adds the HUD to a location scene being built; the location's behaviour learns its buttons.</summary>
     public static void Build(Scene scene)
@@ -55,9 +58,13 @@ public static class LocationHud
         var strip = KimoViewFactory.Create<KimoView>("ButtonsContainer", StripSize, KimoView.TextAnchor.UpperCenter, new Vector2(0f, -0.35f),
             new Vector3(0f, 0f, KimoSceneUi.Depth), rootEntity.Transform);
         var palette = UiPalette.Current;
+        // Each row holds on to its end of the strip. A button sits in a slot of its own, so a hidden button or
+        // one that pops in from nothing keeps its place and leaves the others where they are.
+        var left = StripRow(strip, "LeftButtons", KimoView.TextAnchor.MiddleLeft, Vector2.Zero, LeftRowSpacing);
+        var right = StripRow(strip, "RightButtons", KimoView.TextAnchor.MiddleRight, new Vector2(-RightRowInset, 0f), RightRowSpacing);
 
         // The create button with its fan of tools.
-        var create = StripButton(strip, "CreateButton", new Vector2(-StripSize.X / 2f + 0.6f, 0f), "+", palette.Button("play"));
+        var create = StripButton(left, "CreateButton", "+", palette.Button("play"));
         var view = create.Entity.AddComponent<CreateButtonView>();
         view.menuButton = create;
         view.graphicTransform = create.Transform;
@@ -69,8 +76,25 @@ public static class LocationHud
         view.buttonParent = KimoViewFactory.Create<KimoView>("CreateMenuEntries", new Vector2(7f, 1.2f), KimoView.TextAnchor.MiddleLeft,
             Vector2.Zero, new Vector3(0f, 0f, 0.01f), create.Transform);
 
+        // The portal, appearing through its animator.
+        var portal = StripButton(left, "PortalButton", "\u2709", palette.Button("parents"));
+        portal.Entity.AddComponent<PlaySceneButtonAnimator>();
+        var portalButton = portal.Entity.AddComponent<PlayScenePortalButton>();
+        portalButton.newContentMarker = CreateButtonView.Dot(portal.Transform, "PortalNewContent");
+
+        // The seasonal decorations' switch, shown only in a location with a season switched on.
+        var seasonal = StripButton(right, "SeasonalToggleButton", "", palette.Button("reset"));
+        var toggle = seasonal.Entity.AddComponent<SeasonalToggleButton>();
+        toggle.icons.Add(new SeasonalToggleButton.SeasonalIconHolder { SeasonalID = "SEASONAL_WINTER", OnIcon = "art/ui/seasonal/winter-on", OffIcon = "art/ui/seasonal/winter-off" });
+        toggle.onIconMesh = Icon(seasonal, "SeasonalOnIcon");
+        toggle.offIconMesh = Icon(seasonal, "SeasonalOffIcon");
+        seasonal.Pressed += toggle.OnEnter;
+        seasonal.Exited += toggle.OnExit;
+        seasonal.Released += toggle.OnRelease;
+        seasonal.Entity.SetActive(false);
+
         // The weather button: the sun of the location, which toggles the weather menu.
-        var weather = StripButton(strip, "WeatherButton", new Vector2(3.85f, 0f), "", palette.Button("reset"));
+        var weather = StripButton(right, "WeatherButton", "", palette.Button("reset"));
         var sun = new Entity("WeatherButtonIcon");
         sun.Transform.SetParent(weather.Transform, keepWorld: false);
         sun.Transform.LocalPosition = new Vector3(0f, 0f, -0.01f);
@@ -82,27 +106,12 @@ public static class LocationHud
         };
         weather.Entity.SetActive(DI.TryGet(out IWeatherService w) && w is { IsWeatherEnabled: true });
 
-        // Portal and shop, each appearing through its animator.
-        var portal = StripButton(strip, "PortalButton", new Vector2(-4.4f, 0f), "\u2709", palette.Button("parents"));
-        portal.Entity.AddComponent<PlaySceneButtonAnimator>();
-        var portalButton = portal.Entity.AddComponent<PlayScenePortalButton>();
-        portalButton.newContentMarker = CreateButtonView.Dot(portal.Transform, "PortalNewContent");
-        var shop = StripButton(strip, "ShopButton", new Vector2(5.25f, 0f), "\u2605", palette.Button("key"));
+        // The shop, appearing through its animator like the portal.
+        var shop = StripButton(right, "ShopButton", "\u2605", palette.Button("key"));
         shop.Entity.AddComponent<PlaySceneButtonAnimator>();
         var shopButton = shop.Entity.AddComponent<PlaySceneShopButton>();
         shopButton.button = shop;
         shopButton.newContentBadge = CreateButtonView.Dot(shop.Transform, "ShopNewContent");
-
-        // The seasonal decorations' switch, shown only in a location with a season switched on.
-        var seasonal = StripButton(strip, "SeasonalToggleButton", new Vector2(2.45f, 0f), "", palette.Button("reset"));
-        var toggle = seasonal.Entity.AddComponent<SeasonalToggleButton>();
-        toggle.icons.Add(new SeasonalToggleButton.SeasonalIconHolder { SeasonalID = "SEASONAL_WINTER", OnIcon = "art/ui/seasonal/winter-on", OffIcon = "art/ui/seasonal/winter-off" });
-        toggle.onIconMesh = Icon(seasonal, "SeasonalOnIcon");
-        toggle.offIconMesh = Icon(seasonal, "SeasonalOffIcon");
-        seasonal.Pressed += toggle.OnEnter;
-        seasonal.Exited += toggle.OnExit;
-        seasonal.Released += toggle.OnRelease;
-        seasonal.Entity.SetActive(false);
 
         var recording = rootEntity.AddComponent<RecordingManager>();
         recording.countdownBeep = "Audio/Sfx/Sfx_CountdownBeep";
@@ -118,9 +127,19 @@ public static class LocationHud
         portalButton.newContentMarker?.SetActive(false);
     }
 
-    private static KimoTouchBindings StripButton(KimoView strip, string name, Vector2 at, string glyph, UiPalette.ButtonStyle style)
+    private static KimoView StripRow(KimoView strip, string name, KimoView.TextAnchor end, Vector2 at, float spacing) =>
+        KimoViewFactory.Create<KimoView>(name, ButtonSize, end, at, new Vector3(at, 0f), strip.Transform, setUp: v =>
+        {
+            var row = v.Entity.AddComponent<KimoHorizontalLayoutGroup>();
+            row._childAlignment = KimoView.TextAnchor.MiddleCenter;
+            row.spacing = spacing;
+            v.Entity.AddComponent<KimoContentSizeFitter>()._horizontalFit = true;
+        });
+
+    private static KimoTouchBindings StripButton(KimoView row, string name, string glyph, UiPalette.ButtonStyle style)
     {
-        var button = KimoViewFactory.Create<KimoTouchBindings>(name, ButtonSize, KimoView.TextAnchor.MiddleCenter, at, new Vector3(at, -0.02f), strip.Transform, setUp: b =>
+        var slot = KimoViewFactory.Create<KimoView>(name + "Slot", ButtonSize, KimoView.TextAnchor.MiddleCenter, Vector2.Zero, Vector3.Zero, row.Transform);
+        var button = KimoViewFactory.Create<KimoTouchBindings>(name, ButtonSize, KimoView.TextAnchor.MiddleCenter, Vector2.Zero, new Vector3(0f, 0f, -0.02f), slot.Transform, setUp: b =>
         {
             var panel = b.Entity.AddComponent<KimoViewBackground>();
             panel.Fill = style.Fill;
@@ -130,7 +149,7 @@ public static class LocationHud
         });
         button.Sounds = UiSounds.AddButtonSounds(button.Entity, "HudButton");
         if (glyph.Length > 0)
-            KimoSceneUi.Label(button.Transform, strip.Entity.Scene, name + "Icon", new Vector3(0f, 0f, -0.01f), 0.75f, style.Label, Engine.Text.FontLibrary.DefaultPath).Text = glyph;
+            KimoSceneUi.Label(button.Transform, row.Entity.Scene, name + "Icon", new Vector3(0f, 0f, -0.01f), 0.75f, style.Label, Engine.Text.FontLibrary.DefaultPath).Text = glyph;
         return button;
     }
 
