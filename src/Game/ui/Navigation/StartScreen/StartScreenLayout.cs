@@ -12,6 +12,8 @@ public sealed class StartScreenLayout
     public TextData title = new();
     public GlobeData globe = new();
     public ButtonData play = new();
+    /// <summary>The grown-ups' column: the grown-ups, settings and account buttons from its corner down.</summary>
+    public ColumnData menu = new();
     public ButtonData parents = new();
     public ButtonData reset = new();
     public ButtonData shop = new();
@@ -90,6 +92,13 @@ public sealed class StartScreenLayout
         public float[] at = [0, 0];
         public string[] colors = ["#FFFFFF"];
         public int count = 8;
+    }
+
+    public sealed class ColumnData
+    {
+        public string anchor = "UpperLeft";
+        public float[] at = [0, 0];
+        public float spacing;
     }
 
     public sealed class ButtonData

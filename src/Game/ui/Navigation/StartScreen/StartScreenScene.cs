@@ -48,20 +48,21 @@ public static partial class StartScreenScene
         play.AddListener(playButton);
 
         var gate = BuildGate(scene, layout.gate, palette);
-        var parents = Button(scene, "ForParentsButton", layout.parents, palette, out var parentsLabel);
+        var menu = Column(scene, layout.menu, layout.parents, layout.settings, layout.account);
+        var parents = Button(scene, "ForParentsButton", layout.parents, palette, out var parentsLabel, menu);
         Localize(parentsLabel, layout.parents.key);
         var forParents = parents.Entity.AddComponent<ForParentsStartScreenButton>();
         forParents.parentalLock = gate;
         parents.AddListener(forParents);
 
-        var settings = Button(scene, "SettingsButton", layout.settings, palette, out var settingsLabel);
+        var settings = Button(scene, "SettingsButton", layout.settings, palette, out var settingsLabel, menu);
         Localize(settingsLabel, layout.settings.key);
         var settingsButton = settings.Entity.AddComponent<SettingsStartScreenButton>();
         settingsButton.parentalLock = gate;
         settings.AddListener(settingsButton);
 
         // Shown only while remote configuration switches accounts on.
-        var account = Button(scene, "AccountButton", layout.account, palette, out var accountLabel);
+        var account = Button(scene, "AccountButton", layout.account, palette, out var accountLabel, menu);
         Localize(accountLabel, layout.account.key);
         var accountButton = account.Entity.AddComponent<AccountStartScreenButton>();
         accountButton.button = account;
@@ -159,14 +160,33 @@ public static partial class StartScreenScene
         if (key.Length > 0) label.Entity.AddComponent<LocalizeUIText>().localizationKey = key;
     }
 
-    /// <summary>A root button of the layout, in its palette style, with its label, its squash and its sounds.</summary>
-    private static SquashKimoButton Button(Scene scene, string name, L.ButtonData data, UiPalette palette, out TextRenderer label)
+    /// <summary>A column of buttons from one corner of the screen, as wide as its widest button.</summary>
+    private static KimoView Column(Scene scene, L.ColumnData data, params L.ButtonData[] buttons)
+    {
+        var at = L.V(data.at);
+        float width = buttons.Max(b => L.V(b.size, new Vector2(2f, 1f)).X);
+        return KimoViewFactory.Create<KimoView>("StartMenuColumn", new Vector2(width, 1f), L.Anchor(data.anchor), at, new Vector3(at, UiDepth), scene: scene, setUp: v =>
+        {
+            var column = v.Entity.AddComponent<KimoVerticalLayoutGroup>();
+            column._childAlignment = L.Anchor(data.anchor);
+            column.spacing = data.spacing;
+            v.Entity.AddComponent<KimoContentSizeFitter>()._verticalFit = true;
+        });
+    }
+
+    /// <summary>
+    /// A button of the layout, in its palette style, with its label, its squash and its sounds: a root button at its
+    /// place, or one in a slot of its own in a column (its squash then never moves its neighbours).
+    /// </summary>
+    private static SquashKimoButton Button(Scene scene, string name, L.ButtonData data, UiPalette palette, out TextRenderer label, KimoView? column = null)
     {
         var style = palette.Button(data.style);
         var size = L.V(data.size, new Vector2(2f, 1f));
         var anchor = L.Anchor(data.anchor);
-        var at = L.V(data.at);
-        var button = KimoViewFactory.Create<SquashKimoButton>(name, size, anchor, at, new Vector3(at, UiDepth), scene: scene, setUp: b =>
+        var at = column is null ? L.V(data.at) : Vector2.Zero;
+        var slot = column is null ? null
+            : KimoViewFactory.Create<KimoView>(name + "Slot", size, anchor, Vector2.Zero, Vector3.Zero, column.Transform, scene);
+        var button = KimoViewFactory.Create<SquashKimoButton>(name, size, anchor, at, new Vector3(at, slot is null ? UiDepth : 0f), slot?.Transform, scene, b =>
         {
             var panel = b.Entity.AddComponent<KimoViewBackground>();
             panel.Fill = style.Fill;

@@ -6,7 +6,7 @@ using Xunit;
 namespace Game.Tests.Playroom;
 
 [Collection("Engine")]
-public class HudStripLayoutTests
+public class ScreenButtonLayoutTests
 {
     // Centres relative to the strip's centre, in world units: where the buttons sat when they were placed by hand,
     // which the smoke scripts' taps still expect.
@@ -53,5 +53,40 @@ public class HudStripLayoutTests
         Button("SeasonalToggleButton").SetActive(true);
         game.Run.Step(2);
         AssertStrip(strip, "with the shop popping and the weather off");
+    }
+
+    // The grown-ups' column: each button's top-left corner from the screen's top-left, in world units.
+    private static readonly (string Name, float X, float Y)[] Column =
+    [
+        ("ForParentsButton", 0.35f, -0.35f),
+        ("SettingsButton", 0.35f, -1.4f),
+        ("AccountButton", 0.35f, -2.45f),
+    ];
+
+    [Fact]
+    public void TheStartScreensColumnPutsItsButtonsWhereTheyStoodAndASquashMovesNoNeighbour()
+    {
+        using var game = new PlayroomRun();
+        var corner = PlayroomRun.MainCamera.ViewportToWorldPoint(new Vector2(0f, 1f));
+        void AssertColumn(string when, string? skip = null)
+        {
+            foreach (var (name, x, y) in Column.Where(c => c.Name != skip))
+            {
+                var area = Entity.FindAll<SquashKimoButton>(includeInactive: true).Single(b => b.Entity.Name == name).GetComponent<CollisionArea>()!;
+                var at = new Vector2(area.GetLeftmostWorldPoint().X - corner.X, area.GetTopWorldPoint().Y - corner.Y);
+                Assert.True(MathF.Abs(at.X - x) < 0.01f && MathF.Abs(at.Y - y) < 0.01f, $"{name} {when}: at {at}, expected ({x}, {y})");
+            }
+        }
+        Assert.IsType<KimoVerticalLayoutGroup>(Entity.FindFirst<SquashKimoButton>()!.Entity.Scene!.RootEntities
+            .Single(e => e.Name == "StartMenuColumn").GetComponent<KimoLayoutGroup>());
+        // The account button shows only while accounts are switched on.
+        Entity.FindAll<SquashKimoButton>(includeInactive: true).Single(b => b.Entity.Name == "AccountButton").Entity.SetActive(true);
+        game.Run.Step(2);
+        AssertColumn("as built");
+
+        var first = Entity.FindAll<SquashKimoButton>().Single(b => b.Entity.Name == "ForParentsButton");
+        first.Transform.LocalScale = new Vector3(1.2f, 0.7f, 1f);
+        game.Run.Step(2);
+        AssertColumn("while the first button squashes", skip: "ForParentsButton");
     }
 }
