@@ -15,6 +15,7 @@ public static class LocationHud
     // The create and portal buttons sit close together from the strip's left end; seasonal, weather and shop
     // sit a little wider apart and keep their distance to its right end.
     public const float LeftRowSpacing = 0.1f, RightRowSpacing = 0.2f, RightRowInset = 0.45f;
+    public const float CornerColumnSpacing = 0.2f;
 
     /// <summary>Adds the HUD to a location scene being built; the location's behaviour learns its buttons.</summary>
     public static void Build(Scene scene)
@@ -29,7 +30,16 @@ public static class LocationHud
         back.Pressed += backButton.OnEnter;
         back.Exited += backButton.OnExit;
         back.Released += backButton.OnRelease;
-        var home = HudButton(scene, "HomeButton", KimoView.TextAnchor.UpperRight, new Vector2(-0.35f, -0.35f), "\u2302", nav);
+        // Home and, under it, the time of day stand in a column from the top right corner.
+        var corner = KimoViewFactory.Create<KimoView>("TopRightButtons", ButtonSize, KimoView.TextAnchor.UpperRight, new Vector2(-0.35f, -0.35f),
+            new Vector3(-0.35f, -0.35f, KimoSceneUi.Depth), scene: scene, setUp: v =>
+            {
+                var column = v.Entity.AddComponent<KimoVerticalLayoutGroup>();
+                column._childAlignment = KimoView.TextAnchor.UpperRight;
+                column.spacing = CornerColumnSpacing;
+                v.Entity.AddComponent<KimoContentSizeFitter>()._verticalFit = true;
+            });
+        var home = HudButton(scene, "HomeButton", KimoView.TextAnchor.UpperRight, Vector2.Zero, "\u2302", nav, corner);
         // The home button plays its own sounds (its base button does), so the bindings stay silent.
         UiSounds.AddButtonSounds(home.Entity, "HudButton");
         var homeButton = home.Entity.AddComponent<HomeButton>();
@@ -37,7 +47,7 @@ public static class LocationHud
         home.Exited += homeButton.OnExit;
         home.Released += homeButton.OnRelease;
         // The time of day, under the home button: one tap switches between day and night.
-        var time = HudButton(scene, "TimeOfDayButton", KimoView.TextAnchor.UpperRight, new Vector2(-0.35f, -1.75f), TimeOfDayButton.NightGlyph, UiPalette.Current.Button("reset"));
+        var time = HudButton(scene, "TimeOfDayButton", KimoView.TextAnchor.UpperRight, Vector2.Zero, TimeOfDayButton.NightGlyph, UiPalette.Current.Button("reset"), corner);
         var timeButton = time.Entity.AddComponent<TimeOfDayButton>();
         timeButton.button = time;
         timeButton.glyph = time.Transform.Find("TimeOfDayButtonIcon")?.Entity.GetComponent<Engine.Text.TextRenderer>();
@@ -153,7 +163,6 @@ public static class LocationHud
         return button;
     }
 
-    // A white full-screen flash in front of everything, inactive until a flash runs.
     private static Entity Icon(KimoTouchBindings button, string name)
     {
         var icon = new Entity(name, button.Entity.Scene);
@@ -162,6 +171,7 @@ public static class LocationHud
         return icon;
     }
 
+    // A white full-screen flash in front of everything, inactive until a flash runs.
     private static PlaySceneUI BuildFlash(Entity root, Scene scene)
     {
         var flash = new Entity("FlashImage", scene);
@@ -176,10 +186,13 @@ public static class LocationHud
         return ui;
     }
 
-    // A round button with a glyph for its icon.
-    private static KimoTouchBindings HudButton(Scene scene, string name, KimoView.TextAnchor anchor, Vector2 at, string glyph, UiPalette.ButtonStyle style)
+    // A round button with a glyph for its icon: a root button at its place, or one in a slot of its own in a column.
+    private static KimoTouchBindings HudButton(Scene scene, string name, KimoView.TextAnchor anchor, Vector2 at, string glyph, UiPalette.ButtonStyle style,
+        KimoView? column = null)
     {
-        var button = KimoViewFactory.Create<KimoTouchBindings>(name, ButtonSize, anchor, at, new Vector3(at, KimoSceneUi.Depth), scene: scene, setUp: b =>
+        var slot = column is null ? null
+            : KimoViewFactory.Create<KimoView>(name + "Slot", ButtonSize, anchor, Vector2.Zero, Vector3.Zero, column.Transform, scene);
+        var button = KimoViewFactory.Create<KimoTouchBindings>(name, ButtonSize, anchor, at, new Vector3(at, slot is null ? KimoSceneUi.Depth : 0f), slot?.Transform, scene, b =>
         {
             var panel = b.Entity.AddComponent<KimoViewBackground>();
             panel.Fill = style.Fill;
