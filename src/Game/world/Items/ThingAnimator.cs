@@ -19,6 +19,9 @@ public sealed class ThingAnimator : Component, IUpdate
     public int Loop { get; set; }
 
     public bool IsPlaying { get; private set; }
+
+    /// <summary>Raised when a single pass has played to its end (a looping play never completes).</summary>
+    public event Action? PlayCompleted;
     public bool Reversed { get; private set; }
     public int CurrentFrame { get; private set; }
 
@@ -102,6 +105,7 @@ public sealed class ThingAnimator : Component, IUpdate
                 else
                 {
                     IsPlaying = false;
+                    PlayCompleted?.Invoke();
                     break;
                 }
             }
