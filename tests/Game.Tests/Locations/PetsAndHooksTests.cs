@@ -56,7 +56,22 @@ public class PetsAndHooksTests
         Assert.NotNull(marta.MyMouth);
         Assert.Same(marta, marta.MyMouth!.Owner);
 
-        CarryTo(game, apple, Flat(marta.MyMouth.Transform.Position));
+        var from = apple.GetComponent<CollisionArea>()!.GetWorldCenter();
+        game.Drag(new Vector2(from.X, from.Y), Flat(marta.MyMouth.Transform.Position), frames: 20, rest: 0);
+        for (int i = 0; i < 60 && marta.MyMouth.SpawnedParticles is null; i++) game.Run.Step(1);
+        game.Run.Step(3);
+        // Just made, the crumbs fall from the mouth, in front of her face and body.
+        var mouth = marta.MyMouth.Transform.Position;
+        var nearestPart = marta.Entity.GetComponentsInChildren<Kimo.SVG.Runtime.SvgMeshRenderer>(includeInactive: false).Min(r => r.Transform.WorldMatrix.M43);
+        var buffer = new Engine.Particles.Particle[64];
+        foreach (var system in marta.MyMouth.SpawnedParticles!.GetComponentsInChildren<Engine.Particles.ParticleSystem>(includeInactive: true))
+        {
+            Assert.True(system.Transform.WorldMatrix.M43 < nearestPart, system.Entity.Name + " drawn behind her");
+            int n = system.GetParticles(buffer);
+            Assert.True(n > 0, system.Entity.Name + " made no crumbs");
+            for (int i = 0; i < n; i++) Assert.True(buffer[i].Position.Y < mouth.Y && buffer[i].Velocity.Y < 0, system.Entity.Name + " rises at " + buffer[i].Position);
+        }
+        game.Run.Step(20);
         Assert.False(apple.Alive());
         Assert.Contains(Mouth.ChewCrispySound, sounds);
         Assert.Equal(CharacterExpression.Happy, marta.FaceAnimator!.CurrentExpression);

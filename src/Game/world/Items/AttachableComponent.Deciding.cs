@@ -146,7 +146,7 @@ public partial class AttachableComponent
     /// </summary>
     public bool ShouldIgnoreHand(Hand hand)
     {
-        var limb = hand.GetComponent<FollowLimb>();
+        var limb = hand.GetFollowLimb();
         if (limb?.Target == owner && hand.HandArea is { } reach && DetectionArea is { } detection)
         {
             var centre = reach.GetWorldCenter();
@@ -180,7 +180,7 @@ public partial class AttachableComponent
         if (InWater || !CanAttachToHand() || DetectionArea is null) return;
         foreach (var hand in Hand.AllHands)
         {
-            if (hand.Owner is Character && !ShouldIgnoreHand(hand) && hand.GetComponent<FollowLimb>() is { } limb) limb.SetTarget(owner!);
+            if (hand.Owner is Character && !ShouldIgnoreHand(hand) && hand.GetFollowLimb() is { } limb) limb.SetTarget(owner!);
             else StopArmHovering(hand, false);
         }
     }
@@ -194,7 +194,7 @@ public partial class AttachableComponent
 
     public void StopArmHovering(Hand hand, bool forceStop)
     {
-        if (hand.GetComponent<FollowLimb>() is not { } limb) return;
+        if (hand.GetFollowLimb() is not { } limb) return;
         if (forceStop || (hand.Owner is Character && limb.Target == owner)) limb.ReleaseTarget();
     }
 

@@ -8,7 +8,7 @@ using Engine.Timing;
 /// mirrored for this side (and a baby's body), marked as held, and its in-hand sound and toggle switched on.
 /// A character's hands also tell its animations when they are busy.
 /// </summary>
-public class Hand : ComponentContainer
+public partial class Hand : ComponentContainer
 {
     public enum Orientation
     {

@@ -133,7 +133,7 @@ public sealed partial class AnimationRigManager : Component, ILateUpdate
 
     private void FollowHandTarget(Hand? hand, Hand.Orientation side, ArmJoint arm)
     {
-        if (hand is null || hand.GetComponent<FollowLimb>() is not { } limb) return;
+        if (hand?.GetFollowLimb() is not { } limb) return;
         var target = EngineObject.IsAlive(limb.Target) ? limb.Target.Transform : null;
         if (target == arm.followItemTarget) return;
         if (target is null) ClearTargetItem(side);
