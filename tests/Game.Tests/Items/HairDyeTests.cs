@@ -37,7 +37,7 @@ public class HairDyeTests
         // The finger follows up on where the bottle's dye end is, as a child's would.
         for (int i = 0; i < 30; i++)
         {
-            finger += (Flat(hair.Hairea!.GetWorldCenter()) - Flat(dye.HairDyeComponent!.HairDetectionArea!.GetWorldCenter())) * 0.5f;
+            finger += (Flat(((IDyeableHair)hair).Hairea!.GetWorldCenter()) - Flat(dye.HairDyeComponent!.HairDetectionArea!.GetWorldCenter())) * 0.5f;
             game.Device.PointerMove(game.Device.Frame + 1, Screen(finger));
             game.Run.Step(1);
         }
@@ -68,6 +68,10 @@ public class HairDyeTests
         Assert.Equal(expected, hair.DyeType);
         Assert.Equal(before, hair.PrevColor);
         Assert.Contains(nameof(ResourcePackageGeneral.Sfx_HairChange), played);
+        // The change effect runs out and goes; the hair it followed stays.
+        game.Run.Step(150);
+        Assert.False(hair.IsDestroyed);
+        Assert.Contains(hair, HairDyer.AllHairSpots);
     }
 
     [Fact]
@@ -79,11 +83,11 @@ public class HairDyeTests
         var aya = HairOf("TeenAya");
         var lina = HairOf("BabyLina");
         // Lina's head is put on Aya's, so the bottle touches both.
-        lina.Transform.Parent!.Position = aya.Transform.Parent!.Position;
+        lina.Transform.Parent!.Position += ((IDyeableHair)aya).Hairea!.Transform.Position - ((IDyeableHair)lina).Hairea!.Transform.Position;
         game.Run.Step(2);
         BringOverHair(game, dye, aya);
         Assert.True(lina.CanBeDyed);
-        Assert.True(lina.Hairea!.Touches(dye.HairDyeComponent!.HairDetectionArea));
+        Assert.True(((IDyeableHair)lina).Hairea!.Touches(dye.HairDyeComponent!.HairDetectionArea));
         game.Run.Step(120);
         Assert.NotEqual(dye.HairDyeComponent!.DyeColor, aya.CurrentColor);
         Assert.NotEqual(dye.HairDyeComponent.DyeColor, lina.CurrentColor);

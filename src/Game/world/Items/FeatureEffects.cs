@@ -34,6 +34,7 @@ public static class FeatureEffects
     public static Entity Spawn(Engine.Templates.Template template, Vector3 at, Transform? parent, float localZ)
     {
         var e = Engine.Templates.Templates.Instantiate(template, Engine.Scenes.SceneManager.ActiveScene, at, null);
+        if (e.GetComponent<EffectRoot>() is null) e.AddComponent<EffectRoot>();
         if (parent is not null)
         {
             e.Transform.SetParent(parent, keepWorld: true);

@@ -27,7 +27,35 @@ public partial class HairSpot : IDyeableHair
     private float lastColorChangedTime = -100f;
     private bool colorTaken;
 
-    CollisionArea? IDyeableHair.Hairea => Hairea;
+    CollisionArea? IDyeableHair.Hairea
+    {
+        get
+        {
+            FollowHead();
+            return Hairea;
+        }
+    }
+
+    // A drawn figure's head sits where its body puts it: the hair area goes with it (a figure drawn anew replaces it).
+    private void FollowHead()
+    {
+        if ((Character ?? GetComponentInParent<Character>())?.GetComponent<CharacterLook>()?.ArtRoot is not { } art) return;
+        if (headCache is null || !headCache.Entity.Alive()) headCache = FindHead(art);
+        if (headCache is not null) Transform.Position = headCache.Position with { Z = Transform.Position.Z };
+    }
+
+    private Transform? headCache;
+
+    private static Transform? FindHead(Transform t)
+    {
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i);
+            if (child.Entity.Name == "Head" && child.Entity.ActiveInHierarchy) return child;
+            if (FindHead(child) is { } found) return found;
+        }
+        return null;
+    }
     Transform IDyeableHair.Transform => Transform;
 
     // The hair parts of a drawn figure, named as the figure names them.
