@@ -82,7 +82,7 @@ public sealed class WaterParticles : Component
         }
         var root = Transform;
         // An effect parented to a hair or hand spot goes alone, never with the spot it followed.
-        while (root.Entity.GetComponent<EffectRoot>() is null && root.Parent is { } parent && parent.Entity.GetComponent<ComponentContainer>() is null && parent.Entity.GetComponent<PlaysetObject>() is null) root = parent;
+        while (!FeatureEffects.IsEffectRoot(root.Entity) && root.Parent is { } parent && parent.Entity.GetComponent<ComponentContainer>() is null && parent.Entity.GetComponent<PlaysetObject>() is null) root = parent;
         Entity.Destroy(root.Entity);
     }
 
