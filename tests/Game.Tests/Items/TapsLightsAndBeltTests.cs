@@ -119,6 +119,44 @@ public class TapsLightsAndBeltTests
         Assert.False(cap2.GetComponent<Engine.Rendering.SpriteRenderer>()!.Enabled);
     }
 
+    // Switching on is a first touch only for a thing whose first touch need not come from a drag; it runs once.
+    [Theory]
+    [InlineData(true, true, true)]
+    [InlineData(false, true, false)]
+    [InlineData(true, false, false)]
+    public void SwitchingOnRunsTheFirstTouchOnceWhenItIgnoresTheDragRule(bool ignoresDrag, bool enabled, bool touched)
+    {
+        using var stage = new LandingStage();
+        var cap = new Entity("Cap");
+        cap.AddComponent<Engine.Rendering.SpriteRenderer>();
+        var radio = stage.Box<Item>(new Vector2(0f, 3f), "Radio", setUp: i =>
+        {
+            i.Tappable = new TappableObject { TappableState = TappableObject.StateEnum.Off };
+            i.OnFirstTouch = new OnFirstTouchBehaviour { Enabled = enabled, ignoreDraggableRequirement = ignoresDrag, HideAfterFirstTouch = cap.Transform };
+        });
+        radio.OnFirstTouch!.Start();
+        radio.Tappable!.TurnOn(false, false);
+        Assert.Equal(touched, radio.Touched);
+        Assert.Equal(!touched, cap.GetComponent<Engine.Rendering.SpriteRenderer>()!.Enabled);
+
+        // A later switch-on changes nothing more.
+        cap.GetComponent<Engine.Rendering.SpriteRenderer>()!.Enabled = true;
+        radio.Tappable.TurnOff(true, false);
+        radio.Tappable.TurnOn(false, false);
+        Assert.True(cap.GetComponent<Engine.Rendering.SpriteRenderer>()!.Enabled);
+    }
+
+    [Fact]
+    public void AStepTappableFindsTheTwoDigitCounterOnItsOwnObjectOnly()
+    {
+        using var run = new Game.Tests.App.AppTestRun();
+        var (step, _, _) = Stack(0);
+        Assert.Null(step.GetIncreaseDecreaseTapper());
+        var counter = step.MyTransform!.Entity.AddComponent<IncreaseDecreaseTapper>();
+        Assert.Same(counter, step.GetIncreaseDecreaseTapper());
+        Assert.Null(new StepTappableObject().GetIncreaseDecreaseTapper());
+    }
+
     private sealed class Extender : ILightSourceExtender
     {
         public int Ons, Offs;

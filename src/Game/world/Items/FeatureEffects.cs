@@ -30,10 +30,17 @@ public static class FeatureEffects
         return Spawn(t, at, parent, localZ);
     }
 
+    // The tops of the effects made here: an effect's cleanup ends at its top, never at the thing it follows.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Entity, Entity> EffectRoots = new();
+
+    /// <summary>Whether the entity is the top of an effect made by <see cref="Spawn"/>.</summary>
+    public static bool IsEffectRoot(Entity entity) => EffectRoots.TryGetValue(entity, out _);
+
     /// <summary>A copy of the template at the point, parented when asked, every particle system in it playing.</summary>
     public static Entity Spawn(Engine.Templates.Template template, Vector3 at, Transform? parent, float localZ)
     {
         var e = Engine.Templates.Templates.Instantiate(template, Engine.Scenes.SceneManager.ActiveScene, at, null);
+        EffectRoots.AddOrUpdate(e, e);
         if (parent is not null)
         {
             e.Transform.SetParent(parent, keepWorld: true);

@@ -109,4 +109,7 @@ public partial class StepTappableObject : KimoComponent, Other.ITappable
             component.CurrentFrame = CurrentFrame;
         }
     }
+
+    /// <summary>The two-digit counter on this object's transform, when there is one.</summary>
+    public IncreaseDecreaseTapper? GetIncreaseDecreaseTapper() => MyTransform?.Entity.GetComponent<IncreaseDecreaseTapper>();
 }

@@ -70,6 +70,8 @@ public partial class TappableObject
         CookingContainer?.TurnOnCooking(true);
         foreach (var forcer in facialExpressionForcers) if (forcer.Alive()) forcer.Enabled = true;
         if (!silently) foreach (var shake in shakeBehaviours) if (shake.Alive()) shake.ShakeForDuration();
+        // Switching on counts as the first touch of a thing that need not be dragged for it.
+        if (owner is PlaysetObject { OnFirstTouch: { Enabled: true, ignoreDraggableRequirement: true } first }) first.OnTouch();
         if (owner is Item item) foreach (var c in item.MyContainers) c.SetEnabled(true);
         Switched?.Invoke(StateEnum.On);
         Tapped?.Invoke();

@@ -81,7 +81,8 @@ public sealed class WaterParticles : Component
             yield return null;
         }
         var root = Transform;
-        while (root.Parent is { } parent && parent.Entity.GetComponent<ComponentContainer>() is null && parent.Entity.GetComponent<PlaysetObject>() is null) root = parent;
+        // An effect parented to a hair or hand spot goes alone, never with the spot it followed.
+        while (!FeatureEffects.IsEffectRoot(root.Entity) && root.Parent is { } parent && parent.Entity.GetComponent<ComponentContainer>() is null && parent.Entity.GetComponent<PlaysetObject>() is null) root = parent;
         Entity.Destroy(root.Entity);
     }
 

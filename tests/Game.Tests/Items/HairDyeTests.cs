@@ -1,0 +1,117 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.Scenes;
+using Game.Tests.Playroom;
+using Xunit;
+using static Game.Tests.Playroom.PlayroomRun;
+
+namespace Game.Tests.Items;
+
+/// <summary>The bedroom's dye bottle carried over a character's hair and held there: the hair takes the dye's colour.</summary>
+[Collection("Engine")]
+public class HairDyeTests
+{
+    private static void EnterBedroom(PlayroomRun game)
+    {
+        game.Tap(Screen(Entity.FindFirst<PlayButton>()!.Button!));
+        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
+        GlobeMapController.GetInstance()!.EnterScene("Bedroom");
+        game.StepUntil(() => SceneManager.ActiveScene.Name == "Bedroom" && !PlayroomRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
+        game.Run.Step(3);
+    }
+
+    private static Vector2 Flat(Vector2 p) => p;
+
+    private static Item Dye() => Entity.FindAll<Item>().Single(i => i.HairDyeComponent is { Enabled: true } && i.Entity.Scene == SceneManager.ActiveScene);
+
+    private static HairSpot HairOf(string name) =>
+        Entity.FindAll<Character>().Single(c => c.Entity.Name == name && c.Entity.Scene == SceneManager.ActiveScene).FrontHairSpot!;
+
+    // Takes the bottle and brings its dye end onto the hair; the finger then stays down and still.
+    private static void BringOverHair(PlayroomRun game, Item dye, HairSpot hair)
+    {
+        var finger = Flat(dye.GetComponent<CollisionArea>()!.GetWorldCenter());
+        game.Device.PointerDown(game.Device.Frame + 1, Screen(finger));
+        game.Run.Step(1);
+        // The finger follows up on where the bottle's dye end is, as a child's would.
+        for (int i = 0; i < 30; i++)
+        {
+            finger += (Flat(((IDyeableHair)hair).Hairea!.GetWorldCenter()) - Flat(dye.HairDyeComponent!.HairDetectionArea!.GetWorldCenter())) * 0.5f;
+            game.Device.PointerMove(game.Device.Frame + 1, Screen(finger));
+            game.Run.Step(1);
+        }
+    }
+
+    [Theory]
+    [InlineData(true, HairSpot.DyeTypeEnum.Real)]
+    [InlineData(false, HairSpot.DyeTypeEnum.Washable)]
+    public void HeldOverHairLongEnoughTheDyeColoursItWithItsDyeType(bool actual, HairSpot.DyeTypeEnum expected)
+    {
+        using var game = new PlayroomRun();
+        EnterBedroom(game);
+        var dye = Dye();
+        dye.HairDyeComponent!.IsActualDye = actual;
+        var hair = HairOf("TeenAya");
+        Assert.Contains(hair, HairDyer.AllHairSpots);
+        Assert.True(hair.CanBeDyed);
+        var before = hair.CurrentColor;
+        var played = new List<string>();
+        FeatureEffects.Played += played.Add;
+
+        BringOverHair(game, dye, hair);
+        game.Run.Step(30);
+        Assert.NotEqual(dye.HairDyeComponent.DyeColor, hair.CurrentColor);
+
+        game.Run.Step(60);
+        Assert.Equal(dye.HairDyeComponent.DyeColor, hair.CurrentColor);
+        Assert.Equal(expected, hair.DyeType);
+        Assert.Equal(before, hair.PrevColor);
+        Assert.Contains(nameof(ResourcePackageGeneral.Sfx_HairChange), played);
+        // The change effect runs out and goes; the hair it followed stays.
+        game.Run.Step(150);
+        Assert.False(hair.IsDestroyed);
+        Assert.Contains(hair, HairDyer.AllHairSpots);
+    }
+
+    [Fact]
+    public void HairSpotsLeaveTheDyersListWhenDisabledAndTwoHeadsUnderTheDyeTakeNone()
+    {
+        using var game = new PlayroomRun();
+        EnterBedroom(game);
+        var dye = Dye();
+        var aya = HairOf("TeenAya");
+        var lina = HairOf("BabyLina");
+        // Lina's head is put on Aya's, so the bottle touches both.
+        lina.Transform.Parent!.Position += ((IDyeableHair)aya).Hairea!.Transform.Position - ((IDyeableHair)lina).Hairea!.Transform.Position;
+        game.Run.Step(2);
+        BringOverHair(game, dye, aya);
+        Assert.True(lina.CanBeDyed);
+        Assert.True(((IDyeableHair)lina).Hairea!.Touches(dye.HairDyeComponent!.HairDetectionArea));
+        game.Run.Step(120);
+        Assert.NotEqual(dye.HairDyeComponent!.DyeColor, aya.CurrentColor);
+        Assert.NotEqual(dye.HairDyeComponent.DyeColor, lina.CurrentColor);
+
+        aya.Entity.SetActive(false);
+        Assert.DoesNotContain(aya, HairDyer.AllHairSpots);
+        aya.Entity.SetActive(true);
+        Assert.Single(HairDyer.AllHairSpots, s => ReferenceEquals(s, aya));
+    }
+
+    [Fact]
+    public void TheSameColourOrASecondChangeWithinHalfASecondDoesNothingUnlessUpdating()
+    {
+        using var game = new PlayroomRun();
+        EnterBedroom(game);
+        var hair = HairOf("TeenAya");
+        var red = new Color(1f, 0f, 0f, 1f);
+        var blue = new Color(0f, 0f, 1f, 1f);
+        hair.ChangeColor(red, HairSpot.DyeTypeEnum.Washable, false);
+        hair.ChangeColor(blue, HairSpot.DyeTypeEnum.Real, false);
+        Assert.Equal(red, hair.CurrentColor);
+        hair.ChangeColor(blue, HairSpot.DyeTypeEnum.Real, false, isUpdating: true);
+        Assert.Equal(blue, hair.CurrentColor);
+        // The washable dye kept the colour under it.
+        Assert.Equal(hair.GetDefaultColor(), hair.PrevColor);
+    }
+}
