@@ -30,15 +30,19 @@ public sealed class ColorFilterHandler : Component, IUpdate
     {
         var filter = weatherService is { IsWeatherEnabled: true } ? GetWeatherFilter() : Zero;
         if (SceneLighting.Instance is { } lighting) lighting.ApplyColorFilter(filter);
-        ShowOn(targetCamera.Alive() ? targetCamera : Camera.Main);
+        // Looking up the main camera walks the scene: done until one shows the filter, not every frame.
+        if (!shownOn.Alive()) shownOn = ShowOn(targetCamera.Alive() ? targetCamera : Camera.Main);
     }
 
-    private static void ShowOn(Camera? camera)
+    private Camera? shownOn;
+
+    private static Camera? ShowOn(Camera? camera)
     {
-        if (camera is null || camera.FilterTintProperty is not null) return;
+        if (camera is null || camera.FilterTintProperty is not null) return camera;
         camera.FilterTintProperty = SceneLighting.WeatherTintProperty;
         camera.FilterVignetteTopProperty = SceneLighting.VignetteTopProperty;
         camera.FilterVignetteBottomProperty = SceneLighting.VignetteBottomProperty;
+        return camera;
     }
 
     public ColorFilterAsset.ColorFilter GetWeatherFilter()

@@ -13,7 +13,7 @@ public partial class DirtComponent : ICleanable, IScrubbable
         SetDirtiness(FullyDirty);
         if (silently) return;
         FeatureEffects.Sound(nameof(ResourcePackageGeneral.Sfx_Stain), p => p.Sfx_Stain);
-        OwnerPet?.Face?.SetExpressionTemporarily(CharacterExpression.Happy, 2f, false, true);
+        OwnerPet?.FaceAnimator?.SetExpressionTemporarily(CharacterExpression.Happy, 2f, false, true);
     }
 
     /// <summary>Takes the amount of mud off; the pet that comes clean (after the scene's first second) sparkles.</summary>
@@ -25,7 +25,7 @@ public partial class DirtComponent : ICleanable, IScrubbable
         var at = OwnerPet?.Transform.Position ?? System.Numerics.Vector3.Zero;
         FeatureEffects.Effect(nameof(ResourcePackageGeneral.Pfx_SimpleSparklesOnce), p => p.Pfx_SimpleSparklesOnce, at);
         FeatureEffects.Sound(nameof(ResourcePackageGeneral.Sfx_Sparkle), p => p.Sfx_Sparkle);
-        OwnerPet?.Face?.SetExpressionTemporarily(Engine.GameRandom.Range(0, 2) == 0 ? CharacterExpression.Blink : CharacterExpression.Surprised, 2f, false, true);
+        OwnerPet?.FaceAnimator?.SetExpressionTemporarily(Engine.GameRandom.Range(0, 2) == 0 ? CharacterExpression.Blink : CharacterExpression.Surprised, 2f, false, true);
     }
 
     public void CleanFully() => Clean(float.PositiveInfinity);

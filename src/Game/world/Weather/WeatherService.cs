@@ -1,3 +1,4 @@
+using Engine.Core;
 using GameAnalyticsPlatform.Events.Generated;
 using PlaySpaceServices.WeatherService;
 /// <summary>
@@ -78,13 +79,17 @@ public sealed class WeatherService : IWeatherService
     /// <summary>How outdoors the view is: the screen's weather coverage through the indoor-outdoor curve.</summary>
     public float CalculateOutdoorFactor() => settings.IndoorOutdoorTransitionCurve.Evaluate(CalculateWeatherAreaScreenCoverage());
 
+    private Engine.Rendering.Camera? coverageCamera;
+
     /// <summary>
     /// The share of the screen that weather groups cover, less their overlap with negative areas; a linked pair counts
     /// once, overlapping groups are not merged (so it can pass 1).
     /// </summary>
     public float CalculateWeatherAreaScreenCoverage()
     {
-        var camera = Engine.Rendering.Camera.Main;
+        // Asked every frame by the colour filter: the main camera is looked up (a walk of the scene) only when the last one is gone.
+        if (!coverageCamera.Alive()) coverageCamera = Engine.Rendering.Camera.Main;
+        var camera = coverageCamera;
         if (camera is null) return 0f;
         float sum = 0f;
         var groups = WeatherAreaGroup.AllGroups;
