@@ -9,11 +9,14 @@
 #   MODE=start bench/window/measure.sh (only start to first frame)
 #   MODE=memory bench/window/measure.sh (only peak memory: the cafe with the sidewalk open beside the bare window)
 #   MODE=rooms bench/window/measure.sh  (only the longest frame of each room change of tests/smoke/two-locations.json)
+#   MODE=busiest bench/window/measure.sh (only CPU a frame of the cafe with the sidewalk open, beside the bare
+#                                        window drawing BUSIEST_TRIANGLES)
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 if [ -z "${DISPLAY:-}" ]; then exec xvfb-run -a -s "-screen 0 1280x800x24" "$0" "$@"; fi
 
-TRIANGLES=${TRIANGLES:-24500}   # what the Playroom draws (see PlayroomFrameCostTests)
+TRIANGLES=${TRIANGLES:-57300}   # what the Playroom draws (see PlayroomFrameCostTests)
+BUSIEST_TRIANGLES=${BUSIEST_TRIANGLES:-133300}   # what the cafe draws with the sidewalk open
 SHORT=${SHORT:-60}
 LONG=${LONG:-360}
 RUNS=${RUNS:-5}
@@ -43,6 +46,12 @@ per_frame() {
   for _ in $(seq "$RUNS"); do
     if [ "$kind" = game ]; then
       a=$(timed "${game[@]}" --scene Playroom --frames "$SHORT" | cut -d' ' -f1); b=$(timed "${game[@]}" --scene Playroom --frames "$LONG" | cut -d' ' -f1)
+    elif [ "$kind" = busiest ]; then
+      # The script opens the sidewalk as the short run ends, so the frames between are all with it open.
+      a=$(timed "${game[@]}" --scene Cafe --frames "$SHORT" --input-script bench/window/cafe-sidewalk.json | cut -d' ' -f1)
+      b=$(timed "${game[@]}" --scene Cafe --frames "$LONG" --input-script bench/window/cafe-sidewalk.json | cut -d' ' -f1)
+    elif [ "$kind" = bare-busiest ]; then
+      a=$(timed dotnet "$tmp/bare/BareWindow.dll" "$BUSIEST_TRIANGLES" "$SHORT" | cut -d' ' -f1); b=$(timed dotnet "$tmp/bare/BareWindow.dll" "$BUSIEST_TRIANGLES" "$LONG" | cut -d' ' -f1)
     else
       a=$(timed "${bare[@]}" "$SHORT" | cut -d' ' -f1); b=$(timed "${bare[@]}" "$LONG" | cut -d' ' -f1)
     fi
@@ -96,6 +105,12 @@ if [ "$MODE" = memory ] || [ "$MODE" = all ]; then
   memory_line="Peak memory: cafe with the sidewalk open $(cut -d' ' -f1 "$tmp/memory" | median) MB, bare window $(cut -d' ' -f2 "$tmp/memory" | median) MB, ratio $(cut -d' ' -f3 "$tmp/memory" | median | awk '{ printf "%.2f", $1 }') (median of ${RUNS} runs)"
   echo "$memory_line"
   if [ "$MODE" = memory ]; then exit 0; fi
+fi
+
+if [ "$MODE" = busiest ] || [ "$MODE" = all ]; then
+  busy_frame=$(per_frame busiest); bare_busy=$(per_frame bare-busiest)
+  echo "CPU a frame: cafe with the sidewalk open ${busy_frame} ms, bare window with ${BUSIEST_TRIANGLES} triangles ${bare_busy} ms, ratio $(awk -v a="$busy_frame" -v b="$bare_busy" 'BEGIN { printf "%.2f", a / b }')"
+  if [ "$MODE" = busiest ]; then exit 0; fi
 fi
 
 first_frames >"$tmp/starts"

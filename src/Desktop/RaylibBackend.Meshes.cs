@@ -140,7 +140,6 @@ internal sealed unsafe partial class RaylibBackend
         }
         Raylib.UploadMesh(ref gpu, false);
         if (gpu.VaoId == 0 && gpu.VboId == null) Log.Warning($"Mesh '{mesh.Name}' could not be uploaded.");
-        // Drawing goes through the uploaded buffers; unloading frees what is left, and null pointers are skipped.
         // Drawing goes through the uploaded buffers; unloading frees what is left and skips null pointers. The
         // indices stay: the window library draws a mesh without them as a plain vertex list.
         Raylib.MemFree(gpu.Vertices);

@@ -99,23 +99,25 @@ public static class SvgImporter
             var lines = PathFlattener.Flatten(worldPath, settings.Tolerance);
             Matrix3x2.Invert(toWorld, out var toLocal);
 
+            // An opaque stroke at least two feathers wide covers the fill's edge: that edge needs no ring of its own.
+            var stroke = node.Stroke;
+            var strokePaint = stroke is null ? null : Paint.From(stroke, opacity);
+            float width = stroke is null ? 0f : node.StrokeWidth * MathF.Sqrt(MathF.Abs(toWorld.GetDeterminant()));
+            bool strokeHidesEdge = strokePaint is { Transparent: false } && width >= 2f * settings.Feather;
+
             if (node.Fill is { Style: not SKPaintStyle.Stroke } fill && Paint.From(fill, opacity) is { } fillPaint)
             {
                 var contours = lines.ConvertAll(l => (IReadOnlyList<Vector2>)l.Points);
-                AddRegion(contours, fillRule, fillPaint, toLocal, indices, subdivide: true);
+                AddRegion(contours, fillRule, fillPaint, toLocal, indices, subdivide: true, feather: !strokeHidesEdge);
                 transparent |= fillPaint.Transparent;
                 gradient |= fillPaint.Gradient is not null;
             }
-            if (node.Stroke is { } stroke && Paint.From(stroke, opacity) is { } strokePaint)
+            if (stroke is not null && strokePaint is not null && width > 0)
             {
-                float width = node.StrokeWidth * MathF.Sqrt(MathF.Abs(toWorld.GetDeterminant()));
                 var style = new StrokeStyle(width, Join(stroke.StrokeJoin), Cap(stroke.StrokeCap), MathF.Max(stroke.StrokeMiter, 1f));
-                if (width > 0)
-                {
-                    AddRegion(StrokeOutliner.Outline(lines, style, settings.Tolerance), FillRule.NonZero, strokePaint, toLocal, indices, subdivide: false);
-                    transparent |= strokePaint.Transparent;
-                    gradient |= strokePaint.Gradient is not null;
-                }
+                AddRegion(StrokeOutliner.Outline(lines, style, settings.Tolerance), FillRule.NonZero, strokePaint, toLocal, indices, subdivide: false, feather: true);
+                transparent |= strokePaint.Transparent;
+                gradient |= strokePaint.Gradient is not null;
             }
             if (indices.Count == 0)
             {
@@ -127,14 +129,14 @@ public static class SvgImporter
             _infos.Add(Info(node, transparent, gradient));
         }
 
-        private void AddRegion(IReadOnlyList<IReadOnlyList<Vector2>> contours, FillRule rule, Paint paint, Matrix3x2 toLocal, List<int> into, bool subdivide)
+        private void AddRegion(IReadOnlyList<IReadOnlyList<Vector2>> contours, FillRule rule, Paint paint, Matrix3x2 toLocal, List<int> into, bool subdivide, bool feather)
         {
             var verts = new List<Vector2>();
             var tris = new List<int>();
-            var outlines = settings.Feather > 0 ? new List<Polyline>() : null;
+            var outlines = feather && settings.Feather > 0 ? new List<Polyline>() : null;
             PolygonFiller.Fill(contours, rule, verts, tris, outlines);
             if (tris.Count == 0) return;
-            if (subdivide && paint.Gradient is { } g) Subdivide(verts, tris, g.RampLength(toLocal));
+            if (subdivide && paint.Gradient is { } g) Subdivide(verts, tris, g.RampLength(toLocal), paint, toLocal);
 
             var ring = new VectorMesh();
             if (outlines is not null)
@@ -156,8 +158,9 @@ public static class SvgImporter
         }
 
         // Splits every edge longer than the ramp's step at its middle (shared by both triangles beside it),
-        // so no crack opens between split and unsplit neighbours.
-        private static void Subdivide(List<Vector2> verts, List<int> tris, float rampLength)
+        // so no crack opens between split and unsplit neighbours. An edge along which the ramp is straight
+        // (most two-stop fills, and every edge across the ramp) is exact as it is and stays whole.
+        private static void Subdivide(List<Vector2> verts, List<int> tris, float rampLength, Paint paint, Matrix3x2 toLocal)
         {
             if (!(rampLength > 0) || !float.IsFinite(rampLength)) return;
             float limit = rampLength / GradientStepsPerRamp;
@@ -168,8 +171,9 @@ public static class SvgImporter
                 int Mid(int a, int b)
                 {
                     var key = a < b ? (a, b) : (b, a);
-                    if ((verts[a] - verts[b]).LengthSquared() <= limit2) return -1;
                     if (mids.TryGetValue(key, out var m)) return m;
+                    if ((verts[a] - verts[b]).LengthSquared() <= limit2 || IsLinearAlong(paint, toLocal, verts[a], verts[b]))
+                        return mids[key] = -1;
                     verts.Add((verts[a] + verts[b]) * 0.5f);
                     return mids[key] = verts.Count - 1;
                 }
@@ -196,6 +200,25 @@ public static class SvgImporter
                 tris.AddRange(next);
                 if (!any) break;
             }
+        }
+
+        // Colours are blended linearly between vertices: an edge needs no split where the ramp itself is
+        // linear along it, checked at its quarters to within one step of an 8-bit channel.
+        private const float LinearColourSlack = 1f / 255f;
+
+        private static bool IsLinearAlong(Paint paint, Matrix3x2 toLocal, Vector2 a, Vector2 b)
+        {
+            var ca = paint.ColorAt(Vector2.Transform(a, toLocal));
+            var cb = paint.ColorAt(Vector2.Transform(b, toLocal));
+            for (int q = 1; q < 4; q++)
+            {
+                float t = q / 4f;
+                var at = paint.ColorAt(Vector2.Transform(Vector2.Lerp(a, b, t), toLocal));
+                var lerp = Color.Lerp(ca, cb, t);
+                if (MathF.Abs(at.R - lerp.R) > LinearColourSlack || MathF.Abs(at.G - lerp.G) > LinearColourSlack
+                    || MathF.Abs(at.B - lerp.B) > LinearColourSlack || MathF.Abs(at.A - lerp.A) > LinearColourSlack) return false;
+            }
+            return true;
         }
 
         private static SvgElementInfo Info(SvgSceneNode node, bool transparent, bool gradient)

@@ -63,10 +63,38 @@ public class SvgImporterTests
         var right = fill.MaxBy(i => mesh.Vertices[i].X);
         Assert.True(mesh.Colors[left].R > 240 && mesh.Colors[left].B < 15, mesh.Colors[left].ToString());
         Assert.True(mesh.Colors[right].B > 240 && mesh.Colors[right].R < 15, mesh.Colors[right].ToString());
-        Assert.Contains(fill, i => mesh.Colors[i].R is > 100 and < 155);
+        // Every fill vertex carries the ramp's colour at its place (x runs -1 … 0 along the ramp).
+        Assert.All(fill, i => Assert.InRange(mesh.Colors[i].R, (int)(255 * -mesh.Vertices[i].X) - 2, (int)(255 * -mesh.Vertices[i].X) + 2));
         // Each sub-mesh carries clear outer ring vertices; the half-transparent circle's inner colour has alpha 0.5.
         for (int s = 0; s < mesh.SubMeshCount; s++) Assert.Contains(mesh.GetIndices(s), i => mesh.Colors[i].A == 0);
         Assert.Contains(mesh.GetIndices(1), i => mesh.Colors[i] == new Color32(0, 255, 0, 128));
+    }
+
+    [Fact]
+    public void OnlyGradientsThatBendAcrossAShapeAreSplitAndAnOpaqueStrokeTakesTheFillsEdgeRing()
+    {
+        _ = new TestRun();
+        static Mesh Box(string stops, string stroke) => SvgImporter.Import($$"""
+            <svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 100 50">
+              <defs><linearGradient id="g" gradientUnits="userSpaceOnUse" x1="0" y1="0" x2="100" y2="0">{{stops}}</linearGradient></defs>
+              <rect width="100" height="50" fill="url(#g)" {{stroke}}/>
+            </svg>
+            """, "art/box", Settings)!.Mesh;
+        const string twoStops = "<stop offset='0' stop-color='#ff0000'/><stop offset='1' stop-color='#0000ff'/>";
+        const string threeStops = "<stop offset='0' stop-color='#ff0000'/><stop offset='0.5' stop-color='#ffffff'/><stop offset='1' stop-color='#0000ff'/>";
+
+        // Vertex colours blend linearly, so a two-stop ramp is exact on the rectangle's corners alone.
+        var straight = Box(twoStops, "");
+        var bent = Box(threeStops, "");
+        Assert.True(bent.VertexCount > straight.VertexCount, $"{bent.VertexCount} against {straight.VertexCount}");
+        Assert.Contains(bent.GetIndices(0), i => bent.Colors[i] is { R: > 240, G: > 240, B: > 240, A: 255 });
+
+        // Under an opaque stroke wider than two feathers the fill has no clear ring; the stroke keeps its own.
+        var stroked = Box(twoStops, "stroke='#333333' stroke-width='4'");
+        var halfStroked = Box(twoStops, "stroke='#333333' stroke-width='4' stroke-opacity='0.5'");
+        int Clear(Mesh m) => m.GetIndices(0).Distinct().Count(i => m.Colors[i].A == 0);
+        Assert.True(Clear(stroked) > 0);
+        Assert.True(Clear(halfStroked) > Clear(stroked), $"{Clear(halfStroked)} against {Clear(stroked)}");
     }
 
     [Theory]
