@@ -195,7 +195,9 @@ public sealed class LoadingManager : Component, ILoadingManager
 
     private void HandleSceneUnloaded(Scene _)
     {
-        GC.Collect();
+        // The old scene's memory goes back in the background: a blocking collection here lengthens the frame that
+        // builds the next scene while the loading screen is meant to keep moving.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
         if (LoadArguments is null) return;
         Raise(OnBetweenScenes, LoadArguments, "OnBetweenScenes");
         unloadTimer.Stop();

@@ -14,7 +14,7 @@ namespace Game.App;
 /// </summary>
 public static class StartWarmUp
 {
-    /// <summary>The data assets read before the first frame is shown, with their types (the composition root's among them).</summary>
+    /// <summary>The data assets read before the first frame is shown or as the map first opens, with their types (the composition root's among them).</summary>
     public static readonly IReadOnlyList<(string Path, Type Type)> DataAssets =
     [
         (LoadingScreenThemesAsset.ResourcePath, typeof(LoadingThemes)),
@@ -27,6 +27,9 @@ public static class StartWarmUp
         (DistrictHub.RESOURCE_PATH, typeof(DistrictHub)),
         (WeatherSettings.ResourcePath, typeof(WeatherSettings)),
         (CharacterPoolCache.RESOURCE_PATH, typeof(CharacterPoolCache)),
+        // The map's own files, read in the frame that builds it.
+        (GlobeMapLifeAsset.ResourcePath, typeof(GlobeMapLifeAsset)),
+        (MapAnimationSettingsAsset.ResourcePath, typeof(MapAnimationSettingsAsset)),
     ];
 
     /// <summary>Starts the worker; the caller goes on at once.</summary>
@@ -48,6 +51,8 @@ public static class StartWarmUp
                 if (Resources.GeneratedJsonFor(type) is { } info) JsonSerializer.Deserialize(bytes, info);
                 else JsonSerializer.Deserialize(bytes, type, Resources.JsonOptions);
             });
+        // Every location reads the disease list as it builds; it is read once and kept.
+        WarmUp(() => HealthConfig.Load());
         // The save format's type table is built by reflection over the whole game; the first location would wait for it.
         WarmUp(() => WorldState.Persistence.PersistenceContextFactory.CreateDefaultContext());
     }

@@ -69,7 +69,12 @@ public class KimoUIManager : Component
         if (!m._allViews.Contains(view)) m._allViews.Add(view);
     }
 
-    public static void RemoveView(KimoView view) => GetSharedSceneInstance()?._allViews.Remove(view);
+    // Views leave as their scene unloads, after the manager: a gone manager holds no views, and looking for a
+    // new one would walk the whole scene once for every view.
+    public static void RemoveView(KimoView view)
+    {
+        if (_instance.Alive()) _instance!._allViews.Remove(view);
+    }
 
     public static List<KimoView>? GetAllViews() => GetSharedSceneInstance()?._allViews;
 
@@ -80,7 +85,10 @@ public class KimoUIManager : Component
         if (!m._rootViews.Contains(view)) m._rootViews.Add(view);
     }
 
-    public static void RemoveRootView(KimoView view) => GetSharedSceneInstance()?._rootViews.Remove(view);
+    public static void RemoveRootView(KimoView view)
+    {
+        if (_instance.Alive()) _instance!._rootViews.Remove(view);
+    }
 
     public static List<KimoView>? GetRootViews() => GetSharedSceneInstance()?._rootViews;
 

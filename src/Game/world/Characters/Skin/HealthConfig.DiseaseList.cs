@@ -16,15 +16,32 @@ public partial class HealthConfig
 
     private static readonly JsonSerializerOptions Options = new() { Converters = { new JsonStringEnumConverter() }, ReadCommentHandling = JsonCommentHandling.Skip };
 
+    // Every location builds a config: the file is read once, and again only when it changes on disk.
+    private static (string Path, DateTime Written, long Length, List<DiseaseData> List)? _read;
+    private static readonly object ReadLock = new();
+
     /// <summary>The list in the content; a missing or broken file is logged and gives an empty list (nobody falls ill).</summary>
     public static List<DiseaseData> Load()
     {
-        var list = new List<DiseaseData>();
         if (Engine.Resources.Resources.Resolve(ResourcePath, ".json") is not { } path)
         {
             Log.Error("HealthConfig: no disease list at " + ResourcePath);
-            return list;
+            return [];
         }
+        var info = new FileInfo(path);
+        lock (ReadLock)
+        {
+            if (_read is { } r && r.Path == path && r.Written == info.LastWriteTimeUtc && r.Length == info.Length) return [.. r.List];
+        }
+        var list = Read(path, out bool whole);
+        if (whole) lock (ReadLock) _read = (path, info.LastWriteTimeUtc, info.Length, list);
+        return [.. list];
+    }
+
+    private static List<DiseaseData> Read(string path, out bool whole)
+    {
+        var list = new List<DiseaseData>();
+        whole = false;
         try
         {
             var file = JsonSerializer.Deserialize<DiseaseFile>(File.ReadAllText(path), Options);
@@ -33,6 +50,7 @@ public partial class HealthConfig
                 var c = d.skinColor is { Length: >= 3 } s ? new Color(s[0], s[1], s[2], s.Length > 3 ? s[3] : 1f) : Color.White;
                 list.Add(new DiseaseData(d.tag, c, d.vibrateHead, d.particlesAttachmentPart, d.petsParticlesAttachmentPart, d.particlesPositionPart, d.particlePrefab));
             }
+            whole = true;
         }
         catch (Exception ex) when (ex is JsonException or IOException or NotSupportedException)
         {
