@@ -155,7 +155,11 @@ public class MaskSpot : ComponentContainer
         Count(item.Attachable?.ShowWhenMaskIsOn ?? AttachableComponent.ThingsToShow.Both, +1);
         item.Attachable?.DisableContainers();
         float spotZ = Transform.LocalEulerAngles.Z;
-        if (item.LoadedThis == LoadType.LOADING) StartCountedCoroutine(ReactNextFrame(item));
+        if (item.LoadedThis == LoadType.LOADING)
+        {
+            SetMaskPositionAndRotationImmediate(item);
+            StartCountedCoroutine(ReactNextFrame(item));
+        }
         else PlaceMask(item);
         if (hidesHairCounter > 0 && HatSpotToRaise is not null)
             HatSpotToRaise.LocalPosition = HatSpotToRaise.LocalPosition with { Y = Transform.LocalPosition.Y + HAT_SPOT_RAISE_VALUE };
@@ -168,13 +172,20 @@ public class MaskSpot : ComponentContainer
     public void PlaceMask(Item item)
     {
         item.StopAllCoroutinesAndCleanDelegates();
+        // Worn a little in front of the face, as a hat is: it came from wherever it stood, maybe behind the wearer.
+        item.Transform.LocalPosition = item.Transform.LocalPosition with { Z = WornZ };
         SpotPlacement.PlaceMoving(this, item, item.Attachable?.MaskPivotTransform, item.Attachable?.MaskRotation ?? 0f, ReactDelayed);
         item.GetComponent<TouchInputParser>()?.ActivateAlternativeArea();
     }
 
     /// <summary>The mask sits on its pivot at once (a saved character rebuilt).</summary>
-    public static void SetMaskPositionAndRotationImmediate(Item item) =>
+    public static void SetMaskPositionAndRotationImmediate(Item item)
+    {
+        item.Transform.LocalPosition = item.Transform.LocalPosition with { Z = WornZ };
         SpotPlacement.PlaceImmediately(item, item.Attachable?.MaskPivotTransform, item.Attachable?.MaskRotation ?? 0f);
+    }
+
+    private const float WornZ = -0.01f;
 
     private IEnumerator ReactNextFrame(Item item)
     {
