@@ -201,7 +201,16 @@ public sealed partial class CEMenu : Component, ICharacterExpressionsMenuEvents
         {
             var madeDot = Entity.Instantiate(dot.Entity, dot.Transform.Parent);
             madeDot.SetActive(true);
-            if (madeDot.GetComponent<CEPageIndicator>() is { } indicator) pageIndicators.Add(indicator);
+            if (madeDot.GetComponent<CEPageIndicator>() is { } indicator)
+            {
+                // The dot's image is held by its interface, which a copy does not carry over, nor its shape made in code.
+                if (madeDot.GetComponent<Engine.Rendering.ShapeRenderer>() is { } image)
+                {
+                    CEMenuLayout.DrawDot(image);
+                    indicator.image ??= image;
+                }
+                pageIndicators.Add(indicator);
+            }
         }
         expressionPackPanels.Add(panel);
         return (panel, template);

@@ -9,7 +9,7 @@ using Engine.Vector;
 /// </summary>
 public static class CEMenuLayout
 {
-    public const float StripY = 28f, ToggleSize = 70f, ToggleY = 82.5f, ToggleInset = 55f, DotY = 80f, DotSpacing = 16f;
+    public const float StripY = 28f, ToggleSize = 60f, ToggleY = 79.5f, ToggleInset = 45f, DotY = 80f, DotSpacing = 16f;
     public const float IconSize = 42f, FlyingIconSize = 56f, PanelHeight = 60f;
 
     public static void Build(CEMenu menu)
@@ -30,9 +30,8 @@ public static class CEMenuLayout
 
         var mover = View<KimoView>("Mover", new Vector2(w, 200f), new Vector2(0f, CEMenu.CLOSED_POSITION), -0.01f, root.Transform);
         menu.Mover = mover;
-        var panels = new Entity("PanelsParent");
-        panels.Transform.SetParent(mover.Transform, keepWorld: false);
-        panels.Transform.LocalPosition = new Vector3(0f, StripY, -0.01f);
+        // A view of its own, so the pages measure their places from the strip's middle line.
+        var panels = View<KimoView>("PanelsParent", new Vector2(w, PanelHeight), new Vector2(0f, StripY), -0.01f, mover.Transform);
         menu.PanelsParent = panels.Transform;
         menu.PackPanelPrefab = PanelTemplate(menu, panels.Transform, root.Transform);
         menu.PageIndicatorPrefab = DotTemplate(mover.Transform);
@@ -62,6 +61,12 @@ public static class CEMenuLayout
             if (emojis[j].rect is { } box) box.BoxTestRect = new CollisionArea.Rectangle(new Vector2(-m / 2f), new Vector2(m));
             emojis[j].SetUIPosition(new Vector2(-width / 2f + m * (j + 1), 0f));
         }
+    }
+
+    /// <summary>A page dot's drawing; a copied dot draws it again, as shapes made in code are not copied.</summary>
+    public static void DrawDot(ShapeRenderer image)
+    {
+        if (image.Shapes.Count == 0) image.AddShape(new VectorPath().AddCircle(Vector2.Zero, 6f), Color.White, new Color(1f, 1f, 1f), 2f);
     }
 
     /// <summary>The page dots side by side, centred under the pages.</summary>
@@ -140,9 +145,12 @@ public static class CEMenuLayout
         var dots = Child("PageIndicators", mover, new Vector3(CEMenu.CONST_POSITION_OFFSET, DotY, -0.02f));
         var dot = Child("PageIndicatorPrefab", dots.Transform, Vector3.Zero);
         var image = dot.AddComponent<ShapeRenderer>();
-        image.AddShape(new VectorPath().AddCircle(Vector2.Zero, 4.5f), Color.White);
+        DrawDot(image);
         var indicator = dot.AddComponent<CEPageIndicator>();
         indicator.image = image;
+        var ink = KimoSceneUi.Ink;
+        indicator.activeColor = ink;
+        indicator.inactiveColor = new Color(ink.R, ink.G, ink.B, 0.35f);
         indicator.SetColorActive(false);
         return indicator;
     }
