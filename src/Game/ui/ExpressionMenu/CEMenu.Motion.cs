@@ -24,6 +24,7 @@ public sealed partial class CEMenu
         }
         OpenButton?.Entity.SetActive(false);
         CloseButton?.Entity.SetActive(true);
+        ShowPageDots(true);
         backNavigation?.Add(close);
         highlighter?.SetAllPageIndicatorHighlight(expressionPackPanels.Select(x => (IReadOnlyList<ICEMenuEmoji>)x.MenuEmojis).ToList());
         DisplayActivePanel(true);
@@ -55,6 +56,7 @@ public sealed partial class CEMenu
         highlighter?.SetButtonHighlight();
         highlighter?.ClearAllPageIndicatorHighlight();
         CloseButton?.Entity.SetActive(false);
+        ShowPageDots(false);
         ShowToggle(CloseAnimation);
         Presenter?.CancelPendingTapToApply();
     }
@@ -108,6 +110,8 @@ public sealed partial class CEMenu
             .WhenStarted(() =>
             {
                 ShowToggle(OnboardingAnimation);
+                // Shown already: the unblocking that follows must not replace this slide with its own.
+                entryPointHidden = false;
                 uiVisibilityService?.RemoveBlocker(UIBlockers.ExpressionsOnBoarding);
             })
             .WhenDone(() => onComplete?.Invoke());
@@ -142,6 +146,9 @@ public sealed partial class CEMenu
         moverTween?.Kill();
         if (Mover is { } mover) moverTween = mover.TweenAnchoredPosition(new Vector2(0f, y), time).WithEase(ease);
     }
+
+    // The dots stand above the strip: they show only while it is open.
+    private void ShowPageDots(bool shown) => PageIndicatorPrefab?.Transform.Parent?.Entity.SetActive(shown && pageIndicators.Count > 1);
 
     private void ShowToggle(string art)
     {

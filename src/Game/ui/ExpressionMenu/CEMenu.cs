@@ -149,7 +149,11 @@ public sealed partial class CEMenu : Component, ICharacterExpressionsMenuEvents
         if (CloseButton is not null) CloseButton.Released += Close;
     }
 
-    protected override void Start() => CloseButton?.Entity.SetActive(false);
+    protected override void Start()
+    {
+        CloseButton?.Entity.SetActive(false);
+        ShowPageDots(open);
+    }
 
     /// <summary>1 on a 4:3 screen, growing to 1.35 on a 2.17:1 one.</summary>
     public static float WideScreenScale(float aspect) => 1f + 0.35f * Math.Clamp((aspect - 1.3333f) / 0.8333f, 0f, 1f);

@@ -9,8 +9,9 @@ using Engine.Vector;
 /// </summary>
 public static class CEMenuLayout
 {
-    public const float StripY = 28f, ToggleSize = 60f, ToggleY = 79.5f, ToggleInset = 45f, DotY = 80f, DotSpacing = 16f;
-    public const float IconSize = 42f, FlyingIconSize = 56f, PanelHeight = 60f;
+    // The strip rises from below the screen edge: closed, only its rim shows; its buttons sit a little above its middle.
+    public const float StripY = 8f, ButtonLift = 6f, ToggleSize = 60f, ToggleY = 79.5f, ToggleInset = 45f, DotY = 64f, DotSpacing = 16f;
+    public const float IconSize = 42f, FlyingIconSize = 56f, PanelHeight = 64f;
 
     public static void Build(CEMenu menu)
     {
@@ -59,7 +60,7 @@ public static class CEMenuLayout
         for (int j = 0; j < emojis.Count; j++)
         {
             if (emojis[j].rect is { } box) box.BoxTestRect = new CollisionArea.Rectangle(new Vector2(-m / 2f), new Vector2(m));
-            emojis[j].SetUIPosition(new Vector2(-width / 2f + m * (j + 1), 0f));
+            emojis[j].SetUIPosition(new Vector2(-width / 2f + m * (j + 1), ButtonLift));
         }
     }
 

@@ -20,6 +20,7 @@ internal sealed class EmojiStripFixture : IDisposable
     public readonly CharacterSelectionModel Selection = new();
     public readonly TapEvents Taps = new();
     public readonly BackStack Back = new();
+    public readonly DrivenLoading Loading = new();
     public int Opens, Closes, Swipes;
 
     public EmojiStripFixture()
@@ -36,6 +37,7 @@ internal sealed class EmojiStripFixture : IDisposable
         DI.Register<ICharacterSelectionModel>(Selection);
         DI.Register<ITapEvents>(Taps);
         DI.Register<IBackNavigationService>(Back);
+        DI.Register<ILoadingManager>(Loading);
         DI.Register<ICurrentSceneProvider>(new SceneNamed("Playroom"));
     }
 

@@ -276,4 +276,67 @@ public class EmojiStripTests
             isPicked = true;
         }
     }
+
+    public static TheoryData<string, bool> WaysToOpenAndClose => new()
+    {
+        // what happens after the strip opened, open afterwards
+        { "the back key", false },
+        { "the weather menu opens", false },
+        { "its own view opens", true },
+        { "a location loads asking for it", true },
+    };
+
+    [Theory, MemberData(nameof(WaysToOpenAndClose))]
+    public void TheBackKeyAndAnotherMenuCloseTheStripAndALoadCanOpenIt(string what, bool open)
+    {
+        using var f = new EmojiStripFixture();
+        var menu = f.Build(13);
+        if (what.StartsWith("a location")) f.Loading.Loaded(new LocationLoadArguments { OpenCharacterExpressions = true });
+        else
+        {
+            menu.Open();
+            f.Run.Step(30);
+            if (what == "the back key") f.Back.Actions[^1]();
+            else f.Visibility.SetUIOpen(what.StartsWith("the weather") ? UIView.WeatherMenu : UIView.CharacterExpressions);
+        }
+        Assert.Equal(open, menu.IsOpen);
+        Assert.Equal(open, menu.CloseButton!.Entity.ActiveSelf);
+        Assert.Equal(!open, menu.OpenButton!.Entity.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheOnboardingRevealsTheToggleAndLiftsItsBlocker()
+    {
+        using var f = new EmojiStripFixture();
+        var menu = f.Build(3);
+        f.Visibility.SetBlocker(UIBlockers.ExpressionsOnBoarding);
+        f.Run.Step(20);
+        Assert.True(menu.EntryPointHidden);
+        Assert.Equal(CEMenu.HIDDEN_POSITION, menu.Mover!.GetUIPosition().Y, 3);
+        int done = 0;
+        menu.RevealButton(() => done++, 0.2f);
+        f.Run.Step(60);
+        Assert.Equal(1, done);
+        Assert.False(menu.EntryPointHidden);
+        Assert.Equal(CEMenu.CLOSED_POSITION, menu.Mover.GetUIPosition().Y, 3);
+    }
+
+    [Theory]
+    [InlineData(0.039f, 0, 1)]
+    [InlineData(-0.041f, 1, 1)]
+    [InlineData(0.2f, 0, 0)]
+    public void ASidewaysDragOnThePageAreaPagesOnceItPassesFourPercentOfTheWidth(float fraction, int page, int afterAnotherPull)
+    {
+        using var f = new EmojiStripFixture();
+        var menu = f.Build(25);
+        menu.Open();
+        f.Run.Step(30);
+        var area = (CEMenuSwipePanel)menu.Panels[0].Rect!;
+        area.OnPointerDown(600f);
+        area.OnDrag(600f + fraction * Engine.Input.Screen.Width);
+        Assert.Equal(page, menu.CurrentPackIndex);
+        f.Run.Step(30);
+        area.OnDrag(600f - 0.3f * Engine.Input.Screen.Width);
+        Assert.Equal(afterAnotherPull, menu.CurrentPackIndex);
+    }
 }
