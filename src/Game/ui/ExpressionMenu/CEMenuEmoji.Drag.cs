@@ -22,7 +22,8 @@ public sealed partial class CEMenuEmoji
     }
 
     public TouchType GetRespondsToTouchTypesMask() => TouchType.Tap | TouchType.HorizontalPan | TouchType.VerticalPan;
-    public bool WantsTouch(Vector3 screenPosition) => true;
+    // A closed strip's buttons lie just below the screen edge: they take no touches there.
+    public bool WantsTouch(Vector3 screenPosition) => menu is null || menu.IsOpen;
     public bool ShouldDelayTouchesInSubviews() => false;
     bool IKimoResponder.IsDestroyed() => IsDestroyed;
 
