@@ -35,4 +35,28 @@ public class EmojiStripInPlayTests
         Assert.True(emoji.ExpressionId == character.FaceAnimator!.CurrentExpression, "from " + from + " to " + to + " drag " + state + " screen " + Engine.Input.Screen.Size);
         Assert.Equal(emoji.ExpressionId, character.FaceAnimator!.CurrentExpression);
     }
+
+    public static TheoryData<string> Locations()
+    {
+        var data = new TheoryData<string>();
+        foreach (var name in Game.Tests.Locations.LocationFiles.Names()) data.Add(name);
+        return data;
+    }
+
+    // Every location's HUD has the strip's toggle, and a tap on it opens the strip with its emojis.
+    [Theory, MemberData(nameof(Locations))]
+    public void EveryLocationsHudOpensTheEmojiStrip(string name)
+    {
+        using var game = new PlayroomRun();
+        game.Tap(PlayroomRun.Screen(Entity.FindFirst<PlayButton>()!.Button!));
+        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
+        GlobeMapController.GetInstance()!.EnterScene(name);
+        game.StepUntil(() => SceneManager.ActiveScene.Name == name && !PlayroomRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
+        game.Run.Step(3);
+        var menu = Entity.FindAll<CEMenu>().Single(m => m.Entity.Scene == SceneManager.ActiveScene);
+        game.Tap(PlayroomRun.Screen(menu.OpenButton!));
+        game.Run.Step(30);
+        Assert.True(menu.IsOpen, name);
+        Assert.True(menu.Panels[0].MenuEmojis.All(e => e.Hider!.Entity.ActiveSelf), name);
+    }
 }
