@@ -20,7 +20,7 @@ public static class Program
         }
         folder ??= Path.Combine(FindRepository(), "content", "audio");
         long bytes = 0;
-        foreach (var recipe in Sounds.All.Concat(Sounds.Materials).Concat(Sounds.Interface).Concat(Sounds.Pets))
+        foreach (var recipe in Sounds.All.Concat(Sounds.Materials).Concat(Sounds.Interface).Concat(Sounds.Pets).Concat(Sounds.Emoji))
         {
             if (only is not null && !recipe.Path.EndsWith(only, StringComparison.OrdinalIgnoreCase)) continue;
             var synth = new Synth(recipe.Seconds + recipe.Crossfade, recipe.Path);

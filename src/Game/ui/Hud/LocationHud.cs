@@ -52,6 +52,7 @@ public static class LocationHud
         timeButton.button = time;
         timeButton.glyph = time.Transform.Find("TimeOfDayButtonIcon")?.Entity.GetComponent<Engine.Text.TextRenderer>();
         BuildStrip(scene, back, backButton);
+        ExpressionMenuHud.Build(scene);
         foreach (var root in scene.RootEntities)
             if (root.GetComponent<LocationRoot>() is { } room)
             {

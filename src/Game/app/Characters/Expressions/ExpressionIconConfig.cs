@@ -1,4 +1,5 @@
 /// <summary>One emoji of the expression menu: its picture, the expression it gives and the remote flag that switches it on.</summary>
+[Serializable]
 public sealed class ExpressionIconConfig
 {
     /// <summary>The emoji picture's art path.</summary>
