@@ -90,4 +90,26 @@ public class SceneObjectTouchTests
         lamp.Entity.SetActive(false);
         Assert.DoesNotContain(lamp.lightSource, LightSource.LightSources);
     }
+
+    // Draggable, tap-only parser -> a drag across it pans the room (its parser goes to the background).
+    [Theory]
+    [InlineData(false, false, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    public void ADragAcrossASceneObjectThatCannotBeMovedPansTheLocation(bool draggable, bool tapOnly, bool pans)
+    {
+        using var stage = new Game.Tests.Scrolling.BackgroundStage();
+        var e = new Entity("Curtain");
+        e.SetActive(false);
+        var parser = e.AddComponent<TouchInputParser>();
+        parser.IsTapOnly = tapOnly;
+        var scene = e.AddComponent<SceneObject>();
+        if (draggable) scene.Drag = new Draggable { Enabled = true };
+        e.SetActive(true);
+        stage.Run.Step();
+
+        Assert.Equal(pans, parser.HasReleaseWithParserHandler);
+        e.SetActive(false);
+        Assert.False(parser.HasReleaseWithParserHandler);
+    }
 }

@@ -63,8 +63,9 @@ public sealed class ItemView
         if (_itemAnimator is { } animator)
         {
             ItemAnimator.StateEnum state;
-            if (sharesDrag && dragging)
-                state = _item.HasContainerWithContent() && !animator.ContentAllowed ? animator.State : ItemAnimator.StateEnum.Held;
+            // A dragged thing shows its carried look, unless that look holds nothing and the thing holds something.
+            if (sharesDrag && dragging && !(_item.HasContainerWithContent() && !animator.ContentAllowed))
+                state = ItemAnimator.StateEnum.Held;
             else if (!inHand || _item.IsStackableWithContent())
                 state = onHook ? ItemAnimator.StateEnum.Hanging
                     : mask ? ItemAnimator.StateEnum.Held

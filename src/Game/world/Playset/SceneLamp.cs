@@ -68,7 +68,8 @@ public class SceneLamp : ComponentContainer, ISceneLamp
             handlersAdded = false;
         }
         lightSource?.OnDisable();
-        if (fallthroughParser is { HasReleaseWithParserHandler: false }) ReleaseFallthrough();
+        // Released whenever it was registered: once registered the background's own release listener is on the parser.
+        ReleaseFallthrough();
         base.OnDisable();
     }
 

@@ -97,13 +97,21 @@ public partial class SceneObject : ComponentContainer
             touchParser.OnMove -= OnMove;
             touchParser.OnRelease -= OnRelease;
         }
-        if (Drag is not { Enabled: true } && touchParser is { HasReleaseWithParserHandler: false }) ReleaseFallthrough();
+        // Released whenever it was registered: once registered the background's own release listener is on the parser.
+        ReleaseFallthrough();
         Blocker?.OnDisable();
         if (Tappable is not null) Tappable.Switched -= Shine;
         Tappable?.OnDeactivate();
         StatelessTappable?.OnDeactivate();
         if (RemoteControl is { Enabled: true } remote) remote.OnDisable();
         base.OnDisable();
+    }
+
+    /// <summary>Made from a save: the tappable shows its saved state silently.</summary>
+    public override void SyncLoadStateWhenInstantiated()
+    {
+        base.SyncLoadStateWhenInstantiated();
+        Tappable?.SyncLoadStateWhenInstantiated();
     }
 
     /// <summary>Whether a drop or release now still counts as a tap of the last pick.</summary>

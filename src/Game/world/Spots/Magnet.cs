@@ -32,7 +32,7 @@ public class Magnet : ComponentContainer
     protected override void Awake()
     {
         base.Awake();
-        BaseObject = GetBaseObject() as PlaysetObject ?? Transform.Parent?.Entity.GetComponentInParent<PlaysetObject>(includeInactive: true);
+        BaseObject = GetBaseObject() as PlaysetObject;
     }
 
     protected override void OnEnable()

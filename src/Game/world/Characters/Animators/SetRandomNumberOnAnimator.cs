@@ -17,7 +17,7 @@ public sealed class SetRandomNumberOnAnimator : Component, IUpdate
     protected override void Start()
     {
         m_animators = GetComponentsInChildren<StateAnimator>(includeInactive: true)
-            .Where(a => a.Graph is not null && a.HasParameter(s_parameterName, ParamKind.Float))
+            .Where(a => a.Graph is not null && a.HasParameter(s_parameterName))
             .ToArray();
     }
 
