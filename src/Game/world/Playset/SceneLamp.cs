@@ -9,8 +9,7 @@ public class SceneLamp : ComponentContainer, ISceneLamp
 
     private bool hasRunStart;
     private bool handlersAdded;
-    private ScrollingBackground? fallthroughBackground;
-    private TouchInputParser? fallthroughParser;
+    private readonly BackgroundFallthrough fallthrough = new();
 
     TappableObject? ISceneLamp.Tappable => Tappable;
     LightSource? ISceneLamp.lightSource => lightSource;
@@ -68,8 +67,7 @@ public class SceneLamp : ComponentContainer, ISceneLamp
             handlersAdded = false;
         }
         lightSource?.OnDisable();
-        // Released whenever it was registered: once registered the background's own release listener is on the parser.
-        ReleaseFallthrough();
+        fallthrough.Release();
         base.OnDisable();
     }
 
@@ -88,18 +86,5 @@ public class SceneLamp : ComponentContainer, ISceneLamp
     public int HandlerCount => handlersAdded ? 2 : 0;
 
     /// <summary>Lets a drag across the lamp pan the location, unless its parser is tap-only or has a release-with-parser listener.</summary>
-    public void RegisterFallthrough()
-    {
-        if (fallthroughBackground is not null || Tappable?.TouchParser is not { } parser) return;
-        if (parser.HasReleaseWithParserHandler || parser.IsTapOnly) return;
-        if (ScrollingBackground.GetInstance() is not { } background) return;
-        background.RegisterFallthrough(parser);
-        (fallthroughBackground, fallthroughParser) = (background, parser);
-    }
-
-    private void ReleaseFallthrough()
-    {
-        if (fallthroughBackground is { } background && fallthroughParser is { } parser) background.ReleaseFallthrough(parser);
-        (fallthroughBackground, fallthroughParser) = (null, null);
-    }
+    public void RegisterFallthrough() => fallthrough.Register(Tappable?.TouchParser, draggable: false);
 }

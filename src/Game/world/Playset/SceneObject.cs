@@ -25,7 +25,7 @@ public partial class SceneObject : ComponentContainer
     private bool hasMovedSinceTouch;
     private float timeLastPicked = float.NegativeInfinity;
     private bool hasRunStart;
-    private ScrollingBackground? fallthroughBackground;
+    private readonly BackgroundFallthrough fallthrough = new();
 
     /// <summary>The object's touch parser, found when it is enabled; may be none.</summary>
     public TouchInputParser? TouchParser => touchParser;
@@ -97,8 +97,7 @@ public partial class SceneObject : ComponentContainer
             touchParser.OnMove -= OnMove;
             touchParser.OnRelease -= OnRelease;
         }
-        // Released whenever it was registered: once registered the background's own release listener is on the parser.
-        ReleaseFallthrough();
+        fallthrough.Release();
         Blocker?.OnDisable();
         if (Tappable is not null) Tappable.Switched -= Shine;
         Tappable?.OnDeactivate();
@@ -119,24 +118,8 @@ public partial class SceneObject : ComponentContainer
 
     private static float Now => (float)Engine.Timing.Time.TimeSinceStart;
 
-    /// <summary>
-    /// Hands the parser to the location's background, so that a drag across the object pans the room: only for an
-    /// object that cannot be dragged, whose parser has no release-with-parser listener and is not tap-only.
-    /// </summary>
-    public void RegisterFallthrough()
-    {
-        if (fallthroughBackground is not null || touchParser is not { } parser) return;
-        if (Drag is { Enabled: true } || parser.HasReleaseWithParserHandler || parser.IsTapOnly) return;
-        if (ScrollingBackground.GetInstance() is not { } background) return;
-        background.RegisterFallthrough(parser);
-        fallthroughBackground = background;
-    }
-
-    private void ReleaseFallthrough()
-    {
-        if (fallthroughBackground is { } background && touchParser is { } parser) background.ReleaseFallthrough(parser);
-        fallthroughBackground = null;
-    }
+    /// <summary>Lets a drag across the object pan the location, unless it can be dragged itself.</summary>
+    public void RegisterFallthrough() => fallthrough.Register(touchParser, Drag is { Enabled: true });
 
     public void OnPick(TouchParserManager.VTouch touch, bool insideTouchArea)
     {
