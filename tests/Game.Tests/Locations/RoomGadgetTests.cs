@@ -7,9 +7,9 @@ using static Game.Tests.Playroom.PlayroomRun;
 
 namespace Game.Tests.Locations;
 
-/// <summary>The parlour's fridge magnets, neon sign and welcome mat, and the cafe's belt, played through the game's touches.</summary>
+/// <summary>The parlour's fridge magnets, neon sign and welcome mat, the cafe's belt and the tower's abacus, played through the game's touches.</summary>
 [Collection("Engine")]
-public class ParlourGadgetsTests
+public class RoomGadgetTests
 {
     private static void Enter(PlayroomRun game, string name)
     {
@@ -100,6 +100,23 @@ public class ParlourGadgetsTests
         Assert.True(belt.OnMoveAnimator!.IsPlaying);
         game.Run.Step(30);
         Assert.True(cupcake.Transform.Position.X > x + 0.2f, "the cupcake does not ride");
+        Assert.Empty(game.Run.Messages(Engine.Diagnostics.LogLevel.Error));
+    }
+
+    [Fact]
+    public void AnAbacusBeadSlidesAlongItsRailUnderAFingerAndNoFurtherThanItsEnd()
+    {
+        using var game = new PlayroomRun();
+        Enter(game, "TowerRoom");
+        var bead = Entity.FindAll<SceneObject>().Single(o => o.Entity.Scene == SceneManager.ActiveScene && o.Entity.Name == "Red bead");
+        var start = bead.Transform.LocalPosition;
+        var from = Flat(bead.Transform.Position);
+        game.Device.Carry(game.Device.Frame + 1, 20, Screen(from), Screen(from + new Vector2(3f, 0.6f)), 10);
+        game.Run.Step(40);
+
+        Assert.Equal(0.85f, bead.Transform.LocalPosition.X, 2);
+        Assert.Equal(start.Y, bead.Transform.LocalPosition.Y, 4);
+        Assert.False(bead.Drag!.IsDragging);
         Assert.Empty(game.Run.Messages(Engine.Diagnostics.LogLevel.Error));
     }
 }
