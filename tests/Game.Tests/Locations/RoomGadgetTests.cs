@@ -117,6 +117,12 @@ public class RoomGadgetTests
         Assert.Equal(0.85f, bead.Transform.LocalPosition.X, 2);
         Assert.Equal(start.Y, bead.Transform.LocalPosition.Y, 4);
         Assert.False(bead.Drag!.IsDragging);
+
+        int pops = 0;
+        bead.StatelessTappable!.Tapped += () => pops++;
+        game.Tap(Screen(Flat(bead.Transform.Position)));
+        Assert.Equal(1, pops);
+        Assert.Equal(0.85f, bead.Transform.LocalPosition.X, 2);
         Assert.Empty(game.Run.Messages(Engine.Diagnostics.LogLevel.Error));
     }
 }
