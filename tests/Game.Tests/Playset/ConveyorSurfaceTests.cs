@@ -36,6 +36,7 @@ public class ConveyorSurfaceTests
             if (loop) Animator.LoopStartTransform = start.Transform;
             Animator.OnMoveAnimator = roll.AddComponent<ThingAnimator>();
             Animator.OnMoveAnimationAsset = new ThingAnimation { Name = "roll", Frames = ["a", "b"], Fps = 6 };
+            Animator.OnMoveSound = new PlaySoundLoop { Enabled = true, AudioClip = "Audio/HairmachineScroll" };
             Animator.OnObjectReachedDestination += () => Arrivals++;
             e.SetActive(true);
         }
@@ -56,6 +57,7 @@ public class ConveyorSurfaceTests
         s.Run.Step(12);
         Assert.Contains(cake, belt.Animator.ObjectsMoving);
         Assert.True(belt.Animator.OnMoveAnimator!.IsPlaying);
+        Assert.True(belt.Animator.OnMoveSound!.IsPlaying);
 
         s.Run.Step(60);
         Assert.Equal(1, belt.Arrivals);
@@ -64,6 +66,7 @@ public class ConveyorSurfaceTests
         Assert.Same(belt.Surface, cake.ParentCC);
         s.Run.Step();
         Assert.False(belt.Animator.OnMoveAnimator.IsPlaying);
+        Assert.False(belt.Animator.OnMoveSound.IsPlaying);
     }
 
     [Fact]

@@ -11,7 +11,7 @@ public class SceneObjectTouchTests
 {
     private static TouchParserManager.VTouch Touch() => new() { Position = Vector3.Zero };
 
-    private static SceneObject Switch(bool remote = false)
+    private static SceneObject Switch(bool remote = false, bool draggable = false)
     {
         var e = new Entity("Switch");
         e.SetActive(false);
@@ -22,6 +22,7 @@ public class SceneObjectTouchTests
         var scene = e.AddComponent<SceneObject>();
         scene.Tappable = new TappableObject { TappableState = TappableObject.StateEnum.Off };
         if (remote) scene.RemoteControl = new RemoteControlled();
+        if (draggable) scene.Drag = new Draggable { Enabled = true };
         e.SetActive(true);
         return scene;
     }
@@ -45,6 +46,22 @@ public class SceneObjectTouchTests
 
         Assert.Equal(frames < 12, tapWindow);
         Assert.Equal(switched ? TappableObject.StateEnum.On : TappableObject.StateEnum.Off, scene.Tappable!.TappableState);
+    }
+
+    [Fact]
+    public void ADraggableSceneObjectLetGoOutsideItsTouchAreaStillStopsBeingDragged()
+    {
+        using var s = new LandingStage();
+        var slider = Switch(draggable: true);
+        s.Run.Step();
+
+        slider.OnPick(Touch(), true);
+        Assert.True(slider.Drag!.IsDragging);
+        s.Run.Step(30);
+        slider.OnRelease(Touch(), false);
+
+        Assert.False(slider.Drag.IsDragging);
+        Assert.Equal(TappableObject.StateEnum.Off, slider.Tappable!.TappableState);
     }
 
     private static SceneLamp Lamp(LandingStage s)
