@@ -125,4 +125,39 @@ public class RoomGadgetTests
         Assert.Equal(0.85f, bead.Transform.LocalPosition.X, 2);
         Assert.Empty(game.Run.Messages(Engine.Diagnostics.LogLevel.Error));
     }
+
+    [Fact]
+    public void TheToyCranesMagnetLiftsTheBoltWhichRidesAlongTurnsWithTheTruckAndIsStillThereAfterARestart()
+    {
+        string folder;
+        using (var first = new PlayroomRun())
+        {
+            Enter(first, "Treehouse");
+            var bolt = Named<Item>("ToyBolt");
+            var spot = Named<Magnet>("Crane magnet");
+            var crane = Named<PlaysetObject>("ToyCrane");
+            Assert.Same(crane, spot.BaseObject);
+            var grip = bolt.GetComponent<CollisionArea>()!.GetWorldCenter();
+            var goal = Flat(spot.Transform.Position) - (Flat(bolt.Attachable!.MagnetTransform!.Position) - new Vector2(grip.X, grip.Y));
+            first.Drag(new Vector2(grip.X, grip.Y), goal, frames: 20);
+            Assert.Same(spot, bolt.ParentCC);
+
+            // The truck driven left turns round: the bolt comes along under the magnet, drawn the right way round.
+            var body = crane.GetComponent<CollisionArea>()!.GetWorldCenter();
+            first.Drag(new Vector2(body.X, body.Y), new Vector2(body.X + 1.5f, body.Y), frames: 20);
+            first.Drag(new Vector2(body.X + 1.5f, body.Y), new Vector2(body.X - 0.5f, body.Y), frames: 10);
+            Assert.True(crane.ScaleComponent!.Mirrored);
+            Assert.Same(spot, bolt.ParentCC);
+            Assert.True(bolt.ScaleComponent!.ScaleTransform!.LossyScale.X > 0f, "the bolt is drawn mirrored");
+            Assert.True(Vector2.Distance(Flat(bolt.Attachable.MagnetTransform.Position), Flat(spot.Transform.Position)) < 0.05f);
+            first.Run.Loop.SetPaused(true);
+            first.KeepData();
+            folder = first.Run.DataFolder;
+        }
+
+        using var second = new PlayroomRun(dataFolder: folder);
+        Enter(second, "Treehouse");
+        Assert.Same(Named<Magnet>("Crane magnet"), Named<Item>("ToyBolt").ParentCC);
+        Assert.Empty(second.Run.Messages(Engine.Diagnostics.LogLevel.Error));
+    }
 }

@@ -32,7 +32,8 @@ public class Magnet : ComponentContainer
     protected override void Awake()
     {
         base.Awake();
-        BaseObject = GetBaseObject() as PlaysetObject;
+        // The nearest base above the spot, past the drawing transforms between them (a crane's arm).
+        BaseObject = GetBaseObjectForTransform(Transform.Parent) as PlaysetObject;
     }
 
     protected override void OnEnable()
