@@ -14,7 +14,7 @@ public static class AttachPoints
     public const float MaxDistance = 1.5f;
 
     public static bool IsAttachPoint(ComponentContainer container) =>
-        container is Hand or Hook or MaskSpot or HatSpot or SaddleSpot or ClothingSpot or WorldSurface;
+        container is Hand or Hook or Magnet or MaskSpot or HatSpot or SaddleSpot or ClothingSpot or WorldSurface;
 
     /// <summary>The nearest object above the attach point that is saved with an identity; none at the room's top.</summary>
     public static ComponentContainer? SavedHolderAbove(ComponentContainer point)
@@ -89,7 +89,29 @@ public static class AttachPoints
             best = surface;
         }
         if (best is not null) thing.Transform.SetParent(best.Transform, keepWorld: true);
-        else TakeBackOntoRoomHook(thing);
+        else
+        {
+            TakeBackOntoRoomHook(thing);
+            TakeBackOntoRoomMagnet(thing);
+        }
+    }
+
+    /// <summary>
+    /// Loaded in the room where it stuck on a magnet of the room's furniture (a fridge door), which keeps no record: it
+    /// goes back onto the free magnet its magnet point is on, where the load's set-up holds it again without moving it.
+    /// </summary>
+    public static void TakeBackOntoRoomMagnet(ComponentContainer thing)
+    {
+        if (thing.Transform.Parent is not null || thing is not Item { Attachable: { Magnetic: true } attachable }) return;
+        var pivot = attachable.MagnetTransform?.Position ?? thing.Transform.Position;
+        foreach (var magnet in Magnet.AllMagnets)
+        {
+            if (magnet.Entity.Scene != thing.Entity.Scene || !magnet.IsVacant || magnet.MySaveState is not { ignoreSerialize: true }) continue;
+            if (SavedHolderAbove(magnet) is not null) continue;
+            if (Vector2.Distance(new Vector2(pivot.X, pivot.Y), new Vector2(magnet.Transform.Position.X, magnet.Transform.Position.Y)) > OnHookTolerance) continue;
+            thing.Transform.SetParent(magnet.Transform, keepWorld: true);
+            return;
+        }
     }
 
     /// <summary>How far from a room hook a hung thing's hang pivot may be and still be on it.</summary>

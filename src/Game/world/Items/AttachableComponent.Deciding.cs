@@ -30,11 +30,13 @@ public partial class AttachableComponent
         AddWinner(winners, AttachToHead ? HeadCandidates() : null);
         AddWinner(winners, Hangable ? FindHooks() : null);
         AddWinner(winners, AttachToContainer ? ContainerCandidates() : null);
+        AddWinner(winners, Magnetic ? MagnetCandidates() : null);
         AddWinner(winners, AttachToTv ? DiscCandidates() : null);
         AddWinner(winners, owner is Item { Wrappable: true } item && item.HasOnlyWrappableChildren() ? WrappingCandidates() : null);
         if (winners.Count == 0) return TryTrash();
         var winner = ComponentContainer.GetComponentContainerWithLowestZ(winners);
         if (winner is WrappingSpot spot) return ArcToWrappingSpot(spot);
+        if (winner is Magnet magnet && DetachPreviouslyAttached) PushOffMagnet(magnet);
         winner.AttachChild(owner, false);
         return owner.ParentCC == winner;
     }

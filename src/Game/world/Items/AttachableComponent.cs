@@ -56,6 +56,7 @@ public partial class AttachableComponent : KimoComponent
         if (ResetMirroringWhenHeld && MoveToHandInDragDirection) Engine.Diagnostics.Log.Error(owner.Name + ": " + BothMirrorRulesMessage);
         Owner = owner;
         this.owner = owner as PlaysetObject;
+        CheckMagnetPoint();
         base.Awake(owner);
     }
 
@@ -90,7 +91,7 @@ public partial class AttachableComponent : KimoComponent
 
     /// <summary>Whether the world object is one of the kinds things attach to.</summary>
     public static bool ComponentContainerIsAttachableType(ComponentContainer? cc) =>
-        cc is Hand or Hook or WrappingSpot or HatSpot or MaskSpot or SaddleSpot or DiscSpot || (cc is not null && Container.On(cc.Transform) is not null);
+        cc is Hand or Hook or Magnet or WrappingSpot or HatSpot or MaskSpot or SaddleSpot or DiscSpot || (cc is not null && Container.On(cc.Transform) is not null);
 
     /// <summary>Raises the item's attach events: a container's first, then the general one.</summary>
     public virtual void OnAttachTo(ComponentContainer? newParent)

@@ -22,6 +22,10 @@ public class ItemBeeper : ComponentContainer
     public bool canBeepRepeatedlyOnSameThing = true;
     [CollisionAreaField] public CollisionArea? BeepArea;
     public PlayRandomClip? BeepSound;
+    /// <summary>Frame animators that play <see cref="Animation"/> once at each beep.</summary>
+    public ThingAnimator? Animator;
+    public ThingAnimator? SecondaryAnimator;
+    public ThingAnimation? Animation;
     /// <summary>Shown while a beep lasts.</summary>
     public Entity? ToggleObject;
     public float CoolDownTime = 1f;
@@ -126,6 +130,14 @@ public class ItemBeeper : ComponentContainer
     {
         BeepSound?.Play(-1, false);
         if (TouchParserToLockWhileBeeping is { } parser) parser.TouchBusy = true;
+        if (Animation is not null)
+            foreach (var animator in new[] { Animator, SecondaryAnimator })
+            {
+                if (animator is null) continue;
+                animator.Animation = Animation;
+                animator.Loop = 0;
+                animator.Play(0, 1f);
+            }
         ToggleObject?.SetActive(true);
         beepTime = 0f;
         while (beepTime < CoolDownTime)
@@ -133,6 +145,8 @@ public class ItemBeeper : ComponentContainer
             yield return null;
             beepTime += Time.DeltaTime;
         }
+        Animator?.Jump(0);
+        SecondaryAnimator?.Jump(0);
         ToggleObject?.SetActive(false);
         if (TouchParserToLockWhileBeeping is { } locked) locked.TouchBusy = false;
     }

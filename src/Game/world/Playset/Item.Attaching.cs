@@ -21,6 +21,7 @@ public partial class Item
         Attachable?.OnAttachTo(parent);
         Cookable?.OnAttachedTo(parent);
         foreach (var surface in MyWorldSurfaces) surface.OnOwnerItemAttachedToCC(parent);
+        RefreshView();
         // A bridle faces the way the animal wearing it faces, and turns with it.
         if (HasTag(Yavo.Tag.Bridle) && parent is MaskSpot && parent.GetComponentInParent<PlaysetObject>() is { ScaleComponent: { } wearer })
         {
@@ -35,6 +36,7 @@ public partial class Item
         base.OnDetachFrom(parent);
         Attachable?.OnDetachedFrom(parent);
         foreach (var surface in MyWorldSurfaces) surface.OnOwnerItemDetachedFromCC(parent);
+        RefreshView();
         if (followedMirroring is not null && parent is MaskSpot)
         {
             followedMirroring.OnMirrored -= FollowWearerMirroring;

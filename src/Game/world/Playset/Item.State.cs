@@ -48,6 +48,7 @@ public partial class Item
             ClothingComponent);
         AddComponents(FeatureComponents());
         FindWorldSurfaces();
+        CreateItemView();
         base.Awake();
     }
 }

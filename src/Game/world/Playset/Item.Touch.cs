@@ -39,6 +39,7 @@ public partial class Item
     {
         PublicStart();
         CheckForEventAreas(false);
+        _itemView?.Start();
     }
 
     /// <summary>The item's start; runs once.</summary>
