@@ -136,6 +136,8 @@ public sealed class CreateButtonView : Component, ICreateButtonView
         }
     }
 
+    public void SetAbsent() => menuButton?.Entity.SetActive(false);
+
     public void Show()
     {
         if (menuButton is not null) menuButton.Released += RaiseMenuButtonPressed;
