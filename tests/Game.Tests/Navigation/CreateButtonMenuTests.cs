@@ -49,7 +49,7 @@ public class CreateButtonMenuTests
         public readonly MemoryPrefs Prefs = new();
         public readonly BackStack Back = new();
         public readonly RecordingCreateMenuTools Tools = new();
-        public readonly UIVisibilityService Visibility = new();
+        public readonly UIVisibilityService Visibility = Game.Tests.Playroom.PlayroomRun.EveryFeatureInThisBuild(new UIVisibilityService());
         public bool RecorderSupported;
         public TouchParserManager Touches = null!;
 

@@ -41,7 +41,7 @@ public class StartScreenShippedTests
     [Fact]
     public void TheGrownUpsAndShopButtonsFollowTheirSwitchesAndTheShopWaitsForTheChildsReturn()
     {
-        using var game = new PlayroomRun();
+        using var game = new PlayroomRun(everyFeature: true);
         var parents = Entity.FindFirst<ForParentsStartScreenButton>()!;
         var shop = Entity.FindFirst<ShopStartScreenButton>()!;
         Assert.False(shop.IsShown);                               // a first visit: the child has not come back yet
@@ -93,7 +93,7 @@ public class StartScreenShippedTests
     [Fact]
     public void TheSettingsScreenSwitchesTheGrownUpsButtonAndKeepsTheChoice()
     {
-        using var game = new PlayroomRun();
+        using var game = new PlayroomRun(everyFeature: true);
         var settingsButton = Entity.FindFirst<SettingsStartScreenButton>()!;
         var gate = Entity.FindFirst<ParentalLockVenu>()!;
         settingsButton.ButtonTapped(settingsButton.GetComponent<KimoButton>()!);

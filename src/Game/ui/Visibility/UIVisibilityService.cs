@@ -40,6 +40,13 @@ public sealed class UIVisibilityService : IUIVisibilityService
     /// <summary>A view the table does not list, or lists without saying otherwise, is in this build.</summary>
     public bool IsInThisBuild(UIView view) => !notInThisBuild.Contains(view);
 
+    /// <summary>Marks a feature as part of the build or not, as a feature switched on at run time (or a test) does.</summary>
+    public void SetInThisBuild(UIView view, bool inThisBuild)
+    {
+        if (inThisBuild) notInThisBuild.Remove(view);
+        else notInThisBuild.Add(view);
+    }
+
     public void SetUIOpen(UIView view)
     {
         if (currentOpenUIs.Contains(view)) return;
