@@ -10,7 +10,8 @@ public static class SidewalkHud
     public static SidewalkOpenCloseButton? Build(Scene scene)
     {
         if (SidewalkLayout.Load() is not { } layout) return null;
-        var at = new Vector2(layout.ButtonPlace[0], layout.ButtonPlace[1]);
+        // Built after the HUD: in a right-to-left language it goes to the other corner with the rest.
+        var at = LocationHud.Side(new Vector2(layout.ButtonPlace[0], layout.ButtonPlace[1]));
         var view = KimoViewFactory.Create<KimoTouchBindings>("SidewalkOpenCloseButton", ButtonSize, KimoView.TextAnchor.LowerCenter, at,
             new Vector3(at, KimoSceneUi.Depth), scene: scene);
         view.Entity.SetActive(false);
