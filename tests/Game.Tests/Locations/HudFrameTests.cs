@@ -1,0 +1,148 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Scenes;
+using Engine.Text;
+using Game.Tests.Playroom;
+using Kimo.Locale;
+using Xunit;
+
+namespace Game.Tests.Locations;
+
+/// <summary>
+/// What a child sees of five rooms, checked on the game's own frame rather than on pictures: where the HUD's
+/// buttons and texts are drawn, in each of the four languages (mirrored in Arabic), that no button leads to a
+/// feature this build lacks, that every touchable thing answers a tap, and that a room left alone does not stand still.
+/// </summary>
+[Collection("Engine")]
+public class HudFrameTests
+{
+    private static readonly string[] Rooms = ["Playroom", "Bedroom", "Kitchen", "Park", "Cafe"];
+
+    // The HUD's own buttons (menus they open park theirs off the screen while closed).
+    private static readonly HashSet<string> Hud =
+        ["BackButton", "HomeButton", "TimeOfDayButton", "CreateButton", "PortalButton", "SeasonalToggleButton", "WeatherButton", "ShopButton", "SidewalkOpenCloseButton"];
+
+    private readonly record struct Box(string Name, Vector2 Min, Vector2 Max)
+    {
+        public bool Overlaps(Box o, float slack = 0f) =>
+            Min.X < o.Max.X - slack && o.Min.X < Max.X - slack && Min.Y < o.Max.Y - slack && o.Min.Y < Max.Y - slack;
+
+        public bool Inside(Box o, float slack = 0f) =>
+            Min.X >= o.Min.X - slack && Max.X <= o.Max.X + slack && Min.Y >= o.Min.Y - slack && Max.Y <= o.Max.Y + slack;
+
+        public Vector2 Centre => (Min + Max) / 2f;
+
+        public override string ToString() => $"{Name} [{Min.X:0.00}, {Min.Y:0.00} .. {Max.X:0.00}, {Max.Y:0.00}]";
+    }
+
+    private static Box BoxOf(KimoTouchBindings b)
+    {
+        var area = b.GetComponent<CollisionArea>()!;
+        return new Box(b.Entity.Name, new Vector2(area.GetLeftmostWorldPoint().X, area.GetBottomWorldPoint().Y),
+            new Vector2(area.GetRightmostWorldPoint().X, area.GetTopWorldPoint().Y));
+    }
+
+    // A centred text's drawn box: its laid-out size about its place, at its world scale.
+    private static Box BoxOf(TextRenderer t)
+    {
+        var size = t.GetPreferredSize() * new Vector2(MathF.Abs(t.Transform.LossyScale.X), MathF.Abs(t.Transform.LossyScale.Y));
+        var at = new Vector2(t.Transform.Position.X, t.Transform.Position.Y);
+        return new Box(t.Entity.Name + " \"" + t.Text + "\"", at - size / 2f, at + size / 2f);
+    }
+
+    private static Box ScreenBox()
+    {
+        var camera = PlayroomRun.MainCamera;
+        var min = camera.ViewportToWorldPoint(Vector2.Zero);
+        var max = camera.ViewportToWorldPoint(Vector2.One);
+        return new Box("screen", new Vector2(min.X, min.Y), new Vector2(max.X, max.Y));
+    }
+
+    private static IEnumerable<T> Shown<T>() where T : Component =>
+        Entity.FindAll<T>().Where(c => c.Entity.Scene == SceneManager.ActiveScene && c.Entity.ActiveInHierarchy && c.Enabled);
+
+    private static void Enter(PlayroomRun game, string name)
+    {
+        if (SceneManager.ActiveScene.Name != GlobeMapScene.Name)
+        {
+            var back = Entity.FindFirst<LocationRoot>()?.BackButton ?? Entity.FindFirst<PlayButton>()!.Button!;
+            game.Tap(PlayroomRun.Screen(back));
+            game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
+        }
+        GlobeMapController.GetInstance()!.EnterScene(name);
+        game.StepUntil(() => SceneManager.ActiveScene.Name == name && !PlayroomRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
+        game.Run.Step(30);                                           // buttons popping in have settled
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("sv")]
+    [InlineData("fr")]
+    [InlineData("ar")]
+    public void EveryRoomsHudFitsItsTextsLeadsNowhereMissingAndReadsFromTheRightInArabic(string language)
+    {
+        using var game = new PlayroomRun();
+        LocaleService.Instance.SetOverrideLanguage(language);
+        bool rtl = language == "ar";
+        foreach (var room in Rooms)
+        {
+            Enter(game, room);
+            string where = room + " in " + language;
+            var screen = ScreenBox();
+            var buttons = Shown<KimoTouchBindings>().Where(b => Hud.Contains(b.Entity.Name)).Select(b => (Binding: b, Box: BoxOf(b))).ToList();
+            Assert.NotEmpty(buttons);
+
+            // No button of a feature this build lacks: the create menu's tools and the shop are not here.
+            Assert.DoesNotContain(buttons, b => b.Binding.Entity.Name is "CreateButton" or "ShopButton");
+
+            foreach (var (_, box) in buttons)
+                Assert.True(box.Inside(screen), $"{where}: {box} is not on the {screen}");
+            for (int i = 0; i < buttons.Count; i++)
+                for (int j = i + 1; j < buttons.Count; j++)
+                    Assert.False(buttons[i].Box.Overlaps(buttons[j].Box), $"{where}: {buttons[i].Box} overlaps {buttons[j].Box}");
+
+            // The room's hint stands clear of every button and on the screen.
+            if (Entity.FindFirst<LocationRoot>()?.Hint is { Text.Length: > 0 } hint)
+            {
+                var text = BoxOf(hint);
+                Assert.True(text.Inside(screen), $"{where}: {text} is not on the {screen}");
+                foreach (var (_, box) in buttons) Assert.False(text.Overlaps(box), $"{where}: {text} overlaps {box}");
+            }
+            // A button's own glyph or name stays within its width.
+            foreach (var (binding, box) in buttons)
+                foreach (var label in binding.GetComponentsInChildren<TextRenderer>().Where(t => t.Entity.ActiveInHierarchy && t.Text.Length > 0))
+                {
+                    var text = BoxOf(label);
+                    Assert.True(text.Min.X >= box.Min.X - 0.05f && text.Max.X <= box.Max.X + 0.05f, $"{where}: {text} spills out of {box}");
+                }
+
+            // Read from the right in Arabic: the way back at the top right, home at the top left.
+            var back = buttons.Single(b => b.Binding.Entity.Name == "BackButton").Box;
+            var home = buttons.Single(b => b.Binding.Entity.Name == "HomeButton").Box;
+            Assert.True(rtl ? back.Centre.X > home.Centre.X : back.Centre.X < home.Centre.X, $"{where}: back {back}, home {home}");
+            Assert.True(rtl ? back.Centre.X > screen.Centre.X : back.Centre.X < screen.Centre.X, $"{where}: back {back} on the wrong side");
+            if (buttons.FirstOrDefault(b => b.Binding.Entity.Name == "WeatherButton").Binding is { } weather)
+                Assert.True(rtl ? BoxOf(weather).Centre.X < screen.Centre.X : BoxOf(weather).Centre.X > screen.Centre.X, $"{where}: the weather button on the wrong side");
+
+            // Every touchable thing of the room answers a tap.
+            foreach (var thing in Shown<PlaysetObject>().Where(p => p.GetComponent<TouchInputParser>() is not null))
+                Assert.True(thing.GetComponentInChildren<TapReaction>(includeInactive: true) is not null, $"{where}: {thing.Name} has no answer to a tap");
+        }
+    }
+
+    [Fact]
+    public void ARoomLeftAloneForEightSecondsChangesItsCharactersBlink()
+    {
+        using var game = new PlayroomRun();
+        game.EnterPlayroom();
+        var faces = Shown<Character>().Select(c => c.GetFaceAnimator()).OfType<FaceAnimator>().ToList();
+        Assert.NotEmpty(faces);
+        bool blinked = false;
+        for (int frame = 0; frame < 8 * 60 && !blinked; frame++)
+        {
+            game.Run.Step(1);
+            blinked = faces.Any(f => f.CurrentExpression == CharacterExpression.Blink);
+        }
+        Assert.True(blinked, "nobody blinked in eight seconds");
+    }
+}
