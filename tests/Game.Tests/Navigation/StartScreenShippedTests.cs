@@ -39,6 +39,21 @@ public class StartScreenShippedTests
     }
 
     [Fact]
+    public void WithoutTheGrownUpsPageAndTheShopInThisBuildTheirButtonsAndTheBannerAreNotShown()
+    {
+        using var game = new PlayroomRun();
+        var parents = Entity.FindFirst<ForParentsStartScreenButton>()!;
+        Assert.True(parents.Disabled);
+        Assert.All(parents.Transform.Children, c => Assert.False(c.Entity.ActiveSelf));
+        Assert.False(parents.GetComponent<KimoViewBackground>()!.Enabled);      // no empty pill left behind
+        Assert.False(parents.GetComponent<KimoButton>()!._wantsTouches);
+        var banner = Entity.FindFirst<StartScreenShopBanner>()!;
+        Assert.False(banner.featuredBanner!.ActiveSelf);
+        Assert.False(banner.defaultBanner!.ActiveSelf);
+        Assert.False(Entity.FindFirst<ShopStartScreenButton>()!.IsShown);
+    }
+
+    [Fact]
     public void TheGrownUpsAndShopButtonsFollowTheirSwitchesAndTheShopWaitsForTheChildsReturn()
     {
         using var game = new PlayroomRun(everyFeature: true);
