@@ -85,6 +85,7 @@ public sealed class TapReaction : Component, IUpdate
             Toggle.Enabled = !Toggle.Enabled;
             AudioHelper.PlayEventSound(Transform, Toggle.Enabled ? AudioHelper.SoundEvents.ToggleOn : AudioHelper.SoundEvents.ToggleOff, (int)owner.WaterPart.AudioType);
         }
+        // The switch sounds its own clips when it has them; the tap sound goes with it either way.
         PlaySound();
         if (FaceOf(owner) is { } face && face.DefaultExpression != CharacterExpression.Sleepy)
             face.SetExpressionTemporarily(Face, FaceSeconds, false, true);
@@ -135,9 +136,13 @@ public sealed class TapReaction : Component, IUpdate
         return new Vector2(1f + swing, 1f - swing);
     }
 
+    // A thing with its own tap (a switch, a squeaker, a stepper) sounds that; a second sound would muddle it.
+    private static bool HasOwnTapSound(PlaysetObject thing) => thing is Item item
+        && (item.Tappable is { IsEnabled: true } || item.StatelessTappable is { IsEnabled: true } || item.StepTappable is { IsEnabled: true });
+
     private void PlaySound()
     {
-        if (owner is null) return;
+        if (owner is null || HasOwnTapSound(owner)) return;
         if (Clips.Count > 0)
         {
             string clip = Clips[Engine.GameRandom.Range(0, Clips.Count)];
