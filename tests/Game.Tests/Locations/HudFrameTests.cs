@@ -130,6 +130,42 @@ public class HudFrameTests
         }
     }
 
+    // Centres from the strip's centre in world units, as built left to right; Arabic has each at its mirror image.
+    private static readonly (string Name, float X)[] Strip =
+        [("CreateButton", -5.7f), ("PortalButton", -4.4f), ("SeasonalToggleButton", 2.45f), ("WeatherButton", 3.85f), ("ShopButton", 5.25f)];
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ar")]
+    public void TheStripAndTheCornersStandAtTheirPlacesOrTheirMirrorImagesInArabic(string language)
+    {
+        using var game = new PlayroomRun();
+        LocaleService.Instance.SetOverrideLanguage(language);
+        game.EnterPlayroom();
+        float side = language == "ar" ? -1f : 1f;
+        var strip = Entity.FindFirst<SceneUI>()!.buttonsContainer!;
+        var middle = strip.GetComponent<CollisionArea>()!.GetWorldCenter();
+        Vector2 Centre(string name)
+        {
+            var b = Entity.FindAll<KimoTouchBindings>(includeInactive: true).Single(x => x.Entity.Name == name && x.Entity.Scene == SceneManager.ActiveScene);
+            var c = b.GetComponent<CollisionArea>()!.GetWorldCenter();
+            return new Vector2(c.X, c.Y);
+        }
+        foreach (var (name, x) in Strip)
+        {
+            var at = Centre(name) - new Vector2(middle.X, middle.Y);
+            Assert.True(MathF.Abs(at.X - side * x) < 0.01f && MathF.Abs(at.Y) < 0.01f, $"{name} in {language}: at {at}, expected ({side * x}, 0)");
+        }
+        var screen = ScreenBox();
+        // The way back 0.35 in from its top corner; home with the time of day under it from the other.
+        var back = BoxOf(Entity.FindAll<KimoTouchBindings>().Single(b => b.Entity.Name == "BackButton" && b.Entity.Scene == SceneManager.ActiveScene));
+        var home = BoxOf(Entity.FindAll<KimoTouchBindings>().Single(b => b.Entity.Name == "HomeButton" && b.Entity.Scene == SceneManager.ActiveScene));
+        Assert.Equal(side * (screen.Min.X + 0.35f + 0.6f), back.Centre.X, 2);
+        Assert.Equal(side * (screen.Max.X - 0.35f - 0.6f), home.Centre.X, 2);
+        Assert.Equal(screen.Max.Y - 0.35f, back.Max.Y, 2);
+        Assert.Equal(language == "ar" ? "\u2192" : "\u2190", Entity.FindAll<TextRenderer>().Single(t => t.Entity.Name == "BackButtonIcon" && t.Entity.Scene == SceneManager.ActiveScene).Text);
+    }
+
     [Fact]
     public void ARoomLeftAloneForEightSecondsChangesItsCharactersBlink()
     {
