@@ -173,6 +173,10 @@ public class HudFrameTests
         game.EnterPlayroom();
         var faces = Shown<Character>().Select(c => c.GetFaceAnimator()).OfType<FaceAnimator>().ToList();
         Assert.NotEmpty(faces);
+        // What the eyes draw: a blink must change the picture, not only the face's state.
+        string Eyes() => string.Join("|", faces.SelectMany(f => f.GetComponentsInChildren<ArtFrameAnimator>(includeInactive: true))
+            .Where(a => a.Entity.Name == "Eyes").Select(a => a.Entity.ActiveInHierarchy + ":" + a.ShownPath + ":" + a.CurrentFrame));
+        string open = Eyes();
         bool blinked = false;
         for (int frame = 0; frame < 8 * 60 && !blinked; frame++)
         {
@@ -180,5 +184,6 @@ public class HudFrameTests
             blinked = faces.Any(f => f.CurrentExpression == CharacterExpression.Blink);
         }
         Assert.True(blinked, "nobody blinked in eight seconds");
+        Assert.NotEqual(open, Eyes());
     }
 }
