@@ -187,3 +187,46 @@ public class HudFrameTests
         Assert.NotEqual(open, Eyes());
     }
 }
+
+/// <summary>The start screen's buttons and texts in each of the four languages, on the game's own frame.</summary>
+[Collection("Engine")]
+public class StartScreenFrameTests
+{
+    [Theory]
+    [InlineData("en")]
+    [InlineData("sv")]
+    [InlineData("fr")]
+    [InlineData("ar")]
+    public void NoStartScreenTextSpillsOutOfItsButtonOrLiesOverAnother(string language)
+    {
+        using var game = new PlayroomRun(everyFeature: true);
+        LocaleService.Instance.SetOverrideLanguage(language);
+        game.Run.Step(30);
+        var scene = SceneManager.ActiveScene;
+        var buttons = Entity.FindAll<KimoButton>()
+            // The support spot is an unseen tap area laid over the title on purpose.
+            .Where(b => b.Entity.Scene == scene && b.Entity.ActiveInHierarchy && b._wantsTouches && b.GetComponent<CollisionArea>() is not null && b.Entity.Name != "SupportSpot")
+            .Select(b =>
+            {
+                var a = b.GetComponent<CollisionArea>()!;
+                return (Button: b, Min: new Vector2(a.GetLeftmostWorldPoint().X, a.GetBottomWorldPoint().Y), Max: new Vector2(a.GetRightmostWorldPoint().X, a.GetTopWorldPoint().Y));
+            }).ToList();
+        Assert.NotEmpty(buttons);
+        foreach (var text in Entity.FindAll<TextRenderer>().Where(t => t.Entity.Scene == scene && t.Entity.ActiveInHierarchy && t.Enabled && t.Text.Trim().Length > 0))
+        {
+            var size = text.GetPreferredSize() * new Vector2(MathF.Abs(text.Transform.LossyScale.X), MathF.Abs(text.Transform.LossyScale.Y));
+            var at = new Vector2(text.Transform.Position.X, text.Transform.Position.Y);
+            Vector2 min = at - size / 2f, max = at + size / 2f;
+            string what = $"{language}: \"{text.Text}\" [{min.X:0.00}, {min.Y:0.00} .. {max.X:0.00}, {max.Y:0.00}]";
+            var own = buttons.Where(b => text.Transform.IsChildOf(b.Button.Transform)).ToList();
+            if (own.Count > 0)
+            {
+                var b = own[^1];
+                Assert.True(min.X >= b.Min.X - 0.05f && max.X <= b.Max.X + 0.05f, $"{what} spills out of {b.Button.Entity.Name}");
+                continue;
+            }
+            foreach (var b in buttons)
+                Assert.False(min.X < b.Max.X && b.Min.X < max.X && min.Y < b.Max.Y && b.Min.Y < max.Y, $"{what} lies over {b.Button.Entity.Name}");
+        }
+    }
+}
