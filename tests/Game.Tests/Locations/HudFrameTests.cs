@@ -188,36 +188,25 @@ public class HudFrameTests
     }
 }
 
-/// <summary>The start screen's buttons and texts in each of the four languages, on the game's own frame.</summary>
+/// <summary>The start screen's buttons and texts, and the settings screen's, in each of the four languages, on the game's own frame.</summary>
 [Collection("Engine")]
 public class StartScreenFrameTests
 {
-    [Theory]
-    [InlineData("en")]
-    [InlineData("sv")]
-    [InlineData("fr")]
-    [InlineData("ar")]
-    public void NoStartScreenTextSpillsOutOfItsButtonOrLiesOverAnother(string language)
+    private static void AssertTextsFit(IReadOnlyCollection<KimoButton> shown, IEnumerable<TextRenderer> texts, string where)
     {
-        using var game = new PlayroomRun(everyFeature: true);
-        LocaleService.Instance.SetOverrideLanguage(language);
-        game.Run.Step(30);
-        var scene = SceneManager.ActiveScene;
-        var buttons = Entity.FindAll<KimoButton>()
-            // The support spot is an unseen tap area laid over the title on purpose.
-            .Where(b => b.Entity.Scene == scene && b.Entity.ActiveInHierarchy && b._wantsTouches && b.GetComponent<CollisionArea>() is not null && b.Entity.Name != "SupportSpot")
+        var buttons = shown.Where(b => b.Entity.ActiveInHierarchy && b._wantsTouches && b.GetComponent<CollisionArea>() is not null)
             .Select(b =>
             {
                 var a = b.GetComponent<CollisionArea>()!;
                 return (Button: b, Min: new Vector2(a.GetLeftmostWorldPoint().X, a.GetBottomWorldPoint().Y), Max: new Vector2(a.GetRightmostWorldPoint().X, a.GetTopWorldPoint().Y));
             }).ToList();
         Assert.NotEmpty(buttons);
-        foreach (var text in Entity.FindAll<TextRenderer>().Where(t => t.Entity.Scene == scene && t.Entity.ActiveInHierarchy && t.Enabled && t.Text.Trim().Length > 0))
+        foreach (var text in texts.Where(t => t.Entity.ActiveInHierarchy && t.Enabled && t.Text.Trim().Length > 0))
         {
             var size = text.GetPreferredSize() * new Vector2(MathF.Abs(text.Transform.LossyScale.X), MathF.Abs(text.Transform.LossyScale.Y));
             var at = new Vector2(text.Transform.Position.X, text.Transform.Position.Y);
             Vector2 min = at - size / 2f, max = at + size / 2f;
-            string what = $"{language}: \"{text.Text}\" [{min.X:0.00}, {min.Y:0.00} .. {max.X:0.00}, {max.Y:0.00}]";
+            string what = $"{where}: \"{text.Text}\" [{min.X:0.00}, {min.Y:0.00} .. {max.X:0.00}, {max.Y:0.00}]";
             var own = buttons.Where(b => text.Transform.IsChildOf(b.Button.Transform)).ToList();
             if (own.Count > 0)
             {
@@ -228,5 +217,28 @@ public class StartScreenFrameTests
             foreach (var b in buttons)
                 Assert.False(min.X < b.Max.X && b.Min.X < max.X && min.Y < b.Max.Y && b.Min.Y < max.Y, $"{what} lies over {b.Button.Entity.Name}");
         }
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("sv")]
+    [InlineData("fr")]
+    [InlineData("ar")]
+    public void NoStartScreenOrSettingsTextSpillsOutOfItsButtonOrLiesOverAnother(string language)
+    {
+        using var game = new PlayroomRun(everyFeature: true);
+        LocaleService.Instance.SetOverrideLanguage(language);
+        game.Run.Step(30);
+        var scene = SceneManager.ActiveScene;
+        // The support spot is an unseen tap area laid over the title on purpose.
+        var start = Entity.FindAll<KimoButton>().Where(b => b.Entity.Scene == scene && b.Entity.Name != "SupportSpot").ToList();
+        AssertTextsFit(start, Entity.FindAll<TextRenderer>().Where(t => t.Entity.Scene == scene), "start screen in " + language);
+
+        DI.Get<ISettingsScreenOpener>().Open();
+        game.Run.Step(30);
+        var settings = scene.RootEntities.Single(e => e.Name == "SettingsScreen");
+        // The sheet behind the panel takes the taps that miss it: a backdrop, not a button.
+        var controls = settings.GetComponentsInChildren<KimoButton>().Where(b => b.Entity.Name != "SettingsSheet").ToList();
+        AssertTextsFit(controls, settings.GetComponentsInChildren<TextRenderer>(), "settings in " + language);
     }
 }
