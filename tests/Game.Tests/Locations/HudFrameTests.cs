@@ -241,4 +241,32 @@ public class StartScreenFrameTests
         var controls = settings.GetComponentsInChildren<KimoButton>().Where(b => b.Entity.Name != "SettingsSheet").ToList();
         AssertTextsFit(controls, settings.GetComponentsInChildren<TextRenderer>(), "settings in " + language);
     }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("sv")]
+    [InlineData("fr")]
+    [InlineData("ar")]
+    public void TheGatesTextsStayOnItsPanelAlsoWhenItSaysTheYearWasWrong(string language)
+    {
+        using var game = new PlayroomRun();
+        LocaleService.Instance.SetOverrideLanguage(language);
+        var gate = Entity.FindFirst<ParentalLockVenu>()!;
+        gate.Open();
+        game.Run.Step(90);
+        var panel = gate.SelectedLayout!._background.GetComponent<CollisionArea>()!;
+        float left = panel.GetLeftmostWorldPoint().X, right = panel.GetRightmostWorldPoint().X;
+        void AssertOnPanel(string when)
+        {
+            foreach (var text in gate.SelectedLayout!._background.GetComponentsInChildren<TextRenderer>().Where(t => t.Entity.ActiveInHierarchy && t.Text.Length > 0))
+            {
+                float half = text.GetPreferredSize().X * MathF.Abs(text.Transform.LossyScale.X) / 2f, x = text.Transform.Position.X;
+                Assert.True(x - half >= left && x + half <= right, $"{language}, {when}: \"{text.Text}\" from {x - half:0.00} to {x + half:0.00}, the panel {left:0.00} to {right:0.00}");
+            }
+        }
+        AssertOnPanel("as opened");
+        foreach (char c in "2024") gate.OnButtonPressed(c - '0');
+        Assert.True(gate.ShowsWrongYear);
+        AssertOnPanel("saying the year was wrong");
+    }
 }
