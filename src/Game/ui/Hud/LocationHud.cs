@@ -88,6 +88,7 @@ public static class LocationHud
         closeGlyph.Text = "\u2715";
         view.graphicOpen = closeGlyph.Entity;
         view.unseenContentDot = CreateButtonView.Dot(create.Transform, "CreateButtonDot");
+        view.fansLeft = Mirrored;
         view.buttonParent = KimoViewFactory.Create<KimoView>("CreateMenuEntries", new Vector2(7f, 1.2f), Side(KimoView.TextAnchor.MiddleLeft),
             Vector2.Zero, new Vector3(0f, 0f, 0.01f), create.Transform);
 
