@@ -167,6 +167,24 @@ public class HudFrameTests
     }
 
     [Fact]
+    public void WhereTheToolsAreInTheBuildTheirOpenFanHidesTheHintItLiesOver()
+    {
+        using var game = new PlayroomRun(everyFeature: true);
+        game.EnterPlayroom();
+        var hint = Entity.FindFirst<LocationRoot>()!.Hint!;
+        var create = Shown<KimoTouchBindings>().Single(b => b.Entity.Name == "CreateButton");
+        game.Tap(PlayroomRun.Screen(create));
+        game.Run.Step(30);
+        var fan = Shown<KimoTouchBindings>().Where(b => b.Transform.Parent?.Entity.Name == "CreateMenuEntries").Select(BoxOf).ToList();
+        Assert.NotEmpty(fan);
+        Assert.Contains(fan, b => b.Overlaps(BoxOf(hint)));          // the fan reaches over the hint's place …
+        Assert.False(hint.Enabled);                                  // … which is why the hint is not drawn meanwhile
+        game.Tap(PlayroomRun.Screen(create));
+        game.Run.Step(30);
+        Assert.True(hint.Enabled);
+    }
+
+    [Fact]
     public void ARoomLeftAloneForEightSecondsChangesItsCharactersBlink()
     {
         using var game = new PlayroomRun();

@@ -89,6 +89,7 @@ public static class LocationHud
         view.graphicOpen = closeGlyph.Entity;
         view.unseenContentDot = CreateButtonView.Dot(create.Transform, "CreateButtonDot");
         view.fansLeft = Mirrored;
+        view.coveredWhileOpen = Entity.FindFirst<LocationRoot>()?.Hint;
         view.buttonParent = KimoViewFactory.Create<KimoView>("CreateMenuEntries", new Vector2(7f, 1.2f), Side(KimoView.TextAnchor.MiddleLeft),
             Vector2.Zero, new Vector3(0f, 0f, 0.01f), create.Transform);
 

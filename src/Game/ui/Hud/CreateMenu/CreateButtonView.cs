@@ -27,6 +27,8 @@ public sealed class CreateButtonView : Component, ICreateButtonView
     public float shownX = 1.35f, hiddenX = 0f;
     /// <summary>The fan opens to the left (a right-to-left HUD) instead of to the right.</summary>
     public bool fansLeft;
+    /// <summary>A text the open fan lies over (the room's hint): hidden while the fan is open.</summary>
+    public Engine.Text.TextRenderer? coveredWhileOpen;
 
     private float currentCoolDown;
     private Tween? showHideTween, showTweenPunch;
@@ -185,6 +187,7 @@ public sealed class CreateButtonView : Component, ICreateButtonView
         buttonAnimator?.PlayPunch();
         SetGraphic(open: true);
         strip.Entity.SetActive(true);
+        if (coveredWhileOpen is not null) coveredWhileOpen.Enabled = false;
         showHideTween = Tween.To(strip.GetUIPositionX, strip.SetUIPositionX, fansLeft ? -shownX : shownX, MAX_OPENING_TIME, strip).WithEase(Ease.OutCubic);
         showTweenPunch = strip.Transform.PunchScale(new Vector3(0f, -0.5f, 0f), 0.2f, 10, 1f);
     }
@@ -194,7 +197,11 @@ public sealed class CreateButtonView : Component, ICreateButtonView
         if (buttonParent is not { } strip) return;
         KillTweens();
         showHideTween = Tween.To(strip.GetUIPositionX, strip.SetUIPositionX, hiddenX, MAX_OPENING_TIME, strip).WithEase(Ease.InCubic)
-            .WhenDone(() => strip.Entity.SetActive(false));
+            .WhenDone(() =>
+            {
+                strip.Entity.SetActive(false);
+                if (coveredWhileOpen is not null) coveredWhileOpen.Enabled = true;
+            });
     }
 
     public void OnboardingRevealButtons()
