@@ -150,7 +150,7 @@ public class GlobeMapSceneTests
     [Fact]
     public void TheMapsInterfaceAndButtonsAndALocationsSidewalkButtonAreFoundThroughTheLocatorAndTheMapsShopButtonOpensTheShop()
     {
-        using var game = new PlayroomRun();
+        using var game = new PlayroomRun(everyFeature: true);
         var played = new List<string>();
         Kimo.Audio.KimoSoundEffectPlayback.Played += (effect, _) => played.Add("Audio/" + effect.Name);
         OpenMap(game);
@@ -195,7 +195,7 @@ public class GlobeMapSceneTests
     [Fact]
     public void TheShopsStandInShowsWithItsMusicWhichFollowsTheMuteAndTheMusicSettingAndATapClosesIt()
     {
-        using var game = new PlayroomRun();
+        using var game = new PlayroomRun(everyFeature: true);
         OpenMap(game);
         var shop = DI.Get<UISystem.IUIElementLocator>().Get(UISystem.UIElement.GlobeMapShopButton)!;
         game.Tap(PlayroomRun.Screen(shop.Entity.GetComponent<KimoButton>()!));

@@ -23,6 +23,7 @@ public class CreateButtonMenuTests
         public void TapMain() => MenuButtonPressed?.Invoke();
         public void SetButton(ButtonData data) => Entries.Add(data);
         public void Show() => Calls.Add("Show");
+        public void SetAbsent() => Calls.Add("SetAbsent");
         public void ShowButtons() { Calls.Add("ShowButtons"); Open = true; }
         public void HideButtons() { Calls.Add("HideButtons"); Open = false; }
         public void SetMainButtonUnseenContentDotVisible(bool visible) => MainDot = visible;
@@ -49,7 +50,7 @@ public class CreateButtonMenuTests
         public readonly MemoryPrefs Prefs = new();
         public readonly BackStack Back = new();
         public readonly RecordingCreateMenuTools Tools = new();
-        public readonly UIVisibilityService Visibility = new();
+        public readonly UIVisibilityService Visibility = Game.Tests.Playroom.PlayroomRun.EveryFeatureInThisBuild(new UIVisibilityService());
         public bool RecorderSupported;
         public TouchParserManager Touches = null!;
 
@@ -88,6 +89,34 @@ public class CreateButtonMenuTests
         Assert.Equal(expected, f.View.Entries.Select(e => e.ButtonType));
         Assert.Equal(expected, presenter.Buttons.Select(e => e.ButtonType));
         Assert.All(f.View.Entries, e => Assert.Equal(e.ButtonType == ButtonType.Recording, e.ButtonBackgroundPath is null));
+    }
+
+    // The visibility table keeps a tool this build lacks out of the menu; with none left the button is not shown.
+    [Theory]
+    [InlineData(new[] { UIView.Stylist, UIView.Wardrobe }, new[] { ButtonType.CharacterCreator, ButtonType.Recording })]
+    [InlineData(new[] { UIView.Stylist, UIView.Wardrobe, UIView.CharacterCreator, UIView.HomeDesigner }, new[] { ButtonType.Recording })]
+    public void AToolThatIsNotInThisBuildGetsNoButton(UIView[] missing, ButtonType[] expected)
+    {
+        using var f = new Fixture();
+        f.Device.IsIOS = true;
+        f.RecorderSupported = true;
+        foreach (var view in missing) f.Visibility.SetInThisBuild(view, false);
+        f.Build();
+        Assert.Equal(expected, f.View.Entries.Select(e => e.ButtonType));
+        Assert.DoesNotContain("SetAbsent", f.View.Calls);
+    }
+
+    [Fact]
+    public void WithTheShippedTableNoToolIsInThisBuildAndTheCreateButtonIsNotShown()
+    {
+        using var f = new Fixture();
+        var shipped = new UIVisibilityService();
+        foreach (var view in Enum.GetValues<UIView>()) f.Visibility.SetInThisBuild(view, shipped.IsInThisBuild(view));
+        f.Build();
+        Assert.Empty(f.View.Entries);
+        Assert.Equal(["SetAbsent"], f.View.Calls);
+        f.View.TapMain();
+        Assert.False(f.View.Open);
     }
 
     [Fact]

@@ -13,7 +13,7 @@ public class HudSoundTests
     [Fact]
     public void HudButtonsSoundTheirPressSlideOffAndReleaseAndTheBackButtonItsOwnSound()
     {
-        using var game = new PlayroomRun();
+        using var game = new PlayroomRun(everyFeature: true);
         game.EnterPlayroom();
         var played = new List<string>();
         Kimo.Audio.KimoSoundEffectPlayback.Played += (effect, _) => played.Add("Audio/" + effect.Name);

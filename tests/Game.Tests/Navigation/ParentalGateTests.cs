@@ -15,7 +15,8 @@ public class ParentalGateTests
     /// <summary>The gate alone on a stage at a fixed date, with a listener that records the states and acts as every user of the gate does.</summary>
     private sealed class Stage : IDisposable, ParentalLockVenu.IStateChangeListener
     {
-        public readonly AppTestRun Run = new();
+        public readonly Engine.Input.ScriptedInputDevice Keyboard = new();
+        public readonly AppTestRun Run;
         public readonly ParentalLockVenu Gate;
         public readonly List<(S From, S To)> Changes = new();
         public readonly List<(string Clip, float Pitch)> Sounds = new();
@@ -23,6 +24,7 @@ public class ParentalGateTests
 
         public Stage(int year = 2025, LocaleService? locale = null)
         {
+            Run = new AppTestRun(input: Keyboard);
             LocaleService.SetInstance(locale);
             DI.Register<IDateTimeProvider>(new FixedDate(new DateTime(year, 6, 1)));
             var camera = new Entity("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
@@ -74,6 +76,46 @@ public class ParentalGateTests
         stage.Type(year[3..]);
         Assert.Contains((S.Showing, outcome), stage.Changes);
         Assert.Equal(outcome == S.Failure ? S.Shaking : S.Success, stage.Gate.CurrentState);
+    }
+
+    [Fact]
+    public void DigitsTypedOnTheKeyboardWhileTheGateSlidesInAreTakenAndAWrongYearSaysSo()
+    {
+        using var stage = new Stage();
+        string instructions = stage.Gate.SelectedLayout!._instructions!.Text;
+        stage.Gate.Open();
+        stage.Keyboard.TypeText(stage.Keyboard.Frame + 1, "19").TypeText(stage.Keyboard.Frame + 3, "x8");
+        stage.Run.Step(4);
+        Assert.False(stage.Gate.OverlayInteractable);                // still sliding in
+        Assert.Equal("198_", stage.Gate.Entry);
+        stage.Keyboard.KeyPress(stage.Keyboard.Frame + 1, Engine.Input.Key.Backspace);
+        stage.Run.Step(3);
+        Assert.Equal("19__", stage.Gate.Entry);
+
+        stage.Keyboard.TypeText(stage.Keyboard.Frame + 1, "99");      // 1999: at least 14 by 2025, but first a wrong one
+        stage.Run.Step(2);
+        Assert.Equal(S.Success, stage.Gate.CurrentState);
+
+        using var wrong = new Stage();
+        wrong.Gate.Open();
+        wrong.Keyboard.TypeText(wrong.Keyboard.Frame + 1, "2020");
+        wrong.Run.Step(2);
+        Assert.Equal(S.Shaking, wrong.Gate.CurrentState);
+        Assert.True(wrong.Gate.ShowsWrongYear);
+        var said = wrong.Gate.SelectedLayout!._instructions!;
+        Assert.Equal(ParentalLockVenu.WrongYearFallback, said.Text);
+        // While it shakes typed digits are ignored; once it shows again the next digit brings the instructions back.
+        wrong.Keyboard.TypeText(wrong.Keyboard.Frame + 1, "1");
+        wrong.Run.Step(2);
+        Assert.Equal("2020", wrong.Gate.Entry);
+        wrong.Run.Step(40);
+        Assert.Equal(S.Showing, wrong.Gate.CurrentState);
+        Assert.True(wrong.Gate.ShowsWrongYear);
+        wrong.Keyboard.TypeText(wrong.Keyboard.Frame + 1, "1");
+        wrong.Run.Step(2);
+        Assert.Equal("1___", wrong.Gate.Entry);
+        Assert.False(wrong.Gate.ShowsWrongYear);
+        Assert.Equal(instructions, said.Text);
     }
 
     [Fact]

@@ -11,7 +11,7 @@ public class StartScreenBannerTests
     [Fact]
     public void WithoutAConfigurationTheFeaturedBannerShowsAndATapBouncesItOpensTheShopAndSpendsPlay()
     {
-        using var game = new PlayroomRun();
+        using var game = new PlayroomRun(everyFeature: true);
         var banner = Entity.FindFirst<StartScreenShopBanner>()!;
         Assert.True(banner.featuredBanner!.ActiveSelf);
         Assert.False(banner.defaultBanner!.ActiveSelf);

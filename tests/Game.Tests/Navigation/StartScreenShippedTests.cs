@@ -39,9 +39,24 @@ public class StartScreenShippedTests
     }
 
     [Fact]
-    public void TheGrownUpsAndShopButtonsFollowTheirSwitchesAndTheShopWaitsForTheChildsReturn()
+    public void WithoutTheGrownUpsPageAndTheShopInThisBuildTheirButtonsAndTheBannerAreNotShown()
     {
         using var game = new PlayroomRun();
+        var parents = Entity.FindFirst<ForParentsStartScreenButton>()!;
+        Assert.True(parents.Disabled);
+        Assert.All(parents.Transform.Children, c => Assert.False(c.Entity.ActiveSelf));
+        Assert.False(parents.GetComponent<KimoViewBackground>()!.Enabled);      // no empty pill left behind
+        Assert.False(parents.GetComponent<KimoButton>()!._wantsTouches);
+        var banner = Entity.FindFirst<StartScreenShopBanner>()!;
+        Assert.False(banner.featuredBanner!.ActiveSelf);
+        Assert.False(banner.defaultBanner!.ActiveSelf);
+        Assert.False(Entity.FindFirst<ShopStartScreenButton>()!.IsShown);
+    }
+
+    [Fact]
+    public void TheGrownUpsAndShopButtonsFollowTheirSwitchesAndTheShopWaitsForTheChildsReturn()
+    {
+        using var game = new PlayroomRun(everyFeature: true);
         var parents = Entity.FindFirst<ForParentsStartScreenButton>()!;
         var shop = Entity.FindFirst<ShopStartScreenButton>()!;
         Assert.False(shop.IsShown);                               // a first visit: the child has not come back yet
@@ -93,7 +108,7 @@ public class StartScreenShippedTests
     [Fact]
     public void TheSettingsScreenSwitchesTheGrownUpsButtonAndKeepsTheChoice()
     {
-        using var game = new PlayroomRun();
+        using var game = new PlayroomRun(everyFeature: true);
         var settingsButton = Entity.FindFirst<SettingsStartScreenButton>()!;
         var gate = Entity.FindFirst<ParentalLockVenu>()!;
         settingsButton.ButtonTapped(settingsButton.GetComponent<KimoButton>()!);

@@ -16,12 +16,14 @@ internal sealed class PlayroomRun : IDisposable
 {
     private const int MaxFrames = 900;
 
-    public PlayroomRun(string? dataFolder = null, Action<string>? beforeStart = null)
+    public PlayroomRun(string? dataFolder = null, Action<string>? beforeStart = null, bool everyFeature = false)
     {
         Device = new ScriptedInputDevice();
         Run = new AppTestRun(input: Device, dataFolder: dataFolder);
         beforeStart?.Invoke(Run.DataFolder);
         GameBootstrap.Start();
+        // The stand-ins of features this build hides (the shop, the grown-ups' page), for tests of their flows.
+        if (everyFeature) EveryFeatureInThisBuild((UIVisibilityService)DI.Get<IUIVisibilityService>());
         StepUntil(() => SceneManager.ActiveScene.Name == GameScenes.DefaultStartScene && !Loading.IsTransitioning);
     }
 
@@ -110,6 +112,12 @@ internal sealed class PlayroomRun : IDisposable
     }
 
     public void KeepData() => Run.KeepData = true;
+
+    public static UIVisibilityService EveryFeatureInThisBuild(UIVisibilityService visibility)
+    {
+        foreach (var view in Enum.GetValues<UIView>()) visibility.SetInThisBuild(view, true);
+        return visibility;
+    }
 
     public void Dispose() => Run.Dispose();
 }

@@ -18,6 +18,10 @@ public sealed class LocalizeUIText : Component
     /// <summary>The text it fills; the object's own text renderer (or interface text) when not set.</summary>
     public TextRenderer? textView;
     public List<string> subStringLocalizationKey = new();
+    /// <summary>Widest the text may be drawn, in the text's own units; 0 for no limit. A longer text is drawn smaller.</summary>
+    public float maxWidth;
+
+    private float fullSize;
 
     private LocaleService? locale;
 
@@ -41,8 +45,22 @@ public sealed class LocalizeUIText : Component
     public void Refresh()
     {
         Text = Compose(localizationKey, caseModifier, subStringLocalizationKey);
-        if (textView is not null) textView.Text = Text;
+        if (textView is not null)
+        {
+            textView.Text = Text;
+            FitWidth(textView);
+        }
         else if (GetComponent<UiText>() is { } ui) ui.Text = Text;
+    }
+
+    // Some languages say it in many more letters: such a text shrinks to its room instead of running over its neighbours.
+    private void FitWidth(TextRenderer text)
+    {
+        if (maxWidth <= 0f) return;
+        if (fullSize <= 0f) fullSize = text.FontSize;
+        text.FontSize = fullSize;
+        float width = text.GetPreferredSize().X;
+        if (width > maxWidth) text.FontSize = fullSize * maxWidth / width;
     }
 
     /// <summary>The key's text, case-modified, with "{i}" replaced by the i-th non-empty sub-key's text.</summary>

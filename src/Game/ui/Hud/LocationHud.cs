@@ -6,7 +6,8 @@ using Engine.Scenes;
 /// <summary>
 /// The HUD of a location: the back button at the top left and the home button at the top right, in the navigation
 /// style; between them the strip with the create button (its tools fan out to the right), the weather button and
-/// the portal and shop buttons, under the HUD root that builds the menus, and the flash screen.
+/// the portal and shop buttons, under the HUD root that builds the menus, and the flash screen. In a right-to-left
+/// language the HUD reads from the right: it is built mirrored, the way back at the top right pointing right.
 /// </summary>
 public static class LocationHud
 {
@@ -17,13 +18,17 @@ public static class LocationHud
     public const float LeftRowSpacing = 0.1f, RightRowSpacing = 0.2f, RightRowInset = 0.45f;
     public const float CornerColumnSpacing = 0.2f;
 
+    /// <summary>Whether the HUD being built is mirrored for a right-to-left language.</summary>
+    public static bool Mirrored { get; private set; }
+
     /// <summary>Adds the HUD to a location scene being built; the location's behaviour learns its buttons.</summary>
     public static void Build(Scene scene)
     {
+        Mirrored = Kimo.Locale.LocaleService.Instance.IsCurrentLanguageRTL();
         var nav = UiPalette.Current.Button("nav");
         // The room's hint is written on the HUD: at night it must still read on the darkened room.
         if (Entity.FindFirst<LocationRoot>()?.Hint is { } hint) NightReadableLabel.Follow(hint);
-        var back = HudButton(scene, "BackButton", KimoView.TextAnchor.UpperLeft, new Vector2(0.35f, -0.35f), "\u2190", nav);
+        var back = HudButton(scene, "BackButton", Side(KimoView.TextAnchor.UpperLeft), Side(new Vector2(0.35f, -0.35f)), Mirrored ? "\u2192" : "\u2190", nav);
         back.Sounds = UiSounds.AddButtonSounds(back.Entity, "HudButton");
         back.Sounds.OnReleaseEffect = UiSounds.Effect("HudBack");
         var backButton = back.Entity.AddComponent<BackButton>();
@@ -31,15 +36,15 @@ public static class LocationHud
         back.Exited += backButton.OnExit;
         back.Released += backButton.OnRelease;
         // Home and, under it, the time of day stand in a column from the top right corner.
-        var corner = KimoViewFactory.Create<KimoView>("TopRightButtons", ButtonSize, KimoView.TextAnchor.UpperRight, new Vector2(-0.35f, -0.35f),
-            new Vector3(-0.35f, -0.35f, KimoSceneUi.Depth), scene: scene, setUp: v =>
+        var corner = KimoViewFactory.Create<KimoView>("TopRightButtons", ButtonSize, Side(KimoView.TextAnchor.UpperRight), Side(new Vector2(-0.35f, -0.35f)),
+            new Vector3(Side(new Vector2(-0.35f, -0.35f)), KimoSceneUi.Depth), scene: scene, setUp: v =>
             {
                 var column = v.Entity.AddComponent<KimoVerticalLayoutGroup>();
-                column._childAlignment = KimoView.TextAnchor.UpperRight;
+                column._childAlignment = Side(KimoView.TextAnchor.UpperRight);
                 column.spacing = CornerColumnSpacing;
                 v.Entity.AddComponent<KimoContentSizeFitter>()._verticalFit = true;
             });
-        var home = HudButton(scene, "HomeButton", KimoView.TextAnchor.UpperRight, Vector2.Zero, "\u2302", nav, corner);
+        var home = HudButton(scene, "HomeButton", Side(KimoView.TextAnchor.UpperRight), Vector2.Zero, "\u2302", nav, corner);
         // The home button plays its own sounds (its base button does), so the bindings stay silent.
         UiSounds.AddButtonSounds(home.Entity, "HudButton");
         var homeButton = home.Entity.AddComponent<HomeButton>();
@@ -47,7 +52,7 @@ public static class LocationHud
         home.Exited += homeButton.OnExit;
         home.Released += homeButton.OnRelease;
         // The time of day, under the home button: one tap switches between day and night.
-        var time = HudButton(scene, "TimeOfDayButton", KimoView.TextAnchor.UpperRight, Vector2.Zero, TimeOfDayButton.NightGlyph, UiPalette.Current.Button("reset"), corner);
+        var time = HudButton(scene, "TimeOfDayButton", Side(KimoView.TextAnchor.UpperRight), Vector2.Zero, TimeOfDayButton.NightGlyph, UiPalette.Current.Button("reset"), corner);
         var timeButton = time.Entity.AddComponent<TimeOfDayButton>();
         timeButton.button = time;
         timeButton.glyph = time.Transform.Find("TimeOfDayButtonIcon")?.Entity.GetComponent<Engine.Text.TextRenderer>();
@@ -71,8 +76,8 @@ public static class LocationHud
         var palette = UiPalette.Current;
         // Each row holds on to its end of the strip. A button sits in a slot of its own, so a hidden button or
         // one that pops in from nothing keeps its place and leaves the others where they are.
-        var left = StripRow(strip, "LeftButtons", KimoView.TextAnchor.MiddleLeft, Vector2.Zero, LeftRowSpacing);
-        var right = StripRow(strip, "RightButtons", KimoView.TextAnchor.MiddleRight, new Vector2(-RightRowInset, 0f), RightRowSpacing);
+        var left = StripRow(strip, "LeftButtons", Side(KimoView.TextAnchor.MiddleLeft), Vector2.Zero, LeftRowSpacing);
+        var right = StripRow(strip, "RightButtons", Side(KimoView.TextAnchor.MiddleRight), Side(new Vector2(-RightRowInset, 0f)), RightRowSpacing);
 
         // The create button with its fan of tools.
         var create = StripButton(left, "CreateButton", "+", palette.Button("play"));
@@ -84,7 +89,9 @@ public static class LocationHud
         closeGlyph.Text = "\u2715";
         view.graphicOpen = closeGlyph.Entity;
         view.unseenContentDot = CreateButtonView.Dot(create.Transform, "CreateButtonDot");
-        view.buttonParent = KimoViewFactory.Create<KimoView>("CreateMenuEntries", new Vector2(7f, 1.2f), KimoView.TextAnchor.MiddleLeft,
+        view.fansLeft = Mirrored;
+        view.coveredWhileOpen = Entity.FindFirst<LocationRoot>()?.Hint;
+        view.buttonParent = KimoViewFactory.Create<KimoView>("CreateMenuEntries", new Vector2(7f, 1.2f), Side(KimoView.TextAnchor.MiddleLeft),
             Vector2.Zero, new Vector3(0f, 0f, 0.01f), create.Transform);
 
         // The portal, appearing through its animator.
@@ -124,6 +131,11 @@ public static class LocationHud
         shopButton.button = shop;
         shopButton.newContentBadge = CreateButtonView.Dot(shop.Transform, "ShopNewContent");
 
+        // Read from the right, each row starts at its outer end with the button that stood first.
+        if (Mirrored)
+            foreach (var row in new[] { left, right })
+                for (int i = 0, n = row.Transform.Children.Count; i < n - 1; i++) row.Transform.Children[n - 1].SiblingIndex = i;
+
         var recording = rootEntity.AddComponent<RecordingManager>();
         recording.countdownBeep = "Audio/Sfx/Sfx_CountdownBeep";
         recording.clapSound = "Audio/Sfx/Sfx_Clap";
@@ -137,6 +149,21 @@ public static class LocationHud
         rootEntity.SetActive(true);
         portalButton.newContentMarker?.SetActive(false);
     }
+
+    /// <summary>An anchor of the HUD as built: left and right swap while <see cref="Mirrored"/>.</summary>
+    public static KimoView.TextAnchor Side(KimoView.TextAnchor anchor) => !Mirrored ? anchor : anchor switch
+    {
+        KimoView.TextAnchor.UpperLeft => KimoView.TextAnchor.UpperRight,
+        KimoView.TextAnchor.UpperRight => KimoView.TextAnchor.UpperLeft,
+        KimoView.TextAnchor.MiddleLeft => KimoView.TextAnchor.MiddleRight,
+        KimoView.TextAnchor.MiddleRight => KimoView.TextAnchor.MiddleLeft,
+        KimoView.TextAnchor.LowerLeft => KimoView.TextAnchor.LowerRight,
+        KimoView.TextAnchor.LowerRight => KimoView.TextAnchor.LowerLeft,
+        _ => anchor,
+    };
+
+    /// <summary>An offset of the HUD as built: its x turns round while <see cref="Mirrored"/>.</summary>
+    public static Vector2 Side(Vector2 at) => Mirrored ? at with { X = -at.X } : at;
 
     private static KimoView StripRow(KimoView strip, string name, KimoView.TextAnchor end, Vector2 at, float spacing) =>
         KimoViewFactory.Create<KimoView>(name, ButtonSize, end, at, new Vector3(at, 0f), strip.Transform, setUp: v =>

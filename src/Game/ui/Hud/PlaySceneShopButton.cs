@@ -28,8 +28,11 @@ public sealed class PlaySceneShopButton : Component, IKimoButtonListener, IShopB
             unseenShopContentService.OnUnseenContentChanged += UpdateContentState;
             UpdateContentState(unseenShopContentService.HasUnseenPacks);
         }
-        Entity.SetActive(ShopSettings.IsEnabled);
+        Entity.SetActive(ShopShown);
     }
+
+    /// <summary>The parents' switch is on and the shop is in this build.</summary>
+    public static bool ShopShown => ShopSettings.IsEnabled && ThisBuild.Has(UIView.ShopButton);
 
     public void SetShouldShow(bool show) => shouldShow = show;
 
@@ -68,7 +71,7 @@ public sealed class PlaySceneShopButton : Component, IKimoButtonListener, IShopB
 
     public void TryShow()
     {
-        if (ShopSettings.IsEnabled && shouldShow) animator?.Show();
+        if (ShopShown && shouldShow) animator?.Show();
     }
 
     public void TryHide() => animator?.Hide();

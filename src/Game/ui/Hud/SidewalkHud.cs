@@ -10,7 +10,8 @@ public static class SidewalkHud
     public static SidewalkOpenCloseButton? Build(Scene scene)
     {
         if (SidewalkLayout.Load() is not { } layout) return null;
-        var at = new Vector2(layout.ButtonPlace[0], layout.ButtonPlace[1]);
+        // Built after the HUD: in a right-to-left language it goes to the other corner with the rest.
+        var at = LocationHud.Side(new Vector2(layout.ButtonPlace[0], layout.ButtonPlace[1]));
         var view = KimoViewFactory.Create<KimoTouchBindings>("SidewalkOpenCloseButton", ButtonSize, KimoView.TextAnchor.LowerCenter, at,
             new Vector3(at, KimoSceneUi.Depth), scene: scene);
         view.Entity.SetActive(false);
@@ -19,6 +20,9 @@ public static class SidewalkHud
         SvgDrawingSetup.Show(icon, layout.ButtonArt, 3);
         var label = KimoSceneUi.Label(icon.Transform, scene, "SidewalkButtonLabel", new Vector3(0f, -0.12f, -0.01f), 0.32f, KimoSceneUi.Ink);
         label.Text = Kimo.Locale.Locale.GetLocalizedString(layout.ButtonTitleKey, "Sidewalk");
+        // A longer name (in some languages) is drawn smaller rather than wider than the button.
+        float width = label.GetPreferredSize().X, room = ButtonSize.X - 0.1f;
+        if (width > room) label.FontSize *= room / width;
         NightReadableLabel.Follow(label);
         var button = view.Entity.AddComponent<SidewalkOpenCloseButton>();
         button.mover = icon.Transform;

@@ -16,4 +16,6 @@ public interface IUIVisibilityService
     event Action<UIView>? OnUIClosed;
     /// <summary>Forgets open views and blockers and the listeners of the first two events; closed-listeners stay.</summary>
     void Reset();
+    /// <summary>Whether the feature behind the view is part of this build; a button of a missing one is not shown.</summary>
+    bool IsInThisBuild(UIView view) => true;
 }

@@ -11,4 +11,8 @@ public enum UIView
     CharacterExpressions = 4,
     WeatherMenu = 5,
     DistrictPackDrawer = 6,
+    ShopButton = 7,
+    CharacterCreator = 8,
+    Stylist = 9,
+    ParentsArea = 10,
 }

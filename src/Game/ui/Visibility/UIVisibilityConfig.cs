@@ -10,5 +10,7 @@ public sealed class UIVisibilityConfig
         public UIView UI;
         public UIView[] UIBlockers = [];
         public global::UIBlockers[] ExternalBlockers = [];
+        /// <summary>False for a view whose feature this build does not have: its button stays hidden.</summary>
+        public bool InThisBuild = true;
     }
 }

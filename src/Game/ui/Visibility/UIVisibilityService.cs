@@ -10,6 +10,7 @@ public sealed class UIVisibilityService : IUIVisibilityService
     private readonly List<UIView> order = new();
     private readonly List<UIView> currentOpenUIs = new();
     private readonly List<UIBlockers> externalBlockers = new();
+    private readonly HashSet<UIView> notInThisBuild = new();
 
     public event Action<UIView, bool>? OnBlockedChange;
     public event Action<UIView>? OnUIOpen;
@@ -28,11 +29,23 @@ public sealed class UIVisibilityService : IUIVisibilityService
             if (entry is null) continue;
             if (!handles.ContainsKey(entry.UI)) order.Add(entry.UI);
             handles[entry.UI] = new UIBlockerEntry(entry.UIBlockers ?? [], entry.ExternalBlockers ?? []);
+            if (!entry.InThisBuild) notInThisBuild.Add(entry.UI);
+            else notInThisBuild.Remove(entry.UI);
         }
     }
 
     /// <summary>Whether the view was last reported hidden.</summary>
     public bool IsHidden(UIView view) => handles.TryGetValue(view, out var e) && e.IsHidden;
+
+    /// <summary>A view the table does not list, or lists without saying otherwise, is in this build.</summary>
+    public bool IsInThisBuild(UIView view) => !notInThisBuild.Contains(view);
+
+    /// <summary>Marks a feature as part of the build or not, as a feature switched on at run time (or a test) does.</summary>
+    public void SetInThisBuild(UIView view, bool inThisBuild)
+    {
+        if (inThisBuild) notInThisBuild.Remove(view);
+        else notInThisBuild.Add(view);
+    }
 
     public void SetUIOpen(UIView view)
     {

@@ -78,6 +78,13 @@ public sealed partial class CreateButtonPresenter
             entries.Add(Entry(ButtonType.Stylist, "Zavedev/UI/CreateMenu/UI_Button_NoBG_Stylist", "Zavedev/UI/CreateMenu/UI_EmptyButton_Blue_Add_Inventory", () => tools.OutfitDesignerHasUnseenContent));
         entries.Add(Entry(ButtonType.CharacterCreator, "Zavedev/UI/CreateMenu/UI_Button_NoBG_CharacterCreator", "Zavedev/UI/CreateMenu/UI_EmptyButton_Blue_Add_Inventory", () => tools.CharacterCreatorHasUnseenContent));
         entries.Reverse();
+        // A tool this build does not have gets no button; with none left the create button itself stays away.
+        entries.RemoveAll(e => ViewOf(e.ButtonType) is { } tool && !uiVisibilityService.IsInThisBuild(tool));
+        if (entries.Count == 0)
+        {
+            view.SetAbsent();
+            return;
+        }
         buttonData.AddRange(entries);
         foreach (var entry in buttonData) view.SetButton(entry);
 
@@ -86,6 +93,16 @@ public sealed partial class CreateButtonPresenter
         view.MenuButtonPressed += MenuButtonPressedCallback;
         view.Show();
     }
+
+    /// <summary>The entry of the visibility table that says whether a tool is in this build.</summary>
+    public static UIView? ViewOf(ButtonType type) => type switch
+    {
+        ButtonType.CharacterCreator => UIView.CharacterCreator,
+        ButtonType.Stylist => UIView.Stylist,
+        ButtonType.HomeDesigner => UIView.HomeDesigner,
+        ButtonType.Wardrobe => UIView.Wardrobe,
+        _ => null,
+    };
 
     private static ButtonData Entry(ButtonType type, string icon, string? background, Func<bool>? unseen) =>
         new() { ButtonType = type, ButtonIconPath = icon, ButtonBackgroundPath = background, HasUnseenContent = unseen };

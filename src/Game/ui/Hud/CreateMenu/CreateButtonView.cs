@@ -25,6 +25,10 @@ public sealed class CreateButtonView : Component, ICreateButtonView
     public float buttonCoolDown = 0.2f;
     /// <summary>The strip's x when open and when tucked away behind the button.</summary>
     public float shownX = 1.35f, hiddenX = 0f;
+    /// <summary>The fan opens to the left (a right-to-left HUD) instead of to the right.</summary>
+    public bool fansLeft;
+    /// <summary>A text the open fan lies over (the room's hint): hidden while the fan is open.</summary>
+    public Engine.Text.TextRenderer? coveredWhileOpen;
 
     private float currentCoolDown;
     private Tween? showHideTween, showTweenPunch;
@@ -51,11 +55,12 @@ public sealed class CreateButtonView : Component, ICreateButtonView
     {
         if (buttonParent is null) return;
         var type = data.ButtonType;
-        var at = new Vector2(buttons.Count * EntrySpacing, 0f);
-        var entry = KimoViewFactory.Create<KimoTouchBindings>(type.ToString(), EntrySize, KimoView.TextAnchor.MiddleLeft, at,
+        float side = fansLeft ? -1f : 1f;
+        var at = new Vector2(side * buttons.Count * EntrySpacing, 0f);
+        var entry = KimoViewFactory.Create<KimoTouchBindings>(type.ToString(), EntrySize, fansLeft ? KimoView.TextAnchor.MiddleRight : KimoView.TextAnchor.MiddleLeft, at,
             new Vector3(at, -0.02f), buttonParent.Transform);
-        // The entry's box starts at its origin (anchored on its left), so its drawings sit at the box's middle.
-        var middle = new Vector3(EntrySize.X / 2f, 0f, 0f);
+        // The entry's box starts at its origin (anchored on its outer side), so its drawings sit at the box's middle.
+        var middle = new Vector3(side * EntrySize.X / 2f, 0f, 0f);
         if (data.ButtonBackgroundPath is { } bg) SvgDrawingSetup.Show(Child(entry.Transform, type + "Background", middle), bg, 1);
         SvgDrawingSetup.Show(Child(entry.Transform, type + "Icon", middle + new Vector3(0f, 0f, -0.01f)), data.ButtonIconPath, 2);
         var dot = Dot(entry.Transform, "UnseenContentDot");
@@ -136,6 +141,8 @@ public sealed class CreateButtonView : Component, ICreateButtonView
         }
     }
 
+    public void SetAbsent() => menuButton?.Entity.SetActive(false);
+
     public void Show()
     {
         if (menuButton is not null) menuButton.Released += RaiseMenuButtonPressed;
@@ -180,7 +187,8 @@ public sealed class CreateButtonView : Component, ICreateButtonView
         buttonAnimator?.PlayPunch();
         SetGraphic(open: true);
         strip.Entity.SetActive(true);
-        showHideTween = Tween.To(strip.GetUIPositionX, strip.SetUIPositionX, shownX, MAX_OPENING_TIME, strip).WithEase(Ease.OutCubic);
+        if (coveredWhileOpen is not null) coveredWhileOpen.Enabled = false;
+        showHideTween = Tween.To(strip.GetUIPositionX, strip.SetUIPositionX, fansLeft ? -shownX : shownX, MAX_OPENING_TIME, strip).WithEase(Ease.OutCubic);
         showTweenPunch = strip.Transform.PunchScale(new Vector3(0f, -0.5f, 0f), 0.2f, 10, 1f);
     }
 
@@ -189,7 +197,11 @@ public sealed class CreateButtonView : Component, ICreateButtonView
         if (buttonParent is not { } strip) return;
         KillTweens();
         showHideTween = Tween.To(strip.GetUIPositionX, strip.SetUIPositionX, hiddenX, MAX_OPENING_TIME, strip).WithEase(Ease.InCubic)
-            .WhenDone(() => strip.Entity.SetActive(false));
+            .WhenDone(() =>
+            {
+                strip.Entity.SetActive(false);
+                if (coveredWhileOpen is not null) coveredWhileOpen.Enabled = true;
+            });
     }
 
     public void OnboardingRevealButtons()
@@ -200,7 +212,7 @@ public sealed class CreateButtonView : Component, ICreateButtonView
         strip.Entity.SetActive(true);
         var sequence = Tween.Sequence();
         if (graphicTransform is not null) sequence.Then(Tween.Punch(() => graphicTransform.LocalScale, v => graphicTransform.LocalScale = v, new Vector3(0.4f), 0.5f, 1, 0.1f));
-        sequence.Then(Tween.To(strip.GetUIPositionX, strip.SetUIPositionX, shownX, 0.8f, strip).WithEase(Ease.OutSine).WithDelay(0.25f));
+        sequence.Then(Tween.To(strip.GetUIPositionX, strip.SetUIPositionX, fansLeft ? -shownX : shownX, 0.8f, strip).WithEase(Ease.OutSine).WithDelay(0.25f));
         sequence.Call(() => SetGraphic(open: true));
         showHideTween = sequence.WithDelay(0.2f).WhenDone(() => CompletedOnboardingReveal());
     }

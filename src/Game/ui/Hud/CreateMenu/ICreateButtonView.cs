@@ -18,4 +18,6 @@ public interface ICreateButtonView
     void HideCreateButton();
     void ShowCreateButton();
     void OnboardingRevealButtons();
+    /// <summary>No tool of the menu is in this build: the create button is not shown at all.</summary>
+    void SetAbsent() { }
 }

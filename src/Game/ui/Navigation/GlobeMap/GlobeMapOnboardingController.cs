@@ -45,7 +45,7 @@ public sealed class GlobeMapOnboardingController : IKimoAudioGlobalBeatListener
     public static bool IsFirstTimeOnMap =>
         SettingsStore.Current.GetInt(string.Format(PlayerPrefKeys.SCENE_LOAD_COUNT, GlobeMapScene.Name), 0) == 1;
 
-    public static bool ShouldShowShopButton() => ShopSettings.IsEnabled;
+    public static bool ShouldShowShopButton() => PlaySceneShopButton.ShopShown;
 
     public static bool CanShowShopBannerManually() =>
         ShouldShowShopButton() && Coordinator() is { } c && c.CanDisplayBannerAtSpot(GlobeMapBannerSpot.ShopButtonGlobeMapTutorial);

@@ -16,7 +16,7 @@ public sealed class ForParentsStartScreenButton : Engine.Core.Component, IKimoBu
     /// <summary>Raised when a grown-up passed the gate and it has slid away.</summary>
     public event Action? Passed;
 
-    /// <summary>True while the parents' switch "parents_enabled" is stored as 0: the button hides and takes no taps.</summary>
+    /// <summary>True while the parents' switch "parents_enabled" is stored as 0, or the grown-ups' page is not in this build: the button hides and takes no taps.</summary>
     public bool Disabled { get; private set; }
 
     protected override void Start()
@@ -41,8 +41,11 @@ public sealed class ForParentsStartScreenButton : Engine.Core.Component, IKimoBu
     public void UpdateVisibility()
     {
         var store = Engine.Settings.SettingsStore.Current;
-        Disabled = store.HasKey(ParentsPrefsKey) && store.GetInt(ParentsPrefsKey, 1) == 0;
+        // Without the grown-ups' page in this build a pass would lead nowhere: the button is not shown at all.
+        Disabled = (store.HasKey(ParentsPrefsKey) && store.GetInt(ParentsPrefsKey, 1) == 0) || !ThisBuild.Has(UIView.ParentsArea);
         foreach (var child in Transform.Children) child.Entity.SetActive(!Disabled);
+        // The button's own panel goes with its label: a hidden button leaves no empty pill behind.
+        if (GetComponent<KimoViewBackground>() is { } panel) panel.Enabled = !Disabled;
         if (GetComponent<KimoButton>() is { } own) own._wantsTouches = !Disabled;
     }
 

@@ -9,8 +9,11 @@ using WorldState.Persistence;
 
 /// <summary>
 /// The grown-ups' gate: a birth year typed on a ten-key pad. Four digits are judged at once: a person 14 to 120
-/// years old by calendar year (the local year of the game's clock) passes; anyone else fails. The gate only
-/// collects digits and reports its states; its listener shakes it, shows it again or slides it out.
+/// years old by calendar year (the local year of the game's clock) passes; anyone else fails. Digits typed on a
+/// keyboard count as the pad's keys from the moment the gate opens, also while it slides in; while it shakes or
+/// slides away they are ignored, which the moving panel shows. A wrong year says so in the instructions' place
+/// until the next digit. The gate only collects digits and reports its states; its listener shakes it, shows it
+/// again or slides it out.
 /// </summary>
 public sealed partial class ParentalLockVenu : Component, IUpdate
 {
@@ -33,6 +36,8 @@ public sealed partial class ParentalLockVenu : Component, IUpdate
     public const string TitleKey = "YAVO_PARENTAL_LOCK_TITLE";
     public const string InstructionsKey = "YAVO_SHOP_PARENTAL_LOCK_INSTRUCTIONS_TEXT";
     public const string InfoKey = "YAVO_PARENTAL_LOCK_INFO_TEXT";
+    public const string WrongYearKey = "YAVO_PARENTAL_LOCK_WRONG_YEAR";
+    public const string WrongYearFallback = "That year does not fit. Try again.";
     /// <summary>Sideways swing of the failure shake, in world units (20 screen pixels at the default zoom).</summary>
     public const float ShakeAmplitude = 0.25f;
 
@@ -72,6 +77,9 @@ public sealed partial class ParentalLockVenu : Component, IUpdate
     public string Title { get => _title ?? ""; set { _title = value; titleFromKey = false; Write(_selectedLayout?._hi, value); } }
     public string InstructionsText { get => _instructionsText ?? ""; set { _instructionsText = value; instructionsFromKey = false; Write(_selectedLayout?._instructions, value); } }
     public string InfoText { get => _infoText ?? ""; set { _infoText = value; infoFromKey = false; Write(_selectedLayout?._information, value); } }
+
+    /// <summary>True from a wrong year until the next digit: the instructions' place says the year was wrong.</summary>
+    public bool ShowsWrongYear { get; private set; }
 
     /// <summary>The digits typed so far, as the boxes show them.</summary>
     public string Entry => _selectedLayout is null ? "" : string.Concat(_selectedLayout._digits.Select(d => d.Text));
@@ -120,6 +128,7 @@ public sealed partial class ParentalLockVenu : Component, IUpdate
     {
         if (DI.TryGet(out IBackNavigationService back)) back?.Add(cancelPressed);
         ResetDigits();
+        ShowWrongYear(false);
         Show();
         TransitionInLandscape();
     }
@@ -165,6 +174,7 @@ public sealed partial class ParentalLockVenu : Component, IUpdate
             return;
         }
         if (buttonId is < 0 or > 9) return;
+        ShowWrongYear(false);
         if (_currentDigit < digits.Length)
         {
             digits[_currentDigit].Text = _zeroToNine[buttonId];
@@ -192,7 +202,9 @@ public sealed partial class ParentalLockVenu : Component, IUpdate
     public void CheckValidInput()
     {
         int age = LocalYear() - CalculateYear();
-        ChangeState(age is >= MinimumAge and <= MaximumAge ? State.Success : State.Failure);
+        bool passed = age is >= MinimumAge and <= MaximumAge;
+        if (!passed) ShowWrongYear(true);
+        ChangeState(passed ? State.Success : State.Failure);
     }
 
     /// <summary>The local calendar year of the game's clock provider.</summary>
@@ -227,9 +239,40 @@ public sealed partial class ParentalLockVenu : Component, IUpdate
 
     private void Play(string clip, float pitch) => SoundPlayed?.Invoke(clip, pitch);
 
+    private void ShowWrongYear(bool wrong)
+    {
+        if (ShowsWrongYear == wrong) return;
+        ShowsWrongYear = wrong;
+        var label = _selectedLayout?._instructions;
+        Write(label, wrong ? Locale.GetLocalizedString(WrongYearKey, WrongYearFallback) : InstructionsText);
+        FitToPanel(label);
+    }
+
+    // A longer sentence (or a longer language) is drawn smaller rather than past the panel's edges.
+    private float instructionsSize;
+
+    private void FitToPanel(TextRenderer? label)
+    {
+        if (label is null || _selectedLayout?._background.GetComponent<CollisionArea>() is not { } area) return;
+        if (instructionsSize <= 0f) instructionsSize = label.FontSize;
+        label.FontSize = instructionsSize;
+        float room = area.GetLocalSize().X - 0.8f, width = label.GetPreferredSize().X;
+        if (width > room) label.FontSize = instructionsSize * room / width;
+    }
+
+    /// <summary>The keyboard's digits and its backspace, as the pad's keys; only while the gate takes keys.</summary>
+    private void TakeTypedKeys()
+    {
+        if (_state != State.Showing) return;
+        foreach (char c in Engine.Input.Input.TypedText)
+            if (c is >= '0' and <= '9') OnButtonPressed(c - '0');
+        if (Engine.Input.Input.GetKeyDown(Engine.Input.Key.Backspace)) OnButtonPressed((int)ButtonId.Delete);
+    }
+
     public void Update()
     {
         if (_state == State.Hidden) return;
+        TakeTypedKeys();
         StepOverlay();
         if (Engine.Input.Screen.Width != _screenWidth || Engine.Input.Screen.Height != _screenHeight)
         {

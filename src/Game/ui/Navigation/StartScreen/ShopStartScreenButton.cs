@@ -116,7 +116,7 @@ public sealed class ShopStartScreenButton : Component, IKimoButtonListener, IApp
     public void UpdateVisibility()
     {
         var store = SettingsStore.Current;
-        bool show = ShopSettings.IsEnabled
+        bool show = PlaySceneShopButton.ShopShown
             && store.GetInt(PlayerPrefKeys.HAS_RETURNED_TO_START_SCREEN, 0) == 1
             && !blockShowingButton
             && (tutorialManager?.HasReachedShopUnlockProgressionCondition ?? true)

@@ -31,6 +31,8 @@ public sealed class StartScreenLayout
         public float[] at = [0, 0];
         public float size = 0.5f;
         public string color = "#40335A";
+        /// <summary>Widest the text may be drawn, in world units; 0 for no limit. A longer one is drawn smaller.</summary>
+        public float maxWidth;
     }
 
     public sealed class GlobeData

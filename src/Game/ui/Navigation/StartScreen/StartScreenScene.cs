@@ -37,7 +37,9 @@ public static partial class StartScreenScene
 
         var title = KimoSceneUi.Label(null, scene, "Title", new Vector3(L.V(layout.title.at), 0f), layout.title.size,
             UiPalette.Parse(layout.title.color, palette.InkColor));
-        title.Entity.AddComponent<LocalizeUIText>().localizationKey = layout.title.key;
+        var titleText = title.Entity.AddComponent<LocalizeUIText>();
+        titleText.localizationKey = layout.title.key;
+        titleText.maxWidth = layout.title.maxWidth;
         var globe = BuildGlobe(scene, layout.globe);
         KimoSceneUi.AddUiInput(scene, view);
 

@@ -40,7 +40,8 @@ public sealed class StartScreenShopBanner : Component, IKimoButtonListener
         FetchBannerConfig();
         var c = config!;
         bool unlocked = !DI.TryGet(out ITutorialManager tutorial) || tutorial is null || tutorial.HasReachedShopUnlockProgressionCondition;
-        if (!unlocked)
+        // Without a shop in this build the banner would lead nowhere.
+        if (!unlocked || !ThisBuild.Has(UIView.ShopButton))
         {
             defaultBanner?.SetActive(false);
             featuredBanner?.SetActive(false);

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Scenes;
+using Game.Tests.Playroom;
+using Xunit;
+
+namespace Game.Tests.Reactions;
+
+/// <summary>Touches of the playroom's things and characters as a child gives them: short ones are answered, drags and holds are not.</summary>
+[Collection("Engine")]
+public class TapReactionTests
+{
+    private static T Named<T>(string name) where T : Component =>
+        Entity.FindAll<T>().Single(t => t.Name == name && t.Entity.Scene == SceneManager.ActiveScene);
+
+    private static TapReaction ReactionOf(PlaysetObject thing) => thing.GetComponentInChildren<TapReaction>(includeInactive: true)!;
+
+    private static Vector2 Middle(PlaysetObject thing)
+    {
+        var c = thing.GetComponent<CollisionArea>()!.GetWorldCenter();
+        return new Vector2(c.X, c.Y);
+    }
+
+    // A finger down for some frames at 60 a second, then up where it went down.
+    private static void Touch(PlayroomRun game, PlaysetObject thing, int frames)
+    {
+        var at = PlayroomRun.Screen(Middle(thing));
+        int f = game.Device.Frame + 1;
+        game.Device.PointerDown(f, at).PointerUp(f + frames, at);
+        game.Run.Step(frames + 1);
+    }
+
+    public static TheoryData<string, int> ShortTouches => new()
+    {
+        // a tap, and a touch too long for a tap but let go before it is a hold
+        { "Teddy", 2 }, { "Teddy", 12 }, { "Cake", 2 }, { "Doll", 2 }, { "KidMia", 12 },
+    };
+
+    [Theory]
+    [MemberData(nameof(ShortTouches))]
+    public void AShortTouchSquashesTheDrawingSoundsItAndLeavesItExactlyAtRest(string name, int frames)
+    {
+        using var game = new PlayroomRun();
+        game.EnterPlayroom();
+        game.Run.Step(60);                                   // past the quiet second after the load
+        var thing = Named<PlaysetObject>(name);
+        var reaction = ReactionOf(thing);
+        var art = thing.ScaleComponent!.ScaleTransform!;
+        var rest = art.LocalScale;
+        var place = thing.Transform.Position;
+        var events = new List<AudioHelper.SoundEvents>();
+        var clips = new List<string>();
+        AudioHelper.EventSoundRequested += (t, e, _) => { if (t == thing.Transform) events.Add(e); };
+        CharacterSounds.Played += (clip, _) => clips.Add(clip);
+
+        Touch(game, thing, frames);
+        game.Run.Step(3);
+        Assert.True(reaction.IsSquashing);
+        Assert.True(art.LocalScale.X > rest.X && art.LocalScale.Y < rest.Y, $"{name} is drawn {art.LocalScale}, at rest {rest}");
+        if (thing is Character) Assert.Contains(CharacterSounds.CharacterPickUp, clips);
+        else Assert.Contains(AudioHelper.SoundEvents.Pickup, events);
+
+        game.Run.Step(30);
+        Assert.False(reaction.IsSquashing);
+        Assert.Equal(rest, art.LocalScale);
+        Assert.Equal(place, thing.Transform.Position);       // answered, not moved
+    }
+
+    [Fact]
+    public void ATappedCharacterLaughsForAMomentButASleeperSleepsOn()
+    {
+        using var game = new PlayroomRun();
+        game.EnterPlayroom();
+        var mia = Named<Character>("KidMia");
+        var face = mia.GetFaceAnimator()!;
+        Touch(game, mia, 2);
+        Assert.Equal(CharacterExpression.Happy, face.CurrentExpression);
+        game.Run.Step(90);
+        Assert.NotEqual(CharacterExpression.Happy, face.CurrentExpression);
+
+        face.SetExpressionAndStay(CharacterExpression.Sleepy, false, true);
+        ReactionOf(mia).React();
+        Assert.Equal(CharacterExpression.Sleepy, face.CurrentExpression);
+    }
+
+    [Fact]
+    public void ADragAndAHoldAreNoTaps()
+    {
+        using var game = new PlayroomRun();
+        game.EnterPlayroom();
+        var teddy = Named<PlaysetObject>("Teddy");
+        int taps = 0;
+        ReactionOf(teddy).Tapped += () => taps++;
+
+        game.Drag(Middle(teddy), Middle(teddy) + new Vector2(1.5f, 0f));
+        Touch(game, teddy, 40);                              // held past the hold delay, let go in place
+        game.Run.Step(30);
+        Assert.Equal(0, taps);
+
+        Touch(game, teddy, 2);
+        Assert.Equal(1, taps);
+    }
+
+    [Fact]
+    public void ATapSwitchesThePlayroomLampOffAndTheNextOneOnAgain()
+    {
+        using var game = new PlayroomRun();
+        game.EnterPlayroom();
+        var lamp = Named<PlaysetObject>("Lamp");
+        var light = lamp.GetComponent<LocationLamp>()!;
+        Assert.True(light.Enabled);
+        Touch(game, lamp, 2);
+        Assert.False(light.Enabled);
+        game.Run.Step(30);
+        Touch(game, lamp, 2);
+        Assert.True(light.Enabled);
+    }
+}
