@@ -59,7 +59,10 @@ public readonly record struct ColorHSV(float Hue, float Sat, float Val)
     public static ColorHSV Lerp(ColorHSV a, ColorHSV b, float t)
     {
         t = Math.Clamp(t, 0, 1);
-        return new ColorHSV(MathUtils.LerpWrap01(a.Hue, b.Hue, t), a.Sat + (b.Sat - a.Sat) * t, a.Val + (b.Val - a.Val) * t);
+        float hue = MathUtils.LerpWrap01(a.Hue, b.Hue, t);
+        // A hair below 0 wraps to a float 1: that is red again, a full turn on.
+        if (hue >= 1f) hue = 0f;
+        return new ColorHSV(hue, a.Sat + (b.Sat - a.Sat) * t, a.Val + (b.Val - a.Val) * t);
     }
 
     /// <summary>The largest difference of the three, a hue step counting 1.4 times and going the shorter way round.</summary>
