@@ -18,11 +18,17 @@ public sealed class InfiniteScroller : UiScrollView, IUpdate
 
     public bool DirectionLeft => directionLeft;
 
-    protected override void Start() => (Viewport ?? GetComponent<UiRect>())?.GetWorldCorners(viewPortCorners);
+    private bool cornersNoted;
 
     public void Update()
     {
         if (Content is null) return;
+        // Noted once, before the first frame's work: by then the canvas has placed itself in front of its camera.
+        if (!cornersNoted && (Viewport ?? GetComponent<UiRect>()) is { } view)
+        {
+            view.GetWorldCorners(viewPortCorners);
+            cornersNoted = true;
+        }
         directionLeft = Velocity.X > 0;
         Log.Debug(string.Format("Direction {0}", directionLeft));
         horizontalVelocity = Velocity.X;
@@ -32,17 +38,20 @@ public sealed class InfiniteScroller : UiScrollView, IUpdate
         {
             if (child.Entity.GetComponent<UiRect>() is not { } rect) continue;
             rect.GetWorldCorners(childCorners);
-            float width = rect.Size.X;
+            // A row's gap moves with the child, or the row would creep by it on every wrap.
+            float width = rect.Size.X + (Content.GetComponent<UiLinearLayout>()?.Spacing ?? 0);
             if (moving && !directionLeft && childCorners[2].X < viewPortCorners[0].X)
             {
                 Content.AnchoredPosition += new Vector2(width, 0);
                 child.SetAsLastSibling();
+                UiLayout.RebuildNow(Content);
                 Log.Debug("left");
             }
             else if (moving && directionLeft && childCorners[0].X > viewPortCorners[2].X)
             {
                 child.SetAsFirstSibling();
                 Content.AnchoredPosition -= new Vector2(width, 0);
+                UiLayout.RebuildNow(Content);
                 Log.Debug("right");
             }
         }
