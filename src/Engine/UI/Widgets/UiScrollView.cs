@@ -69,6 +69,18 @@ public class UiScrollView : Component, IDragArmHandler, IDragBeginHandler, IDrag
         }
     }
 
+    /// <summary>
+    /// Moves the content by delta as though it had been there all along: a drag in progress stays under the finger
+    /// and the measured speed carries on (lists that recycle their children move their content so).
+    /// </summary>
+    public void ShiftContent(Vector2 delta)
+    {
+        if (Content is null || !float.IsFinite(delta.X) || !float.IsFinite(delta.Y)) return;
+        Content.AnchoredPosition += delta;
+        _contentStart += delta;
+        _prevPosition += delta;
+    }
+
     public virtual void OnDragArmed(PointerInfo p) => Velocity = Vector2.Zero;
 
     public virtual void OnDragBegin(PointerInfo p)

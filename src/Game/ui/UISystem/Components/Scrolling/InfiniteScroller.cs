@@ -42,7 +42,7 @@ public sealed class InfiniteScroller : UiScrollView, IUpdate
             float width = rect.Size.X + (Content.GetComponent<UiLinearLayout>()?.Spacing ?? 0);
             if (moving && !directionLeft && childCorners[2].X < viewPortCorners[0].X)
             {
-                Content.AnchoredPosition += new Vector2(width, 0);
+                ShiftContent(new Vector2(width, 0));
                 child.SetAsLastSibling();
                 UiLayout.RebuildNow(Content);
                 Log.Debug("left");
@@ -50,7 +50,7 @@ public sealed class InfiniteScroller : UiScrollView, IUpdate
             else if (moving && directionLeft && childCorners[0].X > viewPortCorners[2].X)
             {
                 child.SetAsFirstSibling();
-                Content.AnchoredPosition -= new Vector2(width, 0);
+                ShiftContent(new Vector2(-width, 0));
                 UiLayout.RebuildNow(Content);
                 Log.Debug("right");
             }
