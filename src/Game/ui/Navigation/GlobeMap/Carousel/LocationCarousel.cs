@@ -105,9 +105,9 @@ public sealed class LocationCarousel : UIInteractionLayer, IUpdate
         if (GlobeMapController.GetInstance() is { } map) map.EnterScene(card.Entry.Scene);
     }
 
-    /// <summary>Whether the map is at rest for the child: no animation, no popup, not being left, input free.</summary>
+    /// <summary>Whether the map is at rest for the child: no animation, no popup or badge bar (it opens where the carousel sits), not being left, input free.</summary>
     private static bool Shown =>
-        GlobeMapController.GetInstance()?.UI is not { CurrentState: not GlobeMapUI.State.Idle }
+        GlobeMapController.GetInstance() is not { UI: { CurrentState: not GlobeMapUI.State.Idle } } and not { QuickNavigation.IsShowing: true }
         && MapAnimationManager.Instance is not { IsRunningAnimation: true }
         && !(TouchParserManager.Exists && TouchParserManager.Instance.BlockAllInputs);
 
