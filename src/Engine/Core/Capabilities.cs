@@ -9,6 +9,11 @@ public interface ILateUpdate { void LateUpdate(); }
 /// <summary>A component that wants a call on each fixed step of the accumulator.</summary>
 public interface IFixedUpdate { void FixedUpdate(); }
 
+/// <summary>
+/// A component told when its entity's direct children were added, removed (destroyed ones too) or reordered.
+/// </summary>
+public interface IChildrenChangedHandler { void OnChildrenChanged(); }
+
 /// <summary>A component told when the application is paused, focused or quits.</summary>
 public interface IApplicationEvents
 {

@@ -28,6 +28,19 @@ public sealed class Transform : Component, ISiblingSlot
     /// <summary>Told with a transform whose children were added, removed or reordered (the UI re-lays out on it).</summary>
     internal static Action<Transform>? ChildrenChanged;
 
+    // The layout hears of every change; components of the parent that ask are told after it.
+    private static void NotifyChildrenChanged(Transform parent)
+    {
+        ChildrenChanged?.Invoke(parent);
+        var components = parent.Entity.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not IChildrenChangedHandler h || !components[i].IsActiveAndEnabled) continue;
+            try { h.OnChildrenChanged(); }
+            catch (Exception ex) { Diagnostics.Log.Exception(ex, $"Children of '{parent.Entity.Name}' changed"); }
+        }
+    }
+
     public Transform? Parent => _parent;
     public IReadOnlyList<Transform> Children => _children;
     public int ChildCount => _children.Count;
@@ -91,8 +104,8 @@ public sealed class Transform : Component, ISiblingSlot
             _localPosition = parent is null ? worldPos : parent.InverseTransformPoint(worldPos);
         }
         MarkDirty();
-        if (oldParent is not null) ChildrenChanged?.Invoke(oldParent);
-        if (parent is not null) ChildrenChanged?.Invoke(parent);
+        if (oldParent is not null) NotifyChildrenChanged(oldParent);
+        if (parent is not null) NotifyChildrenChanged(parent);
         if (wasActive != Entity.ActiveInHierarchy) Lifecycle.RefreshSubtree(Entity);
     }
 
@@ -106,7 +119,7 @@ public sealed class Transform : Component, ISiblingSlot
         {
             if (_parent is null) { Entity.Scene.MoveRoot(Entity, value); return; }
             _parent._children.Move(this, value);
-            ChildrenChanged?.Invoke(_parent);
+            NotifyChildrenChanged(_parent);
         }
     }
 
@@ -270,8 +283,10 @@ public sealed class Transform : Component, ISiblingSlot
 
     internal void DetachFromParentForDestroy()
     {
-        _parent?._children.Remove(this);
+        var parent = _parent;
+        parent?._children.Remove(this);
         _parent = null;
+        if (parent is not null && EngineObject.IsAlive(parent.Entity)) NotifyChildrenChanged(parent);
     }
 
     internal void InsertChildForClone(Transform child)
@@ -279,6 +294,6 @@ public sealed class Transform : Component, ISiblingSlot
         child._parent = this;
         _children.Add(child);
         child.MarkDirty();
-        ChildrenChanged?.Invoke(this);
+        NotifyChildrenChanged(this);
     }
 }

@@ -1,8 +1,14 @@
 namespace Engine.Templates;
 
-/// <summary>Makes a non-public field part of a component's saved form (templates, scene files, copies).</summary>
+/// <summary>
+/// Makes a non-public field part of a component's saved form (templates, scene files, copies); a name given writes it
+/// under that name (a backing field saved as the property it stands behind).
+/// </summary>
 [AttributeUsage(AttributeTargets.Field)]
-public sealed class SerializedAttribute : Attribute { }
+public sealed class SerializedAttribute(string? name = null) : Attribute
+{
+    public string? Name { get; } = name;
+}
 
 /// <summary>Keeps a public field out of a component's saved form; copies get the field's initial value.</summary>
 [AttributeUsage(AttributeTargets.Field)]

@@ -94,7 +94,7 @@ internal sealed class TypeShape
                 if (f.IsInitOnly && !marked) continue;
                 if (!f.IsPublic && !marked) continue;
                 if (f.IsDefined(typeof(NotSerializedAttribute), false) || f.IsDefined(typeof(NonSerializedAttribute), false)) continue;
-                var name = BackingFieldName(f.Name);
+                var name = (marked ? f.GetCustomAttribute<SerializedAttribute>(false)?.Name : null) ?? BackingFieldName(f.Name);
                 if (seen.Add(name)) list.Add(new FieldSlot(f, name)); // the most derived declaration wins
             }
         }

@@ -56,6 +56,8 @@ public class TemplateUseTests
         Use(Templates.Load(HomeDesignerScene.RoomTemplate));
         // The globe map places its street sounds and music itself.
         Use(Templates.Load(GlobeMapScene.AmbienceTemplate));
+        // The globe map places its location carousel, which makes a card per location.
+        foreach (var path in new[] { LocationCarousel.TemplatePath, "templates/ui/LocationCarouselCard" }) Use(Templates.Load(path));
         // A district growing into the map throws up dust at its edges.
         Use(Templates.Load(MapAnimationSettingsAsset.Load().BaseScaleUpSettings.RumbleSmoke));
 

@@ -8,7 +8,7 @@ namespace Engine.UI;
 /// </summary>
 public sealed class UiGroup : Component
 {
-    private float _alpha = 1;
+    [Engine.Templates.Serialized("Alpha")] private float _alpha = 1;
 
     public float Alpha { get => _alpha; set => _alpha = float.IsFinite(value) ? Math.Clamp(value, 0, 1) : 1; }
     public bool Interactable = true;

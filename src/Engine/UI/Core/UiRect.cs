@@ -14,8 +14,12 @@ namespace Engine.UI;
 /// </summary>
 public sealed class UiRect : Component, IAnchoredPosition
 {
-    private Vector2 _anchorMin = new(0.5f), _anchorMax = new(0.5f), _pivot = new(0.5f);
-    private Vector2 _anchoredPosition, _sizeDelta = new(100, 100);
+    // Saved under the properties' names, so templates place rectangles; the placement is written when it wakes.
+    [Templates.Serialized("AnchorMin")] private Vector2 _anchorMin = new(0.5f);
+    [Templates.Serialized("AnchorMax")] private Vector2 _anchorMax = new(0.5f);
+    [Templates.Serialized("Pivot")] private Vector2 _pivot = new(0.5f);
+    [Templates.Serialized("AnchoredPosition")] private Vector2 _anchoredPosition;
+    [Templates.Serialized("SizeDelta")] private Vector2 _sizeDelta = new(100, 100);
 
     public Vector2 AnchorMin { get => _anchorMin; set => Set(ref _anchorMin, value); }
     public Vector2 AnchorMax { get => _anchorMax; set => Set(ref _anchorMax, value); }

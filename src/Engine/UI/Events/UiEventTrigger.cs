@@ -11,22 +11,37 @@ public enum UiPointerEvent { Press, Release, HoverEnter, HoverExit, Click, DragA
 public sealed class UiEventTrigger : Component, IPressHandler, IReleaseHandler, IHoverEnterHandler, IHoverExitHandler, IClickHandler,
     IDragArmHandler, IDragBeginHandler, IDragHandler, IDragEndHandler, IDropHandler, IScrollWheelHandler
 {
-    private readonly Dictionary<UiPointerEvent, List<Action<PointerInfo>>> _actions = new();
+    /// <summary>One kind of event and the actions it runs, in the order added.</summary>
+    public sealed class Entry
+    {
+        public UiPointerEvent EventId;
+        public readonly List<Action<PointerInfo>> Callback = new();
+    }
 
-    /// <summary>Adds an action for an event; actions of one event run in the order added.</summary>
+    /// <summary>The entries, in the order added; code may add entries of its own.</summary>
+    public readonly List<Entry> Triggers = new();
+
+    /// <summary>Adds an action for an event to the first entry of its kind (made when missing); actions of one event run in the order added.</summary>
     public UiEventTrigger On(UiPointerEvent kind, Action<PointerInfo> action)
     {
-        if (!_actions.TryGetValue(kind, out var list)) _actions[kind] = list = new();
-        list.Add(action);
+        var entry = Triggers.Find(e => e.EventId == kind);
+        if (entry is null) Triggers.Add(entry = new Entry { EventId = kind });
+        entry.Callback.Add(action);
         return this;
     }
 
-    public bool Remove(UiPointerEvent kind, Action<PointerInfo> action) => _actions.TryGetValue(kind, out var list) && list.Remove(action);
+    public bool Remove(UiPointerEvent kind, Action<PointerInfo> action)
+    {
+        foreach (var entry in Triggers)
+            if (entry.EventId == kind && entry.Callback.Remove(action)) return true;
+        return false;
+    }
 
     private void Raise(UiPointerEvent kind, PointerInfo p)
     {
-        if (!_actions.TryGetValue(kind, out var list)) return;
-        foreach (var a in list.ToArray()) a(p);
+        foreach (var entry in Triggers.ToArray())
+            if (entry.EventId == kind)
+                foreach (var a in entry.Callback.ToArray()) a(p);
     }
 
     public void OnPress(PointerInfo p) => Raise(UiPointerEvent.Press, p);

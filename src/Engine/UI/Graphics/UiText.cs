@@ -15,27 +15,27 @@ namespace Engine.UI;
 /// </summary>
 public sealed class UiText : UiGraphic, IUiLayoutSource
 {
-    private string _text = "";
+    [Engine.Templates.Serialized("Text")] private string _text = "";
     public string Text { get => _text; set => UiLayout.Set(this, ref _text, value); }
-    private string _fontPath = FontLibrary.DefaultPath;
+    [Engine.Templates.Serialized("FontPath")] private string _fontPath = FontLibrary.DefaultPath;
     public string FontPath { get => _fontPath; set => UiLayout.Set(this, ref _fontPath, value); }
-    private float _fontSize = 24;
+    [Engine.Templates.Serialized("FontSize")] private float _fontSize = 24;
     public float FontSize { get => _fontSize; set => UiLayout.Set(this, ref _fontSize, value); }
-    private HorizontalAlignment _alignment = HorizontalAlignment.Left;
+    [Engine.Templates.Serialized("Alignment")] private HorizontalAlignment _alignment = HorizontalAlignment.Left;
     public HorizontalAlignment Alignment { get => _alignment; set => UiLayout.Set(this, ref _alignment, value); }
     public VerticalAlignment VerticalAlignment = VerticalAlignment.Top;
-    private bool _wrap = true;
+    [Engine.Templates.Serialized("Wrap")] private bool _wrap = true;
     public bool Wrap { get => _wrap; set => UiLayout.Set(this, ref _wrap, value); }
     public bool TruncateLines;
-    private float _lineSpacing = 1;
+    [Engine.Templates.Serialized("LineSpacing")] private float _lineSpacing = 1;
     public float LineSpacing { get => _lineSpacing; set => UiLayout.Set(this, ref _lineSpacing, value); }
-    private bool _richTextTags = true;
+    [Engine.Templates.Serialized("RichTextTags")] private bool _richTextTags = true;
     public bool RichTextTags { get => _richTextTags; set => UiLayout.Set(this, ref _richTextTags, value); }
-    private bool _bestFit;
+    [Engine.Templates.Serialized("BestFit")] private bool _bestFit;
     public bool BestFit { get => _bestFit; set => UiLayout.Set(this, ref _bestFit, value); }
-    private float _minSize = 10;
+    [Engine.Templates.Serialized("MinSize")] private float _minSize = 10;
     public float MinSize { get => _minSize; set => UiLayout.Set(this, ref _minSize, value); }
-    private float _maxSize = 40;
+    [Engine.Templates.Serialized("MaxSize")] private float _maxSize = 40;
     public float MaxSize { get => _maxSize; set => UiLayout.Set(this, ref _maxSize, value); }
 
     public UiText() => PointerTarget = false;

@@ -11,9 +11,9 @@ namespace Engine.UI;
 /// </summary>
 public abstract class UiLayoutGroup : Component
 {
-    private UiPadding _padding;
+    [Engine.Templates.Serialized("Padding")] private UiPadding _padding;
     public UiPadding Padding { get => _padding; set => UiLayout.Set(this, ref _padding, value); }
-    private UiAlign _childAlignment = UiAlign.UpperLeft;
+    [Engine.Templates.Serialized("ChildAlignment")] private UiAlign _childAlignment = UiAlign.UpperLeft;
     public UiAlign ChildAlignment { get => _childAlignment; set => UiLayout.Set(this, ref _childAlignment, value); }
 
     // Switching a layout on or off changes how its children are placed.

@@ -8,17 +8,17 @@ namespace Engine.UI;
 /// </summary>
 public abstract class UiLinearLayout : UiLayoutGroup
 {
-    private float _spacing;
+    [Engine.Templates.Serialized("Spacing")] private float _spacing;
     public float Spacing { get => _spacing; set => UiLayout.Set(this, ref _spacing, value); }
-    private bool _controlChildWidth = true;
+    [Engine.Templates.Serialized("ControlChildWidth")] private bool _controlChildWidth = true;
     public bool ControlChildWidth { get => _controlChildWidth; set => UiLayout.Set(this, ref _controlChildWidth, value); }
-    private bool _controlChildHeight = true;
+    [Engine.Templates.Serialized("ControlChildHeight")] private bool _controlChildHeight = true;
     public bool ControlChildHeight { get => _controlChildHeight; set => UiLayout.Set(this, ref _controlChildHeight, value); }
-    private bool _forceExpandWidth;
+    [Engine.Templates.Serialized("ForceExpandWidth")] private bool _forceExpandWidth;
     public bool ForceExpandWidth { get => _forceExpandWidth; set => UiLayout.Set(this, ref _forceExpandWidth, value); }
-    private bool _forceExpandHeight;
+    [Engine.Templates.Serialized("ForceExpandHeight")] private bool _forceExpandHeight;
     public bool ForceExpandHeight { get => _forceExpandHeight; set => UiLayout.Set(this, ref _forceExpandHeight, value); }
-    private bool _reverse;
+    [Engine.Templates.Serialized("Reverse")] private bool _reverse;
     /// <summary>Last child first.</summary>
     public bool Reverse { get => _reverse; set => UiLayout.Set(this, ref _reverse, value); }
 

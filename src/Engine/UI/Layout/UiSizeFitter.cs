@@ -10,9 +10,9 @@ public enum UiFit { None, Min, Preferred }
 /// </summary>
 public class UiSizeFitter : Component
 {
-    private UiFit _horizontal = UiFit.None;
+    [Engine.Templates.Serialized("Horizontal")] private UiFit _horizontal = UiFit.None;
     public UiFit Horizontal { get => _horizontal; set => UiLayout.Set(this, ref _horizontal, value); }
-    private UiFit _vertical = UiFit.None;
+    [Engine.Templates.Serialized("Vertical")] private UiFit _vertical = UiFit.None;
     public UiFit Vertical { get => _vertical; set => UiLayout.Set(this, ref _vertical, value); }
 
     protected internal override void OnEnable() => UiLayout.MarkDirty(this);

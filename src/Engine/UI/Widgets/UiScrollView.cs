@@ -20,7 +20,7 @@ public enum UiScrollMovement
 /// with <see cref="Inertia"/>, its speed falling to <see cref="DecelerationRate"/> of itself each second,
 /// and an elastic view springs back over about <see cref="Elasticity"/> seconds. Runs on unscaled time.
 /// </summary>
-public sealed class UiScrollView : Component, IDragArmHandler, IDragBeginHandler, IDragHandler, IDragEndHandler, IScrollWheelHandler, ILateUpdate
+public class UiScrollView : Component, IDragArmHandler, IDragBeginHandler, IDragHandler, IDragEndHandler, IScrollWheelHandler, ILateUpdate
 {
     public UiRect? Content;
     public UiRect? Viewport;
@@ -69,9 +69,21 @@ public sealed class UiScrollView : Component, IDragArmHandler, IDragBeginHandler
         }
     }
 
-    public void OnDragArmed(PointerInfo p) => Velocity = Vector2.Zero;
+    /// <summary>
+    /// Moves the content by delta as though it had been there all along: a drag in progress stays under the finger
+    /// and the measured speed carries on (lists that recycle their children move their content so).
+    /// </summary>
+    public void ShiftContent(Vector2 delta)
+    {
+        if (Content is null || !float.IsFinite(delta.X) || !float.IsFinite(delta.Y)) return;
+        Content.AnchoredPosition += delta;
+        _contentStart += delta;
+        _prevPosition += delta;
+    }
 
-    public void OnDragBegin(PointerInfo p)
+    public virtual void OnDragArmed(PointerInfo p) => Velocity = Vector2.Zero;
+
+    public virtual void OnDragBegin(PointerInfo p)
     {
         // Measured from where the pointer went down, so the content stays under the finger past the threshold.
         if (_dragging || Content is null || !PointerInContentParent(p.PressPosition, p, out _pointerStart)) return;
@@ -81,7 +93,7 @@ public sealed class UiScrollView : Component, IDragArmHandler, IDragBeginHandler
         Velocity = Vector2.Zero;
     }
 
-    public void OnDrag(PointerInfo p)
+    public virtual void OnDrag(PointerInfo p)
     {
         if (!_dragging || p.PointerId != _dragPointer || Content is null || !PointerInContentParent(p.Position, p, out var now)) return;
         var pos = _contentStart + (now - _pointerStart);
@@ -97,7 +109,7 @@ public sealed class UiScrollView : Component, IDragArmHandler, IDragBeginHandler
         SetContent(pos);
     }
 
-    public void OnDragEnd(PointerInfo p)
+    public virtual void OnDragEnd(PointerInfo p)
     {
         if (p.PointerId == _dragPointer) { _dragging = false; _dragPointer = -1; }
     }

@@ -122,6 +122,8 @@ public static class GlobeMapScene
         }
         BuildBlockInputOverlay(scene);
         if (Engine.Templates.Templates.Load(AmbienceTemplate) is { } ambience) Engine.Templates.Templates.Instantiate(ambience, scene, Vector3.Zero, null);
+        // The location picker along the bottom of the screen.
+        if (Engine.Templates.Templates.Load(LocationCarousel.TemplatePath) is { } carousel) Engine.Templates.Templates.Instantiate(carousel, scene, Vector3.Zero, null);
         TutorialGuides.Add(scene, TutorialSwipeGuide.SwipeGuideContext.GlobeMap);
         // The banners by the shop button: a tap on the button counts as a tap on its banner.
         var banners = root.AddComponent<GlobeMapBannerCoordinatorBehaviour>();
