@@ -267,11 +267,13 @@ public static partial class ServiceInstaller
             // What the bridge checks in the loaded scenes; it sits below the globe map, the pool and the sidewalk it asks about.
             DI.Register<Game.Foundation.Bridge.IFoundationBridgeScene>(new FoundationBridgeScene());
         }),
-        new("world", "IGuestEventManager", _ =>
+        new("content", "IGuestEventManager", c =>
         {
             var guests = new GuestCharacterDataProvider();
-            DI.Register<IGuestEventManager>(new GuestEventManager(guests));
+            DI.Register<IGuestEventManager>(new GuestEventManager(c.ConfigurationObjects, c.RemoteConfig, guests, new GuestEventPersistence(new System.Storage.FileStorage()),
+                c.Tutorials, c.Onboarding, new GuestCharacterRemover(), GuestEventClothingSwapTable.Load(), YavoSerialization.Instance));
             DI.Register<IGuestCharacterDataProvider>(guests);
+            DI.Register<IGuestItemFactory>(new GuestItemFactory());
         }),
         new("persistence", "InitiallyUnlockedLocations", c => PlaysetSceneSaveUtils.CaptureSnapshotOfInitiallyUnlockedLocations(c.Content.PreBundledInventory)),
         new("content", "IProductProvider", c => DI.Register(c.Products = ProductProviderFactory.Create(c.HttpServiceProvider, c.DeviceContext, c.AuthenticatorProvider))),
