@@ -174,9 +174,9 @@ public static partial class ServiceInstaller
         new("tools", "IActiveItemCounter", c => DI.Register(c.ActiveItemCounter = new ActiveItemCounter())),
         new("content", "AssetModificationService", c => DI.Register(c.AssetModifications = new AssetModificationService())),
         new("content", "FirebaseEventProvider", c => DI.Register(new FirebaseEventProvider(c.RemoteConfig, c.AssetModifications))),
-        new("world", "ICharacterCreatorUnseenContentServiceInstaller", _ =>
+        new("tools", "ICharacterCreatorUnseenContentServiceInstaller", c =>
         {
-            var installer = new CharacterCreatorUnseenContentServiceInstaller();
+            var installer = new CharacterCreatorUnseenContentServiceInstaller(c.RemoteConfig, DI.Get<ICharacterFeatureProvider>(), c.Storage);
             installer.Init();
             DI.Register<ICharacterCreatorUnseenContentServiceInstaller>(installer);
         }),
