@@ -169,4 +169,24 @@ public class CreatorItemsAndExitsTests
         Assert.Equal(TappableObject.StateEnum.On, potion.Tappable.TappableState);
         Assert.Equal(plays, homecoming.HasDoneStuff);
     }
+
+    [Fact]
+    public void TheItemCacheLendsAReturnedItemAgainAndLogsAFeatureWithoutATemplate()
+    {
+        using var run = new AppTestRun();
+        var cache = new AvatarItemCache();
+        var crown = new CharacterFeatureItemAsset { ID = 1, Name = "Crown", PrefabReference = "templates/items/hats/Crown" };
+        var first = cache.AcquireItem(crown)!;
+        Assert.True(first.Item.IsMarkedNotSaved);
+        cache.ReturnItem(first);
+        Assert.False(first.Item.Entity.ActiveSelf);
+        var again = cache.AcquireItem(crown)!;
+        Assert.Same(first, again);
+        Assert.True(again.Item.Entity.ActiveSelf);
+        Assert.NotSame(first, cache.AcquireItem(crown));
+        Assert.Equal(2, cache.Made);
+
+        Assert.Null(cache.AcquireItem(new CharacterFeatureItemAsset { ID = 2, Name = "Ghost", PrefabReference = "templates/items/hats/Ghost" }));
+        Assert.Contains(run.Messages(Engine.Diagnostics.LogLevel.Error), m => m.Contains("Ghost", StringComparison.Ordinal));
+    }
 }

@@ -64,17 +64,20 @@ public sealed class GuestEventPersistence : IGuestEventPersistence
         Write();
     }
 
-    public void UpdateHasSeenStart(bool value, string eventKey) => Update(eventKey, "UpdateSeenIntro", s => s.HasSeenEventStart = value);
+    private const string SeenFailed = "UpdateSeenIntro failed - No event with key ";
+    private const string SavedFailed = "UpdateHasSaved failed - No event with key ";
 
-    public void UpdateHasSeenEnd(bool value, string eventKey) => Update(eventKey, "UpdateSeenIntro", s => s.HasSeenEventEnd = value);
+    public void UpdateHasSeenStart(bool value, string eventKey) => Update(eventKey, SeenFailed, s => s.HasSeenEventStart = value);
 
-    public void UpdateHasSaved(bool value, string eventKey) => Update(eventKey, "UpdateHasSaved", s => s.HasEventSaved = value);
+    public void UpdateHasSeenEnd(bool value, string eventKey) => Update(eventKey, SeenFailed, s => s.HasSeenEventEnd = value);
 
-    private void Update(string eventKey, string operation, Action<GuestEventSave> change)
+    public void UpdateHasSaved(bool value, string eventKey) => Update(eventKey, SavedFailed, s => s.HasEventSaved = value);
+
+    private void Update(string eventKey, string failure, Action<GuestEventSave> change)
     {
         if (!EventSaves.TryGetValue(eventKey, out var save))
         {
-            Log.Warning(operation + " failed - No event with key " + eventKey);
+            Log.Warning(failure + eventKey);
             return;
         }
         change(save);
