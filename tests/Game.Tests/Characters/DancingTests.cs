@@ -147,6 +147,13 @@ public class DancingTests
         Assert.NotEqual(rest, (body.LocalPosition, body.LocalRotation));
         Assert.True(noor.CharacterAnimations!.BusyState.IsFullyBusy);
 
+        // Lying down, a dancer stops at once.
+        var rosa = Character.AllInScene.Single(c => c.Entity.Name.Contains("Rosa") && c.Entity.ActiveInHierarchy);
+        rosa.Transform.LocalRotation = System.Numerics.Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        game.Run.Step(1);
+        Assert.DoesNotContain(floor.Dancers, d => d.GetComponentContainer() == rosa);
+        Assert.Equal(CharacterExpression.Neutral, rosa.FaceAnimator!.CurrentExpression);
+
         radio.TurnOff(false, false);
         game.Run.Step(2);
         Assert.Empty(floor.Dancers);

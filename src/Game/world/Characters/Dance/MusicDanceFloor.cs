@@ -39,6 +39,9 @@ public sealed class MusicDanceFloor : Component, IUpdate
             if (beatCount >= 0) StopAll();
             return;
         }
+        // A body seated, put to bed or carried off stops at once, before a move can undo its new pose.
+        foreach (var dancer in dancers.ToArray())
+            if (!StillDances(dancer)) Remove(dancer);
         timer += Engine.Timing.Time.DeltaTime;
         int beat = (int)(timer / BeatDuration);
         if (beat == beatCount) return;
@@ -60,17 +63,18 @@ public sealed class MusicDanceFloor : Component, IUpdate
         body.Alive() && body.Entity.ActiveInHierarchy && body.Entity.Scene == Entity.Scene
         && MathF.Abs(body.Transform.Position.X - Transform.Position.X) <= Radius;
 
+    private static bool IsResting(Character character) => character.IsLyingDown || character.SittingOnToilet
+        || WalkAndSitAnimationStateController.IsSittingOn(character) || character.IsInSidewalk();
+
     private bool StillDances(Dancer dancer) => dancer.GetComponentContainer() is { } body && InReach(body)
-        && body is not Character { IsLyingDown: true } && !(body is Character c && c.IsInSidewalk());
+        && !(body is Character character && IsResting(character)) && body is not Pet { IsAsleep: true };
 
     /// <summary>A body joins standing on its feet: not asleep, seated or waiting on the sidewalk.</summary>
-    private bool CanJoin(Character character) => InReach(character) && !character.IsLyingDown && !character.IsInSidewalk()
+    private bool CanJoin(Character character) => InReach(character) && !IsResting(character)
         && character.RightLegAnimator is not { CurrentLegState: not LegAnimator.LegState.Standing };
 
     private void RefreshDancers()
     {
-        foreach (var dancer in dancers.ToArray())
-            if (!StillDances(dancer)) Remove(dancer);
         foreach (var character in Character.AllInScene.ToArray())
             if (!dancers.Any(d => d.GetComponentContainer() == character) && CanJoin(character)) Add(new CharacterDancer(character), character);
         foreach (var pet in Entity.FindAll<Pet>())
@@ -94,7 +98,11 @@ public sealed class MusicDanceFloor : Component, IUpdate
         if (!body.Alive()) return;
         dancer.StopRunningMoves();
         dancer.StopDancing();
-        foreach (var config in Dance.DanceMoves) dancer.ResetDanceMovePart(config);
+        // Legs that a seat or a bed has posed keep that pose.
+        bool posed = body is Character resting && IsResting(resting);
+        foreach (var config in Dance.DanceMoves)
+            if (!(posed && config.MovementType == TypeOfMovement.ChangeState && config.BodyPart is BodyPartForDance.LeftLeg or BodyPartForDance.RightLeg))
+                dancer.ResetDanceMovePart(config);
         if (body is Character character) character.CharacterAnimations?.OnFullBodyLegacyAnimationEnded(DanceAnimation);
     }
 }
