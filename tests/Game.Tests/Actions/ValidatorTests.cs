@@ -132,15 +132,15 @@ public class ValidatorTests
 
     [Theory]
     // state, saved, seen start, seen end, with cut-scene; intro?, outro?
-    [InlineData(GuestEventState.Started, false, true, false, false, true, false)]
-    [InlineData(GuestEventState.Started, false, true, false, true, false, false)]
-    [InlineData(GuestEventState.Started, true, false, false, false, false, false)]
-    [InlineData(GuestEventState.Ended, false, true, false, false, false, true)]
-    [InlineData(GuestEventState.Ended, false, true, true, false, false, false)]
-    public void GuestEventIntroAndOutroFollowWhatWasSeen(GuestEventState state, bool saved, bool seenStart, bool seenEnd, bool cutscene, bool intro, bool outro)
+    [InlineData(GuestEventConfiguration.EventState.Started, false, true, false, false, true, false)]
+    [InlineData(GuestEventConfiguration.EventState.Started, false, true, false, true, false, false)]
+    [InlineData(GuestEventConfiguration.EventState.Started, true, false, false, false, false, false)]
+    [InlineData(GuestEventConfiguration.EventState.Ended, false, true, false, false, false, true)]
+    [InlineData(GuestEventConfiguration.EventState.Ended, false, true, true, false, false, false)]
+    public void GuestEventIntroAndOutroFollowWhatWasSeen(GuestEventConfiguration.EventState state, bool saved, bool seenStart, bool seenEnd, bool cutscene, bool intro, bool outro)
     {
         using var s = new ActionStage();
-        var context = new ActionContext { ["EventInfo"] = new GuestEventInfo(new GuestEventConfig("Pirates", state), saved, seenStart, seenEnd) };
+        var context = new ActionContext { ["EventInfo"] = new GuestEventInfo("Pirates", new GuestEventConfiguration { EventKey = "Pirates", State = state }, seenStart, seenEnd, saved) };
         Assert.Equal(intro, ActionStage.Make<GuestEventShouldShowIntroValidator>("Intro", v => v.shouldShowCutscene = cutscene).Validate(context));
         Assert.Equal(outro, ActionStage.Make<GuestEventShouldShowOutroValidator>("Outro").Validate(context));
     }

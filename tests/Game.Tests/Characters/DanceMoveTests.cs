@@ -113,7 +113,7 @@ public class DanceMoveTests
         using var run = new AppTestRun();
         Assert.Throws<ArgumentOutOfRangeException>(() => DanceMoveFactory.Create(new DanceMoveConfig { MovementType = (TypeOfMovement)9 }, Part(), false, new Limbs()));
         var orphan = new Entity("Orphan").Transform;
-        var move = DanceMoveFactory.Create(Config(BodyPartForDance.WholeBody, TypeOfMovement.MoveX), orphan, false, new PetDancer());
+        var move = DanceMoveFactory.Create(Config(BodyPartForDance.WholeBody, TypeOfMovement.MoveX), orphan, false, new PetDancer(null));
         move.Perform(1f, 1f, 1f);
         Assert.Equal(0f, orphan.LocalPosition.X);
     }

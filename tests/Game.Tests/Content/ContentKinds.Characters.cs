@@ -38,6 +38,8 @@ public static partial class ContentKinds
                         foreach (var frame in frames) file.RequirePath(clothes.PiecePath(body, frame), at, ".svg");
                 }
             }
+            // A hat or mask is drawn by the item its template makes.
+            else if (feature is CharacterFeatureItemAsset item) file.RequirePath(item.PrefabReference, at, ".json");
             else file.Require(drawsNothing || feature.FrontAnimation.Count > 0, at + ": draws nothing");
             if (feature is CharacterFeatureHairAsset) file.Require(feature.Category is CharacterFeatureCategoryEnum.Hair or CharacterFeatureCategoryEnum.Beard, at + ": a hair feature's category is Hair or Beard");
         }

@@ -51,6 +51,8 @@ public static partial class ContentKinds
         new("character templates", Exact(CharacterTemplateFile.RESOURCE_PATH + ".json"), CharacterTemplates),
         new("sidewalk waiting characters", Exact(SidewalkWaitingCharacters.RESOURCE_PATH + ".json"), SidewalkWaiting),
         new("celestial state", Under(CelestialState.Folder, ".json"), CelestialStateAsset),
+        new("guest clothing swap table", Exact(GuestEventClothingSwapTable.ResourcePath + ".json"), GuestSwapTable),
+        new("guest data", Under(GuestCharacterDataProvider.GuestDataFolder, ".json"), GuestCharacter),
         new("curve", Under("Data/Curves/", ".json"), file => file.Require(Engine.Curves.Curve.Load(file.ResourcePath) is not null, "not a curve")),
         new("property filter", Under("Data/PropertyFilters/", ".json"), file => file.Require(PropertyFilterStrategy.PropertyFilterStrategy.Load(file.ResourcePath) is not null, "no property filter has this name")),
         new("weather settings", Exact(WeatherSettings.ResourcePath + ".json"), Weather),

@@ -20,6 +20,7 @@ public class CreatorButtonTests
     public void WithoutTheCreatorInTheBuildTheButtonIsNotShown()
     {
         using var game = new PlayroomRun();
+        SceneManager.Code.Unregister(CharacterCreatorButton.SceneName);
         OpenMap(game);
         var button = Entity.FindAll<CharacterCreatorButton>(includeInactive: true).Single();
         Assert.False(button.Entity.ActiveSelf);

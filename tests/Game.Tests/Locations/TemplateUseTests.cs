@@ -54,6 +54,7 @@ public class TemplateUseTests
         foreach (var path in new[] { "templates/furniture/playroom/Balloon", "templates/furniture/playroom/BalloonConfetti" }) Use(Templates.Load(path));
         // The home designer's stand-in scene makes its room.
         Use(Templates.Load(HomeDesignerScene.RoomTemplate));
+        Use(Templates.Load(CharacterCreatorScene.RoomTemplate));
         // The globe map places its street sounds and music itself.
         Use(Templates.Load(GlobeMapScene.AmbienceTemplate));
         // The globe map places its location carousel, which makes a card per location.

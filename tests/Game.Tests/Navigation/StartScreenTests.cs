@@ -40,6 +40,7 @@ public class StartScreenTests
     {
         using var game = new PlayroomRun();
         SceneManager.Code.Unregister("GlobeMap");
+        SceneManager.Code.Unregister("CharacterCreator");
         Assert.Equal(PlayroomScene.Name, PlayButton.Loadable("CharacterCreator"));
         SceneManager.Code.Register("GlobeMap", _ => { });
         Assert.Equal("GlobeMap", PlayButton.Loadable("WorldPostOffice"));

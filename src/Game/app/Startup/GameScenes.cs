@@ -33,6 +33,7 @@ public static class GameScenes
         SceneManager.Code.Register(ScrollStageScene.Name, ScrollStageScene.Build);
         SceneManager.Code.Register(CharacterShowcaseScene.Name, CharacterShowcaseScene.Build);
         SceneManager.Code.Register(HomeDesignerScene.Name, HomeDesignerScene.Build);
+        SceneManager.Code.Register(CharacterCreatorScene.Name, CharacterCreatorScene.Build);
         if (!SceneManager.CanLoad(DefaultStartScene)) SceneManager.Code.Register(DefaultStartScene, BuildStartScreen);
         BeginLocations();
     }

@@ -174,12 +174,13 @@ public static partial class ServiceInstaller
         new("tools", "IActiveItemCounter", c => DI.Register(c.ActiveItemCounter = new ActiveItemCounter())),
         new("content", "AssetModificationService", c => DI.Register(c.AssetModifications = new AssetModificationService())),
         new("content", "FirebaseEventProvider", c => DI.Register(new FirebaseEventProvider(c.RemoteConfig, c.AssetModifications))),
-        new("world", "ICharacterCreatorUnseenContentServiceInstaller", _ =>
+        new("tools", "ICharacterCreatorUnseenContentServiceInstaller", c =>
         {
-            var installer = new CharacterCreatorUnseenContentServiceInstaller();
+            var installer = new CharacterCreatorUnseenContentServiceInstaller(c.RemoteConfig, DI.Get<ICharacterFeatureProvider>(), c.Storage);
             installer.Init();
             DI.Register<ICharacterCreatorUnseenContentServiceInstaller>(installer);
         }),
+        new("tools", "AvatarInterfaceManager", _ => DI.Register(new AvatarInterfaceManager(new AvatarItemCache()))),
         // Home designer services.
         new("tools", "IHDUnseenContentService", c => DI.Register(c.HDUnseenContent = new HDUnseenContentService())),
         new("tools", "ICatalogEntryInfosProvider", _ => DI.Register<ICatalogEntryInfosProvider>(LoadDataAsset<CatalogLibrary>(CatalogLibrary.ResourcePath))),
@@ -267,11 +268,13 @@ public static partial class ServiceInstaller
             // What the bridge checks in the loaded scenes; it sits below the globe map, the pool and the sidewalk it asks about.
             DI.Register<Game.Foundation.Bridge.IFoundationBridgeScene>(new FoundationBridgeScene());
         }),
-        new("world", "IGuestEventManager", _ =>
+        new("content", "IGuestEventManager", c =>
         {
             var guests = new GuestCharacterDataProvider();
-            DI.Register<IGuestEventManager>(new GuestEventManager(guests));
+            DI.Register<IGuestEventManager>(new GuestEventManager(c.ConfigurationObjects, c.RemoteConfig, guests, new GuestEventPersistence(new System.Storage.FileStorage()),
+                c.Tutorials, c.Onboarding, new GuestCharacterRemover(), GuestEventClothingSwapTable.Load(), YavoSerialization.Instance));
             DI.Register<IGuestCharacterDataProvider>(guests);
+            DI.Register<IGuestItemFactory>(new GuestItemFactory());
         }),
         new("persistence", "InitiallyUnlockedLocations", c => PlaysetSceneSaveUtils.CaptureSnapshotOfInitiallyUnlockedLocations(c.Content.PreBundledInventory)),
         new("content", "IProductProvider", c => DI.Register(c.Products = ProductProviderFactory.Create(c.HttpServiceProvider, c.DeviceContext, c.AuthenticatorProvider))),

@@ -1,4 +1,32 @@
-/// <summary>No guest characters ship yet.</summary>
+using System.Text.RegularExpressions;
+using Engine.Diagnostics;
+using Engine.IO;
+
+/// <summary>
+/// Reads the guests of an event from the data assets in the content folder "GuestData/" followed by the event key,
+/// in file-name order. The key comes from remote configuration, so only a plain name may become a folder.
+/// </summary>
 public sealed class GuestCharacterDataProvider : IGuestCharacterDataProvider
 {
+    public const string GuestDataFolder = "GuestData/";
+    /// <summary>The event key of the music-collaboration event, which the live-event spawn action names.</summary>
+    public const string MusicCollaborationEventKey = "MusicParade";
+
+    private static readonly Regex PlainKey = new("^[A-Za-z0-9_-]{1,64}$", RegexOptions.CultureInvariant);
+
+    public GuestCharacterData[] Get(string eventKey)
+    {
+        if (!PlainKey.IsMatch(eventKey ?? ""))
+        {
+            Log.Error("Guest data: the event key '" + eventKey + "' is not a plain name; no guests are read for it.");
+            return [];
+        }
+        var folder = Path.Combine(DataFolders.ContentPath, GuestDataFolder + eventKey);
+        if (!Directory.Exists(folder)) return [];
+        var guests = new List<GuestCharacterData>();
+        foreach (var file in Directory.EnumerateFiles(folder, "*.json").Order(StringComparer.Ordinal))
+            if (Engine.Resources.Resources.LoadData<GuestCharacterData>(GuestDataFolder + eventKey + "/" + Path.GetFileNameWithoutExtension(file)) is { } guest)
+                guests.Add(guest);
+        return guests.ToArray();
+    }
 }

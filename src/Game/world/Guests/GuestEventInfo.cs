@@ -1,13 +1,5 @@
-/// <summary>The state of a guest event's configuration.</summary>
-public enum GuestEventState
+/// <summary>The guest event that callers (the intro and outro checks, the portal button) read: its key, configuration and what was seen.</summary>
+public sealed record GuestEventInfo(string Name, GuestEventConfiguration? Config, bool HasSeenStart, bool HasSeenEnd, bool HasSaved)
 {
-    NotStarted = 0,
-    Started = 1,
-    Ended = 2,
+    public static readonly GuestEventInfo Empty = new("", null, false, false, false);
 }
-
-/// <summary>A guest event's configuration, as far as the intro and outro checks need it.</summary>
-public sealed record GuestEventConfig(string Name, GuestEventState State);
-
-/// <summary>The active guest event and what the player has seen of it; the action system finds it by type in a context.</summary>
-public sealed record GuestEventInfo(GuestEventConfig? Config, bool HasSaved, bool HasSeenStart, bool HasSeenEnd);

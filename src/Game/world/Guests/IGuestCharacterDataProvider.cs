@@ -1,4 +1,5 @@
-/// <summary>The guest characters' data.</summary>
+/// <summary>The guest characters of an event, from the data assets under "GuestData/" and the event key.</summary>
 public interface IGuestCharacterDataProvider
 {
+    GuestCharacterData[] Get(string eventKey);
 }

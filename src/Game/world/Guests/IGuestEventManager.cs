@@ -1,18 +1,27 @@
-/// <summary>Guest characters' events driven by remote configuration.</summary>
+/// <summary>Guest events driven by remote configuration: their status, what the child has seen, and the clothing they swap.</summary>
 public interface IGuestEventManager
 {
-    /// <summary>Resets the guest events' saved state and cache.</summary>
+    /// <summary>Reads the remote switch and the event's configuration, keeps the event's save and sends guests home when it is over.</summary>
+    void CheckForEventStatusUpdates();
+
+    bool IsGuestFeatureEnabled();
+
+    /// <summary>For an event clothing's path: (true, the path to wear now); (false, "") for clothing of no event.</summary>
+    (bool Found, string Path) TryFindEventClothingSwapPath(string prefabPath);
+
+    void SetEventEndSeen(string eventKey);
+
+    void SetEventStartSeen(string eventKey);
+
+    /// <summary>Forgets every event's save and the cached configurations (a world reset).</summary>
     void ResetSaveAndClearCache();
 
-    /// <summary>The replacement path when a running guest event swaps this clothing.</summary>
-    bool TryFindEventClothingSwapPath(string prefabPath, out string? replacementPath);
+    /// <summary>The first event's info; false with an empty info when no event has a save.</summary>
+    bool TryGetEventInfo(out GuestEventInfo info);
 
-    /// <summary>Looks whether an event has started or ended since the last look.</summary>
-    void CheckForEventStatusUpdates() { }
+    bool HasRemovedGuestsThisSession();
 
-    /// <summary>The active event, or null when none runs.</summary>
-    GuestEventInfo? GetCurrentEventInfo() => null;
+    void SetHasRemovedGuestsThisSession();
 
-    /// <summary>Whether any guest has been sent away since the app started.</summary>
-    bool HasRemovedGuestsSinceAppStart => false;
+    bool IsEventAvailable(string eventKey);
 }

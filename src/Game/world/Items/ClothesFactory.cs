@@ -34,7 +34,7 @@ public sealed partial class ClothesFactory : IClothesFactory
     public ClothesMetaData? GetClothesMetaData(string prefabPath, int customOutfitId)
     {
         if (customOutfitId != 0) return GetCustomOutfit(customOutfitId);
-        if (DI.TryGet(out IGuestEventManager guests) && guests is not null && guests.TryFindEventClothingSwapPath(prefabPath, out var swapped) && swapped is not null)
+        if (DI.TryGet(out IGuestEventManager guests) && guests?.TryFindEventClothingSwapPath(prefabPath) is (true, { Length: > 0 } swapped))
             prefabPath = swapped;
         if (string.IsNullOrEmpty(prefabPath)) Log.Error("Trying to get clothes meta data without a prefab path.");
         var feature = FindClothesFeature(prefabPath);

@@ -230,12 +230,19 @@ public class WorldRepairTests
     private sealed class RecordingGuests(List<string> calls) : IGuestEventManager
     {
         public void ResetSaveAndClearCache() => calls.Add("guests reset");
-
-        public bool TryFindEventClothingSwapPath(string prefabPath, out string? replacementPath)
+        public (bool Found, string Path) TryFindEventClothingSwapPath(string prefabPath) => (false, "");
+        public void CheckForEventStatusUpdates() { }
+        public bool IsGuestFeatureEnabled() => false;
+        public void SetEventEndSeen(string eventKey) { }
+        public void SetEventStartSeen(string eventKey) { }
+        public bool TryGetEventInfo(out GuestEventInfo info)
         {
-            replacementPath = null;
+            info = GuestEventInfo.Empty;
             return false;
         }
+        public bool HasRemovedGuestsThisSession() => false;
+        public void SetHasRemovedGuestsThisSession() { }
+        public bool IsEventAvailable(string eventKey) => false;
     }
 
     [Fact]

@@ -11,7 +11,7 @@ public sealed class OnGuestEventTrigger : Trigger
     {
         if (!DI.TryGet(out IGuestEventManager manager) || manager is null) return;
         manager.CheckForEventStatusUpdates();
-        if (manager.GetCurrentEventInfo() is not { } info) return;
+        if (!manager.TryGetEventInfo(out var info)) return;
         if (info.Config is null)
         {
             Log.Warning(string.Format("{0}: Failed to get config from event info", GetType().Name), ToString());

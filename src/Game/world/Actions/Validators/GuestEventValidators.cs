@@ -14,7 +14,7 @@ public sealed class GuestEventShouldShowIntroValidator : ActionValidator
             KimoLog.Warning(string.Format("{0}: Failed to find GuestEventInfo in context", GetType().Name));
             return false;
         }
-        return info.Config is { State: GuestEventState.Started } && !info.HasSaved && (!shouldShowCutscene || !info.HasSeenStart);
+        return info.Config is { State: GuestEventConfiguration.EventState.Started } && !info.HasSaved && (!shouldShowCutscene || !info.HasSeenStart);
     }
 
     public override string Description => "Guest Event should show Intro" + (shouldShowCutscene ? " with cutscene." : ".");
@@ -30,8 +30,8 @@ public sealed class GuestEventShouldShowOutroValidator : ActionValidator
             KimoLog.Warning(string.Format("{0}: Failed to find GuestEventInfo in context", GetType().Name));
             return false;
         }
-        return info.Config is { State: GuestEventState.Ended } && info.HasSeenStart && !info.HasSeenEnd
-            && !(DI.TryGet(out IGuestEventManager manager) && manager is { HasRemovedGuestsSinceAppStart: true });
+        return info.Config is { State: GuestEventConfiguration.EventState.Ended } && info.HasSeenStart && !info.HasSeenEnd
+            && !(DI.TryGet(out IGuestEventManager manager) && manager is not null && manager.HasRemovedGuestsThisSession());
     }
 
     public override string Description => "Guest Event should show Outro";

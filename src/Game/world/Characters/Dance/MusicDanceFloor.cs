@@ -1,0 +1,108 @@
+using System.Numerics;
+using Engine.Core;
+
+/// <summary>
+/// The floor around a music player: while its music plays, characters and pets standing within reach dance to the
+/// beat. It owns one dancer per body, counts the beats from when the music began and calls every dancer on each beat;
+/// when the music stops or a body leaves, the dancer stops and its parts go back to rest.
+/// </summary>
+public sealed class MusicDanceFloor : Component, IUpdate
+{
+    /// <summary>The full-body pose id that keeps the rig off a dancing body.</summary>
+    public const string DanceAnimation = "Dance";
+
+    public Dance Dance = new();
+    /// <summary>How far from the player, sideways, a body still hears the music well enough to dance.</summary>
+    public float Radius = 4.5f;
+    public float BeatsPerMinute = 120f;
+
+    private readonly List<Dancer> dancers = new();
+    private TappableObject? music;
+    private float timer;
+    private int beatCount = -1;
+
+    public IReadOnlyList<Dancer> Dancers => dancers;
+
+    /// <summary>The number of the last beat, counted from 0 when the music began; -1 while it is silent.</summary>
+    public int BeatCount => beatCount;
+
+    public float BeatDuration => BeatsPerMinute > 0f ? 60f / BeatsPerMinute : 0.5f;
+
+    protected override void Start() => music = GetComponent<Item>()?.Tappable ?? GetComponent<SceneObject>()?.Tappable ?? GetComponent<DiscSpot>()?.TappableObject;
+
+    public bool IsMusicPlaying => music is { TappableState: TappableObject.StateEnum.On, OnSoundLoop.Enabled: true } && Entity.ActiveInHierarchy;
+
+    public void Update()
+    {
+        if (!IsMusicPlaying)
+        {
+            if (beatCount >= 0) StopAll();
+            return;
+        }
+        // A body seated, put to bed or carried off stops at once, before a move can undo its new pose.
+        foreach (var dancer in dancers.ToArray())
+            if (!StillDances(dancer)) Remove(dancer);
+        timer += Engine.Timing.Time.DeltaTime;
+        int beat = (int)(timer / BeatDuration);
+        if (beat == beatCount) return;
+        beatCount = beat;
+        RefreshDancers();
+        foreach (var dancer in dancers) dancer.PerformDance(beatCount, BeatDuration);
+    }
+
+    protected override void OnDisable() => StopAll();
+
+    private void StopAll()
+    {
+        foreach (var dancer in dancers.ToArray()) Remove(dancer);
+        timer = 0f;
+        beatCount = -1;
+    }
+
+    private bool InReach(ComponentContainer body) =>
+        body.Alive() && body.Entity.ActiveInHierarchy && body.Entity.Scene == Entity.Scene
+        && MathF.Abs(body.Transform.Position.X - Transform.Position.X) <= Radius;
+
+    private static bool IsResting(Character character) => character.IsLyingDown || character.SittingOnToilet
+        || WalkAndSitAnimationStateController.IsSittingOn(character) || character.IsInSidewalk();
+
+    private bool StillDances(Dancer dancer) => dancer.GetComponentContainer() is { } body && InReach(body)
+        && !(body is Character character && IsResting(character)) && body is not Pet { IsAsleep: true };
+
+    /// <summary>A body joins standing on its feet: not asleep, seated or waiting on the sidewalk.</summary>
+    private bool CanJoin(Character character) => InReach(character) && !IsResting(character)
+        && character.RightLegAnimator is not { CurrentLegState: not LegAnimator.LegState.Standing };
+
+    private void RefreshDancers()
+    {
+        foreach (var character in Character.AllInScene.ToArray())
+            if (!dancers.Any(d => d.GetComponentContainer() == character) && CanJoin(character)) Add(new CharacterDancer(character), character);
+        foreach (var pet in Entity.FindAll<Pet>())
+            if (!dancers.Any(d => d.GetComponentContainer() == pet) && InReach(pet) && !pet.IsAsleep) Add(new PetDancer(pet), pet);
+    }
+
+    private void Add(Dancer dancer, PlaysetObject body)
+    {
+        dancer.SetDefaultPosition(body.ScaleComponent?.ScaleTransform?.LocalPosition ?? Vector3.Zero);
+        // Neighbours step on alternate beats, so two dancers never move as one.
+        dancer.SetBeatOffset(dancers.Count % 2);
+        dancer.SetCurrentDance(Dance);
+        if (body is Character character) character.CharacterAnimations?.OnFullBodyLegacyAnimationBegan(DanceAnimation);
+        dancers.Add(dancer);
+    }
+
+    private void Remove(Dancer dancer)
+    {
+        dancers.Remove(dancer);
+        var body = dancer.GetComponentContainer();
+        if (!body.Alive()) return;
+        dancer.StopRunningMoves();
+        dancer.StopDancing();
+        // Legs that a seat or a bed has posed keep that pose.
+        bool posed = body is Character resting && IsResting(resting);
+        foreach (var config in Dance.DanceMoves)
+            if (!(posed && config.MovementType == TypeOfMovement.ChangeState && config.BodyPart is BodyPartForDance.LeftLeg or BodyPartForDance.RightLeg))
+                dancer.ResetDanceMovePart(config);
+        if (body is Character character) character.CharacterAnimations?.OnFullBodyLegacyAnimationEnded(DanceAnimation);
+    }
+}
