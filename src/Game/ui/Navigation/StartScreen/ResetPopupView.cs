@@ -27,6 +27,8 @@ public sealed class ResetPopupView : Component
     public Engine.UI.UiText? buttonLabel;
     /// <summary>The slide that confirms the reset: one tap cannot wipe the world.</summary>
     public SlideToConfirmWindow? slideToConfirm;
+    /// <summary>Cancel, which stops taking touches once the slide has confirmed.</summary>
+    public StateChangeCallbackButton? cancelButton;
 
     private float popupBasePosition;
     private float overlayBaseAlpha;
@@ -56,7 +58,12 @@ public sealed class ResetPopupView : Component
         }
         if (titleText is not null) titleText.Text = Locale.GetLocalizedString(TitleKey, "Start over?");
         if (messageText is not null) messageText.Text = Locale.GetLocalizedString(MessageKey, "Every room goes back to how it was at the start.");
-        if (slideToConfirm is not null) slideToConfirm.overrideOnCloseListeners = DismissIfShown;
+        if (slideToConfirm is not null)
+        {
+            slideToConfirm.overrideOnCloseListeners = DismissIfShown;
+            slideToConfirm.onConfirmAdditionalListeners += () => { if (cancelButton.Alive()) cancelButton!.Interactable = false; };
+            slideToConfirm.onOpenListeners += () => { if (cancelButton.Alive()) cancelButton!.Interactable = true; };
+        }
         Entity.SetActive(false);
     }
 

@@ -115,9 +115,15 @@ public static partial class StartScreenScene
         float cancelWidth = MathF.Max(0.5f, size.X - slideSize.X - 1.1f);
         view.slideToConfirm = BuildSlide(scene, panel, data.slide, slideSize, new Vector2(size.X / 2f - 0.35f - slideSize.X / 2f, y), palette);
         view.buttonLabel = view.slideToConfirm.GetComponentInChildren<UiText>();
-        ChildButton(scene, panel, "ResetCancel", new Vector2(cancelWidth, buttonSize.Y), new Vector2(-size.X / 2f + 0.35f + cancelWidth / 2f, y), palette.Button("soft"),
-            new Relay(view.OnCancel), Locale.GetLocalizedString("popup_cancel", "Cancel"), data.messageSize * 1.1f, out var cancelLabel);
+        var cancel = ChildButton<StateChangeCallbackButton>(scene, panel, "ResetCancel", new Vector2(cancelWidth, buttonSize.Y), new Vector2(-size.X / 2f + 0.35f + cancelWidth / 2f, y),
+            palette.Button("soft"), new Relay(view.OnCancel), Locale.GetLocalizedString("popup_cancel", "Cancel"), data.messageSize * 1.1f, out var cancelLabel);
         cancelLabel.Entity.AddComponent<LocalizeUIText>().localizationKey = "popup_cancel";
+        // The label follows its button: darker while pressed, faded once the slide has confirmed and cancelling is over.
+        var ink = cancelLabel.Color;
+        cancel.OnPressed += () => cancelLabel.Color = new Color(ink.R * 0.7f, ink.G * 0.7f, ink.B * 0.7f, ink.A);
+        cancel.OnNormal += () => cancelLabel.Color = ink;
+        cancel.OnDisabled += () => cancelLabel.Color = ink with { A = ink.A * 0.4f };
+        view.cancelButton = cancel;
         root.SetActive(true);
         return view;
     }
