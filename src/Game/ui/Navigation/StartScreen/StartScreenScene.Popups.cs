@@ -106,6 +106,10 @@ public static partial class StartScreenScene
         var panel = Panel(scene, root.Transform, "ResetDialog", size, L.V(data.at), -0.1f, UiPalette.Parse(data.panel, Color.White));
         view.popup = panel;
         view.titleText = KimoSceneUi.Label(panel.Transform, scene, "ResetTitle", new Vector3(0f, size.Y / 2f - 0.8f, -0.01f), data.titleSize, palette.InkColor);
+        // The question floats a little, so the eye lands on it before the slide.
+        var bob = view.titleText.Entity.AddComponent<UIBobbingIdleAnimation>();
+        bob.height = 0.04f;
+        bob.rate = 0.6f;
         view.messageText = KimoSceneUi.Label(panel.Transform, scene, "ResetMessage", new Vector3(0f, 0.35f, -0.01f), data.messageSize, palette.InkColor, FontLibrary.DefaultPath);
         view.messageText.WrapWidth = size.X - 1f;
         var buttonSize = L.V(data.buttonSize, new Vector2(2.8f, 0.95f));
