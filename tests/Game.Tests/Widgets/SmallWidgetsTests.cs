@@ -61,6 +61,20 @@ public class SmallWidgetsTests
     }
 
     [Fact]
+    public void TheControllerGathersItsEventsOnceAndFitsEachTable()
+    {
+        var controller = new AnimationFrameEventController
+        {
+            AnimationFrameCount = 3,
+            setTappableStateEvents = [new() { frameStates = [true] }],
+            setGlowInTheDarkStateEvents = [new()],
+        };
+        Assert.Equal(2, controller.Events.Count);
+        Assert.All(controller.Events, e => Assert.Equal(3, ((AnimationFrameEventController.FrameEvent<bool>)e).frameStates!.Length));
+        Assert.Same(controller.Events, controller.Events);
+    }
+
+    [Fact]
     public void ABackgroundOffsetPassingOneJumpsBackToZeroAndARotationTurnsClockwise()
     {
         using var run = new AppTestRun();

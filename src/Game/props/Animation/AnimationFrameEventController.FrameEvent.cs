@@ -36,4 +36,16 @@ public sealed partial class AnimationFrameEventController
     public sealed class SetGameObjectActiveEvent : FrameEvent<SetActiveEnum>
     {
     }
+
+    /// <summary>Makes its targets tappable or not by frame.</summary>
+    [Serializable]
+    public sealed class SetTappableStateEvent : FrameEvent<bool>
+    {
+    }
+
+    /// <summary>Switches its targets' glow in the dark by frame.</summary>
+    [Serializable]
+    public sealed class SetGlowInTheDarkStateEvent : FrameEvent<bool>
+    {
+    }
 }
