@@ -108,6 +108,7 @@ public class SlideToConfirmTests
     {
         using var s = new Stage();
         s.Open();
+        s.Open();
         Assert.Single(s.Back.Stack);
         s.Back.Press();
         Assert.Equal(1, s.Cancels);

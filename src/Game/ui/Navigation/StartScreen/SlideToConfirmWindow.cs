@@ -90,7 +90,12 @@ public sealed class SlideToConfirmWindow : Component, IUpdate
         if (draggableObject is not null) SetHandle(startPosition);
         Evaluate();
         cancelAction ??= Cancel;
-        if (DI.TryGet(out IBackNavigationService back)) back?.Add(cancelAction);
+        if (DI.TryGet(out IBackNavigationService back) && back is not null)
+        {
+            // Opened again while open: one back entry, not two.
+            if (IsOpen) back.Remove(cancelAction);
+            back.Add(cancelAction);
+        }
         IsOpen = true;
     }
 
