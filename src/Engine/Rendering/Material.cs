@@ -118,6 +118,7 @@ public partial class Material
         _blend = source._blend;
         _stencil = source._stencil;
         _renderQueue = source._renderQueue;
+        CopyArraysFrom(source);
         Version++;
     }
 
@@ -129,6 +130,7 @@ public partial class Material
         copy._properties = new PropertyTable();
         copy._properties.CopyFrom(_properties);
         copy._keywords = new HashSet<string>(_keywords, StringComparer.Ordinal);
+        copy.CopyArraysFrom(this);
         copy.Name = Name.EndsWith(" (Instance)", StringComparison.Ordinal) ? Name : Name + " (Instance)";
         return copy;
     }

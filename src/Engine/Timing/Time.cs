@@ -8,6 +8,8 @@ public static class Time
     /// <summary>Scaled seconds since the previous frame, capped at <see cref="MaxDeltaTime"/>.</summary>
     public static float DeltaTime => S.InFixedStep ? (float)S.FixedDelta : (float)S.Delta;
     public static float UnscaledDeltaTime => (float)S.UnscaledDelta;
+    /// <summary>The scaled delta smoothed over recent frames (each frame moves it a fifth of the way), for steady motion.</summary>
+    public static float SmoothDeltaTime => (float)S.SmoothDelta;
     /// <summary>Scaled seconds since the run started.</summary>
     public static float TimeSinceStart => (float)S.Time;
     public static double TimeSinceStartPrecise => S.Time;
@@ -44,7 +46,7 @@ public sealed class TimeState
         LastFrameReal = _startReal;
     }
 
-    public double Delta, UnscaledDelta, Time, UnscaledTime, SceneLoadTime;
+    public double Delta, UnscaledDelta, SmoothDelta, Time, UnscaledTime, SceneLoadTime;
     public double FixedDelta = 0.02, MaxDelta = 1.0 / 3.0, TimeScale = 1, FixedAccumulator;
     public int FrameCount;
     public bool InFixedStep;
@@ -59,6 +61,7 @@ public sealed class TimeState
         LastFrameReal = now;
         UnscaledDelta = Math.Min(raw, MaxDelta);
         Delta = UnscaledDelta * TimeScale;
+        SmoothDelta = FrameCount == 0 ? Delta : SmoothDelta + (Delta - SmoothDelta) * 0.2;
         Time += Delta;
         UnscaledTime += UnscaledDelta;
         FixedAccumulator += Delta;

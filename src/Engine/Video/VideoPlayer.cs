@@ -34,6 +34,7 @@ public sealed class VideoPlayer : Component, IUpdate
     private double _time;
     private int _shownFrame = -1;
     private PixelBuffer? _buffer;
+    private VideoClip? _preparedClip;
 
     /// <summary>What the clip shows now (RGBA, the clip's size); null until prepared.</summary>
     public Texture? Texture { get; private set; }
@@ -65,10 +66,19 @@ public sealed class VideoPlayer : Component, IUpdate
         if (PlayOnAwake) Play();
     }
 
-    /// <summary>Loads the clip and its texture; completes on the next frame. Does nothing once prepared or preparing.</summary>
+    /// <summary>
+    /// Loads the clip and its texture; completes on the next frame. Does nothing once prepared or preparing with the
+    /// same clip; a clip set since is prepared afresh, from its start.
+    /// </summary>
     public void Prepare()
     {
-        if (_phase is Phase.Preparing or Phase.Ready) return;
+        if ((_phase is Phase.Preparing or Phase.Ready) && ReferenceEquals(Clip, _preparedClip) && Clip is not null) return;
+        if (_phase is Phase.Ready or Phase.Preparing)
+        {
+            _playing = false;
+            _time = 0;
+            _shownFrame = -1;
+        }
         if (Clip is null && !string.IsNullOrWhiteSpace(ClipPath)) Clip = VideoClip.Load(ClipPath);
         if (Clip is null)
         {
@@ -76,6 +86,7 @@ public sealed class VideoPlayer : Component, IUpdate
             return;
         }
         _phase = Phase.Preparing;
+        _preparedClip = Clip;
     }
 
     /// <summary>Plays from where it is (preparing first when needed).</summary>

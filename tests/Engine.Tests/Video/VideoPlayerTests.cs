@@ -65,6 +65,26 @@ public class VideoPlayerTests
     }
 
     [Fact]
+    public void PreparingAgainWithTheSameClipDoesNothingAndANewClipIsPreparedFromItsStart()
+    {
+        var run = new TestRun();
+        var (player, events) = Player(VideoClip.FromData("two", TwoCards()));
+        player.Play();
+        run.Step(4, 0.1);
+        player.Prepare();
+        run.Step(1, 0.1);
+        Assert.Equal(["prepared", "first:0", "started"], events);
+        Assert.True(player.IsPlaying);
+
+        player.Clip = VideoClip.FromData("again", TwoCards());
+        player.Prepare();
+        Assert.False(player.IsPlaying);
+        run.Step(1, 0.1);
+        Assert.Equal(["prepared", "first:0", "started", "prepared", "first:0"], events);
+        Assert.Equal(0, player.Frame);
+    }
+
+    [Fact]
     public void LoopingRaisesTheLoopPointEachTimeAndWraps()
     {
         var run = new TestRun();

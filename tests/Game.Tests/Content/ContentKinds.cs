@@ -63,6 +63,8 @@ public static partial class ContentKinds
         new("interface sounds", Exact(UiSounds.ResourcePath + ".json"), InterfaceSounds),
         new("globe map interface", Exact(GlobeMapUILayout.ResourcePath + ".json"), GlobeMapInterface),
         new("UI visibility", Exact(UIVisibilityService.ConfigResource + ".json"), file => _ = new UIVisibilityService()),
+        new("visibility identity", Under(VisibilityService.IdsResourceFolder + "/", ".json"), VisibilityIdentity),
+        new("visibility groups", Exact(UIViewToVisibilityGroupMapper.ResourcePath + ".json"), VisibilityGroups),
         new("platform data", Exact(PlatformAPI.ResourceName + ".json"), PlatformDataFile),
         new("platform settings", Exact(PlatformSettingsMultiplexer.ResourceName + ".json"), PlatformSettings),
         new("demo scene", Exact(DemoScene.ContentPath + ".json"), file => file.Require(file.Data<DemoSceneData>() is not null, "the demo scene does not load")),
@@ -360,6 +362,27 @@ public static partial class ContentKinds
         }
         foreach (var picture in themes.pictureThemes)
             file.Require(themes.colorThemes.Any(t => t.ThemeColor == picture.ThemeColor), $"pictureThemes: '{picture.Name}' has no colour theme {picture.ThemeColor}");
+    }
+
+    // An identity is named as its file, so code and groups can name it.
+    private static void VisibilityIdentity(ContentFile file)
+    {
+        var id = file.Data<UIVisibilityId>();
+        if (id is null) return;
+        file.Require(id.Name == Path.GetFileNameWithoutExtension(file.Path), $"Name: '{id.Name}' is not the file's name");
+    }
+
+    // Every identity a group names is a shipped one, or the group could never show it.
+    private static void VisibilityGroups(ContentFile file)
+    {
+        var mapper = file.Data<UIViewToVisibilityGroupMapper>();
+        if (mapper is null) return;
+        var shipped = new VisibilityService().Ids.ToHashSet();
+        var groups = mapper.viewMappings.Select(m => m.VisibilityGroup).Append(mapper.defaultVisibilityGroup).OfType<UIVisibilityGroup>();
+        foreach (var group in groups)
+            foreach (var id in group.UIVisibilityIds)
+                file.Require(shipped.Contains(id), $"group '{group.Name}': '{id.Name}' is no identity of {VisibilityService.IdsResourceFolder}/");
+        file.Require(mapper.defaultVisibilityGroup is not null, "defaultVisibilityGroup: missing; closing a menu would leave its group on");
     }
 
     private static void Palette(ContentFile file)

@@ -212,6 +212,8 @@ public class CookingDirtStainTests
         return surface;
     }
 
+    private static bool Collapsed(Decals decals, int quad) => decals.verts.Skip(quad * 4).Take(4).All(v => v == Vector3.Zero);
+
     private static Decals.Decal At(float x) => new() { position = new Vector3(x, 0f, 0f), size = new Rect(0, 0, 0.6f, 0.3f), color = Color.White };
 
     [Fact]
@@ -233,7 +235,7 @@ public class CookingDirtStainTests
             frames++;
         }
         Assert.InRange(frames, 16, 18);
-        Assert.False(decals.IsUsed(stain.Decal.index));
+        Assert.True(Collapsed(decals, stain.Decal.index));
     }
 
     [Fact]
@@ -263,7 +265,7 @@ public class CookingDirtStainTests
         Assert.Equal(0.5f, cloth.StainReceiver.decals!.GetAlpha(oldest.Decal.index), 2);
         oldest.Clean(1f);
         Assert.DoesNotContain(oldest, cloth.StainReceiver.stains);
-        Assert.False(cloth.StainReceiver.decals.IsUsed(newest.Decal.index));
+        Assert.True(Collapsed(cloth.StainReceiver.decals, newest.Decal.index));
     }
 
     [Fact]

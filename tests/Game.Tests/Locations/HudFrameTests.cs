@@ -189,7 +189,9 @@ public class HudFrameTests
     {
         using var game = new PlayroomRun();
         game.EnterPlayroom();
-        var faces = Shown<Character>().Select(c => c.GetFaceAnimator()).OfType<FaceAnimator>().ToList();
+        // Faces with eyes of their own: a drawn doll's blink changes its state but no drawing.
+        var faces = Shown<Character>().Select(c => c.GetFaceAnimator()).OfType<FaceAnimator>()
+            .Where(f => f.GetComponentsInChildren<ArtFrameAnimator>(includeInactive: true).Any(a => a.Entity.Name == "Eyes")).ToList();
         Assert.NotEmpty(faces);
         // What the eyes draw: a blink must change the picture, not only the face's state.
         string Eyes() => string.Join("|", faces.SelectMany(f => f.GetComponentsInChildren<ArtFrameAnimator>(includeInactive: true))

@@ -73,6 +73,9 @@ public class SeasonalAndRecordingTests
     public void HoldingTheRecordingEntryStartsRecordingOnceAfterItsHold(int frames, bool starts)
     {
         using var run = new AppTestRun();
+        new Entity("Touches").AddComponent<TouchParserManager>();
+        var audio = new Game.Tests.MapLife.RecordingKimoAudio();
+        DI.Register<Kimo.Audio.IKimoAudioService>(new Game.Tests.MapLife.AudioServiceStub(audio));
         var manager = new Entity("Recording").AddComponent<RecordingManager>();
         var e = new Entity("RecordingEntry");
         e.SetActive(false);
@@ -88,10 +91,19 @@ public class SeasonalAndRecordingTests
         button.OnRecordingStarted += () => started++;
         run.Step();
         button.OnEnter();
+        // The build-up rises from the press, pitched up by one.
+        var buildUp = Assert.Single(audio.Played);
+        Assert.Same(UiSounds.Effect("RecordingBuildUp"), buildUp);
+        Assert.Equal(1f, button.BuildUpPlayback!.PlaybackSettings.PitchValue);
         run.Step(frames);
         Assert.Equal(starts ? 1 : 0, started);
         if (starts) run.Step(30);                  // the finger stays down: nothing more
+        var handle = button.BuildUpPlayback!;
+        bool wasPlaying = audio.IsPlaying(handle);
         button.OnExit();
+        // Let go early, the build-up falls away pitched down.
+        if (!starts) Assert.Equal(-2f, handle.PlaybackSettings.PitchValue);
+        Assert.Equal(wasPlaying, audio.Stopped.Contains(handle));
         Assert.Equal(starts ? 1 : 0, manager.StartRequests);
         run.Step(40);
         Assert.True(right.ActiveSelf);

@@ -134,10 +134,13 @@ public class StartScreenTests
         var globe = Entity.FindFirst<StartScreenGlobeView>()!;
         game.Tap(Screen(reset.Button!));
         game.Run.Step(60);
-        view.OnConfirm();
+        // The slide confirms: the reset comes after its short wait, the prompt closes after its own.
+        view.slideToConfirm!.Confirm();
+        game.Run.Step(16);
+        Assert.InRange(globe.dragRotator!.angleSpeed, StartScreenGlobeView.ResetSpinSpeed * 0.8f, StartScreenGlobeView.ResetSpinSpeed);
+        game.Run.Step(29);
         Assert.Equal(["prompt True", "reset heard, tracked 0, prompt up True", "prompt False"], order);
         Assert.Single(tracking.Recorded, e => e.Name == ResetController.ResetEventName);
-        Assert.Equal(StartScreenGlobeView.ResetSpinSpeed, globe.dragRotator!.angleSpeed);
         Assert.Equal(0, SettingsStore.Current.GetInt("show_reset_button", 0));
         game.Run.Step(60);
         Assert.False(view.IsShown);

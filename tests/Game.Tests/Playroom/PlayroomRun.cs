@@ -23,7 +23,11 @@ internal sealed class PlayroomRun : IDisposable
         beforeStart?.Invoke(Run.DataFolder);
         GameBootstrap.Start();
         // The stand-ins of features this build hides (the shop, the grown-ups' page), for tests of their flows.
-        if (everyFeature) EveryFeatureInThisBuild((UIVisibilityService)DI.Get<IUIVisibilityService>());
+        if (everyFeature)
+        {
+            var visibility = DI.Get<IUIVisibilityService>();
+            EveryFeatureInThisBuild((UIVisibilityService)(visibility is VisibilityServiceAdapter adapter ? adapter.Legacy : visibility));
+        }
         StepUntil(() => SceneManager.ActiveScene.Name == GameScenes.DefaultStartScene && !Loading.IsTransitioning);
     }
 

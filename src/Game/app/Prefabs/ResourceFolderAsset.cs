@@ -6,6 +6,10 @@ public sealed class ResourceFolderAsset
 
     public T? Load<T>() where T : class => Engine.Resources.Resources.LoadData<T>(assetPath);
 
+    /// <summary>The picture at the path among the built-in resources, as a sprite of the whole image; null when none.</summary>
+    public Engine.Rendering.Sprite? Load() =>
+        Engine.Resources.Resources.LoadTexture(assetPath) is { } texture ? new Engine.Rendering.Sprite(texture, name: assetPath) : null;
+
     public Task<T?> LoadAsync<T>() where T : class => Task.FromResult(Load<T>());
 }
 

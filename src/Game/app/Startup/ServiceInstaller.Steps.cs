@@ -298,7 +298,7 @@ public static partial class ServiceInstaller
         new("ui", "IGlobeMapEvents", _ => DI.Register<IGlobeMapEvents>(new GlobeMapEvents())),
         // Visibility services.
         new("backend", "IVisibilityService", _ => DI.Register<IVisibilityService>(new VisibilityService())),
-        new("ui", "IUIVisibilityService", _ => DI.Register<IUIVisibilityService>(new UIVisibilityService())),
+        new("ui", "IUIVisibilityService", _ => DI.Register(VisibilityServiceAdapter.Install(new UIVisibilityService(), DI.Get<IVisibilityService>()))),
         new("ui", "ISidewalkViewService", _ => DI.Register<ISidewalkViewService>(new SidewalkViewService(DI.Get<IUIVisibilityService>()))),
         // The creative tools are not built yet: the create menu's calls are recorded and logged.
         new("ui", "ICreateMenuTools", _ => DI.Register<ICreateMenuTools>(new RecordingCreateMenuTools())),

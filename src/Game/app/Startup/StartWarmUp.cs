@@ -22,6 +22,7 @@ public static class StartWarmUp
         ("Data/Quality/QualityLevelConfiguration", typeof(QualityLevelConfiguration.QualityLevelConfigurationData)),
         (SceneMetadataHub.RESOURCE_PATH, typeof(SceneMetadataHub)),
         (UIVisibilityService.ConfigResource, typeof(UIVisibilityConfig)),
+        (UIViewToVisibilityGroupMapper.ResourcePath, typeof(UIViewToVisibilityGroupMapper)),
         (EngineQualitySettings.NamesResource, typeof(string[])),
         ("video/intro_title_card", typeof(Engine.Video.VideoClipData)),
         (DistrictHub.RESOURCE_PATH, typeof(DistrictHub)),

@@ -18,5 +18,10 @@ public partial class Decals
         public int index;
         public Vector3 up;
         public Vector3 right;
+        /// <summary>The stain picture; none keeps the surface's texture and the whole picture.</summary>
+        public Sprite? sprite;
+
+        public override readonly string ToString() =>
+            "index-> " + index + "position-> " + position + "alpha-> " + color.A.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 }

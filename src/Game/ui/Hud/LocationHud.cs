@@ -99,6 +99,7 @@ public static class LocationHud
         portal.Entity.AddComponent<PlaySceneButtonAnimator>();
         var portalButton = portal.Entity.AddComponent<PlayScenePortalButton>();
         portalButton.newContentMarker = CreateButtonView.Dot(portal.Transform, "PortalNewContent");
+        HudVisibility.Track(portal.Transform.Parent!.Entity, HudVisibility.Portal);
 
         // The seasonal decorations' switch, shown only in a location with a season switched on.
         var seasonal = StripButton(right, "SeasonalToggleButton", "", palette.Button("reset"));

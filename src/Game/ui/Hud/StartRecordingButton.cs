@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Timing;
+using Kimo.Audio;
 
 /// <summary>
 /// The create menu's recording entry: held down, two covers swing open; after 0.55 s of holding the recording
@@ -12,11 +13,17 @@ public sealed class StartRecordingButton : Component, IUpdate
     public const float SWING_BACK_DURATION = 0.15f;
 
     public Transform? StartRecordingCoverRight, StartRecordingCoverLeft;
+    /// <summary>The rising sound of the hold; the shipped "RecordingBuildUp" when unset.</summary>
+    public KimoSoundEffect? pressBuildUpSoundEffect;
     private float coverRightLocalRotationStart, coverLeftLocalRotationStart;
     private float coverRightLerpBackFromLocalRotation, coverLeftLerpBackFromLocalRotation;
     private bool hasStartRecordingTouch;
     private float timeSinceRotationStart, holdTimer;
     private RecordingManager? recordingManager;
+    private KimoButton? button;
+    private IKimoAudioService? kimoAudioService;
+    private AudioPlaybackSettings? audioPlaybackSettings;
+    private PlaybackHandle? audioPlaybackHandle;
 
     /// <summary>Raised once per completed hold.</summary>
     public event Action? OnRecordingStarted;
@@ -29,20 +36,40 @@ public sealed class StartRecordingButton : Component, IUpdate
         coverRightLocalRotationStart = StartRecordingCoverRight?.LocalEulerAngles.Z ?? 0f;
         coverLeftLocalRotationStart = StartRecordingCoverLeft?.LocalEulerAngles.Z ?? 0f;
         recordingManager = Entity.FindFirst<RecordingManager>();
+        button = Entity.GetComponentInChildren<KimoButton>();
+        kimoAudioService = DI.TryGet(out IKimoAudioService audio) ? audio : null;
+        audioPlaybackSettings = new AudioPlaybackSettings(Transform) { PitchMode = PitchOverrideMode.Additive };
+        pressBuildUpSoundEffect ??= UiSounds.Effect("RecordingBuildUp");
     }
+
+    private IKimoAudio? Audio => kimoAudioService?.KimoAudio;
+
+    /// <summary>The build-up sound's playback, while it plays.</summary>
+    public PlaybackHandle? BuildUpPlayback => audioPlaybackHandle;
 
     private static bool Blocked => TouchParserManager.Exists && TouchParserManager.Instance.BlockAllInputs;
 
     public void OnEnter()
     {
         if (Blocked || !Interactable) return;
+        if (Audio is { } audio && audio.IsPlaying(audioPlaybackHandle)) audio.FadeOutEffect(audioPlaybackHandle, 0.1f);
+        audioPlaybackSettings!.PitchMode = PitchOverrideMode.Additive;
+        audioPlaybackSettings.PitchValue = 1f;
+        audioPlaybackHandle = Audio?.PlayEffect(pressBuildUpSoundEffect, audioPlaybackSettings);
         hasStartRecordingTouch = true;
         timeSinceRotationStart = 0f;
     }
 
     public void OnExit()
     {
-        if (Blocked) return;
+        if (!TouchParserManager.Exists || Blocked) return;
+        // Let go early: the sound falls away over half of what it had played, pitched down.
+        if (Audio is { } audio && audio.IsPlaying(audioPlaybackHandle))
+        {
+            audio.FadeOutEffect(audioPlaybackHandle, audio.GetPlaybackTime(audioPlaybackHandle) / 2f);
+            audioPlaybackSettings!.PitchMode = PitchOverrideMode.Additive;
+            audioPlaybackSettings.PitchValue = -2f;
+        }
         hasStartRecordingTouch = false;
         timeSinceRotationStart = 0f;
         holdTimer = 0f;
@@ -69,6 +96,7 @@ public sealed class StartRecordingButton : Component, IUpdate
             RecordSwingBackAngles();
             hasStartRecordingTouch = false;
             Interactable = false;
+            button?.SetWantsTouches(false);
             recordingManager?.StartRecordingButtonHandler();
             OnRecordingStarted?.Invoke();
             return;
@@ -96,12 +124,12 @@ public sealed class StartRecordingButton : Component, IUpdate
         }
     }
 
-    private bool LerpCover(Transform cover, float from, float to, float duration)
+    private bool LerpCover(Transform cover, float lerpFrom, float lerpTo, float rotationDuration)
     {
         timeSinceRotationStart += Time.DeltaTime;
-        float t = Math.Clamp(timeSinceRotationStart / duration, 0f, 1f);
+        float t = Math.Clamp(timeSinceRotationStart / rotationDuration, 0f, 1f);
         var e = cover.LocalEulerAngles;
-        cover.LocalEulerAngles = e with { Z = from + (to - from) * t };
+        cover.LocalEulerAngles = e with { Z = lerpFrom + (lerpTo - lerpFrom) * t };
         return t >= 1f;
     }
 }

@@ -25,8 +25,9 @@ public sealed class DecalStain : IScrubbable
     /// <summary>The decal's quad in world space.</summary>
     public Engine.Core.Rect GetCleanableArea()
     {
+        var half = Decal.right * (Decal.size.Width * receiver.StainSize / 2f) + Decal.up * (Decal.size.Height * receiver.StainSize / 2f);
         var c = receiver.TransformPoint(Decal.position);
-        var r = receiver.TransformPoint(Decal.position + Decal.right + Decal.up);
+        var r = receiver.TransformPoint(Decal.position + half);
         float hw = MathF.Abs(r.X - c.X), hh = MathF.Abs(r.Y - c.Y);
         return new Engine.Core.Rect(c.X - hw, c.Y - hh, hw * 2f, hh * 2f);
     }

@@ -29,7 +29,7 @@ public class StainReceiver : KimoComponent
             stainsEntity.Transform.LocalPosition = new Vector3(0f, 0f, -0.01f);
             decals = stainsEntity.AddComponent<Decals>();
         }
-        decals.Setup(MaxStains);
+        decals.Init(MaxStains);
         StainDepthTransform ??= owner.Transform;
     }
 
@@ -53,7 +53,9 @@ public class StainReceiver : KimoComponent
     public DecalStain? AddStain(Decals.Decal decal)
     {
         if (!Enabled || decals is null) return null;
-        var placed = decals.CreateDecal(decal, StainSize);
+        var placed = decals.Create(decal, StainSize);
+        // Kept (and saved) at the size asked for: a loaded stain is scaled again when it is placed.
+        placed.size = decal.size;
         var stain = new DecalStain(placed, this);
         stains.Add(stain);
         cleanableProvider?.Register(stain);
@@ -62,7 +64,7 @@ public class StainReceiver : KimoComponent
 
     public void RemoveStain(DecalStain stain)
     {
-        decals?.RemoveDecal(stain.Decal.index);
+        decals?.Remove(stain.Decal);
         stains.Remove(stain);
         cleanableProvider?.Unregister(stain);
     }

@@ -37,8 +37,9 @@ public sealed class ResetController
 
     public void ShowPrompt()
     {
-        startScreenState.PopupState = StartScreenPopup.ResetConfirmation;
+        // Pushed first: whatever the prompt opens (its slide) takes the back key before the prompt itself.
         if (DI.TryGet(out IBackNavigationService back)) back?.Add(dismissPrompt);
+        startScreenState.PopupState = StartScreenPopup.ResetConfirmation;
     }
 
     public void DismissPrompt()

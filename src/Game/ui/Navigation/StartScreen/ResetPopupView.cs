@@ -22,11 +22,18 @@ public sealed class ResetPopupView : Component
     public ShapeRenderer? overlay;
     /// <summary>The dialog; its place is its view's position.</summary>
     public KimoView? popup;
-    public TextRenderer? titleText, messageText, buttonLabel;
+    public TextRenderer? titleText, messageText;
+    /// <summary>The label of the confirm slide's track.</summary>
+    public Engine.UI.UiText? buttonLabel;
+    /// <summary>The slide that confirms the reset: one tap cannot wipe the world.</summary>
+    public SlideToConfirmWindow? slideToConfirm;
+    /// <summary>Cancel, which stops taking touches once the slide has confirmed.</summary>
+    public StateChangeCallbackButton? cancelButton;
 
     private float popupBasePosition;
     private float overlayBaseAlpha;
     private ResetController? controller;
+    private bool promptActive;
 
     /// <summary>True from the start of the slide-up until the slide-down has finished.</summary>
     public bool IsShown => Entity.ActiveSelf;
@@ -51,7 +58,12 @@ public sealed class ResetPopupView : Component
         }
         if (titleText is not null) titleText.Text = Locale.GetLocalizedString(TitleKey, "Start over?");
         if (messageText is not null) messageText.Text = Locale.GetLocalizedString(MessageKey, "Every room goes back to how it was at the start.");
-        if (buttonLabel is not null) buttonLabel.Text = Locale.GetLocalizedString(ButtonLabelKey, "Start over");
+        if (slideToConfirm is not null)
+        {
+            slideToConfirm.overrideOnCloseListeners = DismissIfShown;
+            slideToConfirm.onConfirmAdditionalListeners += () => { if (cancelButton.Alive()) cancelButton!.Interactable = false; };
+            slideToConfirm.onOpenListeners += () => { if (cancelButton.Alive()) cancelButton!.Interactable = true; };
+        }
         Entity.SetActive(false);
     }
 
@@ -65,20 +77,39 @@ public sealed class ResetPopupView : Component
 
     private void ShowPrompt(StartScreenButton _) => controller?.ShowPrompt();
 
-    /// <summary>Bound to the dialog's confirm control.</summary>
-    public void OnConfirm()
+    /// <summary>The slide's confirm action: the prompt closes when the slide does.</summary>
+    public void OnConfirm() => controller?.ResetWorld();
+
+    /// <summary>Bound to the dialog's cancel control and, through the slide, to the back key.</summary>
+    public void OnCancel()
     {
-        controller?.ResetWorld();
-        controller?.DismissPrompt();
+        if (slideToConfirm is { IsOpen: true, HasInteracted: false } slide) slide.Cancel();
+        else DismissIfShown();
     }
 
-    /// <summary>Bound to the dialog's cancel control.</summary>
-    public void OnCancel() => controller?.DismissPrompt();
+    private void DismissIfShown()
+    {
+        if (promptActive) controller?.DismissPrompt();
+    }
 
     public void OnPromptStateChanged(bool active)
     {
-        if (active) ShowPopup();
-        else HidePopup();
+        promptActive = active;
+        if (active)
+        {
+            ShowPopup();
+            slideToConfirm?.Open(OnConfirm, DismissIfShown);
+        }
+        else
+        {
+            // Closed some other way (the prompt's own back entry): the slide leaves the back stack too.
+            if (slideToConfirm is { IsOpen: true } slide)
+            {
+                if (slide.HasInteracted) slide.Close();
+                else slide.Cancel();
+            }
+            HidePopup();
+        }
     }
 
     private void ShowPopup()

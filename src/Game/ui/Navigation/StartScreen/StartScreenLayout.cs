@@ -140,6 +140,21 @@ public sealed class StartScreenLayout
         public float titleSize = 0.55f;
         public float messageSize = 0.34f;
         public float[] buttonSize = [2.8f, 0.95f];
+        /// <summary>The slide that confirms the prompt, when it has one.</summary>
+        public SlideData slide = new();
+    }
+
+    /// <summary>A slide-to-confirm track: its size in world units, the handle's travel as a resistance curve, the waits after it completes.</summary>
+    public sealed class SlideData
+    {
+        public float[] size = [5.3f, 0.95f];
+        public string track = "#F3D9D2";
+        public string handle = "#E4574F";
+        public string labelKey = "YAVO_RESET_SLIDE_LABEL";
+        public string labelFallback = "Slide to start over";
+        public Engine.Curves.CurveData? resistanceCurve;
+        public float confirmDelay = 0.25f;
+        public float confirmCloseDelay = 0.6f;
     }
 
     public sealed class GateData

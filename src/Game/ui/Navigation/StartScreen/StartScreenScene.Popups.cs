@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Text;
+using Engine.UI;
 using Engine.Vector;
 using Kimo.Locale;
 using L = StartScreenLayout;
@@ -94,9 +95,6 @@ public static partial class StartScreenScene
         return owner;
     }
 
-    /// <summary>How long the reset's confirm button is held.</summary>
-    public const float ResetHoldSeconds = 1.2f;
-
     public static ResetPopupView BuildResetPopup(Scene scene, L.PopupData data, UiPalette palette)
     {
         var root = new Entity("ResetPopup", scene);
@@ -108,20 +106,112 @@ public static partial class StartScreenScene
         var panel = Panel(scene, root.Transform, "ResetDialog", size, L.V(data.at), -0.1f, UiPalette.Parse(data.panel, Color.White));
         view.popup = panel;
         view.titleText = KimoSceneUi.Label(panel.Transform, scene, "ResetTitle", new Vector3(0f, size.Y / 2f - 0.8f, -0.01f), data.titleSize, palette.InkColor);
+        // The question floats a little, so the eye lands on it before the slide.
+        var bob = view.titleText.Entity.AddComponent<UIBobbingIdleAnimation>();
+        bob.height = 0.04f;
+        bob.rate = 0.6f;
         view.messageText = KimoSceneUi.Label(panel.Transform, scene, "ResetMessage", new Vector3(0f, 0.35f, -0.01f), data.messageSize, palette.InkColor, FontLibrary.DefaultPath);
         view.messageText.WrapWidth = size.X - 1f;
         var buttonSize = L.V(data.buttonSize, new Vector2(2.8f, 0.95f));
         float y = -size.Y / 2f + 0.4f + buttonSize.Y / 2f;
-        // Wiping every room is held, not tapped: the bar fills across the button and the reset comes when it is full.
-        var confirm = ChildButton<HoldToConfirmButton>(scene, panel, "ResetConfirm", buttonSize, new Vector2(buttonSize.X / 2f + 0.25f, y), palette.Button("danger"),
-            new Relay(() => { }), "", data.messageSize * 1.1f, out var confirmLabel);
-        HoldToConfirmButton.MakeHold(confirm, buttonSize, new Color(1f, 1f, 1f, 0.45f), ResetHoldSeconds).pressCompleted += view.OnConfirm;
-        view.buttonLabel = confirmLabel;
-        ChildButton(scene, panel, "ResetCancel", buttonSize, new Vector2(-buttonSize.X / 2f - 0.25f, y), palette.Button("soft"),
-            new Relay(view.OnCancel), Locale.GetLocalizedString("popup_cancel", "Cancel"), data.messageSize * 1.1f, out var cancelLabel);
+        // Wiping every room is slid, not tapped: the handle must be dragged to the far end of its track.
+        var slideSize = L.V(data.slide.size, new Vector2(5.3f, 0.95f));
+        float cancelWidth = MathF.Max(0.5f, size.X - slideSize.X - 1.1f);
+        view.slideToConfirm = BuildSlide(scene, panel, data.slide, slideSize, new Vector2(size.X / 2f - 0.35f - slideSize.X / 2f, y), palette);
+        view.buttonLabel = view.slideToConfirm.GetComponentInChildren<UiText>();
+        var cancel = ChildButton<StateChangeCallbackButton>(scene, panel, "ResetCancel", new Vector2(cancelWidth, buttonSize.Y), new Vector2(-size.X / 2f + 0.35f + cancelWidth / 2f, y),
+            palette.Button("soft"), new Relay(view.OnCancel), Locale.GetLocalizedString("popup_cancel", "Cancel"), data.messageSize * 1.1f, out var cancelLabel);
         cancelLabel.Entity.AddComponent<LocalizeUIText>().localizationKey = "popup_cancel";
+        // The label follows its button: darker while pressed, faded once the slide has confirmed and cancelling is over.
+        var ink = cancelLabel.Color;
+        cancel.OnPressed += () => cancelLabel.Color = new Color(ink.R * 0.7f, ink.G * 0.7f, ink.B * 0.7f, ink.A);
+        cancel.OnNormal += () => cancelLabel.Color = ink;
+        cancel.OnDisabled += () => cancelLabel.Color = ink with { A = ink.A * 0.4f };
+        view.cancelButton = cancel;
         root.SetActive(true);
         return view;
+    }
+
+    // Interface units per world unit inside the slide's canvas: the view is 10 units high on an 800-pixel window.
+    private const float SlideUnitsPerWorld = 80f;
+
+    /// <summary>The slide-to-confirm track inside a panel: a world-placed canvas holding the track, its label and the handle.</summary>
+    private static SlideToConfirmWindow BuildSlide(Scene scene, KimoView panel, L.SlideData data, Vector2 size, Vector2 at, UiPalette palette)
+    {
+        var e = new Entity("ResetSlide", scene);
+        e.SetActive(false);
+        e.Transform.SetParent(panel.Transform, keepWorld: false);
+        e.Transform.LocalPosition = new Vector3(at, -0.03f);
+        e.Transform.LocalScale = new Vector3(1f / SlideUnitsPerWorld, 1f / SlideUnitsPerWorld, 1f);
+        e.AddComponent<UiCanvas>().Mode = UiCanvasMode.World;
+        var px = size * SlideUnitsPerWorld;
+        var track = e.AddComponent<UiRect>();
+        track.SizeDelta = px;
+        // The canvas's rectangle places it: against the panel's origin, in the panel's units.
+        track.AnchoredPosition = at;
+        var trackLook = e.AddComponent<UiShape>();
+        trackLook.Color = UiPalette.Parse(data.track, new Color(0.95f, 0.85f, 0.82f));
+        trackLook.CornerRadius = px.Y / 2f;
+        trackLook.PointerTarget = false;
+
+        var label = new Entity("ResetSlideLabel", scene);
+        label.Transform.SetParent(e.Transform, keepWorld: false);
+        var labelRect = label.AddComponent<UiRect>();
+        labelRect.AnchorMin = Vector2.Zero;
+        labelRect.AnchorMax = Vector2.One;
+        labelRect.OffsetMin = new Vector2(px.Y, 0f);
+        labelRect.OffsetMax = new Vector2(-px.Y * 0.3f, 0f);
+        var text = label.AddComponent<UiText>();
+        text.FontPath = KimoSceneUi.BoldFont;
+        text.FontSize = px.Y * 0.36f;
+        text.Alignment = HorizontalAlignment.Center;
+        text.VerticalAlignment = VerticalAlignment.Middle;
+        text.BestFit = true;
+        text.MinSize = px.Y * 0.2f;
+        text.MaxSize = px.Y * 0.36f;
+        text.Color = palette.InkColor;
+        text.PointerTarget = false;
+        text.Text = Locale.GetLocalizedString(data.labelKey, data.labelFallback);
+
+        float handleSize = px.Y * 0.86f;
+        var handle = new Entity("ResetSlideHandle", scene);
+        handle.Transform.SetParent(e.Transform, keepWorld: false);
+        var handleRect = handle.AddComponent<UiRect>();
+        handleRect.AnchorMin = handleRect.AnchorMax = new Vector2(0f, 0.5f);
+        handleRect.SizeDelta = new Vector2(handleSize, handleSize);
+        var handleLook = handle.AddComponent<UiShape>();
+        handleLook.Kind = UiShapeKind.Ellipse;
+        handleLook.Color = UiPalette.Parse(data.handle, palette.Button("danger").Fill);
+        var arrow = new Entity("ResetSlideArrow", scene);
+        arrow.Transform.SetParent(handle.Transform, keepWorld: false);
+        var arrowRect = arrow.AddComponent<UiRect>();
+        arrowRect.AnchorMin = Vector2.Zero;
+        arrowRect.AnchorMax = Vector2.One;
+        var arrowText = arrow.AddComponent<UiText>();
+        arrowText.FontPath = KimoSceneUi.BoldFont;
+        arrowText.FontSize = handleSize * 0.55f;
+        arrowText.Alignment = HorizontalAlignment.Center;
+        arrowText.VerticalAlignment = VerticalAlignment.Middle;
+        arrowText.Color = Color.White;
+        arrowText.PointerTarget = false;
+        arrowText.Text = "\u279C";
+
+        var slide = e.AddComponent<SlideToConfirmWindow>();
+        slide.mainPanel = panel.Entity;
+        slide.dragArea = track;
+        slide.draggableObject = handle.AddComponent<UiEventTrigger>();
+        float inset = (px.Y - handleSize) / 2f + handleSize / 2f;
+        slide.startPosition = new Vector2(inset, 0f);
+        slide.endPosition = new Vector2(px.X - inset, 0f);
+        // The handle reaches the far end when the finger has moved by its travel, not by the whole track.
+        float travel = (px.X - 2f * inset) / px.X;
+        slide.resistanceCurve = data.resistanceCurve?.ToCurve(out _) ?? Engine.Curves.Curve.Linear(0f, 0f, travel, 1f);
+        slide.ConfirmDelay = data.confirmDelay;
+        slide.ConfirmCloseDelay = data.confirmCloseDelay;
+        slide.beginDragSoundEffect = UiSounds.Effect("SlideBegin");
+        slide.confirmSoundEffect = UiSounds.Effect("SlideConfirm");
+        e.SetActive(true);
+        return slide;
     }
 
     /// <summary>The birth-year gate, hidden, with its dimming overlay, panel, digit boxes and keys.</summary>

@@ -33,6 +33,9 @@ public static partial class StartScreenScene
             var backdrop = new Entity("Backdrop", scene);
             backdrop.Transform.Position = new Vector3(camera.Transform.Position.X, camera.Transform.Position.Y, 9f);
             SvgDrawingSetup.Show(backdrop, layout.backgroundArt, -10);
+            // Behind everything of the screen on the default layer, whatever the drawing's own order says.
+            var layer = backdrop.AddComponent<SetSortingLayer>();
+            layer.sortingOrder = -10;
         }
 
         var title = KimoSceneUi.Label(null, scene, "Title", new Vector3(L.V(layout.title.at), 0f), layout.title.size,
