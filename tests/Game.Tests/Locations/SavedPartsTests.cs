@@ -140,6 +140,21 @@ public class SavedPartsTests
         Assert.Equal([new IDcomponent("Bedroom", 81)], SavedHierarchy(folder, "Bedroom", 80));
     }
 
+    // The night's shade lies over everything farther than the camera's shade depth: a standing thing drawn nearer
+    // (as the van was when it was not saved) shone in day colours in the dark park.
+    [Theory]
+    [InlineData("Park", "CamperVan")]
+    [InlineData("Bedroom", "TvStand")]
+    public void AThingWithPartsIsDrawnInTheRoomsNightShade(string location, string thing)
+    {
+        using var game = new PlayroomRun();
+        Enter(game, location);
+        var camera = SceneManager.ActiveScene.RootEntities.Single(r => r.Tag == "MainCamera").GetComponent<Engine.Rendering.Camera>()!;
+        var root = Live<EffectObject>(e => e.Entity.Name == thing);
+        Assert.All(root.GetComponentsInChildren<Engine.Rendering.Renderer>(includeInactive: true),
+            r => Assert.True(r.Transform.Position.Z >= camera.ShadeDepth, r.Entity.Name + " is drawn at z " + r.Transform.Position.Z));
+    }
+
     private static List<IDcomponent> SavedHierarchy(string folder, string scene, uint id)
     {
         var saved = Directory.GetFiles(folder, scene + ".pxns", SearchOption.AllDirectories).Single(f => f.Contains("active_state", StringComparison.Ordinal));
