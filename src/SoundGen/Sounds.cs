@@ -122,6 +122,14 @@ public static partial class Sounds
             for (int i = 0; i < 3; i++) Pop(s, i * 0.055, 2600 - i * 200, 1500, 0.015);
             s.Noise(0, 0.2, Constant(3000), t => 0.08 * Decay(0.06)(t), highPass: true);
         }, Peak: 0.5),
+        // A checkout belt running: a soft motor hum with the rollers' gentle rumble, looping without a seam.
+        new("Objects/ConveyorHum", 1.6, s =>
+        {
+            s.Tone(0, 1.6, Constant(110), Constant(0.18), Wave.Triangle);
+            s.Tone(0, 1.6, Constant(220), Constant(0.06), Wave.Sine);
+            s.Noise(0, 1.6, t => 420 + 80 * Math.Sin(2 * Math.PI * t / 0.8), Constant(0.16));
+            for (int i = 0; i < 8; i++) s.Noise(i * 0.2, 0.05, Constant(900), t => 0.08 * Decay(0.02)(t));
+        }, Peak: 0.35, Loop: true),
         new("Sfx/Sfx_Stain", 0.4, s => { s.Noise(0, 0.35, Glide(300, 1200, 0.35), t => 0.7 * Decay(0.12, 0.01)(t)); s.Tone(0, 0.25, Glide(140, 260, 0.25), t => 0.3 * Decay(0.1)(t)); }),
 
         // Music.
