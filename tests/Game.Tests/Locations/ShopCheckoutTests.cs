@@ -54,7 +54,10 @@ public class ShopCheckoutTests
             game.Run.Step(10);
             Assert.False(coin.Alive() && coin.Entity.Alive(), "the coin is still at " + coin.Transform.Position);
             Assert.Equal(TappableObject.StateEnum.On, register.TappableObject.TappableState);
-            Assert.True(Live<Engine.Core.Transform>("Drawer").Entity.ActiveSelf);
+            var drawer = Live<Engine.Core.Transform>("Drawer").Entity;
+            game.Run.Step(30);
+            Assert.True(drawer.ActiveInHierarchy);
+            Assert.Contains(drawer.GetComponentsInChildren<Engine.Rendering.Renderer>(), r => r.Enabled);
             Assert.Contains(nameof(ResourcePackageGeneral.Sfx_CashRegisterOpen), played);
             game.Tap(Screen(Entity.FindFirst<LocationRoot>()!.BackButton!));
             game.WaitForWayBack();
@@ -68,6 +71,24 @@ public class ShopCheckoutTests
         Assert.Equal(TappableObject.StateEnum.On, again.TappableObject.TappableState);
         // Paid money, like anything thrown away that the room ships, is back in its place on the next visit.
         Assert.Equal(2, Entity.FindAll<Item>().Count(i => i.Entity.Name == "Coin" && i.Entity.Scene == SceneManager.ActiveScene));
+    }
+
+    // Let go above the till, the coin falls onto its top and goes in; an apple put there stays on it (it used to vanish).
+    [Theory]
+    [InlineData("Coin", true)]
+    [InlineData("Apple", false)]
+    public void MoneyLetGoAboveTheTillFallsInAndAnythingElseStandsOnIt(string thing, bool paid)
+    {
+        using var game = new PlayroomRun();
+        Enter(game);
+        var register = Entity.FindAll<CashRegister>().Single(r => r.Entity.Scene == SceneManager.ActiveScene);
+        var item = Entity.FindAll<Item>().First(i => i.Entity.Name == thing && i.Entity.Scene == SceneManager.ActiveScene);
+        var top = register.Surface!.Transform.Position;
+        game.Drag(item.GetComponent<CollisionArea>()!.GetWorldCenter(), new System.Numerics.Vector2(top.X, top.Y + 0.9f), frames: 20);
+        game.Run.Step(60);
+        Assert.Equal(paid, !item.Entity.Alive());
+        Assert.Equal(paid ? TappableObject.StateEnum.On : TappableObject.StateEnum.Off, register.TappableObject.TappableState);
+        if (!paid) Assert.InRange(item.Transform.Position.Y, top.Y - 0.05f, top.Y + 0.05f);
     }
 
     [Fact]
