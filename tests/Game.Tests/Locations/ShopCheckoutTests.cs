@@ -70,7 +70,7 @@ public class ShopCheckoutTests
         var again = Entity.FindAll<CashRegister>().Single(r => r.Entity.Scene == SceneManager.ActiveScene);
         Assert.Equal(TappableObject.StateEnum.On, again.TappableObject.TappableState);
         // Paid money, like anything thrown away that the room ships, is back in its place on the next visit.
-        Assert.Equal(2, Entity.FindAll<Item>().Count(i => i.Entity.Name == "Coin" && i.Entity.Scene == SceneManager.ActiveScene));
+        Assert.Equal(2, Entity.FindAll<Item>().Count(i => i.Entity.Name.StartsWith("Coin", StringComparison.Ordinal) && i.Entity.Scene == SceneManager.ActiveScene));
     }
 
     // Let go above the till, the coin falls onto its top and goes in; an apple put there stays on it (it used to vanish).
