@@ -97,6 +97,39 @@ public static partial class Sounds
         // A camera's shutter: two quick clicks and the whirr of the print coming out.
         new("Sfx/Sfx_CameraShutter", 0.7, s => { Pop(s, 0, 1800, 900, 0.02); s.Noise(0, 0.05, Constant(4000), Decay(0.015)); Pop(s, 0.07, 1400, 700, 0.02); s.Noise(0.2, 0.45, Glide(700, 900, 0.45), t => 0.18 * Swell(0.45)(t)); }),
         new("Sfx/Sfx_Clap", 0.3, s => { s.Noise(0, 0.12, Constant(2500), Decay(0.03)); Pop(s, 0, 900, 300, 0.03); }),
+        // Rubbish dropped into a bin: a papery rustle, a soft thud and the lid's little clank.
+        new("Sfx/Sfx_Trash", 0.6, s =>
+        {
+            s.Noise(0, 0.25, Glide(2500, 1200, 0.25), t => 0.35 * Decay(0.08)(t), highPass: true);
+            Pop(s, 0.12, 220, 90, 0.08);
+            s.Tone(0.2, 0.3, Constant(Note(19)), t => 0.18 * Decay(0.08)(t), Wave.Triangle);
+            s.Tone(0.2, 0.3, Constant(Note(26)), t => 0.1 * Decay(0.06)(t), Wave.Triangle);
+        }),
+        // Food in a hot pan: a bright, steady sizzle with tiny spits of fat, looping without a seam.
+        new("Sfx/Sfx_Frying", 2.0, s =>
+        {
+            s.Noise(0, 2.0, t => 5200 + 600 * Math.Sin(2 * Math.PI * t / 2.0), t => 0.22 + 0.04 * Math.Sin(2 * Math.PI * t), highPass: true);
+            for (int i = 0; i < 30; i++)
+            {
+                double at = 0.03 + s.Random.NextDouble() * 1.9;
+                double level = 0.15 + 0.3 * s.Random.NextDouble();
+                s.Noise(at, 0.02, Constant(3500 + 3000 * s.Random.NextDouble()), t => level * Decay(0.004, 0.0005)(t), highPass: true);
+            }
+        }, Peak: 0.4, Loop: true),
+        // A picture wheel turned by a notch: a quick ratchet of three plastic ticks.
+        new("Sfx/Sfx_HairmachineScroll", 0.25, s =>
+        {
+            for (int i = 0; i < 3; i++) Pop(s, i * 0.055, 2600 - i * 200, 1500, 0.015);
+            s.Noise(0, 0.2, Constant(3000), t => 0.08 * Decay(0.06)(t), highPass: true);
+        }, Peak: 0.5),
+        // A checkout belt running: a soft motor hum with the rollers' gentle rumble, looping without a seam.
+        new("Objects/ConveyorHum", 1.6, s =>
+        {
+            s.Tone(0, 1.6, Constant(110), Constant(0.18), Wave.Triangle);
+            s.Tone(0, 1.6, Constant(220), Constant(0.06), Wave.Sine);
+            s.Noise(0, 1.6, t => 420 + 80 * Math.Sin(2 * Math.PI * t / 0.8), Constant(0.16));
+            for (int i = 0; i < 8; i++) s.Noise(i * 0.2, 0.05, Constant(900), t => 0.08 * Decay(0.02)(t));
+        }, Peak: 0.35, Loop: true),
         new("Sfx/Sfx_Stain", 0.4, s => { s.Noise(0, 0.35, Glide(300, 1200, 0.35), t => 0.7 * Decay(0.12, 0.01)(t)); s.Tone(0, 0.25, Glide(140, 260, 0.25), t => 0.3 * Decay(0.1)(t)); }),
 
         // Music.

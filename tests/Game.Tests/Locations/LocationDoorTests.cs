@@ -44,7 +44,7 @@ public class LocationDoorTests
     {
         using var game = new PlayroomRun();
         Enter(game, "Bedroom");
-        var door = Entity.FindAll<EffectObject>().Single(d => d.Entity.Scene == SceneManager.ActiveScene);
+        var door = Entity.FindAll<EffectObject>().Single(d => d.Entity.Scene == SceneManager.ActiveScene && d.Entity.Name == "Door");
         var leaf = door.Transform.Children.Single(c => c.Entity.Name == "Leaf");
         // On the door's right half, clear of whoever stands before its left.
         var knob = new Vector2(door.Transform.Position.X + 0.35f, door.Transform.Position.Y + 1.3f);
@@ -67,7 +67,7 @@ public class LocationDoorTests
         using (var first = new PlayroomRun())
         {
             Enter(first, "Bedroom");
-            var door = Entity.FindAll<EffectObject>().Single(d => d.Entity.Scene == SceneManager.ActiveScene);
+            var door = Entity.FindAll<EffectObject>().Single(d => d.Entity.Scene == SceneManager.ActiveScene && d.Entity.Name == "Door");
             first.Tap(Screen(new Vector2(door.Transform.Position.X + 0.35f, door.Transform.Position.Y + 1.3f)));
             first.Run.Step(60);
             Assert.Equal(TappableObject.StateEnum.On, door.Tappable!.TappableState);
@@ -78,7 +78,7 @@ public class LocationDoorTests
 
         using var second = new PlayroomRun(dataFolder: folder);
         Enter(second, "Bedroom");
-        var again = Entity.FindAll<EffectObject>().Single(d => d.Entity.Scene == SceneManager.ActiveScene);
+        var again = Entity.FindAll<EffectObject>().Single(d => d.Entity.Scene == SceneManager.ActiveScene && d.Entity.Name == "Door");
         var leaf = again.Transform.Children.Single(c => c.Entity.Name == "Leaf");
         Assert.Equal(TappableObject.StateEnum.On, again.Tappable!.TappableState);
         Assert.True(again.Mover!.HasMoved);

@@ -37,7 +37,14 @@ public class LocationFileReaderTests
         { File(Toy + ", " + Mia + ", " + Mia.Replace("\"id\": 2", "\"id\": 3")), "character KidMia: placed twice" },
         { File(Toy + ", " + Mia.Replace("\"id\": 2", "\"id\": 1")), "id 1 is 0 or used twice" },
         { File(Mia.Replace("\"id\": 2", "\"id\": 0")), "id 0 is 0 or used twice" },
+        { File(Stand.Replace("\"id\": 5, ", "")), "parts need the thing itself to have an id" },
+        { File(Stand.Replace("Disc player", "Disc drawer")), "no part \"Disc drawer\" in its template" },
+        { File(Stand.Replace("Disc player", "Television glow")), "part \"Television glow\" is no world object" },
+        { File(Toy + ", " + Stand.Replace("6}", "1}")), "part \"Disc player\" id 1 is 0 or used twice" },
+        { File(Stand.Replace("6}", "5}")), "part \"Disc player\" id 5 is 0 or used twice" },
     };
+
+    private const string Stand = """{ "template": "templates/furniture/bedroom/TvStand", "id": 5, "place": [0, -2], "parts": {"Disc player": 6} }""";
 
     [Theory]
     [MemberData(nameof(Broken))]

@@ -81,6 +81,8 @@ public class ItemRulesTests
         using var stage = new LandingStage();
         var bin = stage.Surface("Bin", new Vector2(-12f, 0.5f), new Vector2(2f, 1f), 2f, type: type);
         var cup = Cup(stage, new Vector2(-12f, 3f));
+        // A till takes only money.
+        if (type == SurfaceCollider.SurfaceType.CashSpot) cup.Trashable!.Cashable = true;
         stage.Run.Step();
 
         cup.MoveToCollider(new Vector2(-12f, 1f), bin.SurfaceCollider!);

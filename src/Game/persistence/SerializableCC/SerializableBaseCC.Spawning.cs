@@ -75,6 +75,13 @@ public partial class SerializableBaseCC
             return;
         }
         var children = ComponentContainer.GetSerializableChildCCs(container.Transform);
+        // Only a thing the location places names its parts; a copy made at run time takes its parts' identities from the save.
+        if (!serializableSaveState.Instantiated && WorkingScene() is { } working)
+        {
+            var active = working.GetOrPopulateActiveStateDict();
+            if (children.Count != Hierarchy.Count) SavedPartsMigration.TryAdoptNewParts(this, children, active);
+            if (children.Count == Hierarchy.Count) SavedPartsMigration.AddMissingPartRecords(children, active, id => TryFindSICC(id) is not null);
+        }
         if (children.Count != Hierarchy.Count)
             throw new SerializableCCNotFoundException(string.Format(CultureInfo.InvariantCulture,
                 "Component number mismatch: serialized Hierarchy.Count={0}, spawned count={1}", Hierarchy.Count, children.Count))
@@ -89,27 +96,31 @@ public partial class SerializableBaseCC
         container.PostLoad();
     }
 
+    // The scene whose records a load is binding: the elevator's, the sidewalk's or the current one.
+    private static PlaysetScene? WorkingScene() => WorldLoadState.Instance.CurrentWorkingCCDict switch
+    {
+        WorkingWithDict.Elevator => ZoredavAduraz.GetPlaysetScene(RecordScenes.ElevatorSceneName),
+        WorkingWithDict.Sidewalk => PlaysetScene.SidewalkScene,
+        _ => RecordScenes.CurrentScene,
+    };
+
     /// <summary>The record of a child identity: the working dictionary, then the cache and the sidewalk.</summary>
     public static SerializableInternalCC FindSICC(IDcomponent? id, ComponentContainer loading)
     {
-        var first = WorldLoadState.Instance.CurrentWorkingCCDict switch
-        {
-            WorkingWithDict.Elevator => ZoredavAduraz.GetPlaysetScene(RecordScenes.ElevatorSceneName),
-            WorkingWithDict.Sidewalk => PlaysetScene.SidewalkScene,
-            _ => RecordScenes.CurrentScene,
-        };
         // A missing identity names no record: it fails like an unknown one, which the spawner handles.
-        if (id is not null)
-        {
-            foreach (var scene in new[] { first, PlaysetScene.CacheScene, PlaysetScene.SidewalkScene })
-                if (scene is not null && scene.GetOrPopulateActiveStateDict().TryGetValue(id, out var record)) return record;
-            if (ReverseMigration?.Invoke(id) is { } migrated) return migrated;
-        }
+        if (id is not null && TryFindSICC(id) is { } found) return found;
         throw new SerializableCCNotFoundException("Failed to find SICC for component in hierarchy")
         {
             HierarchyName = RecordScenes.HierarchyPath(loading.Transform),
             FailingId = id,
         };
+    }
+
+    private static SerializableInternalCC? TryFindSICC(IDcomponent id)
+    {
+        foreach (var scene in new[] { WorkingScene(), PlaysetScene.CacheScene, PlaysetScene.SidewalkScene })
+            if (scene is not null && scene.GetOrPopulateActiveStateDict().TryGetValue(id, out var record)) return record;
+        return ReverseMigration?.Invoke(id);
     }
 
     /// <summary>The record a migrated identity had before migration; set by the save migration.</summary>

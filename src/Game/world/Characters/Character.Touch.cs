@@ -26,6 +26,8 @@ public partial class Character
         if (ForwardHold(touch, insideTouchArea)) return;
         // Held on the strip, the character is pulled off it before it is lifted.
         if (sidewalkComponent is { } walker && IsInSidewalk()) walker.Hold(touch);
+        // Carried under running water, a washable dye washes out.
+        FrontHairSpot?.TryCleanHair();
         Touching(touch);
         if (HasArms) DoComponentOnHoldForArms(touch);
         base.OnHold(touch, insideTouchArea);

@@ -7,7 +7,7 @@ using Engine.Rendering;
 /// television plays the disc's video; a second disc pushes the first out. Turned off, the disc shows again so it can
 /// be taken out; turned on without a disc, the television shows static.
 /// </summary>
-public class DiscSpot : ComponentContainer
+public class DiscSpot : ComponentContainer, IDiscSpot
 {
     /// <summary>The static shown by a player turned on without a disc.</summary>
     public const string STATIC_VIDEO = "TvAnimations/static/static";
@@ -77,6 +77,17 @@ public class DiscSpot : ComponentContainer
     protected override uint InternalRecordTypeId => WorldState.Persistence.PersistentExplicitTypeId.SerializableDiscSpot;
 
     public bool IsOn => TappableObject.TappableState == TappableObject.StateEnum.On;
+
+    // The saved record switches the player and its screen's light through these.
+    TappableObject? IDiscSpot.TappableObject => TappableObject;
+    ITvAnimation? IDiscSpot.Screen => Screen is null ? null : new ScreenOf(Screen);
+
+    private sealed class ScreenOf(TvAnimation tv) : ITvAnimation
+    {
+        public StepTappableObject? stepTappable => null;
+        public bool useChannelSwapping => tv.UsesChannelSwapping;
+        public void SetLight(bool on, bool instantly) => tv.SetLight(on, instantly);
+    }
 
     private static string? VideoOf(Item disc) => disc.Attachable?.VideoFileName;
 

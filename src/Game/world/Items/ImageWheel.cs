@@ -50,6 +50,13 @@ public partial class ImageWheel : KimoComponent
         JumpToFrames();
     }
 
+    /// <summary>Shows the windows at the index (a loaded one); top 0, a wheel never set up, is the first arrangement.</summary>
+    public void SetIndex(TripleInt index)
+    {
+        curIndex = index.top == 0 ? new TripleInt(N - 1, 0, 1 % N) : index;
+        JumpToFrames();
+    }
+
     private void JumpToFrames()
     {
         TopAnimator?.Jump(curIndex.top);

@@ -14,8 +14,31 @@ public partial class TrashableComponent
         return item.GetComponentInChildren<Character>(includeInactive: true) is not null;
     }
 
-    /// <summary>Handles the release itself: a mouth eats an edible; cash registers take their things with their props.</summary>
-    public virtual bool Attach() => Enabled && !ContainsUnthrowable() && IsEdible && TryEat();
+    /// <summary>Handles the release itself: a mouth eats an edible, a cash register takes cash.</summary>
+    public virtual bool Attach() => Enabled && !ContainsUnthrowable() && (IsEdible && TryEat() || Cashable && TryPay());
+
+    /// <summary>The register whose cash area the item touches, nearest the viewer (the later one on a tie); none without.</summary>
+    public CashRegister? FindClosestOverlappingCashRegister()
+    {
+        if (MyTransform?.Entity.GetComponent<Item>() is not { } item || (trashDetectionArea ?? item.Attachable?.AttachDetectionArea) is not { } detection) return null;
+        CashRegister? best = null;
+        foreach (var register in CashRegister.AllCashRegisters)
+        {
+            if (register.CashArea is not { } area || !register.Entity.ActiveInHierarchy || !area.Touches(detection)) continue;
+            if (item.WorldCollisionDetector?.GroundCollisionBox is { } ground && SceneBlocker.DoesOverlapWithSceneBlockers(ground, register.Transform.Position.Z, item.Transform)) continue;
+            if (best is null || register.Transform.Position.Z <= best.Transform.Position.Z) best = register;
+        }
+        return best;
+    }
+
+    // The money goes into the till at once: no copy of it is drawn flying in.
+    private bool TryPay()
+    {
+        if (FindClosestOverlappingCashRegister() is not { } register || MyTransform?.Entity.GetComponent<Item>() is not { } item) return false;
+        register.EatCash();
+        YavoDestroyer.Destroy(item.Entity);
+        return true;
+    }
 
     /// <summary>
     /// The bins under a falling item: the nearest taken when within its drop distance of the item's bottom, else the next.

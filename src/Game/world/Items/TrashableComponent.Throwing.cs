@@ -13,7 +13,13 @@ public partial class TrashableComponent
     /// </summary>
     public virtual void ThrowAway(Transform target, bool destroy)
     {
-        if (target.Entity.GetComponent<Trash>() is { } bin)
+        // A till takes only money, which rings it up; anything else let go on it is left alone.
+        if (CashRegisterOf(target) is { } register)
+        {
+            if (!Cashable) return;
+            register.EatCash();
+        }
+        else if (target.Entity.GetComponent<Trash>() is { } bin)
         {
             if (bin.OnlyTrashEdibles && !Edible) return;
             BeforeTrashing?.Invoke();
@@ -26,6 +32,14 @@ public partial class TrashableComponent
         }
         ThrownInto = target;
         if (destroy && MyTransform is { } own) YavoDestroyer.Destroy(own.Entity);
+    }
+
+    private static CashRegister? CashRegisterOf(Transform target)
+    {
+        if (target.Entity.GetComponent<CashRegister>() is { } own) return own;
+        foreach (var register in CashRegister.AllCashRegisters)
+            if (register.Surface?.Transform == target) return register;
+        return null;
     }
 
     /// <summary>A party popper: confetti left in the world, the pop, and the popper is gone.</summary>

@@ -126,6 +126,11 @@ public sealed class LocationObject
     public float[] Place { get; set; } = [0f, 0f];
     /// <summary>What this placement changes of its template, in the form of a derived template's root.</summary>
     public JsonElement? Override { get; set; }
+    /// <summary>
+    /// Identities of inner parts that keep a state of their own (a disc player's power in a TV stand): the part's
+    /// path of child names below the root ("Disc player", "Lid/Latch") and its identity in the location's saves.
+    /// </summary>
+    public Dictionary<string, uint>? Parts { get; set; }
 
     /// <summary>The template this placement makes, with its changes; set when the file is read.</summary>
     [JsonIgnore] public Template? Made { get; set; }

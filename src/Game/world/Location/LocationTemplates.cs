@@ -77,7 +77,8 @@ public static class LocationTemplates
     /// Makes the template at a place of the location; with an identity it is saved there. <paramref name="prepare"/>
     /// sees it first, before it learns its location and wakes.
     /// </summary>
-    public static Entity Place(Template template, LocationContext location, Vector2 place, uint? id, string? name = null, Action<Entity>? prepare = null)
+    public static Entity Place(Template template, LocationContext location, Vector2 place, uint? id, string? name = null, Action<Entity>? prepare = null,
+        IReadOnlyDictionary<string, uint>? parts = null)
     {
         void Prepare(Entity e)
         {
@@ -86,6 +87,7 @@ public static class LocationTemplates
             {
                 thing.MySaveState = new SaveState { MyID = new IDcomponent(location.LocationName, saved), CurrentScene = location.LocationName };
                 if (thing is Character character) character.PlacedInLocation = true;
+                if (parts is not null) NameParts(e, location.LocationName, parts);
             }
             prepare?.Invoke(e);
             foreach (var placed in e.GetComponentsInChildren<ILocationPlaced>(includeInactive: true)) placed.OnPlaced(location);
@@ -102,6 +104,32 @@ public static class LocationTemplates
             }) is { } pooled)
             return pooled;
         return Templates.Instantiate(template, location.Scene, new Vector3(place, 0f), Prepare);
+    }
+
+    // Set before the parts wake, so their wake keeps the identity instead of marking them not saved.
+    private static void NameParts(Entity root, string locationName, IReadOnlyDictionary<string, uint> parts)
+    {
+        foreach (var (path, partId) in parts)
+        {
+            var part = root.Transform;
+            foreach (var step in path.Split('/'))
+                part = part?.Children.FirstOrDefault(c => c.Entity.Name == step);
+            if (part?.Entity.GetComponent<ComponentContainer>() is not { } container)
+            {
+                Engine.Diagnostics.Log.Error(root.Name + ": no part \"" + path + "\" to keep a state; it is not saved");
+                continue;
+            }
+            container.MySaveState = new SaveState { MyID = new IDcomponent(locationName, partId), CurrentScene = locationName };
+        }
+    }
+
+    /// <summary>The template's node at a path of child names below its root; null when there is none.</summary>
+    public static TemplateNode? PartNode(Template template, string path)
+    {
+        TemplateNode? node = template.Root;
+        foreach (var step in path.Split('/'))
+            node = node?.Children.FirstOrDefault(c => c.Name == step);
+        return ReferenceEquals(node, template.Root) ? null : node;
     }
 
     /// <summary>The pool's template path of a named character's template; null for any other (a doll is drawn whole, not pooled).</summary>

@@ -62,7 +62,7 @@ public static class LocationScene
 
     /// <summary>One placement of the file; a template that failed to load (reported when the file was read) places nothing.</summary>
     public static Entity? Place(LocationContext location, LocationObject o, Vector2? at = null, uint? id = null) =>
-        o.Made is { } template ? LocationTemplates.Place(template, location, at ?? o.Position, id ?? o.Id, o.Name) : null;
+        o.Made is { } template ? LocationTemplates.Place(template, location, at ?? o.Position, id ?? o.Id, o.Name, parts: o.Parts) : null;
 
     private static Camera BuildRoom(Scene scene, LocationFile file)
     {

@@ -82,6 +82,9 @@ public partial class ConveyorBelt : ComponentContainer
         MyComponents.Add(TurnOnSound);
         MyComponents.Add(TurnOffSound);
         baseBeltSoundPitch = OnMoveSoundLeft.Parameters.Pitch;
+        // The band's drawings run round for as long as the belt runs.
+        foreach (var animator in onMoveAnimators)
+            if (animator is not null) animator.Loop = -1;
         base.Awake();
     }
 

@@ -209,7 +209,8 @@ public partial class Item
         switch (surface.Type)
         {
             case SurfaceCollider.SurfaceType.Trash:
-            case SurfaceCollider.SurfaceType.CashSpot:
+            // A till takes money; anything else put on it stands on it.
+            case SurfaceCollider.SurfaceType.CashSpot when Trashable is { Cashable: true }:
                 StopAllCoroutinesAndCleanDelegates();
                 Trashable?.ThrowAway(surface.Transform, true);
                 return;
