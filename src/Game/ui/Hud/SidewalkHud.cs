@@ -11,7 +11,7 @@ public static class SidewalkHud
     {
         if (SidewalkLayout.Load() is not { } layout) return null;
         var at = new Vector2(layout.ButtonPlace[0], layout.ButtonPlace[1]);
-        var view = KimoViewFactory.Create<KimoTouchBindings>("SidewalkOpenCloseButton", ButtonSize, KimoView.TextAnchor.LowerCenter, at,
+        var view = KimoViewFactory.Create<KimoTouchBindings>("SidewalkOpenCloseButton", ButtonSize, KimoView.TextAnchor.LowerRight, at,
             new Vector3(at, KimoSceneUi.Depth), scene: scene);
         view.Entity.SetActive(false);
         var icon = new Entity("SidewalkButtonIcon", scene);
