@@ -40,7 +40,7 @@ public sealed class SidewalkLayout
     public string ButtonArt { get; set; } = "";
     public string ButtonTitleKey { get; set; } = "";
     /// <summary>The button's place from the bottom right corner of the view, in world units: it keeps to the corner however wide the room is framed.</summary>
-    public float[] ButtonPlace { get; set; } = [-0.85f, 0.35f];
+    public float[] ButtonPlace { get; set; } = [-0.9f, 0.35f];
     /// <summary>The middle of the tab row above the walking line.</summary>
     public float[] TabRow { get; set; } = [0f, 2.2f];
     public float TabSpacing { get; set; } = 1.4f;
