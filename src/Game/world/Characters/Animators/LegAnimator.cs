@@ -31,6 +31,8 @@ public class LegAnimator : Component
     }
 
     public const float SLEEP_ANGLE = 20f;
+    /// <summary>How far a sitting leg turns from hanging straight down: forward along the seat, as the rig's sit clip turns it.</summary>
+    public const float SIT_ANGLE = 80f;
 
     /// <summary>A <see cref="SittingX"/> of this value keeps the current x when sitting.</summary>
     public const float KeepX = -999f;
@@ -129,6 +131,8 @@ public class LegAnimator : Component
                 break;
             case LegState.Sitting:
                 followLimb?.FreezeAtOriginalRotation();
+                // Side-on: both legs forward along the seat (the right one is mirrored, so the same turn).
+                followLimb?.FreezeAtAngle(SIT_ANGLE);
                 SetLocal(SittingX == KeepX ? p.X : SittingX, SittingY);
                 Frames(1);
                 break;
