@@ -23,6 +23,8 @@ public partial class Character
         if (RightLegAnimator is not null) RightLegAnimator.Owner = this;
         if (LeftLegAnimator is not null) LeftLegAnimator.Owner = this;
         base.Awake();
+        // Its parts draw together at its depth: another character never shows between them.
+        if (GetComponent<Engine.Rendering.DepthGroup>() is null) Entity.AddComponent<Engine.Rendering.DepthGroup>();
         if (Age == AgeSetting.Baby) UseAdultSleepSound = false;
         FaceAnimator?.SetupOwner(this);
         if (FaceAnimator is not null) FaceAnimator.OnMenuExpressionApplied += OnUserChangedExpression;

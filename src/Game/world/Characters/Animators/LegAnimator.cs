@@ -30,7 +30,8 @@ public class LegAnimator : Component
         Left = 2,
     }
 
-    public const float SLEEP_ANGLE = 20f;
+    /// <summary>A sleeping leg's turn from the body's line: a little down into the mattress, under the blanket.</summary>
+    public const float SLEEP_ANGLE = -8f;
     /// <summary>How far a sitting leg turns from hanging straight down: forward along the seat, as the rig's sit clip turns it.</summary>
     public const float SIT_ANGLE = 80f;
 
