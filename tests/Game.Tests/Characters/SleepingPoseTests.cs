@@ -39,10 +39,10 @@ public class SleepingPoseTests
         game.Run.Step(60);
     }
 
-    // Aya is put to bed: she lies along it with her head on the bed, her eyes shut and the sleep particles going;
-    // picked up, she wakes with her eyes open again.
+    // Aya is put to bed: she lies along it with her head on the bed, her eyes shut, the sleep particles going and her
+    // legs under the cover; picked up, she wakes with her eyes open again and the cover goes.
     [Fact]
-    public void ASleeperLiesAlongTheBedWithItsEyesShut()
+    public void ASleeperLiesAlongTheBedWithItsEyesShutUnderTheCover()
     {
         using var game = new PlayroomRun();
         Enter(game, "Bedroom");
@@ -58,12 +58,29 @@ public class SleepingPoseTests
         Assert.Equal("art/characters/face/eyes-closed", eyes.ShownPath);
         Assert.NotNull(aya.SleepParticles);
         Assert.True(aya.SleepParticles!.IsPlaying);
+        // Her legs lie under the bed's cover, drawn in front of her; the storybook on the bed is drawn in front of both.
+        var cover = bed.Entity.GetComponent<BedCover>()!;
+        Assert.Same(aya, cover.Sleeper);
+        Assert.True(cover.Cover!.Entity.ActiveInHierarchy);
+        var quilt = Drawn(cover.Cover.Entity);
+        foreach (var leg in new[] { aya.LeftLegAnimator!, aya.RightLegAnimator! })
+        {
+            var drawn = Drawn(leg.Entity);
+            Assert.True(drawn.Min.X >= quilt.Min.X - 0.05f && drawn.Max.X <= quilt.Max.X + 0.05f && drawn.Max.Y <= quilt.Max.Y,
+                leg.Entity.Name + " lies at " + drawn.Min + drawn.Max + ", the cover at " + quilt.Min + quilt.Max);
+        }
+        Assert.True(cover.Cover.Position.Z < aya.Transform.Position.Z);
+        var book = bed.Find("Storybook")!;
+        static float Z(Renderer r) => r.Transform.WorldMatrix.M43;
+        float bookZ = book.Entity.GetComponentsInChildren<Renderer>().Max(Z), coverZ = cover.Cover.Entity.GetComponentsInChildren<Renderer>().Min(Z);
+        Assert.True(bookZ < coverZ, "the storybook at depth " + bookZ + " is hidden under the cover at " + coverZ + "; Aya at " + aya.Transform.Position.Z + ", the blanket at " + bed.Find("blanket")!.Position.Z);
         var grip = aya.GetComponent<CollisionArea>()!.GetWorldCenter();
         game.Drag(new Vector2(grip.X, grip.Y), new Vector2(-2f, -2.4f));
         game.Run.Step(30);
         Assert.False(aya.IsLyingDown);
         Assert.NotEqual("art/characters/face/eyes-closed", eyes.ShownPath);
         Assert.False(aya.SleepParticles.IsPlaying);
+        Assert.False(cover.Cover.Entity.ActiveInHierarchy);
         Assert.Empty(game.Run.Messages(LogLevel.Error));
     }
 
