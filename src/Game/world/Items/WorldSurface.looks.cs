@@ -7,10 +7,15 @@ public partial class WorldSurface
     public Character? SleeperOtherThan(PlaysetObject? newcomer)
     {
         if (Kind != SurfaceCollider.SurfaceType.Bed || SurfaceCollider?.OverlapDetectionArea is not { } bed) return null;
-        foreach (var character in Entity.FindAll<Character>())
-            if (character != newcomer && character.Entity.Scene == Entity.Scene && character.Entity.ActiveInHierarchy && character.IsLyingDown
-                && character.SitDetectionArea is { } area && area.Touches(bed))
+        // By index: the bed's cover asks every frame.
+        var all = Character.AllInScene;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var character = all[i];
+            if (character != newcomer && character.Alive() && character.Entity.Scene == Entity.Scene && character.Entity.ActiveInHierarchy
+                && character.IsLyingDown && character.SitDetectionArea is { } area && area.Touches(bed))
                 return character;
+        }
         return null;
     }
 }
