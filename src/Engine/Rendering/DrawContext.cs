@@ -22,6 +22,9 @@ public sealed class DrawContext
         public Matrix3x2 Transform { get; init; }
         public Color Tint { get; init; }
         public bool Unshaded { get; init; }
+        /// <summary>The depth its group is sorted at (its own without a group) and the group; 0 is none.</summary>
+        public float GroupZ { get; init; } = Z;
+        public int Group { get; init; }
     }
 
     public DrawContext(Camera camera)
@@ -108,7 +111,7 @@ public sealed class DrawContext
         var toTarget = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41 + depth * m.M31, m.M42 + depth * m.M32);
         _items.Add(new Item(localToWorld.M43, source.SortingLayer, source.SortingOrder, _sequence++, 0, 0, 0, indices.Length,
             texture, mat.Stencil, mat.Blend, source.Entity.Name, mat, source.ClipRect, DrawCommandKind.Mesh)
-        { Mesh = mesh, SubMesh = subMesh, Transform = toTarget, Tint = tint, Unshaded = source.Unshaded });
+        { Mesh = mesh, SubMesh = subMesh, Transform = toTarget, Tint = tint, Unshaded = source.Unshaded, GroupZ = GroupZOf(source, localToWorld.M43, out int meshGroup), Group = meshGroup });
     }
 
     // The material drawn with; tint gains the "_Color" in effect and texture falls back to "_MainTex".
@@ -147,13 +150,20 @@ public sealed class DrawContext
             _indices.Add(ix);
         }
         _items.Add(new Item(localToWorld.M43, source.SortingLayer, source.SortingOrder, _sequence++, first, vertexCount, firstIndex, indices.Length,
-            texture, mat.Stencil, mat.Blend, source.Entity.Name, mat, source.ClipRect) { Unshaded = source.Unshaded });
+            texture, mat.Stencil, mat.Blend, source.Entity.Name, mat, source.ClipRect) { Unshaded = source.Unshaded, GroupZ = GroupZOf(source, localToWorld.M43, out int group), Group = group });
     }
 
     /// <summary>
     /// Adds a command that clears the target's stencil to zero, sorted with the renderer's own draws (masks
     /// use it to start over); it emits after the renderer's earlier triangles and before its later ones.
     /// </summary>
+    private static float GroupZOf(Renderer source, float z, out int group)
+    {
+        var g = DepthGroup.Of(source);
+        group = g?.Id ?? 0;
+        return g is null ? z : g.Transform.WorldMatrix.M43;
+    }
+
     public void ClearStencil(Renderer source) =>
         _items.Add(new Item(source.Transform.WorldMatrix.M43, source.SortingLayer, source.SortingOrder, _sequence++, 0, 0, 0, 0,
             null, StencilState.Off, BlendMode.Alpha, source.Entity.Name, Material.Default, null, DrawCommandKind.ClearStencil));
@@ -168,7 +178,12 @@ public sealed class DrawContext
         var filter = Camera.CurrentFilter();
         _items.Sort(static (a, b) =>
         {
-            int c = b.Z.CompareTo(a.Z); // larger z is farther and draws first
+            // A group draws whole at its own depth: by the group's z, then one group at a time, then inside it.
+            int c = b.GroupZ.CompareTo(a.GroupZ); // larger z is farther and draws first
+            if (c != 0) return c;
+            c = a.Group.CompareTo(b.Group);
+            if (c != 0) return c;
+            c = b.Z.CompareTo(a.Z);
             if (c != 0) return c;
             c = a.Layer.CompareTo(b.Layer);
             if (c != 0) return c;

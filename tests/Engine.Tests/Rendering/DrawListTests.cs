@@ -28,6 +28,37 @@ public class DrawListTests
         Assert.Equal(expected, string.Join(",", backend.Sources("Camera")));
     }
 
+    // Two figures whose parts step towards the camera from nearly the same depth, and a thing between them: each
+    // figure draws whole, in its own parts' order, and the thing before or after a whole figure, never inside one.
+    // A figure held inside another draws as part of it, by its own depths.
+    [Fact]
+    public void ADepthGroupDrawsWholeAtItsOwnDepthAndGroupsNeverMix()
+    {
+        var run = new TestRun();
+        var (_, _, backend) = Quads.Stage(run);
+        Entity Figure(string name, float z)
+        {
+            var root = new Entity(name);
+            root.Transform.Position = new Vector3(0, 0, z);
+            root.AddComponent<DepthGroup>();
+            for (int i = 0; i < 3; i++)
+            {
+                var part = Quads.Square(name + i, Vector3.Zero);
+                part.Transform.SetParent(root.Transform, keepWorld: false);
+                part.Transform.LocalPosition = new Vector3(0, 0, -0.01f * i);
+                part.SortingOrder = i;
+            }
+            return root;
+        }
+        Figure("a", 0.5f);
+        Figure("b", 0.505f);
+        Quads.Square("between", new Vector3(0, 0, 0.502f));
+        var inner = Figure("held", 0.49f);
+        inner.Transform.SetParent(Entity.FindAll<DepthGroup>().First(g => g.Entity.Name == "b").Transform, keepWorld: true);
+        run.Step();
+        Assert.Equal("b0,b1,held0,b2,held1,held2,between,a0,a1,a2", string.Join(",", backend.Sources("Camera")));
+    }
+
     [Fact]
     public void SubMeshesDrawWithTheirSlotsMaterialsAndCarryBothUvSets()
     {

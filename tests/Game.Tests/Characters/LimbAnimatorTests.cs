@@ -80,10 +80,11 @@ public sealed class LimbAnimatorTests
     }
 
     [Theory]
-    [InlineData(LegAnimator.LegEnum.Left, DirectionX.Left, 0.076f, 20f, -1f)]
-    [InlineData(LegAnimator.LegEnum.Right, DirectionX.Left, 0.076f, 20f, 1f)]
-    [InlineData(LegAnimator.LegEnum.Right, DirectionX.Right, -0.076f, -20f, -1f)]
-    [InlineData(LegAnimator.LegEnum.Left, DirectionX.Right, -0.076f, -20f, 1f)]
+    // side, bed's head side, local x, the sleep angle's sign, mirroring
+    [InlineData(LegAnimator.LegEnum.Left, DirectionX.Left, 0.076f, 1f, -1f)]
+    [InlineData(LegAnimator.LegEnum.Right, DirectionX.Left, 0.076f, 1f, 1f)]
+    [InlineData(LegAnimator.LegEnum.Right, DirectionX.Right, -0.076f, -1f, -1f)]
+    [InlineData(LegAnimator.LegEnum.Left, DirectionX.Right, -0.076f, -1f, 1f)]
     public void SleepingLegsMirrorTheLegOnTheBedsSide(LegAnimator.LegEnum side, DirectionX bed, float x, float angle, float scaleX)
     {
         using var run = new App.AppTestRun();
@@ -93,7 +94,7 @@ public sealed class LimbAnimatorTests
         leg.Animate(LegAnimator.LegState.Sleeping, bed);
 
         Assert.Equal(new Vector3(x, -1.1f, 0f), leg.Transform.LocalPosition);
-        Assert.Equal(angle, follow.TargetAngle);
+        Assert.Equal(angle * LegAnimator.SLEEP_ANGLE, follow.TargetAngle);
         Assert.Equal(scaleX, leg.Transform.LocalScale.X);
         // Any later pose starts unmirrored.
         leg.Animate(LegAnimator.LegState.Standing, DirectionX.None);

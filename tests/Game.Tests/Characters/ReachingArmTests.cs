@@ -51,6 +51,10 @@ public class ReachingArmTests
         Assert.Same(apple, hand.GetFollowLimb()!.Target);
         Assert.Same(apple.Transform, rig.armRight.followItemTarget);
         Assert.True(MathF.Abs(ArmAngle(marta) - restAngle) > 5f, "the arm stays at " + ArmAngle(marta) + ", at rest " + restAngle);
+        // The other arm, on the far side of her body, does not swing across it to the apple.
+        float other = 2f * MathF.Atan2(marta.LeftArmAnimator!.Transform.LocalRotation.Z, marta.LeftArmAnimator.Transform.LocalRotation.W) * 180f / MathF.PI;
+        other = ((other % 360f) + 540f) % 360f - 180f;
+        Assert.InRange(other, -31f, 200f);
 
         for (int i = 1; i <= 20; i++) game.Device.PointerMove(f + 50 + i, Screen(Vector2.Lerp(finger, far, i / 20f)));
         for (int i = 21; i <= 36; i++) game.Device.PointerMove(f + 50 + i, Screen(far));

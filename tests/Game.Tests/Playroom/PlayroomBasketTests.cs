@@ -26,5 +26,18 @@ public class PlayroomBasketTests
         Assert.False(apple.IsFalling);
         Assert.Equal(basket.Y + PlayroomCharacters.BasketFloor, apple.Transform.Position.Y, 2);
         Assert.Equal(basket.X, apple.Transform.Position.X, 1);
+        // Drawn between the basket's back and its front: nearer than every drawing of the back, farther than the front.
+        var basketRoot = apple.ParentCC!.Transform.Parent!;
+        var backRoot = basketRoot.Find("Basket back")!;
+        static float Z(Engine.Rendering.Renderer r) => r.Transform.WorldMatrix.M43;
+        var all = basketRoot.Entity.GetComponentsInChildren<Engine.Rendering.Renderer>().ToList();
+        var inside = all.Where(r => r.Transform.IsChildOf(apple.Transform)).ToList();
+        var back = all.Where(r => r.Transform.IsChildOf(backRoot)).ToList();
+        var front = all.Except(inside).Except(back).Where(r => !r.Transform.IsChildOf(apple.ParentCC.Transform)).ToList();
+        Assert.NotEmpty(inside);
+        Assert.NotEmpty(back);
+        Assert.NotEmpty(front);
+        Assert.True(inside.Max(Z) < back.Min(Z) && inside.Min(Z) > front.Max(Z),
+            "apple " + inside.Min(Z) + ".." + inside.Max(Z) + ", back from " + back.Min(Z) + ", front to " + front.Max(Z));
     }
 }

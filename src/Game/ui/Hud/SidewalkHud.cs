@@ -12,7 +12,7 @@ public static class SidewalkHud
         if (SidewalkLayout.Load() is not { } layout) return null;
         // Built after the HUD: in a right-to-left language it goes to the other corner with the rest.
         var at = LocationHud.Side(new Vector2(layout.ButtonPlace[0], layout.ButtonPlace[1]));
-        var view = KimoViewFactory.Create<KimoTouchBindings>("SidewalkOpenCloseButton", ButtonSize, KimoView.TextAnchor.LowerCenter, at,
+        var view = KimoViewFactory.Create<KimoTouchBindings>("SidewalkOpenCloseButton", ButtonSize, LocationHud.Side(KimoView.TextAnchor.LowerRight), at,
             new Vector3(at, KimoSceneUi.Depth), scene: scene);
         view.Entity.SetActive(false);
         var icon = new Entity("SidewalkButtonIcon", scene);
@@ -28,7 +28,8 @@ public static class SidewalkHud
         button.mover = icon.Transform;
         button.button = icon;
         button.UnitsToWorld = 0.01f;
-        button.Anchor = new Vector2(0f, 0.15f);
+        // The view stands at its corner's side of the touch box: the drawing rests in the box's middle.
+        button.Anchor = LocationHud.Side(new Vector2(-ButtonSize.X / 2f, 0.3f));
         view.Released += button.OnToggle;
         view.Sounds = UiSounds.AddButtonSounds(view.Entity, "HudButton");
         view.Entity.SetActive(true);

@@ -23,6 +23,8 @@ public partial class Character
         if (RightLegAnimator is not null) RightLegAnimator.Owner = this;
         if (LeftLegAnimator is not null) LeftLegAnimator.Owner = this;
         base.Awake();
+        // Its parts draw together at its depth: another character never shows between them.
+        if (GetComponent<Engine.Rendering.DepthGroup>() is null) Entity.AddComponent<Engine.Rendering.DepthGroup>();
         if (Age == AgeSetting.Baby) UseAdultSleepSound = false;
         FaceAnimator?.SetupOwner(this);
         if (FaceAnimator is not null) FaceAnimator.OnMenuExpressionApplied += OnUserChangedExpression;
@@ -115,10 +117,14 @@ public partial class Character
     {
         foreach (var collider in colliders)
             if (collider.OverlapDetectionArea is { } seat && collider.GetWorldSurface() is { } surface && surface.Entity.Scene == Entity.Scene
-                && SitDetectionArea!.Touches(seat))
+                && (SitDetectionArea!.Touches(seat) || HipOn(seat)))
                 return surface;
         return null;
     }
+
+    // A drawn figure sits on its hips, its feet below the seat: its hip line lies in the seat's area.
+    private bool HipOn(CollisionArea seat) =>
+        !IsLyingDown && FigureHipHeight() is { } hip && seat.Contains(Transform.Position + new System.Numerics.Vector3(0f, hip + FigureSeatSink, 0f));
 
     protected override void OnDisable()
     {

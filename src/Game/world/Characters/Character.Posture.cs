@@ -249,6 +249,7 @@ public partial class Character
     /// <summary>Where the character sits on a collider: the top of its sit area on the seat's top.</summary>
     public override Vector2 GetSitPos(Engine.Physics2D.Collider2D collider, Vector2 point, SurfaceCollider.SurfaceType surfaceType)
     {
+        if (!HasBodyParts && FigureHipHeight() is { } hip) return GetFigureSitPos(collider, point, surfaceType, hip);
         // A character drawn whole has no hip to sit on: it stands on the seat like any object.
         if (!HasBodyParts) return base.GetSitPos(collider, point, surfaceType);
         var bounds = collider.Bounds;
@@ -270,6 +271,23 @@ public partial class Character
             y = left.Y + (right.Y - left.Y) * t + (Transform.Position.Y - (lower + SitAreaTop()));
         }
         return new Vector2(x, y);
+    }
+
+    /// <summary>How far a drawn figure's hip line sinks below the seat's top: it sits in the cushion, not on its edge.</summary>
+    public const float FigureSeatSink = 0.06f;
+
+    /// <summary>The hip line's height above the feet of a figure drawn from a named look; null for any other character.</summary>
+    public float? FigureHipHeight() =>
+        GetComponent<CharacterLook>() is { DrawnKind: not null, Look.Body: { } body } ? body.GroundAt + body.HipAt.Y : null;
+
+    // A drawn figure sits on its hips, not on its feet: the hip line goes onto the seat's top in the seat's middle
+    // (a chair) or where it was let go (a sofa), and its sitting legs hang down in front of the seat.
+    private Vector2 GetFigureSitPos(Engine.Physics2D.Collider2D collider, Vector2 point, SurfaceCollider.SurfaceType surfaceType, float hip)
+    {
+        var onTop = base.GetSitPos(collider, point, surfaceType);
+        var bounds = collider.Bounds;
+        float x = surfaceType == SurfaceCollider.SurfaceType.Chair ? (bounds.Min.X + bounds.Max.X) / 2f : onTop.X;
+        return new Vector2(x, onTop.Y - hip - FigureSeatSink);
     }
 
     /// <summary>Built from body parts (a part helper draws it), so it sits on its hip and lies along a bed.</summary>

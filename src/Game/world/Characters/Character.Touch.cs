@@ -124,6 +124,7 @@ public partial class Character
             chairCandidates.Clear();
             if (seat.GetComponent<WorldSurface>()?.SurfaceCollider is { } seatCollider)
             {
+                SetDownFromTheFront();
                 MoveToCollider(new System.Numerics.Vector2(Transform.Position.X, Transform.Position.Y), seatCollider);
                 OnReleased?.Invoke();
                 return true;
@@ -134,6 +135,7 @@ public partial class Character
         {
             if (bed.OverlapDetectionArea is not { } area || SitDetectionArea is null || !SitDetectionArea.Touches(area)) continue;
             if (bed.GetWorldSurface() is not { } surface || !surface.IsAllowedToAttach(this, AgeSetting.None)) continue;
+            SetDownFromTheFront();
             MoveToCollider(new System.Numerics.Vector2(Transform.Position.X, Transform.Position.Y), bed);
             OnReleased?.Invoke();
             return true;
@@ -147,6 +149,15 @@ public partial class Character
         bool handled = sidewalkComponent?.MiddleOnRelease(touch) ?? false;
         OnReleased?.Invoke();
         return handled;
+    }
+
+    // Let go onto a seat or a bed, the character is no longer lifted in front of everything: it sorts by its height
+    // again, behind a bed's blanket and what lies in front of it.
+    private void SetDownFromTheFront()
+    {
+        if (DepthSorting is not { ForceToFront: true } sort) return;
+        sort.ForceToFront = false;
+        sort.Sort();
     }
 
     // Among equal depths the later candidate wins.

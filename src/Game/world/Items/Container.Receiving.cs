@@ -33,11 +33,20 @@ public partial class Container
     {
         foreach (var character in characters.ToArray())
         {
-            character.DetachFromParent(false);
-            character.BoxCastDown();
-            character.ResetArmAndLegAnimations(true);
+            // Dropped where it is, it may come down on this same container again: that landing keeps it there,
+            // or the drop would start over without end.
+            if (!Dropping.Add(character)) continue;
+            try
+            {
+                character.DetachFromParent(false);
+                character.BoxCastDown();
+                character.ResetArmAndLegAnimations(true);
+            }
+            finally { Dropping.Remove(character); }
         }
     }
+
+    private static readonly HashSet<Character> Dropping = new();
 
     /// <summary>The attach-after event: the full receive with the usual arc height and sort point.</summary>
     public virtual void AddContent(ComponentContainer addingContent)

@@ -197,7 +197,7 @@ public partial class WorldSurface : ComponentContainer
         }
         if (ArmToRaise != DirectionX.None && attachedCharacter is not null) return false;
         if (LegToHide is DirectionX.Left or DirectionX.Right && attachedCharacter is not null) return false;
-        if (Kind == SurfaceCollider.SurfaceType.Bed && sleepingPlaysetObject is not null) return false;
+        if (Kind == SurfaceCollider.SurfaceType.Bed && (sleepingPlaysetObject is not null || (obj is Character && SleeperOtherThan(obj) is not null))) return false;
         if (Kind == SurfaceCollider.SurfaceType.Chair && attachedCharacter is not null) return false;
         if (AcceptableTagsBehaviour is { AcceptableTags.Count: > 0 } accept
             && (obj?.TagBehaviour is not { } tags || !tags.Tags.Exists(accept.AcceptableTags.Contains))) return false;

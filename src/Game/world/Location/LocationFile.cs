@@ -18,6 +18,8 @@ public sealed class LocationFile
     public LocationRoomData Room { get; set; } = new();
     /// <summary>A room wider than the view: how far the camera may pan. Without it the camera stays put.</summary>
     public LocationScrollData? Scroll { get; set; }
+    /// <summary>How the camera frames the room; without it the view is 10 units high around the world's origin.</summary>
+    public LocationCameraData Camera { get; set; } = new();
     public LocationLightData Light { get; set; } = new();
     /// <summary>The room's drawings, behind everything and never touched.</summary>
     public List<LocationDrawing> Background { get; set; } = [];
@@ -53,6 +55,17 @@ public sealed class LocationRoomData
     public float Ceiling { get; set; } = 4.8f;
     /// <summary>Depth of the room's drawings, behind everything.</summary>
     public float Depth { get; set; } = 10f;
+}
+
+/// <summary>
+/// The camera's resting height and half the height it sees. A room with the sidewalk's strip along the bottom is
+/// framed a little wider and lower, so the floor's front edge and what lies on it stay above the strip.
+/// </summary>
+public sealed class LocationCameraData
+{
+    public const float DefaultSize = 5f;
+    public float Y { get; set; }
+    public float Size { get; set; } = DefaultSize;
 }
 
 /// <summary>

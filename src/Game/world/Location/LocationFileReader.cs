@@ -69,6 +69,7 @@ public static class LocationFileReader
         Triple(file.Light.Brightest, "light.brightest");
         var room = file.Room;
         if (!(room.Left < room.Right && room.FloorBottom < room.FloorTop && room.FloorTop < room.Ceiling)) Fail("the room's edges are out of order");
+        if (!(file.Camera.Size > 0f)) Fail("camera: size must be above 0");
         if (file.Scroll is { } scroll)
         {
             // The room's things must be reachable: the view pans at least over the whole room.

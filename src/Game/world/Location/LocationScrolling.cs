@@ -1,3 +1,4 @@
+using Engine.Curves;
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
@@ -31,6 +32,9 @@ public static class LocationScrolling
         parser.TargetCamera = camera;
         var background = e.AddComponent<ScrollingBackground>();
         background.ViewCamera = camera;
+        // The background sets the camera's height each frame: it keeps the room's framing.
+        background.useCameraPosYCurve = true;
+        background.CameraPosYCurve = Curve.Constant(file.Camera.Y);
         background.touchArea = touch;
         background.clampArea = clamp;
         if (scroll.SlowZones.Count > 0)

@@ -15,6 +15,8 @@ public static class LocationScene
 {
     /// <summary>Height of a character's touch box, and how far below the ceiling a carried character's feet stay.</summary>
     public const float CharacterHeight = 2.5f;
+    /// <summary>How far below the top of the view the hint's middle sits.</summary>
+    public const float HintBelowTop = 0.7f;
 
     /// <summary>The whole location, with the world load and the hint; the HUD is added by the caller.</summary>
     public static LocationRoot Build(Scene scene, LocationFile file, Func<Entity, LocationRoot>? root = null)
@@ -33,7 +35,9 @@ public static class LocationScene
             // In a panning room the hint rides with the camera, like the buttons, instead of scrolling away.
             var on = scrolling is null ? null : camera.Transform;
             float z = KimoSceneUi.Depth - (on?.Position.Z ?? 0f);
-            behaviour.Hint = KimoSceneUi.Label(on, scene, "Hint", new Vector3(0f, 4.3f, z), 0.5f, KimoSceneUi.Ink);
+            // Level with the HUD's top buttons, however the room is framed.
+            float y = file.Camera.Size - HintBelowTop + (on is null ? file.Camera.Y : 0f);
+            behaviour.Hint = KimoSceneUi.Label(on, scene, "Hint", new Vector3(0f, y, z), 0.5f, KimoSceneUi.Ink);
         }
         // After the saved things: the unsaved ones must not shift the saved ones' places.
         var location = new LocationContext(scene, camera, room, file.Name);
@@ -67,8 +71,9 @@ public static class LocationScene
     private static Camera BuildRoom(Scene scene, LocationFile file)
     {
         var cameraEntity = new Entity("Main Camera", scene) { Tag = "MainCamera" };
-        cameraEntity.Transform.Position = new Vector3(0f, 0f, -10f);
+        cameraEntity.Transform.Position = new Vector3(0f, file.Camera.Y, -10f);
         var camera = cameraEntity.AddComponent<Camera>();
+        camera.OrthographicSize = file.Camera.Size;
         camera.ClearColor = ColorOf(file.ClearColor);
         var room = new Entity("Room", scene);
         room.Transform.Position = new Vector3(0f, 0f, file.Room.Depth);

@@ -17,7 +17,7 @@ public static class SidewalkBuilder
     {
         var art = DI.TryGet(out IWorldArtService a) ? a : null;
         var placed = new Entity("Sidewalk", scene);
-        placed.Transform.Position = new Vector3(camera.Transform.Position.X, SidewalkController.SIDEWALK_POS_Y_OFFSET, StripDepth);
+        placed.Transform.Position = new Vector3(camera.Transform.Position.X, camera.Transform.Position.Y + SidewalkController.BelowViewMiddle(camera), StripDepth);
         placed.AddComponent<UpdateSideWalkHeightShaderValue>();
         var parent = new Entity("Strip", scene);
         parent.Transform.SetParent(placed.Transform, keepWorld: false);

@@ -210,6 +210,15 @@ public class SidewalkController : ComponentContainer
 
     public override void ManagedLateUpdate() => PlaceParent();
 
+    /// <summary>
+    /// How far below the camera's resting middle the strip's parent sits: the strip keeps to the bottom of the view
+    /// however wide the room is framed.
+    /// </summary>
+    public static float BelowViewMiddle(Camera camera) => SIDEWALK_POS_Y_OFFSET - (camera.OrthographicSize - DesignedViewSize);
+
+    /// <summary>Half the view's height the strip's places are set for.</summary>
+    public const float DesignedViewSize = 5f;
+
     // Under the camera in x; in y below the background's camera curve, when there is a background.
     private void PlaceParent()
     {
@@ -217,8 +226,9 @@ public class SidewalkController : ComponentContainer
         var camera = mainCamera.Alive() ? mainCamera : mainCamera = Camera.Main;
         var p = parent.Position;
         if (camera is not null) p.X = camera.Transform.Position.X;
-        if ((scrollingBackground ?? ScrollingBackground.GetInstance()) is { } background) p.Y = background.GetCameraPosYFromCurve() + SIDEWALK_POS_Y_OFFSET;
-        else if (restingCameraY is { } rest) p.Y = rest + SIDEWALK_POS_Y_OFFSET;
+        float below = camera is null ? 0f : BelowViewMiddle(camera);
+        if ((scrollingBackground ?? ScrollingBackground.GetInstance()) is { } background) p.Y = background.GetCameraPosYFromCurve() + below;
+        else if (restingCameraY is { } rest) p.Y = rest + below;
         parent.Position = p;
     }
 }

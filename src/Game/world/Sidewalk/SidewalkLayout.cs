@@ -36,11 +36,11 @@ public sealed class SidewalkLayout
     /// <summary>Left, bottom, width and height of the landing area, relative to the walking line.</summary>
     public float[] LandingArea { get; set; } = [-9f, -1.5f, 18f, 4f];
     /// <summary>How far right and left of the camera the strip's visible ends stand.</summary>
-    public float ExitX { get; set; } = 8.6f;
+    public float ExitX { get; set; } = 9.3f;
     public string ButtonArt { get; set; } = "";
     public string ButtonTitleKey { get; set; } = "";
-    /// <summary>The button's place from the bottom centre of the view, in world units.</summary>
-    public float[] ButtonPlace { get; set; } = [6f, 0.4f];
+    /// <summary>The button's place from the bottom right corner of the view, in world units: it keeps to the corner however wide the room is framed.</summary>
+    public float[] ButtonPlace { get; set; } = [-0.9f, 0.35f];
     /// <summary>The middle of the tab row above the walking line.</summary>
     public float[] TabRow { get; set; } = [0f, 2.2f];
     public float TabSpacing { get; set; } = 1.4f;

@@ -164,6 +164,34 @@ public class AnimationRigTests
         Assert.Equal(RigAngleOf(target), RigAngleOf(arm.LocalEulerAngles.Z), 1);
     }
 
+    // The shipped limits keep each arm on its own side: a thing across the body stops the arm just past hanging
+    // down on its side (the left arm's limits are the mirror image), a thing on its side or above is reached.
+    [Theory]
+    // arm, item relative to the shoulder, expected target angle
+    [InlineData("L", 1f, 0f, 90f)]
+    [InlineData("L", -2f, -0.2f, -30f)]
+    [InlineData("L", -1f, 1f, 200f)]
+    [InlineData("R", -1f, 0f, 270f)]
+    [InlineData("R", 2f, -0.2f, 30f)]
+    [InlineData("R", 1f, 1f, 160f)]
+    public void AnArmNeverSwingsAcrossTheBodyToAThingOnTheOtherSide(string side, float dx, float dy, float target)
+    {
+        using var r = new Rigged();
+        var bone = r.Bone("Arm" + side);
+        var reach = bone.GetComponent<RotateTowardsTarget>()!;
+        reach.minAngle = -30f;
+        reach.maxAngle = 200f;
+        var item = new Entity("Apple");
+        item.Transform.Position = bone.Position + new Vector3(dx, dy, 0f);
+        var arm = r.Part(side == "L" ? "LeftArm" : "RightArm");
+        Assert.True(side == "L" ? arm.Position.X > 0f : arm.Position.X < 0f, "the " + side + " arm's shoulder is on the other side");
+        r.Rig.SetTargetItem(side == "L" ? Hand.Orientation.Left : Hand.Orientation.Right, item.Transform);
+
+        r.Stage.Stage.Run.Step(180);
+
+        Assert.Equal(RigAngleOf(target), RigAngleOf(arm.LocalEulerAngles.Z), 1);
+    }
+
     private static float RigAngleOf(float degrees) => ((degrees % 360f) + 360f) % 360f;
 
     private static float RigAngles(float degrees) => RigAngleOf(degrees) > 180f ? RigAngleOf(degrees) - 360f : RigAngleOf(degrees);

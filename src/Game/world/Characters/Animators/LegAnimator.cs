@@ -30,7 +30,10 @@ public class LegAnimator : Component
         Left = 2,
     }
 
-    public const float SLEEP_ANGLE = 20f;
+    /// <summary>A sleeping leg's turn from the body's line: a little down into the mattress, under the blanket.</summary>
+    public const float SLEEP_ANGLE = -8f;
+    /// <summary>How far a sitting leg turns from hanging straight down: forward along the seat, as the rig's sit clip turns it.</summary>
+    public const float SIT_ANGLE = 80f;
 
     /// <summary>A <see cref="SittingX"/> of this value keeps the current x when sitting.</summary>
     public const float KeepX = -999f;
@@ -129,6 +132,8 @@ public class LegAnimator : Component
                 break;
             case LegState.Sitting:
                 followLimb?.FreezeAtOriginalRotation();
+                // Side-on: both legs forward along the seat (the right one is mirrored, so the same turn).
+                followLimb?.FreezeAtAngle(SIT_ANGLE);
                 SetLocal(SittingX == KeepX ? p.X : SittingX, SittingY);
                 Frames(1);
                 break;

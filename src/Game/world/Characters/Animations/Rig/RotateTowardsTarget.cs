@@ -16,6 +16,10 @@ public sealed class RotateTowardsTarget : Component
     public readonly float lerpSpeed = 2f;
     public float distance;
     public float releaseProgress;
+    /// <summary>
+    /// How far the arm turns (0 hangs down, 90 points right, 180 up), for an arm on the right of the body; an arm on
+    /// the left turns within the mirror image, so neither swings across the body to a thing on the other side.
+    /// </summary>
     public float minAngle = -90f;
     public float maxAngle = 270f;
 
@@ -33,7 +37,11 @@ public sealed class RotateTowardsTarget : Component
     {
         if (targetArm is null) return;
         var pivot = Pivot(joint);
-        float target = Math.Clamp(CalculateAngleToItem(new Vector2(followItemTarget.Position.X, followItemTarget.Position.Y), pivot), minAngle, maxAngle);
+        var (min, max) = OnLeftOfBody(pivot) ? (360f - maxAngle, 360f - minAngle) : (minAngle, maxAngle);
+        float target = ClampAngle(CalculateAngleToItem(new Vector2(followItemTarget.Position.X, followItemTarget.Position.Y), pivot), min, max);
+        // Back into the item angles' own range, -90 to 270.
+        if (target > 270f) target -= 360f;
+        else if (target <= -90f) target += 360f;
         // The arm's angle is read back in 0..360: it is taken the short way round to the target.
         float current = RigAngles.Near(RigAngles.LocalZ(targetArm), target);
         float angle = target + (current - target) * MathF.Exp(-ReachRate * Time.DeltaTime);
@@ -65,6 +73,18 @@ public sealed class RotateTowardsTarget : Component
     /// <summary>Degrees of the direction from the pivot to the item, plus 90: 0 hangs straight down.</summary>
     public static float CalculateAngleToItem(Vector2 itemPosition, Vector2 pivot) =>
         MathF.Atan2(itemPosition.Y - pivot.Y, itemPosition.X - pivot.X) * 180f / MathF.PI + 90f;
+
+    /// <summary>The angle taken into the limits going round the circle: outside them, the limit nearer either way round.</summary>
+    public static float ClampAngle(float angle, float min, float max)
+    {
+        if (max - min >= 360f) return angle;
+        float a = min + (((angle - min) % 360f) + 360f) % 360f;
+        if (a <= max) return a;
+        return a - max <= min + 360f - a ? max : min;
+    }
+
+    // The shoulder left of the body's middle (an arm mirrored by the character's turn counts where it is drawn).
+    private bool OnLeftOfBody(Vector2 pivot) => targetArm?.Parent is { } body && pivot.X < body.Position.X - 1e-4f;
 
     public static float ExponentialDecay(float a, float b, float decay) => b + (a - b) * MathF.Exp(-decay * Time.DeltaTime);
 

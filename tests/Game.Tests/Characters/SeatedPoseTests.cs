@@ -1,0 +1,118 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Rendering;
+using Engine.Scenes;
+using Game.Tests.Playroom;
+using Xunit;
+using static Game.Tests.Playroom.PlayroomRun;
+
+namespace Game.Tests.Characters;
+
+/// <summary>How a shipped character sits on a room's seat, in the whole game: on its hips, legs forward, the seat in view.</summary>
+[Collection("Engine")]
+public class SeatedPoseTests
+{
+    private static void Enter(PlayroomRun game, string name)
+    {
+        game.Tap(Screen(Entity.FindFirst<PlayButton>()!.Button!));
+        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
+        GlobeMapController.GetInstance()!.EnterScene(name);
+        game.StepUntil(() => SceneManager.ActiveScene.Name == name && !PlayroomRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
+        game.Run.Step(3);
+    }
+
+    private static T Thing<T>(string name) where T : Component =>
+        Entity.FindAll<T>().First(c => c.Entity.Name == name && c.Entity.Scene == SceneManager.ActiveScene);
+
+    private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
+
+    private static Bounds Drawn(Entity e) =>
+        e.GetComponentsInChildren<Renderer>().Where(r => r.LocalBounds is not null).Select(r => r.Bounds).Aggregate((a, b) => a.Union(b));
+
+    // The leg's turn from hanging straight down, in the world (the right leg is mirrored, so its drawing turns the same way).
+    private static float LegTurn(LegAnimator leg)
+    {
+        var down = leg.Transform.TransformDirection(-Vector3.UnitY);
+        return MathF.Atan2(down.X, -down.Y) * 180f / MathF.PI;
+    }
+
+    // Each sitter is carried over its seat and let go: its hip line comes down on the seat's top (its feet no longer
+    // stand there), both legs turn forward along the seat the same way, and the seat's legs show under the sitter.
+    [Theory]
+    [InlineData("Kitchen", "KidTeo", "Chair")]
+    [InlineData("Cafe", "AdultNoor", "Sofa")]
+    [InlineData("Cafe", "OldRosa", "Chair")]
+    public void ACharacterLetGoOverASeatSitsOnItsHipsWithItsLegsForwardAndTheSeatInView(string location, string who, string seatName)
+    {
+        using var game = new PlayroomRun();
+        Enter(game, location);
+        var sitter = Thing<Character>(who);
+        var seat = Thing<Transform>(seatName);
+        var top = seat.Entity.GetComponentInChildren<SurfaceCollider>()!.Bounds.Max.Y;
+        var grip = sitter.GetComponent<CollisionArea>()!.GetWorldCenter();
+        var from = new Vector2(grip.X, grip.Y);
+        var over = new Vector2(seat.Position.X, top + 0.2f) + (from - Flat(sitter.Transform.Position));
+
+        game.Drag(from, over);
+        game.Run.Step(60);
+
+        Assert.Equal(LegAnimator.LegState.Sitting, sitter.LeftLegAnimator!.CurrentLegState);
+        float hip = sitter.LeftLegAnimator.Transform.Position.Y;
+        Assert.InRange(hip, top - Character.FigureSeatSink - 0.05f, top);
+        Assert.True(sitter.Transform.Position.Y < top - 0.3f, who + "'s feet stand on the seat at " + sitter.Transform.Position.Y);
+        foreach (var leg in new[] { sitter.LeftLegAnimator, sitter.RightLegAnimator! })
+            Assert.InRange(MathF.Abs(LegTurn(leg)), LegAnimator.SIT_ANGLE - 10f, LegAnimator.SIT_ANGLE + 10f);
+        Assert.Equal(MathF.Sign(LegTurn(sitter.LeftLegAnimator)), MathF.Sign(LegTurn(sitter.RightLegAnimator!)));
+        // Legs along the seat leave its front and its feet in view below them.
+        var body = Drawn(sitter.LeftLegAnimator.Entity).Union(Drawn(sitter.RightLegAnimator!.Entity));
+        var furniture = seat.Entity.GetComponentsInChildren<Renderer>().Where(r => r.LocalBounds is not null && !r.Transform.IsChildOf(sitter.Transform))
+            .Select(r => r.Bounds).Aggregate((a, b) => a.Union(b));
+        Assert.True(body.Min.Y > furniture.Min.Y + 0.3f, who + "'s legs hang down to " + body.Min.Y + ", over the seat's feet at " + furniture.Min.Y);
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
+
+    // Picked up again, the sitter stands: its legs hang straight once more.
+    [Fact]
+    public void ASitterPickedUpAgainStandsWithStraightLegs()
+    {
+        using var game = new PlayroomRun();
+        Enter(game, "Kitchen");
+        var teo = Thing<Character>("KidTeo");
+        var chair = Thing<Transform>("Chair");
+        var top = chair.Entity.GetComponentInChildren<SurfaceCollider>()!.Bounds.Max.Y;
+        var grip = teo.GetComponent<CollisionArea>()!.GetWorldCenter();
+        var from = new Vector2(grip.X, grip.Y);
+        game.Drag(from, new Vector2(chair.Position.X, top + 0.2f) + (from - Flat(teo.Transform.Position)));
+        game.Run.Step(60);
+        Assert.Equal(LegAnimator.LegState.Sitting, teo.LeftLegAnimator!.CurrentLegState);
+
+        grip = teo.GetComponent<CollisionArea>()!.GetWorldCenter();
+        from = new Vector2(grip.X, grip.Y);
+        game.Drag(from, from + new Vector2(-3f, -2.5f));
+        game.Run.Step(60);
+
+        Assert.Equal(LegAnimator.LegState.Standing, teo.LeftLegAnimator.CurrentLegState);
+        Assert.InRange(LegTurn(teo.LeftLegAnimator), -5f, 5f);
+    }
+
+    // A doll let go over the café's tray comes down on it again when it is dropped out of it: it stays on the tray,
+    // and the game goes on (the drop used to start over without end and overflow the stack).
+    [Fact]
+    public void ADollLetGoOnTheTrayStaysThereAndTheGameGoesOn()
+    {
+        using var game = new PlayroomRun();
+        Enter(game, "Cafe");
+        var doll = Thing<Character>("Doll");
+        var tray = Thing<Item>("Tray");
+        var grip = doll.GetComponent<CollisionArea>()!.GetWorldCenter();
+        var from = new Vector2(grip.X, grip.Y);
+        var over = Flat(tray.Transform.Position) + new Vector2(-0.8f, 0.3f) + (from - Flat(doll.Transform.Position));
+
+        game.Drag(from, over);
+        game.Run.Step(60);
+
+        Assert.True(doll.Transform.Position.Y > -1.5f, "the doll fell to " + doll.Transform.Position);
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
+}
