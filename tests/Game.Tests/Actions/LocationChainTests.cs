@@ -12,15 +12,6 @@ namespace Game.Tests.Actions;
 [Collection("Engine")]
 public class LocationChainTests
 {
-    private static void Enter(PlayroomRun game, string name)
-    {
-        game.Tap(Screen(Entity.FindFirst<PlayButton>()!.Button!));
-        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
-        GlobeMapController.GetInstance()!.EnterScene(name);
-        game.StepUntil(() => SceneManager.ActiveScene.Name == name && !PlayroomRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
-        game.Run.Step(3);
-    }
-
     private static LocationLamp Lamp() =>
         Entity.FindAll<LocationLamp>().Single(l => l.Entity.Scene == SceneManager.ActiveScene && l.Name == "TableLamp");
 
@@ -36,7 +27,7 @@ public class LocationChainTests
     public void ATapOnTheBedroomLampPutsItsLightOutAnotherPutsItOnAndTwelveSecondsDoToo()
     {
         using var game = new PlayroomRun();
-        Enter(game, "Bedroom");
+        game.EnterLocation("Bedroom");
         var lamp = Lamp();
         Assert.True(lamp.Light.TurnedOn);
         game.Tap(TapPoint(lamp));
@@ -59,7 +50,7 @@ public class LocationChainTests
     public void TheParkCameraPrintsAPhotoOfWhatIsInFrontOfItInTheDialsFilter()
     {
         using var game = new PlayroomRun();
-        Enter(game, "Park");
+        game.EnterLocation("Park");
         // Drawn only from here on: the photo is what the renderer reads back.
         FrameRenderer.Install(game.Run.Loop, new RecordingBackend());
         var print = Entity.FindAll<DrawSurfacePrintout>().Single(p => p.Entity.Scene == SceneManager.ActiveScene);
@@ -96,7 +87,7 @@ public class LocationChainTests
         byte[] photo;
         using (var first = new PlayroomRun())
         {
-            Enter(first, "Park");
+            first.EnterLocation("Park");
             var shutter = Print().Transform.Root.Find("Shutter")!.GetComponent<CollisionArea>()!.GetWorldCenter();
             first.Tap(Screen(new Vector2(shutter.X, shutter.Y)));
             first.Run.Step(40);
@@ -107,7 +98,7 @@ public class LocationChainTests
             folder = first.Run.DataFolder;
         }
         using var second = new PlayroomRun(dataFolder: folder);
-        Enter(second, "Park");
+        second.EnterLocation("Park");
 
         var again = Print();
         Assert.Equal(photo, again.PrintedTexture!.Pixels);
@@ -120,7 +111,7 @@ public class LocationChainTests
         string folder;
         using (var first = new PlayroomRun())
         {
-            Enter(first, "Bedroom");
+            first.EnterLocation("Bedroom");
             Assert.Null(Camera.Main!.CurrentShade());
             var button = Entity.FindAll<TimeOfDayButton>().Single(b => b.Entity.Scene == SceneManager.ActiveScene);
             first.Tap(Screen(button.button!));
@@ -136,7 +127,7 @@ public class LocationChainTests
         }
         using var second = new PlayroomRun(dataFolder: folder);
         Assert.Same(CommonCelestialStates.Night, DI.Get<ICelestialService>().CelestialState);
-        Enter(second, "Bedroom");
+        second.EnterLocation("Bedroom");
         Assert.Equal(1f, ShaderGlobals.GetFloat("_GlobalDayNight", 0f));
         Assert.NotNull(Camera.Main!.CurrentShade());
     }
@@ -149,7 +140,7 @@ public class LocationChainTests
         byte[] painted;
         using (var first = new PlayroomRun())
         {
-            Enter(first, "Treehouse");
+            first.EnterLocation("Treehouse");
             var easel = Easel();
             easel.Stroke(new Vector2(10, 10), new Vector2(60, 40));
             painted = (byte[])easel.CurrentTexture!.Pixels.Clone();
@@ -159,7 +150,7 @@ public class LocationChainTests
             folder = first.Run.DataFolder;
         }
         using var second = new PlayroomRun(dataFolder: folder);
-        Enter(second, "Treehouse");
+        second.EnterLocation("Treehouse");
         second.Run.Step(10);
 
         var again = Easel();
@@ -171,7 +162,7 @@ public class LocationChainTests
     public void TheParksStreetLampIsDarkByDayAndLitAtNight()
     {
         using var game = new PlayroomRun();
-        Enter(game, "Park");
+        game.EnterLocation("Park");
         var lamp = Entity.FindAll<LocationLamp>().Single(l => l.Entity.Scene == SceneManager.ActiveScene && l.Name == "StreetLamp");
         game.Run.Step(2);
         Assert.False(lamp.Light.TurnedOn);
@@ -204,7 +195,7 @@ public class LocationChainTests
     public void EveryLocationHasAChainAChildPlaysAfterCarryingAThing(string location, string thing, Chain chain)
     {
         using var game = new PlayroomRun();
-        Enter(game, location);
+        game.EnterLocation(location);
         CarryAThing(game, location);
 
         switch (chain)

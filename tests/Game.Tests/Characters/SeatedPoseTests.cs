@@ -13,15 +13,6 @@ namespace Game.Tests.Characters;
 [Collection("Engine")]
 public class SeatedPoseTests
 {
-    private static void Enter(PlayroomRun game, string name)
-    {
-        game.Tap(Screen(Entity.FindFirst<PlayButton>()!.Button!));
-        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
-        GlobeMapController.GetInstance()!.EnterScene(name);
-        game.StepUntil(() => SceneManager.ActiveScene.Name == name && !PlayroomRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
-        game.Run.Step(3);
-    }
-
     private static T Thing<T>(string name) where T : Component =>
         Entity.FindAll<T>().First(c => c.Entity.Name == name && c.Entity.Scene == SceneManager.ActiveScene);
 
@@ -46,7 +37,7 @@ public class SeatedPoseTests
     public void ACharacterLetGoOverASeatSitsOnItsHipsWithItsLegsForwardAndTheSeatInView(string location, string who, string seatName)
     {
         using var game = new PlayroomRun();
-        Enter(game, location);
+        game.EnterLocation(location);
         var sitter = Thing<Character>(who);
         var seat = Thing<Transform>(seatName);
         var top = seat.Entity.GetComponentInChildren<SurfaceCollider>()!.Bounds.Max.Y;
@@ -77,7 +68,7 @@ public class SeatedPoseTests
     public void ASitterPickedUpAgainStandsWithStraightLegs()
     {
         using var game = new PlayroomRun();
-        Enter(game, "Kitchen");
+        game.EnterLocation("Kitchen");
         var teo = Thing<Character>("KidTeo");
         var chair = Thing<Transform>("Chair");
         var top = chair.Entity.GetComponentInChildren<SurfaceCollider>()!.Bounds.Max.Y;
@@ -102,7 +93,7 @@ public class SeatedPoseTests
     public void ADollLetGoOnTheTrayStaysThereAndTheGameGoesOn()
     {
         using var game = new PlayroomRun();
-        Enter(game, "Cafe");
+        game.EnterLocation("Cafe");
         var doll = Thing<Character>("Doll");
         var tray = Thing<Item>("Tray");
         var grip = doll.GetComponent<CollisionArea>()!.GetWorldCenter();

@@ -13,15 +13,6 @@ namespace Game.Tests.Characters;
 [Collection("Engine")]
 public class SleepingPoseTests
 {
-    private static void Enter(PlayroomRun game, string name)
-    {
-        game.Tap(Screen(Entity.FindFirst<PlayButton>()!.Button!));
-        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
-        GlobeMapController.GetInstance()!.EnterScene(name);
-        game.StepUntil(() => SceneManager.ActiveScene.Name == name && !PlayroomRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
-        game.Run.Step(3);
-    }
-
     private static T Thing<T>(string name) where T : Component =>
         Entity.FindAll<T>().First(c => c.Entity.Name == name && c.Entity.Scene == SceneManager.ActiveScene);
 
@@ -45,7 +36,7 @@ public class SleepingPoseTests
     public void ASleeperLiesAlongTheBedWithItsEyesShutUnderTheCover()
     {
         using var game = new PlayroomRun();
-        Enter(game, "Bedroom");
+        game.EnterLocation("Bedroom");
         var aya = Thing<Character>("TeenAya");
         var bed = Thing<Transform>("Bed");
         PutToBed(game, aya, bed, 0f);
@@ -90,7 +81,7 @@ public class SleepingPoseTests
     public void ABedTakesOneSleeperAndWhatLiesOnItStaysInView()
     {
         using var game = new PlayroomRun();
-        Enter(game, "Bedroom");
+        game.EnterLocation("Bedroom");
         var aya = Thing<Character>("TeenAya");
         var doll = Thing<Character>("Doll");
         var bed = Thing<Transform>("Bed");

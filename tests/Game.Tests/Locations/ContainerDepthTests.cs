@@ -12,15 +12,6 @@ namespace Game.Tests.Locations;
 [Collection("Engine")]
 public class ContainerDepthTests
 {
-    private static void Enter(PlayroomRun game, string name)
-    {
-        game.Tap(Screen(Entity.FindFirst<PlayButton>()!.Button!));
-        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
-        GlobeMapController.GetInstance()!.EnterScene(name);
-        game.StepUntil(() => SceneManager.ActiveScene.Name == name && !PlayroomRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
-        game.Run.Step(3);
-    }
-
     private static float Z(Renderer r) => r.Transform.WorldMatrix.M43;
 
     // The thing is carried over the container and let go; it falls in and is drawn nearer than every drawing of the
@@ -32,7 +23,7 @@ public class ContainerDepthTests
     public void AThingLetGoOverABasketOrABoxIsDrawnBetweenItsBackAndItsFront(string location, string thing, string container)
     {
         using var game = new PlayroomRun();
-        Enter(game, location);
+        game.EnterLocation(location);
         var item = Entity.FindAll<PlaysetObject>().First(i => i.Entity.Name == thing && i.Entity.Scene == SceneManager.ActiveScene);
         var box = Entity.FindAll<Transform>().First(t => t.Entity.Name == container && t.Parent is null && t.Entity.Scene == SceneManager.ActiveScene);
         var top = box.Entity.GetComponentInChildren<SurfaceContainer>()!;
@@ -66,7 +57,7 @@ public class ContainerDepthTests
     public void EveryCharacterDrawsItsPartsAsOneGroup()
     {
         using var game = new PlayroomRun();
-        Enter(game, "Kitchen");
+        game.EnterLocation("Kitchen");
         SidewalkController.Instance!.SetSidewalkState(true);
         game.Run.Step(60);
         var characters = Entity.FindAll<Character>().Where(c => c.Entity.Scene == SceneManager.ActiveScene && c.Entity.ActiveInHierarchy).ToList();

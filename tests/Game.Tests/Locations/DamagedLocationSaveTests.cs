@@ -84,7 +84,7 @@ public class DamagedLocationSaveTests
             Directory.CreateDirectory(Path.GetDirectoryName(SavePath)!);
             File.WriteAllBytes(SavePath, DamagedSave(damage));
         });
-        Enter(game, Bedroom);
+        game.EnterLocation(Bedroom);
 
         Assert.True(Vector2.Distance(CatLeftAt, Thing("Cat").Position) < 0.05f, damage + ": the cat is at " + Thing("Cat").Position);
         Assert.NotNull(Thing("Cupcake"));
@@ -120,7 +120,7 @@ public class DamagedLocationSaveTests
             Directory.CreateDirectory(Path.GetDirectoryName(SavePath)!);
             File.WriteAllBytes(SavePath, SceneStateFile.Encode(records.Values, scene.HighestID, PersistenceContextFactory.GetDefaultContext()));
         });
-        Enter(game, Bedroom);
+        game.EnterLocation(Bedroom);
 
         var room = Entity.FindFirst<LocationRoot>()!.Room!;
         var at = Entity.FindAll<Character>().Single(c => c.Entity.Name == "Doll" && c.Entity.Scene == SceneManager.ActiveScene).Transform.Position;
@@ -131,18 +131,6 @@ public class DamagedLocationSaveTests
 
     private static ToyDrag Thing(string name) =>
         Entity.FindAll<ToyDrag>().Single(t => t.ObjectName == name && t.Entity.Scene == SceneManager.ActiveScene);
-
-    private static void Enter(PlayroomRun game, string name)
-    {
-        if (SceneManager.ActiveScene.Name != GlobeMapScene.Name)
-        {
-            game.Tap(Screen(Entity.FindFirst<PlayButton>()!.Button!));
-            game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
-        }
-        GlobeMapController.GetInstance()!.EnterScene(name);
-        game.StepUntil(() => SceneManager.ActiveScene.Name == name && !PlayroomRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
-        game.Run.Step(3);
-    }
 
     private static string Decompress(byte[] bytes)
     {

@@ -12,15 +12,6 @@ namespace Game.Tests.Locations;
 [Collection("Engine")]
 public class LocationCharacterTests
 {
-    private static void Enter(PlayroomRun game, string name)
-    {
-        game.Tap(Screen(Entity.FindFirst<PlayButton>()!.Button!));
-        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
-        GlobeMapController.GetInstance()!.EnterScene(name);
-        game.StepUntil(() => SceneManager.ActiveScene.Name == name && !PlayroomRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
-        game.Run.Step(3);
-    }
-
     private static Character Placed(string template) =>
         Entity.FindAll<Character>().Single(c => c.Entity.Name == template && c.Entity.Scene == SceneManager.ActiveScene);
 
@@ -33,7 +24,7 @@ public class LocationCharacterTests
     public void PlacedCharactersStandWhereTheFileSaysDrawnFromTheirTemplatesParts()
     {
         using var game = new PlayroomRun();
-        Enter(game, "Cafe");
+        game.EnterLocation("Cafe");
         var file = LocationFileReader.Load("Cafe");
         Assert.NotEmpty(file.NamedCharacters());
         foreach (var placed in file.NamedCharacters())
@@ -59,7 +50,7 @@ public class LocationCharacterTests
     public void APlacedCharacterLetGoOverAChairSitsWithSittingLegs()
     {
         using var game = new PlayroomRun();
-        Enter(game, "Cafe");
+        game.EnterLocation("Cafe");
         var rosa = Placed("OldRosa");
         var chair = LocationFileReader.Load("Cafe").Objects.Single(o => o.Name == "Chair");
         var grip = rosa.GetComponent<CollisionArea>()!.GetWorldCenter();
@@ -78,7 +69,7 @@ public class LocationCharacterTests
     public void APlacedCharacterLetGoOverABedLiesDownAsleep()
     {
         using var game = new PlayroomRun();
-        Enter(game, "Bedroom");
+        game.EnterLocation("Bedroom");
         var aya = Placed("TeenAya");
         var bed = LocationFileReader.Load("Bedroom").Objects.Single(o => o.Name == "Bed");
         var grip = aya.GetComponent<CollisionArea>()!.GetWorldCenter();

@@ -11,20 +11,11 @@ namespace Game.Tests.Locations;
 [Collection("Engine")]
 public class LocationDoorTests
 {
-    private static void Enter(PlayroomRun game, string name)
-    {
-        game.Tap(Screen(Entity.FindFirst<PlayButton>()!.Button!));
-        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
-        GlobeMapController.GetInstance()!.EnterScene(name);
-        game.StepUntil(() => SceneManager.ActiveScene.Name == name && !PlayroomRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
-        game.Run.Step(3);
-    }
-
     [Fact]
     public void TheCafesReadingLampShinesWhileSomeoneSitsOnTheSofa()
     {
         using var game = new PlayroomRun();
-        Enter(game, "Cafe");
+        game.EnterLocation("Cafe");
         var lamp = Entity.FindAll<SceneObject>().Single(d => d.Entity.Scene == SceneManager.ActiveScene && d.RemoteControl is { Enabled: true });
         var light = lamp.GetComponent<LocationLamp>()!.Light;
         var sofa = lamp.RemoteControl!.Surface!;
@@ -43,7 +34,7 @@ public class LocationDoorTests
     public void TheBedroomDoorSlidesOpenWhenTappedAndShutWhenTappedAgain()
     {
         using var game = new PlayroomRun();
-        Enter(game, "Bedroom");
+        game.EnterLocation("Bedroom");
         var door = Entity.FindAll<EffectObject>().Single(d => d.Entity.Scene == SceneManager.ActiveScene && d.Entity.Name == "Door");
         var leaf = door.Transform.Children.Single(c => c.Entity.Name == "Leaf");
         // On the door's right half, clear of whoever stands before its left.
@@ -66,7 +57,7 @@ public class LocationDoorTests
         string folder;
         using (var first = new PlayroomRun())
         {
-            Enter(first, "Bedroom");
+            first.EnterLocation("Bedroom");
             var door = Entity.FindAll<EffectObject>().Single(d => d.Entity.Scene == SceneManager.ActiveScene && d.Entity.Name == "Door");
             first.Tap(Screen(new Vector2(door.Transform.Position.X + 0.35f, door.Transform.Position.Y + 1.3f)));
             first.Run.Step(60);
@@ -77,7 +68,7 @@ public class LocationDoorTests
         }
 
         using var second = new PlayroomRun(dataFolder: folder);
-        Enter(second, "Bedroom");
+        second.EnterLocation("Bedroom");
         var again = Entity.FindAll<EffectObject>().Single(d => d.Entity.Scene == SceneManager.ActiveScene && d.Entity.Name == "Door");
         var leaf = again.Transform.Children.Single(c => c.Entity.Name == "Leaf");
         Assert.Equal(TappableObject.StateEnum.On, again.Tappable!.TappableState);
@@ -98,7 +89,7 @@ public class LocationDoorTests
         string folder;
         using (var first = new PlayroomRun())
         {
-            Enter(first, location);
+            first.EnterLocation(location);
             var lamp = PendantLamp();
             Assert.Equal(TappableObject.StateEnum.On, lamp.Tappable!.TappableState);
             first.Tap(Screen(new Vector2(lamp.Transform.Position.X, lamp.Transform.Position.Y - 1.75f)));
@@ -110,7 +101,7 @@ public class LocationDoorTests
         }
 
         using var second = new PlayroomRun(dataFolder: folder);
-        Enter(second, location);
+        second.EnterLocation(location);
         var again = PendantLamp();
         Assert.IsType<Kimo.World.SerializableCC.SerializableSceneObject>(again.MySICC);
         Assert.Equal(TappableObject.StateEnum.Off, again.Tappable!.TappableState);

@@ -21,15 +21,6 @@ public class LocationFramingTests
 
     private const float Pixel = 1f / 60f;
 
-    private static void Enter(PlayroomRun game, string name)
-    {
-        game.Tap(Screen(Entity.FindFirst<PlayButton>()!.Button!));
-        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
-        GlobeMapController.GetInstance()!.EnterScene(name);
-        game.StepUntil(() => SceneManager.ActiveScene.Name == name && !PlayroomRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
-        game.Run.Step(3);
-    }
-
     private static Bounds? DrawnBounds(Entity e)
     {
         Bounds? all = null;
@@ -53,7 +44,7 @@ public class LocationFramingTests
     public void TheFloorWaterAndIceOfARoomAreInViewAboveTheStripAndTheButton(string name)
     {
         using var game = new PlayroomRun();
-        Enter(game, name);
+        game.EnterLocation(name);
         var file = LocationFileReader.Load(name);
         var camera = MainCamera;
         var viewMin = camera.ViewportToWorldPoint(Vector2.Zero);
@@ -101,7 +92,7 @@ public class LocationFramingTests
     public void ACharacterLetGoAtTheFrontOfTheFloorStandsOnItWithItsFeetInView(string name)
     {
         using var game = new PlayroomRun();
-        Enter(game, name);
+        game.EnterLocation(name);
         var file = LocationFileReader.Load(name);
         var character = Entity.FindAll<Character>().First(c => c.Entity.Scene == SceneManager.ActiveScene && c.Age != global::Character.AgeSetting.Baby);
         var feet = new Vector2(character.Transform.Position.X, character.Transform.Position.Y);

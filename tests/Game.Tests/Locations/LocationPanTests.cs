@@ -12,15 +12,6 @@ namespace Game.Tests.Locations;
 [Collection("Engine")]
 public class LocationPanTests
 {
-    private static void Enter(PlayroomRun game, string name)
-    {
-        game.Tap(Screen(Entity.FindFirst<PlayButton>()!.Button!));
-        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
-        GlobeMapController.GetInstance()!.EnterScene(name);
-        game.StepUntil(() => SceneManager.ActiveScene.Name == name && !PlayroomRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
-        game.Run.Step(3);
-    }
-
     private static float CameraX => MainCamera.Transform.Position.X;
     private static float ViewLeft => MainCamera.ViewportToWorldPoint(Vector2.Zero).X;
     private static float ViewRight => MainCamera.ViewportToWorldPoint(Vector2.One).X;
@@ -60,7 +51,7 @@ public class LocationPanTests
     public void DraggingTheEmptyRoomPansOnlyAWideRoomAndNeverPastItsEnds(string name, bool pans)
     {
         using var game = new PlayroomRun();
-        Enter(game, name);
+        game.EnterLocation(name);
         var file = LocationFileReader.Load(name);
         float start = CameraX;
         Assert.Equal(pans, ScrollingBackground.GetInstance() is not null);
@@ -83,7 +74,7 @@ public class LocationPanTests
     public void AFlungViewGlidesOnAfterTheReleaseAndComesToRest()
     {
         using var game = new PlayroomRun();
-        Enter(game, "Park");
+        game.EnterLocation("Park");
         Pan(game, 0.3f, frames: 4);
         float released = CameraX;
         game.Run.Step(1);
@@ -103,7 +94,7 @@ public class LocationPanTests
     public void ADragOnAThingMovesTheThingAndNotTheView()
     {
         using var game = new PlayroomRun();
-        Enter(game, "Park");
+        game.EnterLocation("Park");
         var cat = Thing("Cat");
         float camera = CameraX;
         var from = cat.Position;
@@ -122,7 +113,7 @@ public class LocationPanTests
         Vector2 put;
         using (var first = new PlayroomRun())
         {
-            Enter(first, "Park");
+            first.EnterLocation("Park");
             var apple = Thing("Apple");
             for (int i = 0; i < 3 && ViewRight < apple.Position.X + 2f; i++) Pan(first, 0.8f, after: 120);
             Assert.InRange(apple.Position.X, ViewLeft + 1f, ViewRight - 1f);
@@ -139,7 +130,7 @@ public class LocationPanTests
         }
 
         using var second = new PlayroomRun(dataFolder: folder);
-        Enter(second, "Park");
+        second.EnterLocation("Park");
         Assert.True(Vector2.Distance(put, Thing("Apple").Position) < 0.05f, "after a restart the apple is at " + Thing("Apple").Position);
         Assert.Empty(second.Run.Messages(LogLevel.Error));
     }
@@ -150,7 +141,7 @@ public class LocationPanTests
     public void TheSidewalkOpensBelowTheViewWhereverItWasPannedAndATapOnTheRoomClosesIt()
     {
         using var game = new PlayroomRun();
-        Enter(game, "Park");
+        game.EnterLocation("Park");
         Pan(game, 0.8f, after: 120);
         var panned = MainCamera.Transform.Position;
         var sidewalk = SidewalkController.Instance!;

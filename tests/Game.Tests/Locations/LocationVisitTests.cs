@@ -19,18 +19,6 @@ public class LocationVisitTests
         return data;
     }
 
-    private static void Enter(PlayroomRun game, string name)
-    {
-        if (SceneManager.ActiveScene.Name != GlobeMapScene.Name)
-        {
-            game.Tap(Screen(Entity.FindFirst<PlayButton>()!.Button!));
-            game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
-        }
-        GlobeMapController.GetInstance()!.EnterScene(name);
-        game.StepUntil(() => SceneManager.ActiveScene.Name == name && !PlayroomRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
-        game.Run.Step(3);
-    }
-
     private static ToyDrag Thing(string name) =>
         Entity.FindAll<ToyDrag>().Single(t => t.ObjectName == name && t.Entity.Scene == SceneManager.ActiveScene);
 
@@ -47,7 +35,7 @@ public class LocationVisitTests
     public void ALocationOpensFurnishedWithItsThingsWhereItsFileStandsThem(string name)
     {
         using var game = new PlayroomRun();
-        Enter(game, name);
+        game.EnterLocation(name);
         var file = LocationFileReader.Load(name);
         var root = Entity.FindFirst<LocationRoot>()!;
 
@@ -84,7 +72,7 @@ public class LocationVisitTests
     {
         var file = LocationFileReader.Load(name);
         using var game = new PlayroomRun();
-        Enter(game, name);
+        game.EnterLocation(name);
         // The first saved thing; in a wide room one in view (a finger cannot reach one off the screen) whose new place is
         // free floor: not water, and not where a character stands to take it into a hand.
         float middle = PlayroomRun.MainCamera.Transform.Position.X;
@@ -104,7 +92,7 @@ public class LocationVisitTests
         Assert.True(root.Room!.IsResting(thing.Box, thing.Position), placed.Name + " of " + name + " stands on nothing at " + thing.Position);
         var left = thing.Position;
         Leave(game);
-        Enter(game, name);
+        game.EnterLocation(name);
         Assert.True(Vector2.Distance(left, Thing(placed.Name).Position) < 0.05f, "on coming back " + placed.Name + " is at " + Thing(placed.Name).Position);
         Assert.Empty(game.Run.Messages(LogLevel.Error));
     }
@@ -121,7 +109,7 @@ public class LocationVisitTests
         var piece = LocationFileReader.Load(location).Objects.Single(o => o.Name == container);
         var above = new Vector2(piece.Place[0], piece.Place[1] + LocationTemplates.TopHeightOf(piece.Made)!.Value + 1.2f);
         using var game = new PlayroomRun();
-        Enter(game, location);
+        game.EnterLocation(location);
         var thing = Thing(name);
         game.Drag(Grip(thing), Grip(thing) + above - thing.Position);
         game.Run.Step(60);
@@ -131,7 +119,7 @@ public class LocationVisitTests
         var inside = thing.Position;
 
         Leave(game);
-        Enter(game, location);
+        game.EnterLocation(location);
         Assert.True(Vector2.Distance(inside, Thing(name).Position) < 0.05f, "on coming back " + name + " is at " + Thing(name).Position + ", not in the " + container + " at " + inside);
         Assert.Same(Top(), Thing(name).GetComponent<PlaysetObject>()!.ParentCC);
         Assert.Empty(game.Run.Messages(LogLevel.Error));
@@ -143,7 +131,7 @@ public class LocationVisitTests
     public void AThingLetGoAboveAPlateRidesOnItWhenThePlateIsCarried()
     {
         using var game = new PlayroomRun();
-        Enter(game, "Cafe");
+        game.EnterLocation("Cafe");
         var plate = Thing("Plate");
         var cupcake = Thing("Cupcake");
         var above = plate.Position + new Vector2(0f, 1.5f);
@@ -160,7 +148,7 @@ public class LocationVisitTests
 
         var onPlate = cupcake.Position;
         Leave(game);
-        Enter(game, "Cafe");
+        game.EnterLocation("Cafe");
         Assert.Same(Top(), Thing("Cupcake").GetComponent<PlaysetObject>()!.ParentCC);
         Assert.True(Vector2.Distance(onPlate, Thing("Cupcake").Position) < 0.05f, "on coming back the cupcake is at " + Thing("Cupcake").Position);
         Assert.Empty(game.Run.Messages(LogLevel.Error));
@@ -171,7 +159,7 @@ public class LocationVisitTests
     public void TheBedroomTeddyMovesToTheHandItsHolderTurnsTo()
     {
         using var game = new PlayroomRun();
-        Enter(game, "Bedroom");
+        game.EnterLocation("Bedroom");
         var teddy = Thing("LittleTeddy").GetComponent<Item>()!;
         var aya = Placed("TeenAya");
         Assert.NotNull(teddy.Attachable!.HoldingPivotTransform);
@@ -190,7 +178,7 @@ public class LocationVisitTests
     public void AThingCarriedOverTheShopScannerMakesItBeep()
     {
         using var game = new PlayroomRun();
-        Enter(game, "Shop");
+        game.EnterLocation("Shop");
         var scanner = Entity.FindAll<ItemBeeper>().Single(b => b.Entity.Scene == SceneManager.ActiveScene && !b.ShouldOnlyBeepWhenSelfMoved);
         var light = scanner.ToggleObject!;
         Assert.False(light.ActiveSelf);
@@ -212,7 +200,7 @@ public class LocationVisitTests
     public void TheToyHandScannerHeldOverTheMugBeepsAtIt()
     {
         using var game = new PlayroomRun();
-        Enter(game, "Shop");
+        game.EnterLocation("Shop");
         var scanner = Thing("HandScanner");
         var beeper = scanner.GetComponentInChildren<ItemBeeper>()!;
         var mug = Thing("Mug");
@@ -252,7 +240,7 @@ public class LocationVisitTests
         string folder;
         using (var first = new PlayroomRun())
         {
-            Enter(first, "Kitchen");
+            first.EnterLocation("Kitchen");
             var mug = PutTheMugOnTheTable(first, onTable);
             Assert.True(Vector2.Distance(onTable, mug.Position) < 0.05f, "the mug came to rest at " + mug.Position);
             first.Tap(Screen(Entity.FindFirst<LocationRoot>()!.BackButton!));
@@ -263,7 +251,7 @@ public class LocationVisitTests
         }
 
         using var second = new PlayroomRun(dataFolder: folder);
-        Enter(second, "Kitchen");
+        second.EnterLocation("Kitchen");
         Assert.True(Vector2.Distance(onTable, Thing("Mug").Position) < 0.05f, "after a restart the mug is at " + Thing("Mug").Position);
         Assert.Empty(second.Run.Messages(LogLevel.Error));
     }
@@ -300,7 +288,7 @@ public class LocationVisitTests
         Vector2 left;
         using (var first = new PlayroomRun())
         {
-            Enter(first, location);
+            first.EnterLocation(location);
             var c = Placed(name);
             var grip = c.GetComponent<CollisionArea>()!.GetWorldCenter();
             var from = new Vector2(grip.X, grip.Y);
@@ -310,7 +298,7 @@ public class LocationVisitTests
             Assert.True(Vector2.Distance(left, Shipped(file, name)) > 1f, name + " did not move from " + left);
             AssertPosture(c, furniture, "before leaving");
             Leave(first);
-            Enter(first, location);
+            first.EnterLocation(location);
             AssertThere(Placed(name), left, furniture, "on coming back");
             Leave(first);
             Assert.Empty(first.Run.Messages(LogLevel.Error));
@@ -319,7 +307,7 @@ public class LocationVisitTests
         }
 
         using var second = new PlayroomRun(dataFolder: folder);
-        Enter(second, location);
+        second.EnterLocation(location);
         AssertThere(Placed(name), left, furniture, "after a restart");
         Assert.Empty(second.Run.Messages(LogLevel.Error));
     }
@@ -356,7 +344,7 @@ public class LocationVisitTests
         string folder;
         using (var first = new PlayroomRun())
         {
-            Enter(first, "Kitchen");
+            first.EnterLocation("Kitchen");
             var mug = PutTheMugOnTheTable(first, onTable);
             var teo = Placed("KidTeo");
             var grip = teo.GetComponent<CollisionArea>()!.GetWorldCenter();
@@ -372,7 +360,7 @@ public class LocationVisitTests
         DropRecords(Directory.GetFiles(folder, "Kitchen.pxns", SearchOption.AllDirectories).Single(), "Kitchen", ids);
 
         using var second = new PlayroomRun(dataFolder: folder);
-        Enter(second, "Kitchen");
+        second.EnterLocation("Kitchen");
         Assert.True(Vector2.Distance(onTable, Thing("Mug").Position) < 0.05f, "the old save was not used: the mug is at " + Thing("Mug").Position);
         foreach (var placed in file.NamedCharacters())
             Assert.True(Vector2.Distance(new Vector2(placed.Place[0], placed.Place[1]), Flat(Placed(placed.Template).Position)) < 0.05f,
@@ -409,7 +397,7 @@ public class LocationVisitTests
         var file = LocationFileReader.Load("Kitchen");
         var shipped = Shipped(file, "KidTeo");
         using var game = new PlayroomRun();
-        Enter(game, "Kitchen");
+        game.EnterLocation("Kitchen");
         SidewalkController.Instance!.SetSidewalkState(true);
         game.Run.Step(30);
         var teo = Placed("KidTeo");
@@ -417,7 +405,7 @@ public class LocationVisitTests
         game.Run.Step(3);
         Assert.NotNull(teo.Transform.Parent?.Entity.GetComponentInParent<SideWalkCharacterFloor>());
         Leave(game);
-        Enter(game, "Kitchen");
+        game.EnterLocation("Kitchen");
 
         Assert.True(Vector2.Distance(shipped, Flat(Placed("KidTeo").Position)) < 0.05f, "KidTeo is at " + Placed("KidTeo").Position);
         Assert.Empty(game.Run.Messages(LogLevel.Error));

@@ -12,18 +12,6 @@ namespace Game.Tests.Locations;
 [Collection("Engine")]
 public class PetsAndHooksTests
 {
-    private static void Enter(PlayroomRun game, string name)
-    {
-        if (SceneManager.ActiveScene.Name != GlobeMapScene.Name)
-        {
-            game.Tap(Screen(Entity.FindFirst<PlayButton>()!.Button!));
-            game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
-        }
-        GlobeMapController.GetInstance()!.EnterScene(name);
-        game.StepUntil(() => SceneManager.ActiveScene.Name == name && !PlayroomRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
-        game.Run.Step(3);
-    }
-
     private static void Leave(PlayroomRun game)
     {
         game.Tap(Screen(Entity.FindFirst<LocationRoot>()!.BackButton!));
@@ -50,7 +38,7 @@ public class PetsAndHooksTests
         using var game = new PlayroomRun();
         var sounds = new List<string>();
         CharacterSounds.Played += (clip, _) => sounds.Add(clip);
-        Enter(game, "Barn");
+        game.EnterLocation("Barn");
         var marta = Thing<Character>("AdultMarta");
         var apple = Thing<Item>("Apple");
         Assert.NotNull(marta.MyMouth);
@@ -95,7 +83,7 @@ public class PetsAndHooksTests
     public void TheCatSleepsInItsBedAndWakesWhenLiftedOut()
     {
         using var game = new PlayroomRun();
-        Enter(game, "Bedroom");
+        game.EnterLocation("Bedroom");
         var cat = Thing<Pet>("Cat");
         var bed = Entity.FindAll<WorldSurface>().Single(w => w.Entity.Name == "PetBed top" && w.Entity.Scene == SceneManager.ActiveScene);
         var top = bed.SurfaceCollider!.coll!.Bounds;
@@ -105,7 +93,7 @@ public class PetsAndHooksTests
         Assert.True(cat.IsAsleep);
         Assert.True(cat.GetComponentInChildren<PetSleepLook>()!.ShowsAsleep);
         Leave(game);
-        Enter(game, "Bedroom");
+        game.EnterLocation("Bedroom");
         cat = Thing<Pet>("Cat");
         Assert.True(cat.IsAsleep);
         Assert.True(cat.GetComponentInChildren<PetSleepLook>()!.ShowsAsleep);
@@ -123,7 +111,7 @@ public class PetsAndHooksTests
         using var game = new PlayroomRun();
         var sounds = new List<(string Clip, float Pitch)>();
         CharacterSounds.Played += (clip, pitch) => sounds.Add((clip, pitch));
-        Enter(game, "Barn");
+        game.EnterLocation("Barn");
         var cat = Thing<Pet>("Cat");
         var box = Entity.FindAll<WorldSurface>().Single(w => w.Entity.Name == "LitterBox top" && w.Entity.Scene == SceneManager.ActiveScene);
         var top = box.SurfaceCollider!.coll!.Bounds;
@@ -146,18 +134,18 @@ public class PetsAndHooksTests
     public void AHatOnAHookAndTheTackOnThePonyStayWhereTheChildPutThem()
     {
         using var game = new PlayroomRun();
-        Enter(game, "Bedroom");
+        game.EnterLocation("Bedroom");
         var cap = Thing<Item>("Cap");
         var hook = Entity.FindAll<Hook>().First(h => h.Entity.Scene == SceneManager.ActiveScene);
         CarryTo(game, cap, Flat(hook.Transform.Position) + new Vector2(0f, -0.3f));
         var on = Assert.IsType<Hook>(cap.ParentCC);
         Assert.True(Vector2.Distance(Flat(cap.Attachable!.HangTransform!.Position), Flat(on.Transform.Position)) < 0.1f);
         Leave(game);
-        Enter(game, "Bedroom");
+        game.EnterLocation("Bedroom");
         Assert.IsType<Hook>(Thing<Item>("Cap").ParentCC);
         Leave(game);
 
-        Enter(game, "Barn");
+        game.EnterLocation("Barn");
         var pony = Thing<Pet>("Pony");
         var saddleSpot = pony.GetComponentInChildren<SaddleSpot>()!;
         var bridleSpot = pony.GetComponentInChildren<MaskSpot>()!;
@@ -166,7 +154,7 @@ public class PetsAndHooksTests
         Assert.Same(Thing<Item>("Saddle"), saddleSpot.CurrentSaddle);
         Assert.Same(Thing<Item>("Bridle"), bridleSpot.CurrentMask);
         Leave(game);
-        Enter(game, "Barn");
+        game.EnterLocation("Barn");
         pony = Thing<Pet>("Pony");
         Assert.Same(pony.GetComponentInChildren<SaddleSpot>(), Thing<Item>("Saddle").ParentCC);
         Assert.Same(pony.GetComponentInChildren<MaskSpot>(), Thing<Item>("Bridle").ParentCC);
@@ -179,7 +167,7 @@ public class PetsAndHooksTests
     public void ACharacterSavedBeforeItHadAFaceSpotComesBackWithEverythingWhereItWas()
     {
         using var game = new PlayroomRun();
-        Enter(game, "Bedroom");
+        game.EnterLocation("Bedroom");
         var aya = Thing<Character>("TeenAya");
         CarryTo(game, Thing<Item>("Cap"), Flat(aya.HatSpot!.Transform.Position) + new Vector2(0f, 0.1f));
         CarryTo(game, Thing<Item>("TeaCup"), Flat(aya.RightHand!.Transform.Position));
@@ -188,7 +176,7 @@ public class PetsAndHooksTests
         Assert.IsType<HatSpot>(held.Item1);
         Leave(game);
 
-        Enter(game, "Bedroom");
+        game.EnterLocation("Bedroom");
         aya = Thing<Character>("TeenAya");
         Assert.Same(aya.HatSpot, Thing<Item>("Cap").ParentCC);
         Assert.Equal(held.Item2?.GetType(), Thing<Item>("TeaCup").ParentCC?.GetType());

@@ -11,15 +11,6 @@ namespace Game.Tests.Locations;
 [Collection("Engine")]
 public class RoomGadgetTests
 {
-    private static void Enter(PlayroomRun game, string name)
-    {
-        game.Tap(Screen(Entity.FindFirst<PlayButton>()!.Button!));
-        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
-        GlobeMapController.GetInstance()!.EnterScene(name);
-        game.StepUntil(() => SceneManager.ActiveScene.Name == name && !PlayroomRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
-        game.Run.Step(3);
-    }
-
     private static T Named<T>(string name) where T : Component =>
         Entity.FindAll<T>().Single(c => c.Entity.Scene == SceneManager.ActiveScene && c.Entity.Name == name);
 
@@ -31,7 +22,7 @@ public class RoomGadgetTests
         string folder;
         using (var first = new PlayroomRun())
         {
-            Enter(first, "IceCreamParlour");
+            first.EnterLocation("IceCreamParlour");
             var heart = Named<Item>("HeartMagnet");
             var spot = Named<Magnet>("Magnet middle");
             var grip = heart.GetComponent<CollisionArea>()!.GetWorldCenter();
@@ -47,7 +38,7 @@ public class RoomGadgetTests
         }
 
         using var second = new PlayroomRun(dataFolder: folder);
-        Enter(second, "IceCreamParlour");
+        second.EnterLocation("IceCreamParlour");
         var again = Named<Item>("HeartMagnet");
         Assert.Same(Named<Magnet>("Magnet middle"), again.ParentCC);
         Assert.Empty(second.Run.Messages(Engine.Diagnostics.LogLevel.Error));
@@ -57,7 +48,7 @@ public class RoomGadgetTests
     public void TheNeonSignTapsOffAndOnAndAThingCarriedOverTheMatRingsItsBell()
     {
         using var game = new PlayroomRun();
-        Enter(game, "IceCreamParlour");
+        game.EnterLocation("IceCreamParlour");
         var sign = Named<SceneLamp>("NeonSign");
         Assert.True(sign.lightSource!.TurnedOn);
         var c = sign.GetComponent<CollisionArea>()!.GetWorldCenter();
@@ -86,7 +77,7 @@ public class RoomGadgetTests
     public void ATreatPutOnTheCafesBeltRidesRoundWhileTheBeltRolls()
     {
         using var game = new PlayroomRun();
-        Enter(game, "Cafe");
+        game.EnterLocation("Cafe");
         var belt = Named<MoveToDestinationAnimator>("CakeBelt");
         var cupcake = Named<Item>("Cupcake");
         var grip = cupcake.GetComponent<CollisionArea>()!.GetWorldCenter();
@@ -107,7 +98,7 @@ public class RoomGadgetTests
     public void AnAbacusBeadSlidesAlongItsRailUnderAFingerAndNoFurtherThanItsEnd()
     {
         using var game = new PlayroomRun();
-        Enter(game, "TowerRoom");
+        game.EnterLocation("TowerRoom");
         var bead = Entity.FindAll<SceneObject>().Single(o => o.Entity.Scene == SceneManager.ActiveScene && o.Entity.Name == "Red bead");
         var start = bead.Transform.LocalPosition;
         var from = Flat(bead.Transform.Position);
@@ -132,7 +123,7 @@ public class RoomGadgetTests
         string folder;
         using (var first = new PlayroomRun())
         {
-            Enter(first, "Treehouse");
+            first.EnterLocation("Treehouse");
             var bolt = Named<Item>("ToyBolt");
             var spot = Named<Magnet>("Crane magnet");
             var crane = Named<PlaysetObject>("ToyCrane");
@@ -156,7 +147,7 @@ public class RoomGadgetTests
         }
 
         using var second = new PlayroomRun(dataFolder: folder);
-        Enter(second, "Treehouse");
+        second.EnterLocation("Treehouse");
         Assert.Same(Named<Magnet>("Crane magnet"), Named<Item>("ToyBolt").ParentCC);
         Assert.Empty(second.Run.Messages(Engine.Diagnostics.LogLevel.Error));
     }

@@ -21,18 +21,6 @@ public class SavedPartsTests
 {
     private static readonly string BeforeParts = Path.Combine(AppContext.BaseDirectory, "Locations", "Fixtures", "SavedBeforeParts");
 
-    private static void Enter(PlayroomRun game, string name)
-    {
-        if (SceneManager.ActiveScene.Name != GlobeMapScene.Name)
-        {
-            game.Tap(Screen(Entity.FindFirst<PlayButton>()!.Button!));
-            game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
-        }
-        GlobeMapController.GetInstance()!.EnterScene(name);
-        game.StepUntil(() => SceneManager.ActiveScene.Name == name && !PlayroomRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
-        game.Run.Step(3);
-    }
-
     private static void Leave(PlayroomRun game)
     {
         game.Tap(Screen(Entity.FindFirst<LocationRoot>()!.BackButton!));
@@ -85,12 +73,12 @@ public class SavedPartsTests
         string folder;
         using (var game = new PlayroomRun())
         {
-            Enter(game, location);
+            game.EnterLocation(location);
             Switch(location);
             game.Run.Step(10);
             AssertSwitched(location, "at once");
             Leave(game);
-            Enter(game, location);
+            game.EnterLocation(location);
             AssertSwitched(location, "on the next visit");
             Leave(game);
             Assert.Empty(game.Run.Messages(LogLevel.Error));
@@ -98,7 +86,7 @@ public class SavedPartsTests
             folder = game.Run.DataFolder;
         }
         using var second = new PlayroomRun(dataFolder: folder);
-        Enter(second, location);
+        second.EnterLocation(location);
         AssertSwitched(location, "after a restart");
         Assert.Empty(second.Run.Messages(LogLevel.Error));
     }
@@ -118,7 +106,7 @@ public class SavedPartsTests
         }
         using (var game = new PlayroomRun(dataFolder: folder))
         {
-            Enter(game, "Kitchen");
+            game.EnterLocation("Kitchen");
             var pan = Live<Item>(i => i.Entity.Name == "Pan");
             Assert.True(Vector2.Distance(new Vector2(2.0f, -3.2f), Flat(pan.Transform.Position)) < 0.05f, "the pan is at " + pan.Transform.Position);
             Assert.IsType<SerializableToggleableItemSurface>(PanTop().MySICC);
@@ -126,7 +114,7 @@ public class SavedPartsTests
             Assert.Contains(game.Run.Messages(LogLevel.Warning), m => m.Contains("lists 0 of its 1 parts"));
             Leave(game);
 
-            Enter(game, "Bedroom");
+            game.EnterLocation("Bedroom");
             var disc = Live<Item>(i => i.Entity.Name == "Disc");
             Assert.True(Vector2.Distance(new Vector2(1.5f, -4.4f), Flat(disc.Transform.Position)) < 0.05f, "the disc is at " + disc.Transform.Position + string.Join("\n", game.Run.Messages(LogLevel.Warning).Concat(game.Run.Messages(LogLevel.Error))));
             Assert.IsType<SerializableDiscSpot>(DiscPlayer().MySICC);
@@ -148,7 +136,7 @@ public class SavedPartsTests
     public void AThingWithPartsIsDrawnInTheRoomsNightShade(string location, string thing)
     {
         using var game = new PlayroomRun();
-        Enter(game, location);
+        game.EnterLocation(location);
         var camera = SceneManager.ActiveScene.RootEntities.Single(r => r.Tag == "MainCamera").GetComponent<Engine.Rendering.Camera>()!;
         var root = Live<EffectObject>(e => e.Entity.Name == thing);
         Assert.All(root.GetComponentsInChildren<Engine.Rendering.Renderer>(includeInactive: true),

@@ -12,18 +12,6 @@ namespace Game.Tests.Locations;
 [Collection("Engine")]
 public class ShopMasksTests
 {
-    private static void Enter(PlayroomRun game, string name)
-    {
-        if (SceneManager.ActiveScene.Name != GlobeMapScene.Name)
-        {
-            game.Tap(Screen(Entity.FindFirst<PlayButton>()!.Button!));
-            game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
-        }
-        GlobeMapController.GetInstance()!.EnterScene(name);
-        game.StepUntil(() => SceneManager.ActiveScene.Name == name && !PlayroomRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
-        game.Run.Step(3);
-    }
-
     private static T Thing<T>(string name) where T : Component =>
         Entity.FindAll<T>().Single(c => c.Entity.Name == name && c.Entity.Scene == SceneManager.ActiveScene);
 
@@ -42,7 +30,7 @@ public class ShopMasksTests
     public void GlassesLetGoOverAFaceAreWornOverTheEyesStayOnAndMakeWayForTheHeroMask()
     {
         using var game = new PlayroomRun();
-        Enter(game, "Shop");
+        game.EnterLocation("Shop");
         var spot = Thing<Character>("OldBo").MaskSpot!;
         var glasses = Thing<Item>("HeartGlasses");
         PutOn(game, glasses, spot);
@@ -52,7 +40,7 @@ public class ShopMasksTests
 
         game.Tap(Screen(Entity.FindFirst<LocationRoot>()!.BackButton!));
         game.WaitForWayBack();
-        Enter(game, "Shop");
+        game.EnterLocation("Shop");
         spot = Thing<Character>("OldBo").MaskSpot!;
         glasses = Thing<Item>("HeartGlasses");
         Assert.Same(spot, glasses.ParentCC);

@@ -89,6 +89,22 @@ internal sealed class PlayroomRun : IDisposable
         Run.Step(3);
     }
 
+    /// <summary>
+    /// Goes to the globe map (tapping Play on the start screen) and into a location from there, as a building tap
+    /// does, and waits until it is up and loaded.
+    /// </summary>
+    public void EnterLocation(string name)
+    {
+        if (SceneManager.ActiveScene.Name != GlobeMapScene.Name)
+        {
+            Tap(Screen(Entity.FindFirst<PlayButton>()!.Button!));
+            StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !Loading.IsTransitioning);
+        }
+        GlobeMapController.GetInstance()!.EnterScene(name);
+        StepUntil(() => SceneManager.ActiveScene.Name == name && !Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
+        Run.Step(3);
+    }
+
     /// <summary>Waits until the way back out of a location has arrived: the globe map, or the start screen without one.</summary>
     public void WaitForWayBack()
     {
