@@ -36,8 +36,9 @@ public partial class PlaysetObject
     /// <summary>Authored: the detector that sweeps for surfaces below the object; none, and the object never falls.</summary>
     public CollisionDetector? WorldCollisionDetector;
     public MirrorInHand MirrorWhenHeldInHand;
-    private readonly PlaysetObjectWater _playsetObjectWater = new();
-    private readonly PlaysetObjectIce _playsetObjectIce = new();
+    // Authored in templates under the names of their properties.
+    [Engine.Templates.Serialized("WaterPart")] private PlaysetObjectWater _playsetObjectWater = new();
+    [Engine.Templates.Serialized("IcePart")] private PlaysetObjectIce _playsetObjectIce = new();
     private readonly Game.Foundation.PlaysetObjectIceSettings _playsetObjectIceSettings = new();
     private PlaysetObjectView? _playsetObjectView;
 
