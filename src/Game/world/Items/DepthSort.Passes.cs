@@ -79,11 +79,12 @@ public partial class DepthSort
     public void CalculateInstanceThickness()
     {
         if (MyTransform is not { } transform) return;
-        if (!hasInit)
+        // Looked up on the first measurement, and again while missing: a location adds a thing's drawing when it places it.
+        var entity = transform.Entity;
+        if (!hasInit || meshComponent is null) meshComponent = entity.GetComponent<IDepthMeasuredDrawing>();
+        if (!hasInit || meshAnimator is null) meshAnimator = entity.GetComponent<IDepthMeasuredAnimation>();
+        if (!hasInit || spriteRenderer is null || otherRenderer is null)
         {
-            var entity = transform.Entity;
-            meshComponent = entity.GetComponent<IDepthMeasuredDrawing>();
-            meshAnimator = entity.GetComponent<IDepthMeasuredAnimation>();
             spriteRenderer = entity.GetComponent<SpriteRenderer>();
             otherRenderer = entity.GetComponent<Renderer>();
         }
