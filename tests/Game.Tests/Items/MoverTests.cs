@@ -201,4 +201,33 @@ public class MoverTests
         Assert.False(walking.IsWalking);
         Assert.Equal(new Vector2(toX, toY), new Vector2(e.Transform.LocalPosition.X, e.Transform.LocalPosition.Y));
     }
+
+    [Fact]
+    public void SwimmersRockWithinTheirObjectsFloatingAmplitudeEachInItsOwnPhase()
+    {
+        using var run = new AppTestRun();
+        var angles = new List<float>[2];
+        var swimmers = new Walking[2];
+        for (int i = 0; i < 2; i++)
+        {
+            var e = new Entity("Fish" + i);
+            var fish = e.AddComponent<PlaysetObject>();
+            swimmers[i] = new Walking { Activated = true, IsStartScreenSwimming = true, MyTransform = e.Transform };
+            swimmers[i].Start(fish);
+            angles[i] = new List<float>();
+        }
+        for (int frame = 0; frame < 120; frame++)
+        {
+            run.Step();
+            for (int i = 0; i < 2; i++)
+            {
+                swimmers[i].Update(1f / 60f);
+                float z = swimmers[i].MyTransform!.LocalEulerAngles.Z;
+                angles[i].Add(z > 180f ? z - 360f : z);
+            }
+        }
+        Assert.All(angles.SelectMany(a => a), z => Assert.InRange(z, -1.5001f, 1.5001f));
+        Assert.True(angles[0].Max() - angles[0].Min() > 0.5f, "the swimmer rocks");
+        Assert.NotEqual(angles[0], angles[1]);
+    }
 }

@@ -182,5 +182,14 @@ public class WorldSurfaceReactionTests
         mud.TagBehaviour.Tags = new() { Yavo.Tag.RemoveMud };
         mud.LandedOnThis(cat);
         Assert.False(cat.Dirtiness.isDirty);
+
+        // The washing reaches into what lands: a muddy cat carried in a basket comes out clean.
+        mud.TagBehaviour.Tags = new() { Yavo.Tag.Mud };
+        mud.LandedOnThis(cat);
+        var basket = new Entity("Basket").AddComponent<Item>();
+        cat.Transform.SetParent(basket.Transform, keepWorld: false);
+        mud.TagBehaviour.Tags = new() { Yavo.Tag.RemoveMud };
+        mud.LandedOnThis(basket);
+        Assert.False(cat.Dirtiness.isDirty);
     }
 }

@@ -148,4 +148,21 @@ public class IceSlidingTests
         Assert.Null(rink.Surface.GetObjectValues(puck));
         Assert.False(puck.IsOnIce());
     }
+
+    [Fact]
+    public void ThePushSettingsAreTakenWhenTheThingIsMadeAndAPusherWithoutAPointPushesFromItself()
+    {
+        using var stage = new LandingStage();
+        var pusher = stage.Box(new Vector2(0f, 1f), "Pusher", setUp: (PlaysetObject p) => (p.canPushOnIce, p.icePushRange) = (true, 2.5f));
+        var puck = stage.Box(new Vector2(3f, 1f), "Puck", setUp: (PlaysetObject p) => p.canBePushedOnIce = true);
+
+        Assert.True(pusher.CanPushOnIce());
+        Assert.False(pusher.CanBePushedOnIce());
+        Assert.Equal(2.5f, pusher.GetIcePushRange());
+        Assert.Same(pusher.Transform, pusher.GetIcePushTransform());
+        Assert.True(puck.CanBePushedOnIce());
+        // What the template set is read once, as the object is made.
+        pusher.icePushRange = 9f;
+        Assert.Equal(2.5f, pusher.GetIcePushRange());
+    }
 }

@@ -157,4 +157,19 @@ public class WaterRestingTests
         Assert.False(raft.WaterPart.IsCurrentlyFloatingOnWater);
         Assert.True(raft.IsFalling || raft.View!.MovingToSurface is not null, "the raft goes down");
     }
+
+    [Fact]
+    public void AThingLetGoAgainInsideTheWaterSinksToTheWatersDepthBelowTheSurface()
+    {
+        using var pond = new Pond();
+        var stone = DropInto(pond, AudioTypeEnum.Hard);
+        Assert.True(stone.IsInWater());
+
+        // Lifted a little inside the pond (top at 0, depth 1) and let go: it ends a depth below the surface, not where it was let go.
+        stone.Transform.Position = new Vector3(-2f, -0.3f, stone.Transform.Position.Z);
+        stone.BoxCastDown();
+        pond.Stage.StepUntilLanded(stone);
+        for (int i = 0; i < 120; i++) pond.Stage.Run.Step(1, Dt);
+        Assert.Equal(-1f, stone.Transform.Position.Y, 2);
+    }
 }

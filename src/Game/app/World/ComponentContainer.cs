@@ -229,7 +229,7 @@ public partial class ComponentContainer : GameElementAdapter, IAttachmentNode, I
         foreach (var component in MyComponents) component.OnDestroy();
         if (!ApplicationQuitting && loadingManager is not { IsLoading: true })
         {
-            DepthSorting?.CleanUp();
+            DepthSorting?.Cleanup();
             StopCountedCoroutines();
         }
     }

@@ -1,14 +1,41 @@
-/// <summary>The furnishing state of a home-designer room: the surfaces furniture may stand on.</summary>
+using Engine.Core;
+
+/// <summary>The furnishing state of a home-designer room: the surfaces furniture may stand on, and what takes room on them now.</summary>
 public class FurnishingContext
 {
     private readonly List<HDFurnishableSurface> allSurfaces = new();
+    private readonly List<ISurfaceObstructor> activeObstructors = new();
 
     public IReadOnlyList<HDFurnishableSurface> AllSurfaces => allSurfaces;
+
+    /// <summary>Raised with the obstructor that was added or removed.</summary>
+    public event Action<ISurfaceObstructor>? OnActiveObstructorsChange;
 
     /// <summary>Takes the room's surfaces; surfaces that appear later are not added.</summary>
     public void Initialize(IEnumerable<HDFurnishableSurface> surfaces)
     {
         allSurfaces.Clear();
         allSurfaces.AddRange(surfaces);
+    }
+
+    /// <summary>Adds the obstructor (it may stand in the list more than once) and tells the listeners.</summary>
+    public void AddActiveObstructor(ISurfaceObstructor ob)
+    {
+        activeObstructors.Add(ob);
+        OnActiveObstructorsChange?.Invoke(ob);
+    }
+
+    /// <summary>Removes one entry of the obstructor, if any, and tells the listeners either way.</summary>
+    public void RemoveActiveObstructor(ISurfaceObstructor ob)
+    {
+        activeObstructors.Remove(ob);
+        OnActiveObstructorsChange?.Invoke(ob);
+    }
+
+    /// <summary>The obstructors that still exist; destroyed ones are dropped first.</summary>
+    public IReadOnlyList<ISurfaceObstructor> ListActiveObstructors()
+    {
+        activeObstructors.RemoveAll(ob => ob is null || ob is Component { IsDestroyed: true });
+        return activeObstructors;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Physics2D;
 
 /// <summary>
 /// A stretch of floor or wall of a home-designer room that furniture stands on: the top edge of its area, from its
@@ -27,13 +28,43 @@ public class HDFurnishableSurface : Component
 
     /// <summary>
     /// Where a footprint of the width, its left end wanted at <paramref name="left"/>, stands on the surface: moved along
-    /// the top edge until it fits between the ends; none when the surface is narrower than the footprint.
+    /// the top edge to the nearest stretch that is free of <paramref name="holes"/> and inside <paramref name="constraint"/>
+    /// (none: no limit); none when no stretch is wide enough.
     /// </summary>
-    public Vector2? Fit(Vector2 left, float width)
+    public Vector2? Fit(Vector2 left, float width, IReadOnlyList<Bounds2D>? holes = null, Bounds2D? constraint = null)
     {
         if (Area is not { } area) return null;
         float from = area.GetTopLeftWorldPoint().X, to = area.GetTopRightWorldPoint().X, top = area.GetTopWorldPoint().Y;
-        if (to - from < width) return null;
-        return new Vector2(Math.Clamp(left.X, from, to - width), top);
+        if (constraint is { } view)
+        {
+            if (top < view.Min.Y || top > view.Max.Y) return null;
+            from = MathF.Max(from, view.Min.X);
+            to = MathF.Min(to, view.Max.X);
+        }
+        var free = new List<(float From, float To)> { (from, to) };
+        if (holes is not null)
+            foreach (var hole in holes)
+            {
+                // A hole covers the top edge where the footprint's body, standing there, would overlap it.
+                if (top <= hole.Min.Y || top >= hole.Max.Y) continue;
+                for (int i = free.Count - 1; i >= 0; i--)
+                {
+                    var (a, b) = free[i];
+                    if (hole.Max.X <= a || hole.Min.X >= b) continue;
+                    free.RemoveAt(i);
+                    if (hole.Max.X < b) free.Insert(i, (hole.Max.X, b));
+                    if (hole.Min.X > a) free.Insert(i, (a, hole.Min.X));
+                }
+            }
+        Vector2? best = null;
+        float bestDistance = float.PositiveInfinity;
+        foreach (var (a, b) in free)
+        {
+            if (b - a < width - 1e-4f) continue;
+            float x = Math.Clamp(left.X, a, MathF.Max(a, b - width));
+            float d = MathF.Abs(x - left.X);
+            if (d < bestDistance) (best, bestDistance) = (new Vector2(x, top), d);
+        }
+        return best;
     }
 }

@@ -52,14 +52,30 @@ public class HDSceneManager : Component, PirnEngine.IEditModeEvents, IHomeDesign
         GameModeController.OnEditModeChanged += active => OnEditModeChanged?.Invoke(active);
         GameElementFactory.RegisterFactory(GameElementType.Furniture, new FurnitureFactory());
         GameElementFactory.RegisterFactory(GameElementType.Item, new ItemFactory());
+        furnitureProvider = DI.TryGet(out IFurnitureProvider provider) ? provider : null;
+        // The surfaces of the room as it is now; surfaces that appear later are never added.
+        FurnishingContext.Initialize(Entity.FindAll<HDFurnishableSurface>(includeInactive: false));
     }
 
-    protected override void Start() =>
+    private IFurnitureProvider? furnitureProvider;
+
+    /// <summary>The room's own pieces stand on their surfaces from the start, clear of each other and of fixed obstacles, wherever the view is.</summary>
+    protected override void Start()
+    {
         GameModeController.Initialize(new Dictionary<GameModeType, IGameMode>
         {
             [GameModeType.Play] = new PlayGameMode(),
             [GameModeType.Edit] = new EditGameMode(),
         }, GameModeType.Play);
+        if (furnitureProvider is null) return;
+        foreach (var furniture in furnitureProvider.AllFurniture.ToList())
+        {
+            if (!furniture.Alive() || !furniture.Enabled || !furniture.Entity.ActiveInHierarchy) continue;
+            furniture.InitSurfaces(FurnishingContext);
+            furniture.SnapAndAttachToClosestSurface(true, false, float.PositiveInfinity, true);
+            furniture.TryToAddFlippableScript(GetNamesForFlippablePrefabs());
+        }
+    }
 
     protected override void OnDestroy()
     {

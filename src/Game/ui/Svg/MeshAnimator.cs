@@ -5,7 +5,7 @@ using Kimo.SVG.Runtime;
 namespace PirnEngine;
 
 /// <summary>A frame animator that puts each frame on the SVG mesh of its entity through the mesh's interface.</summary>
-public class MeshAnimator : SvgAnimator
+public class MeshAnimator : SvgAnimator, IDepthMeasuredAnimation
 {
     private bool awakened;
     private SvgMeshInterface? svgMeshInterface;
@@ -35,6 +35,13 @@ public class MeshAnimator : SvgAnimator
     {
         int frame = startOnRandomFrame && FrameCount > 0 ? Engine.GameRandom.Range(0, FrameCount) : 0;
         Play(frame, 1f);
+    }
+
+    bool IDepthMeasuredAnimation.HoldsAnimation => HasAnimation;
+
+    IEnumerable<Bounds?> IDepthMeasuredAnimation.FrameBounds()
+    {
+        foreach (var frame in Frames ?? Array.Empty<FrameData>()) yield return frame.SvgObjectData?.mesh?.Bounds;
     }
 
     public Renderer? GetMeshRenderer() => meshRenderer ??= GetComponent<Renderer>();

@@ -9,7 +9,7 @@ namespace Kimo.SVG.Runtime;
 /// variants (by the sub-mesh's kind, render flags and texture), and writes per-sub-mesh values through one
 /// reusable property block, so drawings never get materials of their own.
 /// </summary>
-public sealed partial class SVGMeshComponent : Component, Game.Foundation.Graphics.ISvgMeshComponent
+public sealed partial class SVGMeshComponent : Component, Game.Foundation.Graphics.ISvgMeshComponent, IDepthMeasuredDrawing
 {
     /// <summary>The shared table of variants and the property names every component writes.</summary>
     public sealed class Settings
@@ -100,6 +100,10 @@ public sealed partial class SVGMeshComponent : Component, Game.Foundation.Graphi
     public byte[]? UserTypes => loadedSvgObjectData?.userTypePerSubMesh;
 
     public Mesh? GetMesh() => loadedSvgObjectData?.mesh;
+
+    int? IDepthMeasuredDrawing.LoadedDrawingId => loadedSvgObjectData?.hash;
+    Bounds? IDepthMeasuredDrawing.LoadedDrawingBounds => loadedSvgObjectData?.mesh?.Bounds;
+    string IDepthMeasuredDrawing.LoadedDrawingName => loadedSvgObjectData?.Name ?? "";
 
     public IReadOnlyList<Material> SharedMaterials => sharedMaterials;
 

@@ -139,7 +139,7 @@ public partial class PlaysetObjectView
         var curve = sc.Owner?.GetComponent<MovementCurve>();
         if (curve is not null && curve.ShouldSlide(position))
         {
-            var goal = new Vector2(sc.Bounds.Max.X, curve.GetGoalY());
+            var goal = GetGoalPosFromCurve(curve);
             yield return HandleMoveToSurfaceWithCurve(Vector2.DistanceSquared(position, goal) >= SamePlaceSqr, goal, gravity, water, curve);
         }
         else
@@ -152,6 +152,9 @@ public partial class PlaysetObjectView
     }
 
     private Vector2 GetGoalPos() => new(MoveToX, MoveToY);
+
+    // A slide ends at the right end of the surface it runs down, at the height the curve ends at.
+    private Vector2 GetGoalPosFromCurve(MovementCurve curve) => new(MovingToSurface?.Bounds.Max.X ?? MoveToX, curve.GetGoalY());
 
     // The goal in the surface's own frame with its rotation taken out, so a turning surface carries the goal along.
     private static Vector2 GetLocalGoalPosOnSurface(SurfaceCollider sc, Vector2 goalWorld)
@@ -272,11 +275,29 @@ public partial class PlaysetObjectView
             float bottomOffset = _worldCollisionDetector?.GroundCollisionBox is { } box ? box.GetBounds().Min.Y - owner.Transform.Position.Y : 0f;
             float lowest = sc.Bounds.Min.Y - bottomOffset;
             float end = MathF.Max(h, lowest);
+            // Let go again inside the water, it sinks to the water's depth below the surface over its ends.
+            if (water.IsInWater) end = MathF.Max(end - SurfaceDropBelowTop(owner, state, sc, surface?.WaterDepth ?? 0f), lowest);
             float fall = CurFallSpeed > 0f ? 25f / CurFallSpeed : float.PositiveInfinity;
             owner.StartCountedCoroutine(Sink(MathF.Min(fall, MathF.Abs(owner.Transform.Position.Y - end) * 2.5f), end));
         }
         // Floating or sinking, a drop into water splashes by how fast it fell.
         water.AttachToWater(sc, owner, this, state, isBeingTouched, immediate: false);
+    }
+
+    // How far the object's top-of-water (its y plus the water's depth) is above the water under its two ends.
+    private float SurfaceDropBelowTop(PlaysetObject owner, PlaysetObjectState state, SurfaceCollider sc, float waterDepth)
+    {
+        var t = owner.Transform;
+        t.LocalEulerAngles = t.LocalEulerAngles with { Z = state.SurfaceRotation };
+        float top = t.Position.Y + waterDepth;
+        float v = top;
+        if (_worldCollisionDetector?.GroundCollisionBox is { } box && sc.coll is { } waterCollider)
+        {
+            float fromY = sc.Bounds.Max.Y + 1f;
+            foreach (float x in new[] { box.GetBottomLeftWorldPoint().X, box.GetBottomRightWorldPoint().X })
+                if (waterCollider.Raycast(new Vector2(x, fromY), -Vector2.UnitY, float.PositiveInfinity, out var hit)) v = MathF.Min(v, hit.Point.Y);
+        }
+        return top - v;
     }
 
     private IEnumerator Sink(float lerpTime, float endHeight)

@@ -94,6 +94,13 @@ public partial class DepthSort
         var left = testArea.GetLeftmostWorldPoint();
         var right = testArea.GetRightmostWorldPoint();
         float bottom = testArea.GetBottomWorldPoint().Y;
+        // In water the thing is tested where it meets the water.
+        if (PO is not null && PO.IsInWater())
+        {
+            bottom = PO.WaterLineHeight;
+            left = left with { Y = bottom };
+            right = right with { Y = bottom };
+        }
         var origin = new Vector3((left.X + right.X) / 2f, bottom, 0f);
         smaller = false;
         foreach (var d in depthSortersForCollision)
@@ -108,6 +115,12 @@ public partial class DepthSort
                 ? area.Contains(new Vector3(left, 0f)) || area.Contains(new Vector3(right, 0f))
                 : area.Contains(origin);
             if (!covers || !(area.GetWorldWidth() > testArea.GetWorldWidth())) continue;
+            // A floating cover only hides what is at or above its water line.
+            if (d.owner is PlaysetObject floating && floating.IsInWater())
+            {
+                float line = floating.WaterLineHeight;
+                if (left.Y < line || right.Y < line || bottom < line) continue;
+            }
             set.Add(area);
             smaller = true;
         }

@@ -57,28 +57,62 @@ public partial class DepthSort
             var euler = transform.LocalEulerAngles;
             transform.LocalEulerAngles = new Vector3(euler.X, euler.Y, playset.StatePart.SurfaceRotation);
         }
-        float height = SortArea is not null ? SortArea.GetBottomWorldPoint().Y : transform.Position.Y;
+        // A thing in water sorts by its water line, where it meets the water, not by its sunk bottom.
+        float height = owner is PlaysetObject floating && floating.IsInWater() ? floating.WaterLineHeight
+            : SortArea is not null ? SortArea.GetBottomWorldPoint().Y : transform.Position.Y;
         if (restore is { } rotation) transform.LocalRotation = rotation;
         return offset + height;
     }
 
-    /// <summary>Measures the object's own box: its renderer's bounds, or a path count, padded, with the sort area's x and y.</summary>
+    // The renderers looked up on the first measurement, and the hash of the drawing measured last.
+    private IDepthMeasuredDrawing? meshComponent;
+    private IDepthMeasuredAnimation? meshAnimator;
+    private SpriteRenderer? spriteRenderer;
+    private Renderer? otherRenderer;
+    private int loadedSvgMeshId;
+
+    /// <summary>
+    /// Measures the object's own box: its drawing's bounds (the deepest frame while animated), a sprite's with some
+    /// depth, or a path count; padded, with the sort area's x and y. Internal parts are measured once unless their
+    /// drawing changed.
+    /// </summary>
     public void CalculateInstanceThickness()
     {
         if (MyTransform is not { } transform) return;
-        if (SortingType != SortType.Base && hasInit)
+        // Looked up on the first measurement, and again while missing: a location adds a thing's drawing when it places it.
+        var entity = transform.Entity;
+        if (!hasInit || meshComponent is null) meshComponent = entity.GetComponent<IDepthMeasuredDrawing>();
+        if (!hasInit || meshAnimator is null) meshAnimator = entity.GetComponent<IDepthMeasuredAnimation>();
+        if (!hasInit || spriteRenderer is null || otherRenderer is null)
+        {
+            spriteRenderer = entity.GetComponent<SpriteRenderer>();
+            otherRenderer = entity.GetComponent<Renderer>();
+        }
+        bool animated = meshAnimator is { HoldsAnimation: true };
+        bool forced = meshComponent is { } drawing && (animated || drawing.LoadedDrawingId is { } id && id != loadedSvgMeshId);
+        if (SortingType != SortType.Base && hasInit && !forced)
         {
             accumulatedSize = selfThickness;
             return;
         }
         var box = default(Bounds);
-        var renderer = transform.Entity.GetComponent<Renderer>();
-        if (renderer?.LocalBounds is { } local)
+        if (meshComponent is { } mesh)
         {
-            box = local;
-            // A flat picture gets a little depth of its own.
-            if (renderer is SpriteRenderer) box = Grow(box, new Vector3(0f, 0f, 0.1f));
+            if (animated) box = DeepestFrame(meshAnimator!);
+            else if (mesh.LoadedDrawingId is { } loaded)
+            {
+                loadedSvgMeshId = loaded;
+                if (mesh.LoadedDrawingBounds is { } bounds) box = bounds;
+                else Log.Error(string.Format("Mesh is null for {0}", mesh.LoadedDrawingName));
+            }
         }
+        else if (spriteRenderer is not null)
+        {
+            // A flat picture gets a little depth of its own.
+            if (spriteRenderer.LocalBounds is { } local) box = Grow(local, new Vector3(0f, 0f, 0.1f));
+        }
+        // Drawings of the engine's own kinds (shapes, text, plain meshes) measure by their bounds.
+        else if (otherRenderer?.LocalBounds is { } local) box = local;
         if (OverrideThicknessWithPathCount != -1)
         {
             float half = OverrideThicknessWithPathCount * PathDepth / 2f;
@@ -95,6 +129,15 @@ public partial class DepthSort
         selfThickness = box;
         accumulatedSize = box;
         hasInit = true;
+    }
+
+    // The frame with the largest depth; a later frame wins a tie.
+    private static Bounds DeepestFrame(IDepthMeasuredAnimation animator)
+    {
+        Bounds? deepest = null;
+        foreach (var frame in animator.FrameBounds())
+            if (frame is { } b && (deepest is not { } d || b.Size.Z >= d.Size.Z)) deepest = b;
+        return deepest ?? default;
     }
 
     private static Bounds Grow(Bounds box, Vector3 by) => new(box.Min - by / 2f, box.Max + by / 2f);
@@ -130,10 +173,9 @@ public partial class DepthSort
     {
         if (MyTransform is not { } transform) return;
         if (!needsGrowSetup)
-            foreach (var container in transform.Entity.GetComponentsInChildren<ComponentContainer>(includeInactive: false))
+            foreach (var sort in HierarchySorters(transform))
             {
-                if (container.DepthSorting is not { } sort) continue;
-                if (sort.overrideSortParent is not null) overrideChildrenInSorting.Add(sort);
+                if (sort.overrideSortParent is not null && !overrideChildrenInSorting.Contains(sort)) overrideChildrenInSorting.Add(sort);
                 sort.normalGrowSortingChildIterationIndex = 0;
                 sort.frontAndBackGrowSortingChildIterationIndex = 0;
                 sort.parentDepth = null;
@@ -151,6 +193,23 @@ public partial class DepthSort
         overrideChildrenInSorting.Clear();
     }
 
+    // The sorters of the base's hierarchy (active ones only), with the subtrees of adopted objects.
+    private static List<DepthSort> HierarchySorters(Transform root)
+    {
+        var found = new List<DepthSort>();
+        var roots = new Queue<Transform>();
+        roots.Enqueue(root);
+        while (roots.Count > 0)
+            foreach (var container in roots.Dequeue().Entity.GetComponentsInChildren<ComponentContainer>(includeInactive: false))
+            {
+                if (container.DepthSorting is not { } sort || found.Contains(sort)) continue;
+                found.Add(sort);
+                foreach (var adopted in sort.overrideSortChildren)
+                    if (adopted.MyTransform is { } t && !found.Contains(adopted)) roots.Enqueue(t);
+            }
+        return found;
+    }
+
     // A depth-first walk without recursion; each object's index of the current mode is the cursor. Children are stacked
     // after their own children, siblings in index order; Front and Back objects wait for the second walk.
     private bool DoGrowSorting(bool isFrontsAndBacksIteration)
@@ -161,17 +220,19 @@ public partial class DepthSort
         {
             var t = current.MyTransform!;
             int index = isFrontsAndBacksIteration ? current.frontAndBackGrowSortingChildIterationIndex : current.normalGrowSortingChildIterationIndex;
-            if (index < t.ChildCount)
+            if (index < t.ChildCount + current.overrideSortChildren.Count)
             {
-                var child = t.GetChild(index);
-                var sort = child.Entity.GetComponent<ComponentContainer>()?.DepthSorting;
-                if (sort is null || !child.Entity.ActiveSelf || sort.overrideSortParent is not null || sort.MyTransform is null)
+                // Adopted objects come after the transform children and are stacked here, whatever their real parent.
+                bool adopted = index >= t.ChildCount;
+                var sort = adopted ? current.overrideSortChildren[index - t.ChildCount] : t.GetChild(index).Entity.GetComponent<ComponentContainer>()?.DepthSorting;
+                if (sort is null || sort.MyTransform is not { } child || !child.Entity.ActiveSelf || (!adopted && sort.overrideSortParent is not null))
                 {
                     current.Advance(isFrontsAndBacksIteration);
                     continue;
                 }
-                // An attached base carries its own stack: it is stacked once, the first time the walk reaches it.
-                if (sort.SortingType == SortType.Base && sort.needsGrowSetup && sort.normalGrowSortingChildIterationIndex == 0 && sort.frontAndBackGrowSortingChildIterationIndex == 0)
+                // An attached base carries its own stack, and so does a part with adopted objects: it is stacked once, the first time the walk reaches it.
+                if ((sort.SortingType == SortType.Base || sort.overrideSortChildren.Count > 0) && sort.needsGrowSetup
+                    && sort.normalGrowSortingChildIterationIndex == 0 && sort.frontAndBackGrowSortingChildIterationIndex == 0)
                     sort._PendingCBT();
                 sort.parentDepth = current;
                 current = sort;
@@ -203,22 +264,39 @@ public partial class DepthSort
     private void GrowSortNode(DepthSort against)
     {
         needsGrowSetup = false;
-        var transform = MyTransform!;
-        var a = against.accumulatedSize;
+        if (SortInHierarchy is SortOrder.BehindParent or SortOrder.Back) BackGrow(against);
+        else FrontGrow(against);
+    }
+
+    /// <summary>Stacks this object behind everything stacked into <paramref name="parent"/> so far; the parent grows backwards by its depth.</summary>
+    public void BackGrow(DepthSort parent)
+    {
+        var a = parent.accumulatedSize;
         var c = accumulatedSize;
-        bool back = SortInHierarchy is SortOrder.BehindParent or SortOrder.Back;
-        float z = back ? a.Max.Z + MathF.Abs(c.Center.Z - c.Extents.Z) : a.Min.Z - MathF.Abs(c.Center.Z + c.Extents.Z);
+        PlaceAt(parent, a.Max.Z + MathF.Abs(c.Center.Z - c.Extents.Z));
+        parent.accumulatedSize = new Bounds(a.Min, a.Max with { Z = a.Max.Z + c.Size.Z * MyTransform!.LocalScale.Z });
+    }
+
+    /// <summary>Stacks this object in front of everything stacked into <paramref name="parent"/> so far; the parent grows forwards by its depth.</summary>
+    public void FrontGrow(DepthSort parent)
+    {
+        var a = parent.accumulatedSize;
+        var c = accumulatedSize;
+        PlaceAt(parent, a.Min.Z - MathF.Abs(c.Center.Z + c.Extents.Z));
+        parent.accumulatedSize = new Bounds(a.Min with { Z = a.Min.Z - c.Size.Z * MyTransform!.LocalScale.Z }, a.Max);
+    }
+
+    // The stacked z is in the parent's space; the local z is the same point in the space of the transform's own parent.
+    private void PlaceAt(DepthSort parent, float z)
+    {
+        var transform = MyTransform!;
         sortParentLocalZ = z;
         float local = z;
-        if (against.MyTransform != transform.Parent)
+        if (parent.MyTransform != transform.Parent)
         {
-            var world = against.MyTransform!.TransformPoint(new Vector3(0f, 0f, z));
-            local = transform.Parent is { } parent ? parent.InverseTransformPoint(world).Z : world.Z;
+            var world = parent.MyTransform!.TransformPoint(new Vector3(0f, 0f, z));
+            local = transform.Parent is { } p ? p.InverseTransformPoint(world).Z : world.Z;
         }
         transform.LocalPosition = transform.LocalPosition with { Z = local };
-        float depth = c.Size.Z * transform.LocalScale.Z;
-        against.accumulatedSize = back
-            ? new Bounds(a.Min, a.Max with { Z = a.Max.Z + depth })
-            : new Bounds(a.Min with { Z = a.Min.Z - depth }, a.Max);
     }
 }

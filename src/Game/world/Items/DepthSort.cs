@@ -63,7 +63,14 @@ public partial class DepthSort : KimoComponent
     private BTreeNode<DepthSort>? baseNode;
     private QuickListNode<DepthSort>? sortNode, thicknessNode;
     private IDepthSortRequests? SceneDepthService;
-    private bool hasSetup;
+    private bool hasSetup, gotNodes;
+    /// <summary>Optional companion on the owner; it registers itself here when it wakes.</summary>
+    public DepthSortExtender? Extender;
+    /// <summary>
+    /// Objects adopted into this one's stacking: the pass visits them after the transform children, as if they were
+    /// children. Nothing adopts by default; seats sort their sitters through override parents instead.
+    /// </summary>
+    public readonly List<DepthSort> overrideSortChildren = new();
     private Transform? overrideSortParent;
     private int normalGrowSortingChildIterationIndex, frontAndBackGrowSortingChildIterationIndex;
     internal bool needsGrowSetup;
@@ -111,11 +118,23 @@ public partial class DepthSort : KimoComponent
         _ = BaseNode;
         _ = SortNode;
         _ = ThicknessNode;
+        gotNodes = true;
     }
 
-    /// <summary>Runs at the owner's first frame: a base with collision joins the size checks.</summary>
+    /// <summary>Whether the component's nodes exist (it has woken, or been reset).</summary>
+    public bool GotNodes => gotNodes;
+
+    /// <summary>Runs at the owner's first frame: an extender may rebuild the attached bases from the owner's insides; a base with collision joins the size checks.</summary>
     public virtual void Start()
     {
+        // The extender may wake after the container; it is found here then.
+        Extender ??= owner?.GetComponent<DepthSortExtender>();
+        if (Extender is { forceUpdateAttachableBasesOnStart: true } && owner is not null)
+        {
+            AttachedBases.Clear();
+            foreach (var inside in owner.GetComponentsInChildren<ComponentContainer>(includeInactive: true))
+                if (inside != owner && inside.DepthSorting is { SortingType: SortType.Base }) AttachedBases.Add(inside);
+        }
         if (SortingType == SortType.Base && !hasNoCollision && !depthSortersForCollision.Contains(this)) depthSortersForCollision.Add(this);
     }
 
@@ -123,7 +142,7 @@ public partial class DepthSort : KimoComponent
     public virtual void OverrideAddToBaseDepthHandlers() => BaseDepthHandlers.Add(BaseNode);
 
     /// <summary>Releases the owner's depth bookkeeping when it is destroyed outside a scene change.</summary>
-    public virtual void CleanUp()
+    public virtual void Cleanup()
     {
         if (baseNode is not null) BaseDepthHandlers.Remove(baseNode);
         depthSortersForCollision.Remove(this);
@@ -137,6 +156,7 @@ public partial class DepthSort : KimoComponent
         if (baseNode is not null && baseNode.CurrentBTree is not null) BaseDepthHandlers.Remove(baseNode);
         baseNode = null;
         sortNode = thicknessNode = null;
+        gotNodes = false;
         CreateNodes();
     }
 

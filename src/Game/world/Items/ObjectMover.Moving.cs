@@ -68,8 +68,19 @@ public partial class ObjectMover
         this.owner = owner as EffectObject ?? throw new NotImplementedException(NotAnEffectObjectMessage);
         foreach (var part in ObjectsToMove)
             if (part.ObjectTransform is { } t) part.OriginalLocalPosition = new Vector2(t.LocalPosition.X, t.LocalPosition.Y);
+        OnValidate();
         base.Awake(owner);
     }
+
+    /// <summary>Authoring check: a part that also bobs fights the mover over its position.</summary>
+    public void OnValidate()
+    {
+        foreach (var part in ObjectsToMove)
+            if (part.ObjectTransform is { } t && t.Entity.GetComponent<BobBehaviour>() is not null)
+                Engine.Diagnostics.Log.Error(string.Format(BobOnMovedPartMessage, t.HierarchyName()));
+    }
+
+    public const string BobOnMovedPartMessage = "{0} has a BobBehaviour-component! This will probably cause bugs so please make sure to do Bobbing and Moving on different transforms!";
 
     public void OnActivate()
     {

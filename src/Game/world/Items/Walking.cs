@@ -21,6 +21,8 @@ public class Walking : KimoComponent
     private float rotateTo, lastRotateTo, lastDir = 1f;
     private PlaysetObject? owner;
     private System.Numerics.Vector2 destination;
+    // Each swimmer rocks in its own phase.
+    private float floatRotationOffset;
 
     /// <summary>Raised when a walk arrives (the sounds stop and a character's animations are released there).</summary>
     public event Action? OnArrived;
@@ -29,6 +31,7 @@ public class Walking : KimoComponent
     {
         owner = walker;
         MyTransform ??= walker.Transform;
+        floatRotationOffset = Engine.GameRandom.Range(1f, 5f);
     }
 
     public void SetDestination(System.Numerics.Vector3 position) => destination = new(position.X, position.Y);
@@ -49,7 +52,14 @@ public class Walking : KimoComponent
                 OnArrived?.Invoke();
             }
         }
-        if (IsStartScreenSwimming) return;
+        if (IsStartScreenSwimming)
+        {
+            // A swimmer rocks on the waves instead of turning upright.
+            float bobTime = owner?.BobTime ?? 0f;
+            float multiplier = owner?.View?.FloatRotationMultiplier ?? 1.5f;
+            CSTransform.SetLocalEulerAngleZ(TransformToRotate, MathF.Sin(Engine.Timing.Time.TimeSinceStart - bobTime + floatRotationOffset) * multiplier);
+            return;
+        }
         TurnTowardsTarget(deltaTime);
     }
 

@@ -24,7 +24,10 @@ public partial class WorldSurface
         if (PlayParticlesOnHitSurface && OnAttachedParticles is not null) TrySpawnNewParticles(thing);
         if (thing is Character && (LegToHide != DirectionX.None || ArmToRaise != DirectionX.None)) TryUpdateArmsAndLegs(LandingMirroring());
         if (HasTag(Yavo.Tag.Mud)) (thing as Pet)?.Dirtiness?.MakeDirty(false);
-        else if (HasTag(Yavo.Tag.RemoveMud)) (thing as Pet)?.Dirtiness?.InstantlyClean();
+        else if (HasTag(Yavo.Tag.RemoveMud)) InstantlyClean(thing);
         OnObjectLandedOnThis?.Invoke(thing);
     }
+
+    /// <summary>Every cleanable of the object and its children is cleaned fully (a rinse under the shower).</summary>
+    public static void InstantlyClean(ComponentContainer cc) => Container.InstantlyClean(cc);
 }

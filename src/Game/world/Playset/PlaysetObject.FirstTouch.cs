@@ -3,6 +3,8 @@ public partial class PlaysetObject
 {
     public OnFirstTouchBehaviour? OnFirstTouch;
 
+    public OnFirstTouchBehaviour? OnFirstTouch_Value { get => OnFirstTouch; set => OnFirstTouch = value; }
+
     /// <summary>The first-touch behaviour the input controller runs, when it is enabled.</summary>
     public Game.Foundation.Bridge.IFirstTouchBehaviour? FirstTouchForInput => OnFirstTouch is { Enabled: true } first ? first : null;
 }

@@ -25,10 +25,17 @@ public partial class PlaysetObject
     /// <summary>The speed the object slides over ice with.</summary>
     public float MoveVelocity => IcePart.MoveVelocityOnIce;
 
-    /// <summary>The point this object pushes from: its push transform, else its own.</summary>
-    public Transform GetIcePushTransform() => icePushTransform ?? Transform;
+    // Kept for a debug line about what the child does with the object; nothing in the object itself logs.
+    private IPlaysetInteractionLogging? playsetInteractionLogging;
 
-    public float GetIcePushRange() => icePushRange;
+    public bool CanBePushedOnIce() => _playsetObjectIceSettings.CanBePushedOnIce;
+
+    public bool CanPushOnIce() => _playsetObjectIceSettings.CanPushOnIce;
+
+    /// <summary>The point this object pushes from: its push transform, else its own.</summary>
+    public Transform GetIcePushTransform() => _playsetObjectIceSettings.IcePushTransform ?? Transform;
+
+    public float GetIcePushRange() => _playsetObjectIceSettings.IcePushRange;
 
     /// <summary>Tells the object's listeners that it was attached to a water surface.</summary>
     public virtual void OnAttachToWater(WorldSurface water) => WaterPart.RaiseAttachedToWater(water);
@@ -39,6 +46,12 @@ public partial class PlaysetObject
     /// <summary>The container's liquid-cleaning test, under the object's name for it.</summary>
     public bool ShouldCleanFromLiquidPlaysetObject() => ShouldCleanFromLiquid();
 
-    /// <summary>Copies the designer values into the parts; the water, scale and view read the same objects, the state keeps its own rotation.</summary>
-    public void PopulatePlaysetObjectInternal() => StatePart.OnGroundRotation = OnGroundRotation;
+    /// <summary>Copies the designer values into the parts; the water, scale and view read the same objects, the state and the ice settings keep their own.</summary>
+    public void PopulatePlaysetObjectInternal()
+    {
+        StatePart.OnGroundRotation = OnGroundRotation;
+        (_playsetObjectIceSettings.CanBePushedOnIce, _playsetObjectIceSettings.CanPushOnIce, _playsetObjectIceSettings.IcePushTransform, _playsetObjectIceSettings.IcePushRange) =
+            (canBePushedOnIce, canPushOnIce, icePushTransform, icePushRange);
+        playsetInteractionLogging ??= DI.TryGet(out IPlaysetInteractionLogging logging) ? logging : null;
+    }
 }

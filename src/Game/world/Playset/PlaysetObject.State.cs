@@ -12,10 +12,10 @@ public partial class PlaysetObject
     /// <summary>Authored: the object's rotation when standing on ordinary ground, in degrees.</summary>
     public float OnGroundRotation;
 
-    private PlaysetObjectMud? mudPart;
+    private PlaysetObjectMud? _playsetObjectMud;
 
     /// <summary>Made when the object is created in the scene.</summary>
-    public PlaysetObjectMud MudPart => mudPart ??= new PlaysetObjectMud(this);
+    public PlaysetObjectMud MudPart => _playsetObjectMud ??= new PlaysetObjectMud(this);
 
     public float TimeEnabled { get => StatePart.TimeEnabled; set => StatePart.TimeEnabled = value; }
 
@@ -28,6 +28,9 @@ public partial class PlaysetObject
 
     /// <summary>Whether the object rests on a water surface.</summary>
     public virtual bool IsInWater() => WaterPart.IsInWater;
+
+    /// <summary>The height at which the object meets the water it is in.</summary>
+    public float WaterLineHeight { get => WaterPart.WaterLineHeight; set => WaterPart.WaterLineHeight = value; }
 
     /// <summary>The water line the object floats at; its own height while it is not in water.</summary>
     public virtual float GetCurWaterPosY() => WaterPart.GetCurWaterPosY(this);
@@ -46,7 +49,7 @@ public partial class PlaysetObject
         AddComponents(Drag, ScaleComponent);
         base.Awake();
         WaterPart.Wake(this, Drag is not null);
-        StatePart.OnGroundRotation = OnGroundRotation;
+        PopulatePlaysetObjectInternal();
         StatePart.Create();
         RefreshParts();
         View!.Wake(ScalePart);

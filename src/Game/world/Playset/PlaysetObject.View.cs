@@ -36,23 +36,32 @@ public partial class PlaysetObject
     /// <summary>Authored: the detector that sweeps for surfaces below the object; none, and the object never falls.</summary>
     public CollisionDetector? WorldCollisionDetector;
     public MirrorInHand MirrorWhenHeldInHand;
-    public PlaysetObjectWater WaterPart = new();
-    public PlaysetObjectIce IcePart = new();
+    // Authored in templates under the names of their properties.
+    [Engine.Templates.Serialized("WaterPart")] private PlaysetObjectWater _playsetObjectWater = new();
+    [Engine.Templates.Serialized("IcePart")] private PlaysetObjectIce _playsetObjectIce = new();
+    private readonly Game.Foundation.PlaysetObjectIceSettings _playsetObjectIceSettings = new();
+    private PlaysetObjectView? _playsetObjectView;
+
+    /// <summary>Floating, bobbing, splashing and the water line.</summary>
+    public PlaysetObjectWater WaterPart => _playsetObjectWater;
+
+    /// <summary>Sliding on ice.</summary>
+    public PlaysetObjectIce IcePart => _playsetObjectIce;
     /// <summary>Called first on every move of a touch, with whether dragging is enabled and whether the object is held.</summary>
     public OnMoveDelegate? DoOnMove;
     /// <summary>Keeps a dragged object's target inside its room; none leaves the target as the finger gives it.</summary>
     public Func<Vector2, Vector2>? DragBounds;
 
-    private PlaysetObjectScale? scalePart;
-    private PlaysetObjectState? statePart;
+    private PlaysetObjectScale? _playsetObjectScale;
+    private PlaysetObjectState? _playsetObjectState;
 
-    public PlaysetObjectState StatePart => statePart ??= new PlaysetObjectState(this);
+    public PlaysetObjectState StatePart => _playsetObjectState ??= new PlaysetObjectState(this);
 
-    public PlaysetObjectView? View { get; private set; }
+    public PlaysetObjectView? View => _playsetObjectView;
 
     public GameElementController? ElementController { get; private set; }
 
-    public PlaysetObjectScale ScalePart => scalePart ??= new PlaysetObjectScale(ScaleComponent);
+    public PlaysetObjectScale ScalePart => _playsetObjectScale ??= new PlaysetObjectScale(ScaleComponent);
 
     /// <summary>The camera touches on this object are read through: its parser's, else the main camera.</summary>
     public virtual Camera? TouchCamera => GetComponent<TouchInputParser>()?.TargetCamera ?? Camera.Main;
@@ -63,12 +72,12 @@ public partial class PlaysetObject
     /// <summary>Makes the view and its controller (once) and copies the configured detector into the view.</summary>
     public void RefreshParts()
     {
-        if (View is null)
+        if (_playsetObjectView is null)
         {
             // An object without a drag component gets a drag controller without an enabled delegate: it never drags.
             var drag = Drag?.Controller ?? new DraggableController(new DraggableModel());
-            View = new PlaysetObjectView(this, StatePart, WaterPart, IcePart, ScalePart, Drag);
-            ElementController = new GameElementController(View, drag);
+            var view = _playsetObjectView = new PlaysetObjectView(this, StatePart, WaterPart, IcePart, ScalePart, Drag);
+            ElementController = new GameElementController(view, drag);
             ElementController.SetCanBeDirectlyPickedDelegate(CanBeDirectlyPicked);
             ElementController.SetIsOnStableSurfaceDelegate(IsOnStableSurface);
             // Through the virtual slots, so a subclass's override is what a touch reaches.
@@ -79,8 +88,8 @@ public partial class PlaysetObject
             ElementController.OnForceRelease += (t, inside) => OnForceRelease(t, inside);
         }
         if (WorldCollisionDetector is not null) WorldCollisionDetector.Owner = this;
-        View.WorldCollisionDetector = WorldCollisionDetector;
-        View.MirrorWhenHeldInHand = MirrorWhenHeldInHand;
+        _playsetObjectView.WorldCollisionDetector = WorldCollisionDetector;
+        _playsetObjectView.MirrorWhenHeldInHand = MirrorWhenHeldInHand;
     }
 
     /// <summary>Attached neither to water nor to ice.</summary>

@@ -59,7 +59,8 @@ public partial class ToggleableItemSurface : WorldSurface
         return true;
     }
 
-    public void Apply(StateEnum state)
+    /// <summary>On switches the surface on, Off off; neither is forced.</summary>
+    public void SetEnabledBasedOnState(StateEnum state)
     {
         if (state == StateEnum.On) Enable(false);
         else TryDisable(false);
@@ -70,10 +71,10 @@ public partial class ToggleableItemSurface : WorldSurface
     {
         switch (cc)
         {
-            case Hand: Apply(InHandState); break;
-            case Hook: Apply(OnHookState); break;
-            case WorldSurface { SurfaceCollider.Type: SurfaceCollider.SurfaceType.Shelf } when useHookStateOnShelf: Apply(OnHookState); break;
-            case { } other when Container.On(other.Transform) is not null: Apply(TouchingState); break;
+            case Hand: SetEnabledBasedOnState(InHandState); break;
+            case Hook: SetEnabledBasedOnState(OnHookState); break;
+            case WorldSurface { SurfaceCollider.Type: SurfaceCollider.SurfaceType.Shelf } when useHookStateOnShelf: SetEnabledBasedOnState(OnHookState); break;
+            case { } other when Container.On(other.Transform) is not null: SetEnabledBasedOnState(TouchingState); break;
         }
     }
 
@@ -92,18 +93,22 @@ public partial class ToggleableItemSurface : WorldSurface
     /// <summary>The owner item is touched: this and its sibling toggleable surfaces take their touching states.</summary>
     public void Touching()
     {
-        Apply(TouchingState);
+        SetEnabledBasedOnState(TouchingState);
         foreach (var other in otherSurfaces)
-            if (other is ToggleableItemSurface toggle) toggle.Apply(toggle.TouchingState);
+            if (other is ToggleableItemSurface toggle) toggle.SetEnabledBasedOnState(toggle.TouchingState);
     }
 
     /// <summary>The owner item landed on the ground: this and its siblings take their ground states.</summary>
     public void OnLanded(PlaysetObject playsetObject)
     {
-        Apply(GroundState);
+        SetEnabledBasedOnState(GroundState);
         foreach (var other in otherSurfaces)
-            if (other is ToggleableItemSurface toggle) toggle.Apply(toggle.GroundState);
+            if (other is ToggleableItemSurface toggle) toggle.SetEnabledBasedOnState(toggle.GroundState);
     }
+
+    public IReadOnlyList<Yavo.Tag> DontToggleOnTag() => dontToggleOnTag;
+
+    public StateEnum GetInHandState() => InHandState;
 
     /// <summary>Whether landing on the surface's collider object should apply the ground state.</summary>
     public bool TogglesOnLandingOn(ComponentContainer? surface) =>
@@ -129,6 +134,7 @@ public partial class ToggleableItemSurface : WorldSurface
     {
         Owner ??= OwnerItem ?? GetComponentInParent<Item>(includeInactive: true);
         if (Owner is not null) Owner.ItemSurface = this;
+        SetEnabledBasedOnState(State);
         base.OnEnable();
     }
 
