@@ -110,8 +110,7 @@ public sealed class SceneUI : Component
     /// <summary>A tutorial step gives the back button its confirm icon.</summary>
     public void SetBackButtonConfirmMesh()
     {
-        if (confirmSvgAsset is { } path && backButtonView is not null && backButtonView.Transform.Find("BackButtonIcon") is { } icon)
-            SvgDrawingSetup.Show(icon.Entity, path, 3);
+        if (confirmSvgAsset is { } path) backButton?.SetIconMesh(path);
     }
 
     /// <summary>Slides the strip back in, always over <see cref="ShowHideDuration"/>, after the delay.</summary>
