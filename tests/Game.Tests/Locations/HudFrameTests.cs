@@ -222,7 +222,6 @@ public class HudFrameTests
         var start = AssertSides(StartScreenSides, rtl, "start screen in " + language);
         Assert.Contains(start, b => b.Name == "SettingsButton");
         Assert.Contains(start, b => b.Name == "ResetButton");
-
         game.Tap(PlayroomRun.Screen(Entity.FindFirst<PlayButton>()!.Button!));
         game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
         game.Run.Step(90);                                           // the buttons have popped in
@@ -241,6 +240,25 @@ public class HudFrameTests
         // The first tab is where reading starts.
         for (int i = 1; i < tabs.Count; i++)
             Assert.True(rtl ? tabs[i] < tabs[i - 1] : tabs[i] > tabs[i - 1], $"sidewalk in {language}: tabs at {string.Join(", ", tabs.Select(x => x.ToString("0.00")))}");
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ar")]
+    public void TheGatesWayOutStandsInTheTopCornerAwayFromWhereReadingStarts(string language)
+    {
+        using var game = new PlayroomRun();
+        bool rtl = language == "ar";
+        LocaleService.Instance.SetOverrideLanguage(language);
+        PlayroomRun.Loading.LoadScene(GameScenes.DefaultStartScene);
+        game.Run.Step(2);
+        game.WaitForStartScreen();
+        var gate = Entity.FindFirst<ParentalLockVenu>()!;
+        gate.Open();
+        game.Run.Step(90);
+        var panel = gate.SelectedLayout!._background.GetComponent<CollisionArea>()!.GetWorldCenter();
+        var cancel = BoxOf(gate.SelectedLayout._cancel!);
+        Assert.True(rtl ? cancel.Centre.X < panel.X : cancel.Centre.X > panel.X, $"gate in {language}: {cancel} on the wrong side of the panel's middle {panel.X:0.00}");
     }
 
     [Fact]

@@ -157,6 +157,7 @@ public static class LocationHud
         sceneUi.backButton = backButton;
         sceneUi.backButtonView = back;
         sceneUi.confirmSvgAsset = ConfirmIconArt;
+        sceneUi.seasonalButton = toggle;
         sceneUi.canvas = rootEntity;
         var flash = BuildFlash(rootEntity, scene);
         flash.SeasonalToggleButton = toggle;

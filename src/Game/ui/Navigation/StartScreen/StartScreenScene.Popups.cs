@@ -266,7 +266,8 @@ public static partial class StartScreenScene
                 id >= 0 ? id.ToString(System.Globalization.CultureInfo.InvariantCulture) : "\u2190", 0.5f, out _));
         }
         layout._keypad = keys.ToArray();
-        layout._cancel = ChildButton(scene, panel, "GateCancel", new Vector2(0.8f, 0.8f), new Vector2(size.X / 2f - 0.6f, top - 0.6f), palette.Button("soft"),
+        // The way out stands in the top corner away from where reading starts: the top left when read from the right.
+        layout._cancel = ChildButton(scene, panel, "GateCancel", new Vector2(0.8f, 0.8f), KimoMirror.Side(new Vector2(size.X / 2f - 0.6f, top - 0.6f), Mirrored), palette.Button("soft"),
             new Relay(() => gate.OnButtonPressed((int)ParentalLockVenu.ButtonId.Cancel)), "\u2715", 0.4f, out _);
         gate._landscapeLayout = layout;
         e.SetActive(true);
