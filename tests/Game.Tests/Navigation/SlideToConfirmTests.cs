@@ -250,4 +250,30 @@ public class SlideToConfirmTests
         game.Device.PointerUp(game.Device.Frame + 1, at - new Vector2(480f, 0f));
         game.Run.Step(60);
     }
+
+    [Fact]
+    public void TheStartOverWindowsTextsFollowALanguageChosenOnTheStartScreen()
+    {
+        using var game = new PlayroomRun();
+        var greeting = Entity.FindFirst<StartSceneGreeting>()!;
+        var view = Entity.FindFirst<ResetPopupView>(includeInactive: true)!;
+        Kimo.Locale.LocaleService.Instance.SetOverrideLanguage("en");
+        greeting.NextLanguage();                          // Swedish: read the same way, the screen stays
+        game.Run.Step(2);
+        Assert.Same(view, Entity.FindFirst<ResetPopupView>(includeInactive: true));
+        Assert.Equal(Kimo.Locale.Locale.GetLocalizedString("YAVO_RESET_SLIDE_LABEL"), view.buttonLabel!.Text);
+        Assert.Equal(Kimo.Locale.Locale.GetLocalizedString(ResetPopupView.TitleKey), view.titleText!.Text);
+        Assert.Equal(Kimo.Locale.Locale.GetLocalizedString(ResetPopupView.MessageKey), view.messageText!.Text);
+        Assert.Equal("Dra för att börja om", view.buttonLabel.Text);
+
+        greeting.NextLanguage();                          // French
+        greeting.NextLanguage();                          // Arabic, read from the right: the screen is built again for it
+        game.Run.Step(2);
+        game.WaitForStartScreen();
+        var built = Entity.FindFirst<ResetPopupView>(includeInactive: true)!;
+        Assert.NotSame(view, built);
+        Assert.True(StartScreenScene.Mirrored);
+        Assert.Equal(Engine.Text.TextDirection.RightToLeft, built.messageText!.Direction);
+        Engine.Settings.SettingsStore.Current.SetString(StartSceneGreeting.LanguageSettingKey, "");
+    }
 }

@@ -114,6 +114,8 @@ public static partial class StartScreenScene
         view.messageText = KimoSceneUi.Label(panel.Transform, scene, "ResetMessage", new Vector3(0f, 0.35f, -0.01f), data.messageSize, palette.InkColor, FontLibrary.DefaultPath);
         view.messageText.WrapWidth = size.X - 1f;
         ReadingDirection(view.messageText);
+        view.titleText.Entity.AddComponent<LocalizeUIText>().localizationKey = ResetPopupView.TitleKey;
+        view.messageText.Entity.AddComponent<LocalizeUIText>().localizationKey = ResetPopupView.MessageKey;
         var buttonSize = L.V(data.buttonSize, new Vector2(2.8f, 0.95f));
         float y = -size.Y / 2f + 0.4f + buttonSize.Y / 2f;
         // Wiping every room is slid, not tapped: the handle must be dragged to the far end of its track.
@@ -176,6 +178,8 @@ public static partial class StartScreenScene
         text.Color = palette.InkColor;
         text.PointerTarget = false;
         text.Text = Locale.GetLocalizedString(data.labelKey, data.labelFallback);
+        // A language chosen on the start screen reaches the label too.
+        if (data.labelKey.Length > 0) label.AddComponent<LocalizeUIText>().localizationKey = data.labelKey;
 
         float handleSize = px.Y * 0.86f;
         var handle = new Entity("ResetSlideHandle", scene);
