@@ -226,6 +226,8 @@ public class HudFrameTests
         game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
         game.Run.Step(90);                                           // the buttons have popped in
         var map = AssertSides(MapSides, rtl, "map in " + language);
+        // No text of the map drawn in the world (the district's name, the buttons' glyphs) spills out of its button or lies over another.
+        StartScreenFrameTests.AssertTextsFit(Shown<KimoButton>().ToList(), Shown<TextRenderer>(), "map in " + language);
         var home = map.Single(b => b.Name == "HomeButton");
         // Home stands in the corner, the character creator next to it.
         if (map.FirstOrDefault(b => b.Name == "CharacterCreatorButton") is { Name: not null } creator)
@@ -307,7 +309,7 @@ public class HudFrameTests
 [Collection("Engine")]
 public class StartScreenFrameTests
 {
-    private static void AssertTextsFit(IReadOnlyCollection<KimoButton> shown, IEnumerable<TextRenderer> texts, string where)
+    internal static void AssertTextsFit(IReadOnlyCollection<KimoButton> shown, IEnumerable<TextRenderer> texts, string where)
     {
         var buttons = shown.Where(b => b.Entity.ActiveInHierarchy && b._wantsTouches && b.GetComponent<CollisionArea>() is not null)
             .Select(b =>
