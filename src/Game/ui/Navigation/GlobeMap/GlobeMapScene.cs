@@ -171,6 +171,7 @@ public static class GlobeMapScene
             {
                 var home = new Entity("HomeButtonOwner", scene).AddComponent<GlobeMapHomeButton>();
                 button = KimoSceneUi.Button(scene, "HomeButton", size, anchor, data.Position, style.Fill, size.Y / 2f, home);
+                ButtonPressAnimation.Add(button.Entity);
                 home.Button = button;
                 ui.HomeButton = home;
             }
