@@ -54,6 +54,8 @@ public sealed class TextLayout
     public float BoxWidth { get; private set; }
     /// <summary>From the top of the first line to the bottom of the last.</summary>
     public float Height { get; private set; }
+    /// <summary>Whether a word wider than the wrap width had to be cut across lines.</summary>
+    public bool CutsWords { get; private set; }
     public float LineAdvance => Metrics.LineHeight * Settings.LineSpacing;
 
     /// <summary>Lays out text with a font.</summary>
@@ -167,6 +169,7 @@ public sealed class TextLayout
                     float adv = reading[i].XAdvance / 64f;
                     if (i > lineFirst && w + adv > wrap && reading[i].Cluster != reading[i - 1].Cluster)
                     {
+                        CutsWords = true;
                         Flush(i, w);
                         w = 0;
                     }

@@ -42,6 +42,29 @@ public class TextAndInputTests
     }
 
     [Fact]
+    public void BestFitShrinksAWrappedTextRatherThanCutALongWordAcrossLines()
+    {
+        var stage = new UiStage();
+        var text = stage.Box("label", new Vector2(120, 60)).Entity.AddComponent<UiText>();
+        text.BestFit = true;
+        text.MinSize = 8;
+        text.MaxSize = 24;
+        text.Wrap = true;
+        text.Text = "Ladug\u00E5rden";
+        stage.Step();
+        // At the largest size two lines fit the height, but only by cutting the word; a smaller size keeps it whole.
+        var font = text.Font!;
+        int px = (int)MathF.Round(text.ResolvedFontSize);
+        Assert.False(TextLayout.Build(font, text.Text, new TextLayoutSettings(px, 120, text.Alignment, text.LineSpacing)).CutsWords);
+        Assert.True(TextLayout.Build(font, text.Text, new TextLayoutSettings(24, 120, text.Alignment, text.LineSpacing)).CutsWords);
+
+        // Two words keep to two lines at a larger size than the one long word.
+        text.Text = "Forest Cabin";
+        stage.Step();
+        Assert.False(TextLayout.Build(font, text.Text, new TextLayoutSettings((int)MathF.Round(text.ResolvedFontSize), 120, text.Alignment, text.LineSpacing)).CutsWords);
+    }
+
+    [Fact]
     public void BestFitShrinksLongTextToFitAndAlignmentPlacesTheBlock()
     {
         var stage = new UiStage();

@@ -53,7 +53,9 @@ public class GlobeMapSceneTests
         Assert.Equal("harbour", map.GetCurrentDistrict().Name);
 
         var home = Entity.FindFirst<GlobeMapHomeButton>()!;
+        var wobble = home.Button!.GetComponent<Engine.Animation.ClipPlayer>()!;
         game.Tap(PlayroomRun.Screen(home.Button!));
+        game.StepUntil(() => wobble.GetState(BackButton.PressClip) is not null);   // let go after a tap, it wobbles as it leads home
         game.WaitForStartScreen();
         Assert.Equal("harbour", SettingsStore.Current.GetString(GlobeMapController.LastVisitedDistrictKey));
         Assert.Empty(game.Run.Messages(LogLevel.Error));

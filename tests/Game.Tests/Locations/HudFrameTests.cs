@@ -163,7 +163,104 @@ public class HudFrameTests
         Assert.Equal(side * (screen.Min.X + 0.35f + 0.6f), back.Centre.X, 2);
         Assert.Equal(side * (screen.Max.X - 0.35f - 0.6f), home.Centre.X, 2);
         Assert.Equal(screen.Max.Y - 0.35f, back.Max.Y, 2);
-        Assert.Equal(language == "ar" ? "\u2192" : "\u2190", Entity.FindAll<TextRenderer>().Single(t => t.Entity.Name == "BackButtonIcon" && t.Entity.Scene == SceneManager.ActiveScene).Text);
+        // The arrow's drawing points left, and is turned round to point right in Arabic.
+        var arrow = Entity.FindFirst<BackButton>()!.iconMesh!;
+        Assert.Equal(side, MathF.Sign(arrow.Transform.LocalScale.X));
+        Assert.Equal(back.Centre.X, arrow.Transform.Position.X, 2);
+    }
+
+    // Which side of the screen each button stands on as read: the reading start is the left, or the right in Arabic.
+    private static readonly (string Name, bool AtTheStart)[] StartScreenSides =
+        [("SettingsButton", true), ("ForParentsButton", true), ("ResetButton", false), ("ShopButton", false), ("ShopBanner", false)];
+    private static readonly (string Name, bool AtTheStart)[] MapSides =
+        [("HomeButton", true), ("CharacterCreatorButton", true), ("QuickNavigationSign", true), ("WeatherButton", false), ("ShopButton", false), ("PortalButton", false)];
+
+    private static Box BoxOf(KimoButton b)
+    {
+        var area = b.GetComponent<CollisionArea>()!;
+        return new Box(b.Entity.Name, new Vector2(area.GetLeftmostWorldPoint().X, area.GetBottomWorldPoint().Y),
+            new Vector2(area.GetRightmostWorldPoint().X, area.GetTopWorldPoint().Y));
+    }
+
+    // The named buttons shown now: each on the screen, none over another, each on its side as read.
+    private static List<Box> AssertSides((string Name, bool AtTheStart)[] sides, bool rtl, string where)
+    {
+        var screen = ScreenBox();
+        var names = sides.Select(x => x.Name).ToHashSet();
+        var shown = Shown<KimoButton>().Where(b => names.Contains(b.Entity.Name) && b.GetComponent<CollisionArea>() is not null && b.Transform.LossyScale.X > 0.5f)
+            .Select(BoxOf).ToList();
+        Assert.NotEmpty(shown);
+        foreach (var box in shown)
+        {
+            Assert.True(box.Inside(screen, 0.01f), $"{where}: {box} is not on the {screen}");
+            bool left = box.Centre.X < screen.Centre.X;
+            bool start = sides.Single(x => x.Name == box.Name).AtTheStart;
+            Assert.True(left == (start != rtl), $"{where}: {box} is on the wrong side of the {screen}");
+        }
+        for (int i = 0; i < shown.Count; i++)
+            for (int j = i + 1; j < shown.Count; j++)
+                Assert.False(shown[i].Overlaps(shown[j]), $"{where}: {shown[i]} overlaps {shown[j]}");
+        return shown;
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("sv")]
+    [InlineData("fr")]
+    [InlineData("ar")]
+    public void TheStartScreenTheMapsButtonsAndTheSidewalksTabsReadFromTheRightInArabic(string language)
+    {
+        using var game = new PlayroomRun(everyFeature: true);
+        bool rtl = language == "ar";
+        // Each screen is laid out for its reading direction as it is built: the start screen is built again.
+        LocaleService.Instance.SetOverrideLanguage(language);
+        Engine.Settings.SettingsStore.Current.SetInt(ResetPopupView.ShowResetButtonKey, 1);
+        PlayroomRun.Loading.LoadScene(GameScenes.DefaultStartScene);
+        game.Run.Step(2);
+        game.WaitForStartScreen();
+        game.Run.Step(30);
+        var start = AssertSides(StartScreenSides, rtl, "start screen in " + language);
+        Assert.Contains(start, b => b.Name == "SettingsButton");
+        Assert.Contains(start, b => b.Name == "ResetButton");
+        game.Tap(PlayroomRun.Screen(Entity.FindFirst<PlayButton>()!.Button!));
+        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
+        game.Run.Step(90);                                           // the buttons have popped in
+        var map = AssertSides(MapSides, rtl, "map in " + language);
+        // No text of the map drawn in the world (the district's name, the buttons' glyphs) spills out of its button or lies over another.
+        StartScreenFrameTests.AssertTextsFit(Shown<KimoButton>().ToList(), Shown<TextRenderer>(), "map in " + language);
+        var home = map.Single(b => b.Name == "HomeButton");
+        // Home stands in the corner, the character creator next to it.
+        if (map.FirstOrDefault(b => b.Name == "CharacterCreatorButton") is { Name: not null } creator)
+            Assert.True(rtl ? home.Centre.X > creator.Centre.X : home.Centre.X < creator.Centre.X, $"map in {language}: {home} is not in the corner beyond {creator}");
+
+        Enter(game, "Kitchen");
+        var sidewalk = Shown<KimoTouchBindings>().Single(b => b.Entity.Name == "SidewalkOpenCloseButton");
+        game.Tap(PlayroomRun.Screen(sidewalk));
+        game.Run.Step(90);
+        var tabs = SidewalkTabsController.Instance!.CategoryButtons.Where(t => t.Entity.ActiveInHierarchy).Select(t => t.Transform.Position.X).ToList();
+        Assert.True(tabs.Count > 1, $"{language}: the sidewalk shows {tabs.Count} tabs");
+        // The first tab is where reading starts.
+        for (int i = 1; i < tabs.Count; i++)
+            Assert.True(rtl ? tabs[i] < tabs[i - 1] : tabs[i] > tabs[i - 1], $"sidewalk in {language}: tabs at {string.Join(", ", tabs.Select(x => x.ToString("0.00")))}");
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ar")]
+    public void TheGatesWayOutStandsInTheTopCornerAwayFromWhereReadingStarts(string language)
+    {
+        using var game = new PlayroomRun();
+        bool rtl = language == "ar";
+        LocaleService.Instance.SetOverrideLanguage(language);
+        PlayroomRun.Loading.LoadScene(GameScenes.DefaultStartScene);
+        game.Run.Step(2);
+        game.WaitForStartScreen();
+        var gate = Entity.FindFirst<ParentalLockVenu>()!;
+        gate.Open();
+        game.Run.Step(90);
+        var panel = gate.SelectedLayout!._background.GetComponent<CollisionArea>()!.GetWorldCenter();
+        var cancel = BoxOf(gate.SelectedLayout._cancel!);
+        Assert.True(rtl ? cancel.Centre.X < panel.X : cancel.Centre.X > panel.X, $"gate in {language}: {cancel} on the wrong side of the panel's middle {panel.X:0.00}");
     }
 
     [Fact]
@@ -212,7 +309,7 @@ public class HudFrameTests
 [Collection("Engine")]
 public class StartScreenFrameTests
 {
-    private static void AssertTextsFit(IReadOnlyCollection<KimoButton> shown, IEnumerable<TextRenderer> texts, string where)
+    internal static void AssertTextsFit(IReadOnlyCollection<KimoButton> shown, IEnumerable<TextRenderer> texts, string where)
     {
         var buttons = shown.Where(b => b.Entity.ActiveInHierarchy && b._wantsTouches && b.GetComponent<CollisionArea>() is not null)
             .Select(b =>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Animation;
 using Engine.Core;
 using Engine.Scenes;
 using Game.Tests.App;
@@ -21,7 +22,9 @@ public class HudButtonTests
     {
         var run = new AppTestRun();
         new Entity("Updater").AddComponent<BehaviourUpdater>();
-        var button = new Entity("MapButton").AddComponent<CountingButton>();
+        var e = new Entity("MapButton");
+        ButtonPressAnimation.Add(e);
+        var button = e.AddComponent<CountingButton>();
         run.Step();
         return (run, button);
     }
@@ -46,6 +49,26 @@ public class HudButtonTests
         parser.BlockAllInputs = false;
         button.OnRelease();
         Assert.Equal((1, 1), (released, button.Actions));
+    }
+
+    [Theory]
+    [InlineData(false, false, true)]    // a completed tap
+    [InlineData(true, false, false)]    // slid off before letting go
+    [InlineData(false, true, false)]    // while a load blocks every touch
+    public void AMapButtonWobblesOnlyWhenATapCompletes(bool slideOff, bool blocked, bool wobbles)
+    {
+        var (run, button) = Bare();
+        using var _ = run;
+        var press = button.GetComponent<ClipPlayer>()!;
+        var parser = new Entity("Touches").AddComponent<TouchParserManager>();
+        button.OnPress();
+        if (slideOff) button.OnExit();
+        parser.BlockAllInputs = blocked;
+        button.OnRelease();
+        Assert.Equal(wobbles, press.IsPlayingClip(BackButton.PressClip));
+        run.Step(40);                                   // the wobble ends straight
+        Assert.False(press.IsPlaying);
+        Assert.Equal(0f, button.Transform.LocalEulerAngles.Z, 2);
     }
 
     [Fact]
@@ -91,15 +114,19 @@ public class HudButtonTests
         var heard = new List<string>();
         back.BackButtonPressed += () => heard.Add("pressed, loading " + PlayroomRun.Loading.IsTransitioning);
         BackButton.StaticBackButtonPressed += () => heard.Add("static");
+        var press = back.GetComponent<ClipPlayer>()!;
         game.PressEscape();
         Assert.Empty(heard);
+        Assert.False(press.IsPlaying);                  // the back key plays no press
         game.WaitForStartScreen();
 
         game.EnterPlayroom();
         back = Entity.FindFirst<BackButton>()!;
         back.BackButtonPressed += () => heard.Add("pressed, loading " + PlayroomRun.Loading.IsTransitioning);
+        press = back.GetComponent<ClipPlayer>()!;
         game.Tap(Screen(Entity.FindFirst<global::Playroom>()!.BackButton!));
         Assert.Equal(["pressed, loading False", "static"], heard);
+        Assert.True(press.IsPlayingClip(BackButton.PressClip));
         game.WaitForWayBack();
         Assert.Equal(BackButton.Destination, SceneManager.ActiveScene.Name);
     }
@@ -128,5 +155,21 @@ public class HudButtonTests
         back.OnRelease();
         Assert.False(PlayroomRun.Loading.IsTransitioning);
         TouchParserManager.Instance.BlockAllInputs = false;
+    }
+
+    [Fact]
+    public void AGuidedStepGivesTheBackButtonItsTickAndAButtonWithoutAnIconObjectIgnoresIt()
+    {
+        using var game = new PlayroomRun();
+        game.EnterPlayroom();
+        var back = Entity.FindFirst<BackButton>()!;
+        string Drawing() => back.iconMesh!.GetComponent<Kimo.SVG.Runtime.SVGMeshComponent>()!.SvgObjectAsset!.Name;
+        Assert.Contains("back", Drawing());
+        Entity.FindFirst<SceneUI>()!.SetBackButtonConfirmMesh();
+        Assert.Contains("confirm", Drawing());
+
+        var bare = new Entity("BareBack").AddComponent<BackButton>();
+        bare.SetIconMesh(LocationHud.ConfirmIconArt);   // nothing to draw on: nothing happens
+        Assert.Null(bare.iconMesh);
     }
 }

@@ -76,6 +76,7 @@ public class LocationHudTests
         public SceneUI Hud = null!;
         public CreateButtonView View = null!;
         public KimoView Strip = null!;
+        public KimoTouchBindings Seasonal = null!;
 
         public HudFixture(bool weather)
         {
@@ -111,6 +112,8 @@ public class LocationHudTests
             Hud.sidewalkOpenCloseButton = new Entity("Sidewalk");
             Hud.tutorialSwipeGuide = new Entity("SwipeGuide");
             Hud.canvas = root;
+            Seasonal = KimoViewFactory.Create<KimoTouchBindings>("SeasonalToggleButton", Vector2.One, KimoView.TextAnchor.MiddleCenter, Vector2.Zero, Vector3.Zero, Strip.Transform);
+            Hud.seasonalButton = Seasonal.Entity.AddComponent<SeasonalToggleButton>();
             root.SetActive(true);
             Run.Step(2);
         }
@@ -158,6 +161,7 @@ public class LocationHudTests
         presenter.OpenCreateMenu();
         f.Hud.HideButtons(2f, 0f);
         Assert.False(f.Hud.ButtonsInteractable);
+        Assert.False(f.Seasonal._wantsTouches);              // the seasonal toggle takes no taps meanwhile
         f.Run.Step(22);                                       // 0.367 s: arrived
         var hidden = f.Strip.GetUIPosition();
         Assert.True(hidden.Y > visible.Y + 2.9f);
@@ -165,6 +169,7 @@ public class LocationHudTests
         f.Run.Step(22);
         Assert.Equal(visible.Y, f.Strip.GetUIPosition().Y, 3);
         Assert.True(f.Hud.ButtonsInteractable);
+        Assert.True(f.Seasonal._wantsTouches);
     }
 
     [Fact]

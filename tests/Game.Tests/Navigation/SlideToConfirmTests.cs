@@ -21,7 +21,7 @@ public class SlideToConfirmTests
         public readonly UiRect Track;
         public int Confirms, Cancels;
 
-        public Stage(float trackWidth = 400f)
+        public Stage(float trackWidth = 400f, bool fromTheRight = false)
         {
             DI.Register<IBackNavigationService>(Back);
             var camera = new Entity("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
@@ -36,8 +36,8 @@ public class SlideToConfirmTests
             Window.mainPanel = e;
             Window.dragArea = Track;
             Window.draggableObject = handle.AddComponent<UiEventTrigger>();
-            Window.startPosition = new Vector2(-160f, 0f);
-            Window.endPosition = new Vector2(160f, 0f);
+            Window.startPosition = new Vector2(fromTheRight ? 160f : -160f, 0f);
+            Window.endPosition = new Vector2(fromTheRight ? -160f : 160f, 0f);
             Window.ConfirmDelay = 0.2f;
             Window.ConfirmCloseDelay = 0.4f;
             e.SetActive(true);
@@ -77,6 +77,23 @@ public class SlideToConfirmTests
         Assert.Equal(confirms, s.Confirms);
         Assert.Equal(confirms == 1, s.Window.HasInteracted);
         Assert.Equal(0, s.Cancels);
+    }
+
+    // Read from the right, the track runs from its right end to its left: only a leftward slide confirms.
+    [Theory]
+    [InlineData(300f, 60, 0, 0f)]      // a drag to the right leaves the handle at rest
+    [InlineData(-200f, 60, 0, 0.5f)]   // halfway leftwards: the handle follows, no confirm
+    [InlineData(-400f, 60, 1, -1f)]    // the whole way: confirmed once
+    public void ATrackLaidOutFromTheRightSlidesLeftwards(float by, int frames, int confirms, float handleShare)
+    {
+        using var s = new Stage(fromTheRight: true);
+        s.Open();
+        Assert.Equal(160f, s.Handle.X, 0.01f);
+        s.Slide(by, frames);
+        if (handleShare >= 0f) Assert.Equal(160f - 320f * handleShare, s.Handle.X, 8f);
+        s.Window.OnPointerUp();
+        s.Run.Step(30);
+        Assert.Equal(confirms, s.Confirms);
     }
 
     [Fact]
@@ -194,5 +211,69 @@ public class SlideToConfirmTests
         game.Run.Step(60);
         Assert.False(view.IsShown);
         Assert.Equal(1, resets);
+    }
+
+    [Fact]
+    public void InArabicTheStartOverWindowReadsFromTheRightAndItsSlideGoesLeftwards()
+    {
+        using var game = new PlayroomRun();
+        // The screen is laid out for its reading direction as it is built; a visit to a room shows the reset.
+        Kimo.Locale.LocaleService.Instance.SetOverrideLanguage("ar");
+        Engine.Settings.SettingsStore.Current.SetInt(ResetPopupView.ShowResetButtonKey, 1);
+        PlayroomRun.Loading.LoadScene(GameScenes.DefaultStartScene);
+        game.Run.Step(2);
+        game.WaitForStartScreen();
+        var view = Entity.FindFirst<ResetPopupView>(includeInactive: true)!;
+        int resets = 0;
+        Entity.FindFirst<StartScreenUIManager>()!.Controller!.OnWorldReset += () => resets++;
+        game.Tap(Screen(Entity.FindFirst<StartScreenButton>()!.Button!));
+        game.Run.Step(60);
+        Assert.True(view.IsShown);
+
+        // The message wraps from the right, so its first line is the sentence's beginning.
+        Assert.Equal(Engine.Text.TextDirection.RightToLeft, view.messageText!.Direction);
+        var slide = view.slideToConfirm!;
+        var handle = slide.draggableObject!.Transform;
+        var cancel = view.cancelButton!.GetComponent<CollisionArea>()!.GetWorldCenter();
+        var label = view.buttonLabel!.Transform.Position;
+        Assert.True(cancel.X > handle.Position.X, $"cancel at {cancel.X:0.00} is not right of the slide's handle at {handle.Position.X:0.00}");
+        Assert.True(handle.Position.X > label.X, $"the handle at {handle.Position.X:0.00} does not rest at the right end, the label at {label.X:0.00}");
+        Assert.Equal("\u2190", slide.draggableObject.GetComponentInChildren<UiText>()!.Text);
+
+        var at = MainCamera.WorldToScreenPoint(handle.Position);
+        Slide(game, at, 40f, 12, release: true);        // rightwards: away from the far end
+        game.Run.Step(40);
+        Assert.Equal(0, resets);
+        Slide(game, at, -40f, 12, release: false);
+        game.Run.Step(70);
+        Assert.Equal(1, resets);
+        game.Device.PointerUp(game.Device.Frame + 1, at - new Vector2(480f, 0f));
+        game.Run.Step(60);
+    }
+
+    [Fact]
+    public void TheStartOverWindowsTextsFollowALanguageChosenOnTheStartScreen()
+    {
+        using var game = new PlayroomRun();
+        var greeting = Entity.FindFirst<StartSceneGreeting>()!;
+        var view = Entity.FindFirst<ResetPopupView>(includeInactive: true)!;
+        Kimo.Locale.LocaleService.Instance.SetOverrideLanguage("en");
+        greeting.NextLanguage();                          // Swedish: read the same way, the screen stays
+        game.Run.Step(2);
+        Assert.Same(view, Entity.FindFirst<ResetPopupView>(includeInactive: true));
+        Assert.Equal(Kimo.Locale.Locale.GetLocalizedString("YAVO_RESET_SLIDE_LABEL"), view.buttonLabel!.Text);
+        Assert.Equal(Kimo.Locale.Locale.GetLocalizedString(ResetPopupView.TitleKey), view.titleText!.Text);
+        Assert.Equal(Kimo.Locale.Locale.GetLocalizedString(ResetPopupView.MessageKey), view.messageText!.Text);
+        Assert.Equal("Dra för att börja om", view.buttonLabel.Text);
+
+        greeting.NextLanguage();                          // French
+        greeting.NextLanguage();                          // Arabic, read from the right: the screen is built again for it
+        game.Run.Step(2);
+        game.WaitForStartScreen();
+        var built = Entity.FindFirst<ResetPopupView>(includeInactive: true)!;
+        Assert.NotSame(view, built);
+        Assert.True(StartScreenScene.Mirrored);
+        Assert.Equal(Engine.Text.TextDirection.RightToLeft, built.messageText!.Direction);
+        Engine.Settings.SettingsStore.Current.SetString(StartSceneGreeting.LanguageSettingKey, "");
     }
 }

@@ -134,12 +134,14 @@ public class StartScreenShippedTests
     }
 
     [Theory]
-    [InlineData(false, false)]
-    [InlineData(true, false)]
-    [InlineData(false, true)]
-    public void TheVersionAnswerSlidesTheUpdateButtonInOrLocksTheApp(bool updateExists, bool lockApp)
+    [InlineData(false, false, "en")]
+    [InlineData(true, false, "en")]
+    [InlineData(false, true, "en")]
+    [InlineData(true, false, "ar")]      // read from the right, it rests beyond the left edge and slides in rightwards
+    public void TheVersionAnswerSlidesTheUpdateButtonInOrLocksTheApp(bool updateExists, bool lockApp, string language)
     {
         using var game = new PlayroomRun();
+        Kimo.Locale.LocaleService.Instance.SetOverrideLanguage(language);
         DI.Register<IVersionService>(new Versions(new VersionModel { UpdateExists = updateExists, LockApp = lockApp }));
         // The start screen asks again when the child comes back to it.
         PlayroomRun.Loading.LoadScene(GlobeMapScene.Name);
@@ -149,14 +151,15 @@ public class StartScreenShippedTests
         var update = Entity.FindFirst<UpdateAvailableStartScreenButton>()!;
         var view = update.GetComponent<KimoView>()!;
         var layout = StartScreenLayout.Load();
-        float restingX = layout.update.at[0], resetX = layout.reset.at[0];
+        float side = language == "ar" ? -1f : 1f;
+        float restingX = side * layout.update.at[0], resetX = side * layout.reset.at[0];
         var reset = update.OtherButtonsToMove.Single();
         game.Run.Step(80);
         Assert.Empty(game.Run.Messages(Engine.Diagnostics.LogLevel.Error));
         Assert.Equal(updateExists, update.IsIn);
         if (updateExists)
         {
-            Assert.True(view.GetUIPositionX() < restingX - 1f);
+            Assert.True(side * view.GetUIPositionX() < side * restingX - 1f, $"{language}: at {view.GetUIPositionX():0.00}, resting at {restingX:0.00}");
             Assert.Equal(view.GetUIPositionX() - restingX, reset.GetUIPositionX() - resetX, 3);   // both move by the same distance
         }
         else Assert.Equal(restingX, view.GetUIPositionX());

@@ -53,4 +53,25 @@ public class StateChangeCallbackButtonTests
         button.Interactable = true;
         Assert.Equal("normal", heard[^1]);
     }
+
+    [Fact]
+    public void AFingerLandingTellsTheDownListenersInTheirOrderAlsoWhenOneTakesItselfOff()
+    {
+        using var run = new AppTestRun();
+        var (button, heard) = Button();
+        var down = new List<string>();
+        Action once = null!;
+        once = () => { down.Add("once"); button.OnDown.RemoveListener(once); };
+        button.OnDown.AddListener(() => down.Add("first"));
+        button.OnDown.AddListener(once);
+        button.OnDown.AddListener(() => down.Add("last"));
+        button.TouchBegan(new KimoInternalTouch());
+        button.TouchBegan(new KimoInternalTouch());
+        Assert.Equal("first,once,last,first,last", string.Join(",", down));
+        Assert.Equal(S.Pressed, button.CurrentState);
+        button.OnDown.RemoveAllListeners();
+        button.TouchBegan(new KimoInternalTouch());
+        Assert.Equal(0, button.OnDown.Count);
+        Assert.Equal(5, down.Count);
+    }
 }

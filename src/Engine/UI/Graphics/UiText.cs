@@ -10,7 +10,7 @@ namespace Engine.UI;
 /// the block sits by <see cref="Alignment"/> and <see cref="VerticalAlignment"/>, lines past the bottom
 /// are dropped when <see cref="TruncateLines"/> is on, and colour tags apply (see <see cref="RichText"/>).
 /// With <see cref="BestFit"/> the size is the largest between <see cref="MinSize"/> and
-/// <see cref="MaxSize"/> at which the text fits the rectangle. Sizes are canvas units per em; glyphs are
+/// <see cref="MaxSize"/> at which the text fits the rectangle, with no word cut across lines where a size allows. Sizes are canvas units per em; glyphs are
 /// rasterised at the pixels they cover.
 /// </summary>
 public sealed class UiText : UiGraphic, IUiLayoutSource
@@ -126,20 +126,32 @@ public sealed class UiText : UiGraphic, IUiLayoutSource
         return layout;
     }
 
-    // Largest whole pixel size whose layout fits the rectangle; the minimum when none does.
+    // Largest whole pixel size whose layout fits the rectangle without cutting a word across lines; failing that,
+    // the largest that fits at all; the minimum when none does.
     private int FitPixels(Font font, Core.Rect r, float ppu, float wrapPx)
     {
-        int lo = PixelsFor(MathF.Min(MinSize, MaxSize), ppu), hi = PixelsFor(MathF.Max(MinSize, MaxSize), ppu);
+        int min = PixelsFor(MathF.Min(MinSize, MaxSize), ppu), max = PixelsFor(MathF.Max(MinSize, MaxSize), ppu);
         float w = r.Width * ppu + 0.5f, h = r.Height * ppu + 0.5f;
-        int best = lo;
-        while (lo <= hi)
+        bool Fits(int px, bool wholeWords)
         {
-            int mid = (lo + hi) / 2;
-            var l = TextLayout.Build(font, Parsed().Plain, new TextLayoutSettings(mid, wrapPx, Alignment, LineSpacing));
-            if (l.Width <= w && l.Height <= h) { best = mid; lo = mid + 1; }
-            else hi = mid - 1;
+            var l = TextLayout.Build(font, Parsed().Plain, new TextLayoutSettings(px, wrapPx, Alignment, LineSpacing));
+            return l.Width <= w && l.Height <= h && !(wholeWords && l.CutsWords);
         }
-        return best;
+        int Largest(bool wholeWords)
+        {
+            int lo = min, hi = max, best = -1;
+            while (lo <= hi)
+            {
+                int mid = (lo + hi) / 2;
+                if (Fits(mid, wholeWords)) { best = mid; lo = mid + 1; }
+                else hi = mid - 1;
+            }
+            return best;
+        }
+        int whole = wrapPx > 0 ? Largest(wholeWords: true) : -1;
+        if (whole >= 0) return whole;
+        int any = Largest(wholeWords: false);
+        return any >= 0 ? any : min;
     }
 
     private static int PixelsFor(float size, float ppu)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Animation;
 using Engine.Core;
 using Engine.Scenes;
 using Engine.Timing;
@@ -15,6 +16,12 @@ public class BackButton : Component, IUpdate
     public const float DEFAULT_SCALE = 1.0f;
     public const string GlobeMapScene = "GlobeMap";
 
+    /// <summary>The clip the button plays when a tap lets go of it.</summary>
+    public const string PressClip = "press";
+
+    /// <summary>The object the button's icon is drawn on; without one the icon cannot change.</summary>
+    public Entity? iconMesh;
+    private ClipPlayer? buttonAnimation;
     private bool hasTouch;
     private IBackNavigationService? backNavigationService;
     private ILoadingManager? loadingManager;
@@ -46,6 +53,9 @@ public class BackButton : Component, IUpdate
 
     private static string DefaultStartScene() => "DadaStart";
 
+    /// <summary>Draws a vector drawing from content on an object; the composition root hands in the interface's drawing set-up.</summary>
+    public static Action<Entity, string> DrawIcon { get; set; } = static (_, _) => { };
+
     public bool HasTouch => hasTouch;
 
     /// <summary>The scene the button leads to.</summary>
@@ -56,6 +66,7 @@ public class BackButton : Component, IUpdate
 
     protected override void Awake()
     {
+        buttonAnimation = GetComponent<ClipPlayer>();
         backNavigationService = DI.TryGet(out IBackNavigationService back) ? back : null;
         backNavigationService?.Add(onBack);
         loadingManager = DI.Get<ILoadingManager>();
@@ -74,6 +85,7 @@ public class BackButton : Component, IUpdate
         BackButtonPressed?.Invoke();
         RaiseStaticBackButtonPressed();
         backNavigationService?.Remove(onBack);
+        buttonAnimation?.Play(PressClip);
         // The press already sounded when the finger went down.
         loadingManager?.LoadScene(Destination);
     }
@@ -83,6 +95,12 @@ public class BackButton : Component, IUpdate
     {
         System.Audio.IAudioService.PlayShared("Audio/UI/ButtonPress");
         loadingManager?.LoadScene(Destination);
+    }
+
+    /// <summary>Draws another icon on the button (a guided step shows its confirm look); nothing without an icon object.</summary>
+    public void SetIconMesh(string svg)
+    {
+        if (iconMesh is not null && svg.Length > 0) DrawIcon(iconMesh, svg);
     }
 
     public void Show() => Entity.SetActive(true);

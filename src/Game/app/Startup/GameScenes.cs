@@ -26,6 +26,7 @@ public static class GameScenes
     public static void RegisterAll()
     {
         BackButton.StartScene = () => PlaysetWorld.StartSceneTitle;
+        BackButton.DrawIcon = static (icon, svg) => SvgDrawingSetup.Show(icon, svg, 3);
         SceneManager.Code.Register(Intro, IntroScene.Build);
         SceneManager.Code.Register(PlayroomScene.Name, BuildPlayroom);
         SceneManager.Code.Register(GlobeMapScene.Name, scene => GlobeMapScene.Build(scene, AddMapSetup));
@@ -81,6 +82,8 @@ public static class GameScenes
     public static void BuildStartScreen(Scene scene)
     {
         AddCharacterPool(scene);
+        // The language chosen on the start screen before, so the screen is laid out for its reading direction.
+        StartSceneGreeting.ApplyStoredLanguage();
         StartScreenScene.Build(scene);
         StartSceneGreeting.Build(scene);
         new Entity("StartScreenTracking", scene).AddComponent<StartScreenTracking>();

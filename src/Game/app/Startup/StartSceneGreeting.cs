@@ -52,8 +52,7 @@ public sealed class StartSceneGreeting : Component, IUpdate
     protected override void Start()
     {
         locale = LocaleService.Instance;
-        var stored = SettingsStore.Current.GetString(LanguageSettingKey);
-        if (stored.Length > 0) locale.SetOverrideLanguage(stored);
+        ApplyStoredLanguage();
         locale.LanguageChanged += Refresh;
         Refresh();
     }
@@ -68,6 +67,13 @@ public sealed class StartSceneGreeting : Component, IUpdate
         if (Input.GetKeyDown(SwitchKey)) NextLanguage();
     }
 
+    /// <summary>Uses the language the player chose here before, when there is one.</summary>
+    public static void ApplyStoredLanguage()
+    {
+        var stored = SettingsStore.Current.GetString(LanguageSettingKey);
+        if (stored.Length > 0 && LocaleService.Instance.GetOverrideLanguage() != stored) LocaleService.Instance.SetOverrideLanguage(stored);
+    }
+
     /// <summary>Switches to the language after the current one in the table's order, and stores the choice.</summary>
     public void NextLanguage()
     {
@@ -76,10 +82,14 @@ public sealed class StartSceneGreeting : Component, IUpdate
         if (languages.Count == 0) return;
         int i = languages.IndexOf(service.GetLanguage());
         var next = languages[(i + 1) % languages.Count];
+        bool wasRightToLeft = service.IsCurrentLanguageRTL();
         service.SetOverrideLanguage(next);
         var store = SettingsStore.Current;
         store.SetString(LanguageSettingKey, next);
         store.Save();
+        // The screen is laid out for its reading direction as it is built: a change of direction builds it again.
+        if (service.IsCurrentLanguageRTL() != wasRightToLeft && Entity.Alive() && DI.TryGet(out ILoadingManager loading) && loading is not null)
+            loading.LoadScene(Entity.Scene.Name);
     }
 
     private void Refresh()

@@ -19,7 +19,27 @@ public class GenericButton : KimoButton
     private float m_TargetScale = NORMAL_SCALE, m_FromScale = NORMAL_SCALE, m_ScaleTime;
     private SelectionState m_PreviousState = SelectionState.Normal;
 
-    public event Action? OnDown;
+    /// <summary>What a finger landing on a button does: a list of calls set up with the button, run in the order added.</summary>
+    public sealed class ButtonDownEvent
+    {
+        private readonly List<Action> listeners = new();
+
+        public int Count => listeners.Count;
+
+        public void AddListener(Action listener) => listeners.Add(listener);
+
+        public void RemoveListener(Action listener) => listeners.Remove(listener);
+
+        public void RemoveAllListeners() => listeners.Clear();
+
+        public void Invoke()
+        {
+            // A listener may take itself off while the event runs.
+            foreach (var listener in listeners.ToArray()) listener();
+        }
+    }
+
+    public ButtonDownEvent OnDown = new();
 
     public SelectionState CurrentState => m_PreviousState;
 
@@ -47,7 +67,7 @@ public class GenericButton : KimoButton
     {
         base.TouchBegan(touch);
         DoStateTransition(SelectionState.Pressed, false);
-        OnDown?.Invoke();
+        OnDown.Invoke();
     }
 
     public override void TouchUpdated(KimoInternalTouch touch)

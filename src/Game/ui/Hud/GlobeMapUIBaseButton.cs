@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Animation;
 using Engine.Core;
 using Engine.Timing;
 using Engine.Tweens;
@@ -21,6 +22,7 @@ public abstract class GlobeMapUIBaseButton : CountedMonoBehaviour
     private Tween? visibilityTween;
     private bool isShown;
     private KimoAudioButton? buttonAudio;
+    private ClipPlayer? buttonAnimation;
     private bool released;
 
     /// <summary>Raised first on a completed tap; never null, so raising it never fails.</summary>
@@ -28,6 +30,13 @@ public abstract class GlobeMapUIBaseButton : CountedMonoBehaviour
 
     public bool HasTouch => hasTouch;
     public Vector3 VisibilityScale => visibilityScale;
+
+    /// <summary>Takes the button's press animation and sounds from its object; a subclass's creation calls this first.</summary>
+    protected override void Awake()
+    {
+        buttonAnimation = GetComponent<ClipPlayer>();
+        buttonAudio = GetComponent<KimoAudioButton>();
+    }
 
     protected override void OnEnable() => BehaviourUpdater.UpdateBehaviours.Add(this);
 
@@ -55,6 +64,7 @@ public abstract class GlobeMapUIBaseButton : CountedMonoBehaviour
         if (!hasTouch) return;
         Released();
         released = true;
+        buttonAnimation?.Play(BackButton.PressClip);
         PlaySound(AudioButtonInteractionType.OnRelease);
         Action();
     }

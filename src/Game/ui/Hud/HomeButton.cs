@@ -13,6 +13,7 @@ public sealed class HomeButton : GlobeMapUIBaseButton
 
     protected override void Awake()
     {
+        base.Awake();
         loadingManager = DI.Get<ILoadingManager>();
         if (DI.TryGet(out IBackNavigationService back)) back?.Add(actionInternal);
     }

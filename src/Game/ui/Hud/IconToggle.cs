@@ -4,7 +4,8 @@ using Engine.Rendering;
 
 /// <summary>
 /// A round toggle with an icon: a tap flips it while it is interactable. Its background shows whether it is on;
-/// the icon changes to the selected art while on.
+/// the icon changes to the selected art while on: the selected drawing's object is active exactly while the
+/// toggle is on, the usual one stands in for it while off.
 /// </summary>
 public sealed class IconToggle : Component
 {
@@ -13,7 +14,8 @@ public sealed class IconToggle : Component
     private bool isOn;
     private string icon = "", iconSelected = "";
     private KimoViewBackground? background;
-    private Entity? iconEntity;
+    /// <summary>The usual drawing and the one shown while on, each on an object of its own.</summary>
+    public Entity? iconSvg, iconSelectedSvg;
 
     /// <summary>Raised when a tap or <see cref="SetIsOn"/> changes the value.</summary>
     public event Action<IconToggle, bool>? ValueChanged;
@@ -35,14 +37,24 @@ public sealed class IconToggle : Component
         toggle.background = button.Entity.GetComponent<KimoViewBackground>();
         toggle.icon = icon;
         toggle.iconSelected = iconSelected;
-        toggle.iconEntity = new Entity(name + "Icon");
-        toggle.iconEntity.Transform.SetParent(button.Transform, keepWorld: false);
-        toggle.iconEntity.Transform.LocalPosition = new Vector3(0f, 0f, -0.01f);
-        toggle.iconEntity.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+        toggle.iconSvg = IconObject(name + "Icon", button.Transform);
+        toggle.iconSelectedSvg = IconObject(name + "IconSelected", button.Transform);
         button.Released += toggle.Tap;
+        toggle.ShowDrawings();
         toggle.Refresh();
         return toggle;
     }
+
+    private static Entity IconObject(string name, Transform parent)
+    {
+        var icon = new Entity(name);
+        icon.Transform.SetParent(parent, keepWorld: false);
+        icon.Transform.LocalPosition = new Vector3(0f, 0f, -0.01f);
+        icon.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+        return icon;
+    }
+
+    protected override void Start() => Refresh();
 
     /// <summary>A tap: flips the value while interactable.</summary>
     public void Tap()
@@ -66,6 +78,7 @@ public sealed class IconToggle : Component
     {
         icon = defaultSvg;
         iconSelected = selectedSvg;
+        ShowDrawings();
         Refresh();
     }
 
@@ -86,10 +99,14 @@ public sealed class IconToggle : Component
             background.Fill = isOn ? on : off;
             background.Outline = isOn ? new Color(on.R * 0.75f, on.G * 0.75f, on.B * 0.75f) : new Color(off.R * 0.8f, off.G * 0.8f, off.B * 0.8f);
         }
-        if (iconEntity is not null)
-        {
-            var path = isOn && iconSelected.Length > 0 ? iconSelected : icon;
-            if (path.Length > 0) SvgDrawingSetup.Show(iconEntity, path, 2);
-        }
+        iconSelectedSvg?.SetActive(isOn);
+        // Without a selected drawing the usual one stays.
+        iconSvg?.SetActive(!isOn || iconSelected.Length == 0);
+    }
+
+    private void ShowDrawings()
+    {
+        if (iconSvg is not null && icon.Length > 0) SvgDrawingSetup.Show(iconSvg, icon, 2);
+        if (iconSelectedSvg is not null && iconSelected.Length > 0) SvgDrawingSetup.Show(iconSelectedSvg, iconSelected, 2);
     }
 }

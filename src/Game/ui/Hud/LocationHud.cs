@@ -17,6 +17,9 @@ public static class LocationHud
     // sit a little wider apart and keep their distance to its right end.
     public const float LeftRowSpacing = 0.1f, RightRowSpacing = 0.2f, RightRowInset = 0.45f;
     public const float CornerColumnSpacing = 0.2f;
+    public const string BackIconArt = "art/ui/hud/back", ConfirmIconArt = "art/ui/hud/confirm";
+    // The arrow's drawing is 1 unit across; this fills the round button with a margin.
+    private const float BackIconScale = 0.85f;
 
     /// <summary>Whether the HUD being built is mirrored for a right-to-left language.</summary>
     public static bool Mirrored { get; private set; }
@@ -24,14 +27,21 @@ public static class LocationHud
     /// <summary>Adds the HUD to a location scene being built; the location's behaviour learns its buttons.</summary>
     public static void Build(Scene scene)
     {
-        Mirrored = Kimo.Locale.LocaleService.Instance.IsCurrentLanguageRTL();
+        Mirrored = KimoMirror.IsRightToLeft;
         var nav = UiPalette.Current.Button("nav");
         // The room's hint is written on the HUD: at night it must still read on the darkened room.
         if (Entity.FindFirst<LocationRoot>()?.Hint is { } hint) NightReadableLabel.Follow(hint);
-        var back = HudButton(scene, "BackButton", Side(KimoView.TextAnchor.UpperLeft), Side(new Vector2(0.35f, -0.35f)), Mirrored ? "\u2192" : "\u2190", nav);
+        var back = HudButton(scene, "BackButton", Side(KimoView.TextAnchor.UpperLeft), Side(new Vector2(0.35f, -0.35f)), "", nav);
         back.Sounds = UiSounds.AddButtonSounds(back.Entity, "HudButton");
         back.Sounds.OnReleaseEffect = UiSounds.Effect("HudBack");
+        ButtonPressAnimation.Add(back.Entity);
+        // The arrow is a drawing (a guided step swaps it for a tick); read from the right it points right.
+        var arrow = Icon(back, "BackButtonIcon");
+        arrow.Transform.LocalPosition = new Vector3((new Vector2(0.5f, 0.5f) - KimoView.GetNormalizedVectorFromAnchor(Side(KimoView.TextAnchor.UpperLeft))) * ButtonSize, -0.01f);
+        arrow.Transform.LocalScale = new Vector3(Mirrored ? -BackIconScale : BackIconScale, BackIconScale, 1f);
+        SvgDrawingSetup.Show(arrow, BackIconArt, 3);
         var backButton = back.Entity.AddComponent<BackButton>();
+        backButton.iconMesh = arrow;
         back.Pressed += backButton.OnEnter;
         back.Exited += backButton.OnExit;
         back.Released += backButton.OnRelease;
@@ -47,6 +57,7 @@ public static class LocationHud
         var home = HudButton(scene, "HomeButton", Side(KimoView.TextAnchor.UpperRight), Vector2.Zero, "\u2302", nav, corner);
         // The home button plays its own sounds (its base button does), so the bindings stay silent.
         UiSounds.AddButtonSounds(home.Entity, "HudButton");
+        ButtonPressAnimation.Add(home.Entity);
         var homeButton = home.Entity.AddComponent<HomeButton>();
         home.Pressed += homeButton.OnPress;
         home.Exited += homeButton.OnExit;
@@ -145,26 +156,21 @@ public static class LocationHud
         sceneUi.buttonsContainer = strip;
         sceneUi.backButton = backButton;
         sceneUi.backButtonView = back;
+        sceneUi.confirmSvgAsset = ConfirmIconArt;
+        sceneUi.seasonalButton = toggle;
         sceneUi.canvas = rootEntity;
-        BuildFlash(rootEntity, scene).SeasonalToggleButton = toggle;
+        var flash = BuildFlash(rootEntity, scene);
+        flash.SeasonalToggleButton = toggle;
+        flash.SeasonalToggleButtonParentTransform = seasonal.Transform.Parent;
         rootEntity.SetActive(true);
         portalButton.newContentMarker?.SetActive(false);
     }
 
     /// <summary>An anchor of the HUD as built: left and right swap while <see cref="Mirrored"/>.</summary>
-    public static KimoView.TextAnchor Side(KimoView.TextAnchor anchor) => !Mirrored ? anchor : anchor switch
-    {
-        KimoView.TextAnchor.UpperLeft => KimoView.TextAnchor.UpperRight,
-        KimoView.TextAnchor.UpperRight => KimoView.TextAnchor.UpperLeft,
-        KimoView.TextAnchor.MiddleLeft => KimoView.TextAnchor.MiddleRight,
-        KimoView.TextAnchor.MiddleRight => KimoView.TextAnchor.MiddleLeft,
-        KimoView.TextAnchor.LowerLeft => KimoView.TextAnchor.LowerRight,
-        KimoView.TextAnchor.LowerRight => KimoView.TextAnchor.LowerLeft,
-        _ => anchor,
-    };
+    public static KimoView.TextAnchor Side(KimoView.TextAnchor anchor) => KimoMirror.Side(anchor, Mirrored);
 
     /// <summary>An offset of the HUD as built: its x turns round while <see cref="Mirrored"/>.</summary>
-    public static Vector2 Side(Vector2 at) => Mirrored ? at with { X = -at.X } : at;
+    public static Vector2 Side(Vector2 at) => KimoMirror.Side(at, Mirrored);
 
     private static KimoView StripRow(KimoView strip, string name, KimoView.TextAnchor end, Vector2 at, float spacing) =>
         KimoViewFactory.Create<KimoView>(name, ButtonSize, end, at, new Vector3(at, 0f), strip.Transform, setUp: v =>
@@ -230,7 +236,8 @@ public static class LocationHud
             panel.CornerRadius = ButtonSize.Y / 2f;
         });
         var middle = (new Vector2(0.5f, 0.5f) - KimoView.GetNormalizedVectorFromAnchor(anchor)) * ButtonSize;
-        KimoSceneUi.Label(button.Transform, scene, name + "Icon", new Vector3(middle, -0.01f), 0.75f, style.Label, Engine.Text.FontLibrary.DefaultPath).Text = glyph;
+        if (glyph.Length > 0)
+            KimoSceneUi.Label(button.Transform, scene, name + "Icon", new Vector3(middle, -0.01f), 0.75f, style.Label, Engine.Text.FontLibrary.DefaultPath).Text = glyph;
         return button;
     }
 }

@@ -23,6 +23,8 @@ public sealed class PlaySceneUI : CountedMonoBehaviour, ISeasonalSceneHud
     public Curve flashAlphaCurve = Curve.FromPoints(CurveTangents.Linear, (0f, 0f), (0.15f, 1f), (0.45f, 0f));
     public PlayRandomClip flashSound = new();
     public SeasonalToggleButton? SeasonalToggleButton;
+    /// <summary>The seasonal toggle's place in the strip; showing the toggle shows its place too.</summary>
+    public Transform? SeasonalToggleButtonParentTransform;
     public TextRenderer? screenDebugText;
     private Routine? flashRoutine;
 
@@ -48,7 +50,12 @@ public sealed class PlaySceneUI : CountedMonoBehaviour, ISeasonalSceneHud
 
     public bool IsSeasonalToggleShown => SeasonalToggleButton is { } toggle && toggle.Entity.ActiveSelf;
 
-    public void ShowSeasonalToggle() => SeasonalToggleButton?.Entity.SetActive(true);
+    public void ShowSeasonalToggle()
+    {
+        if (SeasonalToggleButton is null) return;
+        SeasonalToggleButtonParentTransform?.Entity.SetActive(true);
+        SeasonalToggleButton.Entity.SetActive(true);
+    }
 
     public void RefreshSeasonalToggle(SeasonalScene scene) => SeasonalToggleButton?.Refresh(scene);
 

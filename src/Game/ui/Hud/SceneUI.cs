@@ -110,8 +110,7 @@ public sealed class SceneUI : Component
     /// <summary>A tutorial step gives the back button its confirm icon.</summary>
     public void SetBackButtonConfirmMesh()
     {
-        if (confirmSvgAsset is { } path && backButtonView is not null && backButtonView.Transform.Find("BackButtonIcon") is { } icon)
-            SvgDrawingSetup.Show(icon.Entity, path, 3);
+        if (confirmSvgAsset is { } path) backButton?.SetIconMesh(path);
     }
 
     /// <summary>Slides the strip back in, always over <see cref="ShowHideDuration"/>, after the delay.</summary>
@@ -120,7 +119,7 @@ public sealed class SceneUI : Component
         if (buttonsContainer is { } strip)
             Tween.To(strip.GetUIPosition, strip.SetUIPosition, buttonsContainerVisiblePosition, ShowHideDuration, strip).WithDelay(delay).WithEase(Ease.OutCubic);
         buttonsInteractable = true;
-        if (backButtonView is not null) backButtonView._wantsTouches = true;
+        SetTakesTouches(true);
     }
 
     /// <summary>Slides the strip out, always over <see cref="ShowHideDuration"/>, and closes the menus.</summary>
@@ -129,9 +128,16 @@ public sealed class SceneUI : Component
         if (buttonsContainer is { } strip)
             Tween.To(strip.GetUIPosition, strip.SetUIPosition, buttonsContainerHiddenPosition, ShowHideDuration, strip).WithDelay(delay).WithEase(Ease.InBack);
         buttonsInteractable = false;
-        if (backButtonView is not null) backButtonView._wantsTouches = false;
+        SetTakesTouches(false);
         createButtonPresenter?.CloseUI();
         weatherMenuPresenter?.CloseUI();
+    }
+
+    // The back button and the seasonal toggle (where the location has one) take taps only while the strip shows.
+    private void SetTakesTouches(bool takes)
+    {
+        if (backButtonView is not null) backButtonView._wantsTouches = takes;
+        if (seasonalButton?.GetComponent<KimoTouchBindings>() is { } seasonal) seasonal._wantsTouches = takes;
     }
 
     protected override void OnDestroy()

@@ -104,7 +104,9 @@ public static class SidewalkBuilder
         var rowEntity = new Entity("SidewalkTabs", scene);
         rowEntity.SetActive(false);
         rowEntity.Transform.SetParent(parent, keepWorld: false);
-        rowEntity.Transform.LocalPosition = new Vector3(layout.TabRow[0], layout.TabRow[1], -0.4f);
+        // Read from the right the row stands at the other side and its first tab is the rightmost.
+        float reading = Kimo.Locale.LocaleService.Instance.IsCurrentLanguageRTL() ? -1f : 1f;
+        rowEntity.Transform.LocalPosition = new Vector3(reading * layout.TabRow[0], layout.TabRow[1], -0.4f);
         var row = rowEntity.AddComponent<SidewalkTabsController>();
         row.RestY = layout.TabRow[1];
         row.RiseHeight = 0f;
@@ -115,7 +117,7 @@ public static class SidewalkBuilder
             var e = new Entity(t.Name, scene);
             e.SetActive(false);
             e.Transform.SetParent(rowEntity.Transform, keepWorld: false);
-            e.Transform.LocalPosition = new Vector3((i - (all.Count - 1) / 2f) * layout.TabSpacing, 0f, 0f);
+            e.Transform.LocalPosition = new Vector3(reading * (i - (all.Count - 1) / 2f) * layout.TabSpacing, 0f, 0f);
             var drawing = new Entity("Art", scene);
             drawing.Transform.SetParent(e.Transform, keepWorld: false);
             art?.ShowDrawing(drawing, t.Art, 5);

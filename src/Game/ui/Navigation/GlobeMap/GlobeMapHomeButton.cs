@@ -25,6 +25,8 @@ public sealed class GlobeMapHomeButton : Component, IKimoButtonListener
     {
         if (TouchParserManager.Exists && TouchParserManager.Instance.BlockAllInputs) return;
         if (DI.TryGet(out IBackNavigationService back)) back?.Remove(onBack);
+        // It wobbles as the map's other buttons do when a tap lets go of them.
+        button.GetComponent<Engine.Animation.ClipPlayer>()?.Play(BackButton.PressClip);
         GoHome();
     }
 

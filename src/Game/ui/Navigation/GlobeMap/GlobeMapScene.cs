@@ -115,7 +115,7 @@ public static class GlobeMapScene
         controller.MapCamera = mapCamera;
         controller.SkyController = skyGradient;
         GlobeMapWeather.Build(scene, root, ui, controller);
-        if (MapQuickNavigationBuilder.Build(scene, root, camera, GlobeMapUILayout.Load().QuickNavigation) is { } quick)
+        if (MapQuickNavigationBuilder.Build(scene, root, camera, GlobeMapUILayout.LoadAsBuilt().QuickNavigation) is { } quick)
         {
             quick.MapController = controller;
             controller.QuickNavigation = quick;
@@ -161,7 +161,7 @@ public static class GlobeMapScene
         KimoSceneUi.AddUiInput(scene, camera);
         var ui = root.AddComponent<GlobeMapUI>();
         var palette = UiPalette.Current;
-        foreach (var data in GlobeMapUILayout.Load().Buttons)
+        foreach (var data in GlobeMapUILayout.LoadAsBuilt().Buttons)
         {
             var style = palette.Button(data.Style);
             var size = data.Extent;
@@ -171,6 +171,7 @@ public static class GlobeMapScene
             {
                 var home = new Entity("HomeButtonOwner", scene).AddComponent<GlobeMapHomeButton>();
                 button = KimoSceneUi.Button(scene, "HomeButton", size, anchor, data.Position, style.Fill, size.Y / 2f, home);
+                ButtonPressAnimation.Add(button.Entity);
                 home.Button = button;
                 ui.HomeButton = home;
             }
@@ -186,6 +187,7 @@ public static class GlobeMapScene
                         panel.CornerRadius = size.Y / 2f;
                         // The map's buttons play their own sounds through their base button.
                         UiSounds.AddButtonSounds(b.Entity, "MapButton");
+                        ButtonPressAnimation.Add(b.Entity);
                     });
                 GlobeMapUIBaseButton mapButton = data.Kind switch
                 {
@@ -209,14 +211,14 @@ public static class GlobeMapScene
                 else if (data.Kind == "portal") ui.portalButton = bindings.Entity;
                 else if (mapButton is EditDistrictButton edit)
                 {
-                    var prompt = KimoSceneUi.Label(bindings.Transform, scene, "BuildingAvailablePrompt", new Vector3(size * 0.35f, -0.02f), 0.5f, new Color(0.9f, 0.25f, 0.3f));
+                    var prompt = KimoSceneUi.Label(bindings.Transform, scene, "BuildingAvailablePrompt", new Vector3(KimoMirror.Side(size * 0.35f, KimoMirror.IsRightToLeft), -0.02f), 0.5f, new Color(0.9f, 0.25f, 0.3f));
                     prompt.Text = "\u25CF";
                     edit.buildingAvailablePrompt = prompt.Entity;
                     ui.editDistrictButton = edit;
                 }
                 else if (mapButton is CharacterCreatorButton creator)
                 {
-                    var badge = KimoSceneUi.Label(bindings.Transform, scene, "NewContentBadge", new Vector3(size * 0.35f, -0.02f), 0.5f, new Color(0.9f, 0.25f, 0.3f));
+                    var badge = KimoSceneUi.Label(bindings.Transform, scene, "NewContentBadge", new Vector3(KimoMirror.Side(size * 0.35f, KimoMirror.IsRightToLeft), -0.02f), 0.5f, new Color(0.9f, 0.25f, 0.3f));
                     badge.Text = "\u25CF";
                     creator.newContentBadge = badge.Entity;
                 }

@@ -49,4 +49,28 @@ public sealed class GlobeMapUILayout
 
     /// <summary>The shipped layout; none (logged) when the file is missing or broken.</summary>
     public static GlobeMapUILayout Load() => Engine.Resources.Resources.LoadData<GlobeMapUILayout>(ResourcePath) ?? new GlobeMapUILayout();
+
+    /// <summary>The shipped layout as the map is built now: read from the right, every button and the signpost change sides.</summary>
+    public static GlobeMapUILayout LoadAsBuilt()
+    {
+        var layout = Load();
+        if (KimoMirror.IsRightToLeft) layout.Mirror();
+        return layout;
+    }
+
+    /// <summary>Swaps left and right: each anchor's side and each offset's x.</summary>
+    public void Mirror()
+    {
+        foreach (var b in Buttons)
+        {
+            b.Anchor = KimoMirror.Side(b.AnchorValue, true).ToString();
+            if (b.At.Length >= 2) b.At = [-b.At[0], b.At[1]];
+        }
+        if (QuickNavigation is { } quick)
+        {
+            quick.Anchor = KimoMirror.Side(quick.AnchorValue, true).ToString();
+            if (quick.At.Length >= 2) quick.At = [-quick.At[0], quick.At[1]];
+            if (quick.BadgeAt.Length >= 2) quick.BadgeAt = [-quick.BadgeAt[0], quick.BadgeAt[1]];
+        }
+    }
 }

@@ -26,7 +26,9 @@ public sealed class GlobeMapWeather : Component
         owner.controller = controller;
         owner.ui = ui;
         var style = UiPalette.Current.Button("reset");
-        var button = KimoViewFactory.Create<KimoTouchBindings>("WeatherButton", new Vector2(1.3f, 1.3f), KimoView.TextAnchor.UpperRight, new Vector2(-0.35f, -0.35f),
+        // The other corner from the way home; read from the right, the top left.
+        bool mirrored = KimoMirror.IsRightToLeft;
+        var button = KimoViewFactory.Create<KimoTouchBindings>("WeatherButton", new Vector2(1.3f, 1.3f), KimoMirror.Side(KimoView.TextAnchor.UpperRight, mirrored), KimoMirror.Side(new Vector2(-0.35f, -0.35f), mirrored),
             new Vector3(0f, 0f, KimoSceneUi.Depth), scene: scene, setUp: b =>
             {
                 var panel = b.Entity.AddComponent<KimoViewBackground>();
@@ -37,7 +39,7 @@ public sealed class GlobeMapWeather : Component
             });
         var sun = new Entity("WeatherButtonIcon", scene);
         sun.Transform.SetParent(button.Transform, keepWorld: false);
-        sun.Transform.LocalPosition = new Vector3(-0.65f, -0.65f, -0.01f);
+        sun.Transform.LocalPosition = new Vector3(KimoMirror.Side(new Vector2(-0.65f, -0.65f), mirrored), -0.01f);
         SvgDrawingSetup.Show(sun, "art/ui/weather/day", 3);
         button.Sounds = UiSounds.AddButtonSounds(button.Entity, "MapButton");
         button.Released += service.RequestToggleWeatherMenu;

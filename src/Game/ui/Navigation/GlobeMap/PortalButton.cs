@@ -32,6 +32,7 @@ public sealed class PortalButton : GlobeMapUIBaseButton
 
     protected override void Awake()
     {
+        base.Awake();
         portalContext = DI.TryGet(out IPortalContext p) ? p : null;
         loadingManager = DI.TryGet(out ILoadingManager l) ? l : null;
         tutorialManager = DI.TryGet(out ITutorialManager t) ? t : null;

@@ -10,6 +10,7 @@ public sealed class SkipOnboardingButton : GlobeMapUIBaseButton
 
     protected override void Awake()
     {
+        base.Awake();
         bool first = LocalAppMetrics.GetSceneLoadCount(ZoredavAduraz.GLOBAL_MAP) == 1;
         bool visited = DI.TryGet(out IOnboardingManager onboarding) && onboarding is not null && onboarding.HasCheckpoint(OnboardingCheckpoint.has_visited_vude_apartment);
         Entity.SetActive(OnboardingOption.ShouldShowSkipButton && !visited && first);

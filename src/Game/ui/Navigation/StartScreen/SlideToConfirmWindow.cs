@@ -122,12 +122,14 @@ public sealed class SlideToConfirmWindow : Component, IUpdate
 
     public void OnPointerUp() => pointerDown = false;
 
-    /// <summary>How far the finger has slid along the track, 0..1; 0 on a track without width.</summary>
+    /// <summary>How far the finger has slid along the track towards its far end, 0..1; 0 on a track without width.</summary>
     public float DragProgress()
     {
         float width = dragArea?.Size.X ?? 0f;
         if (width == 0f) return 0f;
-        return Math.Clamp((currentTouchPosition.X - startTouchPosition.X) / width, 0f, 1f);
+        // Towards the far end: a track laid out from the right (read from the right) slides leftwards.
+        float towards = endPosition.X < startPosition.X ? -1f : 1f;
+        return Math.Clamp(towards * (currentTouchPosition.X - startTouchPosition.X) / width, 0f, 1f);
     }
 
     public void Update()

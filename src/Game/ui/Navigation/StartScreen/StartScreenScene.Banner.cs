@@ -14,8 +14,8 @@ public static partial class StartScreenScene
     {
         if (data.defaultArt.Length == 0) return null;
         var size = L.V(data.size, new Vector2(3.4f, 2f));
-        var anchor = L.Anchor(data.anchor);
-        var at = L.V(data.at);
+        var anchor = Anchor(data.anchor);
+        var at = At(data.at);
         var view = KimoViewFactory.Create<GenericButton>("ShopBanner", size, anchor, at, new Vector3(at, UiDepth), scene: scene,
             setUp: b => UiSounds.AddButtonSounds(b.Entity, "StartButton"));
         var middle = (new Vector2(0.5f, 0.5f) - KimoView.GetNormalizedVectorFromAnchor(anchor)) * size;

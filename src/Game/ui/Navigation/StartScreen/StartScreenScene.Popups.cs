@@ -72,6 +72,7 @@ public static partial class StartScreenScene
         var panel = Panel(scene, root.Transform, "AppLockedDialog", size, Vector2.Zero, -0.1f, UiPalette.Parse(data.panel, Color.White));
         var message = KimoSceneUi.Label(panel.Transform, scene, "AppLockedMessage", new Vector3(0f, 0f, -0.01f), data.messageSize * 1.2f, palette.InkColor, FontLibrary.DefaultPath);
         message.WrapWidth = size.X - 1f;
+        ReadingDirection(message);
         message.Text = Locale.GetLocalizedString("app_locked_message", "Please update the app to keep playing.");
         // The way out of a locked app: the update's own route, through the grown-ups' gate to the store.
         var buttonSize = L.V(data.buttonSize, new Vector2(2.8f, 0.95f));
@@ -112,14 +113,18 @@ public static partial class StartScreenScene
         bob.rate = 0.6f;
         view.messageText = KimoSceneUi.Label(panel.Transform, scene, "ResetMessage", new Vector3(0f, 0.35f, -0.01f), data.messageSize, palette.InkColor, FontLibrary.DefaultPath);
         view.messageText.WrapWidth = size.X - 1f;
+        ReadingDirection(view.messageText);
+        view.titleText.Entity.AddComponent<LocalizeUIText>().localizationKey = ResetPopupView.TitleKey;
+        view.messageText.Entity.AddComponent<LocalizeUIText>().localizationKey = ResetPopupView.MessageKey;
         var buttonSize = L.V(data.buttonSize, new Vector2(2.8f, 0.95f));
         float y = -size.Y / 2f + 0.4f + buttonSize.Y / 2f;
         // Wiping every room is slid, not tapped: the handle must be dragged to the far end of its track.
         var slideSize = L.V(data.slide.size, new Vector2(5.3f, 0.95f));
         float cancelWidth = MathF.Max(0.5f, size.X - slideSize.X - 1.1f);
-        view.slideToConfirm = BuildSlide(scene, panel, data.slide, slideSize, new Vector2(size.X / 2f - 0.35f - slideSize.X / 2f, y), palette);
-        view.buttonLabel = view.slideToConfirm.GetComponentInChildren<UiText>();
-        var cancel = ChildButton<StateChangeCallbackButton>(scene, panel, "ResetCancel", new Vector2(cancelWidth, buttonSize.Y), new Vector2(-size.X / 2f + 0.35f + cancelWidth / 2f, y),
+        // Read from the right, the slide stands at the left, cancel at the right, and the handle slides leftwards.
+        view.slideToConfirm = BuildSlide(scene, panel, data.slide, slideSize, KimoMirror.Side(new Vector2(size.X / 2f - 0.35f - slideSize.X / 2f, y), Mirrored), palette);
+        view.buttonLabel = view.slideToConfirm.GetComponentInChildren<UiText>(includeInactive: true);
+        var cancel = ChildButton<StateChangeCallbackButton>(scene, panel, "ResetCancel", new Vector2(cancelWidth, buttonSize.Y), KimoMirror.Side(new Vector2(-size.X / 2f + 0.35f + cancelWidth / 2f, y), Mirrored),
             palette.Button("soft"), new Relay(view.OnCancel), Locale.GetLocalizedString("popup_cancel", "Cancel"), data.messageSize * 1.1f, out var cancelLabel);
         cancelLabel.Entity.AddComponent<LocalizeUIText>().localizationKey = "popup_cancel";
         // The label follows its button: darker while pressed, faded once the slide has confirmed and cancelling is over.
@@ -159,8 +164,9 @@ public static partial class StartScreenScene
         var labelRect = label.AddComponent<UiRect>();
         labelRect.AnchorMin = Vector2.Zero;
         labelRect.AnchorMax = Vector2.One;
-        labelRect.OffsetMin = new Vector2(px.Y, 0f);
-        labelRect.OffsetMax = new Vector2(-px.Y * 0.3f, 0f);
+        // The label keeps clear of the handle's end of the track.
+        labelRect.OffsetMin = new Vector2(Mirrored ? px.Y * 0.3f : px.Y, 0f);
+        labelRect.OffsetMax = new Vector2(Mirrored ? -px.Y : -px.Y * 0.3f, 0f);
         var text = label.AddComponent<UiText>();
         text.FontPath = KimoSceneUi.BoldFont;
         text.FontSize = px.Y * 0.36f;
@@ -172,6 +178,8 @@ public static partial class StartScreenScene
         text.Color = palette.InkColor;
         text.PointerTarget = false;
         text.Text = Locale.GetLocalizedString(data.labelKey, data.labelFallback);
+        // A language chosen on the start screen reaches the label too.
+        if (data.labelKey.Length > 0) label.AddComponent<LocalizeUIText>().localizationKey = data.labelKey;
 
         float handleSize = px.Y * 0.86f;
         var handle = new Entity("ResetSlideHandle", scene);
@@ -194,15 +202,15 @@ public static partial class StartScreenScene
         arrowText.VerticalAlignment = VerticalAlignment.Middle;
         arrowText.Color = Color.White;
         arrowText.PointerTarget = false;
-        arrowText.Text = "\u279C";
+        arrowText.Text = Mirrored ? "\u2190" : "\u279C";
 
         var slide = e.AddComponent<SlideToConfirmWindow>();
         slide.mainPanel = panel.Entity;
         slide.dragArea = track;
         slide.draggableObject = handle.AddComponent<UiEventTrigger>();
         float inset = (px.Y - handleSize) / 2f + handleSize / 2f;
-        slide.startPosition = new Vector2(inset, 0f);
-        slide.endPosition = new Vector2(px.X - inset, 0f);
+        slide.startPosition = new Vector2(Mirrored ? px.X - inset : inset, 0f);
+        slide.endPosition = new Vector2(Mirrored ? inset : px.X - inset, 0f);
         // The handle reaches the far end when the finger has moved by its travel, not by the whole track.
         float travel = (px.X - 2f * inset) / px.X;
         slide.resistanceCurve = data.resistanceCurve?.ToCurve(out _) ?? Engine.Curves.Curve.Linear(0f, 0f, travel, 1f);
@@ -234,6 +242,7 @@ public static partial class StartScreenScene
         layout._instructions = KimoSceneUi.Label(panel.Transform, scene, "GateInstructions", new Vector3(0f, top - 1.2f, -0.01f), data.textSize, ink, FontLibrary.DefaultPath);
         layout._information = KimoSceneUi.Label(panel.Transform, scene, "GateInformation", new Vector3(0f, -top + 0.4f, -0.01f), data.textSize * 0.85f, ink, FontLibrary.DefaultPath);
         layout._information.WrapWidth = size.X - 0.8f;
+        ReadingDirection(layout._information);
 
         float pitch = data.keySize + data.keyGap;
         var boxColour = UiPalette.Parse(data.digitBox, new Color(0.93f, 0.9f, 0.98f));
@@ -261,7 +270,8 @@ public static partial class StartScreenScene
                 id >= 0 ? id.ToString(System.Globalization.CultureInfo.InvariantCulture) : "\u2190", 0.5f, out _));
         }
         layout._keypad = keys.ToArray();
-        layout._cancel = ChildButton(scene, panel, "GateCancel", new Vector2(0.8f, 0.8f), new Vector2(size.X / 2f - 0.6f, top - 0.6f), palette.Button("soft"),
+        // The way out stands in the top corner away from where reading starts: the top left when read from the right.
+        layout._cancel = ChildButton(scene, panel, "GateCancel", new Vector2(0.8f, 0.8f), KimoMirror.Side(new Vector2(size.X / 2f - 0.6f, top - 0.6f), Mirrored), palette.Button("soft"),
             new Relay(() => gate.OnButtonPressed((int)ParentalLockVenu.ButtonId.Cancel)), "\u2715", 0.4f, out _);
         gate._landscapeLayout = layout;
         e.SetActive(true);
@@ -273,4 +283,8 @@ public static partial class StartScreenScene
     {
         public void ButtonTapped(KimoButton button) => action();
     }
+
+    /// <summary>A wrapped text reads from the right in a right-to-left language, so its first line is the text's beginning.</summary>
+    public static void ReadingDirection(TextRenderer text) =>
+        text.Direction = KimoMirror.IsRightToLeft ? TextDirection.RightToLeft : TextDirection.LeftToRight;
 }

@@ -18,8 +18,17 @@ public static partial class StartScreenScene
     public const float PopupDepth = UiDepth - 1f;
     public const float GateDepth = UiDepth - 2f;
 
+    /// <summary>Whether the screen being built reads from the right (its corners' buttons change sides).</summary>
+    public static bool Mirrored { get; private set; }
+
+    // A place of the layout as built: read from the right, left and right swap.
+    private static KimoView.TextAnchor Anchor(string? name) => KimoMirror.Side(L.Anchor(name), Mirrored);
+
+    private static Vector2 At(float[]? at) => KimoMirror.Side(L.V(at), Mirrored);
+
     public static void Build(Scene scene)
     {
+        Mirrored = KimoMirror.IsRightToLeft;
         MarkReturn();
         var layout = L.Load();
         var palette = UiPalette.Current;
@@ -72,7 +81,7 @@ public static partial class StartScreenScene
         var accountButton = account.Entity.AddComponent<AccountStartScreenButton>();
         accountButton.button = account;
         var accountSize = L.V(layout.account.size, new Vector2(2.8f, 0.9f));
-        var iconAt = new Vector3((new Vector2(0.5f, 0.5f) - KimoView.GetNormalizedVectorFromAnchor(L.Anchor(layout.account.anchor))) * accountSize + new Vector2(accountSize.X * 0.5f - 0.3f, 0f), -0.02f);
+        var iconAt = new Vector3((new Vector2(0.5f, 0.5f) - KimoView.GetNormalizedVectorFromAnchor(Anchor(layout.account.anchor))) * accountSize + KimoMirror.Side(new Vector2(accountSize.X * 0.5f - 0.3f, 0f), Mirrored), -0.02f);
         var connected = KimoSceneUi.Label(account.Transform, scene, "AccountConnectedIcon", iconAt, layout.account.labelSize, palette.InkColor);
         connected.Text = "\u2713";
         var connect = KimoSceneUi.Label(account.Transform, scene, "AccountConnectIcon", iconAt, layout.account.labelSize, palette.InkColor);
@@ -90,8 +99,8 @@ public static partial class StartScreenScene
         // While the catalogue loads, three dots wait where the shop button will stand (a view of their own: the
         // shop button shows and hides its children).
         var shopSize = L.V(layout.shop.size, new Vector2(2f, 1f));
-        var shopAnchor = L.Anchor(layout.shop.anchor);
-        var loading = KimoViewFactory.Create<KimoView>("ShopLoading", shopSize, shopAnchor, L.V(layout.shop.at), new Vector3(L.V(layout.shop.at), UiDepth), scene: scene);
+        var shopAnchor = Anchor(layout.shop.anchor);
+        var loading = KimoViewFactory.Create<KimoView>("ShopLoading", shopSize, shopAnchor, At(layout.shop.at), new Vector3(At(layout.shop.at), UiDepth), scene: scene);
         KimoSceneUi.Label(loading.Transform, scene, "ShopLoadingDots", new Vector3((new Vector2(0.5f, 0.5f) - KimoView.GetNormalizedVectorFromAnchor(shopAnchor)) * shopSize, -0.01f),
             layout.shop.labelSize, palette.InkColor).Text = "\u2022 \u2022 \u2022";
         loading.Entity.AddComponent<ContentLoadingVisibilityBehaviour>().SetUp();
@@ -108,6 +117,7 @@ public static partial class StartScreenScene
         updateButton.parentalLock = gate;
         updateButton.TextMesh = updateLabel;
         updateButton.OtherButtonsToMove.Add(reset);
+        updateButton.slidesRight = Mirrored;
         update.AddListener(updateButton);
         BuildShopBanner(scene, layout.banner, palette);
         var locked = BuildAppLockedPopup(scene, layout.resetPopup, palette);
@@ -168,12 +178,12 @@ public static partial class StartScreenScene
     /// <summary>A column of buttons from one corner of the screen, as wide as its widest button.</summary>
     private static KimoView Column(Scene scene, L.ColumnData data, params L.ButtonData[] buttons)
     {
-        var at = L.V(data.at);
+        var at = At(data.at);
         float width = buttons.Max(b => L.V(b.size, new Vector2(2f, 1f)).X);
-        return KimoViewFactory.Create<KimoView>("StartMenuColumn", new Vector2(width, 1f), L.Anchor(data.anchor), at, new Vector3(at, UiDepth), scene: scene, setUp: v =>
+        return KimoViewFactory.Create<KimoView>("StartMenuColumn", new Vector2(width, 1f), Anchor(data.anchor), at, new Vector3(at, UiDepth), scene: scene, setUp: v =>
         {
             var column = v.Entity.AddComponent<KimoVerticalLayoutGroup>();
-            column._childAlignment = L.Anchor(data.anchor);
+            column._childAlignment = Anchor(data.anchor);
             column.spacing = data.spacing;
             v.Entity.AddComponent<KimoContentSizeFitter>()._verticalFit = true;
         });
@@ -187,8 +197,8 @@ public static partial class StartScreenScene
     {
         var style = palette.Button(data.style);
         var size = L.V(data.size, new Vector2(2f, 1f));
-        var anchor = L.Anchor(data.anchor);
-        var at = column is null ? L.V(data.at) : Vector2.Zero;
+        var anchor = Anchor(data.anchor);
+        var at = column is null ? At(data.at) : Vector2.Zero;
         var slot = column is null ? null
             : KimoViewFactory.Create<KimoView>(name + "Slot", size, anchor, Vector2.Zero, Vector3.Zero, column.Transform, scene);
         var button = KimoViewFactory.Create<SquashKimoButton>(name, size, anchor, at, new Vector3(at, slot is null ? UiDepth : 0f), slot?.Transform, scene, b =>

@@ -18,6 +18,8 @@ public sealed class UpdateAvailableStartScreenButton : Engine.Core.Component, Pa
     public List<KimoView> OtherButtonsToMove = new();
 
     private float activeStateXPositionDiff;
+    /// <summary>Read from the right the button rests beyond the left edge and slides in rightwards.</summary>
+    public bool slidesRight;
 
     /// <summary>Whether the button has slid into the row.</summary>
     public bool IsIn { get; private set; }
@@ -52,7 +54,7 @@ public sealed class UpdateAvailableStartScreenButton : Engine.Core.Component, Pa
         foreach (var view in new[] { GetComponent<KimoView>() }.Concat(OtherButtonsToMove))
         {
             if (view is null) continue;
-            float from = view.GetUIPositionX(), to = from + activeStateXPositionDiff;
+            float from = view.GetUIPositionX(), to = from + (slidesRight ? -activeStateXPositionDiff : activeStateXPositionDiff);
             // Owned by the button: a view that is hidden for now (the reset button) still moves.
             Engine.Tweens.Tween.To(() => view.GetUIPositionX(), view.SetUIPositionX, to, SlideSeconds, this).WithEase(Engine.Tweens.Ease.OutBack);
         }

@@ -15,6 +15,8 @@ public sealed class DragDropManager : IDragDropManager
         public Entity? DragObject;
     }
 
+    public const string StaleDragMessage = "Already contains data for id! The data wasn't cleaned after a touch released when it should have.";
+
     private readonly IUICanvas uiCanvas;
     private readonly Transform dragCanvas;
     private readonly Dictionary<int, DragData> activeDragEvents = new();
@@ -40,6 +42,12 @@ public sealed class DragDropManager : IDragDropManager
         var element = dragObject.GetComponent<DragElement>() ?? dragObject.AddComponent<DragElement>();
         element.Init(uiCanvas.CanvasCamera, this, pointer.PointerId);
         element.PlaceAt(pointer.ScreenPosition, withOffset: false);
+        // A drag the release never cleaned away (its finger's end got lost) must not be overwritten unseen.
+        if (activeDragEvents.ContainsKey(pointer.PointerId))
+        {
+            EndDrag(pointer.PointerId, pointer);
+            Log.Error(StaleDragMessage);
+        }
         activeDragEvents[pointer.PointerId] = new DragData
         {
             CompletedDragEvent = completedDragEvent, CancelledDragEvent = cancelledDragEvent, DragObject = dragObject,
