@@ -334,7 +334,7 @@ public static partial class ContentKinds
     private static void Weather(ContentFile file)
     {
         var settings = WeatherSettings.Load();
-        foreach (var config in settings.Configs)
+        foreach (var config in settings.weatherConfigs)
         {
             file.RequirePath(config.Icon, $"{config.State}.Icon", ".svg");
             file.RequirePath(config.IconSelected, $"{config.State}.IconSelected", ".svg");
