@@ -75,6 +75,7 @@ public static partial class ContentKinds
         new("localisation table", Under("Localization/", ".json"), Localisation),
         new("default save", Under(DefaultSaveCopier.ContentFolder + "/", PlaysetScene.DefaultSaveFileSuffix), DefaultSave),
         new("animation", Under("animation/", ".json"), Animation),
+        new("flip-book animation", Under("Data/MeshAnimations/", ".json"), FlipBook),
         new("video clip", Under("video/", ".json"), Video),
         new("television video clip", Under("TvAnimations/", ".json"), Video),
         new("template", Under(Engine.Templates.Templates.Folder + "/", ".json"), Template),
@@ -329,6 +330,14 @@ public static partial class ContentKinds
             if (!string.IsNullOrEmpty(e.Icon)) file.RequirePath(e.Icon, $"emoji {e.Expression}.Icon", ".svg");
         }
         file.Require(emoji.emojiConfigs.Select(e => e.Expression).Distinct().Count() == emoji.emojiConfigs.Count, "an expression has two emoji");
+    }
+
+    private static void FlipBook(ContentFile file)
+    {
+        var book = file.Data<PirnEngine.MeshAnimationAsset>();
+        file.Require(book is { FrameCount: > 1 }, "not a flip-book of two or more frames");
+        foreach (var (frame, i) in (book?.frameReferences ?? []).Select((f, i) => (f, i)))
+            file.RequirePath(frame?.SvgObjectPath, $"frameReferences[{i}]", ".svg");
     }
 
     private static void Weather(ContentFile file)
