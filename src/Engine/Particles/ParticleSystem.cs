@@ -67,6 +67,8 @@ public sealed partial class ParticleSystem : Renderer, ILateUpdate
     public ParticleRenderMode RenderMode = ParticleRenderMode.Circle;
     /// <summary>The sprite drawn in <see cref="ParticleRenderMode.Sprite"/> mode.</summary>
     public Sprite? Sprite;
+    /// <summary>In <see cref="ParticleRenderMode.Stretched"/> mode, how many times its size a particle is drawn long along its motion.</summary>
+    public float LengthScale = 4f;
 
     /// <summary>Seed of this system's random picks; drawn from the shared source when <see cref="AutoRandomSeed"/> is on.</summary>
     public uint RandomSeed;
