@@ -37,7 +37,7 @@ public sealed class MusicProp : Component, IUpdate
         // Its own sources (a music box's) and the pooled ones lent to its sound parameters (a radio's stations).
         Entity.GetComponentsInChildren(sources);
         foreach (var source in sources)
-            if (IsTune(source.ClipName) && Audible(source)) return true;
+            if (IsTune(source.ClipName) && (Audible(source) || Rising(source))) return true;
         Entity.GetComponentsInChildren(parameters);
         foreach (var p in parameters)
             if (p.Source is { } lent && IsTune(p.AudioClipPath) && Audible(lent)) return true;
@@ -47,6 +47,11 @@ public sealed class MusicProp : Component, IUpdate
     private bool IsTune(string? clip) => clip is not null && clip.StartsWith(TuneFolder, StringComparison.Ordinal);
 
     private bool Audible(AudioSource source) => source.IsPlaying && source.Volume > AudibleVolume;
+
+    // A tune fading in from silence (a music box as its room opens) takes over from its first frame, so the room's
+    // music does not start only to stop again.
+    private static bool Rising(AudioSource source) =>
+        source.IsPlaying && source.Entity.GetComponent<FadingMusic>() is { IsFadingOut: false, MaxVolume: > 0f };
 
     private void SetClaimed(bool claim)
     {

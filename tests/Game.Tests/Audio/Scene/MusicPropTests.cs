@@ -35,13 +35,18 @@ public class MusicPropTests
     }
 
     [Fact]
-    public void TheTowerMusicBoxTakesOverOnceItsTuneIsHeardAndTheNextRoomHasItsOwnMusicAgain()
+    public void TheTowerMusicBoxTakesOverWhileItsTuneRisesOrSoundsAndTheNextRoomHasItsOwnMusicAgain()
     {
         using var game = new PlayroomRun();
         SceneManager.LoadScene("TowerRoom");
         game.Run.Step(2);
-        Assert.False(Mixer().Is2dMusicMuted); // the box's tune starts from silence
-        game.Run.Step(60);
+        Assert.True(Mixer().Is2dMusicMuted); // from its first frame, while its tune still rises from silence
+        var box = Entity.FindFirst<FadingMusic>()!;
+        box.FadeOut(10f);
+        game.Run.Step(30);
+        Assert.False(Mixer().Is2dMusicMuted); // faded out, the room's music comes back
+        box.FadeIn(1f);
+        game.Run.Step(2);
         Assert.True(Mixer().Is2dMusicMuted);
         Assert.True(Entity.FindFirst<MusicProp>()!.IsSounding);
 
