@@ -60,7 +60,7 @@ public sealed partial class ParticleSystem : Renderer, ILateUpdate
     /// <summary>Multiplies the start size over each particle's life; null leaves it.</summary>
     public ParticleCurve? SizeOverLifetime;
 
-    public List<SubEmitter> SubEmitters { get; } = new();
+    [field: Templates.Serialized] public List<SubEmitter> SubEmitters { get; } = new();
     [field: Templates.Serialized] public ParticleTriggers Triggers { get; } = new();
 
     // Drawing.
@@ -243,7 +243,7 @@ public sealed partial class ParticleSystem : Renderer, ILateUpdate
         var all = Entity.GetComponentsInChildren<ParticleSystem>(includeInactive: true).ToList();
         if (!all.Contains(this)) all.Insert(0, this);
         if (includeSubEmitters) return all;
-        var subs = new HashSet<ParticleSystem>(all.SelectMany(s => s.SubEmitters.Select(e => e.System)));
+        var subs = new HashSet<ParticleSystem>(all.SelectMany(s => s.SubEmitters.Select(e => e.System).OfType<ParticleSystem>()));
         subs.Remove(this);
         return all.Where(s => !subs.Contains(s)).ToList();
     }

@@ -264,4 +264,32 @@ public class WeatherAreaTests
         Assert.Equal(particles, proxy.Controller is not null);
         Assert.Equal(particles ? 1 : 0, pool.Taken);
     }
+
+    [Fact]
+    public void EachCopyOfTheShippedRainSplashesWithItsOwnDropletsWhereADropLands()
+    {
+        using var run = Run();
+        var copies = Enumerable.Range(0, 2).Select(_ => Engine.Templates.Templates.Instantiate("templates/weather/Rain")!.GetComponent<WeatherFallingParticleController>()!).ToList();
+        foreach (var rain in copies)
+        {
+            var splash = Assert.Single(rain.ParticleSystem!.SubEmitters).System!;
+            Assert.Same(rain.Entity, splash.Transform.Parent!.Entity); // its own child, not the first copy's
+        }
+        // The run's pool makes its copies from one instance: theirs are their own too.
+        ParticleControllerPoolManager.InitializePools(DI.Get<IWeatherSettings>(), 2);
+        for (int i = 0; i < 2; i++)
+        {
+            Assert.True(ParticleControllerPoolManager.TryGet(false, WeatherState.Rain, out var pooled));
+            Assert.Same(pooled!.Entity, pooled.ParticleSystem!.SubEmitters[0].System!.Transform.Parent!.Entity);
+        }
+        var first = (WeatherFallingParticleController)copies[0];
+        first.RestrictParticleSystemToWeatherArea(new ParticleProxyAreaData(0, Side.None, 1, 1, 0, 2, 1, null, true));
+        first.killHeight = 1f;
+        var buffer = new[] { new Particle { Position = new Vector3(0, 0.5f, 0) } };
+        int alive = 1;
+        first.ModifyParticles(buffer, ref alive);
+        Assert.Equal(0, alive);
+        Assert.Equal(3, first.ParticleSystem!.SubEmitters[0].System!.ParticleCount);
+        Assert.Equal(0, copies[1].ParticleSystem!.SubEmitters[0].System!.ParticleCount);
+    }
 }
