@@ -11,6 +11,8 @@
 #   MODE=rooms bench/window/measure.sh  (only the longest frame of each room change of tests/smoke/two-locations.json)
 #   MODE=busiest bench/window/measure.sh (only CPU a frame of the cafe with the sidewalk open, beside the bare
 #                                        window drawing BUSIEST_TRIANGLES)
+#   MODE=rain bench/window/measure.sh   (only the park's own frame time, update and drawing, in sunshine and in rain:
+#                                        the busiest weather in the location with the widest sky)
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 if [ -z "${DISPLAY:-}" ]; then exec xvfb-run -a -s "-screen 0 1280x800x24" "$0" "$@"; fi
@@ -92,6 +94,23 @@ room_changes() {
          END { for (i = 1; i <= 4; i++) { m = 0; for (f = from[i]; f < from[i] + 150; f++) if (ms[f] > m) m = ms[f]; printf "%.0f ", m } print "" }' "$tmp/frames"
   done
 }
+
+# The park's mean and longest frame (the game's own frame log) after its first 200 frames, in the weather given
+# (0 sun, 1 rain) through the stored weather of its district; prints "mean longest" of each run.
+park_weather() {
+  mkdir -p "$tmp/weather$1"
+  echo "{\"weather.savestate\": {\"string\": \"{\\\"harbour\\\":$1}\"}}" >"$tmp/weather$1/settings.json"
+  for _ in $(seq "$RUNS"); do
+    dotnet "$tmp/game/Dollhouse.dll" --content-dir content --data-dir "$tmp/weather$1" --scene Park --frames 600 --frame-log "$tmp/frames" >/dev/null 2>&1
+    awk 'NR > 200 { s += $2; n++; if ($2 > m) m = $2 } END { printf "%.2f %.2f\n", s / n, m }' "$tmp/frames"
+  done
+}
+
+if [ "$MODE" = rain ] || [ "$MODE" = all ]; then
+  park_weather 0 >"$tmp/sun"; park_weather 1 >"$tmp/rain"
+  echo "Park frame: sunshine $(cut -d' ' -f1 "$tmp/sun" | median) ms (longest $(cut -d' ' -f2 "$tmp/sun" | median)), rain $(cut -d' ' -f1 "$tmp/rain" | median) ms (longest $(cut -d' ' -f2 "$tmp/rain" | median)) (median of ${RUNS} runs)"
+  if [ "$MODE" = rain ]; then exit 0; fi
+fi
 
 if [ "$MODE" = rooms ] || [ "$MODE" = all ]; then
   room_changes >"$tmp/rooms"

@@ -15,5 +15,5 @@ public enum TriggerAction { Ignore, Kill, Callback }
 /// <summary>Trigger events of a particle against a trigger collider.</summary>
 public enum ParticleTriggerEvent { Enter, Inside, Exit }
 
-/// <summary>How particles are drawn.</summary>
-public enum ParticleRenderMode { Circle, Square, Sprite }
+/// <summary>How particles are drawn; <see cref="Stretched"/> draws a streak along the particle's motion (rain).</summary>
+public enum ParticleRenderMode { Circle, Square, Sprite, Stretched }

@@ -62,9 +62,22 @@ public sealed partial class ParticleSystem
                 }
                 continue;
             }
-            float angle = p.Rotation * MathF.PI / 180f;
-            var ax = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
-            var ay = new Vector2(-ax.Y, ax.X);
+            Vector2 ax, ay;
+            if (mode == ParticleRenderMode.Stretched)
+            {
+                // A streak along the motion, as long as the size times the length scale; one at rest hangs straight down.
+                var v = local ? Vector3.TransformNormal(p.Velocity, m) : p.Velocity;
+                var along = new Vector2(v.X, v.Y);
+                along = along.LengthSquared() > 1e-8f ? Vector2.Normalize(along) : -Vector2.UnitY;
+                ay = along * radius * MathF.Max(1f, LengthScale);
+                ax = new Vector2(along.Y, -along.X) * radius;
+            }
+            else
+            {
+                float angle = p.Rotation * MathF.PI / 180f;
+                ax = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
+                ay = new Vector2(-ax.Y, ax.X);
+            }
             if (mode == ParticleRenderMode.Sprite && Sprite is { } s && s.Size.X > 0)
                 ay *= s.Size.Y / s.Size.X; // keep the sprite's proportions; the size is its width
             _drawPositions.Add(centre - ax - ay);

@@ -60,13 +60,15 @@ public sealed partial class ParticleSystem : Renderer, ILateUpdate
     /// <summary>Multiplies the start size over each particle's life; null leaves it.</summary>
     public ParticleCurve? SizeOverLifetime;
 
-    public List<SubEmitter> SubEmitters { get; } = new();
+    [field: Templates.Serialized] public List<SubEmitter> SubEmitters { get; } = new();
     [field: Templates.Serialized] public ParticleTriggers Triggers { get; } = new();
 
     // Drawing.
     public ParticleRenderMode RenderMode = ParticleRenderMode.Circle;
     /// <summary>The sprite drawn in <see cref="ParticleRenderMode.Sprite"/> mode.</summary>
     public Sprite? Sprite;
+    /// <summary>In <see cref="ParticleRenderMode.Stretched"/> mode, how many times its size a particle is drawn long along its motion.</summary>
+    public float LengthScale = 4f;
 
     /// <summary>Seed of this system's random picks; drawn from the shared source when <see cref="AutoRandomSeed"/> is on.</summary>
     public uint RandomSeed;
@@ -241,7 +243,7 @@ public sealed partial class ParticleSystem : Renderer, ILateUpdate
         var all = Entity.GetComponentsInChildren<ParticleSystem>(includeInactive: true).ToList();
         if (!all.Contains(this)) all.Insert(0, this);
         if (includeSubEmitters) return all;
-        var subs = new HashSet<ParticleSystem>(all.SelectMany(s => s.SubEmitters.Select(e => e.System)));
+        var subs = new HashSet<ParticleSystem>(all.SelectMany(s => s.SubEmitters.Select(e => e.System).OfType<ParticleSystem>()));
         subs.Remove(this);
         return all.Where(s => !subs.Contains(s)).ToList();
     }

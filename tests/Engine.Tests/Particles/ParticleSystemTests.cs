@@ -325,4 +325,22 @@ public class ParticleSystemTests
         Assert.Equal(3 * 12 * 3, commands.Single(c => c.Source == "circles").IndexCount);
         Assert.Equal(2 * 6, commands.Single(c => c.Source == "squares").IndexCount);
     }
+
+    [Fact]
+    public void AStretchedParticleIsDrawnAsAStreakAlongItsMotion()
+    {
+        var run = new TestRun();
+        new Entity("Camera").AddComponent<Camera>();
+        var backend = new RecordingBackend();
+        FrameRenderer.Install(run.Loop, backend);
+        var rain = System("rain", s => { s.RenderMode = ParticleRenderMode.Stretched; s.LengthScale = 5f; s.StartSize = new ParticleCurve(0.1f); });
+        rain.Emit(new EmitOptions { Position = Vector3.Zero, Velocity = new Vector3(0, -4, 0) }, 1);
+        run.Step();
+        var list = backend.Last!;
+        var draw = backend.Pass("Camera").Commands.Single(c => c.Source == "rain");
+        Assert.Equal(6, draw.IndexCount);
+        var corners = Enumerable.Range(draw.FirstIndex, 6).Select(i => list.Vertices[list.Indices[i]].Position).ToList();
+        float width = corners.Max(c => c.X) - corners.Min(c => c.X), height = corners.Max(c => c.Y) - corners.Min(c => c.Y);
+        Assert.Equal(5f, height / width, 2); // a falling drop is a tall streak
+    }
 }

@@ -75,6 +75,7 @@ public static partial class ContentKinds
         new("localisation table", Under("Localization/", ".json"), Localisation),
         new("default save", Under(DefaultSaveCopier.ContentFolder + "/", PlaysetScene.DefaultSaveFileSuffix), DefaultSave),
         new("animation", Under("animation/", ".json"), Animation),
+        new("flip-book animation", Under("Data/MeshAnimations/", ".json"), FlipBook),
         new("video clip", Under("video/", ".json"), Video),
         new("television video clip", Under("TvAnimations/", ".json"), Video),
         new("template", Under(Engine.Templates.Templates.Folder + "/", ".json"), Template),
@@ -331,10 +332,18 @@ public static partial class ContentKinds
         file.Require(emoji.emojiConfigs.Select(e => e.Expression).Distinct().Count() == emoji.emojiConfigs.Count, "an expression has two emoji");
     }
 
+    private static void FlipBook(ContentFile file)
+    {
+        var book = file.Data<PirnEngine.MeshAnimationAsset>();
+        file.Require(book is { FrameCount: > 1 }, "not a flip-book of two or more frames");
+        foreach (var (frame, i) in (book?.frameReferences ?? []).Select((f, i) => (f, i)))
+            file.RequirePath(frame?.SvgObjectPath, $"frameReferences[{i}]", ".svg");
+    }
+
     private static void Weather(ContentFile file)
     {
         var settings = WeatherSettings.Load();
-        foreach (var config in settings.Configs)
+        foreach (var config in settings.weatherConfigs)
         {
             file.RequirePath(config.Icon, $"{config.State}.Icon", ".svg");
             file.RequirePath(config.IconSelected, $"{config.State}.IconSelected", ".svg");

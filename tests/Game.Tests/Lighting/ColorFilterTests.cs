@@ -50,8 +50,8 @@ public class ColorFilterTests
     private static WeatherSettings Settings()
     {
         var settings = new WeatherSettings();
-        settings.Configs.Add(new WeatherConfig { State = WeatherState.Sun });
-        settings.Configs.Add(new WeatherConfig { State = WeatherState.Rain, ColorFilterAsset = "Rain filter" });
+        settings.weatherConfigs.Add(new WeatherConfig { State = WeatherState.Sun });
+        settings.weatherConfigs.Add(new WeatherConfig { State = WeatherState.Rain, ColorFilterAsset = "Rain filter" });
         return settings;
     }
 

@@ -57,6 +57,8 @@ public class TemplateUseTests
         Use(Templates.Load(CharacterCreatorScene.RoomTemplate));
         // The globe map places its street sounds and music itself.
         Use(Templates.Load(GlobeMapScene.AmbienceTemplate));
+        // The globe map lays a weather sky over each district and places its weather particles.
+        foreach (var path in new[] { GlobeMapLifeAsset.Load().WeatherSky, GlobeMapLifeAsset.Load().WeatherParticles }) Use(Templates.Load(path));
         // The globe map places its location carousel, which makes a card per location.
         foreach (var path in new[] { LocationCarousel.TemplatePath, "templates/ui/LocationCarouselCard" }) Use(Templates.Load(path));
         // A district growing into the map throws up dust at its edges.

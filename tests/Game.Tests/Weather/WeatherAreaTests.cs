@@ -170,4 +170,126 @@ public class WeatherAreaTests
         negative.AddComponent<NegativeWeatherColorFilterArea>();
         Assert.Equal(0.5f, service.CalculateWeatherAreaScreenCoverage(), 2);
     }
+
+    // The asset as content stores it: rain's padding of one section and half a unit of extra width, fog's damaged negatives.
+    private const string StoredSettings = """
+        { "weatherConfigs": [
+            { "state": "Sun" },
+            { "state": "Rain", "particleEmitterPadding": 1, "particleEmitterExtraWidth": 0.5, "particleControllerTemplate": "templates/weather/Rain",
+              "locationAudioSettings": "Weather/Rain", "globeMapAudioSettings": "Weather/MapRain", "colorFilter": "Data/Weather/ColorFilters/Rain" },
+            { "state": "Snow", "globeMapParticleControllerTemplate": "templates/weather/NoSuchTemplate" },
+            { "state": "Fog", "particleEmitterPadding": -2, "particleEmitterExtraWidth": -1 } ] }
+        """;
+
+    private static WeatherSettings Stored() => System.Text.Json.JsonSerializer.Deserialize<WeatherSettings>(StoredSettings, Engine.Resources.Resources.JsonOptions)!;
+
+    [Fact]
+    public void TheStoredSettingsGiveEachWeatherItsTemplatesSoundsFilterAndEmitterMargins()
+    {
+        using var run = Run();
+        var settings = Stored();
+        var rain = settings.GetWeatherConfig(WeatherState.Rain);
+        Assert.Equal((1, 0.5f, "Weather/Rain", "Weather/MapRain", "Data/Weather/ColorFilters/Rain"),
+            (rain.ParticleEmitterPadding, rain.ParticleEmitterExtraWidth, rain.LocationAudioSettings, rain.GlobeMapAudioSettings, rain.ColorFilterAsset));
+        Assert.True(rain.HasParticleEffectForLocations);
+        Assert.False(rain.HasParticleEffectForGlobeMap);
+        Assert.False(settings.GetWeatherConfig(WeatherState.Snow).HasParticleEffectForGlobeMap); // names no template
+        var fog = settings.GetWeatherConfig(WeatherState.Fog);
+        Assert.Equal((0, 0f), (fog.ParticleEmitterPadding, fog.ParticleEmitterExtraWidth));
+
+        settings.weatherConfigs.RemoveAt(3);
+        var error = Assert.Throws<InvalidOperationException>(() => settings.GetWeatherConfig(WeatherState.Fog));
+        Assert.Equal("Failed to find WeatherConfig entry for the Fog state in WeatherSettings!", error.Message);
+    }
+
+    private sealed class CountingProxies : IParticleControllerProxyProvider
+    {
+        public int Lent;
+        public bool TryGetPooledParticleControllerProxy(out IParticleControllerProxy? proxy) { Lent++; proxy = new ParticleControllerProxy(); return true; }
+        public void ReturnPooledParticleControllerProxy(IParticleControllerProxy proxy) => Lent--;
+    }
+
+    [Theory]
+    [InlineData(WeatherState.Sun, false)] // no extra width: a section just past the screen's edge stays dark
+    [InlineData(WeatherState.Rain, true)] // half a unit more: it is shown already
+    public void ASectionJustBeyondTheScreenEdgeIsShownWhenTheWeatherWidensTheView(WeatherState state, bool shown)
+    {
+        using var run = new AppTestRun();
+        var settings = Stored();
+        var storage = new WeatherStorageService(new System.Storage.InMemoryStorage(), new NoDistricts());
+        storage.SetWeather("", state);
+        var service = new WeatherService(null!, null!, null!, null!, null!, settings, storage);
+        DI.Register<IWeatherSettings>(settings);
+        DI.Register<IWeatherService>(service);
+        var camera = new Entity("Camera") { Tag = "MainCamera" }.AddComponent<Engine.Rendering.Camera>();
+        var proxies = new CountingProxies();
+        service.SetParticleControllerProxyProvider(proxies);
+
+        var (group, areas) = Group(3);
+        float rightEdge = camera.Transform.Position.X + camera.OrthographicSize * camera.Aspect;
+        group.Entity.Transform.Position = new Vector3(rightEdge + 0.3f, 0, 0);
+        group.UpdateGroupData();
+        areas[0].Update();
+        areas[0].LateUpdate();
+        Assert.Equal(shown, areas[0].Sections[0].IsVisible);
+        Assert.Equal(shown ? 1 : 0, proxies.Lent);
+    }
+
+    private sealed class OnePool(WeatherParticleController controller) : IPooledParticleControllerProvider
+    {
+        public int Taken;
+        public bool TryGetPooledParticleController(WeatherState state, out WeatherParticleController? c) { Taken++; c = controller; return true; }
+        public void ReturnPooledParticleController(WeatherState state, WeatherParticleController c) => Taken--;
+    }
+
+    [Theory]
+    [InlineData(Side.LeftSide, 1, 3, false)] // the outermost section of a padded edge stays empty
+    [InlineData(Side.LeftSide, 2, 2, true)]
+    [InlineData(Side.RightSide, 1, 3, true)]
+    [InlineData(Side.RightSide, 3, 1, false)]
+    [InlineData(Side.BothSides, 3, 1, false)]
+    [InlineData(Side.None, 1, 1, true)]
+    public void RainsPaddingKeepsTheOutermostSectionsOfAPaddedEdgeWithoutParticles(Side padding, int fromLeft, int fromRight, bool particles)
+    {
+        using var run = new AppTestRun();
+        var settings = Stored();
+        var storage = new WeatherStorageService(new System.Storage.InMemoryStorage(), new NoDistricts());
+        storage.SetWeather("", WeatherState.Rain);
+        DI.Register<IWeatherSettings>(settings);
+        DI.Register<IWeatherService>(new WeatherService(null!, null!, null!, null!, null!, settings, storage));
+        var pool = new OnePool(Controller<WeatherFallingParticleController>(30, 1f));
+        var proxy = new ParticleControllerProxy();
+        proxy.OnBecomeActive(pool);
+        proxy.OnConnectToNewWeatherArea(new ParticleProxyAreaData(0, padding, fromLeft, fromRight, 0, 1, 1, null, true), Vector3.Zero);
+        Assert.Equal(particles, proxy.Controller is not null);
+        Assert.Equal(particles ? 1 : 0, pool.Taken);
+    }
+
+    [Fact]
+    public void EachCopyOfTheShippedRainSplashesWithItsOwnDropletsWhereADropLands()
+    {
+        using var run = Run();
+        var copies = Enumerable.Range(0, 2).Select(_ => Engine.Templates.Templates.Instantiate("templates/weather/Rain")!.GetComponent<WeatherFallingParticleController>()!).ToList();
+        foreach (var rain in copies)
+        {
+            var splash = Assert.Single(rain.ParticleSystem!.SubEmitters).System!;
+            Assert.Same(rain.Entity, splash.Transform.Parent!.Entity); // its own child, not the first copy's
+        }
+        // The run's pool makes its copies from one instance: theirs are their own too.
+        ParticleControllerPoolManager.InitializePools(DI.Get<IWeatherSettings>(), 2);
+        for (int i = 0; i < 2; i++)
+        {
+            Assert.True(ParticleControllerPoolManager.TryGet(false, WeatherState.Rain, out var pooled));
+            Assert.Same(pooled!.Entity, pooled.ParticleSystem!.SubEmitters[0].System!.Transform.Parent!.Entity);
+        }
+        var first = (WeatherFallingParticleController)copies[0];
+        first.RestrictParticleSystemToWeatherArea(new ParticleProxyAreaData(0, Side.None, 1, 1, 0, 2, 1, null, true));
+        first.killHeight = 1f;
+        var buffer = new[] { new Particle { Position = new Vector3(0, 0.5f, 0) } };
+        int alive = 1;
+        first.ModifyParticles(buffer, ref alive);
+        Assert.Equal(0, alive);
+        Assert.Equal(3, first.ParticleSystem!.SubEmitters[0].System!.ParticleCount);
+        Assert.Equal(0, copies[1].ParticleSystem!.SubEmitters[0].System!.ParticleCount);
+    }
 }

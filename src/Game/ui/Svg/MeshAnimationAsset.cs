@@ -12,15 +12,16 @@ public sealed class MeshAnimationAsset
     public SVGMeshResource.Reference?[] frameReferences = [];
 
     /// <summary>The asset's own path, filled in by the animator that loads it.</summary>
-    public string? Path { get; set; }
+    [System.Text.Json.Serialization.JsonIgnore] public string? Path { get; set; }
 
     public int FrameCount => frameReferences?.Length ?? 0;
 
     public float Interval => FPS > 0 ? 1f / FPS : frameReferences is null ? 0f : duration / FrameCount;
 
-    public float Duration => duration != 0 ? duration : FPS > 0 ? FrameCount / FPS : 0f;
+    // Read from content as its fields; the derived figures are not stored.
+    [System.Text.Json.Serialization.JsonIgnore] public float Duration => duration != 0 ? duration : FPS > 0 ? FrameCount / FPS : 0f;
 
-    public int Id => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this);
+    [System.Text.Json.Serialization.JsonIgnore] public int Id => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this);
 
     public void SetDuration(float value) => duration = value;
 

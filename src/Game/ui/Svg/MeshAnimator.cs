@@ -52,9 +52,13 @@ public class MeshAnimator : SvgAnimator, IDepthMeasuredAnimation
         if (Animation is null) ResetMesh();
     }
 
-    protected override void SetReference(KimoDabuSvgObjectData? data, bool supportsQuickMeshSwitch) => svgMeshInterface?.SetMesh(data, supportsQuickMeshSwitch);
-    protected override void ResetMesh() => svgMeshInterface?.ResetMesh();
-    protected override void UpdateColors() => svgMeshInterface?.UpdateColors();
+    // A location's drawing service puts the mesh and its interface on the entity when the thing is placed, which
+    // may come after this animator woke; the first frame to show finds it then.
+    private SvgMeshInterface? Mesh => svgMeshInterface ??= GetComponent<SvgMeshInterface>();
+
+    protected override void SetReference(KimoDabuSvgObjectData? data, bool supportsQuickMeshSwitch) => Mesh?.SetMesh(data, supportsQuickMeshSwitch);
+    protected override void ResetMesh() => Mesh?.ResetMesh();
+    protected override void UpdateColors() => Mesh?.UpdateColors();
 
     protected override void NullifyFrame()
     {
@@ -64,15 +68,15 @@ public class MeshAnimator : SvgAnimator, IDepthMeasuredAnimation
 
     /// <summary>Colours the sub-meshes of one kind through the interface ("_Color").</summary>
     public void SetAlternateColor(Color color, SvgMeshInterface.UserType userType, bool cacheColor) =>
-        svgMeshInterface?.SetColorOnSubMeshesWithUserType(color, userType, cacheColor);
+        Mesh?.SetColorOnSubMeshesWithUserType(color, userType, cacheColor);
 
     /// <summary>Shows a drawing that is not part of the animation and stops without telling anyone.</summary>
     public void AssignOverriddenFrame(SVGMeshResource.Reference? reference)
     {
         Init();
         InvalidatePreviousIndex();
-        svgMeshInterface?.SetMesh(reference);
-        svgMeshInterface?.UpdateColors();
+        Mesh?.SetMesh(reference);
+        Mesh?.UpdateColors();
         StopSilently();
     }
 }

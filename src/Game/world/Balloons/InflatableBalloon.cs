@@ -32,6 +32,8 @@ public sealed class InflatableBalloon : Component
     public string popSound = "", releaseSound = "", dropSound = "", fillSound = "";
     public string popParticlePrefab = "", dropParticlePrefab = "";
 
+    // The size's step tappable, taken when enabled: a balloon spawned without one simply does not grow.
+    private StepTappableObject? stepTappableObject;
     private bool dropped = true, released;
     private Routine? holding;
     private AudioParams? fill;
@@ -40,12 +42,13 @@ public sealed class InflatableBalloon : Component
     public bool Dropped => dropped;
     public bool Released => released;
     public bool Inflating => holding is not null;
-    public int Frame => stepTappableOwner?.CurrentFrame ?? 0;
+    public int Frame => stepTappableObject?.CurrentFrame ?? 0;
     /// <summary>Raised when the balloon pops.</summary>
     public event Action? OnPopped;
 
     protected override void OnEnable()
     {
+        stepTappableObject = stepTappableOwner;
         if (mainParser is not null && dropped && !listeningToRelease) { mainParser.OnRelease += OnMainRelease; listeningToRelease = true; }
     }
 
@@ -120,7 +123,7 @@ public sealed class InflatableBalloon : Component
             if (elapsed < timeBetweenAnimations) continue;
             elapsed = 0f;
             if (Frame + 1 >= frameCount) { holding = null; Pop(); yield break; }
-            if (stepTappableOwner is not null) stepTappableOwner.CurrentFrame++;
+            if (stepTappableObject is not null) stepTappableObject.CurrentFrame++;
             ShowSize();
             ChooseTouchAreas();
         }

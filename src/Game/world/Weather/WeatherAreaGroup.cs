@@ -88,6 +88,8 @@ public sealed class WeatherAreaGroup : Component
             if (ownerKnown) return ownerDistrict;
             ownerKnown = true;
             if (currentSceneProvider is null) return ownerDistrict = null;
+            if (currentSceneProvider.IsGlobeMap())
+                return ownerDistrict = GetComponentInParent<IWeatherDistrictOwner>(includeInactive: true)?.WeatherDistrictName;
             var title = currentSceneProvider.GetCurrentSceneName();
             return ownerDistrict = districtProvider?.GetDistrictOfLocation(title)?.Name ?? (currentSceneProvider.IsLocation() ? title : null);
         }

@@ -36,7 +36,7 @@ public abstract class WeatherParticleController : Component, ILateUpdate
             if (_settingsLoaded) return _settings;
             _settingsLoaded = true;
             if (Engine.Resources.Resources.Exists(WeatherSettings.ResourcePath, ".json")
-                && Engine.Resources.Resources.LoadData<WeatherSettings>(WeatherSettings.ResourcePath) is { Configs.Count: > 0 } loaded)
+                && Engine.Resources.Resources.LoadData<WeatherSettings>(WeatherSettings.ResourcePath) is { weatherConfigs.Count: > 0 } loaded)
                 return _settings = loaded;
             Log.Error("WeatherAreaGroup: Failed to find IWeatherSettings at Data/Weather/WeatherSettings!");
             return null;

@@ -8,14 +8,15 @@ public sealed class WeatherSettings : IWeatherSettings
 {
     public const string ResourcePath = "Data/Weather/WeatherSettings";
 
-    [JsonPropertyName("WeatherConfigs")] public List<WeatherConfig> Configs { get; set; } = new();
+    /// <summary>One entry per weather state, as stored.</summary>
+    public List<WeatherConfig> weatherConfigs = new();
     [JsonPropertyName("weatherAreaSectionWidth")] public int weatherAreaSectionWidth { get; set; } = 3;
     [JsonPropertyName("maxWeatherAreasPerGroup")] public int maxWeatherAreasPerGroup { get; set; } = 3;
     [JsonPropertyName("indoorOutdoorTransitionCurve")] public CurveData? indoorOutdoorTransitionCurve { get; set; }
     [JsonPropertyName("indoorOutdoorAudioCurve")] public CurveData? indoorOutdoorAudioCurve { get; set; }
     [JsonPropertyName("globeMapTransitionCurve")] public CurveData? globeMapTransitionCurve { get; set; }
 
-    [JsonIgnore] public IReadOnlyList<WeatherConfig> WeatherConfigs => Configs;
+    [JsonIgnore] public IReadOnlyList<WeatherConfig> WeatherConfigs => weatherConfigs;
     [JsonIgnore] public int WeatherAreaSectionWidth => Math.Max(1, weatherAreaSectionWidth);
     [JsonIgnore] public int MaxWeatherAreasPerGroup => Math.Max(1, maxWeatherAreasPerGroup);
     [JsonIgnore] public Curve IndoorOutdoorTransitionCurve => _transition ??= Build(indoorOutdoorTransitionCurve, "indoorOutdoorTransitionCurve");
@@ -35,7 +36,7 @@ public sealed class WeatherSettings : IWeatherSettings
 
     public WeatherConfig GetWeatherConfig(WeatherState state)
     {
-        foreach (var config in Configs)
+        foreach (var config in weatherConfigs)
             if (config.State == state) return config;
         throw new InvalidOperationException(string.Format("Failed to find {0} entry for the {1} state in {2}!", "WeatherConfig", state, "WeatherSettings"));
     }
@@ -43,7 +44,7 @@ public sealed class WeatherSettings : IWeatherSettings
     /// <summary>The asset from content, or the defaults when it is missing or unreadable (logged).</summary>
     public static WeatherSettings Load()
     {
-        if (Engine.Resources.Resources.Exists(ResourcePath, ".json") && Engine.Resources.Resources.LoadData<WeatherSettings>(ResourcePath) is { Configs.Count: > 0 } loaded)
+        if (Engine.Resources.Resources.Exists(ResourcePath, ".json") && Engine.Resources.Resources.LoadData<WeatherSettings>(ResourcePath) is { weatherConfigs.Count: > 0 } loaded)
             return loaded;
         Log.Warning("No weather settings at " + ResourcePath + "; the built-in weather states are used.");
         return Defaults();
@@ -51,7 +52,7 @@ public sealed class WeatherSettings : IWeatherSettings
 
     public static WeatherSettings Defaults() => new()
     {
-        Configs =
+        weatherConfigs =
         [
             new() { State = WeatherState.Sun, Icon = "art/ui/weather/sun", IconSelected = "art/ui/weather/sun_on" },
             new() { State = WeatherState.Rain, Icon = "art/ui/weather/rain", IconSelected = "art/ui/weather/rain_on" },

@@ -7,7 +7,7 @@ using Engine.Rendering;
 /// The root of one district's map object: its building slots, ground blend colours, sky colours and camera
 /// offsets, and the switch of its moving parts as it enters or leaves the ring's active triple.
 /// </summary>
-public sealed class GlobeDistrict : Component, ILateUpdate
+public sealed class GlobeDistrict : Component, ILateUpdate, IWeatherDistrictOwner
 {
     public enum DistrictTypeEnum { None = 0, Rural = 1, Suburban = 2, Urban = 3 }
 
@@ -30,6 +30,7 @@ public sealed class GlobeDistrict : Component, ILateUpdate
     public const float SHOOTING_STAR_CHANCEMOD_RURAL = 1.0f, SHOOTING_STAR_CHANCEMOD_SUBURBAN = 0.4f, SHOOTING_STAR_CHANCEMOD_URBAN = 0.1f;
 
     public District? Data;
+    public string? WeatherDistrictName => Data?.Name;
     private DistrictTypeEnum districtType;
     private float starfieldAlphaMod, shootingStarChance;
     public float CameraPan, CameraTilt, CameraZoomOffset;

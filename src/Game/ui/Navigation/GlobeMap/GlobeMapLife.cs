@@ -94,6 +94,9 @@ public static class GlobeMapLife
         var weatherSound = new Entity("WeatherAudio", scene);
         weatherSound.Transform.SetParent(district.Transform, keepWorld: false);
         weatherSound.AddComponent<GlobeDistrictWeatherAudioPlayer>();
+        // Rain, snow or fog falls over the district's own sky, following that district's weather.
+        if (life.WeatherSky.Length > 0 && Engine.Templates.Templates.Instantiate(life.WeatherSky, district.Transform) is { } weatherSky)
+            weatherSky.Transform.LocalPosition = Vector3.Zero;
         if (life.RoadArt.Length > 0)
         {
             var road = new Entity("Road", scene);

@@ -112,6 +112,9 @@ public sealed class GlobeMapLifeAsset
     public List<string> ScrollCloudArt { get; set; } = new();
     public List<CloudDepth> CloudDepths { get; set; } = new();
     public float CloudSpawnInterval { get; set; } = 1.5f;
+    /// <summary>The weather sky laid over every district (a weather area group), and the map's weather particles (their handler); none when empty.</summary>
+    public string WeatherSky { get; set; } = "";
+    public string WeatherParticles { get; set; } = "";
 
     /// <summary>The shipped life; none (logged) when the file is missing or broken.</summary>
     public static GlobeMapLifeAsset Load() => Engine.Resources.Resources.LoadData<GlobeMapLifeAsset>(ResourcePath) ?? new GlobeMapLifeAsset();
