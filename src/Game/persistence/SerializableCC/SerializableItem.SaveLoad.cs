@@ -24,7 +24,7 @@ public partial class SerializableItem
             if (item.Seed is { Enabled: true } seed) SerializableSeed.Save(seed);
             if (item.ClothingComponent is { Enabled: true } clothing) SerializableClothing.Save(clothing, item.Transform);
             if (item.DispensedComponent is { } dispensed) serializableDispenseObject.Save(dispensed);
-            HasUsedStartWrapping = item.StartWrappedPrefabReference is not { HasReference: true };
+            HasUsedStartWrapping = !item.HasStartWrapper();
             IsSeed = item.Seed is { Enabled: true };
             GrownFromSeed_ID = (IDcomponent?)item.GrownFromSeed_ID?.Clone();
             if (item.GetComponent<SidewalkObj>() is { } sidewalkObj)

@@ -72,13 +72,16 @@ public partial class Item : IParentChangeHandler
     // reported and used all the same.
     private void WrapOnStart()
     {
-        if (StartWrappedPrefabReference is not { HasReference: true } reference) return;
+        if (!HasStartWrapper() || StartWrappedPrefabReference is not { } reference) return;
         StartWrappedPrefabReference = null;
         if (reference.GetPrefab() is not { } template) return;
         bool delayed = Combineable is { Enabled: true, IsInSliceCombo: true };
         if (delayed) StartCountedCoroutine(WrapNextFrame(template));
         else WrapInto(template);
     }
+
+    /// <summary>Whether a wrapper is still to be put around the item at its start.</summary>
+    public bool HasStartWrapper() => StartWrappedPrefabReference is { } r && (r.HasReference || !string.IsNullOrEmpty(r.prefabPath));
 
     private System.Collections.IEnumerator WrapNextFrame(Template template)
     {
