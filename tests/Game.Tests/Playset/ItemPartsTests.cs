@@ -167,4 +167,28 @@ public class ItemPartsTests
         Assert.True(teddy.Entity.ActiveSelf);
         Assert.True(present.Entity.Alive()); // the trashable's popper step did not run
     }
+
+    [Fact]
+    public void ASidewalkItemComesOffItsParentWhenTakenOffTheStripAndStandsOnItsTouchBoxWhenPutBack()
+    {
+        using var stage = new LandingStage();
+        var wagon = stage.Box<Item>(new Vector2(0f, 3f), "Wagon", setUp: i =>
+        {
+            var touch = i.Entity.AddComponent<CollisionArea>();
+            touch.BoxTestRect = new CollisionArea.Rectangle(new Vector2(-0.5f, -0.25f), new Vector2(1f, 1f));
+            i.Entity.AddComponent<TouchInputParser>().CBArea = touch;
+            i.Entity.AddComponent<SidewalkObj>();
+        });
+        stage.Run.Step();
+        Assert.True(wagon.IsSidewalkObject);
+        var strip = new Entity("Strip").AddComponent<ComponentContainer>();
+        strip.AttachChild(wagon, false);
+
+        wagon.SidewalkComponent!.RemoveFromSidewalk(null);
+        Assert.Null(wagon.ParentCC);
+        Assert.True(wagon.DepthSorting!.ForceToFront);
+
+        wagon.PostAddToSidewalk();
+        Assert.Equal(0.25f, wagon.Transform.LocalPosition.Y, 3);
+    }
 }

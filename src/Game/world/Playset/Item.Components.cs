@@ -23,6 +23,7 @@ public partial class Item
         // The item handles its taps itself (a release that was a tap), so the tappable gets its parser only as a reference.
         Tappable?.OnActivate(GetComponent<TouchInputParser>());
         SubscribeTappable(true);
+        HookSidewalk(true);
         LiquidContainer?.OnEnable();
         Combineable?.OnEnable();
         EnableFeatureComponents();
@@ -34,6 +35,7 @@ public partial class Item
     {
         Tappable?.OnDeactivate();
         SubscribeTappable(false);
+        HookSidewalk(false);
         LiquidContainer?.OnDisable();
         Combineable?.OnDisable();
         DisableFeatureComponents();

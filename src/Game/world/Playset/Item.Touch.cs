@@ -74,6 +74,7 @@ public partial class Item
     public override void OnMove(ITouch touch, bool insideTouchArea)
     {
         if (Drag is not { Enabled: true }) return;
+        SidewalkComponent?.Move(touch, insideTouchArea);
         Touching();
         DoComponentsOnMove(touch);
         Attachable?.OnMove();
@@ -222,7 +223,7 @@ public partial class Item
         if (Trashable?.Attach() == true) return true;
         if (Attachable?.Attach() == true) return true;
         if (Combineable?.Combine() == true) return true;
-        return false;
+        return SidewalkComponent?.MiddleOnRelease(touch) ?? false;
     }
 
     /// <summary>Special surfaces (hands, hooks, containers, the trash) first; then the ordinary surface choice.</summary>
