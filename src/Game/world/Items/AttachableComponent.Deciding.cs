@@ -161,7 +161,7 @@ public partial class AttachableComponent
             bool bothFree = holder.LeftHand?.IsVacant() != false && holder.RightHand?.IsVacant() != false;
             if (owner.HasTag(Yavo.Tag.OccupyBothHands) && !bothFree) return true;
             if (!CanBeHeldByCharacter(holder)) return true;
-            if (holder.LeftHand?.IsVacant() != true && holder.RightHand?.IsVacant() != true) return true;
+            // A character with no vacant hand is refused too; the vacancy test of this hand above already covers it.
         }
         // A baby is held only by a character, and never by another baby; a baby holds nothing that carries a character.
         if (owner is Character { } carried && carried.IsBaby() && (hand.Owner is not Character other || other.IsBaby())) return true;
