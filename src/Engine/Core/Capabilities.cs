@@ -14,6 +14,13 @@ public interface IFixedUpdate { void FixedUpdate(); }
 /// </summary>
 public interface IChildrenChangedHandler { void OnChildrenChanged(); }
 
+/// <summary>A component told just before and just after its own entity's transform is put under another parent.</summary>
+public interface IParentChangeHandler
+{
+    void OnBeforeTransformParentChanged();
+    void OnTransformParentChanged();
+}
+
 /// <summary>A component told when the application is paused, focused or quits.</summary>
 public interface IApplicationEvents
 {

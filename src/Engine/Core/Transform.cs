@@ -83,6 +83,7 @@ public sealed class Transform : Component, ISiblingSlot
 
         Vector3 worldPos = default; Quaternion worldRot = default; Vector3 worldScale = default;
         if (keepWorld) { worldPos = Position; worldRot = Rotation; worldScale = LossyScale; }
+        NotifyParentChange(before: true);
         bool wasActive = Entity.ActiveInHierarchy;
         var oldScene = Entity.Scene;
 
@@ -107,6 +108,23 @@ public sealed class Transform : Component, ISiblingSlot
         if (oldParent is not null) NotifyChildrenChanged(oldParent);
         if (parent is not null) NotifyChildrenChanged(parent);
         if (wasActive != Entity.ActiveInHierarchy) Lifecycle.RefreshSubtree(Entity);
+        NotifyParentChange(before: false);
+    }
+
+    // The entity's own components that ask hear of the change, whether enabled or not (a disabled item still tracks its parent).
+    private void NotifyParentChange(bool before)
+    {
+        var components = Entity.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not IParentChangeHandler h) continue;
+            try
+            {
+                if (before) h.OnBeforeTransformParentChanged();
+                else h.OnTransformParentChanged();
+            }
+            catch (Exception ex) { Diagnostics.Log.Exception(ex, $"Parent of '{Entity.Name}' changed"); }
+        }
     }
 
     private static float SafeDiv(float a, float b) => b == 0 ? a : a / b;

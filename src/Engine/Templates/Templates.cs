@@ -30,6 +30,10 @@ public static class Templates
         _guidIndex = null;
     });
 
+    /// <summary>A component type's authored fields in order, each with the header and switch of its group.</summary>
+    public static IReadOnlyList<AuthoredField> AuthoredFields(Type type) =>
+        TypeShape.Of(type).Fields.Select(f => new AuthoredField(f.Name, f.Group?.Header, f.Group?.Switch)).ToArray();
+
     /// <summary>The template at a content path ("templates/cup" finds "templates/cup.json"); null when missing or unreadable (logged).</summary>
     public static Template? Load(string path)
     {

@@ -18,10 +18,12 @@ internal enum ShapeKind
 }
 
 /// <summary>One serialised field of a type, with the name templates use for it.</summary>
-internal sealed class FieldSlot(FieldInfo field, string name)
+internal sealed class FieldSlot(FieldInfo field, string name, FieldGroupAttribute? group = null)
 {
     public FieldInfo Field { get; } = field;
     public string Name { get; } = name;
+    /// <summary>The authored group the field belongs to, or null.</summary>
+    public FieldGroupAttribute? Group { get; } = group;
     public TypeShape Shape => TypeShape.Of(Field.FieldType);
 }
 
@@ -73,6 +75,10 @@ internal sealed class TypeShape
             var exact = new Dictionary<string, FieldSlot>(StringComparer.Ordinal);
             var loose = new Dictionary<string, FieldSlot>(StringComparer.OrdinalIgnoreCase);
             foreach (var f in Fields) { exact.TryAdd(f.Name, f); loose.TryAdd(f.Name, f); }
+            // Names a field was authored under before a rename, behind every current name.
+            foreach (var f in Fields)
+                if (f.Field.GetCustomAttribute<FormerlyNamedAttribute>(false) is { } former)
+                    foreach (var old in former.Names) { exact.TryAdd(old, f); loose.TryAdd(old, f); }
             _loose = loose;
             _exact = exact;
         }
@@ -86,8 +92,10 @@ internal sealed class TypeShape
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         for (var t = type; t is not null && t != typeof(object) && t != typeof(Component) && t != typeof(ValueType); t = t.BaseType)
         {
-            foreach (var f in t.GetFields(flags))
+            FieldGroupAttribute? group = null;
+            foreach (var f in t.GetFields(flags).OrderBy(f => f.MetadataToken))
             {
+                group = f.GetCustomAttribute<FieldGroupAttribute>(false) ?? group;
                 if (f.IsLiteral) continue;
                 bool marked = f.IsDefined(typeof(SerializedAttribute), false);
                 // Readonly fields only when marked, as "[field: Serialized] public List<T> Items { get; } = new();" is.
@@ -95,7 +103,7 @@ internal sealed class TypeShape
                 if (!f.IsPublic && !marked) continue;
                 if (f.IsDefined(typeof(NotSerializedAttribute), false) || f.IsDefined(typeof(NonSerializedAttribute), false)) continue;
                 var name = (marked ? f.GetCustomAttribute<SerializedAttribute>(false)?.Name : null) ?? BackingFieldName(f.Name);
-                if (seen.Add(name)) list.Add(new FieldSlot(f, name)); // the most derived declaration wins
+                if (seen.Add(name)) list.Add(new FieldSlot(f, name, group)); // the most derived declaration wins
             }
         }
         return list.ToArray();

@@ -53,6 +53,62 @@ public class HandTests
         Assert.Equal((side == Hand.Orientation.Left, side == Hand.Orientation.Right), (busy.LeftHandBusy, busy.RightHandBusy));
     }
 
+    // A thing that must not swing with its holder keeps the holding arm frozen in its resting pose until it is let go.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AThingAskingForAStillArmFreezesTheHoldingArmWhileHeld(bool frozen)
+    {
+        using var s = new CharacterStage();
+        var kid = s.Character(new Vector2(-12f, 0f));
+        var toy = Toy(s, PlaysetObject.MirrorInHand.None);
+        toy.Attachable!.ForceLimbMovementFrozen = frozen;
+        // This stand-in character's arm is its hand's own limb.
+        var arm = kid.LeftHand!.GetFollowLimb() ?? kid.LeftHand.Entity.AddComponent<FollowLimb>();
+        s.Stage.Run.Step(10);
+
+        kid.LeftHand.AttachChild(toy, false);
+        Assert.Equal(frozen, arm.IsFrozen);
+        toy.DetachFromParent(false);
+        Assert.False(arm.IsFrozen);
+    }
+
+    // A stack with content is held by the bottom of the whole stack; without content by the item's own pivot.
+    [Theory]
+    [InlineData(true, 0.6f)]
+    [InlineData(false, 0.4f)]
+    public void AStackTaggedForItIsHeldByTheBottomOfTheStackWhileItHoldsSomething(bool withContent, float pivotY)
+    {
+        using var s = new CharacterStage();
+        var kid = s.Character(new Vector2(-12f, 0f));
+        var plate = Toy(s, PlaysetObject.MirrorInHand.None);
+        plate.TagBehaviour = plate.Entity.AddComponent<Yavo.TagBehaviour>();
+        plate.TagBehaviour.Tags.Add(Hand.Tag_StackPivotFix);
+        // The ground box reaches 0.6 below the plate's origin, as the bottom of a stack under it would.
+        plate.WorldCollisionDetector!.GroundCollisionBox!.BoxTestRect = new CollisionArea.Rectangle(new Vector2(-0.5f, -0.6f), new Vector2(1f, 0.1f));
+        var stack = new Pile { Type = Container.ContainerType.Stackable };
+        stack.Awake(plate);
+        if (!plate.MyContainers.Contains(stack)) plate.MyContainers.Add(stack);
+        s.Stage.Run.Step(10);
+        if (withContent)
+        {
+            var cookie = s.Stage.Box<Item>(new Vector2(-6f, 3.2f), "Cookie");
+            cookie.Transform.SetParent(plate.Transform, keepWorld: true);
+            stack.Put(cookie);
+        }
+
+        kid.LeftHand!.AttachChild(plate, false);
+        s.Stage.Run.Step(30);
+
+        var pivot = plate.Transform.TransformPoint(new Vector3(0.2f, pivotY, 0f));
+        Assert.Equal(kid.LeftHand.Transform.Position.Y, pivot.Y, 2);
+    }
+
+    private sealed class Pile : Container
+    {
+        public void Put(Item item) => content.Add(item);
+    }
+
     // Holding changes a rider's arms, so every ride car weighs its riders' hands and faces again when a hand takes or drops.
     [Fact]
     public void TakingOrDroppingAnItemMakesEveryRideCarWeighItsRidersAgain()

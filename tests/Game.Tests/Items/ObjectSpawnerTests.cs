@@ -23,7 +23,7 @@ public class ObjectSpawnerTests
             if (tapThrough) box.TagBehaviour = new Yavo.TagBehaviour { Tags = { Yavo.Tag.SpawnObjectAfterTappedThroughAnimation } };
             var spawner = new ObjectSpawner();
             setUp(spawner);
-            box.Spawner = spawner;
+            box.SpawnerComponent = spawner;
         });
     }
 
@@ -36,7 +36,7 @@ public class ObjectSpawnerTests
 
     private static void Tap(LandingStage stage, Item box)
     {
-        box.Spawner!.OnOwnerTapped();
+        box.SpawnerComponent!.OnOwnerTapped();
         stage.Run.Step(3);
     }
 
@@ -57,11 +57,11 @@ public class ObjectSpawnerTests
             s.EmptySpawnAnimation = new ThingAnimation { Name = "empty", Frames = { "art/items/bowl", "art/items/bowl" } };
         });
         var spawned = new List<Item?>();
-        box.Spawner!.OnSpawnedItem += spawned.Add;
+        box.SpawnerComponent!.OnSpawnedItem += spawned.Add;
         for (int i = 0; i < 4; i++) Tap(stage, box);
         Assert.Equal(3, SpawnedBy(box).Count);
         Assert.Equal(3, spawned.Count);
-        Assert.Equal(0, box.Spawner.GetRemainingSpawnCount());
+        Assert.Equal(0, box.SpawnerComponent.GetRemainingSpawnCount());
         Assert.All(SpawnedBy(box), i => Assert.Equal(FoodPaths[0], i.GetPrefabPath()));
         Trash(SpawnedBy(box)[1]);
         stage.Run.Step();
@@ -78,9 +78,9 @@ public class ObjectSpawnerTests
         using var stage = new LandingStage();
         var box = Box(stage, s => { s.SpawnObjectPrefabReferences = References(0, 1, 2, 3); s.UniqueItems = true; s.OrderedSpawning = ordered; });
         var order = new List<string?>();
-        box.Spawner!.OnSpawnedItem += i => order.Add(i?.GetPrefabPath());
+        box.SpawnerComponent!.OnSpawnedItem += i => order.Add(i?.GetPrefabPath());
         for (int i = 0; i < 4; i++) Tap(stage, box);
-        Assert.Equal(4, box.Spawner.MaxNumberOfObjects);
+        Assert.Equal(4, box.SpawnerComponent.MaxNumberOfObjects);
         Assert.Equal(FoodPaths.Order(), order.Order());
         if (ordered) Assert.Equal(FoodPaths, order);
         Tap(stage, box);
@@ -98,10 +98,10 @@ public class ObjectSpawnerTests
         using var stage = new LandingStage();
         var box = Box(stage, s => { s.SpawnObjectPrefabReferences = References(1, 1); s.UniqueItems = true; });
         Tap(stage, box);
-        Assert.Equal(new[] { 1 }, box.Spawner!.GetAvailableDispenseIndexes());
+        Assert.Equal(new[] { 1 }, box.SpawnerComponent!.GetAvailableDispenseIndexes());
         Tap(stage, box);
         Assert.Equal(2, SpawnedBy(box).Count);
-        Assert.Empty(box.Spawner.GetAvailableDispenseIndexes());
+        Assert.Empty(box.SpawnerComponent.GetAvailableDispenseIndexes());
     }
 
     [Fact]
@@ -126,7 +126,7 @@ public class ObjectSpawnerTests
         }
         Tap(stage, box);
         Assert.Single(SpawnedBy(box));
-        Assert.Equal(0, box.Spawner!.AmountOfTapsSinceLastSpawn);
+        Assert.Equal(0, box.SpawnerComponent!.AmountOfTapsSinceLastSpawn);
     }
 
     [Theory]
@@ -146,14 +146,14 @@ public class ObjectSpawnerTests
             s.Animator = animator;
             s.SpawnAnimation = new ThingAnimation { Name = "open", Frames = Enumerable.Repeat("art/items/bowl", animationFrames).ToList(), Fps = 10f };
         });
-        box.Spawner!.OnOwnerTapped();
+        box.SpawnerComponent!.OnOwnerTapped();
         stage.Run.Step(framesUntilSpawn - 4);
-        box.Spawner.OnOwnerTapped();
+        box.SpawnerComponent.OnOwnerTapped();
         Assert.Empty(SpawnedBy(box));
-        Assert.True(box.Spawner.IsLocked);
+        Assert.True(box.SpawnerComponent.IsLocked);
         stage.Run.Step(8);
         Assert.Single(SpawnedBy(box));
-        Assert.False(box.Spawner.IsLocked);
+        Assert.False(box.SpawnerComponent.IsLocked);
     }
 
     [Fact]
@@ -162,13 +162,13 @@ public class ObjectSpawnerTests
         using var stage = new LandingStage();
         var box = Box(stage, s => s.SpawnObjectPrefabReferences = References(0, 1));
         var loaded = 0;
-        box.Spawner!.OnLoadedObjectSpawner += () => loaded++;
-        box.Spawner.SetForcedSpawnIndex(1);
+        box.SpawnerComponent!.OnLoadedObjectSpawner += () => loaded++;
+        box.SpawnerComponent.SetForcedSpawnIndex(1);
         var record = new ObjectSpawner.SerializableObjectSpawner();
-        record.Save(box.Spawner);
-        box.Spawner.SetForcedSpawnIndex(-1);
-        record.Load(box.Spawner);
-        Assert.Equal((1, 1), (box.Spawner.GetForcedSpawnIndex(), loaded));
+        record.Save(box.SpawnerComponent);
+        box.SpawnerComponent.SetForcedSpawnIndex(-1);
+        record.Load(box.SpawnerComponent);
+        Assert.Equal((1, 1), (box.SpawnerComponent.GetForcedSpawnIndex(), loaded));
         Tap(stage, box);
         Assert.Equal(FoodPaths[1], SpawnedBy(box).Single().GetPrefabPath());
     }
@@ -195,14 +195,14 @@ public class SpawnerPouringTests
         var box = stage.Box<Item>(new Vector2(0.3f, 2f), "Box", setUp: b =>
         {
             b.MySaveState = new SaveState { MyID = new IDcomponent("Kitchen", 78), CurrentScene = "Kitchen" };
-            b.Spawner = new ObjectSpawner
+            b.SpawnerComponent = new ObjectSpawner
             {
                 SpawnObjectPrefabReferences = { new KimoPrefabReference { KimoPrefabGUID = "6521F588376F508BA15309DA749EF16C" } },
                 ContainerDetectionArea = Shapes.Box(-0.5f, -1f, 1f, 3f),
             };
         });
         stage.Run.Step();
-        var spawner = box.Spawner!;
+        var spawner = box.SpawnerComponent!;
         for (float t = 0f; t < seconds; t += 1f / 60f)
         {
             spawner.OnTouching();

@@ -168,11 +168,11 @@ public class TapsLightsAndBeltTests
     {
         var lamp = stage.Box<Item>(new Vector2(0f, 3f), "Lamp", setUp: i =>
         {
-            i.LightSource = new LightSource { ToggleTime = 1f, sceneBrightnessMin = 0f, sceneBrightnessMax = 20f };
+            i.LightComponent = new LightSource { ToggleTime = 1f, sceneBrightnessMin = 0f, sceneBrightnessMax = 20f };
             i.Tappable = tappable;
-            setUp?.Invoke(i.LightSource);
+            setUp?.Invoke(i.LightComponent);
         });
-        return (lamp, lamp.LightSource!);
+        return (lamp, lamp.LightComponent!);
     }
 
     [Fact]

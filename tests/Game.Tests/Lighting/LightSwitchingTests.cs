@@ -27,7 +27,7 @@ public class LightSwitchingTests
         e.SetActive(false);
         var item = e.AddComponent<Item>();
         item.Tappable = new TappableObject { TappableState = TappableObject.StateEnum.On };
-        item.LightSource = new LightSource { Enabled = lightEnabled };
+        item.LightComponent = new LightSource { Enabled = lightEnabled };
         e.SetActive(true);
         if (!active) e.SetActive(false);
         return item;

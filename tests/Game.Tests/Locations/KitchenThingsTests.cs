@@ -72,7 +72,7 @@ public class KitchenThingsTests
             }
             made = CerealFrom(box).Count;
             Assert.Equal(2, made);
-            Assert.Equal(2, box.Spawner!.GetRemainingSpawnCount());
+            Assert.Equal(2, box.SpawnerComponent!.GetRemainingSpawnCount());
             first.Tap(Screen(Entity.FindFirst<LocationRoot>()!.BackButton!));
             first.WaitForWayBack();
             first.KeepData();
@@ -82,7 +82,7 @@ public class KitchenThingsTests
         Enter(second);
         var again = Named<Item>("CerealBox");
         Assert.Equal(made, CerealFrom(again).Count);
-        Assert.Equal(2, again.Spawner!.GetRemainingSpawnCount());
+        Assert.Equal(2, again.SpawnerComponent!.GetRemainingSpawnCount());
     }
 
     [Fact]

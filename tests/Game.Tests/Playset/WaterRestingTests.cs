@@ -120,7 +120,9 @@ public class WaterRestingTests
             o.WaterPart.AudioType = AudioTypeEnum.Light;
             o.TouchRotation = 15f;
         });
-        cup.WaterPart.AttachToWater(pond.Water.SurfaceCollider!, cup, cup.View!, cup.StatePart, false, immediate: true);
+        // Set down in the pond, it finds itself in the water after its first frame.
+        pond.Stage.Run.Step(1, Dt);
+        Assert.True(cup.IsInWater());
         cup.Transform.LocalEulerAngles = cup.Transform.LocalEulerAngles with { Z = 20f };
         float width = cup.View!.GetHierarchyWidth();
 

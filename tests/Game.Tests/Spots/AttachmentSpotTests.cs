@@ -190,8 +190,8 @@ public class AttachmentSpotTests
     public void AHatHidesHairUnlessItShowsItAndASleepersHatTakesNothingUntilItWakes()
     {
         using var w = new Wearer();
-        var hat = w.Thing("Hat");
-        var crown = w.Thing("Crown", a => a.ShouldHatShowHairAndEars = true);
+        var hat = w.Thing("Hat", a => a.ShouldHatShowHairAndEars = false);
+        var crown = w.Thing("Crown");
         w.Hat.AttachChild(hat, false);
         Assert.False(w.Hat.WantsToShowEarsAndHair());
         hat.DetachFromParent(false);

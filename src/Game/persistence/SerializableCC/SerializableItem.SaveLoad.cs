@@ -11,20 +11,20 @@ public partial class SerializableItem
         if (MyCC is Item item)
         {
             IsTransferableBetweenLocations = item.IsTransferableBetweenLocations(true);
-            if (item.LightSource is { Enabled: true } light) serializableLightSource.Save(light);
-            if (item.Spawner is { Enabled: true } spawner) serializableObjectSpawner.Save(spawner);
+            if (item.LightComponent is { Enabled: true } light) serializableLightSource.Save(light);
+            if (item.SpawnerComponent is { Enabled: true } spawner) serializableObjectSpawner.Save(spawner);
             if (item.Tappable is { IsEnabled: true } tappable) serializableTappable.Save(tappable);
             if (item.StepTappable is { Enabled: true } step) serializableStepTappableObject.Save(step);
             if (item.Cookable is { Enabled: true } cookable) serializableCookable.Save(cookable);
             if (item.LiquidContainer is { Enabled: true } liquid) serializableLiquidContainer.Save(liquid);
             if (item.Combineable is { Enabled: true } combineable) serializableCombineable.Save(combineable);
-            if (item.RandomizeFrame is { Enabled: true } frame) serializableRandomizeFrame.Save(frame);
+            if (item.RandomizeFrameComponent is { Enabled: true } frame) serializableRandomizeFrame.Save(frame);
             if (item.Trashable is { Enabled: true } trashable) serializableTrashableComponent.Save(trashable);
             if (item.ScaleComponent is { Enabled: true } scale) serializableScale.Save(scale);
             if (item.Seed is { Enabled: true } seed) SerializableSeed.Save(seed);
             if (item.ClothingComponent is { Enabled: true } clothing) SerializableClothing.Save(clothing, item.Transform);
             if (item.DispensedComponent is { } dispensed) serializableDispenseObject.Save(dispensed);
-            HasUsedStartWrapping = item.StartWrappedTemplate is null;
+            HasUsedStartWrapping = !item.HasStartWrapper();
             IsSeed = item.Seed is { Enabled: true };
             GrownFromSeed_ID = (IDcomponent?)item.GrownFromSeed_ID?.Clone();
             if (item.GetComponent<SidewalkObj>() is { } sidewalkObj)
@@ -54,14 +54,14 @@ public partial class SerializableItem
             Log.Error("Item is in the pooler but doesn't have SidewalkComponent. Moving obj to active scene");
             SidewalkHelpers.MoveToActiveScene(item);
         }
-        if (item.LightSource is { Enabled: true } light) serializableLightSource.Load(light);
-        if (item.Spawner is { Enabled: true } spawner) serializableObjectSpawner.Load(spawner);
+        if (item.LightComponent is { Enabled: true } light) serializableLightSource.Load(light);
+        if (item.SpawnerComponent is { Enabled: true } spawner) serializableObjectSpawner.Load(spawner);
         if (item.Tappable is { IsEnabled: true } tappable) serializableTappable.Load(tappable);
         if (item.StepTappable is { Enabled: true } step) serializableStepTappableObject.Load(step);
         if (item.Cookable is { Enabled: true } cookable) serializableCookable.Load(cookable);
         if (item.LiquidContainer is { Enabled: true } liquid) serializableLiquidContainer.Load(liquid);
         if (item.Combineable is { Enabled: true } combineable) serializableCombineable.Load(combineable);
-        if (item.RandomizeFrame is { Enabled: true } frame) serializableRandomizeFrame.Load(frame);
+        if (item.RandomizeFrameComponent is { Enabled: true } frame) serializableRandomizeFrame.Load(frame);
         if (item.Trashable is { Enabled: true } trashable) serializableTrashableComponent.Load(trashable);
         if (item.ScaleComponent is { Enabled: true } scale) serializableScale.Load(scale);
         if (item.Seed is { Enabled: true } seed) SerializableSeed.Load(seed);
@@ -78,7 +78,7 @@ public partial class SerializableItem
             }
         }
         if (item.DispensedComponent is { } dispensed) serializableDispenseObject.Load(dispensed);
-        if (HasUsedStartWrapping) item.StartWrappedTemplate = null;
+        if (HasUsedStartWrapping) item.StartWrappedPrefabReference = null;
         item.GrownFromSeed_ID = (IDcomponent?)GrownFromSeed_ID?.Clone();
         if (SpawnedFrom is not null) SetupSpawnedItem(item);
         if (HasSidewalkComponent) IsParentSet = TryLoadItemOntoSidewalk(item);

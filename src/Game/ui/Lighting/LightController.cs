@@ -36,7 +36,7 @@ public sealed class LightController : Component
                 foreach (var o in root.GetComponentsInChildren<SceneObject>())
                     if (o.GetComponent<LocationLamp>() is not null) lamps.Add(o);
                 foreach (var item in root.GetComponentsInChildren<Item>())
-                    if (item.LightSource is { Enabled: true }) items.Add(item);
+                    if (item.LightComponent is { Enabled: true }) items.Add(item);
             }
         AllLamps = lamps.ToArray();
         AllItemsLights = items.ToArray();
@@ -61,7 +61,7 @@ public sealed class LightController : Component
         {
             if (!item.Alive() || !item.Entity.ActiveInHierarchy || item.Tappable is not { } tappable) continue;
             if (!alsoSetConstantLights && !tappable.IsEnabled) continue;
-            if (item.LightSource is not { Enabled: true }) continue;
+            if (item.LightComponent is not { Enabled: true }) continue;
             Switch(tappable, randomDelay);
         }
     }

@@ -13,7 +13,9 @@ public class AttachNode : IAttachmentNode
     public ComponentContainer? ParentCC { get; private set; }
 
     /// <summary>The parent during a detach: set before the after-detach steps, cleared once they ran.</summary>
-    public ComponentContainer? PreviousParentCC { get; private set; }
+    private ComponentContainer? _prevParentCC;
+
+    public ComponentContainer? PreviousParentCC => _prevParentCC;
 
     public event AttachDelegate? OnAttachPre;
     public event AttachDelegate? OnAttachPost;
@@ -76,17 +78,22 @@ public class AttachNode : IAttachmentNode
     public void DetachFromParent(bool fromCharacterPool)
     {
         var parent = ParentCC;
+        ComponentContainer? basiest = null;
         if (parent is not null)
         {
             parent.AttachNode.OnDetachPre?.Invoke(owner);
+            basiest = owner.GetBasiestObject();
             LeaveParentBases(fromCharacterPool);
         }
         owner.Transform.SetParent(null, keepWorld: true);
         if (HasScaleComponent()) UnmirrorLocally(owner);
-        PreviousParentCC = parent;
+        _prevParentCC = parent;
         ParentCC = null;
+        // What carried it in water lets it out of the water, and may no longer float without it.
+        if (basiest is PlaysetObject carrier && carrier != owner && owner is PlaysetObject && carrier.WaterPart.IsInWater)
+            carrier.WaterPart.UpdateWaterStuffWhenDetachThing(owner, carrier);
 #pragma warning disable CS0618
-        if (parent is not null && owner.DepthSorting is { SortingType: DepthSort.SortType.Base } sort) sort.DetachFromParentDepthSorter(fromCharacterPool);
+        if (owner.DepthSorting is { SortingType: DepthSort.SortType.Base } sort) sort.DetachFromParentDepthSorter(fromCharacterPool);
 #pragma warning restore CS0618
         OnPostDetach();
     }
@@ -94,13 +101,13 @@ public class AttachNode : IAttachmentNode
     /// <summary>On the detached node: the old parent's after-detach handlers, then the owner's own reaction.</summary>
     public void OnPostDetach()
     {
-        var parent = PreviousParentCC;
+        var parent = _prevParentCC;
         if (owner.Alive() && parent is not null)
         {
             parent.AttachNode.OnDetachPost?.Invoke(owner);
             if (owner is PlaysetObject playset) playset.OnDetachFrom(parent);
         }
-        PreviousParentCC = null;
+        _prevParentCC = null;
     }
 
     private static void UnmirrorLocally(ComponentContainer cc)

@@ -57,12 +57,6 @@ public partial class AttachableComponent
         return list;
     }
 
-    /// <summary>Authored: a mask worn on a face keeps its pivot on the wearer's mouth.</summary>
-    public bool shouldCenterOnMouth;
-
-    /// <summary>Whether a mask on the spot has a mouth to sit on: a mask spot's wearer is a character or a pet.</summary>
-    public static bool HasMouthOption(ComponentContainer cc) => cc is MaskSpot { Owner: Character or Pet };
-
     private List<ComponentContainer> HeadCandidates()
     {
         var list = new List<ComponentContainer>();
@@ -103,6 +97,7 @@ public partial class AttachableComponent
             if (spot.GetComponent<Collider2D>() is not { } collider) continue;
             var b = collider.Bounds;
             if (max.X < b.Min.X || min.X > b.Max.X || max.Y < b.Min.Y || min.Y > b.Max.Y + spot.MaxDropDistance) continue;
+            if (spot is PaperShredder shredder && !shredder.Takes(item)) continue;
             var cc = spot.Entity.GetComponent<ComponentContainer>();
             if (cc is not null && (IsBlocked(cc) || !HasAllowingTagSet(cc))) continue;
             if (best is null || spot.Transform.Position.Z <= best.Transform.Position.Z) best = spot;
@@ -123,13 +118,17 @@ public partial class AttachableComponent
     private bool IsBlocked(ComponentContainer candidate) =>
         GroundBox is { } ground && SceneBlocker.DoesOverlapWithSceneBlockers(ground, candidate.Transform.Position.Z, owner!.Transform);
 
-    /// <summary>Whether the item may go into hands now: not while a surface on it holds things, and with its stack filled when it must be.</summary>
+    /// <summary>Whether the item may go into hands now: not while a surface on it holds things (unless it is one that stays open in a hand), and with its stack filled when it must be.</summary>
     public bool CanAttachToHand()
     {
         if (!AttachToHand) return false;
-        if (OnlyWhenStacked && owner is not null && Container.On(owner.Transform) is { HasContent: false }) return false;
+        if (FirstSurfaceInside() is { } surface && surface.GetAttachedThings().Count > 0 && surface is not ToggleableItemSurface { InHandState: ToggleableItemSurface.StateEnum.On }) return false;
+        if (OnlyWhenStacked && owner is Item item && item.MyContainers is not [{ HasContent: true }, ..]) return false;
         return true;
     }
+
+    private WorldSurface? FirstSurfaceInside() =>
+        owner is Item item ? (item.MyWorldSurfaces.Count > 0 ? item.MyWorldSurfaces[0] : null) : owner?.GetComponentInChildren<WorldSurface>(includeInactive: true);
 
     private List<ComponentContainer> HandCandidates()
     {
@@ -162,15 +161,13 @@ public partial class AttachableComponent
             bool bothFree = holder.LeftHand?.IsVacant() != false && holder.RightHand?.IsVacant() != false;
             if (owner.HasTag(Yavo.Tag.OccupyBothHands) && !bothFree) return true;
             if (!CanBeHeldByCharacter(holder)) return true;
+            // A character with no vacant hand is refused too; the vacancy test of this hand above already covers it.
         }
         // A baby is held only by a character, and never by another baby; a baby holds nothing that carries a character.
         if (owner is Character { } carried && carried.IsBaby() && (hand.Owner is not Character other || other.IsBaby())) return true;
         if (hand.Owner is Character { } little && little.IsBaby() && owner.GetComponentsInChildren<Character>(includeInactive: true).Count > 0) return true;
         return false;
     }
-
-    /// <summary>Authored: the ages (character floor flags) that may hold the thing; -1, every age.</summary>
-    public int CharactersAllowedToHoldFlags = -1;
 
     /// <summary>Whether the character's age is among those that may hold the thing.</summary>
     public bool CanBeHeldByCharacter(Character character) =>
@@ -205,7 +202,7 @@ public partial class AttachableComponent
     {
         var list = new List<ComponentContainer>();
         if (owner is null || DetectionArea is not { } detection) return list;
-        if (owner is Item && Container.On(owner.Transform) is { HasContent: true }) return list;
+        if (owner is Item item && (item.IsStackableWithContent() || item.ItemSurface is { } toggle && toggle.GetAttachedThings().Count > 0)) return list;
         bool clothing = owner is Item { ClothingComponent: not null };
         foreach (var hook in Hook.AllHooks)
         {
@@ -235,15 +232,83 @@ public partial class AttachableComponent
     public bool CanPutInContainer(CollisionArea? otherArea, Container container) =>
         otherArea is not null && otherArea.Touches(container.ContainerArea) && !IsBlockedByScene(container) && !FailedContainerTest(container);
 
-    /// <summary>True when the container refuses the item: no item, disabled, inside the item, or its tag rules say no.</summary>
+    /// <summary>
+    /// True when the container refuses the item: no item, or the container is switched off; it lies inside the item, is
+    /// full, too narrow, an edible owner for a thing that is not food, an owner lying at its shelf angle, or clothing
+    /// being picked up; its tag rules say no; or it is a planted bed's soil, which takes only seeds and fertiliser.
+    /// </summary>
     public bool FailedContainerTest(Container container)
     {
         if (owner is not Item item || !container.Enabled || !container.IsOpen) return true;
         if (container.MyTransform is { } t && (t == item.Transform || t.IsChildOf(item.Transform))) return true;
-        if (!container.HasRoomFor(item)) return true;
+        if (!container.HasRoomFor(item) || !IsContainerSurfaceBigEnough(container)) return true;
+        var containerItem = container.Owner as Item;
+        if (containerItem is not null)
+        {
+            if (containerItem.Trashable is { IsEdible: true } && item.Trashable is not { IsEdible: true }) return true;
+            if (ContainerHasSameRotationAsOnShelf(containerItem)) return true;
+            if (containerItem.ClothingComponent is not null && containerItem.GetComponent<TouchInputParser>() is { } parser && parser.IsTouching()) return true;
+        }
         var cc = container.MyTransform?.Entity.GetComponent<ComponentContainer>();
-        return cc is not null && !HasAllowingTagSet(cc);
+        if (cc is not null && !HasAllowingTagSet(cc)) return true;
+        if (container.MyTransform?.Entity.GetComponentInParent<ICropGrower>(includeInactive: true) is { TappableIsOn: true })
+            return item.Seed is not ({ Enabled: true } or { IsFertilizer: true });
+        return false;
     }
+
+    /// <summary>
+    /// Whether the item, turned as the container would hold it, fits its width: fertiliser always fits a bed that takes
+    /// it, and a hat always fits a hat.
+    /// </summary>
+    public bool IsContainerSurfaceBigEnough(Container container)
+    {
+        if (owner is not Item item) return true;
+        if (container.CanBeFertilized && item.Seed is { IsFertilizer: true }) return true;
+        if (container.Owner is Item { Attachable.AttachToHead: true } && AttachToHead) return true;
+        // A container without a floor to measure (a hand-made basket area) takes any width.
+        if (container.GetCollider2D() is not Engine.Physics2D.BoxCollider2D) return true;
+        var t = item.Transform;
+        var saved = t.LocalEulerAngles;
+        if (item.View is not { } view || !view.IsRotationLocked(item.ScalePart)) t.LocalEulerAngles = saved with { Z = AngleInside(container, item) };
+        bool wide = container.IsWideEnoughToContain(item);
+        t.LocalEulerAngles = saved;
+        return wide;
+    }
+
+    // The angle the item takes in that container: its contained or stacked angle, or its shelf angle for food going to be cooked.
+    private float AngleInside(Container container, Item item)
+    {
+        if (container.IsCookingContainer && item.Trashable is { IsEdible: true }) return item.OnShelfRotation;
+        return container.Type == Container.ContainerType.Stackable ? StackedRotationAngle : ContainedRotationAngle;
+    }
+
+    // The bottom of the ground box with the item turned for a moment as it would lie in that container, even when its rotation is locked.
+    private float BottomInside(Container container)
+    {
+        if (owner is null) return 0f;
+        if (owner is not Item item || GroundBox is not { } ground) return GroundBox?.GetBottomWorldPoint().Y ?? owner.Transform.Position.Y;
+        var t = item.Transform;
+        var saved = t.LocalEulerAngles;
+        t.LocalEulerAngles = saved with { Z = AngleInside(container, item) };
+        float bottom = ground.GetBottomWorldPoint().Y;
+        t.LocalEulerAngles = saved;
+        return bottom;
+    }
+
+    /// <summary>Whether the container's owner lies at its shelf angle (a box on its side takes nothing).</summary>
+    public static bool ContainerHasSameRotationAsOnShelf(Item? containerOwnerAsItem)
+    {
+        if (containerOwnerAsItem is null) return false;
+        float z = containerOwnerAsItem.Transform.WorldEulerAngles.Z % 360f;
+        if (z < 0f) z += 360f;
+        float shelf = containerOwnerAsItem.OnShelfRotation;
+        if (shelf <= 0f) shelf += 360f;
+        return Approximately(z, shelf);
+    }
+
+    // Equal within a millionth of the larger, and never closer than a few of the smallest floats.
+    private static bool Approximately(float a, float b) =>
+        MathF.Abs(b - a) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), float.Epsilon * 8f);
 
     /// <summary>Whether a blocker covers the item where it would rest on the container's collider.</summary>
     public bool IsBlockedByScene(Container container)
@@ -314,11 +379,10 @@ public partial class AttachableComponent
             records.Add(new HitContainer(container, hit.collisionCollider, hit.collisionPoint, goingUp));
         }
         records.Sort();
-        float bottom = GroundBox?.GetBottomWorldPoint().Y ?? owner.Transform.Position.Y;
         float maxDrop = owner.View?.MaxDropDistance ?? float.PositiveInfinity;
         foreach (var record in records)
         {
-            if (FailedContainerTest(record.Container) || MathF.Abs(record.Point.Y - bottom) > maxDrop || IsBlockedByScene(record.Container)) continue;
+            if (FailedContainerTest(record.Container) || MathF.Abs(record.Point.Y - BottomInside(record.Container)) > maxDrop || IsBlockedByScene(record.Container)) continue;
             if (record.Collider.GetComponent<SurfaceCollider>() is { } surface) owner.MoveToCollider(record.Point, surface);
             else if (record.Container.MyTransform?.Entity.GetComponent<ComponentContainer>() is { } cc) cc.AttachChild(owner, false);
             return true;

@@ -1,12 +1,8 @@
+using System.Numerics;
 // A held thing and the character holding it: unmirrored when taken, or moved to the hand on the side the character
 // is flung towards, so it stays in front.
 public partial class AttachableComponent
 {
-    /// <summary>Authored: a thing taken into a hand is unmirrored.</summary>
-    public bool ResetMirroringWhenHeld;
-    /// <summary>Authored: a held thing moves to the hand on the side the holding character is flung towards.</summary>
-    public bool MoveToHandInDragDirection;
-
     private Draggable? followedDrag;
 
     private void TakenIntoHand(Hand hand)
@@ -43,5 +39,30 @@ public partial class AttachableComponent
         thing.DetachFromParent(false);
         other.AttachChild(thing, false);
         if (theirs is not null) mine.AttachChild(theirs, false);
+    }
+
+    // The holding pivot is raised by the hand's height above the holder's feet, so the held thing stands on the
+    // holder's ground; measured with the holder unscaled and its arm in its resting pose, both put back afterwards.
+    private void KeepHeldItemGrounded(Hand hand, Character holder)
+    {
+        if (HoldingPivotTransform is not { } pivot || Owner is null) return;
+        if (holder.WorldCollisionDetector?.GroundCollisionBox is not { } holderGround || owner?.WorldCollisionDetector?.GroundCollisionBox is not { } ownGround) return;
+        var scaled = holder.ScaleComponent?.ScaleTransform;
+        var savedScale = scaled?.LocalScale ?? Vector3.One;
+        var limb = hand.GetFollowLimb();
+        var (limbPosition, limbRotation) = limb is null ? (Vector3.Zero, Quaternion.Identity) : (limb.Transform.LocalPosition, limb.Transform.LocalRotation);
+        if (scaled is not null) scaled.LocalScale = savedScale with { X = 1f, Y = 1f };
+        limb?.MoveToOriginalRotation(true);
+        float handHeight = hand.Transform.Position.Y - holderGround.GetBottomWorldPoint().Y;
+        var ownBottom = ownGround.GetBottomWorldPoint();
+        float localBottom = Owner.Transform.InverseTransformPoint(new Vector3(ownBottom, Owner.Transform.Position.Z)).Y;
+        if (scaled is not null) scaled.LocalScale = savedScale;
+        if (limb is not null)
+        {
+            limb.Transform.LocalPosition = limbPosition;
+            limb.Transform.LocalRotation = limbRotation;
+        }
+        var p = pivot.LocalPosition;
+        pivot.LocalPosition = p with { Y = handHeight + localBottom };
     }
 }

@@ -3,13 +3,6 @@ using Engine.Diagnostics;
 // Sticking to magnets: the magnet values of an item and the magnets it may snap onto when let go.
 public partial class AttachableComponent
 {
-    /// <summary>The angle the item turns to on a magnet that does not force one.</summary>
-    public float MagnetRotation;
-    /// <summary>The item may take an occupied magnet, pushing off what hangs there.</summary>
-    public bool DetachPreviouslyAttached;
-    /// <summary>The point of the item a magnet holds; the item's origin without one.</summary>
-    public Engine.Core.Transform? MagnetTransform;
-
     public const string ManyMagnetChildrenMessage = "this part of the attach-code was made for tractor tools and might break with more than 1 child. Please fix me.";
 
     // A magnet counts when it is free, or holds one thing at rest that this item may push off.

@@ -12,21 +12,6 @@ public partial class AttachableComponent
         Both = 3,
     }
 
-    public float HatRotation;
-    public Transform? HatPivotTransform;
-    public bool UseBabyHatTransform;
-    public Transform? BabyHatPivotTransform;
-    /// <summary>The hat leaves the wearer's hair and ears showing (a tiara, a flower).</summary>
-    public bool ShouldHatShowHairAndEars;
-    public float MaskRotation;
-    public Transform? MaskPivotTransform;
-    /// <summary>A part of the mask hidden while it is worn (a glasses case's lid), and one shown only then.</summary>
-    public Transform? MaskHideTransform, MaskShowTransform;
-    public ThingsToShow ShowWhenMaskIsOn = ThingsToShow.Both;
-    public Transform? SaddleTransform;
-    public Transform? StrapTransform;
-    public float HangRotation;
-    public Transform? HangTransform;
 
     private List<ComponentContainer> SaddleCandidates()
     {

@@ -205,7 +205,7 @@ public partial class Container
     }
 
     // The spawner of the item whose hopper this is.
-    private ObjectSpawner? SpawnerAbove() => (Self?.GetComponentInParent<Item>(includeInactive: true) ?? Owner as Item)?.Spawner;
+    private ObjectSpawner? SpawnerAbove() => (Self?.GetComponentInParent<Item>(includeInactive: true) ?? Owner as Item)?.SpawnerComponent;
 
     /// <summary>Heats what is inside (cooking starts, liquids boil) or stops; emptying stops the effects too.</summary>
     public void TurnOnCooking(bool b = true)

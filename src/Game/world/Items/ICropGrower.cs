@@ -11,4 +11,7 @@ public interface ICropGrower
     bool CanBeSeeded();
 
     bool HasBeenFertilized { get; set; }
+
+    /// <summary>The grower's tappable is on (state 1): something grows, and its soil takes only seeds and fertiliser.</summary>
+    bool TappableIsOn => false;
 }

@@ -131,7 +131,7 @@ public partial class ObjectSpawner
     public void OnOwnerTapped()
     {
         if (!Enabled || !SpawnOnTap) return;
-        if (GetRemainingSpawnCount() > 0 && owner is not null && owner.HasTag(Yavo.Tag.SpawnObjectAfterTappedThroughAnimation))
+        if (GetRemainingSpawnCount() > 0 && owner is not null && owner.HasTag(Item.Tag_SpawnObjectAfterTappedThroughAnimation))
         {
             AmountOfTapsSinceLastSpawn++;
             if (AmountOfTapsSinceLastSpawn == (IdleAnimation?.FrameCount ?? 0)) SpawnObject();
@@ -351,7 +351,7 @@ public partial class ObjectSpawner
                 break;
             case IdleAnimationTypeEnum.SingleFrame:
                 Animator.Animation = IdleAnimation;
-                Animator.Jump(owner is not null && owner.HasTag(Yavo.Tag.SpawnObjectAfterTappedThroughAnimation) ? AmountOfTapsSinceLastSpawn : remaining - 1);
+                Animator.Jump(owner is not null && owner.HasTag(Item.Tag_SpawnObjectAfterTappedThroughAnimation) ? AmountOfTapsSinceLastSpawn : remaining - 1);
                 break;
             default:
                 Animator.Animation = IdleAnimation;

@@ -22,6 +22,7 @@ public partial class TrashableComponent
         else if (target.Entity.GetComponent<Trash>() is { } bin)
         {
             if (bin.OnlyTrashEdibles && !Edible) return;
+            if (bin is PaperShredder shredder && owner is Item thrown && !shredder.Takes(thrown)) return;
             BeforeTrashing?.Invoke();
             if (owner is not null)
             {

@@ -33,6 +33,9 @@ public partial class Hand : ComponentContainer
     /// <summary>Set while the owner sleeps; items then ignore the hand.</summary>
     public bool Sleeping;
 
+    /// <summary>A stack item with this tag is held by the bottom of its whole stack.</summary>
+    public const Yavo.Tag Tag_StackPivotFix = Yavo.Tag.StackPivotFix;
+
     private Transform? tmpStackTransform;
     private bool subscribed;
 
@@ -102,6 +105,10 @@ public partial class Hand : ComponentContainer
             CurrentObject = null;
         }
         if (obj is not PlaysetObject playset) return;
+        // The placement is worked out with the arm in its resting pose; the arm's own angle is put back afterwards.
+        var arm = Owner is Character ? GetFollowLimb() : null;
+        var armAngle = arm?.Transform.LocalRotation;
+        if (arm is not null) SetWorldAngle(arm.Transform, arm.DefaultAngleWorld);
 
         if (Time.TimeSinceStart - playset.TimeEnabled > 0.1f) CharacterSounds.Play(CharacterSounds.CharacterGrabObject, playset.Transform);
         playset.HeldBy = this;
@@ -129,8 +136,18 @@ public partial class Hand : ComponentContainer
             face.SetExpressionTemporarily(CharacterExpression.Happy, 1f, false, true);
 
         CurrentObject = playset;
+        if (arm is not null) arm.handsUp = false;
         OnRecieveObject?.Invoke(playset, this);
         TrySetBusy(true);
+        if (arm is not null && armAngle is { } angle) arm.Transform.LocalRotation = angle;
+        // A thing that must not swing with its holder's drag keeps the arm still while it is held.
+        if (arm is not null && playset is Item { Attachable.ForceLimbMovementFrozen: true }) arm.FreezeAtOriginalRotation();
+    }
+
+    private static void SetWorldAngle(Transform t, float degrees)
+    {
+        float parent = t.Parent?.WorldEulerAngles.Z ?? 0f;
+        t.LocalRotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, (degrees - parent) * MathF.PI / 180f);
     }
 
     // A scene being loaded attaches its saved objects before it has finished; those keep their saved places.
@@ -185,7 +202,7 @@ public partial class Hand : ComponentContainer
     // A stack with content is held by the bottom of the whole stack rather than by the item's own pivot.
     private Transform? StackPivot(Item item, Transform? pivot)
     {
-        if (pivot is null || !item.HasTag(Yavo.Tag.StackPivotFix) || !item.MyContainers.Exists(c => c.HasContent)) return pivot;
+        if (pivot is null || !item.HasTag(Tag_StackPivotFix) || !item.MyContainers.Exists(c => c.HasContent)) return pivot;
         if (tmpStackTransform is null || !tmpStackTransform.Entity.Alive())
         {
             var e = new Entity(item.Name + " stack pivot");
@@ -204,8 +221,8 @@ public partial class Hand : ComponentContainer
         return tmpStackTransform;
     }
 
-    /// <summary>The held rotation corrected for the arm; the arm's pose is not part of the body yet, so it is the rotation itself.</summary>
-    public float GetTargetItemRotation(float defaultRotation) => defaultRotation;
+    /// <summary>The held rotation corrected for the arm: less the arm's offset from its default angle; the rotation itself without a limb.</summary>
+    public float GetTargetItemRotation(float defaultRotation) => GetFollowLimb() is { } limb ? defaultRotation - limb.GetCurrentDefaultAngleOffset() : defaultRotation;
 
     /// <summary>Mirrors the item for the side it asks to be mirrored on, un-mirrors it for the other, leaves it with none.</summary>
     public static void SetMirroringForHeldObject(Item item, Orientation side)
@@ -239,6 +256,7 @@ public partial class Hand : ComponentContainer
         }
         if (obj is PlaysetObject playset && playset.HeldBy == this) playset.HeldBy = null;
         if (obj != CurrentObject) return;
+        if (obj is Item { Attachable.ForceLimbMovementFrozen: true } && IsCharactersHand && GetFollowLimb() is { IsFrozen: true } arm) arm.UnFreeze();
         var held = CurrentObject!;
         OnRemoveObject?.Invoke(held, this);
         TrySetBusy(false);

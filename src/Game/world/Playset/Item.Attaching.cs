@@ -23,7 +23,7 @@ public partial class Item
         foreach (var surface in MyWorldSurfaces) surface.OnOwnerItemAttachedToCC(parent);
         RefreshView();
         // A bridle faces the way the animal wearing it faces, and turns with it.
-        if (HasTag(Yavo.Tag.Bridle) && parent is MaskSpot && parent.GetComponentInParent<PlaysetObject>() is { ScaleComponent: { } wearer })
+        if (HasTag(Tag_Bridle) && parent is MaskSpot && parent.GetComponentInParent<PlaysetObject>() is { ScaleComponent: { } wearer })
         {
             ScaleComponent?.SetMirrored(wearer.Mirrored);
             followedMirroring = wearer;

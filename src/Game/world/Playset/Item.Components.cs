@@ -8,9 +8,10 @@ public partial class Item
 
     private void StartItemComponents()
     {
+        Attachable?.Start();
         Tappable?.OnStart();
         LiquidContainer?.OnStart();
-        Spawner?.OnStart();
+        SpawnerComponent?.OnStart();
         Combineable?.Start();
         HookWaterFilling();
         StartFeatureComponents();
@@ -21,6 +22,8 @@ public partial class Item
         base.OnEnable();
         // The item handles its taps itself (a release that was a tap), so the tappable gets its parser only as a reference.
         Tappable?.OnActivate(GetComponent<TouchInputParser>());
+        SubscribeTappable(true);
+        HookSidewalk(true);
         LiquidContainer?.OnEnable();
         Combineable?.OnEnable();
         EnableFeatureComponents();
@@ -31,6 +34,8 @@ public partial class Item
     protected override void OnDisable()
     {
         Tappable?.OnDeactivate();
+        SubscribeTappable(false);
+        HookSidewalk(false);
         LiquidContainer?.OnDisable();
         Combineable?.OnDisable();
         DisableFeatureComponents();
@@ -43,8 +48,15 @@ public partial class Item
         base.ManagedUpdate();
         float dt = Engine.Timing.Time.DeltaTime;
         if (Tappable is { IsEnabled: true } tappable) tappable.OnUpdate(dt);
-        if (Spawner is { Enabled: true } spawner) spawner.OnUpdate(dt);
+        if (SpawnerComponent is { Enabled: true } spawner) spawner.OnUpdate(dt);
         UpdateFeatureComponents(dt);
+    }
+
+    public override void ManagedLateUpdate()
+    {
+        if (DiggerComponent is { Enabled: true } digger) digger.LateUpdate(Engine.Timing.Time.DeltaTime);
+        Attachable?.LateUpdate();
+        base.ManagedLateUpdate();
     }
 
     /// <summary>Made from a save: the tappable shows its saved state silently.</summary>

@@ -9,8 +9,6 @@ public partial class Item
     /// <summary>Authored: at its first frame the item settles onto what is under it (a pan onto the hob, a steak into the pan).</summary>
     public bool LandOnStart;
 
-    private KimoComponent?[] FeatureComponents() => [StainProducer, StainRemover, HairDyeComponent, TrashCounter, StatelessTappable, WrappingComponent, OnFirstTouch];
-
     private void StartFeatureComponents()
     {
         if (LandOnStart && ParentCC is null) StartCountedCoroutine(LandNextFrame());
@@ -18,8 +16,8 @@ public partial class Item
         HairDyeComponent?.OnStart();
         StepTappable?.OnStart();
         StatelessTappable?.OnStart();
-        LightSource?.Start();
-        RandomizeFrame?.Start();
+        LightComponent?.Start();
+        RandomizeFrameComponent?.Start();
         Trashable?.OnStart(Attachable?.AttachDetectionArea);
         (this as Pet)?.Dirtiness?.OnStart();
     }
@@ -57,7 +55,7 @@ public partial class Item
         StainProducer?.OnActivate();
         TrashCounter?.OnActivate();
         StatelessTappable?.OnActivate();
-        LightSource?.OnEnable();
+        LightComponent?.OnEnable();
         StepTappable?.OnActivate();
         (this as Pet)?.Dirtiness?.OnActivate();
     }
@@ -68,7 +66,7 @@ public partial class Item
         StainProducer?.OnDeactivate();
         TrashCounter?.OnDeactivate();
         StatelessTappable?.OnDeactivate();
-        LightSource?.OnDisable();
+        LightComponent?.OnDisable();
         StepTappable?.OnDeactivate();
         (this as Pet)?.Dirtiness?.OnDeactivate();
     }
@@ -79,7 +77,7 @@ public partial class Item
         if (HairDyeComponent is { Enabled: true } dyer) dyer.Update(dt);
         if (WrappingComponent is { Enabled: true } wrapping) wrapping.Update();
         if (this is Pet { Health._Enabled_: true } pet) pet.Health.LateUpdate(dt);
-        LightSource?.Update();
+        if (LightComponent is { TurnedOn: true } light) light.Update();
     }
 
     private void FeatureComponentsOnMove()
@@ -92,12 +90,10 @@ public partial class Item
         HairDyeComponent?.OnHold();
     }
 
-    /// <summary>A tap opens a present before anything else hears of it; then the stateless reaction runs.</summary>
-    private bool FeatureComponentsOnTap()
+    // The stateless and step tappables hear of a tap after the switching one.
+    private void FeatureComponentsOnTap()
     {
-        if (WrappingComponent is { Enabled: true } wrapping && wrapping.UnWrap()) return true;
         if (StatelessTappable is { IsEnabled: true } stateless) stateless.OnTap();
         if (StepTappable is { IsEnabled: true } step) step.OnTap(1);
-        return false;
     }
 }

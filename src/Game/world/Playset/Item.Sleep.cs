@@ -11,6 +11,7 @@ public partial class Item
     public void SleepReact()
     {
         IsAsleepInHand = true;
+        EnableThings(false);
         OnSleepReact?.Invoke();
     }
 
@@ -18,6 +19,7 @@ public partial class Item
     public void AwakeReact()
     {
         IsAsleepInHand = false;
+        EnableThings(true);
         OnAwakeReact?.Invoke();
     }
 

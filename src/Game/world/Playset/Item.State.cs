@@ -1,23 +1,25 @@
 // The item components and item state that the item's saved record reads and writes.
 public partial class Item
 {
-    public LightSource? LightSource;
-    public ObjectSpawner? Spawner;
+    [Engine.Templates.FormerlyNamed("LightSource")] public LightSource? LightComponent;
+    [Engine.Templates.FormerlyNamed("Spawner")] public ObjectSpawner? SpawnerComponent;
     public TappableObject? Tappable;
     public StepTappableObject? StepTappable;
     public Cookable? Cookable;
     public LiquidContainer? LiquidContainer;
     public Wrapping? WrappingComponent;
     public Combineable? Combineable;
-    public RandomizeFrame? RandomizeFrame;
+    [Engine.Templates.FormerlyNamed("RandomizeFrame")] public RandomizeFrame? RandomizeFrameComponent;
+    /// <summary>The item's digger: while held it taps the crop beds under it.</summary>
+    public MassTapper? DiggerComponent;
     public TrashableComponent? Trashable;
     public SeedComponent? Seed;
     public DispenseObject? DispensedComponent;
     /// <summary>The spawner the item came from, or null.</summary>
     public IDcomponent? SpawnedFrom;
     public IDcomponent? GrownFromSeed_ID;
-    /// <summary>Template the item starts wrapped in; cleared once used.</summary>
-    public string? StartWrappedTemplate;
+    /// <summary>The wrapper the item is wrapped in at its first start; cleared once used.</summary>
+    public KimoPrefabReference? StartWrappedPrefabReference;
     /// <summary>Whether a glow-in-the-dark garment glows; switched off while it is saved.</summary>
     public bool GlowActive;
     /// <summary>Authored: the item always travels between locations, whatever it can attach to.</summary>
@@ -44,9 +46,9 @@ public partial class Item
 
     protected override void Awake()
     {
-        AddComponents(Attachable, LightSource, DispensedComponent, OnTouchSound, OnHoldSound, OnReleaseSound, OnHitSurfaceSound, Spawner, Tappable, StepTappable, Cookable, LiquidContainer, Combineable, RandomizeFrame, Trashable, Seed,
-            ClothingComponent);
-        AddComponents(FeatureComponents());
+        AddComponents(Attachable, LightComponent, DispensedComponent, OnTouchSound, OnHoldSound, OnReleaseSound, OnHitSurfaceSound, StatelessTappable, SpawnerComponent, HairDyeComponent, Tappable, StepTappable,
+            Cookable, StainProducer, StainRemover, LiquidContainer, WrappingComponent, Combineable, RandomizeFrameComponent, Trashable, ClothingComponent, DiggerComponent, Seed);
+        AddComponents(TrashCounter, OnFirstTouch);
         FindWorldSurfaces();
         CreateItemView();
         base.Awake();

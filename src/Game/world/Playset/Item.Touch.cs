@@ -52,6 +52,9 @@ public partial class Item
         base.Start();
         StartItemComponents();
         if (FallOnStart) BoxCastDown();
+        // A thing that stays in its location and may be dragged checks whether it was left in water.
+        else if (Drag is { Enabled: true } && !IsTransferableBetweenLocations(true) && View is not null && Entity.ActiveInHierarchy) StartCountedCoroutine(TryStartInWater());
+        WrapOnStart();
         if (OnShelfRotation != 0f && MathF.Abs(Engine.Tweens.Tween.DeltaAngle(Transform.WorldEulerAngles.Z, OnShelfRotation)) <= 5f)
         {
             SurfaceRotation = OnShelfRotation;
@@ -71,6 +74,7 @@ public partial class Item
     public override void OnMove(ITouch touch, bool insideTouchArea)
     {
         if (Drag is not { Enabled: true }) return;
+        SidewalkComponent?.Move(touch, insideTouchArea);
         Touching();
         DoComponentsOnMove(touch);
         Attachable?.OnMove();
@@ -96,6 +100,10 @@ public partial class Item
         else AudioHelper.PlayEventSound(Transform, AudioHelper.SoundEvents.Pickup, (int)WaterPart.AudioType, false, 0f);
         OnHoldSound?.Play();
         DispensedComponent?.OnFirstTouch();
+        StepTappable?.BecomeActiveAnimation();
+        StatelessTappable?.BecomeActiveAnimation();
+        Tappable?.BecomeActiveAnimation();
+        EnableThings(true);
         // The top slice of a stack comes off the stack, which keeps its pile in order.
         if (Combineable is { Enabled: true, IsSliced: true, IsInSliceCombo: true } slice) slice.DetachSlice();
         if (Drag is { Enabled: true } && ParentCC is not null) DetachFromParent(false);
@@ -109,25 +117,31 @@ public partial class Item
 
     public void DoComponentsOnHold(ITouch touch)
     {
-        Spawner?.OnTouching();
         LiquidContainer?.OnHold();
+        SpawnerComponent?.OnTouching();
+        DiggerComponent?.OnHold(touch, true);
+        if (IncludeObscureChildrenInRemoteTouch) ChildCropCollector()?.OnHold(touch, true);
         FeatureComponentsOnHold();
     }
 
     public void DoComponentsOnMove(ITouch touch)
     {
         CheckForEventAreas(false);
-        Spawner?.OnTouching();
+        SpawnerComponent?.OnTouching();
+        DiggerComponent?.OnHold(touch, true);
         foreach (var container in MyContainers) container.OnMove();
         LiquidContainer?.OnMove();
         LiquidContainer?.OnHold();
+        if (IncludeObscureChildrenInRemoteTouch) ChildCropCollector()?.OnHold(touch, true);
         FeatureComponentsOnMove();
     }
 
-    public void DoComponentsOnRelease()
+    public void DoComponentsOnRelease(ITouch? touch = null)
     {
-        Spawner?.OnRelease();
+        SpawnerComponent?.OnRelease();
         LiquidContainer?.OnRelease();
+        DiggerComponent?.OnRelease(touch, true);
+        if (IncludeObscureChildrenInRemoteTouch) ChildCropCollector()?.OnRelease(touch, true);
     }
 
     /// <summary>A touch passed on from outside (a character carried in the item): straight to the item's touch steps.</summary>
@@ -154,7 +168,7 @@ public partial class Item
         OnReleaseSound?.Play(-1, false);
         OnHoldSound?.Stop();
         Attachable?.OnRelease();
-        DoComponentsOnRelease();
+        DoComponentsOnRelease(touch);
         GlobalOnItemPlaced?.Invoke(this);
     }
 
@@ -162,6 +176,7 @@ public partial class Item
     {
         OnHoldSound?.Stop();
         Attachable?.OnRelease();
+        DiggerComponent?.OnRelease(touch, insideTouchArea);
         base.OnForceRelease(touch, insideTouchArea);
     }
 
@@ -172,13 +187,30 @@ public partial class Item
         return v.X >= 0f && v.X <= 1f && v.Y >= 0f && v.Y <= 1f;
     }
 
-    /// <summary>A tap: the tappable switches (a lamp goes on or off), then the trashable hears of it.</summary>
+    /// <summary>
+    /// A tap: the tap components show their tap animation and react (a lamp goes on or off); a present that is the only
+    /// thing there is opened and nothing more happens; else a spawner may spawn and the trashable hears of it.
+    /// </summary>
     public void OnTap()
     {
-        if (FeatureComponentsOnTap()) return;
+        if (ItemAnimator is { State: ItemAnimator.StateEnum.Default })
+        {
+            if (StepTappable is { IsEnabled: true } step && !step.IsActiveAnimation()) step.BecomeActiveAnimation();
+            if (StatelessTappable is { IsEnabled: true } stateless && !stateless.IsActiveAnimation()) stateless.BecomeActiveAnimation();
+            if (Tappable is { IsEnabled: true } switching && !switching.IsActiveAnimation()) switching.BecomeActiveAnimation();
+        }
         if (Tappable is { Enabled: true } tappable) tappable.Tap();
-        Spawner?.OnOwnerTapped();
+        FeatureComponentsOnTap();
+        if (!HasOtherPlaysetObjectBelow() && WrappingComponent is { Enabled: true } wrapping && wrapping.UnWrap()) return;
+        SpawnerComponent?.OnOwnerTapped();
         Trashable?.OnTap();
+    }
+
+    private bool HasOtherPlaysetObjectBelow()
+    {
+        foreach (var po in GetComponentsInChildren<PlaysetObject>())
+            if (po != this) return true;
+        return false;
     }
 
     /// <summary>Clothing, attaching and combining may take a release; in water nothing does.</summary>
@@ -191,7 +223,7 @@ public partial class Item
         if (Trashable?.Attach() == true) return true;
         if (Attachable?.Attach() == true) return true;
         if (Combineable?.Combine() == true) return true;
-        return false;
+        return SidewalkComponent?.MiddleOnRelease(touch) ?? false;
     }
 
     /// <summary>Special surfaces (hands, hooks, containers, the trash) first; then the ordinary surface choice.</summary>
@@ -245,6 +277,9 @@ public partial class Item
             if (SurfaceRotation != 0f) SetContainersEnabled(false);
         }
         base.MoveToCollider(point, surface);
+        // A present-to-be set down on a wrapping table is wrapped when it has bounced there.
+        if (surface.Type == SurfaceCollider.SurfaceType.WrappingArea && Wrappable && HasOnlyWrappableChildren() && View is { } wrapView
+            && surface.Owner?.GetComponent<WrappingSpot>() is { } wrappingSpot) wrapView.PostBounce = wrappingSpot.CreateWrapper;
         // Set after the move, which clears the callbacks of an earlier fall: a toggleable surface takes its ground state on the bounce.
         if (ItemSurface is { } toggle && View is { } view && toggle.TogglesOnLandingOn(surface.Owner)) view.PostBounce = toggle.OnLanded;
     }
@@ -262,7 +297,10 @@ public partial class Item
 
     public bool IsStackableWithContent() => MyContainers.Exists(c => c.Type == Container.ContainerType.Stackable && c.HasContent);
 
-    private void SetContainersEnabled(bool enabled)
+    private void SetContainersEnabled(bool enabled) => SetContainerEnabled(enabled);
+
+    /// <summary>Enables or disables every container of the item.</summary>
+    public void SetContainerEnabled(bool enabled)
     {
         foreach (var c in MyContainers) c.SetEnabled(enabled);
     }

@@ -35,7 +35,7 @@ public sealed class RecordSaveLoadTests : IDisposable
         l.Cup = world.Make<Item>("cup", 3, setUp: c =>
         {
             c.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1); // a size on the base itself: the saved X scale replaces it
-            c.LightSource = new LightSource();
+            c.LightComponent = new LightSource();
             c.Tappable = new TappableObject();
             c.LiquidContainer = new LiquidContainer();
             c.Seed = new SeedComponent { Enabled = false };
@@ -64,7 +64,7 @@ public sealed class RecordSaveLoadTests : IDisposable
         a.Cup.Transform.LocalPosition = new Vector3(1.5f, 2f, 0);
         a.Cup.Transform.LocalEulerAngles = new Vector3(0, 0, 30);
         a.Cup.Transform.LocalScale = new Vector3(-0.5f, 0.5f, 1);
-        a.Cup.LightSource!.TurnedOn = true;
+        a.Cup.LightComponent!.TurnedOn = true;
         a.Cup.Tappable!.TappableState = TappableObject.StateEnum.Off;
         a.Cup.LiquidContainer!.LiquidComponent.FizzAmount = 3;
         a.Cup.Seed!.ProduceHashes.Add(new IDcomponent("x", 1)); // disabled: not saved
@@ -92,7 +92,7 @@ public sealed class RecordSaveLoadTests : IDisposable
         Assert.Equal(30, b.Cup.Transform.LocalEulerAngles.Z, 3);
         // The saved X scale is the base's mirroring and becomes its local X scale; Y is not saved.
         Assert.Equal(new Vector3(-1f, 0.5f, 1), b.Cup.Transform.LocalScale);
-        Assert.True(b.Cup.LightSource!.TurnedOn);
+        Assert.True(b.Cup.LightComponent!.TurnedOn);
         Assert.Equal(TappableObject.StateEnum.Off, b.Cup.Tappable!.TappableState);
         Assert.Equal(3, b.Cup.LiquidContainer!.LiquidComponent.FizzAmount);
         Assert.Empty(b.Cup.Seed!.ProduceHashes);
