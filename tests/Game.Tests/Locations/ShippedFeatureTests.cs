@@ -58,6 +58,36 @@ public class ShippedFeatureTests
     }
 
     [Fact]
+    public void TheBarnCatSetDownOnTheMudWallowGetsMuddyAndTheSpongeWashesItClean()
+    {
+        using var run = Open("Barn");
+        var cat = Named<Pet>("Cat");
+        var piglet = Named<Pet>("Piglet");
+        run.Step(70);
+        var p = piglet.Transform.Position;
+        cat.Transform.Position = new System.Numerics.Vector3(p.X, p.Y + 1f, cat.Transform.Position.Z);
+        cat.BoxCastDown();
+        run.Step(90);
+        Assert.True(cat.Dirtiness!.isDirty);
+        var renderer = cat.GetComponentInChildren<Kimo.SVG.Runtime.SvgMeshRenderer>()!;
+        var m = renderer.DrawMaterialForSlot(0)!;
+        Assert.Equal(1f, m.GetFloat(Kimo.SVG.Runtime.SvgMeshRenderer.DirtAlphaProperty));
+
+        var sponge = Named<Item>("Sponge");
+        var feet = cat.WorldCollisionDetector!.GroundCollisionBox!.GetBottomWorldPoint();
+        var area = sponge.StainRemover!.DetectionArea!.GetBottomWorldPoint();
+        var sp = sponge.Transform.Position;
+        sponge.Transform.Position = new System.Numerics.Vector3(sp.X + feet.X + 0.6f - area.X, sp.Y + feet.Y - 0.1f - area.Y, sp.Z);
+        for (int i = 0; i < 80 && cat.Dirtiness.isDirty; i++)
+        {
+            sponge.StainRemover.OnMove();
+            run.Step();
+        }
+        Assert.False(cat.Dirtiness.isDirty, $"{cat.Dirtiness.GetCleanableArea()} vs {FeatureEffects.WorldRect(sponge.StainRemover.DetectionArea)} n={DI.Get<ICleanableProvider>().Cleanables.Count} p={cat.Dirtiness.progress}");
+        Assert.Equal(0f, renderer.DrawMaterialForSlot(0)!.GetFloat(Kimo.SVG.Runtime.SvgMeshRenderer.DirtAlphaProperty));
+    }
+
+    [Fact]
     public void TheKitchenHasItsSecretStarAndItsStainableRug()
     {
         using var run = Open("Kitchen");

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.Core;
 
-/// <summary>The curve helpers of flying objects.</summary>
+/// <summary>The curve helpers of flying objects, and the copies that fly a thrown thing into where it went.</summary>
 public static class TemporaryFlyingObject
 {
     /// <summary>The quadratic Bézier point at t.</summary>
@@ -23,5 +24,25 @@ public static class TemporaryFlyingObject
             previous = next;
         }
         return length;
+    }
+
+    /// <summary>Sends the copy along an arc to the target (a bin, a till) over the fly time; it is gone on arrival.</summary>
+    public static FlyingCopy ArcCopyToTrash(Entity copy, Vector3 target, float flyTime, float arcHeight, Action? arrived = null) =>
+        Launch(copy, FlyingCopy.PathKind.Arc, target, flyTime, arcHeight, arrived);
+
+    /// <summary>Sends the copy along a cubic curve into the target (a mouth); <paramref name="arrived"/> runs as it lands.</summary>
+    public static FlyingCopy CubicCopyToTrash(Entity copy, Vector3 target, float flyTime, Action? arrived = null) =>
+        Launch(copy, FlyingCopy.PathKind.Cubic, target, flyTime, 0f, arrived);
+
+    private static FlyingCopy Launch(Entity copy, FlyingCopy.PathKind path, Vector3 target, float flyTime, float arcHeight, Action? arrived)
+    {
+        var flight = copy.AddComponent<FlyingCopy>();
+        flight.Path = path;
+        flight.From = copy.Transform.Position;
+        flight.To = target;
+        flight.FlyTime = flyTime;
+        flight.ArcHeight = arcHeight;
+        if (arrived is not null) flight.Arrived += arrived;
+        return flight;
     }
 }
