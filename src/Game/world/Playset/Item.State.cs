@@ -5,7 +5,7 @@ public partial class Item
     public ObjectSpawner? Spawner;
     public TappableObject? Tappable;
     public StepTappableObject? StepTappable;
-    public Cookable? Cookable;
+    public Cookable? CookableComponent;
     public LiquidContainer? LiquidContainer;
     public Wrapping? WrappingComponent;
     public Combineable? Combineable;
@@ -44,7 +44,7 @@ public partial class Item
 
     protected override void Awake()
     {
-        AddComponents(Attachable, LightSource, DispensedComponent, OnTouchSound, OnHoldSound, OnReleaseSound, OnHitSurfaceSound, Spawner, Tappable, StepTappable, Cookable, LiquidContainer, Combineable, RandomizeFrame, Trashable, Seed,
+        AddComponents(Attachable, LightSource, DispensedComponent, OnTouchSound, OnHoldSound, OnReleaseSound, OnHitSurfaceSound, Spawner, Tappable, StepTappable, CookableComponent, LiquidContainer, Combineable, RandomizeFrame, Trashable, Seed,
             ClothingComponent);
         AddComponents(FeatureComponents());
         FindWorldSurfaces();

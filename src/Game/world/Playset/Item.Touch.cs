@@ -121,6 +121,7 @@ public partial class Item
         foreach (var container in MyContainers) container.OnMove();
         LiquidContainer?.OnMove();
         LiquidContainer?.OnHold();
+        CookableComponent?.OnMove();
         FeatureComponentsOnMove();
     }
 
