@@ -17,19 +17,21 @@ public class FlyingCopyTests
     public void TheCopyFliesFromItsPlaceToTheTargetOverTheFlyTimeThenLandsThereAndIsGone(FlyingCopy.PathKind path, float flyTime, float height, int frames)
     {
         using var run = new AppTestRun();
-        var from = new Vector3(-2f, 1f, -0.5f);
+        var start = new Vector3(-2f, 1f, -0.5f);
         var to = new Vector3(3f, -1f, -0.5f);
         var copy = new Entity("copy");
-        copy.Transform.Position = from;
+        copy.Transform.Position = start;
         bool arrived = false;
         var flight = path == FlyingCopy.PathKind.Arc
             ? TemporaryFlyingObject.ArcCopyToTrash(copy, to, flyTime, height, () => arrived = true)
             : TemporaryFlyingObject.CubicCopyToTrash(copy, to, flyTime, () => arrived = true);
 
-        Assert.Equal(from, flight.PointAt(0f));
-        Assert.Equal(to, flight.PointAt(1f));
-        if (path == FlyingCopy.PathKind.Arc) Assert.Equal(MathF.Max(from.Y, to.Y) + height, flight.PointAt(0.5f).Y, 3);
-        else Assert.True(flight.PointAt(0.5f).Y > from.Y, "a copy into a mouth rises before it comes down");
+        // It flies a little in front of both ends, so what it goes into does not hide it.
+        float z = -0.5f - FlyingCopy.InFront;
+        Assert.Equal(start with { Z = z }, flight.PointAt(0f));
+        Assert.Equal(to with { Z = z }, flight.PointAt(1f));
+        if (path == FlyingCopy.PathKind.Arc) Assert.Equal(MathF.Max(start.Y, to.Y) + height, flight.PointAt(0.5f).Y, 3);
+        else Assert.True(flight.PointAt(0.5f).Y > start.Y, "a copy into a mouth rises before it comes down");
 
         run.Step(frames - 2);
         Assert.False(arrived);
@@ -58,5 +60,8 @@ public class FlyingCopyTests
         var part = Assert.Single(copy.Transform.Children);
         Assert.Equal(new Vector3(1f, 2.2f, 0f), part.Position);
         Assert.Null(copy.GetComponentInChildren<Item>());
+        run.Step();
+        var drawn = part.Entity.GetComponent<Kimo.SVG.Runtime.SvgMeshRenderer>();
+        Assert.True(drawn is { Enabled: true }, "the copy draws " + string.Join(",", part.Entity.Components.Select(c => c.GetType().Name + ":" + c.Enabled)));
     }
 }

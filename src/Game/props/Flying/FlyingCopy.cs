@@ -9,6 +9,9 @@ public sealed class FlyingCopy : Component
 {
     public enum PathKind { Arc, Cubic }
 
+    /// <summary>How far in front of the nearer of its two ends the copy flies.</summary>
+    public const float InFront = 0.3f;
+
     public PathKind Path;
     public Vector3 From, To;
     /// <summary>Height of an arc's top above the higher of its two ends.</summary>

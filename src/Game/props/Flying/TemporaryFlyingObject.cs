@@ -38,8 +38,10 @@ public static class TemporaryFlyingObject
     {
         var flight = copy.AddComponent<FlyingCopy>();
         flight.Path = path;
-        flight.From = copy.Transform.Position;
-        flight.To = target;
+        // The copy flies in front of where it goes, so the bin or mouth it falls into does not hide it on the way.
+        float z = MathF.Min(copy.Transform.Position.Z, target.Z) - FlyingCopy.InFront;
+        flight.From = copy.Transform.Position with { Z = z };
+        flight.To = target with { Z = z };
         flight.FlyTime = flyTime;
         flight.ArcHeight = arcHeight;
         if (arrived is not null) flight.Arrived += arrived;

@@ -8,6 +8,8 @@ public static class VisualCopy
     {
         var from = thing.Transform;
         var copy = new Entity(thing.Entity.Name + " (flying)", thing.Entity.Scene) { Layer = thing.Entity.Layer };
+        // Built asleep: the drawings appear when the copy wakes, as a placed thing's do.
+        copy.SetActive(false);
         copy.Transform.Position = from.Position;
         copy.Transform.Rotation = from.Rotation;
         copy.Transform.LocalScale = from.LossyScale;
@@ -24,6 +26,7 @@ public static class VisualCopy
             part.Transform.LocalScale = new Vector3(Ratio(scale.X, own.X), Ratio(scale.Y, own.Y), Ratio(scale.Z, own.Z));
             art?.ShowDrawing(part, drawing.Art, drawing.Order);
         }
+        copy.SetActive(true);
         return copy;
     }
 
