@@ -20,6 +20,7 @@ public class FlyingCopyTests
         var start = new Vector3(-2f, 1f, -0.5f);
         var to = new Vector3(3f, -1f, -0.5f);
         var copy = new Entity("copy");
+        copy.AddComponent<CollisionArea>();
         copy.Transform.Position = start;
         bool arrived = false;
         var flight = path == FlyingCopy.PathKind.Arc
@@ -29,6 +30,7 @@ public class FlyingCopyTests
         // It flies a little in front of both ends, so what it goes into does not hide it.
         float z = -0.5f - FlyingCopy.InFront;
         Assert.Equal(start with { Z = z }, flight.PointAt(0f));
+        Assert.Equal(start with { Z = z }, copy.Transform.Position);
         Assert.Equal(to with { Z = z }, flight.PointAt(1f));
         if (path == FlyingCopy.PathKind.Arc) Assert.Equal(MathF.Max(start.Y, to.Y) + height, flight.PointAt(0.5f).Y, 3);
         else Assert.True(flight.PointAt(0.5f).Y > start.Y, "a copy into a mouth rises before it comes down");

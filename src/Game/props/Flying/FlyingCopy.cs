@@ -2,11 +2,17 @@ using System.Numerics;
 using Engine.Core;
 
 /// <summary>
-/// A drawing-only copy of a thrown thing on its way into a bin, a mouth or a till: it follows its curve over the fly
-/// time, lands on the target and is gone. The thing itself is already thrown; the copy is only for the eye.
+/// The flight of a drawing-only copy of a thrown thing on its way into a bin, a mouth or a till: it follows its curve
+/// over the fly time, lands on the target and is gone. The thing itself is already thrown; the copy is only for the
+/// eye. The flight runs on one of the copy's own drawings, so it ends with the copy.
 /// </summary>
-public sealed class FlyingCopy : Component
+public sealed class FlyingCopy
 {
+    public FlyingCopy(Entity copy) => Copy = copy;
+
+    /// <summary>The flying copy.</summary>
+    public Entity Copy { get; }
+
     public enum PathKind { Arc, Cubic }
 
     /// <summary>How far in front of the nearer of its two ends the copy flies.</summary>
@@ -43,21 +49,31 @@ public sealed class FlyingCopy : Component
     /// <summary>One frame of flight; at the end the copy lands on the target and is destroyed.</summary>
     public void Step(float deltaTime)
     {
-        if (IsDestroyed) return;
+        if (Copy.IsDestroyed) return;
         Flown += deltaTime;
         float t = FlyTime <= 0f ? 1f : Flown / FlyTime;
-        Transform.Position = PointAt(t);
+        Copy.Transform.Position = PointAt(t);
         if (t < 1f) return;
         Arrived?.Invoke();
         Arrived = null;
-        YavoDestroyer.Destroy(Entity);
+        YavoDestroyer.Destroy(Copy);
     }
 
-    protected override void Start() => StartRoutine(Fly());
+    /// <summary>
+    /// Starts the flight on a component of the copy, or on <paramref name="fallback"/> (what it flies into) when
+    /// nothing of it is drawn; with neither it lands at once.
+    /// </summary>
+    public void Launch(Component? fallback = null)
+    {
+        Copy.Transform.Position = PointAt(0f);
+        var host = Copy.Transform.DepthFirst().SelectMany(t => t.Entity.Components).FirstOrDefault(c => c is not Transform) ?? fallback;
+        if (host is null) Step(float.PositiveInfinity);
+        else host.StartRoutine(Fly());
+    }
 
     private System.Collections.IEnumerator Fly()
     {
-        while (!IsDestroyed)
+        while (!Copy.IsDestroyed)
         {
             yield return null;
             Step(Engine.Timing.Time.DeltaTime);

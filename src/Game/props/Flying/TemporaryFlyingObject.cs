@@ -27,16 +27,19 @@ public static class TemporaryFlyingObject
     }
 
     /// <summary>Sends the copy along an arc to the target (a bin, a till) over the fly time; it is gone on arrival.</summary>
-    public static FlyingCopy ArcCopyToTrash(Entity copy, Vector3 target, float flyTime, float arcHeight, Action? arrived = null) =>
-        Launch(copy, FlyingCopy.PathKind.Arc, target, flyTime, arcHeight, arrived);
+    public static FlyingCopy ArcCopyToTrash(Entity copy, Vector3 target, float flyTime, float arcHeight, Action? arrived = null, Component? host = null) =>
+        Launch(copy, FlyingCopy.PathKind.Arc, target, flyTime, arcHeight, arrived, host);
 
-    /// <summary>Sends the copy along a cubic curve into the target (a mouth); <paramref name="arrived"/> runs as it lands.</summary>
-    public static FlyingCopy CubicCopyToTrash(Entity copy, Vector3 target, float flyTime, Action? arrived = null) =>
-        Launch(copy, FlyingCopy.PathKind.Cubic, target, flyTime, 0f, arrived);
+    /// <summary>
+    /// Sends the copy along a cubic curve into the target (a mouth); <paramref name="arrived"/> runs as it lands. A copy
+    /// with nothing drawn flies on <paramref name="host"/> (what it flies into).
+    /// </summary>
+    public static FlyingCopy CubicCopyToTrash(Entity copy, Vector3 target, float flyTime, Action? arrived = null, Component? host = null) =>
+        Launch(copy, FlyingCopy.PathKind.Cubic, target, flyTime, 0f, arrived, host);
 
-    private static FlyingCopy Launch(Entity copy, FlyingCopy.PathKind path, Vector3 target, float flyTime, float arcHeight, Action? arrived)
+    private static FlyingCopy Launch(Entity copy, FlyingCopy.PathKind path, Vector3 target, float flyTime, float arcHeight, Action? arrived, Component? host)
     {
-        var flight = copy.AddComponent<FlyingCopy>();
+        var flight = new FlyingCopy(copy);
         flight.Path = path;
         // The copy flies in front of where it goes, so the bin or mouth it falls into does not hide it on the way.
         float z = MathF.Min(copy.Transform.Position.Z, target.Z) - FlyingCopy.InFront;
@@ -45,6 +48,7 @@ public static class TemporaryFlyingObject
         flight.FlyTime = flyTime;
         flight.ArcHeight = arcHeight;
         if (arrived is not null) flight.Arrived += arrived;
+        flight.Launch(host);
         return flight;
     }
 }

@@ -19,7 +19,7 @@ public partial class TrashableComponent
         if (CashRegisterOf(target) is { } register)
         {
             if (!Cashable) return;
-            if (owner is not null) TemporaryFlyingObject.ArcCopyToTrash(VisualCopy.Of(owner), target.Position, CashFlyTime, CashArcHeight);
+            if (owner is not null) TemporaryFlyingObject.ArcCopyToTrash(VisualCopy.Of(owner), target.Position, CashFlyTime, CashArcHeight, null, register);
             register.EatCash();
         }
         else if (target.Entity.GetComponent<Trash>() is { } bin)
@@ -29,7 +29,7 @@ public partial class TrashableComponent
             if (owner is not null)
             {
                 var copy = VisualCopy.Of(owner);
-                TemporaryFlyingObject.ArcCopyToTrash(copy, target.Position, bin.FlyTime, BinArcHeight(owner));
+                TemporaryFlyingObject.ArcCopyToTrash(copy, target.Position, bin.FlyTime, BinArcHeight(owner), null, bin);
                 if (target.Entity.GetComponent<ComponentContainer>() is { } cc) cc.AttachChild(owner, false);
                 else owner.DetachFromParent(false);
             }
@@ -41,7 +41,7 @@ public partial class TrashableComponent
             mouth.CurSubparticleColor = FoodSecondary;
             mouth.PostEatParticles = PostEatParticles;
             if (owner is not null)
-                TemporaryFlyingObject.CubicCopyToTrash(VisualCopy.Of(owner), target.Position, Mouth.FlyTime, () => { if (mouth.Alive()) mouth.PlayParticles(); });
+                TemporaryFlyingObject.CubicCopyToTrash(VisualCopy.Of(owner), target.Position, Mouth.FlyTime, () => { if (mouth.Alive()) mouth.PlayParticles(); }, mouth);
             else mouth.PlayParticlesAfterFlight();
         }
         ThrownInto = target;
