@@ -93,8 +93,8 @@ public sealed class ClothingDressTests
         void Heard(string clip, float _) => sounds.Add(clip);
         CharacterSounds.Played += Heard;
         var told = new List<string>();
-        glowingClothing.OnDressed += c => told.Add("on " + c.Entity.Name);
-        glowingClothing.OnUndressed += c => told.Add("off " + c.Entity.Name);
+        glowingClothing.OnDressedOnCharacter += c => told.Add("on " + c.Entity.Name);
+        glowingClothing.OnUndressedFromCharacter += c => told.Add("off " + c.Entity.Name);
         try
         {
             Assert.True(glowing.MiddleOnRelease(null!));

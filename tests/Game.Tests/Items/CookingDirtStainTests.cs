@@ -30,7 +30,7 @@ public class CookingDirtStainTests
 
     private static (Item steak, Tint art) Steak(LandingStage stage, float delay = 2f)
     {
-        var steak = stage.Box<Item>(new Vector2(0f, 3f), "Steak", setUp: i => i.Cookable = new Cookable { Enabled = true, CookedDelay = delay });
+        var steak = stage.Box<Item>(new Vector2(0f, 3f), "Steak", setUp: i => i.CookableComponent = new Cookable { Enabled = true, CookedDelay = delay });
         var art = steak.ScaleComponent!.ScaleTransform!.Entity.AddComponent<Tint>();
         stage.Run.Step();
         return (steak, art);
@@ -53,9 +53,9 @@ public class CookingDirtStainTests
     {
         using var stage = Stage();
         var (steak, _) = Steak(stage);
-        steak.Cookable!.AddHeatSource(7);
-        Heat(steak.Cookable, seconds + 0.1f);
-        Assert.Equal(expected, steak.Cookable.CurCookState);
+        steak.CookableComponent!.AddHeatSource(7);
+        Heat(steak.CookableComponent, seconds + 0.1f);
+        Assert.Equal(expected, steak.CookableComponent.CurCookState);
     }
 
     [Fact]
@@ -63,7 +63,7 @@ public class CookingDirtStainTests
     {
         using var stage = Stage();
         var (steak, art) = Steak(stage);
-        var food = steak.Cookable!;
+        var food = steak.CookableComponent!;
         food.AddHeatSource(1);
         food.AddHeatSource(2);
         food.AddHeatSource(2);
@@ -92,7 +92,7 @@ public class CookingDirtStainTests
     public void ALoadedStageShowsItsTintWhenTheFoodStarts(CookStates saved, int r, int g, int b)
     {
         using var stage = Stage();
-        var steak = stage.Box<Item>(new Vector2(0f, 3f), "Steak", setUp: i => i.Cookable = new Cookable { Enabled = true, CurCookState = saved });
+        var steak = stage.Box<Item>(new Vector2(0f, 3f), "Steak", setUp: i => i.CookableComponent = new Cookable { Enabled = true, CurCookState = saved });
         var art = steak.ScaleComponent!.ScaleTransform!.Entity.AddComponent<Tint>();
         art.Color = new Color(0.1f, 0.1f, 0.1f, 1f);
         stage.Run.Step();
@@ -107,7 +107,7 @@ public class CookingDirtStainTests
         var (steak, art) = Steak(stage);
         steak.TagBehaviour = steak.Entity.AddComponent<Yavo.TagBehaviour>();
         steak.TagBehaviour.Tags.Add(Yavo.Tag.ColouredThroughLiquid);
-        steak.Cookable!.SetCookState(CookStates.WELLCOOKED, true);
+        steak.CookableComponent!.SetCookState(CookStates.WELLCOOKED, true);
         Assert.Equal(Color.White, art.Color);
     }
 
@@ -119,8 +119,8 @@ public class CookingDirtStainTests
         var pan = stage.Box<Item>(new Vector2(3f, 3f), "Pan");
         pan.MySaveState = new SaveState { MyID = new IDcomponent { SceneID = 42 } };
         pan.MyComponents.Add(new Container { IsCookingContainer = true });
-        steak.Cookable!.OnAttachedTo(pan);
-        Assert.Equal([42u], steak.Cookable.heatSourceIDs);
+        steak.CookableComponent!.OnAttachedTo(pan);
+        Assert.Equal([42u], steak.CookableComponent.heatSourceIDs);
     }
 
     private static Pet MuddyPet(LandingStage stage, float progress)

@@ -31,7 +31,7 @@ public class WorldSurfaceReactionTests
         var e = new Entity(name);
         e.SetActive(false);
         var item = e.AddComponent<Item>();
-        if (cookable) item.Cookable = new Cookable { Enabled = true };
+        if (cookable) item.CookableComponent = new Cookable { Enabled = true };
         e.SetActive(true);
         return item;
     }
@@ -116,18 +116,18 @@ public class WorldSurfaceReactionTests
 
         stove.AttachChild(egg, false);
         stove.AttachChild(pot, false);
-        Assert.True(egg.Cookable!.IsCooking);
+        Assert.True(egg.CookableComponent!.IsCooking);
         Assert.True(pot.LiquidContainer.IsBoiling);
 
         stove.TurnOnCooking(false);
-        Assert.False(egg.Cookable.IsCooking);
+        Assert.False(egg.CookableComponent.IsCooking);
         Assert.False(pot.LiquidContainer.IsBoiling);
         Assert.False(stove.CookingOn);
 
         stove.TurnOnCooking(true);
-        Assert.True(egg.Cookable.IsCooking);
+        Assert.True(egg.CookableComponent.IsCooking);
         egg.DetachFromParent(false);
-        Assert.False(egg.Cookable.IsCooking);
+        Assert.False(egg.CookableComponent.IsCooking);
     }
 
     [Fact]

@@ -37,7 +37,7 @@ public class ShippedFeatureTests
         run.Step(60 * 9);
         Assert.Equal("Pan top", steak.Transform.Parent?.Entity.Name);
         Assert.Equal("Stove top", pan.Transform.Parent?.Entity.Name);
-        Assert.Equal(Cookable.CookStates.WELLCOOKED, steak.Cookable!.CurCookState);
+        Assert.Equal(Cookable.CookStates.WELLCOOKED, steak.CookableComponent!.CurCookState);
     }
 
     [Fact]
@@ -55,6 +55,64 @@ public class ShippedFeatureTests
         var m = renderer.DrawMaterialForSlot(0)!;
         Assert.Equal(1f, m.GetFloat(Kimo.SVG.Runtime.SvgMeshRenderer.DirtAlphaProperty));
         Assert.NotNull(m.GetTexture(Kimo.SVG.Runtime.SvgMeshRenderer.DirtTextureProperty));
+    }
+
+    [Fact]
+    public void TheBarnCatSetDownOnTheMudWallowGetsMuddyAndTheSpongeWashesItClean()
+    {
+        using var run = Open("Barn");
+        var cat = Named<Pet>("Cat");
+        var piglet = Named<Pet>("Piglet");
+        run.Step(70);
+        var p = piglet.Transform.Position;
+        cat.Transform.Position = new System.Numerics.Vector3(p.X, p.Y + 1f, cat.Transform.Position.Z);
+        cat.BoxCastDown();
+        run.Step(90);
+        Assert.True(cat.Dirtiness!.isDirty);
+        var renderer = cat.GetComponentInChildren<Kimo.SVG.Runtime.SvgMeshRenderer>()!;
+        var m = renderer.DrawMaterialForSlot(0)!;
+        Assert.Equal(1f, m.GetFloat(Kimo.SVG.Runtime.SvgMeshRenderer.DirtAlphaProperty));
+
+        var sponge = Named<Item>("Sponge");
+        var feet = cat.WorldCollisionDetector!.GroundCollisionBox!.GetBottomWorldPoint();
+        var area = sponge.StainRemover!.DetectionArea!.GetBottomWorldPoint();
+        var sp = sponge.Transform.Position;
+        sponge.Transform.Position = new System.Numerics.Vector3(sp.X + feet.X + 0.6f - area.X, sp.Y + feet.Y - 0.1f - area.Y, sp.Z);
+        for (int i = 0; i < 80 && cat.Dirtiness.isDirty; i++)
+        {
+            sponge.StainRemover.OnMove();
+            run.Step();
+        }
+        Assert.False(cat.Dirtiness.isDirty, $"{cat.Dirtiness.GetCleanableArea()} vs {FeatureEffects.WorldRect(sponge.StainRemover.DetectionArea)} n={DI.Get<ICleanableProvider>().Cleanables.Count} p={cat.Dirtiness.progress}");
+        Assert.Equal(0f, renderer.DrawMaterialForSlot(0)!.GetFloat(Kimo.SVG.Runtime.SvgMeshRenderer.DirtAlphaProperty));
+    }
+
+    // Where the cabin's steak is held, and whether the fire burns -> whether it cooks, and its stage after 2.1 s there.
+    [Theory]
+    [InlineData(true, true, true, Cookable.CookStates.BLOODY)]
+    [InlineData(false, true, false, Cookable.CookStates.RAW)]    // beside the fire
+    [InlineData(true, false, false, Cookable.CookStates.RAW)]    // the fire is out
+    public void TheCabinSteakHeldIntoTheFireplaceFlamesCooksWhileTheFireBurns(bool intoFlames, bool fireOn, bool cooks, Cookable.CookStates after)
+    {
+        using var run = Open("Cabin");
+        var steak = Named<Item>("Steak");
+        var flames = Named<CookingArea>("Flames");
+        run.Step(5);
+        if (!fireOn) flames.Enabled = false;
+        var c = flames.FoodArea!.GetWorldCenter();
+        steak.Transform.Position = intoFlames ? new System.Numerics.Vector3(c.X, c.Y, steak.Transform.Position.Z) : steak.Transform.Position;
+        steak.CookableComponent!.OnMove();
+        Assert.Equal(cooks, steak.CookableComponent.IsCooking);
+        Assert.Equal(cooks, steak.GetComponentsInChildren<Engine.Particles.ParticleSystem>(includeInactive: false).Any());
+        run.Step(126);
+        Assert.Equal(after, steak.CookableComponent.CurCookState);
+
+        // Taken out of the flames it stops, and its steam goes.
+        steak.Transform.Position += new System.Numerics.Vector3(4f, 0f, 0f);
+        steak.CookableComponent.OnMove();
+        run.Step(2);
+        Assert.False(steak.CookableComponent.IsCooking);
+        Assert.Empty(steak.GetComponentsInChildren<Engine.Particles.ParticleSystem>(includeInactive: false));
     }
 
     [Fact]

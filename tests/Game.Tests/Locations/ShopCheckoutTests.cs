@@ -51,7 +51,12 @@ public class ShopCheckoutTests
                 game.Run.Step(1);
             }
             game.Device.PointerUp(game.Device.Frame + 1, Screen(finger));
-            game.Run.Step(10);
+            game.Run.Step(3);
+            // A copy of the coin flies up over the till on its arc, and is gone when it lands.
+            var flying = SceneManager.ActiveScene.RootEntities.Single(e => e.Name == "Coin (flying)");
+            Assert.True(flying.Transform.Position.Y > register.CashArea!.GetWorldCenter().Y);
+            game.Run.Step(20);
+            Assert.True(flying.IsDestroyed);
             Assert.False(coin.Alive() && coin.Entity.Alive(), "the coin is still at " + coin.Transform.Position);
             Assert.Equal(TappableObject.StateEnum.On, register.TappableObject.TappableState);
             var drawer = Live<Engine.Core.Transform>("Drawer").Entity;

@@ -15,7 +15,7 @@ public partial class SerializableItem
             if (item.SpawnerComponent is { Enabled: true } spawner) serializableObjectSpawner.Save(spawner);
             if (item.Tappable is { IsEnabled: true } tappable) serializableTappable.Save(tappable);
             if (item.StepTappable is { Enabled: true } step) serializableStepTappableObject.Save(step);
-            if (item.Cookable is { Enabled: true } cookable) serializableCookable.Save(cookable);
+            if (item.CookableComponent is { Enabled: true } cookable) serializableCookable.Save(cookable);
             if (item.LiquidContainer is { Enabled: true } liquid) serializableLiquidContainer.Save(liquid);
             if (item.Combineable is { Enabled: true } combineable) serializableCombineable.Save(combineable);
             if (item.RandomizeFrameComponent is { Enabled: true } frame) serializableRandomizeFrame.Save(frame);
@@ -58,7 +58,7 @@ public partial class SerializableItem
         if (item.SpawnerComponent is { Enabled: true } spawner) serializableObjectSpawner.Load(spawner);
         if (item.Tappable is { IsEnabled: true } tappable) serializableTappable.Load(tappable);
         if (item.StepTappable is { Enabled: true } step) serializableStepTappableObject.Load(step);
-        if (item.Cookable is { Enabled: true } cookable) serializableCookable.Load(cookable);
+        if (item.CookableComponent is { Enabled: true } cookable) serializableCookable.Load(cookable);
         if (item.LiquidContainer is { Enabled: true } liquid) serializableLiquidContainer.Load(liquid);
         if (item.Combineable is { Enabled: true } combineable) serializableCombineable.Load(combineable);
         if (item.RandomizeFrameComponent is { Enabled: true } frame) serializableRandomizeFrame.Load(frame);

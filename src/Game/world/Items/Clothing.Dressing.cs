@@ -9,29 +9,59 @@ public partial class Clothing
     /// <summary>Authored: a folder of drawings per body type ("art/characters/outfits/winter"); a figure wears the pieces of its body.</summary>
     public string? ArtFolder;
 
-    /// <summary>Raised when the outfit is put on a character and when it comes off.</summary>
-    public event Action<Character>? OnDressed, OnUndressed;
+    /// <summary>Raised when the clothing spot dresses a character in the garment, and when it undresses one.</summary>
+    public event Action<Character>? OnDressedOnCharacter, OnUndressedFromCharacter;
 
     /// <summary>The character wearing the outfit; none when it is not worn.</summary>
     public Character? Wearer { get; private set; }
 
+    /// <summary>The garment item; set when it wakes.</summary>
+    public Item? Owner;
+    /// <summary>The item's attach detection area, taken at start: what has to touch a character's clothing area.</summary>
+    public CollisionArea? clothesDetectionArea;
+    private IClothingUpdateManager? clothingUpdateManager;
+
+    public override void Awake(ComponentContainer owner)
+    {
+        Owner = owner as Item;
+        clothingUpdateManager = DI.TryGet(out IClothingUpdateManager updates) ? updates : null;
+        base.Awake(owner);
+    }
+
+    /// <summary>The item starts: its detection area is kept; a garment without containers is reported and can still be worn.</summary>
+    public void OnStart(CollisionArea? detectionArea)
+    {
+        if (!Enabled) return;
+        clothesDetectionArea = detectionArea;
+        if (Owner is { } item && item.MyContainers.Count == 0) Engine.Diagnostics.Log.Info(item.Name + " is missing it's Container Component!");
+    }
+
     /// <summary>
     /// The outfit was let go: among the enabled spots that take clothes and fit its age, the one nearest the viewer
-    /// whose clothing area touches it takes it. False when none does (the release goes on as usual).
+    /// whose clothing area touches it takes it. Not when something is in its pockets. False when none does (the
+    /// release goes on as usual).
     /// </summary>
     public bool Dress(Item item, CollisionArea? detection)
     {
-        if (!Enabled || IsWorn || detection is null) return false;
-        var spot = ClosestSpot(detection);
-        if (spot is null) return false;
+        if (!Enabled || IsWorn) return false;
+        if (item.MyContainers.Exists(c => c.HasContent)) return false;
+        clothesDetectionArea ??= detection;
+        if (!TryFindClosestAvailableClothingSpot(out var spot)) return false;
         item.SetContainersOn(false);
-        spot.React(this);
+        spot!.React(this);
         spot.AttachChild(item, false);
         IsWorn = true;
         return true;
     }
 
-    /// <summary>The nearest enabled spot whose clothing area touches the outfit and whose owner's age fits.</summary>
+    /// <summary>The nearest enabled spot whose clothing area touches the outfit and whose owner's age fits; false without one.</summary>
+    public bool TryFindClosestAvailableClothingSpot(out ClothingSpot? spot)
+    {
+        spot = clothesDetectionArea is { } detection ? ClosestSpot(detection) : null;
+        return spot is not null;
+    }
+
+    /// <summary>The nearest enabled spot whose clothing area touches the area and whose owner's age fits.</summary>
     public ClothingSpot? ClosestSpot(CollisionArea detection)
     {
         ClothingSpot? best = null;
@@ -47,12 +77,19 @@ public partial class Clothing
     public void DressedOnCharacter(Character character)
     {
         Wearer = character;
-        OnDressed?.Invoke(character);
+        OnDressedOnCharacter?.Invoke(character);
     }
 
     public void UndressedFromCharacter(Character character)
     {
         if (Wearer == character) Wearer = null;
-        OnUndressed?.Invoke(character);
+        OnUndressedFromCharacter?.Invoke(character);
+    }
+
+    /// <summary>The garment is destroyed: it no longer follows outfit changes.</summary>
+    public override void OnDestroy()
+    {
+        clothingUpdateManager?.Remove(this);
+        base.OnDestroy();
     }
 }

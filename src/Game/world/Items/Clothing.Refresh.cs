@@ -4,6 +4,6 @@ public partial class Clothing : IUpdateAbleClothing
     public void RefreshClothing()
     {
         if (CustomOutfitId == 0 || !DI.TryGet(out IClothesFactory factory) || factory is null) return;
-        Animations = factory.GetClothingAnimations("", CustomOutfitId);
+        clothingAnimations = factory.GetClothingAnimations("", CustomOutfitId);
     }
 }

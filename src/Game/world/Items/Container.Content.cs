@@ -217,7 +217,7 @@ public partial class Container
             foreach (var item in content.ToArray())
             {
                 if (!item.Alive()) continue;
-                if (item.Cookable is { Enabled: true } cookable)
+                if (item.CookableComponent is { Enabled: true } cookable)
                 {
                     StartCookEffects();
                     cookable.AddHeatSource(sceneId);
@@ -233,7 +233,7 @@ public partial class Container
         foreach (var item in content.ToArray())
         {
             if (!item.Alive()) continue;
-            item.Cookable?.RemoveHeatSource(sceneId);
+            item.CookableComponent?.RemoveHeatSource(sceneId);
             item.LiquidContainer?.StopBoil();
         }
         DestroySpawnedParticles();

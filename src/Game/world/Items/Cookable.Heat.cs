@@ -32,4 +32,15 @@ public partial class Cookable
                 return;
             }
     }
+
+    /// <summary>A move step of the food: held into a switched-on cooking area it starts cooking there; taken out, it stops.</summary>
+    public void OnMove()
+    {
+        if (!Enabled || owner is null) return;
+        if (!CookingArea.TryStopCookItem(owner) && CookingArea.FoundTouchedArea is { } area)
+        {
+            CookingArea.StartCookItem(area, owner);
+            CookingArea.FoundTouchedArea = null;
+        }
+    }
 }

@@ -18,6 +18,7 @@ public partial class LightSource
 
     static LightSource() => Engine.RunReset.Register(() => { LightSources.Clear(); LightSourcesPreviousAmount = 0; IsLightSourceListDirty = false; LightsChanged = null; });
 
+    // Per Object Lighting: how this light falls on the lit things near it.
     public float lightRangeSquared = 4f;
     public float brightness = 1f;
     public Color lightColor = new(1f, 0.9f, 0.7f);
@@ -25,6 +26,7 @@ public partial class LightSource
     public Transform? lightOriginTransform;
     public bool lightCone;
     public float coneSize = 0.5f;
+    // General Lighting: what this light adds to the whole scene's brightness, faded between off and on.
     public float sceneBrightnessCurrent;
     public float sceneBrightnessMax = 20f;
     /// <summary>Moved or switched since the scene lighting last cleared it.</summary>

@@ -41,8 +41,16 @@ public partial class LiquidContainer
         if (!TryPour()) ResetRotations();
     }
 
-    /// <summary>A move step of the owning item; cooking areas that start a filled container boiling come with the stove props.</summary>
-    public void OnMove() { }
+    /// <summary>A move step of the owning item: held into a switched-on cooking area a filled container boils there; taken out, it stops.</summary>
+    public void OnMove()
+    {
+        if (!Enabled || itemOwner is null) return;
+        if (!CookingArea.TryStopCookItem(itemOwner) && CookingArea.FoundTouchedArea is { } area)
+        {
+            CookingArea.StartCookItem(area, itemOwner);
+            CookingArea.FoundTouchedArea = null;
+        }
+    }
 
     /// <summary>Let go: forget what was touched and tilt back over 0.7 s.</summary>
     public void OnRelease()

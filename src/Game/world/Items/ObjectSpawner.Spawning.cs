@@ -245,29 +245,7 @@ public partial class ObjectSpawner
             Log.Error((owner?.Name ?? "A spawner") + " has no template to spawn at " + reference.KimoPrefabGUID);
             return null;
         }
-        var made = LocationTemplates.Spawn(template, MyTransform.Entity.Scene, new Vector2(at.X, at.Y));
-        // A template's thing is unsaved until placed with an identity: a spawned one is saved in the location.
-        if (made.GetComponent<Item>() is { MySaveState: { } state })
-        {
-            state.ignoreSerialize = false;
-            state.CurrentScene = owner?.MySaveState?.CurrentScene;
-        }
-        YavoExtensions.ConfigureInstantiatedObject(made, reference.KimoPrefabGUID, InstantiatedType.Regular);
-        if (made.GetComponent<Item>() is not { } item) return null;
-        // In play from now on, as a loaded thing is: what it is put into sorts it among its own.
-        item.LoadedThis = ComponentContainer.LoadType.LOADED;
-        if (owner?.Id is { } id)
-        {
-            item.SpawnedFrom = (IDcomponent)id.Clone();
-            item.MySaveState.SpawnedFrom = (IDcomponent)id.Clone();
-        }
-        if (item.Id is { } newId)
-        {
-            WorldLoadState.Instance.AddToComponentContainersInPlay(newId, item);
-            // Its record, made with its identity, joins the location's current state at once (the next save fills it).
-            if (DI.TryGet(out ICurrentSceneProvider scenes) && scenes?.GetCurrentScene() is { } scene && item.MySICC is not null)
-                scene.PutInKimoObjectDict(item.MySICC, originalState: false, isRead: false);
-        }
+        var item = PlaySpawn.SavedItem(template, reference.KimoPrefabGUID, MyTransform.Entity.Scene, at, owner);
         return item;
     }
 

@@ -28,6 +28,7 @@ public class StainReceiver : KimoComponent
             stainsEntity.Transform.SetParent(owner.Transform, keepWorld: false);
             stainsEntity.Transform.LocalPosition = new Vector3(0f, 0f, -0.01f);
             decals = stainsEntity.AddComponent<Decals>();
+            decals.Material = StainSettings.Instance.SpriteMaterial;
         }
         decals.Init(MaxStains);
         StainDepthTransform ??= owner.Transform;

@@ -29,6 +29,7 @@ public partial class StepTappableObject : KimoComponent, Other.ITappable
     public ThingAnimator? Animator;
     public ThingAnimation? Animation;
     public ThingAnimation? AnimationLowend;
+    /// <summary>Needs to have the same amount of frames and frame rate as base animation.</summary>
     public List<ThingAnimator> ExtraAnimators = new();
     public List<ThingAnimation> ExtraAnimations = new();
     public int FramesPerClick = 1;

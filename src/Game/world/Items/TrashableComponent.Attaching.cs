@@ -31,45 +31,57 @@ public partial class TrashableComponent
         return best;
     }
 
-    // The money goes into the till at once: no copy of it is drawn flying in.
+    // The money flies into the till (its copy on a short arc) and rings it up.
     private bool TryPay()
     {
-        if (FindClosestOverlappingCashRegister() is not { } register || MyTransform?.Entity.GetComponent<Item>() is not { } item) return false;
-        register.EatCash();
-        YavoDestroyer.Destroy(item.Entity);
+        if (FindClosestOverlappingCashRegister() is not { } register) return false;
+        ThrowAway(register.Transform, true);
         return true;
     }
 
     /// <summary>
-    /// The bins under a falling item: the nearest taken when within its drop distance of the item's bottom, else the next.
-    /// True when one took the landing.
+    /// The bins and tills under a falling item: a till takes money at once; a bin is taken when within its drop
+    /// distance of the item's bottom, else the next. True when one took the landing.
     /// </summary>
     public bool FindSpecialSurface(CollisionDetector.CollisionHit[] hits, bool goingUp)
     {
         if (!Enabled || owner is null || ContainsUnthrowable()) return false;
         var candidates = new List<HitTrashSurface>();
         foreach (var hit in hits)
-            if (hit.collisionCollider.GetComponent<Trash>() is { } trash)
-                candidates.Add(new HitTrashSurface(hit.collisionCollider, hit.collisionPoint, trash, goingUp));
+        {
+            if (Cashable && RegisterOfCollider(hit.collisionCollider) is { } register)
+                candidates.Add(new HitTrashSurface(hit.collisionCollider, hit.collisionPoint, null, register, goingUp));
+            else if (hit.collisionCollider.GetComponent<Trash>() is { } trash)
+                candidates.Add(new HitTrashSurface(hit.collisionCollider, hit.collisionPoint, trash, null, goingUp));
+        }
         candidates.Sort();
         float bottom = owner.WorldCollisionDetector?.GroundCollisionBox?.GetBottomWorldPoint().Y ?? owner.Transform.Position.Y;
         foreach (var candidate in candidates)
         {
-            if (MathF.Abs(bottom - candidate.Point.Y) > candidate.TrashComponent!.MaxDropDistance) continue;
+            if (candidate.TrashComponent is { } bin && MathF.Abs(bottom - candidate.Point.Y) > bin.MaxDropDistance) continue;
             if (candidate.Collider.GetComponent<SurfaceCollider>() is not { } surface) continue;
             owner.MoveToCollider(candidate.Point, surface);
             return true;
         }
         return false;
     }
+
+    private static CashRegister? RegisterOfCollider(Engine.Physics2D.Collider2D collider)
+    {
+        if (collider.GetComponent<CashRegister>() is { } own) return own;
+        foreach (var register in CashRegister.AllCashRegisters)
+            if (register.Surface is { } surface && surface.Entity == collider.Entity) return register;
+        return null;
+    }
 }
 
-/// <summary>A bin a falling item's sweep met; falling, the highest is tried first, rising the lowest.</summary>
-public sealed class HitTrashSurface(Engine.Physics2D.Collider2D collider, System.Numerics.Vector2 point, Trash? trash, bool goingUp) : IComparable<HitTrashSurface>
+public sealed class HitTrashSurface(Engine.Physics2D.Collider2D collider, System.Numerics.Vector2 point, Trash? trash, CashRegister? register, bool goingUp)
+    : IComparable<HitTrashSurface>
 {
     public Engine.Physics2D.Collider2D Collider { get; } = collider;
     public System.Numerics.Vector2 Point { get; } = point;
     public Trash? TrashComponent { get; } = trash;
+    public CashRegister? CashRegisterComponent { get; } = register;
     public bool GoingUp { get; } = goingUp;
 
     public int CompareTo(HitTrashSurface? other) => other is null ? -1 : GoingUp ? Point.Y.CompareTo(other.Point.Y) : other.Point.Y.CompareTo(Point.Y);

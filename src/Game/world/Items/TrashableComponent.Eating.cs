@@ -18,15 +18,12 @@ public partial class TrashableComponent
         return best;
     }
 
-    /// <summary>Feeds the item to the closest mouth: the mouth takes its colours, reacts, and the food is gone unless the mouth keeps it.</summary>
+    /// <summary>Feeds the item to the closest mouth: it is thrown in (not destroyed), the mouth reacts, and the food is gone unless the mouth keeps it.</summary>
     public bool TryEat()
     {
         if (FindClosestOverlappingMouth() is not { } mouth || MyTransform?.Entity.GetComponent<Item>() is not { } item) return false;
-        mouth.CurParticleColor = FoodPrimary;
-        mouth.CurSubparticleColor = FoodSecondary;
-        mouth.PostEatParticles = PostEatParticles;
+        ThrowAway(mouth.Transform, false);
         var answer = mouth.ReactToEating(item);
-        mouth.PlayParticlesAfterFlight();
         switch (answer)
         {
             case Mouth.EnumPostEatAction.Destroy: YavoDestroyer.Destroy(item.Entity); break;

@@ -9,7 +9,9 @@ public partial class TrashableComponent
 
     /// <summary>
     /// Into a bin: one that takes only food refuses anything else (nothing happens, not even the destroy); otherwise the
-    /// item goes in with the bin's sound. Into a mouth: the mouth eats it. Destroyed when asked.
+    /// item goes in with the bin's sound while a copy of it flies there on an arc. Into a mouth: the mouth takes the
+    /// food's colours and a copy flies into it, its crumbs following. Into a till: a coin's copy flies there and the
+    /// till rings. Destroyed when asked.
     /// </summary>
     public virtual void ThrowAway(Transform target, bool destroy)
     {
@@ -17,6 +19,7 @@ public partial class TrashableComponent
         if (CashRegisterOf(target) is { } register)
         {
             if (!Cashable) return;
+            if (owner is not null) TemporaryFlyingObject.ArcCopyToTrash(VisualCopy.Of(owner), target.Position, CashFlyTime, CashArcHeight, null, register);
             register.EatCash();
         }
         else if (target.Entity.GetComponent<Trash>() is { } bin)
@@ -26,13 +29,35 @@ public partial class TrashableComponent
             BeforeTrashing?.Invoke();
             if (owner is not null)
             {
+                var copy = VisualCopy.Of(owner);
+                TemporaryFlyingObject.ArcCopyToTrash(copy, target.Position, bin.FlyTime, BinArcHeight(owner), null, bin);
                 if (target.Entity.GetComponent<ComponentContainer>() is { } cc) cc.AttachChild(owner, false);
                 else owner.DetachFromParent(false);
             }
             bin.Ate(0.2f);
         }
+        else if (target.Entity.GetComponent<Mouth>() is { } mouth)
+        {
+            mouth.CurParticleColor = FoodPrimary;
+            mouth.CurSubparticleColor = FoodSecondary;
+            mouth.PostEatParticles = PostEatParticles;
+            if (owner is not null)
+                TemporaryFlyingObject.CubicCopyToTrash(VisualCopy.Of(owner), target.Position, Mouth.FlyTime, () => { if (mouth.Alive()) mouth.PlayParticles(); }, mouth);
+            else mouth.PlayParticlesAfterFlight();
+        }
         ThrownInto = target;
         if (destroy && MyTransform is { } own) YavoDestroyer.Destroy(own.Entity);
+    }
+
+    /// <summary>Seconds and height of a coin's arc into a till.</summary>
+    public const float CashFlyTime = 0.25f, CashArcHeight = 3f;
+
+    // Over a bin the arc rises two units above the item's own height over its feet.
+    private static float BinArcHeight(Item item)
+    {
+        var p = item.Transform.Position;
+        var bottom = item.WorldCollisionDetector?.GroundCollisionBox?.GetBottomWorldPoint() ?? new System.Numerics.Vector2(p.X, p.Y);
+        return System.Numerics.Vector2.Distance(new System.Numerics.Vector2(p.X, p.Y), bottom) + 2f;
     }
 
     private static CashRegister? CashRegisterOf(Transform target)

@@ -27,7 +27,7 @@ public partial class WorldSurface
             // A pan on the hob heats up and cooks what lies in it.
             foreach (var pan in item.MyWorldSurfaces)
                 if (pan != this && pan.IsCookingSurface && !pan.CookingOn) pan.TurnOnCooking(true);
-            if (item.Cookable is { Enabled: true } cookable)
+            if (item.CookableComponent is { Enabled: true } cookable)
             {
                 if (!cookable.IsCooking && IsAllowedToAttach(item, Character.AgeSetting.None))
                 {
@@ -59,7 +59,7 @@ public partial class WorldSurface
         {
             foreach (var pan in item.MyWorldSurfaces)
                 if (pan != this && pan.IsCookingSurface && pan.CookingOn) pan.TurnOnCooking(false);
-            if (item.Cookable is { Enabled: true } cookable)
+            if (item.CookableComponent is { Enabled: true } cookable)
             {
                 cookable.RemoveHeatSource(HeatSourceId);
                 if (cookingParticlesForItem.Remove(item, out var particles) && particles is { IsDestroyed: false }) YavoDestroyer.Destroy(particles.Entity);
@@ -88,5 +88,5 @@ public partial class WorldSurface
 
     // The loop stops with the last cooking food, counted among the things themselves, not what is inside them.
     private bool AnyCookingFoodLeft() =>
-        attachedThings.Any(t => t is Item item && item.GetType() == typeof(Item) && item.Cookable is { Enabled: true });
+        attachedThings.Any(t => t is Item item && item.GetType() == typeof(Item) && item.CookableComponent is { Enabled: true });
 }

@@ -80,6 +80,7 @@ public class Wrapping : KimoComponent
             item.CheckForEventAreas(false);
             PlayUnwrapSound(item);
             PlayUnwrapParticle(item);
+            foreach (var gift in wrapped.GetComponents<IUnwrapListener>()) gift.OnUnwrapped();
         }
         WrappedObjects.Clear();
     }
@@ -111,26 +112,25 @@ public class Wrapping : KimoComponent
         else FeatureEffects.Effect(nameof(ResourcePackageGeneral.Pfx_Confetti), p => p.Pfx_Confetti, at.Transform.Position, at.Transform, -1f);
     }
 
-    /// <summary>A piece of wrapping trash falls half a unit below the present, when its template counts as trash.</summary>
+    /// <summary>A piece of wrapping trash falls half a unit below the present, when its template counts as trash; it is saved with the room.</summary>
     public void TrySpawnTrash()
     {
         if (TrashObject is null || owner?.Entity.Scene is not { } scene) return;
         var p = owner.Transform.Position;
-        bool counts = false;
-        var e = Templates.Instantiate(TrashObject, scene, new Vector3(p.X, p.Y - 0.5f, p.Z), made =>
+        if (PlaySpawn.SavedItem(TrashObject, PrefabGuid(TrashObject), scene, new Vector3(p.X, p.Y - 0.5f, 0f), owner) is not { } trash) return;
+        if (trash.TrashCounter is not { Enabled: true })
         {
-            counts = made.GetComponent<Item>() is { TrashCounter.Enabled: true };
-            if (!counts) made.SetActive(false);
-        });
-        if (!counts || e.GetComponent<Item>() is not { } trash)
-        {
-            YavoDestroyer.Destroy(e);
+            YavoDestroyer.Destroy(trash.Entity);
             return;
         }
         trash.DepthSorting?.OverrideAddToBaseDepthHandlers();
         trash.DepthSorting?.CalculateBaseThickness();
         trash.BoxCastDown();
     }
+
+    // The saves name templates by their GUID as the template table writes it.
+    private static string PrefabGuid(Template template) =>
+        Guid.TryParse(template.Guid, out var guid) ? guid.ToString("N").ToUpperInvariant() : template.Guid;
 
     /// <summary>Once the frame of the opening has passed, the empty paper is destroyed.</summary>
     public void Update()

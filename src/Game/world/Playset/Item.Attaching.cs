@@ -19,7 +19,7 @@ public partial class Item
     {
         base.OnAttachTo(parent);
         Attachable?.OnAttachTo(parent);
-        Cookable?.OnAttachedTo(parent);
+        CookableComponent?.OnAttachedTo(parent);
         foreach (var surface in MyWorldSurfaces) surface.OnOwnerItemAttachedToCC(parent);
         RefreshView();
         // A bridle faces the way the animal wearing it faces, and turns with it.

@@ -12,13 +12,14 @@ public partial class Item
     private void StartFeatureComponents()
     {
         if (LandOnStart && ParentCC is null) StartCountedCoroutine(LandNextFrame());
-        Cookable?.OnStart(this);
+        CookableComponent?.OnStart(this);
         HairDyeComponent?.OnStart();
         StepTappable?.OnStart();
         StatelessTappable?.OnStart();
         LightComponent?.Start();
         RandomizeFrameComponent?.Start();
         Trashable?.OnStart(Attachable?.AttachDetectionArea);
+        ClothingComponent?.OnStart(Attachable?.AttachDetectionArea);
         (this as Pet)?.Dirtiness?.OnStart();
     }
 
@@ -51,7 +52,7 @@ public partial class Item
 
     private void EnableFeatureComponents()
     {
-        Cookable?.OnActivate();
+        CookableComponent?.OnActivate();
         StainProducer?.OnActivate();
         TrashCounter?.OnActivate();
         StatelessTappable?.OnActivate();
@@ -62,7 +63,7 @@ public partial class Item
 
     private void DisableFeatureComponents()
     {
-        Cookable?.OnDeactivate();
+        CookableComponent?.OnDeactivate();
         StainProducer?.OnDeactivate();
         TrashCounter?.OnDeactivate();
         StatelessTappable?.OnDeactivate();
@@ -73,7 +74,7 @@ public partial class Item
 
     private void UpdateFeatureComponents(float dt)
     {
-        if (Cookable is { Enabled: true } cookable) cookable.Update(dt);
+        if (CookableComponent is { Enabled: true } cookable) cookable.Update(dt);
         if (HairDyeComponent is { Enabled: true } dyer) dyer.Update(dt);
         if (WrappingComponent is { Enabled: true } wrapping) wrapping.Update();
         if (this is Pet { Health._Enabled_: true } pet) pet.Health.LateUpdate(dt);

@@ -5,7 +5,7 @@ public partial class Item
     [Engine.Templates.FormerlyNamed("Spawner")] public ObjectSpawner? SpawnerComponent;
     public TappableObject? Tappable;
     public StepTappableObject? StepTappable;
-    public Cookable? Cookable;
+    public Cookable? CookableComponent;
     public LiquidContainer? LiquidContainer;
     public Wrapping? WrappingComponent;
     public Combineable? Combineable;
@@ -47,7 +47,7 @@ public partial class Item
     protected override void Awake()
     {
         AddComponents(Attachable, LightComponent, DispensedComponent, OnTouchSound, OnHoldSound, OnReleaseSound, OnHitSurfaceSound, StatelessTappable, SpawnerComponent, HairDyeComponent, Tappable, StepTappable,
-            Cookable, StainProducer, StainRemover, LiquidContainer, WrappingComponent, Combineable, RandomizeFrameComponent, Trashable, ClothingComponent, DiggerComponent, Seed);
+            CookableComponent, StainProducer, StainRemover, LiquidContainer, WrappingComponent, Combineable, RandomizeFrameComponent, Trashable, ClothingComponent, DiggerComponent, Seed);
         AddComponents(TrashCounter, OnFirstTouch);
         FindWorldSurfaces();
         CreateItemView();

@@ -133,6 +133,7 @@ public partial class Item
         LiquidContainer?.OnMove();
         LiquidContainer?.OnHold();
         if (IncludeObscureChildrenInRemoteTouch) ChildCropCollector()?.OnHold(touch, true);
+        CookableComponent?.OnMove();
         FeatureComponentsOnMove();
     }
 

@@ -1,0 +1,17 @@
+using Engine.Rendering;
+
+/// <summary>What every stain of the world shares: the sprite material their decals are drawn with, its texture loaded once.</summary>
+public sealed class StainSettings
+{
+    private static StainSettings? instance;
+
+    static StainSettings() => Engine.RunReset.Register(() => instance = null);
+
+    public static StainSettings Instance => instance ??= new StainSettings();
+
+    private Material? spriteMaterial;
+
+    /// <summary>The shared sprite material of stains; each surface's decals draw with their own copy of it.</summary>
+    public Material SpriteMaterial =>
+        spriteMaterial ??= new Material(Decals.DefaultShader) { MainTexture = Engine.Resources.Resources.LoadTexture(Decals.StainTexturePath) };
+}
