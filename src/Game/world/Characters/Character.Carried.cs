@@ -76,8 +76,8 @@ public partial class Character
         Attachable?.OnAttachTo(parent);
         if (parent.Transform.Parent?.Entity.GetComponent<Yavo.TagBehaviour>() is { } tags && tags.Tags.Contains(Yavo.Tag.FlipRightLeg))
         {
-            LeftLegAnimator?.AnimateToState(LegAnimator.LegState.Skiing, DirectionX.None);
-            RightLegAnimator?.AnimateToState(LegAnimator.LegState.Skiing, DirectionX.None);
+            LeftLegAnimator?.AnimateToState(LegAnimator.LegStateEnum.Skiing, DirectionX.None);
+            RightLegAnimator?.AnimateToState(LegAnimator.LegStateEnum.Skiing, DirectionX.None);
         }
     }
 

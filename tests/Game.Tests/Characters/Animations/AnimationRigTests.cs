@@ -128,10 +128,10 @@ public class AnimationRigTests
 
         Assert.True(frames.TrySetClipValue(RigFrameAnimation.MeshIndexValue, 1f));
         r.Rig.LateUpdate();
-        Assert.Equal(LegAnimator.LegState.Sitting, leg.CurrentLegState);
+        Assert.Equal(LegAnimator.LegStateEnum.Sitting, leg.LegState);
         frames.TrySetClipValue(RigFrameAnimation.MeshIndexValue, 0f);
         r.Rig.LateUpdate();
-        Assert.Equal(LegAnimator.LegState.Standing, leg.CurrentLegState);
+        Assert.Equal(LegAnimator.LegStateEnum.Standing, leg.LegState);
     }
 
     [Theory]

@@ -72,6 +72,6 @@ public class RigInLocationTests
         Assert.True(animator.IsInState("Sit"), "state " + animator.CurrentState);
         Assert.True(animator.GetBool(CharacterAnimationState.isOverlappingChairId));
         Assert.True(rosa.AnimationRig.legLeft.animation!.IsBent());
-        Assert.Equal(LegAnimator.LegState.Sitting, rosa.LeftLegAnimator!.CurrentLegState);
+        Assert.Equal(LegAnimator.LegStateEnum.Sitting, rosa.LeftLegAnimator!.LegState);
     }
 }
