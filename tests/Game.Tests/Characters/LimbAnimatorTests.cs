@@ -143,6 +143,29 @@ public sealed class LimbAnimatorTests
         Assert.Equal(scaleX, leg.Transform.LocalScale.X);
     }
 
+    // A skiing leg follows the skis' drag while subscribed: a fling to the left sets the left leg back; once
+    // unsubscribed, flings change nothing; subscribing twice still answers once.
+    [Fact]
+    public void SkiingLegsFollowTheSkisDragOnlyWhileSubscribed()
+    {
+        using var stage = new CharacterStage();
+        var leg = Limb<LegAnimator>(new Vector3(0.2f, -0.1f, 0f), out _, out _);
+        leg.Leg = LegAnimator.LegEnum.Left;
+        leg.SetOwner(stage.Character(Vector2.Zero, age: Character.AgeSetting.Adult));
+        var skis = new Draggable();
+        leg.Animate(LegAnimator.LegStateEnum.Skiing, DirectionX.None);
+
+        leg.SubscribeToMirroring(skis);
+        leg.SubscribeToMirroring(skis);
+        skis.UpdateHorizontalDirection(new HandTests.Fling(-20f), 150f, null);
+        AssertNear(new Vector3(0.2f - 0.25f, -0.1f - 0.025f, 0f), leg.Transform.LocalPosition);
+        Assert.Equal(-1f, leg.Transform.LocalScale.X);
+
+        leg.UnsubscribeToMirroring(skis);
+        skis.UpdateHorizontalDirection(new HandTests.Fling(20f), 150f, null);
+        Assert.Equal(-1f, leg.Transform.LocalScale.X);
+    }
+
     [Fact]
     public void LegsOnTheCharactersOwnObjectChangeStateWithoutMovingIt()
     {

@@ -154,7 +154,6 @@ public partial class FaceAnimator : Component, IUpdate
         eyebrowsAnimation.Update();
         mouthAnimation.Update();
         blushAnimation.Update();
-        headShaker.Update();
         if (particlesAlwaysWorldUp && currentParticles.Alive()) currentParticles.Transform.Rotation = System.Numerics.Quaternion.Identity;
         if (shouldReturnToDefault)
         {
@@ -222,9 +221,19 @@ public partial class FaceAnimator : Component, IUpdate
         currentParticles = made;
     }
 
+    // The last expression's particles play out and then remove themselves; the reference stays until the next ones.
     private void ClearParticles()
     {
-        if (currentParticles.Alive()) Entity.Destroy(currentParticles);
+        if (!currentParticles.Alive()) return;
+        if (currentParticles.GetComponentInChildren<Engine.Particles.ParticleSystem>(includeInactive: true) is not { } system)
+        {
+            // Nothing to play out.
+            Entity.Destroy(currentParticles);
+            return;
+        }
+        var kill = AutoKillParticleSystem.AddTo(system.Entity);
+        if (system.Entity != currentParticles) kill.KillThisInstead = currentParticles.Transform;
+        system.Stop();
     }
 
     private void ClearAllAnimationRelays()

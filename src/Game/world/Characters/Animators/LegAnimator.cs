@@ -171,6 +171,17 @@ public class LegAnimator : Component
         }
     }
 
+    /// <summary>Follows the side a dragged thing (the skis under the character) travels to.</summary>
+    public void SubscribeToMirroring(Draggable drag)
+    {
+        drag.OnChangedHorizontalDirection -= OnDragChangedDirection;
+        drag.OnChangedHorizontalDirection += OnDragChangedDirection;
+    }
+
+    public void UnsubscribeToMirroring(Draggable drag) => drag.OnChangedHorizontalDirection -= OnDragChangedDirection;
+
+    private void OnDragChangedDirection(Draggable.HorizontalDirection direction) => OnChangedDirection((HorizontalDirection)(int)direction);
+
     /// <summary>On skis the leg on the side of travel is the mirrored one set back.</summary>
     public void OnChangedDirection(HorizontalDirection newDirection)
     {
