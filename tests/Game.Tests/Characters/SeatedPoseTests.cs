@@ -64,7 +64,8 @@ public class SeatedPoseTests
         Assert.True(sitter.Transform.Position.Y < top - 0.3f, who + "'s feet stand on the seat at " + sitter.Transform.Position.Y);
         foreach (var leg in new[] { sitter.LeftLegAnimator, sitter.RightLegAnimator! })
         {
-            Assert.InRange(MathF.Abs(LegTurn(leg)), LegAnimator.SIT_ANGLE - 10f, LegAnimator.SIT_ANGLE + 10f);
+            // A seat with a leg pose of its own (the sofa crosses the legs) lifts a thigh a little higher.
+            Assert.InRange(MathF.Abs(LegTurn(leg)), LegAnimator.SIT_ANGLE - 10f, LegAnimator.SIT_ANGLE + 20f);
             // The bent drawing: the thigh reaches forward from the hip, the shin hangs well below it.
             var drawn = Drawn(leg.Entity);
             float hipX = leg.Transform.Position.X, forward = MathF.Sign(LegTurn(leg));
@@ -76,6 +77,42 @@ public class SeatedPoseTests
         var furniture = seat.Entity.GetComponentsInChildren<Renderer>().Where(r => r.LocalBounds is not null && !r.Transform.IsChildOf(sitter.Transform))
             .Select(r => r.Bounds).Aggregate((a, b) => a.Union(b));
         Assert.True(body.Min.Y > furniture.Min.Y - 0.02f, who + "'s feet go through the floor to " + body.Min.Y + ", under the seat's feet at " + furniture.Min.Y);
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
+
+    // The café's sofa crosses its sitter's legs: the front (right) leg is lifted over the other, the back one sits as
+    // on any seat, and the rig keeps out while the pose holds; picked up, the pose ends and the legs hang straight.
+    [Fact]
+    public void TheSofaCrossesItsSittersLegsUntilSheIsPickedUp()
+    {
+        using var game = new PlayroomRun();
+        Enter(game, "Cafe");
+        var noor = Thing<Character>("AdultNoor");
+        var sofa = Thing<Transform>("Sofa");
+        var pose = sofa.Entity.GetComponent<PoseLegsWhileSitting>()!;
+        var top = sofa.Entity.GetComponentInChildren<SurfaceCollider>()!.Bounds.Max.Y;
+        var grip = noor.GetComponent<CollisionArea>()!.GetWorldCenter();
+        var from = new Vector2(grip.X, grip.Y);
+        game.Drag(from, new Vector2(sofa.Position.X, top + 0.2f) + (from - Flat(noor.Transform.Position)));
+        game.Run.Step(60);
+
+        Assert.Same(noor, pose.SittingCharacter);
+        Assert.Same(noor.RightLegAnimator, pose.GetFrontLegAnimator());
+        Assert.True(noor.IsLegacyAnimated);
+        foreach (var (leg, angle) in new[] { (noor.RightLegAnimator!, pose.frontLegRotation), (noor.LeftLegAnimator!, pose.backLegRotation) })
+        {
+            Assert.Equal(LegAnimator.LegStateEnum.Sitting, leg.LegState);
+            Assert.InRange(LegTurn(leg), angle - 2f, angle + 2f);
+        }
+
+        grip = noor.GetComponent<CollisionArea>()!.GetWorldCenter();
+        from = new Vector2(grip.X, grip.Y);
+        game.Drag(from, from + new Vector2(-4f, -2.5f));
+        game.Run.Step(60);
+
+        Assert.Null(pose.SittingCharacter);
+        Assert.False(noor.IsLegacyAnimated);
+        Assert.InRange(LegTurn(noor.RightLegAnimator!), -5f, 5f);
         Assert.Empty(game.Run.Messages(LogLevel.Error));
     }
 
