@@ -11,6 +11,7 @@ public sealed class AutoKillParticleSystem : Component, IUpdate
     public Transform? KillThisInstead;
 
     private ParticleSystem? particleSystem;
+    private bool seenOneFrame;
 
     public ParticleSystem? Particles => particleSystem;
 
@@ -27,6 +28,12 @@ public sealed class AutoKillParticleSystem : Component, IUpdate
 
     public void Update()
     {
+        // A copy made this frame starts its particles at its own start, which may come after this one.
+        if (!seenOneFrame)
+        {
+            seenOneFrame = true;
+            return;
+        }
         if (particleSystem is { IsDestroyed: false } particles && !particles.IsPlaying && !particles.IsAlive(withChildren: true)) Kill();
     }
 
