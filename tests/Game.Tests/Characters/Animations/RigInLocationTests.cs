@@ -82,6 +82,23 @@ public class RigInLocationTests
         Assert.InRange(feet.Max() - feet.Min(), 0f, 0.002f);
     }
 
+    // A face going back to neutral by itself also ends the body's expression animation.
+    [Fact]
+    public void ANeutralFaceEndsTheBodysExpressionAnimation()
+    {
+        using var game = new PlayroomRun();
+        var noor = EnterCafe(game, "AdultNoor");
+        var animator = noor.AnimationRig!.GetAnimator()!;
+        animator.SetBool(CharacterExpressionAnimations.expressionId, true);
+
+        noor.FaceAnimator!.SetExpressionSimple(CharacterExpression.Happy);
+        Assert.True(animator.GetBool(CharacterExpressionAnimations.expressionId));
+        noor.FaceAnimator.SetExpressionSimple(CharacterExpression.Neutral);
+
+        Assert.False(animator.GetBool(CharacterExpressionAnimations.expressionId));
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
+
     [Fact]
     public void ANamedCharacterLetGoOnTheChairSitsThroughItsRig()
     {
