@@ -146,7 +146,7 @@ public sealed class CharacterPoolTests
         using var f = new PoolFixture();
         var character = f.InScene(PoolFixture.Mia, 1);
 
-        character.LeftLegAnimator!.Animate(LegAnimator.LegState.Sitting, DirectionX.None);
+        character.LeftLegAnimator!.Animate(LegAnimator.LegStateEnum.Sitting, DirectionX.None);
 
         Assert.Equal(-0.5f, character.LeftLegAnimator.Transform.LocalPosition.Y);
         Assert.Equal(SidewalkCategoryID.Kids, character.MySaveState!.SideWalkCategory);

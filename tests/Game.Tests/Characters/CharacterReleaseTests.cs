@@ -58,10 +58,10 @@ public class CharacterReleaseTests
         s.Stage.Run.Step();
         int released = 0;
         kid.OnReleased += () => released++;
-        kid.LeftLegAnimator!.AnimateToState(LegAnimator.LegState.Sitting, DirectionX.None);
+        kid.LeftLegAnimator!.AnimateToState(LegAnimator.LegStateEnum.Sitting, DirectionX.None);
 
         Assert.False(kid.MiddleOnRelease(Touch));
-        Assert.Equal(LegAnimator.LegState.Standing, kid.LeftLegAnimator.CurrentLegState);
+        Assert.Equal(LegAnimator.LegStateEnum.Standing, kid.LeftLegAnimator.LegState);
         Assert.Equal(1, released);
     }
 
@@ -89,12 +89,12 @@ public class CharacterReleaseTests
         s.Stage.Run.Step();
 
         kid.OnMove(Touch, true);
-        Assert.Equal(LegAnimator.LegState.Sitting, kid.RightLegAnimator!.CurrentLegState);
+        Assert.Equal(LegAnimator.LegStateEnum.Sitting, kid.RightLegAnimator!.LegState);
         kid.OnMove(Touch, true);
         Assert.Equal(1, kid.RightLegAnimator.Animations);
         kid.Transform.Position = new Vector3(5f, 3f, 0f);
         kid.OnMove(Touch, true);
-        Assert.Equal(LegAnimator.LegState.Standing, kid.RightLegAnimator.CurrentLegState);
+        Assert.Equal(LegAnimator.LegStateEnum.Standing, kid.RightLegAnimator.LegState);
     }
 
     private static (List<(string clip, float pitch)> played, List<CharacterExpression> faces, int farts) TapOnToilet(int taps, IReadOnlyList<string> fartClips)

@@ -16,11 +16,11 @@ public sealed class CharacterShowcaseTests
 
         run.Step(60);
 
-        Assert.Equal(LegAnimator.LegState.Sitting, figures["Mia"].LeftLeg!.CurrentLegState);
+        Assert.Equal(LegAnimator.LegStateEnum.Sitting, figures["Mia"].LeftLeg!.LegState);
         Assert.Equal(CharacterExpression.GenericLaughter, figures["Mia"].Face!.CurrentExpression);
         Assert.True(figures["Sam"].LeftArm!.IsUp && figures["Sam"].RightArm!.IsUp);
         Assert.True(figures["Sam"].Face!.IsReturningToDefault);
-        Assert.Equal(LegAnimator.LegState.Sleeping, figures["Pip"].RightLeg!.CurrentLegState);
+        Assert.Equal(LegAnimator.LegStateEnum.Sleeping, figures["Pip"].RightLeg!.LegState);
         Assert.Equal(ArmAnimator.ArmStateEnum.Sleeping, figures["Pip"].LeftArm!.ArmState);
         Assert.Equal(CharacterExpression.GenericSleep, figures["Pip"].Face!.CurrentExpression);
         // The sitting legs show their second drawing, the shipped sitting leg.

@@ -68,12 +68,12 @@ public sealed class LimbAnimatorTests
         var leg = Limb<LegAnimator>(new Vector3(0.2f, -0.1f, 0f), out var drawing, out var follow);
         leg.SittingX = sittingX;
 
-        leg.Animate(LegAnimator.LegState.Sitting, DirectionX.None);
+        leg.Animate(LegAnimator.LegStateEnum.Sitting, DirectionX.None);
         Assert.Equal(new Vector3(expectedX, -1.056f, 0f), leg.Transform.LocalPosition);
         Assert.Equal(1, drawing.Jumps[^1]);
         Assert.True(follow.IsFrozen);
 
-        leg.Animate(LegAnimator.LegState.Standing, DirectionX.None);
+        leg.Animate(LegAnimator.LegStateEnum.Standing, DirectionX.None);
         Assert.Equal(new Vector3(0.2f, -0.1f, 0f), leg.Transform.LocalPosition);
         Assert.Equal(0, drawing.Jumps[^1]);
         Assert.False(follow.IsFrozen);
@@ -91,13 +91,13 @@ public sealed class LimbAnimatorTests
         var leg = Limb<LegAnimator>(new Vector3(0.2f, -0.1f, 0f), out _, out var follow);
         leg.Leg = side;
 
-        leg.Animate(LegAnimator.LegState.Sleeping, bed);
+        leg.Animate(LegAnimator.LegStateEnum.Sleeping, bed);
 
         Assert.Equal(new Vector3(x, -1.1f, 0f), leg.Transform.LocalPosition);
         Assert.Equal(angle * LegAnimator.SLEEP_ANGLE, follow.TargetAngle);
         Assert.Equal(scaleX, leg.Transform.LocalScale.X);
         // Any later pose starts unmirrored.
-        leg.Animate(LegAnimator.LegState.Standing, DirectionX.None);
+        leg.Animate(LegAnimator.LegStateEnum.Standing, DirectionX.None);
         Assert.Equal(1f, leg.Transform.LocalScale.X);
     }
 
@@ -115,7 +115,7 @@ public sealed class LimbAnimatorTests
         leg.Leg = side;
         leg.SetOwner(owner);
 
-        leg.Animate(LegAnimator.LegState.Skiing, DirectionX.None);
+        leg.Animate(LegAnimator.LegStateEnum.Skiing, DirectionX.None);
 
         AssertNear(new Vector3(0.2f + dx, -0.1f + dy, 0f), leg.Transform.LocalPosition);
         Assert.Equal(scaleX, leg.Transform.LocalScale.X);
@@ -136,11 +136,34 @@ public sealed class LimbAnimatorTests
         leg.OnChangedDirection(direction);
         Assert.Equal(new Vector3(0.2f, -0.1f, 0f), leg.Transform.LocalPosition);
 
-        leg.Animate(LegAnimator.LegState.Skiing, DirectionX.None);
+        leg.Animate(LegAnimator.LegStateEnum.Skiing, DirectionX.None);
         leg.OnChangedDirection(direction);
 
         AssertNear(new Vector3(0.2f + dx, -0.1f + dy, 0f), leg.Transform.LocalPosition);
         Assert.Equal(scaleX, leg.Transform.LocalScale.X);
+    }
+
+    // A skiing leg follows the skis' drag while subscribed: a fling to the left sets the left leg back; once
+    // unsubscribed, flings change nothing; subscribing twice still answers once.
+    [Fact]
+    public void SkiingLegsFollowTheSkisDragOnlyWhileSubscribed()
+    {
+        using var stage = new CharacterStage();
+        var leg = Limb<LegAnimator>(new Vector3(0.2f, -0.1f, 0f), out _, out _);
+        leg.Leg = LegAnimator.LegEnum.Left;
+        leg.SetOwner(stage.Character(Vector2.Zero, age: Character.AgeSetting.Adult));
+        var skis = new Draggable();
+        leg.Animate(LegAnimator.LegStateEnum.Skiing, DirectionX.None);
+
+        leg.SubscribeToMirroring(skis);
+        leg.SubscribeToMirroring(skis);
+        skis.UpdateHorizontalDirection(new HandTests.Fling(-20f), 150f, null);
+        AssertNear(new Vector3(0.2f - 0.25f, -0.1f - 0.025f, 0f), leg.Transform.LocalPosition);
+        Assert.Equal(-1f, leg.Transform.LocalScale.X);
+
+        leg.UnsubscribeToMirroring(skis);
+        skis.UpdateHorizontalDirection(new HandTests.Fling(20f), 150f, null);
+        Assert.Equal(-1f, leg.Transform.LocalScale.X);
     }
 
     [Fact]
@@ -150,10 +173,10 @@ public sealed class LimbAnimatorTests
         var doll = stage.Character(new Vector2(2f, 1f));
         var at = doll.Transform.LocalPosition;
 
-        doll.RightLegAnimator!.Animate(LegAnimator.LegState.Sitting, DirectionX.None);
-        doll.LeftLegAnimator!.Animate(LegAnimator.LegState.Sleeping, DirectionX.Right);
+        doll.RightLegAnimator!.Animate(LegAnimator.LegStateEnum.Sitting, DirectionX.None);
+        doll.LeftLegAnimator!.Animate(LegAnimator.LegStateEnum.Sleeping, DirectionX.Right);
 
-        Assert.Equal(LegAnimator.LegState.Sitting, doll.RightLegAnimator.CurrentLegState);
+        Assert.Equal(LegAnimator.LegStateEnum.Sitting, doll.RightLegAnimator.LegState);
         Assert.Equal(at, doll.Transform.LocalPosition);
         Assert.Equal(Vector3.One, doll.Transform.LocalScale);
     }

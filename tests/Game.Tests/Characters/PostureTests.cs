@@ -184,7 +184,7 @@ public class PostureTests
         var (top, bottom) = leftOnTop ? (kid.LeftArmAnimator!, kid.RightArmAnimator!) : (kid.RightArmAnimator!, kid.LeftArmAnimator!);
         Assert.Equal(ArmAnimator.ArmStateEnum.Straight, top.ArmState);
         Assert.Equal(ArmAnimator.ArmStateEnum.Sleeping, bottom.ArmState);
-        Assert.Equal(LegAnimator.LegState.Sleeping, kid.LeftLegAnimator!.CurrentLegState);
+        Assert.Equal(LegAnimator.LegStateEnum.Sleeping, kid.LeftLegAnimator!.LegState);
         Assert.True(kid.LeftHand!.Sleeping && kid.RightHand!.Sleeping);
         Assert.Equal(CharacterExpression.Sleepy, kid.FaceAnimator!.CurrentExpression);
         Assert.False(kid.BlinkActive);
@@ -251,7 +251,7 @@ public class PostureTests
 
         Assert.False(kid.LeftHand.Sleeping || kid.RightHand!.Sleeping);
         Assert.Equal((ArmAnimator.ArmStateEnum.Holding, ArmAnimator.ArmStateEnum.Straight), (kid.LeftArmAnimator!.ArmState, kid.RightArmAnimator!.ArmState));
-        Assert.Equal(LegAnimator.LegState.Standing, kid.RightLegAnimator!.CurrentLegState);
+        Assert.Equal(LegAnimator.LegStateEnum.Standing, kid.RightLegAnimator!.LegState);
     }
 
     // Whether the furniture takes what lands on it as its child: either way the character poses when it comes to rest.
@@ -273,9 +273,9 @@ public class PostureTests
         s.Stage.StepUntilLanded(sitter);
         s.Stage.StepUntilLanded(sleeper);
 
-        Assert.Equal(LegAnimator.LegState.Sitting, sitter.LeftLegAnimator!.CurrentLegState);
+        Assert.Equal(LegAnimator.LegStateEnum.Sitting, sitter.LeftLegAnimator!.LegState);
         Assert.Equal(CharacterExpression.Happy, sitter.FaceAnimator!.CurrentExpression);
-        Assert.Equal(LegAnimator.LegState.Sleeping, sleeper.LeftLegAnimator!.CurrentLegState);
+        Assert.Equal(LegAnimator.LegStateEnum.Sleeping, sleeper.LeftLegAnimator!.LegState);
         Assert.Equal(CharacterExpression.Sleepy, sleeper.FaceAnimator!.CurrentExpression);
         s.Stage.Run.Step(30);
         Assert.True(sleeper.IsLyingDown);
@@ -331,15 +331,15 @@ public class PostureTests
         using var s = new CharacterStage();
         var kid = Kid(s, new Vector2(-12f, 0.5f), withParts: true);
         s.Stage.Run.Step(10);
-        kid.LeftLegAnimator!.AnimateToState(LegAnimator.LegState.Sitting, DirectionX.None);
+        kid.LeftLegAnimator!.AnimateToState(LegAnimator.LegStateEnum.Sitting, DirectionX.None);
         kid.CharacterPartHelper!.TrySetLegRenderersEnabled(DirectionX.Left, false, CharacterPartHelper.LegHidePurpose.ParentSurfaceHidesLegs, false);
 
         kid.ResetCharacterOnAttachmentDeleted();
-        Assert.Equal(LegAnimator.LegState.Sitting, kid.LeftLegAnimator.CurrentLegState);
+        Assert.Equal(LegAnimator.LegStateEnum.Sitting, kid.LeftLegAnimator.LegState);
 
         kid.SetCharacterResetRequired(true);
         kid.ResetCharacterOnAttachmentDeleted();
-        Assert.Equal(LegAnimator.LegState.Standing, kid.LeftLegAnimator.CurrentLegState);
+        Assert.Equal(LegAnimator.LegStateEnum.Standing, kid.LeftLegAnimator.LegState);
         Assert.True(kid.CharacterPartHelper.IsLegAllowed(DirectionX.Left, CharacterPartHelper.LegHidePurpose.ParentSurfaceHidesLegs));
         Assert.False(kid.NeedToReset);
         Assert.True(kid.IsFalling);
@@ -363,7 +363,7 @@ public class PostureTests
 
         Assert.Equal(DirectionX.Right, bed.BedHeadSide);
         Assert.True(kid.IsLyingDown);
-        Assert.Equal(LegAnimator.LegState.Sleeping, kid.RightLegAnimator!.CurrentLegState);
+        Assert.Equal(LegAnimator.LegStateEnum.Sleeping, kid.RightLegAnimator!.LegState);
         // Head on the right: the left arm now lies underneath.
         Assert.Equal(ArmAnimator.ArmStateEnum.Sleeping, kid.LeftArmAnimator!.ArmState);
     }

@@ -57,6 +57,10 @@ public class SleepingPoseTests
         foreach (var leg in new[] { aya.LeftLegAnimator!, aya.RightLegAnimator! })
         {
             var drawn = Drawn(leg.Entity);
+            // Straight along the body, which lies along the bed: no knee sticks up out of the cover.
+            var along = Vector3.Dot(leg.Transform.TransformDirection(-Vector3.UnitY), aya.Transform.TransformDirection(-Vector3.UnitY));
+            Assert.True(along > MathF.Cos(15f * MathF.PI / 180f), leg.Entity.Name + " does not lie along the body: " + along);
+            Assert.EndsWith("-standing", leg.Entity.GetComponentsInChildren<ArtFrameAnimator>().First(a => a.Entity.Name == "Leg").ShownPath);
             Assert.True(drawn.Min.X >= quilt.Min.X - 0.05f && drawn.Max.X <= quilt.Max.X + 0.05f && drawn.Max.Y <= quilt.Max.Y,
                 leg.Entity.Name + " lies at " + drawn.Min + drawn.Max + ", the cover at " + quilt.Min + quilt.Max);
         }

@@ -60,7 +60,7 @@ public class LocationCharacterTests
         game.Drag(from, seat);
         game.Run.Step(60);
 
-        Assert.Equal(LegAnimator.LegState.Sitting, rosa.LeftLegAnimator!.CurrentLegState);
+        Assert.Equal(LegAnimator.LegStateEnum.Sitting, rosa.LeftLegAnimator!.LegState);
         Assert.Contains(Shown(rosa), p => p == "art/characters/body/adult/leg-sitting");
     }
 
@@ -80,7 +80,7 @@ public class LocationCharacterTests
         game.Run.Step(60);
 
         Assert.True(aya.IsLyingDown);
-        Assert.Equal(LegAnimator.LegState.Sleeping, aya.LeftLegAnimator!.CurrentLegState);
+        Assert.Equal(LegAnimator.LegStateEnum.Sleeping, aya.LeftLegAnimator!.LegState);
         Assert.Contains(ArmAnimator.ArmStateEnum.Sleeping, new[] { aya.LeftArmAnimator!.ArmState, aya.RightArmAnimator!.ArmState });
         Assert.Equal(CharacterExpression.Sleepy, aya.FaceAnimator!.CurrentExpression);
         // She lies on the mattress, not above it: her torso's lower edge sinks a little under the bed's top, behind the blanket.

@@ -325,12 +325,12 @@ public class LocationVisitTests
 
     private static void AssertPosture(Character c, string? furniture, string when)
     {
-        var legs = c.LeftLegAnimator!.CurrentLegState;
+        var legs = c.LeftLegAnimator!.LegState;
         switch (furniture)
         {
-            case "Chair": Assert.True(legs == LegAnimator.LegState.Sitting, c.Entity.Name + " " + when + " has legs " + legs); break;
-            case "Bed": Assert.True(c.IsLyingDown && legs == LegAnimator.LegState.Sleeping, c.Entity.Name + " " + when + " is not lying asleep (legs " + legs + ")"); break;
-            default: Assert.False(c.IsLyingDown || legs == LegAnimator.LegState.Sitting, c.Entity.Name + " " + when + " sits or lies"); break;
+            case "Chair": Assert.True(legs == LegAnimator.LegStateEnum.Sitting, c.Entity.Name + " " + when + " has legs " + legs); break;
+            case "Bed": Assert.True(c.IsLyingDown && legs == LegAnimator.LegStateEnum.Sleeping, c.Entity.Name + " " + when + " is not lying asleep (legs " + legs + ")"); break;
+            default: Assert.False(c.IsLyingDown || legs == LegAnimator.LegStateEnum.Sitting, c.Entity.Name + " " + when + " sits or lies"); break;
         }
     }
 

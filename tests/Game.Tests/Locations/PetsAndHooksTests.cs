@@ -105,6 +105,33 @@ public class PetsAndHooksTests
     }
 
     // The barn's cat put in the litter box sits on it as on a toilet; lifted out, it makes its noise, a little high.
+    // The kitchen's cat can get muddy: each of its body drawings is allowed the mud layer, and a drawing allowed late is
+    // drawn again once, not on every later ask.
+    [Fact]
+    public void AShippedPetsDrawingsMayShowMud()
+    {
+        using var game = new PlayroomRun();
+        game.EnterLocation("Kitchen");
+        var cat = Thing<Pet>("Cat");
+        var meshes = cat.GetComponentsInChildren<IDirtEffectMesh>(includeInactive: true);
+        Assert.NotEmpty(meshes);
+        Assert.All(meshes, m => Assert.True(m.AllowDirtEffect));
+
+        var late = new CountingMesh();
+        Pet.EnableDirtEffect([late], true);
+        Pet.EnableDirtEffect([late], true);
+        Assert.True(late.AllowDirtEffect);
+        Assert.Equal(1, late.Refreshes);
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
+
+    private sealed class CountingMesh : IDirtEffectMesh
+    {
+        public bool AllowDirtEffect { get; set; }
+        public int Refreshes;
+        public void RefreshMesh() => Refreshes++;
+    }
+
     [Fact]
     public void TheCatInTheLitterBoxMakesItsNoiseWhenLiftedOut()
     {

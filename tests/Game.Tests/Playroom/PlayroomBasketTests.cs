@@ -40,4 +40,22 @@ public class PlayroomBasketTests
         Assert.True(inside.Max(Z) < back.Min(Z) && inside.Min(Z) > front.Max(Z),
             "apple " + inside.Min(Z) + ".." + inside.Max(Z) + ", back from " + back.Min(Z) + ", front to " + front.Max(Z));
     }
+
+    // The basket's sparkle, made when something lands in it, plays out and then removes itself.
+    [Fact]
+    public void TheBasketsSparklePlaysAndThenGoes()
+    {
+        using var play = new PlayroomRun();
+        play.EnterPlayroom();
+        var top = Named<WorldSurface>("Basket top");
+
+        var sparkle = top.TrySpawnNewParticles(Named<Item>("Apple"));
+        Assert.NotNull(sparkle);
+        Assert.NotNull(sparkle!.GetComponent<AutoKillParticleSystem>());
+        play.Run.Step(3);
+        Assert.False(sparkle.IsDestroyed);
+        Assert.True(sparkle.IsAlive());
+        play.Run.Step(120);
+        Assert.True(sparkle.IsDestroyed);
+    }
 }

@@ -111,6 +111,12 @@ public class PlaysetLitObject : Component, IVisibilityReceiver, IVisualCopyMarke
         hasBaseComponentContainer == Lookup.Found && BaseLitObject.Alive() && BaseLitObject!.useObjectLighting == useObjectLighting;
 
     /// <summary>Whether the light may have changed since it was last worked out (and notes the light point's move).</summary>
+    /// <summary>
+    /// How far a drawing moves before its light is worked out again. Lights reach over whole units, so a smaller step
+    /// changes nothing one can see, and a breathing or swaying body would otherwise be relit every frame.
+    /// </summary>
+    public const float RelightDistance = 0.05f;
+
     public bool NeedUpdateLighting()
     {
         if (needLightingUpdate) return true;
@@ -118,7 +124,7 @@ public class PlaysetLitObject : Component, IVisibilityReceiver, IVisualCopyMarke
         if (SceneLighting.Instance is { IsAnyLightSourceDirty: true }) return true;
         if (!lightTransform.Alive()) return false;
         var p = Flat(lightTransform!.Position);
-        if ((p - cachePos).LengthSquared() < 1e-10f) return false;
+        if ((p - cachePos).LengthSquared() < RelightDistance * RelightDistance) return false;
         cachePos = p;
         return true;
     }

@@ -2,7 +2,7 @@ using Engine.Rendering;
 
 // A drawing as the skin helper sees it: a body mesh whose skin (or, for a pet's whole-body drawing, every sub-mesh)
 // takes the body shader's disease and mud values, kept for redraws.
-public partial class SvgMeshInterface : ISkinMesh, IGlowingMesh, IShaderUpdateNotifier
+public partial class SvgMeshInterface : ISkinMesh, IGlowingMesh, IShaderUpdateNotifier, IDirtEffectMesh
 {
     string ISkinMesh.Name => Entity.Name;
 

@@ -68,16 +68,26 @@ public partial class Character
 
     /// <summary>
     /// Called directly (the home designer's mode switch does): the attach step, then a character on a ski item (tagged
-    /// to flip the right leg) stands in the skis. The attach node reaches only the playset object's own step.
+    /// to flip the right leg) stands in the skis, its legs set for the side the skis face and following their drag.
+    /// The attach node reaches only the playset object's own step.
     /// </summary>
     public new void OnAttachTo(ComponentContainer parent)
     {
         base.OnAttachTo(parent);
         Attachable?.OnAttachTo(parent);
-        if (parent.Transform.Parent?.Entity.GetComponent<Yavo.TagBehaviour>() is { } tags && tags.Tags.Contains(Yavo.Tag.FlipRightLeg))
+        if (SkiItemOver(parent) is not { } skis) return;
+        LeftLegAnimator?.AnimateToState(LegAnimator.LegStateEnum.Skiing, DirectionX.None);
+        RightLegAnimator?.AnimateToState(LegAnimator.LegStateEnum.Skiing, DirectionX.None);
+        if (skis.ScaleComponent is { Mirrored: true })
         {
-            LeftLegAnimator?.AnimateToState(LegAnimator.LegState.Skiing, DirectionX.None);
-            RightLegAnimator?.AnimateToState(LegAnimator.LegState.Skiing, DirectionX.None);
+            var side = skis.Drag?.mirrorInDragDirection == Draggable.MirrorDirection.OnMoveLeft ? LegAnimator.HorizontalDirection.Right : LegAnimator.HorizontalDirection.Left;
+            LeftLegAnimator?.OnChangedDirection(side);
+            RightLegAnimator?.OnChangedDirection(side);
+        }
+        if (skis.Drag is { } drag)
+        {
+            LeftLegAnimator?.SubscribeToMirroring(drag);
+            RightLegAnimator?.SubscribeToMirroring(drag);
         }
     }
 
@@ -85,5 +95,16 @@ public partial class Character
     {
         base.OnDetachFrom(parent);
         Attachable?.OnDetachedFrom(parent);
+        if (SkiItemOver(parent)?.Drag is { } drag)
+        {
+            LeftLegAnimator?.UnsubscribeToMirroring(drag);
+            RightLegAnimator?.UnsubscribeToMirroring(drag);
+        }
     }
+
+    // The item whose spot the character is put on, when it is tagged as skis (the right leg flips on them).
+    private static Item? SkiItemOver(ComponentContainer parent) =>
+        parent.Transform.Parent?.Entity is { } above && above.GetComponent<Yavo.TagBehaviour>() is { } tags && tags.Tags.Contains(Yavo.Tag.FlipRightLeg)
+            ? above.GetComponent<Item>()
+            : null;
 }

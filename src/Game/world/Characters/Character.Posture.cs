@@ -239,8 +239,8 @@ public partial class Character
             CharacterAnimations?.OnFullBodyLegacyAnimationBegan(BroomAnimation);
         if (HasLegs && IsLegacyAnimated)
         {
-            RightLegAnimator?.AnimateToState(LegAnimator.LegState.Sitting, DirectionX.None);
-            LeftLegAnimator?.AnimateToState(LegAnimator.LegState.Sitting, DirectionX.None);
+            RightLegAnimator?.AnimateToState(LegAnimator.LegStateEnum.Sitting, DirectionX.None);
+            LeftLegAnimator?.AnimateToState(LegAnimator.LegStateEnum.Sitting, DirectionX.None);
         }
         if (react) FaceAnimator?.SetExpressionTemporarily(CharacterExpression.Happy, 3f, false, true);
         CharacterAnimations?.OnCharacterSit();
@@ -337,8 +337,8 @@ public partial class Character
         if (Time.TimeSinceStart - TimeEnabled > 0.1f) CharacterSounds.Play(CharacterSounds.CharacterLieDown, Transform);
         if (HasLegs)
         {
-            LeftLegAnimator?.AnimateToState(LegAnimator.LegState.Sleeping, bedDirection);
-            RightLegAnimator?.AnimateToState(LegAnimator.LegState.Sleeping, bedDirection);
+            LeftLegAnimator?.AnimateToState(LegAnimator.LegStateEnum.Sleeping, bedDirection);
+            RightLegAnimator?.AnimateToState(LegAnimator.LegStateEnum.Sleeping, bedDirection);
         }
         if (animateArms && HasArms)
         {
@@ -509,8 +509,8 @@ public partial class Character
             foreach (var pet in mask.WornPets()) pet.WakeUp();
         if (HasLegs && IsLegacyAnimated)
         {
-            RightLegAnimator?.AnimateToState(LegAnimator.LegState.Standing, DirectionX.None);
-            LeftLegAnimator?.AnimateToState(LegAnimator.LegState.Standing, DirectionX.None);
+            RightLegAnimator?.AnimateToState(LegAnimator.LegStateEnum.Standing, DirectionX.None);
+            LeftLegAnimator?.AnimateToState(LegAnimator.LegStateEnum.Standing, DirectionX.None);
         }
     }
 
@@ -552,8 +552,8 @@ public partial class Character
             ResetArmIfNeeded(RightArmAnimator, RightHand, ignoreHoldingSomething);
         }
         if (!HasLegs) return;
-        LeftLegAnimator?.AnimateToState(LegAnimator.LegState.Standing, DirectionX.None);
-        RightLegAnimator?.AnimateToState(LegAnimator.LegState.Standing, DirectionX.None);
+        LeftLegAnimator?.AnimateToState(LegAnimator.LegStateEnum.Standing, DirectionX.None);
+        RightLegAnimator?.AnimateToState(LegAnimator.LegStateEnum.Standing, DirectionX.None);
     }
 
     public static void ResetArmIfNeeded(ArmAnimator? armAnimator, Hand? hand, bool ignoreHoldingSomething)

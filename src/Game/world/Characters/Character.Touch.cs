@@ -66,18 +66,18 @@ public partial class Character
     // Over a free chair the legs dangle ready to sit; away from one they stand again.
     private void PreviewSeat()
     {
-        LegAnimator.LegState? state = null;
+        LegAnimator.LegStateEnum? state = null;
         foreach (var chair in WorldSurface.ChairColliders)
         {
             if (!OverlapsWithVacantSitSurface(chair)) continue;
-            state = LegAnimator.LegState.Sitting;
+            state = LegAnimator.LegStateEnum.Sitting;
             break;
         }
-        if (state is null && (RightLegAnimator is { CurrentLegState: not LegAnimator.LegState.Standing } || LeftLegAnimator is { CurrentLegState: not LegAnimator.LegState.Standing }))
-            state = LegAnimator.LegState.Standing;
+        if (state is null && (RightLegAnimator is { LegState: not LegAnimator.LegStateEnum.Standing } || LeftLegAnimator is { LegState: not LegAnimator.LegStateEnum.Standing }))
+            state = LegAnimator.LegStateEnum.Standing;
         if (state is not { } s || !IsLegacyAnimated) return;
-        if (RightLegAnimator is { } right && right.CurrentLegState != s) right.AnimateToState(s, DirectionX.None);
-        if (LeftLegAnimator is { } left && left.CurrentLegState != s) left.AnimateToState(s, DirectionX.None);
+        if (RightLegAnimator is { } right && right.LegState != s) right.AnimateToState(s, DirectionX.None);
+        if (LeftLegAnimator is { } left && left.LegState != s) left.AnimateToState(s, DirectionX.None);
     }
 
     public override void OnRelease(ITouch touch, bool insideTouchArea)
@@ -142,8 +142,8 @@ public partial class Character
         }
         if (HasLegs && IsLegacyAnimated)
         {
-            LeftLegAnimator?.AnimateToState(LegAnimator.LegState.Standing, DirectionX.None);
-            RightLegAnimator?.AnimateToState(LegAnimator.LegState.Standing, DirectionX.None);
+            LeftLegAnimator?.AnimateToState(LegAnimator.LegStateEnum.Standing, DirectionX.None);
+            RightLegAnimator?.AnimateToState(LegAnimator.LegStateEnum.Standing, DirectionX.None);
         }
         // Dropped on the open strip (or attached somewhere), the sidewalk takes the release.
         bool handled = sidewalkComponent?.MiddleOnRelease(touch) ?? false;

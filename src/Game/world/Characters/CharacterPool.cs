@@ -248,8 +248,8 @@ public partial class CharacterPool : Component
     {
         character.RightArmAnimator?.Animate(ArmAnimator.ArmStateEnum.Straight, DirectionX.None);
         character.LeftArmAnimator?.Animate(ArmAnimator.ArmStateEnum.Straight, DirectionX.None);
-        character.RightLegAnimator?.Animate(LegAnimator.LegState.Standing, DirectionX.None);
-        character.LeftLegAnimator?.Animate(LegAnimator.LegState.Standing, DirectionX.None);
+        character.RightLegAnimator?.Animate(LegAnimator.LegStateEnum.Standing, DirectionX.None);
+        character.LeftLegAnimator?.Animate(LegAnimator.LegStateEnum.Standing, DirectionX.None);
     }
 
     /// <summary>Every transform of the hierarchy, inactive ones included, root first, in hierarchy order.</summary>

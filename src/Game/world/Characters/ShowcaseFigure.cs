@@ -8,7 +8,7 @@ public sealed class ShowcaseFigure : Component
     public ArmAnimator? LeftArm, RightArm;
     public LegAnimator? LeftLeg, RightLeg;
 
-    public void Legs(LegAnimator.LegState state, DirectionX bed)
+    public void Legs(LegAnimator.LegStateEnum state, DirectionX bed)
     {
         LeftLeg?.Animate(state, bed);
         RightLeg?.Animate(state, bed);

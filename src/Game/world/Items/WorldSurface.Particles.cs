@@ -108,6 +108,7 @@ public partial class WorldSurface
     {
         if (!PlayParticlesOnHitSurface || OnAttachedParticles is not { Looping: false } particles) return;
         if (particles.GetComponentInChildren<WaterParticles>(includeInactive: true) is { RemoveWhenDone: true }) return;
+        if (particles.GetComponentInChildren<AutoKillParticleSystem>(includeInactive: true) is not null) return;
         Log.Error(HierarchyName() + "'s OnAttachedParticles isn't looping but doesn't have AutoKillParticles! We could work around it if they're looping, but would be nice if everyone used it.");
     }
 }

@@ -19,6 +19,8 @@ public partial class Pet : Item
     public const string ToiletTag = "Toilet";
     /// <summary>The engine tag of a container a pet sleeps in (a basket bed, which holds it like any container).</summary>
     public const string BedTag = "Bed";
+    /// <summary>A pet with this tag sleeps without the sleep effect.</summary>
+    public const Yavo.Tag Tag_Crumpet = Yavo.Tag.Crumpet;
 
     public Blinking? BlinkBehaviour;
     public FaceAnimator? FaceAnimator;
@@ -71,7 +73,22 @@ public partial class Pet : Item
         MyMouth = GetComponentInChildren<Mouth>(includeInactive: true);
         MyMouth?.SetupOwner(this);
         skinHelper = new SkinHelper(Transform);
+        EnableDirtEffect(GetComponentsInChildren<IDirtEffectMesh>(includeInactive: true), false);
         cleanableProvider = DI.TryGet(out ICleanableProvider provider) ? provider : null;
+    }
+
+    /// <summary>
+    /// Lets the meshes draw the mud layer; with <paramref name="refresh"/> a mesh newly allowed is drawn again, so a
+    /// drawing made before still takes it.
+    /// </summary>
+    public static void EnableDirtEffect(IEnumerable<IDirtEffectMesh> meshes, bool refresh)
+    {
+        foreach (var mesh in meshes)
+        {
+            bool was = mesh.AllowDirtEffect;
+            mesh.AllowDirtEffect = true;
+            if (refresh && !was) mesh.RefreshMesh();
+        }
     }
 
     protected override void Start()
@@ -190,7 +207,7 @@ public partial class Pet : Item
             sleepAP = CharacterSounds.PlayLoop(CharacterSounds.SleepAdult, Transform, 0.1f);
             snoring = true;
             if (Time.TimeSinceStart - TimeEnabled > 0.1f) CharacterSounds.Play(CharacterSounds.CharacterLieDown, Transform);
-            if (!HasTag(Yavo.Tag.Crumpet)) SpawnSleepParticles();
+            if (!HasTag(Tag_Crumpet)) SpawnSleepParticles();
             if (GameRandom.Source.NextDouble() < SleepBubbleChance) ShowBubble();
         }
         if (animateFace && FaceAnimator is not null && BlinkBehaviour is not null)
@@ -257,6 +274,8 @@ public partial class Pet : Item
         if (hasSetupBodySVGs && BodySVGs.Count > 0) return BodySVGs;
         BodySVGs = skinHelper?.TrySetupBodySVGs(true) ?? new List<ISkinMesh>();
         hasSetupBodySVGs = true;
+        // Drawings made after the pet woke missed the allowance; they are drawn again with it.
+        EnableDirtEffect(BodySVGs.OfType<IDirtEffectMesh>(), true);
         return BodySVGs;
     }
 

@@ -256,8 +256,11 @@ public class Hook : ComponentContainer
         }
     }
 
-    public static bool IsPin(ComponentContainer thing) => thing.TagBehaviour?.Tags.Contains(Yavo.Tag.NoticeBoardPin) == true
-        || thing.GetComponent<Yavo.TagBehaviour>()?.Tags.Contains(Yavo.Tag.NoticeBoardPin) == true;
+    public static bool IsPin(ComponentContainer thing) => thing.TagBehaviour?.Tags.Contains(Tag_NoticeBoardPin) == true
+        || thing.GetComponent<Yavo.TagBehaviour>()?.Tags.Contains(Tag_NoticeBoardPin) == true;
+
+    /// <summary>The tag that makes a container a pin.</summary>
+    public const Yavo.Tag Tag_NoticeBoardPin = Yavo.Tag.NoticeBoardPin;
 
     /// <summary>The midpoint of the first two points, highest first, then leftmost first.</summary>
     public static Vector2 GetPinPosition(IReadOnlyList<Vector2> points)

@@ -102,12 +102,14 @@ public class AnimationRigTests
         float z = arm.Position.Z;
         var bone = r.Bone("ArmR");
         bone.LocalEulerAngles = new Vector3(0f, 0f, 30f);
-        bone.GetComponent<SkeletonJoint>()!.SetJointOffset(0.1f, -0.2f);
+        var joint = bone.GetComponent<SkeletonJoint>()!;
+        joint.SetJointOffset(0.1f, -0.2f);
         var before = bone.Position;
 
         r.Rig.LateUpdate();
 
-        Assert.Equal(new Vector3(before.X + 0.1f, before.Y - 0.2f, z), arm.Position);
+        // The idle clip's breath lifts the arm with the shoulders by its own amount.
+        Assert.Equal(new Vector3(before.X + 0.1f, before.Y - 0.2f + joint.lift, z), arm.Position);
         Assert.Equal(30f, arm.LocalEulerAngles.Z, 2);
         Assert.Equal(-1f, arm.LocalScale.X);
         // A bent leg adds its extra offset, mirrored for a mirrored leg.
@@ -128,10 +130,10 @@ public class AnimationRigTests
 
         Assert.True(frames.TrySetClipValue(RigFrameAnimation.MeshIndexValue, 1f));
         r.Rig.LateUpdate();
-        Assert.Equal(LegAnimator.LegState.Sitting, leg.CurrentLegState);
+        Assert.Equal(LegAnimator.LegStateEnum.Sitting, leg.LegState);
         frames.TrySetClipValue(RigFrameAnimation.MeshIndexValue, 0f);
         r.Rig.LateUpdate();
-        Assert.Equal(LegAnimator.LegState.Standing, leg.CurrentLegState);
+        Assert.Equal(LegAnimator.LegStateEnum.Standing, leg.LegState);
     }
 
     [Theory]

@@ -55,6 +55,50 @@ public class RigInLocationTests
         Assert.Empty(game.Run.Messages(LogLevel.Error));
     }
 
+    // Left alone, a standing character breathes: over one breath its head and chest rise and settle again, while
+    // its feet stay on the floor.
+    [Fact]
+    public void AStandingCharacterLeftAloneBreathes()
+    {
+        using var game = new PlayroomRun();
+        var noor = EnterCafe(game, "AdultNoor");
+        var rig = noor.AnimationRig!;
+        var head = rig.head!.DriverTargets.Single()!;
+        var torso = rig.torso!.DriverTargets.Single()!;
+        var foot = rig.legLeft.Joint!.DriverTargets.Single()!;
+        var heads = new List<float>();
+        var torsos = new List<float>();
+        var feet = new List<float>();
+        for (int i = 0; i < 200; i++)
+        {
+            game.Run.Step(1);
+            heads.Add(head.Position.Y);
+            torsos.Add(torso.Position.Y);
+            feet.Add(foot.Position.Y);
+        }
+        Assert.True(rig.GetAnimator()!.IsInState("Idle"));
+        Assert.InRange(heads.Max() - heads.Min(), 0.025f, 0.05f);
+        Assert.InRange(torsos.Max() - torsos.Min(), 0.015f, 0.04f);
+        Assert.InRange(feet.Max() - feet.Min(), 0f, 0.002f);
+    }
+
+    // A face going back to neutral by itself also ends the body's expression animation.
+    [Fact]
+    public void ANeutralFaceEndsTheBodysExpressionAnimation()
+    {
+        using var game = new PlayroomRun();
+        var noor = EnterCafe(game, "AdultNoor");
+        var animator = noor.AnimationRig!.GetAnimator()!;
+        animator.SetBool(CharacterExpressionAnimations.expressionId, true);
+
+        noor.FaceAnimator!.SetExpressionSimple(CharacterExpression.Happy);
+        Assert.True(animator.GetBool(CharacterExpressionAnimations.expressionId));
+        noor.FaceAnimator.SetExpressionSimple(CharacterExpression.Neutral);
+
+        Assert.False(animator.GetBool(CharacterExpressionAnimations.expressionId));
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
+
     [Fact]
     public void ANamedCharacterLetGoOnTheChairSitsThroughItsRig()
     {
@@ -72,6 +116,6 @@ public class RigInLocationTests
         Assert.True(animator.IsInState("Sit"), "state " + animator.CurrentState);
         Assert.True(animator.GetBool(CharacterAnimationState.isOverlappingChairId));
         Assert.True(rosa.AnimationRig.legLeft.animation!.IsBent());
-        Assert.Equal(LegAnimator.LegState.Sitting, rosa.LeftLegAnimator!.CurrentLegState);
+        Assert.Equal(LegAnimator.LegStateEnum.Sitting, rosa.LeftLegAnimator!.LegState);
     }
 }

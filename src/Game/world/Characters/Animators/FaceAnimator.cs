@@ -120,6 +120,8 @@ public partial class FaceAnimator : Component, IUpdate
     public void SetExpressionSimple(CharacterExpression expression)
     {
         if (!CanAnimate(expression)) return;
+        // Back to neutral, the body's expression animation ends too.
+        if (expression == CharacterExpression.Neutral) Owner?.CharacterAnimations?.SetExpressionAnimation(CharacterExpression.Neutral);
         SetExpression(expression, false, false);
     }
 
@@ -146,6 +148,11 @@ public partial class FaceAnimator : Component, IUpdate
             AddParticles(config.Particles, config.ParticlesAlwaysWorldUp);
         }
         AssignFeatureConfig(config);
+        // A face other than the resting ones may draw wider or taller parts: the depth thickness follows.
+        // A figure shown outside a room (the creator's showcase) has no sorted base to follow.
+        if (expression is not (CharacterExpression.Neutral or CharacterExpression.Blink) && GetComponentInParent<ComponentContainer>()?.DepthSorting is { } sort
+            && (sort.SortingType == DepthSort.SortType.Base || sort.GetImmediateParentBaseDepthSort() is not null))
+            sort.CalculateBaseThickness();
     }
 
     public void Update()
@@ -154,7 +161,6 @@ public partial class FaceAnimator : Component, IUpdate
         eyebrowsAnimation.Update();
         mouthAnimation.Update();
         blushAnimation.Update();
-        headShaker.Update();
         if (particlesAlwaysWorldUp && currentParticles.Alive()) currentParticles.Transform.Rotation = System.Numerics.Quaternion.Identity;
         if (shouldReturnToDefault)
         {
@@ -220,11 +226,23 @@ public partial class FaceAnimator : Component, IUpdate
         made.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
         made.Transform.SetAsLastSibling();
         currentParticles = made;
+        made.GetComponent<ComponentContainer>()?.DepthSorting?.Sort();
+        made.GetComponentInChildren<Engine.Particles.ParticleSystem>()?.Play();
     }
 
+    // The last expression's particles play out and then remove themselves; the reference stays until the next ones.
     private void ClearParticles()
     {
-        if (currentParticles.Alive()) Entity.Destroy(currentParticles);
+        if (!currentParticles.Alive()) return;
+        if (currentParticles.GetComponentInChildren<Engine.Particles.ParticleSystem>(includeInactive: true) is not { } system)
+        {
+            // Nothing to play out.
+            Entity.Destroy(currentParticles);
+            return;
+        }
+        var kill = AutoKillParticleSystem.AddTo(system.Entity);
+        if (system.Entity != currentParticles) kill.KillThisInstead = currentParticles.Transform;
+        system.Stop();
     }
 
     private void ClearAllAnimationRelays()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Tweens;
 
 /// <summary>Shakes a head around its resting place, for expressions that tremble; stopping puts it back.</summary>
 public sealed class HeadShaker
@@ -10,36 +11,31 @@ public sealed class HeadShaker
     public const float RANDOMNESS = 80f;
 
     private Transform? head;
+    private ShakeTween? shakeTween;
     private Vector3 originalHeadPosition;
-    private float elapsed;
-    private bool playing;
 
-    public bool IsActive() => playing;
+    /// <summary>A shake exists and is playing.</summary>
+    public bool IsActive() => shakeTween is { IsPlaying: true };
+
+    /// <summary>The running shake, or null.</summary>
+    public ShakeTween? Tween => shakeTween;
 
     public void Shake(Transform headToShake)
     {
         Stop();
         originalHeadPosition = headToShake.LocalPosition;
         head = headToShake;
-        elapsed = 0f;
-        playing = true;
+        // In the plane only, at full strength to the end of each pass, repeated until stopped.
+        shakeTween = headToShake.ShakePosition(DURATION, new Vector3(STRENGTH, STRENGTH, 0f), VIBRATO, RANDOMNESS, fadeOut: false).RepeatForever();
     }
 
     public void Stop()
     {
-        if (!playing) return;
-        if (head is not null) head.LocalPosition = originalHeadPosition;
-        playing = false;
+        if (!IsActive()) return;
+        if (EngineObject.IsAlive(head)) head!.LocalPosition = originalHeadPosition;
+        // Killed where it is, never completed: completing would run it to its end point first.
+        shakeTween!.Kill(complete: false);
+        shakeTween = null;
         head = null;
-    }
-
-    /// <summary>One step of the shake: <see cref="VIBRATO"/> swings per <see cref="DURATION"/>, repeated without end.</summary>
-    public void Update()
-    {
-        if (!playing || head is null) return;
-        elapsed = (elapsed + Engine.Timing.Time.DeltaTime) % DURATION;
-        float phase = elapsed / DURATION * VIBRATO * MathF.Tau;
-        float turn = RANDOMNESS * MathF.PI / 180f * MathF.Sin(phase * 0.37f);
-        head.LocalPosition = originalHeadPosition + new Vector3(MathF.Cos(turn) * MathF.Sin(phase), MathF.Sin(turn) * MathF.Sin(phase), 0f) * STRENGTH;
     }
 }

@@ -3,12 +3,13 @@ using Engine.Core;
 using Engine.Diagnostics;
 
 /// <summary>
-/// One leg of a character, or a trouser leg that follows it: standing, sitting, sleeping or skiing. Standing and
-/// skiing show frame 0 of every drawing of the leg, sitting and sleeping frame 1.
+/// One leg of a character, or a trouser leg that follows it: standing, sitting, sleeping or skiing. Sitting shows
+/// frame 1 of every drawing of the leg, bent at the knee; the others frame 0, so a sleeper's legs lie straight along
+/// its bed.
 /// </summary>
 public class LegAnimator : Component
 {
-    public enum LegState
+    public enum LegStateEnum
     {
         Standing = 0,
         Sitting = 1,
@@ -34,6 +35,9 @@ public class LegAnimator : Component
     public const float SLEEP_ANGLE = -8f;
     /// <summary>How far a sitting leg turns from hanging straight down: forward along the seat, as the rig's sit clip turns it.</summary>
     public const float SIT_ANGLE = 80f;
+
+    /// <summary>The drawing a sleeping leg shows: the straight one, lying along the bed (the bent one would stick out of it).</summary>
+    public const int SleepingFrame = 0;
 
     /// <summary>A <see cref="SittingX"/> of this value keeps the current x when sitting.</summary>
     public const float KeepX = -999f;
@@ -62,7 +66,7 @@ public class LegAnimator : Component
 
     public Character? Owner;
 
-    public LegState CurrentLegState { get; private set; } = LegState.Standing;
+    public LegStateEnum LegState { get; private set; } = LegStateEnum.Standing;
 
     /// <summary>How many times the leg was sent to a state; a seat preview must not restart a leg that is already there.</summary>
     public int Animations { get; private set; }
@@ -115,29 +119,29 @@ public class LegAnimator : Component
         SleepingX = other.SleepingX;
     }
 
-    public virtual void AnimateToState(LegState state, DirectionX bedDirection) => Animate(state, bedDirection);
+    public virtual void AnimateToState(LegStateEnum state, DirectionX bedDirection) => Animate(state, bedDirection);
 
-    public virtual void Animate(LegState state, DirectionX bedDirection)
+    public virtual void Animate(LegStateEnum state, DirectionX bedDirection)
     {
         Animations++;
-        CurrentLegState = state;
+        LegState = state;
         SetScaleX(1f);
         var p = Transform.LocalPosition;
         switch (state)
         {
-            case LegState.Standing:
+            case LegStateEnum.Standing:
                 followLimb?.UnFreeze();
                 SetLocal(originalX, originalY);
                 Frames(0);
                 break;
-            case LegState.Sitting:
+            case LegStateEnum.Sitting:
                 followLimb?.FreezeAtOriginalRotation();
                 // Side-on: both legs forward along the seat (the right one is mirrored, so the same turn).
                 followLimb?.FreezeAtAngle(SIT_ANGLE);
                 SetLocal(SittingX == KeepX ? p.X : SittingX, SittingY);
                 Frames(1);
                 break;
-            case LegState.Sleeping:
+            case LegStateEnum.Sleeping:
                 if (bedDirection == DirectionX.None) Log.Warning("Something set LegAnimator to Sleep without specifying the beds direction! Defaulting to Left.");
                 if (bedDirection == DirectionX.Right)
                 {
@@ -152,9 +156,9 @@ public class LegAnimator : Component
                     if (Leg == LegEnum.Left) SetScaleX(-1f);
                 }
                 SetLocal(p.X, SleepingY);
-                Frames(1);
+                Frames(SleepingFrame);
                 break;
-            case LegState.Skiing:
+            case LegStateEnum.Skiing:
                 followLimb?.FreezeAtOriginalRotation();
                 if (Leg == LegEnum.Left) SetLocal(originalX, originalY + skiLegLeftOffsetY);
                 else
@@ -167,10 +171,21 @@ public class LegAnimator : Component
         }
     }
 
+    /// <summary>Follows the side a dragged thing (the skis under the character) travels to.</summary>
+    public void SubscribeToMirroring(Draggable drag)
+    {
+        drag.OnChangedHorizontalDirection -= OnDragChangedDirection;
+        drag.OnChangedHorizontalDirection += OnDragChangedDirection;
+    }
+
+    public void UnsubscribeToMirroring(Draggable drag) => drag.OnChangedHorizontalDirection -= OnDragChangedDirection;
+
+    private void OnDragChangedDirection(Draggable.HorizontalDirection direction) => OnChangedDirection((HorizontalDirection)(int)direction);
+
     /// <summary>On skis the leg on the side of travel is the mirrored one set back.</summary>
     public void OnChangedDirection(HorizontalDirection newDirection)
     {
-        if (CurrentLegState != LegState.Skiing) return;
+        if (LegState != LegStateEnum.Skiing) return;
         bool left = newDirection == HorizontalDirection.Left;
         bool back = left ? Leg == LegEnum.Left : Leg == LegEnum.Right;
         float sx = MathF.Abs(Transform.LocalScale.X);

@@ -124,7 +124,7 @@ public class CharacterDancer : Dancer
         if (limb is BodyPartForDance.LeftArm or BodyPartForDance.RightArm)
             ArmOf(limb)?.Animate(bent ? ArmAnimator.ArmStateEnum.Holding : ArmAnimator.ArmStateEnum.Straight, DirectionX.None);
         else if (limb is BodyPartForDance.LeftLeg or BodyPartForDance.RightLeg)
-            LegOf(limb)?.Animate(bent ? LegAnimator.LegState.Sitting : LegAnimator.LegState.Standing, DirectionX.None);
+            LegOf(limb)?.Animate(bent ? LegAnimator.LegStateEnum.Sitting : LegAnimator.LegStateEnum.Standing, DirectionX.None);
     }
 
     /// <summary>

@@ -71,7 +71,7 @@ public sealed class MusicDanceFloor : Component, IUpdate
 
     /// <summary>A body joins standing on its feet: not asleep, seated or waiting on the sidewalk.</summary>
     private bool CanJoin(Character character) => InReach(character) && !IsResting(character)
-        && character.RightLegAnimator is not { CurrentLegState: not LegAnimator.LegState.Standing };
+        && character.RightLegAnimator is not { LegState: not LegAnimator.LegStateEnum.Standing };
 
     private void RefreshDancers()
     {

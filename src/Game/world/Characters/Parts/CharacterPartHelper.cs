@@ -280,7 +280,7 @@ public partial class CharacterPartHelper : Component
     {
         if (pant is null) return;
         (pant.GetClothingAnimator() as ArtFrameAnimator)?.SetAnimation(animation);
-        pant.Animate(pant.CurrentLegState, DirectionX.None);
+        pant.Animate(pant.LegState, DirectionX.None);
     }
 
     /// <summary>Records where both trouser legs rest, for the leg poses to return to.</summary>

@@ -84,5 +84,5 @@ public sealed class FigureClothes : Component
 
     private static int ArmFrame(ArmAnimator? arm) => arm is null ? 0 : arm.ArmState == ArmAnimator.ArmStateEnum.Straight ? 0 : 1;
 
-    private static int LegFrame(LegAnimator? leg) => leg?.CurrentLegState is null or LegAnimator.LegState.Standing or LegAnimator.LegState.Skiing ? 0 : 1;
+    private static int LegFrame(LegAnimator? leg) => leg?.LegState == LegAnimator.LegStateEnum.Sitting ? 1 : 0;
 }

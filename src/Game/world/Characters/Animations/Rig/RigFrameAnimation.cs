@@ -42,8 +42,8 @@ public sealed class RigFrameAnimation : Component, IClipValueTarget
         }
         else if (legAnimator is not null)
         {
-            var wanted = meshIndex > 0 ? LegAnimator.LegState.Sitting : LegAnimator.LegState.Standing;
-            if (legAnimator.CurrentLegState != wanted) legAnimator.Animate(wanted, DirectionX.None);
+            var wanted = meshIndex > 0 ? LegAnimator.LegStateEnum.Sitting : LegAnimator.LegStateEnum.Standing;
+            if (legAnimator.LegState != wanted) legAnimator.Animate(wanted, DirectionX.None);
         }
     }
 
@@ -51,7 +51,7 @@ public sealed class RigFrameAnimation : Component, IClipValueTarget
     {
         if (armAnimator is not null && armAnimator.ArmState != ArmAnimator.ArmStateEnum.Straight)
             armAnimator.Animate(ArmAnimator.ArmStateEnum.Straight, DirectionX.None);
-        legAnimator?.Animate(isSittingOnChair ? LegAnimator.LegState.Sitting : LegAnimator.LegState.Standing, DirectionX.None);
+        legAnimator?.Animate(isSittingOnChair ? LegAnimator.LegStateEnum.Sitting : LegAnimator.LegStateEnum.Standing, DirectionX.None);
     }
 
     public bool TryGetClipValue(string name, out float value)

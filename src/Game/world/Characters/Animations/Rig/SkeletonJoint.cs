@@ -4,9 +4,15 @@ using Engine.Core;
 /// <summary>
 /// A bone of the rig: after the controller animated it, its pose is copied onto the character's parts that follow
 /// it, with a per-character offset so one skeleton fits every body. Offsets move parts in the plane, never in depth.
+/// The idle clip breathes through <see cref="lift"/> ("value:lift"): the upper body rises a little and settles.
 /// </summary>
-public sealed class SkeletonJoint : Component
+public sealed class SkeletonJoint : Component, Engine.Animation.IClipValueTarget
 {
+    public const string LiftValue = "lift";
+
+    /// <summary>How far the clips raise the parts above the bone, in world units; the same for every body.</summary>
+    public float lift;
+
     /// <summary>The animated bone whose pose is copied; the joint's own object when unset.</summary>
     public Transform? driver;
     public List<Transform?> driverTargets = new();
@@ -47,6 +53,7 @@ public sealed class SkeletonJoint : Component
 
     public void ResetJointToOrigin()
     {
+        lift = 0f;
         Transform.LocalPosition = positionOrigin;
         Transform.LocalRotation = rotationOrigin;
         Transform.LocalScale = scaleOrigin;
@@ -100,7 +107,20 @@ public sealed class SkeletonJoint : Component
         var extra = Vector3.Zero;
         if (FrameAnimation is { } frames && frames.meshIndex == 1 && (bentLegsExtraOffset ??= GetComponent<BentLegsExtraOffset>()) is { } bent)
             extra = bent.GetOffset(Transform.LocalScale.X < 0f);
-        return new Vector3(position.X + extra.X + positionOffset.X, position.Y + extra.Y + positionOffset.Y, position.Z);
+        return new Vector3(position.X + extra.X + positionOffset.X, position.Y + extra.Y + positionOffset.Y + lift, position.Z);
+    }
+
+    public bool TryGetClipValue(string name, out float value)
+    {
+        value = lift;
+        return name == LiftValue;
+    }
+
+    public bool TrySetClipValue(string name, float value)
+    {
+        if (name != LiftValue) return false;
+        lift = float.IsFinite(value) ? value : 0f;
+        return true;
     }
 
     public void ForceUpdateScale(Vector3 targetScale)
