@@ -87,9 +87,9 @@ peak_memory() {
 # the way start screen -> map -> barn -> map -> ice cream parlour; prints one line of milliseconds a run.
 room_changes() {
   for _ in $(seq "$RUNS"); do
-    "${game[@]}" --frames 1700 --input-script tests/smoke/two-locations.json --frame-log "$tmp/frames" >/dev/null 2>&1
+    "${game[@]}" --frames 2200 --input-script tests/smoke/two-locations.json --frame-log "$tmp/frames" >/dev/null 2>&1
     # Each change is looked for in the frames after its tap: the map after Play, the barn, the map, the parlour.
-    awk 'BEGIN { split("262 563 843 1203", from, " ") }
+    awk 'BEGIN { split("262 1063 1343 1703", from, " ") }
          { ms[$1] = $2 }
          END { for (i = 1; i <= 4; i++) { m = 0; for (f = from[i]; f < from[i] + 150; f++) if (ms[f] > m) m = ms[f]; printf "%.0f ", m } print "" }' "$tmp/frames"
   done

@@ -97,6 +97,8 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
             FrameRenderer.Install(loop, backend);
             // With a window there are cores to spare for importing the next scene's drawings while its loading screen fades in.
             LoadingManager.PrefetchSceneArt = !demo;
+            // A room change's build and its new scene's first frame are shown as two frames, not held as one.
+            loop.BuildScenesBetweenFrames = true;
             OpenFirstScene();
             completed = RunFrames(loop, clock, backend, audio);
         }

@@ -9,7 +9,8 @@ namespace Engine;
 
 /// <summary>
 /// One run of the engine. <see cref="Tick"/> runs one frame in this order:
-/// time and input; pending scene loads; Start of new components; fixed steps (each followed by
+/// time and input; pending scene loads (with <see cref="BuildScenesBetweenFrames"/>, a due one at the end of the frame before);
+/// Start of new components; fixed steps (each followed by
 /// Start of components they created); Start again; Update; tweens and animations; routines; LateUpdate; after-updates hooks;
 /// drawing; end-of-frame routines; deferred destroys.
 /// </summary>
@@ -49,6 +50,16 @@ public sealed class GameLoop
     /// <summary>Per-step hook for systems stepped with the fixed delta (physics, simulations).</summary>
     public event Action<float>? FixedStepped;
 
+    /// <summary>
+    /// Builds a scene whose load is due at the start of the next frame at the end of this one instead, after drawing:
+    /// the buffer swap then falls between the build and the new scene's Start calls, so no one frame holds both.
+    /// The game sees the same order and frames (Start and the first Update in the frame the load was due); only a
+    /// window host turns it on.
+    /// </summary>
+    public bool BuildScenesBetweenFrames { get; set; }
+    private bool _sceneTickedAhead;
+    private int _singleLoadsAhead;
+
     public bool IsPaused { get; private set; }
     public bool IsQuitting { get; private set; }
 
@@ -57,7 +68,13 @@ public sealed class GameLoop
     {
         TimeState.BeginFrame();
         Input.BeginFrame(TimeState.Realtime);
-        Scenes.Tick();
+        if (_sceneTickedAhead)
+        {
+            // This frame's scene step was taken after the last frame's drawing; a scene loaded then counts from now.
+            _sceneTickedAhead = false;
+            if (Scenes.SingleLoads != _singleLoadsAhead) TimeState.SceneLoadTime = TimeState.Time;
+        }
+        else Scenes.Tick();
         DrainStarts();
 
         while (TimeState.FixedAccumulator >= TimeState.FixedDelta)
@@ -82,6 +99,12 @@ public sealed class GameLoop
         Guard(Draw, "drawing");
         RoutineRunner.Tick(Routines, endOfFrame: true);
         FlushDestroys();
+        if (BuildScenesBetweenFrames && Scenes.NextOperationIsDue)
+        {
+            _singleLoadsAhead = Scenes.SingleLoads;
+            Scenes.Tick();
+            _sceneTickedAhead = true;
+        }
     }
 
     /// <summary>Tells every live listener that the application was paused or resumed.</summary>

@@ -125,6 +125,8 @@ internal sealed class SceneState
     public readonly List<SceneLoadOperation> Pending = new();
     public Scene? Active;
     public Scene? Building;
+    /// <summary>How many scenes were loaded in place of the others.</summary>
+    public int SingleLoads;
     public readonly Scene Kept;
     public Action<Scene, SceneLoadMode>? Loaded;
     public Action<Scene>? Unloaded;
@@ -204,7 +206,11 @@ internal sealed class SceneState
             if (!built) Log.Error($"Scene '{name}' was not found in any scene source; it loads empty.");
         }
         finally { Building = outer; }
-        if (mode == SceneLoadMode.Single) Runtime.Loop.TimeState.SceneLoadTime = Runtime.Loop.TimeState.Time;
+        if (mode == SceneLoadMode.Single)
+        {
+            Runtime.Loop.TimeState.SceneLoadTime = Runtime.Loop.TimeState.Time;
+            SingleLoads++;
+        }
         Raise(Loaded, h => h(scene, mode), "scene loaded");
         return scene;
     }
@@ -236,6 +242,9 @@ internal sealed class SceneState
         Pending.Add(op);
         return op;
     }
+
+    /// <summary>Whether the next <see cref="Tick"/> carries out the first pending operation.</summary>
+    public bool NextOperationIsDue => Pending.Count > 0 && Pending[0].FramesLeft <= 1 && (Pending[0].IsUnload || Pending[0].AllowActivation);
 
     /// <summary>Advances the first pending operation by one frame; operations run one at a time, in order.</summary>
     public void Tick()

@@ -108,4 +108,33 @@ public class SceneTests
         Assert.Contains("'Attic'", Assert.Single(errors).Message);
         Assert.False(SceneManager.CanLoad("Attic"));
     }
+
+    private sealed class Probe : Component, IUpdate
+    {
+        public static List<string>? Events;
+        protected internal override void Awake() => Events!.Add($"{Engine.Timing.Time.FrameCount} awake");
+        protected internal override void Start() => Events!.Add($"{Engine.Timing.Time.FrameCount} start");
+        public void Update() => Events!.Add($"{Engine.Timing.Time.FrameCount} update {Engine.Timing.Time.TimeSinceSceneLoad:0.###}");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASceneBuiltBetweenFramesStartsUpdatesAndCountsItsLoadTimeInTheSameFrameAsOneBuiltAtTheStart(bool betweenFrames)
+    {
+        var run = new TestRun();
+        var events = new List<string>();
+        Probe.Events = events;
+        SceneManager.Code.Register("Park", scene => new Entity("park.root").AddComponent<Probe>());
+        run.Loop.BuildScenesBetweenFrames = betweenFrames;
+        run.Loop.Draw = () => events.Add($"{Engine.Timing.Time.FrameCount} draw");
+        SceneManager.LoadSceneAsync("Park");
+
+        run.Step(4);
+
+        // Between frames the build moves behind the drawing of the frame before; the game's order stays.
+        Assert.Equal(betweenFrames
+            ? ["1 draw", "1 awake", "2 start", "2 update 0", "2 draw", "3 update 0.017", "3 draw", "4 update 0.033", "4 draw"]
+            : ["1 draw", "2 awake", "2 start", "2 update 0", "2 draw", "3 update 0.017", "3 draw", "4 update 0.033", "4 draw"], events);
+    }
 }

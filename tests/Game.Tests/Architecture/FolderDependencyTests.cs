@@ -89,4 +89,21 @@ public class FolderDependencyTests
         Assert.Throws<InvalidDataException>(() => FolderRules.ReadOrder("| 1 | `app` | kernel |\n| 3 | `world` | objects |\n"));
         Assert.Throws<InvalidDataException>(() => FolderRules.ReadOrder("no table"));
     }
+
+    [Theory]
+    // a body edited (a method's, an accessor's, an expression-bodied property's) keeps the other files' results
+    [InlineData("class A { int F() { return 1; } }", "class A { int F() { return new B().G(); } }", true)]
+    [InlineData("class A { int P { get { return 1; } } int Q => 2; }", "class A { int P { get { return 3; } } int Q => B.R; }", true)]
+    // a changed declaration, field initializer or file name drops them all
+    [InlineData("class A { int F() { return 1; } }", "class A { long F() { return 1; } }", false)]
+    [InlineData("class A { int f = 1; }", "class A { int f = 2; }", false)]
+    [InlineData("class A { }", "class A { } class C { }", false)]
+    public void TheCheckKeepsEarlierResultsOnlyWhileEveryDeclarationIsAsItWas(string before, string after, bool kept)
+    {
+        static string Outline(string source) => FolderCheckCache.SourcesOutline(
+            [Microsoft.CodeAnalysis.CSharp.CSharpSyntaxTree.ParseText(source, path: "src/Game/app/A.cs"),
+             Microsoft.CodeAnalysis.CSharp.CSharpSyntaxTree.ParseText("class B { public int G() => 1; public static int R = 1; }", path: "src/Game/app/B.cs")]);
+
+        Assert.Equal(kept, Outline(before) == Outline(after));
+    }
 }

@@ -38,40 +38,49 @@ public sealed class SourceDependencies
         var trees = files.AsParallel().AsOrdered()
             .Select(f => CSharpSyntaxTree.ParseText(File.ReadAllText(f), options, Relative(root, f))).ToList();
         trees.Add(CSharpSyntaxTree.ParseText(ImplicitUsings, options, "<implicit>"));
-        Compilation compilation = CSharpCompilation.Create("Game.DependencyCheck", trees, References(),
+        var references = References().ToList();
+        Compilation compilation = CSharpCompilation.Create("Game.DependencyCheck", trees, references,
             new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, nullableContextOptions: NullableContextOptions.Enable, allowUnsafe: true));
         compilation = WithGeneratedSources(compilation, options);
+        var cache = FolderCheckCache.Open(compilation, references, root);
 
         // Each file is bound on its own thread; its model binds once for the error check and the walk alike.
-        var perFile = trees.Where(t => t.FilePath != "<implicit>").AsParallel().AsOrdered()
-            .Select(tree => Walk(compilation, tree)).ToList();
+        // Files unchanged since the last run (with every declaration as it was) are not bound again.
+        var sources = trees.Where(t => t.FilePath != "<implicit>").ToList();
+        var perFile = sources.AsParallel().AsOrdered()
+            .Select(tree =>
+            {
+                if (cache.TryGet(tree, out var known)) return known;
+                var facts = Walk(compilation, tree);
+                if (facts.Errors.Count == 0) cache.Put(tree, facts);
+                return facts;
+            }).ToList();
         var errors = perFile.SelectMany(f => f.Errors).Take(5).ToList();
         if (errors.Count > 0)
             throw new InvalidOperationException("The sources did not compile for the dependency check: " + string.Join("; ", errors));
+        cache.Save(sources.Select(t => t.FilePath));
 
         var typeFiles = new Dictionary<string, IReadOnlyList<string>>(StringComparer.Ordinal);
         var uses = new List<TypeUse>();
         foreach (var file in perFile)
         {
-            foreach (var (name, declaring) in file.Declared) typeFiles.TryAdd(name, declaring);
+            foreach (var declared in file.Declared) typeFiles.TryAdd(declared.Name, declared.Files);
             uses.AddRange(file.Uses);
         }
         return new SourceDependencies(root, uses, typeFiles);
     }
 
-    private sealed record FileWalk(List<Diagnostic> Errors, List<(string, IReadOnlyList<string>)> Declared, List<TypeUse> Uses);
-
-    private static FileWalk Walk(Compilation compilation, SyntaxTree tree)
+    private static FolderCheckCache.Facts Walk(Compilation compilation, SyntaxTree tree)
     {
         var model = compilation.GetSemanticModel(tree);
-        var walk = new FileWalk(model.GetDiagnostics().Where(d => d.Severity == DiagnosticSeverity.Error).Take(5).ToList(), [], []);
+        var walk = new FolderCheckCache.Facts(model.GetDiagnostics().Where(d => d.Severity == DiagnosticSeverity.Error).Take(5).Select(d => d.ToString()).ToList(), [], []);
         var seen = new HashSet<(string, int)>();
         foreach (var node in tree.GetRoot().DescendantNodes())
         {
             if (node is BaseTypeDeclarationSyntax or DelegateDeclarationSyntax)
             {
                 if (model.GetDeclaredSymbol(node) is INamedTypeSymbol declared)
-                    walk.Declared.Add((MetadataName(declared), DeclaringFiles(declared)));
+                    walk.Declared.Add(new FolderCheckCache.DeclaredType(MetadataName(declared), DeclaringFiles(declared)));
                 continue;
             }
             if (node is not SimpleNameSyntax name)
