@@ -33,17 +33,7 @@ public partial class Character
     }
 
     /// <summary>Taken off the strip: everyone it carries may be replaced by the pool, and it comes to the front, free of its parent.</summary>
-    public void RemoveFromSidewalk(ITouch? touch)
-    {
-        if (CharacterPool.Instance is { } pool)
-            foreach (var character in GetComponentsInChildren<Character>(includeInactive: true)) pool.AddCharacterAvailableForReplace(character);
-        if (ParentCC is not null) DetachFromParent(false);
-        if (DepthSorting is { } sort)
-        {
-            sort.ForceToFront = true;
-            sort.Sort();
-        }
-    }
+    public void RemoveFromSidewalk(ITouch? touch) => TakeOffSidewalk();
 
     /// <summary>Put on the strip: everyone it carries looks neutral again and is no longer the pool's to replace.</summary>
     public void PostAddToSidewalk()

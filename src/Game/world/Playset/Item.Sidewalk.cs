@@ -30,17 +30,7 @@ public partial class Item
     }
 
     /// <summary>Taken off the strip: the characters it carries may be replaced by the pool, and it comes to the front, free of its parent.</summary>
-    public void RemoveFromSidewalk(ITouch? touch)
-    {
-        if (CharacterPool.Instance is { } pool)
-            foreach (var character in GetComponentsInChildren<Character>(includeInactive: true)) pool.AddCharacterAvailableForReplace(character);
-        if (ParentCC is not null) DetachFromParent(false);
-        if (DepthSorting is { } sort)
-        {
-            sort.ForceToFront = true;
-            sort.Sort();
-        }
-    }
+    public void RemoveFromSidewalk(ITouch? touch) => TakeOffSidewalk();
 
     /// <summary>Put on the strip: it stands on its touch box's bottom, and the characters it carries look neutral and are no longer the pool's to replace.</summary>
     public void PostAddToSidewalk()
