@@ -36,6 +36,37 @@ public class EmojiStripInPlayTests
         Assert.Equal(emoji.ExpressionId, character.FaceAnimator!.CurrentExpression);
     }
 
+    // The two reports the strip leaves to the expression service: a face a character took (sampled), and a face
+    // a fantasy character cannot show.
+    [Fact]
+    public void TheExpressionServiceReportsAppliedFacesAndRefusalsOnFantasyCharactersToTheStripsAnalytics()
+    {
+        using var game = new PlayroomRun();
+        game.Tap(PlayroomRun.Screen(Entity.FindFirst<PlayButton>()!.Button!));
+        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
+        GlobeMapController.GetInstance()!.EnterScene("Park");
+        game.StepUntil(() => SceneManager.ActiveScene.Name == "Park" && !PlayroomRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
+        game.Run.Step(3);
+        var tracking = new Game.Tests.MapLife.RecordingTracking();
+        DI.Register<ITrackingService>(tracking);
+        var menu = Entity.FindAll<CEMenu>().Single(m => m.Entity.Scene == SceneManager.ActiveScene);
+        menu.AnalyticsFacade!.SampleValue = () => 1f;
+        var person = Character.AllInScene.First(c => c.Entity.ActiveInHierarchy && c.Name != "LittleDragon" && c.FaceAnimator is { } f && f.CanAnimate(CharacterExpression.Surprised));
+        // The park's dragon as it comes from the sidewalk, whose saved category says what it is.
+        var dragon = Character.AllInScene.First(c => c.Entity.ActiveInHierarchy && c.Name == "LittleDragon");
+        dragon.MySaveState.SideWalkCategory = SidewalkCategoryID.FantasyCharacters;
+        var before = person.FaceAnimator!.CurrentExpression;
+        var bounced = new List<Character>();
+        menu.Presenter!.HandleDragEmojiCollided(person, CharacterExpression.Surprised, bounced.Add);
+        menu.Presenter.HandleDragEmojiCollided(dragon, CharacterExpression.GenericHeartEyes, bounced.Add);
+        Assert.Equal([person], bounced);
+        var applied = Assert.Single(tracking.Events, e => e.Name == "pxn_expression_applied");
+        Assert.Equal(person.Entity.Name, applied.Data!["character_name"]);
+        Assert.Equal(before + "->" + CharacterExpression.Surprised, applied.Data["before_after"]);
+        var invalid = Assert.Single(tracking.Events, e => e.Name == "pxn_expression_apply_invalid");
+        Assert.Equal(dragon.Entity.Name, invalid.Data!["character_name"]);
+    }
+
     public static TheoryData<string> Locations()
     {
         var data = new TheoryData<string>();
