@@ -38,6 +38,8 @@ internal static class ComponentTour
         ((SettingsScreen)settings).Close();
         foreach (var name in SceneManager.KnownSceneNames.ToList())
         {
+            // Left without the loading manager, a location would keep the pool's characters and later ones run short.
+            CharacterPool.Instance?.TakeBackAll();
             SceneManager.LoadScene(name);
             game.Run.Step(FramesPerScene);
             scenes.Add(name);

@@ -24,15 +24,17 @@ public sealed class CharacterTemplateTests
             $"{CharacterPoolCache.RESOURCE_PATH}.json is not what the character templates make; run this test with {RewriteVariable}=1 to rewrite it.");
     }
 
-    // A named kind that stands nowhere and waits nowhere would never be met.
+    // A named kind that stands nowhere, waits nowhere and comes to no event would never be met.
     [Fact]
-    public void EveryNamedCharacterStandsInALocationOrWaitsOnTheSidewalk()
+    public void EveryNamedCharacterStandsInALocationWaitsOnTheSidewalkOrComesAsAGuest()
     {
         using var run = new AppTestRun();
         var named = CharacterTemplateFile.Load().Characters.Where(c => !c.IsUserCreated).Select(c => c.Name).ToList();
         var locations = Directory.GetFiles(Path.Combine(DataFolders.ContentPath, LocationFileReader.Folder), "*" + LocationFileReader.Extension)
             .Select(LocationFileReader.Read).Where(f => f.NamedCharacters().Count > 0).ToList();
-        var met = locations.SelectMany(f => f.NamedCharacters().Select(c => c.Template)).Concat(SidewalkWaitingCharacters.Load().Characters).ToHashSet();
+        var guests = Directory.GetDirectories(Path.Combine(DataFolders.ContentPath, GuestCharacterDataProvider.GuestDataFolder))
+            .SelectMany(folder => new GuestCharacterDataProvider().Get(Path.GetFileName(folder))).Select(g => Path.GetFileNameWithoutExtension(g.GuestCharacterPoolKey));
+        var met = locations.SelectMany(f => f.NamedCharacters().Select(c => c.Template)).Concat(SidewalkWaitingCharacters.Load().Characters).Concat(guests).ToHashSet();
         Assert.True(named.Count >= 12, named.Count + " named characters");
         Assert.True(locations.Count >= 4, locations.Count + " locations with characters");
         Assert.NotEmpty(SidewalkWaitingCharacters.Load().Characters);

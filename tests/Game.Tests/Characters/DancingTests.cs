@@ -162,4 +162,24 @@ public class DancingTests
         Assert.Equal(CharacterExpression.Neutral, noor.FaceAnimator!.CurrentExpression);
         Assert.Empty(game.Run.Messages(LogLevel.Error));
     }
+
+    [Fact]
+    public void TheBedroomsDiscPlayerIsADanceFloorWhileItPlays()
+    {
+        using var game = new PlayroomRun();
+        SceneManager.LoadScene("Bedroom");
+        game.Run.Step(30);
+        var player = Entity.FindFirst<DiscSpot>()!;
+        var floor = player.Entity.GetComponent<MusicDanceFloor>();
+        Assert.NotNull(floor);
+        var dancer = Character.AllInScene.First(c => c.Entity.ActiveInHierarchy && MathF.Abs(c.Transform.Position.X - player.Transform.Position.X) < floor!.Radius);
+        player.TappableObject.TurnOn(false, false);
+        game.Run.Step(40);
+        Assert.True(floor!.IsMusicPlaying);
+        Assert.Contains(floor.Dancers, d => d.GetComponentContainer() == dancer);
+        player.TappableObject.TurnOff(false, false);
+        game.Run.Step(2);
+        Assert.Empty(floor.Dancers);
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
 }

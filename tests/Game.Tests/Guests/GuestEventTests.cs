@@ -274,6 +274,10 @@ public class GuestEventTests
         var guests = new GuestCharacterDataProvider().Get(GuestCharacterDataProvider.MusicCollaborationEventKey);
         Assert.Equal(2, guests.Length);
         Assert.All(guests, g => Assert.Equal(SidewalkCategoryID.GuestCharacter, g.SidewalkCategoryID));
-        Assert.Contains(guests, g => g.Items.Any(i => i.GuestItemPlacement == GuestItemPlacement.HatSpot));
+        // Each guest is a kind of its own that the pool can make, met nowhere but at its event.
+        var kinds = CharacterPoolCacheGenerator.FromContent().PooledCharacters.ToDictionary(p => p.PrefabPath);
+        Assert.All(guests, g => Assert.Equal(SidewalkCategoryID.GuestCharacter, kinds[g.GuestCharacterPoolKey].SidewalkCategory));
+        // Every inner part of the body is bound to an identity of the guest, so all of it is saved with the guest.
+        Assert.All(guests, g => Assert.Equal(6, g.GuestHierarchyIDs.Length));
     }
 }

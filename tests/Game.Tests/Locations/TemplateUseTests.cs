@@ -122,6 +122,21 @@ public class TemplateUseTests
             }
             table.sceneLookups.Add(scene);
         }
+        // A guest of an event is saved under its event identity with no template GUID: its kind is found by that
+        // identity, as the pool's key of its kind.
+        var guestDir = Path.Combine(DataFolders.ContentPath, GuestCharacterDataProvider.GuestDataFolder);
+        var guests = Directory.Exists(guestDir)
+            ? Directory.GetDirectories(guestDir).Order(StringComparer.Ordinal).SelectMany(d => new GuestCharacterDataProvider().Get(Path.GetFileName(d))).ToList()
+            : [];
+        foreach (var group in guests.GroupBy(g => g.GuestBaseID.OriginalScene))
+        {
+            var scene = new ScenePrefabPathLookup { SceneTitle = group.Key ?? "" };
+            foreach (var guest in group.OrderBy(g => g.GuestBaseID.SceneID))
+                scene.InsertNewOrReplaceExisting(guest.GuestBaseID.SceneID, new PrefabPathLookupEntry { SceneID = guest.GuestBaseID.SceneID,
+                    PrefabPathID = scene.AddPathIfAbsentAndReturnIndex(guest.GuestCharacterPoolKey), GUID = default });
+            table.sceneLookups.Add(scene);
+        }
+        table.sceneLookups.Sort((a, b) => string.CompareOrdinal(a.SceneTitle, b.SceneTitle));
         return table;
     }
 }

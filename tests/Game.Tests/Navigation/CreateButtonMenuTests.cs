@@ -107,16 +107,14 @@ public class CreateButtonMenuTests
     }
 
     [Fact]
-    public void WithTheShippedTableNoToolIsInThisBuildAndTheCreateButtonIsNotShown()
+    public void WithTheShippedTableOnlyTheCharacterCreatorIsInThisBuild()
     {
         using var f = new Fixture();
         var shipped = new UIVisibilityService();
         foreach (var view in Enum.GetValues<UIView>()) f.Visibility.SetInThisBuild(view, shipped.IsInThisBuild(view));
         f.Build();
-        Assert.Empty(f.View.Entries);
-        Assert.Equal(["SetAbsent"], f.View.Calls);
-        f.View.TapMain();
-        Assert.False(f.View.Open);
+        Assert.Equal([CreateButtonPresenter.ButtonType.CharacterCreator], f.View.Entries.Select(e => e.ButtonType));
+        Assert.DoesNotContain("SetAbsent", f.View.Calls);
     }
 
     [Fact]

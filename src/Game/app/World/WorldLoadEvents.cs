@@ -7,7 +7,10 @@ using Engine;
 /// </summary>
 public static class WorldLoadEvents
 {
-    static WorldLoadEvents() => RunReset.Register(() => { HasInitializedScene = false; LoadedAll = null; });
+    static WorldLoadEvents() => RunReset.Register(() => { HasInitializedScene = false; LoadedAll = null; LoadedScene = null; });
+
+    /// <summary>The scene that was active when a world last finished loading: whatever starts in it later knows its world stands.</summary>
+    public static Engine.Scenes.Scene? LoadedScene { get; private set; }
 
     /// <summary>True once the first world of the run has been loaded.</summary>
     public static bool HasInitializedScene { get; private set; }
@@ -18,6 +21,7 @@ public static class WorldLoadEvents
     /// <summary>Raises <see cref="LoadedAll"/>, then sets <see cref="HasInitializedScene"/>; called by the world serializer.</summary>
     public static void NotifyLoadedAll()
     {
+        LoadedScene = Engine.Scenes.SceneManager.ActiveScene;
         LoadedAll?.Invoke();
         HasInitializedScene = true;
     }

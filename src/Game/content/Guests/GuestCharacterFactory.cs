@@ -48,6 +48,8 @@ public sealed class GuestCharacterFactory
         body.PostLoad();
         bodyRecord.Load();
         body.LoadedThis = ComponentContainer.LoadType.LOADED;
+        // In play in the scene, as a character the world spawned is: emojis reach it and the remover finds it.
+        if (!Character.AllInScene.Contains(body)) Character.AllInScene.Add(body);
         AddItems(data, body);
         return body;
     }

@@ -49,7 +49,7 @@ public sealed class GuestEventManager : IGuestEventManager
     {
         bool guidanceOver = remoteConfig.TryGetValue(NpeEnabledKey, out bool npe) && npe
             ? tutorialManager.CanNavigateFreelyAfterTutorial()
-            : onboardingManager.HasCheckpoint(OnboardingCheckpoint.has_visited_vude_apartment);
+            : onboardingManager.HasPassedFirstApartment();
         if (!guidanceOver) return;
         Log.Info("Guest Event Manager refreshing event status");
         if (remoteConfig.TryGetValue(GuestCharactersEnabledKey, out bool enabled)) isGuestFeatureEnabled = enabled;

@@ -1,3 +1,4 @@
+using WorldState.Persistence;
 using Engine.Diagnostics;
 using Engine.Scenes;
 
@@ -16,7 +17,18 @@ public sealed class GuestItemFactory : IGuestItemFactory
             return null;
         }
         var made = LocationTemplates.Spawn(template, SceneManager.ActiveScene);
-        return made.GetComponent<ComponentContainer>();
+        // A place made without an identity is not saved; the guest's things are, under identities of their own, in
+        // the scene the guest is in.
+        foreach (var part in made.GetComponentsInChildren<ComponentContainer>(includeInactive: true))
+            if (part.MySaveState is { } state)
+            {
+                state.ignoreSerialize = false;
+                state.CurrentScene ??= SceneManager.ActiveScene?.Name;
+            }
+        YavoExtensions.ConfigureInstantiatedObject(made, template.Guid, InstantiatedType.Regular);
+        if (made.GetComponent<ComponentContainer>() is not { } container) return null;
+        container.LoadedThis = ComponentContainer.LoadType.LOADED;
+        return container;
     }
 
     public Clothing? CreateGuestClothes(GuestItemData itemData) => (CreateGuestItem(itemData) as Item)?.ClothingComponent;

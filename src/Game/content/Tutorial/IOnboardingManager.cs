@@ -6,4 +6,7 @@ public interface IOnboardingManager
 
     /// <summary>Whether the child has passed a checkpoint stored as a flag of its own ("has_visited_vude_apartment").</summary>
     bool HasCheckpoint(string checkpoint) => false;
+
+    /// <summary>Whether the onboarding has passed its first apartment, so later features (guest events) may start.</summary>
+    bool HasPassedFirstApartment() => HasCheckpoint(OnboardingCheckpoint.has_visited_vude_apartment);
 }

@@ -18,4 +18,10 @@ public sealed class OnboardingManager : IOnboardingManager
     public bool HasCheckpoint(string checkpoint) => playerPrefs.GetInt(checkpoint, 0) != 0;
 
     public void AddCheckpoint(string checkpoint) => playerPrefs.SetInt(checkpoint, 1);
+
+    /// <summary>An onboarding that never starts holds no child back: its first apartment counts as passed.</summary>
+    public bool HasPassedFirstApartment() => !RunsOnboarding || HasCheckpoint(OnboardingCheckpoint.has_visited_vude_apartment);
+
+    /// <summary>Whether this build runs onboarding steps; none ship yet.</summary>
+    public static bool RunsOnboarding => false;
 }

@@ -106,6 +106,8 @@ public static partial class PlaysetSceneSaveUtils
             // A user-created character is dressed by its avatar data; only one with saved avatar data can miss clothes.
             if (character.IsUserCreated() && !SerializableCharacter.HasAvatarSaveData(character.serializableSaveState.IDComponent)) continue;
             if (character.serializableSaveState.IDComponent is { } id && dressed.Contains(id)) continue;
+            // A guest comes in the clothes of its looks, not in a clothing item.
+            if (character.serializableSaveState.SideWalkCategory == SidewalkCategoryID.GuestCharacter) continue;
             character.ShouldSpawnDefaultClothes = true;
         }
     }

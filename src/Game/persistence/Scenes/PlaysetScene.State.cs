@@ -13,7 +13,7 @@ public partial class PlaysetScene
 
     private static readonly HashSet<string> PseudoSceneNames = new(StringComparer.Ordinal)
     {
-        "Instantiated", "HDInstantiated", "CustomOutfitInstantiated", ZoredavAduraz.SIDE_WALK, ZoredavAduraz.CACHE_SCENE,
+        "Instantiated", "HDInstantiated", "CustomOutfitInstantiated", RecordScenes.GuestCharacterScene, ZoredavAduraz.SIDE_WALK, ZoredavAduraz.CACHE_SCENE,
     };
 
     /// <summary>

@@ -8,6 +8,8 @@ internal static class RecordScenes
 {
     public const string Instantiated = "Instantiated";
     public const string HDInstantiated = "HDInstantiated";
+    /// <summary>The pseudo-scene of an event's guests' identities: they belong to no location, yet are valid saved objects.</summary>
+    public const string GuestCharacterScene = "GuestCharacterScene";
     private const uint ElevatorFloorId = 1;
     private const uint ElevatorSeatId = 2;
 

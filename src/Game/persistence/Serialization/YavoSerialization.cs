@@ -214,7 +214,7 @@ public sealed partial class YavoSerialization : Component, IYavoSerialization, I
 
     /// <summary>True for the pseudo-scenes and every location of the game.</summary>
     public static bool IsLocationValid(string? sceneName) =>
-        sceneName is "Instantiated" or "HDInstantiated" or "CustomOutfitInstantiated" or ZoredavAduraz.SIDE_WALK or ZoredavAduraz.CACHE_SCENE
+        sceneName is "Instantiated" or "HDInstantiated" or "CustomOutfitInstantiated" or RecordScenes.GuestCharacterScene or ZoredavAduraz.SIDE_WALK or ZoredavAduraz.CACHE_SCENE
         || (sceneName is not null && ZoredavAduraz.GetAllAppLocations().Contains(sceneName));
 
     /// <summary>The fixed identities of an elevator scene's floor and seat.</summary>

@@ -16,6 +16,26 @@ public sealed class CEMenuAnalyticsFacade : Component
 
     private ITrackingService? Tracking => tracking ??= DI.TryGet(out ITrackingService t) ? t : null;
 
+    private ICharacterExpressionService? expressions;
+
+    // The faces the expression service reports are the ones this strip's emojis (or anything else) gave; the menu
+    // and its presenter leave these two reports to the service.
+    protected override void OnEnable()
+    {
+        if (!DI.TryGet(out ICharacterExpressionService service) || service is null) return;
+        expressions = service;
+        service.ExpressionApplied += AppliedToCharacter;
+        service.InvalidOnFantasyCharacter += InvalidApplyOnFantasyCharacter;
+    }
+
+    protected override void OnDisable()
+    {
+        if (expressions is null) return;
+        expressions.ExpressionApplied -= AppliedToCharacter;
+        expressions.InvalidOnFantasyCharacter -= InvalidApplyOnFantasyCharacter;
+        expressions = null;
+    }
+
     public void OpenedMenu()
     {
         OpenTime = Time.TimeSinceStart;

@@ -118,6 +118,9 @@ public sealed partial class CEMenuEmoji
         {
             DashedLine.LocalPosition = new Vector3(0f, -0.5f * ConnectedDragMover.LocalPosition.Y, DashedLine.LocalPosition.Z);
             DashedLine.Rotation = Quaternion.Identity;
+            // Only a lifted emoji hangs on its tether; at rest the line would be a stray mark.
+            bool lifted = HasConnectedDrag() && ConnectedDragMover.LocalPosition.Y > 1f;
+            if (DashedLine.Entity.ActiveSelf != lifted) DashedLine.Entity.SetActive(lifted);
         }
     }
 

@@ -10,7 +10,10 @@ using Engine.Vector;
 public static class CEMenuLayout
 {
     // The strip rises from below the screen edge: closed, only its rim shows; its buttons sit a little above its middle.
-    public const float StripY = 8f, ButtonLift = 6f, ToggleSize = 60f, ToggleY = 79.5f, ToggleInset = 45f, DotY = 64f, DotSpacing = 16f;
+    // Closed, the strip sits fully below the edge: the current page rides 10 above the strip's line, so the line sits
+    // low enough that the page's top (line + 10 + half its height) stays under the closed slide's 47.5.
+    public const float StripY = 2f, ButtonLift = 6f, ToggleSize = 60f, ToggleY = 79.5f, ToggleInset = 45f, DotY = 64f, DotSpacing = 16f;
+    public const float OptionSize = 48f, OptionSpacing = 62f;
     public const float IconSize = 42f, FlyingIconSize = 56f, PanelHeight = 64f;
 
     public static void Build(CEMenu menu)
@@ -51,6 +54,42 @@ public static class CEMenuLayout
         toggleIcon.Transform.LocalScale = new Vector3(ToggleSize * 0.78f, ToggleSize * 0.78f, 1f);
         SvgDrawingSetup.Show(toggleIcon, menu.CloseAnimation, CEMenu.SortingOrder + 3);
         menu.OpenCloseButton = toggleIcon;
+        // The two option buttons line up beside the toggle while the strip is open.
+        menu.microphoneButton = OptionButton("MicrophoneButton", toggleAt + new Vector2(ToggleSize / 2f + OptionSpacing - OptionSize / 2f + 6f, -6f),
+            "art/ui/emoji/mic-on", "art/ui/emoji/mic-off", mover.Transform).Entity;
+        menu.movementButton = OptionButton("MovementButton", toggleAt + new Vector2(ToggleSize / 2f + 2f * OptionSpacing - OptionSize / 2f + 6f, -6f),
+            "art/ui/emoji/move-on", "art/ui/emoji/move-off", mover.Transform).Entity;
+    }
+
+    private static CharacterExpressionOptionButton OptionButton(string name, Vector2 at, string onArt, string offArt, Transform parent)
+    {
+        var fill = UiPalette.Current.Button("soft").Fill;
+        var button = View<KimoTouchBindings>(name, new Vector2(OptionSize), at, -0.03f, parent, b =>
+        {
+            var bg = b.Entity.AddComponent<KimoViewBackground>();
+            bg.Fill = fill;
+            bg.Outline = UiPalette.Current.Button("parents").Fill;
+            bg.OutlineWidth = 3f;
+            bg.CornerRadius = OptionSize / 2f;
+            bg.ShadowOffset = new Vector2(0f, -4f);
+            b.AcceptsHitsOutsideParent = true;
+        });
+        button.Sounds = UiSounds.AddButtonSounds(button.Entity, "HudButton");
+        var icon = Child("Icon", button.Transform, new Vector3(0f, 0f, -0.02f));
+        icon.Transform.LocalScale = new Vector3(OptionSize * 0.72f, OptionSize * 0.72f, 1f);
+        var sparkle = Child("Highlight", button.Transform, new Vector3(0f, 0f, 0.005f));
+        sparkle.Transform.LocalScale = new Vector3(OptionSize * 1.5f, OptionSize * 1.5f, 1f);
+        SvgDrawingSetup.Show(sparkle, "art/ui/emoji/sparkle", CEMenu.SortingOrder + 1);
+        sparkle.SetActive(false);
+        var option = button.Entity.AddComponent<CharacterExpressionOptionButton>();
+        option.Button = button;
+        option.Icon = icon;
+        option.Highlight = sparkle;
+        option.OnArt = onArt;
+        option.OffArt = offArt;
+        option.SetActive(false);
+        button.Entity.SetActive(false);
+        return option;
     }
 
     /// <summary>Gives a page its width and places its buttons side by side, half a button's margin at each end.</summary>
@@ -118,7 +157,11 @@ public static class CEMenuLayout
             SvgDrawingSetup.Show(sparkle, "art/ui/emoji/sparkle", CEMenu.SortingOrder + 1);
             sparkle.SetActive(false);
             e.highlight = sparkle;
-            var line = Child("DashedLine", e.Transform, new Vector3(0f, 0f, 0.005f));
+            // The dashed outline of the emoji's place, peeking out under a lifted emoji (behind it) while it stretches.
+            var line = Child("DashedLine", e.Transform, new Vector3(0f, 0f, 0.006f));
+            line.Transform.LocalScale = new Vector3(IconSize * 1.05f, IconSize * 1.05f, 1f);
+            SvgDrawingSetup.Show(line, "art/ui/emoji/dashed-line", CEMenu.SortingOrder + 1);
+            line.SetActive(false);
             e.DashedLine = line.Transform;
             e.dragEmoji = FlyingTemplate(mover.Transform);
         });

@@ -33,6 +33,8 @@ public partial class CharacterPool
     {
         Character? oldest = null;
         double best = double.MaxValue;
+        // A character destroyed with a scene it was not taken back from cannot come back; it would throw here.
+        availableForReplace.RemoveAll(c => !c.Alive() || !c.Entity.Alive());
         foreach (var character in availableForReplace)
         {
             double stamp = (character.SidewalkComponent ?? character.GetComponent<SidewalkObj>())?.InteractedWithTimeStamp ?? 0;
@@ -217,6 +219,7 @@ public partial class CharacterPool
 
     private void ReturnCharacter(Character character, double stamp)
     {
+        ReleaseGuestRecords(character);
         character.ResetReturnedState();
         ResetLimbs(character);
         if (character.FaceAnimator is { } face)
@@ -279,6 +282,18 @@ public partial class CharacterPool
             character.Entity.Name = DEFAULT_CHARACTER_NAME;
             // Its drawings are made again for the kind it becomes next.
             foreach (var part in character.GetComponentsInChildren<ArtFrameAnimator>(includeInactive: true)) part.ReleaseVectorData();
+        }
+    }
+
+    // A guest's saved records stay in the sidewalk's state when its body comes back here; let go of the body, or
+    // its record would count it as still in play and never bring it back on the next visit.
+    private static void ReleaseGuestRecords(Character character)
+    {
+        if (character.MySaveState?.SideWalkCategory != SidewalkCategoryID.GuestCharacter) return;
+        foreach (var part in character.Entity.GetComponentsInChildren<ComponentContainer>(includeInactive: true))
+        {
+            if (part.MySICC is { } record && record.MyCC == part) record.MyCC = null;
+            part.MySICC = null;
         }
     }
 }

@@ -123,7 +123,10 @@ public partial class CharacterPool : Component
     // The location was saved as it was left (its saver listens first); its characters come back before it unloads,
     // or each visit would use up stock objects that its unloading destroys.
     // A character the location made itself (a doll drawn whole) goes with the location.
-    private void TakeBackOnLeaving(SceneLoadArguments _)
+    private void TakeBackOnLeaving(SceneLoadArguments _) => TakeBackAll();
+
+    /// <summary>Takes back every character handed out to the scene being left (what leaving through the loading manager does).</summary>
+    public void TakeBackAll()
     {
         // Those waiting on the sidewalk strip are out of the pool too, though not in the scene's list.
         foreach (var character in stock)
@@ -241,6 +244,8 @@ public partial class CharacterPool : Component
             character.Transform.SetParent(null, keepWorld: false);
             Engine.Scenes.SceneManager.MoveEntityToScene(character.Entity, into ?? Engine.Scenes.SceneManager.SceneForNewRoots);
         }
+        // A stock object that no placing gave a sort type (a saved or guest character) stands on its own when it wakes.
+        if (character.DepthSorting is { SortingType: DepthSort.SortType.None } unsorted) unsorted.SortingType = DepthSort.SortType.Base;
         character.DepthSorting?.CalculateBaseThickness();
     }
 

@@ -36,6 +36,113 @@ public class EmojiStripInPlayTests
         Assert.Equal(emoji.ExpressionId, character.FaceAnimator!.CurrentExpression);
     }
 
+    // The two reports the strip leaves to the expression service: a face a character took (sampled), and a face
+    // a fantasy character cannot show.
+    [Fact]
+    public void TheExpressionServiceReportsAppliedFacesAndRefusalsOnFantasyCharactersToTheStripsAnalytics()
+    {
+        using var game = new PlayroomRun();
+        game.Tap(PlayroomRun.Screen(Entity.FindFirst<PlayButton>()!.Button!));
+        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
+        GlobeMapController.GetInstance()!.EnterScene("Park");
+        game.StepUntil(() => SceneManager.ActiveScene.Name == "Park" && !PlayroomRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
+        game.Run.Step(3);
+        var tracking = new Game.Tests.MapLife.RecordingTracking();
+        DI.Register<ITrackingService>(tracking);
+        var menu = Entity.FindAll<CEMenu>().Single(m => m.Entity.Scene == SceneManager.ActiveScene);
+        menu.AnalyticsFacade!.SampleValue = () => 1f;
+        var person = Character.AllInScene.First(c => c.Entity.ActiveInHierarchy && c.Name != "LittleDragon" && c.FaceAnimator is { } f && f.CanAnimate(CharacterExpression.Surprised));
+        // The park's dragon as it comes from the sidewalk, whose saved category says what it is.
+        var dragon = Character.AllInScene.First(c => c.Entity.ActiveInHierarchy && c.Name == "LittleDragon");
+        dragon.MySaveState.SideWalkCategory = SidewalkCategoryID.FantasyCharacters;
+        var before = person.FaceAnimator!.CurrentExpression;
+        var bounced = new List<Character>();
+        menu.Presenter!.HandleDragEmojiCollided(person, CharacterExpression.Surprised, bounced.Add);
+        menu.Presenter.HandleDragEmojiCollided(dragon, CharacterExpression.GenericHeartEyes, bounced.Add);
+        Assert.Equal([person], bounced);
+        var applied = Assert.Single(tracking.Events, e => e.Name == "pxn_expression_applied");
+        Assert.Equal(person.Entity.Name, applied.Data!["character_name"]);
+        Assert.Equal(before + "->" + CharacterExpression.Surprised, applied.Data["before_after"]);
+        var invalid = Assert.Single(tracking.Events, e => e.Name == "pxn_expression_apply_invalid");
+        Assert.Equal(dragon.Entity.Name, invalid.Data!["character_name"]);
+    }
+
+    private static CEMenu EnterWithStrip(PlayroomRun game, string name)
+    {
+        game.Tap(PlayroomRun.Screen(Entity.FindFirst<PlayButton>()!.Button!));
+        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
+        GlobeMapController.GetInstance()!.EnterScene(name);
+        game.StepUntil(() => SceneManager.ActiveScene.Name == name && !PlayroomRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
+        game.Run.Step(3);
+        return Entity.FindAll<CEMenu>().Single(m => m.Entity.Scene == SceneManager.ActiveScene);
+    }
+
+    // Closed, no part of the strip's page may show at the bottom of the room; open, all of it sits on the screen.
+    [Fact]
+    public void TheClosedStripHidesItsWholePageBelowTheScreenEdge()
+    {
+        using var game = new PlayroomRun();
+        var menu = EnterWithStrip(game, "Kitchen");
+        var camera = KimoUIManager.GetCamera() ?? Engine.Rendering.Camera.Main!;
+        float bottom = camera.Transform.Position.Y - camera.OrthographicSize;
+        var page = menu.Panels[0].Rect!;
+        float Top() => page.Transform.TransformPoint(new Vector3(0f, CEMenuLayout.PanelHeight / 2f + 3f, 0f)).Y;
+        Assert.True(Top() < bottom, "closed page top " + Top() + " above the screen's bottom " + bottom);
+        game.Tap(PlayroomRun.Screen(menu.OpenButton!));
+        game.Run.Step(30);
+        Assert.True(Top() > bottom + 0.3f, "open page top " + Top());
+    }
+
+    // The option buttons show with the open strip; the movement button switches character movement and its look.
+    [Fact]
+    public void TheOpenStripShowsTheMicrophoneAndMovementButtonsAndMovementSwitchesTheRig()
+    {
+        using var game = new PlayroomRun();
+        var menu = EnterWithStrip(game, "Cafe");
+        var mic = menu.microphoneButton!.GetComponent<CharacterExpressionOptionButton>()!;
+        var movement = menu.movementButton!.GetComponent<CharacterExpressionOptionButton>()!;
+        Assert.False(mic.IsShown || movement.IsShown);
+        game.Tap(PlayroomRun.Screen(menu.OpenButton!));
+        game.Run.Step(30);
+        Assert.True(mic.IsShown && movement.IsShown);
+        Assert.True(movement.IsOn);
+        Assert.False(mic.IsOn);
+        Assert.Equal(!DI.Get<ICharacterExpressionsUnseenContent>().HasInteractedWithMicrophone(), mic.IsHighlighted);
+        game.Tap(PlayroomRun.Screen(movement.Button!));
+        Assert.True(AnimationRigManager.DisabledByUser);
+        Assert.False(movement.IsOn);
+        game.Tap(PlayroomRun.Screen(movement.Button!));
+        Assert.False(AnimationRigManager.DisabledByUser);
+        game.Tap(PlayroomRun.Screen(mic.Button!));
+        Assert.True(mic.IsOn);
+        Assert.False(mic.IsHighlighted);
+        game.Tap(PlayroomRun.Screen(menu.CloseButton!));
+        game.Run.Step(30);
+        Assert.False(mic.IsShown || movement.IsShown);
+    }
+
+    // The dashed outline of an emoji's place shows only while the emoji is lifted off it by a held finger.
+    [Fact]
+    public void AHeldEmojiShowsTheDashedOutlineOfItsPlace()
+    {
+        using var game = new PlayroomRun();
+        var menu = EnterWithStrip(game, "Cafe");
+        game.Tap(PlayroomRun.Screen(menu.OpenButton!));
+        game.Run.Step(30);
+        var emoji = menu.Panels[0].MenuEmojis[1];
+        var line = emoji.DashedLine!.Entity;
+        Assert.False(line.ActiveSelf);
+        var at = PlayroomRun.MainCamera.WorldToScreenPoint(emoji.TargetImage!.Transform.Position);
+        int f = game.Device.Frame + 1;
+        game.Device.PointerDown(f, at).PointerMove(f + 2, at + new Vector2(0f, -10f));
+        game.Run.Step(12);
+        Assert.True(line.ActiveSelf);
+        Assert.True(line.Transform.LocalPosition.Y < 0f, "the outline sits under the lifted emoji");
+        game.Device.PointerUp(game.Device.Frame + 1, at);
+        game.Run.Step(40);
+        Assert.False(line.ActiveSelf);
+    }
+
     public static TheoryData<string> Locations()
     {
         var data = new TheoryData<string>();

@@ -59,6 +59,8 @@ public sealed class CreateButtonView : Component, ICreateButtonView
         var at = new Vector2(side * buttons.Count * EntrySpacing, 0f);
         var entry = KimoViewFactory.Create<KimoTouchBindings>(type.ToString(), EntrySize, fansLeft ? KimoView.TextAnchor.MiddleRight : KimoView.TextAnchor.MiddleLeft, at,
             new Vector3(at, -0.02f), buttonParent.Transform);
+        // The entries fan out beside the create button, outside the box of the row that holds them.
+        entry.AcceptsHitsOutsideParent = true;
         // The entry's box starts at its origin (anchored on its outer side), so its drawings sit at the box's middle.
         var middle = new Vector3(side * EntrySize.X / 2f, 0f, 0f);
         if (data.ButtonBackgroundPath is { } bg) SvgDrawingSetup.Show(Child(entry.Transform, type + "Background", middle), bg, 1);

@@ -1,14 +1,23 @@
 using Engine.Diagnostics;
 
 /// <summary>
-/// The desktop's stand-in for the creative tools, which are not built yet: every call is recorded and logged, an
+/// The desktop's stand-in for the creative tools, which are not built yet (but for the stand-in character creator,
+/// which opens): every call is recorded and logged, an
 /// opened tool stays open until <see cref="RecordedTool.Close"/>, and no tool has unseen content unless set.
 /// </summary>
 public sealed class RecordingCreateMenuTools : ICreateMenuTools
 {
     public readonly List<string> Calls = new();
 
-    public bool CharacterCreatorHasUnseenContent { get; set; }
+    private bool? characterCreatorHasUnseenContent;
+
+    /// <summary>The stand-in creator's own marks unless a test sets an answer.</summary>
+    public bool CharacterCreatorHasUnseenContent
+    {
+        get => characterCreatorHasUnseenContent
+            ?? (DI.TryGet(out IUnseenContentCharacterCreatorService unseen) && unseen is { HasUnseenContent: true });
+        set => characterCreatorHasUnseenContent = value;
+    }
     public bool HomeDesignerHasUnseenContent { get; set; }
     public bool OutfitDesignerHasUnseenContent { get; set; }
     public bool WardrobeHasUnseenContent { get; set; }
@@ -19,7 +28,13 @@ public sealed class RecordingCreateMenuTools : ICreateMenuTools
 
     public event Action<bool>? OnEditModeChanged;
 
-    public void GoToCharacterCreator() => Record(nameof(GoToCharacterCreator));
+    /// <summary>The stand-in creator is built: its scene opens, entered from the location's menu.</summary>
+    public void GoToCharacterCreator()
+    {
+        Record(nameof(GoToCharacterCreator));
+        if (!Engine.Scenes.SceneManager.CanLoad(CharacterCreatorButton.SceneName) || !DI.TryGet(out ILoadingManager loading) || loading is null) return;
+        loading.LoadScene(CharacterCreatorButton.SceneName, new CCSceneLoadArguments { EntryPointButton = CCSceneLoadArguments.EntryPoint.Sidewalk });
+    }
 
     public ICreateMenuTool OpenStylist() => Open(nameof(OpenStylist));
 
