@@ -18,9 +18,9 @@ public class HudFrameTests
 {
     private static readonly string[] Rooms = ["Playroom", "Bedroom", "Kitchen", "Park", "Cafe"];
 
-    // The HUD's own buttons (menus they open park theirs off the screen while closed).
+    // The HUD's own buttons and the emoji strip's toggle (menus they open park theirs off the screen while closed).
     private static readonly HashSet<string> Hud =
-        ["BackButton", "HomeButton", "TimeOfDayButton", "CreateButton", "PortalButton", "SeasonalToggleButton", "WeatherButton", "ShopButton", "SidewalkOpenCloseButton"];
+        ["BackButton", "HomeButton", "TimeOfDayButton", "CreateButton", "PortalButton", "SeasonalToggleButton", "WeatherButton", "ShopButton", "SidewalkOpenCloseButton", "OpenButton"];
 
     private readonly record struct Box(string Name, Vector2 Min, Vector2 Max)
     {

@@ -39,12 +39,14 @@ public static class CEMenuLayout
         menu.PanelsParent = panels.Transform;
         menu.PackPanelPrefab = PanelTemplate(menu, panels.Transform, root.Transform);
         menu.PageIndicatorPrefab = DotTemplate(mover.Transform);
-        var toggleAt = new Vector2(-w / 2f + ToggleInset, ToggleY);
+        // In a right-to-left language the toggle and its option buttons stand at the right, clear of the sidewalk's button.
+        bool mirrored = KimoMirror.IsRightToLeft;
+        var toggleAt = KimoMirror.Side(new Vector2(-w / 2f + ToggleInset, ToggleY), mirrored);
         menu.OpenButton = Toggle("OpenButton", toggleAt, UiPalette.Current.Button("key").Fill, mover.Transform);
         menu.CloseButton = Toggle("CloseButton", toggleAt, UiPalette.Current.Button("danger").Fill, mover.Transform);
         var badge = new Entity("OpenButtonBadge");
         badge.Transform.SetParent(menu.OpenButton.Transform, keepWorld: false);
-        badge.Transform.LocalPosition = new Vector3(24f, 24f, -0.03f);
+        badge.Transform.LocalPosition = new Vector3(KimoMirror.Side(new Vector2(24f, 24f), mirrored), -0.03f);
         badge.AddComponent<ShapeRenderer>().AddShape(new VectorPath().AddCircle(Vector2.Zero, 9f), new Color(1f, 0.42f, 0.5f), new Color(1f, 1f, 1f), 2.5f);
         badge.SetActive(false);
         menu.openButtonHighlightBadge = badge;
@@ -55,9 +57,9 @@ public static class CEMenuLayout
         SvgDrawingSetup.Show(toggleIcon, menu.CloseAnimation, CEMenu.SortingOrder + 3);
         menu.OpenCloseButton = toggleIcon;
         // The two option buttons line up beside the toggle while the strip is open.
-        menu.microphoneButton = OptionButton("MicrophoneButton", toggleAt + new Vector2(ToggleSize / 2f + OptionSpacing - OptionSize / 2f + 6f, -6f),
+        menu.microphoneButton = OptionButton("MicrophoneButton", toggleAt + KimoMirror.Side(new Vector2(ToggleSize / 2f + OptionSpacing - OptionSize / 2f + 6f, -6f), mirrored),
             "art/ui/emoji/mic-on", "art/ui/emoji/mic-off", mover.Transform).Entity;
-        menu.movementButton = OptionButton("MovementButton", toggleAt + new Vector2(ToggleSize / 2f + 2f * OptionSpacing - OptionSize / 2f + 6f, -6f),
+        menu.movementButton = OptionButton("MovementButton", toggleAt + KimoMirror.Side(new Vector2(ToggleSize / 2f + 2f * OptionSpacing - OptionSize / 2f + 6f, -6f), mirrored),
             "art/ui/emoji/move-on", "art/ui/emoji/move-off", mover.Transform).Entity;
     }
 
