@@ -74,6 +74,52 @@ public class HairDyeTests
         Assert.Contains(hair, HairDyer.AllHairSpots);
     }
 
+    // The dye is the character's to keep: after a restart the hair shows it, with the colour under it and both dye
+    // types, so a washable dye still washes back to the look's own colour.
+    [Theory]
+    [InlineData(true, HairSpot.DyeTypeEnum.Real)]
+    [InlineData(false, HairSpot.DyeTypeEnum.Washable)]
+    public void ADyedHairIsStillDyedAfterARestart(bool actual, HairSpot.DyeTypeEnum expected)
+    {
+        string folder;
+        Color dyed, under;
+        using (var first = new PlayroomRun())
+        {
+            EnterBedroom(first);
+            var dye = Dye();
+            dye.HairDyeComponent!.IsActualDye = actual;
+            var hair = HairOf("TeenAya");
+            under = hair.CurrentColor;
+            BringOverHair(first, dye, hair);
+            first.Run.Step(90);
+            first.Device.PointerUp(first.Device.Frame + 1);
+            first.Run.Step(20);
+            Assert.Equal(expected, hair.DyeType);
+            dyed = hair.CurrentColor;
+            first.Tap(Screen(Entity.FindFirst<LocationRoot>()!.BackButton!));
+            first.WaitForWayBack();
+            first.KeepData();
+            folder = first.Run.DataFolder;
+        }
+        using var second = new PlayroomRun(dataFolder: folder);
+        EnterBedroom(second);
+        var again = HairOf("TeenAya");
+        Assert.Equal(expected, again.DyeType);
+        Assert.True(Near(dyed, again.CurrentColor), $"the hair shows {again.CurrentColor}, dyed {dyed}");
+        Assert.True(Near(under, again.PrevColor), $"under the dye {again.PrevColor}, was {under}");
+        Assert.Equal(HairSpot.DyeTypeEnum.None, again.PreviousDyeType);
+        // And the figure shows it: the hair drawings are tinted with the dye.
+        var tints = Entity.FindAll<Character>().Single(c => c.Entity.Name == "TeenAya" && c.Entity.Scene == SceneManager.ActiveScene)
+            .GetComponentsInChildren<ArtFrameAnimator>(includeInactive: true).Where(f => f.Entity.Name == CharacterPartHelper.HAIR_FRONT)
+            .SelectMany(f => f.GetComponentsInChildren<SvgMeshInterface>(includeInactive: true)).Select(m => m.GetCachedColor(SvgMeshInterface.UserType.Hair)).ToList();
+        Assert.NotEmpty(tints);
+        Assert.All(tints, t => Assert.True(t is { } c && Near(dyed, c), $"a hair drawing is tinted {t}, dyed {dyed}"));
+    }
+
+    // A saved colour is kept to the nearest of 255 steps.
+    private static bool Near(Color a, Color b) =>
+        MathF.Abs(a.R - b.R) <= 0.5f / 255f && MathF.Abs(a.G - b.G) <= 0.5f / 255f && MathF.Abs(a.B - b.B) <= 0.5f / 255f && MathF.Abs(a.A - b.A) <= 0.5f / 255f;
+
     [Fact]
     public void HairSpotsLeaveTheDyersListWhenDisabledAndTwoHeadsUnderTheDyeTakeNone()
     {

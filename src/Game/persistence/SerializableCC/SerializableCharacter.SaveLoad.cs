@@ -24,7 +24,30 @@ public partial class SerializableCharacter
         InteractedWithTimeStamp = character.sidewalkComponent?.InteractedWithTimeStamp ?? 0;
         SidewalkSilhouetteType = SidewalkHelpers.GetSilhouetteType(character);
         Age = character.GetAge();
+        SaveHairDye(character);
         base.Save();
+    }
+
+    // The hair spot is a part of the character's look, not a saved object of its own, so the character keeps its dye.
+    private void SaveHairDye(Character character)
+    {
+        HairDyed = WorldLoadState.IsGameRunning && character.FrontHairSpot is { DyeType: not HairSpot.DyeTypeEnum.None };
+        if (!HairDyed || character.FrontHairSpot is not { } hair) return;
+        HairColor = SerializableHairSpot.ToBytes(hair.CurrentColor);
+        HairPreviousColor = SerializableHairSpot.ToBytes(hair.PrevColor);
+        HairDyeType = hair.DyeType;
+        HairPreviousDyeType = hair.PreviousDyeType;
+    }
+
+    // The dye is laid on the figure drawn now; a figure drawn later takes it as it is drawn.
+    private void LoadHairDye(Character character)
+    {
+        if (!HairDyed || character.FrontHairSpot is not { } hair) return;
+        hair.CurrentColor = SerializableHairSpot.FromBytes(HairColor);
+        hair.PrevColor = SerializableHairSpot.FromBytes(HairPreviousColor);
+        hair.DyeType = HairDyeType;
+        hair.PreviousDyeType = HairPreviousDyeType;
+        hair.UpdateColor();
     }
 
     public override void Load()
@@ -33,6 +56,7 @@ public partial class SerializableCharacter
         if (Age == Character.AgeSetting.None) Age = character.GetAge();
         character.SetupReferences();
         serializableHealthComponent.Load(character.Health);
+        LoadHairDye(character);
         if (character.sidewalkComponent is { } sidewalkObj) sidewalkObj.InteractedWithTimeStamp = InteractedWithTimeStamp;
         var state = WorldLoadState.Instance;
         if (RecordScenes.IsCurrentOrElevator(serializableSaveState.CurrentScene))

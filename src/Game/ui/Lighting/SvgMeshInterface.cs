@@ -233,6 +233,10 @@ public partial class SvgMeshInterface : PlaysetLitObject, Other.ITintable, IWate
             foreach (var (kind, value) in byKind) SetOnKind(property, kind, value);
     }
 
+    /// <summary>The colour kept for the parts of one kind, laid on again whenever the drawing changes; null when none is kept.</summary>
+    public Color? GetCachedColor(UserType userType, string? property = null) =>
+        cachedColors is not null && cachedColors.TryGetValue(property ?? ColorProperty, out var byKind) && byKind.TryGetValue(userType, out var c) ? c : null;
+
     public void SetColorOnSubMeshesWithUserType(Color value, UserType userType, bool cacheColor, string? property = null)
     {
         property ??= ColorProperty;

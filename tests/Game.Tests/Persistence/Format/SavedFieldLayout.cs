@@ -18,7 +18,7 @@ internal static class SavedFieldLayout
         [typeof(SerializableItem)] = ["serializableLightSource", "serializableObjectSpawner", "serializableTappable", "serializableStepTappableObject", "serializableCookable", "serializableLiquidContainer", "serializableCombineable", "serializableRandomizeFrame", "serializableTrashableComponent", "serializableScale", "SerializableSeed", "SerializableClothing", "serializableDispenseObject", "HasSidewalkComponent", "SpawnedFrom", "IsTransferableBetweenLocations", "HasUsedStartWrapping", "IsSeed", "GrownFromSeed_ID", "InteractedWithTimeStamp"],
         [typeof(SerializablePet)] = ["serializableHealthComponent", "serializableDirtComponent"],
         [typeof(SerializableChameleonPet)] = ["primaryColor", "secondaryColor", "isRainbow"],
-        [typeof(SerializableCharacter)] = ["serializableHealthComponent", "InteractedWithTimeStamp", "ShouldSpawnDefaultClothes", "Age"],
+        [typeof(SerializableCharacter)] = ["serializableHealthComponent", "InteractedWithTimeStamp", "ShouldSpawnDefaultClothes", "Age", "HairDyed", "HairColor", "HairPreviousColor", "HairDyeType", "HairPreviousDyeType"],
         [typeof(SerializableClothing)] = ["IsClothing", "IsWorn", "ClothesTag", "CustomClothingId"],
         [typeof(SerializableAmusementParkCarousel)] = ["progress"],
         [typeof(SerializableAmusementParkRollercoaster)] = ["carsDistFromStart"],
