@@ -39,7 +39,7 @@ public partial class SerializableCharacter
         HairPreviousDyeType = hair.PreviousDyeType;
     }
 
-    // The dye is laid on the figure drawn now; a figure drawn later takes it as it is drawn.
+    // The character's figure is drawn by now: the dye is laid on it at once.
     private void LoadHairDye(Character character)
     {
         if (!HairDyed || character.FrontHairSpot is not { } hair) return;

@@ -57,6 +57,7 @@ public sealed class PoseLegsWhileSitting : Component, ILateUpdate
         {
             sitSurface.OnAttachPost_TWO += OnAttachCharacter;
             sitSurface.OnDetachPost_TWO += OnDetachCharacter;
+            sitSurface.SeatPose = this;
         }
         subscribed = true;
     }
@@ -69,6 +70,7 @@ public sealed class PoseLegsWhileSitting : Component, ILateUpdate
         {
             sitSurface.OnAttachPost_TWO -= OnAttachCharacter;
             sitSurface.OnDetachPost_TWO -= OnDetachCharacter;
+            if (sitSurface.SeatPose == this) sitSurface.SeatPose = null;
         }
         subscribed = false;
     }
@@ -135,18 +137,28 @@ public sealed class PoseLegsWhileSitting : Component, ILateUpdate
 
     private (int Front, int Back) posed;
 
-    // A room's furniture holds its sitters without attaching them: the seat finds who sits on it, as a bed finds its
-    // sleeper. The character lands after it came and sits its legs down again: the pose goes back on whenever
-    // something else moved the legs. Then the back leg keeps behind its limit.
+    // A room's furniture holds its sitters without attaching them: a character sitting down tells the seat
+    // (`Character.SitReact`), and the seat lets go of it once it no longer sits there. The character lands after it
+    // came and sits its legs down again: the pose goes back on whenever something else moved the legs. Then the back
+    // leg keeps behind its limit.
     public void LateUpdate()
     {
-        if (owner is null || sitSurface is null) return;
-        if (SittingCharacter is { } sitter && !SitsHere(sitter)) OnDetachCharacter(sitter);
-        else if (SittingCharacter is null && FindSitter() is { } newcomer) OnAttachCharacter(newcomer);
-        if (SittingCharacter is null) return;
+        if (SittingCharacter is not { } sitter) return;
+        if (!SitsHere(sitter))
+        {
+            OnDetachCharacter(sitter);
+            return;
+        }
         if (GetFrontLegAnimator() is { } front && GetBackLegAnimator() is { } back && (front.Animations, back.Animations) != posed)
             UpdateLegStates();
         SortBackLeg();
+    }
+
+    /// <summary>A character that sat down on the seat with its legs bent takes the pose, unless someone has it already.</summary>
+    public void OnSatDown(Character character)
+    {
+        if (owner is null || sitSurface is null || SittingCharacter is not null) return;
+        if (character.LeftLegAnimator is { LegState: LegAnimator.LegStateEnum.Sitting } && SitsHere(character)) OnAttachCharacter(character);
     }
 
     private bool SitsHere(Character character) =>
@@ -155,18 +167,6 @@ public sealed class PoseLegsWhileSitting : Component, ILateUpdate
 
     // A figure sits on its hips (its feet hang below the seat); anything else on its feet.
     private static System.Numerics.Vector3 Hip(Character character) => character.LeftLegAnimator?.Transform.Position ?? character.Transform.Position;
-
-    private Character? FindSitter()
-    {
-        var all = Character.AllInScene;
-        for (int i = 0; i < all.Count; i++)
-        {
-            var character = all[i];
-            if (character.Entity.Scene == Entity.Scene && character.LeftLegAnimator is { LegState: LegAnimator.LegStateEnum.Sitting } && SitsHere(character))
-                return character;
-        }
-        return null;
-    }
 
     public void SortBackLeg()
     {

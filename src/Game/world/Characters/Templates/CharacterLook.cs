@@ -89,8 +89,6 @@ public sealed class CharacterLook : Component, ILocationPlaced
         // A drawn figure's arms hold, sleep and go up with the character's posture.
         character.LeftArmAnimator = figure.LeftArm;
         character.RightArmAnimator = figure.RightArm;
-        // A dye the save kept shows on the figure drawn now.
-        if (character.FrontHairSpot is { DyeType: not HairSpot.DyeTypeEnum.None } hair) hair.UpdateColor();
     }
 
     protected override void Awake()
