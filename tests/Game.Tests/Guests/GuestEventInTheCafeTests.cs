@@ -12,18 +12,6 @@ public class GuestEventInTheCafeTests
 {
     private static readonly IDcomponent Juno = new("GuestCharacterScene", 1001), Rio = new("GuestCharacterScene", 1011);
 
-    private static void Enter(PlayroomRun game, string name)
-    {
-        if (SceneManager.ActiveScene.Name != GlobeMapScene.Name)
-        {
-            game.Tap(Screen(Entity.FindFirst<PlayButton>()!.Button!));
-            game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
-        }
-        GlobeMapController.GetInstance()!.EnterScene(name);
-        game.StepUntil(() => SceneManager.ActiveScene.Name == name && !PlayroomRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
-        game.Run.Step(3);
-    }
-
     private static void Leave(PlayroomRun game)
     {
         PlayroomRun.Loading.LoadScene(GlobeMapScene.Name, null);
@@ -42,7 +30,7 @@ public class GuestEventInTheCafeTests
         using (var game = new PlayroomRun())
         {
             folder = game.Run.DataFolder;
-            Enter(game, "Cafe");
+            game.EnterLocation("Cafe");
             Assert.True(InCafe(Juno) && InCafe(Rio), "the parade's guests arrived");
             var juno = Character.AllInScene.Single(c => Equals(c.Id, Juno));
             Assert.Equal((-0.4f, -3.4f), (juno.Transform.LocalPosition.X, juno.Transform.LocalPosition.Y));
@@ -51,7 +39,7 @@ public class GuestEventInTheCafeTests
             Assert.True(manager.TryGetEventInfo(out var info) && info.HasSeenStart);
             Leave(game);
             Assert.True(manager.TryGetEventInfo(out info) && info.HasSaved, "the world was saved after the guests came");
-            Enter(game, "Cafe");
+            game.EnterLocation("Cafe");
             Assert.Equal(1, Entity.FindAll<Character>().Count(c => Equals(c.Id, Juno)));
             Assert.True(InCafe(Rio), "the guests are found where the child left them, once each");
             Leave(game);
@@ -60,7 +48,7 @@ public class GuestEventInTheCafeTests
         // A later run of the game, once the event is over.
         using (var game = new PlayroomRun(folder, beforeStart: f => EventState(f, (int)GuestEventConfiguration.EventState.Ended)))
         {
-            Enter(game, "Cafe");
+            game.EnterLocation("Cafe");
             Assert.False(InCafe(Juno) || InCafe(Rio), "the guests went home");
             Assert.True(DI.Get<IGuestEventManager>().HasRemovedGuestsThisSession());
             Assert.DoesNotContain(Juno, PlaysetScene.SidewalkScene.GetOrPopulateActiveStateDict().Keys);

@@ -12,15 +12,6 @@ namespace Game.Tests.Items;
 [Collection("Engine")]
 public class HairDyeTests
 {
-    private static void EnterBedroom(PlayroomRun game)
-    {
-        game.Tap(Screen(Entity.FindFirst<PlayButton>()!.Button!));
-        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
-        GlobeMapController.GetInstance()!.EnterScene("Bedroom");
-        game.StepUntil(() => SceneManager.ActiveScene.Name == "Bedroom" && !PlayroomRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
-        game.Run.Step(3);
-    }
-
     private static Vector2 Flat(Vector2 p) => p;
 
     private static Item Dye() => Entity.FindAll<Item>().Single(i => i.HairDyeComponent is { Enabled: true } && i.Entity.Scene == SceneManager.ActiveScene);
@@ -49,7 +40,7 @@ public class HairDyeTests
     public void HeldOverHairLongEnoughTheDyeColoursItWithItsDyeType(bool actual, HairSpot.DyeTypeEnum expected)
     {
         using var game = new PlayroomRun();
-        EnterBedroom(game);
+        game.EnterLocation("Bedroom");
         var dye = Dye();
         dye.HairDyeComponent!.IsActualDye = actual;
         var hair = HairOf("TeenAya");
@@ -85,7 +76,7 @@ public class HairDyeTests
         Color dyed, under;
         using (var first = new PlayroomRun())
         {
-            EnterBedroom(first);
+            first.EnterLocation("Bedroom");
             var dye = Dye();
             dye.HairDyeComponent!.IsActualDye = actual;
             var hair = HairOf("TeenAya");
@@ -102,7 +93,7 @@ public class HairDyeTests
             folder = first.Run.DataFolder;
         }
         using var second = new PlayroomRun(dataFolder: folder);
-        EnterBedroom(second);
+        second.EnterLocation("Bedroom");
         var again = HairOf("TeenAya");
         Assert.Equal(expected, again.DyeType);
         Assert.True(Near(dyed, again.CurrentColor), $"the hair shows {again.CurrentColor}, dyed {dyed}");
@@ -124,7 +115,7 @@ public class HairDyeTests
     public void HairSpotsLeaveTheDyersListWhenDisabledAndTwoHeadsUnderTheDyeTakeNone()
     {
         using var game = new PlayroomRun();
-        EnterBedroom(game);
+        game.EnterLocation("Bedroom");
         var dye = Dye();
         var aya = HairOf("TeenAya");
         var lina = HairOf("BabyLina");
@@ -148,7 +139,7 @@ public class HairDyeTests
     public void TheSameColourOrASecondChangeWithinHalfASecondDoesNothingUnlessUpdating()
     {
         using var game = new PlayroomRun();
-        EnterBedroom(game);
+        game.EnterLocation("Bedroom");
         var hair = HairOf("TeenAya");
         var red = new Color(1f, 0f, 0f, 1f);
         var blue = new Color(0f, 0f, 1f, 1f);

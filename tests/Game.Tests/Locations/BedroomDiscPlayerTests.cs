@@ -12,15 +12,6 @@ namespace Game.Tests.Locations;
 [Collection("Engine")]
 public class BedroomDiscPlayerTests
 {
-    private static void EnterBedroom(PlayroomRun game)
-    {
-        game.Tap(Screen(Entity.FindFirst<PlayButton>()!.Button!));
-        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
-        GlobeMapController.GetInstance()!.EnterScene("Bedroom");
-        game.StepUntil(() => SceneManager.ActiveScene.Name == "Bedroom" && !PlayroomRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
-        game.Run.Step(3);
-    }
-
     private static T Thing<T>(string name) where T : Component =>
         Entity.FindAll<T>().Single(c => c.Entity.Name == name && c.Entity.Scene == SceneManager.ActiveScene);
 
@@ -30,7 +21,7 @@ public class BedroomDiscPlayerTests
     public void ADiscLetGoOverTheSlotPlaysOnTheTelevisionAndShowsAgainWhenSwitchedOff()
     {
         using var game = new PlayroomRun();
-        EnterBedroom(game);
+        game.EnterLocation("Bedroom");
         var spot = Entity.FindAll<DiscSpot>().Single(s => s.Entity.Scene == SceneManager.ActiveScene);
         var disc = Thing<Item>("Disc");
         Assert.False(spot.IsOn);

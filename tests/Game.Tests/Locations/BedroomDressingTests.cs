@@ -12,15 +12,6 @@ namespace Game.Tests.Locations;
 [Collection("Engine")]
 public class BedroomDressingTests
 {
-    private static void EnterBedroom(PlayroomRun game)
-    {
-        game.Tap(Screen(Entity.FindFirst<PlayButton>()!.Button!));
-        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
-        GlobeMapController.GetInstance()!.EnterScene("Bedroom");
-        game.StepUntil(() => SceneManager.ActiveScene.Name == "Bedroom" && !PlayroomRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
-        game.Run.Step(3);
-    }
-
     private static T Thing<T>(string name) where T : Component =>
         Entity.FindAll<T>().Single(c => c.Entity.Name == name && c.Entity.Scene == SceneManager.ActiveScene);
 
@@ -46,7 +37,7 @@ public class BedroomDressingTests
     public void ACoatAndACapLetGoOverACharacterAreWorn()
     {
         using var game = new PlayroomRun();
-        EnterBedroom(game);
+        game.EnterLocation("Bedroom");
         var aya = Thing<Character>("TeenAya");
         var coat = Thing<Item>("Coat");
         var cap = Thing<Item>("Cap");
@@ -74,7 +65,7 @@ public class BedroomDressingTests
     public void GlowPajamasWornGlowInTheDarkAndACoatPutOnInsteadDoesNot()
     {
         using var game = new PlayroomRun();
-        EnterBedroom(game);
+        game.EnterLocation("Bedroom");
         var aya = Thing<Character>("TeenAya");
         var pajamas = Thing<Item>("GlowPajamas");
         var start = pajamas.Transform.Position;
@@ -115,7 +106,7 @@ public class BedroomDressingTests
     public void ALittleTeddyInTheArmsOfASleeperSleepsWithHer()
     {
         using var game = new PlayroomRun();
-        EnterBedroom(game);
+        game.EnterLocation("Bedroom");
         var aya = Thing<Character>("TeenAya");
         var teddy = Thing<Item>("LittleTeddy");
         var look = teddy.GetComponentInChildren<ItemSleepLook>()!;
@@ -160,7 +151,7 @@ public class BedroomDressingTests
         string folder;
         using (var game = new PlayroomRun())
         {
-            EnterBedroom(game);
+            game.EnterLocation("Bedroom");
             var aya = Thing<Character>("TeenAya");
             CarryTo(game, Thing<Item>("Coat"), Flat(aya.Transform.Position) + new Vector2(0f, 1.2f));
             CarryTo(game, Thing<Item>("Cap"), Flat(aya.HatSpot!.Transform.Position) + new Vector2(0f, 0.1f));
@@ -179,7 +170,7 @@ public class BedroomDressingTests
         // A cap put back on from the save is placed at once, without the sound of a child putting it on.
         int hatSounds = 0;
         CharacterSounds.Played += (clip, _) => { if (clip == HatSpot.AttachHatSound) hatSounds++; };
-        EnterBedroom(second);
+        second.EnterLocation("Bedroom");
         second.Run.Step(30);
         AssertWornByAya("after a restart");
         Assert.Equal(0, hatSounds);

@@ -12,15 +12,6 @@ public class BedroomHairstyleWheelTests
 {
     private static HaircutMachine Wheel() => Entity.FindAll<HaircutMachine>().Single(w => w.Entity.Scene == SceneManager.ActiveScene);
 
-    private static void Enter(PlayroomRun game)
-    {
-        game.Tap(Screen(Entity.FindFirst<PlayButton>()!.Button!));
-        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
-        GlobeMapController.GetInstance()!.EnterScene("Bedroom");
-        game.StepUntil(() => SceneManager.ActiveScene.Name == "Bedroom" && !PlayroomRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
-        game.Run.Step(3);
-    }
-
     private static (int, int, int) Shown(HaircutMachine wheel) =>
         (wheel.SelectionWheel.TopAnimator!.CurrentFrame, wheel.SelectionWheel.CenterAnimator!.CurrentFrame, wheel.SelectionWheel.BottomAnimator!.CurrentFrame);
 
@@ -32,7 +23,7 @@ public class BedroomHairstyleWheelTests
         string folder;
         using (var game = new PlayroomRun())
         {
-            Enter(game);
+            game.EnterLocation("Bedroom");
             var wheel = Wheel();
             Assert.Equal((4, 0, 1), Shown(wheel));
             var up = wheel.SelectionWheel.ButtonUp!.GetComponent<CollisionArea>()!.GetWorldCenter();
@@ -54,7 +45,7 @@ public class BedroomHairstyleWheelTests
             folder = game.Run.DataFolder;
         }
         using var second = new PlayroomRun(dataFolder: folder);
-        Enter(second);
+        second.EnterLocation("Bedroom");
         Assert.Equal((1, 2, 3), Shown(Wheel()));
     }
 }

@@ -11,20 +11,11 @@ namespace Game.Tests.Locations;
 [Collection("Engine")]
 public class CafeDispenserTests
 {
-    private static void Enter(PlayroomRun game)
-    {
-        game.Tap(Screen(Entity.FindFirst<PlayButton>()!.Button!));
-        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
-        GlobeMapController.GetInstance()!.EnterScene("Cafe");
-        game.StepUntil(() => SceneManager.ActiveScene.Name == "Cafe" && !PlayroomRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
-        game.Run.Step(3);
-    }
-
     [Fact]
     public void TheTrayHeldUnderTheDispenserGetsItsWaitingCupThenANewOneAfterTheCoolDown()
     {
         using var game = new PlayroomRun();
-        Enter(game);
+        game.EnterLocation("Cafe");
         var dispenser = Entity.FindAll<Dispenser>().Single(d => d.Entity.Scene == SceneManager.ActiveScene);
         var tray = Entity.FindAll<Item>().Single(i => i.Entity.Name == "Tray" && i.Entity.Scene == SceneManager.ActiveScene);
         var slot = dispenser.DispenseTransform!;

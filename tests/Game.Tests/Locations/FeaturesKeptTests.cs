@@ -14,18 +14,6 @@ public class FeaturesKeptTests
     private static T Named<T>(string name) where T : Component =>
         Entity.FindAll<T>().First(t => t.Entity.Name == name && t.Entity.Scene == SceneManager.ActiveScene);
 
-    private static void Enter(PlayroomRun game, string location)
-    {
-        if (SceneManager.ActiveScene.Name != GlobeMapScene.Name)
-        {
-            game.Tap(Screen(Entity.FindFirst<PlayButton>()!.Button!));
-            game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
-        }
-        GlobeMapController.GetInstance()!.EnterScene(location);
-        game.StepUntil(() => SceneManager.ActiveScene.Name == location && !PlayroomRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
-        game.Run.Step(3);
-    }
-
     private static string Leave(PlayroomRun game)
     {
         game.Tap(Screen(Entity.FindFirst<LocationRoot>()!.BackButton!));
@@ -40,7 +28,7 @@ public class FeaturesKeptTests
         string folder;
         using (var first = new PlayroomRun())
         {
-            Enter(first, "Barn");
+            first.EnterLocation("Barn");
             var cat = Named<Pet>("Cat");
             var piglet = Named<Pet>("Piglet");
             var p = piglet.Transform.Position;
@@ -51,7 +39,7 @@ public class FeaturesKeptTests
             folder = Leave(first);
         }
         using var second = new PlayroomRun(dataFolder: folder);
-        Enter(second, "Barn");
+        second.EnterLocation("Barn");
         var again = Named<Pet>("Cat");
         Assert.Equal(1f, again.Dirtiness!.progress);
     }
@@ -63,7 +51,7 @@ public class FeaturesKeptTests
     public void APresentFromTheGiftSackOpensOnATapAndAboutHalfTheOpeningsLeaveASavedScrapUpToFive()
     {
         using var game = new PlayroomRun();
-        Enter(game, "Playroom");
+        game.EnterLocation("Playroom");
         var run = game.Run;
         var sack = Named<Item>("GiftSack");
         var presentTemplate = LocationTemplates.Resolve("templates/items/gifts/Present", out _)!;

@@ -16,18 +16,6 @@ public class HeldThingSaveTests
     private static T Named<T>(string name) where T : Component =>
         Entity.FindAll<T>().Single(t => t.Entity.Name == name && t.Entity.Scene == SceneManager.ActiveScene);
 
-    private static void Enter(PlayroomRun game)
-    {
-        if (SceneManager.ActiveScene.Name != GlobeMapScene.Name)
-        {
-            game.Tap(Screen(Entity.FindFirst<PlayButton>()!.Button!));
-            game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
-        }
-        GlobeMapController.GetInstance()!.EnterScene(Bedroom);
-        game.StepUntil(() => SceneManager.ActiveScene.Name == Bedroom && !PlayroomRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
-        game.Run.Step(3);
-    }
-
     private static Vector3 CatInRoom() => Named<Item>("Cat").Transform.Position;
 
     private static void AssertInLinasHand(string when, Vector3? at = null)
@@ -50,7 +38,7 @@ public class HeldThingSaveTests
         Vector3 given;
         using (var first = new PlayroomRun())
         {
-            Enter(first);
+            first.EnterLocation(Bedroom);
             var hand = Named<Character>("BabyLina").RightHand!;
             var cat = Named<ToyDrag>("Cat");
             var grip = cat.GetComponent<CollisionArea>()!.GetWorldCenter();
@@ -63,7 +51,7 @@ public class HeldThingSaveTests
             {
                 first.Tap(Screen(Entity.FindFirst<LocationRoot>()!.BackButton!));
                 first.WaitForWayBack();
-                Enter(first);
+                first.EnterLocation(Bedroom);
                 AssertInLinasHand("back in the same run", given);
             }
             else first.Run.Loop.SetPaused(true);
@@ -72,7 +60,7 @@ public class HeldThingSaveTests
         }
 
         using var second = new PlayroomRun(dataFolder: folder);
-        Enter(second);
+        second.EnterLocation(Bedroom);
         AssertInLinasHand("after a restart", given);
     }
 }

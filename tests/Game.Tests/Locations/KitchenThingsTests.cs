@@ -16,18 +16,6 @@ public class KitchenThingsTests
     private static T Named<T>(string name) where T : Component =>
         Entity.FindAll<T>().First(t => t.Entity.Name == name && t.Entity.Scene == SceneManager.ActiveScene);
 
-    private static void Enter(PlayroomRun game)
-    {
-        if (SceneManager.ActiveScene.Name != GlobeMapScene.Name)
-        {
-            game.Tap(Screen(Entity.FindFirst<PlayButton>()!.Button!));
-            game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
-        }
-        GlobeMapController.GetInstance()!.EnterScene(Kitchen);
-        game.StepUntil(() => SceneManager.ActiveScene.Name == Kitchen && !PlayroomRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
-        game.Run.Step(3);
-    }
-
     private static Vector2 Centre(Component thing)
     {
         var c = thing.GetComponent<CollisionArea>()!.GetWorldCenter();
@@ -41,7 +29,7 @@ public class KitchenThingsTests
     public void TappingThePendantLampSwitchesItsLightOffAndOnAgain()
     {
         using var game = new PlayroomRun();
-        Enter(game);
+        game.EnterLocation(Kitchen);
         var lamp = Named<SceneObject>("PendantLamp");
         var light = lamp.GetComponent<LocationLamp>()!.Light;
         Assert.Equal(TappableObject.StateEnum.On, lamp.Tappable!.State);
@@ -63,7 +51,7 @@ public class KitchenThingsTests
         int made;
         using (var first = new PlayroomRun())
         {
-            Enter(first);
+            first.EnterLocation(Kitchen);
             var box = Named<Item>("CerealBox");
             for (int i = 0; i < 2; i++)
             {
@@ -79,7 +67,7 @@ public class KitchenThingsTests
             folder = first.Run.DataFolder;
         }
         using var second = new PlayroomRun(dataFolder: folder);
-        Enter(second);
+        second.EnterLocation(Kitchen);
         var again = Named<Item>("CerealBox");
         Assert.Equal(made, CerealFrom(again).Count);
         Assert.Equal(2, again.SpawnerComponent!.GetRemainingSpawnCount());
@@ -89,7 +77,7 @@ public class KitchenThingsTests
     public void HoldingTheCerealBoxOverTheBowlTiltsItAndPoursCerealIn()
     {
         using var game = new PlayroomRun();
-        Enter(game);
+        game.EnterLocation(Kitchen);
         var box = Named<Item>("CerealBox");
         var bowl = Named<Item>("CerealBowl");
         var container = bowl.MyContainers.Single();
@@ -114,7 +102,7 @@ public class KitchenThingsTests
     public void ACarrotDroppedOverThePotArcsIntoIt()
     {
         using var game = new PlayroomRun();
-        Enter(game);
+        game.EnterLocation(Kitchen);
         var pot = Named<Item>("Pot");
         var carrot = Named<Item>("Carrot");
         game.Drag(Centre(carrot), new Vector2(pot.Transform.Position.X, pot.Transform.Position.Y + 1.2f));

@@ -11,15 +11,6 @@ namespace Game.Tests.Weather;
 [Collection("Engine")]
 public class ParkWeatherTests
 {
-    private static void EnterPark(PlayroomRun game)
-    {
-        game.Tap(Screen(Entity.FindFirst<PlayButton>()!.Button!));
-        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
-        GlobeMapController.GetInstance()!.EnterScene("Park");
-        game.StepUntil(() => SceneManager.ActiveScene.Name == "Park" && !PlayroomRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
-        game.Run.Step(3);
-    }
-
     private static List<WeatherParticleController> Playing() =>
         Entity.FindAll<WeatherParticleController>().Where(c => c.IsActiveAndEnabled && c.ParticleSystem is { IsPlaying: true }).ToList();
 
@@ -29,7 +20,7 @@ public class ParkWeatherTests
         string folder;
         using (var first = new PlayroomRun())
         {
-            EnterPark(first);
+            first.EnterLocation("Park");
             Assert.Empty(Playing()); // a sunny day
             DI.Get<IWeatherService>().SetWeatherStateForCurrentDistrict(WeatherState.Rain);
             first.Run.Step(30);
@@ -51,7 +42,7 @@ public class ParkWeatherTests
             folder = first.Run.DataFolder;
         }
         using var second = new PlayroomRun(dataFolder: folder);
-        EnterPark(second);
+        second.EnterLocation("Park");
         second.Run.Step(30);
         var snow = Playing();
         Assert.NotEmpty(snow);
@@ -62,7 +53,7 @@ public class ParkWeatherTests
     {
         using (var park = new PlayroomRun())
         {
-            EnterPark(park);
+            park.EnterLocation("Park");
             DI.Get<IWeatherService>().SetWeatherStateForCurrentDistrict(WeatherState.Rain);
             park.Run.Step(20);
             var player = Entity.FindFirst<WeatherAudioPlayer>()!;
