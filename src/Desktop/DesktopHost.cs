@@ -99,6 +99,8 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
             LoadingManager.PrefetchSceneArt = !demo;
             // A room change's build and its new scene's first frame are shown as two frames, not held as one.
             loop.BuildScenesBetweenFrames = true;
+            // The settings file goes to disk on a worker: its flush to disk took whole frames on a busy disk.
+            Engine.Settings.SettingsStore.WriteBehind = true;
             OpenFirstScene();
             completed = RunFrames(loop, clock, backend, audio);
         }

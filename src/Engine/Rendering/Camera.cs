@@ -118,6 +118,12 @@ public partial class Camera : Component
     /// <summary>An offscreen camera draws every frame when set; otherwise only after <see cref="RenderOnce"/>.</summary>
     public bool RenderContinuously;
 
+    /// <summary>
+    /// Set while this window camera's picture covers the whole window with opaque colour (a loading screen at full
+    /// cover): window cameras of lower depth are then not drawn, and their renderers keep their visibility.
+    /// </summary>
+    public bool CoversLowerCameras;
+
     /// <summary>Whether a render into <see cref="Target"/> has been asked for and not yet drawn.</summary>
     public bool RenderRequested { get; private set; }
 

@@ -9,7 +9,8 @@ namespace Engine.Rendering;
 /// ones (with a target) first so the window can show what they drew; an offscreen camera draws only when
 /// asked (<see cref="Camera.RenderOnce"/>) or when set to draw continuously. Each camera gets the live
 /// renderers of the loaded scenes whose layer it sees and whose bounds meet its view and clip range;
-/// renderers are told when they come into or leave a camera's view.
+/// renderers are told when they come into or leave a camera's view. Window cameras under one that covers the
+/// window (<see cref="Camera.CoversLowerCameras"/>) are not drawn.
 /// </summary>
 public sealed class FrameRenderer
 {
@@ -88,8 +89,12 @@ public sealed class FrameRenderer
             if (c.RenderRequested) _readBack.Add(c);
             if (c.RenderRequested || c.RenderContinuously) _drawn.Add(c);
         }
-        foreach (var c in _cameras)
-            if (c.Target is null) _drawn.Add(c);
+        // Window cameras under one whose picture covers the window would draw only what nobody sees.
+        int firstShown = 0;
+        for (int i = _cameras.Count - 1; i >= 0; i--)
+            if (_cameras[i].Target is null && _cameras[i].CoversLowerCameras) { firstShown = i; break; }
+        for (int i = firstShown; i < _cameras.Count; i++)
+            if (_cameras[i].Target is null) _drawn.Add(_cameras[i]);
 
         foreach (var camera in _drawn)
         {

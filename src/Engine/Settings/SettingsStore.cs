@@ -30,12 +30,24 @@ public sealed class SettingsStore
     public static SettingsStore Current => _current ??= new SettingsStore(Path.Combine(DataFolders.PersistentDataPath, FileName));
     private static SettingsStore? _current;
 
-    static SettingsStore() => RunReset.Register(() => _current = null);
+    static SettingsStore()
+    {
+        RunReset.RegisterWait(() => _current?.WaitForWrites());
+        RunReset.Register(() => { _current = null; WriteBehind = false; });
+    }
 
-    /// <summary>Writes the running loop's store when it has unsaved changes (at pause and quit, as a phone does).</summary>
+    /// <summary>
+    /// When set (the window host sets it), a save lays the file out at once and leaves writing it to disk to a worker,
+    /// so that the flush to disk never holds up a frame. Pause and quit still wait for the file.
+    /// </summary>
+    public static bool WriteBehind { get; set; }
+
+    /// <summary>Writes the running loop's store when it has unsaved changes (at pause and quit, as a phone does), and waits until it is on disk.</summary>
     internal static void SaveOpenStore()
     {
-        if (_current is { _dirty: true } store) store.Save();
+        if (_current is not { } store) return;
+        if (store._dirty) store.Save();
+        store.WaitForWrites();
     }
 
     public string FilePath => _path;
@@ -81,15 +93,85 @@ public sealed class SettingsStore
     /// <summary>
     /// Writes the store if anything changed: temporary file, flush, rename over the old one. A failed write
     /// (disk full, folder not writable) is logged, leaves the old file as it was and answers false; the values
-    /// stay in memory and the next save tries again.
+    /// stay in memory and the next save tries again. With <see cref="WriteBehind"/> the file is written on a worker:
+    /// this answers true once it is laid out, and a failure found there is logged and leaves the store to be saved again.
     /// </summary>
     public bool Save()
     {
-        if (!_dirty && File.Exists(_path)) return true;
+        if (!_dirty && (WritesPending || File.Exists(_path))) return true;
+        var bytes = Layout();
+        _dirty = false;
+        WriteCount++;
+        if (WriteBehind)
+        {
+            QueueWrite(bytes);
+            return true;
+        }
+        if (WriteFile(bytes)) return true;
+        _dirty = true;
+        WriteCount--;
+        return false;
+    }
+
+    /// <summary>Waits until every write handed to the worker is on disk (or has failed, logged).</summary>
+    public void WaitForWrites()
+    {
+        Task writer;
+        lock (_writeGate) writer = _writer;
+        writer.Wait();
+    }
+
+    private bool WritesPending
+    {
+        get { lock (_writeGate) return _writing; }
+    }
+
+    private readonly object _writeGate = new();
+    private byte[]? _queued;
+    private bool _writing;
+    private Task _writer = Task.CompletedTask;
+
+    // One worker at a time writes the newest layout; layouts queued while it writes are replaced by later ones.
+    private void QueueWrite(byte[] bytes)
+    {
+        lock (_writeGate)
+        {
+            _queued = bytes;
+            if (_writing) return;
+            _writing = true;
+            _writer = Task.Run(DrainWrites);
+        }
+    }
+
+    private void DrainWrites()
+    {
+        while (true)
+        {
+            byte[]? bytes;
+            lock (_writeGate)
+            {
+                bytes = _queued;
+                _queued = null;
+                if (bytes is null) { _writing = false; return; }
+            }
+            // A failed write leaves the values to the next save; a newer layout already queued supersedes it.
+            if (!WriteFile(bytes)) lock (_writeGate) if (_queued is null) _dirty = true;
+        }
+    }
+
+    private string? _lastFailure;
+
+    private bool WriteFile(byte[] bytes)
+    {
         var tmp = _path + ".tmp";
         try
         {
-            Write(tmp);
+            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+            using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
             File.Move(tmp, _path, overwrite: true);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -97,24 +179,18 @@ public sealed class SettingsStore
             // Said once per reason: an unusable folder fails every save the same way.
             var text = $"Settings store '{_path}' could not be saved ({ex.Message}); "
                 + (File.Exists(_path) ? "the previous file is kept." : "there is no earlier file, so the settings are not kept.");
-            if (text != _lastFailure) Log.Error(text);
-            _lastFailure = text;
+            if (text != Interlocked.Exchange(ref _lastFailure, text)) Log.Error(text);
             try { File.Delete(tmp); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
             return false;
         }
-        _dirty = false;
         _lastFailure = null;
-        WriteCount++;
         return true;
     }
 
-    private string? _lastFailure;
-
-    private void Write(string tmp)
+    private byte[] Layout()
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-        using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
             w.WriteStartObject();
             foreach (var (key, e) in _values.OrderBy(k => k.Key, StringComparer.Ordinal))
@@ -129,9 +205,8 @@ public sealed class SettingsStore
                 w.WriteEndObject();
             }
             w.WriteEndObject();
-            w.Flush();
-            stream.Flush(flushToDisk: true);
         }
+        return buffer.ToArray();
     }
 
     private void Load()

@@ -66,4 +66,31 @@ public class VisibilityTests
         Assert.Single(heard);
         Assert.Contains(errors, e => e.Contains("boom"));
     }
+
+    [Fact]
+    public void AWindowCameraThatCoversTheWindowLeavesTheCamerasUnderItUndrawnAndTheirRenderersSeen()
+    {
+        var run = new TestRun();
+        var (main, frames, _) = Quads.Stage(run, "Main");
+        var cover = new Entity("Cover").AddComponent<Camera>();
+        cover.Depth = 10;
+        cover.Transform.Position = new Vector3(100, 0, 0);
+        var offscreen = new Entity("Offscreen").AddComponent<Camera>();
+        offscreen.Target = new RenderTarget(64, 64, "shot");
+        offscreen.RenderContinuously = true;
+        var r = Quads.Square("cup", Vector3.Zero);
+        var watcher = r.Entity.AddComponent<Watcher>();
+        run.Step();
+        Assert.Equal(["Offscreen", "Main", "Cover"], frames.List.Passes.Select(p => p.CameraName));
+
+        cover.CoversLowerCameras = true;
+        run.Step(3);
+        Assert.Equal(["Offscreen", "Cover"], frames.List.Passes.Select(p => p.CameraName));
+        Assert.Equal(["+Main", "+Offscreen"], watcher.Calls.Order(StringComparer.Ordinal));
+
+        cover.CoversLowerCameras = false;
+        run.Step();
+        Assert.Contains("Main", frames.List.Passes.Select(p => p.CameraName));
+        Assert.Equal(2, watcher.Calls.Count);
+    }
 }

@@ -108,4 +108,34 @@ public class SettingsStoreTests
         else run.Loop.Quit();
         Assert.Equal("boom", new SettingsStore(store.FilePath).GetString("crash_text"));
     }
+
+    [Fact]
+    public void AStoreWrittenBehindKeepsTheNewestValuesAndIsOnDiskOncePausedOrLeftWhenItFails()
+    {
+        var run = new TestRun();
+        SettingsStore.WriteBehind = true;
+        var store = SettingsStore.Current;
+        for (int i = 1; i <= 20; i++)
+        {
+            store.SetInt("count", i);
+            Assert.True(store.Save());
+        }
+        run.Loop.SetPaused(true); // waits for the worker
+        Assert.Equal(20, new SettingsStore(store.FilePath).GetInt("count"));
+        Assert.False(File.Exists(store.FilePath + ".tmp"));
+
+        // A write the worker cannot make is logged and leaves the values to the next save.
+        var errors = new List<LogEntry>();
+        using var _s = Log.Subscribe(e => { if (e.Level == LogLevel.Error) errors.Add(e); });
+        store.SetInt("count", 21);
+        Directory.CreateDirectory(store.FilePath + ".tmp");
+        Assert.True(store.Save());
+        store.WaitForWrites();
+        Assert.Single(errors);
+        Assert.Equal(20, new SettingsStore(store.FilePath).GetInt("count"));
+        Directory.Delete(store.FilePath + ".tmp");
+        run.Loop.SetPaused(false);
+        run.Loop.SetPaused(true);
+        Assert.Equal(21, new SettingsStore(store.FilePath).GetInt("count"));
+    }
 }

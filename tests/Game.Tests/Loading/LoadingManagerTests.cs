@@ -102,10 +102,15 @@ public class LoadingManagerTests
 
         for (int i = 0; i < 100 && !h.Events.Contains("loaded Room"); i++) h.Run.Step(1, 0.03);
         Assert.Equal(1f, screen.Opacity);
-        // The new scene's camera draws first; the cover's camera last, over all of it, in the theme's colour.
-        Assert.Equal(["room camera", cover], backend.Last!.Passes.Select(p => p.CameraName));
+        // Fully covered, only the cover's camera draws, in the theme's colour: the new scene under it is not drawn.
+        Assert.Equal([cover], backend.Last!.Passes.Select(p => p.CameraName));
         Assert.Equal(screen.BackgroundColor.ToColor32(), backend.Rasterize(cover).GetPixel(10, 10));
         Assert.NotEqual(0, screen.BackgroundColor.A);
+
+        // As the cover fades, the scene's camera draws first again and the cover's last, over all of it.
+        for (int i = 0; i < 100 && screen.Opacity >= 1f; i++) h.Run.Step(1, 0.03);
+        Assert.InRange(screen.Opacity, 0.01f, 0.99f);
+        Assert.Equal(["room camera", cover], backend.Last!.Passes.Select(p => p.CameraName));
 
         h.StepUntilIdle(dt: 0.03);
         Assert.False(CoverDrawn());

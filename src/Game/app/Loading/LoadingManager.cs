@@ -31,8 +31,9 @@ public sealed class LoadingManager : Component, ILoadingManager
     private UpdatedLoadingScreenTheme? overridenUpdatedTheme;
 
     /// <summary>
-    /// Imports the next scene's drawings on a worker while the loading screen fades in, so its build does not hold a
-    /// frame for them. The window host turns it on; headless runs import on the main thread, in a fixed order.
+    /// Imports the next scene's drawings on a worker while the loading screen fades in, and reads ahead what its build
+    /// reads the first time (<see cref="ISceneWarmUp"/>), so its build does not hold a frame for them. The window host
+    /// turns it on; headless runs import on the main thread, in a fixed order.
     /// </summary>
     public static bool PrefetchSceneArt { get; set; }
     private static Task? artPrefetch;
@@ -117,7 +118,12 @@ public sealed class LoadingManager : Component, ILoadingManager
     {
         if (!PrefetchSceneArt || !DI.TryGet(out ISceneContentFiles files) || files is null) return;
         if (artPrefetch is { IsCompleted: false }) return;
-        artPrefetch = Task.Run(() => SvgArt.Prefetch(ContentReferences.ArtUsedBy(files.ContentFilesOf(sceneTitle))))
+        var warmUp = DI.TryGet(out ISceneWarmUp w) ? w : null;
+        artPrefetch = Task.Run(() =>
+            {
+                SvgArt.Prefetch(ContentReferences.ArtUsedBy(files.ContentFilesOf(sceneTitle)));
+                warmUp?.WarmUp(sceneTitle);
+            })
             .ContinueWith(t => Log.Warning("LoadingManager: importing the next scene's drawings ahead failed: " + t.Exception?.GetBaseException().Message),
                 TaskContinuationOptions.OnlyOnFaulted);
     }

@@ -40,7 +40,8 @@ public sealed class PrefabPathLookup
         loaded.sceneLookups ??= new();
         loaded.sceneLookups.RemoveAll(table => table is null);
         foreach (var scene in loaded.sceneLookups) scene.SortEntries();
-        return sharedInstance = loaded;
+        // A loading screen may read it ahead on a worker: the first table made is the one everybody gets.
+        return Interlocked.CompareExchange(ref sharedInstance, loaded, null) ?? loaded;
     }
 
     /// <summary>Makes <paramref name="lookup"/> the shared table (content builders and tests).</summary>

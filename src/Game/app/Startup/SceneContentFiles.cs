@@ -5,9 +5,10 @@ public sealed class SceneContentFiles : ISceneContentFiles
         [DistrictHub.RESOURCE_PATH, GlobeMapLifeAsset.ResourcePath, GlobeMapUILayout.ResourcePath, MapAnimationSettingsAsset.ResourcePath];
 
     // Every location draws characters from the pool, whose bodies, faces and hair are put together in code, and
-    // the sidewalk's and the weather's buttons.
+    // the buttons of its HUD: the sidewalk's, the weather's and the expression menu's (built in code too).
     private static readonly string[] EveryLocation =
-        ["templates/characters/Character", "art/characters/body", "art/characters/face", "art/characters/hair", "art/ui/sidewalk", "art/ui/weather"];
+        ["templates/characters/Character", "art/characters/body", "art/characters/face", "art/characters/hair", "art/ui/sidewalk", "art/ui/weather",
+         "art/ui/emoji", "art/ui/hud"];
 
     public IReadOnlyList<string> ContentFilesOf(string sceneTitle)
     {

@@ -53,6 +53,7 @@ public static partial class ServiceInstaller
         {
             DI.Register(c.LoadingManager = LoadingManager.Create());
             DI.Register<ISceneContentFiles>(new SceneContentFiles());
+            DI.Register<ISceneWarmUp>(new SceneWarmUp());
         }),
         new("app", "QualityLevelManager", c => Kimo.Performance.QualityLevelManager.Instantiate(c.RemoteConfig)),
         new("qa", "AppHealthMonitoring", _ =>

@@ -11,7 +11,11 @@ using Engine.Routines;
 public abstract class CountedMonoBehaviour : Component
 {
     /// <summary>One counted routine: the wrapper's handle, the body the caller passed and where it was started.</summary>
-    public readonly record struct CountedCoroutine(Routine Routine, IEnumerator Enumerator, string StackTrace);
+    public readonly record struct CountedCoroutine(Routine Routine, IEnumerator Enumerator, System.Diagnostics.StackTrace StartedAt)
+    {
+        /// <summary>Where it was started, as text; formatted only when a report asks for it.</summary>
+        public string StackTrace => StartedAt.ToString();
+    }
 
     /// <summary>This object's live counted routines, in start order.</summary>
     public readonly List<CountedCoroutine> CCRs = new();
@@ -49,7 +53,8 @@ public abstract class CountedMonoBehaviour : Component
     /// <summary>Starts a routine body on this object and counts it until it ends or is stopped.</summary>
     public Routine StartCountedCoroutine(IEnumerator routine)
     {
-        var stackTrace = Environment.StackTrace;
+        // The frames alone: reading source lines for every routine started held up the frames that load a location.
+        var stackTrace = new System.Diagnostics.StackTrace(1, fNeedFileInfo: false);
         var handle = StartRoutine(Wrap(routine));
         // A body that ends in its first step (or an object that cannot run routines) leaves nothing to count.
         if (!handle.IsRunning) return handle;

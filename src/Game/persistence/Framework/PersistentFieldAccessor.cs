@@ -72,6 +72,29 @@ public sealed class PersistentFieldAccessor
 
     private Compiled C => compiled ??= CompiledFields.GetOrAdd(Field, static f => new Compiled(f));
 
+    /// <summary>
+    /// Compiles ahead, on the calling thread, the accessors of every persistent field declared in the assembly, so that
+    /// the first load of a save does not compile them between frames. Safe beside the main thread; a field that
+    /// cannot be compiled is left to its first use, which reports it.
+    /// </summary>
+    public static void Precompile(Assembly assembly)
+    {
+        const BindingFlags declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        Type?[] types;
+        try { types = assembly.GetTypes(); }
+        catch (ReflectionTypeLoadException e) { types = e.Types; }
+        foreach (var type in types)
+        {
+            if (type is null || type.ContainsGenericParameters) continue;
+            foreach (var field in type.GetFields(declared))
+            {
+                if (!field.IsDefined(typeof(PersistentFieldAttribute), inherit: false)) continue;
+                try { CompiledFields.GetOrAdd(field, static f => new Compiled(f)); }
+                catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException) { }
+            }
+        }
+    }
+
     public Func<object, object?> GetBoxed => C.GetBoxed;
     public Func<object, bool>? GetBoolean => C.GetBoolean;
     public Func<object, long>? GetInteger => C.GetInteger;

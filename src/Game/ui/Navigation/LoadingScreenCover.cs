@@ -107,6 +107,8 @@ public sealed class LoadingScreenCover : Component, ILateUpdate
         label.Enabled = elements && s!.ShownLabel is not null;
         overlay.Enabled = fade > 0f;
         overlay.Color = s!.OverlayColor with { A = Math.Clamp(fade, 0f, 1f) };
+        // Fully covered, the world behind is not drawn: the frames that build and start the next scene draw only this.
+        view.CoversLowerCameras = fade >= 1f || (elements && s.BackgroundColor.A >= 1f);
         if (!elements) return;
         backdrop.Color = s.BackgroundColor;
         if (gradientColour is { } g) gradient.Color = g;
@@ -129,6 +131,7 @@ public sealed class LoadingScreenCover : Component, ILateUpdate
     {
         shown = false;
         view.Enabled = false;
+        view.CoversLowerCameras = false;
         backdrop.Enabled = gradient.Enabled = face.Enabled = hours.Enabled = minutes.Enabled = middle.Enabled = overlay.Enabled = false;
         label.Enabled = false;
     }

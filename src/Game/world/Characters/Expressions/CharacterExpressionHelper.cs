@@ -17,8 +17,13 @@ public static class CharacterExpressionHelper
     public static void Init() => library = null;
 
     /// <summary>The shared library, loaded once; a missing or broken file gives an empty library (logged by the loader).</summary>
-    public static CEXLibrary GetDefaultLibrary() =>
-        library ??= Engine.Resources.Resources.LoadData<CEXLibrary>(CEXLibrary.RESOURCE_PATH) ?? new CEXLibrary();
+    public static CEXLibrary GetDefaultLibrary()
+    {
+        if (library is { } known) return known;
+        var loaded = Engine.Resources.Resources.LoadData<CEXLibrary>(CEXLibrary.RESOURCE_PATH) ?? new CEXLibrary();
+        // A loading screen may read it ahead on a worker: the first library made is the one everybody gets.
+        return Interlocked.CompareExchange(ref library, loaded, null) ?? loaded;
+    }
 
     /// <summary>Lets a test or tool stand in a library of its own.</summary>
     public static void SetLibrary(CEXLibrary? value) => library = value;
