@@ -13,9 +13,10 @@ public static class ContentReferences
     private const int LongestPath = 200;
 
     /// <summary>
-    /// The art paths (without ".svg") named by the given content files and everything they lead to, each once, in the
-    /// order found; a folder stands for every drawing in it. Files that are missing or not JSON are passed over: the
-    /// loaders that read them report them.
+    /// The art paths (without ".svg") named by the given content paths (data files, drawings, folders) and everything
+    /// the files lead to, each once, in the order found; a folder, given or named in a file (an outfit's drawings for
+    /// every body), stands for every drawing in it. Files that are missing or not JSON are passed over: the loaders
+    /// that read them report them.
     /// </summary>
     public static IReadOnlyList<string> ArtUsedBy(IEnumerable<string> contentFiles)
     {
@@ -23,29 +24,28 @@ public static class ContentReferences
         var seenArt = new HashSet<string>(StringComparer.Ordinal);
         var seenFiles = new HashSet<string>(StringComparer.Ordinal);
         var files = new Queue<string>();
-        foreach (var file in contentFiles)
+        var seenFolders = new HashSet<string>(StringComparer.Ordinal);
+        void Take(string text)
         {
-            if (!IsContentPath(file)) continue;
-            if (Directory.Exists(Path.Combine(DataFolders.ContentPath, file)))
+            if (!IsContentPath(text)) return;
+            string path = text.EndsWith(".svg", StringComparison.OrdinalIgnoreCase) ? text[..^4] : text;
+            if (Full(path, ".svg") is not null && !path.EndsWith(".json", StringComparison.OrdinalIgnoreCase))
             {
-                foreach (var drawing in DrawingsIn(file))
+                if (seenArt.Add(path)) art.Add(path);
+            }
+            else if (Full(path, ".json") is { } next)
+            {
+                if (seenFiles.Add(next)) files.Enqueue(next);
+            }
+            else if (Directory.Exists(Path.Combine(DataFolders.ContentPath, path)) && seenFolders.Add(path.TrimEnd('/')))
+            {
+                foreach (var drawing in DrawingsIn(path))
                     if (seenArt.Add(drawing)) art.Add(drawing);
             }
-            else if (Full(file, ".json") is { } full && seenFiles.Add(full)) files.Enqueue(full);
         }
+        foreach (var file in contentFiles) Take(file);
         while (files.TryDequeue(out var full))
-        {
-            foreach (var text in StringsIn(full))
-            {
-                if (!IsContentPath(text)) continue;
-                string path = text.EndsWith(".svg", StringComparison.OrdinalIgnoreCase) ? text[..^4] : text;
-                if (Full(path, ".svg") is not null && !path.EndsWith(".json", StringComparison.OrdinalIgnoreCase))
-                {
-                    if (seenArt.Add(path)) art.Add(path);
-                }
-                else if (Full(path, ".json") is { } next && seenFiles.Add(next)) files.Enqueue(next);
-            }
-        }
+            foreach (var text in StringsIn(full)) Take(text);
         return art;
     }
 

@@ -14,7 +14,7 @@ public class ContentReferencesTests : IDisposable
     {
         Runtime.Start(new RuntimeOptions { ContentFolder = content, PersistentDataFolder = Path.Combine(content, "data") });
         Log.Subscribe(e => { if (e.Level == LogLevel.Error) errors.Add(e.Message); });
-        foreach (var art in new[] { "art/room", "art/ball", "art/lid", "art/kinds/cat", "art/kinds/dog" }) Write(art + ".svg", Square);
+        foreach (var art in new[] { "art/room", "art/ball", "art/lid", "art/kinds/cat", "art/kinds/dog", "art/coat/adult/sleeve", "art/coat/baby/sleeve" }) Write(art + ".svg", Square);
     }
 
     public void Dispose() => Directory.Delete(content, recursive: true);
@@ -37,13 +37,13 @@ public class ContentReferencesTests : IDisposable
             { "root": { "art": "art/ball.svg", "children": [{ "template": "templates/Lid" }],
               "odd": ["../outside/art", "/etc/passwd", "c:/art/room", "art/missing", "templates/Box", 3, true, null] } }
             """);
-        Write("templates/Lid.json", """{ "art": "art/lid", "again": "art/room" }""");
+        Write("templates/Lid.json", """{ "art": "art/lid", "again": "art/room", "outfit": "art/coat" }""");
         Write("templates/Broken.json", """{ "art": "art/kinds/cat" """);
 
-        var art = ContentReferences.ArtUsedBy(["Data/Room", "Data/Missing", "art/kinds"]);
+        var art = ContentReferences.ArtUsedBy(["Data/Room", "Data/Missing", "art/kinds", "art/lid"]);
 
-        // A folder stands for every drawing in it; a broken file is left to its loader to report.
-        Assert.Equal(["art/kinds/cat", "art/kinds/dog", "art/room", "art/ball", "art/lid"], art);
+        // A folder, given or named in a file, stands for every drawing in it; a broken file is left to its loader to report.
+        Assert.Equal(["art/kinds/cat", "art/kinds/dog", "art/lid", "art/room", "art/ball", "art/coat/adult/sleeve", "art/coat/baby/sleeve"], art);
         Assert.Empty(errors);
     }
 

@@ -60,6 +60,21 @@ public class ExpressionUnseenContentTests
     }
 
     [Fact]
+    public void CheckingAgainWithNothingNewLeavesTheFileAlone()
+    {
+        var (run, config, storage, unseen) = Start(highlighting: false);
+        using var _r = run;
+        var written = storage.Load<CEUnseenContentSaveState>("characterexpressions.visibility.savestate");
+        storage.Save("characterexpressions.visibility.savestate", new CEUnseenContentSaveState { SeenExpressions = [.. written!.SeenExpressions, 99] });
+        unseen.CheckForNewContent();
+        Assert.Contains(99, storage.Load<CEUnseenContentSaveState>("characterexpressions.visibility.savestate")!.SeenExpressions);
+
+        config.Values["CE_EMOJI_ROLLING_EYES"] = true; // a new emoji is written as seen at once
+        unseen.CheckForNewContent();
+        Assert.Contains(40, storage.Load<CEUnseenContentSaveState>("characterexpressions.visibility.savestate")!.SeenExpressions);
+    }
+
+    [Fact]
     public void WithHighlightingOffNothingIsUnseenAndSwitchingItOnLaterHighlightsOnlyNewEmoji()
     {
         var (run, config, storage, unseen) = Start(highlighting: false);

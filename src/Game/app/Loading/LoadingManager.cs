@@ -119,9 +119,9 @@ public sealed class LoadingManager : Component, ILoadingManager
         if (!PrefetchSceneArt || !DI.TryGet(out ISceneContentFiles files) || files is null) return;
         if (artPrefetch is { IsCompleted: false }) return;
         var warmUp = DI.TryGet(out ISceneWarmUp w) ? w : null;
-        artPrefetch = Task.Run(() =>
+        artPrefetch = Task.Run(async () =>
             {
-                SvgArt.Prefetch(ContentReferences.ArtUsedBy(files.ContentFilesOf(sceneTitle)));
+                await SvgArt.Prefetch(ContentReferences.ArtUsedBy(files.ContentFilesOf(sceneTitle)));
                 warmUp?.WarmUp(sceneTitle);
             })
             .ContinueWith(t => Log.Warning("LoadingManager: importing the next scene's drawings ahead failed: " + t.Exception?.GetBaseException().Message),

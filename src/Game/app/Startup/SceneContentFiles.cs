@@ -1,8 +1,11 @@
 /// <summary>The data files each of the game's scenes is built from: a location's file, the map's and the start screen's data.</summary>
 public sealed class SceneContentFiles : ISceneContentFiles
 {
+    // The map's data, and the drawings its interface names in code: the weather buttons, the gift's tooltip and the
+    // tutorial's hand.
     private static readonly string[] MapFiles =
-        [DistrictHub.RESOURCE_PATH, GlobeMapLifeAsset.ResourcePath, GlobeMapUILayout.ResourcePath, MapAnimationSettingsAsset.ResourcePath];
+        [DistrictHub.RESOURCE_PATH, GlobeMapLifeAsset.ResourcePath, GlobeMapUILayout.ResourcePath, MapAnimationSettingsAsset.ResourcePath,
+         "art/ui/weather", "art/globe/gift-tooltip", "art/ui/tutorial"];
 
     // Every location draws characters from the pool, whose bodies, faces and hair are put together in code, and
     // the buttons of its HUD: the sidewalk's, the weather's and the expression menu's (built in code too).

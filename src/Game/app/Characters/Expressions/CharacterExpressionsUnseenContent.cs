@@ -78,8 +78,10 @@ public sealed class CharacterExpressionsUnseenContent : ICharacterExpressionsUns
             return;
         }
         unseenExpressions = new List<int>();
+        int known = saveState.SeenExpressions.Count;
         saveState.SeenExpressions.UnionWith(available);
-        Save();
+        // Each location's menu checks again on entering it: writing an unchanged file there held the frame for its flush.
+        if (saveState.SeenExpressions.Count != known || !storage.HasKey(SAVE_STATE_KEY)) Save();
     }
 
     private void Save() => storage.Save(SAVE_STATE_KEY, saveState);
