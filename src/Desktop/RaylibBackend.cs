@@ -31,8 +31,14 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend, IDisposable
         // 2D triangles come in either winding (mirrored sprites, tessellated paths): never cull them.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+        _prepareStarted = -1;
         foreach (var pass in list.Passes)
         {
+            if (pass.PrepareOnly)
+            {
+                Prepare(pass);
+                continue;
+            }
             BeginPass(pass);
             foreach (ref readonly var command in CollectionsMarshal.AsSpan(pass.Commands))
             {

@@ -120,7 +120,7 @@ public partial class Camera : Component
 
     /// <summary>
     /// Set while this window camera's picture covers the whole window with opaque colour (a loading screen at full
-    /// cover): window cameras of lower depth are then not drawn, and their renderers keep their visibility.
+    /// cover): window cameras of lower depth are then not drawn, only readied (<see cref="DrawPass.PrepareOnly"/>).
     /// </summary>
     public bool CoversLowerCameras;
 

@@ -105,6 +105,11 @@ public sealed class DrawPass
     public RectInt Viewport { get; internal set; }
     public Color? ClearColor { get; internal set; }
     public bool ClearStencil { get; internal set; } = true;
+    /// <summary>
+    /// A window camera's pass under one that covers the window: nothing of it is drawn, but a backend readies what it
+    /// would draw with (uploads its textures and meshes, a little each frame), so the first frame shown is not held for it.
+    /// </summary>
+    public bool PrepareOnly { get; internal set; }
     public List<DrawCommand> Commands { get; } = new();
 }
 
@@ -146,6 +151,7 @@ public sealed class DrawList
         pass.Viewport = viewport;
         pass.ClearColor = clearColor;
         pass.ClearStencil = clearStencil;
+        pass.PrepareOnly = false;
         Passes.Add(pass);
         return pass;
     }

@@ -10,7 +10,7 @@ namespace Engine.Rendering;
 /// asked (<see cref="Camera.RenderOnce"/>) or when set to draw continuously. Each camera gets the live
 /// renderers of the loaded scenes whose layer it sees and whose bounds meet its view and clip range;
 /// renderers are told when they come into or leave a camera's view. Window cameras under one that covers the
-/// window (<see cref="Camera.CoversLowerCameras"/>) are not drawn.
+/// window (<see cref="Camera.CoversLowerCameras"/>) are only readied (<see cref="DrawPass.PrepareOnly"/>).
 /// </summary>
 public sealed class FrameRenderer
 {
@@ -89,18 +89,24 @@ public sealed class FrameRenderer
             if (c.RenderRequested) _readBack.Add(c);
             if (c.RenderRequested || c.RenderContinuously) _drawn.Add(c);
         }
-        // Window cameras under one whose picture covers the window would draw only what nobody sees.
+        // Window cameras under one whose picture covers the window draw only what nobody sees: their passes are
+        // handed over to be readied, not drawn.
         int firstShown = 0;
         for (int i = _cameras.Count - 1; i >= 0; i--)
             if (_cameras[i].Target is null && _cameras[i].CoversLowerCameras) { firstShown = i; break; }
-        for (int i = firstShown; i < _cameras.Count; i++)
-            if (_cameras[i].Target is null) _drawn.Add(_cameras[i]);
+        int offscreen = _drawn.Count;
+        foreach (var c in _cameras)
+            if (c.Target is null) _drawn.Add(c);
 
-        foreach (var camera in _drawn)
+        for (int i = 0; i < _drawn.Count; i++)
         {
+            var camera = _drawn[i];
             if (!_seen.TryGetValue(camera, out var seen)) _seen[camera] = seen = new Seen();
             seen.DrawnIn = _builds;
+            int passes = List.Passes.Count;
             DrawCamera(camera, seen);
+            if (i >= offscreen && _cameras.IndexOf(camera) < firstShown)
+                for (int p = passes; p < List.Passes.Count; p++) List.Passes[p].PrepareOnly = true;
         }
         UpdateVisibility();
         return List;

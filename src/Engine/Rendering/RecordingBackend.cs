@@ -24,8 +24,8 @@ public sealed class RecordingBackend : IRenderBackend
     public void Render(DrawList list)
     {
         var copy = Expanded(list);
-        for (int i = 0; i < list.Passes.Count; i++)
-            if (list.Passes[i].Target is { } target && RasterizeTargets) DrawTarget(copy, copy.Passes[i], target);
+        foreach (var pass in copy.Passes)
+            if (pass.Target is { } target && RasterizeTargets) DrawTarget(copy, pass, target);
         Last = copy;
         FramesRendered++;
     }
@@ -39,6 +39,8 @@ public sealed class RecordingBackend : IRenderBackend
         var copy = new DrawList { FrameNumber = list.FrameNumber };
         foreach (var p in list.Passes)
         {
+            // Passes only to be readied are not on the screen: a recording holds what is drawn.
+            if (p.PrepareOnly) continue;
             var pass = new DrawPass { CameraName = p.CameraName, Target = p.Target, Viewport = p.Viewport, ClearColor = p.ClearColor, ClearStencil = p.ClearStencil };
             foreach (var command in p.Commands) pass.Commands.Add(CopyCommand(list, command, copy));
             copy.Passes.Add(pass);

@@ -68,10 +68,10 @@ public class VisibilityTests
     }
 
     [Fact]
-    public void AWindowCameraThatCoversTheWindowLeavesTheCamerasUnderItUndrawnAndTheirRenderersSeen()
+    public void AWindowCameraThatCoversTheWindowLeavesTheCamerasUnderItToBeReadiedNotDrawn()
     {
         var run = new TestRun();
-        var (main, frames, _) = Quads.Stage(run, "Main");
+        var (main, frames, backend) = Quads.Stage(run, "Main");
         var cover = new Entity("Cover").AddComponent<Camera>();
         cover.Depth = 10;
         cover.Transform.Position = new Vector3(100, 0, 0);
@@ -81,16 +81,20 @@ public class VisibilityTests
         var r = Quads.Square("cup", Vector3.Zero);
         var watcher = r.Entity.AddComponent<Watcher>();
         run.Step();
-        Assert.Equal(["Offscreen", "Main", "Cover"], frames.List.Passes.Select(p => p.CameraName));
+        Assert.Equal(["Offscreen", "Main", "Cover"], backend.Last!.Passes.Select(p => p.CameraName));
 
         cover.CoversLowerCameras = true;
         run.Step(3);
-        Assert.Equal(["Offscreen", "Cover"], frames.List.Passes.Select(p => p.CameraName));
+        // The hidden camera's pass is still built, with its meshes, for the backend to upload ahead; nothing of it is drawn.
+        var hidden = Assert.Single(frames.List.Passes, p => p.PrepareOnly);
+        Assert.Equal("Main", hidden.CameraName);
+        Assert.NotEmpty(hidden.Commands);
+        Assert.Equal(["Offscreen", "Cover"], backend.Last!.Passes.Select(p => p.CameraName));
         Assert.Equal(["+Main", "+Offscreen"], watcher.Calls.Order(StringComparer.Ordinal));
 
         cover.CoversLowerCameras = false;
         run.Step();
-        Assert.Contains("Main", frames.List.Passes.Select(p => p.CameraName));
+        Assert.Equal(["Offscreen", "Main", "Cover"], backend.Last!.Passes.Select(p => p.CameraName));
         Assert.Equal(2, watcher.Calls.Count);
     }
 }

@@ -8,10 +8,10 @@ public sealed class SceneContentFiles : ISceneContentFiles
          "art/ui/weather", "art/globe/gift-tooltip", "art/ui/tutorial"];
 
     // Every location draws characters from the pool, whose bodies, faces and hair are put together in code, and
-    // the buttons of its HUD: the sidewalk's, the weather's and the expression menu's (built in code too).
+    // the buttons of its HUD: the sidewalk's, the weather's, the expression menu's and the create menu's (built in code too).
     private static readonly string[] EveryLocation =
         ["templates/characters/Character", "art/characters/body", "art/characters/face", "art/characters/hair", "art/ui/sidewalk", "art/ui/weather",
-         "art/ui/emoji", "art/ui/hud"];
+         "art/ui/emoji", "art/ui/hud", "Zavedev/UI/CreateMenu"];
 
     public IReadOnlyList<string> ContentFilesOf(string sceneTitle)
     {
