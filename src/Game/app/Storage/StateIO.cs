@@ -53,6 +53,26 @@ public static class StateIO
         }
     }
 
+    /// <summary>
+    /// Writes a copy of a shipped file as <see cref="SaveDataToPath(string, byte[])"/> does, but without waiting for the
+    /// disk: the copy can always be made again from content, and its reader copies it again when it finds it broken.
+    /// </summary>
+    public static void SaveCopyOfShippedFile(string path, byte[] bytes)
+    {
+        CreateDirectoryIfMissing(path);
+        var temp = path + TempFileExtension;
+        try
+        {
+            File.WriteAllBytes(temp, bytes);
+            File.Move(temp, path, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+    }
+
     /// <summary>A read-write stream on the scene's current save, else its legacy save, else null.</summary>
     public static FileStream? GetActiveStateFileStream(string sceneTitle) =>
         FilePaths.GetActiveStatePathForScene(sceneTitle) is { } path ? new FileStream(path, FileMode.Open, FileAccess.ReadWrite) : null;

@@ -27,8 +27,8 @@ public static class DefaultSaveCopier
                 Log.Warning("No shipped default save for " + path + " at " + shipped);
                 return;
             }
-            StateIO.CreateDirectoryIfMissing(path);
-            StateIO.SaveDataToPath(path, File.ReadAllBytes(shipped));
+            // Not flushed to the disk before the scene goes on: a torn copy fails to read and is copied again.
+            StateIO.SaveCopyOfShippedFile(path, File.ReadAllBytes(shipped));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

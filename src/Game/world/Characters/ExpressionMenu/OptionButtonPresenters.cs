@@ -112,7 +112,8 @@ public sealed class MicrophoneButtonPresenter
         {
             if (storage.Load<bool>(storageKey)) Enable();
         }
-        else storage.Save(storageKey, false);
+        // Written only when it was on: every location's menu starts here, and an unchanged file need not be written.
+        else if (storage.Load<bool>(storageKey)) storage.Save(storageKey, false);
     }
 
     public void Dispose()
