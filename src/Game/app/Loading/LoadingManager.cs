@@ -116,9 +116,18 @@ public sealed class LoadingManager : Component, ILoadingManager
     // The build imports whatever is not in yet itself: nothing waits for the worker, so a load takes as many frames as before.
     private static void BeginArtPrefetch(string sceneTitle)
     {
-        if (!PrefetchSceneArt || !DI.TryGet(out ISceneContentFiles files) || files is null) return;
+        if (DI.TryGet(out ISceneContentFiles files) && files is not null) PrefetchAhead(sceneTitle, files, DI.TryGet(out ISceneWarmUp w) ? w : null);
+    }
+
+    /// <summary>
+    /// Starts importing a scene's drawings and reading ahead what its build reads, on workers, when
+    /// <see cref="PrefetchSceneArt"/> is on and no earlier prefetch is still running. The window host calls it for
+    /// the first scene before the game's start-up, which runs meanwhile; later scenes start theirs as they are asked for.
+    /// </summary>
+    public static void PrefetchAhead(string sceneTitle, ISceneContentFiles files, ISceneWarmUp? warmUp)
+    {
+        if (!PrefetchSceneArt) return;
         if (artPrefetch is { IsCompleted: false }) return;
-        var warmUp = DI.TryGet(out ISceneWarmUp w) ? w : null;
         artPrefetch = Task.Run(async () =>
             {
                 await SvgArt.Prefetch(ContentReferences.ArtUsedBy(files.ContentFilesOf(sceneTitle)));

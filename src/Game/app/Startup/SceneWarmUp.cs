@@ -17,7 +17,7 @@ public sealed class SceneWarmUp : ISceneWarmUp
             GlobeMapUILayout.Load();
             MapAnimationSettingsAsset.Load();
         }
-        else if (sceneTitle != GameScenes.DefaultStartScene)
+        else if (sceneTitle != GameScenes.DefaultStartScene && sceneTitle != GameScenes.Intro)
         {
             PrefabPathLookup.GetSharedInstance();
             CharacterExpressionHelper.GetDefaultLibrary();
