@@ -7,6 +7,7 @@
 # of the ratios of runs taken in turns).
 #   bench/window/measure.sh            (TRIANGLES, SHORT, LONG, RUNS override the defaults)
 #   MODE=start bench/window/measure.sh (only start to first frame)
+#   MODE=location bench/window/measure.sh (only start to the first frame of the Playroom opened directly)
 #   MODE=memory bench/window/measure.sh (only peak memory: the cafe with the sidewalk open beside the bare window)
 #   MODE=rooms bench/window/measure.sh  (only the longest frame of each room change of tests/smoke/two-locations.json)
 #   MODE=busiest bench/window/measure.sh (only CPU a frame of the cafe with the sidewalk open, beside the bare
@@ -63,9 +64,10 @@ per_frame() {
 
 # Wall milliseconds from start to the first frame shown (and the window closed again), the game's and the bare
 # window's runs taken in turns so that a busy machine slows both alike; prints "game bare ratio" of each pair.
+# Arguments are added to the game's (a scene to open directly).
 first_frames() {
   for _ in $(seq "$RUNS"); do
-    g=$(timed "${game[@]}" --frames 1 | awk '{ printf "%.0f", $2 * 1000 }')
+    g=$(timed "${game[@]}" "$@" --frames 1 | awk '{ printf "%.0f", $2 * 1000 }')
     b=$(timed "${bare[@]}" 1 | awk '{ printf "%.0f", $2 * 1000 }')
     echo "$g $b $(awk -v a="$g" -v b="$b" 'BEGIN { printf "%.3f", a / b }')"
   done
@@ -130,6 +132,12 @@ if [ "$MODE" = busiest ] || [ "$MODE" = all ]; then
   busy_frame=$(per_frame busiest); bare_busy=$(per_frame bare-busiest)
   echo "CPU a frame: cafe with the sidewalk open ${busy_frame} ms, bare window with ${BUSIEST_TRIANGLES} triangles ${bare_busy} ms, ratio $(awk -v a="$busy_frame" -v b="$bare_busy" 'BEGIN { printf "%.2f", a / b }')"
   if [ "$MODE" = busiest ]; then exit 0; fi
+fi
+
+if [ "$MODE" = location ] || [ "$MODE" = all ]; then
+  first_frames --scene Playroom >"$tmp/location"
+  echo "Playroom opened directly to first frame: game $(cut -d' ' -f1 "$tmp/location" | median) ms, bare window $(cut -d' ' -f2 "$tmp/location" | median) ms, ratio $(cut -d' ' -f3 "$tmp/location" | median | awk '{ printf "%.2f", $1 }') (median of ${RUNS} runs in turns)"
+  if [ "$MODE" = location ]; then exit 0; fi
 fi
 
 first_frames >"$tmp/starts"

@@ -228,9 +228,9 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
 
     private void OpenFirstScene()
     {
-        // The first scene's drawings are imported on other cores while the game starts up, as a later scene's are
-        // while its loading screen fades in.
-        if (!demo) LoadingManager.PrefetchAhead(options.Scene ?? GameScenes.Intro, new SceneContentFiles(), new SceneWarmUp());
+        // A scene opened directly has its drawings imported on other cores while the game starts up, as a later
+        // scene's are while its loading screen fades in (the intro's own first frame needs none).
+        if (!demo && options.Scene is { } first) LoadingManager.PrefetchAhead(first, new SceneContentFiles(), new SceneWarmUp());
         // The game's start-up (services, start counters, analytics session) registers its scenes too; the
         // engine demo runs without it.
         if (demo) Runtime.RunBeforeFirstSceneHooks(typeof(DesktopHost).Assembly);

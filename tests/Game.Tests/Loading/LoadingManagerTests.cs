@@ -256,8 +256,7 @@ public class LoadingManagerTests
         Assert.Contains(kitchen, a => a == "art/items/food-apple");
         Assert.Contains(kitchen, a => a.StartsWith("art/characters/body/", StringComparison.Ordinal));
         Assert.Contains(Engine.Resources.ContentReferences.ArtUsedBy(files.ContentFilesOf(GlobeMapScene.Name)), a => a.StartsWith("art/globe/", StringComparison.Ordinal));
-        // The intro reads ahead the start screen it leads to; the map the drawings its interface names in code.
-        Assert.Equal(files.ContentFilesOf(GameScenes.DefaultStartScene), files.ContentFilesOf(GameScenes.Intro));
+        // The map reads ahead the drawings its interface names in code.
         Assert.Contains("art/ui/weather/rain", Engine.Resources.ContentReferences.ArtUsedBy(files.ContentFilesOf(GlobeMapScene.Name)));
         Assert.Empty(files.ContentFilesOf("../Saves/x"));
         Assert.Empty(files.ContentFilesOf("Data/Locations/Kitchen"));

@@ -16,8 +16,7 @@ public sealed class SceneContentFiles : ISceneContentFiles
     public IReadOnlyList<string> ContentFilesOf(string sceneTitle)
     {
         if (sceneTitle == GlobeMapScene.Name) return MapFiles;
-        // The intro clip plays while the start screen it leads to is read ahead.
-        if (sceneTitle == GameScenes.DefaultStartScene || sceneTitle == GameScenes.Intro) return [StartScreenLayout.ResourcePath];
+        if (sceneTitle == GameScenes.DefaultStartScene) return [StartScreenLayout.ResourcePath];
         // Only a bare name leads to a file: a title is never a path.
         if (sceneTitle.Length == 0 || !sceneTitle.All(c => char.IsAsciiLetterOrDigit(c) || c == '_' || c == '-')) return [];
         return [LocationFileReader.Folder + "/" + sceneTitle, .. EveryLocation];

@@ -17,7 +17,7 @@ public sealed class SceneWarmUp : ISceneWarmUp
             GlobeMapUILayout.Load();
             MapAnimationSettingsAsset.Load();
         }
-        else if (sceneTitle != GameScenes.DefaultStartScene && sceneTitle != GameScenes.Intro)
+        else if (sceneTitle != GameScenes.DefaultStartScene)
         {
             PrefabPathLookup.GetSharedInstance();
             CharacterExpressionHelper.GetDefaultLibrary();
