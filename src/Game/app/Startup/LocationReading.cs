@@ -51,22 +51,48 @@ public sealed class LocationReading
         }
     }
 
+    // A few more plain threads share the files: one thread alone held a directly opened location's start for them.
+    private const int Readers = 3;
+
     private static List<Read> ReadAll()
     {
-        var all = new List<Read>();
+        var titles = new List<string>();
         foreach (var path in ZoredavAduraz.GetAllAppLocationsPaths())
         {
             string title = Path.GetFileNameWithoutExtension(path);
-            if (title == PlayroomScene.Name || !LocationFileReader.Exists(title)) continue;
+            if (title != PlayroomScene.Name && LocationFileReader.Exists(title)) titles.Add(title);
+        }
+        var reads = new Read[titles.Count];
+        var failures = new ExceptionDispatchInfo?[Readers];
+        void ReadEvery(int first)
+        {
             try
             {
-                all.Add(new Read(title, LocationFileReader.Load(title), null));
+                for (int i = first; i < titles.Count; i += Readers) reads[i] = ReadOne(titles[i]);
             }
-            catch (LocationFileException e)
+            catch (Exception e)
             {
-                all.Add(new Read(title, null, e.Message));
+                failures[first] = ExceptionDispatchInfo.Capture(e);
             }
         }
-        return all;
+        var helpers = Enumerable.Range(1, Readers - 1).Select(k => new Thread(() => ReadEvery(k)) { IsBackground = true, Name = "Location files " + k }).ToList();
+        foreach (var helper in helpers) helper.Start();
+        ReadEvery(0);
+        foreach (var helper in helpers) helper.Join();
+        foreach (var f in failures) f?.Throw();
+        // In the order of the scene list, whichever thread read each.
+        return [.. reads];
+    }
+
+    private static Read ReadOne(string title)
+    {
+        try
+        {
+            return new Read(title, LocationFileReader.Load(title), null);
+        }
+        catch (LocationFileException e)
+        {
+            return new Read(title, null, e.Message);
+        }
     }
 }

@@ -13,7 +13,16 @@ public static class CharacterLooks
 
     static CharacterLooks() => RunReset.Register(() => { templates = null; hub = null; swatches = null; Made.Clear(); });
 
-    public static CharacterTemplateFile Templates => templates ??= CharacterTemplateFile.Load();
+    /// <summary>The shipped templates; the location files' readers ask for them on several threads, and all get the first read.</summary>
+    public static CharacterTemplateFile Templates
+    {
+        get
+        {
+            if (templates is { } known) return known;
+            var loaded = CharacterTemplateFile.Load();
+            return Interlocked.CompareExchange(ref templates, loaded, null) ?? loaded;
+        }
+    }
 
     /// <summary>The look of the named template, or none when there is no such template.</summary>
     public static CharacterTemplateLook? Of(string name)
