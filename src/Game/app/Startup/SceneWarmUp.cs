@@ -3,7 +3,7 @@ using WorldState.Persistence;
 /// <summary>
 /// What a scene's first build and Start read that its drawings do not lead to: the map's layouts, a location's
 /// shared tables (template paths, the expression library, the sidewalk's layout and waiting characters, the skin
-/// colours), read on the loading screen's worker; and, once, the save accessors a first load compiles. The data
+/// colours), read on the loading screen's worker; and, once, the save context and the accessors a first load compiles. The data
 /// files read and dropped here are read again by their users, then quickly: their readers are ready.
 /// </summary>
 public sealed class SceneWarmUp : ISceneWarmUp
@@ -25,6 +25,11 @@ public sealed class SceneWarmUp : ISceneWarmUp
             SidewalkWaitingCharacters.Load();
             AvatarColorSwatchHubFile.Load();
         }
-        if (Interlocked.Exchange(ref accessorsCompiled, 1) == 0) PersistentFieldAccessor.Precompile(typeof(PersistentFieldAccessor).Assembly);
+        if (Interlocked.Exchange(ref accessorsCompiled, 1) == 0)
+        {
+            // The save context is built under its own lock and only read afterwards.
+            PersistenceContextFactory.GetDefaultContext();
+            PersistentFieldAccessor.Precompile(typeof(PersistentFieldAccessor).Assembly);
+        }
     }
 }
