@@ -17,8 +17,8 @@ set -euo pipefail
 cd "$(dirname "$0")/../.."
 if [ -z "${DISPLAY:-}" ]; then exec xvfb-run -a -s "-screen 0 1280x800x24" "$0" "$@"; fi
 
-TRIANGLES=${TRIANGLES:-51400}   # what the Playroom draws (see PlayroomFrameCostTests)
-BUSIEST_TRIANGLES=${BUSIEST_TRIANGLES:-135600}   # what the cafe draws with the sidewalk open (CafeFrameBenchmarks prints it)
+TRIANGLES=${TRIANGLES:-57300}   # what the Playroom draws (see PlayroomFrameCostTests)
+BUSIEST_TRIANGLES=${BUSIEST_TRIANGLES:-154700}   # what the cafe draws with the sidewalk open (CafeFrameBenchmarks prints it)
 SHORT=${SHORT:-60}
 LONG=${LONG:-360}
 RUNS=${RUNS:-5}

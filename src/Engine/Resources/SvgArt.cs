@@ -17,9 +17,9 @@ public static class SvgArt
 
     static SvgArt() => RunReset.Register(() => { lock (Cache) Cache.Clear(); });
 
-    /// <summary>The import settings of content art: 100 SVG units to a world unit, curves within half a pixel (closer
-    /// showed no difference to the eye and cost an eighth more triangles) and a feather of one pixel at 80 pixels a unit.</summary>
-    public static SvgImportSettings Settings { get; } = new(Scale: 0.01f, Tolerance: 0.006f, Feather: 0.0125f);
+    /// <summary>The import settings of content art: 100 SVG units to a world unit, curves within a third of a pixel and a
+    /// feather of one pixel at 80 pixels a unit.</summary>
+    public static SvgImportSettings Settings { get; } = new(Scale: 0.01f, Tolerance: 0.004f, Feather: 0.0125f);
 
     /// <summary>The drawing at a content path, from the cache after the first load.</summary>
     public static SvgDrawing? Load(string path)
