@@ -19,7 +19,7 @@ cd "$(dirname "$0")/../.."
 if [ -z "${DISPLAY:-}" ]; then exec xvfb-run -a -s "-screen 0 1280x800x24" "$0" "$@"; fi
 
 TRIANGLES=${TRIANGLES:-57300}   # what the Playroom draws (see PlayroomFrameCostTests)
-BUSIEST_TRIANGLES=${BUSIEST_TRIANGLES:-133300}   # what the cafe draws with the sidewalk open
+BUSIEST_TRIANGLES=${BUSIEST_TRIANGLES:-154700}   # what the cafe draws with the sidewalk open (CafeFrameBenchmarks prints it)
 SHORT=${SHORT:-60}
 LONG=${LONG:-360}
 RUNS=${RUNS:-5}

@@ -15,6 +15,7 @@ public sealed class ClipPlayer : Component, IFrameAnimated
 {
     private readonly Dictionary<string, MotionClip> _clips = new(StringComparer.Ordinal);
     private readonly List<ClipState> _states = new();
+    private readonly List<ClipState> _advancing = new();
     private readonly List<ClipEvent> _crossed = new();
     private PoseMixer? _mixer;
 
@@ -140,7 +141,10 @@ public sealed class ClipPlayer : Component, IFrameAnimated
         if (_states.Count == 0) return;
         _mixer ??= new PoseMixer(Entity);
         _mixer.Begin();
-        var states = _states.ToArray();
+        // A copy, as clip events may play or stop clips of this player; kept from frame to frame.
+        var states = _advancing;
+        states.Clear();
+        states.AddRange(_states);
         foreach (var s in states)
         {
             if (s.Weight != s.TargetWeight)

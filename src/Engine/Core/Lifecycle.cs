@@ -10,12 +10,31 @@ internal static class Lifecycle
 
     public static void OnAdded(Component c) => RefreshLive(c);
 
+    // The walk's pending transforms, shared by nested walks (an Awake that shows another entity): each works
+    // above the depth it found, so a frame that shows and hides things allocates nothing.
+    private static readonly List<Transform> Pending = new();
+
+    /// <summary>Refreshes every component of the entity and its descendants, depth first in child order; children
+    /// are read once their parent's components are done, so children those add are visited too.</summary>
     public static void RefreshSubtree(Entity e)
     {
-        foreach (var t in e.Transform.DepthFirst())
+        int bottom = Pending.Count;
+        Pending.Add(e.Transform);
+        try
         {
-            var comps = t.Entity.Components;
-            for (int i = 0; i < comps.Count; i++) RefreshLive(comps[i]);
+            while (Pending.Count > bottom)
+            {
+                var t = Pending[^1];
+                Pending.RemoveAt(Pending.Count - 1);
+                var comps = t.Entity.Components;
+                for (int i = 0; i < comps.Count; i++) RefreshLive(comps[i]);
+                var children = t.Children;
+                for (int i = children.Count - 1; i >= 0; i--) Pending.Add(children[i]);
+            }
+        }
+        finally
+        {
+            if (Pending.Count > bottom) Pending.RemoveRange(bottom, Pending.Count - bottom);
         }
     }
 
@@ -26,7 +45,7 @@ internal static class Lifecycle
         if (active && !c.Awoken)
         {
             c.Awoken = true;
-            Guard(c, c.Awake);
+            Guard(c, AwakeCall);
             if (c.IsDestroyed) return;
             active = c.Entity.ActiveInHierarchy;
         }
@@ -35,14 +54,14 @@ internal static class Lifecycle
         {
             c.Live = true;
             Loop.Register(c);
-            Guard(c, c.OnEnable);
+            Guard(c, OnEnableCall);
             if (!c.Started) Loop.QueueStart(c);
         }
         else if (!shouldLive && c.Live)
         {
             c.Live = false;
             Loop.Unregister(c);
-            Guard(c, c.OnDisable);
+            Guard(c, OnDisableCall);
             // Routines end with their owner's activity, not with the component's enabled flag.
             if (!active) RoutineRunner.StopAll(c);
         }
@@ -52,7 +71,7 @@ internal static class Lifecycle
     {
         if (c.Started || !c.Live || c.IsDestroyed) return;
         c.Started = true;
-        Guard(c, c.Start);
+        Guard(c, StartCall);
     }
 
     public static void RequestDestroy(Entity e)
@@ -76,13 +95,13 @@ internal static class Lifecycle
         var all = e.Transform.DepthFirst().ToList();
         foreach (var t in all)
             foreach (var c in t.Entity.Components.ToArray())
-                if (c.Live) { c.Live = false; Loop.Unregister(c); Guard(c, c.OnDisable); }
+                if (c.Live) { c.Live = false; Loop.Unregister(c); Guard(c, OnDisableCall); }
         foreach (var t in all)
         {
             foreach (var c in t.Entity.Components.ToArray())
             {
                 RoutineRunner.StopAll(c);
-                if (c.Awoken && c is not Transform) Guard(c, c.OnDestroy);
+                if (c.Awoken && c is not Transform) Guard(c, OnDestroyCall);
                 c.IsDestroyed = true;
             }
             t.Entity.IsDestroyed = true;
@@ -95,14 +114,24 @@ internal static class Lifecycle
     {
         if (c.IsDestroyed) return;
         if (c is Transform) { DestroyNow(c.Entity); return; }
-        if (c.Live) { c.Live = false; Loop.Unregister(c); Guard(c, c.OnDisable); }
+        if (c.Live) { c.Live = false; Loop.Unregister(c); Guard(c, OnDisableCall); }
         RoutineRunner.StopAll(c);
-        if (c.Awoken) Guard(c, c.OnDestroy);
+        if (c.Awoken) Guard(c, OnDestroyCall);
         c.IsDestroyed = true;
         c.Entity.RemoveComponentInternal(c);
     }
 
     /// <summary>Runs one lifecycle call; a failure is logged with the component and never escapes.</summary>
+    // Cached once: a method group made into a delegate at each call would allocate every time a thing is shown or hidden.
+    private static readonly Action<Component> AwakeCall = static c => c.Awake(), OnEnableCall = static c => c.OnEnable(),
+        StartCall = static c => c.Start(), OnDisableCall = static c => c.OnDisable(), OnDestroyCall = static c => c.OnDestroy();
+
+    private static void Guard(Component c, Action<Component> call)
+    {
+        try { call(c); }
+        catch (Exception ex) { Log.Exception(ex, c.ToString()); }
+    }
+
     public static void Guard(Component c, Action call)
     {
         try { call(); }

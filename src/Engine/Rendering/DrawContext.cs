@@ -109,6 +109,8 @@ public sealed class DrawContext
         var mat = Prepare(source, material, localToWorld, ref tint, ref texture, out var m);
         float depth = flat ?? 0f;
         var toTarget = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41 + depth * m.M31, m.M42 + depth * m.M32);
+        // Scaled to nothing (a folded-away tab): every triangle is flat and covers no pixel, but would still be sent.
+        if (toTarget.M11 * toTarget.M22 - toTarget.M12 * toTarget.M21 == 0f) return;
         _items.Add(new Item(localToWorld.M43, source.SortingLayer, source.SortingOrder, _sequence++, 0, 0, 0, indices.Length,
             texture, mat.Stencil, mat.Blend, source.Entity.Name, mat, source.ClipRect, DrawCommandKind.Mesh)
         { Mesh = mesh, SubMesh = subMesh, Transform = toTarget, Tint = tint, Unshaded = source.Unshaded, GroupZ = GroupZOf(source, localToWorld.M43, out int meshGroup), Group = meshGroup });

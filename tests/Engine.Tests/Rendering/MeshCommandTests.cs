@@ -66,6 +66,24 @@ public class MeshCommandTests
         Assert.Equal(flat ? 0 : 4, frames.List.Vertices.Count);
     }
 
+    // A mesh folded to nothing covers no pixel and is not sent; one squashed flat only in depth still draws.
+    [Theory]
+    [InlineData(0f, 0f, 1f, false)]
+    [InlineData(1f, 0f, 1f, false)]
+    [InlineData(0.01f, 0.01f, 1f, true)]
+    [InlineData(1f, 1f, 0f, true)]
+    public void AMeshScaledToNothingIsNotDrawn(float x, float y, float z, bool drawn)
+    {
+        var run = new TestRun();
+        var (_, frames, _) = Quads.Stage(run);
+        var r = new Entity("tab").AddComponent<MeshRenderer>();
+        r.Mesh = ColouredMesh();
+        r.Transform.LocalScale = new Vector3(x, y, z);
+        run.Step();
+
+        Assert.Equal(drawn ? 1 : 0, frames.List.Passes[0].Commands.Count);
+    }
+
     [Fact]
     public void MovingAMeshChangesOnlyItsTransformAndAnEditChangesItsVersion()
     {

@@ -13,16 +13,41 @@ public class PlayroomFrameCostTests
     {
         using var game = new PlayroomRun();
         game.EnterPlayroom();
-        var frames = FrameRenderer.Install(game.Run.Loop, new RecordingBackend { RasterizeTargets = false });
-        // Recording copies each list; the frame itself is what is measured.
-        game.Run.Loop.Draw = () => frames.Build();
+        var frames = RecordFrames(game);
         // The mouse rests over the back button, so every frame hit-tests the UI and the world.
         var back = Screen(Entity.FindFirst<global::Playroom>()!.BackButton!);
         game.Device.PointerMove(game.Device.Frame + 1, back);
         game.Run.Step(120);
 
+        AssertSteadyFramesAllocateNothing(game, frames);
+    }
+
+    // The busiest location: the characters waiting on the strip are looked at every frame.
+    [Fact]
+    public void ASteadyFrameInTheCafeWithTheSidewalkOpenAllocatesNothing()
+    {
+        using var game = new PlayroomRun();
+        game.EnterLocation("Cafe");
+        var frames = RecordFrames(game);
+        SidewalkController.Instance!.SetSidewalkState(true);
+        game.Run.Step(300);
+        Assert.NotEmpty(SideWalkCharacterFloor.Instance!.SidewalkObjsOnSidewalk);
+
+        AssertSteadyFramesAllocateNothing(game, frames);
+    }
+
+    private static FrameRenderer RecordFrames(PlayroomRun game)
+    {
+        var frames = FrameRenderer.Install(game.Run.Loop, new RecordingBackend { RasterizeTargets = false });
+        // Recording copies each list; the frame itself is what is measured.
+        game.Run.Loop.Draw = () => frames.Build();
+        return frames;
+    }
+
+    private static void AssertSteadyFramesAllocateNothing(PlayroomRun game, FrameRenderer frames)
+    {
         // The least of three stretches: an allocation in every frame shows in each, while a rare timed task
-        // (a save, a flush) finishing inside one stretch is not a steady frame's cost.
+        // (a save, a flush, the next piece of music read in) finishing inside one stretch is not a steady frame's cost.
         const int Frames = 30;
         long perFrame = long.MaxValue;
         for (int stretch = 0; stretch < 3; stretch++)

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using System.Text;
 using Engine.Core;
 using Engine.Routines;
 
@@ -100,17 +101,28 @@ public sealed class SidewalkResidents : CountedMonoBehaviour, IApplicationEvents
         lastOrder = StripOrder();
         Refill(SidewalkCategorySign.GetCurrentCategory().CategoryID);
         if (!SidewalkController.SidewalkOpen) floor?.LeaveSideWalkIndexBased();
-        // Saved whenever one comes into the room, goes back onto the strip or is let go at a new place.
+        // Saved whenever one comes into the room, goes back onto the strip or is let go at a new place; looked at
+        // every frame, so the texts are compared as they are written, without making new ones.
         while (true)
         {
             yield return Wait.NextFrame;
-            if (made.Any(w => w.Alive() && w.PlaysetObject is { IsHeld: true })) continue;
-            if (Signature() != lastSaved) SaveInRoom();
-            if (placed && StripOrder() is var strip && strip != lastOrder) SaveOrder(strip);
+            if (AnyHeld()) continue;
+            if (!Matches(WriteSignature(scratch), lastSaved)) SaveInRoom();
+            if (placed && !Matches(WriteStripOrder(scratch), lastOrder)) SaveOrder(StripOrder());
         }
     }
 
     private string lastOrder = "";
+    private readonly StringBuilder scratch = new();
+
+    private bool AnyHeld()
+    {
+        foreach (var w in made)
+            if (w.Alive() && w.PlaysetObject is { IsHeld: true }) return true;
+        return false;
+    }
+
+    private static bool Matches(StringBuilder text, string other) => text.Equals(other.AsSpan());
 
     // Names never rearranged rank after the saved ones, in the file's order.
     private int Rank(List<string> order, string name)
@@ -120,7 +132,22 @@ public sealed class SidewalkResidents : CountedMonoBehaviour, IApplicationEvents
     }
 
     // The names of the waiting characters standing on the strip, left to right.
-    private string StripOrder() => floor is null ? "" : string.Join(";", floor.SidewalkObjsOnSidewalk.Where(names.ContainsKey).Select(w => names[w]));
+    private string StripOrder() => WriteStripOrder(scratch).ToString();
+
+    private StringBuilder WriteStripOrder(StringBuilder text)
+    {
+        text.Clear();
+        if (floor is null) return text;
+        bool first = true;
+        foreach (var w in floor.SidewalkObjsOnSidewalk)
+        {
+            if (!names.TryGetValue(w, out var name)) continue;
+            if (!first) text.Append(';');
+            first = false;
+            text.Append(name);
+        }
+        return text;
+    }
 
     // The child moved one along the strip: the new order is kept for the next visit and the next start.
     private void SaveOrder(string strip)
@@ -144,8 +171,23 @@ public sealed class SidewalkResidents : CountedMonoBehaviour, IApplicationEvents
         return true;
     }
 
-    private string Signature() => string.Join(";", made.Where(IsInRoom).Select(w =>
-        names[w] + "@" + MathF.Round(w.Transform.Position.X, 2) + "," + MathF.Round(w.Transform.Position.Y, 2)));
+    // Where the waiting characters in the room stand: "name@x,y" each, to two decimals.
+    private string Signature() => WriteSignature(scratch).ToString();
+
+    private StringBuilder WriteSignature(StringBuilder text)
+    {
+        text.Clear();
+        bool first = true;
+        foreach (var w in made)
+        {
+            if (!IsInRoom(w)) continue;
+            if (!first) text.Append(';');
+            first = false;
+            var p = w.Transform.Position;
+            text.Append(names[w]).Append('@').Append(MathF.Round(p.X, 2)).Append(',').Append(MathF.Round(p.Y, 2));
+        }
+        return text;
+    }
 
     /// <summary>Writes where the waiting characters of this location stand; one back on the strip leaves the list.</summary>
     public void SaveInRoom()

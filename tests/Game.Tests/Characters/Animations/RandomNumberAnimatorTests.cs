@@ -41,6 +41,19 @@ public class RandomNumberAnimatorTests
         Assert.Equal(-1f, weed.GetFloat("Sway"));
     }
 
+    // The number a frame gives is the one a fresh generator seeded with that frame gives, so fidgets come as before.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(600)]
+    [InlineData(123_456)]
+    [InlineData(-42)]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MinValue)]
+    public void TheNumberForASeedIsTheFirstOfASeededGenerator(int seed) =>
+        Assert.Equal(new Random(seed).NextDouble(), SetRandomNumberOnAnimator.FirstSample(seed));
+
     [Fact]
     public void AParticleMaskerWritesItsStencilValuesIntoItsOwnMaterial()
     {
