@@ -39,12 +39,19 @@ public sealed class SourceDependencies
             .Select(f => CSharpSyntaxTree.ParseText(File.ReadAllText(f), options, Relative(root, f))).ToList();
         trees.Add(CSharpSyntaxTree.ParseText(ImplicitUsings, options, "<implicit>"));
         var references = References().ToList();
+        // Without nullable analysis: it never changes which type a name denotes, and it costs binding time.
         Compilation compilation = CSharpCompilation.Create("Game.DependencyCheck", trees, references,
-            new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, nullableContextOptions: NullableContextOptions.Enable, allowUnsafe: true));
+            new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, nullableContextOptions: NullableContextOptions.Disable, allowUnsafe: true));
         compilation = WithGeneratedSources(compilation, options);
         var cache = FolderCheckCache.Open(compilation, references, root);
 
-        // Each file is bound on its own thread; its model binds once for the error check and the walk alike.
+        // A declaration that does not compile here (a reference missing, say) would hide uses: stop on it.
+        var declarationErrors = compilation.GetDeclarationDiagnostics().Where(d => d.Severity == DiagnosticSeverity.Error).Take(5).ToList();
+        if (declarationErrors.Count > 0)
+            throw new InvalidOperationException("The sources did not compile for the dependency check: " + string.Join("; ", declarationErrors));
+
+        // Each file is bound on its own thread, only as far as its names need (no full diagnostics: the build
+        // has compiled these sources; a name that binds to nothing is reported instead).
         // Files unchanged since the last run (with every declaration as it was) are not bound again.
         var sources = trees.Where(t => t.FilePath != "<implicit>").ToList();
         var perFile = sources.AsParallel().AsOrdered()
@@ -73,7 +80,7 @@ public sealed class SourceDependencies
     private static FolderCheckCache.Facts Walk(Compilation compilation, SyntaxTree tree)
     {
         var model = compilation.GetSemanticModel(tree);
-        var walk = new FolderCheckCache.Facts(model.GetDiagnostics().Where(d => d.Severity == DiagnosticSeverity.Error).Take(5).Select(d => d.ToString()).ToList(), [], []);
+        var walk = new FolderCheckCache.Facts([], [], []);
         var seen = new HashSet<(string, int)>();
         foreach (var node in tree.GetRoot().DescendantNodes())
         {
@@ -85,8 +92,14 @@ public sealed class SourceDependencies
             }
             if (node is not SimpleNameSyntax name)
                 continue;
-            var info = model.GetSymbolInfo(name);
-            var symbol = info.Symbol ?? info.CandidateSymbols.FirstOrDefault();
+            ISymbol? symbol = CalledMethod(model, name);
+            if (symbol is null)
+            {
+                var info = model.GetSymbolInfo(name);
+                symbol = info.Symbol ?? info.CandidateSymbols.FirstOrDefault();
+                if (symbol is null && walk.Errors.Count < 5 && !IsKeywordName(name) && model.GetTypeInfo(name).Type is { TypeKind: TypeKind.Error })
+                    walk.Errors.Add($"{tree.FilePath}({name.GetLocation().GetLineSpan().StartLinePosition.Line + 1}): '{name}' names nothing here");
+            }
             var type = OwningType(symbol);
             if (type == null)
                 continue;
@@ -99,6 +112,33 @@ public sealed class SourceDependencies
         }
         return walk;
     }
+
+    /// <summary>
+    /// The method a call chose, for a name that is the method of a call. Asking the name itself gives the same
+    /// method but first gathers every method and extension of that name in scope, most of the check's time.
+    /// A delegate called by its name stays with the name (the field or local it names).
+    /// </summary>
+    private static IMethodSymbol? CalledMethod(SemanticModel model, SimpleNameSyntax name)
+    {
+        ExpressionSyntax called = name.Parent switch
+        {
+            MemberAccessExpressionSyntax access when access.Name == name => access,
+            MemberBindingExpressionSyntax binding => binding,
+            _ => name,
+        };
+        return called.Parent is InvocationExpressionSyntax call && call.Expression == called
+            && model.GetSymbolInfo(call).Symbol is IMethodSymbol { MethodKind: not MethodKind.DelegateInvoke } method
+            ? method
+            : null;
+    }
+
+    // Words that read as names but denote no symbol: nameof and the constraints notnull and unmanaged.
+    private static bool IsKeywordName(SimpleNameSyntax name) => name switch
+    {
+        IdentifierNameSyntax { Identifier.Text: "nameof", Parent: InvocationExpressionSyntax call } => call.Expression == name,
+        IdentifierNameSyntax { Identifier.Text: "notnull" or "unmanaged", Parent: TypeConstraintSyntax } => true,
+        _ => false,
+    };
 
     private static INamedTypeSymbol? OwningType(ISymbol? symbol)
     {
