@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.CSharp;
 using Microsoft.CodeAnalysis.CSharp.Syntax;
@@ -54,11 +55,12 @@ public sealed class SourceDependencies
         // has compiled these sources; a name that binds to nothing is reported instead).
         // Files unchanged since the last run (with every declaration as it was) are not bound again.
         var sources = trees.Where(t => t.FilePath != "<implicit>").ToList();
+        var named = new ConcurrentDictionary<INamedTypeSymbol, NamedType>(SymbolEqualityComparer.Default);
         var perFile = sources.AsParallel().AsOrdered()
             .Select(tree =>
             {
                 if (cache.TryGet(tree, out var known)) return known;
-                var facts = Walk(compilation, tree);
+                var facts = Walk(compilation, tree, named);
                 if (facts.Errors.Count == 0) cache.Put(tree, facts);
                 return facts;
             }).ToList();
@@ -77,7 +79,10 @@ public sealed class SourceDependencies
         return new SourceDependencies(root, uses, typeFiles);
     }
 
-    private static FolderCheckCache.Facts Walk(Compilation compilation, SyntaxTree tree)
+    // A type's name and files, worked out once for all its uses.
+    private sealed record NamedType(string Name, IReadOnlyList<string> Files);
+
+    private static FolderCheckCache.Facts Walk(Compilation compilation, SyntaxTree tree, ConcurrentDictionary<INamedTypeSymbol, NamedType> named)
     {
         var model = compilation.GetSemanticModel(tree);
         var walk = new FolderCheckCache.Facts([], [], []);
@@ -103,12 +108,12 @@ public sealed class SourceDependencies
             var type = OwningType(symbol);
             if (type == null)
                 continue;
-            var declaring = DeclaringFiles(type);
-            if (declaring.Count == 0 || declaring.Contains(tree.FilePath))
+            var used = named.GetOrAdd(type, t => new NamedType(MetadataName(t), DeclaringFiles(t)));
+            if (used.Files.Count == 0 || used.Files.Contains(tree.FilePath))
                 continue;
             var line = name.GetLocation().GetLineSpan().StartLinePosition.Line + 1;
-            if (seen.Add((MetadataName(type), line)))
-                walk.Uses.Add(new TypeUse(tree.FilePath, line, MetadataName(type), declaring));
+            if (seen.Add((used.Name, line)))
+                walk.Uses.Add(new TypeUse(tree.FilePath, line, used.Name, used.Files));
         }
         return walk;
     }
