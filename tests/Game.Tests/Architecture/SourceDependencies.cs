@@ -40,10 +40,7 @@ public sealed class SourceDependencies
             .Select(f => CSharpSyntaxTree.ParseText(File.ReadAllText(f), options, Relative(root, f))).ToList();
         trees.Add(CSharpSyntaxTree.ParseText(ImplicitUsings, options, "<implicit>"));
         var references = References().ToList();
-        // Without nullable analysis: it never changes which type a name denotes, and it costs binding time.
-        Compilation compilation = CSharpCompilation.Create("Game.DependencyCheck", trees, references,
-            new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, nullableContextOptions: NullableContextOptions.Disable, allowUnsafe: true));
-        compilation = WithGeneratedSources(compilation, options);
+        var compilation = WithGeneratedSources(Compile(trees, references), options);
         var cache = FolderCheckCache.Open(compilation, references, root);
 
         // A declaration that does not compile here (a reference missing, say) would hide uses: stop on it.
@@ -77,6 +74,24 @@ public sealed class SourceDependencies
             uses.AddRange(file.Uses);
         }
         return new SourceDependencies(root, uses, typeFiles);
+    }
+
+    // Without nullable analysis: it never changes which type a name denotes, and it costs binding time.
+    private static Compilation Compile(IEnumerable<SyntaxTree> trees, IEnumerable<MetadataReference> references) =>
+        CSharpCompilation.Create("Game.DependencyCheck", trees, references,
+            new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, nullableContextOptions: NullableContextOptions.Disable, allowUnsafe: true));
+
+    /// <summary>The uses in a few sources (path and text), found as in the game's, for the check's own tests.</summary>
+    internal static IReadOnlyList<TypeUse> UsesIn(params (string Path, string Text)[] sources)
+    {
+        var options = new CSharpParseOptions(LanguageVersion.Preview);
+        var trees = sources.Select(s => CSharpSyntaxTree.ParseText(s.Text, options, s.Path)).ToList();
+        var compilation = Compile(trees.Append(CSharpSyntaxTree.ParseText(ImplicitUsings, options, "<implicit>")), References());
+        var named = new ConcurrentDictionary<INamedTypeSymbol, NamedType>(SymbolEqualityComparer.Default);
+        var facts = trees.Select(t => Walk(compilation, t, named)).ToList();
+        var errors = facts.SelectMany(f => f.Errors).ToList();
+        if (errors.Count > 0) throw new InvalidOperationException(string.Join("; ", errors));
+        return facts.SelectMany(f => f.Uses).ToList();
     }
 
     // A type's name and files, worked out once for all its uses.
