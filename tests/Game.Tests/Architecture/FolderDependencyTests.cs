@@ -90,6 +90,49 @@ public class FolderDependencyTests
         Assert.Throws<InvalidDataException>(() => FolderRules.ReadOrder("no table"));
     }
 
+    private const string Declared = """
+        public class B { public void Go() { } public static void Run() { } public const int Size = 3; }
+        public static class BExtensions { public static void Twice(this int x) { } }
+        public delegate void Handler();
+        public enum Colour { Red }
+        """;
+
+    [Theory]
+    // a call names its method's type, whether on an instance, the type or as an extension
+    [InlineData("b.Go();", "B")]
+    [InlineData("B.Run();", "B")]
+    [InlineData("3.Twice();", "BExtensions")]
+    // a delegate called through a field names the field, of this file
+    [InlineData("handler();", "")]
+    // what the compiled code no longer shows: nameof, a constant, an enum value, typeof, a method group, var
+    [InlineData("var n = nameof(B.Go);", "B")]
+    [InlineData("var s = B.Size;", "B")]
+    [InlineData("var c = Colour.Red;", "Colour")]
+    [InlineData("var t = typeof(B);", "B")]
+    [InlineData("System.Action a = b.Go;", "B")]
+    [InlineData("var x = b;", "B")]
+    [InlineData("Local(); void Local() { }", "")]
+    public void TheCheckFindsEveryKindOfUseOfAnotherFilesType(string statement, string expected)
+    {
+        var user = $$"""
+            class A
+            {
+                B b = new B();
+                Handler handler = () => { };
+                void M()
+                {
+                    {{statement}}
+                }
+            }
+            """;
+
+        var uses = SourceDependencies.UsesIn(("src/Game/app/A.cs", user), ("src/Game/world/B.cs", Declared));
+
+        var found = uses.Where(u => u.Line == 7).Select(u => u.Type).Order().ToList();
+        Assert.Equal(expected.Length == 0 ? [] : [expected], found);
+        Assert.All(uses, u => Assert.Equal(["src/Game/world/B.cs"], u.DeclaringFiles));
+    }
+
     [Theory]
     // a body edited (a method's, an accessor's, an expression-bodied property's) keeps the other files' results
     [InlineData("class A { int F() { return 1; } }", "class A { int F() { return new B().G(); } }", true)]

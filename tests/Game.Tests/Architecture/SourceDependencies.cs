@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.CSharp;
 using Microsoft.CodeAnalysis.CSharp.Syntax;
@@ -39,19 +40,24 @@ public sealed class SourceDependencies
             .Select(f => CSharpSyntaxTree.ParseText(File.ReadAllText(f), options, Relative(root, f))).ToList();
         trees.Add(CSharpSyntaxTree.ParseText(ImplicitUsings, options, "<implicit>"));
         var references = References().ToList();
-        Compilation compilation = CSharpCompilation.Create("Game.DependencyCheck", trees, references,
-            new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, nullableContextOptions: NullableContextOptions.Enable, allowUnsafe: true));
-        compilation = WithGeneratedSources(compilation, options);
+        var compilation = WithGeneratedSources(Compile(trees, references), options);
         var cache = FolderCheckCache.Open(compilation, references, root);
 
-        // Each file is bound on its own thread; its model binds once for the error check and the walk alike.
+        // A declaration that does not compile here (a reference missing, say) would hide uses: stop on it.
+        var declarationErrors = compilation.GetDeclarationDiagnostics().Where(d => d.Severity == DiagnosticSeverity.Error).Take(5).ToList();
+        if (declarationErrors.Count > 0)
+            throw new InvalidOperationException("The sources did not compile for the dependency check: " + string.Join("; ", declarationErrors));
+
+        // Each file is bound on its own thread, only as far as its names need (no full diagnostics: the build
+        // has compiled these sources; a name that binds to nothing is reported instead).
         // Files unchanged since the last run (with every declaration as it was) are not bound again.
         var sources = trees.Where(t => t.FilePath != "<implicit>").ToList();
+        var named = new ConcurrentDictionary<INamedTypeSymbol, NamedType>(SymbolEqualityComparer.Default);
         var perFile = sources.AsParallel().AsOrdered()
             .Select(tree =>
             {
                 if (cache.TryGet(tree, out var known)) return known;
-                var facts = Walk(compilation, tree);
+                var facts = Walk(compilation, tree, named);
                 if (facts.Errors.Count == 0) cache.Put(tree, facts);
                 return facts;
             }).ToList();
@@ -70,10 +76,31 @@ public sealed class SourceDependencies
         return new SourceDependencies(root, uses, typeFiles);
     }
 
-    private static FolderCheckCache.Facts Walk(Compilation compilation, SyntaxTree tree)
+    // Without nullable analysis: it never changes which type a name denotes, and it costs binding time.
+    private static Compilation Compile(IEnumerable<SyntaxTree> trees, IEnumerable<MetadataReference> references) =>
+        CSharpCompilation.Create("Game.DependencyCheck", trees, references,
+            new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, nullableContextOptions: NullableContextOptions.Disable, allowUnsafe: true));
+
+    /// <summary>The uses in a few sources (path and text), found as in the game's, for the check's own tests.</summary>
+    internal static IReadOnlyList<TypeUse> UsesIn(params (string Path, string Text)[] sources)
+    {
+        var options = new CSharpParseOptions(LanguageVersion.Preview);
+        var trees = sources.Select(s => CSharpSyntaxTree.ParseText(s.Text, options, s.Path)).ToList();
+        var compilation = Compile(trees.Append(CSharpSyntaxTree.ParseText(ImplicitUsings, options, "<implicit>")), References());
+        var named = new ConcurrentDictionary<INamedTypeSymbol, NamedType>(SymbolEqualityComparer.Default);
+        var facts = trees.Select(t => Walk(compilation, t, named)).ToList();
+        var errors = facts.SelectMany(f => f.Errors).ToList();
+        if (errors.Count > 0) throw new InvalidOperationException(string.Join("; ", errors));
+        return facts.SelectMany(f => f.Uses).ToList();
+    }
+
+    // A type's name and files, worked out once for all its uses.
+    private sealed record NamedType(string Name, IReadOnlyList<string> Files);
+
+    private static FolderCheckCache.Facts Walk(Compilation compilation, SyntaxTree tree, ConcurrentDictionary<INamedTypeSymbol, NamedType> named)
     {
         var model = compilation.GetSemanticModel(tree);
-        var walk = new FolderCheckCache.Facts(model.GetDiagnostics().Where(d => d.Severity == DiagnosticSeverity.Error).Take(5).Select(d => d.ToString()).ToList(), [], []);
+        var walk = new FolderCheckCache.Facts([], [], []);
         var seen = new HashSet<(string, int)>();
         foreach (var node in tree.GetRoot().DescendantNodes())
         {
@@ -85,20 +112,53 @@ public sealed class SourceDependencies
             }
             if (node is not SimpleNameSyntax name)
                 continue;
-            var info = model.GetSymbolInfo(name);
-            var symbol = info.Symbol ?? info.CandidateSymbols.FirstOrDefault();
+            ISymbol? symbol = CalledMethod(model, name);
+            if (symbol is null)
+            {
+                var info = model.GetSymbolInfo(name);
+                symbol = info.Symbol ?? info.CandidateSymbols.FirstOrDefault();
+                if (symbol is null && walk.Errors.Count < 5 && !IsKeywordName(name) && model.GetTypeInfo(name).Type is { TypeKind: TypeKind.Error })
+                    walk.Errors.Add($"{tree.FilePath}({name.GetLocation().GetLineSpan().StartLinePosition.Line + 1}): '{name}' names nothing here");
+            }
             var type = OwningType(symbol);
             if (type == null)
                 continue;
-            var declaring = DeclaringFiles(type);
-            if (declaring.Count == 0 || declaring.Contains(tree.FilePath))
+            var used = named.GetOrAdd(type, t => new NamedType(MetadataName(t), DeclaringFiles(t)));
+            if (used.Files.Count == 0 || used.Files.Contains(tree.FilePath))
                 continue;
             var line = name.GetLocation().GetLineSpan().StartLinePosition.Line + 1;
-            if (seen.Add((MetadataName(type), line)))
-                walk.Uses.Add(new TypeUse(tree.FilePath, line, MetadataName(type), declaring));
+            if (seen.Add((used.Name, line)))
+                walk.Uses.Add(new TypeUse(tree.FilePath, line, used.Name, used.Files));
         }
         return walk;
     }
+
+    /// <summary>
+    /// The method a call chose, for a name that is the method of a call. Asking the name itself gives the same
+    /// method but first gathers every method and extension of that name in scope, most of the check's time.
+    /// A delegate called by its name stays with the name (the field or local it names).
+    /// </summary>
+    private static IMethodSymbol? CalledMethod(SemanticModel model, SimpleNameSyntax name)
+    {
+        ExpressionSyntax called = name.Parent switch
+        {
+            MemberAccessExpressionSyntax access when access.Name == name => access,
+            MemberBindingExpressionSyntax binding => binding,
+            _ => name,
+        };
+        return called.Parent is InvocationExpressionSyntax call && call.Expression == called
+            && model.GetSymbolInfo(call).Symbol is IMethodSymbol { MethodKind: not MethodKind.DelegateInvoke } method
+            ? method
+            : null;
+    }
+
+    // Words that read as names but denote no symbol: nameof and the constraints notnull and unmanaged.
+    private static bool IsKeywordName(SimpleNameSyntax name) => name switch
+    {
+        IdentifierNameSyntax { Identifier.Text: "nameof", Parent: InvocationExpressionSyntax call } => call.Expression == name,
+        IdentifierNameSyntax { Identifier.Text: "notnull" or "unmanaged", Parent: TypeConstraintSyntax } => true,
+        _ => false,
+    };
 
     private static INamedTypeSymbol? OwningType(ISymbol? symbol)
     {

@@ -32,6 +32,25 @@ public class TestShareTests
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct().Take(20)));
     }
 
+    [Fact]
+    public void EveryShareHasItsProjectInTheSolutionAndEveryShareProjectItsShare()
+    {
+        var root = SourceDependencies.FindRoot();
+        var folder = Path.Combine(root, "tests", "Game.Tests.Shards");
+        var named = XDocument.Load(Path.Combine(folder, "Shards.props")).Descendants("GameTestShare")
+            .Select(e => (string)e.Attribute("Include")!).Append("Rest").ToList();
+        var solution = File.ReadAllText(Path.Combine(root, "Dollhouse.sln")).Replace('\\', '/');
+        var projects = Directory.EnumerateFiles(folder, "*.csproj", SearchOption.AllDirectories)
+            .ToDictionary(p => Path.GetRelativePath(root, p).Replace('\\', '/'), p => (string?)XDocument.Load(p).Descendants("GameTestShareName").SingleOrDefault());
+
+        // A share without its project would run nowhere: the rest leaves its tests to it.
+        var faults = named.Where(n => !projects.ContainsValue(n)).Select(n => $"the share {n} has no project in {folder}")
+            .Concat(projects.Where(p => p.Value is null || !named.Contains(p.Value)).Select(p => $"{p.Key} runs no share of Shards.props"))
+            .Concat(projects.Keys.Where(p => !solution.Contains(p, StringComparison.Ordinal)).Select(p => $"{p} is not in Dollhouse.sln"))
+            .ToList();
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     private static IEnumerable<string> TestNames() =>
         typeof(TestShareTests).Assembly.GetTypes()
             .SelectMany(t => t.GetMethods(BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly)
