@@ -20,16 +20,29 @@ public sealed class StateAnimator : Component, IFrameAnimated
     private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
     private readonly List<ClipEvent> _crossed = new();
     private readonly List<Playhead> _heads = new();
+    // Heads left this frame still fire their events; they are free for reuse from the next frame on.
+    private readonly List<Playhead> _leftHeads = new();
+    private readonly Stack<Playhead> _freeHeads = new();
     private StateGraph? _graph;
     private PoseMixer? _mixer;
     private Playhead? _current, _next;
     private float _fadeSeconds, _fadeElapsed;
 
-    private sealed class Playhead(GraphState state, float time)
+    // Play heads are reused: a state entered every few seconds must not allocate in a steady frame.
+    private sealed class Playhead
     {
-        public readonly GraphState State = state;
-        public float Time = time;
-        public float EventCursor = time > 0f ? time : float.NegativeInfinity;
+        public GraphState State = null!;
+        public float Time;
+        public float EventCursor;
+
+        public Playhead Reset(GraphState state, float time)
+        {
+            State = state;
+            Time = time;
+            EventCursor = time > 0f ? time : float.NegativeInfinity;
+            return this;
+        }
+
         public float Length => State.Clip?.Length ?? 0f;
         public float Normalized => Length > 0f ? Time / Length : Time > 0f ? 1f : 0f;
         public bool Loops => State.Clip is { Wrap: not ClipWrap.Once };
@@ -143,6 +156,9 @@ public sealed class StateAnimator : Component, IFrameAnimated
         dt *= Speed;
 
         _heads.Clear();
+        foreach (var left in _leftHeads)
+            if (left != _current && left != _next) _freeHeads.Push(left);
+        _leftHeads.Clear();
         _heads.Add(current);
         if (_next is not null) _heads.Add(_next);
         float before = current.Normalized;
@@ -213,20 +229,31 @@ public sealed class StateAnimator : Component, IFrameAnimated
 
     private void Enter(GraphState state, float time)
     {
-        _current = new Playhead(state, time);
+        Leave(_current);
+        Leave(_next);
+        _current = Head(state, time);
         _next = null;
         RaiseEntered(state);
     }
 
     private void BeginFade(GraphState to, float seconds, float offset)
     {
-        _next = new Playhead(to, offset);
+        Leave(_next);
+        _next = Head(to, offset);
         _fadeSeconds = seconds;
         _fadeElapsed = 0f;
     }
 
+    private Playhead Head(GraphState state, float time) => (_freeHeads.TryPop(out var free) ? free : new Playhead()).Reset(state, time);
+
+    private void Leave(Playhead? head)
+    {
+        if (head is not null && !_leftHeads.Contains(head)) _leftHeads.Add(head);
+    }
+
     private void FinishFade()
     {
+        Leave(_current);
         _current = _next;
         _next = null;
         RaiseEntered(_current!.State);

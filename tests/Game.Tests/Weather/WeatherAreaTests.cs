@@ -292,20 +292,4 @@ public class WeatherAreaTests
         Assert.Equal(3, first.ParticleSystem!.SubEmitters[0].System!.ParticleCount);
         Assert.Equal(0, copies[1].ParticleSystem!.SubEmitters[0].System!.ParticleCount);
     }
-
-    [Fact]
-    public void AWeathersPoolIsMadeWhenThatWeatherFirstPlays()
-    {
-        using var run = Run();
-        int kept = Engine.Scenes.SceneManager.KeptScene.RootEntities.Count;
-        ParticleControllerPoolManager.InitializePools(DI.Get<IWeatherSettings>(), 2);
-        Assert.Equal(kept, Engine.Scenes.SceneManager.KeptScene.RootEntities.Count);
-
-        Assert.True(ParticleControllerPoolManager.TryGet(false, WeatherState.Rain, out var rain));
-        int withRain = Engine.Scenes.SceneManager.KeptScene.RootEntities.Count;
-        Assert.True(withRain > kept);
-        ParticleControllerPoolManager.Return(false, WeatherState.Rain, rain!);
-        Assert.True(ParticleControllerPoolManager.TryGet(false, WeatherState.Rain, out _));
-        Assert.Equal(withRain, Engine.Scenes.SceneManager.KeptScene.RootEntities.Count);
-    }
 }

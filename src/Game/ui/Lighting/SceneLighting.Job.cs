@@ -5,7 +5,7 @@ using Kimo.Rendering;
 
 public sealed partial class SceneLighting
 {
-    private Task? jobTask;
+    private readonly LightingJobRunner jobRunner = new();
 
     /// <summary>The frame's pass: gathers the visible lit objects whose light may have changed and starts the job over them.</summary>
     public void UpdateJob()
@@ -48,7 +48,7 @@ public sealed partial class SceneLighting
         if (baseLitObjects.Count == 0) return;
 
         Fill(job);
-        jobTask = Task.Run(job.Run);
+        jobRunner.Start(job);
         isJobScheduled = true;
         IsLightSourceListDirty = false;
         forceLightingUpdate = false;
@@ -98,8 +98,7 @@ public sealed partial class SceneLighting
     public void LateUpdateJob()
     {
         if (!isJobScheduled) return;
-        jobTask?.Wait();
-        jobTask = null;
+        jobRunner.Wait();
         for (int i = 0; i < baseLitObjects.Count; i++)
         {
             var lit = baseLitObjects[i];
