@@ -3,8 +3,8 @@ using System.Runtime.InteropServices;
 namespace Desktop;
 
 /// <summary>
-/// The few OpenGL calls the window library does not wrap: stencil state and depth-stencil
-/// renderbuffers, called on the window library's own context.
+/// The few OpenGL calls the window library does not wrap: stencil state, depth-stencil renderbuffers, the renderer's
+/// name and fences, called on the window library's own context.
 /// </summary>
 internal static unsafe class Gl
 {
@@ -24,9 +24,18 @@ internal static unsafe class Gl
     [DllImport(Lib, EntryPoint = "glClearStencil")] public static extern void ClearStencil(int s);
     [DllImport(Lib, EntryPoint = "glClear")] public static extern void Clear(uint mask);
     [DllImport(Lib, EntryPoint = "glGetIntegerv")] public static extern void GetIntegerv(uint name, int* data);
+    [DllImport(Lib, EntryPoint = "glGetString")] private static extern byte* GetString(uint name);
+    [DllImport(Lib, EntryPoint = "glFlush")] public static extern void Flush();
     [DllImport(Lib, EntryPoint = "glXGetProcAddressARB")] private static extern IntPtr GetProcAddress(byte* name);
 
     public const uint StencilBits = 0x0D57;
+    private const uint RendererName = 0x1F01, SyncGpuCommandsComplete = 0x9117, SyncFlushCommandsBit = 0x1;
+    private const uint AlreadySignaled = 0x911A, ConditionSatisfied = 0x911C;
+    private static bool _fencesLooked;
+
+    private static delegate* unmanaged<uint, uint, IntPtr> _fenceSync;
+    private static delegate* unmanaged<IntPtr, uint, ulong, uint> _clientWaitSync;
+    private static delegate* unmanaged<IntPtr, void> _deleteSync;
 
     private static delegate* unmanaged<int, uint*, void> _genRenderbuffers;
     private static delegate* unmanaged<uint, uint, void> _bindRenderbuffer;
@@ -65,5 +74,49 @@ internal static unsafe class Gl
     {
         if (_deleteRenderbuffers == null || id == 0) return;
         _deleteRenderbuffers(1, &id);
+    }
+
+    /// <summary>The renderer's name as the driver reports it ("llvmpipe (LLVM 15.0.6, 256 bits)"), "" when unknown.</summary>
+    public static string Renderer()
+    {
+        var text = GetString(RendererName);
+        return text == null ? "" : Marshal.PtrToStringUTF8((IntPtr)text) ?? "";
+    }
+
+    /// <summary>A fence after the commands given so far; zero when the context has no fences.</summary>
+    public static IntPtr Fence()
+    {
+        if (!_fencesLooked)
+        {
+            _fencesLooked = true;
+            var fence = OptionalProc("glFenceSync");
+            var wait = OptionalProc("glClientWaitSync");
+            var delete = OptionalProc("glDeleteSync");
+            if (fence != IntPtr.Zero && wait != IntPtr.Zero && delete != IntPtr.Zero)
+            {
+                _fenceSync = (delegate* unmanaged<uint, uint, IntPtr>)fence;
+                _clientWaitSync = (delegate* unmanaged<IntPtr, uint, ulong, uint>)wait;
+                _deleteSync = (delegate* unmanaged<IntPtr, void>)delete;
+            }
+        }
+        return _fenceSync == null ? IntPtr.Zero : _fenceSync(SyncGpuCommandsComplete, 0);
+    }
+
+    private static IntPtr OptionalProc(string name)
+    {
+        var bytes = System.Text.Encoding.ASCII.GetBytes(name + "\0");
+        fixed (byte* p = bytes) return GetProcAddress(p);
+    }
+
+    /// <summary>Whether the fence's commands are done, without waiting.</summary>
+    public static bool IsSignalled(IntPtr fence) =>
+        fence == IntPtr.Zero || _clientWaitSync == null || _clientWaitSync(fence, 0, 0) is AlreadySignaled or ConditionSatisfied;
+
+    /// <summary>Waits until the fence's commands are done (at most the timeout), then deletes the fence.</summary>
+    public static void WaitAndDelete(IntPtr fence, ulong timeoutNanoseconds)
+    {
+        if (fence == IntPtr.Zero || _clientWaitSync == null) return;
+        _clientWaitSync(fence, SyncFlushCommandsBit, timeoutNanoseconds);
+        _deleteSync(fence);
     }
 }

@@ -28,11 +28,33 @@ internal sealed unsafe partial class RaylibBackend
     private Raylib_cs.Material _meshMaterial;
     private bool _meshMaterialLoaded;
 
-    /// <summary>Draws a mesh command from its uploaded copy, uploading it first when new or changed.</summary>
-    private void DrawMesh(in DrawCommand command, uint textureId, bool flipV)
+    // Most drawings carry their colours in their vertices and no texture. Drawn by a shader that samples none, the
+    // software renderer keeps a smaller record of each triangle until the frame is rasterised (the café with the
+    // sidewalk open held 25 MB less) and shades each pixel for less; the colours are the same, as the default
+    // texture is one white texel. The attribute names are the window library's, which binds them to its locations.
+    private const string PlainVertexShader = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec4 fragColor;
+        void main() { fragColor = vertexColor; gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+    private const string PlainFragmentShader = """
+        #version 330
+        in vec4 fragColor;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor * colDiffuse; }
+        """;
+    private Raylib_cs.Material _plainMaterial;
+    private bool _plainTried, _plainLoaded;
+
+    /// <summary>Draws a mesh command from its uploaded copy, uploading it first when new or changed; the triangles drawn.</summary>
+    private int DrawMesh(in DrawCommand command, uint textureId, bool flipV)
     {
         var sub = MeshExpansion.Indices(command);
-        if (sub.Length < 3) return;
+        if (sub.Length < 3) return 0;
         var mesh = command.Mesh!;
         // Targets' rows run bottom up; such rare draws and very large meshes go the way of plain triangles.
         if (flipV || mesh.VertexCount > MaxMeshVertices)
@@ -42,21 +64,48 @@ internal sealed unsafe partial class RaylibBackend
             var expanded = MeshExpansion.Expand(command, _expandedVertices, _expandedIndices);
             DrawTriangles(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_expandedVertices),
                 System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_expandedIndices).Slice(expanded.FirstIndex, expanded.IndexCount), textureId, flipV);
-            return;
+            return expanded.IndexCount / 3;
         }
         var up = UploadedFor(mesh, command.SubMesh, sub);
         up.LastUsed = _frame;
+        ref var material = ref MaterialFor(textureId);
+        var t = command.Tint;
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(Byte(t.R), Byte(t.G), Byte(t.B), Byte(t.A));
+        // Immediate triangles batched so far must land first, under the same state.
+        Rlgl.DrawRenderBatchActive();
+        Raylib.DrawMesh(up.Gpu, material, ToWindowMatrix(command.Transform));
+        return sub.Length / 3;
+    }
+
+    // The plain material for untextured draws (the textured one where its shader did not build), else the
+    // textured one with the texture set.
+    private ref Raylib_cs.Material MaterialFor(uint textureId)
+    {
+        if (textureId == Rlgl.GetTextureIdDefault() && PlainLoaded()) return ref _plainMaterial;
         if (!_meshMaterialLoaded)
         {
             _meshMaterial = Raylib.LoadMaterialDefault();
             _meshMaterialLoaded = true;
         }
-        var t = command.Tint;
         _meshMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = new Texture2D { Id = textureId, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        _meshMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(Byte(t.R), Byte(t.G), Byte(t.B), Byte(t.A));
-        // Immediate triangles batched so far must land first, under the same state.
-        Rlgl.DrawRenderBatchActive();
-        Raylib.DrawMesh(up.Gpu, _meshMaterial, ToWindowMatrix(command.Transform));
+        return ref _meshMaterial;
+    }
+
+    private bool PlainLoaded()
+    {
+        if (_plainTried) return _plainLoaded;
+        _plainTried = true;
+        var shader = Raylib.LoadShaderFromMemory(PlainVertexShader, PlainFragmentShader);
+        // A shader that does not build comes back as the window library's default.
+        if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            Log.Warning("The plain mesh shader did not build; untextured meshes draw with the default one.");
+            return false;
+        }
+        _plainMaterial = Raylib.LoadMaterialDefault();
+        _plainMaterial.Shader = shader;
+        _plainLoaded = true;
+        return true;
     }
 
     private static byte Byte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
@@ -174,6 +223,12 @@ internal sealed unsafe partial class RaylibBackend
             // The default material's shader and texture belong to the window library: free only the maps.
             Raylib.MemFree(_meshMaterial.Maps);
             _meshMaterialLoaded = false;
+        }
+        if (_plainLoaded)
+        {
+            Raylib.UnloadShader(_plainMaterial.Shader);
+            Raylib.MemFree(_plainMaterial.Maps);
+            _plainLoaded = false;
         }
     }
 }

@@ -26,6 +26,7 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend, IDisposable
     public void Render(DrawList list)
     {
         _frame++;
+        BeginSlices();
         var vertices = CollectionsMarshal.AsSpan(list.Vertices);
         var indices = CollectionsMarshal.AsSpan(list.Indices);
         // 2D triangles come in either winding (mirrored sprites, tessellated paths): never cull them.
@@ -55,7 +56,7 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend, IDisposable
                     SetStencil(command.Stencil);
                     SetClip(command.Clip);
                     var (meshTexture, meshFlip) = Bind(command.Texture);
-                    DrawMesh(command, meshTexture, meshFlip);
+                    Sliced(DrawMesh(command, meshTexture, meshFlip));
                     continue;
                 }
                 if (command.IndexCount <= 0 || command.FirstIndex < 0 || command.FirstIndex + command.IndexCount > indices.Length)
@@ -68,6 +69,7 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend, IDisposable
                 SetClip(command.Clip);
                 var (textureId, flipV) = Bind(command.Texture);
                 DrawTriangles(vertices, indices.Slice(command.FirstIndex, command.IndexCount), textureId, flipV);
+                Sliced(command.IndexCount / 3);
             }
             EndPass(pass);
         }
@@ -235,6 +237,7 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend, IDisposable
     public void Dispose()
     {
         if (_listening) Texture.Released -= OnTextureReleased;
+        DeleteSliceFence();
         UnloadMeshes();
         foreach (var t in _textures.Values) Rlgl.UnloadTexture(t.GlId);
         _textures.Clear();
