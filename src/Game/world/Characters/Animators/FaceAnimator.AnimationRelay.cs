@@ -10,8 +10,10 @@ public partial class FaceAnimator
         public AnimationRelay(Func<double>? clock = null) => now = clock ?? (() => Engine.Timing.Time.TimeSinceStartPrecise);
 
         public double StartTime { get; private set; }
-        public List<string> TransitionGraphics { get; } = new();
-        public List<string> LoopingGraphics { get; } = new();
+        // Room for a face's frames from the start: a character's first blink, at any moment of play, allocates nothing.
+        public List<string> TransitionGraphics { get; } = new(FramesKept);
+        public List<string> LoopingGraphics { get; } = new(FramesKept);
+        private const int FramesKept = 8;
         public bool Active { get; private set; }
         public bool IsInTransition { get; private set; }
         public bool Loop { get; private set; }
