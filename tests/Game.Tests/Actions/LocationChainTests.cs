@@ -92,8 +92,7 @@ public class LocationChainTests
             first.Tap(Screen(new Vector2(shutter.X, shutter.Y)));
             first.Run.Step(40);
             photo = (byte[])Print().PrintedTexture!.Pixels.Clone();
-            first.Tap(Screen(Entity.FindFirst<LocationRoot>()!.BackButton!));
-            first.WaitForWayBack();
+            first.LeaveLocation();
             first.KeepData();
             folder = first.Run.DataFolder;
         }
@@ -120,8 +119,7 @@ public class LocationChainTests
             Assert.Equal(1f, ShaderGlobals.GetFloat("_GlobalDayNight", 0f));
             Assert.NotNull(Camera.Main!.CurrentShade());
             Assert.Equal(TimeOfDayButton.DayGlyph, button.glyph!.Text);
-            first.Tap(Screen(Entity.FindFirst<LocationRoot>()!.BackButton!));
-            first.WaitForWayBack();
+            first.LeaveLocation();
             first.KeepData();
             folder = first.Run.DataFolder;
         }
@@ -144,8 +142,7 @@ public class LocationChainTests
             var easel = Easel();
             easel.Stroke(new Vector2(10, 10), new Vector2(60, 40));
             painted = (byte[])easel.CurrentTexture!.Pixels.Clone();
-            first.Tap(Screen(Entity.FindFirst<LocationRoot>()!.BackButton!));
-            first.WaitForWayBack();
+            first.LeaveLocation();
             first.KeepData();
             folder = first.Run.DataFolder;
         }

@@ -42,8 +42,7 @@ public class KitchenFoodTests
             var stack = Assert.Single(Stacks());
             first.Drag(Centre(KitchenVisit.Named<Item>("Cheese")), Top(stack.Combineable!.TopSlice!) + new Vector2(0f, 0.1f));
             Assert.Equal("BreadSlice / TomatoSlice / CheeseSlice", Pile(Assert.Single(Stacks())));
-            first.Tap(Screen(Entity.FindFirst<LocationRoot>()!.BackButton!));
-            first.WaitForWayBack();
+            first.LeaveLocation();
             first.KeepData();
             folder = first.Run.DataFolder;
         }
@@ -182,8 +181,7 @@ public class KitchenGlassTests
         Assert.True(target.LiquidContainer!.Filled);
         game.Device.PointerUp(game.Device.Frame + 1, Screen(finger));
         game.Run.Step(30);
-        game.Tap(Screen(Entity.FindFirst<LocationRoot>()!.BackButton!));
-        game.WaitForWayBack();
+        game.LeaveLocation();
         game.KeepData();
     }
 }

@@ -75,8 +75,7 @@ public class GlobeMapSceneTests
         game.StepUntil(() => SceneManager.ActiveScene.Name == "Barn" && !PlayroomRun.Loading.IsTransitioning);
         Assert.Equal("district_Meadow", PlayroomRun.Loading.LoadArguments!.SourceDistrict);
         Assert.False(TouchParserManager.Instance.BlockAllInputs);
-        game.Tap(PlayroomRun.Screen(Entity.FindFirst<LocationRoot>()!.BackButton!));
-        game.WaitForWayBack();
+        game.LeaveLocation();
         Assert.Equal(GlobeMapScene.Name, SceneManager.ActiveScene.Name);
         Assert.Empty(game.Run.Messages(LogLevel.Error));
     }

@@ -87,8 +87,7 @@ public class HairDyeTests
             first.Run.Step(20);
             Assert.Equal(expected, hair.DyeType);
             dyed = hair.CurrentColor;
-            first.Tap(Screen(Entity.FindFirst<LocationRoot>()!.BackButton!));
-            first.WaitForWayBack();
+            first.LeaveLocation();
             first.KeepData();
             folder = first.Run.DataFolder;
         }

@@ -86,8 +86,7 @@ public class BedroomDressingTests
         Assert.DoesNotContain(aya.GetComponentsInChildren<Engine.Rendering.Renderer>(), r => r.Unshaded && r.Transform.IsChildOf(aya.FaceAnimator!.Transform));
 
         // Worn on the next visit, they glow again.
-        game.Tap(Screen(Entity.FindFirst<LocationRoot>()!.BackButton!));
-        game.WaitForWayBack();
+        game.LeaveLocation();
         GlobeMapController.GetInstance()!.EnterScene("Bedroom");
         game.StepUntil(() => SceneManager.ActiveScene.Name == "Bedroom" && !PlayroomRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
         game.Run.Step(30);
@@ -155,14 +154,12 @@ public class BedroomDressingTests
             var aya = Thing<Character>("TeenAya");
             CarryTo(game, Thing<Item>("Coat"), Flat(aya.Transform.Position) + new Vector2(0f, 1.2f));
             CarryTo(game, Thing<Item>("Cap"), Flat(aya.HatSpot!.Transform.Position) + new Vector2(0f, 0.1f));
-            game.Tap(Screen(Entity.FindFirst<LocationRoot>()!.BackButton!));
-            game.WaitForWayBack();
+            game.LeaveLocation();
             GlobeMapController.GetInstance()!.EnterScene("Bedroom");
             game.StepUntil(() => SceneManager.ActiveScene.Name == "Bedroom" && !PlayroomRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
             game.Run.Step(30);
             AssertWornByAya("on coming back");
-            game.Tap(Screen(Entity.FindFirst<LocationRoot>()!.BackButton!));
-            game.WaitForWayBack();
+            game.LeaveLocation();
             game.KeepData();
             folder = game.Run.DataFolder;
         }

@@ -38,8 +38,7 @@ public class BedroomHairstyleWheelTests
             game.Run.Step(5);
             Assert.Equal((1, 2, 3), Shown(wheel));
             Assert.True(Engine.Audio.AudioClips.Exists(ImageWheel.ScrollClip));
-            game.Tap(Screen(Entity.FindFirst<LocationRoot>()!.BackButton!));
-            game.WaitForWayBack();
+            game.LeaveLocation();
             Assert.Empty(game.Run.Messages(Engine.Diagnostics.LogLevel.Error));
             game.KeepData();
             folder = game.Run.DataFolder;

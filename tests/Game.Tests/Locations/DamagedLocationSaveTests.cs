@@ -91,8 +91,7 @@ public class DamagedLocationSaveTests
         Assert.Contains(game.Run.Messages(LogLevel.Error).Concat(game.Run.Messages(LogLevel.Warning)),
             m => m.Contains("set aside", StringComparison.Ordinal) || m.Contains("its own parent", StringComparison.Ordinal));
 
-        game.Tap(Screen(Entity.FindFirst<LocationRoot>()!.BackButton!));
-        game.WaitForWayBack();
+        game.LeaveLocation();
 
         var saved = new PlaysetScene("Assets/Scenes/Locations/" + Bedroom + ".scene", null);
         SceneStateFile.ReadScene(SavePath, saved, originalState: false, PersistenceContextFactory.GetDefaultContext());

@@ -11,13 +11,9 @@ namespace Game.Tests.Locations;
 [Collection("Engine")]
 public class FeaturesKeptTests
 {
-    private static T Named<T>(string name) where T : Component =>
-        Entity.FindAll<T>().First(t => t.Entity.Name == name && t.Entity.Scene == SceneManager.ActiveScene);
-
     private static string Leave(PlayroomRun game)
     {
-        game.Tap(Screen(Entity.FindFirst<LocationRoot>()!.BackButton!));
-        game.WaitForWayBack();
+        game.LeaveLocation();
         game.KeepData();
         return game.Run.DataFolder;
     }

@@ -13,9 +13,6 @@ public class HeldThingSaveTests
 {
     private const string Bedroom = "Bedroom";
 
-    private static T Named<T>(string name) where T : Component =>
-        Entity.FindAll<T>().Single(t => t.Entity.Name == name && t.Entity.Scene == SceneManager.ActiveScene);
-
     private static Vector3 CatInRoom() => Named<Item>("Cat").Transform.Position;
 
     private static void AssertInLinasHand(string when, Vector3? at = null)
@@ -49,8 +46,7 @@ public class HeldThingSaveTests
 
             if (saved == "left")
             {
-                first.Tap(Screen(Entity.FindFirst<LocationRoot>()!.BackButton!));
-                first.WaitForWayBack();
+                first.LeaveLocation();
                 first.EnterLocation(Bedroom);
                 AssertInLinasHand("back in the same run", given);
             }

@@ -13,9 +13,6 @@ public class KitchenThingsTests
 {
     private const string Kitchen = "Kitchen";
 
-    private static T Named<T>(string name) where T : Component =>
-        Entity.FindAll<T>().First(t => t.Entity.Name == name && t.Entity.Scene == SceneManager.ActiveScene);
-
     private static Vector2 Centre(Component thing)
     {
         var c = thing.GetComponent<CollisionArea>()!.GetWorldCenter();
@@ -61,8 +58,7 @@ public class KitchenThingsTests
             made = CerealFrom(box).Count;
             Assert.Equal(2, made);
             Assert.Equal(2, box.SpawnerComponent!.GetRemainingSpawnCount());
-            first.Tap(Screen(Entity.FindFirst<LocationRoot>()!.BackButton!));
-            first.WaitForWayBack();
+            first.LeaveLocation();
             first.KeepData();
             folder = first.Run.DataFolder;
         }
@@ -130,8 +126,7 @@ public class KitchenRadioTests
             first.Run.Step(20);
             Assert.Equal(TappableObject.StateEnum.On, radio.Tappable.State);
             Assert.Equal(1, radio.Tappable.Animator!.CurrentFrame);
-            first.Tap(Screen(Entity.FindFirst<LocationRoot>()!.BackButton!));
-            first.WaitForWayBack();
+            first.LeaveLocation();
             first.KeepData();
             folder = first.Run.DataFolder;
         }

@@ -122,8 +122,7 @@ public class LocationPanTests
             first.Run.Step(30);
             put = apple.Position;
             Assert.True(Vector2.Distance(target, put) < 0.3f, "the apple came to rest at " + put);
-            first.Tap(Screen(Entity.FindFirst<LocationRoot>()!.BackButton!));
-            first.WaitForWayBack();
+            first.LeaveLocation();
             Assert.Empty(first.Run.Messages(LogLevel.Error));
             first.KeepData();
             folder = first.Run.DataFolder;

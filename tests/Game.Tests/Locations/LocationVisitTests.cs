@@ -243,8 +243,7 @@ public class LocationVisitTests
             first.EnterLocation("Kitchen");
             var mug = PutTheMugOnTheTable(first, onTable);
             Assert.True(Vector2.Distance(onTable, mug.Position) < 0.05f, "the mug came to rest at " + mug.Position);
-            first.Tap(Screen(Entity.FindFirst<LocationRoot>()!.BackButton!));
-            first.WaitForWayBack();
+            first.LeaveLocation();
             Assert.Empty(first.Run.Messages(LogLevel.Error));
             first.KeepData();
             folder = first.Run.DataFolder;
@@ -263,8 +262,7 @@ public class LocationVisitTests
 
     private static void Leave(PlayroomRun game)
     {
-        game.Tap(Screen(Entity.FindFirst<LocationRoot>()!.BackButton!));
-        game.WaitForWayBack();
+        game.LeaveLocation();
     }
 
     // A character carried to another spot on the floor, onto a chair or into a bed is found there, in the same

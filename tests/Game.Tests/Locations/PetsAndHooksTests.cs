@@ -14,8 +14,7 @@ public class PetsAndHooksTests
 {
     private static void Leave(PlayroomRun game)
     {
-        game.Tap(Screen(Entity.FindFirst<LocationRoot>()!.BackButton!));
-        game.WaitForWayBack();
+        game.LeaveLocation();
     }
 
     private static T Thing<T>(string name) where T : Component =>

@@ -41,8 +41,7 @@ public class PooledCharactersTests
         // The doll is drawn whole: the location makes it, not the pool.
         Assert.DoesNotContain(Entity.FindAll<Character>(), c => c.Entity.Scene == SceneManager.ActiveScene && !pool.Owns(c) && c.GetComponent<CharacterLook>()?.Kind is { Length: > 0 });
 
-        game.Tap(Screen(Entity.FindFirst<LocationRoot>()!.BackButton!));
-        game.WaitForWayBack();
+        game.LeaveLocation();
         Assert.Same(aya, pool.CharacterPoolByKey["TeenAya"]);
         Assert.Same(pool.CharacterTransform, aya.Transform.Parent);
         Assert.False(Character.AllInScene.Contains(aya), "in scene: " + string.Join(", ", Character.AllInScene.Select(c => c.Entity.Name + (c.IsDestroyed ? " (destroyed)" : ""))));
@@ -50,14 +49,12 @@ public class PooledCharactersTests
         Enter(game, "Bedroom");
         Assert.Same(aya, InScene("TeenAya"));
         Assert.Single(aya.GetComponentsInChildren<FigureClothes>(includeInactive: true));
-        game.Tap(Screen(Entity.FindFirst<LocationRoot>()!.BackButton!));
-        game.WaitForWayBack();
+        game.LeaveLocation();
 
         int before = pool.CharacterPoolByTimeStamp.Count;
         Enter(game, "Kitchen");
         Assert.True(pool.Owns(InScene("AdultSam")) && pool.Owns(InScene("KidTeo")));
-        game.Tap(Screen(Entity.FindFirst<LocationRoot>()!.BackButton!));
-        game.WaitForWayBack();
+        game.LeaveLocation();
         Assert.Equal(before, pool.CharacterPoolByTimeStamp.Count);
         // Nor does the kitchen's doll stay in the list of characters in the scene.
         Assert.Empty(Character.AllInScene);

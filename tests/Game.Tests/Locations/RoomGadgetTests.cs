@@ -11,9 +11,6 @@ namespace Game.Tests.Locations;
 [Collection("Engine")]
 public class RoomGadgetTests
 {
-    private static T Named<T>(string name) where T : Component =>
-        Entity.FindAll<T>().Single(c => c.Entity.Scene == SceneManager.ActiveScene && c.Entity.Name == name);
-
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 
     [Fact]

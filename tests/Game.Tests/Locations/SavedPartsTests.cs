@@ -23,8 +23,7 @@ public class SavedPartsTests
 
     private static void Leave(PlayroomRun game)
     {
-        game.Tap(Screen(Entity.FindFirst<LocationRoot>()!.BackButton!));
-        game.WaitForWayBack();
+        game.LeaveLocation();
     }
 
     private static T Live<T>(Func<T, bool>? which = null) where T : Component =>

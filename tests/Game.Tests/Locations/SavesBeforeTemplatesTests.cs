@@ -30,8 +30,7 @@ public class SavesBeforeTemplatesTests
             var apple = Engine.Core.Entity.FindAll<ToyDrag>().Single(t => t.ObjectName == "Apple");
             Assert.True(Vector2.Distance(PlayroomCharacters.AppleAt, apple.Position) < 0.01f);
             Assert.Empty(game.Run.Messages(LogLevel.Error));
-            game.Tap(PlayroomRun.Screen(Engine.Core.Entity.FindFirst<LocationRoot>()!.BackButton!));
-            game.WaitForWayBack();
+            game.LeaveLocation();
             game.KeepData();
         }
         // Saved again, the file has the apple's record beside the car's.

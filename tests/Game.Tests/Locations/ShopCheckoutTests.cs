@@ -64,8 +64,7 @@ public class ShopCheckoutTests
             Assert.True(drawer.ActiveInHierarchy);
             Assert.Contains(drawer.GetComponentsInChildren<Engine.Rendering.Renderer>(), r => r.Enabled);
             Assert.Contains(nameof(ResourcePackageGeneral.Sfx_CashRegisterOpen), played);
-            game.Tap(Screen(Entity.FindFirst<LocationRoot>()!.BackButton!));
-            game.WaitForWayBack();
+            game.LeaveLocation();
             Assert.Empty(game.Run.Messages(Engine.Diagnostics.LogLevel.Error));
             game.KeepData();
             folder = game.Run.DataFolder;

@@ -38,8 +38,7 @@ public class ShopMasksTests
         Assert.True(Vector2.Distance(Flat(glasses.Attachable!.MaskPivotTransform!.Position), Flat(spot.Transform.Position)) < 0.05f,
             $"the glasses' pivot at {glasses.Attachable.MaskPivotTransform.Position}, the eyes at {spot.Transform.Position}");
 
-        game.Tap(Screen(Entity.FindFirst<LocationRoot>()!.BackButton!));
-        game.WaitForWayBack();
+        game.LeaveLocation();
         game.EnterLocation("Shop");
         spot = Thing<Character>("OldBo").MaskSpot!;
         glasses = Thing<Item>("HeartGlasses");

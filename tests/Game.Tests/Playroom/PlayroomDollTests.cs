@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Scenes;
 using Xunit;
+using static Game.Tests.Playroom.PlayroomRun;
 
 namespace Game.Tests.Playroom;
 
@@ -9,9 +10,6 @@ namespace Game.Tests.Playroom;
 [Collection("Engine")]
 public class PlayroomDollTests
 {
-    private static T Named<T>(string name) where T : Component =>
-        Entity.FindAll<T>().Single(t => t.Name == name && t.Entity.Scene == SceneManager.ActiveScene);
-
     [Theory]
     [InlineData("Chair")]
     [InlineData("Bed")]

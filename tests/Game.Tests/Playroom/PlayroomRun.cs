@@ -112,6 +112,17 @@ internal sealed class PlayroomRun : IDisposable
         StepUntil(() => SceneManager.ActiveScene.Name == back && !Loading.IsTransitioning);
     }
 
+    /// <summary>Taps the location's back button and waits until the way back has arrived.</summary>
+    public void LeaveLocation()
+    {
+        Tap(Screen(Entity.FindFirst<LocationRoot>()!.BackButton!));
+        WaitForWayBack();
+    }
+
+    /// <summary>The one component of the kind on the thing of that name in the scene on show.</summary>
+    public static T Named<T>(string name) where T : Component =>
+        Entity.FindAll<T>().Single(t => t.Entity.Name == name && t.Entity.Scene == SceneManager.ActiveScene);
+
     public void WaitForStartScreen() =>
         StepUntil(() => SceneManager.ActiveScene.Name == GameScenes.DefaultStartScene && !Loading.IsTransitioning);
 

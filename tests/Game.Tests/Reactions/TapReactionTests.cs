@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Scenes;
 using Game.Tests.Playroom;
 using Xunit;
+using static Game.Tests.Playroom.PlayroomRun;
 
 namespace Game.Tests.Reactions;
 
@@ -10,9 +11,6 @@ namespace Game.Tests.Reactions;
 [Collection("Engine")]
 public class TapReactionTests
 {
-    private static T Named<T>(string name) where T : Component =>
-        Entity.FindAll<T>().Single(t => t.Name == name && t.Entity.Scene == SceneManager.ActiveScene);
-
     private static TapReaction ReactionOf(PlaysetObject thing) => thing.GetComponentInChildren<TapReaction>(includeInactive: true)!;
 
     private static Vector2 Middle(PlaysetObject thing)

@@ -54,8 +54,7 @@ public class SidewalkWaitingTests
 
     private static void Leave(PlayroomRun game)
     {
-        game.Tap(PlayroomRun.Screen(Entity.FindFirst<LocationRoot>()!.BackButton!));
-        game.WaitForWayBack();
+        game.LeaveLocation();
     }
 
     private static Character? Live(string name) =>
