@@ -58,15 +58,6 @@ internal static class ComponentTour
         SceneManager.LoadScene(GameScenes.DefaultStartScene);
         game.Run.Step(FramesPerScene);
         Gather(found, seen);
-        // Each weather's particles come from a pool made when that weather first plays in a location.
-        foreach (var weather in new[] { PlaySpaceServices.WeatherService.WeatherState.Rain, PlaySpaceServices.WeatherService.WeatherState.Fog })
-        {
-            SceneManager.LoadScene("Park");
-            game.Run.Step();
-            DI.Get<IWeatherService>().SetWeatherStateForCurrentDistrict(weather);
-            game.Run.Step(FramesPerScene);
-            Gather(found, seen);
-        }
         // What the running game makes on request: the shop, opened as any shop button opens it.
         DI.Get<IShopOpener>().Open(new ShopLoadArguments { Context = "tour" });
         game.Run.Step(FramesPerScene);

@@ -3,21 +3,24 @@ using WorldState.Persistence;
 /// <summary>
 /// What a scene's first build and Start read that its drawings do not lead to: the map's layouts, a location's
 /// shared tables (template paths, the expression library, the sidewalk's layout and waiting characters, the skin
-/// colours), read on the loading screen's worker; and, once, the save context and the accessors a first load compiles. The data
-/// files read and dropped here are read again by their users, then quickly: their readers are ready.
+/// colours), and the save context and the accessors a first load compiles, read on the loading screen's worker once
+/// a run. The data files read and dropped here are read again by their users, then quickly: their readers are ready.
 /// </summary>
 public sealed class SceneWarmUp : ISceneWarmUp
 {
-    private int accessorsCompiled;
+    private int mapDone, locationDone, savesDone;
 
     public void WarmUp(string sceneTitle)
     {
         if (sceneTitle == GlobeMapScene.Name)
         {
-            GlobeMapUILayout.Load();
-            MapAnimationSettingsAsset.Load();
+            if (Interlocked.Exchange(ref mapDone, 1) == 0)
+            {
+                GlobeMapUILayout.Load();
+                MapAnimationSettingsAsset.Load();
+            }
         }
-        else if (sceneTitle != GameScenes.DefaultStartScene)
+        else if (sceneTitle != GameScenes.DefaultStartScene && Interlocked.Exchange(ref locationDone, 1) == 0)
         {
             PrefabPathLookup.GetSharedInstance();
             CharacterExpressionHelper.GetDefaultLibrary();
@@ -25,7 +28,7 @@ public sealed class SceneWarmUp : ISceneWarmUp
             SidewalkWaitingCharacters.Load();
             AvatarColorSwatchHubFile.Load();
         }
-        if (Interlocked.Exchange(ref accessorsCompiled, 1) == 0)
+        if (Interlocked.Exchange(ref savesDone, 1) == 0)
         {
             // The save context is built under its own lock and only read afterwards.
             PersistenceContextFactory.GetDefaultContext();
