@@ -2,9 +2,9 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Scenes;
-using Game.Tests.Playroom;
 using Xunit;
-using static Game.Tests.Playroom.PlayroomRun;
+using static Game.Tests.Harness.GameRun;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Actions;
 
@@ -26,7 +26,7 @@ public class LocationChainTests
     [Fact]
     public void ATapOnTheBedroomLampPutsItsLightOutAnotherPutsItOnAndTwelveSecondsDoToo()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.EnterLocation("Bedroom");
         var lamp = Lamp();
         Assert.True(lamp.Light.TurnedOn);
@@ -49,7 +49,7 @@ public class LocationChainTests
     [Fact]
     public void TheParkCameraPrintsAPhotoOfWhatIsInFrontOfItInTheDialsFilter()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.EnterLocation("Park");
         // Drawn only from here on: the photo is what the renderer reads back.
         FrameRenderer.Install(game.Run.Loop, new RecordingBackend());
@@ -85,7 +85,7 @@ public class LocationChainTests
         static DrawSurfacePrintout Print() => Entity.FindAll<DrawSurfacePrintout>().Single(p => p.Entity.Scene == SceneManager.ActiveScene);
         string folder;
         byte[] photo;
-        using (var first = new PlayroomRun())
+        using (var first = new GameRun())
         {
             first.EnterLocation("Park");
             var shutter = Print().Transform.Root.Find("Shutter")!.GetComponent<CollisionArea>()!.GetWorldCenter();
@@ -96,7 +96,7 @@ public class LocationChainTests
             first.KeepData();
             folder = first.Run.DataFolder;
         }
-        using var second = new PlayroomRun(dataFolder: folder);
+        using var second = new GameRun(dataFolder: folder);
         second.EnterLocation("Park");
 
         var again = Print();
@@ -108,7 +108,7 @@ public class LocationChainTests
     public void TheHudButtonMakesItNightInTheLocationAndTheNightIsThereAfterARestart()
     {
         string folder;
-        using (var first = new PlayroomRun())
+        using (var first = new GameRun())
         {
             first.EnterLocation("Bedroom");
             Assert.Null(Camera.Main!.CurrentShade());
@@ -123,7 +123,7 @@ public class LocationChainTests
             first.KeepData();
             folder = first.Run.DataFolder;
         }
-        using var second = new PlayroomRun(dataFolder: folder);
+        using var second = new GameRun(dataFolder: folder);
         Assert.Same(CommonCelestialStates.Night, DI.Get<ICelestialService>().CelestialState);
         second.EnterLocation("Bedroom");
         Assert.Equal(1f, ShaderGlobals.GetFloat("_GlobalDayNight", 0f));
@@ -136,7 +136,7 @@ public class LocationChainTests
         static DrawSurface Easel() => Entity.FindAll<DrawSurface>().Single(d => d.Entity.Scene == SceneManager.ActiveScene);
         string folder;
         byte[] painted;
-        using (var first = new PlayroomRun())
+        using (var first = new GameRun())
         {
             first.EnterLocation("Treehouse");
             var easel = Easel();
@@ -146,7 +146,7 @@ public class LocationChainTests
             first.KeepData();
             folder = first.Run.DataFolder;
         }
-        using var second = new PlayroomRun(dataFolder: folder);
+        using var second = new GameRun(dataFolder: folder);
         second.EnterLocation("Treehouse");
         second.Run.Step(10);
 
@@ -158,7 +158,7 @@ public class LocationChainTests
     [Fact]
     public void TheParksStreetLampIsDarkByDayAndLitAtNight()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.EnterLocation("Park");
         var lamp = Entity.FindAll<LocationLamp>().Single(l => l.Entity.Scene == SceneManager.ActiveScene && l.Name == "StreetLamp");
         game.Run.Step(2);
@@ -191,7 +191,7 @@ public class LocationChainTests
     [InlineData("Treehouse", "Lantern", Chain.TapLamp)]
     public void EveryLocationHasAChainAChildPlaysAfterCarryingAThing(string location, string thing, Chain chain)
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.EnterLocation(location);
         CarryAThing(game, location);
 
@@ -252,7 +252,7 @@ public class LocationChainTests
 
     // The first saved thing in view that is not a character goes a step along the floor, not into water nor into a
     // character's hands, and rests there.
-    private static void CarryAThing(PlayroomRun game, string location)
+    private static void CarryAThing(GameRun game, string location)
     {
         var file = LocationFileReader.Load(location);
         float middle = MainCamera.Transform.Position.X;

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Reflection;
 using Engine.Core;
 using Engine.Scenes;
-using Game.Tests.Playroom;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Architecture;
 
@@ -28,7 +28,7 @@ internal static class ComponentTour
         var found = new HashSet<Type>();
         var seen = new HashSet<object>(ReferenceEqualityComparer.Instance);
         scenes = new List<string>();
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         Gather(found, seen);
         // The grown-ups' settings screen is built when it opens, over the start screen.
         var settings = DI.Get<ISettingsScreenOpener>();

@@ -1,10 +1,10 @@
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Scenes;
-using Game.Tests.Playroom;
 using Kimo.Audio;
 using Xunit;
-using static Game.Tests.Playroom.PlayroomRun;
+using static Game.Tests.Harness.GameRun;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Audio;
 
@@ -15,15 +15,15 @@ public class LocationAudioTests
     [Fact]
     public void TheCabinHasItsManagerItsIndoorSnapshotAndACracklingFireAndTheMapGoesBackOutdoors()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.Tap(Screen(Entity.FindFirst<PlayButton>()!.Button!));
-        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
+        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !GameRun.Loading.IsTransitioning);
         var mixer = DI.Get<IKimoAudio>().KimoAudioMixer;
         game.Run.Step(2);
         Assert.Equal("Outdoors", mixer.ActiveAudioMixerSnapshot?.Name);
 
         GlobeMapController.GetInstance()!.EnterScene("Cabin");
-        game.StepUntil(() => SceneManager.ActiveScene.Name == "Cabin" && !PlayroomRun.Loading.IsTransitioning);
+        game.StepUntil(() => SceneManager.ActiveScene.Name == "Cabin" && !GameRun.Loading.IsTransitioning);
         game.Run.Step(3);
 
         Assert.Same(SceneManager.ActiveScene, AudioManager.Instance!.Entity.Scene);

@@ -3,9 +3,9 @@ using System.Numerics;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Diagnostics;
-using Game.Tests.Playroom;
 using Xunit;
-using static Game.Tests.Playroom.PlayroomRun;
+using static Game.Tests.Harness.GameRun;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Audio;
 
@@ -23,7 +23,7 @@ public class PlayroomSoundTests
     [Fact]
     public void ThePlayButtonAndADroppedToyAreHeard()
     {
-        using var run = new PlayroomRun();
+        using var run = new GameRun();
         var audio = new EffectRecorder();
         Heard(AudioMixer.SampleRate); // whatever the start screen played has ended
 

@@ -2,8 +2,8 @@ using System.Storage;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Scenes;
-using Game.Tests.Playroom;
 using Xunit;
+using Game.Tests.Harness;
 
 namespace Game.Tests.CharacterCreator;
 
@@ -14,7 +14,7 @@ public class CreatorStandInSceneTests
     [Fact]
     public void NewHatsAreMarkedUntilChosenAndLeavingMarksEverythingSeenAndTellsOfTheChange()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         var storage = new InMemoryStorage();
         var hub = DI.Get<ICharacterFeatureProvider>();
         var hats = hub.GetCharacterFeaturesAvailableInCC().OfType<CharacterFeatureItemAsset>().ToList();
@@ -41,7 +41,7 @@ public class CreatorStandInSceneTests
         Assert.True(AvatarInterfaceManager.HasMadeChangesToCharacters);
         Assert.False(DI.Get<IUnseenContentCharacterCreatorService>().HasUnseenContent);
         Assert.Superset(hats.Select(h => h.ID).ToHashSet(), storage.Load<List<int>>(CharacterCreatorUnseenContentService.CC_SEEN_CONTENT_SAVE_KEY)!.ToHashSet());
-        game.StepUntil(() => SceneManager.ActiveScene.Name != CharacterCreatorScene.Name && !PlayroomRun.Loading.IsTransitioning);
+        game.StepUntil(() => SceneManager.ActiveScene.Name != CharacterCreatorScene.Name && !GameRun.Loading.IsTransitioning);
         Assert.Empty(game.Run.Messages(LogLevel.Error));
     }
 }

@@ -2,8 +2,8 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Scenes;
-using Game.Tests.Playroom;
 using Xunit;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Characters;
 
@@ -130,7 +130,7 @@ public class DancingTests
     [Fact]
     public void TheCafesBoomboxMakesTheCharactersNearItDanceUntilItIsSwitchedOff()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         SceneManager.LoadScene("Cafe");
         game.Run.Step(30);
         var floor = Entity.FindFirst<MusicDanceFloor>()!;
@@ -166,7 +166,7 @@ public class DancingTests
     [Fact]
     public void TheBedroomsDiscPlayerIsADanceFloorWhileItPlays()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         SceneManager.LoadScene("Bedroom");
         game.Run.Step(30);
         var player = Entity.FindFirst<DiscSpot>()!;

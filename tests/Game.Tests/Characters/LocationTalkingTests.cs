@@ -1,9 +1,9 @@
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Scenes;
-using Game.Tests.Playroom;
 using Xunit;
-using static Game.Tests.Playroom.PlayroomRun;
+using static Game.Tests.Harness.GameRun;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Characters;
 
@@ -14,11 +14,11 @@ public class LocationTalkingTests
     [Fact]
     public void ALocationsTalkingIsBuiltOnceFromItsTemplatesAndStaysSilentWithoutAMicrophone()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.Tap(Screen(Entity.FindFirst<PlayButton>()!.Button!));
-        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
+        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !GameRun.Loading.IsTransitioning);
         GlobeMapController.GetInstance()!.EnterScene("Kitchen");
-        game.StepUntil(() => SceneManager.ActiveScene.Name == "Kitchen" && !PlayroomRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
+        game.StepUntil(() => SceneManager.ActiveScene.Name == "Kitchen" && !GameRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
 
         var installer = Entity.FindAll<TalkingInstaller>().Single(t => t.Entity.Scene == SceneManager.ActiveScene);
         Assert.Null(installer.Updater);

@@ -2,9 +2,9 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Scenes;
-using Game.Tests.Playroom;
 using Xunit;
-using static Game.Tests.Playroom.PlayroomRun;
+using static Game.Tests.Harness.GameRun;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Characters;
 
@@ -25,11 +25,11 @@ public class ReachingArmTests
     [Fact]
     public void AnArmReachesForAThingHeldAtTheHandAndLetsACarriedPastThingGo()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.Tap(Screen(Entity.FindFirst<PlayButton>()!.Button!));
-        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
+        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !GameRun.Loading.IsTransitioning);
         GlobeMapController.GetInstance()!.EnterScene("Barn");
-        game.StepUntil(() => SceneManager.ActiveScene.Name == "Barn" && !PlayroomRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
+        game.StepUntil(() => SceneManager.ActiveScene.Name == "Barn" && !GameRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
         game.Run.Step(3);
         var marta = Thing<Character>("AdultMarta");
         var apple = Thing<Item>("Apple");

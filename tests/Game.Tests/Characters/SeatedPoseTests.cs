@@ -3,9 +3,9 @@ using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Rendering;
 using Engine.Scenes;
-using Game.Tests.Playroom;
 using Xunit;
-using static Game.Tests.Playroom.PlayroomRun;
+using static Game.Tests.Harness.GameRun;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Characters;
 
@@ -37,7 +37,7 @@ public class SeatedPoseTests
     [InlineData("Cafe", "OldRosa", "Chair")]
     public void ACharacterLetGoOverASeatSitsWithThighsOnTheSeatAndShinsHangingDown(string location, string who, string seatName)
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.EnterLocation(location);
         var sitter = Thing<Character>(who);
         var seat = Thing<Transform>(seatName);
@@ -76,7 +76,7 @@ public class SeatedPoseTests
     [Fact]
     public void TheSofaCrossesItsSittersLegsUntilSheIsPickedUp()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.EnterLocation("Cafe");
         var noor = Thing<Character>("AdultNoor");
         var sofa = Thing<Transform>("Sofa");
@@ -111,7 +111,7 @@ public class SeatedPoseTests
     [Fact]
     public void ASitterPickedUpAgainStandsWithStraightLegs()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.EnterLocation("Kitchen");
         var teo = Thing<Character>("KidTeo");
         var chair = Thing<Transform>("Chair");
@@ -136,7 +136,7 @@ public class SeatedPoseTests
     [Fact]
     public void ADollLetGoOnTheTrayStaysThereAndTheGameGoesOn()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.EnterLocation("Cafe");
         var doll = Thing<Character>("Doll");
         var tray = Thing<Item>("Tray");

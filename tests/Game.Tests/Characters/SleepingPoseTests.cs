@@ -3,9 +3,9 @@ using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Rendering;
 using Engine.Scenes;
-using Game.Tests.Playroom;
 using Xunit;
-using static Game.Tests.Playroom.PlayroomRun;
+using static Game.Tests.Harness.GameRun;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Characters;
 
@@ -21,7 +21,7 @@ public class SleepingPoseTests
     private static Bounds Drawn(Entity e) =>
         e.GetComponentsInChildren<Renderer>().Where(r => r.LocalBounds is not null).Select(r => r.Bounds).Aggregate((a, b) => a.Union(b));
 
-    private static void PutToBed(PlayroomRun game, Character sleeper, Transform bed, float along)
+    private static void PutToBed(GameRun game, Character sleeper, Transform bed, float along)
     {
         var top = bed.Entity.GetComponentInChildren<SurfaceCollider>()!.Bounds.Max.Y;
         var grip = sleeper.GetComponent<CollisionArea>()!.GetWorldCenter();
@@ -35,7 +35,7 @@ public class SleepingPoseTests
     [Fact]
     public void ASleeperLiesAlongTheBedWithItsEyesShutUnderTheCover()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.EnterLocation("Bedroom");
         var aya = Thing<Character>("TeenAya");
         var bed = Thing<Transform>("Bed");
@@ -84,7 +84,7 @@ public class SleepingPoseTests
     [Fact]
     public void ABedTakesOneSleeperAndWhatLiesOnItStaysInView()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.EnterLocation("Bedroom");
         var aya = Thing<Character>("TeenAya");
         var doll = Thing<Character>("Doll");

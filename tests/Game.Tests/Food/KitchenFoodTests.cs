@@ -2,9 +2,9 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Scenes;
 using Game.Tests.Locations;
-using Game.Tests.Playroom;
 using Xunit;
-using static Game.Tests.Playroom.PlayroomRun;
+using static Game.Tests.Harness.GameRun;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Food;
 
@@ -34,7 +34,7 @@ public class KitchenFoodTests
     public void TomatoAndCheeseLetGoOnTheBreadMakeASandwichThatIsThereAfterARestart()
     {
         string folder;
-        using (var first = new PlayroomRun())
+        using (var first = new GameRun())
         {
             KitchenVisit.Enter(first);
             var bread = KitchenVisit.Named<Item>("Bread");
@@ -46,7 +46,7 @@ public class KitchenFoodTests
             first.KeepData();
             folder = first.Run.DataFolder;
         }
-        using var second = new PlayroomRun(dataFolder: folder);
+        using var second = new GameRun(dataFolder: folder);
         KitchenVisit.Enter(second);
         second.Run.Step(20);
         var again = Assert.Single(Stacks());
@@ -56,7 +56,7 @@ public class KitchenFoodTests
     [Fact]
     public void TomatoLetGoOnTheCarrotMakesSoupWhereTheCarrotStoodWithBothInsideIt()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         KitchenVisit.Enter(game);
         var carrot = KitchenVisit.Named<Item>("Carrot");
         var tomato = KitchenVisit.Named<Item>("Tomato");
@@ -73,7 +73,7 @@ public class KitchenFoodTests
     [Fact]
     public void OnATableThatDoesNotAllowCombiningTheTomatoStaysWhole()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         KitchenVisit.Enter(game);
         var bread = KitchenVisit.Named<Item>("Bread");
         var tomato = KitchenVisit.Named<Item>("Tomato");
@@ -88,7 +88,7 @@ public class KitchenFoodTests
     [Fact]
     public void TakingTheTopSliceOffATwoSliceStackDissolvesItIntoTheBottomSlice()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         KitchenVisit.Enter(game);
         var bread = KitchenVisit.Named<Item>("Bread");
         game.Drag(Centre(KitchenVisit.Named<Item>("Tomato")), Top(bread) + new Vector2(0f, 0.1f));
@@ -109,7 +109,7 @@ public class KitchenFoodTests
     [Fact]
     public void ThePourSoundIsNotStartedAgainWhileItPlaysAndNotAtAllWhenFilledSilently()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         KitchenVisit.Enter(game);
         var glass = KitchenVisit.Named<Item>("Glass").LiquidContainer!;
         int started = 0;
@@ -131,7 +131,7 @@ public class KitchenFoodTests
 public class KitchenGlassTests
 {
     // Steers the held item, frame by frame, until its own position is at the goal, and keeps it there.
-    private static void HoldItemAt(PlayroomRun game, Item item, ref Vector2 finger, Vector2 goal, int frames)
+    private static void HoldItemAt(GameRun game, Item item, ref Vector2 finger, Vector2 goal, int frames)
     {
         for (int i = 0; i < frames; i++)
         {
@@ -149,12 +149,12 @@ public class KitchenGlassTests
     public void AGlassFilledAtTheTapPoursIntoTheGlassOnTheShelfWhichShowsItsWaterAfterARestart()
     {
         string folder;
-        using (var game = new PlayroomRun())
+        using (var game = new GameRun())
         {
             Pour(game);
             folder = game.Run.DataFolder;
         }
-        using var second = new PlayroomRun(dataFolder: folder);
+        using var second = new GameRun(dataFolder: folder);
         KitchenVisit.Enter(second);
         var again = KitchenVisit.Named<Item>("Glass").LiquidContainer!;
         Assert.True(again.Filled);
@@ -163,7 +163,7 @@ public class KitchenGlassTests
     }
 
     // Fills the table's glass at the tap, pours it into the shelf's glass and goes back to the map, keeping the save.
-    private static void Pour(PlayroomRun game)
+    private static void Pour(GameRun game)
     {
         KitchenVisit.Enter(game);
         var glass = KitchenVisit.Named<Item>("Glass2");

@@ -1,7 +1,7 @@
 using Engine.Core;
 using Engine.Scenes;
-using Game.Tests.Playroom;
 using Xunit;
+using Game.Tests.Harness;
 
 namespace Game.Tests.GlobeMap;
 
@@ -9,17 +9,17 @@ namespace Game.Tests.GlobeMap;
 [Collection("Engine")]
 public class CreatorButtonTests
 {
-    private static void OpenMap(PlayroomRun game)
+    private static void OpenMap(GameRun game)
     {
-        game.Tap(PlayroomRun.Screen(Entity.FindFirst<PlayButton>()!.Button!));
-        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
+        game.Tap(GameRun.Screen(Entity.FindFirst<PlayButton>()!.Button!));
+        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !GameRun.Loading.IsTransitioning);
         game.StepUntil(() => MapAnimationManager.Instance is { IsRunningAnimation: false } && GlobeMapController.GetInstance()!.Scroller!.IsIdle);
     }
 
     [Fact]
     public void WithoutTheCreatorInTheBuildTheButtonIsNotShown()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         SceneManager.Code.Unregister(CharacterCreatorButton.SceneName);
         OpenMap(game);
         var button = Entity.FindAll<CharacterCreatorButton>(includeInactive: true).Single();
@@ -29,14 +29,14 @@ public class CreatorButtonTests
     [Fact]
     public void WithTheCreatorATapRecordsTheDistrictAndOpensItFromTheMap()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         SceneManager.Code.Register(CharacterCreatorButton.SceneName, scene => new Entity("Creator", scene));
         OpenMap(game);
         var button = Entity.FindFirst<CharacterCreatorButton>()!;
         Assert.False(button.newContentBadge!.ActiveSelf);
-        game.Tap(PlayroomRun.Screen(button.GetComponent<KimoTouchBindings>()!));
-        game.StepUntil(() => SceneManager.ActiveScene.Name == CharacterCreatorButton.SceneName && !PlayroomRun.Loading.IsTransitioning);
-        var arguments = Assert.IsType<CCSceneLoadArguments>(PlayroomRun.Loading.LoadArguments);
+        game.Tap(GameRun.Screen(button.GetComponent<KimoTouchBindings>()!));
+        game.StepUntil(() => SceneManager.ActiveScene.Name == CharacterCreatorButton.SceneName && !GameRun.Loading.IsTransitioning);
+        var arguments = Assert.IsType<CCSceneLoadArguments>(GameRun.Loading.LoadArguments);
         Assert.Equal(CCSceneLoadArguments.EntryPoint.GlobeMap, arguments.EntryPointButton);
         Assert.Equal("meadow", Engine.Settings.SettingsStore.Current.GetString(GlobeMapController.LastVisitedDistrictKey));
     }

@@ -3,8 +3,8 @@ using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Scenes;
 using Engine.Settings;
-using Game.Tests.Playroom;
 using Xunit;
+using Game.Tests.Harness;
 
 namespace Game.Tests.GlobeMap;
 
@@ -12,10 +12,10 @@ namespace Game.Tests.GlobeMap;
 [Collection("Engine")]
 public class GlobeMapSceneTests
 {
-    private static void OpenMap(PlayroomRun game)
+    private static void OpenMap(GameRun game)
     {
-        game.Tap(PlayroomRun.Screen(Entity.FindFirst<PlayButton>()!.Button!));
-        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
+        game.Tap(GameRun.Screen(Entity.FindFirst<PlayButton>()!.Button!));
+        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !GameRun.Loading.IsTransitioning);
         // From the start screen the ring glides in from five districts back.
         game.StepUntil(() => MapAnimationManager.Instance is { IsRunningAnimation: false } && GlobeMapController.GetInstance()!.Scroller!.IsIdle);
     }
@@ -23,7 +23,7 @@ public class GlobeMapSceneTests
     [Fact]
     public void PlayOpensTheShippedMapASwipeTurnsItAndHomeRemembersTheDistrict()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         OpenMap(game);
         var map = GlobeMapController.GetInstance()!;
         Assert.Equal(4, map.UnlockedDistricts.Count);
@@ -46,15 +46,15 @@ public class GlobeMapSceneTests
         Assert.Equal("meadow", map.GetCurrentDistrict().Name);
         Assert.All(map.DistrictManager!.GetShownDistricts(), d => Assert.True(d!.District.IsActive));
 
-        var from = PlayroomRun.Screen(new Vector2(6f, 3f));
-        game.Device.Drag(game.Device.Frame + 1, 12, from, PlayroomRun.Screen(new Vector2(-5f, 3f)));
+        var from = GameRun.Screen(new Vector2(6f, 3f));
+        game.Device.Drag(game.Device.Frame + 1, 12, from, GameRun.Screen(new Vector2(-5f, 3f)));
         game.Run.Step(14);
         game.StepUntil(() => map.Scroller!.IsIdle);
         Assert.Equal("harbour", map.GetCurrentDistrict().Name);
 
         var home = Entity.FindFirst<GlobeMapHomeButton>()!;
         var wobble = home.Button!.GetComponent<Engine.Animation.ClipPlayer>()!;
-        game.Tap(PlayroomRun.Screen(home.Button!));
+        game.Tap(GameRun.Screen(home.Button!));
         game.StepUntil(() => wobble.GetState(BackButton.PressClip) is not null);   // let go after a tap, it wobbles as it leads home
         game.WaitForStartScreen();
         Assert.Equal("harbour", SettingsStore.Current.GetString(GlobeMapController.LastVisitedDistrictKey));
@@ -64,16 +64,16 @@ public class GlobeMapSceneTests
     [Fact]
     public void ATapOnABuildingZoomsOntoItAndOpensItsLocationWhoseBackButtonLeadsToTheMap()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         OpenMap(game);
         var button = GlobeMapController.GetInstance()!.DistrictManager!.GetShownDistricts()[1]!.District.BuildingSlots[1]
             .Entity.GetComponentInChildren<MapLocationButton>()!;
         var centre = button.GetComponent<CollisionArea>()!.GetWorldCenter();
-        game.Tap(PlayroomRun.Screen(new Vector2(centre.X, centre.Y)));
+        game.Tap(GameRun.Screen(new Vector2(centre.X, centre.Y)));
         Assert.True(GlobeMapCamera.Instance!.IsZooming);
         // The meadow's middle building is the barn.
-        game.StepUntil(() => SceneManager.ActiveScene.Name == "Barn" && !PlayroomRun.Loading.IsTransitioning);
-        Assert.Equal("district_Meadow", PlayroomRun.Loading.LoadArguments!.SourceDistrict);
+        game.StepUntil(() => SceneManager.ActiveScene.Name == "Barn" && !GameRun.Loading.IsTransitioning);
+        Assert.Equal("district_Meadow", GameRun.Loading.LoadArguments!.SourceDistrict);
         Assert.False(TouchParserManager.Instance.BlockAllInputs);
         game.LeaveLocation();
         Assert.Equal(GlobeMapScene.Name, SceneManager.ActiveScene.Name);
@@ -83,7 +83,7 @@ public class GlobeMapSceneTests
     [Fact]
     public void TheShippedSkyTakesTheColoursOfTheDistrictInViewAndTheRainThere()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         OpenMap(game);
         var map = GlobeMapController.GetInstance()!;
         var sky = map.SkyController!;
@@ -92,7 +92,7 @@ public class GlobeMapSceneTests
         Near(meadow.SkyColorsDay.Top, sky.TopColor);
 
         DI.Get<IWeatherStorageService>().SetWeather("harbour", PlaySpaceServices.WeatherService.WeatherState.Rain);
-        game.Device.Drag(game.Device.Frame + 1, 12, PlayroomRun.Screen(new Vector2(6f, 3f)), PlayroomRun.Screen(new Vector2(-5f, 3f)));
+        game.Device.Drag(game.Device.Frame + 1, 12, GameRun.Screen(new Vector2(6f, 3f)), GameRun.Screen(new Vector2(-5f, 3f)));
         game.Run.Step(14);
         game.StepUntil(() => map.Scroller!.IsIdle);
         game.Run.Step(60);
@@ -112,13 +112,13 @@ public class GlobeMapSceneTests
     [Fact]
     public void TheShippedRingTicksAsItSettlesAndABuildingSoundsItsTapAndEntryAndIsFoundThroughTheLocator()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         var played = new List<string>();
         Kimo.Audio.KimoSoundEffectPlayback.Played += (effect, _) => played.Add("Audio/" + effect.Name);
         OpenMap(game);
         var map = GlobeMapController.GetInstance()!;
         played.Clear();
-        game.Device.Drag(game.Device.Frame + 1, 12, PlayroomRun.Screen(new Vector2(6f, 3f)), PlayroomRun.Screen(new Vector2(-5f, 3f)));
+        game.Device.Drag(game.Device.Frame + 1, 12, GameRun.Screen(new Vector2(6f, 3f)), GameRun.Screen(new Vector2(-5f, 3f)));
         game.Run.Step(14);
         game.StepUntil(() => map.Scroller!.IsIdle);
         game.Run.Step(30);
@@ -129,7 +129,7 @@ public class GlobeMapSceneTests
         Assert.Equal(button.SceneTitle, DI.Get<VenuEngine.UI.Map.IMapBuildingLocator>().GetButton(button.SceneTitle)!.SceneTitle);
         played.Clear();
         var centre = button.GetComponent<CollisionArea>()!.GetWorldCenter();
-        game.Tap(PlayroomRun.Screen(new Vector2(centre.X, centre.Y)));
+        game.Tap(GameRun.Screen(new Vector2(centre.X, centre.Y)));
         Assert.Equal(["Audio/UI/MapLocationTap", "Audio/UI/MapLocationRelease", "Audio/UI/MapLocationEnter"], played.Where(p => p.Contains("MapLocation")));
     }
 
@@ -139,11 +139,11 @@ public class GlobeMapSceneTests
     [InlineData("meadow")]   // the last visited one itself
     public void AnArrivalFromTheStartScreenEndsAtItsDestinationWhereverTheOpeningGlideStarts(string destination)
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         SettingsStore.Current.SetString(GlobeMapController.LastVisitedDistrictKey, "meadow");
         var district = DistrictHubSource.Current.Districts.First(d => d.Name == destination);
-        PlayroomRun.Loading.LoadScene(GlobeMapScene.Name, new MapSceneLoadArguments { DestinationDistrict = district });
-        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
+        GameRun.Loading.LoadScene(GlobeMapScene.Name, new MapSceneLoadArguments { DestinationDistrict = district });
+        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !GameRun.Loading.IsTransitioning);
         game.StepUntil(() => MapAnimationManager.Instance is { IsRunningAnimation: false } && GlobeMapController.GetInstance()!.Scroller!.IsIdle);
         Assert.Equal(destination, GlobeMapController.GetInstance()!.GetCurrentDistrict().Name);
     }
@@ -151,7 +151,7 @@ public class GlobeMapSceneTests
     [Fact]
     public void TheMapsInterfaceAndButtonsAndALocationsSidewalkButtonAreFoundThroughTheLocatorAndTheMapsShopButtonOpensTheShop()
     {
-        using var game = new PlayroomRun(everyFeature: true);
+        using var game = new GameRun(everyFeature: true);
         var played = new List<string>();
         Kimo.Audio.KimoSoundEffectPlayback.Played += (effect, _) => played.Add("Audio/" + effect.Name);
         OpenMap(game);
@@ -163,13 +163,13 @@ public class GlobeMapSceneTests
         Assert.True(shop.Entity.ActiveInHierarchy);
 
         played.Clear();
-        game.Tap(PlayroomRun.Screen(shop.Entity.GetComponent<KimoButton>()!));
+        game.Tap(GameRun.Screen(shop.Entity.GetComponent<KimoButton>()!));
         var opened = Assert.IsType<ShopLoadArguments>(((ShopOpener)DI.Get<IShopOpener>()).Requests[^1]);
         Assert.Equal(ShopButton.Context, opened.Context);
         Assert.Equal(["Audio/UI/ButtonPress", "Audio/UI/ButtonRelease"], played.Where(p => p.Contains("Button")));
 
         map.EnterScene("Kitchen");
-        game.StepUntil(() => SceneManager.ActiveScene.Name == "Kitchen" && !PlayroomRun.Loading.IsTransitioning);
+        game.StepUntil(() => SceneManager.ActiveScene.Name == "Kitchen" && !GameRun.Loading.IsTransitioning);
         Assert.Null(locator.Get(UISystem.UIElement.GlobeMapUI));
         Assert.Same(Entity.FindFirst<SidewalkOpenCloseButton>()!.Transform, locator.Get(UISystem.UIElement.PlaySceneSidewalkButton));
     }
@@ -177,7 +177,7 @@ public class GlobeMapSceneTests
     [Fact]
     public void AMapOpenedStraightOnTheFirstDistrictSoundsItAndItsRainAtOnceAndNoOtherDistrictsWeather()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         SceneManager.LoadScene(GlobeMapScene.Name);
         game.Run.Step(30);
         var map = GlobeMapController.GetInstance()!;
@@ -196,10 +196,10 @@ public class GlobeMapSceneTests
     [Fact]
     public void TheShopsStandInShowsWithItsMusicWhichFollowsTheMuteAndTheMusicSettingAndATapClosesIt()
     {
-        using var game = new PlayroomRun(everyFeature: true);
+        using var game = new GameRun(everyFeature: true);
         OpenMap(game);
         var shop = DI.Get<UISystem.IUIElementLocator>().Get(UISystem.UIElement.GlobeMapShopButton)!;
-        game.Tap(PlayroomRun.Screen(shop.Entity.GetComponent<KimoButton>()!));
+        game.Tap(GameRun.Screen(shop.Entity.GetComponent<KimoButton>()!));
         game.Run.Step(3);
         var standIn = Entity.FindFirst<ShopStandIn>()!;
         var music = standIn.Music!;
@@ -217,7 +217,7 @@ public class GlobeMapSceneTests
         Assert.False(music.IsPlaying);
         SettingsStore.Current.SetInt(PlayerPrefKeys.MUSIC_ENABLED, 1);
 
-        game.Tap(PlayroomRun.Screen(standIn.GetComponent<KimoButton>()!));
+        game.Tap(GameRun.Screen(standIn.GetComponent<KimoButton>()!));
         game.Run.Step(2);
         Assert.Null(Entity.FindFirst<ShopStandIn>());
         Assert.Empty(game.Run.Messages(LogLevel.Error));
@@ -226,7 +226,7 @@ public class GlobeMapSceneTests
     [Fact]
     public void TheMapsTutorialGuidesWaitHiddenAndPointOrSwipeWhenATutorialAsks()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         OpenMap(game);
         var locator = DI.Get<UISystem.IUIElementLocator>();
         var swipe = locator.Get(UISystem.UIElement.GlobeMapTutorialSwipeGuide)!.Entity.GetComponent<TutorialSwipeGuide>()!;
@@ -257,7 +257,7 @@ public class GlobeMapSceneTests
     [Fact]
     public void WithTheSoundEngineRunningTheDistrictInViewSoundsItsPassingTraffic()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         var engine = new Game.Tests.MapLife.RecordingKimoAudio();
         DI.Register<Kimo.Audio.IKimoAudio>(engine);
         DI.Register<Kimo.Audio.IKimoAudioService>(new WithEngine(engine));

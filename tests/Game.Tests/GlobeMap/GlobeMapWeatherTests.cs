@@ -1,8 +1,8 @@
 using Engine.Core;
 using Engine.Scenes;
-using Game.Tests.Playroom;
 using PlaySpaceServices.WeatherService;
 using Xunit;
+using Game.Tests.Harness;
 
 namespace Game.Tests.GlobeMap;
 
@@ -13,7 +13,7 @@ public class GlobeMapWeatherTests
     [Fact]
     public void TheDistrictInViewShowsItsOwnWeatherWithTheMapsParticlesAndSunshineTakesThemAway()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         SceneManager.LoadScene(GlobeMapScene.Name);
         game.Run.Step(30);
         var map = GlobeMapController.GetInstance()!;

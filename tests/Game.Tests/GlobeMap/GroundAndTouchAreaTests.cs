@@ -3,8 +3,8 @@ using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Scenes;
 using Game.Tests.App;
-using Game.Tests.Playroom;
 using Xunit;
+using Game.Tests.Harness;
 
 namespace Game.Tests.GlobeMap;
 
@@ -15,9 +15,9 @@ public class GroundAndTouchAreaTests
     [Fact]
     public void TheShippedGroundsDrawWithTheGroundShaderTheToyShopShowsItsPaidLookAndTouchAreasFollowTheCurve()
     {
-        using var game = new PlayroomRun();
-        game.Tap(PlayroomRun.Screen(Entity.FindFirst<PlayButton>()!.Button!));
-        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
+        using var game = new GameRun();
+        game.Tap(GameRun.Screen(Entity.FindFirst<PlayButton>()!.Button!));
+        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !GameRun.Loading.IsTransitioning);
         game.StepUntil(() => MapAnimationManager.Instance is { IsRunningAnimation: false } && GlobeMapController.GetInstance()!.Scroller!.IsIdle);
 
         var grounds = Entity.FindAll<GlobeMapGround>(includeInactive: true).ToList();
@@ -84,9 +84,9 @@ public class GiftTooltipTests
     [Fact]
     public void TheShippedTooltipWaitsAtNoSizeAndGrowsWhenCalled()
     {
-        using var game = new PlayroomRun();
-        game.Tap(PlayroomRun.Screen(Entity.FindFirst<PlayButton>()!.Button!));
-        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
+        using var game = new GameRun();
+        game.Tap(GameRun.Screen(Entity.FindFirst<PlayButton>()!.Button!));
+        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !GameRun.Loading.IsTransitioning);
         var ui = GlobeMapController.GetInstance()!.UI!;
         var tooltip = ui.giftTooltip!;
         Assert.Equal(0f, tooltip.Transform.LocalScale.X);

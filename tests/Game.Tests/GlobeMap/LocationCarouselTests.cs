@@ -2,9 +2,9 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Scenes;
 using Engine.UI;
-using Game.Tests.Playroom;
 using UISystem.Components;
 using Xunit;
+using Game.Tests.Harness;
 
 namespace Game.Tests.GlobeMap;
 
@@ -12,10 +12,10 @@ namespace Game.Tests.GlobeMap;
 [Collection("Engine")]
 public class LocationCarouselTests
 {
-    private static LocationCarousel OpenMap(PlayroomRun game)
+    private static LocationCarousel OpenMap(GameRun game)
     {
-        game.Tap(PlayroomRun.Screen(Entity.FindFirst<PlayButton>()!.Button!));
-        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
+        game.Tap(GameRun.Screen(Entity.FindFirst<PlayButton>()!.Button!));
+        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !GameRun.Loading.IsTransitioning);
         game.StepUntil(() => MapAnimationManager.Instance is { IsRunningAnimation: false } && GlobeMapController.GetInstance()!.Scroller!.IsIdle);
         var carousel = Entity.FindFirst<LocationCarousel>()!;
         game.Run.Step(60);
@@ -31,7 +31,7 @@ public class LocationCarouselTests
         return carousel.Cards.OrderBy(c => MathF.Abs(c.Transform.Position.X - view)).First().Entry!.Scene;
     }
 
-    private static void Swipe(PlayroomRun game, LocationCarousel carousel, float pixels)
+    private static void Swipe(GameRun game, LocationCarousel carousel, float pixels)
     {
         var centre = ScreenOf(carousel, carousel.scroller!.viewPort!.Transform.Position);
         game.Device.Drag(game.Device.Frame + 1, 10, centre, centre + new Vector2(pixels, 2));
@@ -41,7 +41,7 @@ public class LocationCarouselTests
     [Fact]
     public void SwipingPastTheEndLoopsRoundOneLocationPerSwipeAndCardsOffScreenAreNotDrawn()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         var carousel = OpenMap(game);
         string[] order = ["Kitchen", "Barn", "Playroom", "Lighthouse", "IceCreamParlour", "Park", "TowerRoom", "Shop", "Cafe", "Treehouse", "Bedroom", "Cabin"];
         Assert.Equal(order.Order(), carousel.Cards.Select(c => c.Entry!.Scene).Order());
@@ -72,7 +72,7 @@ public class LocationCarouselTests
     [Fact]
     public void ATapBesideTheMiddleBringsThatCardThereAndATapOnTheMiddleCardOpensItsLocation()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         var carousel = OpenMap(game);
         var barn = carousel.Cards.Single(c => c.Entry!.Scene == "Barn");
         game.Tap(ScreenOf(carousel, barn.Transform.Position));
@@ -82,6 +82,6 @@ public class LocationCarouselTests
         Assert.Equal(GlobeMapScene.Name, SceneManager.ActiveScene.Name);
         game.Tap(ScreenOf(carousel, barn.Transform.Position));
         Assert.Equal("Barn", carousel.Opened);
-        game.StepUntil(() => SceneManager.ActiveScene.Name == "Barn" && !PlayroomRun.Loading.IsTransitioning);
+        game.StepUntil(() => SceneManager.ActiveScene.Name == "Barn" && !GameRun.Loading.IsTransitioning);
     }
 }

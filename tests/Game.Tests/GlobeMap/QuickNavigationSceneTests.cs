@@ -2,8 +2,8 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Scenes;
-using Game.Tests.Playroom;
 using Xunit;
+using Game.Tests.Harness;
 
 namespace Game.Tests.GlobeMap;
 
@@ -14,9 +14,9 @@ public class QuickNavigationSceneTests
     [Fact]
     public void TheSignOpensABarOfDistrictBadgesOneOfWhichTurnsTheGlobeAndAFingerOnTheGlobeClosesIt()
     {
-        using var game = new PlayroomRun();
-        game.Tap(PlayroomRun.Screen(Entity.FindFirst<PlayButton>()!.Button!));
-        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
+        using var game = new GameRun();
+        game.Tap(GameRun.Screen(Entity.FindFirst<PlayButton>()!.Button!));
+        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !GameRun.Loading.IsTransitioning);
         game.StepUntil(() => MapAnimationManager.Instance is { IsRunningAnimation: false } && GlobeMapController.GetInstance()!.Scroller!.IsIdle);
         var map = GlobeMapController.GetInstance()!;
         var nav = map.QuickNavigation!;
@@ -30,16 +30,16 @@ public class QuickNavigationSceneTests
         var meadowBadge = face.SvgObjectData;
         Assert.NotNull(meadowBadge);
         var sign = Entity.FindAll<KimoTouchBindings>().Single(b => b.Name == "QuickNavigationSign");
-        game.Tap(PlayroomRun.Screen(sign));
+        game.Tap(GameRun.Screen(sign));
         Assert.True(nav.IsShowing);
         game.Run.Step(90);
         Assert.Equal(0f, nav.BarY, 1);
         var harbour = nav.navigationButtons.Single(b => b.Name == "MapNavigationButton_harbour");
-        game.Tap(PlayroomRun.Screen(harbour.GetButton()!));
+        game.Tap(GameRun.Screen(harbour.GetButton()!));
         game.StepUntil(() => map.Scroller!.IsIdle);
         Assert.Equal("harbour", map.GetCurrentDistrict().Name);
 
-        game.Device.Drag(game.Device.Frame + 1, 8, PlayroomRun.Screen(new Vector2(2f, 3f)), PlayroomRun.Screen(new Vector2(1f, 3f)));
+        game.Device.Drag(game.Device.Frame + 1, 8, GameRun.Screen(new Vector2(2f, 3f)), GameRun.Screen(new Vector2(1f, 3f)));
         game.Run.Step(12);
         Assert.False(nav.IsShowing);
         game.Run.Step(20);

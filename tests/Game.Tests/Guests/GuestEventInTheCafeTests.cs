@@ -1,8 +1,8 @@
 using Engine.Core;
 using Engine.Scenes;
-using Game.Tests.Playroom;
 using Xunit;
-using static Game.Tests.Playroom.PlayroomRun;
+using static Game.Tests.Harness.GameRun;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Guests;
 
@@ -12,10 +12,10 @@ public class GuestEventInTheCafeTests
 {
     private static readonly IDcomponent Juno = new("GuestCharacterScene", 1001), Rio = new("GuestCharacterScene", 1011);
 
-    private static void Leave(PlayroomRun game)
+    private static void Leave(GameRun game)
     {
-        PlayroomRun.Loading.LoadScene(GlobeMapScene.Name, null);
-        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
+        GameRun.Loading.LoadScene(GlobeMapScene.Name, null);
+        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !GameRun.Loading.IsTransitioning);
     }
 
     private static bool InCafe(IDcomponent id) => Character.AllInScene.Any(c => c.Alive() && c.Entity.ActiveInHierarchy && Equals(c.Id, id));
@@ -27,7 +27,7 @@ public class GuestEventInTheCafeTests
     public void TheGuestsArriveOnceStayAcrossVisitsAndLeaveWhenTheEventIsOver()
     {
         string folder;
-        using (var game = new PlayroomRun())
+        using (var game = new GameRun())
         {
             folder = game.Run.DataFolder;
             game.EnterLocation("Cafe");
@@ -46,7 +46,7 @@ public class GuestEventInTheCafeTests
             game.KeepData();
         }
         // A later run of the game, once the event is over.
-        using (var game = new PlayroomRun(folder, beforeStart: f => EventState(f, (int)GuestEventConfiguration.EventState.Ended)))
+        using (var game = new GameRun(folder, beforeStart: f => EventState(f, (int)GuestEventConfiguration.EventState.Ended)))
         {
             game.EnterLocation("Cafe");
             Assert.False(InCafe(Juno) || InCafe(Rio), "the guests went home");

@@ -1,7 +1,7 @@
 using Engine.Input;
 using Game.Tests.Architecture;
-using Game.Tests.Playroom;
 using Xunit;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Host;
 
@@ -16,7 +16,7 @@ public class WindowMeasureScriptTests
     public void TheCafeMeasuresScriptOpensTheSidewalk()
     {
         var script = InputScript.ReadFile(Path.Combine(SourceDependencies.FindRoot(), "bench", "window", "cafe-sidewalk.json"));
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.EnterLocation("Cafe");
         Assert.False(SidewalkController.SidewalkOpen);
         // Replayed from the next frame on, as the window replays it from its first.

@@ -2,9 +2,9 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Scenes;
-using Game.Tests.Playroom;
 using Xunit;
-using static Game.Tests.Playroom.PlayroomRun;
+using static Game.Tests.Harness.GameRun;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Items;
 
@@ -20,7 +20,7 @@ public class HairDyeTests
         Entity.FindAll<Character>().Single(c => c.Entity.Name == name && c.Entity.Scene == SceneManager.ActiveScene).FrontHairSpot!;
 
     // Takes the bottle and brings its dye end onto the hair; the finger then stays down and still.
-    private static void BringOverHair(PlayroomRun game, Item dye, HairSpot hair)
+    private static void BringOverHair(GameRun game, Item dye, HairSpot hair)
     {
         var finger = Flat(dye.GetComponent<CollisionArea>()!.GetWorldCenter());
         game.Device.PointerDown(game.Device.Frame + 1, Screen(finger));
@@ -39,7 +39,7 @@ public class HairDyeTests
     [InlineData(false, HairSpot.DyeTypeEnum.Washable)]
     public void HeldOverHairLongEnoughTheDyeColoursItWithItsDyeType(bool actual, HairSpot.DyeTypeEnum expected)
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.EnterLocation("Bedroom");
         var dye = Dye();
         dye.HairDyeComponent!.IsActualDye = actual;
@@ -74,7 +74,7 @@ public class HairDyeTests
     {
         string folder;
         Color dyed, under;
-        using (var first = new PlayroomRun())
+        using (var first = new GameRun())
         {
             first.EnterLocation("Bedroom");
             var dye = Dye();
@@ -91,7 +91,7 @@ public class HairDyeTests
             first.KeepData();
             folder = first.Run.DataFolder;
         }
-        using var second = new PlayroomRun(dataFolder: folder);
+        using var second = new GameRun(dataFolder: folder);
         second.EnterLocation("Bedroom");
         var again = HairOf("TeenAya");
         Assert.Equal(expected, again.DyeType);
@@ -113,7 +113,7 @@ public class HairDyeTests
     [Fact]
     public void HairSpotsLeaveTheDyersListWhenDisabledAndTwoHeadsUnderTheDyeTakeNone()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.EnterLocation("Bedroom");
         var dye = Dye();
         var aya = HairOf("TeenAya");
@@ -137,7 +137,7 @@ public class HairDyeTests
     [Fact]
     public void TheSameColourOrASecondChangeWithinHalfASecondDoesNothingUnlessUpdating()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.EnterLocation("Bedroom");
         var hair = HairOf("TeenAya");
         var red = new Color(1f, 0f, 0f, 1f);

@@ -2,10 +2,10 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Scenes;
-using Game.Tests.Playroom;
 using Xunit;
 using Game.Tests.Locations;
-using static Game.Tests.Playroom.PlayroomRun;
+using static Game.Tests.Harness.GameRun;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Items;
 
@@ -15,7 +15,7 @@ public class HairWashingTests
 {
     private static readonly Color Red = new(1f, 0f, 0f, 1f), Blue = new(0f, 0f, 1f, 1f);
 
-    private static (Character Teo, HairSpot Hair, LiquidSource Tap) EnterKitchen(PlayroomRun game)
+    private static (Character Teo, HairSpot Hair, LiquidSource Tap) EnterKitchen(GameRun game)
     {
         KitchenVisit.Enter(game);
         var teo = KitchenVisit.Named<Character>("KidTeo");
@@ -26,7 +26,7 @@ public class HairWashingTests
 
     // Picks the character up, steers its hair onto the tap's stream, holds it there still for the frames given and
     // carries it well away; the finger stays down.
-    private static void CarryUnderTap(PlayroomRun game, Character teo, HairSpot hair, LiquidSource tap, int frames)
+    private static void CarryUnderTap(GameRun game, Character teo, HairSpot hair, LiquidSource tap, int frames)
     {
         var finger = teo.GetComponent<CollisionArea>()!.GetWorldCenter();
         game.Device.PointerDown(game.Device.Frame + 1, Screen(finger));
@@ -67,7 +67,7 @@ public class HairWashingTests
     [MemberData(nameof(Washes))]
     public void AWashableDyeWashesOutAfterTwoSecondsUnderTheRunningTap(string first, string second, int frames, string after, HairSpot.DyeTypeEnum type)
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         var (teo, hair, tap) = EnterKitchen(game);
         Assert.True(hair.CanBeDyed);
         var start = hair.CurrentColor;
@@ -92,7 +92,7 @@ public class HairWashingTests
     [Fact]
     public void AWashInterruptedStartsAgainOnlyOnceItsBubblesHaveRunOutAndRevertTakesAnyDyeBack()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         var (teo, hair, tap) = EnterKitchen(game);
         var start = hair.CurrentColor;
         hair.ChangeColor(Red, HairSpot.DyeTypeEnum.Washable, react: false);

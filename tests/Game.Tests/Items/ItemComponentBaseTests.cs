@@ -2,6 +2,7 @@ using Engine.Core;
 using Game.Tests.App;
 using WorldState.Persistence;
 using Xunit;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Items;
 

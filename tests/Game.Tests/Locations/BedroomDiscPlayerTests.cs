@@ -2,9 +2,9 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Scenes;
-using Game.Tests.Playroom;
 using Xunit;
-using static Game.Tests.Playroom.PlayroomRun;
+using static Game.Tests.Harness.GameRun;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Locations;
 
@@ -20,7 +20,7 @@ public class BedroomDiscPlayerTests
     [Fact]
     public void ADiscLetGoOverTheSlotPlaysOnTheTelevisionAndShowsAgainWhenSwitchedOff()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.EnterLocation("Bedroom");
         var spot = Entity.FindAll<DiscSpot>().Single(s => s.Entity.Scene == SceneManager.ActiveScene);
         var disc = Thing<Item>("Disc");

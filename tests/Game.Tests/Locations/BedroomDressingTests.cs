@@ -2,9 +2,9 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Scenes;
-using Game.Tests.Playroom;
 using Xunit;
-using static Game.Tests.Playroom.PlayroomRun;
+using static Game.Tests.Harness.GameRun;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Locations;
 
@@ -24,7 +24,7 @@ public class BedroomDressingTests
     private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
 
     /// <summary>Carries the thing so that its feet land at the point.</summary>
-    private static void CarryTo(PlayroomRun game, Component thing, Vector2 feet)
+    private static void CarryTo(GameRun game, Component thing, Vector2 feet)
     {
         var grip = Grip(thing);
         game.Drag(grip, feet + (grip - Flat(thing.Transform.Position)), frames: 20);
@@ -36,7 +36,7 @@ public class BedroomDressingTests
     [Fact]
     public void ACoatAndACapLetGoOverACharacterAreWorn()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.EnterLocation("Bedroom");
         var aya = Thing<Character>("TeenAya");
         var coat = Thing<Item>("Coat");
@@ -64,7 +64,7 @@ public class BedroomDressingTests
     [Fact]
     public void GlowPajamasWornGlowInTheDarkAndACoatPutOnInsteadDoesNot()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.EnterLocation("Bedroom");
         var aya = Thing<Character>("TeenAya");
         var pajamas = Thing<Item>("GlowPajamas");
@@ -88,7 +88,7 @@ public class BedroomDressingTests
         // Worn on the next visit, they glow again.
         game.LeaveLocation();
         GlobeMapController.GetInstance()!.EnterScene("Bedroom");
-        game.StepUntil(() => SceneManager.ActiveScene.Name == "Bedroom" && !PlayroomRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
+        game.StepUntil(() => SceneManager.ActiveScene.Name == "Bedroom" && !GameRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
         game.Run.Step(30);
         aya = Thing<Character>("TeenAya");
         clothes = aya.GetComponentInChildren<FigureClothes>()!;
@@ -104,7 +104,7 @@ public class BedroomDressingTests
     [Fact]
     public void ALittleTeddyInTheArmsOfASleeperSleepsWithHer()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.EnterLocation("Bedroom");
         var aya = Thing<Character>("TeenAya");
         var teddy = Thing<Item>("LittleTeddy");
@@ -148,7 +148,7 @@ public class BedroomDressingTests
     public void AWornCoatAndCapAreWornAgainOnTheNextVisitAndAfterARestart()
     {
         string folder;
-        using (var game = new PlayroomRun())
+        using (var game = new GameRun())
         {
             game.EnterLocation("Bedroom");
             var aya = Thing<Character>("TeenAya");
@@ -156,14 +156,14 @@ public class BedroomDressingTests
             CarryTo(game, Thing<Item>("Cap"), Flat(aya.HatSpot!.Transform.Position) + new Vector2(0f, 0.1f));
             game.LeaveLocation();
             GlobeMapController.GetInstance()!.EnterScene("Bedroom");
-            game.StepUntil(() => SceneManager.ActiveScene.Name == "Bedroom" && !PlayroomRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
+            game.StepUntil(() => SceneManager.ActiveScene.Name == "Bedroom" && !GameRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
             game.Run.Step(30);
             AssertWornByAya("on coming back");
             game.LeaveLocation();
             game.KeepData();
             folder = game.Run.DataFolder;
         }
-        using var second = new PlayroomRun(dataFolder: folder);
+        using var second = new GameRun(dataFolder: folder);
         // A cap put back on from the save is placed at once, without the sound of a child putting it on.
         int hatSounds = 0;
         CharacterSounds.Played += (clip, _) => { if (clip == HatSpot.AttachHatSound) hatSounds++; };

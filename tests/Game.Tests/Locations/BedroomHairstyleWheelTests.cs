@@ -1,8 +1,8 @@
 using Engine.Core;
 using Engine.Scenes;
-using Game.Tests.Playroom;
 using Xunit;
-using static Game.Tests.Playroom.PlayroomRun;
+using static Game.Tests.Harness.GameRun;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Locations;
 
@@ -21,7 +21,7 @@ public class BedroomHairstyleWheelTests
     public void TappingTheButtonsTurnsTheStylesAndTheWheelIsAsLeftAfterARestart()
     {
         string folder;
-        using (var game = new PlayroomRun())
+        using (var game = new GameRun())
         {
             game.EnterLocation("Bedroom");
             var wheel = Wheel();
@@ -43,7 +43,7 @@ public class BedroomHairstyleWheelTests
             game.KeepData();
             folder = game.Run.DataFolder;
         }
-        using var second = new PlayroomRun(dataFolder: folder);
+        using var second = new GameRun(dataFolder: folder);
         second.EnterLocation("Bedroom");
         Assert.Equal((1, 2, 3), Shown(Wheel()));
     }

@@ -1,10 +1,10 @@
 using Engine.Core;
 using Engine.Scenes;
 using Game.Tests.Audio;
-using Game.Tests.Playroom;
 using Kimo.Audio;
 using PirnEngine;
 using Xunit;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Locations;
 
@@ -15,7 +15,7 @@ public class CabinCuckooClockTests
     [Fact]
     public void ThePendulumSwingsAndTheBirdComesOutCallingTwiceEachRound()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         var recorder = new EffectRecorder();
         SceneManager.LoadScene("Cabin");
         game.Run.Step(2);

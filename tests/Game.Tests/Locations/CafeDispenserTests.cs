@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Scenes;
-using Game.Tests.Playroom;
 using Xunit;
-using static Game.Tests.Playroom.PlayroomRun;
+using static Game.Tests.Harness.GameRun;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Locations;
 
@@ -14,7 +14,7 @@ public class CafeDispenserTests
     [Fact]
     public void TheTrayHeldUnderTheDispenserGetsItsWaitingCupThenANewOneAfterTheCoolDown()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.EnterLocation("Cafe");
         var dispenser = Entity.FindAll<Dispenser>().Single(d => d.Entity.Scene == SceneManager.ActiveScene);
         var tray = Entity.FindAll<Item>().Single(i => i.Entity.Name == "Tray" && i.Entity.Scene == SceneManager.ActiveScene);

@@ -2,9 +2,9 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Scenes;
-using Game.Tests.Playroom;
 using Xunit;
-using static Game.Tests.Playroom.PlayroomRun;
+using static Game.Tests.Harness.GameRun;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Locations;
 
@@ -22,7 +22,7 @@ public class ContainerDepthTests
     [InlineData("Bedroom", "LittleTeddy", "ToyBox")]
     public void AThingLetGoOverABasketOrABoxIsDrawnBetweenItsBackAndItsFront(string location, string thing, string container)
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.EnterLocation(location);
         var item = Entity.FindAll<PlaysetObject>().First(i => i.Entity.Name == thing && i.Entity.Scene == SceneManager.ActiveScene);
         var box = Entity.FindAll<Transform>().First(t => t.Entity.Name == container && t.Parent is null && t.Entity.Scene == SceneManager.ActiveScene);
@@ -56,7 +56,7 @@ public class ContainerDepthTests
     [Fact]
     public void EveryCharacterDrawsItsPartsAsOneGroup()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.EnterLocation("Kitchen");
         SidewalkController.Instance!.SetSidewalkState(true);
         game.Run.Step(60);

@@ -4,11 +4,11 @@ using System.Text;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Scenes;
-using Game.Tests.Playroom;
 using Kimo.World.SerializableCC;
 using WorldState.Persistence;
 using Xunit;
-using static Game.Tests.Playroom.PlayroomRun;
+using static Game.Tests.Harness.GameRun;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Locations;
 
@@ -79,7 +79,7 @@ public class DamagedLocationSaveTests
     [InlineData("a loop of parents")]
     public void OneBadRecordCostsOnlyItselfAndTheRoomIsSavedAgain(string damage)
     {
-        using var game = new PlayroomRun(beforeStart: _ =>
+        using var game = new GameRun(beforeStart: _ =>
         {
             Directory.CreateDirectory(Path.GetDirectoryName(SavePath)!);
             File.WriteAllBytes(SavePath, DamagedSave(damage));
@@ -109,7 +109,7 @@ public class DamagedLocationSaveTests
     [InlineData(-2f, float.NaN)]
     public void ACharacterSavedFarOutsideTheRoomIsBroughtBackInside(float x, float y)
     {
-        using var game = new PlayroomRun(beforeStart: _ =>
+        using var game = new GameRun(beforeStart: _ =>
         {
             var scene = new PlaysetScene("Assets/Scenes/Locations/" + Bedroom + ".scene", null);
             SceneStateFile.ReadScene(PlayroomShippedState.ContentPathOf(Bedroom), scene, originalState: true, PersistenceContextFactory.GetDefaultContext());

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Scenes;
-using Game.Tests.Playroom;
 using Xunit;
-using static Game.Tests.Playroom.PlayroomRun;
+using static Game.Tests.Harness.GameRun;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Locations;
 
@@ -11,7 +11,7 @@ namespace Game.Tests.Locations;
 [Collection("Engine")]
 public class FeaturesKeptTests
 {
-    private static string Leave(PlayroomRun game)
+    private static string Leave(GameRun game)
     {
         game.LeaveLocation();
         game.KeepData();
@@ -22,7 +22,7 @@ public class FeaturesKeptTests
     public void TheBarnCatMuddiedInTheWallowIsStillMuddyAfterARestart()
     {
         string folder;
-        using (var first = new PlayroomRun())
+        using (var first = new GameRun())
         {
             first.EnterLocation("Barn");
             var cat = Named<Pet>("Cat");
@@ -34,7 +34,7 @@ public class FeaturesKeptTests
             Assert.True(cat.Dirtiness!.isDirty);
             folder = Leave(first);
         }
-        using var second = new PlayroomRun(dataFolder: folder);
+        using var second = new GameRun(dataFolder: folder);
         second.EnterLocation("Barn");
         var again = Named<Pet>("Cat");
         Assert.Equal(1f, again.Dirtiness!.progress);
@@ -46,7 +46,7 @@ public class FeaturesKeptTests
     [Fact]
     public void APresentFromTheGiftSackOpensOnATapAndAboutHalfTheOpeningsLeaveASavedScrapUpToFive()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.EnterLocation("Playroom");
         var run = game.Run;
         var sack = Named<Item>("GiftSack");

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Scenes;
-using Game.Tests.Playroom;
 using Xunit;
-using static Game.Tests.Playroom.PlayroomRun;
+using static Game.Tests.Harness.GameRun;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Locations;
 
@@ -33,7 +33,7 @@ public class HeldThingSaveTests
     {
         string folder;
         Vector3 given;
-        using (var first = new PlayroomRun())
+        using (var first = new GameRun())
         {
             first.EnterLocation(Bedroom);
             var hand = Named<Character>("BabyLina").RightHand!;
@@ -55,7 +55,7 @@ public class HeldThingSaveTests
             folder = first.Run.DataFolder;
         }
 
-        using var second = new PlayroomRun(dataFolder: folder);
+        using var second = new GameRun(dataFolder: folder);
         second.EnterLocation(Bedroom);
         AssertInLinasHand("after a restart", given);
     }

@@ -2,9 +2,9 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Scenes;
 using Engine.Text;
-using Game.Tests.Playroom;
 using Kimo.Locale;
 using Xunit;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Locations;
 
@@ -52,7 +52,7 @@ public class HudFrameTests
 
     private static Box ScreenBox()
     {
-        var camera = PlayroomRun.MainCamera;
+        var camera = GameRun.MainCamera;
         var min = camera.ViewportToWorldPoint(Vector2.Zero);
         var max = camera.ViewportToWorldPoint(Vector2.One);
         return new Box("screen", new Vector2(min.X, min.Y), new Vector2(max.X, max.Y));
@@ -61,16 +61,16 @@ public class HudFrameTests
     private static IEnumerable<T> Shown<T>() where T : Component =>
         Entity.FindAll<T>().Where(c => c.Entity.Scene == SceneManager.ActiveScene && c.Entity.ActiveInHierarchy && c.Enabled);
 
-    private static void Enter(PlayroomRun game, string name)
+    private static void Enter(GameRun game, string name)
     {
         if (SceneManager.ActiveScene.Name != GlobeMapScene.Name)
         {
             var back = Entity.FindFirst<LocationRoot>()?.BackButton ?? Entity.FindFirst<PlayButton>()!.Button!;
-            game.Tap(PlayroomRun.Screen(back));
-            game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
+            game.Tap(GameRun.Screen(back));
+            game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !GameRun.Loading.IsTransitioning);
         }
         GlobeMapController.GetInstance()!.EnterScene(name);
-        game.StepUntil(() => SceneManager.ActiveScene.Name == name && !PlayroomRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
+        game.StepUntil(() => SceneManager.ActiveScene.Name == name && !GameRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
         game.Run.Step(30);                                           // buttons popping in have settled
     }
 
@@ -81,7 +81,7 @@ public class HudFrameTests
     [InlineData("ar")]
     public void EveryRoomsHudFitsItsTextsLeadsNowhereMissingAndReadsFromTheRightInArabic(string language)
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         LocaleService.Instance.SetOverrideLanguage(language);
         bool rtl = language == "ar";
         foreach (var room in Rooms)
@@ -140,7 +140,7 @@ public class HudFrameTests
     [InlineData("ar")]
     public void TheStripAndTheCornersStandAtTheirPlacesOrTheirMirrorImagesInArabic(string language)
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         LocaleService.Instance.SetOverrideLanguage(language);
         game.EnterPlayroom();
         float side = language == "ar" ? -1f : 1f;
@@ -211,20 +211,20 @@ public class HudFrameTests
     [InlineData("ar")]
     public void TheStartScreenTheMapsButtonsAndTheSidewalksTabsReadFromTheRightInArabic(string language)
     {
-        using var game = new PlayroomRun(everyFeature: true);
+        using var game = new GameRun(everyFeature: true);
         bool rtl = language == "ar";
         // Each screen is laid out for its reading direction as it is built: the start screen is built again.
         LocaleService.Instance.SetOverrideLanguage(language);
         Engine.Settings.SettingsStore.Current.SetInt(ResetPopupView.ShowResetButtonKey, 1);
-        PlayroomRun.Loading.LoadScene(GameScenes.DefaultStartScene);
+        GameRun.Loading.LoadScene(GameScenes.DefaultStartScene);
         game.Run.Step(2);
         game.WaitForStartScreen();
         game.Run.Step(30);
         var start = AssertSides(StartScreenSides, rtl, "start screen in " + language);
         Assert.Contains(start, b => b.Name == "SettingsButton");
         Assert.Contains(start, b => b.Name == "ResetButton");
-        game.Tap(PlayroomRun.Screen(Entity.FindFirst<PlayButton>()!.Button!));
-        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
+        game.Tap(GameRun.Screen(Entity.FindFirst<PlayButton>()!.Button!));
+        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !GameRun.Loading.IsTransitioning);
         game.Run.Step(90);                                           // the buttons have popped in
         var map = AssertSides(MapSides, rtl, "map in " + language);
         // No text of the map drawn in the world (the district's name, the buttons' glyphs) spills out of its button or lies over another.
@@ -236,7 +236,7 @@ public class HudFrameTests
 
         Enter(game, "Kitchen");
         var sidewalk = Shown<KimoTouchBindings>().Single(b => b.Entity.Name == "SidewalkOpenCloseButton");
-        game.Tap(PlayroomRun.Screen(sidewalk));
+        game.Tap(GameRun.Screen(sidewalk));
         game.Run.Step(90);
         var tabs = SidewalkTabsController.Instance!.CategoryButtons.Where(t => t.Entity.ActiveInHierarchy).Select(t => t.Transform.Position.X).ToList();
         Assert.True(tabs.Count > 1, $"{language}: the sidewalk shows {tabs.Count} tabs");
@@ -250,10 +250,10 @@ public class HudFrameTests
     [InlineData("ar")]
     public void TheGatesWayOutStandsInTheTopCornerAwayFromWhereReadingStarts(string language)
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         bool rtl = language == "ar";
         LocaleService.Instance.SetOverrideLanguage(language);
-        PlayroomRun.Loading.LoadScene(GameScenes.DefaultStartScene);
+        GameRun.Loading.LoadScene(GameScenes.DefaultStartScene);
         game.Run.Step(2);
         game.WaitForStartScreen();
         var gate = Entity.FindFirst<ParentalLockVenu>()!;
@@ -267,17 +267,17 @@ public class HudFrameTests
     [Fact]
     public void WhereTheToolsAreInTheBuildTheirOpenFanHidesTheHintItLiesOver()
     {
-        using var game = new PlayroomRun(everyFeature: true);
+        using var game = new GameRun(everyFeature: true);
         game.EnterPlayroom();
         var hint = Entity.FindFirst<LocationRoot>()!.Hint!;
         var create = Shown<KimoTouchBindings>().Single(b => b.Entity.Name == "CreateButton");
-        game.Tap(PlayroomRun.Screen(create));
+        game.Tap(GameRun.Screen(create));
         game.Run.Step(30);
         var fan = Shown<KimoTouchBindings>().Where(b => b.Transform.Parent?.Entity.Name == "CreateMenuEntries").Select(BoxOf).ToList();
         Assert.NotEmpty(fan);
         Assert.Contains(fan, b => b.Overlaps(BoxOf(hint)));          // the fan reaches over the hint's place …
         Assert.False(hint.Enabled);                                  // … which is why the hint is not drawn meanwhile
-        game.Tap(PlayroomRun.Screen(create));
+        game.Tap(GameRun.Screen(create));
         game.Run.Step(30);
         Assert.True(hint.Enabled);
     }
@@ -285,7 +285,7 @@ public class HudFrameTests
     [Fact]
     public void ARoomLeftAloneForEightSecondsChangesItsCharactersBlink()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.EnterPlayroom();
         // Faces with eyes of their own: a drawn doll's blink changes its state but no drawing.
         var faces = Shown<Character>().Select(c => c.GetFaceAnimator()).OfType<FaceAnimator>()
@@ -344,7 +344,7 @@ public class StartScreenFrameTests
     [InlineData("ar")]
     public void NoStartScreenOrSettingsTextSpillsOutOfItsButtonOrLiesOverAnother(string language)
     {
-        using var game = new PlayroomRun(everyFeature: true);
+        using var game = new GameRun(everyFeature: true);
         LocaleService.Instance.SetOverrideLanguage(language);
         game.Run.Step(30);
         var scene = SceneManager.ActiveScene;
@@ -367,7 +367,7 @@ public class StartScreenFrameTests
     [InlineData("ar")]
     public void TheGatesTextsStayOnItsPanelAlsoWhenItSaysTheYearWasWrong(string language)
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         LocaleService.Instance.SetOverrideLanguage(language);
         var gate = Entity.FindFirst<ParentalLockVenu>()!;
         gate.Open();

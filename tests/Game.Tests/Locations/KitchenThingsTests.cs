@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Scenes;
-using Game.Tests.Playroom;
 using Xunit;
-using static Game.Tests.Playroom.PlayroomRun;
+using static Game.Tests.Harness.GameRun;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Locations;
 
@@ -25,7 +25,7 @@ public class KitchenThingsTests
     [Fact]
     public void TappingThePendantLampSwitchesItsLightOffAndOnAgain()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.EnterLocation(Kitchen);
         var lamp = Named<SceneObject>("PendantLamp");
         var light = lamp.GetComponent<LocationLamp>()!.Light;
@@ -46,7 +46,7 @@ public class KitchenThingsTests
     {
         string folder;
         int made;
-        using (var first = new PlayroomRun())
+        using (var first = new GameRun())
         {
             first.EnterLocation(Kitchen);
             var box = Named<Item>("CerealBox");
@@ -62,7 +62,7 @@ public class KitchenThingsTests
             first.KeepData();
             folder = first.Run.DataFolder;
         }
-        using var second = new PlayroomRun(dataFolder: folder);
+        using var second = new GameRun(dataFolder: folder);
         second.EnterLocation(Kitchen);
         var again = Named<Item>("CerealBox");
         Assert.Equal(made, CerealFrom(again).Count);
@@ -72,7 +72,7 @@ public class KitchenThingsTests
     [Fact]
     public void HoldingTheCerealBoxOverTheBowlTiltsItAndPoursCerealIn()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.EnterLocation(Kitchen);
         var box = Named<Item>("CerealBox");
         var bowl = Named<Item>("CerealBowl");
@@ -97,7 +97,7 @@ public class KitchenThingsTests
     [Fact]
     public void ACarrotDroppedOverThePotArcsIntoIt()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.EnterLocation(Kitchen);
         var pot = Named<Item>("Pot");
         var carrot = Named<Item>("Carrot");
@@ -116,7 +116,7 @@ public class KitchenRadioTests
     public void TheRadioTappedOnIsStillOnAfterARestart()
     {
         string folder;
-        using (var first = new PlayroomRun())
+        using (var first = new GameRun())
         {
             KitchenVisit.Enter(first);
             var radio = KitchenVisit.Named<Item>("Radio");
@@ -130,7 +130,7 @@ public class KitchenRadioTests
             first.KeepData();
             folder = first.Run.DataFolder;
         }
-        using var second = new PlayroomRun(dataFolder: folder);
+        using var second = new GameRun(dataFolder: folder);
         KitchenVisit.Enter(second);
         var again = KitchenVisit.Named<Item>("Radio");
         Assert.Equal(TappableObject.StateEnum.On, again.Tappable!.State);
@@ -144,15 +144,15 @@ internal static class KitchenVisit
     public static T Named<T>(string name) where T : Component =>
         Entity.FindAll<T>().First(t => t.Entity.Name == name && t.Entity.Scene == SceneManager.ActiveScene);
 
-    public static void Enter(PlayroomRun game)
+    public static void Enter(GameRun game)
     {
         if (SceneManager.ActiveScene.Name != GlobeMapScene.Name)
         {
             game.Tap(Screen(Entity.FindFirst<PlayButton>()!.Button!));
-            game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
+            game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !GameRun.Loading.IsTransitioning);
         }
         GlobeMapController.GetInstance()!.EnterScene("Kitchen");
-        game.StepUntil(() => SceneManager.ActiveScene.Name == "Kitchen" && !PlayroomRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
+        game.StepUntil(() => SceneManager.ActiveScene.Name == "Kitchen" && !GameRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
         game.Run.Step(3);
     }
 }

@@ -2,9 +2,9 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Scenes;
-using Game.Tests.Playroom;
 using Xunit;
-using static Game.Tests.Playroom.PlayroomRun;
+using static Game.Tests.Harness.GameRun;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Locations;
 
@@ -23,7 +23,7 @@ public class LocationCharacterTests
     [Fact]
     public void PlacedCharactersStandWhereTheFileSaysDrawnFromTheirTemplatesParts()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.EnterLocation("Cafe");
         var file = LocationFileReader.Load("Cafe");
         Assert.NotEmpty(file.NamedCharacters());
@@ -49,7 +49,7 @@ public class LocationCharacterTests
     [Fact]
     public void APlacedCharacterLetGoOverAChairSitsWithSittingLegs()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.EnterLocation("Cafe");
         var rosa = Placed("OldRosa");
         var chair = LocationFileReader.Load("Cafe").Objects.Single(o => o.Name == "Chair");
@@ -68,7 +68,7 @@ public class LocationCharacterTests
     [Fact]
     public void APlacedCharacterLetGoOverABedLiesDownAsleep()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.EnterLocation("Bedroom");
         var aya = Placed("TeenAya");
         var bed = LocationFileReader.Load("Bedroom").Objects.Single(o => o.Name == "Bed");

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Scenes;
-using Game.Tests.Playroom;
 using Xunit;
-using static Game.Tests.Playroom.PlayroomRun;
+using static Game.Tests.Harness.GameRun;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Locations;
 
@@ -14,7 +14,7 @@ public class LocationDoorTests
     [Fact]
     public void TheCafesReadingLampShinesWhileSomeoneSitsOnTheSofa()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.EnterLocation("Cafe");
         var lamp = Entity.FindAll<SceneObject>().Single(d => d.Entity.Scene == SceneManager.ActiveScene && d.RemoteControl is { Enabled: true });
         var light = lamp.GetComponent<LocationLamp>()!.Light;
@@ -33,7 +33,7 @@ public class LocationDoorTests
     [Fact]
     public void TheBedroomDoorSlidesOpenWhenTappedAndShutWhenTappedAgain()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.EnterLocation("Bedroom");
         var door = Entity.FindAll<EffectObject>().Single(d => d.Entity.Scene == SceneManager.ActiveScene && d.Entity.Name == "Door");
         var leaf = door.Transform.Children.Single(c => c.Entity.Name == "Leaf");
@@ -55,7 +55,7 @@ public class LocationDoorTests
     public void TheBedroomDoorLeftOpenIsOpenAfterARestartWithoutSwingingOrSounding()
     {
         string folder;
-        using (var first = new PlayroomRun())
+        using (var first = new GameRun())
         {
             first.EnterLocation("Bedroom");
             var door = Entity.FindAll<EffectObject>().Single(d => d.Entity.Scene == SceneManager.ActiveScene && d.Entity.Name == "Door");
@@ -67,7 +67,7 @@ public class LocationDoorTests
             folder = first.Run.DataFolder;
         }
 
-        using var second = new PlayroomRun(dataFolder: folder);
+        using var second = new GameRun(dataFolder: folder);
         second.EnterLocation("Bedroom");
         var again = Entity.FindAll<EffectObject>().Single(d => d.Entity.Scene == SceneManager.ActiveScene && d.Entity.Name == "Door");
         var leaf = again.Transform.Children.Single(c => c.Entity.Name == "Leaf");
@@ -87,7 +87,7 @@ public class LocationDoorTests
     public void APendantLampSwitchedOffIsStillOffAfterARestart(string location)
     {
         string folder;
-        using (var first = new PlayroomRun())
+        using (var first = new GameRun())
         {
             first.EnterLocation(location);
             var lamp = PendantLamp();
@@ -100,7 +100,7 @@ public class LocationDoorTests
             folder = first.Run.DataFolder;
         }
 
-        using var second = new PlayroomRun(dataFolder: folder);
+        using var second = new GameRun(dataFolder: folder);
         second.EnterLocation(location);
         var again = PendantLamp();
         Assert.IsType<Kimo.World.SerializableCC.SerializableSceneObject>(again.MySICC);

@@ -2,9 +2,9 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Scenes;
-using Game.Tests.Playroom;
 using Xunit;
-using static Game.Tests.Playroom.PlayroomRun;
+using static Game.Tests.Harness.GameRun;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Locations;
 
@@ -43,7 +43,7 @@ public class LocationFramingTests
     [MemberData(nameof(Locations))]
     public void TheFloorWaterAndIceOfARoomAreInViewAboveTheStripAndTheButton(string name)
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.EnterLocation(name);
         var file = LocationFileReader.Load(name);
         var camera = MainCamera;
@@ -91,7 +91,7 @@ public class LocationFramingTests
     [InlineData("Cafe")]
     public void ACharacterLetGoAtTheFrontOfTheFloorStandsOnItWithItsFeetInView(string name)
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.EnterLocation(name);
         var file = LocationFileReader.Load(name);
         var character = Entity.FindAll<Character>().First(c => c.Entity.Scene == SceneManager.ActiveScene && c.Age != global::Character.AgeSetting.Baby);

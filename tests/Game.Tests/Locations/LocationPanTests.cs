@@ -2,9 +2,9 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Scenes;
-using Game.Tests.Playroom;
 using Xunit;
-using static Game.Tests.Playroom.PlayroomRun;
+using static Game.Tests.Harness.GameRun;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Locations;
 
@@ -29,7 +29,7 @@ public class LocationPanTests
     private static Vector2 Sky(float x) => new(x, 2.5f);
 
     /// <summary>Drags across the empty sky by a share of the view's width (positive: finger to the left, view to the right).</summary>
-    private static void Pan(PlayroomRun game, float share, int frames = 10, int after = 0)
+    private static void Pan(GameRun game, float share, int frames = 10, int after = 0)
     {
         float width = ViewRight - ViewLeft;
         var from = Screen(Sky(CameraX + share * width / 2f));
@@ -50,7 +50,7 @@ public class LocationPanTests
     [MemberData(nameof(Rooms))]
     public void DraggingTheEmptyRoomPansOnlyAWideRoomAndNeverPastItsEnds(string name, bool pans)
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.EnterLocation(name);
         var file = LocationFileReader.Load(name);
         float start = CameraX;
@@ -73,7 +73,7 @@ public class LocationPanTests
     [Fact]
     public void AFlungViewGlidesOnAfterTheReleaseAndComesToRest()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.EnterLocation("Park");
         Pan(game, 0.3f, frames: 4);
         float released = CameraX;
@@ -93,7 +93,7 @@ public class LocationPanTests
     [Fact]
     public void ADragOnAThingMovesTheThingAndNotTheView()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.EnterLocation("Park");
         var cat = Thing("Cat");
         float camera = CameraX;
@@ -111,7 +111,7 @@ public class LocationPanTests
     {
         string folder;
         Vector2 put;
-        using (var first = new PlayroomRun())
+        using (var first = new GameRun())
         {
             first.EnterLocation("Park");
             var apple = Thing("Apple");
@@ -128,7 +128,7 @@ public class LocationPanTests
             folder = first.Run.DataFolder;
         }
 
-        using var second = new PlayroomRun(dataFolder: folder);
+        using var second = new GameRun(dataFolder: folder);
         second.EnterLocation("Park");
         Assert.True(Vector2.Distance(put, Thing("Apple").Position) < 0.05f, "after a restart the apple is at " + Thing("Apple").Position);
         Assert.Empty(second.Run.Messages(LogLevel.Error));
@@ -139,7 +139,7 @@ public class LocationPanTests
     [Fact]
     public void TheSidewalkOpensBelowTheViewWhereverItWasPannedAndATapOnTheRoomClosesIt()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.EnterLocation("Park");
         Pan(game, 0.8f, after: 120);
         var panned = MainCamera.Transform.Position;

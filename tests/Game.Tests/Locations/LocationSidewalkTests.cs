@@ -1,10 +1,10 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Scenes;
-using Game.Tests.Playroom;
 using Kimo.GameAnalyticsPlatform.Core;
 using Xunit;
-using static Game.Tests.Playroom.PlayroomRun;
+using static Game.Tests.Harness.GameRun;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Locations;
 
@@ -22,11 +22,11 @@ public class LocationSidewalkTests
     [Fact]
     public void ACharacterTakenFromTheSidewalkIntoTheKitchenIsTrackedAsSelected()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.Tap(Screen(Entity.FindFirst<PlayButton>()!.Button!));
-        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
+        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !GameRun.Loading.IsTransitioning);
         GlobeMapController.GetInstance()!.EnterScene("Kitchen");
-        game.StepUntil(() => SceneManager.ActiveScene.Name == "Kitchen" && !PlayroomRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
+        game.StepUntil(() => SceneManager.ActiveScene.Name == "Kitchen" && !GameRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
         SidewalkController.Instance!.SetSidewalkState(true);
         game.Run.Step(60);
         var walker = SideWalkCharacterFloor.Instance!.SidewalkObjsOnSidewalk.First(o => o.PlaysetObject is Character);

@@ -2,9 +2,9 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Scenes;
-using Game.Tests.Playroom;
 using Xunit;
-using static Game.Tests.Playroom.PlayroomRun;
+using static Game.Tests.Harness.GameRun;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Locations;
 
@@ -34,7 +34,7 @@ public class LocationVisitTests
     [MemberData(nameof(Locations))]
     public void ALocationOpensFurnishedWithItsThingsWhereItsFileStandsThem(string name)
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.EnterLocation(name);
         var file = LocationFileReader.Load(name);
         var root = Entity.FindFirst<LocationRoot>()!;
@@ -71,11 +71,11 @@ public class LocationVisitTests
     public void AThingCarriedAcrossALocationRestsWhereItWasLetGoAndIsThereOnTheNextVisit(string name)
     {
         var file = LocationFileReader.Load(name);
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.EnterLocation(name);
         // The first saved thing; in a wide room one in view (a finger cannot reach one off the screen) whose new place is
         // free floor: not water, and not where a character stands to take it into a hand.
-        float middle = PlayroomRun.MainCamera.Transform.Position.X;
+        float middle = GameRun.MainCamera.Transform.Position.X;
         Vector2 TargetFor(LocationObject o) => new(o.Place[0] < 0 ? o.Place[0] + 1.5f : o.Place[0] - 1.5f, file.Room.FloorBottom + 0.7f);
         bool InWater(Vector2 p) => file.Surfaces.Any(w => w.Type == SurfaceCollider.SurfaceType.Water
             && Math.Abs(p.X - w.Place[0]) <= w.Size[0] / 2f && Math.Abs(p.Y - w.Place[1]) <= w.Size[1] / 2f);
@@ -108,7 +108,7 @@ public class LocationVisitTests
     {
         var piece = LocationFileReader.Load(location).Objects.Single(o => o.Name == container);
         var above = new Vector2(piece.Place[0], piece.Place[1] + LocationTemplates.TopHeightOf(piece.Made)!.Value + 1.2f);
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.EnterLocation(location);
         var thing = Thing(name);
         game.Drag(Grip(thing), Grip(thing) + above - thing.Position);
@@ -130,7 +130,7 @@ public class LocationVisitTests
     [Fact]
     public void AThingLetGoAboveAPlateRidesOnItWhenThePlateIsCarried()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.EnterLocation("Cafe");
         var plate = Thing("Plate");
         var cupcake = Thing("Cupcake");
@@ -158,7 +158,7 @@ public class LocationVisitTests
     [Fact]
     public void TheBedroomTeddyMovesToTheHandItsHolderTurnsTo()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.EnterLocation("Bedroom");
         var teddy = Thing("LittleTeddy").GetComponent<Item>()!;
         var aya = Placed("TeenAya");
@@ -177,7 +177,7 @@ public class LocationVisitTests
     [Fact]
     public void AThingCarriedOverTheShopScannerMakesItBeep()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.EnterLocation("Shop");
         var scanner = Entity.FindAll<ItemBeeper>().Single(b => b.Entity.Scene == SceneManager.ActiveScene && !b.ShouldOnlyBeepWhenSelfMoved);
         var light = scanner.ToggleObject!;
@@ -199,7 +199,7 @@ public class LocationVisitTests
     [Fact]
     public void TheToyHandScannerHeldOverTheMugBeepsAtIt()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.EnterLocation("Shop");
         var scanner = Thing("HandScanner");
         var beeper = scanner.GetComponentInChildren<ItemBeeper>()!;
@@ -223,7 +223,7 @@ public class LocationVisitTests
         return new Vector2(table.Place[0] + 0.9f, table.Place[1] + LocationTemplates.TopHeightOf(table.Made)!.Value);
     }
 
-    private static ToyDrag PutTheMugOnTheTable(PlayroomRun run, Vector2 onTable)
+    private static ToyDrag PutTheMugOnTheTable(GameRun run, Vector2 onTable)
     {
         var mug = Thing("Mug");
         run.Drag(Grip(mug), Grip(mug) + (onTable + new Vector2(0f, 1.5f)) - mug.Position);
@@ -238,7 +238,7 @@ public class LocationVisitTests
     {
         var onTable = KitchenTableTop();
         string folder;
-        using (var first = new PlayroomRun())
+        using (var first = new GameRun())
         {
             first.EnterLocation("Kitchen");
             var mug = PutTheMugOnTheTable(first, onTable);
@@ -249,7 +249,7 @@ public class LocationVisitTests
             folder = first.Run.DataFolder;
         }
 
-        using var second = new PlayroomRun(dataFolder: folder);
+        using var second = new GameRun(dataFolder: folder);
         second.EnterLocation("Kitchen");
         Assert.True(Vector2.Distance(onTable, Thing("Mug").Position) < 0.05f, "after a restart the mug is at " + Thing("Mug").Position);
         Assert.Empty(second.Run.Messages(LogLevel.Error));
@@ -260,7 +260,7 @@ public class LocationVisitTests
 
     private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
 
-    private static void Leave(PlayroomRun game)
+    private static void Leave(GameRun game)
     {
         game.LeaveLocation();
     }
@@ -284,7 +284,7 @@ public class LocationVisitTests
         }
         string folder;
         Vector2 left;
-        using (var first = new PlayroomRun())
+        using (var first = new GameRun())
         {
             first.EnterLocation(location);
             var c = Placed(name);
@@ -304,7 +304,7 @@ public class LocationVisitTests
             folder = first.Run.DataFolder;
         }
 
-        using var second = new PlayroomRun(dataFolder: folder);
+        using var second = new GameRun(dataFolder: folder);
         second.EnterLocation(location);
         AssertThere(Placed(name), left, furniture, "after a restart");
         Assert.Empty(second.Run.Messages(LogLevel.Error));
@@ -340,7 +340,7 @@ public class LocationVisitTests
         var file = LocationFileReader.Load("Kitchen");
         var onTable = KitchenTableTop();
         string folder;
-        using (var first = new PlayroomRun())
+        using (var first = new GameRun())
         {
             first.EnterLocation("Kitchen");
             var mug = PutTheMugOnTheTable(first, onTable);
@@ -357,7 +357,7 @@ public class LocationVisitTests
         Assert.NotEmpty(ids);
         DropRecords(Directory.GetFiles(folder, "Kitchen.pxns", SearchOption.AllDirectories).Single(), "Kitchen", ids);
 
-        using var second = new PlayroomRun(dataFolder: folder);
+        using var second = new GameRun(dataFolder: folder);
         second.EnterLocation("Kitchen");
         Assert.True(Vector2.Distance(onTable, Thing("Mug").Position) < 0.05f, "the old save was not used: the mug is at " + Thing("Mug").Position);
         foreach (var placed in file.NamedCharacters())
@@ -394,7 +394,7 @@ public class LocationVisitTests
     {
         var file = LocationFileReader.Load("Kitchen");
         var shipped = Shipped(file, "KidTeo");
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.EnterLocation("Kitchen");
         SidewalkController.Instance!.SetSidewalkState(true);
         game.Run.Step(30);

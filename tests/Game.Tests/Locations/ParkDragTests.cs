@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Scenes;
-using Game.Tests.Playroom;
 using Xunit;
-using static Game.Tests.Playroom.PlayroomRun;
+using static Game.Tests.Harness.GameRun;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Locations;
 
@@ -15,7 +15,7 @@ public class ParkDragTests
         Entity.FindAll<Item>().Single(c => c.Entity.Scene == SceneManager.ActiveScene && c.Entity.Name == "Cat");
 
     // Down on the cat, a move of the given pixels a frame over ten frames, then a rest there while still held.
-    private static Vector2 Carry(PlayroomRun game, Item cat, float pixelsPerFrame, int rest)
+    private static Vector2 Carry(GameRun game, Item cat, float pixelsPerFrame, int rest)
     {
         var from = Screen(new Vector2(cat.Transform.Position.X, cat.Transform.Position.Y + 0.7f));
         int f = game.Device.Frame + 1;
@@ -33,7 +33,7 @@ public class ParkDragTests
     [InlineData(5f, false)]      // a slow move turns nothing
     public void TheCatFlungRightTurnsAndRidesAUnitAboveTheFinger(float pixelsPerFrame, bool mirrored)
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         ParkPondTests.EnterPark(game);
         var cat = Cat();
         var finger = Carry(game, cat, pixelsPerFrame, rest: 20);
@@ -47,7 +47,7 @@ public class ParkDragTests
     [Fact]
     public void CarryingTheCatToTheRightEdgeScrollsTheParkAndTheCatGoesAlong()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         ParkPondTests.EnterPark(game);
         var cat = Cat();
         float cameraX = MainCamera.Transform.Position.X;

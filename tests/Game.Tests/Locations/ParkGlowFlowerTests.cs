@@ -2,10 +2,10 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Scenes;
-using Game.Tests.Playroom;
 using Other;
 using Xunit;
-using static Game.Tests.Playroom.PlayroomRun;
+using static Game.Tests.Harness.GameRun;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Locations;
 
@@ -20,7 +20,7 @@ public class ParkGlowFlowerTests
         Entity.FindAll<T>().Single(c => c.Entity.Scene == SceneManager.ActiveScene && c.Entity.Name == name);
 
     // Steers the held item, frame by frame, until its own position is at the goal, and keeps it there.
-    private static void HoldItemAt(PlayroomRun game, Item item, ref Vector2 finger, Vector2 goal, int frames)
+    private static void HoldItemAt(GameRun game, Item item, ref Vector2 finger, Vector2 goal, int frames)
     {
         for (int i = 0; i < frames; i++)
         {
@@ -36,11 +36,11 @@ public class ParkGlowFlowerTests
     [Fact]
     public void AGlassDippedInThePondAtNightAndTiltedOverTheFlowerMakesItGlow()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.Tap(Screen(Entity.FindFirst<PlayButton>()!.Button!));
-        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
+        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !GameRun.Loading.IsTransitioning);
         GlobeMapController.GetInstance()!.EnterScene("Park");
-        game.StepUntil(() => SceneManager.ActiveScene.Name == "Park" && !PlayroomRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
+        game.StepUntil(() => SceneManager.ActiveScene.Name == "Park" && !GameRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
         game.Run.Step(3);
         game.Tap(Screen(Entity.FindAll<TimeOfDayButton>().Single(b => b.Entity.Scene == SceneManager.ActiveScene).button!));
         game.Run.Step(240);

@@ -5,9 +5,9 @@ using Engine.Diagnostics;
 using System.Audio;
 using Engine.Particles;
 using Engine.Scenes;
-using Game.Tests.Playroom;
 using Xunit;
-using static Game.Tests.Playroom.PlayroomRun;
+using static Game.Tests.Harness.GameRun;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Locations;
 
@@ -25,20 +25,20 @@ public class ParkPondEffectsTests
     private static T InPark<T>(string name) where T : Component =>
         Entity.FindAll<T>().Single(c => c.Entity.Scene == SceneManager.ActiveScene && c.Entity.Name == name);
 
-    private static void DropIn(PlayroomRun game, PlaysetObject thing, Vector2 at)
+    private static void DropIn(GameRun game, PlaysetObject thing, Vector2 at)
     {
         var feet = new Vector2(thing.Transform.Position.X, thing.Transform.Position.Y);
         var grip = thing is Character ? feet + new Vector2(0f, 1.2f) : feet + new Vector2(0f, 0.2f);
         var to = grip + at - feet;
-        game.Device.Carry(game.Device.Frame + 1, 20, Screen(grip), Screen(Game.Tests.Playroom.ThingCarry.FingerFor(grip, to)));
+        game.Device.Carry(game.Device.Frame + 1, 20, Screen(grip), Screen(Game.Tests.Harness.ThingCarry.FingerFor(grip, to)));
         // The landing is on the last frames; effects start on the frame after they are made.
-        game.Run.Step(24 + Game.Tests.Playroom.ThingCarry.RestFrames);
+        game.Run.Step(24 + Game.Tests.Harness.ThingCarry.RestFrames);
     }
 
     [Fact]
     public void AFastLandingInTheDeepWaterSplashesOnceAndTheSplashGoesAfterItsLifetime()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         ParkPondTests.EnterPark(game);
         var doll = InPark<Character>("Doll");
         var deep = InPark<SurfaceCollider>("DeepWater");
@@ -59,7 +59,7 @@ public class ParkPondEffectsTests
     [Fact]
     public void ACarrotLetGoInTheDeepWaterSinksWithBubblesThatRiseAndGo()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         ParkPondTests.EnterPark(game);
         var carrot = InPark<PlaysetObject>("Carrot");
         DropIn(game, carrot, new Vector2(-2.2f, -3.7f));
@@ -84,7 +84,7 @@ public class ParkPondEffectsTests
     [InlineData(true)]
     public void AFastDragThroughThePondSpraysAndLoopsItsSoundUntilLetGo(bool goesMidDrag)
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         ParkPondTests.EnterPark(game);
         var doll = InPark<Character>("Doll");
         DropIn(game, doll, new Vector2(-2.2f, -3.7f));

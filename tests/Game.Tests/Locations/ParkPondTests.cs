@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Scenes;
-using Game.Tests.Playroom;
 using Xunit;
-using static Game.Tests.Playroom.PlayroomRun;
+using static Game.Tests.Harness.GameRun;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Locations;
 
@@ -11,12 +11,12 @@ namespace Game.Tests.Locations;
 [Collection("Engine")]
 public class ParkPondTests
 {
-    internal static void EnterPark(PlayroomRun game)
+    internal static void EnterPark(GameRun game)
     {
         game.Tap(Screen(Entity.FindFirst<PlayButton>()!.Button!));
-        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
+        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !GameRun.Loading.IsTransitioning);
         GlobeMapController.GetInstance()!.EnterScene("Park");
-        game.StepUntil(() => SceneManager.ActiveScene.Name == "Park" && !PlayroomRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
+        game.StepUntil(() => SceneManager.ActiveScene.Name == "Park" && !GameRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
         game.Run.Step(3);
     }
 
@@ -33,7 +33,7 @@ public class ParkPondTests
     [MemberData(nameof(Waters))]
     public void TheDollLetGoInThePondFloatsInItsWater(float x, float y, string water)
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         EnterPark(game);
         var doll = Entity.FindAll<Character>().Single(c => c.Entity.Scene == SceneManager.ActiveScene && c.Entity.Name == "Doll");
         var feet = new Vector2(doll.Transform.Position.X, doll.Transform.Position.Y);
@@ -53,7 +53,7 @@ public class ParkPondTests
     [Fact]
     public void TheDollSwungOntoTheIcePatchSlidesOnAfterItIsLetGo()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         EnterPark(game);
         var doll = Entity.FindAll<Character>().Single(c => c.Entity.Scene == SceneManager.ActiveScene && c.Entity.Name == "Doll");
         var feet = new Vector2(doll.Transform.Position.X, doll.Transform.Position.Y);
@@ -78,7 +78,7 @@ public class ParkPondTests
     [Fact]
     public void TheDollPulledOutOfThePondOntoTheGrassLeavesTheWaterWithItsLine()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         EnterPark(game);
         var doll = Entity.FindAll<Character>().Single(c => c.Entity.Scene == SceneManager.ActiveScene && c.Entity.Name == "Doll");
         Vector2 Feet() => new(doll.Transform.Position.X, doll.Transform.Position.Y);

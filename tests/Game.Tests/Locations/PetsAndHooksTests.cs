@@ -2,9 +2,9 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Scenes;
-using Game.Tests.Playroom;
 using Xunit;
-using static Game.Tests.Playroom.PlayroomRun;
+using static Game.Tests.Harness.GameRun;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Locations;
 
@@ -12,7 +12,7 @@ namespace Game.Tests.Locations;
 [Collection("Engine")]
 public class PetsAndHooksTests
 {
-    private static void Leave(PlayroomRun game)
+    private static void Leave(GameRun game)
     {
         game.LeaveLocation();
     }
@@ -23,7 +23,7 @@ public class PetsAndHooksTests
     private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
 
     /// <summary>Carries the thing by its middle so that its middle is let go at the point.</summary>
-    private static void CarryTo(PlayroomRun game, Component thing, Vector2 middle)
+    private static void CarryTo(GameRun game, Component thing, Vector2 middle)
     {
         var c = thing.GetComponent<CollisionArea>()!.GetWorldCenter();
         game.Drag(new Vector2(c.X, c.Y), middle, frames: 20);
@@ -34,7 +34,7 @@ public class PetsAndHooksTests
     [Fact]
     public void ACharacterAndAPetEatWhatIsLetGoOverTheirMouths()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         var sounds = new List<string>();
         CharacterSounds.Played += (clip, _) => sounds.Add(clip);
         game.EnterLocation("Barn");
@@ -81,7 +81,7 @@ public class PetsAndHooksTests
     [Fact]
     public void TheCatSleepsInItsBedAndWakesWhenLiftedOut()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.EnterLocation("Bedroom");
         var cat = Thing<Pet>("Cat");
         var bed = Entity.FindAll<WorldSurface>().Single(w => w.Entity.Name == "PetBed top" && w.Entity.Scene == SceneManager.ActiveScene);
@@ -109,7 +109,7 @@ public class PetsAndHooksTests
     [Fact]
     public void AShippedPetsDrawingsMayShowMud()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.EnterLocation("Kitchen");
         var cat = Thing<Pet>("Cat");
         var meshes = cat.GetComponentsInChildren<IDirtEffectMesh>(includeInactive: true);
@@ -134,7 +134,7 @@ public class PetsAndHooksTests
     [Fact]
     public void TheCatInTheLitterBoxMakesItsNoiseWhenLiftedOut()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         var sounds = new List<(string Clip, float Pitch)>();
         CharacterSounds.Played += (clip, pitch) => sounds.Add((clip, pitch));
         game.EnterLocation("Barn");
@@ -159,7 +159,7 @@ public class PetsAndHooksTests
     [Fact]
     public void AHatOnAHookAndTheTackOnThePonyStayWhereTheChildPutThem()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.EnterLocation("Bedroom");
         var cap = Thing<Item>("Cap");
         var hook = Entity.FindAll<Hook>().First(h => h.Entity.Scene == SceneManager.ActiveScene);
@@ -192,7 +192,7 @@ public class PetsAndHooksTests
     [Fact]
     public void ACharacterSavedBeforeItHadAFaceSpotComesBackWithEverythingWhereItWas()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.EnterLocation("Bedroom");
         var aya = Thing<Character>("TeenAya");
         CarryTo(game, Thing<Item>("Cap"), Flat(aya.HatSpot!.Transform.Position) + new Vector2(0f, 0.1f));

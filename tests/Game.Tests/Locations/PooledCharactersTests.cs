@@ -1,9 +1,9 @@
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Scenes;
-using Game.Tests.Playroom;
 using Xunit;
-using static Game.Tests.Playroom.PlayroomRun;
+using static Game.Tests.Harness.GameRun;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Locations;
 
@@ -11,10 +11,10 @@ namespace Game.Tests.Locations;
 [Collection("Engine")]
 public class PooledCharactersTests
 {
-    private static void Enter(PlayroomRun game, string location)
+    private static void Enter(GameRun game, string location)
     {
         GlobeMapController.GetInstance()!.EnterScene(location);
-        game.StepUntil(() => SceneManager.ActiveScene.Name == location && !PlayroomRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
+        game.StepUntil(() => SceneManager.ActiveScene.Name == location && !GameRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
         game.Run.Step(3);
     }
 
@@ -26,12 +26,12 @@ public class PooledCharactersTests
     [Fact]
     public void ALocationsNamedCharactersComeFromThePoolAndGoBackToItWhenItIsLeft()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         var pool = CharacterPool.Instance;
         Assert.NotNull(pool);
         Assert.Equal(CharacterPool.MAX_CHARACTER_AMOUNT, pool!.CharacterPoolByTimeStamp.Count);
         game.Tap(Screen(Entity.FindFirst<PlayButton>()!.Button!));
-        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
+        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !GameRun.Loading.IsTransitioning);
 
         Enter(game, "Bedroom");
         var aya = InScene("TeenAya");

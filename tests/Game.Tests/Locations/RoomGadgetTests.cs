@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Scenes;
-using Game.Tests.Playroom;
 using Xunit;
-using static Game.Tests.Playroom.PlayroomRun;
+using static Game.Tests.Harness.GameRun;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Locations;
 
@@ -17,7 +17,7 @@ public class RoomGadgetTests
     public void AMagnetCarriedOntoTheFridgeDoorSticksThereAtItsAngleAndIsStillThereAfterARestart()
     {
         string folder;
-        using (var first = new PlayroomRun())
+        using (var first = new GameRun())
         {
             first.EnterLocation("IceCreamParlour");
             var heart = Named<Item>("HeartMagnet");
@@ -34,7 +34,7 @@ public class RoomGadgetTests
             folder = first.Run.DataFolder;
         }
 
-        using var second = new PlayroomRun(dataFolder: folder);
+        using var second = new GameRun(dataFolder: folder);
         second.EnterLocation("IceCreamParlour");
         var again = Named<Item>("HeartMagnet");
         Assert.Same(Named<Magnet>("Magnet middle"), again.ParentCC);
@@ -44,7 +44,7 @@ public class RoomGadgetTests
     [Fact]
     public void TheNeonSignTapsOffAndOnAndAThingCarriedOverTheMatRingsItsBell()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.EnterLocation("IceCreamParlour");
         var sign = Named<SceneLamp>("NeonSign");
         Assert.True(sign.lightSource!.TurnedOn);
@@ -73,7 +73,7 @@ public class RoomGadgetTests
     [Fact]
     public void ATreatPutOnTheCafesBeltRidesRoundWhileTheBeltRolls()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.EnterLocation("Cafe");
         var belt = Named<MoveToDestinationAnimator>("CakeBelt");
         var cupcake = Named<Item>("Cupcake");
@@ -94,7 +94,7 @@ public class RoomGadgetTests
     [Fact]
     public void AnAbacusBeadSlidesAlongItsRailUnderAFingerAndNoFurtherThanItsEnd()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.EnterLocation("TowerRoom");
         var bead = Entity.FindAll<SceneObject>().Single(o => o.Entity.Scene == SceneManager.ActiveScene && o.Entity.Name == "Red bead");
         var start = bead.Transform.LocalPosition;
@@ -118,7 +118,7 @@ public class RoomGadgetTests
     public void TheToyCranesMagnetLiftsTheBoltWhichRidesAlongTurnsWithTheTruckAndIsStillThereAfterARestart()
     {
         string folder;
-        using (var first = new PlayroomRun())
+        using (var first = new GameRun())
         {
             first.EnterLocation("Treehouse");
             var bolt = Named<Item>("ToyBolt");
@@ -143,7 +143,7 @@ public class RoomGadgetTests
             folder = first.Run.DataFolder;
         }
 
-        using var second = new PlayroomRun(dataFolder: folder);
+        using var second = new GameRun(dataFolder: folder);
         second.EnterLocation("Treehouse");
         Assert.Same(Named<Magnet>("Crane magnet"), Named<Item>("ToyBolt").ParentCC);
         Assert.Empty(second.Run.Messages(Engine.Diagnostics.LogLevel.Error));

@@ -4,10 +4,10 @@ using System.Text.Json;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Scenes;
-using Game.Tests.Playroom;
 using Kimo.World.SerializableCC;
 using Xunit;
-using static Game.Tests.Playroom.PlayroomRun;
+using static Game.Tests.Harness.GameRun;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Locations;
 
@@ -21,7 +21,7 @@ public class SavedPartsTests
 {
     private static readonly string BeforeParts = Path.Combine(AppContext.BaseDirectory, "Locations", "Fixtures", "SavedBeforeParts");
 
-    private static void Leave(PlayroomRun game)
+    private static void Leave(GameRun game)
     {
         game.LeaveLocation();
     }
@@ -70,7 +70,7 @@ public class SavedPartsTests
     public void APartSwitchedByTheChildIsAsLeftOnTheNextVisitAndAfterARestart(string location)
     {
         string folder;
-        using (var game = new PlayroomRun())
+        using (var game = new GameRun())
         {
             game.EnterLocation(location);
             Switch(location);
@@ -84,7 +84,7 @@ public class SavedPartsTests
             game.KeepData();
             folder = game.Run.DataFolder;
         }
-        using var second = new PlayroomRun(dataFolder: folder);
+        using var second = new GameRun(dataFolder: folder);
         second.EnterLocation(location);
         AssertSwitched(location, "after a restart");
         Assert.Empty(second.Run.Messages(LogLevel.Error));
@@ -103,7 +103,7 @@ public class SavedPartsTests
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(file, target);
         }
-        using (var game = new PlayroomRun(dataFolder: folder))
+        using (var game = new GameRun(dataFolder: folder))
         {
             game.EnterLocation("Kitchen");
             var pan = Live<Item>(i => i.Entity.Name == "Pan");
@@ -134,7 +134,7 @@ public class SavedPartsTests
     [InlineData("Bedroom", "TvStand")]
     public void AThingWithPartsIsDrawnInTheRoomsNightShade(string location, string thing)
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.EnterLocation(location);
         var camera = SceneManager.ActiveScene.RootEntities.Single(r => r.Tag == "MainCamera").GetComponent<Engine.Rendering.Camera>()!;
         var root = Live<EffectObject>(e => e.Entity.Name == thing);

@@ -2,8 +2,8 @@ using System.IO.Compression;
 using System.Numerics;
 using System.Text.Json;
 using Engine.Diagnostics;
-using Game.Tests.Playroom;
 using Xunit;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Locations;
 
@@ -21,11 +21,11 @@ public class SavesBeforeTemplatesTests
     {
         var folder = Path.Combine(Path.GetTempPath(), "dollhouse-tests", Guid.NewGuid().ToString("N"));
         CopyFolder(Fixture, folder);
-        using (var game = new PlayroomRun(dataFolder: folder))
+        using (var game = new GameRun(dataFolder: folder))
         {
             game.EnterPlayroom();
-            Assert.True(Vector2.Distance(new Vector2(-1.9625f, -1.2f), PlayroomRun.Toy(ToyKind.Car).Position) < 0.01f, "the car is at " + PlayroomRun.Toy(ToyKind.Car).Position);
-            Assert.True(Vector2.Distance(PlayroomLayout.Toys.Single(t => t.Kind == ToyKind.Teddy).Position, PlayroomRun.Toy(ToyKind.Teddy).Position) < 0.01f);
+            Assert.True(Vector2.Distance(new Vector2(-1.9625f, -1.2f), GameRun.Toy(ToyKind.Car).Position) < 0.01f, "the car is at " + GameRun.Toy(ToyKind.Car).Position);
+            Assert.True(Vector2.Distance(PlayroomLayout.Toys.Single(t => t.Kind == ToyKind.Teddy).Position, GameRun.Toy(ToyKind.Teddy).Position) < 0.01f);
             // The apple had no record then: it stands where the room ships it, and says so once.
             var apple = Engine.Core.Entity.FindAll<ToyDrag>().Single(t => t.ObjectName == "Apple");
             Assert.True(Vector2.Distance(PlayroomCharacters.AppleAt, apple.Position) < 0.01f);

@@ -1,8 +1,8 @@
 using Engine.Core;
 using Engine.Scenes;
-using Game.Tests.Playroom;
 using Xunit;
-using static Game.Tests.Playroom.PlayroomRun;
+using static Game.Tests.Harness.GameRun;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Locations;
 
@@ -16,12 +16,12 @@ public class ShopCheckoutTests
     private static T Live<T>(string name) where T : Component =>
         Entity.FindAll<T>(includeInactive: true).Single(c => c.Entity.Scene == SceneManager.ActiveScene && c.Entity.Name == name);
 
-    private static void Enter(PlayroomRun game)
+    private static void Enter(GameRun game)
     {
         game.Tap(Screen(Entity.FindFirst<PlayButton>()!.Button!));
-        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
+        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !GameRun.Loading.IsTransitioning);
         GlobeMapController.GetInstance()!.EnterScene("Shop");
-        game.StepUntil(() => SceneManager.ActiveScene.Name == "Shop" && !PlayroomRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
+        game.StepUntil(() => SceneManager.ActiveScene.Name == "Shop" && !GameRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
         game.Run.Step(30);
     }
 
@@ -29,7 +29,7 @@ public class ShopCheckoutTests
     public void ACoinLetGoOverTheTillGoesInAndOpensTheDrawerWhichIsOpenAfterARestart()
     {
         string folder;
-        using (var game = new PlayroomRun())
+        using (var game = new GameRun())
         {
             Enter(game);
             var register = Entity.FindAll<CashRegister>().Single(r => r.Entity.Scene == SceneManager.ActiveScene);
@@ -69,7 +69,7 @@ public class ShopCheckoutTests
             game.KeepData();
             folder = game.Run.DataFolder;
         }
-        using var second = new PlayroomRun(dataFolder: folder);
+        using var second = new GameRun(dataFolder: folder);
         Enter(second);
         var again = Entity.FindAll<CashRegister>().Single(r => r.Entity.Scene == SceneManager.ActiveScene);
         Assert.Equal(TappableObject.StateEnum.On, again.TappableObject.TappableState);
@@ -83,7 +83,7 @@ public class ShopCheckoutTests
     [InlineData("Apple", false)]
     public void MoneyLetGoAboveTheTillFallsInAndAnythingElseStandsOnIt(string thing, bool paid)
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         Enter(game);
         var register = Entity.FindAll<CashRegister>().Single(r => r.Entity.Scene == SceneManager.ActiveScene);
         var item = Entity.FindAll<Item>().First(i => i.Entity.Name == thing && i.Entity.Scene == SceneManager.ActiveScene);
@@ -98,7 +98,7 @@ public class ShopCheckoutTests
     [Fact]
     public void TheBeltsBandRunsWithItsHumUntilTheStopButtonIsTappedAndAgainAfterTheFasterOne()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         Enter(game);
         var belt = Live<ConveyorBelt>("ConveyorBelt");
         var band = Live<ThingAnimator>("Band");

@@ -2,9 +2,9 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Scenes;
-using Game.Tests.Playroom;
 using Xunit;
-using static Game.Tests.Playroom.PlayroomRun;
+using static Game.Tests.Harness.GameRun;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Locations;
 
@@ -17,7 +17,7 @@ public class ShopMasksTests
 
     private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
 
-    private static void PutOn(PlayroomRun game, Item item, MaskSpot spot)
+    private static void PutOn(GameRun game, Item item, MaskSpot spot)
     {
         var from = item.GetComponent<CollisionArea>()!.GetWorldCenter();
         game.Drag(new Vector2(from.X, from.Y), Flat(spot.Transform.Position), frames: 20);
@@ -29,7 +29,7 @@ public class ShopMasksTests
     [Fact]
     public void GlassesLetGoOverAFaceAreWornOverTheEyesStayOnAndMakeWayForTheHeroMask()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.EnterLocation("Shop");
         var spot = Thing<Character>("OldBo").MaskSpot!;
         var glasses = Thing<Item>("HeartGlasses");

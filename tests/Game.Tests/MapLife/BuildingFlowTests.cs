@@ -1,6 +1,7 @@
 using Engine.Core;
 using Game.Tests.App;
 using Xunit;
+using Game.Tests.Harness;
 
 namespace Game.Tests.MapLife;
 
@@ -85,9 +86,9 @@ public class BuildingFlowTests
     [Fact]
     public void TheEditButtonWaitsHiddenOverTheShippedDistrictsAndPromptsWhileABuildingIsLeftToBuild()
     {
-        using var game = new Game.Tests.Playroom.PlayroomRun();
-        game.Tap(Game.Tests.Playroom.PlayroomRun.Screen(Entity.FindFirst<PlayButton>()!.Button!));
-        game.StepUntil(() => Engine.Scenes.SceneManager.ActiveScene.Name == GlobeMapScene.Name && !Game.Tests.Playroom.PlayroomRun.Loading.IsTransitioning);
+        using var game = new Game.Tests.Harness.GameRun();
+        game.Tap(Game.Tests.Harness.GameRun.Screen(Entity.FindFirst<PlayButton>()!.Button!));
+        game.StepUntil(() => Engine.Scenes.SceneManager.ActiveScene.Name == GlobeMapScene.Name && !Game.Tests.Harness.GameRun.Loading.IsTransitioning);
         game.Run.Step(30);
         var ui = GlobeMapController.GetInstance()!.UI!;
         var edit = ui.editDistrictButton!;

@@ -1,7 +1,7 @@
 using Engine.Core;
 using Game.Tests.App;
-using Game.Tests.Playroom;
 using Xunit;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Navigation;
 
@@ -25,7 +25,7 @@ public class AccountAndStoreButtonTests
     [Fact]
     public void TheShippedAccountButtonWaitsHiddenForAccountsToBeSwitchedOn()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.Run.Step(2);
         Assert.False(Entity.FindAll<AccountStartScreenButton>(includeInactive: true).Single().Entity.ActiveSelf);
     }
@@ -58,13 +58,13 @@ public class AccountAndStoreButtonTests
     [Fact]
     public void TheLockedAppsUpdateButtonLeadsThroughTheGrownUpsGate()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.Run.Step(2);
         var locked = Entity.FindFirst<AppLockedStartScreenPopup>()!;
         locked.LockApp(true);
         game.Run.Step(2);
         var store = locked.storeButton!.GetComponent<KimoTouchBindings>()!;
-        game.Tap(PlayroomRun.Screen(store));
+        game.Tap(GameRun.Screen(store));
         Assert.True(Entity.FindFirst<ParentalLockVenu>()!.Entity.ActiveInHierarchy);
     }
 }

@@ -3,6 +3,7 @@ using Game.Tests.App;
 using UISystem;
 using Xunit;
 using static CreateButtonPresenter;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Navigation;
 
@@ -50,7 +51,7 @@ public class CreateButtonMenuTests
         public readonly MemoryPrefs Prefs = new();
         public readonly BackStack Back = new();
         public readonly RecordingCreateMenuTools Tools = new();
-        public readonly UIVisibilityService Visibility = Game.Tests.Playroom.PlayroomRun.EveryFeatureInThisBuild(new UIVisibilityService());
+        public readonly UIVisibilityService Visibility = Game.Tests.Harness.GameRun.EveryFeatureInThisBuild(new UIVisibilityService());
         public bool RecorderSupported;
         public TouchParserManager Touches = null!;
 

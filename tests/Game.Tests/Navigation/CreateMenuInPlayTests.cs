@@ -1,7 +1,7 @@
 using Engine.Core;
 using Engine.Scenes;
-using Game.Tests.Playroom;
 using Xunit;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Navigation;
 
@@ -12,18 +12,18 @@ public class CreateMenuInPlayTests
     [Fact]
     public void TheCreateMenusCharacterCreatorEntryOpensTheCreatorFromALocation()
     {
-        using var game = new PlayroomRun();
-        game.Tap(PlayroomRun.Screen(Entity.FindFirst<PlayButton>()!.Button!));
-        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
+        using var game = new GameRun();
+        game.Tap(GameRun.Screen(Entity.FindFirst<PlayButton>()!.Button!));
+        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !GameRun.Loading.IsTransitioning);
         GlobeMapController.GetInstance()!.EnterScene("Kitchen");
-        game.StepUntil(() => SceneManager.ActiveScene.Name == "Kitchen" && !PlayroomRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
+        game.StepUntil(() => SceneManager.ActiveScene.Name == "Kitchen" && !GameRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
         game.Run.Step(3);
         var main = Entity.FindAll<KimoTouchBindings>().Single(b => b.Entity.Name == "CreateButton" && b.Entity.ActiveInHierarchy);
-        game.Tap(PlayroomRun.Screen(main));
+        game.Tap(GameRun.Screen(main));
         game.Run.Step(40);
         var entry = Entity.FindAll<KimoTouchBindings>().Single(b => b.Entity.Name == "CharacterCreator" && b.Entity.ActiveInHierarchy);
-        game.Tap(PlayroomRun.Screen(entry));
-        game.StepUntil(() => SceneManager.ActiveScene.Name == CharacterCreatorScene.Name && !PlayroomRun.Loading.IsTransitioning);
+        game.Tap(GameRun.Screen(entry));
+        game.StepUntil(() => SceneManager.ActiveScene.Name == CharacterCreatorScene.Name && !GameRun.Loading.IsTransitioning);
         Assert.Equal(CharacterCreatorScene.Name, SceneManager.ActiveScene.Name);
     }
 }

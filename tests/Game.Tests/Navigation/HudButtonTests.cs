@@ -3,9 +3,9 @@ using Engine.Animation;
 using Engine.Core;
 using Engine.Scenes;
 using Game.Tests.App;
-using Game.Tests.Playroom;
 using Xunit;
-using static Game.Tests.Playroom.PlayroomRun;
+using static Game.Tests.Harness.GameRun;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Navigation;
 
@@ -108,11 +108,11 @@ public class HudButtonTests
     [Fact]
     public void TheBackButtonTellsTheHudBeforeLeavingAndTheBackKeyOnlyLeaves()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.EnterPlayroom();
         var back = Entity.FindFirst<BackButton>()!;
         var heard = new List<string>();
-        back.BackButtonPressed += () => heard.Add("pressed, loading " + PlayroomRun.Loading.IsTransitioning);
+        back.BackButtonPressed += () => heard.Add("pressed, loading " + GameRun.Loading.IsTransitioning);
         BackButton.StaticBackButtonPressed += () => heard.Add("static");
         var press = back.GetComponent<ClipPlayer>()!;
         game.PressEscape();
@@ -122,7 +122,7 @@ public class HudButtonTests
 
         game.EnterPlayroom();
         back = Entity.FindFirst<BackButton>()!;
-        back.BackButtonPressed += () => heard.Add("pressed, loading " + PlayroomRun.Loading.IsTransitioning);
+        back.BackButtonPressed += () => heard.Add("pressed, loading " + GameRun.Loading.IsTransitioning);
         press = back.GetComponent<ClipPlayer>()!;
         game.Tap(Screen(Entity.FindFirst<global::Playroom>()!.BackButton!));
         Assert.Equal(["pressed, loading False", "static"], heard);
@@ -134,7 +134,7 @@ public class HudButtonTests
     [Fact]
     public void TheHomeButtonGoesToTheStartScreenAndRunsItsDelegate()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.EnterPlayroom();
         int ran = 0;
         Entity.FindFirst<HomeButton>()!.ActionDelegate = () => ran++;
@@ -147,20 +147,20 @@ public class HudButtonTests
     [Fact]
     public void ATapOnAHudButtonWhileALoadBlocksInputDoesNothing()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.EnterPlayroom();
         TouchParserManager.Instance.BlockAllInputs = true;
         var back = Entity.FindFirst<BackButton>()!;
         back.OnEnter();
         back.OnRelease();
-        Assert.False(PlayroomRun.Loading.IsTransitioning);
+        Assert.False(GameRun.Loading.IsTransitioning);
         TouchParserManager.Instance.BlockAllInputs = false;
     }
 
     [Fact]
     public void AGuidedStepGivesTheBackButtonItsTickAndAButtonWithoutAnIconObjectIgnoresIt()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.EnterPlayroom();
         var back = Entity.FindFirst<BackButton>()!;
         string Drawing() => back.iconMesh!.GetComponent<Kimo.SVG.Runtime.SVGMeshComponent>()!.SvgObjectAsset!.Name;

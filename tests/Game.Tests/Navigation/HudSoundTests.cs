@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Scenes;
-using Game.Tests.Playroom;
 using Xunit;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Navigation;
 
@@ -13,20 +13,20 @@ public class HudSoundTests
     [Fact]
     public void HudButtonsSoundTheirPressSlideOffAndReleaseAndTheBackButtonItsOwnSound()
     {
-        using var game = new PlayroomRun(everyFeature: true);
+        using var game = new GameRun(everyFeature: true);
         game.EnterPlayroom();
         var played = new List<string>();
         Kimo.Audio.KimoSoundEffectPlayback.Played += (effect, _) => played.Add("Audio/" + effect.Name);
 
         var create = Entity.FindAll<KimoTouchBindings>().Single(b => b.Name == "CreateButton");
-        var at = PlayroomRun.Screen(create);
+        var at = GameRun.Screen(create);
         int f = game.Device.Frame + 1;
         game.Device.PointerDown(f, at).PointerMove(f + 3, at + new Vector2(0f, 200f)).PointerUp(f + 5);
         game.Run.Step(8);
         Assert.Equal(["Audio/UI/ButtonPress", "Audio/UI/ButtonExit"], played);   // slid off: no release sound
 
         played.Clear();
-        game.Tap(PlayroomRun.Screen(Entity.FindFirst<global::Playroom>()!.BackButton!));
+        game.Tap(GameRun.Screen(Entity.FindFirst<global::Playroom>()!.BackButton!));
         Assert.Equal(["Audio/UI/ButtonPress", "Audio/UI/ButtonBack"], played);
         game.WaitForWayBack();
     }

@@ -2,8 +2,8 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Text;
-using Game.Tests.Playroom;
 using Xunit;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Navigation;
 
@@ -14,9 +14,9 @@ public class NightHudTests
     [Fact]
     public void AtNightTheRoomsHintAndTheSidewalkLabelTurnPaleAndAtDayBackToTheirInk()
     {
-        using var game = new PlayroomRun();
-        PlayroomRun.Loading.LoadScene("Barn");
-        game.StepUntil(() => SceneManager.ActiveScene.Name == "Barn" && !PlayroomRun.Loading.IsTransitioning);
+        using var game = new GameRun();
+        GameRun.Loading.LoadScene("Barn");
+        game.StepUntil(() => SceneManager.ActiveScene.Name == "Barn" && !GameRun.Loading.IsTransitioning);
         var hint = Entity.FindFirst<LocationRoot>()!.Hint!;
         var sidewalk = Entity.FindAll<TextRenderer>().Single(t => t.Name == "SidewalkButtonLabel");
         var ink = hint.Color;

@@ -2,8 +2,8 @@ using Engine.Core;
 using Engine.Scenes;
 using Engine.Settings;
 using Game.Tests.App;
-using Game.Tests.Playroom;
 using Xunit;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Navigation;
 
@@ -11,10 +11,10 @@ namespace Game.Tests.Navigation;
 [Collection("Engine")]
 public class SeasonalLocationTests
 {
-    private static SeasonalScene OpenBarn(PlayroomRun game)
+    private static SeasonalScene OpenBarn(GameRun game)
     {
-        PlayroomRun.Loading.LoadScene("Barn");
-        game.StepUntil(() => SceneManager.ActiveScene.Name == "Barn" && !PlayroomRun.Loading.IsTransitioning);
+        GameRun.Loading.LoadScene("Barn");
+        game.StepUntil(() => SceneManager.ActiveScene.Name == "Barn" && !GameRun.Loading.IsTransitioning);
         game.Run.Step(2);
         return Entity.FindFirst<SeasonalScene>()!;
     }
@@ -22,7 +22,7 @@ public class SeasonalLocationTests
     [Fact]
     public void WithWinterSwitchedOffTheDecorationsAndTheSwitchStayHidden()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         var seasonal = OpenBarn(game);
         Assert.NotEmpty(seasonal.AvailableSeasons.Single().Decorations);
         Assert.All(seasonal.AvailableSeasons.SelectMany(s => s.Decorations), d => Assert.False(d.ActiveSelf));
@@ -32,7 +32,7 @@ public class SeasonalLocationTests
     [Fact]
     public void WithWinterSwitchedOnTheDecorationsShowAndTheSwitchHidesThemBehindAFlashAndRemembers()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         var remote = new FakeRemoteConfig();
         remote.Values["SEASONAL_WINTER"] = true;
         DI.Register<IRemoteConfigService>(remote);
@@ -43,7 +43,7 @@ public class SeasonalLocationTests
         var toggle = Entity.FindFirst<SeasonalToggleButton>()!;
         Assert.True(toggle.onIconMesh!.ActiveSelf);
 
-        game.Tap(PlayroomRun.Screen(toggle.GetComponent<KimoTouchBindings>()!));
+        game.Tap(GameRun.Screen(toggle.GetComponent<KimoTouchBindings>()!));
         game.Run.Step(60);
         Assert.False(winter.IsVisible());
         Assert.Equal(0, SettingsStore.Current.GetInt(winter.EnabledKey, 1));
@@ -60,12 +60,12 @@ public class SeasonalStartScreenParticlesTests
     [InlineData(true)]
     public void TheSeasonsSpinParticlesAreAddedOnlyWhileItsSwitchIsOn(bool winter)
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         var remote = new FakeRemoteConfig();
         if (winter) remote.Values["SEASONAL_WINTER"] = true;
         DI.Register<IRemoteConfigService>(remote);
-        PlayroomRun.Loading.LoadScene("DadaStart");
-        game.StepUntil(() => SceneManager.ActiveScene.Name == "DadaStart" && !PlayroomRun.Loading.IsTransitioning);
+        GameRun.Loading.LoadScene("DadaStart");
+        game.StepUntil(() => SceneManager.ActiveScene.Name == "DadaStart" && !GameRun.Loading.IsTransitioning);
         game.Run.Step(2);
         var loader = Entity.FindFirst<SeasonalParticlesResourceLoader>()!;
         Assert.Equal(winter, loader.Instance is not null);

@@ -3,8 +3,8 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Input;
 using Engine.Settings;
-using Game.Tests.Playroom;
 using Xunit;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Navigation;
 
@@ -14,13 +14,13 @@ public class SettingsScreenTests
     private static Vector2 ScreenOf(KimoView view)
     {
         var c = view.rect!.GetWorldCenter();
-        return PlayroomRun.Screen(new Vector2(c.X, c.Y));
+        return GameRun.Screen(new Vector2(c.X, c.Y));
     }
 
     [Fact]
     public void TheMusicVolumeSliderStartsAtTheStoredVolumeAndSetsTheMusicGroup()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         SettingsStore.Current.SetFloat(SettingsScreen.MusicVolumeKey, 0.25f);
         var screen = (SettingsScreen)DI.Get<ISettingsScreenOpener>();
         screen.Open();
@@ -44,7 +44,7 @@ public class SettingsScreenTests
     [Fact]
     public void AGrownUpTypesANameThatIsKeptAfterReturn()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         var screen = (SettingsScreen)DI.Get<ISettingsScreenOpener>();
         screen.Open();
         game.Run.Step(3);

@@ -3,9 +3,9 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Tests.App;
-using Game.Tests.Playroom;
 using Xunit;
-using static Game.Tests.Playroom.PlayroomRun;
+using static Game.Tests.Harness.GameRun;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Navigation;
 
@@ -166,7 +166,7 @@ public class SlideToConfirmTests
         Assert.Equal(2, s.Confirms);
     }
 
-    private static void Slide(PlayroomRun game, Vector2 at, float step, int moves, bool release)
+    private static void Slide(GameRun game, Vector2 at, float step, int moves, bool release)
     {
         int f = game.Device.Frame + 1;
         game.Device.PointerDown(f, at);
@@ -178,7 +178,7 @@ public class SlideToConfirmTests
     [Fact]
     public void OnTheStartScreenATapDoesNotResetTheWorldAndASlideToTheEndDoes()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.EnterPlayroom();
         game.PressEscape();
         game.WaitForStartScreen();
@@ -216,11 +216,11 @@ public class SlideToConfirmTests
     [Fact]
     public void InArabicTheStartOverWindowReadsFromTheRightAndItsSlideGoesLeftwards()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         // The screen is laid out for its reading direction as it is built; a visit to a room shows the reset.
         Kimo.Locale.LocaleService.Instance.SetOverrideLanguage("ar");
         Engine.Settings.SettingsStore.Current.SetInt(ResetPopupView.ShowResetButtonKey, 1);
-        PlayroomRun.Loading.LoadScene(GameScenes.DefaultStartScene);
+        GameRun.Loading.LoadScene(GameScenes.DefaultStartScene);
         game.Run.Step(2);
         game.WaitForStartScreen();
         var view = Entity.FindFirst<ResetPopupView>(includeInactive: true)!;
@@ -254,7 +254,7 @@ public class SlideToConfirmTests
     [Fact]
     public void TheStartOverWindowsTextsFollowALanguageChosenOnTheStartScreen()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         var greeting = Entity.FindFirst<StartSceneGreeting>()!;
         var view = Entity.FindFirst<ResetPopupView>(includeInactive: true)!;
         Kimo.Locale.LocaleService.Instance.SetOverrideLanguage("en");

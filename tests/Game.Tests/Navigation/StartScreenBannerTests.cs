@@ -1,6 +1,6 @@
 using Engine.Core;
-using Game.Tests.Playroom;
 using Xunit;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Navigation;
 
@@ -11,7 +11,7 @@ public class StartScreenBannerTests
     [Fact]
     public void WithoutAConfigurationTheFeaturedBannerShowsAndATapBouncesItOpensTheShopAndSpendsPlay()
     {
-        using var game = new PlayroomRun(everyFeature: true);
+        using var game = new GameRun(everyFeature: true);
         var banner = Entity.FindFirst<StartScreenShopBanner>()!;
         Assert.True(banner.featuredBanner!.ActiveSelf);
         Assert.False(banner.defaultBanner!.ActiveSelf);
@@ -21,7 +21,7 @@ public class StartScreenBannerTests
 
         var button = banner.GetComponent<GenericButton>()!;
         int f = game.Device.Frame + 1;
-        game.Device.PointerDown(f, PlayroomRun.Screen(button));
+        game.Device.PointerDown(f, GameRun.Screen(button));
         game.Run.Step(10);
         Assert.Equal(GenericButton.SelectionState.Pressed, button.CurrentState);
         Assert.Equal(GenericButton.PRESSED_SCALE, button.OverrideTransform!.LocalScale.X, 3);
@@ -42,7 +42,7 @@ public class AppMusicSelectorTests
     [Fact]
     public void TheRestartedTitleMusicStillPlaysItsIntroFromTheStart()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         var music = Entity.FindFirst<TitleMusic>()!;
         Assert.Same(music.Entity, Entity.FindFirst<AppMusicSelector>()!.Connected);
         game.Run.Step(30);

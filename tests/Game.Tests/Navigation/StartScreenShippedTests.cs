@@ -2,8 +2,8 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Scenes;
 using Engine.Settings;
-using Game.Tests.Playroom;
 using Xunit;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Navigation;
 
@@ -14,10 +14,10 @@ public class StartScreenShippedTests
     [Fact]
     public void AFingerThatSlidesOffPlayAndBackDoesNotPlayButALiftedTapDoes()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         var play = Entity.FindFirst<PlayButton>()!;
         var button = (SquashKimoButton)play.Button!;
-        var on = PlayroomRun.Screen(button);
+        var on = GameRun.Screen(button);
         var off = on + new Vector2(0f, -300f);
         int f = game.Device.Frame + 1;
         game.Device.PointerDown(f, on).PointerMove(f + 3, off).PointerMove(f + 6, on).PointerUp(f + 9, on);
@@ -26,7 +26,7 @@ public class StartScreenShippedTests
         Assert.NotEqual(Squash.StateEnum.Pushed, button.squash!.State);   // sliding off let the squash go
         game.Run.Step(30);
         Assert.False(play.HasBeenPressed());
-        Assert.False(PlayroomRun.Loading.IsTransitioning);
+        Assert.False(GameRun.Loading.IsTransitioning);
 
         f = game.Device.Frame + 1;
         game.Device.PointerDown(f, on).PointerUp(f + 4, on);
@@ -41,7 +41,7 @@ public class StartScreenShippedTests
     [Fact]
     public void WithoutTheGrownUpsPageAndTheShopInThisBuildTheirButtonsAndTheBannerAreNotShown()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         var parents = Entity.FindFirst<ForParentsStartScreenButton>()!;
         Assert.True(parents.Disabled);
         Assert.All(parents.Transform.Children, c => Assert.False(c.Entity.ActiveSelf));
@@ -56,7 +56,7 @@ public class StartScreenShippedTests
     [Fact]
     public void TheGrownUpsAndShopButtonsFollowTheirSwitchesAndTheShopWaitsForTheChildsReturn()
     {
-        using var game = new PlayroomRun(everyFeature: true);
+        using var game = new GameRun(everyFeature: true);
         var parents = Entity.FindFirst<ForParentsStartScreenButton>()!;
         var shop = Entity.FindFirst<ShopStartScreenButton>()!;
         Assert.False(shop.IsShown);                               // a first visit: the child has not come back yet
@@ -68,10 +68,10 @@ public class StartScreenShippedTests
         Assert.True(parents.Disabled);
         Assert.All(parents.Transform.Children, c => Assert.False(c.Entity.ActiveSelf));
 
-        game.Tap(PlayroomRun.Screen(Entity.FindFirst<PlayButton>()!.Button!));
-        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
+        game.Tap(GameRun.Screen(Entity.FindFirst<PlayButton>()!.Button!));
+        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !GameRun.Loading.IsTransitioning);
         game.StepUntil(() => MapAnimationManager.Instance is { IsRunningAnimation: false });
-        game.Tap(PlayroomRun.Screen(Entity.FindFirst<GlobeMapHomeButton>()!.Button!));
+        game.Tap(GameRun.Screen(Entity.FindFirst<GlobeMapHomeButton>()!.Button!));
         game.WaitForStartScreen();
         shop = Entity.FindFirst<ShopStartScreenButton>()!;
         Assert.True(shop.IsShown);
@@ -88,7 +88,7 @@ public class StartScreenShippedTests
     [Fact]
     public void ASpunGlobeBurstsSparklesAndTheWeatherDecorationWaitsForItsEvent()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         var spawner = Entity.FindFirst<SeasonalStartScreenRotatorParticleSpawner>()!;
         Assert.Equal(3, spawner.particles.Length);
         game.Run.Step(30);
@@ -108,7 +108,7 @@ public class StartScreenShippedTests
     [Fact]
     public void TheSettingsScreenSwitchesTheGrownUpsButtonAndKeepsTheChoice()
     {
-        using var game = new PlayroomRun(everyFeature: true);
+        using var game = new GameRun(everyFeature: true);
         var settingsButton = Entity.FindFirst<SettingsStartScreenButton>()!;
         var gate = Entity.FindFirst<ParentalLockVenu>()!;
         settingsButton.ButtonTapped(settingsButton.GetComponent<KimoButton>()!);
@@ -121,14 +121,14 @@ public class StartScreenShippedTests
         Assert.True(screen.IsOpen);
         var parents = Entity.FindFirst<ForParentsStartScreenButton>()!;
         var toggle = Entity.FindAll<KimoButton>().Single(b => b.Name == "parents_enabledSwitch");
-        game.Tap(PlayroomRun.Screen(toggle));
+        game.Tap(GameRun.Screen(toggle));
         game.Run.Step(20);
         Assert.True(parents.Disabled);
         Assert.Equal(0, SettingsStore.Current.GetInt(ForParentsStartScreenButton.ParentsPrefsKey, 1));
-        game.Tap(PlayroomRun.Screen(toggle));
+        game.Tap(GameRun.Screen(toggle));
         game.Run.Step(20);
         Assert.False(parents.Disabled);
-        game.Tap(PlayroomRun.Screen(Entity.FindAll<KimoButton>().Single(b => b.Name == "SettingsClose")));
+        game.Tap(GameRun.Screen(Entity.FindAll<KimoButton>().Single(b => b.Name == "SettingsClose")));
         game.Run.Step(20);
         Assert.False(screen.IsOpen);
     }
@@ -140,13 +140,13 @@ public class StartScreenShippedTests
     [InlineData(true, false, "ar")]      // read from the right, it rests beyond the left edge and slides in rightwards
     public void TheVersionAnswerSlidesTheUpdateButtonInOrLocksTheApp(bool updateExists, bool lockApp, string language)
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         Kimo.Locale.LocaleService.Instance.SetOverrideLanguage(language);
         DI.Register<IVersionService>(new Versions(new VersionModel { UpdateExists = updateExists, LockApp = lockApp }));
         // The start screen asks again when the child comes back to it.
-        PlayroomRun.Loading.LoadScene(GlobeMapScene.Name);
-        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
-        PlayroomRun.Loading.LoadScene(GameScenes.DefaultStartScene);
+        GameRun.Loading.LoadScene(GlobeMapScene.Name);
+        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !GameRun.Loading.IsTransitioning);
+        GameRun.Loading.LoadScene(GameScenes.DefaultStartScene);
         game.WaitForStartScreen();
         var update = Entity.FindFirst<UpdateAvailableStartScreenButton>()!;
         var view = update.GetComponent<KimoView>()!;
@@ -175,9 +175,9 @@ public class StartScreenShippedTests
     [Fact]
     public void FiveQuickTapsOnTheTitleShowTheSupportIdsInADevelopmentBuildOnly()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         var support = Entity.FindFirst<SecretSupportButton>()!;
-        var spot = PlayroomRun.Screen(support.GetComponent<KimoButton>()!);
+        var spot = GameRun.Screen(support.GetComponent<KimoButton>()!);
         Kimo.Environment.IsDevelopment = false;
         for (int i = 0; i < 5; i++) game.Tap(spot);
         Assert.False(support.PopupObject!.ActiveSelf);

@@ -2,12 +2,12 @@ using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Scenes;
 using Engine.Settings;
-using Game.Tests.Playroom;
 using Kimo.GameAnalyticsPlatform.Core;
 using UISystem;
 using WorldState.Persistence;
 using Xunit;
-using static Game.Tests.Playroom.PlayroomRun;
+using static Game.Tests.Harness.GameRun;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Navigation;
 
@@ -17,7 +17,7 @@ public class StartScreenTests
 {
     private static PlayButton Play => Entity.FindFirst<PlayButton>()!;
 
-    private static int LoadsOf(PlayroomRun game, string scene) =>
+    private static int LoadsOf(GameRun game, string scene) =>
         game.Run.Messages(LogLevel.Debug).Count(m => m.StartsWith("[LoadingManager] Loaded " + scene + " ", StringComparison.Ordinal));
 
     // Stored character-creator arguments, post-office redirect, gifts waiting -> the scene Play chooses.
@@ -28,7 +28,7 @@ public class StartScreenTests
     [InlineData(false, false, true, "GlobeMap")]
     public void PlayChoosesTheCreatorThenThePostOfficeThenTheGlobeMap(bool creator, bool postOffice, bool gifts, string expected)
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         DI.Register<IGiftService>(new FakeGifts(gifts));
         if (creator) Play.LoadCCOnPlay(new CCSceneLoadArguments());
         if (postOffice) Play.SetLoadSceneToPostOffice();
@@ -38,7 +38,7 @@ public class StartScreenTests
     [Fact]
     public void UntilThoseScenesExistPlayFallsBackToTheFirstLocationAndARegisteredGlobeMapWins()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         SceneManager.Code.Unregister("GlobeMap");
         SceneManager.Code.Unregister("CharacterCreator");
         Assert.Equal(PlayroomScene.Name, PlayButton.Loadable("CharacterCreator"));
@@ -51,7 +51,7 @@ public class StartScreenTests
     [Fact]
     public void PlayActsOncePerVisitAndNotWhileTheSwipeGateIsUpAndIsFoundByItsLocatorId()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         // A build without the globe map: Play falls back to the first location.
         SceneManager.Code.Unregister("GlobeMap");
         Assert.Same(Play.Transform, DI.Get<IUIElementLocator>().Get(UIElement.DadaStartPlayButton));
@@ -60,7 +60,7 @@ public class StartScreenTests
 
         ParentalLock.visible = true;
         game.Tap(Screen(Play.Button!));
-        Assert.False(PlayroomRun.Loading.IsTransitioning);
+        Assert.False(GameRun.Loading.IsTransitioning);
         Assert.False(Play.HasBeenPressed());
 
         ParentalLock.visible = false;
@@ -68,7 +68,7 @@ public class StartScreenTests
         game.Tap(Screen(Play.Button!));
         Play.OnRelease(null, true);
         Assert.Equal(1, released);
-        game.StepUntil(() => SceneManager.ActiveScene.Name == PlayroomScene.Name && !PlayroomRun.Loading.IsTransitioning);
+        game.StepUntil(() => SceneManager.ActiveScene.Name == PlayroomScene.Name && !GameRun.Loading.IsTransitioning);
         Assert.Equal(1, LoadsOf(game, PlayroomScene.Name));
         Assert.Contains("Play: no GlobeMap scene in this build; going to Playroom", game.Run.Messages(LogLevel.Info));
     }
@@ -76,13 +76,13 @@ public class StartScreenTests
     [Fact]
     public void ATapWhileTheStartScreenIsStillFadingInIsNotTakenSoPlayStillWorksAfterwards()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         // Without the globe map the playroom's way back is the start screen.
         SceneManager.Code.Unregister("GlobeMap");
         game.EnterPlayroom();
         game.PressEscape();
         game.StepUntil(() => SceneManager.ActiveScene.Name == GameScenes.DefaultStartScene && Play is not null);
-        Assert.True(PlayroomRun.Loading.IsTransitioning);
+        Assert.True(GameRun.Loading.IsTransitioning);
         Play.OnRelease(null, true);
         Assert.False(Play.HasBeenPressed());
         game.WaitForStartScreen();
@@ -95,7 +95,7 @@ public class StartScreenTests
     [Fact]
     public void TheBackKeyOnTheStartScreenClosesTheApp()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.PressEscape();
         Assert.Equal([0], game.Run.Quits);
     }
@@ -103,7 +103,7 @@ public class StartScreenTests
     [Fact]
     public void TheResetButtonAppearsOnceTheWorldWasSavedAndItsPromptResetsBeforeTrackingAndHiding()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         Assert.Null(Entity.FindFirst<StartScreenButton>());
         Assert.Equal(0, SettingsStore.Current.GetInt("show_reset_button", 0));
 
@@ -153,7 +153,7 @@ public class StartScreenTests
     [Fact]
     public void TheResetPromptsCancelButtonClosesItWithoutResettingAndLeavesNothingOnTheBackStack()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.EnterPlayroom();
         game.PressEscape();
         game.WaitForStartScreen();
@@ -178,7 +178,7 @@ public class StartScreenTests
     [Fact]
     public void ATapOnThePromptOverlayDoesNotReachPlayBehindIt()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.EnterPlayroom();
         game.PressEscape();
         game.WaitForStartScreen();

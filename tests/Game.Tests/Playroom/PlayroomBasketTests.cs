@@ -2,7 +2,8 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Scenes;
 using Xunit;
-using static Game.Tests.Playroom.PlayroomRun;
+using static Game.Tests.Harness.GameRun;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Playroom;
 
@@ -13,7 +14,7 @@ public class PlayroomBasketTests
     [Fact]
     public void AnAppleDroppedAboveTheBasketFallsIntoItAndStaysThere()
     {
-        using var play = new PlayroomRun();
+        using var play = new GameRun();
         play.EnterPlayroom();
         var apple = Named<Item>("Apple");
         var basket = PlayroomCharacters.BasketAt;
@@ -43,7 +44,7 @@ public class PlayroomBasketTests
     [Fact]
     public void TheBasketsSparklePlaysAndThenGoes()
     {
-        using var play = new PlayroomRun();
+        using var play = new GameRun();
         play.EnterPlayroom();
         var top = Named<WorldSurface>("Basket top");
 

@@ -2,7 +2,8 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Scenes;
 using Xunit;
-using static Game.Tests.Playroom.PlayroomRun;
+using static Game.Tests.Harness.GameRun;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Playroom;
 
@@ -15,7 +16,7 @@ public class PlayroomDollTests
     [InlineData("Bed")]
     public void AnAppleDraggedToTheDollsHandStaysInItWhileSheIsCarriedOntoTheFurniture(string furniture)
     {
-        using var play = new PlayroomRun();
+        using var play = new GameRun();
         play.EnterPlayroom();
         var doll = Named<Character>("Doll");
         var apple = Named<Item>("Apple");

@@ -3,6 +3,7 @@ using Engine.Scenes;
 using Game.Tests.Input;
 using Xunit;
 using static PlayroomLayout;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Playroom;
 

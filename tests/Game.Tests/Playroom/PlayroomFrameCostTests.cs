@@ -1,7 +1,8 @@
 using Engine.Core;
 using Engine.Rendering;
-using static Game.Tests.Playroom.PlayroomRun;
+using static Game.Tests.Harness.GameRun;
 using Xunit;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Playroom;
 
@@ -11,7 +12,7 @@ public class PlayroomFrameCostTests
     [Fact]
     public void ASteadyFrameInThePlayroomAllocatesNothing()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.EnterPlayroom();
         var frames = RecordFrames(game);
         // The mouse rests over the back button, so every frame hit-tests the UI and the world.
@@ -26,7 +27,7 @@ public class PlayroomFrameCostTests
     [Fact]
     public void ASteadyFrameInTheCafeWithTheSidewalkOpenAllocatesNothing()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.EnterLocation("Cafe");
         var frames = RecordFrames(game);
         SidewalkController.Instance!.SetSidewalkState(true);
@@ -36,7 +37,7 @@ public class PlayroomFrameCostTests
         AssertSteadyFramesAllocateNothing(game, frames);
     }
 
-    private static FrameRenderer RecordFrames(PlayroomRun game)
+    private static FrameRenderer RecordFrames(GameRun game)
     {
         var frames = FrameRenderer.Install(game.Run.Loop, new RecordingBackend { RasterizeTargets = false });
         // Recording copies each list; the frame itself is what is measured.
@@ -44,7 +45,7 @@ public class PlayroomFrameCostTests
         return frames;
     }
 
-    private static void AssertSteadyFramesAllocateNothing(PlayroomRun game, FrameRenderer frames)
+    private static void AssertSteadyFramesAllocateNothing(GameRun game, FrameRenderer frames)
     {
         // The least of three stretches: an allocation in every frame shows in each, while a rare timed task
         // (a save, a flush, the next piece of music read in) finishing inside one stretch is not a steady frame's cost.

@@ -6,7 +6,8 @@ using Engine.Diagnostics;
 using Kimo.World.SerializableCC;
 using WorldState.Persistence;
 using Xunit;
-using static Game.Tests.Playroom.PlayroomRun;
+using static Game.Tests.Harness.GameRun;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Playroom;
 
@@ -26,10 +27,10 @@ public class PlayroomWorldTests
     {
         var moved = new Vector2(3f, -3.5f);
         string folder;
-        using (var first = new PlayroomRun())
+        using (var first = new GameRun())
         {
             first.EnterPlayroom();
-            Assert.Equal(GlobeMapScene.Name, PlayroomRun.Loading.LoadArguments!.OriginScene);   // Play leads through the map
+            Assert.Equal(GlobeMapScene.Name, GameRun.Loading.LoadArguments!.OriginScene);   // Play leads through the map
             AssertAt(TeddyShipped, ToyKind.Teddy);
 
             first.Drag(Grip(ToyKind.Teddy), Grip(ToyKind.Teddy) + moved - TeddyShipped);
@@ -49,7 +50,7 @@ public class PlayroomWorldTests
             folder = first.Run.DataFolder;
         }
 
-        using var second = new PlayroomRun(dataFolder: folder);
+        using var second = new GameRun(dataFolder: folder);
         second.EnterPlayroom();
         AssertAt(moved, ToyKind.Teddy);
         AssertAt(PlayroomLayout.Toys.Single(t => t.Kind == ToyKind.Car).Position, ToyKind.Car);
@@ -62,7 +63,7 @@ public class PlayroomWorldTests
     [MemberData(nameof(BrokenSaves))]
     public void ABrokenPlayroomSaveGivesTheShippedRoomWithALoggedError(string kind)
     {
-        using var run = new PlayroomRun(beforeStart: _ => WriteSave(kind switch
+        using var run = new GameRun(beforeStart: _ => WriteSave(kind switch
         {
             "garbage" => Encoding.UTF8.GetBytes("not a save at all"),
             "empty" => [],
@@ -82,7 +83,7 @@ public class PlayroomWorldTests
     [InlineData(float.NaN, float.NaN, float.NaN, float.NaN)] // back to its shipped place
     public void AToySavedOutsideTheRoomIsPutBackOnTheFloor(float x, float y, float shownX, float shownY)
     {
-        using var run = new PlayroomRun(beforeStart: _ => WriteSave(ShippedStateWithTeddyAt(x, y)));
+        using var run = new GameRun(beforeStart: _ => WriteSave(ShippedStateWithTeddyAt(x, y)));
         run.EnterPlayroom();
 
         var expected = float.IsNaN(shownX) ? TeddyShipped : new Vector2(shownX, shownY);
@@ -100,7 +101,7 @@ public class PlayroomWorldTests
     [InlineData(3f, -3.5f, float.NaN)]
     public void AToySavedWithAValueThatDoesNotFitIsSavedBackInsideTheRoomWithFiniteNumbers(float x, float y, float turn)
     {
-        using var run = new PlayroomRun(beforeStart: _ => WriteSave(ShippedStateWithTeddyAt(x, y, turn)));
+        using var run = new GameRun(beforeStart: _ => WriteSave(ShippedStateWithTeddyAt(x, y, turn)));
         run.EnterPlayroom();
         var root = Entity.FindFirst<LocationRoot>()!;
         var teddy = Toy(ToyKind.Teddy);
@@ -131,7 +132,7 @@ public class PlayroomWorldTests
     public void AToyLeftOnTheShelfIsStillThereOnTheNextVisit()
     {
         var onShelf = new Vector2(0f, PlayroomLayout.ShelfTop);
-        using var run = new PlayroomRun(beforeStart: _ => WriteSave(ShippedStateWithTeddyAt(onShelf.X, onShelf.Y)));
+        using var run = new GameRun(beforeStart: _ => WriteSave(ShippedStateWithTeddyAt(onShelf.X, onShelf.Y)));
         run.EnterPlayroom();
         run.Run.Step(30);
 

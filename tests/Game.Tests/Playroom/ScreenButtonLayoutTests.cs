@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Xunit;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Playroom;
 
@@ -41,13 +42,13 @@ public class ScreenButtonLayoutTests
     [Fact]
     public void TheRowsOfTheStripPutEveryButtonWhereItStoodAndKeepItThereWhileANeighbourPopsOrHides()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.EnterPlayroom();
         var strip = Entity.FindFirst<SceneUI>()!.buttonsContainer!;
         Assert.NotNull(strip.GetChildViews().Select(r => r.GetLayoutGroup()).OfType<KimoHorizontalLayoutGroup>().FirstOrDefault());
         AssertStrip(strip, "as built");
         // Home and the time of day: each box's top-right corner from the screen's top-right.
-        var corner = PlayroomRun.MainCamera.ViewportToWorldPoint(new Vector2(1f, 1f));
+        var corner = GameRun.MainCamera.ViewportToWorldPoint(new Vector2(1f, 1f));
         foreach (var (name, y) in new[] { ("HomeButton", -0.35f), ("TimeOfDayButton", -1.75f) })
         {
             var area = Button(name).GetComponent<CollisionArea>()!;
@@ -74,8 +75,8 @@ public class ScreenButtonLayoutTests
     [Fact]
     public void TheStartScreensColumnPutsItsButtonsWhereTheyStoodAndASquashMovesNoNeighbour()
     {
-        using var game = new PlayroomRun();
-        var corner = PlayroomRun.MainCamera.ViewportToWorldPoint(new Vector2(0f, 1f));
+        using var game = new GameRun();
+        var corner = GameRun.MainCamera.ViewportToWorldPoint(new Vector2(0f, 1f));
         void AssertColumn(string when, string? skip = null)
         {
             foreach (var (name, x, y) in Column.Where(c => c.Name != skip))

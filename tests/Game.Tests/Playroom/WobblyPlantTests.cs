@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Game.Tests.App;
 using Xunit;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Playroom;
 
@@ -12,7 +13,7 @@ public class WobblyPlantTests
     [Fact]
     public void ThePlayroomsPlantLeansAgainstACarryAndSettlesBack()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.EnterPlayroom();
         var plant = Entity.FindAll<SkewableItem>().Single();
         var from = new Vector2(-6.9f, -1.0f);

@@ -2,9 +2,9 @@ using Engine.Core;
 using Engine.Scenes;
 using Game.Tests.Actions;
 using Game.Tests.App;
-using Game.Tests.Playroom;
 using Other;
 using Xunit;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Reactions;
 
@@ -58,7 +58,7 @@ public class ExpressionFromStepTests
     [Fact]
     public void AChildSatOnTheParkBenchLaughsAfterOneTapOfTheMoodSign()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         SceneManager.LoadScene("Park");
         game.Run.Step(30);
         var surface = Entity.FindFirst<ExpressionSurface>()!;
@@ -77,7 +77,7 @@ public class MoonflowerFireflyTests
     [Fact]
     public void AtNightAFireflyFlyingIntoTheBlossomsChimes()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         SceneManager.LoadScene("Park");
         game.Run.Step(30);
         var chime = Entity.FindFirst<PlaySoundOnParticleEnter>()!;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Scenes;
-using Game.Tests.Playroom;
 using Xunit;
-using static Game.Tests.Playroom.PlayroomRun;
+using static Game.Tests.Harness.GameRun;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Reactions;
 
@@ -20,9 +20,9 @@ public class TapReactionTests
     }
 
     // A finger down for some frames at 60 a second, then up where it went down.
-    private static void Touch(PlayroomRun game, PlaysetObject thing, int frames)
+    private static void Touch(GameRun game, PlaysetObject thing, int frames)
     {
-        var at = PlayroomRun.Screen(Middle(thing));
+        var at = GameRun.Screen(Middle(thing));
         int f = game.Device.Frame + 1;
         game.Device.PointerDown(f, at).PointerUp(f + frames, at);
         game.Run.Step(frames + 1);
@@ -38,7 +38,7 @@ public class TapReactionTests
     [MemberData(nameof(ShortTouches))]
     public void AShortTouchSquashesTheDrawingSoundsItAndLeavesItExactlyAtRest(string name, int frames)
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.EnterPlayroom();
         game.Run.Step(60);                                   // past the quiet second after the load
         var thing = Named<PlaysetObject>(name);
@@ -67,7 +67,7 @@ public class TapReactionTests
     [Fact]
     public void ATappedCharacterLaughsForAMomentButASleeperSleepsOn()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.EnterPlayroom();
         var mia = Named<Character>("KidMia");
         var face = mia.GetFaceAnimator()!;
@@ -84,7 +84,7 @@ public class TapReactionTests
     [Fact]
     public void ADragAndAHoldAreNoTaps()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.EnterPlayroom();
         var teddy = Named<PlaysetObject>("Teddy");
         int taps = 0;
@@ -102,7 +102,7 @@ public class TapReactionTests
     [Fact]
     public void ATapSwitchesThePlayroomLampOffAndTheNextOneOnAgain()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.EnterPlayroom();
         var lamp = Named<PlaysetObject>("Lamp");
         var light = lamp.GetComponent<LocationLamp>()!;

@@ -3,8 +3,8 @@ using Engine.Core;
 using Engine.Scenes;
 using Engine.Diagnostics;
 using Game.Tests.Locations;
-using Game.Tests.Playroom;
 using Xunit;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Sidewalk;
 
@@ -15,7 +15,7 @@ public class SidewalkWaitingTests
     [Fact]
     public void TheShippedWaitingCharactersStandReadyOnTheParksSidewalkDrawnFromTheirParts()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         ParkPondTests.EnterPark(game);
         game.Run.Step(5);
 
@@ -40,19 +40,19 @@ public class SidewalkWaitingTests
         Assert.DoesNotContain(game.Run.Messages(LogLevel.Warning), m => m.Contains("already attached"));
     }
 
-    private static void Enter(PlayroomRun game, string name)
+    private static void Enter(GameRun game, string name)
     {
         if (SceneManager.ActiveScene.Name != GlobeMapScene.Name)
         {
-            game.Tap(PlayroomRun.Screen(Entity.FindFirst<PlayButton>()!.Button!));
-            game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
+            game.Tap(GameRun.Screen(Entity.FindFirst<PlayButton>()!.Button!));
+            game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !GameRun.Loading.IsTransitioning);
         }
         GlobeMapController.GetInstance()!.EnterScene(name);
-        game.StepUntil(() => SceneManager.ActiveScene.Name == name && !PlayroomRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
+        game.StepUntil(() => SceneManager.ActiveScene.Name == name && !GameRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
         game.Run.Step(5);
     }
 
-    private static void Leave(PlayroomRun game)
+    private static void Leave(GameRun game)
     {
         game.LeaveLocation();
     }
@@ -69,7 +69,7 @@ public class SidewalkWaitingTests
     {
         string folder;
         Vector3 left;
-        using (var first = new PlayroomRun())
+        using (var first = new GameRun())
         {
             Enter(first, "Kitchen");
             SidewalkController.Instance!.SetSidewalkState(true);
@@ -81,9 +81,9 @@ public class SidewalkWaitingTests
             // Held a moment, then carried up into the room and let go there.
             int f = first.Device.Frame + 1;
             var to = new Vector2(1.5f, -1.5f);
-            first.Device.PointerDown(f, PlayroomRun.Screen(from));
-            for (int i = 1; i <= 20; i++) first.Device.PointerMove(f + 30 + i, PlayroomRun.Screen(Vector2.Lerp(from, to, i / 20f)));
-            first.Device.PointerUp(f + 52, PlayroomRun.Screen(to));
+            first.Device.PointerDown(f, GameRun.Screen(from));
+            for (int i = 1; i <= 20; i++) first.Device.PointerMove(f + 30 + i, GameRun.Screen(Vector2.Lerp(from, to, i / 20f)));
+            first.Device.PointerUp(f + 52, GameRun.Screen(to));
             first.Run.Step(110);
             Assert.False(OnStrip(kai), "Kai is still on the strip at " + kai.Transform.Position);
             left = kai.Transform.Position;
@@ -101,7 +101,7 @@ public class SidewalkWaitingTests
             folder = first.Run.DataFolder;
         }
 
-        using var second = new PlayroomRun(dataFolder: folder);
+        using var second = new GameRun(dataFolder: folder);
         Enter(second, "Kitchen");
         var again = Live("AdultKai");
         Assert.NotNull(again);
@@ -118,7 +118,7 @@ public class SidewalkWaitingTests
     {
         string folder;
         List<string> moved;
-        using (var first = new PlayroomRun())
+        using (var first = new GameRun())
         {
             Enter(first, "Kitchen");
             SidewalkController.Instance!.SetSidewalkState(true);
@@ -130,9 +130,9 @@ public class SidewalkWaitingTests
             var from = new Vector2(leftmost.Transform.Position.X, leftmost.Transform.Position.Y + 1.2f);
             var to = new Vector2(last.Transform.Position.X + 2.5f, from.Y);
             int f = first.Device.Frame + 1;
-            first.Device.PointerDown(f, PlayroomRun.Screen(from));
-            for (int i = 1; i <= 20; i++) first.Device.PointerMove(f + 30 + i, PlayroomRun.Screen(Vector2.Lerp(from, to, i / 20f)));
-            first.Device.PointerUp(f + 52, PlayroomRun.Screen(to));
+            first.Device.PointerDown(f, GameRun.Screen(from));
+            for (int i = 1; i <= 20; i++) first.Device.PointerMove(f + 30 + i, GameRun.Screen(Vector2.Lerp(from, to, i / 20f)));
+            first.Device.PointerUp(f + 52, GameRun.Screen(to));
             first.Run.Step(110);
             moved = Strip();
             Assert.Equal(before.Skip(1).Append(before[0]).ToList(), moved);
@@ -140,7 +140,7 @@ public class SidewalkWaitingTests
             first.KeepData();
             folder = first.Run.DataFolder;
         }
-        using var second = new PlayroomRun(dataFolder: folder);
+        using var second = new GameRun(dataFolder: folder);
         Enter(second, "Kitchen");
         SidewalkController.Instance!.SetSidewalkState(true);
         second.Run.Step(60);

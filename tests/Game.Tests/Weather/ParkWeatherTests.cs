@@ -1,9 +1,9 @@
 using Engine.Core;
 using Engine.Scenes;
-using Game.Tests.Playroom;
 using PlaySpaceServices.WeatherService;
 using Xunit;
-using static Game.Tests.Playroom.PlayroomRun;
+using static Game.Tests.Harness.GameRun;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Weather;
 
@@ -18,7 +18,7 @@ public class ParkWeatherTests
     public void RainFallsInTheVisiblePartOfTheParkTurnsToSnowAndSnowIsThereAfterARestart()
     {
         string folder;
-        using (var first = new PlayroomRun())
+        using (var first = new GameRun())
         {
             first.EnterLocation("Park");
             Assert.Empty(Playing()); // a sunny day
@@ -41,7 +41,7 @@ public class ParkWeatherTests
             first.KeepData();
             folder = first.Run.DataFolder;
         }
-        using var second = new PlayroomRun(dataFolder: folder);
+        using var second = new GameRun(dataFolder: folder);
         second.EnterLocation("Park");
         second.Run.Step(30);
         var snow = Playing();
@@ -51,7 +51,7 @@ public class ParkWeatherTests
     [Fact]
     public void TheParksRainSoundsThroughTheOutdoorMixAndAKitchenWithoutAWindowHearsItMuffled()
     {
-        using (var park = new PlayroomRun())
+        using (var park = new GameRun())
         {
             park.EnterLocation("Park");
             DI.Get<IWeatherService>().SetWeatherStateForCurrentDistrict(WeatherState.Rain);
@@ -62,11 +62,11 @@ public class ParkWeatherTests
             Assert.Equal(["IndoorWeather", "OutdoorWeather"], player.IndoorOutdoorSnapshots.Select(s => s!.Name));
             Assert.InRange(player.IndoorOutdoorWeights[1], 0.95f, 1f); // the park's sky covers nearly the whole screen
         }
-        using var kitchen = new PlayroomRun();
+        using var kitchen = new GameRun();
         kitchen.Tap(Screen(Entity.FindFirst<PlayButton>()!.Button!));
-        kitchen.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
+        kitchen.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !GameRun.Loading.IsTransitioning);
         GlobeMapController.GetInstance()!.EnterScene("Kitchen");
-        kitchen.StepUntil(() => SceneManager.ActiveScene.Name == "Kitchen" && !PlayroomRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
+        kitchen.StepUntil(() => SceneManager.ActiveScene.Name == "Kitchen" && !GameRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
         DI.Get<IWeatherService>().SetWeatherStateForCurrentDistrict(WeatherState.Snow);
         kitchen.Run.Step(20);
         var inside = Entity.FindFirst<WeatherAudioPlayer>()!;

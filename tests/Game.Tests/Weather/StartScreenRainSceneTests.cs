@@ -1,7 +1,7 @@
 using Engine.Core;
 using Engine.Scenes;
-using Game.Tests.Playroom;
 using Xunit;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Weather;
 
@@ -12,7 +12,7 @@ public class StartScreenRainSceneTests
     [Fact]
     public void TheStartScreenRainsOnlyWhileItsWeatherIsRain()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         Assert.Null(Entity.FindFirst<StartScreenWeatherRainEffect>());
         var weather = DI.Get<IWeatherService>();
         Assert.True(weather.IsWeatherEnabled);

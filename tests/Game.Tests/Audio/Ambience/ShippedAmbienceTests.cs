@@ -1,9 +1,9 @@
 using Engine.Audio;
 using Engine.Scenes;
-using Game.Tests.Playroom;
 using Kimo.Audio;
 using Kimo.Audio.Ambiences;
 using Xunit;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Audio.Ambience;
 
@@ -13,7 +13,7 @@ public class ShippedAmbienceTests
 {
     private const string WavSwitch = "DOLLHOUSE_WRITE_AMBIENCE_WAV";
 
-    private static float[] Seconds(PlayroomRun game, double seconds)
+    private static float[] Seconds(GameRun game, double seconds)
     {
         const int perFrame = AudioMixer.SampleRate / 60;
         int frames = (int)(seconds * 60);
@@ -32,7 +32,7 @@ public class ShippedAmbienceTests
     public void EachPlaceSoundsItsOwnBedAndMusicWithoutClippingAndTheyFadeAcrossASceneChange()
     {
         var places = Game.Tests.Locations.LocationFiles.Names().Append(GlobeMapScene.Name).ToList();
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         GameScenes.RegisterLocations();
         var audio = DI.Get<IKimoAudio>();
         string? previous = null;
@@ -40,13 +40,13 @@ public class ShippedAmbienceTests
         foreach (var place in places)
         {
             // Through the game's own loading, as a tap on the map's building does.
-            PlayroomRun.Loading.LoadScene(place);
+            GameRun.Loading.LoadScene(place);
             var peaks = new List<float>();
             for (int i = 0; i < 600 && SceneManager.ActiveScene.Name != place; i++) peaks.Add(Peak(Seconds(game, 1.0 / 60)));
             // The last place fades out under the change instead of stopping while it is loud.
             if (previous is not null)
                 Assert.True(peaks[0] > 0.05f && peaks[^1] < 0.02f, $"{previous} into {place}: {string.Join(" ", peaks.Select(p => p.ToString("0.000")))}");
-            for (int i = 0; i < 600 && PlayroomRun.Loading.IsTransitioning; i++) Seconds(game, 1.0 / 60);
+            for (int i = 0; i < 600 && GameRun.Loading.IsTransitioning; i++) Seconds(game, 1.0 / 60);
             Assert.Equal(place, SceneManager.ActiveScene.Name);
             var mixed = Seconds(game, 4.0);
             var manager = audio.KimoAmbienceManager!;

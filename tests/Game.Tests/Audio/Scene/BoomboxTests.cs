@@ -1,7 +1,7 @@
 using Engine.Core;
 using Engine.Scenes;
-using Game.Tests.Playroom;
 using Xunit;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Audio.Scene;
 
@@ -12,7 +12,7 @@ public class BoomboxTests
     [Fact]
     public void TheBoomboxPlaysSoftlyUntilItsSliderIsSlidToTheLoudEnd()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         SceneManager.LoadScene("Cafe");
         game.Run.Step(30);
         var speaker = Entity.FindFirst<ControlSpeakerVolumeWithMovingObject>()!;

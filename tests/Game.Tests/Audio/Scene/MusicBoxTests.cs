@@ -1,8 +1,8 @@
 using Engine.Audio;
 using Engine.Core;
 using Engine.Scenes;
-using Game.Tests.Playroom;
 using Xunit;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Audio.Scene;
 
@@ -13,7 +13,7 @@ public class MusicBoxTests
     [Fact]
     public void TheMusicBoxRisesSoftlyAndResumesWhereItStoppedWhenTheRoomOpensAgain()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         SceneManager.LoadScene("TowerRoom");
         game.Run.Step(30);
         var box = Entity.FindFirst<FadingMusic>()!.Entity.GetComponent<AudioSource>()!;

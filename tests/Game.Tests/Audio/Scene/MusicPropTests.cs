@@ -1,8 +1,8 @@
 using Engine.Core;
 using Engine.Scenes;
-using Game.Tests.Playroom;
 using Kimo.Audio;
 using Xunit;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Audio.Scene;
 
@@ -17,7 +17,7 @@ public class MusicPropTests
     [Fact]
     public void TheCafesMusicFallsSilentWhileTheBoomboxPlaysAndComesBackWhenItIsSwitchedOff()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         SceneManager.LoadScene("Cafe");
         game.Run.Step(30);
         Assert.False(Mixer().Is2dMusicMuted);
@@ -37,7 +37,7 @@ public class MusicPropTests
     [Fact]
     public void TheTowerMusicBoxTakesOverWhileItsTuneRisesOrSoundsAndTheNextRoomHasItsOwnMusicAgain()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         SceneManager.LoadScene("TowerRoom");
         game.Run.Step(2);
         Assert.True(Mixer().Is2dMusicMuted); // from its first frame, while its tune still rises from silence

@@ -2,9 +2,9 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Scenes;
-using Game.Tests.Playroom;
 using Xunit;
-using static Game.Tests.Playroom.PlayroomRun;
+using static Game.Tests.Harness.GameRun;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Characters.Animations;
 
@@ -12,12 +12,12 @@ namespace Game.Tests.Characters.Animations;
 [Collection("Engine")]
 public class RigInLocationTests
 {
-    private static Character EnterCafe(PlayroomRun game, string name)
+    private static Character EnterCafe(GameRun game, string name)
     {
         game.Tap(Screen(Entity.FindFirst<PlayButton>()!.Button!));
-        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
+        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !GameRun.Loading.IsTransitioning);
         GlobeMapController.GetInstance()!.EnterScene("Cafe");
-        game.StepUntil(() => SceneManager.ActiveScene.Name == "Cafe" && !PlayroomRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
+        game.StepUntil(() => SceneManager.ActiveScene.Name == "Cafe" && !GameRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
         game.Run.Step(3);
         return Entity.FindAll<Character>().Single(c => c.Entity.Name == name && c.Entity.Scene == SceneManager.ActiveScene);
     }
@@ -27,7 +27,7 @@ public class RigInLocationTests
     [Fact]
     public void ANamedCharacterCarriedOverTheFloorWalksAndUpInTheAirStandsStill()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         var rosa = EnterCafe(game, "AdultNoor");
         var rig = rosa.AnimationRig!;
         Assert.IsType<CharacterAnimations>(rosa.CharacterAnimations);
@@ -60,7 +60,7 @@ public class RigInLocationTests
     [Fact]
     public void AStandingCharacterLeftAloneBreathes()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         var noor = EnterCafe(game, "AdultNoor");
         var rig = noor.AnimationRig!;
         var head = rig.head!.DriverTargets.Single()!;
@@ -86,7 +86,7 @@ public class RigInLocationTests
     [Fact]
     public void ANeutralFaceEndsTheBodysExpressionAnimation()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         var noor = EnterCafe(game, "AdultNoor");
         var animator = noor.AnimationRig!.GetAnimator()!;
         animator.SetBool(CharacterExpressionAnimations.expressionId, true);
@@ -102,7 +102,7 @@ public class RigInLocationTests
     [Fact]
     public void ANamedCharacterLetGoOnTheChairSitsThroughItsRig()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         var rosa = EnterCafe(game, "OldRosa");
         var chair = LocationFileReader.Load("Cafe").Objects.Single(o => o.Name == "Chair");
         var grip = rosa.GetComponent<CollisionArea>()!.GetWorldCenter();

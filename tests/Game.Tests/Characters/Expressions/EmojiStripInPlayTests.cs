@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Scenes;
-using Game.Tests.Playroom;
 using Xunit;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Characters.Expressions;
 
@@ -13,18 +13,18 @@ public class EmojiStripInPlayTests
     [Fact]
     public void AnEmojiDraggedFromTheStripOntoACharacterInThePlayroomChangesItsFace()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         game.EnterPlayroom();
         var menu = Entity.FindFirst<CEMenu>()!;
         Assert.True(menu.Entity.ActiveInHierarchy);
-        game.Tap(PlayroomRun.Screen(menu.OpenButton!));
+        game.Tap(GameRun.Screen(menu.OpenButton!));
         game.Run.Step(30);
         Assert.True(menu.IsOpen);
         var emoji = menu.Panels[0].MenuEmojis[0];
         var character = Character.AllInScene.First(c => c.Entity.ActiveInHierarchy && c.MaskSpot?.MaskArea is not null && c.FaceAnimator is { } face && face.CanAnimate(CharacterExpression.GenericLaughter));
         var face = character.MaskSpot!.MaskArea!.GetWorldCenter();
-        var from = PlayroomRun.MainCamera.WorldToScreenPoint(emoji.TargetImage!.Transform.Position);
-        var to = PlayroomRun.Screen(new Vector2(face.X, face.Y));
+        var from = GameRun.MainCamera.WorldToScreenPoint(emoji.TargetImage!.Transform.Position);
+        var to = GameRun.Screen(new Vector2(face.X, face.Y));
         int start = game.Device.Frame + 1;
         game.Device.PointerDown(start, from);
         for (int i = 1; i <= 30; i++) game.Device.PointerMove(start + i, Vector2.Lerp(from, to, i / 30f));
@@ -41,11 +41,11 @@ public class EmojiStripInPlayTests
     [Fact]
     public void TheExpressionServiceReportsAppliedFacesAndRefusalsOnFantasyCharactersToTheStripsAnalytics()
     {
-        using var game = new PlayroomRun();
-        game.Tap(PlayroomRun.Screen(Entity.FindFirst<PlayButton>()!.Button!));
-        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
+        using var game = new GameRun();
+        game.Tap(GameRun.Screen(Entity.FindFirst<PlayButton>()!.Button!));
+        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !GameRun.Loading.IsTransitioning);
         GlobeMapController.GetInstance()!.EnterScene("Park");
-        game.StepUntil(() => SceneManager.ActiveScene.Name == "Park" && !PlayroomRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
+        game.StepUntil(() => SceneManager.ActiveScene.Name == "Park" && !GameRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
         game.Run.Step(3);
         var tracking = new Game.Tests.MapLife.RecordingTracking();
         DI.Register<ITrackingService>(tracking);
@@ -67,12 +67,12 @@ public class EmojiStripInPlayTests
         Assert.Equal(dragon.Entity.Name, invalid.Data!["character_name"]);
     }
 
-    private static CEMenu EnterWithStrip(PlayroomRun game, string name)
+    private static CEMenu EnterWithStrip(GameRun game, string name)
     {
-        game.Tap(PlayroomRun.Screen(Entity.FindFirst<PlayButton>()!.Button!));
-        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
+        game.Tap(GameRun.Screen(Entity.FindFirst<PlayButton>()!.Button!));
+        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !GameRun.Loading.IsTransitioning);
         GlobeMapController.GetInstance()!.EnterScene(name);
-        game.StepUntil(() => SceneManager.ActiveScene.Name == name && !PlayroomRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
+        game.StepUntil(() => SceneManager.ActiveScene.Name == name && !GameRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
         game.Run.Step(3);
         return Entity.FindAll<CEMenu>().Single(m => m.Entity.Scene == SceneManager.ActiveScene);
     }
@@ -81,14 +81,14 @@ public class EmojiStripInPlayTests
     [Fact]
     public void TheClosedStripHidesItsWholePageBelowTheScreenEdge()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         var menu = EnterWithStrip(game, "Kitchen");
         var camera = KimoUIManager.GetCamera() ?? Engine.Rendering.Camera.Main!;
         float bottom = camera.Transform.Position.Y - camera.OrthographicSize;
         var page = menu.Panels[0].Rect!;
         float Top() => page.Transform.TransformPoint(new Vector3(0f, CEMenuLayout.PanelHeight / 2f + 3f, 0f)).Y;
         Assert.True(Top() < bottom, "closed page top " + Top() + " above the screen's bottom " + bottom);
-        game.Tap(PlayroomRun.Screen(menu.OpenButton!));
+        game.Tap(GameRun.Screen(menu.OpenButton!));
         game.Run.Step(30);
         Assert.True(Top() > bottom + 0.3f, "open page top " + Top());
     }
@@ -97,26 +97,26 @@ public class EmojiStripInPlayTests
     [Fact]
     public void TheOpenStripShowsTheMicrophoneAndMovementButtonsAndMovementSwitchesTheRig()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         var menu = EnterWithStrip(game, "Cafe");
         var mic = menu.microphoneButton!.GetComponent<CharacterExpressionOptionButton>()!;
         var movement = menu.movementButton!.GetComponent<CharacterExpressionOptionButton>()!;
         Assert.False(mic.IsShown || movement.IsShown);
-        game.Tap(PlayroomRun.Screen(menu.OpenButton!));
+        game.Tap(GameRun.Screen(menu.OpenButton!));
         game.Run.Step(30);
         Assert.True(mic.IsShown && movement.IsShown);
         Assert.True(movement.IsOn);
         Assert.False(mic.IsOn);
         Assert.Equal(!DI.Get<ICharacterExpressionsUnseenContent>().HasInteractedWithMicrophone(), mic.IsHighlighted);
-        game.Tap(PlayroomRun.Screen(movement.Button!));
+        game.Tap(GameRun.Screen(movement.Button!));
         Assert.True(AnimationRigManager.DisabledByUser);
         Assert.False(movement.IsOn);
-        game.Tap(PlayroomRun.Screen(movement.Button!));
+        game.Tap(GameRun.Screen(movement.Button!));
         Assert.False(AnimationRigManager.DisabledByUser);
-        game.Tap(PlayroomRun.Screen(mic.Button!));
+        game.Tap(GameRun.Screen(mic.Button!));
         Assert.True(mic.IsOn);
         Assert.False(mic.IsHighlighted);
-        game.Tap(PlayroomRun.Screen(menu.CloseButton!));
+        game.Tap(GameRun.Screen(menu.CloseButton!));
         game.Run.Step(30);
         Assert.False(mic.IsShown || movement.IsShown);
     }
@@ -125,14 +125,14 @@ public class EmojiStripInPlayTests
     [Fact]
     public void AHeldEmojiShowsTheDashedOutlineOfItsPlace()
     {
-        using var game = new PlayroomRun();
+        using var game = new GameRun();
         var menu = EnterWithStrip(game, "Cafe");
-        game.Tap(PlayroomRun.Screen(menu.OpenButton!));
+        game.Tap(GameRun.Screen(menu.OpenButton!));
         game.Run.Step(30);
         var emoji = menu.Panels[0].MenuEmojis[1];
         var line = emoji.DashedLine!.Entity;
         Assert.False(line.ActiveSelf);
-        var at = PlayroomRun.MainCamera.WorldToScreenPoint(emoji.TargetImage!.Transform.Position);
+        var at = GameRun.MainCamera.WorldToScreenPoint(emoji.TargetImage!.Transform.Position);
         int f = game.Device.Frame + 1;
         game.Device.PointerDown(f, at).PointerMove(f + 2, at + new Vector2(0f, -10f));
         game.Run.Step(12);
@@ -154,14 +154,14 @@ public class EmojiStripInPlayTests
     [Theory, MemberData(nameof(Locations))]
     public void EveryLocationsHudOpensTheEmojiStrip(string name)
     {
-        using var game = new PlayroomRun();
-        game.Tap(PlayroomRun.Screen(Entity.FindFirst<PlayButton>()!.Button!));
-        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !PlayroomRun.Loading.IsTransitioning);
+        using var game = new GameRun();
+        game.Tap(GameRun.Screen(Entity.FindFirst<PlayButton>()!.Button!));
+        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !GameRun.Loading.IsTransitioning);
         GlobeMapController.GetInstance()!.EnterScene(name);
-        game.StepUntil(() => SceneManager.ActiveScene.Name == name && !PlayroomRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
+        game.StepUntil(() => SceneManager.ActiveScene.Name == name && !GameRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
         game.Run.Step(3);
         var menu = Entity.FindAll<CEMenu>().Single(m => m.Entity.Scene == SceneManager.ActiveScene);
-        game.Tap(PlayroomRun.Screen(menu.OpenButton!));
+        game.Tap(GameRun.Screen(menu.OpenButton!));
         game.Run.Step(30);
         Assert.True(menu.IsOpen, name);
         Assert.True(menu.Panels[0].MenuEmojis.All(e => e.Hider!.Entity.ActiveSelf), name);

@@ -5,6 +5,7 @@ using Engine.Rendering;
 using Kimo.World.SerializableCC;
 using WorldState.Persistence;
 using Xunit;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Persistence.Records;
 

@@ -3,7 +3,7 @@ using Engine.Core;
 using Engine.Input;
 using Engine.Scenes;
 
-namespace Game.Tests.Playroom;
+namespace Game.Tests.Harness;
 
 /// <summary>
 /// A finger that carries a thing so that the point it took the thing by ends at a world point: a held thing rides

@@ -6,17 +6,17 @@ using Engine.Scenes;
 using Game.App;
 using Game.Tests.App;
 
-namespace Game.Tests.Playroom;
+namespace Game.Tests.Harness;
 
 /// <summary>
 /// The whole game run headless as a child plays it: the intro, the start screen, and the playroom reached with
 /// the Play button, driven by scripted mouse presses and keys scheduled from the current frame on.
 /// </summary>
-internal sealed class PlayroomRun : IDisposable
+internal sealed class GameRun : IDisposable
 {
     private const int MaxFrames = 900;
 
-    public PlayroomRun(string? dataFolder = null, Action<string>? beforeStart = null, bool everyFeature = false)
+    public GameRun(string? dataFolder = null, Action<string>? beforeStart = null, bool everyFeature = false)
     {
         Device = new ScriptedInputDevice();
         Run = new AppTestRun(input: Device, dataFolder: dataFolder);
