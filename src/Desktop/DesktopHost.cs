@@ -126,8 +126,8 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
         }
         RegisterScenes();
         // The game's locations are read on a worker while the window opens; only a scene named here that no code
-        // builds waits for them.
-        if (!demo && options.Scene is { } named && !SceneManager.CanLoad(named)) GameScenes.FinishLocations();
+        // builds waits for them (a prop stage's name is its template's, never a location's).
+        if (!demo && options.Scene is { } named && PropStageScenes.TemplateOf(named) is null && !SceneManager.CanLoad(named)) GameScenes.FinishLocations();
         problem = StartChecks.SceneProblem(options.Scene ?? (demo ? DemoSceneName : GameScenes.Intro));
         if (problem is null && options.ScreenshotPath is { } shot) problem = StartChecks.ScreenshotFolderProblem(shot);
         if (problem is null && options.InputScriptPath is { } path)

@@ -15,6 +15,8 @@ public sealed class HostOptions
     public string? InputScriptPath { get; private set; }
     /// <summary>The one scene to open instead of the normal start.</summary>
     public string? Scene { get; private set; }
+    /// <summary>The template put alone on the prop stage (it makes the scene "PropStage:NAME").</summary>
+    public string? Template { get; private set; }
     /// <summary>An in-app link to open once the game has started, as a phone does when a link opens the app.</summary>
     public string? OpenUrl { get; private set; }
     public bool ShowHelp { get; private set; }
@@ -30,7 +32,8 @@ public sealed class HostOptions
           --data-dir PATH       persistent data folder (default: DOLLHOUSE_DATA_DIR, else the user's data folder)
           --content-dir PATH    read-only content folder (default: DOLLHOUSE_CONTENT_DIR, else content/ found upward)
           --input-script FILE   replay scripted input from a JSON file
-          --scene NAME          open one scene alone
+          --scene NAME          open one scene alone (PropStage:TEMPLATE puts one template on an empty stage)
+          --template NAME       the template to put on the PropStage (with --scene PropStage, or alone)
           --open-url URL        open an in-app link once the start screen is up (dollhouse://links.dollhouse/district/NAME)
           --verbose             show every log line on the console (the log file always has them)
           --frame-log PATH      write each frame's number and milliseconds to PATH, one line a frame
@@ -82,6 +85,9 @@ public sealed class HostOptions
                 case "--scene":
                     options.Scene = Text(arg, Value(), out error);
                     break;
+                case "--template":
+                    options.Template = Text(arg, Value(), out error);
+                    break;
                 case "--frame-log":
                     options.FrameLogPath = Text(arg, Value(), out error);
                     break;
@@ -96,6 +102,16 @@ public sealed class HostOptions
                     return false;
             }
             if (error is not null) return false;
+        }
+        if (options.Template is { } template)
+        {
+            // The template goes on the prop stage and nowhere else.
+            if (options.Scene is not (null or PropStageScenes.Name))
+            {
+                error = $"--template goes with --scene {PropStageScenes.Name} (got --scene '{options.Scene}').";
+                return false;
+            }
+            options.Scene = PropStageScenes.SceneOf(template);
         }
         return true;
     }

@@ -12,6 +12,8 @@ public static class StartChecks
     /// <summary>Null when the scene can be opened, else a message that lists the scene names.</summary>
     public static string? SceneProblem(string scene)
     {
+        // A prop stage's name is as good as its template: say what is wrong with that rather than list the scenes.
+        if (PropStageScenes.TemplateOf(scene) is not null) return PropStageScenes.Problem(scene);
         var names = SceneManager.KnownSceneNames;
         if (names.Contains(scene, StringComparer.Ordinal)) return null;
         return $"There is no scene called '{scene}'. The scenes are: {string.Join(", ", names)}.";

@@ -69,6 +69,8 @@ public static partial class ContentKinds
         new("platform settings", Exact(PlatformSettingsMultiplexer.ResourceName + ".json"), PlatformSettings),
         new("demo scene", Exact(DemoScene.ContentPath + ".json"), file => file.Require(file.Data<DemoSceneData>() is not null, "the demo scene does not load")),
         new("location", Under(LocationFileReader.Folder + "/", LocationFileReader.Extension), Location),
+        // The prop stage is laid out as a location is, and read by the same reader.
+        new("prop stage", Exact(PropStageScenes.StageFile), Location),
         new("shared template references", Exact(SharedPrefabReferences.ResourcePath + ".json"), SharedReferences),
         new("template table", Exact(PrefabPathLookup.RESOURCE_PATH + ".json"), file => file.Require(file.Data<PrefabPathLookup>() is { guidLookup.Entries.Count: > 0 }, "the template table names no template")),
         new("sidewalk layout", Exact(SidewalkLayout.ResourcePath + ".json"), Sidewalk),

@@ -20,6 +20,8 @@ public class HostOptionsTests
         { ["--open-url", "https://example.com/district/Harbour"], "--open-url needs a link of the form dollhouse://links.dollhouse/TARGET[/ARGUMENT] (got 'https://example.com/district/Harbour')." },
         { ["--open-url", "dollhouse://links.dollhouse"], "--open-url needs a link of the form dollhouse://links.dollhouse/TARGET[/ARGUMENT] (got 'dollhouse://links.dollhouse')." },
         { ["--verbose", "--frames", "3", "--data-dir", "d", "--scene", "Playroom"], null },
+        { ["--template"], "--template needs a value." },
+        { ["--scene", "Playroom", "--template", "Lamp"], "--template goes with --scene PropStage (got --scene 'Playroom')." },
     };
 
     [Theory, MemberData(nameof(Cases))]
@@ -29,6 +31,16 @@ public class HostOptionsTests
         Assert.Equal(expected is null, ok);
         Assert.Equal(expected, error);
         if (ok) Assert.Equal((true, 3, "d", "Playroom"), (options.Verbose, options.Frames!.Value, options.DataDir, options.Scene));
+    }
+
+    [Theory]
+    [InlineData("--scene", "PropStage", "--template", "toys/Lamp")]
+    [InlineData("--template", "toys/Lamp")]
+    [InlineData("--scene", "PropStage:toys/Lamp")]
+    public void ATemplateOpensThePropStageWithItInEitherForm(params string[] args)
+    {
+        Assert.True(HostOptions.TryParse(args, out var options, out var error), error);
+        Assert.Equal("PropStage:toys/Lamp", options.Scene);
     }
 
     [Fact]

@@ -41,6 +41,7 @@ public sealed class StartChecksTests : IDisposable
         { "missing script", "The input script '{0}/none.json' cannot be used" },
         { "malformed script", "The input script '{0}/bad.json' cannot be used" },
         { "unknown scene", "There is no scene called 'Attic'. The scenes are: " },
+        { "unknown template", "The PropStage cannot open: no template is called 'Unicorn'" },
         { "screenshot under a file", "The screenshot folder for '{0}/blocker/shot.png' cannot be made" },
         { "key on the last int frame", "The input script '{0}/script.json' cannot be used: {0}/script.json: event 0: \"frame\" must be from 1 to" },
         { "endless drag", "The input script '{0}/script.json' cannot be used: {0}/script.json: event 0: \"drag\" needs \"frames\" from 1 to" },
@@ -73,6 +74,7 @@ public sealed class StartChecksTests : IDisposable
             "missing script" => ["--input-script", Path.Combine(folder, "none.json")],
             "malformed script" => ["--input-script", Path.Combine(folder, "bad.json")],
             "unknown scene" => ["--scene", "Attic"],
+            "unknown template" => ["--scene", "PropStage", "--template", "Unicorn"],
             _ => ["--screenshot", Path.Combine(folder, "blocker", "shot.png")],
         };
 
@@ -128,7 +130,7 @@ public sealed class StartChecksTests : IDisposable
     {
         var (_, message) = RunHost("--scene", "Attic");
         // Kitchen comes from its location file, read on a worker: an unknown name waits for the read.
-        foreach (var name in new[] { "Intro", "Playroom", "UIShowcase", "Demo", "DadaStart", "Kitchen" })
+        foreach (var name in new[] { "Intro", "Playroom", "UIShowcase", "Demo", "DadaStart", "Kitchen", "PropStage" })
             Assert.Contains(name, message, StringComparison.Ordinal);
     }
 
