@@ -26,8 +26,9 @@ public class SavesOfEarlierBuildsTests
     private static void Near(Vector2 expected, Vector3 actual, string what, float within = 0.05f) =>
         Assert.True(Vector2.Distance(expected, Flat(actual)) < within, what + " is at " + actual + ", was left at " + expected);
 
-    // Build 47a86d75: the bedroom's Aya in the coat and the cap, the kitchen's mug moved and Kai taken off the
-    // sidewalk into it, rain in the park's district, the barn's cat muddy, the playroom's ball moved.
+    // Build 47a86d75: night, the bedroom's Aya in the coat and the cap, the kitchen's mug moved and Kai taken off the
+    // sidewalk into it, rain in the park's district, Noor sitting on the café's sofa, the barn's cat muddy and its
+    // carrot in the trough, the playroom's ball moved.
     [Fact]
     public void ADataFolderOfBuild47a86d75LoadsWithEverythingTheChildDid()
     {
@@ -35,6 +36,7 @@ public class SavesOfEarlierBuildsTests
         CopyFolder(Fixture("Build-47a86d75"), folder);
         using var game = new PlayroomRun(dataFolder: folder);
 
+        Assert.Same(CommonCelestialStates.Night, DI.Get<ICelestialService>().CelestialState);
         Assert.Equal(WeatherState.Rain, DI.Get<IWeatherService>().GetWeatherStateOfDistrict("harbour"));
         Assert.Equal(WeatherState.Sun, DI.Get<IWeatherService>().GetWeatherStateOfDistrict("meadow"));
 
@@ -51,8 +53,17 @@ public class SavesOfEarlierBuildsTests
         Assert.Null(kai.Entity.GetComponentInParent<SideWalkCharacterFloor>(includeInactive: true));
         game.LeaveLocation();
 
+        game.EnterLocation("Cafe");
+        var noor = Live<Character>("AdultNoor");
+        Assert.True(noor.LeftLegAnimator!.LegState == LegAnimator.LegStateEnum.Sitting, "Noor stands at " + noor.Transform.Position);
+        Near(new Vector2(5.8f, -2.266f), noor.Transform.Position, "Noor");
+        game.LeaveLocation();
+
         game.EnterLocation("Barn");
         Assert.Equal(1f, Live<Pet>("Cat").Dirtiness!.progress);
+        var carrot = Live<ToyDrag>("Carrot");
+        Assert.Equal("Trough top", carrot.GetComponent<PlaysetObject>()!.ParentCC?.Entity.Name);
+        Near(new Vector2(3.6f, -1.1f), carrot.Transform.Position, "the barn's carrot");
         game.LeaveLocation();
 
         game.EnterLocation("Playroom");
