@@ -40,9 +40,13 @@ public class LocationShippedStateTests
         Assert.True(File.Exists(path), GeneratedContent.Stale(path));
         string json = Json(made);
         Assert.Equal(json, Json(File.ReadAllBytes(path)));
-        // Every saved thing of the file is in it, under the location's name and its own identity.
+        // Every saved thing of the file is in it, under the location's name and its own identity, and nothing of
+        // another location: a placement changes its own location's default save only.
         foreach (var id in file.Objects.Select(o => o.Id).Concat(file.NamedCharacters().Select(c => c.Id)).OfType<uint>())
             Assert.Contains("[\"" + name + "\"," + id + "]", json);
+        var owners = System.Text.RegularExpressions.Regex.Matches(json, "\"IDComponent\":\\{\"type_id\":\\d+,\"value\":\\[\"([^\"]*)\"").Select(m => m.Groups[1].Value).ToList();
+        Assert.NotEmpty(owners);
+        Assert.All(owners, scene => Assert.Equal(name, scene));
     }
 
     private static string Json(byte[] gzip)
