@@ -22,7 +22,7 @@ public sealed class CharacterTemplateTests
         var path = Path.Combine(DataFolders.ContentPath, CharacterPoolCache.RESOURCE_PATH + ".json");
         if (Environment.GetEnvironmentVariable(RewriteVariable) == "1" || Content.GeneratedContent.Rewriting) Content.GeneratedContent.WriteIfChanged(path, made);
         Assert.True(made == File.ReadAllText(path).ReplaceLineEndings("\n"),
-            $"{CharacterPoolCache.RESOURCE_PATH}.json is not what the character templates make; run this test with {RewriteVariable}=1 to rewrite it.");
+            Content.GeneratedContent.Stale(CharacterPoolCache.RESOURCE_PATH + ".json"));
     }
 
     // A named kind that stands nowhere, waits nowhere and comes to no event would never be met.

@@ -39,7 +39,7 @@ public class LocationShippedStateTests
         if (GeneratedContent.Rewriting) GeneratedContent.WriteIfChanged(path, made, (shipped, now) => Json(shipped) == Json(now));
         Assert.True(File.Exists(path), GeneratedContent.Stale(path));
         string json = Json(made);
-        Assert.Equal(json, Json(File.ReadAllBytes(path)));
+        Assert.True(json == Json(File.ReadAllBytes(path)), GeneratedContent.Stale(path));
         // Every saved thing of the file is in it, under the location's name and its own identity, and nothing of
         // another location: a placement changes its own location's default save only.
         foreach (var id in file.Objects.Select(o => o.Id).Concat(file.NamedCharacters().Select(c => c.Id)).OfType<uint>())

@@ -28,7 +28,7 @@ public class PlayroomShippedStateTests
         var path = PlayroomShippedState.ContentPath;
         if (GeneratedContent.Rewriting) GeneratedContent.WriteIfChanged(path, made, (shipped, now) => Json(shipped) == Json(now));
         Assert.True(File.Exists(path), GeneratedContent.Stale(path));
-        Assert.Equal(Json(made), Json(File.ReadAllBytes(path)));
+        Assert.True(Json(made) == Json(File.ReadAllBytes(path)), GeneratedContent.Stale(path));
     }
 
     private static string Json(byte[] gzip)
