@@ -15,6 +15,9 @@ public static class PropRecords
     private static readonly Lazy<Dictionary<(Type Owner, RecordUse Use), Type>> Owners = new(() => FindOwners(typeof(SerializableInternalCC).Assembly.GetTypes()));
     private static readonly ConcurrentDictionary<(Type Thing, bool IsBase), Type> Chosen = new();
 
+    /// <summary>Reads the records' claims now (start-up does, on a worker) rather than when the first thing is placed.</summary>
+    public static void FindClaims() => _ = Owners.Value;
+
     /// <summary>A new record for <paramref name="container"/>.</summary>
     public static SerializableInternalCC Create(ComponentContainer container) =>
         (SerializableInternalCC)Activator.CreateInstance(RecordTypeFor(container.GetType(), container.IsBaseObject))!;
