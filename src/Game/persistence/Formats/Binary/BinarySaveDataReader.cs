@@ -48,10 +48,10 @@ public sealed partial class BinarySaveDataReader : ISaveDataReader
             case 2: return ItemChain(New<SerializableItem>());
             case 3: { var r = New<SerializableWashingMachine>(); Set(r, "serializableTappable", Tappable()); return Base(r); }
             case 4: { var r = New<SerializableFishingBehaviour>(); Set(r, "state", input.ReadInt32()); return Base(r); }
-            case 5: { var r = New<SerializableDrawSurface>(); Set(r, "DrawSurfacePixels", Pixels()); return Base(r); }
+            case 5: { var r = (SerializableBaseCC)NewOf(5); Set(r, "DrawSurfacePixels", Pixels()); return Base(r); }
             case 6:
             {
-                var r = New<SerializableDrawSurfacePrintout>();
+                var r = (SerializableBaseCC)NewOf(6);
                 Set(r, "pixels", Pixels());
                 Set(r, "width", input.ReadInt32());
                 Set(r, "height", input.ReadInt32());
