@@ -40,6 +40,17 @@ public class FolderDependencyTests
         Assert.Empty(areas.Except(order));
     }
 
+    [Fact]
+    public void PropsRankAboveWorldAndPersistenceAndEachFamilyHasAFolder()
+    {
+        var order = FolderRules.ReadOrder(Read("docs/folders.md")).ToList();
+        var loose = Directory.GetFiles(Path.Combine(Game.Value.Root, "src", "Game", "props"), "*.cs").Select(Path.GetFileName);
+
+        // A prop uses the things of world and keeps its record beside it.
+        Assert.True(order.IndexOf("props") > order.IndexOf("world") && order.IndexOf("props") > order.IndexOf("persistence"), "props must rank above world and persistence: " + string.Join(", ", order));
+        Assert.Empty(loose);
+    }
+
     private static readonly string[] Order = ["app", "world", "app/Startup"];
 
     private static TypeUse Use(string file, params string[] declaredIn) => new(file, 7, "T", declaredIn);

@@ -8,7 +8,7 @@ using WorldState.Persistence;
 public partial class ImageWheel : KimoComponent
 {
     /// <summary>Three indexes of an image wheel.</summary>
-    [PersistentExplicitType(PersistentExplicitTypeId.TripleInt)]
+    [PersistentExplicitType(PersistentExplicitTypeId.OthersBaseID + 13)]
     public struct TripleInt
     {
         [PersistentField] public int top;
@@ -138,7 +138,7 @@ public partial class ImageWheel : KimoComponent
     }
 
     /// <summary>The saved wheel position.</summary>
-    [PersistentExplicitType(PersistentExplicitTypeId.SerializableImageWheel)]
+    [PersistentExplicitType(PersistentExplicitTypeId.ComponentsBaseID + 22)]
     public class SerializableImageWheel
     {
         [PersistentField] public TripleInt HairMachineIndex;

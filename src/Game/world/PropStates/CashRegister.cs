@@ -25,9 +25,6 @@ public sealed class CashRegister : ComponentContainer, ICashRegister
 
     TappableObject? ICashRegister.TappableObject => TappableObject;
 
-    protected override uint BaseRecordTypeId => WorldState.Persistence.PersistentExplicitTypeId.SerializableCashRegister;
-    protected override uint InternalRecordTypeId => WorldState.Persistence.PersistentExplicitTypeId.SerializableCashRegister;
-
     protected override void Awake()
     {
         if (Surface is not null) Surface.Type = SurfaceCollider.SurfaceType.CashSpot;

@@ -3,7 +3,8 @@ using WorldState.Persistence;
 namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of a drawing surface and its pixels.</summary>
-[PersistentExplicitType(PersistentExplicitTypeId.SerializableDrawSurface)]
+[PersistentExplicitType(5)]
+[RecordOf(typeof(IDrawSurfaceObject), RecordUse.Base)]
 public partial class SerializableDrawSurface : SerializableBaseCC
 {
     [PersistentField] public byte[]? DrawSurfacePixels;
@@ -14,6 +15,4 @@ public partial class SerializableDrawSurface : SerializableBaseCC
         clone.DrawSurfacePixels = (byte[]?)DrawSurfacePixels?.Clone();
         return base.Clone(clone);
     }
-
-    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableDrawSurface;
 }

@@ -36,6 +36,4 @@ public sealed class HaircutMachine : ComponentContainer, IHaircutMachine
         base.Start();
         SelectionWheel.Start();
     }
-
-    protected override uint BaseRecordTypeId => WorldState.Persistence.PersistentExplicitTypeId.SerializableHaircutMachine;
 }

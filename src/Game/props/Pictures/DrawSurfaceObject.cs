@@ -66,6 +66,4 @@ public sealed class DrawSurfaceObject : ComponentContainer, IDrawSurfaceObject
             loaded = null;
         }
     }
-
-    protected override uint BaseRecordTypeId => WorldState.Persistence.PersistentExplicitTypeId.SerializableDrawSurface;
 }

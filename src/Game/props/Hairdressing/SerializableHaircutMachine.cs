@@ -3,7 +3,8 @@ using WorldState.Persistence;
 namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of the haircut machine.</summary>
-[PersistentExplicitType(PersistentExplicitTypeId.SerializableHaircutMachine)]
+[PersistentExplicitType(12)]
+[RecordOf(typeof(IHaircutMachine), RecordUse.Base)]
 public partial class SerializableHaircutMachine : SerializableBaseCC
 {
     [PersistentField] public ImageWheel.SerializableImageWheel serializableImageWheel = new();
@@ -14,6 +15,4 @@ public partial class SerializableHaircutMachine : SerializableBaseCC
         clone.serializableImageWheel = serializableImageWheel.Clone();
         return base.Clone(clone);
     }
-
-    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableHaircutMachine;
 }

@@ -7,7 +7,7 @@ using WorldState.Persistence;
 public partial class Decals
 {
     /// <summary>One stain; only its placement, colour, sprite index and rotation are saved.</summary>
-    [PersistentExplicitType(PersistentExplicitTypeId.HiddenEntityDecals)]
+    [PersistentExplicitType(PersistentExplicitTypeId.OthersBaseID + 11)]
     public struct Decal
     {
         [PersistentField] public Vector3 position;

@@ -32,6 +32,4 @@ public sealed class DrawSurfacePrintoutObject : ComponentContainer, IDrawSurface
         // The print's frame pops in when a photo is taken; a restored photo shows in the opened frame.
         if (print.Transform.Parent is { } frame && frame != Transform) frame.LocalScale = Vector3.One;
     }
-
-    protected override uint BaseRecordTypeId => WorldState.Persistence.PersistentExplicitTypeId.SerializableDrawSurfacePrintout;
 }

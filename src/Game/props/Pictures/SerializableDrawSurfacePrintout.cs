@@ -3,7 +3,8 @@ using WorldState.Persistence;
 namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of a printout of a drawing.</summary>
-[PersistentExplicitType(PersistentExplicitTypeId.SerializableDrawSurfacePrintout)]
+[PersistentExplicitType(6)]
+[RecordOf(typeof(IDrawSurfacePrintout), RecordUse.Base)]
 public partial class SerializableDrawSurfacePrintout : SerializableBaseCC
 {
     [PersistentField] public int height;
@@ -19,6 +20,4 @@ public partial class SerializableDrawSurfacePrintout : SerializableBaseCC
         clone.width = width;
         return base.Clone(clone);
     }
-
-    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableDrawSurfacePrintout;
 }
