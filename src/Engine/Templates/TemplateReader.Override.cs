@@ -78,17 +78,22 @@ internal sealed partial class TemplateReader
         if (type is null) { Problem(where + ".type", error!); return; }
         bool add = el.TryGetProperty("add", out var addEl) && addEl.ValueKind == JsonValueKind.True;
         int index = el.TryGetProperty("index", out var indexEl) && indexEl.TryGetInt32(out var k) ? k : 0;
+        string? id = el.TryGetProperty("id", out var idEl) && idEl.ValueKind == JsonValueKind.String ? idEl.GetString() : null;
         var list = node.Components.ToList();
         var sameType = list.Select((c, i) => (c, i)).Where(x => x.c.Type == type).ToList();
-        if (add || (sameType.Count == 0 && !el.TryGetProperty("index", out _)))
+        // An id picks the entry that declares it; else the index-th of the type.
+        var byId = id is null ? [] : sameType.Where(x => x.c.Id == id).ToList();
+        if (add || (sameType.Count == 0 && !el.TryGetProperty("index", out _)) || (id is not null && byId.Count == 0 && sameType.Count == 0))
         {
             // Read as a new entry; "add" and "index" are this form's own words.
             if (ReadComponentSkipping(el, where, "add", "index") is { } fresh) list.Add(fresh);
             node.Components = list;
+            CheckComponentIds(node, where);
             return;
         }
-        if (index < 0 || index >= sameType.Count) { Problem(where + ".index", $"the entity has no {type.Name} number {index}"); return; }
-        var (old, at) = sameType[index];
+        if (id is not null && byId.Count == 0) { Problem(where + ".id", $"the entity has no {type.Name} with the id '{id}' (\"add\": true adds one)"); return; }
+        if (id is null && (index < 0 || index >= sameType.Count)) { Problem(where + ".index", $"the entity has no {type.Name} number {index}"); return; }
+        var (old, at) = id is null ? sameType[index] : byId[0];
         bool enabled = old.Enabled;
         var fields = old.Fields.ToList();
         var shape = TypeShape.Of(type);
@@ -97,7 +102,7 @@ internal sealed partial class TemplateReader
             string pw = where + "." + p.Name;
             switch (p.Name)
             {
-                case "type" or "index":
+                case "type" or "index" or "id":
                     break;
                 case "enabled":
                     if (p.Value.ValueKind is JsonValueKind.True or JsonValueKind.False) enabled = p.Value.GetBoolean();
@@ -118,7 +123,7 @@ internal sealed partial class TemplateReader
                     break;
             }
         }
-        list[at] = new TemplateComponent(type, enabled, fields.ToArray(), where);
+        list[at] = new TemplateComponent(type, enabled, fields.ToArray(), where, old.Id, old.Source, old.DeclaredAt);
         node.Components = list;
     }
 

@@ -22,6 +22,7 @@ internal sealed partial class TemplateReader
     private readonly Action<string>? _collect;
     private readonly Dictionary<int, TemplateNode> _ids = new();
     private readonly List<(ReferenceValue Ref, string Where)> _refs = new();
+    private readonly List<ResolvedReference> _resolved = new();
 
     private TemplateReader(string source, Action<string>? collect)
     {
@@ -83,6 +84,7 @@ internal sealed partial class TemplateReader
         }
         reader.CheckReferences();
         into.Root = root;
+        into.References = reader._resolved;
         return true;
     }
 
@@ -220,6 +222,7 @@ internal sealed partial class TemplateReader
                     break;
                 case "components" when !nested:
                     node.Components = ReadList(p.Value, at, ReadComponent);
+                    CheckComponentIds(node, at);
                     break;
                 case "children" when !nested:
                     node.Children = ReadList(p.Value, at, (e, w) => ReadNode(e, w, "Entity"));
@@ -271,6 +274,7 @@ internal sealed partial class TemplateReader
         if (type.GetConstructor(Type.EmptyTypes) is null) { Problem(where + ".type", $"{type.Name} has no public parameterless constructor"); return null; }
 
         bool enabled = true;
+        string? id = null;
         var fields = new List<FieldAssignment>();
         var shape = TypeShape.Of(type);
         foreach (var p in el.EnumerateObject())
@@ -279,6 +283,10 @@ internal sealed partial class TemplateReader
             switch (p.Name)
             {
                 case "type": break;
+                case "id":
+                    if (p.Value.ValueKind == JsonValueKind.String && p.Value.GetString() is { Length: > 0 } named) id = named;
+                    else Problem(at, "expected a name for references to use");
+                    break;
                 case "enabled":
                     if (p.Value.ValueKind is JsonValueKind.True or JsonValueKind.False) enabled = p.Value.GetBoolean();
                     else Problem(at, "expected true or false");
@@ -292,7 +300,7 @@ internal sealed partial class TemplateReader
                     break;
             }
         }
-        return new TemplateComponent(type, enabled, fields.ToArray(), where);
+        return new TemplateComponent(type, enabled, fields.ToArray(), where, id, _source);
     }
 
     private void ReadFields(JsonElement obj, TypeShape owner, string where, List<FieldAssignment> into)
@@ -307,7 +315,17 @@ internal sealed partial class TemplateReader
         }
     }
 
-    /// <summary>Checks every reference against the ids of the file once all entities are read.</summary>
+    /// <summary>A component id names one entry of its entity, so two entries may not share it.</summary>
+    private void CheckComponentIds(TemplateNode node, string where)
+    {
+        foreach (var twice in node.Components.Where(c => c.Id is not null).GroupBy(c => c.Id).Where(g => g.Count() > 1))
+            Problem(where, $"two components declare the id '{twice.Key}'");
+    }
+
+    /// <summary>
+    /// Checks every reference against the ids of the file once all entities are read, and resolves a component
+    /// reference to the one entry it names (its type's name or its id), or, naming none, the one entry that fits.
+    /// </summary>
     private void CheckReferences()
     {
         foreach (var (r, where) in _refs)
@@ -320,18 +338,91 @@ internal sealed partial class TemplateReader
             }
             if (r.Shape.Kind != ShapeKind.ComponentRef) continue;
             var comps = node.Nested is { } n ? n.Root.Components : node.Components;
-            bool fits = r.ComponentIndex is int i
-                ? i >= 0 && i < comps.Count && r.Shape.Type.IsAssignableFrom(comps[i].Type)
-                : r.Shape.Type.IsAssignableFrom(typeof(Transform)) || comps.Any(c => r.Shape.Type.IsAssignableFrom(c.Type));
-            if (!fits)
+            var error = Resolve(r, comps);
+            if (error is not null)
             {
-                Problem(where, r.ComponentIndex is int j
-                    ? $"component {j} of entity {r.Id} is not a {r.Shape.Type.Name}"
-                    : $"entity {r.Id} has no {r.Shape.Type.Name} component");
-                r.Broken = true;
+                Problem(where, error);
+                r.Broken = r.ComponentIndex is null;
             }
+            _resolved.Add(new ResolvedReference(where, r, node, r.ComponentIndex is int i ? comps[i] : null));
         }
     }
+
+    private static string? Resolve(ReferenceValue r, IReadOnlyList<TemplateComponent> comps)
+    {
+        var want = r.Shape.Type;
+        if (r.WrittenIndex is int i)
+        {
+            // Older files: still wired so they play, but an error, as a component added to a base moves every later one.
+            bool fits = i >= 0 && i < comps.Count && want.IsAssignableFrom(comps[i].Type);
+            if (fits) r.ComponentIndex = i;
+            return fits
+                ? $"names component {i} of entity {r.Id} by its position, which moves when a component is added before it; name it by its type (\"component\": \"{comps[i].Type.Name}\") or by an \"id\" it declares"
+                : $"component {i} of entity {r.Id} is not a {want.Name}";
+        }
+        if (r.Name is not { } name)
+        {
+            if (want.IsAssignableFrom(typeof(Transform))) return null;
+            var fitting = Indexes(comps, c => want.IsAssignableFrom(c.Type));
+            // Several fit: the first, as before names, so an older file still plays; the error asks for a name.
+            if (fitting.Count > 0) r.ComponentIndex = fitting[0];
+            return fitting.Count switch
+            {
+                0 => $"entity {r.Id} has no {want.Name} component",
+                1 => null,
+                _ => $"entity {r.Id} holds {fitting.Count} components that fit a {want.Name} field; name the one meant (\"component\": its type or its \"id\")",
+            };
+        }
+        var named = Indexes(comps, c => c.IsNamed(name));
+        if (named.Count == 0) return $"entity {r.Id} has no component of type or id '{name}'";
+        if (named.Count > 1) return $"entity {r.Id} holds {named.Count} components named '{name}' ({string.Join(", ", named.Select(k => comps[k].Type.Name + (comps[k].Id is { } d ? " '" + d + "'" : "")))}); give the one meant an \"id\" and name that";
+        var found = comps[named[0]];
+        if (!want.IsAssignableFrom(found.Type)) return $"'{name}' of entity {r.Id} is a {found.Type.Name}, which does not fit a {want.Name} field";
+        r.ComponentIndex = named[0];
+        return null;
+    }
+
+    private static List<int> Indexes(IReadOnlyList<TemplateComponent> comps, Func<TemplateComponent, bool> match)
+    {
+        var list = new List<int>();
+        for (int k = 0; k < comps.Count; k++) if (match(comps[k])) list.Add(k);
+        return list;
+    }
+}
+
+/// <summary>
+/// A component reference of a file as resolved (for content tools): where it is written, the entity it reaches and
+/// the entry it reached, if any.
+/// </summary>
+public sealed class ResolvedReference
+{
+    internal ResolvedReference(string where, ReferenceValue reference, TemplateNode node, TemplateComponent? target)
+    {
+        Where = where;
+        Node = node;
+        Target = target;
+        FieldType = reference.Shape.Type;
+        Name = reference.Name;
+        WrittenIndex = reference.WrittenIndex;
+    }
+
+    /// <summary>Place of the reference in its file ("root.components[3].fields.CBArea").</summary>
+    public string Where { get; }
+
+    public TemplateNode Node { get; }
+    public TemplateComponent? Target { get; }
+
+    /// <summary>The type of the field the reference is assigned to.</summary>
+    public Type FieldType { get; }
+
+    /// <summary>The type name or id the file wrote; null when it wrote none.</summary>
+    public string? Name { get; }
+
+    /// <summary>The position the file wrote instead of a name (older files); null when it wrote none.</summary>
+    public int? WrittenIndex { get; }
+
+    /// <summary>The entries the reference chooses among (a placed template's root's, for an entry that places one).</summary>
+    public IReadOnlyList<TemplateComponent> Candidates => Node.Nested is { } n ? n.Root.Components : Node.Components;
 }
 
 /// <summary>A scene file read into entity descriptions.</summary>
