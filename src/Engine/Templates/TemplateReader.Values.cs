@@ -253,7 +253,7 @@ internal sealed partial class TemplateReader
                 Problem(where + ".component", "expected the component's type name or the id it declares");
                 return null;
             }
-            Problem(where + "." + p.Name, p.Name == "component" ? $"a {shape.Type.Name} field refers to an entity, not to a component" : "unknown property");
+            Problem(where + "." + p.Name, p.Name == "component" ? $"a field of type {shape.Type.Name} refers to an entity, not to a component" : "unknown property");
             return null;
         }
         var r = new ReferenceValue(shape, id, null) { Name = name, WrittenIndex = index };

@@ -1,3 +1,7 @@
+using System.Collections;
+using System.Reflection;
+using Engine.Core;
+using Engine.IO;
 using Engine.Templates;
 using Game.Tests.App;
 using Xunit;
@@ -38,5 +42,62 @@ public class ComponentNamingTests
             Assert.True(moved.Count == 0, string.Join("\n", moved));
             Assert.Equal(0, ComponentNamer.Plan().Named);
         }
+    }
+
+    // The fault this form mends: one more component at the front of the toys' base moved every later position, and the
+    // lamp's tap, counting to the seventh, switched the toy's drag instead of its light.
+    [Fact]
+    public void AComponentAddedAtTheFrontOfTheToysBaseLeavesTheLampWiredAsBefore()
+    {
+        string shipped;
+        using (new AppTestRun()) shipped = DataFolders.ContentPath;
+        string Read(string path) => File.ReadAllText(Path.Combine(shipped, path));
+        var toy = Read("templates/things/Toy.json");
+        var grown = toy.Replace("{\"type\": \"LocationThing\"},", "{\"type\": \"TapReaction\"}, {\"type\": \"LocationThing\"},");
+        Assert.NotEqual(toy, grown);
+
+        List<string> WiringOfTheLamp(string toyText, out Entity lamp)
+        {
+            using var run = new ContentRun();
+            run.Write("templates/things/Toy.json", toyText);
+            foreach (var path in new[] { "templates/toys/Lamp.json", "art/playroom/lamp.svg" }) run.Write(path, Read(path));
+            var template = Templates.Load("templates/toys/Lamp")!;
+            Assert.DoesNotContain(template.Problems, p => p.Contains(".fields.", StringComparison.Ordinal) && !p.Contains("could not be loaded", StringComparison.Ordinal));
+            lamp = Templates.Instantiate(template)!;
+            return Wiring(lamp);
+        }
+
+        var before = WiringOfTheLamp(toy, out _);
+        var after = WiringOfTheLamp(grown, out var lamp);
+        // The added component's own wiring aside, every field reaches what it reached.
+        Assert.Equal(before, after.Where(line => !line.StartsWith("/TapReaction#0.", StringComparison.Ordinal)));
+        Assert.IsType<LocationLamp>(lamp.Transform.Find("TapReaction")!.Entity.GetComponent<TapReaction>()!.Toggle);
+        Assert.Contains("/TapReaction/TapReaction#0.Toggle -> /LocationLamp#0", after);
+    }
+
+    /// <summary>Every component a component's fields (and their lists and nested parts) hold, as "owner.field -> entity/type#rank".</summary>
+    private static List<string> Wiring(Entity root)
+    {
+        var lines = new List<string>();
+        string Place(Component c)
+        {
+            var path = "";
+            for (var t = c.Entity.Transform; t.Entity != root; t = t.Parent!) path = "/" + t.Entity.Name + path;
+            var rank = c.Entity.Components.Where(o => o.GetType() == c.GetType()).ToList().IndexOf(c);
+            return $"{path}/{c.GetType().Name}#{rank}";
+        }
+        void Walk(object owner, string at, int depth)
+        {
+            foreach (var f in owner.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+            {
+                var value = f.GetValue(owner);
+                if (value is Component c and not Transform) lines.Add($"{at}.{f.Name} -> {Place(c)}");
+                else if (value is IList list) { int i = 0; foreach (var item in list) if (item is Component e and not Transform) lines.Add($"{at}.{f.Name}[{i++}] -> {Place(e)}"); }
+                else if (depth < 2 && value is not null && f.FieldType.IsClass && value is not Component and not Entity and not string && f.FieldType.IsDefined(typeof(SerializableAttribute), inherit: false)) Walk(value, $"{at}.{f.Name}", depth + 1);
+            }
+        }
+        foreach (var c in root.GetComponentsInChildren<Component>(includeInactive: true))
+            if (c is not Transform) Walk(c, Place(c), 0);
+        return lines;
     }
 }
