@@ -74,8 +74,8 @@ internal sealed partial class TemplateReader
             Problem(where, "expected an object with \"type\"");
             return;
         }
-        var type = ComponentTypes.Find(typeName.GetString()!, out var error);
-        if (type is null) { Problem(where + ".type", error!); return; }
+        var type = FindType(typeName.GetString()!, where + ".type");
+        if (type is null) return;
         bool add = el.TryGetProperty("add", out var addEl) && addEl.ValueKind == JsonValueKind.True;
         int index = el.TryGetProperty("index", out var indexEl) && indexEl.TryGetInt32(out var k) ? k : 0;
         string? id = el.TryGetProperty("id", out var idEl) && idEl.ValueKind == JsonValueKind.String ? idEl.GetString() : null;

@@ -269,8 +269,8 @@ internal sealed partial class TemplateReader
             Problem(where + ".type", "missing; expected the component's type name");
             return null;
         }
-        var type = ComponentTypes.Find(typeName.GetString()!, out var error);
-        if (type is null) { Problem(where + ".type", error!); return null; }
+        var type = FindType(typeName.GetString()!, where + ".type");
+        if (type is null) return null;
         if (type.GetConstructor(Type.EmptyTypes) is null) { Problem(where + ".type", $"{type.Name} has no public parameterless constructor"); return null; }
 
         bool enabled = true;
@@ -313,6 +313,13 @@ internal sealed partial class TemplateReader
             var value = ReadValue(p.Value, slot.Shape, at);
             if (value is not null) into.Add(new FieldAssignment(slot, value, at));
         }
+    }
+
+    private Type? FindType(string name, string where)
+    {
+        var type = ComponentTypes.Find(name, out var error);
+        if (type is null) Problem(where, error!);
+        return type;
     }
 
     /// <summary>A component id names one entry of its entity, so two entries may not share it.</summary>

@@ -154,7 +154,7 @@ public class TemplateTests
         { "{ \"guid\": \"x\", \"root\": {", "templates/bad.json: not valid JSON", false },
         { $"{{ \"guid\": \"{Guid1}\" }}", "templates/bad.json: root: missing", false },
         { Mug(component: "{ \"type\": \"NoSuchThing\" }"), "templates/bad.json: root.components[1].type: unknown component type 'NoSuchThing'", true },
-        { Mug(component: "{ \"type\": \"Twin\" }"), "templates/bad.json: root.components[1].type: component type name 'Twin' is ambiguous", true },
+        { Mug(component: "{ \"type\": \"Twin\" }"), "templates/bad.json: root.components[1].type: component type name 'Twin' is ambiguous: Engine.Tests.Templates.TwinA+Twin, Engine.Tests.Templates.TwinB+Twin", true },
         { Mug(fields: "\"_warmth\": \"warm\""), "templates/bad.json: root.components[0].fields._warmth: expected a number", true },
         { Mug(child: "{ \"components\": [ { \"type\": \"SaucerProbe\", \"fields\": { \"Size\": \"big\" } } ] }"),
             "templates/bad.json: root.children[0].components[0].fields.Size: expected a whole number", true },

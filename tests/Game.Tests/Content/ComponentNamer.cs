@@ -35,6 +35,37 @@ internal sealed class ComponentNamer
         return namer;
     }
 
+    /// <summary>
+    /// Plans writing each component type by its short name where no other type shares it, in the templates and
+    /// the scene and UI files (all read by the template reader).
+    /// </summary>
+    public void ShortenTypeNames()
+    {
+        var folders = new[] { Templates.Folder, "scenes", "AddressableSource" };
+        foreach (var folder in folders)
+        {
+            var full = Path.Combine(DataFolders.ContentPath, folder);
+            if (!Directory.Exists(full)) continue;
+            foreach (var path in Directory.EnumerateFiles(full, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+            {
+                var file = Path.GetRelativePath(DataFolders.ContentPath, path).Replace('\\', '/');
+                var bytes = File.ReadAllBytes(path);
+                foreach (var (place, span) in SpansOf(file))
+                {
+                    if (!place.EndsWith("].type", StringComparison.Ordinal) || !place[..^"].type".Length].Contains("components[", StringComparison.Ordinal)) continue;
+                    using var doc = JsonDocument.Parse(bytes.AsMemory(span.Start, span.End - span.Start));
+                    if (doc.RootElement.ValueKind != JsonValueKind.String || doc.RootElement.GetString() is not { } written) continue;
+                    if (ComponentTypes.Find(written, out _) is not { } type || written == type.Name || ComponentTypes.Find(type.Name, out _) != type) continue;
+                    Add(file, span, $"\"{type.Name}\"");
+                    Shortened++;
+                }
+            }
+        }
+    }
+
+    /// <summary>How many type names the plan shortens.</summary>
+    public int Shortened { get; private set; }
+
     /// <summary>Which declared component each reference of every template reaches ("file: place" to "file: place").</summary>
     public static Dictionary<string, string> Wiring() =>
         Templates.AllPaths().Select(Templates.Load).OfType<Template>()

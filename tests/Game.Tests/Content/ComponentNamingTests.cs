@@ -25,10 +25,11 @@ public class ComponentNamingTests
         using (var run = new AppTestRun())
         {
             var plan = ComponentNamer.Plan();
+            plan.ShortenTypeNames();
             if (Environment.GetEnvironmentVariable(RewriteSwitch) != "1")
             {
-                Assert.True(plan.Named == 0, $"{plan.Named} references reach a component by its position in {string.Join(", ", plan.Files)}; "
-                    + $"name them with {RewriteSwitch}=1 dotnet test tests/Game.Tests --filter FullyQualifiedName~ComponentNamingTests");
+                Assert.True(plan.Named + plan.Shortened == 0, $"{plan.Named} references reach a component by its position and {plan.Shortened} types are written by their full name, in {string.Join(", ", plan.Files)}; "
+                    + $"rewrite them with {RewriteSwitch}=1 dotnet test tests/Game.Tests --filter FullyQualifiedName~ComponentNamingTests");
                 return;
             }
             before = ComponentNamer.Wiring();
@@ -40,7 +41,9 @@ public class ComponentNamingTests
             var after = ComponentNamer.Wiring();
             var moved = before.Where(b => after.GetValueOrDefault(b.Key) != b.Value).Select(b => $"{b.Key}: {b.Value} -> {after.GetValueOrDefault(b.Key)}").ToList();
             Assert.True(moved.Count == 0, string.Join("\n", moved));
-            Assert.Equal(0, ComponentNamer.Plan().Named);
+            var again = ComponentNamer.Plan();
+            again.ShortenTypeNames();
+            Assert.Equal((0, 0), (again.Named, again.Shortened));
         }
     }
 
