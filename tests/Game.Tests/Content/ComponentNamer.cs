@@ -29,9 +29,10 @@ internal sealed class ComponentNamer
     {
         var namer = new ComponentNamer();
         var templates = Templates.AllPaths().Select(Templates.Load).OfType<Template>().OrderBy(t => t.Path, StringComparer.Ordinal);
-        foreach (var t in templates)
-            foreach (var r in t.References.OrderBy(r => r.Where, StringComparer.Ordinal))
-                namer.Name(t.Path, r);
+        // A new id takes the name of a field of the file that declares the component, where one refers to it.
+        var refs = templates.SelectMany(t => t.References.OrderBy(r => r.Where, StringComparer.Ordinal).Select(r => (t.Path, Ref: r))).ToList();
+        foreach (var (path, r) in refs.Where(x => x.Ref.Target?.Source == x.Path).Concat(refs.Where(x => x.Ref.Target?.Source != x.Path)))
+            namer.Name(path, r);
         return namer;
     }
 
