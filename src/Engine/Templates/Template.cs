@@ -28,6 +28,9 @@ public sealed class Template
     /// <summary>The component references this file writes, as resolved (the content tools read them).</summary>
     public IReadOnlyList<ResolvedReference> References { get; internal set; } = [];
 
+    /// <summary>The changes this file makes to its base's components, as matched (the content tools read them).</summary>
+    public IReadOnlyList<ResolvedOverride> Overrides { get; internal set; } = [];
+
     internal void AddProblem(string message) => _problems.Add(message);
 
     public override string ToString() => Path;

@@ -94,6 +94,13 @@ internal sealed partial class TemplateReader
         if (id is not null && byId.Count == 0) { Problem(where + ".id", $"the entity has no {type.Name} with the id '{id}' (\"add\": true adds one)"); return; }
         if (id is null && (index < 0 || index >= sameType.Count)) { Problem(where + ".index", $"the entity has no {type.Name} number {index}"); return; }
         var (old, at) = id is null ? sameType[index] : byId[0];
+        // Counting among several of a type (or by "index") picks another one once the base gains one before it.
+        bool counted = id is null && (sameType.Count > 1 || el.TryGetProperty("index", out _));
+        if (counted)
+            CountedProblem(where, el.TryGetProperty("index", out _)
+                ? $"picks {type.Name} number {index} by \"index\", which moves when one is added before it; pick it by the \"id\" it declares"
+                : $"the entity holds {sameType.Count} {type.Name} components; pick the one meant by the \"id\" it declares");
+        _overrides.Add(new ResolvedOverride(where, old, sameType.Select(x => x.c).ToList(), counted));
         bool enabled = old.Enabled;
         var fields = old.Fields.ToList();
         var shape = TypeShape.Of(type);

@@ -23,6 +23,8 @@ internal sealed partial class TemplateReader
     private readonly Dictionary<int, TemplateNode> _ids = new();
     private readonly List<(ReferenceValue Ref, string Where)> _refs = new();
     private readonly List<ResolvedReference> _resolved = new();
+    private readonly List<ResolvedOverride> _overrides = new();
+    private int _counted;
 
     private TemplateReader(string source, Action<string>? collect)
     {
@@ -85,6 +87,7 @@ internal sealed partial class TemplateReader
         reader.CheckReferences();
         into.Root = root;
         into.References = reader._resolved;
+        into.Overrides = reader._overrides;
         return true;
     }
 
@@ -99,8 +102,11 @@ internal sealed partial class TemplateReader
         var root = reader.CopyNode(source.Root);
         reader.ReadOverride(changes, root, "override");
         reader.CheckReferences();
-        if (derived.Problems.Count > 0) return null;
+        // A component counted by its position is wired as before (an error, but the placement still stands).
+        if (derived.Problems.Count > reader._counted) return null;
         derived.Root = root;
+        derived.References = reader._resolved;
+        derived.Overrides = reader._overrides;
         return derived;
     }
 
@@ -154,6 +160,13 @@ internal sealed partial class TemplateReader
     private static string DefaultName(string path) => System.IO.Path.GetFileNameWithoutExtension(path);
 
     private void Problem(string where, string message) => Report($"{_source}: {where}: {message}");
+
+    /// <summary>A component reached by its position: an error, though the file is still wired as it was.</summary>
+    private void CountedProblem(string where, string message)
+    {
+        _counted++;
+        Problem(where, message);
+    }
 
     private void Report(string text)
     {
@@ -348,8 +361,8 @@ internal sealed partial class TemplateReader
             var error = Resolve(r, comps);
             if (error is not null)
             {
-                Problem(where, error);
-                r.Broken = r.ComponentIndex is null;
+                if (r.ComponentIndex is null) { Problem(where, error); r.Broken = true; }
+                else CountedProblem(where, error);
             }
             _resolved.Add(new ResolvedReference(where, r, node, r.ComponentIndex is int i ? comps[i] : null));
         }
@@ -431,6 +444,12 @@ public sealed class ResolvedReference
     /// <summary>The entries the reference chooses among (a placed template's root's, for an entry that places one).</summary>
     public IReadOnlyList<TemplateComponent> Candidates => Node.Nested is { } n ? n.Root.Components : Node.Components;
 }
+
+/// <summary>
+/// A derived file's change of a base's component as matched (for content tools): where it is written, the entry it
+/// changed, the entries of that type it chose among, and whether it chose by counting rather than by id.
+/// </summary>
+public sealed record ResolvedOverride(string Where, TemplateComponent Target, IReadOnlyList<TemplateComponent> Candidates, bool Counted);
 
 /// <summary>A scene file read into entity descriptions.</summary>
 internal sealed record SceneFile(string? Name, IReadOnlyList<TemplateNode> Entities);

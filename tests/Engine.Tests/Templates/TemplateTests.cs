@@ -196,6 +196,16 @@ public class TemplateTests
         var probe = made.GetComponent<MugProbe>()!;
         Assert.Equal((2, 9), (probe.Sips, probe.Saucer!.Size));
         Assert.Equal([1, 9, 0], made.Transform.Find("Entity")!.Entity.GetComponents<SaucerProbe>().Select(s => s.Size));
+
+        // Counting among several of a type is an error that names the place, but the placement still stands as it was counted.
+        using var counted = JsonDocument.Parse("""
+            { "children": [ { "name": "Entity", "components": [ { "type": "SaucerProbe", "index": 1, "fields": { "Size": 5 } }, { "type": "SaucerProbe", "fields": { "Size": 4 } } ] } ] }
+            """);
+        var old = Templates.Instantiate(Templates.Derive(mug, counted.RootElement, "Nook.json: object Mug")!)!;
+        Assert.Equal([4, 5], old.Transform.Find("Entity")!.Entity.GetComponents<SaucerProbe>().Select(s => s.Size));
+        Assert.Equal([
+            "Nook.json: object Mug: override.children[0].components[0]: picks SaucerProbe number 1 by \"index\", which moves when one is added before it; pick it by the \"id\" it declares",
+            "Nook.json: object Mug: override.children[0].components[1]: the entity holds 2 SaucerProbe components; pick the one meant by the \"id\" it declares"], run.Errors);
     }
 
     [Theory]

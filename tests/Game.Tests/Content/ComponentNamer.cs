@@ -9,6 +9,8 @@ namespace Game.Tests.Content;
 /// Rewrites templates that reach a component by its position (<c>"component": 3</c>), or by a bare
 /// <c>{"ref": 1}</c> where several components fit, so that they name it: by its type where the entity holds one
 /// of that type, else by an <c>"id"</c> given to the component where it is declared (in a base, if it is there).
+/// A change of a base's component that counts among several of its type (<c>"index": 1</c>, or the first) picks
+/// it by that id instead, in templates and in the locations' placements.
 /// Only the written reference and the declaring entry change; the rest of each file keeps its text.
 /// </summary>
 internal sealed class ComponentNamer
@@ -33,8 +35,46 @@ internal sealed class ComponentNamer
         var refs = templates.SelectMany(t => t.References.OrderBy(r => r.Where, StringComparer.Ordinal).Select(r => (t.Path, Ref: r))).ToList();
         foreach (var (path, r) in refs.Where(x => x.Ref.Target?.Source == x.Path).Concat(refs.Where(x => x.Ref.Target?.Source != x.Path)))
             namer.Name(path, r);
+        foreach (var (file, place, o) in Overrides().Where(x => x.Change.Counted))
+            namer.Pick(file, place, o);
         return namer;
     }
+
+    /// <summary>Every change of a base's component, in the templates and in the locations' placements, by file and place.</summary>
+    private static IEnumerable<(string File, string Place, ResolvedOverride Change)> Overrides()
+    {
+        foreach (var t in Templates.AllPaths().Select(Templates.Load).OfType<Template>().OrderBy(t => t.Path, StringComparer.Ordinal))
+            foreach (var o in t.Overrides) yield return (t.Path, o.Where, o);
+        var folder = Path.Combine(DataFolders.ContentPath, LocationFileReader.Folder);
+        foreach (var path in Directory.GetFiles(folder, "*" + LocationFileReader.Extension).Order(StringComparer.Ordinal))
+        {
+            var file = Path.GetRelativePath(DataFolders.ContentPath, path).Replace('\\', '/');
+            var objects = LocationFileReader.Load(Path.GetFileNameWithoutExtension(path)).Objects;
+            for (int i = 0; i < objects.Count; i++)
+                if (objects[i].Override is not null && objects[i].Made is { } made)
+                    foreach (var o in made.Overrides) yield return (file, $"objects[{i}].{o.Where}", o);
+        }
+    }
+
+    /// <summary>Makes a change that counted among several components of a type pick its component by id.</summary>
+    private void Pick(string file, string place, ResolvedOverride o)
+    {
+        var target = o.Target;
+        var stem = Camel(target.Type.Name) + (o.Candidates.ToList().IndexOf(target) + 1);
+        var name = IdOf(target, o.Candidates, stem);
+        var spans = SpansOf(file);
+        if (spans.TryGetValue(place + ".index", out var index))
+            Add(file, new Span(index.NameStart, index.NameStart, index.End), $"\"id\": \"{name}\"");
+        else
+        {
+            var type = spans[place + ".type"];
+            Add(file, new Span(type.End, type.End, type.End), $", \"id\": \"{name}\"");
+        }
+        Picked++;
+    }
+
+    /// <summary>How many changes of a base's component the plan makes pick it by id.</summary>
+    public int Picked { get; private set; }
 
     /// <summary>
     /// Plans writing each component type by its short name where no other type shares it, in the templates and
@@ -71,6 +111,7 @@ internal sealed class ComponentNamer
     public static Dictionary<string, string> Wiring() =>
         Templates.AllPaths().Select(Templates.Load).OfType<Template>()
             .SelectMany(t => t.References.Select(r => (Key: t.Path + ": " + r.Where, Target: r.Target is { } c ? c.Source + ": " + c.DeclaredAt : "nothing")))
+            .Concat(Overrides().Select(o => (Key: o.File + ": " + o.Place, Target: o.Change.Target.Source + ": " + o.Change.Target.DeclaredAt)))
             .ToDictionary(x => x.Key, x => x.Target, StringComparer.Ordinal);
 
     /// <summary>Writes the planned changes into the content folder.</summary>
@@ -95,7 +136,10 @@ internal sealed class ComponentNamer
             && comps.Count(c => r.FieldType.IsAssignableFrom(c.Type)) > 1;
         if (!positional && !ambiguous) return;
 
-        string name = comps.Count(c => c.IsNamed(target.Type.Name)) == 1 ? target.Type.Name : IdOf(target, comps, r.Where);
+        // A plain field gives its name ("groundCollisionBox"); a list entry its type and its rank among its kind.
+        var last = r.Where[(r.Where.LastIndexOf('.') + 1)..];
+        var stem = last.Contains('[') ? Camel(target.Type.Name) + (comps.Where(c => c.Type == target.Type).ToList().IndexOf(target) + 1) : Camel(last);
+        string name = comps.Count(c => c.IsNamed(target.Type.Name)) == 1 ? target.Type.Name : IdOf(target, comps, stem);
         var spans = SpansOf(file);
         if (positional)
             Add(file, spans[r.Where + ".component"], $"\"{name}\"");
@@ -108,21 +152,16 @@ internal sealed class ComponentNamer
     }
 
     /// <summary>The id of the entry: the one it declares, else a new one written into its declaration.</summary>
-    private string IdOf(TemplateComponent target, IReadOnlyList<TemplateComponent> comps, string where)
+    private string IdOf(TemplateComponent target, IReadOnlyList<TemplateComponent> comps, string stem)
     {
         if (target.Id is { } declared) return declared;
         var key = target.Source + ": " + target.DeclaredAt;
         if (_plannedIds.TryGetValue(key, out var planned)) return planned;
 
-        // A plain field gives its name ("groundCollisionBox"); a list entry its type and its rank among its kind.
-        var last = where[(where.LastIndexOf('.') + 1)..];
-        string id = last.Contains('[')
-            ? Camel(target.Type.Name) + (comps.Where(c => c.Type == target.Type).ToList().IndexOf(target) + 1)
-            : Camel(last);
+        var id = stem;
         var taken = comps.Select(c => c.Id).OfType<string>()
             .Concat(comps.Select(c => _plannedIds.GetValueOrDefault(c.Source + ": " + c.DeclaredAt)).OfType<string>())
             .ToHashSet(StringComparer.Ordinal);
-        var stem = id;
         for (int k = 2; taken.Contains(id) || comps.Any(c => c.Type.Name == id); k++) id = stem + k;
         _plannedIds[key] = id;
         var type = SpansOf(target.Source)[target.DeclaredAt + ".type"];

@@ -28,7 +28,7 @@ public class ComponentNamingTests
             plan.ShortenTypeNames();
             if (Environment.GetEnvironmentVariable(RewriteSwitch) != "1")
             {
-                Assert.True(plan.Named + plan.Shortened == 0, $"{plan.Named} references reach a component by its position and {plan.Shortened} types are written by their full name, in {string.Join(", ", plan.Files)}; "
+                Assert.True(plan.Named + plan.Picked + plan.Shortened == 0, $"{plan.Named} references and {plan.Picked} changes reach a component by its position and {plan.Shortened} types are written by their full name, in {string.Join(", ", plan.Files)}; "
                     + $"rewrite them with {RewriteSwitch}=1 dotnet test tests/Game.Tests --filter FullyQualifiedName~ComponentNamingTests");
                 return;
             }
@@ -43,39 +43,41 @@ public class ComponentNamingTests
             Assert.True(moved.Count == 0, string.Join("\n", moved));
             var again = ComponentNamer.Plan();
             again.ShortenTypeNames();
-            Assert.Equal((0, 0), (again.Named, again.Shortened));
+            Assert.Equal((0, 0, 0), (again.Named, again.Picked, again.Shortened));
         }
     }
 
     // The fault this form mends: one more component at the front of the toys' base moved every later position, and the
-    // lamp's tap, counting to the seventh, switched the toy's drag instead of its light.
-    [Fact]
-    public void AComponentAddedAtTheFrontOfTheToysBaseLeavesTheLampWiredAsBefore()
+    // lamp's tap, counting to the seventh, switched the toy's drag instead of its light; one more collision box there
+    // would have taken the lamp's change of its first box.
+    [Theory]
+    [InlineData("{\"type\": \"TapReaction\"}", "/TapReaction#0")]
+    [InlineData("{\"type\": \"CollisionArea\", \"fields\": {\"BoxTestRect\": {\"BlPos\": [0, 0], \"Size\": [9, 9]}}}", "/CollisionArea(9x9)")]
+    public void AComponentAddedAtTheFrontOfTheToysBaseLeavesTheLampWiredAsBefore(string added, string addedPlace)
     {
         string shipped;
         using (new AppTestRun()) shipped = DataFolders.ContentPath;
         string Read(string path) => File.ReadAllText(Path.Combine(shipped, path));
         var toy = Read("templates/things/Toy.json");
-        var grown = toy.Replace("{\"type\": \"LocationThing\"},", "{\"type\": \"TapReaction\"}, {\"type\": \"LocationThing\"},");
+        var grown = toy.Replace("{\"type\": \"LocationThing\"},", added + ", {\"type\": \"LocationThing\"},");
         Assert.NotEqual(toy, grown);
 
-        List<string> WiringOfTheLamp(string toyText, out Entity lamp)
+        List<string> WiringOfTheLamp(string toyText)
         {
             using var run = new ContentRun();
             run.Write("templates/things/Toy.json", toyText);
             foreach (var path in new[] { "templates/toys/Lamp.json", "art/playroom/lamp.svg" }) run.Write(path, Read(path));
             var template = Templates.Load("templates/toys/Lamp")!;
-            Assert.DoesNotContain(template.Problems, p => p.Contains(".fields.", StringComparison.Ordinal) && !p.Contains("could not be loaded", StringComparison.Ordinal));
-            lamp = Templates.Instantiate(template)!;
-            return Wiring(lamp);
+            Assert.DoesNotContain(template.Problems, p => p.Contains("root.", StringComparison.Ordinal) && !p.Contains("could not be loaded", StringComparison.Ordinal));
+            return Wiring(Templates.Instantiate(template)!);
         }
 
-        var before = WiringOfTheLamp(toy, out _);
-        var after = WiringOfTheLamp(grown, out var lamp);
+        var before = WiringOfTheLamp(toy);
+        var after = WiringOfTheLamp(grown);
         // The added component's own wiring aside, every field reaches what it reached.
-        Assert.Equal(before, after.Where(line => !line.StartsWith("/TapReaction#0.", StringComparison.Ordinal)));
-        Assert.IsType<LocationLamp>(lamp.Transform.Find("TapReaction")!.Entity.GetComponent<TapReaction>()!.Toggle);
+        Assert.Equal(before, after.Where(line => !line.StartsWith(addedPlace + ".", StringComparison.Ordinal)));
         Assert.Contains("/TapReaction/TapReaction#0.Toggle -> /LocationLamp#0", after);
+        Assert.Contains("/TouchInputParser#0.CBArea -> /CollisionArea(1.3x3.2)", after);
     }
 
     /// <summary>Every component a component's fields (and their lists and nested parts) hold, as "owner.field -> entity/type#rank".</summary>
@@ -86,6 +88,8 @@ public class ComponentNamingTests
         {
             var path = "";
             for (var t = c.Entity.Transform; t.Entity != root; t = t.Parent!) path = "/" + t.Entity.Name + path;
+            // A collision box by its size, so one added before it does not rename it.
+            if (c is CollisionArea area) return $"{path}/CollisionArea({area.BoxTestRect.Size.X}x{area.BoxTestRect.Size.Y})";
             var rank = c.Entity.Components.Where(o => o.GetType() == c.GetType()).ToList().IndexOf(c);
             return $"{path}/{c.GetType().Name}#{rank}";
         }
