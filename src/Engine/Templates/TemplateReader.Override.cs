@@ -83,7 +83,7 @@ internal sealed partial class TemplateReader
         var sameType = list.Select((c, i) => (c, i)).Where(x => x.c.Type == type).ToList();
         // An id picks the entry that declares it; else the index-th of the type.
         var byId = id is null ? [] : sameType.Where(x => x.c.Id == id).ToList();
-        if (add || (sameType.Count == 0 && !el.TryGetProperty("index", out _)) || (id is not null && byId.Count == 0 && sameType.Count == 0))
+        if (add || (sameType.Count == 0 && !el.TryGetProperty("index", out _)))
         {
             // Read as a new entry; "add" and "index" are this form's own words.
             if (ReadComponentSkipping(el, where, "add", "index") is { } fresh) list.Add(fresh);
