@@ -78,6 +78,7 @@ public static partial class ServiceInstaller
         new("backend", "IVersionService", c => DI.Register<IVersionService>(new VersionService(c.HttpServiceProvider.WorldService, c.DeviceContext,
             c.HttpServiceProvider.Authenticator, ApplicationInfo.Version))),
         new("app", "IStorage", c => DI.Register(c.Storage = new FileStorage())),
+        new("app", "IWorldSave", c => c.WorldSave = WorldState.Persistence.WorldSave.Install(new WorldState.Persistence.WorldSave(c.Storage, new PlayerPrefsStorage()))),
         new("content", "ITutorialPersistence", _ => DI.Register<ITutorialPersistence>(new TutorialPersistence(DI.Get<System.Storage.Interface.IStorage>()))),
         new("content", "ContentManagement", c =>
         {
@@ -169,7 +170,7 @@ public static partial class ServiceInstaller
             new OutfitDesignerUnseenContentService(c.StylistClothingHub, c.Storage, c.FeaturesUnlockedDispatcher, c.RemoteConfig, c.CustomOutfits))),
         new("props", "IStainableProvider", _ => DI.Register<IStainableProvider>(new StainableProvider())),
         new("world", "IWeatherSettings", c => DI.Register(c.WeatherSettings = WeatherSettings.Load())),
-        new("world", "IWeatherStorageService", c => DI.Register(c.WeatherStorage = new WeatherStorageService(new PlayerPrefsStorage(), c.DistrictProvider))),
+        new("world", "IWeatherStorageService", c => DI.Register(c.WeatherStorage = new WeatherStorageService(c.WorldSave, c.DistrictProvider))),
         new("world", "IWeatherService", c => DI.Register<IWeatherService>(
             new WeatherService(c.CurrentScene, c.DistrictProvider, c.RemoteConfig, c.Celestial, c.Tracking, c.WeatherSettings, c.WeatherStorage))),
         new("tools", "IActiveItemCounter", c => DI.Register(c.ActiveItemCounter = new ActiveItemCounter())),
