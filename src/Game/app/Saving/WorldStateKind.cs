@@ -11,4 +11,6 @@ public enum WorldStateKind
     SidewalkOrder,
     /// <summary>The weather chosen for each district.</summary>
     DistrictWeather,
+    /// <summary>Day or night: 1 by day, anything else by night.</summary>
+    TimeOfDay,
 }

@@ -2,9 +2,8 @@ namespace WorldState.Persistence;
 
 /// <summary>
 /// The one table of where each kind of the world's state is kept (docs/saving.md). The child's world lives in the
-/// data folder beside the locations' saves, so a world reset and a copied folder carry all of it; the settings file
-/// holds preferences only. A kind that moved names where an earlier build kept it, and the world save moves it on
-/// first read.
+/// data folder beside the locations' saves, so a copied folder carries all of it; the settings file holds
+/// preferences. A kind that moved names where an earlier build kept it, and the world save moves it on first read.
 /// </summary>
 public static class WorldStateStores
 {
@@ -15,6 +14,8 @@ public static class WorldStateStores
         [WorldStateKind.SidewalkOrder] = new(WorldStore.DataFiles, "sidewalk_residents_order"),
         // Kept in the settings file up to this build.
         [WorldStateKind.DistrictWeather] = new(WorldStore.DataFiles, "weather.savestate", WorldStore.Settings, "weather.savestate"),
+        // Kept in the settings file, as a number entry, up to this build.
+        [WorldStateKind.TimeOfDay] = new(WorldStore.DataFiles, "time_of_day", WorldStore.Settings, "SunStateIsDay"),
     };
 
     /// <summary>Where the kind is kept.</summary>

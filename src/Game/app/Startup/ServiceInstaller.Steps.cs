@@ -68,7 +68,8 @@ public static partial class ServiceInstaller
         new("backend", "IAccountContext", c => DI.Register(c.AccountContext = new AccountContext((int)c.ServerEnvironment.Environment))),
         new("backend", "QueryClient", _ => DI.Register(new QueryClient(persistentStorage: null))),
         new("backend", "IIdentityService", c => DI.Register(c.IdentityService = new IdentityService(new IdentityEvents()))),
-        new("world", "ICelestialService", c => DI.Register(c.Celestial = new CelestialService())),
+        new("app", "IWorldSave", c => c.WorldSave = WorldState.Persistence.WorldSave.Install(WorldState.Persistence.WorldSave.OnDisk())),
+        new("world", "ICelestialService", c => DI.Register(c.Celestial = new CelestialService(c.WorldSave))),
         new("persistence", "IWorldResetService", c => DI.Register<WorldState.Persistence.IWorldResetService>(new WorldState.Persistence.WorldResetService(c.IdentityService, c.Celestial))),
         new("backend", "IHttpServiceProvider", c => DI.Register(c.HttpServiceProvider = HttpServiceInstaller.Install(c.ServerEnvironment, c.DeviceContext, c.AccountContext))),
         new("backend", "IMigrationService", c => DI.Register(c.MigrationService = new MigrationService())),
@@ -78,7 +79,6 @@ public static partial class ServiceInstaller
         new("backend", "IVersionService", c => DI.Register<IVersionService>(new VersionService(c.HttpServiceProvider.WorldService, c.DeviceContext,
             c.HttpServiceProvider.Authenticator, ApplicationInfo.Version))),
         new("app", "IStorage", c => DI.Register(c.Storage = new FileStorage())),
-        new("app", "IWorldSave", c => c.WorldSave = WorldState.Persistence.WorldSave.Install(new WorldState.Persistence.WorldSave(c.Storage, new PlayerPrefsStorage()))),
         new("content", "ITutorialPersistence", _ => DI.Register<ITutorialPersistence>(new TutorialPersistence(DI.Get<System.Storage.Interface.IStorage>()))),
         new("content", "ContentManagement", c =>
         {

@@ -19,6 +19,7 @@ public class WorldSaveTests
     [InlineData(WorldStateKind.SidewalkPlaces, "sidewalk_residents")]
     [InlineData(WorldStateKind.SidewalkOrder, "sidewalk_residents_order")]
     [InlineData(WorldStateKind.DistrictWeather, "weather.savestate")]
+    [InlineData(WorldStateKind.TimeOfDay, "time_of_day")]
     public void EachKindIsWrittenToItsDataFileAndReadBackFromIt(WorldStateKind kind, string key)
     {
         var files = new InMemoryStorage();
@@ -75,9 +76,10 @@ public class WorldSaveTests
 
     private static readonly string SavedBefore = Path.Combine(AppContext.BaseDirectory, "Persistence", "World", "Fixtures", "SavedBeforeWorldSave");
 
-    // A data folder as today's build leaves it: the weather in the settings file, a waiting character in the kitchen.
+    // A data folder as today's build leaves it: the weather and the night in the settings file, a waiting character
+    // in the kitchen.
     [Fact]
-    public void AWorldSavedBeforeTheWorldSaveKeepsItsWeatherAndItsWaitingCharacterAcrossTwoStarts()
+    public void AWorldSavedBeforeTheWorldSaveKeepsItsWeatherItsNightAndItsWaitingCharacterAcrossTwoStarts()
     {
         var folder = Path.Combine(Path.GetTempPath(), "dollhouse-tests", Guid.NewGuid().ToString("N"));
         foreach (var file in Directory.GetFiles(SavedBefore, "*", SearchOption.AllDirectories))
@@ -93,6 +95,8 @@ public class WorldSaveTests
             Assert.Equal(WeatherState.Snow, weather.GetWeather("harbour"));
             Assert.Equal(WeatherState.Rain, weather.GetWeather("downtown"));
             Assert.True(File.Exists(Path.Combine(folder, "weather.savestate", "save_data.save")), "start " + start + ": the weather has no file of its own");
+            Assert.False(DI.Get<ICelestialService>().IsDay, "start " + start + ": the night became day");
+            Assert.True(File.Exists(Path.Combine(folder, "time_of_day", "save_data.save")), "start " + start + ": the time of day has no file of its own");
             game.EnterLocation("Kitchen");
             var kai = Entity.FindAll<Character>().Single(c => c.Entity.Name == "AdultKai" && c.Entity.Scene == SceneManager.ActiveScene && c.Entity.ActiveInHierarchy);
             Assert.Null(kai.Entity.GetComponentInParent<SideWalkCharacterFloor>(includeInactive: true));
