@@ -124,19 +124,25 @@ public sealed partial class YavoSerialization : Component, IYavoSerialization, I
         InstallActiveStateReader();
     }
 
-    protected override void OnEnable()
-    {
-        worldSave ??= DI.TryGet(out IWorldSave save) ? save : null;
-        if (worldSave is not null) worldSave.Leaving += HandleLeaving;
-    }
+    protected override void OnEnable() => JoinLeaving();
 
     protected override void OnDisable()
     {
         if (worldSave is not null) worldSave.Leaving -= HandleLeaving;
+        worldSave = null;
+    }
+
+    // Made before the world save was registered, it joins at its start.
+    private void JoinLeaving()
+    {
+        if (worldSave is not null || !DI.TryGet(out IWorldSave save) || save is null) return;
+        worldSave = save;
+        save.Leaving += HandleLeaving;
     }
 
     protected override void Start()
     {
+        JoinLeaving();
         if (DI.TryGet(out IErrorReportingService reporting)) reporting?.AddAttribute("qrx.migrations_made", YavoSaveMigration.GetMigrationInfo());
     }
 
