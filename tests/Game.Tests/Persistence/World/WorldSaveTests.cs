@@ -74,6 +74,27 @@ public class WorldSaveTests
         Assert.Contains(run.Messages(LogLevel.Error), m => m.Contains("disk full"));
     }
 
+    // The window host closes with a pause and then the quit: the pause has written everything and nothing ran since.
+    [Theory]
+    [InlineData("pause", "Pause")]
+    [InlineData("pause quit", "Pause")]
+    [InlineData("quit", "Quit")]
+    [InlineData("pause resume quit", "Pause Quit")]
+    public void APauseAndAQuitEachLeaveTheWorldOnceAndAQuitRightAfterAPauseWritesNothingMore(string steps, string left)
+    {
+        using var run = new AppTestRun();
+        var save = WorldSave.Install(new WorldSave(new InMemoryStorage(), new InMemoryStorage()));
+        var heard = new List<string>();
+        save.Leaving += l => heard.Add(l.Reason.ToString());
+        run.Step();
+        foreach (var step in steps.Split(' '))
+        {
+            if (step == "quit") run.Loop.Quit();
+            else run.Loop.SetPaused(step == "pause");
+        }
+        Assert.Equal(left, string.Join(" ", heard));
+    }
+
     private static readonly string SavedBefore = Path.Combine(AppContext.BaseDirectory, "Persistence", "World", "Fixtures", "SavedBeforeWorldSave");
 
     // A data folder as today's build leaves it: the weather and the night in the settings file, a waiting character
