@@ -7,8 +7,6 @@ using WorldState.Persistence;
 /// </summary>
 public static class SidewalkResidentPlaces
 {
-    // The world's reset deletes these with the locations' saves.
-
     /// <summary>The saved place of one character: the location's name and where its feet stand.</summary>
     public sealed class Place
     {
@@ -34,6 +32,7 @@ public static class SidewalkResidentPlaces
 
     public static void Save(Dictionary<string, Place> places) => World.Write(WorldStateKind.SidewalkPlaces, places);
 
+    /// <summary>Forgets every place and the strip's order; the world's reset calls it with the locations' saves.</summary>
     public static void Clear()
     {
         World.Delete(WorldStateKind.SidewalkPlaces);

@@ -51,7 +51,8 @@ public sealed class SidewalkResidents : CountedMonoBehaviour
     {
         if (worldSave is not null) worldSave.Leaving -= SaveOnLeaving;
         if (sign is not null) sign.OnCategoryLoaded -= Refill;
-        SaveInRoom();
+        // Not saved here: by now the scene may have put its characters away, and saving would send them back to
+        // the strip. The leaving event has written them.
         base.OnDestroy();
     }
 
