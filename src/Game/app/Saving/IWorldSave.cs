@@ -13,7 +13,10 @@ public interface IWorldSave
     /// <summary>Raises <see cref="Leaving"/>; a failing writer is logged and the others still write.</summary>
     void Leave(WorldLeaving leaving);
 
-    /// <summary>The saved value of the kind, or the default when none is saved or it cannot be read.</summary>
+    /// <summary>
+    /// The saved value of the kind, or the default when none is saved or it cannot be read; a data file that cannot
+    /// be read is reported and set aside (".unreadable"), never overwritten.
+    /// </summary>
     T? Read<T>(WorldStateKind kind);
 
     /// <summary>Stores the value of the kind, replacing what was there.</summary>

@@ -47,11 +47,15 @@ public sealed class WorldSave : IWorldSave
         }
     }
 
+    /// <summary>Added to a data file's name when it cannot be read and is set aside.</summary>
+    public const string UnreadableSuffix = ".unreadable";
+
     public T? Read<T>(WorldStateKind kind)
     {
         var place = WorldStateStores.Of(kind);
         var store = StoreOf(place.Store, kind);
-        if (store.HasKey(place.Key) || !place.HasMoved) return store.Load<T>(place.Key);
+        if (store.HasKey(place.Key)) return ReadOrSetAside<T>(store, place.Key, kind);
+        if (!place.HasMoved) return default;
         var earlier = StoreOf(place.EarlierStore!.Value, kind);
         var earlierKey = place.EarlierKey ?? place.Key;
         if (!earlier.HasKey(earlierKey)) return default;
@@ -72,6 +76,31 @@ public sealed class WorldSave : IWorldSave
             Log.Warning($"WorldSave: the {kind} could not be moved to the {place.Store} ({e.Message}); it is read from the {place.EarlierStore} again next time.");
         }
         return value;
+    }
+
+    // A damaged file is kept for inspection under another name, so the next write does not silently replace it.
+    private static T? ReadOrSetAside<T>(IStorage store, string key, WorldStateKind kind)
+    {
+        try { return store.LoadWithoutExceptionHandling<T>(key); }
+        catch (Exception e)
+        {
+            var message = $"WorldSave: the saved {kind} cannot be read ({e.Message}); the default is used";
+            if (store is FileStorage)
+            {
+                var path = FilePaths.GetSaveFilePath(key);
+                try
+                {
+                    File.Move(path, path + UnreadableSuffix, overwrite: true);
+                    message += " and the file is kept as " + Path.GetFileName(path) + UnreadableSuffix;
+                }
+                catch (Exception move) when (move is IOException or UnauthorizedAccessException)
+                {
+                    message += "; setting the file aside failed: " + move.Message;
+                }
+            }
+            StorageLoadFailure.Report(message + ".", e);
+            return default;
+        }
     }
 
     public void Write<T>(WorldStateKind kind, T value)

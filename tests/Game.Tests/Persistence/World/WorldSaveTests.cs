@@ -61,6 +61,21 @@ public class WorldSaveTests
         Assert.Contains(run.Messages(LogLevel.Warning), m => m.Contains("stays there"));
     }
 
+    // Without it the next write of the sidewalk's places would replace the damaged file and what it held.
+    [Fact]
+    public void ADamagedDataFileIsReportedAndKeptAsideAndTheNextWriteLeavesItThere()
+    {
+        using var run = new AppTestRun();
+        var file = Path.Combine(run.DataFolder, "sidewalk_residents", "save_data.save");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, "{\"AdultKai\":{\"Scene\":");
+        var save = WorldSave.OnDisk();
+        Assert.Null(save.Read<Dictionary<string, SidewalkResidentPlaces.Place>>(WorldStateKind.SidewalkPlaces));
+        Assert.Contains(run.Messages(LogLevel.Error), m => m.Contains("SidewalkPlaces") && m.Contains("kept as"));
+        save.Write(WorldStateKind.SidewalkPlaces, new Dictionary<string, SidewalkResidentPlaces.Place>());
+        Assert.Equal("{\"AdultKai\":{\"Scene\":", File.ReadAllText(file + WorldSave.UnreadableSuffix));
+    }
+
     [Fact]
     public void AWriterThatFailsOnLeavingIsLoggedAndTheOthersStillWrite()
     {
