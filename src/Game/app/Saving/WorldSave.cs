@@ -84,7 +84,7 @@ public sealed class WorldSave : IWorldSave
         try { return store.LoadWithoutExceptionHandling<T>(key); }
         catch (Exception e)
         {
-            var message = $"WorldSave: the saved {kind} cannot be read ({e.Message}); the default is used";
+            var message = $"WorldSave: the {kind} save {key} cannot be read ({e.Message}); the default is used";
             if (store is FileStorage)
             {
                 var path = FilePaths.GetSaveFilePath(key);

@@ -13,4 +13,6 @@ public enum WorldStateKind
     DistrictWeather,
     /// <summary>Day or night: 1 by day, anything else by night.</summary>
     TimeOfDay,
+    /// <summary>Which guest events the child has seen start and end, and whether their guests were saved.</summary>
+    GuestEvents,
 }

@@ -16,6 +16,7 @@ public static class WorldStateStores
         [WorldStateKind.DistrictWeather] = new(WorldStore.DataFiles, "weather.savestate", WorldStore.Settings, "weather.savestate"),
         // Kept in the settings file, as a number entry, up to this build.
         [WorldStateKind.TimeOfDay] = new(WorldStore.DataFiles, "time_of_day", WorldStore.Settings, "SunStateIsDay"),
+        [WorldStateKind.GuestEvents] = new(WorldStore.DataFiles, "guestEvent.savedata"),
     };
 
     /// <summary>Where the kind is kept.</summary>

@@ -273,7 +273,7 @@ public static partial class ServiceInstaller
         new("content", "IGuestEventManager", c =>
         {
             var guests = new GuestCharacterDataProvider();
-            DI.Register<IGuestEventManager>(new GuestEventManager(c.ConfigurationObjects, c.RemoteConfig, guests, new GuestEventPersistence(new System.Storage.FileStorage()),
+            DI.Register<IGuestEventManager>(new GuestEventManager(c.ConfigurationObjects, c.RemoteConfig, guests, new GuestEventPersistence(c.WorldSave),
                 c.Tutorials, c.Onboarding, new GuestCharacterRemover(), GuestEventClothingSwapTable.Load(), YavoSerialization.Instance));
             DI.Register<IGuestCharacterDataProvider>(guests);
             DI.Register<IGuestItemFactory>(new GuestItemFactory());

@@ -20,6 +20,7 @@ public class WorldSaveTests
     [InlineData(WorldStateKind.SidewalkOrder, "sidewalk_residents_order")]
     [InlineData(WorldStateKind.DistrictWeather, "weather.savestate")]
     [InlineData(WorldStateKind.TimeOfDay, "time_of_day")]
+    [InlineData(WorldStateKind.GuestEvents, "guestEvent.savedata")]
     public void EachKindIsWrittenToItsDataFileAndReadBackFromIt(WorldStateKind kind, string key)
     {
         var files = new InMemoryStorage();
@@ -71,7 +72,7 @@ public class WorldSaveTests
         File.WriteAllText(file, "{\"AdultKai\":{\"Scene\":");
         var save = WorldSave.OnDisk();
         Assert.Null(save.Read<Dictionary<string, SidewalkResidentPlaces.Place>>(WorldStateKind.SidewalkPlaces));
-        Assert.Contains(run.Messages(LogLevel.Error), m => m.Contains("SidewalkPlaces") && m.Contains("kept as"));
+        Assert.Contains(run.Messages(LogLevel.Error), m => m.Contains("sidewalk_residents cannot be read") && m.Contains("kept as"));
         save.Write(WorldStateKind.SidewalkPlaces, new Dictionary<string, SidewalkResidentPlaces.Place>());
         Assert.Equal("{\"AdultKai\":{\"Scene\":", File.ReadAllText(file + WorldSave.UnreadableSuffix));
     }
