@@ -5,7 +5,7 @@ using Engine.Settings;
 using Game.Tests.App;
 using Xunit;
 using Events = AudioHelper.SoundEvents;
-using Material = AudioHelper.AudioTypeEnum;
+using Material = SoundMaterial;
 
 namespace Game.Tests.Audio;
 

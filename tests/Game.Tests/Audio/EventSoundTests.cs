@@ -4,7 +4,7 @@ using Engine.Scenes;
 using Game.Tests.App;
 using Xunit;
 using Events = AudioHelper.SoundEvents;
-using Material = AudioHelper.AudioTypeEnum;
+using Material = SoundMaterial;
 
 namespace Game.Tests.Audio;
 

@@ -76,7 +76,7 @@ public partial class PlaysetObjectView
         }
 
         SetLocal(point.X, point.Y, sortedZ);
-        if (playSound) AudioHelper.PlayEventSound(t, AudioHelper.SoundEvents.DropDown, (int)water.AudioType, false, 0f);
+        if (playSound) AudioHelper.PlayEventSound(t, AudioHelper.SoundEvents.DropDown, water.AudioType, false, 0f);
         _owner.IsFalling = false;
         if (bounce) _owner.StartCountedCoroutine(Bounce(thingArcingTo, LandingBounceTime, LandingBounceHeight));
         PostArc?.Invoke(_owner);

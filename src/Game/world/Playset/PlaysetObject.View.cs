@@ -9,16 +9,6 @@ using Game.Foundation.InputSystem;
 // touches to them, and follows the finger while a drag runs.
 public partial class PlaysetObject
 {
-    public enum AudioTypeEnum
-    {
-        Hard = 0,
-        Light = 1,
-        Wet = 2,
-        Soft = 3,
-        None = 4,
-        GlassLike = 5,
-    }
-
     public enum MirrorInHand
     {
         None = 0,
@@ -164,7 +154,7 @@ public partial class PlaysetObject
         Touched = true;
         // Items and characters sound their own pick-up when the touch becomes theirs; a plain object does here.
         if (this is not Item and not Character && Drag is { Enabled: true } && !IsInWater())
-            AudioHelper.PlayEventSound(Transform, AudioHelper.SoundEvents.Pickup, (int)WaterPart.AudioType);
+            AudioHelper.PlayEventSound(Transform, AudioHelper.SoundEvents.Pickup, WaterPart.AudioType);
         View!.OnPick(touch);
     }
 

@@ -83,7 +83,7 @@ public sealed class TapReaction : Component, IUpdate
         if (Toggle is not null)
         {
             Toggle.Enabled = !Toggle.Enabled;
-            AudioHelper.PlayEventSound(Transform, Toggle.Enabled ? AudioHelper.SoundEvents.ToggleOn : AudioHelper.SoundEvents.ToggleOff, (int)owner.WaterPart.AudioType);
+            AudioHelper.PlayEventSound(Transform, Toggle.Enabled ? AudioHelper.SoundEvents.ToggleOn : AudioHelper.SoundEvents.ToggleOff, owner.WaterPart.AudioType);
         }
         // The switch sounds its own clips when it has them; the tap sound goes with it either way.
         PlaySound();
@@ -150,6 +150,6 @@ public sealed class TapReaction : Component, IUpdate
             return;
         }
         if (owner is Character) CharacterSounds.Play(CharacterSounds.CharacterPickUp, Transform);
-        else AudioHelper.PlayEventSound(Transform, AudioHelper.SoundEvents.Pickup, (int)owner.WaterPart.AudioType);
+        else AudioHelper.PlayEventSound(Transform, AudioHelper.SoundEvents.Pickup, owner.WaterPart.AudioType);
     }
 }
