@@ -113,4 +113,37 @@ public class TapReactionTests
         Touch(game, lamp, 2);
         Assert.True(light.Enabled);
     }
+
+    public static TheoryData<string, string[]> TapSounds => new()
+    {
+        // a switch sounds its switch once, with no pick-up; the second tap switches back
+        { "Lamp", ["Audio/Sfx/Sfx_SwitchOff", "Audio/Sfx/Sfx_SwitchOn"] },
+        // a thing sounds its pick-up once a tap, not again when the tap is answered
+        { "Teddy", ["Audio/Sfx/Sfx_PickUpSoft", "Audio/Sfx/Sfx_PickUpSoft"] },
+        { "Doll", ["Audio/Sfx/Sfx_CharacterPickUp", "Audio/Sfx/Sfx_CharacterPickUp"] },
+        { "KidMia", ["Audio/Sfx/Sfx_CharacterPickUp", "Audio/Sfx/Sfx_CharacterPickUp"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(TapSounds))]
+    public void EachTapSoundsOnceFromTheTappedThing(string name, string[] expected)
+    {
+        using var game = new PlayroomRun();
+        game.EnterPlayroom();
+        game.Run.Step(60);                                   // past the quiet second after the load
+        var thing = Named<PlaysetObject>(name);
+        // Clips of the scene's sources from the thing, and the general sounds a character plays as effects.
+        _ = new Game.Tests.Audio.SceneSoundRecorder();
+        var effects = new Game.Tests.Audio.EffectRecorder();
+        var heard = new List<string>();
+        AudioManager.Started += ap => { if (ap.Emitter is { } e && (e == thing.Transform || e.IsChildOf(thing.Transform))) heard.Add(ap.AudioClipPath ?? ""); };
+        effects.Audio.PlaybackStatistics!.OnPlayAudioClipPlaybackInfo += info => { if (info.KimoSoundEffect!.Name.StartsWith("Sfx/", StringComparison.Ordinal)) heard.Add("Audio/" + info.KimoSoundEffect.Name); };
+
+        Touch(game, thing, 2);
+        game.Run.Step(40);
+        Touch(game, thing, 2);
+        game.Run.Step(40);
+
+        Assert.Equal(expected, heard);
+    }
 }

@@ -61,6 +61,9 @@ public static class AudioHelper
     public static string? DefaultClip(SoundEvents soundEvent, SoundMaterial material, bool inWater, bool floats, bool isCharacter)
     {
         if (soundEvent == SoundEvents.DropDown && isCharacter && !inWater) return General()?.Sfx_CharacterDrop;
+        // A switch clicks the same whatever it is made of.
+        if (soundEvent == SoundEvents.ToggleOn) return General()?.Sfx_SwitchOn;
+        if (soundEvent == SoundEvents.ToggleOff) return General()?.Sfx_SwitchOff;
         if (material == SoundMaterial.None || soundEvent is not (SoundEvents.Pickup or SoundEvents.DropDown)) return null;
         if (inWater)
         {
