@@ -5,7 +5,7 @@ using Engine.Core;
 /// <see cref="NightParams"/> (they are the ones faded out when night comes) and those of the night clip in
 /// <see cref="DayParams"/>.
 /// </summary>
-public sealed class AmbienceDayAndNight : Component
+public sealed class AmbienceDayAndNight : TimeOfDaySound
 {
     /// <summary>The clips' resource paths.</summary>
     public string? DayAmbienceClip, NightAmbienceClip;
@@ -23,6 +23,10 @@ public sealed class AmbienceDayAndNight : Component
         else DayParams = ap;
         return ap;
     }
+
+    public override void StartWithTheSun(bool isDay) => Init(isDay);
+
+    public override void DayChanged(bool isDay, float seconds) => CrossFade(isDay, seconds);
 
     public void Init(bool isDay)
     {
