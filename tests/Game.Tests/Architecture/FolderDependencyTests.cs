@@ -56,6 +56,34 @@ public class FolderDependencyTests
         Assert.True(faults.Count == 0, "Sound code outside src/Engine/Audio and src/Game/audio:\n" + string.Join("\n", faults));
     }
 
+    [Fact]
+    public void EverySoundIsPlayedThroughTheSoundPlayer()
+    {
+        var lines = new Dictionary<string, string[]>();
+        string Line(string file, int line) =>
+            (lines.TryGetValue(file, out var text) ? text : lines[file] = File.ReadAllLines(Path.Combine(Game.Value.Root, file))) is var all && line >= 1 && line <= all.Length ? all[line - 1] : "";
+
+        var faults = SoundTypes.PlaysBesideThePlayer(Game.Value.Uses, Line);
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Theory]
+    // the player plays on the engines; a caller goes through it, and may still use an engine for what is no play
+    [InlineData("src/Game/audio/Sounds/SoundPlayer.cs", "AudioManager", "        AudioManager.Start(sound, allowDuplicates, ignoreMute);", false)]
+    [InlineData("src/Game/world/Items/A.cs", "AudioManager", "        AudioManager.Stop(sound);", false)]
+    [InlineData("src/Game/ui/Hud/A.cs", "Kimo.Audio.IKimoAudio", "        if (audio is not null) ISoundPlayer.Shared.PlayEffect(effect);", false)]
+    [InlineData("src/Game/ui/Hud/A.cs", "Kimo.Audio.IKimoAudio", "        handle = kimoAudio.PlayEffect(effect, settings);", true)]
+    [InlineData("src/Game/audio/Music/A.cs", "Kimo.Audio.KimoAudio", "        audio.PlayEffect(layer, settings, at);", false)]
+    [InlineData("src/Game/audio/World/A.cs", "Kimo.Audio.IKimoAudio", "        audio?.PlayEffect(stop);", true)]
+    [InlineData("src/Game/world/Items/A.cs", "AudioManager", "        AudioManager.Start(sound);", true)]
+    public void APlayOnAnEngineBesideThePlayerIsNamed(string file, string type, string line, bool fault)
+    {
+        var faults = SoundTypes.PlaysBesideThePlayer([new TypeUse(file, 3, type, ["src/Game/audio/Events/AudioManager.cs"])], (_, _) => line);
+
+        Assert.Equal(fault, faults.Count == 1);
+    }
+
     [Theory]
     // in a sound home, any sound type is fine; a kernel interface is the seam to it
     [InlineData("src/Game/audio/World/A.cs", "public class A : AudioManager { }", "")]
@@ -67,7 +95,7 @@ public class FolderDependencyTests
     [InlineData("src/Game/app/Audio/A.cs", "public class A { }", "in a folder named Audio")]
     [InlineData("src/Game/tools/HomeDesigner/A.cs", "public sealed class A : AudioManager, IUpdate { }", "derives from AudioManager")]
     // a caller of sound is no sound type
-    [InlineData("src/Game/world/Playset/A.cs", "public class A : Component { void M() => AudioManager.Play(null); }", "")]
+    [InlineData("src/Game/world/Playset/A.cs", "public class A : Component { void M() => ISoundPlayer.Shared.PlayClip(null); }", "")]
     public void TheSoundRuleNamesTypesOutsideTheSoundFolders(string path, string source, string expected)
     {
         var home = ("src/Game/audio/Events/AudioManager.cs", "public class AudioManager : Component { }");

@@ -10,7 +10,7 @@ namespace Game.Tests.Architecture;
 /// class of those two homes. The one exception is an interface of the kernel (src/Game/app): the seam through which
 /// a folder below the sound code reaches it.
 /// </summary>
-public static class SoundTypes
+public static partial class SoundTypes
 {
     public static readonly string[] Homes = ["src/Engine/Audio/", "src/Game/audio/"];
 
@@ -54,4 +54,30 @@ public static class SoundTypes
         SimpleNameSyntax s => s.Identifier.Text,
         _ => t.ToString(),
     };
+
+    /// <summary>
+    /// The player itself, and the effect engine with its own players (ambience areas, music tracks, sequences,
+    /// particle and scene players), which play on the engine they were given.
+    /// </summary>
+    public static readonly string[] EngineOwn = ["src/Game/audio/Sounds/", "src/Game/audio/Kimo/", "src/Game/audio/Ambience/", "src/Game/audio/Music/"];
+
+    /// <summary>The two engines' own play calls: only the sound player and the engine itself make them.</summary>
+    public static readonly string[] EngineTypes = ["AudioManager", "Kimo.Audio.IKimoAudio", "Kimo.Audio.KimoAudio"];
+
+    /// <summary>
+    /// Every play on an engine that bypasses the sound player: a line outside it that names one of the engines'
+    /// types and calls its Start or PlayEffect.
+    /// </summary>
+    public static IReadOnlyList<string> PlaysBesideThePlayer(IEnumerable<TypeUse> uses, Func<string, int, string> lineText)
+    {
+        return uses
+            .Where(u => !EngineOwn.Any(f => u.File.StartsWith(f, StringComparison.Ordinal)) && EngineTypes.Contains(u.Type))
+            .Where(u => PlayCall().IsMatch(lineText(u.File, u.Line)))
+            .Select(u => $"{u.File}:{u.Line} plays on {u.Type}; play through ISoundPlayer (ISoundPlayer.Shared), which every sound goes through.")
+            .Distinct()
+            .ToList();
+    }
+
+    [System.Text.RegularExpressions.GeneratedRegex(@"\bAudioManager\.Start\s*\(|(?<!ISoundPlayer\.Shared)\.PlayEffect\s*\(")]
+    private static partial System.Text.RegularExpressions.Regex PlayCall();
 }

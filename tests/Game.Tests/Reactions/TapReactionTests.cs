@@ -132,18 +132,13 @@ public class TapReactionTests
         game.EnterPlayroom();
         game.Run.Step(60);                                   // past the quiet second after the load
         var thing = Named<PlaysetObject>(name);
-        // Clips of the scene's sources from the thing, and the general sounds a character plays as effects.
-        _ = new Game.Tests.Audio.SceneSoundRecorder();
-        var effects = new Game.Tests.Audio.EffectRecorder();
-        var heard = new List<string>();
-        AudioManager.Started += ap => { if (ap.Emitter is { } e && (e == thing.Transform || e.IsChildOf(thing.Transform))) heard.Add(ap.AudioClipPath ?? ""); };
-        effects.Audio.PlaybackStatistics!.OnPlayAudioClipPlaybackInfo += info => { if (info.KimoSoundEffect!.Name.StartsWith("Sfx/", StringComparison.Ordinal)) heard.Add("Audio/" + info.KimoSoundEffect.Name); };
+        var sounds = new Game.Tests.Audio.SoundRecorder();
 
         Touch(game, thing, 2);
         game.Run.Step(40);
         Touch(game, thing, 2);
         game.Run.Step(40);
 
-        Assert.Equal(expected, heard);
+        Assert.Equal(expected, sounds.From(thing.Transform));
     }
 }

@@ -42,7 +42,7 @@ public static class AudioHelper
             if (ap.SoundEvent != soundEvent) continue;
             if (ap.Loop && ap.IsPlaying || startFlag && !ap.Loop) continue;
             ap.Delay = delay;
-            AudioManager.Play(ap);
+            ISoundPlayer.Shared.PlayClip(ap);
             played = true;
         }
         if (soundEvent == SoundEvents.Tap || played) return;
@@ -54,7 +54,7 @@ public static class AudioHelper
         sound.Unload = false;
         sound.Delay = delay;
         sound.SoundEvent = soundEvent;
-        AudioManager.Play(sound);
+        ISoundPlayer.Shared.PlayClip(sound);
     }
 
     /// <summary>The default sound's resource path for the event and material; none for no sound.</summary>

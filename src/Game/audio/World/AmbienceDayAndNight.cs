@@ -31,7 +31,7 @@ public sealed class AmbienceDayAndNight : TimeOfDaySound
     public void Init(bool isDay)
     {
         if (AudioParams.IsLowEndDevice) DayAmbienceClip = NightAmbienceClip = null;
-        AudioManager.Play(MakeParams(isDay));
+        ISoundPlayer.Shared.PlayClip(MakeParams(isDay));
     }
 
     public void CrossFade(bool isDay, float time)
@@ -42,7 +42,7 @@ public sealed class AmbienceDayAndNight : TimeOfDaySound
         {
             float volume = ap.Volume;
             ap.Volume = 0f;
-            AudioManager.Play(ap, allowDuplicates: true);
+            ISoundPlayer.Shared.PlayClip(ap, allowDuplicates: true);
             AudioManager.FadeClipToVolume(ap, volume, time);
         }
         AudioManager.FadeClipToVolume(old, 0f, time, stop: true);

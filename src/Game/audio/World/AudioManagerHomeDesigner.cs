@@ -68,7 +68,7 @@ public sealed class AudioManagerHomeDesigner : AudioManager
         if (loopingEditAudio is not null || !AllowedToPlayMusic()) return;
         loopingEditAudio = AudioParams.Create(editMusic);
         if (loopingEditAudio is null) return;
-        Play(loopingEditAudio);
+        ISoundPlayer.Shared.PlayClip(loopingEditAudio);
         // It rises from silence in the frames that follow.
         loopingEditAudio.SourceVolume = 0f;
     }
@@ -132,6 +132,6 @@ public sealed class AudioManagerHomeDesigner : AudioManager
     private static void PlayPackageSound(string? path, float pitchVariation)
     {
         if (string.IsNullOrEmpty(path)) return;
-        Play(AudioParams.Create(null, path: path, pitchVariations: new System.Numerics.Vector2(pitchVariation, pitchVariation)));
+        ISoundPlayer.Shared.PlayClip(AudioParams.Create(null, path: path, pitchVariations: new System.Numerics.Vector2(pitchVariation, pitchVariation)));
     }
 }

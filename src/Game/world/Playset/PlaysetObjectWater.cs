@@ -304,7 +304,7 @@ public partial class PlaysetObjectWater
         if (!IsInWater || CurWaterAudio is not null || owner is null) return;
         if (ResourcePackageWater.Instance?.DragSoundLoop is not { Length: > 0 } clip) return;
         CurWaterAudio = AudioParams.Create(null, owner.Transform, loop: true, path: clip);
-        AudioManager.Play(CurWaterAudio);
+        ISoundPlayer.Shared.PlayClip(CurWaterAudio);
     }
 
     public void StopAudio()

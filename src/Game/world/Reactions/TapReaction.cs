@@ -146,7 +146,7 @@ public sealed class TapReaction : Component, IUpdate
         if (Clips.Count > 0)
         {
             string clip = Clips[Engine.GameRandom.Range(0, Clips.Count)];
-            if (AudioParams.Create(null, Transform, Volume, path: clip) is { } sound) AudioManager.Play(sound, allowDuplicates: true);
+            if (AudioParams.Create(null, Transform, Volume, path: clip) is { } sound) ISoundPlayer.Shared.PlayClip(sound, allowDuplicates: true);
             return;
         }
         if (owner is Character) CharacterSounds.Play(CharacterSounds.CharacterPickUp, Transform);

@@ -17,6 +17,6 @@ public sealed class DefaultAudioPlayer : IUIButtonAudioPlayer
     public void PlaySound()
     {
         Played++;
-        audio.PlayEffect(onPressSoundPath);
+        ISoundPlayer.Shared.PlayEffect(onPressSoundPath);
     }
 }
