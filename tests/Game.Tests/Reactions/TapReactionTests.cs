@@ -141,4 +141,23 @@ public class TapReactionTests
 
         Assert.Equal(expected, sounds.From(thing.Transform));
     }
+
+    [Fact]
+    public void NoTapInThePlayroomPlaysASoundTwice()
+    {
+        using var game = new PlayroomRun();
+        game.EnterPlayroom();
+        game.Run.Step(60);                                   // past the quiet second after the load
+        var sounds = new Game.Tests.Audio.SoundRecorder();
+        var twice = new List<string>();
+        foreach (var thing in Entity.FindAll<TapReaction>().Select(r => r.GetComponentInParent<PlaysetObject>()!).Distinct().ToList())
+        {
+            sounds.Sounds.Clear();
+            Touch(game, thing, 2);
+            game.Run.Step(40);
+            var heard = sounds.From(thing.Transform);
+            if (heard.Count != heard.Distinct().Count()) twice.Add($"{thing.Name}: {string.Join(", ", heard)}");
+        }
+        Assert.Empty(twice);
+    }
 }
