@@ -142,15 +142,21 @@ public class TapReactionTests
         Assert.Equal(expected, sounds.From(thing.Transform));
     }
 
-    [Fact]
-    public void NoTapInThePlayroomPlaysASoundTwice()
+    [Theory]
+    [InlineData("Playroom")]
+    [InlineData("Kitchen")]
+    [InlineData("Cafe")]
+    public void NoTapPlaysASoundTwice(string location)
     {
         using var game = new PlayroomRun();
-        game.EnterPlayroom();
+        if (location == "Playroom") game.EnterPlayroom();
+        else game.EnterLocation(location);
         game.Run.Step(60);                                   // past the quiet second after the load
         var sounds = new Game.Tests.Audio.SoundRecorder();
         var twice = new List<string>();
-        foreach (var thing in Entity.FindAll<TapReaction>().Select(r => r.GetComponentInParent<PlaysetObject>()!).Distinct().ToList())
+        var things = Entity.FindAll<TapReaction>().Select(r => r.GetComponentInParent<PlaysetObject>()).OfType<PlaysetObject>()
+            .Where(t => t.GetComponent<CollisionArea>() is not null).Distinct().ToList();
+        foreach (var thing in things)
         {
             sounds.Sounds.Clear();
             Touch(game, thing, 2);
@@ -158,6 +164,7 @@ public class TapReactionTests
             var heard = sounds.From(thing.Transform);
             if (heard.Count != heard.Distinct().Count()) twice.Add($"{thing.Name}: {string.Join(", ", heard)}");
         }
+        Assert.NotEmpty(things);
         Assert.Empty(twice);
     }
 }
