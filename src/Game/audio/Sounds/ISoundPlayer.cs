@@ -4,8 +4,8 @@ using Kimo.Audio;
 
 /// <summary>
 /// The one way game code plays a sound: a clip's parameters on the scene's pooled sources, or a sound effect of
-/// the effect engine. Registered in DI by the composition root (and made on first use in a run without one), so
-/// that every sound asked for is announced to <see cref="Played"/> with its source, which tests listen to.
+/// the effect engine. Registered in DI with the effect engine at start-up (and made on first use in a run without
+/// one), so that every sound asked for is announced to <see cref="Played"/> with its source, which tests listen to.
 /// </summary>
 public interface ISoundPlayer
 {
