@@ -83,7 +83,7 @@ public partial class ImageWheel : KimoComponent
     private void Scrolled()
     {
         JumpToFrames();
-        if (Engine.Audio.AudioClips.Exists(ScrollClip) && AudioParams.Create(null, MyTransform, force2D: false, path: ScrollClip) is { } sound) AudioManager.Play(sound, true);
+        if (Engine.Audio.AudioClips.Exists(ScrollClip) && AudioParams.Create(null, MyTransform, force2D: false, path: ScrollClip) is { } sound) ISoundPlayer.Shared.PlayClip(sound, true);
     }
 
     public void HoldScrollUp(TouchParserManager.VTouch touch, bool insideTouchArea) => HoldScroll(touch, insideTouchArea, ScrollUp);

@@ -69,7 +69,7 @@ public sealed class CashRegister : ComponentContainer, ICashRegister
             animator.Play(0, 1f);
             animator.PlayCompleted += StatelessAnimatorReset;
         }
-        if (AudioParameters.AudioClipPath is { Length: > 0 } && AudioParams.Create(Transform, AudioParameters) is { } own) AudioManager.Play(own);
+        if (AudioParameters.AudioClipPath is { Length: > 0 } && AudioParams.Create(Transform, AudioParameters) is { } own) ISoundPlayer.Shared.PlayClip(own);
         else FeatureEffects.Sound(nameof(ResourcePackageGeneral.Sfx_CashRegisterOpen), p => p.Sfx_CashRegisterOpen);
     }
 

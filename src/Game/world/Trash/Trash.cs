@@ -39,6 +39,6 @@ public class Trash : Component
         EatenCount++;
         Eaten?.Invoke(this);
         if (TrashSound is { Length: > 0 } clip && Engine.Audio.AudioClips.Exists(clip) && AudioParams.Create(null, Transform, delay: delay, path: clip) is { } sound)
-            AudioManager.Play(sound, true);
+            ISoundPlayer.Shared.PlayClip(sound, true);
     }
 }

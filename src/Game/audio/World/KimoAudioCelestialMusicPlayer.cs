@@ -77,10 +77,10 @@ public class KimoAudioCelestialMusicPlayer : Component, IUpdate
     {
         audioSettings?.Load(currentCelestialState);
         var audio = Audio;
-        if (previousCelestialLoop?.loopSetting.OnStopSound is { } stop) audio?.PlayEffect(stop);
+        if (previousCelestialLoop?.loopSetting.OnStopSound is { } stop && audio is not null) ISoundPlayer.Shared.PlayEffect(stop);
         currentCelestialLoop = celestialLoops.Find(l => ReferenceEquals(l.loopSetting.CelestialState, currentCelestialState));
         if (currentCelestialLoop is null) return;
-        if (currentCelestialLoop.loopSetting.OnStartSound is { } start) audio?.PlayEffect(start);
+        if (currentCelestialLoop.loopSetting.OnStartSound is { } start && audio is not null) ISoundPlayer.Shared.PlayEffect(start);
         if (synchronise && previousCelestialLoop is not null && currentCelestialLoop.loopSetting.SyncLoopTime && currentCelestialLoop.Handle is { } handle)
             handle.PlaybackSettings.PlaybackTime = audio?.GetPlaybackTime(previousCelestialLoop.Handle) ?? 0f;
         previousCelestialLoop = currentCelestialLoop;

@@ -6,7 +6,7 @@ namespace Kimo.Audio;
 /// Groups of sound objects that switch on with the celestial states they belong to. Silent until its owner (a
 /// district of the map, the sun of a location) activates it.
 /// </summary>
-public sealed class KimoAudioCelestialGroupPlayerController : Component
+public sealed class KimoAudioCelestialGroupPlayerController : TimeOfDaySound
 {
     public KimoAudioCelestialGroupPlayer[] celestialGroupPlayers = [];
     public bool shouldPlayOnGroupActivation = true;
@@ -23,6 +23,14 @@ public sealed class KimoAudioCelestialGroupPlayerController : Component
         if (celestialService is not null) celestialService.OnCelestialStateChanged -= OnCelestialStateChanged;
         celestialService = service;
         if (celestialService is not null) celestialService.OnCelestialStateChanged += OnCelestialStateChanged;
+    }
+
+    /// <summary>A location's sun starts the groups on the run's time of day; without the sound engine they stay silent.</summary>
+    public override void StartWithTheSun(bool isDay)
+    {
+        if (!DI.TryGet(out IKimoAudio? audio) || audio is null) return;
+        Initialize(DI.TryGet(out ICelestialService? service) ? service : null, audio);
+        SetCelestialGroupActive(true);
     }
 
     public bool HasKimoAudioPlayer(IKimoAudioPlayer player) => Array.Exists(celestialGroupPlayers, g => g.HasKimoAudioPlayer(player));

@@ -20,7 +20,7 @@ public sealed class AudioManagerHomeDesigner : AudioManager
     private float targetEditVolume, targetEnvironmentVolume = 1f;
     private bool inEditMode;
     private List<AudioParams> sceneAmbienceAudioParams = new();
-    private HDSceneManager? sceneManager;
+    private PirnEngine.IEditModeEvents? sceneManager;
 
     /// <summary>A room loop as it started: valid while its pooled source still plays that clip.</summary>
     public sealed class LoopingAudioReference
@@ -39,7 +39,8 @@ public sealed class AudioManagerHomeDesigner : AudioManager
 
     protected override void Start()
     {
-        sceneManager = HDSceneManager.Instance;
+        // The home designer's scene manager announces itself; the sound side needs only its edit mode.
+        sceneManager = PirnEngine.EditModeEvents.Current;
         if (sceneManager is not null) sceneManager.OnEditModeChanged += OnEditModeChanged;
         foreach (var ambience in Entity.FindAll<SceneAmbience>()) sceneAmbienceAudioParams.AddRange(ambience.GetAllLoopAudioParams());
         // An ambience that started first has already played its loops through here: they fade by themselves.
@@ -67,7 +68,7 @@ public sealed class AudioManagerHomeDesigner : AudioManager
         if (loopingEditAudio is not null || !AllowedToPlayMusic()) return;
         loopingEditAudio = AudioParams.Create(editMusic);
         if (loopingEditAudio is null) return;
-        Play(loopingEditAudio);
+        ISoundPlayer.Shared.PlayClip(loopingEditAudio);
         // It rises from silence in the frames that follow.
         loopingEditAudio.SourceVolume = 0f;
     }
@@ -131,6 +132,6 @@ public sealed class AudioManagerHomeDesigner : AudioManager
     private static void PlayPackageSound(string? path, float pitchVariation)
     {
         if (string.IsNullOrEmpty(path)) return;
-        Play(AudioParams.Create(null, path: path, pitchVariations: new System.Numerics.Vector2(pitchVariation, pitchVariation)));
+        ISoundPlayer.Shared.PlayClip(AudioParams.Create(null, path: path, pitchVariations: new System.Numerics.Vector2(pitchVariation, pitchVariation)));
     }
 }

@@ -89,8 +89,8 @@ public sealed partial class SceneAmbience : Component, IUpdate
 
     private void PlayBackgroundLoops()
     {
-        foreach (var loop in IsDay ? _backgroundLoopsDay : _backgroundLoopsNight) AudioManager.Play(loop.AudioParams);
-        foreach (var loop in _backgroundLoopsDayAndNight) AudioManager.Play(loop.AudioParams);
+        foreach (var loop in IsDay ? _backgroundLoopsDay : _backgroundLoopsNight) ISoundPlayer.Shared.PlayClip(loop.AudioParams);
+        foreach (var loop in _backgroundLoopsDayAndNight) ISoundPlayer.Shared.PlayClip(loop.AudioParams);
     }
 
     /// <summary>The other span's loops fade out and stop; the given span's start silent and rise to their volume.</summary>
@@ -101,7 +101,7 @@ public sealed partial class SceneAmbience : Component, IUpdate
         foreach (var loop in isDay ? _backgroundLoopsDay : _backgroundLoopsNight)
         {
             loop.AudioParams.Volume = 0f;
-            AudioManager.Play(loop.AudioParams);
+            ISoundPlayer.Shared.PlayClip(loop.AudioParams);
             AudioManager.FadeClipToVolume(loop.AudioParams, loop.Volume, duration);
         }
     }
@@ -122,7 +122,7 @@ public sealed partial class SceneAmbience : Component, IUpdate
             if (r < effect.Weight)
             {
                 // One still sounding sits this turn out rather than being cut off.
-                if (effect.AudioParams.Source is null) AudioManager.Play(effect.AudioParams);
+                if (effect.AudioParams.Source is null) ISoundPlayer.Shared.PlayClip(effect.AudioParams);
                 return;
             }
             r -= effect.Weight;

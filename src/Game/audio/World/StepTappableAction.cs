@@ -12,7 +12,7 @@ public sealed class SoundStepTappableAction : StepTappableAction
 {
     public AudioParameters parameters = new();
 
-    public override void DoAction() => AudioManager.Play(AudioParams.Create(Transform, parameters));
+    public override void DoAction() => ISoundPlayer.Shared.PlayClip(AudioParams.Create(Transform, parameters));
 
     public override void StopAction() { }
 }

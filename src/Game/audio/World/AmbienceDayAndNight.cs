@@ -5,7 +5,7 @@ using Engine.Core;
 /// <see cref="NightParams"/> (they are the ones faded out when night comes) and those of the night clip in
 /// <see cref="DayParams"/>.
 /// </summary>
-public sealed class AmbienceDayAndNight : Component
+public sealed class AmbienceDayAndNight : TimeOfDaySound
 {
     /// <summary>The clips' resource paths.</summary>
     public string? DayAmbienceClip, NightAmbienceClip;
@@ -24,10 +24,14 @@ public sealed class AmbienceDayAndNight : Component
         return ap;
     }
 
+    public override void StartWithTheSun(bool isDay) => Init(isDay);
+
+    public override void DayChanged(bool isDay, float seconds) => CrossFade(isDay, seconds);
+
     public void Init(bool isDay)
     {
         if (AudioParams.IsLowEndDevice) DayAmbienceClip = NightAmbienceClip = null;
-        AudioManager.Play(MakeParams(isDay));
+        ISoundPlayer.Shared.PlayClip(MakeParams(isDay));
     }
 
     public void CrossFade(bool isDay, float time)
@@ -38,7 +42,7 @@ public sealed class AmbienceDayAndNight : Component
         {
             float volume = ap.Volume;
             ap.Volume = 0f;
-            AudioManager.Play(ap, allowDuplicates: true);
+            ISoundPlayer.Shared.PlayClip(ap, allowDuplicates: true);
             AudioManager.FadeClipToVolume(ap, volume, time);
         }
         AudioManager.FadeClipToVolume(old, 0f, time, stop: true);

@@ -62,7 +62,7 @@ public sealed class Ambience : Component, IUpdate
         bool day = IsDay;
         playTime = Engine.Timing.Time.TimeSinceStart + GameRandom.Range(day ? MinIntervalDay : MinIntervalNight, day ? MaxIntervalDay : MaxIntervalNight);
         Vector3 a = Transform.Position, b = audioListener.Alive() ? audioListener!.Position : a;
-        if (ap.MaxDistance > Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y))) AudioManager.Play(ap);
+        if (ap.MaxDistance > Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y))) ISoundPlayer.Shared.PlayClip(ap);
     }
 
     public void Restart()
