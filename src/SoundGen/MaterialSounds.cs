@@ -39,6 +39,9 @@ public static partial class Sounds
         // Glass and china: a small clink up, two clinks down.
         new("Sfx/Sfx_PickUpGlassLike", 0.5, s => { Bell(s, 0, Note(29), 0.09, 0.5); Bell(s, 0.045, Note(34), 0.07, 0.25); }, Peak: 0.55),
         new("Sfx/Sfx_PutDownGlassLike", 0.55, s => { Bell(s, 0, Note(26), 0.08, 0.5); Bell(s, 0.07, Note(31), 0.07, 0.35); s.Noise(0, 0.02, Constant(3000), t => 0.2 * Decay(0.004, 0.0005)(t)); }, Peak: 0.55),
+        // A lamp or a sign switched by a tap: a small click, higher going on than going off.
+        new("Sfx/Sfx_SwitchOn", 0.12, s => { Click(s, 0, 0.7); s.Tone(0, 0.06, Glide(1900, 1500, 0.04), t => 0.25 * Decay(0.015, 0.001)(t)); }, Peak: 0.55),
+        new("Sfx/Sfx_SwitchOff", 0.12, s => { Click(s, 0, 0.6); s.Tone(0, 0.06, Glide(1300, 1000, 0.04), t => 0.25 * Decay(0.015, 0.001)(t)); }, Peak: 0.5),
         // A character set down: a soft thud and a little "hup".
         new("Sfx/Sfx_CharacterDrop", 0.4, s =>
         {

@@ -25,6 +25,12 @@ public sealed class Template
     /// <summary>Every problem found while loading (each was also logged); empty for a clean file.</summary>
     public IReadOnlyList<string> Problems => _problems;
 
+    /// <summary>The component references this file writes, as resolved (the content tools read them).</summary>
+    public IReadOnlyList<ResolvedReference> References { get; internal set; } = [];
+
+    /// <summary>The changes this file makes to its base's components, as matched (the content tools read them).</summary>
+    public IReadOnlyList<ResolvedOverride> Overrides { get; internal set; } = [];
+
     internal void AddProblem(string message) => _problems.Add(message);
 
     public override string ToString() => Path;

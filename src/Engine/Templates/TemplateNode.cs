@@ -27,16 +27,22 @@ public sealed class TemplateNode
 /// <summary>One component entry of a template entity.</summary>
 public sealed class TemplateComponent
 {
-    internal TemplateComponent(Type type, bool enabled, FieldAssignment[] fields, string where)
+    internal TemplateComponent(Type type, bool enabled, FieldAssignment[] fields, string where, string? id = null, string? source = null, string? declaredAt = null)
     {
         Type = type;
         Enabled = enabled;
         Fields = fields;
         Where = where;
+        Id = id;
+        Source = source ?? "";
+        DeclaredAt = declaredAt ?? where;
     }
 
     public Type Type { get; }
     public bool Enabled { get; }
+
+    /// <summary>The name the entry declares ("id") so references can tell it from others of its type; null when none.</summary>
+    public string? Id { get; }
 
     /// <summary>Names of the fields the entry sets.</summary>
     public IEnumerable<string> FieldNames => Fields.Select(f => f.Slot.Name);
@@ -67,6 +73,16 @@ public sealed class TemplateComponent
 
     /// <summary>Place of the entry in its file, for error messages.</summary>
     internal string Where { get; }
+
+    /// <summary>The file that first declared the entry (a derived file that changes it keeps this).</summary>
+    public string Source { get; }
+
+    /// <summary>Place of the first declaration in <see cref="Source"/>.</summary>
+    public string DeclaredAt { get; }
+
+    /// <summary>Whether a reference's name means this entry: its id, or its type's short or full name.</summary>
+    public bool IsNamed(string name) =>
+        Id == name || Type.Name == name || Type.FullName == name || Type.FullName?.Replace('+', '.') == name;
 }
 
 /// <summary>A field set by a component entry, with the place in the file for error messages.</summary>

@@ -74,21 +74,33 @@ internal sealed partial class TemplateReader
             Problem(where, "expected an object with \"type\"");
             return;
         }
-        var type = ComponentTypes.Find(typeName.GetString()!, out var error);
-        if (type is null) { Problem(where + ".type", error!); return; }
+        var type = FindType(typeName.GetString()!, where + ".type");
+        if (type is null) return;
         bool add = el.TryGetProperty("add", out var addEl) && addEl.ValueKind == JsonValueKind.True;
         int index = el.TryGetProperty("index", out var indexEl) && indexEl.TryGetInt32(out var k) ? k : 0;
+        string? id = el.TryGetProperty("id", out var idEl) && idEl.ValueKind == JsonValueKind.String ? idEl.GetString() : null;
         var list = node.Components.ToList();
         var sameType = list.Select((c, i) => (c, i)).Where(x => x.c.Type == type).ToList();
+        // An id picks the entry that declares it; else the index-th of the type.
+        var byId = id is null ? [] : sameType.Where(x => x.c.Id == id).ToList();
         if (add || (sameType.Count == 0 && !el.TryGetProperty("index", out _)))
         {
             // Read as a new entry; "add" and "index" are this form's own words.
             if (ReadComponentSkipping(el, where, "add", "index") is { } fresh) list.Add(fresh);
             node.Components = list;
+            CheckComponentIds(node, where);
             return;
         }
-        if (index < 0 || index >= sameType.Count) { Problem(where + ".index", $"the entity has no {type.Name} number {index}"); return; }
-        var (old, at) = sameType[index];
+        if (id is not null && byId.Count == 0) { Problem(where + ".id", $"the entity has no {type.Name} with the id '{id}' (\"add\": true adds one)"); return; }
+        if (id is null && (index < 0 || index >= sameType.Count)) { Problem(where + ".index", $"the entity has no {type.Name} number {index}"); return; }
+        var (old, at) = id is null ? sameType[index] : byId[0];
+        // Counting among several of a type (or by "index") picks another one once the base gains one before it.
+        bool counted = id is null && (sameType.Count > 1 || el.TryGetProperty("index", out _));
+        if (counted)
+            CountedProblem(where, el.TryGetProperty("index", out _)
+                ? $"picks {type.Name} number {index} by \"index\", which moves when one is added before it; pick it by the \"id\" it declares"
+                : $"the entity holds {sameType.Count} {type.Name} components; pick the one meant by the \"id\" it declares");
+        _overrides.Add(new ResolvedOverride(where, old, sameType.Select(x => x.c).ToList(), counted));
         bool enabled = old.Enabled;
         var fields = old.Fields.ToList();
         var shape = TypeShape.Of(type);
@@ -97,7 +109,7 @@ internal sealed partial class TemplateReader
             string pw = where + "." + p.Name;
             switch (p.Name)
             {
-                case "type" or "index":
+                case "type" or "index" or "id":
                     break;
                 case "enabled":
                     if (p.Value.ValueKind is JsonValueKind.True or JsonValueKind.False) enabled = p.Value.GetBoolean();
@@ -118,7 +130,7 @@ internal sealed partial class TemplateReader
                     break;
             }
         }
-        list[at] = new TemplateComponent(type, enabled, fields.ToArray(), where);
+        list[at] = new TemplateComponent(type, enabled, fields.ToArray(), where, old.Id, old.Source, old.DeclaredAt);
         node.Components = list;
     }
 

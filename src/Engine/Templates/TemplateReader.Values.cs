@@ -91,7 +91,8 @@ internal sealed partial class TemplateReader
         ShapeKind.Array or ShapeKind.List => "an array",
         ShapeKind.Nested => $"an object of {s.Type.Name} fields",
         ShapeKind.Record => $"an object or array of {string.Join(", ", s.Constructor!.GetParameters().Select(p => p.Name))}",
-        ShapeKind.EntityRef or ShapeKind.TransformRef or ShapeKind.ComponentRef => "{\"ref\": id} or null",
+        ShapeKind.EntityRef or ShapeKind.TransformRef => "{\"ref\": id} or null",
+        ShapeKind.ComponentRef => "{\"ref\": id}, {\"ref\": id, \"component\": \"TypeName or id\"} or null",
         ShapeKind.Asset => $"the content path of a {s.Type.Name}",
         _ => s.Type.Name,
     };
@@ -240,15 +241,22 @@ internal sealed partial class TemplateReader
     {
         if (v.ValueKind != JsonValueKind.Object || !v.TryGetProperty("ref", out var idEl) || !idEl.TryGetInt32(out var id))
             return Fail(where, shape);
+        string? name = null;
         int? index = null;
         foreach (var p in v.EnumerateObject())
         {
             if (p.Name == "ref") continue;
-            if (p.Name == "component" && p.Value.TryGetInt32(out var i)) { index = i; continue; }
-            Problem(where + "." + p.Name, p.Name == "component" ? "expected a whole number" : "unknown property");
+            if (p.Name == "component" && shape.Kind == ShapeKind.ComponentRef)
+            {
+                if (p.Value.ValueKind == JsonValueKind.String && p.Value.GetString() is { Length: > 0 } s) { name = s; continue; }
+                if (p.Value.TryGetInt32(out var i)) { index = i; continue; }
+                Problem(where + ".component", "expected the component's type name or the id it declares");
+                return null;
+            }
+            Problem(where + "." + p.Name, p.Name == "component" ? $"a field of type {shape.Type.Name} refers to an entity, not to a component" : "unknown property");
             return null;
         }
-        var r = new ReferenceValue(shape, id, index);
+        var r = new ReferenceValue(shape, id, null) { Name = name, WrittenIndex = index };
         _refs.Add((r, where));
         return r;
     }

@@ -22,6 +22,9 @@ internal sealed partial class TemplateReader
     private readonly Action<string>? _collect;
     private readonly Dictionary<int, TemplateNode> _ids = new();
     private readonly List<(ReferenceValue Ref, string Where)> _refs = new();
+    private readonly List<ResolvedReference> _resolved = new();
+    private readonly List<ResolvedOverride> _overrides = new();
+    private int _counted;
 
     private TemplateReader(string source, Action<string>? collect)
     {
@@ -83,6 +86,8 @@ internal sealed partial class TemplateReader
         }
         reader.CheckReferences();
         into.Root = root;
+        into.References = reader._resolved;
+        into.Overrides = reader._overrides;
         return true;
     }
 
@@ -97,8 +102,11 @@ internal sealed partial class TemplateReader
         var root = reader.CopyNode(source.Root);
         reader.ReadOverride(changes, root, "override");
         reader.CheckReferences();
-        if (derived.Problems.Count > 0) return null;
+        // A component counted by its position is wired as before (an error, but the placement still stands).
+        if (derived.Problems.Count > reader._counted) return null;
         derived.Root = root;
+        derived.References = reader._resolved;
+        derived.Overrides = reader._overrides;
         return derived;
     }
 
@@ -152,6 +160,13 @@ internal sealed partial class TemplateReader
     private static string DefaultName(string path) => System.IO.Path.GetFileNameWithoutExtension(path);
 
     private void Problem(string where, string message) => Report($"{_source}: {where}: {message}");
+
+    /// <summary>A component reached by its position: an error, though the file is still wired as it was.</summary>
+    private void CountedProblem(string where, string message)
+    {
+        _counted++;
+        Problem(where, message);
+    }
 
     private void Report(string text)
     {
@@ -220,6 +235,7 @@ internal sealed partial class TemplateReader
                     break;
                 case "components" when !nested:
                     node.Components = ReadList(p.Value, at, ReadComponent);
+                    CheckComponentIds(node, at);
                     break;
                 case "children" when !nested:
                     node.Children = ReadList(p.Value, at, (e, w) => ReadNode(e, w, "Entity"));
@@ -266,11 +282,12 @@ internal sealed partial class TemplateReader
             Problem(where + ".type", "missing; expected the component's type name");
             return null;
         }
-        var type = ComponentTypes.Find(typeName.GetString()!, out var error);
-        if (type is null) { Problem(where + ".type", error!); return null; }
+        var type = FindType(typeName.GetString()!, where + ".type");
+        if (type is null) return null;
         if (type.GetConstructor(Type.EmptyTypes) is null) { Problem(where + ".type", $"{type.Name} has no public parameterless constructor"); return null; }
 
         bool enabled = true;
+        string? id = null;
         var fields = new List<FieldAssignment>();
         var shape = TypeShape.Of(type);
         foreach (var p in el.EnumerateObject())
@@ -279,6 +296,10 @@ internal sealed partial class TemplateReader
             switch (p.Name)
             {
                 case "type": break;
+                case "id":
+                    if (p.Value.ValueKind == JsonValueKind.String && p.Value.GetString() is { Length: > 0 } named) id = named;
+                    else Problem(at, "expected a name for references to use");
+                    break;
                 case "enabled":
                     if (p.Value.ValueKind is JsonValueKind.True or JsonValueKind.False) enabled = p.Value.GetBoolean();
                     else Problem(at, "expected true or false");
@@ -292,7 +313,7 @@ internal sealed partial class TemplateReader
                     break;
             }
         }
-        return new TemplateComponent(type, enabled, fields.ToArray(), where);
+        return new TemplateComponent(type, enabled, fields.ToArray(), where, id, _source);
     }
 
     private void ReadFields(JsonElement obj, TypeShape owner, string where, List<FieldAssignment> into)
@@ -307,30 +328,11 @@ internal sealed partial class TemplateReader
         }
     }
 
-    /// <summary>Checks every reference against the ids of the file once all entities are read.</summary>
-    private void CheckReferences()
+    private Type? FindType(string name, string where)
     {
-        foreach (var (r, where) in _refs)
-        {
-            if (!_ids.TryGetValue(r.Id, out var node))
-            {
-                Problem(where, $"no entity with id {r.Id} in this file");
-                r.Broken = true;
-                continue;
-            }
-            if (r.Shape.Kind != ShapeKind.ComponentRef) continue;
-            var comps = node.Nested is { } n ? n.Root.Components : node.Components;
-            bool fits = r.ComponentIndex is int i
-                ? i >= 0 && i < comps.Count && r.Shape.Type.IsAssignableFrom(comps[i].Type)
-                : r.Shape.Type.IsAssignableFrom(typeof(Transform)) || comps.Any(c => r.Shape.Type.IsAssignableFrom(c.Type));
-            if (!fits)
-            {
-                Problem(where, r.ComponentIndex is int j
-                    ? $"component {j} of entity {r.Id} is not a {r.Shape.Type.Name}"
-                    : $"entity {r.Id} has no {r.Shape.Type.Name} component");
-                r.Broken = true;
-            }
-        }
+        var type = ComponentTypes.Find(name, out var error);
+        if (type is null) Problem(where, error!);
+        return type;
     }
 }
 

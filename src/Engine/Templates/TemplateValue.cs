@@ -59,13 +59,22 @@ internal sealed class ObjectValue(Type type, FieldSlot[] fields, TemplateValue[]
 
 /// <summary>
 /// A reference to an entity of the same template by its local id; the field's type picks the entity, its
-/// transform or a component (the one at <see cref="ComponentIndex"/> when given, else the first that fits).
+/// transform or a component: the one the file names (its type's name, or the "id" it declares), resolved once the
+/// file is read into <see cref="ComponentIndex"/>, else the only one that fits.
 /// </summary>
 internal sealed class ReferenceValue(TypeShape shape, int id, int? componentIndex) : TemplateValue
 {
     public TypeShape Shape { get; } = shape;
     public int Id { get; } = id;
-    public int? ComponentIndex { get; } = componentIndex;
+
+    /// <summary>Where the component sits in its entity's entry list; set when the reference is resolved.</summary>
+    public int? ComponentIndex { get; set; } = componentIndex;
+
+    /// <summary>The component's type name or id as the file wrote it; null when it named none.</summary>
+    public string? Name { get; init; }
+
+    /// <summary>A position the file gave instead of a name; read (with an error) so older files still play.</summary>
+    public int? WrittenIndex { get; init; }
 
     /// <summary>Set when the load found no such id or component; the field then stays empty.</summary>
     public bool Broken { get; set; }

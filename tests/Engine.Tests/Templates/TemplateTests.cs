@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
@@ -153,7 +154,7 @@ public class TemplateTests
         { "{ \"guid\": \"x\", \"root\": {", "templates/bad.json: not valid JSON", false },
         { $"{{ \"guid\": \"{Guid1}\" }}", "templates/bad.json: root: missing", false },
         { Mug(component: "{ \"type\": \"NoSuchThing\" }"), "templates/bad.json: root.components[1].type: unknown component type 'NoSuchThing'", true },
-        { Mug(component: "{ \"type\": \"Twin\" }"), "templates/bad.json: root.components[1].type: component type name 'Twin' is ambiguous", true },
+        { Mug(component: "{ \"type\": \"Twin\" }"), "templates/bad.json: root.components[1].type: component type name 'Twin' is ambiguous: Engine.Tests.Templates.TwinA+Twin, Engine.Tests.Templates.TwinB+Twin", true },
         { Mug(fields: "\"_warmth\": \"warm\""), "templates/bad.json: root.components[0].fields._warmth: expected a number", true },
         { Mug(child: "{ \"components\": [ { \"type\": \"SaucerProbe\", \"fields\": { \"Size\": \"big\" } } ] }"),
             "templates/bad.json: root.children[0].components[0].fields.Size: expected a whole number", true },
@@ -162,7 +163,50 @@ public class TemplateTests
         { Mug(fields: "\"Sipz\": 1"), "templates/bad.json: root.components[0].fields.Sipz: unknown field", true },
         { Mug(fields: "\"Saucer\": { \"ref\": 9 }"), "templates/bad.json: root.components[0].fields.Saucer: no entity with id 9", true },
         { Mug(fields: "\"Label\": \"data/none\""), "templates/bad.json: root.components[0].fields.Label: LabelData 'data/none' could not be loaded", true },
+        // A component reference names one component of its entity, of the field's type; a position is refused.
+        { Mug(fields: "\"Saucer\": { \"ref\": 2, \"component\": \"Lid\" }", child: Saucers),
+            "templates/bad.json: root.components[0].fields.Saucer: entity 2 has no component of type or id 'Lid'", true },
+        { Mug(fields: "\"Saucer\": { \"ref\": 2, \"component\": \"SaucerProbe\" }", child: Saucers),
+            "templates/bad.json: root.components[0].fields.Saucer: entity 2 holds 2 components named 'SaucerProbe' (SaucerProbe 'small', SaucerProbe 'big')", true },
+        { Mug(fields: "\"Saucer\": { \"ref\": 2 }", child: Saucers), "templates/bad.json: root.components[0].fields.Saucer: entity 2 holds 2 components that fit a SaucerProbe field", true },
+        { Mug(fields: "\"Saucer\": { \"ref\": 1, \"component\": \"MugProbe\" }"),
+            "templates/bad.json: root.components[0].fields.Saucer: 'MugProbe' of entity 1 is a MugProbe, which does not fit a SaucerProbe field", true },
+        { Mug(fields: "\"Saucer\": { \"ref\": 2, \"component\": 1 }", child: Saucers), "templates/bad.json: root.components[0].fields.Saucer: names component 1 of entity 2 by its position", true },
+        { Mug(fields: "\"Owner\": { \"ref\": 1, \"component\": \"MugProbe\" }"), "templates/bad.json: root.components[0].fields.Owner.component: a field of type Entity refers to an entity", true },
+        { Mug(child: Saucers.Replace("\"big\"", "\"small\"")), "templates/bad.json: root.children[0].components: two components declare the id 'small'", true },
     };
+
+    private const string Saucers = """{ "id": 2, "components": [ { "type": "SaucerProbe", "id": "small", "fields": { "Size": 1 } }, { "type": "SaucerProbe", "id": "big", "fields": { "Size": 8 } } ] }""";
+
+    // Named by its id, a reference reaches the same component when a placement changes the base, and an id picks the entry a change is for.
+    [Fact]
+    public void AReferenceByIdReachesItsComponentThroughAPlacementsChanges()
+    {
+        var run = new ContentRun();
+        var mug = Templates.Parse(Mug(fields: "\"Saucer\": { \"ref\": 2, \"component\": \"big\" }", child: Saucers), "templates/bad.json")!;
+        Assert.Empty(run.Errors);
+        Assert.Equal(8, Templates.Instantiate(mug)!.GetComponent<MugProbe>()!.Saucer!.Size);
+
+        using var doc = JsonDocument.Parse("""
+            { "components": [ { "type": "MugProbe", "fields": { "Sips": 2 } } ],
+              "children": [ { "name": "Entity", "components": [ { "type": "SaucerProbe", "id": "big", "fields": { "Size": 9 } }, { "type": "SaucerProbe", "add": true, "id": "tiny" } ] } ] }
+            """);
+        var made = Templates.Instantiate(Templates.Derive(mug, doc.RootElement, "Nook.json: object Mug")!)!;
+        Assert.Empty(run.Errors);
+        var probe = made.GetComponent<MugProbe>()!;
+        Assert.Equal((2, 9), (probe.Sips, probe.Saucer!.Size));
+        Assert.Equal([1, 9, 0], made.Transform.Find("Entity")!.Entity.GetComponents<SaucerProbe>().Select(s => s.Size));
+
+        // Counting among several of a type is an error that names the place, but the placement still stands as it was counted.
+        using var counted = JsonDocument.Parse("""
+            { "children": [ { "name": "Entity", "components": [ { "type": "SaucerProbe", "index": 1, "fields": { "Size": 5 } }, { "type": "SaucerProbe", "fields": { "Size": 4 } } ] } ] }
+            """);
+        var old = Templates.Instantiate(Templates.Derive(mug, counted.RootElement, "Nook.json: object Mug")!)!;
+        Assert.Equal([4, 5], old.Transform.Find("Entity")!.Entity.GetComponents<SaucerProbe>().Select(s => s.Size));
+        Assert.Equal([
+            "Nook.json: object Mug: override.children[0].components[0]: picks SaucerProbe number 1 by \"index\", which moves when one is added before it; pick it by the \"id\" it declares",
+            "Nook.json: object Mug: override.children[0].components[1]: the entity holds 2 SaucerProbe components; pick the one meant by the \"id\" it declares"], run.Errors);
+    }
 
     [Theory]
     [MemberData(nameof(Malformed))]

@@ -16,7 +16,7 @@ public class CelestialServiceTests
     });
 
     [Theory]
-    // stored "SunStateIsDay" (null: none), state, "_GlobalDayNight"
+    // "SunStateIsDay" as the settings of an earlier build hold it (null: none), state, "_GlobalDayNight"
     [InlineData(null, "Day", 0f)]
     [InlineData(1, "Day", 0f)]
     [InlineData(0, "Night", 1f)]
@@ -24,7 +24,7 @@ public class CelestialServiceTests
     public void TheStoredFlagGivesTheFirstStateAndTheShaderValue(int? stored, string state, float night)
     {
         using var run = new AppTestRun();
-        if (stored is { } v) SettingsStore.Current.SetInt(CelestialService.SunStateIsDayKey, v);
+        if (stored is { } v) SettingsStore.Current.SetInt("SunStateIsDay", v);
         var service = new CelestialService();
         Assert.Equal(state, service.CelestialState.Name);
         Assert.Equal(night, ShaderGlobals.GetFloat("_GlobalDayNight", -1f));
@@ -57,7 +57,7 @@ public class CelestialServiceTests
             folder = first.DataFolder;
             first.KeepData = true;
             new CelestialService().CelestialState = CommonCelestialStates.Night;
-            Assert.Equal(0, SettingsStore.Current.GetInt("SunStateIsDay"));
+            Assert.Equal(0, WorldState.Persistence.WorldSave.Registered.Read<int?>(WorldState.Persistence.WorldStateKind.TimeOfDay));
             Assert.True(SettingsStore.Current.Save());
         }
         using var second = new AppTestRun(dataFolder: folder);

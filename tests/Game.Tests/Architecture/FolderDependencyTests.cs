@@ -40,6 +40,83 @@ public class FolderDependencyTests
         Assert.Empty(areas.Except(order));
     }
 
+    [Fact]
+    public void PropsRankAboveWorldAndPersistenceAndEachFamilyHasAFolder()
+    {
+        var order = FolderRules.ReadOrder(Read("docs/folders.md")).ToList();
+        var loose = Directory.GetFiles(Path.Combine(Game.Value.Root, "src", "Game", "props"), "*.cs").Select(Path.GetFileName);
+
+        // A prop uses the things of world and keeps its record beside it.
+        Assert.True(order.IndexOf("props") > order.IndexOf("world") && order.IndexOf("props") > order.IndexOf("persistence"), "props must rank above world and persistence: " + string.Join(", ", order));
+        Assert.Empty(loose);
+    }
+
+    [Fact]
+    public void SoundCodeLivesInTheEngineAndGameAudioFoldersOnly()
+    {
+        var root = SourceDependencies.FindRoot();
+        var files = new[] { "src/Game", "src/Engine" }
+            .SelectMany(p => Directory.EnumerateFiles(Path.Combine(root, p), "*.cs", SearchOption.AllDirectories))
+            .Select(f => Path.GetRelativePath(root, f).Replace('\\', '/'))
+            .Where(f => !f.Contains("/obj/") && !f.Contains("/bin/"))
+            .Select(f => (f, File.ReadAllText(Path.Combine(root, f))))
+            .ToList();
+
+        var faults = SoundTypes.Misplaced(files);
+
+        Assert.True(faults.Count == 0, "Sound code outside src/Engine/Audio and src/Game/audio:\n" + string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void EverySoundIsPlayedThroughTheSoundPlayer()
+    {
+        var lines = new Dictionary<string, string[]>();
+        string Line(string file, int line) =>
+            (lines.TryGetValue(file, out var text) ? text : lines[file] = File.ReadAllLines(Path.Combine(Game.Value.Root, file))) is var all && line >= 1 && line <= all.Length ? all[line - 1] : "";
+
+        var faults = SoundTypes.PlaysBesideThePlayer(Game.Value.Uses, Line);
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Theory]
+    // the player plays on the engines; a caller goes through it, and may still use an engine for what is no play
+    [InlineData("src/Game/audio/Sounds/SoundPlayer.cs", "AudioManager", "        AudioManager.Start(sound, allowDuplicates, ignoreMute);", false)]
+    [InlineData("src/Game/world/Items/A.cs", "AudioManager", "        AudioManager.Stop(sound);", false)]
+    [InlineData("src/Game/ui/Hud/A.cs", "Kimo.Audio.IKimoAudio", "        if (audio is not null) ISoundPlayer.Shared.PlayEffect(effect);", false)]
+    [InlineData("src/Game/ui/Hud/A.cs", "Kimo.Audio.IKimoAudio", "        handle = kimoAudio.PlayEffect(effect, settings);", true)]
+    [InlineData("src/Game/audio/Music/A.cs", "Kimo.Audio.KimoAudio", "        audio.PlayEffect(layer, settings, at);", false)]
+    [InlineData("src/Game/audio/World/A.cs", "Kimo.Audio.IKimoAudio", "        audio?.PlayEffect(stop);", true)]
+    [InlineData("src/Game/world/Items/A.cs", "AudioManager", "        AudioManager.Start(sound);", true)]
+    public void APlayOnAnEngineBesideThePlayerIsNamed(string file, string type, string line, bool fault)
+    {
+        var faults = SoundTypes.PlaysBesideThePlayer([new TypeUse(file, 3, type, ["src/Game/audio/Events/AudioManager.cs"])], (_, _) => line);
+
+        Assert.Equal(fault, faults.Count == 1);
+    }
+
+    [Theory]
+    // in a sound home, any sound type is fine; a kernel interface is the seam to it
+    [InlineData("src/Game/audio/World/A.cs", "public class A : AudioManager { }", "")]
+    [InlineData("src/Engine/Audio/A.cs", "namespace Engine.Audio; public class A { }", "")]
+    [InlineData("src/Game/app/Audio/IA.cs", "namespace Kimo.Audio; public interface IA { }", "")]
+    // elsewhere: by namespace, by folder, by base class
+    [InlineData("src/Game/world/Reactions/A.cs", "namespace Kimo.Audio; public class A { }", "namespace Kimo.Audio")]
+    [InlineData("src/Game/ui/Audio/A.cs", "public enum A { }", "in a folder named Audio")]
+    [InlineData("src/Game/app/Audio/A.cs", "public class A { }", "in a folder named Audio")]
+    [InlineData("src/Game/tools/HomeDesigner/A.cs", "public sealed class A : AudioManager, IUpdate { }", "derives from AudioManager")]
+    // a caller of sound is no sound type
+    [InlineData("src/Game/world/Playset/A.cs", "public class A : Component { void M() => ISoundPlayer.Shared.PlayClip(null); }", "")]
+    public void TheSoundRuleNamesTypesOutsideTheSoundFolders(string path, string source, string expected)
+    {
+        var home = ("src/Game/audio/Events/AudioManager.cs", "public class AudioManager : Component { }");
+
+        var faults = SoundTypes.Misplaced([home, (path, source)]);
+
+        if (expected.Length == 0) Assert.Empty(faults);
+        else Assert.Contains(expected, Assert.Single(faults));
+    }
+
     private static readonly string[] Order = ["app", "world", "app/Startup"];
 
     private static TypeUse Use(string file, params string[] declaredIn) => new(file, 7, "T", declaredIn);

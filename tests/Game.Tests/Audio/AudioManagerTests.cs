@@ -5,7 +5,7 @@ using Engine.Settings;
 using Game.Tests.App;
 using Xunit;
 using Events = AudioHelper.SoundEvents;
-using Material = AudioHelper.AudioTypeEnum;
+using Material = SoundMaterial;
 
 namespace Game.Tests.Audio;
 
@@ -49,7 +49,7 @@ public class AudioManagerTests
         var toy = new Entity("Toy");
         var ap = Sound(toy, "knock");
 
-        AudioManager.Play(ap);
+        ISoundPlayer.Shared.PlayClip(ap);
         Assert.Same(toy.Transform, ap.Source!.Transform.Parent);
         Assert.Equal([ap], AudioParams.AllActiveParams);
         Assert.Equal(0f, ap.Source.SpatialBlend); // flat by default
@@ -71,10 +71,10 @@ public class AudioManagerTests
         ap.AudioClipPath = "hum";
         ap.Loop = true;
 
-        AudioManager.Play(ap);
+        ISoundPlayer.Shared.PlayClip(ap);
         Assert.Equal(127, ap.Source!.Priority);
         AudioManager.Stop(ap);
-        AudioManager.Play(ap);
+        ISoundPlayer.Shared.PlayClip(ap);
         Assert.Equal(20, ap.Source!.Priority);
     }
 
@@ -89,13 +89,13 @@ public class AudioManagerTests
         var playing = priorities.Select(p =>
         {
             var ap = Sound(new Entity("E" + p), "long", p);
-            AudioManager.Play(ap, allowDuplicates: true);
+            ISoundPlayer.Shared.PlayClip(ap, allowDuplicates: true);
             return ap;
         }).ToList();
         var thirdSource = playing[3].Source;
 
         var newcomer = Sound(owner, "long", 100);
-        AudioManager.Play(newcomer);
+        ISoundPlayer.Shared.PlayClip(newcomer);
 
         Assert.Same(thirdSource, newcomer.Source); // 120 twice: the later one
         Assert.Null(playing[3].Source);
@@ -104,7 +104,7 @@ public class AudioManagerTests
 
         // A sound more important than everything playing finds nothing it may take and is dropped.
         var dropped = Sound(new Entity("Other"), "long", 250);
-        AudioManager.Play(dropped);
+        ISoundPlayer.Shared.PlayClip(dropped);
         Assert.Null(dropped.Source);
     }
 
@@ -117,9 +117,9 @@ public class AudioManagerTests
         var ap = radio.AddComponent<AudioParams>();
         ap.AudioClipPath = "pop";
 
-        AudioManager.Play(ap);
+        ISoundPlayer.Shared.PlayClip(ap);
         run.Step(30);
-        AudioManager.Play(ap, allowDuplicates: true);
+        ISoundPlayer.Shared.PlayClip(ap, allowDuplicates: true);
         run.Step(40); // past the first start's release
         Assert.NotNull(ap.Source);
         run.Step(30);
@@ -137,7 +137,7 @@ public class AudioManagerTests
         new SceneSoundRecorder(new() { ["song"] = 10 });
         var ap = Sound(new Entity("Radio"), "song");
         ap.Volume = 0.3f;
-        AudioManager.Play(ap);
+        ISoundPlayer.Shared.PlayClip(ap);
 
         AudioManager.FadeClipToVolume(ap, 0.7f, duration);
         run.Step(62);
@@ -165,7 +165,7 @@ public class AudioManagerTests
         using var run = new AppTestRun();
         var toy = new Entity("Toy");
         Assert.Null(AudioParams.Create(null, null, path: "itemDrop"));
-        AudioManager.Play((AudioClip?)null);
+        ISoundPlayer.Shared.PlayClip((AudioParams?)null);
         AudioManager.Stop((AudioParams?)null);
         AudioManager.FadeClipToVolume(null);
         AudioHelper.PlayEventSound(toy.Transform, Events.Pickup, Material.Hard);

@@ -4,7 +4,7 @@ using Engine.Scenes;
 using Game.Tests.App;
 using Xunit;
 using Events = AudioHelper.SoundEvents;
-using Material = AudioHelper.AudioTypeEnum;
+using Material = SoundMaterial;
 
 namespace Game.Tests.Audio;
 
@@ -55,7 +55,9 @@ public class EventSoundTests
         { Events.DropDown, Material.Light, true, true, false, "Audio/Water/DropInWaterLight" },
         { Events.DropDown, Material.Soft, true, true, true, "Audio/Water/DropInWaterLight" }, // a character in the water splashes
         { Events.Tap, Material.Hard, false, false, false, null },
-        { Events.ToggleOn, Material.Hard, false, false, false, null },
+        // a switch clicks the same whatever it is made of
+        { Events.ToggleOn, Material.Hard, false, false, false, "Audio/Sfx/Sfx_SwitchOn" },
+        { Events.ToggleOff, Material.None, false, false, false, "Audio/Sfx/Sfx_SwitchOff" },
     };
 
     [Theory]

@@ -46,7 +46,7 @@ public class GameAudioTests
         Assert.Same(first.UIGroup, second.UIGroup);
         first.MasterVolume = 0.5f;
         var audio = KimoAudioInitializer.Create();
-        Assert.NotNull(audio.PlayEffect("Audio/UI/ButtonPress"));
+        Assert.NotNull(ISoundPlayer.Shared.PlayEffect("Audio/UI/ButtonPress"));
         float loudest = PullLeft(AudioSystem.Mixer, 2000).Max(MathF.Abs);
         Assert.InRange(loudest, 0.3f, 0.41f); // the clip peaks at 0.8
         first.MasterVolume = 3f;
@@ -57,7 +57,7 @@ public class GameAudioTests
     public void TheSharedCallPlaysOnTheRegisteredEngineAndIsSilentWithoutIt()
     {
         using var run = new AppTestRun();
-        Assert.Null(KimoAudioExtensions.PlayShared("Audio/itemDrop")); // nothing registered: nothing happens
+        Assert.Null(ISoundPlayer.Shared.PlayEffect("Audio/itemDrop")); // no engine registered: nothing happens
         Assert.Equal(0, AudioSystem.Mixer.ActiveVoiceCount);
 
         var mixer = new AudioMixerService();
@@ -67,7 +67,7 @@ public class GameAudioTests
         IAudioService.PlayShared("Audio/UI/ButtonPress");
         Assert.Equal(1, AudioSystem.Mixer.ActiveVoiceCount);
         Assert.All(PullLeft(AudioSystem.Mixer, 2000), s => Assert.Equal(0f, s)); // routed to the muted UI group
-        KimoAudioExtensions.PlayShared("Audio/itemDrop");
+        ISoundPlayer.Shared.PlayEffect("Audio/itemDrop");
         Assert.Contains(PullLeft(AudioSystem.Mixer, 2000), s => s != 0f); // the default group is heard
     }
 
@@ -76,8 +76,8 @@ public class GameAudioTests
     {
         using var run = new AppTestRun();
         var audio = KimoAudioInitializer.Create();
-        Assert.Null(audio.PlayEffect("Audio/NoSuchSound"));
-        Assert.Null(audio.PlayEffect("Audio/NoSuchSound"));
+        Assert.Null(ISoundPlayer.Shared.PlayEffect("Audio/NoSuchSound"));
+        Assert.Null(ISoundPlayer.Shared.PlayEffect("Audio/NoSuchSound"));
         Assert.Single(run.Messages(LogLevel.Error), m => m.Contains("NoSuchSound"));
     }
 
@@ -86,14 +86,14 @@ public class GameAudioTests
     {
         using var run = new AppTestRun();
         var audio = KimoAudioInitializer.Create();
-        for (int i = 0; i < audio.audioSourceMaxPoolCapacity + 5; i++) Assert.NotNull(audio.PlayEffect("Audio/Sfx/Sfx_Poof"));
+        for (int i = 0; i < audio.audioSourceMaxPoolCapacity + 5; i++) Assert.NotNull(ISoundPlayer.Shared.PlayEffect("Audio/Sfx/Sfx_Poof"));
         Assert.Equal(audio.audioSourceMaxPoolCapacity + 5, audio.ActiveAudioSourceControllers.Count);
         Assert.Equal(0, audio.CountInactiveAudioSourcePoolObjects);
         PullLeft(AudioSystem.Mixer, AudioMixer.SampleRate); // all have ended
         run.Step(2);
         Assert.Empty(audio.ActiveAudioSourceControllers);
         Assert.Equal(audio.audioSourceMaxPoolCapacity, audio.CountInactiveAudioSourcePoolObjects);
-        audio.PlayEffect("Audio/Sfx/Sfx_Poof");
+        ISoundPlayer.Shared.PlayEffect("Audio/Sfx/Sfx_Poof");
         Assert.Equal(audio.audioSourceMaxPoolCapacity - 1, audio.CountInactiveAudioSourcePoolObjects); // taken again, not made
     }
 }

@@ -38,7 +38,7 @@ public class PlayroomSoundTests
         AudioHelper.EventSoundRequested += (_, e, material) =>
         {
             events.Add(e);
-            Assert.Equal((int)AudioHelper.AudioTypeEnum.Soft, material);
+            Assert.Equal(SoundMaterial.Soft, material);
         };
         run.Run.Step(60); // past the quiet second after the load
         var from = Grip(ToyKind.Teddy);

@@ -12,6 +12,7 @@ public sealed class CharacterTemplateTests
     public const string RewriteVariable = "KIMO_WRITE_CHARACTER_POOL_CACHE";
 
     [Fact]
+    [Trait(Content.GeneratedContent.Trait, Content.GeneratedContent.Content)]
     public void ShippedPoolCacheIsWhatTheTemplatesMake()
     {
         using var run = new AppTestRun();
@@ -19,9 +20,9 @@ public sealed class CharacterTemplateTests
         var made = CharacterPoolCacheGenerator.Write(CharacterPoolCacheGenerator.FromContent(problems));
         Assert.Empty(problems);
         var path = Path.Combine(DataFolders.ContentPath, CharacterPoolCache.RESOURCE_PATH + ".json");
-        if (Environment.GetEnvironmentVariable(RewriteVariable) == "1") File.WriteAllText(path, made);
+        if (Environment.GetEnvironmentVariable(RewriteVariable) == "1" || Content.GeneratedContent.Rewriting) Content.GeneratedContent.WriteIfChanged(path, made);
         Assert.True(made == File.ReadAllText(path).ReplaceLineEndings("\n"),
-            $"{CharacterPoolCache.RESOURCE_PATH}.json is not what the character templates make; run this test with {RewriteVariable}=1 to rewrite it.");
+            Content.GeneratedContent.Stale(CharacterPoolCache.RESOURCE_PATH + ".json"));
     }
 
     // A named kind that stands nowhere, waits nowhere and comes to no event would never be met.

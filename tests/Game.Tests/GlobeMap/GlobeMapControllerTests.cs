@@ -65,7 +65,7 @@ public class GlobeMapControllerTests
         Assert.Equal("d2", SettingsStore.Current.GetString(GlobeMapController.LastVisitedDistrictKey));
         // Pausing in the middle of a scroll records the district nearest the centre at that moment.
         rig.Scroller.Reset(-2.7f * GlobeMapDistrictManager.DISTRICT_WIDTH);
-        rig.Controller.OnApplicationPause(true);
+        DI.Get<WorldState.Persistence.IWorldSave>().Leave(new WorldState.Persistence.WorldLeaving(WorldState.Persistence.WorldLeaveReason.Pause, GlobeMapScene.Name));
         Assert.Equal("d3", SettingsStore.Current.GetString(GlobeMapController.LastVisitedDistrictKey));
         // A stored district no longer on the map is still found among all the hub's districts.
         var gone = Hubs.District("gone");

@@ -114,7 +114,7 @@ public class GlobeMapSceneTests
     {
         using var game = new GameRun();
         var played = new List<string>();
-        Kimo.Audio.KimoSoundEffectPlayback.Played += (effect, _) => played.Add("Audio/" + effect.Name);
+        ISoundPlayer.Shared.Played += s => { if (s.IsEffect) played.Add("Audio/" + s.Name); };
         OpenMap(game);
         var map = GlobeMapController.GetInstance()!;
         played.Clear();
@@ -153,7 +153,7 @@ public class GlobeMapSceneTests
     {
         using var game = new GameRun(everyFeature: true);
         var played = new List<string>();
-        Kimo.Audio.KimoSoundEffectPlayback.Played += (effect, _) => played.Add("Audio/" + effect.Name);
+        ISoundPlayer.Shared.Played += s => { if (s.IsEffect) played.Add("Audio/" + s.Name); };
         OpenMap(game);
         var map = GlobeMapController.GetInstance()!;
         var locator = DI.Get<UISystem.IUIElementLocator>();

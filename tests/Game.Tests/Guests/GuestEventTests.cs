@@ -56,7 +56,7 @@ public class GuestEventTests
 
         public Rig(bool onboarded = true, bool npe = false, bool tutorialDone = true, params SwapPair[] swaps)
         {
-            Persistence = new GuestEventPersistence(new FileStorage());
+            Persistence = new GuestEventPersistence(WorldState.Persistence.WorldSave.OnDisk());
             if (npe) Remote.Values[GuestEventManager.NpeEnabledKey] = true;
             var onboarding = onboarded ? new Checkpoints(nameof(OnboardingCheckpoint.has_visited_vude_apartment)) : new Checkpoints();
             Manager = new GuestEventManager(Configs, Remote, Data, Persistence, new Tutorial(tutorialDone), onboarding, Remover,
@@ -167,14 +167,14 @@ public class GuestEventTests
     public void SaveNewOnAKnownKeyLogsAndStartsItsFlagsOver()
     {
         using var run = new AppTestRun();
-        var persistence = new GuestEventPersistence(new FileStorage());
+        var persistence = new GuestEventPersistence(WorldState.Persistence.WorldSave.OnDisk());
         persistence.SaveNew("Parade");
         persistence.UpdateHasSeenStart(true, "Parade");
         persistence.UpdateHasSaved(true, "Parade");
         persistence.SaveNew("Parade");
 
         Assert.Contains("Event save data for event Parade already exists when trying to SaveNew. Will wipe and save new anyway.", run.Messages(LogLevel.Error));
-        var reread = new GuestEventPersistence(new FileStorage()).EventSaves["Parade"];
+        var reread = new GuestEventPersistence(WorldState.Persistence.WorldSave.OnDisk()).EventSaves["Parade"];
         Assert.Equal((false, false, false), (reread.HasSeenEventStart, reread.HasSeenEventEnd, reread.HasEventSaved));
 
         persistence.UpdateHasSeenEnd(true, "Fair");
@@ -186,7 +186,7 @@ public class GuestEventTests
     public void TheSaveFileIsUtf8JsonWithTheMembersInOrder()
     {
         using var run = new AppTestRun();
-        var persistence = new GuestEventPersistence(new FileStorage());
+        var persistence = new GuestEventPersistence(WorldState.Persistence.WorldSave.OnDisk());
         persistence.SaveNew("Parade");
         persistence.UpdateHasSeenEnd(true, "Parade");
 
@@ -204,14 +204,14 @@ public class GuestEventTests
         Directory.CreateDirectory(Path.GetDirectoryName(SaveFile)!);
         File.WriteAllText(SaveFile, damaged);
 
-        var persistence = new GuestEventPersistence(new FileStorage());
+        var persistence = new GuestEventPersistence(WorldState.Persistence.WorldSave.OnDisk());
         Assert.Empty(persistence.EventSaves);
         Assert.Contains(run.Messages(LogLevel.Error), m => m.Contains("guestEvent.savedata cannot be read", StringComparison.Ordinal));
         Assert.Equal(damaged, File.ReadAllText(SaveFile + GuestEventPersistence.UnreadableSuffix));
         Assert.False(File.Exists(SaveFile));
 
         persistence.SaveNew("Parade");
-        Assert.Single(new GuestEventPersistence(new FileStorage()).EventSaves);
+        Assert.Single(new GuestEventPersistence(WorldState.Persistence.WorldSave.OnDisk()).EventSaves);
     }
 
     [Theory]
@@ -253,7 +253,7 @@ public class GuestEventTests
         Assert.False(rig.Manager.TryGetEventInfo(out _));
         Assert.Empty(rig.Manager.CachedEventConfigs);
         Assert.Null(rig.Manager.ActiveCharacterData);
-        Assert.Empty(new GuestEventPersistence(new FileStorage()).EventSaves);
+        Assert.Empty(new GuestEventPersistence(WorldState.Persistence.WorldSave.OnDisk()).EventSaves);
     }
 
     [Theory]

@@ -1,7 +1,7 @@
-using System.Text.Json;
 using Engine.IO;
 using Engine.Templates;
 using Game.Tests.App;
+using Game.Tests.Content;
 using Xunit;
 
 namespace Game.Tests.Locations;
@@ -14,8 +14,6 @@ namespace Game.Tests.Locations;
 [Collection("Engine")]
 public class TemplateUseTests
 {
-    private const string RewriteSwitch = "DOLLHOUSE_WRITE_SHIPPED_STATES";
-
     [Fact]
     public void EveryTemplateIsPlacedByALocationTheSidewalkOrAPackageOrIsTheBaseOfOne()
     {
@@ -75,20 +73,20 @@ public class TemplateUseTests
     }
 
     [Fact]
+    [Trait(GeneratedContent.Trait, GeneratedContent.Content)]
     public void TheShippedTemplateTableFindsEveryTemplateAndEverySavedPlacement()
     {
         var names = LocationFiles.Names().ToList();
         using var run = new AppTestRun();
         var built = Build(names);
         var file = Path.Combine(DataFolders.ContentPath, PrefabPathLookup.RESOURCE_PATH + ".json");
-        var text = JsonSerializer.Serialize(built, new JsonSerializerOptions(Engine.Resources.Resources.JsonOptions) { WriteIndented = true }) + "\n";
-        if (Environment.GetEnvironmentVariable(RewriteSwitch) == "1")
+        var text = built.Write();
+        if (GeneratedContent.Rewriting)
         {
-            File.WriteAllText(file, text);
+            GeneratedContent.WriteIfChanged(file, text);
             return;
         }
-        Assert.True(File.Exists(file) && File.ReadAllText(file) == text,
-            PrefabPathLookup.RESOURCE_PATH + " is not the table of the shipped templates; run this test with " + RewriteSwitch + "=1");
+        Assert.True(File.Exists(file) && File.ReadAllText(file).ReplaceLineEndings("\n") == text, GeneratedContent.Stale(PrefabPathLookup.RESOURCE_PATH + ".json"));
 
         var lookup = PrefabPathLookup.GetSharedInstance();
         foreach (var path in Templates.AllPaths())
@@ -108,7 +106,7 @@ public class TemplateUseTests
         foreach (var path in Templates.AllPaths())
         {
             var guid = Guid.Parse(Templates.Load(path)!.Guid).ToString("N").ToUpperInvariant();
-            table.guidLookup.InsertNewOrReplaceExisting(guid, new GUIDPrefabPathLookupEntry { GUID = guid, PrefabPathID = table.guidLookup.AddPathIfAbsentAndReturnIndex(path) });
+            table.guidLookup.InsertNewOrReplaceExisting(guid, new GUIDPrefabPathLookupEntry { GUID = guid, Path = path });
         }
         foreach (var name in names.Order(StringComparer.Ordinal))
         {
@@ -118,7 +116,7 @@ public class TemplateUseTests
                 // A placement with changes is its own template's path still; the GUID is its template's.
                 var path = Templates.Load(o.Template) is { } t ? t.Path[..^".json".Length] : o.Template;
                 var guid = new GUIDStruct(Guid.Parse(o.Made!.Guid).ToString("N").ToUpperInvariant());
-                scene.InsertNewOrReplaceExisting(o.Id!.Value, new PrefabPathLookupEntry { SceneID = o.Id.Value, PrefabPathID = scene.AddPathIfAbsentAndReturnIndex(path), GUID = guid });
+                scene.InsertNewOrReplaceExisting(o.Id!.Value, new PrefabPathLookupEntry { SceneID = o.Id.Value, Path = path, GUID = guid });
             }
             table.sceneLookups.Add(scene);
         }
@@ -133,7 +131,7 @@ public class TemplateUseTests
             var scene = new ScenePrefabPathLookup { SceneTitle = group.Key ?? "" };
             foreach (var guest in group.OrderBy(g => g.GuestBaseID.SceneID))
                 scene.InsertNewOrReplaceExisting(guest.GuestBaseID.SceneID, new PrefabPathLookupEntry { SceneID = guest.GuestBaseID.SceneID,
-                    PrefabPathID = scene.AddPathIfAbsentAndReturnIndex(guest.GuestCharacterPoolKey), GUID = default });
+                    Path = guest.GuestCharacterPoolKey, GUID = default });
             table.sceneLookups.Add(scene);
         }
         table.sceneLookups.Sort((a, b) => string.CompareOrdinal(a.SceneTitle, b.SceneTitle));

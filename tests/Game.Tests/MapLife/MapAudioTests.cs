@@ -7,9 +7,14 @@ using Xunit;
 
 namespace Game.Tests.MapLife;
 
-/// <summary>The sound-effect engine's facade as recorded calls: every play gets a handle and counts as playing until stopped.</summary>
+/// <summary>
+/// The sound-effect engine's facade as recorded calls: every play gets a handle and counts as playing until stopped.
+/// Made, it is the run's registered engine, so the sound player's effects come here.
+/// </summary>
 internal sealed class RecordingKimoAudio : IKimoAudio
 {
+    public RecordingKimoAudio() => DI.Register<IKimoAudio>(this);
+
     public readonly List<KimoSoundEffect> Played = new();
     public readonly List<PlaybackHandle> Stopped = new();
     public readonly List<LoopPlaybackHandle> LoopCalls = new();

@@ -16,7 +16,7 @@ public class HudSoundTests
         using var game = new GameRun(everyFeature: true);
         game.EnterPlayroom();
         var played = new List<string>();
-        Kimo.Audio.KimoSoundEffectPlayback.Played += (effect, _) => played.Add("Audio/" + effect.Name);
+        ISoundPlayer.Shared.Played += s => { if (s.IsEffect) played.Add("Audio/" + s.Name); };
 
         var create = Entity.FindAll<KimoTouchBindings>().Single(b => b.Name == "CreateButton");
         var at = GameRun.Screen(create);

@@ -96,7 +96,7 @@ public class LocationHudTests
             DI.Register<ICelestialService>(celestial);
             DI.Register<IWeatherSettings>(WeatherSettings.Defaults());
             DI.Register<IWeatherService>(new WeatherService(new FlagScene(), new DistrictProvider(), Config, celestial, new RecordingTracking(),
-                WeatherSettings.Defaults(), new WeatherStorageService(new System.Storage.PlayerPrefsStorage(), new DistrictProvider())));
+                WeatherSettings.Defaults(), new WeatherStorageService(WorldState.Persistence.WorldSave.OnDisk(), new DistrictProvider())));
             DI.Register<IUILayerProvider>(new UILayerProvider());
             Kimo.Audio.KimoAudioInitializer.Create();
 

@@ -66,7 +66,7 @@ public class WeatherMenuTests
             var config = new DictionaryConfig();
             config.Values[WeatherService.EnabledKey] = true;
             Weather = new WeatherService(new FlagScene(), new DistrictProvider(), config, Celestial, Tracking, WeatherSettings.Defaults(),
-                new WeatherStorageService(new MemoryStorage(), new DistrictProvider()));
+                new WeatherStorageService(new WorldState.Persistence.WorldSave(new MemoryStorage(), new MemoryStorage()), new DistrictProvider()));
         }
 
         /// <summary>A scene driver that supports the extra states and switches at once.</summary>

@@ -1,6 +1,4 @@
-using System.Audio;
 using System.Numerics;
-using Engine.Audio;
 using Engine.Core;
 using Xunit;
 
@@ -10,13 +8,6 @@ namespace Game.Tests.Platform;
 [Collection("Engine")]
 public class ObjectViewEndsTests
 {
-    private sealed class Recording : IAudioService
-    {
-        public readonly List<string> Played = new();
-        public void PlayEffect(string effectName) => Played.Add(effectName);
-        public void Stop(AudioVoice? sound) { }
-    }
-
     [Fact]
     public void ADestroyedObjectCallsItsViewsDestroyCallbackWithItself()
     {
@@ -30,21 +21,20 @@ public class ObjectViewEndsTests
     }
 
     [Theory]
-    [InlineData("Audio/itemDrop", 1)]
-    [InlineData(null, 0)]
-    public void MovingOntoAPivotPlaysTheGivenReachedSoundOnceAtTheEnd(string? clip, int plays)
+    [InlineData("Audio/itemDrop")]
+    [InlineData(null)]
+    public void MovingOntoAPivotPlaysTheGivenReachedSoundOnceAtTheEnd(string? clip)
     {
         using var stage = new LandingStage();
-        var audio = new Recording();
-        DI.Register<IAudioService>(audio);
+        var sounds = new Game.Tests.Audio.SoundRecorder();
         var holder = new Entity("Holder");
         var pivot = new Entity("Pivot");
         pivot.Transform.SetParent(holder.Transform, keepWorld: false);
         var box = stage.Box(new Vector2(0f, 3f));
         box.Transform.SetParent(holder.Transform, keepWorld: true);
         box.MoveToPivotAndRotate(0f, box.Transform, clip);
-        Assert.Empty(audio.Played);
+        Assert.Empty(sounds.Sounds);
         stage.Run.Step(30);
-        Assert.Equal(plays, audio.Played.Count);
+        Assert.Equal(clip is null ? [] : [clip], sounds.Sounds.Select(s => "Audio/" + s.Name));
     }
 }

@@ -1,6 +1,7 @@
 using System.IO.Compression;
 using Engine.Scenes;
 using Game.Tests.App;
+using Game.Tests.Content;
 using Xunit;
 
 namespace Game.Tests.Playroom;
@@ -8,11 +9,10 @@ namespace Game.Tests.Playroom;
 [Collection("Engine")]
 public class PlayroomShippedStateTests
 {
-    private const string RewriteSwitch = "DOLLHOUSE_WRITE_SHIPPED_STATES";
-
     // The shipped default save must be what the saver makes of the room as the code builds it now, or a first
-    // visit would fail to find its toys. After changing the toys, run this test with DOLLHOUSE_WRITE_SHIPPED_STATES=1.
+    // visit would fail to find its toys. After changing the toys, remake it with the command of GeneratedContent.
     [Fact]
+    [Trait(GeneratedContent.Trait, GeneratedContent.Content)]
     public void TheShippedStateIsTheBuiltRoomSaved()
     {
         using var run = new AppTestRun();
@@ -21,15 +21,14 @@ public class PlayroomShippedStateTests
         SceneManager.Code.Register(PlayroomScene.Name, PlayroomScene.BuildLayout);
         SceneManager.LoadScene(PlayroomScene.Name);
         var made = PlayroomShippedState.EncodeFromActiveScene();
+        // The same file gives the same bytes: built again, the room saves identically.
+        SceneManager.LoadScene(PlayroomScene.Name);
+        Assert.Equal(made, PlayroomShippedState.EncodeFromActiveScene());
 
         var path = PlayroomShippedState.ContentPath;
-        if (Environment.GetEnvironmentVariable(RewriteSwitch) == "1")
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllBytes(path, made);
-        }
-        Assert.True(File.Exists(path), "No shipped playroom state at " + path + "; run this test with " + RewriteSwitch + "=1");
-        Assert.Equal(Json(made), Json(File.ReadAllBytes(path)));
+        if (GeneratedContent.Rewriting) GeneratedContent.WriteIfChanged(path, made, (shipped, now) => Json(shipped) == Json(now));
+        Assert.True(File.Exists(path), GeneratedContent.Stale(path));
+        Assert.True(Json(made) == Json(File.ReadAllBytes(path)), GeneratedContent.Stale(path));
     }
 
     private static string Json(byte[] gzip)

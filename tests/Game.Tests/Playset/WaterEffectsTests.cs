@@ -3,7 +3,6 @@ using Engine.Core;
 using Engine.Templates;
 using Game.Tests.Platform;
 using Xunit;
-using static PlaysetObject;
 
 namespace Game.Tests.Playset;
 
@@ -28,7 +27,7 @@ public class WaterEffectsTests
     public void ADropIntoWaterRipplesAndSplashesMoreTheFasterItFell(float fallSpeed, bool floats, string effects)
     {
         using var pond = new Pond();
-        var thing = pond.Thing(floats ? AudioTypeEnum.Light : AudioTypeEnum.Hard);
+        var thing = pond.Thing(floats ? SoundMaterial.Light : SoundMaterial.Hard);
         thing.View!.CurFallSpeed = fallSpeed;
         thing.WaterPart.AttachToWater(pond.Water.SurfaceCollider!, thing, thing.View, thing.StatePart, false, immediate: false);
 
@@ -47,7 +46,7 @@ public class WaterEffectsTests
     public void AThingPutInWaterAtOnceMakesNoSplash()
     {
         using var pond = new Pond();
-        var thing = pond.Thing(AudioTypeEnum.Hard);
+        var thing = pond.Thing(SoundMaterial.Hard);
         thing.View!.CurFallSpeed = 40f;
         thing.WaterPart.AttachToWater(pond.Water.SurfaceCollider!, thing, thing.View, thing.StatePart, false, immediate: true);
         Assert.All(Pond.Counts().Values, n => Assert.Equal(0, n));
@@ -57,7 +56,7 @@ public class WaterEffectsTests
     public void DraggingRipplesAtMostEveryThirdOfASecondSplashesWhenFastAndLeavesNothingWhenBarelyMoving()
     {
         using var pond = new Pond();
-        var thing = pond.Thing(AudioTypeEnum.Light);
+        var thing = pond.Thing(SoundMaterial.Light);
         thing.WaterPart.AttachToWater(pond.Water.SurfaceCollider!, thing, thing.View!, thing.StatePart, false, immediate: true);
         var steps = new (float dx, double wait, int ripples, bool trail)[]
         {

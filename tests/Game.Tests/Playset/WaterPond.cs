@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Templates;
 using Game.Tests.Platform;
-using static PlaysetObject;
 
 namespace Game.Tests.Playset;
 
@@ -35,7 +34,7 @@ internal sealed class Pond : IDisposable
     public LandingStage Stage { get; }
     public WorldSurface Water { get; }
 
-    public PlaysetObject Thing(AudioTypeEnum audio) => Stage.Box<PlaysetObject>(Vector2.Zero, "Thing", setUp: o => o.WaterPart.AudioType = audio);
+    public PlaysetObject Thing(SoundMaterial audio) => Stage.Box<PlaysetObject>(Vector2.Zero, "Thing", setUp: o => o.WaterPart.AudioType = audio);
 
     public static int Count(string name) => Entity.FindAll<Transform>(includeInactive: true).Count(t => t.Entity.Name == name);
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Core;
 using Game.Tests.Platform;
 using Xunit;
-using static PlaysetObject;
 
 namespace Game.Tests.Playset;
 
@@ -12,7 +11,7 @@ public class WaterRestingTests
 {
     private const float Dt = 1f / 60;
 
-    private static PlaysetObject DropInto(Pond pond, AudioTypeEnum audio, float fromY = 3f, float x = -2f)
+    private static PlaysetObject DropInto(Pond pond, SoundMaterial audio, float fromY = 3f, float x = -2f)
     {
         var thing = pond.Stage.Box<PlaysetObject>(new Vector2(x, fromY), "Thing", setUp: o => o.WaterPart.AudioType = audio);
         pond.Stage.Run.Step();
@@ -24,9 +23,9 @@ public class WaterRestingTests
     }
 
     [Theory]
-    [InlineData(AudioTypeEnum.Light, true)]
-    [InlineData(AudioTypeEnum.Hard, false)]
-    public void AThingLetGoOverWaterSplashesInWithItsWaterLineFloatingOrSinking(AudioTypeEnum audio, bool floats)
+    [InlineData(SoundMaterial.Light, true)]
+    [InlineData(SoundMaterial.Hard, false)]
+    public void AThingLetGoOverWaterSplashesInWithItsWaterLineFloatingOrSinking(SoundMaterial audio, bool floats)
     {
         using var pond = new Pond(withLine: true);
         var thing = DropInto(pond, audio);
@@ -60,7 +59,7 @@ public class WaterRestingTests
     public void AFloatingThingRestsWithItsWaterLineInsideTheWater(float at, float line, float rests)
     {
         using var pond = new Pond(withLine: true);
-        var thing = pond.Stage.Box<PlaysetObject>(new Vector2(0f, at), "Raft", setUp: o => o.WaterPart.AudioType = AudioTypeEnum.Soft);
+        var thing = pond.Stage.Box<PlaysetObject>(new Vector2(0f, at), "Raft", setUp: o => o.WaterPart.AudioType = SoundMaterial.Soft);
         var surface = pond.Water.SurfaceCollider!;
         Assert.Equal(rests, thing.WaterPart.ModWaterHeight(thing, thing.StatePart, at, surface), 3);
         thing.WaterPart.AttachToWater(surface, thing, thing.View!, thing.StatePart, false, immediate: true);
@@ -71,7 +70,7 @@ public class WaterRestingTests
     public void AHighDropBobsBigAndCalmsDownToASmallBobThatNeverLeavesTheWater()
     {
         using var pond = new Pond(withLine: true);
-        var thing = pond.Stage.Box<PlaysetObject>(new Vector2(-2f, 3f), "Duck", setUp: o => o.WaterPart.AudioType = AudioTypeEnum.Light);
+        var thing = pond.Stage.Box<PlaysetObject>(new Vector2(-2f, 3f), "Duck", setUp: o => o.WaterPart.AudioType = SoundMaterial.Light);
         thing.View!.MoveAcceleratedStartSpeed = -40f;
         pond.Stage.Run.Step();
         thing.BoxCastDown();
@@ -102,7 +101,7 @@ public class WaterRestingTests
     public void OnShallowWaterAFloatingThingRidesTheSurfaceWithoutBobbing()
     {
         using var pond = new Pond(withLine: true, shallow: true);
-        var thing = DropInto(pond, AudioTypeEnum.Light);
+        var thing = DropInto(pond, SoundMaterial.Light);
         float rest = thing.WaterPart.CurWaterPosY;
         for (int frame = 0; frame < 120; frame++)
         {
@@ -117,7 +116,7 @@ public class WaterRestingTests
         using var pond = new Pond(withLine: true);
         var cup = pond.Stage.Box<Item>(new Vector2(0f, -1f), "Cup", setUp: o =>
         {
-            o.WaterPart.AudioType = AudioTypeEnum.Light;
+            o.WaterPart.AudioType = SoundMaterial.Light;
             o.TouchRotation = 15f;
         });
         // Set down in the pond, it finds itself in the water after its first frame.
@@ -146,7 +145,7 @@ public class WaterRestingTests
     public void SomethingPutOnAFloatingThingThatSinksTakesItDown()
     {
         using var pond = new Pond(withLine: true);
-        var raft = pond.Stage.Box<PlaysetObject>(new Vector2(0f, -1f), "Raft", setUp: o => o.WaterPart.AudioType = AudioTypeEnum.Light);
+        var raft = pond.Stage.Box<PlaysetObject>(new Vector2(0f, -1f), "Raft", setUp: o => o.WaterPart.AudioType = SoundMaterial.Light);
         raft.WaterPart.AttachToWater(pond.Water.SurfaceCollider!, raft, raft.View!, raft.StatePart, false, immediate: true);
         Assert.True(raft.WaterPart.IsCurrentlyFloatingOnWater);
 
@@ -164,7 +163,7 @@ public class WaterRestingTests
     public void AThingLetGoAgainInsideTheWaterSinksToTheWatersDepthBelowTheSurface()
     {
         using var pond = new Pond();
-        var stone = DropInto(pond, AudioTypeEnum.Hard);
+        var stone = DropInto(pond, SoundMaterial.Hard);
         Assert.True(stone.IsInWater());
 
         // Lifted a little inside the pond (top at 0, depth 1) and let go: it ends a depth below the surface, not where it was let go.

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Core;
 using Game.Tests.Platform;
 using Xunit;
-using static PlaysetObject;
 
 namespace Game.Tests.Playset;
 
@@ -10,25 +9,25 @@ namespace Game.Tests.Playset;
 [Collection("Engine")]
 public class WaterStateTests
 {
-    public static TheoryData<bool, AudioTypeEnum, bool, bool, bool> Floating => new()
+    public static TheoryData<bool, SoundMaterial, bool, bool, bool> Floating => new()
     {
         // a pet, audio type, use the set value, set value, floats
-        { false, AudioTypeEnum.Hard, false, true, false },
-        { false, AudioTypeEnum.Wet, false, true, false },
-        { false, AudioTypeEnum.Light, false, false, true },
-        { false, AudioTypeEnum.Soft, false, false, true },
-        { false, AudioTypeEnum.None, false, false, true },
-        { false, AudioTypeEnum.GlassLike, false, false, true },
-        { true, AudioTypeEnum.Hard, false, false, true },
+        { false, SoundMaterial.Hard, false, true, false },
+        { false, SoundMaterial.Wet, false, true, false },
+        { false, SoundMaterial.Light, false, false, true },
+        { false, SoundMaterial.Soft, false, false, true },
+        { false, SoundMaterial.None, false, false, true },
+        { false, SoundMaterial.GlassLike, false, false, true },
+        { true, SoundMaterial.Hard, false, false, true },
         // The set value wins both ways.
-        { false, AudioTypeEnum.Hard, true, true, true },
-        { false, AudioTypeEnum.Light, true, false, false },
-        { true, AudioTypeEnum.Hard, true, false, false },
+        { false, SoundMaterial.Hard, true, true, true },
+        { false, SoundMaterial.Light, true, false, false },
+        { true, SoundMaterial.Hard, true, false, false },
     };
 
     [Theory]
     [MemberData(nameof(Floating))]
-    public void HardAndWetThingsSinkAndOthersPetsAndCharactersFloatUnlessTheSetValueIsUsed(bool pet, AudioTypeEnum audio, bool useSet, bool set, bool floats)
+    public void HardAndWetThingsSinkAndOthersPetsAndCharactersFloatUnlessTheSetValueIsUsed(bool pet, SoundMaterial audio, bool useSet, bool set, bool floats)
     {
         using var stage = new LandingStage();
         void SetUp(PlaysetObject o)
@@ -47,7 +46,7 @@ public class WaterStateTests
     {
         using var stage = new LandingStage();
         var still = stage.Box<PlaysetObject>(Vector2.Zero, setUp: o => o.Drag = null);
-        Assert.Equal(AudioTypeEnum.None, still.WaterPart.AudioType);
+        Assert.Equal(SoundMaterial.None, still.WaterPart.AudioType);
         Assert.True(still.WaterPart.FloatsOnWater);
     }
 
@@ -99,7 +98,7 @@ public class WaterStateTests
     {
         using var stage = new LandingStage();
         var pond = stage.Surface("Pond", new Vector2(0f, -1f), new Vector2(6f, 2f), 2f, type: SurfaceCollider.SurfaceType.Water);
-        var raft = stage.Box<PlaysetObject>(Vector2.Zero, "Raft", setUp: o => o.WaterPart.AudioType = AudioTypeEnum.Light);
+        var raft = stage.Box<PlaysetObject>(Vector2.Zero, "Raft", setUp: o => o.WaterPart.AudioType = SoundMaterial.Light);
         var touch = new TouchParserManager.VTouch(Vector3.Zero, new Vector2(dx, 0f), 1f / 60, Engine.Input.TouchPhase.Moved, 0);
 
         // Out of water a drag does not tilt.

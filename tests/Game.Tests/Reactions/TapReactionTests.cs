@@ -113,4 +113,58 @@ public class TapReactionTests
         Touch(game, lamp, 2);
         Assert.True(light.Enabled);
     }
+
+    public static TheoryData<string, string[]> TapSounds => new()
+    {
+        // a switch sounds its switch once, with no pick-up; the second tap switches back
+        { "Lamp", ["Audio/Sfx/Sfx_SwitchOff", "Audio/Sfx/Sfx_SwitchOn"] },
+        // a thing sounds its pick-up once a tap, not again when the tap is answered
+        { "Teddy", ["Audio/Sfx/Sfx_PickUpSoft", "Audio/Sfx/Sfx_PickUpSoft"] },
+        { "Doll", ["Audio/Sfx/Sfx_CharacterPickUp", "Audio/Sfx/Sfx_CharacterPickUp"] },
+        { "KidMia", ["Audio/Sfx/Sfx_CharacterPickUp", "Audio/Sfx/Sfx_CharacterPickUp"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(TapSounds))]
+    public void EachTapSoundsOnceFromTheTappedThing(string name, string[] expected)
+    {
+        using var game = new GameRun();
+        game.EnterPlayroom();
+        game.Run.Step(60);                                   // past the quiet second after the load
+        var thing = Named<PlaysetObject>(name);
+        var sounds = new Game.Tests.Audio.SoundRecorder();
+
+        Touch(game, thing, 2);
+        game.Run.Step(40);
+        Touch(game, thing, 2);
+        game.Run.Step(40);
+
+        Assert.Equal(expected, sounds.From(thing.Transform));
+    }
+
+    [Theory]
+    [InlineData("Playroom")]
+    [InlineData("Kitchen")]
+    [InlineData("Cafe")]
+    public void NoTapPlaysASoundTwice(string location)
+    {
+        using var game = new GameRun();
+        if (location == "Playroom") game.EnterPlayroom();
+        else game.EnterLocation(location);
+        game.Run.Step(60);                                   // past the quiet second after the load
+        var sounds = new Game.Tests.Audio.SoundRecorder();
+        var twice = new List<string>();
+        var things = Entity.FindAll<TapReaction>().Select(r => r.GetComponentInParent<PlaysetObject>()).OfType<PlaysetObject>()
+            .Where(t => t.GetComponent<CollisionArea>() is not null).Distinct().ToList();
+        foreach (var thing in things)
+        {
+            sounds.Sounds.Clear();
+            Touch(game, thing, 2);
+            game.Run.Step(40);
+            var heard = sounds.From(thing.Transform);
+            if (heard.Count != heard.Distinct().Count()) twice.Add($"{thing.Name}: {string.Join(", ", heard)}");
+        }
+        Assert.NotEmpty(things);
+        Assert.Empty(twice);
+    }
 }

@@ -1,10 +1,11 @@
 using PlaySpaceServices.WeatherService;
 using System.Storage;
+using WorldState.Persistence;
 using Xunit;
 
 namespace Game.Tests.Weather;
 
-/// <summary>The chosen weather of each district, kept in one record of the settings store.</summary>
+/// <summary>The chosen weather of each district, kept in one record of the world save.</summary>
 [Collection("Engine")]
 public class WeatherStorageTests
 {
@@ -17,6 +18,9 @@ public class WeatherStorageTests
         public District? GetDistrictOfLocation(string locationName) => null;
     }
 
+    private static WeatherStorageService Weather(InMemoryStorage files, InMemoryStorage? settings = null) =>
+        new(new WorldSave(files, settings ?? new InMemoryStorage()), new Districts(Meadow, Snowy));
+
     private static readonly District Meadow = new() { Name = "Meadow" };
     private static readonly District Snowy = new() { Name = "Snowy Hills", defaultWeatherState = WeatherState.Snow };
 
@@ -24,16 +28,16 @@ public class WeatherStorageTests
     public void AFirstRunReadsTheDefaultsWritesNothingAndTheFirstChangeWritesEveryDistrictAndTheEmptyName()
     {
         var store = new InMemoryStorage();
-        var weather = new WeatherStorageService(store, new Districts(Meadow, Snowy));
+        var weather = Weather(store);
         Assert.Equal(WeatherState.Snow, weather.GetDistrictWeatherState(Snowy));
         Assert.Equal(WeatherState.Sun, weather.GetDistrictWeatherState(null));
-        Assert.False(store.HasKey(WeatherStorageService.WEATHER_SAVE_KEY));
+        Assert.False(store.HasKey("weather.savestate"));
 
         weather.SetDistrictWeatherState(Meadow, WeatherState.Rain);
         var record = store.Load<Dictionary<string, int>>("weather.savestate")!;
         Assert.Equal(new Dictionary<string, int> { ["Meadow"] = 1, ["Snowy Hills"] = 2, [""] = 0 }, record);
 
-        var again = new WeatherStorageService(store, new Districts(Meadow, Snowy));
+        var again = Weather(store);
         Assert.Equal(WeatherState.Rain, again.GetDistrictWeatherState(Meadow));
     }
 
@@ -42,7 +46,7 @@ public class WeatherStorageTests
     {
         var store = new InMemoryStorage();
         store.Save("weather.savestate", new Dictionary<string, int> { ["Old Town"] = 3, ["Snowy Hills"] = 7, ["Meadow"] = 1 });
-        var weather = new WeatherStorageService(store, new Districts(Meadow, Snowy));
+        var weather = Weather(store);
 
         Assert.Equal(WeatherState.Snow, weather.GetDistrictWeatherState(Snowy));
         Assert.Equal(WeatherState.Rain, weather.GetDistrictWeatherState(Meadow));
@@ -56,9 +60,9 @@ public class WeatherStorageTests
     [Fact]
     public void TheWeatherAnEarlierBuildKeptPerDistrictIsReadWhenNoRecordExistsYet()
     {
-        var store = new InMemoryStorage();
-        store.Save<int?>(WeatherStorageService.LegacyKeyPrefix + "Meadow", 2);
-        var weather = new WeatherStorageService(store, new Districts(Meadow, Snowy));
+        var settings = new InMemoryStorage();
+        settings.Save<int?>(WeatherStorageService.LegacyKeyPrefix + "Meadow", 2);
+        var weather = Weather(new InMemoryStorage(), settings);
         Assert.Equal(WeatherState.Snow, weather.GetDistrictWeatherState(Meadow));
     }
 }

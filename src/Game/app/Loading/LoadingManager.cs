@@ -7,6 +7,7 @@ using Engine.Routines;
 using Engine.Scenes;
 using Engine.Settings;
 using Engine.Timing;
+using WorldState.Persistence;
 
 /// <summary>
 /// Loads scenes one at a time behind a loading screen and tells the rest of the game at each step, in the order
@@ -159,6 +160,9 @@ public sealed class LoadingManager : Component, ILoadingManager
         IsLeavingScene = false;
         IsLoading = true;
         unloadTimer.Restart();
+        // The world is written once the fade is over and whatever was held has landed, before any listener of
+        // the load takes the scene's objects away (the character pool takes its characters back).
+        if (DI.TryGet(out IWorldSave worldSave) && worldSave is not null) worldSave.Leave(new WorldLeaving(WorldLeaveReason.Scene, arguments.OriginScene));
         Raise(OnLoadingScene, arguments, "OnLoadingScene");
         yield return Wait.EndOfFrame;
 

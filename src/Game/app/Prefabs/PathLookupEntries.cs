@@ -1,24 +1,22 @@
 /// <summary>A template path by template GUID.</summary>
-public sealed class GUIDPrefabPathLookupEntry : IPathLookupEntry, Extensions.IKeyValue<string, int>
+public sealed class GUIDPrefabPathLookupEntry : IPathLookupEntry, Extensions.IKeyed<string>
 {
     public string GUID = "";
-    public int PrefabPathID;
+    public string Path = "";
 
     public string GetKey() => GUID;
-    public int GetValue() => PrefabPathID;
-    public void OffsetValue(int offset) => PrefabPathID -= offset;
+    public string GetPath() => Path;
 }
 
 /// <summary>A template path and GUID by scene number.</summary>
-public sealed class PrefabPathLookupEntry : IPathLookupEntry, Extensions.IKeyValue<uint, int>
+public sealed class PrefabPathLookupEntry : IPathLookupEntry, Extensions.IKeyed<uint>
 {
     public uint SceneID;
-    public int PrefabPathID;
+    public string Path = "";
     public GUIDStruct GUID;
 
     public uint GetKey() => SceneID;
-    public int GetValue() => PrefabPathID;
-    public void OffsetValue(int offset) => PrefabPathID -= offset;
+    public string GetPath() => Path;
 }
 
 /// <summary>The one table from template GUIDs to paths.</summary>

@@ -1,8 +1,11 @@
+using System.Text;
+using System.Text.Json;
 using Engine.Diagnostics;
 
 /// <summary>
 /// The table of tables: template paths by GUID, and per scene the template path and GUID of every object
-/// the scene ships with. Loaded from content on first use and kept for the run.
+/// the scene ships with. Loaded from content on first use and kept for the run. Every entry names its path itself
+/// and the entries are sorted by GUID and by scene number, so a new template or placement adds only its own line.
 /// </summary>
 public sealed class PrefabPathLookup
 {
@@ -51,6 +54,30 @@ public sealed class PrefabPathLookup
     public void OnDestroy()
     {
         if (ReferenceEquals(sharedInstance, this)) sharedInstance = null;
+    }
+
+    /// <summary>
+    /// The table as its content file: sorted (scenes by title, entries by key), one entry a line, so the same table
+    /// always gives the same text and a change shows as the lines of the entries it adds or removes. Every entry and
+    /// scene ends with a comma, the last too (the content reader allows it), so one added last touches no other line.
+    /// </summary>
+    public string Write()
+    {
+        var options = Engine.Resources.Resources.JsonOptions;
+        var text = new StringBuilder();
+        guidLookup.SortEntries();
+        text.Append("{\n  \"guidLookup\": {\n    \"Entries\": [\n");
+        foreach (var entry in guidLookup.Entries) text.Append("      ").Append(JsonSerializer.Serialize(entry, options)).Append(",\n");
+        text.Append("    ]\n  },\n  \"sceneLookups\": [\n");
+        foreach (var scene in sceneLookups.Where(s => s is not null).OrderBy(s => s.SceneTitle, StringComparer.Ordinal))
+        {
+            scene.SortEntries();
+            text.Append("    {\n      \"SceneTitle\": ").Append(JsonSerializer.Serialize(scene.SceneTitle, options)).Append(",\n      \"Entries\": [\n");
+            foreach (var entry in scene.Entries) text.Append("        ").Append(JsonSerializer.Serialize(entry, options)).Append(",\n");
+            text.Append("      ]\n    },\n");
+        }
+        text.Append("  ]\n}\n");
+        return text.ToString();
     }
 
     public string? GetPathForGUID(string? guid) => string.IsNullOrEmpty(guid) ? null : guidLookup.GetPath(guid);

@@ -15,7 +15,7 @@ public sealed class ResourcePackageGeneral : Component
     public const string SoundFolder = "Audio/Sfx";
     public const string EffectFolder = "templates/general";
 
-    public string? Sfx_AttachHat, Sfx_CashRegisterOpen, Sfx_CharacterGrabObject, Sfx_CharacterLieDown, Sfx_CharacterPickUp, Sfx_CharacterDrop, Sfx_CharacterWalkFast, Sfx_CharacterWalkSlow, Sfx_ChemicalReactionExplosion, Sfx_ChemicalReactionFizzing, Sfx_ChemicalReactionFoaming, Sfx_Chew, Sfx_ChewCrispy, Sfx_ChewSloppy, Sfx_ChewSwallow, Sfx_Drink, Sfx_Frying, Sfx_GUIButtonBack, Sfx_HairChange, Sfx_PickUpHard, Sfx_PickUpLight, Sfx_PickUpSoft, Sfx_PickUpWet, Sfx_PickUpGlassLike, Sfx_PutDownGlassLike, Sfx_Poof, Sfx_PourLiquid, Sfx_SidewalkShow, Sfx_SleepAdult, Sfx_SleepChild, Sfx_Sparkle, Sfx_Trash, Sfx_WrapUp, Sfx_Stain, Sfx_PartyPopper, Sfx_DiseaseInfect, Sfx_DiseaseCure, Sfx_PutInToilet, Sfx_SpicyFood, Sfx_HarvestMoonAway;
+    public string? Sfx_AttachHat, Sfx_CashRegisterOpen, Sfx_CharacterGrabObject, Sfx_CharacterLieDown, Sfx_CharacterPickUp, Sfx_CharacterDrop, Sfx_CharacterWalkFast, Sfx_CharacterWalkSlow, Sfx_ChemicalReactionExplosion, Sfx_ChemicalReactionFizzing, Sfx_ChemicalReactionFoaming, Sfx_Chew, Sfx_ChewCrispy, Sfx_ChewSloppy, Sfx_ChewSwallow, Sfx_Drink, Sfx_Frying, Sfx_GUIButtonBack, Sfx_HairChange, Sfx_PickUpHard, Sfx_PickUpLight, Sfx_PickUpSoft, Sfx_PickUpWet, Sfx_PickUpGlassLike, Sfx_PutDownGlassLike, Sfx_SwitchOn, Sfx_SwitchOff, Sfx_Poof, Sfx_PourLiquid, Sfx_SidewalkShow, Sfx_SleepAdult, Sfx_SleepChild, Sfx_Sparkle, Sfx_Trash, Sfx_WrapUp, Sfx_Stain, Sfx_PartyPopper, Sfx_DiseaseInfect, Sfx_DiseaseCure, Sfx_PutInToilet, Sfx_SpicyFood, Sfx_HarvestMoonAway;
     public string[] Sfx_CropGrows = [], Sfx_Farts = [];
     public Template? Pfx_Confetti, Pfx_PoofOnce, Pfx_FoodMush, Pfx_SparklePoofQuick, Pfx_HairCleaning, Pfx_DirtUpPoof, Pfx_SpawnProduce, Pfx_OneSparkleOnce, Pfx_PoopyPoof, Pfx_SparkleQuickGold, Pfx_Disease1, Pfx_Disease2, Pfx_Disease3, Pfx_Disease4, Pfx_Disease5, Pfx_Disease6, Pfx_Disease7, Pfx_SimpleSparklesOnce, Pfx_SpicySweat;
     public Entity? HarvestMoon;
@@ -81,6 +81,8 @@ public sealed class ResourcePackageGeneral : Component
         p.Sfx_PickUpWet = Sound(nameof(Sfx_PickUpWet));
         p.Sfx_PickUpGlassLike = Sound(nameof(Sfx_PickUpGlassLike));
         p.Sfx_PutDownGlassLike = Sound(nameof(Sfx_PutDownGlassLike));
+        p.Sfx_SwitchOn = Sound(nameof(Sfx_SwitchOn));
+        p.Sfx_SwitchOff = Sound(nameof(Sfx_SwitchOff));
         p.Sfx_Poof = Sound(nameof(Sfx_Poof));
         p.Sfx_PourLiquid = Sound(nameof(Sfx_PourLiquid));
         p.Sfx_SidewalkShow = Sound(nameof(Sfx_SidewalkShow));

@@ -5,7 +5,7 @@ using WorldState.Persistence;
 /// Equal by value; the key of every state dictionary.
 /// </summary>
 [Serializable]
-[PersistentExplicitType(PersistentExplicitTypeId.IDComponent)]
+[PersistentExplicitType(PersistentExplicitTypeId.ComponentsBaseID + 1)]
 public class IDcomponent : ICloneable, IEquatable<IDcomponent>
 {
     public const string SCENE_ID_PROP_PATH = "SceneID";

@@ -44,3 +44,26 @@ public sealed class PersistentFieldMigrationAttribute(string migrationHandlerNam
 {
     public string MigrationHandlerName { get; } = migrationHandlerName;
 }
+
+/// <summary>
+/// Names the things a world-object record is kept for: a class (its subclasses too) or an interface their class
+/// implements. The record declares this once, on itself, so a thing names nothing to get its record.
+/// </summary>
+[AttributeUsage(AttributeTargets.Class, AllowMultiple = true, Inherited = false)]
+public sealed class RecordOfAttribute(Type owner, RecordUse use = RecordUse.Any) : Attribute
+{
+    /// <summary>The class or interface of the things that keep this record.</summary>
+    public Type Owner { get; } = owner;
+
+    /// <summary>Whether the record is kept by such a thing as a base object, as an internal one, or as either.</summary>
+    public RecordUse Use { get; } = use;
+}
+
+/// <summary>Which objects of an owner keep a record: base objects (placed things), internal ones (their parts), or both.</summary>
+[Flags]
+public enum RecordUse
+{
+    Base = 1,
+    Internal = 2,
+    Any = Base | Internal,
+}

@@ -1,86 +1,15 @@
 namespace WorldState.Persistence;
 
-/// <summary>The numeric type identifiers under which saved types are stored; never renumber one.</summary>
+/// <summary>
+/// The ranges of the numeric type ids under which saved types are stored, and the ids of the types that cannot
+/// carry an attribute (engine values, lists, arrays), registered by hand. A saved type of the game declares its own
+/// id once, on itself, with <see cref="PersistentExplicitTypeAttribute"/>: world-object records below
+/// <see cref="ComponentsBaseID"/>, component records from it, other values from <see cref="OthersBaseID"/>. Never
+/// renumber one: saves carry these numbers.
+/// </summary>
 public static class PersistentExplicitTypeId
 {
-    // World-object records.
-    public const uint SerializableInternalCC = 0;
-    public const uint SerializableBaseCC = 1;
-    public const uint SerializableItem = 2;
-    public const uint SerializableWashingMachine = 3;
-    public const uint SerializableFishingBehaviour = 4;
-    public const uint SerializableDrawSurface = 5;
-    public const uint SerializableDrawSurfacePrintout = 6;
-    public const uint SerializableSun = 7;
-    public const uint SerializableHairSpot = 9;
-    public const uint SerializablePlaysetObject = 10;
-    public const uint SerializableCharacter = 11;
-    public const uint SerializableHaircutMachine = 12;
-    public const uint SerializableSewingMachine = 13;
-    public const uint SerializableSceneLamp = 14;
-    public const uint SerializableDiscSpot = 15;
-    public const uint SerializableDispenser = 16;
-    public const uint SerializableCashRegister = 17;
-    public const uint SerializableSceneObject = 18;
-    public const uint SerializableContainer = 19;
-    public const uint SerializableTheatricCurtain = 20;
-    public const uint SerializableLiquidSource = 21;
-    public const uint SerializableEffectObject = 22;
-    public const uint SerializableCropGrower = 23;
-    public const uint SerializableFoodProductMachine = 24;
-    public const uint SerializableToggleableItemSurface = 25;
-    public const uint SerializableWaterPuzzle = 26;
-    public const uint SerializableStainableSurface = 27;
-    public const uint SerializablePet = 28;
-    public const uint SerializableSynchedMultipleTapper = 29;
-    public const uint SerializableBankVaultPuzzle = 30;
-    public const uint SerializableIncreaseDecreaseTapper = 31;
-    public const uint SerializableRobotCafePuzzle = 32;
-    public const uint SerializableConveyorBelt = 33;
-    public const uint SerializableGiftShelfManager = 34;
-    public const uint SerializableStopwatchTimer = 35;
-    public const uint SerializableSkiLift = 36;
-    public const uint SerializableChameleonPet = 37;
-    public const uint SerializableCometCrater = 38;
-    public const uint SerializableFerrisWheel = 39;
-    public const uint SerializableWaterShooter = 40;
-    public const uint SerializableAmusementParkRollercoaster = 41;
-    public const uint SerializableAmusementParkCarousel = 42;
-    public const uint SerializableUfoRide = 43;
-    public const uint SerializableXRayDentist = 44;
-    public const uint SerializableNumberCombinationSafe = 45;
-    public const uint SerializableContainerRevealer = 46;
-    public const uint SerializableHDPaintableSurface = 47;
-    public const uint SerializableJuiceMachine = 48;
-    public const uint SerializableDigitCounter = 49;
-    public const uint SerializableScenographyLayerController = 50;
-    public const uint SerializableTvAnimation = 51;
-    public const uint SerializableWhiskableObject = 52;
-    public const uint SerializableFillableLiquidDispenser = 53;
-
     public const uint ComponentsBaseID = 4096;
-    public const uint IDComponent = ComponentsBaseID + 1;
-    public const uint SerializableSaveState = ComponentsBaseID + 2;
-    public const uint SerializableDepthSort = ComponentsBaseID + 3;
-    public const uint SerializableHealthComponent = ComponentsBaseID + 4;
-    public const uint SerializableDraggable = ComponentsBaseID + 5;
-    public const uint SerializableLightSource = ComponentsBaseID + 6;
-    public const uint SerializableObjectSpawner = ComponentsBaseID + 7;
-    public const uint SerializableTappableObject = ComponentsBaseID + 8;
-    public const uint SerializableStepTappableObject = ComponentsBaseID + 9;
-    public const uint SerializableCookable = ComponentsBaseID + 10;
-    public const uint SerializableLiquidContainer = ComponentsBaseID + 11;
-    public const uint SerializableLiquid = ComponentsBaseID + 12;
-    public const uint SerializableCombineable = ComponentsBaseID + 13;
-    public const uint SerializableRandomizeFrame = ComponentsBaseID + 14;
-    public const uint SerializableTrashableComponent = ComponentsBaseID + 15;
-    public const uint SerializableScale = ComponentsBaseID + 16;
-    public const uint SerializableSeed = ComponentsBaseID + 17;
-    public const uint SerializableClothing = ComponentsBaseID + 18;
-    public const uint SerializableDispenseObject = ComponentsBaseID + 19;
-    public const uint SerializableDirtComponent = ComponentsBaseID + 20;
-    public const uint SerializableObjectMover = ComponentsBaseID + 21;
-    public const uint SerializableImageWheel = ComponentsBaseID + 22;
 
     public const uint OthersBaseID = 8192;
     public const uint Vector2 = OthersBaseID + 1;
@@ -91,18 +20,11 @@ public static class PersistentExplicitTypeId
     public const uint IDComponentList = OthersBaseID + 6;
     public const uint IntList = OthersBaseID + 7;
     public const uint BoolList = OthersBaseID + 8;
-    public const uint HiddenEntitySaveData = OthersBaseID + 9;
     public const uint HiddenEntitySaveDataList = OthersBaseID + 10;
-    public const uint HiddenEntityDecals = OthersBaseID + 11;
     public const uint HiddenEntityDecalsList = OthersBaseID + 12;
-    public const uint TripleInt = OthersBaseID + 13;
-    public const uint GiftShelfSaveData = OthersBaseID + 14;
     public const uint GiftShelfSaveDataList = OthersBaseID + 15;
     public const uint ByteArray = OthersBaseID + 16;
-    public const uint CatalogSwatchInfo = OthersBaseID + 17;
     public const uint FloatList = OthersBaseID + 18;
-    public const uint GiftDate = OthersBaseID + 19;
-    public const uint GiftShelfItemInfo = OthersBaseID + 20;
     public const uint GiftShelfItemInfoList = OthersBaseID + 21;
     public const uint Rect = OthersBaseID + 22;
 }

@@ -30,6 +30,8 @@ public sealed class ServiceInstallContext
     public IAuthenticatorProvider AuthenticatorProvider = null!;
     /// <summary>The file storage: what later steps call "the storage".</summary>
     public IStorage Storage = null!;
+    /// <summary>Where features keep the child's world.</summary>
+    public WorldState.Persistence.IWorldSave WorldSave = null!;
     public Result Content = null!;
     public IContentEventManager ContentEventManager = null!;
     public IFeaturesUnlockedDispatcher FeaturesUnlockedDispatcher = null!;

@@ -68,7 +68,8 @@ public static partial class ServiceInstaller
         new("backend", "IAccountContext", c => DI.Register(c.AccountContext = new AccountContext((int)c.ServerEnvironment.Environment))),
         new("backend", "QueryClient", _ => DI.Register(new QueryClient(persistentStorage: null))),
         new("backend", "IIdentityService", c => DI.Register(c.IdentityService = new IdentityService(new IdentityEvents()))),
-        new("world", "ICelestialService", c => DI.Register(c.Celestial = new CelestialService())),
+        new("app", "IWorldSave", c => c.WorldSave = WorldState.Persistence.WorldSave.Install(WorldState.Persistence.WorldSave.OnDisk())),
+        new("world", "ICelestialService", c => DI.Register(c.Celestial = new CelestialService(c.WorldSave))),
         new("persistence", "IWorldResetService", c => DI.Register<WorldState.Persistence.IWorldResetService>(new WorldState.Persistence.WorldResetService(c.IdentityService, c.Celestial))),
         new("backend", "IHttpServiceProvider", c => DI.Register(c.HttpServiceProvider = HttpServiceInstaller.Install(c.ServerEnvironment, c.DeviceContext, c.AccountContext))),
         new("backend", "IMigrationService", c => DI.Register(c.MigrationService = new MigrationService())),
@@ -169,7 +170,7 @@ public static partial class ServiceInstaller
             new OutfitDesignerUnseenContentService(c.StylistClothingHub, c.Storage, c.FeaturesUnlockedDispatcher, c.RemoteConfig, c.CustomOutfits))),
         new("props", "IStainableProvider", _ => DI.Register<IStainableProvider>(new StainableProvider())),
         new("world", "IWeatherSettings", c => DI.Register(c.WeatherSettings = WeatherSettings.Load())),
-        new("world", "IWeatherStorageService", c => DI.Register(c.WeatherStorage = new WeatherStorageService(new PlayerPrefsStorage(), c.DistrictProvider))),
+        new("world", "IWeatherStorageService", c => DI.Register(c.WeatherStorage = new WeatherStorageService(c.WorldSave, c.DistrictProvider))),
         new("world", "IWeatherService", c => DI.Register<IWeatherService>(
             new WeatherService(c.CurrentScene, c.DistrictProvider, c.RemoteConfig, c.Celestial, c.Tracking, c.WeatherSettings, c.WeatherStorage))),
         new("tools", "IActiveItemCounter", c => DI.Register(c.ActiveItemCounter = new ActiveItemCounter())),
@@ -272,7 +273,7 @@ public static partial class ServiceInstaller
         new("content", "IGuestEventManager", c =>
         {
             var guests = new GuestCharacterDataProvider();
-            DI.Register<IGuestEventManager>(new GuestEventManager(c.ConfigurationObjects, c.RemoteConfig, guests, new GuestEventPersistence(new System.Storage.FileStorage()),
+            DI.Register<IGuestEventManager>(new GuestEventManager(c.ConfigurationObjects, c.RemoteConfig, guests, new GuestEventPersistence(c.WorldSave),
                 c.Tutorials, c.Onboarding, new GuestCharacterRemover(), GuestEventClothingSwapTable.Load(), YavoSerialization.Instance));
             DI.Register<IGuestCharacterDataProvider>(guests);
             DI.Register<IGuestItemFactory>(new GuestItemFactory());

@@ -56,6 +56,8 @@ public static class StartWarmUp
         WarmUp(() => HealthConfig.Load());
         // The save format's type table is built by reflection over the whole game; the first location would wait for it.
         WarmUp(() => WorldState.Persistence.PersistenceContextFactory.CreateDefaultContext());
+        // So are the records' claims of the things they are kept for, read when the first thing is placed.
+        WarmUp(Kimo.World.SerializableCC.PropRecords.FindClaims);
     }
 
     private static byte[] Read(string path) =>

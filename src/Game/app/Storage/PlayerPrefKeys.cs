@@ -16,7 +16,6 @@ public static class PlayerPrefKeys
     public const string LOCATION_SAVE_PREFIX = "unlocked_location_";
     public const string HAS_RETURNED_TO_START_SCREEN = "has_returned_to_start_screen";
     public const string HAS_SCROLLED_MAP = "has_scrolled_map";
-    public const string SUNSTATE_IS_DAY = "SunStateIsDay";
     public const string SAVE_MIGRATIONS_MADE = "save_migrations_made";
     public const string MITIGATED_PROGRESS_WIPE = "mitigated_pw";
     public const string HAS_CONVERTED_TO_NEW_INVENTORY = "has_converted_to_new_inventory";

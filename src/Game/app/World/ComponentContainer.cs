@@ -176,16 +176,11 @@ public partial class ComponentContainer : GameElementAdapter, IAttachmentNode, I
     /// <summary>Nothing in the base; objects made from a cache sync their load state here.</summary>
     public virtual void SyncLoadStateWhenInstantiated() { }
 
-    /// <summary>A new record of the right kind: a base record for a base object.</summary>
-    public virtual SerializableInternalCC ConstructSerializableObject() =>
-        !IsBaseObject ? PropRecords.Create(InternalRecordTypeId, WorldState.Persistence.PersistentExplicitTypeId.SerializableInternalCC)
-        : PropRecords.Create(BaseRecordTypeId, WorldState.Persistence.PersistentExplicitTypeId.SerializableBaseCC);
-
-    /// <summary>The type id of the record a base object of this kind keeps; its class overrides it where the record is its own.</summary>
-    protected virtual uint BaseRecordTypeId => WorldState.Persistence.PersistentExplicitTypeId.SerializableBaseCC;
-
-    /// <summary>The type id of the record an internal object of this kind keeps (a hair spot, a crop bed).</summary>
-    protected virtual uint InternalRecordTypeId => WorldState.Persistence.PersistentExplicitTypeId.SerializableInternalCC;
+    /// <summary>
+    /// A new record of the right kind: the one a record type claims for this class (see PropRecords), else a base
+    /// record for a base object and an internal record for an internal one.
+    /// </summary>
+    public SerializableInternalCC ConstructSerializableObject() => PropRecords.Create(this);
 
     /// <summary>The template path: the record's when one is set, else the lookup's for <see cref="Id"/>.</summary>
     public string? GetPrefabPath() =>

@@ -18,37 +18,23 @@ public static class AudioHelper
         Custom = 6,
     }
 
-    /// <summary>What a playset object is made of; the same numbers as the object's own material.</summary>
-    public enum AudioTypeEnum
-    {
-        Hard = 0,
-        Light = 1,
-        Wet = 2,
-        Soft = 3,
-        None = 4,
-        GlassLike = 5,
-    }
-
     /// <summary>The default sounds' volume.</summary>
     public const float DefaultEventVolume = 0.4f;
     /// <summary>Seconds after a scene load in which no event sound plays: the load's own drops and landings stay quiet.</summary>
     public const float QuietAfterLoad = 1f;
 
-    /// <summary>Raised for every event sound asked for: the object, the event and its material as a number.</summary>
-    public static event Action<Transform, SoundEvents, int>? EventSoundRequested;
+    /// <summary>Raised for every event sound asked for: the object, the event and its material.</summary>
+    public static event Action<Transform, SoundEvents, SoundMaterial>? EventSoundRequested;
 
     static AudioHelper() => Engine.RunReset.Register(() => EventSoundRequested = null);
-
-    public static void PlayEventSound(Transform transform, SoundEvents soundEvent, int objectType = 0, bool startFlag = false, float delay = 0f) =>
-        PlayEventSound(transform, soundEvent, (AudioTypeEnum)objectType, startFlag, delay);
 
     /// <summary>
     /// Plays the object's own sounds for the event; without one (and for anything but a tap) the default sound of
     /// its material: nothing within a second of a scene load.
     /// </summary>
-    public static void PlayEventSound(Transform transform, SoundEvents soundEvent, AudioTypeEnum objectTypeEnum, bool startFlag = false, float delay = 0f)
+    public static void PlayEventSound(Transform transform, SoundEvents soundEvent, SoundMaterial material = SoundMaterial.Hard, bool startFlag = false, float delay = 0f)
     {
-        EventSoundRequested?.Invoke(transform, soundEvent, (int)objectTypeEnum);
+        EventSoundRequested?.Invoke(transform, soundEvent, material);
         if (transform is null || Engine.Timing.Time.TimeSinceSceneLoad < QuietAfterLoad) return;
         bool played = false;
         foreach (var ap in transform.Entity.GetComponents<AudioParams>())
@@ -56,40 +42,43 @@ public static class AudioHelper
             if (ap.SoundEvent != soundEvent) continue;
             if (ap.Loop && ap.IsPlaying || startFlag && !ap.Loop) continue;
             ap.Delay = delay;
-            AudioManager.Play(ap);
+            ISoundPlayer.Shared.PlayClip(ap);
             played = true;
         }
         if (soundEvent == SoundEvents.Tap || played) return;
         var state = transform.Entity.GetComponent<IEventSoundObject>();
-        if (DefaultClip(soundEvent, objectTypeEnum, state?.IsInWater() ?? false, state?.ShouldIFloat() ?? false, state?.IsCharacter ?? false) is not { } path) return;
+        if (DefaultClip(soundEvent, material, state?.IsInWater() ?? false, state?.ShouldIFloat() ?? false, state?.IsCharacter ?? false) is not { } path) return;
         if (AudioClips.Exists(path) && AudioClips.Find(path) is { } shared) StopClip(shared, transform);
         var sound = AudioParams.Create(null, transform, DefaultEventVolume, path: path);
         if (sound is null) return;
         sound.Unload = false;
         sound.Delay = delay;
         sound.SoundEvent = soundEvent;
-        AudioManager.Play(sound);
+        ISoundPlayer.Shared.PlayClip(sound);
     }
 
     /// <summary>The default sound's resource path for the event and material; none for no sound.</summary>
-    public static string? DefaultClip(SoundEvents soundEvent, AudioTypeEnum material, bool inWater, bool floats, bool isCharacter)
+    public static string? DefaultClip(SoundEvents soundEvent, SoundMaterial material, bool inWater, bool floats, bool isCharacter)
     {
         if (soundEvent == SoundEvents.DropDown && isCharacter && !inWater) return General()?.Sfx_CharacterDrop;
-        if (material == AudioTypeEnum.None || soundEvent is not (SoundEvents.Pickup or SoundEvents.DropDown)) return null;
+        // A switch clicks the same whatever it is made of.
+        if (soundEvent == SoundEvents.ToggleOn) return General()?.Sfx_SwitchOn;
+        if (soundEvent == SoundEvents.ToggleOff) return General()?.Sfx_SwitchOff;
+        if (material == SoundMaterial.None || soundEvent is not (SoundEvents.Pickup or SoundEvents.DropDown)) return null;
         if (inWater)
         {
             var water = ResourcePackageWater.Instance;
             if (soundEvent == SoundEvents.Pickup) return floats ? water?.PickUpFromWater : water?.PickUpFromWaterBottom;
-            return material is AudioTypeEnum.Light or AudioTypeEnum.Soft ? water?.DropInWaterLight : water?.DropInWaterHard;
+            return material is SoundMaterial.Light or SoundMaterial.Soft ? water?.DropInWaterLight : water?.DropInWaterHard;
         }
         var general = General();
         return material switch
         {
-            AudioTypeEnum.Hard => general?.Sfx_PickUpHard,
-            AudioTypeEnum.Light => general?.Sfx_PickUpLight,
-            AudioTypeEnum.Wet => general?.Sfx_PickUpWet,
-            AudioTypeEnum.Soft => general?.Sfx_PickUpSoft,
-            AudioTypeEnum.GlassLike => soundEvent == SoundEvents.Pickup ? general?.Sfx_PickUpGlassLike : general?.Sfx_PutDownGlassLike,
+            SoundMaterial.Hard => general?.Sfx_PickUpHard,
+            SoundMaterial.Light => general?.Sfx_PickUpLight,
+            SoundMaterial.Wet => general?.Sfx_PickUpWet,
+            SoundMaterial.Soft => general?.Sfx_PickUpSoft,
+            SoundMaterial.GlassLike => soundEvent == SoundEvents.Pickup ? general?.Sfx_PickUpGlassLike : general?.Sfx_PutDownGlassLike,
             _ => null,
         };
     }

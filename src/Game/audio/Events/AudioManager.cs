@@ -95,18 +95,14 @@ public partial class AudioManager : Component, IUpdate, IApplicationEvents
         }
     }
 
-    /// <summary>Plays the parameters unless the manager is muted (and the mute is not ignored).</summary>
-    public static void Play(AudioParams? ap, bool allowDuplicates = false, bool ignoreMute = false)
+    /// <summary>
+    /// Plays the parameters unless the manager is muted (and the mute is not ignored). Game code plays through
+    /// <see cref="ISoundPlayer"/>, which comes here; only the manager's own restarts call this directly.
+    /// </summary>
+    public static void Start(AudioParams? ap, bool allowDuplicates = false, bool ignoreMute = false)
     {
         if (Instance is not { } manager || ap is null || MUTE && !ignoreMute) return;
         manager.PlayAndForget(ap, allowDuplicates);
-    }
-
-    /// <summary>Plays a clip with every default, heard from the main camera.</summary>
-    public static void Play(AudioClip? clip)
-    {
-        if (Instance is null || MUTE) return;
-        Play(AudioParams.Create(clip), false);
     }
 
     public static void Stop(AudioParams? ap)

@@ -34,7 +34,7 @@ public sealed class AudioParameters
     public AudioParams? Play()
     {
         var ap = AudioParams.Create(this);
-        AudioManager.Play(ap);
+        ISoundPlayer.Shared.PlayClip(ap);
         return ap;
     }
 }

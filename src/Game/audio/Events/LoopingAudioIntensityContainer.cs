@@ -18,7 +18,7 @@ public sealed class LoopingAudioIntensityContainer
         audio.Pitch = intensityToPitchEvaluator?.Evaluate(intensity) ?? audio.Pitch;
         if (audio.Source is not { } playing)
         {
-            AudioManager.Play(audio);
+            ISoundPlayer.Shared.PlayClip(audio);
             return;
         }
         playing.Volume = audio.Volume;

@@ -7,22 +7,22 @@ public sealed class PlaySoundOnEnable : Component
     public Transform? emitterTransform;
     public bool stopWhenDisabled = true;
 
-    private AudioService? audioService;
+    private ISoundPlayer? audioService;
     private AudioParams? audioParams;
 
     public bool IsSpatial => !audioParameters.Force2D;
     public AudioParams? Playing => audioParams;
 
-    protected override void Awake() => audioService = DI.TryGet(out System.Audio.IAudioService s) ? s as AudioService : null;
+    protected override void Awake() => audioService = ISoundPlayer.Shared;
 
     protected override void OnEnable()
     {
         if (audioService is null) return;
-        audioParams = IsSpatial ? audioService.Play(audioParameters, emitterTransform ?? Transform) : audioService.Play(audioParameters);
+        audioParams = audioService.PlayClip(audioParameters, emitter: IsSpatial ? emitterTransform ?? Transform : null);
     }
 
     protected override void OnDisable()
     {
-        if (stopWhenDisabled) audioService?.Stop(audioParams);
+        if (stopWhenDisabled) AudioManager.Stop(audioParams);
     }
 }

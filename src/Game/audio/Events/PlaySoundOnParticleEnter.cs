@@ -39,6 +39,6 @@ public sealed class PlaySoundOnParticleEnter : Component
         if (AudioParams is { IsPlaying: true }) return;
         AudioManager.Stop(AudioParams);
         AudioParams = global::AudioParams.Create(Transform, parameters);
-        if (AudioParams is not null) AudioManager.Play(AudioParams);
+        if (AudioParams is not null) ISoundPlayer.Shared.PlayClip(AudioParams);
     }
 }

@@ -18,7 +18,7 @@ public sealed class FillWhenPressed : Component, IUpdate, IPressHandler, IReleas
 
     private float currentPressTime;
     private bool pressed, hasFocus, sentPressEvent;
-    private AudioService? audioService;
+    private ISoundPlayer? audioService;
     private IAudioMixerService? mixerService;
     private AudioParams? audioParams;
 
@@ -29,7 +29,7 @@ public sealed class FillWhenPressed : Component, IUpdate, IPressHandler, IReleas
 
     protected override void Start()
     {
-        audioService = DI.TryGet(out IAudioService service) ? service as AudioService : null;
+        audioService = ISoundPlayer.Shared;
         mixerService = DI.TryGet(out IAudioMixerService mixer) ? mixer : null;
     }
 
@@ -44,7 +44,7 @@ public sealed class FillWhenPressed : Component, IUpdate, IPressHandler, IReleas
         sentPressEvent = false;
         pressed = hasFocus = true;
         StopFillSound();
-        audioParams = audioService?.Play(new AudioParameters { Clip = fillAudioClip, Loop = true }, mixerService?.UIGroup);
+        audioParams = audioService?.PlayClip(new AudioParameters { Clip = fillAudioClip, Loop = true }, mixerService?.UIGroup);
     }
 
     public void PointerUp()
@@ -78,7 +78,7 @@ public sealed class FillWhenPressed : Component, IUpdate, IPressHandler, IReleas
         }
         if (ratio >= 1f && !sentPressEvent)
         {
-            audioService?.Play(new AudioParameters { Clip = doneAudioClip }, mixerService?.UIGroup);
+            audioService?.PlayClip(new AudioParameters { Clip = doneAudioClip }, mixerService?.UIGroup);
             StopFillSound();
             pressCompleted?.Invoke();
             sentPressEvent = true;
@@ -88,7 +88,7 @@ public sealed class FillWhenPressed : Component, IUpdate, IPressHandler, IReleas
     private void StopFillSound()
     {
         if (audioParams is null) return;
-        audioService?.Stop(audioParams);
+        AudioManager.Stop(audioParams);
         audioParams = null;
     }
 }

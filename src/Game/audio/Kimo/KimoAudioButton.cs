@@ -74,6 +74,6 @@ public sealed class KimoAudioButton : KimoAudioUIElement
         Played?.Invoke(this, interaction, effect);
         var settings = effectPlaybackSettings ?? new AudioPlaybackSettings(Transform);
         if (AudioPlayer is { } player) player.PlayEffect(effect, settings);
-        else KimoSoundEffectPlayback.Play(effect, settings);
+        else ISoundPlayer.Shared.PlayEffect(effect, settings);
     }
 }

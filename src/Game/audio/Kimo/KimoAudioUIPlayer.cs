@@ -11,7 +11,7 @@ public sealed class KimoAudioUIPlayer(IKimoAudio kimoAudio)
     public PlaybackHandle? PlayEffect(KimoSoundEffect? effect, AudioPlaybackSettings? settings = null)
     {
         if (effect is null) return null;
-        return KimoSoundEffectPlayback.Play(effect, settings);
+        return ISoundPlayer.Shared.PlayEffect(effect, settings);
     }
 
     public LoopPlaybackHandle PrepareLoop(KimoSoundEffect effect) => kimoAudio.PrepareLoop(effect);
@@ -35,7 +35,7 @@ public sealed class KimoAudioUIPlayer(IKimoAudio kimoAudio)
     public static PlaybackHandle? PlayShared(string effectName)
     {
         if (DI.TryGet(out IKimoAudioService service) && service?.KimoAudioUIPlayer is { } player) return player.PlayEffect(KimoAudioContent.GetEffect(effectName));
-        return KimoAudioExtensions.PlayShared(effectName);
+        return ISoundPlayer.Shared.PlayEffect(effectName);
     }
 
     /// <summary>Drops every clip reference the loader holds (a scene was left).</summary>

@@ -1,30 +1,11 @@
 namespace Kimo.Audio;
 
 /// <summary>
-/// Where the interface and the map play their sound effects: through the registered sound-effect engine, silent
-/// without one (a run without sound). Every play is announced to <see cref="Played"/>, which tests listen to.
+/// Loops of the interface and the map fed every frame through the registered sound-effect engine, silent without
+/// one (a run without sound). One-shots go through <see cref="ISoundPlayer"/>.
 /// </summary>
 public static class KimoSoundEffectPlayback
 {
-    /// <summary>Every effect asked for, with its volume multiplier.</summary>
-    public static event Action<KimoSoundEffect, float>? Played;
-
-    static KimoSoundEffectPlayback() => global::Engine.RunReset.Register(() => Played = null);
-
-    /// <summary>Plays the effect once at the volume multiplier; nothing for a missing effect.</summary>
-    public static PlaybackHandle? Play(KimoSoundEffect? effect, AudioPlaybackSettings? settings = null, float volume = 1f)
-    {
-        if (effect is null) return null;
-        Played?.Invoke(effect, volume);
-        if (Engine() is not { } engine) return null;
-        if (volume != 1f)
-        {
-            settings ??= new AudioPlaybackSettings();
-            settings.VolumeMultiplier = volume;
-        }
-        return engine.PlayEffect(effect, settings);
-    }
-
     private static IKimoAudio? Engine() => DI.TryGet(out IKimoAudio audio) ? audio : null;
 
     /// <summary>A loop kept sounding while it is fed every frame, as the engine's loops are; fed silence, it falls off.</summary>

@@ -22,6 +22,8 @@ public sealed class PersistenceContext : IPersistenceContext
                 switch (attribute)
                 {
                     case PersistentExplicitTypeAttribute explicitType:
+                        if (pending.TryGetValue(explicitType.TypeID, out var other))
+                            throw new InvalidOperationException($"{other.FullName} and {type.FullName} both declare the saved type id {explicitType.TypeID}; give one a new id.");
                         pending.Add(explicitType.TypeID, type);
                         order.Add(explicitType.TypeID);
                         break;

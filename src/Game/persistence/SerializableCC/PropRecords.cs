@@ -1,66 +1,65 @@
+using System.Collections.Concurrent;
+using System.Reflection;
 using WorldState.Persistence;
 
 namespace Kimo.World.SerializableCC;
 
 /// <summary>
-/// Makes the record a prop keeps by its record's type id, so a prop names its record without knowing the
-/// persistence classes. An id without a record of its own gets the plain record of its kind.
+/// Makes the record a world object keeps: the record whose <see cref="RecordOfAttribute"/> names the object's
+/// class, the nearest base class first, then one of its interfaces; the plain record of its kind when none does.
+/// The records are found once, by reflection over the game's assembly, so a thing that saves state names nothing
+/// and a record declares its owner and its type id only on itself.
 /// </summary>
 public static class PropRecords
 {
-    private static readonly Dictionary<uint, Func<SerializableInternalCC>> Makers = new()
-    {
-        [PersistentExplicitTypeId.SerializableInternalCC] = () => new SerializableInternalCC(),
-        [PersistentExplicitTypeId.SerializableBaseCC] = () => new SerializableBaseCC(),
-        [PersistentExplicitTypeId.SerializableWashingMachine] = () => new SerializableWashingMachine(),
-        [PersistentExplicitTypeId.SerializableFishingBehaviour] = () => new SerializableFishingBehaviour(),
-        [PersistentExplicitTypeId.SerializableDrawSurface] = () => new SerializableDrawSurface(),
-        [PersistentExplicitTypeId.SerializableDrawSurfacePrintout] = () => new SerializableDrawSurfacePrintout(),
-        [PersistentExplicitTypeId.SerializableSun] = () => new SerializableSun(),
-        [PersistentExplicitTypeId.SerializableHairSpot] = () => new SerializableHairSpot(),
-        [PersistentExplicitTypeId.SerializableHaircutMachine] = () => new SerializableHaircutMachine(),
-        [PersistentExplicitTypeId.SerializableSewingMachine] = () => new SerializableSewingMachine(),
-        [PersistentExplicitTypeId.SerializableSceneLamp] = () => new SerializableSceneLamp(),
-        [PersistentExplicitTypeId.SerializableDiscSpot] = () => new SerializableDiscSpot(),
-        [PersistentExplicitTypeId.SerializableDispenser] = () => new SerializableDispenser(),
-        [PersistentExplicitTypeId.SerializableCashRegister] = () => new SerializableCashRegister(),
-        [PersistentExplicitTypeId.SerializableSceneObject] = () => new SerializableSceneObject(),
-        [PersistentExplicitTypeId.SerializableContainer] = () => new SerializableContainer(),
-        [PersistentExplicitTypeId.SerializableTheatricCurtain] = () => new SerializableTheatricCurtain(),
-        [PersistentExplicitTypeId.SerializableLiquidSource] = () => new SerializableLiquidSource(),
-        [PersistentExplicitTypeId.SerializableEffectObject] = () => new SerializableEffectObject(),
-        [PersistentExplicitTypeId.SerializableCropGrower] = () => new SerializableCropGrower(),
-        [PersistentExplicitTypeId.SerializableFoodProductMachine] = () => new SerializableFoodProductMachine(),
-        [PersistentExplicitTypeId.SerializableToggleableItemSurface] = () => new SerializableToggleableItemSurface(),
-        [PersistentExplicitTypeId.SerializableWaterPuzzle] = () => new SerializableWaterPuzzle(),
-        [PersistentExplicitTypeId.SerializableStainableSurface] = () => new SerializableStainableSurface(),
-        [PersistentExplicitTypeId.SerializableSynchedMultipleTapper] = () => new SerializableSynchedMultipleTapper(),
-        [PersistentExplicitTypeId.SerializableBankVaultPuzzle] = () => new SerializableBankVaultPuzzle(),
-        [PersistentExplicitTypeId.SerializableIncreaseDecreaseTapper] = () => new SerializableIncreaseDecreaseTapper(),
-        [PersistentExplicitTypeId.SerializableRobotCafePuzzle] = () => new SerializableRobotCafePuzzle(),
-        [PersistentExplicitTypeId.SerializableConveyorBelt] = () => new SerializableConveyorBelt(),
-        [PersistentExplicitTypeId.SerializableGiftShelfManager] = () => new SerializableGiftShelfManager(),
-        [PersistentExplicitTypeId.SerializableStopwatchTimer] = () => new SerializableStopwatchTimer(),
-        [PersistentExplicitTypeId.SerializableSkiLift] = () => new SerializableSkiLift(),
-        [PersistentExplicitTypeId.SerializableCometCrater] = () => new SerializableCometCrater(),
-        [PersistentExplicitTypeId.SerializableFerrisWheel] = () => new SerializableFerrisWheel(),
-        [PersistentExplicitTypeId.SerializableWaterShooter] = () => new SerializableWaterShooter(),
-        [PersistentExplicitTypeId.SerializableAmusementParkRollercoaster] = () => new SerializableAmusementParkRollercoaster(),
-        [PersistentExplicitTypeId.SerializableAmusementParkCarousel] = () => new SerializableAmusementParkCarousel(),
-        [PersistentExplicitTypeId.SerializableUfoRide] = () => new SerializableUfoRide(),
-        [PersistentExplicitTypeId.SerializableXRayDentist] = () => new SerializableXRayDentist(),
-        [PersistentExplicitTypeId.SerializableNumberCombinationSafe] = () => new SerializableNumberCombinationSafe(),
-        [PersistentExplicitTypeId.SerializableContainerRevealer] = () => new SerializableContainerRevealer(),
-        [PersistentExplicitTypeId.SerializableHDPaintableSurface] = () => new SerializableHDPaintableSurface(),
-        [PersistentExplicitTypeId.SerializableJuiceMachine] = () => new SerializableJuiceMachine(),
-        [PersistentExplicitTypeId.SerializableDigitCounter] = () => new SerializableDigitCounter(),
-        [PersistentExplicitTypeId.SerializableScenographyLayerController] = () => new SerializableScenographyLayerController(),
-        [PersistentExplicitTypeId.SerializableTvAnimation] = () => new SerializableTvAnimation(),
-        [PersistentExplicitTypeId.SerializableWhiskableObject] = () => new SerializableWhiskableObject(),
-        [PersistentExplicitTypeId.SerializableFillableLiquidDispenser] = () => new SerializableFillableLiquidDispenser(),
-    };
+    private static readonly Lazy<Dictionary<(Type Owner, RecordUse Use), Type>> Owners = new(() => FindOwners(typeof(SerializableInternalCC).Assembly.GetTypes()));
+    private static readonly ConcurrentDictionary<(Type Thing, bool IsBase), Type> Chosen = new();
 
-    /// <summary>A new record for that type id; <paramref name="fallback"/>'s record when the id has none.</summary>
-    public static SerializableInternalCC Create(uint typeId, uint fallback) =>
-        Makers.TryGetValue(typeId, out var make) ? make() : Makers[fallback]();
+    /// <summary>Reads the records' claims now (start-up does, on a worker) rather than when the first thing is placed.</summary>
+    public static void FindClaims() => _ = Owners.Value;
+
+    /// <summary>A new record for <paramref name="container"/>.</summary>
+    public static SerializableInternalCC Create(ComponentContainer container) =>
+        (SerializableInternalCC)Activator.CreateInstance(RecordTypeFor(container.GetType(), container.IsBaseObject))!;
+
+    /// <summary>The record type a thing of that class keeps as a base object or as an internal one.</summary>
+    public static Type RecordTypeFor(Type thing, bool isBase) =>
+        Chosen.GetOrAdd((thing, isBase), key => Choose(Owners.Value, key.Thing, key.IsBase));
+
+    /// <summary>
+    /// Every (owner, use) a record claims, from those of <paramref name="types"/> that derive from
+    /// <see cref="SerializableInternalCC"/>; two records claiming one owner for one use are an error.
+    /// </summary>
+    public static Dictionary<(Type Owner, RecordUse Use), Type> FindOwners(IEnumerable<Type> types)
+    {
+        var owners = new Dictionary<(Type, RecordUse), Type>();
+        foreach (var record in types.Where(t => typeof(SerializableInternalCC).IsAssignableFrom(t) && !t.IsAbstract))
+        {
+            foreach (var claim in record.GetCustomAttributes<RecordOfAttribute>(inherit: false))
+            {
+                foreach (var use in new[] { RecordUse.Base, RecordUse.Internal }.Where(u => claim.Use.HasFlag(u)))
+                {
+                    if (owners.TryGetValue((claim.Owner, use), out var other))
+                        throw new InvalidOperationException($"{record.Name} and {other.Name} both claim to be the record of {claim.Owner.Name} ({use}); one owner keeps one record.");
+                    owners[(claim.Owner, use)] = record;
+                }
+            }
+        }
+        return owners;
+    }
+
+    /// <summary>The record type for a thing among <paramref name="owners"/>; the plain record of its kind when none claims it.</summary>
+    public static Type Choose(IReadOnlyDictionary<(Type Owner, RecordUse Use), Type> owners, Type thing, bool isBase)
+    {
+        var use = isBase ? RecordUse.Base : RecordUse.Internal;
+        for (var type = thing; type is not null && type != typeof(object); type = type.BaseType)
+        {
+            if (owners.TryGetValue((type, use), out var record)) return record;
+        }
+        var byInterface = thing.GetInterfaces().Where(i => owners.ContainsKey((i, use))).Select(i => owners[(i, use)]).Distinct().ToList();
+        if (byInterface.Count > 1)
+            throw new InvalidOperationException($"{thing.Name} implements the owners of {string.Join(" and ", byInterface.Select(r => r.Name))}; name its record on its class.");
+        if (byInterface.Count == 1) return byInterface[0];
+        return isBase ? typeof(SerializableBaseCC) : typeof(SerializableInternalCC);
+    }
 }

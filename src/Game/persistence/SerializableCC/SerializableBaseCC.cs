@@ -3,7 +3,7 @@ using WorldState.Persistence;
 namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of a base object: its placement, parents, depth sort and internal children.</summary>
-[PersistentExplicitType(PersistentExplicitTypeId.SerializableBaseCC)]
+[PersistentExplicitType(1)]
 public partial class SerializableBaseCC : SerializableInternalCC
 {
     [PersistentField] public DepthSort.SerializableDepthSort SerializableDepthSort = new();
@@ -34,8 +34,6 @@ public partial class SerializableBaseCC : SerializableInternalCC
         clone.IsActive = IsActive;
         return base.Clone(clone);
     }
-
-    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableBaseCC;
 
     public void SetParentID(IDcomponent? id) =>
         parentID = id ?? throw new ArgumentNullException(nameof(parentID), "Setting parent ID to null is not allowed, use NullifyParentIDs instead");

@@ -4,7 +4,8 @@ using WorldState.Persistence;
 namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of the chameleon: a pet with target colours and rainbow mode.</summary>
-[PersistentExplicitType(PersistentExplicitTypeId.SerializableChameleonPet)]
+[PersistentExplicitType(37)]
+[RecordOf(typeof(ChameleonPet))]
 public partial class SerializableChameleonPet : SerializablePet
 {
     [PersistentField] public Color primaryColor;
@@ -19,6 +20,4 @@ public partial class SerializableChameleonPet : SerializablePet
         clone.isRainbow = isRainbow;
         return base.Clone(clone);
     }
-
-    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableChameleonPet;
 }

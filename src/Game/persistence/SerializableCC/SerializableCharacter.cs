@@ -4,7 +4,8 @@ using WorldState.Persistence;
 namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of a character.</summary>
-[PersistentExplicitType(PersistentExplicitTypeId.SerializableCharacter)]
+[PersistentExplicitType(11)]
+[RecordOf(typeof(Character))]
 public partial class SerializableCharacter : SerializableSidewalkObj
 {
     [PersistentField] public HealthComponent.SerializableHealthComponent serializableHealthComponent = new();
@@ -35,6 +36,4 @@ public partial class SerializableCharacter : SerializableSidewalkObj
         clone.HairPreviousDyeType = HairPreviousDyeType;
         return base.Clone(clone);
     }
-
-    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableCharacter;
 }

@@ -3,7 +3,7 @@ using WorldState.Persistence;
 namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved clothing state of an item.</summary>
-[PersistentExplicitType(PersistentExplicitTypeId.SerializableClothing)]
+[PersistentExplicitType(PersistentExplicitTypeId.ComponentsBaseID + 18)]
 public partial class SerializableClothing
 {
     [PersistentField] public bool IsClothing;

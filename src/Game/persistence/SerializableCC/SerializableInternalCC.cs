@@ -3,7 +3,7 @@ using WorldState.Persistence;
 namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of any world object; the base of every record in a state dictionary.</summary>
-[PersistentExplicitType(PersistentExplicitTypeId.SerializableInternalCC)]
+[PersistentExplicitType(0)]
 public partial class SerializableInternalCC
 {
     /// <summary>Set by a save pass; a record already saved in this pass is skipped.</summary>
@@ -24,9 +24,6 @@ public partial class SerializableInternalCC
         clone.serializableSaveState = serializableSaveState.Clone();
         return clone;
     }
-
-    /// <summary>This record's type identifier.</summary>
-    public virtual int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableInternalCC;
 
     /// <summary>The record as a <typeparamref name="T"/>; a new one for null; null when it is of another kind.</summary>
     public static T? GetObjAsType<T>(object? obj) where T : class, new() => obj is null ? new T() : obj as T;

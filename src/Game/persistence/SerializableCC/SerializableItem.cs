@@ -3,7 +3,8 @@ using WorldState.Persistence;
 namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of an item, with the records of its thirteen item components.</summary>
-[PersistentExplicitType(PersistentExplicitTypeId.SerializableItem)]
+[PersistentExplicitType(2)]
+[RecordOf(typeof(Item))]
 public partial class SerializableItem : SerializableSidewalkObj
 {
     [PersistentField] public LightSource.SerializableLightSource serializableLightSource = new();
@@ -55,6 +56,4 @@ public partial class SerializableItem : SerializableSidewalkObj
         clone.SidewalkSilhouetteType = SidewalkSilhouetteType;
         return base.Clone(clone);
     }
-
-    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableItem;
 }

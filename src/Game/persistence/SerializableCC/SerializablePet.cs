@@ -3,7 +3,8 @@ using WorldState.Persistence;
 namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of a pet: an item with health and mud.</summary>
-[PersistentExplicitType(PersistentExplicitTypeId.SerializablePet)]
+[PersistentExplicitType(28)]
+[RecordOf(typeof(Pet))]
 public partial class SerializablePet : SerializableItem
 {
     [PersistentField] public HealthComponent.SerializableHealthComponent serializableHealthComponent = new();
@@ -16,6 +17,4 @@ public partial class SerializablePet : SerializableItem
         clone.serializableDirtComponent = serializableDirtComponent.Clone();
         return base.Clone(clone);
     }
-
-    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializablePet;
 }

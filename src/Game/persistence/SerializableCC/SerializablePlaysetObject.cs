@@ -3,7 +3,8 @@ using WorldState.Persistence;
 namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of an interactive object.</summary>
-[PersistentExplicitType(PersistentExplicitTypeId.SerializablePlaysetObject)]
+[PersistentExplicitType(10)]
+[RecordOf(typeof(PlaysetObject))]
 public partial class SerializablePlaysetObject : SerializableBaseCC
 {
     [PersistentField] public bool Touched;
@@ -19,6 +20,4 @@ public partial class SerializablePlaysetObject : SerializableBaseCC
         clone.serializableDraggable = serializableDraggable.Clone();
         return base.Clone(clone);
     }
-
-    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializablePlaysetObject;
 }

@@ -11,6 +11,4 @@ public abstract partial class SerializableSidewalkObj : SerializablePlaysetObjec
 
     /// <summary>The key by which the loader sorts sidewalk records.</summary>
     public abstract double PriorityForSorting { get; }
-
-    public override int GetUniqueID() => -1;
 }

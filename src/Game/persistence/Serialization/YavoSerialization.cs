@@ -10,11 +10,11 @@ using Kimo.World;
 using WorldState.Persistence;
 
 /// <summary>
-/// The one service that moves the world between memory and disk: it saves the current location when the app
-/// goes to the background and when the location is left, reads each scene's save, loads and spawns the live
-/// objects, keeps the sidewalk row and carries out queued resets.
+/// The one service that moves the locations' things between memory and their scene saves: it writes the current
+/// location on the world save's leaving event, reads each scene's save, loads and spawns the live objects, keeps
+/// the sidewalk row and carries out queued resets.
 /// </summary>
-public sealed partial class YavoSerialization : Component, IYavoSerialization, IWorldLoadState, IApplicationEvents
+public sealed partial class YavoSerialization : Component, IYavoSerialization, IWorldLoadState
 {
     public const string ObjectName = "YavoSerialization";
     public const int HASH_MIGRATION_BINARY_VERSION_NUMBER = 21;
@@ -50,6 +50,7 @@ public sealed partial class YavoSerialization : Component, IYavoSerialization, I
     private int curLowestLoadedSidewalkIndex = 1000;
     private int curHighestLoadedSidewalkIndex = -1000;
     private ILoadingManager? loadingManager;
+    private IWorldSave? worldSave;
     private FoundationBridge? _foundationBridge;
     private readonly List<IDcomponent> keysToBeRemoved = new();
     /// <summary>Raised when a location has finished loading.</summary>
@@ -123,18 +124,25 @@ public sealed partial class YavoSerialization : Component, IYavoSerialization, I
         InstallActiveStateReader();
     }
 
-    protected override void OnEnable()
-    {
-        if (loadingManager is not null) loadingManager.OnLoadingScene += HandleLeavingScene;
-    }
+    protected override void OnEnable() => JoinLeaving();
 
     protected override void OnDisable()
     {
-        if (loadingManager is not null) loadingManager.OnLoadingScene -= HandleLeavingScene;
+        if (worldSave is not null) worldSave.Leaving -= HandleLeaving;
+        worldSave = null;
+    }
+
+    // Made before the world save was registered, it joins at its start.
+    private void JoinLeaving()
+    {
+        if (worldSave is not null || !DI.TryGet(out IWorldSave save) || save is null) return;
+        worldSave = save;
+        save.Leaving += HandleLeaving;
     }
 
     protected override void Start()
     {
+        JoinLeaving();
         if (DI.TryGet(out IErrorReportingService reporting)) reporting?.AddAttribute("qrx.migrations_made", YavoSaveMigration.GetMigrationInfo());
     }
 
@@ -160,16 +168,12 @@ public sealed partial class YavoSerialization : Component, IYavoSerialization, I
         InfiniteRecursionPatch = InfiniteRecursionLivePatchSetup.TrySetUp(config, prefs, paths, reporting, PersistenceContextFactory.GetDefaultContext);
     }
 
-    /// <summary>Going to the background saves the location into pending files.</summary>
-    void IApplicationEvents.OnApplicationPause(bool paused)
+    // Leaving a location saves it for good; going to the background or closing saves it into pending files, as the
+    // location may run on (or the process be killed halfway through the write).
+    private void HandleLeaving(WorldLeaving leaving)
     {
-        if (paused) SaveWorld(pauseSaving: true);
-    }
-
-    // Leaving a location saves it for good.
-    private void HandleLeavingScene(SceneLoadArguments arguments)
-    {
-        if (ZoredavAduraz.GetPlaysetScene(arguments.OriginScene) is { IsLocation: true }) SaveWorld(pauseSaving: false);
+        if (!leaving.SceneGoes) SaveWorld(pauseSaving: true);
+        else if (ZoredavAduraz.GetPlaysetScene(leaving.Scene) is { IsLocation: true }) SaveWorld(pauseSaving: false);
     }
 
     public void AddToComponentContainersInPlay(IDcomponent id, ComponentContainer container) =>

@@ -26,7 +26,7 @@ public sealed class KimoTouchBindings : KimoButton
     public override void TouchBegan(KimoInternalTouch touch)
     {
         if (Sounds is not null) Sounds.Play(AudioButtonInteractionType.OnPress);
-        else if (GetComponent<KimoAudioButton>() is null) Kimo.Audio.KimoAudioExtensions.PlayShared("Audio/UI/ButtonPress");
+        else if (GetComponent<KimoAudioButton>() is null) ISoundPlayer.Shared.PlayEffect("Audio/UI/ButtonPress");
         over = true;
         Pressed?.Invoke();
     }

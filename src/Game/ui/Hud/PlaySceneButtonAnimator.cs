@@ -15,7 +15,7 @@ public sealed class PlaySceneButtonAnimator : Component
     public void Press()
     {
         Transform.PunchScale(new Vector3(-0.15f, -0.15f, 0f), 0.2f, 6, 1f);
-        Kimo.Audio.KimoAudioExtensions.PlayShared("Audio/UI/ButtonPress");
+        ISoundPlayer.Shared.PlayEffect("Audio/UI/ButtonPress");
     }
 
     public void Show()

@@ -55,7 +55,7 @@ public sealed class StartRecordingButton : Component, IUpdate
         if (Audio is { } audio && audio.IsPlaying(audioPlaybackHandle)) audio.FadeOutEffect(audioPlaybackHandle, 0.1f);
         audioPlaybackSettings!.PitchMode = PitchOverrideMode.Additive;
         audioPlaybackSettings.PitchValue = 1f;
-        audioPlaybackHandle = Audio?.PlayEffect(pressBuildUpSoundEffect, audioPlaybackSettings);
+        audioPlaybackHandle = Audio is null ? null : ISoundPlayer.Shared.PlayEffect(pressBuildUpSoundEffect, audioPlaybackSettings);
         hasStartRecordingTouch = true;
         timeSinceRotationStart = 0f;
     }

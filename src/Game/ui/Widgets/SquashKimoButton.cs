@@ -44,7 +44,7 @@ public sealed class SquashKimoButton : KimoButton
             squash.MaxAmount = PushedMaxAmount;
         }
         if (sounds is not null) sounds.Play(AudioButtonInteractionType.OnPress);
-        else Kimo.Audio.KimoAudioExtensions.PlayShared("Audio/UI/ButtonPress");
+        else ISoundPlayer.Shared.PlayEffect("Audio/UI/ButtonPress");
     }
 
     public override void TouchUpdated(KimoInternalTouch touch)

@@ -204,7 +204,7 @@ public sealed class InflatableBalloon : Component
     {
         if (effect.Length == 0) return null;
         var play = AudioParams.Create(Transform, new AudioParameters { AudioClipPath = effect });
-        AudioManager.Play(play, allowDuplicates: true);
+        ISoundPlayer.Shared.PlayClip(play, allowDuplicates: true);
         return play;
     }
 

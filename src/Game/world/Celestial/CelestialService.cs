@@ -1,14 +1,13 @@
 using Engine.Core;
 using Engine.Rendering;
-using Engine.Settings;
+using WorldState.Persistence;
 
 /// <summary>
-/// Holds the time of day for the whole run, keeps the day/night flag across runs ("SunStateIsDay") and publishes
+/// Holds the time of day for the whole run, keeps the day/night flag across runs in the world save and publishes
 /// "_GlobalDayNight" (0 by day, 1 by night). Without a scene's transition driver it switches at once.
 /// </summary>
 public sealed class CelestialService : ICelestialService
 {
-    public const string SunStateIsDayKey = "SunStateIsDay";
     public const string GlobalDayNightProperty = "_GlobalDayNight";
 
     /// <summary>The transition time reported when no scene drives transitions.</summary>
@@ -17,13 +16,12 @@ public sealed class CelestialService : ICelestialService
     private readonly string dayToNightShaderProperty;
     private CelestialTransitionDriver? transitionDriver;
     private CelestialState celestialState;
+    private readonly IWorldSave worldSave;
 
-    public CelestialService()
+    public CelestialService(IWorldSave? worldSave = null)
     {
-        var settings = SettingsStore.Current;
-        celestialState = !settings.HasKey(SunStateIsDayKey) || settings.GetInt(SunStateIsDayKey) == 1
-            ? CommonCelestialStates.Day
-            : CommonCelestialStates.Night;
+        this.worldSave = worldSave ?? WorldSave.Registered;
+        celestialState = this.worldSave.Read<int?>(WorldStateKind.TimeOfDay) is null or 1 ? CommonCelestialStates.Day : CommonCelestialStates.Night;
         dayToNightShaderProperty = GlobalDayNightProperty;
         PublishDayNight(1f - DayFactor);
     }
@@ -91,7 +89,7 @@ public sealed class CelestialService : ICelestialService
         OnCelestialStateChanged?.Invoke(state);
         if (IsDay != wasDay)
         {
-            SettingsStore.Current.SetInt(SunStateIsDayKey, IsDay ? 1 : 0);
+            worldSave.Write(WorldStateKind.TimeOfDay, IsDay ? 1 : 0);
             OnDayStateChanged?.Invoke(IsDay);
         }
         // A switch without a driver is at once; the shader value must follow it, or a scene entered later would

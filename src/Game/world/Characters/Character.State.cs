@@ -102,6 +102,4 @@ public partial class Character
         animationRigManager ??= GetComponentInChildren<AnimationRigManager>(includeInactive: true);
         CharacterPartHelper ??= GetComponent<CharacterPartHelper>();
     }
-
-    public override Kimo.World.SerializableCC.SerializableInternalCC ConstructSerializableObject() => new Kimo.World.SerializableCC.SerializableCharacter();
 }

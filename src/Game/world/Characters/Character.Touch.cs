@@ -42,7 +42,7 @@ public partial class Character
             return;
         }
         if (ParentCC is not null) DetachFromParent(false);
-        AudioHelper.PlayEventSound(Transform, AudioHelper.SoundEvents.Pickup, (int)WaterPart.AudioType);
+        AudioHelper.PlayEventSound(Transform, AudioHelper.SoundEvents.Pickup, WaterPart.AudioType);
         ResetStates();
     }
 

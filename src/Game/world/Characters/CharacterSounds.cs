@@ -38,14 +38,13 @@ public static class CharacterSounds
     public static void Play(string clip, Transform? at, float pitch = 1f)
     {
         Played?.Invoke(clip, pitch);
-        if (!DI.TryGet(out Kimo.Audio.IKimoAudio audio) || audio is null) return;
         var settings = at is null ? new Kimo.Audio.AudioPlaybackSettings() : new Kimo.Audio.AudioPlaybackSettings(at);
         if (pitch != 1f)
         {
             settings.PitchMode = Kimo.Audio.PitchOverrideMode.Override;
             settings.PitchValue = pitch;
         }
-        Kimo.Audio.KimoAudioExtensions.PlayEffect(audio, clip, settings);
+        ISoundPlayer.Shared.PlayEffect(clip, settings);
     }
 
     /// <summary>Starts a sound that loops at the given volume until stopped; null when it cannot play.</summary>
@@ -53,7 +52,7 @@ public static class CharacterSounds
     {
         Played?.Invoke(clip, 1f);
         var sound = AudioParams.Create(null, at, volume, loop: true, path: clip);
-        AudioManager.Play(sound, allowDuplicates: true);
+        ISoundPlayer.Shared.PlayClip(sound, allowDuplicates: true);
         return sound?.Source is null ? null : sound;
     }
 

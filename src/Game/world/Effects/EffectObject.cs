@@ -59,12 +59,6 @@ public partial class EffectObject : ComponentContainer
         StepTappable?.OnStart();
     }
 
-    /// <summary>A saved effect object keeps its switch and its mover.</summary>
-    protected override uint BaseRecordTypeId => WorldState.Persistence.PersistentExplicitTypeId.SerializableEffectObject;
-
-    // A part of a saved thing (a van's meteorite) keeps its switch in the same kind of record.
-    protected override uint InternalRecordTypeId => WorldState.Persistence.PersistentExplicitTypeId.SerializableEffectObject;
-
     public override void ManagedUpdate()
     {
         Mover?.Update(Engine.Timing.Time.DeltaTime);

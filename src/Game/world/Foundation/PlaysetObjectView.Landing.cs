@@ -251,7 +251,7 @@ public partial class PlaysetObjectView
 
     private void OnLandOnStableSurface(PlaysetObject owner, PlaysetObjectWater water)
     {
-        AudioHelper.PlayEventSound(owner.Transform, AudioHelper.SoundEvents.DropDown, (int)water.AudioType, false, 0f);
+        AudioHelper.PlayEventSound(owner.Transform, AudioHelper.SoundEvents.DropDown, water.AudioType, false, 0f);
         float v = CurFallSpeed;
         CurFallSpeed = MathF.Abs(v);
         // The signed speed is negative after a fall, so a fall always ends with the smallest hop.

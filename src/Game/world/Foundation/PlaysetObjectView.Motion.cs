@@ -76,7 +76,7 @@ public partial class PlaysetObjectView
         }
 
         SetLocal(point.X, point.Y, sortedZ);
-        if (playSound) AudioHelper.PlayEventSound(t, AudioHelper.SoundEvents.DropDown, (int)water.AudioType, false, 0f);
+        if (playSound) AudioHelper.PlayEventSound(t, AudioHelper.SoundEvents.DropDown, water.AudioType, false, 0f);
         _owner.IsFalling = false;
         if (bounce) _owner.StartCountedCoroutine(Bounce(thingArcingTo, LandingBounceTime, LandingBounceHeight));
         PostArc?.Invoke(_owner);
@@ -178,7 +178,7 @@ public partial class PlaysetObjectView
         _owner.IsFalling = false;
         _owner.IsRotating = false;
         // The sound of arriving in a hand or on a hook, when the caller gives one.
-        if (onReachedAudio is { Length: > 0 } clip) System.Audio.IAudioService.PlayShared(clip);
+        if (onReachedAudio is { Length: > 0 } clip) ISoundPlayer.Shared.PlayEffect(clip);
         var post = PostMoveToPivotAndRotate;
         PostMoveToPivotAndRotate = null;
         post?.Invoke(_owner);

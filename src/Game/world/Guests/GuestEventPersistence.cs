@@ -1,60 +1,26 @@
-using System.Storage;
-using System.Storage.Interface;
 using Engine.Diagnostics;
-using Kimo.World;
+using WorldState.Persistence;
 
 /// <summary>
-/// The guest events' save file: a dictionary from event key to its save, written whole as UTF-8 JSON on every
-/// change. A file that cannot be read is reported and set aside under another name, and the events start empty.
+/// The guest events' save, kept in the world save: a dictionary from event key to its save, written whole as UTF-8
+/// JSON on every change. One that cannot be read is reported and set aside by the world save, and the events start
+/// empty.
 /// </summary>
 public sealed class GuestEventPersistence : IGuestEventPersistence
 {
-    public const string guestEventDataSaveKey = "guestEvent.savedata";
+    /// <summary>The save's key in the data folder.</summary>
+    public static string guestEventDataSaveKey => WorldStateStores.Of(WorldStateKind.GuestEvents).Key;
     /// <summary>Added to the file's name when an unreadable file is set aside.</summary>
-    public const string UnreadableSuffix = ".unreadable";
+    public const string UnreadableSuffix = WorldSave.UnreadableSuffix;
 
-    private readonly IStorage storage;
+    private readonly IWorldSave storage;
     private Dictionary<string, GuestEventSave>? eventSaves;
 
-    public GuestEventPersistence(IStorage storage) => this.storage = storage;
+    public GuestEventPersistence(IWorldSave storage) => this.storage = storage;
 
-    public Dictionary<string, GuestEventSave> EventSaves => eventSaves ??= Load();
+    public Dictionary<string, GuestEventSave> EventSaves => eventSaves ??= storage.Read<Dictionary<string, GuestEventSave>>(WorldStateKind.GuestEvents) ?? new();
 
-    private Dictionary<string, GuestEventSave> Load()
-    {
-        try
-        {
-            return storage.LoadWithoutExceptionHandling<Dictionary<string, GuestEventSave>>(guestEventDataSaveKey) ?? new Dictionary<string, GuestEventSave>();
-        }
-        catch (Exception e)
-        {
-            SetAside(e);
-            return new Dictionary<string, GuestEventSave>();
-        }
-    }
-
-    // The damaged file is kept for inspection, so the next write does not silently replace what it held.
-    private void SetAside(Exception cause)
-    {
-        string message = "The guest events' save " + guestEventDataSaveKey + " cannot be read (" + cause.Message + "); it is set aside and the events start empty.";
-        if (storage is FileStorage)
-        {
-            var path = FilePaths.GetSaveFilePath(guestEventDataSaveKey);
-            try
-            {
-                File.Move(path, path + UnreadableSuffix, overwrite: true);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                message += " Setting it aside failed: " + e.Message;
-            }
-        }
-        else storage.Delete(guestEventDataSaveKey);
-        Log.Error(message);
-        if (DI.TryGet(out IErrorReportingService reporting)) reporting?.ReportException(new InvalidDataException(message, cause));
-    }
-
-    private void Write() => storage.Save(guestEventDataSaveKey, EventSaves);
+    private void Write() => storage.Write(WorldStateKind.GuestEvents, EventSaves);
 
     public void SaveNew(string eventKey)
     {

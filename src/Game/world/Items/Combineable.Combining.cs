@@ -123,9 +123,9 @@ public partial class Combineable
         if (!ResourcePackageGeneral.Exists || ResourcePackageGeneral.Instance is not { } package) return;
         bool stack = activeObject.GetComponent<Item>()?.Combineable is { IsSliceCombo: true } && !at.Entity.Name.Contains("Money", StringComparison.Ordinal);
         var first = AudioParams.Create(null, at, path: (stack ? package.Sfx_Stain : package.Sfx_Poof) ?? "");
-        AudioManager.Play(first);
+        ISoundPlayer.Shared.PlayClip(first);
         if ((stack ? package.Sfx_Stain : package.Sfx_Poof) is not null && package.Sfx_Sparkle is { } sparkle)
-            AudioManager.Play(AudioParams.Create(null, at, delay: (float)(first?.ClipLength ?? 0), path: sparkle));
+            ISoundPlayer.Shared.PlayClip(AudioParams.Create(null, at, delay: (float)(first?.ClipLength ?? 0), path: sparkle));
         if ((stack ? package.Pfx_PoopyPoof : package.Pfx_PoofOnce) is not { } effect) return;
         var particles = Engine.Templates.Templates.Instantiate(effect, at.Entity.Scene, at.Position, null);
         if (stack && at.Entity.GetComponent<Item>()?.Trashable is { } food && particles.GetComponent<Engine.Particles.ParticleSystem>() is { } system)

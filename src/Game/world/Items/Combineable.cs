@@ -290,9 +290,8 @@ public partial class Combineable : KimoComponent
         return result is not null;
     }
 
-
     /// <summary>The saved slice state.</summary>
-    [PersistentExplicitType(PersistentExplicitTypeId.SerializableCombineable)]
+    [PersistentExplicitType(PersistentExplicitTypeId.ComponentsBaseID + 13)]
     public class SerializableCombineable : ValueRecord<SerializableCombineable>
     {
         [PersistentField] public bool IsSliced;

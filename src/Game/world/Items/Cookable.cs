@@ -97,7 +97,7 @@ public partial class Cookable : KimoComponent
     }
 
     /// <summary>The saved cooking stage.</summary>
-    [PersistentExplicitType(PersistentExplicitTypeId.SerializableCookable)]
+    [PersistentExplicitType(PersistentExplicitTypeId.ComponentsBaseID + 10)]
     public class SerializableCookable : ValueRecord<SerializableCookable>
     {
         [PersistentField] public CookStates CurCookState;

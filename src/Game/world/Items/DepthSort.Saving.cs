@@ -9,7 +9,7 @@ public partial class DepthSort
     public int SiblingIndex = -1;
 
     /// <summary>The saved form of a depth sort inside every saved base record.</summary>
-    [PersistentExplicitType(PersistentExplicitTypeId.SerializableDepthSort)]
+    [PersistentExplicitType(PersistentExplicitTypeId.ComponentsBaseID + 3)]
     public partial class SerializableDepthSort
     {
         [PersistentField] public int SiblingIndex;

@@ -76,7 +76,7 @@ public partial class DirtComponent : KimoComponent
     }
 
     /// <summary>The saved mud progress; -1 means clean.</summary>
-    [PersistentExplicitType(PersistentExplicitTypeId.SerializableDirtComponent)]
+    [PersistentExplicitType(PersistentExplicitTypeId.ComponentsBaseID + 20)]
     public class SerializableDirtComponent
     {
         [PersistentField] public float progress = -1f;

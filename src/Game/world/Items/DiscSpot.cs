@@ -73,9 +73,6 @@ public class DiscSpot : ComponentContainer, IDiscSpot
 
     public override void ManagedUpdate() => TappableObject.OnUpdate(Engine.Timing.Time.DeltaTime);
 
-    // The player keeps its power in a record of its own kind.
-    protected override uint InternalRecordTypeId => WorldState.Persistence.PersistentExplicitTypeId.SerializableDiscSpot;
-
     public bool IsOn => TappableObject.TappableState == TappableObject.StateEnum.On;
 
     // The saved record switches the player and its screen's light through these.

@@ -9,7 +9,7 @@ public partial class DispenseObject : KimoComponent
     public bool touchedOnce;
 
     /// <summary>The saved dispense flags.</summary>
-    [PersistentExplicitType(PersistentExplicitTypeId.SerializableDispenseObject)]
+    [PersistentExplicitType(PersistentExplicitTypeId.ComponentsBaseID + 19)]
     public class SerializableDispenseObject : ValueRecord<SerializableDispenseObject>
     {
         [PersistentField] public bool dispenseNewOnFirstTouch;

@@ -95,7 +95,7 @@ public partial class Draggable : KimoComponent
     }
 
     /// <summary>The saved drag reference position.</summary>
-    [PersistentExplicitType(PersistentExplicitTypeId.SerializableDraggable)]
+    [PersistentExplicitType(PersistentExplicitTypeId.ComponentsBaseID + 5)]
     public class SerializableDraggable
     {
         [PersistentField] public Vector2 originalPosition;

@@ -19,7 +19,7 @@ public static class FeatureEffects
     {
         Played?.Invoke(slot);
         if (!ResourcePackageGeneral.Exists || ResourcePackageGeneral.Instance is not { } package || clip(package) is not { } path) return;
-        if (AudioParams.Create(null, null, path: path) is { } sound) AudioManager.Play(sound, true);
+        if (AudioParams.Create(null, null, path: path) is { } sound) ISoundPlayer.Shared.PlayClip(sound, true);
     }
 
     /// <summary>Makes a general effect at the point and plays it; with a parent it follows it at the given local z.</summary>

@@ -84,7 +84,7 @@ public partial class HealthComponent : KimoComponent
     }
 
     /// <summary>The saved diseases, by tag.</summary>
-    [PersistentExplicitType(PersistentExplicitTypeId.SerializableHealthComponent)]
+    [PersistentExplicitType(PersistentExplicitTypeId.ComponentsBaseID + 4)]
     public class SerializableHealthComponent
     {
         [PersistentField] public List<Yavo.Tag> CurrentDiseaseTags = new();

@@ -8,7 +8,7 @@ using WorldState.Persistence;
 public partial class ImageWheel : KimoComponent
 {
     /// <summary>Three indexes of an image wheel.</summary>
-    [PersistentExplicitType(PersistentExplicitTypeId.TripleInt)]
+    [PersistentExplicitType(PersistentExplicitTypeId.OthersBaseID + 13)]
     public struct TripleInt
     {
         [PersistentField] public int top;
@@ -83,7 +83,7 @@ public partial class ImageWheel : KimoComponent
     private void Scrolled()
     {
         JumpToFrames();
-        if (Engine.Audio.AudioClips.Exists(ScrollClip) && AudioParams.Create(null, MyTransform, force2D: false, path: ScrollClip) is { } sound) AudioManager.Play(sound, true);
+        if (Engine.Audio.AudioClips.Exists(ScrollClip) && AudioParams.Create(null, MyTransform, force2D: false, path: ScrollClip) is { } sound) ISoundPlayer.Shared.PlayClip(sound, true);
     }
 
     public void HoldScrollUp(TouchParserManager.VTouch touch, bool insideTouchArea) => HoldScroll(touch, insideTouchArea, ScrollUp);
@@ -138,7 +138,7 @@ public partial class ImageWheel : KimoComponent
     }
 
     /// <summary>The saved wheel position.</summary>
-    [PersistentExplicitType(PersistentExplicitTypeId.SerializableImageWheel)]
+    [PersistentExplicitType(PersistentExplicitTypeId.ComponentsBaseID + 22)]
     public class SerializableImageWheel
     {
         [PersistentField] public TripleInt HairMachineIndex;

@@ -32,7 +32,7 @@ public partial class LightSource : KimoComponent
     private TappableObject? tappable;
 
     /// <summary>The saved light state.</summary>
-    [PersistentExplicitType(PersistentExplicitTypeId.SerializableLightSource)]
+    [PersistentExplicitType(PersistentExplicitTypeId.ComponentsBaseID + 6)]
     public class SerializableLightSource : ValueRecord<SerializableLightSource>
     {
         [PersistentField] public bool TurnedOn;

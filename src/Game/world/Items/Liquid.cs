@@ -198,7 +198,7 @@ public partial class Liquid : KimoComponent
     }
 
     /// <summary>The saved liquid: colour bytes, recipe id and the five parts.</summary>
-    [PersistentExplicitType(PersistentExplicitTypeId.SerializableLiquid)]
+    [PersistentExplicitType(PersistentExplicitTypeId.ComponentsBaseID + 12)]
     public class SerializableLiquid : ValueRecord<SerializableLiquid>
     {
         [PersistentField] public byte ColorA;

@@ -38,7 +38,7 @@ public partial class LiquidContainer
         if (ResourcePackageGeneral.Exists && ResourcePackageGeneral.Instance?.Sfx_PourLiquid is { } path)
         {
             pouringAudioParams = AudioParams.Create(null, MyTransform, path: path);
-            AudioManager.Play(pouringAudioParams);
+            ISoundPlayer.Shared.PlayClip(pouringAudioParams);
         }
         PourSoundPlayed?.Invoke();
     }

@@ -151,7 +151,7 @@ public partial class LiquidContainer : KimoComponent
     }
 
     /// <summary>The saved liquid holder: its liquid and two flags.</summary>
-    [PersistentExplicitType(PersistentExplicitTypeId.SerializableLiquidContainer)]
+    [PersistentExplicitType(PersistentExplicitTypeId.ComponentsBaseID + 11)]
     public class SerializableLiquidContainer
     {
         [PersistentField] public Liquid.SerializableLiquid serializableLiquid = new();

@@ -4,7 +4,7 @@ using WorldState.Persistence;
 public partial class ObjectMover : KimoComponent
 {
     /// <summary>The saved moved flag.</summary>
-    [PersistentExplicitType(PersistentExplicitTypeId.SerializableObjectMover)]
+    [PersistentExplicitType(PersistentExplicitTypeId.ComponentsBaseID + 21)]
     public class SerializableObjectMover
     {
         [PersistentField] public bool HasMoved;

@@ -97,7 +97,7 @@ public partial class ObjectSpawner : KimoComponent
     public bool IsTilting => tiltRoutine is { IsRunning: true };
 
     /// <summary>The saved spawner state; the stock is recomputed from the location.</summary>
-    [PersistentExplicitType(PersistentExplicitTypeId.SerializableObjectSpawner)]
+    [PersistentExplicitType(PersistentExplicitTypeId.ComponentsBaseID + 7)]
     public class SerializableObjectSpawner : ValueRecord<SerializableObjectSpawner>
     {
         [PersistentField] public int ForcedSpawnIndex;

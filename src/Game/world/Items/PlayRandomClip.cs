@@ -34,7 +34,7 @@ public class PlayRandomClip : KimoComponent
         }
         AudioParams = AudioParams.Create(MyTransform, Parameters);
         if (AudioParams is null) return;
-        AudioManager.Play(AudioParams, allowDuplicates);
+        ISoundPlayer.Shared.PlayClip(AudioParams, allowDuplicates);
         Sync.OnAudioStart(AudioParams);
     }
 

@@ -51,7 +51,7 @@ public partial class PlaySoundLoop : KimoComponent
             return;
         }
         AudioParams.AudioFilters = audioFilters as Engine.Core.Entity;
-        AudioManager.Play(AudioParams);
+        ISoundPlayer.Shared.PlayClip(AudioParams);
         Sync.OnAudioStart(AudioParams);
         IsPlaying = true;
     }

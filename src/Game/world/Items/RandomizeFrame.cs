@@ -20,7 +20,7 @@ public partial class RandomizeFrame : KimoComponent
     }
 
     /// <summary>The saved chosen frame.</summary>
-    [PersistentExplicitType(PersistentExplicitTypeId.SerializableRandomizeFrame)]
+    [PersistentExplicitType(PersistentExplicitTypeId.ComponentsBaseID + 14)]
     public class SerializableRandomizeFrame : ValueRecord<SerializableRandomizeFrame>
     {
         [PersistentField] public int SavedRandomFrame;

@@ -28,7 +28,7 @@ public class SaveState : KimoComponent
     public IDcomponent? GetIDComponent() => MyID;
 
     /// <summary>The saved form of a <see cref="SaveState"/>.</summary>
-    [PersistentExplicitType(PersistentExplicitTypeId.SerializableSaveState)]
+    [PersistentExplicitType(PersistentExplicitTypeId.ComponentsBaseID + 2)]
     public class SerializableSaveState
     {
         [PersistentField] public IDcomponent? IDComponent = new();

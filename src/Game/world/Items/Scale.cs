@@ -6,7 +6,7 @@ public partial class Scale : KimoComponent
     public bool Mirrored;
 
     /// <summary>The saved mirroring.</summary>
-    [PersistentExplicitType(PersistentExplicitTypeId.SerializableScale)]
+    [PersistentExplicitType(PersistentExplicitTypeId.ComponentsBaseID + 16)]
     public class SerializableScale : ValueRecord<SerializableScale>
     {
         [PersistentField] public bool Mirrored;

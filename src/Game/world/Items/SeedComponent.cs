@@ -11,7 +11,7 @@ public partial class SeedComponent : KimoComponent
     public List<IDcomponent> ProduceHashes = new();
 
     /// <summary>The saved produce identities.</summary>
-    [PersistentExplicitType(PersistentExplicitTypeId.SerializableSeed)]
+    [PersistentExplicitType(PersistentExplicitTypeId.ComponentsBaseID + 17)]
     public class SerializableSeed
     {
         [PersistentField] public List<IDcomponent> ProduceHashes = new();

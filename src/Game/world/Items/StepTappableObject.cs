@@ -93,7 +93,7 @@ public partial class StepTappableObject : KimoComponent, Other.ITappable
     public void Tap() => OnTap(1);
 
     /// <summary>The saved step.</summary>
-    [PersistentExplicitType(PersistentExplicitTypeId.SerializableStepTappableObject)]
+    [PersistentExplicitType(PersistentExplicitTypeId.ComponentsBaseID + 9)]
     public class SerializableStepTappableObject : ValueRecord<SerializableStepTappableObject>
     {
         [PersistentField] public int CurrentFrame;

@@ -118,7 +118,7 @@ public partial class TappableObject : KimoComponent, Other.ITappable
     public bool IsWaitingForDelay => isWaitingForDelay;
 
     /// <summary>The saved tap state.</summary>
-    [PersistentExplicitType(PersistentExplicitTypeId.SerializableTappableObject)]
+    [PersistentExplicitType(PersistentExplicitTypeId.ComponentsBaseID + 8)]
     public class SerializableTappableObject : ValueRecord<SerializableTappableObject>
     {
         [PersistentField] public StateEnum TappableState;

@@ -57,7 +57,7 @@ public partial class TrashableComponent : KimoComponent, ITrashable
     public ITrashable.PreTrashDelegate? GetBeforeTrashingDelegate() => BeforeTrashing;
 
     /// <summary>The saved food colours of a slice combination.</summary>
-    [PersistentExplicitType(PersistentExplicitTypeId.SerializableTrashableComponent)]
+    [PersistentExplicitType(PersistentExplicitTypeId.ComponentsBaseID + 15)]
     public class SerializableTrashableComponent : ValueRecord<SerializableTrashableComponent>
     {
         [PersistentField] public Color SliceComboFoodPrimaryColor;

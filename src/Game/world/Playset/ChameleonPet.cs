@@ -6,6 +6,4 @@ public class ChameleonPet : Pet
     public Color targetPrimaryColor;
     public Color targetSecondaryColor;
     public bool isRainbow;
-
-    public override Kimo.World.SerializableCC.SerializableInternalCC ConstructSerializableObject() => new Kimo.World.SerializableCC.SerializableChameleonPet();
 }

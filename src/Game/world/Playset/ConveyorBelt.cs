@@ -178,6 +178,4 @@ public partial class ConveyorBelt : ComponentContainer
         int i = objectsMovingSection.FindLastIndex(m => m.CC == detacher);
         if (i >= 0) objectsMovingSection.RemoveAt(i);
     }
-
-    public override Kimo.World.SerializableCC.SerializableInternalCC ConstructSerializableObject() => new Kimo.World.SerializableCC.SerializableConveyorBelt();
 }

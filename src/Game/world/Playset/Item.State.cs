@@ -42,8 +42,6 @@ public partial class Item
         Drag is { Enabled: true } && Attachable is { } a
         && (a.AttachToContainer || a.AttachToFace || a.AttachToSaddleSpot || a.AttachToHand || a.AttachToHead || (a.Hangable && TagBehaviour is not { StrictHangable: true }));
 
-    public override Kimo.World.SerializableCC.SerializableInternalCC ConstructSerializableObject() => new Kimo.World.SerializableCC.SerializableItem();
-
     protected override void Awake()
     {
         AddComponents(Attachable, LightComponent, DispensedComponent, OnTouchSound, OnHoldSound, OnReleaseSound, OnHitSurfaceSound, StatelessTappable, SpawnerComponent, HairDyeComponent, Tappable, StepTappable,

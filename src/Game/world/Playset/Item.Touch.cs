@@ -96,8 +96,8 @@ public partial class Item
     {
         if (IsHeld) return;
         ItemSurface?.Touching();
-        if (OnTouchSound is { Enabled: true } || WaterPart.AudioType == AudioTypeEnum.None || IsInWater()) OnTouchSound?.Play(-1, false);
-        else AudioHelper.PlayEventSound(Transform, AudioHelper.SoundEvents.Pickup, (int)WaterPart.AudioType, false, 0f);
+        if (OnTouchSound is { Enabled: true } || WaterPart.AudioType == SoundMaterial.None || IsInWater()) OnTouchSound?.Play(-1, false);
+        else AudioHelper.PlayEventSound(Transform, AudioHelper.SoundEvents.Pickup, WaterPart.AudioType, false, 0f);
         OnHoldSound?.Play();
         DispensedComponent?.OnFirstTouch();
         StepTappable?.BecomeActiveAnimation();

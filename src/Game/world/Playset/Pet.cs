@@ -306,6 +306,4 @@ public partial class Pet : Item
 
     /// <summary>Where a sponge must touch the pet: its body.</summary>
     public CollisionArea? GetCleanableArea() => Attachable?.AttachDetectionArea;
-
-    public override Kimo.World.SerializableCC.SerializableInternalCC ConstructSerializableObject() => new Kimo.World.SerializableCC.SerializablePet();
 }

@@ -17,7 +17,7 @@ public partial class PlaysetObject
     public Draggable? Drag_Value { get => Drag; set => Drag = value; }
     public CollisionDetector? WorldCollisionDetector_Value { get => WorldCollisionDetector; set => WorldCollisionDetector = value; }
     public MirrorInHand MirrorWhenHeldInHand_Value { get => MirrorWhenHeldInHand; set => MirrorWhenHeldInHand = value; }
-    public AudioTypeEnum AudioType_Value { get => WaterPart.AudioType; set => WaterPart.AudioType = value; }
+    public SoundMaterial AudioType_Value { get => WaterPart.AudioType; set => WaterPart.AudioType = value; }
     public bool UseFloatBool_Value { get => WaterPart.UseFloatBool; set => WaterPart.UseFloatBool = value; }
     public bool FloatsOnWater_Value { get => WaterPart.FloatsOnWater; set => WaterPart.FloatsOnWater = value; }
     public float WaterFloatHeight_Value { get => WaterPart.WaterFloatHeight; set => WaterPart.WaterFloatHeight = value; }

@@ -41,8 +41,6 @@ public partial class PlaysetObject
     /// <summary>Starts the object in water when it begins on a water surface.</summary>
     public virtual IEnumerator TryStartInWater() => WaterPart.TryStartInWater(this, View!, StatePart, IsBeingTouched);
 
-    public override Kimo.World.SerializableCC.SerializableInternalCC ConstructSerializableObject() => new Kimo.World.SerializableCC.SerializablePlaysetObject();
-
     /// <summary>Appends the optional components before the base wake step wakes them.</summary>
     protected override void Awake()
     {

@@ -9,16 +9,6 @@ using Game.Foundation.InputSystem;
 // touches to them, and follows the finger while a drag runs.
 public partial class PlaysetObject
 {
-    public enum AudioTypeEnum
-    {
-        Hard = 0,
-        Light = 1,
-        Wet = 2,
-        Soft = 3,
-        None = 4,
-        GlassLike = 5,
-    }
-
     public enum MirrorInHand
     {
         None = 0,
@@ -162,16 +152,26 @@ public partial class PlaysetObject
     public virtual void OnPick(ITouch touch, bool insideTouchArea)
     {
         Touched = true;
-        // Items and characters sound their own pick-up when the touch becomes theirs; a plain object does here.
-        if (this is not Item and not Character && Drag is { Enabled: true } && !IsInWater())
-            AudioHelper.PlayEventSound(Transform, AudioHelper.SoundEvents.Pickup, (int)WaterPart.AudioType);
+        liftSounded = false;
         View!.OnPick(touch);
+    }
+
+    private bool liftSounded;
+
+    // Items and characters sound their own pick-up; a plain object sounds it once the touch lifts it. Not at the
+    // touch's start: a tap is no lift, and its answer has its own sound (else the pick-up would play twice).
+    private void SoundLift()
+    {
+        if (liftSounded || this is Item or Character || Drag is not { Enabled: true } || !ElementController!.IsHeld || IsInWater()) return;
+        liftSounded = true;
+        AudioHelper.PlayEventSound(Transform, AudioHelper.SoundEvents.Pickup, WaterPart.AudioType);
     }
 
     /// <summary>The finger rests on the object (from the hold delay on).</summary>
     public virtual void OnHold(ITouch touch, bool insideTouchArea)
     {
         if (WaterPart.IsInWater) WaterPart.OnHold(touch, StatePart.SurfaceRotation);
+        SoundLift();
         Touching(touch);
     }
 
@@ -180,6 +180,7 @@ public partial class PlaysetObject
     {
         DoOnMove?.Invoke(touch, Drag is { Enabled: true }, ElementController!.IsHeld);
         if (WaterPart.IsInWater) WaterPart.OnMove(touch, StatePart.SurfaceRotation);
+        SoundLift();
         Touching(touch);
     }
 

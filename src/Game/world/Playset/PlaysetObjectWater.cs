@@ -20,7 +20,7 @@ public partial class PlaysetObjectWater
     /// <summary>How far, in degrees, a drag tilts a floating object either way.</summary>
     public const float MAX_WATER_TILT = 22.5f;
 
-    public PlaysetObject.AudioTypeEnum AudioType = PlaysetObject.AudioTypeEnum.Hard;
+    public SoundMaterial AudioType = SoundMaterial.Hard;
     /// <summary>Authored: take <see cref="FloatsOnWater"/> as set instead of deriving it from the audio type.</summary>
     public bool UseFloatBool;
     /// <summary>The object floats; derived when it wakes unless <see cref="UseFloatBool"/> is set.</summary>
@@ -65,9 +65,9 @@ public partial class PlaysetObjectWater
     {
         owner = wakingOwner;
         depthSort = wakingOwner.DepthSorting;
-        if (!canBeDragged) AudioType = PlaysetObject.AudioTypeEnum.None;
+        if (!canBeDragged) AudioType = SoundMaterial.None;
         if (UseFloatBool) return;
-        FloatsOnWater = AudioType is not (PlaysetObject.AudioTypeEnum.Hard or PlaysetObject.AudioTypeEnum.Wet)
+        FloatsOnWater = AudioType is not (SoundMaterial.Hard or SoundMaterial.Wet)
             || wakingOwner is Character or Pet;
     }
 
@@ -157,7 +157,7 @@ public partial class PlaysetObjectWater
         StopAudio();
         if (owner.IsBeingTouched)
         {
-            AudioHelper.PlayEventSound(owner.Transform, AudioHelper.SoundEvents.Pickup, (int)AudioType, false, 0f);
+            AudioHelper.PlayEventSound(owner.Transform, AudioHelper.SoundEvents.Pickup, AudioType, false, 0f);
             if (owner.DepthSorting is { } sort)
             {
                 sort.ForceToFront = true;
@@ -207,7 +207,7 @@ public partial class PlaysetObjectWater
     // throws up the big splash and sets off the big bob.
     private void Splash(PlaysetObject owner, float fallSpeed)
     {
-        AudioHelper.PlayEventSound(owner.Transform, AudioHelper.SoundEvents.DropDown, (int)AudioType, false, 0f);
+        AudioHelper.PlayEventSound(owner.Transform, AudioHelper.SoundEvents.DropDown, AudioType, false, 0f);
         var package = ResourcePackageWater.Instance;
         if (package is null) return;
         var at = EffectPoint(owner);
@@ -304,7 +304,7 @@ public partial class PlaysetObjectWater
         if (!IsInWater || CurWaterAudio is not null || owner is null) return;
         if (ResourcePackageWater.Instance?.DragSoundLoop is not { Length: > 0 } clip) return;
         CurWaterAudio = AudioParams.Create(null, owner.Transform, loop: true, path: clip);
-        AudioManager.Play(CurWaterAudio);
+        ISoundPlayer.Shared.PlayClip(CurWaterAudio);
     }
 
     public void StopAudio()

@@ -14,8 +14,6 @@ public class SceneLamp : ComponentContainer, ISceneLamp
     TappableObject? ISceneLamp.Tappable => Tappable;
     LightSource? ISceneLamp.lightSource => lightSource;
 
-    protected override uint BaseRecordTypeId => WorldState.Persistence.PersistentExplicitTypeId.SerializableSceneLamp;
-
     protected override void Awake()
     {
         foreach (var component in new KimoComponent?[] { lightSource, Tappable })

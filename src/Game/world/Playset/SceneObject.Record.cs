@@ -3,6 +3,4 @@ public partial class SceneObject
 {
     /// <summary>The drag of a scene object that may be moved, when it has one.</summary>
     public Draggable? Drag;
-
-    protected override uint BaseRecordTypeId => WorldState.Persistence.PersistentExplicitTypeId.SerializableSceneObject;
 }

@@ -51,6 +51,4 @@ public class StainableSurface : ComponentContainer, IStainable, IStainableSurfac
     {
         if (!StainReceiver.GetDecalsForSerialization().Contains(decal)) StainReceiver.AddStain(decal);
     }
-
-    public override Kimo.World.SerializableCC.SerializableInternalCC ConstructSerializableObject() => new Kimo.World.SerializableCC.SerializableStainableSurface();
 }

@@ -87,5 +87,5 @@ public sealed class WaterParticles : Component
     }
 
     private void PlaySound() =>
-        AudioManager.Play(AudioParams.Create(null, Transform, Volume, path: Sound), allowDuplicates: true);
+        ISoundPlayer.Shared.PlayClip(AudioParams.Create(null, Transform, Volume, path: Sound), allowDuplicates: true);
 }

@@ -25,9 +25,6 @@ public sealed class CashRegister : ComponentContainer, ICashRegister
 
     TappableObject? ICashRegister.TappableObject => TappableObject;
 
-    protected override uint BaseRecordTypeId => WorldState.Persistence.PersistentExplicitTypeId.SerializableCashRegister;
-    protected override uint InternalRecordTypeId => WorldState.Persistence.PersistentExplicitTypeId.SerializableCashRegister;
-
     protected override void Awake()
     {
         if (Surface is not null) Surface.Type = SurfaceCollider.SurfaceType.CashSpot;
@@ -72,7 +69,7 @@ public sealed class CashRegister : ComponentContainer, ICashRegister
             animator.Play(0, 1f);
             animator.PlayCompleted += StatelessAnimatorReset;
         }
-        if (AudioParameters.AudioClipPath is { Length: > 0 } && AudioParams.Create(Transform, AudioParameters) is { } own) AudioManager.Play(own);
+        if (AudioParameters.AudioClipPath is { Length: > 0 } && AudioParams.Create(Transform, AudioParameters) is { } own) ISoundPlayer.Shared.PlayClip(own);
         else FeatureEffects.Sound(nameof(ResourcePackageGeneral.Sfx_CashRegisterOpen), p => p.Sfx_CashRegisterOpen);
     }
 

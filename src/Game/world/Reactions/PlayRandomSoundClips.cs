@@ -31,7 +31,7 @@ public sealed class PlayRandomSoundClips : Component
         {
             audioParams.AudioClipPath = clip;
             audioParams.Clip = null;
-            if (AudioParams.Create(Transform, audioParams) is { } play) AudioManager.Play(play, allowDuplicates: true);
+            if (AudioParams.Create(Transform, audioParams) is { } play) ISoundPlayer.Shared.PlayClip(play, allowDuplicates: true);
         }
         yield return new WaitSeconds(GameRandom.Range(minInterval, maxInterval));
         StartRoutine(Pass());

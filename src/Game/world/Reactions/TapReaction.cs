@@ -6,10 +6,10 @@ using Game.Foundation.InputSystem;
 /// <summary>
 /// Every short touch of a thing or a character is answered: a touch let go before it became a hold or a drag
 /// squashes the drawing (wider and lower, then back with a little rebound), plays the thing's tap clip (else the
-/// pick-up sound of what it is made of, or the character's pick-up sound) and gives a character a happy face for a
-/// moment. A touch longer than a tap but shorter than a hold used to do nothing at all; this answers it as well.
-/// It sits on a child of the thing (so the thing's own components keep their places in its template) and answers
-/// the nearest playset object above it.
+/// pick-up sound of what it is made of, or the character's pick-up sound; a switch plays its switch sound alone)
+/// and gives a character a happy face for a moment. A touch longer than a tap but shorter than a hold used to do
+/// nothing at all; this answers it as well. It sits on a child of the thing (so the thing's own components keep
+/// their places in its template) and answers the nearest playset object above it.
 /// </summary>
 public sealed class TapReaction : Component, IUpdate
 {
@@ -80,13 +80,13 @@ public sealed class TapReaction : Component, IUpdate
     {
         if (owner is null) return;
         StartSquash();
+        // A switch answers with its switch sound alone.
         if (Toggle is not null)
         {
             Toggle.Enabled = !Toggle.Enabled;
-            AudioHelper.PlayEventSound(Transform, Toggle.Enabled ? AudioHelper.SoundEvents.ToggleOn : AudioHelper.SoundEvents.ToggleOff, (int)owner.WaterPart.AudioType);
+            AudioHelper.PlayEventSound(owner.Transform, Toggle.Enabled ? AudioHelper.SoundEvents.ToggleOn : AudioHelper.SoundEvents.ToggleOff, owner.WaterPart.AudioType);
         }
-        // The switch sounds its own clips when it has them; the tap sound goes with it either way.
-        PlaySound();
+        else PlaySound();
         if (FaceOf(owner) is { } face && face.DefaultExpression != CharacterExpression.Sleepy)
             face.SetExpressionTemporarily(Face, FaceSeconds, false, true);
         Tapped?.Invoke();
@@ -146,10 +146,10 @@ public sealed class TapReaction : Component, IUpdate
         if (Clips.Count > 0)
         {
             string clip = Clips[Engine.GameRandom.Range(0, Clips.Count)];
-            if (AudioParams.Create(null, Transform, Volume, path: clip) is { } sound) AudioManager.Play(sound, allowDuplicates: true);
+            if (AudioParams.Create(null, Transform, Volume, path: clip) is { } sound) ISoundPlayer.Shared.PlayClip(sound, allowDuplicates: true);
             return;
         }
         if (owner is Character) CharacterSounds.Play(CharacterSounds.CharacterPickUp, Transform);
-        else AudioHelper.PlayEventSound(Transform, AudioHelper.SoundEvents.Pickup, (int)owner.WaterPart.AudioType);
+        else AudioHelper.PlayEventSound(owner.Transform, AudioHelper.SoundEvents.Pickup, owner.WaterPart.AudioType);
     }
 }

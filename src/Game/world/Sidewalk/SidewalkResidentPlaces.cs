@@ -1,6 +1,5 @@
-using System.Storage;
-using System.Storage.Interface;
 using Engine.Diagnostics;
+using WorldState.Persistence;
 
 /// <summary>
 /// Where each waiting character the child took off the strip is: the location that holds it and its place there.
@@ -8,9 +7,6 @@ using Engine.Diagnostics;
 /// </summary>
 public static class SidewalkResidentPlaces
 {
-    /// <summary>The settings key; the world's reset deletes it with the locations' saves.</summary>
-    public const string Key = "sidewalk_residents";
-
     /// <summary>The saved place of one character: the location's name and where its feet stand.</summary>
     public sealed class Place
     {
@@ -19,12 +15,12 @@ public static class SidewalkResidentPlaces
         public float Y;
     }
 
-    private static IStorage Storage => DI.TryGet(out IStorage storage) && storage is not null ? storage : new PlayerPrefsStorage();
+    private static IWorldSave World => WorldSave.Registered;
 
     /// <summary>The saved places by character name; a damaged entry is dropped (the character waits on the sidewalk again).</summary>
     public static Dictionary<string, Place> Load()
     {
-        var loaded = Storage.Load<Dictionary<string, Place>>(Key) ?? new Dictionary<string, Place>();
+        var loaded = World.Read<Dictionary<string, Place>>(WorldStateKind.SidewalkPlaces) ?? new Dictionary<string, Place>();
         foreach (var (name, place) in loaded.ToList())
         {
             if (place is not null && place.Scene.Length > 0 && float.IsFinite(place.X) && float.IsFinite(place.Y)) continue;
@@ -34,21 +30,19 @@ public static class SidewalkResidentPlaces
         return loaded;
     }
 
-    public static void Save(Dictionary<string, Place> places) => Storage.Save(Key, places);
+    public static void Save(Dictionary<string, Place> places) => World.Write(WorldStateKind.SidewalkPlaces, places);
 
+    /// <summary>Forgets every place and the strip's order; the world's reset calls it with the locations' saves.</summary>
     public static void Clear()
     {
-        Storage.Delete(Key);
-        Storage.Delete(OrderKey);
+        World.Delete(WorldStateKind.SidewalkPlaces);
+        World.Delete(WorldStateKind.SidewalkOrder);
     }
 
-    /// <summary>The settings key of the waiting characters' order on the strip, as the child left it.</summary>
-    public const string OrderKey = "sidewalk_residents_order";
-
     /// <summary>The waiting characters by name, in the order the child left them on the strip; empty before any change.</summary>
-    public static List<string> LoadOrder() => Storage.Load<List<string>>(OrderKey)?.Where(n => !string.IsNullOrEmpty(n)).ToList() ?? new List<string>();
+    public static List<string> LoadOrder() => World.Read<List<string>>(WorldStateKind.SidewalkOrder)?.Where(n => !string.IsNullOrEmpty(n)).ToList() ?? new List<string>();
 
-    public static void SaveOrder(IReadOnlyList<string> names) => Storage.Save(OrderKey, names.ToList());
+    public static void SaveOrder(IReadOnlyList<string> names) => World.Write(WorldStateKind.SidewalkOrder, names.ToList());
 
     /// <summary>
     /// The whole order after the child rearranged those on the strip: the strip's names take, in their new order, the

@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text;
 using Engine.Core;
 using Engine.Routines;
+using WorldState.Persistence;
 
 /// <summary>
 /// The characters that wait on the strip while the sidewalk's save holds nobody: once the location has loaded, and
@@ -10,7 +11,7 @@ using Engine.Routines;
 /// One the child takes into the location is saved there (<see cref="SidewalkResidentPlaces"/>): it stands in that
 /// location at its last place on every later visit, also after a restart, and on no strip until it is put back.
 /// </summary>
-public sealed class SidewalkResidents : CountedMonoBehaviour, IApplicationEvents
+public sealed class SidewalkResidents : CountedMonoBehaviour
 {
     private SideWalkCharacterFloor? floor;
     private List<SidewalkLayout.Resident> residents = new();
@@ -30,35 +31,30 @@ public sealed class SidewalkResidents : CountedMonoBehaviour, IApplicationEvents
         make = factory;
     }
 
-    private ILoadingManager? loadingManager;
+    private IWorldSave? worldSave;
 
     protected override void Start()
     {
-        if (DI.TryGet(out loadingManager) && loadingManager is not null) loadingManager.OnLeavingScene += SaveOnLeaving;
+        worldSave = WorldSave.Registered;
+        worldSave.Leaving += SaveOnLeaving;
         StartCountedCoroutine(PlaceWhenLoaded());
     }
 
-    // Saved as the location is left, before the pool takes the characters back: after that none of them is in the room.
-    private void SaveOnLeaving(SceneLoadArguments _)
+    // Saved as the world is left, before the pool takes the characters back: after that none of them is in the room.
+    private void SaveOnLeaving(WorldLeaving leaving)
     {
         SaveInRoom();
-        placed = false;
+        if (leaving.SceneGoes) placed = false;
     }
 
     protected override void OnDestroy()
     {
-        if (loadingManager is not null) loadingManager.OnLeavingScene -= SaveOnLeaving;
+        if (worldSave is not null) worldSave.Leaving -= SaveOnLeaving;
         if (sign is not null) sign.OnCategoryLoaded -= Refill;
-        SaveInRoom();
+        // Not saved here: by now the scene may have put its characters away, and saving would send them back to
+        // the strip. The leaving event has written them.
         base.OnDestroy();
     }
-
-    public void OnApplicationPause(bool paused)
-    {
-        if (paused) SaveInRoom();
-    }
-
-    public void OnApplicationQuit() => SaveInRoom();
 
     private string Here => Entity.Scene?.Name ?? "";
 

@@ -19,7 +19,7 @@ public static class SidewalkSounds
     {
         Played?.Invoke(clip);
         var sound = AudioParams.Create(null, at, loop: loop, path: clip);
-        AudioManager.Play(sound, allowDuplicates);
+        ISoundPlayer.Shared.PlayClip(sound, allowDuplicates);
         return sound;
     }
 }

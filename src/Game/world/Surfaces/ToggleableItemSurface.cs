@@ -13,12 +13,6 @@ public partial class ToggleableItemSurface : WorldSurface
         On = 1,
     }
 
-    /// <summary>Type identifier of the surface's saved record.</summary>
-    public const uint SICC_TYPE_ID = WorldState.Persistence.PersistentExplicitTypeId.SerializableToggleableItemSurface;
-
-    // The surface keeps whether it is folded away: a lunch box left closed is closed on the next visit.
-    protected override uint InternalRecordTypeId => SICC_TYPE_ID;
-
     public StateEnum State = StateEnum.On;
     public StateEnum InHandState, OnHookState, TouchingState, GroundState;
     /// <summary>Shows frame 0 (off) or 1 (on): an animator that can jump to a frame.</summary>

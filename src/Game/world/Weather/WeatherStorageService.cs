@@ -1,22 +1,21 @@
 using Engine.Diagnostics;
 using PlaySpaceServices.WeatherService;
-using System.Storage.Interface;
+using WorldState.Persistence;
 
 /// <summary>
-/// Keeps the chosen weather of every district in one record, "weather.savestate": a JSON object from district name
+/// Keeps the chosen weather of every district in one record of the world save: a JSON object from district name
 /// to the state's number, with the empty name for "no district". Districts missing from it read their default.
 /// </summary>
 public sealed class WeatherStorageService : IWeatherStorageService
 {
-    public const string WEATHER_SAVE_KEY = "weather.savestate";
-    /// <summary>Earlier builds kept one key per district; read once when no record exists yet.</summary>
+    /// <summary>Builds before the record kept one key per district in the settings file; read once when no record exists yet.</summary>
     public const string LegacyKeyPrefix = "weather_state_";
 
-    private readonly IStorage storage;
+    private readonly IWorldSave storage;
     private readonly Dictionary<string, WeatherState> districtWeatherStates = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> stored = new(StringComparer.Ordinal);
 
-    public WeatherStorageService(IStorage storage, IDistrictProvider districtProvider)
+    public WeatherStorageService(IWorldSave storage, IDistrictProvider districtProvider)
     {
         this.storage = storage;
         Load(districtProvider.AllDistricts);
@@ -24,7 +23,7 @@ public sealed class WeatherStorageService : IWeatherStorageService
 
     private void Load(IReadOnlyCollection<District> districts)
     {
-        var record = storage.Load<Dictionary<string, int>>(WEATHER_SAVE_KEY);
+        var record = storage.Read<Dictionary<string, int>>(WorldStateKind.DistrictWeather);
         if (record is not null)
         {
             foreach (var (name, value) in record)
@@ -39,7 +38,7 @@ public sealed class WeatherStorageService : IWeatherStorageService
         {
             if (districtWeatherStates.ContainsKey(district.Name)) continue;
             var state = district.DefaultWeatherState;
-            if (record is null && storage.Load<int?>(LegacyKeyPrefix + district.Name) is { } legacy && Enum.IsDefined(typeof(WeatherState), legacy))
+            if (record is null && storage.ReadEarlier<int?>(WorldStateKind.DistrictWeather, LegacyKeyPrefix + district.Name) is { } legacy && Enum.IsDefined(typeof(WeatherState), legacy))
                 state = (WeatherState)legacy;
             districtWeatherStates[district.Name] = state;
         }
@@ -59,6 +58,6 @@ public sealed class WeatherStorageService : IWeatherStorageService
         foreach (var (key, value) in districtWeatherStates) record[key] = (int)value;
         stored.Clear();
         foreach (var (key, value) in record) stored[key] = value;
-        storage.Save(WEATHER_SAVE_KEY, record);
+        storage.Write(WorldStateKind.DistrictWeather, record);
     }
 }

@@ -37,7 +37,7 @@ public class HomeDesignerAudioTests
     private static AudioParams Loop(string clip, float volume)
     {
         var ap = AudioParams.Create(null, new Entity(clip).Transform, volume: volume, loop: true, path: clip)!;
-        AudioManager.Play(ap);
+        ISoundPlayer.Shared.PlayClip(ap);
         return ap;
     }
 

@@ -127,7 +127,7 @@ public class SoundPropTests
         var sound = follower.Entity.GetComponent<AudioParams>()!;
         run.Step();
         Assert.Equal(TappableObject.StateEnum.Off, eo.Tappable.TappableState);
-        AudioManager.Play(sound);
+        ISoundPlayer.Shared.PlayClip(sound);
         run.Step();
         Assert.Equal(TappableObject.StateEnum.On, eo.Tappable.TappableState);
         run.Step(45); // the half-second clip has ended

@@ -32,7 +32,7 @@ public class WeatherMenuAudioTests
     {
         using var rig = new KimoRig();
         var played = new List<string>();
-        KimoSoundEffectPlayback.Played += (e, _) => played.Add(e.Name);
+        ISoundPlayer.Shared.Played += s => { if (s.IsEffect) played.Add(s.Name); };
         var e = new Entity("menu");
         e.SetActive(false);
         var menu = e.AddComponent<Menu>();

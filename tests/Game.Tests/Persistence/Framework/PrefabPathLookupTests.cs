@@ -12,22 +12,44 @@ public class PrefabPathLookupTests
         foreach (var (id, path) in entries)
             table.InsertNewOrReplaceExisting(id, new PrefabPathLookupEntry
             {
-                SceneID = id, PrefabPathID = table.AddPathIfAbsentAndReturnIndex(path), GUID = new GUIDStruct("0000000000000000ABCDEF0123456789"),
+                SceneID = id, Path = path, GUID = new GUIDStruct("0000000000000000ABCDEF0123456789"),
             });
         return table;
     }
 
-    [Fact]
-    public void CleanPathsKeepsReferencedPathsAndRenumbers()
+    private static PrefabPathLookup Lookup(params string[] templates)
     {
-        var table = new ScenePrefabPathLookup { Paths = ["A", "B", "C", "D"] };
-        foreach (var (id, index) in new[] { (1u, 0), (2u, 2), (3u, 2) })
-            table.InsertNewOrReplaceExisting(id, new PrefabPathLookupEntry { SceneID = id, PrefabPathID = index });
+        var lookup = new PrefabPathLookup();
+        foreach (var guid in templates)
+            lookup.guidLookup.InsertNewOrReplaceExisting(guid, new GUIDPrefabPathLookupEntry { GUID = guid, Path = "templates/t" + guid });
+        lookup.sceneLookups.Add(Table("Park", (2, "templates/toys/Ball"), (1, "templates/toys/Kite")));
+        lookup.sceneLookups.Add(Table("Attic", (7, "templates/toys/Ball")));
+        return lookup;
+    }
 
-        table.CleanPaths();
+    // Entries name their own paths, so a template added in the middle of the order adds its line and moves no other
+    // entry's; the text is sorted whatever order the table was filled in, and reads back into the same answers.
+    [Fact]
+    public void TheWrittenTableIsSortedAndATemplateAddedChangesOnlyItsOwnLine()
+    {
+        using var run = new AppTestRun();
+        var before = Lookup("A1", "C3").Write();
+        Assert.Equal(Lookup("C3", "A1").Write(), before);
+        // One template in the middle of the order and one at its end: each adds its own line and changes no other.
+        foreach (var (added, line) in new[] { ("B2", "      {\"GUID\":\"B2\",\"Path\":\"templates/tB2\"},"), ("D4", "      {\"GUID\":\"D4\",\"Path\":\"templates/tD4\"},") })
+        {
+            var lines = Lookup("C3", added, "A1").Write().Split('\n');
+            Assert.Equal([line], lines.Except(before.Split('\n')));
+            Assert.Equal(before.Split('\n'), lines.Where(l => l != line));
+        }
+        var after = Lookup("C3", "B2", "A1").Write().Split('\n');
+        Assert.True(Array.IndexOf(after, "    {") > 0 && after.Contains("      \"SceneTitle\": \"Attic\",")
+            && Array.FindIndex(after, l => l.Contains("Attic")) < Array.FindIndex(after, l => l.Contains("Park")));
 
-        Assert.Equal(["A", "C"], table.Paths);
-        Assert.Equal([0, 1, 1], table.Entries.Select(e => e.PrefabPathID));
+        // Read as the loader reads content.
+        var read = System.Text.Json.JsonSerializer.Deserialize<PrefabPathLookup>(string.Join('\n', after), Engine.Resources.Resources.JsonOptions)!;
+        Assert.Equal("templates/tB2", read.GetPathForGUID("B2"));
+        Assert.Equal(("templates/toys/Kite", "templates/toys/Ball"), (read.GetPath(new IDcomponent("Park", 1)), read.GetPath(new IDcomponent("Attic", 7))));
     }
 
     [Fact]
@@ -38,7 +60,7 @@ public class PrefabPathLookupTests
         // Out of title order on purpose: the exact-title scan still finds "Attic".
         lookup.sceneLookups.Add(Table("Zoo", (5, "Assets/PlayObjects/Lion")));
         lookup.sceneLookups.Add(Table("Attic", (2, "Assets/PlayObjects/Chair"), (1, "Assets/PlayObjects/Lamp")));
-        lookup.guidLookup.InsertNewOrReplaceExisting("abc", new GUIDPrefabPathLookupEntry { GUID = "abc", PrefabPathID = lookup.guidLookup.AddPathIfAbsentAndReturnIndex("Assets/PlayObjects/Lamp") });
+        lookup.guidLookup.InsertNewOrReplaceExisting("abc", new GUIDPrefabPathLookupEntry { GUID = "abc", Path = "Assets/PlayObjects/Lamp" });
         PrefabPathLookup.SetSharedInstance(lookup);
 
         var shared = PrefabPathLookup.GetSharedInstance();
@@ -55,7 +77,7 @@ public class PrefabPathLookupTests
     {
         using var run = new AppTestRun();
         var lookup = new PrefabPathLookup();
-        lookup.guidLookup.InsertNewOrReplaceExisting("abc", new GUIDPrefabPathLookupEntry { GUID = "abc", PrefabPathID = lookup.guidLookup.AddPathIfAbsentAndReturnIndex("Assets/PlayObjects/Lamp") });
+        lookup.guidLookup.InsertNewOrReplaceExisting("abc", new GUIDPrefabPathLookupEntry { GUID = "abc", Path = "Assets/PlayObjects/Lamp" });
         PrefabPathLookup.SetSharedInstance(lookup);
 
         var known = new KimoPrefabReference { KimoPrefabGUID = "abc" };

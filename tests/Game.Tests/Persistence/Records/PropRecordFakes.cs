@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.Rendering;
-using WorldState.Persistence;
 
 namespace Game.Tests.Persistence.Records;
 
@@ -18,16 +17,12 @@ internal sealed class FakeWashingMachine : ComponentContainer, IWashingMachine
     }
 
     public void TurnOn() => TurnedOn++;
-
-    protected override uint BaseRecordTypeId => PersistentExplicitTypeId.SerializableWashingMachine;
 }
 
 internal sealed class FakeFoodProductMachine : ComponentContainer, IFoodProductMachine
 {
     public int selectedRecipeIndex { get; set; }
     public int serializedRecipeIndex { get; set; } = -1;
-
-    protected override uint BaseRecordTypeId => PersistentExplicitTypeId.SerializableFoodProductMachine;
 }
 
 internal sealed class FakeFerrisWheel : ComponentContainer, IFerrisWheel
@@ -36,8 +31,6 @@ internal sealed class FakeFerrisWheel : ComponentContainer, IFerrisWheel
     public List<float> SetTo = new();
 
     public void SetWheelFrameRotation(float degrees) => SetTo.Add(degrees);
-
-    protected override uint BaseRecordTypeId => PersistentExplicitTypeId.SerializableFerrisWheel;
 }
 
 internal sealed class FakeHairSpot : ComponentContainer, IHairSpot
@@ -56,8 +49,6 @@ internal sealed class FakeHairSpot : ComponentContainer, IHairSpot
     public void ChangeHair(CharacterFeatureAsset hair, bool react, bool updateColor) => HairAsset = hair;
 
     public void ChangeBeard(CharacterFeatureAsset beard, bool react, bool updateColor) => BeardAsset = beard;
-
-    protected override uint InternalRecordTypeId => PersistentExplicitTypeId.SerializableHairSpot;
 }
 
 internal sealed class FakeStainableSurface : ComponentContainer, IStainableSurface
@@ -68,8 +59,6 @@ internal sealed class FakeStainableSurface : ComponentContainer, IStainableSurfa
     public IEnumerable<Decals.Decal> GetDecalsForSerialization() => Stains;
 
     public void AddStain(Decals.Decal decal) => Stains.Add(decal);
-
-    protected override uint BaseRecordTypeId => PersistentExplicitTypeId.SerializableStainableSurface;
 }
 
 internal sealed class FakeCropAnimator(Entity entity) : ICropAnimator
@@ -111,8 +100,6 @@ internal sealed class FakeCropBed : ComponentContainer, ICropGrowerState
     public bool IsTransferableBetweenLocations(bool recurse) => true;
 
     public void CorrectProduceTransforms(Crop crop) => Corrected = crop;
-
-    protected override uint InternalRecordTypeId => PersistentExplicitTypeId.SerializableCropGrower;
 }
 
 /// <summary>Character features by id, for hair records.</summary>

@@ -123,7 +123,7 @@ internal sealed class RecordWorld : IDisposable
 
     public void AddTemplate(string guid, string path, Func<Entity> make)
     {
-        Lookup.guidLookup.InsertNewOrReplaceExisting(guid, new GUIDPrefabPathLookupEntry { GUID = guid, PrefabPathID = Lookup.guidLookup.AddPathIfAbsentAndReturnIndex(path) });
+        Lookup.guidLookup.InsertNewOrReplaceExisting(guid, new GUIDPrefabPathLookupEntry { GUID = guid, Path = path });
         LoadState.Templates[path] = make;
     }
 

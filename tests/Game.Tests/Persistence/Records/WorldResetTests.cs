@@ -61,7 +61,7 @@ public sealed class WorldResetTests
 
         Assert.Equal(1, resets);
         Assert.Same(CommonCelestialStates.Day, celestial.CelestialState);
-        Assert.Equal(1, SettingsStore.Current.GetInt(CelestialService.SunStateIsDayKey));
+        Assert.Equal(1, WorldSave.Registered.Read<int?>(WorldStateKind.TimeOfDay));
         Assert.Equal(0, SettingsStore.Current.GetInt("show_reset_button"));
         Assert.False(File.Exists(FilePaths.ActiveStatePathForScene(Park, false)));
         Assert.Empty(Directory.GetFiles(world.Run.DataFolder, "*.pending", SearchOption.AllDirectories));

@@ -121,7 +121,7 @@ public class TrashAndRepairTests
         using var world = new WorldHarness();
         var lookup = new PrefabPathLookup();
         if (tableShipped)
-            lookup.guidLookup.InsertNewOrReplaceExisting("lamp", new GUIDPrefabPathLookupEntry { GUID = "lamp", PrefabPathID = lookup.guidLookup.AddPathIfAbsentAndReturnIndex("Assets/PlayObjects/Lamp") });
+            lookup.guidLookup.InsertNewOrReplaceExisting("lamp", new GUIDPrefabPathLookupEntry { GUID = "lamp", Path = "Assets/PlayObjects/Lamp" });
         PrefabPathLookup.SetSharedInstance(lookup);
         var made = WorldSaves.Base("Instantiated", 5);
         made.serializableSaveState.Instantiated = true;

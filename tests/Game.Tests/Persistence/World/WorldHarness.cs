@@ -51,6 +51,7 @@ internal sealed class WorldHarness : IDisposable
         SceneManager.LoadScene(Start);
         Loading = LoadingManager.Instantiate();
         DI.Register<ILoadingManager>(Loading);
+        WorldSave.Install(WorldSave.OnDisk());
         GlobalSaveMetaData.Load();
         Serializer = YavoSerialization.Instance;
         Serializer.Init();

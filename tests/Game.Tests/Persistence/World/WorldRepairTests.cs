@@ -318,7 +318,7 @@ public class WorldRepairTests
     {
         using var world = new WorldHarness();
         var lookup = new PrefabPathLookup();
-        lookup.guidLookup.InsertNewOrReplaceExisting("lamp", new GUIDPrefabPathLookupEntry { GUID = "lamp", PrefabPathID = lookup.guidLookup.AddPathIfAbsentAndReturnIndex("Assets/PlayObjects/Lamp") });
+        lookup.guidLookup.InsertNewOrReplaceExisting("lamp", new GUIDPrefabPathLookupEntry { GUID = "lamp", Path = "Assets/PlayObjects/Lamp" });
         PrefabPathLookup.SetSharedInstance(lookup);
         var park = Scene(Park);
         var old = park.GetOrPopulateOriginalStateDict().ToDictionary(e => e.Key, e => e.Value.Clone());

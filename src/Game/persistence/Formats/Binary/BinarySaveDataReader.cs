@@ -48,10 +48,10 @@ public sealed partial class BinarySaveDataReader : ISaveDataReader
             case 2: return ItemChain(New<SerializableItem>());
             case 3: { var r = New<SerializableWashingMachine>(); Set(r, "serializableTappable", Tappable()); return Base(r); }
             case 4: { var r = New<SerializableFishingBehaviour>(); Set(r, "state", input.ReadInt32()); return Base(r); }
-            case 5: { var r = New<SerializableDrawSurface>(); Set(r, "DrawSurfacePixels", Pixels()); return Base(r); }
+            case 5: { var r = (SerializableBaseCC)NewOf(5); Set(r, "DrawSurfacePixels", Pixels()); return Base(r); }
             case 6:
             {
-                var r = New<SerializableDrawSurfacePrintout>();
+                var r = (SerializableBaseCC)NewOf(6);
                 Set(r, "pixels", Pixels());
                 Set(r, "width", input.ReadInt32());
                 Set(r, "height", input.ReadInt32());
@@ -78,7 +78,7 @@ public sealed partial class BinarySaveDataReader : ISaveDataReader
                 Set(r, "Age", version >= 13 ? input.ReadInt32() : (int)Character.AgeSetting.None);
                 return PlaysetChain(r);
             }
-            case 12: { var r = New<SerializableHaircutMachine>(); Set(r, "serializableImageWheel", ImageWheelRecord()); return Base(r); }
+            case 12: { var r = (SerializableBaseCC)NewOf(12); Set(r, "serializableImageWheel", ImageWheelRecord()); return Base(r); }
             case 13: { var r = New<SerializableSewingMachine>(); Set(r, "serializableTappableObject", Tappable()); return Internal(r); }
             case 14:
             {
@@ -234,6 +234,9 @@ public sealed partial class BinarySaveDataReader : ISaveDataReader
         MigrateAndSet(context.GetBuilderForType(target.GetType()), target, fieldName, version, value);
 
     private T New<T>() => (T)context.GetBuilderForType(typeof(T)).CreateObject();
+
+    // A prop's record sits beside its prop, above this reader: it is made by its type id, not named.
+    private object NewOf(uint typeId) => context.GetBuilderForType(context.GetTypeByID(typeId)).CreateObject();
 
     private Color32 ReadColor32() => new(input.ReadByte(), input.ReadByte(), input.ReadByte(), input.ReadByte());
 

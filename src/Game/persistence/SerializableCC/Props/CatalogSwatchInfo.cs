@@ -4,7 +4,7 @@ using WorldState.Persistence;
 namespace HomeDesigner.Interior;
 
 /// <summary>A catalogue swatch painted on a home-designer surface.</summary>
-[PersistentExplicitType(PersistentExplicitTypeId.CatalogSwatchInfo)]
+[PersistentExplicitType(PersistentExplicitTypeId.OthersBaseID + 17)]
 public struct CatalogSwatchInfo
 {
     [PersistentField] public string Id;

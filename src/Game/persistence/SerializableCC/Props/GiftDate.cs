@@ -1,7 +1,7 @@
 using WorldState.Persistence;
 
 /// <summary>A calendar date of the gift shelves.</summary>
-[PersistentExplicitType(PersistentExplicitTypeId.GiftDate)]
+[PersistentExplicitType(PersistentExplicitTypeId.OthersBaseID + 19)]
 public struct GiftDate
 {
     [PersistentField] public int Year;

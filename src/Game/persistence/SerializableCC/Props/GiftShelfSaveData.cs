@@ -2,7 +2,7 @@ using System.Numerics;
 using WorldState.Persistence;
 
 /// <summary>The saved state of one gift shelf of the post office.</summary>
-[PersistentExplicitType(PersistentExplicitTypeId.GiftShelfSaveData)]
+[PersistentExplicitType(PersistentExplicitTypeId.OthersBaseID + 14)]
 public class GiftShelfSaveData
 {
     [PersistentField] public bool IsNeutral;
@@ -13,7 +13,7 @@ public class GiftShelfSaveData
     [PersistentField] public List<ShelfItemInfo> Items = new();
 
     /// <summary>A gift standing on the shelf.</summary>
-    [PersistentExplicitType(PersistentExplicitTypeId.GiftShelfItemInfo)]
+    [PersistentExplicitType(PersistentExplicitTypeId.OthersBaseID + 20)]
     public struct ShelfItemInfo
     {
         [PersistentField] public IDcomponent UniqueID;

@@ -3,7 +3,7 @@ using WorldState.Persistence;
 namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of the carousel ride.</summary>
-[PersistentExplicitType(PersistentExplicitTypeId.SerializableAmusementParkCarousel)]
+[PersistentExplicitType(42)]
 public partial class SerializableAmusementParkCarousel : SerializableInternalCC
 {
     [PersistentField] public float progress;
@@ -14,6 +14,4 @@ public partial class SerializableAmusementParkCarousel : SerializableInternalCC
         clone.progress = progress;
         return base.Clone(clone);
     }
-
-    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableAmusementParkCarousel;
 }

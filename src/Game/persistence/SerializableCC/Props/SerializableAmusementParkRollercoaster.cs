@@ -3,7 +3,7 @@ using WorldState.Persistence;
 namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of the rollercoaster; the cars' distances from the start, when it has cars.</summary>
-[PersistentExplicitType(PersistentExplicitTypeId.SerializableAmusementParkRollercoaster)]
+[PersistentExplicitType(41)]
 public partial class SerializableAmusementParkRollercoaster : SerializableInternalCC
 {
     [PersistentField] public List<float>? carsDistFromStart;
@@ -19,6 +19,4 @@ public partial class SerializableAmusementParkRollercoaster : SerializableIntern
         }
         return base.Clone(clone);
     }
-
-    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableAmusementParkRollercoaster;
 }

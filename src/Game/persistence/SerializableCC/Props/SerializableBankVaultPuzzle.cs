@@ -3,7 +3,7 @@ using WorldState.Persistence;
 namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of the bank vault puzzle.</summary>
-[PersistentExplicitType(PersistentExplicitTypeId.SerializableBankVaultPuzzle)]
+[PersistentExplicitType(30)]
 public partial class SerializableBankVaultPuzzle : SerializableBaseCC
 {
     [PersistentField] public BankVaultPuzzle.KnobState knobState0;
@@ -18,6 +18,4 @@ public partial class SerializableBankVaultPuzzle : SerializableBaseCC
         clone.knobState2 = knobState2;
         return base.Clone(clone);
     }
-
-    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableBankVaultPuzzle;
 }

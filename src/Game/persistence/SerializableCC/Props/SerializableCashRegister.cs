@@ -3,7 +3,8 @@ using WorldState.Persistence;
 namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of the cash register.</summary>
-[PersistentExplicitType(PersistentExplicitTypeId.SerializableCashRegister)]
+[PersistentExplicitType(17)]
+[RecordOf(typeof(ICashRegister))]
 public partial class SerializableCashRegister : SerializableInternalCC
 {
     [PersistentField] public TappableObject.SerializableTappableObject serializableTappableObject = new();
@@ -14,6 +15,4 @@ public partial class SerializableCashRegister : SerializableInternalCC
         clone.serializableTappableObject = serializableTappableObject.Clone();
         return base.Clone(clone);
     }
-
-    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableCashRegister;
 }

@@ -3,7 +3,7 @@ using WorldState.Persistence;
 namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of the comet crater.</summary>
-[PersistentExplicitType(PersistentExplicitTypeId.SerializableCometCrater)]
+[PersistentExplicitType(38)]
 public partial class SerializableCometCrater : SerializableBaseCC
 {
     [PersistentField] public CometCrater.CometCraterState state;
@@ -16,6 +16,4 @@ public partial class SerializableCometCrater : SerializableBaseCC
         clone.couchPosY = couchPosY;
         return base.Clone(clone);
     }
-
-    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableCometCrater;
 }

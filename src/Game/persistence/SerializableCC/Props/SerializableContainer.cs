@@ -3,7 +3,7 @@ using WorldState.Persistence;
 namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of an item container.</summary>
-[PersistentExplicitType(PersistentExplicitTypeId.SerializableContainer)]
+[PersistentExplicitType(19)]
 public partial class SerializableContainer : SerializableInternalCC
 {
     [PersistentField] public bool MyEnabled;
@@ -14,6 +14,4 @@ public partial class SerializableContainer : SerializableInternalCC
         clone.MyEnabled = MyEnabled;
         return base.Clone(clone);
     }
-
-    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableContainer;
 }

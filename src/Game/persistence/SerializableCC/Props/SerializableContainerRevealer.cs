@@ -3,7 +3,7 @@ using WorldState.Persistence;
 namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of a container that reveals its object.</summary>
-[PersistentExplicitType(PersistentExplicitTypeId.SerializableContainerRevealer)]
+[PersistentExplicitType(46)]
 public partial class SerializableContainerRevealer : SerializableInternalCC
 {
     [PersistentField] public bool hasRevealedObject;
@@ -14,6 +14,4 @@ public partial class SerializableContainerRevealer : SerializableInternalCC
         clone.hasRevealedObject = hasRevealedObject;
         return base.Clone(clone);
     }
-
-    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableContainerRevealer;
 }

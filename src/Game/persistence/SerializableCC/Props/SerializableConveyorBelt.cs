@@ -3,7 +3,8 @@ using WorldState.Persistence;
 namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of a conveyor belt.</summary>
-[PersistentExplicitType(PersistentExplicitTypeId.SerializableConveyorBelt)]
+[PersistentExplicitType(33)]
+[RecordOf(typeof(IConveyorBelt))]
 public partial class SerializableConveyorBelt : SerializableBaseCC
 {
     [PersistentField] public int currentSpeed;
@@ -16,6 +17,4 @@ public partial class SerializableConveyorBelt : SerializableBaseCC
         clone.motion = motion;
         return base.Clone(clone);
     }
-
-    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableConveyorBelt;
 }

@@ -3,7 +3,8 @@ using WorldState.Persistence;
 namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of a crop bed.</summary>
-[PersistentExplicitType(PersistentExplicitTypeId.SerializableCropGrower)]
+[PersistentExplicitType(23)]
+[RecordOf(typeof(ICropGrowerState), RecordUse.Internal)]
 public partial class SerializableCropGrower : SerializableInternalCC
 {
     [PersistentField] public TappableObject.SerializableTappableObject serializableTappableObject = new();
@@ -33,6 +34,4 @@ public partial class SerializableCropGrower : SerializableInternalCC
         clone.producePlucked.AddRange(producePlucked);
         return base.Clone(clone);
     }
-
-    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableCropGrower;
 }

@@ -3,7 +3,7 @@ using WorldState.Persistence;
 namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of a digit counter.</summary>
-[PersistentExplicitType(PersistentExplicitTypeId.SerializableDigitCounter)]
+[PersistentExplicitType(49)]
 public partial class SerializableDigitCounter : SerializableBaseCC
 {
     [PersistentField] public int currentCount;
@@ -14,6 +14,4 @@ public partial class SerializableDigitCounter : SerializableBaseCC
         clone.currentCount = currentCount;
         return base.Clone(clone);
     }
-
-    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableDigitCounter;
 }

@@ -3,7 +3,8 @@ using WorldState.Persistence;
 namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of the disc spot.</summary>
-[PersistentExplicitType(PersistentExplicitTypeId.SerializableDiscSpot)]
+[PersistentExplicitType(15)]
+[RecordOf(typeof(IDiscSpot), RecordUse.Internal)]
 public partial class SerializableDiscSpot : SerializableInternalCC
 {
     [PersistentField] public TappableObject.SerializableTappableObject serializableTappableObject = new();
@@ -14,6 +15,4 @@ public partial class SerializableDiscSpot : SerializableInternalCC
         clone.serializableTappableObject = serializableTappableObject.Clone();
         return base.Clone(clone);
     }
-
-    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableDiscSpot;
 }

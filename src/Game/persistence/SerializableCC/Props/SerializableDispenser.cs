@@ -3,7 +3,7 @@ using WorldState.Persistence;
 namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of a dispenser.</summary>
-[PersistentExplicitType(PersistentExplicitTypeId.SerializableDispenser)]
+[PersistentExplicitType(16)]
 public partial class SerializableDispenser : SerializableInternalCC
 {
     [PersistentField] public int NumberOfDispenseObjects;
@@ -14,6 +14,4 @@ public partial class SerializableDispenser : SerializableInternalCC
         clone.NumberOfDispenseObjects = NumberOfDispenseObjects;
         return base.Clone(clone);
     }
-
-    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableDispenser;
 }

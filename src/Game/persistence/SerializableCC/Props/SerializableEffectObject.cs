@@ -3,7 +3,9 @@ using WorldState.Persistence;
 namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of an effect object.</summary>
-[PersistentExplicitType(PersistentExplicitTypeId.SerializableEffectObject)]
+[PersistentExplicitType(22)]
+// A part of a saved thing (a van's meteorite) keeps its switch in the same kind of record.
+[RecordOf(typeof(EffectObject))]
 public partial class SerializableEffectObject : SerializableBaseCC
 {
     [PersistentField] public TappableObject.SerializableTappableObject serializableTappableObject = new();
@@ -20,6 +22,4 @@ public partial class SerializableEffectObject : SerializableBaseCC
         clone.serializableObjectMover = serializableObjectMover.Clone();
         return base.Clone(clone);
     }
-
-    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableEffectObject;
 }

@@ -3,7 +3,8 @@ using WorldState.Persistence;
 namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of the Ferris wheel.</summary>
-[PersistentExplicitType(PersistentExplicitTypeId.SerializableFerrisWheel)]
+[PersistentExplicitType(39)]
+[RecordOf(typeof(IFerrisWheel), RecordUse.Base)]
 public partial class SerializableFerrisWheel : SerializableBaseCC
 {
     [PersistentField] public float wheelFrameRotationZ;
@@ -14,6 +15,4 @@ public partial class SerializableFerrisWheel : SerializableBaseCC
         clone.wheelFrameRotationZ = wheelFrameRotationZ;
         return base.Clone(clone);
     }
-
-    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableFerrisWheel;
 }

@@ -4,7 +4,7 @@ using WorldState.Persistence;
 namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of a fillable liquid dispenser.</summary>
-[PersistentExplicitType(PersistentExplicitTypeId.SerializableFillableLiquidDispenser)]
+[PersistentExplicitType(53)]
 public partial class SerializableFillableLiquidDispenser : SerializableBaseCC
 {
     [PersistentField] public Color liquidColor;
@@ -17,6 +17,4 @@ public partial class SerializableFillableLiquidDispenser : SerializableBaseCC
         clone.amountOfDisposalsLeft = amountOfDisposalsLeft;
         return base.Clone(clone);
     }
-
-    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableFillableLiquidDispenser;
 }

@@ -3,7 +3,7 @@ using WorldState.Persistence;
 namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of the fishing prop.</summary>
-[PersistentExplicitType(PersistentExplicitTypeId.SerializableFishingBehaviour)]
+[PersistentExplicitType(4)]
 public partial class SerializableFishingBehaviour : SerializableBaseCC
 {
     [PersistentField] public FishingBehaviour.FishingState state;
@@ -14,6 +14,4 @@ public partial class SerializableFishingBehaviour : SerializableBaseCC
         clone.state = state;
         return base.Clone(clone);
     }
-
-    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableFishingBehaviour;
 }

@@ -3,7 +3,8 @@ using WorldState.Persistence;
 namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of a food product machine.</summary>
-[PersistentExplicitType(PersistentExplicitTypeId.SerializableFoodProductMachine)]
+[PersistentExplicitType(24)]
+[RecordOf(typeof(IFoodProductMachine), RecordUse.Base)]
 public partial class SerializableFoodProductMachine : SerializableBaseCC
 {
     [PersistentField] public int serializedRecipeIndex;
@@ -14,6 +15,4 @@ public partial class SerializableFoodProductMachine : SerializableBaseCC
         clone.serializedRecipeIndex = serializedRecipeIndex;
         return base.Clone(clone);
     }
-
-    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableFoodProductMachine;
 }

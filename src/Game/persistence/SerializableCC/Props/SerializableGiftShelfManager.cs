@@ -3,7 +3,7 @@ using WorldState.Persistence;
 namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of the gift shelves of the post office.</summary>
-[PersistentExplicitType(PersistentExplicitTypeId.SerializableGiftShelfManager)]
+[PersistentExplicitType(34)]
 public partial class SerializableGiftShelfManager : SerializableBaseCC
 {
     [PersistentField] public List<GiftShelfSaveData> saveDatas = new();
@@ -27,6 +27,4 @@ public partial class SerializableGiftShelfManager : SerializableBaseCC
         CurrentGiftSlot = shelf.CurrentGiftSlot,
         Items = shelf.Items?.ConvertAll(item => item with { UniqueID = (IDcomponent)item.UniqueID?.Clone()! })!,
     };
-
-    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableGiftShelfManager;
 }

@@ -3,7 +3,7 @@ using WorldState.Persistence;
 namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of a painted home-designer surface.</summary>
-[PersistentExplicitType(PersistentExplicitTypeId.SerializableHDPaintableSurface)]
+[PersistentExplicitType(47)]
 public partial class SerializableHDPaintableSurface : SerializableInternalCC
 {
     [PersistentField] public HomeDesigner.Interior.CatalogSwatchInfo catalogSwatchInfo;
@@ -14,6 +14,4 @@ public partial class SerializableHDPaintableSurface : SerializableInternalCC
         clone.catalogSwatchInfo = catalogSwatchInfo;
         return base.Clone(clone);
     }
-
-    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableHDPaintableSurface;
 }

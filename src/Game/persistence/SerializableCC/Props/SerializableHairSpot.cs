@@ -4,7 +4,8 @@ using WorldState.Persistence;
 namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of a hair spot: hair and beard features, colours and dye types.</summary>
-[PersistentExplicitType(PersistentExplicitTypeId.SerializableHairSpot)]
+[PersistentExplicitType(9)]
+[RecordOf(typeof(IHairSpot), RecordUse.Internal)]
 public partial class SerializableHairSpot : SerializableInternalCC
 {
     [PersistentField] public int HairAssetID;
@@ -25,6 +26,4 @@ public partial class SerializableHairSpot : SerializableInternalCC
         clone.PreviousDyeType = PreviousDyeType;
         return base.Clone(clone);
     }
-
-    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableHairSpot;
 }

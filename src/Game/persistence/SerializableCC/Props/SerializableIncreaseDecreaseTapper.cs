@@ -3,7 +3,7 @@ using WorldState.Persistence;
 namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of a two-digit tapper.</summary>
-[PersistentExplicitType(PersistentExplicitTypeId.SerializableIncreaseDecreaseTapper)]
+[PersistentExplicitType(31)]
 public partial class SerializableIncreaseDecreaseTapper : SerializableBaseCC
 {
     [PersistentField] public int singularDigit;
@@ -16,6 +16,4 @@ public partial class SerializableIncreaseDecreaseTapper : SerializableBaseCC
         clone.tenDigit = tenDigit;
         return base.Clone(clone);
     }
-
-    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableIncreaseDecreaseTapper;
 }

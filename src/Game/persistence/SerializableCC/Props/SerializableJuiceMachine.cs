@@ -4,7 +4,7 @@ using WorldState.Persistence;
 namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of a juice machine.</summary>
-[PersistentExplicitType(PersistentExplicitTypeId.SerializableJuiceMachine)]
+[PersistentExplicitType(48)]
 public partial class SerializableJuiceMachine : SerializableBaseCC
 {
     [PersistentField] public Color juiceColor;
@@ -17,6 +17,4 @@ public partial class SerializableJuiceMachine : SerializableBaseCC
         clone.amountOfJuiceLeft = amountOfJuiceLeft;
         return base.Clone(clone);
     }
-
-    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableJuiceMachine;
 }

@@ -3,7 +3,8 @@ using WorldState.Persistence;
 namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of a liquid source such as a tap.</summary>
-[PersistentExplicitType(PersistentExplicitTypeId.SerializableLiquidSource)]
+[PersistentExplicitType(21)]
+[RecordOf(typeof(LiquidSource), RecordUse.Base)]
 public partial class SerializableLiquidSource : SerializableBaseCC
 {
     [PersistentField] public bool IsTurnedOn;
@@ -14,6 +15,4 @@ public partial class SerializableLiquidSource : SerializableBaseCC
         clone.IsTurnedOn = IsTurnedOn;
         return base.Clone(clone);
     }
-
-    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableLiquidSource;
 }

@@ -3,7 +3,7 @@ using WorldState.Persistence;
 namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of the number-combination safe.</summary>
-[PersistentExplicitType(PersistentExplicitTypeId.SerializableNumberCombinationSafe)]
+[PersistentExplicitType(45)]
 public partial class SerializableNumberCombinationSafe : SerializableInternalCC
 {
     [PersistentField] public List<int> numbers = new();
@@ -15,6 +15,4 @@ public partial class SerializableNumberCombinationSafe : SerializableInternalCC
         clone.numbers.AddRange(numbers);
         return base.Clone(clone);
     }
-
-    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableNumberCombinationSafe;
 }

@@ -3,7 +3,7 @@ using WorldState.Persistence;
 namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of the robot café puzzle.</summary>
-[PersistentExplicitType(PersistentExplicitTypeId.SerializableRobotCafePuzzle)]
+[PersistentExplicitType(32)]
 public partial class SerializableRobotCafePuzzle : SerializableBaseCC
 {
     [PersistentField] public List<int> puzzleButtonIndexes = new();
@@ -15,6 +15,4 @@ public partial class SerializableRobotCafePuzzle : SerializableBaseCC
         clone.puzzleButtonIndexes.AddRange(puzzleButtonIndexes);
         return base.Clone(clone);
     }
-
-    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableRobotCafePuzzle;
 }

@@ -3,7 +3,8 @@ using WorldState.Persistence;
 namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of a scene lamp.</summary>
-[PersistentExplicitType(PersistentExplicitTypeId.SerializableSceneLamp)]
+[PersistentExplicitType(14)]
+[RecordOf(typeof(ISceneLamp), RecordUse.Base)]
 public partial class SerializableSceneLamp : SerializableBaseCC
 {
     [PersistentField] public TappableObject.SerializableTappableObject serializableTappableObject = new();
@@ -16,6 +17,4 @@ public partial class SerializableSceneLamp : SerializableBaseCC
         clone.serializableLightSource = serializableLightSource.Clone();
         return base.Clone(clone);
     }
-
-    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableSceneLamp;
 }

@@ -3,7 +3,8 @@ using WorldState.Persistence;
 namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of a scene object.</summary>
-[PersistentExplicitType(PersistentExplicitTypeId.SerializableSceneObject)]
+[PersistentExplicitType(18)]
+[RecordOf(typeof(SceneObject), RecordUse.Base)]
 public partial class SerializableSceneObject : SerializableBaseCC
 {
     [PersistentField] public TappableObject.SerializableTappableObject serializableTappableObject = new();
@@ -16,6 +17,4 @@ public partial class SerializableSceneObject : SerializableBaseCC
         clone.serializableDraggable = serializableDraggable.Clone();
         return base.Clone(clone);
     }
-
-    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableSceneObject;
 }

@@ -3,7 +3,7 @@ using WorldState.Persistence;
 namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of a scenography layer controller.</summary>
-[PersistentExplicitType(PersistentExplicitTypeId.SerializableScenographyLayerController)]
+[PersistentExplicitType(50)]
 public partial class SerializableScenographyLayerController : SerializableInternalCC
 {
     [PersistentField] public int currentIndex;
@@ -14,6 +14,4 @@ public partial class SerializableScenographyLayerController : SerializableIntern
         clone.currentIndex = currentIndex;
         return base.Clone(clone);
     }
-
-    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableScenographyLayerController;
 }

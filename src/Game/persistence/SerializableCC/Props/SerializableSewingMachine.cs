@@ -3,7 +3,7 @@ using WorldState.Persistence;
 namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of the sewing machine.</summary>
-[PersistentExplicitType(PersistentExplicitTypeId.SerializableSewingMachine)]
+[PersistentExplicitType(13)]
 public partial class SerializableSewingMachine : SerializableInternalCC
 {
     [PersistentField] public TappableObject.SerializableTappableObject serializableTappableObject = new();
@@ -14,6 +14,4 @@ public partial class SerializableSewingMachine : SerializableInternalCC
         clone.serializableTappableObject = serializableTappableObject.Clone();
         return base.Clone(clone);
     }
-
-    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableSewingMachine;
 }

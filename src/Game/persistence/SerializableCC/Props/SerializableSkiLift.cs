@@ -3,7 +3,7 @@ using WorldState.Persistence;
 namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of the ski lift.</summary>
-[PersistentExplicitType(PersistentExplicitTypeId.SerializableSkiLift)]
+[PersistentExplicitType(36)]
 public partial class SerializableSkiLift : SerializableBaseCC
 {
     [PersistentField] public List<int> gondolasIndexes = new();
@@ -15,6 +15,4 @@ public partial class SerializableSkiLift : SerializableBaseCC
         clone.gondolasIndexes.AddRange(gondolasIndexes);
         return base.Clone(clone);
     }
-
-    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableSkiLift;
 }

@@ -3,7 +3,8 @@ using WorldState.Persistence;
 namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of a surface that takes stains.</summary>
-[PersistentExplicitType(PersistentExplicitTypeId.SerializableStainableSurface)]
+[PersistentExplicitType(27)]
+[RecordOf(typeof(IStainableSurface))]
 public partial class SerializableStainableSurface : SerializableBaseCC
 {
     [PersistentField] public List<Decals.Decal> PlacedStainDecals = new();
@@ -15,6 +16,4 @@ public partial class SerializableStainableSurface : SerializableBaseCC
         clone.PlacedStainDecals.AddRange(PlacedStainDecals);
         return base.Clone(clone);
     }
-
-    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableStainableSurface;
 }

@@ -3,7 +3,7 @@ using WorldState.Persistence;
 namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of a stopwatch timer.</summary>
-[PersistentExplicitType(PersistentExplicitTypeId.SerializableStopwatchTimer)]
+[PersistentExplicitType(35)]
 public partial class SerializableStopwatchTimer : SerializableBaseCC
 {
     [PersistentField] public bool isRunning;
@@ -17,6 +17,4 @@ public partial class SerializableStopwatchTimer : SerializableBaseCC
         clone.animatorIndexes.AddRange(animatorIndexes);
         return base.Clone(clone);
     }
-
-    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableStopwatchTimer;
 }

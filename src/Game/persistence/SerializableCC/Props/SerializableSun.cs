@@ -3,7 +3,7 @@ using WorldState.Persistence;
 namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of the sun.</summary>
-[PersistentExplicitType(PersistentExplicitTypeId.SerializableSun)]
+[PersistentExplicitType(7)]
 public partial class SerializableSun : SerializableBaseCC
 {
     public override SerializableInternalCC Clone(SerializableInternalCC? target = null)
@@ -11,6 +11,4 @@ public partial class SerializableSun : SerializableBaseCC
         var clone = GetObjAsType<SerializableSun>(target)!;
         return base.Clone(clone);
     }
-
-    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableSun;
 }

@@ -3,7 +3,7 @@ using WorldState.Persistence;
 namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of a synced multiple tapper.</summary>
-[PersistentExplicitType(PersistentExplicitTypeId.SerializableSynchedMultipleTapper)]
+[PersistentExplicitType(29)]
 public partial class SerializableSynchedMultipleTapper : SerializableBaseCC
 {
     [PersistentField] public StepTappableObject.SerializableStepTappableObject serializableStepTappable = new();
@@ -14,6 +14,4 @@ public partial class SerializableSynchedMultipleTapper : SerializableBaseCC
         clone.serializableStepTappable = serializableStepTappable.Clone();
         return base.Clone(clone);
     }
-
-    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableSynchedMultipleTapper;
 }

@@ -3,7 +3,7 @@ using WorldState.Persistence;
 namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of the theatre curtain and its stage sets.</summary>
-[PersistentExplicitType(PersistentExplicitTypeId.SerializableTheatricCurtain)]
+[PersistentExplicitType(20)]
 public partial class SerializableTheatricCurtain : SerializableSceneObject
 {
     [PersistentField] public int CurrentStageSetIndex;
@@ -19,6 +19,4 @@ public partial class SerializableTheatricCurtain : SerializableSceneObject
         clone.SnapToOriginalHeight = SnapToOriginalHeight;
         return base.Clone(clone);
     }
-
-    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableTheatricCurtain;
 }

@@ -3,7 +3,9 @@ using WorldState.Persistence;
 namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of a surface that can be switched on and off.</summary>
-[PersistentExplicitType(PersistentExplicitTypeId.SerializableToggleableItemSurface)]
+[PersistentExplicitType(25)]
+// Also as a part: a lunch box left closed is closed on the next visit.
+[RecordOf(typeof(ToggleableItemSurface))]
 public partial class SerializableToggleableItemSurface : SerializableBaseCC
 {
     [PersistentField] public ToggleableItemSurface.StateEnum state;
@@ -14,6 +16,4 @@ public partial class SerializableToggleableItemSurface : SerializableBaseCC
         clone.state = state;
         return base.Clone(clone);
     }
-
-    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableToggleableItemSurface;
 }

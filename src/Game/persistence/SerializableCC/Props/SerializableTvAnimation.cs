@@ -3,7 +3,7 @@ using WorldState.Persistence;
 namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of a TV animation.</summary>
-[PersistentExplicitType(PersistentExplicitTypeId.SerializableTvAnimation)]
+[PersistentExplicitType(51)]
 public partial class SerializableTvAnimation : SerializableInternalCC
 {
     [PersistentField] public int currentFrame;
@@ -14,6 +14,4 @@ public partial class SerializableTvAnimation : SerializableInternalCC
         clone.currentFrame = currentFrame;
         return base.Clone(clone);
     }
-
-    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableTvAnimation;
 }

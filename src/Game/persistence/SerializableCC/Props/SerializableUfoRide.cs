@@ -3,7 +3,7 @@ using WorldState.Persistence;
 namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of the UFO ride.</summary>
-[PersistentExplicitType(PersistentExplicitTypeId.SerializableUfoRide)]
+[PersistentExplicitType(43)]
 public partial class SerializableUfoRide : SerializableBaseCC
 {
     [PersistentField] public float rideRotationZ;
@@ -14,6 +14,4 @@ public partial class SerializableUfoRide : SerializableBaseCC
         clone.rideRotationZ = rideRotationZ;
         return base.Clone(clone);
     }
-
-    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableUfoRide;
 }

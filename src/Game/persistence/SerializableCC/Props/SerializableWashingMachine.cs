@@ -3,7 +3,8 @@ using WorldState.Persistence;
 namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of the washing machine.</summary>
-[PersistentExplicitType(PersistentExplicitTypeId.SerializableWashingMachine)]
+[PersistentExplicitType(3)]
+[RecordOf(typeof(IWashingMachine), RecordUse.Base)]
 public partial class SerializableWashingMachine : SerializableBaseCC
 {
     [PersistentField] public TappableObject.SerializableTappableObject serializableTappable = new();
@@ -14,6 +15,4 @@ public partial class SerializableWashingMachine : SerializableBaseCC
         clone.serializableTappable = serializableTappable.Clone();
         return base.Clone(clone);
     }
-
-    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableWashingMachine;
 }

@@ -3,7 +3,7 @@ using WorldState.Persistence;
 namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of the waterfall puzzle.</summary>
-[PersistentExplicitType(PersistentExplicitTypeId.SerializableWaterPuzzle)]
+[PersistentExplicitType(26)]
 public partial class SerializableWaterPuzzle : SerializableBaseCC
 {
     [PersistentField] public bool crystalActive;
@@ -19,6 +19,4 @@ public partial class SerializableWaterPuzzle : SerializableBaseCC
             clone.hiddenEntitySaveData.Add(entry with { IDcomponent = (IDcomponent)entry.IDcomponent?.Clone()! });
         return base.Clone(clone);
     }
-
-    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableWaterPuzzle;
 }

@@ -3,7 +3,7 @@ using WorldState.Persistence;
 namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of a water shooter.</summary>
-[PersistentExplicitType(PersistentExplicitTypeId.SerializableWaterShooter)]
+[PersistentExplicitType(40)]
 public partial class SerializableWaterShooter : SerializableBaseCC
 {
     [PersistentField] public int targetFrame1;
@@ -16,6 +16,4 @@ public partial class SerializableWaterShooter : SerializableBaseCC
         clone.targetFrame2 = targetFrame2;
         return base.Clone(clone);
     }
-
-    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableWaterShooter;
 }

@@ -4,7 +4,7 @@ using WorldState.Persistence;
 namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of a whiskable object.</summary>
-[PersistentExplicitType(PersistentExplicitTypeId.SerializableWhiskableObject)]
+[PersistentExplicitType(52)]
 public partial class SerializableWhiskableObject : SerializableBaseCC
 {
     [PersistentField] public Color color;
@@ -19,6 +19,4 @@ public partial class SerializableWhiskableObject : SerializableBaseCC
         clone.tags = new List<Yavo.Tag>(tags);
         return base.Clone(clone);
     }
-
-    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableWhiskableObject;
 }

@@ -3,7 +3,7 @@ using WorldState.Persistence;
 namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of the X-ray dentist.</summary>
-[PersistentExplicitType(PersistentExplicitTypeId.SerializableXRayDentist)]
+[PersistentExplicitType(44)]
 public partial class SerializableXRayDentist : SerializableBaseCC
 {
     [PersistentField] public int animation;
@@ -16,6 +16,4 @@ public partial class SerializableXRayDentist : SerializableBaseCC
         clone.animationIndex = animationIndex;
         return base.Clone(clone);
     }
-
-    public override int GetUniqueID() => (int)PersistentExplicitTypeId.SerializableXRayDentist;
 }

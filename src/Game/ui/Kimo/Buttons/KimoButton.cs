@@ -81,7 +81,7 @@ public class KimoButton : KimoView, IKimoResponder
     {
         if (hasClicked) return;
         hasClicked = true;
-        Kimo.Audio.KimoAudioUIPlayer.PlayShared("Audio/UI/ButtonPress");
+        ISoundPlayer.Shared.PlayEffect("Audio/UI/ButtonPress");
         if (_normalScale == Vector2.Zero)
         {
             var s = GetScaleTransform().LocalScale;

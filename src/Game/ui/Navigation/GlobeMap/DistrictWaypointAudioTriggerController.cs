@@ -81,7 +81,7 @@ public sealed class DistrictWaypointAudioTriggerController : Component, IUpdate
     private void OnAudioTrigger(KimoSoundEffect effect, AudioPlaybackSettings playbackSettings, float nextPossibleSoundEffectTime)
     {
         if (kimoAudio is null || !CanPlaySoundAtThisTime(effect, nextPossibleSoundEffectTime)) return;
-        var handle = kimoAudio.PlayEffect(effect, playbackSettings);
+        var handle = ISoundPlayer.Shared.PlayEffect(effect, playbackSettings);
         for (int i = playbackHandles.Count - 1; i >= 0; i--)
             if (!kimoAudio.IsPlaying(playbackHandles[i])) playbackHandles.RemoveAt(i);
         if (handle is not null && !playbackHandles.Contains(handle)) playbackHandles.Add(handle);

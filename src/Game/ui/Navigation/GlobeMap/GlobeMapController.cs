@@ -8,7 +8,7 @@ using Engine.Settings;
 /// order (scroller, ring, then skew in the late update) unless an appear animation holds the map, remembers the
 /// last visited district, and leaves the map for a location.
 /// </summary>
-public sealed class GlobeMapController : Component, IUpdate, ILateUpdate, IApplicationEvents
+public sealed class GlobeMapController : Component, IUpdate, ILateUpdate
 {
     public const string LastVisitedDistrictKey = "KimoYavoLastVisitedDistrict";
     /// <summary>The wait before a location loads while the camera has buildings to zoom onto.</summary>
@@ -32,6 +32,7 @@ public sealed class GlobeMapController : Component, IUpdate, ILateUpdate, IAppli
     private GlobeMapOnboardingController? onboardingController;
     private ILoadingManager? loadingManager;
     private IGlobeMapEvents? events;
+    private WorldState.Persistence.IWorldSave? worldSave;
     private bool isRunningAnimationStep;
     private bool startedLoading;
     private bool blockedForLeaving;
@@ -62,6 +63,7 @@ public sealed class GlobeMapController : Component, IUpdate, ILateUpdate, IAppli
         }
         DI.TryGet(out controller.loadingManager);
         DI.TryGet(out controller.events);
+        if (controller.worldSave is null && DI.TryGet(out controller.worldSave) && controller.worldSave is not null) controller.worldSave.Leaving += controller.KeepDistrictOnLeaving;
     }
 
     // Registered from creation, so other areas know the map is loaded before it is set up.
@@ -70,6 +72,7 @@ public sealed class GlobeMapController : Component, IUpdate, ILateUpdate, IAppli
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;
+        if (worldSave is not null) worldSave.Leaving -= KeepDistrictOnLeaving;
         // The touch manager outlives scenes: the block set for leaving the map must not lock the location.
         if (blockedForLeaving && TouchParserManager.Exists) TouchParserManager.Instance.BlockAllInputs = false;
     }
@@ -162,8 +165,10 @@ public sealed class GlobeMapController : Component, IUpdate, ILateUpdate, IAppli
         if (!isRunningAnimationStep) SkewableObjectManager?.UpdateSkew();
     }
 
-    public void OnApplicationPause(bool paused)
+    // Going to the background in the middle of a scroll keeps the district nearest the centre at that moment; a
+    // building tapped has set its own district already.
+    private void KeepDistrictOnLeaving(WorldState.Persistence.WorldLeaving leaving)
     {
-        if (paused) UpdateLastVisitedDistrict();
+        if (!leaving.SceneGoes) UpdateLastVisitedDistrict();
     }
 }

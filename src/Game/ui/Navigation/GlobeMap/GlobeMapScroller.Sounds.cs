@@ -36,14 +36,14 @@ public sealed partial class GlobeMapScroller
     {
         SnapTick?.Invoke(volume, delay);
         if (snapTickSound is null) return;
-        if (delay <= 0f || !Entity.ActiveInHierarchy) KimoSoundEffectPlayback.Play(snapTickSound, null, volume);
+        if (delay <= 0f || !Entity.ActiveInHierarchy) ISoundPlayer.Shared.PlayEffect(snapTickSound, new AudioPlaybackSettings { VolumeMultiplier = volume });
         else StartRoutine(SnapTickAfter(volume, delay));
     }
 
     private IEnumerator SnapTickAfter(float volume, float delay)
     {
         yield return new WaitSeconds(delay);
-        KimoSoundEffectPlayback.Play(snapTickSound, null, volume);
+        ISoundPlayer.Shared.PlayEffect(snapTickSound, new AudioPlaybackSettings { VolumeMultiplier = volume });
     }
 
     private void FeedSwoosh(float intensity)

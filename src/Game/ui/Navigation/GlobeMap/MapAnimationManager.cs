@@ -291,7 +291,7 @@ public sealed class MapAnimationManager : Component, IUpdate, ILateUpdate
             Log.Error("Tried to play audio in MapAnimationManager but Kimo Audio is null. Likely reason: Initialize has not been executed yet.");
             return;
         }
-        Kimo.Audio.KimoAudioExtensions.PlayEffect(audio, soundEffect, new Kimo.Audio.AudioPlaybackSettings { VolumeMultiplier = Math.Clamp(volume, 0f, 1f) });
+        ISoundPlayer.Shared.PlayEffect(soundEffect, new Kimo.Audio.AudioPlaybackSettings { VolumeMultiplier = Math.Clamp(volume, 0f, 1f) });
     }
 
     // ---- Onboarding skip ----

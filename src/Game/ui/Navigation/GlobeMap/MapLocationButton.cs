@@ -144,5 +144,5 @@ public sealed class MapLocationButton : Component
         Play(effectSettings?.ReleaseLocationSoundEffect);
     }
 
-    private void Play(KimoSoundEffect? effect) => KimoSoundEffectPlayback.Play(effect, audioPlaybackSettings);
+    private void Play(KimoSoundEffect? effect) => ISoundPlayer.Shared.PlayEffect(effect, audioPlaybackSettings);
 }

@@ -42,7 +42,7 @@ public sealed class SeasonalStartScreenRotatorParticleSpawner : Component, IUpda
             var sound = AudioParams.Create(system.Transform, audioParams);
             if (sound is null) continue;
             sound.Volume *= 0.8f + (float)Engine.GameRandom.Source.NextDouble() * 0.25f;
-            AudioManager.Play(sound, allowDuplicates: true);
+            ISoundPlayer.Shared.PlayClip(sound, allowDuplicates: true);
         }
     }
 }

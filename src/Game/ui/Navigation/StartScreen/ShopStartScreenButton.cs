@@ -143,7 +143,7 @@ public sealed class ShopStartScreenButton : Component, IKimoButtonListener, IApp
     {
         if (ParentalLock.visible || !IsShown) return;
         if (TouchParserManager.Exists) TouchParserManager.Instance.BlockAllInputs = true;
-        KimoSoundEffectPlayback.Play(tapAudio);
+        ISoundPlayer.Shared.PlayEffect(tapAudio);
         var context = TrackingContext + packId;
         if (DI.TryGet(out ITrackingService tracking) && tracking is not null)
             tracking.TrackEvent(new YavoWorldStoreEntry { Context = context }, YavoWorldStoreEntry.EventName, true, new Dictionary<string, object?> { ["context"] = context });

@@ -114,7 +114,7 @@ public sealed class SlideToConfirmWindow : Component, IUpdate
     {
         pointerDown = true;
         startTouchPosition = currentTouchPosition = TouchPosition(screen);
-        beginDragPlaybackHandle = kimoAudioService?.KimoAudio?.PlayEffect(beginDragSoundEffect);
+        beginDragPlaybackHandle = kimoAudioService?.KimoAudio is null ? null : ISoundPlayer.Shared.PlayEffect(beginDragSoundEffect);
     }
 
     /// <summary>The finger moved to this screen point while down.</summary>
@@ -171,7 +171,7 @@ public sealed class SlideToConfirmWindow : Component, IUpdate
         StartRoutine(After(ConfirmCloseDelay, Close));
         hasInteracted = true;
         var engine = kimoAudioService?.KimoAudio;
-        engine?.PlayEffect(confirmSoundEffect);
+        if (engine is not null) ISoundPlayer.Shared.PlayEffect(confirmSoundEffect);
         engine?.FadeOutEffect(beginDragPlaybackHandle, 0.2f, false);
     }
 

@@ -26,7 +26,7 @@ public sealed class StartScreenGlobeView : Component
     public void OnWorldReset()
     {
         if (dragRotator is not null) dragRotator.angleSpeed = ResetSpinSpeed;
-        Kimo.Audio.KimoAudioExtensions.PlayShared(ResetSound);
+        ISoundPlayer.Shared.PlayEffect(ResetSound);
         if (resetSparkles is null) return;
         resetSparkles.Stop();
         resetSparkles.Play();

@@ -65,7 +65,7 @@ public sealed class StartScreenShopBanner : Component, IKimoButtonListener
 
     public void ButtonTapped(KimoButton tapped)
     {
-        Kimo.Audio.KimoAudioExtensions.PlayShared("Audio/UI/ButtonBack");
+        ISoundPlayer.Shared.PlayEffect("Audio/UI/ButtonBack");
         if (bannerVisual is not null)
         {
             var t = bannerVisual.Transform;

@@ -22,11 +22,17 @@ public sealed class WeatherMenuPresenter : WeatherMenuPresenterBase
 
     protected override bool InGlobeMap => false;
 
-    protected override void PlayPlop() => audio?.PlayEffect(plopClipPath);
+    // Heard only where the effect engine runs (none in a run without sound).
+    private void Play(string effectName)
+    {
+        if (audio is not null) ISoundPlayer.Shared.PlayEffect(effectName);
+    }
+
+    protected override void PlayPlop() => Play(plopClipPath);
 
     protected override void PlayOpenCloseSounds()
     {
-        audio?.PlayEffect(plopClipPath);
-        audio?.PlayEffect(swooshClipPath);
+        Play(plopClipPath);
+        Play(swooshClipPath);
     }
 }

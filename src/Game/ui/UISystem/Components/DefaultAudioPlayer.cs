@@ -1,5 +1,3 @@
-using Kimo.Audio;
-
 namespace UISystem.Components;
 
 /// <summary>The press sound of buttons without a sound of their own: the effect "Audio/UI/ButtonPress", routed to the UI group.</summary>
@@ -7,16 +5,12 @@ public sealed class DefaultAudioPlayer : IUIButtonAudioPlayer
 {
     public const string onPressSoundPath = "Audio/UI/ButtonPress";
 
-    private readonly IKimoAudio audio;
-
-    public DefaultAudioPlayer(IKimoAudio audio) => this.audio = audio;
-
     /// <summary>The number of press sounds played.</summary>
     public int Played { get; private set; }
 
     public void PlaySound()
     {
         Played++;
-        audio.PlayEffect(onPressSoundPath);
+        ISoundPlayer.Shared.PlayEffect(onPressSoundPath);
     }
 }

@@ -37,8 +37,9 @@ public class UIButton : Component, IPressHandler, IReleaseHandler, IHoverEnterHa
         buttonAnimator = new UIButtonAnimator(Transform);
         buttonAnimator.SetValues(scaleUpScale);
         buttonAudioPlayer = GetComponent<IUIButtonAudioPlayer>();
+        // The default press sound only where the effect engine runs (none in a run without sound).
         if (buttonAudioPlayer is null && shouldPlayDefaultSound && DI.TryGet(out IKimoAudio audio) && audio is not null)
-            buttonAudioPlayer = new DefaultAudioPlayer(audio);
+            buttonAudioPlayer = new DefaultAudioPlayer();
         text ??= GetComponentInChildren<UiText>();
     }
 

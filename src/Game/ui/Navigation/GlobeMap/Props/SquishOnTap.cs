@@ -80,6 +80,6 @@ public sealed class SquishOnTap : Component
     {
         if (kimoAudio is null) return;
         if (kimoAudio.IsPlaying(audioPlaybackHandle)) kimoAudio.StopEffect(audioPlaybackHandle, stopChain: true);
-        audioPlaybackHandle = kimoAudio.PlayEffect(effect, playbackSettings);
+        audioPlaybackHandle = ISoundPlayer.Shared.PlayEffect(effect, playbackSettings);
     }
 }

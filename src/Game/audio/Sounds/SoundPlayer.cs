@@ -1,0 +1,41 @@
+using Engine.Audio;
+using Engine.Core;
+using Kimo.Audio;
+
+/// <summary>
+/// The sound player over the game's two engines: clips go to the scene's audio manager, effects to the registered
+/// effect engine (looked up on every play, so a replaced engine is the one heard). It is also the kernel's
+/// <see cref="System.Audio.IAudioService"/>, for the controls below the sound code.
+/// </summary>
+public sealed class SoundPlayer : ISoundPlayer, System.Audio.IAudioService
+{
+    public event Action<PlayedSound>? Played;
+
+    public void PlayClip(AudioParams? sound, bool allowDuplicates = false, bool ignoreMute = false)
+    {
+        if (sound is null) return;
+        Played?.Invoke(new PlayedSound(sound.AudioClipPath ?? sound.Clip?.Name ?? "", sound.Emitter ?? sound.Transform, false));
+        AudioManager.Start(sound, allowDuplicates, ignoreMute);
+    }
+
+    public AudioParams? PlayClip(AudioParameters? parameters, AudioMixerGroup? group = null, Transform? emitter = null)
+    {
+        var sound = emitter is null ? AudioParams.Create(parameters) : AudioParams.Create(emitter, parameters);
+        if (sound is null) return null;
+        if (group is not null) sound.AudioGroup = group;
+        PlayClip(sound, allowDuplicates: true);
+        return sound;
+    }
+
+    public PlaybackHandle? PlayEffect(KimoSoundEffect? effect, AudioPlaybackSettings? settings = null, double dspTime = 0d)
+    {
+        if (effect is null) return null;
+        Played?.Invoke(new PlayedSound(effect.Name, settings?.FollowTransform, true));
+        return DI.TryGet(out IKimoAudio audio) && audio is not null ? audio.PlayEffect(effect, settings, dspTime) : null;
+    }
+
+    public PlaybackHandle? PlayEffect(string? effectName, AudioPlaybackSettings? settings = null) =>
+        PlayEffect(KimoAudioContent.GetEffect(effectName), settings);
+
+    void System.Audio.IAudioService.PlayEffect(string effectName) => PlayEffect(effectName);
+}

@@ -1,0 +1,45 @@
+using Engine.Core;
+using Game.Tests.App;
+using Kimo.Audio;
+using Xunit;
+
+namespace Game.Tests.Audio;
+
+/// <summary>The one sound player: what it announces, and which engine each sound reaches.</summary>
+[Collection("Engine")]
+public class SoundPlayerTests
+{
+    [Fact]
+    public void AClipAndAnEffectAreAnnouncedWithTheirSourceAndReachTheirOwnEngine()
+    {
+        using var run = new AppTestRun();
+        var clips = new SceneSoundRecorder(new() { ["knock"] = 0.3 });
+        var effects = new EffectRecorder();
+        var sounds = new SoundRecorder();
+        var toy = new Entity("Toy");
+
+        ISoundPlayer.Shared.PlayClip(AudioParams.Create(null, toy.Transform, path: "knock"));
+        ISoundPlayer.Shared.PlayEffect(EffectRecorder.Effect("boop", 0.3), new AudioPlaybackSettings(toy.Transform));
+
+        Assert.Equal([new PlayedSound("knock", toy.Transform, false), new PlayedSound("boop", toy.Transform, true)], sounds.Sounds);
+        Assert.Equal(["knock"], clips.Played);
+        Assert.Equal(["boop"], effects.Names);
+        // The kernel's controls reach the same player.
+        Assert.Same(ISoundPlayer.Shared, DI.Get<System.Audio.IAudioService>());
+    }
+
+    [Fact]
+    public void WithoutEnginesASoundIsStillAnnouncedButPlaysNothing()
+    {
+        using var run = new AppTestRun();
+        var sounds = new SoundRecorder();
+        var toy = new Entity("Toy");
+
+        ISoundPlayer.Shared.PlayClip(AudioParams.Create(null, toy.Transform, path: "itemDrop"));
+        Assert.Null(ISoundPlayer.Shared.PlayEffect("Audio/UI/ButtonPress"));
+
+        Assert.Equal(["UI/ButtonPress"], sounds.Sounds.Where(s => s.IsEffect).Select(s => s.Name));
+        Assert.Empty(AudioParams.AllActiveParams);
+        Assert.Empty(run.Messages(Engine.Diagnostics.LogLevel.Error));
+    }
+}
