@@ -1,6 +1,6 @@
 using Engine.Core;
-using Game.Tests.MapLife;
 using Xunit;
+using Game.Tests.UI.Navigation.MapLife;
 
 namespace Game.Tests.App;
 

@@ -1,8 +1,8 @@
 using Engine.Diagnostics;
-using Game.Tests.MapLife;
 using Kimo.GameAnalyticsPlatform.Core;
 using System.Text.Json;
 using Xunit;
+using Game.Tests.UI.Navigation.MapLife;
 
 namespace Game.Tests.App;
 

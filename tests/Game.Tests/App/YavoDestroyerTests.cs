@@ -1,7 +1,7 @@
 using Engine.Core;
-using Game.Tests.Persistence.World;
 using Xunit;
-using static Game.Tests.Persistence.World.WorldHarness;
+using static Game.Tests.Persistence.WorldState.WorldHarness;
+using Game.Tests.Persistence.WorldState;
 
 namespace Game.Tests.App;
 

@@ -2,10 +2,10 @@ using Engine.Audio;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Settings;
-using Game.Tests.App;
 using Xunit;
 using Events = AudioHelper.SoundEvents;
 using Material = SoundMaterial;
+using Game.Tests.App;
 
 namespace Game.Tests.Audio;
 

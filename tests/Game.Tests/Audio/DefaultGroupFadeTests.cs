@@ -1,7 +1,7 @@
 using Engine.Audio;
-using Game.Tests.App;
 using System.Audio;
 using Xunit;
+using Game.Tests.App;
 
 namespace Game.Tests.Audio;
 

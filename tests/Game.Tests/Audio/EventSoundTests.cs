@@ -1,10 +1,10 @@
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Scenes;
-using Game.Tests.App;
 using Xunit;
 using Events = AudioHelper.SoundEvents;
 using Material = SoundMaterial;
+using Game.Tests.App;
 
 namespace Game.Tests.Audio;
 

@@ -1,7 +1,7 @@
 using Engine.Audio;
 using Engine.Core;
-using Game.Tests.App;
 using Xunit;
+using Game.Tests.App;
 
 namespace Game.Tests.Audio;
 
@@ -13,7 +13,7 @@ public class FillWhenPressedTests
     {
         var run = new AppTestRun();
         DI.Register<System.Audio.IAudioMixerService>(new System.Audio.AudioMixerService());
-        Kimo.Audio.KimoAudioInitializer.Create();
+        global::Kimo.Audio.KimoAudioInitializer.Create();
         var sounds = new SceneSoundRecorder(new() { ["fill"] = 3, ["done"] = 0.3 });
         var fill = new Entity("Hold").AddComponent<FillWhenPressed>();
         fill.fillImage = new Entity("Bar").AddComponent<Engine.UI.UiImage>();

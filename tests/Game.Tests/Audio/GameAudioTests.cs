@@ -3,8 +3,8 @@ using System.Audio;
 using Engine.Audio;
 using Engine.Diagnostics;
 using Engine.Settings;
-using Game.Tests.App;
 using Kimo.Audio;
+using Game.Tests.App;
 
 namespace Game.Tests.Audio;
 

@@ -47,7 +47,7 @@ public class SoundContentTests
     {
         using var run = new AppTestRun();
         Assert.All(Played, name => Assert.True(AudioClips.Exists(name), $"no sound '{name}' in content/audio"));
-        Assert.All(Played, name => Assert.True(Kimo.Audio.KimoAudioContent.HasEffect(name), $"no sound effect '{name}' in content/audio/Effects"));
+        Assert.All(Played, name => Assert.True(global::Kimo.Audio.KimoAudioContent.HasEffect(name), $"no sound effect '{name}' in content/audio/Effects"));
     }
 
     // A loop that ends far from where it starts clicks at every wrap.

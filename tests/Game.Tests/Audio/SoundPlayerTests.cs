@@ -1,7 +1,7 @@
 using Engine.Core;
-using Game.Tests.App;
 using Kimo.Audio;
 using Xunit;
+using Game.Tests.App;
 
 namespace Game.Tests.Audio;
 

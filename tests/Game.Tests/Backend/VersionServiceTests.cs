@@ -1,8 +1,8 @@
 using Engine.Diagnostics;
 using Engine.Settings;
-using Game.Tests.App;
 using Network;
 using Xunit;
+using Game.Tests.App;
 
 namespace Game.Tests.Backend;
 

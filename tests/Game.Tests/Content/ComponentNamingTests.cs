@@ -3,8 +3,8 @@ using System.Reflection;
 using Engine.Core;
 using Engine.IO;
 using Engine.Templates;
-using Game.Tests.App;
 using Xunit;
+using Game.Tests.App;
 
 namespace Game.Tests.Content;
 

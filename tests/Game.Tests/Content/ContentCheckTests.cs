@@ -1,8 +1,8 @@
 using Engine.Diagnostics;
 using Engine.Scenes;
 using Game.App;
-using Game.Tests.App;
 using Xunit;
+using Game.Tests.App;
 
 namespace Game.Tests.Content;
 

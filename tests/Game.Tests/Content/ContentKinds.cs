@@ -6,12 +6,12 @@ using Engine.Resources;
 using Engine.Scenes;
 using Engine.Text;
 using Engine.Video;
-using Game.Tests.Svg;
 using Kimo.Build.Runtime;
 using Kimo.Locale;
 using Kimo.Performance;
 using Kimo.Platform.Runtime;
 using WorldState.Persistence;
+using Game.Tests.UI.Svg;
 
 namespace Game.Tests.Content;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Core;
-using Game.Tests.Input;
 using Xunit;
+using Game.Tests.App.Input;
 
 namespace Game.Tests.Props;
 

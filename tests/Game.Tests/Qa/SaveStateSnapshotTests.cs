@@ -3,10 +3,10 @@ using System.Storage;
 using Xunit;
 using Engine.Diagnostics;
 using Engine.Settings;
-using Game.Tests.App;
 using Kimo.Diagnostics.SaveStateSnapshot;
 using Kimo.World;
 using Worldstate.RemoteConfigs;
+using Game.Tests.App;
 
 namespace Game.Tests.Qa;
 

@@ -1,7 +1,7 @@
-using Game.Tests.App;
 using System.Storage;
 using System.Storage.Interface;
 using Xunit;
+using Game.Tests.App;
 
 namespace Game.Tests.Qa;
 

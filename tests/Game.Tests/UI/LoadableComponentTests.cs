@@ -3,9 +3,9 @@ using Engine.Diagnostics;
 using Engine.Rendering;
 using Engine.UI;
 using Engine.Video;
-using Game.Tests.App;
 using UISystem.Components.LoadableComponents;
 using Xunit;
+using Game.Tests.App;
 
 namespace Game.Tests.UI;
 

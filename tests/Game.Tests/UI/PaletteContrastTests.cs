@@ -1,6 +1,6 @@
 using Engine.Rendering;
-using Game.Tests.App;
 using Xunit;
+using Game.Tests.App;
 
 namespace Game.Tests.UI;
 

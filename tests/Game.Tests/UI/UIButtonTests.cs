@@ -1,10 +1,10 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Diagnostics;
-using Game.Tests.App;
 using UISystem;
 using UISystem.Components;
 using Xunit;
+using Game.Tests.App;
 
 namespace Game.Tests.UI;
 

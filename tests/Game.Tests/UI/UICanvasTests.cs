@@ -5,10 +5,10 @@ using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Rendering;
 using Engine.UI;
-using Game.Tests.App;
 using UISystem;
 using VenuShop.UserInterface;
 using Xunit;
+using Game.Tests.App;
 
 namespace Game.Tests.UI;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Core;
-using Game.Tests.App;
 using Xunit;
+using Game.Tests.App;
 
 namespace Game.Tests.UI;
 

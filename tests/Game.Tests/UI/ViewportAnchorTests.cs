@@ -2,9 +2,9 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
-using Game.Tests.App;
 using Kimo.GrowTool;
 using Xunit;
+using Game.Tests.App;
 
 namespace Game.Tests.UI;
 

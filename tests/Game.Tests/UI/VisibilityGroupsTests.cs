@@ -1,6 +1,6 @@
 using Engine.Core;
-using Game.Tests.App;
 using Xunit;
+using Game.Tests.App;
 
 namespace Game.Tests.UI;
 

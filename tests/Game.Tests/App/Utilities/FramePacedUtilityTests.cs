@@ -1,4 +1,3 @@
-using Game.Tests.App;
 using Xunit;
 
 namespace Game.Tests.App.Utilities;

@@ -73,23 +73,23 @@ public class MathsAndIdsTests
         var date = new DateTime(1970, 1, 1, 0, 1, 0, DateTimeKind.Utc);
         Assert.Equal(62135596860d, Timestamp.FromDate(date));
         Assert.Equal(date, Timestamp.ToDate(62135596860));
-        Assert.Equal(date, Tools.UnixTimeStampToLocalDateTime(60).ToUniversalTime());
+        Assert.Equal(date, global::Tools.UnixTimeStampToLocalDateTime(60).ToUniversalTime());
     }
 
     [Fact]
     public void TheCommitIdIsCachedOnlyWhenTheDeviceReportsAText()
     {
-        Tools.CachedCommitString = null;
+        global::Tools.CachedCommitString = null;
         Kimo.GrowTool.DeviceInformation.Values["BundleVersionCode"] = 42;
-        Assert.Null(Tools.CommitID);
+        Assert.Null(global::Tools.CommitID);
         Kimo.GrowTool.DeviceInformation.Values["BundleVersionCode"] = "abc123";
-        Assert.Equal("abc123", Tools.CommitID);
+        Assert.Equal("abc123", global::Tools.CommitID);
         Kimo.GrowTool.DeviceInformation.Values["BundleVersionCode"] = "later";
-        Assert.Equal("abc123", Tools.CommitID);
-        Tools.SetCachedCommitID();
-        Assert.Equal("later", Tools.CommitID);
+        Assert.Equal("abc123", global::Tools.CommitID);
+        global::Tools.SetCachedCommitID();
+        Assert.Equal("later", global::Tools.CommitID);
         Kimo.GrowTool.DeviceInformation.Values.Remove("BundleVersionCode");
-        Tools.CachedCommitString = null;
+        global::Tools.CachedCommitString = null;
     }
 
     [Fact]

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Engine.Core;
-using Game.Tests.Audio.SoundEffects;
 using Kimo.Audio;
 using Kimo.Audio.Ambiences;
 using Kimo.Audio.Shapes;
 using Xunit;
+using Game.Tests.Audio.Kimo;
 
 namespace Game.Tests.Audio.Ambience;
 

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Engine.Audio;
 using Engine.Core;
-using Game.Tests.Audio.SoundEffects;
 using Kimo.Audio;
 using Kimo.Audio.Ambiences;
 using Kimo.Audio.Shapes;
 using Xunit;
+using Game.Tests.Audio.Kimo;
 
 namespace Game.Tests.Audio.Ambience;
 

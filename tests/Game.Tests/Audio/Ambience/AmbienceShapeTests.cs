@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine.Core;
-using Game.Tests.App;
 using Kimo.Audio.Ambiences;
 using Kimo.Audio.Shapes;
 using Xunit;
+using Game.Tests.App;
 
 namespace Game.Tests.Audio.Ambience;
 

@@ -1,8 +1,8 @@
 using Engine.Audio;
-using Game.Tests.Audio.SoundEffects;
 using Kimo.Audio.Ambiences;
 using Kimo.Audio.Music;
 using Xunit;
+using Game.Tests.Audio.Kimo;
 
 namespace Game.Tests.Audio.Ambience;
 

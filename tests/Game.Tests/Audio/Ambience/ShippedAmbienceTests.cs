@@ -31,7 +31,7 @@ public class ShippedAmbienceTests
     [Fact]
     public void EachPlaceSoundsItsOwnBedAndMusicWithoutClippingAndTheyFadeAcrossASceneChange()
     {
-        var places = Game.Tests.Locations.LocationFiles.Names().Append(GlobeMapScene.Name).ToList();
+        var places = Game.Tests.World.Location.LocationFiles.Names().Append(GlobeMapScene.Name).ToList();
         using var game = new GameRun();
         GameScenes.RegisterLocations();
         var audio = DI.Get<IKimoAudio>();

@@ -1,8 +1,8 @@
 using Xunit;
 using Engine.Core;
 using Engine.Scenes;
-using Game.Tests.App;
 using Kimo.Build.Runtime;
+using Game.Tests.App;
 
 namespace Game.Tests.Persistence.Framework;
 

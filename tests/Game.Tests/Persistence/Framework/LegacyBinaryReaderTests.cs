@@ -1,7 +1,7 @@
 using Xunit;
-using Game.Tests.App;
 using Kimo.World.SerializableCC;
 using WorldState.Persistence;
+using Game.Tests.App;
 
 namespace Game.Tests.Persistence.Framework;
 

@@ -1,8 +1,8 @@
 using Xunit;
 using Engine.Diagnostics;
-using Game.Tests.App;
 using Kimo.World.SerializableCC;
 using WorldState.Persistence;
+using Game.Tests.App;
 
 namespace Game.Tests.Persistence.Framework;
 

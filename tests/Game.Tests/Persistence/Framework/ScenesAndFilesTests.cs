@@ -4,9 +4,9 @@ using Engine.Diagnostics;
 using Engine.Scenes;
 using Engine.Settings;
 using Engine.Timing;
-using Game.Tests.App;
 using Kimo.Build.Runtime;
 using Kimo.World.SerializableCC;
+using Game.Tests.App;
 
 namespace Game.Tests.Persistence.Framework;
 

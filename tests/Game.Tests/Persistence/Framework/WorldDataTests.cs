@@ -2,9 +2,9 @@ using Xunit;
 using Engine.Core;
 using Engine.Scenes;
 using Engine.Settings;
-using Game.Tests.App;
 using Kimo.Build.Runtime;
 using Kimo.World.SerializableCC;
+using Game.Tests.App;
 
 namespace Game.Tests.Persistence.Framework;
 

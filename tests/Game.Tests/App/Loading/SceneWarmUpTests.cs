@@ -1,0 +1,24 @@
+using Xunit;
+
+namespace Game.Tests.App.Loading;
+
+[Collection("Engine")]
+public class SceneWarmUpTests
+{
+    [Fact]
+    public void TablesReadAheadOnAWorkerAreTheOnesTheGameUses()
+    {
+        using var run = new AppTestRun();
+        var worker = new Thread(() => new SceneWarmUp().WarmUp("Barn"));
+        worker.Start();
+        // The main thread asks for the same tables while the worker reads them: everybody gets one table.
+        var lookups = Enumerable.Range(0, 8).AsParallel().Select(_ => PrefabPathLookup.GetSharedInstance()).ToList();
+        var libraries = Enumerable.Range(0, 8).AsParallel().Select(_ => CharacterExpressionHelper.GetDefaultLibrary()).ToList();
+        worker.Join();
+
+        Assert.All(lookups, l => Assert.Same(PrefabPathLookup.GetSharedInstance(), l));
+        Assert.All(libraries, l => Assert.Same(CharacterExpressionHelper.GetDefaultLibrary(), l));
+        Assert.NotEmpty(PrefabPathLookup.GetSharedInstance().sceneLookups);
+        Assert.DoesNotContain(run.Logged, e => e.Level >= Engine.Diagnostics.LogLevel.Error);
+    }
+}

@@ -1,0 +1,57 @@
+using Desktop;
+using Xunit;
+
+namespace Game.Tests.Desktop;
+
+public class HostOptionsTests
+{
+    public static TheoryData<string[], string?> Cases => new()
+    {
+        { ["--data-dir", ""], "--data-dir needs a value; it was empty." },
+        { ["--content-dir", "  "], "--content-dir needs a value; it was empty." },
+        { ["--input-script", ""], "--input-script needs a value; it was empty." },
+        { ["--screenshot", ""], "--screenshot needs a value; it was empty." },
+        { ["--scene", ""], "--scene needs a value; it was empty." },
+        { ["--scene"], "--scene needs a value." },
+        { ["--screenshot", "--frames", "3"], "--screenshot needs a value." },
+        { ["--frames", "0"], "--frames needs a whole number of frames, 1 or more (got '0')." },
+        { ["--loud"], "Unknown option '--loud'." },
+        { ["--open-url"], "--open-url needs a value." },
+        { ["--open-url", "https://example.com/district/Harbour"], "--open-url needs a link of the form dollhouse://links.dollhouse/TARGET[/ARGUMENT] (got 'https://example.com/district/Harbour')." },
+        { ["--open-url", "dollhouse://links.dollhouse"], "--open-url needs a link of the form dollhouse://links.dollhouse/TARGET[/ARGUMENT] (got 'dollhouse://links.dollhouse')." },
+        { ["--verbose", "--frames", "3", "--data-dir", "d", "--scene", "Playroom"], null },
+        { ["--template"], "--template needs a value." },
+        { ["--scene", "Playroom", "--template", "Lamp"], "--template goes with --scene PropStage (got --scene 'Playroom')." },
+    };
+
+    [Theory, MemberData(nameof(Cases))]
+    public void OptionsAreReadOrRefusedWithAClearMessage(string[] args, string? expected)
+    {
+        bool ok = HostOptions.TryParse(args, out var options, out var error);
+        Assert.Equal(expected is null, ok);
+        Assert.Equal(expected, error);
+        if (ok) Assert.Equal((true, 3, "d", "Playroom"), (options.Verbose, options.Frames!.Value, options.DataDir, options.Scene));
+    }
+
+    [Theory]
+    [InlineData("--scene", "PropStage", "--template", "toys/Lamp")]
+    [InlineData("--template", "toys/Lamp")]
+    [InlineData("--scene", "PropStage:toys/Lamp")]
+    public void ATemplateOpensThePropStageWithItInEitherForm(params string[] args)
+    {
+        Assert.True(HostOptions.TryParse(args, out var options, out var error), error);
+        Assert.Equal("PropStage:toys/Lamp", options.Scene);
+    }
+
+    [Fact]
+    public void AnEmptyValueEndsTheProgramWithTheUsageExitCode() =>
+        Assert.Equal(2, Program.Main(["--data-dir", ""]));
+
+    [Fact]
+    public void AnUnusableLinkEndsTheProgramWithTheUsageExitCodeAndAnOwnLinkIsKept()
+    {
+        Assert.Equal(2, Program.Main(["--open-url", "file:///etc/passwd"]));
+        Assert.True(HostOptions.TryParse(["--open-url", "DOLLHOUSE://links.dollhouse/district/Harbour"], out var options, out _));
+        Assert.Equal("DOLLHOUSE://links.dollhouse/district/Harbour", options.OpenUrl);
+    }
+}

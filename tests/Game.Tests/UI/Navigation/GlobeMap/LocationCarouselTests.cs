@@ -1,0 +1,87 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Scenes;
+using Engine.UI;
+using UISystem.Components;
+using Xunit;
+using Game.Tests.Harness;
+
+namespace Game.Tests.UI.Navigation.GlobeMap;
+
+/// <summary>The shipped globe map's location carousel, swiped and tapped as a child does.</summary>
+[Collection("Engine")]
+public class LocationCarouselTests
+{
+    private static LocationCarousel OpenMap(GameRun game)
+    {
+        game.Tap(GameRun.Screen(Entity.FindFirst<PlayButton>()!.Button!));
+        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !GameRun.Loading.IsTransitioning);
+        game.StepUntil(() => MapAnimationManager.Instance is { IsRunningAnimation: false } && GlobeMapController.GetInstance()!.Scroller!.IsIdle);
+        var carousel = Entity.FindFirst<LocationCarousel>()!;
+        game.Run.Step(60);
+        return carousel;
+    }
+
+    private static Vector2 ScreenOf(LocationCarousel carousel, Vector3 world) =>
+        carousel.GetComponent<UiCanvas>()!.RenderCamera!.WorldToScreenPoint(world);
+
+    private static string Centred(LocationCarousel carousel)
+    {
+        var view = carousel.scroller!.viewPort!.Transform.Position.X;
+        return carousel.Cards.OrderBy(c => MathF.Abs(c.Transform.Position.X - view)).First().Entry!.Scene;
+    }
+
+    private static void Swipe(GameRun game, LocationCarousel carousel, float pixels)
+    {
+        var centre = ScreenOf(carousel, carousel.scroller!.viewPort!.Transform.Position);
+        game.Device.Drag(game.Device.Frame + 1, 10, centre, centre + new Vector2(pixels, 2));
+        game.Run.Step(80);
+    }
+
+    [Fact]
+    public void SwipingPastTheEndLoopsRoundOneLocationPerSwipeAndCardsOffScreenAreNotDrawn()
+    {
+        using var game = new GameRun();
+        var carousel = OpenMap(game);
+        string[] order = ["Kitchen", "Barn", "Playroom", "Lighthouse", "IceCreamParlour", "Park", "TowerRoom", "Shop", "Cafe", "Treehouse", "Bedroom", "Cabin"];
+        Assert.Equal(order.Order(), carousel.Cards.Select(c => c.Entry!.Scene).Order());
+        Assert.Equal("Kitchen", Centred(carousel));
+        for (int i = 1; i <= 14; i++)
+        {
+            Swipe(game, carousel, -280);
+            Assert.Equal(order[i % order.Length], Centred(carousel));
+        }
+        Swipe(game, carousel, 280);
+        Swipe(game, carousel, 280);
+        Swipe(game, carousel, 280);
+        Assert.Equal("Cabin", Centred(carousel));
+        // The row keeps its cyclic order however often it went round.
+        var row = carousel.scroller!.Elements.Select(e => e.GetComponent<LocationCarouselCard>()!.Entry!.Scene).ToList();
+        int at = row.IndexOf("Kitchen");
+        Assert.Equal(order, row.Skip(at).Concat(row.Take(at)));
+        var width = carousel.GetComponent<UiCanvas>()!.RenderCamera!.PixelWidth;
+        foreach (var card in carousel.Cards)
+        {
+            var x = ScreenOf(carousel, card.Transform.Position).X;
+            bool off = x < -100 || x > width + 100;
+            Assert.Equal(off, card.GetComponentsInChildren<UiGraphic>().All(g => g.Culled));
+        }
+        Assert.Contains(carousel.Cards, c => c.GetComponentsInChildren<UiGraphic>().All(g => g.Culled));
+    }
+
+    [Fact]
+    public void ATapBesideTheMiddleBringsThatCardThereAndATapOnTheMiddleCardOpensItsLocation()
+    {
+        using var game = new GameRun();
+        var carousel = OpenMap(game);
+        var barn = carousel.Cards.Single(c => c.Entry!.Scene == "Barn");
+        game.Tap(ScreenOf(carousel, barn.Transform.Position));
+        game.Run.Step(90);
+        Assert.Equal("Barn", Centred(carousel));
+        Assert.Null(carousel.Opened);
+        Assert.Equal(GlobeMapScene.Name, SceneManager.ActiveScene.Name);
+        game.Tap(ScreenOf(carousel, barn.Transform.Position));
+        Assert.Equal("Barn", carousel.Opened);
+        game.StepUntil(() => SceneManager.ActiveScene.Name == "Barn" && !GameRun.Loading.IsTransitioning);
+    }
+}

@@ -1,0 +1,106 @@
+using Engine.Core;
+using Engine.Settings;
+using Testing.VenuWrappers;
+using Xunit;
+using Game.Tests.App;
+
+namespace Game.Tests.UI.Navigation.MapLife;
+
+[Collection("Engine")]
+public class BannerBehaviourTests
+{
+    private sealed class Surface : IBannerSurface
+    {
+        public readonly List<string> Shown = new();
+        public int Listeners, Hidden;
+        public Action? Click;
+        public void ShowLegacyBanner(string name, string packId) => Shown.Add(name + "|" + packId);
+        public void AddClickEventListener(Action handler) { Listeners++; Click += handler; }
+        public void HideBanner() => Hidden++;
+    }
+
+    private sealed class Instantiator(string id, int reports = 1) : IDynamicBannerInstantiator
+    {
+        public int Loads, PreLoads;
+        public string bannerSourceId => id;
+        public void TryLoad(Action<bool> onResult) { Loads++; for (int i = 0; i < reports; i++) onResult(true); }
+        public void PreLoad() => PreLoads++;
+        public object GetLoadParams() => id;
+    }
+
+    private sealed class Sources(params string[] enabled) : IDynamicBannerConfigProvider
+    {
+        public bool IsBannerLoadingSourceEnabled(string sourceId) => enabled.Contains(sourceId);
+    }
+
+    private sealed class Legacy((string, string)? remote, params string[] known) : ILegacyBanners
+    {
+        public (string Name, string PackId)? GetRemoteBannerData(string key) => key == "SHOP_ONBOARDING_BANNER" ? remote : null;
+        public bool HasBanner(string name) => known.Contains(name);
+    }
+
+    private static (GlobeMapBannerCoordinatorBehaviour Behaviour, Surface Surface, Instantiator Tutorial, Instantiator Shop, Instantiator Hd) Build(IDynamicBannerConfigProvider sources, int reports = 1)
+    {
+        DI.Register<IGlobeMapBannerCoordinator>(new GlobeMapBannerCoordinator(new VenuPlayerPrefs()));
+        DI.Register(sources);
+        var e = new Entity("banners");
+        e.SetActive(false);
+        var b = e.AddComponent<GlobeMapBannerCoordinatorBehaviour>();
+        var surface = new Surface();
+        var tutorial = new Instantiator("shop_tutorial", reports);
+        var shop = new Instantiator("shop");
+        var hd = new Instantiator("hd");
+        b.shopBannerSurfaceView = surface;
+        b.shopTutorialInstantiator = tutorial;
+        b.shopInstantiator = shop;
+        b.createButtonInstantiator = new Instantiator("create");
+        b.hdExteriorInstantiator = hd;
+        e.SetActive(true);
+        return (b, surface, tutorial, shop, hd);
+    }
+
+    [Fact]
+    public void WithTheShopSpotTakenAndNoSourceOnlyTheExteriorBannerPreloads()
+    {
+        using var run = new AppTestRun();
+        SettingsStore.Current.SetInt("shop_banner_dont_show_again", 1);
+        SettingsStore.Current.SetInt("cc_shortcut_banner_dont_show_again", 1);
+        var (_, surface, tutorial, shop, hd) = Build(new Sources());
+        run.Step(3);
+        Assert.Equal(1, hd.PreLoads);
+        Assert.Empty(surface.Shown);
+        Assert.Equal(0, tutorial.Loads + shop.Loads);
+    }
+
+    [Fact]
+    public void ADynamicShopBannerReportedSeveralTimesAddsItsListenersOnceAndATapHidesItForGood()
+    {
+        using var run = new AppTestRun();
+        int shopClicks = 0;
+        var (b, surface, tutorial, _, _) = Build(new Sources("shop_tutorial"), reports: 3);
+        b.addShopButtonClickListener = _ => shopClicks++;
+        run.Step();
+        Assert.Equal(1, tutorial.Loads);
+        Assert.Equal(1, surface.Listeners);
+        Assert.Equal(1, SettingsStore.Current.GetInt("shop_banner_shown_count", 0));
+        surface.Click!();
+        Assert.Equal(1, surface.Hidden);
+        Assert.Equal(1, SettingsStore.Current.GetInt("shop_banner_dont_show_again", 0));
+    }
+
+    // remote banner, banners in the app -> what the surface shows.
+    [Theory]
+    [InlineData("Spring", "Spring", "Spring|pack_spring")]
+    [InlineData("Spring", "Other", "DefaultOnboardingShopBanner|")]
+    [InlineData(null, "Spring", "DefaultOnboardingShopBanner|")]
+    public void WithoutADynamicSourceTheRemoteLegacyBannerOrTheDefaultShows(string? remote, string known, string shown)
+    {
+        using var run = new AppTestRun();
+        DI.Register<ILegacyBanners>(new Legacy(remote is null ? null : (remote, "pack_" + remote.ToLowerInvariant()), known));
+        var (_, surface, _, _, hd) = Build(new Sources());
+        run.Step();
+        Assert.Equal(new[] { shown }, surface.Shown);
+        Assert.Equal(1, surface.Listeners);
+        Assert.Equal(1, hd.PreLoads);
+    }
+}

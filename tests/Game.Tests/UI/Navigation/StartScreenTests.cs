@@ -1,0 +1,190 @@
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Scenes;
+using Engine.Settings;
+using Kimo.GameAnalyticsPlatform.Core;
+using UISystem;
+using WorldState.Persistence;
+using Xunit;
+using static Game.Tests.Harness.GameRun;
+using Game.Tests.Harness;
+
+namespace Game.Tests.UI.Navigation;
+
+/// <summary>The start screen in the running game: Play, the reset prompt and the back key.</summary>
+[Collection("Engine")]
+public class StartScreenTests
+{
+    private static PlayButton Play => Entity.FindFirst<PlayButton>()!;
+
+    private static int LoadsOf(GameRun game, string scene) =>
+        game.Run.Messages(LogLevel.Debug).Count(m => m.StartsWith("[LoadingManager] Loaded " + scene + " ", StringComparison.Ordinal));
+
+    // Stored character-creator arguments, post-office redirect, gifts waiting -> the scene Play chooses.
+    [Theory]
+    [InlineData(true, true, true, "CharacterCreator")]
+    [InlineData(false, true, true, "WorldPostOffice")]
+    [InlineData(false, true, false, "GlobeMap")]
+    [InlineData(false, false, true, "GlobeMap")]
+    public void PlayChoosesTheCreatorThenThePostOfficeThenTheGlobeMap(bool creator, bool postOffice, bool gifts, string expected)
+    {
+        using var game = new GameRun();
+        DI.Register<IGiftService>(new FakeGifts(gifts));
+        if (creator) Play.LoadCCOnPlay(new CCSceneLoadArguments());
+        if (postOffice) Play.SetLoadSceneToPostOffice();
+        Assert.Equal(expected, Play.ChosenScene());
+    }
+
+    [Fact]
+    public void UntilThoseScenesExistPlayFallsBackToTheFirstLocationAndARegisteredGlobeMapWins()
+    {
+        using var game = new GameRun();
+        SceneManager.Code.Unregister("GlobeMap");
+        SceneManager.Code.Unregister("CharacterCreator");
+        Assert.Equal(PlayroomScene.Name, PlayButton.Loadable("CharacterCreator"));
+        SceneManager.Code.Register("GlobeMap", _ => { });
+        Assert.Equal("GlobeMap", PlayButton.Loadable("WorldPostOffice"));
+        SceneManager.Code.Register("WorldPostOffice", _ => { });
+        Assert.Equal("WorldPostOffice", PlayButton.Loadable("WorldPostOffice"));
+    }
+
+    [Fact]
+    public void PlayActsOncePerVisitAndNotWhileTheSwipeGateIsUpAndIsFoundByItsLocatorId()
+    {
+        using var game = new GameRun();
+        // A build without the globe map: Play falls back to the first location.
+        SceneManager.Code.Unregister("GlobeMap");
+        Assert.Same(Play.Transform, DI.Get<IUIElementLocator>().Get(UIElement.DadaStartPlayButton));
+        int released = 0;
+        Play.OnReleased += () => released++;
+
+        ParentalLock.visible = true;
+        game.Tap(Screen(Play.Button!));
+        Assert.False(GameRun.Loading.IsTransitioning);
+        Assert.False(Play.HasBeenPressed());
+
+        ParentalLock.visible = false;
+        game.Tap(Screen(Play.Button!));
+        game.Tap(Screen(Play.Button!));
+        Play.OnRelease(null, true);
+        Assert.Equal(1, released);
+        game.StepUntil(() => SceneManager.ActiveScene.Name == PlayroomScene.Name && !GameRun.Loading.IsTransitioning);
+        Assert.Equal(1, LoadsOf(game, PlayroomScene.Name));
+        Assert.Contains("Play: no GlobeMap scene in this build; going to Playroom", game.Run.Messages(LogLevel.Info));
+    }
+
+    [Fact]
+    public void ATapWhileTheStartScreenIsStillFadingInIsNotTakenSoPlayStillWorksAfterwards()
+    {
+        using var game = new GameRun();
+        // Without the globe map the playroom's way back is the start screen.
+        SceneManager.Code.Unregister("GlobeMap");
+        game.EnterPlayroom();
+        game.PressEscape();
+        game.StepUntil(() => SceneManager.ActiveScene.Name == GameScenes.DefaultStartScene && Play is not null);
+        Assert.True(GameRun.Loading.IsTransitioning);
+        Play.OnRelease(null, true);
+        Assert.False(Play.HasBeenPressed());
+        game.WaitForStartScreen();
+        game.Tap(Screen(Play.Button!));
+        game.Run.Step(30);
+        Assert.True(Play.HasBeenPressed());
+        game.StepUntil(() => SceneManager.ActiveScene.Name == PlayroomScene.Name);
+    }
+
+    [Fact]
+    public void TheBackKeyOnTheStartScreenClosesTheApp()
+    {
+        using var game = new GameRun();
+        game.PressEscape();
+        Assert.Equal([0], game.Run.Quits);
+    }
+
+    [Fact]
+    public void TheResetButtonAppearsOnceTheWorldWasSavedAndItsPromptResetsBeforeTrackingAndHiding()
+    {
+        using var game = new GameRun();
+        Assert.Null(Entity.FindFirst<StartScreenButton>());
+        Assert.Equal(0, SettingsStore.Current.GetInt("show_reset_button", 0));
+
+        game.EnterPlayroom();
+        game.PressEscape();
+        game.WaitForStartScreen();
+        var reset = Entity.FindFirst<StartScreenButton>()!;
+        var view = Entity.FindFirst<ResetPopupView>(includeInactive: true)!;
+        Assert.False(view.IsShown);
+        Assert.Equal(ResetPopupView.ParkedY, view.popup!.uiPosition.Y);
+
+        // The back key while the prompt is up only closes it.
+        game.Tap(Screen(reset.Button!));
+        game.Run.Step(60);
+        Assert.True(view.IsShown);
+        Assert.Equal(view.PopupBasePosition, view.popup.uiPosition.Y, 3);
+        game.PressEscape();
+        game.Run.Step(40);
+        Assert.False(view.IsShown);
+        Assert.Empty(game.Run.Quits);
+        Assert.Equal(1, SettingsStore.Current.GetInt("show_reset_button", 0));
+
+        var tracking = (TrackingService)DI.Get<ITrackingService>();
+        var order = new List<string>();
+        var controller = Entity.FindFirst<StartScreenUIManager>()!.Controller!;
+        controller.OnWorldReset += () => order.Add("reset heard, tracked " + tracking.Recorded.Count(e => e.Name == ResetController.ResetEventName) + ", prompt up " + view.IsShown);
+        controller.OnPromptActiveStateChanged += active => order.Add("prompt " + active);
+        var globe = Entity.FindFirst<StartScreenGlobeView>()!;
+        game.Tap(Screen(reset.Button!));
+        game.Run.Step(60);
+        // The slide confirms: the reset comes after its short wait, the prompt closes after its own.
+        view.slideToConfirm!.Confirm();
+        game.Run.Step(16);
+        Assert.InRange(globe.dragRotator!.angleSpeed, StartScreenGlobeView.ResetSpinSpeed * 0.8f, StartScreenGlobeView.ResetSpinSpeed);
+        game.Run.Step(29);
+        Assert.Equal(["prompt True", "reset heard, tracked 0, prompt up True", "prompt False"], order);
+        Assert.Single(tracking.Recorded, e => e.Name == ResetController.ResetEventName);
+        Assert.Equal(0, SettingsStore.Current.GetInt("show_reset_button", 0));
+        game.Run.Step(60);
+        Assert.False(view.IsShown);
+        Assert.Equal(10f, reset.Button!.uiPosition.Y, 3);
+        // After the reset the second back key goes on down the stack: the start screen's quit.
+        game.PressEscape();
+        Assert.Equal([0], game.Run.Quits);
+    }
+
+    [Fact]
+    public void TheResetPromptsCancelButtonClosesItWithoutResettingAndLeavesNothingOnTheBackStack()
+    {
+        using var game = new GameRun();
+        game.EnterPlayroom();
+        game.PressEscape();
+        game.WaitForStartScreen();
+        var reset = Entity.FindFirst<StartScreenButton>()!;
+        var view = Entity.FindFirst<ResetPopupView>(includeInactive: true)!;
+        var tracking = (TrackingService)DI.Get<ITrackingService>();
+        game.Tap(Screen(reset.Button!));
+        game.Run.Step(60);
+        Assert.True(view.IsShown);
+
+        var cancel = Entity.FindAll<KimoButton>().Single(b => b.Entity.Name == "ResetCancel");
+        game.Tap(Screen(cancel));
+        game.Run.Step(40);
+        Assert.False(view.IsShown);
+        Assert.DoesNotContain(tracking.Recorded, e => e.Name == ResetController.ResetEventName);
+        Assert.Equal(1, SettingsStore.Current.GetInt("show_reset_button", 0));
+        // The prompt's own back entry went with it: the back key now quits from the start screen.
+        game.PressEscape();
+        Assert.Equal([0], game.Run.Quits);
+    }
+
+    [Fact]
+    public void ATapOnThePromptOverlayDoesNotReachPlayBehindIt()
+    {
+        using var game = new GameRun();
+        game.EnterPlayroom();
+        game.PressEscape();
+        game.WaitForStartScreen();
+        game.Tap(Screen(Entity.FindFirst<StartScreenButton>()!.Button!));
+        game.Run.Step(60);
+        game.Tap(Screen(Play.Button!));
+        Assert.False(Play.HasBeenPressed());
+    }
+}

@@ -1,0 +1,185 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Scenes;
+using Xunit;
+using Game.Tests.Harness;
+
+namespace Game.Tests.World.Characters;
+
+/// <summary>Dancers start their moves on the beat; the cafe's boombox makes the characters near it dance.</summary>
+[Collection("Engine")]
+public class DancingTests
+{
+    private static DanceMoveConfig Move(BodyPartForDance part, int every = 1, bool enabled = true) =>
+        new() { BodyPart = part, MovementType = TypeOfMovement.MoveY, EveryNthBeat = every, DurationInBeats = 1, Amount = 0.5f, Enabled = enabled };
+
+    [Theory]
+    [InlineData(1, 0, "0,1,2,3,4,5")]
+    [InlineData(2, 0, "0,2,4")]
+    [InlineData(2, 1, "1,3,5")]
+    [InlineData(3, 1, "2,5")]
+    [InlineData(0, 0, "0,1,2,3,4,5")]
+    public void AMoveStartsOnEveryNthBeatCountedWithTheDancersOffset(int every, int offset, string beats)
+    {
+        using var run = new Game.Tests.App.AppTestRun();
+        var dancer = new PetDancer(null);
+        dancer.SetBeatOffset(offset);
+        var due = Enumerable.Range(0, 6).Where(b => dancer.IsDue(Move(BodyPartForDance.WholeBody, every), b));
+        Assert.Equal(beats, string.Join(",", due));
+    }
+
+    private static (CharacterStage Stage, Character Kid) Dancer(Action<Character>? setUp = null)
+    {
+        var stage = new CharacterStage();
+        var kid = stage.Character(new Vector2(0f, 1f), setUp: c =>
+        {
+            c.LeftArmAnimator = Limb<ArmAnimator>(c, "LeftArm");
+            c.RightArmAnimator = Limb<ArmAnimator>(c, "RightArm");
+            setUp?.Invoke(c);
+        });
+        return (stage, kid);
+    }
+
+    private static T Limb<T>(Character owner, string name) where T : Component, new()
+    {
+        var e = new Entity(name);
+        e.Transform.SetParent(owner.Transform, keepWorld: false);
+        return e.AddComponent<T>();
+    }
+
+    private static int Steps(System.Collections.IEnumerator routine)
+    {
+        int steps = 0;
+        while (routine.MoveNext() && steps < 1000) steps++;
+        return steps;
+    }
+
+    [Fact]
+    public void ADisabledMoveOrAFallingCharacterMovesNothingThoughTheRoutineStarts()
+    {
+        var (stage, kid) = Dancer();
+        using var _ = stage;
+        var dancer = new CharacterDancer(kid);
+        var arm = kid.LeftArmAnimator!.Transform;
+        var rest = arm.LocalPosition;
+
+        Assert.Equal(0, Steps(dancer.DoDanceMove(Move(BodyPartForDance.LeftArm, enabled: false), 0.5f)));
+        kid.IsFalling = true;
+        Assert.Equal(0, Steps(dancer.DoDanceMove(Move(BodyPartForDance.LeftArm), 0.5f)));
+        Assert.Equal(rest, arm.LocalPosition);
+
+        kid.IsFalling = false;
+        Assert.True(Steps(dancer.DoDanceMove(Move(BodyPartForDance.LeftArm), 0.5f)) > 0);
+    }
+
+    [Fact]
+    public void AnArmWhoseHandHoldsSomethingSitsOutWhileTheOtherArmDances()
+    {
+        var (stage, kid) = Dancer();
+        using var _ = stage;
+        kid.RightHand!.AttachChild(stage.Stage.Box(new Vector2(3f, 1f), "Toy"), false);
+        var dancer = new CharacterDancer(kid);
+
+        Assert.Null(dancer.FindDanceMovePart(BodyPartForDance.RightArm, includeArmsHoldingItems: false));
+        Assert.Equal([kid.RightArmAnimator!.Transform], dancer.FindDanceMovePart(BodyPartForDance.RightArm, includeArmsHoldingItems: true));
+        Assert.Equal([kid.LeftArmAnimator!.Transform], dancer.FindDanceMovePart(BodyPartForDance.LeftArm, includeArmsHoldingItems: false));
+        Assert.Equal(0, Steps(dancer.DoDanceMove(Move(BodyPartForDance.RightArm), 0.5f)));
+    }
+
+    [Theory]
+    [InlineData(BodyPartForDance.WholeBody, true)]
+    [InlineData(BodyPartForDance.Head, false)]
+    [InlineData(BodyPartForDance.LeftArm, false)]
+    [InlineData(BodyPartForDance.Torso, false)]
+    public void APetDancesOnlyWithItsWholeBody(BodyPartForDance part, bool moves)
+    {
+        using var stage = new CharacterStage();
+        var pet = stage.Stage.Box<Pet>(new Vector2(0f, 1f), "Cat");
+        var dancer = new PetDancer(pet);
+        Assert.Equal(moves, Steps(dancer.DoDanceMove(Move(part), 0.5f)) > 0);
+    }
+
+    [Fact]
+    public void AnInactiveCharacterStartsNoMoveAndAStoppedDancerNone()
+    {
+        var (stage, kid) = Dancer();
+        using var _ = stage;
+        var dance = new Dance { DanceMoves = [Move(BodyPartForDance.LeftArm), Move(BodyPartForDance.WholeBody)] };
+        var dancer = new CharacterDancer(kid);
+        dancer.SetCurrentDance(dance);
+        Assert.True(dancer.IsDancing());
+
+        kid.Entity.SetActive(false);
+        int before = CountedMonoBehaviour.TotalCoroutineCount;
+        dancer.PerformDance(0, 0.5f);
+        Assert.Equal(before, CountedMonoBehaviour.TotalCoroutineCount);
+
+        kid.Entity.SetActive(true);
+        dancer.PerformDance(0, 0.5f);
+        Assert.Equal(before + 2, CountedMonoBehaviour.TotalCoroutineCount);
+
+        dancer.StopRunningMoves();
+        dancer.StopDancing();
+        Assert.False(dancer.IsDancing());
+        dancer.PerformDance(1, 0.5f);
+        Assert.Equal(before, CountedMonoBehaviour.TotalCoroutineCount);
+        Assert.Equal(CharacterExpression.Neutral, kid.FaceAnimator!.CurrentExpression);
+    }
+
+    [Fact]
+    public void TheCafesBoomboxMakesTheCharactersNearItDanceUntilItIsSwitchedOff()
+    {
+        using var game = new GameRun();
+        SceneManager.LoadScene("Cafe");
+        game.Run.Step(30);
+        var floor = Entity.FindFirst<MusicDanceFloor>()!;
+        var radio = floor.Entity.GetComponent<Item>()!.Tappable!;
+        var noor = Character.AllInScene.Single(c => c.Entity.Name.Contains("Noor") && c.Entity.ActiveInHierarchy);
+        var body = noor.ScaleComponent!.ScaleTransform!;
+        var rest = (body.LocalPosition, body.LocalRotation);
+
+        radio.TurnOn(false, false);
+        game.Run.Step(20);
+        Assert.True(floor.BeatCount >= 0);
+        Assert.True(floor.Dancers.Count >= 2, "the boombox has two characters and the doll within reach");
+        Assert.Contains(floor.Dancers, d => d is CharacterDancer c && c.GetCharacter() == noor);
+        Assert.NotEqual(rest, (body.LocalPosition, body.LocalRotation));
+        Assert.True(noor.CharacterAnimations!.BusyState.IsFullyBusy);
+
+        // Lying down, a dancer stops at once.
+        var rosa = Character.AllInScene.Single(c => c.Entity.Name.Contains("Rosa") && c.Entity.ActiveInHierarchy);
+        rosa.Transform.LocalRotation = System.Numerics.Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        game.Run.Step(1);
+        Assert.DoesNotContain(floor.Dancers, d => d.GetComponentContainer() == rosa);
+        Assert.Equal(CharacterExpression.Neutral, rosa.FaceAnimator!.CurrentExpression);
+
+        radio.TurnOff(false, false);
+        game.Run.Step(2);
+        Assert.Empty(floor.Dancers);
+        Assert.Equal(-1, floor.BeatCount);
+        Assert.Equal(rest.LocalPosition, body.LocalPosition);
+        Assert.Equal(CharacterExpression.Neutral, noor.FaceAnimator!.CurrentExpression);
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void TheBedroomsDiscPlayerIsADanceFloorWhileItPlays()
+    {
+        using var game = new GameRun();
+        SceneManager.LoadScene("Bedroom");
+        game.Run.Step(30);
+        var player = Entity.FindFirst<DiscSpot>()!;
+        var floor = player.Entity.GetComponent<MusicDanceFloor>();
+        Assert.NotNull(floor);
+        var dancer = Character.AllInScene.First(c => c.Entity.ActiveInHierarchy && MathF.Abs(c.Transform.Position.X - player.Transform.Position.X) < floor!.Radius);
+        player.TappableObject.TurnOn(false, false);
+        game.Run.Step(40);
+        Assert.True(floor!.IsMusicPlaying);
+        Assert.Contains(floor.Dancers, d => d.GetComponentContainer() == dancer);
+        player.TappableObject.TurnOff(false, false);
+        game.Run.Step(2);
+        Assert.Empty(floor.Dancers);
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
+}

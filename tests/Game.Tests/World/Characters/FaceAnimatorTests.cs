@@ -1,0 +1,173 @@
+using System.Numerics;
+using Xunit;
+
+namespace Game.Tests.World.Characters;
+
+[Collection("Engine")]
+public sealed class FaceAnimatorTests
+{
+    public enum Owner { Plain, Sick, Fantasy, Unnamed }
+
+    public enum Call { Stay, StayOverride, Temporary, TemporaryOverride }
+
+    /// <summary>Who may show what: (owner, face before, call, expression) → accepted, face after.</summary>
+    public static TheoryData<Owner, CharacterExpression, Call, CharacterExpression, bool, CharacterExpression> Requests => new()
+    {
+        { Owner.Plain, CharacterExpression.Neutral, Call.Temporary, CharacterExpression.Blink, true, CharacterExpression.Blink },
+        { Owner.Plain, CharacterExpression.Happy, Call.Temporary, CharacterExpression.Blink, false, CharacterExpression.Happy },
+        { Owner.Sick, CharacterExpression.Neutral, Call.Stay, CharacterExpression.Happy, false, CharacterExpression.Neutral },
+        { Owner.Sick, CharacterExpression.Neutral, Call.StayOverride, CharacterExpression.GenericRage, false, CharacterExpression.Neutral },
+        { Owner.Sick, CharacterExpression.Neutral, Call.Stay, CharacterExpression.Sick, true, CharacterExpression.Sick },
+        { Owner.Fantasy, CharacterExpression.Neutral, Call.Stay, CharacterExpression.GenericRage, false, CharacterExpression.Neutral },
+        { Owner.Fantasy, CharacterExpression.Neutral, Call.Stay, CharacterExpression.Surprised, true, CharacterExpression.Surprised },
+        { Owner.Unnamed, CharacterExpression.Neutral, Call.Stay, CharacterExpression.GenericHeartEyes, false, CharacterExpression.Neutral },
+        { Owner.Unnamed, CharacterExpression.Neutral, Call.Stay, CharacterExpression.Sleepy, true, CharacterExpression.Sleepy },
+        // A chosen emoji face is not wiped by an ordinary return to neutral or a passing base reaction.
+        { Owner.Plain, CharacterExpression.GenericSmug, Call.Stay, CharacterExpression.Neutral, false, CharacterExpression.GenericSmug },
+        { Owner.Plain, CharacterExpression.GenericSmug, Call.StayOverride, CharacterExpression.Neutral, true, CharacterExpression.Neutral },
+        { Owner.Plain, CharacterExpression.GenericSmug, Call.Temporary, CharacterExpression.Happy, false, CharacterExpression.GenericSmug },
+        { Owner.Plain, CharacterExpression.GenericSmug, Call.TemporaryOverride, CharacterExpression.Happy, true, CharacterExpression.Happy },
+        { Owner.Plain, CharacterExpression.GenericSmug, Call.Temporary, CharacterExpression.GenericFart, true, CharacterExpression.GenericFart },
+    };
+
+    [Theory]
+    [MemberData(nameof(Requests))]
+    public void FaceAcceptsOnlyTheRequestsItsOwnerAndDefaultAllow(Owner owner, CharacterExpression before, Call call, CharacterExpression expression, bool accepted, CharacterExpression after)
+    {
+        using var stage = new CharacterStage();
+        CharacterExpressionHelper.SetLibrary(FaceFixtures.Library());
+        var character = stage.Character(Vector2.Zero);
+        var face = FaceFixtures.Face(character, named: owner != Owner.Unnamed);
+        if (before != CharacterExpression.Neutral) Assert.True(face.SetExpressionAndStay(before, true, true));
+        if (owner == Owner.Sick) character.Health.currentDiseases.Add(new HealthComponent.Disease(new DiseaseData(Yavo.Tag.Disease1, Engine.Rendering.Color.White, false, HealthComponent.BodyParts.Body, HealthComponent.BodyParts.Body, HealthComponent.BodyParts.Body, null)));
+        if (owner == Owner.Fantasy) character.MySaveState!.SideWalkCategory = SidewalkCategoryID.FantasyCharacters;
+        var applied = new List<CharacterExpression>();
+        face.OnMenuExpressionApplied += applied.Add;
+
+        bool result = call switch
+        {
+            Call.Stay => face.SetExpressionAndStay(expression, false, true),
+            Call.StayOverride => face.SetExpressionAndStay(expression, true, true),
+            _ => Temporary(face, expression, call == Call.TemporaryOverride),
+        };
+
+        Assert.Equal(accepted, result);
+        Assert.Equal(after, face.CurrentExpression);
+        // Only a full expression made the default tells the character.
+        Assert.Equal(accepted && call is Call.Stay or Call.StayOverride && !CharacterExpressionHelper.IsBaseFeature(expression), applied.Count == 1);
+    }
+
+    private static bool Temporary(FaceAnimator face, CharacterExpression expression, bool overriding)
+    {
+        var before = face.CurrentExpression;
+        face.SetExpressionTemporarily(expression, 1f, overriding, true);
+        return face.IsReturningToDefault && (face.CurrentExpression == expression || before == expression);
+    }
+
+    [Fact]
+    public void ThreeFrameLoopShowsItsFramesInTurnAtTwentyFourFramesASecond()
+    {
+        using var stage = new CharacterStage();
+        var library = FaceFixtures.Library();
+        library.ExpressionsAdult.First(e => e.ExpressionType == CharacterExpression.GenericLaughter).Config =
+            FaceFixtures.Config(CharacterExpression.Happy, "", "grin", "open", "o");
+        CharacterExpressionHelper.SetLibrary(library);
+        var face = FaceFixtures.Face(stage.Character(Vector2.Zero));
+        var mouth = FaceFixtures.Part(face, "Mouth");
+        var eyes = FaceFixtures.Part(face, "Eyes");
+        stage.Stage.Run.Step(1, 0.0);
+        mouth.Shown.Clear();
+        eyes.Shown.Clear();
+
+        face.SetExpressionAndStay(CharacterExpression.GenericLaughter, false, true);
+        for (int i = 0; i < 4; i++) stage.Stage.Run.Step(1, 1.0 / 24);
+
+        // The first frame is shown at once, then the next one every 1/24 s, around again after the third.
+        Assert.Equal(new string?[] { "grin", "open", "o", "grin", "open" }, mouth.Shown);
+        // A single looping frame is shown once and not again.
+        Assert.Equal(new string?[] { "eyes-" }, eyes.Shown);
+    }
+
+    [Fact]
+    public void TransitionPlaysOnceBeforeTheLoop()
+    {
+        using var stage = new CharacterStage();
+        var library = FaceFixtures.Library();
+        var blink = FaceFixtures.Config(CharacterExpression.Blink, "mouth");
+        blink.Eyes.LoopingFeatureAnimation.Clear();
+        blink.Eyes.TransitionFeatureAnimation.AddRange(["half", "closed", "half"]);
+        blink.Eyes.LoopingFeatureAnimation.Add("open");
+        library.BaseExpressions.First(e => e.ExpressionType == CharacterExpression.Blink).Config = blink;
+        CharacterExpressionHelper.SetLibrary(library);
+        var face = FaceFixtures.Face(stage.Character(Vector2.Zero));
+        var eyes = FaceFixtures.Part(face, "Eyes");
+        stage.Stage.Run.Step(1, 0.0);
+        eyes.Shown.Clear();
+
+        face.SetExpressionTemporarily(CharacterExpression.Blink, 0.4f, false, false);
+        stage.Stage.Run.Step(20, 1.0 / 60);
+
+        // The looping frame shows at once, the transition plays over it, then the loop's single frame once more.
+        Assert.Equal(new string?[] { "open", "half", "closed", "half", "open" }, eyes.Shown);
+    }
+
+    [Fact]
+    public void TemporaryFaceFallsBackToTheDefaultOnceItsTimeIsUp()
+    {
+        using var stage = new CharacterStage();
+        CharacterExpressionHelper.SetLibrary(FaceFixtures.Library());
+        var face = FaceFixtures.Face(stage.Character(Vector2.Zero));
+        stage.Stage.Run.Step(1, 0.0);
+        face.SetExpressionAndStay(CharacterExpression.GenericSmug, true, true);
+
+        face.SetExpressionTemporarily(CharacterExpression.GenericFart, 0.5f, false, true);
+        stage.Stage.Run.Step(5, 0.1);
+        Assert.Equal(CharacterExpression.GenericFart, face.CurrentExpression);
+        stage.Stage.Run.Step(1, 0.1);
+
+        Assert.Equal(CharacterExpression.GenericSmug, face.CurrentExpression);
+        Assert.False(face.IsReturningToDefault);
+    }
+
+    [Fact]
+    public void UnnamedPartsShowTheFallbackBaseFaceAndTheNoseHidesWhenAsked()
+    {
+        using var stage = new CharacterStage();
+        var library = FaceFixtures.Library();
+        var rage = FaceFixtures.Config(CharacterExpression.Surprised, "rage");
+        rage.HideNose = true;
+        library.ExpressionsAdult.First(e => e.ExpressionType == CharacterExpression.GenericRage).Config = rage;
+        CharacterExpressionHelper.SetLibrary(library);
+        var face = FaceFixtures.Face(stage.Character(Vector2.Zero));
+        var freckles = FaceFixtures.Part(face, "Freckles");
+        var nose = FaceFixtures.Part(face, "Nose");
+        freckles.NullFrames.Add((int)CharacterExpression.Sleepy);
+
+        face.SetExpressionAndStay(CharacterExpression.GenericRage, false, true);
+        Assert.Equal((int)CharacterExpression.Surprised, freckles.Jumps[^1]);
+        Assert.Equal((int)CharacterExpression.Surprised, nose.Jumps[^1]);
+        Assert.False(nose.Entity.ActiveSelf);
+
+        // A base face the part has no drawing for shows its neutral frame.
+        face.SetExpressionAndStay(CharacterExpression.Sleepy, true, true);
+        Assert.Equal(0, freckles.Jumps[^1]);
+        Assert.True(nose.Entity.ActiveSelf);
+    }
+
+    [Fact]
+    public void TalkingMouthIsNotTakenByAnExpression()
+    {
+        using var stage = new CharacterStage();
+        CharacterExpressionHelper.SetLibrary(FaceFixtures.Library());
+        var face = FaceFixtures.Face(stage.Character(Vector2.Zero));
+        var mouth = FaceFixtures.Part(face, "Mouth");
+        face.CreateMouthOverrider().OverrideMouth("talk-open");
+
+        face.SetExpressionAndStay(CharacterExpression.Happy, false, true);
+        Assert.Equal("talk-open", mouth.Shown[^1]);
+
+        face.MouthOverrider!.DeactivateOverride();
+        face.SetExpressionAndStay(CharacterExpression.Surprised, false, true);
+        Assert.Equal("base-3", mouth.Shown[^1]);
+    }
+}

@@ -1,0 +1,140 @@
+using Engine.IO;
+using Engine.Templates;
+using Xunit;
+using Game.Tests.App;
+using Game.Tests.Content;
+
+namespace Game.Tests.World.Location;
+
+/// <summary>
+/// Every template of "templates/" is made by the game: placed by a location, waiting on the sidewalk, a package
+/// slot, or the base of one of those; and the shipped template table finds each by its GUID and each saved
+/// placement by its identity.
+/// </summary>
+[Collection("Engine")]
+public class TemplateUseTests
+{
+    [Fact]
+    public void EveryTemplateIsPlacedByALocationTheSidewalkOrAPackageOrIsTheBaseOfOne()
+    {
+        var names = LocationFiles.Names().ToList();
+        using var run = new AppTestRun();
+        var used = new HashSet<Template>();
+        void Use(Template? t)
+        {
+            for (; t is not null && used.Add(t); t = t.Base) { }
+        }
+        foreach (var name in names)
+            foreach (var o in LocationFileReader.Load(name).Objects) Use(o.Made);
+        foreach (var kind in SidewalkWaitingCharacters.Load().Characters) Use(Templates.Load(LocationScene.NamedCharacterFolder + kind));
+        foreach (var path in Templates.AllPaths().Where(p => p.StartsWith(ResourcePackageWater.Folder + "/", StringComparison.Ordinal))) Use(Templates.Load(path));
+        foreach (var path in Templates.AllPaths().Where(p => p.StartsWith(ClothingSpotEffects.Folder + "/", StringComparison.Ordinal))) Use(Templates.Load(path));
+        // The weather settings name the particle templates that weather areas borrow.
+        foreach (var config in WeatherSettings.Load().WeatherConfigs)
+            foreach (var path in new[] { config.ParticleControllerTemplate, config.GlobeMapParticleControllerTemplate })
+                if (path.Length > 0) Use(Templates.Load(path));
+        // The start screen makes its season's spin particles.
+        Use(Templates.Load(StartScreenLayout.Load().globe.seasonalParticles));
+        Use(Templates.Load(ContentTeaserViewFactory.TemplateFolder + ContentTeaserViewFactory.ResourcePath));
+        // The start screen and the locations make the pool's instantiator, which makes the pool.
+        Use(Templates.Load(GameScenes.PoolInstantiatorTemplate));
+        Use(Templates.Load(GameScenes.CharacterPoolTemplate));
+        // The clothes factory makes custom outfits from its two blueprints.
+        foreach (var blueprint in new[] { ClothesFactory.AdultBlueprintPath, ClothesFactory.BabyBlueprintPath }) Use(Templates.Load(ClothesFactory.TemplateFolder + blueprint));
+        // A notice board sticks its pins through what hangs on it.
+        Use(Templates.Load("templates/furniture/hooks/Pin"));
+        // The talking installer makes its updater from a template.
+        Use(Templates.Load("templates/characters/talking/TalkingUpdater"));
+        // Characters that ask for default clothes wear the shared fallbacks.
+        var shared = SharedPrefabReferences.GetSharedInstance()!;
+        foreach (var reference in new[] { shared.DefaultClothesPrefabReference, shared.DefaultBabyClothesPrefabReference }) Use(Templates.Load(reference!.GetPath()));
+        // The balloon bottle makes its balloons, and a popped balloon its confetti.
+        foreach (var path in new[] { "templates/furniture/playroom/Balloon", "templates/furniture/playroom/BalloonConfetti" }) Use(Templates.Load(path));
+        // The home designer's stand-in scene makes its room.
+        Use(Templates.Load(HomeDesignerScene.RoomTemplate));
+        Use(Templates.Load(CharacterCreatorScene.RoomTemplate));
+        // The globe map places its street sounds and music itself.
+        Use(Templates.Load(GlobeMapScene.AmbienceTemplate));
+        // The globe map lays a weather sky over each district and places its weather particles.
+        foreach (var path in new[] { GlobeMapLifeAsset.Load().WeatherSky, GlobeMapLifeAsset.Load().WeatherParticles }) Use(Templates.Load(path));
+        // The globe map places its location carousel, which makes a card per location.
+        foreach (var path in new[] { LocationCarousel.TemplatePath, "templates/ui/LocationCarouselCard" }) Use(Templates.Load(path));
+        // A district growing into the map throws up dust at its edges.
+        Use(Templates.Load(MapAnimationSettingsAsset.Load().BaseScaleUpSettings.RumbleSmoke));
+
+        // Foods make their slices, recipes their dishes and combining the shared slice stack, all while playing.
+        foreach (var path in Templates.AllPaths().Where(p => p.StartsWith("templates/items/food/made/", StringComparison.Ordinal))) Use(Templates.Load(path));
+        // The general package makes its effects; a gift sack wraps its toys in presents, which leave paper scraps.
+        foreach (var path in Templates.AllPaths().Where(p => p.StartsWith(ResourcePackageGeneral.EffectFolder + "/", StringComparison.Ordinal))) Use(Templates.Load(path));
+        foreach (var path in new[] { "templates/items/gifts/Present", "templates/items/gifts/PaperScrap" }) Use(Templates.Load(path));
+
+        var unused = Templates.AllPaths().Where(p => Templates.Load(p) is not { } t || !used.Contains(t)).ToList();
+        Assert.True(unused.Count == 0, "templates nothing makes: " + string.Join(", ", unused));
+    }
+
+    [Fact]
+    [Trait(GeneratedContent.Trait, GeneratedContent.Content)]
+    public void TheShippedTemplateTableFindsEveryTemplateAndEverySavedPlacement()
+    {
+        var names = LocationFiles.Names().ToList();
+        using var run = new AppTestRun();
+        var built = Build(names);
+        var file = Path.Combine(DataFolders.ContentPath, PrefabPathLookup.RESOURCE_PATH + ".json");
+        var text = built.Write();
+        if (GeneratedContent.Rewriting)
+        {
+            GeneratedContent.WriteIfChanged(file, text);
+            return;
+        }
+        Assert.True(File.Exists(file) && File.ReadAllText(file).ReplaceLineEndings("\n") == text, GeneratedContent.Stale(PrefabPathLookup.RESOURCE_PATH + ".json"));
+
+        var lookup = PrefabPathLookup.GetSharedInstance();
+        foreach (var path in Templates.AllPaths())
+        {
+            var guid = Guid.Parse(Templates.Load(path)!.Guid).ToString("N").ToUpperInvariant();
+            Assert.Equal(path, lookup.GetPathForGUID(guid));
+            Assert.Same(Templates.Load(path), LocationTemplates.Resolve(Templates.Load(path)!.Guid, out _));
+        }
+        var mug = LocationFileReader.Load("Kitchen").Objects.Single(o => o.Name == "Mug");
+        Assert.Equal(mug.Template, lookup.GetPath(new IDcomponent("Kitchen", mug.Id!.Value)));
+    }
+
+    // The table of the content as it is: every template by GUID, and per location its saved placements by identity.
+    private static PrefabPathLookup Build(IEnumerable<string> names)
+    {
+        var table = new PrefabPathLookup();
+        foreach (var path in Templates.AllPaths())
+        {
+            var guid = Guid.Parse(Templates.Load(path)!.Guid).ToString("N").ToUpperInvariant();
+            table.guidLookup.InsertNewOrReplaceExisting(guid, new GUIDPrefabPathLookupEntry { GUID = guid, Path = path });
+        }
+        foreach (var name in names.Order(StringComparer.Ordinal))
+        {
+            var scene = new ScenePrefabPathLookup { SceneTitle = name };
+            foreach (var o in LocationFileReader.Load(name).Objects.Where(o => o.Id is not null))
+            {
+                // A placement with changes is its own template's path still; the GUID is its template's.
+                var path = Templates.Load(o.Template) is { } t ? t.Path[..^".json".Length] : o.Template;
+                var guid = new GUIDStruct(Guid.Parse(o.Made!.Guid).ToString("N").ToUpperInvariant());
+                scene.InsertNewOrReplaceExisting(o.Id!.Value, new PrefabPathLookupEntry { SceneID = o.Id.Value, Path = path, GUID = guid });
+            }
+            table.sceneLookups.Add(scene);
+        }
+        // A guest of an event is saved under its event identity with no template GUID: its kind is found by that
+        // identity, as the pool's key of its kind.
+        var guestDir = Path.Combine(DataFolders.ContentPath, GuestCharacterDataProvider.GuestDataFolder);
+        var guests = Directory.Exists(guestDir)
+            ? Directory.GetDirectories(guestDir).Order(StringComparer.Ordinal).SelectMany(d => new GuestCharacterDataProvider().Get(Path.GetFileName(d))).ToList()
+            : [];
+        foreach (var group in guests.GroupBy(g => g.GuestBaseID.OriginalScene))
+        {
+            var scene = new ScenePrefabPathLookup { SceneTitle = group.Key ?? "" };
+            foreach (var guest in group.OrderBy(g => g.GuestBaseID.SceneID))
+                scene.InsertNewOrReplaceExisting(guest.GuestBaseID.SceneID, new PrefabPathLookupEntry { SceneID = guest.GuestBaseID.SceneID,
+                    Path = guest.GuestCharacterPoolKey, GUID = default });
+            table.sceneLookups.Add(scene);
+        }
+        table.sceneLookups.Sort((a, b) => string.CompareOrdinal(a.SceneTitle, b.SceneTitle));
+        return table;
+    }
+}

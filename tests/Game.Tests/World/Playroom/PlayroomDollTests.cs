@@ -1,0 +1,40 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Scenes;
+using Xunit;
+using static Game.Tests.Harness.GameRun;
+using Game.Tests.Harness;
+
+namespace Game.Tests.World.Playroom;
+
+/// <summary>The playroom's doll as a child plays with her: an apple into her hand, then onto the chair or into the bed.</summary>
+[Collection("Engine")]
+public class PlayroomDollTests
+{
+    [Theory]
+    [InlineData("Chair")]
+    [InlineData("Bed")]
+    public void AnAppleDraggedToTheDollsHandStaysInItWhileSheIsCarriedOntoTheFurniture(string furniture)
+    {
+        using var play = new GameRun();
+        play.EnterPlayroom();
+        var doll = Named<Character>("Doll");
+        var apple = Named<Item>("Apple");
+        var hand = doll.RightHand!;
+
+        play.Drag(PlayroomCharacters.AppleAt + new Vector2(0f, 0.4f), new Vector2(hand.Transform.Position.X, hand.Transform.Position.Y + 0.1f));
+        Assert.Same(hand, apple.ParentCC);
+        Assert.Same(hand, apple.HeldBy);
+
+        var at = furniture == "Chair" ? PlayroomCharacters.ChairAt : PlayroomCharacters.BedAt;
+        float top = furniture == "Chair" ? PlayroomCharacters.SeatHeight : PlayroomCharacters.MattressHeight;
+        var grip = new Vector2(doll.Transform.Position.X, doll.Transform.Position.Y + 1.2f);
+        play.Drag(grip, new Vector2(at.X, at.Y + top + 0.2f + 1.2f));
+        play.Run.Step(30);
+
+        Assert.Equal(at.Y + top, doll.Transform.Position.Y, 2);
+        Assert.Equal(at.X, doll.Transform.Position.X, 1);
+        Assert.Same(hand, apple.ParentCC);
+        Assert.False(doll.IsFalling);
+    }
+}

@@ -1,0 +1,164 @@
+using System.Numerics;
+using Engine.Core;
+using Xunit;
+
+namespace Game.Tests.World.Sidewalk;
+
+/// <summary>What rides the sidewalk: its last-played-with stamp, drops onto the strip and pulls off it.</summary>
+[Collection("Engine")]
+public class SidewalkObjectTests
+{
+    [Theory]
+    [InlineData("2015-10-15T00:00:00Z", 0d)]
+    [InlineData("2015-10-16T00:00:00Z", 86400d)]
+    [InlineData("2025-01-01T12:30:00Z", 290867400d)]
+    public void TheStampCountsSecondsSinceTheFifteenthOfOctober2015(string now, double seconds)
+    {
+        using var run = new App.AppTestRun();
+        SidewalkObj.UtcNow = () => DateTime.Parse(now, null, System.Globalization.DateTimeStyles.AdjustToUniversal);
+        Assert.Equal(seconds, SidewalkObj.GetLastPlayedWithToNowSeconds(), 3);
+    }
+
+    [Fact]
+    public void StampingAWheelchairStampsTheCharacterInIt()
+    {
+        using var stage = new SidewalkStage();
+        SidewalkObj.UtcNow = () => new DateTime(2015, 10, 15, 1, 0, 0, DateTimeKind.Utc);
+        var chair = stage.Walker("Wheelchair", 0f, item: true);
+        var rider = stage.Walker("Rider", 0f);
+        rider.Transform.SetParent(chair.Transform, keepWorld: true);
+        chair.SetLastPlayedWithToNow();
+        Assert.Equal(3600d, chair.InteractedWithTimeStamp);
+        Assert.Equal(3600d, rider.InteractedWithTimeStamp);
+    }
+
+    public static TheoryData<string, float, bool, bool> Drops => new()
+    {
+        // who, drop height, strip open, lands on the strip
+        { "character", -4.5f, true, true },        // over the landing area
+        { "character", -7f, true, true },          // below the screen's bottom edge
+        { "character", 2f, true, false },          // up in the location
+        { "character", -4.5f, false, false },      // the strip is closed
+        { "empty stroller", -4.5f, true, false },  // an item without a rider
+        { "stroller with a rider", -4.5f, true, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Drops))]
+    public void ACharacterOrARiddenItemDroppedOnTheOpenStripLandsOnIt(string who, float y, bool open, bool lands)
+    {
+        using var stage = new SidewalkStage();
+        if (open) stage.Controller.SetSidewalkState(true);
+        var obj = stage.Walker("Dropped", 1f, item: who != "character", y: y);
+        if (who == "stroller with a rider") stage.Walker("Rider", 1f, y: y).Transform.SetParent(obj.Transform, keepWorld: true);
+
+        bool handled = obj.MiddleOnRelease(null);
+
+        Assert.Equal(lands, handled);
+        Assert.Equal(lands, stage.Floor.SidewalkObjsOnSidewalk.Contains(obj));
+        Assert.Equal(lands, obj.IsOnSideWalk);
+        if (lands) Assert.Equal(stage.Floor.Transform, obj.Transform.Parent);
+    }
+
+    [Fact]
+    public void AnObjectWhoseRecordIsNotAPlaysetObjectsCannotBePutOnTheStrip()
+    {
+        using var stage = new SidewalkStage();
+        stage.Controller.SetSidewalkState(true);
+        stage.Sequence.RecordsArePlaysetObjects = false;
+        var obj = stage.Walker("Odd", 0f, y: -4.5f);
+        var error = Assert.Throws<InvalidOperationException>(() => obj.MiddleOnRelease(null));
+        Assert.Equal("PlaysetObject's SICC is not a SerializablePlaysetObject", error.Message);
+        Assert.Empty(stage.Floor.SidewalkObjsOnSidewalk);
+    }
+
+    [Fact]
+    public void PullingAnObjectOffTheStripTakesItOutOfTheRowOnceAndItsReleaseEventFollows()
+    {
+        using var stage = new SidewalkStage();
+        var window = stage.Window(3);
+        stage.Controller.SetSidewalkState(true);
+        int released = 0;
+        var pulled = window[1];
+        pulled.OnPendingReleaseEvent += () => released++;
+        int removed = 0;
+        pulled.OnRemoveFromSidewalk += _ => removed++;
+
+        pulled.Move(null, true);
+        pulled.Move(null, true);
+
+        Assert.DoesNotContain(pulled, stage.Floor.SidewalkObjsOnSidewalk);
+        Assert.Single(stage.Sequence.Calls, c => c == "remove W1");
+        Assert.Equal(1, removed);
+        Assert.False(pulled.IsOnSideWalk);
+        Assert.True(pulled.HasPendingReleaseEvent);
+        Assert.Equal([-1.75f, 1.75f], stage.Slots);
+
+        // Let go in the location: the owner's release event is raised once.
+        pulled.Transform.Position = new Vector3(0f, 2f, 0f);
+        Assert.False(pulled.MiddleOnRelease(null));
+        Assert.Equal(1, released);
+        Assert.False(pulled.HasPendingReleaseEvent);
+    }
+
+    [Fact]
+    public void ACancelledTouchRaisesThePendingReleaseEvent()
+    {
+        using var stage = new SidewalkStage();
+        var obj = stage.Window(2)[0];
+        int released = 0;
+        obj.OnPendingReleaseEvent += () => released++;
+        obj.Hold(null);
+        var cancelled = new TouchParserManager.VTouch(new Vector3(500f, 100f, 0f), Vector2.Zero, 1f / 60, Engine.Input.TouchPhase.Canceled, 0);
+        obj.Transform.Position = new Vector3(0f, 2f, 0f);
+        obj.MiddleOnRelease(cancelled);
+        Assert.Equal(1, released);
+    }
+
+    [Theory]
+    [InlineData(Character.AgeSetting.Baby, false, SidewalkObj.SilhouetteType.Baby)]
+    [InlineData(Character.AgeSetting.Kid, false, SidewalkObj.SilhouetteType.Kid)]
+    [InlineData(Character.AgeSetting.Old, false, SidewalkObj.SilhouetteType.Old)]
+    [InlineData(Character.AgeSetting.None, false, SidewalkObj.SilhouetteType.None)]
+    [InlineData(Character.AgeSetting.Kid, true, SidewalkObj.SilhouetteType.Fantasy)]
+    public void ACharactersSilhouetteFollowsItsKindAndAge(Character.AgeSetting age, bool fantasy, SidewalkObj.SilhouetteType expected)
+    {
+        using var stage = new SidewalkStage();
+        var character = (Character)stage.Walker("C", 0f).PlaysetObject!;
+        character.Age = age;
+        if (fantasy) character.MySaveState.SideWalkCategory = SidewalkCategoryID.FantasyCharacters;
+        Assert.Equal(expected, SidewalkHelpers.GetSilhouetteType(character));
+        // Carried in a stroller, the stroller shows the rider's silhouette; empty, an item's.
+        var stroller = stage.Walker("Stroller", 0f, item: true).PlaysetObject!;
+        Assert.Equal(SidewalkObj.SilhouetteType.Item, SidewalkHelpers.GetSilhouetteType(stroller));
+        character.Transform.SetParent(stroller.Transform, keepWorld: true);
+        Assert.Equal(expected, SidewalkHelpers.GetSilhouetteType(stroller));
+        Assert.Same(stroller, SidewalkHelpers.GetRootSidewalkObj(character));
+    }
+
+    [Fact]
+    public void ATapOnSomeoneStandingOnTheStripLeavesTheLineUpAndTheRowAsTheyWere()
+    {
+        using var stage = new SidewalkStage();
+        var window = stage.Window(3);
+        stage.Controller.SetSidewalkState(true);
+        Assert.True(window[1].MiddleOnRelease(null));
+        Assert.Equal(window, stage.Floor.SidewalkObjsOnSidewalk);
+        Assert.DoesNotContain(stage.Sequence.Calls, c => c.StartsWith("insert", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ARecordPutIntoTheRowTwiceStandsInItOnce()
+    {
+        using var run = new App.AppTestRun();
+        var y = YavoSerialization.Instance;
+        var row = Enumerable.Range(0, 4).Select(i => (Kimo.World.SerializableCC.SerializableSidewalkObj)Persistence.WorldState.WorldHarness.Kid((uint)(50 + i), i, "SideWalk")).ToList();
+        y.AllSidewalkObjSICCsSortedInCategory.Clear();
+        y.AllSidewalkObjSICCsSortedInCategory.AddRange(row);
+        y.SetAllSidewalkIndexes();
+        y.ChunkIndex = 0;
+        y.InsertSidewalkRecordIntoChunk(row[1], 3);
+        Assert.Equal([row[0], row[2], row[3], row[1]], y.AllSidewalkObjSICCsSortedInCategory);
+        Assert.Equal(3, row[1].SidewalkIndex);
+    }
+}

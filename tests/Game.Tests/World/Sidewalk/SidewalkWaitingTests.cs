@@ -1,0 +1,169 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Scenes;
+using Engine.Diagnostics;
+using Xunit;
+using Game.Tests.Harness;
+using Game.Tests.World.Location;
+
+namespace Game.Tests.World.Sidewalk;
+
+/// <summary>The named characters that wait on a location's sidewalk at the start of a world.</summary>
+[Collection("Engine")]
+public class SidewalkWaitingTests
+{
+    [Fact]
+    public void TheShippedWaitingCharactersStandReadyOnTheParksSidewalkDrawnFromTheirParts()
+    {
+        using var game = new GameRun();
+        ParkPondTests.EnterPark(game);
+        game.Run.Step(5);
+
+        var residents = Entity.FindFirst<SidewalkResidents>();
+        Assert.NotNull(residents);
+        var names = residents.Made.Select(w => w.PlaysetObject!.Entity.Name).ToList();
+        Assert.Equal(SidewalkWaitingCharacters.Load().Characters, names);
+        foreach (var waiting in residents.Made)
+        {
+            var character = Assert.IsType<Character>(waiting.PlaysetObject);
+            Assert.NotSame(character.Entity, character.FaceAnimator!.Entity); // a face of parts, not one drawing
+            Assert.Equal(CharacterLooks.Of(character.Entity.Name)!.Template.Age, character.GetAge());
+        }
+        // The tutorials find the sidewalk's middle at the tabs' row.
+        Assert.Same(SidewalkTabsController.Instance!.Transform, DI.Get<UISystem.IUIElementLocator>().Get(UISystem.UIElement.PlaySceneSidewalkMiddle));
+        // The strip's own drawings are unlit; the waiting characters on it are not.
+        var strip = SidewalkController.Instance!.LightingObjects;
+        Assert.NotEmpty(strip);
+        Assert.All(strip, m => Assert.True(Assert.IsType<SvgMeshInterface>(m).IsUnlit));
+        Assert.All(residents.Made, w => Assert.DoesNotContain(w.GetComponentsInChildren<SvgMeshInterface>(includeInactive: true), m => m.IsUnlit));
+        // Those already on the strip are not attached to it a second time.
+        Assert.DoesNotContain(game.Run.Messages(LogLevel.Warning), m => m.Contains("already attached"));
+    }
+
+    private static void Enter(GameRun game, string name)
+    {
+        if (SceneManager.ActiveScene.Name != GlobeMapScene.Name)
+        {
+            game.Tap(GameRun.Screen(Entity.FindFirst<PlayButton>()!.Button!));
+            game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !GameRun.Loading.IsTransitioning);
+        }
+        GlobeMapController.GetInstance()!.EnterScene(name);
+        game.StepUntil(() => SceneManager.ActiveScene.Name == name && !GameRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
+        game.Run.Step(5);
+    }
+
+    private static void Leave(GameRun game)
+    {
+        game.LeaveLocation();
+    }
+
+    private static Character? Live(string name) =>
+        Entity.FindAll<Character>().SingleOrDefault(c => c.Entity.Name == name && c.Entity.Scene == SceneManager.ActiveScene && c.Entity.ActiveInHierarchy);
+
+    private static bool OnStrip(Character c) => c.Entity.GetComponentInParent<SideWalkCharacterFloor>(includeInactive: true) is not null;
+
+    // A waiting character the child takes into a location is saved there: back at its place on the next visit and
+    // after a restart, and off every strip (here the kitchen's and the bedroom's) until it is put back on one.
+    [Fact]
+    public void AWaitingCharacterTakenIntoALocationIsThereAgainAfterLeavingAndAfterARestart()
+    {
+        string folder;
+        Vector3 left;
+        using (var first = new GameRun())
+        {
+            Enter(first, "Kitchen");
+            SidewalkController.Instance!.SetSidewalkState(true);
+            first.Run.Step(40);
+            var kai = Live("AdultKai");
+            Assert.NotNull(kai);
+            Assert.True(OnStrip(kai));
+            var from = new Vector2(kai.Transform.Position.X, kai.Transform.Position.Y + 1.2f);
+            // Held a moment, then carried up into the room and let go there.
+            int f = first.Device.Frame + 1;
+            var to = new Vector2(1.5f, -1.5f);
+            first.Device.PointerDown(f, GameRun.Screen(from));
+            for (int i = 1; i <= 20; i++) first.Device.PointerMove(f + 30 + i, GameRun.Screen(Vector2.Lerp(from, to, i / 20f)));
+            first.Device.PointerUp(f + 52, GameRun.Screen(to));
+            first.Run.Step(110);
+            Assert.False(OnStrip(kai), "Kai is still on the strip at " + kai.Transform.Position);
+            left = kai.Transform.Position;
+            Leave(first);
+            Enter(first, "Kitchen");
+            var back = Live("AdultKai");
+            Assert.NotNull(back);
+            Assert.False(OnStrip(back));
+            Assert.True(Vector3.Distance(left, back.Transform.Position) < 0.3f, "Kai is at " + back.Transform.Position + ", was left at " + left);
+            Leave(first);
+            Enter(first, "Bedroom");
+            Assert.Null(Live("AdultKai"));
+            Assert.Empty(first.Run.Messages(LogLevel.Error));
+            first.KeepData();
+            folder = first.Run.DataFolder;
+        }
+
+        using var second = new GameRun(dataFolder: folder);
+        Enter(second, "Kitchen");
+        var again = Live("AdultKai");
+        Assert.NotNull(again);
+        Assert.False(OnStrip(again));
+        Assert.True(Vector3.Distance(left, again.Transform.Position) < 0.3f, "Kai is at " + again.Transform.Position + " after a restart");
+    }
+
+    private static List<string> Strip() =>
+        SideWalkCharacterFloor.Instance!.SidewalkObjsOnSidewalk.Select(o => o.PlaysetObject!.Entity.Name).ToList();
+
+    // The child moves the first waiting character to the far end of the strip: it stays there on the next start.
+    [Fact]
+    public void WaitingCharactersKeepTheOrderTheChildLeftThemInAfterARestart()
+    {
+        string folder;
+        List<string> moved;
+        using (var first = new GameRun())
+        {
+            Enter(first, "Kitchen");
+            SidewalkController.Instance!.SetSidewalkState(true);
+            first.Run.Step(60);
+            var before = Strip();
+            Assert.True(before.Count > 1, "too few on the strip: " + string.Join(", ", before));
+            var leftmost = Live(before[0])!;
+            var last = Live(before[^1])!;
+            var from = new Vector2(leftmost.Transform.Position.X, leftmost.Transform.Position.Y + 1.2f);
+            var to = new Vector2(last.Transform.Position.X + 2.5f, from.Y);
+            int f = first.Device.Frame + 1;
+            first.Device.PointerDown(f, GameRun.Screen(from));
+            for (int i = 1; i <= 20; i++) first.Device.PointerMove(f + 30 + i, GameRun.Screen(Vector2.Lerp(from, to, i / 20f)));
+            first.Device.PointerUp(f + 52, GameRun.Screen(to));
+            first.Run.Step(110);
+            moved = Strip();
+            Assert.Equal(before.Skip(1).Append(before[0]).ToList(), moved);
+            Leave(first);
+            first.KeepData();
+            folder = first.Run.DataFolder;
+        }
+        using var second = new GameRun(dataFolder: folder);
+        Enter(second, "Kitchen");
+        SidewalkController.Instance!.SetSidewalkState(true);
+        second.Run.Step(60);
+        Assert.Equal(moved, Strip());
+    }
+
+    // A location reset to its shipped state sends the waiting characters in it back to the sidewalk; a damaged saved
+    // place is dropped (that character waits on the sidewalk) rather than stopping the rest.
+    [Fact]
+    public void AResetLocationSendsItsWaitingCharactersBackAndADamagedPlaceIsDropped()
+    {
+        using var run = new Game.Tests.App.AppTestRun();
+        DI.Register<WorldState.Persistence.IWorldSave>(new WorldState.Persistence.WorldSave(new System.Storage.InMemoryStorage(), new System.Storage.InMemoryStorage()));
+        SidewalkResidentPlaces.Save(new Dictionary<string, SidewalkResidentPlaces.Place>
+        {
+            ["AdultKai"] = new() { Scene = "Kitchen", X = 1f, Y = -3f },
+            ["BabyPip"] = new() { Scene = "Bedroom", X = 2f, Y = -4f },
+            ["TeenLeo"] = new() { Scene = "Cafe", X = float.NaN, Y = 0f },
+        });
+
+        SidewalkResidentPlaces.ReturnFrom(new HashSet<string> { "Kitchen" });
+
+        Assert.Equal(["BabyPip"], SidewalkResidentPlaces.Load().Keys);
+        Assert.Contains(run.Messages(LogLevel.Warning), m => m.Contains("TeenLeo"));
+    }
+}
