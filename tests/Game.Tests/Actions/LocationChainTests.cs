@@ -17,14 +17,15 @@ public class LocationChainTests
 
     private static Vector2 TapPoint(LocationLamp lamp)
     {
-        // A chain's lamp has a tap area of its own; a tappable lamp is tapped on its own box.
-        var area = lamp.Transform.Find("TapArea")?.GetComponent<CollisionArea>() ?? lamp.GetComponent<CollisionArea>()!;
+        // A lamp is tapped on its own box, the first collision area of its thing.
+        var area = lamp.GetComponent<CollisionArea>()!;
         var c = area.GetWorldCenter();
         return Screen(new Vector2(c.X, c.Y));
     }
 
+    // The lamp's switch is what is saved, so nothing but a tap may turn it: a lamp left off stays off.
     [Fact]
-    public void ATapOnTheBedroomLampPutsItsLightOutAnotherPutsItOnAndTwelveSecondsDoToo()
+    public void ATapOnTheBedroomLampPutsItsLightOutAnotherPutsItOnAndLeftOffItStaysOff()
     {
         using var game = new PlayroomRun();
         game.EnterLocation("Bedroom");
@@ -32,9 +33,8 @@ public class LocationChainTests
         Assert.True(lamp.Light.TurnedOn);
         game.Tap(TapPoint(lamp));
         game.Run.Step(2);
-        Assert.False(lamp.Enabled);
+        Assert.True(lamp.Enabled);
         Assert.False(lamp.Light.TurnedOn);
-        Assert.Contains(game.Run.Logged, l => l.Message.StartsWith("Lamp switched off", StringComparison.Ordinal));
         game.Tap(TapPoint(lamp));
         game.Run.Step(2);
         Assert.True(lamp.Light.TurnedOn);
@@ -42,8 +42,8 @@ public class LocationChainTests
         game.Tap(TapPoint(lamp));
         game.Run.Step(2);
         Assert.False(lamp.Light.TurnedOn);
-        game.Run.Step(12 * 60);
-        Assert.True(lamp.Light.TurnedOn);
+        game.Run.Step(31 * 60);
+        Assert.False(lamp.Light.TurnedOn);
     }
 
     [Fact]

@@ -106,11 +106,11 @@ public class TapReactionTests
         game.EnterPlayroom();
         var lamp = Named<PlaysetObject>("Lamp");
         var light = lamp.GetComponent<LocationLamp>()!;
-        Assert.True(light.Enabled);
+        Assert.True(light.Light.TurnedOn);
         Touch(game, lamp, 2);
-        Assert.False(light.Enabled);
+        Assert.False(light.Light.TurnedOn);
         game.Run.Step(30);
         Touch(game, lamp, 2);
-        Assert.True(light.Enabled);
+        Assert.True(light.Light.TurnedOn);
     }
 }

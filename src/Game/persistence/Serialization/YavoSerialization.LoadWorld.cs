@@ -68,6 +68,7 @@ public sealed partial class YavoSerialization
                 continue;
             }
             if (!active.TryGetValue(id, out var record) && (record = AddMissingRecord(scene, active, container, id)) is null) continue;
+            record = active[id] = UpgradedRecord(record, container);
             Guarded(active, record, () => record.OnComponentContainerSpawned(container));
         }
 
@@ -94,6 +95,28 @@ public sealed partial class YavoSerialization
         solver.SolveMaxSceneCharacters();
         SetSidewalkStateWhenLoadingIn();
         HasLoadedScene = true;
+    }
+
+    // A thing whose kind grew since its record was written (the playroom's lamp became an item with a switch) gets the
+    // record of what it is now, with all that was saved in the old one; kept as it was, the record would be written
+    // back each time without the new state.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, Type> RecordTypes = new();
+
+    private static SerializableInternalCC UpgradedRecord(SerializableInternalCC record, ComponentContainer container)
+    {
+        var kind = container.GetType();
+        if (!RecordTypes.TryGetValue(kind, out var type)) RecordTypes[kind] = type = container.ConstructSerializableObject().GetType();
+        if (type == record.GetType() || !record.GetType().IsAssignableFrom(type)) return record;
+        // What the old record never held starts as placed; all it held is taken over.
+        var current = container.ConstructSerializableObject();
+        current.MyCC = container;
+        container.MySICC = current;
+        current.Save();
+        current.HasBeenSaved = false;
+        current.MyCC = null;
+        container.MySICC = null;
+        Log.Info("LoadWorld: the saved " + record.GetType().Name + " of " + HierarchyName(container.Transform) + " is read as a " + current.GetType().Name + ".");
+        return record.Clone(current);
     }
 
     // A save written before this object was placed in the location lacks it. Throwing here would leave the world

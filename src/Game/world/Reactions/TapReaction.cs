@@ -23,8 +23,6 @@ public sealed class TapReaction : Component, IUpdate
     /// <summary>The face a character or pet pulls, and for how long.</summary>
     public CharacterExpression Face = CharacterExpression.Happy;
     public float FaceSeconds = 1f;
-    /// <summary>A part the tap switches on and off (a lamp's light), with the switch sounds; none for most things.</summary>
-    public Component? Toggle;
 
     private PlaysetObject? owner;
     private GameElementController? controller;
@@ -80,12 +78,6 @@ public sealed class TapReaction : Component, IUpdate
     {
         if (owner is null) return;
         StartSquash();
-        if (Toggle is not null)
-        {
-            Toggle.Enabled = !Toggle.Enabled;
-            AudioHelper.PlayEventSound(Transform, Toggle.Enabled ? AudioHelper.SoundEvents.ToggleOn : AudioHelper.SoundEvents.ToggleOff, (int)owner.WaterPart.AudioType);
-        }
-        // The switch sounds its own clips when it has them; the tap sound goes with it either way.
         PlaySound();
         if (FaceOf(owner) is { } face && face.DefaultExpression != CharacterExpression.Sleepy)
             face.SetExpressionTemporarily(Face, FaceSeconds, false, true);
