@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Scenes;
+using Game.Tests.Locations;
 using Game.Tests.Playroom;
 using Xunit;
 using static Game.Tests.Playroom.PlayroomRun;
@@ -104,22 +105,30 @@ public class LocationChainTests
         Assert.Equal(Vector3.One, again.Transform.Parent!.LocalScale);
     }
 
+    // The time of day has one control, the sun button's menu, and one keeper, the celestial service: night chosen in
+    // a location shades it, shows in the menu, reaches the map's sky and its menu, and is there after a restart.
     [Fact]
-    public void TheHudButtonMakesItNightInTheLocationAndTheNightIsThereAfterARestart()
+    public void NightChosenInTheSunButtonsMenuReachesTheLocationTheMapAndARestart()
     {
         string folder;
         using (var first = new PlayroomRun())
         {
             first.EnterLocation("Bedroom");
             Assert.Null(Camera.Main!.CurrentShade());
-            var button = Entity.FindAll<TimeOfDayButton>().Single(b => b.Entity.Scene == SceneManager.ActiveScene);
-            first.Tap(Screen(button.button!));
+            first.ChooseTimeOfDay(CommonCelestialStates.Night);
             Assert.False(DI.Get<ICelestialService>().IsDay);
             first.Run.Step(120);
             Assert.Equal(1f, ShaderGlobals.GetFloat("_GlobalDayNight", 0f));
             Assert.NotNull(Camera.Main!.CurrentShade());
-            Assert.Equal(TimeOfDayButton.DayGlyph, button.glyph!.Text);
+            var menu = Entity.FindAll<WeatherMenuView>().Single(m => m.Entity.Scene == SceneManager.ActiveScene);
+            Assert.True(menu.CelestialToggles[CommonCelestialStates.Night].IsOn);
+            Assert.False(menu.CelestialToggles[CommonCelestialStates.Day].IsOn);
             first.LeaveLocation();
+
+            // The map's sky is drawn by the night factor the location's change set.
+            first.Run.Step(10);
+            Assert.Equal(1f, DI.Get<ICelestialService>().NightFactor);
+            Assert.True(Entity.FindAll<WeatherMenuView>().Single(m => m.Entity.Scene == SceneManager.ActiveScene).CelestialToggles[CommonCelestialStates.Night].IsOn);
             first.KeepData();
             folder = first.Run.DataFolder;
         }
@@ -238,8 +247,7 @@ public class LocationChainTests
                 var lamp = LampNamed(thing);
                 game.Run.Step(2);
                 Assert.False(lamp.Light.TurnedOn);
-                game.Tap(Screen(Entity.FindAll<TimeOfDayButton>().Single(b => b.Entity.Scene == SceneManager.ActiveScene).button!));
-                game.Run.Step(2);
+                game.ChooseTimeOfDay(CommonCelestialStates.Night);
                 Assert.True(lamp.Light.TurnedOn, "the street lamp stays dark at night");
                 break;
             }
