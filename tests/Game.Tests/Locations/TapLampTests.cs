@@ -43,6 +43,7 @@ public class TapLampTests
     [InlineData("Cabin", "Fireplace")]
     [InlineData("Cafe", "PendantLamp")]
     [InlineData("IceCreamParlour", "PendantLamp")]
+    [InlineData("IceCreamParlour", "NeonSign")]
     [InlineData("Kitchen", "PendantLamp")]
     [InlineData("Lighthouse", "GreatLamp")]
     [InlineData("Playroom", "Lamp")]
@@ -93,7 +94,10 @@ public class TapLampTests
 
     private static readonly string BeforeOneLamp = Path.Combine(AppContext.BaseDirectory, "Locations", "Fixtures", "SavedBeforeOneLamp");
 
-    /// <summary>A copy of the saves the build before this lamp wrote: the playroom's lamp carried to x 4, the kitchen's pendant left off.</summary>
+    /// <summary>
+    /// A copy of the saves the build before this lamp wrote: the playroom's lamp carried to x 4, the kitchen's pendant
+    /// and the ice-cream parlour's neon sign (then a lamp of its own kind) left off, the bedroom's teddy carried to x 2.
+    /// </summary>
     public static string CopyOfSavesBeforeOneLamp()
     {
         var folder = Path.Combine(Path.GetTempPath(), "dollhouse-tests", Guid.NewGuid().ToString("N"));
@@ -135,5 +139,24 @@ public class TapLampTests
         second.EnterPlayroom();
         AssertOff("Playroom", "Lamp", "after a restart");
         Assert.Equal(4.0f, Lamp("Lamp").Transform.Position.X, 1);
+    }
+
+    // The sign's old record kept its switch: it is read into the record of the lamp it is now and kept from then on.
+    [Fact]
+    public void ASaveFromBeforeKeepsTheNeonSignOff()
+    {
+        var folder = CopyOfSavesBeforeOneLamp();
+        using (var first = new PlayroomRun(dataFolder: folder))
+        {
+            first.EnterLocation("IceCreamParlour");
+            AssertOff("IceCreamParlour", "NeonSign", "from the old save");
+            Assert.IsType<SerializableSceneObject>(Lamp("NeonSign").GetComponent<ComponentContainer>()!.MySICC);
+            first.LeaveLocation();
+            Assert.Empty(first.Run.Messages(LogLevel.Error));
+            first.KeepData();
+        }
+        using var second = new PlayroomRun(dataFolder: folder);
+        second.EnterLocation("IceCreamParlour");
+        AssertOff("IceCreamParlour", "NeonSign", "after a restart");
     }
 }

@@ -28,6 +28,11 @@ public sealed class LocationLamp : Component
     /// <summary>Reach of the light, squared, in world units.</summary>
     public const float RangeSquared = 16f;
 
+    /// <summary>The light's colour, strength and reach (squared); a lamp's template may change them.</summary>
+    public Color LightColor = new(1f, 0.75f, 0.4f);
+    public float Brightness = 0.7f;
+    public float ReachSquared = RangeSquared;
+
     private TappableObject? watched;
 
     public LightSource Light { get; } = new()
@@ -50,6 +55,9 @@ public sealed class LocationLamp : Component
 
     protected override void Awake()
     {
+        Light.lightColor = LightColor;
+        Light.brightness = Brightness;
+        Light.lightRangeSquared = ReachSquared;
         Light.MyTransform = Transform;
         Light.lightOriginTransform = Transform;
         Light.sceneBrightnessCurrent = Light.sceneBrightnessMax;
