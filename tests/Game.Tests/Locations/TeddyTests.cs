@@ -46,4 +46,17 @@ public class TeddyTests
         Assert.Equal(3.0f, Teddy("LittleTeddy").Transform.Position.X, 1);
         Assert.Empty(second.Run.Messages(LogLevel.Error));
     }
+
+    // What the little teddy made (a present's teddy) was saved under its GUID; the table and the reader find the one
+    // teddy by it, and a live GUID never gives way to a former one.
+    [Fact]
+    public void TheLittleTeddysGuidFindsTheOneTeddy()
+    {
+        using var run = new Game.Tests.App.AppTestRun();
+        const string little = "bc175960-0a96-477f-a197-a91c60ad01fc";
+        Assert.Equal("templates/toys/Teddy", PrefabPathLookup.GetSharedInstance().GetPathForGUID("BC1759600A96477FA197A91C60AD01FC"));
+        Assert.Same(Engine.Templates.Templates.Load("templates/toys/Teddy"), LocationTemplates.Resolve(little, out _));
+        Assert.Equal(["bc175960-0a96-477f-a197-a91c60ad01fc"], Engine.Templates.Templates.Load("templates/toys/Teddy")!.FormerGuids);
+        Assert.Same(Engine.Templates.Templates.Load("templates/toys/Teddy"), Engine.Templates.Templates.ByGuid(little));
+    }
 }
