@@ -35,13 +35,8 @@ public sealed class LocationLamp : Component
 
     private TappableObject? watched;
 
-    public LightSource Light { get; } = new()
-    {
-        TurnedOn = true,
-        lightRangeSquared = RangeSquared,
-        brightness = 0.7f,
-        lightColor = new Color(1f, 0.75f, 0.4f),
-    };
+    /// <summary>The light itself; its colour, strength and reach are the fields above, set when the lamp wakes.</summary>
+    public LightSource Light { get; } = new() { TurnedOn = true };
 
     /// <summary>The switch this lamp follows, when its thing has one.</summary>
     public TappableObject? Switch => watched ??= FindSwitch();
