@@ -16,6 +16,12 @@ public sealed class Template
     /// <summary>The template's GUID as written in the file; empty when missing.</summary>
     public string Guid { get; internal set; } = "";
 
+    /// <summary>
+    /// GUIDs of templates folded into this one ("formerGuids"): a save or a reference that names one of them finds
+    /// this template, so merging two templates loses nothing a child saved.
+    /// </summary>
+    public IReadOnlyList<string> FormerGuids { get; internal set; } = [];
+
     /// <summary>The template this one derives from ("inherits"), or that a placement changed; null for a plain one.</summary>
     public Template? Base { get; internal set; }
 

@@ -73,6 +73,14 @@ internal sealed partial class TemplateReader
                 case "root":
                     root = reader.ReadNode(p.Value, "root", DefaultName(into.Path));
                     break;
+                case "formerGuids":
+                    if (p.Value.ValueKind != JsonValueKind.Array) { reader.Problem("formerGuids", "expected a list of GUIDs"); break; }
+                    var former = new List<string>();
+                    foreach (var g in p.Value.EnumerateArray())
+                        if (g.ValueKind == JsonValueKind.String && System.Guid.TryParse(g.GetString(), out _)) former.Add(g.GetString()!);
+                        else reader.Problem("formerGuids", $"'{g}' is not a GUID");
+                    into.FormerGuids = former;
+                    break;
                 default:
                     reader.Problem(p.Name, "unknown property");
                     break;

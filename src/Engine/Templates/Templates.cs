@@ -85,7 +85,8 @@ public static class Templates
         var key = GuidKey(guid);
         if (ByGuidKey.TryGetValue(key, out var t)) return t;
         _guidIndex ??= ScanGuids();
-        if (_guidIndex.TryGetValue(key, out var path) && Load(path) is { } loaded && GuidKey(loaded.Guid) == key) return loaded;
+        if (_guidIndex.TryGetValue(key, out var path) && Load(path) is { } loaded
+            && (GuidKey(loaded.Guid) == key || loaded.FormerGuids.Any(g => GuidKey(g) == key))) return loaded;
         Log.Error($"No template has the GUID '{guid}'.");
         return null;
     }
@@ -156,6 +157,7 @@ public static class Templates
     private static Dictionary<string, string> ScanGuids()
     {
         var index = new Dictionary<string, string>(StringComparer.Ordinal);
+        var formerIndex = new Dictionary<string, string>(StringComparer.Ordinal);
         var folder = Path.Combine(DataFolders.ContentPath, Folder);
         if (!Directory.Exists(folder)) return index;
         foreach (var file in Directory.EnumerateFiles(folder, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
@@ -163,15 +165,20 @@ public static class Templates
             try
             {
                 using var doc = JsonDocument.Parse(File.ReadAllBytes(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-                if (doc.RootElement.ValueKind == JsonValueKind.Object
-                    && doc.RootElement.TryGetProperty("guid", out var g) && g.ValueKind == JsonValueKind.String)
-                    index.TryAdd(GuidKey(g.GetString()!), Path.GetRelativePath(DataFolders.ContentPath, file).Replace('\\', '/'));
+                if (doc.RootElement.ValueKind != JsonValueKind.Object) continue;
+                var path = Path.GetRelativePath(DataFolders.ContentPath, file).Replace('\\', '/');
+                if (doc.RootElement.TryGetProperty("guid", out var g) && g.ValueKind == JsonValueKind.String) index.TryAdd(GuidKey(g.GetString()!), path);
+                if (doc.RootElement.TryGetProperty("formerGuids", out var former) && former.ValueKind == JsonValueKind.Array)
+                    foreach (var f in former.EnumerateArray())
+                        if (f.ValueKind == JsonValueKind.String) formerIndex.TryAdd(GuidKey(f.GetString()!), path);
             }
             catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
             {
                 // Unreadable files are reported when something loads them by path.
             }
         }
+        // A live GUID wins over a former one: a folded template never takes another's place.
+        foreach (var (key, path) in formerIndex) index.TryAdd(key, path);
         return index;
     }
 }

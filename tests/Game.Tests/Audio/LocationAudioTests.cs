@@ -30,13 +30,15 @@ public class LocationAudioTests
         Assert.Equal("Indoors", mixer.ActiveAudioMixerSnapshot?.Name);
         Assert.True(DI.Get<IKimoAudioService>().AudioServiceIsActive);
         var fire = Entity.FindFirst<KimoAudioPlayer>()!;
-        Assert.Equal("Fireplace", fire.Entity.Name);
+        // The crackle burns with the fireplace's flames, the on-part of its switch.
+        Assert.Equal("Flames", fire.Entity.Name);
+        Assert.Equal("Fireplace", fire.Transform.Parent!.Entity.Name);
         Assert.True(fire.IsPlaying);
         Assert.Contains(DI.Get<IKimoAudio>().ActiveAudioSourceControllers, v => v.KimoSoundEffect?.Name == "Objects/FireCrackle" && v.IsPlaying());
         Assert.DoesNotContain(game.Run.Messages(LogLevel.Warning), m => m.StartsWith("AudioListener not found", StringComparison.Ordinal));
 
         // Put out with a tap, the fire falls silent; lit again, it crackles again.
-        var tap = fire.Transform.Find("TapArea")!.GetComponent<CollisionArea>()!.GetWorldCenter();
+        var tap = fire.Transform.Parent!.Entity.GetComponent<CollisionArea>()!.GetWorldCenter();
         game.Tap(Screen(new System.Numerics.Vector2(tap.X, tap.Y)));
         game.Run.Step(2);
         Assert.False(fire.IsPlaying);

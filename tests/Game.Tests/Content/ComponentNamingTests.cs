@@ -47,25 +47,25 @@ public class ComponentNamingTests
         }
     }
 
-    // The fault this form mends: one more component at the front of the toys' base moved every later position, and the
-    // lamp's tap, counting to the seventh, switched the toy's drag instead of its light; one more collision box there
+    // The fault this form mends: one more component at the front of a base moved every later position, and the lamp's
+    // tap, counting to the seventh, switched the toy's drag instead of its light; one more collision box there
     // would have taken the lamp's change of its first box.
     [Theory]
     [InlineData("{\"type\": \"TapReaction\"}", "/TapReaction#0")]
     [InlineData("{\"type\": \"CollisionArea\", \"fields\": {\"BoxTestRect\": {\"BlPos\": [0, 0], \"Size\": [9, 9]}}}", "/CollisionArea(9x9)")]
-    public void AComponentAddedAtTheFrontOfTheToysBaseLeavesTheLampWiredAsBefore(string added, string addedPlace)
+    public void AComponentAddedAtTheFrontOfTheLampsBaseLeavesTheLampWiredAsBefore(string added, string addedPlace)
     {
         string shipped;
         using (new AppTestRun()) shipped = DataFolders.ContentPath;
         string Read(string path) => File.ReadAllText(Path.Combine(shipped, path));
-        var toy = Read("templates/things/Toy.json");
+        var toy = Read("templates/things/Item.json");
         var grown = toy.Replace("{\"type\": \"LocationThing\"},", added + ", {\"type\": \"LocationThing\"},");
         Assert.NotEqual(toy, grown);
 
         List<string> WiringOfTheLamp(string toyText)
         {
             using var run = new ContentRun();
-            run.Write("templates/things/Toy.json", toyText);
+            run.Write("templates/things/Item.json", toyText);
             foreach (var path in new[] { "templates/toys/Lamp.json", "art/playroom/lamp.svg" }) run.Write(path, Read(path));
             var template = Templates.Load("templates/toys/Lamp")!;
             Assert.DoesNotContain(template.Problems, p => p.Contains("root.", StringComparison.Ordinal) && !p.Contains("could not be loaded", StringComparison.Ordinal));
@@ -76,7 +76,7 @@ public class ComponentNamingTests
         var after = WiringOfTheLamp(grown);
         // The added component's own wiring aside, every field reaches what it reached.
         Assert.Equal(before, after.Where(line => !line.StartsWith(addedPlace + ".", StringComparison.Ordinal)));
-        Assert.Contains("/TapReaction/TapReaction#0.Toggle -> /LocationLamp#0", after);
+        Assert.Contains("/Bump/ToggleComponentAction#0.targetComponent -> /LocationLamp#0", after);
         Assert.Contains("/TouchInputParser#0.CBArea -> /CollisionArea(1.3x3.2)", after);
     }
 

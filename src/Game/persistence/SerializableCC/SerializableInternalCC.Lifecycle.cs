@@ -11,6 +11,12 @@ public partial class SerializableInternalCC
     /// <summary>Brings a record of an older save up to date; nothing in the base.</summary>
     public virtual void Migrate(int fromVersion, SerializableInternalCC? originalSICC, PlaysetScene scene, Dictionary<IDcomponent, SerializableInternalCC> activeStateDict) { }
 
+    /// <summary>
+    /// This record read into <paramref name="current"/>, the record of what its thing is now, or null when it cannot
+    /// be: a record of a base kind gives all it holds; a record of another kind says what it keeps.
+    /// </summary>
+    public virtual SerializableInternalCC? ReadAs(SerializableInternalCC current) => GetType().IsInstanceOfType(current) ? Clone(current) : null;
+
     /// <summary>Whether the loader must create the object from this record; internal objects never are.</summary>
     public virtual bool ShouldSpawn() => false;
 

@@ -68,6 +68,7 @@ public sealed partial class YavoSerialization
                 continue;
             }
             if (!active.TryGetValue(id, out var record) && (record = AddMissingRecord(scene, active, container, id)) is null) continue;
+            record = active[id] = UpgradedRecord(record, container);
             Guarded(active, record, () => record.OnComponentContainerSpawned(container));
         }
 
@@ -94,6 +95,29 @@ public sealed partial class YavoSerialization
         solver.SolveMaxSceneCharacters();
         SetSidewalkStateWhenLoadingIn();
         HasLoadedScene = true;
+    }
+
+    // A thing whose kind changed since its record was written (the playroom's lamp became an item with a switch, the
+    // neon sign a lamp like the others) gets the record of what it is now, with what the old one held that the new
+    // one keeps; kept as it was, the record would be written back each time without the thing's state.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, Type> RecordTypes = new();
+
+    private static SerializableInternalCC UpgradedRecord(SerializableInternalCC record, ComponentContainer container)
+    {
+        var kind = container.GetType();
+        if (!RecordTypes.TryGetValue(kind, out var type)) RecordTypes[kind] = type = container.ConstructSerializableObject().GetType();
+        if (type == record.GetType()) return record;
+        // What the old record never held starts as placed.
+        var current = container.ConstructSerializableObject();
+        current.MyCC = container;
+        container.MySICC = current;
+        current.Save();
+        current.HasBeenSaved = false;
+        current.MyCC = null;
+        container.MySICC = null;
+        if (record.ReadAs(current) is not { } read) return record;
+        Log.Info("LoadWorld: the saved " + record.GetType().Name + " of " + HierarchyName(container.Transform) + " is read as a " + current.GetType().Name + ".");
+        return read;
     }
 
     // A save written before this object was placed in the location lacks it. Throwing here would leave the world

@@ -45,7 +45,7 @@ public static class LocationHud
         back.Pressed += backButton.OnEnter;
         back.Exited += backButton.OnExit;
         back.Released += backButton.OnRelease;
-        // Home and, under it, the time of day stand in a column from the top right corner.
+        // Home stands in a column from the top right corner (the time of day is chosen in the sun button's menu).
         var corner = KimoViewFactory.Create<KimoView>("TopRightButtons", ButtonSize, Side(KimoView.TextAnchor.UpperRight), Side(new Vector2(-0.35f, -0.35f)),
             new Vector3(Side(new Vector2(-0.35f, -0.35f)), KimoSceneUi.Depth), scene: scene, setUp: v =>
             {
@@ -62,11 +62,6 @@ public static class LocationHud
         home.Pressed += homeButton.OnPress;
         home.Exited += homeButton.OnExit;
         home.Released += homeButton.OnRelease;
-        // The time of day, under the home button: one tap switches between day and night.
-        var time = HudButton(scene, "TimeOfDayButton", Side(KimoView.TextAnchor.UpperRight), Vector2.Zero, TimeOfDayButton.NightGlyph, UiPalette.Current.Button("reset"), corner);
-        var timeButton = time.Entity.AddComponent<TimeOfDayButton>();
-        timeButton.button = time;
-        timeButton.glyph = time.Transform.Find("TimeOfDayButtonIcon")?.Entity.GetComponent<Engine.Text.TextRenderer>();
         BuildStrip(scene, back, backButton);
         ExpressionMenuHud.Build(scene);
         foreach (var root in scene.RootEntities)

@@ -58,7 +58,6 @@ public partial class LightSource
         {
             Item item => item.Tappable,
             SceneObject scene => scene.Tappable,
-            SceneLamp lamp => lamp.Tappable,
             EffectObject effect => effect.Tappable,
             _ => null,
         };

@@ -18,22 +18,41 @@ public static class LocationLight
     }
 }
 
-/// <summary>A lamp's light: on from the start, thrown from the lamp onto what stands near it; disabling the component switches it off.</summary>
+/// <summary>
+/// The light of every lamp a child switches: it shines while its thing's switch (the tappable of its scene object or
+/// item) is on, so the switch, saved in the thing's record, is the lamp's state; without a switch it is always on.
+/// Disabling the component puts the light out for a moment (a dropped lamp's flicker) without touching the switch.
+/// </summary>
 public sealed class LocationLamp : Component
 {
     /// <summary>Reach of the light, squared, in world units.</summary>
     public const float RangeSquared = 16f;
 
-    public LightSource Light { get; } = new()
-    {
-        TurnedOn = true,
-        lightRangeSquared = RangeSquared,
-        brightness = 0.7f,
-        lightColor = new Color(1f, 0.75f, 0.4f),
-    };
+    /// <summary>The light's colour, strength and reach (squared); a lamp's template may change them.</summary>
+    public Color LightColor = new(1f, 0.75f, 0.4f);
+    public float Brightness = 0.7f;
+    public float ReachSquared = RangeSquared;
+
+    private TappableObject? watched;
+
+    /// <summary>The light itself; its colour, strength and reach are the fields above, set when the lamp wakes.</summary>
+    public LightSource Light { get; } = new() { TurnedOn = true };
+
+    /// <summary>The switch this lamp follows, when its thing has one.</summary>
+    public TappableObject? Switch => watched ??= FindSwitch();
+
+    /// <summary>Whether the switch is on (a lamp without a switch is).</summary>
+    public bool SwitchedOn => Switch is not { } s || s.TappableState == TappableObject.StateEnum.On;
+
+    private TappableObject? FindSwitch() =>
+        GetComponent<SceneObject>()?.Tappable is { Enabled: true } scenery ? scenery
+        : GetComponent<Item>()?.Tappable is { Enabled: true } carried ? carried : null;
 
     protected override void Awake()
     {
+        Light.lightColor = LightColor;
+        Light.brightness = Brightness;
+        Light.lightRangeSquared = ReachSquared;
         Light.MyTransform = Transform;
         Light.lightOriginTransform = Transform;
         Light.sceneBrightnessCurrent = Light.sceneBrightnessMax;
@@ -43,14 +62,27 @@ public sealed class LocationLamp : Component
     {
         // The lamp's own drawing glows with its light instead of being lit by it.
         if (DI.TryGet(out IWorldArtService art)) art?.GlowWith(Entity, Light);
+        Follow();
     }
 
-    // Switching the component is switching the lamp: a lamp switched off stays among the scene's lights, dark (a
-    // scene without any light is drawn unlit, brighter than with its lamp on); it leaves them with its object.
+    private void Follow()
+    {
+        if (Switch is { } s)
+        {
+            s.Switched -= Switched;
+            s.Switched += Switched;
+        }
+        Light.Switch(Enabled && SwitchedOn);
+    }
+
+    private void Switched(TappableObject.StateEnum state) => Light.Switch(Enabled && state == TappableObject.StateEnum.On);
+
+    // A lamp switched off stays among the scene's lights, dark (a scene without any light is drawn unlit, brighter
+    // than with its lamp on); it leaves them with its object.
     protected override void OnEnable()
     {
         Light.OnEnabled();
-        Light.Switch(true);
+        Light.Switch(SwitchedOn);
     }
 
     protected override void OnDisable()
@@ -59,5 +91,9 @@ public sealed class LocationLamp : Component
         if (!Entity.ActiveInHierarchy || IsDestroyed) Light.OnDisabled();
     }
 
-    protected override void OnDestroy() => Light.OnDisabled();
+    protected override void OnDestroy()
+    {
+        if (watched is not null) watched.Switched -= Switched;
+        Light.OnDisabled();
+    }
 }

@@ -55,7 +55,8 @@ public static class LocationTemplates
     public static bool IsCharacter(Template? template) => template?.Root.Components.Any(c => typeof(Character).IsAssignableFrom(c.Type)) == true;
 
     /// <summary>True when the template makes a plain playset object (a toy), neither an item nor a character.</summary>
-    public static bool IsToy(Template template) => template.Root.Components.Any(c => c.Type == typeof(PlaysetObject));
+    public static bool IsToy(Template template) =>
+        template.Root.Components.Any(c => c.Type == typeof(ToyDrag)) && Enum.TryParse<ToyKind>(template.Root.Name, out _);
 
     /// <summary>The height of the surface on the template's top above its feet (a seat, a mattress); null without one.</summary>
     public static float? TopHeightOf(Template? template) =>

@@ -5,8 +5,8 @@ using Engine.Rendering;
 /// A fixed piece of a location a child touches but cannot carry away (a switch, a door, a curtain, a machine, a
 /// slider): it routes its touches to its parts. A quick tap switches its tappable, a drag moves its draggable part,
 /// and a drag across one that cannot be moved pans the location. Its remote control, when enabled, switches the
-/// tappable from elsewhere (while a character sits on a given surface); a lamp on the same entity shines while the
-/// tappable is on.
+/// tappable from elsewhere (while a character sits on a given surface); a lamp on the same entity (<see cref="LocationLamp"/>)
+/// shines while the tappable is on.
 /// </summary>
 public partial class SceneObject : ComponentContainer
 {
@@ -43,11 +43,7 @@ public partial class SceneObject : ComponentContainer
     {
         base.Start();
         if (Drag is { Enabled: true } drag) drag.Start(this);
-        if (Tappable is { Enabled: true } tappable)
-        {
-            tappable.OnStart();
-            Shine(tappable.TappableState);
-        }
+        if (Tappable is { Enabled: true } tappable) tappable.OnStart();
         StatelessTappable?.OnStart();
         if (touchParser is not null) RegisterFallthrough();
         hasRunStart = true;
@@ -59,8 +55,6 @@ public partial class SceneObject : ComponentContainer
         if (Drag is { Enabled: true } drag) drag.Update(dt);
         Tappable?.OnUpdate(dt);
     }
-
-    private void Shine(TappableObject.StateEnum state) => GetComponent<LocationLamp>()?.Light.Switch(state == TappableObject.StateEnum.On);
 
     protected override void OnEnable()
     {
@@ -77,7 +71,6 @@ public partial class SceneObject : ComponentContainer
             if (hasRunStart) RegisterFallthrough();
         }
         Blocker?.OnEnable();
-        if (Tappable is not null) Tappable.Switched += Shine;
         // The object answers its own taps: the tappable gets the parser only as a reference.
         Tappable?.OnActivate(touchParser);
         StatelessTappable?.OnActivate();
@@ -99,7 +92,6 @@ public partial class SceneObject : ComponentContainer
         }
         fallthrough.Release();
         Blocker?.OnDisable();
-        if (Tappable is not null) Tappable.Switched -= Shine;
         Tappable?.OnDeactivate();
         StatelessTappable?.OnDeactivate();
         if (RemoteControl is { Enabled: true } remote) remote.OnDisable();

@@ -1,4 +1,4 @@
-/// <summary>What a scene lamp's saved record needs of it.</summary>
+/// <summary>What the saved record of a scene lamp (the neon sign's kind before it became a lamp like the others) needs of it.</summary>
 public interface ISceneLamp
 {
     TappableObject? Tappable { get; }

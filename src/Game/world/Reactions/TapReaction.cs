@@ -23,8 +23,6 @@ public sealed class TapReaction : Component, IUpdate
     /// <summary>The face a character or pet pulls, and for how long.</summary>
     public CharacterExpression Face = CharacterExpression.Happy;
     public float FaceSeconds = 1f;
-    /// <summary>A part the tap switches on and off (a lamp's light), with the switch sounds; none for most things.</summary>
-    public Component? Toggle;
 
     private PlaysetObject? owner;
     private GameElementController? controller;
@@ -80,13 +78,7 @@ public sealed class TapReaction : Component, IUpdate
     {
         if (owner is null) return;
         StartSquash();
-        // A switch answers with its switch sound alone.
-        if (Toggle is not null)
-        {
-            Toggle.Enabled = !Toggle.Enabled;
-            AudioHelper.PlayEventSound(owner.Transform, Toggle.Enabled ? AudioHelper.SoundEvents.ToggleOn : AudioHelper.SoundEvents.ToggleOff, owner.WaterPart.AudioType);
-        }
-        else PlaySound();
+        PlaySound();
         if (FaceOf(owner) is { } face && face.DefaultExpression != CharacterExpression.Sleepy)
             face.SetExpressionTemporarily(Face, FaceSeconds, false, true);
         Tapped?.Invoke();

@@ -54,8 +54,6 @@ public sealed class SavedRecordTypeTests
         // Props that named their record by its id, as a base object, a part, or either.
         { typeof(SceneObject), true, typeof(SerializableSceneObject) },
         { typeof(SceneObject), false, typeof(SerializableInternalCC) },
-        { typeof(SceneLamp), true, typeof(SerializableSceneLamp) },
-        { typeof(SceneLamp), false, typeof(SerializableInternalCC) },
         { typeof(LiquidSource), true, typeof(SerializableLiquidSource) },
         { typeof(EffectObject), false, typeof(SerializableEffectObject) },
         { typeof(ToggleableItemSurface), false, typeof(SerializableToggleableItemSurface) },

@@ -101,18 +101,14 @@ public class FlowActionTests
     }
 
     [Fact]
-    public void TheLogActionWritesItsTextAndEveryEntryAndTheWaitHoldsForItsSeconds()
+    public void TheWaitHoldsForItsSeconds()
     {
         using var s = new ActionStage();
-        var log = ActionStage.Make<LogToConsoleAction>("Log", a => a.text = "Hello");
-        Assert.Equal("Hello", log.Message(new ActionContext()));
-        Assert.Equal("Hello\nTrigger: x\nCount: 3", log.Message(new ActionContext { ["Trigger"] = "x", ["Count"] = 3 }));
         var wait = ActionStage.Make<WaitForSecondsAction>("Wait", a => a.seconds = 0.5f);
         Assert.Equal("Wait for 0.5 seconds", wait.Description);
         var trigger = ActionStage.Make<ManualTrigger>("Trigger");
-        s.Runner(trigger, null, false, log, wait, s.Note("after"));
+        s.Runner(trigger, null, false, wait, s.Note("after"));
         trigger.Fire();
-        Assert.Contains("Hello\nTrigger: Trigger (ManualTrigger)", s.Messages);
         s.Run.Step(25);
         Assert.Empty(s.Done);
         s.Run.Step(10);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Scenes;
+using Game.Tests.World.Location;
 using Xunit;
 using static Game.Tests.Harness.GameRun;
 using Game.Tests.Harness;
@@ -17,14 +18,15 @@ public class LocationChainTests
 
     private static Vector2 TapPoint(LocationLamp lamp)
     {
-        // A chain's lamp has a tap area of its own; a tappable lamp is tapped on its own box.
-        var area = lamp.Transform.Find("TapArea")?.GetComponent<CollisionArea>() ?? lamp.GetComponent<CollisionArea>()!;
+        // A lamp is tapped on its own box, the first collision area of its thing.
+        var area = lamp.GetComponent<CollisionArea>()!;
         var c = area.GetWorldCenter();
         return Screen(new Vector2(c.X, c.Y));
     }
 
+    // The lamp's switch is what is saved, so nothing but a tap may turn it: a lamp left off stays off.
     [Fact]
-    public void ATapOnTheBedroomLampPutsItsLightOutAnotherPutsItOnAndTwelveSecondsDoToo()
+    public void ATapOnTheBedroomLampPutsItsLightOutAnotherPutsItOnAndLeftOffItStaysOff()
     {
         using var game = new GameRun();
         game.EnterLocation("Bedroom");
@@ -32,9 +34,8 @@ public class LocationChainTests
         Assert.True(lamp.Light.TurnedOn);
         game.Tap(TapPoint(lamp));
         game.Run.Step(2);
-        Assert.False(lamp.Enabled);
+        Assert.True(lamp.Enabled);
         Assert.False(lamp.Light.TurnedOn);
-        Assert.Contains(game.Run.Logged, l => l.Message.StartsWith("Lamp switched off", StringComparison.Ordinal));
         game.Tap(TapPoint(lamp));
         game.Run.Step(2);
         Assert.True(lamp.Light.TurnedOn);
@@ -42,8 +43,8 @@ public class LocationChainTests
         game.Tap(TapPoint(lamp));
         game.Run.Step(2);
         Assert.False(lamp.Light.TurnedOn);
-        game.Run.Step(12 * 60);
-        Assert.True(lamp.Light.TurnedOn);
+        game.Run.Step(31 * 60);
+        Assert.False(lamp.Light.TurnedOn);
     }
 
     [Fact]
@@ -104,22 +105,30 @@ public class LocationChainTests
         Assert.Equal(Vector3.One, again.Transform.Parent!.LocalScale);
     }
 
+    // The time of day has one control, the sun button's menu, and one keeper, the celestial service: night chosen in
+    // a location shades it, shows in the menu, reaches the map's sky and its menu, and is there after a restart.
     [Fact]
-    public void TheHudButtonMakesItNightInTheLocationAndTheNightIsThereAfterARestart()
+    public void NightChosenInTheSunButtonsMenuReachesTheLocationTheMapAndARestart()
     {
         string folder;
         using (var first = new GameRun())
         {
             first.EnterLocation("Bedroom");
             Assert.Null(Camera.Main!.CurrentShade());
-            var button = Entity.FindAll<TimeOfDayButton>().Single(b => b.Entity.Scene == SceneManager.ActiveScene);
-            first.Tap(Screen(button.button!));
+            first.ChooseTimeOfDay(CommonCelestialStates.Night);
             Assert.False(DI.Get<ICelestialService>().IsDay);
             first.Run.Step(120);
             Assert.Equal(1f, ShaderGlobals.GetFloat("_GlobalDayNight", 0f));
             Assert.NotNull(Camera.Main!.CurrentShade());
-            Assert.Equal(TimeOfDayButton.DayGlyph, button.glyph!.Text);
+            var menu = Entity.FindAll<WeatherMenuView>().Single(m => m.Entity.Scene == SceneManager.ActiveScene);
+            Assert.True(menu.CelestialToggles[CommonCelestialStates.Night].IsOn);
+            Assert.False(menu.CelestialToggles[CommonCelestialStates.Day].IsOn);
             first.LeaveLocation();
+
+            // The map's sky is drawn by the night factor the location's change set.
+            first.Run.Step(10);
+            Assert.Equal(1f, DI.Get<ICelestialService>().NightFactor);
+            Assert.True(Entity.FindAll<WeatherMenuView>().Single(m => m.Entity.Scene == SceneManager.ActiveScene).CelestialToggles[CommonCelestialStates.Night].IsOn);
             first.KeepData();
             folder = first.Run.DataFolder;
         }
@@ -238,8 +247,7 @@ public class LocationChainTests
                 var lamp = LampNamed(thing);
                 game.Run.Step(2);
                 Assert.False(lamp.Light.TurnedOn);
-                game.Tap(Screen(Entity.FindAll<TimeOfDayButton>().Single(b => b.Entity.Scene == SceneManager.ActiveScene).button!));
-                game.Run.Step(2);
+                game.ChooseTimeOfDay(CommonCelestialStates.Night);
                 Assert.True(lamp.Light.TurnedOn, "the street lamp stays dark at night");
                 break;
             }

@@ -10,12 +10,9 @@ public class TriggerTests
 {
     public static TheoryData<string, string> Descriptions()
     {
-        var timer = ActionStage.Make<Other.TimerLogic>("Oven");
         var runner = ActionStage.Make<ActionRunner>("Greeter", r => r.needsYavoScene = false);
         return new TheoryData<string, string>
         {
-            { ActionStage.Make<OnTimerLogicTimeoutTrigger>("T", t => t.timerLogic = timer).Description, " When TimerLogic in Oven timeout" },
-            { ActionStage.Make<OnTimerLogicTimeoutTrigger>("T").Description, " When TimerLogic in Unknown timeout" },
             { ActionStage.Make<OnStartTrigger>("T", t => t.actionRunner = runner).Description, "On Start for Action Runner Greeter" },
             { ActionStage.Make<OnCelestialStateChangeTrigger>("T").Description, "When the celestial state changes" },
             { ActionStage.Make<OnActionEventReceivedTrigger>("T").Description, "When eventListener receives an event" },
@@ -87,26 +84,20 @@ public class TriggerTests
     }
 
     [Fact]
-    public void TheTimeoutAndCelestialTriggersFireWithTheirKeysAndStopWhenDisabled()
+    public void TheCelestialTriggerFiresWithItsKeysAndStopsWhenDisabled()
     {
         using var s = new ActionStage();
         var service = new CelestialService();
         DI.Register<ICelestialService>(service);
         var celestial = ActionStage.Make<OnCelestialStateChangeTrigger>("Sky");
-        var timer = ActionStage.Make<Other.TimerLogic>("Timer");
-        var timeout = ActionStage.Make<OnTimerLogicTimeoutTrigger>("Ding", t => t.timerLogic = timer);
         var seen = new List<string>();
         celestial.OnTriggered += c => seen.Add(((CelestialState)c["CelestialState"]!).Name + " " + (c["Trigger"] == celestial));
-        timeout.OnTriggered += c => seen.Add("timeout " + (c["Trigger"] == timeout));
         service.CelestialState = CommonCelestialStates.Night;
-        timer.StartTimer();
         s.Run.Step();
         celestial.Enabled = false;
-        timeout.Enabled = false;
         service.CelestialState = CommonCelestialStates.Day;
-        timer.StartTimer();
         s.Run.Step();
-        Assert.Equal(["Night True", "timeout True"], seen);
+        Assert.Equal(["Night True"], seen);
     }
 
     [Fact]

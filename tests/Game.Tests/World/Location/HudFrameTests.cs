@@ -20,7 +20,7 @@ public class HudFrameTests
 
     // The HUD's own buttons and the emoji strip's toggle (menus they open park theirs off the screen while closed).
     private static readonly HashSet<string> Hud =
-        ["BackButton", "HomeButton", "TimeOfDayButton", "CreateButton", "PortalButton", "SeasonalToggleButton", "WeatherButton", "ShopButton", "SidewalkOpenCloseButton", "OpenButton"];
+        ["BackButton", "HomeButton", "CreateButton", "PortalButton", "SeasonalToggleButton", "WeatherButton", "ShopButton", "SidewalkOpenCloseButton", "OpenButton"];
 
     private readonly record struct Box(string Name, Vector2 Min, Vector2 Max)
     {

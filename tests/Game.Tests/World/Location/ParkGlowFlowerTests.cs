@@ -42,7 +42,7 @@ public class ParkGlowFlowerTests
         GlobeMapController.GetInstance()!.EnterScene("Park");
         game.StepUntil(() => SceneManager.ActiveScene.Name == "Park" && !GameRun.Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
         game.Run.Step(3);
-        game.Tap(Screen(Entity.FindAll<TimeOfDayButton>().Single(b => b.Entity.Scene == SceneManager.ActiveScene).button!));
+        game.ChooseTimeOfDay(CommonCelestialStates.Night);
         game.Run.Step(240);
         var flower = Live<LuminescentFlowerSecret>("GlowFlower");
         Assert.True(flower.IsNight);

@@ -46,16 +46,16 @@ public class RoomGadgetTests
     {
         using var game = new GameRun();
         game.EnterLocation("IceCreamParlour");
-        var sign = Named<SceneLamp>("NeonSign");
-        Assert.True(sign.lightSource!.TurnedOn);
+        var sign = Named<LocationLamp>("NeonSign");
+        Assert.True(sign.Light.TurnedOn);
         var c = sign.GetComponent<CollisionArea>()!.GetWorldCenter();
         game.Tap(Screen(new Vector2(c.X, c.Y)));
         game.Run.Step(40);
-        Assert.Equal(TappableObject.StateEnum.Off, sign.Tappable!.TappableState);
-        Assert.False(sign.lightSource.TurnedOn);
+        Assert.Equal(TappableObject.StateEnum.Off, sign.Switch!.TappableState);
+        Assert.False(sign.Light.TurnedOn);
         game.Tap(Screen(new Vector2(c.X, c.Y)));
         game.Run.Step(40);
-        Assert.True(sign.lightSource.TurnedOn);
+        Assert.True(sign.Light.TurnedOn);
 
         var mat = Entity.FindAll<ItemBeeper>().Single(b => b.Entity.Scene == SceneManager.ActiveScene && b.Entity.Name == "Mat area");
         var lemon = Named<Item>("LemonMagnet");

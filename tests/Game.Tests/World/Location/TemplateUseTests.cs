@@ -108,6 +108,14 @@ public class TemplateUseTests
             var guid = Guid.Parse(Templates.Load(path)!.Guid).ToString("N").ToUpperInvariant();
             table.guidLookup.InsertNewOrReplaceExisting(guid, new GUIDPrefabPathLookupEntry { GUID = guid, Path = path });
         }
+        // A template folded into another is found by its GUID still: saves of what it made name it.
+        foreach (var path in Templates.AllPaths())
+            foreach (var former in Templates.Load(path)!.FormerGuids)
+            {
+                var guid = Guid.Parse(former).ToString("N").ToUpperInvariant();
+                if (table.guidLookup.GetPath(guid) is { Length: > 0 } taken) throw new InvalidOperationException(path + ": former GUID " + former + " is the GUID of " + taken);
+                table.guidLookup.InsertNewOrReplaceExisting(guid, new GUIDPrefabPathLookupEntry { GUID = guid, Path = path });
+            }
         foreach (var name in names.Order(StringComparer.Ordinal))
         {
             var scene = new ScenePrefabPathLookup { SceneTitle = name };

@@ -25,7 +25,8 @@ public class PlayroomWorldTests
     [Fact]
     public void AToyMovedInThePlayroomIsWhereTheChildLeftItAfterGoingBackAndAfterARestart()
     {
-        var moved = new Vector2(3f, -3.5f);
+        // Clear of the doll and Mia: a teddy let go over a character goes into its hand.
+        var moved = new Vector2(-3f, -3.6f);
         string folder;
         using (var first = new GameRun())
         {

@@ -47,9 +47,9 @@ public class ScreenButtonLayoutTests
         var strip = Entity.FindFirst<SceneUI>()!.buttonsContainer!;
         Assert.NotNull(strip.GetChildViews().Select(r => r.GetLayoutGroup()).OfType<KimoHorizontalLayoutGroup>().FirstOrDefault());
         AssertStrip(strip, "as built");
-        // Home and the time of day: each box's top-right corner from the screen's top-right.
+        // Home: its box's top-right corner from the screen's top-right.
         var corner = GameRun.MainCamera.ViewportToWorldPoint(new Vector2(1f, 1f));
-        foreach (var (name, y) in new[] { ("HomeButton", -0.35f), ("TimeOfDayButton", -1.75f) })
+        foreach (var (name, y) in new[] { ("HomeButton", -0.35f) })
         {
             var area = Button(name).GetComponent<CollisionArea>()!;
             var at = new Vector2(area.GetRightmostWorldPoint().X - corner.X, area.GetTopWorldPoint().Y - corner.Y);

@@ -135,7 +135,7 @@ public class ItemPartsTests
         var gifted = stage.Box<Item>(new Vector2(0f, 3f), "Teddy");
         var plain = stage.Box<Item>(new Vector2(2f, 3f), "Ball");
         gifted.StartWrappedPrefabReference = new KimoPrefabReference { prefabPath = "templates/items/gifts/Present" };
-        plain.StartWrappedPrefabReference = new KimoPrefabReference { prefabPath = "templates/items/toys/Postcard" };
+        plain.StartWrappedPrefabReference = new KimoPrefabReference { prefabPath = "templates/toys/Postcard" };
         stage.Run.Step();
 
         var paper = gifted.Transform.Parent!.Entity.GetComponent<Item>()!;

@@ -64,7 +64,7 @@ public class SceneObjectTouchTests
         Assert.Equal(TappableObject.StateEnum.Off, slider.Tappable!.TappableState);
     }
 
-    private static SceneLamp Lamp(LandingStage s)
+    private static LocationLamp Lamp(LandingStage s)
     {
         var e = new Entity("Sign");
         e.SetActive(false);
@@ -72,9 +72,9 @@ public class SceneObjectTouchTests
         area.BoxTestRect = new CollisionArea.Rectangle(new Vector2(-0.5f, 0f), new Vector2(1f, 1f));
         var parser = e.AddComponent<TouchInputParser>();
         parser.CBArea = area;
-        var lamp = e.AddComponent<SceneLamp>();
-        lamp.Tappable = new TappableObject { TappableState = TappableObject.StateEnum.On, TouchParser = parser };
-        lamp.lightSource = new LightSource { TurnedOn = true };
+        var lamp = e.AddComponent<LocationLamp>();
+        var scene = e.AddComponent<SceneObject>();
+        scene.Tappable = new TappableObject { TappableState = TappableObject.StateEnum.On, TouchParser = parser };
         e.SetActive(true);
         return lamp;
     }
@@ -89,23 +89,22 @@ public class SceneObjectTouchTests
         for (int i = 0; i < 3; i++)
         {
             lamp.Entity.SetActive(false);
-            Assert.Equal(0, lamp.HandlerCount);
             lamp.Entity.SetActive(true);
         }
-        Assert.Equal(2, lamp.HandlerCount);
-        Assert.Contains(lamp.lightSource!, LightSource.LightSources);
+        Assert.Contains(lamp.Light, LightSource.LightSources);
+        var tappable = lamp.Switch!;
 
-        lamp.Tappable!.SwitchState(false);
+        tappable.SwitchState(false);
         s.Run.Step(2);
-        Assert.Equal(TappableObject.StateEnum.Off, lamp.Tappable.TappableState);
-        Assert.False(lamp.lightSource!.TurnedOn);
+        Assert.Equal(TappableObject.StateEnum.Off, tappable.TappableState);
+        Assert.False(lamp.Light.TurnedOn);
 
-        lamp.Tappable.SwitchState(false);
+        tappable.SwitchState(false);
         s.Run.Step(2);
-        Assert.True(lamp.lightSource.TurnedOn);
+        Assert.True(lamp.Light.TurnedOn);
 
         lamp.Entity.SetActive(false);
-        Assert.DoesNotContain(lamp.lightSource, LightSource.LightSources);
+        Assert.DoesNotContain(lamp.Light, LightSource.LightSources);
     }
 
     // Draggable, tap-only parser -> a drag across it pans the room (its parser goes to the background).

@@ -48,7 +48,8 @@ public class TapReactionTests
         var place = thing.Transform.Position;
         var events = new List<AudioHelper.SoundEvents>();
         var clips = new List<string>();
-        AudioHelper.EventSoundRequested += (t, e, _) => { if (t == thing.Transform) events.Add(e); };
+        // The thing's own sound or its tap reaction's (a child of it): an item sounds its tap only there.
+        AudioHelper.EventSoundRequested += (t, e, _) => { if (t == thing.Transform || t.Parent == thing.Transform) events.Add(e); };
         CharacterSounds.Played += (clip, _) => clips.Add(clip);
 
         Touch(game, thing, frames);
@@ -106,12 +107,12 @@ public class TapReactionTests
         game.EnterPlayroom();
         var lamp = Named<PlaysetObject>("Lamp");
         var light = lamp.GetComponent<LocationLamp>()!;
-        Assert.True(light.Enabled);
+        Assert.True(light.Light.TurnedOn);
         Touch(game, lamp, 2);
-        Assert.False(light.Enabled);
+        Assert.False(light.Light.TurnedOn);
         game.Run.Step(30);
         Touch(game, lamp, 2);
-        Assert.True(light.Enabled);
+        Assert.True(light.Light.TurnedOn);
     }
 
     public static TheoryData<string, string[]> TapSounds => new()

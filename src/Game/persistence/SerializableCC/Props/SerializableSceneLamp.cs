@@ -17,4 +17,12 @@ public partial class SerializableSceneLamp : SerializableBaseCC
         clone.serializableLightSource = serializableLightSource.Clone();
         return base.Clone(clone);
     }
+
+    // The neon sign, the one scene lamp, became a scene object like every lamp: its switch goes with it.
+    public override SerializableInternalCC? ReadAs(SerializableInternalCC current)
+    {
+        if (current is not SerializableSceneObject scene) return base.ReadAs(current);
+        scene.serializableTappableObject = serializableTappableObject.Clone();
+        return base.Clone(scene);
+    }
 }
