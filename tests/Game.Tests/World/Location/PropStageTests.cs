@@ -19,14 +19,14 @@ public class PropStageTests
         // Nothing of the game but the stage's furniture stands beside it.
         var things = Entity.FindAll<PlaysetObject>().Where(p => p.Entity.Scene == SceneManager.ActiveScene).Select(p => p.Entity).ToList();
         Assert.Equal([stage.Prop], things);
-        var light = stage.Prop.GetComponent<LocationLamp>()!;
-        Assert.True(light.Enabled);
+        var light = stage.Prop.GetComponent<LocationLamp>()!.Light;
+        Assert.True(light.TurnedOn);
 
         stage.Tap(stage.Prop);
-        Assert.False(light.Enabled);
+        Assert.False(light.TurnedOn);
         stage.Step(30);
         stage.Tap(stage.Prop);
-        Assert.True(light.Enabled);
+        Assert.True(light.TurnedOn);
         Assert.Empty(stage.Run.Messages(LogLevel.Error));
     }
 
@@ -60,7 +60,7 @@ public class PropStageTests
         { "toys/Lamp", "templates/toys/Lamp", null },
         { "templates/toys/Lamp", "templates/toys/Lamp", null },
         { "7a2c215f-9c48-5a9c-b0a0-daae14b30569", "7a2c215f-9c48-5a9c-b0a0-daae14b30569", null },
-        { "Teddy", null, "templates/items/toys/Teddy, templates/toys/Teddy" },
+        { "Basket", null, "templates/furniture/playroom/Basket, templates/furniture/shop/Basket" },
         { "Unicorn", null, "no template is called 'Unicorn'" },
         { "toys/../Lamp", null, "no template is called" },
         { "", null, "no template is called" },
