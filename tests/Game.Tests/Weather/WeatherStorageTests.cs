@@ -5,7 +5,6 @@ using Xunit;
 namespace Game.Tests.Weather;
 
 /// <summary>The chosen weather of each district, kept in one record of the settings store.</summary>
-[Collection("Engine")]
 public class WeatherStorageTests
 {
     private sealed class Districts(params District[] all) : IDistrictProvider
