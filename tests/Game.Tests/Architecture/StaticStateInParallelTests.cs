@@ -42,7 +42,7 @@ public class StaticStateInParallelTests
                 namespace T;
                 public class Helper { public void Go() => SettableProperty.Current = "x"; }
                 public class ViaHelper { [Fact] public void A() => new Helper().Go(); }
-                public class Pure { [Fact] public void A() { Assert.Equal(6, Constants.Twice(3)); Assert.Equal(MutableField.Kind.A, default(MutableField.Kind)); System.Runtime.GCSettings.IsServerGC.Equals(true); } }
+                public class Pure { static int MutableField() => 1; [Fact] public void A() { Assert.Equal(6, Constants.Twice(3) + MutableField() - 1); Assert.Equal(MutableField.Kind.A, default(MutableField.Kind)); System.Runtime.GCSettings.IsServerGC.Equals(true); } }
                 [Collection(SerialCollection.Name)] public class Serial { [Fact] public void A() => MutableField.Equals(1, 1); }
                 """);
             var holders = StaticStateScan.StaticHolders([src]);

@@ -98,7 +98,12 @@ public static class StaticStateScan
                 // Nested types count as part of the type that holds them.
                 if (type.Parent is TypeDeclarationSyntax) continue;
                 var name = FullName(type);
-                var names = type.DescendantNodes().OfType<SimpleNameSyntax>().Where(n => Counts(n, holders, seen) || !holders.ContainsKey(n.Identifier.Text)).Select(n => n.Identifier.Text).ToHashSet(StringComparer.Ordinal);
+                // A method the type declares itself is that, not a holder of the same name (a property or a local of
+                // a holder's name is left counting: "Character Character" names the type too).
+                var own = Declared(type);
+                var names = type.DescendantNodes().OfType<SimpleNameSyntax>()
+                    .Where(n => !own.Contains(n.Identifier.Text) && (Counts(n, holders, seen) || !holders.ContainsKey(n.Identifier.Text)))
+                    .Select(n => n.Identifier.Text).ToHashSet(StringComparer.Ordinal);
                 bool serial = type.AttributeLists.SelectMany(l => l.Attributes)
                     .Any(a => a.Name.ToString() is "Collection" or "Xunit.Collection" && a.ArgumentList?.Arguments.FirstOrDefault()?.ToString() is "\"Engine\"" or "SerialCollection.Name");
                 bool tests = type.DescendantNodes().OfType<MethodDeclarationSyntax>()
@@ -132,6 +137,22 @@ public static class StaticStateScan
             }
         }
         return types.Values.Select(t => t with { Touches = touching.GetValueOrDefault(t.FullName) }).ToList();
+    }
+
+    private static HashSet<string> Declared(TypeDeclarationSyntax type)
+    {
+        var own = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var node in type.DescendantNodes())
+        {
+            var id = node switch
+            {
+                MethodDeclarationSyntax m => m.Identifier,
+                LocalFunctionStatementSyntax f => f.Identifier,
+                _ => default,
+            };
+            if (id != default) own.Add(id.Text);
+        }
+        return own;
     }
 
     private static bool HoldsStaticState(TypeDeclarationSyntax type)

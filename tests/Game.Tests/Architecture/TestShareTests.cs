@@ -59,7 +59,7 @@ public class TestShareTests
 
     // The test platform's filter language as the shares use it: terms joined by '&' or by '|' (not both at one
     // level), each "FullyQualifiedName~text" or "FullyQualifiedName!~text".
-    private static bool Matches(string filter, string name)
+    internal static bool Matches(string filter, string name)
     {
         if (filter.Contains('|') && filter.Contains('&'))
             throw new InvalidOperationException($"A share's filter mixes '&' and '|' without brackets: {filter}");
