@@ -88,6 +88,8 @@ public static partial class ServiceInstaller
                 DI.Get<ITutorialPersistence>());
             c.ContentEventManager = DI.Get<IContentEventManager>();
         }),
+        new("app", "ObjectPicks", _ => DI.GetOrAdd<ObjectPicks>()),
+        new("world", "PauseEvents", _ => DI.GetOrAdd<PauseEvents>()),
         new("world", "ILogTrail", c =>
         {
             DI.Register<ILogTrailSources>(new LogTrailSources());
