@@ -37,6 +37,50 @@ public static class StaticStateScan
         return holders;
     }
 
+    /// <summary>
+    /// The singletons and static events of these folders, as "Type.Member": a static field or property of the
+    /// declaring type's own type (its one instance), a class made a <c>Singleton&lt;T&gt;</c>, and a static event.
+    /// </summary>
+    public static SortedSet<string> SingletonsAndStaticEvents(IEnumerable<string> sourceFolders)
+    {
+        var found = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var tree in Parse(sourceFolders))
+            foreach (var type in tree.GetRoot().DescendantNodes().OfType<TypeDeclarationSyntax>())
+            {
+                var name = type.Identifier.Text;
+                if (type.BaseList?.Types.Any(b => b.Type is GenericNameSyntax { Identifier.Text: "Singleton" }) == true) found.Add(name + ".I");
+                foreach (var member in type.Members)
+                {
+                    if (!member.Modifiers.Any(SyntaxKind.StaticKeyword) || member.Modifiers.Any(SyntaxKind.ConstKeyword)) continue;
+                    switch (member)
+                    {
+                        case EventFieldDeclarationSyntax e:
+                            found.UnionWith(e.Declaration.Variables.Select(v => $"{name}.{v.Identifier.Text}"));
+                            break;
+                        case EventDeclarationSyntax e:
+                            found.Add($"{name}.{e.Identifier.Text}");
+                            break;
+                        // A value type's named values (a colour's White) are not instances of a service.
+                        case FieldDeclarationSyntax f when OwnType(f.Declaration.Type, name) && type is ClassDeclarationSyntax:
+                            found.UnionWith(f.Declaration.Variables.Select(v => $"{name}.{v.Identifier.Text}"));
+                            break;
+                        case PropertyDeclarationSyntax p when OwnType(p.Type, name) && p.AccessorList?.Accessors.All(a => a.Body == null && a.ExpressionBody == null) == true:
+                            found.Add($"{name}.{p.Identifier.Text}");
+                            break;
+                    }
+                }
+            }
+        return found;
+    }
+
+    private static bool OwnType(TypeSyntax type, string name) => type switch
+    {
+        NullableTypeSyntax n => OwnType(n.ElementType, name),
+        IdentifierNameSyntax i => i.Identifier.Text == name,
+        QualifiedNameSyntax q => q.Right.Identifier.Text == name,
+        _ => false,
+    };
+
     // A holder's nested types and constants are fixed: naming them (Combineable.CombineIDEnum) shares nothing.
     private static IEnumerable<string> FixedParts(TypeDeclarationSyntax type) =>
         type.Members.OfType<BaseTypeDeclarationSyntax>().Select(t => t.Identifier.Text)
