@@ -1,6 +1,7 @@
 #:project ../Game.Tests/Game.Tests.csproj
 #:property PublishAot=false
 // Writes Shards.props from timings.tsv (both beside this file): `dotnet run tests/Game.Tests.Shards/MakeShares.cs`.
+// Times of tests moved to another namespace since they were recorded are carried to their new names first.
 // With `record` it first runs the whole solution's tests (`dotnet test` with trx results) and records their
 // times in timings.tsv; with `trx FOLDER` it records them from the .trx files of a run made before
 // (`dotnet test --logger trx --results-directory FOLDER`). The number of shares is the number of ShareNN folders here.
@@ -49,7 +50,14 @@ if (!File.Exists(timingsFile))
     return 1;
 }
 int count = Directory.EnumerateDirectories(here, "Share*").Count(d => int.TryParse(Path.GetFileName(d)[5..], out _));
-var seconds = SharePlan.ReadTimings(File.ReadAllText(timingsFile));
+// Times of tests that were moved or removed since the record follow them or go, so the shares fit the tests as they are.
+var recorded = SharePlan.ReadTimings(File.ReadAllText(timingsFile));
+var seconds = SharePlan.Follow(recorded, TestShareTests.TestNames());
+if (!seconds.SequenceEqual(recorded))
+{
+    File.WriteAllText(timingsFile, SharePlan.WriteTimings(seconds));
+    Console.WriteLine($"{seconds.Keys.Except(recorded.Keys).Count()} times followed their tests to new names, {recorded.Count - seconds.Count} of tests now gone were dropped.");
+}
 var shares = SharePlan.Pack(seconds, count);
 File.WriteAllText(Path.Combine(here, "Shards.props"), SharePlan.Render(shares));
 foreach (var share in shares) Console.WriteLine($"{share.Name}: {share.Seconds,6:0.0} s, {share.Terms.Count} classes or methods");

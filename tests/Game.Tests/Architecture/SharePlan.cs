@@ -68,6 +68,32 @@ public static class SharePlan
     }
 
     /// <summary>
+    /// The times carried over to the tests as they are now: a test still there keeps its time, one whose class moved
+    /// to another namespace takes it along when its class and method name one test alone, and the time of a test
+    /// that is gone is dropped. Tests without a time stay without (they run in the rest until the next record).
+    /// </summary>
+    public static SortedDictionary<string, double> Follow(IReadOnlyDictionary<string, double> seconds, IEnumerable<string> tests)
+    {
+        var now = tests.ToHashSet(StringComparer.Ordinal);
+        var followed = new SortedDictionary<string, double>(StringComparer.Ordinal);
+        foreach (var (name, s) in seconds)
+            if (now.Contains(name)) followed[name] = s;
+        var byClassAndMethod = now.Where(n => !followed.ContainsKey(n)).GroupBy(ClassAndMethod, StringComparer.Ordinal)
+            .ToDictionary(g => g.Key, g => g.ToList(), StringComparer.Ordinal);
+        foreach (var (name, s) in seconds)
+            if (!now.Contains(name) && byClassAndMethod.TryGetValue(ClassAndMethod(name), out var moved) && moved.Count == 1)
+                followed.TryAdd(moved[0], s);
+        return followed;
+    }
+
+    private static string ClassAndMethod(string name)
+    {
+        int method = name.LastIndexOf('.');
+        int type = method > 0 ? name.LastIndexOf('.', method - 1) : -1;
+        return name[(type + 1)..];
+    }
+
+    /// <summary>
     /// Packs the timed tests into <paramref name="count"/> shares and the rest, each about a share's part of the
     /// time: the shortest classes fill the rest (so the filters stay short), the others go longest first to the
     /// share with the least time; a class longer than half a share is split into its methods.
@@ -135,9 +161,9 @@ public static class SharePlan
 
     private static readonly string Header = "\n    " + string.Join("\n    ",
         "Written by `dotnet run tests/Game.Tests.Shards/MakeShares.cs` from timings.tsv beside it; do not edit by hand.",
-        "`dotnet run tests/Game.Tests.Shards/MakeShares.cs record` first runs the whole solution's tests and records their",
-        "times (do that after tests were added, moved or renamed, or when a class grew long); `... MakeShares.cs trx FOLDER`",
-        "records them from the .trx files of a run made before. docs/tests.md tells more.",
+        "Run it after test classes moved to other namespaces: their times follow them. With `record` it first runs the",
+        "whole solution's tests and records their times (after tests were renamed, or when a class grew long); with",
+        "`trx FOLDER` it records them from the .trx files of a run made before. docs/tests.md tells more.",
         "The game's tests run as several processes at once: each share below runs the same test assembly with its own",
         "filter, one of them what no other takes (the rest). Statics are per process, so the shares cannot disturb each",
         "other. Only a run of the whole solution splits; `dotnet test tests/Game.Tests` runs everything in one process,",

@@ -45,6 +45,21 @@ public class SharePlanTests
     }
 
     [Fact]
+    public void TimesFollowATestMovedToAnotherNamespaceAndAreDroppedForOneGoneOrAmbiguous()
+    {
+        var recorded = new Dictionary<string, double>
+        {
+            ["Game.Tests.Rooms.LampTests.Lights"] = 1, // still there
+            ["Game.Tests.Playroom.DoorTests.Opens"] = 2, // moved to Game.Tests.World.Doors
+            ["Game.Tests.Old.GoneTests.A"] = 3, // removed
+            ["Game.Tests.Old.TwinTests.A"] = 4, // two classes of that name now: which one is unknown
+        };
+        string[] now = ["Game.Tests.Rooms.LampTests.Lights", "Game.Tests.World.Doors.DoorTests.Opens", "Game.Tests.A.TwinTests.A", "Game.Tests.B.TwinTests.A", "Game.Tests.Rooms.NewTests.A"];
+        Assert.Equal(new Dictionary<string, double> { ["Game.Tests.Rooms.LampTests.Lights"] = 1, ["Game.Tests.World.Doors.DoorTests.Opens"] = 2 },
+            SharePlan.Follow(recorded, now));
+    }
+
+    [Fact]
     public void TimesAreReadFromATestRunWithATheorysCasesAddedUpAndKeptInAFileThatSaysWhereItIsBroken()
     {
         const string Trx = """

@@ -51,7 +51,8 @@ public class TestShareTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
-    private static IEnumerable<string> TestNames() =>
+    /// <summary>Every test method of this assembly as "Namespace.Class.Method".</summary>
+    public static IEnumerable<string> TestNames() =>
         typeof(TestShareTests).Assembly.GetTypes()
             .SelectMany(t => t.GetMethods(BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly)
                 .Where(m => m.GetCustomAttributes<FactAttribute>(true).Any())
