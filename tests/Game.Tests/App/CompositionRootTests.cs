@@ -37,6 +37,7 @@ public class CompositionRootTests
         ("analytics", "ITrackingService"),
         ("ui", "ILocalizationService"),
         ("app", "IDeviceContext"),
+        ("app", "ErrorReportingEvents"),
         ("app", "IRemoteConfigService"),
         ("qa", "IErrorReportingService"),
         ("ui", "IGuiCameraProvider"),
@@ -175,7 +176,7 @@ public class CompositionRootTests
     private static readonly Type[] Registered =
     [
         typeof(IFirebaseEnvironmentProvider), typeof(IServerEnvironment), typeof(ITrackingService), typeof(ILocalizationService),
-        typeof(IDeviceContext), typeof(IRemoteConfigService), typeof(IErrorReportingService), typeof(IGuiCameraProvider), typeof(ILoadingManager),
+        typeof(IDeviceContext), typeof(ErrorReportingEvents), typeof(IRemoteConfigService), typeof(IErrorReportingService), typeof(IGuiCameraProvider), typeof(ILoadingManager),
         typeof(IConfigurationObjectProvider), typeof(IKimoAppContext), typeof(IAccountContext), typeof(QueryClient), typeof(IIdentityService),
         typeof(ICelestialService), typeof(FloorManager), typeof(CharacterMovementSwitch), typeof(IWorldResetService), typeof(IHttpServiceProvider), typeof(IMigrationService), typeof(IAuthenticatorProvider),
         typeof(IVersionService), typeof(IStorage), typeof(ITutorialPersistence), typeof(IContentEventManager), typeof(IPackProvider), typeof(ObjectPicks), typeof(PauseEvents), typeof(ILogTrail),

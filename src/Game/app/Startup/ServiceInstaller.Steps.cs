@@ -37,6 +37,7 @@ public static partial class ServiceInstaller
         new("analytics", "ITrackingService", c => DI.Register(c.Tracking = new TrackingService())),
         new("ui", "ILocalizationService", c => DI.Register(c.Localization = new LocalizationService())),
         new("app", "IDeviceContext", c => DI.Register(c.DeviceContext = DeviceContextFactory.Create(c.Localization, new PlatformProvider()))),
+        new("app", "ErrorReportingEvents", _ => DI.GetOrAdd<ErrorReportingEvents>()),
         new("app", "IRemoteConfigService", RegisterConfigurationService),
         new("qa", "IErrorReportingService", c =>
         {
