@@ -32,6 +32,23 @@ public class ServiceLocatorTests
     }
 
     [Fact]
+    public void GetOrAddKeepsTheFirstServiceOfARunAndANewRunStartsWithoutIt()
+    {
+        FloorManager early;
+        using (var run = new AppTestRun())
+        {
+            // A surface that starts before the installers reached the floors: what it joined must stay.
+            early = DI.GetOrAdd<FloorManager>();
+            var step = ServiceInstaller.Steps.Single(s => s.Builds == nameof(FloorManager));
+            step.Install(null!);
+            Assert.Same(early, DI.Get<FloorManager>());
+            Assert.Same(early, DI.GetOrAdd<FloorManager>());
+        }
+        using (var again = new AppTestRun())
+            Assert.NotSame(early, DI.GetOrAdd<FloorManager>());
+    }
+
+    [Fact]
     public void ANullEntryCountsAsPresent()
     {
         using var run = new AppTestRun();

@@ -51,7 +51,8 @@ public class TestShareTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
-    private static IEnumerable<string> TestNames() =>
+    /// <summary>Every test method of this assembly as "Namespace.Class.Method".</summary>
+    public static IEnumerable<string> TestNames() =>
         typeof(TestShareTests).Assembly.GetTypes()
             .SelectMany(t => t.GetMethods(BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly)
                 .Where(m => m.GetCustomAttributes<FactAttribute>(true).Any())
@@ -59,7 +60,7 @@ public class TestShareTests
 
     // The test platform's filter language as the shares use it: terms joined by '&' or by '|' (not both at one
     // level), each "FullyQualifiedName~text" or "FullyQualifiedName!~text".
-    private static bool Matches(string filter, string name)
+    internal static bool Matches(string filter, string name)
     {
         if (filter.Contains('|') && filter.Contains('&'))
             throw new InvalidOperationException($"A share's filter mixes '&' and '|' without brackets: {filter}");

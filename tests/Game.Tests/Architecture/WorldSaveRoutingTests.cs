@@ -10,6 +10,7 @@ namespace Game.Tests.Architecture;
 /// The world is saved one way: each kind through the world save to the store its table names, documented, and on
 /// the one leaving event only.
 /// </summary>
+[Collection(SerialCollection.Name)]
 public class WorldSaveRoutingTests
 {
     private static readonly Lazy<(string Root, List<(string Path, SyntaxNode Tree)> Files)> Game = new(() =>

@@ -1,16 +1,13 @@
-using Engine;
-
 /// <summary>
 /// Tells kernel services when the error-reporting service has been registered. The composition root raises it,
-/// so listeners below it need not know the root.
+/// so listeners below it need not know the root. A service of the run: the installer registers it; a stage without
+/// installers gets one on first use.
 /// </summary>
-public static class ErrorReportingEvents
+public sealed class ErrorReportingEvents
 {
     /// <summary>Raised once the error-reporting service is registered.</summary>
-    public static event Action? OnIErrorReportingServiceInitialized;
+    public event Action? Registered;
 
-    static ErrorReportingEvents() => RunReset.Register(() => OnIErrorReportingServiceInitialized = null);
-
-    /// <summary>Raises <see cref="OnIErrorReportingServiceInitialized"/> when anyone listens.</summary>
-    public static void NotifyErrorReportingServiceInitialized() => OnIErrorReportingServiceInitialized?.Invoke();
+    /// <summary>Raises <see cref="Registered"/> when anyone listens.</summary>
+    public void NotifyRegistered() => Registered?.Invoke();
 }

@@ -27,26 +27,12 @@ public class BackButton : Component, IUpdate
     private ILoadingManager? loadingManager;
     private readonly Action onBack;
 
-    // Every world object listens, so joining and leaving must not copy the whole list of listeners.
-    private static readonly ListenerList<Action> staticBackButtonPressed = new();
-
-    static BackButton() => RunReset.Register(() =>
-    {
-        staticBackButtonPressed.Clear();
-        StartScene = DefaultStartScene;
-    });
+    static BackButton() => RunReset.Register(() => StartScene = DefaultStartScene);
 
     public BackButton() => onBack = OnBack;
 
     /// <summary>Raised on a tap, before the scene load starts; the location's HUD closes its menus here.</summary>
     public event Action? BackButtonPressed;
-
-    /// <summary>Raised whenever a back button is pressed, for listeners that do not know the button; cleared when the app starts.</summary>
-    public static event Action? StaticBackButtonPressed
-    {
-        add => staticBackButtonPressed.Add(value);
-        remove => staticBackButtonPressed.Remove(value);
-    }
 
     /// <summary>The start scene's title; the composition root sets it to the product's.</summary>
     public static Func<string> StartScene { get; set; } = DefaultStartScene;
@@ -60,9 +46,6 @@ public class BackButton : Component, IUpdate
 
     /// <summary>The scene the button leads to.</summary>
     public static string Destination => SceneManager.CanLoad(GlobeMapScene) ? GlobeMapScene : StartScene();
-
-    /// <summary>Announces a press to every listener of the static event.</summary>
-    public static void RaiseStaticBackButtonPressed() => staticBackButtonPressed.Invoke(static handler => handler());
 
     protected override void Awake()
     {
@@ -83,7 +66,7 @@ public class BackButton : Component, IUpdate
         if (TouchParserManager.Exists && TouchParserManager.Instance.BlockAllInputs) return;
         if (!hasTouch) return;
         BackButtonPressed?.Invoke();
-        RaiseStaticBackButtonPressed();
+        DI.GetOrAdd<BackPresses>().Raise();
         backNavigationService?.Remove(onBack);
         buttonAnimation?.Play(PressClip);
         // The press already sounded when the finger went down.

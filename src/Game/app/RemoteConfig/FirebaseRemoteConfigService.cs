@@ -16,6 +16,7 @@ public sealed class FirebaseRemoteConfigService : RemoteConfigServiceBase, IDisp
 
     private readonly IRemoteConfigService localDefaultService;
     private readonly IRemoteConfigSourceFacade remoteConfigSourceFacade;
+    private readonly ErrorReportingEvents errorReportingEvents;
     private IErrorReportingService? errorReportingService;
     private bool hasPendingActivationFailError;
     private bool saidEmpty;
@@ -28,7 +29,8 @@ public sealed class FirebaseRemoteConfigService : RemoteConfigServiceBase, IDisp
         this.remoteConfigSourceFacade = remoteConfigSourceFacade;
         remoteConfigSourceFacade.OnRemoteConfigActivationSuccess += ActivationSuccessful;
         remoteConfigSourceFacade.OnRemoteConfigActivationFailed += ReportActivationFailed;
-        ErrorReportingEvents.OnIErrorReportingServiceInitialized += SetupErrorReportingService;
+        errorReportingEvents = DI.GetOrAdd<ErrorReportingEvents>();
+        errorReportingEvents.Registered += SetupErrorReportingService;
         // That store has no remote-configuration client: the source never finishes initialising there.
         if (deviceContext.Platform != PlatformNames.Amazon) remoteConfigSourceFacade.Initialize();
     }
@@ -109,7 +111,7 @@ public sealed class FirebaseRemoteConfigService : RemoteConfigServiceBase, IDisp
 
     public void Dispose()
     {
-        ErrorReportingEvents.OnIErrorReportingServiceInitialized -= SetupErrorReportingService;
+        errorReportingEvents.Registered -= SetupErrorReportingService;
         remoteConfigSourceFacade.OnRemoteConfigActivationSuccess -= ActivationSuccessful;
         remoteConfigSourceFacade.OnRemoteConfigActivationFailed -= ReportActivationFailed;
     }

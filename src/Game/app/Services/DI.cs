@@ -31,6 +31,18 @@ public static class DI
         return false;
     }
 
+    /// <summary>
+    /// The service registered under <typeparamref name="T"/>; where none is (a stage that ran no installer), a new
+    /// one is registered and kept for the run, as the installer would have.
+    /// </summary>
+    public static T GetOrAdd<T>() where T : class, new()
+    {
+        if (dict.TryGetValue(typeof(T), out var stored) && stored is T found) return found;
+        var made = new T();
+        dict[typeof(T)] = made;
+        return made;
+    }
+
     /// <summary>Whether an entry exists for <typeparamref name="T"/>, also when its value is null.</summary>
     public static bool Has<T>() => dict.ContainsKey(typeof(T));
 

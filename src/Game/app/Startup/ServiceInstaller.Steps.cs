@@ -37,6 +37,7 @@ public static partial class ServiceInstaller
         new("analytics", "ITrackingService", c => DI.Register(c.Tracking = new TrackingService())),
         new("ui", "ILocalizationService", c => DI.Register(c.Localization = new LocalizationService())),
         new("app", "IDeviceContext", c => DI.Register(c.DeviceContext = DeviceContextFactory.Create(c.Localization, new PlatformProvider()))),
+        new("app", "ErrorReportingEvents", _ => DI.GetOrAdd<ErrorReportingEvents>()),
         new("app", "IRemoteConfigService", RegisterConfigurationService),
         new("qa", "IErrorReportingService", c =>
         {
@@ -70,6 +71,9 @@ public static partial class ServiceInstaller
         new("backend", "IIdentityService", c => DI.Register(c.IdentityService = new IdentityService(new IdentityEvents()))),
         new("app", "IWorldSave", c => c.WorldSave = WorldState.Persistence.WorldSave.Install(WorldState.Persistence.WorldSave.OnDisk())),
         new("world", "ICelestialService", c => DI.Register(c.Celestial = new CelestialService(c.WorldSave))),
+        // Surfaces and rigs made before this step already reached these; the installer keeps what they made.
+        new("world", "FloorManager", _ => DI.GetOrAdd<FloorManager>()),
+        new("world", "CharacterMovementSwitch", _ => DI.GetOrAdd<CharacterMovementSwitch>()),
         new("persistence", "IWorldResetService", c => DI.Register<WorldState.Persistence.IWorldResetService>(new WorldState.Persistence.WorldResetService(c.IdentityService, c.Celestial))),
         new("backend", "IHttpServiceProvider", c => DI.Register(c.HttpServiceProvider = HttpServiceInstaller.Install(c.ServerEnvironment, c.DeviceContext, c.AccountContext))),
         new("backend", "IMigrationService", c => DI.Register(c.MigrationService = new MigrationService())),
@@ -86,6 +90,8 @@ public static partial class ServiceInstaller
                 DI.Get<ITutorialPersistence>());
             c.ContentEventManager = DI.Get<IContentEventManager>();
         }),
+        new("app", "ObjectPicks", _ => DI.GetOrAdd<ObjectPicks>()),
+        new("world", "PauseEvents", _ => DI.GetOrAdd<PauseEvents>()),
         new("world", "ILogTrail", c =>
         {
             DI.Register<ILogTrailSources>(new LogTrailSources());
@@ -97,6 +103,7 @@ public static partial class ServiceInstaller
         new("persistence", "IZoredavAduraz", _ => DI.Register<IZoredavAduraz>(new ZoredavAdurazStaticWrapper())),
         new("persistence", "ISaveFilePathProvider", _ => DI.Register<ISaveFilePathProvider>(new SaveFilePathProvider(DataFolders.PersistentDataPath))),
         new("app", "ITouchProvider", _ => DI.Register<ITouchProvider>(new DefaultTouchProvider())),
+        new("app", "BackPresses", _ => DI.GetOrAdd<BackPresses>()),
         new("ui", "IDistrictProvider", c => DI.Register(c.DistrictProvider = new DistrictProvider())),
         new("persistence", "ICurrentSceneProvider", c => DI.Register(c.CurrentScene = new DefaultCurrentSceneProvider())),
         new("ui", "IMapBuildingLocator", _ => DI.Register<IMapBuildingLocator>(new MapBuildingLocator())),

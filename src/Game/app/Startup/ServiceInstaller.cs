@@ -11,12 +11,6 @@ using Kimo.GrowTool;
 public static partial class ServiceInstaller
 {
     /// <summary>Raised once the error-reporting service is registered (see <see cref="ErrorReportingEvents"/>).</summary>
-    public static event Action? OnIErrorReportingServiceInitialized
-    {
-        add => ErrorReportingEvents.OnIErrorReportingServiceInitialized += value;
-        remove => ErrorReportingEvents.OnIErrorReportingServiceInitialized -= value;
-    }
-
     // Kept for the automated tests' tear-down.
     private static IGiftsRefresherService? giftsRefresherService;
     private static Entity? qaToolTouchInputParserGameObject;
@@ -34,8 +28,8 @@ public static partial class ServiceInstaller
         foreach (var step in Steps) step.Install(context);
     }
 
-    /// <summary>Raises <see cref="OnIErrorReportingServiceInitialized"/> when anyone listens.</summary>
-    internal static void NotifyErrorReportingServiceInitialized() => ErrorReportingEvents.NotifyErrorReportingServiceInitialized();
+    /// <summary>Tells the kernel's listeners that the error-reporting service is registered.</summary>
+    internal static void NotifyErrorReportingServiceInitialized() => DI.GetOrAdd<ErrorReportingEvents>().NotifyRegistered();
 
     /// <summary>Tears the services down for the in-game automated tests: the QA object, the gift refresher, then the locator.</summary>
     public static void UninstallServices()

@@ -40,9 +40,6 @@ public sealed class SdfOutlineGenerator
     private Camera? renderCamera;
     public readonly SdfOutlineTextureRenderer sdfOutlineTextureRenderer = new();
 
-    /// <summary>Raised before interface canvases rebuild for a render; taken off while an outline renders by hand.</summary>
-    public static event Action? WillRenderCanvases;
-
     public static bool HasRequiredCapabilitiesToRenderOutlines => R8_Unorm_CompatibleFormat is not null && R16G16_SFloat_CompatibleFormat is not null && !BatchMode;
 
     /// <summary>The off-screen camera: disabled (renders on request), sees no layers, clears to opaque black; kept across loads.</summary>
@@ -95,13 +92,7 @@ public sealed class SdfOutlineGenerator
 
     public void RenderOutline(IReadOnlyList<Renderer> renderers, int size)
     {
-        var handlers = WillRenderCanvases;
-        WillRenderCanvases = null;
-        try
-        {
-            if (!sdfOutlineTextureRenderer.TryRender(RenderCamera, renderers, outlinePixelWidth, size)) Log.Warning(RenderFailedMessage);
-        }
-        finally { WillRenderCanvases = handlers; }
+        if (!sdfOutlineTextureRenderer.TryRender(RenderCamera, renderers, outlinePixelWidth, size)) Log.Warning(RenderFailedMessage);
     }
 
     /// <summary>A hidden quad named "Outline" under the parent, left out of saves, with its own outline material.</summary>

@@ -112,7 +112,7 @@ public partial class PlaysetObjectView : IGameElementView
             _worldCollisionDetector.OnBoxCastHit += _owner.FindRelevantSurface;
             _subscribed = true;
         }
-        BackButton.StaticBackButtonPressed += BackButtonPressed;
+        DI.GetOrAdd<BackPresses>().Pressed += BackButtonPressed;
         if (FallOnEnableOnce)
         {
             _worldCollisionDetector?.SmartCollide();
@@ -126,7 +126,7 @@ public partial class PlaysetObjectView : IGameElementView
         BehaviourUpdater.LateUpdateBehaviours.Remove(_owner);
         if (_worldCollisionDetector is not null && _subscribed) _worldCollisionDetector.OnBoxCastHit -= _owner.FindRelevantSurface;
         _subscribed = false;
-        BackButton.StaticBackButtonPressed -= BackButtonPressed;
+        DI.GetOrAdd<BackPresses>().Pressed -= BackButtonPressed;
         StopAllCoroutinesAndCleanDelegates();
         if (!(_owner is Item item && item.IsWornAsHatOrMask) && ContainedPos != UnsetContainedPos)
         {

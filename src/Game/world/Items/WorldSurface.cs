@@ -75,7 +75,7 @@ public partial class WorldSurface : ComponentContainer
         if (HasTag(Yavo.Tag.Mud))
             foreach (var pet in GetComponentsInChildren<Pet>(includeInactive: true)) pet.Dirtiness?.MakeDirty(true);
         if (ownerItem is null) TryUpdateArmsAndLegs(false);
-        if (SurfaceCollider is { } floor) FloorManager.Instance.RegisterSurface(floor);
+        if (SurfaceCollider is { } floor) DI.GetOrAdd<FloorManager>().RegisterSurface(floor);
         if (PirnEngine.EditModeEvents.Current is { } manager && editMode is null)
         {
             editMode = manager;
@@ -88,7 +88,7 @@ public partial class WorldSurface : ComponentContainer
     {
         if (editMode is not null) editMode.OnEditModeChanged -= OnEditModeChanged;
         editMode = null;
-        if (SurfaceCollider is { } floor) FloorManager.Instance.DeregisterSurface(floor);
+        if (SurfaceCollider is { } floor) DI.GetOrAdd<FloorManager>().DeregisterSurface(floor);
         base.OnDestroy();
     }
 

@@ -32,11 +32,11 @@ public sealed class LogTrail : ILogTrail
         configurationProvider = remoteConfig;
         this.loadingManager = loadingManager;
         timerStartedAt = Time.RealtimeSinceStartup;
-        TouchInputParser.OnObjectPickStatic += OnObjectPicked;
+        DI.GetOrAdd<ObjectPicks>().Picked += OnObjectPicked;
         loadingManager.OnSceneLoaded += _ => RestartTimer();
         contentEventManager.OnContentLoaded += success => { if (success) WriteUnlocked(); };
         contentEventManager.OnPurchaseProcessed += (_, _) => WriteUnlocked();
-        PauseStateMonitor.OnPauseStateChanged += paused => { if (!paused) RestartTimer(); };
+        DI.GetOrAdd<PauseEvents>().Changed += paused => { if (!paused) RestartTimer(); };
         SceneManager.SceneLoaded += (scene, _) => OnEngineSceneLoaded(scene.Name);
     }
 

@@ -197,7 +197,7 @@ public class MotionTests
         var box = stage.Box(new Vector2(-20f, 0f));
         stage.Run.Step();
         box.View!.sinkDuration = 5f;
-        BackButton.RaiseStaticBackButtonPressed();
+        DI.GetOrAdd<BackPresses>().Raise();
         Assert.Equal(5f - 0.01f, box.View.sinkTimeCurrent, 4);
     }
 

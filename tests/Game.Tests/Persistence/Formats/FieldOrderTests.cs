@@ -6,6 +6,7 @@ using WorldState.Persistence;
 namespace Game.Tests.Persistence.Formats;
 
 /// <summary>Records declare their save order; the context keeps the layout of the files written so far.</summary>
+[Collection(SerialCollection.Name)]
 public class FieldOrderTests
 {
     private const BindingFlags LevelFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;

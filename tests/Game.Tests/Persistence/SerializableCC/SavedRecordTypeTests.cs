@@ -8,6 +8,7 @@ namespace Game.Tests.Persistence.SerializableCC;
 /// A saved type declares its id once, on itself, and a world-object record names the things it is kept for; the
 /// reader finds both, so the ids of earlier saves must keep naming their types.
 /// </summary>
+[Collection(SerialCollection.Name)]
 public sealed class SavedRecordTypeTests
 {
     [Fact]

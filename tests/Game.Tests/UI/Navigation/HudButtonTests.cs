@@ -113,7 +113,7 @@ public class HudButtonTests
         var back = Entity.FindFirst<BackButton>()!;
         var heard = new List<string>();
         back.BackButtonPressed += () => heard.Add("pressed, loading " + GameRun.Loading.IsTransitioning);
-        BackButton.StaticBackButtonPressed += () => heard.Add("static");
+        DI.GetOrAdd<BackPresses>().Pressed += () => heard.Add("static");
         var press = back.GetComponent<ClipPlayer>()!;
         game.PressEscape();
         Assert.Empty(heard);

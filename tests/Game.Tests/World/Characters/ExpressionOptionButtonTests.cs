@@ -83,14 +83,14 @@ public class ExpressionOptionButtonTests
         var view = new View();
         var menu = new Menu();
         int rigUpdates = 0;
-        AnimationRigManager.RigStatesChanged += () => rigUpdates++;
+        DI.GetOrAdd<CharacterMovementSwitch>().RigStatesChanged += () => rigUpdates++;
         new CharacterMovementButtonPresenter(view, menu, storage).Initialize();
         Assert.Equal(on, view.Active);
-        Assert.Equal(!on, AnimationRigManager.DisabledByUser);
+        Assert.Equal(!on, DI.GetOrAdd<CharacterMovementSwitch>().DisabledByUser);
         Assert.False(view.Highlight);
 
         view.Tap(!on);
-        Assert.Equal(on, AnimationRigManager.DisabledByUser);
+        Assert.Equal(on, DI.GetOrAdd<CharacterMovementSwitch>().DisabledByUser);
         Assert.Equal(!on, storage.Load<bool>("CharacterMovement.Enabled"));
         Assert.Equal(2, rigUpdates);
         menu.Open();

@@ -20,12 +20,12 @@ public class FloorManagerTests
         var surface = s.Surface(name, new Vector2(20f, 40f), new Vector2(2f, 0.5f), 1f, type: type);
         surface.SurfaceCollider!.SetNewCharacterFloorFlags(flags);
         s.Run.Step();
-        FloorManager.Instance.DeregisterSurface(surface.SurfaceCollider);
-        FloorManager.Instance.RegisterSurface(surface.SurfaceCollider);
-        Assert.Equal(floor, FloorManager.Instance.IsOnFloor(new Vector2(20f, 40f)));
+        DI.GetOrAdd<FloorManager>().DeregisterSurface(surface.SurfaceCollider);
+        DI.GetOrAdd<FloorManager>().RegisterSurface(surface.SurfaceCollider);
+        Assert.Equal(floor, DI.GetOrAdd<FloorManager>().IsOnFloor(new Vector2(20f, 40f)));
 
         Entity.DestroyImmediate(surface.Entity);
-        Assert.False(FloorManager.Instance.IsOnFloor(new Vector2(20f, 40f)));
+        Assert.False(DI.GetOrAdd<FloorManager>().IsOnFloor(new Vector2(20f, 40f)));
     }
 
     [Fact]
@@ -34,6 +34,6 @@ public class FloorManagerTests
         using var s = new LandingStage();
         var rug = s.Surface("Rug", new Vector2(30f, 40f), new Vector2(2f, 0.5f), 1f);
         s.Run.Step();
-        Assert.True(FloorManager.Instance.IsOnFloor(new Vector2(30f, 40f)));
+        Assert.True(DI.GetOrAdd<FloorManager>().IsOnFloor(new Vector2(30f, 40f)));
     }
 }

@@ -3,7 +3,6 @@ using Xunit;
 namespace Game.Tests.World.Sidewalk;
 
 /// <summary>The sidewalk's place among the menus, over the visibility service.</summary>
-[Collection("Engine")]
 public class SidewalkViewServiceTests
 {
     [Fact]

@@ -108,7 +108,7 @@ public partial class TouchInputParser
         _inputController?.OnPick(touch, now, PassTouchTest(touch));
         OnRedirectPick?.Invoke(touch, now, PassTouchTest(touch));
         OnPick?.Invoke(touch, PassTouchTest(touch));
-        OnObjectPickStatic?.Invoke(Entity);
+        DI.GetOrAdd<ObjectPicks>().Raise(Entity);
         OnPickWithParser?.Invoke(touch, PassTouchTest(touch), this);
     }
 

@@ -44,7 +44,6 @@ public partial class TouchInputParser : Component, IGetActiveCollisionArea, IApp
     }
 
     public event TouchDelegatePublic? OnPick, OnMove, OnHold, OnRelease, OnForceRelease;
-    public static event ObjectPickedDelegate? OnObjectPickStatic;
     public RedirectPickDelegate? OnRedirectPick;
     public RedirectHoldDelegate? OnRedirectHold;
     public RedirectMoveDelegate? OnRedirectMove;
@@ -59,8 +58,6 @@ public partial class TouchInputParser : Component, IGetActiveCollisionArea, IApp
     protected float touchTime;
     protected bool isPicked;
     protected Vector2 prevWorldPos;
-
-    static TouchInputParser() => RunReset.Register(() => OnObjectPickStatic = null);
 
     public TouchInputParser() => touchIndexes = NewSlots(allowedTouches);
 

@@ -5,17 +5,10 @@ using Engine.Routines;
 // Switching the rig by the child, morphing into another look, and hiding a character once the rig is at rest.
 public sealed partial class AnimationRigManager
 {
-    public static void UpdateAllRigActiveStates()
-    {
-        foreach (var c in Character.AllInScene.ToArray())
-            if (EngineObject.IsAlive(c)) c.AnimationRig?.UpdateRigActiveState();
-        RigStatesChanged?.Invoke();
-    }
-
     public void UpdateRigActiveState()
     {
         if (character is null || character.IsFantasy() || character.IsBaby() || !isFeatureEnabled) return;
-        if (!DisabledByUser)
+        if (!DI.GetOrAdd<CharacterMovementSwitch>().DisabledByUser)
         {
             isActive = true;
             return;
@@ -47,7 +40,7 @@ public sealed partial class AnimationRigManager
         isActive = true;
         if (pooledCharacter.FeatureSet.Age == Character.AgeSetting.Adult) ClearJointOffsets(AllJoints);
         if (adultTransformData is not null) SetupOffsets(pooledCharacter.AllChildren, adultTransformData);
-        if (DisabledByUser)
+        if (DI.GetOrAdd<CharacterMovementSwitch>().DisabledByUser)
         {
             isActive = false;
             ResetTransformsAndFrameAnimations();

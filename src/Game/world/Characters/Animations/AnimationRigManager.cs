@@ -29,14 +29,6 @@ public sealed partial class AnimationRigManager : Component, ILateUpdate
     private CharacterPool.PooledCharacter? currentPooledCharacter;
     private readonly string resetHash = ResetTrigger;
 
-    /// <summary>Set when the child switched character movement off in the expression menu; shared by every rig.</summary>
-    public static bool DisabledByUser;
-
-    /// <summary>Raised by <see cref="UpdateAllRigActiveStates"/> after every rig re-evaluated whether it runs.</summary>
-    public static event Action? RigStatesChanged;
-
-    static AnimationRigManager() => Engine.RunReset.Register(() => { DisabledByUser = false; RigStatesChanged = null; });
-
     public AnimatorControllerOverrides? AnimatorControllerOverrides => animatorControllerOverrides;
 
     public bool IsActive => isActive;

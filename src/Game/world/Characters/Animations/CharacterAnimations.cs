@@ -27,7 +27,7 @@ public sealed class CharacterAnimations : ICharacterAnimations
 
     public ICharacterAnimationStateController StateController => stateController;
 
-    public bool IsLegacyAnimated => character.IsFantasy() || character.IsBaby() || BusyState.IsFullyBusy || AnimationRigManager.DisabledByUser;
+    public bool IsLegacyAnimated => character.IsFantasy() || character.IsBaby() || BusyState.IsFullyBusy || DI.GetOrAdd<CharacterMovementSwitch>().DisabledByUser;
 
     public void Start() => stateController.Start();
 

@@ -67,8 +67,9 @@ public sealed class CharacterMovementButtonPresenter
 
     private void Apply(bool on)
     {
-        AnimationRigManager.DisabledByUser = !on;
-        AnimationRigManager.UpdateAllRigActiveStates();
+        var movement = DI.GetOrAdd<CharacterMovementSwitch>();
+        movement.DisabledByUser = !on;
+        movement.UpdateAllRigActiveStates();
         view.SetActive(on);
         storage.Save(StorageKey, on);
     }

@@ -1,8 +1,9 @@
 using Engine.Core;
 using Engine.Scenes;
-using Xunit;
 using Game.Tests.App;
 using Game.Tests.UI.Navigation.GlobeMap;
+using Xunit;
+using Game.Tests.Harness;
 
 namespace Game.Tests.UI.Navigation.MapLife;
 
@@ -88,8 +89,8 @@ public class LogTrailTests
     {
         using var run = new AppTestRun();
         var seen = new List<bool>();
-        PauseStateMonitor.OnPauseStateChanged += seen.Add;
-        PauseStateMonitor.OnPauseStateChanged += _ => { };
+        DI.GetOrAdd<PauseEvents>().Changed += seen.Add;
+        DI.GetOrAdd<PauseEvents>().Changed += _ => { };
         Assert.Single(Entity.FindAll<PauseStateMonitor>(includeInactive: true));
         run.Loop.SetPaused(true);
         run.Loop.SetPaused(false);
@@ -97,5 +98,17 @@ public class LogTrailTests
         SceneManager.LoadScene("Elsewhere");
         run.Loop.SetPaused(true);
         Assert.Equal(3, seen.Count);
+    }
+
+    [Fact]
+    public void AThingTouchedInARoomIsTheTrailsLastObjectTouched()
+    {
+        using var game = new GameRun();
+        game.EnterPlayroom();
+        var teddy = GameRun.Toy(ToyKind.Teddy);
+        var centre = teddy.GetComponent<CollisionArea>()!.GetWorldCenter();
+        game.Tap(GameRun.Screen(new System.Numerics.Vector2(centre.X, centre.Y)));
+        var trail = Assert.IsType<LogTrail>(DI.Get<ILogTrail>());
+        Assert.EndsWith(teddy.Entity.Name, trail.LastObjectsTouched.Last());
     }
 }

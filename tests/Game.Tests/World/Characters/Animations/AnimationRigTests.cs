@@ -274,7 +274,7 @@ public class AnimationRigTests
     {
         using var r = new Rigged();
         r.Busy.SetFullBodyBusy("Dance");
-        AnimationRigManager.DisabledByUser = disabledByUser;
+        DI.GetOrAdd<CharacterMovementSwitch>().DisabledByUser = disabledByUser;
         var pooled = new CharacterPool.PooledCharacter { Name = "Kind", FeatureSet = new CharacterFeatureSet { Age = Character.AgeSetting.Kid }, SidewalkCategory = category };
 
         r.Rig.OnCharacterMorph(pooled, null);
@@ -292,16 +292,16 @@ public class AnimationRigTests
         Character.AllInScene.Add(r.Kid);
         r.Part("LeftArm").Entity.GetComponent<ArmAnimator>()!.Animate(ArmAnimator.ArmStateEnum.Holding, DirectionX.None);
         int raised = 0;
-        AnimationRigManager.RigStatesChanged += () => raised++;
+        DI.GetOrAdd<CharacterMovementSwitch>().RigStatesChanged += () => raised++;
 
-        AnimationRigManager.DisabledByUser = true;
-        AnimationRigManager.UpdateAllRigActiveStates();
+        DI.GetOrAdd<CharacterMovementSwitch>().DisabledByUser = true;
+        DI.GetOrAdd<CharacterMovementSwitch>().UpdateAllRigActiveStates();
         Assert.False(r.Rig.IsActive);
         Assert.True(r.Kid.IsLegacyAnimated);
         Assert.Equal(ArmAnimator.ArmStateEnum.Straight, r.Part("LeftArm").Entity.GetComponent<ArmAnimator>()!.ArmState);
 
-        AnimationRigManager.DisabledByUser = false;
-        AnimationRigManager.UpdateAllRigActiveStates();
+        DI.GetOrAdd<CharacterMovementSwitch>().DisabledByUser = false;
+        DI.GetOrAdd<CharacterMovementSwitch>().UpdateAllRigActiveStates();
         Assert.True(r.Rig.IsActive);
         Assert.Equal(2, raised);
     }

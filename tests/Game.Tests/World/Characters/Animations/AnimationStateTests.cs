@@ -94,11 +94,11 @@ public class AnimationStateTests
         surface.SetNewCharacterFloorFlags(flags);
         run.Step(1);
 
-        FloorManager.Instance.RegisterSurface(surface);
-        Assert.Equal(counts, FloorManager.Instance.IsOnFloor(new Vector2(1f, 0.2f)));
-        Assert.False(FloorManager.Instance.IsOnFloor(new Vector2(9f, 0.2f)));
-        FloorManager.Instance.DeregisterSurface(surface);
-        Assert.False(FloorManager.Instance.IsOnFloor(new Vector2(1f, 0.2f)));
+        DI.GetOrAdd<FloorManager>().RegisterSurface(surface);
+        Assert.Equal(counts, DI.GetOrAdd<FloorManager>().IsOnFloor(new Vector2(1f, 0.2f)));
+        Assert.False(DI.GetOrAdd<FloorManager>().IsOnFloor(new Vector2(9f, 0.2f)));
+        DI.GetOrAdd<FloorManager>().DeregisterSurface(surface);
+        Assert.False(DI.GetOrAdd<FloorManager>().IsOnFloor(new Vector2(1f, 0.2f)));
     }
 
     [Fact]
@@ -112,8 +112,8 @@ public class AnimationStateTests
         surface.coll = e.AddComponent<BoxCollider2D>();
         run.Step(1);
 
-        FloorManager.Instance.RegisterSurface(surface);
-        Assert.Equal(0, FloorManager.Instance.Count);
+        DI.GetOrAdd<FloorManager>().RegisterSurface(surface);
+        Assert.Equal(0, DI.GetOrAdd<FloorManager>().Count);
     }
 
     // The state writes the names the shipped controller reads, with the kinds it declares.

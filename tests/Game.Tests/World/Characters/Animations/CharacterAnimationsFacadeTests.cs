@@ -64,7 +64,7 @@ public class CharacterAnimationsFacadeTests
         Assert.Equal(legacy, animations.IsLegacyAnimated);
         Assert.Equal(!legacy, rig.IsActive);
         // Switching movement back on does not wake their rig.
-        AnimationRigManager.DisabledByUser = false;
+        DI.GetOrAdd<CharacterMovementSwitch>().DisabledByUser = false;
         rig.UpdateRigActiveState();
         Assert.Equal(!legacy, rig.IsActive);
     }
@@ -94,7 +94,7 @@ public class CharacterAnimationsFacadeTests
         animations.OnFullBodyLegacyAnimationBegan("Bobbing");
         animations.OnPostLerpAngle();
         Assert.False(animations.IsLegacyAnimated);
-        AnimationRigManager.DisabledByUser = true;
+        DI.GetOrAdd<CharacterMovementSwitch>().DisabledByUser = true;
         Assert.True(animations.IsLegacyAnimated);
     }
 

@@ -109,10 +109,10 @@ public class EmojiStripInPlayTests
         Assert.False(mic.IsOn);
         Assert.Equal(!DI.Get<ICharacterExpressionsUnseenContent>().HasInteractedWithMicrophone(), mic.IsHighlighted);
         game.Tap(GameRun.Screen(movement.Button!));
-        Assert.True(AnimationRigManager.DisabledByUser);
+        Assert.True(DI.GetOrAdd<CharacterMovementSwitch>().DisabledByUser);
         Assert.False(movement.IsOn);
         game.Tap(GameRun.Screen(movement.Button!));
-        Assert.False(AnimationRigManager.DisabledByUser);
+        Assert.False(DI.GetOrAdd<CharacterMovementSwitch>().DisabledByUser);
         game.Tap(GameRun.Screen(mic.Button!));
         Assert.True(mic.IsOn);
         Assert.False(mic.IsHighlighted);

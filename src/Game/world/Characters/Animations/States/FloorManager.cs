@@ -3,17 +3,12 @@ using Engine.Core;
 
 /// <summary>
 /// The floors a character may walk on: every normal world surface that is a floor for all character types and not
-/// part of an aquarium. The walk-and-sit state asks it whether a dragged character's feet are over one.
+/// part of an aquarium. The walk-and-sit state asks it whether a dragged character's feet are over one. A service of
+/// the run: the installer registers it, surfaces reach it through DI.
 /// </summary>
 public sealed class FloorManager
 {
-    private static FloorManager? instance;
-
-    static FloorManager() => Engine.RunReset.Register(() => instance = null);
-
     private readonly HashSet<SurfaceCollider> floorColliders = new();
-
-    public static FloorManager Instance => instance ??= new FloorManager();
 
     public int Count => floorColliders.Count;
 

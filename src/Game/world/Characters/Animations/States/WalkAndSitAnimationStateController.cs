@@ -25,7 +25,7 @@ public sealed class WalkAndSitAnimationStateController : ICharacterAnimationStat
         transform = character.Transform;
         groundCollision = groundCollisionBox;
         state = characterState;
-        floorManager = FloorManager.Instance;
+        floorManager = DI.GetOrAdd<FloorManager>();
         lastPosition = Position;
     }
 
