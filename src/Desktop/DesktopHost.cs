@@ -245,8 +245,8 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
         const uint GlRenderer = 0x1F01, GlVersion = 0x1F02;
         var renderer = ReadGlString(GlRenderer);
         var version = ReadGlString(GlVersion);
-        System.Device.DeviceFacts.SetGraphicsDevice(renderer ?? "", version ?? "");
-        Log.Info($"Graphics device: {System.Device.DeviceFacts.GraphicsDeviceName} ({System.Device.DeviceFacts.GraphicsDeviceVersion}).");
+        GameSystem.Device.DeviceFacts.SetGraphicsDevice(renderer ?? "", version ?? "");
+        Log.Info($"Graphics device: {GameSystem.Device.DeviceFacts.GraphicsDeviceName} ({GameSystem.Device.DeviceFacts.GraphicsDeviceVersion}).");
     }
 
     private static unsafe string? ReadGlString(uint name)

@@ -97,13 +97,13 @@ public static class StartChecks
     /// throwaway copy of its saves to play on. A lock
     /// that cannot be taken for any other reason leaves the folder to this run, unguarded, as before there was one.
     /// </summary>
-    public static System.Storage.DataFolderLock? TakeDataFolder(string folder, out string? copy)
+    public static GameSystem.Storage.DataFolderLock? TakeDataFolder(string folder, out string? copy)
     {
         copy = null;
         try
         {
-            var taken = System.Storage.DataFolderLock.TryTake(folder);
-            if (taken is null) copy = System.Storage.DataFolderLock.CopyForReading(folder);
+            var taken = GameSystem.Storage.DataFolderLock.TryTake(folder);
+            if (taken is null) copy = GameSystem.Storage.DataFolderLock.CopyForReading(folder);
             return taken;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -1,4 +1,4 @@
-using System.Installer;
+using GameSystem.Installer;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Rendering;

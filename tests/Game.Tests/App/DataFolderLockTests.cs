@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using System.Storage;
+using GameSystem.Storage;
 using Desktop;
 using Xunit;
 

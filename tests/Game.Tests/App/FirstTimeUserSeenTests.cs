@@ -1,4 +1,4 @@
-using System.Logging;
+using GameSystem.Logging;
 using Engine.Diagnostics;
 using Engine.Settings;
 using Kimo.GameAnalyticsPlatform.Core;

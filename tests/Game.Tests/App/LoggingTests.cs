@@ -1,8 +1,9 @@
-using System.Configuration;
-using System.Logging;
+using GameSystem.Configuration;
+using GameSystem.Logging;
 using Engine.Diagnostics;
 using Engine.Settings;
 using Xunit;
+using GameSystem;
 
 namespace Game.Tests.App;
 

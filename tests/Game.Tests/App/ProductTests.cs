@@ -1,5 +1,5 @@
-using System.Device;
-using System.ServerEnvironment;
+using GameSystem.Device;
+using GameSystem.ServerEnvironment;
 using Engine.Settings;
 using Kimo.Build.Runtime;
 using Kimo.Platform.Runtime;

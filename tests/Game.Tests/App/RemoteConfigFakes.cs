@@ -1,4 +1,4 @@
-using System.Device;
+using GameSystem.Device;
 using Kimo.Build.Runtime;
 using Worldstate.RemoteConfigs;
 

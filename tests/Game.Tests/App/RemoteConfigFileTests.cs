@@ -28,7 +28,7 @@ public class RemoteConfigFileTests
         Assert.Equal(type, remote.ConfigurationType);
         Assert.True(remote.TryGetValue("PORTAL_ENABLED", out bool portalEnabled));
         Assert.Equal(portal, portalEnabled);
-        Assert.Equal(shutdown, DI.Get<System.Configuration.IConfigurationObjectProvider>().GetConfiguration<ErrorConfiguration>()!.EnsureShutdownOnUncaughtException);
+        Assert.Equal(shutdown, DI.Get<GameSystem.Configuration.IConfigurationObjectProvider>().GetConfiguration<ErrorConfiguration>()!.EnsureShutdownOnUncaughtException);
         bool failed = type == ConfigurationType.Default;
         Assert.Equal(failed, ((ErrorReportingService)DI.Get<IErrorReportingService>()).Reports.Any(r => r.Message == FirebaseRemoteConfigService.ActivationFailedMessage));
         var errors = run.Messages(LogLevel.Error).ToList();

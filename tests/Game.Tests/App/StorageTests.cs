@@ -1,5 +1,5 @@
-using System.Storage;
-using System.Storage.Interface;
+using GameSystem.Storage;
+using GameSystem.Storage.Interface;
 using Engine.Diagnostics;
 using Engine.Settings;
 using Kimo.World;

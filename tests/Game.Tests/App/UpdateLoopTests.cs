@@ -246,7 +246,7 @@ public class UpdateLoopTests
     {
         using var run = new AppTestRun();
         DI.Register<IRemoteConfigService>(new FlagConfig(flag));
-        var reporting = new ErrorReportingService(new FlagConfig(flag), new System.ServerEnvironment.YavoServerEnvironment());
+        var reporting = new ErrorReportingService(new FlagConfig(flag), new GameSystem.ServerEnvironment.YavoServerEnvironment());
         DI.Register<IErrorReportingService>(reporting);
         var a = new Entity("a").AddComponent<Member>();
         var hidden = new Entity("b");

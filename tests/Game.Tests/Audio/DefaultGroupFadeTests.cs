@@ -1,5 +1,5 @@
 using Engine.Audio;
-using System.Audio;
+using GameSystem.Audio;
 using Xunit;
 using Game.Tests.App;
 

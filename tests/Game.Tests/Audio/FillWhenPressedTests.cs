@@ -12,7 +12,7 @@ public class FillWhenPressedTests
     private static (AppTestRun Run, FillWhenPressed Fill, SceneSoundRecorder Sounds, List<int> Completed) Control()
     {
         var run = new AppTestRun();
-        DI.Register<System.Audio.IAudioMixerService>(new System.Audio.AudioMixerService());
+        DI.Register<GameSystem.Audio.IAudioMixerService>(new GameSystem.Audio.AudioMixerService());
         global::Kimo.Audio.KimoAudioInitializer.Create();
         var sounds = new SceneSoundRecorder(new() { ["fill"] = 3, ["done"] = 0.3 });
         var fill = new Entity("Hold").AddComponent<FillWhenPressed>();

@@ -1,5 +1,5 @@
 using Xunit;
-using System.Audio;
+using GameSystem.Audio;
 using Engine.Audio;
 using Engine.Diagnostics;
 using Engine.Settings;

@@ -25,7 +25,7 @@ public class SoundPlayerTests
         Assert.Equal(["knock"], clips.Played);
         Assert.Equal(["boop"], effects.Names);
         // The kernel's controls reach the same player.
-        Assert.Same(ISoundPlayer.Shared, DI.Get<System.Audio.IAudioService>());
+        Assert.Same(ISoundPlayer.Shared, DI.Get<GameSystem.Audio.IAudioService>());
     }
 
     [Fact]

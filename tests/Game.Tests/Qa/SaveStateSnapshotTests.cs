@@ -1,5 +1,5 @@
 using System.IO.Compression;
-using System.Storage;
+using GameSystem.Storage;
 using Xunit;
 using Engine.Diagnostics;
 using Engine.Settings;

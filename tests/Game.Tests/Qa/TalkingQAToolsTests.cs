@@ -1,5 +1,5 @@
-using System.Storage;
-using System.Storage.Interface;
+using GameSystem.Storage;
+using GameSystem.Storage.Interface;
 using Xunit;
 using Game.Tests.App;
 

@@ -17,7 +17,7 @@ public class UISystemTests
         public void HideInteractionLayer() { Hidden.Add(name); owner?.Deregister(this); }
     }
 
-    private sealed class EngineLogger : System.Logging.ILogger
+    private sealed class EngineLogger : GameSystem.Logging.ILogger
     {
         public void LogInfo(string message) => Log.Info(message);
         public void LogWarning(string message) => Log.Warning(message);
@@ -34,7 +34,7 @@ public class UISystemTests
     public void ALayerMayInteractUnlessABlockingLayerWasShownAfterIt(string stack, string expected)
     {
         using var stage = new KimoStage();
-        System.Logging.KimoLog.SetLogger(new EngineLogger());
+        GameSystem.Logging.KimoLog.SetLogger(new EngineLogger());
         var manager = new UIInteractionManager();
         var layers = new Dictionary<string, Layer>();
         foreach (var token in stack.Split(' '))

@@ -1,4 +1,4 @@
-using System.Device;
+using GameSystem.Device;
 using Engine.Core;
 
 /// <summary>The attribution client; there is none on the desktop, so it is never started.</summary>

@@ -51,7 +51,7 @@ public static class Tracker
 
     /// <summary>The universal parameters of this device for the source, without session or batch id.</summary>
     public static UniversalParameters GetUniversalParametersForThisDevice(SourceId sourceId, string? userId = null) =>
-        new(EventDefinitionInfo.AppVersion, System.Device.DeviceFacts.DeviceId, sourceId, userId, null, null);
+        new(EventDefinitionInfo.AppVersion, GameSystem.Device.DeviceFacts.DeviceId, sourceId, userId, null, null);
 }
 
 /// <summary>What a started session was given.</summary>

@@ -1,6 +1,6 @@
-using System.Device;
+using GameSystem.Device;
 using System.Globalization;
-using System.Logging;
+using GameSystem.Logging;
 using GameAnalyticsPlatform.Events.Generated;
 using Kimo.GrowTool;
 using Network;

@@ -6,6 +6,7 @@ using Kimo.GameAnalyticsPlatform.Core;
 /// The tracking facade. A computer has no native analytics channel, so the events that would go there are
 /// recorded in memory (the latest few hundred), where the QA tools and tests read them.
 /// </summary>
+using GameSystem;
 public sealed class TrackingService : ITrackingService
 {
     private const string pxnPrefix = "pxn_";

@@ -1,6 +1,6 @@
 using Engine.Audio;
 
-namespace System.Audio;
+namespace GameSystem.Audio;
 
 /// <summary>The mixer's default, tool and UI output groups and the fades of the default group's volume.</summary>
 public interface IAudioMixerService

@@ -1,4 +1,4 @@
-namespace System.Audio;
+namespace GameSystem.Audio;
 
 /// <summary>
 /// Sound effects by name for the kernel's own controls (the back button), which sit below the audio engine:

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Kimo.World;
 
-namespace System.Configuration;
+namespace GameSystem.Configuration;
 
 /// <summary>
 /// Reads the remote value under a configuration class's short name (for example "ErrorConfiguration") as

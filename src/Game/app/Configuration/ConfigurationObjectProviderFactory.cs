@@ -1,6 +1,6 @@
 using Kimo.World;
 
-namespace System.Configuration;
+namespace GameSystem.Configuration;
 
 /// <summary>Makes the configuration object provider of the build.</summary>
 public static class ConfigurationObjectProviderFactory

@@ -1,4 +1,4 @@
-namespace System.Configuration;
+namespace GameSystem.Configuration;
 
 /// <summary>Development builds: objects registered from the QA tools win over the remote values.</summary>
 public sealed class DebugConfigurationObjectProvider(IConfigurationObjectProvider inner) : IConfigurationObjectProvider

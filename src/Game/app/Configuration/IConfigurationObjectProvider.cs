@@ -1,4 +1,4 @@
-namespace System.Configuration;
+namespace GameSystem.Configuration;
 
 /// <summary>Typed configuration objects read from remote-configuration values named after their classes.</summary>
 public interface IConfigurationObjectProvider

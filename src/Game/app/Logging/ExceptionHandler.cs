@@ -1,5 +1,5 @@
 using Engine.Diagnostics;
-using System.Configuration;
+using GameSystem.Configuration;
 
 /// <summary>Closes the app after a logged exception when the remote <see cref="ErrorConfiguration"/> asks for it.</summary>
 public sealed class ExceptionHandler : IDisposable

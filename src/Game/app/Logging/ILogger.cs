@@ -1,4 +1,4 @@
-namespace System.Logging;
+namespace GameSystem.Logging;
 
 /// <summary>A logger the newer services write through (see <see cref="KimoLog"/>).</summary>
 public interface ILogger

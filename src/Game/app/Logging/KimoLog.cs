@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Timing;
 
-namespace System.Logging;
+namespace GameSystem.Logging;
 
 /// <summary>Static logging facade with a replaceable logger and named timers; silent until a logger is set.</summary>
 public static class KimoLog
@@ -37,6 +37,6 @@ public static class KimoLog
             Warning("Timer '" + name + "' has not yet been started.");
             return;
         }
-        Info(string.Format(Globalization.CultureInfo.InvariantCulture, "Timer '{0}' took {1}ms", name, watch.ElapsedMilliseconds));
+        Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Timer '{0}' took {1}ms", name, watch.ElapsedMilliseconds));
     }
 }

@@ -1,6 +1,6 @@
 using Engine.Diagnostics;
 
-namespace System;
+namespace GameSystem;
 
 /// <summary>The older code's logger: debug lines only in development builds.</summary>
 public static class KimoLogger

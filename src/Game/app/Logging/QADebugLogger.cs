@@ -1,6 +1,6 @@
 using Engine.Diagnostics;
 
-namespace System.Logging;
+namespace GameSystem.Logging;
 
 /// <summary>The development logger: information lines also go to the shop's debug console.</summary>
 public sealed class QADebugLogger(IVenuShopDebugger venuShopDebugger) : ILogger

@@ -1,6 +1,6 @@
 using Engine.Diagnostics;
 
-namespace System.Logging;
+namespace GameSystem.Logging;
 
 /// <summary>The release logger: every call goes to the engine log at its level.</summary>
 public sealed class VenuDebugLogger : ILogger

@@ -76,7 +76,7 @@ public class BackButton : Component, IUpdate
     /// <summary>The device back key; the back stack has already taken the entry off.</summary>
     public void OnBack()
     {
-        System.Audio.IAudioService.PlayShared("Audio/UI/ButtonPress");
+        GameSystem.Audio.IAudioService.PlayShared("Audio/UI/ButtonPress");
         loadingManager?.LoadScene(Destination);
     }
 

@@ -1,4 +1,4 @@
-namespace System.Device;
+namespace GameSystem.Device;
 
 /// <summary>The device facts gathered once at start-up by <see cref="DeviceContextFactory"/>.</summary>
 public sealed class DeviceContext(ILocalizationService localizationService, string deviceId, string platform, bool isTablet) : IDeviceContext

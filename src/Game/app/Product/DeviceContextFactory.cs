@@ -1,7 +1,7 @@
-using System.Platform;
+using GameSystem.Platform;
 using Kimo.Platform.Runtime;
 
-namespace System.Device;
+namespace GameSystem.Device;
 
 /// <summary>Builds the device context from the vendor, the device identifier and the screen.</summary>
 public static class DeviceContextFactory
@@ -19,7 +19,7 @@ public static class DeviceContextFactory
         Vendor.GooglePlay => PlatformNames.Google,
         Vendor.Kindle => PlatformNames.Amazon,
         _ when DesktopVendor.IsDesktop(vendor) => PlatformNames.Desktop,
-        _ => throw new ArgumentOutOfRangeException(nameof(vendor), vendor, string.Format(Globalization.CultureInfo.InvariantCulture, "[DeviceContextFactory] - Unsupported Vendor: {0}", vendor)),
+        _ => throw new ArgumentOutOfRangeException(nameof(vendor), vendor, string.Format(System.Globalization.CultureInfo.InvariantCulture, "[DeviceContextFactory] - Unsupported Vendor: {0}", vendor)),
     };
 
     /// <summary>A screen whose width over height is below 1.51 counts as a tablet.</summary>

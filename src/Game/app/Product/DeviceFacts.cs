@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 using Engine;
 using Engine.Settings;
 
-namespace System.Device;
+namespace GameSystem.Device;
 
 /// <summary>
 /// What the game knows of the machine: model, operating system, memory and graphics device. On a computer

@@ -1,6 +1,6 @@
 using Engine.Settings;
 
-namespace System.ServerEnvironment;
+namespace GameSystem.ServerEnvironment;
 
 /// <summary>Remote-configuration environments.</summary>
 public enum QRXFirebaseEnvironment { Stage = 0, Production = 1 }

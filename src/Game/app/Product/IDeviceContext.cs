@@ -1,4 +1,4 @@
-namespace System.Device;
+namespace GameSystem.Device;
 
 /// <summary>Facts of the device the game runs on.</summary>
 public interface IDeviceContext

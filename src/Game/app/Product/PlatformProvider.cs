@@ -1,6 +1,6 @@
 using Kimo.Platform.Runtime;
 
-namespace System.Platform;
+namespace GameSystem.Platform;
 
 /// <summary>Answers the vendor the build runs as.</summary>
 public interface IPlatformProvider

@@ -1,6 +1,6 @@
 using Engine.Settings;
 
-namespace System.ServerEnvironment;
+namespace GameSystem.ServerEnvironment;
 
 /// <summary>Backend environments.</summary>
 public enum QRXEnvironment { Stage = 0, Production = 1, Dev = 2, DevGrowth = 3 }

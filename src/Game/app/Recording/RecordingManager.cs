@@ -228,6 +228,6 @@ public sealed class RecordingManager : Component
 
     private static void Play(string? clip)
     {
-        if (!string.IsNullOrEmpty(clip)) System.Audio.IAudioService.PlayShared(clip);
+        if (!string.IsNullOrEmpty(clip)) GameSystem.Audio.IAudioService.PlayShared(clip);
     }
 }

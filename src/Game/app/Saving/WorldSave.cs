@@ -1,6 +1,6 @@
 using Engine.Diagnostics;
-using System.Storage;
-using System.Storage.Interface;
+using GameSystem.Storage;
+using GameSystem.Storage.Interface;
 
 namespace WorldState.Persistence;
 

@@ -1,6 +1,6 @@
-using System.Device;
+using GameSystem.Device;
 using System.Globalization;
-using System.Installer;
+using GameSystem.Installer;
 using Async;
 using Engine;
 using Engine.Core;

@@ -1,9 +1,9 @@
-using System.Account;
-using System.Configuration;
-using System.Device;
-using System.Installer;
-using System.ServerEnvironment;
-using System.Storage.Interface;
+using GameSystem.Account;
+using GameSystem.Configuration;
+using GameSystem.Device;
+using GameSystem.Installer;
+using GameSystem.ServerEnvironment;
+using GameSystem.Storage.Interface;
 using Account.Migration;
 using Kimo.CommonIdentityPlatform.Core.Interfaces;
 using Kimo.World;

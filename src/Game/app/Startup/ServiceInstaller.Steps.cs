@@ -1,12 +1,12 @@
-using System.Account;
-using System.Audio;
-using System.Configuration;
-using System.Device;
-using System.Installer;
-using System.Logging;
-using System.Platform;
-using System.ServerEnvironment;
-using System.Storage;
+using GameSystem.Account;
+using GameSystem.Audio;
+using GameSystem.Configuration;
+using GameSystem.Device;
+using GameSystem.Installer;
+using GameSystem.Logging;
+using GameSystem.Platform;
+using GameSystem.ServerEnvironment;
+using GameSystem.Storage;
 using Account.Migration;
 using Account.Tracking;
 using Async;
@@ -83,7 +83,7 @@ public static partial class ServiceInstaller
         new("backend", "IVersionService", c => DI.Register<IVersionService>(new VersionService(c.HttpServiceProvider.WorldService, c.DeviceContext,
             c.HttpServiceProvider.Authenticator, ApplicationInfo.Version))),
         new("app", "IStorage", c => DI.Register(c.Storage = new FileStorage())),
-        new("content", "ITutorialPersistence", _ => DI.Register<ITutorialPersistence>(new TutorialPersistence(DI.Get<System.Storage.Interface.IStorage>()))),
+        new("content", "ITutorialPersistence", _ => DI.Register<ITutorialPersistence>(new TutorialPersistence(DI.Get<GameSystem.Storage.Interface.IStorage>()))),
         new("content", "ContentManagement", c =>
         {
             c.Content = ContentManagementInstaller.Install(c.HttpServiceProvider, c.DeviceContext, c.MigrationService, c.AuthenticatorProvider, c.RemoteConfig,

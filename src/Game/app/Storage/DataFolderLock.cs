@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Text;
 
-namespace System.Storage;
+namespace GameSystem.Storage;
 
 /// <summary>
 /// One running game per data folder: the first holds the lock file open and unshared until it ends. The lock is the

@@ -1,7 +1,7 @@
-using System.Storage.Interface;
+using GameSystem.Storage.Interface;
 using System.Text;
 
-namespace System.Storage;
+namespace GameSystem.Storage;
 
 /// <summary>Stores each value as a UTF-8 JSON file: the generic save file of a folder named after the key (see <see cref="StateIO"/>).</summary>
 public sealed class FileStorage : IStorage

@@ -1,4 +1,4 @@
-namespace System.Storage.Interface;
+namespace GameSystem.Storage.Interface;
 
 /// <summary>Small state kept as JSON text under a key: in files, in the settings store or in memory.</summary>
 public interface IStorage

@@ -1,6 +1,6 @@
-using System.Storage.Interface;
+using GameSystem.Storage.Interface;
 
-namespace System.Storage;
+namespace GameSystem.Storage;
 
 /// <summary>Keeps values as objects in memory, for tests and tools.</summary>
 public sealed class InMemoryStorage : IStorage

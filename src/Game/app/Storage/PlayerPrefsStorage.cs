@@ -1,7 +1,7 @@
-using System.Storage.Interface;
+using GameSystem.Storage.Interface;
 using Engine.Settings;
 
-namespace System.Storage;
+namespace GameSystem.Storage;
 
 /// <summary>
 /// Stores values as JSON strings in the settings store, saving the store after each write. A number entry the game
@@ -35,8 +35,8 @@ public sealed class PlayerPrefsStorage : IStorage
         var text = store.GetString(key, NotText);
         if (ReferenceEquals(text, NotText))
             text = store.GetInt(key, 0) == store.GetInt(key, 1)
-                ? store.GetInt(key).ToString(Globalization.CultureInfo.InvariantCulture)
-                : store.GetFloat(key).ToString("R", Globalization.CultureInfo.InvariantCulture);
+                ? store.GetInt(key).ToString(System.Globalization.CultureInfo.InvariantCulture)
+                : store.GetFloat(key).ToString("R", System.Globalization.CultureInfo.InvariantCulture);
         return StorageJson.Deserialize<T>(text);
     }
 

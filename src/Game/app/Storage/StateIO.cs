@@ -140,7 +140,7 @@ public static class StateIO
         {
             // The running game's lock stays: deleted, a second game could take the folder beside this one.
             foreach (var file in Directory.GetFiles(persistentFolder))
-                if (Path.GetFileName(file) != System.Storage.DataFolderLock.FileName) File.Delete(file);
+                if (Path.GetFileName(file) != GameSystem.Storage.DataFolderLock.FileName) File.Delete(file);
             foreach (var folder in Directory.GetDirectories(persistentFolder)) Directory.Delete(folder, recursive: true);
         }
         settings.SetInt(PlayerPrefKeys.RESET_ON_START, 0);

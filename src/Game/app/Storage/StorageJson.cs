@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace System.Storage;
+namespace GameSystem.Storage;
 
 /// <summary>The JSON form of stored values: members as declared (public fields too), no type names.</summary>
 internal static class StorageJson

@@ -1,7 +1,7 @@
 using Engine.Diagnostics;
 using Kimo.World;
 
-namespace System.Storage;
+namespace GameSystem.Storage;
 
 /// <summary>The shared answer to a failed load: an error line and one report to the error-reporting service.</summary>
 internal static class StorageLoadFailure

@@ -6,7 +6,7 @@ namespace Kimo.Audio;
 /// <summary>
 /// Makes the sound-effect engine once for the run: the facade's object, kept across scene loads, with the
 /// settings of content/audio/KimoAudio.json and the mixer table, registered as <see cref="IKimoAudio"/>,
-/// <see cref="IKimoAudioService"/>, with the sound player as the kernel's <see cref="System.Audio.IAudioService"/>.
+/// <see cref="IKimoAudioService"/>, with the sound player as the kernel's <see cref="GameSystem.Audio.IAudioService"/>.
 /// </summary>
 public static class KimoAudioInitializer
 {
@@ -40,7 +40,7 @@ public static class KimoAudioInitializer
         service.Initialize(audio);
         DI.Register<IKimoAudioService>(service);
         // The kernel's controls play through the one sound player too.
-        if (ISoundPlayer.Shared is System.Audio.IAudioService kernel) DI.Register(kernel);
+        if (ISoundPlayer.Shared is GameSystem.Audio.IAudioService kernel) DI.Register(kernel);
         return audio;
     }
 }

@@ -1,6 +1,6 @@
 using Engine.Tweens;
 
-namespace System.Audio;
+namespace GameSystem.Audio;
 
 /// <summary>Fades of the default group's volume: linear for callers, decibels on the mixer's exposed parameter.</summary>
 public sealed partial class AudioMixerService

@@ -1,7 +1,7 @@
 using Engine.Audio;
 using Engine.Settings;
 
-namespace System.Audio;
+namespace GameSystem.Audio;
 
 /// <summary>
 /// The game's mixer groups on the engine's mixer of the run: default, tool and UI under the master, and a

@@ -5,9 +5,9 @@ using Kimo.Audio;
 /// <summary>
 /// The sound player over the game's two engines: clips go to the scene's audio manager, effects to the registered
 /// effect engine (looked up on every play, so a replaced engine is the one heard). It is also the kernel's
-/// <see cref="System.Audio.IAudioService"/>, for the controls below the sound code.
+/// <see cref="GameSystem.Audio.IAudioService"/>, for the controls below the sound code.
 /// </summary>
-public sealed class SoundPlayer : ISoundPlayer, System.Audio.IAudioService
+public sealed class SoundPlayer : ISoundPlayer, GameSystem.Audio.IAudioService
 {
     public event Action<PlayedSound>? Played;
 
@@ -37,5 +37,5 @@ public sealed class SoundPlayer : ISoundPlayer, System.Audio.IAudioService
     public PlaybackHandle? PlayEffect(string? effectName, AudioPlaybackSettings? settings = null) =>
         PlayEffect(KimoAudioContent.GetEffect(effectName), settings);
 
-    void System.Audio.IAudioService.PlayEffect(string effectName) => PlayEffect(effectName);
+    void GameSystem.Audio.IAudioService.PlayEffect(string effectName) => PlayEffect(effectName);
 }

@@ -1,4 +1,4 @@
-namespace System.Account;
+namespace GameSystem.Account;
 
 /// <summary>The desktop's account context: it holds no token, since the desktop never signs in.</summary>
 public sealed class AccountContext : IAccountContext

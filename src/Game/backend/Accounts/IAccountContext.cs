@@ -1,4 +1,4 @@
-namespace System.Account;
+namespace GameSystem.Account;
 
 /// <summary>The device profile's legacy account: which server environment its token belongs to.</summary>
 public interface IAccountContext

@@ -1,6 +1,6 @@
 using Network;
 
-namespace System.Installer;
+namespace GameSystem.Installer;
 
 /// <summary>The backend's HTTP services, their legacy authenticator and the world server's API factory.</summary>
 public interface IHttpServiceProvider

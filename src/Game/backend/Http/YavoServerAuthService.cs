@@ -1,5 +1,5 @@
-using System.Account;
-using System.Device;
+using GameSystem.Account;
+using GameSystem.Device;
 
 namespace Network;
 

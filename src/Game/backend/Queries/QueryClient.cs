@@ -1,4 +1,4 @@
-using System.Storage.Interface;
+using GameSystem.Storage.Interface;
 
 /// <summary>
 /// The keyed query cache of the newer features. Without a persistent storage (how start-up makes it) its

@@ -1,7 +1,7 @@
 using Engine.Diagnostics;
 using Engine.Settings;
 using Network;
-using System.Device;
+using GameSystem.Device;
 
 /// <summary>
 /// Asks the backend once per run whether this version must update or stay locked, keeps the answer for the run and

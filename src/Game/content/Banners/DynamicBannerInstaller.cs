@@ -1,4 +1,4 @@
-using System.Installer;
+using GameSystem.Installer;
 using Kimo.World;
 
 /// <summary>Installs the banners that the backend serves.</summary>

@@ -1,5 +1,5 @@
-using System.Device;
-using System.Installer;
+using GameSystem.Device;
+using GameSystem.Installer;
 
 public static class ProductProviderFactory
 {

@@ -1,6 +1,6 @@
-using System.Device;
-using System.Installer;
-using System.Storage.Interface;
+using GameSystem.Device;
+using GameSystem.Installer;
+using GameSystem.Storage.Interface;
 
 public static class PortalContextFactory
 {

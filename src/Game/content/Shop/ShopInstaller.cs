@@ -1,7 +1,7 @@
-using System.Account;
-using System.Device;
-using System.Installer;
-using System.Storage.Interface;
+using GameSystem.Account;
+using GameSystem.Device;
+using GameSystem.Installer;
+using GameSystem.Storage.Interface;
 
 /// <summary>Installs the content-pack shop.</summary>
 public static class ShopInstaller

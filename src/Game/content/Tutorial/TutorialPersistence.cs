@@ -1,4 +1,4 @@
-using System.Storage.Interface;
+using GameSystem.Storage.Interface;
 
 /// <summary>Keeps the tutorials' progress in the file storage; no tutorials exist yet.</summary>
 public sealed class TutorialPersistence : ITutorialPersistence

@@ -1,4 +1,4 @@
-using System.ServerEnvironment;
+using GameSystem.ServerEnvironment;
 using Kimo.GrowTool;
 
 namespace Worldstate.RemoteConfigs;

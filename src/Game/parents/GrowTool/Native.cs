@@ -50,7 +50,7 @@ public sealed class Native : Component, IUpdate, IApplicationEvents
     public string? GetFirebaseInstallationToken() => null;
 
     /// <summary>The install's own identifier.</summary>
-    public string GetFirebaseInstallationID() => System.Device.DeviceFacts.DeviceId;
+    public string GetFirebaseInstallationID() => GameSystem.Device.DeviceFacts.DeviceId;
 
     void IUpdate.Update()
     {

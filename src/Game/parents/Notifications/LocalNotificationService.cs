@@ -1,4 +1,4 @@
-using System.Storage.Interface;
+using GameSystem.Storage.Interface;
 
 /// <summary>The desktop has no notification system to schedule with, so nothing is ever scheduled.</summary>
 public sealed class LocalNotificationService : ILocalNotificationService

@@ -1,4 +1,4 @@
-using System.Configuration;
+using GameSystem.Configuration;
 using WorldState.Persistence;
 
 public sealed class LocalNotificationsConfigurationProvider : ILocalNotificationsConfigurationProvider

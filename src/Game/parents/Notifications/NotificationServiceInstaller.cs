@@ -1,4 +1,4 @@
-using System.Storage.Interface;
+using GameSystem.Storage.Interface;
 using Kimo.World;
 
 public static class NotificationServiceInstaller

@@ -297,7 +297,7 @@ public sealed class SettingsScreen : ISettingsScreenOpener
             float volume = Math.Clamp(slider.GetValue(), 0f, 1f);
             // Stored at once, written to disk when the screen closes: a drag moves many times a second.
             SettingsStore.Current.SetFloat(MusicVolumeKey, volume);
-            if (DI.TryGet(out System.Audio.IAudioMixerService mixer)) mixer!.MusicGroup.Volume = volume;
+            if (DI.TryGet(out GameSystem.Audio.IAudioMixerService mixer)) mixer!.MusicGroup.Volume = volume;
         }
     }
 

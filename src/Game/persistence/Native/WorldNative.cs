@@ -5,6 +5,7 @@ using WorldState.Native;
 /// The program's doorway to the native world plug-in: the support device identifier, which of a list of apps
 /// are present, and a token kept in the native layer. Failures reach the caller.
 /// </summary>
+using GameSystem;
 public class WorldNative
 {
     private static IWorldNativeBridge? bridge;

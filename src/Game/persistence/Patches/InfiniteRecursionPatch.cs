@@ -11,6 +11,7 @@ using WorldState.Persistence;
 /// make loading recurse without end). Runs at the first remote-configuration refresh, on the main thread.
 /// The saves are patched into a work folder and swapped in whole; any failure leaves the live folder as it was.
 /// </summary>
+using GameSystem;
 public sealed partial class InfiniteRecursionPatch
 {
     public const string TempSuffix = "_temp";

@@ -1,4 +1,4 @@
-using System.Configuration;
+using GameSystem.Configuration;
 using System.Globalization;
 using System.Text;
 using Engine.Diagnostics;

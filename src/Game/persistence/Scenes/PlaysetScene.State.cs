@@ -1,4 +1,4 @@
-using System.Configuration;
+using GameSystem.Configuration;
 using Engine;
 using Engine.Diagnostics;
 using Engine.IO;

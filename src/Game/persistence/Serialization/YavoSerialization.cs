@@ -4,7 +4,7 @@ using Engine.Diagnostics;
 using Engine.Scenes;
 using Kimo.World.SerializableCC;
 using SaveProtection;
-using System.Configuration;
+using GameSystem.Configuration;
 using Game.Foundation.Bridge;
 using Kimo.World;
 using WorldState.Persistence;

@@ -1,5 +1,5 @@
 using Engine.Diagnostics;
-using System.ServerEnvironment;
+using GameSystem.ServerEnvironment;
 
 namespace Kimo.World;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using System.Storage.Interface;
+using GameSystem.Storage.Interface;
 using System.Text.Json;
 using Engine;
 using Engine.Diagnostics;

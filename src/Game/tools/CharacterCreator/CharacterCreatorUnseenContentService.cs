@@ -1,4 +1,4 @@
-using System.Storage.Interface;
+using GameSystem.Storage.Interface;
 
 /// <summary>
 /// The character creator's marks for new features. The ids that counted as seen are saved; a check marks, in

@@ -1,4 +1,4 @@
-using System.Storage.Interface;
+using GameSystem.Storage.Interface;
 
 /// <summary>
 /// Installs the character creator's new-content marks and follows the remote switch "CC_NEW_CONTENT_HIGHLIGHTING":

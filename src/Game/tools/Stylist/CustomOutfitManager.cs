@@ -1,4 +1,4 @@
-using System.Storage.Interface;
+using GameSystem.Storage.Interface;
 
 /// <summary>The custom-outfit store, written whole to the file storage after every change.</summary>
 public sealed class CustomOutfitManager : ICustomOutfitManager

@@ -1,4 +1,4 @@
-using System.Storage.Interface;
+using GameSystem.Storage.Interface;
 
 /// <summary>No outfit designer parts ship yet, so nothing is ever unseen.</summary>
 public sealed class OutfitDesignerUnseenContentService : IOutfitDesignerUnseenContentService

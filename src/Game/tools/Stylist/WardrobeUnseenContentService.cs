@@ -1,4 +1,4 @@
-using System.Storage.Interface;
+using GameSystem.Storage.Interface;
 
 /// <summary>No wardrobe features ship yet, so nothing is ever unseen.</summary>
 public sealed class WardrobeUnseenContentService : IWardrobeUnseenContentService

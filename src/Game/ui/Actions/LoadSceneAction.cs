@@ -78,7 +78,7 @@ public sealed class GlobeMapScrollToDistrictAction : Action
             remaining -= Engine.Timing.Time.DeltaTime;
             if (remaining <= 0f)
             {
-                System.Logging.KimoLog.Warning(string.Format("{0} Timed out scrolling to {1}.", nameof(GlobeMapScrollToDistrictAction), district.Name));
+                GameSystem.Logging.KimoLog.Warning(string.Format("{0} Timed out scrolling to {1}.", nameof(GlobeMapScrollToDistrictAction), district.Name));
                 yield break;
             }
             yield return null;

@@ -303,7 +303,7 @@ public sealed partial class CEMenu : Component, ICharacterExpressionsMenuEvents
     // The microphone needs the location's talking; without it (a room with nobody to talk) its button stays away.
     private void InstallOptionButtons()
     {
-        if (!DI.TryGet(out System.Storage.Interface.IStorage storage) || storage is null) return;
+        if (!DI.TryGet(out GameSystem.Storage.Interface.IStorage storage) || storage is null) return;
         if (movementButton?.GetComponent<CharacterExpressionOptionButton>() is { } movement)
         {
             movementPresenter = new CharacterMovementButtonPresenter(movement, this, storage);
@@ -313,7 +313,7 @@ public sealed partial class CEMenu : Component, ICharacterExpressionsMenuEvents
         if (microphoneButton?.GetComponent<CharacterExpressionOptionButton>() is { } microphone && unseenContent is not null
             && Entity.FindFirst<TalkingInstaller>() is { } talking && DI.TryGet(out ITrackingService tracking) && tracking is not null)
         {
-            IMicrophonePermission permission = DI.TryGet(out System.Device.IDeviceContext device) && device is not null
+            IMicrophonePermission permission = DI.TryGet(out GameSystem.Device.IDeviceContext device) && device is not null
                 ? MicrophonePermissionFactory.Create(device) : new MicrophonePermissionDebug();
             microphonePresenter = new MicrophoneButtonPresenter(microphone, talking, permission, this, storage, unseenContent, tracking);
             microphonePresenter.Initialize();

@@ -60,7 +60,7 @@ public class QualityLevelTests
         {
             Run = new AppTestRun(dataFolder: dataFolder);
             EngineQualitySettings.Names = EngineLevels;
-            System.Device.DeviceFacts.SetGraphicsDevice("Adreno (TM) 640", "test");
+            GameSystem.Device.DeviceFacts.SetGraphicsDevice("Adreno (TM) 640", "test");
             Config.Values["DEVICE_TIER_ENABLED"] = tierEnabled;
             Manager = QualityLevelManager.Instantiate(Config);
             Manager.version = version;
@@ -168,7 +168,7 @@ public class QualityLevelTests
     public void ADeviceMissingFromTheTableGetsLevelZeroOrTheHighestWhenTheEngineHasMoreLevels()
     {
         using var s = new Setup(tierEnabled: true);
-        System.Device.DeviceFacts.SetGraphicsDevice("some other gpu", "test");
+        GameSystem.Device.DeviceFacts.SetGraphicsDevice("some other gpu", "test");
         s.Manager.QualityLevelConfiguration.QualityLevels.RemoveAt(4);
         s.Config.Refresh();
 

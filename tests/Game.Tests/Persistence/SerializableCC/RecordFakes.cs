@@ -1,5 +1,5 @@
 using Xunit;
-using System.Configuration;
+using GameSystem.Configuration;
 using System.IO.Compression;
 using Kimo.World;
 using Kimo.World.SerializableCC;

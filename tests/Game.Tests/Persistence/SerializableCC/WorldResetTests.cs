@@ -2,7 +2,7 @@ using Xunit;
 using Engine.Settings;
 using Kimo.CommonIdentityPlatform.Core;
 using Kimo.World.SerializableCC;
-using System.Storage;
+using GameSystem.Storage;
 using WorldState.Persistence;
 using static Game.Tests.Persistence.WorldState.WorldHarness;
 

@@ -2,7 +2,7 @@ using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Scenes;
 using PlaySpaceServices.WeatherService;
-using System.Storage;
+using GameSystem.Storage;
 using WorldState.Persistence;
 using Xunit;
 using Game.Tests.App;

@@ -1,4 +1,4 @@
-using System.Storage;
+using GameSystem.Storage;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Scenes;

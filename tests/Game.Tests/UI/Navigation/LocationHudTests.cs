@@ -86,7 +86,7 @@ public class LocationHudTests
             DI.Register<ICreateMenuTools>(Tools);
             DI.Register<IRemoteConfigService>(Config);
             DI.Register<ICurrentSceneProvider>(new FlagScene());
-            DI.Register<System.Device.IDeviceContext>(new FakeDevice());
+            DI.Register<GameSystem.Device.IDeviceContext>(new FakeDevice());
             DI.Register<IGlobeMapBannerCoordinator>(new GlobeMapBannerCoordinator(new MemoryPrefs()));
             DI.Register<IOnboardingManager>(new OnboardingManager(new FlagScene(), Loading, new MemoryPrefs()));
             DI.Register<IBackNavigationService>(new BackStack());

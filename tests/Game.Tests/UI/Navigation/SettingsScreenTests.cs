@@ -1,4 +1,4 @@
-using System.Audio;
+using GameSystem.Audio;
 using System.Numerics;
 using Engine.Core;
 using Engine.Input;

@@ -38,7 +38,7 @@ public class WeatherMenuTests
         public event Action? Moved;
     }
 
-    private sealed class MemoryStorage : System.Storage.Interface.IStorage
+    private sealed class MemoryStorage : GameSystem.Storage.Interface.IStorage
     {
         private readonly Dictionary<string, object?> values = new();
         public void Save<T>(string key, T value) => values[key] = value;

@@ -13,7 +13,7 @@ internal sealed class ActionStage : IDisposable
     public readonly AppTestRun Run = new();
     public readonly List<string> Done = new();
 
-    public ActionStage() => System.Logging.KimoLog.SetLogger(new ForwardLogger());
+    public ActionStage() => GameSystem.Logging.KimoLog.SetLogger(new ForwardLogger());
 
     public static T Make<T>(string name, Action<T>? setup = null) where T : Component, new()
     {
@@ -101,7 +101,7 @@ internal sealed class Step : ActionSystem.Actions.Action
 }
 
 /// <summary>Sends the game's log to the engine's, where the test run records it.</summary>
-internal sealed class ForwardLogger : System.Logging.ILogger
+internal sealed class ForwardLogger : GameSystem.Logging.ILogger
 {
     public void LogInfo(string message) => Engine.Diagnostics.Log.Info(message);
     public void LogWarning(string message) => Engine.Diagnostics.Log.Warning(message);

@@ -144,7 +144,7 @@ public class CustomClothingAnimationTests
     public void AnOutfitNamingAPartTheHubLacksIsResetOnceAndMadeFromWhatIsFound()
     {
         using var run = new App.AppTestRun();
-        var outfits = new CustomOutfitManager(new System.Storage.InMemoryStorage());
+        var outfits = new CustomOutfitManager(new GameSystem.Storage.InMemoryStorage());
         outfits.Store(new CustomOutfit { Id = 7, PartIds = [1, 42], IsAdultClothing = false });
         // The default clothes themselves name a part the hub lacks: no endless retrying.
         outfits.DefaultPartIds.AddRange([1, 43]);

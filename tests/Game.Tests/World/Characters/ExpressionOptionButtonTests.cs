@@ -1,4 +1,4 @@
-using System.Storage;
+using GameSystem.Storage;
 using Xunit;
 using Game.Tests.App;
 using Game.Tests.UI.Navigation.MapLife;

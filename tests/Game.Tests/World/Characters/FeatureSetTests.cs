@@ -192,7 +192,7 @@ public class FeatureSetTests
         Assert.Equal(new Color(1f, 0f, 0.2f, 1f), set.GetColorByCategory(AvatarColorCategory.Skin));
     }
 
-    private sealed class Device(string platform) : System.Device.IDeviceContext
+    private sealed class Device(string platform) : GameSystem.Device.IDeviceContext
     {
         public string DeviceId => "test";
         public string Platform => platform;
@@ -208,7 +208,7 @@ public class FeatureSetTests
     public void UnlessSetThePlatformIsTheDevices(string platform, bool perEar)
     {
         using var run = new AppTestRun();
-        DI.Register<System.Device.IDeviceContext>(new Device(platform));
+        DI.Register<GameSystem.Device.IDeviceContext>(new Device(platform));
         Assert.Equal(perEar, FeatureSetReading.HasPerEarLayout(140));
         Assert.True(FeatureSetReading.HasPerEarLayout(141));
         Assert.False(FeatureSetReading.HasPerEarLayout(139));

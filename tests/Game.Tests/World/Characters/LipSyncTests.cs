@@ -1,4 +1,4 @@
-using System.Randomness;
+using GameSystem.Randomness;
 using Xunit;
 using Game.Tests.App;
 

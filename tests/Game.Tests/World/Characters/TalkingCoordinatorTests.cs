@@ -66,7 +66,7 @@ public sealed class TalkingCoordinatorTests
         coordinator.Dispose();
     }
 
-    private sealed class FixedRandom : System.Randomness.IRandom
+    private sealed class FixedRandom : GameSystem.Randomness.IRandom
     {
         public int Range(int minimum, int maximum) => 1;
     }

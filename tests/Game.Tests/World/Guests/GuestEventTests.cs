@@ -1,5 +1,5 @@
-using System.Configuration;
-using System.Storage;
+using GameSystem.Configuration;
+using GameSystem.Storage;
 using System.Text;
 using Engine.Diagnostics;
 using Xunit;

@@ -1,4 +1,4 @@
-using System.Audio;
+using GameSystem.Audio;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Diagnostics;

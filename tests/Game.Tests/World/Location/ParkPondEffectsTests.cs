@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Diagnostics;
-using System.Audio;
+using GameSystem.Audio;
 using Engine.Particles;
 using Engine.Scenes;
 using Xunit;

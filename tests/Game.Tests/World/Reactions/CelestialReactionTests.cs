@@ -108,7 +108,7 @@ public class CelestialReactionTests
     public void RandomSoundsPlayAtAFixedRhythmWithEqualIntervalsAndEachPlayAddsALoopUntilDisabled()
     {
         using var run = new AppTestRun();
-        DI.Register<System.Audio.IAudioMixerService>(new System.Audio.AudioMixerService());
+        DI.Register<GameSystem.Audio.IAudioMixerService>(new GameSystem.Audio.AudioMixerService());
         Kimo.Audio.KimoAudioInitializer.Create();
         // The calls go through the scene's audio manager, which the recorder makes and listens to.
         var recorder = new Game.Tests.Audio.SceneSoundRecorder(new() { ["Objects/Owl"] = 0.2, ["Objects/Cricket"] = 0.2 });

@@ -153,7 +153,7 @@ public class SidewalkWaitingTests
     public void AResetLocationSendsItsWaitingCharactersBackAndADamagedPlaceIsDropped()
     {
         using var run = new Game.Tests.App.AppTestRun();
-        DI.Register<WorldState.Persistence.IWorldSave>(new WorldState.Persistence.WorldSave(new System.Storage.InMemoryStorage(), new System.Storage.InMemoryStorage()));
+        DI.Register<WorldState.Persistence.IWorldSave>(new WorldState.Persistence.WorldSave(new GameSystem.Storage.InMemoryStorage(), new GameSystem.Storage.InMemoryStorage()));
         SidewalkResidentPlaces.Save(new Dictionary<string, SidewalkResidentPlaces.Place>
         {
             ["AdultKai"] = new() { Scene = "Kitchen", X = 1f, Y = -3f },

@@ -17,7 +17,7 @@ public class WeatherAreaTests
         var run = new AppTestRun();
         var settings = WeatherSettings.Load();
         DI.Register<IWeatherSettings>(settings);
-        DI.Register<IWeatherService>(new WeatherService(null!, null!, null!, null!, null!, settings, new WeatherStorageService(new WorldState.Persistence.WorldSave(new System.Storage.InMemoryStorage(), new System.Storage.InMemoryStorage()), new NoDistricts())));
+        DI.Register<IWeatherService>(new WeatherService(null!, null!, null!, null!, null!, settings, new WeatherStorageService(new WorldState.Persistence.WorldSave(new GameSystem.Storage.InMemoryStorage(), new GameSystem.Storage.InMemoryStorage()), new NoDistricts())));
         new Entity("Camera") { Tag = "MainCamera" }.AddComponent<Engine.Rendering.Camera>();
         return run;
     }
@@ -216,7 +216,7 @@ public class WeatherAreaTests
     {
         using var run = new AppTestRun();
         var settings = Stored();
-        var storage = new WeatherStorageService(new WorldState.Persistence.WorldSave(new System.Storage.InMemoryStorage(), new System.Storage.InMemoryStorage()), new NoDistricts());
+        var storage = new WeatherStorageService(new WorldState.Persistence.WorldSave(new GameSystem.Storage.InMemoryStorage(), new GameSystem.Storage.InMemoryStorage()), new NoDistricts());
         storage.SetWeather("", state);
         var service = new WeatherService(null!, null!, null!, null!, null!, settings, storage);
         DI.Register<IWeatherSettings>(settings);
@@ -253,7 +253,7 @@ public class WeatherAreaTests
     {
         using var run = new AppTestRun();
         var settings = Stored();
-        var storage = new WeatherStorageService(new WorldState.Persistence.WorldSave(new System.Storage.InMemoryStorage(), new System.Storage.InMemoryStorage()), new NoDistricts());
+        var storage = new WeatherStorageService(new WorldState.Persistence.WorldSave(new GameSystem.Storage.InMemoryStorage(), new GameSystem.Storage.InMemoryStorage()), new NoDistricts());
         storage.SetWeather("", WeatherState.Rain);
         DI.Register<IWeatherSettings>(settings);
         DI.Register<IWeatherService>(new WeatherService(null!, null!, null!, null!, null!, settings, storage));

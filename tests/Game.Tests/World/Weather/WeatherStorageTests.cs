@@ -1,5 +1,5 @@
 using PlaySpaceServices.WeatherService;
-using System.Storage;
+using GameSystem.Storage;
 using WorldState.Persistence;
 using Xunit;
 

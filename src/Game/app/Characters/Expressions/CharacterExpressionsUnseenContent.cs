@@ -1,4 +1,4 @@
-using System.Storage.Interface;
+using GameSystem.Storage.Interface;
 
 /// <summary>
 /// The markers, kept in the file storage. Everything that exists on a first run, or while highlighting is off, is

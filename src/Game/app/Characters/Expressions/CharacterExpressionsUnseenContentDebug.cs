@@ -1,4 +1,4 @@
-using System.Storage.Interface;
+using GameSystem.Storage.Interface;
 
 /// <summary>The development builds' markers: forwards everything, and the QA tools can ask for the microphone's marker again.</summary>
 public sealed class CharacterExpressionsUnseenContentDebug : ICharacterExpressionsUnseenContent

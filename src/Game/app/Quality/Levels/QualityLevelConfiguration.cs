@@ -1,4 +1,4 @@
-using System.Device;
+using GameSystem.Device;
 using System.Globalization;
 using Engine.Diagnostics;
 using Engine.Resources;

@@ -1,4 +1,4 @@
-namespace System.Randomness;
+namespace GameSystem.Randomness;
 
 /// <summary>A random source that tests can script.</summary>
 public interface IRandom

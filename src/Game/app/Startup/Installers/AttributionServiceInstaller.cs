@@ -1,7 +1,7 @@
-using System.Device;
+using GameSystem.Device;
 using Engine.Core;
 
-namespace System.Installer;
+namespace GameSystem.Installer;
 
 /// <summary>Makes the attribution object, starts it and registers it under its own class.</summary>
 public static class AttributionServiceInstaller

@@ -1,7 +1,7 @@
-using System.Device;
+using GameSystem.Device;
 using Account.Migration;
 
-namespace System.Installer;
+namespace GameSystem.Installer;
 
 /// <summary>What the content installer built: the shipped inventory and the pack provider.</summary>
 public sealed record Result(IPreBundledInventory PreBundledInventory, IPackProvider PackProvider);

@@ -1,9 +1,9 @@
-using System.Account;
-using System.Device;
-using System.ServerEnvironment;
+using GameSystem.Account;
+using GameSystem.Device;
+using GameSystem.ServerEnvironment;
 using Network;
 
-namespace System.Installer;
+namespace GameSystem.Installer;
 
 /// <summary>Builds the picture, video and world services, the legacy authenticator and the API factory.</summary>
 public static class HttpServiceInstaller

@@ -1,6 +1,6 @@
 using Network;
 
-namespace System.Installer;
+namespace GameSystem.Installer;
 
 public sealed class HttpServiceProvider : IHttpServiceProvider
 {

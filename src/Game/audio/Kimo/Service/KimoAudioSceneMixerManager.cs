@@ -89,7 +89,7 @@ public sealed class KimoAudioSceneMixerManager : Component, IKimoAudioSceneMixer
         if (focused) ReadMusicPreference();
     }
 
-    private void ReadMusicPreference() => IsAllowedToPlayMusic = System.Audio.AudioMixerService.IsMusicAllowed(SettingsStore.Current);
+    private void ReadMusicPreference() => IsAllowedToPlayMusic = GameSystem.Audio.AudioMixerService.IsMusicAllowed(SettingsStore.Current);
 
     public void SetPrefsMusicEnabled(bool enabled)
     {

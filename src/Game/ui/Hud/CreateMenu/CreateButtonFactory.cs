@@ -1,4 +1,4 @@
-using System.Device;
+using GameSystem.Device;
 /// <summary>Makes the create button's presenter over its view with the services from the locator.</summary>
 public static class CreateButtonFactory
 {

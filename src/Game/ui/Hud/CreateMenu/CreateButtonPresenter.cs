@@ -1,4 +1,4 @@
-using System.Device;
+using GameSystem.Device;
 using Engine.Diagnostics;
 
 /// <summary>

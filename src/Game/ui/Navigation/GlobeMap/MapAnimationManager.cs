@@ -1,4 +1,4 @@
-using System.Audio;
+using GameSystem.Audio;
 using GameAnalyticsPlatform.Events.Generated;
 using Engine.Core;
 using Engine.Diagnostics;

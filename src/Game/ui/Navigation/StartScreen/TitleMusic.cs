@@ -29,7 +29,7 @@ public sealed class TitleMusic : Component, IUpdate
     public MusicTrackPlayer Player => player;
     public int LastBeat => lastBeat;
 
-    private static bool AllowedToPlayMusic => System.Audio.AudioMixerService.IsMusicAllowed(SettingsStore.Current);
+    private static bool AllowedToPlayMusic => GameSystem.Audio.AudioMixerService.IsMusicAllowed(SettingsStore.Current);
 
     protected override void Awake()
     {

@@ -1,4 +1,4 @@
-using System.Audio;
+using GameSystem.Audio;
 using UISystem;
 
 /// <summary>Makes the weather menu of a location from its view template "WeatherMenuView" and the services.</summary>

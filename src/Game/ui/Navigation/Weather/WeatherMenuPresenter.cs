@@ -1,4 +1,4 @@
-using System.Audio;
+using GameSystem.Audio;
 using Kimo.Audio;
 
 /// <summary>The weather menu of a location: it plays its sounds and closes when the room scrolls away.</summary>

@@ -1,5 +1,5 @@
 using System.Collections;
-using System.Logging;
+using GameSystem.Logging;
 using ActionSystem.Utils;
 using Engine.Core;
 using Yavo;

@@ -1,5 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Logging;
+using GameSystem.Logging;
 
 namespace ActionSystem.Utils;
 

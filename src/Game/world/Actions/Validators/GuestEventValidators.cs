@@ -1,4 +1,4 @@
-using System.Logging;
+using GameSystem.Logging;
 
 namespace ActionSystem.Validators;
 

@@ -1,4 +1,4 @@
-using System.Device;
+using GameSystem.Device;
 
 /// <summary>Whether the microphone may record, and the question to the operating system.</summary>
 public interface IMicrophonePermission

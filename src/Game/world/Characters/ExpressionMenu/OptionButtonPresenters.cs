@@ -1,5 +1,5 @@
 using GameAnalyticsPlatform.Events.Generated;
-using System.Storage.Interface;
+using GameSystem.Storage.Interface;
 
 /// <summary>The events of the character-expression menu.</summary>
 public interface ICharacterExpressionsMenuEvents

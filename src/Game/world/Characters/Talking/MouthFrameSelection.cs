@@ -1,4 +1,4 @@
-using System.Randomness;
+using GameSystem.Randomness;
 
 /// <summary>Moves through the grid: at most one row per tick by loudness, and to a neighbouring column otherwise.</summary>
 public sealed class LoudnessGridMapper

@@ -90,7 +90,7 @@ internal sealed class GlobeMapRig : IDisposable
         DI.Register<ILoadingManager>(Loading);
         DI.Register<IPackProvider>(packs ?? new Packs());
         DI.Register<IRemoteConfigService>(Remote);
-        DI.Register<WorldState.Persistence.IWorldSave>(new WorldState.Persistence.WorldSave(new System.Storage.InMemoryStorage(), new System.Storage.InMemoryStorage()));
+        DI.Register<WorldState.Persistence.IWorldSave>(new WorldState.Persistence.WorldSave(new GameSystem.Storage.InMemoryStorage(), new GameSystem.Storage.InMemoryStorage()));
         DI.Register<VenuEngine.UI.Map.IMapBuildingLocator>(new VenuEngine.UI.Map.MapBuildingLocator());
         beforeBuild?.Invoke();
         Build();
