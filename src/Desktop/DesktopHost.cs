@@ -158,7 +158,7 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
     {
         string clipboard = loop.Input.Clipboard;
         int fps = FramesPerSecond;
-        var window = new WindowStateFollower(loop);
+        var window = new WindowStateFollower(loop, followFocus: clock is null);
         using var frameLog = FrameLog.Open(options.FrameLogPath);
         for (int frame = 1; ;)
         {
