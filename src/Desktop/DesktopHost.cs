@@ -21,6 +21,9 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
     public const int DefaultWidth = 1280, DefaultHeight = 800, FramesPerSecond = 60;
     public const string DemoSceneName = Demo.DemoScene.Name;
 
+    /// <summary>The least of raylib's own log lines that reach the console.</summary>
+    public const TraceLogLevel RaylibLogLevel = TraceLogLevel.Warning;
+
     /// <summary>Exit code of a bad option or an unusable input found before the window opens.</summary>
     public const int BadInputExitCode = 2;
     /// <summary>Exit code of a run that could not do what it was asked (no window, no screenshot).</summary>
@@ -76,7 +79,7 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
 
         // The game's start-up files are bound once on a worker while the window opens, which takes a while.
         if (!demo) Game.App.StartWarmUp.Begin();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(RaylibLogLevel);
         Raylib.SetConfigFlags(WindowFlags);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, GameProduct.Name);
         if (!Raylib.IsWindowReady())
@@ -155,7 +158,7 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
     {
         string clipboard = loop.Input.Clipboard;
         int fps = FramesPerSecond;
-        var window = new WindowStateFollower(loop);
+        var window = new WindowStateFollower(loop, followFocus: clock is null);
         using var frameLog = FrameLog.Open(options.FrameLogPath);
         for (int frame = 1; ;)
         {

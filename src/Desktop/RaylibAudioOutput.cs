@@ -30,6 +30,9 @@ public sealed unsafe class RaylibAudioOutput : IDisposable
     // Read by the device's callback, which is static.
     private static FrameFedSamples? s_frameFed;
 
+    /// <summary>The one console line of a run without a sound device.</summary>
+    public const string SilentMessage = "No sound device: the game runs silent.";
+
     /// <summary>True when sound reaches a device; false when running silent.</summary>
     public bool HasDevice => _device;
 
@@ -63,15 +66,18 @@ public sealed unsafe class RaylibAudioOutput : IDisposable
         // complaints; where there is neither a sound card nor a sound server, do not ask.
         if (OperatingSystem.IsLinux() && !LinuxMayHaveSound())
         {
-            Log.Info("No sound device: the game runs silent, on the same audio clock.");
+            Log.Warning(SilentMessage);
             StartSilent();
             return;
         }
-        Raylib.InitAudioDevice();
-        _device = Raylib.IsAudioDeviceReady();
+        _device = QuietSoundOpen.Run(() =>
+        {
+            Raylib.InitAudioDevice();
+            return Raylib.IsAudioDeviceReady();
+        }, DesktopHost.RaylibLogLevel);
         if (!_device)
         {
-            Log.Info("No sound device: the game runs silent, on the same audio clock.");
+            Log.Warning(SilentMessage);
             StartSilent();
             return;
         }

@@ -19,17 +19,32 @@ public static class StartChecks
         return $"There is no scene called '{scene}'. The scenes are: {string.Join(", ", names)}.";
     }
 
-    /// <summary>Reads the input script; null with a message when it is missing, unreadable or malformed.</summary>
-    public static IReadOnlyList<ScriptedInputEvent>? ReadInputScript(string path, out string? problem)
+    /// <summary>How long the input script may take to read: a pipe nobody writes to would hold the start for good.</summary>
+    public static readonly TimeSpan InputScriptTimeOut = TimeSpan.FromSeconds(5);
+
+    /// <summary>
+    /// Reads the input script; null with a message when it is missing, unreadable, malformed or not read within
+    /// <paramref name="timeOut"/> (a named pipe or device that gives nothing). A pipe that is written in time, as
+    /// a shell's process substitution is, reads as a file does.
+    /// </summary>
+    public static IReadOnlyList<ScriptedInputEvent>? ReadInputScript(string path, out string? problem, TimeSpan? timeOut = null)
     {
         problem = null;
+        var wait = timeOut ?? InputScriptTimeOut;
+        // Opening a pipe blocks until a writer comes, and no read can be cancelled: the read runs on a thread of
+        // its own that is left behind, and ends with the program, when nothing comes.
+        var reading = Task.Factory.StartNew(() => InputScript.ReadFile(path), CancellationToken.None,
+            TaskCreationOptions.LongRunning, TaskScheduler.Default);
         try
         {
-            return InputScript.ReadFile(path);
+            if (reading.Wait(wait)) return reading.Result;
+            problem = $"The input script '{path}' cannot be used: nothing could be read from it within {wait.TotalSeconds.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture)} s "
+                + "(a named pipe nobody writes to?); give a regular file.";
+            return null;
         }
-        catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (AggregateException all) when (all.InnerException is FormatException or IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            problem = $"The input script '{path}' cannot be used: {e.Message}";
+            problem = $"The input script '{path}' cannot be used: {all.InnerException.Message}";
             return null;
         }
     }
