@@ -17,11 +17,43 @@ public sealed class PersistentFieldAttribute([CallerLineNumber] int line = 0, [C
     public string File { get; } = file;
 }
 
-/// <summary>Registers a class or value type under a fixed numeric type identifier.</summary>
+/// <summary>
+/// Registers a class or value type under a fixed numeric type identifier: a number given by hand (the types saved by
+/// earlier builds), or one made from a key that names the record (a new type), so that two changes adding records
+/// side by side never take the same number.
+/// </summary>
 [AttributeUsage(AttributeTargets.Class | AttributeTargets.Struct, Inherited = false)]
-public sealed class PersistentExplicitTypeAttribute(uint typeID) : Attribute
+public sealed class PersistentExplicitTypeAttribute : Attribute
 {
-    public uint TypeID { get; } = typeID;
+    /// <summary>Where the ids made from keys start, far above the hand-given ranges.</summary>
+    public const uint KeyedBaseID = 0x0010_0000;
+
+    public PersistentExplicitTypeAttribute(uint typeID) => TypeID = typeID;
+
+    /// <summary>Makes the id from <paramref name="key"/>; saves carry the number, so the key never changes once a build saved it.</summary>
+    public PersistentExplicitTypeAttribute(string key)
+    {
+        Key = key;
+        TypeID = IdOfKey(key);
+    }
+
+    public uint TypeID { get; }
+
+    /// <summary>The key the id was made from, if it was.</summary>
+    public string? Key { get; }
+
+    /// <summary>The id a key gives: FNV-1a of its UTF-8 bytes, folded above <see cref="KeyedBaseID"/>.</summary>
+    public static uint IdOfKey(string key)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(key);
+        uint hash = 2166136261;
+        foreach (var b in System.Text.Encoding.UTF8.GetBytes(key))
+        {
+            hash ^= b;
+            hash *= 16777619;
+        }
+        return KeyedBaseID + hash % (uint.MaxValue - KeyedBaseID);
+    }
 }
 
 /// <summary>Declares an encoder class for values of <see cref="Type"/>.</summary>

@@ -20,7 +20,7 @@ public static class SavedTypeIds
             var declared = type.GetCustomAttribute<PersistentExplicitTypeAttribute>(inherit: false);
             if (declared is null)
             {
-                if (IsSaved(type)) faults.Add($"{type.FullName} is saved but declares no type id; put [PersistentExplicitType(id)] on it with an unused id.");
+                if (IsSaved(type)) faults.Add($"{type.FullName} is saved but declares no type id; put [PersistentExplicitType(\"a-key-of-its-own\")] on it.");
                 continue;
             }
             if (byId.TryGetValue(declared.TypeID, out var other))

@@ -28,6 +28,20 @@ public sealed class SavedRecordTypeTests
             f => Assert.Contains("ValueWithoutId is saved but declares no type id", f));
     }
 
+    // Saves carry the number a key makes: a change to how it is made would load every keyed record as nothing.
+    [Theory]
+    [InlineData("music-box", 2302277036u)]
+    [InlineData("chime-bell", 96528963u)]
+    [InlineData("a", 3827050796u)]
+    public void AKeyMakesTheSameIdEveryTimeAboveTheHandGivenRanges(string key, uint id)
+    {
+        var declared = new PersistentExplicitTypeAttribute(key);
+
+        Assert.Equal(id, declared.TypeID);
+        Assert.True(declared.TypeID >= PersistentExplicitTypeAttribute.KeyedBaseID);
+        Assert.Throws<ArgumentException>(() => new PersistentExplicitTypeAttribute(" "));
+    }
+
     [Fact]
     public void TheIdsOfEarlierSavesStillNameTheirTypes()
     {
