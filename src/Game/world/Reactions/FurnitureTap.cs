@@ -5,7 +5,8 @@ using Engine.Rendering;
 /// <summary>
 /// A short tap on a piece of furniture wobbles its drawing (the squash of <see cref="TapReaction"/>) and knocks on
 /// it. It sits on a child of the furniture with a tap-only touch parser whose area it fits to the furniture's
-/// drawings once they are shown, so no template has to measure its art. A piece that answers a tap of its own
+/// drawings once they are shown, so no template has to measure its art. The tap stands a little behind the piece,
+/// so any part with a touch of its own (a lamp's switch, a till's drawer) wins a press on it. A piece that answers a tap of its own
 /// (a touch parser on its root: a door, a clock) keeps it, and this stays out of the way, unless the piece names
 /// that parser in <see cref="Parser"/> to wobble on its taps as well.
 /// </summary>
