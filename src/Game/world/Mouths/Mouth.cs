@@ -36,6 +36,9 @@ public partial class Mouth : ComponentContainer
     /// <summary>Seconds food takes to fly into the mouth before the crumbs show.</summary>
     public const float FlyTime = 0.2f;
 
+    /// <summary>Seconds a character munches (mouth open, shut, a lick) before the face the food gives it.</summary>
+    public const float ChewSeconds = 1.2f;
+
     /// <summary>The face that shows the eating expression; may be empty.</summary>
     public FaceAnimator? FaceAnimator;
     /// <summary>The crumbs' template.</summary>
@@ -132,7 +135,14 @@ public partial class Mouth : ComponentContainer
         if (FaceAnimator is not null)
         {
             var expression = CharacterExpressionHelper.GetExpressionForEatingFood(owner, thing.Entity, out float duration);
-            FaceAnimator.SetExpressionTemporarily(expression, duration, true, false);
+            // A character chews first, so a meal reads as one; a pet's face has no munch.
+            if (owner is not null)
+            {
+                // Held a little past the chew, so the next face follows it with no resting face between.
+                FaceAnimator.SetExpressionTemporarily(CharacterExpression.GenericYummy, ChewSeconds + 0.25f, true, false);
+                StartCountedCoroutine(AfterChewing(FaceAnimator, expression, duration));
+            }
+            else FaceAnimator.SetExpressionTemporarily(expression, duration, true, false);
         }
         if (owner is not null) owner.sidewalkComponent?.SetLastPlayedWithToNow();
         foreach (var tag in tags)
@@ -146,6 +156,13 @@ public partial class Mouth : ComponentContainer
         }
         onEat?.Invoke(thing);
         return EnumPostEatAction.Destroy;
+    }
+
+    private static IEnumerator AfterChewing(FaceAnimator face, CharacterExpression expression, float duration)
+    {
+        yield return new WaitSeconds(ChewSeconds);
+        // Another face given meanwhile (a tap, an emoji, sleep) is kept.
+        if (face.Alive() && face.CurrentExpression == CharacterExpression.GenericYummy) face.SetExpressionTemporarily(expression, duration, true, false);
     }
 
     /// <summary>The mouth's own clip when it carries one, else the chew that fits the food; things that cannot be eaten are silent.</summary>

@@ -30,7 +30,7 @@ public class PetsAndHooksTests
         game.Run.Step(40);
     }
 
-    // Marta eats the barn's apple: it is gone, she crunches it and smiles; the dog eats the bone the same way.
+    // Marta eats the barn's apple: it is gone, she crunches and munches it, then smiles; the dog eats the bone the same way.
     [Fact]
     public void ACharacterAndAPetEatWhatIsLetGoOverTheirMouths()
     {
@@ -61,11 +61,14 @@ public class PetsAndHooksTests
         game.Run.Step(20);
         Assert.False(apple.Alive());
         Assert.Contains(Mouth.ChewCrispySound, sounds);
-        Assert.Equal(CharacterExpression.Happy, marta.FaceAnimator!.CurrentExpression);
+        // She munches (mouth open, shut, a lick), then smiles.
+        Assert.Equal(CharacterExpression.GenericYummy, marta.FaceAnimator!.CurrentExpression);
         // The crumbs fly from her mouth in the apple's red.
         var crumbs = marta.MyMouth.SpawnedParticles!.GetComponentsInChildren<Engine.Particles.ParticleSystem>(includeInactive: true);
         Assert.True(crumbs[0].ParticleCount > 0, "crumbs: " + crumbs[0].ParticleCount + " at " + crumbs[0].Transform.Position + ", the mouth at " + marta.MyMouth.Transform.Position);
         Assert.Equal(new Engine.Rendering.Color(0xE8 / 255f, 0x45 / 255f, 0x4C / 255f, 1f), crumbs[0].StartColor);
+        game.Run.Step((int)(Mouth.ChewSeconds * 60));
+        Assert.Equal(CharacterExpression.Happy, marta.FaceAnimator!.CurrentExpression);
 
         var dog = Thing<Pet>("Dog");
         var bone = Thing<Item>("DogBone");

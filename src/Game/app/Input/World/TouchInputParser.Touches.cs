@@ -39,8 +39,12 @@ public partial class TouchInputParser
     }
 
     /// <summary>Whether the active area contains the touch's world point; does not enter the parser.</summary>
-    public virtual bool BoxTest(TouchParserManager.VTouch touch) =>
-        targetCamera is not null && activeArea is not null && activeArea.Contains(WorldPoint(touch));
+    public virtual bool BoxTest(TouchParserManager.VTouch touch)
+    {
+        if (targetCamera is null || activeArea is null) return false;
+        var world = WorldPoint(touch);
+        return activeArea.Contains(world) && (HitTest?.Invoke(world) ?? true);
+    }
 
     /// <summary>Radius test: each later candidate must be at least as near as the best so far.</summary>
     protected virtual bool ProxyTest(TouchParserManager.VTouch touch)

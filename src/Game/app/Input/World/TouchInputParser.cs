@@ -34,6 +34,8 @@ public partial class TouchInputParser : Component, IGetActiveCollisionArea, IApp
     protected int[]? touchIndexes;
     public CollisionArea? CBArea;
     public CollisionArea? AlternativeArea;
+    /// <summary>A finer test of a world point inside the box (a drawn shape narrower than its box); none takes the whole box.</summary>
+    public Func<Vector3, bool>? HitTest;
     private CollisionArea? _activeArea;
 
     /// <summary>The area used by all tests; the default area when none was chosen (also when it was set after enabling).</summary>

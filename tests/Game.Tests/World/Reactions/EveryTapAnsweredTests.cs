@@ -1,0 +1,111 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Input;
+using Engine.Scenes;
+using Game.Tests.World.Playroom;
+using Xunit;
+using Game.Tests.Harness;
+
+namespace Game.Tests.World.Reactions;
+
+/// <summary>
+/// A tap on any thing a child can touch in a shipped location changes something within a few frames: the thing's
+/// drawing (a squash, a swing, a light, another picture), one of its parts switched, a face, or a sound from it.
+/// </summary>
+[Collection("Engine")]
+public class EveryTapAnsweredTests
+{
+    public static TheoryData<string> Locations => new()
+    {
+        "Playroom", "Kitchen", "Bedroom", "Cafe", "Park", "Shop", "Barn", "Lighthouse", "IceCreamParlour", "TowerRoom", "Treehouse", "Cabin",
+    };
+
+    [Theory]
+    [MemberData(nameof(Locations))]
+    public void EveryTouchableThingAnswersATap(string location)
+    {
+        using var game = new GameRun();
+        if (location == "Playroom") game.EnterPlayroom();
+        else game.EnterLocation(location);
+        game.Run.Step(60);                                   // past the quiet second after the load
+        var sounds = new Game.Tests.Audio.SoundRecorder();
+        var silent = new List<string>();
+        var tapped = 0;
+        var touchable = TouchableThings();
+        foreach (var (thing, parser) in touchable)
+        {
+            if (OpenPoint(parser, touchable) is not { } at) continue;
+            game.Run.Step(30);                               // the last answer has played out
+            var before = Look(thing);
+            sounds.Sounds.Clear();
+            int f = game.Device.Frame + 1;
+            game.Device.PointerDown(f, at).PointerUp(f + 2, at);
+            bool changed = false;
+            for (int i = 0; i < 8 && !changed; i++)
+            {
+                game.Run.Step(1);
+                changed = sounds.From(thing.Transform).Count > 0 || Look(thing) != before;
+            }
+            tapped++;
+            if (!changed) silent.Add($"{thing.Name} ({parser.Entity.Name})");
+        }
+        Assert.True(tapped > 0, "nothing to tap in " + location);
+        var untouchable = Entity.FindAll<LocationThing>()
+            .Where(t => t.Entity.Scene == SceneManager.ActiveScene && t.Entity.ActiveInHierarchy && t.Entity.GetComponentInChildren<Engine.Rendering.Renderer>() is not null)
+            .Where(t => !t.Entity.GetComponentsInChildren<TouchInputParser>().Any(p => p.Enabled && ((Component)p).Enabled && p.GetActiveArea() is not null))
+            .Select(t => t.Entity.Name).ToList();
+        Assert.True(untouchable.Count == 0, $"{location}: no touch reaches {string.Join(", ", untouchable)}");
+        Assert.True(silent.Count == 0, $"{location}: a tap changes nothing on {string.Join(", ", silent)}");
+    }
+
+    // Each touch parser of a placed thing the touches reach, with the thing it belongs to.
+    private static List<(Entity Thing, TouchInputParser Parser)> TouchableThings() => Entity.FindAll<TouchInputParser>()
+        .Where(p => p.Entity.Scene == SceneManager.ActiveScene && p.Entity.ActiveInHierarchy && p.Enabled && ((Component)p).Enabled
+            && p.GetActiveArea() is { } a && a.Entity.ActiveInHierarchy)
+        .Select(p => (Thing: p.GetComponentInParent<LocationThing>()?.Entity, Parser: p))
+        .Where(t => t.Thing is not null)
+        .Select(t => (t.Thing!, t.Parser))
+        .ToList();
+
+    // A point on the screen inside the parser's area that no other area at its depth or in front of it covers, as a
+    // child finds the part of a thing left in view; null for a thing wholly hidden or out of the window.
+    private static Vector2? OpenPoint(TouchInputParser parser, List<(Entity Thing, TouchInputParser Parser)> all)
+    {
+        var area = parser.GetActiveArea()!;
+        var c = area.GetWorldCenter();
+        var size = area.GetLocalSize() * new Vector2(area.Transform.LossyScale.X, area.Transform.LossyScale.Y);
+        float[] shares = [0f, -0.3f, 0.3f, -0.42f, 0.42f];
+        foreach (var sy in shares)
+            foreach (var sx in shares)
+            {
+                var world = new Vector3(c.X + sx * size.X, c.Y + sy * size.Y, 0f);
+                if (!area.Contains(world)) continue;
+                if (all.Any(o => o.Parser != parser && o.Parser.AreaDepth <= parser.AreaDepth && o.Parser.GetActiveArea()!.Contains(world))) continue;
+                var at = GameRun.Screen(new Vector2(world.X, world.Y));
+                if (at.X < 0 || at.Y < 0 || at.X > Engine.Input.Screen.Width || at.Y > Engine.Input.Screen.Height) continue;
+                return at;
+            }
+        return null;
+    }
+
+    // What the picture shows of a thing: every part's place, turn, size and whether it is on, its drawing, its face and its paint.
+    private static string Look(Entity thing)
+    {
+        var text = new System.Text.StringBuilder();
+        Walk(thing.Transform);
+        return text.ToString();
+
+        void Walk(Transform t)
+        {
+            text.Append(t.Entity.Name).Append(t.Entity.ActiveSelf).Append(t.LocalPosition).Append(t.LocalRotation).Append(t.LocalScale);
+            foreach (var c in t.Entity.Components)
+            {
+                text.Append(c.Enabled ? '+' : '-');
+                if (c is Kimo.SVG.Runtime.SVGMeshComponent mesh) text.Append(mesh.SvgObjectAsset?.GetHashCode());
+                if (c is FaceAnimator face) text.Append(face.CurrentExpression);
+                if (c is DrawSurface paint) text.Append(paint.UndoCount);   // a dot painted
+            }
+            foreach (var child in t.Children) Walk(child);
+        }
+    }
+}
