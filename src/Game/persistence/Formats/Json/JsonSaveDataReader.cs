@@ -117,9 +117,12 @@ public sealed class JsonSaveDataReader : ISaveDataReader
     /// <summary>Top-level records of the last read that could not be built and were left out.</summary>
     public int RecordsSetAside { get; private set; }
 
-    // A record whose values do not fit its fields (text where a number belongs, a record that cannot be stored) costs
-    // only itself: it is reported, its tokens are passed over and the records after it are read. Text that is no
-    // JSON at all still fails the whole read.
+    /// <summary>The file being read, named in what the read reports.</summary>
+    public string SourceName { get; init; } = "the save";
+
+    // A record whose values do not fit its fields (text where a number belongs, an unknown type id, a null or a
+    // number where a record belongs) costs only itself: it is reported with its place in the file, its tokens are
+    // passed over and the records after it are read. Text that is no JSON at all still fails the whole read.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void ReadObjects(JsonTokenReader reader, int version, ReadTypes types, ObjectRecreatedDelegate onObjectRecreated)
     {
@@ -128,6 +131,7 @@ public sealed class JsonSaveDataReader : ISaveDataReader
         {
             reader.Read();
             if (reader.TokenType == JsonToken.EndArray) return;
+            var startToken = reader.TokenType;
             int recordDepth = reader.Depth;
             try
             {
@@ -136,16 +140,23 @@ public sealed class JsonSaveDataReader : ISaveDataReader
                 onObjectRecreated(recreated);
             }
             catch (Exception e) when (e is InvalidDataException or FormatException or InvalidCastException or OverflowException
-                or ArgumentException or NotSupportedException or InvalidOperationException)
+                or ArgumentException or NotSupportedException or InvalidOperationException or KeyNotFoundException)
             {
                 RecordsSetAside++;
                 Log.Error(string.Format(CultureInfo.InvariantCulture,
-                    "Record {0} of the save cannot be read ({1}); it is set aside and the records after it are read.", index, e.Message));
-                // On to the record's own closing token; its inner tokens are all deeper.
-                while (!(reader.TokenType == JsonToken.EndObject && reader.Depth == recordDepth - 1))
-                    if (!reader.Read()) throw new InvalidDataException("The save ends inside a record.");
+                    "Record {0} of {1} cannot be read ({2}); it is set aside and the records after it are read.", index, SourceName, e.Message));
+                SkipRestOf(reader, startToken, recordDepth);
             }
         }
+    }
+
+    // On to the entry's own closing token; its inner tokens are all deeper. A single value has nothing left.
+    private static void SkipRestOf(JsonTokenReader reader, JsonToken startToken, int recordDepth)
+    {
+        if (startToken is not (JsonToken.StartObject or JsonToken.StartArray)) return;
+        var end = startToken == JsonToken.StartObject ? JsonToken.EndObject : JsonToken.EndArray;
+        while (!(reader.TokenType == end && reader.Depth == recordDepth - 1))
+            if (!reader.Read()) throw new InvalidDataException("The save ends inside a record.");
     }
 
     /// <summary>Reads {"type_id": id, "value": v} starting at its StartObject; the stored type decides how v is read.</summary>
