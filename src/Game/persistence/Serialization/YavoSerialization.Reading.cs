@@ -70,10 +70,13 @@ public sealed partial class YavoSerialization
         ISaveDataReader reader = legacy ? new BinarySaveDataReader() : new JsonSaveDataReader { SourceName = Path.GetFileName(path) };
         using var buffer = new MemoryStream(bytes);
         using Stream input = legacy || decodedText is not null ? buffer : new System.IO.Compression.GZipStream(buffer, System.IO.Compression.CompressionMode.Decompress);
+        var seen = new HashSet<IDcomponent>();
         var metadata = reader.ReadSaveData(input, context, recreated =>
         {
             if (recreated is not SerializableInternalCC record)
                 throw new InvalidDataException("A top-level object of " + scene.Title + " is a " + recreated.GetType().Name + ", not a saved world object");
+            if (record.serializableSaveState?.IDComponent is { } id && !seen.Add(id))
+                Log.Warning(SaveSystemPrefix + Path.GetFileName(path) + ": the record " + id + " is in the file twice; the later one is kept.");
             SerializableInternalCC.InsertSiccIntoStateDictBecauseWeAreReadingFromSaveFile(record, scene, isOriginalState);
         });
         if (!isOriginalState && reader is JsonSaveDataReader { RecordsSetAside: > 0 } damaged) KeepSetAsideCopy(scene, path, damaged.RecordsSetAside);

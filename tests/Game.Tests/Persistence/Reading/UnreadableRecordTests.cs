@@ -110,6 +110,35 @@ public class UnreadableRecordTests
             && m.Contains(DeferredWritingContext.BackupFileExtension, StringComparison.Ordinal));
     }
 
+    // Damage the reader mends without losing the record is still reported, naming the file and the record.
+    [Theory]
+    [InlineData("a character aged 99", "holds 99 as a AgeSetting")]
+    [InlineData("an unknown field", "first met in record 0 of")]
+    [InlineData("a record twice", "Bedroom3 is in the file twice")]
+    public void EveryRepairOfARecordIsReportedWithItsFileAndRecord(string damage, string report)
+    {
+        using var game = new PlayroomRun(beforeStart: _ =>
+        {
+            var scene = new PlaysetScene("Assets/Scenes/Locations/" + Bedroom + ".scene", null);
+            SceneStateFile.ReadScene(PlayroomShippedState.ContentPathOf(Bedroom), scene, originalState: true, PersistenceContextFactory.GetDefaultContext());
+            var records = scene.GetOrPopulateOriginalStateDict();
+            var cat = (SerializableBaseCC)records[Id(Cat)];
+            (cat.xLocalPos, cat.yLocalPos) = (CatLeftAt.X, CatLeftAt.Y);
+            if (damage == "a character aged 99") ((SerializableCharacter)records[Id(5)]).Age = (Character.AgeSetting)99;
+            var list = records.Values.ToList();
+            if (damage == "a record twice") list.Add(cat);
+            var text = Decompress(SceneStateFile.Encode(list, scene.HighestID, PersistenceContextFactory.GetDefaultContext()));
+            if (damage == "an unknown field") text = new System.Text.RegularExpressions.Regex("\"IsTransferableBetweenLocations\":").Replace(text, "\"Colour\":7,$0", 1);
+            Directory.CreateDirectory(Path.GetDirectoryName(SavePath)!);
+            File.WriteAllBytes(SavePath, Compress(text));
+        });
+        game.EnterLocation(Bedroom);
+
+        Assert.True(Vector2.Distance(CatLeftAt, Thing("Cat").Position) < 0.05f, damage + ": the cat is at " + Thing("Cat").Position);
+        Assert.Contains(game.Run.Messages(LogLevel.Warning), m => m.Contains(report, StringComparison.Ordinal)
+            && m.Contains(Path.GetFileName(SavePath), StringComparison.Ordinal));
+    }
+
     private static ToyDrag Thing(string name) =>
         Entity.FindAll<ToyDrag>().Single(t => t.ObjectName == name && t.Entity.Scene == SceneManager.ActiveScene);
 

@@ -14,7 +14,6 @@ namespace WorldState.Persistence;
 /// </summary>
 public sealed class JsonSaveDataReader : ISaveDataReader
 {
-    private static readonly HashSet<string> UnknownFieldNames = new(StringComparer.Ordinal);
     private static readonly byte[] TypeIdName = "type_id"u8.ToArray();
     private static readonly byte[] ValueName = "value"u8.ToArray();
 
@@ -38,9 +37,9 @@ public sealed class JsonSaveDataReader : ISaveDataReader
         JsonAsserts.ReadAndExpect(reader, JsonToken.Integer);
         int version = JsonValues.ToInt32(reader.IntegerValue);
 
-        UnknownFieldNames.Clear();
         uint highestId = 0;
-        var types = new ReadTypes(context);
+        // Per read: a save read while this one runs (another scene's, the shipped state) keeps its own findings.
+        var types = new ReadTypes(context) { Source = SourceName };
         var outer = reading;
         reading = types;
         try
@@ -71,9 +70,9 @@ public sealed class JsonSaveDataReader : ISaveDataReader
         }
         finally { reading = outer; }
 
-        foreach (var unknown in UnknownFieldNames)
-            Log.Warning("Value for unknown field \"" + unknown + "\" will be discarded. If this was unintended, make sure to migrate \""
-                + unknown + "\" using PersistentFieldAliasAttribute");
+        foreach (var (unknown, record) in types.UnknownFields)
+            Log.Warning(string.Format(CultureInfo.InvariantCulture, "Value for unknown field \"{0}\" will be discarded. It is first met in record {1} of {2}. "
+                + "If this was unintended, make sure to migrate \"{0}\" using PersistentFieldAliasAttribute", unknown, record, SourceName));
         return new SaveFileMetadata(version, highestId);
     }
 
@@ -133,6 +132,7 @@ public sealed class JsonSaveDataReader : ISaveDataReader
             if (reader.TokenType == JsonToken.EndArray) return;
             var startToken = reader.TokenType;
             int recordDepth = reader.Depth;
+            types.Record = index;
             try
             {
                 var recreated = ReadTypedValue(reader, version, types)
@@ -206,6 +206,7 @@ public sealed class JsonSaveDataReader : ISaveDataReader
                 return reader.GetString();
             case PlainKind.Enum:
                 JsonAsserts.ExpectToken(reader, JsonToken.Integer);
+                ReportUndefined(types, type, reader.IntegerValue);
                 return Enum.ToObject(type, JsonValues.Integer(reader.IntegerValue, form.ElementType!));
             case PlainKind.List:
                 return ReadList(reader, version, types, type, form);
@@ -228,6 +229,10 @@ public sealed class JsonSaveDataReader : ISaveDataReader
     private sealed class ReadTypes(IPersistenceContext context)
     {
         public readonly IPersistenceContext Context = context;
+        /// <summary>The file read, the top-level record being read, and each unknown field with the first record it was in.</summary>
+        public string Source = "the save";
+        public int Record;
+        public readonly Dictionary<string, int> UnknownFields = new(StringComparer.Ordinal);
         private readonly Dictionary<uint, ReadType> byId = new();
         private readonly Dictionary<Type, ReadType> byType = new();
 
@@ -284,6 +289,19 @@ public sealed class JsonSaveDataReader : ISaveDataReader
             }
             else Kind = PlainKind.Object;
         }
+    }
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, HashSet<long>?> DefinedValues = new();
+
+    // A value no member of its enumeration names (a character aged 99) is read as it is, and the later repair of it
+    // is not silent: the file and the record are named here.
+    private static void ReportUndefined(ReadTypes types, Type type, long value)
+    {
+        var defined = DefinedValues.GetOrAdd(type, static t => t.IsDefined(typeof(FlagsAttribute), false) ? null
+            : Enum.GetValuesAsUnderlyingType(t).Cast<object>().Select(v => Convert.ToInt64(v, CultureInfo.InvariantCulture)).ToHashSet());
+        if (defined is null || defined.Contains(value)) return;
+        Log.Warning(string.Format(CultureInfo.InvariantCulture, "{0}: record {1} holds {2} as a {3}, which names none of its values.",
+            types.Source, types.Record, value, type.Name));
     }
 
     private static object ReadPrimitive(JsonTokenReader reader, Type type)
@@ -376,7 +394,7 @@ public sealed class JsonSaveDataReader : ISaveDataReader
                 reader.Read();
                 if (field is null)
                 {
-                    UnknownFieldNames.Add(name!);
+                    types.UnknownFields.TryAdd(name!, types.Record);
                     reader.Skip();
                     continue;
                 }
@@ -419,6 +437,7 @@ public sealed class JsonSaveDataReader : ISaveDataReader
             case PersistentFieldKind.Integer or PersistentFieldKind.Enum when field.SetInteger is not null:
                 JsonAsserts.ExpectToken(reader, JsonToken.Integer);
                 JsonValues.CheckRange(reader.IntegerValue, field.IntegerCode);
+                if (field.Kind == PersistentFieldKind.Enum) ReportUndefined(types, field.Field.FieldType, reader.IntegerValue);
                 field.SetInteger(target, reader.IntegerValue);
                 return true;
             case PersistentFieldKind.UInt64 when field.SetUInt64 is not null:
