@@ -89,12 +89,32 @@ public sealed partial class YavoSerialization
         // The saved highest id carries the scene's numbering on; the shipped state may never be read this run.
         scene.HighestID = Math.Max(scene.HighestID, metadata.HighestId);
         SavedParents.BreakLoops(scene.GetOrPopulateActiveStateDict(), scene.Title);
+        ReportMissingParents(scene, Path.GetFileName(path));
         Integrity?.CheckActiveStateDictIntegrityAfterLoadFromDisk(scene);
         PlaysetSceneSaveUtils.DestroyInvalidSICCHierarchies(scene.GetOrPopulateActiveStateDict(), scene.IsSideWalkScene);
         Integrity?.CheckActiveStateDictIntegrityAfterDestroyInvalidSiccHierarchies(scene);
         if (metadata.VersionNumber == YavoSerializationConstants.CURRENT_SAVE_FILE_VERSION) return;
+        if (metadata.VersionNumber > YavoSerializationConstants.CURRENT_SAVE_FILE_VERSION)
+            Log.Warning(SaveSystemPrefix + string.Format(System.Globalization.CultureInfo.InvariantCulture,
+                "{0}: version {1} is newer than this build's {2}; its records are read as this build knows them and saved in its version.",
+                Path.GetFileName(path), metadata.VersionNumber, YavoSerializationConstants.CURRENT_SAVE_FILE_VERSION));
         if (scene.IsCacheScene) RemoveInstantiatedsFromCacheScene.Apply(scene);
         YavoSaveMigration.DoMigration(scene, metadata.VersionNumber);
+    }
+
+    // A thing saved under a holder that no read save holds is put at the top of the room when the room loads; the
+    // file and the record are named here, as the load knows neither.
+    private static void ReportMissingParents(PlaysetScene scene, string file)
+    {
+        var active = scene.GetOrPopulateActiveStateDict();
+        // Only saves already read are asked: reading another here would start a read inside this one.
+        bool Known(IDcomponent id) => active.ContainsKey(id)
+            || (PlaysetScene.SidewalkScene.ActiveStateDictIsPopulated && PlaysetScene.SidewalkScene.GetOrPopulateActiveStateDict().ContainsKey(id))
+            || (PlaysetScene.CacheScene.ActiveStateDictIsPopulated && PlaysetScene.CacheScene.GetOrPopulateActiveStateDict().ContainsKey(id));
+        foreach (var record in active.Values)
+            if (record is SerializableBaseCC { parentID: { } parent } held && !Known(parent) && (held.parentBaseID is not { } holder || !Known(holder)))
+                Log.Warning(SaveSystemPrefix + file + ": the record " + held.serializableSaveState.IDComponent + " hangs under " + parent
+                    + ", which no save read holds; it will stand at the top of the room.");
     }
 
     /// <summary>The name beside a save under which its file is kept when records of it had to be set aside.</summary>

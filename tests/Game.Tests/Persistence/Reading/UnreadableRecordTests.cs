@@ -115,6 +115,8 @@ public class UnreadableRecordTests
     [InlineData("a character aged 99", "holds 99 as a AgeSetting")]
     [InlineData("an unknown field", "first met in record 0 of")]
     [InlineData("a record twice", "Bedroom3 is in the file twice")]
+    [InlineData("a parent missing", "Bedroom1")]
+    [InlineData("a newer version", "version 9999")]
     public void EveryRepairOfARecordIsReportedWithItsFileAndRecord(string damage, string report)
     {
         using var game = new PlayroomRun(beforeStart: _ =>
@@ -125,9 +127,15 @@ public class UnreadableRecordTests
             var cat = (SerializableBaseCC)records[Id(Cat)];
             (cat.xLocalPos, cat.yLocalPos) = (CatLeftAt.X, CatLeftAt.Y);
             if (damage == "a character aged 99") ((SerializableCharacter)records[Id(5)]).Age = (Character.AgeSetting)99;
+            if (damage == "a parent missing")
+            {
+                ((SerializableBaseCC)records[Id(Cupcake)]).SetParentID(Id(999));
+                ((SerializableBaseCC)records[Id(Cupcake)]).SetParentBaseID(Id(999));
+            }
             var list = records.Values.ToList();
             if (damage == "a record twice") list.Add(cat);
             var text = Decompress(SceneStateFile.Encode(list, scene.HighestID, PersistenceContextFactory.GetDefaultContext()));
+            if (damage == "a newer version") text = text.Replace("{\"version\":" + YavoSerializationConstants.CURRENT_SAVE_FILE_VERSION + ",", "{\"version\":9999,", StringComparison.Ordinal);
             if (damage == "an unknown field") text = new System.Text.RegularExpressions.Regex("\"IsTransferableBetweenLocations\":").Replace(text, "\"Colour\":7,$0", 1);
             Directory.CreateDirectory(Path.GetDirectoryName(SavePath)!);
             File.WriteAllBytes(SavePath, Compress(text));
