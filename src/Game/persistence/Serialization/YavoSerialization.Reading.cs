@@ -87,7 +87,7 @@ public sealed partial class YavoSerialization
             return;
         }
         // The saved highest id carries the scene's numbering on; the shipped state may never be read this run.
-        scene.HighestID = Math.Max(scene.HighestID, metadata.HighestId);
+        scene.HighestID = Math.Max(scene.HighestID, SaneHighestId(scene, metadata.HighestId, Path.GetFileName(path)));
         SavedParents.BreakLoops(scene.GetOrPopulateActiveStateDict(), scene.Title);
         ReportMissingParents(scene, Path.GetFileName(path));
         Integrity?.CheckActiveStateDictIntegrityAfterLoadFromDisk(scene);
@@ -100,6 +100,23 @@ public sealed partial class YavoSerialization
                 Path.GetFileName(path), metadata.VersionNumber, YavoSerializationConstants.CURRENT_SAVE_FILE_VERSION));
         if (scene.IsCacheScene) RemoveInstantiatedsFromCacheScene.Apply(scene);
         YavoSaveMigration.DoMigration(scene, metadata.VersionNumber);
+    }
+
+    /// <summary>Above this a saved highest id is damage: the numbering would soon run over and hand out taken ids again.</summary>
+    public const uint MaxSaneHighestId = 1u << 30;
+
+    // A highest id far beyond any a room reaches goes back to just above the scene's highest record, with room to
+    // spare for its things living elsewhere (on the sidewalk, in the cache).
+    private static uint SaneHighestId(PlaysetScene scene, uint saved, string file)
+    {
+        if (saved <= MaxSaneHighestId) return saved;
+        uint highest = 0;
+        foreach (var id in scene.GetOrPopulateActiveStateDict().Keys)
+            if (id.OriginalScene == scene.Title) highest = Math.Max(highest, id.SceneID);
+        uint mended = Math.Min(MaxSaneHighestId, highest + 10_000);
+        Log.Warning(SaveSystemPrefix + string.Format(System.Globalization.CultureInfo.InvariantCulture,
+            "{0}: the highest id {1} is beyond any a room reaches; numbering goes on from {2}.", file, saved, mended));
+        return mended;
     }
 
     // A thing saved under a holder that no read save holds is put at the top of the room when the room loads; the

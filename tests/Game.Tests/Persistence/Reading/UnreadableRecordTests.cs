@@ -117,6 +117,7 @@ public class UnreadableRecordTests
     [InlineData("a record twice", "Bedroom3 is in the file twice")]
     [InlineData("a parent missing", "Bedroom1")]
     [InlineData("a newer version", "version 9999")]
+    [InlineData("a huge highest id", "the highest id 4294967295")]
     public void EveryRepairOfARecordIsReportedWithItsFileAndRecord(string damage, string report)
     {
         using var game = new PlayroomRun(beforeStart: _ =>
@@ -134,7 +135,7 @@ public class UnreadableRecordTests
             }
             var list = records.Values.ToList();
             if (damage == "a record twice") list.Add(cat);
-            var text = Decompress(SceneStateFile.Encode(list, scene.HighestID, PersistenceContextFactory.GetDefaultContext()));
+            var text = Decompress(SceneStateFile.Encode(list, damage == "a huge highest id" ? uint.MaxValue : scene.HighestID, PersistenceContextFactory.GetDefaultContext()));
             if (damage == "a newer version") text = text.Replace("{\"version\":" + YavoSerializationConstants.CURRENT_SAVE_FILE_VERSION + ",", "{\"version\":9999,", StringComparison.Ordinal);
             if (damage == "an unknown field") text = new System.Text.RegularExpressions.Regex("\"IsTransferableBetweenLocations\":").Replace(text, "\"Colour\":7,$0", 1);
             Directory.CreateDirectory(Path.GetDirectoryName(SavePath)!);
