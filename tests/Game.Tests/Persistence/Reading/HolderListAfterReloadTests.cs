@@ -44,6 +44,42 @@ public class HolderListAfterReloadTests
         Assert.All(seen, s => Assert.EndsWith(": True", s));
     }
 
+    // A character saved holding a cupcake: the thing is in her hand and her list names it, on this load and the next.
+    [Fact]
+    public void ACharactersListNamesWhatSheHoldsAfterAReload()
+    {
+        const string Bedroom = "Bedroom";
+        const uint Cupcake = 1, Doll = 5;
+        using var game = new PlayroomRun(beforeStart: _ =>
+        {
+            var scene = new PlaysetScene("Assets/Scenes/Locations/" + Bedroom + ".scene", null);
+            SceneStateFile.ReadScene(PlayroomShippedState.ContentPathOf(Bedroom), scene, originalState: true, PersistenceContextFactory.GetDefaultContext());
+            var records = scene.GetOrPopulateOriginalStateDict();
+            var cupcake = (SerializableBaseCC)records[new IDcomponent(Bedroom, Cupcake)];
+            cupcake.SetParentID(new IDcomponent(Bedroom, Doll));
+            cupcake.SetParentBaseID(new IDcomponent(Bedroom, Doll));
+            (cupcake.xLocalPos, cupcake.yLocalPos) = (0.5f, 1.2f);
+            var path = FilePaths.ActiveStatePathForScene(Bedroom, legacy: false)!;
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllBytes(path, SceneStateFile.Encode(records.Values, scene.HighestID, PersistenceContextFactory.GetDefaultContext()));
+        });
+        for (int visit = 0; visit < 2; visit++)
+        {
+            game.EnterLocation(Bedroom);
+            game.Run.Step(3);
+            var doll = LiveIn(Bedroom, Doll);
+            var cupcake = LiveIn(Bedroom, Cupcake);
+            var holders = new List<ComponentContainer>();
+            cupcake.GetAllParentBaseObjects(holders);
+            Assert.Contains(doll, holders);
+            Assert.Contains(cupcake, doll.DepthSorting!.AttachedBases);
+            game.LeaveLocation();
+        }
+    }
+
+    private static ComponentContainer LiveIn(string location, uint n) =>
+        Entity.FindAll<ComponentContainer>().Single(c => c.Entity.Scene == SceneManager.ActiveScene && new IDcomponent(location, n).Equals(c.MySaveState?.MyID));
+
     private static bool Listed()
     {
         var pan = Live(Pan);
