@@ -24,7 +24,18 @@ public static class FilePaths
 
     public static string BasePathForActiveStates() => Path.Combine(SaveBasePath, ActiveStateFolder);
 
-    /// <summary>The current (or legacy) world save path of the scene; null, logged, for an empty title.</summary>
+    /// <summary>Where a scene's save goes when a folder has taken its file's place.</summary>
+    public const string BesideFolder = "beside";
+
+    // The scenes whose blocked place has been reported this run, so the warning is given once.
+    private static readonly HashSet<string> reportedBlocked = new(StringComparer.Ordinal);
+
+    static FilePaths() => Engine.RunReset.Register(() => { lock (reportedBlocked) reportedBlocked.Clear(); });
+
+    /// <summary>
+    /// The current (or legacy) world save path of the scene; null, logged, for an empty title. When a folder stands
+    /// where the current save belongs, the save lives beside it in "beside/", and the folder is left alone.
+    /// </summary>
     public static string? ActiveStatePathForScene(string? sceneTitle, bool legacy)
     {
         if (string.IsNullOrEmpty(sceneTitle))
@@ -32,7 +43,13 @@ public static class FilePaths
             Log.Error("invalid scene title");
             return null;
         }
-        return Path.Combine(BasePathForActiveStates(), sceneTitle + (legacy ? LegacySaveFileExtension : SaveFileExtension));
+        var path = Path.Combine(BasePathForActiveStates(), sceneTitle + (legacy ? LegacySaveFileExtension : SaveFileExtension));
+        if (legacy || !Directory.Exists(path)) return path;
+        var beside = Path.Combine(BasePathForActiveStates(), BesideFolder, sceneTitle + SaveFileExtension);
+        bool first;
+        lock (reportedBlocked) first = reportedBlocked.Add(sceneTitle);
+        if (first) Log.Warning("The save of " + sceneTitle + " belongs at " + path + ", where a folder stands; it is kept at " + beside + " instead.");
+        return beside;
     }
 
     /// <summary>The current-format save when it exists, else the legacy one when it exists, else null.</summary>

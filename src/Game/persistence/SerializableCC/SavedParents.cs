@@ -4,8 +4,8 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>
 /// The parent links of a scene's records as read from its save. A record that is its own parent, or the parent of
-/// one of its parents, would hang the load or fail the whole location: that record alone is put at the top of the
-/// room, where it was saved, and reported; every other record keeps its parents.
+/// one of its parents, would hang the load or leave the loop drawn nowhere in the room: every record of the loop is
+/// put at the top of the room, where it was saved, and reported; records that only hang from the loop keep their parents.
 /// </summary>
 public static class SavedParents
 {
@@ -13,33 +13,46 @@ public static class SavedParents
     public static int BreakLoops(Dictionary<IDcomponent, SerializableInternalCC> records, string sceneTitle)
     {
         int broken = 0;
+        var path = new List<SerializableBaseCC>();
         foreach (var record in records.Values)
         {
-            if (record is not SerializableBaseCC start || start.serializableSaveState.IDComponent is not { } own) continue;
-            if (!InLoop(records, start, own)) continue;
+            if (record is not SerializableBaseCC start) continue;
+            path.Clear();
+            int loopStart = LoopOnTheWayUp(records, start, path);
+            if (loopStart < 0) continue;
+            var loop = path.GetRange(loopStart, path.Count - loopStart);
+            var names = string.Join(", ", loop.Select(r => r.GetType().Name + " " + r.serializableSaveState.IDComponent));
+            foreach (var member in loop)
+            {
+                member.NullifyParentIDs();
+                broken++;
+            }
             Log.Warning(string.Format(System.Globalization.CultureInfo.InvariantCulture,
-                "{0}: the saved {1} {2} is its own parent or the parent of one of its parents; it is put at the top of the room.",
-                sceneTitle, record.GetType().Name, own));
-            start.NullifyParentIDs();
-            broken++;
+                "{0}: the saved {1} {2}; {3} put at the top of the room where it was saved.", sceneTitle, names,
+                loop.Count == 1 ? "is its own parent" : "are in a loop of parents, each its own parent through the others",
+                loop.Count == 1 ? "it is" : "each is"));
         }
         return broken;
     }
 
-    // Follows the parents up from the record; coming back to it is a loop. A chain longer than the dictionary is one
-    // too, through other records.
-    private static bool InLoop(Dictionary<IDcomponent, SerializableInternalCC> records, SerializableBaseCC start, IDcomponent own)
+    // Follows the parents up from the record, noting the way; meeting a record already on the way is a loop, and
+    // the index of that record on the way is answered (-1 when the way ends at the top or at an unknown parent).
+    private static int LoopOnTheWayUp(Dictionary<IDcomponent, SerializableInternalCC> records, SerializableBaseCC start, List<SerializableBaseCC> path)
     {
         var at = start;
-        for (int steps = 0; steps <= records.Count; steps++)
+        while (true)
         {
+            int seen = path.IndexOf(at);
+            if (seen >= 0) return seen;
+            path.Add(at);
             var up = at.parentBaseID ?? at.parentID;
-            if (up is null) return false;
-            if (up.Equals(own) || (at.parentID is { } direct && direct.Equals(own))) return true;
-            if (!records.TryGetValue(up, out var next) || next is not SerializableBaseCC parent) return false;
+            if (up is null) return -1;
+            // A direct parent that differs from the base counts too: a thing held in a part of its own child.
+            if (at.parentID is { } direct && !direct.Equals(up) && records.TryGetValue(direct, out var directRecord)
+                && directRecord is SerializableBaseCC directParent && path.Contains(directParent)) return path.IndexOf(directParent);
+            if (!records.TryGetValue(up, out var next) || next is not SerializableBaseCC parent) return -1;
             at = parent;
         }
-        return true;
     }
 
     /// <summary>

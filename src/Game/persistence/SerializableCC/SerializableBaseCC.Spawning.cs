@@ -168,6 +168,9 @@ public partial class SerializableBaseCC
                 path, id, record?.serializableSaveState.CurrentScene ?? "null", RecordScenes.Text(scene),
                 parentID, parentRecord?.serializableSaveState.CurrentScene ?? "null", RecordScenes.Text(parentScene));
             SaveDataTracking.TrackMitigatedProgressWipe("Load", message, path, id?.ToString(), parentID?.ToString());
+            var file = FilePaths.ActiveStatePathForScene(record?.serializableSaveState.CurrentScene ?? id?.OriginalScene, legacy: false);
+            Log.Warning(string.Format(CultureInfo.InvariantCulture, "{0}: the saved {1} hangs under {2}, which is not in play; it is put at the top of the room.",
+                file is null ? "the save" : Path.GetFileName(file), id, parentID));
         }
         catch (Exception ex)
         {

@@ -6,8 +6,11 @@ using WorldState.Persistence;
 public sealed partial class YavoSerialization
 {
     private static readonly string SaveSystemPrefix = "SaveSystem: ".Color(new Engine.Rendering.Color(1f, 0f, 1f, 1f));
-    // Scenes whose backup is being read, so a backup that fails too is not restored again.
-    private static readonly HashSet<string> scenesReadingBackup = new(StringComparer.Ordinal);
+    // Scenes whose live file did not read whole this run: their next save must not make that file the backup.
+    private static readonly HashSet<string> scenesReadDamaged = new(StringComparer.Ordinal);
+
+    /// <summary>Whether the scene's live file is one that failed to read, once: a save then keeps no backup of it.</summary>
+    public static bool TakeReadDamaged(string sceneTitle) => scenesReadDamaged.Remove(sceneTitle);
 
     /// <summary>
     /// Reads a save file into the scene's original or active state. An active state is checked, cleaned of invalid
@@ -64,13 +67,16 @@ public sealed partial class YavoSerialization
         Log.Info(SaveSystemPrefix + string.Format(System.Globalization.CultureInfo.InvariantCulture,
             "LoadFromDisk(): successfully read binary stream from diff file of {0}, size {1} bytes", scene.Title, bytes.Length));
         bool legacy = path.EndsWith(".dat", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".sav", StringComparison.OrdinalIgnoreCase);
-        ISaveDataReader reader = legacy ? new BinarySaveDataReader() : new JsonSaveDataReader();
+        ISaveDataReader reader = legacy ? new BinarySaveDataReader() : new JsonSaveDataReader { SourceName = Path.GetFileName(path) };
         using var buffer = new MemoryStream(bytes);
         using Stream input = legacy || decodedText is not null ? buffer : new System.IO.Compression.GZipStream(buffer, System.IO.Compression.CompressionMode.Decompress);
+        var seen = new HashSet<IDcomponent>();
         var metadata = reader.ReadSaveData(input, context, recreated =>
         {
             if (recreated is not SerializableInternalCC record)
                 throw new InvalidDataException("A top-level object of " + scene.Title + " is a " + recreated.GetType().Name + ", not a saved world object");
+            if (record.serializableSaveState?.IDComponent is { } id && !seen.Add(id))
+                Log.Warning(SaveSystemPrefix + Path.GetFileName(path) + ": the record " + id + " is in the file twice; the later one is kept.");
             SerializableInternalCC.InsertSiccIntoStateDictBecauseWeAreReadingFromSaveFile(record, scene, isOriginalState);
         });
         if (!isOriginalState && reader is JsonSaveDataReader { RecordsSetAside: > 0 } damaged) KeepSetAsideCopy(scene, path, damaged.RecordsSetAside);
@@ -81,14 +87,51 @@ public sealed partial class YavoSerialization
             return;
         }
         // The saved highest id carries the scene's numbering on; the shipped state may never be read this run.
-        scene.HighestID = Math.Max(scene.HighestID, metadata.HighestId);
+        scene.HighestID = Math.Max(scene.HighestID, SaneHighestId(scene, metadata.HighestId, Path.GetFileName(path)));
         SavedParents.BreakLoops(scene.GetOrPopulateActiveStateDict(), scene.Title);
+        ReportMissingParents(scene, Path.GetFileName(path));
         Integrity?.CheckActiveStateDictIntegrityAfterLoadFromDisk(scene);
         PlaysetSceneSaveUtils.DestroyInvalidSICCHierarchies(scene.GetOrPopulateActiveStateDict(), scene.IsSideWalkScene);
         Integrity?.CheckActiveStateDictIntegrityAfterDestroyInvalidSiccHierarchies(scene);
         if (metadata.VersionNumber == YavoSerializationConstants.CURRENT_SAVE_FILE_VERSION) return;
+        if (metadata.VersionNumber > YavoSerializationConstants.CURRENT_SAVE_FILE_VERSION)
+            Log.Warning(SaveSystemPrefix + string.Format(System.Globalization.CultureInfo.InvariantCulture,
+                "{0}: version {1} is newer than this build's {2}; its records are read as this build knows them and saved in its version.",
+                Path.GetFileName(path), metadata.VersionNumber, YavoSerializationConstants.CURRENT_SAVE_FILE_VERSION));
         if (scene.IsCacheScene) RemoveInstantiatedsFromCacheScene.Apply(scene);
         YavoSaveMigration.DoMigration(scene, metadata.VersionNumber);
+    }
+
+    /// <summary>Above this a saved highest id is damage: the numbering would soon run over and hand out taken ids again.</summary>
+    public const uint MaxSaneHighestId = 1u << 30;
+
+    // A highest id far beyond any a room reaches goes back to just above the scene's highest record, with room to
+    // spare for its things living elsewhere (on the sidewalk, in the cache).
+    private static uint SaneHighestId(PlaysetScene scene, uint saved, string file)
+    {
+        if (saved <= MaxSaneHighestId) return saved;
+        uint highest = 0;
+        foreach (var id in scene.GetOrPopulateActiveStateDict().Keys)
+            if (id.OriginalScene == scene.Title) highest = Math.Max(highest, id.SceneID);
+        uint mended = Math.Min(MaxSaneHighestId, highest + 10_000);
+        Log.Warning(SaveSystemPrefix + string.Format(System.Globalization.CultureInfo.InvariantCulture,
+            "{0}: the highest id {1} is beyond any a room reaches; numbering goes on from {2}.", file, saved, mended));
+        return mended;
+    }
+
+    // A thing saved under a holder that no read save holds is put at the top of the room when the room loads; the
+    // file and the record are named here, as the load knows neither.
+    private static void ReportMissingParents(PlaysetScene scene, string file)
+    {
+        var active = scene.GetOrPopulateActiveStateDict();
+        // Only saves already read are asked: reading another here would start a read inside this one.
+        bool Known(IDcomponent id) => active.ContainsKey(id)
+            || (PlaysetScene.SidewalkScene.ActiveStateDictIsPopulated && PlaysetScene.SidewalkScene.GetOrPopulateActiveStateDict().ContainsKey(id))
+            || (PlaysetScene.CacheScene.ActiveStateDictIsPopulated && PlaysetScene.CacheScene.GetOrPopulateActiveStateDict().ContainsKey(id));
+        foreach (var record in active.Values)
+            if (record is SerializableBaseCC { parentID: { } parent } held && !Known(parent) && (held.parentBaseID is not { } holder || !Known(holder)))
+                Log.Warning(SaveSystemPrefix + file + ": the record " + held.serializableSaveState.IDComponent + " hangs under " + parent
+                    + ", which no save read holds; it will stand at the top of the room.");
     }
 
     /// <summary>The name beside a save under which its file is kept when records of it had to be set aside.</summary>
@@ -98,6 +141,7 @@ public sealed partial class YavoSerialization
     // child made is gone for good.
     private static void KeepSetAsideCopy(PlaysetScene scene, string path, int count)
     {
+        scenesReadDamaged.Add(scene.Title);
         var copy = path + SetAsideSuffix;
         try
         {
@@ -111,28 +155,32 @@ public sealed partial class YavoSerialization
             "{0}: {1} records set aside; the file is kept as {2}", scene.Title, count, copy));
     }
 
-    // One broken save must not cost the whole world: the scene's backup is tried, then its shipped state.
+    // One broken save must not cost the whole world: every backup is tried, newest first, then its shipped state.
     private static void RecoverUnreadableScene(PlaysetScene scene, IPersistenceContext context, string path, Exception e)
     {
-        Log.Error(SaveSystemPrefix + "LoadFromDisk(): failed reading binary stream from diff file of " + scene.Title + ": " + e.Message
-            + "\n" + e.StackTrace + "\nWill restore its backup or reset this scene.");
+        Log.Error(SaveSystemPrefix + "LoadFromDisk(): failed reading binary stream from diff file of " + scene.Title + " (" + Path.GetFileName(path) + "): "
+            + e.Message + "\n" + e.StackTrace + "\nWill restore its backup or reset this scene.");
         scene.ClearActiveStateDict();
-        if (scenesReadingBackup.Add(scene.Title))
+        scenesReadDamaged.Add(scene.Title);
+        bool keptBroken = false;
+        foreach (var backup in AtomicSaveRecovery.BackupsNewestFirst(path))
         {
+            if (!AtomicSaveRecovery.TryRestore(path, backup, keepLiveAsBroken: !keptBroken)) continue;
+            keptBroken = true;
+            var active = scene.StartFillingActiveStateDict();
             try
             {
-                if (AtomicSaveRecovery.TryRestoreFromBackup(path))
-                {
-                    // Read again through the registry; a failure there lands here once more and resets the scene.
-                    scene.GetOrPopulateActiveStateDict();
-                    return;
-                }
+                ReadSceneUnguarded(scene, context, isOriginalState: false, path);
+                Log.Warning(SaveSystemPrefix + "Restored " + Path.GetFileName(path) + " from its backup " + Path.GetFileName(backup) + " (" + scene.Title + ").");
+                return;
             }
-            finally
+            catch (Exception again)
             {
-                scenesReadingBackup.Remove(scene.Title);
+                Log.Error(SaveSystemPrefix + "The backup " + Path.GetFileName(backup) + " of " + scene.Title + " cannot be read either (" + again.Message + "); the next is tried.");
+                active.Clear();
             }
         }
+        if (keptBroken) path = RestoreBrokenFile(path);
         if (ReadWithDamagedTrailer(scene, context, path, e)) return;
         scene.ClearActiveStateDict();
         SaveDataTracking.TrackProgressWipe("GetOrPopulateActiveStateDict", scene.Title + ": " + e.Message);
@@ -141,5 +189,19 @@ public sealed partial class YavoSerialization
         AtomicSaveRecovery.RemovePendingSaveFor(scene.Title);
         // With no save left, the registry copies the shipped state.
         scene.GetOrPopulateActiveStateDict();
+    }
+
+    // No backup read: the live file goes back to the one that failed, so its damaged trailer can still be read past.
+    private static string RestoreBrokenFile(string path)
+    {
+        try
+        {
+            File.Copy(path + AtomicSaveRecovery.BrokenSuffix, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning(SaveSystemPrefix + "The damaged " + Path.GetFileName(path) + " could not be put back: " + e.Message);
+        }
+        return path;
     }
 }

@@ -162,9 +162,11 @@ public sealed partial class YavoSerialization
         try
         {
             if (!useDeferredWriting) DeferredWritingContext.PromotePendingFor(path);
-            // A direct write keeps the live file it replaces as the backup; a pause save leaves the live file alone.
+            // A direct write keeps the live file it replaces as the backup, unless that file failed to read (the
+            // backup is then the better copy); a pause save leaves the live file alone.
+            bool keep = !useDeferredWriting && !TakeReadDamaged(sceneToSave.Title);
             SceneStateFile.WriteScene(sceneToSave, PersistenceContextFactory.GetDefaultContext(), path,
-                keepPreviousAs: useDeferredWriting ? null : path + DeferredWritingContext.BackupFileExtension);
+                keepPreviousAs: keep ? path + DeferredWritingContext.BackupFileExtension : null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

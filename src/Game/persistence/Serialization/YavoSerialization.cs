@@ -72,6 +72,7 @@ public sealed partial class YavoSerialization : Component, IYavoSerialization, I
         chunkSize = 5;
         pendingResetTasks.Clear();
         goingToSaveWorld.Clear();
+        scenesReadDamaged.Clear();
         instance = null;
     }
 

@@ -50,14 +50,28 @@ public partial class DepthSort
         /// <summary>Only the sibling index goes back to the object on load.</summary>
         public void Load(DepthSort depthSort) => depthSort.SiblingIndex = SiblingIndex;
 
-        /// <summary>Once a location is loaded: the saved attached bases that are in play and hang directly under the owner.</summary>
+        /// <summary>
+        /// Once a location is loaded: the saved attached bases that are in play and hang below the owner, directly or
+        /// on one of its parts or attach points (a steak on the pan's top, a cupcake in a character's hand), and every
+        /// other thing in play that hangs below it.
+        /// </summary>
         public void ApplySerializedAttachedBases(DepthSort depthSort, ComponentContainer owner)
         {
             depthSort.AttachedBases.Clear();
             var inPlay = WorldLoadState.Instance.ComponentContainersInPlay;
+            var holders = new List<ComponentContainer>();
             foreach (var id in AttachedBases)
-                if (inPlay.TryGetValue(id, out var container) && container.Transform.Parent?.Entity.GetComponent<ComponentContainer>() == owner)
-                    depthSort.AttachedBases.Add(container);
+            {
+                if (!inPlay.TryGetValue(id, out var container) || container == owner || depthSort.AttachedBases.Contains(container)) continue;
+                holders.Clear();
+                container.GetAllParentBaseObjects(holders);
+                if (holders.Contains(owner)) depthSort.AttachedBases.Add(container);
+            }
+            // A thing saved under the owner is held by it even when the list of an older save missed it.
+            foreach (var inside in owner.Entity.GetComponentsInChildren<ComponentContainer>(includeInactive: true))
+                if (inside != owner && inside.IsBaseObject && inside.MySaveState?.MyID is { } id && inPlay.TryGetValue(id, out var held)
+                    && held == inside && !depthSort.AttachedBases.Contains(inside))
+                    depthSort.AttachedBases.Add(inside);
         }
     }
 }

@@ -24,6 +24,9 @@ public static class PlayroomShippedState
     /// </summary>
     public static byte[] EncodeFromActiveScene()
     {
+        // What lands at its first frame (a steak into its pan) is saved where it lands, as every later save has it.
+        foreach (var item in Entity.FindAll<Item>(includeInactive: true))
+            if (item.Entity.Scene == SceneManager.ActiveScene) item.LandIfAuthored();
         var records = new List<SerializableInternalCC>();
         uint highest = 0;
         foreach (var container in Entity.FindAll<ComponentContainer>(includeInactive: true))

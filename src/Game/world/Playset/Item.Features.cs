@@ -27,7 +27,16 @@ public partial class Item
     private System.Collections.IEnumerator LandNextFrame()
     {
         yield return null;
-        if (ParentCC is null && !IsHeld) LandOnPlacedSurface();
+        LandIfAuthored();
+    }
+
+    /// <summary>
+    /// Settles the item now onto what is under it, when it is authored to land and nothing holds it: the shipped state
+    /// is made this way, so a first visit's landing changes nothing the first save records.
+    /// </summary>
+    public void LandIfAuthored()
+    {
+        if (LandOnStart && ParentCC is null && !IsHeld) LandOnPlacedSurface();
     }
 
     // The top it was placed on takes it: the nearest surface whose top is at its feet.

@@ -62,7 +62,6 @@ public class SaveFileFormatTests
     [Theory]
     [InlineData("{\"objects\":[],\"version\":160}", "Expected version but got objects")]
     [InlineData("{\"version\":\"160\"}", "Expected a Integer token, but got String")]
-    [InlineData("{\"version\":160,\"objects\":[{\"type_id\":77777,\"value\":{}}]}", "No type registered for ID: 77777")]
     [InlineData("{\"version\":160,\"objects\":{}}", "Expected a StartArray token, but got StartObject")]
     public void MalformedJsonFailsWithTheFormatMessage(string json, string message)
     {
@@ -78,6 +77,9 @@ public class SaveFileFormatTests
     [InlineData("{\"type_id\":4098,\"value\":{\"IDComponent\":{\"type_id\":4097,\"value\":[\"K\",1.5]}}}", "Expected a Integer token, but got Float")]
     [InlineData("{\"type_id\":0,\"value\":{\"serializableSaveState\":{\"type_id\":4098,\"value\":{\"Instantiated\":null}}}}", "Expected a Boolean token, but got Null")]
     [InlineData("{\"type_id\":1,\"value\":{\"xLocalPos\":\"left\",\"deep\":[{\"a\":[1,{}]}]}}", "Record 1 of the save cannot be read")]
+    [InlineData("{\"type_id\":77777,\"value\":{}}", "No type registered for ID: 77777")]
+    [InlineData("null", "Record 1 of the save cannot be read")]
+    [InlineData("[4,[5]]", "Record 1 of the save cannot be read")]
     public void ARecordThatCannotBeBuiltIsSetAsideAndTheOthersAreRead(string damaged, string message)
     {
         using var run = new AppTestRun();

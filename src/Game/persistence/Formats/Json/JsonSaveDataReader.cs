@@ -14,7 +14,6 @@ namespace WorldState.Persistence;
 /// </summary>
 public sealed class JsonSaveDataReader : ISaveDataReader
 {
-    private static readonly HashSet<string> UnknownFieldNames = new(StringComparer.Ordinal);
     private static readonly byte[] TypeIdName = "type_id"u8.ToArray();
     private static readonly byte[] ValueName = "value"u8.ToArray();
 
@@ -38,9 +37,9 @@ public sealed class JsonSaveDataReader : ISaveDataReader
         JsonAsserts.ReadAndExpect(reader, JsonToken.Integer);
         int version = JsonValues.ToInt32(reader.IntegerValue);
 
-        UnknownFieldNames.Clear();
         uint highestId = 0;
-        var types = new ReadTypes(context);
+        // Per read: a save read while this one runs (another scene's, the shipped state) keeps its own findings.
+        var types = new ReadTypes(context) { Source = SourceName };
         var outer = reading;
         reading = types;
         try
@@ -71,9 +70,9 @@ public sealed class JsonSaveDataReader : ISaveDataReader
         }
         finally { reading = outer; }
 
-        foreach (var unknown in UnknownFieldNames)
-            Log.Warning("Value for unknown field \"" + unknown + "\" will be discarded. If this was unintended, make sure to migrate \""
-                + unknown + "\" using PersistentFieldAliasAttribute");
+        foreach (var (unknown, record) in types.UnknownFields)
+            Log.Warning(string.Format(CultureInfo.InvariantCulture, "Value for unknown field \"{0}\" will be discarded. It is first met in record {1} of {2}. "
+                + "If this was unintended, make sure to migrate \"{0}\" using PersistentFieldAliasAttribute", unknown, record, SourceName));
         return new SaveFileMetadata(version, highestId);
     }
 
@@ -117,9 +116,12 @@ public sealed class JsonSaveDataReader : ISaveDataReader
     /// <summary>Top-level records of the last read that could not be built and were left out.</summary>
     public int RecordsSetAside { get; private set; }
 
-    // A record whose values do not fit its fields (text where a number belongs, a record that cannot be stored) costs
-    // only itself: it is reported, its tokens are passed over and the records after it are read. Text that is no
-    // JSON at all still fails the whole read.
+    /// <summary>The file being read, named in what the read reports.</summary>
+    public string SourceName { get; init; } = "the save";
+
+    // A record whose values do not fit its fields (text where a number belongs, an unknown type id, a null or a
+    // number where a record belongs) costs only itself: it is reported with its place in the file, its tokens are
+    // passed over and the records after it are read. Text that is no JSON at all still fails the whole read.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void ReadObjects(JsonTokenReader reader, int version, ReadTypes types, ObjectRecreatedDelegate onObjectRecreated)
     {
@@ -128,7 +130,9 @@ public sealed class JsonSaveDataReader : ISaveDataReader
         {
             reader.Read();
             if (reader.TokenType == JsonToken.EndArray) return;
+            var startToken = reader.TokenType;
             int recordDepth = reader.Depth;
+            types.Record = index;
             try
             {
                 var recreated = ReadTypedValue(reader, version, types)
@@ -136,16 +140,23 @@ public sealed class JsonSaveDataReader : ISaveDataReader
                 onObjectRecreated(recreated);
             }
             catch (Exception e) when (e is InvalidDataException or FormatException or InvalidCastException or OverflowException
-                or ArgumentException or NotSupportedException or InvalidOperationException)
+                or ArgumentException or NotSupportedException or InvalidOperationException or KeyNotFoundException)
             {
                 RecordsSetAside++;
                 Log.Error(string.Format(CultureInfo.InvariantCulture,
-                    "Record {0} of the save cannot be read ({1}); it is set aside and the records after it are read.", index, e.Message));
-                // On to the record's own closing token; its inner tokens are all deeper.
-                while (!(reader.TokenType == JsonToken.EndObject && reader.Depth == recordDepth - 1))
-                    if (!reader.Read()) throw new InvalidDataException("The save ends inside a record.");
+                    "Record {0} of {1} cannot be read ({2}); it is set aside and the records after it are read.", index, SourceName, e.Message));
+                SkipRestOf(reader, startToken, recordDepth);
             }
         }
+    }
+
+    // On to the entry's own closing token; its inner tokens are all deeper. A single value has nothing left.
+    private static void SkipRestOf(JsonTokenReader reader, JsonToken startToken, int recordDepth)
+    {
+        if (startToken is not (JsonToken.StartObject or JsonToken.StartArray)) return;
+        var end = startToken == JsonToken.StartObject ? JsonToken.EndObject : JsonToken.EndArray;
+        while (!(reader.TokenType == end && reader.Depth == recordDepth - 1))
+            if (!reader.Read()) throw new InvalidDataException("The save ends inside a record.");
     }
 
     /// <summary>Reads {"type_id": id, "value": v} starting at its StartObject; the stored type decides how v is read.</summary>
@@ -195,6 +206,7 @@ public sealed class JsonSaveDataReader : ISaveDataReader
                 return reader.GetString();
             case PlainKind.Enum:
                 JsonAsserts.ExpectToken(reader, JsonToken.Integer);
+                ReportUndefined(types, type, reader.IntegerValue);
                 return Enum.ToObject(type, JsonValues.Integer(reader.IntegerValue, form.ElementType!));
             case PlainKind.List:
                 return ReadList(reader, version, types, type, form);
@@ -217,6 +229,10 @@ public sealed class JsonSaveDataReader : ISaveDataReader
     private sealed class ReadTypes(IPersistenceContext context)
     {
         public readonly IPersistenceContext Context = context;
+        /// <summary>The file read, the top-level record being read, and each unknown field with the first record it was in.</summary>
+        public string Source = "the save";
+        public int Record;
+        public readonly Dictionary<string, int> UnknownFields = new(StringComparer.Ordinal);
         private readonly Dictionary<uint, ReadType> byId = new();
         private readonly Dictionary<Type, ReadType> byType = new();
 
@@ -273,6 +289,19 @@ public sealed class JsonSaveDataReader : ISaveDataReader
             }
             else Kind = PlainKind.Object;
         }
+    }
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, HashSet<long>?> DefinedValues = new();
+
+    // A value no member of its enumeration names (a character aged 99) is read as it is, and the later repair of it
+    // is not silent: the file and the record are named here.
+    private static void ReportUndefined(ReadTypes types, Type type, long value)
+    {
+        var defined = DefinedValues.GetOrAdd(type, static t => t.IsDefined(typeof(FlagsAttribute), false) ? null
+            : Enum.GetValuesAsUnderlyingType(t).Cast<object>().Select(v => Convert.ToInt64(v, CultureInfo.InvariantCulture)).ToHashSet());
+        if (defined is null || defined.Contains(value)) return;
+        Log.Warning(string.Format(CultureInfo.InvariantCulture, "{0}: record {1} holds {2} as a {3}, which names none of its values.",
+            types.Source, types.Record, value, type.Name));
     }
 
     private static object ReadPrimitive(JsonTokenReader reader, Type type)
@@ -365,7 +394,7 @@ public sealed class JsonSaveDataReader : ISaveDataReader
                 reader.Read();
                 if (field is null)
                 {
-                    UnknownFieldNames.Add(name!);
+                    types.UnknownFields.TryAdd(name!, types.Record);
                     reader.Skip();
                     continue;
                 }
@@ -408,6 +437,7 @@ public sealed class JsonSaveDataReader : ISaveDataReader
             case PersistentFieldKind.Integer or PersistentFieldKind.Enum when field.SetInteger is not null:
                 JsonAsserts.ExpectToken(reader, JsonToken.Integer);
                 JsonValues.CheckRange(reader.IntegerValue, field.IntegerCode);
+                if (field.Kind == PersistentFieldKind.Enum) ReportUndefined(types, field.Field.FieldType, reader.IntegerValue);
                 field.SetInteger(target, reader.IntegerValue);
                 return true;
             case PersistentFieldKind.UInt64 when field.SetUInt64 is not null:

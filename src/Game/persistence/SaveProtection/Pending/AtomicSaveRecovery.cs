@@ -58,13 +58,15 @@ public static class AtomicSaveRecovery
 
     public static void RemoveAllPendingFiles() => DeferredWritingContext.RemoveAllPendingFiles();
 
+    /// <summary>The name beside a live save under which a damaged live file is kept when a backup replaces it.</summary>
+    public const string BrokenSuffix = ".broken";
+
     /// <summary>
-    /// Puts a scene's ".backup" back in place of a live save that cannot be read, so the reader can try again
-    /// before anything is wiped. True when an intact backup was restored; the broken file is kept beside it.
+    /// The sound copies of a live save, newest first: the one the last save kept and the one made at this start.
+    /// A copy with the same bytes as the live file is left out, as it fails the same way.
     /// </summary>
-    public static bool TryRestoreFromBackup(string livePath)
+    public static IReadOnlyList<string> BackupsNewestFirst(string livePath)
     {
-        // The copy kept by the last save and the one made at this start: the newest sound one is restored.
         string[] candidates = [livePath + DeferredWritingContext.BackupFileExtension, livePath + SaveProtection.SaveFileBackup.BackupExtension];
         try
         {
@@ -72,26 +74,49 @@ public static class AtomicSaveRecovery
             if (present.Count == 0)
             {
                 Log.Warning("SaveSystem: No backup to restore " + Path.GetFileName(livePath) + " from");
-                return false;
+                return [];
             }
-            var backup = present.Where(GzipSaveCheck.IsValidWorldSave).OrderByDescending(File.GetLastWriteTimeUtc).FirstOrDefault();
-            if (backup is null)
-            {
-                Log.Error("SaveSystem: Backup of " + Path.GetFileName(livePath) + " is damaged too; it is not restored");
-                return false;
-            }
+            byte[]? live = File.Exists(livePath) ? File.ReadAllBytes(livePath) : null;
+            var sound = present.Where(p => live is null || !File.ReadAllBytes(p).AsSpan().SequenceEqual(live))
+                .Where(GzipSaveCheck.IsValidWorldSave).OrderByDescending(File.GetLastWriteTimeUtc).ToList();
+            if (sound.Count == 0) Log.Error("SaveSystem: Every backup of " + Path.GetFileName(livePath) + " is damaged or the same file; none is restored");
+            return sound;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("SaveSystem: The backups of " + Path.GetFileName(livePath) + " cannot be read: " + e.Message);
+            return [];
+        }
+    }
+
+    /// <summary>
+    /// Puts a backup in place of a live save that cannot be read, the backup staying where it is. The first time the
+    /// damaged live file is kept beside it as ".broken"; a later try replaces only the copy of an earlier backup.
+    /// </summary>
+    public static bool TryRestore(string livePath, string backup, bool keepLiveAsBroken)
+    {
+        try
+        {
             // Copy, then rename over the live name: the backup stays, and the live file is never half written.
             var staging = livePath + ".restore" + DeferredWritingContext.TempFileExtension;
             File.Copy(backup, staging, overwrite: true);
-            if (File.Exists(livePath)) File.Move(livePath, livePath + ".broken", overwrite: true);
+            if (keepLiveAsBroken && File.Exists(livePath)) File.Move(livePath, livePath + BrokenSuffix, overwrite: true);
             File.Move(staging, livePath, overwrite: true);
-            Log.Warning("SaveSystem: Restored " + Path.GetFileName(livePath) + " from its backup " + Path.GetFileName(backup));
             return true;
         }
-        catch (Exception e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error("SaveSystem: Could not restore " + Path.GetFileName(livePath) + " from its backup: " + e.Message);
+            Log.Error("SaveSystem: Could not restore " + Path.GetFileName(livePath) + " from its backup " + Path.GetFileName(backup) + ": " + e.Message);
             return false;
         }
+    }
+
+    /// <summary>Puts the newest sound backup in place of a live save that cannot be read; true when one was restored.</summary>
+    public static bool TryRestoreFromBackup(string livePath)
+    {
+        var backup = BackupsNewestFirst(livePath).FirstOrDefault();
+        if (backup is null || !TryRestore(livePath, backup, keepLiveAsBroken: true)) return false;
+        Log.Warning("SaveSystem: Restored " + Path.GetFileName(livePath) + " from its backup " + Path.GetFileName(backup));
+        return true;
     }
 }
