@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Game.Tests.World.Playroom;
 using Xunit;
-using static Game.Tests.Playroom.GameRun;
+using static Game.Tests.Harness.GameRun;
 using Game.Tests.Harness;
 
 namespace Game.Tests.App.Input;

@@ -2,12 +2,13 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Scenes;
-using Game.Tests.Playroom;
+using Game.Tests.World.Playroom;
 using Kimo.World.SerializableCC;
 using WorldState.Persistence;
 using Xunit;
+using Game.Tests.Harness;
 
-namespace Game.Tests.Persistence.Reading;
+namespace Game.Tests.Persistence.Serialization;
 
 /// <summary>
 /// A bedroom save where a character is the child of a thing that is her child (and longer loops through a
@@ -35,7 +36,7 @@ public class LoopOfParentsTests
     [InlineData(new uint[] { Doll, Doll })]
     public void EveryMemberOfALoopComesBackAtItsSavedPlaceUnheld(uint[] links)
     {
-        using var game = new PlayroomRun(beforeStart: _ =>
+        using var game = new GameRun(beforeStart: _ =>
         {
             var scene = new PlaysetScene("Assets/Scenes/Locations/" + Bedroom + ".scene", null);
             SceneStateFile.ReadScene(PlayroomShippedState.ContentPathOf(Bedroom), scene, originalState: true, PersistenceContextFactory.GetDefaultContext());

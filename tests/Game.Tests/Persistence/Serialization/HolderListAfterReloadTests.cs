@@ -1,11 +1,12 @@
 using Engine.Core;
 using Engine.Scenes;
-using Game.Tests.Playroom;
+using Game.Tests.World.Playroom;
 using Kimo.World.SerializableCC;
 using WorldState.Persistence;
 using Xunit;
+using Game.Tests.Harness;
 
-namespace Game.Tests.Persistence.Reading;
+namespace Game.Tests.Persistence.Serialization;
 
 /// <summary>
 /// A holder's list of the things on it (the pan's steak, held on the pan's top) names them after every reload, as
@@ -22,7 +23,7 @@ public class HolderListAfterReloadTests
     {
         string folder;
         var seen = new List<string>();
-        using (var first = new PlayroomRun())
+        using (var first = new GameRun())
         {
             first.EnterLocation(Kitchen);
             first.Run.Step(3);
@@ -36,7 +37,7 @@ public class HolderListAfterReloadTests
             first.KeepData();
             folder = first.Run.DataFolder;
         }
-        using var restarted = new PlayroomRun(dataFolder: folder);
+        using var restarted = new GameRun(dataFolder: folder);
         restarted.EnterLocation(Kitchen);
         restarted.Run.Step(3);
         seen.Add("after a restart: " + Listed());
@@ -50,7 +51,7 @@ public class HolderListAfterReloadTests
     {
         const string Bedroom = "Bedroom";
         const uint Cupcake = 1, Doll = 5;
-        using var game = new PlayroomRun(beforeStart: _ =>
+        using var game = new GameRun(beforeStart: _ =>
         {
             var scene = new PlaysetScene("Assets/Scenes/Locations/" + Bedroom + ".scene", null);
             SceneStateFile.ReadScene(PlayroomShippedState.ContentPathOf(Bedroom), scene, originalState: true, PersistenceContextFactory.GetDefaultContext());

@@ -4,12 +4,13 @@ using System.Text;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Scenes;
-using Game.Tests.Playroom;
+using Game.Tests.World.Playroom;
 using Kimo.World.SerializableCC;
 using WorldState.Persistence;
 using Xunit;
+using Game.Tests.Harness;
 
-namespace Game.Tests.Persistence.Reading;
+namespace Game.Tests.Persistence.Serialization;
 
 /// <summary>
 /// A bedroom save whose text holds something the reader does not know where a record belongs: that entry alone is
@@ -63,7 +64,7 @@ public class UnreadableRecordTests
     [InlineData("7.5", true)]
     public void AnEntryTheReaderDoesNotKnowCostsOnlyItself(string entry, bool last)
     {
-        using var game = new PlayroomRun(beforeStart: _ =>
+        using var game = new GameRun(beforeStart: _ =>
         {
             Directory.CreateDirectory(Path.GetDirectoryName(SavePath)!);
             File.WriteAllBytes(SavePath, Compress(WithEntry(MovedRoomText(CatLeftAt), entry, last)));
@@ -96,7 +97,7 @@ public class UnreadableRecordTests
     public void AnUnreadableSaveIsRestoredFromTheNewestBackupThatReads(string damaged)
     {
         var older = new Vector2(-1.5f, -4.4f);
-        using var game = new PlayroomRun(beforeStart: _ =>
+        using var game = new GameRun(beforeStart: _ =>
         {
             Directory.CreateDirectory(Path.GetDirectoryName(SavePath)!);
             File.WriteAllBytes(SavePath + DeferredWritingContext.BackupFileExtension, Compress(MovedRoomText(older)));
@@ -120,7 +121,7 @@ public class UnreadableRecordTests
     [InlineData("a huge highest id", "the highest id 4294967295")]
     public void EveryRepairOfARecordIsReportedWithItsFileAndRecord(string damage, string report)
     {
-        using var game = new PlayroomRun(beforeStart: _ =>
+        using var game = new GameRun(beforeStart: _ =>
         {
             var scene = new PlaysetScene("Assets/Scenes/Locations/" + Bedroom + ".scene", null);
             SceneStateFile.ReadScene(PlayroomShippedState.ContentPathOf(Bedroom), scene, originalState: true, PersistenceContextFactory.GetDefaultContext());

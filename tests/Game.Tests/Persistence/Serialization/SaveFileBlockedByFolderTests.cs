@@ -2,10 +2,11 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Scenes;
-using Game.Tests.Playroom;
+using Game.Tests.World.Playroom;
 using Xunit;
+using Game.Tests.Harness;
 
-namespace Game.Tests.Persistence.Reading;
+namespace Game.Tests.Persistence.Serialization;
 
 /// <summary>
 /// A location whose save file's place is taken by a folder still keeps the child's moves: the save is written
@@ -21,7 +22,7 @@ public class SaveFileBlockedByFolderTests
     {
         var catAt = new Vector2(2.4f, -4.3f);
         string folder, blocked = "";
-        using (var first = new PlayroomRun(beforeStart: _ =>
+        using (var first = new GameRun(beforeStart: _ =>
         {
             blocked = FilePaths.ActiveStatePathForScene(Bedroom, legacy: false)!;
             Directory.CreateDirectory(blocked);
@@ -38,7 +39,7 @@ public class SaveFileBlockedByFolderTests
         }
         Assert.Equal("not a save", File.ReadAllText(Path.Combine(blocked, "note.txt")));
 
-        using var second = new PlayroomRun(dataFolder: folder);
+        using var second = new GameRun(dataFolder: folder);
         second.EnterLocation(Bedroom);
         Assert.True(Vector2.Distance(catAt, Cat().Position) < 0.3f, "the cat is at " + Cat().Position);
     }

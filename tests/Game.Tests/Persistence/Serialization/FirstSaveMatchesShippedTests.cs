@@ -1,11 +1,12 @@
 using Engine.Core;
 using Engine.Scenes;
-using Game.Tests.Playroom;
+using Game.Tests.World.Playroom;
 using Kimo.World.SerializableCC;
 using WorldState.Persistence;
 using Xunit;
+using Game.Tests.Harness;
 
-namespace Game.Tests.Persistence.Reading;
+namespace Game.Tests.Persistence.Serialization;
 
 /// <summary>
 /// Visits that touch nothing keep every thing where the location shipped it: nothing settles, drops or moves by
@@ -26,7 +27,7 @@ public class FirstSaveMatchesShippedTests
         var shipped = ShippedPlaces(location);
         string folder;
         List<string> moved;
-        using (var first = new PlayroomRun())
+        using (var first = new GameRun())
         {
             first.EnterLocation(location);
             moved = Moved(shipped, "first visit");
@@ -38,7 +39,7 @@ public class FirstSaveMatchesShippedTests
             first.KeepData();
             folder = first.Run.DataFolder;
         }
-        using var restarted = new PlayroomRun(dataFolder: folder);
+        using var restarted = new GameRun(dataFolder: folder);
         restarted.EnterLocation(location);
         moved.AddRange(Moved(shipped, "after a restart"));
         Assert.True(moved.Count == 0, location + ": " + string.Join("; ", moved));
