@@ -1,0 +1,107 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Scenes;
+using Game.Tests.Playroom;
+using Xunit;
+
+namespace Game.Tests.Locations;
+
+/// <summary>
+/// Every switch of a shipped location that a child changes with a tap (a door, a radio's station and volume, a sign,
+/// the pond's potion) is tapped once, and found as it was left on the next visit and after a restart.
+/// </summary>
+[Collection("Engine")]
+public class TappedStateKeepingTests
+{
+    public static TheoryData<string> Locations() => new(LocationFiles.Names());
+
+    // The lamps keep their switch by a mechanism of their own, tested with them.
+    private static bool IsLamp(EffectObject thing)
+    {
+        for (var t = thing.Transform; t is not null; t = t.Parent)
+            if (t.Entity.GetComponent<LocationLamp>() is not null || t.Entity.GetComponent<ISceneLamp>() is not null) return true;
+        return false;
+    }
+
+    private static string PathOf(Transform transform)
+    {
+        var names = new List<string>();
+        for (var t = transform; t is not null; t = t.Parent) names.Add(t.Entity.Name);
+        names.Reverse();
+        return string.Join("/", names);
+    }
+
+    private static List<EffectObject> Switches() =>
+        Entity.FindAll<EffectObject>(includeInactive: true)
+            .Where(e => e.Entity.Scene == SceneManager.ActiveScene && !IsLamp(e)
+                && e.GetComponent<TouchInputParser>() is { CBArea: not null }
+                && (e.Tappable is { Enabled: true } || e.StepTappable is { IsEnabled: true } || e.Mover is { Enabled: true }))
+            .ToList();
+
+    // What a tap can change on a switch: its on-off state, its step and where its mover stands.
+    private static string StateOf(EffectObject thing) =>
+        $"{thing.Tappable?.TappableState}|{thing.StepTappable?.CurrentFrame}|{thing.Mover?.HasMoved}";
+
+    // Every switch's state by its place in the room, and the water's tint, which a potion changes for the whole room.
+    private static Dictionary<string, string> States()
+    {
+        var states = Entity.FindAll<EffectObject>(includeInactive: true)
+            .Where(e => e.Entity.Scene == SceneManager.ActiveScene && !IsLamp(e))
+            .GroupBy(e => PathOf(e.Transform)).ToDictionary(g => g.Key, g => string.Join(";", g.Select(StateOf)), StringComparer.Ordinal);
+        states["water tint"] = Engine.Rendering.ShaderGlobals.GetColor(TintWaterOnTap.WaterTintProperty, Engine.Rendering.Color.White).ToString();
+        return states;
+    }
+
+    private static void TapEach(PlayroomRun game, List<EffectObject> switches)
+    {
+        foreach (var thing in switches)
+        {
+            var centre = thing.GetComponent<TouchInputParser>()!.CBArea!.GetWorldCenter();
+            var camera = PlayroomRun.MainCamera;
+            var screen = PlayroomRun.Screen(new Vector2(centre.X, centre.Y));
+            if (screen.X < 0 || screen.X > Engine.Input.Screen.Width)
+            {
+                // A wide room: the view goes to the thing as a child's pan would bring it.
+                var at = camera.Transform.Position;
+                camera.Transform.Position = at with { X = centre.X };
+                game.Run.Step(2);
+                screen = PlayroomRun.Screen(new Vector2(centre.X, centre.Y));
+            }
+            game.Tap(screen);
+            game.Run.Step(45);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Locations))]
+    public void EverySwitchATapChangesIsAsLeftOnTheNextVisitAndAfterARestart(string location)
+    {
+        string folder;
+        Dictionary<string, string> shipped, tapped;
+        using (var game = new PlayroomRun())
+        {
+            if (location == PlayroomScene.Name) game.EnterPlayroom(); else game.EnterLocation(location);
+            game.Run.Step(60);
+            shipped = States();
+            TapEach(game, Switches());
+            game.Run.Step(60);
+            tapped = States();
+            game.LeaveLocation();
+            if (location == PlayroomScene.Name) game.EnterPlayroom(); else game.EnterLocation(location);
+            game.Run.Step(30);
+            Assert.Equal(Changed(shipped, tapped), Changed(shipped, States()));
+            game.LeaveLocation();
+            game.KeepData();
+            folder = game.Run.DataFolder;
+        }
+        using var second = new PlayroomRun(dataFolder: folder);
+        if (location == PlayroomScene.Name) second.EnterPlayroom(); else second.EnterLocation(location);
+        second.Run.Step(30);
+        Assert.Equal(Changed(shipped, tapped), Changed(shipped, States()));
+        Assert.Empty(second.Run.Messages(LogLevel.Error));
+    }
+
+    private static List<string> Changed(Dictionary<string, string> shipped, Dictionary<string, string> now) =>
+        now.Where(p => !shipped.TryGetValue(p.Key, out var was) || was != p.Value).Select(p => p.Key + " = " + p.Value).Order(StringComparer.Ordinal).ToList();
+}
