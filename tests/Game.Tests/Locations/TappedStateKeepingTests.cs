@@ -17,7 +17,7 @@ public class TappedStateKeepingTests
     public static TheoryData<string> Locations() => new(LocationFiles.Names());
 
     // The lamps keep their switch by a mechanism of their own, tested with them.
-    private static bool IsLamp(EffectObject thing)
+    private static bool IsLamp(ComponentContainer thing)
     {
         for (var t = thing.Transform; t is not null; t = t.Parent)
             if (t.Entity.GetComponent<LocationLamp>() is not null || t.Entity.GetComponent<ISceneLamp>() is not null) return true;
@@ -32,28 +32,35 @@ public class TappedStateKeepingTests
         return string.Join("/", names);
     }
 
-    private static List<EffectObject> Switches() =>
-        Entity.FindAll<EffectObject>(includeInactive: true)
-            .Where(e => e.Entity.Scene == SceneManager.ActiveScene && !IsLamp(e)
-                && e.GetComponent<TouchInputParser>() is { CBArea: not null }
-                && (e.Tappable is { Enabled: true } || e.StepTappable is { IsEnabled: true } || e.Mover is { Enabled: true }))
-            .ToList();
+    // What a tap can change on a thing: its on-off switch, its step and where its mover stands; null for a thing
+    // without any.
+    private static string? StateOf(ComponentContainer thing) => thing switch
+    {
+        EffectObject e when e.Tappable is not null || e.StepTappable is not null || e.Mover is not null =>
+            $"{e.Tappable?.TappableState}|{e.StepTappable?.CurrentFrame}|{e.Mover?.HasMoved}",
+        SceneObject { Tappable: { } tappable } => tappable.TappableState.ToString(),
+        Item i when i.Tappable is not null || i.StepTappable is not null => $"{i.Tappable?.TappableState}|{i.StepTappable?.CurrentFrame}",
+        DiscSpot disc => disc.TappableObject.TappableState.ToString(),
+        _ => null,
+    };
 
-    // What a tap can change on a switch: its on-off state, its step and where its mover stands.
-    private static string StateOf(EffectObject thing) =>
-        $"{thing.Tappable?.TappableState}|{thing.StepTappable?.CurrentFrame}|{thing.Mover?.HasMoved}";
+    private static IEnumerable<ComponentContainer> Stateful() =>
+        Entity.FindAll<ComponentContainer>(includeInactive: true)
+            .Where(c => c.Entity.Scene == SceneManager.ActiveScene && !IsLamp(c) && StateOf(c) is not null);
+
+    private static List<ComponentContainer> Switches() =>
+        Stateful().Where(c => c.Entity.ActiveInHierarchy && c.GetComponent<TouchInputParser>() is { CBArea: not null }).ToList();
 
     // Every switch's state by its place in the room, and the water's tint, which a potion changes for the whole room.
     private static Dictionary<string, string> States()
     {
-        var states = Entity.FindAll<EffectObject>(includeInactive: true)
-            .Where(e => e.Entity.Scene == SceneManager.ActiveScene && !IsLamp(e))
-            .GroupBy(e => PathOf(e.Transform)).ToDictionary(g => g.Key, g => string.Join(";", g.Select(StateOf)), StringComparer.Ordinal);
+        var states = Stateful().GroupBy(c => PathOf(c.Transform))
+            .ToDictionary(g => g.Key, g => string.Join(";", g.Select(StateOf)), StringComparer.Ordinal);
         states["water tint"] = Engine.Rendering.ShaderGlobals.GetColor(TintWaterOnTap.WaterTintProperty, Engine.Rendering.Color.White).ToString();
         return states;
     }
 
-    private static void TapEach(PlayroomRun game, List<EffectObject> switches)
+    private static void TapEach(PlayroomRun game, List<ComponentContainer> switches)
     {
         foreach (var thing in switches)
         {
