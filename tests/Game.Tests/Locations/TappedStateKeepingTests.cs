@@ -44,9 +44,13 @@ public class TappedStateKeepingTests
         _ => null,
     };
 
+    // The park camera's zoom is made to come back to its middle step on each visit ("Ready" in its template).
+    private static readonly string[] ResetOnEachVisit = ["PhotoCamera/ZoomCrank"];
+
     private static IEnumerable<ComponentContainer> Stateful() =>
         Entity.FindAll<ComponentContainer>(includeInactive: true)
-            .Where(c => c.Entity.Scene == SceneManager.ActiveScene && !IsLamp(c) && StateOf(c) is not null);
+            .Where(c => c.Entity.Scene == SceneManager.ActiveScene && !IsLamp(c) && StateOf(c) is not null
+                && !ResetOnEachVisit.Contains(PathOf(c.Transform)));
 
     private static List<ComponentContainer> Switches() =>
         Stateful().Where(c => c.Entity.ActiveInHierarchy && c.GetComponent<TouchInputParser>() is { CBArea: not null }).ToList();
