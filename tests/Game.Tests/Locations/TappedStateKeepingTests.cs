@@ -113,6 +113,29 @@ public class TappedStateKeepingTests
         Assert.Empty(second.Run.Messages(LogLevel.Error));
     }
 
+    // A tap on a knob or a dial moves it one step, however many listeners its touch has.
+    [Theory]
+    [InlineData("Kitchen")]
+    [InlineData("Park")]
+    public void OneTapMovesAStepSwitchOneStep(string location)
+    {
+        using var game = new PlayroomRun();
+        game.EnterLocation(location);
+        game.Run.Step(60);
+        var moved = new List<string>();
+        var steps = Switches().OfType<EffectObject>().Where(e => e.StepTappable is { IsEnabled: true }).ToList();
+        foreach (var dial in steps)
+        {
+            var step = dial.StepTappable!;
+            int before = step.CurrentFrame;
+            TapEach(game, [dial]);
+            int expected = (before + 1) % step.FrameCount;
+            if (step.CurrentFrame != expected) moved.Add($"{PathOf(dial.Transform)}: {before} -> {step.CurrentFrame}, not {expected}");
+        }
+        Assert.NotEmpty(steps);
+        Assert.True(moved.Count == 0, string.Join("\n", moved));
+    }
+
     private static List<string> Changed(Dictionary<string, string> shipped, Dictionary<string, string> now) =>
         now.Where(p => !shipped.TryGetValue(p.Key, out var was) || was != p.Value).Select(p => p.Key + " = " + p.Value).Order(StringComparer.Ordinal).ToList();
 }
