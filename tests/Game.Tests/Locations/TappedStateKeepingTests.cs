@@ -64,24 +64,39 @@ public class TappedStateKeepingTests
         return states;
     }
 
-    private static void TapEach(PlayroomRun game, List<ComponentContainer> switches)
+    // Where a finger may touch a switch: its middle first, then other points of its box, as one partly covered by
+    // something in front of it is found.
+    private static readonly Vector2[] Spots = [new(0.5f, 0.5f), new(0.5f, 0.8f), new(0.5f, 0.2f), new(0.2f, 0.5f), new(0.8f, 0.5f)];
+
+    // Taps each switch once; returns the switches whose state no tap changed.
+    private static List<string> TapEach(PlayroomRun game, List<ComponentContainer> switches)
     {
+        var untouched = new List<string>();
         foreach (var thing in switches)
         {
-            var centre = thing.GetComponent<TouchInputParser>()!.CBArea!.GetWorldCenter();
-            var camera = PlayroomRun.MainCamera;
-            var screen = PlayroomRun.Screen(new Vector2(centre.X, centre.Y));
-            if (screen.X < 0 || screen.X > Engine.Input.Screen.Width)
+            var area = thing.GetComponent<TouchInputParser>()!.CBArea!;
+            var before = StateOf(thing);
+            bool changed = false;
+            foreach (var spot in Spots)
             {
-                // A wide room: the view goes to the thing as a child's pan would bring it.
-                var at = camera.Transform.Position;
-                camera.Transform.Position = at with { X = centre.X };
-                game.Run.Step(2);
-                screen = PlayroomRun.Screen(new Vector2(centre.X, centre.Y));
+                var (corner, size) = area.GetBoundingRect();
+                var at = corner + size * spot;
+                var camera = PlayroomRun.MainCamera;
+                var screen = PlayroomRun.Screen(at);
+                if (screen.X < 0 || screen.X > Engine.Input.Screen.Width)
+                {
+                    // A wide room: the view goes to the thing as a child's pan would bring it.
+                    camera.Transform.Position = camera.Transform.Position with { X = at.X };
+                    game.Run.Step(2);
+                    screen = PlayroomRun.Screen(at);
+                }
+                game.Tap(screen);
+                game.Run.Step(45);
+                if (StateOf(thing) != before) { changed = true; break; }
             }
-            game.Tap(screen);
-            game.Run.Step(45);
+            if (!changed) untouched.Add(PathOf(thing.Transform));
         }
+        return untouched;
     }
 
     [Theory]
@@ -95,7 +110,8 @@ public class TappedStateKeepingTests
             if (location == PlayroomScene.Name) game.EnterPlayroom(); else game.EnterLocation(location);
             game.Run.Step(60);
             shipped = States();
-            TapEach(game, Switches());
+            // A switch no finger can change would hide a state that is not kept.
+            Assert.Empty(TapEach(game, Switches()));
             game.Run.Step(60);
             tapped = States();
             game.LeaveLocation();
@@ -128,7 +144,7 @@ public class TappedStateKeepingTests
         {
             var step = dial.StepTappable!;
             int before = step.CurrentFrame;
-            TapEach(game, [dial]);
+            Assert.Empty(TapEach(game, [dial]));
             int expected = (before + 1) % step.FrameCount;
             if (step.CurrentFrame != expected) moved.Add($"{PathOf(dial.Transform)}: {before} -> {step.CurrentFrame}, not {expected}");
         }
