@@ -174,6 +174,29 @@ public sealed class SaveStateSnapshotTests : IDisposable
         Assert.True(File.Exists(Path.Combine(run.DataFolder, EphemeralStateSnapshot.ArchiveName)));
     }
 
+    // The folder's lock is held by the running game: cleared, a second game could take the folder beside it.
+    [Fact]
+    public void SnapshottingAndRestoringLeaveTheRunningGamesLockAlone()
+    {
+        using var held = DataFolderLock.TryTake(run.DataFolder)!;
+        Data(Path.Combine("active_state", "Park.pxns"), "saved");
+        var service = Service("100", "1");
+
+        service.SaveStateLocally();
+        Assert.DoesNotContain(DataFolderLock.FileName, Entries(Path.Combine(run.DataFolder, SaveStateSnapshotService.persistentArchiveName)));
+        service.RestoreSnapshotLocally();
+        Assert.Equal("saved", File.ReadAllText(Path.Combine(run.DataFolder, "active_state", "Park.pxns")));
+        Assert.True(File.Exists(Path.Combine(run.DataFolder, DataFolderLock.FileName)));
+        // An archive from elsewhere that holds a lock file does not write it over this game's.
+        var planted = Path.Combine(run.DataFolder, "planted.zip");
+        using (var zip = ZipFile.Open(planted, ZipArchiveMode.Create))
+            PersistentStateSnapshot.WriteTextFileToArchive(zip, "someone else's", DataFolderLock.FileName);
+        PersistentStateSnapshot.Restore(planted, null);
+
+        Assert.True(File.Exists(Path.Combine(run.DataFolder, DataFolderLock.FileName)));
+        Assert.Null(DataFolderLock.TryTake(run.DataFolder));
+    }
+
     [Fact]
     public void AnArchiveEntryThatPointsOutsideTheDataFolderIsRefused()
     {

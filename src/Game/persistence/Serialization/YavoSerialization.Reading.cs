@@ -135,17 +135,17 @@ public sealed partial class YavoSerialization
     }
 
     /// <summary>The name beside a save under which its file is kept when records of it had to be set aside.</summary>
-    public const string SetAsideSuffix = ".set-aside";
+    public const string SetAsideSuffix = SetAsideCopies.Suffix;
 
-    // The next save leaves the unreadable records out: the file as it was is kept once beside it, so nothing the
-    // child made is gone for good.
+    // The next save leaves the unreadable records out: the file as it was is kept beside it (the newest few such
+    // copies of each file), so nothing the child made is gone for good.
     private static void KeepSetAsideCopy(PlaysetScene scene, string path, int count)
     {
         scenesReadDamaged.Add(scene.Title);
         var copy = path + SetAsideSuffix;
         try
         {
-            if (!File.Exists(copy)) File.Copy(path, copy);
+            copy = SetAsideCopies.Keep(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -43,7 +43,7 @@ public static class PersistentStateSnapshot
                 if (entry == fullOutput) continue;
                 var relative = Path.GetRelativePath(root, entry);
                 if (ignored is not null && ignored.Any(parent => PathMatch(parent, relative))) continue;
-                if (!File.Exists(entry)) continue;
+                if (!File.Exists(entry) || IsRunningGamesLock(relative)) continue;
                 using var source = new FileStream(entry, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
                 using var target = archive.CreateEntry(relative).Open();
                 source.CopyTo(target);
@@ -97,16 +97,25 @@ public static class PersistentStateSnapshot
             || child[parent.Length] == Path.DirectorySeparatorChar;
     }
 
-    /// <summary>Deletes every file of the data folder except the archive and the kept names; folders stay.</summary>
+    /// <summary>
+    /// Deletes every file of the data folder except the archive, the kept names and the running game's lock (deleted,
+    /// a second game could take the folder beside this one); folders stay.
+    /// </summary>
     public static void ClearDataDirectory(string archivePath, string[]? filesToKeep)
     {
-        foreach (var path in Directory.GetFiles(DataFolders.PersistentDataPath, "*", SearchOption.AllDirectories))
+        var root = DataFolder;
+        foreach (var path in Directory.GetFiles(root, "*", SearchOption.AllDirectories))
         {
             if (filesToKeep is not null && filesToKeep.Any(keep => string.Equals(keep, Path.GetFileName(path), StringComparison.OrdinalIgnoreCase))) continue;
             if (path == archivePath || Path.GetFullPath(path) == Path.GetFullPath(archivePath)) continue;
+            if (IsRunningGamesLock(Path.GetRelativePath(root, Path.GetFullPath(path)))) continue;
             File.Delete(path);
         }
     }
+
+    // The lock belongs to the game that holds it, never to a snapshot: it is not archived, cleared or written back.
+    private static bool IsRunningGamesLock(string relativePath) =>
+        string.Equals(relativePath, GameSystem.Storage.DataFolderLock.FileName, StringComparison.OrdinalIgnoreCase);
 
     /// <summary>Writes one archive entry as a file of the data folder; an entry naming a place outside it is refused.</summary>
     public static void RestoreDataFile(string relativePath, Stream entry)
@@ -120,6 +129,7 @@ public static class PersistentStateSnapshot
             return;
         }
         if (relativePath.EndsWith('/') || relativePath.EndsWith('\\')) return;
+        if (IsRunningGamesLock(Path.GetRelativePath(root, target))) return;
         Directory.CreateDirectory(Path.GetDirectoryName(target)!);
         using var file = new FileStream(target, FileMode.Create, FileAccess.Write);
         entry.CopyTo(file);

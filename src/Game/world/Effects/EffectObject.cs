@@ -65,12 +65,12 @@ public partial class EffectObject : ComponentContainer
         Tappable?.OnUpdate(Engine.Timing.Time.DeltaTime);
     }
 
-    // The parser reports a release only for a tap (a short press that hardly moved).
+    // The parser reports a release only for a tap (a short press that hardly moved). A step object is stepped by its
+    // template's tap action, which also plays its sound and shows the new step: stepped here as well, one tap moved two.
     private void Tapped(TouchParserManager.VTouch touch, bool insideTouchArea)
     {
         if (!insideTouchArea) return;
         if (StatelessTappable is { IsEnabled: true } stateless) stateless.OnTap();
-        if (StepTappable is { IsEnabled: true } step) step.OnTap(1);
         if (Tappable is { Enabled: true } tappable) tappable.Tap();
         else if (Mover is { Enabled: true } mover && !mover.IsMoving) mover.SwitchState();
     }
