@@ -17,14 +17,6 @@ public class TappedStateKeepingTests
 {
     public static TheoryData<string> Locations() => new(LocationFiles.Names());
 
-    // The lamps keep their switch by a mechanism of their own, tested with them.
-    private static bool IsLamp(ComponentContainer thing)
-    {
-        for (var t = thing.Transform; t is not null; t = t.Parent)
-            if (t.Entity.GetComponent<LocationLamp>() is not null || t.Entity.GetComponent<ISceneLamp>() is not null) return true;
-        return false;
-    }
-
     private static string PathOf(Transform transform)
     {
         var names = new List<string>();
@@ -50,7 +42,7 @@ public class TappedStateKeepingTests
 
     private static IEnumerable<ComponentContainer> Stateful() =>
         Entity.FindAll<ComponentContainer>(includeInactive: true)
-            .Where(c => c.Entity.Scene == SceneManager.ActiveScene && !IsLamp(c) && StateOf(c) is not null
+            .Where(c => c.Entity.Scene == SceneManager.ActiveScene && StateOf(c) is not null
                 && !ResetOnEachVisit.Contains(PathOf(c.Transform)));
 
     private static List<ComponentContainer> Switches() =>
