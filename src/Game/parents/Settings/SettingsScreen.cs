@@ -103,7 +103,7 @@ public sealed class SettingsScreen : ISettingsScreenOpener
             toggle.Refresh();
         }
         var volume = MusicVolumeSlider(Row(panel, scene, MusicVolumeKey, "settings_music_volume", fitted: true), scene);
-        NameField(Row(panel, scene, NameKey, "settings_name"), scene, palette);
+        nameInput = NameField(Row(panel, scene, NameKey, "settings_name"), scene, palette);
         // The buttons at the foot sit centred side by side.
         var closeRow = KimoViewFactory.Create<KimoView>("SettingsCloseRow", new Vector2(PanelWidth, 1.2f), KimoView.TextAnchor.UpperCenter, Vector2.Zero,
             Vector3.Zero, panel.Transform, scene, r =>
@@ -205,7 +205,7 @@ public sealed class SettingsScreen : ISettingsScreenOpener
     }
 
     // The field's box is drawn by a holder view; the text input on top takes the taps and the typing.
-    private static void NameField(KimoView row, Scene scene, UiPalette palette)
+    private KimoTextInputView NameField(KimoView row, Scene scene, UiPalette palette)
     {
         var box = KimoViewFactory.Create<KimoView>("NameFieldBox", new Vector2(3.2f, 0.75f), KimoView.TextAnchor.MiddleCenter, new Vector2(2.1f, 0f),
             new Vector3(2.1f, -RowHeight / 2f, -0.02f), row.Transform, scene, v =>
@@ -245,13 +245,28 @@ public sealed class SettingsScreen : ISettingsScreenOpener
             tilt.RotateRight();
             bounce.Punch();
             outline.Outline = UiPalette.Parse("#E6D7C3", Color.White);
-            SettingsStore.Current.SetString(NameKey, text.Trim());
-            SettingsStore.Current.Save();
+            KeepName(text);
         };
+        return input;
+    }
+
+    private KimoTextInputView? nameInput;
+
+    // The typed name is kept, also when the panel closes before Enter; the greeting hears of it.
+    private void KeepName(string text)
+    {
+        var name = text.Trim();
+        var store = SettingsStore.Current;
+        if (store.GetString(NameKey, "") == name) return;
+        store.SetString(NameKey, name);
+        store.Save();
+        events.NotifySettingToggled(NameKey);
     }
 
     public void Close()
     {
+        if (open.Alive() && nameInput.Alive()) KeepName(nameInput!.Text);
+        nameInput = null;
         if (open.Alive()) SettingsStore.Current.Save();
         if (open.Alive()) Entity.Destroy(open);
         open = null;
