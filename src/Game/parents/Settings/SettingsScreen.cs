@@ -179,11 +179,12 @@ public sealed class SettingsScreen : ISettingsScreenOpener
     // The slider sits at the origin of a holder view, so its own UI frame is its knob's.
     private static KimoSlider MusicVolumeSlider(KimoView row, Scene scene)
     {
-        var holder = KimoViewFactory.Create<KimoView>("MusicVolumeHolder", new Vector2(2.6f, 0.85f), KimoView.TextAnchor.MiddleCenter, new Vector2(2.5f, 0f),
-            new Vector3(2.5f, -RowHeight / 2f, -0.02f), row.Transform, scene);
-        var slider = KimoViewFactory.Create<KimoSlider>("MusicVolume", new Vector2(2.6f, 0.85f), KimoView.TextAnchor.MiddleCenter, Vector2.Zero,
+        // Short enough that the knob at either end stays inside the panel's rim.
+        var holder = KimoViewFactory.Create<KimoView>("MusicVolumeHolder", new Vector2(2.5f, 0.85f), KimoView.TextAnchor.MiddleCenter, new Vector2(2.35f, 0f),
+            new Vector3(2.35f, -RowHeight / 2f, -0.02f), row.Transform, scene);
+        var slider = KimoViewFactory.Create<KimoSlider>("MusicVolume", new Vector2(2.5f, 0.85f), KimoView.TextAnchor.MiddleCenter, Vector2.Zero,
             Vector3.Zero, holder.Transform, scene, s => s.TrackPadding = 0.15f);
-        slider.Track = KimoViewFactory.Create<KimoView>("MusicVolumeTrack", new Vector2(2.4f, 0.2f), KimoView.TextAnchor.MiddleCenter, Vector2.Zero,
+        slider.Track = KimoViewFactory.Create<KimoView>("MusicVolumeTrack", new Vector2(2.3f, 0.2f), KimoView.TextAnchor.MiddleCenter, Vector2.Zero,
             Vector3.Zero, slider.Transform, scene, t =>
             {
                 var bg = t.Entity.AddComponent<KimoViewBackground>();
