@@ -24,6 +24,17 @@ public sealed class SettingsScreen : ISettingsScreenOpener
         ("music_enabled", "settings_music", "Music"),
     ];
 
+    // A switch for a feature this build lacks would switch a button nobody sees.
+    private static readonly Dictionary<string, UIView> SwitchFeature = new()
+    {
+        ["parents_enabled"] = UIView.ParentsArea,
+        ["shop_enabled"] = UIView.ShopButton,
+    };
+
+    /// <summary>The switches shown: those whose feature is in this build.</summary>
+    public static IEnumerable<(string Key, string TextKey, string Fallback)> ShownSwitches =>
+        Switches.Where(s => !SwitchFeature.TryGetValue(s.Key, out var feature) || ThisBuild.Has(feature));
+
     /// <summary>The stored music volume (0 to 1) and the stored name the grown-up typed.</summary>
     public const string MusicVolumeKey = "music_volume", NameKey = "player_name";
     private const float PanelWidth = 7.6f, RowHeight = 1.15f;
@@ -84,7 +95,7 @@ public sealed class SettingsScreen : ISettingsScreenOpener
                 t.Entity.AddComponent<MultipleInOutTweener>().ScaleUpDownTweener =
                     [new ScaleUpDownTweener { Transform = t.Transform, ScaledDown = new Vector3(0.6f, 0.6f, 1f), ScaleUpTime = 0.35f }];
             });
-        foreach (var (key, textKey, _) in Switches)
+        foreach (var (key, textKey, _) in ShownSwitches)
         {
             var row = Row(panel, scene, key, textKey);
             var toggle = new SwitchListener(this, key);
