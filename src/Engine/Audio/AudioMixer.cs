@@ -134,7 +134,7 @@ public sealed class AudioMixer
 
     /// <summary>
     /// Mixes the next frames into <paramref name="output"/> (interleaved stereo; its length is twice the frames)
-    /// and advances the audio clock by them. The result is clamped to [-1, 1].
+    /// and advances the audio clock by them. The result is clamped to [-1, 1]; with <see cref="Limiting"/> it stays under <see cref="LimiterCeiling"/>.
     /// </summary>
     public void Mix(Span<float> output)
     {
@@ -177,8 +177,35 @@ public sealed class AudioMixer
             if (group.Parent is null) target.Clear();
             ProcessGroup(group, group.Buffer.AsSpan(0, n * Channels), target, scratch, blockStart, n);
         }
+        if (Limiting) Limit(output);
         for (int i = 0; i < output.Length; i++) output[i] = Math.Clamp(output[i], -1f, 1f);
         Interlocked.Exchange(ref _frames, blockEnd);
+    }
+
+    /// <summary>Whether the limiter works on the sum; off, the sum is only clamped to full scale.</summary>
+    public bool Limiting { get; set; }
+
+    /// <summary>The loudest a mixed sample gets: the limiter keeps the sum this far under full scale (about -1 dB).</summary>
+    public const float LimiterCeiling = 0.89f;
+    /// <summary>How long the limiter takes to give back most of the level it took, in seconds.</summary>
+    public const float LimiterRelease = 0.15f;
+    private static readonly float ReleasePerFrame = 1f - MathF.Exp(-1f / (LimiterRelease * SampleRate));
+    private float _limiterGain = 1f;
+
+    // A peak limiter on the sum: a frame that would pass the ceiling turns the level down at once, both channels
+    // alike, and the level comes back smoothly. Quiet mixes pass untouched; a loud laugh no longer clips.
+    private void Limit(Span<float> output)
+    {
+        float gain = _limiterGain;
+        for (int i = 0; i + 1 < output.Length; i += 2)
+        {
+            gain += (1f - gain) * ReleasePerFrame;
+            float peak = MathF.Max(MathF.Abs(output[i]), MathF.Abs(output[i + 1]));
+            if (peak * gain > LimiterCeiling) gain = LimiterCeiling / peak;
+            output[i] *= gain;
+            output[i + 1] *= gain;
+        }
+        _limiterGain = gain;
     }
 
     // Counts voices per priority to find the least important that still gets a place; equals are taken in the

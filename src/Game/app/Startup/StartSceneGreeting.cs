@@ -54,12 +54,28 @@ public sealed class StartSceneGreeting : Component, IUpdate
         locale = LocaleService.Instance;
         ApplyStoredLanguage();
         locale.LanguageChanged += Refresh;
+        if (DI.TryGet(out settingEvents) && settingEvents is not null) settingEvents.OnSettingToggled += RefreshOnName;
         Refresh();
+    }
+
+    private ISettingToggledEvents? settingEvents;
+
+    private void RefreshOnName(string key)
+    {
+        if (key == SettingsScreen.NameKey) Refresh();
     }
 
     protected override void OnDestroy()
     {
         if (locale is not null) locale.LanguageChanged -= Refresh;
+        if (settingEvents is not null) settingEvents.OnSettingToggled -= RefreshOnName;
+    }
+
+    /// <summary>Whom the greeting greets: the name a grown-up typed in the settings, else the game's doll.</summary>
+    public static string GreetedName()
+    {
+        var typed = SettingsStore.Current.GetString(SettingsScreen.NameKey, "").Trim();
+        return typed.Length > 0 ? typed : "Dolly";
     }
 
     void IUpdate.Update()
@@ -95,7 +111,7 @@ public sealed class StartSceneGreeting : Component, IUpdate
     private void Refresh()
     {
         if (greeting is null || subtitle is null) return;
-        greeting.Text = Locale.GetLocalizedStringWithFormat(GreetingKey, "Hello, {0}!", "Dolly");
+        greeting.Text = Locale.GetLocalizedStringWithFormat(GreetingKey, "Hello, {0}!", GreetedName());
         subtitle.Text = Locale.GetLocalizedString("map_title", "World map");
     }
 }

@@ -21,6 +21,8 @@ public sealed partial class AudioMixerService : IAudioMixerService
     public AudioMixerService(AudioMixer mixer)
     {
         this.mixer = mixer;
+        // The game's sounds summed (a laugh over the room's music) would clip at full scale: the limiter holds them under it.
+        mixer.Limiting = true;
         // A mixer may already carry the groups (a second service on the same run): use them, never duplicate.
         DefaultGroup = mixer.FindGroup(DefaultAudioGroup) ?? mixer.CreateGroup(DefaultAudioGroup);
         ToolGroup = mixer.FindGroup(ToolAudioGroup) ?? mixer.CreateGroup(ToolAudioGroup);

@@ -24,6 +24,17 @@ public sealed class SettingsScreen : ISettingsScreenOpener
         ("music_enabled", "settings_music", "Music"),
     ];
 
+    // A switch for a feature this build lacks would switch a button nobody sees.
+    private static readonly Dictionary<string, UIView> SwitchFeature = new()
+    {
+        ["parents_enabled"] = UIView.ParentsArea,
+        ["shop_enabled"] = UIView.ShopButton,
+    };
+
+    /// <summary>The switches shown: those whose feature is in this build.</summary>
+    public static IEnumerable<(string Key, string TextKey, string Fallback)> ShownSwitches =>
+        Switches.Where(s => !SwitchFeature.TryGetValue(s.Key, out var feature) || ThisBuild.Has(feature));
+
     /// <summary>The stored music volume (0 to 1) and the stored name the grown-up typed.</summary>
     public const string MusicVolumeKey = "music_volume", NameKey = "player_name";
     private const float PanelWidth = 7.6f, RowHeight = 1.15f;
@@ -84,7 +95,7 @@ public sealed class SettingsScreen : ISettingsScreenOpener
                 t.Entity.AddComponent<MultipleInOutTweener>().ScaleUpDownTweener =
                     [new ScaleUpDownTweener { Transform = t.Transform, ScaledDown = new Vector3(0.6f, 0.6f, 1f), ScaleUpTime = 0.35f }];
             });
-        foreach (var (key, textKey, _) in Switches)
+        foreach (var (key, textKey, _) in ShownSwitches)
         {
             var row = Row(panel, scene, key, textKey);
             var toggle = new SwitchListener(this, key);
@@ -103,7 +114,7 @@ public sealed class SettingsScreen : ISettingsScreenOpener
             toggle.Refresh();
         }
         var volume = MusicVolumeSlider(Row(panel, scene, MusicVolumeKey, "settings_music_volume", fitted: true), scene);
-        NameField(Row(panel, scene, NameKey, "settings_name"), scene, palette);
+        nameInput = NameField(Row(panel, scene, NameKey, "settings_name"), scene, palette);
         // The buttons at the foot sit centred side by side.
         var closeRow = KimoViewFactory.Create<KimoView>("SettingsCloseRow", new Vector2(PanelWidth, 1.2f), KimoView.TextAnchor.UpperCenter, Vector2.Zero,
             Vector3.Zero, panel.Transform, scene, r =>
@@ -179,11 +190,12 @@ public sealed class SettingsScreen : ISettingsScreenOpener
     // The slider sits at the origin of a holder view, so its own UI frame is its knob's.
     private static KimoSlider MusicVolumeSlider(KimoView row, Scene scene)
     {
-        var holder = KimoViewFactory.Create<KimoView>("MusicVolumeHolder", new Vector2(2.6f, 0.85f), KimoView.TextAnchor.MiddleCenter, new Vector2(2.5f, 0f),
-            new Vector3(2.5f, -RowHeight / 2f, -0.02f), row.Transform, scene);
-        var slider = KimoViewFactory.Create<KimoSlider>("MusicVolume", new Vector2(2.6f, 0.85f), KimoView.TextAnchor.MiddleCenter, Vector2.Zero,
+        // Short enough that the knob at either end stays inside the panel's rim.
+        var holder = KimoViewFactory.Create<KimoView>("MusicVolumeHolder", new Vector2(2.5f, 0.85f), KimoView.TextAnchor.MiddleCenter, new Vector2(2.35f, 0f),
+            new Vector3(2.35f, -RowHeight / 2f, -0.02f), row.Transform, scene);
+        var slider = KimoViewFactory.Create<KimoSlider>("MusicVolume", new Vector2(2.5f, 0.85f), KimoView.TextAnchor.MiddleCenter, Vector2.Zero,
             Vector3.Zero, holder.Transform, scene, s => s.TrackPadding = 0.15f);
-        slider.Track = KimoViewFactory.Create<KimoView>("MusicVolumeTrack", new Vector2(2.4f, 0.2f), KimoView.TextAnchor.MiddleCenter, Vector2.Zero,
+        slider.Track = KimoViewFactory.Create<KimoView>("MusicVolumeTrack", new Vector2(2.3f, 0.2f), KimoView.TextAnchor.MiddleCenter, Vector2.Zero,
             Vector3.Zero, slider.Transform, scene, t =>
             {
                 var bg = t.Entity.AddComponent<KimoViewBackground>();
@@ -205,7 +217,7 @@ public sealed class SettingsScreen : ISettingsScreenOpener
     }
 
     // The field's box is drawn by a holder view; the text input on top takes the taps and the typing.
-    private static void NameField(KimoView row, Scene scene, UiPalette palette)
+    private KimoTextInputView NameField(KimoView row, Scene scene, UiPalette palette)
     {
         var box = KimoViewFactory.Create<KimoView>("NameFieldBox", new Vector2(3.2f, 0.75f), KimoView.TextAnchor.MiddleCenter, new Vector2(2.1f, 0f),
             new Vector3(2.1f, -RowHeight / 2f, -0.02f), row.Transform, scene, v =>
@@ -245,13 +257,28 @@ public sealed class SettingsScreen : ISettingsScreenOpener
             tilt.RotateRight();
             bounce.Punch();
             outline.Outline = UiPalette.Parse("#E6D7C3", Color.White);
-            SettingsStore.Current.SetString(NameKey, text.Trim());
-            SettingsStore.Current.Save();
+            KeepName(text);
         };
+        return input;
+    }
+
+    private KimoTextInputView? nameInput;
+
+    // The typed name is kept, also when the panel closes before Enter; the greeting hears of it.
+    private void KeepName(string text)
+    {
+        var name = text.Trim();
+        var store = SettingsStore.Current;
+        if (store.GetString(NameKey, "") == name) return;
+        store.SetString(NameKey, name);
+        store.Save();
+        events.NotifySettingToggled(NameKey);
     }
 
     public void Close()
     {
+        if (open.Alive() && nameInput.Alive()) KeepName(nameInput!.Text);
+        nameInput = null;
         if (open.Alive()) SettingsStore.Current.Save();
         if (open.Alive()) Entity.Destroy(open);
         open = null;

@@ -12,7 +12,8 @@ using UISystem;
 /// </summary>
 public sealed partial class CEMenu : Component, ICharacterExpressionsMenuEvents
 {
-    public const float OPEN_POSITION = 0f;
+    // Open, the strip stands high enough that its buttons are whole above the screen's bottom edge.
+    public const float OPEN_POSITION = 24f;
     public const float CLOSED_POSITION = -47.5f;
     public const float HIDDEN_POSITION = -200f;
     public const float MOVE_IN_TIME = 0.26f;
@@ -160,13 +161,25 @@ public sealed partial class CEMenu : Component, ICharacterExpressionsMenuEvents
     /// <summary>1 on a 4:3 screen, growing to 1.35 on a 2.17:1 one.</summary>
     public static float WideScreenScale(float aspect) => 1f + 0.35f * Math.Clamp((aspect - 1.3333f) / 0.8333f, 0f, 1f);
 
-    // Pages of at most twelve available emojis, each closed with the reset button.
+    /// <summary>
+    /// How many emojis the page holds: as few pages of at most twelve as will do, shared out so that no two differ by
+    /// more than one and no page is left with a single emoji.
+    /// </summary>
+    public static int EmojisOnPage(int available, int page)
+    {
+        if (available <= 0) return EMOJIS_PER_PAGE;
+        int pages = (available + EMOJIS_PER_PAGE - 1) / EMOJIS_PER_PAGE;
+        return available / pages + (page < available % pages ? 1 : 0);
+    }
+
+    // Pages of evenly shared available emojis, each closed with the reset button.
     private void BuildPanels()
     {
         if (PackPanelPrefab is { } prefab)
             foreach (var image in prefab.Entity.GetComponentsInChildren<Kimo.SVG.Runtime.SVGMeshComponent>(includeInactive: true))
                 image.Transform.LocalScale *= scale;
         var configs = emojiConfigProvider?.GetAll() ?? [];
+        int available = configs.Count(c => expressionProvider is null || expressionProvider.IsAvailable(c));
         ExpressionPackPanel? panel = null;
         CEMenuEmoji? template = null;
         for (int i = 0; i < configs.Count; i++)
@@ -178,7 +191,7 @@ public sealed partial class CEMenu : Component, ICharacterExpressionsMenuEvents
                 if (template is not null) AddEmoji(panel, template, config);
             }
             if (panel is null) continue;
-            if (panel.MenuEmojis.Count >= EMOJIS_PER_PAGE || i == configs.Count - 1)
+            if (panel.MenuEmojis.Count >= EmojisOnPage(available, expressionPackPanels.Count - 1) || i == configs.Count - 1)
             {
                 ClosePanel(panel, template);
                 panel = null;

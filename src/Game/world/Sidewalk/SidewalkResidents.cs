@@ -216,7 +216,9 @@ public sealed class SidewalkResidents : CountedMonoBehaviour
             // A category switch sent it into the pool: it comes out again as it went in.
             if (owner is Character pooled) CharacterPool.Instance?.TakeOut(pooled, Entity.Scene);
             owner.Entity.SetActive(true);
-            // Those still standing on the strip keep their attachment; attaching again is refused with a warning.
+            // The pool takes the transform away but keeps the attachment: let go of that one first, or the
+            // character stays at the scene's root, off the strip. Those still standing on the strip keep theirs.
+            if (owner.ParentCC == floor && owner.Transform.Parent != floor.Transform) owner.DetachFromParent(true);
             if (owner.ParentCC != floor) floor.AttachChild(owner, false);
             owner.Transform.LocalPosition = new Vector3(SideWalkCharacterFloor.SlotX(i, waiting.Count), 0f, 0f);
         }

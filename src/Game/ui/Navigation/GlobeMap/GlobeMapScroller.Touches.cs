@@ -60,6 +60,7 @@ public sealed partial class GlobeMapScroller : IApplicationEvents
             GlobeMapController.GetInstance()?.QuickNavigation?.SetShowing(false);
             swipeLength = 0f;
             swipeTime = 0f;
+            pressStartX = ScrollX;
         }
         touches[-touchesAdded] = touchId;
         SetState(State.Scrolling);
@@ -102,7 +103,11 @@ public sealed partial class GlobeMapScroller : IApplicationEvents
             targetSwipeSnapTransform = districtManager?.GetTransformOfClosestDistrict(swipeLength > 0f ? -1 : 1);
             PlaySnapTick(1f, 0.2f);
         }
-        else SetState(State.Released);
+        else
+        {
+            SetState(State.Released);
+            turnWhenCoasted = true;
+        }
         shouldShowScrollHint = false;
         var store = SettingsStore.Current;
         store.SetInt(HasScrolledMapKey, 1);

@@ -130,6 +130,7 @@ public sealed partial class GlobeMapScroller : Component
             return;
         }
         shouldReleaseWhenTargetReached = releaseAtEnd;
+        turnWhenCoasted = false;
         moveToTargetDuration = duration;
         SetState(State.MovingToTargetPoint);
         moveToTargetFromPositionX = GetScrollTransform().Position.X;
@@ -147,6 +148,24 @@ public sealed partial class GlobeMapScroller : Component
     }
 
     private static float Clamp01(float v) => Math.Clamp(v, 0f, 1f);
+
+    /// <summary>A finger's drag turns the ring on once it went this share of a district, though the old one is nearer.</summary>
+    public const float TURN_SHARE = 0.25f;
+
+    private float pressStartX;
+    private bool turnWhenCoasted;
+
+    // A slow drag that let go short of halfway would snap back to where it started; one that went far enough
+    // turns on to the neighbour it leaned towards, as the child meant.
+    private Transform? TurnTarget()
+    {
+        if (!turnWhenCoasted || districtManager is null) return null;
+        float moved = ScrollX - pressStartX;
+        if (MathF.Abs(moved) < GlobeMapDistrictManager.DISTRICT_WIDTH * TURN_SHARE) return null;
+        float back = -districtManager.GetClosestDistrictOffset();
+        if (back == 0f || MathF.Sign(back) == MathF.Sign(moved)) return null;
+        return districtManager.GetTransformOfClosestDistrict(moved > 0f ? -1 : 1);
+    }
 
     /// <summary>One frame of the ring's movement.</summary>
     public void UpdateScroll()
@@ -182,7 +201,13 @@ public sealed partial class GlobeMapScroller : Component
                 ScrollX = x + dt * scrollSpeed;
                 if (MathF.Abs(scrollSpeed) < SNAP_SPEED_THRESHOLD)
                 {
-                    SetState(State.Snapping);
+                    if (TurnTarget() is { } next)
+                    {
+                        SetState(State.SwipeToNext);
+                        targetSwipeSnapTransform = next;
+                    }
+                    else SetState(State.Snapping);
+                    turnWhenCoasted = false;
                     snappingTimer = 0f;
                     TrySnapTickByDistance();
                 }

@@ -184,6 +184,8 @@ public sealed class MapQuickNavigation : Component, IUpdate, ILateUpdate
         if (district.NavigationBarMeshReference is { Length: > 0 } art) SvgDrawingSetup.Show(signFront, art, 4);
     }
 
+    private float signShown = 1f;
+
     public void Update()
     {
         float target = IsShowing ? 0f : -barHeight;
@@ -191,6 +193,10 @@ public sealed class MapQuickNavigation : Component, IUpdate, ILateUpdate
         navigationBarView?.SetUIPositionY(barY);
         float t = Math.Clamp((Time.TimeSinceStart - lastShowStateSwitchTime) / signFrontRotationDuration, 0f, 1f);
         if (signFront is not null) signFront.Transform.LocalScale = new Vector3(IsShowing ? 1f - t : t, 1f, 1f);
+        // The sign stands in the world: as the camera zooms into a building it would grow over the door, so it shrinks away.
+        bool zooming = mainCamera?.GetComponent<GlobeMapCamera>() is { IsZooming: true };
+        signShown = Math.Clamp(signShown + (zooming ? -8f : 4f) * Time.DeltaTime, 0f, 1f);
+        if (sign?.Parent is { } signView) signView.LocalScale = new Vector3(signShown, signShown, 1f);
         if (TouchParserManager.Exists && TouchParserManager.Instance.BlockAllInputs) return;
         // The map's camera follows its own targets; it takes the bar's lift as one more offset.
         if (mainCamera?.GetComponent<GlobeMapCamera>() is { } mapCamera) mapCamera.BarLift = barY + barHeight;

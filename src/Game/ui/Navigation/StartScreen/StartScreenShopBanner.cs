@@ -41,10 +41,13 @@ public sealed class StartScreenShopBanner : Component, IKimoButtonListener
         var c = config!;
         bool unlocked = !DI.TryGet(out ITutorialManager tutorial) || tutorial is null || tutorial.HasReachedShopUnlockProgressionCondition;
         // Without a shop in this build the banner would lead nowhere.
-        if (!unlocked || !ThisBuild.Has(UIView.ShopButton))
+        leadsNowhere = !unlocked || !ThisBuild.Has(UIView.ShopButton);
+        if (leadsNowhere)
         {
             defaultBanner?.SetActive(false);
             featuredBanner?.SetActive(false);
+            // Unseen, it takes no taps either: a tap on the empty sky opened a blank shop front.
+            if (button is not null) button._wantsTouches = false;
         }
         else if (Remote is { } remote && tutorial is not null && FeaturedShopBannerResolver.ShouldShowFeaturedShopBanner(remote, tutorial))
         {
@@ -63,8 +66,11 @@ public sealed class StartScreenShopBanner : Component, IKimoButtonListener
         bannerVisual?.SetActive(c.ShowBanner);
     }
 
+    private bool leadsNowhere;
+
     public void ButtonTapped(KimoButton tapped)
     {
+        if (leadsNowhere) return;
         ISoundPlayer.Shared.PlayEffect("Audio/UI/ButtonBack");
         if (bannerVisual is not null)
         {

@@ -12,15 +12,16 @@ public class EmojiStripTests
     public static TheoryData<int, int[]> Pages => new()
     {
         // available emojis, buttons per page (the reset button included)
-        { 13, [13, 2] },
+        { 13, [8, 7] },
         { 0, [] },
         { 1, [2] },
         { 12, [13] },
-        { 25, [13, 13, 2] },
+        { 24, [13, 13] },
+        { 25, [10, 9, 9] },
     };
 
     [Theory, MemberData(nameof(Pages))]
-    public void EmojisComeInPagesOfTwelvePlusResetWithTheWidthAndMarginsOfTheirCount(int available, int[] buttons)
+    public void EmojisComeInEvenPagesOfAtMostTwelvePlusResetWithTheWidthAndMarginsOfTheirCount(int available, int[] buttons)
     {
         using var f = new EmojiStripFixture();
         var menu = f.Build(available);

@@ -71,10 +71,43 @@ public sealed class LocationCarousel : UIInteractionLayer, IUpdate
         container.OnTargetElementChanged += Highlight;
         scroller?.SetStartIndex(Math.Min(shift, cards.Count - 1));
         container.AddButtons(cards);
+        if (GlobeMapController.GetInstance()?.Scroller is { } globe)
+        {
+            mapScroller = globe;
+            globe.OnScrollEnd += FollowDistrictInView;
+        }
     }
+
+    private GlobeMapScroller? mapScroller;
+
+    // The globe came to rest on a district: the row turns to that district's nearest card, unless it shows one of it already.
+    private void FollowDistrictInView()
+    {
+        if (GlobeMapController.GetInstance() is not { UnlockedDistricts.Count: > 0 } map) return;
+        FollowDistrict(map.GetCurrentDistrict().Name);
+    }
+
+    /// <summary>Brings the nearest card of <paramref name="district"/> to the middle, unless the middle card is of it.</summary>
+    public void FollowDistrict(string district)
+    {
+        if (scroller is null || cards.Count == 0) return;
+        var row = scroller.Elements;
+        int here = scroller.IsMoving ? lastTarget : scroller.ClosestElement();
+        string? DistrictAt(int i) => i >= 0 && i < row.Count ? row[i].GetComponent<LocationCarouselCard>()?.Entry?.District : null;
+        if (DistrictAt(here) == district) return;
+        int best = -1;
+        for (int i = 0; i < row.Count; i++)
+            if (DistrictAt(i) == district && (best < 0 || Math.Abs(i - here) < Math.Abs(best - here) || (Math.Abs(i - here) == Math.Abs(best - here) && i < best))) best = i;
+        if (best < 0) return;
+        if (scroller.useLoopingMode) best = scroller.Wrap(best, Math.Sign(best - here));
+        scroller.MoveToTargetIndex(best);
+    }
+
+    private int lastTarget;
 
     protected override void OnDestroy()
     {
+        if (mapScroller is not null) mapScroller.OnScrollEnd -= FollowDistrictInView;
         container?.DestroyView();
         if (registered) HideInteractionLayer();
     }
@@ -87,6 +120,7 @@ public sealed class LocationCarousel : UIInteractionLayer, IUpdate
 
     private void Highlight(int target)
     {
+        lastTarget = target;
         if (scroller is null) return;
         var row = scroller.Elements;
         foreach (var card in cards)

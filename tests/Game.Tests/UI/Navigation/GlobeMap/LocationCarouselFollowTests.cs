@@ -1,0 +1,38 @@
+using Engine.Core;
+using Engine.Scenes;
+using Game.Tests.World.Playroom;
+using Xunit;
+using Game.Tests.Harness;
+
+namespace Game.Tests.UI.Navigation.GlobeMap;
+
+/// <summary>The carousel of locations follows the district the globe turned to.</summary>
+[Collection("Engine")]
+public class LocationCarouselFollowTests
+{
+    [Fact]
+    public void AfterTheGlobeTurnsEitherWayTheMiddleCardIsOfTheDistrictInView()
+    {
+        using var game = new GameRun();
+        game.Tap(GameRun.Screen(Entity.FindFirst<PlayButton>()!.Button!));
+        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !GameRun.Loading.IsTransitioning);
+        var map = GlobeMapController.GetInstance()!;
+        game.StepUntil(() => MapAnimationManager.Instance is { IsRunningAnimation: false } && map.Scroller!.IsIdle);
+        var carousel = Entity.FindFirst<LocationCarousel>()!;
+        game.Run.Step(60);
+
+        var seen = new List<string>();
+        foreach (int turn in new[] { 1, 1, -1, -1, -1 })
+        {
+            map.Scroller!.ForceScrollToNext(turn);
+            game.StepUntil(() => map.Scroller.IsIdle);
+            game.Run.Step(90);
+            string district = map.GetCurrentDistrict().Name;
+            seen.Add(district);
+            var view = carousel.scroller!.viewPort!.Transform.Position.X;
+            var middle = carousel.Cards.OrderBy(c => MathF.Abs(c.Transform.Position.X - view)).First();
+            Assert.Equal(district, middle.Entry!.District);
+        }
+        Assert.True(seen.Distinct().Count() >= 3, string.Join(", ", seen));
+    }
+}
