@@ -92,11 +92,13 @@ public static partial class ServiceInstaller
         }),
         new("app", "ObjectPicks", _ => DI.GetOrAdd<ObjectPicks>()),
         new("world", "PauseEvents", _ => DI.GetOrAdd<PauseEvents>()),
+        new("app", "WorldLoadEvents", _ => DI.GetOrAdd<WorldLoadEvents>()),
         new("audio", "EventSoundRequests", _ => DI.GetOrAdd<EventSoundRequests>()),
         new("audio", "ButtonSoundRequests", _ => DI.GetOrAdd<ButtonSoundRequests>()),
         new("world", "CharacterSoundRequests", _ => DI.GetOrAdd<CharacterSoundRequests>()),
         new("world", "FeatureEffectRequests", _ => DI.GetOrAdd<FeatureEffectRequests>()),
         new("world", "SidewalkSoundRequests", _ => DI.GetOrAdd<SidewalkSoundRequests>()),
+        new("world", "LightChanges", _ => DI.GetOrAdd<LightChanges>()),
         new("world", "ILogTrail", c =>
         {
             DI.Register<ILogTrailSources>(new LogTrailSources());
