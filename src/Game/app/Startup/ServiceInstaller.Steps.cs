@@ -95,6 +95,7 @@ public static partial class ServiceInstaller
         new("app", "WorldLoadEvents", _ => DI.GetOrAdd<WorldLoadEvents>()),
         new("audio", "EventSoundRequests", _ => DI.GetOrAdd<EventSoundRequests>()),
         new("audio", "ButtonSoundRequests", _ => DI.GetOrAdd<ButtonSoundRequests>()),
+        new("audio", "SoundStarts", _ => DI.GetOrAdd<SoundStarts>()),
         new("world", "CharacterSoundRequests", _ => DI.GetOrAdd<CharacterSoundRequests>()),
         new("world", "FeatureEffectRequests", _ => DI.GetOrAdd<FeatureEffectRequests>()),
         new("world", "SidewalkSoundRequests", _ => DI.GetOrAdd<SidewalkSoundRequests>()),
