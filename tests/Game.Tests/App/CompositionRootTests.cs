@@ -43,6 +43,7 @@ public class CompositionRootTests
         ("ui", "IGuiCameraProvider"),
         ("persistence", "SaveDataTracking"),
         ("app", "ILoadingManager"),
+        ("app", "QualityLevelChanges"),
         ("app", "QualityLevelManager"),
         ("qa", "AppHealthMonitoring"),
         ("app", "IConfigurationObjectProvider"),
@@ -185,7 +186,7 @@ public class CompositionRootTests
     private static readonly Type[] Registered =
     [
         typeof(IFirebaseEnvironmentProvider), typeof(IServerEnvironment), typeof(ITrackingService), typeof(ILocalizationService),
-        typeof(IDeviceContext), typeof(ErrorReportingEvents), typeof(IRemoteConfigService), typeof(IErrorReportingService), typeof(IGuiCameraProvider), typeof(ILoadingManager),
+        typeof(IDeviceContext), typeof(ErrorReportingEvents), typeof(IRemoteConfigService), typeof(IErrorReportingService), typeof(IGuiCameraProvider), typeof(ILoadingManager), typeof(Kimo.Performance.QualityLevelChanges),
         typeof(IConfigurationObjectProvider), typeof(IKimoAppContext), typeof(IAccountContext), typeof(QueryClient), typeof(IIdentityService),
         typeof(WorldState.Persistence.IWorldSave), typeof(ICelestialService), typeof(FloorManager), typeof(CharacterMovementSwitch), typeof(IWorldResetService), typeof(IHttpServiceProvider), typeof(IMigrationService), typeof(IAuthenticatorProvider),
         typeof(IVersionService), typeof(IStorage), typeof(ITutorialPersistence), typeof(IContentEventManager), typeof(IPackProvider), typeof(ObjectPicks), typeof(PauseEvents), typeof(WorldLoadEvents), typeof(EventSoundRequests), typeof(ButtonSoundRequests), typeof(SoundStarts),

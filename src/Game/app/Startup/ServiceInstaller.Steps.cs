@@ -56,6 +56,7 @@ public static partial class ServiceInstaller
             DI.Register<ISceneContentFiles>(new SceneContentFiles());
             DI.Register<ISceneWarmUp>(new SceneWarmUp());
         }),
+        new("app", "QualityLevelChanges", _ => DI.GetOrAdd<Kimo.Performance.QualityLevelChanges>()),
         new("app", "QualityLevelManager", c => Kimo.Performance.QualityLevelManager.Instantiate(c.RemoteConfig)),
         new("qa", "AppHealthMonitoring", _ =>
         {
