@@ -12,7 +12,8 @@ public class StaticSingletonTests
     public void NoStaticSingletonOrStaticEventIsAddedAndEveryGoneOneLeavesTheList()
     {
         var file = Path.Combine(SourceDependencies.FindRoot(), "tests", "Game.Tests", "Architecture", "KnownStaticSingletons.txt");
-        var known = File.ReadAllLines(file).Select(l => l.Trim()).Where(l => l.Length > 0 && !l.StartsWith('#')).ToHashSet(StringComparer.Ordinal);
+        // A line may carry its reason after a '#'.
+        var known = File.ReadAllLines(file).Select(l => l.Split('#')[0].Trim()).Where(l => l.Length > 0).ToHashSet(StringComparer.Ordinal);
         var found = StaticStateScan.SingletonsAndStaticEvents(["src/Game"]);
 
         var faults = found.Where(f => !known.Contains(f))

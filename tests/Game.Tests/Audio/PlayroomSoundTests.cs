@@ -35,7 +35,7 @@ public class PlayroomSoundTests
         // The teddy is soft: lifted and let go, it sounds of plush through the room's audio manager.
         var events = new List<AudioHelper.SoundEvents>();
         var clips = new List<string>();
-        AudioHelper.EventSoundRequested += (_, e, material) =>
+        DI.GetOrAdd<EventSoundRequests>().Requested += (_, e, material) =>
         {
             events.Add(e);
             Assert.Equal(SoundMaterial.Soft, material);

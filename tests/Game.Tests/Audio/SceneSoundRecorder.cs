@@ -19,7 +19,7 @@ internal sealed class SceneSoundRecorder
         foreach (var (name, seconds) in lengths ?? new())
             AudioClips.Register(name, AudioClip.FromSamples(name, new float[Math.Max(1, (int)(seconds * 100))], 1, 100));
         Manager = AudioManager.Instance.Alive() ? AudioManager.Instance! : new Entity(nameof(AudioManager)).AddComponent<AudioManager>();
-        AudioManager.Started += ap =>
+        DI.GetOrAdd<SoundStarts>().Started += ap =>
         {
             Played.Add(ap.AudioClipPath ?? ap.Clip?.Name ?? "");
             Sounds.Add(ap);

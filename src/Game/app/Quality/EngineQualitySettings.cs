@@ -7,7 +7,7 @@ namespace Kimo.Performance;
 /// <summary>
 /// The platform's graphics quality levels, anti-aliasing and target frame rate. The engine layer has none of
 /// these, so this is the game's own stand-in: level names ship in content, changes raise
-/// <see cref="ActiveQualityLevelChanged"/>, and the host may read the frame rate and sample count it asks for.
+/// <see cref="QualityLevelChanges"/>, and the host may read the frame rate and sample count it asks for.
 /// </summary>
 public static class EngineQualitySettings
 {
@@ -25,12 +25,8 @@ public static class EngineQualitySettings
         current = -1;
         AntiAliasing = 0;
         TargetFrameRate = -1;
-        ActiveQualityLevelChanged = null;
         SupportedSampleCount = (_, _, samples) => samples;
     }
-
-    /// <summary>Raised with the previous and the new level when the active level changes.</summary>
-    public static event Action<int, int>? ActiveQualityLevelChanged;
 
     /// <summary>The level names, lowest first.</summary>
     public static IReadOnlyList<string> Names
@@ -57,10 +53,8 @@ public static class EngineQualitySettings
         if (Names.Count == 0) return;
         int previous = GetQualityLevel();
         current = Math.Clamp(level, 0, Names.Count - 1);
-        if (current != previous) ActiveQualityLevelChanged?.Invoke(previous, current);
+        if (current != previous) DI.GetOrAdd<QualityLevelChanges>().Raise(previous, current);
     }
-
-    internal static int ChangeListenerCount => ActiveQualityLevelChanged?.GetInvocationList().Length ?? 0;
 
     private static string[] LoadNames()
     {

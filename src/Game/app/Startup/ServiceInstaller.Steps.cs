@@ -56,6 +56,7 @@ public static partial class ServiceInstaller
             DI.Register<ISceneContentFiles>(new SceneContentFiles());
             DI.Register<ISceneWarmUp>(new SceneWarmUp());
         }),
+        new("app", "QualityLevelChanges", _ => DI.GetOrAdd<Kimo.Performance.QualityLevelChanges>()),
         new("app", "QualityLevelManager", c => Kimo.Performance.QualityLevelManager.Instantiate(c.RemoteConfig)),
         new("qa", "AppHealthMonitoring", _ =>
         {
@@ -92,6 +93,14 @@ public static partial class ServiceInstaller
         }),
         new("app", "ObjectPicks", _ => DI.GetOrAdd<ObjectPicks>()),
         new("world", "PauseEvents", _ => DI.GetOrAdd<PauseEvents>()),
+        new("app", "WorldLoadEvents", _ => DI.GetOrAdd<WorldLoadEvents>()),
+        new("audio", "EventSoundRequests", _ => DI.GetOrAdd<EventSoundRequests>()),
+        new("audio", "ButtonSoundRequests", _ => DI.GetOrAdd<ButtonSoundRequests>()),
+        new("audio", "SoundStarts", _ => DI.GetOrAdd<SoundStarts>()),
+        new("world", "CharacterSoundRequests", _ => DI.GetOrAdd<CharacterSoundRequests>()),
+        new("world", "FeatureEffectRequests", _ => DI.GetOrAdd<FeatureEffectRequests>()),
+        new("world", "SidewalkSoundRequests", _ => DI.GetOrAdd<SidewalkSoundRequests>()),
+        new("world", "LightChanges", _ => DI.GetOrAdd<LightChanges>()),
         new("world", "ILogTrail", c =>
         {
             DI.Register<ILogTrailSources>(new LogTrailSources());

@@ -1,25 +1,22 @@
-using Engine;
-
 /// <summary>
 /// The world's load notification for code below the persistence layer (the action runners): the world serializer
 /// raises it right after its own <c>OnLoadedAll</c>, then the flag is set, so that whatever is created later knows the
-/// world stands already.
+/// world stands already. A service of the run: the installer registers it; a stage without installers gets one on
+/// first use.
 /// </summary>
-public static class WorldLoadEvents
+public sealed class WorldLoadEvents
 {
-    static WorldLoadEvents() => RunReset.Register(() => { HasInitializedScene = false; LoadedAll = null; LoadedScene = null; });
-
     /// <summary>The scene that was active when a world last finished loading: whatever starts in it later knows its world stands.</summary>
-    public static Engine.Scenes.Scene? LoadedScene { get; private set; }
+    public Engine.Scenes.Scene? LoadedScene { get; private set; }
 
     /// <summary>True once the first world of the run has been loaded.</summary>
-    public static bool HasInitializedScene { get; private set; }
+    public bool HasInitializedScene { get; private set; }
 
     /// <summary>Raised each time a location's world has finished loading.</summary>
-    public static event Action? LoadedAll;
+    public event Action? LoadedAll;
 
     /// <summary>Raises <see cref="LoadedAll"/>, then sets <see cref="HasInitializedScene"/>; called by the world serializer.</summary>
-    public static void NotifyLoadedAll()
+    public void NotifyLoadedAll()
     {
         LoadedScene = Engine.Scenes.SceneManager.ActiveScene;
         LoadedAll?.Invoke();

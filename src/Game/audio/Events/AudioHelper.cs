@@ -23,18 +23,13 @@ public static class AudioHelper
     /// <summary>Seconds after a scene load in which no event sound plays: the load's own drops and landings stay quiet.</summary>
     public const float QuietAfterLoad = 1f;
 
-    /// <summary>Raised for every event sound asked for: the object, the event and its material.</summary>
-    public static event Action<Transform, SoundEvents, SoundMaterial>? EventSoundRequested;
-
-    static AudioHelper() => Engine.RunReset.Register(() => EventSoundRequested = null);
-
     /// <summary>
     /// Plays the object's own sounds for the event; without one (and for anything but a tap) the default sound of
     /// its material: nothing within a second of a scene load.
     /// </summary>
     public static void PlayEventSound(Transform transform, SoundEvents soundEvent, SoundMaterial material = SoundMaterial.Hard, bool startFlag = false, float delay = 0f)
     {
-        EventSoundRequested?.Invoke(transform, soundEvent, material);
+        DI.GetOrAdd<EventSoundRequests>().Raise(transform, soundEvent, material);
         if (transform is null || Engine.Timing.Time.TimeSinceSceneLoad < QuietAfterLoad) return;
         bool played = false;
         foreach (var ap in transform.Entity.GetComponents<AudioParams>())

@@ -46,7 +46,7 @@ public partial class AudioManager
         }
         ap.LastTimePlayed = Engine.Timing.Time.RealtimeSinceStartup;
         if (!ap.Loop) StartRoutine(UnloadClipWithDelay(ap));
-        Started?.Invoke(ap);
+        DI.GetOrAdd<SoundStarts>().Raise(ap);
     }
 
     protected void ConfigureAudioSource(AudioSource source, AudioParams ap)

@@ -23,12 +23,8 @@ public partial class AudioManager : Component, IUpdate, IApplicationEvents
     /// <summary>Set when the application quits: from then on no sound is stopped.</summary>
     public static bool ApplicationQuitting;
 
-    /// <summary>Raised with every sound a source starts (tests, the log trail).</summary>
-    public static event Action<AudioParams>? Started;
-
     static AudioManager() => Engine.RunReset.Register(() =>
     {
-        Started = null;
         Instance = null;
         MUTE = false;
         ApplicationQuitting = false;

@@ -25,11 +25,6 @@ public sealed class KimoAudioButton : KimoAudioUIElement
     public KimoSoundEffect? OnPressEffect, OnExitEffect, OnReleaseEffect;
     private AudioPlaybackSettings? effectPlaybackSettings;
 
-    /// <summary>Raised with every sound asked for, played or not (tests, the log trail).</summary>
-    public static event Action<KimoAudioButton, AudioButtonInteractionType, KimoSoundEffect>? Played;
-
-    static KimoAudioButton() => Engine.RunReset.Register(() => Played = null);
-
     public KimoSoundEffect? EffectFor(AudioButtonInteractionType interaction) => interaction switch
     {
         AudioButtonInteractionType.OnPress => OnPressEffect,
@@ -71,7 +66,7 @@ public sealed class KimoAudioButton : KimoAudioUIElement
 
     private void PlayOne(AudioButtonInteractionType interaction, KimoSoundEffect effect)
     {
-        Played?.Invoke(this, interaction, effect);
+        DI.GetOrAdd<ButtonSoundRequests>().Raise(this, interaction, effect);
         var settings = effectPlaybackSettings ?? new AudioPlaybackSettings(Transform);
         if (AudioPlayer is { } player) player.PlayEffect(effect, settings);
         else ISoundPlayer.Shared.PlayEffect(effect, settings);

@@ -299,7 +299,7 @@ public sealed partial class YavoSerialization
         }
         ShouldFillComponentContainersInPlay = false;
         OnLoadedAll?.Invoke();
-        WorldLoadEvents.NotifyLoadedAll();
+        DI.GetOrAdd<WorldLoadEvents>().NotifyLoadedAll();
         HasInitializedScene = true;
     }
 

@@ -9,20 +9,22 @@ namespace WorldState.Persistence;
 /// </summary>
 public sealed class WorldLoadState : IWorldLoadState
 {
-    private static WorldLoadState? shared;
-
-    static WorldLoadState() => RunReset.Register(() =>
-    {
-        shared = null;
-        IsGameRunning = true;
-    });
+    static WorldLoadState() => RunReset.Register(() => IsGameRunning = true);
 
     /// <summary>False only while tooling generates default saves outside a running game.</summary>
     public static bool IsGameRunning { get; set; } = true;
 
-    /// <summary>The registered load state, else the shared plain one.</summary>
-    public static IWorldLoadState Instance =>
-        DI.TryGet(out IWorldLoadState registered) && registered is not null ? registered : shared ??= new WorldLoadState();
+    /// <summary>The registered load state; where none is, a plain one is registered for the run (a serializer that starts later replaces it).</summary>
+    public static IWorldLoadState Instance
+    {
+        get
+        {
+            if (DI.TryGet(out IWorldLoadState registered) && registered is not null) return registered;
+            var plain = new WorldLoadState();
+            DI.Register<IWorldLoadState>(plain);
+            return plain;
+        }
+    }
 
     public bool ShouldFillComponentContainersInPlay { get; set; } = true;
     public WorkingWithDict CurrentWorkingCCDict { get; set; }

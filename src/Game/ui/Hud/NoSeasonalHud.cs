@@ -1,8 +1,6 @@
 /// <summary>What the seasonal decorations talk to when no HUD is enabled: no toggle, and swaps happen at once.</summary>
 public sealed class NoSeasonalHud : ISeasonalSceneHud
 {
-    public static readonly NoSeasonalHud Instance = new();
-
     public bool IsSeasonalToggleShown => false;
     public void ShowSeasonalToggle() { }
     public void RefreshSeasonalToggle(SeasonalScene scene) { }

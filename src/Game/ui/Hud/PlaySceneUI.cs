@@ -45,7 +45,7 @@ public sealed class PlaySceneUI : CountedMonoBehaviour, ISeasonalSceneHud
 
     protected override void OnDisable()
     {
-        if (DI.TryGet(out ISeasonalSceneHud hud) && ReferenceEquals(hud, this)) DI.Register<ISeasonalSceneHud>(NoSeasonalHud.Instance);
+        if (DI.TryGet(out ISeasonalSceneHud hud) && ReferenceEquals(hud, this)) DI.Register<ISeasonalSceneHud>(new NoSeasonalHud());
     }
 
     public bool IsSeasonalToggleShown => SeasonalToggleButton is { } toggle && toggle.Entity.ActiveSelf;

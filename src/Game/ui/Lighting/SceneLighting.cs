@@ -79,7 +79,7 @@ public sealed partial class SceneLighting : Component, ILateUpdate
         instance = this;
         // The job runs through its own updater, which every lighting brings along.
         if (GetComponent<SceneLightingJobUpdate>() is null) Entity.AddComponent<SceneLightingJobUpdate>();
-        LightSource.LightsChanged += UpdateLights;
+        DI.GetOrAdd<LightChanges>().Changed += UpdateLights;
         ShaderGlobals.SetColor(WaterTintProperty, waterColor);
         ShaderGlobals.SetColor(GlobalLightProperty, Color.White);
         ShaderGlobals.SetColor(ParticleLightProperty, Color.White);
@@ -100,7 +100,7 @@ public sealed partial class SceneLighting : Component, ILateUpdate
     protected override void OnDestroy()
     {
         if (ReferenceEquals(instance, this)) instance = null;
-        LightSource.LightsChanged -= UpdateLights;
+        if (DI.TryGet(out LightChanges changes)) changes.Changed -= UpdateLights;
     }
 
     /// <summary>Turns the legacy static-lighting flag of older scene data into the disabled method.</summary>

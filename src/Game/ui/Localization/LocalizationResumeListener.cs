@@ -7,23 +7,21 @@ using Engine.Core;
 /// </summary>
 public sealed class LocalizationResumeListener : Component, IApplicationEvents
 {
-    private static LocalizationResumeListener? instance;
-
     private LocalizationService? service;
-
-    static LocalizationResumeListener() => RunReset.Register(() => instance = null);
 
     /// <summary>Makes the service the one told of resumes, creating the listener on first use.</summary>
     public static void Follow(LocalizationService service)
     {
-        if (!instance.Alive())
+        // Kept in the run's services, so a run reset forgets it with the object it sits on.
+        if (!DI.TryGet(out LocalizationResumeListener listener) || !listener.Alive())
         {
             var e = new Entity("LocalizationResumeListener");
             Entity.KeepAcrossLoads(e);
-            instance = e.AddComponent<LocalizationResumeListener>();
+            listener = e.AddComponent<LocalizationResumeListener>();
+            DI.Register(listener);
         }
         // A service made later (the shop makes a new one when it ends its English-only override) replaces the earlier one.
-        instance!.service = service;
+        listener.service = service;
     }
 
     void IApplicationEvents.OnApplicationPause(bool paused)

@@ -17,12 +17,18 @@ public sealed class UiSounds
 
     public Dictionary<string, Sound> Sounds { get; set; } = new(StringComparer.Ordinal);
 
-    private static UiSounds? shipped;
-
-    static UiSounds() => Engine.RunReset.Register(() => shipped = null);
-
     /// <summary>The shipped sounds, read once; none (logged) when the file is missing or broken.</summary>
-    public static UiSounds Shipped => shipped ??= Engine.Resources.Resources.LoadData<UiSounds>(ResourcePath) ?? new UiSounds();
+    /// <remarks>Kept in the run's services, where a test may put a set of its own.</remarks>
+    public static UiSounds Shipped
+    {
+        get
+        {
+            if (DI.TryGet(out UiSounds sounds) && sounds is not null) return sounds;
+            sounds = Engine.Resources.Resources.LoadData<UiSounds>(ResourcePath) ?? new UiSounds();
+            DI.Register(sounds);
+            return sounds;
+        }
+    }
 
     /// <summary>The shipped effect of the named sound; null (no sound) for a name the set does not hold.</summary>
     public static KimoSoundEffect? Effect(string name) => Shipped.Make(name);

@@ -34,13 +34,14 @@ public class ActionRunner : Component
 
     protected override void Awake()
     {
-        if (WorldLoadEvents.HasInitializedScene || !needsYavoScene)
+        var loads = DI.GetOrAdd<WorldLoadEvents>();
+        if (loads.HasInitializedScene || !needsYavoScene)
         {
             Initialize();
             return;
         }
         waitingForWorld = true;
-        WorldLoadEvents.LoadedAll += EverythingHasBeenLoaded;
+        loads.LoadedAll += EverythingHasBeenLoaded;
     }
 
     protected override void Start()
@@ -120,6 +121,7 @@ public class ActionRunner : Component
     {
         if (!waitingForWorld) return;
         waitingForWorld = false;
-        WorldLoadEvents.LoadedAll -= EverythingHasBeenLoaded;
+        // A run reset drops the service and its listeners with it.
+        if (DI.TryGet(out WorldLoadEvents loads)) loads.LoadedAll -= EverythingHasBeenLoaded;
     }
 }

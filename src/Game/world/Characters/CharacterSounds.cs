@@ -3,8 +3,8 @@ using Engine.Core;
 
 /// <summary>
 /// The general sounds of characters and hands, played as sound effects of the sound-effect engine with the characters'
-/// default settings (volume 1, pitch as given). <see cref="Played"/> tells listeners (tests, the log trail) what
-/// was asked for.
+/// default settings (volume 1, pitch as given). <see cref="CharacterSoundRequests"/> tells listeners (tests, the log
+/// trail) what was asked for.
 /// </summary>
 public static class CharacterSounds
 {
@@ -18,15 +18,7 @@ public static class CharacterSounds
 
     private static IReadOnlyList<string>? farts;
 
-    static CharacterSounds() => RunReset.Register(() =>
-    {
-        farts = null;
-        Played = null;
-        Stopped = null;
-    });
-
-    /// <summary>Raised with the clip and pitch of every sound asked for.</summary>
-    public static event Action<string, float>? Played;
+    static CharacterSounds() => RunReset.Register(() => farts = null);
 
     /// <summary>The fart clips: "Sfx_Farts", then "Sfx_Farts_2" … as many as ship. Tests set their own list.</summary>
     public static IReadOnlyList<string> Farts
@@ -37,7 +29,7 @@ public static class CharacterSounds
 
     public static void Play(string clip, Transform? at, float pitch = 1f)
     {
-        Played?.Invoke(clip, pitch);
+        DI.GetOrAdd<CharacterSoundRequests>().RaisePlayed(clip, pitch);
         var settings = at is null ? new Kimo.Audio.AudioPlaybackSettings() : new Kimo.Audio.AudioPlaybackSettings(at);
         if (pitch != 1f)
         {
@@ -50,18 +42,15 @@ public static class CharacterSounds
     /// <summary>Starts a sound that loops at the given volume until stopped; null when it cannot play.</summary>
     public static AudioParams? PlayLoop(string clip, Transform? at, float volume)
     {
-        Played?.Invoke(clip, 1f);
+        DI.GetOrAdd<CharacterSoundRequests>().RaisePlayed(clip, 1f);
         var sound = AudioParams.Create(null, at, volume, loop: true, path: clip);
         ISoundPlayer.Shared.PlayClip(sound, allowDuplicates: true);
         return sound?.Source is null ? null : sound;
     }
 
-    /// <summary>Raised with the clip of every looping sound asked to stop.</summary>
-    public static event Action<string>? Stopped;
-
     public static void StopLoop(string clip, AudioParams? sound)
     {
-        Stopped?.Invoke(clip);
+        DI.GetOrAdd<CharacterSoundRequests>().RaiseStopped(clip);
         AudioManager.Stop(sound);
     }
 

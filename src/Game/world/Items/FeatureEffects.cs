@@ -5,19 +5,14 @@ using Engine.Particles;
 
 /// <summary>
 /// The general sounds and effects the item features share: non-positional one-shots of the scene's general package
-/// and its particle templates, made at a point and played. <see cref="Played"/> tells listeners (tests) what was asked.
+/// and its particle templates, made at a point and played. <see cref="FeatureEffectRequests"/> tells listeners (tests) what was asked.
 /// </summary>
 public static class FeatureEffects
 {
-    static FeatureEffects() => RunReset.Register(() => Played = null);
-
-    /// <summary>Raised with the slot name of every general sound or effect asked for.</summary>
-    public static event Action<string>? Played;
-
     /// <summary>Plays a general clip (forced 2D, not looped, volume 1); silent when the scene ships no package or clip.</summary>
     public static void Sound(string slot, Func<ResourcePackageGeneral, string?> clip)
     {
-        Played?.Invoke(slot);
+        DI.GetOrAdd<FeatureEffectRequests>().Raise(slot);
         if (!ResourcePackageGeneral.Exists || ResourcePackageGeneral.Instance is not { } package || clip(package) is not { } path) return;
         if (AudioParams.Create(null, null, path: path) is { } sound) ISoundPlayer.Shared.PlayClip(sound, true);
     }
@@ -25,7 +20,7 @@ public static class FeatureEffects
     /// <summary>Makes a general effect at the point and plays it; with a parent it follows it at the given local z.</summary>
     public static Entity? Effect(string slot, Func<ResourcePackageGeneral, Engine.Templates.Template?> template, Vector3 at, Transform? parent = null, float localZ = -1f)
     {
-        Played?.Invoke(slot);
+        DI.GetOrAdd<FeatureEffectRequests>().Raise(slot);
         if (!ResourcePackageGeneral.Exists || ResourcePackageGeneral.Instance is not { } package || template(package) is not { } t) return null;
         return Spawn(t, at, parent, localZ);
     }

@@ -13,10 +13,7 @@ public partial class LightSource
     /// <summary>A light source was enabled or disabled since the scene lighting last rebuilt its list.</summary>
     public static bool IsLightSourceListDirty;
 
-    /// <summary>Raised when a light is switched or disabled: the scene lighting works its global light out again.</summary>
-    public static event Action? LightsChanged;
-
-    static LightSource() => Engine.RunReset.Register(() => { LightSources.Clear(); LightSourcesPreviousAmount = 0; IsLightSourceListDirty = false; LightsChanged = null; });
+    static LightSource() => Engine.RunReset.Register(() => { LightSources.Clear(); LightSourcesPreviousAmount = 0; IsLightSourceListDirty = false; });
 
     // Per Object Lighting: how this light falls on the lit things near it.
     public float lightRangeSquared = 4f;
@@ -45,7 +42,7 @@ public partial class LightSource
         TurnedOn = on;
         sceneBrightnessCurrent = on ? sceneBrightnessMax : 0f;
         isDirty = true;
-        LightsChanged?.Invoke();
+        LightsChanged();
     }
 
     public override void Awake(ComponentContainer owner)
@@ -88,7 +85,7 @@ public partial class LightSource
         LightSourcesPreviousAmount = LightSources.Count;
         LightSources.Remove(this);
         IsLightSourceListDirty = true;
-        LightsChanged?.Invoke();
+        LightsChanged();
     }
 
     /// <summary>Marks the light dirty when its origin moved (called by the scene lighting before each pass).</summary>

@@ -9,7 +9,12 @@ public partial class LightSource
     private Vector2 cachePos;
 
     /// <summary>Whether a scene lighting listens (it updates its lights when told).</summary>
-    public static bool HasSceneLighting => LightsChanged is not null;
+    public static bool HasSceneLighting => DI.TryGet(out LightChanges changes) && changes.HasListeners;
+
+    private static void LightsChanged()
+    {
+        if (DI.TryGet(out LightChanges changes)) changes.Raise();
+    }
 
     /// <summary>At start the owner's enabled tappable decides: on when it is on; otherwise the saved or default state.</summary>
     public void Start()
@@ -42,7 +47,7 @@ public partial class LightSource
         isDirty = true;
         TurnOnOffInternal(on);
         sceneBrightnessCurrent = on ? sceneBrightnessMax : sceneBrightnessMin;
-        LightsChanged?.Invoke();
+        LightsChanged();
     }
 
     private IEnumerator _TurnOnOff(bool on)
@@ -59,7 +64,7 @@ public partial class LightSource
             yield return null;
             t += Engine.Timing.Time.DeltaTime;
             sceneBrightnessCurrent = start + (target - start) * Math.Clamp(t / ToggleTime, 0f, 1f);
-            LightsChanged?.Invoke();
+            LightsChanged();
             isDirty = true;
         }
         TurnOnOffInternal(on);

@@ -15,11 +15,8 @@ public partial class SideWalkDraggingController : ComponentContainer
     public const float SAFETY_OFFSET = 0.05f;
     public const string MissingDetectionArea = " is missing it's character detection area!";
 
-    private static SideWalkDraggingController? instance;
-
-    static SideWalkDraggingController() => RunReset.Register(() => instance = null);
-
-    public static SideWalkDraggingController? Instance => instance.Alive() ? instance : null;
+    /// <summary>The strip's dragging controller, kept in the run's services while it lives.</summary>
+    public static SideWalkDraggingController? Instance => DI.TryGet(out SideWalkDraggingController dragging) && dragging.Alive() ? dragging : null;
 
     public TouchInputParser? touchParser;
     public CollisionArea? CharacterDetectionArea;
@@ -47,7 +44,7 @@ public partial class SideWalkDraggingController : ComponentContainer
     protected override void Awake()
     {
         base.Awake();
-        instance = this;
+        DI.Register(this);
         if (CharacterDetectionArea is null) Engine.Diagnostics.Log.Error(Name + MissingDetectionArea);
     }
 
@@ -87,7 +84,7 @@ public partial class SideWalkDraggingController : ComponentContainer
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        if (Instance == this) DI.Register<SideWalkDraggingController>(null!);
         base.OnDestroy();
     }
 

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Core;
 
-/// <summary>The strip's sounds, played through the audio manager; <see cref="Played"/> tells listeners (tests) what was asked for.</summary>
+/// <summary>The strip's sounds, played through the audio manager; <see cref="SidewalkSoundRequests"/> tells listeners (tests) what was asked for.</summary>
 public static class SidewalkSounds
 {
     public const string Folder = "Audio/Sfx/";
@@ -10,14 +10,9 @@ public static class SidewalkSounds
     public const string WalkFast = Folder + "Sfx_CharacterWalkFast";
     public const string WalkSlow = Folder + "Sfx_CharacterWalkSlow";
 
-    static SidewalkSounds() => RunReset.Register(() => Played = null);
-
-    /// <summary>Raised with the clip of every sound the strip asks for.</summary>
-    public static event Action<string>? Played;
-
     public static AudioParams? Play(string clip, Transform? at, bool allowDuplicates, bool loop = false)
     {
-        Played?.Invoke(clip);
+        DI.GetOrAdd<SidewalkSoundRequests>().Raise(clip);
         var sound = AudioParams.Create(null, at, loop: loop, path: clip);
         ISoundPlayer.Shared.PlayClip(sound, allowDuplicates);
         return sound;

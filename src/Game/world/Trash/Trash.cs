@@ -6,10 +6,7 @@ public class Trash : Component
 {
     private static List<Trash> allTrashSpots = new();
 
-    static Trash() => RunReset.Register(() => { allTrashSpots = new List<Trash>(); Eaten = null; });
-
-    /// <summary>Raised with the bin each time it eats something.</summary>
-    public static event Action<Trash>? Eaten;
+    static Trash() => RunReset.Register(() => allTrashSpots = new List<Trash>());
 
     /// <summary>The active trash spots, in the order they became active.</summary>
     public static IReadOnlyList<Trash> AllTrashSpots => allTrashSpots;
@@ -37,7 +34,6 @@ public class Trash : Component
     public void Ate(float delay)
     {
         EatenCount++;
-        Eaten?.Invoke(this);
         if (TrashSound is { Length: > 0 } clip && Engine.Audio.AudioClips.Exists(clip) && AudioParams.Create(null, Transform, delay: delay, path: clip) is { } sound)
             ISoundPlayer.Shared.PlayClip(sound, true);
     }

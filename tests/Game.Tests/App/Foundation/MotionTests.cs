@@ -66,7 +66,7 @@ public class MotionTests
         var box = stage.Box(new Vector2(-2f, 0f));
         stage.Run.Step();
         var sounds = new List<AudioHelper.SoundEvents>();
-        AudioHelper.EventSoundRequested += (_, e, _) => sounds.Add(e);
+        DI.GetOrAdd<EventSoundRequests>().Requested += (_, e, _) => sounds.Add(e);
         bool hopped = false;
         box.View!.PostBounce = _ => hopped = true;
         var goal = new Vector3(4f, LandingStage.ContainerTop, 0f);

@@ -127,7 +127,7 @@ public class QualityLevelTests
         for (int i = 0; i < 3; i++) s.Config.Refresh();
 
         Assert.Equal(monitors, QualityLevelValues.MonitorCount);
-        Assert.Equal(1, EngineQualitySettings.ChangeListenerCount);
+        Assert.Equal(1, DI.GetOrAdd<QualityLevelChanges>().ListenerCount);
         Assert.Equal(1, s.Manager.QualityLevelSetting.ListenerCount);
     }
 

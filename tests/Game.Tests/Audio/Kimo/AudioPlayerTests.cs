@@ -129,7 +129,7 @@ public class AudioPlayerTests
             ],
         };
         var played = new List<KimoSoundEffect>();
-        KimoAudioButton.Played += (_, _, e) => played.Add(e);
+        DI.GetOrAdd<ButtonSoundRequests>().Played += (_, _, e) => played.Add(e);
         button.Initialize(new KimoAudioUIPlayer(rig.Audio));
 
         button.OnClick();

@@ -94,7 +94,7 @@ public class SquashAndWidgetTests
         var hold = e.AddComponent<HoldTouchFeedback>();
         e.SetActive(true);
         var heard = new List<AudioButtonInteractionType>();
-        KimoAudioButton.Played += (_, kind, _) => heard.Add(kind);
+        DI.GetOrAdd<ButtonSoundRequests>().Played += (_, kind, _) => heard.Add(kind);
 
         hold.OnHoverEnter(null!);
         hold.OnPress(null!);

@@ -22,7 +22,7 @@ public class ActionRunnerTests
         Assert.Contains(ActionRunner.TriggeredBeforeInitializedWarning, s.Messages);
         Assert.Equal("ActionRunner was triggered before it was initialized. Ignoring.", ActionRunner.TriggeredBeforeInitializedWarning);
 
-        WorldLoadEvents.NotifyLoadedAll();
+        DI.GetOrAdd<WorldLoadEvents>().NotifyLoadedAll();
         trigger.Fire();
         Assert.Equal(["a", "a end"], s.Done);
     }
@@ -169,11 +169,11 @@ public class ActionRunnerTests
         var runner = ActionStage.Make<ActionRunner>("Runner", r => r.needsYavoScene = needsWorld);
         var phase = "created";
         runner.OnStarted += () => fired.Add(phase);
-        if (loadBeforeStart) { phase = "at load"; WorldLoadEvents.NotifyLoadedAll(); }
+        if (loadBeforeStart) { phase = "at load"; DI.GetOrAdd<WorldLoadEvents>().NotifyLoadedAll(); }
         phase = "at start";
         s.Run.Step();
         phase = "at load";
-        WorldLoadEvents.NotifyLoadedAll();
+        DI.GetOrAdd<WorldLoadEvents>().NotifyLoadedAll();
         s.Run.Step();
         Assert.Equal([expected], fired);
     }
@@ -186,7 +186,7 @@ public class ActionRunnerTests
         var runner = s.Runner(trigger, null, needsWorld: true, s.Note("a"));
         Entity.Destroy(runner.Entity);
         s.Run.Step();
-        WorldLoadEvents.NotifyLoadedAll();
+        DI.GetOrAdd<WorldLoadEvents>().NotifyLoadedAll();
         trigger.Fire();
         Assert.Empty(s.Done);
         Assert.False(runner.IsInitialized);

@@ -77,9 +77,9 @@ public class TriggerTests
         e.SetActive(true);
         s.Run.Step();
         Assert.Empty(s.Done);
-        WorldLoadEvents.NotifyLoadedAll();
+        DI.GetOrAdd<WorldLoadEvents>().NotifyLoadedAll();
         s.Run.Step(3);
-        WorldLoadEvents.NotifyLoadedAll();
+        DI.GetOrAdd<WorldLoadEvents>().NotifyLoadedAll();
         Assert.Equal(["hello", "hello end"], s.Done);
     }
 

@@ -106,7 +106,7 @@ public class CharacterReleaseTests
         s.Stage.Run.Step();
         CharacterSounds.Farts = fartClips;
         var played = new List<(string, float)>();
-        CharacterSounds.Played += (clip, pitch) => played.Add((clip, pitch));
+        DI.GetOrAdd<CharacterSoundRequests>().Played += (clip, pitch) => played.Add((clip, pitch));
         var faces = new List<CharacterExpression>();
         int farts = 0;
         kid.OnFart += () => farts++;
@@ -164,7 +164,7 @@ public class CharacterReleaseTests
         var kid = s.Character(new Vector2(-12f, 1.2f));
         s.Stage.Run.Step();
         var played = new List<AudioHelper.SoundEvents>();
-        AudioHelper.EventSoundRequested += (_, e, _) => played.Add(e);
+        DI.GetOrAdd<EventSoundRequests>().Requested += (_, e, _) => played.Add(e);
         kid.SitReact(toilet, react: true);
         Assert.Equal(CharacterExpression.Happy, kid.FaceAnimator!.CurrentExpression);
 

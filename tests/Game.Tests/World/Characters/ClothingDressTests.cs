@@ -91,7 +91,7 @@ public sealed class ClothingDressTests
         s.Stage.Run.Step();
         var sounds = new List<string>();
         void Heard(string clip, float _) => sounds.Add(clip);
-        CharacterSounds.Played += Heard;
+        DI.GetOrAdd<CharacterSoundRequests>().Played += Heard;
         var told = new List<string>();
         glowingClothing.OnDressedOnCharacter += c => told.Add("on " + c.Entity.Name);
         glowingClothing.OnUndressedFromCharacter += c => told.Add("off " + c.Entity.Name);
@@ -111,7 +111,7 @@ public sealed class ClothingDressTests
         }
         finally
         {
-            CharacterSounds.Played -= Heard;
+            DI.GetOrAdd<CharacterSoundRequests>().Played -= Heard;
         }
     }
 

@@ -163,7 +163,7 @@ public class HandTests
         var early = Toy(s, PlaysetObject.MirrorInHand.None);
         var late = Toy(s, PlaysetObject.MirrorInHand.None);
         var grabs = new List<string>();
-        CharacterSounds.Played += (clip, _) => { if (clip == CharacterSounds.CharacterGrabObject) grabs.Add(clip); };
+        DI.GetOrAdd<CharacterSoundRequests>().Played += (clip, _) => { if (clip == CharacterSounds.CharacterGrabObject) grabs.Add(clip); };
         s.Stage.Run.Step(1, 0.05);
         kid.LeftHand!.AttachChild(early, false);
         Assert.Empty(grabs);

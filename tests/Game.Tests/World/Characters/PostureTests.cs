@@ -174,7 +174,7 @@ public class PostureTests
         var kid = Kid(s, new Vector2(-12f, 0f));
         s.Stage.Run.Step(10);
         var played = new List<string>();
-        CharacterSounds.Played += (clip, _) => played.Add(clip);
+        DI.GetOrAdd<CharacterSoundRequests>().Played += (clip, _) => played.Add(clip);
         int slept = 0;
         kid.GoToSleep += () => slept++;
 
@@ -202,7 +202,7 @@ public class PostureTests
         var kid = Kid(s, new Vector2(-12f, 0f));
         s.Stage.Run.Step();
         var played = new List<string>();
-        CharacterSounds.Played += (clip, _) => played.Add(clip);
+        DI.GetOrAdd<CharacterSoundRequests>().Played += (clip, _) => played.Add(clip);
 
         kid.BedReact(DirectionX.Left, true, false, true, false);
 
@@ -219,7 +219,7 @@ public class PostureTests
         s.Stage.Run.Step(10);
         kid.SleepRandom = new ZeroRandom();
         var stopped = new List<string>();
-        CharacterSounds.Stopped += stopped.Add;
+        DI.GetOrAdd<CharacterSoundRequests>().Stopped += stopped.Add;
         int woke = 0;
         kid.WakeUp += () => woke++;
         kid.BedReact(DirectionX.Right, true, true, true, true);

@@ -152,7 +152,7 @@ public class CookingDirtStainTests
     {
         using var stage = Stage();
         var played = new List<string>();
-        FeatureEffects.Played += played.Add;
+        DI.GetOrAdd<FeatureEffectRequests>().Played += played.Add;
         var pet = MuddyPet(stage, 1f);
         pet.Dirtiness!.Clean(0.4f);
         Assert.Equal(0.6f, pet.Dirtiness.progress, 4);

@@ -48,7 +48,7 @@ public class HairDyeTests
         Assert.True(hair.CanBeDyed);
         var before = hair.CurrentColor;
         var played = new List<string>();
-        FeatureEffects.Played += played.Add;
+        DI.GetOrAdd<FeatureEffectRequests>().Played += played.Add;
 
         BringOverHair(game, dye, hair);
         game.Run.Step(30);

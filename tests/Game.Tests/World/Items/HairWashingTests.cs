@@ -75,7 +75,7 @@ public class HairWashingTests
         game.Run.Step(40);
         if (second.Length > 0) hair.ChangeColor(Blue, Kind(second), react: false);
         var played = new List<string>();
-        FeatureEffects.Played += played.Add;
+        DI.GetOrAdd<FeatureEffectRequests>().Played += played.Add;
 
         CarryUnderTap(game, teo, hair, tap, frames);
 

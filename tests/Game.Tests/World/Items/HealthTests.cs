@@ -65,7 +65,7 @@ public class HealthTests
         health.AddHealthState(Tag.Disease1, true);
         health.TryAddingFoodEffects(Tag.SpicyFood, 6f, true);
         var played = new List<string>();
-        FeatureEffects.Played += played.Add;
+        DI.GetOrAdd<FeatureEffectRequests>().Played += played.Add;
         health.ApplyCure(Tag.CureAllDiseases, false);
         Assert.All(health.currentDiseases, d => Assert.True(d.MarkedForRemoval));
         Assert.Equal(["Sfx_DiseaseCure"], played);

@@ -180,7 +180,7 @@ public class TapsLightsAndBeltTests
     {
         using var stage = new LandingStage();
         Action listener = () => { };
-        LightSource.LightsChanged += listener;
+        DI.GetOrAdd<LightChanges>().Changed += listener;
         var extender = new Extender();
         var (_, light) = Lamp(stage, l => l.LightSourceExtender = extender);
         light.TurnOff(true);
@@ -189,7 +189,7 @@ public class TapsLightsAndBeltTests
         Assert.Equal(0, extender.Ons);
         Assert.True(light.isTurnedOn);
         Assert.Equal(20f, light.sceneBrightnessCurrent);
-        LightSource.LightsChanged -= listener;
+        DI.GetOrAdd<LightChanges>().Changed -= listener;
     }
 
     [Fact]
@@ -197,11 +197,11 @@ public class TapsLightsAndBeltTests
     {
         using var stage = new LandingStage();
         Action listener = () => { };
-        LightSource.LightsChanged += listener;
+        DI.GetOrAdd<LightChanges>().Changed += listener;
         var (_, light) = Lamp(stage, l => l.TurnedOn = true, new TappableObject { TappableState = TappableObject.StateEnum.Off });
         stage.Run.Step();
         Assert.False(light.isTurnedOn);
-        LightSource.LightsChanged -= listener;
+        DI.GetOrAdd<LightChanges>().Changed -= listener;
     }
 
     [Fact]
@@ -217,7 +217,7 @@ public class TapsLightsAndBeltTests
 
         int updates = 0;
         Action listener = () => updates++;
-        LightSource.LightsChanged += listener;
+        DI.GetOrAdd<LightChanges>().Changed += listener;
         light.TurnOff(true);
         light.TurnOn();
         stage.Run.Step(30);
@@ -227,7 +227,7 @@ public class TapsLightsAndBeltTests
         Assert.True(light.isTurnedOn);
         Assert.Equal(20f, light.sceneBrightnessCurrent, 3);
         Assert.True(updates > 30);
-        LightSource.LightsChanged -= listener;
+        DI.GetOrAdd<LightChanges>().Changed -= listener;
     }
 
     private static ImageWheel Wheel(int frames, ImageWheel.TripleInt? at = null)

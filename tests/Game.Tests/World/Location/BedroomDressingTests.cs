@@ -166,7 +166,7 @@ public class BedroomDressingTests
         using var second = new GameRun(dataFolder: folder);
         // A cap put back on from the save is placed at once, without the sound of a child putting it on.
         int hatSounds = 0;
-        CharacterSounds.Played += (clip, _) => { if (clip == HatSpot.AttachHatSound) hatSounds++; };
+        DI.GetOrAdd<CharacterSoundRequests>().Played += (clip, _) => { if (clip == HatSpot.AttachHatSound) hatSounds++; };
         second.EnterLocation("Bedroom");
         second.Run.Step(30);
         AssertWornByAya("after a restart");

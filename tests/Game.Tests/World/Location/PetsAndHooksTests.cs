@@ -36,7 +36,7 @@ public class PetsAndHooksTests
     {
         using var game = new GameRun();
         var sounds = new List<string>();
-        CharacterSounds.Played += (clip, _) => sounds.Add(clip);
+        DI.GetOrAdd<CharacterSoundRequests>().Played += (clip, _) => sounds.Add(clip);
         game.EnterLocation("Barn");
         var marta = Thing<Character>("AdultMarta");
         var apple = Thing<Item>("Apple");
@@ -139,7 +139,7 @@ public class PetsAndHooksTests
     {
         using var game = new GameRun();
         var sounds = new List<(string Clip, float Pitch)>();
-        CharacterSounds.Played += (clip, pitch) => sounds.Add((clip, pitch));
+        DI.GetOrAdd<CharacterSoundRequests>().Played += (clip, pitch) => sounds.Add((clip, pitch));
         game.EnterLocation("Barn");
         var cat = Thing<Pet>("Cat");
         var box = Entity.FindAll<WorldSurface>().Single(w => w.Entity.Name == "LitterBox top" && w.Entity.Scene == SceneManager.ActiveScene);

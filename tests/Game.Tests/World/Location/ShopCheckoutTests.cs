@@ -36,7 +36,7 @@ public class ShopCheckoutTests
             Assert.Equal(TappableObject.StateEnum.Off, register.TappableObject.TappableState);
             var coin = Entity.FindAll<Item>().First(i => i.Entity.Name == "Coin" && i.Entity.Scene == SceneManager.ActiveScene);
             var played = new List<string>();
-            FeatureEffects.Played += played.Add;
+            DI.GetOrAdd<FeatureEffectRequests>().Played += played.Add;
             var finger = coin.GetComponent<CollisionArea>()!.GetWorldCenter();
             game.Device.PointerDown(game.Device.Frame + 1, Screen(finger));
             game.Run.Step(1);

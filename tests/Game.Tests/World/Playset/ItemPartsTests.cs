@@ -32,7 +32,7 @@ public class ItemPartsTests
     {
         using var stage = new LandingStage();
         Action listener = () => { };
-        LightSource.LightsChanged += listener;
+        DI.GetOrAdd<LightChanges>().Changed += listener;
         try
         {
             var lamp = stage.Box<Item>(new Vector2(0f, 3f), "Lamp", setUp: i =>
@@ -54,7 +54,7 @@ public class ItemPartsTests
             lamp.Tappable.SetState(TappableObject.StateEnum.On, silently: true, remotely: false);
             Assert.False(lamp.LightComponent.isTurnedOn);
         }
-        finally { LightSource.LightsChanged -= listener; }
+        finally { DI.GetOrAdd<LightChanges>().Changed -= listener; }
     }
 
     [Fact]

@@ -83,7 +83,7 @@ public class SceneObjectTouchTests
     public void ALampEnabledAndDisabledAgainAndAgainSwitchesItsLightOnceForEachTap()
     {
         using var s = new LandingStage();
-        LightSource.LightsChanged += () => { };
+        DI.GetOrAdd<LightChanges>().Changed += () => { };
         var lamp = Lamp(s);
         s.Run.Step();
         for (int i = 0; i < 3; i++)

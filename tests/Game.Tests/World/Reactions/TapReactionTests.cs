@@ -49,8 +49,8 @@ public class TapReactionTests
         var events = new List<AudioHelper.SoundEvents>();
         var clips = new List<string>();
         // The thing's own sound or its tap reaction's (a child of it): an item sounds its tap only there.
-        AudioHelper.EventSoundRequested += (t, e, _) => { if (t == thing.Transform || t.Parent == thing.Transform) events.Add(e); };
-        CharacterSounds.Played += (clip, _) => clips.Add(clip);
+        DI.GetOrAdd<EventSoundRequests>().Requested += (t, e, _) => { if (t == thing.Transform || t.Parent == thing.Transform) events.Add(e); };
+        DI.GetOrAdd<CharacterSoundRequests>().Played += (clip, _) => clips.Add(clip);
 
         Touch(game, thing, frames);
         game.Run.Step(3);

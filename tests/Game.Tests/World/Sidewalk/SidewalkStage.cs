@@ -65,7 +65,7 @@ internal sealed class SidewalkStage : IDisposable
         DI.Register<ISidewalkSequence>(Sequence);
         DI.Register<ISidewalkViewService>(Views);
         DI.Register<IBackNavigationService>(Back);
-        SidewalkSounds.Played += Sounds.Add;
+        DI.GetOrAdd<SidewalkSoundRequests>().Played += Sounds.Add;
         var cam = new Entity("Main Camera") { Tag = "MainCamera" };
         cam.Transform.Position = new Vector3(0f, 0f, -10f);
         Camera = cam.AddComponent<Camera>();
@@ -161,7 +161,7 @@ internal sealed class SidewalkStage : IDisposable
 
     public void Dispose()
     {
-        SidewalkSounds.Played -= Sounds.Add;
+        DI.GetOrAdd<SidewalkSoundRequests>().Played -= Sounds.Add;
         Run.Dispose();
     }
 }

@@ -174,7 +174,7 @@ public class AttachmentSpotTests
         var hat = w.Thing("Hat", pivotAt: new Vector2(0f, 0.2f));
         w.Stage.Stage.Run.Step(10);
         int rings = 0;
-        CharacterSounds.Played += (clip, _) => { if (clip == HatSpot.AttachHatSound) rings++; };
+        DI.GetOrAdd<CharacterSoundRequests>().Played += (clip, _) => { if (clip == HatSpot.AttachHatSound) rings++; };
         if (restored) hat.LoadedThis = ComponentContainer.LoadType.LOADING;
 
         w.Hat.AttachChild(hat, false);

@@ -16,7 +16,7 @@ public class MouthTests
         public readonly CharacterStage Stage = new();
         public readonly List<string> Sounds = new();
 
-        public Table() => CharacterSounds.Played += (clip, _) => Sounds.Add(clip);
+        public Table() => DI.GetOrAdd<CharacterSoundRequests>().Played += (clip, _) => Sounds.Add(clip);
 
         public Mouth MouthOn(ComponentContainer? owner, Vector2 at, Action<Mouth>? authored = null, bool withCrumbs = true)
         {

@@ -17,7 +17,7 @@ public class PetTests
         public readonly CharacterStage Stage = new();
         public readonly List<(string Clip, float Pitch)> Sounds = new();
 
-        public Pen() => CharacterSounds.Played += (clip, pitch) => Sounds.Add((clip, pitch));
+        public Pen() => DI.GetOrAdd<CharacterSoundRequests>().Played += (clip, pitch) => Sounds.Add((clip, pitch));
 
         public Pet Cat(Vector2 at, string name = "Cat", params Yavo.Tag[] tags) =>
             Stage.Stage.Box<Pet>(at, name, setUp: pet =>

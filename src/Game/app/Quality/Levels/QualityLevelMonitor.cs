@@ -47,7 +47,7 @@ public sealed class QualityLevelMonitor : IDisposable
         QualityLevelValues.Init(qualityLevelConfiguration.DefaultOptions, OptionsOf(level));
         if (!subscribed)
         {
-            EngineQualitySettings.ActiveQualityLevelChanged += OnActiveQualityLevelChanged;
+            DI.GetOrAdd<QualityLevelChanges>().Changed += OnActiveQualityLevelChanged;
             subscribed = true;
         }
     }
@@ -66,7 +66,7 @@ public sealed class QualityLevelMonitor : IDisposable
 
     public void Dispose()
     {
-        if (subscribed) EngineQualitySettings.ActiveQualityLevelChanged -= OnActiveQualityLevelChanged;
+        if (subscribed && DI.TryGet(out QualityLevelChanges changes)) changes.Changed -= OnActiveQualityLevelChanged;
         subscribed = false;
         QualityLevelValues.Reset();
     }

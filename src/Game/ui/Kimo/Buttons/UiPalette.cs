@@ -11,10 +11,6 @@ public sealed class UiPalette
 {
     public const string ResourcePath = "Data/UI/palette";
 
-    private static UiPalette? current;
-
-    static UiPalette() => RunReset.Register(() => current = null);
-
     public string ink = "#40335A";
     public Dictionary<string, ButtonStyleData> buttons = new();
     /// <summary>Fills for rows of coloured buttons that carry white labels.</summary>
@@ -30,7 +26,17 @@ public sealed class UiPalette
     public readonly record struct ButtonStyle(Color Fill, Color Label);
 
     /// <summary>The shipped palette; the built-in defaults (with a logged error) when it cannot be read.</summary>
-    public static UiPalette Current => current ??= Resources.LoadData<UiPalette>(ResourcePath) ?? new UiPalette();
+    /// <remarks>Read on first use and kept in the run's services, where a test may put a palette of its own.</remarks>
+    public static UiPalette Current
+    {
+        get
+        {
+            if (DI.TryGet(out UiPalette palette) && palette is not null) return palette;
+            palette = Resources.LoadData<UiPalette>(ResourcePath) ?? new UiPalette();
+            DI.Register(palette);
+            return palette;
+        }
+    }
 
     public Color InkColor => Parse(ink, new Color(0.25f, 0.2f, 0.35f));
 

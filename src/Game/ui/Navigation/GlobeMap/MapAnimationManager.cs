@@ -32,9 +32,8 @@ public sealed class MapAnimationManager : Component, IUpdate, ILateUpdate
 
     private const float Width = GlobeMapDistrictManager.DISTRICT_WIDTH;
 
-    public static MapAnimationManager? Instance { get; private set; }
-
-    static MapAnimationManager() => Engine.RunReset.Register(() => Instance = null);
+    /// <summary>The map's animation manager, kept in the run's services while it lives; none off the map.</summary>
+    public static MapAnimationManager? Instance => DI.TryGet(out MapAnimationManager manager) ? manager : null;
 
     public event AnimationHandler? AnimationStarted, AnimationFinished, DistrictAnimationStarted, DistrictAnimationFinished;
 
@@ -68,7 +67,7 @@ public sealed class MapAnimationManager : Component, IUpdate, ILateUpdate
 
     public void Initialize()
     {
-        Instance = this;
+        DI.Register(this);
         DI.TryGet(out tracking);
         DI.TryGet(out audio);
         initialized = true;
@@ -76,7 +75,7 @@ public sealed class MapAnimationManager : Component, IUpdate, ILateUpdate
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        if (Instance == this) DI.Register<MapAnimationManager>(null!);
         // A map left in the middle of its animations must not leave the next scene's input blocked.
         if (isRunningAnimation && TouchParserManager.Exists) TouchParserManager.Instance.BlockAllInputs = false;
         // The skip button speeds the first-run animations up; leaving before they end must not speed up the location.

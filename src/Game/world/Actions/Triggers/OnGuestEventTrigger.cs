@@ -18,13 +18,14 @@ public sealed class OnGuestEventTrigger : Trigger
     protected override void Start()
     {
         // Subscribed here rather than on creation, so the runners of this object (subscribed on creation) hear first.
-        if (!waitForWorld || WorldLoadEvents.LoadedScene == Entity.Scene)
+        var loads = DI.GetOrAdd<WorldLoadEvents>();
+        if (!waitForWorld || loads.LoadedScene == Entity.Scene)
         {
             CheckEvent();
             return;
         }
         waiting = true;
-        WorldLoadEvents.LoadedAll += OnWorldLoaded;
+        loads.LoadedAll += OnWorldLoaded;
     }
 
     protected override void OnDestroy() => StopWaiting();
@@ -39,7 +40,7 @@ public sealed class OnGuestEventTrigger : Trigger
     {
         if (!waiting) return;
         waiting = false;
-        WorldLoadEvents.LoadedAll -= OnWorldLoaded;
+        if (DI.TryGet(out WorldLoadEvents loads)) loads.LoadedAll -= OnWorldLoaded;
     }
 
     public void CheckEvent()

@@ -1,0 +1,10 @@
+/// <summary>
+/// Every sound a source of the audio manager starts, for listeners (tests, the log trail). A service of the run: the
+/// installer registers it; a stage without installers gets one on first use.
+/// </summary>
+public sealed class SoundStarts
+{
+    public event Action<AudioParams>? Started;
+
+    public void Raise(AudioParams sound) => Started?.Invoke(sound);
+}
