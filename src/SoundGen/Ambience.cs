@@ -26,6 +26,10 @@ public static class Ambience
         Bed("TowerRoom", s => { Wind(s, 0.55); Clock(s, 2.0, 0.08); }),
         Bed("Bedroom", s => { RoomTone(s, 0.2); Clock(s, 1.0, 0.1); Birds(s, 3, 2400, 3400, 0.06); }),
         Bed("Playroom", s => { RoomTone(s, 0.22); Birds(s, 3, 2400, 3600, 0.07); WindChime(s, 2.5, 0.08); WindChime(s, 7.5, 0.06); }),
+        // The bay's two rooms: a tank's pump and rising bubbles, a lab's hum and soft bleeps. Four seconds each, as
+        // a steady bed loops unnoticed.
+        Bed("AquariumCafe", s => { Hum(s, 110, 0.08); RoomTone(s, 0.18); Murmur(s, 0.25); Bubbles(s, 14, 0.1); }, 4.0),
+        Bed("ScienceLab", s => { Hum(s, 120, 0.1); RoomTone(s, 0.16); Bleeps(s, 0.05); Bubbles(s, 6, 0.06); }, 4.0),
         // The park's daytime layer under its sun: short, the beds' budget is nearly spent.
         Bed("Meadow", s => { Leaves(s, 0.3); Birds(s, 8, 2800, 4000, 0.12); }, 3.0), // calls spread over 8 s: about three land here
         // Single calls that a place's sequence scatters over its bed at random times.
@@ -184,6 +188,27 @@ public static class Ambience
             double at = s.Random.NextDouble() * (Length - 0.1);
             double hz = 300 + 300 * s.Random.NextDouble();
             s.Tone(at, 0.07, t => hz * (1 + 5 * t), t => level * Decay(0.02, 0.002)(t));
+        }
+    }
+
+    // Bubbles spread over the whole bed, however long it is.
+    private static void Bubbles(Synth s, int count, double level)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            double at = s.Random.NextDouble() * (Total(s) - 0.1);
+            double hz = 400 + 400 * s.Random.NextDouble();
+            s.Tone(at, 0.06, t => hz * (1 + 6 * t), t => level * Decay(0.015, 0.002)(t));
+        }
+    }
+
+    // A machine's gentle two-note answer, twice a loop.
+    private static void Bleeps(Synth s, double level)
+    {
+        foreach (double at in new[] { 0.7, 2.6 })
+        {
+            s.Tone(at, 0.12, Constant(Note(19)), t => level * Decay(0.08, 0.004)(t));
+            s.Tone(at + 0.14, 0.12, Constant(Note(24)), t => level * Decay(0.08, 0.004)(t));
         }
     }
 

@@ -38,7 +38,7 @@ public class SoundContentTests
             else bytes += clip.Frames * clip.Channels * 2;
         }
         Assert.True(bytes < 6 << 20, $"{bytes >> 10} KB of sound: keep the clips short");
-        Assert.True(placeBytes < 11 << 20, $"{placeBytes >> 10} KB of ambience and music: keep the beds and segments short");
+        Assert.True(placeBytes < 12 << 20, $"{placeBytes >> 10} KB of ambience and music: keep the beds and segments short");
         Assert.Empty(run.Messages(Engine.Diagnostics.LogLevel.Error));
     }
 

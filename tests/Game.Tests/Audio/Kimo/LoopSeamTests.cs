@@ -28,6 +28,8 @@ public class LoopSeamTests
     [InlineData("Ambience/TowerRoom")]
     [InlineData("Ambience/Bedroom")]
     [InlineData("Ambience/Playroom")]
+    [InlineData("Ambience/AquariumCafe")]
+    [InlineData("Ambience/ScienceLab")]
     public void AShippedLoopJoinsWithoutAClickAcrossItsWrapsAndFades(string name)
     {
         using var rig = new KimoRig();
