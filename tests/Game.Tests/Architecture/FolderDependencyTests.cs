@@ -85,7 +85,8 @@ public class FolderDependencyTests
     [InlineData("src/Game/world/Items/A.cs", "AudioManager", "        AudioManager.Stop(sound);", false)]
     [InlineData("src/Game/ui/Hud/A.cs", "Kimo.Audio.IKimoAudio", "        if (audio is not null) ISoundPlayer.Shared.PlayEffect(effect);", false)]
     [InlineData("src/Game/ui/Hud/A.cs", "Kimo.Audio.IKimoAudio", "        handle = kimoAudio.PlayEffect(effect, settings);", true)]
-    [InlineData("src/Game/audio/Music/A.cs", "Kimo.Audio.KimoAudio", "        audio.PlayEffect(layer, settings, at);", false)]
+    [InlineData("src/Game/audio/Music/A.cs", "Kimo.Audio.KimoAudio", "        ISoundPlayer.Shared.PlayEffect(audio, layer, settings, at);", false)]
+    [InlineData("src/Game/audio/Music/A.cs", "Kimo.Audio.KimoAudio", "        audio.PlayEffect(layer, settings, at);", true)]
     [InlineData("src/Game/audio/World/A.cs", "Kimo.Audio.IKimoAudio", "        audio?.PlayEffect(stop);", true)]
     [InlineData("src/Game/world/Items/A.cs", "AudioManager", "        AudioManager.Start(sound);", true)]
     public void APlayOnAnEngineBesideThePlayerIsNamed(string file, string type, string line, bool fault)

@@ -56,10 +56,10 @@ public static partial class SoundTypes
     };
 
     /// <summary>
-    /// The player itself, and the effect engine with its own players (ambience areas, music tracks, sequences,
-    /// particle and scene players), which play on the engine they were given.
+    /// The player itself and the two engines' own files; the effect engine's players (ambience areas, music tracks,
+    /// sequences, particle and scene players) hand the engine they were given to the player.
     /// </summary>
-    public static readonly string[] EngineOwn = ["src/Game/audio/Sounds/", "src/Game/audio/Kimo/", "src/Game/audio/Ambience/", "src/Game/audio/Music/"];
+    public static readonly string[] EngineOwn = ["src/Game/audio/Sounds/", "src/Game/audio/Kimo/KimoAudio.", "src/Game/audio/Events/AudioManager."];
 
     /// <summary>The two engines' own play calls: only the sound player and the engine itself make them.</summary>
     public static readonly string[] EngineTypes = ["AudioManager", "Kimo.Audio.IKimoAudio", "Kimo.Audio.KimoAudio"];

@@ -37,7 +37,7 @@ public sealed class KimoAmbiencePlayerPlaylist(IKimoAudio kimoAudio, KimoAmbienc
             currentTrackInfo = playlistSettings.GetPlaybackInfoFromIndex(currentTrackInfo.TrackIndex + 1)!;
             timeStarted = Time.UnscaledTime;
             if (playlistSettings.TrackSwitchEffect is { } effect)
-                kimoAudio.PlayEffect(effect, new AudioPlaybackSettings { PositionMode = AudioSourcePositionMode.Transform, FollowTransform = followTransform, SpatialBlendOverride = spatialBlend });
+                ISoundPlayer.Shared.PlayEffect(kimoAudio, effect, new AudioPlaybackSettings { PositionMode = AudioSourcePositionMode.Transform, FollowTransform = followTransform, SpatialBlendOverride = spatialBlend });
         }
         if (currentTrackInfo.TrackSettings.AudioTrack is not { } audioTrack) return;
         playbackHandle ??= kimoAudio.PrepareLoop(audioTrack);
