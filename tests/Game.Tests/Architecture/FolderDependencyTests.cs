@@ -88,6 +88,8 @@ public class FolderDependencyTests
     [InlineData("src/Game/audio/Music/A.cs", "Kimo.Audio.KimoAudio", "        ISoundPlayer.Shared.PlayEffect(audio, layer, settings, at);", false)]
     [InlineData("src/Game/audio/Music/A.cs", "Kimo.Audio.KimoAudio", "        audio.PlayEffect(layer, settings, at);", true)]
     [InlineData("src/Game/audio/World/A.cs", "Kimo.Audio.IKimoAudio", "        audio?.PlayEffect(stop);", true)]
+    [InlineData("src/Game/world/Weather/A.cs", "Kimo.Audio.IKimoAudio", "        kimoAudio?.PlayLoop(loop);", true)]
+    [InlineData("src/Game/world/Weather/A.cs", "Kimo.Audio.IKimoAudio", "        ISoundPlayer.Shared.PlayLoop(kimoAudio, loop);", false)]
     [InlineData("src/Game/world/Items/A.cs", "AudioManager", "        AudioManager.Start(sound);", true)]
     public void APlayOnAnEngineBesideThePlayerIsNamed(string file, string type, string line, bool fault)
     {

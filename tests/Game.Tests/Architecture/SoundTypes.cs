@@ -78,6 +78,6 @@ public static partial class SoundTypes
             .ToList();
     }
 
-    [System.Text.RegularExpressions.GeneratedRegex(@"\bAudioManager\.Start\s*\(|(?<!ISoundPlayer\.Shared)\.PlayEffect\s*\(")]
+    [System.Text.RegularExpressions.GeneratedRegex(@"\bAudioManager\.Start\s*\(|(?<!ISoundPlayer\.Shared)\.Play(Effect|Loop)\s*\(")]
     private static partial System.Text.RegularExpressions.Regex PlayCall();
 }

@@ -169,7 +169,7 @@ public class KimoAudioPlayer : Component, IKimoAudioPlayer, IUpdate
         foreach (var h in loopPlaybackHandles)
         {
             h.PlaybackSettings.Position = position;
-            kimoAudio.PlayLoop(h);
+            ISoundPlayer.Shared.PlayLoop(kimoAudio, h);
         }
     }
 }

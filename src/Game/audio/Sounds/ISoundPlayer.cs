@@ -24,6 +24,9 @@ public interface ISoundPlayer
     /// <summary>Plays an effect on the engine given (the effect engine's own players hold theirs); none for a missing effect or engine.</summary>
     PlaybackHandle? PlayEffect(IKimoAudio? engine, KimoSoundEffect? effect, AudioPlaybackSettings? settings = null, double dspTime = 0d);
 
+    /// <summary>Keeps a loop of the engine given sounding this frame (fed every frame); announced when it starts to sound.</summary>
+    void PlayLoop(IKimoAudio? engine, LoopPlaybackHandle? loop);
+
     /// <summary>Plays a shipped effect by name ("Audio/UI/ButtonPress", "UI/ButtonPress"); none when it does not exist.</summary>
     PlaybackHandle? PlayEffect(string? effectName, AudioPlaybackSettings? settings = null);
 

@@ -37,6 +37,15 @@ public sealed class SoundPlayer : ISoundPlayer, GameSystem.Audio.IAudioService
         return engine?.PlayEffect(effect, settings, dspTime);
     }
 
+    public void PlayLoop(IKimoAudio? engine, LoopPlaybackHandle? loop)
+    {
+        if (engine is null || loop is null) return;
+        // Fed every frame: told once, on the frame it starts, not for every frame it goes on.
+        bool sounding = engine.IsPlaying(loop);
+        engine.PlayLoop(loop);
+        if (!sounding && engine.IsPlaying(loop)) Played?.Invoke(new PlayedSound(loop.KimoSoundEffect.Name, loop.PlaybackSettings.FollowTransform, true));
+    }
+
     public PlaybackHandle? PlayEffect(string? effectName, AudioPlaybackSettings? settings = null) =>
         PlayEffect(KimoAudioContent.GetEffect(effectName), settings);
 

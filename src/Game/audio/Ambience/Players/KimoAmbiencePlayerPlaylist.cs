@@ -44,7 +44,7 @@ public sealed class KimoAmbiencePlayerPlaylist(IKimoAudio kimoAudio, KimoAmbienc
         playbackHandle.KimoSoundEffect = audioTrack;
         playbackHandle.PlaybackSettings.FollowTransform = followTransform;
         playbackHandle.PlaybackSettings.PositionMode = AudioSourcePositionMode.Transform;
-        kimoAudio.PlayLoop(playbackHandle);
+        ISoundPlayer.Shared.PlayLoop(kimoAudio, playbackHandle);
     }
 
     public void OnStopAmbienceArea() { }
