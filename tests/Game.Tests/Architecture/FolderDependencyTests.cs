@@ -108,6 +108,11 @@ public class FolderDependencyTests
     [InlineData("src/Game/ui/Audio/A.cs", "public enum A { }", "in a folder named Audio")]
     [InlineData("src/Game/app/Audio/A.cs", "public class A { }", "in a folder named Audio")]
     [InlineData("src/Game/tools/HomeDesigner/A.cs", "public sealed class A : AudioManager, IUpdate { }", "derives from AudioManager")]
+    // by name: "Audio" as a word of it, a class or an interface
+    [InlineData("src/Game/ui/Navigation/GlobeMap/A.cs", "public sealed class KimoAudioGlobeDistrictsManager : Component { }", "named as sound code")]
+    [InlineData("src/Game/world/Items/A.cs", "public sealed class SyncedAudio { }", "named as sound code")]
+    [InlineData("src/Game/ui/UISystem/A.cs", "namespace UISystem.Components; public interface IUIButtonAudioPlayer { }", "named as sound code")]
+    [InlineData("src/Game/content/Shop/A.cs", "public sealed class AudiobookShelf { }", "")]
     // a caller of sound is no sound type
     [InlineData("src/Game/world/Playset/A.cs", "public class A : Component { void M() => ISoundPlayer.Shared.PlayClip(null); }", "")]
     public void TheSoundRuleNamesTypesOutsideTheSoundFolders(string path, string source, string expected)

@@ -6,8 +6,9 @@ namespace Game.Tests.Architecture;
 
 /// <summary>
 /// Sound code has two homes: the engine's mixer and clips in src/Engine/Audio, the game's sound in src/Game/audio.
-/// A sound type is one declared in a namespace with an "Audio" part, in a folder named "Audio", or deriving from a
-/// class of those two homes. The one exception is an interface of the kernel (src/Game/app): the seam through which
+/// A sound type is one declared in a namespace with an "Audio" part, in a folder named "Audio", deriving from a
+/// class of those two homes, or named with an "Audio" word (KimoAudioGlobeDistrictsManager). The one exception is
+/// an interface of the kernel (src/Game/app): the seam through which
 /// a folder below the sound code reaches it.
 /// </summary>
 public static partial class SoundTypes
@@ -44,6 +45,7 @@ public static partial class SoundTypes
         if (ns.Split('.').Contains("Audio", StringComparer.OrdinalIgnoreCase)) return $"namespace {ns}";
         if (path.Split('/').SkipLast(1).Contains("Audio", StringComparer.OrdinalIgnoreCase)) return "in a folder named Audio";
         if (type is ClassDeclarationSyntax { BaseList.Types: [var first, ..] } && soundClasses.Contains(Simple(first.Type))) return $"derives from {first.Type}";
+        if (AudioInName().IsMatch(type.Identifier.Text)) return "named as sound code";
         return null;
     }
 
@@ -77,6 +79,10 @@ public static partial class SoundTypes
             .Distinct()
             .ToList();
     }
+
+    // "Audio" as a word of the name: KimoAudioButton, SyncedAudio, IUIButtonAudioPlayer; not "Audiobook".
+    [System.Text.RegularExpressions.GeneratedRegex(@"Audio(?![a-z])")]
+    private static partial System.Text.RegularExpressions.Regex AudioInName();
 
     [System.Text.RegularExpressions.GeneratedRegex(@"\bAudioManager\.Start\s*\(|(?<!ISoundPlayer\.Shared)\.Play(Effect|Loop)\s*\(")]
     private static partial System.Text.RegularExpressions.Regex PlayCall();
