@@ -113,8 +113,10 @@ public class FolderDependencyTests
     [InlineData("src/Game/world/Items/A.cs", "public sealed class SyncedAudio { }", "named as sound code")]
     [InlineData("src/Game/ui/UISystem/A.cs", "namespace UISystem.Components; public interface IUIButtonAudioPlayer { }", "named as sound code")]
     [InlineData("src/Game/content/Shop/A.cs", "public sealed class AudiobookShelf { }", "")]
-    // a caller of sound is no sound type
-    [InlineData("src/Game/world/Playset/A.cs", "public class A : Component { void M() => ISoundPlayer.Shared.PlayClip(null); }", "")]
+    // by what it does: nothing but sound calls
+    [InlineData("src/Game/ui/Hud/A.cs", "public class A : Component { void Tap() => ISoundPlayer.Shared.PlayEffect(\"UI/Tap\"); void Stop() => audio.StopEffect(h); }", "it does nothing but play sound")]
+    // a caller of sound that does more is no sound type
+    [InlineData("src/Game/world/Playset/A.cs", "public class A : Component { void M() { Landed?.Invoke(); ISoundPlayer.Shared.PlayClip(null); } }", "")]
     public void TheSoundRuleNamesTypesOutsideTheSoundFolders(string path, string source, string expected)
     {
         var home = ("src/Game/audio/Events/AudioManager.cs", "public class AudioManager : Component { }");

@@ -46,7 +46,17 @@ public static partial class SoundTypes
         if (path.Split('/').SkipLast(1).Contains("Audio", StringComparer.OrdinalIgnoreCase)) return "in a folder named Audio";
         if (type is ClassDeclarationSyntax { BaseList.Types: [var first, ..] } && soundClasses.Contains(Simple(first.Type))) return $"derives from {first.Type}";
         if (AudioInName().IsMatch(type.Identifier.Text)) return "named as sound code";
+        if (type is ClassDeclarationSyntax c && OnlyPlaysSound(c)) return "it does nothing but play sound";
         return null;
+    }
+
+    private static readonly string[] SoundCalls = ["PlayEffect", "PlayClip", "PlayLoop", "PrepareLoop", "StopEffect", "FadeOutEffect", "PlayEventSound"];
+
+    /// <summary>A class whose every call is a sound call (of the player, the helper or an engine): its job is sound.</summary>
+    private static bool OnlyPlaysSound(ClassDeclarationSyntax type)
+    {
+        var calls = type.DescendantNodes().OfType<InvocationExpressionSyntax>().Where(i => i.Expression.ToString() != "nameof").ToList();
+        return calls.Count > 0 && calls.All(i => i.Expression is MemberAccessExpressionSyntax m && SoundCalls.Contains(m.Name.Identifier.Text));
     }
 
     private static string Simple(TypeSyntax t) => t switch
