@@ -85,8 +85,11 @@ public class FolderDependencyTests
     [InlineData("src/Game/world/Items/A.cs", "AudioManager", "        AudioManager.Stop(sound);", false)]
     [InlineData("src/Game/ui/Hud/A.cs", "Kimo.Audio.IKimoAudio", "        if (audio is not null) ISoundPlayer.Shared.PlayEffect(effect);", false)]
     [InlineData("src/Game/ui/Hud/A.cs", "Kimo.Audio.IKimoAudio", "        handle = kimoAudio.PlayEffect(effect, settings);", true)]
-    [InlineData("src/Game/audio/Music/A.cs", "Kimo.Audio.KimoAudio", "        audio.PlayEffect(layer, settings, at);", false)]
+    [InlineData("src/Game/audio/Music/A.cs", "Kimo.Audio.KimoAudio", "        ISoundPlayer.Shared.PlayEffect(audio, layer, settings, at);", false)]
+    [InlineData("src/Game/audio/Music/A.cs", "Kimo.Audio.KimoAudio", "        audio.PlayEffect(layer, settings, at);", true)]
     [InlineData("src/Game/audio/World/A.cs", "Kimo.Audio.IKimoAudio", "        audio?.PlayEffect(stop);", true)]
+    [InlineData("src/Game/world/Weather/A.cs", "Kimo.Audio.IKimoAudio", "        kimoAudio?.PlayLoop(loop);", true)]
+    [InlineData("src/Game/world/Weather/A.cs", "Kimo.Audio.IKimoAudio", "        ISoundPlayer.Shared.PlayLoop(kimoAudio, loop);", false)]
     [InlineData("src/Game/world/Items/A.cs", "AudioManager", "        AudioManager.Start(sound);", true)]
     public void APlayOnAnEngineBesideThePlayerIsNamed(string file, string type, string line, bool fault)
     {
@@ -105,8 +108,15 @@ public class FolderDependencyTests
     [InlineData("src/Game/ui/Audio/A.cs", "public enum A { }", "in a folder named Audio")]
     [InlineData("src/Game/app/Audio/A.cs", "public class A { }", "in a folder named Audio")]
     [InlineData("src/Game/tools/HomeDesigner/A.cs", "public sealed class A : AudioManager, IUpdate { }", "derives from AudioManager")]
-    // a caller of sound is no sound type
-    [InlineData("src/Game/world/Playset/A.cs", "public class A : Component { void M() => ISoundPlayer.Shared.PlayClip(null); }", "")]
+    // by name: "Audio" as a word of it, a class or an interface
+    [InlineData("src/Game/ui/Navigation/GlobeMap/A.cs", "public sealed class KimoAudioGlobeDistrictsManager : Component { }", "named as sound code")]
+    [InlineData("src/Game/world/Items/A.cs", "public sealed class SyncedAudio { }", "named as sound code")]
+    [InlineData("src/Game/ui/UISystem/A.cs", "namespace UISystem.Components; public interface IUIButtonAudioPlayer { }", "named as sound code")]
+    [InlineData("src/Game/content/Shop/A.cs", "public sealed class AudiobookShelf { }", "")]
+    // by what it does: nothing but sound calls
+    [InlineData("src/Game/ui/Hud/A.cs", "public class A : Component { void Tap() => ISoundPlayer.Shared.PlayEffect(\"UI/Tap\"); void Stop() => audio.StopEffect(h); }", "it does nothing but play sound")]
+    // a caller of sound that does more is no sound type
+    [InlineData("src/Game/world/Playset/A.cs", "public class A : Component { void M() { Landed?.Invoke(); ISoundPlayer.Shared.PlayClip(null); } }", "")]
     public void TheSoundRuleNamesTypesOutsideTheSoundFolders(string path, string source, string expected)
     {
         var home = ("src/Game/audio/Events/AudioManager.cs", "public class AudioManager : Component { }");

@@ -6,8 +6,9 @@ namespace Game.Tests.Architecture;
 
 /// <summary>
 /// Sound code has two homes: the engine's mixer and clips in src/Engine/Audio, the game's sound in src/Game/audio.
-/// A sound type is one declared in a namespace with an "Audio" part, in a folder named "Audio", or deriving from a
-/// class of those two homes. The one exception is an interface of the kernel (src/Game/app): the seam through which
+/// A sound type is one declared in a namespace with an "Audio" part, in a folder named "Audio", deriving from a
+/// class of those two homes, or named with an "Audio" word (KimoAudioGlobeDistrictsManager). The one exception is
+/// an interface of the kernel (src/Game/app): the seam through which
 /// a folder below the sound code reaches it.
 /// </summary>
 public static partial class SoundTypes
@@ -44,7 +45,18 @@ public static partial class SoundTypes
         if (ns.Split('.').Contains("Audio", StringComparer.OrdinalIgnoreCase)) return $"namespace {ns}";
         if (path.Split('/').SkipLast(1).Contains("Audio", StringComparer.OrdinalIgnoreCase)) return "in a folder named Audio";
         if (type is ClassDeclarationSyntax { BaseList.Types: [var first, ..] } && soundClasses.Contains(Simple(first.Type))) return $"derives from {first.Type}";
+        if (AudioInName().IsMatch(type.Identifier.Text)) return "named as sound code";
+        if (type is ClassDeclarationSyntax c && OnlyPlaysSound(c)) return "it does nothing but play sound";
         return null;
+    }
+
+    private static readonly string[] SoundCalls = ["PlayEffect", "PlayClip", "PlayLoop", "PrepareLoop", "StopEffect", "FadeOutEffect", "PlayEventSound"];
+
+    /// <summary>A class whose every call is a sound call (of the player, the helper or an engine): its job is sound.</summary>
+    private static bool OnlyPlaysSound(ClassDeclarationSyntax type)
+    {
+        var calls = type.DescendantNodes().OfType<InvocationExpressionSyntax>().Where(i => i.Expression.ToString() != "nameof").ToList();
+        return calls.Count > 0 && calls.All(i => i.Expression is MemberAccessExpressionSyntax m && SoundCalls.Contains(m.Name.Identifier.Text));
     }
 
     private static string Simple(TypeSyntax t) => t switch
@@ -56,10 +68,10 @@ public static partial class SoundTypes
     };
 
     /// <summary>
-    /// The player itself, and the effect engine with its own players (ambience areas, music tracks, sequences,
-    /// particle and scene players), which play on the engine they were given.
+    /// The player itself and the two engines' own files; the effect engine's players (ambience areas, music tracks,
+    /// sequences, particle and scene players) hand the engine they were given to the player.
     /// </summary>
-    public static readonly string[] EngineOwn = ["src/Game/audio/Sounds/", "src/Game/audio/Kimo/", "src/Game/audio/Ambience/", "src/Game/audio/Music/"];
+    public static readonly string[] EngineOwn = ["src/Game/audio/Sounds/", "src/Game/audio/Kimo/KimoAudio.", "src/Game/audio/Events/AudioManager."];
 
     /// <summary>The two engines' own play calls: only the sound player and the engine itself make them.</summary>
     public static readonly string[] EngineTypes = ["AudioManager", "Kimo.Audio.IKimoAudio", "Kimo.Audio.KimoAudio"];
@@ -78,6 +90,10 @@ public static partial class SoundTypes
             .ToList();
     }
 
-    [System.Text.RegularExpressions.GeneratedRegex(@"\bAudioManager\.Start\s*\(|(?<!ISoundPlayer\.Shared)\.PlayEffect\s*\(")]
+    // "Audio" as a word of the name: KimoAudioButton, SyncedAudio, IUIButtonAudioPlayer; not "Audiobook".
+    [System.Text.RegularExpressions.GeneratedRegex(@"Audio(?![a-z])")]
+    private static partial System.Text.RegularExpressions.Regex AudioInName();
+
+    [System.Text.RegularExpressions.GeneratedRegex(@"\bAudioManager\.Start\s*\(|(?<!ISoundPlayer\.Shared)\.Play(Effect|Loop)\s*\(")]
     private static partial System.Text.RegularExpressions.Regex PlayCall();
 }

@@ -42,4 +42,33 @@ public class SoundPlayerTests
         Assert.Empty(AudioParams.AllActiveParams);
         Assert.Empty(run.Messages(Engine.Diagnostics.LogLevel.Error));
     }
+
+    [Fact]
+    public void ALoopFedEveryFrameIsAnnouncedOnceAndAgainWhenItStartsAfterStopping()
+    {
+        using var rig = new Kimo.KimoRig();
+        var sounds = new SoundRecorder();
+        var effect = Kimo.KimoRig.Effect(0.5);
+        effect.Name = "hum";
+        effect.PlaybackBehavior = PlaybackBehaviorType.Loop;
+        effect.LoopFallOff = 0.1f;
+        var loop = rig.Audio.PrepareLoop(effect);
+
+        void Feed(int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                ISoundPlayer.Shared.PlayLoop(rig.Audio, loop);
+                rig.Frames();
+            }
+        }
+
+        Feed(30);
+        Assert.True(rig.Audio.IsPlaying(loop));
+        Assert.Equal(["Audio/hum"], sounds.Effects);
+        rig.Frames(30);
+        Assert.False(rig.Audio.IsPlaying(loop));
+        Feed(5);
+        Assert.Equal(["Audio/hum", "Audio/hum"], sounds.Effects);
+    }
 }

@@ -112,6 +112,7 @@ public static class GameScenes
     // The map's one onboarding controller, shared by its controller, ring and interface.
     private static void AddMapSetup(Entity root)
     {
+        GlobeMapSounds.AddTo(root);
         var setup = root.AddComponent<GlobeMapMVCSetup>();
         setup.globeMapController = root.GetComponent<GlobeMapController>();
         setup.globeMapDistrictManager = root.GetComponent<GlobeMapDistrictManager>();

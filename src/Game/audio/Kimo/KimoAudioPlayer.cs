@@ -60,7 +60,7 @@ public class KimoAudioPlayer : Component, IKimoAudioPlayer, IUpdate
         {
             RefreshPosition();
             audioPlaybackSettings!.Position = position;
-            for (int i = 0; i < soundEffects.Length; i++) effectPlaybackHandles[i] = kimoAudio.PlayEffect(soundEffects[i], audioPlaybackSettings);
+            for (int i = 0; i < soundEffects.Length; i++) effectPlaybackHandles[i] = ISoundPlayer.Shared.PlayEffect(kimoAudio, soundEffects[i], audioPlaybackSettings);
         }
         if (snapshotSettings is not null && settings!.SetMixerSnapshotOnPlay && !kimoAudio.KimoAudioMixer.HasMixerSnapshot(snapshotSettings))
             kimoAudio.KimoAudioMixer.SetMixerSnapshot(snapshotSettings);
@@ -169,7 +169,7 @@ public class KimoAudioPlayer : Component, IKimoAudioPlayer, IUpdate
         foreach (var h in loopPlaybackHandles)
         {
             h.PlaybackSettings.Position = position;
-            kimoAudio.PlayLoop(h);
+            ISoundPlayer.Shared.PlayLoop(kimoAudio, h);
         }
     }
 }

@@ -16,7 +16,7 @@ public sealed class KimoAudioUIPlayer(IKimoAudio kimoAudio)
 
     public LoopPlaybackHandle PrepareLoop(KimoSoundEffect effect) => kimoAudio.PrepareLoop(effect);
 
-    public void PlayLoop(LoopPlaybackHandle? handle) => kimoAudio.PlayLoop(handle);
+    public void PlayLoop(LoopPlaybackHandle? handle) => ISoundPlayer.Shared.PlayLoop(kimoAudio, handle);
 
     public void AddButton(KimoAudioButton button)
     {

@@ -26,7 +26,7 @@ public static class KimoSoundEffectPlayback
             handle.PlaybackSettings.VolumeMultiplier = volume;
             handle.PlaybackSettings.PitchMode = PitchOverrideMode.Override;
             handle.PlaybackSettings.PitchValue = pitch;
-            engine.PlayLoop(handle);
+            ISoundPlayer.Shared.PlayLoop(engine, handle);
         }
 
         public void Stop()

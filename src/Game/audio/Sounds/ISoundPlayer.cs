@@ -21,6 +21,12 @@ public interface ISoundPlayer
     /// <summary>Plays an effect of the effect engine; the handle to stop or fade it, none for a missing effect or no engine.</summary>
     PlaybackHandle? PlayEffect(KimoSoundEffect? effect, AudioPlaybackSettings? settings = null, double dspTime = 0d);
 
+    /// <summary>Plays an effect on the engine given (the effect engine's own players hold theirs); none for a missing effect or engine.</summary>
+    PlaybackHandle? PlayEffect(IKimoAudio? engine, KimoSoundEffect? effect, AudioPlaybackSettings? settings = null, double dspTime = 0d);
+
+    /// <summary>Keeps a loop of the engine given sounding this frame (fed every frame); announced when it starts to sound.</summary>
+    void PlayLoop(IKimoAudio? engine, LoopPlaybackHandle? loop);
+
     /// <summary>Plays a shipped effect by name ("Audio/UI/ButtonPress", "UI/ButtonPress"); none when it does not exist.</summary>
     PlaybackHandle? PlayEffect(string? effectName, AudioPlaybackSettings? settings = null);
 

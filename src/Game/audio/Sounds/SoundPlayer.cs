@@ -27,11 +27,23 @@ public sealed class SoundPlayer : ISoundPlayer, GameSystem.Audio.IAudioService
         return sound;
     }
 
-    public PlaybackHandle? PlayEffect(KimoSoundEffect? effect, AudioPlaybackSettings? settings = null, double dspTime = 0d)
+    public PlaybackHandle? PlayEffect(KimoSoundEffect? effect, AudioPlaybackSettings? settings = null, double dspTime = 0d) =>
+        PlayEffect(DI.TryGet(out IKimoAudio audio) ? audio : null, effect, settings, dspTime);
+
+    public PlaybackHandle? PlayEffect(IKimoAudio? engine, KimoSoundEffect? effect, AudioPlaybackSettings? settings = null, double dspTime = 0d)
     {
         if (effect is null) return null;
         Played?.Invoke(new PlayedSound(effect.Name, settings?.FollowTransform, true));
-        return DI.TryGet(out IKimoAudio audio) && audio is not null ? audio.PlayEffect(effect, settings, dspTime) : null;
+        return engine?.PlayEffect(effect, settings, dspTime);
+    }
+
+    public void PlayLoop(IKimoAudio? engine, LoopPlaybackHandle? loop)
+    {
+        if (engine is null || loop is null) return;
+        // Fed every frame: told once, on the frame it starts, not for every frame it goes on.
+        bool sounding = engine.IsPlaying(loop);
+        engine.PlayLoop(loop);
+        if (!sounding && engine.IsPlaying(loop)) Played?.Invoke(new PlayedSound(loop.KimoSoundEffect.Name, loop.PlaybackSettings.FollowTransform, true));
     }
 
     public PlaybackHandle? PlayEffect(string? effectName, AudioPlaybackSettings? settings = null) =>

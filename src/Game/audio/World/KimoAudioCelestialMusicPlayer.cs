@@ -90,7 +90,7 @@ public class KimoAudioCelestialMusicPlayer : Component, IUpdate
     {
         var mixer = kimoAudioService?.KimoAudioSceneMixerManager;
         if (mixer is { IsAllowedToPlayMusic: false } or { IsWorldMuted: true } || currentCelestialLoop is null) return;
-        Audio?.PlayLoop(currentCelestialLoop.Handle);
+        ISoundPlayer.Shared.PlayLoop(Audio, currentCelestialLoop.Handle);
     }
 
     private void OnDayStateChanged(bool isDay)

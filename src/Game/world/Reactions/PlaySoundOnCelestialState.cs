@@ -76,6 +76,6 @@ public sealed class PlaySoundOnCelestialState : Component, IUpdate
     {
         if (!IsPlaying || loop is null) return;
         loop.PlaybackSettings.VolumeMultiplier = volume;
-        kimoAudio!.PlayLoop(loop);
+        ISoundPlayer.Shared.PlayLoop(kimoAudio, loop);
     }
 }

@@ -29,7 +29,7 @@ public sealed class KimoAmbiencePlayerLoop : IKimoAmbiencePlayer
     public void OnPlayAmbienceAreaUpdate()
     {
         playbackHandle.PlaybackSettings.Position = audioSourcePosition;
-        kimoAudio.PlayLoop(playbackHandle);
+        ISoundPlayer.Shared.PlayLoop(kimoAudio, playbackHandle);
     }
 
     public void OnStopAmbienceArea() { }

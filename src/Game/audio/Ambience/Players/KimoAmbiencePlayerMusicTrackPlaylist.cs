@@ -46,7 +46,7 @@ public sealed class KimoAmbiencePlayerMusicTrackPlaylist : IKimoAmbiencePlayer
             timeStarted = Time.UnscaledTime;
             musicTrackPlayer.OnPlayStart(currentTrackInfo.MusicTrack, followTransform);
             if (kimoAmbienceMusicTrackPlaylistSettings.TrackSwitchEffect is { } effect)
-                kimoAudio.PlayEffect(effect, new AudioPlaybackSettings { FollowTransform = followTransform, SpatialBlendOverride = spatialBlend });
+                ISoundPlayer.Shared.PlayEffect(kimoAudio, effect, new AudioPlaybackSettings { FollowTransform = followTransform, SpatialBlendOverride = spatialBlend });
         }
         musicTrackPlayer.OnPlayUpdate();
     }

@@ -10,7 +10,7 @@ public sealed class KimoAmbiencePlayerOneShot(IKimoAudio kimoAudio, KimoSoundEff
     private Vector3 audioSourcePosition;
 
     public void OnPlayAmbienceAreaStart(Transform ambienceAreaTransform) =>
-        playbackHandle = kimoAudio.PlayEffect(oneShotSoundEffect, new AudioPlaybackSettings { PositionMode = AudioSourcePositionMode.Vector, Position = ambienceAreaTransform.Position });
+        playbackHandle = ISoundPlayer.Shared.PlayEffect(kimoAudio, oneShotSoundEffect, new AudioPlaybackSettings { PositionMode = AudioSourcePositionMode.Vector, Position = ambienceAreaTransform.Position });
 
     public void OnPlayAmbienceAreaUpdate()
     {

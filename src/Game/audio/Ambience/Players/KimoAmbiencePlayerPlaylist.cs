@@ -37,14 +37,14 @@ public sealed class KimoAmbiencePlayerPlaylist(IKimoAudio kimoAudio, KimoAmbienc
             currentTrackInfo = playlistSettings.GetPlaybackInfoFromIndex(currentTrackInfo.TrackIndex + 1)!;
             timeStarted = Time.UnscaledTime;
             if (playlistSettings.TrackSwitchEffect is { } effect)
-                kimoAudio.PlayEffect(effect, new AudioPlaybackSettings { PositionMode = AudioSourcePositionMode.Transform, FollowTransform = followTransform, SpatialBlendOverride = spatialBlend });
+                ISoundPlayer.Shared.PlayEffect(kimoAudio, effect, new AudioPlaybackSettings { PositionMode = AudioSourcePositionMode.Transform, FollowTransform = followTransform, SpatialBlendOverride = spatialBlend });
         }
         if (currentTrackInfo.TrackSettings.AudioTrack is not { } audioTrack) return;
         playbackHandle ??= kimoAudio.PrepareLoop(audioTrack);
         playbackHandle.KimoSoundEffect = audioTrack;
         playbackHandle.PlaybackSettings.FollowTransform = followTransform;
         playbackHandle.PlaybackSettings.PositionMode = AudioSourcePositionMode.Transform;
-        kimoAudio.PlayLoop(playbackHandle);
+        ISoundPlayer.Shared.PlayLoop(kimoAudio, playbackHandle);
     }
 
     public void OnStopAmbienceArea() { }

@@ -55,7 +55,7 @@ public sealed class KimoAudioParticlePlayer : Component, IKimoAudioPlayer, IUpda
         if (!isPlayingAudio || kimoAudio is null || particles is not { IsEmitting: true } ps) return;
         float now = Engine.Timing.Time.TimeSinceStart;
         if (ps.ParticleCount <= triggerOverParticleCount || timeTriggered != 0f && now <= timeTriggered + timeToWaitBetweenTriggers) return;
-        playbackHandle = kimoAudio.PlayEffect(soundEffect, playbackSettings);
+        playbackHandle = ISoundPlayer.Shared.PlayEffect(kimoAudio, soundEffect, playbackSettings);
         timeTriggered = now;
     }
 }

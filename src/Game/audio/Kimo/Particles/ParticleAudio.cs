@@ -137,7 +137,7 @@ public sealed class ParticleAudio : Component, IKimoAudioPlayer, IUpdate
         if (settings is null || kimoAudio is null) return;
         if (isWorldSimulated && !customAudioTransform.Alive() && audioFollowTransform.Alive()) audioFollowTransform!.Position = Transform.Position;
         foreach (var s in settings.AudioSettings)
-            if (s.ParticleType == type) kimoAudio.PlayEffect(s.SoundEffect, audioPlaybackSettings);
+            if (s.ParticleType == type) ISoundPlayer.Shared.PlayEffect(kimoAudio, s.SoundEffect, audioPlaybackSettings);
     }
 
     protected override void OnDestroy() => settings?.Unload();

@@ -19,8 +19,7 @@ public sealed partial class GlobeMapDistrictManager
         if (clean) CleanMap();
         var hub = DistrictHubSource.Current;
         bool onboardingActive = OnboardingDistrictsProvider.Districts.Count > 0;
-        if (audioGlobeDistrictsManager is not null && DI.TryGet(out Kimo.Audio.IKimoAudioService audio) && audio is not null)
-            audioGlobeDistrictsManager.Initialize(this, audio, DI.TryGet(out IGlobeMapEvents events) ? events : null);
+        Reloading?.Invoke();
         bool npeEnabled = configurationProvider is not null && configurationProvider.TryGetValue(NpeEnabledKey, out object? npe) && npe is true;
         bool firstVisit = GlobeMapOnboardingController.IsFirstTimeOnMap;
         bool disableAll = Kimo.Environment.IsDevelopment && CheckIfBuildAnimationDisabledForBuild();
@@ -51,7 +50,7 @@ public sealed partial class GlobeMapDistrictManager
             ScrollToLastVisitedDistrict();
         }
         // The district in view sounds from the start: a selection is only reported when the ring turns to another one.
-        if (districts.Count > 0) audioGlobeDistrictsManager?.SetActiveDistrict(districts[Math.Clamp(cachedClosestDistrictIndex, 0, districts.Count - 1)].District);
+        if (districts.Count > 0) DistrictInView?.Invoke(districts[Math.Clamp(cachedClosestDistrictIndex, 0, districts.Count - 1)].District);
     }
 
     private void ArrangeInitialTriple()
@@ -135,8 +134,8 @@ public sealed partial class GlobeMapDistrictManager
                 slot.Place(made);
             }
         }
-        // After the buildings: the district audio gathers the sound players among the district's children.
-        audioGlobeDistrictsManager?.RegisterGlobeDistrict(globeDistrict);
+        // After the buildings: the district's sound gathers the sound players among its children.
+        DistrictMade?.Invoke(globeDistrict);
         return globeDistrict;
     }
 

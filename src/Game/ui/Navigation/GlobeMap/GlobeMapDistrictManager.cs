@@ -56,8 +56,12 @@ public sealed partial class GlobeMapDistrictManager : Component, IKimoAudioGloba
 
     public GlobeMapScroller? scroller;
     public GlobeMapUI? UI;
-    /// <summary>The district audio: initialised on every build, and given each district object made.</summary>
-    public KimoAudioGlobeDistrictsManager? audioGlobeDistrictsManager;
+    /// <summary>Each build of the map, before its districts are made.</summary>
+    public event Action? Reloading;
+    /// <summary>A district object made, after its buildings are placed.</summary>
+    public event Action<GlobeDistrict>? DistrictMade;
+    /// <summary>The district in view once the map is built; later turns are told by the map's events.</summary>
+    public event Action<GlobeDistrict>? DistrictInView;
     public event Action<string> BuildingAdded = delegate { };
 
     private GlobeMapController? mapController;

@@ -91,9 +91,6 @@ public static class GlobeMapLife
     /// <summary>Lays the road and its vehicles in one district (called as each district is made).</summary>
     public static void AddToDistrict(Scene scene, GlobeMapLifeAsset life, GlobeDistrict district)
     {
-        var weatherSound = new Entity("WeatherAudio", scene);
-        weatherSound.Transform.SetParent(district.Transform, keepWorld: false);
-        weatherSound.AddComponent<GlobeDistrictWeatherAudioPlayer>();
         // Rain, snow or fog falls over the district's own sky, following that district's weather.
         if (life.WeatherSky.Length > 0 && Engine.Templates.Templates.Instantiate(life.WeatherSky, district.Transform) is { } weatherSky)
             weatherSky.Transform.LocalPosition = Vector3.Zero;
@@ -126,7 +123,6 @@ public static class GlobeMapLife
                 if (link >= 0 && link < points.Length && link != i) points[i].ConnectedWaypoints.Add(new WaypointReference(points[link]));
             points[i].UpdateName();
         }
-        AddTrafficAudio(scene, life, district, points);
         foreach (var v in life.Vehicles)
         {
             if (v.Waypoint < 0 || v.Waypoint >= points.Length) continue;
@@ -165,40 +161,6 @@ public static class GlobeMapLife
         animator.FramesPerSecond = v.LoopFramesPerSecond;
         animator.SetRendererVisible(false);
         animation.loopingAnimator = animator;
-    }
-
-    private static void AddTrafficAudio(Scene scene, GlobeMapLifeAsset life, GlobeDistrict district, GlobeMapVehicleWaypoint[] points)
-    {
-        if (life.TrafficTriggers.Count == 0 || life.TrafficSounds.Count == 0) return;
-        var owner = new Entity("TrafficAudio", scene);
-        owner.SetActive(false);
-        owner.Transform.SetParent(district.Transform, keepWorld: false);
-        var controller = owner.AddComponent<DistrictWaypointAudioTriggerController>();
-        controller.settings = new VehicleAudioTriggerSettings
-        {
-            vehicleAudioTriggers = life.TrafficSounds.Select(t => new VehicleAudioTriggerSettings.VehicleAudioTrigger
-            {
-                AudioType = new Kimo.Audio.AudioTypeIdentifier(t.Type),
-                OnTriggerSoundEffect = UiSounds.Effect(t.Sound),
-                OnTriggerSoundEffectNight = t.NightSound.Length > 0 ? UiSounds.Effect(t.NightSound) : null,
-                MinimumTriggerTime = t.MinimumTime,
-            }).ToArray(),
-        };
-        foreach (var t in life.TrafficTriggers)
-        {
-            if (t.From < 0 || t.From >= points.Length || t.To < 0 || t.To >= points.Length) continue;
-            var e = new Entity("TrafficTrigger", scene);
-            e.Transform.SetParent(owner.Transform, keepWorld: false);
-            var a = points[t.From].Transform.LocalPosition;
-            var b = points[t.To].Transform.LocalPosition;
-            e.Transform.LocalPosition = Vector3.Lerp(a, b, Math.Clamp(t.At, 0f, 1f));
-            var trigger = e.AddComponent<DistrictWaypointAudioTrigger>();
-            trigger.waypoint = points[t.From];
-            trigger.connectedWaypoint = points[t.To];
-            trigger.audioTriggerPositionOnPath = t.At;
-            trigger.audioTriggerSize = t.Size;
-        }
-        owner.SetActive(true);
     }
 
     private static Vector2 At(float[]? p) => p is { Length: >= 2 } ? new Vector2(p[0], p[1]) : Vector2.Zero;

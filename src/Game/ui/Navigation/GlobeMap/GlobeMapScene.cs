@@ -60,9 +60,6 @@ public static class GlobeMapScene
         scroller.touchParser = parser;
         scroller.moveToTargetCurve = Curve.EaseInOut(0f, 0f, 1f, 1f);
         scroller.snapTickSound = UiSounds.Effect("MapSnapTick");
-        scroller.swooshSound = UiSounds.Effect("MapScrollSwoosh");
-        if (scroller.swooshSound is { } swoosh)
-            scroller.swooshLoops = new KimoAudioGlobeMapScrollLoops { scrollLoops = [new KimoAudioScrollLoop { soundLoop = swoosh, intensityToPitchEvaluator = Curve.Linear(0f, 0.8f, 1f, 1.2f) }] };
 
         var mapCamera = cameraEntity.AddComponent<GlobeMapCamera>();
         mapCamera.Camera = camera;
@@ -88,7 +85,6 @@ public static class GlobeMapScene
         districts.PlaceholderFactory = (look, name) => GlobeDistrictBuilder.BuildPlaceholder(scene, look, name);
         MapLocationAnimation.ScaffoldFactory = art => GlobeDistrictBuilder.BuildScaffold(scene, art);
         animations.DistrictManager = districts;
-        districts.audioGlobeDistrictsManager = root.AddComponent<KimoAudioGlobeDistrictsManager>();
         scroller.districtManager = districts;
         var skyGradient = GlobeMapLife.AddSky(scene, life.Sky, sky.Transform, animations, districts);
         GlobeMapLife.AddToMap(scene, life, sky.Transform, scroller, districts, skyGradient);

@@ -36,7 +36,6 @@ public sealed partial class GlobeMapScroller : IApplicationEvents
     protected override void Start()
     {
         EnableScrollHint();
-        StartSounds();
     }
 
     private float WorldX(TouchParserManager.VTouch touch)

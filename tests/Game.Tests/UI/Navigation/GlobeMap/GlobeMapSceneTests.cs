@@ -34,7 +34,8 @@ public class GlobeMapSceneTests
         var overlay = Entity.FindFirst<BlockInputOverlay>()!;
         Assert.Same(overlay.Transform, DI.Get<global::UISystem.IUIElementLocator>().Get(global::UISystem.UIElement.GlobeMapBlockInputOverlay));
         Assert.Equal(0f, overlay.Alpha);
-        Assert.Same(Entity.FindFirst<KimoAudioGlobeDistrictsManager>(), map.DistrictManager.audioGlobeDistrictsManager);
+        Assert.Same(map.DistrictManager.Entity, Entity.FindFirst<KimoAudioGlobeDistrictsManager>()!.Entity);
+        Assert.Same(map.DistrictManager.Entity, Entity.FindFirst<GlobeMapSwooshSound>()!.Entity);
         Assert.Same(map.UI.shopButton, Entity.FindFirst<GlobeMapBannerCoordinatorBehaviour>()!.shopButton);
         // The onboarding's skip button is there, hidden: the shipped onboarding does not offer it.
         Assert.False(Entity.FindAll<SkipOnboardingButton>(includeInactive: true).Single().Entity.ActiveSelf);
@@ -186,6 +187,9 @@ public class GlobeMapSceneTests
         game.Run.Step(2);
         var audio = Entity.FindFirst<KimoAudioGlobeDistrictsManager>()!;
         Assert.True(audio.Districts.Single(d => d.District == inView).IsActive);
+        // Every district made has its traffic triggers on its road, gathered with its other sounds.
+        Assert.Equal(map.UnlockedDistricts.Count, audio.Districts.Count);
+        Assert.All(audio.Districts, d => Assert.NotEmpty(d.TrafficTriggerController!.GetComponentsInChildren<DistrictWaypointAudioTrigger>(includeInactive: true)));
         var players = Entity.FindAll<GlobeDistrictWeatherAudioPlayer>();
         Assert.Equal(map.UnlockedDistricts.Count, players.Count);
         var sounding = Assert.Single(players, p => p.IsPlaying);

@@ -19,7 +19,7 @@ public class TitleMusicTests
         foreach (var (seconds, level) in new[] { (1.0, 0.25f), (4.0, 0.5f), (4.0, 0.5f) })
         {
             var segment = new MusicTrackSegment();
-            segment.AddSegmentLayer(new KimoSoundEffect { Clips = [KimoRig.Dc(seconds, level, "title" + seconds)], FadeOutDurationOnStop = 0f });
+            segment.AddSegmentLayer(new KimoSoundEffect { Name = "title" + seconds, Clips = [KimoRig.Dc(seconds, level, "title" + seconds)], FadeOutDurationOnStop = 0f });
             track.AddTrackSegment(segment, -1);
         }
         return track;
@@ -51,6 +51,7 @@ public class TitleMusicTests
     public void TheTunePlaysAfterAFifthOfASecondThenTheLoopOnTheNextSampleAndTheButtonsBounceOnTheirBeats()
     {
         using var rig = new KimoRig();
+        var sounds = new Game.Tests.Audio.SoundRecorder();
         var (music, play, store) = Build(rig, withStore: true);
         var heard = rig.Frames(10).ToList();
         Assert.All(heard, x => Assert.Equal(0f, x));
@@ -61,6 +62,8 @@ public class TitleMusicTests
         Assert.Equal(0.25f, heard[start], 4);
         Assert.Equal(0.25f, heard[start + Rate - 1], 4);
         Assert.Equal(0.5f, heard[start + Rate], 4);
+        // Each layer is asked of the sound player, as every sound is, before it is heard.
+        Assert.Equal(["Audio/title1", "Audio/title4"], sounds.Effects.Distinct().Take(2));
         // Loop beats at 120 a minute: count the squash starts of each button over one 4 s loop.
         int plays = 0, stores = 0;
         for (int i = 0; i < 240; i++)

@@ -1,5 +1,3 @@
-namespace UISystem.Components;
-
 /// <summary>The press sound of buttons without a sound of their own: the effect "Audio/UI/ButtonPress", routed to the UI group.</summary>
 public sealed class DefaultAudioPlayer : IUIButtonAudioPlayer
 {

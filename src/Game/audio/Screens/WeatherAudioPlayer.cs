@@ -114,7 +114,7 @@ public sealed class WeatherAudioPlayer : Component, IUpdate, ILateUpdate
 
     public void Update()
     {
-        if (IsPlaying && loop is not null) kimoAudio?.PlayLoop(loop);
+        if (IsPlaying && loop is not null) ISoundPlayer.Shared.PlayLoop(kimoAudio, loop);
     }
 
     public void LateUpdate()

@@ -20,10 +20,33 @@ public sealed class KimoAudioGlobeDistrictsManager : Component, IUpdate
     private readonly KimoAudioGlobeMapFlyingObjects globeMapFlyingAudioObjects = new();
     private readonly List<GlobeMapDistrictCelestialAudio> celestialDistrictAudios = new();
     private GlobeDistrict? districtToActivate;
+    private GlobeMapDistrictManager? followed;
+    private GlobeMapLifeAsset? life;
 
     public IReadOnlyList<GlobeMapDistrictCelestialAudio> Districts => celestialDistrictAudios;
     public KimoAudioGlobeMapFlyingObjects FlyingObjects => globeMapFlyingAudioObjects;
     public GlobeDistrict? DistrictToActivate => districtToActivate;
+
+    /// <summary>Follows the map's district manager: each build initialises the sound, each district made gets its sounds and is gathered.</summary>
+    public void Follow(GlobeMapDistrictManager manager)
+    {
+        followed = manager;
+        manager.Reloading += OnReloading;
+        manager.DistrictMade += OnDistrictMade;
+        manager.DistrictInView += SetActiveDistrict;
+    }
+
+    private void OnReloading()
+    {
+        if (followed is not null && DI.TryGet(out IKimoAudioService audio) && audio is not null)
+            Initialize(followed, audio, DI.TryGet(out IGlobeMapEvents events) ? events : null);
+    }
+
+    private void OnDistrictMade(GlobeDistrict district)
+    {
+        GlobeMapDistrictSounds.AddTo(district, life ??= GlobeMapLifeAsset.Load());
+        RegisterGlobeDistrict(district);
+    }
 
     /// <summary>Called whenever the map is built; listens to the map's events once, and drops the records of districts already gone.</summary>
     public void Initialize(GlobeMapDistrictManager manager, IKimoAudioService audioService, IGlobeMapEvents? events)
@@ -99,6 +122,12 @@ public sealed class KimoAudioGlobeDistrictsManager : Component, IUpdate
 
     protected override void OnDestroy()
     {
+        if (followed is not null)
+        {
+            followed.Reloading -= OnReloading;
+            followed.DistrictMade -= OnDistrictMade;
+            followed.DistrictInView -= SetActiveDistrict;
+        }
         if (globeMapEvents is not null)
         {
             globeMapEvents.OnDistrictSelected -= OnGlobeDistrictSelected;

@@ -91,7 +91,7 @@ public sealed class GlobeDistrictWeatherAudioPlayer : Component, IKimoAudioPlaye
         if (sounding != wasSounding)
             Log.Info(sounding ? $"Weather sound '{audioPlayerSettings?.Name}' plays over {DistrictName}." : $"Weather sound over {DistrictName} stops.");
         wasSounding = sounding;
-        if (sounding) audio!.PlayLoop(loop);
+        if (sounding) ISoundPlayer.Shared.PlayLoop(audio, loop);
     }
 
     protected override void OnDestroy()

@@ -1,5 +1,3 @@
-namespace UISystem.Components;
-
 /// <summary>Plays a button's press sound.</summary>
 public interface IUIButtonAudioPlayer
 {

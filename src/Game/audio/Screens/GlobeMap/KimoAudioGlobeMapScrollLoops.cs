@@ -25,7 +25,7 @@ public sealed class KimoAudioScrollLoop
         if (kimoAudio is null || loopHandle is null) return;
         loopHandle.PlaybackSettings.VolumeMultiplier = intensityToVolumeEvaluator?.Evaluate(intensity) ?? intensity;
         loopHandle.PlaybackSettings.PitchValue = intensityToPitchEvaluator?.Evaluate(intensity) ?? 1f;
-        kimoAudio.PlayLoop(loopHandle);
+        ISoundPlayer.Shared.PlayLoop(kimoAudio, loopHandle);
     }
 
     public void Unload()

@@ -1,0 +1,14 @@
+using Engine.Core;
+
+/// <summary>The globe map's own sounds, added to its root by the composition root while the map is still inactive.</summary>
+public static class GlobeMapSounds
+{
+    public static void AddTo(Entity root)
+    {
+        var districts = root.GetComponent<GlobeMapDistrictManager>();
+        var manager = root.AddComponent<KimoAudioGlobeDistrictsManager>();
+        if (districts is null) return;
+        manager.Follow(districts);
+        if (districts.scroller is { } scroller) root.AddComponent<GlobeMapSwooshSound>().Follow(scroller);
+    }
+}
