@@ -1,6 +1,4 @@
-using System.IO.Compression;
 using System.Numerics;
-using System.Text;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Scenes;
@@ -9,6 +7,7 @@ using Kimo.World.SerializableCC;
 using WorldState.Persistence;
 using Xunit;
 using Game.Tests.Harness;
+using static Game.Tests.Harness.SaveText;
 
 namespace Game.Tests.Persistence.Serialization;
 
@@ -151,17 +150,4 @@ public class UnreadableRecordTests
 
     private static ToyDrag Thing(string name) =>
         Entity.FindAll<ToyDrag>().Single(t => t.ObjectName == name && t.Entity.Scene == SceneManager.ActiveScene);
-
-    private static string Decompress(byte[] bytes)
-    {
-        using var gzip = new GZipStream(new MemoryStream(bytes), CompressionMode.Decompress);
-        return new StreamReader(gzip, Encoding.UTF8).ReadToEnd();
-    }
-
-    private static byte[] Compress(string text)
-    {
-        using var buffer = new MemoryStream();
-        using (var gzip = new GZipStream(buffer, CompressionLevel.Optimal, leaveOpen: true)) gzip.Write(Encoding.UTF8.GetBytes(text));
-        return buffer.ToArray();
-    }
 }
