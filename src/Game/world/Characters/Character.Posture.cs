@@ -244,7 +244,8 @@ public partial class Character
         }
         if (react) FaceAnimator?.SetExpressionTemporarily(CharacterExpression.Happy, 3f, false, true);
         CharacterAnimations?.OnCharacterSit();
-        surface.SeatPose?.OnSatDown(this);
+        if (surface.SeatPose is { } pose) pose.OnSatDown(this);
+        else surface.SatBeforePose = this;
     }
 
     /// <summary>Where the character sits on a collider: the top of its sit area on the seat's top.</summary>

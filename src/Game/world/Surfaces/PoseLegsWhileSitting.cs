@@ -143,7 +143,11 @@ public sealed class PoseLegsWhileSitting : Component, ILateUpdate
     // leg keeps behind its limit.
     public void LateUpdate()
     {
-        if (SittingCharacter is not { } sitter) return;
+        if (SittingCharacter is not { } sitter)
+        {
+            TakeUpEarlySitter();
+            return;
+        }
         if (!SitsHere(sitter))
         {
             OnDetachCharacter(sitter);
@@ -152,6 +156,19 @@ public sealed class PoseLegsWhileSitting : Component, ILateUpdate
         if (GetFrontLegAnimator() is { } front && GetBackLegAnimator() is { } back && (front.Animations, back.Animations) != posed)
             UpdateLegStates();
         SortBackLeg();
+    }
+
+    // A character loaded sitting sat down while the room was built, before this pose was ready: it takes the pose
+    // once its legs are down on the seat, or is forgotten once it is gone or picked up.
+    private void TakeUpEarlySitter()
+    {
+        if (sitSurface?.SatBeforePose is not { } early) return;
+        if (!early.Alive() || early.IsBeingTouched) sitSurface.SatBeforePose = null;
+        else
+        {
+            OnSatDown(early);
+            if (SittingCharacter is not null) sitSurface.SatBeforePose = null;
+        }
     }
 
     /// <summary>A character that sat down on the seat with its legs bent takes the pose, unless someone has it already.</summary>

@@ -57,6 +57,9 @@ public class SavesOfEarlierBuildsTests
         var noor = Live<Character>("AdultNoor");
         Assert.True(noor.LeftLegAnimator!.LegState == LegAnimator.LegStateEnum.Sitting, "Noor stands at " + noor.Transform.Position);
         Near(new Vector2(5.8f, -2.266f), noor.Transform.Position, "Noor");
+        game.Run.Step(2);
+        // The sofa crosses her legs again, as it did when she sat down.
+        Assert.Same(noor, Live<Transform>("Sofa").Entity.GetComponent<PoseLegsWhileSitting>()!.SittingCharacter);
         game.LeaveLocation();
 
         game.EnterLocation("Barn");
