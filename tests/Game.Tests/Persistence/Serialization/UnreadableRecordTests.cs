@@ -83,9 +83,9 @@ public class UnreadableRecordTests
         SceneStateFile.ReadScene(SavePath, saved, originalState: false, PersistenceContextFactory.GetDefaultContext());
         var cat = (SerializableBaseCC)saved.GetOrPopulateActiveStateDict()[Id(Cat)];
         Assert.True(Vector2.Distance(CatLeftAt, new Vector2(cat.xLocalPos, cat.yLocalPos)) < 0.05f);
-        Assert.False(File.Exists(SavePath + DeferredWritingContext.BackupFileExtension)
-            && Decompress(File.ReadAllBytes(SavePath + DeferredWritingContext.BackupFileExtension)).Contains(entry, StringComparison.Ordinal),
-            "the backup was replaced by the file that failed to read");
+        foreach (var backup in new[] { DeferredWritingContext.BackupFileExtension, SaveProtection.SaveFileBackup.BackupExtension })
+            Assert.False(File.Exists(SavePath + backup) && Decompress(File.ReadAllBytes(SavePath + backup)).Contains(entry, StringComparison.Ordinal),
+                "the backup " + backup + " was replaced by the file that failed to read");
     }
 
     // The live save and the copy made at this start are the same unreadable file; the copy the last good save kept
