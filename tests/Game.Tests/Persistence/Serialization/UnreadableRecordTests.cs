@@ -118,6 +118,7 @@ public class UnreadableRecordTests
     [InlineData("a parent missing", "Bedroom1")]
     [InlineData("a newer version", "version 9999")]
     [InlineData("a huge highest id", "the highest id 4294967295")]
+    [InlineData("a record of another scene", "Bedroom1 names the scene Park")]
     public void EveryRepairOfARecordIsReportedWithItsFileAndRecord(string damage, string report)
     {
         using var game = new GameRun(beforeStart: _ =>
@@ -133,6 +134,7 @@ public class UnreadableRecordTests
                 ((SerializableBaseCC)records[Id(Cupcake)]).SetParentID(Id(999));
                 ((SerializableBaseCC)records[Id(Cupcake)]).SetParentBaseID(Id(999));
             }
+            if (damage == "a record of another scene") records[Id(Cupcake)].serializableSaveState.CurrentScene = "Park";
             var list = records.Values.ToList();
             if (damage == "a record twice") list.Add(cat);
             var text = Decompress(SceneStateFile.Encode(list, damage == "a huge highest id" ? uint.MaxValue : scene.HighestID, PersistenceContextFactory.GetDefaultContext()));
