@@ -57,7 +57,7 @@ public sealed partial class YavoSerialization
             active.Clear();
             return false;
         }
-        Log.Warning(SaveSystemPrefix + "The save of " + scene.Title + " has a damaged gzip trailer (" + first.Message + "); its text is whole and was read.");
+        Log.Warning(SaveSystemPrefix + Path.GetFileName(path) + ", the save of " + scene.Title + ", has a damaged gzip trailer (" + first.Message + "); its text is whole and was read.");
         return true;
     }
 
@@ -89,7 +89,7 @@ public sealed partial class YavoSerialization
         }
         // The saved highest id carries the scene's numbering on; the shipped state may never be read this run.
         scene.HighestID = Math.Max(scene.HighestID, SaneHighestId(scene, metadata.HighestId, Path.GetFileName(path)));
-        SavedParents.BreakLoops(scene.GetOrPopulateActiveStateDict(), scene.Title);
+        SavedParents.BreakLoops(scene.GetOrPopulateActiveStateDict(), Path.GetFileName(path));
         ReportMissingParents(scene, Path.GetFileName(path));
         Integrity?.CheckActiveStateDictIntegrityAfterLoadFromDisk(scene);
         PlaysetSceneSaveUtils.DestroyInvalidSICCHierarchies(scene.GetOrPopulateActiveStateDict(), scene.IsSideWalkScene);

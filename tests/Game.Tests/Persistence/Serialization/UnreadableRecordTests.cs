@@ -119,6 +119,7 @@ public class UnreadableRecordTests
     [InlineData("a newer version", "version 9999")]
     [InlineData("a huge highest id", "the highest id 4294967295")]
     [InlineData("a record of another scene", "Bedroom1 names the scene Park")]
+    [InlineData("a parent loop", "Bedroom1 is its own parent")]
     public void EveryRepairOfARecordIsReportedWithItsFileAndRecord(string damage, string report)
     {
         using var game = new GameRun(beforeStart: _ =>
@@ -133,6 +134,11 @@ public class UnreadableRecordTests
             {
                 ((SerializableBaseCC)records[Id(Cupcake)]).SetParentID(Id(999));
                 ((SerializableBaseCC)records[Id(Cupcake)]).SetParentBaseID(Id(999));
+            }
+            if (damage == "a parent loop")
+            {
+                ((SerializableBaseCC)records[Id(Cupcake)]).SetParentID(Id(Cupcake));
+                ((SerializableBaseCC)records[Id(Cupcake)]).SetParentBaseID(Id(Cupcake));
             }
             if (damage == "a record of another scene") records[Id(Cupcake)].serializableSaveState.CurrentScene = "Park";
             var list = records.Values.ToList();
