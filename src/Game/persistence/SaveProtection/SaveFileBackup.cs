@@ -10,7 +10,7 @@ public interface ISaveFileBackup
 }
 
 /// <summary>
-/// Copies every world save and the gift, avatar and metadata files to ".bak" beside them, once, when
+/// Copies every world save that reads and the gift, avatar and metadata files to ".bak" beside them, once, when
 /// constructed at start-up (before pending saves are promoted or patches run).
 /// </summary>
 public sealed class SaveFileBackup : ISaveFileBackup
@@ -50,10 +50,10 @@ public sealed class SaveFileBackup : ISaveFileBackup
             {
                 if (!File.Exists(path)) continue;
                 var backup = ConstructBackupFilePath(path);
-                if (WouldReplaceASoundCopy(path, backup))
+                if (IsWorldSave(path) && !SaveReadCheck.ReadsWhole(path))
                 {
-                    Log.Warning("The save " + path + " is damaged; its sound copy " + backup + " is kept instead of copying it over.");
-                    backedUpFilePaths.Add(backup);
+                    Log.Warning("The save " + path + " does not read; it is not copied to " + backup + ", which is kept as it was.");
+                    if (File.Exists(backup)) backedUpFilePaths.Add(backup);
                     continue;
                 }
                 Log.Info("Backing up file " + path + " as " + backup);
@@ -68,10 +68,8 @@ public sealed class SaveFileBackup : ISaveFileBackup
         }
     }
 
-    // Never a damaged world save over a sound copy of it: the copy is what a damaged live file is restored from.
-    private static bool WouldReplaceASoundCopy(string path, string backup) =>
-        path.EndsWith(YavoSerializationConstants.SAVE_FILE_EXTENSION, StringComparison.OrdinalIgnoreCase) && File.Exists(backup)
-        && !GzipSaveCheck.IsValidWorldSave(path) && GzipSaveCheck.IsValidWorldSave(backup);
+    // The copy is what a damaged live file is restored from: it is made only from a world save that reads.
+    private static bool IsWorldSave(string path) => path.EndsWith(YavoSerializationConstants.SAVE_FILE_EXTENSION, StringComparison.OrdinalIgnoreCase);
 
     // A copy interrupted halfway must not leave a cut-off ".bak": copy to a temporary name, then rename over it.
     private static void CopyAtomically(string source, string backup)

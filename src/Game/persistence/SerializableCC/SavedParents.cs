@@ -10,7 +10,7 @@ namespace Kimo.World.SerializableCC;
 public static class SavedParents
 {
     /// <summary>Breaks every loop of parents in the dictionary; answers how many records were put at the top.</summary>
-    public static int BreakLoops(Dictionary<IDcomponent, SerializableInternalCC> records, string sceneTitle)
+    public static int BreakLoops(Dictionary<IDcomponent, SerializableInternalCC> records, string file)
     {
         int broken = 0;
         var path = new List<SerializableBaseCC>();
@@ -28,7 +28,7 @@ public static class SavedParents
                 broken++;
             }
             Log.Warning(string.Format(System.Globalization.CultureInfo.InvariantCulture,
-                "{0}: the saved {1} {2}; {3} put at the top of the room where it was saved.", sceneTitle, names,
+                "{0}: the saved {1} {2}; {3} put at the top of the room where it was saved.", file, names,
                 loop.Count == 1 ? "is its own parent" : "are in a loop of parents, each its own parent through the others",
                 loop.Count == 1 ? "it is" : "each is"));
         }

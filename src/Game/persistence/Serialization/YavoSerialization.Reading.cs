@@ -57,7 +57,7 @@ public sealed partial class YavoSerialization
             active.Clear();
             return false;
         }
-        Log.Warning(SaveSystemPrefix + "The save of " + scene.Title + " has a damaged gzip trailer (" + first.Message + "); its text is whole and was read.");
+        Log.Warning(SaveSystemPrefix + Path.GetFileName(path) + ", the save of " + scene.Title + ", has a damaged gzip trailer (" + first.Message + "); its text is whole and was read.");
         return true;
     }
 
@@ -77,6 +77,7 @@ public sealed partial class YavoSerialization
                 throw new InvalidDataException("A top-level object of " + scene.Title + " is a " + recreated.GetType().Name + ", not a saved world object");
             if (record.serializableSaveState?.IDComponent is { } id && !seen.Add(id))
                 Log.Warning(SaveSystemPrefix + Path.GetFileName(path) + ": the record " + id + " is in the file twice; the later one is kept.");
+            if (!isOriginalState) ReportRecordOfAnotherScene(record, scene, Path.GetFileName(path));
             SerializableInternalCC.InsertSiccIntoStateDictBecauseWeAreReadingFromSaveFile(record, scene, isOriginalState);
         });
         if (!isOriginalState && reader is JsonSaveDataReader { RecordsSetAside: > 0 } damaged) KeepSetAsideCopy(scene, path, damaged.RecordsSetAside);
@@ -88,7 +89,7 @@ public sealed partial class YavoSerialization
         }
         // The saved highest id carries the scene's numbering on; the shipped state may never be read this run.
         scene.HighestID = Math.Max(scene.HighestID, SaneHighestId(scene, metadata.HighestId, Path.GetFileName(path)));
-        SavedParents.BreakLoops(scene.GetOrPopulateActiveStateDict(), scene.Title);
+        SavedParents.BreakLoops(scene.GetOrPopulateActiveStateDict(), Path.GetFileName(path));
         ReportMissingParents(scene, Path.GetFileName(path));
         Integrity?.CheckActiveStateDictIntegrityAfterLoadFromDisk(scene);
         PlaysetSceneSaveUtils.DestroyInvalidSICCHierarchies(scene.GetOrPopulateActiveStateDict(), scene.IsSideWalkScene);
@@ -100,6 +101,17 @@ public sealed partial class YavoSerialization
                 Path.GetFileName(path), metadata.VersionNumber, YavoSerializationConstants.CURRENT_SAVE_FILE_VERSION));
         if (scene.IsCacheScene) RemoveInstantiatedsFromCacheScene.Apply(scene);
         YavoSaveMigration.DoMigration(scene, metadata.VersionNumber);
+    }
+
+    // A thing carried here is saved under this scene's name; one naming another location is damage. It is kept
+    // here, where the file put it, and the next save gives it this scene's name.
+    private static void ReportRecordOfAnotherScene(SerializableInternalCC record, PlaysetScene scene, string file)
+    {
+        var named = record.serializableSaveState?.CurrentScene;
+        if (string.IsNullOrEmpty(named) || named == scene.Title || scene.IsSideWalkScene || scene.IsCacheScene
+            || named is ZoredavAduraz.SIDE_WALK or ZoredavAduraz.CACHE_SCENE || ZoredavAduraz.IsElevatorScene(named)) return;
+        Log.Warning(SaveSystemPrefix + file + ": the record " + record.serializableSaveState!.IDComponent + " names the scene " + named
+            + ", not " + scene.Title + "; it is kept in " + scene.Title + ".");
     }
 
     /// <summary>Above this a saved highest id is damage: the numbering would soon run over and hand out taken ids again.</summary>

@@ -90,18 +90,18 @@ public sealed class WorldStateServiceTests : IDisposable
         var paths = new SaveFilePathProvider(run.DataFolder);
         var park = Path.Combine(paths.GetPathToActiveSaveFileDirectory(), "sub", "Park.pxns");
         var avatar = Path.Combine(run.DataFolder, "avatars", "avatar_save_data.dat");
-        foreach (var file in new[] { park, avatar })
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            File.WriteAllText(file, "v1");
-        }
+        // A world save is copied only when it reads, so the park's versions are real saves.
+        Directory.CreateDirectory(Path.GetDirectoryName(avatar)!);
+        File.WriteAllText(avatar, "v1");
+        WorldSaves.Write(park, WorldSaves.Base("Park", 1));
         new SaveFileBackup(paths);
-        File.WriteAllText(park, "v2");
+        WorldSaves.Write(park, WorldSaves.Base("Park", 2));
 
         var backup = new SaveFileBackup(paths);
 
         Assert.Equal(new[] { park + ".bak", avatar + ".bak" }, backup.GetBackedUpFilePaths());
-        Assert.Equal("v2", File.ReadAllText(park + ".bak"));
+        Assert.Equal(File.ReadAllBytes(park), File.ReadAllBytes(park + ".bak"));
+        Assert.Equal(2u, WorldSaves.Read(park + ".bak").Dict.Keys.Single().SceneID);
         Assert.Empty(Directory.GetFiles(run.DataFolder, "*.tmp", SearchOption.AllDirectories));
     }
 

@@ -83,9 +83,9 @@ public class UnreadableRecordTests
         SceneStateFile.ReadScene(SavePath, saved, originalState: false, PersistenceContextFactory.GetDefaultContext());
         var cat = (SerializableBaseCC)saved.GetOrPopulateActiveStateDict()[Id(Cat)];
         Assert.True(Vector2.Distance(CatLeftAt, new Vector2(cat.xLocalPos, cat.yLocalPos)) < 0.05f);
-        Assert.False(File.Exists(SavePath + DeferredWritingContext.BackupFileExtension)
-            && Decompress(File.ReadAllBytes(SavePath + DeferredWritingContext.BackupFileExtension)).Contains(entry, StringComparison.Ordinal),
-            "the backup was replaced by the file that failed to read");
+        foreach (var backup in new[] { DeferredWritingContext.BackupFileExtension, SaveProtection.SaveFileBackup.BackupExtension })
+            Assert.False(File.Exists(SavePath + backup) && Decompress(File.ReadAllBytes(SavePath + backup)).Contains(entry, StringComparison.Ordinal),
+                "the backup " + backup + " was replaced by the file that failed to read");
     }
 
     // The live save and the copy made at this start are the same unreadable file; the copy the last good save kept
@@ -118,6 +118,8 @@ public class UnreadableRecordTests
     [InlineData("a parent missing", "Bedroom1")]
     [InlineData("a newer version", "version 9999")]
     [InlineData("a huge highest id", "the highest id 4294967295")]
+    [InlineData("a record of another scene", "Bedroom1 names the scene Park")]
+    [InlineData("a parent loop", "Bedroom1 is its own parent")]
     public void EveryRepairOfARecordIsReportedWithItsFileAndRecord(string damage, string report)
     {
         using var game = new GameRun(beforeStart: _ =>
@@ -133,6 +135,12 @@ public class UnreadableRecordTests
                 ((SerializableBaseCC)records[Id(Cupcake)]).SetParentID(Id(999));
                 ((SerializableBaseCC)records[Id(Cupcake)]).SetParentBaseID(Id(999));
             }
+            if (damage == "a parent loop")
+            {
+                ((SerializableBaseCC)records[Id(Cupcake)]).SetParentID(Id(Cupcake));
+                ((SerializableBaseCC)records[Id(Cupcake)]).SetParentBaseID(Id(Cupcake));
+            }
+            if (damage == "a record of another scene") records[Id(Cupcake)].serializableSaveState.CurrentScene = "Park";
             var list = records.Values.ToList();
             if (damage == "a record twice") list.Add(cat);
             var text = Decompress(SceneStateFile.Encode(list, damage == "a huge highest id" ? uint.MaxValue : scene.HighestID, PersistenceContextFactory.GetDefaultContext()));
