@@ -30,6 +30,12 @@ public static class Ambience
         // a steady bed loops unnoticed.
         Bed("AquariumCafe", s => { Hum(s, 110, 0.08); RoomTone(s, 0.18); Murmur(s, 0.25); Bubbles(s, 14, 0.1); }, 4.0),
         Bed("ScienceLab", s => { Hum(s, 120, 0.1); RoomTone(s, 0.16); Bleeps(s, 0.05); Bubbles(s, 6, 0.06); }, 4.0),
+        // Wellness Way's rooms, four seconds each: a quiet waiting room with the door's soft chime.
+        Bed("DoctorsRoom", s => { RoomTone(s, 0.18); Murmur(s, 0.15); Chime(s, 1.2, 0.06); }, 4.0),
+        // The spa's warm water lapping and bubbling in its tub.
+        Bed("GymSpa", s => { RoomTone(s, 0.16); Lapping(s, 0.18); Bubbles(s, 10, 0.08); }, 4.0),
+        // The salon's chatter under the snip of scissors.
+        Bed("HairSalon", s => { RoomTone(s, 0.18); Murmur(s, 0.25); Snips(s, 0.06); }, 4.0),
         // The park's daytime layer under its sun: short, the beds' budget is nearly spent.
         Bed("Meadow", s => { Leaves(s, 0.3); Birds(s, 8, 2800, 4000, 0.12); }, 3.0), // calls spread over 8 s: about three land here
         // Single calls that a place's sequence scatters over its bed at random times.
@@ -200,6 +206,14 @@ public static class Ambience
             double hz = 400 + 400 * s.Random.NextDouble();
             s.Tone(at, 0.06, t => hz * (1 + 6 * t), t => level * Decay(0.015, 0.002)(t));
         }
+    }
+
+    // Scissors at work: a quick pair of snips, twice a loop.
+    private static void Snips(Synth s, double level)
+    {
+        foreach (double at in new[] { 0.9, 2.9 })
+            for (int k = 0; k < 2; k++)
+                s.Noise(at + k * 0.16, 0.04, Constant(4200), t => level * Decay(0.012, 0.002)(t), highPass: true);
     }
 
     // A machine's gentle two-note answer, twice a loop.

@@ -30,6 +30,9 @@ public class LoopSeamTests
     [InlineData("Ambience/Playroom")]
     [InlineData("Ambience/AquariumCafe")]
     [InlineData("Ambience/ScienceLab")]
+    [InlineData("Ambience/DoctorsRoom")]
+    [InlineData("Ambience/GymSpa")]
+    [InlineData("Ambience/HairSalon")]
     public void AShippedLoopJoinsWithoutAClickAcrossItsWrapsAndFades(string name)
     {
         using var rig = new KimoRig();
