@@ -8,6 +8,7 @@
 #   bench/window/measure.sh            (TRIANGLES, SHORT, LONG, RUNS override the defaults)
 #   MODE=start bench/window/measure.sh (only start to first frame)
 #   MODE=location bench/window/measure.sh (only start to the first frame of the Playroom opened directly)
+#   SCENE=NAME bench/window/measure.sh     (another location for CPU a frame and its opened-directly first frame)
 #   MODE=memory bench/window/measure.sh (only peak memory: the cafe with the sidewalk open beside the bare window)
 #   MODE=rooms bench/window/measure.sh  (only the longest frame of each room change of tests/smoke/two-locations.json)
 #   MODE=busiest bench/window/measure.sh (only CPU a frame of the cafe with the sidewalk open, beside the bare
@@ -24,6 +25,7 @@ SHORT=${SHORT:-60}
 LONG=${LONG:-360}
 RUNS=${RUNS:-5}
 MODE=${MODE:-all}
+SCENE=${SCENE:-Playroom}
 
 tmp=$(mktemp -d)
 trap 'rm -rf "$tmp"' EXIT
@@ -48,7 +50,7 @@ per_frame() {
   local kind=$1; shift
   for _ in $(seq "$RUNS"); do
     if [ "$kind" = game ]; then
-      a=$(timed "${game[@]}" --scene Playroom --frames "$SHORT" | cut -d' ' -f1); b=$(timed "${game[@]}" --scene Playroom --frames "$LONG" | cut -d' ' -f1)
+      a=$(timed "${game[@]}" --scene "$SCENE" --frames "$SHORT" | cut -d' ' -f1); b=$(timed "${game[@]}" --scene "$SCENE" --frames "$LONG" | cut -d' ' -f1)
     elif [ "$kind" = busiest ]; then
       # The script opens the sidewalk as the short run ends, so the frames between are all with it open.
       a=$(timed "${game[@]}" --scene Cafe --frames "$SHORT" --input-script bench/window/cafe-sidewalk.json | cut -d' ' -f1)
@@ -135,8 +137,8 @@ if [ "$MODE" = busiest ] || [ "$MODE" = all ]; then
 fi
 
 if [ "$MODE" = location ] || [ "$MODE" = all ]; then
-  first_frames --scene Playroom >"$tmp/location"
-  echo "Playroom opened directly to first frame: game $(cut -d' ' -f1 "$tmp/location" | median) ms, bare window $(cut -d' ' -f2 "$tmp/location" | median) ms, ratio $(cut -d' ' -f3 "$tmp/location" | median | awk '{ printf "%.2f", $1 }') (median of ${RUNS} runs in turns)"
+  first_frames --scene "$SCENE" >"$tmp/location"
+  echo "${SCENE} opened directly to first frame: game $(cut -d' ' -f1 "$tmp/location" | median) ms, bare window $(cut -d' ' -f2 "$tmp/location" | median) ms, ratio $(cut -d' ' -f3 "$tmp/location" | median | awk '{ printf "%.2f", $1 }') (median of ${RUNS} runs in turns)"
   if [ "$MODE" = location ]; then exit 0; fi
 fi
 
@@ -149,5 +151,5 @@ if [ "$MODE" = start ]; then
   exit 0
 fi
 game_frame=$(per_frame game); bare_frame=$(per_frame bare)
-echo "CPU a frame: Playroom ${game_frame} ms, bare window with ${TRIANGLES} triangles ${bare_frame} ms, ratio $(awk -v a="$game_frame" -v b="$bare_frame" 'BEGIN { printf "%.2f", a / b }')"
+echo "CPU a frame: ${SCENE} ${game_frame} ms, bare window with ${TRIANGLES} triangles ${bare_frame} ms, ratio $(awk -v a="$game_frame" -v b="$bare_frame" 'BEGIN { printf "%.2f", a / b }')"
 echo "$start_line"

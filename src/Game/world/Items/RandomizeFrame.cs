@@ -34,7 +34,11 @@ public partial class RandomizeFrame : KimoComponent
         /// <summary>Gives the saved state back to the component.</summary>
         public void Load(RandomizeFrame component)
         {
+            // A record written before any frame was drawn (a shipped default save) keeps the one drawn since; the
+            // world load comes after the thing's start, so the loaded frame is shown here.
+            if (SavedRandomFrame < 0) return;
             component.StartFrame = SavedRandomFrame;
+            component.Animator?.Jump(SavedRandomFrame);
         }
     }
 }
