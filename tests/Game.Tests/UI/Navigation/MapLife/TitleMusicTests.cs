@@ -106,7 +106,10 @@ public class TitleMusicTests
         Assert.False(music.SourceEnabled);
         SettingsStore.Current.SetInt("music_enabled", 1);
         events.NotifySettingToggled("music_enabled");
-        var heard = rig.Frames(30);
+        Assert.Equal(("title1", "title4"), (music.IntroClip!.Name, music.LoopClip!.Name));
+        // A silence as long as the tune (1 s), then the loop.
+        Assert.All(rig.Frames(50), x => Assert.Equal(0f, x));
+        var heard = rig.Frames(40);
         Assert.Equal(0.5f, heard[^1], 4);
         SettingsStore.Current.SetInt("music_enabled", 0);
         events.NotifySettingToggled("sound_enabled");
