@@ -119,8 +119,6 @@ public static class GlobeMapScene
         }
         BuildBlockInputOverlay(scene);
         if (Engine.Templates.Templates.Load(AmbienceTemplate) is { } ambience) Engine.Templates.Templates.Instantiate(ambience, scene, Vector3.Zero, null);
-        // Without the ambience's player (its template did not load) the props still sway to a silent beat.
-        if (!scene.RootEntities.Any(e => e.GetComponentInChildren<MapMusic>(includeInactive: true) is not null)) root.AddComponent<MapMusic>();
         // The location picker along the bottom of the screen.
         if (Engine.Templates.Templates.Load(LocationCarousel.TemplatePath) is { } carousel) Engine.Templates.Templates.Instantiate(carousel, scene, Vector3.Zero, null);
         TutorialGuides.Add(scene, TutorialSwipeGuide.SwipeGuideContext.GlobeMap);
