@@ -18,6 +18,8 @@ public sealed class TitleMusic : Component, IUpdate
     public const int BeatsPerLoop = 8;
 
     public Squash? PlayGameButton, StoreButton;
+    /// <summary>Props that rock to the beat: left on even beats, right on odd ones.</summary>
+    public BeatSway[] Sways = [];
     public IKimoAudio? Audio;
     public MusicTrack? Track;
     private readonly MusicTrackPlayer player = new();
@@ -73,6 +75,8 @@ public sealed class TitleMusic : Component, IUpdate
 
     private void OnBeat(int beat)
     {
+        foreach (var sway in Sways)
+            if (sway.Alive()) sway.Sway(beat % 2 == 0);
         if (beat is 2 or 6) PlayGameButton?.DoSquash(false);
         else if (beat is 0 or 4 && StoreButton is not null) StoreButton.DoSquash(false);
     }

@@ -39,6 +39,7 @@ public class TitleMusicTests
             store.State = Squash.StateEnum.Idle;
         }
         var music = e.AddComponent<TitleMusic>();
+        music.Sways = [new Entity("Title").AddComponent<BeatSway>()];
         music.Audio = rig.Audio;
         music.Track = Track();
         music.PlayGameButton = play;
@@ -76,6 +77,8 @@ public class TitleMusicTests
         }
         Assert.InRange(plays, 2, 3);
         Assert.InRange(stores, 2, 3);
+        // The title rocks with the beat: left on the even beats, right on the odd ones.
+        Assert.Equal(music.LastBeat % 2 == 0 ? -BeatSway.SwayDegrees : BeatSway.SwayDegrees, music.Sways[0].TargetRotation);
         Assert.True(music.Player.IsPlaying());
     }
 
