@@ -42,6 +42,9 @@ public sealed class PropLook
     public float[] TouchSize = [2f, 3f];
     /// <summary>A street sign of the map.</summary>
     public bool StreetSign;
+    /// <summary>The place a tap on the prop flies to by itself ("" for none), and where on the prop the flight ends ([x, y]).</summary>
+    public string Scene = "";
+    public float[] Zoom = [0f, 1f];
     /// <summary>Hidden while a district is being inserted.</summary>
     public bool HideOnDistrictAnimation;
 }
