@@ -1,3 +1,4 @@
+using System.Numerics;
 namespace Engine.Audio;
 
 /// <summary>
@@ -16,6 +17,10 @@ public sealed class AudioMixer
     internal readonly Lock Gate = new();
     private readonly List<AudioMixerGroup> _groups = new();
     private readonly List<AudioVoice> _active = new();
+    private readonly List<ReverbZoneState> _zones = new();
+    private volatile int _zoneCount;
+    /// <summary>The reverb of the zones around the listener this block, for voices without their own; null outside every zone.</summary>
+    internal ReverbSettings? ZoneReverb;
     private readonly float[] _scratch = new float[MaxBlockFrames * Channels];
     private long _frames;
 
@@ -86,6 +91,63 @@ public sealed class AudioMixer
 
     /// <summary>A new, stopped voice of this mixer.</summary>
     public AudioVoice CreateVoice() => new(this);
+
+    /// <summary>Whether any reverb zone is in the world (voices then prepare a room for it when they start).</summary>
+    public bool HasReverbZones => _zoneCount > 0;
+
+    public ReverbZoneState AddReverbZone()
+    {
+        var zone = new ReverbZoneState();
+        lock (Gate)
+        {
+            _zones.Add(zone);
+            _zoneCount = _zones.Count;
+        }
+        return zone;
+    }
+
+    public void RemoveReverbZone(ReverbZoneState zone)
+    {
+        lock (Gate)
+        {
+            _zones.Remove(zone);
+            _zoneCount = _zones.Count;
+        }
+    }
+
+    public void UpdateReverbZone(ReverbZoneState zone, Vector3 position, float minDistance, float maxDistance, ReverbSettings settings)
+    {
+        if (!AudioListener.IsFinite(position)) return;
+        lock (Gate)
+        {
+            zone.Position = position;
+            zone.MinDistance = float.IsFinite(minDistance) ? Math.Max(0f, minDistance) : 0f;
+            zone.MaxDistance = float.IsFinite(maxDistance) ? Math.Max(0f, maxDistance) : 0f;
+            zone.Settings = settings;
+        }
+    }
+
+    /// <summary>The zones' reverb heard at the listener now: the strongest zone's, its tail scaled by how far inside the listener is.</summary>
+    public ReverbSettings? ReverbAtListener()
+    {
+        lock (Gate) return ComputeZoneReverb();
+    }
+
+    private ReverbSettings? ComputeZoneReverb()
+    {
+        ReverbZoneState? best = null;
+        float weight = 0f;
+        foreach (var zone in _zones)
+        {
+            float w = zone.Weight(Listener.PositionLocked);
+            if (w > weight)
+            {
+                weight = w;
+                best = zone;
+            }
+        }
+        return best is null ? null : best.Settings with { WetLevel = best.Settings.WetLevel * weight };
+    }
 
     /// <summary>Moves to a snapshot over <paramref name="seconds"/> of the audio clock (0: at the next block).</summary>
     public void TransitionTo(AudioMixerSnapshot snapshot, double seconds) => TransitionTo([snapshot], [1f], seconds);
@@ -159,6 +221,7 @@ public sealed class AudioMixer
         }
 
         var scratch = _scratch.AsSpan(0, n * Channels);
+        ZoneReverb = _zones.Count == 0 ? null : ComputeZoneReverb();
         ChooseAudible();
         for (int i = _active.Count - 1; i >= 0; i--)
         {

@@ -5,7 +5,8 @@ namespace Engine.Audio;
 
 /// <summary>
 /// One playing sound of the mixer (a source): a clip at a volume, pitch (by resampling) and stereo pan, looped
-/// or once, into an output group, optionally through its own low-pass and reverb. It starts at once
+/// or once, into an output group, optionally through its own chorus, distortion, echo, high-pass, low-pass and
+/// reverb (or the reverb of the zones around the listener). It starts at once
 /// (<see cref="Play"/>) or on an exact sample of the audio clock (<see cref="PlayScheduled"/>), from
 /// <see cref="Time"/>. A 3D voice (<see cref="SpatialBlend"/> above 0) is attenuated by its distance to the
 /// mixer's <see cref="AudioListener"/> along its roll-off, panned by the side it is on and pitched by Doppler.
@@ -41,6 +42,17 @@ public sealed class AudioVoice
     private ReverbSettings? _reverb;
     private SimpleReverb? _reverbUnit;
     private float _lastWet;
+    private ChorusSettings? _chorus;
+    private ChorusUnit? _chorusUnit;
+    private float _distortion;
+    private EchoSettings? _echo;
+    private EchoUnit? _echoUnit;
+    private bool _highPassEnabled;
+    private float _highPassCutoff = 5000f, _highPassQ = 1f;
+    private HighPassFilter? _highPass;
+    // A room of the voice's own for the reverb zones, made when it starts while zones exist.
+    private SimpleReverb? _zoneUnit;
+    private float _lastZoneWet;
 
     // Space: where the voice is and how it rolls off; read by the mixer once per block.
     private float _spatialBlend, _minDistance = 1f, _maxDistance = 500f, _dopplerLevel, _spread;
@@ -118,9 +130,9 @@ public sealed class AudioVoice
     public float Spread { get => _spread; set => _spread = float.IsFinite(value) ? Math.Clamp(value, 0f, 360f) : _spread; }
     /// <summary>0 is the most important, 256 the least: when more voices play than the mixer mixes, the least important are mixed silent.</summary>
     public int Priority { get => _priority; set => _priority = Math.Clamp(value, 0, 256); }
-    /// <summary>Skips the voice's own low-pass and reverb.</summary>
+    /// <summary>Skips the voice's own filters and the zones' reverb.</summary>
     public bool BypassEffects { get => _bypassEffects; set => _bypassEffects = value; }
-    /// <summary>Kept for the effects that ask for it; the mixer has no reverb zones, so nothing changes.</summary>
+    /// <summary>Leaves the voice out of the reverb zones around the listener.</summary>
     public bool BypassReverbZones { get => _bypassReverbZones; set => _bypassReverbZones = value; }
     /// <summary>Mixed silent this block because more important voices took the mixer's places.</summary>
     public bool IsVirtual => Virtual;
@@ -207,6 +219,52 @@ public sealed class AudioVoice
         }
     }
 
+    /// <summary>The voice's chorus; null for none.</summary>
+    public ChorusSettings? Chorus
+    {
+        get => _chorus;
+        set
+        {
+            lock (_mixer.Gate)
+            {
+                if (value is not null && _chorus is null) (_chorusUnit ??= new ChorusUnit(AudioMixer.SampleRate)).Reset();
+                _chorus = value;
+            }
+        }
+    }
+
+    /// <summary>How hard the voice is driven into distortion, 0 (clean) to 1.</summary>
+    public float Distortion { get => _distortion; set => _distortion = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : _distortion; }
+
+    /// <summary>The voice's echo; null for none.</summary>
+    public EchoSettings? Echo
+    {
+        get => _echo;
+        set
+        {
+            lock (_mixer.Gate)
+            {
+                if (value is not null && _echo is null) (_echoUnit ??= new EchoUnit(AudioMixer.SampleRate)).Reset();
+                _echo = value;
+            }
+        }
+    }
+
+    /// <summary>Turns the voice's own high-pass on or off; cutoff in Hz, resonance as Q.</summary>
+    public void SetHighPass(bool enabled, float cutoff = 5000f, float q = 1f)
+    {
+        lock (_mixer.Gate)
+        {
+            if (enabled && !_highPassEnabled) (_highPass ??= new HighPassFilter()).Reset();
+            _highPassEnabled = enabled;
+            _highPassCutoff = cutoff;
+            _highPassQ = q;
+        }
+    }
+
+    public bool HighPassEnabled => _highPassEnabled;
+    public float HighPassCutoff => _highPassCutoff;
+
     /// <summary>Starts now from <see cref="Time"/>; a voice already playing starts again from the beginning.</summary>
     public void Play() => Start(-1);
 
@@ -252,6 +310,7 @@ public sealed class AudioVoice
         if (clip is null) return;
         // Reading the file again (after an unload) happens here, on the caller's thread, never while mixing.
         if (clip.Samples is null && !clip.LoadAudioData()) return;
+        if (_mixer.HasReverbZones && _zoneUnit is null) _zoneUnit = new SimpleReverb(AudioMixer.SampleRate);
         lock (_mixer.Gate)
         {
             _data = clip.Samples;
@@ -277,10 +336,27 @@ public sealed class AudioVoice
         BeginTail();
     }
 
+    // What rings on after the clip ends: a reverb's decay (the voice's own, else the zone's), an echo's repeats
+    // until they have fallen by 60 dB, a chorus's delay.
     private void BeginTail()
     {
-        _tailFrames = _reverb is { } r && InMixer ? (int)Math.Min(int.MaxValue, (double)Math.Clamp(r.DecayTime, 0f, 20f) * AudioMixer.SampleRate) : 0;
-        if (_tailFrames == 0) _reverbUnit?.Reset();
+        double seconds = 0;
+        if (!_bypassEffects)
+        {
+            if (_reverb is { } r) seconds = Math.Clamp(r.DecayTime, 0f, 20f);
+            else if (InZone && _mixer.ZoneReverb is { } zone) seconds = Math.Clamp(zone.DecayTime, 0f, 20f);
+            if (_echo is { } e && e.DecayRatio > 0f && e.WetMix > 0f)
+                seconds = Math.Max(seconds, Math.Min(20.0, Math.Clamp(e.DelayMs, 10f, EchoUnit.MaxDelayMs) / 1000.0 * (1 + Math.Log(0.001) / Math.Log(Math.Clamp(e.DecayRatio, 0.01f, 0.99f)))));
+            if (_chorus is { } c) seconds = Math.Max(seconds, Math.Clamp(c.DelayMs, 0f, 120f) * 2 / 1000.0);
+        }
+        _tailFrames = InMixer ? (int)Math.Min(int.MaxValue, seconds * AudioMixer.SampleRate) : 0;
+        if (_tailFrames == 0)
+        {
+            _reverbUnit?.Reset();
+            _zoneUnit?.Reset();
+            _echoUnit?.Reset();
+            _chorusUnit?.Reset();
+        }
     }
 
     /// <summary>
@@ -290,7 +366,8 @@ public sealed class AudioVoice
     /// </summary>
     internal bool Render(Span<float> target, Span<float> scratch, long blockStart, int frames)
     {
-        bool filtered = !_bypassEffects && (_lowPassEnabled || _reverb is not null);
+        bool filtered = !_bypassEffects && (_lowPassEnabled || _reverb is not null || _chorus is not null || _distortion > 0f || _echo is not null
+            || _highPassEnabled || InZone);
         if (_state is State.Stopped or State.Paused)
         {
             if (_state == State.Paused || _tailFrames <= 0) return false;
@@ -410,14 +487,28 @@ public sealed class AudioVoice
         pitch = Math.Clamp(pitch * (1f + (doppler - 1f) * blend), MinPitch, MaxPitch);
     }
 
+    // A reverb zone is heard by a voice with no reverb of its own that does not bypass the zones.
+    private bool InZone => _reverb is null && !_bypassReverbZones && _zoneUnit is not null && _mixer.ZoneReverb is not null;
+
+    // In the order the filters sit on a source: chorus, distortion, echo, high-pass, low-pass, reverb (own, else the zone's).
     private void ApplyFilters(Span<float> buffer, int frames)
     {
+        if (_chorus is { } chorus && _chorusUnit is not null) _chorusUnit.Process(buffer, frames, chorus, AudioMixer.SampleRate);
+        if (_distortion > 0f) DistortionUnit.Process(buffer, frames, _distortion);
+        if (_echo is { } echo && _echoUnit is not null) _echoUnit.Process(buffer, frames, echo, AudioMixer.SampleRate);
+        if (_highPassEnabled && _highPass is not null) _highPass.Process(buffer, frames, _highPassCutoff, _highPassQ, AudioMixer.SampleRate);
         if (_lowPassEnabled && _lowPass is not null) _lowPass.Process(buffer, frames, _lowPassCutoff, _lowPassQ, AudioMixer.SampleRate);
         if (_reverb is { } r && _reverbUnit is not null)
         {
             float wet = Math.Clamp(r.WetLevel, 0f, 1f);
             _reverbUnit.Process(buffer, frames, r.DecayTime, r.Damping, _lastWet, wet, Math.Clamp(r.DryLevel, 0f, 1f));
             _lastWet = wet;
+        }
+        else if (InZone && _mixer.ZoneReverb is { } zone)
+        {
+            float wet = Math.Clamp(zone.WetLevel, 0f, 1f);
+            _zoneUnit!.Process(buffer, frames, zone.DecayTime, zone.Damping, _lastZoneWet, wet, Math.Clamp(zone.DryLevel, 0f, 1f));
+            _lastZoneWet = wet;
         }
     }
 

@@ -37,6 +37,21 @@ public class SmallSystemServiceTests
         Assert.Equal("en", shop.GetLanguage());
     }
 
+    // A page's analytics payload -> the event name and its properties (compact JSON; none without members).
+    [Theory]
+    [InlineData("{\"event_name\":\"Button Tap!\"}", "button_tap", null)]
+    [InlineData("{\"name\":\"page_view\"}", "", "{\"name\":\"page_view\"}")]
+    [InlineData("{\"event_name\":\"x\",\"event_properties\":{\"Page Name\":\"faq\",\"Deep\":{\"Inner Key\":1}}}", "x", "{\"page_name\":\"faq\",\"deep\":{\"inner_key\":1}}")]
+    [InlineData("{\"event_name\":\"x\",\"tags\":[1],\"kept\":2,\"event_properties\":{\"tags\":[2],\"kept\":null}}", "x", "{\"tags\":[1,2],\"kept\":2}")]
+    [InlineData("{\"event_name\":\"x\",\"event_properties\":\"plain\"}", "x", "{\"event_properties\":\"plain\"}")]
+    [InlineData("{\"event_name\":\"__Hi--there__\",\"A b\":1,\"a_b\":2}", "hi_there", "{\"a_b\":2}")]
+    public void AWebPagesAnalyticsPayloadGivesANormalisedNameAndLiftedProperties(string payload, string name, string? properties)
+    {
+        var (parsedName, parsed) = WebViewAnalytics.ParseData(payload);
+        Assert.Equal(name, parsedName);
+        Assert.Equal(properties, parsed is null ? null : System.Text.Json.Nodes.JsonNode.Parse(parsed)!.ToJsonString());
+    }
+
     [Fact]
     public void WebViewAnalyticsBecomeOneEventAndBrokenMessagesAreLoggedNotTracked()
     {
@@ -47,11 +62,11 @@ public class SmallSystemServiceTests
         bool closed = false;
         var callback = new WebViewCallback(tracking, () => closed = true, u => url = u);
 
-        callback.OnWebViewAnalytics("{\"name\":\"page_view\",\"properties\":{\"page\":\"faq\"}}");
+        callback.OnWebViewAnalytics("{\"event_name\":\"Page View\",\"event_properties\":{\"page\":\"faq\"}}");
         var tracked = Assert.Single(tracking.Events);
         Assert.Equal("pxn_webview_event", tracked.Name);
         Assert.Equal("page_view", tracked.Data!["webviewEventName"]);
-        Assert.Equal("faq", ((Dictionary<string, object?>)tracked.Data["webviewEventProperties"]!)["page"]);
+        Assert.Equal("faq", System.Text.Json.Nodes.JsonNode.Parse((string)tracked.Data["webviewEventProperties"]!)!["page"]!.GetValue<string>());
 
         callback.OnWebViewAnalytics("not json");
         Assert.Single(tracking.Events);

@@ -51,7 +51,9 @@ internal static class ComponentTour
         SceneManager.LoadScene(GlobeMapScene.Name);
         for (int i = 0; i < 10 && Entity.FindFirst<ScaleUpDistrictAnimation>() is null; i++) game.Run.Step(FramesPerScene);
         Gather(found, seen);
-        // A rainy start screen rains over its globe (the weather of no district, set from the start screen).
+        // A rainy start screen rains over its globe (the weather of no district, set from the start screen); once the
+        // world was saved it offers to start over.
+        Engine.Settings.SettingsStore.Current.SetInt("show_reset_button", 1);
         SceneManager.LoadScene(GameScenes.DefaultStartScene);
         game.Run.Step(FramesPerScene);
         DI.Get<IWeatherService>().SetWeatherStateForCurrentDistrict(PlaySpaceServices.WeatherService.WeatherState.Rain);

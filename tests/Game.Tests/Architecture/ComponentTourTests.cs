@@ -16,7 +16,7 @@ public class ComponentTourTests
     {
         var root = SourceDependencies.FindRoot();
         var known = File.ReadAllLines(Path.Combine(root, KnownFile))
-            .Select(l => l.Trim()).Where(l => l.Length > 0 && !l.StartsWith('#')).ToHashSet();
+            .Select(l => l.Split('#')[0].Trim()).Where(l => l.Length > 0).ToHashSet();   // "Name  # why it has no place" keeps its reason
         var created = ComponentTour.Visit(out var scenes);
         var all = ComponentTour.GameComponentTypes();
         var missing = all.Where(t => !created.Contains(t)).Select(Name).ToHashSet();

@@ -62,6 +62,37 @@ public class AudioManagerTests
     }
 
     [Fact]
+    public void ASoundWithAFilterTemplateTakesOnlyItsAudioFiltersWithTheirValuesAndLosesThemWhenItEnds()
+    {
+        using var run = new AppTestRun();
+        var recorder = new SceneSoundRecorder(new() { ["knock"] = 0.5 });
+        var filters = new Entity("Cave filters");
+        var echo = filters.AddComponent<AudioEchoFilter>();
+        echo.Delay = 250f;
+        echo.DecayRatio = 0.3f;
+        filters.AddComponent<AudioHighPassFilter>().CutoffFrequency = 800f;
+        filters.AddComponent<Engine.Rendering.SpriteRenderer>();   // not a filter: it stays on the template
+        var ap = Sound(new Entity("Toy"), "knock");
+        ap.AudioFilters = filters;
+
+        ISoundPlayer.Shared.PlayClip(ap);
+        var source = ap.Source!.Entity;
+        Assert.Equal((250f, 0.3f), (source.GetComponent<AudioEchoFilter>()!.Delay, source.GetComponent<AudioEchoFilter>()!.DecayRatio));
+        Assert.Equal(800f, source.GetComponent<AudioHighPassFilter>()!.CutoffFrequency);
+        Assert.Null(source.GetComponent<Engine.Rendering.SpriteRenderer>());
+        Assert.Null(source.GetComponent<AudioChorusFilter>());
+        run.Step();
+        Assert.Equal(new EchoSettings(250f, 0.3f, 1f, 1f), ap.Source!.Voice.Echo);
+        Assert.True(ap.Source.Voice.HighPassEnabled);
+
+        var voice = ap.Source.Voice;
+        run.Step(40);
+        Assert.Null(source.GetComponent<AudioEchoFilter>());
+        Assert.Null(voice.Echo);
+        Assert.False(voice.HighPassEnabled);
+    }
+
+    [Fact]
     public void ALoopAtTheDefaultPriorityStartsAt127AndTakesTwentyForItsLaterStarts()
     {
         using var run = new AppTestRun();

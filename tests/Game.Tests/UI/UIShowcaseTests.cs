@@ -77,6 +77,27 @@ public class UIShowcaseTests
     }
 
     [Fact]
+    public void TheOlderButtonSoundsItsOwnClipOnTheInterfaceGroupOnceAClick()
+    {
+        using var game = new Game.Tests.Harness.GameRun();
+        SceneManager.LoadScene(UIShowcaseScene.Name);
+        game.Run.Step(5);
+        var sounds = new Game.Tests.Audio.SoundRecorder();
+        var button = Entity.FindFirst<UIShowcase>()!.OlderButton!;
+        Assert.IsType<UIButtonSoundPlayer>(button.AudioPlayer);
+        button.Click();
+        var played = Assert.Single(sounds.Sounds);
+        Assert.Equal(UIShowcaseScene.OlderButtonClip, played.Name);
+        var parameters = AudioParams.AllActiveParams.Last();
+        Assert.Equal(1.2f, parameters.Pitch);
+        Assert.Same(DI.Get<GameSystem.Audio.IAudioMixerService>().UIGroup, parameters.AudioGroup);
+
+        // The plainer older component: the shared press clip, as the map's location cards click.
+        new Entity("Plain").AddComponent<UIButtonSoundComponent>().PlaySound();
+        Assert.Equal(ButtonSound.ButtonPressPath, sounds.Sounds[^1].Name);
+    }
+
+    [Fact]
     public void ThePopupNamesTheTappedRoomAndBlocksTheListsUntilItIsClosed()
     {
         var p = new Playground();

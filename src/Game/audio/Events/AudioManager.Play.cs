@@ -129,11 +129,17 @@ public partial class AudioManager
         if (ap.LastTimePlayed == started) StopSound(ap);
     }
 
-    /// <summary>Copies the template object's filters onto the source object.</summary>
+    /// <summary>The filter kinds a template object may carry, in the order they are copied (and sit on the source).</summary>
+    public static readonly Type[] AudioFilterKinds =
+    [
+        typeof(AudioChorusFilter), typeof(AudioDistortionFilter), typeof(AudioEchoFilter),
+        typeof(AudioHighPassFilter), typeof(AudioSourceLowPassFilter), typeof(AudioSourceReverbFilter),
+    ];
+
+    /// <summary>Copies the template object's audio filters onto the source object; its other components stay where they are.</summary>
     protected void AddAudioFilters(Entity source, Entity filters)
     {
-        foreach (var c in filters.Components)
-            if (c is not Engine.Core.Transform and not AudioSource and not AudioParams) DuplicateFilter(c.GetType(), source, filters);
+        foreach (var kind in AudioFilterKinds) DuplicateFilter(kind, source, filters);
     }
 
     /// <summary>Gets or adds a component of the kind on the target and copies every writable property of the template's but its name.</summary>

@@ -147,7 +147,6 @@ public sealed partial class CEMenu : Component, ICharacterExpressionsMenuEvents
             loadingManager = loading;
             loading.OnSceneLoaded += OnSceneLoaded;
         }
-        InstallOptionButtons();
         if (OpenButton is not null) OpenButton.Released += Open;
         if (CloseButton is not null) CloseButton.Released += Close;
     }
@@ -305,33 +304,7 @@ public sealed partial class CEMenu : Component, ICharacterExpressionsMenuEvents
         if (loadingManager is not null) loadingManager.OnSceneLoaded -= OnSceneLoaded;
         if (safeArea is not null) safeArea.OnInsetsApplied -= OnInsetsApplied;
         backNavigation?.Remove(close);
-        microphonePresenter?.Dispose();
-        movementPresenter?.Dispose();
         unseenContent?.MarkAllUnseenAsSeen();
-    }
-
-    private MicrophoneButtonPresenter? microphonePresenter;
-    private CharacterMovementButtonPresenter? movementPresenter;
-
-    // The microphone needs the location's talking; without it (a room with nobody to talk) its button stays away.
-    private void InstallOptionButtons()
-    {
-        if (!DI.TryGet(out GameSystem.Storage.Interface.IStorage storage) || storage is null) return;
-        if (movementButton?.GetComponent<CharacterExpressionOptionButton>() is { } movement)
-        {
-            movementPresenter = new CharacterMovementButtonPresenter(movement, this, storage);
-            movementPresenter.Initialize();
-            movement.Hide();
-        }
-        if (microphoneButton?.GetComponent<CharacterExpressionOptionButton>() is { } microphone && unseenContent is not null
-            && Entity.FindFirst<TalkingInstaller>() is { } talking && DI.TryGet(out ITrackingService tracking) && tracking is not null)
-        {
-            IMicrophonePermission permission = DI.TryGet(out GameSystem.Device.IDeviceContext device) && device is not null
-                ? MicrophonePermissionFactory.Create(device) : new MicrophonePermissionDebug();
-            microphonePresenter = new MicrophoneButtonPresenter(microphone, talking, permission, this, storage, unseenContent, tracking);
-            microphonePresenter.Initialize();
-            microphone.Hide();
-        }
     }
 
     /// <summary>The open button's badge as the highlighter sees it.</summary>

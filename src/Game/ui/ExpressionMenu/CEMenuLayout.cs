@@ -57,10 +57,22 @@ public static class CEMenuLayout
         SvgDrawingSetup.Show(toggleIcon, menu.CloseAnimation, CEMenu.SortingOrder + 3);
         menu.OpenCloseButton = toggleIcon;
         // The two option buttons line up beside the toggle while the strip is open.
-        menu.microphoneButton = OptionButton("MicrophoneButton", toggleAt + KimoMirror.Side(new Vector2(ToggleSize / 2f + OptionSpacing - OptionSize / 2f + 6f, -6f), mirrored),
-            "art/ui/emoji/mic-on", "art/ui/emoji/mic-off", mover.Transform).Entity;
-        menu.movementButton = OptionButton("MovementButton", toggleAt + KimoMirror.Side(new Vector2(ToggleSize / 2f + 2f * OptionSpacing - OptionSize / 2f + 6f, -6f), mirrored),
-            "art/ui/emoji/move-on", "art/ui/emoji/move-off", mover.Transform).Entity;
+        var options = Child("OptionButtons", mover.Transform, Vector3.Zero);
+        var microphone = OptionButton("MicrophoneButton", toggleAt + KimoMirror.Side(new Vector2(ToggleSize / 2f + OptionSpacing - OptionSize / 2f + 6f, -6f), mirrored),
+            "art/ui/emoji/mic-on", "art/ui/emoji/mic-off", options.Transform);
+        var movement = OptionButton("MovementButton", toggleAt + KimoMirror.Side(new Vector2(ToggleSize / 2f + 2f * OptionSpacing - OptionSize / 2f + 6f, -6f), mirrored),
+            "art/ui/emoji/move-on", "art/ui/emoji/move-off", options.Transform);
+        menu.microphoneButton = microphone.Entity;
+        menu.movementButton = movement.Entity;
+        var movementInstaller = root.AddComponent<CharacterMovementButtonInstaller>();
+        movementInstaller.movementButton = movement;
+        movementInstaller.ceMenu = menu;
+        var microphoneInstaller = root.AddComponent<MicrophoneButtonInstaller>();
+        microphoneInstaller.micButton = microphone;
+        microphoneInstaller.ceMenu = menu;
+        var layout = Child("TabletLayout", root.Transform, Vector3.Zero).AddComponent<CharacterExpressionsLayoutHandler>();
+        layout.ceMenu = menu;
+        layout.buttonsParent = options.Transform;
     }
 
     private static CharacterExpressionOptionButton OptionButton(string name, Vector2 at, string onArt, string offArt, Transform parent)

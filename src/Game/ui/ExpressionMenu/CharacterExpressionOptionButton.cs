@@ -15,12 +15,13 @@ public sealed class CharacterExpressionOptionButton : Component, ICharacterExpre
     public string OnArt = "", OffArt = "";
 
     private bool isOn;
-    private Tween? popTween;
+    private CharacterExpressionOptionButtonAnimator? animator;
 
     public event Action<bool>? OnOptionToggleRequested;
 
     public bool IsOn => isOn;
     public bool IsShown => Entity.ActiveSelf;
+    public CharacterExpressionOptionButtonAnimator Animator => animator ??= new CharacterExpressionOptionButtonAnimator(Transform);
     public bool IsHighlighted => Highlight is { ActiveSelf: true };
 
     private KimoTouchBindings? subscribed;
@@ -30,33 +31,49 @@ public sealed class CharacterExpressionOptionButton : Component, ICharacterExpre
     {
         if (Button is null || subscribed == Button) return;
         subscribed = Button;
-        Button.Released += Tapped;
+        Button.Released += OnPointerClick;
     }
 
     protected override void OnDisable()
     {
-        if (subscribed is not null) subscribed.Released -= Tapped;
+        if (subscribed is not null) subscribed.Released -= OnPointerClick;
         subscribed = null;
     }
 
-    protected override void OnDestroy() => popTween?.Kill();
+    protected override void OnDestroy() => animator?.HideImmediately();
 
-    /// <summary>The tap asks for the other state; the presenter decides and answers with <see cref="SetActive"/>.</summary>
-    public void Tapped() => OnOptionToggleRequested?.Invoke(!isOn);
+    /// <summary>Made hidden: the button appears only with the open strip.</summary>
+    public void Initialize() => HideImmediately();
+
+    public void HideImmediately()
+    {
+        Animator.HideImmediately();
+        Entity.SetActive(false);
+    }
+
+    /// <summary>A tap asks for the other state, except while the button grows in or shrinks away.</summary>
+    public void OnPointerClick()
+    {
+        if (Animator.IsPlaying) return;
+        Toggle();
+    }
+
+    /// <summary>Asks for the other state; the presenter decides and answers with <see cref="SetActive"/>.</summary>
+    public void Toggle() => OnOptionToggleRequested?.Invoke(!isOn);
 
     public void Show()
     {
         Entity.SetActive(true);
-        popTween?.Kill();
-        Transform.LocalScale = new Vector3(0.01f, 0.01f, 1f);
-        popTween = Tween.To(() => Transform.LocalScale.X, s => Transform.LocalScale = new Vector3(s, s, 1f), 1f, CEMenu.MOVE_IN_TIME, Transform).WithEase(Ease.OutBack);
+        Animator.PlayShow();
     }
 
     public void Hide()
     {
-        popTween?.Kill();
-        Entity.SetActive(false);
+        if (!Entity.ActiveSelf) return;
+        Animator.PlayHide(OnHideComplete);
     }
+
+    private void OnHideComplete() => Entity.SetActive(false);
 
     public void SetActive(bool active)
     {

@@ -13,6 +13,8 @@ public sealed class GlobeDistrictLook
     public List<float[]> Slots = new();
     public string LeftBlendColorFill = "#FFFFFFFF", LeftBlendColorOutline = "#FFFFFFFF";
     public string SkyDayTop = "#9FD8FF", SkyDayBottom = "#FFF1D6", SkyNightTop = "#1E2A5A", SkyNightBottom = "#5B4A8A";
+    /// <summary>The scene lighting's range over the district ("#RRGGBB"); unset keeps the lighting's own.</summary>
+    public string? SceneLightingMin, SceneLightingMax;
     public float CameraPan, CameraTilt, CameraZoomOffset;
     [JsonConverter(typeof(JsonStringEnumConverter<GlobeDistrict.DistrictTypeEnum>))] public GlobeDistrict.DistrictTypeEnum DistrictType = GlobeDistrict.DistrictTypeEnum.None;
     /// <summary>Small props that sway to the music: drawing and [x, y].</summary>
@@ -40,6 +42,9 @@ public sealed class PropLook
     public float[] TouchSize = [2f, 3f];
     /// <summary>A street sign of the map.</summary>
     public bool StreetSign;
+    /// <summary>The place a tap on the prop flies to by itself ("" for none), and where on the prop the flight ends ([x, y]).</summary>
+    public string Scene = "";
+    public float[] Zoom = [0f, 1f];
     /// <summary>Hidden while a district is being inserted.</summary>
     public bool HideOnDistrictAnimation;
 }

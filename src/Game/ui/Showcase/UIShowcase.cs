@@ -8,6 +8,8 @@ using Engine.Text;
 /// </summary>
 public sealed class UIShowcase : Component, IKimoButtonListener
 {
+    /// <summary>A button of the older interface kit, with its own clip.</summary>
+    public UISystem.Components.UIButton? OlderButton;
     public ShowcaseLayer? ListLayer;
     public ShowcaseLayer? Popup;
     public TextRenderer? PopupMessage;

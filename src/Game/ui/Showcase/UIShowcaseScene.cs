@@ -50,6 +50,7 @@ public static partial class UIShowcaseScene
         showcase.ListLayer = listLayer;
         showcase.Toys = BuildToyList(listLayer, showcase);
         showcase.Rooms = BuildRoomCarousel(listLayer, showcase);
+        showcase.OlderButton = BuildOlderButton(scene, listLayer);
         listLayer.ShowInteractionLayer();
 
         var popup = Layer(scene, "PopupLayer", blocks: true);

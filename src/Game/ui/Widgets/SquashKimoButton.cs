@@ -36,13 +36,7 @@ public sealed class SquashKimoButton : KimoButton
         if (pressed) return;
         pressed = true;
         lostTouch = false;
-        if (squash is not null)
-        {
-            // Taken at the press: the title music sets the beat squash's size after the button is enabled.
-            squashOriginalMax = squash.MaxAmount;
-            squash.State = Squash.StateEnum.Pushed;
-            squash.MaxAmount = PushedMaxAmount;
-        }
+        PushSquash();
         if (sounds is not null) sounds.Play(AudioButtonInteractionType.OnPress);
         else ISoundPlayer.Shared.PlayEffect("Audio/UI/ButtonPress");
     }
@@ -71,6 +65,22 @@ public sealed class SquashKimoButton : KimoButton
         ReleaseSquash();
         pressed = false;
         lostTouch = false;
+    }
+
+    /// <summary>Pushes the squash in as a press does (true) or lets it recover (false); nothing acts.</summary>
+    public override void SetPushed(bool pushed)
+    {
+        if (pushed) PushSquash();
+        else ReleaseSquash();
+    }
+
+    private void PushSquash()
+    {
+        if (squash is null || squash.State == Squash.StateEnum.Pushed) return;
+        // Taken at the press: the title music sets the beat squash's size after the button is enabled.
+        squashOriginalMax = squash.MaxAmount;
+        squash.State = Squash.StateEnum.Pushed;
+        squash.MaxAmount = PushedMaxAmount;
     }
 
     private void ReleaseSquash()

@@ -4,6 +4,7 @@ using Engine.Diagnostics;
 using Engine.Rendering;
 using Kimo.Misc;
 using Kimo.Utils;
+using Engine.Tweens;
 using Xunit;
 
 namespace Game.Tests.App.Utilities;
@@ -12,6 +13,26 @@ namespace Game.Tests.App.Utilities;
 public class SceneAndPathUtilityTests
 {
     private sealed class Marker : Component { }
+
+    [Fact]
+    public void TheColourAnimationRunsTheWholeColourAndTheAlphaOneKeepsTheColourOthersGiveMeanwhile()
+    {
+        using var run = new AppTestRun();
+        var image = new Entity("Image").AddComponent<ShapeRenderer>();
+        image.Color = new Color(0f, 0f, 0f, 1f);
+        new KimoColorAnimator.ImageColorAnimation(image).To(new Color(1f, 1f, 1f, 0f), 1f).WithEase(Engine.Tweens.Ease.Linear);
+        run.Step(30);
+        Assert.Equal(0.5f, image.Color.R, 1);
+        Assert.Equal(0.5f, image.Color.A, 1);
+        Engine.Tweens.Tween.KillTweensOf(image);
+
+        image.Color = new Color(0.2f, 0.3f, 0.4f, 1f);
+        new KimoColorAlphaAnimator.ImageColorAlphaAnimation(image).To(0f, 1f).WithEase(Engine.Tweens.Ease.Linear);
+        run.Step(30);
+        image.Color = image.Color with { R = 0.9f };
+        run.Step(31);
+        Assert.Equal(new Color(0.9f, 0.3f, 0.4f, 0f), image.Color);
+    }
 
     [Fact]
     public void AnExhaustedPoolGrowsByOneWithAWarningAndRecyclesOnlyWhatIsInUse()

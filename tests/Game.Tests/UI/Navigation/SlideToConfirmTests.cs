@@ -146,6 +146,27 @@ public class SlideToConfirmTests
         Assert.Empty(s.Back.Stack);
     }
 
+    [Theory]
+    [InlineData(false)]   // the window hides itself before the confirm's delay has passed
+    [InlineData(true)]    // close listeners keep it active and both waits complete
+    public void AConfirmedChoiceRunsOnceEvenWhenTheWindowClosesBeforeItsDelay(bool closeListeners)
+    {
+        using var s = new Stage();
+        bool closed = false;
+        if (closeListeners) s.Window.overrideOnCloseListeners = () => closed = true;
+        s.Window.ConfirmDelay = 2f;
+        s.Window.ConfirmCloseDelay = 0.2f;
+        s.Open();
+        s.Slide(600f, 60);
+        s.Run.Step(30);
+        Assert.Equal(closeListeners, closed);
+        Assert.Equal(closeListeners, s.Window.Entity.ActiveSelf);
+        Assert.Equal(closeListeners ? 0 : 1, s.Confirms);
+        s.Run.Step(150);
+        Assert.Equal(1, s.Confirms);
+        Assert.Equal(0, s.Cancels);
+    }
+
     [Fact]
     public void OpeningAgainAfterAConfirmResetsTheHandleAndTakesANewSlide()
     {

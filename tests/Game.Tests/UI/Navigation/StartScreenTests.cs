@@ -151,6 +151,29 @@ public class StartScreenTests
     }
 
     [Fact]
+    public void AButtonSetPushedStaysGrownAsAHeldFingerWouldWithoutActingAndSpringsBackWhenReleased()
+    {
+        using var game = new GameRun();
+        game.EnterPlayroom();
+        game.PressEscape();
+        game.WaitForStartScreen();
+        var reset = Entity.FindFirst<StartScreenButton>()!;
+        int pressed = 0;
+        reset.OnButtonPressed += _ => pressed++;
+        var squash = reset.Button!.GetComponent<Squash>()!;
+        var rest = squash.MaxAmount;
+        reset.SetPushed(true);
+        reset.SetPushed(true);   // pushed twice keeps the resting size to come back to
+        game.Run.Step(10);
+        Assert.Equal((Squash.StateEnum.Pushed, SquashKimoButton.PushedMaxAmount), (squash.State, squash.MaxAmount));
+        reset.SetPushed(false);
+        game.Run.Step();
+        Assert.Equal(rest, squash.MaxAmount);
+        Assert.NotEqual(Squash.StateEnum.Pushed, squash.State);
+        Assert.Equal(0, pressed);
+    }
+
+    [Fact]
     public void TheResetPromptsCancelButtonClosesItWithoutResettingAndLeavesNothingOnTheBackStack()
     {
         using var game = new GameRun();

@@ -51,15 +51,25 @@ public class MediaActionTests
     {
         using var s = new ActionStage();
         var radio = new Entity("Radio").AddComponent<ComponentContainer>();
-        var tappable = new TappableObject { LoopingOnSound = new PlayRandomClip { Parameters = new AudioParameters { AudioClipPath = "Old", Volume = 0.4f } } };
+        var oldOneShot = new PlayRandomClip { Parameters = new AudioParameters { AudioClipPath = "OldShot", Volume = 0.9f } };
+        var tappable = new TappableObject { LoopingOnSound = oldOneShot, OnSoundLoop = new PlaySoundLoop { Parameters = new AudioParameters { AudioClipPath = "Old", Volume = 0.4f } } };
         radio.MyComponents.Add(tappable);
         var update = ActionStage.Make<UpdateSoundLoopAction>("Update", a => a.objectWithSoundLoop = radio);
-        Frames(update.Run(new ActionContext { ["AudioParams"] = new AudioParams { AudioClipPath = "Song", Volume = -1f } }));
-        Assert.Equal(("Song", 0.4f), (tappable.LoopingOnSound.Parameters!.AudioClipPath, tappable.LoopingOnSound.Parameters.Volume));
-        Frames(update.Run(new ActionContext { ["IsAttaching"] = true, ["AudioParams"] = new AudioParams { AudioClipPath = "Jingle", Volume = 0.8f } }));
-        Assert.Equal(("Jingle", 0.8f), (tappable.LoopingOnSound.Parameters.AudioClipPath, tappable.LoopingOnSound.Parameters.Volume));
-        Frames(update.Run(new ActionContext { ["IsAttaching"] = false, ["AudioParams"] = new AudioParams { AudioClipPath = "Song" } }));
-        Assert.Null(tappable.LoopingOnSound.Parameters.AudioClipPath);
+        var loop = tappable.OnSoundLoop.Parameters;
+        var cases = new (ActionContext Context, string? Clip, float Volume)[]
+        {
+            (new ActionContext { ["AudioParams"] = new AudioParams { AudioClipPath = "Song", Volume = -1f } }, "Song", 0.4f),
+            (new ActionContext { ["IsAttaching"] = true, ["AudioParams"] = new AudioParams { AudioClipPath = "Jingle", Volume = 0.8f } }, "Jingle", 0.8f),
+            (new ActionContext { ["IsAttaching"] = false, ["AudioParams"] = new AudioParams { AudioClipPath = "Song" } }, null, 0.8f),
+            (new ActionContext { ["AudioParams"] = "not parameters" }, null, 0.8f),
+        };
+        foreach (var (context, clip, volume) in cases)
+        {
+            Frames(update.Run(context));
+            Assert.Equal((clip, volume), (loop.AudioClipPath, loop.Volume));
+            Assert.False(tappable.OnSoundLoop.IsPlaying);
+        }
+        Assert.Equal(("OldShot", 0.9f), (oldOneShot.Parameters!.AudioClipPath, oldOneShot.Parameters.Volume));
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Engine.Diagnostics;
 
 /// <summary>What a web view reports back to the game.</summary>
@@ -33,7 +32,7 @@ public sealed class WebViewCallback : IWebViewCallback
         Log.Info("WebCallback: OnWebViewAnalytics " + message);
         try
         {
-            var (name, properties) = ParseAnalytics(message);
+            var (name, properties) = WebViewAnalytics.ParseData(message);
             tracking.TrackEvent(null, "pxn_webview_event", false, new Dictionary<string, object?>
             {
                 ["webviewEventName"] = name,
@@ -62,24 +61,4 @@ public sealed class WebViewCallback : IWebViewCallback
 
     public void OnWebViewHadError(string error) => Log.Error("WebCallback: OnWebViewHadError " + error);
 
-    /// <summary>The web page's analytics message: a JSON object with "name" and optional "properties".</summary>
-    public static (string Name, Dictionary<string, object?> Properties) ParseAnalytics(string message)
-    {
-        using var document = JsonDocument.Parse(message);
-        var root = document.RootElement;
-        string name = root.GetProperty("name").GetString() ?? throw new JsonException("The web view event has no name.");
-        var properties = new Dictionary<string, object?>();
-        if (root.TryGetProperty("properties", out var props) && props.ValueKind == JsonValueKind.Object)
-            foreach (var p in props.EnumerateObject())
-                properties[p.Name] = p.Value.ValueKind switch
-                {
-                    JsonValueKind.String => p.Value.GetString(),
-                    JsonValueKind.Number => p.Value.GetDouble(),
-                    JsonValueKind.True => true,
-                    JsonValueKind.False => false,
-                    JsonValueKind.Null => null,
-                    _ => p.Value.GetRawText(),
-                };
-        return (name, properties);
-    }
 }

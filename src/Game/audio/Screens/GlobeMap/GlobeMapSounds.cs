@@ -7,6 +7,9 @@ public static class GlobeMapSounds
     {
         var districts = root.GetComponent<GlobeMapDistrictManager>();
         var manager = root.AddComponent<KimoAudioGlobeDistrictsManager>();
+        // Without the ambience's music player (its template did not load) the props still sway to a silent beat.
+        if (!root.Scene.RootEntities.Any(e => e.GetComponentInChildren<MapMusic>(includeInactive: true) is not null))
+            root.AddComponent<MapMusic>();
         if (districts is null) return;
         manager.Follow(districts);
         if (districts.scroller is { } scroller) root.AddComponent<GlobeMapSwooshSound>().Follow(scroller);

@@ -72,6 +72,20 @@ public class KimoButton : KimoView, IKimoResponder
 
     public void SetWantsTouches(bool wants) => _wantsTouches = wants;
 
+    /// <summary>Holds the button grown as a press does, or lets it shrink back; no tap is reported either way.</summary>
+    public virtual void SetPushed(bool pushed)
+    {
+        CaptureNormalScale();
+        targetScale = pushed ? PressedScale : _normalScale;
+    }
+
+    private void CaptureNormalScale()
+    {
+        if (_normalScale != Vector2.Zero) return;
+        var s = GetScaleTransform().LocalScale;
+        _normalScale = new Vector2(s.X, s.Y);
+    }
+
     public virtual TouchType GetRespondsToTouchTypesMask() => TouchType.Tap;
     public virtual bool WantsTouch(Vector3 screenPosition) => _wantsTouches;
     public virtual bool ShouldDelayTouchesInSubviews() => false;
@@ -82,11 +96,7 @@ public class KimoButton : KimoView, IKimoResponder
         if (hasClicked) return;
         hasClicked = true;
         ISoundPlayer.Shared.PlayEffect("Audio/UI/ButtonPress");
-        if (_normalScale == Vector2.Zero)
-        {
-            var s = GetScaleTransform().LocalScale;
-            _normalScale = new Vector2(s.X, s.Y);
-        }
+        CaptureNormalScale();
         targetScale = PressedScale;
     }
 

@@ -35,6 +35,9 @@ public sealed class GlobeDistrict : Component, ILateUpdate, IWeatherDistrictOwne
     private float starfieldAlphaMod, shootingStarChance;
     public float CameraPan, CameraTilt, CameraZoomOffset;
     public SkyGradientColors SkyColorsDay, SkyColorsNight;
+    /// <summary>The scene lighting's darkest and brightest colours over this district.</summary>
+    public Color32 SceneLightingMin = DefaultSceneLightingMin, SceneLightingMax = DefaultSceneLightingMax;
+    public static readonly Color32 DefaultSceneLightingMin = new(91, 113, 128), DefaultSceneLightingMax = new(255, 233, 216);
     public MapLocationSlot[] BuildingSlots = Array.Empty<MapLocationSlot>();
     public Color LeftBlendColorFill = Color.White, LeftBlendColorOutline = Color.White;
     /// <summary>Scene data: the parts of the ground that fade into the right-hand neighbour.</summary>

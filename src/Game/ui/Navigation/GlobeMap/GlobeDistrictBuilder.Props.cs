@@ -10,6 +10,7 @@ public static partial class GlobeDistrictBuilder
     {
         if (prop.StreetSign) art.AddComponent<MapStreetSign>();
         if (prop.HideOnDistrictAnimation) hidden.Add(art.Transform.Parent?.Entity);
+        if (prop.Scene.Length > 0) AddMapButton(art, prop);
         if (!prop.Squish) return;
         var size = new Vector2(prop.TouchSize.Length > 0 ? prop.TouchSize[0] : 2f, prop.TouchSize.Length > 1 ? prop.TouchSize[1] : 3f);
         var area = art.AddComponent<CollisionArea>();
@@ -28,6 +29,32 @@ public static partial class GlobeDistrictBuilder
         squish.soundEffectOnRelease = prop.ReleaseSound.Length > 0 ? KimoAudioContent.GetEffect(prop.ReleaseSound) : null;
         art.SetActive(true);
     }
+
+    // A prop that leads to a place the older way: pressed it squashes, released it flies the camera in itself.
+    private static void AddMapButton(Entity art, PropLook prop)
+    {
+        var size = new Vector2(prop.TouchSize.Length > 0 ? prop.TouchSize[0] : 2f, prop.TouchSize.Length > 1 ? prop.TouchSize[1] : 3f);
+        var area = art.AddComponent<CollisionArea>();
+        area.TestType = CollisionArea.AreaTestType.BOX;
+        area.BoxTestRect = new CollisionArea.Rectangle(new Vector2(-size.X / 2f, 0f), size);
+        var parser = art.AddComponent<TouchInputParser>();
+        parser.CBArea = area;
+        parser.IsTapOnly = true;
+        var squash = art.AddComponent<Squash>();
+        squash.MaxAmount = new Vector2(0.12f, 0.18f);
+        squash.Speed = 2.5f;
+        squash.State = Squash.StateEnum.Idle;
+        var zoom = new Entity("ZoomTarget", art.Scene);
+        zoom.Transform.SetParent(art.Transform, keepWorld: false);
+        zoom.Transform.LocalPosition = new Vector3(At(prop.Zoom), 0f);
+        var button = art.AddComponent<MapButton>();
+        button.SceneTitle = prop.Scene;
+        button.ZoomTransform = zoom.Transform;
+        button.selectLocationSoundEffect = KimoAudioContent.GetEffect(MapButtonSound);
+        button.Setup();
+    }
+
+    public const string MapButtonSound = "UI/MapLocationEnter";
 
     // The wheel turns on its stand with its carts hanging from the rim; the gondola shuttles between the towers' tops.
     private static Entity AddFair(Scene scene, Entity root, FairLook look)

@@ -24,6 +24,8 @@ public static partial class GlobeDistrictBuilder
         district.CameraZoomOffset = look.CameraZoomOffset;
         district.SkyColorsDay = new GlobeDistrict.SkyGradientColors(Hex(look.SkyDayTop).ToColor32(), Hex(look.SkyDayBottom).ToColor32());
         district.SkyColorsNight = new GlobeDistrict.SkyGradientColors(Hex(look.SkyNightTop).ToColor32(), Hex(look.SkyNightBottom).ToColor32());
+        district.SceneLightingMin = Color.TryParseHex(look.SceneLightingMin ?? "", out var min) ? min.ToColor32() : GlobeDistrict.DefaultSceneLightingMin;
+        district.SceneLightingMax = Color.TryParseHex(look.SceneLightingMax ?? "", out var max) ? max.ToColor32() : GlobeDistrict.DefaultSceneLightingMax;
         district.LeftBlendColorFill = Hex(look.LeftBlendColorFill);
         district.LeftBlendColorOutline = Hex(look.LeftBlendColorOutline);
 

@@ -5,7 +5,7 @@ using Engine.Rendering;
 using Engine.Routines;
 
 /// <summary>
-/// Blends the stars, the shooting stars and the camera's pan, tilt and zoom from the district in the middle toward
+/// Blends the scene lighting's range, the stars, the shooting stars and the camera's pan, tilt and zoom from the district in the middle toward
 /// its neighbour as the map moves and when the weather or the time of day changes, one frame after each.
 /// </summary>
 public sealed class GlobeMapDistrictVariableLerper : Component
@@ -37,7 +37,7 @@ public sealed class GlobeMapDistrictVariableLerper : Component
     public Material? StarsRuntimeMaterial => starsRuntimeMaterial;
 
     /// <summary>The blended values at clamped progress p: star alpha, shooting-star rate and the camera's offsets.</summary>
-    public readonly record struct Blend(float StarAlpha, float ShootingStarRate, float Pan, float Tilt, float Zoom);
+    public readonly record struct Blend(float StarAlpha, float ShootingStarRate, float Pan, float Tilt, float Zoom, Color32 LightingMin = default, Color32 LightingMax = default);
 
     public static Blend Compute(GlobeDistrict centre, GlobeDistrict neighbour, float progress, float filterStarAlpha, float nightFactor)
     {
@@ -45,8 +45,14 @@ public sealed class GlobeMapDistrictVariableLerper : Component
         static float L(float a, float b, float t) => a + (b - a) * t;
         float star = filterStarAlpha * L(centre.GetStarfieldAlphaMod(), neighbour.GetStarfieldAlphaMod(), p) * nightFactor * BASE_STAR_ALPHA;
         return new Blend(star, L(centre.GetShootingStarChance(), neighbour.GetShootingStarChance(), p),
-            L(centre.CameraPan, neighbour.CameraPan, p), L(centre.CameraTilt, neighbour.CameraTilt, p), L(centre.CameraZoomOffset, neighbour.CameraZoomOffset, p));
+            L(centre.CameraPan, neighbour.CameraPan, p), L(centre.CameraTilt, neighbour.CameraTilt, p), L(centre.CameraZoomOffset, neighbour.CameraZoomOffset, p),
+            Lerp8(centre.SceneLightingMin, neighbour.SceneLightingMin, p), Lerp8(centre.SceneLightingMax, neighbour.SceneLightingMax, p));
     }
+
+    private static Color32 Lerp8(Color32 a, Color32 b, float t) =>
+        new((byte)(a.R + (b.R - a.R) * t), (byte)(a.G + (b.G - a.G) * t), (byte)(a.B + (b.B - a.B) * t), (byte)(a.A + (b.A - a.A) * t));
+
+    private static Color ToColor(Color32 c) => new(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
 
     protected override void Start()
     {
@@ -93,6 +99,7 @@ public sealed class GlobeMapDistrictVariableLerper : Component
 
     public void Apply(Blend blend)
     {
+        SceneLighting.Instance?.EnableLightColorOverrides(ToColor(blend.LightingMin), ToColor(blend.LightingMax));
         if (starsRuntimeMaterial is not null) starsRuntimeMaterial.Color = starsColor with { A = blend.StarAlpha };
         if (shootingStarsInScene is not null) shootingStarsInScene.RateOverTime = ParticleCurve.Constant(blend.ShootingStarRate);
         camera?.SetOffsetAndZoom(blend.Pan, blend.Tilt, blend.Zoom);

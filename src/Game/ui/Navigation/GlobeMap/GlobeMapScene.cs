@@ -88,7 +88,6 @@ public static class GlobeMapScene
         scroller.districtManager = districts;
         var skyGradient = GlobeMapLife.AddSky(scene, life.Sky, sky.Transform, animations, districts);
         GlobeMapLife.AddToMap(scene, life, sky.Transform, scroller, districts, skyGradient);
-        root.AddComponent<MapMusic>();
         if (life.WeatherParticles.Length > 0 && Engine.Templates.Templates.Instantiate(life.WeatherParticles) is { } weather)
             SceneManager.MoveEntityToScene(weather, scene);
         // The weather's filter over the map, blended between the two districts in view while it scrolls.

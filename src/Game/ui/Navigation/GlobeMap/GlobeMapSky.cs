@@ -142,8 +142,8 @@ public sealed class GlobeMapSky : Component, ILateUpdate
         if (changed) mesh.Colors = vertexColors;
     }
 
-    // Rounds toward the target so that the last steps arrive instead of stopping one short.
-    private static Color32 Toward(Color32 a, Color32 b, float t) => new(Step(a.R, b.R, t), Step(a.G, b.G, t), Step(a.B, b.B, t), Step(a.A, b.A, t));
+    /// <summary>One frame's ease of a vertex colour: t of the gap, each byte channel truncated as the tuned skies were.</summary>
+    public static Color32 Toward(Color32 a, Color32 b, float t) => new(Step(a.R, b.R, t), Step(a.G, b.G, t), Step(a.B, b.B, t), Step(a.A, b.A, t));
 
-    private static byte Step(byte a, byte b, float t) => (byte)(a + MathF.Round((b - a) * t, MidpointRounding.AwayFromZero));
+    private static byte Step(byte a, byte b, float t) => (byte)(a + (b - a) * t);
 }

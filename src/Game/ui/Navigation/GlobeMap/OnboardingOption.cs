@@ -12,6 +12,8 @@ public enum OnboardingMode
 public static class OnboardingOption
 {
     public const string RemoteConfigKey = "ONBOARDING_MODE";
+    /// <summary>How much faster the map's animations run once the child skips the onboarding.</summary>
+    public const float OnBoardingSpeedUp = 4.0f;
     private static OnboardingMode? mode;
 
     static OnboardingOption() => RunReset.Register(() => mode = null);

@@ -6,7 +6,7 @@ using Engine.Timing;
 /// </summary>
 public sealed class SkipOnboardingButton : GlobeMapUIBaseButton
 {
-    public const float SpeedUp = 4f;
+    public const float SpeedUp = OnboardingOption.OnBoardingSpeedUp;
 
     protected override void Awake()
     {

@@ -119,7 +119,7 @@ public sealed class ResetPopupView : Component
         var p = popup!;
         Tween.KillTweensOf(p);
         Tween.KillTweensOf(o);
-        Tween.To(() => o.Color.A, a => o.Color = o.Color with { A = a }, overlayBaseAlpha, 0.4f, o).WithEase(Ease.OutCubic);
+        new Kimo.Utils.KimoColorAlphaAnimator.ImageColorAlphaAnimation(o).To(overlayBaseAlpha, 0.4f).WithEase(Ease.OutCubic);
         Tween.To(() => p.uiPosition.Y, y => p.uiPosition = p.uiPosition with { Y = y }, popupBasePosition, 0.4f, p).WithEase(Ease.OutBack, 1.01f);
     }
 
@@ -129,7 +129,7 @@ public sealed class ResetPopupView : Component
         var p = popup!;
         Tween.KillTweensOf(p);
         Tween.KillTweensOf(o);
-        Tween.To(() => o.Color.A, a => o.Color = o.Color with { A = a }, 0f, 0.2f, o).WithEase(Ease.InCubic);
+        new Kimo.Utils.KimoColorAlphaAnimator.ImageColorAlphaAnimation(o).To(0f, 0.2f).WithEase(Ease.InCubic);
         Tween.To(() => p.uiPosition.Y, y => p.uiPosition = p.uiPosition with { Y = y }, ParkedY, 0.2f, p).WithEase(Ease.InBack, 1.01f)
             .WhenDone(() => { if (Entity.Alive()) Entity.SetActive(false); });
     }

@@ -47,6 +47,8 @@ public sealed class SlideToConfirmWindow : Component, IUpdate
     // One delegate instance, so the back stack removes exactly what was pushed.
     private Action? cancelAction;
     private bool triggerHooked;
+    // The confirmed choice still waiting its delay: a close that hides the window first runs it rather than drop it.
+    private Action? pendingConfirm;
 
     public bool HasInteracted => hasInteracted;
     public bool PointerDown => pointerDown;
@@ -84,6 +86,7 @@ public sealed class SlideToConfirmWindow : Component, IUpdate
         this.onCancel = onCancel;
         hasInteracted = false;
         pointerDown = false;
+        pendingConfirm = null;
         onOpenListeners?.Invoke();
         normalizedDragEvaluation = targetDragEvaluation = 0f;
         startTouchPosition = currentTouchPosition = Vector2.Zero;
@@ -166,8 +169,8 @@ public sealed class SlideToConfirmWindow : Component, IUpdate
     {
         if (hasInteracted) return;
         onConfirmAdditionalListeners?.Invoke();
-        var action = onConfirm;
-        StartRoutine(After(ConfirmDelay, () => action?.Invoke()));
+        pendingConfirm = onConfirm;
+        StartRoutine(After(ConfirmDelay, RunPendingConfirm));
         StartRoutine(After(ConfirmCloseDelay, Close));
         hasInteracted = true;
         var engine = kimoAudioService?.KimoAudio;
@@ -192,7 +195,19 @@ public sealed class SlideToConfirmWindow : Component, IUpdate
         onConfirm = null;
         onCancel = null;
         if (overrideOnCloseListeners is not null) overrideOnCloseListeners();
-        else Entity.SetActive(false);
+        else
+        {
+            // Hiding ends the window's waits: a child's confirmed choice must not be lost with them.
+            RunPendingConfirm();
+            Entity.SetActive(false);
+        }
+    }
+
+    private void RunPendingConfirm()
+    {
+        var action = pendingConfirm;
+        pendingConfirm = null;
+        action?.Invoke();
     }
 
     private static IEnumerator After(float seconds, Action action)

@@ -8,5 +8,8 @@ public sealed class StartScreenButton : Engine.Core.Component, IKimoButtonListen
 
     public event Action<StartScreenButton>? OnButtonPressed;
 
+    /// <summary>Shows the button held down (true) or lets it spring back (false), as a finger on it would.</summary>
+    public void SetPushed(bool pushed) => Button?.SetPushed(pushed);
+
     public void ButtonTapped(KimoButton button) => OnButtonPressed?.Invoke(this);
 }

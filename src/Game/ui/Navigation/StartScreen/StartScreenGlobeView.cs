@@ -9,6 +9,8 @@ public sealed class StartScreenGlobeView : Component
 
     public DragRotator? dragRotator;
     public ParticleSystem? resetSparkles;
+    /// <summary>The sound of the globe flung round by a world reset.</summary>
+    public string resetSound = ResetSound;
 
     private ResetController? controller;
 
@@ -26,7 +28,7 @@ public sealed class StartScreenGlobeView : Component
     public void OnWorldReset()
     {
         if (dragRotator is not null) dragRotator.angleSpeed = ResetSpinSpeed;
-        ISoundPlayer.Shared.PlayEffect(ResetSound);
+        ISoundPlayer.Shared.PlayEffect(resetSound);
         if (resetSparkles is null) return;
         resetSparkles.Stop();
         resetSparkles.Play();

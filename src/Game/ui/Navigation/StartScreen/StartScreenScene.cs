@@ -128,7 +128,7 @@ public static partial class StartScreenScene
         var manager = new Entity("StartScreen", scene).AddComponent<StartScreenUIManager>();
         manager.resetPopupView = popup;
         manager.globeView = globe;
-        var music = TitleMusicSetup.Add(scene, play, shop);
+        var music = TitleMusicSetup.Add(scene, play, shop, title.Entity);
         // The scene's music choice runs again as the scene starts.
         var selector = new Entity("AppMusicSelector", scene);
         selector.SetActive(false);

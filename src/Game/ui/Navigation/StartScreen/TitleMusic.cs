@@ -18,6 +18,8 @@ public sealed class TitleMusic : Component, IUpdate
     public const int BeatsPerLoop = 8;
 
     public Squash? PlayGameButton, StoreButton;
+    /// <summary>Props that rock to the beat: left on even beats, right on odd ones.</summary>
+    public BeatSway[] Sways = [];
     public IKimoAudio? Audio;
     public MusicTrack? Track;
     private readonly MusicTrackPlayer player = new();
@@ -28,6 +30,13 @@ public sealed class TitleMusic : Component, IUpdate
     public bool SourceEnabled => sourceEnabled;
     public MusicTrackPlayer Player => player;
     public int LastBeat => lastBeat;
+    /// <summary>The greeting tune: the first segment of the title track.</summary>
+    public KimoSoundEffect? IntroClip => Layer(0);
+    /// <summary>The loop that follows the tune: the track's second segment.</summary>
+    public KimoSoundEffect? LoopClip => Layer(1);
+
+    private KimoSoundEffect? Layer(int segment) =>
+        Track is { } t && segment < t.TrackSegments.Length && t.TrackSegments[segment]?.segmentLayers is { Length: > 0 } layers ? layers[0] : null;
 
     private static bool AllowedToPlayMusic => GameSystem.Audio.AudioMixerService.IsMusicAllowed(SettingsStore.Current);
 
@@ -66,6 +75,8 @@ public sealed class TitleMusic : Component, IUpdate
 
     private void OnBeat(int beat)
     {
+        foreach (var sway in Sways)
+            if (sway.Alive()) sway.Sway(beat % 2 == 0);
         if (beat is 2 or 6) PlayGameButton?.DoSquash(false);
         else if (beat is 0 or 4 && StoreButton is not null) StoreButton.DoSquash(false);
     }
@@ -77,17 +88,27 @@ public sealed class TitleMusic : Component, IUpdate
         {
             if (sourceEnabled || Audio is null || Track is not { TrackSegments.Length: > 1 }) return;
             sourceEnabled = true;
-            // Music switched on again goes straight to the loop: the tune is the screen's greeting only.
-            player.Initialize(Audio, Track);
-            player.OnPlayStart(Track, Transform, startSchedulingImmediately: false);
-            player.SetPlaybackTime(Track.TrackSegments[0]!.GetLongestLayerLength(false) + 0.01f);
-            lastBeat = -1;
+            StopAllRoutines();
+            StartRoutine(LoopAfterTheTunesLength());
         }
         else
         {
+            StopAllRoutines();
             player.Stop();
             sourceEnabled = false;
         }
+    }
+
+    // Music switched on again keeps a silence as long as the tune, then goes to the loop: the tune is the screen's greeting only.
+    private IEnumerator LoopAfterTheTunesLength()
+    {
+        float tune = Track!.TrackSegments[0]?.GetLongestLayerLength(false) ?? 0f;
+        if (tune > 0f) yield return new WaitSeconds(tune);
+        if (!sourceEnabled || Audio is null || !AllowedToPlayMusic) yield break;
+        player.Initialize(Audio, Track);
+        player.OnPlayStart(Track, Transform, startSchedulingImmediately: false);
+        player.SetPlaybackTime(tune + 0.01f);
+        lastBeat = -1;
     }
 
     protected override void OnDestroy()

@@ -9,7 +9,7 @@ public static class TitleMusicSetup
     public static readonly Vector2 BeatSquash = new(0.08f, -0.06f);
     public const float BeatSquashSpeed = 3f;
 
-    public static TitleMusic Add(Scene scene, KimoButton? playButton, KimoButton? storeButton = null)
+    public static TitleMusic Add(Scene scene, KimoButton? playButton, KimoButton? storeButton = null, Entity? rockingTitle = null)
     {
         var entity = new Entity("TitleMusic", scene);
         entity.SetActive(false);
@@ -18,6 +18,7 @@ public static class TitleMusicSetup
         music.Track = Kimo.Audio.Ambiences.KimoAmbienceContent.GetMusicTrack(TitleMusic.TrackName);
         music.PlayGameButton = AddSquash(playButton);
         music.StoreButton = AddSquash(storeButton);
+        if (rockingTitle.Alive()) music.Sways = [rockingTitle!.GetComponent<BeatSway>() ?? rockingTitle.AddComponent<BeatSway>()];
         entity.SetActive(true);
         return music;
     }

@@ -59,30 +59,21 @@ public sealed class UpdateSoundLoopAction : Action
 
     public override IEnumerator Run(ActionContext context)
     {
-        string? clip = null;
-        float volume = -1f;
+        AudioParams? parameters = null;
         // "IsAttaching" must be a bool: another type ends the run.
         bool attaching = !context.TryGetValue(ActionContextKeys.IsAttaching, out var flag) || (bool)flag!;
-        if (attaching && context.TryGetValue(audioParamsKey, out var value) && value is AudioParams parameters)
+        if (attaching && context.TryGetValue(audioParamsKey, out var value) && value is AudioParams given
+            && (given.HasClip || !string.IsNullOrEmpty(given.AudioClipPath)))
+            parameters = given;
+        // The loop the tappable plays while on, not the one-shot player some old things still carry.
+        if (objectWithSoundLoop.Alive() && ActionUtils.GetKimoComponent<TappableObject>(objectWithSoundLoop!) is { } tappable)
         {
-            clip = parameters.AudioClipPath;
-            volume = parameters.Volume;
-        }
-        if (objectWithSoundLoop.Alive() && ActionUtils.GetKimoComponent<TappableObject>(objectWithSoundLoop!) is { LoopingOnSound: { } loop })
-        {
+            var loop = tappable.OnSoundLoop;
             loop.Stop();
-            loop.Parameters ??= new AudioParameters();
-            if (clip is not null)
-            {
-                loop.Parameters.AudioClipPath = clip;
-                loop.Parameters.Clip = null;
-                if (volume >= 0f) loop.Parameters.Volume = volume;
-            }
-            else
-            {
-                loop.Parameters.AudioClipPath = null;
-                loop.Parameters.Clip = null;
-            }
+            // The clip travels with its path, so a clip not loaded yet still loads on the loop's next play.
+            loop.Parameters.Clip = parameters is { HasClip: true } ? parameters.Clip : null;
+            loop.Parameters.AudioClipPath = parameters?.AudioClipPath;
+            if (parameters is { Volume: >= 0f }) loop.Parameters.Volume = parameters.Volume;
         }
         yield break;
     }

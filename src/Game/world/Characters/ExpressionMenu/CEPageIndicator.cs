@@ -27,9 +27,9 @@ public sealed class CEPageIndicator : Component
         loopingScaleTween?.Kill();
         var sequence = Tween.Sequence();
         sequence.Then(Transform.TweenScale(defaultScale * 1.3f, 1f).WithEase(Ease.OutCirc));
-        if (image is not null) sequence.With(image.TweenColor(activeColor, 1f).WithEase(Ease.OutCirc));
+        if (image is not null) sequence.With(new Kimo.Utils.KimoColorAnimator.ImageColorAnimation(image).To(activeColor, 1f).WithEase(Ease.OutCirc));
         sequence.Then(Transform.TweenScale(defaultScale * 0.8f, 1f).WithEase(Ease.InCirc));
-        if (image is not null) sequence.With(image.TweenColor(inactiveColor, 1f).WithEase(Ease.OutCirc));
+        if (image is not null) sequence.With(new Kimo.Utils.KimoColorAnimator.ImageColorAnimation(image).To(inactiveColor, 1f).WithEase(Ease.OutCirc));
         loopingScaleTween = sequence.RepeatForever();
     }
 

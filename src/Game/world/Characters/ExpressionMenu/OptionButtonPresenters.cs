@@ -39,18 +39,22 @@ public sealed class CharacterMovementButtonPresenter
     public void Initialize()
     {
         view.OnOptionToggleRequested += HandleOptionToggleRequested;
-        menuEvents.OnOpen += view.Show;
-        menuEvents.OnClose += view.Hide;
+        menuEvents.OnOpen += HandleMenuOpen;
+        menuEvents.OnClose += HandleMenuClose;
         if (LoadState()) EnableCharacterMovement();
         else DisableCharacterMovement();
         view.SetHighlight(false);
     }
 
+    private void HandleMenuOpen() => view.Show();
+
+    private void HandleMenuClose() => view.Hide();
+
     public void Dispose()
     {
         view.OnOptionToggleRequested -= HandleOptionToggleRequested;
-        menuEvents.OnOpen -= view.Show;
-        menuEvents.OnClose -= view.Hide;
+        menuEvents.OnOpen -= HandleMenuOpen;
+        menuEvents.OnClose -= HandleMenuClose;
     }
 
     private bool LoadState() => !storage.HasKey(StorageKey) || storage.Load<bool>(StorageKey);
@@ -105,8 +109,8 @@ public sealed class MicrophoneButtonPresenter
     public void Initialize()
     {
         view.OnOptionToggleRequested += HandleOptionToggleRequested;
-        menuEvents.OnOpen += view.Show;
-        menuEvents.OnClose += view.Hide;
+        menuEvents.OnOpen += HandleMenuOpen;
+        menuEvents.OnClose += HandleMenuClose;
         view.SetHighlight(!unseenContent.HasInteractedWithMicrophone());
         // A permission taken back in the system settings switches the button off.
         if (microphonePermission.HasPermission())
@@ -117,11 +121,15 @@ public sealed class MicrophoneButtonPresenter
         else if (storage.Load<bool>(storageKey)) storage.Save(storageKey, false);
     }
 
+    private void HandleMenuOpen() => view.Show();
+
+    private void HandleMenuClose() => view.Hide();
+
     public void Dispose()
     {
         view.OnOptionToggleRequested -= HandleOptionToggleRequested;
-        menuEvents.OnOpen -= view.Show;
-        menuEvents.OnClose -= view.Hide;
+        menuEvents.OnOpen -= HandleMenuOpen;
+        menuEvents.OnClose -= HandleMenuClose;
     }
 
     private void Enable()

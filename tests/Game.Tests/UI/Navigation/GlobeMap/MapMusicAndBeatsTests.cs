@@ -32,6 +32,17 @@ public class MapMusicAndBeatsTests
     }
 
     [Fact]
+    public void TheShippedMapMusicIsADayAndNightPlayerWithCricketsAtNight()
+    {
+        using var run = new AppTestRun();
+        var ambience = Engine.Templates.Templates.Instantiate(Engine.Templates.Templates.Load(GlobeMapScene.AmbienceTemplate)!, Engine.Scenes.SceneManager.ActiveScene, System.Numerics.Vector3.Zero, null)!;
+        KimoAudioCelestialMusicPlayer music = ambience.GetComponentInChildren<MapMusic>()!;
+        var loop = Assert.Single(music.audioSettings!.CelestialLoopSettings);
+        Assert.Equal("Night", loop.CelestialState!.Name);
+        Assert.Equal("Objects/CricketsLoop", loop.OnLoopSound!.Name);
+    }
+
+    [Fact]
     public void WithoutMapMusicTheSwaysRestAtZero()
     {
         using var run = new AppTestRun();

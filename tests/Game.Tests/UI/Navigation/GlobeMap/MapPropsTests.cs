@@ -96,6 +96,48 @@ public class MapPropsTests
         Assert.Single(audio.Played);
     }
 
+    // set up, how the touch goes -> whether the place loads, and when.
+    [Theory]
+    [InlineData(true, "tap", true)]
+    [InlineData(false, "tap", false)]
+    [InlineData(true, "drag", false)]
+    [InlineData(true, "outside", false)]
+    public void AnOlderMapButtonFliesTheCameraInAndLoadsItsPlaceHalfwayOnlyForATapOnceSetUp(bool setUp, string touch, bool loads)
+    {
+        using var run = new AppTestRun();
+        var loading = new RecordingLoading();
+        DI.Register<ILoadingManager>(loading);
+        var camera = new Entity("Main Camera") { Tag = "MainCamera" }.AddComponent<Engine.Rendering.Camera>();
+        camera.OrthographicSize = 5f;
+        camera.Transform.Position = new System.Numerics.Vector3(0f, 0f, -10f);
+        var e = new Entity("sign");
+        e.SetActive(false);
+        e.AddComponent<TouchInputParser>();
+        var squash = e.AddComponent<Squash>();
+        var zoom = new Entity("zoom");
+        zoom.Transform.SetParent(e.Transform, keepWorld: false);
+        zoom.Transform.LocalPosition = new System.Numerics.Vector3(2f, 3f, 0f);
+        var button = e.AddComponent<MapButton>();
+        button.SceneTitle = "TowerRoom";
+        button.ZoomTransform = zoom.Transform;
+        if (setUp) button.Setup();
+        e.SetActive(true);
+        run.Step();
+
+        button.Pick(new System.Numerics.Vector2(640f, 400f));
+        if (touch == "drag") button.Move(new System.Numerics.Vector2(900f, 400f));
+        button.Release(inside: touch != "outside");
+        Assert.NotEqual(Squash.StateEnum.Pushed, squash.State);
+        run.Step(30);                                   // half a second: not yet halfway
+        Assert.Empty(loading.Loads);
+        run.Step(30);
+        Assert.Equal(loads ? ["TowerRoom"] : [], loading.Loads.Select(l => l.Scene));
+        if (!loads) return;
+        run.Step(40);
+        Assert.Equal(MapButton.ZOOMED_IN_SIZE, camera.OrthographicSize, 3);
+        Assert.Equal((2f, 3f, -10f), (camera.Transform.Position.X, camera.Transform.Position.Y, camera.Transform.Position.Z));
+    }
+
     private static SquishOnTap Squish(KimoSoundEffect? squish, KimoSoundEffect? release, bool withSquash = true)
     {
         var e = new Entity("house");

@@ -54,6 +54,19 @@ public class MapSceneryTests
         Assert.Equal(0.2f, sky.GetNormalizedYForPositionOnSky(0f), 4);
     }
 
+    // from, to, share of the gap -> the channel after one frame's ease: truncated, so a rise by less than one stays put.
+    [Theory]
+    [InlineData(0, 10, 0.05f, 0)]
+    [InlineData(100, 90, 0.05f, 99)]
+    [InlineData(0, 255, 0.5f, 127)]
+    [InlineData(40, 40, 0.5f, 40)]
+    [InlineData(3, 250, 1f, 250)]
+    public void EachSkyChannelEasesByItsShareOfTheGapTruncated(byte from, byte to, float t, byte expected)
+    {
+        var next = GlobeMapSky.Toward(new Color32(from, from, from, from), new Color32(to, to, to, to), t);
+        Assert.Equal(new Color32(expected, expected, expected, expected), next);
+    }
+
     private static (GlobeMapCloudController Clouds, Transform[] Pictures) Clouds(int n)
     {
         var e = new Entity("clouds");

@@ -46,6 +46,26 @@ public class StarsAndStartScreenTests
     }
 
     [Fact]
+    public void TheSceneLightingsRangeBlendsByteByByteAndReachesTheLighting()
+    {
+        using var run = new AppTestRun();
+        var rural = District(GlobeDistrict.DistrictTypeEnum.Rural);
+        var urban = District(GlobeDistrict.DistrictTypeEnum.Urban);
+        (rural.SceneLightingMin, rural.SceneLightingMax) = (new Color32(0, 0, 0), new Color32(200, 100, 51));
+        (urban.SceneLightingMin, urban.SceneLightingMax) = (new Color32(255, 10, 0), new Color32(0, 101, 51));
+        var blend = GlobeMapDistrictVariableLerper.Compute(rural, urban, 0.5f, 1f, 1f);
+        Assert.Equal(new Color32(127, 5, 0), blend.LightingMin);      // 127.5 and 5 truncated
+        Assert.Equal(new Color32(100, 100, 51), blend.LightingMax);   // 100.5 truncated
+
+        var lighting = new Entity("light").AddComponent<SceneLighting>();
+        lighting.brightnessCalcMethod = SceneLighting.BrightnessCalcMethod.Disabled;
+        run.Step();
+        new Entity("lerper").AddComponent<GlobeMapDistrictVariableLerper>().Apply(blend);
+        Assert.Equal(new Color(127 / 255f, 5 / 255f, 0f), lighting.minLightColorOverride);
+        Assert.Equal(new Color(100 / 255f, 100 / 255f, 51 / 255f), lighting.maxLightColorOverride);
+    }
+
+    [Fact]
     public void TheStartScreenOffersTheShopOnceContentLoadedAndTheApartmentWasVisited()
     {
         using var run = new AppTestRun();

@@ -39,6 +39,7 @@ public class TitleMusicTests
             store.State = Squash.StateEnum.Idle;
         }
         var music = e.AddComponent<TitleMusic>();
+        music.Sways = [new Entity("Title").AddComponent<BeatSway>()];
         music.Audio = rig.Audio;
         music.Track = Track();
         music.PlayGameButton = play;
@@ -76,6 +77,8 @@ public class TitleMusicTests
         }
         Assert.InRange(plays, 2, 3);
         Assert.InRange(stores, 2, 3);
+        // The title rocks with the beat: left on the even beats, right on the odd ones.
+        Assert.Equal(music.LastBeat % 2 == 0 ? -BeatSway.SwayDegrees : BeatSway.SwayDegrees, music.Sways[0].TargetRotation);
         Assert.True(music.Player.IsPlaying());
     }
 
@@ -106,7 +109,10 @@ public class TitleMusicTests
         Assert.False(music.SourceEnabled);
         SettingsStore.Current.SetInt("music_enabled", 1);
         events.NotifySettingToggled("music_enabled");
-        var heard = rig.Frames(30);
+        Assert.Equal(("title1", "title4"), (music.IntroClip!.Name, music.LoopClip!.Name));
+        // A silence as long as the tune (1 s), then the loop.
+        Assert.All(rig.Frames(50), x => Assert.Equal(0f, x));
+        var heard = rig.Frames(40);
         Assert.Equal(0.5f, heard[^1], 4);
         SettingsStore.Current.SetInt("music_enabled", 0);
         events.NotifySettingToggled("sound_enabled");

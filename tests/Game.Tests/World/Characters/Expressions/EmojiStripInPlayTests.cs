@@ -121,6 +121,79 @@ public class EmojiStripInPlayTests
         Assert.False(mic.IsShown || movement.IsShown);
     }
 
+    /// <summary>The game's remote configuration with some switches set otherwise.</summary>
+    private sealed class Overridden(IRemoteConfigService real, Dictionary<string, object?> values) : IRemoteConfigService
+    {
+        public event Action? ConfigRefreshed { add => real.ConfigRefreshed += value; remove => real.ConfigRefreshed -= value; }
+        public event Action<bool>? OnRemoteFetchComplete { add => real.OnRemoteFetchComplete += value; remove => real.OnRemoteFetchComplete -= value; }
+        public bool TryGetValue(string key, out object? value) => values.TryGetValue(key, out value) || real.TryGetValue(key, out value);
+        public bool TryGetValue<T>(string key, out T value)
+        {
+            if (values.TryGetValue(key, out var v) && v is T t) { value = t; return true; }
+            return real.TryGetValue(key, out value);
+        }
+        public List<string> Keys => real.Keys;
+        public Worldstate.RemoteConfigs.ConfigurationType ConfigurationType => real.ConfigurationType;
+        public bool HasInitializationFinished => real.HasInitializationFinished;
+    }
+
+    private sealed class Tablet : GameSystem.Device.IDeviceContext
+    {
+        public string DeviceId => "tablet";
+        public string Platform => "desktop";
+        public string Language => "en";
+        public bool IsTablet => true;
+        public bool IsIOS => false;
+        public bool IsGooglePlayPC => false;
+    }
+
+    // Remote switches for character animations and for talking -> which option buttons the open strip shows.
+    [Theory]
+    [InlineData(true, true, true, true)]
+    [InlineData(false, true, false, true)]
+    [InlineData(true, false, true, false)]
+    public void AnOptionButtonWhoseRemoteSwitchIsOffNeverShows(bool animations, bool talking, bool movementShown, bool micShown)
+    {
+        using var game = new GameRun();
+        DI.Register<IRemoteConfigService>(new Overridden(DI.Get<IRemoteConfigService>(), new()
+        {
+            [RemoteConfigKeys.CHARACTER_ANIMATIONS_ENABLED] = animations,
+            [RemoteConfigKeys.Talking.Config] = talking,
+        }));
+        var menu = EnterWithStrip(game, "Cafe");
+        var mic = menu.microphoneButton!.GetComponent<CharacterExpressionOptionButton>()!;
+        var movement = menu.movementButton!.GetComponent<CharacterExpressionOptionButton>()!;
+        game.Tap(GameRun.Screen(menu.OpenButton!));
+        game.Run.Step(30);
+        Assert.Equal((movementShown, micShown), (movement.IsShown, mic.IsShown));
+        Assert.Equal(animations, menu.Entity.GetComponent<CharacterMovementButtonInstaller>()!.Presenter is not null);
+    }
+
+    [Fact]
+    public void ATapWhileAnOptionButtonPopsInIsNotTakenAndOnATabletTheOpenStripsButtonsSitHigher()
+    {
+        using var game = new GameRun();
+        DI.Register<GameSystem.Device.IDeviceContext>(new Tablet());
+        var menu = EnterWithStrip(game, "Cafe");
+        var movement = menu.movementButton!.GetComponent<CharacterExpressionOptionButton>()!;
+        var layout = Entity.FindFirst<CharacterExpressionsLayoutHandler>()!;
+        Assert.True(layout.IsInitialized);
+        float rest = layout.buttonsParent!.LocalPosition.Y;
+        menu.Open();
+        game.Run.Step(3);
+        Assert.Equal(rest + CharacterExpressionsLayoutHandler.yPositionOffset, layout.buttonsParent.LocalPosition.Y, 3);
+        Assert.True(movement.Animator.IsPlaying);
+        movement.OnPointerClick();
+        Assert.True(movement.IsOn);                 // the tap during the pop did nothing
+        game.Run.Step(30);
+        movement.OnPointerClick();
+        Assert.False(movement.IsOn);
+        menu.Close();
+        game.Run.Step(30);
+        Assert.Equal(rest, layout.buttonsParent.LocalPosition.Y, 3);
+        Assert.False(movement.IsShown);
+    }
+
     // The dashed outline of an emoji's place shows only while the emoji is lifted off it by a held finger.
     [Fact]
     public void AHeldEmojiShowsTheDashedOutlineOfItsPlace()

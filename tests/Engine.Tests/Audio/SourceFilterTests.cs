@@ -1,0 +1,77 @@
+using System.Numerics;
+using Engine.Audio;
+using static Engine.Tests.Audio.AudioSignals;
+
+namespace Engine.Tests.Audio;
+
+/// <summary>A voice's own chorus, distortion, echo and high-pass, and the reverb of the zones around the listener.</summary>
+public class SourceFilterTests
+{
+    // filter, the clip's level, frames at which the left channel is read -> what it reads there.
+    public static TheoryData<string, float, int[], float[]> Cases => new()
+    {
+        // Steady level through a 1 kHz high-pass: nothing of it is left once the filter has settled.
+        { "high-pass", 0.5f, [4800, 20000], [0f, 0f] },
+        // Level 0.5 drives by k = 2: 3 × 0.5 / (1 + 2 × 0.5).
+        { "distortion", 0.5f, [10, 20000], [0.75f, 0.75f] },
+        // Half dry, half a copy 40 ms late: half the level until the copy arrives, then all of it.
+        { "chorus", 0.4f, [100, 1900, 4000], [0.2f, 0.2f, 0.4f] },
+        // A tenth of a second of 1, heard only as its repeats (no dry sound): every 100 ms, each half the last.
+        { "echo", 1f, [100, 4900, 9700, 14500, 30000], [0f, 1f, 0.5f, 0.25f, 0.03125f] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void EachFilterShapesTheVoiceItSitsOn(string filter, float level, int[] at, float[] expected)
+    {
+        var mixer = new AudioMixer();
+        var voice = Voice(mixer, filter == "echo" ? Dc(0.1, level) : Dc(1, level));
+        switch (filter)
+        {
+            case "high-pass": voice.SetHighPass(true, 1000f); break;
+            case "distortion": voice.Distortion = 0.5f; break;
+            case "chorus": voice.Chorus = new ChorusSettings(0.5f, 0.5f, 40f, 0f, 0f); break;
+            case "echo": voice.Echo = new EchoSettings(100f, 0.5f, 1f, 0f); break;
+        }
+        voice.Play();
+        var (l, _) = Pull(mixer, 36000);
+        for (int i = 0; i < at.Length; i++) Assert.Equal(expected[i], l[at[i]], 0.01f);
+    }
+
+    [Fact]
+    public void AFilterTakenOffLeavesTheSoundAsItWas()
+    {
+        var mixer = new AudioMixer();
+        var voice = Voice(mixer, Dc(1, 0.5f));
+        voice.Distortion = 0.5f;
+        voice.SetHighPass(true, 1000f);
+        voice.Distortion = 0f;
+        voice.SetHighPass(false);
+        voice.Play();
+        var (l, _) = Pull(mixer, 4800);
+        Assert.Equal(0.5f, l[4000], 1e-4f);
+    }
+
+    // Listener's distance from the zone (inner 10, outer 15), the voice bypasses zones -> the zone's tail after a short sound, and its level.
+    [Theory]
+    [InlineData(0f, false, true, 0.3f)]
+    [InlineData(12.5f, false, true, 0.15f)]
+    [InlineData(40f, false, false, 0f)]
+    [InlineData(0f, true, false, 0.3f)]
+    public void AReverbZoneRingsForTheVoicesAroundTheListener(float distance, bool bypass, bool rings, float wet)
+    {
+        var mixer = new AudioMixer();
+        var zone = mixer.AddReverbZone();
+        mixer.UpdateReverbZone(zone, Vector3.Zero, 10f, 15f, new ReverbSettings(1f, 0.3f));
+        mixer.Listener.Position = new Vector3(distance, 0f, 0f);
+        Assert.Equal(wet, mixer.ReverbAtListener()?.WetLevel ?? 0f, 1e-4f);
+        var voice = Voice(mixer, Dc(0.05, 0.5f));
+        voice.BypassReverbZones = bypass;
+        voice.Play();
+        var (l, _) = Pull(mixer, 24000);
+        Assert.Equal(rings, Rms(l.AsSpan(4800, 9600)) > 1e-3);
+
+        mixer.RemoveReverbZone(zone);
+        Assert.Null(mixer.ReverbAtListener());
+    }
+}
