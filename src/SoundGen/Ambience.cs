@@ -30,6 +30,8 @@ public static class Ambience
         // a steady bed loops unnoticed.
         Bed("AquariumCafe", s => { Hum(s, 110, 0.08); RoomTone(s, 0.18); Murmur(s, 0.25); Bubbles(s, 14, 0.1); }, 4.0),
         Bed("ScienceLab", s => { Hum(s, 120, 0.1); RoomTone(s, 0.16); Bleeps(s, 0.05); Bubbles(s, 6, 0.06); }, 4.0),
+        // The town square's bank: a big quiet hall, a wall clock and the teller's bell now and then.
+        Bed("Bank", s => { RoomTone(s, 0.18); Murmur(s, 0.2); Clock(s, 1.0, 0.07); Chime(s, 2.2, 0.06); }, 4.0),
         // The park's daytime layer under its sun: short, the beds' budget is nearly spent.
         Bed("Meadow", s => { Leaves(s, 0.3); Birds(s, 8, 2800, 4000, 0.12); }, 3.0), // calls spread over 8 s: about three land here
         // Single calls that a place's sequence scatters over its bed at random times.

@@ -30,6 +30,7 @@ public class LoopSeamTests
     [InlineData("Ambience/Playroom")]
     [InlineData("Ambience/AquariumCafe")]
     [InlineData("Ambience/ScienceLab")]
+    [InlineData("Ambience/Bank")]
     public void AShippedLoopJoinsWithoutAClickAcrossItsWrapsAndFades(string name)
     {
         using var rig = new KimoRig();
