@@ -32,6 +32,8 @@ public static class Ambience
         Bed("ScienceLab", s => { Hum(s, 120, 0.1); RoomTone(s, 0.16); Bleeps(s, 0.05); Bubbles(s, 6, 0.06); }, 4.0),
         // The town square's bank: a big quiet hall, a wall clock and the teller's bell now and then.
         Bed("Bank", s => { RoomTone(s, 0.18); Murmur(s, 0.2); Clock(s, 1.0, 0.07); Chime(s, 2.2, 0.06); }, 4.0),
+        // The post office: a busy murmur, a stamp thumped down now and then and the door's little bell.
+        Bed("PostOffice", s => { RoomTone(s, 0.2); Murmur(s, 0.3); Stamps(s, 0.12); Chime(s, 2.6, 0.05); }, 4.0),
         // The park's daytime layer under its sun: short, the beds' budget is nearly spent.
         Bed("Meadow", s => { Leaves(s, 0.3); Birds(s, 8, 2800, 4000, 0.12); }, 3.0), // calls spread over 8 s: about three land here
         // Single calls that a place's sequence scatters over its bed at random times.
@@ -201,6 +203,16 @@ public static class Ambience
             double at = s.Random.NextDouble() * (Total(s) - 0.1);
             double hz = 400 + 400 * s.Random.NextDouble();
             s.Tone(at, 0.06, t => hz * (1 + 6 * t), t => level * Decay(0.015, 0.002)(t));
+        }
+    }
+
+    // A rubber stamp thumped on a counter: a low knock and a little paper slap, three a loop.
+    private static void Stamps(Synth s, double level)
+    {
+        foreach (double at in new[] { 0.4, 1.5, 3.1 })
+        {
+            s.Tone(at, 0.12, Glide(160, 90, 0.12), t => level * Decay(0.06, 0.002)(t));
+            s.Noise(at, 0.05, Constant(1800), t => level * 0.4 * Decay(0.02, 0.001)(t));
         }
     }
 

@@ -31,6 +31,7 @@ public class LoopSeamTests
     [InlineData("Ambience/AquariumCafe")]
     [InlineData("Ambience/ScienceLab")]
     [InlineData("Ambience/Bank")]
+    [InlineData("Ambience/PostOffice")]
     public void AShippedLoopJoinsWithoutAClickAcrossItsWrapsAndFades(string name)
     {
         using var rig = new KimoRig();
