@@ -34,6 +34,8 @@ public static class Ambience
         Bed("Bank", s => { RoomTone(s, 0.18); Murmur(s, 0.2); Clock(s, 1.0, 0.07); Chime(s, 2.2, 0.06); }, 4.0),
         // The post office: a busy murmur, a stamp thumped down now and then and the door's little bell.
         Bed("PostOffice", s => { RoomTone(s, 0.2); Murmur(s, 0.3); Stamps(s, 0.12); Chime(s, 2.6, 0.05); }, 4.0),
+        // The courtroom: a hushed hall, a slow clock and the gavel's two knocks.
+        Bed("Courtroom", s => { RoomTone(s, 0.16); Murmur(s, 0.12); Clock(s, 2.0, 0.06); Gavel(s, 2.9, 0.1); }, 4.0),
         // The park's daytime layer under its sun: short, the beds' budget is nearly spent.
         Bed("Meadow", s => { Leaves(s, 0.3); Birds(s, 8, 2800, 4000, 0.12); }, 3.0), // calls spread over 8 s: about three land here
         // Single calls that a place's sequence scatters over its bed at random times.
@@ -213,6 +215,16 @@ public static class Ambience
         {
             s.Tone(at, 0.12, Glide(160, 90, 0.12), t => level * Decay(0.06, 0.002)(t));
             s.Noise(at, 0.05, Constant(1800), t => level * 0.4 * Decay(0.02, 0.001)(t));
+        }
+    }
+
+    // Two wooden knocks of a gavel on its block.
+    private static void Gavel(Synth s, double at, double level)
+    {
+        foreach (double knock in new[] { at, at + 0.28 })
+        {
+            s.Tone(knock, 0.1, Glide(420, 260, 0.1), t => level * Decay(0.04, 0.001)(t));
+            s.Noise(knock, 0.04, Constant(1200), t => level * 0.5 * Decay(0.015, 0.001)(t));
         }
     }
 

@@ -32,6 +32,7 @@ public class LoopSeamTests
     [InlineData("Ambience/ScienceLab")]
     [InlineData("Ambience/Bank")]
     [InlineData("Ambience/PostOffice")]
+    [InlineData("Ambience/Courtroom")]
     public void AShippedLoopJoinsWithoutAClickAcrossItsWrapsAndFades(string name)
     {
         using var rig = new KimoRig();

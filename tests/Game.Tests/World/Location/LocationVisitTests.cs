@@ -277,6 +277,8 @@ public class LocationVisitTests
     [InlineData("ScienceLab", "OldAda", null)]
     [InlineData("Bank", "OldWalt", "WaitingBench")]
     [InlineData("PostOffice", "KidLulu", "PostBench")]
+    [InlineData("Courtroom", "TeenOskar", "WitnessStand")]
+    [InlineData("Courtroom", "OldHedda", null)]
     public void APlacedCharacterMovedInALocationIsThereOnTheNextVisitAndAfterARestart(string location, string name, string? furniture)
     {
         var file = LocationFileReader.Load(location);
@@ -331,7 +333,7 @@ public class LocationVisitTests
         var legs = c.LeftLegAnimator!.LegState;
         switch (furniture)
         {
-            case "Chair" or "BarStool" or "LabStool" or "WaitingBench" or "PostBench": Assert.True(legs == LegAnimator.LegStateEnum.Sitting, c.Entity.Name + " " + when + " has legs " + legs); break;
+            case "Chair" or "BarStool" or "LabStool" or "WaitingBench" or "PostBench" or "WitnessStand": Assert.True(legs == LegAnimator.LegStateEnum.Sitting, c.Entity.Name + " " + when + " has legs " + legs); break;
             case "Bed": Assert.True(c.IsLyingDown && legs == LegAnimator.LegStateEnum.Sleeping, c.Entity.Name + " " + when + " is not lying asleep (legs " + legs + ")"); break;
             default: Assert.False(c.IsLyingDown || legs == LegAnimator.LegStateEnum.Sitting, c.Entity.Name + " " + when + " sits or lies"); break;
         }
