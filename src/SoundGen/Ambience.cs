@@ -36,6 +36,8 @@ public static class Ambience
         Bed("PostOffice", s => { RoomTone(s, 0.2); Murmur(s, 0.3); Stamps(s, 0.12); Chime(s, 2.6, 0.05); }, 4.0),
         // The courtroom: a hushed hall, a slow clock and the gavel's two knocks.
         Bed("Courtroom", s => { RoomTone(s, 0.16); Murmur(s, 0.12); Clock(s, 2.0, 0.06); Gavel(s, 2.9, 0.1); }, 4.0),
+        // The bay's cave: the waterfall's steady rush over a low roar, and drops falling from the roof.
+        Bed("WaterfallCave", s => { Waterfall(s, 0.55); Drips(s, 5, 0.08); }, 4.0),
         // The park's daytime layer under its sun: short, the beds' budget is nearly spent.
         Bed("Meadow", s => { Leaves(s, 0.3); Birds(s, 8, 2800, 4000, 0.12); }, 3.0), // calls spread over 8 s: about three land here
         // Single calls that a place's sequence scatters over its bed at random times.
@@ -225,6 +227,24 @@ public static class Ambience
         {
             s.Tone(knock, 0.1, Glide(420, 260, 0.1), t => level * Decay(0.04, 0.001)(t));
             s.Noise(knock, 0.04, Constant(1200), t => level * 0.5 * Decay(0.015, 0.001)(t));
+        }
+    }
+
+    // Falling water: a broad hiss that sways a little, over the low roar of the pool it lands in.
+    private static void Waterfall(Synth s, double level)
+    {
+        s.Noise(0, Total(s), t => 2200 + 300 * Math.Sin(2 * Math.PI * t / 2.0), t => level * (0.85 + 0.15 * Math.Sin(2 * Math.PI * t / 1.3)));
+        s.Noise(0, Total(s), Constant(220), Constant(level * 0.6));
+    }
+
+    // Drops from the cave's roof: short high plinks that fall in pitch, spread over the bed.
+    private static void Drips(Synth s, int count, double level)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            double at = s.Random.NextDouble() * (Total(s) - 0.2);
+            double hz = 1400 + 900 * s.Random.NextDouble();
+            s.Tone(at, 0.12, Glide(hz, hz * 0.6, 0.12), t => level * Decay(0.05, 0.001)(t));
         }
     }
 

@@ -33,6 +33,7 @@ public class LoopSeamTests
     [InlineData("Ambience/Bank")]
     [InlineData("Ambience/PostOffice")]
     [InlineData("Ambience/Courtroom")]
+    [InlineData("Ambience/WaterfallCave")]
     public void AShippedLoopJoinsWithoutAClickAcrossItsWrapsAndFades(string name)
     {
         using var rig = new KimoRig();

@@ -279,6 +279,7 @@ public class LocationVisitTests
     [InlineData("PostOffice", "KidLulu", "PostBench")]
     [InlineData("Courtroom", "TeenOskar", "WitnessStand")]
     [InlineData("Courtroom", "OldHedda", null)]
+    [InlineData("WaterfallCave", "KidTilde", "SeatRock")]
     public void APlacedCharacterMovedInALocationIsThereOnTheNextVisitAndAfterARestart(string location, string name, string? furniture)
     {
         var file = LocationFileReader.Load(location);
@@ -333,7 +334,7 @@ public class LocationVisitTests
         var legs = c.LeftLegAnimator!.LegState;
         switch (furniture)
         {
-            case "Chair" or "BarStool" or "LabStool" or "WaitingBench" or "PostBench" or "WitnessStand": Assert.True(legs == LegAnimator.LegStateEnum.Sitting, c.Entity.Name + " " + when + " has legs " + legs); break;
+            case "Chair" or "BarStool" or "LabStool" or "WaitingBench" or "PostBench" or "WitnessStand" or "SeatRock": Assert.True(legs == LegAnimator.LegStateEnum.Sitting, c.Entity.Name + " " + when + " has legs " + legs); break;
             case "Bed": Assert.True(c.IsLyingDown && legs == LegAnimator.LegStateEnum.Sleeping, c.Entity.Name + " " + when + " is not lying asleep (legs " + legs + ")"); break;
             default: Assert.False(c.IsLyingDown || legs == LegAnimator.LegStateEnum.Sitting, c.Entity.Name + " " + when + " sits or lies"); break;
         }
