@@ -318,6 +318,52 @@ public class LocationVisitTests
         Assert.Empty(second.Run.Messages(LogLevel.Error));
     }
 
+    // The courtroom's judge stands up high on the dais hidden behind her bench, drawn behind its front; carried down
+    // to the floor and let go low over the bench again, she stands on the dais, on the next visit and after a restart.
+    [Fact]
+    public void TheJudgeStandsUpHighBehindHerBenchAndIsBackThereAfterARestart()
+    {
+        var file = LocationFileReader.Load("Courtroom");
+        var bench = file.Objects.Single(o => o.Name == "JudgeBench");
+        float dais = bench.Place[1] + bench.Made!.Root.Children.Single(c => c.Name == "Dais").Position.Y;
+        void Carry(GameRun game, Character c, Vector2 feet)
+        {
+            var grip = c.GetComponent<CollisionArea>()!.GetWorldCenter();
+            var from = new Vector2(grip.X, grip.Y);
+            game.Drag(from, feet + (from - Flat(c.Position)));
+            game.Run.Step(60);
+        }
+        void AssertOnTheDais(Character c, string when)
+        {
+            Assert.True(Math.Abs(c.Position.Y - dais) < 0.05f, "the judge " + when + " stands at " + c.Position + ", not on the dais at " + dais);
+            var front = Entity.FindAll<LocationThing>().Single(t => t.Entity.Name == "JudgeBench" && t.Entity.Scene == SceneManager.ActiveScene);
+            Assert.True(c.Position.Z > front.Transform.Position.Z, "the judge " + when + " is drawn in front of her bench");
+            AssertPosture(c, null, when);
+        }
+        string folder;
+        using (var first = new GameRun())
+        {
+            first.EnterLocation("Courtroom");
+            var judge = Placed("OldHedda");
+            AssertOnTheDais(judge, "at first");
+            Carry(first, judge, new Vector2(-6.4f, -3.9f));
+            Assert.True(judge.Position.Y < file.Room.FloorTop, "the judge carried down stands at " + judge.Position);
+            Carry(first, judge, new Vector2(bench.Place[0] + 0.8f, dais + 0.3f));
+            AssertOnTheDais(judge, "let go over the bench");
+            Leave(first);
+            first.EnterLocation("Courtroom");
+            AssertOnTheDais(Placed("OldHedda"), "on coming back");
+            Leave(first);
+            Assert.Empty(first.Run.Messages(LogLevel.Error));
+            first.KeepData();
+            folder = first.Run.DataFolder;
+        }
+        using var second = new GameRun(dataFolder: folder);
+        second.EnterLocation("Courtroom");
+        AssertOnTheDais(Placed("OldHedda"), "after a restart");
+        Assert.Empty(second.Run.Messages(LogLevel.Error));
+    }
+
     private static Vector2 Shipped(LocationFile file, string name) =>
         file.NamedCharacters().FirstOrDefault(c => c.Template == name) is { } placed
             ? new Vector2(placed.Place[0], placed.Place[1])
