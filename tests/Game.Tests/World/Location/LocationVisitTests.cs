@@ -318,6 +318,29 @@ public class LocationVisitTests
         Assert.Empty(second.Run.Messages(LogLevel.Error));
     }
 
+    // The waterfall cave's pool is water: a crystal let go over it lies in the pool, and is there on the next visit.
+    [Fact]
+    public void ACrystalLetGoOverTheCavesPoolLiesInItsWaterOnTheNextVisitToo()
+    {
+        var file = LocationFileReader.Load("WaterfallCave");
+        var pool = file.Surfaces.Single(s => s.Name == "Pool");
+        using var game = new GameRun();
+        game.EnterLocation("WaterfallCave");
+        var crystal = Thing("FloorCrystal");
+        var target = new Vector2(pool.Place[0], pool.Place[1]);
+        game.Drag(Grip(crystal), Grip(crystal) + target - crystal.Position);
+        game.Run.Step(60);
+        var thing = crystal.GetComponent<PlaysetObject>()!;
+        Assert.True(thing.IsInWater(), "the crystal let go over the pool is at " + crystal.Position + ", out of the water");
+        Assert.Equal("Pool", thing.WaterPart.AttachedToWaterSurface!.Entity.Name);
+        var left = crystal.Position;
+        Leave(game);
+        game.EnterLocation("WaterfallCave");
+        Assert.True(Vector2.Distance(left, Thing("FloorCrystal").Position) < 0.05f, "on coming back the crystal is at " + Thing("FloorCrystal").Position);
+        Assert.True(Thing("FloorCrystal").GetComponent<PlaysetObject>()!.IsInWater(), "on coming back the crystal is out of the water");
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
+
     // The courtroom's judge stands up high on the dais hidden behind her bench, drawn behind its front; carried down
     // to the floor and let go low over the bench again, she stands on the dais, on the next visit and after a restart.
     [Fact]
