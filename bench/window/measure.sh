@@ -25,7 +25,7 @@ SHORT=${SHORT:-60}
 LONG=${LONG:-360}
 RUNS=${RUNS:-5}
 MODE=${MODE:-all}
-SCENE=${SCENE:-Playroom}
+SCENE=${SCENE:-${LOCATION:-Playroom}}
 
 tmp=$(mktemp -d)
 trap 'rm -rf "$tmp"' EXIT

@@ -36,6 +36,14 @@ public static class Ambience
         Bed("GymSpa", s => { RoomTone(s, 0.16); Lapping(s, 0.18); Bubbles(s, 10, 0.08); }, 4.0),
         // The salon's chatter under the snip of scissors.
         Bed("HairSalon", s => { RoomTone(s, 0.18); Murmur(s, 0.25); Snips(s, 0.06); }, 4.0),
+        // The town square's bank: a big quiet hall, a wall clock and the teller's bell now and then.
+        Bed("Bank", s => { RoomTone(s, 0.18); Murmur(s, 0.2); Clock(s, 1.0, 0.07); Chime(s, 2.2, 0.06); }, 4.0),
+        // The post office: a busy murmur, a stamp thumped down now and then and the door's little bell.
+        Bed("PostOffice", s => { RoomTone(s, 0.2); Murmur(s, 0.3); Stamps(s, 0.12); Chime(s, 2.6, 0.05); }, 4.0),
+        // The courtroom: a hushed hall, a slow clock and the gavel's two knocks.
+        Bed("Courtroom", s => { RoomTone(s, 0.16); Murmur(s, 0.12); Clock(s, 2.0, 0.06); Gavel(s, 2.9, 0.1); }, 4.0),
+        // The bay's cave: the waterfall's steady rush over a low roar, and drops falling from the roof.
+        Bed("WaterfallCave", s => { Waterfall(s, 0.55); Drips(s, 5, 0.08); }, 4.0),
         // The park's daytime layer under its sun: short, the beds' budget is nearly spent.
         Bed("Meadow", s => { Leaves(s, 0.3); Birds(s, 8, 2800, 4000, 0.12); }, 3.0), // calls spread over 8 s: about three land here
         // Single calls that a place's sequence scatters over its bed at random times.
@@ -214,6 +222,44 @@ public static class Ambience
         foreach (double at in new[] { 0.9, 2.9 })
             for (int k = 0; k < 2; k++)
                 s.Noise(at + k * 0.16, 0.04, Constant(4200), t => level * Decay(0.012, 0.002)(t), highPass: true);
+    }
+
+    // A rubber stamp thumped on a counter: a low knock and a little paper slap, three a loop.
+    private static void Stamps(Synth s, double level)
+    {
+        foreach (double at in new[] { 0.4, 1.5, 3.1 })
+        {
+            s.Tone(at, 0.12, Glide(160, 90, 0.12), t => level * Decay(0.06, 0.002)(t));
+            s.Noise(at, 0.05, Constant(1800), t => level * 0.4 * Decay(0.02, 0.001)(t));
+        }
+    }
+
+    // Two wooden knocks of a gavel on its block.
+    private static void Gavel(Synth s, double at, double level)
+    {
+        foreach (double knock in new[] { at, at + 0.28 })
+        {
+            s.Tone(knock, 0.1, Glide(420, 260, 0.1), t => level * Decay(0.04, 0.001)(t));
+            s.Noise(knock, 0.04, Constant(1200), t => level * 0.5 * Decay(0.015, 0.001)(t));
+        }
+    }
+
+    // Falling water: a broad hiss that sways a little, over the low roar of the pool it lands in.
+    private static void Waterfall(Synth s, double level)
+    {
+        s.Noise(0, Total(s), t => 2200 + 300 * Math.Sin(2 * Math.PI * t / 2.0), t => level * (0.85 + 0.15 * Math.Sin(2 * Math.PI * t / 1.3)));
+        s.Noise(0, Total(s), Constant(220), Constant(level * 0.6));
+    }
+
+    // Drops from the cave's roof: short high plinks that fall in pitch, spread over the bed.
+    private static void Drips(Synth s, int count, double level)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            double at = s.Random.NextDouble() * (Total(s) - 0.2);
+            double hz = 1400 + 900 * s.Random.NextDouble();
+            s.Tone(at, 0.12, Glide(hz, hz * 0.6, 0.12), t => level * Decay(0.05, 0.001)(t));
+        }
     }
 
     // A machine's gentle two-note answer, twice a loop.

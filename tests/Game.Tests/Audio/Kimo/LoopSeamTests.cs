@@ -33,6 +33,10 @@ public class LoopSeamTests
     [InlineData("Ambience/DoctorsRoom")]
     [InlineData("Ambience/GymSpa")]
     [InlineData("Ambience/HairSalon")]
+    [InlineData("Ambience/Bank")]
+    [InlineData("Ambience/PostOffice")]
+    [InlineData("Ambience/Courtroom")]
+    [InlineData("Ambience/WaterfallCave")]
     public void AShippedLoopJoinsWithoutAClickAcrossItsWrapsAndFades(string name)
     {
         using var rig = new KimoRig();

@@ -281,6 +281,11 @@ public class LocationVisitTests
     [InlineData("GymSpa", "AdultBram", "WeightBench")]
     [InlineData("HairSalon", "TeenIris", "SecondSalonChair")]
     [InlineData("HairSalon", "AdultFleur", null)]
+    [InlineData("Bank", "OldWalt", "WaitingBench")]
+    [InlineData("PostOffice", "KidLulu", "PostBench")]
+    [InlineData("Courtroom", "TeenOskar", "WitnessStand")]
+    [InlineData("Courtroom", "OldHedda", null)]
+    [InlineData("WaterfallCave", "KidTilde", "SeatRock")]
     public void APlacedCharacterMovedInALocationIsThereOnTheNextVisitAndAfterARestart(string location, string name, string? furniture)
     {
         var file = LocationFileReader.Load(location);
@@ -319,6 +324,75 @@ public class LocationVisitTests
         Assert.Empty(second.Run.Messages(LogLevel.Error));
     }
 
+    // The waterfall cave's pool is water: a crystal let go over it lies in the pool, and is there on the next visit.
+    [Fact]
+    public void ACrystalLetGoOverTheCavesPoolLiesInItsWaterOnTheNextVisitToo()
+    {
+        var file = LocationFileReader.Load("WaterfallCave");
+        var pool = file.Surfaces.Single(s => s.Name == "Pool");
+        using var game = new GameRun();
+        game.EnterLocation("WaterfallCave");
+        var crystal = Thing("FloorCrystal");
+        var target = new Vector2(pool.Place[0], pool.Place[1]);
+        game.Drag(Grip(crystal), Grip(crystal) + target - crystal.Position);
+        game.Run.Step(60);
+        var thing = crystal.GetComponent<PlaysetObject>()!;
+        Assert.True(thing.IsInWater(), "the crystal let go over the pool is at " + crystal.Position + ", out of the water");
+        Assert.Equal("Pool", thing.WaterPart.AttachedToWaterSurface!.Entity.Name);
+        var left = crystal.Position;
+        Leave(game);
+        game.EnterLocation("WaterfallCave");
+        Assert.True(Vector2.Distance(left, Thing("FloorCrystal").Position) < 0.05f, "on coming back the crystal is at " + Thing("FloorCrystal").Position);
+        Assert.True(Thing("FloorCrystal").GetComponent<PlaysetObject>()!.IsInWater(), "on coming back the crystal is out of the water");
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
+
+    // The courtroom's judge stands up high on the dais hidden behind her bench, drawn behind its front; carried down
+    // to the floor and let go low over the bench again, she stands on the dais, on the next visit and after a restart.
+    [Fact]
+    public void TheJudgeStandsUpHighBehindHerBenchAndIsBackThereAfterARestart()
+    {
+        var file = LocationFileReader.Load("Courtroom");
+        var bench = file.Objects.Single(o => o.Name == "JudgeBench");
+        float dais = bench.Place[1] + bench.Made!.Root.Children.Single(c => c.Name == "Dais").Position.Y;
+        void Carry(GameRun game, Character c, Vector2 feet)
+        {
+            var grip = c.GetComponent<CollisionArea>()!.GetWorldCenter();
+            var from = new Vector2(grip.X, grip.Y);
+            game.Drag(from, feet + (from - Flat(c.Position)));
+            game.Run.Step(60);
+        }
+        void AssertOnTheDais(Character c, string when)
+        {
+            Assert.True(Math.Abs(c.Position.Y - dais) < 0.05f, "the judge " + when + " stands at " + c.Position + ", not on the dais at " + dais);
+            var front = Entity.FindAll<LocationThing>().Single(t => t.Entity.Name == "JudgeBench" && t.Entity.Scene == SceneManager.ActiveScene);
+            Assert.True(c.Position.Z > front.Transform.Position.Z, "the judge " + when + " is drawn in front of her bench");
+            AssertPosture(c, null, when);
+        }
+        string folder;
+        using (var first = new GameRun())
+        {
+            first.EnterLocation("Courtroom");
+            var judge = Placed("OldHedda");
+            AssertOnTheDais(judge, "at first");
+            Carry(first, judge, new Vector2(-6.4f, -3.9f));
+            Assert.True(judge.Position.Y < file.Room.FloorTop, "the judge carried down stands at " + judge.Position);
+            Carry(first, judge, new Vector2(bench.Place[0] + 0.8f, dais + 0.3f));
+            AssertOnTheDais(judge, "let go over the bench");
+            Leave(first);
+            first.EnterLocation("Courtroom");
+            AssertOnTheDais(Placed("OldHedda"), "on coming back");
+            Leave(first);
+            Assert.Empty(first.Run.Messages(LogLevel.Error));
+            first.KeepData();
+            folder = first.Run.DataFolder;
+        }
+        using var second = new GameRun(dataFolder: folder);
+        second.EnterLocation("Courtroom");
+        AssertOnTheDais(Placed("OldHedda"), "after a restart");
+        Assert.Empty(second.Run.Messages(LogLevel.Error));
+    }
+
     private static Vector2 Shipped(LocationFile file, string name) =>
         file.NamedCharacters().FirstOrDefault(c => c.Template == name) is { } placed
             ? new Vector2(placed.Place[0], placed.Place[1])
@@ -330,13 +404,23 @@ public class LocationVisitTests
         AssertPosture(c, furniture, when);
     }
 
+    // The furniture of the posture rows a character sits on or lies in, one line a district.
+    private static readonly HashSet<string> Seats =
+    [
+        "Chair", "BarStool", "LabStool",
+        "DentistChair", "HotTub", "WeightBench", "SecondSalonChair",
+        "WaitingBench", "PostBench", "WitnessStand", "SeatRock",
+    ];
+
+    private static readonly HashSet<string> Beds = ["Bed", "Couch"];
+
     private static void AssertPosture(Character c, string? furniture, string when)
     {
         var legs = c.LeftLegAnimator!.LegState;
         switch (furniture)
         {
-            case "Chair" or "BarStool" or "LabStool" or "DentistChair" or "HotTub" or "WeightBench" or "SecondSalonChair": Assert.True(legs == LegAnimator.LegStateEnum.Sitting, c.Entity.Name + " " + when + " has legs " + legs); break;
-            case "Bed" or "Couch": Assert.True(c.IsLyingDown && legs == LegAnimator.LegStateEnum.Sleeping, c.Entity.Name + " " + when + " is not lying asleep (legs " + legs + ")"); break;
+            case string seat when Seats.Contains(seat): Assert.True(legs == LegAnimator.LegStateEnum.Sitting, c.Entity.Name + " " + when + " has legs " + legs); break;
+            case string bed when Beds.Contains(bed): Assert.True(c.IsLyingDown && legs == LegAnimator.LegStateEnum.Sleeping, c.Entity.Name + " " + when + " is not lying asleep (legs " + legs + ")"); break;
             default: Assert.False(c.IsLyingDown || legs == LegAnimator.LegStateEnum.Sitting, c.Entity.Name + " " + when + " sits or lies"); break;
         }
     }

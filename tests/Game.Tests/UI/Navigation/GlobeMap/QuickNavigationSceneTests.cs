@@ -53,8 +53,9 @@ public class QuickNavigationSceneTests
     // The districts added last sit across the ring's seam from the first: each one's badge turns the globe there, its
     // sky is its own, and each of its buildings opens its own location, the map coming back to that district.
     [Theory]
-    [InlineData("discovery", "district_Discovery", new[] { "AquariumCafe", "ScienceLab" })]
+    [InlineData("discovery", "district_Discovery", new[] { "AquariumCafe", "ScienceLab", "WaterfallCave" })]
     [InlineData("wellness", "district_Wellness", new[] { "DoctorsRoom", "GymSpa", "HairSalon" })]
+    [InlineData("townsquare", "district_TownSquare", new[] { "Bank", "PostOffice", "Courtroom" })]
     public void ALateDistrictsBadgeTurnsTheGlobeAcrossTheSeamAndEachOfItsBuildingsOpensItsLocation(string district, string objectName, string[] opened)
     {
         using var game = new GameRun();
