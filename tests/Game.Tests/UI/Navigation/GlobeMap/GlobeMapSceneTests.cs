@@ -12,6 +12,9 @@ namespace Game.Tests.UI.Navigation.GlobeMap;
 [Collection("Engine")]
 public class GlobeMapSceneTests
 {
+    // Every district the hub ships is unlocked on a new game.
+    private static int ShippedDistricts => Engine.Resources.Resources.LoadData<DistrictHub>(DistrictHub.RESOURCE_PATH)!.Districts.Count;
+
     private static void OpenMap(GameRun game)
     {
         game.Tap(GameRun.Screen(Entity.FindFirst<PlayButton>()!.Button!));
@@ -26,7 +29,7 @@ public class GlobeMapSceneTests
         using var game = new GameRun();
         OpenMap(game);
         var map = GlobeMapController.GetInstance()!;
-        Assert.Equal(6, map.UnlockedDistricts.Count);
+        Assert.Equal(ShippedDistricts, map.UnlockedDistricts.Count);
         // One onboarding controller shared by the map, its ring and its interface; the tutorial's overlay waits hidden.
         Assert.NotNull(map.OnboardingController);
         Assert.Same(map.OnboardingController, map.DistrictManager!.OnboardingController);
@@ -267,7 +270,7 @@ public class GlobeMapSceneTests
         DI.Register<Kimo.Audio.IKimoAudioService>(new WithEngine(engine));
         OpenMap(game);
         var audio = Entity.FindFirst<KimoAudioGlobeDistrictsManager>()!;
-        Assert.Equal(6, audio.Districts.Count);
+        Assert.Equal(ShippedDistricts, audio.Districts.Count);
         Assert.All(audio.Districts, d => Assert.NotNull(d.TrafficTriggerController));
         for (int i = 0; i < 40 && !engine.Played.Any(e => e.Name.Contains("Pass")); i++) game.Run.Step(30);
         Assert.Contains(engine.Played, e => e.Name is "UI/MapCarPass" or "UI/MapBusPass");
