@@ -104,6 +104,7 @@ public class LocationVisitTests
     [InlineData("Cabin", "Dog", "PetBed")]
     [InlineData("Barn", "Carrot", "Trough")]
     [InlineData("Bedroom", "Cap", "ToyBox")]
+    [InlineData("CandyFactory", "Sweet", "GiftBox")]
     public void AThingLetGoAboveAContainerOfARoomGoesIntoIt(string location, string name, string container)
     {
         var piece = LocationFileReader.Load(location).Objects.Single(o => o.Name == container);
@@ -114,7 +115,9 @@ public class LocationVisitTests
         game.Drag(Grip(thing), Grip(thing) + above - thing.Position);
         game.Run.Step(60);
 
-        WorldSurface Top() => Entity.FindAll<WorldSurface>().Single(w => w.Entity.Name == container + " top" && w.Entity.Scene == SceneManager.ActiveScene);
+        // The container's top, by the piece it belongs to: a piece made from another's template keeps that one's top.
+        WorldSurface Top() => Entity.FindAll<WorldSurface>().Single(w => w.Entity.Name.EndsWith(" top", StringComparison.Ordinal)
+            && w.Transform.Parent?.Entity.Name == container && w.Entity.Scene == SceneManager.ActiveScene);
         Assert.Same(Top(), thing.GetComponent<PlaysetObject>()!.ParentCC);
         var inside = thing.Position;
 
@@ -275,6 +278,7 @@ public class LocationVisitTests
     [InlineData("AquariumCafe", "KidRay", "BarStool")]
     [InlineData("ScienceLab", "TeenMax", "LabStool")]
     [InlineData("ScienceLab", "OldAda", null)]
+    [InlineData("SkiLodge", "AdultSven", "Sofa")]
     public void APlacedCharacterMovedInALocationIsThereOnTheNextVisitAndAfterARestart(string location, string name, string? furniture)
     {
         var file = LocationFileReader.Load(location);
@@ -329,7 +333,7 @@ public class LocationVisitTests
         var legs = c.LeftLegAnimator!.LegState;
         switch (furniture)
         {
-            case "Chair" or "BarStool" or "LabStool": Assert.True(legs == LegAnimator.LegStateEnum.Sitting, c.Entity.Name + " " + when + " has legs " + legs); break;
+            case "Chair" or "BarStool" or "LabStool" or "Sofa": Assert.True(legs == LegAnimator.LegStateEnum.Sitting, c.Entity.Name + " " + when + " has legs " + legs); break;
             case "Bed": Assert.True(c.IsLyingDown && legs == LegAnimator.LegStateEnum.Sleeping, c.Entity.Name + " " + when + " is not lying asleep (legs " + legs + ")"); break;
             default: Assert.False(c.IsLyingDown || legs == LegAnimator.LegStateEnum.Sitting, c.Entity.Name + " " + when + " sits or lies"); break;
         }
