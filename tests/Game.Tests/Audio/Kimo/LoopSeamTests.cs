@@ -32,6 +32,7 @@ public class LoopSeamTests
     [InlineData("Ambience/ScienceLab")]
     [InlineData("Ambience/SkiLodge")]
     [InlineData("Ambience/CandyFactory")]
+    [InlineData("Ambience/HauntedHouse")]
     public void AShippedLoopJoinsWithoutAClickAcrossItsWrapsAndFades(string name)
     {
         using var rig = new KimoRig();

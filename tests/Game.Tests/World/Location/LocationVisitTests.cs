@@ -279,6 +279,8 @@ public class LocationVisitTests
     [InlineData("ScienceLab", "TeenMax", "LabStool")]
     [InlineData("ScienceLab", "OldAda", null)]
     [InlineData("SkiLodge", "AdultSven", "Sofa")]
+    [InlineData("HauntedHouse", "OldMilo", "Armchair")]
+    [InlineData("HauntedHouse", "GhostBoo", null)]
     public void APlacedCharacterMovedInALocationIsThereOnTheNextVisitAndAfterARestart(string location, string name, string? furniture)
     {
         var file = LocationFileReader.Load(location);
@@ -333,7 +335,7 @@ public class LocationVisitTests
         var legs = c.LeftLegAnimator!.LegState;
         switch (furniture)
         {
-            case "Chair" or "BarStool" or "LabStool" or "Sofa": Assert.True(legs == LegAnimator.LegStateEnum.Sitting, c.Entity.Name + " " + when + " has legs " + legs); break;
+            case "Chair" or "BarStool" or "LabStool" or "Sofa" or "Armchair": Assert.True(legs == LegAnimator.LegStateEnum.Sitting, c.Entity.Name + " " + when + " has legs " + legs); break;
             case "Bed": Assert.True(c.IsLyingDown && legs == LegAnimator.LegStateEnum.Sleeping, c.Entity.Name + " " + when + " is not lying asleep (legs " + legs + ")"); break;
             default: Assert.False(c.IsLyingDown || legs == LegAnimator.LegStateEnum.Sitting, c.Entity.Name + " " + when + " sits or lies"); break;
         }

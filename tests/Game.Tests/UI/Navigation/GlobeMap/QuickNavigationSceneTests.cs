@@ -54,7 +54,7 @@ public class QuickNavigationSceneTests
     // its sky is its own, and each of its buildings opens its own location, the map coming back to that district.
     [Theory]
     [InlineData("discovery", "AquariumCafe,ScienceLab")]
-    [InlineData("hills", "SkiLodge,CandyFactory")]
+    [InlineData("hills", "SkiLodge,CandyFactory,HauntedHouse")]
     public void TheBaysBadgeTurnsTheGlobeAcrossTheSeamAndEachOfItsBuildingsOpensItsLocation(string district, string locations)
     {
         using var game = new GameRun();
