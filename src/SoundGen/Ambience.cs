@@ -44,6 +44,11 @@ public static class Ambience
         Bed("Courtroom", s => { RoomTone(s, 0.16); Murmur(s, 0.12); Clock(s, 2.0, 0.06); Gavel(s, 2.9, 0.1); }, 4.0),
         // The bay's cave: the waterfall's steady rush over a low roar, and drops falling from the roof.
         Bed("WaterfallCave", s => { Waterfall(s, 0.55); Drips(s, 5, 0.08); }, 4.0),
+        // The hills' three houses: the lodge's fire with the wind outside, the factory's machines and clinking
+        // jars, the spooky house's draught and its clock.
+        Bed("SkiLodge", s => { Fire(s, 0.35); Wind(s, 0.22); WindChime(s, 1.6, 0.04); }, 4.0),
+        Bed("CandyFactory", s => { Hum(s, 90, 0.1); RoomTone(s, 0.16); Rattle(s, 0.08); Bubbles(s, 5, 0.06); }, 4.0),
+        Bed("HauntedHouse", s => { Wind(s, 0.32); Tocks(s, 0.07); WindChime(s, 2.4, 0.03); }, 4.0),
         // The park's daytime layer under its sun: short, the beds' budget is nearly spent.
         Bed("Meadow", s => { Leaves(s, 0.3); Birds(s, 8, 2800, 4000, 0.12); }, 3.0), // calls spread over 8 s: about three land here
         // Single calls that a place's sequence scatters over its bed at random times.
@@ -270,6 +275,20 @@ public static class Ambience
             s.Tone(at, 0.12, Constant(Note(19)), t => level * Decay(0.08, 0.004)(t));
             s.Tone(at + 0.14, 0.12, Constant(Note(24)), t => level * Decay(0.08, 0.004)(t));
         }
+    }
+
+    // A conveyor's soft clatter, a little tick every quarter second over the whole bed.
+    private static void Rattle(Synth s, double level)
+    {
+        for (double at = 0; at < Total(s) - 0.05; at += 0.25)
+            s.Tone(at, 0.04, Constant(900 + 120 * s.Random.NextDouble()), t => level * Decay(0.012, 0.001)(t));
+    }
+
+    // A slow grandfather clock, one tock a second over the whole bed, however long it is.
+    private static void Tocks(Synth s, double level)
+    {
+        for (double at = 0; at < Total(s) - 0.2; at += 1.0)
+            s.Tone(at, 0.2, Constant(Note(-17)), t => level * Decay(0.05, 0.002)(t));
     }
 
     private static void Clock(Synth s, double every, double level)

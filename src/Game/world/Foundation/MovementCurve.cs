@@ -1,12 +1,66 @@
 using System.Numerics;
 using Engine.Core;
 
-/// <summary>A curve objects slide down along; a plain surface has none, and none slides until curves are authored.</summary>
+/// <summary>
+/// A curve objects slide down along, from its high end on the left to its foot on the right. Its points are in its
+/// own units; with fewer than two nothing slides, as on a plain surface.
+/// </summary>
 public class MovementCurve : Component
 {
-    public virtual bool ShouldSlide(Vector2 position) => false;
+    /// <summary>The curve's corners from left to right, in the owner's own units.</summary>
+    public Vector2[] Points = [];
 
-    public virtual float GetGoalY() => Transform.Position.Y;
+    /// <summary>A thing let go over the curve's run slides; one beyond its ends lands as on a plain surface.</summary>
+    public virtual bool ShouldSlide(Vector2 position)
+    {
+        if (Points.Length < 2) return false;
+        float x = position.X;
+        return x >= World(Points[0]).X && x < World(Points[^1]).X;
+    }
 
-    public virtual Vector2 GetNextPosition(Vector3 position, float fallSpeed) => new(position.X, position.Y);
+    /// <summary>The height of the curve's foot, where a slide ends.</summary>
+    public virtual float GetGoalY() => Points.Length < 2 ? Transform.Position.Y : World(Points[^1]).Y;
+
+    /// <summary>
+    /// One frame of the slide: a thing above the curve falls towards it, one on it runs along it rightwards by the
+    /// speed it has gathered.
+    /// </summary>
+    public virtual Vector2 GetNextPosition(Vector3 position, float fallSpeed)
+    {
+        if (Points.Length < 2) return new(position.X, position.Y);
+        float step = MathF.Abs(fallSpeed) * Engine.Timing.Time.DeltaTime;
+        var at = new Vector2(position.X, position.Y);
+        float onCurve = HeightAt(at.X);
+        // Still falling: it meets the curve before it runs along it.
+        if (at.Y - step > onCurve) return at with { Y = at.Y - step };
+        var (a, b) = SegmentUnder(at.X);
+        var along = Vector2.Normalize(b - a);
+        float x = MathF.Min(at.X + step * along.X, World(Points[^1]).X);
+        return new(x, HeightAt(x));
+    }
+
+    /// <summary>The curve's height at a world x, held level beyond its ends.</summary>
+    public float HeightAt(float x)
+    {
+        var (a, b) = SegmentUnder(x);
+        if (b.X - a.X < 1e-6f) return a.Y;
+        float t = Math.Clamp((x - a.X) / (b.X - a.X), 0f, 1f);
+        return a.Y + (b.Y - a.Y) * t;
+    }
+
+    private (Vector2 A, Vector2 B) SegmentUnder(float x)
+    {
+        for (int i = 0; i + 1 < Points.Length; i++)
+        {
+            var b = World(Points[i + 1]);
+            if (x < b.X || i + 2 == Points.Length) return (World(Points[i]), b);
+        }
+        return (World(Points[0]), World(Points[0]));
+    }
+
+    private Vector2 World(Vector2 local)
+    {
+        var p = Transform.TransformPoint(new Vector3(local, 0f));
+        return new Vector2(p.X, p.Y);
+    }
 }

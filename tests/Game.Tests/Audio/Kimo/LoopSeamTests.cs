@@ -37,6 +37,9 @@ public class LoopSeamTests
     [InlineData("Ambience/PostOffice")]
     [InlineData("Ambience/Courtroom")]
     [InlineData("Ambience/WaterfallCave")]
+    [InlineData("Ambience/SkiLodge")]
+    [InlineData("Ambience/CandyFactory")]
+    [InlineData("Ambience/HauntedHouse")]
     public void AShippedLoopJoinsWithoutAClickAcrossItsWrapsAndFades(string name)
     {
         using var rig = new KimoRig();

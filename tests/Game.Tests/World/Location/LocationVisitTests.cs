@@ -104,6 +104,7 @@ public class LocationVisitTests
     [InlineData("Cabin", "Dog", "PetBed")]
     [InlineData("Barn", "Carrot", "Trough")]
     [InlineData("Bedroom", "Cap", "ToyBox")]
+    [InlineData("CandyFactory", "Sweet", "GiftBox")]
     public void AThingLetGoAboveAContainerOfARoomGoesIntoIt(string location, string name, string container)
     {
         var piece = LocationFileReader.Load(location).Objects.Single(o => o.Name == container);
@@ -114,7 +115,9 @@ public class LocationVisitTests
         game.Drag(Grip(thing), Grip(thing) + above - thing.Position);
         game.Run.Step(60);
 
-        WorldSurface Top() => Entity.FindAll<WorldSurface>().Single(w => w.Entity.Name == container + " top" && w.Entity.Scene == SceneManager.ActiveScene);
+        // The container's top, by the piece it belongs to: a piece made from another's template keeps that one's top.
+        WorldSurface Top() => Entity.FindAll<WorldSurface>().Single(w => w.Entity.Name.EndsWith(" top", StringComparison.Ordinal)
+            && w.Transform.Parent?.Entity.Name == container && w.Entity.Scene == SceneManager.ActiveScene);
         Assert.Same(Top(), thing.GetComponent<PlaysetObject>()!.ParentCC);
         var inside = thing.Position;
 
@@ -286,6 +289,9 @@ public class LocationVisitTests
     [InlineData("Courtroom", "TeenOskar", "WitnessStand")]
     [InlineData("Courtroom", "OldHedda", null)]
     [InlineData("WaterfallCave", "KidTilde", "SeatRock")]
+    [InlineData("SkiLodge", "AdultSven", "Sofa")]
+    [InlineData("HauntedHouse", "OldMilo", "Armchair")]
+    [InlineData("HauntedHouse", "GhostBoo", null)]
     public void APlacedCharacterMovedInALocationIsThereOnTheNextVisitAndAfterARestart(string location, string name, string? furniture)
     {
         var file = LocationFileReader.Load(location);
@@ -410,6 +416,7 @@ public class LocationVisitTests
         "Chair", "BarStool", "LabStool",
         "DentistChair", "HotTub", "WeightBench", "SecondSalonChair",
         "WaitingBench", "PostBench", "WitnessStand", "SeatRock",
+        "Sofa", "Armchair",
     ];
 
     private static readonly HashSet<string> Beds = ["Bed", "Couch"];

@@ -56,6 +56,8 @@ public class QuickNavigationSceneTests
     [InlineData("discovery", "district_Discovery", new[] { "AquariumCafe", "ScienceLab", "WaterfallCave" })]
     [InlineData("wellness", "district_Wellness", new[] { "DoctorsRoom", "GymSpa", "HairSalon" })]
     [InlineData("townsquare", "district_TownSquare", new[] { "Bank", "PostOffice", "Courtroom" })]
+    [InlineData("discovery", "AquariumCafe,ScienceLab")]
+    [InlineData("hills", "SkiLodge,CandyFactory,HauntedHouse")]
     public void ALateDistrictsBadgeTurnsTheGlobeAcrossTheSeamAndEachOfItsBuildingsOpensItsLocation(string district, string objectName, string[] opened)
     {
         using var game = new GameRun();
