@@ -50,36 +50,37 @@ public class QuickNavigationSceneTests
         Assert.Empty(game.Run.Messages(LogLevel.Error));
     }
 
-    // The last district sits across the ring's seam from the first: its badge turns the globe there, its sky is
-    // its own, and each of its buildings opens its own location, the map coming back to that district.
-    [Fact]
-    public void TheBaysBadgeTurnsTheGlobeAcrossTheSeamAndEachOfItsBuildingsOpensItsLocation()
+    // A district's badge turns the globe there (the last one across the ring's seam from the first), its sky is its
+    // own, and each of its buildings opens its own location, the map coming back to that district.
+    [Theory]
+    [InlineData("discovery", "district_Discovery", new[] { "AquariumCafe", "ScienceLab" })]
+    [InlineData("pier", "district_Pier", new[] { "Theatre" })]
+    public void ADistrictsBadgeTurnsTheGlobeThereAndEachOfItsBuildingsOpensItsLocation(string district, string objectName, string[] opened)
     {
         using var game = new GameRun();
         game.Tap(GameRun.Screen(Entity.FindFirst<PlayButton>()!.Button!));
         game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !GameRun.Loading.IsTransitioning);
         game.StepUntil(() => MapAnimationManager.Instance is { IsRunningAnimation: false } && GlobeMapController.GetInstance()!.Scroller!.IsIdle);
-        string[] opened = ["AquariumCafe", "ScienceLab"];
         for (int i = 0; i < opened.Length; i++)
         {
             var map = GlobeMapController.GetInstance()!;
             var nav = map.QuickNavigation!;
             game.Tap(GameRun.Screen(Entity.FindAll<KimoTouchBindings>().Single(b => b.Name == "QuickNavigationSign")));
             game.Run.Step(90);
-            game.Tap(GameRun.Screen(nav.navigationButtons.Single(b => b.Name == "MapNavigationButton_discovery").GetButton()!));
+            game.Tap(GameRun.Screen(nav.navigationButtons.Single(b => b.Name == "MapNavigationButton_" + district).GetButton()!));
             game.StepUntil(() => map.Scroller!.IsIdle);
             game.Run.Step(30);
-            Assert.Equal("discovery", map.GetCurrentDistrict().Name);
+            Assert.Equal(district, map.GetCurrentDistrict().Name);
             var bay = map.DistrictManager!.GetShownDistricts()[1]!.District;
-            Assert.Equal("discovery", bay.Data!.Name);
+            Assert.Equal(district, bay.Data!.Name);
             var (want, sky) = (bay.SkyColorsDay.Top, map.SkyController!.TopColor);
-            Assert.True(Math.Abs(want.R - sky.R) + Math.Abs(want.G - sky.G) + Math.Abs(want.B - sky.B) < 8, "the sky over the bay is " + sky + ", not " + want);
+            Assert.True(Math.Abs(want.R - sky.R) + Math.Abs(want.G - sky.G) + Math.Abs(want.B - sky.B) < 8, "the sky over " + district + " is " + sky + ", not " + want);
 
             var button = bay.BuildingSlots[i].Entity.GetComponentInChildren<MapLocationButton>()!;
             var centre = button.GetComponent<CollisionArea>()!.GetWorldCenter();
             game.Tap(GameRun.Screen(new Vector2(centre.X, centre.Y)));
             game.StepUntil(() => SceneManager.ActiveScene.Name == opened[i] && !GameRun.Loading.IsTransitioning);
-            Assert.Equal("district_Discovery", GameRun.Loading.LoadArguments!.SourceDistrict);
+            Assert.Equal(objectName, GameRun.Loading.LoadArguments!.SourceDistrict);
             game.LeaveLocation();
             Assert.Equal(GlobeMapScene.Name, SceneManager.ActiveScene.Name);
             game.StepUntil(() => MapAnimationManager.Instance is { IsRunningAnimation: false } && GlobeMapController.GetInstance()!.Scroller!.IsIdle);
