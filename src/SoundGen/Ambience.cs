@@ -31,9 +31,10 @@ public static class Ambience
         Bed("AquariumCafe", s => { Hum(s, 110, 0.08); RoomTone(s, 0.18); Murmur(s, 0.25); Bubbles(s, 14, 0.1); }, 4.0),
         Bed("ScienceLab", s => { Hum(s, 120, 0.1); RoomTone(s, 0.16); Bleeps(s, 0.05); Bubbles(s, 6, 0.06); }, 4.0),
         // The pier's rooms: an audience's murmur in the theatre with the sea under the boards, the arcade's hum and
-        // its games' bleeps. Four seconds, as the bay's beds.
+        // its games' bleeps, the fair's waves, crowd and a gull. Four seconds, as the bay's beds.
         Bed("Theatre", s => { RoomTone(s, 0.2); Murmur(s, 0.3); Waves(s, 0.15); }, 4.0),
         Bed("Arcade", s => { Hum(s, 100, 0.1); RoomTone(s, 0.18); Murmur(s, 0.22); Bleeps(s, 0.06); Bubbles(s, 5, 0.04); }, 4.0),
+        Bed("Fairground", s => { Waves(s, 0.35); Murmur(s, 0.2); Gull(s, 1.6); }, 4.0),
         // The park's daytime layer under its sun: short, the beds' budget is nearly spent.
         Bed("Meadow", s => { Leaves(s, 0.3); Birds(s, 8, 2800, 4000, 0.12); }, 3.0), // calls spread over 8 s: about three land here
         // Single calls that a place's sequence scatters over its bed at random times.

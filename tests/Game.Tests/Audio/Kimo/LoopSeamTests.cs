@@ -32,6 +32,7 @@ public class LoopSeamTests
     [InlineData("Ambience/ScienceLab")]
     [InlineData("Ambience/Theatre")]
     [InlineData("Ambience/Arcade")]
+    [InlineData("Ambience/Fairground")]
     public void AShippedLoopJoinsWithoutAClickAcrossItsWrapsAndFades(string name)
     {
         using var rig = new KimoRig();

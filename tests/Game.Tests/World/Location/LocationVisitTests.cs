@@ -278,6 +278,8 @@ public class LocationVisitTests
     [InlineData("Theatre", "KidOtto", "Stage")]
     [InlineData("Theatre", "AdultStella", "FrontSeat")]
     [InlineData("Arcade", "TeenNiko", "ArcadeStool")]
+    [InlineData("Fairground", "AdultBruno", "FerrisWheel")]
+    [InlineData("Fairground", "OldEdda", "Carousel")]
     public void APlacedCharacterMovedInALocationIsThereOnTheNextVisitAndAfterARestart(string location, string name, string? furniture)
     {
         var file = LocationFileReader.Load(location);
@@ -332,7 +334,7 @@ public class LocationVisitTests
         var legs = c.LeftLegAnimator!.LegState;
         switch (furniture)
         {
-            case "Chair" or "BarStool" or "LabStool" or "FrontSeat" or "ArcadeStool": Assert.True(legs == LegAnimator.LegStateEnum.Sitting, c.Entity.Name + " " + when + " has legs " + legs); break;
+            case "Chair" or "BarStool" or "LabStool" or "FrontSeat" or "ArcadeStool" or "FerrisWheel" or "Carousel": Assert.True(legs == LegAnimator.LegStateEnum.Sitting, c.Entity.Name + " " + when + " has legs " + legs); break;
             case "Bed": Assert.True(c.IsLyingDown && legs == LegAnimator.LegStateEnum.Sleeping, c.Entity.Name + " " + when + " is not lying asleep (legs " + legs + ")"); break;
             default: Assert.False(c.IsLyingDown || legs == LegAnimator.LegStateEnum.Sitting, c.Entity.Name + " " + when + " sits or lies"); break;
         }

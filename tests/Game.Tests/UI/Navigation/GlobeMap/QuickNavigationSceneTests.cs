@@ -54,7 +54,7 @@ public class QuickNavigationSceneTests
     // own, and each of its buildings opens its own location, the map coming back to that district.
     [Theory]
     [InlineData("discovery", "district_Discovery", new[] { "AquariumCafe", "ScienceLab" })]
-    [InlineData("pier", "district_Pier", new[] { "Theatre", "Arcade" })]
+    [InlineData("pier", "district_Pier", new[] { "Theatre", "Arcade", "Fairground" })]
     public void ADistrictsBadgeTurnsTheGlobeThereAndEachOfItsBuildingsOpensItsLocation(string district, string objectName, string[] opened)
     {
         using var game = new GameRun();
