@@ -7,8 +7,9 @@
 # of the ratios of runs taken in turns).
 #   bench/window/measure.sh            (TRIANGLES, SHORT, LONG, RUNS override the defaults)
 #   MODE=start bench/window/measure.sh (only start to first frame)
-#   MODE=location bench/window/measure.sh (only start to the first frame of the Playroom opened directly)
-#   MODE=memory bench/window/measure.sh (only peak memory: the cafe with the sidewalk open beside the bare window)
+#   MODE=location bench/window/measure.sh (only start to the first frame of the Playroom, or LOCATION, opened directly)
+#   MODE=memory bench/window/measure.sh (only peak memory: the cafe, or MEMORY_SCENE, with the sidewalk open beside
+#                                        the bare window)
 #   MODE=rooms bench/window/measure.sh  (only the longest frame of each room change of tests/smoke/two-locations.json)
 #   MODE=busiest bench/window/measure.sh (only CPU a frame of the cafe with the sidewalk open, beside the bare
 #                                        window drawing BUSIEST_TRIANGLES)
@@ -24,6 +25,8 @@ SHORT=${SHORT:-60}
 LONG=${LONG:-360}
 RUNS=${RUNS:-5}
 MODE=${MODE:-all}
+LOCATION=${LOCATION:-Playroom}
+MEMORY_SCENE=${MEMORY_SCENE:-Cafe}
 
 tmp=$(mktemp -d)
 trap 'rm -rf "$tmp"' EXIT
@@ -77,7 +80,7 @@ first_frames() {
 # and of the bare window, each over 600 frames; prints "game bare ratio" of each pair.
 peak_memory() {
   for _ in $(seq "$RUNS"); do
-    /usr/bin/time -f "%M" -o "$tmp/m" "${game[@]}" --scene Cafe --frames 600 --input-script bench/window/cafe-sidewalk.json >/dev/null 2>&1
+    /usr/bin/time -f "%M" -o "$tmp/m" "${game[@]}" --scene "$MEMORY_SCENE" --frames 600 --input-script bench/window/cafe-sidewalk.json >/dev/null 2>&1
     g=$(awk '{ printf "%.0f", $1 / 1024 }' "$tmp/m")
     /usr/bin/time -f "%M" -o "$tmp/m" "${bare[@]}" 600 >/dev/null 2>&1
     b=$(awk '{ printf "%.0f", $1 / 1024 }' "$tmp/m")
@@ -123,7 +126,7 @@ fi
 
 if [ "$MODE" = memory ] || [ "$MODE" = all ]; then
   peak_memory >"$tmp/memory"
-  memory_line="Peak memory: cafe with the sidewalk open $(cut -d' ' -f1 "$tmp/memory" | median) MB, bare window $(cut -d' ' -f2 "$tmp/memory" | median) MB, ratio $(cut -d' ' -f3 "$tmp/memory" | median | awk '{ printf "%.2f", $1 }') (median of ${RUNS} runs)"
+  memory_line="Peak memory: $MEMORY_SCENE with the sidewalk open $(cut -d' ' -f1 "$tmp/memory" | median) MB, bare window $(cut -d' ' -f2 "$tmp/memory" | median) MB, ratio $(cut -d' ' -f3 "$tmp/memory" | median | awk '{ printf "%.2f", $1 }') (median of ${RUNS} runs)"
   echo "$memory_line"
   if [ "$MODE" = memory ]; then exit 0; fi
 fi
@@ -135,8 +138,8 @@ if [ "$MODE" = busiest ] || [ "$MODE" = all ]; then
 fi
 
 if [ "$MODE" = location ] || [ "$MODE" = all ]; then
-  first_frames --scene Playroom >"$tmp/location"
-  echo "Playroom opened directly to first frame: game $(cut -d' ' -f1 "$tmp/location" | median) ms, bare window $(cut -d' ' -f2 "$tmp/location" | median) ms, ratio $(cut -d' ' -f3 "$tmp/location" | median | awk '{ printf "%.2f", $1 }') (median of ${RUNS} runs in turns)"
+  first_frames --scene "$LOCATION" >"$tmp/location"
+  echo "$LOCATION opened directly to first frame: game $(cut -d' ' -f1 "$tmp/location" | median) ms, bare window $(cut -d' ' -f2 "$tmp/location" | median) ms, ratio $(cut -d' ' -f3 "$tmp/location" | median | awk '{ printf "%.2f", $1 }') (median of ${RUNS} runs in turns)"
   if [ "$MODE" = location ]; then exit 0; fi
 fi
 

@@ -233,6 +233,23 @@ public class LocationVisitTests
 
     // A mug carried from the kitchen counter and let go above the table lands on the table top, stays there when
     // the child goes back to the map and after a restart.
+    // The fair's candy floss let go at a mouth is eaten, and after the chew its eater has heart eyes, not the happy face.
+    [Fact]
+    public void TheFairsCandyFlossEatenLeavesItsEaterWithHeartEyes()
+    {
+        using var game = new GameRun();
+        game.EnterLocation("Fairground");
+        var edda = Placed("OldEdda");
+        var floss = Thing("CandyFloss");
+        var mouth = edda.MyMouth!.GetComponent<CollisionArea>()!.GetWorldCenter();
+        game.Drag(Grip(floss), new Vector2(mouth.X, mouth.Y));
+        game.Run.Step(20);
+        Assert.False(floss.Entity.Alive() && floss.Entity.ActiveInHierarchy, "the candy floss was not eaten");
+        game.Run.Step((int)(Mouth.ChewSeconds * 60) + 30);
+        Assert.Equal(CharacterExpression.GenericHeartEyes, edda.FaceAnimator!.CurrentExpression);
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
+
     [Fact]
     public void AnItemLetGoAboveATableLandsOnItsTopAndIsThereAfterARestart()
     {
