@@ -8,8 +8,10 @@
 #   bench/window/measure.sh            (TRIANGLES, SHORT, LONG, RUNS override the defaults)
 #   MODE=start bench/window/measure.sh (only start to first frame)
 #   MODE=location bench/window/measure.sh (only start to the first frame of the Playroom opened directly)
-#   SCENE=NAME bench/window/measure.sh     (another location for CPU a frame and its opened-directly first frame)
-#   MODE=memory bench/window/measure.sh (only peak memory: the cafe with the sidewalk open beside the bare window)
+#   SCENE=NAME bench/window/measure.sh     (another location, also LOCATION=NAME, for CPU a frame and its opened-directly
+#                                        first frame)
+#   MODE=memory bench/window/measure.sh (only peak memory: the cafe, or MEMORY_SCENE, with the sidewalk open beside
+#                                        the bare window)
 #   MODE=rooms bench/window/measure.sh  (only the longest frame of each room change of tests/smoke/two-locations.json)
 #   MODE=busiest bench/window/measure.sh (only CPU a frame of the cafe with the sidewalk open, beside the bare
 #                                        window drawing BUSIEST_TRIANGLES)
@@ -26,6 +28,7 @@ LONG=${LONG:-360}
 RUNS=${RUNS:-5}
 MODE=${MODE:-all}
 SCENE=${SCENE:-${LOCATION:-Playroom}}
+MEMORY_SCENE=${MEMORY_SCENE:-Cafe}
 
 tmp=$(mktemp -d)
 trap 'rm -rf "$tmp"' EXIT
@@ -79,7 +82,7 @@ first_frames() {
 # and of the bare window, each over 600 frames; prints "game bare ratio" of each pair.
 peak_memory() {
   for _ in $(seq "$RUNS"); do
-    /usr/bin/time -f "%M" -o "$tmp/m" "${game[@]}" --scene Cafe --frames 600 --input-script bench/window/cafe-sidewalk.json >/dev/null 2>&1
+    /usr/bin/time -f "%M" -o "$tmp/m" "${game[@]}" --scene "$MEMORY_SCENE" --frames 600 --input-script bench/window/cafe-sidewalk.json >/dev/null 2>&1
     g=$(awk '{ printf "%.0f", $1 / 1024 }' "$tmp/m")
     /usr/bin/time -f "%M" -o "$tmp/m" "${bare[@]}" 600 >/dev/null 2>&1
     b=$(awk '{ printf "%.0f", $1 / 1024 }' "$tmp/m")
@@ -125,7 +128,7 @@ fi
 
 if [ "$MODE" = memory ] || [ "$MODE" = all ]; then
   peak_memory >"$tmp/memory"
-  memory_line="Peak memory: cafe with the sidewalk open $(cut -d' ' -f1 "$tmp/memory" | median) MB, bare window $(cut -d' ' -f2 "$tmp/memory" | median) MB, ratio $(cut -d' ' -f3 "$tmp/memory" | median | awk '{ printf "%.2f", $1 }') (median of ${RUNS} runs)"
+  memory_line="Peak memory: $MEMORY_SCENE with the sidewalk open $(cut -d' ' -f1 "$tmp/memory" | median) MB, bare window $(cut -d' ' -f2 "$tmp/memory" | median) MB, ratio $(cut -d' ' -f3 "$tmp/memory" | median | awk '{ printf "%.2f", $1 }') (median of ${RUNS} runs)"
   echo "$memory_line"
   if [ "$MODE" = memory ]; then exit 0; fi
 fi

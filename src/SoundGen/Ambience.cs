@@ -49,6 +49,11 @@ public static class Ambience
         Bed("SkiLodge", s => { Fire(s, 0.35); Wind(s, 0.22); WindChime(s, 1.6, 0.04); }, 4.0),
         Bed("CandyFactory", s => { Hum(s, 90, 0.1); RoomTone(s, 0.16); Rattle(s, 0.08); Bubbles(s, 5, 0.06); }, 4.0),
         Bed("HauntedHouse", s => { Wind(s, 0.32); Tocks(s, 0.07); WindChime(s, 2.4, 0.03); }, 4.0),
+        // The pier's rooms: an audience's murmur in the theatre with the sea under the boards, the arcade's hum and
+        // its games' bleeps, the fair's waves, crowd and a gull. Four seconds, as the bay's beds.
+        Bed("Theatre", s => { RoomTone(s, 0.2); Murmur(s, 0.3); Waves(s, 0.15); }, 4.0),
+        Bed("Arcade", s => { Hum(s, 100, 0.1); RoomTone(s, 0.18); Murmur(s, 0.22); Bleeps(s, 0.06); Bubbles(s, 5, 0.04); }, 4.0),
+        Bed("Fairground", s => { Waves(s, 0.35); Murmur(s, 0.2); Gull(s, 1.6); }, 4.0),
         // The park's daytime layer under its sun: short, the beds' budget is nearly spent.
         Bed("Meadow", s => { Leaves(s, 0.3); Birds(s, 8, 2800, 4000, 0.12); }, 3.0), // calls spread over 8 s: about three land here
         // Single calls that a place's sequence scatters over its bed at random times.

@@ -40,6 +40,9 @@ public class LoopSeamTests
     [InlineData("Ambience/SkiLodge")]
     [InlineData("Ambience/CandyFactory")]
     [InlineData("Ambience/HauntedHouse")]
+    [InlineData("Ambience/Theatre")]
+    [InlineData("Ambience/Arcade")]
+    [InlineData("Ambience/Fairground")]
     public void AShippedLoopJoinsWithoutAClickAcrossItsWrapsAndFades(string name)
     {
         using var rig = new KimoRig();

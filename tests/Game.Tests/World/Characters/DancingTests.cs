@@ -163,6 +163,23 @@ public class DancingTests
         Assert.Empty(game.Run.Messages(LogLevel.Error));
     }
 
+    // The theatre's boombox stands on the stage: switched on, the actress on the boards dances.
+    [Fact]
+    public void TheTheatresBoomboxMakesTheActressOnTheStageDance()
+    {
+        using var game = new GameRun();
+        SceneManager.LoadScene("Theatre");
+        game.Run.Step(30);
+        var floor = Entity.FindFirst<MusicDanceFloor>()!;
+        var stella = Character.AllInScene.Single(c => c.Entity.Name.Contains("Stella") && c.Entity.ActiveInHierarchy);
+        var stage = Entity.FindAll<WorldSurface>().Single(w => w.Entity.Name == "Stage top");
+        Assert.True(MathF.Abs(stella.Transform.Position.Y - stage.Transform.Position.Y) < 0.05f, "Stella stands at " + stella.Transform.Position);
+        floor.Entity.GetComponent<Item>()!.Tappable!.TurnOn(false, false);
+        game.Run.Step(20);
+        Assert.Contains(floor.Dancers, d => d is CharacterDancer c && c.GetCharacter() == stella);
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
+
     [Fact]
     public void TheBedroomsDiscPlayerIsADanceFloorWhileItPlays()
     {

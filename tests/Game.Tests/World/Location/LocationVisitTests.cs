@@ -234,6 +234,23 @@ public class LocationVisitTests
         return mug;
     }
 
+    // The fair's candy floss let go at a mouth is eaten, and after the chew its eater has heart eyes, not the happy face.
+    [Fact]
+    public void TheFairsCandyFlossEatenLeavesItsEaterWithHeartEyes()
+    {
+        using var game = new GameRun();
+        game.EnterLocation("Fairground");
+        var edda = Placed("OldEdda");
+        var floss = Thing("CandyFloss");
+        var mouth = edda.MyMouth!.GetComponent<CollisionArea>()!.GetWorldCenter();
+        game.Drag(Grip(floss), new Vector2(mouth.X, mouth.Y));
+        game.Run.Step(20);
+        Assert.False(floss.Entity.Alive() && floss.Entity.ActiveInHierarchy, "the candy floss was not eaten");
+        game.Run.Step((int)(Mouth.ChewSeconds * 60) + 30);
+        Assert.Equal(CharacterExpression.GenericHeartEyes, edda.FaceAnimator!.CurrentExpression);
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
+
     // A mug carried from the kitchen counter and let go above the table lands on the table top, stays there when
     // the child goes back to the map and after a restart.
     [Fact]
@@ -255,6 +272,37 @@ public class LocationVisitTests
         using var second = new GameRun(dataFolder: folder);
         second.EnterLocation("Kitchen");
         Assert.True(Vector2.Distance(onTable, Thing("Mug").Position) < 0.05f, "after a restart the mug is at " + Thing("Mug").Position);
+        Assert.Empty(second.Run.Messages(LogLevel.Error));
+    }
+
+    // The pier's furniture tops take things: a thing let go above the stage, a cabinet's panel, the claw machine's
+    // ledge or the candy cart lands on it and is there after a restart.
+    [Theory]
+    [InlineData("Theatre", "Flowers", "Stage")]
+    [InlineData("Arcade", "FloorToken", "GameCabinet")]
+    [InlineData("Arcade", "ToyRocket", "ClawMachine")]
+    [InlineData("Fairground", "Ball", "CandyCart")]
+    public void AThingLetGoAboveAPierFurnitureTopLandsThereAndIsThereAfterARestart(string location, string name, string furniture)
+    {
+        var piece = LocationFileReader.Load(location).Objects.Single(o => o.Name == furniture);
+        var top = new Vector2(piece.Place[0] + 0.3f, piece.Place[1] + LocationTemplates.TopHeightOf(piece.Made)!.Value);
+        string folder;
+        using (var first = new GameRun())
+        {
+            first.EnterLocation(location);
+            var thing = Thing(name);
+            first.Drag(Grip(thing), Grip(thing) + top + new Vector2(0f, 0.6f) - thing.Position);
+            first.Run.Step(30);
+            Assert.True(Vector2.Distance(top, thing.Position) < 0.05f, name + " came to rest at " + thing.Position);
+            first.LeaveLocation();
+            Assert.Empty(first.Run.Messages(LogLevel.Error));
+            first.KeepData();
+            folder = first.Run.DataFolder;
+        }
+
+        using var second = new GameRun(dataFolder: folder);
+        second.EnterLocation(location);
+        Assert.True(Vector2.Distance(top, Thing(name).Position) < 0.05f, "after a restart " + name + " is at " + Thing(name).Position);
         Assert.Empty(second.Run.Messages(LogLevel.Error));
     }
 
@@ -292,6 +340,11 @@ public class LocationVisitTests
     [InlineData("SkiLodge", "AdultSven", "Sofa")]
     [InlineData("HauntedHouse", "OldMilo", "Armchair")]
     [InlineData("HauntedHouse", "GhostBoo", null)]
+    [InlineData("Theatre", "KidOtto", "Stage")]
+    [InlineData("Theatre", "AdultStella", "FrontSeat")]
+    [InlineData("Arcade", "TeenNiko", "ArcadeStool")]
+    [InlineData("Fairground", "AdultBruno", "FerrisWheel")]
+    [InlineData("Fairground", "OldEdda", "Carousel")]
     public void APlacedCharacterMovedInALocationIsThereOnTheNextVisitAndAfterARestart(string location, string name, string? furniture)
     {
         var file = LocationFileReader.Load(location);
@@ -417,6 +470,7 @@ public class LocationVisitTests
         "DentistChair", "HotTub", "WeightBench", "SecondSalonChair",
         "WaitingBench", "PostBench", "WitnessStand", "SeatRock",
         "Sofa", "Armchair",
+        "FrontSeat", "ArcadeStool", "FerrisWheel", "Carousel",
     ];
 
     private static readonly HashSet<string> Beds = ["Bed", "Couch"];

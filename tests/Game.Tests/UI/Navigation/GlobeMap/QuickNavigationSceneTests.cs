@@ -58,6 +58,8 @@ public class QuickNavigationSceneTests
     [InlineData("townsquare", "district_TownSquare", new[] { "Bank", "PostOffice", "Courtroom" })]
     [InlineData("discovery", "AquariumCafe,ScienceLab")]
     [InlineData("hills", "SkiLodge,CandyFactory,HauntedHouse")]
+    [InlineData("discovery", "district_Discovery", new[] { "AquariumCafe", "ScienceLab" })]
+    [InlineData("pier", "district_Pier", new[] { "Theatre", "Arcade", "Fairground" })]
     public void ALateDistrictsBadgeTurnsTheGlobeAcrossTheSeamAndEachOfItsBuildingsOpensItsLocation(string district, string objectName, string[] opened)
     {
         using var game = new GameRun();
