@@ -50,15 +50,13 @@ public class QuickNavigationSceneTests
         Assert.Empty(game.Run.Messages(LogLevel.Error));
     }
 
-    // The districts added last sit across the ring's seam from the first: each one's badge turns the globe there, its
+    // The districts past the first four (the last across the ring's seam from the first): each one's badge turns the globe there, its
     // sky is its own, and each of its buildings opens its own location, the map coming back to that district.
     [Theory]
     [InlineData("discovery", "district_Discovery", new[] { "AquariumCafe", "ScienceLab", "WaterfallCave" })]
     [InlineData("wellness", "district_Wellness", new[] { "DoctorsRoom", "GymSpa", "HairSalon" })]
     [InlineData("townsquare", "district_TownSquare", new[] { "Bank", "PostOffice", "Courtroom" })]
-    [InlineData("discovery", "AquariumCafe,ScienceLab")]
-    [InlineData("hills", "SkiLodge,CandyFactory,HauntedHouse")]
-    [InlineData("discovery", "district_Discovery", new[] { "AquariumCafe", "ScienceLab" })]
+    [InlineData("hills", "district_Hills", new[] { "SkiLodge", "CandyFactory", "HauntedHouse" })]
     [InlineData("pier", "district_Pier", new[] { "Theatre", "Arcade", "Fairground" })]
     public void ALateDistrictsBadgeTurnsTheGlobeAcrossTheSeamAndEachOfItsBuildingsOpensItsLocation(string district, string objectName, string[] opened)
     {
