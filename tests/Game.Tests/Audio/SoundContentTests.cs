@@ -33,12 +33,15 @@ public class SoundContentTests
             Assert.True(clip.Length is > 0.02 and <= 30, $"{name} is {clip.Length:0.00} s long");
             Assert.True(clip.Samples!.All(float.IsFinite) && clip.Samples!.Max(MathF.Abs) is > 0.05f and <= 1f, $"{name} is silent or out of range");
             AudioClips.Release(clip);
-            // The places' beds and tunes loop for minutes on end, so they get a budget of their own.
-            if (name.StartsWith("Ambience/", StringComparison.Ordinal) || name.StartsWith("Music/", StringComparison.Ordinal)) placeBytes += clip.Frames * clip.Channels * 2;
+            // The places' beds and tunes loop for minutes on end, so they get budgets of their own: every room brings
+            // its bed, so beds are held short one by one and the shared tunes as a whole.
+            if (name.StartsWith("Ambience/", StringComparison.Ordinal))
+                Assert.True(clip.Frames * clip.Channels * 2 <= 640 << 10, $"{name} is {clip.Frames * clip.Channels * 2 >> 10} KB: keep a room's bed short");
+            else if (name.StartsWith("Music/", StringComparison.Ordinal)) placeBytes += clip.Frames * clip.Channels * 2;
             else bytes += clip.Frames * clip.Channels * 2;
         }
         Assert.True(bytes < 6 << 20, $"{bytes >> 10} KB of sound: keep the clips short");
-        Assert.True(placeBytes < 12 << 20, $"{placeBytes >> 10} KB of ambience and music: keep the beds and segments short");
+        Assert.True(placeBytes < 8 << 20, $"{placeBytes >> 10} KB of music: keep the segments short");
         Assert.Empty(run.Messages(Engine.Diagnostics.LogLevel.Error));
     }
 
