@@ -114,4 +114,23 @@ public class LightSwitchingTests
         glow.ToggleGlow();
         Assert.False(glow.IsEnabled);
     }
+    [Fact]
+    public void ANewGlowGlowsItsDrawingsOnceItStartsAndAGarmentsStaysDarkUntilSwitched()
+    {
+        using var run = new AppTestRun();
+        var sticker = new Entity("star sticker");
+        sticker.AddComponent<GlowInTheDark>();
+        var art = new Entity("Art");
+        art.Transform.SetParent(sticker.Transform, keepWorld: false);
+        var drawing = art.AddComponent<Engine.Rendering.SpriteRenderer>();
+        var garment = new Entity("garment");
+        var cloth = garment.AddComponent<Engine.Rendering.SpriteRenderer>();
+        var dark = garment.AddComponent<GlowInTheDark>();
+        dark.isEnabled = false;
+        run.Step(2, 0.02);
+        Assert.True(drawing.Unshaded, "a glow-in-the-dark thing glows from the start");
+        Assert.False(cloth.Unshaded);
+        dark.SetGlow(true);
+        Assert.True(cloth.Unshaded);
+    }
 }
