@@ -112,6 +112,12 @@ public partial class ObjectSpawner : KimoComponent
         public void Load(ObjectSpawner component)
         {
             component.ForcedSpawnIndex = ForcedSpawnIndex;
+            // A save of a spawner whose template list has since shrunk spawns at random, never past the list.
+            if (ForcedSpawnIndex >= component.SpawnObjectPrefabReferences.Count)
+            {
+                Engine.Diagnostics.Log.Warning($"saved spawn index {ForcedSpawnIndex} is past the {component.SpawnObjectPrefabReferences.Count} templates; spawning at random");
+                component.ForcedSpawnIndex = -1;
+            }
             if (component.IdleAnimationType == IdleAnimationTypeEnum.FollowsForcedSpawnIndex) component.TryAnimate();
             component.OnLoadedObjectSpawner?.Invoke();
         }
