@@ -137,4 +137,18 @@ public class ShippedFeatureTests
         run.Step(3);
         Assert.False(sam.Health.IsSick);
     }
+    [Theory]
+    [InlineData("Cat")]
+    [InlineData("Dog")]
+    public void TheBarnsPetsFallIllFromTheShippedDiseaseListAndAreCuredAgain(string name)
+    {
+        using var run = Open("Barn");
+        var pet = Named<Pet>(name);
+        pet.Health.AddHealthState(Yavo.Tag.Disease3, true);
+        run.Step(70);
+        Assert.True(pet.Health.IsSick, name + " stays well: its template has no places for an illness to show");
+        pet.Health.AddHealthState(Yavo.Tag.CureAllDiseases, true);
+        run.Step(3);
+        Assert.False(pet.Health.IsSick);
+    }
 }
