@@ -83,7 +83,11 @@ public partial class ObjectSpawner : KimoComponent
     public List<Entity> DummySpawnables = new();
     public List<ShakeBehaviour> ShakeBehaviours = new();
 
-    public event Action? OnRestockedItem, OnLoadedObjectSpawner;
+    public delegate void OnRestockedDelegate();
+    public delegate void OnLoadedDelegate();
+
+    public event OnRestockedDelegate? OnRestockedItem;
+    public event OnLoadedDelegate? OnLoadedObjectSpawner;
 
     /// <summary>The owning item, set at set-up.</summary>
     public Item? Owner => owner;
