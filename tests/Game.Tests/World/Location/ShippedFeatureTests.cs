@@ -151,4 +151,15 @@ public class ShippedFeatureTests
         run.Step(3);
         Assert.False(pet.Health.IsSick);
     }
+    [Fact]
+    public void WaterPouredOnTheParksGlowFlowerSplashesThroughItsDousedChain()
+    {
+        using var run = Open("Park");
+        var soil = Named<LiquidHolderSimple>("Soil");
+        var doused = soil.GetComponent<ActionSystem.Triggers.OnDousedTrigger>()!;
+        int fired = 0;
+        doused.OnTriggered += _ => fired++;
+        soil.LiquidHolder.AddLiquid(new Liquid { ClearAmount = 1 }, true);
+        Assert.Equal(1, fired);
+    }
 }
