@@ -52,7 +52,9 @@ public class ResourcePackageTests
         var general = ResourcePackageGeneral.FromContent(scene);
         Assert.Equal("Audio/Sfx/Sfx_GUIButtonBack", general.Sfx_GUIButtonBack);
         Assert.Equal("Audio/Sfx/Sfx_Poof", general.Sfx_Poof);
-        Assert.Equal(new[] { "Audio/Sfx/Sfx_Farts" }, general.Sfx_Farts);
+        Assert.Equal(new[] { "Audio/Sfx/Sfx_Farts", "Audio/Sfx/Sfx_Farts_2", "Audio/Sfx/Sfx_Farts_3" }, general.Sfx_Farts);
+        // Every fart clip that ships is an effect the toilet reaction can play.
+        Assert.Equal(general.Sfx_Farts, CharacterSounds.Farts);
         Assert.Same(general, ResourcePackageGeneral.Instance);
 
         // The water package fills its slots from the content that ships, clips and templates alike.

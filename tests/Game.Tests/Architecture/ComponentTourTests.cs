@@ -16,7 +16,8 @@ public class ComponentTourTests
     {
         var root = SourceDependencies.FindRoot();
         var known = File.ReadAllLines(Path.Combine(root, KnownFile))
-            .Select(l => l.Split('#')[0].Trim()).Where(l => l.Length > 0).ToHashSet();   // "Name  # why it has no place" keeps its reason
+            // A line is a type's name, optionally followed by "# why it has no place".
+            .Select(l => l.Trim()).Where(l => l.Length > 0 && !l.StartsWith('#')).Select(l => l.Split('#')[0].Trim()).ToHashSet();
         var created = ComponentTour.Visit(out var scenes);
         var all = ComponentTour.GameComponentTypes();
         var missing = all.Where(t => !created.Contains(t)).Select(Name).ToHashSet();

@@ -98,7 +98,7 @@ public sealed class ResourcePackageGeneral : Component
         p.Sfx_PutInToilet = Sound(nameof(Sfx_PutInToilet));
         p.Sfx_SpicyFood = Sound(nameof(Sfx_SpicyFood));
         p.Sfx_HarvestMoonAway = Sound(nameof(Sfx_HarvestMoonAway));
-        p.Sfx_Farts = Sound(nameof(Sfx_Farts)) is { } sfx_farts ? [sfx_farts] : [];
+        p.Sfx_Farts = Numbered(nameof(Sfx_Farts));
         p.Sfx_CropGrows = Sound(nameof(Sfx_CropGrows)) is { } sfx_cropgrows ? [sfx_cropgrows] : [];
         p.Pfx_Confetti = Effect(nameof(Pfx_Confetti));
         p.Pfx_PoofOnce = Effect(nameof(Pfx_PoofOnce));
@@ -127,6 +127,15 @@ public sealed class ResourcePackageGeneral : Component
     {
         string path = SoundFolder + "/" + slot;
         return Engine.Audio.AudioClips.Exists(path) ? path : null;
+    }
+
+    // A slot of several clips ships them as "Name", "Name_2", "Name_3" …
+    private static string[] Numbered(string slot)
+    {
+        var clips = new List<string>();
+        if (Sound(slot) is { } first) clips.Add(first);
+        for (int i = 2; Sound(slot + "_" + i) is { } next; i++) clips.Add(next);
+        return clips.ToArray();
     }
 
     private static Template? Effect(string slot)

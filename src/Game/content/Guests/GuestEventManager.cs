@@ -21,6 +21,7 @@ public sealed class GuestEventManager : IGuestEventManager
     private readonly SwapPair[] swapPairs;
     private Dictionary<string, GuestEventConfiguration> cachedEventConfigs = new();
     private GuestCharacterData[]? activeCharacterData;
+    private string? activeCharacterDataKey;
     private bool isGuestFeatureEnabled;
     private bool hasRemovedGuestsThisSession;
     private readonly List<string> eventsWaitingForFirstSave = new();
@@ -66,7 +67,12 @@ public sealed class GuestEventManager : IGuestEventManager
         }
         string key = config.EventKey ?? "";
         cachedEventConfigs[key] = config;
-        activeCharacterData ??= guestCharacterDataProvider.Get(key);
+        // A new event brings its own guests: the data loaded for another key is not theirs.
+        if (activeCharacterData is null || activeCharacterDataKey != key)
+        {
+            activeCharacterData = guestCharacterDataProvider.Get(key);
+            activeCharacterDataKey = key;
+        }
         if (!persistence.EventSaves.ContainsKey(key)) persistence.SaveNew(key);
         if (ShouldRemoveGuestCharacters(persistence.EventSaves.GetValueOrDefault(key), config))
         {

@@ -18,8 +18,7 @@ public static partial class PlaysetSceneSaveUtils
     private static Dictionary<IDcomponent, SerializableInternalCC> SidewalkDict => PlaysetScene.SidewalkScene.GetOrPopulateActiveStateDict();
 
     /// <summary>A character, or an item that travels on the sidewalk.</summary>
-    public static bool IsSidewalkRecord(SerializableInternalCC? record) =>
-        record is SerializableCharacter || record is SerializableItem { HasSidewalkComponent: true };
+    public static bool IsSidewalkRecord(SerializableInternalCC? record) => SidewalkHelpers.IsSidewalkObject((object?)record);
 
     /// <summary>
     /// Trashes the object of an identity wherever it lives now: the current location, the sidewalk, any scene

@@ -6,8 +6,10 @@ namespace Kimo.World.SerializableCC;
 /// <summary>The saved record of a character.</summary>
 [PersistentExplicitType(11)]
 [RecordOf(typeof(Character))]
-public partial class SerializableCharacter : SerializableSidewalkObj
+public partial class SerializableCharacter : SerializableSidewalkObj, ISidewalkRecord
 {
+    bool ISidewalkRecord.IsSidewalkObject => true;
+
     [PersistentField] public HealthComponent.SerializableHealthComponent serializableHealthComponent = new();
     [PersistentField] public double InteractedWithTimeStamp;
     /// <summary>One-shot request: the next load gives the character fallback clothes.</summary>

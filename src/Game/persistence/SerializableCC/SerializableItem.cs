@@ -5,8 +5,10 @@ namespace Kimo.World.SerializableCC;
 /// <summary>The saved record of an item, with the records of its thirteen item components.</summary>
 [PersistentExplicitType(2)]
 [RecordOf(typeof(Item))]
-public partial class SerializableItem : SerializableSidewalkObj
+public partial class SerializableItem : SerializableSidewalkObj, ISidewalkRecord
 {
+    bool ISidewalkRecord.IsSidewalkObject => HasSidewalkComponent;
+
     [PersistentField] public LightSource.SerializableLightSource serializableLightSource = new();
     [PersistentField] public ObjectSpawner.SerializableObjectSpawner serializableObjectSpawner = new();
     [PersistentField] public TappableObject.SerializableTappableObject serializableTappable = new();

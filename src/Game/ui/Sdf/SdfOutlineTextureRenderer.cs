@@ -44,12 +44,12 @@ public sealed class SdfOutlineTextureRenderer
     public void CreateCommandBuffer(IReadOnlyList<Renderer> renderers, int outlinePixelWidth, int size)
     {
         if (!HasFormats) return;
-        if (outlinePixelWidth <= 0)
+        // Nothing to outline records nothing: the reused buffer must not replay the last bake's outline.
+        if (outlinePixelWidth <= 0 || renderers.Count == 0)
         {
             cb?.Clear();
             return;
         }
-        if (renderers.Count == 0) return;
         if (cb is null) cb = new CommandBuffer();
         else cb.Clear();
         outlineMat ??= new Material(shaderName) { Name = shaderName };

@@ -10,20 +10,31 @@ public sealed partial class GlowInTheDark : Component, ILateUpdate
     /// <summary>Every drawing below the entity glows, not only those of its own entity.</summary>
     public bool applyToAllChildSVGs = true;
 
+    /// <summary>Authored: glowing; a new one glows once it starts.</summary>
+    public bool isEnabled = true;
+
     private readonly List<Renderer> renderers = new();
 
     /// <summary>Whether the part's drawings glow.</summary>
-    public bool Glowing { get; private set; }
+    public bool Glowing => isEnabled;
 
     /// <summary>Raised when the glow is switched.</summary>
     public event Action<bool>? OnGlowChanged;
 
+    protected override void Start()
+    {
+        UpdateSvgs();
+        SetGlow(isEnabled);
+    }
+
+    /// <summary>Gives every drawing the glow (unlit) or the room's light; raises the change only when it changed.</summary>
     public void SetGlow(bool glow)
     {
-        if (Glowing == glow) return;
-        Glowing = glow;
-        UpdateSvgs();
-        OnGlowChanged?.Invoke(glow);
+        if (renderers.Count == 0) UpdateSvgs();
+        bool changed = isEnabled != glow;
+        isEnabled = glow;
+        foreach (var r in renderers) if (r.Alive()) r.Unshaded = glow;
+        if (changed) OnGlowChanged?.Invoke(glow);
     }
 
     /// <summary>Takes the part's drawings again (a garment changed its frames) and gives each the glow in effect.</summary>

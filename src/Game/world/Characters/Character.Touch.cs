@@ -42,7 +42,8 @@ public partial class Character
             return;
         }
         if (ParentCC is not null) DetachFromParent(false);
-        AudioHelper.PlayEventSound(Transform, AudioHelper.SoundEvents.Pickup, WaterPart.AudioType);
+        // A character lifted says so in its own voice, not with the sound of what it is made of.
+        CharacterSounds.Play(CharacterSounds.CharacterPickUp, Transform);
         ResetStates();
     }
 

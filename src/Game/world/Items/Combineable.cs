@@ -217,7 +217,7 @@ public partial class Combineable : KimoComponent
     public bool IsInSliceCombo;
     /// <summary>The item is a slice; saved.</summary>
     public bool IsSliced;
-    public KimoPrefabReference BottomSlicePrefabReference = new();
+    [Engine.Templates.FormerlyNamed("SlicedPrefab")] public KimoPrefabReference BottomSlicePrefabReference = new();
     public KimoPrefabReference TopSlicePrefabReference = new();
     /// <summary>Of a stack: its lowest and its highest slice.</summary>
     public Item? BottomSlice, TopSlice;
@@ -228,7 +228,11 @@ public partial class Combineable : KimoComponent
     private bool hasCalculatedAreasAndDepthSort, hasTriedCalculatingAreasAndDepthSortDelayed;
 
     /// <summary>Raised after every combine attempt, with the result or null; and with each slice made.</summary>
-    public event System.Action<Item?>? OnCombined, OnSliced;
+    public event OnCombinedDelegate? OnCombined;
+    public event OnSlicedDelegate? OnSliced;
+
+    public delegate void OnCombinedDelegate(Item? combinedItem);
+    public delegate void OnSlicedDelegate(Item? slicedItem);
 
     public void ReportCombined(Item? result) => OnCombined?.Invoke(result);
     public void ReportSliced(Item? result) => OnSliced?.Invoke(result);

@@ -205,7 +205,7 @@ public partial class Container
             if (MyTransform?.Parent?.Entity.GetComponent<ICropGrower>() is { } grower)
             {
                 grower.HasBeenFertilized = true;
-                FertilizerEffects?.Invoke(this);
+                PlayFertilizerEffects();
             }
             YavoDestroyer.Destroy(playsetObject.Entity);
             return;
@@ -226,8 +226,14 @@ public partial class Container
         }
     }
 
-    /// <summary>The poof and sparkle of fertiliser landing in a grower's soil; made by the general resource package.</summary>
-    public static Action<Container>? FertilizerEffects;
+    /// <summary>Fertiliser landing in a grower's soil: a puff over the soil, a low poof and, half a second later, a sparkle.</summary>
+    public void PlayFertilizerEffects()
+    {
+        var at = MyTransform?.Position ?? System.Numerics.Vector3.Zero;
+        FeatureEffects.Effect(nameof(ResourcePackageGeneral.Pfx_PoopyPoof), p => p.Pfx_PoopyPoof, at with { Z = at.Z - 5f });
+        FeatureEffects.Sound(nameof(ResourcePackageGeneral.Sfx_Poof), p => p.Sfx_Poof, 0.85f, 0f);
+        FeatureEffects.Sound(nameof(ResourcePackageGeneral.Sfx_Sparkle), p => p.Sfx_Sparkle, 1f, 0.5f);
+    }
 
     protected virtual void PlayOnReceiveSound() => OnRecieveItemSound.Play(-1, true);
 

@@ -23,8 +23,12 @@ public partial class Container
         maxContentCount = Type == ContainerType.Stackable ? MaxStackCount : MaxContainedCount;
         Surface ??= owner.GetComponent<SurfaceCollider>();
         if (Surface is not null) Surface.Type = SurfaceCollider.SurfaceType.Container;
-        // Item sounds play two-dimensional: the cooking loop's reach needs no setting, only its quiet level.
-        if (IsCookingContainer) OnContainedSoundLoop.Parameters.Volume = 0.074f;
+        // The cooking loop is quiet and carries only across the room.
+        if (IsCookingContainer)
+        {
+            OnContainedSoundLoop.Parameters.Volume = 0.074f;
+            OnContainedSoundLoop.Parameters.MaxDistance = 20f;
+        }
         foreach (var sub in new KimoComponent[] { OnContainedSoundLoop, OnRemoveClip, OnRecieveItemSound })
             if (!SubComponents.Contains(sub)) SubComponents.Add(sub);
         base.Awake(owner);

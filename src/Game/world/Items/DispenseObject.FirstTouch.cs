@@ -8,6 +8,9 @@ public partial class DispenseObject
 {
     private Item? item;
 
+    /// <summary>The dispenser that made this item in this run; a placed dispenser may have no identity to find it by.</summary>
+    public Dispenser? MadeBy { get; set; }
+
     public override void Awake(ComponentContainer owner)
     {
         item = owner as Item;
@@ -19,14 +22,26 @@ public partial class DispenseObject
     {
         if (touchedOnce) return;
         touchedOnce = true;
-        if (DispensedFrom is null || !dispenseNewOnFirstTouch || item is null) return;
-        if (!WorldLoadState.Instance.ComponentContainersInPlay.TryGetValue(DispensedFrom, out var from) || from.GetComponent<Dispenser>() is not { } dispenser) return;
+        if (!DispenseNewOnFirstTouch || item is null || (DispensedFrom is null && MadeBy is null)) return;
+        // Taken by hand, the waiting item is the child's now and is kept in the save.
+        item.MySaveState.ignoreSerialize = false;
+        if ((MadeBy.Alive() ? MadeBy : FindDispenser(DispensedFrom)) is not { } dispenser) return;
         dispenser.Dispense(false);
         // A dispenser keeps its items unfillable and untappable until they are taken.
         if (item.LiquidContainer is { Enabled: true } liquid) liquid.Unfillable = false;
         if (item.Tappable is { } tappable) tappable.Enabled = true;
         if (item.StepTappable is { } step) step.Enabled = true;
         if (item.MyContainers.Count > 0) item.StartCountedCoroutine(EnableContainersWhenUpright());
+    }
+
+    // A dispenser placed by a location file is not in the loaded set: it is found among the active ones.
+    private static Dispenser? FindDispenser(IDcomponent? id)
+    {
+        if (id is null) return null;
+        if (WorldLoadState.Instance.ComponentContainersInPlay.TryGetValue(id, out var from) && from.GetComponent<Dispenser>() is { } known) return known;
+        foreach (var d in Dispenser.AllDispensers)
+            if (d.GetComponent<ComponentContainer>()?.Id is { } own && own.Equals(id)) return d;
+        return null;
     }
 
     // The containers of a taken item open once it has turned back to its touch angle.

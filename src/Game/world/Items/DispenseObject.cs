@@ -5,7 +5,8 @@ public partial class DispenseObject : KimoComponent
 {
     /// <summary>The dispenser this item came from; not saved here (the item record keeps it as SpawnedFrom).</summary>
     public IDcomponent? DispensedFrom;
-    public bool dispenseNewOnFirstTouch;
+    /// <summary>The first touch asks the dispenser for the next item.</summary>
+    public bool DispenseNewOnFirstTouch = true;
     public bool touchedOnce;
 
     /// <summary>The saved dispense flags.</summary>
@@ -18,14 +19,14 @@ public partial class DispenseObject : KimoComponent
         /// <summary>Takes the component's state.</summary>
         public void Save(DispenseObject component)
         {
-            dispenseNewOnFirstTouch = component.dispenseNewOnFirstTouch;
+            dispenseNewOnFirstTouch = component.DispenseNewOnFirstTouch;
             touchedOnce = component.touchedOnce;
         }
 
         /// <summary>Gives the saved state back to the component.</summary>
         public void Load(DispenseObject component)
         {
-            component.dispenseNewOnFirstTouch = dispenseNewOnFirstTouch;
+            component.DispenseNewOnFirstTouch = dispenseNewOnFirstTouch;
             component.touchedOnce = touchedOnce;
         }
     }

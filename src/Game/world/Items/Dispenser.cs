@@ -59,7 +59,11 @@ public class Dispenser : Component
         // Held by the dispense place (a small surface), so the room does not take it back as a stray thing.
         if (DispenseTransform.Entity.GetComponent<ComponentContainer>() is { } place) place.AttachChild(item, false);
         else item.Transform.SetParent(DispenseTransform, keepWorld: true);
-        if (item.DispensedComponent is { } dispensed) dispensed.DispensedFrom = GetComponent<ComponentContainer>()?.Id;
+        if (item.DispensedComponent is { } dispensed)
+        {
+            dispensed.DispensedFrom = GetComponent<ComponentContainer>()?.Id;
+            dispensed.MadeBy = this;
+        }
         return item;
     }
 

@@ -17,6 +17,14 @@ public static class FeatureEffects
         if (AudioParams.Create(null, null, path: path) is { } sound) ISoundPlayer.Shared.PlayClip(sound, true);
     }
 
+    /// <summary>As <see cref="Sound(string, Func{ResourcePackageGeneral, string?})"/>, at a pitch and after a delay in seconds.</summary>
+    public static void Sound(string slot, Func<ResourcePackageGeneral, string?> clip, float pitch, float delay)
+    {
+        DI.GetOrAdd<FeatureEffectRequests>().Raise(slot);
+        if (!ResourcePackageGeneral.Exists || ResourcePackageGeneral.Instance is not { } package || clip(package) is not { } path) return;
+        if (AudioParams.Create(null, null, delay: delay, pitch: pitch, path: path) is { } sound) ISoundPlayer.Shared.PlayClip(sound, true);
+    }
+
     /// <summary>Makes a general effect at the point and plays it; with a parent it follows it at the given local z.</summary>
     public static Entity? Effect(string slot, Func<ResourcePackageGeneral, Engine.Templates.Template?> template, Vector3 at, Transform? parent = null, float localZ = -1f)
     {

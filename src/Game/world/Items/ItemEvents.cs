@@ -10,8 +10,11 @@ public partial class LiquidContainer
 
 public partial class ObjectSpawner
 {
+    /// <summary>A listener to each spawned item.</summary>
+    public delegate void OnSpawnDelegate(Item? item);
+
     /// <summary>Raised with each item the spawner makes.</summary>
-    public event System.Action<Item?>? OnSpawnedItem;
+    public event OnSpawnDelegate? OnSpawnedItem;
 
     public void ReportSpawned(Item? item) => OnSpawnedItem?.Invoke(item);
 

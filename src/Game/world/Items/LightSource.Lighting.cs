@@ -16,13 +16,13 @@ public partial class LightSource
     static LightSource() => Engine.RunReset.Register(() => { LightSources.Clear(); LightSourcesPreviousAmount = 0; IsLightSourceListDirty = false; });
 
     // Per Object Lighting: how this light falls on the lit things near it.
-    public float lightRangeSquared = 4f;
+    public float lightRangeSquared = 10f;
     public float brightness = 1f;
-    public Color lightColor = new(1f, 0.9f, 0.7f);
+    public Color lightColor = new(0.65f, 0.6f, 0.55f, 1f);
     /// <summary>Where the light sits and which way is up for a cone; the owner's transform when unset.</summary>
     public Transform? lightOriginTransform;
     public bool lightCone;
-    public float coneSize = 0.5f;
+    public float coneSize = 0.25f;
     // General Lighting: what this light adds to the whole scene's brightness, faded between off and on.
     public float sceneBrightnessCurrent;
     public float sceneBrightnessMax = 20f;

@@ -19,6 +19,9 @@ public partial class LiquidContainer : KimoComponent
     /// <summary>Every enabled container that is active, in order of activation.</summary>
     public static List<LiquidContainer> LiquidContainers => liquidContainers;
 
+    // Off until its template switches it on: most items carry an unused container.
+    public LiquidContainer() => Enabled = false;
+
     public bool CanBeBoiled = true;
     /// <summary>Pouring and drinking never empty it.</summary>
     public bool Infinite;

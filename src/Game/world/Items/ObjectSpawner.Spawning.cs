@@ -210,6 +210,7 @@ public partial class ObjectSpawner
             else index = available.Count > 0 ? available.OrderBy(_ => GameRandom.Value).First() : 0;
         }
         else index = ForcedSpawnIndex >= 0 ? ForcedSpawnIndex : GameRandom.Range(0, count);
+        if (index < 0 || index >= count) index = GameRandom.Range(0, count);
         var reference = SpawnObjectPrefabReferences[index];
         var at = GetSpawnPosition();
         var item = SpawnItem(reference, at);

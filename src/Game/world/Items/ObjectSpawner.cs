@@ -83,7 +83,11 @@ public partial class ObjectSpawner : KimoComponent
     public List<Entity> DummySpawnables = new();
     public List<ShakeBehaviour> ShakeBehaviours = new();
 
-    public event Action? OnRestockedItem, OnLoadedObjectSpawner;
+    public delegate void OnRestockedDelegate();
+    public delegate void OnLoadedDelegate();
+
+    public event OnRestockedDelegate? OnRestockedItem;
+    public event OnLoadedDelegate? OnLoadedObjectSpawner;
 
     /// <summary>The owning item, set at set-up.</summary>
     public Item? Owner => owner;
@@ -112,6 +116,12 @@ public partial class ObjectSpawner : KimoComponent
         public void Load(ObjectSpawner component)
         {
             component.ForcedSpawnIndex = ForcedSpawnIndex;
+            // A save of a spawner whose template list has since shrunk spawns at random, never past the list.
+            if (ForcedSpawnIndex >= component.SpawnObjectPrefabReferences.Count)
+            {
+                Engine.Diagnostics.Log.Warning($"saved spawn index {ForcedSpawnIndex} is past the {component.SpawnObjectPrefabReferences.Count} templates; spawning at random");
+                component.ForcedSpawnIndex = -1;
+            }
             if (component.IdleAnimationType == IdleAnimationTypeEnum.FollowsForcedSpawnIndex) component.TryAnimate();
             component.OnLoadedObjectSpawner?.Invoke();
         }

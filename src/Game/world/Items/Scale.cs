@@ -17,10 +17,12 @@ public partial class Scale : KimoComponent
             Mirrored = component.Mirrored;
         }
 
-        /// <summary>Gives the saved state back to the component.</summary>
+        /// <summary>Gives the saved mirroring back to an enabled component and shows it.</summary>
         public void Load(Scale component)
         {
+            if (!component.Enabled) return;
             component.Mirrored = Mirrored;
+            component.SetMirrored(Mirrored);
         }
     }
 }

@@ -104,8 +104,15 @@ public partial class StepTappableObject
         int count = Math.Max(1, Animator?.FrameCount ?? 1);
         targetFrame = (FramesPerClick + frameLastClicked) % count;
         Log.Info("StepTappable target frame " + targetFrame);
-        while (Animator is not null && Animator.CurrentFrame != targetFrame) yield return null;
+        // Counted by the time played, not by meeting the target: a long frame may step over it, every loop alike.
+        float fps = Animation?.Fps ?? 0f, played = 0f;
+        while (Animator is { IsPlaying: true } && fps > 0f && played * fps < FramesPerClick - 1e-3f)
+        {
+            yield return null;
+            played += Engine.Timing.Time.DeltaTime;
+        }
         Animator?.Stop();
+        Animator?.Jump(targetFrame);
         foreach (var extra in ExtraAnimators) extra?.Stop();
         if (TouchParserToLock is { } locked) locked.TouchBusy = false;
     }

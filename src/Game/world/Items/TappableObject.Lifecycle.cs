@@ -6,10 +6,12 @@ public partial class TappableObject
 {
     private TouchInputParser? subscribedParser;
 
-    /// <summary>Set-up with the owner: the sounds and the blocker become sub-components.</summary>
+    /// <summary>
+    /// Set-up with the owner: the sounds and the blocker become sub-components. A tappable authored switched off (a
+    /// lamp that is a constant light) is set up too, so a remote switch such as the light controller's still reaches it.
+    /// </summary>
     public override void Awake(ComponentContainer owner)
     {
-        if (!IsEnabled) return;
         this.owner = owner;
         foreach (var sub in new KimoComponent[] { TurnOnSound, TurnOffSound, OnSoundLoop, OffSoundLoop, Blocker })
             if (!SubComponents.Contains(sub)) SubComponents.Add(sub);

@@ -10,15 +10,13 @@ public partial class TrashableComponent
     /// <summary>
     /// Into a bin: one that takes only food refuses anything else (nothing happens, not even the destroy); otherwise the
     /// item goes in with the bin's sound while a copy of it flies there on an arc. Into a mouth: the mouth takes the
-    /// food's colours and a copy flies into it, its crumbs following. Into a till: a coin's copy flies there and the
-    /// till rings. Destroyed when asked.
+    /// food's colours and a copy flies into it, its crumbs following. Into a till: a copy of the thing flies there and
+    /// the till rings. Destroyed when asked.
     /// </summary>
     public virtual void ThrowAway(Transform target, bool destroy)
     {
-        // A till takes only money, which rings it up; anything else let go on it is left alone.
         if (CashRegisterOf(target) is { } register)
         {
-            if (!Cashable) return;
             if (owner is not null) TemporaryFlyingObject.ArcCopyToTrash(VisualCopy.Of(owner), target.Position, CashFlyTime, CashArcHeight, null, register);
             register.EatCash();
         }

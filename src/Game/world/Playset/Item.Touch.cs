@@ -242,8 +242,9 @@ public partial class Item
         switch (surface.Type)
         {
             case SurfaceCollider.SurfaceType.Trash:
-            // A till takes money; anything else put on it stands on it.
-            case SurfaceCollider.SurfaceType.CashSpot when Trashable is { Cashable: true }:
+            // A till takes whatever lands on it, as a bin does; a thing carrying a character or one that may not be
+            // thrown away stands on it.
+            case SurfaceCollider.SurfaceType.CashSpot when Trashable is { } till && !till.ContainsUnthrowable():
                 StopAllCoroutinesAndCleanDelegates();
                 Trashable?.ThrowAway(surface.Transform, true);
                 return;

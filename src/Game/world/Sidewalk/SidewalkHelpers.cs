@@ -7,6 +7,9 @@ public static class SidewalkHelpers
     public static bool IsSidewalkObject(ComponentContainer? container) =>
         container is Character || container is Item { IsSidewalkObject: true };
 
+    /// <summary>A saved character, or a saved item flagged to travel on the sidewalk; false for anything else or none.</summary>
+    public static bool IsSidewalkObject(object? record) => record is ISidewalkRecord { IsSidewalkObject: true };
+
     /// <summary>The silhouette that stands for the object: an item by its rider, a character by its kind and age.</summary>
     public static SidewalkObj.SilhouetteType GetSilhouetteType(PlaysetObject obj)
     {

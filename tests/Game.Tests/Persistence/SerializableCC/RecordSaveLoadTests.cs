@@ -37,7 +37,7 @@ public sealed class RecordSaveLoadTests : IDisposable
             c.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1); // a size on the base itself: the saved X scale replaces it
             c.LightComponent = new LightSource();
             c.Tappable = new TappableObject();
-            c.LiquidContainer = new LiquidContainer();
+            c.LiquidContainer = new LiquidContainer { Enabled = true };
             c.Seed = new SeedComponent { Enabled = false };
         });
         l.Kid = world.Make<Character>("kid", 4, setUp: c => c.Age = Character.AgeSetting.Kid);

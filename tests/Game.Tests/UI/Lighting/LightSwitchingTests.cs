@@ -8,14 +8,15 @@ namespace Game.Tests.UI.Lighting;
 [Collection("Engine")]
 public class LightSwitchingTests
 {
-    private static SceneObject Lamp(string name, bool tappableEnabled = true)
+    private static SceneObject Lamp(string name, bool tappableEnabled = true, bool authoredConstant = false)
     {
         var e = new Entity(name);
         e.SetActive(false);
         e.AddComponent<LocationLamp>();
         var lamp = e.AddComponent<SceneObject>();
-        lamp.Tappable = new TappableObject { TappableState = TappableObject.StateEnum.On };
+        lamp.Tappable = new TappableObject { TappableState = TappableObject.StateEnum.On, MyEnabled = !authoredConstant };
         e.SetActive(true);
+        if (authoredConstant) return lamp;
         // Disabled after waking: a tappable disabled from the start never gets its owner and cannot switch at all.
         lamp.Tappable.MyEnabled = tappableEnabled;
         return lamp;
@@ -58,6 +59,19 @@ public class LightSwitchingTests
         controller.ToggleLightsAndConstantLights();
         Assert.Equal(TappableObject.StateEnum.Off, LightController.lightsState);
         Assert.Equal(TappableObject.StateEnum.Off, kitchen.Tappable.TappableState);
+        Assert.Equal(TappableObject.StateEnum.Off, constant.Tappable.TappableState);
+    }
+
+    [Fact]
+    public void ALampAuthoredAsAConstantLightIsSwitchedOnlyWithTheConstantLights()
+    {
+        using var run = new AppTestRun();
+        var constant = Lamp("porch light", authoredConstant: true);
+        run.Step(2);
+        LightController.CacheAllLights();
+        LightController.SetAllLightsStates(TappableObject.StateEnum.Off, alsoSetConstantLights: false);
+        Assert.Equal(TappableObject.StateEnum.On, constant.Tappable!.TappableState);
+        LightController.SetAllLightsStates(TappableObject.StateEnum.Off, alsoSetConstantLights: true);
         Assert.Equal(TappableObject.StateEnum.Off, constant.Tappable.TappableState);
     }
 
@@ -113,5 +127,24 @@ public class LightSwitchingTests
         Assert.Equal(steps, seen.Count);
         glow.ToggleGlow();
         Assert.False(glow.IsEnabled);
+    }
+    [Fact]
+    public void ANewGlowGlowsItsDrawingsOnceItStartsAndAGarmentsStaysDarkUntilSwitched()
+    {
+        using var run = new AppTestRun();
+        var sticker = new Entity("star sticker");
+        sticker.AddComponent<GlowInTheDark>();
+        var art = new Entity("Art");
+        art.Transform.SetParent(sticker.Transform, keepWorld: false);
+        var drawing = art.AddComponent<Engine.Rendering.SpriteRenderer>();
+        var garment = new Entity("garment");
+        var cloth = garment.AddComponent<Engine.Rendering.SpriteRenderer>();
+        var dark = garment.AddComponent<GlowInTheDark>();
+        dark.isEnabled = false;
+        run.Step(2, 0.02);
+        Assert.True(drawing.Unshaded, "a glow-in-the-dark thing glows from the start");
+        Assert.False(cloth.Unshaded);
+        dark.SetGlow(true);
+        Assert.True(cloth.Unshaded);
     }
 }

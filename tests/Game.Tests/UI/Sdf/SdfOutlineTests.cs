@@ -69,6 +69,9 @@ public class SdfOutlineTests
         Assert.Equal(2, r.cb!.Commands.Count(c => c.Kind == "DrawRenderer"));
         r.CreateCommandBuffer([two], 0, 64);
         Assert.Empty(r.cb.Commands);
+        r.CreateCommandBuffer([two], 40, 64);
+        r.CreateCommandBuffer([], 40, 64);
+        Assert.Empty(r.cb.Commands);
         SdfOutlineGenerator.R16G16_SFloat_CompatibleFormat = null;
         Assert.False(SdfOutlineGenerator.HasRequiredCapabilitiesToRenderOutlines);
         Assert.False(new SdfOutlineGenerator().BakeOutlineData([two], new Bounds(-Vector3.One, Vector3.One), out var data));

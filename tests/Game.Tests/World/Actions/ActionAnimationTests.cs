@@ -63,7 +63,7 @@ public class ActionAnimationTests
         cup.MyComponents.Add(new TrashableComponent { SliceComboFoodPrimaryColor = new Engine.Rendering.Color(1f, 0f, 0f) });
         ColorExtractor.GetColorsFromComponentContainer(cup, out var primary, out var secondary);
         Assert.Equal(new Engine.Rendering.Color(1f, 0f, 0f), primary);
-        var milk = new LiquidContainer();
+        var milk = new LiquidContainer { Enabled = true };
         milk.LiquidComponent.LiquidColor = Engine.Rendering.Color.White;
         cup.MyComponents.Insert(0, milk);
         ColorExtractor.GetColorsFromComponentContainer(cup, out primary, out secondary);

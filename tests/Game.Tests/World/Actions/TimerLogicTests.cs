@@ -35,6 +35,24 @@ public class TimerLogicTests
     }
 
     [Fact]
+    public void TheTimeoutTriggerFiresWhenItsTimerRunsOutAndOneWithoutATimerStaysSilent()
+    {
+        using var s = new ActionStage();
+        var (timer, _) = Timer(0.5f);
+        var fired = new List<string>();
+        var trigger = ActionStage.Make<ActionSystem.Triggers.OnTimerLogicTimeoutTrigger>("Ready", t => t.timerLogic = timer);
+        trigger.OnTriggered += _ => fired.Add("timer");
+        var silent = ActionStage.Make<ActionSystem.Triggers.OnTimerLogicTimeoutTrigger>("Nothing");
+        silent.OnTriggered += _ => fired.Add("silent");
+        Assert.Equal(" When TimerLogic in Unknown timeout", silent.Description);
+        timer.StartTimer();
+        s.Run.Step(20);
+        Assert.Empty(fired);
+        s.Run.Step(20);
+        Assert.Equal(["timer"], fired);
+    }
+
+    [Fact]
     public void ResettingAStoppedTimerStillFiresItsEvent()
     {
         using var s = new ActionStage();

@@ -164,14 +164,19 @@ public class CharacterReleaseTests
         var kid = s.Character(new Vector2(-12f, 1.2f));
         s.Stage.Run.Step();
         var played = new List<AudioHelper.SoundEvents>();
+        var clips = new List<string>();
         DI.GetOrAdd<EventSoundRequests>().Requested += (_, e, _) => played.Add(e);
+        DI.GetOrAdd<CharacterSoundRequests>().Played += (clip, _) => clips.Add(clip);
         kid.SitReact(toilet, react: true);
         Assert.Equal(CharacterExpression.Happy, kid.FaceAnimator!.CurrentExpression);
+        clips.Clear();
 
         kid.Touching(Touch);
 
         Assert.False(kid.SittingOnToilet);
-        Assert.Equal([AudioHelper.SoundEvents.Pickup], played);
+        // The character's own pick-up sound, not the material's.
+        Assert.Equal([CharacterSounds.CharacterPickUp], clips);
+        Assert.Empty(played);
         Assert.Equal(CharacterExpression.Neutral, kid.FaceAnimator.CurrentExpression);
     }
 }

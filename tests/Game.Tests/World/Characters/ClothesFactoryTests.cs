@@ -68,6 +68,19 @@ public class ClothesFactoryTests
         Assert.Null(factory.GetClothesMetaData("", 99));
     }
 
+    [Theory]
+    [InlineData(7, -0.1582956f, 1.204553f)]
+    [InlineData(8, 0.01146412f, 0.6222854f)]
+    public void ACustomOutfitsPocketColliderIsSizedToItsCut(int id, float offsetX, float width)
+    {
+        var (run, factory, _) = Start();
+        using var _r = run;
+        var item = factory.GetCustomClothes(id)!.GetComponent<Item>()!;
+        var box = item.MyContainers[0].MyTransform!.Entity.GetComponent<Engine.Physics2D.BoxCollider2D>()!;
+        Assert.Equal(new System.Numerics.Vector2(offsetX, -0.09807873f), box.Offset);
+        Assert.Equal(new System.Numerics.Vector2(width, 0.2446963f), box.Size);
+    }
+
     [Fact]
     public void ACustomOutfitBecomesASavedClothingItemRegisteredForRefreshes()
     {

@@ -82,7 +82,9 @@ public sealed class ClothingDressTests
         {
             var g = new Entity("Garment " + i);
             g.Transform.SetParent(kid.Transform, keepWorld: false);
-            glows.Add(g.AddComponent<GlowInTheDark>());
+            var glow = g.AddComponent<GlowInTheDark>();
+            glow.isEnabled = false;
+            glows.Add(glow);
         }
         kid.MyClothingSpot!.animatorGlows = glows.ToArray();
         kid.MyClothingSpot.OnChangeParticles = Engine.Templates.Templates.Load(ClothingSpotEffects.ChangeParticles);

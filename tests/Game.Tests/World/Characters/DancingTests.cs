@@ -127,6 +127,18 @@ public class DancingTests
         Assert.Equal(CharacterExpression.Neutral, kid.FaceAnimator!.CurrentExpression);
     }
 
+    [Theory]
+    [InlineData(new CharacterExpression[0], CharacterExpression.Happy)]
+    [InlineData(new[] { CharacterExpression.Surprised }, CharacterExpression.Surprised)]
+    public void ADanceShowsOneOfItsFacesAndOneWithoutFacesKeepsTheFaceGiven(CharacterExpression[] faces, CharacterExpression shown)
+    {
+        var (stage, kid) = Dancer();
+        using var _ = stage;
+        kid.FaceAnimator!.SetExpressionAndStay(CharacterExpression.Happy, true, false);
+        new CharacterDancer(kid).SetCurrentDance(new Dance { Expressions = [.. faces] });
+        Assert.Equal(shown, kid.FaceAnimator.CurrentExpression);
+    }
+
     [Fact]
     public void TheCafesBoomboxMakesTheCharactersNearItDanceUntilItIsSwitchedOff()
     {

@@ -124,6 +124,16 @@ public sealed class ExpressionLibraryTests
         else Assert.Contains(face, new[] { CharacterExpression.GenericSick, CharacterExpression.DeadFace, CharacterExpression.Grimacing, CharacterExpression.Confused });
     }
 
+    [Theory]
+    [InlineData("templates/items/food/IceCream", CharacterExpression.Freezing)]
+    [InlineData("templates/items/food/Apple", CharacterExpression.Happy)]
+    public void AShippedFoodGivesItsEaterItsOwnFace(string template, CharacterExpression expected)
+    {
+        using var run = new AppTestRun();
+        var food = Engine.Templates.Templates.Instantiate(template)!;
+        Assert.Equal(expected, CharacterExpressionHelper.GetExpressionForEatingFood(null, food, out _, new Random(3)));
+    }
+
     [Fact]
     public void BurntFoodFacesAreDrawnEvenlyFromTheFour()
     {

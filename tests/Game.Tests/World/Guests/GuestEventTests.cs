@@ -131,6 +131,19 @@ public class GuestEventTests
     }
 
     [Fact]
+    public void TheGuestsAreLoadedOncePerEventAndAgainWhenTheEventKeyChanges()
+    {
+        using var run = new AppTestRun();
+        var rig = new Rig().Event("Parade", State.Started);
+        rig.Manager.CheckForEventStatusUpdates();
+        rig.Manager.CheckForEventStatusUpdates();
+        rig.Event("Carnival", State.Started);
+        rig.Manager.CheckForEventStatusUpdates();
+        Assert.Equal(["Parade", "Carnival"], rig.Data.Asked);
+        Assert.Equal("Carnival", rig.Manager.ActiveCharacterData!.Single().EventKey);
+    }
+
+    [Fact]
     public void AStartedEventNeverSendsGuestsHomeAndAnEndedOneOncePerRun()
     {
         using var run = new AppTestRun();

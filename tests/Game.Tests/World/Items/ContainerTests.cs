@@ -81,6 +81,30 @@ public class ContainerTests
         Assert.False(inside.GetComponent<TouchInputParser>()!.TouchBusy);
     }
 
+    private sealed class Bed : Component, ICropGrower
+    {
+        public ComponentContainer? BaseObject => GetComponent<ComponentContainer>();
+        public bool CanBeSeeded() => true;
+        public bool HasBeenFertilized { get; set; }
+    }
+
+    [Fact]
+    public void FertiliserLetIntoAGrowersSoilVanishesWithAPuffAPoofAndASparkleAndMarksTheGrower()
+    {
+        using var stage = new LandingStage();
+        var bedObject = stage.Box<PlaysetObject>(new Vector2(10f, 0f), "Flower bed");
+        var bed = bedObject.Entity.AddComponent<Bed>();
+        var soil = Pot(stage, x => x.CanBeFertilized = true, owner: bedObject);
+        var asked = new List<string>();
+        DI.GetOrAdd<FeatureEffectRequests>().Played += asked.Add;
+        var fertiliser = Thing(stage, 10f, "Fertiliser", i => i.Seed = new SeedComponent { IsFertilizer = true });
+        Put(stage, soil, fertiliser);
+        Assert.True(bed.HasBeenFertilized);
+        Assert.False(fertiliser.Alive() && fertiliser.Entity.Alive());
+        Assert.Empty(soil.ListContents());
+        Assert.Equal([nameof(ResourcePackageGeneral.Pfx_PoopyPoof), nameof(ResourcePackageGeneral.Sfx_Poof), nameof(ResourcePackageGeneral.Sfx_Sparkle)], asked);
+    }
+
     [Fact]
     public void AnItemAnnouncedAndAskedAboutCountsOnceAndFertiliserAlwaysFits()
     {

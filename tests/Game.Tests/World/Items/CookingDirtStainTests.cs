@@ -116,11 +116,12 @@ public class CookingDirtStainTests
     {
         using var stage = Stage();
         var (steak, _) = Steak(stage);
-        var pan = stage.Box<Item>(new Vector2(3f, 3f), "Pan");
+        var pan = stage.Box<Item>(new Vector2(3f, 3f), "Pan", setUp: p => p.MyComponents.Add(new Container { IsCookingContainer = true }));
         pan.MySaveState = new SaveState { MyID = new IDcomponent { SceneID = 42 } };
-        pan.MyComponents.Add(new Container { IsCookingContainer = true });
         steak.CookableComponent!.OnAttachedTo(pan);
         Assert.Equal([42u], steak.CookableComponent.heatSourceIDs);
+        var loop = pan.MyComponents.OfType<Container>().Single().OnContainedSoundLoop.Parameters;
+        Assert.Equal((0.074f, 20f), (loop.Volume, loop.MaxDistance));
     }
 
     private static Pet MuddyPet(LandingStage stage, float progress)

@@ -172,6 +172,20 @@ public class ObjectSpawnerTests
         Tap(stage, box);
         Assert.Equal(FoodPaths[1], SpawnedBy(box).Single().GetPrefabPath());
     }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(9)]
+    public void ASavedIndexPastTheTemplatesLoadsAsRandomAndTheNextTapStillSpawns(int saved)
+    {
+        using var stage = new LandingStage();
+        var box = Box(stage, s => s.SpawnObjectPrefabReferences = References(0, 1));
+        new ObjectSpawner.SerializableObjectSpawner { ForcedSpawnIndex = saved }.Load(box.SpawnerComponent!);
+        Assert.Equal(-1, box.SpawnerComponent!.GetForcedSpawnIndex());
+        box.SpawnerComponent.ForcedSpawnIndex = saved;
+        Tap(stage, box);
+        Assert.Contains(SpawnedBy(box).Single().GetPrefabPath(), FoodPaths[..2]);
+    }
 }
 
 /// <summary>Pouring from a held spawner into a container under it.</summary>

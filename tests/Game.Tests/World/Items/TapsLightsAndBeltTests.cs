@@ -27,6 +27,29 @@ public class TapsLightsAndBeltTests
         Assert.Equal(move, moved);
     }
 
+    [Theory]
+    [InlineData(1.0 / 60)]
+    [InlineData(0.1)]
+    [InlineData(0.2)]
+    public void AMultiFrameStepRestsOnItsTargetAndFreesTheTouchEvenWhenAFrameStepsOverIt(double dt)
+    {
+        using var run = new Game.Tests.App.AppTestRun();
+        var root = new Entity("Lid");
+        root.SetActive(false);
+        var owner = root.AddComponent<ComponentContainer>();
+        var parser = root.AddComponent<TouchInputParser>();
+        var animator = root.AddComponent<ThingAnimator>();
+        var turn = new ThingAnimation { Name = "turn", Fps = 30f, Frames = { "art/items/bowl", "art/items/bowl", "art/items/bowl", "art/items/bowl", "art/items/bowl", "art/items/bowl" } };
+        var step = new StepTappableObject { Animator = animator, Animation = turn, FramesPerClick = 2, TouchParserToLock = parser };
+        owner.MyComponents.Add(step);
+        root.SetActive(true);
+        step.OnStart();
+        animator.Loop = -1;
+        step.OnTap(1);
+        run.Step(30, dt);
+        Assert.Equal((2, false, false), (animator.CurrentFrame, animator.IsPlaying, parser.TouchBusy));
+    }
+
     private static (StepTappableObject step, TouchInputParser child, Container toggle) Stack(int at)
     {
         var root = new Entity("Plates");

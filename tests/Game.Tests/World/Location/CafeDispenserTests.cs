@@ -39,4 +39,22 @@ public class CafeDispenserTests
         Assert.Equal(2, container.ListContents().Count);
         Assert.DoesNotContain(container.ListContents(), c => c.MySaveState.ignoreSerialize);
     }
+    [Fact]
+    public void TakingTheWaitingCupByHandPutsANewOneInTheSlot()
+    {
+        using var game = new GameRun();
+        game.EnterLocation("Cafe");
+        var dispenser = Entity.FindAll<Dispenser>().Single(d => d.Entity.Scene == SceneManager.ActiveScene);
+        var slot = dispenser.DispenseTransform!;
+        var waiting = slot.GetChild(0).Entity.GetComponent<Item>()!;
+        var grip = waiting.GetComponent<CollisionArea>()!.GetWorldCenter();
+        int f = game.Device.Frame + 1;
+        game.Device.PointerDown(f, Screen(new Vector2(grip.X, grip.Y)));
+        for (int i = 1; i <= 30; i++) game.Device.PointerMove(f + i, Screen(new Vector2(grip.X - i * 0.05f, grip.Y - i * 0.03f)));
+        game.Device.PointerUp(f + 31, Screen(new Vector2(grip.X - 1.5f, grip.Y - 0.9f)));
+        game.Run.Step(40);
+        Assert.True(waiting.DispensedComponent!.touchedOnce);
+        Assert.Equal(1, slot.ChildCount);
+        Assert.NotSame(waiting, slot.GetChild(0).Entity.GetComponent<Item>());
+    }
 }

@@ -151,7 +151,7 @@ public class PetsAndHooksTests
         sounds.Clear();
 
         CarryTo(game, cat, new Vector2(-1f, -3f));
-        var noise = Assert.Single(sounds, s => s.Clip == CharacterSounds.PutInToilet || s.Clip.StartsWith(CharacterSounds.Folder + "Sfx_Farts_", StringComparison.Ordinal));
+        var noise = Assert.Single(sounds, s => s.Clip == CharacterSounds.PutInToilet || s.Clip.StartsWith(CharacterSounds.Folder + "Sfx_Farts", StringComparison.Ordinal));
         Assert.InRange(noise.Pitch, 1.4f, 1.8f);
         Assert.False(cat.SittingOnToilet);
         Assert.Empty(game.Run.Messages(LogLevel.Error));

@@ -137,4 +137,29 @@ public class ShippedFeatureTests
         run.Step(3);
         Assert.False(sam.Health.IsSick);
     }
+    [Theory]
+    [InlineData("Cat")]
+    [InlineData("Dog")]
+    public void TheBarnsPetsFallIllFromTheShippedDiseaseListAndAreCuredAgain(string name)
+    {
+        using var run = Open("Barn");
+        var pet = Named<Pet>(name);
+        pet.Health.AddHealthState(Yavo.Tag.Disease3, true);
+        run.Step(70);
+        Assert.True(pet.Health.IsSick, name + " stays well: its template has no places for an illness to show");
+        pet.Health.AddHealthState(Yavo.Tag.CureAllDiseases, true);
+        run.Step(3);
+        Assert.False(pet.Health.IsSick);
+    }
+    [Fact]
+    public void WaterPouredOnTheParksGlowFlowerSplashesThroughItsDousedChain()
+    {
+        using var run = Open("Park");
+        var soil = Named<LiquidHolderSimple>("Soil");
+        var doused = soil.GetComponent<ActionSystem.Triggers.OnDousedTrigger>()!;
+        int fired = 0;
+        doused.OnTriggered += _ => fired++;
+        soil.LiquidHolder.AddLiquid(new Liquid { ClearAmount = 1 }, true);
+        Assert.Equal(1, fired);
+    }
 }

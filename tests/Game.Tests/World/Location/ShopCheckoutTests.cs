@@ -77,10 +77,12 @@ public class ShopCheckoutTests
         Assert.Equal(2, Entity.FindAll<Item>().Count(i => i.Entity.Name.StartsWith("Coin", StringComparison.Ordinal) && i.Entity.Scene == SceneManager.ActiveScene));
     }
 
-    // Let go above the till, the coin falls onto its top and goes in; an apple put there stays on it (it used to vanish).
+    // Let go above the till, a coin falls onto its top and goes in, and so does an apple, as into a bin; a hat, which
+    // cannot be thrown away, stands on it.
     [Theory]
     [InlineData("Coin", true)]
-    [InlineData("Apple", false)]
+    [InlineData("Apple", true)]
+    [InlineData("Beanie", false)]
     public void MoneyLetGoAboveTheTillFallsInAndAnythingElseStandsOnIt(string thing, bool paid)
     {
         using var game = new GameRun();

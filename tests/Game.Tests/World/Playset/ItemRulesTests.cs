@@ -204,6 +204,24 @@ public class ItemRulesTests
         Assert.Equal(-1, top.SurfaceCollider.GetCharacterFloorFlags());
     }
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void ASavedMirroringIsShownWhenLoadedAndADisabledScaleIgnoresIt(bool mirrored, bool enabled)
+    {
+        using var stage = new LandingStage();
+        var horse = stage.Box(new Vector2(-12f, 0f), "Horse");
+        stage.Run.Step();
+        var scale = horse.ScaleComponent!;
+        scale.SetMirrored(!mirrored);
+        scale.Enabled = enabled;
+        new Scale.SerializableScale { Mirrored = mirrored }.Load(scale);
+        bool shown = enabled ? mirrored : !mirrored;
+        Assert.Equal(shown, scale.Mirrored);
+        Assert.Equal(shown, scale.ScaleTransform!.LocalScale.X < 0);
+    }
+
     [Fact]
     public void ABridleFollowsTheMirroringOfTheAnimalWearingItAndIsUnmirroredWhenTakenOff()
     {

@@ -67,6 +67,9 @@ public class ExpressionFromStepTests
         var sign = chooser.stepTappableOwner!.MyComponents.OfType<StepTappableObject>().Single();
         sign.Tap();
         Assert.Equal(CharacterExpression.GenericLaughter, surface.expression);
+        // The new mood sets the sign rocking on its post.
+        game.Run.Step(6);
+        Assert.NotEqual(0f, chooser.stepTappableOwner.Transform.LocalEulerAngles.Z, 2);
     }
 }
 

@@ -8,6 +8,23 @@ namespace Game.Tests.World.Sidewalk;
 [Collection("Engine")]
 public class SidewalkObjectTests
 {
+    public static TheoryData<string, object?, bool> Records() => new()
+    {
+        { "a saved character", new Kimo.World.SerializableCC.SerializableCharacter(), true },
+        { "a saved stroller", new Kimo.World.SerializableCC.SerializableItem { HasSidewalkComponent = true }, true },
+        { "a saved cup", new Kimo.World.SerializableCC.SerializableItem(), false },
+        { "a saved piece of furniture", new Kimo.World.SerializableCC.SerializableBaseCC(), false },
+        { "no record", null, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Records))]
+    public void ARecordTellsWhetherItsObjectRidesTheSidewalkBeforeTheObjectIsBuilt(string what, object? record, bool rides)
+    {
+        Assert.True(rides == SidewalkHelpers.IsSidewalkObject(record), what);
+        Assert.Equal(rides, PlaysetSceneSaveUtils.IsSidewalkRecord(record as Kimo.World.SerializableCC.SerializableInternalCC));
+    }
+
     [Theory]
     [InlineData("2015-10-15T00:00:00Z", 0d)]
     [InlineData("2015-10-16T00:00:00Z", 86400d)]

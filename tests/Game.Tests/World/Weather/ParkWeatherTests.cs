@@ -49,6 +49,20 @@ public class ParkWeatherTests
         Assert.All(snow, c => Assert.StartsWith("Snow", c.Entity.Name));
     }
     [Fact]
+    public void RainFallsInTheTreehousesRoundWindowAndNowhereElseInTheRoom()
+    {
+        using var game = new GameRun();
+        game.EnterLocation("Treehouse");
+        Assert.Empty(Playing());
+        DI.Get<IWeatherService>().SetWeatherStateForCurrentDistrict(WeatherState.Rain);
+        game.Run.Step(30);
+        var rain = Playing();
+        Assert.NotEmpty(rain);
+        Assert.True(rain.Sum(c => c.ParticleSystem!.ParticleCount) > 0);
+        Assert.All(rain, c => Assert.InRange(c.Entity.Transform.Position.X, -6.8f, -3.7f));
+    }
+
+    [Fact]
     public void TheParksRainSoundsThroughTheOutdoorMixAndAKitchenWithoutAWindowHearsItMuffled()
     {
         using (var park = new GameRun())

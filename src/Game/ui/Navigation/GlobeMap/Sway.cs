@@ -36,7 +36,8 @@ public sealed class Sway : Component
     public void ManagedLateUpdate()
     {
         if (!isEnabled || !isInitialized) return;
-        if (mesh is not null && mesh.HasRenderer && !mesh.GetMeshRenderer().Enabled) return;
+        // A prop no camera drew (off screen, hidden) keeps its last angle: swaying it would only cost time.
+        if (mesh is not null && mesh.HasRenderer && !mesh.GetMeshRenderer().IsVisible) return;
         float phase = (GlobalSwayAlpha + timeOffset) % 1f;
         float target = phase > 0.5f ? -1f : 1f;
         float step = 10f * Time.DeltaTime;

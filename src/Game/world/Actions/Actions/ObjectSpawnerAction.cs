@@ -15,14 +15,14 @@ public sealed class ObjectSpawnerAction : Action
 
     private ObjectSpawner? objectSpawner;
     // Handlers still waiting for their item, withdrawn when this action goes away.
-    private readonly List<(ObjectSpawner Spawner, System.Action<Item?> Handler)> waiting = new();
+    private readonly List<(ObjectSpawner Spawner, ObjectSpawner.OnSpawnDelegate Handler)> waiting = new();
 
     public override IEnumerator Run(ActionContext context)
     {
         objectSpawner = objectSpawnerOwner.Alive() ? ActionUtils.GetKimoComponent<ObjectSpawner>(objectSpawnerOwner!) : null;
         if (objectSpawner is { } spawner)
         {
-            System.Action<Item?>? handler = null;
+            ObjectSpawner.OnSpawnDelegate? handler = null;
             handler = item =>
             {
                 Withdraw(spawner, handler!);
@@ -40,7 +40,7 @@ public sealed class ObjectSpawnerAction : Action
     /// <summary>How many runs still wait for their item.</summary>
     public int WaitingHandlers => waiting.Count;
 
-    private void Withdraw(ObjectSpawner spawner, System.Action<Item?> handler)
+    private void Withdraw(ObjectSpawner spawner, ObjectSpawner.OnSpawnDelegate handler)
     {
         spawner.OnSpawnedItem -= handler;
         waiting.RemoveAll(w => w.Handler == handler);

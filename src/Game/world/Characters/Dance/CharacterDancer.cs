@@ -54,11 +54,12 @@ public class CharacterDancer : Dancer
 
     protected override bool IsBeingHeld => character?.HeldBy is not null;
 
-    /// <summary>Starts the dance and shows one of its faces until the dancing stops.</summary>
+    /// <summary>Starts the dance and shows one of its faces (when it has any) until the dancing stops.</summary>
     public override void SetCurrentDance(Dance dance)
     {
         base.SetCurrentDance(dance);
-        SetCharacterExpression(dance.GetRandomExpression(ExpressionRandom));
+        // A dance without faces of its own leaves the face the child gave.
+        if (dance.Expressions.Count > 0) SetCharacterExpression(dance.GetRandomExpression(ExpressionRandom));
     }
 
     public override void StopDancing()

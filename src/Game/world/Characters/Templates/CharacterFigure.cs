@@ -90,7 +90,8 @@ public sealed partial class CharacterFigure
     private ArtFrameAnimator Garment(Transform parent, string name, List<string>? paths)
     {
         var made = Frames(parent, name, Vector2.Zero, null, paths ?? [], always: true)!;
-        made.Entity.AddComponent<GlowInTheDark>();
+        // Dark until an outfit tagged to glow is put on.
+        made.Entity.AddComponent<GlowInTheDark>().isEnabled = false;
         return made;
     }
 

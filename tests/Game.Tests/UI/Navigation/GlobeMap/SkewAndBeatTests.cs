@@ -126,6 +126,24 @@ public class SkewAndBeatTests
         new Entity("empty").AddComponent<GlobeDistrict>().Beat();
     }
 
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(400f, false)]
+    public void APropSwaysOnlyWhileACameraDrawsIt(float x, bool sways)
+    {
+        using var run = new AppTestRun();
+        Engine.Rendering.FrameRenderer.Install(run.Loop, new Engine.Rendering.RecordingBackend());
+        var camera = new Entity("Cam").AddComponent<Engine.Rendering.Camera>();
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        var prop = Game.Tests.UI.Svg.SvgFixtures.Drawing(Game.Tests.UI.Svg.SvgFixtures.Plain("tree", 1), "tree");
+        prop.Transform.Position = new Vector3(x, 0f, 0f);
+        var sway = prop.Entity.AddComponent<Sway>();
+        run.Step(3);
+        sway.ManagedLateUpdate();
+        Assert.Equal(sways, sway.Timer != 0f);
+        Assert.Equal(sways, prop.Transform.LocalEulerAngles.Z != 0f);
+    }
+
     [Fact]
     public void ParkingADistrictMovesItFarAwayWhateverItsParentAndStopsItsMovingParts()
     {

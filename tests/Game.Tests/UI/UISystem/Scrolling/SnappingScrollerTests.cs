@@ -137,6 +137,39 @@ public class SnappingScrollerTests
         Assert.Equal(Vector2.Zero, c.Content.AnchoredPosition); // a set-up puts the content back at its origin
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(30f)]
+    [InlineData(-45f)]
+    public void AColumnMovedToAPageComesToRestAtItsOffsetTarget(float offsetY)
+    {
+        using var stage = new UiStage();
+        var viewport = stage.Rect("Viewport", stage.Root, new Vector2(100, 400), image: true);
+        var view = viewport.Entity.AddComponent<UiScrollView>();
+        view.Horizontal = false;
+        view.Inertia = false;
+        view.Movement = UiScrollMovement.Free;
+        var content = stage.Rect("Content", viewport.Transform, new Vector2(100, 0));
+        content.Pivot = new Vector2(0.5f, 1f);
+        var column = content.Entity.AddComponent<UiVerticalLayout>();
+        column.Spacing = 20;
+        column.ControlChildWidth = column.ControlChildHeight = false;
+        content.Entity.AddComponent<UiSizeFitter>().Vertical = UiFit.Preferred;
+        view.Content = content;
+        for (int i = 0; i < 5; i++) stage.Rect("Page", content.Transform, new Vector2(100, 200), image: true);
+        var scroller = viewport.Entity.AddComponent<UISnappingScroller>();
+        scroller.horizontalScroll = false;
+        scroller.contentPanel = content;
+        scroller.viewPort = viewport;
+        scroller.layoutGroup = column;
+        scroller.offset = new Vector2(0, offsetY);
+        stage.Step(200);
+        scroller.MoveToTargetIndex(2);
+        stage.Step(300);
+        Assert.False(scroller.IsMoving);
+        Assert.Equal(-scroller.Elements[2].AnchoredPosition.Y - offsetY, content.AnchoredPosition.Y, 0.05f);
+    }
+
     [Fact]
     public void WithASinglePageDragsAreIgnored()
     {

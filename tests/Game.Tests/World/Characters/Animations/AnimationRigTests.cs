@@ -144,6 +144,7 @@ public class AnimationRigTests
     [InlineData(-1f, 0f, -90f, 270f, 270f)]
     [InlineData(0f, 1f, -30f, 120f, 120f)]
     [InlineData(-1f, -1f, 10f, 120f, 10f)]
+    [InlineData(-1f, 0f, -30f, 200f, 200f)] // past the upper limit, nearer the lower one round the back: held at the upper
     public void AnArmReachesAtTheItemsAngleWithinItsLimitsEasingInAtSixASecond(float dx, float dy, float min, float max, float target)
     {
         using var r = new Rigged();

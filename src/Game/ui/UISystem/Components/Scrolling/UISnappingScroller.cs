@@ -227,7 +227,7 @@ public sealed partial class UISnappingScroller : Component, IUpdate, IDragBeginH
         var target = TargetPosition(i, content);
         return horizontalScroll
             ? MathF.Abs(content.AnchoredPosition.X - target.X)
-            : MathF.Abs(offset.Y + content.AnchoredPosition.Y - target.Y);
+            : MathF.Abs(content.AnchoredPosition.Y - target.Y);
     }
 
     private float Get(Vector2 v) => Axis == 0 ? v.X : v.Y;

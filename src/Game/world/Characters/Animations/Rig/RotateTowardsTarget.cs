@@ -37,11 +37,11 @@ public sealed class RotateTowardsTarget : Component
     {
         if (targetArm is null) return;
         var pivot = Pivot(joint);
-        var (min, max) = OnLeftOfBody(pivot) ? (360f - maxAngle, 360f - minAngle) : (minAngle, maxAngle);
-        float target = ClampAngle(CalculateAngleToItem(new Vector2(followItemTarget.Position.X, followItemTarget.Position.Y), pivot), min, max);
-        // Back into the item angles' own range, -90 to 270.
-        if (target > 270f) target -= 360f;
-        else if (target <= -90f) target += 360f;
+        // An arm left of the body reaches within the mirror image of the limits: it is clamped in its mirror's angles.
+        bool mirrored = OnLeftOfBody(pivot);
+        float item = CalculateAngleToItem(new Vector2(followItemTarget.Position.X, followItemTarget.Position.Y), pivot);
+        float clamped = ClampAngle(mirrored ? IntoItemRange(360f - item) : item, minAngle, maxAngle);
+        float target = mirrored ? IntoItemRange(360f - clamped) : clamped;
         // The arm's angle is read back in 0..360: it is taken the short way round to the target.
         float current = RigAngles.Near(RigAngles.LocalZ(targetArm), target);
         float angle = target + (current - target) * MathF.Exp(-ReachRate * Time.DeltaTime);
@@ -74,14 +74,11 @@ public sealed class RotateTowardsTarget : Component
     public static float CalculateAngleToItem(Vector2 itemPosition, Vector2 pivot) =>
         MathF.Atan2(itemPosition.Y - pivot.Y, itemPosition.X - pivot.X) * 180f / MathF.PI + 90f;
 
-    /// <summary>The angle taken into the limits going round the circle: outside them, the limit nearer either way round.</summary>
-    public static float ClampAngle(float angle, float min, float max)
-    {
-        if (max - min >= 360f) return angle;
-        float a = min + (((angle - min) % 360f) + 360f) % 360f;
-        if (a <= max) return a;
-        return a - max <= min + 360f - a ? max : min;
-    }
+    /// <summary>The item's angle held within the limits: past one, it stops at that one.</summary>
+    public static float ClampAngle(float angle, float min, float max) => max - min >= 360f ? angle : Math.Clamp(angle, min, max);
+
+    // The item angles' own range, -90 (up to) 270.
+    private static float IntoItemRange(float angle) => angle > 270f ? angle - 360f : angle <= -90f ? angle + 360f : angle;
 
     // The shoulder left of the body's middle (an arm mirrored by the character's turn counts where it is drawn).
     private bool OnLeftOfBody(Vector2 pivot) => targetArm?.Parent is { } body && pivot.X < body.Position.X - 1e-4f;
