@@ -30,6 +30,10 @@ public static class Ambience
         // a steady bed loops unnoticed.
         Bed("AquariumCafe", s => { Hum(s, 110, 0.08); RoomTone(s, 0.18); Murmur(s, 0.25); Bubbles(s, 14, 0.1); }, 4.0),
         Bed("ScienceLab", s => { Hum(s, 120, 0.1); RoomTone(s, 0.16); Bleeps(s, 0.05); Bubbles(s, 6, 0.06); }, 4.0),
+        // Market Square's rooms: a store's murmur with the lift's soft chime (its three floors share the bed), a
+        // studio's quiet chatter and ticking clock.
+        Bed("DepartmentStore", s => { RoomTone(s, 0.2); Murmur(s, 0.3); Chime(s, 2.2, 0.08); }, 4.0),
+        Bed("ArtStudio", s => { RoomTone(s, 0.18); Murmur(s, 0.16); Clock(s, 1.0, 0.06); Birds(s, 2, 2600, 3600, 0.05); }, 4.0),
         // The park's daytime layer under its sun: short, the beds' budget is nearly spent.
         Bed("Meadow", s => { Leaves(s, 0.3); Birds(s, 8, 2800, 4000, 0.12); }, 3.0), // calls spread over 8 s: about three land here
         // Single calls that a place's sequence scatters over its bed at random times.

@@ -30,6 +30,8 @@ public class LoopSeamTests
     [InlineData("Ambience/Playroom")]
     [InlineData("Ambience/AquariumCafe")]
     [InlineData("Ambience/ScienceLab")]
+    [InlineData("Ambience/DepartmentStore")]
+    [InlineData("Ambience/ArtStudio")]
     public void AShippedLoopJoinsWithoutAClickAcrossItsWrapsAndFades(string name)
     {
         using var rig = new KimoRig();

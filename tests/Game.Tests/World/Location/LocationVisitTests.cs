@@ -275,6 +275,10 @@ public class LocationVisitTests
     [InlineData("AquariumCafe", "KidRay", "BarStool")]
     [InlineData("ScienceLab", "TeenMax", "LabStool")]
     [InlineData("ScienceLab", "OldAda", null)]
+    [InlineData("DepartmentStore", "KidOtto", null)]
+    [InlineData("StoreToyFloor", "KidPia", null)]
+    [InlineData("StoreHomeFloor", "OldIvy", null)]
+    [InlineData("ArtStudio", "KidSami", "StudioStool")]
     public void APlacedCharacterMovedInALocationIsThereOnTheNextVisitAndAfterARestart(string location, string name, string? furniture)
     {
         var file = LocationFileReader.Load(location);
@@ -329,7 +333,7 @@ public class LocationVisitTests
         var legs = c.LeftLegAnimator!.LegState;
         switch (furniture)
         {
-            case "Chair" or "BarStool" or "LabStool": Assert.True(legs == LegAnimator.LegStateEnum.Sitting, c.Entity.Name + " " + when + " has legs " + legs); break;
+            case "Chair" or "BarStool" or "LabStool" or "StudioStool": Assert.True(legs == LegAnimator.LegStateEnum.Sitting, c.Entity.Name + " " + when + " has legs " + legs); break;
             case "Bed": Assert.True(c.IsLyingDown && legs == LegAnimator.LegStateEnum.Sleeping, c.Entity.Name + " " + when + " is not lying asleep (legs " + legs + ")"); break;
             default: Assert.False(c.IsLyingDown || legs == LegAnimator.LegStateEnum.Sitting, c.Entity.Name + " " + when + " sits or lies"); break;
         }
