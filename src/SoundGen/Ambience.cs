@@ -34,6 +34,9 @@ public static class Ambience
         // studio's quiet chatter and ticking clock.
         Bed("DepartmentStore", s => { RoomTone(s, 0.2); Murmur(s, 0.3); Chime(s, 2.2, 0.08); }, 4.0),
         Bed("ArtStudio", s => { RoomTone(s, 0.18); Murmur(s, 0.16); Clock(s, 1.0, 0.06); Birds(s, 2, 2600, 3600, 0.05); }, 4.0),
+        // Home Lane's places: a quiet house with a clock and birds outside, a field's breeze and birdsong.
+        Bed("HomeHouse", s => { RoomTone(s, 0.18); Clock(s, 1.0, 0.08); Birds(s, 2, 2400, 3400, 0.06); }, 4.0),
+        Bed("FarmField", s => { Breeze(s, 900, 0.4); Leaves(s, 0.2); Birds(s, 4, 2600, 4000, 0.14); }, 4.0),
         // The park's daytime layer under its sun: short, the beds' budget is nearly spent.
         Bed("Meadow", s => { Leaves(s, 0.3); Birds(s, 8, 2800, 4000, 0.12); }, 3.0), // calls spread over 8 s: about three land here
         // Single calls that a place's sequence scatters over its bed at random times.

@@ -32,6 +32,8 @@ public class LoopSeamTests
     [InlineData("Ambience/ScienceLab")]
     [InlineData("Ambience/DepartmentStore")]
     [InlineData("Ambience/ArtStudio")]
+    [InlineData("Ambience/HomeHouse")]
+    [InlineData("Ambience/FarmField")]
     public void AShippedLoopJoinsWithoutAClickAcrossItsWrapsAndFades(string name)
     {
         using var rig = new KimoRig();

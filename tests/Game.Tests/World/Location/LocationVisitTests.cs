@@ -104,6 +104,7 @@ public class LocationVisitTests
     [InlineData("Cabin", "Dog", "PetBed")]
     [InlineData("Barn", "Carrot", "Trough")]
     [InlineData("Bedroom", "Cap", "ToyBox")]
+    [InlineData("FarmField", "Pumpkin", "Wheelbarrow")]
     public void AThingLetGoAboveAContainerOfARoomGoesIntoIt(string location, string name, string container)
     {
         var piece = LocationFileReader.Load(location).Objects.Single(o => o.Name == container);
@@ -114,7 +115,9 @@ public class LocationVisitTests
         game.Drag(Grip(thing), Grip(thing) + above - thing.Position);
         game.Run.Step(60);
 
-        WorldSurface Top() => Entity.FindAll<WorldSurface>().Single(w => w.Entity.Name == container + " top" && w.Entity.Scene == SceneManager.ActiveScene);
+        // The container's own top: a derived container keeps its base's name for it (the wheelbarrow's "Basket top").
+        WorldSurface Top() => Entity.FindAll<WorldSurface>().Single(w => w.Entity.Name.EndsWith(" top", StringComparison.Ordinal)
+            && w.Transform.Parent?.Entity.Name == container && w.Entity.Scene == SceneManager.ActiveScene);
         Assert.Same(Top(), thing.GetComponent<PlaysetObject>()!.ParentCC);
         var inside = thing.Position;
 
@@ -279,6 +282,8 @@ public class LocationVisitTests
     [InlineData("StoreToyFloor", "KidPia", null)]
     [InlineData("StoreHomeFloor", "OldIvy", null)]
     [InlineData("ArtStudio", "KidSami", "StudioStool")]
+    [InlineData("HomeHouse", "KidElsa", "Bed")]
+    [InlineData("FarmField", "OldHugo", null)]
     public void APlacedCharacterMovedInALocationIsThereOnTheNextVisitAndAfterARestart(string location, string name, string? furniture)
     {
         var file = LocationFileReader.Load(location);

@@ -26,7 +26,7 @@ public class GlobeMapSceneTests
         using var game = new GameRun();
         OpenMap(game);
         var map = GlobeMapController.GetInstance()!;
-        Assert.Equal(6, map.UnlockedDistricts.Count);
+        Assert.Equal(7, map.UnlockedDistricts.Count);
         // One onboarding controller shared by the map, its ring and its interface; the tutorial's overlay waits hidden.
         Assert.NotNull(map.OnboardingController);
         Assert.Same(map.OnboardingController, map.DistrictManager!.OnboardingController);
@@ -267,7 +267,7 @@ public class GlobeMapSceneTests
         DI.Register<Kimo.Audio.IKimoAudioService>(new WithEngine(engine));
         OpenMap(game);
         var audio = Entity.FindFirst<KimoAudioGlobeDistrictsManager>()!;
-        Assert.Equal(6, audio.Districts.Count);
+        Assert.Equal(7, audio.Districts.Count);
         Assert.All(audio.Districts, d => Assert.NotNull(d.TrafficTriggerController));
         for (int i = 0; i < 40 && !engine.Played.Any(e => e.Name.Contains("Pass")); i++) game.Run.Step(30);
         Assert.Contains(engine.Played, e => e.Name is "UI/MapCarPass" or "UI/MapBusPass");
