@@ -7,7 +7,7 @@
 # of the ratios of runs taken in turns).
 #   bench/window/measure.sh            (TRIANGLES, SHORT, LONG, RUNS override the defaults)
 #   MODE=start bench/window/measure.sh (only start to first frame)
-#   MODE=location bench/window/measure.sh (only start to the first frame of the Playroom opened directly)
+#   MODE=location bench/window/measure.sh (only start to the first frame of the Playroom, or LOCATION, opened directly)
 #   MODE=memory bench/window/measure.sh (only peak memory: the cafe with the sidewalk open beside the bare window)
 #   MODE=rooms bench/window/measure.sh  (only the longest frame of each room change of tests/smoke/two-locations.json)
 #   MODE=busiest bench/window/measure.sh (only CPU a frame of the cafe with the sidewalk open, beside the bare
@@ -24,6 +24,7 @@ SHORT=${SHORT:-60}
 LONG=${LONG:-360}
 RUNS=${RUNS:-5}
 MODE=${MODE:-all}
+LOCATION=${LOCATION:-Playroom}
 
 tmp=$(mktemp -d)
 trap 'rm -rf "$tmp"' EXIT
@@ -135,8 +136,8 @@ if [ "$MODE" = busiest ] || [ "$MODE" = all ]; then
 fi
 
 if [ "$MODE" = location ] || [ "$MODE" = all ]; then
-  first_frames --scene Playroom >"$tmp/location"
-  echo "Playroom opened directly to first frame: game $(cut -d' ' -f1 "$tmp/location" | median) ms, bare window $(cut -d' ' -f2 "$tmp/location" | median) ms, ratio $(cut -d' ' -f3 "$tmp/location" | median | awk '{ printf "%.2f", $1 }') (median of ${RUNS} runs in turns)"
+  first_frames --scene "$LOCATION" >"$tmp/location"
+  echo "$LOCATION opened directly to first frame: game $(cut -d' ' -f1 "$tmp/location" | median) ms, bare window $(cut -d' ' -f2 "$tmp/location" | median) ms, ratio $(cut -d' ' -f3 "$tmp/location" | median | awk '{ printf "%.2f", $1 }') (median of ${RUNS} runs in turns)"
   if [ "$MODE" = location ]; then exit 0; fi
 fi
 
