@@ -278,7 +278,7 @@ public class LocationVisitTests
     [InlineData("AquariumCafe", "KidRay", "BarStool")]
     [InlineData("ScienceLab", "TeenMax", "LabStool")]
     [InlineData("ScienceLab", "OldAda", null)]
-    [InlineData("DepartmentStore", "KidOtto", null)]
+    [InlineData("DepartmentStore", "KidOlle", null)]
     [InlineData("StoreToyFloor", "KidPia", null)]
     [InlineData("StoreHomeFloor", "OldIvy", null)]
     [InlineData("ArtStudio", "KidSami", "StudioStool")]
