@@ -54,6 +54,13 @@ public static class Ambience
         Bed("Theatre", s => { RoomTone(s, 0.2); Murmur(s, 0.3); Waves(s, 0.15); }, 4.0),
         Bed("Arcade", s => { Hum(s, 100, 0.1); RoomTone(s, 0.18); Murmur(s, 0.22); Bleeps(s, 0.06); Bubbles(s, 5, 0.04); }, 4.0),
         Bed("Fairground", s => { Waves(s, 0.35); Murmur(s, 0.2); Gull(s, 1.6); }, 4.0),
+        // Market Square's rooms: a store's murmur with the lift's soft chime (its three floors share the bed), a
+        // studio's quiet chatter and ticking clock.
+        Bed("DepartmentStore", s => { RoomTone(s, 0.2); Murmur(s, 0.3); Chime(s, 2.2, 0.08); }, 4.0),
+        Bed("ArtStudio", s => { RoomTone(s, 0.18); Murmur(s, 0.16); Clock(s, 1.0, 0.06); Birds(s, 2, 2600, 3600, 0.05); }, 4.0),
+        // Home Lane's places: a quiet house with a clock and birds outside, a field's breeze and birdsong.
+        Bed("HomeHouse", s => { RoomTone(s, 0.18); Clock(s, 1.0, 0.08); Birds(s, 2, 2400, 3400, 0.06); }, 4.0),
+        Bed("FarmField", s => { Breeze(s, 900, 0.4); Leaves(s, 0.2); Birds(s, 4, 2600, 4000, 0.14); }, 4.0),
         // The park's daytime layer under its sun: short, the beds' budget is nearly spent.
         Bed("Meadow", s => { Leaves(s, 0.3); Birds(s, 8, 2800, 4000, 0.12); }, 3.0), // calls spread over 8 s: about three land here
         // Single calls that a place's sequence scatters over its bed at random times.

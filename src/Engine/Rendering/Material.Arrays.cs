@@ -5,8 +5,8 @@ namespace Engine.Rendering;
 // Array properties ride along for shaders that read them (a gradient's stops); the backends draw without them.
 public partial class Material
 {
-    private Dictionary<string, Vector4[]> _vectorArrays = new(StringComparer.Ordinal);
-    private Dictionary<string, float[]> _floatArrays = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Vector4[]> _vectorArrays = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float[]> _floatArrays = new(StringComparer.Ordinal);
 
     /// <summary>Stores a copy of the values under the name.</summary>
     public void SetVectorArray(string name, Vector4[] values)
@@ -28,7 +28,11 @@ public partial class Material
 
     private void CopyArraysFrom(Material source)
     {
-        _vectorArrays = new Dictionary<string, Vector4[]>(source._vectorArrays, StringComparer.Ordinal);
-        _floatArrays = new Dictionary<string, float[]>(source._floatArrays, StringComparer.Ordinal);
+        // Into this material's own tables: a renderer's draw material is brought up to date from its shared one
+        // whenever the light on it changes, and that must not make new tables each time.
+        _vectorArrays.Clear();
+        foreach (var kv in source._vectorArrays) _vectorArrays[kv.Key] = kv.Value;
+        _floatArrays.Clear();
+        foreach (var kv in source._floatArrays) _floatArrays[kv.Key] = kv.Value;
     }
 }

@@ -17,7 +17,10 @@ public class MeshRenderer : Renderer
         set
         {
             Material = value.Length > 0 ? value[0] : null;
-            _extraSlots = value.Length > 1 ? value[1..] : [];
+            // The slots' array is kept while their number stays: a drawing whose light changes sets them again.
+            int extra = Math.Max(0, value.Length - 1);
+            if (_extraSlots.Length != extra) _extraSlots = extra == 0 ? [] : new Material?[extra];
+            if (extra > 0) Array.Copy(value, 1, _extraSlots, 0, extra);
         }
     }
 

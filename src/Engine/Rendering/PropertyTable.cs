@@ -26,6 +26,13 @@ internal sealed class PropertyTable
     public bool Remove(string name) => _values.Remove(name);
     public void Clear() => _values.Clear();
 
+    /// <summary>Sets every value of this table on <paramref name="target"/>, which keeps its values of other names.</summary>
+    public void SetAllOn(PropertyTable target)
+    {
+        // Over the dictionary itself: its struct enumerator allocates nothing, as an interface's would.
+        foreach (var kv in _values) target._values[kv.Key] = kv.Value;
+    }
+
     public void CopyFrom(PropertyTable other)
     {
         _values.Clear();

@@ -5,21 +5,50 @@ namespace Kimo.SVG.Runtime;
 
 public sealed partial class SVGMeshComponent
 {
-    // One value into one sub-mesh's block: read the block, set the value, write it back.
-    private void Write(int subMesh, Action<MaterialPropertyBlock> set)
+    // One value into one sub-mesh's block: read the block, set the value, write it back. No delegate carries the
+    // value: a drawing that comes into view takes its light this way, and a frame allocates nothing for it.
+    private MaterialPropertyBlock Read(int subMesh, out SvgMeshRenderer renderer)
     {
-        var renderer = SetUpRenderer(null);
+        renderer = SetUpRenderer(null);
         var block = Block;
         renderer.GetPropertyBlock(block, subMesh);
-        set(block);
+        return block;
+    }
+
+    public void SetColorForSubMesh(int subMesh, string property, Color value)
+    {
+        var block = Read(subMesh, out var renderer);
+        block.SetColor(property, value);
         renderer.SetPropertyBlock(block, subMesh);
     }
 
-    public void SetColorForSubMesh(int subMesh, string property, Color value) => Write(subMesh, b => b.SetColor(property, value));
-    public void SetFloatForSubMesh(int subMesh, string property, float value) => Write(subMesh, b => b.SetFloat(property, value));
-    public void SetVectorForSubMesh(int subMesh, string property, Vector4 value) => Write(subMesh, b => b.SetVector(property, value));
-    public void SetIntForSubMesh(int subMesh, string property, int value) => Write(subMesh, b => b.SetInt(property, value));
-    public void SetTextureForSubMesh(int subMesh, string property, Texture? value) => Write(subMesh, b => b.SetTexture(property, value));
+    public void SetFloatForSubMesh(int subMesh, string property, float value)
+    {
+        var block = Read(subMesh, out var renderer);
+        block.SetFloat(property, value);
+        renderer.SetPropertyBlock(block, subMesh);
+    }
+
+    public void SetVectorForSubMesh(int subMesh, string property, Vector4 value)
+    {
+        var block = Read(subMesh, out var renderer);
+        block.SetVector(property, value);
+        renderer.SetPropertyBlock(block, subMesh);
+    }
+
+    public void SetIntForSubMesh(int subMesh, string property, int value)
+    {
+        var block = Read(subMesh, out var renderer);
+        block.SetInt(property, value);
+        renderer.SetPropertyBlock(block, subMesh);
+    }
+
+    public void SetTextureForSubMesh(int subMesh, string property, Texture? value)
+    {
+        var block = Read(subMesh, out var renderer);
+        block.SetTexture(property, value);
+        renderer.SetPropertyBlock(block, subMesh);
+    }
 
     public void SetColor(Color value) => SetColor(GlobalSettings.ColorPropertyId, value);
 

@@ -43,6 +43,10 @@ public class LoopSeamTests
     [InlineData("Ambience/Theatre")]
     [InlineData("Ambience/Arcade")]
     [InlineData("Ambience/Fairground")]
+    [InlineData("Ambience/DepartmentStore")]
+    [InlineData("Ambience/ArtStudio")]
+    [InlineData("Ambience/HomeHouse")]
+    [InlineData("Ambience/FarmField")]
     public void AShippedLoopJoinsWithoutAClickAcrossItsWrapsAndFades(string name)
     {
         using var rig = new KimoRig();

@@ -105,6 +105,7 @@ public class LocationVisitTests
     [InlineData("Barn", "Carrot", "Trough")]
     [InlineData("Bedroom", "Cap", "ToyBox")]
     [InlineData("CandyFactory", "Sweet", "GiftBox")]
+    [InlineData("FarmField", "Pumpkin", "Wheelbarrow")]
     public void AThingLetGoAboveAContainerOfARoomGoesIntoIt(string location, string name, string container)
     {
         var piece = LocationFileReader.Load(location).Objects.Single(o => o.Name == container);
@@ -345,6 +346,12 @@ public class LocationVisitTests
     [InlineData("Arcade", "TeenNiko", "ArcadeStool")]
     [InlineData("Fairground", "AdultBruno", "FerrisWheel")]
     [InlineData("Fairground", "OldEdda", "Carousel")]
+    [InlineData("DepartmentStore", "KidOlle", null)]
+    [InlineData("StoreToyFloor", "KidPia", null)]
+    [InlineData("StoreHomeFloor", "OldIvy", null)]
+    [InlineData("ArtStudio", "KidSami", "StudioStool")]
+    [InlineData("HomeHouse", "KidElsa", "Bed")]
+    [InlineData("FarmField", "OldHugo", null)]
     public void APlacedCharacterMovedInALocationIsThereOnTheNextVisitAndAfterARestart(string location, string name, string? furniture)
     {
         var file = LocationFileReader.Load(location);
@@ -471,6 +478,7 @@ public class LocationVisitTests
         "WaitingBench", "PostBench", "WitnessStand", "SeatRock",
         "Sofa", "Armchair",
         "FrontSeat", "ArcadeStool", "FerrisWheel", "Carousel",
+        "StudioStool",
     ];
 
     private static readonly HashSet<string> Beds = ["Bed", "Couch"];

@@ -25,11 +25,15 @@ public class MapBuildingTests
         var openedBy = new Dictionary<string, string>();
         foreach (var building in hub.Districts.SelectMany(d => d.DefaultBuildings).OfType<Building>())
         {
-            var location = Assert.Single(building.Locations);
-            Assert.True(openedBy.TryAdd(location, building.ObjectName), building.ObjectName + " opens " + location + ", which " + openedBy.GetValueOrDefault(location) + " opens too");
-            Assert.True(LocationFileReader.Exists(location), building.ObjectName + " opens " + location + ", which has no location file");
-            Assert.Contains(location, built);
-            Assert.Contains(location, metadata);
+            // A building of several floors opens each of them (its tap the first, the carousel every one).
+            Assert.NotEmpty(building.Locations);
+            foreach (var location in building.Locations)
+            {
+                Assert.True(openedBy.TryAdd(location, building.ObjectName), building.ObjectName + " opens " + location + ", which " + openedBy.GetValueOrDefault(location) + " opens too");
+                Assert.True(LocationFileReader.Exists(location), building.ObjectName + " opens " + location + ", which has no location file");
+                Assert.Contains(location, built);
+                Assert.Contains(location, metadata);
+            }
         }
         Assert.True(openedBy.Count >= 10, string.Join(", ", openedBy.Keys));
         Assert.True(LocationFiles.Names().Count() >= 12);

@@ -25,9 +25,13 @@ public class ShippedMapContentTests
             Assert.InRange(buildings.Count, 2, 3);
             foreach (var b in buildings)
             {
-                var location = Assert.Single(b!.Locations);
-                Assert.True(LocationFileReader.Exists(location), b.ObjectName + " opens " + location + ", which has no location file");
-                opened.Add(location);
+                // A building of several floors lists each: its tap opens the first, the carousel offers them all.
+                Assert.NotEmpty(b!.Locations);
+                foreach (var location in b.Locations)
+                {
+                    Assert.True(LocationFileReader.Exists(location), b.ObjectName + " opens " + location + ", which has no location file");
+                    opened.Add(location);
+                }
             }
             Assert.True(d.DistrictPrefabReference!.Slots.Count >= d.DefaultBuildings.Count);
             Assert.Equal(d.DefaultBuildings.Count, d.PlaceholderTiles.Count);
