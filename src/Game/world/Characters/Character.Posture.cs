@@ -223,10 +223,13 @@ public partial class Character
     // A character that comes to rest on a seat sits; one that comes to rest on a bed falls asleep along it.
     private void PoseOnLanding(WorldSurface surface)
     {
-        var kind = surface.SurfaceCollider?.Type;
-        if (kind is SurfaceCollider.SurfaceType.Chair or SurfaceCollider.SurfaceType.Sofa || surface.Entity.Tag == "Toilet") SitReact(surface, surface.CharacterReact);
-        else if (kind == SurfaceCollider.SurfaceType.Bed) BedReact(surface.BedHeadSide, surface.CharacterReact, true, true, surface.CharacterReact);
+        if (IsSeat(surface)) SitReact(surface, surface.CharacterReact);
+        else if (surface.SurfaceCollider?.Type == SurfaceCollider.SurfaceType.Bed) BedReact(surface.BedHeadSide, surface.CharacterReact, true, true, surface.CharacterReact);
     }
+
+    /// <summary>A chair, a sofa or a toilet: a character coming to rest on it sits.</summary>
+    public static bool IsSeat(WorldSurface surface) =>
+        surface.SurfaceCollider?.Type is SurfaceCollider.SurfaceType.Chair or SurfaceCollider.SurfaceType.Sofa || surface.Entity.Tag == "Toilet";
 
     /// <summary>Sits the character; on a toilet it will react to taps.</summary>
     public void SitReact(WorldSurface surface, bool react)
@@ -246,6 +249,7 @@ public partial class Character
         CharacterAnimations?.OnCharacterSit();
         if (surface.SeatPose is { } pose) pose.OnSatDown(this);
         else surface.SatBeforePose = this;
+        SatDown?.Invoke();
     }
 
     /// <summary>Where the character sits on a collider: the top of its sit area on the seat's top.</summary>
@@ -278,9 +282,10 @@ public partial class Character
     /// <summary>How far a drawn figure's hip line sinks below the seat's top: it sits in the cushion, not on its edge.</summary>
     public const float FigureSeatSink = 0.06f;
 
-    /// <summary>The hip line's height above the feet of a figure drawn from a named look; null for any other character.</summary>
+    /// <summary>The hip line's height above the feet of a figure drawn from a named look or sitting drawn whole; null for any other character.</summary>
     public float? FigureHipHeight() =>
-        GetComponent<CharacterLook>() is { DrawnKind: not null, Look.Body: { } body } ? body.GroundAt + body.HipAt.Y : null;
+        GetComponent<CharacterLook>() is { DrawnKind: not null, Look.Body: { } body } ? body.GroundAt + body.HipAt.Y
+        : GetComponentInChildren<SitLook>(includeInactive: true)?.HipHeight;
 
     // A drawn figure sits on its hips, not on its feet: the hip line goes onto the seat's top in the seat's middle
     // (a chair) or where it was let go (a sofa), and its sitting legs hang down in front of the seat.
@@ -458,6 +463,7 @@ public partial class Character
         SleepParticles?.Stop();
         SetSleepBubble(false);
         WakeUp?.Invoke();
+        StoodUp?.Invoke();
     }
 
     /// <summary>A bed wakes its sleeper.</summary>

@@ -32,7 +32,9 @@ public class PlayroomDollTests
         play.Drag(grip, new Vector2(at.X, at.Y + top + 0.2f + 1.2f));
         play.Run.Step(30);
 
-        Assert.Equal(at.Y + top, doll.Transform.Position.Y, 2);
+        // On the chair she sits on her hip line, her shins hanging in front of the seat; on the bed she lies on it.
+        float sink = furniture == "Chair" ? doll.FigureHipHeight()!.Value + Character.FigureSeatSink : 0f;
+        Assert.Equal(at.Y + top - sink, doll.Transform.Position.Y, 2);
         Assert.Equal(at.X, doll.Transform.Position.X, 1);
         Assert.Same(hand, apple.ParentCC);
         Assert.False(doll.IsFalling);
