@@ -309,6 +309,26 @@ public partial class Character
     /// <summary>Where the character lies on a bed: its head at the bed's head end, on the top.</summary>
     public override Vector2 GetBedPos(Engine.Physics2D.Collider2D collider, Vector2 point, DirectionX bedDirection)
     {
+        var along = GetBedPosAtHeadEnd(collider, point, bedDirection);
+        // The head's middle goes onto the pillow: the feet lie one head height from it, away from the head end.
+        if (collider.Entity.GetComponent<SurfaceCollider>()?.GetWorldSurface()?.Pillow is { } pillow && HeadCentreHeight() is { } head)
+            return along with { X = ClampedAlongBed(collider, bedDirection == DirectionX.Left ? pillow.Position.X + head : pillow.Position.X - head, bedDirection) };
+        return along;
+    }
+
+    // Where the turned body may lie along the bed from that x: a body longer than the bed stays on it.
+    private float ClampedAlongBed(Engine.Physics2D.Collider2D collider, float x, DirectionX bedDirection)
+    {
+        var angles = Transform.LocalEulerAngles;
+        Transform.LocalEulerAngles = angles with { Z = GetBedRotation(bedDirection) };
+        var at = new Vector2(x, collider.Bounds.Max.Y);
+        var result = WorldCollisionDetector?.GetClampedPositionOverrideX(collider, at, null) ?? at;
+        Transform.LocalEulerAngles = angles;
+        return result.X;
+    }
+
+    private Vector2 GetBedPosAtHeadEnd(Engine.Physics2D.Collider2D collider, Vector2 point, DirectionX bedDirection)
+    {
         if (!HasBodyParts && GetComponent<CharacterLook>()?.DrawnKind is not null) return GetFigureBedPos(collider, point, bedDirection);
         if (!HasBodyParts) return base.GetBedPos(collider, point, bedDirection);
         var angles = Transform.LocalEulerAngles;
@@ -335,6 +355,14 @@ public partial class Character
         var result = WorldCollisionDetector?.GetClampedPositionOverrideX(collider, at, null) ?? at;
         Transform.LocalEulerAngles = angles;
         return result;
+    }
+
+    /// <summary>How far the middle of the face is from the feet, along the body; null for a character without a face spot.</summary>
+    public float? HeadCentreHeight()
+    {
+        if ((GetComponent<CharacterLook>()?.MaskSpot ?? MaskSpot) is not { } face) return null;
+        var local = Transform.InverseTransformPoint(face.Transform.Position);
+        return local.Y * MathF.Abs(Transform.LossyScale.Y);
     }
 
     public override void BedReact(DirectionX bedDirection, bool animateFace, bool rotate, bool animateArms, bool playSoundAndParticles)
