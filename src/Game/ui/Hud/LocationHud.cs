@@ -62,7 +62,7 @@ public static class LocationHud
         home.Pressed += homeButton.OnPress;
         home.Exited += homeButton.OnExit;
         home.Released += homeButton.OnRelease;
-        BuildStrip(scene, back, backButton);
+        BuildStrip(scene, back, backButton, corner);
         ExpressionMenuHud.Build(scene);
         foreach (var root in scene.RootEntities)
             if (root.GetComponent<LocationRoot>() is { } room)
@@ -73,7 +73,7 @@ public static class LocationHud
     }
 
     // The strip, the HUD root and the flash screen. The root starts after every piece exists and builds the menus.
-    private static void BuildStrip(Scene scene, KimoTouchBindings back, BackButton backButton)
+    private static void BuildStrip(Scene scene, KimoTouchBindings back, BackButton backButton, KimoView corner)
     {
         var rootEntity = new Entity("SceneUI", scene);
         rootEntity.SetActive(false);
@@ -149,6 +149,7 @@ public static class LocationHud
         var sceneUi = rootEntity.AddComponent<SceneUI>();
         sceneUi.tutorialSwipeGuide = TutorialGuides.Add(scene, TutorialSwipeGuide.SwipeGuideContext.PlayScene).Entity;
         sceneUi.buttonsContainer = strip;
+        sceneUi.cornerButtons = corner;
         sceneUi.backButton = backButton;
         sceneUi.backButtonView = back;
         sceneUi.confirmSvgAsset = ConfirmIconArt;

@@ -7,9 +7,9 @@ using UISystem.DragDropSystem;
 /// <summary>
 /// The root of a location's HUD: it registers the HUD's well-known elements for the tutorials, builds the create
 /// menu and the weather menu, closes every open menu when the scene is left or the back button is used, and
-/// slides the button strip out of sight and back for screen recording.
+/// slides the button strip out of sight and back for screen recording and while the sidewalk is open.
 /// </summary>
-public sealed class SceneUI : Component
+public sealed class SceneUI : Component, IUpdate
 {
     public const float ShowHideDuration = 0.35f;
 
@@ -18,6 +18,8 @@ public sealed class SceneUI : Component
     public Entity? canvas;
     public BackButton? backButton;
     public KimoTouchBindings? backButtonView;
+    /// <summary>The home button's corner; slides up with the strip while the sidewalk is open.</summary>
+    public KimoView? cornerButtons;
     public SeasonalToggleButton? seasonalButton;
     public Entity? sidewalkOpenCloseButton, tutorialSwipeGuide, expressionButton;
     public string? confirmSvgAsset;
@@ -31,6 +33,8 @@ public sealed class SceneUI : Component
     private IWeatherService? weatherService;
     private RecordingManager? recordingManager;
     private bool buttonsInteractable = true;
+    private Vector2 cornerVisiblePosition;
+    private bool madeRoomForSidewalk;
 
     public CreateButtonPresenter? CreateButtonPresenter => createButtonPresenter;
     public IWeatherMenuPresenter? WeatherMenuPresenter => weatherMenuPresenter;
@@ -73,6 +77,7 @@ public sealed class SceneUI : Component
             buttonsContainerVisiblePosition = buttonsContainer.GetUIPosition();
             buttonsContainerHiddenPosition = new Vector2(buttonsContainerVisiblePosition.X, buttonsContainerVisiblePosition.Y + 3f);
         }
+        if (cornerButtons is not null) cornerVisiblePosition = cornerButtons.GetUIPosition();
         if (Entity.GetComponentInChildren<CreateButtonView>(includeInactive: true) is { } view)
         {
             Register(UIElement.PlaySceneCreateButton, view.Entity);
@@ -92,6 +97,29 @@ public sealed class SceneUI : Component
             recordingManager.RecordingFinished += ShowAfterRecording;
         }
     }
+
+    // The open sidewalk lifts the room into the top of the view: the strip and the home corner slide up out of its
+    // way, so no button sits on a face or a toy there, and come back when it closes.
+    public void Update()
+    {
+        bool open = SidewalkController.SidewalkOpen && SidewalkController.Instance.Alive();
+        if (open == madeRoomForSidewalk) return;
+        madeRoomForSidewalk = open;
+        if (open)
+        {
+            createButtonPresenter?.CloseUI();
+            weatherMenuPresenter?.CloseUI();
+        }
+        if (buttonsContainer is { } strip)
+            Tween.To(strip.GetUIPosition, strip.SetUIPosition, open ? buttonsContainerHiddenPosition : buttonsContainerVisiblePosition, ShowHideDuration, strip)
+                .WithEase(open ? Ease.InBack : Ease.OutCubic);
+        if (cornerButtons is { } corner)
+            Tween.To(corner.GetUIPosition, corner.SetUIPosition, open ? cornerVisiblePosition + new Vector2(0f, 3f) : cornerVisiblePosition, ShowHideDuration, corner)
+                .WithEase(open ? Ease.InBack : Ease.OutCubic);
+    }
+
+    /// <summary>Whether the strip and the home corner are slid away for the open sidewalk.</summary>
+    public bool MadeRoomForSidewalk => madeRoomForSidewalk;
 
     private void ShowAfterRecording() => ShowButtons(ShowHideDuration, 0f);
 

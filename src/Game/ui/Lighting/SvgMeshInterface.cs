@@ -21,6 +21,8 @@ public partial class SvgMeshInterface : PlaysetLitObject, Other.ITintable, IWate
         Clothing = 15,
         /// <summary>Water, drawn through the scene's water tint ("_WaterTint").</summary>
         Water = 16,
+        /// <summary>Shown by day only (a window's sun and clouds), as night-only parts are by night only.</summary>
+        DayOnly = 17,
     }
 
     /// <summary>The flags that key the shared material tables.</summary>
@@ -178,6 +180,7 @@ public partial class SvgMeshInterface : PlaysetLitObject, Other.ITintable, IWate
             c.SetFloatForSubMesh(i, AffectedByLightProperty, glow || isUnlit ? 0f : 1f);
             if (kind is UserType.NightOnly or UserType.GlowNightOnly) c.SetFloatForSubMesh(i, NightOnlyProperty, 1f);
             if (kind is UserType.Water) c.SetFloatForSubMesh(i, SvgMeshRenderer.WaterProperty, 1f);
+            if (kind is UserType.DayOnly) c.SetFloatForSubMesh(i, SvgMeshRenderer.DayOnlyProperty, 1f);
         }
         OnUpdatedShader?.Invoke();
     }

@@ -78,6 +78,7 @@ public sealed partial class SVGMeshComponent : Component, Game.Foundation.Graphi
         m.SetColor(SvgMeshRenderer.ObjectLightProperty, Color.White);
         m.SetFloat(SvgMeshRenderer.AffectedByLightProperty, 1f);
         m.SetFloat(SvgMeshRenderer.NightOnlyProperty, 0f);
+        m.SetFloat(SvgMeshRenderer.DayOnlyProperty, 0f);
         m.SetFloat(SvgMeshInterface.WaterHeightProperty, -999f);
         m.SetInt("_ZWriteToggle", 1);
         m.SetInt("_SrcBlend", 1);
@@ -188,7 +189,8 @@ public sealed partial class SVGMeshComponent : Component, Game.Foundation.Graphi
     private static bool ShouldHaveTransparentMaterial(KimoDabuSvgObjectData data, int i)
     {
         byte kind = data.UserTypeOf(i);
-        return kind is (byte)SvgMeshInterface.UserType.GlowNightOnly or (byte)SvgMeshInterface.UserType.NightOnly || data.IsFlaggedTransparent(i);
+        return kind is (byte)SvgMeshInterface.UserType.GlowNightOnly or (byte)SvgMeshInterface.UserType.NightOnly
+            or (byte)SvgMeshInterface.UserType.DayOnly || data.IsFlaggedTransparent(i);
     }
 
     /// <summary>Forgets the object and the shown data and draws nothing.</summary>

@@ -13,6 +13,7 @@ public sealed partial class SvgMeshRenderer : SubMeshBlockRenderer
     public const string ObjectLightProperty = "_ObjectLight";
     public const string AffectedByLightProperty = "_AffectedByLight";
     public const string NightOnlyProperty = "_NightOnly";
+    public const string DayOnlyProperty = "_DayOnly";
     public const string GlobalLightLevelProperty = "_GlobalLightLevel";
     public const string WaterProperty = "_Water";
     public const string WaterTintProperty = "_WaterTint";
@@ -30,11 +31,14 @@ public sealed partial class SvgMeshRenderer : SubMeshBlockRenderer
             var light = m.GetColor(ObjectLightProperty);
             tint = new Color(tint.R * light.R, tint.G * light.G, tint.B * light.B, tint.A);
         }
-        if (m.GetFloat(NightOnlyProperty) >= 0.5f)
+        // Night-only and day-only parts (a window's moon or sun, a street lamp's glow) follow the time of day itself,
+        // not the room's lamps: a dim room by day shows no moon.
+        bool nightOnly = m.GetFloat(NightOnlyProperty) >= 0.5f, dayOnly = m.HasProperty(DayOnlyProperty) && m.GetFloat(DayOnlyProperty) >= 0.5f;
+        if (nightOnly || dayOnly)
         {
-            float level = ShaderGlobals.GetFloat(GlobalLightLevelProperty, 1f);
-            float night = float.IsFinite(level) ? 1f - Math.Clamp(level, 0f, 1f) : 0f;
-            tint = tint with { A = tint.A * night };
+            float night = ShaderGlobals.GetFloat(CelestialService.GlobalDayNightProperty, 0f);
+            night = float.IsFinite(night) ? Math.Clamp(night, 0f, 1f) : 0f;
+            tint = tint with { A = tint.A * (nightOnly ? night : 1f - night) };
         }
         if (m.GetFloat(WaterProperty) >= 0.5f)
         {

@@ -223,10 +223,13 @@ public partial class Character
     // A character that comes to rest on a seat sits; one that comes to rest on a bed falls asleep along it.
     private void PoseOnLanding(WorldSurface surface)
     {
-        var kind = surface.SurfaceCollider?.Type;
-        if (kind is SurfaceCollider.SurfaceType.Chair or SurfaceCollider.SurfaceType.Sofa || surface.Entity.Tag == "Toilet") SitReact(surface, surface.CharacterReact);
-        else if (kind == SurfaceCollider.SurfaceType.Bed) BedReact(surface.BedHeadSide, surface.CharacterReact, true, true, surface.CharacterReact);
+        if (IsSeat(surface)) SitReact(surface, surface.CharacterReact);
+        else if (surface.SurfaceCollider?.Type == SurfaceCollider.SurfaceType.Bed) BedReact(surface.BedHeadSide, surface.CharacterReact, true, true, surface.CharacterReact);
     }
+
+    /// <summary>A chair, a sofa or a toilet: a character coming to rest on it sits.</summary>
+    public static bool IsSeat(WorldSurface surface) =>
+        surface.SurfaceCollider?.Type is SurfaceCollider.SurfaceType.Chair or SurfaceCollider.SurfaceType.Sofa || surface.Entity.Tag == "Toilet";
 
     /// <summary>Sits the character; on a toilet it will react to taps.</summary>
     public void SitReact(WorldSurface surface, bool react)
@@ -246,6 +249,7 @@ public partial class Character
         CharacterAnimations?.OnCharacterSit();
         if (surface.SeatPose is { } pose) pose.OnSatDown(this);
         else surface.SatBeforePose = this;
+        SatDown?.Invoke();
     }
 
     /// <summary>Where the character sits on a collider: the top of its sit area on the seat's top.</summary>
@@ -278,9 +282,10 @@ public partial class Character
     /// <summary>How far a drawn figure's hip line sinks below the seat's top: it sits in the cushion, not on its edge.</summary>
     public const float FigureSeatSink = 0.06f;
 
-    /// <summary>The hip line's height above the feet of a figure drawn from a named look; null for any other character.</summary>
+    /// <summary>The hip line's height above the feet of a figure drawn from a named look or sitting drawn whole; null for any other character.</summary>
     public float? FigureHipHeight() =>
-        GetComponent<CharacterLook>() is { DrawnKind: not null, Look.Body: { } body } ? body.GroundAt + body.HipAt.Y : null;
+        GetComponent<CharacterLook>() is { DrawnKind: not null, Look.Body: { } body } ? body.GroundAt + body.HipAt.Y
+        : GetComponentInChildren<SitLook>(includeInactive: true)?.HipHeight;
 
     // A drawn figure sits on its hips, not on its feet: the hip line goes onto the seat's top in the seat's middle
     // (a chair) or where it was let go (a sofa), and its sitting legs hang down in front of the seat.
@@ -303,6 +308,26 @@ public partial class Character
 
     /// <summary>Where the character lies on a bed: its head at the bed's head end, on the top.</summary>
     public override Vector2 GetBedPos(Engine.Physics2D.Collider2D collider, Vector2 point, DirectionX bedDirection)
+    {
+        var along = GetBedPosAtHeadEnd(collider, point, bedDirection);
+        // The head's middle goes onto the pillow: the feet lie one head height from it, away from the head end.
+        if (collider.Entity.GetComponent<SurfaceCollider>()?.GetWorldSurface()?.Pillow is { } pillow && HeadCentreHeight() is { } head)
+            return along with { X = ClampedAlongBed(collider, bedDirection == DirectionX.Left ? pillow.Position.X + head : pillow.Position.X - head, bedDirection) };
+        return along;
+    }
+
+    // Where the turned body may lie along the bed from that x: a body longer than the bed stays on it.
+    private float ClampedAlongBed(Engine.Physics2D.Collider2D collider, float x, DirectionX bedDirection)
+    {
+        var angles = Transform.LocalEulerAngles;
+        Transform.LocalEulerAngles = angles with { Z = GetBedRotation(bedDirection) };
+        var at = new Vector2(x, collider.Bounds.Max.Y);
+        var result = WorldCollisionDetector?.GetClampedPositionOverrideX(collider, at, null) ?? at;
+        Transform.LocalEulerAngles = angles;
+        return result.X;
+    }
+
+    private Vector2 GetBedPosAtHeadEnd(Engine.Physics2D.Collider2D collider, Vector2 point, DirectionX bedDirection)
     {
         if (!HasBodyParts && GetComponent<CharacterLook>()?.DrawnKind is not null) return GetFigureBedPos(collider, point, bedDirection);
         if (!HasBodyParts) return base.GetBedPos(collider, point, bedDirection);
@@ -330,6 +355,14 @@ public partial class Character
         var result = WorldCollisionDetector?.GetClampedPositionOverrideX(collider, at, null) ?? at;
         Transform.LocalEulerAngles = angles;
         return result;
+    }
+
+    /// <summary>How far the middle of the face is from the feet, along the body; null for a character without a face spot.</summary>
+    public float? HeadCentreHeight()
+    {
+        if ((GetComponent<CharacterLook>()?.MaskSpot ?? MaskSpot) is not { } face) return null;
+        var local = Transform.InverseTransformPoint(face.Transform.Position);
+        return local.Y * MathF.Abs(Transform.LossyScale.Y);
     }
 
     public override void BedReact(DirectionX bedDirection, bool animateFace, bool rotate, bool animateArms, bool playSoundAndParticles)
@@ -458,6 +491,7 @@ public partial class Character
         SleepParticles?.Stop();
         SetSleepBubble(false);
         WakeUp?.Invoke();
+        StoodUp?.Invoke();
     }
 
     /// <summary>A bed wakes its sleeper.</summary>

@@ -42,6 +42,9 @@ public partial class Character
     public AttachableComponent? Attachable;
     public SleepDelegates? GoToSleep;
     public SleepDelegates? WakeUp;
+    /// <summary>Raised when the character sits down on a seat, and when it stands up from anywhere.</summary>
+    public Action? SatDown;
+    public Action? StoodUp;
     /// <summary>Raised after the toilet sound.</summary>
     public FartDelegate? OnFart;
     /// <summary>Set when the sidewalk replaced (morphed) the character in place.</summary>

@@ -17,6 +17,7 @@ public partial class Scale
     /// <summary>Raised with the new state after every mirroring; a listener that mirrors again does not raise it twice.</summary>
     public event MirroredEvent? OnMirrored;
 
+    private bool settleAfterPop;
     private ComponentContainer? owner;
     private Scale? parentScale;
     private Vector3 restScale = Vector3.One;
@@ -41,11 +42,22 @@ public partial class Scale
     public void ScaleOverTime(float from, float to, float time)
     {
         if (!Enabled || OnlyMirroringEnabled) return;
+        settleAfterPop = false;
         currentLerpTime = 0f;
         lerpTime = time;
         toScale = to;
         fromScale = from;
         update = true;
+    }
+
+    /// <summary>
+    /// Grows to <paramref name="peak"/> of the rest scale and settles back over as long again: a pop that answers the
+    /// finger and leaves a carried thing at its own size, no bigger than beside a head.
+    /// </summary>
+    public void Pop(float peak, float time)
+    {
+        ScaleOverTime(1f, peak, time);
+        settleAfterPop = update;
     }
 
     /// <summary>
@@ -55,6 +67,7 @@ public partial class Scale
     public void ResetScaleOverTime(float time)
     {
         if (!Enabled || OnlyMirroringEnabled) return;
+        settleAfterPop = false;
         fromScale = toScale + (fromScale - toScale) * Math.Clamp(currentLerpTime, 0f, 1f);
         lerpTime = time;
         currentLerpTime = 0f;
@@ -66,6 +79,7 @@ public partial class Scale
     public void ResetScale()
     {
         update = false;
+        settleAfterPop = false;
         SetFactor(1f);
     }
 
@@ -75,7 +89,14 @@ public partial class Scale
         currentLerpTime = MathF.Min(currentLerpTime + deltaTime, lerpTime);
         float f = lerpTime > 0f ? Math.Clamp(currentLerpTime / lerpTime, 0f, 1f) : 1f;
         SetFactor(fromScale + (toScale - fromScale) * f);
-        if (lerpTime <= 0f || currentLerpTime / lerpTime >= 1f) update = false;
+        if (lerpTime > 0f && currentLerpTime / lerpTime < 1f) return;
+        update = false;
+        if (!settleAfterPop) return;
+        settleAfterPop = false;
+        fromScale = toScale;
+        toScale = 1f;
+        currentLerpTime = 0f;
+        update = true;
     }
 
     /// <summary>Mirrors (or not) the object; a character never stays mirrored. Nothing without a scale transform.</summary>

@@ -36,6 +36,8 @@ public partial class WorldSurface : ComponentContainer
     public bool AllowWiderObjects;
     /// <summary>The side of a bed where the head lies; authored formerly as "BedHeadSide".</summary>
     public DirectionX bedHeadSide = DirectionX.Left;
+    /// <summary>Where a sleeper's head rests on a bed (its pillow); without one the head goes to the head end.</summary>
+    public Transform? Pillow;
     public PlaySoundLoop? OnAttachedSound;
     public PlayRandomClip? OnHitSurfaceSound;
     public PlaySoundLoop? OnLiquidHolderSound;

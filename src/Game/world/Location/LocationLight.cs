@@ -23,7 +23,7 @@ public static class LocationLight
 /// item) is on, so the switch, saved in the thing's record, is the lamp's state; without a switch it is always on.
 /// Disabling the component puts the light out for a moment (a dropped lamp's flicker) without touching the switch.
 /// </summary>
-public sealed class LocationLamp : Component
+public sealed class LocationLamp : Component, ILateUpdate
 {
     /// <summary>Reach of the light, squared, in world units.</summary>
     public const float RangeSquared = 16f;
@@ -33,7 +33,12 @@ public sealed class LocationLamp : Component
     public float Brightness = 0.7f;
     public float ReachSquared = RangeSquared;
 
+    /// <summary>The drawing of the lamp's light (a halo, a lit lantern): the night's shade leaves it bright while the lamp shines.</summary>
+    public Transform? Glow;
+
     private TappableObject? watched;
+    private bool shining;
+    private bool glowShaded = true;
 
     /// <summary>The light itself; its colour, strength and reach are the fields above, set when the lamp wakes.</summary>
     public LightSource Light { get; } = new() { TurnedOn = true };
@@ -72,22 +77,43 @@ public sealed class LocationLamp : Component
             s.Switched -= Switched;
             s.Switched += Switched;
         }
-        Light.Switch(Enabled && SwitchedOn);
+        Shine(Enabled && SwitchedOn);
     }
 
-    private void Switched(TappableObject.StateEnum state) => Light.Switch(Enabled && state == TappableObject.StateEnum.On);
+    private void Switched(TappableObject.StateEnum state) => Shine(Enabled && state == TappableObject.StateEnum.On);
+
+    private void Shine(bool on)
+    {
+        Light.Switch(on);
+        shining = on;
+        ShadeGlow();
+    }
+
+    // The glow's drawing may be made after the lamp starts: it is left out of the shade once it is there.
+    private void ShadeGlow()
+    {
+        if (Glow is null) return;
+        var drawn = Glow.Entity.GetComponentsInChildren<Engine.Rendering.Renderer>(includeInactive: true);
+        foreach (var r in drawn) r.Unshaded = shining;
+        glowShaded = drawn.Count == 0 || !shining;
+    }
+
+    public void LateUpdate()
+    {
+        if (shining && glowShaded && Glow is not null) ShadeGlow();
+    }
 
     // A lamp switched off stays among the scene's lights, dark (a scene without any light is drawn unlit, brighter
     // than with its lamp on); it leaves them with its object.
     protected override void OnEnable()
     {
         Light.OnEnabled();
-        Light.Switch(SwitchedOn);
+        Shine(SwitchedOn);
     }
 
     protected override void OnDisable()
     {
-        Light.Switch(false);
+        Shine(false);
         if (!Entity.ActiveInHierarchy || IsDestroyed) Light.OnDisabled();
     }
 

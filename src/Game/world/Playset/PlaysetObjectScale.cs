@@ -28,10 +28,10 @@ public class PlaysetObjectScale : IScale
 
     public void OnRelease() => ResetScale();
 
-    /// <summary>The pop under a finger: 1 to <see cref="TouchScale"/> over <see cref="ScaleTime"/>.</summary>
+    /// <summary>The pop under a finger: 1 to <see cref="TouchScale"/> over <see cref="ScaleTime"/>, and back to its own size.</summary>
     public void ScaleOverTime()
     {
-        if (ScaleComponent is { Enabled: true, OnlyMirroringEnabled: false } scale) scale.ScaleOverTime(1f, TouchScale, ScaleTime);
+        if (ScaleComponent is { Enabled: true, OnlyMirroringEnabled: false } scale) scale.Pop(TouchScale, ScaleTime);
     }
 
     public void Mirror(bool mirror) => ScaleComponent?.SetMirrored(mirror);

@@ -177,6 +177,24 @@ public class MoverTests
         Assert.False(scale.update);
     }
 
+    // The pop under a finger peaks and settles back by itself, so a thing carried on is drawn at its own size.
+    [Fact]
+    public void APopPeaksThenSettlesBackToTheRestScaleWhileHeld()
+    {
+        using var run = new AppTestRun();
+        var (_, scale, art) = Scaled<PlaysetObject>("Ball");
+        scale.Start();
+        scale.Pop(PlaysetObjectScale.TouchScale, PlaysetObjectScale.ScaleTime);
+        scale.Update(PlaysetObjectScale.ScaleTime);
+        Assert.Equal(PlaysetObjectScale.TouchScale, art.LocalScale.Y, 4);
+        Assert.True(scale.update);
+        scale.Update(PlaysetObjectScale.ScaleTime / 2f);
+        Assert.InRange(art.LocalScale.Y, 1.01f, PlaysetObjectScale.TouchScale - 0.01f);
+        scale.Update(PlaysetObjectScale.ScaleTime);
+        Assert.Equal(1f, art.LocalScale.Y, 4);
+        Assert.False(scale.update);
+    }
+
     [Theory]
     [InlineData(-4f, 3f, 0.5f)]
     [InlineData(5f, -2f, -1f)]

@@ -32,8 +32,13 @@ public class PlayroomDollTests
         play.Drag(grip, new Vector2(at.X, at.Y + top + 0.2f + 1.2f));
         play.Run.Step(30);
 
-        Assert.Equal(at.Y + top, doll.Transform.Position.Y, 2);
-        Assert.Equal(at.X, doll.Transform.Position.X, 1);
+        // On the chair she sits on her hip line, her shins hanging in front of the seat; on the bed she lies on it.
+        float sink = furniture == "Chair" ? doll.FigureHipHeight()!.Value + Character.FigureSeatSink : 0f;
+        Assert.Equal(at.Y + top - sink, doll.Transform.Position.Y, 2);
+        // On the chair she sits in its middle; in the bed her head lies on the pillow, her feet towards the foot end.
+        float x = furniture == "Chair" ? at.X
+            : Entity.FindAll<WorldSurface>().Single(s => s.Pillow is not null && s.Entity.Scene == SceneManager.ActiveScene).Pillow!.Position.X + doll.HeadCentreHeight()!.Value;
+        Assert.Equal(x, doll.Transform.Position.X, 1);
         Assert.Same(hand, apple.ParentCC);
         Assert.False(doll.IsFalling);
     }

@@ -50,7 +50,8 @@ public class PlayroomDragTests
         run.Step(8 + ThingCarry.RestFrames);
         Assert.True(front.IsHeld);
         Assert.Equal(LiftedDepth, front.Transform.Position.Z);
-        Assert.True(front.Toy!.ScaleComponent!.ScaleTransform!.LocalScale.X > 1.05f);
+        // The pop under the finger has settled: a carried toy is drawn at its own size.
+        Assert.Equal(1f, front.Toy!.ScaleComponent!.ScaleTransform!.LocalScale.X, 2);
         AssertNear(finger + new Vector2(0f, 1f), front.Position);
 
         run.Device.PointerUp(run.Device.Frame + 1);

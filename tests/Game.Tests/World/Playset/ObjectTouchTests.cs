@@ -53,8 +53,11 @@ public class ObjectTouchTests
         Assert.Equal(1.1f, Pop(box), 3);
         stage.Run.Step(1, 0.075);
         Assert.Equal(1.2f, Pop(box), 3);
-        stage.Run.Step(5);
-        Assert.Equal(1.2f, Pop(box), 3);
+        // The pop settles back while it is held: carried on, it is its own size.
+        stage.Run.Step(1, 0.075);
+        Assert.Equal(1.1f, Pop(box), 3);
+        stage.Run.Step(1, 0.075);
+        Assert.Equal(1f, Pop(box), 3);
 
         Assert.False(input.IsTouchATap());
         input.OnRelease(touch, true);

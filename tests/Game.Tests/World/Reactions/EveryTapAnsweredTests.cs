@@ -15,10 +15,8 @@ namespace Game.Tests.World.Reactions;
 [Collection("Engine")]
 public class EveryTapAnsweredTests
 {
-    public static TheoryData<string> Locations => new()
-    {
-        "Playroom", "Kitchen", "Bedroom", "Cafe", "Park", "Shop", "Barn", "Lighthouse", "IceCreamParlour", "TowerRoom", "Treehouse", "Cabin",
-    };
+    // Every location file, so a room added to the content is checked without a line here.
+    public static TheoryData<string> Locations => new(Game.Tests.World.Location.LocationFiles.Names());
 
     [Theory]
     [MemberData(nameof(Locations))]

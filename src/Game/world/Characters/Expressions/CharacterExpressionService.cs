@@ -12,6 +12,13 @@ public sealed class CharacterExpressionService(ICharacterProvider characters) : 
         var target = CharacterExpressionHelper.TryConvertFromSpecialCaseRules(previous, expression);
         if (face is null || !face.SetExpressionAndStay(target, true, true))
         {
+            // A body drawn whole has no face to change: it shows the emoji over its head instead.
+            if (character.GetComponentInChildren<FacelessExpression>() is { } faceless)
+            {
+                faceless.Show(target);
+                ExpressionApplied?.Invoke(character, previous, target);
+                return true;
+            }
             if (character.IsFantasy()) InvalidOnFantasyCharacter?.Invoke(character, target);
             return false;
         }

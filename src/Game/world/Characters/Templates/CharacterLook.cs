@@ -17,6 +17,8 @@ public sealed class CharacterLook : Component, ILocationPlaced
     /// <summary>Where the character wears an outfit and a hat; put onto the drawn figure, off on a character drawn whole.</summary>
     public ClothingSpot? ClothingSpot;
     public HatSpot? HatSpot;
+    /// <summary>A character drawn whole with a head to wear a hat on keeps its hat spot where its template puts it.</summary>
+    public bool DrawnWithHatSpot;
     /// <summary>Where the character wears a mask or glasses, and the mouth it eats with; put onto the drawn face.</summary>
     public MaskSpot? MaskSpot;
     public Mouth? Mouth;
@@ -68,9 +70,9 @@ public sealed class CharacterLook : Component, ILocationPlaced
         character.Age = Age;
         if (Look is not { } look)
         {
-            // A character drawn whole has no body to dress.
+            // A character drawn whole has no body to dress; a hat may sit on its drawn head.
             ClothingSpot?.Entity.SetActive(false);
-            HatSpot?.Entity.SetActive(false);
+            HatSpot?.Entity.SetActive(DrawnWithHatSpot);
             MaskSpot?.Entity.SetActive(false);
             Mouth?.Entity.SetActive(false);
             return;
