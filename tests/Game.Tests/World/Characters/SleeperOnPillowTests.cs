@@ -49,7 +49,8 @@ public class SleeperOnPillowTests
             Assert.InRange(headTop, frame.Min.X, frame.Max.X);
             // The bed keeps a part in view in front of its sleeper (a cover, a hammock's cloth): it lies in it, not over it.
             var body = sleeper.Entity.GetComponentsInChildren<Renderer>().Where(r => r.Enabled && r.LocalBounds is not null).ToList();
-            float sleeperFront = body.Min(r => r.Transform.Position.Z);
+            // In front of the body itself; a part drawn over the rest (an arm over the blanket) may lie over the cover too.
+            float sleeperFront = sleeper.Transform.Position.Z;
             var bodyBox = body.Select(r => r.Bounds).Aggregate((a, b) => a.Union(b));
             Assert.True(bed.Transform.Root.Entity.GetComponentsInChildren<Renderer>()
                 .Any(r => r.Enabled && r.LocalBounds is not null && !r.Transform.IsChildOf(sleeper.Transform) && r.Transform.Position.Z < sleeperFront

@@ -30,8 +30,20 @@ public class EveryTapAnsweredTests
         var silent = new List<string>();
         var tapped = 0;
         var touchable = TouchableThings();
-        foreach (var (thing, parser) in touchable)
+        var keys = touchable.Select(t => Key(t.Parser)).ToList();
+        foreach (var key in keys)
         {
+            // A tap that takes the child to another room (a lift's button) answers by the trip: come back and go on.
+            if (SceneManager.ActiveScene.Name != location || GameRun.Loading.IsTransitioning)
+            {
+                game.StepUntil(() => !GameRun.Loading.IsTransitioning);
+                game.LeaveLocation();
+                if (location == "Playroom") game.EnterPlayroom();
+                else game.EnterLocation(location);
+                game.Run.Step(60);
+                touchable = TouchableThings();
+            }
+            if (touchable.FirstOrDefault(t => Key(t.Parser) == key) is not ({ } thing, { } parser)) continue;
             if (OpenPoint(parser, touchable) is not { } at) continue;
             game.Run.Step(30);                               // the last answer has played out
             var before = Look(thing);
@@ -42,7 +54,8 @@ public class EveryTapAnsweredTests
             for (int i = 0; i < 8 && !changed; i++)
             {
                 game.Run.Step(1);
-                changed = sounds.From(thing.Transform).Count > 0 || Look(thing) != before;
+                changed = GameRun.Loading.IsTransitioning || SceneManager.ActiveScene.Name != location
+                    || sounds.From(thing.Transform).Count > 0 || Look(thing) != before;
             }
             tapped++;
             if (!changed) silent.Add($"{thing.Name} ({parser.Entity.Name})");
@@ -54,6 +67,14 @@ public class EveryTapAnsweredTests
             .Select(t => t.Entity.Name).ToList();
         Assert.True(untouchable.Count == 0, $"{location}: no touch reaches {string.Join(", ", untouchable)}");
         Assert.True(silent.Count == 0, $"{location}: a tap changes nothing on {string.Join(", ", silent)}");
+    }
+
+    // A parser's place in its room, the same after the room is entered again.
+    private static string Key(TouchInputParser parser)
+    {
+        var path = new List<string>();
+        for (var t = parser.Transform; t is not null; t = t.Parent) path.Add(t.Entity.Name + "#" + t.SiblingIndex);
+        return string.Join("/", path);
     }
 
     // Each touch parser of a placed thing the touches reach, with the thing it belongs to.
