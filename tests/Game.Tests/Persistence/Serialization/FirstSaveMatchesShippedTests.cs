@@ -24,11 +24,13 @@ public class FirstSaveMatchesShippedTests
     [InlineData("Shop")]
     public void UntouchedVisitsKeepEveryThingWhereItShipped(string location)
     {
-        var shipped = ShippedPlaces(location);
+        Dictionary<IDcomponent, (float X, float Y)> shipped;
         string folder;
         List<string> moved;
         using (var first = new GameRun())
         {
+            // Read inside the run: before it, the content folder is whatever the last test left.
+            shipped = ShippedPlaces(location);
             first.EnterLocation(location);
             moved = Moved(shipped, "first visit");
             first.LeaveLocation();
