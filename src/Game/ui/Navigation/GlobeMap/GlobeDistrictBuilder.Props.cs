@@ -12,16 +12,7 @@ public static partial class GlobeDistrictBuilder
         if (prop.HideOnDistrictAnimation) hidden.Add(art.Transform.Parent?.Entity);
         if (prop.Scene.Length > 0) AddMapButton(art, prop);
         if (!prop.Squish) return;
-        var size = new Vector2(prop.TouchSize.Length > 0 ? prop.TouchSize[0] : 2f, prop.TouchSize.Length > 1 ? prop.TouchSize[1] : 3f);
-        var area = art.AddComponent<CollisionArea>();
-        area.TestType = CollisionArea.AreaTestType.BOX;
-        area.BoxTestRect = new CollisionArea.Rectangle(new Vector2(-size.X / 2f, 0f), size);
-        var parser = art.AddComponent<TouchInputParser>();
-        parser.CBArea = area;
-        parser.IsTapOnly = true;
-        var squash = art.AddComponent<Squash>();
-        squash.MaxAmount = new Vector2(0.12f, 0.18f);
-        squash.Speed = 2.5f;
+        AddSquashTouch(art, prop);
         // The sounds are set before the squish wakes: it decides there whether it plays through the audio engine.
         art.SetActive(false);
         var squish = art.AddComponent<SquishOnTap>();
@@ -30,8 +21,8 @@ public static partial class GlobeDistrictBuilder
         art.SetActive(true);
     }
 
-    // A prop that leads to a place the older way: pressed it squashes, released it flies the camera in itself.
-    private static void AddMapButton(Entity art, PropLook prop)
+    // A tap-only touch over the prop's touch size and the squash it plays.
+    private static Squash AddSquashTouch(Entity art, PropLook prop)
     {
         var size = new Vector2(prop.TouchSize.Length > 0 ? prop.TouchSize[0] : 2f, prop.TouchSize.Length > 1 ? prop.TouchSize[1] : 3f);
         var area = art.AddComponent<CollisionArea>();
@@ -43,6 +34,13 @@ public static partial class GlobeDistrictBuilder
         var squash = art.AddComponent<Squash>();
         squash.MaxAmount = new Vector2(0.12f, 0.18f);
         squash.Speed = 2.5f;
+        return squash;
+    }
+
+    // A prop that leads to a place the older way: pressed it squashes, released it flies the camera in itself.
+    private static void AddMapButton(Entity art, PropLook prop)
+    {
+        var squash = AddSquashTouch(art, prop);
         squash.State = Squash.StateEnum.Idle;
         var zoom = new Entity("ZoomTarget", art.Scene);
         zoom.Transform.SetParent(art.Transform, keepWorld: false);
