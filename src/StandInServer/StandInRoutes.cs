@@ -1,0 +1,14 @@
+using Microsoft.AspNetCore.Builder;
+
+namespace StandInServer;
+
+/// <summary>The canned routes: one file per server the game talks to.</summary>
+static class StandInRoutes
+{
+    public static void Map(WebApplication app)
+    {
+        BackendRoutes.Map(app);
+        IdentityRoutes.Map(app);
+        WorldServerRoutes.Map(app);
+    }
+}
