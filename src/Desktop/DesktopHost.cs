@@ -39,6 +39,7 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
     public int Run()
     {
         var clock = options.Frames is null ? null : new ManualClock();
+        GameSystem.ServerEnvironment.BackendAddress.FromCommandLine = options.BackendUrl;
         GameLoop StartRun(string? dataFolder) => Runtime.Start(new RuntimeOptions
         {
             Clock = clock, PersistentDataFolder = dataFolder, ContentFolder = options.ContentDir, ProductName = GameProduct.Name,

@@ -19,6 +19,8 @@ public sealed class HostOptions
     public string? Template { get; private set; }
     /// <summary>An in-app link to open once the game has started, as a phone does when a link opens the app.</summary>
     public string? OpenUrl { get; private set; }
+    /// <summary>The root address of the game's servers (our stand-in server, say); without it the game is offline.</summary>
+    public string? BackendUrl { get; private set; }
     public bool ShowHelp { get; private set; }
     /// <summary>Show every log line on the console, not only warnings and errors.</summary>
     public bool Verbose { get; private set; }
@@ -35,6 +37,8 @@ public sealed class HostOptions
           --scene NAME          open one scene alone (PropStage:TEMPLATE puts one template on an empty stage)
           --template NAME       the template to put on the PropStage (with --scene PropStage, or alone)
           --open-url URL        open an in-app link once the start screen is up (dollhouse://links.dollhouse/district/NAME)
+          --backend-url URL     talk to the game's servers at URL (http://127.0.0.1:5180/ for the stand-in server);
+                                without it, or the setting "backend.url", the game plays offline
           --verbose             show every log line on the console (the log file always has them)
           --frame-log PATH      write each frame's number and milliseconds to PATH, one line a frame
           --help                show this text
@@ -96,6 +100,12 @@ public sealed class HostOptions
                     if (url is not null && !URLParser.IsOwnLink(url))
                         error = $"--open-url needs a link of the form {URLParser.Scheme}://{URLParser.Host}/TARGET[/ARGUMENT] (got '{url}').";
                     options.OpenUrl = error is null ? url : null;
+                    break;
+                case "--backend-url":
+                    var backend = Text(arg, Value(), out error);
+                    if (backend is not null && GameSystem.ServerEnvironment.BackendAddress.Normalise(backend) is null)
+                        error = $"--backend-url needs an http or https address such as http://127.0.0.1:5180/ (got '{backend}').";
+                    options.BackendUrl = error is null ? backend : null;
                     break;
                 default:
                     error = $"Unknown option '{arg}'.";

@@ -22,6 +22,8 @@ public class HostOptionsTests
         { ["--verbose", "--frames", "3", "--data-dir", "d", "--scene", "Playroom"], null },
         { ["--template"], "--template needs a value." },
         { ["--scene", "Playroom", "--template", "Lamp"], "--template goes with --scene PropStage (got --scene 'Playroom')." },
+        { ["--backend-url", "file:///etc/passwd"], "--backend-url needs an http or https address such as http://127.0.0.1:5180/ (got 'file:///etc/passwd')." },
+        { ["--backend-url", "127.0.0.1:5180"], "--backend-url needs an http or https address such as http://127.0.0.1:5180/ (got '127.0.0.1:5180')." },
     };
 
     [Theory, MemberData(nameof(Cases))]
@@ -54,4 +56,12 @@ public class HostOptionsTests
         Assert.True(HostOptions.TryParse(["--open-url", "DOLLHOUSE://links.dollhouse/district/Harbour"], out var options, out _));
         Assert.Equal("DOLLHOUSE://links.dollhouse/district/Harbour", options.OpenUrl);
     }
+
+    [Theory]
+    [InlineData("http://127.0.0.1:5180", "http://127.0.0.1:5180/")]
+    [InlineData("https://example.test/api/?q=1#x", "https://example.test/api/")]
+    [InlineData(" ", null)]
+    [InlineData("ftp://example.test/", null)]
+    public void ABackendAddressIsAnHttpRootWithATrailingSlashOrNone(string given, string? expected) =>
+        Assert.Equal(expected, GameSystem.ServerEnvironment.BackendAddress.Normalise(given));
 }
