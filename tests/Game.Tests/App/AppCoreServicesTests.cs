@@ -107,7 +107,7 @@ public class AppCoreServicesTests
         Assert.Equal("https://a.invalid/api", HttpServiceInstaller.BasePath("https://a.invalid/api/v4"));
         Assert.Equal("nothing", HttpServiceInstaller.BasePath("nothing"));
 
-        var failure = await Assert.ThrowsAsync<HttpServiceException>(() => new OfflineHttpService(HttpAcceptHeader.APPLICATION_JSON).SendRequest(new HttpRequest<string>("yavo/api/v4/versions")));
+        var failure = await Assert.ThrowsAsync<HttpServiceException>(() => new OfflineHttpService(HttpAcceptHeader.APPLICATION_JSON).SendRequest(new YavoServerGetRequest<string>("token") { RequestUri = "yavo/api/v4/versions" }));
         Assert.Contains("yavo/api/v4/versions", failure.Message);
     }
 

@@ -16,6 +16,8 @@ public class FirstTimeUserSeenTests
         public bool IsAuthenticated { get; set; }
         public string? AuthToken => null;
         public bool IsExistingAccount { get; set; }
+        public string? ProfileId => null;
+        public string? AccountId => null;
         public Task Authenticate() => Task.CompletedTask;
     }
 

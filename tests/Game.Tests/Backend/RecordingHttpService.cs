@@ -10,14 +10,18 @@ internal sealed class RecordingHttpService : IHttpService
     /// <summary>Completed by the test to let a pending request answer; null answers at once.</summary>
     public TaskCompletionSource? Gate;
 
-    public async Task<HttpResponse<T>> SendRequest<T>(HttpRequest<T> request)
+    public Task<HttpResponse<T>> SendRequest<T>(HttpRequestBase<T> request) => SendRequest(request, CancellationToken.None);
+
+    public async Task<HttpResponse<T>> SendRequest<T>(HttpRequestBase<T> request, CancellationToken cancellationToken)
     {
         Requests.Add(request);
         if (Gate is not null) await Gate.Task;
         var answer = Answer(request);
         if (answer is Exception e) throw e;
-        return new HttpResponse<T>(200, (T?)answer);
+        return new HttpResponse<T> { Body = (T)answer!, StatusCode = System.Net.HttpStatusCode.OK };
     }
+
+    public void Dispose() { }
 }
 
 internal sealed class FakeAuthenticator : IAuthenticator
@@ -27,6 +31,8 @@ internal sealed class FakeAuthenticator : IAuthenticator
     public bool IsAuthenticated => Failure is null;
     public string? AuthToken => "token";
     public bool IsExistingAccount => false;
+    public string? ProfileId => null;
+    public string? AccountId => null;
     public Task Authenticate()
     {
         Calls++;

@@ -1,6 +1,7 @@
 using Engine.Diagnostics;
 using Engine.Settings;
 using Network;
+using Network.Model;
 using Xunit;
 using Game.Tests.App;
 
@@ -39,10 +40,9 @@ public class VersionServiceTests : IDisposable
         http.Gate.SetResult();
         var answers = await Task.WhenAll(first, second);
 
-        var request = Assert.IsType<HttpRequest<VersionModel>>(Assert.Single(http.Requests));
-        Assert.Equal("yavo/api/v4/versions", request.Path);
-        Assert.Equal(HttpRequestMethod.Get, request.Method);
-        Assert.Equal("token", request.AuthToken);
+        var request = Assert.IsType<YavoServerGetRequest<VersionModel>>(Assert.Single(http.Requests));
+        Assert.Equal("yavo/api/v4/versions", request.RequestUri);
+        Assert.Equal("Bearer token", request.CreateMessage().Headers.Authorization?.ToString());
         var body = Assert.IsType<VersionRequestBody>(request.Body);
         Assert.Equal(("google", "2.3.0"), (body.Platform, body.Version));
         Assert.Same(answers[0], answers[1]);
@@ -73,8 +73,8 @@ public class VersionServiceTests : IDisposable
     [Fact]
     public async Task NetworkErrorsAreLoggedAnsweredAsNoneAndRetriedOnTheNextCall()
     {
-        var auth = new FakeAuthenticator { Failure = new HttpServiceException("no route") };
-        var http = new RecordingHttpService { Answer = _ => new HttpServiceException("timeout") };
+        var auth = new FakeAuthenticator { Failure = new HttpServiceException("no route", null) };
+        var http = new RecordingHttpService { Answer = _ => new HttpServiceException("timeout", null) };
         var service = Service(http, auth);
 
         Assert.Null(await service.GetVersionInfoAsync());
@@ -104,7 +104,7 @@ public class VersionServiceTests : IDisposable
     public async Task TheDesktopsOfflineServiceNeverLocks()
     {
         var world = new OfflineHttpService(HttpAcceptHeader.APPLICATION_JSON);
-        var service = new VersionService(world, new FakeDevice("desktop"), new YavoServerAuthService(world, new FakeDevice("desktop"), null!), "1.0.0", () => store ??= Store());
+        var service = new VersionService(world, new FakeDevice("desktop"), new YavoServerAuthService(world, new FakeDevice("desktop"), new GameSystem.Account.AccountContext(1)), "1.0.0", () => store ??= Store());
         Assert.Null(await service.GetVersionInfoAsync());
         Assert.False(service.HasAppLockCached());
         Assert.False(Store().HasKey(LockKey));

@@ -1,11 +1,16 @@
 namespace Network;
 
-/// <summary>Signs the game in with its backend and holds the resulting token.</summary>
+/// <summary>
+/// Obtains and keeps the bearer token of backend requests and tells who the player is. Callers await
+/// <see cref="Authenticate"/> first; the getters only read and never start a sign-in.
+/// </summary>
 public interface IAuthenticator
 {
     bool IsAuthenticated { get; }
     string? AuthToken { get; }
-    /// <summary>True when the signed-in account existed before this installation.</summary>
+    /// <summary>True when the signed-in profile belongs to an account that existed before this installation.</summary>
     bool IsExistingAccount { get; }
     Task Authenticate();
+    string? ProfileId { get; }
+    string? AccountId { get; }
 }

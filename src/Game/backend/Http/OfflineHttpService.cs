@@ -1,20 +1,25 @@
 namespace Network;
 
 /// <summary>
-/// The desktop's HTTP service: the build talks to no backend, so every request fails at once with an
-/// <see cref="HttpServiceException"/> that callers already handle as "offline".
+/// The service of a game without a backend address: nothing leaves the machine, and every send fails at once with the
+/// same wrapped failure a dead network gives, so callers need no second path.
 /// </summary>
 public sealed class OfflineHttpService : IHttpService
 {
-    public OfflineHttpService(string acceptHeader, string? baseAddress = null)
-    {
-        AcceptHeader = acceptHeader;
-        BaseAddress = baseAddress;
-    }
+    public OfflineHttpService(string acceptHeader) => AcceptHeader = acceptHeader;
 
     public string AcceptHeader { get; }
-    public string? BaseAddress { get; }
 
-    public Task<HttpResponse<T>> SendRequest<T>(HttpRequest<T> request) =>
-        Task.FromException<HttpResponse<T>>(new HttpServiceException("Offline: the desktop build has no backend for " + request.Path + ".", offline: true));
+    public Task<HttpResponse<T>> SendRequest<T>(HttpRequestBase<T> httpRequest) => SendRequest(httpRequest, CancellationToken.None);
+
+    public Task<HttpResponse<T>> SendRequest<T>(HttpRequestBase<T> httpRequest, CancellationToken cancellationToken)
+    {
+        if (string.IsNullOrEmpty(httpRequest.RequestUri))
+            throw new ArgumentException("httpRequest.requestUri cannot be null or empty");
+        cancellationToken.ThrowIfCancellationRequested();
+        var offline = new BackendOfflineException(httpRequest.RequestUri);
+        return Task.FromException<HttpResponse<T>>(new HttpServiceException("Wrapped http service related exception - " + offline.Message, offline));
+    }
+
+    public void Dispose() { }
 }

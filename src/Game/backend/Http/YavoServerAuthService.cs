@@ -4,19 +4,55 @@ using GameSystem.Device;
 namespace Network;
 
 /// <summary>
-/// The legacy authenticator over the world service. The desktop build has no backend, so it never signs in:
-/// <see cref="Authenticate"/> fails with the world service's own offline error.
+/// The legacy authenticator: signs the device in as an anonymous profile with one POST and keeps the token in the
+/// account context, where it outlives the run. A kept token is used unchanged, never renewed.
 /// </summary>
-public sealed class YavoServerAuthService : IAuthenticator
+public sealed class YavoServerAuthService : IAuthenticator, ICredentialsProvider
 {
-    private readonly IHttpService worldService;
+    // One for the class: callers arriving during a sign-in wait for it and then find the token.
+    private static readonly SemaphoreSlim authSemaphore = new(1, 1);
 
-    public YavoServerAuthService(IHttpService worldService, IDeviceContext deviceContext, IAccountContext accountContext) =>
-        this.worldService = worldService;
+    private readonly IHttpService httpService;
+    private readonly IDeviceContext deviceContext;
+    private readonly IAccountContext accountContext;
 
-    public bool IsAuthenticated => false;
-    public string? AuthToken => null;
-    public bool IsExistingAccount => false;
+    public YavoServerAuthService(IHttpService httpService, IDeviceContext deviceContext, IAccountContext accountContext)
+    {
+        this.httpService = httpService;
+        this.deviceContext = deviceContext;
+        this.accountContext = accountContext;
+    }
 
-    public async Task Authenticate() => await worldService.SendRequest(new HttpRequest<object>("yavo/api/v4/auth", HttpRequestMethod.Post)).ConfigureAwait(false);
+    public bool IsAuthenticated => !string.IsNullOrEmpty(accountContext.AuthToken);
+    public string? AuthToken => accountContext.AuthToken;
+    public bool IsExistingAccount => accountContext.IsExistingAccount;
+    public string? ProfileId => accountContext.ProfileId;
+    public string? AccountId => accountContext.AccountId;
+
+    public async Task Authenticate()
+    {
+        await authSemaphore.WaitAsync().ConfigureAwait(false);
+        try
+        {
+            if (IsAuthenticated)
+                return;
+            var reply = await httpService.SendRequest(new YavoServerAuthRequest(deviceContext.DeviceId)).ConfigureAwait(false);
+            // A reply without a token is no sign-in: storing it would read as signed out anyway, but say so here.
+            if (string.IsNullOrEmpty(reply.Body?.Token))
+                throw new HttpServiceException("Wrapped http service related exception - The sign-in answered no token",
+                    new InvalidDataException("The sign-in answered no token"));
+            accountContext.IsExistingAccount = reply.Body.ExistingAccount;
+            accountContext.AuthToken = reply.Body.Token;
+        }
+        finally
+        {
+            authSemaphore.Release();
+        }
+    }
+
+    public async Task<string?> GetAccessTokenAsync()
+    {
+        await Authenticate().ConfigureAwait(false);
+        return AuthToken;
+    }
 }

@@ -1,6 +1,7 @@
 using Engine.Diagnostics;
 using Engine.Settings;
 using Network;
+using Network.Model;
 using GameSystem.Device;
 
 /// <summary>
@@ -63,7 +64,7 @@ public sealed class VersionService : IVersionService
         {
             await authenticator.Authenticate().ConfigureAwait(false);
             var body = new VersionRequestBody { Platform = deviceContext.Platform, Version = applicationVersion };
-            var request = new HttpRequest<VersionModel>(yavoApiV4 + "versions", HttpRequestMethod.Get, body, authenticator.AuthToken);
+            var request = new YavoServerGetRequest<VersionModel>(authenticator.AuthToken) { RequestUri = yavoApiV4 + "versions", Body = body };
             var response = await httpService.SendRequest(request).ConfigureAwait(false);
             return response.Body;
         }

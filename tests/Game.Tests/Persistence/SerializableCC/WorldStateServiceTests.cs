@@ -1,3 +1,4 @@
+using Network.Model;
 using Xunit;
 using Engine.Diagnostics;
 using Engine.Settings;

@@ -1,3 +1,4 @@
+using Network.Model;
 using System.Numerics;
 using Engine.Core;
 using Engine.Scenes;

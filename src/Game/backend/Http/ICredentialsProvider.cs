@@ -1,0 +1,7 @@
+namespace Network;
+
+/// <summary>Gives the world-server client its bearer token; both authenticators serve it.</summary>
+public interface ICredentialsProvider
+{
+    Task<string?> GetAccessTokenAsync();
+}
