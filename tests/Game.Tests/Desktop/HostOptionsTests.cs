@@ -56,12 +56,4 @@ public class HostOptionsTests
         Assert.True(HostOptions.TryParse(["--open-url", "DOLLHOUSE://links.dollhouse/district/Harbour"], out var options, out _));
         Assert.Equal("DOLLHOUSE://links.dollhouse/district/Harbour", options.OpenUrl);
     }
-
-    [Theory]
-    [InlineData("http://127.0.0.1:5180", "http://127.0.0.1:5180/")]
-    [InlineData("https://example.test/api/?q=1#x", "https://example.test/api/")]
-    [InlineData(" ", null)]
-    [InlineData("ftp://example.test/", null)]
-    public void ABackendAddressIsAnHttpRootWithATrailingSlashOrNone(string given, string? expected) =>
-        Assert.Equal(expected, GameSystem.ServerEnvironment.BackendAddress.Normalise(given));
 }

@@ -127,7 +127,7 @@ public class HttpServiceTests
         using var videos = new HttpService(HttpClientFactory.Create(null, HttpAcceptHeader.VIDEO_MP4, otherHandler));
 
         var sends = Enumerable.Range(0, 6).Select(i => world.SendRequest(new PackReply("/p" + i))).ToList();
-        await WaitUntil(() => handler.Sends == 4);
+        await Eventually.Holds(() => handler.Sends == 4);
         // The world's lanes are all taken; the video service's are not.
         await videos.SendRequest(new GetVideoRequest { RequestUri = "http://media.invalid/v.mp4" });
         Assert.Equal(4, handler.Sends);
@@ -149,7 +149,7 @@ public class HttpServiceTests
         using var queued = new CancellationTokenSource();
 
         var busy = Enumerable.Range(0, 4).Select(i => world.SendRequest(new PackReply("/p" + i), sending.Token)).ToList();
-        await WaitUntil(() => handler.Sends == 4);
+        await Eventually.Holds(() => handler.Sends == 4);
         var fifth = world.SendRequest(new PackReply("/p5"), queued.Token);
         queued.Cancel();
         await Assert.ThrowsAnyAsync<OperationCanceledException>(() => fifth);
@@ -161,7 +161,7 @@ public class HttpServiceTests
 
         // Every lane was given back: four more sends all reach the handler.
         var again = Enumerable.Range(0, 4).Select(i => world.SendRequest(new PackReply("/q" + i))).ToList();
-        await WaitUntil(() => handler.Sends == 8);
+        await Eventually.Holds(() => handler.Sends == 8);
     }
 
     [Theory]
@@ -191,12 +191,5 @@ public class HttpServiceTests
 
         Assert.IsAssignableFrom<System.Text.Json.JsonException>(failure.InnerException);
         Assert.Equal(1, handler.Sends);
-    }
-
-    private static async Task WaitUntil(Func<bool> condition)
-    {
-        for (int i = 0; i < 2000 && !condition(); i++)
-            await Task.Delay(5);
-        Assert.True(condition());
     }
 }

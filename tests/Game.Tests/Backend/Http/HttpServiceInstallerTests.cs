@@ -1,0 +1,50 @@
+using GameSystem.Account;
+using GameSystem.Installer;
+using Game.Tests.App;
+using Network;
+using Network.Model;
+using StandInServer;
+using Xunit;
+
+namespace Game.Tests.Backend.Http;
+
+// The version gate's store is a settings store of its own.
+[Collection(SerialCollection.Name)]
+public class HttpServiceInstallerTests
+{
+    [Fact]
+    public async Task WithoutAnAddressNothingLeavesTheMachineAndEveryServiceFailsAtOnceAsOffline()
+    {
+        var handler = new ScriptedHandler((_, _) => Task.FromResult(ScriptedHandler.Ok()));
+        var http = HttpServiceInstaller.Install(null, new FakeDevice("desktop"), new AccountContext(1), new ManualTimeProvider(), () => handler);
+
+        foreach (var service in new[] { http.WebImageService, http.WebVideoService, http.WorldService })
+        {
+            var failure = await Assert.ThrowsAsync<HttpServiceException>(() => service.SendRequest(new GetImageRequest { RequestUri = "/a.png" }));
+            Assert.True(failure.Offline);
+        }
+        Assert.True((await Assert.ThrowsAsync<HttpServiceException>(http.Authenticator.Authenticate)).Offline);
+        Assert.Equal(0, handler.Sends);
+        Assert.Equal("", http.ApiFactory.BasePath);
+    }
+
+    [Fact]
+    public async Task WithTheStandInsAddressTheDeviceSignsInAndTheVersionGateAnswersUnderItsToken()
+    {
+        await using var server = await StandInHost.StartAsync();
+        var account = new AccountContext(1);
+        var http = HttpServiceInstaller.Install(server.BaseAddress.ToString(), new FakeDevice("desktop"), account, new ManualTimeProvider());
+        var versions = new VersionService(http.WorldService, new FakeDevice("desktop"), http.Authenticator, "1.2.3",
+            () => new Engine.Settings.SettingsStore(Path.Combine(Path.GetTempPath(), "dollhouse-tests", Guid.NewGuid().ToString("N"), "settings.json")));
+
+        var answer = await versions.GetVersionInfoAsync();
+
+        Assert.Equal(("desktop", "1.2.3", false), (answer!.Platform, answer.Version, answer.LockApp));
+        var token = BackendRoutes.ProfileToken(BackendRoutes.ProfileId, BackendRoutes.AccountId);
+        Assert.Equal(token, account.AuthToken);
+        Assert.Equal(
+            [("POST", "/account/api/v2/account/profiles", false), ("GET", "/yavo/api/v4/versions?platform=desktop&version=1.2.3", true)],
+            server.Script.Received.Select(r => (r.Method, r.PathAndQuery, r.Headers.TryGetValue("Authorization", out var bearer) && bearer == "Bearer " + token)));
+        Assert.Equal(server.BaseAddress.ToString().TrimEnd('/'), http.ApiFactory.BasePath);
+    }
+}
