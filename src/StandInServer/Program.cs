@@ -10,6 +10,9 @@ static class Program
         Console.WriteLine($"Stand-in server listening on {server.BaseAddress} (Ctrl+C stops it)");
         var stop = new TaskCompletionSource();
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop.TrySetResult(); };
+        // A plain kill (a script's clean-up) stops it as Ctrl+C does, rather than leaving it serving.
+        using var terminate = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM,
+            context => { context.Cancel = true; stop.TrySetResult(); });
         await stop.Task;
     }
 }

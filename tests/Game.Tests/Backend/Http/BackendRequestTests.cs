@@ -16,6 +16,7 @@ public class BackendRequestTests
         public int Count { get; set; } = 5;
         public string? Missing { get; set; }
         public string? Words { get; set; } = "sea & sky, ok?";
+        public string? Padded { get; set; } = " true";
         public float Ratio { get; set; } = 0.75f;
     }
 
@@ -32,7 +33,7 @@ public class BackendRequestTests
         { new ShopRequestPricesBodyProfileId { Store = "google", ProfileId = "p 1" }, "/yavo/api/v5/shop/packs/prices", "/yavo/api/v5/shop/packs/prices?store=google&cacheBust=&profileId=p+1" },
         { new ShopRequestPricesBodyAccountId { Store = "google", AccountId = "a1" }, "/yavo/api/v5/shop/packs/prices", "/yavo/api/v5/shop/packs/prices?store=google&cacheBust=&accountId=a1" },
         { new PlaysetScenesRequestBody { PackIds = string.Join(",", "a", "b") }, "/yavo/api/v4/scenes", "/yavo/api/v4/scenes?packIds=a%2cb" },
-        { new Flags(), "/flags", "/flags?shown=true&count=5&missing=&words=sea+%26+sky%2c+ok%3f&ratio=0.75" },
+        { new Flags(), "/flags", "/flags?shown=true&count=5&missing=&words=sea+%26+sky%2c+ok%3f&padded=+true&ratio=0.75" },
         { new VersionRequestBody { Platform = "desktop", Version = "TRUE" }, "yavo/api/v4/versions", "/yavo/api/v4/versions?platform=desktop&version=true" },
         { null, "/yavo/api/v4/shop/skus/published?store=desktop", "/yavo/api/v4/shop/skus/published?store=desktop" },
         { new ShopRequestMapsBody { Lang = "sv" }, "/yavo/api/v4/shop/maps?lang=fr", "/yavo/api/v4/shop/maps?lang=fr" },

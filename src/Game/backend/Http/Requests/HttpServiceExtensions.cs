@@ -46,8 +46,8 @@ public static class HttpServiceExtensions
         if (text is null)
             return "";
         // A boolean, also one given as text, goes out in lower case as it is.
-        if (bool.TryParse(text, out var flag))
-            return flag ? "true" : "false";
+        if (text.Equals("true", StringComparison.OrdinalIgnoreCase) || text.Equals("false", StringComparison.OrdinalIgnoreCase))
+            return text.ToLowerInvariant();
         return HttpUtility.UrlEncode(text);
     }
 }
