@@ -164,6 +164,24 @@ public class HttpServiceTests
         await Eventually.Holds(() => handler.Sends == 8);
     }
 
+    [Fact]
+    public async Task AServerThatHangsIsLeftByTheCallersTokenWithoutARetry()
+    {
+        await using var server = await StandInHost.StartAsync();
+        var time = new ManualTimeProvider();
+        using var world = new HttpService(HttpClientFactory.Create(server.BaseAddress.ToString(), HttpAcceptHeader.APPLICATION_JSON), HttpServiceInstaller.CreateWaitAndRetryPolicy(time));
+        using var giveUp = new CancellationTokenSource();
+        server.Script.Enqueue("/yavo/api/v4/versions", new ScriptedAnswer(200, Hang: true));
+
+        var send = world.SendRequest(new PackReply("/yavo/api/v4/versions"), giveUp.Token);
+        await Eventually.Holds(() => server.Script.Received.Count == 1);
+        giveUp.Cancel();
+
+        var failure = await Assert.ThrowsAsync<HttpServiceException>(() => time.Drive(send));
+        Assert.IsAssignableFrom<OperationCanceledException>(failure.InnerException);
+        Assert.Single(server.Script.Received);
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData("")]

@@ -41,7 +41,7 @@ public sealed class StartupSaveSafetyTests
 
         // No backend on the desktop: the clock answers at once without server time, said once.
         Assert.False(DI.Get<IDateTimeProvider>().TryGetCurrentServerTime(out _));
-        Assert.Single(run.Messages(LogLevel.Info), m => m.StartsWith("Network related error: Offline", StringComparison.Ordinal));
+        Assert.Single(run.Messages(LogLevel.Info), m => m.StartsWith("Network related error: Wrapped http service related exception - Offline", StringComparison.Ordinal));
         Assert.DoesNotContain(run.Messages(LogLevel.Warning), m => m.StartsWith("Network related error", StringComparison.Ordinal));
         Assert.NotNull(DI.Get<IWorldResetService>());
     }
