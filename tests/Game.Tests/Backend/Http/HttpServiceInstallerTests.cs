@@ -24,8 +24,11 @@ public class HttpServiceInstallerTests
             Assert.True(failure.Offline);
         }
         Assert.True((await Assert.ThrowsAsync<HttpServiceException>(http.Authenticator.Authenticate)).Offline);
+        // The world-server client is offline too.
+        var api = Assert.IsType<ApiFactory>(http.ApiFactory);
+        await Assert.ThrowsAsync<BackendOfflineException>(() => api.Client.GetAsync("http://world.invalid/gift/api/v2/available"));
         Assert.Equal(0, handler.Sends);
-        Assert.Equal("", http.ApiFactory.BasePath);
+        Assert.Equal("", api.BasePath);
     }
 
     [Fact]
@@ -45,6 +48,9 @@ public class HttpServiceInstallerTests
         Assert.Equal(
             [("POST", "/account/api/v2/account/profiles", false), ("GET", "/yavo/api/v4/versions?platform=desktop&version=1.2.3", true)],
             server.Script.Received.Select(r => (r.Method, r.PathAndQuery, r.Headers.TryGetValue("Authorization", out var bearer) && bearer == "Bearer " + token)));
-        Assert.Equal(server.BaseAddress.ToString().TrimEnd('/'), http.ApiFactory.BasePath);
+        var api = Assert.IsType<ApiFactory>(http.ApiFactory);
+        Assert.Equal(server.BaseAddress.ToString().TrimEnd('/'), api.BasePath);
+        Assert.Same(http.Authenticator, api.Credentials);
+        Assert.Equal(server.BaseAddress, api.Client.BaseAddress);
     }
 }

@@ -21,20 +21,23 @@ public static class HttpServiceInstaller
         Func<HttpMessageHandler>? handlers = null)
     {
         IHttpService webImages, webVideos, world;
+        HttpClient backendClient;
         if (baseAddress is null)
         {
             webImages = new OfflineHttpService(HttpAcceptHeader.IMAGE_PNG);
             webVideos = new OfflineHttpService(HttpAcceptHeader.VIDEO_MP4);
+            backendClient = HttpClientFactory.Create(null, HttpAcceptHeader.APPLICATION_JSON, new OfflineMessageHandler());
             world = new OfflineHttpService(HttpAcceptHeader.APPLICATION_JSON);
         }
         else
         {
             webImages = new HttpService(HttpClientFactory.Create(null, HttpAcceptHeader.IMAGE_PNG, handlers?.Invoke()));
             webVideos = new HttpService(HttpClientFactory.Create(null, HttpAcceptHeader.VIDEO_MP4, handlers?.Invoke()));
-            world = new HttpService(HttpClientFactory.Create(baseAddress, HttpAcceptHeader.APPLICATION_JSON, handlers?.Invoke()), CreateWaitAndRetryPolicy(time));
+            backendClient = HttpClientFactory.Create(baseAddress, HttpAcceptHeader.APPLICATION_JSON, handlers?.Invoke());
+            world = new HttpService(backendClient, CreateWaitAndRetryPolicy(time));
         }
         var authenticator = new YavoServerAuthService(world, deviceContext, accountContext);
-        var api = new ApiFactory(world, authenticator, BasePath(baseAddress ?? ""));
+        var api = new ApiFactory(backendClient, authenticator, BasePath(baseAddress ?? ""));
         return new HttpServiceProvider(webImages, webVideos, world, authenticator, api);
     }
 
