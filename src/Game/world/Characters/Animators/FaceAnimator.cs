@@ -68,6 +68,8 @@ public partial class FaceAnimator : Component, IUpdate
     public void SetupOwner(Character owner)
     {
         ClearAllAnimationRelays();
+        // A pooled face taken again starts with its mouth free, whatever was carried over it before.
+        mouthHeldOpen = false;
         headShaker.Stop();
         Owner = owner;
     }
