@@ -27,7 +27,7 @@ public sealed class DropAim : Component, ILateUpdate
     public Component? Target { get; private set; }
 
     /// <summary>The glow is shown over <see cref="Target"/>.</summary>
-    public bool IsGlowing => glow is { ActiveSelf: true };
+    public bool IsGlowing => glow.Alive() && glow!.ActiveSelf;
 
     /// <summary>The glow's entity, for its place and size.</summary>
     public Entity? Glow => glow;
@@ -87,7 +87,7 @@ public sealed class DropAim : Component, ILateUpdate
                 openMouth = face;
             }
         }
-        if (glow is null) return;
+        if (!glow.Alive()) return;
         if (target is null || AreaOf(target) is not { } box)
         {
             if (glow.ActiveSelf) glow.SetActive(false);
