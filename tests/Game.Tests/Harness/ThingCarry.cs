@@ -18,11 +18,18 @@ internal static class ThingCarry
     /// <summary>Down, a straight move over <paramref name="frames"/> frames, a rest, then up.</summary>
     public static ScriptedInputDevice Carry(this ScriptedInputDevice device, int frame, int frames, Vector2 from, Vector2 to, int rest = RestFrames)
     {
+        int up = device.Hold(frame, frames, from, to, rest);
+        return device.PointerUp(up, to);
+    }
+
+    /// <summary>The carry without its end: down, the move and the rest, the finger still down; gives the frame to let go on.</summary>
+    public static int Hold(this ScriptedInputDevice device, int frame, int frames, Vector2 from, Vector2 to, int rest = RestFrames)
+    {
         frames = Math.Max(1, frames);
         device.PointerDown(frame, from);
         for (int i = 1; i <= frames; i++) device.PointerMove(frame + i, Vector2.Lerp(from, to, i / (float)frames));
         for (int i = 1; i <= rest; i++) device.PointerMove(frame + frames + i, to);
-        return device.PointerUp(frame + frames + rest + 1, to);
+        return frame + frames + rest + 1;
     }
 
     /// <summary>Where the finger must end for the grip at <paramref name="fromWorld"/> to end at <paramref name="toWorld"/>.</summary>

@@ -23,6 +23,16 @@ public partial class AttachableComponent
         if (owner is null || InWater) return false;
         if (owner is Item { Trashable: { Enabled: true } eats } && eats.Attach()) return true;
         if (DetectionArea is null) return false;
+        if (Winner() is not { } winner) return TryTrash();
+        if (winner is WrappingSpot spot) return ArcToWrappingSpot(spot);
+        if (winner is Magnet magnet && DetachPreviouslyAttached) PushOffMagnet(magnet);
+        winner.AttachChild(owner, false);
+        return owner.ParentCC == winner;
+    }
+
+    // The nearest of each kind's winners, the kinds in the order Attach names; none when nothing may take the item.
+    private ComponentContainer? Winner()
+    {
         var winners = new List<ComponentContainer>();
         AddWinner(winners, AttachToFace ? FaceCandidates() : null);
         AddWinner(winners, AttachToSaddleSpot ? SaddleCandidates() : null);
@@ -33,12 +43,7 @@ public partial class AttachableComponent
         AddWinner(winners, Magnetic ? MagnetCandidates() : null);
         AddWinner(winners, AttachToTv ? DiscCandidates() : null);
         AddWinner(winners, owner is Item { Wrappable: true } item && item.HasOnlyWrappableChildren() ? WrappingCandidates() : null);
-        if (winners.Count == 0) return TryTrash();
-        var winner = ComponentContainer.GetComponentContainerWithLowestZ(winners);
-        if (winner is WrappingSpot spot) return ArcToWrappingSpot(spot);
-        if (winner is Magnet magnet && DetachPreviouslyAttached) PushOffMagnet(magnet);
-        winner.AttachChild(owner, false);
-        return owner.ParentCC == winner;
+        return winners.Count == 0 ? null : ComponentContainer.GetComponentContainerWithLowestZ(winners);
     }
 
     // A spot's owner held by a sleeper's hand is out of reach.
@@ -87,8 +92,15 @@ public partial class AttachableComponent
             can.TrashSmallItem(item);
             return true;
         }
-        if (unthrowable) return false;
-        if (AttachDetectionArea is not { } detection) return false;
+        if (unthrowable || TrashSpotUnder(item) is not { } best) return false;
+        trashable.ThrowAway(best.Transform, true);
+        return true;
+    }
+
+    // The nearest trash spot (a bin, a shredder that takes the item) whose box the detection area meets or hangs within its drop distance over.
+    private Trash? TrashSpotUnder(Item item)
+    {
+        if (AttachDetectionArea is not { } detection) return null;
         var bounds = detection.GetBounds();
         var (min, max) = (new Vector2(bounds.Min.X, bounds.Min.Y), new Vector2(bounds.Max.X, bounds.Max.Y));
         Trash? best = null;
@@ -102,9 +114,7 @@ public partial class AttachableComponent
             if (cc is not null && (IsBlocked(cc) || !HasAllowingTagSet(cc))) continue;
             if (best is null || spot.Transform.Position.Z <= best.Transform.Position.Z) best = spot;
         }
-        if (best is null) return false;
-        trashable.ThrowAway(best.Transform, true);
-        return true;
+        return best;
     }
 
     private static void AddWinner(List<ComponentContainer> winners, List<ComponentContainer>? candidates)

@@ -17,6 +17,13 @@ public partial class TrashableComponent
     /// <summary>Handles the release itself: a mouth eats an edible, a cash register takes cash.</summary>
     public virtual bool Attach() => Enabled && !ContainsUnthrowable() && (IsEdible && TryEat() || Cashable && TryPay());
 
+    /// <summary>The mouth that would eat the item or the till that would take it if it were let go now; none without.</summary>
+    public Component? WouldTake()
+    {
+        if (!Enabled || ContainsUnthrowable()) return null;
+        return (IsEdible ? FindClosestOverlappingMouth() : null) ?? (Component?)(Cashable ? FindClosestOverlappingCashRegister() : null);
+    }
+
     /// <summary>The register whose cash area the item touches, nearest the viewer (the later one on a tie); none without.</summary>
     public CashRegister? FindClosestOverlappingCashRegister()
     {

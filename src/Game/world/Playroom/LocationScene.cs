@@ -43,6 +43,7 @@ public static class LocationScene
         var location = new LocationContext(scene, camera, room, file.Name);
         foreach (var o in file.Objects)
             if (!IsSaved(o)) Place(location, o);
+        DropAim.Build(scene);
         // Last, so the saved objects keep their places among the scene's roots; it gathers the drawings made before it.
         LocationLight.Build(scene, file.Light);
         return behaviour;

@@ -170,4 +170,41 @@ public sealed class FaceAnimatorTests
         face.SetExpressionAndStay(CharacterExpression.Surprised, false, true);
         Assert.Equal("base-3", mouth.Shown[^1]);
     }
+
+    // Food over the mouth opens it with the eating face's first mouth frame; a face that changes meanwhile (a blink,
+    // the munch itself) leaves it open, and the food going away shows the mouth of the face shown by then. A talking
+    // mouth keeps its talk, and a pooled face taken again starts with its mouth free.
+    [Fact]
+    public void AMouthHeldOpenForFoodStaysOpenThroughFacesAndClosesToTheFaceShownThen()
+    {
+        using var stage = new CharacterStage();
+        CharacterExpressionHelper.SetLibrary(FaceFixtures.Library());
+        var character = stage.Character(Vector2.Zero);
+        var face = FaceFixtures.Face(character);
+        var mouth = FaceFixtures.Part(face, "Mouth");
+        string open = "adult-" + (int)CharacterExpression.GenericYummy;
+        Assert.Equal(open, face.OpenMouthFrame());
+
+        face.HoldMouthOpen(true);
+        Assert.True(face.IsMouthHeldOpen);
+        Assert.Equal(open, mouth.Shown[^1]);
+        face.SetExpressionTemporarily(CharacterExpression.Surprised, 1f, true, false);
+        Assert.Equal(open, mouth.Shown[^1]);
+        face.HoldMouthOpen(false);
+        Assert.False(face.IsMouthHeldOpen);
+        Assert.Equal("base-" + (int)CharacterExpression.Surprised, mouth.Shown[^1]);
+
+        face.CreateMouthOverrider().OverrideMouth("talk-open");
+        face.HoldMouthOpen(true);
+        Assert.Equal("talk-open", mouth.Shown[^1]);
+        face.HoldMouthOpen(false);
+        Assert.Equal("talk-open", mouth.Shown[^1]);
+        face.MouthOverrider!.DeactivateOverride();
+
+        face.HoldMouthOpen(true);
+        face.SetupOwner(character);
+        Assert.False(face.IsMouthHeldOpen);
+        face.SetExpressionAndStay(CharacterExpression.Happy, true, true);
+        Assert.Equal("base-" + (int)CharacterExpression.Happy, mouth.Shown[^1]);
+    }
 }

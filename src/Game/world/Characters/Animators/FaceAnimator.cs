@@ -68,6 +68,8 @@ public partial class FaceAnimator : Component, IUpdate
     public void SetupOwner(Character owner)
     {
         ClearAllAnimationRelays();
+        // A pooled face taken again starts with its mouth free, whatever was carried over it before.
+        mouthHeldOpen = false;
         headShaker.Stop();
         Owner = owner;
     }
@@ -183,7 +185,8 @@ public partial class FaceAnimator : Component, IUpdate
         AssignSpecialFeature(eyebrows, eyebrowsAnimation, config.EyeBrows);
         AssignSpecialFeature(blush, blushAnimation, config.Blush);
         nose?.SetActive(!config.HideNose);
-        if (MouthOverrider is not { IsActive: true }) AssignSpecialFeature(mouth, mouthAnimation, config.Mouth);
+        // A mouth held open for food over it opens the new face's mouth only when the food goes.
+        if (MouthOverrider is not { IsActive: true } && !mouthHeldOpen) AssignSpecialFeature(mouth, mouthAnimation, config.Mouth);
     }
 
     private static void AssignSpecialFeature(IFrameAnimator? target, AnimationRelay relay, CEXConfig.BaseFeatureConfig feature)
