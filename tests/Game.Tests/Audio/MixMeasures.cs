@@ -45,6 +45,13 @@ internal static class MixMeasures
         return longest * 1000.0 / AudioMixer.SampleRate;
     }
 
+    /// <summary>A bed's effect and the loops chained to it, which play along with it.</summary>
+    public static IReadOnlyList<string> Layers(KimoSoundEffect bed) =>
+        (bed.EnableSoundEffectChain ? bed.SoundEffectChain.OfType<KimoSoundEffect>().Prepend(bed) : [bed]).Select(e => e.Name).ToList();
+
+    /// <summary>The quietest of the bed's layers now, each as its loudest voice.</summary>
+    public static float BedLevel(KimoSoundEffect bed) => Layers(bed).Min(VoiceLevel);
+
     /// <summary>The loudest gain of the voices now playing the effect (their fade-in included); 0 when none plays it.</summary>
     public static float VoiceLevel(string effect) => DI.Get<IKimoAudio>().ActiveAudioSourceControllers
         .Where(v => v.IsPlaying() && v.KimoSoundEffect?.Name == effect && v.AudioSource is not null)

@@ -13,20 +13,22 @@ namespace Game.Tests.Audio;
 [Collection("Engine")]
 public class SceneChangeSoundTests
 {
-    // The bed's gain a tenth of a second and a half into the room, against what it settles at.
+    // The gain of the bed's loops (each must sound) a tenth of a second and a half into the room, against what it settles at.
     private static void AssertBedHeardWithinAFrameOrTwo(string room, Func<float[]> frame)
     {
-        var bed = DI.Get<IKimoAudio>().KimoAmbienceManager!.AmbienceAreas.Single(a => a.Settings!.Name == room + "/Sound").Settings!.AudioLoop!.Name;
+        var bed = DI.Get<IKimoAudio>().KimoAmbienceManager!.AmbienceAreas.Single(a => a.Settings!.Name == room + "/Sound").Settings!.AudioLoop!;
         for (int f = 0; f < 9; f++) frame();
-        float early = VoiceLevel(bed);
+        float early = BedLevel(bed);
         for (int f = 0; f < 60; f++) frame();
-        float settled = VoiceLevel(bed);
+        float settled = BedLevel(bed);
         Assert.True(settled > 0f && early >= 0.8f * settled, $"{room}'s bed is at {early:0.000} 0.15 s in, {settled:0.000} later");
     }
 
     [Theory]
     [InlineData("Kitchen")]
     [InlineData("Lighthouse")]
+    [InlineData("Cafe")]
+    [InlineData("Shop")]
     public void ARoomOpenedDirectlyStartsWithItsBedAndNoLoudOrBrightBurst(string room)
     {
         using var run = new AppTestRun();
@@ -46,7 +48,8 @@ public class SceneChangeSoundTests
         AssertBedHeardWithinAFrameOrTwo(room, Frame);
         while (blocks.Count < 120) Frame();
         // Fifty milliseconds at a time over the first two seconds: a puff of noise from the hidden sidewalk filling
-        // itself peaked at 0.8 with four times the brightness of the room's own sound.
+        // itself peaked at 0.8 with four times the brightness of the room's own sound; the cafe's guests put back
+        // puffed both at once, the shop's belt found running rang its start chime.
         for (int w = 0; w + 3 <= blocks.Count; w += 3)
         {
             var window = blocks.Skip(w).Take(3).SelectMany(b => b).ToArray();

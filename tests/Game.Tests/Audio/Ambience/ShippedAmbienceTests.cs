@@ -49,14 +49,14 @@ public class ShippedAmbienceTests
             var manager = audio.KimoAmbienceManager!;
             // The place's bed is heard with its first frame: faded in within a tenth of a second, not a second or two on.
             change.Add(Seconds(game, 0.15));
-            var bed = manager.AmbienceAreas.SingleOrDefault(a => a.Settings!.Name == place + "/Sound")?.Settings!.AudioLoop?.Name;
-            float early = bed is null ? 0f : MixMeasures.VoiceLevel(bed);
+            var bed = manager.AmbienceAreas.SingleOrDefault(a => a.Settings!.Name == place + "/Sound")?.Settings!.AudioLoop;
+            float early = bed is null ? 0f : MixMeasures.BedLevel(bed);
             for (int i = 0; i < 600 && GameRun.Loading.IsTransitioning; i++) change.Add(Seconds(game, 1.0 / 60));
             Assert.Equal(place, SceneManager.ActiveScene.Name);
             var mixed = Seconds(game, 4.0);
             change.Add(mixed);
             if (bed is not null)
-                Assert.True(early >= 0.8f * MixMeasures.VoiceLevel(bed), $"{place}'s bed is at {early:0.000} 0.15 s into the place, {MixMeasures.VoiceLevel(bed):0.000} later");
+                Assert.True(early >= 0.8f * MixMeasures.BedLevel(bed) && early > 0f, $"{place}'s bed is at {early:0.000} 0.15 s into the place, {MixMeasures.BedLevel(bed):0.000} later");
             // The music and the last place's bed play on under the loading screen and fade as the new place comes in.
             if (previous is not null)
                 Assert.True(MixMeasures.LongestSilenceMs(change) < 5, $"{previous} into {place}: {MixMeasures.LongestSilenceMs(change):0} ms of silence");
