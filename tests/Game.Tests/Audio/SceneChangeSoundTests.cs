@@ -59,7 +59,7 @@ public class SceneChangeSoundTests
     }
 
     [Fact]
-    public void TheMapsMusicPlaysOnThroughABuildingTapAndTheRoomIsHeardWithItsFirstFrame()
+    public void TheMapsMusicPlaysOnThroughABuildingTapAndCrossfadesIntoTheRoomWhichIsHeardWithItsFirstFrame()
     {
         using var game = new GameRun();
         game.Tap(GameRun.Screen(Entity.FindFirst<PlayButton>()!.Button!));
@@ -72,6 +72,10 @@ public class SceneChangeSoundTests
             return block;
         }
         for (int f = 0; f < 120; f++) Frame();
+        var audio = DI.Get<IKimoAudio>();
+        var mapMusic = audio.ActiveAudioSourceControllers.Where(v => v.IsPlaying() && v.KimoSoundEffect!.Name.StartsWith("Music/", StringComparison.Ordinal))
+            .Select(v => v.PlaybackHandle).ToList();
+        Assert.NotEmpty(mapMusic);
         // The meadow's middle building is the barn.
         var button = GlobeMapController.GetInstance()!.DistrictManager!.GetShownDistricts()[1]!.District.BuildingSlots[1]
             .Entity.GetComponentInChildren<MapLocationButton>()!;
@@ -83,6 +87,8 @@ public class SceneChangeSoundTests
         Assert.Equal("Barn", SceneManager.ActiveScene.Name);
         AssertBedHeardWithinAFrameOrTwo("Barn", Frame);
         for (int f = 0; f < 60; f++) Frame();
+        // The map's tune fades out under the barn's as it fades in, rather than playing its segment out beside it.
+        Assert.DoesNotContain(audio.ActiveAudioSourceControllers, v => v.IsPlaying() && mapMusic.Contains(v.PlaybackHandle));
         // The loading screen used to turn everything down to nothing for a third of a second.
         Assert.True(LongestSilenceMs(blocks) < 5, $"{LongestSilenceMs(blocks):0} ms of silence across the tap");
         Assert.Empty(game.Run.Messages(Engine.Diagnostics.LogLevel.Error));
