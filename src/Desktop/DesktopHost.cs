@@ -94,7 +94,7 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
 
         bool completed;
         using var backend = new RaylibBackend();
-        using var audio = RaylibAudioOutput.Start(clock);
+        using var audio = RaylibAudioOutput.Start(clock, options.SoundOutPath);
         try
         {
             loop.Input.Device = script is null ? new RaylibInputDevice() : new ScriptedInputDevice(script, new RaylibInputDevice(readPointer: false));

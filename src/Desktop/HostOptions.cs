@@ -26,6 +26,8 @@ public sealed class HostOptions
     public bool Verbose { get; private set; }
     /// <summary>Where to write how long each frame took, one line a frame, for measuring hitches.</summary>
     public string? FrameLogPath { get; private set; }
+    /// <summary>Where to write the run's mixed sound as a WAV file, in place of the sound device.</summary>
+    public string? SoundOutPath { get; private set; }
 
     public const string Usage = """
         Usage: Dollhouse [options]
@@ -41,6 +43,7 @@ public sealed class HostOptions
                                 without it, or the setting "backend.url", the game plays offline
           --verbose             show every log line on the console (the log file always has them)
           --frame-log PATH      write each frame's number and milliseconds to PATH, one line a frame
+          --sound-out PATH      write the mixed sound to a WAV file instead of the sound device
           --help                show this text
         """;
 
@@ -94,6 +97,9 @@ public sealed class HostOptions
                     break;
                 case "--frame-log":
                     options.FrameLogPath = Text(arg, Value(), out error);
+                    break;
+                case "--sound-out":
+                    options.SoundOutPath = Text(arg, Value(), out error);
                     break;
                 case "--open-url":
                     var url = Text(arg, Value(), out error);

@@ -13,7 +13,7 @@ namespace Desktop;
 /// on the wall clock, so the audio clock and the game's timing stay as they would be with sound. In a fixed-step
 /// run (--frames) the mixer is pulled on the frame clock instead, by <see cref="FollowFrameClock"/> once a frame:
 /// music beats and the ends of sounds then fall on the same frames in every run, and the device plays what was
-/// mixed.
+/// mixed. With a recording file (--sound-out) no device is opened: the mix goes to the file on the same clocks.
 /// </summary>
 public sealed unsafe class RaylibAudioOutput : IDisposable
 {
@@ -27,6 +27,7 @@ public sealed unsafe class RaylibAudioOutput : IDisposable
     private Thread? _silentThread;
     private volatile bool _stopping;
     private ClockDrivenAudioOutput? _frameDriven;
+    private WavRecorder? _recorder;
     // Read by the device's callback, which is static.
     private static FrameFedSamples? s_frameFed;
 
@@ -36,12 +37,24 @@ public sealed unsafe class RaylibAudioOutput : IDisposable
     /// <summary>True when sound reaches a device; false when running silent.</summary>
     public bool HasDevice => _device;
 
-    /// <summary>Opens the sound; with a <paramref name="frameClock"/>, the mixer follows it instead of real time.</summary>
-    public static RaylibAudioOutput Start(IClock? frameClock = null)
+    /// <summary>
+    /// Opens the sound; with a <paramref name="frameClock"/>, the mixer follows it instead of real time; with
+    /// <paramref name="recordTo"/>, the mix is written to that WAV file instead of a device.
+    /// </summary>
+    public static RaylibAudioOutput Start(IClock? frameClock = null, string? recordTo = null)
     {
         var output = new RaylibAudioOutput();
-        output.Open(frameClock);
+        if (recordTo is not null) output.Record(frameClock, recordTo);
+        else output.Open(frameClock);
         return output;
+    }
+
+    private void Record(IClock? frameClock, string path)
+    {
+        _recorder = new WavRecorder(path);
+        Log.Info($"Sound is written to {Path.GetFullPath(path)}.");
+        if (frameClock is null) StartSilent(_recorder.Write);
+        else _frameDriven = new ClockDrivenAudioOutput(() => AudioSystem.Mixer, frameClock, _recorder.Write);
     }
 
     /// <summary>Mixes the sound of the frame just stepped; does nothing unless the sound follows a frame clock.</summary>
@@ -122,9 +135,9 @@ public sealed unsafe class RaylibAudioOutput : IDisposable
         }
     }
 
-    private void StartSilent()
+    private void StartSilent(ClockDrivenAudioOutput.MixedBlock? sink = null)
     {
-        var output = new ClockDrivenAudioOutput(() => AudioSystem.Mixer, new SystemClock());
+        var output = new ClockDrivenAudioOutput(() => AudioSystem.Mixer, new SystemClock(), sink);
         _silentThread = new Thread(() =>
         {
             while (!_stopping)
@@ -142,6 +155,7 @@ public sealed unsafe class RaylibAudioOutput : IDisposable
     {
         _stopping = true;
         _silentThread?.Join(1000);
+        _recorder?.Dispose();
         if (_streaming)
         {
             Raylib.StopAudioStream(_stream);

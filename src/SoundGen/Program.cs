@@ -25,16 +25,27 @@ public static class Program
             if (only is not null && !recipe.Path.EndsWith(only, StringComparison.OrdinalIgnoreCase)) continue;
             var synth = new Synth(recipe.Seconds + recipe.Crossfade, recipe.Path);
             recipe.Make(synth);
-            var samples = synth.Finish(recipe.Peak, recipe.Loop, recipe.Crossfade);
-            var path = Path.Combine(folder, recipe.Path + ".wav");
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using (var writer = new WaveFileWriter(path, new WaveFormat(Synth.Rate, 16, 1)))
-                writer.WriteSamples(samples, 0, samples.Length);
-            bytes += new FileInfo(path).Length;
+            bytes += Write(folder, recipe.Path, synth.Finish(recipe.Peak, recipe.Loop, recipe.Crossfade));
             Console.WriteLine($"{recipe.Path,-36} {recipe.Seconds,5:0.00} s");
+        }
+        foreach (var place in Ambience.Places)
+        {
+            if (only is not null && !place.SteadyPath.EndsWith(only, StringComparison.OrdinalIgnoreCase) && !place.EventsPath.EndsWith(only, StringComparison.OrdinalIgnoreCase)) continue;
+            var (steady, events) = Ambience.Make(place);
+            bytes += Write(folder, place.SteadyPath, steady) + Write(folder, place.EventsPath, events);
+            Console.WriteLine($"{place.SteadyPath,-36} {Ambience.Steady,5:0.00} s and {Ambience.Events:0.00} s");
         }
         Console.WriteLine($"{bytes / 1024} KB written to {folder}");
         return 0;
+    }
+
+    private static long Write(string folder, string name, float[] samples)
+    {
+        var path = Path.Combine(folder, name + ".wav");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        using (var writer = new WaveFileWriter(path, new WaveFormat(Synth.Rate, 16, 1)))
+            writer.WriteSamples(samples, 0, samples.Length);
+        return new FileInfo(path).Length;
     }
 
     private static string FindRepository()

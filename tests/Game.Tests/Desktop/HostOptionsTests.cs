@@ -3,6 +3,7 @@ using Xunit;
 
 namespace Game.Tests.Desktop;
 
+[Collection(SerialCollection.Name)]
 public class HostOptionsTests
 {
     public static TheoryData<string[], string?> Cases => new()
@@ -24,6 +25,7 @@ public class HostOptionsTests
         { ["--scene", "Playroom", "--template", "Lamp"], "--template goes with --scene PropStage (got --scene 'Playroom')." },
         { ["--backend-url", "file:///etc/passwd"], "--backend-url needs an http or https address such as http://127.0.0.1:5180/ (got 'file:///etc/passwd')." },
         { ["--backend-url", "127.0.0.1:5180"], "--backend-url needs an http or https address such as http://127.0.0.1:5180/ (got '127.0.0.1:5180')." },
+        { ["--sound-out", ""], "--sound-out needs a value; it was empty." },
     };
 
     [Theory, MemberData(nameof(Cases))]

@@ -7,6 +7,7 @@ public sealed class FrequencyLimiter
     private readonly int frameFrequency;
     private float lastActivationTime;
     private int lastActivationFrame;
+    private bool fresh = true;
 
     public FrequencyLimiter(float timeFrequency) => this.timeFrequency = timeFrequency;
 
@@ -15,24 +16,28 @@ public sealed class FrequencyLimiter
     public int FrameFrequency => frameFrequency;
     public int LastActivationFrame => lastActivationFrame;
 
-    /// <summary>True when more than the period has passed since the last success, which is then now.</summary>
+    /// <summary>True on the first try after a start or a reset, then when more than the period has passed since the last success, which is then now.</summary>
     public bool TryActivate(float time)
     {
-        if (time - lastActivationTime <= timeFrequency) return false;
+        if (!fresh && time - lastActivationTime <= timeFrequency) return false;
+        fresh = false;
         lastActivationTime = time;
         return true;
     }
 
     public bool TryActivate(int frame)
     {
-        if (frame - lastActivationFrame <= frameFrequency) return false;
+        if (!fresh && frame - lastActivationFrame <= frameFrequency) return false;
+        fresh = false;
         lastActivationFrame = frame;
         return true;
     }
 
+    /// <summary>The next try succeeds: something just switched on decides at once, not a period later.</summary>
     public void Reset()
     {
         lastActivationTime = 0f;
         lastActivationFrame = 0;
+        fresh = true;
     }
 }

@@ -15,7 +15,8 @@ public sealed partial class KimoAmbienceArea
         return listener.IsPointInRange(position, kimoAmbiencePlayer.GetAudibleDistance());
     }
 
-    public bool IsAudible => !isCulled && IsWithinAudibleDistance() && Time.UnscaledTime > silenceTime;
+    // Silenced until silenceTime, not at it: a room opened on the run's first frame (time 0) is heard at once.
+    public bool IsAudible => !isCulled && IsWithinAudibleDistance() && Time.UnscaledTime >= silenceTime;
 
     public bool IsSilencedByOtherAmbienceArea()
     {

@@ -131,6 +131,9 @@ public sealed partial class KimoAmbienceArea : Component
 
     protected override void OnDestroy()
     {
+        // An area goes with its scene, before the manager hears of the unload: its music fades out under the next
+        // place's instead of playing its segment out at full level beside it.
+        StopPlay();
         KimoAmbienceShapeEvaluator?.ClearShapes();
         kimoAmbiencePlayer?.Unload();
     }

@@ -25,6 +25,7 @@ public sealed class KimoAmbienceManager : IKimoAmbienceManager
     private float timeDistanceCheckAmbienceAreas;
     private readonly List<KimoAmbienceArea?> ambienceAreas = new();
     private readonly List<KimoAmbienceArea?> reverbAmbienceAreas = new();
+    private readonly List<KimoAmbienceArea> newAreas = new();
     private readonly Dictionary<KimoAmbienceSettings, List<KimoAmbienceArea>> silencedAmbienceAreas = new();
     private readonly Action<Scene, SceneLoadMode> onSceneLoaded;
     private readonly Action<Scene> onSceneUnloaded;
@@ -70,6 +71,7 @@ public sealed class KimoAmbienceManager : IKimoAmbienceManager
     /// <summary>Feeds each tagged shape to the area of its settings, making the area (an object named after the shape's plus "_Runtime") when there is none.</summary>
     public void AddAmbienceShapes(IReadOnlyCollection<ShapeBase> shapes)
     {
+        var made = new List<KimoAmbienceArea>();
         foreach (var shape in shapes)
         {
             var tag = shape.GetComponent<KimoAmbienceTag>();
@@ -90,10 +92,28 @@ public sealed class KimoAmbienceManager : IKimoAmbienceManager
                     area.SetFrequencies(ambienceAreas.Count, insideCheckFrameFrequency, outsideCheckFrameFrequency);
                 }
                 entity.SetActive(true);
+                made.Add(area);
             }
             area.AddShape(shape, tag);
         }
         TryAssignSilencingAmbienceAreas();
+        newAreas.AddRange(made);
+        StartNewAreas();
+    }
+
+    // A place's sound starts with its first frame: a new area measures its distance and decides as soon as it holds
+    // its shapes and there is a listener, rather than at the next distance pass and rationed check a second or two later.
+    private void StartNewAreas()
+    {
+        if (newAreas.Count == 0 || kimoAudio?.AudioListener is null) return;
+        foreach (var area in newAreas)
+        {
+            if (!area.Alive() || !area.HasFrequencies) continue;
+            area.UpdateClosestPoint();
+            area.IsWithinDistance = area.Distance < maxUpdateDistance;
+            if (area.IsWithinDistance && area.Entity.ActiveInHierarchy) area.OnSetActive();
+        }
+        newAreas.Clear();
     }
 
     private bool IsInAnyArea(ShapeBase shape)
@@ -175,6 +195,7 @@ public sealed class KimoAmbienceManager : IKimoAmbienceManager
     /// <summary>Every frame: the distance pass once a second, then each area in order; a destroyed one is dropped and ends this frame's walk.</summary>
     public void Update()
     {
+        StartNewAreas();
         if (Time.UnscaledTime - timeDistanceCheckAmbienceAreas > distanceActivationInterval) ActivateAmbienceAreasByDistance();
         for (int i = 0; i < ambienceAreas.Count; i++)
         {
@@ -243,6 +264,7 @@ public sealed class KimoAmbienceManager : IKimoAmbienceManager
             Entity.Destroy(area.Entity);
         }
         ambienceAreas.Clear();
+        newAreas.Clear();
         reverbAmbienceAreas.Clear();
         silencedAmbienceAreas.Clear();
     }

@@ -7,7 +7,9 @@ public static class GuestPuff
     {
         if (!ResourcePackageGeneral.Exists || ResourcePackageGeneral.Instance is not { } package) return;
         var at = character.Transform;
-        if (package.Sfx_Poof is { } sound) ISoundPlayer.Shared.PlayClip(AudioParams.Create(null, at, path: sound));
+        // Guests put in a room as it opens are simply there: their puffs, all at once, were a loud burst from nowhere.
+        if (package.Sfx_Poof is { } sound && Engine.Timing.Time.TimeSinceSceneLoad >= AudioHelper.QuietAfterLoad)
+            ISoundPlayer.Shared.PlayClip(AudioParams.Create(null, at, path: sound));
         if (package.Pfx_PoofOnce is not { } effect) return;
         var puff = Engine.Templates.Templates.Instantiate(effect, character.Entity.Scene, at.Position + new System.Numerics.Vector3(0f, 1.2f, 0f), null);
         if (Engine.Rendering.Camera.Main is { } camera)

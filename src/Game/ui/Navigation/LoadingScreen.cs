@@ -1,5 +1,4 @@
 using System.Collections;
-using Engine.Audio;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Routines;
@@ -8,8 +7,9 @@ using Kimo.Locale;
 
 /// <summary>
 /// The older loading screen: an overlay covers the scene, a themed background with a clock and a label that
-/// reads "Saving" (leaving a place whose world is saved) or "Loading" is revealed while the sound fades out,
-/// and the overlay covers it again before it reveals the new scene as the sound comes back to full volume.
+/// reads "Saving" (leaving a place whose world is saved) or "Loading" is revealed, and the overlay covers it again
+/// before it reveals the new scene. The sound is left alone: the music plays on across the change and a place's
+/// own sounds fade as its scene goes.
 /// Its <see cref="LoadingScreenCover"/> draws all of it in front of the world.
 /// </summary>
 public class LoadingScreen : Component
@@ -61,7 +61,7 @@ public class LoadingScreen : Component
         ElementsVisible = true;
         ShownLabel = ChooseLabel();
         LabelAlpha = 0f;
-        yield return FadeOverlayOut(skipFade ? 0f : fadeLoadingScreenDuration, reverseFadeAudio: false, p => LabelAlpha = p);
+        yield return FadeOverlayOut(skipFade ? 0f : fadeLoadingScreenDuration, p => LabelAlpha = p);
     }
 
     public IEnumerator FadeOutLoadingScreen(bool skipFade)
@@ -69,7 +69,7 @@ public class LoadingScreen : Component
         yield return FadeOverlayIn(skipFade ? 0f : fadeLoadingScreenDuration, a => LabelAlpha = 1f - a);
         ElementsVisible = false;
         ShownLabel = null;
-        yield return FadeOverlayOut(skipFade ? 0f : fadeSceneDuration, reverseFadeAudio: true, null);
+        yield return FadeOverlayOut(skipFade ? 0f : fadeSceneDuration, null);
     }
 
     /// <summary>"Loading" when the scene being left saves nothing, else "Saving".</summary>
@@ -90,15 +90,12 @@ public class LoadingScreen : Component
         });
     }
 
-    /// <summary>Uncovers; the master volume goes to 1 with <paramref name="reverseFadeAudio"/>, else to 0.</summary>
-    protected IEnumerator FadeOverlayOut(float duration, bool reverseFadeAudio, Action<float>? step)
+    /// <summary>Uncovers; <paramref name="step"/> hears the progress. The master volume (the settings' volume) is not touched.</summary>
+    protected IEnumerator FadeOverlayOut(float duration, Action<float>? step)
     {
-        float startVolume = AudioSystem.Mixer.MasterVolume;
-        float target = reverseFadeAudio ? 1f : 0f;
         yield return RunOverTime(duration, p =>
         {
             FadeAlpha = 1f - p;
-            AudioSystem.Mixer.MasterVolume = startVolume + p * (target - startVolume);
             step?.Invoke(p);
         });
         FadeAlpha = 0f;

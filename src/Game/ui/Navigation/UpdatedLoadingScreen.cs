@@ -48,7 +48,7 @@ public sealed class UpdatedLoadingScreen : LoadingScreen
         ElementsVisible = true;
         ShownLabel = null;
         yield return Wait.NextFrame;
-        yield return FadeOverlayOut(fadeLoadingScreenDuration, reverseFadeAudio: false, null);
+        yield return FadeOverlayOut(fadeLoadingScreenDuration, null);
     }
 
     public IEnumerator FadeOutLoadingScreen()
@@ -56,7 +56,7 @@ public sealed class UpdatedLoadingScreen : LoadingScreen
         yield return FadeOverlayIn(fadeLoadingScreenDuration, null);
         ElementsVisible = false;
         Gradient = null;
-        yield return FadeOverlayOut(fadeSceneDuration, reverseFadeAudio: true, null);
+        yield return FadeOverlayOut(fadeSceneDuration, null);
     }
 
     private void ApplyColorTheme(UpdatedLoadingScreenTheme updatedTheme)

@@ -6,7 +6,9 @@ public partial class ConveyorBelt
     {
         hasPower = true;
         moving = true;
-        if (!OnMoveSoundLeft.IsPlaying && !OnMoveSoundRight.IsPlaying) TurnOnSound.Play(-1, false);
+        // A belt found running as its room opens just runs: its start chime then was a loud ring from nowhere.
+        bool restored = Engine.Timing.Time.TimeSinceSceneLoad < AudioHelper.QuietAfterLoad;
+        if (!restored && !OnMoveSoundLeft.IsPlaying && !OnMoveSoundRight.IsPlaying) TurnOnSound.Play(-1, false);
         float m = currentSpeed == SpeedEnum.Fast ? (int)currentSpeed + 1.5f : (int)currentSpeed - 0.3f;
         float p = currentSpeed == SpeedEnum.Slow ? baseBeltSoundPitch : baseBeltSoundPitch + (int)currentSpeed / 6f;
         foreach (var animator in onMoveAnimators)
@@ -16,7 +18,7 @@ public partial class ConveyorBelt
             if (motion == MotionEnum.Forward) animator.Play(animator.CurrentFrame, m);
             else animator.PlayReversed(animator.CurrentFrame, m);
             running.SetPitch(p);
-            if (!running.IsPlaying) running.Play(TurnOnDelay());
+            if (!running.IsPlaying) running.Play(restored ? 0f : TurnOnDelay());
         }
         foreach (var button in stopButtons)
             button?.Tappable?.TurnOff(false, false);

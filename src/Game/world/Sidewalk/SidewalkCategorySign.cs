@@ -157,7 +157,9 @@ public class SidewalkCategorySign : UpdatedMonoBehaviour
         var shown = floor?.SidewalkObjsOnSidewalk.ToList() ?? new List<SidewalkObj>();
         foreach (var obj in shown) obj.Transform.LocalPosition = new Vector3(9999f, 9999f, obj.Transform.LocalPosition.Z);
         skip = false;
-        if (!p.ShoulPlayWalkInTransition && p.ShouldShowPoofParticles) SidewalkSounds.Play(SidewalkSounds.Poof, Transform, allowDuplicates: true);
+        // The closed strip fills unseen as a room opens: a puff heard from it then is a loud burst from nowhere.
+        if (!p.ShoulPlayWalkInTransition && p.ShouldShowPoofParticles && SidewalkController.Instance?.IsSideWalkOpen() != false)
+            SidewalkSounds.Play(SidewalkSounds.Poof, Transform, allowDuplicates: true);
         var order = Enumerable.Range(0, shown.Count).OrderBy(_ => GameRandom.Value).ToList();
         float near = (Engine.Rendering.Camera.Main?.NearClip ?? 0f) + 0.01f;
         foreach (int i in order)

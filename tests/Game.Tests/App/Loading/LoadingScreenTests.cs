@@ -38,8 +38,9 @@ public class LoadingScreenTests
     [InlineData(true, 0.4f)]
     [InlineData(false, 0f)]
     [InlineData(true, 1f)]
-    public void TheSoundGoesToSilenceWhileThePictureShowsAndEveryLoadEndsAtFullVolume(bool pictureScreen, float before)
+    public void TheSoundKeepsItsVolumeWhileThePictureShowsAndAfterTheLoad(bool pictureScreen, float before)
     {
+        // The music plays on across a room change, and the master volume is the grown-ups' volume setting.
         using var h = new Harness(pictureScreen);
         AudioSystem.Mixer.MasterVolume = before;
         h.Manager.LoadScene("Zoo");
@@ -47,10 +48,10 @@ public class LoadingScreenTests
         for (int i = 0; i < 500 && h.Manager.IsTransitioning; i++)
         {
             h.Run.Step(1, 0.02);
-            if (h.Manager.IsLoading) seen.Add(AudioSystem.Mixer.MasterVolume);
+            seen.Add(AudioSystem.Mixer.MasterVolume);
         }
-        Assert.All(seen, v => Assert.Equal(0f, v));
-        Assert.Equal(1f, AudioSystem.Mixer.MasterVolume);
+        Assert.All(seen, v => Assert.Equal(before, v));
+        Assert.Equal(before, AudioSystem.Mixer.MasterVolume);
         Assert.Equal(0f, h.Screen.FadeAlpha);
         Assert.False(h.Screen.ElementsVisible);
     }

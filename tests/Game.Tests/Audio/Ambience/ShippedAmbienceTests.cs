@@ -7,7 +7,10 @@ using Game.Tests.Harness;
 
 namespace Game.Tests.Audio.Ambience;
 
-/// <summary>The game itself, headless: every room and the map play their own bed and music, heard offline at a level that never clips.</summary>
+/// <summary>
+/// The game itself, headless: every room and the map play their own bed and music, heard offline at a level that
+/// never clips, each bed from the place's first frames on, with no silence across a change of place.
+/// </summary>
 [Collection("Engine")]
 public class ShippedAmbienceTests
 {
@@ -29,7 +32,7 @@ public class ShippedAmbienceTests
     }
 
     [Fact]
-    public void EachPlaceSoundsItsOwnBedAndMusicWithoutClippingAndTheyFadeAcrossASceneChange()
+    public void EachPlaceSoundsItsOwnBedFromItsFirstFramesAndMusicWithoutClippingAndTheyCrossfadeAcrossASceneChange()
     {
         var places = Game.Tests.World.Location.LocationFiles.Names().Append(GlobeMapScene.Name).ToList();
         using var game = new GameRun();
@@ -41,15 +44,22 @@ public class ShippedAmbienceTests
         {
             // Through the game's own loading, as a tap on the map's building does.
             GameRun.Loading.LoadScene(place);
-            var peaks = new List<float>();
-            for (int i = 0; i < 600 && SceneManager.ActiveScene.Name != place; i++) peaks.Add(Peak(Seconds(game, 1.0 / 60)));
-            // The last place fades out under the change instead of stopping while it is loud.
-            if (previous is not null)
-                Assert.True(peaks[0] > 0.05f && peaks[^1] < 0.02f, $"{previous} into {place}: {string.Join(" ", peaks.Select(p => p.ToString("0.000")))}");
-            for (int i = 0; i < 600 && GameRun.Loading.IsTransitioning; i++) Seconds(game, 1.0 / 60);
+            var change = new List<float[]>();
+            for (int i = 0; i < 600 && SceneManager.ActiveScene.Name != place; i++) change.Add(Seconds(game, 1.0 / 60));
+            var manager = audio.KimoAmbienceManager!;
+            // The place's bed is heard with its first frame: faded in within a tenth of a second, not a second or two on.
+            change.Add(Seconds(game, 0.15));
+            var bed = manager.AmbienceAreas.SingleOrDefault(a => a.Settings!.Name == place + "/Sound")?.Settings!.AudioLoop;
+            float early = bed is null ? 0f : MixMeasures.BedLevel(bed);
+            for (int i = 0; i < 600 && GameRun.Loading.IsTransitioning; i++) change.Add(Seconds(game, 1.0 / 60));
             Assert.Equal(place, SceneManager.ActiveScene.Name);
             var mixed = Seconds(game, 4.0);
-            var manager = audio.KimoAmbienceManager!;
+            change.Add(mixed);
+            if (bed is not null)
+                Assert.True(early >= 0.8f * MixMeasures.BedLevel(bed) && early > 0f, $"{place}'s bed is at {early:0.000} 0.15 s into the place, {MixMeasures.BedLevel(bed):0.000} later");
+            // The music and the last place's bed play on under the loading screen and fade as the new place comes in.
+            if (previous is not null)
+                Assert.True(MixMeasures.LongestSilenceMs(change) < 5, $"{previous} into {place}: {MixMeasures.LongestSilenceMs(change):0} ms of silence");
             var sound = manager.AmbienceAreas.SingleOrDefault(a => a.Settings!.Name == place + "/Sound");
             var music = manager.AmbienceAreas.SingleOrDefault(a => a.Settings!.Name == place + "/Music");
             Assert.True(sound is { IsPlaying: true } && sound.IsAudiblyPlaying(), place + " plays its bed");

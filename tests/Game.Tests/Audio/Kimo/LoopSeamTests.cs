@@ -53,10 +53,17 @@ public class LoopSeamTests
         var effect = KimoAudioContent.GetEffect(name)!;
         Assert.True(effect.IsLoop, name + " loops");
         var clip = effect.Clips[0]!;
-        clip.LoadAudioData();
-        var samples = clip.Samples!;
+        // A bed plays the loops chained to it along: the heard step is at most the sum of theirs.
         float ownStep = 0f;
-        for (int i = clip.Channels; i < samples.Length; i++) ownStep = MathF.Max(ownStep, MathF.Abs(samples[i] - samples[i - clip.Channels]));
+        foreach (var layer in effect.EnableSoundEffectChain ? effect.SoundEffectChain.Prepend(effect) : [effect])
+        {
+            var layerClip = layer!.Clips[0]!;
+            layerClip.LoadAudioData();
+            var samples = layerClip.Samples!;
+            float step = 0f;
+            for (int i = layerClip.Channels; i < samples.Length; i++) step = MathF.Max(step, MathF.Abs(samples[i] - samples[i - layerClip.Channels]));
+            ownStep += step;
+        }
 
         var loop = rig.Audio.PrepareLoop(effect);
         var heard = new List<float>();

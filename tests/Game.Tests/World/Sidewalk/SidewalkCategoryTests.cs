@@ -46,13 +46,15 @@ public class SidewalkCategoryTests
     }
 
     [Theory]
-    // walk-in, puff, poof sound
+    // walk-in, puff, poof sound; the closed strip fills unseen as a room opens, and a puff heard then is a burst from nowhere
     [InlineData(false, true, true)]
     [InlineData(true, true, false)]
     [InlineData(false, false, false)]
-    public void ASwitchReloadsTheCategoryAndPopsItsObjectsInAtTheirSlots(bool walkIn, bool poof, bool sound)
+    [InlineData(false, true, false, false)]
+    public void ASwitchReloadsTheCategoryAndPopsItsObjectsInAtTheirSlots(bool walkIn, bool poof, bool sound, bool open = true)
     {
         using var stage = new SidewalkStage();
+        stage.Controller.SetSidewalkState(open);
         var old = stage.Window(2);
         int returned = 0;
         foreach (var o in old) o.OnReturnToPool += () => returned++;

@@ -40,8 +40,12 @@ public sealed class KimoAmbiencePlayerPlaylist(IKimoAudio kimoAudio, KimoAmbienc
                 ISoundPlayer.Shared.PlayEffect(kimoAudio, effect, new AudioPlaybackSettings { PositionMode = AudioSourcePositionMode.Transform, FollowTransform = followTransform, SpatialBlendOverride = spatialBlend });
         }
         if (currentTrackInfo.TrackSettings.AudioTrack is not { } audioTrack) return;
-        playbackHandle ??= kimoAudio.PrepareLoop(audioTrack);
-        playbackHandle.KimoSoundEffect = audioTrack;
+        // A new track gets a handle of its own, with the loops chained to it; the last one, no longer fed, falls off.
+        if (playbackHandle is null || playbackHandle.KimoSoundEffect != audioTrack)
+        {
+            playbackHandle = kimoAudio.PrepareLoop(audioTrack);
+            if (spatialBlend is { } blend) playbackHandle.PlaybackSettings.SpatialBlendOverride = blend;
+        }
         playbackHandle.PlaybackSettings.FollowTransform = followTransform;
         playbackHandle.PlaybackSettings.PositionMode = AudioSourcePositionMode.Transform;
         ISoundPlayer.Shared.PlayLoop(kimoAudio, playbackHandle);
