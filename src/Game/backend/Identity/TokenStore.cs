@@ -74,7 +74,7 @@ public sealed class TokenStore : ITokenStore
         Interlocked.Exchange(ref refreshTokenExpiry, ExpiryOf(refreshToken));
     }
 
-    private static long ExpiryOf(string? token) => string.IsNullOrEmpty(token) ? 0 : Helpers.DecodeTokenPayload<TokenPayload>(token).Exp;
+    private static long ExpiryOf(string? token) => string.IsNullOrWhiteSpace(token) ? 0 : Helpers.DecodeTokenPayload<TokenPayload>(token).Exp;
 
     private static string? Usable(string? value) => string.IsNullOrWhiteSpace(value) ? null : value;
 }
