@@ -11,7 +11,7 @@ namespace Kimo.CommonIdentityPlatform.Core;
 /// </summary>
 public static class IdentityJson
 {
-    public static readonly JsonSerializerOptions Options = new()
+    private static readonly JsonSerializerOptions Options = new()
     {
         PropertyNameCaseInsensitive = true,
         Converters = { new StatusConverter() },

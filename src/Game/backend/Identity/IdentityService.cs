@@ -39,8 +39,13 @@ public partial class IdentityService : IIdentityService, IDisposable
 
     /// <summary>The game's service: the records in "accounts" of the data folder, the platform at the urls.</summary>
     public IdentityService(IdentityServiceUrls urls, IdentityEvents events)
-        : this(IdentityBackendServiceFactory.GetService(urls), new TokenStore(new FileSystemStorage(""), GameTimeProvider.Instance),
-            new AccountStore(new FileSystemStorage("")), new FileSystemStorage(""), events, events, GameTimeProvider.Instance, urls.IsOffline)
+        : this(urls, events, new GameTimeProvider())
+    {
+    }
+
+    private IdentityService(IdentityServiceUrls urls, IdentityEvents events, TimeProvider time)
+        : this(IdentityBackendServiceFactory.GetService(urls), new TokenStore(new FileSystemStorage(""), time),
+            new AccountStore(new FileSystemStorage("")), new FileSystemStorage(""), events, events, time, urls.IsOffline)
     {
     }
 

@@ -15,18 +15,16 @@ namespace Kimo.CommonIdentityPlatform.Core;
 /// </summary>
 public sealed class NativeIdentityBackendService : IIdentityBackendService
 {
-    private static readonly Func<IHttpClientWrapper> DefaultFactory = () => new HttpClientWrapper();
-
     private readonly IIdentityServiceUrls urls;
     private readonly Func<IHttpClientWrapper> httpClientFactory;
+    private readonly Action<string> urlOpener;
 
-    /// <summary>Opens an address in the system browser; tests replace it.</summary>
-    public static Action<string> UrlOpener { get; set; } = OpenInBrowser;
-
-    public NativeIdentityBackendService(IIdentityServiceUrls urls, Func<IHttpClientWrapper>? httpClientFactory = null)
+    /// <summary>With no opener, an address opens in the system browser.</summary>
+    public NativeIdentityBackendService(IIdentityServiceUrls urls, Func<IHttpClientWrapper>? httpClientFactory = null, Action<string>? urlOpener = null)
     {
         this.urls = urls;
-        this.httpClientFactory = httpClientFactory ?? DefaultFactory;
+        this.httpClientFactory = httpClientFactory ?? (() => new HttpClientWrapper());
+        this.urlOpener = urlOpener ?? OpenInBrowser;
     }
 
     public string GetAppUrl() => urls.App;
@@ -35,7 +33,7 @@ public sealed class NativeIdentityBackendService : IIdentityBackendService
     {
         // Back to the caller first; the rest runs on its context (the main thread).
         await Task.Yield();
-        UrlOpener(Helpers.BuildRequestUrl(urls.App, [new("sessionId", sessionId)]));
+        urlOpener(Helpers.BuildRequestUrl(urls.App, [new("sessionId", sessionId)]));
     }
 
     public async Task<string?> CreateSession(AuthSessionData data, string? bearerToken, CancellationToken cancellationToken)

@@ -7,6 +7,7 @@ using Xunit;
 
 namespace Game.Tests.Backend.Identity;
 
+[Collection(SerialCollection.Name)]
 public sealed class CrossDeviceSignInTests : IDisposable
 {
     private readonly string root = Path.Combine(Path.GetTempPath(), "dollhouse-tests", "signin-" + Guid.NewGuid().ToString("N"));

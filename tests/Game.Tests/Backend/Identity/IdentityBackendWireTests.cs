@@ -107,6 +107,15 @@ public sealed class IdentityBackendWireTests : IAsyncLifetime
         Assert.Equal(0, made);
     }
 
+    [Fact]
+    public async Task TheBrowserOpensTheWebAppForTheSession()
+    {
+        var opened = new List<string>();
+        var browser = new NativeIdentityBackendService(new IdentityServiceUrls("http://h/"), urlOpener: opened.Add);
+        await browser.OpenSessionUrl("a b");
+        Assert.Equal(["http://h/identity/app?sessionId=a+b"], opened);
+    }
+
     [Theory]
     [InlineData("http://h/identity/app", "a b", "http://h/identity/app?sessionId=a+b")]
     [InlineData("http://h/identity/app?old=1#x", "s&1", "http://h/identity/app?sessionId=s%261#x")]

@@ -5,6 +5,7 @@ using static Game.Tests.Backend.Identity.ScriptedIdentityBackend;
 
 namespace Game.Tests.Backend.Identity;
 
+[Collection(SerialCollection.Name)]
 public class IdentityServiceSignInTests
 {
     public static TheoryData<string, PollingState, string, bool> EndStates => new()

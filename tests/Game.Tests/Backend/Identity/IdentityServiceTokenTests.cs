@@ -4,6 +4,7 @@ using Xunit;
 
 namespace Game.Tests.Backend.Identity;
 
+[Collection(SerialCollection.Name)]
 public class IdentityServiceTokenTests
 {
     // How the refresh answered -> what GetAccessTokenAsync gives and whether the tokens are kept.

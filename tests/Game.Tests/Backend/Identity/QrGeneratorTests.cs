@@ -6,6 +6,7 @@ using ZXing.QrCode;
 
 namespace Game.Tests.Backend.Identity;
 
+[Collection(SerialCollection.Name)]
 public class QrGeneratorTests
 {
     [Theory]
