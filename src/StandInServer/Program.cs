@@ -10,6 +10,9 @@ static class Program
         Console.WriteLine($"Stand-in server listening on {server.BaseAddress} (Ctrl+C stops it)");
         var stop = new TaskCompletionSource();
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop.TrySetResult(); };
+        // A server started in the background ignores Ctrl+C; kill (SIGTERM) stops it as cleanly.
+        using var terminate = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM,
+            signal => { signal.Cancel = true; stop.TrySetResult(); });
         await stop.Task;
     }
 }

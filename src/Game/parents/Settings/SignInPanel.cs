@@ -63,7 +63,7 @@ public sealed class SignInPanel
         codeEntity.Transform.LocalPosition = new Vector3(layout.QrCode.Position, -0.2f);
         code = codeEntity.AddComponent<SpriteRenderer>();
         qrSide = layout.QrCode.Side;
-        var close = KimoViewFactory.Create<KimoButton>("SignInClose", layout.Close.Extent, KimoView.TextAnchor.MiddleCenter, Vector2.Zero,
+        var close = KimoViewFactory.Create<KimoButton>("SignInClose", layout.Close.Extent, KimoView.TextAnchor.MiddleCenter, layout.Close.Position,
             new Vector3(layout.Close.Position, -0.2f), root.Transform, scene, b =>
             {
                 b._pressedScaleModifier = new Vector2(1.08f, 1.08f);
