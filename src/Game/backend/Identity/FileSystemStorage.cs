@@ -42,13 +42,13 @@ public sealed class FileSystemStorage : IIdentityStorage
         try { text = File.ReadAllText(path, Utf8); }
         catch (Exception ex)
         {
-            KimoLog.Error("Failed to load file \u00b4" + path + "\u00b4 : " + ex.Message);
+            KimoLog.Error("Failed to load file ´" + path + "´ : " + ex.Message);
             throw;
         }
         try { return IdentityJson.Read<T>(text)!; }
         catch (Exception ex)
         {
-            KimoLog.Error("Failed to deserialize json data stored in file \u00b4" + path + "\u00b4 to type " + typeof(T).Name + " : " + ex.Message);
+            KimoLog.Error("Failed to deserialize json data stored in file ´" + path + "´ to type " + typeof(T).Name + " : " + ex.Message);
             throw;
         }
     }
@@ -104,7 +104,7 @@ public sealed class FileSystemStorage : IIdentityStorage
         }
         catch (Exception ex)
         {
-            KimoLog.Error("Failed to delete file \u00b4" + path + "\u00b4 : " + ex.Message);
+            KimoLog.Error("Failed to delete file ´" + path + "´ : " + ex.Message);
             throw;
         }
     }
