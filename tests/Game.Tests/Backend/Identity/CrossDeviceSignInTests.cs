@@ -41,11 +41,13 @@ public sealed class CrossDeviceSignInTests : IDisposable
         using var phone = new HttpClient { BaseAddress = server.BaseAddress };
         var page = await phone.GetStringAsync($"identity/app?sessionId={sessionId}&QR=true");
         Assert.Contains(sessionId, page);
+        using var phoneTaps = new HttpClient(new HttpClientHandler { AllowAutoRedirect = false }) { BaseAddress = server.BaseAddress };
         foreach (var step in new[] { "scanned", "signed-in" })
         {
-            Assert.Equal(HttpStatusCode.Redirect, (await new HttpClient(new HttpClientHandler { AllowAutoRedirect = false }) { BaseAddress = server.BaseAddress }
-                .PostAsync($"identity/app/{step}?sessionId={sessionId}", null)).StatusCode);
-            await WaitingThenAdvance(time);
+            // Each step once the game sits in its wait after the last poll, so every poll sees one step.
+            await Waiting(time, handle);
+            Assert.Equal(HttpStatusCode.Redirect, (await phoneTaps.PostAsync($"identity/app/{step}?sessionId={sessionId}", null)).StatusCode);
+            time.Advance(TimeSpan.FromSeconds(1));
         }
         await IdentityRig.Ended(handle);
         main.Drain();
@@ -59,10 +61,11 @@ public sealed class CrossDeviceSignInTests : IDisposable
         Assert.Contains(server.Script.Received, r => r.PathAndQuery == "/identity/api/v1/sessions" && r.Body.Contains("\"deviceName\":\"kitchen-pc\""));
     }
 
-    private static async Task WaitingThenAdvance(FakeTime time)
+    private static async Task Waiting(FakeTime time, PollingTask handle)
     {
-        for (int i = 0; i < 2000 && time.Waiting.Count == 0; i++) await Task.Delay(5);
-        Assert.Equal(TimeSpan.FromSeconds(1), time.Waiting.Single());
-        time.Advance(TimeSpan.FromSeconds(1));
+        // Bounded, generously: on a loaded machine a first request over loopback can take seconds.
+        for (int i = 0; i < 12000 && time.Waiting.Count == 0; i++) await Task.Delay(5);
+        Assert.True(time.Waiting.Count == 1, $"the poll loop is not waiting; the sign-in is {handle.Status}");
+        Assert.Equal(TimeSpan.FromSeconds(1), time.Waiting[0]);
     }
 }

@@ -37,11 +37,11 @@ public sealed class IdentityRig : IDisposable
     /// <summary>Waits (bounded, without the wall clock) until the poll loop sits in a wait.</summary>
     public TimeSpan WaitingFor()
     {
-        for (int i = 0; i < 10000; i++)
+        for (int i = 0; i < 12000; i++)
         {
             var waiting = Time.Waiting;
             if (waiting.Count > 0) return waiting[0];
-            Thread.Sleep(1);
+            Thread.Sleep(5);
         }
         throw new TimeoutException("The poll loop never waited.");
     }
@@ -49,13 +49,13 @@ public sealed class IdentityRig : IDisposable
     /// <summary>Waits (bounded) until the event was raised: a cancelled handle ends before its loop notices.</summary>
     public void Heard(string raised)
     {
-        for (int i = 0; i < 10000 && !Raised.Raised.Contains(raised); i++) Thread.Sleep(1);
+        for (int i = 0; i < 12000 && !Raised.Raised.Contains(raised); i++) Thread.Sleep(5);
         Xunit.Assert.Contains(raised, Raised.Raised);
     }
 
     public static async Task Ended(PollingTask handle)
     {
-        var done = await Task.WhenAny(handle.Task, Task.Delay(TimeSpan.FromSeconds(20)));
+        var done = await Task.WhenAny(handle.Task, Task.Delay(TimeSpan.FromSeconds(60)));
         if (done != handle.Task) throw new TimeoutException("The sign-in did not end.");
     }
 

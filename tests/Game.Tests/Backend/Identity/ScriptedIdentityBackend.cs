@@ -31,7 +31,7 @@ public sealed class ScriptedIdentityBackend : IIdentityBackendService
     public void WaitForPolls(int count = 1)
     {
         for (int i = 0; i < count; i++)
-            if (!polled.Wait(TimeSpan.FromSeconds(10))) throw new TimeoutException("The poll loop did not ask again.");
+            if (!polled.Wait(TimeSpan.FromSeconds(60))) throw new TimeoutException("The poll loop did not ask again.");
     }
 
     public int PollCount => Calls.Count(c => c.StartsWith("poll", StringComparison.Ordinal));
