@@ -5,6 +5,8 @@ using Xunit;
 
 namespace Game.Tests.Backend.Identity;
 
+// Its calls log through the game's static log, which a serial test may be reading.
+[Collection(SerialCollection.Name)]
 public sealed class FileSystemStorageTests : IDisposable
 {
     private readonly string root = Path.Combine(Path.GetTempPath(), "dollhouse-tests", "identity-" + Guid.NewGuid().ToString("N"));

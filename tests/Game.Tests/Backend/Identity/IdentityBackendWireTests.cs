@@ -6,6 +6,8 @@ using Xunit;
 
 namespace Game.Tests.Backend.Identity;
 
+// Its calls log through the game's static log, which a serial test may be reading.
+[Collection(SerialCollection.Name)]
 public sealed class IdentityBackendWireTests : IAsyncLifetime
 {
     private StandInHost server = null!;

@@ -41,9 +41,9 @@ public sealed class IdentityLogTests : IDisposable
         Assert.ThrowsAny<Exception>(() => store.StoreTokens(next));
 
         Assert.Equal(held.AccessToken, store.GetAccessToken());
-        var error = Assert.Single(lines.All);
-        Assert.Contains(storage.GetFilePath(TokenStore.Key), error);
+        // Tests beside this one log too: only this store's line is its own, and no line may hold a token.
+        Assert.Single(lines.All, l => l.Contains(storage.GetFilePath(TokenStore.Key)));
         foreach (var token in new[] { held.AccessToken, held.RefreshToken, next.AccessToken, next.RefreshToken })
-            Assert.DoesNotContain(token, error);
+            Assert.DoesNotContain(lines.All, l => l.Contains(token));
     }
 }

@@ -44,7 +44,9 @@ public class PollingTaskTests
         Assert.Equal(state, handle.Status);
         Assert.Same(handle.Task, handle.Task);
         if (outcome != "running") await handle.Task;
-        Assert.Equal(logged, errors.Logged.Count == 1);
-        if (logged) Assert.StartsWith("Polling task failed with exception: System.AggregateException", errors.Logged[0]);
+        // Tests beside this one log too: only the handle's own line counts.
+        var own = errors.Logged.Where(l => l.StartsWith("Polling task failed with exception: ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(logged ? 1 : 0, own.Count);
+        if (logged) Assert.StartsWith("Polling task failed with exception: System.AggregateException", own[0]);
     }
 }
