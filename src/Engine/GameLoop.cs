@@ -117,7 +117,14 @@ public sealed class GameLoop
         if (paused) Settings.SettingsStore.SaveOpenStore();
     }
 
-    public void SetFocused(bool focused) => ForEachAppListener(l => l.OnApplicationFocus(focused));
+    public void SetFocused(bool focused)
+    {
+        ForEachAppListener(l => l.OnApplicationFocus(focused));
+        FocusChanged?.Invoke(focused);
+    }
+
+    /// <summary>The application gained (true) or lost focus; for services that are not components.</summary>
+    public event Action<bool>? FocusChanged;
 
     /// <summary>Delivers the quit event once.</summary>
     public void Quit()

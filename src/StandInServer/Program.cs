@@ -10,9 +10,9 @@ static class Program
         Console.WriteLine($"Stand-in server listening on {server.BaseAddress} (Ctrl+C stops it)");
         var stop = new TaskCompletionSource();
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop.TrySetResult(); };
-        // A plain kill (a script's clean-up) stops it as Ctrl+C does, rather than leaving it serving.
+        // A server started in the background ignores Ctrl+C; kill (SIGTERM) stops it as cleanly.
         using var terminate = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM,
-            context => { context.Cancel = true; stop.TrySetResult(); });
+            signal => { signal.Cancel = true; stop.TrySetResult(); });
         await stop.Task;
     }
 }

@@ -62,6 +62,7 @@ public static partial class ContentKinds
         new("start screen", Exact(StartScreenLayout.ResourcePath + ".json"), StartScreen),
         new("interface sounds", Exact(UiSounds.ResourcePath + ".json"), InterfaceSounds),
         new("globe map interface", Exact(GlobeMapUILayout.ResourcePath + ".json"), GlobeMapInterface),
+        new("sign-in panel", Exact(SignInPanelLayout.ResourcePath + ".json"), SignInPanelFile),
         new("UI visibility", Exact(UIVisibilityService.ConfigResource + ".json"), file => _ = new UIVisibilityService()),
         new("visibility identity", Under(VisibilityService.IdsResourceFolder + "/", ".json"), VisibilityIdentity),
         new("visibility groups", Exact(UIViewToVisibilityGroupMapper.ResourcePath + ".json"), VisibilityGroups),
@@ -597,6 +598,18 @@ public static partial class ContentKinds
     }
 
     // Each map button is of a kind the map builds, in a palette style, at a Kimo anchor; each kind at most once.
+    // The sign-in panel's texts are text keys and its close button a palette style.
+    private static void SignInPanelFile(ContentFile file)
+    {
+        var layout = file.Data<SignInPanelLayout>();
+        if (layout is null) return;
+        file.RequireText(layout.Title.Key, "Title.Key");
+        file.RequireText(layout.Close.Key, "Close.Key");
+        foreach (var key in new[] { SignInPanel.OfflineKey, SignInPanel.WaitingKey, SignInPanel.ScannedKey, SignInPanel.SignedInKey, SignInPanel.FailedKey })
+            file.RequireText(key, "the status line");
+        file.Require(UiPalette.Current.buttons.ContainsKey(layout.Close.Style), $"Close.Style: '{layout.Close.Style}' is not a button style of {UiPalette.ResourcePath}");
+    }
+
     private static void GlobeMapInterface(ContentFile file)
     {
         var layout = file.Data<GlobeMapUILayout>();

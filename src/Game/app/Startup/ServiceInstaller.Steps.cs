@@ -69,7 +69,7 @@ public static partial class ServiceInstaller
         new("app", "IKimoAppContext", c => DI.Register(c.AppContext = QRXAppContext.Create())),
         new("backend", "IAccountContext", c => DI.Register(c.AccountContext = new AccountContext((int)c.ServerEnvironment.Environment))),
         new("backend", "QueryClient", _ => DI.Register(new QueryClient(persistentStorage: null))),
-        new("backend", "IIdentityService", c => DI.Register(c.IdentityService = new IdentityService(new IdentityEvents()))),
+        new("backend", "IIdentityService", c => DI.Register<IIdentityService>(c.IdentityService = new IdentityService(new GameSystem.Account.IdentityServiceUrls(), new IdentityEvents()))),
         new("app", "IWorldSave", c => c.WorldSave = WorldState.Persistence.WorldSave.Install(WorldState.Persistence.WorldSave.OnDisk())),
         new("world", "ICelestialService", c => DI.Register(c.Celestial = new CelestialService(c.WorldSave))),
         // Surfaces and rigs made before this step already reached these; the installer keeps what they made.

@@ -1,17 +1,9 @@
 namespace Kimo.CommonIdentityPlatform.Core.Interfaces;
 
-/// <summary>Sign-in and log-out outcomes the game listens to.</summary>
+/// <summary>Sign-in and log-out outcomes the game listens to, always delivered on the main thread.</summary>
 public interface IIdentityEvents
 {
     event Action? LoginSuccess;
     event Action? LogoutSuccess;
     event Action? QrCodeScanned;
-}
-
-/// <summary>Raises the identity events; held by the identity service only.</summary>
-public interface IIdentityEventsInvoker
-{
-    void InvokeLoginSuccess();
-    void InvokeLogoutSuccess();
-    void InvokeQrCodeScanned();
 }

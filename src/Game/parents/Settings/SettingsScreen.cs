@@ -14,7 +14,7 @@ using Kimo.Locale;
 /// </summary>
 public sealed class SettingsScreen : ISettingsScreenOpener
 {
-    public const string TitleKey = "settings_title", CloseKey = "settings_close";
+    public const string TitleKey = "settings_title", CloseKey = "settings_close", SignInKey = "settings_sign_in";
 
     /// <summary>The switches: the setting's key, its text key and its text when none is found.</summary>
     public static readonly (string Key, string TextKey, string Fallback)[] Switches =
@@ -135,6 +135,19 @@ public sealed class SettingsScreen : ISettingsScreenOpener
                 turn.OutPosition = 15f;
                 turn.MoveRightEase = Ease.OutBack;
             });
+        // A grown-up signs in here, on a phone, by the code the panel shows.
+        var signIn = KimoViewFactory.Create<KimoButton>("SettingsSignIn", new Vector2(2.6f, 0.85f), KimoView.TextAnchor.MiddleCenter, Vector2.Zero,
+            new Vector3(0f, -0.6f, -0.02f), closeRow.Transform, scene, b =>
+            {
+                b._pressedScaleModifier = new Vector2(1.08f, 1.08f);
+                var bg = b.Entity.AddComponent<KimoViewBackground>();
+                bg.Fill = palette.Button("key").Fill;
+                bg.CornerRadius = 0.42f;
+                b.AddListener(new SignInListener(this));
+            });
+        var signInLabel = KimoSceneUi.Label(signIn.Transform, scene, "SettingsSignInLabel", new Vector3(0f, 0f, -0.01f), 0.34f, palette.Button("key").Label);
+        signInLabel.Text = "Sign in";
+        signInLabel.Entity.AddComponent<LocalizeVellum>().localizationKey = SignInKey;
         // The typed text is the fallback of a missing key.
         var closeLabel = KimoSceneUi.Label(close.Transform, scene, "SettingsCloseLabel", new Vector3(0f, 0f, -0.01f), 0.34f, palette.Button("key").Label);
         closeLabel.Text = "Done";
@@ -275,8 +288,12 @@ public sealed class SettingsScreen : ISettingsScreenOpener
         events.NotifySettingToggled(NameKey);
     }
 
+    /// <summary>The sign-in panel the "Sign in" button opens over this screen.</summary>
+    public SignInPanel SignIn { get; } = new();
+
     public void Close()
     {
+        SignIn.Close();
         if (open.Alive() && nameInput.Alive()) KeepName(nameInput!.Text);
         nameInput = null;
         if (open.Alive()) SettingsStore.Current.Save();
@@ -326,6 +343,11 @@ public sealed class SettingsScreen : ISettingsScreenOpener
             SettingsStore.Current.SetFloat(MusicVolumeKey, volume);
             if (DI.TryGet(out GameSystem.Audio.IAudioMixerService mixer)) mixer!.MusicGroup.Volume = volume;
         }
+    }
+
+    private sealed class SignInListener(SettingsScreen screen) : IKimoButtonListener
+    {
+        public void ButtonTapped(KimoButton button) => screen.SignIn.Open();
     }
 
     private sealed class CloseListener(SettingsScreen screen) : IKimoButtonListener

@@ -37,7 +37,7 @@ public sealed class SaveModelResolutionTests
         DI.Register<IYavoSerialization>(model);
         var celestial = new CelestialService { CelestialState = CommonCelestialStates.Night };
 
-        new WorldResetService(new IdentityService(new IdentityEvents()), celestial).ResetWorldState();
+        new WorldResetService(new IdentityService(new GameSystem.Account.IdentityServiceUrls(null), new IdentityEvents()), celestial).ResetWorldState();
 
         Assert.Equal(1, model.Resets);
         Assert.Equal(CommonCelestialStates.Day, celestial.CelestialState);

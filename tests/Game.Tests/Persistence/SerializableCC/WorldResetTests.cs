@@ -34,13 +34,15 @@ public sealed class WorldResetTests
     public void ResetReturnsTheLocationsToTheirShippedState(bool afterLogout)
     {
         using var world = new WorldState.WorldHarness();
-        var events = new IdentityEvents();
+        // Log-out is heard on the frame loop's context, drained here as the loop would.
+        var main = new MainThreadSynchronizationContext();
+        var events = new IdentityEvents(main);
         var celestial = new CelestialService { CelestialState = CommonCelestialStates.Night };
         var storage = new FileStorage();
         DI.Register<ICelestialService>(celestial);
         DI.Register<IGiftSerializationManager>(new GiftSerializationManager(DI.Get<ISaveFilePathProvider>()));
         DI.Register<ICustomOutfitManager>(new CustomOutfitManager(storage));
-        var reset = new WorldResetService(new IdentityService(events), celestial);
+        var reset = new WorldResetService(new IdentityService(new GameSystem.Account.IdentityServiceUrls(null), events), celestial);
         int resets = 0;
         reset.OnWorldReset += () => resets++;
 
@@ -56,7 +58,11 @@ public sealed class WorldResetTests
         Assert.True(File.Exists(FilePaths.ActiveStatePathForScene(Park, false)));
         Assert.NotEmpty(Directory.GetFiles(world.Run.DataFolder, "*.pending", SearchOption.AllDirectories));
 
-        if (afterLogout) events.InvokeLogoutSuccess();
+        if (afterLogout)
+        {
+            events.InvokeLogoutSuccess();
+            main.Drain();
+        }
         else reset.ResetWorldState();
 
         Assert.Equal(1, resets);

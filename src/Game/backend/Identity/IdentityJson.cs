@@ -1,0 +1,37 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Kimo.CommonIdentityPlatform.Core.Models;
+
+namespace Kimo.CommonIdentityPlatform.Core;
+
+/// <summary>
+/// The one set of JSON rules of the identity client: names as declared (the wire records declare theirs), nulls
+/// written, no indentation, the session status written as its number; read without regard to case, the status as
+/// its number or its name.
+/// </summary>
+public static class IdentityJson
+{
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        PropertyNameCaseInsensitive = true,
+        Converters = { new StatusConverter() },
+    };
+
+    public static string Write<T>(T value) => JsonSerializer.Serialize(value, Options);
+
+    public static T? Read<T>(string text) => JsonSerializer.Deserialize<T>(text, Options);
+
+    private sealed class StatusConverter : JsonConverter<AuthSessionStatus>
+    {
+        public override AuthSessionStatus Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        {
+            if (reader.TokenType == JsonTokenType.Number) return (AuthSessionStatus)reader.GetInt32();
+            if (reader.TokenType == JsonTokenType.String && Enum.TryParse<AuthSessionStatus>(reader.GetString(), ignoreCase: true, out var named)
+                && !int.TryParse(reader.GetString(), out _))
+                return named;
+            throw new JsonException("'" + reader.GetString() + "' is not a session status.");
+        }
+
+        public override void Write(Utf8JsonWriter writer, AuthSessionStatus value, JsonSerializerOptions options) => writer.WriteNumberValue((int)value);
+    }
+}

@@ -1,0 +1,84 @@
+using System.Text;
+using Kimo.CommonIdentityPlatform.Core;
+using Kimo.CommonIdentityPlatform.Core.Models;
+using Xunit;
+
+namespace Game.Tests.Backend.Identity;
+
+// Its calls log through the game's static log, which a serial test may be reading.
+[Collection(SerialCollection.Name)]
+public sealed class FileSystemStorageTests : IDisposable
+{
+    private readonly string root = Path.Combine(Path.GetTempPath(), "dollhouse-tests", "identity-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
+    }
+
+    [Fact]
+    public void ARecordIsWrittenWholeInItsExactFormInAFolderOnlyItsOwnerReads()
+    {
+        var storage = new FileSystemStorage(root);
+        storage.Save(TokenStore.Key, new AuthResult { AccountId = "a", AccessToken = "t", Status = AuthSessionStatus.Ok });
+
+        var path = storage.GetFilePath(TokenStore.Key);
+        Assert.Equal(Path.Combine(root, "accounts", "authResultKey.cip"), path);
+        var bytes = File.ReadAllBytes(path);
+        Assert.NotEqual(0xEF, bytes[0]);
+        Assert.Equal("{\"AccountId\":\"a\",\"AccessToken\":\"t\",\"RefreshToken\":null,\"Status\":1,\"QrScanned\":null}", Encoding.UTF8.GetString(bytes));
+        Assert.Equal([Path.GetFileName(path)], Directory.GetFiles(storage.GetDirectoryPath()).Select(Path.GetFileName));
+        if (!OperatingSystem.IsWindows())
+        {
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(storage.GetDirectoryPath()));
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
+        }
+    }
+
+    [Fact]
+    public void AFolderLeftOpenByAnOlderBuildIsClosedOnTheNextWrite()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var storage = new FileSystemStorage(root);
+        Directory.CreateDirectory(storage.GetDirectoryPath());
+        File.SetUnixFileMode(storage.GetDirectoryPath(), (UnixFileMode)0b111_101_101);
+        storage.Save(AccountStore.Key, new Kimo.CommonIdentityPlatform.Core.Models.Account());
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(storage.GetDirectoryPath()));
+    }
+
+    [Theory]
+    [InlineData("{\"accountid\":\"a\",\"STATUS\":\"Expired\",\"Unknown\":3}", AuthSessionStatus.Expired, "a")]
+    [InlineData("{\"Status\":4}", AuthSessionStatus.Expired, null)]
+    [InlineData("{}", AuthSessionStatus.None, null)]
+    public void ARecordIsReadWithoutRegardToCaseWithTheStatusAsNumberOrName(string text, AuthSessionStatus status, string? account)
+    {
+        var storage = new FileSystemStorage(root);
+        Directory.CreateDirectory(storage.GetDirectoryPath());
+        File.WriteAllText(storage.GetFilePath(TokenStore.Key), text);
+        var read = storage.Load<AuthResult?>(TokenStore.Key, null)!;
+        Assert.Equal((status, account), (read.Status, read.AccountId));
+    }
+
+    [Fact]
+    public void OnAFirstRunTheStoresLeaveNullRecordsAndADamagedOneIsSetAsideNotLost()
+    {
+        var storage = new FileSystemStorage(root);
+        _ = new TokenStore(storage, new FakeTime());
+        _ = new AccountStore(storage);
+        Assert.Equal("null", File.ReadAllText(storage.GetFilePath(TokenStore.Key)));
+        Assert.Equal("null", File.ReadAllText(storage.GetFilePath(AccountStore.Key)));
+
+        File.WriteAllText(storage.GetFilePath(TokenStore.Key), "{\"AccessToken\":");
+        var store = new TokenStore(storage, new FakeTime());
+        Assert.Null(store.GetAccessToken());
+        Assert.Equal("{\"AccessToken\":", File.ReadAllText(storage.GetFilePath(TokenStore.Key) + ".set-aside"));
+    }
+
+    [Fact]
+    public void DeletingAMissingRecordIsNoError()
+    {
+        var storage = new FileSystemStorage(root);
+        storage.Delete("nothing");
+        Assert.False(File.Exists(storage.GetFilePath("nothing")));
+    }
+}
