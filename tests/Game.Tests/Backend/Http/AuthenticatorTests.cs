@@ -7,6 +7,8 @@ using Xunit;
 namespace Game.Tests.Backend.Http;
 
 // The two authenticators each hold one semaphore for their class, so their tests run one after another here.
+// The device token lives in the process's settings store.
+[Collection(SerialCollection.Name)]
 public class AuthenticatorTests
 {
     private const string SignIn = "{\"token\":\"t.k.n\",\"profileId\":\"p\",\"accountId\":\"a\",\"existingAccount\":true}";
@@ -20,7 +22,7 @@ public class AuthenticatorTests
             return body == "500" ? new HttpResponseMessage(HttpStatusCode.InternalServerError) : ScriptedHandler.Ok(body);
         });
         var world = new HttpService(HttpClientFactory.Create("http://backend.invalid/", HttpAcceptHeader.APPLICATION_JSON, handler));
-        var account = new AccountContext(1);
+        var account = new AccountContext(1) { AuthToken = null };
         return (new YavoServerAuthService(world, new FakeDevice("desktop"), account), handler, account, answer);
     }
 

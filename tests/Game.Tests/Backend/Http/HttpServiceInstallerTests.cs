@@ -16,7 +16,8 @@ public class HttpServiceInstallerTests
     public async Task WithoutAnAddressNothingLeavesTheMachineAndEveryServiceFailsAtOnceAsOffline()
     {
         var handler = new ScriptedHandler((_, _) => Task.FromResult(ScriptedHandler.Ok()));
-        var http = HttpServiceInstaller.Install(null, new FakeDevice("desktop"), new AccountContext(1), new ManualTimeProvider(), () => handler);
+        // The device's token is kept in the settings: start without one, whatever an earlier test stored.
+        var http = HttpServiceInstaller.Install(null, new FakeDevice("desktop"), new AccountContext(1) { AuthToken = null }, new ManualTimeProvider(), () => handler);
 
         foreach (var service in new[] { http.WebImageService, http.WebVideoService, http.WorldService })
         {
@@ -35,7 +36,7 @@ public class HttpServiceInstallerTests
     public async Task WithTheStandInsAddressTheDeviceSignsInAndTheVersionGateAnswersUnderItsToken()
     {
         await using var server = await StandInHost.StartAsync();
-        var account = new AccountContext(1);
+        var account = new AccountContext(1) { AuthToken = null };
         var http = HttpServiceInstaller.Install(server.BaseAddress.ToString(), new FakeDevice("desktop"), account, new ManualTimeProvider());
         var versions = new VersionService(http.WorldService, new FakeDevice("desktop"), http.Authenticator, "1.2.3",
             () => new Engine.Settings.SettingsStore(Path.Combine(Path.GetTempPath(), "dollhouse-tests", Guid.NewGuid().ToString("N"), "settings.json")));

@@ -35,7 +35,7 @@ public sealed class IdentityBackendWireTests : IAsyncLifetime
         Assert.Equal("Bearer legacy-token", Last.Headers["Authorization"]);
 
         await client.SetMarketingOptIn("acc/1", true, "access", CancellationToken.None);
-        Assert.Equal(("PUT", "/identity/api/v1/accounts/acc/1/marketing-opt-in", "{\"marketingOptIn\":true}"), (Last.Method, Last.PathAndQuery, Last.Body));
+        Assert.Equal(("PUT", "/identity/api/v1/accounts/acc%2F1/marketing-opt-in", "{\"marketingOptIn\":true}"), (Last.Method, Last.PathAndQuery, Last.Body));
 
         await client.Logout("refresh", CancellationToken.None);
         Assert.Equal(("POST", "/identity/api/v1/auth/logout", "Bearer refresh"), (Last.Method, Last.PathAndQuery, Last.Headers["Authorization"]));
@@ -65,12 +65,12 @@ public sealed class IdentityBackendWireTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task ASessionIdGoesIntoThePathUnescapedAndTheCreatedIdIsTheBodyAsItCame()
+    public async Task ASessionIdGoesIntoThePathEscapedSoItCannotSteerItAndTheCreatedIdIsTheBodyAsItCame()
     {
         server.Script.Enqueue("/identity/api/v1/sessions", new ScriptedAnswer(200, " \"id-7\" "));
         Assert.Equal(" \"id-7\" ", await client.CreateSession(new AuthSessionData(), "b", CancellationToken.None));
         await Assert.ThrowsAsync<HttpRequestException>(() => client.GetSessionResult("x/y?z", "b", CancellationToken.None));
-        Assert.Equal("/identity/api/v1/sessions/x/y?z", Last.PathAndQuery);
+        Assert.Equal("/identity/api/v1/sessions/x%2Fy%3Fz", Last.PathAndQuery);
     }
 
     // The refresh's status -> whether the platform refused the refresh token (only then is the player signed out).
