@@ -30,6 +30,7 @@ public partial class RemoteTapper : Component, IUpdate, ILateUpdate
     private EffectObject? ownerEffectObject;
     private Item? ownerItem;
     private LiquidSource? ownerLiquidSource;
+    private WashingMachine? ownerWashingMachine;
     private TouchInputParser? touchParser;
     private TappableObject.StateEnum currentTappableState = TappableObject.StateEnum.On;
     private bool currentStatelessTappableState;
@@ -57,8 +58,9 @@ public partial class RemoteTapper : Component, IUpdate, ILateUpdate
         ownerEffectObject = GetComponent<EffectObject>();
         if (ownerEffectObject is null) ownerItem = GetComponent<Item>();
         if (ownerEffectObject is null && ownerItem is null) ownerLiquidSource = GetComponent<LiquidSource>();
+        if (ownerEffectObject is null && ownerItem is null && ownerLiquidSource is null) ownerWashingMachine = GetComponent<WashingMachine>();
         touchParser = GetComponent<TouchInputParser>();
-        bool hasOwner = ownerEffectObject is not null || ownerItem is not null || ownerLiquidSource is not null;
+        bool hasOwner = ownerEffectObject is not null || ownerItem is not null || ownerLiquidSource is not null || ownerWashingMachine is not null;
         if (!hasOwner && touchParser is null)
             Log.Error(string.Format("{0}'s RemoteTapper's owner couldn't find a valid owner! The currently supported types are:{1}", Name,
                 "\n- EffectObject,\n- Item,\n- SceneLamp,\n- LiquidSource,\n- RobotCafePowerController,\n- TouchParser"));
@@ -73,12 +75,12 @@ public partial class RemoteTapper : Component, IUpdate, ILateUpdate
     {
         TapTypeEnum.OnTap => true,
         TapTypeEnum.OnStatelessTap => ownerEffectObject is not null || ownerItem is not null,
-        TapTypeEnum.OnStepTap => ownerEffectObject is not null || (ownerItem is null && ownerLiquidSource is null),
+        TapTypeEnum.OnStepTap => ownerEffectObject is not null || (ownerItem is null && ownerLiquidSource is null && ownerWashingMachine is null),
         _ => false,
     };
 
     private TappableObject? OwnerTappable =>
-        ownerEffectObject?.Tappable ?? ownerItem?.Tappable;
+        ownerEffectObject?.Tappable ?? ownerItem?.Tappable ?? ownerWashingMachine?.Tappable;
 
     protected override void OnEnable()
     {
