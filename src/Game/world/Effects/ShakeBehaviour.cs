@@ -14,10 +14,10 @@ public class ShakeBehaviour : Component, IUpdate, IAuthoredCheck
     public List<Transform> shakeTransforms = new();
     /// <summary>Seconds to shake; 0 or less shakes until stopped.</summary>
     public float duration;
-    public float moveStrengthMod = 1f;
+    [Engine.Templates.FormerlyNamed("strengthMod")] public float moveStrengthMod = 1f;
     public float rotationStrengthMod = 1f;
     /// <summary>Strength over the normalised shake time (only with a duration); none keeps full strength.</summary>
-    public Curve? strengthModOverTime;
+    [Engine.Templates.FormerlyNamed("strengthOverTime")] public Curve? strengthModOverTime;
     public bool useRandomShakeInterval;
     public float shakeInterval = 0.05f;
     public RangeFloat randomShakeInterval;
