@@ -64,6 +64,10 @@ public class ContentCheckTests
         { "Data/stray.yaml", "districts: []", ["content/Data/stray.yaml", "no reader claims"] },
         { "templates/cup.json", "{ \"guid\": \"7d3c0f0e-9a1b-4c7e-8f00-112233445566\", \"root\": { \"children\": [ { \"template\": \"templates/saucer\" } ] } }", ["content/templates/cup.json", "templates/saucer"] },
         { "scenes/room.json", "{ \"entities\": [ { \"name\": \"Lamp\", \"colour\": 1 } ] }", ["content/scenes/room.json", "colour"] },
+        { "templates/shelf.json", "{ \"guid\": \"5e0c7a11-3b2d-4f6e-9a80-aabbccddeeff\", \"root\": { \"name\": \"Shelf\", \"children\": [ { \"name\": \"Board\", \"components\": [ { \"type\": \"ShakeBehaviour\", \"fields\": { \"shakeInterval\": 0 } } ] } ] } }",
+            ["content/templates/shelf.json", "Shelf/Board.ShakeBehaviour: shakeInterval is 0"] },
+        { "templates/sign.json", "{ \"guid\": \"6f1d8b22-4c3e-4a7f-8b91-bbccddeeff00\", \"root\": { \"id\": 1, \"name\": \"Sign\", \"components\": [ { \"type\": \"Flicker\", \"fields\": { \"loopTime\": -1, \"target\": { \"ref\": 2 } } } ], \"children\": [ { \"id\": 2, \"name\": \"Glow\" } ] } }",
+            ["content/templates/sign.json", "Sign.Flicker: loopTime is -1"] },
     };
 
     [Theory]

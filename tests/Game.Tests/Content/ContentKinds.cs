@@ -131,10 +131,32 @@ public static partial class ContentKinds
             var location = LocationFileReader.Read(file.FullPath);
             file.RequireText(location.TitleKey, "titleKey");
             if (location.Hint is { } hint) file.RequireText(hint.Key, "hint.key");
+            AuthoredOverrides(file, location);
         }
         catch (LocationFileException e)
         {
             file.Problem(e.Message);
+        }
+    }
+
+    private static readonly string[] AuthoredChecked = typeof(IAuthoredCheck).Assembly.GetTypes()
+        .Where(t => typeof(IAuthoredCheck).IsAssignableFrom(t) && !t.IsInterface).Select(t => '"' + t.Name + '"').ToArray();
+
+    // A placement that changes a checked component's values is made and asked, as its template is.
+    private static void AuthoredOverrides(ContentFile file, LocationFile location)
+    {
+        for (int i = 0; i < location.Objects.Count; i++)
+        {
+            var thing = location.Objects[i];
+            if (thing.Override is not { } change || thing.Made is null) continue;
+            string text = change.GetRawText();
+            if (!AuthoredChecked.Any(text.Contains)) continue;
+            var made = Engine.Templates.Templates.Instantiate(thing.Made);
+            if (made is null) continue;
+            var before = file.Problems.Count;
+            AuthoredChecks(file, made);
+            for (int p = before; p < file.Problems.Count; p++) file.Problems[p] = $"objects[{i}] ({thing.Template}): {file.Problems[p]}";
+            Engine.Core.Entity.DestroyImmediate(made);
         }
     }
 
@@ -527,7 +549,9 @@ public static partial class ContentKinds
         foreach (var problem in TemplatePartners(template.Root, "root")) file.Problem(problem);
         if (!template.Root.Components.Any(c => c.Type == typeof(LocationThing)))
         {
-            file.Require(Engine.Templates.Templates.Instantiate(template) is not null, "the template does not instantiate");
+            var made = Engine.Templates.Templates.Instantiate(template);
+            file.Require(made is not null, "the template does not instantiate");
+            if (made is not null) AuthoredChecks(file, made);
             return;
         }
         ContentCheck.SetUp(ServiceInstaller.InstallServices);
@@ -540,6 +564,18 @@ public static partial class ContentKinds
             // A base leaves its drawing to the templates that derive from it.
             if (art.Art.Length == 0 && IsBase(template)) continue;
             file.RequirePath(art.Art, art.Entity.Name + ".ThingArt.Art", ".svg");
+        }
+        AuthoredChecks(file, placed);
+    }
+
+    // Values that would stall a component (an interval of zero, a step of no frames) are refused with their place.
+    internal static void AuthoredChecks(ContentFile file, Engine.Core.Entity made)
+    {
+        foreach (var check in made.GetComponentsInChildren<Engine.Core.Component>(includeInactive: true).OfType<IAuthoredCheck>())
+        {
+            var component = (Engine.Core.Component)check;
+            foreach (var problem in check.AuthoredProblems())
+                file.Problem($"{component.Transform.HierarchyName()}.{component.GetType().Name}: {problem}");
         }
     }
 

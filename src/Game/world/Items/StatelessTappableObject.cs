@@ -109,7 +109,7 @@ public sealed class StatelessTappableObject : KimoComponent, Other.ITappable
                 face.SetExpressionTemporarily(expression, 2f, false, true);
             }
         foreach (var shake in shakeBehaviours)
-            if (shake.Alive() && shake.Duration > 0f) shake.ShakeForDuration();
+            if (shake.Alive() && shake.GetDuration() > 0f) shake.ShakeForDuration();
         StartTouchCooldown();
         OnTapped?.Invoke();
         Tapped?.Invoke();

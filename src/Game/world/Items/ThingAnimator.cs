@@ -20,6 +20,9 @@ public sealed class ThingAnimator : Component, IUpdate
 
     public bool IsPlaying { get; private set; }
 
+    /// <summary>Raised with the frame shown, whenever the animator shows one: a jump, and every step of a play.</summary>
+    public event Action<int>? OnSwitchFrame;
+
     /// <summary>Raised when a single pass has played to its end (a looping play never completes).</summary>
     public event Action? PlayCompleted;
     public bool Reversed { get; private set; }
@@ -88,6 +91,7 @@ public sealed class ThingAnimator : Component, IUpdate
     {
         CurrentFrame = Math.Clamp(frame, 0, LastFrame);
         Art()?.JumpToFrame(CurrentFrame);
+        OnSwitchFrame?.Invoke(CurrentFrame);
     }
 
     public void Update()

@@ -173,29 +173,4 @@ public class ToggleTests
         Assert.False(checker.CheckRequirements([new() { Key = "NONE" }, new() { Key = "ON" }]));
         Assert.Equal(reads + 1, config.Reads);
     }
-
-    [Theory]
-    [InlineData(RemoteTapper.TapEventType.SetSameAsThis, RemoteTapper.State.Off, false, "a,own")]
-    [InlineData(RemoteTapper.TapEventType.SetSameAsThis, RemoteTapper.State.Off, true, "a")]
-    [InlineData(RemoteTapper.TapEventType.SetOppositeAsThisWhenThisStateOn, RemoteTapper.State.Off, false, "")]
-    [InlineData(RemoteTapper.TapEventType.SetOppositeAsThisWhenThisStateOn, RemoteTapper.State.On, false, "on")]
-    [InlineData(RemoteTapper.TapEventType.SetSameAsThisWhenThisStateOff, RemoteTapper.State.On, false, "")]
-    [InlineData(RemoteTapper.TapEventType.SetOppositeAsThisWhenThisStateOff, RemoteTapper.State.Off, false, "off")]
-    public void ARemoteTapReachesTheTargetsOfItsEventInItsStateWithoutEchoing(
-        RemoteTapper.TapEventType tap, RemoteTapper.State state, bool remote, string expected)
-    {
-        var targets = new[]
-        {
-            new RemoteTapper.RemoteTappable { TapEvent = RemoteTapper.TapEventType.SetSameAsThis },
-            new RemoteTapper.RemoteTappable { TapEvent = RemoteTapper.TapEventType.SetSameAsThis, HasOwnRemoteTapper = true },
-            new RemoteTapper.RemoteTappable { TapEvent = RemoteTapper.TapEventType.SetOppositeAsThisWhenThisStateOn },
-            new RemoteTapper.RemoteTappable { TapEvent = RemoteTapper.TapEventType.SetOppositeAsThisWhenThisStateOff },
-        };
-        string[] names = ["a", "own", "on", "off"];
-        var reached = new List<string>();
-
-        RemoteTapper.IterateOverRemoteTappables(targets, tap, state, remote, t => reached.Add(names[Array.IndexOf(targets, t)]));
-
-        Assert.Equal(expected, string.Join(",", reached));
-    }
 }

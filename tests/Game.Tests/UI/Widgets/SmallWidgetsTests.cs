@@ -66,11 +66,11 @@ public class SmallWidgetsTests
         var controller = new AnimationFrameEventController
         {
             AnimationFrameCount = 3,
-            setTappableStateEvents = [new() { frameStates = [true] }],
-            setGlowInTheDarkStateEvents = [new()],
+            setTappableStates = [new() { frameStates = [TappableObject.StateEnum.Off] }],
+            setGlowInTheDarkStates = [new()],
         };
         Assert.Equal(2, controller.Events.Count);
-        Assert.All(controller.Events, e => Assert.Equal(3, ((AnimationFrameEventController.FrameEvent<bool>)e).frameStates!.Length));
+        Assert.All(controller.Events, e => Assert.Equal(3, ((AnimationFrameEventController.FrameEvent<TappableObject.StateEnum>)e).frameStates!.Length));
         Assert.Same(controller.Events, controller.Events);
     }
 

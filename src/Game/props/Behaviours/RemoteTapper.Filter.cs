@@ -1,7 +1,7 @@
 using Engine.Core;
 
-/// <summary>Which targets a remote tap reaches; the tapper prop itself lives with the location props.</summary>
-public partial class RemoteTapper : Component
+// Which targets a remote tap reaches.
+public partial class RemoteTapper
 {
     /// <summary>How a target answers a tap of its tapper.</summary>
     public enum TapEventType
@@ -15,11 +15,13 @@ public partial class RemoteTapper : Component
         SetOppositeAsThisWhenThisStateOff = 6,
     }
 
-    /// <summary>The tapper's own switch state.</summary>
-    public enum State
+    /// <summary>What on the owner sets the tapper off.</summary>
+    public enum TapTypeEnum
     {
-        On = 0,
-        Off = 1,
+        OnTap = 0,
+        OnStatelessTap = 1,
+        OnStepTap = 2,
+        OnHangObject = 3,
     }
 
     /// <summary>A target of a remote tapper.</summary>
@@ -36,11 +38,11 @@ public partial class RemoteTapper : Component
     /// Hands each target whose event is <paramref name="tapEvent"/> to <paramref name="callback"/>, in order. The
     /// state-dependent events act only in their state; a tap relayed from another tapper skips targets with a tapper.
     /// </summary>
-    public static void IterateOverRemoteTappables<T>(T[] targets, TapEventType tapEvent, State state, bool isRemoteTap, Action<T> callback)
+    public static void IterateOverRemoteTappables<T>(T[] targets, TapEventType tapEvent, TappableObject.StateEnum state, bool isRemoteTap, Action<T> callback)
         where T : RemoteTappable
     {
-        if (tapEvent == TapEventType.SetOppositeAsThisWhenThisStateOn && state != State.On) return;
-        if (tapEvent is TapEventType.SetSameAsThisWhenThisStateOff or TapEventType.SetOppositeAsThisWhenThisStateOff && state != State.Off) return;
+        if (tapEvent == TapEventType.SetOppositeAsThisWhenThisStateOn && state != TappableObject.StateEnum.On) return;
+        if (tapEvent is TapEventType.SetSameAsThisWhenThisStateOff or TapEventType.SetOppositeAsThisWhenThisStateOff && state != TappableObject.StateEnum.Off) return;
         foreach (var target in targets)
         {
             if (target is null || target.TapEvent != tapEvent) continue;
