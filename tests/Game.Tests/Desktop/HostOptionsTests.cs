@@ -3,6 +3,8 @@ using Xunit;
 
 namespace Game.Tests.Desktop;
 
+// The backend option sets the game's one backend address.
+[Collection(SerialCollection.Name)]
 public class HostOptionsTests
 {
     public static TheoryData<string[], string?> Cases => new()
