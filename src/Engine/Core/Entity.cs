@@ -176,7 +176,7 @@ public sealed class Entity : EngineObject, ISiblingSlot
     {
         if (!includeInactive && !ActiveInHierarchy) return;
         GetComponents(results);
-        var children = Transform.Children;
+        var children = Transform.ChildList;
         for (int i = 0; i < children.Count; i++) children[i].Entity.CollectInChildren(results, includeInactive);
     }
 

@@ -43,6 +43,8 @@ public sealed class Transform : Component, ISiblingSlot
 
     public Transform? Parent => _parent;
     public IReadOnlyList<Transform> Children => _children;
+    // The same list for the engine's own walks: its struct walker is not boxed, as a walk through the interface is.
+    internal SiblingList<Transform> ChildList => _children;
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
 

@@ -154,6 +154,7 @@ public partial class Camera : Component
     {
         get
         {
+            if (TryTheOnlyLive(out var only)) return only;
             // Asked every frame by canvases and labels: searched through a kept list.
             var all = MainSearch;
             all.Clear();

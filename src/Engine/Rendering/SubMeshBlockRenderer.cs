@@ -54,6 +54,17 @@ public class SubMeshBlockRenderer : MeshRenderer
         _dirty[slot] = true;
     }
 
+    /// <summary>
+    /// The slot's own block (made when it has none) for a value to be set in place, as a read, a set and a write back
+    /// would, without copying the block twice; the slot is derived again before drawing. Null for a slot that is not there.
+    /// </summary>
+    public MaterialPropertyBlock? EditPropertyBlock(int slot)
+    {
+        if ((uint)slot >= (uint)_slots.Length) return null;
+        _dirty[slot] = true;
+        return _blocks[slot] ??= new MaterialPropertyBlock();
+    }
+
     /// <summary>Copies the slot's values into the block (empty when it has none).</summary>
     public void GetPropertyBlock(MaterialPropertyBlock into, int slot)
     {

@@ -16,6 +16,8 @@ public sealed class Font : IDisposable
     private readonly HarfBuzzSharp.Font _shaper;
     private readonly HarfBuzzSharp.Buffer _buffer = new();
     private int _shaperScale = -1;
+    // Laying text out asks for the metrics of the same few sizes over and over; each ask set the shaper's scale.
+    private readonly Dictionary<int, LineMetrics> _lineMetrics = new();
     private GlyphAtlas? _atlas;
 
     private Font(byte[] data, string name, SKTypeface typeface)
@@ -59,13 +61,17 @@ public sealed class Font : IDisposable
     /// <summary>Vertical metrics at a size, from the font's horizontal header.</summary>
     public LineMetrics GetLineMetrics(float pixelSize)
     {
+        int scale = ShaperScale(pixelSize);
+        if (_lineMetrics.TryGetValue(scale, out var known)) return known;
         SetShaperSize(pixelSize);
         if (!_shaper.TryGetHorizontalFontExtents(out var e))
         {
             // No metrics table: fall back to the usual proportions of a Latin font.
             return new LineMetrics(pixelSize * 0.8f, pixelSize * 0.2f, 0);
         }
-        return new LineMetrics(e.Ascender / 64f, -e.Descender / 64f, e.LineGap / 64f);
+        var metrics = new LineMetrics(e.Ascender / 64f, -e.Descender / 64f, e.LineGap / 64f);
+        _lineMetrics[scale] = metrics;
+        return metrics;
     }
 
     /// <summary>Shapes the whole string as one left-to-right run.</summary>
@@ -108,10 +114,15 @@ public sealed class Font : IDisposable
     /// <summary>Whether the font has a glyph for the character.</summary>
     public bool HasGlyph(int codepoint) => _shaper.TryGetGlyph(codepoint, out _);
 
-    private void SetShaperSize(float pixelSize)
+    private static int ShaperScale(float pixelSize)
     {
         if (!(pixelSize > 0) || float.IsInfinity(pixelSize)) throw new ArgumentOutOfRangeException(nameof(pixelSize), pixelSize, "Font size must be positive.");
-        int scale = Math.Max(1, (int)MathF.Round(pixelSize * 64f));
+        return Math.Max(1, (int)MathF.Round(pixelSize * 64f));
+    }
+
+    private void SetShaperSize(float pixelSize)
+    {
+        int scale = ShaperScale(pixelSize);
         if (scale == _shaperScale) return;
         _shaper.SetScale(scale, scale);
         _shaperScale = scale;

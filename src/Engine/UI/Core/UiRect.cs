@@ -153,14 +153,14 @@ public sealed class UiRect : Component, IAnchoredPosition
     public void ApplySubtree()
     {
         Apply();
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
             if (child.Entity.GetComponent<UiRect>() is { } r) r.ApplySubtree();
             else ApplyBelow(child);
     }
 
     private static void ApplyBelow(Transform t)
     {
-        foreach (var child in t.Children)
+        foreach (var child in t.ChildList)
             if (child.Entity.GetComponent<UiRect>() is { } r) r.ApplySubtree();
             else ApplyBelow(child);
     }

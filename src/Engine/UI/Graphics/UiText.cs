@@ -43,6 +43,11 @@ public sealed class UiText : UiGraphic, IUiLayoutSource
     private readonly record struct Key(string Text, Font Font, int Pixels, float WrapPixels, HorizontalAlignment Alignment, float LineSpacing);
 
     private (Key Key, TextLayout Layout)? _cache;
+    // A layout pass measures each axis of every label again; a label whose text and size stayed is not laid out again.
+    private (Key Key, float Size)? _measuredX, _measuredY;
+    // The best fit tries several sizes, each a whole layout: asked again for the same box, it answers as before.
+    private readonly record struct FitKey(Key Text, int Min, int Max, float Width, float Height);
+    private (FitKey Key, int Pixels)? _fitted;
     private (string Source, bool Tags, string Plain, Color?[] Colors)? _parsed;
     private float _ppu;
 
@@ -104,12 +109,22 @@ public sealed class UiText : UiGraphic, IUiLayoutSource
         int px = PixelsFor(BestFit ? MaxSize : FontSize, ppu);
         if (axis == 0)
         {
-            var free = TextLayout.Build(font, Parsed().Plain, new TextLayoutSettings(px, 0, Alignment, LineSpacing));
-            return new UiLayoutSize(0, free.Width / ppu, 0);
+            var freeKey = new Key(Parsed().Plain, font, px, 0, Alignment, LineSpacing);
+            if (_measuredX is not { } x || x.Key != freeKey)
+            {
+                var free = TextLayout.Build(font, freeKey.Text, new TextLayoutSettings(px, 0, Alignment, LineSpacing));
+                _measuredX = x = (freeKey, free.Width);
+            }
+            return new UiLayoutSize(0, x.Size / ppu, 0);
         }
         float wrap = Wrap && Rect is { } rect ? rect.Size.X * ppu : 0;
-        var laid = TextLayout.Build(font, Parsed().Plain, new TextLayoutSettings(px, wrap, Alignment, LineSpacing));
-        return new UiLayoutSize(0, laid.Height / ppu, 0);
+        var key = new Key(Parsed().Plain, font, px, wrap, Alignment, LineSpacing);
+        if (_measuredY is not { } y || y.Key != key)
+        {
+            var laid = TextLayout.Build(font, key.Text, new TextLayoutSettings(px, wrap, Alignment, LineSpacing));
+            _measuredY = y = (key, laid.Height);
+        }
+        return new UiLayoutSize(0, y.Size / ppu, 0);
     }
 
     /// <summary>The layout for a rectangle at a zoom, from the cache when nothing changed.</summary>
@@ -132,6 +147,19 @@ public sealed class UiText : UiGraphic, IUiLayoutSource
     {
         int min = PixelsFor(MathF.Min(MinSize, MaxSize), ppu), max = PixelsFor(MathF.Max(MinSize, MaxSize), ppu);
         float w = r.Width * ppu + 0.5f, h = r.Height * ppu + 0.5f;
+        var key = new FitKey(new Key(Parsed().Plain, font, 0, wrapPx, Alignment, LineSpacing), min, max, w, h);
+        if (_fitted is { } known && known.Key == key) return known.Pixels;
+        int fitted = Fit();
+        _fitted = (key, fitted);
+        return fitted;
+
+        int Fit()
+        {
+            int whole = wrapPx > 0 ? Largest(wholeWords: true) : -1;
+            if (whole >= 0) return whole;
+            int any = Largest(wholeWords: false);
+            return any >= 0 ? any : min;
+        }
         bool Fits(int px, bool wholeWords)
         {
             var l = TextLayout.Build(font, Parsed().Plain, new TextLayoutSettings(px, wrapPx, Alignment, LineSpacing));
@@ -148,10 +176,6 @@ public sealed class UiText : UiGraphic, IUiLayoutSource
             }
             return best;
         }
-        int whole = wrapPx > 0 ? Largest(wholeWords: true) : -1;
-        if (whole >= 0) return whole;
-        int any = Largest(wholeWords: false);
-        return any >= 0 ? any : min;
     }
 
     private static int PixelsFor(float size, float ppu)

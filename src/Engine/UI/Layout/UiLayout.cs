@@ -84,7 +84,7 @@ public static class UiLayout
     {
         if (!t.Entity.ActiveInHierarchy) return;
         if (t.Entity.GetComponent<UiRect>() is { } r) order.Add(r);
-        foreach (var c in t.Children) Collect(c, order);
+        foreach (var c in t.ChildList) Collect(c, order);
     }
 
     private static void Measure(UiRect r, int axis)

@@ -30,7 +30,7 @@ public abstract class UiLayoutGroup : Component
     internal void CollectChildren(List<UiRect> into)
     {
         into.Clear();
-        foreach (var t in Transform.Children)
+        foreach (var t in Transform.ChildList)
         {
             if (!t.Entity.ActiveInHierarchy) continue;
             var r = t.Entity.GetComponent<UiRect>();

@@ -5,50 +5,19 @@ namespace Kimo.SVG.Runtime;
 
 public sealed partial class SVGMeshComponent
 {
-    // One value into one sub-mesh's block: read the block, set the value, write it back. No delegate carries the
-    // value: a drawing that comes into view takes its light this way, and a frame allocates nothing for it.
-    private MaterialPropertyBlock Read(int subMesh, out SvgMeshRenderer renderer)
-    {
-        renderer = SetUpRenderer(null);
-        var block = Block;
-        renderer.GetPropertyBlock(block, subMesh);
-        return block;
-    }
+    // One value into one sub-mesh's block, set in place: a drawing that comes into view takes its light this way,
+    // the map's leaning drawings write theirs every frame, and a frame allocates nothing for it.
+    private MaterialPropertyBlock? Edit(int subMesh) => SetUpRenderer(null).EditPropertyBlock(subMesh);
 
-    public void SetColorForSubMesh(int subMesh, string property, Color value)
-    {
-        var block = Read(subMesh, out var renderer);
-        block.SetColor(property, value);
-        renderer.SetPropertyBlock(block, subMesh);
-    }
+    public void SetColorForSubMesh(int subMesh, string property, Color value) => Edit(subMesh)?.SetColor(property, value);
 
-    public void SetFloatForSubMesh(int subMesh, string property, float value)
-    {
-        var block = Read(subMesh, out var renderer);
-        block.SetFloat(property, value);
-        renderer.SetPropertyBlock(block, subMesh);
-    }
+    public void SetFloatForSubMesh(int subMesh, string property, float value) => Edit(subMesh)?.SetFloat(property, value);
 
-    public void SetVectorForSubMesh(int subMesh, string property, Vector4 value)
-    {
-        var block = Read(subMesh, out var renderer);
-        block.SetVector(property, value);
-        renderer.SetPropertyBlock(block, subMesh);
-    }
+    public void SetVectorForSubMesh(int subMesh, string property, Vector4 value) => Edit(subMesh)?.SetVector(property, value);
 
-    public void SetIntForSubMesh(int subMesh, string property, int value)
-    {
-        var block = Read(subMesh, out var renderer);
-        block.SetInt(property, value);
-        renderer.SetPropertyBlock(block, subMesh);
-    }
+    public void SetIntForSubMesh(int subMesh, string property, int value) => Edit(subMesh)?.SetInt(property, value);
 
-    public void SetTextureForSubMesh(int subMesh, string property, Texture? value)
-    {
-        var block = Read(subMesh, out var renderer);
-        block.SetTexture(property, value);
-        renderer.SetPropertyBlock(block, subMesh);
-    }
+    public void SetTextureForSubMesh(int subMesh, string property, Texture? value) => Edit(subMesh)?.SetTexture(property, value);
 
     public void SetColor(Color value) => SetColor(GlobalSettings.ColorPropertyId, value);
 

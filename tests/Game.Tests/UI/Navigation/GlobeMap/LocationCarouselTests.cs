@@ -76,7 +76,11 @@ public class LocationCarouselTests
         var carousel = OpenMap(game);
         var barn = carousel.Cards.Single(c => c.Entry!.Scene == "Barn");
         game.Tap(ScreenOf(carousel, barn.Transform.Position));
-        game.Run.Step(90);
+        // While every card grows or shrinks towards its new place the row is laid out once a frame, not once a card.
+        long passes = UiLayout.PassCount;
+        game.Run.Step(5);
+        Assert.InRange(UiLayout.PassCount - passes, 1, 5 * 3);
+        game.Run.Step(85);
         Assert.Equal("Barn", Centred(carousel));
         Assert.Null(carousel.Opened);
         Assert.Equal(GlobeMapScene.Name, SceneManager.ActiveScene.Name);

@@ -7,7 +7,7 @@ namespace UISystem.Components;
 /// Fills a snapping scroller with button views and tells each how far it is from the selected one. With fewer than
 /// two buttons the container is hidden (it still holds the one button).
 /// </summary>
-public sealed class SnappingScrollButtonContainerView : Component
+public sealed class SnappingScrollButtonContainerView : Component, ILateUpdate
 {
     public UISnappingScroller? buttonsSnappingScroller;
     public UiRect? scrollViewContent;
@@ -16,6 +16,7 @@ public sealed class SnappingScrollButtonContainerView : Component
     private readonly List<ISnappingScrollButtonView> buttonViews = new();
     private readonly List<ISnappingScrollButtonView> subscribed = new();
     private int currentIndex;
+    private bool layoutStale;
 
     public event Action<int>? OnTargetElementChanged;
 
@@ -48,9 +49,22 @@ public sealed class SnappingScrollButtonContainerView : Component
         RefreshScrollerElements();
     }
 
+    // Every card's tween reports each frame: the row is laid out once a frame, after all of them moved, not once a card.
     private void RebuildLayout()
     {
-        if (scrollViewContent is not null) UiLayout.RebuildNow(scrollViewContent);
+        if (scrollViewContent is null) return;
+        layoutStale = true;
+        UiLayout.MarkDirty(scrollViewContent);
+    }
+
+    public void LateUpdate()
+    {
+        if (!layoutStale || scrollViewContent is null) return;
+        layoutStale = false;
+        var root = scrollViewContent;
+        while (root.ParentRect is { } parent) root = parent;
+        // The canvas may have laid it out already this frame.
+        UiLayout.RebuildIfDirty(root);
     }
 
     private void RefreshScrollerElements()

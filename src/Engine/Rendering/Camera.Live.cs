@@ -1,0 +1,41 @@
+using Engine.Core;
+using Engine.Scenes;
+
+namespace Engine.Rendering;
+
+public partial class Camera
+{
+    // The cameras live now (enabled on an active entity), kept as they are enabled and disabled: most frames have
+    // one, which is then the main camera without a search through every scene.
+    private static readonly List<Camera> LiveCameras = new();
+
+    static Camera() => RunReset.Register(() => { lock (LiveCameras) LiveCameras.Clear(); });
+
+    protected internal override void OnEnable()
+    {
+        lock (LiveCameras) LiveCameras.Add(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        lock (LiveCameras) LiveCameras.Remove(this);
+    }
+
+    /// <summary>The only live camera when there is one (null when it is in no loaded scene); false when there are several.</summary>
+    private static bool TryTheOnlyLive(out Camera? only)
+    {
+        only = null;
+        lock (LiveCameras)
+        {
+            if (LiveCameras.Count > 1) return false;
+            if (LiveCameras.Count == 0) return true;
+            only = LiveCameras[0];
+        }
+        if (!only.IsActiveAndEnabled) return false;
+        var scenes = SceneManager.LoadedScenes;
+        for (int i = 0; i < scenes.Count; i++)
+            if (ReferenceEquals(scenes[i], only.Entity.Scene)) return true;
+        only = null;
+        return true;
+    }
+}
