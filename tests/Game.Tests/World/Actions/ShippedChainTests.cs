@@ -1,0 +1,50 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Scenes;
+using Game.Tests.Harness;
+using Xunit;
+
+namespace Game.Tests.World.Actions;
+
+/// <summary>Chains of shipped things played through the game: what each one does where a child sees it.</summary>
+[Collection("Engine")]
+public class ShippedChainTests
+{
+    private static Transform InScene(string name) =>
+        Entity.FindAll<Transform>(includeInactive: true).First(t => t.Entity.Name == name && t.Entity.Scene == SceneManager.ActiveScene);
+
+    // A point of a thing's box, as fractions of it from its bottom left: a finger keeps clear of what stands in front.
+    private static Vector2 At(Transform t, float x, float y)
+    {
+        var (corner, size) = t.Entity.GetComponent<CollisionArea>()!.GetBoundingRect();
+        return GameRun.Screen(corner + size * new Vector2(x, y));
+    }
+
+    // The film plays once as the theatre opens and again on a tap of its screen, with the sidewalk's button hidden
+    // while it plays and back once it has played.
+    [Fact]
+    public void TheTheatresFilmPlaysOnItsScreenAsTheTheatreOpensAndOnATap()
+    {
+        using var game = new GameRun();
+        game.EnterLocation("Theatre");
+        var film = InScene("Film");
+        var sidewalkButton = DI.Get<UISystem.IUIElementLocator>().Get(UISystem.UIElement.PlaySceneSidewalkButton)!;
+        bool ButtonShown() => sidewalkButton.Children.Where(c => c.Entity.GetComponent<Engine.UI.UiEvents>() is null).All(c => c.Entity.ActiveSelf);
+        bool Playing() => film.Entity.GetComponentInChildren<CutsceneVideoPlayer>() is { } p && p.screen is { Enabled: true };
+
+        game.Run.Step(10);
+        Assert.True(Playing(), "no film on the screen as the theatre opens");
+        Assert.False(ButtonShown());
+        game.StepUntil(() => !Playing());
+        game.Run.Step(2);
+        Assert.True(ButtonShown(), "the sidewalk's button did not come back after the film");
+        Assert.Null(film.Entity.GetComponentInChildren<CutsceneVideoPlayer>());
+
+        game.Tap(At(InScene("FilmScreen"), 0.15f, 0.8f));
+        game.Run.Step(10);
+        Assert.True(Playing(), "a tap on the screen does not play the film again");
+        game.StepUntil(() => !Playing());
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
+}
