@@ -23,14 +23,19 @@ public class ContainerLidTests
     private static void TapLid(GameRun game)
     {
         var c = Box().Entity.GetComponent<TouchInputParser>()!.CBArea!.GetWorldCenter();
-        game.Tap(GameRun.Screen(new Vector2(c.X, c.Y + 0.3f)));
+        game.Tap(GameRun.Screen(new Vector2(c.X, c.Y)));
         game.Run.Step(20);
+    }
+
+    private static Vector2 PropGrip(PlaysetObject item)
+    {
+        var c = item.GetComponent<CollisionArea>()!.GetWorldCenter();
+        return new Vector2(c.X, c.Y);
     }
 
     private static void DropIntoBox(GameRun game, PlaysetObject item)
     {
-        var c = item.GetComponent<CollisionArea>()!.GetWorldCenter();
-        var grip = new Vector2(c.X, c.Y);
+        var grip = PropGrip(item);
         var top = Top().Transform.Position;
         game.Drag(grip, new Vector2(top.X, top.Y + 1.2f) + (grip - new Vector2(item.Transform.Position.X, item.Transform.Position.Y)));
         game.Run.Step(60);
@@ -75,5 +80,37 @@ public class ContainerLidTests
         DropIntoBox(second, teddyAgain);
         Assert.True(teddyAgain.Transform.IsChildOf(Top().Transform), "the opened box does not take the teddy");
         Assert.Empty(second.Run.Messages(LogLevel.Error));
+    }
+
+    // The teddy put into the open box is home: a sparkle, a chime and the box wobbles; another thing is no teddy.
+    [Fact]
+    public void TheTeddyPutIntoTheOpenBoxSparklesAndTheBoxWobbles()
+    {
+        using var game = new GameRun();
+        game.EnterLocation("Bedroom");
+        var sparkle = Box().Find("TeddyHome/Sparkle")!.GetComponent<Engine.Particles.ParticleSystem>()!;
+        int cheers = 0;
+        Box().Entity.GetComponent<ActionEventListener>()!.OnEventPost += () => cheers++;
+        DropIntoBox(game, Thing("Cap"));
+        Assert.Equal(0, cheers);
+        // Carried in and watched frame by frame: the sparkle flies and the box swings.
+        var teddy = Thing("LittleTeddy");
+        var grip = PropGrip(teddy);
+        var top = Top().Transform.Position;
+        var to = new Vector2(top.X, top.Y + 1.2f) + (grip - new Vector2(teddy.Transform.Position.X, teddy.Transform.Position.Y));
+        game.Device.Carry(game.Device.Frame + 1, 6, GameRun.Screen(grip), GameRun.Screen(ThingCarry.FingerFor(grip, to)), ThingCarry.RestFrames);
+        float maxTilt = 0;
+        bool sparkled = false;
+        for (int i = 0; i < 120; i++)
+        {
+            game.Run.Step(1);
+            sparkled |= sparkle.IsAlive();
+            maxTilt = MathF.Max(maxTilt, MathF.Abs(Box().Rotation.Z));
+        }
+        Assert.True(teddy.Transform.IsChildOf(Top().Transform));
+        Assert.Equal(1, cheers);
+        Assert.True(sparkled, "no sparkle for the teddy");
+        Assert.True(maxTilt > 0.001f, "the box did not wobble");
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
     }
 }
