@@ -47,4 +47,34 @@ public class ShippedChainTests
         game.StepUntil(() => !Playing());
         Assert.Empty(game.Run.Messages(LogLevel.Error));
     }
+
+    // The barn's pony fed a carrot wiggles with a sparkle; other food it eats as any food.
+    [Fact]
+    public void ThePonyFedACarrotWigglesWithASparkleAndAnAppleIsJustEaten()
+    {
+        using var game = new GameRun();
+        game.EnterLocation("Barn");
+        var pony = InScene("Pony");
+        var mouth = pony.Find("Mouth")!.Entity.GetComponent<Mouth>()!;
+        var art = pony.Find("Art")!;
+        int Sparkles() => Entity.FindAll<Transform>().Count(t => t.Entity.Name.StartsWith("PfxClothingChange", StringComparison.Ordinal));
+        float Wiggle(int frames)
+        {
+            float most = 0;
+            for (int i = 0; i < frames; i++)
+            {
+                game.Run.Step(1);
+                most = MathF.Max(most, MathF.Abs(art.Rotation.Z));
+            }
+            return most;
+        }
+        int before = Sparkles();
+        mouth.ReactToEating(InScene("Apple").Entity.GetComponent<Item>()!);
+        Assert.Equal(0f, Wiggle(60));
+        Assert.Equal(before, Sparkles());
+        mouth.ReactToEating(InScene("Carrot").Entity.GetComponent<Item>()!);
+        Assert.True(Wiggle(40) > 0.001f, "the pony did not wiggle for its carrot");
+        Assert.True(Sparkles() > before, "no sparkle for the carrot");
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
 }
