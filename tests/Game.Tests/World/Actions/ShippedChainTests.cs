@@ -77,4 +77,25 @@ public class ShippedChainTests
         Assert.True(Sparkles() > before, "no sparkle for the carrot");
         Assert.Empty(game.Run.Messages(LogLevel.Error));
     }
+
+    // A token let go over the claw machine's coin slot is spent, and a prize flies out of the chute onto the floor.
+    [Fact]
+    public void ATokenInTheClawMachinesSlotIsSpentForAPrizeThatFliesOut()
+    {
+        using var game = new GameRun();
+        game.EnterLocation("Arcade");
+        int Ducks() => Entity.FindAll<Transform>().Count(t => t.Entity.Name.StartsWith("PlushDuck", StringComparison.Ordinal) && t.Entity.Scene == SceneManager.ActiveScene);
+        int before = Ducks();
+        var token = InScene("FloorToken");
+        var slot = InScene("CoinSlot");
+        var c = token.Entity.GetComponent<CollisionArea>()!.GetWorldCenter();
+        var grip = new Vector2(c.X, c.Y);
+        game.Drag(grip, new Vector2(slot.Position.X, slot.Position.Y + 0.25f) + (grip - new Vector2(token.Position.X, token.Position.Y)));
+        game.Run.Step(90);
+        Assert.False(token.Alive() && token.Entity.ActiveInHierarchy, "the token was not spent; it is under " + token.Entity.GetComponent<PlaysetObject>()?.ParentCC?.Entity.Name + " at " + token.Position + " slot " + slot.Position);
+        Assert.Equal(before + 1, Ducks());
+        var prize = Entity.FindAll<Transform>().Last(t => t.Entity.Name.StartsWith("PlushDuck", StringComparison.Ordinal) && t.Entity.Scene == SceneManager.ActiveScene);
+        Assert.True(prize.Position.Y < slot.Position.Y - 0.5f, "the prize did not come down to the floor but is at " + prize.Position);
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
 }
