@@ -98,4 +98,22 @@ public class ShippedChainTests
         Assert.True(prize.Position.Y < slot.Position.Y - 0.5f, "the prize did not come down to the floor but is at " + prize.Position);
         Assert.Empty(game.Run.Messages(LogLevel.Error));
     }
+
+    // A present coming out of the playroom's gift sack comes with confetti at the sack's mouth.
+    [Fact]
+    public void APresentFromTheGiftSackComesWithConfetti()
+    {
+        using var game = new GameRun();
+        game.EnterPlayroom();
+        int Confetti() => Entity.FindAll<Transform>().Count(t => t.Entity.Name.StartsWith("Pfx_Confetti", StringComparison.Ordinal) && t.Entity.Scene == SceneManager.ActiveScene);
+        var sack = InScene("GiftSack").Entity.GetComponent<Item>()!;
+        int spawned = 0;
+        sack.SpawnerComponent!.OnSpawnedItem += _ => spawned++;
+        int before = Confetti();
+        game.Tap(At(sack.Transform, 0.5f, 0.5f));
+        game.StepUntil(() => spawned > 0);
+        game.Run.Step(2);
+        Assert.True(Confetti() > before, "no confetti for the present");
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
 }
