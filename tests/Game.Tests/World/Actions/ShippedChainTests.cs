@@ -116,4 +116,21 @@ public class ShippedChainTests
         Assert.True(Confetti() > before, "no confetti for the present");
         Assert.Empty(game.Run.Messages(LogLevel.Error));
     }
+
+    // The pony's bridle put on comes with a sparkle; a mask or a hat on its head does not.
+    [Fact]
+    public void ThePonysBridlePutOnComesWithASparkle()
+    {
+        using var game = new GameRun();
+        game.EnterLocation("Barn");
+        int Sparkles() => Entity.FindAll<Transform>().Count(t => t.Entity.Name.StartsWith("Pfx_SparklePoofQuick", StringComparison.Ordinal) && t.Entity.Scene == SceneManager.ActiveScene);
+        int before = Sparkles();
+        var spot = InScene("Pony").Find("BridleSpot")!.Entity.GetComponent<MaskSpot>()!;
+        spot.AttachChild(InScene("SunHat").Entity.GetComponent<Item>()!, false);
+        game.Run.Step(5);
+        Assert.Equal(before, Sparkles());
+        spot.AttachChild(InScene("Bridle").Entity.GetComponent<Item>()!, false);
+        game.Run.Step(5);
+        Assert.True(Sparkles() > before, "no sparkle for the bridle");
+    }
 }
