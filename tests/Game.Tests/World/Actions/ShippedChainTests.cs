@@ -21,8 +21,8 @@ public class ShippedChainTests
         return GameRun.Screen(corner + size * new Vector2(x, y));
     }
 
-    // The film plays once as the theatre opens and again on a tap of its screen, with the sidewalk's button hidden
-    // while it plays and back once it has played.
+    // The film plays once as the theatre opens and again on a tap of its screen, one at a time; the sidewalk's
+    // button is hidden while a tapped film plays and back once it has played.
     [Fact]
     public void TheTheatresFilmPlaysOnItsScreenAsTheTheatreOpensAndOnATap()
     {
@@ -35,16 +35,22 @@ public class ShippedChainTests
 
         game.Run.Step(10);
         Assert.True(Playing(), "no film on the screen as the theatre opens");
-        Assert.False(ButtonShown());
+        Assert.True(ButtonShown(), "the film as the theatre opens hides the sidewalk's button");
+        // A tap while a film plays starts no second one.
+        game.Tap(At(InScene("FilmScreen"), 0.15f, 0.8f));
+        game.Run.Step(2);
+        Assert.Equal(1, film.ChildCount);
         game.StepUntil(() => !Playing());
         game.Run.Step(2);
-        Assert.True(ButtonShown(), "the sidewalk's button did not come back after the film");
         Assert.Null(film.Entity.GetComponentInChildren<CutsceneVideoPlayer>());
 
         game.Tap(At(InScene("FilmScreen"), 0.15f, 0.8f));
         game.Run.Step(10);
         Assert.True(Playing(), "a tap on the screen does not play the film again");
+        Assert.False(ButtonShown(), "the sidewalk's button stays over the tapped film");
         game.StepUntil(() => !Playing());
+        game.Run.Step(2);
+        Assert.True(ButtonShown(), "the sidewalk's button did not come back after the film");
         Assert.Empty(game.Run.Messages(LogLevel.Error));
     }
 
