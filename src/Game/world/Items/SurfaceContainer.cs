@@ -8,9 +8,13 @@ using Engine.Core;
 public sealed class SurfaceContainer : Component
 {
     public Container Container = new();
+    /// <summary>A lid whose switch opens (on) and shuts (off) this container: shut, it hides what is inside and takes nothing in.</summary>
+    public EffectObject? Lid;
 
     protected override void Awake()
     {
+        // The lid's tappable cannot name a container inside another component, so the container hands itself over.
+        if (Lid?.Tappable is { } lid) lid.ToggleContainer ??= Container;
         if (GetComponent<WorldSurface>() is not { } surface) return;
         Container.ContainerCollider ??= GetComponent<Engine.Physics2D.Collider2D>();
         Container.Awake(surface);

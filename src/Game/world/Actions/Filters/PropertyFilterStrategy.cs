@@ -17,7 +17,7 @@ public abstract class PropertyFilterStrategy
 
     /// <summary>
     /// A filter named by a content path: the file "Data/PropertyFilters/Item.json" names its class by its file name
-    /// ("Item", "Character", "PlaysetObject", "Edible", "Trashable"). One instance per name, as assets are shared.
+    /// ("Item", "Character", "PlaysetObject", "Edible", "Trashable", "Cashable"). One instance per name, as assets are shared.
     /// </summary>
     [Engine.Resources.AssetLoader]
     public static PropertyFilterStrategy? Load(string path)
@@ -39,6 +39,7 @@ public abstract class PropertyFilterStrategy
                 "PlaysetObject" => new PlaysetObjectTypeFilterStrategy(),
                 "Edible" => new EdibleFilterStrategy(),
                 "Trashable" => new TrashableFilterStrategy(),
+                "Cashable" => new CashableFilterStrategy(),
                 _ => null,
             };
             if (made is null) Engine.Diagnostics.Log.Error($"Property filter '{path}': no filter is called '{name}'.");
@@ -85,4 +86,13 @@ public sealed class TrashableFilterStrategy : PropertyFilterStrategy
         GetFirstKimoComponent<TrashableComponent>(container.MyComponents) is { Enabled: true };
 
     public override string GetPropertyString() => "trashable";
+}
+
+/// <summary>Money: what a till or a coin slot takes.</summary>
+public sealed class CashableFilterStrategy : PropertyFilterStrategy
+{
+    public override bool EvaluateForProperty<T>(T container) =>
+        GetFirstKimoComponent<TrashableComponent>(container.MyComponents) is { Enabled: true, Cashable: true };
+
+    public override string GetPropertyString() => "money";
 }

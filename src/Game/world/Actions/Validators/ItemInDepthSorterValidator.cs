@@ -23,10 +23,23 @@ public sealed class ItemInDepthSorterValidator : ActionValidator
             {
                 if (!c.IsActiveAndEnabled || c.DepthSorting?.SortingType != DepthSort.SortType.Base) continue;
                 if (!searchRecursively && c.Transform.Parent != depthSortOwner.Transform) continue;
-                if (string.Equals(c.MySaveState?.PrefabGUID, item.KimoPrefabGUID, StringComparison.Ordinal)) return true;
+                if (SameTemplate(TemplateOf(c), item.KimoPrefabGUID)) return true;
             }
         return false;
     }
+
+    // A thing made while playing names its template; a thing a location placed is found by its identity in the
+    // template table, as its save state names none.
+    private static string? TemplateOf(ComponentContainer c)
+    {
+        if (!string.IsNullOrEmpty(c.MySaveState?.PrefabGUID)) return c.MySaveState!.PrefabGUID;
+        return c.MySaveState?.MyID is { } id ? PrefabPathLookup.GetSharedInstance().GetGUID(id) : null;
+    }
+
+    // Template GUIDs are written with and without dashes, in either case.
+    private static bool SameTemplate(string? a, string? b) =>
+        !string.IsNullOrEmpty(a) && !string.IsNullOrEmpty(b)
+        && string.Equals(a.Replace("-", ""), b.Replace("-", ""), StringComparison.OrdinalIgnoreCase);
 
     public override string Description => Path.GetFileName(item.GetPath()) + " placed in " + (depthSortOwner.Alive() ? depthSortOwner!.Name : "");
 }
