@@ -38,11 +38,11 @@ public static partial class StartScreenScene
     }
 
     /// <summary>A button inside a panel, at a place relative to the panel's centre.</summary>
-    private static KimoButton ChildButton(Scene scene, KimoView panel, string name, Vector2 size, Vector2 at, UiPalette.ButtonStyle style, IKimoButtonListener listener,
+    private static KimoButton ChildButton(Scene scene, KimoView panel, string name, Vector2 size, Vector2 at, UiPalette.ButtonStyle style, IKimoButtonListener? listener,
         string text, float textSize, out TextRenderer label) =>
         ChildButton<KimoButton>(scene, panel, name, size, at, style, listener, text, textSize, out label);
 
-    private static T ChildButton<T>(Scene scene, KimoView panel, string name, Vector2 size, Vector2 at, UiPalette.ButtonStyle style, IKimoButtonListener listener,
+    private static T ChildButton<T>(Scene scene, KimoView panel, string name, Vector2 size, Vector2 at, UiPalette.ButtonStyle style, IKimoButtonListener? listener,
         string text, float textSize, out TextRenderer label) where T : KimoButton, new()
     {
         var button = KimoViewFactory.Create<T>(name, size, KimoView.TextAnchor.MiddleCenter, at, new Vector3(at, -0.02f), panel.Transform, scene, b =>
@@ -53,7 +53,7 @@ public static partial class StartScreenScene
             bg.Outline = new Color(style.Fill.R * 0.8f, style.Fill.G * 0.8f, style.Fill.B * 0.8f);
             bg.CornerRadius = MathF.Min(size.X, size.Y) / 2.4f;
             bg.OutlineWidth = 0.06f;
-            b.AddListener(listener);
+            if (listener is not null) b.AddListener(listener);
         });
         label = KimoSceneUi.Label(button.Transform, scene, name + "Label", new Vector3(0f, 0f, -0.01f), textSize, style.Label);
         label.Text = text;
@@ -265,17 +265,26 @@ public static partial class StartScreenScene
             int id = order[i];
             int row = i / 3, column = i % 3;
             var at = new Vector2((column - 1) * pitch, top - 3.35f - row * pitch);
-            var key = new Relay(() => gate.OnButtonPressed(id));
-            keys.Add(ChildButton(scene, panel, "Key" + id, new Vector2(data.keySize, data.keySize), at, keyStyle, key,
-                id >= 0 ? id.ToString(System.Globalization.CultureInfo.InvariantCulture) : "\u2190", 0.5f, out _));
+            keys.Add(PadKey(ChildButton(scene, panel, "Key" + id, new Vector2(data.keySize, data.keySize), at, keyStyle, null,
+                id >= 0 ? id.ToString(System.Globalization.CultureInfo.InvariantCulture) : "\u2190", 0.5f, out _), gate, (ParentalLockVenu.ButtonId)id));
         }
         layout._keypad = keys.ToArray();
         // The way out stands in the top corner away from where reading starts: the top left when read from the right.
-        layout._cancel = ChildButton(scene, panel, "GateCancel", new Vector2(0.8f, 0.8f), KimoMirror.Side(new Vector2(size.X / 2f - 0.6f, top - 0.6f), Mirrored), palette.Button("soft"),
-            new Relay(() => gate.OnButtonPressed((int)ParentalLockVenu.ButtonId.Cancel)), "\u2715", 0.4f, out _);
+        layout._cancel = PadKey(ChildButton(scene, panel, "GateCancel", new Vector2(0.8f, 0.8f), KimoMirror.Side(new Vector2(size.X / 2f - 0.6f, top - 0.6f), Mirrored), palette.Button("soft"),
+            null, "\u2715", 0.4f, out _), gate, ParentalLockVenu.ButtonId.Cancel);
         gate._landscapeLayout = layout;
         e.SetActive(true);
         return gate;
+    }
+
+    // Each key of the pad tells the gate its own id.
+    private static KimoButton PadKey(KimoButton button, ParentalLockVenu gate, ParentalLockVenu.ButtonId id)
+    {
+        var key = button.Entity.AddComponent<ParentalLockKey>();
+        key.Gate = gate;
+        key.Id = id;
+        button.AddListener(key);
+        return button;
     }
 
     /// <summary>Runs an action on a completed tap.</summary>
