@@ -27,6 +27,18 @@ public sealed class CharacterPoolTests
         Assert.Same(f.Pool, CharacterPool.Instance);
     }
 
+    // A scene without a world load fills the empty registry at its first frame.
+    [Fact]
+    public void InitiatePoolsFillsTheRegistryAtItsFirstFrame()
+    {
+        using var run = new AppTestRun();
+        Assert.Empty(CharacterPool.PoolRegistry);
+        new Entity("InitiatePools").AddComponent<InitiatePools>();
+        Assert.Empty(CharacterPool.PoolRegistry);
+        run.Step();
+        Assert.NotEmpty(CharacterPool.PoolRegistry);
+    }
+
     // The shipped pool copies the blank character it holds; the blueprint itself never plays.
     [Fact]
     public void TheShippedPoolMakesItsStockFromItsOwnSwitchedOffBlueprint()
