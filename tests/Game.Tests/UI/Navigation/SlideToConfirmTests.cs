@@ -214,6 +214,15 @@ public class SlideToConfirmTests
         var handle = slide.draggableObject!.Transform;
         var at = MainCamera.WorldToScreenPoint(handle.Position);
 
+        // Held, the handle is bigger; let go, it is its own size again.
+        game.Device.PointerDown(game.Device.Frame + 1, at);
+        game.Run.Step(30);
+        Assert.Equal(HoldTouchFeedback.bigScaleMultiplier, handle.LocalScale.X, 2);
+        game.Device.PointerUp(game.Device.Frame + 1, at);
+        game.Run.Step(30);
+        Assert.Equal(1f, handle.LocalScale.X, 2);
+        Assert.Equal(0, resets);
+
         game.Tap(at);
         game.Run.Step(30);
         Assert.Equal(0, resets);

@@ -208,6 +208,8 @@ public static partial class StartScreenScene
         slide.mainPanel = panel.Entity;
         slide.dragArea = track;
         slide.draggableObject = handle.AddComponent<UiEventTrigger>();
+        // The handle grows while the finger holds it, so the child sees it is carrying it.
+        handle.AddComponent<HoldTouchFeedback>();
         float inset = (px.Y - handleSize) / 2f + handleSize / 2f;
         slide.startPosition = new Vector2(Mirrored ? px.X - inset : inset, 0f);
         slide.endPosition = new Vector2(Mirrored ? inset : px.X - inset, 0f);
