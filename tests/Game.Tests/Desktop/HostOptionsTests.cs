@@ -3,6 +3,7 @@ using Xunit;
 
 namespace Game.Tests.Desktop;
 
+[Collection("Engine")]
 public class HostOptionsTests
 {
     public static TheoryData<string[], string?> Cases => new()
