@@ -214,13 +214,17 @@ public class SlideToConfirmTests
         var handle = slide.draggableObject!.Transform;
         var at = MainCamera.WorldToScreenPoint(handle.Position);
 
-        // Held, the handle is bigger; let go, it is its own size again.
+        // Held, the handle is bigger and its arrow darker; let go, both are as they were.
+        var arrow = slide.draggableObject.GetComponentInChildren<Kimo.SVG.Runtime.UISvg>()!;
+        Assert.Equal(1f, arrow.Transform.LocalScale.X);
         game.Device.PointerDown(game.Device.Frame + 1, at);
         game.Run.Step(30);
         Assert.Equal(HoldTouchFeedback.bigScaleMultiplier, handle.LocalScale.X, 2);
+        Assert.Equal(HoldTouchTintFeedback.Held, arrow.Color);
         game.Device.PointerUp(game.Device.Frame + 1, at);
         game.Run.Step(30);
         Assert.Equal(1f, handle.LocalScale.X, 2);
+        Assert.Equal(Engine.Rendering.Color.White, arrow.Color);
         Assert.Equal(0, resets);
 
         game.Tap(at);
@@ -268,7 +272,8 @@ public class SlideToConfirmTests
         var label = view.buttonLabel!.Transform.Position;
         Assert.True(cancel.X > handle.Position.X, $"cancel at {cancel.X:0.00} is not right of the slide's handle at {handle.Position.X:0.00}");
         Assert.True(handle.Position.X > label.X, $"the handle at {handle.Position.X:0.00} does not rest at the right end, the label at {label.X:0.00}");
-        Assert.Equal("\u2190", slide.draggableObject.GetComponentInChildren<UiText>()!.Text);
+        // Its arrow points the way it slides: leftwards.
+        Assert.Equal(-1f, slide.draggableObject.GetComponentInChildren<Kimo.SVG.Runtime.UISvg>()!.Transform.LocalScale.X);
 
         var at = MainCamera.WorldToScreenPoint(handle.Position);
         Slide(game, at, 40f, 12, release: true);        // rightwards: away from the far end

@@ -139,6 +139,7 @@ public static partial class StartScreenScene
 
     // Interface units per world unit inside the slide's canvas: the view is 10 units high on an 800-pixel window.
     private const float SlideUnitsPerWorld = 80f;
+    public const string SlideArrowArt = "art/ui/slide-arrow";
 
     /// <summary>The slide-to-confirm track inside a panel: a world-placed canvas holding the track, its label and the handle.</summary>
     private static SlideToConfirmWindow BuildSlide(Scene scene, KimoView panel, L.SlideData data, Vector2 size, Vector2 at, UiPalette palette)
@@ -195,14 +196,14 @@ public static partial class StartScreenScene
         var arrowRect = arrow.AddComponent<UiRect>();
         arrowRect.AnchorMin = Vector2.Zero;
         arrowRect.AnchorMax = Vector2.One;
-        var arrowText = arrow.AddComponent<UiText>();
-        arrowText.FontPath = KimoSceneUi.BoldFont;
-        arrowText.FontSize = handleSize * 0.55f;
-        arrowText.Alignment = HorizontalAlignment.Center;
-        arrowText.VerticalAlignment = VerticalAlignment.Middle;
-        arrowText.Color = Color.White;
-        arrowText.PointerTarget = false;
-        arrowText.Text = Mirrored ? "\u2190" : "\u279C";
+        // The arrow fills a little over half the handle.
+        arrowRect.SizeDelta = new Vector2(-handleSize * 0.45f, -handleSize * 0.45f);
+        var arrowArt = arrow.AddComponent<Kimo.SVG.Runtime.UISvg>();
+        arrowArt.ScaleMode = Kimo.SVG.Runtime.UISvgScaleMode.Fit;
+        arrowArt.PointerTarget = false;
+        arrowArt.SetSvgReference(new Kimo.SVG.Runtime.SVGMeshResource.Reference(SlideArrowArt));
+        // Read from the right, the arrow points the way the slide goes: leftwards.
+        if (Mirrored) arrow.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
 
         var slide = e.AddComponent<SlideToConfirmWindow>();
         slide.mainPanel = panel.Entity;
@@ -210,6 +211,7 @@ public static partial class StartScreenScene
         slide.draggableObject = handle.AddComponent<UiEventTrigger>();
         // The handle grows while the finger holds it, so the child sees it is carrying it.
         handle.AddComponent<HoldTouchFeedback>();
+        handle.AddComponent<HoldTouchTintFeedback>().tintTarget = arrowArt;
         float inset = (px.Y - handleSize) / 2f + handleSize / 2f;
         slide.startPosition = new Vector2(Mirrored ? px.X - inset : inset, 0f);
         slide.endPosition = new Vector2(Mirrored ? inset : px.X - inset, 0f);
