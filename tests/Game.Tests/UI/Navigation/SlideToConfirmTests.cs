@@ -217,6 +217,12 @@ public class SlideToConfirmTests
         // Held, the handle is bigger and its arrow darker; let go, both are as they were.
         var arrow = slide.draggableObject.GetComponentInChildren<Kimo.SVG.Runtime.UISvg>()!;
         Assert.Equal(1f, arrow.Transform.LocalScale.X);
+        // It beckons, a step forward and back, drawing after drawing.
+        var beckon = arrow.GetComponent<UISvgAnimator>()!;
+        Assert.True(beckon.IsPlaying);
+        var shown = new HashSet<object?>();
+        for (int i = 0; i < 6; i++) { shown.Add(arrow.SvgObjectData?.ToString() + beckon.CurrentIndex); game.Run.Step(10); }
+        Assert.Equal(2, shown.Count);
         game.Device.PointerDown(game.Device.Frame + 1, at);
         game.Run.Step(30);
         Assert.Equal(HoldTouchFeedback.bigScaleMultiplier, handle.LocalScale.X, 2);

@@ -139,7 +139,7 @@ public static partial class StartScreenScene
 
     // Interface units per world unit inside the slide's canvas: the view is 10 units high on an 800-pixel window.
     private const float SlideUnitsPerWorld = 80f;
-    public const string SlideArrowArt = "art/ui/slide-arrow";
+    public const string SlideArrowArt = "art/ui/slide-arrow", SlideArrowAnimation = "Data/MeshAnimations/SlideArrow";
 
     /// <summary>The slide-to-confirm track inside a panel: a world-placed canvas holding the track, its label and the handle.</summary>
     private static SlideToConfirmWindow BuildSlide(Scene scene, KimoView panel, L.SlideData data, Vector2 size, Vector2 at, UiPalette palette)
@@ -199,9 +199,16 @@ public static partial class StartScreenScene
         // The arrow fills a little over half the handle.
         arrowRect.SizeDelta = new Vector2(-handleSize * 0.45f, -handleSize * 0.45f);
         var arrowArt = arrow.AddComponent<Kimo.SVG.Runtime.UISvg>();
-        arrowArt.ScaleMode = Kimo.SVG.Runtime.UISvgScaleMode.Fit;
+        // At its drawing's own scale, so each frame of its beckoning stands where it is drawn.
+        arrowArt.ScaleMode = Kimo.SVG.Runtime.UISvgScaleMode.Constant;
+        arrowArt.PixelsPerUnit = handleSize * 0.8f;
         arrowArt.PointerTarget = false;
         arrowArt.SetSvgReference(new Kimo.SVG.Runtime.SVGMeshResource.Reference(SlideArrowArt));
+        // The arrow beckons the way to slide, a step forward and back.
+        var beckon = arrow.AddComponent<UISvgAnimator>();
+        beckon.AnimationAsset = Engine.Resources.Resources.LoadData<PirnEngine.MeshAnimationAsset>(SlideArrowAnimation);
+        beckon.AnimationAssetPath = SlideArrowAnimation;
+        beckon.Loop = -1;
         // Read from the right, the arrow points the way the slide goes: leftwards.
         if (Mirrored) arrow.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
 
@@ -223,6 +230,7 @@ public static partial class StartScreenScene
         slide.beginDragSoundEffect = UiSounds.Effect("SlideBegin");
         slide.confirmSoundEffect = UiSounds.Effect("SlideConfirm");
         e.SetActive(true);
+        beckon.Play(0, 1f);
         return slide;
     }
 
