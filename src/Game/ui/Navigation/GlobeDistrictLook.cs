@@ -34,7 +34,7 @@ public sealed class PropLook
 {
     public string Art = "";
     public float[] Position = [0f, 0f];
-    /// <summary>Appear animation of the prop on a district insertion: "", "poof" or "rise".</summary>
+    /// <summary>Appear animation of the prop on a district insertion: "", "poof", "rise" or "grow" (from its foot).</summary>
     public string Appear = "";
     /// <summary>Squishes while pressed: the sound effects of the press and the release ("" for none) and the touch box's width and height.</summary>
     public bool Squish;

@@ -66,6 +66,7 @@ public static partial class GlobeDistrictBuilder
             art.AddComponent<Sway>();
             if (prop.Appear == "poof") art.AddComponent<PoofAppearAnimation>();
             else if (prop.Appear == "rise") art.AddComponent<RiseUpAnimation>().RiseDistance = 4f;
+            else if (prop.Appear == "grow") art.AddComponent<ScaleFromOverridePointAnimation>().ScaleTransform = GrowPivot(scene, e.Transform);
             AddPropBehaviours(art, prop, hidden);
         }
         if (look.SkiLift is { } lift) AddSkiLift(scene, root, lift);
@@ -105,6 +106,14 @@ public static partial class GlobeDistrictBuilder
         lift.cabin = cabin;
         lift.startAnimator = SkiLiftStation(scene, group.Transform, "SkiLiftStationStart", from, look.Cabin);
         lift.targetAnimator = SkiLiftStation(scene, group.Transform, "SkiLiftStationTarget", lift.localPositionTarget, look.Cabin);
+    }
+
+    // A prop that grows does so from its foot: the pivot it is held by while it grows stands there.
+    private static Transform GrowPivot(Scene scene, Transform prop)
+    {
+        var pivot = new Entity("GrowPivot", scene);
+        pivot.Transform.SetParent(prop, keepWorld: false);
+        return pivot.Transform;
     }
 
     // Widths of the cabin through its turn at a station: it swings round to face the way back.
