@@ -227,6 +227,7 @@ public class SlideToConfirmTests
         game.Run.Step(30);
         Assert.Equal(HoldTouchFeedback.bigScaleMultiplier, handle.LocalScale.X, 2);
         Assert.Equal(HoldTouchTintFeedback.Held, arrow.Color);
+        Assert.Equal(1f, arrow.Transform.LocalScale.X * handle.LocalScale.X, 3);
         game.Device.PointerUp(game.Device.Frame + 1, at);
         game.Run.Step(30);
         Assert.Equal(1f, handle.LocalScale.X, 2);

@@ -211,6 +211,8 @@ public static partial class StartScreenScene
         beckon.Loop = -1;
         // Read from the right, the arrow points the way the slide goes: leftwards.
         if (Mirrored) arrow.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+        // The handle swells under the finger; its arrow keeps its size.
+        arrow.AddComponent<DontScaleMe>().reference = handle.Transform;
 
         var slide = e.AddComponent<SlideToConfirmWindow>();
         slide.mainPanel = panel.Entity;
