@@ -228,10 +228,13 @@ public class SlideToConfirmTests
         Assert.Equal(HoldTouchFeedback.bigScaleMultiplier, handle.LocalScale.X, 2);
         Assert.Equal(HoldTouchTintFeedback.Held, arrow.Color);
         Assert.Equal(1f, arrow.Transform.LocalScale.X * handle.LocalScale.X, 3);
+        var tremble = handle.Entity.GetComponent<VibrateOnDrag>()!;
+        Assert.Equal(tremble.downVibration, tremble.CurrentVibration, 2);
         game.Device.PointerUp(game.Device.Frame + 1, at);
         game.Run.Step(30);
         Assert.Equal(1f, handle.LocalScale.X, 2);
         Assert.Equal(Engine.Rendering.Color.White, arrow.Color);
+        Assert.True(tremble.CurrentVibration < 0.05f);
         Assert.Equal(0, resets);
 
         game.Tap(at);

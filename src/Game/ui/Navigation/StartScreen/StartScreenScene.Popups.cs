@@ -191,8 +191,15 @@ public static partial class StartScreenScene
         var handleLook = handle.AddComponent<UiShape>();
         handleLook.Kind = UiShapeKind.Ellipse;
         handleLook.Color = UiPalette.Parse(data.handle, palette.Button("danger").Fill);
+        // The arrow trembles in a holder of its own while the handle is held, harder while it is dragged.
+        var shake = new Entity("ResetSlideArrowShake", scene);
+        shake.Transform.SetParent(handle.Transform, keepWorld: false);
+        var shakeRect = shake.AddComponent<UiRect>();
+        shakeRect.AnchorMin = Vector2.Zero;
+        shakeRect.AnchorMax = Vector2.One;
+        shakeRect.SizeDelta = Vector2.Zero;
         var arrow = new Entity("ResetSlideArrow", scene);
-        arrow.Transform.SetParent(handle.Transform, keepWorld: false);
+        arrow.Transform.SetParent(shake.Transform, keepWorld: false);
         var arrowRect = arrow.AddComponent<UiRect>();
         arrowRect.AnchorMin = Vector2.Zero;
         arrowRect.AnchorMax = Vector2.One;
@@ -221,6 +228,9 @@ public static partial class StartScreenScene
         // The handle grows while the finger holds it, so the child sees it is carrying it.
         handle.AddComponent<HoldTouchFeedback>();
         handle.AddComponent<HoldTouchTintFeedback>().tintTarget = arrowArt;
+        var tremble = handle.AddComponent<VibrateOnDrag>();
+        tremble.eventTrigger = slide.draggableObject;
+        tremble.vibratingTransforms = [shake.Transform];
         float inset = (px.Y - handleSize) / 2f + handleSize / 2f;
         slide.startPosition = new Vector2(Mirrored ? px.X - inset : inset, 0f);
         slide.endPosition = new Vector2(Mirrored ? inset : px.X - inset, 0f);
