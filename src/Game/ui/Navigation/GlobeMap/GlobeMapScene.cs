@@ -220,6 +220,8 @@ public static class GlobeMapScene
                 {
                     var badge = KimoSceneUi.Label(bindings.Transform, scene, "NewContentBadge", new Vector3(KimoMirror.Side(size * 0.35f, KimoMirror.IsRightToLeft), -0.02f), 0.5f, new Color(0.9f, 0.25f, 0.3f));
                     badge.Text = "\u25CF";
+                    // While there is something new, the dot breathes to draw the child's eye to the button.
+                    UISystem.Components.GlobalPulsator.AddTo(badge.Entity, false, true, 0.25f);
                     creator.newContentBadge = badge.Entity;
                 }
                 button = bindings;
