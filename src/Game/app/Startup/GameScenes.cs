@@ -37,7 +37,7 @@ public static class GameScenes
         SceneManager.Code.Register(CharacterCreatorScene.Name, CharacterCreatorScene.Build);
         if (!SceneManager.CanLoad(DefaultStartScene)) SceneManager.Code.Register(DefaultStartScene, BuildStartScreen);
         // Before the content's scenes: "PropStage:NAME" is a template on the stage, never a scene file.
-        if (!SceneManager.Sources.OfType<PropStageScenes>().Any()) SceneManager.Sources.Insert(1, new PropStageScenes(AddCharacterPool));
+        if (!SceneManager.Sources.OfType<PropStageScenes>().Any()) SceneManager.Sources.Insert(1, new PropStageScenes(AddStageStarters));
         BeginLocations();
     }
 
@@ -89,6 +89,16 @@ public static class GameScenes
         StartScreenScene.Build(scene);
         StartSceneGreeting.Build(scene);
         new Entity("StartScreenTracking", scene).AddComponent<StartScreenTracking>();
+        // A run started at the start screen (a check scene, a link) has its game manager before the screen wakes.
+        new Entity("GameManagerInstantiator", scene).AddComponent<GameManagerInstantiator>();
+    }
+
+    // The stage loads no world, so nothing else fills the pool's registry before its characters are placed.
+    private static void AddStageStarters(Scene scene)
+    {
+        AddCharacterPool(scene);
+        new Entity("GameManagerInstantiator", scene).AddComponent<GameManagerInstantiator>();
+        new Entity("InitiatePools", scene).AddComponent<InitiatePools>();
     }
 
     /// <summary>The playroom with the location HUD.</summary>

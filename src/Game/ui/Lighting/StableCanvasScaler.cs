@@ -21,7 +21,12 @@ public sealed class StableCanvasScaler : Component, ILateUpdate
 
     public float ScaleFactor { get; private set; } = 1f;
 
-    protected override void OnEnable() => canvas = GetComponent<UiScaler>();
+    protected override void OnEnable()
+    {
+        canvas = GetComponent<UiScaler>();
+        // The first layout already at the rounded factor, not at the engine scaler's own for a frame.
+        Handle(displaySizeOverride ?? Engine.Input.Screen.Size);
+    }
 
     void ILateUpdate.LateUpdate() => Handle(displaySizeOverride ?? Engine.Input.Screen.Size);
 

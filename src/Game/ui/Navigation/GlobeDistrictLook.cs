@@ -34,7 +34,7 @@ public sealed class PropLook
 {
     public string Art = "";
     public float[] Position = [0f, 0f];
-    /// <summary>Appear animation of the prop on a district insertion: "", "poof" or "rise".</summary>
+    /// <summary>Appear animation of the prop on a district insertion: "", "poof", "rise" or "grow" (from its foot).</summary>
     public string Appear = "";
     /// <summary>Squishes while pressed: the sound effects of the press and the release ("" for none) and the touch box's width and height.</summary>
     public bool Squish;
@@ -47,6 +47,8 @@ public sealed class PropLook
     public float[] Zoom = [0f, 1f];
     /// <summary>Hidden while a district is being inserted.</summary>
     public bool HideOnDistrictAnimation;
+    /// <summary>Seconds between the bounces of a prop that bounces by itself and is pushed down while held (0: none).</summary>
+    public float Bounce;
 }
 
 /// <summary>A fair: the Ferris wheel's drawings (wheel, stand, cart), hub, rim radius, cart count and speed (degrees a second); the gondola's drawings, ends, curve, speed (trips a second) and wait at each end.</summary>

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Text;
-using Engine.Timing;
 using Engine.Vector;
 
 /// <summary>
@@ -30,6 +29,7 @@ public sealed class LoadingScreenCover : Component, ILateUpdate
     private Camera view = null!;
     private ShapeRenderer backdrop = null!, gradient = null!, face = null!, hours = null!, minutes = null!, middle = null!, overlay = null!;
     private TextRenderer label = null!;
+    private UI.Spinner minuteSpinner = null!, hourSpinner = null!;
     private bool shown;
 
     /// <summary>Builds the cover of a screen on a child of the screen's object; it follows the screen from then on.</summary>
@@ -63,6 +63,9 @@ public sealed class LoadingScreenCover : Component, ILateUpdate
         cover.minutes = cover.Part("ClockMinutes", 4, r => r.AddShape(new VectorPath().AddRoundedRectangle(-0.06f, -0.06f, 0.12f, 1.05f, 0.06f), Color.White));
         cover.middle = cover.Part("ClockMiddle", 5, r => r.AddShape(new VectorPath().AddCircle(Vector2.Zero, 0.16f), Color.White));
         cover.hours.Transform.LocalPosition = cover.minutes.Transform.LocalPosition = cover.middle.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
+        // The hands go round while the child waits: a turn a second for the minutes, a twelfth of that for the hours.
+        cover.minuteSpinner = cover.Spin(cover.minutes, -360f);
+        cover.hourSpinner = cover.Spin(cover.hours, -30f);
         var labelEntity = new Entity("Label") { Layer = CoverLayer };
         labelEntity.Transform.SetParent(entity.Transform, keepWorld: false);
         labelEntity.Transform.LocalPosition = new Vector3(0f, -1.8f, 0f);
@@ -76,6 +79,15 @@ public sealed class LoadingScreenCover : Component, ILateUpdate
         cover.overlay.AntiAliased = cover.backdrop.AntiAliased = cover.gradient.AntiAliased = false;
         cover.Hide();
         return cover;
+    }
+
+    private UI.Spinner Spin(ShapeRenderer hand, float degreesPerSecond)
+    {
+        var spinner = hand.Entity.AddComponent<UI.Spinner>();
+        spinner.spinnerRoot = hand.Transform;
+        spinner.speed = degreesPerSecond;
+        spinner.Enabled = false;
+        return spinner;
     }
 
     private ShapeRenderer Part(string name, int order, Action<ShapeRenderer> draw)
@@ -102,6 +114,7 @@ public sealed class LoadingScreenCover : Component, ILateUpdate
         shown = true;
         view.Enabled = true;
         backdrop.Enabled = face.Enabled = hours.Enabled = minutes.Enabled = middle.Enabled = elements;
+        minuteSpinner.Enabled = hourSpinner.Enabled = elements;
         var gradientColour = (s as UpdatedLoadingScreen)?.Gradient;
         gradient.Enabled = elements && gradientColour is not null;
         label.Enabled = elements && s!.ShownLabel is not null;
@@ -116,10 +129,6 @@ public sealed class LoadingScreenCover : Component, ILateUpdate
         hours.Color = s.Clock.Hours;
         minutes.Color = s.Clock.Minutes;
         middle.Color = s.Clock.Middle;
-        // The hands go round while the child waits: a turn a second for the minutes, a twelfth of that for the hours.
-        float t = Time.RealtimeSinceStartup;
-        minutes.Transform.LocalEulerAngles = new Vector3(0f, 0f, -360f * t);
-        hours.Transform.LocalEulerAngles = new Vector3(0f, 0f, -30f * t);
         if (label.Enabled)
         {
             label.Text = s.LabelText;
@@ -133,6 +142,7 @@ public sealed class LoadingScreenCover : Component, ILateUpdate
         view.Enabled = false;
         view.CoversLowerCameras = false;
         backdrop.Enabled = gradient.Enabled = face.Enabled = hours.Enabled = minutes.Enabled = middle.Enabled = overlay.Enabled = false;
+        minuteSpinner.Enabled = hourSpinner.Enabled = false;
         label.Enabled = false;
     }
 }

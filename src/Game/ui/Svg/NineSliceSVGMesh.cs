@@ -71,15 +71,19 @@ public sealed class NineSliceSVGMesh : Component
         scaledVerts = new Vector3[originalVerts.Length];
         var b = shared.Bounds;
         slices.outer = new Engine.Core.Rect(b.Min.X, b.Min.Y, b.Size.X, b.Size.Y);
-        if (sliceRectArea is not null)
-        {
-            var bl = sliceRectArea.GetLocalBottomLeft();
-            var size = sliceRectArea.GetLocalSize();
-            slices.inner = new Engine.Core.Rect(bl.X, bl.Y, size.X, size.Y);
-        }
+        ReadSliceArea();
         ownMesh = new Mesh { Name = shared.Name, Vertices = originalVerts, Colors = shared.Colors, Uv0 = shared.Uv0 };
         for (int i = 0; i < shared.SubMeshCount; i++) ownMesh.SetIndices(shared.GetIndices(i), i);
         renderer.Mesh = ownMesh;
+    }
+
+    // The area may be given after the mesh was read (a component added to a live entity wakes at once).
+    private void ReadSliceArea()
+    {
+        if (sliceRectArea is null) return;
+        var bl = sliceRectArea.GetLocalBottomLeft();
+        var size = sliceRectArea.GetLocalSize();
+        slices.inner = new Engine.Core.Rect(bl.X, bl.Y, size.X, size.Y);
     }
 
     /// <summary>Resizes to world bounds.</summary>
@@ -98,6 +102,10 @@ public sealed class NineSliceSVGMesh : Component
             Log.Warning("Trying to resize an uninitialized NineSliceSVGMesh");
             return;
         }
+        ReadSliceArea();
+        // The stretch may shrink to nothing, never past it: the corners would cross over each other.
+        destination = new Engine.Core.Rect(destination.X, destination.Y,
+            MathF.Max(destination.Width, slices.outer.Width - slices.inner.Width), MathF.Max(destination.Height, slices.outer.Height - slices.inner.Height));
         for (int i = 0; i < originalVerts.Length; i++)
         {
             var p = slices.Resize(new Vector2(originalVerts[i].X, originalVerts[i].Y), destination);

@@ -38,11 +38,11 @@ public partial class CharacterPool : Component
     /// <summary>The pool, which play cannot go on without.</summary>
     public static CharacterPool RequiredInstance => Instance ?? throw new InvalidOperationException(MissingInstanceMessage);
 
-    /// <summary>Template of the stock objects.</summary>
+    /// <summary>
+    /// Template of the stock objects: the shipped pool holds a blank character, switched off so that it never plays,
+    /// and copies it.
+    /// </summary>
     public Character? CharacterBlueprint;
-
-    /// <summary>The character template the stock is made from when no blueprint object is given (the shipped pool's).</summary>
-    public Engine.Templates.Template? Blueprint;
 
     /// <summary>The pooled template data of every kind; read from content when not given.</summary>
     public CharacterPoolCache? CharacterPoolCache;
@@ -80,14 +80,14 @@ public partial class CharacterPool : Component
         instance = this;
         // The stock and the cached items outlive the location that asked for them.
         if (Transform.Parent is null) Entity.KeepAcrossLoads(Entity);
-        if (CharacterBlueprint is null && Blueprint is null) return;
+        if (CharacterBlueprint is null) return;
         for (int i = 0; i < MAX_CHARACTER_AMOUNT; i++)
         {
-            var copy = CharacterBlueprint is not null
-                ? Entity.Instantiate(CharacterBlueprint.Entity, CharacterTransform)
-                : Engine.Templates.Templates.Instantiate(Blueprint, CharacterTransform);
+            var copy = Entity.Instantiate(CharacterBlueprint.Entity, CharacterTransform);
             if (copy is null) return;
             copy.Name = DEFAULT_CHARACTER_NAME;
+            // A copy of the switched-off blueprint waits switched on, in the pool's switched-off holder.
+            copy.SetActive(true);
             if (copy.GetComponent<Character>() is not { } character) continue;
             character.MySaveState ??= new SaveState();
             // Only parts that have a save state are saved; a spot without one stays out of the saved form.

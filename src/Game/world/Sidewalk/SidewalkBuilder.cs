@@ -139,8 +139,36 @@ public static class SidewalkBuilder
             else row.categoryButtons.Add(tab);
             e.SetActive(true);
         }
+        if (layout.CreatorEntryArt.Length > 0)
+            row.characterCreatorEntryPoint = CreatorEntry(scene, rowEntity.Transform, layout, art, camera, reading * ((all.Count + 1) / 2f) * layout.TabSpacing);
         rowEntity.SetActive(true);
         return row;
+    }
+
+    // After the last tab: it pops in when the strip opens and takes the child to the character creator.
+    private static CharacterCreatorSidewalkEntryPoint CreatorEntry(Scene scene, Transform row, SidewalkLayout layout, IWorldArtService? art, Camera camera, float x)
+    {
+        var e = new Entity("CharacterCreatorEntryPoint", scene);
+        e.SetActive(false);
+        e.Transform.SetParent(row, keepWorld: false);
+        e.Transform.LocalPosition = new Vector3(x, 0f, 0f);
+        var drawing = new Entity("Art", scene);
+        drawing.Transform.SetParent(e.Transform, keepWorld: false);
+        drawing.Transform.LocalScale = new Vector3(layout.TabScale, layout.TabScale, 1f);
+        art?.ShowDrawing(drawing, layout.CreatorEntryArt, 5);
+        var area = e.AddComponent<CollisionArea>();
+        area.TestType = CollisionArea.AreaTestType.BOX;
+        area.BoxTestRect = new CollisionArea.Rectangle(new Vector2(-0.6f, 0.1f), new Vector2(1.2f, 1.2f));
+        var parser = e.AddComponent<TouchInputParser>();
+        parser.CBArea = area;
+        parser.TargetCamera = camera;
+        var entry = e.AddComponent<CharacterCreatorSidewalkEntryPoint>();
+        parser.OnRelease += (_, inside) =>
+        {
+            if (inside && e.Transform.LocalScale.X > 0.5f) entry.OnButtonClicked();
+        };
+        e.SetActive(true);
+        return entry;
     }
 
     private static Entity Puff(Scene scene, IWorldArtService? art, string path)

@@ -47,6 +47,8 @@ public sealed class SidewalkLayout
     public float TabScale { get; set; } = 1f;
     public List<Tab> Tabs { get; set; } = [];
     public Tab? CreatedTab { get; set; }
+    /// <summary>The drawing of the button at the row's end that opens the character creator; none without it.</summary>
+    public string CreatorEntryArt { get; set; } = "";
     public Dictionary<SidewalkObj.SilhouetteType, string> Silhouettes { get; set; } = [];
     public string Puff { get; set; } = "";
     public List<Resident> Residents { get; set; } = [];
@@ -59,6 +61,7 @@ public sealed class SidewalkLayout
         yield return (Puff, "puff");
         foreach (var t in Tabs) yield return (t.Art, "tabs." + t.Category);
         if (CreatedTab is { } c) yield return (c.Art, "createdTab");
+        if (CreatorEntryArt.Length > 0) yield return (CreatorEntryArt, "creatorEntryArt");
         foreach (var (type, path) in Silhouettes) yield return (path, "silhouettes." + type);
         foreach (var r in Residents.Where(r => r.Template.Length == 0)) yield return (r.Art, "residents." + r.Name);
     }

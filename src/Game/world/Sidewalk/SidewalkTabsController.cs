@@ -12,6 +12,8 @@ public class SidewalkTabsController : UpdatedMonoBehaviour
 
     public readonly List<SidewalkCategoryTab> categoryButtons = new();
     public SidewalkCategoryTab? characterCreatorCategoryButton;
+    /// <summary>The button at the row's end that opens the character creator; it comes and goes with the tabs.</summary>
+    public CharacterCreatorSidewalkEntryPoint? characterCreatorEntryPoint;
     public ISidewalkSequence? Sequence;
     /// <summary>Where the row rests while the strip is closed; it rises by <see cref="RiseHeight"/> as it opens.</summary>
     public float RestY, RiseHeight = 100f;
@@ -65,6 +67,10 @@ public class SidewalkTabsController : UpdatedMonoBehaviour
         Entity.SetActive(true);
         foreach (var tab in categoryButtons) tab.SetVisible(active && HasCharactersInCategory(tab.categoryToSet), false, true);
         characterCreatorCategoryButton?.SetVisible(active && HasCharactersInCategory(SidewalkCategoryID.UserCreated), false, true);
+        if (characterCreatorEntryPoint is not { } entry) return;
+        // After the tabs have popped in; a build without the creator never shows it.
+        if (active && Engine.Scenes.SceneManager.CanLoad(CharacterCreatorSidewalkEntryPoint.CharacterCreatorScene)) entry.Show(GetMaxTabOpenDuration());
+        else entry.Hide();
     }
 
     public void UpdateCategoryVisibility()

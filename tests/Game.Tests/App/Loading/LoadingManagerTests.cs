@@ -105,6 +105,14 @@ public class LoadingManagerTests
         Assert.Equal([cover], backend.Last!.Passes.Select(p => p.CameraName));
         Assert.Equal(screen.BackgroundColor.ToColor32(), backend.Rasterize(cover).GetPixel(10, 10));
         Assert.NotEqual(0, screen.BackgroundColor.A);
+        // While the child waits the clock's hands go round, the minutes a turn a second, the hours a twelfth of that.
+        var hands = screen.GetComponentsInChildren<global::UI.Spinner>(includeInactive: true).ToDictionary(sp => sp.Entity.Name);
+        Assert.All(hands.Values, sp => Assert.True(sp.Enabled));
+        float Angle(string hand) => hands[hand].Transform.LocalEulerAngles.Z;
+        float minutes = Angle("ClockMinutes"), hours = Angle("ClockHours");
+        h.Run.Step(1, 0.01);
+        Assert.Equal((minutes - 3.6f + 360f) % 360f, Angle("ClockMinutes"), 1);
+        Assert.Equal((hours - 0.3f + 360f) % 360f, Angle("ClockHours"), 1);
 
         // As the cover fades, the scene's camera draws first again and the cover's last, over all of it.
         for (int i = 0; i < 100 && screen.Opacity >= 1f; i++) h.Run.Step(1, 0.03);
@@ -113,6 +121,7 @@ public class LoadingManagerTests
 
         h.StepUntilIdle(dt: 0.03);
         Assert.False(CoverDrawn());
+        Assert.All(hands.Values, sp => Assert.False(sp.Enabled));
     }
 
     [Fact]

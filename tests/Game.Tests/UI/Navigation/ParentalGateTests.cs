@@ -35,9 +35,17 @@ public class ParentalGateTests
             Run.Step();
         }
 
+        // Each through its key of the pad, as a completed tap on it gives it.
         public void Type(string keys)
         {
-            foreach (char c in keys) Gate.OnButtonPressed(c == '<' ? -1 : c == 'x' ? -2 : c - '0');
+            var pad = Entity.FindAll<ParentalLockKey>(includeInactive: true).ToList();
+            foreach (char c in keys)
+            {
+                var id = (ParentalLockVenu.ButtonId)(c == '<' ? -1 : c == 'x' ? -2 : c - '0');
+                var key = pad.Single(k => k.Id == id);
+                Assert.Same(Gate, key.Gate);
+                key.ButtonTapped(key.GetComponent<KimoButton>()!);
+            }
         }
 
         public void ParentalLockAfterStateChange(S from, S to)

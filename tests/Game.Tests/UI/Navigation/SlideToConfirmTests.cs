@@ -214,6 +214,29 @@ public class SlideToConfirmTests
         var handle = slide.draggableObject!.Transform;
         var at = MainCamera.WorldToScreenPoint(handle.Position);
 
+        // Held, the handle is bigger and its arrow darker; let go, both are as they were.
+        var arrow = slide.draggableObject.GetComponentInChildren<Kimo.SVG.Runtime.UISvg>()!;
+        Assert.Equal(1f, arrow.Transform.LocalScale.X);
+        // It beckons, a step forward and back, drawing after drawing.
+        var beckon = arrow.GetComponent<UISvgAnimator>()!;
+        Assert.True(beckon.IsPlaying);
+        var shown = new HashSet<object?>();
+        for (int i = 0; i < 6; i++) { shown.Add(arrow.SvgObjectData?.ToString() + beckon.CurrentIndex); game.Run.Step(10); }
+        Assert.Equal(2, shown.Count);
+        game.Device.PointerDown(game.Device.Frame + 1, at);
+        game.Run.Step(30);
+        Assert.Equal(HoldTouchFeedback.bigScaleMultiplier, handle.LocalScale.X, 2);
+        Assert.Equal(HoldTouchTintFeedback.Held, arrow.Color);
+        Assert.Equal(1f, arrow.Transform.LocalScale.X * handle.LocalScale.X, 3);
+        var tremble = handle.Entity.GetComponent<VibrateOnDrag>()!;
+        Assert.Equal(tremble.downVibration, tremble.CurrentVibration, 2);
+        game.Device.PointerUp(game.Device.Frame + 1, at);
+        game.Run.Step(30);
+        Assert.Equal(1f, handle.LocalScale.X, 2);
+        Assert.Equal(Engine.Rendering.Color.White, arrow.Color);
+        Assert.True(tremble.CurrentVibration < 0.05f);
+        Assert.Equal(0, resets);
+
         game.Tap(at);
         game.Run.Step(30);
         Assert.Equal(0, resets);
@@ -259,7 +282,8 @@ public class SlideToConfirmTests
         var label = view.buttonLabel!.Transform.Position;
         Assert.True(cancel.X > handle.Position.X, $"cancel at {cancel.X:0.00} is not right of the slide's handle at {handle.Position.X:0.00}");
         Assert.True(handle.Position.X > label.X, $"the handle at {handle.Position.X:0.00} does not rest at the right end, the label at {label.X:0.00}");
-        Assert.Equal("\u2190", slide.draggableObject.GetComponentInChildren<UiText>()!.Text);
+        // Its arrow points the way it slides: leftwards.
+        Assert.Equal(-1f, slide.draggableObject.GetComponentInChildren<Kimo.SVG.Runtime.UISvg>()!.Transform.LocalScale.X);
 
         var at = MainCamera.WorldToScreenPoint(handle.Position);
         Slide(game, at, 40f, 12, release: true);        // rightwards: away from the far end

@@ -159,6 +159,33 @@ public class SquashAndWidgetTests
         Assert.Equal(-1f, right.Y, 4);
     }
 
+    // A bouncing map prop: it bounces on its timer, is pushed while held, and a quick tap stops it; a long hold does not.
+    [Theory]
+    [InlineData(0.1f, false)]
+    [InlineData(0.5f, true)]
+    public void ASquashButtonBouncesOnItsTimerIsPushedWhileHeldAndAQuickTapStopsIt(float heldSeconds, bool bouncesAfter)
+    {
+        using var run = new AppTestRun();
+        var e = new Entity("Snowman");
+        e.SetActive(false);
+        var squash = e.AddComponent<global::Squash>();
+        squash.State = global::Squash.StateEnum.Idle;
+        var bounce = e.AddComponent<SquashButton>();
+        bounce.squash = squash;
+        bounce.squashTimer.Interval = 1f;
+        e.SetActive(true);
+        run.Step(70);
+        Assert.Equal(global::Squash.StateEnum.Squashing, squash.State);
+
+        var touch = new TouchParserManager.VTouch();
+        bounce.OnPick(touch, true);
+        Assert.Equal(global::Squash.StateEnum.Pushed, squash.State);
+        run.Step((int)(heldSeconds * 60));
+        bounce.OnRelease(touch, true);
+        Assert.Equal(global::Squash.StateEnum.Recovering, squash.State);
+        Assert.Equal(bouncesAfter, squash.Enabled);
+    }
+
     [Theory]
     [InlineData(1079.5f, 2400.5f, 1080f, 2400f)]
     [InlineData(1080.4f, 2399.6f, 1080f, 2400f)]

@@ -27,6 +27,40 @@ public sealed class CharacterPoolTests
         Assert.Same(f.Pool, CharacterPool.Instance);
     }
 
+    // A scene without a world load fills the empty registry at its first frame.
+    [Fact]
+    public void InitiatePoolsFillsTheRegistryAtItsFirstFrame()
+    {
+        using var run = new AppTestRun();
+        Assert.Empty(CharacterPool.PoolRegistry);
+        new Entity("InitiatePools").AddComponent<InitiatePools>();
+        Assert.Empty(CharacterPool.PoolRegistry);
+        run.Step();
+        Assert.NotEmpty(CharacterPool.PoolRegistry);
+    }
+
+    // The shipped pool copies the blank character it holds; the blueprint itself never plays.
+    [Fact]
+    public void TheShippedPoolMakesItsStockFromItsOwnSwitchedOffBlueprint()
+    {
+        using var run = new AppTestRun();
+        var made = Engine.Templates.Templates.Instantiate(GameScenes.CharacterPoolTemplate)!;
+        run.Step();
+        var pool = made.GetComponent<CharacterPool>()!;
+        var blueprint = pool.CharacterBlueprint!;
+        Assert.Same(made.Transform, blueprint.Transform.Parent);
+        Assert.False(blueprint.Entity.ActiveSelf);
+        Assert.Equal(CharacterPool.MAX_CHARACTER_AMOUNT, pool.CharacterPoolByTimeStamp.Count);
+        Assert.All(pool.CharacterPoolByTimeStamp, c =>
+        {
+            Assert.NotSame(blueprint, c);
+            Assert.Same(pool.CharacterTransform, c.Transform.Parent);
+            Assert.True(c.Entity.ActiveSelf);
+            Assert.NotNull(c.MySaveState);
+        });
+        Assert.Empty(run.Messages(LogLevel.Error));
+    }
+
     [Fact]
     public void SpaceIsCountedWithTheReplaceableCharactersAndMadeByTheOldest()
     {

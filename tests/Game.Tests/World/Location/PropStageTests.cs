@@ -19,6 +19,9 @@ public class PropStageTests
         // Nothing of the game but the stage's furniture stands beside it.
         var things = Entity.FindAll<PlaysetObject>().Where(p => p.Entity.Scene == SceneManager.ActiveScene).Select(p => p.Entity).ToList();
         Assert.Equal([stage.Prop], things);
+        // The stage loads no world: its own starters make the game manager and fill the pool's registry.
+        Assert.NotNull(Entity.FindFirst<GameManagerInstantiator>());
+        Assert.NotNull(Entity.FindFirst<InitiatePools>());
         var light = stage.Prop.GetComponent<LocationLamp>()!.Light;
         Assert.True(light.TurnedOn);
 

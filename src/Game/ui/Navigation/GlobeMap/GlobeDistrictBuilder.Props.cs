@@ -11,6 +11,7 @@ public static partial class GlobeDistrictBuilder
         if (prop.StreetSign) art.AddComponent<MapStreetSign>();
         if (prop.HideOnDistrictAnimation) hidden.Add(art.Transform.Parent?.Entity);
         if (prop.Scene.Length > 0) AddMapButton(art, prop);
+        if (prop.Bounce > 0f) AddBounce(art, prop);
         if (!prop.Squish) return;
         AddSquashTouch(art, prop);
         // The sounds are set before the squish wakes: it decides there whether it plays through the audio engine.
@@ -19,6 +20,21 @@ public static partial class GlobeDistrictBuilder
         squish.soundEffectOnSquish = prop.SquishSound.Length > 0 ? KimoAudioContent.GetEffect(prop.SquishSound) : null;
         squish.soundEffectOnRelease = prop.ReleaseSound.Length > 0 ? KimoAudioContent.GetEffect(prop.ReleaseSound) : null;
         art.SetActive(true);
+    }
+
+    // A prop that bounces every few seconds by itself, is pushed down while a finger holds it, and stops for a quick tap.
+    private static void AddBounce(Entity art, PropLook prop)
+    {
+        var squash = AddSquashTouch(art, prop);
+        squash.State = Squash.StateEnum.Idle;
+        // Its touch is listened to from when it wakes: its parts are given before.
+        bool active = art.ActiveSelf;
+        art.SetActive(false);
+        var bounce = art.AddComponent<SquashButton>();
+        bounce.touchParser = art.GetComponent<TouchInputParser>();
+        bounce.squash = squash;
+        bounce.squashTimer.Interval = prop.Bounce;
+        art.SetActive(active);
     }
 
     // A tap-only touch over the prop's touch size and the squash it plays.

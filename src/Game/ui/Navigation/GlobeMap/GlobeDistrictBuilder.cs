@@ -66,6 +66,7 @@ public static partial class GlobeDistrictBuilder
             art.AddComponent<Sway>();
             if (prop.Appear == "poof") art.AddComponent<PoofAppearAnimation>();
             else if (prop.Appear == "rise") art.AddComponent<RiseUpAnimation>().RiseDistance = 4f;
+            else if (prop.Appear == "grow") art.AddComponent<ScaleFromOverridePointAnimation>().ScaleTransform = GrowPivot(scene, e.Transform);
             AddPropBehaviours(art, prop, hidden);
         }
         if (look.SkiLift is { } lift) AddSkiLift(scene, root, lift);
@@ -103,6 +104,40 @@ public static partial class GlobeDistrictBuilder
         lift.localPositionTarget = At(look.To);
         lift.speed = look.Speed;
         lift.cabin = cabin;
+        lift.startAnimator = SkiLiftStation(scene, group.Transform, "SkiLiftStationStart", from, look.Cabin);
+        lift.targetAnimator = SkiLiftStation(scene, group.Transform, "SkiLiftStationTarget", lift.localPositionTarget, look.Cabin);
+    }
+
+    // A prop that grows does so from its foot: the pivot it is held by while it grows stands there.
+    private static Transform GrowPivot(Scene scene, Transform prop)
+    {
+        var pivot = new Entity("GrowPivot", scene);
+        pivot.Transform.SetParent(prop, keepWorld: false);
+        return pivot.Transform;
+    }
+
+    // Widths of the cabin through its turn at a station: it swings round to face the way back.
+    private static readonly float[] CabinTurn = [1f, 0.6f, 0.2f, -0.2f, -0.6f, -1f];
+
+    // At each end of the cable the cabin turns round, frame by frame, while the moving cabin waits hidden.
+    private static GlobeMapFrameAnimator SkiLiftStation(Scene scene, Transform group, string name, Vector2 at, string cabinArt)
+    {
+        var station = new Entity(name, scene);
+        station.Transform.SetParent(group, keepWorld: false);
+        station.Transform.LocalPosition = new Vector3(at, -0.01f);
+        var animator = station.AddComponent<GlobeMapFrameAnimator>();
+        animator.FrameCount = CabinTurn.Length;
+        animator.FramesPerSecond = 8f;
+        for (int i = 0; i < CabinTurn.Length; i++)
+        {
+            var frame = new Entity(name + "Frame" + i, scene);
+            frame.Transform.SetParent(station.Transform, keepWorld: false);
+            frame.Transform.LocalScale = new Vector3(CabinTurn[i], 1f, 1f);
+            SvgDrawingSetup.Show(frame, cabinArt, 2);
+            frame.SetActive(false);
+            animator.FrameObjects.Add(frame);
+        }
+        return animator;
     }
 
     // Each district's ground lies a little behind the one before it, so overlapping seams draw in a fixed order.

@@ -22,6 +22,9 @@ public static class GlobeMapScene
     public const string GiftTooltipArt = "art/globe/gift-tooltip";
     /// <summary>The tooltip grows to 25 times its size when it shows: its drawing is made that much smaller.</summary>
     public const float GiftTooltipArtScale = 1f / 25f;
+    public const string GiftTooltipTextKey = "YAVO_GIFTS_TOOLTIP";
+    /// <summary>Where the tooltip's text starts, left of the bubble's middle, and the run of bubble edge (x from, to) that widens.</summary>
+    private static readonly Vector2 GiftTooltipTextAt = new(-0.54f, 0.95f), GiftTooltipStretch = new(0.25f, 0.45f);
 
     /// <summary>Builds the map; <paramref name="compose"/> adds the composition root's pieces to the map's root while it is still inactive.</summary>
     public static void Build(Scene scene) => Build(scene, null);
@@ -217,6 +220,8 @@ public static class GlobeMapScene
                 {
                     var badge = KimoSceneUi.Label(bindings.Transform, scene, "NewContentBadge", new Vector3(KimoMirror.Side(size * 0.35f, KimoMirror.IsRightToLeft), -0.02f), 0.5f, new Color(0.9f, 0.25f, 0.3f));
                     badge.Text = "\u25CF";
+                    // While there is something new, the dot breathes to draw the child's eye to the button.
+                    UISystem.Components.GlobalPulsator.AddTo(badge.Entity, false, true, 0.25f);
                     creator.newContentBadge = badge.Entity;
                 }
                 button = bindings;
@@ -226,7 +231,21 @@ public static class GlobeMapScene
                 KimoSceneUi.Label(button.Transform, scene, button.Name + "Icon", new Vector3(middle, -0.01f), 0.8f * size.Y / 1.3f, style.Label, FontLibrary.DefaultPath).Text = data.Glyph;
             ui.Shown.Add(button.Entity);
         }
-        // The gift tooltip waits at no size until the post office's gifts call it; it follows the post office.
+        ui.giftTooltip = GiftTooltip(scene);
+        var title = KimoSceneUi.Label(null, scene, "DistrictName", new Vector3(0f, 0f, KimoSceneUi.Depth), 0.6f, KimoSceneUi.Ink);
+        var sign = title.Entity.AddComponent<GlobeMapDistrictSign>();
+        sign.Label = title;
+        sign.Camera = camera;
+        ui.Shown.Add(title.Entity);
+        return ui;
+    }
+
+    /// <summary>
+    /// The gift tooltip: it waits at no size until the post office's gifts call it, follows the post office, and its
+    /// bubble widens to its text each time it shows.
+    /// </summary>
+    public static Entity GiftTooltip(Scene scene)
+    {
         var tooltip = new Entity("GiftTooltip", scene);
         tooltip.Transform.Position = new Vector3(0f, 0f, KimoSceneUi.Depth + 0.2f);
         tooltip.Transform.LocalScale = new Vector3(0f, 0f, 1f);
@@ -234,12 +253,18 @@ public static class GlobeMapScene
         bubble.Transform.SetParent(tooltip.Transform, keepWorld: false);
         bubble.Transform.LocalScale = new Vector3(GiftTooltipArtScale, GiftTooltipArtScale, 1f);
         SvgDrawingSetup.Show(bubble, GiftTooltipArt, 8);
-        ui.giftTooltip = tooltip;
-        var title = KimoSceneUi.Label(null, scene, "DistrictName", new Vector3(0f, 0f, KimoSceneUi.Depth), 0.6f, KimoSceneUi.Ink);
-        var sign = title.Entity.AddComponent<GlobeMapDistrictSign>();
-        sign.Label = title;
-        sign.Camera = camera;
-        ui.Shown.Add(title.Entity);
-        return ui;
+        var slice = bubble.AddComponent<CollisionArea>();
+        slice.BoxTestRect = new CollisionArea.Rectangle(new Vector2(GiftTooltipStretch.X, 0.5f), new Vector2(GiftTooltipStretch.Y - GiftTooltipStretch.X, 0.8f));
+        var nineSlice = bubble.AddComponent<NineSliceSVGMesh>();
+        nineSlice.sliceRectArea = slice;
+        var text = KimoSceneUi.Label(tooltip.Transform, scene, "GiftTooltipText", new Vector3(GiftTooltipTextAt * GiftTooltipArtScale, -0.01f), 0.5f * GiftTooltipArtScale, KimoSceneUi.Ink);
+        text.Alignment = HorizontalAlignment.Left;
+        text.SortingOrder = 9;
+        text.Text = Locale.GetLocalizedString(GiftTooltipTextKey, "New gifts!");
+        var fit = tooltip.AddComponent<ResizeGlobeMapGiftToolTipToText>();
+        fit.nineSlicer = nineSlice;
+        fit.textMeshRenderer = text;
+        fit.collisionArea = tooltip.AddComponent<CollisionArea>();
+        return tooltip;
     }
 }

@@ -170,6 +170,7 @@ public sealed partial class GlobeMapUI : Component, IUpdate
         var t = giftTooltip.Transform;
         t.KillTweens();
         if (t.LocalScale.X == 0f && t.LocalScale.Y == 0f) t.LocalScale = new Vector3(0.1f);
+        giftTooltip.GetComponentInChildren<ResizeGlobeMapGiftToolTipToText>()?.Do();
         t.TweenScale(new Vector3(25f, t.LocalScale.Y, t.LocalScale.Z), 0.35f).WithEase(Ease.OutBack, 1.2f);
         Tween.To(() => t.LocalScale.Y, v => t.LocalScale = t.LocalScale with { Y = v }, 25f, 0.35f, t).WithEase(Ease.OutBack, 1.2f).WithDelay(0.1f);
         t.PunchRotation(new Vector3(0f, 0f, -3f), 0.6f, 5, 1f);

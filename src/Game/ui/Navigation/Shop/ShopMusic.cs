@@ -16,6 +16,7 @@ public sealed class ShopMusic : Component, IUpdate
 
     private IKimoAudioService? audioService;
     private IKimoAudio? kimoAudio;
+    private IKimoAudioSceneMixerManager? sceneMixerManager;
     private readonly MusicTrackPlayer musicPlaybackHandle = new();
     private bool playing;
 
@@ -28,13 +29,18 @@ public sealed class ShopMusic : Component, IUpdate
     {
         audioService = DI.TryGet(out IKimoAudioService s) ? s : null;
         kimoAudio = audioService?.KimoAudio ?? (DI.TryGet(out IKimoAudio a) ? a : null);
+        sceneMixerManager = audioService?.KimoAudioSceneMixerManager;
         if (kimoAudio is not null) musicPlaybackHandle.Initialize(kimoAudio, music);
     }
 
     public void Update()
     {
         if (kimoAudio is null || music is null) return;
-        bool wanted = (audioService?.AudioServiceIsActive ?? true) && AllowedToPlayMusic && !UnpositionedMusicMuted;
+        // The setting, and the scene's mixer when there is one (it hears of the setting only through its events),
+        // say whether music may play; the mixer also mutes unpositioned music.
+        bool allowed = AllowedToPlayMusic && (sceneMixerManager?.IsAllowedToPlayMusic ?? true);
+        bool muted = UnpositionedMusicMuted || sceneMixerManager is { Is2dMusicMuted: true };
+        bool wanted = (audioService?.AudioServiceIsActive ?? true) && allowed && !muted;
         if (wanted && !playing)
         {
             musicPlaybackHandle.OnPlayStart(music, Transform);

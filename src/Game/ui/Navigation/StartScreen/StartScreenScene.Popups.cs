@@ -38,11 +38,11 @@ public static partial class StartScreenScene
     }
 
     /// <summary>A button inside a panel, at a place relative to the panel's centre.</summary>
-    private static KimoButton ChildButton(Scene scene, KimoView panel, string name, Vector2 size, Vector2 at, UiPalette.ButtonStyle style, IKimoButtonListener listener,
+    private static KimoButton ChildButton(Scene scene, KimoView panel, string name, Vector2 size, Vector2 at, UiPalette.ButtonStyle style, IKimoButtonListener? listener,
         string text, float textSize, out TextRenderer label) =>
         ChildButton<KimoButton>(scene, panel, name, size, at, style, listener, text, textSize, out label);
 
-    private static T ChildButton<T>(Scene scene, KimoView panel, string name, Vector2 size, Vector2 at, UiPalette.ButtonStyle style, IKimoButtonListener listener,
+    private static T ChildButton<T>(Scene scene, KimoView panel, string name, Vector2 size, Vector2 at, UiPalette.ButtonStyle style, IKimoButtonListener? listener,
         string text, float textSize, out TextRenderer label) where T : KimoButton, new()
     {
         var button = KimoViewFactory.Create<T>(name, size, KimoView.TextAnchor.MiddleCenter, at, new Vector3(at, -0.02f), panel.Transform, scene, b =>
@@ -53,7 +53,7 @@ public static partial class StartScreenScene
             bg.Outline = new Color(style.Fill.R * 0.8f, style.Fill.G * 0.8f, style.Fill.B * 0.8f);
             bg.CornerRadius = MathF.Min(size.X, size.Y) / 2.4f;
             bg.OutlineWidth = 0.06f;
-            b.AddListener(listener);
+            if (listener is not null) b.AddListener(listener);
         });
         label = KimoSceneUi.Label(button.Transform, scene, name + "Label", new Vector3(0f, 0f, -0.01f), textSize, style.Label);
         label.Text = text;
@@ -139,6 +139,7 @@ public static partial class StartScreenScene
 
     // Interface units per world unit inside the slide's canvas: the view is 10 units high on an 800-pixel window.
     private const float SlideUnitsPerWorld = 80f;
+    public const string SlideArrowArt = "art/ui/slide-arrow", SlideArrowAnimation = "Data/MeshAnimations/SlideArrow";
 
     /// <summary>The slide-to-confirm track inside a panel: a world-placed canvas holding the track, its label and the handle.</summary>
     private static SlideToConfirmWindow BuildSlide(Scene scene, KimoView panel, L.SlideData data, Vector2 size, Vector2 at, UiPalette palette)
@@ -190,24 +191,46 @@ public static partial class StartScreenScene
         var handleLook = handle.AddComponent<UiShape>();
         handleLook.Kind = UiShapeKind.Ellipse;
         handleLook.Color = UiPalette.Parse(data.handle, palette.Button("danger").Fill);
+        // The arrow trembles in a holder of its own while the handle is held, harder while it is dragged.
+        var shake = new Entity("ResetSlideArrowShake", scene);
+        shake.Transform.SetParent(handle.Transform, keepWorld: false);
+        var shakeRect = shake.AddComponent<UiRect>();
+        shakeRect.AnchorMin = Vector2.Zero;
+        shakeRect.AnchorMax = Vector2.One;
+        shakeRect.SizeDelta = Vector2.Zero;
         var arrow = new Entity("ResetSlideArrow", scene);
-        arrow.Transform.SetParent(handle.Transform, keepWorld: false);
+        arrow.Transform.SetParent(shake.Transform, keepWorld: false);
         var arrowRect = arrow.AddComponent<UiRect>();
         arrowRect.AnchorMin = Vector2.Zero;
         arrowRect.AnchorMax = Vector2.One;
-        var arrowText = arrow.AddComponent<UiText>();
-        arrowText.FontPath = KimoSceneUi.BoldFont;
-        arrowText.FontSize = handleSize * 0.55f;
-        arrowText.Alignment = HorizontalAlignment.Center;
-        arrowText.VerticalAlignment = VerticalAlignment.Middle;
-        arrowText.Color = Color.White;
-        arrowText.PointerTarget = false;
-        arrowText.Text = Mirrored ? "\u2190" : "\u279C";
+        // The arrow fills a little over half the handle.
+        arrowRect.SizeDelta = new Vector2(-handleSize * 0.45f, -handleSize * 0.45f);
+        var arrowArt = arrow.AddComponent<Kimo.SVG.Runtime.UISvg>();
+        // At its drawing's own scale, so each frame of its beckoning stands where it is drawn.
+        arrowArt.ScaleMode = Kimo.SVG.Runtime.UISvgScaleMode.Constant;
+        arrowArt.PixelsPerUnit = handleSize * 0.8f;
+        arrowArt.PointerTarget = false;
+        arrowArt.SetSvgReference(new Kimo.SVG.Runtime.SVGMeshResource.Reference(SlideArrowArt));
+        // The arrow beckons the way to slide, a step forward and back.
+        var beckon = arrow.AddComponent<UISvgAnimator>();
+        beckon.AnimationAsset = Engine.Resources.Resources.LoadData<PirnEngine.MeshAnimationAsset>(SlideArrowAnimation);
+        beckon.AnimationAssetPath = SlideArrowAnimation;
+        beckon.Loop = -1;
+        // Read from the right, the arrow points the way the slide goes: leftwards.
+        if (Mirrored) arrow.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+        // The handle swells under the finger; its arrow keeps its size.
+        arrow.AddComponent<DontScaleMe>().reference = handle.Transform;
 
         var slide = e.AddComponent<SlideToConfirmWindow>();
         slide.mainPanel = panel.Entity;
         slide.dragArea = track;
         slide.draggableObject = handle.AddComponent<UiEventTrigger>();
+        // The handle grows while the finger holds it, so the child sees it is carrying it.
+        handle.AddComponent<HoldTouchFeedback>();
+        handle.AddComponent<HoldTouchTintFeedback>().tintTarget = arrowArt;
+        var tremble = handle.AddComponent<VibrateOnDrag>();
+        tremble.eventTrigger = slide.draggableObject;
+        tremble.vibratingTransforms = [shake.Transform];
         float inset = (px.Y - handleSize) / 2f + handleSize / 2f;
         slide.startPosition = new Vector2(Mirrored ? px.X - inset : inset, 0f);
         slide.endPosition = new Vector2(Mirrored ? inset : px.X - inset, 0f);
@@ -219,6 +242,7 @@ public static partial class StartScreenScene
         slide.beginDragSoundEffect = UiSounds.Effect("SlideBegin");
         slide.confirmSoundEffect = UiSounds.Effect("SlideConfirm");
         e.SetActive(true);
+        beckon.Play(0, 1f);
         return slide;
     }
 
@@ -265,17 +289,26 @@ public static partial class StartScreenScene
             int id = order[i];
             int row = i / 3, column = i % 3;
             var at = new Vector2((column - 1) * pitch, top - 3.35f - row * pitch);
-            var key = new Relay(() => gate.OnButtonPressed(id));
-            keys.Add(ChildButton(scene, panel, "Key" + id, new Vector2(data.keySize, data.keySize), at, keyStyle, key,
-                id >= 0 ? id.ToString(System.Globalization.CultureInfo.InvariantCulture) : "\u2190", 0.5f, out _));
+            keys.Add(PadKey(ChildButton(scene, panel, "Key" + id, new Vector2(data.keySize, data.keySize), at, keyStyle, null,
+                id >= 0 ? id.ToString(System.Globalization.CultureInfo.InvariantCulture) : "\u2190", 0.5f, out _), gate, (ParentalLockVenu.ButtonId)id));
         }
         layout._keypad = keys.ToArray();
         // The way out stands in the top corner away from where reading starts: the top left when read from the right.
-        layout._cancel = ChildButton(scene, panel, "GateCancel", new Vector2(0.8f, 0.8f), KimoMirror.Side(new Vector2(size.X / 2f - 0.6f, top - 0.6f), Mirrored), palette.Button("soft"),
-            new Relay(() => gate.OnButtonPressed((int)ParentalLockVenu.ButtonId.Cancel)), "\u2715", 0.4f, out _);
+        layout._cancel = PadKey(ChildButton(scene, panel, "GateCancel", new Vector2(0.8f, 0.8f), KimoMirror.Side(new Vector2(size.X / 2f - 0.6f, top - 0.6f), Mirrored), palette.Button("soft"),
+            null, "\u2715", 0.4f, out _), gate, ParentalLockVenu.ButtonId.Cancel);
         gate._landscapeLayout = layout;
         e.SetActive(true);
         return gate;
+    }
+
+    // Each key of the pad tells the gate its own id.
+    private static KimoButton PadKey(KimoButton button, ParentalLockVenu gate, ParentalLockVenu.ButtonId id)
+    {
+        var key = button.Entity.AddComponent<ParentalLockKey>();
+        key.Gate = gate;
+        key.Id = id;
+        button.AddListener(key);
+        return button;
     }
 
     /// <summary>Runs an action on a completed tap.</summary>

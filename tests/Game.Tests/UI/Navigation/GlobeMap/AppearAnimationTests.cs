@@ -294,6 +294,37 @@ public class AppearAnimationTests
         Assert.Equal(1f, Time.TimeScale);
     }
 
+    // A lamp grows from its foot: held by the pivot there while it grows, back in its own place after.
+    [Fact]
+    public void AGrowingPropGrowsFromItsPivotAndEndsWhereItStood()
+    {
+        using var run = new AppTestRun();
+        var sounds = new Sounds();
+        new Entity("map").AddComponent<MapAnimationManager>();
+        var prop = new Entity("Prop");
+        prop.Transform.Position = new Vector3(5.5f, -1.6f, 3f);
+        var pivot = new Entity("GrowPivot");
+        pivot.Transform.SetParent(prop.Transform, keepWorld: false);
+        var lamp = new Entity("lamp");
+        lamp.Transform.SetParent(prop.Transform, keepWorld: false);
+        lamp.Transform.LocalPosition = new Vector3(0f, 0.8f, 0f);
+        var grow = lamp.AddComponent<ScaleFromOverridePointAnimation>();
+        grow.ScaleTransform = pivot.Transform;
+        var stood = lamp.Transform.Position;
+        grow.PrepareAnimation();
+        Assert.Same(pivot.Transform, lamp.Transform.Parent);
+        Assert.Equal(0f, pivot.Transform.LocalScale.Y);
+        // Halfway up, the lamp stands on its foot, lower than where it ends.
+        for (int i = 0; i < 600 && grow.Progress < 0.4f; i++) { run.Step(); grow.UpdateAnimation(); }
+        Assert.InRange(lamp.Transform.Position.Y, prop.Transform.Position.Y, stood.Y + 0.5f);
+        for (int i = 0; i < 600 && grow.Progress < 1f; i++) { run.Step(); grow.UpdateAnimation(); }
+        grow.Finish();
+        Assert.Same(prop.Transform, lamp.Transform.Parent);
+        Assert.Equal(stood.X, lamp.Transform.Position.X, 3);
+        Assert.Equal(stood.Y, lamp.Transform.Position.Y, 2);
+        Assert.Single(sounds.Played);
+    }
+
     [Fact]
     public void APoofPopsAPropOutOfNothingAndPlaysItsSoundOnce()
     {

@@ -34,6 +34,12 @@ public class CreatorButtonTests
         OpenMap(game);
         var button = Entity.FindFirst<CharacterCreatorButton>()!;
         Assert.False(button.newContentBadge!.ActiveSelf);
+        // With something new, the dot breathes on the pulsators' shared rhythm.
+        button.newContentBadge.SetActive(true);
+        float largest = 0f;
+        for (int i = 0; i < 200; i++) { game.Run.Step(); largest = MathF.Max(largest, button.newContentBadge.Transform.LocalScale.X); }
+        Assert.InRange(largest, 1.15f, 1.4f);   // a quarter bigger, and an elastic overshoot
+        button.newContentBadge.SetActive(false);
         game.Tap(GameRun.Screen(button.GetComponent<KimoTouchBindings>()!));
         game.StepUntil(() => SceneManager.ActiveScene.Name == CharacterCreatorButton.SceneName && !GameRun.Loading.IsTransitioning);
         var arguments = Assert.IsType<CCSceneLoadArguments>(GameRun.Loading.LoadArguments);

@@ -47,6 +47,27 @@ public class GlobeMapSceneTests
         float before = lift.progress;
         game.Run.Step(30);
         Assert.NotEqual(before, lift.progress);
+        // The hills' snowmen bounce by themselves, each on its own beat, pushed by their own touch.
+        var snowmen = Entity.FindAll<SquashButton>(includeInactive: true).ToList();
+        Assert.Equal(2, snowmen.Count);
+        Assert.All(snowmen, b =>
+        {
+            Assert.Same(b.Entity, b.touchParser!.Entity);
+            Assert.Same(b.Entity, b.squash!.Entity);
+            Assert.InRange(b.squashTimer.Interval, 3f, 5f);
+        });
+        // At the end of the cable the cabin turns round at its station, then sets off back.
+        lift.progress = 0.999f;
+        game.StepUntil(() => lift.IsChangingDirection);
+        Assert.False(lift.CabinVisible);
+        var station = lift.isMovingForward ? lift.targetAnimator! : lift.startAnimator!;
+        Assert.True(station.IsPlaying);
+        Assert.Single(station.FrameObjects, f => f.ActiveSelf);
+        game.StepUntil(() => !lift.IsChangingDirection);
+        Assert.True(station.IsAtLastFrame);
+        Assert.True(lift.CabinVisible);
+        game.Run.Step(2);
+        Assert.DoesNotContain(station.FrameObjects, f => f.ActiveSelf);
         Assert.Equal("meadow", map.GetCurrentDistrict().Name);
         Assert.All(map.DistrictManager!.GetShownDistricts(), d => Assert.True(d!.District.IsActive));
 

@@ -46,6 +46,10 @@ public class LocationCarouselTests
         string[] order = ["Kitchen", "Barn", "Playroom", "Lighthouse", "IceCreamParlour", "Park", "TowerRoom", "Shop", "Cafe", "Treehouse", "Bedroom", "Cabin", "AquariumCafe", "ScienceLab", "WaterfallCave", "DoctorsRoom", "GymSpa", "HairSalon", "Bank", "PostOffice", "Courtroom", "SkiLodge", "CandyFactory", "HauntedHouse", "Theatre", "Arcade", "Fairground", "DepartmentStore", "StoreToyFloor", "StoreHomeFloor", "ArtStudio", "HomeHouse", "FarmField"];
         Assert.Equal(order.Order(), carousel.Cards.Select(c => c.Entry!.Scene).Order());
         Assert.Equal("Kitchen", Centred(carousel));
+        // The strip's scale follows the window's size rounded to whole pixels.
+        var scaler = carousel.GetComponent<UiScaler>()!;
+        Assert.Equal(UiScaleMode.ConstantPixelSize, scaler.Mode);
+        Assert.Equal(Kimo.Rendering.StableCanvasScaler.ScaleFactorFor(Engine.Input.Screen.Size, new Vector2(1280, 800), UiScreenMatch.MatchWidthOrHeight, 0.5f), scaler.ScaleFactor, 5);
         for (int i = 1; i <= 14; i++)
         {
             Swipe(game, carousel, -280);
