@@ -221,7 +221,9 @@ public sealed class AudioMixer
         }
 
         var scratch = _scratch.AsSpan(0, n * Channels);
-        ZoneReverb = _zones.Count == 0 ? null : ComputeZoneReverb();
+        var zoneReverb = _zones.Count == 0 ? null : ComputeZoneReverb();
+        // When the last zone goes (its room is left) one more block runs at no wet level, so the tails fade out instead of stopping with a click.
+        ZoneReverb = zoneReverb ?? (ZoneReverb is { WetLevel: > 0 } last ? last with { WetLevel = 0f } : null);
         ChooseAudible();
         for (int i = _active.Count - 1; i >= 0; i--)
         {

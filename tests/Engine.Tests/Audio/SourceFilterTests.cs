@@ -74,4 +74,21 @@ public class SourceFilterTests
         mixer.RemoveReverbZone(zone);
         Assert.Null(mixer.ReverbAtListener());
     }
+    [Fact]
+    public void ALeftZonesTailFadesOutOverABlockInsteadOfStopping()
+    {
+        var mixer = new AudioMixer();
+        var zone = mixer.AddReverbZone();
+        mixer.UpdateReverbZone(zone, Vector3.Zero, 10f, 15f, new ReverbSettings(2f, 0.5f));
+        var voice = Voice(mixer, Dc(0.05, 0.5f));
+        voice.Play();
+        var (before, _) = Pull(mixer, 4800);
+        mixer.RemoveReverbZone(zone);
+        var (after, _) = Pull(mixer, 4800);
+        // Cut at once, the ringing tail fell from its level to nothing in one sample: a click.
+        double ringing = Rms(before.AsSpan(4800 - 96, 96));
+        Assert.True(ringing > 1e-3, $"the tail rings at {ringing:0.0000} before the room is left");
+        Assert.True(Rms(after.AsSpan(0, 96)) > 0.5 * ringing, $"{Rms(after.AsSpan(0, 96)):0.0000} just after leaving, against {ringing:0.0000}");
+        Assert.True(Rms(after.AsSpan(2400, 2400)) < 1e-6, "the tail is gone once the block has faded it");
+    }
 }

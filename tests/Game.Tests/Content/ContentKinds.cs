@@ -89,6 +89,11 @@ public static partial class ContentKinds
         new("sound", Under(AudioClips.Folder + "/", ".wav", ".ogg"), Sound),
         new("sound effect", Under(AudioClips.Folder + "/" + Kimo.Audio.KimoAudioContent.EffectsFolder + "/", ".json"), SoundEffect),
         new("reverb", Under(AudioClips.Folder + "/" + Kimo.Audio.KimoAudioContent.ReverbsFolder + "/", ".json"), AudioAsset),
+        new("room reverb preset", Under(AudioClips.Folder + "/" + GameSystem.Audio.RoomReverbPreset.Folder + "/", ".json"), file =>
+        {
+            try { GameSystem.Audio.RoomReverbPreset.Load(Path.GetFileNameWithoutExtension(file.Path)); }
+            catch (InvalidDataException e) { file.Require(false, e.Message); }
+        }),
         new("position curves", Under(AudioClips.Folder + "/" + Kimo.Audio.KimoAudioContent.CurvesFolder + "/", ".json"), AudioAsset),
         new("ambience", Under(AudioClips.Folder + "/" + Kimo.Audio.Ambiences.KimoAmbienceContent.AmbiencesFolder + "/", ".json"), AmbienceAsset),
         new("music track", Under(AudioClips.Folder + "/" + Kimo.Audio.Ambiences.KimoAmbienceContent.MusicTracksFolder + "/", ".json"), AmbienceAsset),
