@@ -28,8 +28,11 @@ public sealed class SystemClock : IClock
 /// </summary>
 public sealed class ManualClock(DateTime start) : IClock
 {
-    /// <summary>The calendar's start when none is given; a run that needs another hour or season gives its own.</summary>
-    public static readonly DateTime DefaultStart = new(2026, 3, 14, 10, 0, 0, DateTimeKind.Utc);
+    /// <summary>
+    /// The calendar's start when none is given: a winter morning, so the start screen's snow is built in every such
+    /// run (the component tour counts it); a run that needs another hour or season gives its own.
+    /// </summary>
+    public static readonly DateTime DefaultStart = new(2026, 1, 14, 10, 0, 0, DateTimeKind.Utc);
 
     private readonly DateTime _start = start.Kind == DateTimeKind.Local ? start.ToUniversalTime() : DateTime.SpecifyKind(start, DateTimeKind.Utc);
 
