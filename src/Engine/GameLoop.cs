@@ -19,7 +19,7 @@ public sealed class GameLoop
     private readonly UpdateList _update = new();
     private readonly LateUpdateList _late = new();
     private readonly FixedUpdateList _fixed = new();
-    private readonly List<Component> _startQueue = new();
+    private List<Component> _startQueue = new(), _starting = new();
     private readonly List<EngineObject> _destroyQueue = new();
     private readonly List<IApplicationEvents> _appListeners = new();
     internal readonly List<Routine> Routines = new();
@@ -177,11 +177,13 @@ public sealed class GameLoop
         // Start may create components that need starting too: drain until empty.
         while (_startQueue.Count > 0)
         {
-            var batch = _startQueue.ToArray();
-            _startQueue.Clear();
+            // The two lists swap rather than the queue being copied: a frame that starts something (a face part
+            // shown for the first time) allocates nothing for it.
+            (_starting, _startQueue) = (_startQueue, _starting);
             // A component disabled before it started is skipped here: enabling it again queues it anew.
-            foreach (var c in batch)
+            foreach (var c in _starting)
                 if (c.Live) Lifecycle.RunStart(c);
+            _starting.Clear();
         }
     }
 

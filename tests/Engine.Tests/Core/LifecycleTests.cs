@@ -76,4 +76,37 @@ public class LifecycleTests
         Assert.Contains("p.start", Probe.Calls);
         Assert.Single(Probe.Calls, c => c == "p.start");
     }
+
+    private sealed class Part : Component;
+
+    // A face part shown for a moment and hidden before its first Start starts when it is shown again, in a later frame
+    // of steady play: queueing and starting it allocates nothing of the loop's own.
+    [Fact]
+    public void PartsStartedInASteadyFrameAllocateNothing()
+    {
+        var run = new TestRun();
+        Part[] Hidden(string name)
+        {
+            var made = new Part[3];
+            for (int i = 0; i < made.Length; i++)
+            {
+                made[i] = new Entity(name + i).AddComponent<Part>();
+                made[i].Entity.SetActive(false);
+            }
+            return made;
+        }
+        var first = Hidden("warm");
+        var parts = Hidden("part");
+        run.Step(2);
+        foreach (var p in first) p.Entity.SetActive(true);
+        run.Step();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var p in parts) p.Entity.SetActive(true);
+        run.Step();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.All(parts, p => Assert.True(p.HasStarted));
+        Assert.Equal(0, allocated);
+    }
 }

@@ -60,4 +60,23 @@ public class TimeTests
         _ = Engine.Settings.SettingsStore.Current;
         Assert.True(File.Exists(Path.Combine(data, "settings.json.corrupt-20240305070809")));
     }
+
+    // Two replays of one script read the same date on the same frame, however far apart on the machine's clock
+    // they run: the map's music track is picked by the hour, and a track change between them sways the map differently.
+    [Fact]
+    public void AManualClocksCalendarMovesOnlyWithItsOwnSeconds()
+    {
+        var first = new ManualClock();
+        var second = new ManualClock();
+        Assert.Equal(ManualClock.DefaultStart, first.UtcNow);
+        first.Advance(2.5);
+        second.Set(2.5);
+        Assert.Equal(ManualClock.DefaultStart.AddSeconds(2.5), first.UtcNow);
+        Assert.Equal(first.UtcNow, second.UtcNow);
+
+        var evening = new ManualClock(new DateTime(2026, 12, 24, 18, 30, 0, DateTimeKind.Utc));
+        evening.Advance(90);
+        Assert.Equal(new DateTime(2026, 12, 24, 18, 31, 30, DateTimeKind.Utc), evening.UtcNow);
+        Assert.Equal(DateTimeKind.Utc, evening.UtcNow.Kind);
+    }
 }
