@@ -112,18 +112,15 @@ public sealed class SettingsScreen : ISettingsScreenOpener
                 buttons._childAlignment = KimoView.TextAnchor.MiddleCenter;
                 buttons.spacing = 0.4f;
             });
-        var close = KimoViewFactory.Create<KimoButton>("SettingsClose", new Vector2(2.6f, 0.85f), KimoView.TextAnchor.MiddleCenter, Vector2.Zero,
-            new Vector3(0f, -0.6f, -0.02f), closeRow.Transform, scene, b =>
+        // The done button is its template on a holder the row lays out; the holder turns it in.
+        var close = KimoViewFactory.Create<KimoView>("SettingsCloseHolder", new Vector2(2.6f, 0.85f), KimoView.TextAnchor.MiddleCenter, Vector2.Zero,
+            new Vector3(0f, -0.6f, -0.02f), closeRow.Transform, scene, h =>
             {
-                b._pressedScaleModifier = new Vector2(1.08f, 1.08f);
-                var bg = b.Entity.AddComponent<KimoViewBackground>();
-                bg.Fill = palette.Button("key").Fill;
-                bg.CornerRadius = 0.42f;
-                b.AddListener(new CloseListener(this));
-                var turn = b.Entity.AddComponent<RotateInOutTweener>();
+                var turn = h.Entity.AddComponent<RotateInOutTweener>();
                 turn.OutPosition = 15f;
                 turn.MoveRightEase = Ease.OutBack;
             });
+        DoneButton(close, palette);
         // A grown-up signs in here, on a phone, by the code the panel shows.
         var signIn = KimoViewFactory.Create<KimoButton>("SettingsSignIn", new Vector2(2.6f, 0.85f), KimoView.TextAnchor.MiddleCenter, Vector2.Zero,
             new Vector3(0f, -0.6f, -0.02f), closeRow.Transform, scene, b =>
@@ -137,10 +134,6 @@ public sealed class SettingsScreen : ISettingsScreenOpener
         var signInLabel = KimoSceneUi.Label(signIn.Transform, scene, "SettingsSignInLabel", new Vector3(0f, 0f, -0.01f), 0.34f, palette.Button("key").Label);
         signInLabel.Text = "Sign in";
         signInLabel.Entity.AddComponent<LocalizeVellum>().localizationKey = SignInKey;
-        // The typed text is the fallback of a missing key.
-        var closeLabel = KimoSceneUi.Label(close.Transform, scene, "SettingsCloseLabel", new Vector3(0f, 0f, -0.01f), 0.34f, palette.Button("key").Label);
-        closeLabel.Text = "Done";
-        closeLabel.Entity.AddComponent<LocalizeVellum>().localizationKey = CloseKey;
         root.SetActive(true);
         layer.ShowInteractionLayer();
         // Laid out at once, so the rows are in place for a tap in the same frame.
@@ -189,6 +182,23 @@ public sealed class SettingsScreen : ISettingsScreenOpener
         localize.localizationKey = textKey;
         localize.preferredFontSize = 36;
         return row;
+    }
+
+    /// <summary>The template of the done button: it grows a little while pressed.</summary>
+    public const string DoneButtonTemplate = "templates/ui/SettingsDoneButton";
+
+    private void DoneButton(KimoView holder, UiPalette palette)
+    {
+        if (Engine.Templates.Templates.Instantiate(DoneButtonTemplate, holder.Transform) is not { } made) return;
+        made.Transform.LocalPosition = new Vector3(0f, 0f, -0.01f);
+        if (made.GetComponentInChildren<UiPushButton>(includeInactive: true) is not { } button) return;
+        // The palette colours it, as it does the sign-in button beside it.
+        var style = palette.Button("key");
+        button.Normal = style.Fill;
+        button.Hovered = Color.Lerp(style.Fill, Color.White, 0.1f);
+        button.Pressed = Color.Lerp(style.Fill, Color.Black, 0.2f);
+        if (button.GetComponentInChildren<UiText>(includeInactive: true) is { } label) label.Color = style.Label;
+        button.Clicked += Close;
     }
 
     // The slider sits at the origin of a holder view, so its own UI frame is its knob's.
@@ -355,10 +365,5 @@ public sealed class SettingsScreen : ISettingsScreenOpener
     private sealed class SignInListener(SettingsScreen screen) : IKimoButtonListener
     {
         public void ButtonTapped(KimoButton button) => screen.SignIn.Open();
-    }
-
-    private sealed class CloseListener(SettingsScreen screen) : IKimoButtonListener
-    {
-        public void ButtonTapped(KimoButton button) => screen.Close();
     }
 }

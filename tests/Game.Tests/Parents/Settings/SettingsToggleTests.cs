@@ -8,7 +8,10 @@ using Xunit;
 
 namespace Game.Tests.Parents.Settings;
 
-/// <summary>The settings screen's switches are toggle rows from their template: a tap flips the value, the art and the scale, and the store keeps it.</summary>
+/// <summary>
+/// The settings screen's switches are toggle rows from their template: a tap flips the value, the art and the scale,
+/// and the store keeps it; its done button grows while pressed.
+/// </summary>
 [Collection("Engine")]
 public class SettingsToggleTests
 {
@@ -72,7 +75,17 @@ public class SettingsToggleTests
             first.Run.Step(40);
             Shows(Row("music_enabled"), on: true);
             Assert.Equal(1, SettingsStore.Current.GetInt("music_enabled", 0));
-            screen.Close();
+            // The done button grows a little while held, is back at rest when let go, and closes the screen.
+            var done = Entity.FindAll<UiPushButton>().Single(b => b.Entity.Name == "SettingsClose");
+            var feedback = done.GetComponent<ButtonScaleFeedback>()!;
+            var doneAt = GameRun.MainCamera.WorldToScreenPoint(done.Transform.Position);
+            int g = first.Device.Frame + 1;
+            first.Device.PointerDown(g, doneAt).PointerUp(g + 20, doneAt);
+            first.Run.Step(15);
+            Assert.Equal(feedback.scaleFactor, done.Transform.LocalScale.X, 3);
+            Assert.True(screen.IsOpen);
+            first.Run.Step(20);
+            Assert.False(screen.IsOpen);
             first.KeepData();
             folder = first.Run.DataFolder;
         }

@@ -129,7 +129,7 @@ public class StartScreenShippedTests
         game.Tap(GameRun.MainCamera.WorldToScreenPoint(toggle.Transform.Position));
         game.Run.Step(20);
         Assert.False(parents.Disabled);
-        game.Tap(GameRun.Screen(Entity.FindAll<KimoButton>().Single(b => b.Name == "SettingsClose")));
+        game.Tap(GameRun.MainCamera.WorldToScreenPoint(Entity.FindAll<Engine.UI.UiPushButton>().Single(b => b.Entity.Name == "SettingsClose").Transform.Position));
         game.Run.Step(20);
         Assert.False(screen.IsOpen);
     }
