@@ -62,6 +62,7 @@ public sealed class SettingsScreen : ISettingsScreenOpener
         root.Transform.Position = new Vector3(centre, KimoSceneUi.Depth - 3f);
         open = root;
         layer = root.AddComponent<SettingsLayer>();
+        layer.Covered = () => SignIn.IsOpen;
         var palette = UiPalette.Current;
         // A dimming sheet that takes every tap, so nothing behind the screen reacts.
         var sheet = KimoViewFactory.Create<KimoButton>("SettingsSheet", new Vector2(120f, 120f), KimoView.TextAnchor.MiddleCenter, Vector2.Zero,
@@ -191,6 +192,7 @@ public sealed class SettingsScreen : ISettingsScreenOpener
     {
         if (Engine.Templates.Templates.Instantiate(DoneButtonTemplate, holder.Transform) is not { } made) return;
         made.Transform.LocalPosition = new Vector3(0f, 0f, -0.01f);
+        layer!.Canvases.Add(made.GetOrAddComponent<UiGroup>());
         if (made.GetComponentInChildren<UiPushButton>(includeInactive: true) is not { } button) return;
         // The palette colours it, as it does the sign-in button beside it.
         var style = palette.Button("key");
@@ -327,6 +329,7 @@ public sealed class SettingsScreen : ISettingsScreenOpener
     {
         if (Engine.Templates.Templates.Instantiate(ToggleRowTemplate, row.Transform) is not { } made) return;
         made.Name = key + "Toggle";
+        layer!.Canvases.Add(made.GetOrAddComponent<UiGroup>());
         var rect = made.GetComponent<UiRect>()!;
         rect.AnchoredPosition = new Vector2(0f, -RowHeight / 2f);
         made.Transform.LocalPosition = new Vector3(0f, -RowHeight / 2f, -0.02f);

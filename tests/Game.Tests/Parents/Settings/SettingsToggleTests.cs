@@ -75,6 +75,14 @@ public class SettingsToggleTests
             first.Run.Step(40);
             Shows(Row("music_enabled"), on: true);
             Assert.Equal(1, SettingsStore.Current.GetInt("music_enabled", 0));
+            // Under the sign-in panel the switches take no tap.
+            screen.SignIn.Open();
+            first.Run.Step(5);
+            first.Tap(SwitchOnScreen(Row("music_enabled")));
+            first.Run.Step(40);
+            Shows(Row("music_enabled"), on: true);
+            screen.SignIn.Close();
+            first.Run.Step(2);
             // The done button grows a little while held, is back at rest when let go, and closes the screen.
             var done = Entity.FindAll<UiPushButton>().Single(b => b.Entity.Name == "SettingsClose");
             var feedback = done.GetComponent<ButtonScaleFeedback>()!;
