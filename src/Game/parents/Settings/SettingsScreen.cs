@@ -4,6 +4,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Settings;
 using Engine.Tweens;
+using Engine.UI;
 using Engine.Vector;
 using Kimo.Locale;
 
@@ -39,8 +40,12 @@ public sealed class SettingsScreen : ISettingsScreenOpener
     public const string MusicVolumeKey = "music_volume", NameKey = "player_name";
     private const float PanelWidth = 7.6f, RowHeight = 1.15f;
 
+    /// <summary>The template of one switch row: its label, the switch's art and the toggle that holds its value.</summary>
+    public const string ToggleRowTemplate = "templates/ui/SettingsToggleRow";
+
     private readonly ISettingChangedEvents events;
     private Entity? open;
+    private SettingsLayer? layer;
 
     public SettingsScreen(ISettingChangedEvents events) => this.events = events;
 
@@ -56,6 +61,8 @@ public sealed class SettingsScreen : ISettingsScreenOpener
         root.SetActive(false);
         root.Transform.Position = new Vector3(centre, KimoSceneUi.Depth - 3f);
         open = root;
+        layer = root.AddComponent<SettingsLayer>();
+        layer.Covered = () => SignIn.IsOpen;
         var palette = UiPalette.Current;
         // A dimming sheet that takes every tap, so nothing behind the screen reacts.
         var sheet = KimoViewFactory.Create<KimoButton>("SettingsSheet", new Vector2(120f, 120f), KimoView.TextAnchor.MiddleCenter, Vector2.Zero,
@@ -95,24 +102,7 @@ public sealed class SettingsScreen : ISettingsScreenOpener
                 t.Entity.AddComponent<MultipleInOutTweener>().ScaleUpDownTweener =
                     [new ScaleUpDownTweener { Transform = t.Transform, ScaledDown = new Vector3(0.6f, 0.6f, 1f), ScaleUpTime = 0.35f }];
             });
-        foreach (var (key, textKey, _) in ShownSwitches)
-        {
-            var row = Row(panel, scene, key, textKey);
-            var toggle = new SwitchListener(this, key);
-            var button = KimoViewFactory.Create<KimoButton>(key + "Switch", new Vector2(1.9f, 0.85f), KimoView.TextAnchor.MiddleCenter, new Vector2(2.5f, 0f),
-                new Vector3(2.5f, -RowHeight / 2f, -0.02f), row.Transform, scene, b =>
-                {
-                    b._pressedScaleModifier = new Vector2(1.08f, 1.08f);
-                    toggle.Background = b.Entity.AddComponent<KimoViewBackground>();
-                    toggle.Background.CornerRadius = 0.42f;
-                    toggle.Background.OutlineWidth = 0.06f;
-                    b.AddListener(toggle);
-                    toggle.Punch = b.Entity.AddComponent<PunchRotationBehaviour>();
-                    toggle.Punch.punch = new Vector3(0f, 0f, 8f);
-                });
-            toggle.Label = KimoSceneUi.Label(button.Transform, scene, key + "State", new Vector3(0f, 0f, -0.01f), 0.34f, Color.White);
-            toggle.Refresh();
-        }
+        foreach (var (key, textKey, fallback) in ShownSwitches) AddToggleSetting(Row(panel, scene, key, textKey, label: false), key, textKey, fallback);
         var volume = MusicVolumeSlider(Row(panel, scene, MusicVolumeKey, "settings_music_volume", fitted: true), scene);
         nameInput = NameField(Row(panel, scene, NameKey, "settings_name"), scene, palette);
         // The buttons at the foot sit centred side by side.
@@ -123,18 +113,15 @@ public sealed class SettingsScreen : ISettingsScreenOpener
                 buttons._childAlignment = KimoView.TextAnchor.MiddleCenter;
                 buttons.spacing = 0.4f;
             });
-        var close = KimoViewFactory.Create<KimoButton>("SettingsClose", new Vector2(2.6f, 0.85f), KimoView.TextAnchor.MiddleCenter, Vector2.Zero,
-            new Vector3(0f, -0.6f, -0.02f), closeRow.Transform, scene, b =>
+        // The done button is its template on a holder the row lays out; the holder turns it in.
+        var close = KimoViewFactory.Create<KimoView>("SettingsCloseHolder", new Vector2(2.6f, 0.85f), KimoView.TextAnchor.MiddleCenter, Vector2.Zero,
+            new Vector3(0f, -0.6f, -0.02f), closeRow.Transform, scene, h =>
             {
-                b._pressedScaleModifier = new Vector2(1.08f, 1.08f);
-                var bg = b.Entity.AddComponent<KimoViewBackground>();
-                bg.Fill = palette.Button("key").Fill;
-                bg.CornerRadius = 0.42f;
-                b.AddListener(new CloseListener(this));
-                var turn = b.Entity.AddComponent<RotateInOutTweener>();
+                var turn = h.Entity.AddComponent<RotateInOutTweener>();
                 turn.OutPosition = 15f;
                 turn.MoveRightEase = Ease.OutBack;
             });
+        DoneButton(close, palette);
         // A grown-up signs in here, on a phone, by the code the panel shows.
         var signIn = KimoViewFactory.Create<KimoButton>("SettingsSignIn", new Vector2(2.6f, 0.85f), KimoView.TextAnchor.MiddleCenter, Vector2.Zero,
             new Vector3(0f, -0.6f, -0.02f), closeRow.Transform, scene, b =>
@@ -148,11 +135,8 @@ public sealed class SettingsScreen : ISettingsScreenOpener
         var signInLabel = KimoSceneUi.Label(signIn.Transform, scene, "SettingsSignInLabel", new Vector3(0f, 0f, -0.01f), 0.34f, palette.Button("key").Label);
         signInLabel.Text = "Sign in";
         signInLabel.Entity.AddComponent<LocalizeVellum>().localizationKey = SignInKey;
-        // The typed text is the fallback of a missing key.
-        var closeLabel = KimoSceneUi.Label(close.Transform, scene, "SettingsCloseLabel", new Vector3(0f, 0f, -0.01f), 0.34f, palette.Button("key").Label);
-        closeLabel.Text = "Done";
-        closeLabel.Entity.AddComponent<LocalizeVellum>().localizationKey = CloseKey;
         root.SetActive(true);
+        layer.ShowInteractionLayer();
         // Laid out at once, so the rows are in place for a tap in the same frame.
         panel.RelayoutRecursively();
         var title = panel.Entity.GetComponentInChildren<LocalizedTextView>();
@@ -171,7 +155,7 @@ public sealed class SettingsScreen : ISettingsScreenOpener
 
     // A row of the column: its label on the left, localised when it starts; the row's origin is its top edge.
     // A long label (the volume's, in French) is a text view that shrinks to its box.
-    private static KimoView Row(KimoView panel, Scene scene, string key, string textKey, bool fitted = false)
+    private static KimoView Row(KimoView panel, Scene scene, string key, string textKey, bool fitted = false, bool label = true)
     {
         var row = KimoViewFactory.Create<KimoView>(key + "Row", new Vector2(PanelWidth, RowHeight), KimoView.TextAnchor.UpperCenter, Vector2.Zero,
             Vector3.Zero, panel.Transform, scene);
@@ -193,11 +177,30 @@ public sealed class SettingsScreen : ISettingsScreenOpener
                 });
             return row;
         }
-        var label = KimoSceneUi.Label(row.Transform, scene, key + "Label", new Vector3(-1.2f, -RowHeight / 2f, -0.02f), 0.36f, ink);
-        var localize = label.Entity.AddComponent<LocalizeTextMesh>();
+        if (!label) return row;
+        var text = KimoSceneUi.Label(row.Transform, scene, key + "Label", new Vector3(-1.2f, -RowHeight / 2f, -0.02f), 0.36f, ink);
+        var localize = text.Entity.AddComponent<LocalizeTextMesh>();
         localize.localizationKey = textKey;
         localize.preferredFontSize = 36;
         return row;
+    }
+
+    /// <summary>The template of the done button: it grows a little while pressed.</summary>
+    public const string DoneButtonTemplate = "templates/ui/SettingsDoneButton";
+
+    private void DoneButton(KimoView holder, UiPalette palette)
+    {
+        if (Engine.Templates.Templates.Instantiate(DoneButtonTemplate, holder.Transform) is not { } made) return;
+        made.Transform.LocalPosition = new Vector3(0f, 0f, -0.01f);
+        layer!.Canvases.Add(made.GetOrAddComponent<UiGroup>());
+        if (made.GetComponentInChildren<UiPushButton>(includeInactive: true) is not { } button) return;
+        // The palette colours it, as it does the sign-in button beside it.
+        var style = palette.Button("key");
+        button.Normal = style.Fill;
+        button.Hovered = Color.Lerp(style.Fill, Color.White, 0.1f);
+        button.Pressed = Color.Lerp(style.Fill, Color.Black, 0.2f);
+        if (button.GetComponentInChildren<UiText>(includeInactive: true) is { } label) label.Color = style.Label;
+        button.Clicked += Close;
     }
 
     // The slider sits at the origin of a holder view, so its own UI frame is its knob's.
@@ -294,6 +297,8 @@ public sealed class SettingsScreen : ISettingsScreenOpener
     public void Close()
     {
         SignIn.Close();
+        if (layer.Alive()) layer!.HideInteractionLayer();
+        layer = null;
         if (open.Alive() && nameInput.Alive()) KeepName(nameInput!.Text);
         nameInput = null;
         if (open.Alive()) SettingsStore.Current.Save();
@@ -305,33 +310,48 @@ public sealed class SettingsScreen : ISettingsScreenOpener
     public static bool IsOn(string key) => SettingsStore.Current.GetInt(key, 1) != 0;
 
     /// <summary>Switches the setting, saves it and tells the listening screens.</summary>
-    public void Toggle(string key)
+    public void Toggle(string key) => Set(key, !IsOn(key));
+
+    /// <summary>Stores the setting as 1 or 0, saves it and tells the listening screens; the same value does nothing.</summary>
+    public void Set(string key, bool on)
     {
         var store = SettingsStore.Current;
-        store.SetInt(key, IsOn(key) ? 0 : 1);
+        if (store.HasKey(key) && IsOn(key) == on) return;
+        store.SetInt(key, on ? 1 : 0);
         store.Save();
         events.NotifySettingToggled(key);
     }
 
-    private sealed class SwitchListener(SettingsScreen screen, string key) : IKimoButtonListener
+    // One row from its template in the row's place: the toggle is set before anyone listens, so opening the
+    // screen writes nothing. A tap on the art flips the toggle; the toggle keeps the art, its scale and the store,
+    // and wobbles the switch.
+    private void AddToggleSetting(KimoView row, string key, string textKey, string fallback)
     {
-        public KimoViewBackground? Background;
-        public Engine.Text.TextRenderer? Label;
-        public PunchRotationBehaviour? Punch;
-
-        public void ButtonTapped(KimoButton button)
+        if (Engine.Templates.Templates.Instantiate(ToggleRowTemplate, row.Transform) is not { } made) return;
+        made.Name = key + "Toggle";
+        layer!.Canvases.Add(made.GetOrAddComponent<UiGroup>());
+        var rect = made.GetComponent<UiRect>()!;
+        rect.AnchoredPosition = new Vector2(0f, -RowHeight / 2f);
+        made.Transform.LocalPosition = new Vector3(0f, -RowHeight / 2f, -0.02f);
+        var view = made.GetComponent<SettingsToggleView>()!;
+        var art = made.GetComponentInChildren<UISystem.Components.UISvgToggleButton>(includeInactive: true);
+        bool on = IsOn(key);
+        view.toggle?.SetIsOnWithoutNotify(on);
+        if (art is not null) art.isActive = on;
+        if (view.label is { } label)
         {
-            screen.Toggle(key);
-            Refresh();
-            Punch?.Punch();
+            label.Text = Locale.GetLocalizedString(textKey, fallback);
+            // A language chosen while the screen is open reaches the label too.
+            label.Entity.AddComponent<LocalizeUIText>().localizationKey = textKey;
         }
-
-        public void Refresh()
+        if (view.toggle is not { } toggle) return;
+        if (art is not null) art.OnTapped += value => toggle.IsOn = value;
+        toggle.ValueChanged += value =>
         {
-            bool on = IsOn(key);
-            if (Background is not null) Background.Fill = on ? UiPalette.Parse("#5CC27A", Color.Green) : UiPalette.Parse("#B8B0C4", Color.White);
-            if (Label is not null) Label.Text = Locale.GetLocalizedString(on ? "settings_on" : "settings_off", on ? "On" : "Off");
-        }
+            art?.SetActive(value);
+            toggle.GetComponent<PunchRotationBehaviour>()?.Punch();
+            Set(key, value);
+        };
     }
 
     private sealed class VolumeListener : IKimoSliderListener
@@ -348,10 +368,5 @@ public sealed class SettingsScreen : ISettingsScreenOpener
     private sealed class SignInListener(SettingsScreen screen) : IKimoButtonListener
     {
         public void ButtonTapped(KimoButton button) => screen.SignIn.Open();
-    }
-
-    private sealed class CloseListener(SettingsScreen screen) : IKimoButtonListener
-    {
-        public void ButtonTapped(KimoButton button) => screen.Close();
     }
 }

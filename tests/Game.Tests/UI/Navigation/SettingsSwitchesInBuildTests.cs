@@ -10,15 +10,15 @@ namespace Game.Tests.UI.Navigation;
 public class SettingsSwitchesInBuildTests
 {
     [Theory]
-    [InlineData(false, new[] { "music_enabledSwitch" })]
-    [InlineData(true, new[] { "parents_enabledSwitch", "shop_enabledSwitch", "music_enabledSwitch" })]
+    [InlineData(false, new[] { "music_enabledToggle" })]
+    [InlineData(true, new[] { "parents_enabledToggle", "shop_enabledToggle", "music_enabledToggle" })]
     public void OnlyTheSwitchesOfFeaturesInThisBuildAreShown(bool everyFeature, string[] shown)
     {
         using var game = new GameRun(everyFeature: everyFeature);
         var screen = (SettingsScreen)DI.Get<ISettingsScreenOpener>();
         screen.Open();
         game.Run.Step(3);
-        var switches = Entity.FindAll<KimoButton>().Where(b => b.Name.EndsWith("_enabledSwitch") && b.Entity.ActiveInHierarchy).Select(b => b.Name);
+        var switches = Entity.FindAll<SettingsToggleView>().Where(v => v.Entity.ActiveInHierarchy).Select(v => v.Entity.Name);
         Assert.Equal(shown.Order(), switches.Order());
     }
 }

@@ -121,15 +121,15 @@ public class StartScreenShippedTests
         screen.Open();
         Assert.True(screen.IsOpen);
         var parents = Entity.FindFirst<ForParentsStartScreenButton>()!;
-        var toggle = Entity.FindAll<KimoButton>().Single(b => b.Name == "parents_enabledSwitch");
-        game.Tap(GameRun.Screen(toggle));
+        var toggle = Entity.FindAll<SettingsToggleView>().Single(v => v.Entity.Name == "parents_enabledToggle").GetComponentInChildren<global::UISystem.Components.UIButton>()!;
+        game.Tap(GameRun.MainCamera.WorldToScreenPoint(toggle.Transform.Position));
         game.Run.Step(20);
         Assert.True(parents.Disabled);
         Assert.Equal(0, SettingsStore.Current.GetInt(ForParentsStartScreenButton.ParentsPrefsKey, 1));
-        game.Tap(GameRun.Screen(toggle));
+        game.Tap(GameRun.MainCamera.WorldToScreenPoint(toggle.Transform.Position));
         game.Run.Step(20);
         Assert.False(parents.Disabled);
-        game.Tap(GameRun.Screen(Entity.FindAll<KimoButton>().Single(b => b.Name == "SettingsClose")));
+        game.Tap(GameRun.MainCamera.WorldToScreenPoint(Entity.FindAll<Engine.UI.UiPushButton>().Single(b => b.Entity.Name == "SettingsClose").Transform.Position));
         game.Run.Step(20);
         Assert.False(screen.IsOpen);
     }

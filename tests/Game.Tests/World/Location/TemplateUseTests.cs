@@ -59,6 +59,8 @@ public class TemplateUseTests
         foreach (var path in new[] { GlobeMapLifeAsset.Load().WeatherSky, GlobeMapLifeAsset.Load().WeatherParticles }) Use(Templates.Load(path));
         // The globe map places its location carousel, which makes a card per location.
         foreach (var path in new[] { LocationCarousel.TemplatePath, "templates/ui/LocationCarouselCard" }) Use(Templates.Load(path));
+        // The settings screen makes a row per switch and its done button.
+        foreach (var path in new[] { SettingsScreen.ToggleRowTemplate, SettingsScreen.DoneButtonTemplate }) Use(Templates.Load(path));
         // A district growing into the map throws up dust at its edges.
         Use(Templates.Load(MapAnimationSettingsAsset.Load().BaseScaleUpSettings.RumbleSmoke));
 
