@@ -59,6 +59,9 @@ public class TemplateUseTests
         foreach (var path in new[] { GlobeMapLifeAsset.Load().WeatherSky, GlobeMapLifeAsset.Load().WeatherParticles }) Use(Templates.Load(path));
         // The globe map places its location carousel, which makes a card per location.
         foreach (var path in new[] { LocationCarousel.TemplatePath, "templates/ui/LocationCarouselCard" }) Use(Templates.Load(path));
+        // The start screen's first-run hand and the map's sparkle over unvisited buildings.
+        Use(Templates.Load(StartScreenLayout.Load().firstRunHand.template));
+        Use(Templates.Load(GlobeMapUILayout.Load().UnvisitedMarker));
         // A district growing into the map throws up dust at its edges.
         Use(Templates.Load(MapAnimationSettingsAsset.Load().BaseScaleUpSettings.RumbleSmoke));
 
