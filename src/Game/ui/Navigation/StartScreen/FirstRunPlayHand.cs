@@ -34,7 +34,7 @@ public sealed class FirstRunPlayHand : Component
         play = GetComponentInParent<PlayButton>() ?? PlayButton.GetInstance();
         if (play is null) return;
         play.OnReleased += Done;
-        hand.Toggle(true, rotation, toggleDuration, localBounceOffset, Vector3.Zero, true, showDelay);
+        hand.Toggle(true, rotation, toggleDuration, localBounceOffset, Vector3.Zero, true, showDelay, killIfHasPulse: true);
     }
 
     protected override void OnDestroy()

@@ -145,7 +145,13 @@ public static partial class StartScreenScene
         if (hand.template.Length == 0) return;
         var size = L.V(data.size, new Vector2(2f, 1f));
         var centre = (new Vector2(0.5f, 0.5f) - KimoView.GetNormalizedVectorFromAnchor(Anchor(data.anchor))) * size;
-        if (Engine.Templates.Templates.Instantiate(hand.template, play.Transform) is { } made) made.Transform.LocalPosition = new Vector3(centre + At(hand.at), -0.05f);
+        if (Engine.Templates.Templates.Instantiate(hand.template, play.Transform) is not { } made) return;
+        made.Transform.LocalPosition = new Vector3(centre + At(hand.at), -0.05f);
+        // Read from the right, the hand comes from the other side, turned and drawn the other way round.
+        if (!Mirrored || made.GetComponent<FirstRunPlayHand>() is not { } guide) return;
+        guide.rotation = 360 - guide.rotation;
+        foreach (var art in made.GetComponentsInChildren<ScreenArt>(true))
+            art.Transform.LocalScale = art.Transform.LocalScale with { X = -art.Transform.LocalScale.X };
     }
 
     /// <summary>
