@@ -234,6 +234,7 @@ public sealed class LoadingManager : Component, ILoadingManager
         if (IsCurrentSceneLocation())
         {
             SettingsStore.Current.SetString(PlayerPrefKeys.LAST_VISITED_LOCATION, arguments.DestinationScene ?? "");
+            LocationVisits.Mark(arguments.DestinationScene ?? "");
             SettingsStore.Current.Save();
         }
         loadSceneRoutine = null;

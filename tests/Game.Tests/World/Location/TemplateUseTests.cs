@@ -61,6 +61,9 @@ public class TemplateUseTests
         foreach (var path in new[] { LocationCarousel.TemplatePath, "templates/ui/LocationCarouselCard" }) Use(Templates.Load(path));
         // The settings screen makes a row per switch and its done button.
         foreach (var path in new[] { SettingsScreen.ToggleRowTemplate, SettingsScreen.DoneButtonTemplate }) Use(Templates.Load(path));
+        // The start screen's first-run hand and the map's sparkle over unvisited buildings.
+        Use(Templates.Load(StartScreenLayout.Load().firstRunHand.template));
+        Use(Templates.Load(GlobeMapUILayout.Load().UnvisitedMarker));
         // A district growing into the map throws up dust at its edges.
         Use(Templates.Load(MapAnimationSettingsAsset.Load().BaseScaleUpSettings.RumbleSmoke));
 

@@ -84,7 +84,12 @@ public static class GlobeMapScene
             return made;
         };
         districts.BuildingFactory = (look, name) => GlobeDistrictBuilder.BuildBuilding(scene, look, name, camera);
-        districts.BuildingPlaced = GlobeDistrictBuilder.PlaceTouchArea;
+        var unvisitedMarker = GlobeMapUILayout.LoadAsBuilt().UnvisitedMarker;
+        districts.BuildingPlaced = (building, slot, district) =>
+        {
+            GlobeDistrictBuilder.PlaceTouchArea(building, slot, district);
+            UnvisitedLocationMarker.Place(unvisitedMarker, building, slot, district);
+        };
         districts.PlaceholderFactory = (look, name) => GlobeDistrictBuilder.BuildPlaceholder(scene, look, name);
         MapLocationAnimation.ScaffoldFactory = art => GlobeDistrictBuilder.BuildScaffold(scene, art);
         animations.DistrictManager = districts;

@@ -47,6 +47,9 @@ public sealed class GlobeMapUILayout
 
     public QuickNavigationData? QuickNavigation { get; set; }
 
+    /// <summary>The template of the sparkle over a building whose location the child has not been in; none without it.</summary>
+    public string UnvisitedMarker { get; set; } = "";
+
     /// <summary>The shipped layout; none (logged) when the file is missing or broken.</summary>
     public static GlobeMapUILayout Load() => Engine.Resources.Resources.LoadData<GlobeMapUILayout>(ResourcePath) ?? new GlobeMapUILayout();
 

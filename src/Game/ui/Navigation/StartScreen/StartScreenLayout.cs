@@ -23,6 +23,14 @@ public sealed class StartScreenLayout
     public BannerData banner = new();
     public PopupData resetPopup = new();
     public GateData gate = new();
+    /// <summary>The first run's hand that taps Play, as a template placed at an offset from the button's centre; none without it.</summary>
+    public HandData firstRunHand = new();
+
+    public sealed class HandData
+    {
+        public string template = "";
+        public float[] at = [0, 0];
+    }
 
     public sealed class TextData
     {

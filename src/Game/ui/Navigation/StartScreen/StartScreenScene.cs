@@ -60,6 +60,7 @@ public static partial class StartScreenScene
         playButton.Button = play;
         playButton.Label = playLabel;
         play.AddListener(playButton);
+        PlaceFirstRunHand(layout.firstRunHand, play, layout.play);
 
         var gate = BuildGate(scene, layout.gate, palette);
         var menu = Column(scene, layout.menu, layout.parents, layout.settings, layout.account);
@@ -136,6 +137,21 @@ public static partial class StartScreenScene
         selector.SetActive(true);
         BuildSupportSpot(scene, title);
         new Entity("ContentTeaser", scene).AddComponent<ContentTeaserInstantiator>();
+    }
+
+    // The hand is a child of the button, so it rides along with the button's wobble and stays over it.
+    private static void PlaceFirstRunHand(L.HandData hand, KimoButton play, L.ButtonData data)
+    {
+        if (hand.template.Length == 0) return;
+        var size = L.V(data.size, new Vector2(2f, 1f));
+        var centre = (new Vector2(0.5f, 0.5f) - KimoView.GetNormalizedVectorFromAnchor(Anchor(data.anchor))) * size;
+        if (Engine.Templates.Templates.Instantiate(hand.template, play.Transform) is not { } made) return;
+        made.Transform.LocalPosition = new Vector3(centre + At(hand.at), -0.05f);
+        // Read from the right, the hand comes from the other side, turned and drawn the other way round.
+        if (!Mirrored || made.GetComponent<FirstRunPlayHand>() is not { } guide) return;
+        guide.rotation = 360 - guide.rotation;
+        foreach (var art in made.GetComponentsInChildren<ScreenArt>(true))
+            art.Transform.LocalScale = art.Transform.LocalScale with { X = -art.Transform.LocalScale.X };
     }
 
     /// <summary>
