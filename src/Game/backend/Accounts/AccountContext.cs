@@ -1,4 +1,4 @@
-using System.Text;
+using Kimo.CommonIdentityPlatform.Core;
 using System.Text.Json;
 using Engine.Settings;
 
@@ -47,29 +47,19 @@ public sealed class AccountContext : IAccountContext
 
     private bool TryParse()
     {
-        if (string.IsNullOrEmpty(authToken)) return false;
-        var parts = authToken.Split('.');
-        if (parts.Length != 3) return false;
+        if (string.IsNullOrEmpty(authToken) || authToken.Split('.').Length != 3) return false;
         try
         {
-            var payload = parts[1].Replace('-', '+').Replace('_', '/');
-            var middle = payload.PadRight(payload.Length + (4 - payload.Length % 4) % 4, '=');
-            using var json = JsonDocument.Parse(Encoding.UTF8.GetString(Convert.FromBase64String(middle)));
-            accountId = Member(json.RootElement, "accountId");
-            profileId = Member(json.RootElement, "profileId");
+            var ids = Helpers.DecodeTokenPayload<TokenIds>(authToken);
+            (accountId, profileId) = (ids?.AccountId, ids?.ProfileId);
             return true;
         }
-        catch (Exception ex) when (ex is FormatException or JsonException or ArgumentException or InvalidOperationException)
+        catch (Exception ex) when (ex is IdentityException or FormatException or JsonException or ArgumentException)
         {
             return false;
         }
     }
 
-    private static string? Member(JsonElement root, string name)
-    {
-        foreach (var property in root.EnumerateObject())
-            if (string.Equals(property.Name, name, StringComparison.OrdinalIgnoreCase))
-                return property.Value.ValueKind == JsonValueKind.String ? property.Value.GetString() : null;
-        return null;
-    }
+    // The two ids the device token's payload carries; any other member is ignored.
+    private sealed record TokenIds(string? AccountId, string? ProfileId);
 }
