@@ -21,6 +21,8 @@ public sealed class HostOptions
     public string? OpenUrl { get; private set; }
     /// <summary>The root address of the game's servers (our stand-in server, say); without it the game is offline.</summary>
     public string? BackendUrl { get; private set; }
+    /// <summary>The analytics platform's base address; without it no event leaves the machine.</summary>
+    public string? AnalyticsUrl { get; private set; }
     public bool ShowHelp { get; private set; }
     /// <summary>Show every log line on the console, not only warnings and errors.</summary>
     public bool Verbose { get; private set; }
@@ -41,6 +43,8 @@ public sealed class HostOptions
           --open-url URL        open an in-app link once the start screen is up (dollhouse://links.dollhouse/district/NAME)
           --backend-url URL     talk to the game's servers at URL (http://127.0.0.1:5180/ for the stand-in server);
                                 without it, or the setting "backend.url", the game plays offline
+          --analytics-url URL   send analytics events to URL (http://127.0.0.1:5180/analytics/ for the stand-in server);
+                                without it, or the setting "analytics.url", events stay on this machine
           --verbose             show every log line on the console (the log file always has them)
           --frame-log PATH      write each frame's number and milliseconds to PATH, one line a frame
           --sound-out PATH      write the mixed sound to a WAV file instead of the sound device
@@ -112,6 +116,12 @@ public sealed class HostOptions
                     if (backend is not null && GameSystem.ServerEnvironment.BackendAddress.Normalise(backend) is null)
                         error = $"--backend-url needs an http or https address such as http://127.0.0.1:5180/ (got '{backend}').";
                     options.BackendUrl = error is null ? backend : null;
+                    break;
+                case "--analytics-url":
+                    var analytics = Text(arg, Value(), out error);
+                    if (analytics is not null && GameSystem.ServerEnvironment.BackendAddress.Normalise(analytics) is null)
+                        error = $"--analytics-url needs an http or https address such as http://127.0.0.1:5180/analytics/ (got '{analytics}').";
+                    options.AnalyticsUrl = error is null ? analytics : null;
                     break;
                 default:
                     error = $"Unknown option '{arg}'.";

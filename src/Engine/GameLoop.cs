@@ -126,12 +126,16 @@ public sealed class GameLoop
     /// <summary>The application gained (true) or lost focus; for services that are not components.</summary>
     public event Action<bool>? FocusChanged;
 
+    /// <summary>The application is quitting; for services that are not components.</summary>
+    public event Action? Quitting;
+
     /// <summary>Delivers the quit event once.</summary>
     public void Quit()
     {
         if (IsQuitting) return;
         IsQuitting = true;
         ForEachAppListener(l => l.OnApplicationQuit());
+        Guard(() => Quitting?.Invoke(), "quit listeners");
         Settings.SettingsStore.SaveOpenStore();
     }
 

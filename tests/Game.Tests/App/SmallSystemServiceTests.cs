@@ -95,10 +95,13 @@ public class SmallSystemServiceTests
         var log = new QAGAPLog();
         var lines = new List<string>();
         log.OnLogUpdated += lines.Add;
+        // An event tracked before the session is filed (and its line written) once the session has started.
         Tracker.Track(new Named("pxn_test"));
-        Tracker.StartTrackedSession(default, new UniversalParameters("1", "d", SourceId.Unknown, null, 7, null), null, TrackerLogLevel.NONE);
         Tracker.StartTrackedSession(default, new UniversalParameters("1", "d", SourceId.Unknown, null, null, null), null, TrackerLogLevel.NONE);
-        Assert.Equal(new[] { "pxn_test - {\"n\":1}", "-- SESSION STARTED -- 7", "-- SESSION STARTED -- " }, log.EventLog);
+        var id = Tracker.CurrentSession!.UniversalParameters.sessionId;
+        Tracker.StopTrackedSession();
+        Tracker.StartTrackedSession(default, new UniversalParameters("1", "d", SourceId.Unknown, null, null, null), null, TrackerLogLevel.NONE);
+        Assert.Equal(new[] { $"-- SESSION STARTED -- {id}", "pxn_test - {\"n\":1}", $"-- SESSION STARTED -- {id}" }, log.EventLog);
         Assert.Equal(log.EventLog, lines);
     }
 }

@@ -5,6 +5,7 @@ using Engine.Input;
 using Engine.Scenes;
 using Engine.Settings;
 using Game.App;
+using Game.Tests.Analytics.Core;
 using Kimo.GameAnalyticsPlatform.Core;
 using Xunit;
 
@@ -34,7 +35,7 @@ public class StartupTests
         Assert.Equal(earlierLaunches + 1, Store.GetInt("app_start_count"));
         Assert.Equal(earlierLaunches, Store.GetInt("session_count"));
         Assert.NotNull(Tracker.CurrentSession);
-        Assert.Equal(["os_update", "app_update"], Tracker.TrackedEvents.Select(e => e.GetEventName()).Where(n => n.EndsWith("_update")));
+        Assert.Equal(["os_update", "app_update"], StoredEvents.OfThisRun().Select(e => e.Name).Where(n => n.EndsWith("_update")));
         Assert.Equal(GameScenes.Intro, SceneManager.ActiveScene.Name);
 
         run.Step();
@@ -72,7 +73,8 @@ public class StartupTests
 
         Assert.Equal(2, Store.GetInt("app_start_count"));
         Assert.Equal(2, Store.GetInt("world_number_of_launches"));
-        Assert.DoesNotContain(Tracker.TrackedEvents, e => e.GetEventName().EndsWith("_update"));
+        // The first run's two are still stored (nothing is sent offline); the second adds none.
+        Assert.Equal(2, StoredEvents.OfThisRun().Count(e => e.Name.EndsWith("_update")));
         Assert.True(Store.HasKey("kimo_server_version_check_state_app_locked"));
         Assert.DoesNotContain("RUNNING FOR THE FIRST TIME!", second.Messages(LogLevel.Info));
         Assert.Equal("boom\n  at Somewhere()", Assert.Single(Sent("[Yavo World] App Crashed")).Data!["reason"]);
@@ -94,7 +96,7 @@ public class StartupTests
 
         Assert.Equal(reason, Assert.Single(Sent("[Yavo World] App Crashed")).Data!["reason"]);
         Assert.Equal(160, Store.GetInt("current_binary_version_number"));
-        Assert.Equal(reason, ((GameAnalyticsPlatform.Events.Generated.YavoWorldAppCrashed)Tracker.TrackedEvents.Single(e => e.GetEventName() == "yavo_world_app_crashed")).Reason);
+        Assert.Equal(reason, StoredEvents.OfThisRun().Single(e => e.Name == "yavo_world_app_crashed").Info.GetProperty("reason").GetString());
     }
 
     [Theory]

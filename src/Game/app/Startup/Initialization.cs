@@ -53,8 +53,8 @@ public static class Initialization
         };
         bool development = Kimo.Environment.IsDevelopment;
         var connection = development
-            ? new ConnectionSettings(EventDefinitionInfo.StagingEventUrl, EventDefinitionInfo.StagingConfigUrl, EventDefinitionInfo.StagingApiKey, EventDefinitionInfo.AnalyticsId)
-            : new ConnectionSettings(EventDefinitionInfo.ProductionEventUrl, EventDefinitionInfo.ProductionConfigUrl, EventDefinitionInfo.ProductionApiKey, EventDefinitionInfo.AnalyticsId);
+            ? new ConnectionSettings(EventDefinitionInfo.EventUrlDev, EventDefinitionInfo.ConfigUrlDev, EventDefinitionInfo.EventApiKeyDev, EventDefinitionInfo.AnalyticsId)
+            : new ConnectionSettings(EventDefinitionInfo.EventUrlProd, EventDefinitionInfo.ConfigUrlProd, EventDefinitionInfo.EventApiKeyProd, EventDefinitionInfo.AnalyticsId);
         Tracker.StartTrackedSession(connection, Tracker.GetUniversalParametersForThisDevice(sourceId), new LifecycleEventProvider(),
             development ? TrackerLogLevel.DEBUG : TrackerLogLevel.WARNING);
 
