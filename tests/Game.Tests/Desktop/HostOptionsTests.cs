@@ -26,6 +26,7 @@ public class HostOptionsTests
         { ["--backend-url", "file:///etc/passwd"], "--backend-url needs an http or https address such as http://127.0.0.1:5180/ (got 'file:///etc/passwd')." },
         { ["--backend-url", "127.0.0.1:5180"], "--backend-url needs an http or https address such as http://127.0.0.1:5180/ (got '127.0.0.1:5180')." },
         { ["--sound-out", ""], "--sound-out needs a value; it was empty." },
+        { ["--analytics-url", "file:///etc/passwd"], "--analytics-url needs an http or https address such as http://127.0.0.1:5180/analytics/ (got 'file:///etc/passwd')." },
     };
 
     [Theory, MemberData(nameof(Cases))]

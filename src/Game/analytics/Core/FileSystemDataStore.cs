@@ -56,6 +56,9 @@ public sealed partial class FileSystemDataStore : IGAPDataStore
 
     public long MaxSize => Interlocked.Read(ref maxDataStoreSize);
 
+    /// <summary>True while the cleanup timer is armed.</summary>
+    internal bool CleanupTimerRunning { get { lock (timerLock) return cleanupTimer is not null; } }
+
     public void SetLogLevel(TrackerLogLevel level) => logLevel = level;
 
     public void SetDataStoreSize(long maxSize)
