@@ -37,8 +37,8 @@ public static class EventDefinitionInfo
         foreach (var type in typeof(EventDefinitionInfo).Assembly.GetTypes())
         {
             if (type.IsAbstract || type.Namespace != "GameAnalyticsPlatform.Events.Generated" || !typeof(ITrackedEvent).IsAssignableFrom(type)) continue;
-            if (type.GetConstructor(Type.EmptyTypes) is not { } constructor) continue;
-            var name = ((ITrackedEvent)constructor.Invoke(null)).GetEventName();
+            // The wire name is a constant of the class: an object without its fields answers it.
+            var name = ((ITrackedEvent)System.Runtime.CompilerServices.RuntimeHelpers.GetUninitializedObject(type)).GetEventName();
             if (!registry.TryAdd(name, type)) throw new InvalidOperationException("Two event classes send " + name + ": " + registry[name].Name + " and " + type.Name);
         }
         return registry;

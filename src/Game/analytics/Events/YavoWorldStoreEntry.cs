@@ -3,9 +3,10 @@ using Kimo.GameAnalyticsPlatform.Core;
 
 namespace GameAnalyticsPlatform.Events.Generated;
 
-/// <summary>"[Yavo World] Store Entry": the child went into the shop; absent fields are left out.</summary>
+/// <summary>"yavo_world_store_entry", sent on the legacy channel as "[Yavo World] Store Entry": the child went into the shop; absent fields are left out.</summary>
 public sealed record YavoWorldStoreEntry : ITrackedEvent
 {
+    /// <summary>The legacy name its senders give the facade; the wire name is the store's own.</summary>
     public const string EventName = "[Yavo World] Store Entry";
 
     public string? Context { get; init; }
@@ -13,7 +14,7 @@ public sealed record YavoWorldStoreEntry : ITrackedEvent
     public string? BannerType { get; init; }
     public string? Location { get; init; }
 
-    public string GetEventName() => EventName;
+    public string GetEventName() => "yavo_world_store_entry";
     public bool IsFlushEvent() => false;
 
     public void WriteEvent(Utf8JsonWriter writer)
