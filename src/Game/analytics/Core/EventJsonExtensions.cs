@@ -5,11 +5,8 @@ using System.Text.Json;
 namespace Kimo.GameAnalyticsPlatform.Core;
 
 /// <summary>The JSON helpers of the event classes: size counting, JSON-text validation and strict token reads.</summary>
-public static partial class EventJsonExtensions
+public static class EventJsonExtensions
 {
-    [System.Text.RegularExpressions.GeneratedRegex(@"\\u[dD][89a-fA-F][0-9a-fA-F]{2}")]
-    private static partial System.Text.RegularExpressions.Regex Surrogate();
-
     /// <summary>The size of the event's JSON text in UTF-16, two bytes per code unit.</summary>
     public static int GetSizeInBytes(ITrackedEvent trackedEvent)
     {
@@ -18,7 +15,16 @@ public static partial class EventJsonExtensions
             trackedEvent.WriteEvent(writer);
         var text = Encoding.UTF8.GetString(buffer.ToArray());
         // The writer escapes a character outside the basic plane even when relaxed; unescaped it is two code units.
-        return (text.Length - 5 * Surrogate().Count(text)) * 2;
+        return (text.Length - 5 * EscapedSurrogates(text)) * 2;
+    }
+
+    // "\uD83D" and the like: six characters for one code unit.
+    private static int EscapedSurrogates(string text)
+    {
+        int count = 0;
+        for (int i = text.IndexOf("\\u", StringComparison.Ordinal); i >= 0 && i + 6 <= text.Length; i = text.IndexOf("\\u", i + 2, StringComparison.Ordinal))
+            if (ushort.TryParse(text.AsSpan(i + 2, 4), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var unit) && char.IsSurrogate((char)unit)) count++;
+        return count;
     }
 
     /// <summary>True when the text is one JSON object.</summary>

@@ -121,25 +121,25 @@ public sealed partial class FileSystemDataStore
             }
         }
         var session = Path.GetDirectoryName(path)!;
-        RemoveIfNoSubfolder(session, "Session", "session");
-        RemoveIfNoSubfolder(Path.GetDirectoryName(session)!, "Version", "version");
+        RemoveIfNoSubfolder(session, "Clearing Session content at path: ", "Successfully cleared session content at path: ", "Error while clearing session directory ");
+        RemoveIfNoSubfolder(Path.GetDirectoryName(session)!, "Clearing Version content at path: ", "Successfully cleared version content at path: ", "Error while clearing version directory ");
         if (remeasure) Interlocked.Exchange(ref totalDataStoreSize, MeasureAll());
     }
 
-    private void RemoveIfNoSubfolder(string path, string title, string lower)
+    private void RemoveIfNoSubfolder(string path, string clearing, string cleared, string failed)
     {
-        Log("Clearing " + title + " content at path: " + path, TrackerLogLevel.DEBUG);
+        Log(clearing + path, TrackerLogLevel.DEBUG);
         if (!Directory.Exists(path) || Directory.EnumerateDirectories(path).Any()) return;
         try
         {
             long size = MeasureFolder(path);
             Directory.Delete(path, recursive: true);
             Interlocked.Add(ref totalDataStoreSize, -size);
-            Log("Successfully cleared " + lower + " content at path: " + path, TrackerLogLevel.DEBUG);
+            Log(cleared + path, TrackerLogLevel.DEBUG);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log("Error while clearing " + lower + " directory " + path + ": " + ex.Message, TrackerLogLevel.ERROR);
+            Log(failed + path + ": " + ex.Message, TrackerLogLevel.ERROR);
         }
     }
 

@@ -62,7 +62,7 @@ public sealed partial class TrackedSession : IDisposable
 
     public TrackedSessionRuntimeConfig Config => Volatile.Read(ref config);
 
-    public DateTimeOffset LastUpdated => sessionLastUpdated;
+    public DateTimeOffset LastUpdated { get { lock (batchLock) return sessionLastUpdated; } }
 
     /// <summary>True after too many batches in a row failed every attempt: events are stored, nothing is sent.</summary>
     public bool IsHalted { get { lock (batchLock) return consecutiveFailedBatchesCounter >= Config.MaximumConsecutiveFailedBatches; } }
@@ -92,8 +92,8 @@ public sealed partial class TrackedSession : IDisposable
         {
             dataStore.AddEvent(new ReceivedEvent(trackedEvent, triggeredAt), sessionMetaData);
             currentBatchHasEvents = true;
+            sessionLastUpdated = now();
         }
-        sessionLastUpdated = now();
         if (sessionLevel == TrackerLogLevel.DEBUG)
             Log(string.Format(CultureInfo.InvariantCulture, "Event queued of type {0} Event Details:{1}", name, EventJson(trackedEvent)), TrackerLogLevel.DEBUG);
         else Log("Event queued of type " + name, TrackerLogLevel.INFO);
@@ -176,10 +176,11 @@ public sealed partial class TrackedSession : IDisposable
         try
         {
             StorageMetadata current;
-            lock (batchLock) current = sessionMetaData;
+            DateTimeOffset lastUpdated;
+            lock (batchLock) (current, lastUpdated) = (sessionMetaData, sessionLastUpdated);
             if (current.sessionId is { } id) dataStore.SetSessionIdentifier(id);
             if (current.batchId is { } batch) dataStore.SetSessionLatestBatchId(batch);
-            dataStore.SetSessionLastUpdated(sessionLastUpdated);
+            dataStore.SetSessionLastUpdated(lastUpdated);
         }
         catch (Exception ex)
         {

@@ -10,7 +10,12 @@ public sealed record PxnExpressionMenuOpen(string Location) : ITrackedEvent
 
     public bool IsFlushEvent() => false;
 
-    public void WriteEvent(Utf8JsonWriter writer) => writer.WriteString("location", Location);
+    public void WriteEvent(Utf8JsonWriter writer)
+    {
+        writer.WriteStartObject();
+        writer.WriteString("location", Location);
+        writer.WriteEndObject();
+    }
 }
 
 /// <summary>"pxn_expression_menu_closed": the emoji strip closed after so many whole seconds.</summary>
@@ -20,7 +25,12 @@ public sealed record PxnExpressionMenuClosed(int Duration) : ITrackedEvent
 
     public bool IsFlushEvent() => false;
 
-    public void WriteEvent(Utf8JsonWriter writer) => writer.WriteNumber("duration", Duration);
+    public void WriteEvent(Utf8JsonWriter writer)
+    {
+        writer.WriteStartObject();
+        writer.WriteNumber("duration", Duration);
+        writer.WriteEndObject();
+    }
 }
 
 /// <summary>"pxn_expression_applied": a character's face changed, "before->after".</summary>
@@ -32,8 +42,10 @@ public sealed record PxnExpressionApplied(string CharacterName, string BeforeAft
 
     public void WriteEvent(Utf8JsonWriter writer)
     {
+        writer.WriteStartObject();
         writer.WriteString("character_name", CharacterName);
         writer.WriteString("before_after", BeforeAfter);
+        writer.WriteEndObject();
     }
 }
 
@@ -44,7 +56,12 @@ public sealed record PxnExpressionTapped(string ExpressionName) : ITrackedEvent
 
     public bool IsFlushEvent() => false;
 
-    public void WriteEvent(Utf8JsonWriter writer) => writer.WriteString("expression_name", ExpressionName);
+    public void WriteEvent(Utf8JsonWriter writer)
+    {
+        writer.WriteStartObject();
+        writer.WriteString("expression_name", ExpressionName);
+        writer.WriteEndObject();
+    }
 }
 
 /// <summary>"pxn_expression_dragged": a flying emoji was let go after giving its face to so many characters.</summary>
@@ -56,8 +73,10 @@ public sealed record PxnExpressionDragged(string ExpressionName, int CharacterCo
 
     public void WriteEvent(Utf8JsonWriter writer)
     {
+        writer.WriteStartObject();
         writer.WriteString("expression_name", ExpressionName);
         writer.WriteNumber("character_count", CharacterCount);
+        writer.WriteEndObject();
     }
 }
 
@@ -68,5 +87,10 @@ public sealed record PxnExpressionApplyInvalid(string CharacterName) : ITrackedE
 
     public bool IsFlushEvent() => false;
 
-    public void WriteEvent(Utf8JsonWriter writer) => writer.WriteString("character_name", CharacterName);
+    public void WriteEvent(Utf8JsonWriter writer)
+    {
+        writer.WriteStartObject();
+        writer.WriteString("character_name", CharacterName);
+        writer.WriteEndObject();
+    }
 }

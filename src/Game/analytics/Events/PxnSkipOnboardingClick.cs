@@ -25,7 +25,9 @@ public sealed record PxnSkipOnboardingClick : ITrackedEvent
 
     public void WriteEvent(Utf8JsonWriter writer)
     {
+        writer.WriteStartObject();
         if (DistrictIndex is { } index) writer.WriteNumber("district_index", index);
         writer.WriteString("onboarding_mode", OnboardingMode);
+        writer.WriteEndObject();
     }
 }

@@ -12,8 +12,10 @@ public sealed record PxnWeatherStateChanged(string NewWeather, string NewDaytime
 
     public void WriteEvent(Utf8JsonWriter writer)
     {
+        writer.WriteStartObject();
         writer.WriteString("new_weather", NewWeather);
         writer.WriteString("new_daytime", NewDaytime);
+        writer.WriteEndObject();
     }
 }
 
@@ -24,5 +26,9 @@ public sealed record PxnWeatherPanelOpened : ITrackedEvent
 
     public bool IsFlushEvent() => false;
 
-    public void WriteEvent(Utf8JsonWriter writer) { }
+    public void WriteEvent(Utf8JsonWriter writer)
+    {
+        writer.WriteStartObject();
+        writer.WriteEndObject();
+    }
 }

@@ -28,6 +28,11 @@ public class EventContractTests
             Assert.Matches("^[a-z0-9_]+$", name);
             Assert.True(name.StartsWith("pxn_") || name.StartsWith("yavo_world_") || OtherLegacyNames.Contains(name), name);
             Assert.Equal(FlushEvents.Contains(name), made.IsFlushEvent());
+            // The store embeds the written object as the record's "event_info": bare properties would break the record.
+            using var buffer = new MemoryStream();
+            using (var writer = new Utf8JsonWriter(buffer)) made.WriteEvent(writer);
+            using var written = JsonDocument.Parse(buffer.ToArray());
+            Assert.True(written.RootElement.ValueKind == JsonValueKind.Object, name + " writes no object");
         }
     }
 
