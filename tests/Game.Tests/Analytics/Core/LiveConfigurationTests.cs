@@ -143,6 +143,25 @@ public class LiveConfigurationTests
     }
 
     [Fact]
+    public async Task ARetryEntryWithoutAttemptsOrBatchesStopsEverySend()
+    {
+        using var run = new AppTestRun();
+        await using var stub = await AnalyticsStub.StartAsync();
+        using var folder = new StoreFolder();
+        using var store = folder.Open();
+        var config = new TrackedSessionRuntimeConfig(stub.Url, "k", TrackerLogLevel.DEBUG);
+        var answer = ConfigResponse.TryParse(Answer("s", Entry("RETRY_CONFIGURATION", "{\"resend_initial_wait_time_ms\":5}")), out _)!;
+        RuntimeConfigManager.ApplyLiveConfigs(config, answer, TrackerLogLevel.DEBUG, "1.0");
+        using var session = new TrackedSession(config, 23, new UniversalParameters("1.0", "d", SourceId.Unknown, null, 1000, null), store, 0, () => StoreFolder.Start);
+
+        session.TrackEvent(new NamedEvent("pxn_progress_wipe", flush: true), StoreFolder.Start);
+        await session.LastFlush;
+
+        Assert.Empty(stub.Posts);
+        Assert.Single(StoredEvents.Read(folder.Path));
+    }
+
+    [Fact]
     public void BuildUrlJoinsThePartsWithOneSlash() =>
         Assert.Equal("http://127.0.0.1:5180/analytics/events", RuntimeConfigManager.BuildUrl("http://127.0.0.1:5180/analytics/", "/events"));
 }
