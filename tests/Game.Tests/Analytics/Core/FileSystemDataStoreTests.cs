@@ -137,7 +137,11 @@ public class FileSystemDataStoreTests
 
         store.ClearBatchContent(Batch0);
         store.ClearBatchContent(new StorageMetadata("0.9", 500, 0));
+        // A folder the store did not make is passed over with a warning; it fails no send.
+        Directory.CreateDirectory(Path.Combine(folder.Path, "1.0", "notes"));
         Assert.Equal([Batch0 with { batchId = 1 }], store.GetAllBatches().Keys);
+        Assert.Contains(run.Messages(LogLevel.Warning), m => m.StartsWith("Passing over a folder that is not a number in the event store: "));
+        Directory.Delete(Path.Combine(folder.Path, "1.0", "notes"));
         Assert.Equal(2, store.CleanupProcessedBatches());
 
         Assert.False(Directory.Exists(folder.Batch("1.0", 1000, 0)));

@@ -214,7 +214,8 @@ public class TrackedSessionTests
     {
         using var run = new AppTestRun();
         await using var stub = await AnalyticsStub.StartAsync();
-        stub.AnswerEvents(new ScriptedAnswer(200, Delay: TimeSpan.FromMilliseconds(400)));
+        // Long enough that the swap below surely comes while the send is under way.
+        stub.AnswerEvents(new ScriptedAnswer(200, Delay: TimeSpan.FromSeconds(2)));
         using var folder = new StoreFolder();
         using var store = folder.Open();
         using var session = Open(store, stub.QuickRetries());
