@@ -40,7 +40,15 @@ public sealed partial class FileSystemDataStore
     {
         lock (ioLock)
         {
-            Directory.CreateDirectory(basePath);
+            try
+            {
+                Directory.CreateDirectory(basePath);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Log("Exception thrown while trying to write to " + InfoPath(name) + ". Error: " + ex.Message + " Content: " + text, TrackerLogLevel.ERROR);
+                return;
+            }
             WriteContentToPath(InfoPath(name), text);
         }
     }

@@ -40,9 +40,17 @@ public sealed partial class FileSystemDataStore : IGAPDataStore
         this.basePath = basePath;
         this.logLevel = logLevel;
         this.useCleanupTimer = useCleanupTimer;
-        Directory.CreateDirectory(basePath);
         maxDataStoreSize = maxSize;
-        totalDataStoreSize = MeasureAll();
+        try
+        {
+            Directory.CreateDirectory(basePath);
+            totalDataStoreSize = MeasureAll();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // A data folder the game may not write: events are dropped as they come, the game starts all the same.
+            Log("The event store " + basePath + " cannot be used: " + ex.Message, TrackerLogLevel.ERROR);
+        }
         if (useCleanupTimer) StartCleanupTimer();
     }
 

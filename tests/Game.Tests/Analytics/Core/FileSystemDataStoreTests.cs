@@ -175,4 +175,21 @@ public class FileSystemDataStoreTests
         Assert.Throws<FormatException>(() => store.GetSessionLatestBatchId());
         Assert.Contains(run.Messages(LogLevel.Error), m => m.StartsWith("Unable to read an int from the content four from path "));
     }
+
+    [Fact]
+    public void AStoreInAFolderItCannotMakeDropsEventsAndThrowsNothing()
+    {
+        using var run = new AppTestRun();
+        using var folder = new StoreFolder();
+        Directory.CreateDirectory(Path.GetDirectoryName(folder.Path)!);
+        // A file where the store's folder should be: nothing below it can be made.
+        File.WriteAllText(folder.Path, "in the way");
+        using var store = new FileSystemDataStore(Path.Combine(folder.Path, "GAP"), FileSystemDataStore.DefaultMaxSize, TrackerLogLevel.DEBUG, useCleanupTimer: false);
+        store.AddEvent(At("pxn_a", 0), Batch0);
+        store.SetSessionIdentifier(1000);
+
+        Assert.Contains(run.Messages(LogLevel.Error), m => m.StartsWith("The event store ") && m.Contains(" cannot be used: "));
+        Assert.Contains(run.Messages(LogLevel.Warning), m => m.StartsWith("Unable to write file due to IO issue: "));
+        Assert.Empty(store.GetAllBatches());
+    }
 }
