@@ -5,7 +5,7 @@ namespace StandInServer;
 
 /// <summary>
 /// The world server's paths, shaped like its models: one gift on offer, one claimed, a ticket per request, one pack
-/// entitlement, and the migration done (201) unless a test scripts 200 or 500.
+/// entitlement, and the migration done (201) unless a test (or "POST /world/script/migration?status=N&delayMs=M") scripts 200 or 500.
 /// </summary>
 static class WorldServerRoutes
 {
@@ -31,5 +31,12 @@ static class WorldServerRoutes
         }));
         app.MapPost("/migrations/api/migration", (string? profileId, string? accountId) =>
             string.IsNullOrEmpty(profileId) || string.IsNullOrEmpty(accountId) ? Results.BadRequest() : Results.StatusCode(201));
+        // For a walk in the window against a stand-in run on its own: the next migration answers this status, after this wait.
+        app.MapPost("/world/script/migration", (int status, int? delayMs, StandInScript script) =>
+        {
+            script.Enqueue("/migrations/api/migration", new ScriptedAnswer(status, status >= 400 ? "{\"error\":\"scripted\"}" : null,
+                TimeSpan.FromMilliseconds(delayMs ?? 0)));
+            return Results.NoContent();
+        });
     }
 }

@@ -11,6 +11,8 @@ public sealed class ConnectYourDeviceView : AccountSubview
     /// <summary>The code's image; hidden until <see cref="ShowQrCode"/> fills it.</summary>
     public SpriteRenderer? qrCodeTexture;
     private float qrSide = 3f;
+    // A code fetched while the screen has not woken yet waits for it.
+    private Texture? pending;
 
     public event Action? OnSingleDeviceLoginButtonClicked;
     public event Action? OnHelpShiftButtonClicked;
@@ -25,6 +27,7 @@ public sealed class ConnectYourDeviceView : AccountSubview
         qrSide = spot.Side;
         qrCodeTexture = code.AddComponent<SpriteRenderer>();
         code.SetActive(false);
+        if (pending is { } waiting) ShowQrCode(waiting);
     }
 
     protected override void BindButtons()
@@ -35,6 +38,7 @@ public sealed class ConnectYourDeviceView : AccountSubview
 
     public void ShowQrCode(Texture qrCode)
     {
+        pending = qrCode;
         if (qrCodeTexture is null) return;
         qrCode.Smooth = false;
         qrCodeTexture.Sprite = new Sprite(qrCode, pixelsPerUnit: qrCode.Width / qrSide, name: "account QR code");
