@@ -111,8 +111,16 @@ public sealed partial class AccountPresenter : IAccountPresenter
     private void ShowDisconnectConfirm() => accountView.ShowView(AccountViewType.DisconnectConfirmView, true);
     private void ShowConfirmCancel() => accountView.ShowView(AccountViewType.ConfirmCancelConnectionView, true);
     private void ShowContinueOther() => accountView.ShowView(AccountViewType.ContinueOtherDeviceView, true);
-    private void ShowLoginSuccessful() => accountView.ShowView(AccountViewType.LoginSuccessfulView, true);
-    private void ShowSomethingWentWrong() => accountView.ShowView(AccountViewType.SomethingWentWrongView, true);
+    // A migration cancelled by closing may report its failure while the dialog closes: it shows nothing then.
+    private void ShowLoginSuccessful()
+    {
+        if (!IsClosed) accountView.ShowView(AccountViewType.LoginSuccessfulView, true);
+    }
+
+    private void ShowSomethingWentWrong()
+    {
+        if (!IsClosed) accountView.ShowView(AccountViewType.SomethingWentWrongView, true);
+    }
 
     // The identity service gives this sign-in the outcome of the one already running, which the QR flow follows.
     private void SingleDeviceLogin() => _ = identityService.SingleDeviceAuth(accountContext.AuthToken, Token);

@@ -7,7 +7,7 @@ namespace Game.Tests.Backend.Accounts;
 /// <summary>An identity service the test steers: sign-in state, the sign-ins' handles, the opt-in calls it was sent.</summary>
 public sealed class FakeIdentityService : IIdentityService
 {
-    public readonly IdentityEvents RaisedEvents = new((SynchronizationContext?)null);
+    public readonly IdentityEvents RaisedEvents = new(new Inline());
     public bool SignedIn, RefreshExpired, OptInCache;
     public string? AccountId = "acc-1";
     public string AccessToken = "cip-token";
@@ -18,6 +18,12 @@ public sealed class FakeIdentityService : IIdentityService
     public readonly List<string> Calls = new();
 
     public IIdentityEvents Events => RaisedEvents;
+
+    // Delivers the events at once, on the raising thread.
+    private sealed class Inline : SynchronizationContext
+    {
+        public override void Post(SendOrPostCallback d, object? state) => d(state);
+    }
     public bool IsAuthenticated => SignedIn;
     public bool RefreshTokenNeedsRefreshing() => RefreshExpired;
     public string? GetAccountId() => AccountId;
