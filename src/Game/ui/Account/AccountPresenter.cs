@@ -17,6 +17,9 @@ public sealed partial class AccountPresenter : IAccountPresenter
     public const int minimumWaitTimeInMilliseconds = 1000;
     public const int toggleDelayInMilliseconds = 1000;
 
+    /// <summary>The help desk's page: a setting, read when the button is pressed.</summary>
+    private static string? helpShiftUrl => HelpDesk.Url;
+
     private readonly IMigrationService migrationService;
     private readonly IAccountView accountView;
     private readonly IAccountContext accountContext;
@@ -83,7 +86,7 @@ public sealed partial class AccountPresenter : IAccountPresenter
         accountView.OnContinueButtonClicked += Continue;
         accountView.OnDisconnectButtonClicked += SignOut;
         accountView.OnCancelButtonClicked += accountView.ReturnToPreviousView;
-        accountView.OnHelpShiftButtonClicked += HelpDesk.OpenPage;
+        accountView.OnHelpShiftButtonClicked += OpenHelp;
         accountView.OnCancelConnectionButtonClicked += ShowConfirmCancel;
         accountView.OnConfirmCancelConnectionBackButtonClicked += ShowContinueOther;
         migrationService.OnMigrationCompleted += ShowLoginSuccessful;
@@ -100,13 +103,15 @@ public sealed partial class AccountPresenter : IAccountPresenter
         accountView.OnContinueButtonClicked -= Continue;
         accountView.OnDisconnectButtonClicked -= SignOut;
         accountView.OnCancelButtonClicked -= accountView.ReturnToPreviousView;
-        accountView.OnHelpShiftButtonClicked -= HelpDesk.OpenPage;
+        accountView.OnHelpShiftButtonClicked -= OpenHelp;
         accountView.OnCancelConnectionButtonClicked -= ShowConfirmCancel;
         accountView.OnConfirmCancelConnectionBackButtonClicked -= ShowContinueOther;
         migrationService.OnMigrationCompleted -= ShowLoginSuccessful;
         migrationService.OnMigrationFailed -= ShowSomethingWentWrong;
         identityService.Events.QrCodeScanned -= ShowContinueOther;
     }
+
+    private static void OpenHelp() => HelpDesk.OpenPage(helpShiftUrl);
 
     private void ShowDisconnectConfirm() => accountView.ShowView(AccountViewType.DisconnectConfirmView, true);
     private void ShowConfirmCancel() => accountView.ShowView(AccountViewType.ConfirmCancelConnectionView, true);

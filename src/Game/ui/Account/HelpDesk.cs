@@ -23,9 +23,9 @@ public static class HelpDesk
         }
     }
 
-    public static void OpenPage()
+    public static void OpenPage(string? url)
     {
-        if (Url is not { } url)
+        if (url is null)
         {
             GameSystem.Logging.KimoLog.Info("The help desk has no address in this run.");
             return;

@@ -142,7 +142,8 @@ public sealed class ApiClient : IAsynchronousClient, ISynchronousClient, IDispos
             }
             catch (OperationCanceledException cancelled) when (timeout is { IsCancellationRequested: true } && !cancellationToken.IsCancellationRequested)
             {
-                throw new TaskCanceledException($"[{request.Method}] {request.RequestUri} was timeout.", new TimeoutException(cancelled.Message, cancelled));
+                throw new TaskCanceledException(string.Format(System.Globalization.CultureInfo.InvariantCulture, "[{0}] {1} was timeout.", request.Method, request.RequestUri),
+                    new TimeoutException(cancelled.Message, cancelled));
             }
         }
         finally
