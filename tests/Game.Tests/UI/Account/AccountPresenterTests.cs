@@ -10,6 +10,8 @@ using Xunit;
 
 namespace Game.Tests.UI.Account;
 
+// The sign-in's handle carries the QR code's texture, which the engine keeps a list of.
+[Collection(SerialCollection.Name)]
 public class AccountPresenterTests
 {
     private sealed class Profile : IAccountContext
@@ -147,8 +149,13 @@ public class AccountPresenterTests
         if (codeAfter < 0) rig.Code.SetException(new HttpRequestException("offline"));
         for (int t = 900; t < Math.Max(codeAfter, 1000); t += 100) rig.Advance(100);
         if (codeAfter > 0) rig.CodeArrives();
-        for (int i = 0; i < 3; i++) rig.Advance(100);
-        await Eventually.Holds(() => rig.View.Current == next);
+        // The wait polls the status every 100 ms; each poll's timer is armed once the last one's continuation ran.
+        for (int i = 0; i < 400 && rig.View.Current != next; i++)
+        {
+            rig.Advance(100);
+            await Task.Delay(5);
+        }
+        Assert.Equal(next, rig.View.Current);
     }
 
     [Fact]
