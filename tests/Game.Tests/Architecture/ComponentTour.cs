@@ -60,6 +60,11 @@ internal static class ComponentTour
         SceneManager.LoadScene(GameScenes.DefaultStartScene);
         game.Run.Step(FramesPerScene);
         Gather(found, seen);
+        // What the start screen's account button and its notice open: the account dialog and the notice of a run-out sign-in.
+        Account.UI.AccountPresenterFactory.Create().Show(Account.UI.AccountViewType.Default);
+        Account.UI.AccountNotificationFactory.Create().Show(Account.UI.NotificationType.TokenExpired);
+        game.Run.Step();
+        Gather(found, seen);
         // What the running game makes on request: the shop, opened as any shop button opens it.
         DI.Get<IShopOpener>().Open(new ShopLoadArguments { Context = "tour" });
         game.Run.Step(FramesPerScene);

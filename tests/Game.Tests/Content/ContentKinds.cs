@@ -63,6 +63,7 @@ public static partial class ContentKinds
         new("interface sounds", Exact(UiSounds.ResourcePath + ".json"), InterfaceSounds),
         new("globe map interface", Exact(GlobeMapUILayout.ResourcePath + ".json"), GlobeMapInterface),
         new("sign-in panel", Exact(SignInPanelLayout.ResourcePath + ".json"), SignInPanelFile),
+        new("account screens", Exact(Account.UI.AccountViewLayout.ResourcePath + ".json"), AccountScreensFile),
         new("UI visibility", Exact(UIVisibilityService.ConfigResource + ".json"), file => _ = new UIVisibilityService()),
         new("visibility identity", Under(VisibilityService.IdsResourceFolder + "/", ".json"), VisibilityIdentity),
         new("visibility groups", Exact(UIViewToVisibilityGroupMapper.ResourcePath + ".json"), VisibilityGroups),
@@ -649,6 +650,31 @@ public static partial class ContentKinds
         foreach (var key in new[] { SignInPanel.OfflineKey, SignInPanel.WaitingKey, SignInPanel.ScannedKey, SignInPanel.SignedInKey, SignInPanel.FailedKey })
             file.RequireText(key, "the status line");
         file.Require(UiPalette.Current.buttons.ContainsKey(layout.Close.Style), $"Close.Style: '{layout.Close.Style}' is not a button style of {UiPalette.ResourcePath}");
+    }
+
+    // Each account screen is a screen of the dialog or the notice, each button one of its fields, each text a text key
+    // and each button a palette style.
+    private static void AccountScreensFile(ContentFile file)
+    {
+        var layout = file.Data<Account.UI.AccountViewLayout>();
+        if (layout is null) return;
+        var palette = UiPalette.Current;
+        void Button(Account.UI.AccountViewLayout.ButtonData b, string at, Type? screen)
+        {
+            file.RequireText(b.Key, at + ".Key");
+            file.Require(palette.buttons.ContainsKey(b.Style), $"{at}.Style: '{b.Style}' is not a button style of {UiPalette.ResourcePath}");
+            if (screen is not null)
+                file.Require(screen.GetField(b.Field)?.FieldType == typeof(KimoButton), $"{at}.Field: {screen.Name} has no button '{b.Field}'");
+        }
+        Button(layout.Close, "Close", null);
+        foreach (var (name, screen) in layout.Screens)
+        {
+            var type = typeof(Account.UI.AccountSubview).Assembly.GetTypes().FirstOrDefault(t => t.Name == name && t.IsSubclassOf(typeof(Account.UI.AccountSubview)));
+            file.Require(type is not null, $"Screens.{name}: no account screen has this name");
+            if (screen.Title is { } title) file.RequireText(title.Key, $"Screens.{name}.Title.Key");
+            if (screen.Body is { } body) file.RequireText(body.Key, $"Screens.{name}.Body.Key");
+            for (int i = 0; i < screen.Buttons.Count; i++) Button(screen.Buttons[i], $"Screens.{name}.Buttons[{i}]", type);
+        }
     }
 
     private static void GlobeMapInterface(ContentFile file)

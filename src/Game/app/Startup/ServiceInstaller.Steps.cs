@@ -69,7 +69,7 @@ public static partial class ServiceInstaller
         new("app", "IKimoAppContext", c => DI.Register(c.AppContext = QRXAppContext.Create())),
         new("backend", "IAccountContext", c => DI.Register(c.AccountContext = new AccountContext((int)c.ServerEnvironment.Environment))),
         new("backend", "QueryClient", _ => DI.Register(new QueryClient(persistentStorage: null))),
-        new("backend", "IIdentityService", c => DI.Register<IIdentityService>(c.IdentityService = new IdentityService(new GameSystem.Account.IdentityServiceUrls(), new IdentityEvents()))),
+        new("backend", "IIdentityService", c => DI.Register(c.IdentityService = Account.IdentityServiceFactory.Create(new GameSystem.Account.IdentityServiceUrls(), new IdentityEvents()))),
         new("app", "IWorldSave", c => c.WorldSave = WorldState.Persistence.WorldSave.Install(WorldState.Persistence.WorldSave.OnDisk())),
         new("world", "ICelestialService", c => DI.Register(c.Celestial = new CelestialService(c.WorldSave))),
         // Surfaces and rigs made before this step already reached these; the installer keeps what they made.
@@ -77,7 +77,8 @@ public static partial class ServiceInstaller
         new("world", "CharacterMovementSwitch", _ => DI.GetOrAdd<CharacterMovementSwitch>()),
         new("persistence", "IWorldResetService", c => DI.Register<WorldState.Persistence.IWorldResetService>(new WorldState.Persistence.WorldResetService(c.IdentityService, c.Celestial))),
         new("backend", "IHttpServiceProvider", c => DI.Register(c.HttpServiceProvider = HttpServiceInstaller.Install(c.ServerEnvironment, c.DeviceContext, c.AccountContext))),
-        new("backend", "IMigrationService", c => DI.Register(c.MigrationService = new MigrationService())),
+        new("backend", "IMigrationService", c => DI.Register(c.MigrationService = new MigrationService(c.HttpServiceProvider.ApiFactory,
+            new GameSystem.Storage.PlayerPrefsStorage(), c.IdentityService, c.AccountContext))),
         new("backend", "IAuthenticatorProvider", c =>
             DI.Register(c.AuthenticatorProvider = new AuthenticatorProvider(c.HttpServiceProvider.Authenticator, c.IdentityService, c.MigrationService))),
         // Asked through the world service; offline (the desktop) the answer is none and nothing gets locked.

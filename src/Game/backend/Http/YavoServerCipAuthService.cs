@@ -1,3 +1,4 @@
+using Kimo.World.Server;
 namespace Network;
 
 /// <summary>

@@ -15,4 +15,5 @@ public enum UIView
     CharacterCreator = 8,
     Stylist = 9,
     ParentsArea = 10,
+    Accounts = 11,
 }

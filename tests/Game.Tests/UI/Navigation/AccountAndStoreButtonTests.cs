@@ -1,4 +1,6 @@
+using Account.UI;
 using Engine.Core;
+using GameSystem.ServerEnvironment;
 using Xunit;
 using Game.Tests.App;
 using Game.Tests.Harness;
@@ -31,28 +33,35 @@ public class AccountAndStoreButtonTests
     }
 
     [Theory]
-    [InlineData(false, 0)]
-    [InlineData(true, 1)]
-    public void TheSwitchShowsTheButtonAndOnlyAPassedAgeGateOpensTheAccountScreens(bool pass, int shown)
+    // a servers' address, accounts in this build, a passed gate, whether the button shows, dialogs opened by a tap
+    [InlineData(false, true, true, false, 1)]
+    [InlineData(true, false, true, false, 1)]
+    [InlineData(true, true, false, true, 0)]
+    [InlineData(true, true, true, true, 1)]
+    public void TheButtonShowsWithAnAddressUnlessTheBuildLeavesAccountsOutAndOnlyAPassedAgeGateOpensTheDialog(bool address, bool inBuild, bool pass,
+        bool shown, int opened)
     {
         using var run = new AppTestRun();
-        var remote = new FakeRemoteConfig();
-        DI.Register<IRemoteConfigService>(remote);
+        var visibility = new UIVisibilityService(new UIVisibilityConfig());
+        visibility.SetInThisBuild(UIView.Accounts, inBuild);
+        DI.Register<IUIVisibilityService>(visibility);
         var screens = new Screens();
         AccountPresenterFactory.Create = () => screens;
         AgeGateUIFactory.Create = (_, _) => new Gate { Pass = pass };
-        var e = new Entity("AccountButton");
-        var button = e.AddComponent<AccountStartScreenButton>();
-        run.Step();
-        Assert.True(e.ActiveSelf);                        // no key: as the scene has it
-        remote.Values[AccountStartScreenButton.EnabledKey] = false;
-        remote.Refresh();
-        Assert.False(e.ActiveSelf);
-        remote.Values[AccountStartScreenButton.EnabledKey] = true;
-        remote.Refresh();
-        Assert.True(e.ActiveSelf);
-        button.ButtonTapped(null!);
-        Assert.Equal(shown, screens.Shown);
+        BackendAddress.FromCommandLine = address ? "http://127.0.0.1:5180/" : null;
+        try
+        {
+            var e = new Entity("AccountButton");
+            var button = e.AddComponent<AccountStartScreenButton>();
+            run.Step();
+            Assert.Equal(shown, e.ActiveSelf);
+            button.ButtonTapped(null!);
+            Assert.Equal(opened, screens.Shown);
+        }
+        finally
+        {
+            BackendAddress.FromCommandLine = null;
+        }
     }
 
     [Fact]

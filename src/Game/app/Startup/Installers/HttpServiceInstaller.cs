@@ -1,3 +1,4 @@
+using Kimo.World.Server;
 using GameSystem.Account;
 using GameSystem.Device;
 using GameSystem.ServerEnvironment;

@@ -1,3 +1,4 @@
+using Kimo.World.Server;
 using Network;
 
 namespace GameSystem.Installer;

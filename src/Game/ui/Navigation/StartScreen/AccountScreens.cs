@@ -1,3 +1,4 @@
+using Kimo.Locale;
 using UISystem;
 
 /// <summary>The age gate in front of the account screens; closed with whether the child's grown-up passed it.</summary>
@@ -7,45 +8,48 @@ public interface IAgeGateUI
     void Show();
 }
 
-/// <summary>The account screens: sign-in, profile and sign-out.</summary>
-public interface IAccountPresenter
-{
-    void Show(AccountViewType view);
-}
-
-public enum AccountViewType { Default = 0 }
-
 /// <summary>
-/// Makes the age gate. The desktop has no account screens: its gate logs that and closes unpassed, so nothing opens
-/// (the start screen shows the account button only when accounts are switched on).
+/// Makes the age gate: the start screen's birth-year gate, asked on the account's behalf. Where no gate is in the
+/// scene it logs that and closes unpassed, so nothing opens behind a gate that was never there.
 /// </summary>
 public static class AgeGateUIFactory
 {
-    public static Func<IUILayerProvider?, ILocalizationService?, IAgeGateUI> Create = (_, _) => new DesktopAgeGate();
+    public static Func<IUILayerProvider?, ILocalizationService?, IAgeGateUI> Create = (_, _) => new BirthYearGate();
 
-    static AgeGateUIFactory() => Engine.RunReset.Register(() => Create = (_, _) => new DesktopAgeGate());
+    static AgeGateUIFactory() => Engine.RunReset.Register(() => Create = (_, _) => new BirthYearGate());
 
-    private sealed class DesktopAgeGate : IAgeGateUI
+    private sealed class BirthYearGate : IAgeGateUI, ParentalLockVenu.IStateChangeListener
     {
+        private ParentalLockVenu? gate;
+
         public event Action<bool>? Closed;
 
         public void Show()
         {
-            Engine.Diagnostics.Log.Info("The account age gate would open here; this build has no account screens.");
-            Closed?.Invoke(false);
+            gate = Engine.Core.Entity.FindFirst<ParentalLockVenu>();
+            if (gate is null)
+            {
+                Engine.Diagnostics.Log.Info("The account age gate has no birth-year gate in this scene.");
+                Closed?.Invoke(false);
+                return;
+            }
+            gate.Title = Locale.GetLocalizedString(ForParentsStartScreenButton.TitleKey, "Parental lock");
+            gate.InfoText = Locale.GetLocalizedString(ParentalLockVenu.InfoKey, ParentalLockVenu.MissingInstructions);
+            gate.StateChangeListener = this;
+            gate.Open();
         }
-    }
-}
 
-/// <summary>Makes the account screens' presenter; the desktop one only logs.</summary>
-public static class AccountPresenterFactory
-{
-    public static Func<IAccountPresenter> Create = () => new DesktopAccountPresenter();
-
-    static AccountPresenterFactory() => Engine.RunReset.Register(() => Create = () => new DesktopAccountPresenter());
-
-    private sealed class DesktopAccountPresenter : IAccountPresenter
-    {
-        public void Show(AccountViewType view) => Engine.Diagnostics.Log.Info($"The account screen ({view}) would open here; this build has no account screens.");
+        public void ParentalLockAfterStateChange(ParentalLockVenu.State from, ParentalLockVenu.State to)
+        {
+            if (gate is null) return;
+            if (to == ParentalLockVenu.State.Cancelled)
+            {
+                gate.FollowOutcome(to, () => { });
+                Closed?.Invoke(false);
+                return;
+            }
+            // A pass closes once the gate has slid away; a wrong year shakes it and asks again.
+            gate.FollowOutcome(to, () => Closed?.Invoke(true));
+        }
     }
 }

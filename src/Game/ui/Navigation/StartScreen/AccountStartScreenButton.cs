@@ -1,3 +1,4 @@
+using Account.UI;
 using UISystem;
 using Account.Tracking;
 using Engine.Core;
@@ -5,16 +6,14 @@ using Engine.Rendering;
 using Kimo.CommonIdentityPlatform.Core.Interfaces;
 
 /// <summary>
-/// The start screen's account button: shown exactly when remote configuration switches accounts on ("ACCOUNTS_ENABLED"),
-/// with a connected or a connect icon; a tap opens the age gate, and a passed gate the account screens.
+/// The start screen's account button: shown when the run has a servers' address and the visibility table keeps
+/// accounts in this build (offline nothing waits on a server), with a connected or a connect icon; a tap opens the
+/// age gate, and a passed gate the account screens.
 /// </summary>
 public sealed class AccountStartScreenButton : Component, IKimoButtonListener
 {
-    public const string EnabledKey = "ACCOUNTS_ENABLED";
-
     public Entity? connectedIcon, connectIcon;
     public SquashKimoButton? button;
-    private IRemoteConfigService? configurationProvider;
     private IIdentityService? identityService;
     private IAccountCreationTrackingService? accountCreationTrackingService;
     private bool signedIn;
@@ -24,13 +23,13 @@ public sealed class AccountStartScreenButton : Component, IKimoButtonListener
     protected override void Awake()
     {
         button ??= GetComponent<SquashKimoButton>();
-        if (DI.TryGet(out configurationProvider) && configurationProvider is not null) configurationProvider.ConfigRefreshed += OnConfigRefreshed;
         if (DI.TryGet(out identityService) && identityService is not null)
         {
             identityService.Events.LoginSuccess += OnLogin;
             identityService.Events.LogoutSuccess += OnLogout;
         }
-        signedIn = DI.TryGet(out IAuthenticatorProvider auth) && auth is not null && auth.GetAuthenticator().IsAuthenticated;
+        // Connected means an account on the identity platform; the device profile's own token does not count.
+        signedIn = identityService?.IsAuthenticated ?? false;
     }
 
     protected override void Start()
@@ -42,17 +41,10 @@ public sealed class AccountStartScreenButton : Component, IKimoButtonListener
         ApplyEnabled();
     }
 
-    private void OnConfigRefreshed()
-    {
-        ApplyEnabled();
-        UpdateIcons();
-    }
+    /// <summary>Whether the button is for this run: a servers' address, and accounts in this build.</summary>
+    public static bool IsOffered => GameSystem.ServerEnvironment.BackendAddress.Current is not null && ThisBuild.Has(UIView.Accounts);
 
-    // A missing key leaves the button as the scene has it.
-    private void ApplyEnabled()
-    {
-        if (configurationProvider is not null && configurationProvider.TryGetValue(EnabledKey, out object? v) && v is bool on) Entity.SetActive(on);
-    }
+    private void ApplyEnabled() => Entity.SetActive(IsOffered);
 
     private void OnLogin() { signedIn = true; UpdateIcons(); }
     private void OnLogout() { signedIn = false; UpdateIcons(); }
@@ -84,7 +76,6 @@ public sealed class AccountStartScreenButton : Component, IKimoButtonListener
 
     protected override void OnDestroy()
     {
-        if (configurationProvider is not null) configurationProvider.ConfigRefreshed -= OnConfigRefreshed;
         if (identityService is not null)
         {
             identityService.Events.LoginSuccess -= OnLogin;

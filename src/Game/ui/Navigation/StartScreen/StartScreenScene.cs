@@ -76,7 +76,7 @@ public static partial class StartScreenScene
         settingsButton.parentalLock = gate;
         settings.AddListener(settingsButton);
 
-        // Shown only while remote configuration switches accounts on.
+        // Shown when the run has a servers' address (the visibility table may leave accounts out).
         var account = Button(scene, "AccountButton", layout.account, palette, out var accountLabel, menu);
         Localize(accountLabel, layout.account.key);
         var accountButton = account.Entity.AddComponent<AccountStartScreenButton>();
@@ -90,6 +90,7 @@ public static partial class StartScreenScene
         accountButton.connectedIcon = connected.Entity;
         accountButton.connectIcon = connect.Entity;
         account.AddListener(accountButton);
+        new Entity("AccountNotifications", scene).AddComponent<Account.UI.AccountNotificationSpawner>();
 
         var shop = Button(scene, "ShopButton", layout.shop, palette, out var shopLabel);
         Localize(shopLabel, layout.shop.key);

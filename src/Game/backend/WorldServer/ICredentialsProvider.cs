@@ -1,4 +1,4 @@
-namespace Network;
+namespace Kimo.World.Server;
 
 /// <summary>Gives the world-server client its bearer token; both authenticators serve it.</summary>
 public interface ICredentialsProvider

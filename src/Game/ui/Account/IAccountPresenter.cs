@@ -1,0 +1,7 @@
+namespace Account.UI;
+
+/// <summary>One opening of the account dialog.</summary>
+public interface IAccountPresenter
+{
+    void Show(AccountViewType view);
+}
