@@ -1,0 +1,82 @@
+using Engine.Core;
+using Engine.Settings;
+
+/// <summary>
+/// The stylist's outfit being made: the newest stored outfit comes back on the mannequin when the stylist opens;
+/// a garment chosen goes on (taking the place of one of its layer) or comes off, and every change is kept in the
+/// outfit file at once, so nothing is lost to a restart. The first change of a new outfit gives it an id of its own.
+/// </summary>
+public sealed class StylistSession : Component
+{
+    public StylistMannequinView? Mannequin;
+
+    private readonly List<string> parts = new();
+    private int outfitId;
+    private ColorPickerPresenter? colors;
+
+    public event Action? MarksChanged;
+
+    public IReadOnlyList<string> Parts => parts;
+    public int OutfitId => outfitId;
+
+    private static ICustomOutfitManager? Outfits => DI.TryGet(out ICustomOutfitManager m) ? m : null;
+    private static IStylistClothingHubProvider? Hub => DI.TryGet(out IStylistClothingHubProvider h) ? h : null;
+    public static IOutfitDesignerUnseenContentService? Unseen => DI.TryGet(out IOutfitDesignerUnseenContentService u) ? u : null;
+
+    protected override void Start()
+    {
+        if (Outfits is { } outfits && outfits.GetAllAvailableCustomOutfitIds().Where(outfits.IsAdultClothing).Cast<int?>().FirstOrDefault() is int newest)
+        {
+            outfitId = newest;
+            outfits.TryGetCustomOutfit(newest, out var outfit);
+            parts.AddRange(outfit?.PartIds ?? []);
+        }
+        else parts.AddRange(CustomOutfitManager.DefaultAdultPartIds);
+        colors = new ColorPickerPresenter(SettingsStore.Current, new Random(Engine.GameRandom.Range(0, int.MaxValue)));
+        colors.OnColorChanged += c => Mannequin?.SetMannequinColor(c);
+        Mannequin?.SetMannequinColor(colors.CurrentColor);
+        Mannequin?.SetUnseenContentBadge(Unseen?.HasUnseenContentAdult() ?? false);
+        Dress();
+        OutfitDesignerTrackingEvents.EnterOutfitDesigner(Engine.Scenes.SceneManager.ActiveScene?.Name ?? "");
+    }
+
+    protected override void OnDestroy()
+    {
+        Unseen?.MarkAllAsSeen();
+        OutfitDesignerTrackingEvents.ExitOutfitDesigner();
+    }
+
+    /// <summary>The child chose a garment: worn, it comes off; else it goes on in place of the garment of its layer.</summary>
+    public void Choose(string partId)
+    {
+        if (Outfits is not { } outfits || Hub is not { } hub || hub.GetPart(partId) is not { } chosen) return;
+        var previous = parts.ToList();
+        if (!parts.Remove(partId))
+        {
+            parts.RemoveAll(id => hub.GetPart(id)?.Layers is { Count: > 0 } layers && layers[0] == chosen.Layers.FirstOrDefault());
+            parts.Add(partId);
+            OutfitDesignerTrackingEvents.AddClothingPiece(outfitId, partId, hub);
+        }
+        if (outfitId == 0)
+        {
+            outfitId = outfits.GetUniqueOutfitId(isAdultClothing: true);
+            OutfitDesignerTrackingEvents.CreateNewOutfit(outfitId, true, outfits);
+        }
+        outfits.SetCustomOutfitData(parts.ToList(), outfitId);
+        Unseen?.AddUnseenOutfit(outfitId);
+        Unseen?.MarkAsSeen(partId);
+        OutfitDesignerTrackingEvents.SaveCostume(outfitId, parts, previous, outfits, hub);
+        Dress();
+        MarksChanged?.Invoke();
+    }
+
+    /// <summary>A skin tone chosen on the swatches (0 to 1 along the skin gradient).</summary>
+    public void PickColor(float value) => colors?.SliderMoved(value);
+
+    private void Dress()
+    {
+        if (Mannequin is null || !DI.TryGet(out ICustomClothingAnimationFactory factory) || factory is null || Hub is not { } hub) return;
+        var worn = parts.Select(hub.GetPart).OfType<IClothesPart>().ToList();
+        Mannequin.SetClothesOnMannequin(factory.CreateClothingAnimations(worn, true), isAdult: true, playVFX: true);
+    }
+}
