@@ -34,6 +34,8 @@ public sealed class ColorPickerPresenter
         currentValue = value;
         settings.SetInt(HasPickedKey, 1);
         settings.SetFloat(ColorKey, value);
+        // Written at once: a crash must not take the child's choice along.
+        settings.Save();
         OnColorChanged?.Invoke(CurrentColor);
     }
 

@@ -28,6 +28,9 @@ public static class StylistScene
         if (room.GetComponent<StylistSession>() is { } session) AddRail(scene, session);
     }
 
+    /// <summary>Where the rail's n-th shown garment stands: two columns at the right.</summary>
+    public static Vector3 RailPosition(int n) => new(3.4f + (n % Columns) * 1.6f, 2.6f - (n / Columns) * 1.6f, 0f);
+
     private static (Vector2 At, float Scale) FitIntoTile(string svg)
     {
         if (KimoDabuSvgObject.Load(svg)?.mesh.Bounds is not { } b || b.Size.X <= 0f || b.Size.Y <= 0f) return (Vector2.Zero, 0.8f);
@@ -43,7 +46,7 @@ public static class StylistScene
         {
             var tile = new Entity("Garment " + garments[i].Name, scene);
             tile.SetActive(false);
-            tile.Transform.Position = new Vector3(3.4f + (i % Columns) * 1.6f, 2.6f - (i / Columns) * 1.6f, 0f);
+            tile.Transform.Position = RailPosition(i);
             var area = tile.AddComponent<CollisionArea>();
             area.TestType = CollisionArea.AreaTestType.BOX;
             area.BoxTestRect = new CollisionArea.Rectangle(new Vector2(-0.7f, -0.7f), new Vector2(1.4f, 1.4f));
@@ -70,6 +73,7 @@ public static class StylistScene
             badge.Transform.LocalPosition = new Vector3(0.48f, 0.48f, -0.02f);
             LocationLight.Art()?.ShowDrawing(badge, BadgeArt, 12);
             button.NewBadge = badge;
+            session.AddToRail(button);
             tile.SetActive(true);
         }
     }

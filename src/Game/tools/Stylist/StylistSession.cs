@@ -9,8 +9,13 @@ using Engine.Settings;
 public sealed class StylistSession : Component
 {
     public StylistMannequinView? Mannequin;
+    /// <summary>The outfit's tag is chosen on the tag bar; the filter bar narrows the rail to the garments of one tag.</summary>
+    public StylistTagBarView? TagBar;
+    public StylistFilterBar? FilterBar;
 
     private readonly List<string> parts = new();
+    private readonly List<StylistGarmentButton> rail = new();
+    private string? filter;
     private int outfitId;
     private ColorPickerPresenter? colors;
 
@@ -36,6 +41,19 @@ public sealed class StylistSession : Component
         colors.OnColorChanged += c => Mannequin?.SetMannequinColor(c);
         Mannequin?.SetMannequinColor(colors.CurrentColor);
         Mannequin?.SetUnseenContentBadge(Unseen?.HasUnseenContentAdult() ?? false);
+        var tags = StylistTagLibrary.Load();
+        if (TagBar is not null)
+        {
+            TagBar.Init(tags);
+            TagBar.OnTagSelected += SetTag;
+            TagBar.UpdateTagGraphic(Outfits?.GetOutfitTag(outfitId));
+        }
+        if (FilterBar is not null)
+        {
+            FilterBar.Init(tags);
+            FilterBar.OnFilterPressed += ToggleFilter;
+        }
+        ApplyFilter();
         Dress();
         OutfitDesignerTrackingEvents.EnterOutfitDesigner(Engine.Scenes.SceneManager.ActiveScene?.Name ?? "");
     }
@@ -68,6 +86,49 @@ public sealed class StylistSession : Component
         OutfitDesignerTrackingEvents.SaveCostume(outfitId, parts, previous, outfits, hub);
         Dress();
         MarksChanged?.Invoke();
+    }
+
+    /// <summary>A garment button of the rail, laid out and filtered by the session.</summary>
+    public void AddToRail(StylistGarmentButton button) => rail.Add(button);
+
+    /// <summary>The tag filtering the rail; null shows every garment.</summary>
+    public string? Filter => filter;
+
+    /// <summary>The child chose the outfit's tag; an outfit not stored yet is stored first, so the tag has one to go on.</summary>
+    public void SetTag(string tag)
+    {
+        if (Outfits is not { } outfits) return;
+        if (outfitId == 0)
+        {
+            outfitId = outfits.GetUniqueOutfitId(isAdultClothing: true);
+            outfits.SetCustomOutfitData(parts.ToList(), outfitId);
+        }
+        outfits.SetOutfitTag(outfitId, tag);
+        TagBar?.UpdateTagGraphic(tag);
+    }
+
+    /// <summary>A tap on a filter: it narrows the rail to its garments, a second tap shows them all again.</summary>
+    public void ToggleFilter(string tag)
+    {
+        filter = filter == tag ? null : tag;
+        ApplyFilter();
+    }
+
+    private void ApplyFilter()
+    {
+        int shown = 0;
+        foreach (var button in rail)
+        {
+            bool visible = filter is null || Hub?.GetPart(button.PartId)?.Tags?.Contains(filter) == true;
+            button.Entity.SetActive(visible);
+            if (visible) button.Transform.Position = StylistScene.RailPosition(shown++);
+        }
+        if (FilterBar is null) return;
+        var offered = rail.Select(b => Hub?.GetPart(b.PartId)).OfType<IClothesPart>().ToList();
+        FilterBar.UpdateTagGraphics(FilterBar.GetTags().Select(t => (t,
+            t == filter ? StylistFilterBar.FilterTagState.Active
+            : offered.Any(p => p.Tags?.Contains(t) == true) ? StylistFilterBar.FilterTagState.Enabled
+            : StylistFilterBar.FilterTagState.Disabled)).ToList());
     }
 
     /// <summary>A skin tone chosen on the swatches (0 to 1 along the skin gradient).</summary>
