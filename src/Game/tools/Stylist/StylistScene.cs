@@ -13,6 +13,8 @@ public static class StylistScene
     public const string RoomTemplate = "templates/stylist/StylistRoom";
     public const string TileArt = "art/ui/creator/tile";
     public const string BadgeArt = "art/ui/creator/new-badge";
+    /// <summary>The character who stands beside the mannequin and wears what the child made.</summary>
+    public const string ModelTemplate = "templates/characters/named/AdultCora";
     private const int Columns = 2;
 
     public static void Build(Scene scene)
@@ -25,7 +27,16 @@ public static class StylistScene
         // The stylist is no location: its drawings are shown here rather than by a location's placing.
         foreach (var art in room.GetComponentsInChildren<ThingArt>(includeInactive: true))
             if (art.Art.Length > 0) LocationLight.Art()?.ShowDrawing(art.Entity, art.Art, art.Order);
-        if (room.GetComponent<StylistSession>() is { } session) AddRail(scene, session);
+        if (room.GetComponent<StylistSession>() is not { } session) return;
+        AddRail(scene, session);
+        if (Engine.Templates.Templates.Load(ModelTemplate) is { } model)
+        {
+            var character = LocationTemplates.Spawn(model, scene, new Vector2(1.4f, -3.6f));
+            character.GetComponent<CharacterLook>()?.Dress();
+            session.Model = character.GetComponent<Character>();
+            // No location places it, so nothing gave it a sort type: it stands on its own, as a pooled character does.
+            if (session.Model?.DepthSorting is { SortingType: DepthSort.SortType.None } unsorted) unsorted.SortingType = DepthSort.SortType.Base;
+        }
     }
 
     /// <summary>Where the rail's n-th shown garment stands: two columns at the right.</summary>

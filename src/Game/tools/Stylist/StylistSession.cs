@@ -12,6 +12,9 @@ public sealed class StylistSession : Component
     /// <summary>The outfit's tag is chosen on the tag bar; the filter bar narrows the rail to the garments of one tag.</summary>
     public StylistTagBarView? TagBar;
     public StylistFilterBar? FilterBar;
+    /// <summary>A character beside the mannequin who wears the outfit once it is stored.</summary>
+    public Character? Model;
+    private Entity? modelClothes;
 
     private readonly List<string> parts = new();
     private readonly List<StylistGarmentButton> rail = new();
@@ -139,5 +142,15 @@ public sealed class StylistSession : Component
         if (Mannequin is null || !DI.TryGet(out ICustomClothingAnimationFactory factory) || factory is null || Hub is not { } hub) return;
         var worn = parts.Select(hub.GetPart).OfType<IClothesPart>().ToList();
         Mannequin.SetClothesOnMannequin(factory.CreateClothingAnimations(worn, true), isAdult: true, playVFX: true);
+        DressModel();
+    }
+
+    // The character wears the stored outfit as a garment of its own, made again after every change.
+    private void DressModel()
+    {
+        if (outfitId == 0 || Model?.MyClothingSpot is not { CanRecieveClothes: true } spot || !DI.TryGet(out IClothesFactory clothes) || clothes is null) return;
+        if (modelClothes.Alive() && modelClothes!.GetComponent<Item>() is { } old) clothes.RemoveClothesSafely(old);
+        modelClothes = clothes.GetClothes("", outfitId);
+        if (modelClothes?.GetComponent<Item>() is { } item) spot.AttachChild(item, false, -1);
     }
 }

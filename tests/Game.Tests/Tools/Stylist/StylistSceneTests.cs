@@ -7,7 +7,7 @@ using Xunit;
 
 namespace Game.Tests.Tools.Stylist;
 
-/// <summary>The stylist in the game: garments chosen, a tag and a skin tone are kept, and after a restart the mannequin wears the same outfit.</summary>
+/// <summary>The stylist in the game: garments chosen, a tag and a skin tone are kept, and after a restart the mannequin and the character beside it wear the same outfit.</summary>
 [Collection("Engine")]
 public class StylistSceneTests
 {
@@ -65,6 +65,9 @@ public class StylistSceneTests
             Assert.Equal(outfitId, session.OutfitId);
             Assert.Contains("stripes/body", Worn(session.Mannequin!.ActiveFigure!.ShirtFrontAnimator));
             Assert.Equal("party", DI.Get<ICustomOutfitManager>().GetOutfitTag(outfitId));
+            // The character beside the mannequin wears it too, as a garment of that outfit.
+            var worn = session.Model!.MyClothingSpot!.CurrentClothingObject!.GetComponent<Item>()!;
+            Assert.Equal(outfitId, ClothingSpot.ClothingOf(worn)!.CustomOutfitId);
             Assert.Equal("art/stylist/tags/party-selected", session.TagBar!.TagImages["party"].Shown);
             Assert.Equal(0.2f, SettingsStore.Current.GetFloat(ColorPickerPresenter.ColorKey));
             Assert.Empty(again.Run.Messages(LogLevel.Error));
