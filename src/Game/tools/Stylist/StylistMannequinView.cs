@@ -6,7 +6,7 @@ using Engine.Rendering;
 /// The mannequin of the stylist: the adult and the baby figure (each a clothing part helper), dressed with an
 /// outfit's clothing animations; its skin colour; and its slide between the menu's and the edit view's resting places.
 /// </summary>
-public sealed class StylistMannequinView : Component, IUpdate
+public sealed class StylistMannequinView : Component, IUpdate, IStylistMannequinView
 {
     public const float MoveSeconds = 0.5f;
 
@@ -15,6 +15,8 @@ public sealed class StylistMannequinView : Component, IUpdate
     /// <summary>The moving root and the x of the left and right resting places.</summary>
     public Transform? Root;
     public float LeftX, RightX;
+    /// <summary>How far right of its resting place the mannequin starts its entry slide.</summary>
+    public float IntroDistance = 6f;
 
     private bool editViewActive;
     private float moveFrom, moveTo, moveTime = -1f;
@@ -60,6 +62,12 @@ public sealed class StylistMannequinView : Component, IUpdate
     public void MoveMannequinToRight() => Move(RightX, () => OnMoveRightDone?.Invoke());
 
     public void MoveMannequinToLeft() => Move(LeftX, () => OnMoveLeftDone?.Invoke());
+
+    public void DoIntroMove()
+    {
+        if (Root is not null) Root.Position = Root.Position with { X = RightX + IntroDistance };
+        MoveMannequinToRight();
+    }
 
     // A new move takes over from the one running; only x changes.
     private void Move(float x, Action done)

@@ -44,6 +44,7 @@ public sealed class StylistSession : Component
         colors.OnColorChanged += c => Mannequin?.SetMannequinColor(c);
         Mannequin?.SetMannequinColor(colors.CurrentColor);
         Mannequin?.SetUnseenContentBadge(Unseen?.HasUnseenContentAdult() ?? false);
+        Mannequin?.DoIntroMove();
         var tags = StylistTagLibrary.Load();
         if (TagBar is not null)
         {

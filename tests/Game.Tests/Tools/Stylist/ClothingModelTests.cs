@@ -171,4 +171,34 @@ public class ClothingModelTests
         Assert.Equal(jacket.mesh.Vertices[0].X + 0.1f, combined.mesh.Vertices[shirt.mesh.VertexCount].X, 4);
         Assert.Same(combined, KimoDabuSvgObject.Load(frame));
     }
+
+    [Fact]
+    public void AnOlderAssetWithoutBodyDrawingsHasNoFrontButABackAndAFoldedLookOfOneEmptyFrame()
+    {
+        var looks = StylistClothingHelper.GetClothingAnimationsFromPart(new StylistClothingPart { Name = "old", LeftArmStraight = "arm", LeftArmBent = "arm-bent", RightLegStraight = "leg" });
+        Assert.Null(looks.ShirtFrontAnimation);
+        Assert.Equal([null], looks.ShirtBackAnimation!.Frames);
+        Assert.Equal([null], looks.FoldHangingStateAnimation!.Frames);
+        Assert.StartsWith(StylistClothingHelper.NoName, looks.FoldHangingStateAnimation.Id);
+        Assert.Equal(["arm", "arm-bent"], looks.LeftSleeveAnimation!.Frames);
+        // A limb missing its bent pose has no animation.
+        Assert.Null(looks.RightPantAnimation);
+        Assert.False(looks.HidesLegs);
+        var full = StylistClothingHelper.GetClothingAnimationsFromPart(new StylistClothingPart { BodyFront = "art/front", LowerBody = "art/lower" });
+        Assert.Equal(["art/front", "art/lower"], full.ShirtFrontAnimation!.Frames);
+        Assert.StartsWith("front", full.ShirtFrontAnimation.Id);
+    }
+
+    [Fact]
+    public void AnimationDataOfNoFramesIsNoneAndOfSomeHoldsThatVeryList()
+    {
+        Assert.Null(StylistClothingHelper.CreateAnimationData(Array.Empty<KimoDabuSvgObjectData?>(), "x"));
+        KimoDabuSvgObjectData?[] frames = [new KimoDabuSvgObjectData()];
+        var made = StylistClothingHelper.CreateAnimationData(frames, "x")!;
+        Assert.Same(frames, made.Frames);
+        Assert.Equal((1f, 0.01f, 0f), (made.Duration, made.Interval, made.Fps));
+        Assert.Equal(made.Id, StylistClothingHelper.CreateAnimationData(frames, "x")!.Id);
+        Assert.Null(new UIValues_IUVSvgData().LoadData());
+        Assert.Same(frames[0], new Data_IUVSvgData { Data = frames[0] }.LoadData());
+    }
 }

@@ -49,6 +49,29 @@ public class StylistMarksAndWidgetsTests
         Assert.True(later.HasUnseenOutfits());
     }
 
+    private sealed class Features(params int[] ids) : ICharacterFeatureProvider
+    {
+        public IReadOnlyList<CharacterFeatureAsset> GetAllCharacterFeatures() => ids.Select(id => (CharacterFeatureAsset)new CharacterFeatureItemAsset { ID = id, Metadata = new() { IsAvailableInWardrobe = true } }).ToList();
+        public CharacterFeatureAsset GetCharacterFeature(int id) => GetAllCharacterFeatures().First(f => f.ID == id);
+    }
+
+    [Fact]
+    public void AWardrobeFeatureMissingFromTheSeenListIsTheOneUnseen()
+    {
+        using var run = new AppTestRun();
+        var storage = new InMemoryStorage();
+        var first = new WardrobeUnseenContentService(storage, null, new Features(1, 2));
+        Assert.False(first.HasUnseenContent());
+        // With nothing unseen every id counts as seen, also one no feature has.
+        Assert.True(first.HasSeenItem(99));
+        var later = new WardrobeUnseenContentService(storage, null, new Features(1, 2, 3));
+        Assert.Equal([3], later.GetAllUnseenIds());
+        Assert.False(later.HasSeenItem(3));
+        Assert.True(later.HasSeenItem(1));
+        later.MarkAllAsSeen();
+        Assert.Equal([1, 2, 3], storage.Load<List<int>>(WardrobeUnseenContentService.WARDROBE_ITEMS_SEEN_CONTENT_SAVE_KEY));
+    }
+
     [Fact]
     public void SwitchedOffByRemoteConfigurationNothingIsUnseenOrStored()
     {
