@@ -20,6 +20,9 @@ public sealed class OutfitDesignerUnseenContentService : IOutfitDesignerUnseenCo
     public List<string> UnseenItems { get; private set; } = new();
     public List<int> UnseenOutfits { get; private set; } = new();
 
+    /// <summary>Whether new things are marked at all; remote configuration can switch it off.</summary>
+    public bool unseenContentEnabled = true;
+
     public OutfitDesignerUnseenContentService(IStylistClothingHubProvider hubProvider, IStorage storage, IFeaturesUnlockedDispatcher? featuresUnlockedDispatcher,
         IRemoteConfigService? remoteConfig, ICustomOutfitManager? customOutfitManager)
     {
@@ -27,8 +30,8 @@ public sealed class OutfitDesignerUnseenContentService : IOutfitDesignerUnseenCo
         this.storage = storage;
         dispatcher = featuresUnlockedDispatcher;
         outfits = customOutfitManager;
-        bool enabled = remoteConfig is null || !remoteConfig.TryGetValue(EnabledKey, out object? value) || value is not { } v || !bool.TryParse(v.ToString(), out var on) || on;
-        if (!enabled) return;
+        if (remoteConfig is not null && remoteConfig.TryGetValue(EnabledKey, out object? value) && value is { } v && bool.TryParse(v.ToString(), out var on)) unseenContentEnabled = on;
+        if (!unseenContentEnabled) return;
         SeenItemsSaveState = storage.Load<List<string>>(OD_SEEN_CONTENT_SAVE_KEY) ?? new();
         SeenWardrobeSaveState = storage.Load<List<int>>(WARDROBE_SEEN_CONTENT_SAVE_KEY) ?? new();
         if (SeenItemsSaveState.Count > 0) CheckForNewUnseenContent();

@@ -33,12 +33,7 @@ public sealed class StylistSession : Component
 
     protected override void Start()
     {
-        if (Outfits is { } outfits && outfits.GetAllAvailableCustomOutfitIds().Where(outfits.IsAdultClothing).Cast<int?>().FirstOrDefault() is int newest)
-        {
-            outfitId = newest;
-            outfits.TryGetCustomOutfit(newest, out var outfit);
-            parts.AddRange(outfit?.PartIds ?? []);
-        }
+        if (Outfits is { } outfits) LoadNewest(outfits);
         else parts.AddRange(CustomOutfitManager.DefaultAdultPartIds);
         colors = new ColorPickerPresenter(SettingsStore.Current, new Random(Engine.GameRandom.Range(0, int.MaxValue)));
         colors.OnColorChanged += c => Mannequin?.SetMannequinColor(c);
@@ -90,6 +85,47 @@ public sealed class StylistSession : Component
         OutfitDesignerTrackingEvents.SaveCostume(outfitId, parts, previous, outfits, hub);
         Dress();
         MarksChanged?.Invoke();
+    }
+
+    /// <summary>
+    /// A copy of the outfit, tag and all, under an id of its own, which the child goes on making; nothing happens when
+    /// the slots are full.
+    /// </summary>
+    public void Clone()
+    {
+        if (Outfits is not { } outfits || outfits.HasReachedMaxOutfitCount()) return;
+        var tag = outfitId != 0 ? outfits.GetOutfitTag(outfitId) : null;
+        outfitId = outfits.GetUniqueOutfitId(isAdultClothing: true);
+        outfits.SetCustomOutfitData(parts.ToList(), outfitId);
+        if (!string.IsNullOrEmpty(tag)) outfits.SetOutfitTag(outfitId, tag);
+        Unseen?.AddUnseenOutfit(outfitId);
+        OutfitDesignerTrackingEvents.CreateNewOutfit(outfitId, true, outfits);
+        MarksChanged?.Invoke();
+    }
+
+    /// <summary>The outfit goes; the newest one left comes on the mannequin, or the default clothes when none is.</summary>
+    public void Delete()
+    {
+        if (Outfits is not { } outfits || outfitId == 0) return;
+        outfits.RemoveCustomOutfit(outfitId);
+        OutfitDesignerTrackingEvents.DeleteOutfit(outfitId, outfits);
+        outfitId = 0;
+        parts.Clear();
+        LoadNewest(outfits);
+        TagBar?.UpdateTagGraphic(outfitId == 0 ? null : outfits.GetOutfitTag(outfitId));
+        Dress();
+        MarksChanged?.Invoke();
+    }
+
+    private void LoadNewest(ICustomOutfitManager outfits)
+    {
+        if (outfits.GetAllAvailableCustomOutfitIds().Where(outfits.IsAdultClothing).Cast<int?>().FirstOrDefault() is int newest)
+        {
+            outfitId = newest;
+            outfits.TryGetCustomOutfit(newest, out var outfit);
+            parts.AddRange(outfit?.PartIds ?? []);
+        }
+        else parts.AddRange(CustomOutfitManager.DefaultAdultPartIds);
     }
 
     /// <summary>A garment button of the rail, laid out and filtered by the session.</summary>
@@ -149,6 +185,12 @@ public sealed class StylistSession : Component
     // The character wears the stored outfit as a garment of its own, made again after every change.
     private void DressModel()
     {
+        if (outfitId == 0 && modelClothes.Alive() && modelClothes!.GetComponent<Item>() is { } stale && DI.TryGet(out IClothesFactory factory))
+        {
+            // Its outfit was deleted: the character takes the garment off.
+            factory?.RemoveClothesSafely(stale);
+            modelClothes = null;
+        }
         if (outfitId == 0 || Model?.MyClothingSpot is not { CanRecieveClothes: true } spot || !DI.TryGet(out IClothesFactory clothes) || clothes is null) return;
         if (modelClothes.Alive() && modelClothes!.GetComponent<Item>() is { } old) clothes.RemoveClothesSafely(old);
         modelClothes = clothes.GetClothes("", outfitId);

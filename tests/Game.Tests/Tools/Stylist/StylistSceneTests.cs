@@ -53,6 +53,15 @@ public class StylistSceneTests
             // The filter narrows the rail to the winter garments.
             session.ToggleFilter("winter");
             Assert.Equal(["Jacket", "Scarf"], Entity.FindAll<StylistGarmentButton>().Where(b => b.Entity.ActiveSelf).Select(b => b.Entity.Name["Garment ".Length..]));
+            // A clone is a second outfit beside the first, tag and all; deleting it brings the first back.
+            session.Clone();
+            var outfits = DI.Get<ICustomOutfitManager>();
+            Assert.NotEqual(outfitId, session.OutfitId);
+            Assert.Equal(2, outfits.GetAmountCreatedOutfits());
+            Assert.Equal("party", outfits.GetOutfitTag(session.OutfitId));
+            session.Delete();
+            Assert.Equal(outfitId, session.OutfitId);
+            Assert.Equal([outfitId], outfits.GetAllAvailableCustomOutfitIds());
             Assert.Empty(game.Run.Messages(LogLevel.Error));
             // Kept at once, not only when the game pauses or closes.
             Assert.Contains(ColorPickerPresenter.ColorKey, File.ReadAllText(SettingsStore.Current.FilePath));
