@@ -6,7 +6,7 @@ using Engine.Settings;
 /// a garment chosen goes on (taking the place of one of its layer) or comes off, and every change is kept in the
 /// outfit file at once, so nothing is lost to a restart. The first change of a new outfit gives it an id of its own.
 /// </summary>
-public sealed class StylistSession : Component
+public sealed class StylistSession : Component, IApplicationEvents
 {
     public StylistMannequinView? Mannequin;
     /// <summary>The outfit's tag is chosen on the tag bar; the filter bar narrows the rail to the garments of one tag.</summary>
@@ -55,6 +55,13 @@ public sealed class StylistSession : Component
         ApplyFilter();
         Dress();
         OutfitDesignerTrackingEvents.EnterOutfitDesigner(Engine.Scenes.SceneManager.ActiveScene?.Name ?? "");
+    }
+
+    // Time in the background is no time spent in the designer.
+    public void OnApplicationFocus(bool focused)
+    {
+        if (focused) OutfitDesignerTrackingEvents.ContinueTimeTracking();
+        else OutfitDesignerTrackingEvents.PauseTimeTracking();
     }
 
     protected override void OnDestroy()
