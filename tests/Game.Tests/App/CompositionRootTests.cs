@@ -112,6 +112,7 @@ public class CompositionRootTests
         ("props", "ICleanableProvider"),
         ("content", "IFeatureUnlockDateProvider"),
         ("tools", "ICustomClothingAnimationFactory"),
+        ("tools", "ISvgFrameCombiner"),
         ("tools", "IStylistClothingHubProvider"),
         ("tools", "ICustomOutfitManager"),
         ("app", "IClothesFactory"),

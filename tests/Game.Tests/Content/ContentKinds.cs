@@ -107,6 +107,8 @@ public static partial class ContentKinds
             file.Problems.AddRange(problems);
         }),
         new("clothes part", Under("Clothes/", ".json"), ClothesPart),
+        new("stylist hub", Exact(StylistClothingHubProvider.HubResource + ".json"), StylistHub),
+        new("stylist tags", Exact(StylistTagLibrary.ResourcePath + ".json"), StylistTags),
         new("disease list", Exact(HealthConfig.ResourcePath + ".json"), file => file.Require(HealthConfig.Load().Count > 0, "the disease list names no disease")),
         new("effect texture", Under("art/effects/", ".png"), file => file.Require(Engine.Resources.Resources.LoadTexture(file.ResourcePath) is not null, "the texture does not load")),
         new("vector art", path => path.EndsWith(".svg", StringComparison.Ordinal), file => file.Problems.AddRange(ArtContentTests.Problems(file.ResourcePath))),
@@ -179,11 +181,31 @@ public static partial class ContentKinds
     // Each drawing of a clothes part is in the content; the stylist's default look must have its folded one.
     private static void ClothesPart(ContentFile file)
     {
-        var part = file.Data<ClothesPartBase>();
+        var part = file.Data<ClothingPart>();
         if (part is null) return;
-        for (var i = 0; i < part.SortingParts.Count; i++) file.RequirePath(part.SortingParts[i].SvgPath, $"SortingParts[{i}].SvgPath", ".svg");
+        foreach (var (type, svg) in part.Slots())
+            if (!string.IsNullOrEmpty(svg)) file.RequirePath(svg, type.ToString(), ".svg");
         if (file.ResourcePath == CustomClothingAnimationFactory.defaultLookPath)
             file.Require(part.GetFolded().Count > 0, "the default look has no folded drawing");
+    }
+
+    // Every garment of the hub loads, with an id of its own.
+    private static void StylistHub(ContentFile file)
+    {
+        var listed = file.Data<StylistClothingPartHub>();
+        if (listed is null) return;
+        var hub = StylistClothingPartHub.Load(file.ResourcePath);
+        file.Require(hub.ClothesParts.Count == listed.parts.Count, "some garment of the hub does not load, or two share an id");
+        foreach (var part in hub.ClothesParts) file.Require(part.ID.Length == 32 && part.ID.All(Uri.IsHexDigit) && part.ID == part.ID.ToLowerInvariant(), part.Name + ": an id is 32 lower-case hexadecimal digits");
+    }
+
+    private static void StylistTags(ContentFile file)
+    {
+        var library = file.Data<StylistTagLibrary>();
+        file.Require(library is { tags.Count: > 0 }, "the tag library has no tags");
+        foreach (var tag in library?.tags ?? [])
+            foreach (var art in new[] { tag.ImageDefault, tag.ImageDisabled, tag.ImageSelected, tag.ImageSelectedFilter })
+                if (!string.IsNullOrEmpty(art)) file.RequirePath(art, tag.Id, ".svg");
     }
 
     private static void BenchmarkTable(ContentFile file)

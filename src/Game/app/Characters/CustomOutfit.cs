@@ -1,7 +1,7 @@
-/// <summary>An outfit the child designed: its parts by identity, and whether it is cut for adults or babies.</summary>
+/// <summary>An outfit the child designed: its optional filter tag, the ids of its parts in order, and when its parts last changed (UTC).</summary>
 public sealed class CustomOutfit
 {
-    public int Id { get; set; }
-    public List<int> PartIds { get; set; } = new();
-    public bool IsAdultClothing { get; set; } = true;
+    public string? Tag { get; set; }
+    public List<string>? PartIds { get; set; }
+    public DateTime UtcLastEditedTimeStamp { get; set; } = DateTime.MinValue;
 }

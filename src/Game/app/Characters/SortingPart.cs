@@ -1,8 +1,8 @@
 using System.Numerics;
 
 /// <summary>
-/// One drawing of a clothes part for one view of the body: its vector art (a content path), how far its mesh
-/// reaches down and up, its layer and where it is offset to when combined.
+/// One drawing of a clothes part for one view of the body: its vector art (a content path), its layer, and where it
+/// is moved when combined: x and y shift it, z turns it that many degrees about the view axis.
 /// </summary>
 public sealed class SortingPart
 {
@@ -10,7 +10,4 @@ public sealed class SortingPart
     public StylistSortingLayer Layer;
     public StylistPartType PartType;
     public Vector3 Offset;
-
-    /// <summary>The lowest and highest y of the drawing's mesh, in its own units.</summary>
-    public float Bottom, Top;
 }

@@ -35,6 +35,7 @@ public static class GameScenes
         SceneManager.Code.Register(CharacterShowcaseScene.Name, CharacterShowcaseScene.Build);
         SceneManager.Code.Register(HomeDesignerScene.Name, HomeDesignerScene.Build);
         SceneManager.Code.Register(CharacterCreatorScene.Name, CharacterCreatorScene.Build);
+        SceneManager.Code.Register(StylistScene.Name, StylistScene.Build);
         if (!SceneManager.CanLoad(DefaultStartScene)) SceneManager.Code.Register(DefaultStartScene, BuildStartScreen);
         // Before the content's scenes: "PropStage:NAME" is a template on the stage, never a scene file.
         if (!SceneManager.Sources.OfType<PropStageScenes>().Any()) SceneManager.Sources.Insert(1, new PropStageScenes(AddStageStarters));

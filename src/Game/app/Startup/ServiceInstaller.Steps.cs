@@ -170,13 +170,14 @@ public static partial class ServiceInstaller
         new("content", "IFeatureUnlockDateProvider", c => DI.Register(c.FeatureUnlockDates = new FeatureUnlockDateProvider())),
         // Clothing services.
         new("tools", "ICustomClothingAnimationFactory", c => DI.Register(c.ClothingAnimations = new CustomClothingAnimationFactory())),
+        new("tools", "ISvgFrameCombiner", _ => DI.Register<ISvgFrameCombiner>(new SvgCombineFactory())),
         new("tools", "IStylistClothingHubProvider", c =>
         {
-            c.StylistClothingHub = new StylistClothingHubProvider(c.FeatureUnlockDates);
-            c.StylistClothingHub.Init();
-            DI.Register(c.StylistClothingHub);
+            var hub = new StylistClothingHubProvider(c.FeatureUnlockDates);
+            hub.Init();
+            DI.Register<IStylistClothingHubProvider>(c.StylistClothingHub = hub);
         }),
-        new("tools", "ICustomOutfitManager", c => DI.Register(c.CustomOutfits = new CustomOutfitManager(c.Storage))),
+        new("tools", "ICustomOutfitManager", c => DI.Register(c.CustomOutfits = new CustomOutfitManager(new CustomOutfitFile(CustomOutfitManager.DefaultPath), c.StylistClothingHub, c.RemoteConfig))),
         new("app", "IClothesFactory", c =>
         {
             var factory = new ClothesFactory();

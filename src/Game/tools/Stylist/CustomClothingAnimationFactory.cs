@@ -54,14 +54,20 @@ public sealed class CustomClothingAnimationFactory : ICustomClothingAnimationFac
     private readonly Func<ClothesPartBase?> loadDefaultLook;
     private readonly Func<ICustomOutfitManager?> outfits;
     private readonly Func<IStylistClothingHubProvider?> clothingHub;
+    private readonly Func<string, (float Bottom, float Top)> extentOf;
     private ClothesPartBase? defaultLook;
 
-    /// <summary>The outfits, the clothing hub and the default look come from the running app unless given.</summary>
-    public CustomClothingAnimationFactory(ICustomOutfitManager? outfitManager = null, IStylistClothingHubProvider? hub = null, Func<ClothesPartBase?>? defaultLookLoader = null)
+    /// <summary>
+    /// The outfits, the clothing hub and the default look come from the running app unless given; how far a
+    /// drawing reaches down and up, from its mesh.
+    /// </summary>
+    public CustomClothingAnimationFactory(ICustomOutfitManager? outfitManager = null, IStylistClothingHubProvider? hub = null, Func<ClothesPartBase?>? defaultLookLoader = null,
+        Func<string, (float Bottom, float Top)>? extent = null)
     {
         outfits = () => outfitManager ?? (DI.TryGet(out ICustomOutfitManager m) ? m : null);
         clothingHub = () => hub ?? (DI.TryGet(out IStylistClothingHubProvider h) ? h : null);
-        loadDefaultLook = defaultLookLoader ?? (() => Engine.Resources.Resources.LoadData<ClothesPartBase>(defaultLookPath));
+        loadDefaultLook = defaultLookLoader ?? (() => Engine.Resources.Resources.LoadData<ClothingPart>(defaultLookPath));
+        extentOf = extent ?? MeshExtent;
         sortingOrders = new()
         {
             [StylistPartType.Folded] = bodySortingOrder,
@@ -86,6 +92,9 @@ public sealed class CustomClothingAnimationFactory : ICustomClothingAnimationFac
         };
     }
 
+    private static (float Bottom, float Top) MeshExtent(string svg) =>
+        KimoDabuSvgObject.Load(svg)?.mesh.Bounds is { } b ? (b.Min.Y, b.Max.Y) : (0f, 0f);
+
     private IReadOnlyList<SortingPart> DefaultFolded => (defaultLook ??= loadDefaultLook())?.GetFolded() ?? [];
 
     /// <summary>
@@ -100,7 +109,7 @@ public sealed class CustomClothingAnimationFactory : ICustomClothingAnimationFac
         if (manager is null || !manager.TryGetCustomOutfit(customClothingId, out var outfit) || outfit is null) return ClothingAnimations.Empty;
         var hub = clothingHub();
         var parts = new List<IClothesPart>();
-        foreach (var id in outfit.PartIds)
+        foreach (var id in outfit.PartIds ?? [])
         {
             if (hub?.GetPart(id) is { } part)
             {
@@ -218,12 +227,12 @@ public sealed class CustomClothingAnimationFactory : ICustomClothingAnimationFac
         var body = narrowed.GetValueOrDefault(StylistPartType.Body) ?? [];
         var upper = body.Where(p => p.Layer == StylistSortingLayer.Jacket).Concat(body.Where(p => p.Layer == StylistSortingLayer.Shirt)).ToList();
         float upperBottom = 0.4f;
-        if (upper.Count > 0) upperBottom = MathF.Min(0.4f, upper.Min(p => p.Bottom)) + overlapPaddingOffset;
+        if (upper.Count > 0) upperBottom = MathF.Min(0.4f, upper.Min(p => extentOf(p.SvgPath).Bottom)) + overlapPaddingOffset;
         var lower = body.Where(p => p.Layer == StylistSortingLayer.Pants)
             .Concat(body.Where(p => p.Layer == StylistSortingLayer.Skirt))
             .Concat(body.Where(p => p.Layer == StylistSortingLayer.Stockings)).ToList();
         float lowerTop = -1f;
-        foreach (var part in lower) lowerTop = MathF.Max(lowerTop, part.Top);
+        foreach (var part in lower) lowerTop = MathF.Max(lowerTop, extentOf(part.SvgPath).Top);
         lower.AddRange(narrowed.GetValueOrDefault(StylistPartType.LeftLeg) ?? []);
         lower.AddRange(narrowed.GetValueOrDefault(StylistPartType.RightLeg) ?? []);
         float shift = MathF.Max(upperBottom - lowerTop, 0f);
@@ -240,8 +249,6 @@ public sealed class CustomClothingAnimationFactory : ICustomClothingAnimationFac
         Layer = part.Layer,
         PartType = part.PartType,
         Offset = part.Offset with { Y = y },
-        Bottom = part.Bottom,
-        Top = part.Top,
     };
 
     /// <summary>Frame 0 the folded look, frame 1 the body views combined at their hanging offsets.</summary>

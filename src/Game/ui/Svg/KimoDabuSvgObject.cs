@@ -75,8 +75,10 @@ public sealed class KimoDabuSvgObject
     public static KimoDabuSvgObject? Load(string path)
     {
         if (Loaded.TryGetValue(path, out var hit)) return hit;
-        var drawing = SvgArt.Load(path);
-        var made = drawing is null ? null : FromDrawing(drawing);
+        KimoDabuSvgObject? made;
+        // A combined frame names its drawings; its one mesh is made from them, once per frame.
+        if (CombinedFrame.IsCombined(path)) made = DI.TryGet(out ISvgFrameCombiner combiner) && combiner is not null ? combiner.Combine(path, CombinedFrame.Parts(path)) : null;
+        else made = SvgArt.Load(path) is { } drawing ? FromDrawing(drawing) : null;
         Loaded[path] = made;
         return made;
     }

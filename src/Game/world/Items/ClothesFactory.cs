@@ -181,6 +181,8 @@ public sealed partial class ClothesFactory : IClothesFactory
             box.Offset = meta.ForBabies ? meta.BabyBoxCollider2dOffset : meta.BoxCollider2dOffset;
             box.Size = meta.ForBabies ? meta.BabyBoxCollider2dSize : meta.BoxCollider2dSize;
         }
+        // A garment no placing gave a sort type stands on its own until it is worn, as a placed one does.
+        if (item.DepthSorting is { SortingType: DepthSort.SortType.None } unsorted) unsorted.SortingType = DepthSort.SortType.Base;
         item.DepthSorting?.CalculateBaseThickness();
         if (item.GetComponent<TouchInputParser>() is { } parser) parser.TouchBusy = false;
     }

@@ -41,7 +41,7 @@ public sealed class WorldResetTests
         var storage = new FileStorage();
         DI.Register<ICelestialService>(celestial);
         DI.Register<IGiftSerializationManager>(new GiftSerializationManager(DI.Get<ISaveFilePathProvider>()));
-        DI.Register<ICustomOutfitManager>(new CustomOutfitManager(storage));
+        DI.Register<ICustomOutfitManager>(new CustomOutfitManager(new CustomOutfitFile(CustomOutfitManager.DefaultPath), null, null));
         var reset = new WorldResetService(new IdentityService(new GameSystem.Account.IdentityServiceUrls(null), events), celestial);
         int resets = 0;
         reset.OnWorldReset += () => resets++;

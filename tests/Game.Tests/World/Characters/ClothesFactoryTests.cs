@@ -14,11 +14,23 @@ public class ClothesFactoryTests
         public void ClearAllCustomOutfitData() { }
         public bool TryGetCustomOutfit(int customOutfitId, out CustomOutfit? outfit)
         {
-            outfit = AdultById.TryGetValue(customOutfitId, out bool adult) ? new CustomOutfit { Id = customOutfitId, IsAdultClothing = adult } : null;
-            return outfit is not null;
+            outfit = new CustomOutfit();
+            return AdultById.ContainsKey(customOutfitId);
         }
         public bool IsAdultClothing(int customOutfitId) => !AdultById.TryGetValue(customOutfitId, out bool adult) || adult;
         public void ResetOutfitToDefault(int customOutfitId) { }
+        public void SetCustomOutfitData(List<string> clothingIds, int customOutfitId) { }
+        public IEnumerable<int> GetAllAvailableCustomOutfitIds() => AdultById.Keys;
+        public void RemoveCustomOutfit(int customOutfitId) { }
+        public int GetUniqueOutfitId(bool isAdultClothing) => 0;
+        public bool HasOutfitForId(int customOutfitId) => AdultById.ContainsKey(customOutfitId);
+        public bool HasBabyClothing() => true;
+        public bool HasAdultClothing() => true;
+        public void SetOutfitTag(int customOutfitId, string? tag) { }
+        public string? GetOutfitTag(int customOutfitId) => "";
+        public bool HasReachedMaxOutfitCount() => false;
+        public int GetMaxAmountOutfits() => 30;
+        public int GetAmountCreatedOutfits() => AdultById.Count;
     }
 
     private sealed class Looks : ICustomClothingAnimationFactory

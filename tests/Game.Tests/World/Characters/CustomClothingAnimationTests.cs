@@ -8,34 +8,48 @@ namespace Game.Tests.World.Characters;
 [Collection("Engine")]
 public class CustomClothingAnimationTests
 {
-    private static SortingPart Part(string svg, StylistSortingLayer layer, StylistPartType type, float bottom = 0f, float top = 0f) =>
-        new() { SvgPath = svg, Layer = layer, PartType = type, Bottom = bottom, Top = top };
+    // How far each test drawing reaches down and up, as its mesh would say.
+    private static readonly Dictionary<string, (float Bottom, float Top)> Extents = new();
 
-    private static ClothesPartBase Clothes(int id, params SortingPart[] parts) => new() { Id = id, SortingParts = parts.ToList() };
+    private static SortingPart Part(string svg, StylistSortingLayer layer, StylistPartType type, float bottom = 0f, float top = 0f)
+    {
+        Extents[svg] = (bottom, top);
+        return new() { SvgPath = svg, Layer = layer, PartType = type };
+    }
 
-    private static ClothesPartBase DefaultJeans() => Clothes(900,
+    /// <summary>A part whose drawings are the given ones; each drawing keeps its own layer, as the factory sorts by it.</summary>
+    private sealed class TestPart : ClothesPartBase
+    {
+        public List<SortingPart> SortingParts = new();
+        public override IReadOnlyList<SortingPart> GetAllSortingParts() => SortingParts;
+        public override IReadOnlyList<SortingPart> GetFolded() => SortingParts.Where(p => p.PartType == StylistPartType.Folded).ToList();
+    }
+
+    private static TestPart Clothes(int id, params SortingPart[] parts) => new() { id = id.ToString(), SortingParts = parts.ToList() };
+
+    private static TestPart DefaultJeans() => Clothes(900,
         Part("jeans-folded-scarf", StylistSortingLayer.Scarf, StylistPartType.Folded),
         Part("jeans-folded-bag", StylistSortingLayer.Bag, StylistPartType.Folded),
         Part("jeans-folded", StylistSortingLayer.Pants, StylistPartType.Folded));
 
     private static CustomClothingAnimationFactory Factory(ICustomOutfitManager? outfits = null, IStylistClothingHubProvider? hub = null) =>
-        new(outfits, hub, DefaultJeans);
+        new(outfits, hub, DefaultJeans, svg => Extents.GetValueOrDefault(svg));
 
     private static IReadOnlyList<string> Svgs(string? frame) => SvgCombineFactory.Parts(frame).Select(p => p.Svg).ToList();
 
     private static IReadOnlyList<(string Svg, Vector3 Offset)> Combined(PartAnimation? animation, int frame = 0) => SvgCombineFactory.Parts(animation?.Frames[frame]);
 
-    private static ClothesPartBase Shirt(float bottom = 0.6f) => Clothes(1,
+    private static TestPart Shirt(float bottom = 0.6f) => Clothes(1,
         Part("shirt-body", StylistSortingLayer.Shirt, StylistPartType.Body, bottom, 1.2f),
         Part("shirt-arm", StylistSortingLayer.Shirt, StylistPartType.LeftArm),
         Part("shirt-arm-bent", StylistSortingLayer.Shirt, StylistPartType.LeftArmBent));
 
-    private static ClothesPartBase Jacket() => Clothes(2,
+    private static TestPart Jacket() => Clothes(2,
         Part("jacket-body", StylistSortingLayer.Jacket, StylistPartType.Body, 0.5f, 1.3f),
         Part("jacket-arm", StylistSortingLayer.Jacket, StylistPartType.LeftArm),
         Part("jacket-arm-bent", StylistSortingLayer.Jacket, StylistPartType.LeftArmBent));
 
-    private static ClothesPartBase Pants(float top) => Clothes(3,
+    private static TestPart Pants(float top) => Clothes(3,
         Part("pants-body", StylistSortingLayer.Pants, StylistPartType.Body, -0.8f, top),
         Part("pants-leg", StylistSortingLayer.Pants, StylistPartType.LeftLeg),
         Part("pants-leg-bent", StylistSortingLayer.Pants, StylistPartType.LeftLegBent),
@@ -144,21 +158,24 @@ public class CustomClothingAnimationTests
     public void AnOutfitNamingAPartTheHubLacksIsResetOnceAndMadeFromWhatIsFound()
     {
         using var run = new App.AppTestRun();
-        var outfits = new CustomOutfitManager(new GameSystem.Storage.InMemoryStorage());
-        outfits.Store(new CustomOutfit { Id = 7, PartIds = [1, 42], IsAdultClothing = false });
-        // The default clothes themselves name a part the hub lacks: no endless retrying.
-        outfits.DefaultPartIds.AddRange([1, 43]);
-        var hub = new StylistClothingHubProvider(null!);
-        hub.Add(Shirt());
+        var folder = Directory.CreateTempSubdirectory().FullName;
+        var outfits = new CustomOutfitManager(new CustomOutfitFile(Path.Combine(folder, "save_data.save")), null, null);
+        // A baby outfit: its default clothes name a part the hub lacks too, so there is no endless retrying.
+        outfits.SetCustomOutfitData(["1", "42"], 722);
+        var hub = new StylistClothingHubProvider(null);
+        var parts = new StylistClothingPartHub();
+        parts.AddToArray(Shirt());
+        hub.Init(parts);
 
-        var looks = Factory(outfits, hub).GetClothingFor(7);
+        var looks = Factory(outfits, hub).GetClothingFor(722);
 
-        Assert.Equal(["shirt-body"], Svgs(looks.ShirtFrontAnimation!.Frames[0]));
-        Assert.True(outfits.TryGetCustomOutfit(7, out var reset));
-        Assert.Equal([1, 43], reset!.PartIds);
-        var errors = run.Messages(LogLevel.Error).ToList();
+        // Made from what the default clothes found: nothing of the shirt the outfit had.
+        Assert.Null(looks.ShirtFrontAnimation);
+        Assert.True(outfits.TryGetCustomOutfit(722, out var reset));
+        Assert.Equal(CustomOutfitManager.DefaultBabyPartIds, reset!.PartIds);
+        var errors = run.Messages(LogLevel.Error).Where(m => m.StartsWith("Part of an outfit", StringComparison.Ordinal)).ToList();
         Assert.Equal(2, errors.Count);
-        Assert.Equal("Part of an outfit is missing. Looking for id 42 but did not find it in the clothingHub. Resetting 7 to default clothes.", errors[0]);
+        Assert.Equal("Part of an outfit is missing. Looking for id 42 but did not find it in the clothingHub. Resetting 722 to default clothes.", errors[0]);
         Assert.True(Factory(outfits, hub).GetClothingFor(8).IsEmpty);
     }
 
@@ -171,7 +188,7 @@ public class CustomClothingAnimationTests
     }
 
     [Fact]
-    public void AWornCombinedFrameIsDrawnAsItsDrawingsAtTheirOffsetsAndTurns()
+    public void AWornCombinedFrameIsDrawnAsOneDrawingNamedByItsPartsAtTheirOffsetsAndTurns()
     {
         using var run = new App.AppTestRun();
         var art = new Art();
@@ -182,11 +199,13 @@ public class CustomClothingAnimationTests
         part.SetAnimation(looks.FoldHangingStateAnimation);
         part.JumpToFrame(1);
 
-        var arm = art.Shown.Single(d => d.Path == "shirt-arm").Entity.Transform;
-        Assert.Equal(0.5785097f, arm.LocalPosition.X, 4);
-        Assert.Equal(25.999f, arm.LocalEulerAngles.Z, 2);
-        Assert.Equal(["shirt-back", "shirt-arm", "pants-leg", "pants-right-leg", "pants-body", "shirt-body"], art.Shown.Skip(art.Shown.Count - 6).Select(d => d.Path));
-        // The folded frame was drawn first, from the default jeans.
-        Assert.Equal(["jeans-folded", "jeans-folded-bag"], art.Shown.Take(2).Select(d => d.Path));
+        // One drawing per frame: the folded one, then the hanging one, each a single combined mesh.
+        Assert.Equal(2, art.Shown.Count);
+        var hanging = Combined(new PartAnimation("shown", art.Shown[1].Path));
+        Assert.Equal(["shirt-back", "shirt-arm", "pants-leg", "pants-right-leg", "pants-body", "shirt-body"], hanging.Select(p => p.Svg));
+        var arm = hanging.Single(p => p.Svg == "shirt-arm").Offset;
+        Assert.Equal(0.5785097f, arm.X, 4);
+        Assert.Equal(25.999f, arm.Z, 2);
+        Assert.Equal(["jeans-folded", "jeans-folded-bag"], Svgs(art.Shown[0].Path));
     }
 }

@@ -53,6 +53,9 @@ public class TemplateUseTests
         // The home designer's stand-in scene makes its room.
         Use(Templates.Load(HomeDesignerScene.RoomTemplate));
         Use(Templates.Load(CharacterCreatorScene.RoomTemplate));
+        // The stylist's scene makes its room and the character beside the mannequin.
+        Use(Templates.Load(StylistScene.RoomTemplate));
+        Use(Templates.Load(StylistScene.ModelTemplate));
         // The globe map places its street sounds and music itself.
         Use(Templates.Load(GlobeMapScene.AmbienceTemplate));
         // The globe map lays a weather sky over each district and places its weather particles.

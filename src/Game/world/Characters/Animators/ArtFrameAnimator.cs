@@ -87,25 +87,6 @@ public sealed class ArtFrameAnimator : Component, IFrameAnimator
         CurrentFrame = -1;
     }
 
-    // A combined frame is its drawings laid out at their offsets (the third, a turn in degrees), later ones in front.
-    private void Draw(IWorldArtService art, Entity drawing, string path)
-    {
-        var parts = CombinedFrame.Parts(path);
-        if (parts.Count == 0)
-        {
-            art.ShowDrawing(drawing, path, SortingOrder);
-            return;
-        }
-        for (int i = 0; i < parts.Count; i++)
-        {
-            var drawn = new Entity(drawing.Name + " " + i);
-            drawn.Transform.SetParent(drawing.Transform, keepWorld: false);
-            drawn.Transform.LocalPosition = new System.Numerics.Vector3(parts[i].Offset.X, parts[i].Offset.Y, -0.0001f * i);
-            drawn.Transform.LocalRotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, parts[i].Offset.Z * MathF.PI / 180f);
-            art.ShowDrawing(drawn, parts[i].Svg, SortingOrder);
-        }
-    }
-
     private void Show(string? path)
     {
         ShownPath = path;
@@ -116,7 +97,8 @@ public sealed class ArtFrameAnimator : Component, IFrameAnimator
         {
             drawing = new Entity(Entity.Name + " " + (CombinedFrame.IsCombined(path) ? "combined" : Path.GetFileName(path)));
             drawing.Transform.SetParent(Transform, keepWorld: false);
-            if (DI.TryGet(out IWorldArtService art)) Draw(art, drawing, path);
+            // A combined frame is one mesh of its drawings, made by the art service like any other.
+            if (DI.TryGet(out IWorldArtService art)) art.ShowDrawing(drawing, path, SortingOrder);
             OnDrawingMade?.Invoke(drawing);
             drawings[path] = drawing;
         }

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+
+/// <summary>
+/// The mannequin of the stylist: the adult and the baby figure (each a clothing part helper), dressed with an
+/// outfit's clothing animations; its skin colour; and its slide between the menu's and the edit view's resting places.
+/// </summary>
+public sealed class StylistMannequinView : Component, IUpdate, IStylistMannequinView
+{
+    public const float MoveSeconds = 0.5f;
+
+    public ClothingPartHelper? Adult, Baby;
+    public Entity? AdultRoot, BabyRoot, AdultUnseenBadge, BabyUnseenBadge;
+    /// <summary>The moving root and the x of the left and right resting places.</summary>
+    public Transform? Root;
+    public float LeftX, RightX;
+    /// <summary>How far right of its resting place the mannequin starts its entry slide.</summary>
+    public float IntroDistance = 6f;
+
+    private bool editViewActive;
+    private float moveFrom, moveTo, moveTime = -1f;
+    private Action? moveDone;
+
+    public event Action? OnMoveRightDone, OnMoveLeftDone;
+
+    public ClothingPartHelper? ActiveFigure { get; private set; }
+
+    public bool EditViewActive => editViewActive;
+
+    /// <summary>Makes the adult (or baby) figure the one shown and dresses it.</summary>
+    public void SetClothesOnMannequin(ClothingAnimations animations, bool isAdult, bool playVFX)
+    {
+        AdultRoot?.SetActive(isAdult);
+        BabyRoot?.SetActive(!isAdult);
+        ActiveFigure = isAdult ? Adult : Baby;
+        ActiveFigure?.SetClothingAnimations(animations);
+    }
+
+    public void ClearClothesOnMannequin(bool isAdult, bool playVFX) => SetClothesOnMannequin(ClothingAnimations.Empty, isAdult, playVFX);
+
+    /// <summary>Both badges show or hide together.</summary>
+    public void SetUnseenContentBadge(bool visible)
+    {
+        AdultUnseenBadge?.SetActive(visible);
+        BabyUnseenBadge?.SetActive(visible);
+    }
+
+    /// <summary>Colours the skin of both figures.</summary>
+    public void SetMannequinColor(Color color)
+    {
+        if (!DI.TryGet(out IWorldArtService art) || art is null) return;
+        foreach (var root in new[] { AdultRoot, BabyRoot })
+            if (root is not null)
+                foreach (var part in root.Transform.SelfAndDescendants(includeInactive: true)) art.TintKind(part.Entity, "skin", color);
+    }
+
+    public void SetOutfitMenuMode() => editViewActive = false;
+
+    public void SetEditMode() => editViewActive = true;
+
+    public void MoveMannequinToRight() => Move(RightX, () => OnMoveRightDone?.Invoke());
+
+    public void MoveMannequinToLeft() => Move(LeftX, () => OnMoveLeftDone?.Invoke());
+
+    public void DoIntroMove()
+    {
+        if (Root is not null) Root.Position = Root.Position with { X = RightX + IntroDistance };
+        MoveMannequinToRight();
+    }
+
+    // A new move takes over from the one running; only x changes.
+    private void Move(float x, Action done)
+    {
+        moveDone?.Invoke();
+        moveFrom = Root?.Position.X ?? x;
+        moveTo = x;
+        moveTime = 0f;
+        moveDone = done;
+    }
+
+    public void Update()
+    {
+        if (moveTime < 0f || Root is null) return;
+        moveTime += Engine.Timing.Time.DeltaTime;
+        float t = Math.Clamp(moveTime / MoveSeconds, 0f, 1f);
+        float eased = 1f - (1f - t) * (1f - t);
+        Root.Position = Root.Position with { X = moveFrom + (moveTo - moveFrom) * eased };
+        if (t < 1f) return;
+        moveTime = -1f;
+        var done = moveDone;
+        moveDone = null;
+        done?.Invoke();
+    }
+}

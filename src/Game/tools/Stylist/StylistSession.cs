@@ -1,0 +1,206 @@
+using Engine.Core;
+using Engine.Settings;
+
+/// <summary>
+/// The stylist's outfit being made: the newest stored outfit comes back on the mannequin when the stylist opens;
+/// a garment chosen goes on (taking the place of one of its layer) or comes off, and every change is kept in the
+/// outfit file at once, so nothing is lost to a restart. The first change of a new outfit gives it an id of its own.
+/// </summary>
+public sealed class StylistSession : Component, IApplicationEvents
+{
+    public StylistMannequinView? Mannequin;
+    /// <summary>The outfit's tag is chosen on the tag bar; the filter bar narrows the rail to the garments of one tag.</summary>
+    public StylistTagBarView? TagBar;
+    public StylistFilterBar? FilterBar;
+    /// <summary>A character beside the mannequin who wears the outfit once it is stored.</summary>
+    public Character? Model;
+    private Entity? modelClothes;
+
+    private readonly List<string> parts = new();
+    private readonly List<StylistGarmentButton> rail = new();
+    private string? filter;
+    private int outfitId;
+    private ColorPickerPresenter? colors;
+
+    public event Action? MarksChanged;
+
+    public IReadOnlyList<string> Parts => parts;
+    public int OutfitId => outfitId;
+
+    private static ICustomOutfitManager? Outfits => DI.TryGet(out ICustomOutfitManager m) ? m : null;
+    private static IStylistClothingHubProvider? Hub => DI.TryGet(out IStylistClothingHubProvider h) ? h : null;
+    public static IOutfitDesignerUnseenContentService? Unseen => DI.TryGet(out IOutfitDesignerUnseenContentService u) ? u : null;
+
+    protected override void Start()
+    {
+        if (Outfits is { } outfits) LoadNewest(outfits);
+        else parts.AddRange(CustomOutfitManager.DefaultAdultPartIds);
+        colors = new ColorPickerPresenter(SettingsStore.Current, new Random(Engine.GameRandom.Range(0, int.MaxValue)));
+        colors.OnColorChanged += c => Mannequin?.SetMannequinColor(c);
+        Mannequin?.SetMannequinColor(colors.CurrentColor);
+        Mannequin?.SetUnseenContentBadge(Unseen?.HasUnseenContentAdult() ?? false);
+        Mannequin?.DoIntroMove();
+        var tags = StylistTagLibrary.Load();
+        if (TagBar is not null)
+        {
+            TagBar.Init(tags);
+            TagBar.OnTagSelected += SetTag;
+            TagBar.UpdateTagGraphic(Outfits?.GetOutfitTag(outfitId));
+        }
+        if (FilterBar is not null)
+        {
+            FilterBar.Init(tags);
+            FilterBar.OnFilterPressed += ToggleFilter;
+        }
+        ApplyFilter();
+        Dress();
+        OutfitDesignerTrackingEvents.EnterOutfitDesigner(Engine.Scenes.SceneManager.ActiveScene?.Name ?? "");
+    }
+
+    // Time in the background is no time spent in the designer.
+    public void OnApplicationFocus(bool focused)
+    {
+        if (focused) OutfitDesignerTrackingEvents.ContinueTimeTracking();
+        else OutfitDesignerTrackingEvents.PauseTimeTracking();
+    }
+
+    protected override void OnDestroy()
+    {
+        Unseen?.MarkAllAsSeen();
+        OutfitDesignerTrackingEvents.ExitOutfitDesigner();
+    }
+
+    /// <summary>The child chose a garment: worn, it comes off; else it goes on in place of the garment of its layer.</summary>
+    public void Choose(string partId)
+    {
+        if (Outfits is not { } outfits || Hub is not { } hub || hub.GetPart(partId) is not { } chosen) return;
+        var previous = parts.ToList();
+        if (!parts.Remove(partId))
+        {
+            parts.RemoveAll(id => hub.GetPart(id)?.Layers is { Count: > 0 } layers && layers[0] == chosen.Layers.FirstOrDefault());
+            parts.Add(partId);
+            OutfitDesignerTrackingEvents.AddClothingPiece(outfitId, partId, hub);
+        }
+        if (outfitId == 0)
+        {
+            outfitId = outfits.GetUniqueOutfitId(isAdultClothing: true);
+            OutfitDesignerTrackingEvents.CreateNewOutfit(outfitId, true, outfits);
+        }
+        outfits.SetCustomOutfitData(parts.ToList(), outfitId);
+        Unseen?.AddUnseenOutfit(outfitId);
+        Unseen?.MarkAsSeen(partId);
+        OutfitDesignerTrackingEvents.SaveCostume(outfitId, parts, previous, outfits, hub);
+        Dress();
+        MarksChanged?.Invoke();
+    }
+
+    /// <summary>
+    /// A copy of the outfit, tag and all, under an id of its own, which the child goes on making; nothing happens when
+    /// the slots are full.
+    /// </summary>
+    public void Clone()
+    {
+        if (Outfits is not { } outfits || outfits.HasReachedMaxOutfitCount()) return;
+        var tag = outfitId != 0 ? outfits.GetOutfitTag(outfitId) : null;
+        outfitId = outfits.GetUniqueOutfitId(isAdultClothing: true);
+        outfits.SetCustomOutfitData(parts.ToList(), outfitId);
+        if (!string.IsNullOrEmpty(tag)) outfits.SetOutfitTag(outfitId, tag);
+        Unseen?.AddUnseenOutfit(outfitId);
+        OutfitDesignerTrackingEvents.CreateNewOutfit(outfitId, true, outfits);
+        MarksChanged?.Invoke();
+    }
+
+    /// <summary>The outfit goes; the newest one left comes on the mannequin, or the default clothes when none is.</summary>
+    public void Delete()
+    {
+        if (Outfits is not { } outfits || outfitId == 0) return;
+        outfits.RemoveCustomOutfit(outfitId);
+        OutfitDesignerTrackingEvents.DeleteOutfit(outfitId, outfits);
+        outfitId = 0;
+        parts.Clear();
+        LoadNewest(outfits);
+        TagBar?.UpdateTagGraphic(outfitId == 0 ? null : outfits.GetOutfitTag(outfitId));
+        Dress();
+        MarksChanged?.Invoke();
+    }
+
+    private void LoadNewest(ICustomOutfitManager outfits)
+    {
+        if (outfits.GetAllAvailableCustomOutfitIds().Where(outfits.IsAdultClothing).Cast<int?>().FirstOrDefault() is int newest)
+        {
+            outfitId = newest;
+            outfits.TryGetCustomOutfit(newest, out var outfit);
+            parts.AddRange(outfit?.PartIds ?? []);
+        }
+        else parts.AddRange(CustomOutfitManager.DefaultAdultPartIds);
+    }
+
+    /// <summary>A garment button of the rail, laid out and filtered by the session.</summary>
+    public void AddToRail(StylistGarmentButton button) => rail.Add(button);
+
+    /// <summary>The tag filtering the rail; null shows every garment.</summary>
+    public string? Filter => filter;
+
+    /// <summary>The child chose the outfit's tag; an outfit not stored yet is stored first, so the tag has one to go on.</summary>
+    public void SetTag(string tag)
+    {
+        if (Outfits is not { } outfits) return;
+        if (outfitId == 0)
+        {
+            outfitId = outfits.GetUniqueOutfitId(isAdultClothing: true);
+            outfits.SetCustomOutfitData(parts.ToList(), outfitId);
+        }
+        outfits.SetOutfitTag(outfitId, tag);
+        TagBar?.UpdateTagGraphic(tag);
+    }
+
+    /// <summary>A tap on a filter: it narrows the rail to its garments, a second tap shows them all again.</summary>
+    public void ToggleFilter(string tag)
+    {
+        filter = filter == tag ? null : tag;
+        ApplyFilter();
+    }
+
+    private void ApplyFilter()
+    {
+        int shown = 0;
+        foreach (var button in rail)
+        {
+            bool visible = filter is null || Hub?.GetPart(button.PartId)?.Tags?.Contains(filter) == true;
+            button.Entity.SetActive(visible);
+            if (visible) button.Transform.Position = StylistScene.RailPosition(shown++);
+        }
+        if (FilterBar is null) return;
+        var offered = rail.Select(b => Hub?.GetPart(b.PartId)).OfType<IClothesPart>().ToList();
+        FilterBar.UpdateTagGraphics(FilterBar.GetTags().Select(t => (t,
+            t == filter ? StylistFilterBar.FilterTagState.Active
+            : offered.Any(p => p.Tags?.Contains(t) == true) ? StylistFilterBar.FilterTagState.Enabled
+            : StylistFilterBar.FilterTagState.Disabled)).ToList());
+    }
+
+    /// <summary>A skin tone chosen on the swatches (0 to 1 along the skin gradient).</summary>
+    public void PickColor(float value) => colors?.SliderMoved(value);
+
+    private void Dress()
+    {
+        if (Mannequin is null || !DI.TryGet(out ICustomClothingAnimationFactory factory) || factory is null || Hub is not { } hub) return;
+        var worn = parts.Select(hub.GetPart).OfType<IClothesPart>().ToList();
+        Mannequin.SetClothesOnMannequin(factory.CreateClothingAnimations(worn, true), isAdult: true, playVFX: true);
+        DressModel();
+    }
+
+    // The character wears the stored outfit as a garment of its own, made again after every change.
+    private void DressModel()
+    {
+        if (outfitId == 0 && modelClothes.Alive() && modelClothes!.GetComponent<Item>() is { } stale && DI.TryGet(out IClothesFactory factory))
+        {
+            // Its outfit was deleted: the character takes the garment off.
+            factory?.RemoveClothesSafely(stale);
+            modelClothes = null;
+        }
+        if (outfitId == 0 || Model?.MyClothingSpot is not { CanRecieveClothes: true } spot || !DI.TryGet(out IClothesFactory clothes) || clothes is null) return;
+        if (modelClothes.Alive() && modelClothes!.GetComponent<Item>() is { } old) clothes.RemoveClothesSafely(old);
+        modelClothes = clothes.GetClothes("", outfitId);
+        if (modelClothes?.GetComponent<Item>() is { } item) spot.AttachChild(item, false, -1);
+    }
+}

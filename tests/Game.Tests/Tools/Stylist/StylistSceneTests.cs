@@ -1,0 +1,85 @@
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Scenes;
+using Engine.Settings;
+using Game.Tests.Harness;
+using Xunit;
+
+namespace Game.Tests.Tools.Stylist;
+
+/// <summary>The stylist in the game: garments chosen, a tag and a skin tone are kept, and after a restart the mannequin and the character beside it wear the same outfit.</summary>
+[Collection("Engine")]
+public class StylistSceneTests
+{
+    private static StylistGarmentButton Garment(string name) => Entity.FindAll<StylistGarmentButton>().Single(b => b.Entity.Name == "Garment " + name);
+
+    private static string? Worn(ArtFrameAnimator? animator) => animator?.ShownPath;
+
+    [Fact]
+    public void AnOutfitTheChildMadeIsWornAgainAfterARestartWithItsTagAndSkinTone()
+    {
+        string folder;
+        int outfitId;
+        using (var game = new GameRun())
+        {
+            game.KeepData();
+            folder = game.Run.DataFolder;
+            SceneManager.LoadScene(StylistScene.Name);
+            game.Run.Step(5);
+            var session = Entity.FindFirst<StylistSession>()!;
+            // Newest pack first: without dates, the hub's own order.
+            Assert.Equal(["Tshirt", "Jeans", "Sneakers", "StripedTop", "DotSkirt", "Jacket", "Scarf"],
+                Entity.FindAll<StylistGarmentButton>().Select(b => b.Entity.Name["Garment ".Length..]));
+            var helper = session.Mannequin!.ActiveFigure!;
+            Assert.Contains("tshirt/body", Worn(helper.ShirtFrontAnimator));
+
+            // The striped top takes the T-shirt's place on the shirt layer; the jacket goes over it.
+            game.Tap(GameRun.Screen(new System.Numerics.Vector2(Garment("StripedTop").Transform.Position.X, Garment("StripedTop").Transform.Position.Y)));
+            session.Choose(Garment("Jacket").PartId);
+            session.SetTag("party");
+            session.PickColor(0.2f);
+            Assert.Equal(0.2f, SettingsStore.Current.GetFloat(ColorPickerPresenter.ColorKey));
+            outfitId = session.OutfitId;
+            Assert.True(DI.Get<ICustomOutfitManager>().IsAdultClothing(outfitId));
+            Assert.Equal(["6084809e5be274137a0ca9e821056765", "e7438b0026f4c4d8f878de36d3bcf498", "3c9d1f0a7b2e4c6d8e0f1a2b3c4d5e6f", "b7c6d5e4f3a2b1c0d9e8f7a6b5c4d3e2"], session.Parts);
+            var front = Worn(helper.ShirtFrontAnimator)!;
+            Assert.Contains("stripes/body", front);
+            Assert.DoesNotContain("tshirt/body", front);
+            Assert.Contains("jacket/arm", Worn(helper.SleeveLeftAnimator));
+            Assert.DoesNotContain("stripes/arm", Worn(helper.SleeveLeftAnimator));
+            // A worn garment drawn as one combined mesh.
+            Assert.Single(helper.ShirtFrontAnimator!.Entity.Transform.SelfAndDescendants(includeInactive: false), t => t.Entity.GetComponent<Kimo.SVG.Runtime.SVGMeshComponent>() is not null);
+            Assert.True(File.Exists(CustomOutfitManager.DefaultPath));
+            // The filter narrows the rail to the winter garments.
+            session.ToggleFilter("winter");
+            Assert.Equal(["Jacket", "Scarf"], Entity.FindAll<StylistGarmentButton>().Where(b => b.Entity.ActiveSelf).Select(b => b.Entity.Name["Garment ".Length..]));
+            // A clone is a second outfit beside the first, tag and all; deleting it brings the first back.
+            session.Clone();
+            var outfits = DI.Get<ICustomOutfitManager>();
+            Assert.NotEqual(outfitId, session.OutfitId);
+            Assert.Equal(2, outfits.GetAmountCreatedOutfits());
+            Assert.Equal("party", outfits.GetOutfitTag(session.OutfitId));
+            session.Delete();
+            Assert.Equal(outfitId, session.OutfitId);
+            Assert.Equal([outfitId], outfits.GetAllAvailableCustomOutfitIds());
+            Assert.Empty(game.Run.Messages(LogLevel.Error));
+            // Kept at once, not only when the game pauses or closes.
+            Assert.Contains(ColorPickerPresenter.ColorKey, File.ReadAllText(SettingsStore.Current.FilePath));
+        }
+        using (var again = new GameRun(folder))
+        {
+            SceneManager.LoadScene(StylistScene.Name);
+            again.Run.Step(5);
+            var session = Entity.FindFirst<StylistSession>()!;
+            Assert.Equal(outfitId, session.OutfitId);
+            Assert.Contains("stripes/body", Worn(session.Mannequin!.ActiveFigure!.ShirtFrontAnimator));
+            Assert.Equal("party", DI.Get<ICustomOutfitManager>().GetOutfitTag(outfitId));
+            // The character beside the mannequin wears it too, as a garment of that outfit.
+            var worn = session.Model!.MyClothingSpot!.CurrentClothingObject!.GetComponent<Item>()!;
+            Assert.Equal(outfitId, ClothingSpot.ClothingOf(worn)!.CustomOutfitId);
+            Assert.Equal("art/stylist/tags/party-selected", session.TagBar!.TagImages["party"].Shown);
+            Assert.Equal(0.2f, SettingsStore.Current.GetFloat(ColorPickerPresenter.ColorKey));
+            Assert.Empty(again.Run.Messages(LogLevel.Error));
+        }
+    }
+}
