@@ -25,7 +25,7 @@ public class WrappingSpot : WorldSurface
     /// <summary>The collider whose middle the item arcs to.</summary>
     public Collider2D? SpotCollider;
 
-    /// <summary>Raised with each item the spot wraps.</summary>
+    /// <summary>Raised with each item the spot is to wrap, as it wraps it.</summary>
     public event Action<PlaysetObject>? Wrapped;
 
     protected override void Awake()
@@ -43,8 +43,9 @@ public class WrappingSpot : WorldSurface
         var reference = PetSpecificWrappingPrefabReference is { HasReference: true } pet && item.GetComponentsInChildren<Pet>(includeInactive: true).Any()
             ? pet
             : WrappingPrefabReferences.Length > 0 ? WrappingPrefabReferences[GameRandom.Range(0, WrappingPrefabReferences.Length)] : null;
+        Wrapped?.Invoke(item);
         if (reference is null || item is not Item wrapped) return;
-        if (Wrap(reference, wrapped, this, false, true) is not null) Wrapped?.Invoke(item);
+        Wrap(reference, wrapped, this, false, true);
     }
 
     /// <summary>Wraps any item in the wrapper template without a spot, at once or a frame later.</summary>
@@ -87,7 +88,7 @@ public class WrappingSpot : WorldSurface
         if (playFx) PlayWrapEffects(wrapper, wrapping);
         var parent = item.ParentCC;
         if (spot is not null) spot.AttachChild(wrapper, false);
-        else if (parent is not null && item.SpawnedFrom is null) parent.AttachChild(wrapper, false, item.Transform.SiblingIndex);
+        else if (parent is not null && item.SpawnedFrom is null) parent.AttachChild(wrapper, false, item.Transform.Parent is null ? -1 : item.Transform.SiblingIndex);
         else wrapper.BoxCastDown();
         wrapping.ContainedItem = item.Entity;
         item.DetachFromParent(false);
