@@ -127,6 +127,7 @@ internal static class Cloner
                     return v is Transform t && ids.TryGetValue(t.Entity, out var tid) ? new ReferenceValue(shape, tid, null) : new ConstantValue(v);
                 case ShapeKind.ComponentRef:
                     if (v is Transform tr && ids.TryGetValue(tr.Entity, out var trid)) return new ReferenceValue(TypeShape.Of(typeof(Transform)), trid, null);
+                    if (v is Entity en && ids.TryGetValue(en, out var enid)) return new ReferenceValue(TypeShape.Of(typeof(Entity)), enid, null);
                     return v is Component c && slots.TryGetValue(c, out var place) ? new ReferenceValue(shape, place.Id, place.Index) : new ConstantValue(v);
                 default:
                     // Numbers, text, vectors, colours are immutable; assets are shared on purpose.

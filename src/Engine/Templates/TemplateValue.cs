@@ -86,6 +86,7 @@ internal sealed class ReferenceValue(TypeShape shape, int id, int? componentInde
         {
             ShapeKind.EntityRef => entry.Entity,
             ShapeKind.TransformRef => entry.Entity.Transform,
+            _ when ComponentIndex is null && Name is null && Shape.Type.IsAssignableFrom(typeof(Entity)) => entry.Entity,
             _ => ComponentIndex is int i
                 ? (i >= 0 && i < entry.Components.Length && Shape.Type.IsInstanceOfType(entry.Components[i]) ? entry.Components[i] : null)
                 : entry.Entity.GetComponent(Shape.Type),

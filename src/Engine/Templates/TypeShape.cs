@@ -136,6 +136,8 @@ internal sealed class TypeShape
         if (t == typeof(Entity)) return new(t, ShapeKind.EntityRef);
         if (t == typeof(Transform)) return new(t, ShapeKind.TransformRef);
         if (typeof(Component).IsAssignableFrom(t)) return new(t, ShapeKind.ComponentRef);
+        // A field that takes any scene object (a keyed data entry) refers to an entity, or to the component named.
+        if (t == typeof(EngineObject)) return new(t, ShapeKind.ComponentRef);
         if (t.IsArray)
             return t.GetArrayRank() == 1 ? new(t, ShapeKind.Array, Of(t.GetElementType()!)) : No(t, "multi-dimensional arrays are not supported");
         if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>)) return new(t, ShapeKind.List, Of(t.GetGenericArguments()[0]));

@@ -4,6 +4,7 @@ using Engine.Core;
 public sealed class GenericDataContainer : Component
 {
     /// <summary>One keyed object.</summary>
+    [Serializable]
     public sealed class DataEntry
     {
         public string Key = "";

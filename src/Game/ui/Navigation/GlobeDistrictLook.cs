@@ -49,6 +49,8 @@ public sealed class PropLook
     public bool HideOnDistrictAnimation;
     /// <summary>Seconds between the bounces of a prop that bounces by itself and is pushed down while held (0: none).</summary>
     public float Bounce;
+    /// <summary>A drawing on the ground under the prop ("" for none) that squashes with it, as a shadow does.</summary>
+    public string Shadow = "";
 }
 
 /// <summary>A fair: the Ferris wheel's drawings (wheel, stand, cart), hub, rim radius, cart count and speed (degrees a second); the gondola's drawings, ends, curve, speed (trips a second) and wait at each end.</summary>
@@ -84,6 +86,11 @@ public sealed class SkiLiftLook
     public float[] From = [0f, 0f];
     public float[] To = [0f, 0f];
     public float Speed = 0.15f;
+    /// <summary>The poles under the cable, each where its wheel meets the cable; their wheels turn while the lift runs.</summary>
+    public float[][] Poles = [];
+    public string Pole = "";
+    /// <summary>The wheel's frames, shown in turn.</summary>
+    public string[] PoleWheel = [];
 }
 
 /// <summary>How a building's map object is made: its drawing, its touch box and where the camera zooms to.</summary>

@@ -6,6 +6,7 @@ using Engine.Diagnostics;
 public partial class HairManager : Component
 {
     /// <summary>One haircut: its front and back art and whether it can be dyed and hides the ears.</summary>
+    [Serializable]
     public sealed class Haircut
     {
         public bool CanDye = true;

@@ -68,7 +68,7 @@ public partial class TappableObject
         CookingArea?.TurnOn();
         if (CookingSurface is not null) CookingSurface.CookingOn = true;
         CookingContainer?.TurnOnCooking(true);
-        foreach (var forcer in facialExpressionForcers) if (forcer.Alive()) forcer.Enabled = true;
+        foreach (var forcer in facialExpressionForcers) if (forcer.Alive()) forcer.SetIsEnabled(true);
         if (!silently) foreach (var shake in shakeBehaviours) if (shake.Alive()) shake.ShakeForDuration();
         // Switching on counts as the first touch of a thing that need not be dragged for it.
         if (owner is PlaysetObject { OnFirstTouch: { Enabled: true, ignoreDraggableRequirement: true } first }) first.OnTouch();
@@ -98,7 +98,7 @@ public partial class TappableObject
         CookingArea?.TurnOff();
         if (CookingSurface is not null) CookingSurface.CookingOn = false;
         CookingContainer?.TurnOnCooking(false);
-        foreach (var forcer in facialExpressionForcers) if (forcer.Alive()) forcer.Enabled = false;
+        foreach (var forcer in facialExpressionForcers) if (forcer.Alive()) forcer.SetIsEnabled(false);
         foreach (var shake in shakeBehaviours) if (shake.Alive()) shake.StopShaking();
         Switched?.Invoke(StateEnum.Off);
         Tapped?.Invoke();

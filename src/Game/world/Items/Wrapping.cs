@@ -14,6 +14,8 @@ public class Wrapping : KimoComponent
     public Template? TrashObject;
     /// <summary>Authored: the clip a wrapping spot plays instead of its own when it wraps into this paper.</summary>
     public string? OverrideWrapSound;
+    /// <summary>Authored: the particles a wrapping spot makes instead of its poof when it wraps into this paper.</summary>
+    public Template? OverrideWrapParticlesPrefab;
     public PlayRandomClip UnwrapSound = new() { Enabled = false };
     public Item? owner;
     public bool spawnTrashAllowed;

@@ -7,7 +7,7 @@ using Engine.Core;
 /// hands down, so a fast car raises their hands and excites them again once something changed their arms (a hand
 /// took or dropped an item). Every car that has started is in <see cref="AmusementRideCars"/>.
 /// </summary>
-public class AmusementRideCar : Component
+public class AmusementRideCar : Component, ILateUpdate
 {
     public enum VelocityTypeEnum
     {
@@ -35,10 +35,100 @@ public class AmusementRideCar : Component
     public List<Character> characters = new();
     public bool isActive = true;
 
+    private readonly List<WorldSurface> seatsHeard = new();
+
     protected override void Start()
     {
         lastFramePos = new Vector2(Transform.Position.X, Transform.Position.Y);
         if (!AmusementRideCars.Contains(this)) AmusementRideCars.Add(this);
+    }
+
+    protected override void OnEnable()
+    {
+        foreach (var seat in characterSurface)
+        {
+            if (!seat.Alive() || seatsHeard.Contains(seat)) continue;
+            seat.OnAttachPost_TWO += OnAttachedCharacter;
+            seat.OnDetachPost_TWO += OnDetachedCharacter;
+            seatsHeard.Add(seat);
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        foreach (var seat in seatsHeard)
+        {
+            seat.OnAttachPost_TWO -= OnAttachedCharacter;
+            seat.OnDetachPost_TWO -= OnDetachedCharacter;
+        }
+        seatsHeard.Clear();
+    }
+
+    /// <summary>A character sat down: it reacts afresh on the next frame. Only plain characters ride, not pets.</summary>
+    public void OnAttachedCharacter(ComponentContainer container)
+    {
+        if (container.GetType() != typeof(Character)) return;
+        ResetLastFrameBools();
+        if (!characters.Contains((Character)container)) characters.Add((Character)container);
+    }
+
+    /// <summary>A rider got off; it keeps the face and arms it had.</summary>
+    public void OnDetachedCharacter(ComponentContainer container)
+    {
+        if (container.GetType() == typeof(Character)) characters.Remove((Character)container);
+    }
+
+    // After the frame's movement: the speed is sampled and the riders react to its thresholds.
+    void ILateUpdate.LateUpdate()
+    {
+        var now = new Vector2(Transform.Position.X, Transform.Position.Y);
+        if (isActive)
+        {
+            if (Sample(now - lastFramePos, Engine.Timing.Time.DeltaTime) is float sample) smoothedVelocity = sample * 0.1f + smoothedVelocity * 0.9f;
+            characters.RemoveAll(c => !c.Alive());
+            if (characters.Count > 0) React();
+        }
+        lastFramePos = now;
+    }
+
+    /// <summary>The speed sample of one frame's move, by <see cref="velocityType"/>; none for a car told its speed.</summary>
+    public float? Sample(Vector2 moved, float deltaTime)
+    {
+        if (velocityType == VelocityTypeEnum.Disabled) return null;
+        if (deltaTime <= 0f) return 0f;
+        return velocityType switch
+        {
+            VelocityTypeEnum.General => moved.Length() / deltaTime,
+            VelocityTypeEnum.Vertical => MathF.Abs(moved.Y) / deltaTime,
+            VelocityTypeEnum.Horizontal => MathF.Abs(moved.X) / deltaTime,
+            VelocityTypeEnum.OnlyRight => MathF.Max(0f, moved.X / deltaTime),
+            _ => throw new InvalidOperationException("blergh"),
+        };
+    }
+
+    private void React()
+    {
+        if (hadLoweredHandsLastFrame && smoothedVelocity >= handRaiseSpeed)
+        {
+            foreach (var c in characters) c.HandsUp();
+            hadLoweredHandsLastFrame = false;
+        }
+        else if (!hadLoweredHandsLastFrame && smoothedVelocity < handRaiseSpeed)
+        {
+            foreach (var c in characters) c.HandsDown();
+            hadLoweredHandsLastFrame = true;
+        }
+        if (hadNeutralFaceLastFrame && smoothedVelocity >= excitedSpeed)
+        {
+            foreach (var c in characters)
+                c.FaceAnimator?.SetExpressionSimple(GameRandom.Value < chanceOfAltExpression ? altExpression : expression);
+            hadNeutralFaceLastFrame = false;
+        }
+        else if (!hadNeutralFaceLastFrame && smoothedVelocity < excitedSpeed)
+        {
+            foreach (var c in characters) c.FaceAnimator?.SetExpressionSimple(CharacterExpression.Neutral);
+            hadNeutralFaceLastFrame = true;
+        }
     }
 
     /// <summary>The riders' reactions are weighed again on the next frame.</summary>

@@ -39,8 +39,9 @@ public class SavesBeforeTemplatesTests
         using var doc = JsonDocument.Parse(gz);
         var ids = doc.RootElement.GetProperty("objects").EnumerateArray()
             .Select(o => o.GetProperty("value").GetProperty("serializableSaveState").GetProperty("value").GetProperty("IDComponent").GetProperty("value")[1].GetUInt32()).ToList();
-        // Ten records: the nine toys and characters of then, and the sack of presents the room ships since.
-        Assert.Equal(Enumerable.Range(1, 10).Select(i => (uint)i), ids.Order());
+        // Twelve records: the nine toys and characters of then, and the sack of presents the room ships since with
+        // its tag and picture, parts that keep their step.
+        Assert.Equal(Enumerable.Range(1, 12).Select(i => (uint)i), ids.Order());
     }
 
     private static void CopyFolder(string from, string to)

@@ -72,6 +72,8 @@ public class EveryTapAnsweredTests
     // A parser's place in its room, the same after the room is entered again.
     private static string Key(TouchInputParser parser)
     {
+        // A thing a tap took away (an opened present) has no place any more.
+        if (!parser.Alive() || parser.Entity.Scene is null) return "";
         var path = new List<string>();
         for (var t = parser.Transform; t is not null; t = t.Parent) path.Add(t.Entity.Name + "#" + t.SiblingIndex);
         return string.Join("/", path);

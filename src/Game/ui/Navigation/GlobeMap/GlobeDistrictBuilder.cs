@@ -68,6 +68,7 @@ public static partial class GlobeDistrictBuilder
             else if (prop.Appear == "rise") art.AddComponent<RiseUpAnimation>().RiseDistance = 4f;
             else if (prop.Appear == "grow") art.AddComponent<ScaleFromOverridePointAnimation>().ScaleTransform = GrowPivot(scene, e.Transform);
             AddPropBehaviours(art, prop, hidden);
+            if (prop.Shadow.Length > 0) AddShadow(scene, e, art, prop.Shadow);
         }
         if (look.SkiLift is { } lift) AddSkiLift(scene, root, lift);
         if (look.Fair is { } fair) hidden.Add(AddFair(scene, root, fair));
@@ -75,6 +76,16 @@ public static partial class GlobeDistrictBuilder
         if (hidden.Count > 0) root.AddComponent<MapAnimationDisabler>().gameObjectsToDisableOnDistrictAnimation = hidden;
         root.SetActive(true);
         return district;
+    }
+
+    // The shadow lies beside the drawing, not under it, so the prop's sway leaves it on the ground; it squashes with the prop.
+    private static void AddShadow(Scene scene, Entity prop, Entity art, string drawing)
+    {
+        var shadow = new Entity("Shadow", scene);
+        shadow.Transform.SetParent(prop.Transform, keepWorld: false);
+        shadow.Transform.LocalPosition = new Vector3(0f, 0f, 0.01f);
+        SvgDrawingSetup.Show(shadow, drawing, 0);
+        if (art.GetComponent<Squash>() is { } squash) shadow.AddComponent<SquashFollower>().squash = squash;
     }
 
     // The cable lies from the lower end; the cabin hangs from a point that shuttles between the ends.
@@ -106,6 +117,33 @@ public static partial class GlobeDistrictBuilder
         lift.cabin = cabin;
         lift.startAnimator = SkiLiftStation(scene, group.Transform, "SkiLiftStationStart", from, look.Cabin);
         lift.targetAnimator = SkiLiftStation(scene, group.Transform, "SkiLiftStationTarget", lift.localPositionTarget, look.Cabin);
+        for (int i = 0; i < look.Poles.Length; i++) SkiLiftPoleAt(scene, group.Transform, "SkiLiftPole" + i, At(look.Poles[i]), look);
+    }
+
+    // A pole stands behind the cable; its wheel turns round frame by frame and pauses with the lifts.
+    private static void SkiLiftPoleAt(Scene scene, Transform group, string name, Vector2 at, SkiLiftLook look)
+    {
+        var pole = new Entity(name, scene);
+        pole.Transform.SetParent(group, keepWorld: false);
+        pole.Transform.LocalPosition = new Vector3(at, 0.01f);
+        if (look.Pole.Length > 0) SvgDrawingSetup.Show(pole, look.Pole, 0);
+        var wheel = new Entity(name + "Wheel", scene);
+        wheel.Transform.SetParent(pole.Transform, keepWorld: false);
+        var animator = wheel.AddComponent<GlobeMapFrameAnimator>();
+        animator.FrameCount = Math.Max(1, look.PoleWheel.Length);
+        animator.FramesPerSecond = 6f;
+        animator.Loop = true;
+        for (int i = 0; i < look.PoleWheel.Length; i++)
+        {
+            var frame = new Entity(name + "WheelFrame" + i, scene);
+            frame.Transform.SetParent(wheel.Transform, keepWorld: false);
+            frame.Transform.LocalPosition = new Vector3(0f, 0f, -0.005f);
+            SvgDrawingSetup.Show(frame, look.PoleWheel[i], 1);
+            frame.SetActive(false);
+            animator.FrameObjects.Add(frame);
+        }
+        wheel.AddComponent<SkiLiftPole>();
+        animator.Play(0);
     }
 
     // A prop that grows does so from its foot: the pivot it is held by while it grows stands there.

@@ -45,6 +45,8 @@ public sealed class ContainerCombinationActionValidator : ComponentUpdateActionV
     protected override void OnEnable()
     {
         base.OnEnable();
+        // A template cannot name an item component: unset, it watches the container of the surface it sits in.
+        container ??= GetComponentInParent<SurfaceContainer>()?.Container;
         if (container is null || subscribed is not null) return;
         subscribed = container;
         container.OnAddContent += ContentChanged;
