@@ -248,10 +248,9 @@ public static partial class ServiceInstaller
         new("ui", "IUIEventSystem", _ => DI.Register<IUIEventSystem>(UIEventSystem.Install())),
         new("qa", "QAToolTouchInputParser", _ =>
         {
-            if (!Kimo.Environment.IsDevelopment) return;
-            qaToolTouchInputParserGameObject = new Entity("QAToolTouchInputParser");
-            qaToolTouchInputParserGameObject.AddComponent<QAToolTouchInputParser>();
-            Entity.KeepAcrossLoads(qaToolTouchInputParserGameObject);
+            // Only a QA run has the QA tool: in a child's start no gesture opens it.
+            if (!Kimo.Environment.IsQaRun) return;
+            qaToolTouchInputParserGameObject = QaTool.Create();
         }),
         new("app", "IMaterialService", _ =>
         {

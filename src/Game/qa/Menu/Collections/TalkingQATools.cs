@@ -1,4 +1,5 @@
 /// <summary>QA tools of lip-sync: switch the feature by a debug override and ask for the microphone's marker again.</summary>
+[Tag(QACategory.Talking)]
 public sealed class TalkingQATools : QAToolCollection
 {
     private IDebugRemoteConfigService? debugRemoteConfig;
@@ -12,6 +13,7 @@ public sealed class TalkingQATools : QAToolCollection
         featureEnabled = CharacterExpressionsUnseenContent.ReadFlag(DI.Get<IRemoteConfigService>(), CharacterExpressionsUnseenContent.TalkingFeatureKey);
     }
 
+    [Toggle("FeatureEnabled", DataSource = nameof(featureEnabled))]
     public void ToggleFeatureEnabled()
     {
         featureEnabled = !featureEnabled;
@@ -19,5 +21,6 @@ public sealed class TalkingQATools : QAToolCollection
     }
 
     /// <summary>Needs the development builds' markers; with the plain ones it fails with an invalid cast.</summary>
+    [Button("ResetHighlighting")]
     public void ResetHighlighting() => ((CharacterExpressionsUnseenContentDebug)DI.Get<ICharacterExpressionsUnseenContent>()).ResetTalkingHighlighting();
 }
