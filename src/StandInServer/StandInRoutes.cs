@@ -10,5 +10,6 @@ static class StandInRoutes
         BackendRoutes.Map(app);
         IdentityRoutes.Map(app);
         WorldServerRoutes.Map(app);
+        ReportsRoutes.Map(app);
     }
 }

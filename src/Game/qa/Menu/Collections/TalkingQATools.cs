@@ -9,8 +9,10 @@ public sealed class TalkingQATools : QAToolCollection
 
     public override void Start()
     {
-        debugRemoteConfig = DI.Get<IDebugRemoteConfigService>();
-        featureEnabled = CharacterExpressionsUnseenContent.ReadFlag(DI.Get<IRemoteConfigService>(), CharacterExpressionsUnseenContent.TalkingFeatureKey);
+        // A build without the debug layer has no overrides: the switch then only shows the flag.
+        debugRemoteConfig = DI.TryGet(out IDebugRemoteConfigService debug) ? debug : null;
+        featureEnabled = DI.TryGet(out IRemoteConfigService config)
+            && CharacterExpressionsUnseenContent.ReadFlag(config, CharacterExpressionsUnseenContent.TalkingFeatureKey);
     }
 
     [Toggle("FeatureEnabled", DataSource = nameof(featureEnabled))]
