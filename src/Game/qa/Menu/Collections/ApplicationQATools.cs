@@ -64,6 +64,13 @@ public sealed class ApplicationQATools : QAToolCollection
         File.WriteAllText(Path.Combine(DataFolders.PersistentDataPath, ContentCacheFileName), " ");
     }
 
+    [Button("Show or hide the log console")]
+    public void ToggleLogConsole()
+    {
+        var console = Entity.FindFirst<LogConsole>(includeInactive: true) ?? throw new InvalidOperationException("This QA tool has no log console.");
+        console.Entity.SetActive(!console.Entity.ActiveSelf);
+    }
+
     /// <summary>A desktop is no device: the crash is logged, never made.</summary>
     public static void ForceCrash(ForcedCrashCategory category) =>
         Log.Error(string.Format("Manual crash of type {0} would have been triggered on device.", category));
