@@ -108,7 +108,8 @@ public sealed class QAMenuTests : IDisposable
         Assert.Equal(1, ((Fixture)menu.Collections[0]).Started);
         // The popup's child carries only its own member's pages.
         var child = Assert.Single(menu.Commands[^1].Children!);
-        Assert.Equal(("Inside", new[] { QACategory.Server }), (child.Name, child.Categories.ToArray()));
+        Assert.Equal("Inside", child.Name);
+        Assert.Equal([QACategory.Server], child.Categories);
     }
 
     [Fact]
