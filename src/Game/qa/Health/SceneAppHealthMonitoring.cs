@@ -125,7 +125,7 @@ public sealed class SceneAppHealthMonitoring : Component, IUpdate, ILateUpdate, 
     public static int AverageFrameMilliseconds(float secondsSpent, int frames)
     {
         if (frames <= 0) return 0;
-        var average = Math.Round(secondsSpent / frames * 1000d, MidpointRounding.ToEven);
+        var average = Math.Round((double)secondsSpent / frames * 1000d, MidpointRounding.ToEven);
         return double.IsFinite(average) ? (int)average : 0;
     }
 }
