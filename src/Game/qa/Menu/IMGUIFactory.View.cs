@@ -16,6 +16,7 @@ public sealed partial class IMGUIFactory : IUpdate
 
     private readonly List<Row> shown = new();
     private bool wired;
+    private QAToolColors? palette;
 
     private sealed class Row(ControlKind kind, Entity entity, UiText? text, UiPushButton? button)
     {
@@ -44,7 +45,7 @@ public sealed partial class IMGUIFactory : IUpdate
             var row = shown[i];
             if (row.Text is not null && row.Text.Text != content[i].Text) row.Text.Text = content[i].Text;
             row.Press = content[i].Press;
-            if (row.Button is not null && content[i].Color is { } color && QAToolColors.Current.TryGetColor(color, out var tint))
+            if (row.Button is not null && content[i].Color is { } color && (palette ??= QAToolColors.Load()).TryGetColor(color, out var tint))
             {
                 row.Button.Normal = tint;
                 row.Button.Hovered = Engine.Rendering.Color.Lerp(tint, Engine.Rendering.Color.White, 0.15f);

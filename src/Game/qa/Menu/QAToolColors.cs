@@ -13,9 +13,8 @@ public sealed class QAToolColors
 
     public List<ColorPair> colors { get; set; } = new();
 
-    private static QAToolColors? current;
-
-    public static QAToolColors Current => current ??= Engine.Resources.Resources.LoadData<QAToolColors>(ResourcePath) ?? new QAToolColors();
+    /// <summary>The shipped palette; an empty one (every control keeps its template's colour) when it cannot be read.</summary>
+    public static QAToolColors Load() => Engine.Resources.Resources.LoadData<QAToolColors>(ResourcePath) ?? new QAToolColors();
 
     public bool TryGetColor(QAColorName name, out Color color)
     {
