@@ -14,11 +14,15 @@ public sealed class SaveDataIgnoreList
 
     /// <summary>
     /// Sign-in secrets, which no snapshot carries whatever remote configuration says: the account records, the
-    /// crash reports, the settings file (its keys travel in the dump, less these) and the token keys.
+    /// crash reports and logs (this machine's, written while it runs), the settings file (its keys travel in the dump,
+    /// less these) and the token keys.
     /// </summary>
+    /// <summary>The host's log folder in the data folder.</summary>
+    public const string LogsFolder = "logs";
+
     public static SaveDataIgnoreList BuiltIn => new()
     {
-        FilesToIgnore = [FileSystemStorage.StorageFolderName, Kimo.World.Configuration.BacktraceConfig.DATABASE_PATH, Engine.Settings.SettingsStore.FileName],
+        FilesToIgnore = [FileSystemStorage.StorageFolderName, Kimo.World.Configuration.BacktraceConfig.DATABASE_PATH, Engine.Settings.SettingsStore.FileName, LogsFolder],
         PrefsToIgnore = [TokenStore.Key, IdentityService.SessionKey, AccountStore.Key, Kimo.World.ErrorReportingService.MachineIdKey],
         ConfigToIgnore = [],
     };
