@@ -71,6 +71,13 @@ public sealed class ApplicationQATools : QAToolCollection
         console.Entity.SetActive(!console.Entity.ActiveSelf);
     }
 
+    [Button("Show or hide the statistics line")]
+    public void ToggleStatisticsLine()
+    {
+        var line = Entity.FindFirst<QAScreenText>(includeInactive: true) ?? throw new InvalidOperationException("This QA tool has no statistics line.");
+        line.Entity.SetActive(!line.Entity.ActiveSelf);
+    }
+
     /// <summary>A desktop is no device: the crash is logged, never made.</summary>
     public static void ForceCrash(ForcedCrashCategory category) =>
         Log.Error(string.Format("Manual crash of type {0} would have been triggered on device.", category));
