@@ -4,6 +4,7 @@ public static class QAToolCollections
     public static readonly IReadOnlyList<Type> All =
     [
         typeof(TalkingQATools),
+        typeof(SaveProtectionQATool),
         typeof(ApplicationQATools),
         typeof(SaveStateSnapshotQaTools),
         typeof(SceneVerificationQATools),
