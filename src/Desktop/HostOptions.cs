@@ -30,6 +30,8 @@ public sealed class HostOptions
     public string? FrameLogPath { get; private set; }
     /// <summary>Where to write the run's mixed sound as a WAV file, in place of the sound device.</summary>
     public string? SoundOutPath { get; private set; }
+    /// <summary>A QA run: the QA menu (F1, or four fingers held) and the on-screen QA tools are there.</summary>
+    public bool Qa { get; private set; }
 
     public const string Usage = """
         Usage: Dollhouse [options]
@@ -48,6 +50,7 @@ public sealed class HostOptions
           --verbose             show every log line on the console (the log file always has them)
           --frame-log PATH      write each frame's number and milliseconds to PATH, one line a frame
           --sound-out PATH      write the mixed sound to a WAV file instead of the sound device
+          --qa                  a QA run: F1 (or four fingers held) opens the QA menu; never in a child's start
           --help                show this text
         """;
 
@@ -71,6 +74,9 @@ public sealed class HostOptions
                     break;
                 case "--verbose":
                     options.Verbose = true;
+                    break;
+                case "--qa":
+                    options.Qa = true;
                     break;
                 case "--frames":
                     var n = Value();

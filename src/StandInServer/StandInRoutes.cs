@@ -11,5 +11,6 @@ static class StandInRoutes
         IdentityRoutes.Map(app);
         WorldServerRoutes.Map(app);
         AnalyticsRoutes.Map(app);
+        ReportsRoutes.Map(app);
     }
 }

@@ -226,6 +226,8 @@ public class CompositionRootTests
         Assert.Equal(Order, ServiceInstaller.Steps.Select(s => (s.Subsystem, s.Builds)));
     }
 
+    private const string QaToolName = "QATool";
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -241,7 +243,8 @@ public class CompositionRootTests
         var missing = Registered.Where(t => !t.IsInstanceOfType(Resolve(t))).Select(t => t.Name);
         Assert.Empty(missing);
         Assert.Same(GameManager.GetSharedInstance().FeaturesUnlockedDispatcher, DI.Get<IFeaturesUnlockedDispatcher>());
-        Assert.Equal(development, Entity.Find("QAToolTouchInputParser") is not null);
+        // Development or not, only a QA run has the QA tool: a child's start has nothing that opens the menu.
+        Assert.Null(Entity.Find(QaToolName));
         Assert.False(DI.Get<IScreenRecorder>().IsSupported);
     }
 
@@ -273,9 +276,10 @@ public class CompositionRootTests
     {
         using var run = new AppTestRun();
         Kimo.Environment.IsDevelopment = true;
+        Kimo.Environment.IsQaRun = true;
         ServiceInstaller.InstallServices();
         var refresher = (GiftsRefresherService)DI.Get<IGiftsRefresherService>();
-        var qaObject = Entity.Find("QAToolTouchInputParser")!;
+        var qaObject = Entity.Find(QaToolName)!;
 
         ServiceInstaller.UninstallServices();
         run.Step();

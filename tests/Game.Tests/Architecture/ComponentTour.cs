@@ -69,6 +69,14 @@ internal static class ComponentTour
         DI.Get<IShopOpener>().Open(new ShopLoadArguments { Context = "tour" });
         game.Run.Step(FramesPerScene);
         Gather(found, seen);
+        // What a QA run adds: its tool with the menu window, the log console and the statistics line open, and what two of its buttons make.
+        var qa = QaTool.Create()!;
+        foreach (var name in new[] { QAToolTouchInputParser.WindowName, "LogConsole", "StatisticsLine" }) qa.Transform.Find(name)!.Entity.SetActive(true);
+        game.Run.Step(FramesPerScene);
+        var menu = qa.GetComponent<QAMenu>()!;
+        foreach (var button in new[] { "Toggle scene label", "Exception in a component's update" }) menu.Commands.Single(c => c.Name == button).Invoke();
+        game.Run.Step(FramesPerScene);
+        Gather(found, seen);
         return found;
     }
 

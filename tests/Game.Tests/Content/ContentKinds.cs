@@ -112,6 +112,12 @@ public static partial class ContentKinds
         new("disease list", Exact(HealthConfig.ResourcePath + ".json"), file => file.Require(HealthConfig.Load().Count > 0, "the disease list names no disease")),
         new("effect texture", Under("art/effects/", ".png"), file => file.Require(Engine.Resources.Resources.LoadTexture(file.ResourcePath) is not null, "the texture does not load")),
         new("vector art", path => path.EndsWith(".svg", StringComparison.Ordinal), file => file.Problems.AddRange(ArtContentTests.Problems(file.ResourcePath))),
+        new("QA palette", Exact(QAToolColors.ResourcePath + ".json"), file =>
+        {
+            var palette = file.Data<QAToolColors>();
+            foreach (var name in Enum.GetValues<QAColorName>())
+                file.Require(palette is not null && palette.TryGetColor(name, out _), "the QA palette has no colour " + name);
+        }),
     ];
 
     /// <summary>The kind that reads the file, or null when none claims it.</summary>

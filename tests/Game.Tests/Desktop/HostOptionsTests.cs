@@ -48,6 +48,15 @@ public class HostOptionsTests
         Assert.Equal("PropStage:toys/Lamp", options.Scene);
     }
 
+    [Theory]
+    [InlineData(true, "--qa", "--scene", "Playroom")]
+    [InlineData(false, "--scene", "Playroom")]
+    public void OnlyTheQaOptionMakesAQaRun(bool qa, params string[] args)
+    {
+        Assert.True(HostOptions.TryParse(args, out var options, out var error), error);
+        Assert.Equal(qa, options.Qa);
+    }
+
     [Fact]
     public void AnEmptyValueEndsTheProgramWithTheUsageExitCode() =>
         Assert.Equal(2, Program.Main(["--data-dir", ""]));

@@ -38,8 +38,9 @@ public sealed class SaveStateSnapshotTests : IDisposable
     {
         public List<(string Message, IReadOnlyList<string> Files)> Sent { get; } = new();
         public List<Exception> Exceptions { get; } = new();
+        public List<string> Messages { get; } = new();
         public void ReportException(Exception exception) => Exceptions.Add(exception);
-        public void ReportMessage(string message) { }
+        public void ReportMessage(string message) => Messages.Add(message);
         public void ReportFiles(string message, IReadOnlyList<string> filePaths) => Sent.Add((message, filePaths));
         public void AddAttribute(string key, string value) { }
         public void AddAttachment(string filePath) { }
@@ -248,5 +249,71 @@ public sealed class SaveStateSnapshotTests : IDisposable
         public void ReportFiles(string message, IReadOnlyList<string> filePaths) => throw new IOException("offline");
         public void AddAttribute(string key, string value) { }
         public void AddAttachment(string filePath) { }
+    }
+
+    [Theory]
+    [InlineData("../escaped.txt")]
+    [InlineData("inner/../../escaped.txt")]
+    [InlineData("..\\escaped.txt")]
+    [InlineData("/tmp/absolute-escaped.txt")]
+    [InlineData("\\absolute-escaped.txt")]
+    [InlineData("C:/escaped.txt")]
+    public void EveryEntryWhosePathLeavesTheDataFolderIsSkippedAndReported(string entry)
+    {
+        var archive = Path.Combine(run.DataFolder, "hostile.zip");
+        using (var zip = ZipFile.Open(archive, ZipArchiveMode.Create))
+        {
+            PersistentStateSnapshot.WriteTextFileToArchive(zip, "bad", entry);
+            PersistentStateSnapshot.WriteTextFileToArchive(zip, "good", "inside.txt");
+        }
+
+        PersistentStateSnapshot.Restore(archive, null);
+
+        var parent = Path.GetDirectoryName(run.DataFolder)!;
+        Assert.False(File.Exists(Path.Combine(parent, "escaped.txt")) || File.Exists("/tmp/absolute-escaped.txt"));
+        Assert.Equal("good", File.ReadAllText(Path.Combine(run.DataFolder, "inside.txt")));
+        Assert.Equal(["inside.txt", "hostile.zip"], Directory.GetFiles(run.DataFolder, "*", SearchOption.AllDirectories)
+            .Select(f => Path.GetRelativePath(run.DataFolder, f)).Where(f => f != Engine.Settings.SettingsStore.FileName).OrderDescending());
+        var report = Assert.Single(reports.Messages);
+        Assert.Contains(entry, report);
+    }
+
+    [Fact]
+    public void NoSnapshotCarriesASignInAndARestoreKeepsThisMachinesOwn()
+    {
+        Data(Path.Combine("accounts", "authResultKey.cip"), "token of this machine");
+        Data(Path.Combine("reports", "1", "report.json"), "{}");
+        Data(Path.Combine("active_state", "Park.pxns"), "saved");
+        var settings = SettingsStore.Current;
+        settings.SetString("authResultKey", "secret");
+        settings.SetString("kimo_server_token_1", "secret");
+        settings.SetInt("music_enabled", 1);
+        settings.Save();
+        // A configured list adds to the built-in one and takes nothing from it.
+        var service = Service("100", "1", "{\"FilesToIgnore\":[\"active_state\"],\"PrefsToIgnore\":[\"music_enabled\"]}");
+
+        service.SaveStateLocally();
+
+        var archive = Path.Combine(run.DataFolder, SaveStateSnapshotService.persistentArchiveName);
+        var entries = Entries(archive);
+        Assert.DoesNotContain(entries, e => e.StartsWith("accounts", StringComparison.Ordinal) || e.StartsWith("reports", StringComparison.Ordinal) || e.StartsWith("active_state", StringComparison.Ordinal));
+        Assert.DoesNotContain(SettingsStore.FileName, entries);
+        using (var zip = ZipFile.OpenRead(archive))
+        {
+            var dump = new StreamReader(zip.GetEntry(PersistentStateSnapshot.PlayerPrefsFileName)!.Open()).ReadToEnd();
+            Assert.DoesNotContain("secret", dump);
+            Assert.DoesNotContain("music_enabled", dump);
+        }
+
+        // On another machine with its own sign-in: a planted sign-in in the archive writes nothing over it.
+        settings.SetString("authResultKey", "other machine's");
+        File.WriteAllText(Path.Combine(run.DataFolder, "accounts", "authResultKey.cip"), "other machine's token");
+        using (var zip = ZipFile.Open(archive, ZipArchiveMode.Update))
+            PersistentStateSnapshot.WriteTextFileToArchive(zip, "planted", Path.Combine("accounts", "authResultKey.cip"));
+        service.RestoreSnapshotLocally();
+
+        Assert.Equal("other machine's token", File.ReadAllText(Path.Combine(run.DataFolder, "accounts", "authResultKey.cip")));
+        Assert.Equal("other machine's", settings.GetString("authResultKey"));
+        Assert.True(File.Exists(Path.Combine(run.DataFolder, "reports", "1", "report.json")));
     }
 }

@@ -250,10 +250,9 @@ public static partial class ServiceInstaller
         new("ui", "IUIEventSystem", _ => DI.Register<IUIEventSystem>(UIEventSystem.Install())),
         new("qa", "QAToolTouchInputParser", _ =>
         {
-            if (!Kimo.Environment.IsDevelopment) return;
-            qaToolTouchInputParserGameObject = new Entity("QAToolTouchInputParser");
-            qaToolTouchInputParserGameObject.AddComponent<QAToolTouchInputParser>();
-            Entity.KeepAcrossLoads(qaToolTouchInputParserGameObject);
+            // Only a QA run has the QA tool: in a child's start no gesture opens it.
+            if (!Kimo.Environment.IsQaRun) return;
+            qaToolTouchInputParserGameObject = QaTool.Create();
         }),
         new("app", "IMaterialService", _ =>
         {
@@ -314,7 +313,7 @@ public static partial class ServiceInstaller
         new("analytics", "AttributionService", c => AttributionServiceInstaller.Install(c.AppContext, c.DeviceContext)),
         new("content", "DynamicBanners", c => DynamicBannerInstaller.Install(c.HttpServiceProvider, c.AppContext, c.Localization, c.Tutorials, c.RemoteConfig, c.ErrorReporting)),
         new("app", "ICharacterPool", _ => DI.Register<ICharacterPool>(new CharacterPoolProvider())),
-        new("qa", "IPlaysetInteractionLogging", _ => DI.Register<IPlaysetInteractionLogging>(new PlaysetInteractionLogger())),
+        new("qa", "IPlaysetInteractionLogging", c => DI.Register<IPlaysetInteractionLogging>(new PlaysetInteractionLogger(c.LoadingManager, c.ConfigurationObjects))),
         new("ui", "IGlobeMapEvents", _ => DI.Register<IGlobeMapEvents>(new GlobeMapEvents())),
         // Visibility services.
         new("backend", "IVisibilityService", _ => DI.Register<IVisibilityService>(new VisibilityService())),

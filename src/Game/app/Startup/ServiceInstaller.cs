@@ -34,7 +34,7 @@ public static partial class ServiceInstaller
     /// <summary>Tears the services down for the in-game automated tests: the QA object, the gift refresher, then the locator.</summary>
     public static void UninstallServices()
     {
-        if (Kimo.Environment.IsDevelopment && qaToolTouchInputParserGameObject.Alive()) Entity.Destroy(qaToolTouchInputParserGameObject!);
+        if (qaToolTouchInputParserGameObject.Alive()) Entity.Destroy(qaToolTouchInputParserGameObject!);
         qaToolTouchInputParserGameObject = null;
         UninstallGiftService();
         DI.Clear();

@@ -1,14 +1,131 @@
 using Engine.Core;
+using Engine.Timing;
+using Kimo.Diagnostics;
 
-/// <summary>Reports each stay in a scene; the desktop reads no memory or battery figures yet, so it reports nothing.</summary>
-public sealed class SceneAppHealthMonitoring : Component
+/// <summary>
+/// Reports each stay in a scene ("pxn_scene_health_data"): time spent, memory and battery at entry and exit, the
+/// average frame time and the median frame times. A stay runs from a scene's load (or a resume) to the next
+/// load (or a pause).
+/// </summary>
+public sealed class SceneAppHealthMonitoring : Component, IUpdate, ILateUpdate, IApplicationEvents
 {
+    public const string EventName = "pxn_scene_health_data";
+    private const double Megabyte = 1048576d;
+
     private ITrackingService? tracking;
     private ILoadingManager? loadingManager;
+    private ICurrentSceneProvider? scenes;
+    private bool isInLoadedScene, isTracking;
+    private float sceneStartTime, sceneEnterBatteryLevel;
+    private int startFrameCount;
+    private GenericHistogram mainThreadFrameTimeHistogram = null!, totalFrameTimeHistogram = null!;
+    private long totalReservedEntry, gcReservedEntry, systemUsedEntry;
+
+    /// <summary>Where the figures come from; the runtime's unless a test gives its own.</summary>
+    public RuntimeFigures Figures { get; set; } = new();
 
     protected override void Awake()
     {
         tracking = DI.TryGet(out ITrackingService t) ? t : null;
         loadingManager = DI.TryGet(out ILoadingManager l) ? l : null;
+        scenes = DI.TryGet(out ICurrentSceneProvider s) ? s : null;
+    }
+
+    protected override void Start()
+    {
+        mainThreadFrameTimeHistogram = new GenericHistogram(0, 100, 1000, true);
+        totalFrameTimeHistogram = new GenericHistogram(0, 100, 1000, true);
+        if (loadingManager is null) return;
+        loadingManager.OnLoadingScene += SceneLoading;
+        loadingManager.OnSceneLoaded += SceneLoaded;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (loadingManager is null) return;
+        loadingManager.OnLoadingScene -= SceneLoading;
+        loadingManager.OnSceneLoaded -= SceneLoaded;
+    }
+
+    public void Update()
+    {
+        Figures.FrameStarted();
+        if (mainThreadFrameTimeHistogram is null) return;
+        mainThreadFrameTimeHistogram.AddSample(Figures.MainThreadFrameMilliseconds);
+        totalFrameTimeHistogram.AddSample(Figures.TotalFrameMilliseconds);
+    }
+
+    public void LateUpdate() => Figures.FrameWorkEnded();
+
+    private void SceneLoaded(SceneLoadArguments _)
+    {
+        isInLoadedScene = true;
+        StartTracking();
+    }
+
+    private void SceneLoading(SceneLoadArguments _)
+    {
+        isInLoadedScene = false;
+        EndTracking();
+    }
+
+    public void OnApplicationPause(bool paused)
+    {
+        if (!isInLoadedScene) return;
+        if (paused) EndTracking();
+        else StartTracking();
+    }
+
+    private void StartTracking()
+    {
+        isTracking = true;
+        totalReservedEntry = Figures.TotalReservedMemory();
+        gcReservedEntry = Figures.GcReservedMemory();
+        systemUsedEntry = Figures.SystemUsedMemory();
+        sceneEnterBatteryLevel = Figures.BatteryLevel();
+        sceneStartTime = Time.RealtimeSinceStartup;
+        startFrameCount = Time.FrameCount;
+    }
+
+    private void EndTracking()
+    {
+        if (!isTracking) return;
+        isTracking = false;
+        var properties = HealthProperties(scenes?.GetCurrentSceneName() ?? "", Time.RealtimeSinceStartup - sceneStartTime, Time.FrameCount - startFrameCount);
+        tracking?.TrackEvent(null, EventName, false, properties);
+    }
+
+    /// <summary>The event's properties, in the order they are sent; clears both histograms after their medians.</summary>
+    public Dictionary<string, object?> HealthProperties(string scene, float secondsSpent, int frames)
+    {
+        float mainMedian = mainThreadFrameTimeHistogram.GetMedian();
+        mainThreadFrameTimeHistogram.Clear();
+        float totalMedian = totalFrameTimeHistogram.GetMedian();
+        totalFrameTimeHistogram.Clear();
+        return new Dictionary<string, object?>
+        {
+            ["scene"] = scene,
+            ["time_spent_seconds"] = (int)secondsSpent,
+            ["total_device_memory"] = (int)(Figures.DeviceMemory() / Megabyte),
+            ["memory_exit_total"] = (int)(Figures.TotalReservedMemory() / 1048576L),
+            ["memory_entry_total"] = (int)(totalReservedEntry / Megabyte),
+            ["memory_exit_gc"] = (int)(Figures.GcReservedMemory() / 1048576L),
+            ["memory_entry_gc"] = (int)(gcReservedEntry / Megabyte),
+            ["memory_exit_system"] = (int)(Figures.SystemUsedMemory() / 1048576L),
+            ["memory_entry_system"] = (int)(systemUsedEntry / Megabyte),
+            ["battery_entry"] = (int)(sceneEnterBatteryLevel * 100),
+            ["battery_exit"] = (int)(Figures.BatteryLevel() * 100),
+            ["frametime_average_ms"] = AverageFrameMilliseconds(secondsSpent, frames),
+            ["main_thread_frame_time_median_ms"] = mainMedian,
+            ["total_frame_time_median_ms"] = totalMedian,
+        };
+    }
+
+    /// <summary>A stay of zero frames has no average: it sends 0, never infinity or NaN.</summary>
+    public static int AverageFrameMilliseconds(float secondsSpent, int frames)
+    {
+        if (frames <= 0) return 0;
+        var average = Math.Round((double)secondsSpent / frames * 1000d, MidpointRounding.ToEven);
+        return double.IsFinite(average) ? (int)average : 0;
     }
 }

@@ -21,8 +21,9 @@ public static class PersistentStateSnapshot
 
     private static string DataFolder => Path.GetFullPath(DataFolders.PersistentDataPath);
 
-    // On a desktop the settings store is a file of the data folder and travels with the other files.
-    private static bool DumpsSettingsStore => OperatingSystem.IsAndroid() || OperatingSystem.IsIOS();
+    // The settings store travels as a dump on every platform, so its sign-in keys can be left out; on a desktop its
+    // own file is on the built-in ignore list.
+    private static bool DumpsSettingsStore => true;
 
     /// <summary>Writes the archive; <paramref name="persistentDataBlacklist"/> holds relative paths, <paramref name="settingsBlacklist"/> settings keys.</summary>
     public static void Create(string outputPath, IEnumerable<string>? persistentDataBlacklist, IEnumerable<string>? settingsBlacklist)
@@ -36,7 +37,8 @@ public static class PersistentStateSnapshot
             var constants = DumpAllPublicStaticFieldsAndProperties(typeof(YavoSerializationConstants)).ToDictionary(p => p.Name, p => p.Value);
             WriteTextFileToArchive(archive, JsonSerializer.Serialize(constants), SerializationConstantsFileName);
 
-            var ignored = persistentDataBlacklist?.ToList();
+            // Whatever list is given, the sign-in records stay out.
+            var ignored = (persistentDataBlacklist ?? []).Concat(Kimo.Diagnostics.ProgressWipeReporting.SaveDataIgnoreList.BuiltIn.FilesToIgnore!).ToList();
             var root = DataFolder;
             foreach (var entry in Directory.EnumerateFileSystemEntries(root, "*", SearchOption.AllDirectories))
             {
@@ -62,12 +64,16 @@ public static class PersistentStateSnapshot
         using (var archive = new ZipArchive(file, ZipArchiveMode.Read))
         {
             ClearDataDirectory(archivePath, fileNamesToKeep);
+            var skipped = new List<string>();
             foreach (var entry in archive.Entries)
             {
                 using var stream = entry.Open();
                 if (entry.FullName == PlayerPrefsFileName) RestorePlayerPrefs(stream);
-                else RestoreDataFile(entry.FullName, stream);
+                else if (!RestoreDataFile(entry.FullName, stream)) skipped.Add(entry.FullName);
             }
+            // An entry aimed outside the data folder means a damaged or hostile archive: worth a report.
+            if (skipped.Count > 0 && DI.TryGet(out Kimo.World.IErrorReportingService reporting))
+                reporting.ReportMessage("A snapshot restored from " + archivePath + " had entries outside the data folder, skipped: " + string.Join(", ", skipped));
         }
         Log.Info("Restored persistent state snapshot from " + archivePath);
     }
@@ -108,7 +114,10 @@ public static class PersistentStateSnapshot
         {
             if (filesToKeep is not null && filesToKeep.Any(keep => string.Equals(keep, Path.GetFileName(path), StringComparison.OrdinalIgnoreCase))) continue;
             if (path == archivePath || Path.GetFullPath(path) == Path.GetFullPath(archivePath)) continue;
-            if (IsRunningGamesLock(Path.GetRelativePath(root, Path.GetFullPath(path)))) continue;
+            var relative = Path.GetRelativePath(root, Path.GetFullPath(path));
+            if (IsRunningGamesLock(relative)) continue;
+            // This machine's sign-in and crash reports stay: no snapshot carries or replaces them.
+            if (Kimo.Diagnostics.ProgressWipeReporting.SaveDataIgnoreList.BuiltIn.FilesToIgnore!.Any(p => PathMatch(p, relative))) continue;
             File.Delete(path);
         }
     }
@@ -117,22 +126,39 @@ public static class PersistentStateSnapshot
     private static bool IsRunningGamesLock(string relativePath) =>
         string.Equals(relativePath, GameSystem.Storage.DataFolderLock.FileName, StringComparison.OrdinalIgnoreCase);
 
-    /// <summary>Writes one archive entry as a file of the data folder; an entry naming a place outside it is refused.</summary>
-    public static void RestoreDataFile(string relativePath, Stream entry)
+    /// <summary>
+    /// Writes one archive entry as a file of the data folder; false (logged) for an entry naming a place outside it:
+    /// an absolute path, a drive or a way up out of the folder.
+    /// </summary>
+    public static bool RestoreDataFile(string relativePath, Stream entry)
     {
         var root = DataFolder;
-        var target = Path.GetFullPath(Path.Combine(root, relativePath));
         // An archive comes from outside the device: it must not write beyond the data folder.
-        if (!target.StartsWith(root.EndsWith(Path.DirectorySeparatorChar) ? root : root + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+        if (!IsInsideDataFolder(root, relativePath, out var target))
         {
             Log.Error("Snapshot entry " + relativePath + " lies outside the persistent data folder; it is skipped.");
-            return;
+            return false;
         }
-        if (relativePath.EndsWith('/') || relativePath.EndsWith('\\')) return;
-        if (IsRunningGamesLock(Path.GetRelativePath(root, target))) return;
+        if (relativePath.EndsWith('/') || relativePath.EndsWith('\\')) return true;
+        if (IsRunningGamesLock(Path.GetRelativePath(root, target))) return true;
+        // Sign-in records are this machine's own: a snapshot from elsewhere never writes them.
+        var relative = Path.GetRelativePath(root, target);
+        if (Kimo.Diagnostics.ProgressWipeReporting.SaveDataIgnoreList.BuiltIn.FilesToIgnore!.Any(p => PathMatch(p, relative))) return true;
         Directory.CreateDirectory(Path.GetDirectoryName(target)!);
         using var file = new FileStream(target, FileMode.Create, FileAccess.Write);
         entry.CopyTo(file);
+        return true;
+    }
+
+    /// <summary>Whether an entry name, read either way a zip may write it, lands inside the folder; where it lands.</summary>
+    public static bool IsInsideDataFolder(string root, string entryName, out string target)
+    {
+        target = "";
+        var name = entryName.Replace('\\', '/');
+        if (name.Length == 0 || Path.IsPathRooted(name) || Path.IsPathRooted(entryName) || name.StartsWith('/') || (name.Length > 1 && name[1] == ':')) return false;
+        target = Path.GetFullPath(Path.Combine(root, name.Replace('/', Path.DirectorySeparatorChar)));
+        var inside = root.EndsWith(Path.DirectorySeparatorChar) ? root : root + Path.DirectorySeparatorChar;
+        return target.StartsWith(inside, StringComparison.Ordinal);
     }
 
     /// <summary>Replaces the settings store with the dump's values.</summary>
@@ -158,7 +184,7 @@ public static class PersistentStateSnapshot
                 writer.WriteStartObject();
                 foreach (var key in GetPlayerPrefsKeys())
                 {
-                    if (ignoredKeys.Contains(key)) continue;
+                    if (ignoredKeys.Contains(key) || Kimo.Diagnostics.ProgressWipeReporting.SaveDataIgnoreList.IsSecretSetting(key)) continue;
                     var text = settings.GetString(key);
                     var real = settings.GetFloat(key);
                     if (text.Length > 0) writer.WriteString(key, text);
@@ -179,10 +205,20 @@ public static class PersistentStateSnapshot
         public static void RestoreFromJson(string json, bool clearExisting)
         {
             var settings = SettingsStore.Current;
-            if (clearExisting) settings.DeleteAll();
             using var document = JsonDocument.Parse(json);
+            // The sign-in keys are this machine's: kept through the clearing, and never taken from a dump.
+            var secrets = settings.Keys.Where(Kimo.Diagnostics.ProgressWipeReporting.SaveDataIgnoreList.IsSecretSetting)
+                .Select(k => (Key: k, Text: settings.GetString(k), Whole: settings.GetInt(k), Real: settings.GetFloat(k))).ToList();
+            if (clearExisting) settings.DeleteAll();
+            foreach (var (key, text, whole, real) in secrets)
+            {
+                if (text.Length > 0) settings.SetString(key, text);
+                else if (real != 0 && real != whole) settings.SetFloat(key, real);
+                else settings.SetInt(key, whole);
+            }
             foreach (var property in document.RootElement.EnumerateObject())
             {
+                if (Kimo.Diagnostics.ProgressWipeReporting.SaveDataIgnoreList.IsSecretSetting(property.Name)) continue;
                 var value = property.Value;
                 switch (value.ValueKind)
                 {

@@ -37,7 +37,8 @@ public sealed class SaveStateSnapshotService : ISaveStateSnapshotService
 
     public int SamplingPercentage => samplingPercentageServer;
     public int SamplingVersion => samplingVersionServer;
-    public SaveDataIgnoreList SaveDataIgnoreList => ignoreListServer ?? new SaveDataIgnoreList();
+    /// <summary>The configured list with the built-in secrets added: a snapshot never carries a sign-in.</summary>
+    public SaveDataIgnoreList SaveDataIgnoreList => (ignoreListServer ?? new SaveDataIgnoreList()).WithBuiltIn();
 
     private static string PersistentArchivePath => Path.Combine(DataFolders.PersistentDataPath, persistentArchiveName);
     private static string EphemeralArchivePath => Path.Combine(DataFolders.PersistentDataPath, EphemeralStateSnapshot.ArchiveName);

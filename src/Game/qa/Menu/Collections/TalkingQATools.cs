@@ -1,4 +1,5 @@
 /// <summary>QA tools of lip-sync: switch the feature by a debug override and ask for the microphone's marker again.</summary>
+[Tag(QACategory.Talking)]
 public sealed class TalkingQATools : QAToolCollection
 {
     private IDebugRemoteConfigService? debugRemoteConfig;
@@ -8,10 +9,13 @@ public sealed class TalkingQATools : QAToolCollection
 
     public override void Start()
     {
-        debugRemoteConfig = DI.Get<IDebugRemoteConfigService>();
-        featureEnabled = CharacterExpressionsUnseenContent.ReadFlag(DI.Get<IRemoteConfigService>(), CharacterExpressionsUnseenContent.TalkingFeatureKey);
+        // A build without the debug layer has no overrides: the switch then only shows the flag.
+        debugRemoteConfig = DI.TryGet(out IDebugRemoteConfigService debug) ? debug : null;
+        featureEnabled = DI.TryGet(out IRemoteConfigService config)
+            && CharacterExpressionsUnseenContent.ReadFlag(config, CharacterExpressionsUnseenContent.TalkingFeatureKey);
     }
 
+    [Toggle("FeatureEnabled", DataSource = nameof(featureEnabled))]
     public void ToggleFeatureEnabled()
     {
         featureEnabled = !featureEnabled;
@@ -19,5 +23,6 @@ public sealed class TalkingQATools : QAToolCollection
     }
 
     /// <summary>Needs the development builds' markers; with the plain ones it fails with an invalid cast.</summary>
+    [Button("ResetHighlighting")]
     public void ResetHighlighting() => ((CharacterExpressionsUnseenContentDebug)DI.Get<ICharacterExpressionsUnseenContent>()).ResetTalkingHighlighting();
 }

@@ -1,0 +1,84 @@
+using System.Reflection;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.IO;
+
+/// <summary>
+/// Crash and error triggers, for checking the error reports. The desktop is never "a device" here: native
+/// crashes and running out of memory only log what they would have done.
+/// </summary>
+[Tag(QACategory.Application)]
+public sealed class ApplicationQATools : QAToolCollection
+{
+    public const string ContentCacheFileName = "content_cache.json";
+
+    /// <summary>The crash kinds a device's platform offers.</summary>
+    public enum ForcedCrashCategory { AccessViolation, FatalError, Abort, PureVirtualFunction, MonoAbort }
+
+    [Label("Crash the app:")]
+    [Button("Pure Virtual Function")]
+    public void TriggerPureVirtualFunctionCrash() => ForceCrash(ForcedCrashCategory.PureVirtualFunction);
+
+    [Button("Fatal Error")]
+    [Info("Crashes the app by triggering a fatal error. Note that this is not comparable to how the app usually crashes in the wild, and cannot be relied on to reproduce known issues")]
+    public void TriggerFatalErrorCrash() => ForceCrash(ForcedCrashCategory.FatalError);
+
+    [Button("Abort")]
+    public void TriggerAbortCrash() => ForceCrash(ForcedCrashCategory.Abort);
+
+    [Button("Runtime Abort")]
+    public void TriggerMonoAbortCrash() => ForceCrash(ForcedCrashCategory.MonoAbort);
+
+    [Button("Manual NullRef")]
+    public void TriggerCrashViaManualNullRef()
+    {
+        object? nothing = null;
+        _ = nothing!.ToString();
+    }
+
+    [Button("Exception in a component's update")]
+    public void TriggerUpdateException() => new Entity("CrashingScript").AddComponent<CrashingScript>().SetCrashType(CrashingScript.CrashType.Exception);
+
+    [Button("Out of memory in a component")]
+    public void Crash_OOM() => Log.Info("Manual OOM would have been triggered on device.");
+
+    [Button("Log an error")]
+    [Info("Prints an error message to the app's log. Can be used to test the error reporting service.")]
+    public void LogAnError() => Log.Error("This error log was manually triggered from the QA menu");
+
+    [Button("Force Progress Wipe Event")]
+    [Info("Forces a Progress Wipe in YavoSerialization.SetSidewalkIndexOnHierarchy by doing some dodgy things with Reflection to make the method throw an exception.")]
+    public void ForceProgressWipeEvent()
+    {
+        // The save offers no such step, so the call fails and the menu logs the failure.
+        var step = typeof(YavoSerialization).GetMethod("SetSidewalkIndexOnHierarchy", BindingFlags.Instance | BindingFlags.NonPublic)
+            ?? throw new MissingMethodException(nameof(YavoSerialization), "SetSidewalkIndexOnHierarchy");
+        step.Invoke(YavoSerialization.Instance, [1, null, null]);
+    }
+
+    [Button("Write corrupt cache data")]
+    [Info("Writes corrupt data to disk in order to be able to test read cache exception behaviour")]
+    public void WriteCorruptData()
+    {
+        Directory.CreateDirectory(DataFolders.PersistentDataPath);
+        File.WriteAllText(Path.Combine(DataFolders.PersistentDataPath, ContentCacheFileName), " ");
+    }
+
+    [Button("Show or hide the log console")]
+    public void ToggleLogConsole()
+    {
+        var console = Entity.FindFirst<LogConsole>(includeInactive: true) ?? throw new InvalidOperationException("This QA tool has no log console.");
+        console.Entity.SetActive(!console.Entity.ActiveSelf);
+    }
+
+    [Button("Show or hide the statistics line")]
+    public void ToggleStatisticsLine()
+    {
+        var line = Entity.FindFirst<QAScreenText>(includeInactive: true) ?? throw new InvalidOperationException("This QA tool has no statistics line.");
+        line.Entity.SetActive(!line.Entity.ActiveSelf);
+    }
+
+    /// <summary>A desktop is no device: the crash is logged, never made.</summary>
+    public static void ForceCrash(ForcedCrashCategory category) =>
+        Log.Error(string.Format("Manual crash of type {0} would have been triggered on device.", category));
+}

@@ -1,0 +1,85 @@
+using Engine.Core;
+
+/// <summary>The scene verification tool's buttons: mark the location good or bad and go on to the next one.</summary>
+[Tag(QACategory.SceneVerification)]
+public sealed class SceneVerificationQATools : QAToolCollection
+{
+    private const string Spacer = "            ";
+    private readonly List<Action> actionsInScenesVerifiedMenu;
+    private SceneVerificationTool? sceneVerificationTool;
+
+    public SceneVerificationQATools()
+    {
+        actionsInScenesVerifiedMenu = [PopUpGoodScenes, PopUpBadScenes, PopUpRemainingScenes];
+    }
+
+    /// <summary>The tool the buttons drive: the scene's own, or a new one kept across scenes.</summary>
+    public SceneVerificationTool Tool
+    {
+        get
+        {
+            if (sceneVerificationTool.Alive()) return sceneVerificationTool!;
+            sceneVerificationTool = Entity.FindFirst<SceneVerificationTool>();
+            if (sceneVerificationTool is null)
+            {
+                var holder = new Entity("SceneVerificationTool");
+                Entity.KeepAcrossLoads(holder);
+                sceneVerificationTool = holder.AddComponent<SceneVerificationTool>();
+            }
+            return sceneVerificationTool;
+        }
+    }
+
+    [Button("Toggle scene label")]
+    public void ToggleSceneLabel() => Tool.ShowCurrentSceneLabel = !Tool.ShowCurrentSceneLabel;
+
+    [Button("Go to next unvisited scene")]
+    public void GoToNextScene() => Tool.GoToNextUnverifiedScene();
+
+    [Label(Spacer)]
+    [Button("Mark current scene as Good! (and go to next)")]
+    [Color(QAColorName.GreenYes)]
+    public void MarkCurrentSceneAsGood() => Tool.MarkCurrentSceneVisitedAndGoToNextUnverifiedScene(true);
+
+    [Button("Mark current scene as Bad! (and go to next)")]
+    [Color(QAColorName.OrangeLight)]
+    public void MarkCurrentSceneAsBad() => Tool.MarkCurrentSceneVisitedAndGoToNextUnverifiedScene(false);
+
+    [Label(Spacer)]
+    [Button("Add bad scenes back")]
+    [Color(QAColorName.BlueLight)]
+    [Info("Add bad scenes back to unvisited")]
+    public void AddBackBadScenes() => Tool.AddBackSkippedScenes();
+
+    [Label(Spacer)]
+    [Popup("View scenes verified", DataSource = nameof(actionsInScenesVerifiedMenu))]
+    [Info("Show the good, bad and remaining scenes to be verified. Results are stored betweensessions in VisitedScenes.txt, GoodScenes.txt and BadScenes.txt on your device.")]
+    public void ViewScenesVerified() { }
+
+    [PopupElement]
+    [Label("Good Scenes")]
+    [ButtonGroup(DataSource = nameof(GetGoodScenes))]
+    [Color(QAColorName.GreenLight)]
+    public static void PopUpGoodScenes() { }
+
+    [PopupElement]
+    [Label("Bad Scenes")]
+    [ButtonGroup(DataSource = nameof(GetBadScenes))]
+    [Color(QAColorName.PinkLight)]
+    public static void PopUpBadScenes() { }
+
+    [PopupElement]
+    [Label("Unverified Scenes")]
+    [ButtonGroup(DataSource = nameof(GetRemainingScenes))]
+    [Color(QAColorName.BlueLight)]
+    public static void PopUpRemainingScenes() { }
+
+    private static List<(string, object?)> GetGoodScenes() => SceneVerificationTool.GetGoodScenes().Select(s => (s, (object?)null)).ToList();
+    private static List<(string, object?)> GetBadScenes() => SceneVerificationTool.GetBadScenes().Select(s => (s, (object?)null)).ToList();
+    private static List<(string, object?)> GetRemainingScenes() => SceneVerificationTool.GetRemainingScenes().Select(s => (s, (object?)null)).ToList();
+
+    [Label(Spacer)]
+    [Button("Reset All")]
+    [Color(QAColorName.RedNo)]
+    public void ResetAll() => Tool.Reset();
+}
