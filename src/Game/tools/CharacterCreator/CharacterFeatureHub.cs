@@ -62,6 +62,21 @@ public sealed class CharacterFeatureHub : ICharacterFeatureProvider
         throw error;
     }
 
+    /// <summary>The feature of that id, or of the feature that replaced a removed duplicate; false (nothing reported) when neither ships.</summary>
+    public bool TryGetCharacterFeature(int id, out CharacterFeatureAsset feature)
+    {
+        if (features.TryGetValue(id, out feature!)) return true;
+        return RemovedDuplicates.TryGetValue(id, out int instead) && features.TryGetValue(instead, out feature!);
+    }
+
+    /// <summary>The first clothes feature made from the template path (exact), or none.</summary>
+    public CharacterFeatureClothesAsset? GetCharacterFeatureClothes(string path) =>
+        features.Values.OfType<CharacterFeatureClothesAsset>().FirstOrDefault(c => string.Equals(c.PrefabReference, path, StringComparison.Ordinal));
+
+    /// <summary>The first hat or mask feature made from the template path (exact), or none.</summary>
+    public CharacterFeatureItemAsset? GetCharacterFeatureItem(string path) =>
+        features.Values.OfType<CharacterFeatureItemAsset>().FirstOrDefault(c => string.Equals(c.PrefabReference, path, StringComparison.Ordinal));
+
     /// <summary>The first hair asset named after the style and the index in three digits (Long012), or none.</summary>
     public CharacterFeatureHairAsset? GetCharacterFeatureHair(HairManager.Style style, int index)
     {
