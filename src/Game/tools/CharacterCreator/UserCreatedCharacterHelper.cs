@@ -29,8 +29,29 @@ public sealed class UserCreatedCharacterHelper : IUserCreatedCharacterHelper, IU
         if (id is not null) AssignFeatureSetAndTryCreateInstantiatedClothes(character, id);
     }
 
+    public IReadOnlyList<(IDcomponent Id, string Kind)> WaitingAvatars()
+    {
+        var references = UserCreatedCharacterReferences.GetSharedInstance();
+        var waiting = new List<(IDcomponent, string)>();
+        foreach (var id in references.References)
+            if (Avatars.GetSaveDataForCharacterID(id) is { } avatar && references.DefaultLooks.TryGetValue(avatar.Age, out var kind)) waiting.Add((id, kind));
+        return waiting;
+    }
+
+    // The sidewalk makes its waiting characters anew on every visit: nothing they wore before is still in the world.
+    public void ApplyAfresh(Character character, IDcomponent id)
+    {
+        if (Avatars.GetSaveDataForCharacterID(id) is { } avatar && (avatar.HasInstantiatedClothes() || avatar.HasInstantiatedHat() || avatar.HasInstantiatedMask()))
+        {
+            avatar.ResetInstantiatedIDs();
+            Avatars.SaveAvatarData(avatar, resetInstantiatedAvatar: false);
+        }
+        AssignFeatureSetAndTryCreateInstantiatedClothes(character, id, unsaved: true);
+    }
+
     /// <summary>Gives the character its avatar's design and makes the clothes, hat and mask it has no item of yet.</summary>
-    public static void AssignFeatureSetAndTryCreateInstantiatedClothes(Character owner, IDcomponent characterID)
+    /// <param name="unsaved">The character is not kept by a location's save (a waiting one): neither are the things made for it.</param>
+    public static void AssignFeatureSetAndTryCreateInstantiatedClothes(Character owner, IDcomponent characterID, bool unsaved = false)
     {
         if (Avatars.GetSaveDataForCharacterID(characterID) is not { } avatar)
         {
@@ -38,6 +59,7 @@ public sealed class UserCreatedCharacterHelper : IUserCreatedCharacterHelper, IU
             return;
         }
         owner.FeatureSet = avatar.GetCharacterFeatureSet();
+        owner.GetComponent<CharacterLook>()?.WearDesign(owner.FeatureSet);
         if (avatar.Age == Character.AgeSetting.Baby) owner.AnimationRigManager?.SetInactive();
         bool dirty = false;
         if (!avatar.HasInstantiatedClothes() && CreateInstantiatedClothes(owner, avatar) is { } clothes)
@@ -55,6 +77,10 @@ public sealed class UserCreatedCharacterHelper : IUserCreatedCharacterHelper, IU
             avatar.InstantiatedMaskID = (IDcomponent?)mask.Id?.Clone();
             dirty = true;
         }
+        if (unsaved)
+            foreach (var made in new[] { owner.MyClothingSpot, owner.HatSpot, (ComponentContainer?)owner.MaskSpot })
+                foreach (var item in made?.Entity.GetComponentsInChildren<Item>(includeInactive: true) ?? [])
+                    if (item.MySaveState is { } state) state.ignoreSerialize = true;
         // The file itself is written at the next save.
         if (dirty) Avatars.SaveAvatarData(avatar, resetInstantiatedAvatar: false);
     }

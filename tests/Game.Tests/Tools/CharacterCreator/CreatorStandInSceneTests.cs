@@ -24,7 +24,7 @@ public class CreatorStandInSceneTests
 
         SceneManager.LoadScene(CharacterCreatorScene.Name);
         game.Run.Step(5);
-        var buttons = Entity.FindAll<CharacterCreatorFeatureButton>().ToList();
+        var buttons = Entity.FindAll<CharacterCreatorFeatureButton>().Where(b => b.Feature is CharacterFeatureItemAsset).ToList();
         Assert.Equal(hats.Count, buttons.Count);
         Assert.All(buttons, b => Assert.True(b.NewBadge!.ActiveSelf));
         Assert.True(DI.Get<IUnseenContentCharacterCreatorService>().HasUnseenContent);
