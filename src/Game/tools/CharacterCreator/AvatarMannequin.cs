@@ -33,6 +33,7 @@ public sealed class AvatarMannequin : Component, IUpdate
         CharacterItemHelper?.DetachFromHierarchy();
         if (figure is not null)
         {
+            CharacterItemHelper?.HatSpotObject?.Transform.SetParent(Transform, keepWorld: false);
             figure.Root.SetActive(false);
             figure.Root.Transform.SetParent(null, keepWorld: false);
             Entity.Destroy(figure.Root);
@@ -43,7 +44,13 @@ public sealed class AvatarMannequin : Component, IUpdate
         BlinkBehaviour.Animator = figure.Face;
         if (CharacterItemHelper is { } items)
         {
-            items.HatSpotObject = figure.HatSpot.Entity;
+            // The figure's head carries the mannequin's own hat spot where a character's hat sits, before its drawings; the mannequin is
+            // no thing of the world, so its hat is only placed there, not worn.
+            if (items.HatSpotObject is { } hatSpot)
+            {
+                hatSpot.Transform.SetParent(figure.HatSpot.Transform.Parent, keepWorld: false);
+                hatSpot.Transform.LocalPosition = figure.HatSpot.Transform.LocalPosition with { Z = -0.1f };
+            }
             items.ApplyItemsFromFeatureSet(design, true, true);
         }
         ScheduleRefreshDepthSorting();

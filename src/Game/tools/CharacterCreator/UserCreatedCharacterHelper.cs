@@ -115,9 +115,14 @@ public sealed class UserCreatedCharacterHelper : IUserCreatedCharacterHelper, IU
             Log.Error("User-created character: the item " + asset + " could not be made from '" + asset.PrefabReference + "'");
             return null;
         }
-        entity.ConfigureInstantiatedObject(item.MySaveState?.PrefabGUID, InstantiatedType.Regular);
+        // The template lookup keys its GUIDs as 32 upper-case hex digits.
+        var guid = Engine.Templates.Templates.Load(asset.PrefabReference)?.Guid.Replace("-", "", StringComparison.Ordinal).ToUpperInvariant();
+        entity.ConfigureInstantiatedObject(guid, InstantiatedType.Regular);
         item.StartWrappedPrefabReference = null;
         Attach(item, spot);
+        // Put on at once: a waiting character may be hidden before a hat moving onto its head gets there.
+        if (spot is HatSpot) HatSpot.SetHatPositionAndRotationImmediately(item);
+        else if (spot is MaskSpot) MaskSpot.SetMaskPositionAndRotationImmediate(item);
         return item;
     }
 
@@ -135,7 +140,7 @@ public sealed class UserCreatedCharacterHelper : IUserCreatedCharacterHelper, IU
             int id = clothing.CustomOutfitId;
             if (id is 0 or -1)
             {
-                if (clothingItem.GetPrefabPath() is not { } path || CharacterFeatureHub.GetSharedInstance().GetCharacterFeatureClothes(path) is not { } asset) return false;
+                if (TemplatePathOf(clothingItem) is not { } path || CharacterFeatureHub.GetSharedInstance().GetCharacterFeatureClothes(path) is not { } asset) return false;
                 avatar.SetCurrentClothesID(asset.ID);
                 id = 0;
             }
@@ -156,7 +161,11 @@ public sealed class UserCreatedCharacterHelper : IUserCreatedCharacterHelper, IU
 
     // -1: taken off, or an item no feature describes.
     private static int ItemAssetId(Item? item) =>
-        item?.GetPrefabPath() is { } path && CharacterFeatureHub.GetSharedInstance().GetCharacterFeatureItem(path) is { } asset ? asset.ID : -1;
+        item is not null && TemplatePathOf(item) is { } path && CharacterFeatureHub.GetSharedInstance().GetCharacterFeatureItem(path) is { } asset ? asset.ID : -1;
+
+    // The clothes factory names a made catalogue outfit's template by its path where a template GUID would be.
+    private static string? TemplatePathOf(Item item) =>
+        item.MySaveState is { Instantiated: true, PrefabGUID: { } guid } && guid.Contains('/') ? guid : item.GetPrefabPath();
 
     // Only a user-created character with an avatar records anything; a named one is dressed by its own save.
     private static void Update(Character owner, Func<AvatarFeatureSet, bool> change)

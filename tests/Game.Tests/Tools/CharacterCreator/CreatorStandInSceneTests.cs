@@ -7,7 +7,10 @@ using Game.Tests.Harness;
 
 namespace Game.Tests.Tools.CharacterCreator;
 
-/// <summary>The stand-in creator: hats new to the child are marked, a chosen one is worn and unmarked, leaving marks all seen.</summary>
+/// <summary>
+/// The creator: hats new to the child are marked, a chosen one is worn and unmarked, leaving marks all seen and keeps
+/// the avatar in its file; the character made waits on a location's sidewalk in its own look with fresh clothes.
+/// </summary>
 [Collection("Engine")]
 public class CreatorStandInSceneTests
 {
@@ -42,6 +45,27 @@ public class CreatorStandInSceneTests
         Assert.False(DI.Get<IUnseenContentCharacterCreatorService>().HasUnseenContent);
         Assert.Superset(hats.Select(h => h.ID).ToHashSet(), storage.Load<List<int>>(CharacterCreatorUnseenContentService.CC_SEEN_CONTENT_SAVE_KEY)!.ToHashSet());
         game.StepUntil(() => SceneManager.ActiveScene.Name != CharacterCreatorScene.Name && !GameRun.Loading.IsTransitioning);
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+
+        // The avatar is in the file as the creator left it.
+        var slot = UserCreatedCharacterReferences.GetSharedInstance().References[0];
+        var saved = new AvatarFile(Path.Combine(game.Run.DataFolder, "avatars", "avatar_save_data.dat"), _ => null).Read();
+        Assert.Equal(crown.Feature!.ID, Assert.Single(saved, a => a.CharacterID == slot).HatID);
+
+        // It waits on a location's sidewalk: drawn in its design, dressed in clothes made for it and wearing its hat.
+        GameRun.Loading.LoadScene("Kitchen");
+        game.StepUntil(() => SceneManager.ActiveScene.Name == "Kitchen" && !GameRun.Loading.IsTransitioning);
+        game.Run.Step(10);
+        var made = Entity.FindAll<Character>(includeInactive: true).Single(c => c.Id == slot);
+        Assert.True(made.IsUserCreated());
+        Assert.NotNull(made.GetComponent<CharacterLook>()!.Design);
+        var clothes = Assert.Single(made.MyClothingSpot!.Entity.GetComponentsInChildren<Item>(includeInactive: true));
+        Assert.Equal(AvatarFeatureSet.InstantiatedScene, clothes.Id!.OriginalScene);
+        Assert.True(clothes.MySaveState!.ignoreSerialize);
+        Assert.Equal("HatCrown", CharacterFeatureHub.GetSharedInstance().GetCharacterFeatureItem(made.HatSpot!.GetCurrentHat()!.GetPrefabPath()!)!.Name);
+        // On its head, not fallen to its feet.
+        var hat = made.HatSpot.GetCurrentHat()!;
+        Assert.True(hat.Transform.Position.Y > made.HatSpot.Transform.Position.Y - 0.5f, "the hat sits at " + hat.Transform.Position + ", its spot at " + made.HatSpot.Transform.Position);
         Assert.Empty(game.Run.Messages(LogLevel.Error));
     }
 }
