@@ -5,7 +5,7 @@ using Engine.Scenes;
 
 /// <summary>
 /// The character creator's scene (--scene CharacterCreator): the mannequin wearing the first slot's avatar, a palette
-/// of the hats and hairdos the creator offers for its body, each marked while it is new to the child, and the corner
+/// of the hats, masks and hairdos the creator offers for its body, each marked while it is new to the child, and the corner
 /// button that saves and closes the creator.
 /// </summary>
 public static class CharacterCreatorScene
@@ -29,7 +29,7 @@ public static class CharacterCreatorScene
     }
 
     /// <summary>The categories the palette offers, each a column from the right.</summary>
-    public static readonly CharacterFeatureCategoryEnum[] Columns = [CharacterFeatureCategoryEnum.Hat, CharacterFeatureCategoryEnum.Hair];
+    public static readonly CharacterFeatureCategoryEnum[] Columns = [CharacterFeatureCategoryEnum.Hat, CharacterFeatureCategoryEnum.Mask, CharacterFeatureCategoryEnum.Hair];
 
     public const int RowsPerColumn = 5;
 

@@ -20,14 +20,16 @@ public class CreatorStandInSceneTests
         using var game = new GameRun();
         var storage = new InMemoryStorage();
         var hub = DI.Get<ICharacterFeatureProvider>();
-        var hats = hub.GetCharacterFeaturesAvailableInCC().OfType<CharacterFeatureItemAsset>().ToList();
-        var seen = hub.GetCharacterFeaturesAvailableInCC().Select(f => f.ID).Except(hats.Select(h => h.ID)).ToList();
+        var hats = hub.GetCharacterFeaturesAvailableInCC().OfType<CharacterFeatureItemAsset>().Where(f => f.Category == CharacterFeatureCategoryEnum.Hat).ToList();
+        // Dated features are not offered yet without a server time: they are neither new nor seen.
+        var offered = hub.GetCharacterFeaturesAvailableInCC().Where(new CharacterFeatureEligibilityChecker().ConsiderForCreatorToolAnyBodyType);
+        var seen = offered.Select(f => f.ID).Except(hats.Select(h => h.ID)).ToList();
         storage.Save(CharacterCreatorUnseenContentService.CC_SEEN_CONTENT_SAVE_KEY, seen);
         DI.Register<IUnseenContentCharacterCreatorService>(new CharacterCreatorUnseenContentService(hub, storage));
 
         SceneManager.LoadScene(CharacterCreatorScene.Name);
         game.Run.Step(5);
-        var buttons = Entity.FindAll<CharacterCreatorFeatureButton>().Where(b => b.Feature is CharacterFeatureItemAsset).ToList();
+        var buttons = Entity.FindAll<CharacterCreatorFeatureButton>().Where(b => b.Feature is CharacterFeatureItemAsset { Category: CharacterFeatureCategoryEnum.Hat }).ToList();
         Assert.Equal(hats.Count, buttons.Count);
         Assert.All(buttons, b => Assert.True(b.NewBadge!.ActiveSelf));
         Assert.True(DI.Get<IUnseenContentCharacterCreatorService>().HasUnseenContent);

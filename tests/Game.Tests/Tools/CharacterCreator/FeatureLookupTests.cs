@@ -70,4 +70,27 @@ public class FeatureLookupTests
         foreach (var age in new[] { Character.AgeSetting.Baby, Character.AgeSetting.Kid, Character.AgeSetting.Adult, Character.AgeSetting.Old })
             Assert.Equal(age, references.DefaultLookOf(age)?.Age);
     }
+
+    [Theory]
+    [InlineData(CharacterFeatureCategoryEnum.Eyes, true)]
+    [InlineData(CharacterFeatureCategoryEnum.Eyebrows, true)]
+    [InlineData(CharacterFeatureCategoryEnum.Mouth, true)]
+    [InlineData(CharacterFeatureCategoryEnum.Nose, true)]
+    [InlineData(CharacterFeatureCategoryEnum.Blush, true)]
+    [InlineData(CharacterFeatureCategoryEnum.Freckles, true)]
+    [InlineData(CharacterFeatureCategoryEnum.Hair, true)]
+    [InlineData(CharacterFeatureCategoryEnum.Hat, true)]
+    [InlineData(CharacterFeatureCategoryEnum.Mask, true)]
+    [InlineData(CharacterFeatureCategoryEnum.Wrinkles, false)]
+    [InlineData(CharacterFeatureCategoryEnum.Beard, false)]
+    [InlineData(CharacterFeatureCategoryEnum.Clothes, false)]
+    public void TheCreatorOffersAtLeastThreeFeaturesOfEachCategoryToEachBodyItSuits(CharacterFeatureCategoryEnum category, bool forBabies)
+    {
+        var offered = CharacterFeatureHubFile.Load().Items.Where(f => f.Category == category && f.Metadata.IsAvailableInCharacterCreator).ToList();
+        Assert.True(offered.Count(f => f.Metadata.IsAvailableForAdults) >= 3, category + " for grown-ups");
+        if (forBabies) Assert.True(offered.Count(f => f.Metadata.IsAvailableForBabies) >= 3, category + " for babies");
+        // Every drawing it names ships.
+        foreach (var path in offered.SelectMany(f => f.FrontAnimation).Where(p => p.Length > 0))
+            Assert.True(Engine.Resources.Resources.Exists(path, ".svg"), path);
+    }
 }
