@@ -34,6 +34,7 @@ public sealed class AvatarMannequin : Component, IUpdate
         if (figure is not null)
         {
             CharacterItemHelper?.HatSpotObject?.Transform.SetParent(Transform, keepWorld: false);
+            CharacterItemHelper?.MaskSpotObject?.Transform.SetParent(Transform, keepWorld: false);
             figure.Root.SetActive(false);
             figure.Root.Transform.SetParent(null, keepWorld: false);
             Entity.Destroy(figure.Root);
@@ -50,6 +51,12 @@ public sealed class AvatarMannequin : Component, IUpdate
             {
                 hatSpot.Transform.SetParent(figure.HatSpot.Transform.Parent, keepWorld: false);
                 hatSpot.Transform.LocalPosition = figure.HatSpot.Transform.LocalPosition with { Z = -0.1f };
+            }
+            // The mask's over the eyes of the face.
+            if (items.MaskSpotObject is { } maskSpot)
+            {
+                maskSpot.Transform.SetParent(figure.Face.Transform, keepWorld: false);
+                maskSpot.Transform.LocalPosition = new Vector3(0f, look.FaceParts.GetValueOrDefault(CharacterPartHelper.EYES) / CharacterBodyType.UnitsPerWorldUnit, -0.1f);
             }
             items.ApplyItemsFromFeatureSet(design, true, true);
         }

@@ -42,6 +42,18 @@ public class CreatorStandInSceneTests
         Assert.Equal("HatCrown", session.Figure!.HatInstance!.Asset.Name);
         Assert.Equal("art/ui/creator/save", session.BackButton!.Shown!.SvgObjectPath);
 
+        // The mannequin answers where each category sits on it, in its own space: the face inside the head, the hat on top.
+        var mannequin = session.Mannequin!;
+        game.Run.Step(2);
+        var hairBounds = mannequin.GetBoundsForFeatureCategory(CharacterFeatureCategoryEnum.Hair);
+        var eyesBounds = mannequin.GetBoundsForFeatureCategory(CharacterFeatureCategoryEnum.Eyes);
+        var clothesBounds = mannequin.GetBoundsForFeatureCategory(CharacterFeatureCategoryEnum.Clothes);
+        var hatBounds = mannequin.GetBoundsForFeatureCategory(CharacterFeatureCategoryEnum.Hat);
+        Assert.True(eyesBounds.Size.X > 0 && hairBounds.Contains(eyesBounds.Center with { Z = hairBounds.Center.Z }), "eyes " + eyesBounds + " in the head " + hairBounds);
+        Assert.True(clothesBounds.Max.Y <= hairBounds.Min.Y + 0.2f && hatBounds.Center.Y > eyesBounds.Max.Y, "clothes " + clothesBounds + ", hat " + hatBounds);
+        Assert.Equal(default, mannequin.GetBoundsForFeatureCategory(CharacterFeatureCategoryEnum.Torso));
+        Assert.Contains(game.Run.Messages(LogLevel.Warning), m => m == "Unsupported category: Torso");
+
         session.Leave();
         Assert.True(AvatarInterfaceManager.HasMadeChangesToCharacters);
         Assert.False(DI.Get<IUnseenContentCharacterCreatorService>().HasUnseenContent);
