@@ -42,10 +42,11 @@ public static class CharacterCreatorScene
         int column = 0;
         foreach (var category in Columns)
         {
-            var offered = hub.GetCharacterFeaturesAvailableInCC().Where(f => f.Category == category && checker.ConsiderForCreatorTool(f, age)).ToList();
+            // The scene's palette shows every hair and item category at once: a plain filter of the category.
+            var offered = new KimoUIImplementations.CharacterCreator.FeatureFilters.AvatarFeatureFilter([category]).GetFeatures(hub.GetCharacterFeaturesAvailableInCC(), age, checker);
             // A long category goes on in the next column to the left.
-            for (int i = 0; i < offered.Count; i++) AddTile(scene, session, offered[i], new Vector3(5.4f - (column + i / RowsPerColumn) * 1.4f, 2.6f - i % RowsPerColumn * 1.4f, 0f));
-            column += (offered.Count + RowsPerColumn - 1) / RowsPerColumn;
+            for (int i = 0; i < offered.Length; i++) AddTile(scene, session, offered[i], new Vector3(5.4f - (column + i / RowsPerColumn) * 1.4f, 2.6f - i % RowsPerColumn * 1.4f, 0f));
+            column += (offered.Length + RowsPerColumn - 1) / RowsPerColumn;
         }
     }
 
