@@ -5,7 +5,7 @@ using Engine.Diagnostics;
 /// The avatar file: int32 version, int32 record count, then the records, little-endian. It is written as the world
 /// saves are: to a temporary file, flushed, renamed over the old one, the old one kept as the backup. A file that
 /// cannot be read is moved aside (never deleted) and the backup read; a file of a newer build is refused and kept
-/// aside; a temporary file that reads whole is a save a kill interrupted before its rename, and is finished.
+/// where it is, this build's avatars kept in the backup beside it; a temporary file that reads whole is a save a kill interrupted before its rename, and is finished.
 /// </summary>
 public sealed class AvatarFile
 {
@@ -18,7 +18,6 @@ public sealed class AvatarFile
 
     public const string BackupExtension = ".backup";
     public const string UnreadableExtension = ".unreadable";
-    public const string NewerExtension = ".newer";
 
     private readonly Func<int, AvatarColorSwatch?> findSwatch;
 
@@ -50,9 +49,8 @@ public sealed class AvatarFile
         if (main.Whole) return main.Avatars;
         if (main.NewerVersion is { } version)
         {
-            var kept = MoveAside(NewerExtension);
-            Log.Error(string.Format(CultureInfo.InvariantCulture, "Avatar file of version {0} is from a newer build than this one ({1}): not read, kept as {2}",
-                version, CURRENT_SAVE_FILE_VERSION, kept));
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "Avatar file of version {0} is from a newer build than this one ({1}): not read and kept; this build keeps its avatars in {2}",
+                version, CURRENT_SAVE_FILE_VERSION, BackupPath));
             return ReadBackup([]);
         }
         var aside = MoveAside(UnreadableExtension);
@@ -60,8 +58,26 @@ public sealed class AvatarFile
         return ReadBackup(main.Avatars);
     }
 
-    /// <summary>Writes every avatar in the current layout; the file it replaces becomes the backup.</summary>
-    public void Write(IEnumerable<AvatarFeatureSet> avatars) => StateIO.SaveDataToPath(Path, Bytes(avatars), BackupPath);
+    /// <summary>
+    /// Writes every avatar in the current layout; the file it replaces becomes the backup. A newer build's file is never
+    /// written over: this build's avatars go to the backup, which it reads while the newer file stands.
+    /// </summary>
+    /// <param name="replaceNewer">A wipe of every avatar (the world's reset after a sign-out) replaces a newer file too.</param>
+    public void Write(IEnumerable<AvatarFeatureSet> avatars, bool replaceNewer = false)
+    {
+        if (!replaceNewer && IsNewer(Path)) StateIO.SaveDataToPath(BackupPath, Bytes(avatars));
+        else StateIO.SaveDataToPath(Path, Bytes(avatars), BackupPath);
+    }
+
+    private static bool IsNewer(string path)
+    {
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            return stream.Length >= 4 && new BinaryReader(stream).ReadInt32() > CURRENT_SAVE_FILE_VERSION;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+    }
 
     /// <summary>The file's bytes for the avatars.</summary>
     public static byte[] Bytes(IEnumerable<AvatarFeatureSet> avatars)

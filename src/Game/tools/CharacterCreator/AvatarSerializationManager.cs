@@ -104,7 +104,12 @@ public sealed partial class AvatarSerializationManager
     {
         Log.Info("Clearing all avatar data");
         avatarSaveDatas.Clear();
-        Save();
+        try { FlushAvatarResets(); }
+        finally
+        {
+            file.Write([], replaceNewer: true);
+            changed = false;
+        }
     }
 
     /// <summary>Takes every avatar back to its design (a world reset): overrides and made items forgotten; the file is not written.</summary>

@@ -164,7 +164,7 @@ public sealed class AvatarFileTests : IDisposable
     }
 
     [Fact]
-    public void AFileOfANewerBuildIsRefusedKeptAsideAndNeverOverwritten()
+    public void AFileOfANewerBuildIsRefusedKeptInPlaceAndNeverOverwritten()
     {
         var file = File();
         file.Write([Avatar(1)]);
@@ -174,8 +174,11 @@ public sealed class AvatarFileTests : IDisposable
 
         var read = Assert.Single(file.Read());
         Assert.Equal(11, read.HairID);
-        file.Write([read]);
-        Assert.Equal(newer, System.IO.File.ReadAllBytes(file.Path + AvatarFile.NewerExtension));
+        // This build's next save goes beside the newer file, and is what this build reads while that file stands.
+        file.Write([read, Avatar(2)]);
+        Assert.Equal(newer, System.IO.File.ReadAllBytes(file.Path));
+        Assert.Equal(2, file.Read().Count);
+        Assert.Equal(newer, System.IO.File.ReadAllBytes(file.Path));
     }
 
     [Fact]
