@@ -79,6 +79,8 @@ public sealed class CharacterFeatureHub : ICharacterFeatureProvider
     /// <summary>The outfit feature of a template path; one no feature describes is logged and gives the fallback outfit.</summary>
     public CharacterFeatureClothesAsset? GetCharacterClothesFeature(string prefabPath)
     {
+        // No path asks for no outfit.
+        if (string.IsNullOrEmpty(prefabPath)) return null;
         if (GetCharacterFeatureClothes(prefabPath) is { } clothes) return clothes;
         Log.Error("Could not find characterFeatureAsset for prefabPath " + prefabPath + ". Converting to default outfit.");
         return GetFallBackClothing(prefabPath.Contains("baby", StringComparison.OrdinalIgnoreCase));
