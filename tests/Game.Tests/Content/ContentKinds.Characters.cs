@@ -54,7 +54,10 @@ public static partial class ContentKinds
         foreach (var group in hub.Items.GroupBy(s => s.Name).Where(g => g.Count() > 1))
             file.Problem($"Items: the name '{group.Key}' is used {group.Count()} times");
         foreach (var swatch in hub.Items)
+        {
             file.Require(swatch.ToColor32() is not null, $"Items {swatch.Name}: the colour '{swatch.Color}' is not #rrggbb");
+            file.Require(swatch.ColorB is null || new AvatarColorSwatch { Color = swatch.ColorB }.ToColor32() is not null, $"Items {swatch.Name}: ColorB '{swatch.ColorB}' is not #rrggbb");
+        }
         foreach (var category in new[] { AvatarColorCategory.Skin, AvatarColorCategory.Hair })
             file.Require(hub.GetAvailableAvatarColorSwatches(category).Count > 0, $"no {category} swatches");
     }
@@ -102,5 +105,24 @@ public static partial class ContentKinds
         }
         foreach (var group in placed.GroupBy(p => p.Template).Where(g => g.Count() > 1))
             file.Problem($"'{group.Key}' stands in more than one location: {string.Join(", ", group.Select(p => p.Location))}");
+    }
+
+    // One identity per creator slot, each of the creator's scene and once; every age has a default look of a user-created template.
+    private static void UserCreatedReferences(ContentFile file)
+    {
+        var references = file.Data<UserCreatedCharacterReferences>();
+        if (references is null) return;
+        file.Require(references.References.Count > 0, "References: no creator slot");
+        foreach (var group in references.References.GroupBy(r => r).Where(g => g.Count() > 1))
+            file.Problem($"References: {group.Key} is listed {group.Count()} times");
+        foreach (var reference in references.References)
+            file.Require(reference.OriginalScene == AvatarFeatureSet.CharacterScene && reference.SceneID != 0, $"References: {reference} is no identity of {AvatarFeatureSet.CharacterScene}");
+        var templates = CharacterTemplateFile.Load();
+        foreach (var age in new[] { Character.AgeSetting.Baby, Character.AgeSetting.Kid, Character.AgeSetting.Adult, Character.AgeSetting.Old })
+        {
+            var name = references.DefaultLooks.GetValueOrDefault(age);
+            file.Require(name is not null && templates.Named(name) is { IsUserCreated: true } template && template.Age == age, $"DefaultLooks: no user-created template of the age {age}");
+            if (name is not null) file.RequirePath(LocationScene.NamedCharacterFolder + name, "DefaultLooks " + age, ".json");
+        }
     }
 }

@@ -50,6 +50,7 @@ public static partial class ContentKinds
         new("colour swatches", Exact(AvatarColorSwatchHubFile.RESOURCE_PATH + ".json"), ColourSwatches),
         new("character templates", Exact(CharacterTemplateFile.RESOURCE_PATH + ".json"), CharacterTemplates),
         new("sidewalk waiting characters", Exact(SidewalkWaitingCharacters.RESOURCE_PATH + ".json"), SidewalkWaiting),
+        new("user-created character references", Exact(UserCreatedCharacterReferences.RESOURCE_PATH + ".json"), UserCreatedReferences),
         new("celestial state", Under(CelestialState.Folder, ".json"), CelestialStateAsset),
         new("guest clothing swap table", Exact(GuestEventClothingSwapTable.ResourcePath + ".json"), GuestSwapTable),
         new("guest data", Under(GuestCharacterDataProvider.GuestDataFolder, ".json"), GuestCharacter),

@@ -37,7 +37,7 @@ public static class Initialization
         LocalAppMetrics.Init();
         GlobalSaveMetaData.Load();
         YavoSerialization.Instance.Init();
-        CharacterFeatureHub.GetSharedInstance();
+        CharacterFeatureHub.GetSharedInstance().Init();
         InitializeGAPTracking();
     }
 

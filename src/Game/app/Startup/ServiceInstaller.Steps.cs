@@ -137,12 +137,17 @@ public static partial class ServiceInstaller
         new("content", "IGiftsQAController", c =>
             DI.Register<IGiftsQAController>(new GiftsQAController(c.GiftService, giftsRefresherService!, c.GiftLibrary, c.GiftSerialization, DI.Get<IPlayerPrefManager>()))),
         new("app", "IPrefabPathLookup", _ => DI.Register<IPrefabPathLookup>(new PrefabPathLookupSingletonWrapper())),
-        new("tools", "ICharacterFeatureProvider", _ => DI.Register<ICharacterFeatureProvider>(CharacterFeatureHub.GetSharedInstance())),
-        new("tools", "IUserCreatedCharacterHelper", _ =>
+        new("tools", "ICharacterFeatureProvider", _ =>
+        {
+            DI.Register<ICharacterFeatureProvider>(CharacterFeatureHub.GetSharedInstance());
+            DI.Register(new AvatarColorSwatchHub(AvatarColorSwatchHubFile.Load()));
+        }),
+        new("tools", "IUserCreatedCharacterHelper", c =>
         {
             var helper = new UserCreatedCharacterHelper();
             DI.Register<IUserCreatedCharacterHelper>(helper);
             DI.Register<IUserCreatedCharacterLooks>(helper);
+            UserCreatedCharacterHelper.JoinWorldSave(c.WorldSave);
         }),
         new("persistence", "IDateTimeProvider", _ => DI.Register<WorldState.Persistence.IDateTimeProvider>(new WorldState.Persistence.DateTimeProvider(DI.Get<IVersionService>()))),
         new("app", "IScreenRecorder", _ => DI.Register<IScreenRecorder>(new FakeScreenRecorder(isSupported: false))),

@@ -1,21 +1,26 @@
 using Engine.Core;
 
 /// <summary>
-/// The stand-in character creator's figure and choices: it checks for new content when the creator opens, dresses
-/// the mannequin with the chosen hat, and on leaving marks everything seen and tells the world whether characters
-/// changed before going back where the child came from.
+/// The creator's figure and choices for the first character slot: it opens the slot's avatar (what play in the world
+/// changed on it taken in), checks for new content, dresses the mannequin with each choice, and on leaving stores a
+/// changed avatar and writes the avatar file, marks everything seen and goes back where the child came from.
 /// </summary>
 public sealed class CharacterCreatorSession : Component
 {
     public const string FallbackScene = "GlobeMap";
 
     public CharacterItemHelper? Figure;
+    public AvatarMannequin? Mannequin;
     public CharacterCreatorBackButton? BackButton;
     private CharacterFeatureSet featureSet = new();
+    private AvatarFeatureSet? avatar;
     private bool changed;
     private bool leaving;
 
     public CharacterFeatureSet FeatureSet => featureSet;
+
+    /// <summary>The avatar edited: the first slot's, or a new one of the kid's default look.</summary>
+    public AvatarFeatureSet? Avatar => avatar;
     public bool Changed => changed;
     public event Action? MarksChanged;
 
@@ -33,6 +38,7 @@ public sealed class CharacterCreatorSession : Component
 
     protected override void Start()
     {
+        OpenSlot();
         Unseen?.CheckForNewUnseenContent();
         BackButton?.SetAsXButton();
         MarksChanged?.Invoke();
@@ -43,7 +49,7 @@ public sealed class CharacterCreatorSession : Component
     {
         featureSet.SetFeatureByCategory(feature.Category, featureSet.GetFeatureByCategory(feature.Category) == feature.ID ? 0 : feature.ID);
         Unseen?.MarkAsSeen(feature.Metadata.IsAvailableForBabies, feature.Metadata.IsAvailableForAdults, (int)feature.Category, feature.GetSubcategoryInt(), feature.ID);
-        Figure?.ApplyItemsFromFeatureSet(featureSet, true, true);
+        Dress();
         changed = true;
         BackButton?.SetXShouldBeConfirming(true);
         BackButton?.SetAsXButton();
@@ -55,9 +61,46 @@ public sealed class CharacterCreatorSession : Component
         if (leaving) return;
         leaving = true;
         Unseen?.MarkAllAsSeen();
-        if (changed) AvatarInterfaceManager.HasMadeChangesToCharacters = true;
+        if (changed)
+        {
+            AvatarInterfaceManager.HasMadeChangesToCharacters = true;
+            StoreAvatar();
+        }
         Figure?.ReturnItems();
         if (DI.TryGet(out ILoadingManager loading) && loading is not null)
             loading.LoadScene(loading.GetPreviousScene(0) is { Length: > 0 } previous && previous != CharacterCreatorScene.Name ? previous : FallbackScene);
+    }
+
+    private void OpenSlot()
+    {
+        var references = UserCreatedCharacterReferences.GetSharedInstance();
+        if (references.References.Count == 0) return;
+        var slot = references.References[0];
+        avatar = AvatarSerializationManager.GetSharedInstance().GetSaveDataForCharacterID(slot)
+            ?? new AvatarFeatureSet { CharacterID = (IDcomponent)slot.Clone(), CharacterFeatureSet = references.DefaultLookOf(Character.AgeSetting.Kid) ?? new CharacterFeatureSet { Age = Character.AgeSetting.Kid } };
+        avatar.ApplyCurrentOverrides();
+        featureSet = avatar.CharacterFeatureSet;
+        Dress();
+    }
+
+    private void Dress()
+    {
+        if (Mannequin is not null) Mannequin.ApplyFeatureSet(featureSet);
+        else Figure?.ApplyItemsFromFeatureSet(featureSet, true, true);
+    }
+
+    // The world's character of the slot is built afresh from it; a failed write is logged and tried again as the world is left.
+    private void StoreAvatar()
+    {
+        if (avatar is null) return;
+        avatar.CharacterFeatureSet = featureSet;
+        avatar.ResetInstantiatedIDs();
+        var avatars = AvatarSerializationManager.GetSharedInstance();
+        avatars.SaveAvatarData(avatar, resetInstantiatedAvatar: true);
+        try { avatars.Save(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Engine.Diagnostics.Log.Error("The character creator could not write the avatar file: " + e.Message);
+        }
     }
 }

@@ -20,8 +20,7 @@ public sealed class CharacterCreatorUnseenContentService : IUnseenContentCharact
     {
         this.featureProvider = featureProvider;
         this.storage = storage;
-        var packs = featureProvider.GetAllCharacterFeatures().Select(f => f.Metadata.PackId).Where(p => !string.IsNullOrEmpty(p)).Distinct();
-        eligibilityChecker = new CharacterFeatureEligibilityChecker(packs!);
+        eligibilityChecker = new CharacterFeatureEligibilityChecker();
         SeenItemsSaveState = storage.Load<List<int>>(CC_SEEN_CONTENT_SAVE_KEY) ?? new List<int>();
     }
 

@@ -278,4 +278,10 @@ public interface IUserCreatedCharacterLooks
 
     /// <summary>The avatar features saved for an identity; none when the creator keeps no avatar for it.</summary>
     CharacterFeatureSet? GetSaveDataForCharacterID(IDcomponent id);
+
+    /// <summary>The characters made in the creator, to wait on the sidewalk: each avatar's identity and the kind its age is drawn as.</summary>
+    IReadOnlyList<(IDcomponent Id, string Kind)> WaitingAvatars() => [];
+
+    /// <summary>Dresses a character the sidewalk made afresh for an avatar: its design, with clothes, hat and mask made new.</summary>
+    void ApplyAfresh(Character character, IDcomponent id) => Apply(character, id);
 }

@@ -153,6 +153,10 @@ public static class LocationScene
         // The named characters waiting at the start stand beside those the layout itself lists.
         foreach (var name in SidewalkWaitingCharacters.Load().Characters)
             if (CharacterLooks.Of(name) is { } waiting) layout.Residents.Add(new SidewalkLayout.Resident { Template = name, Name = name, Age = waiting.Template.Age });
+        var avatars = DI.TryGet(out IUserCreatedCharacterLooks looks) ? looks : null;
+        foreach (var (id, kind) in avatars?.WaitingAvatars() ?? [])
+            if (CharacterLooks.Of(kind) is { } made)
+                layout.Residents.Add(new SidewalkLayout.Resident { Template = kind, Name = "Avatar" + id.SceneID, Age = made.Template.Age, Avatar = id });
         var location = new LocationContext(scene, camera, room, root.File?.Name ?? scene.Name);
         return SidewalkBuilder.Build(scene, camera, layout, (r, at) =>
         {
@@ -181,6 +185,12 @@ public static class LocationScene
                 global::Character.AgeSetting.Old => SidewalkCategoryID.OldPeople,
                 _ => SidewalkCategoryID.Adults,
             };
+            if (r.Avatar is { } avatar && avatars is not null)
+            {
+                character.MySaveState.SideWalkCategory = SidewalkCategoryID.UserCreated;
+                character.MySaveState.MyID = avatar;
+                avatars.ApplyAfresh(character, avatar);
+            }
             return character.SidewalkComponent;
         });
     }

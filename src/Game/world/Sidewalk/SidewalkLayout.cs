@@ -25,6 +25,8 @@ public sealed class SidewalkLayout
         [JsonConverter(typeof(JsonStringEnumConverter<Character.AgeSetting>))]
         public Character.AgeSetting Age { get; set; } = Character.AgeSetting.Kid;
         public float Scale { get; set; } = 1f;
+        /// <summary>The avatar of a character made in the creator; none for the others.</summary>
+        [JsonIgnore] public IDcomponent? Avatar { get; set; }
     }
 
     public string Tile { get; set; } = "";

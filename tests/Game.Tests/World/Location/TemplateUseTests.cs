@@ -27,6 +27,8 @@ public class TemplateUseTests
         foreach (var name in names)
             foreach (var o in LocationFileReader.Load(name).Objects) Use(o.Made);
         foreach (var kind in SidewalkWaitingCharacters.Load().Characters) Use(Templates.Load(LocationScene.NamedCharacterFolder + kind));
+        // Each saved avatar waits on the sidewalk as its age's user-created character.
+        foreach (var kind in UserCreatedCharacterReferences.GetSharedInstance().DefaultLooks.Values) Use(Templates.Load(LocationScene.NamedCharacterFolder + kind));
         foreach (var path in Templates.AllPaths().Where(p => p.StartsWith(ResourcePackageWater.Folder + "/", StringComparison.Ordinal))) Use(Templates.Load(path));
         foreach (var path in Templates.AllPaths().Where(p => p.StartsWith(ClothingSpotEffects.Folder + "/", StringComparison.Ordinal))) Use(Templates.Load(path));
         // The weather settings name the particle templates that weather areas borrow.

@@ -2,7 +2,10 @@ using System.Globalization;
 using System.Text.Json.Serialization;
 using Engine.Rendering;
 
-/// <summary>A named colour of a palette (a skin tone, a hair colour), as "#rrggbb".</summary>
+/// <summary>
+/// A named colour of a palette (a skin tone, a hair colour), as "#rrggbb": <see cref="Color"/> at blend position 0
+/// and <see cref="ColorB"/> at 1 (the same colour when it has none).
+/// </summary>
 public sealed class AvatarColorSwatch
 {
     public int ID { get; set; }
@@ -10,6 +13,13 @@ public sealed class AvatarColorSwatch
     [JsonConverter(typeof(JsonStringEnumConverter))]
     public AvatarColorCategory Category { get; set; }
     public string Color { get; set; } = "";
+    public string? ColorB { get; set; }
+
+    /// <summary>The colour at blend position 0 with float channels; opaque black when it is not "#rrggbb".</summary>
+    public Engine.Rendering.Color ColorA => ToColor32() is { } c ? new Engine.Rendering.Color(c.R / 255f, c.G / 255f, c.B / 255f) : Engine.Rendering.Color.Black;
+
+    /// <summary>The colour at blend position 1.</summary>
+    public Engine.Rendering.Color ColorAtB => Engine.Rendering.Color.TryParseHex(ColorB, out var b) && ColorB!.Length == 7 ? b : ColorA;
 
     /// <summary>The colour, or none when it is not written "#rrggbb".</summary>
     public Color32? ToColor32()

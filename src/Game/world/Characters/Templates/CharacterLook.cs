@@ -23,8 +23,20 @@ public sealed class CharacterLook : Component, ILocationPlaced
     public MaskSpot? MaskSpot;
     public Mouth? Mouth;
 
-    /// <summary>The look of a named character; null for a drawn one or an unknown kind.</summary>
-    public CharacterTemplateLook? Look => Kind.Length > 0 ? CharacterLooks.Of(Kind) : null;
+    /// <summary>The look of a named character, or the design it wears; null for a drawn one or an unknown kind.</summary>
+    public CharacterTemplateLook? Look => Design ?? (Kind.Length > 0 ? CharacterLooks.Of(Kind) : null);
+
+    /// <summary>A design worn in place of the kind's own features (a user-created character's avatar); none for the kind's.</summary>
+    public CharacterTemplateLook? Design { get; private set; }
+
+    /// <summary>Draws the figure again in the kind's body wearing the design.</summary>
+    public void WearDesign(CharacterFeatureSet design)
+    {
+        if (Kind.Length == 0 || CharacterLooks.OfDesign(Kind, design) is not { } look) return;
+        Design = look;
+        RemoveFigure();
+        Dress();
+    }
 
     public void OnPlaced(LocationContext location) => Dress();
 
@@ -37,8 +49,16 @@ public sealed class CharacterLook : Component, ILocationPlaced
     /// </summary>
     public void BecomeKind(string kind)
     {
-        if (DrawnKind == kind && Kind == kind) return;
+        if (DrawnKind == kind && Kind == kind && Design is null) return;
         Kind = kind;
+        Design = null;
+        RemoveFigure();
+        Dress();
+    }
+
+    // The drawn figure goes (its spots come back to the character first).
+    private void RemoveFigure()
+    {
         if (DrawnKind is not null && ArtRoot is not null)
         {
             foreach (var spot in new ComponentContainer?[] { ClothingSpot, HatSpot, MaskSpot, Mouth })
@@ -54,7 +74,6 @@ public sealed class CharacterLook : Component, ILocationPlaced
             }
             DrawnKind = null;
         }
-        Dress();
     }
 
     /// <summary>Draws the figure and fits the touch box; also used where a character is made outside a location.</summary>

@@ -24,6 +24,9 @@ public static class CharacterLooks
         }
     }
 
+    /// <summary>The named template's body wearing a design (a creator avatar); none when there is no such template.</summary>
+    public static CharacterTemplateLook? OfDesign(string name, CharacterFeatureSet design) => Of(name)?.WithDesign(design, hub ??= CharacterFeatureHubFile.Load());
+
     /// <summary>The look of the named template, or none when there is no such template.</summary>
     public static CharacterTemplateLook? Of(string name)
     {

@@ -59,6 +59,38 @@ public sealed class CharacterTemplateLook
 
     public CharacterFeatureAsset? this[CharacterFeatureCategoryEnum category] => Features.GetValueOrDefault(category);
 
+    // A copy of another look's body and face heights, to wear a design (a creator avatar) in its place.
+    private CharacterTemplateLook(CharacterTemplateLook of)
+    {
+        Template = of.Template;
+        FaceParts = of.FaceParts;
+        Body = of.Body;
+        foreach (var category in BodyCategories)
+            if (of[category] is { } part) Features[category] = part;
+    }
+
+    /// <summary>
+    /// This look's body wearing a design: the design's features (an id the hub lacks is left off) and its skin and
+    /// hair colours where set. Hat and mask are items the character wears, not drawings of the figure.
+    /// </summary>
+    public CharacterTemplateLook WithDesign(CharacterFeatureSet design, CharacterFeatureHubFile hub)
+    {
+        var look = new CharacterTemplateLook(this, design.SkinColor.HasValue ? design.SkinColor.Value : Skin, design.HairColor.HasValue ? design.HairColor.Value : Hair);
+        foreach (var category in Enum.GetValues<CharacterFeatureCategoryEnum>())
+        {
+            if (BodyCategories.Contains(category) || category is CharacterFeatureCategoryEnum.Hat or CharacterFeatureCategoryEnum.Mask
+                or CharacterFeatureCategoryEnum.EarsAccessory or CharacterFeatureCategoryEnum.CustomClothes) continue;
+            if (hub.WithId(design.GetFeatureByCategory(category)) is { } feature) look.Features[category] = feature;
+        }
+        return look;
+    }
+
+    private CharacterTemplateLook(CharacterTemplateLook of, Color32? skin, Color32? hair) : this(of)
+    {
+        Skin = skin;
+        Hair = hair;
+    }
+
     /// <summary>The look as a feature set: its age, one id per worn category and its colours.</summary>
     public CharacterFeatureSet ToFeatureSet()
     {
