@@ -109,6 +109,7 @@ public static partial class ContentKinds
         new("disease list", Exact(HealthConfig.ResourcePath + ".json"), file => file.Require(HealthConfig.Load().Count > 0, "the disease list names no disease")),
         new("effect texture", Under("art/effects/", ".png"), file => file.Require(Engine.Resources.Resources.LoadTexture(file.ResourcePath) is not null, "the texture does not load")),
         new("vector art", path => path.EndsWith(".svg", StringComparison.Ordinal), file => file.Problems.AddRange(ArtContentTests.Problems(file.ResourcePath))),
+        new("home designer catalogue", Exact(HomeDesigner.Catalogue.CatalogLibrary.ResourcePath + ".json"), HomeDesignerCatalogue),
     ];
 
     /// <summary>The kind that reads the file, or null when none claims it.</summary>

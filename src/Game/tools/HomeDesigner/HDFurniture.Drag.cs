@@ -32,6 +32,8 @@ public partial class HDFurniture : IUpdate
     public void OnPick(TouchParserManager.VTouch touch, bool insideTouchArea)
     {
         if (popping || dragCpt is null) return;
+        // A piece picked up just after it was placed is not put back by the late re-attach.
+        StopSortRoutine();
         DetachFromCurrentSurface();
         dragCpt.Pick(FingerWorld(touch), keepOffsetFromFinger: true);
         RegenerateAllSurfaces();

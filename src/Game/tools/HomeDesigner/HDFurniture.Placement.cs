@@ -84,7 +84,8 @@ public partial class HDFurniture : ISurfaceObstructor
     public void RegenerateAllSurfaces()
     {
         if (fittingContext is null) return;
-        var obstructors = cachedFurnishingCtx?.ListActiveObstructors() ?? Array.Empty<ISurfaceObstructor>();
+        // A piece snapped again while it still stands would otherwise be kept off its own place.
+        var obstructors = (cachedFurnishingCtx?.ListActiveObstructors() ?? Array.Empty<ISurfaceObstructor>()).Where(o => !ReferenceEquals(o, this)).ToList();
         fittingContext.RecalculateCollisionData(collisionArea?.GetWorldHeight() ?? 0f, obstructors, NoCollisions, CanOverlapStaticObstructors);
     }
 
@@ -205,6 +206,13 @@ public partial class HDFurniture : ISurfaceObstructor
         if (!registeredAsObstructor) return;
         cachedFurnishingCtx?.RemoveActiveObstructor(this);
         registeredAsObstructor = false;
+    }
+
+    private void StopSortRoutine()
+    {
+        if (sortRoutine is null) return;
+        StopCountedCoroutine(sortRoutine);
+        sortRoutine = null;
     }
 
     private System.Collections.IEnumerator ReattachAfterSort(HDFurnishableSurface surface)

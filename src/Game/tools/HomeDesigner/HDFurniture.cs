@@ -45,9 +45,25 @@ public partial class HDFurniture : GameElementAdapter, IFurniture
         if (cachedFurnishingCtx is not null) cachedFurnishingCtx.OnActiveObstructorsChange -= HandleActiveObstructorsChange;
     }
 
+    private HDSceneManager? modeSource;
+
+    // The edit touch is offered only in edit mode; out of it the piece answers taps as other furniture does.
+    protected override void Start()
+    {
+        modeSource = HDSceneManager.Instance;
+        if (modeSource is not null) modeSource.OnEditModeChanged += FollowEditMode;
+        FollowEditMode(modeSource?.IsEditModeActive == true);
+    }
+
+    private void FollowEditMode(bool editMode)
+    {
+        if (touchParser.Alive()) touchParser!.Enabled = editMode && !popping;
+    }
+
     protected override void OnDestroy()
     {
         base.OnDestroy();
+        if (modeSource.Alive()) modeSource!.OnEditModeChanged -= FollowEditMode;
         furnitureProvider?.RemoveFurniture(this);
     }
 }

@@ -50,7 +50,9 @@ public partial class HDSceneManager
                 state.ignoreSerialize = false;
                 state.CurrentScene = scene?.Title;
             }
-        YavoExtensions.ConfigureInstantiatedObject(made, entry.GetPrefabGuid(), InstantiatedType.Regular);
+        // Saves name a template by its GUID in the template table's form.
+        var guid = Guid.TryParse(entry.GetPrefabGuid(), out var parsed) ? parsed.ToString("N").ToUpperInvariant() : entry.GetPrefabGuid();
+        YavoExtensions.ConfigureInstantiatedObject(made, guid, InstantiatedType.Regular);
         HomeDesignerTrackingManager.AddedFurniture(entry.Category.ToString(), template.Root.Name, entry.ProductId ?? "");
         foreach (var container in made.GetComponentsInChildren<ComponentContainer>(includeInactive: true))
         {

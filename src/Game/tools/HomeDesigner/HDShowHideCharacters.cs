@@ -13,10 +13,10 @@ public sealed class HDShowHideCharacters : CountedMonoBehaviour
     /// <summary>Only this many puffs make a sound.</summary>
     public const int SoundedPuffs = 3;
 
-    private static HDShowHideCharacters? routineRunnerInstance;
     private Engine.Routines.Routine? currentShowHideRoutine;
 
-    static HDShowHideCharacters() => Engine.RunReset.Register(() => routineRunnerInstance = null);
+    // The room's runner, on which the routine runs; made on demand when the room holds none.
+    private static HDShowHideCharacters? Runner() => Entity.FindAll<HDShowHideCharacters>(includeInactive: false).FirstOrDefault(r => r.Alive());
 
     /// <summary>
     /// Shows or hides every top-level character of the room; at once when <paramref name="instant"/>, else one by
@@ -31,10 +31,11 @@ public sealed class HDShowHideCharacters : CountedMonoBehaviour
                 if (visible) parser.RefreshIgnoreInteractionFlag();
                 else parser.ForceRelease();
         }
-        if (routineRunnerInstance.Alive() && routineRunnerInstance!.currentShowHideRoutine is { } running)
+        var runner = Runner();
+        if (runner?.currentShowHideRoutine is { } running)
         {
-            routineRunnerInstance.StopCountedCoroutine(running);
-            routineRunnerInstance.currentShowHideRoutine = null;
+            runner.StopCountedCoroutine(running);
+            runner.currentShowHideRoutine = null;
         }
         if (instant)
         {
@@ -42,8 +43,8 @@ public sealed class HDShowHideCharacters : CountedMonoBehaviour
                 if (!IsIgnored(c, visible)) Switch(c, visible);
             return;
         }
-        if (!routineRunnerInstance.Alive()) routineRunnerInstance = new Entity("HDShowHideCharacters").AddComponent<HDShowHideCharacters>();
-        routineRunnerInstance!.currentShowHideRoutine = routineRunnerInstance.StartCountedCoroutine(routineRunnerInstance.ShowHide(visible, pfx));
+        runner ??= new Entity("HDShowHideCharacters").AddComponent<HDShowHideCharacters>();
+        runner.currentShowHideRoutine = runner.StartCountedCoroutine(runner.ShowHide(visible, pfx));
     }
 
     private static bool IsTopLevel(Character c)

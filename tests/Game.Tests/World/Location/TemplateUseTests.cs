@@ -53,6 +53,8 @@ public class TemplateUseTests
         // The home designer's stand-in scene makes its room.
         Use(Templates.Load(HomeDesignerScene.RoomTemplate));
         Use(Templates.Load(CharacterCreatorScene.RoomTemplate));
+        // The home designer's catalogue puts its pieces into a house.
+        foreach (var entry in HomeDesigner.Catalogue.CatalogLibrary.Shipped().PrefabEntries) Use(LocationTemplates.Resolve(entry.GetPrefabGuid(), out _));
         // The globe map places its street sounds and music itself.
         Use(Templates.Load(GlobeMapScene.AmbienceTemplate));
         // The globe map lays a weather sky over each district and places its weather particles.

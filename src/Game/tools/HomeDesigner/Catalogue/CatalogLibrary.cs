@@ -1,4 +1,6 @@
 
+using System.Text.Json.Serialization;
+using Engine.Diagnostics;
 using Game.Foundation.Bridge;
 using HomeDesigner.System.Persistence;
 
@@ -16,14 +18,22 @@ public sealed class CatalogLibrary : ICatalogEntryInfosProvider
     public List<string> PackEntriesNames = new();
     public List<CatalogPrefabEntry> prefabEntries = new();
 
-    public List<CatalogPrefabEntry> PrefabEntries => prefabEntries;
+    [JsonIgnore] public List<CatalogPrefabEntry> PrefabEntries => prefabEntries;
 
     /// <summary>The shipped library, read from content; an empty one (logged) when it is missing or broken.</summary>
     public static CatalogLibrary Shipped()
     {
         if (DI.TryGet(out ICatalogEntryInfosProvider provider) && provider is CatalogLibrary registered) return registered;
         if (!Engine.Resources.Resources.Exists(ResourcePath, ".json")) return new CatalogLibrary();
-        return Engine.Resources.Resources.LoadData<CatalogLibrary>(ResourcePath) ?? new CatalogLibrary();
+        try
+        {
+            return Engine.Resources.Resources.LoadData<CatalogLibrary>(ResourcePath) ?? new CatalogLibrary();
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or NotSupportedException)
+        {
+            Log.Error("The home designer's catalogue cannot be read, it offers nothing: " + ex.Message);
+            return new CatalogLibrary();
+        }
     }
 
     public IEnumerable<ICatalogEntry> ListEntries() => prefabEntries;

@@ -25,11 +25,11 @@ public sealed class CatalogPrefabEntry : ICatalogEntry
     public CatalogPrefabEntry(string prefabGuid, CatalogCategory category, string? productId, bool flippable, bool hidden, bool alwaysOnTop) =>
         (prefab, this.category, this.productId, this.flippable, this.hidden, this.alwaysOnTop) = (prefabGuid, category, productId, flippable, hidden, alwaysOnTop);
 
-    public CatalogCategory Category => category;
-    public string? ProductId => productId;
-    public string AssetId => prefab;
-    public bool Hidden => hidden;
-    public bool AlwaysOnTop => alwaysOnTop;
+    [JsonIgnore] public CatalogCategory Category => category;
+    [JsonIgnore] public string? ProductId => productId;
+    [JsonIgnore] public string AssetId => prefab;
+    [JsonIgnore] public bool Hidden => hidden;
+    [JsonIgnore] public bool AlwaysOnTop => alwaysOnTop;
 
     public string GetPrefabGuid() => prefab;
 
