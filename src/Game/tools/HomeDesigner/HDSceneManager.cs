@@ -67,10 +67,15 @@ public partial class HDSceneManager : Component, PirnEngine.IEditModeEvents, IHo
         exitEditMode = ExitEditmode;
     }
 
-    protected override void OnEnable() => TouchParserManager.Instance.OnRefreshIgnoreInteractionFlags += CheckIfShouldPreventInteraction;
+    protected override void OnEnable()
+    {
+        TouchParserManager.Instance.OnRefreshIgnoreInteractionFlags += CheckIfShouldPreventInteraction;
+        YavoSerialization.GoingToSaveWorld += ShowCharactersForSave;
+    }
 
     protected override void OnDisable()
     {
+        YavoSerialization.GoingToSaveWorld -= ShowCharactersForSave;
         if (!TouchParserManager.Exists) return;
         TouchParserManager.Instance.OnRefreshIgnoreInteractionFlags -= CheckIfShouldPreventInteraction;
         TouchParserManager.Instance.RefreshIgnoreInteractionFlags();
@@ -138,6 +143,23 @@ public partial class HDSceneManager : Component, PirnEngine.IEditModeEvents, IHo
         if (furnitureProvider is not null)
             foreach (var furniture in furnitureProvider.AllFurniture)
                 if (furniture.Alive() && furniture.Enabled) furniture.TryToAddFlippableScript(GetNamesForFlippablePrefabs());
+    }
+
+    /// <summary>
+    /// Before the world is saved: characters that edit mode hides are shown at once, so that they are stored as present;
+    /// a frame later they are hidden again while edit mode lasts (a pause save goes on playing).
+    /// </summary>
+    public void ShowCharactersForSave(bool pauseSaving)
+    {
+        if (!IsEditModeActive) return;
+        HDShowHideCharacters.SetVisible(true, null, instant: true);
+        StartRoutine(HideAgainAfterSave());
+    }
+
+    private System.Collections.IEnumerator HideAgainAfterSave()
+    {
+        yield return null;
+        if (IsEditModeActive) HDShowHideCharacters.SetVisible(false, null, instant: true);
     }
 
     // The back press out of edit mode leaves it wholly, as the play button does: nothing is left floating or hidden.

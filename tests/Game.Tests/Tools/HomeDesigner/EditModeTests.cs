@@ -128,4 +128,26 @@ public class EditModeTests
         Assert.Equal((false, true), (room.Manager.CheckIfShouldPreventInteraction(piece.touchParser), room.Manager.CheckIfShouldPreventInteraction(kidParser)));
         Assert.True(piece.touchParser.Enabled);
     }
+
+    // Characters hidden by edit mode are stored as present: shown for the save, hidden again while edit mode lasts.
+    [Fact]
+    public void ASaveInEditModeStoresTheHiddenCharactersAsPresentAndHidesThemAgainAfter()
+    {
+        using var room = new HDRoom();
+        var kid = Kid("Kid", 0f, -2f);
+        room.Run.Step();
+        room.Manager.SetEditMode(true);
+        room.Run.Step(60);
+        Assert.False(kid.Entity.ActiveSelf);
+
+        room.Manager.ShowCharactersForSave(pauseSaving: true);
+        Assert.True(kid.Entity.ActiveSelf);
+        room.Run.Step(2);
+        Assert.False(kid.Entity.ActiveSelf);
+        room.Manager.SetEditMode(false);
+        room.Run.Step(60);
+        room.Manager.ShowCharactersForSave(pauseSaving: false);
+        room.Run.Step(2);
+        Assert.True(kid.Entity.ActiveSelf);
+    }
 }
