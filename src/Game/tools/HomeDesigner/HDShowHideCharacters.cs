@@ -24,7 +24,7 @@ public sealed class HDShowHideCharacters : CountedMonoBehaviour
     /// </summary>
     public static void SetVisible(bool visible, Template? pfx, bool instant)
     {
-        foreach (var c in Character.AllInScene.ToList())
+        foreach (var c in RoomCharacters())
         {
             if (!c.Alive() || !IsTopLevel(c)) continue;
             foreach (var parser in c.GetComponentsInChildren<TouchInputParser>(includeInactive: false))
@@ -39,13 +39,18 @@ public sealed class HDShowHideCharacters : CountedMonoBehaviour
         }
         if (instant)
         {
-            foreach (var c in Character.AllInScene.ToList())
+            foreach (var c in RoomCharacters())
                 if (!IsIgnored(c, visible)) Switch(c, visible);
             return;
         }
         runner ??= new Entity("HDShowHideCharacters").AddComponent<HDShowHideCharacters>();
         runner.currentShowHideRoutine = runner.StartCountedCoroutine(runner.ShowHide(visible, pfx));
     }
+
+    // The room's characters: those its loading listed and those brought in since (from the sidewalk), hidden ones too.
+    private static List<Character> RoomCharacters() => Character.AllInScene
+        .Concat(Entity.FindAll<Character>(includeInactive: true).Where(c => c.Entity.Scene == Engine.Scenes.SceneManager.ActiveScene))
+        .Distinct().ToList();
 
     private static bool IsTopLevel(Character c)
     {
@@ -67,8 +72,8 @@ public sealed class HDShowHideCharacters : CountedMonoBehaviour
     {
         float delay = FirstDelay;
         int soundsLeft = SoundedPuffs;
-        var order = visible ? Character.AllInScene.OrderByDescending(c => c.Transform.Position.Y).ToList()
-            : Character.AllInScene.OrderBy(c => c.Transform.Position.Y).ToList();
+        var order = visible ? RoomCharacters().OrderByDescending(c => c.Transform.Position.Y).ToList()
+            : RoomCharacters().OrderBy(c => c.Transform.Position.Y).ToList();
         var camera = Engine.Rendering.Camera.Main;
         foreach (var c in order)
         {
