@@ -119,6 +119,7 @@ public static partial class ContentKinds
             foreach (var name in Enum.GetValues<QAColorName>())
                 file.Require(palette is not null && palette.TryGetColor(name, out _), "the QA palette has no colour " + name);
         }),
+        new("home designer catalogue", Exact(HomeDesigner.Catalogue.CatalogLibrary.ResourcePath + ".json"), HomeDesignerCatalogue),
     ];
 
     /// <summary>The kind that reads the file, or null when none claims it.</summary>

@@ -12,6 +12,7 @@ using Account.Tracking;
 using Async;
 using Engine.Core;
 using Engine.IO;
+using HomeDesigner.Catalogue;
 using HomeDesigner.Interior;
 using HomeDesigner.Interior.GUI;
 using HomeDesigner.Interior.Services;

@@ -8,6 +8,24 @@ public class FurnishingContext
 
     public IReadOnlyList<HDFurnishableSurface> AllSurfaces => allSurfaces;
 
+    private readonly List<HDDraggableComponent> beingDragged = new();
+
+    /// <summary>The drags in progress, in the order they began.</summary>
+    public IReadOnlyList<HDDraggableComponent> BeingDragged => beingDragged;
+
+    public bool IsDraggingInProgress => beingDragged.Count > 0;
+
+    /// <summary>Raised when the last drag in progress ends.</summary>
+    public event Action? OnLastDragEnded;
+
+    public void RegisterStartDrag(HDDraggableComponent obj) => beingDragged.Add(obj);
+
+    public void RegisterEndDrag(HDDraggableComponent obj)
+    {
+        beingDragged.Remove(obj);
+        if (beingDragged.Count == 0) OnLastDragEnded?.Invoke();
+    }
+
     /// <summary>Raised with the obstructor that was added or removed.</summary>
     public event Action<ISurfaceObstructor>? OnActiveObstructorsChange;
 

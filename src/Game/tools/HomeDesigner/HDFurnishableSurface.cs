@@ -1,70 +1,42 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Physics2D;
+using HQuads;
 
 /// <summary>
-/// A stretch of floor or wall of a home-designer room that furniture stands on: the top edge of its area, from its
-/// left to its right end. Furniture put on it becomes a child of the surface's world object.
+/// An area of floor or wall of a home-designer room that furniture stands or hangs on, cut into horizontal quads:
+/// a piece's base must lie inside it. Furniture put on it becomes a child of the world object the surface sits in.
 /// </summary>
-public class HDFurnishableSurface : Component
+public class HDFurnishableSurface : Component, IHDSurface
 {
     public HDSurfType surfaceType;
-    /// <summary>Authored: the area whose top edge the furniture stands on.</summary>
+    /// <summary>Authored: the box of the area (its four corners are the outline when no outline is given).</summary>
     [CollisionAreaField] public CollisionArea? Area;
+    /// <summary>Authored: the outline of the area in local units, in either winding; a slanted wall or a floor in perspective.</summary>
+    public Vector2[]? Outline;
 
     private readonly List<HDFurniture> childFurniture = new();
+    private IReadOnlyList<HQuad>? hQuads;
 
     public IReadOnlyList<HDFurniture> ChildFurniture => childFurniture;
 
     public bool MatchesType(HDSurfType type) => type == surfaceType;
 
+    /// <summary>The outline in world units, split into quads once, on first use (the room does not move its surfaces).</summary>
+    public IReadOnlyList<HQuad> HQuads => hQuads ??= WorldOutline() is { Length: >= 3 } outline ? SplitPolyPathIntoHQuads.Do(outline).ToList() : [];
+
+    private Vector2[] WorldOutline()
+    {
+        if (Outline is { Length: >= 3 } outline)
+            return outline.Select(p => { var w = Transform.TransformPoint(new Vector3(p, 0f)); return new Vector2(w.X, w.Y); }).ToArray();
+        if (Area is not { } area) return [];
+        return [area.GetBottomLeftWorldPoint(), area.GetBottomRightWorldPoint(), area.GetTopRightWorldPoint(), area.GetTopLeftWorldPoint()];
+    }
+
     public void AttachFurniture(HDFurniture furniture) => childFurniture.Add(furniture);
 
     public void DetachFurniture(HDFurniture furniture) => childFurniture.Remove(furniture);
 
-    /// <summary>The world object furniture on this surface hangs under: the nearest one above the surface.</summary>
+    /// <summary>The world object furniture on this surface goes under: the nearest one the surface sits in; none leaves the piece free.</summary>
     public Transform? FigureOutFurnitureFutureParent(HDFurniture furniture) =>
         Entity.GetComponentInParent<ComponentContainer>(includeInactive: true)?.Transform;
-
-    /// <summary>
-    /// Where a footprint of the width, its left end wanted at <paramref name="left"/>, stands on the surface: moved along
-    /// the top edge to the nearest stretch that is free of <paramref name="holes"/> and inside <paramref name="constraint"/>
-    /// (none: no limit); none when no stretch is wide enough.
-    /// </summary>
-    public Vector2? Fit(Vector2 left, float width, IReadOnlyList<Bounds2D>? holes = null, Bounds2D? constraint = null)
-    {
-        if (Area is not { } area) return null;
-        float from = area.GetTopLeftWorldPoint().X, to = area.GetTopRightWorldPoint().X, top = area.GetTopWorldPoint().Y;
-        if (constraint is { } view)
-        {
-            if (top < view.Min.Y || top > view.Max.Y) return null;
-            from = MathF.Max(from, view.Min.X);
-            to = MathF.Min(to, view.Max.X);
-        }
-        var free = new List<(float From, float To)> { (from, to) };
-        if (holes is not null)
-            foreach (var hole in holes)
-            {
-                // A hole covers the top edge where the footprint's body, standing there, would overlap it.
-                if (top <= hole.Min.Y || top >= hole.Max.Y) continue;
-                for (int i = free.Count - 1; i >= 0; i--)
-                {
-                    var (a, b) = free[i];
-                    if (hole.Max.X <= a || hole.Min.X >= b) continue;
-                    free.RemoveAt(i);
-                    if (hole.Max.X < b) free.Insert(i, (hole.Max.X, b));
-                    if (hole.Min.X > a) free.Insert(i, (a, hole.Min.X));
-                }
-            }
-        Vector2? best = null;
-        float bestDistance = float.PositiveInfinity;
-        foreach (var (a, b) in free)
-        {
-            if (b - a < width - 1e-4f) continue;
-            float x = Math.Clamp(left.X, a, MathF.Max(a, b - width));
-            float d = MathF.Abs(x - left.X);
-            if (d < bestDistance) (best, bestDistance) = (new Vector2(x, top), d);
-        }
-        return best;
-    }
 }

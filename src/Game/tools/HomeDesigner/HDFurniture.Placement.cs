@@ -1,8 +1,9 @@
 using System.Numerics;
 using Engine.Core;
+using HQuads;
 
-// What the furniture factory asks of a piece: flipping, its surfaces and snapping onto the closest free place in view.
-public partial class HDFurniture : IUpdate, ISurfaceObstructor
+// Finding the closest free place on the room's surfaces, snapping onto it and attaching to the surface.
+public partial class HDFurniture : ISurfaceObstructor
 {
     /// <summary>Set by the self-checks while they run: furniture without collisions still takes room then.</summary>
     public static bool TestNoCollisions;
@@ -24,62 +25,68 @@ public partial class HDFurniture : IUpdate, ISurfaceObstructor
     /// <summary>Seconds after a snap before the piece is attached again, so sorting sees it in its place.</summary>
     public const float SortDelay = 0.1f;
 
+    /// <summary>Squared world distance within which a let-go piece snaps to a place (5 units).</summary>
+    public const float ReleaseSnapSqrDist = 25f;
+
+    /// <summary>While dragged, a place counts only this near (squared, 0.4 units) to where the finger puts the piece.</summary>
+    public const float DragSnapSqrDist = 0.16f;
+
+    /// <summary>Where the piece stands or heads: on a place, over the open trash, or nowhere valid.</summary>
+    public enum PositionStatus { Surface = 0, TrashArea = 1, Invalid = 2 }
+
+    /// <summary>The answer of the place search: where the piece's origin goes, and on which surface (none: no place).</summary>
+    public readonly record struct PosAndSurf(Vector2 Pos, HDFurnishableSurface? Surf);
+
     private FurnishingContext? cachedFurnishingCtx;
-    private readonly List<HDFurnishableSurface> fittingSurfaces = new();
-    // Per fitting surface, the room taken on it by the obstructors, stretched down by the piece's height.
-    private readonly List<List<Engine.Physics2D.Bounds2D>> holes = new();
+    private HDFurnitureFittingContext<HDFurnishableSurface>? fittingContext;
     private bool registeredAsObstructor;
     private Engine.Routines.Routine? sortRoutine;
 
     /// <summary>The surface the piece stands on; none while it is off every surface.</summary>
     public HDFurnishableSurface? CurrentSurface { get; private set; }
 
-    /// <summary>Where the piece is heading; the update glides it there after a drop.</summary>
+    public bool IsAttachedToASurface => CurrentSurface is not null;
+
+    /// <summary>Where the piece is heading; the update pulls it there.</summary>
     public Vector2 TargetPos { get; private set; }
 
-    public bool TargetIsValid { get; private set; }
+    public PositionStatus PosStatus { get; private set; }
+
+    /// <summary>Raised on every attach and detach.</summary>
+    public event Action<HDFurniture>? SurfaceChanged;
+
+    public ComponentContainer? MainComponentContainer => cc;
 
     private Transform Piece => (cc ?? (ComponentContainer?)GetComponent<ComponentContainer>())?.Transform ?? Transform;
+
+    private Vector2 PiecePos => new(Piece.Position.X, Piece.Position.Y);
+
+    public bool IsFlipped => Piece.LocalScale.X < 0f;
 
     public virtual void TryToAddFlippableScript(IReadOnlyList<string> flippableNames)
     {
         if (TemplateName is not null && flippableNames.Contains(TemplateName)) IsFlippable = true;
     }
 
-    /// <summary>Keeps the room's context and the surfaces of the piece's kind, in their order, and where they are taken.</summary>
+    /// <summary>Keeps the room's context and fits over its surfaces of the piece's kind, in their order.</summary>
     public virtual void InitSurfaces(FurnishingContext? context)
     {
         cachedFurnishingCtx = context;
-        fittingSurfaces.Clear();
-        if (context is null) return;
-        foreach (var surface in context.AllSurfaces)
-            if (surface.MatchesType(surfaceType)) fittingSurfaces.Add(surface);
+        fittingContext = context is null ? null
+            : new HDFurnitureFittingContext<HDFurnishableSurface>(context.AllSurfaces.Where(s => s.surfaceType == surfaceType && s.HQuads.Count > 0));
         RegenerateAllSurfaces();
     }
 
     /// <summary>
-    /// Punches the room's active obstructors out of the fitting surfaces: each takes its rectangle, stretched down by the
-    /// piece's own height, so no place is found where the piece's body would overlap it. Ignorable furniture is passed
-    /// over by a piece without collisions, ignorable fixed obstacles by one that may overlap them.
+    /// Punches the room's active obstructors out of the fitting surfaces, each stretched down by the piece's own
+    /// height, so no place is found where the piece's body would overlap one.
     /// </summary>
     public void RegenerateAllSurfaces()
     {
-        holes.Clear();
-        var obstructors = cachedFurnishingCtx?.ListActiveObstructors() ?? Array.Empty<ISurfaceObstructor>();
-        float yOffset = collisionArea?.GetWorldHeight() ?? 0f;
-        foreach (var surface in fittingSurfaces)
-        {
-            var punched = new List<Engine.Physics2D.Bounds2D>();
-            foreach (var ob in obstructors)
-            {
-                if (!surface.MatchesType(ob.SurfaceType)) continue;
-                bool movable = ob is HDFurniture { IsDestroyed: false };
-                if (ob.CanIgnore && (movable ? NoCollisions : CanOverlapStaticObstructors)) continue;
-                var r = ob.GetWorldCollisionRect();
-                punched.Add(new Engine.Physics2D.Bounds2D(new Vector2(r.Min.X, r.Min.Y - yOffset), r.Max));
-            }
-            holes.Add(punched);
-        }
+        if (fittingContext is null) return;
+        // A piece snapped again while it still stands would otherwise be kept off its own place.
+        var obstructors = (cachedFurnishingCtx?.ListActiveObstructors() ?? Array.Empty<ISurfaceObstructor>()).Where(o => !ReferenceEquals(o, this)).ToList();
+        fittingContext.RecalculateCollisionData(collisionArea?.GetWorldHeight() ?? 0f, obstructors, NoCollisions, CanOverlapStaticObstructors);
     }
 
     /// <summary>When another obstructor comes or goes, the free places are worked out again (followed only while the piece is dragged).</summary>
@@ -99,100 +106,72 @@ public partial class HDFurniture : IUpdate, ISurfaceObstructor
     /// </summary>
     public Engine.Physics2D.Bounds2D GetWorldCollisionRect()
     {
-        var at = new Vector2(Piece.Position.X, Piece.Position.Y);
         if (collisionArea is not { } area) return new Engine.Physics2D.Bounds2D(TargetPos, TargetPos);
-        var corner = (IsFlippedPiece ? area.GetBottomRightWorldPoint() : area.GetBottomLeftWorldPoint()) + (TargetPos - at);
+        var corner = (IsFlipped ? area.GetBottomRightWorldPoint() : area.GetBottomLeftWorldPoint()) + (TargetPos - PiecePos);
         return new Engine.Physics2D.Bounds2D(corner, corner + new Vector2(area.GetWorldWidth(), area.GetWorldHeight()));
     }
 
-    private bool IsFlippedPiece => Piece.LocalScale.X < 0f;
-
     /// <summary>The world rectangle the camera shows, at its near plane: new pieces are placed where the child sees them.</summary>
-    public static Engine.Physics2D.Bounds2D? VisibleArea()
+    public static Rect VisibleArea()
     {
-        if (Engine.Rendering.Camera.Main is not { } camera) return null;
+        if (Engine.Rendering.Camera.Main is not { } camera) return default;
         var a = camera.ScreenToWorldPoint(Vector2.Zero, camera.NearClip);
         var b = camera.ScreenToWorldPoint(new Vector2(Engine.Input.Screen.Width, Engine.Input.Screen.Height), camera.NearClip);
-        return new Engine.Physics2D.Bounds2D(new Vector2(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y)), new Vector2(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y)));
+        float x = MathF.Min(a.X, b.X), y = MathF.Min(a.Y, b.Y);
+        return new Rect(x, y, MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
     }
 
     /// <summary>
-    /// Puts the piece on the closest surface of its kind that it fits on, when that is within the distance: at once when
-    /// <paramref name="instant"/>, else gliding there. Without one within reach it stays where it is, in front.
+    /// Puts the piece on the closest place of its kind when that is within the distance: at once when
+    /// <paramref name="instant"/>, else pulled there by the update. Without one it floats where it is, in front.
     /// </summary>
     public virtual void SnapAndAttachToClosestSurface(bool instant, bool constrainToVisibleArea, float maxSqrDist, bool placedAtStart)
     {
-        // Heard, except for the pieces the room starts with.
-        if (!placedAtStart) AudioManagerHomeDesigner.PlayItemDropSound(true);
         if (sortRoutine is not null)
         {
             StopCountedCoroutine(sortRoutine);
             sortRoutine = null;
             DetachFromCurrentSurface();
         }
-        var at = new Vector2(Piece.Position.X, Piece.Position.Y);
+        var at = PiecePos;
         var (pos, surf) = FindClosestValidSurfaceAndPos(at, constrainToVisibleArea, placedAtStart);
         TargetPos = pos;
         if (surf is not null && Vector2.DistanceSquared(at, pos) <= maxSqrDist)
         {
-            TargetIsValid = true;
+            PosStatus = PositionStatus.Surface;
             if (instant) Piece.Position = new Vector3(pos, Piece.Position.Z);
+            // Heard, except for the pieces the room starts with.
+            if (!placedAtStart) AudioManagerHomeDesigner.PlayItemDropSound(true);
             AttachToSurface(surf);
             sortRoutine = StartCountedCoroutine(ReattachAfterSort(surf));
             return;
         }
-        TargetIsValid = false;
+        PosStatus = PositionStatus.Invalid;
+        screenPos = ScreenPointOf(at);
     }
 
     /// <summary>
-    /// The closest place of the footprint's left end, over all surfaces of the piece's kind, that is free of the room's
-    /// obstructors and, when asked, inside the visible area; the target and no surface when there is none.
+    /// The closest place of the footprint's base, over all surfaces of the piece's kind, free of the room's
+    /// obstructors and, when asked, inside the visible area: the piece's origin there and the surface; the target and
+    /// no surface when there is none.
     /// </summary>
-    public (Vector2 Pos, HDFurnishableSurface? Surf) FindClosestValidSurfaceAndPos(Vector2 target, bool constrainToVisibleArea, bool placedAtStart)
+    public PosAndSurf FindClosestValidSurfaceAndPos(Vector2 targetPos, bool constrainToVisibleArea, bool placedAtStart)
     {
-        if (collisionArea is not { } area) return (target, null);
-        var view = constrainToVisibleArea ? VisibleArea() : null;
-        var bl = area.GetBottomLeftWorldPoint();
-        var br = area.GetBottomRightWorldPoint();
-        var leftEnd = bl.X <= br.X ? bl : br;
-        float width = MathF.Abs(br.X - bl.X);
-        var offset = leftEnd - target;
-        HDFurnishableSurface? best = null;
-        Vector2 bestPos = target;
-        float bestDist = float.PositiveInfinity;
-        for (int i = 0; i < fittingSurfaces.Count; i++)
-        {
-            var surface = fittingSurfaces[i];
-            var taken = i < holes.Count ? holes[i] : null;
-            if (!surface.Alive() || surface.Fit(target + offset, width, taken, view) is not { } fitted) continue;
-            var pos = fitted - offset;
-            float d = Vector2.DistanceSquared(pos, target);
-            if (d < bestDist) (best, bestPos, bestDist) = (surface, pos, d);
-        }
-        return (bestPos, best);
+        if (collisionArea is not { } area || fittingContext is null) return new PosAndSurf(targetPos, null);
+        var p = PiecePos;
+        var bl = area.GetBottomLeftWorldPoint() - p;
+        var br = area.GetBottomRightWorldPoint() - p;
+        // A mirrored piece has its bottom-right corner on the left.
+        var (leftOffset, rightOffset) = bl.X <= br.X ? (bl, br) : (br, bl);
+        var hSeg = new HLineSegment(targetPos.X + leftOffset.X, targetPos.Y + leftOffset.Y, rightOffset.X - leftOffset.X);
+        var constraint = constrainToVisibleArea ? VisibleArea() : default;
+        var surf = fittingContext.Fit(ref hSeg, constraint);
+        return surf is null ? new PosAndSurf(targetPos, null) : new PosAndSurf(hSeg.GetLeftPoint() - leftOffset, surf);
     }
 
-    /// <summary>Per second, the share of the way left that a dropped piece glides towards its place.</summary>
-    public const float GlideRate = 12f;
-
-    // A piece dropped off its place glides the rest of the way.
-    public void Update()
+    /// <summary>Stands the piece on the surface: listed there, a child of its holder, and an obstacle to the others.</summary>
+    public void AttachToSurface(HDFurnishableSurface surface)
     {
-        if (!TargetIsValid) return;
-        var p = Piece.Position;
-        var at = new Vector2(p.X, p.Y);
-        if (Vector2.DistanceSquared(at, TargetPos) < 1e-8f) return;
-        float k = Math.Clamp(GlideRate * Engine.Timing.Time.DeltaTime, 0f, 1f);
-        Piece.Position = new Vector3(Vector2.Lerp(at, TargetPos, k), p.Z);
-    }
-
-    private void AttachToSurface(HDFurnishableSurface surface)
-    {
-        if ((!NoCollisions || TestNoCollisions) && cachedFurnishingCtx is { } context && !registeredAsObstructor)
-        {
-            context.AddActiveObstructor(this);
-            registeredAsObstructor = true;
-        }
         surface.AttachFurniture(this);
         var parent = surface.FigureOutFurnitureFutureParent(this);
         var piece = cc ?? GetComponent<ComponentContainer>();
@@ -202,13 +181,24 @@ public partial class HDFurniture : IUpdate, ISurfaceObstructor
             if (parent?.Entity.GetComponent<ComponentContainer>() is { } holder && holder != piece) holder.AttachChild(piece, false);
         }
         CurrentSurface = surface;
+        if ((!NoCollisions || TestNoCollisions) && cachedFurnishingCtx is { } context && !registeredAsObstructor)
+        {
+            context.AddActiveObstructor(this);
+            registeredAsObstructor = true;
+        }
+        SurfaceChanged?.Invoke(this);
     }
 
-    private void DetachFromCurrentSurface()
+    /// <summary>Takes the piece off its surface, if it stands on one; it then takes no room.</summary>
+    public void DetachFromCurrentSurface()
     {
-        CurrentSurface?.DetachFurniture(this);
+        if (CurrentSurface is null) return;
+        CurrentSurface.DetachFurniture(this);
+        var piece = cc ?? GetComponent<ComponentContainer>();
+        if (piece?.ParentCC is not null) piece.DetachFromParent(false);
         CurrentSurface = null;
         LeaveObstructors();
+        SurfaceChanged?.Invoke(this);
     }
 
     private void LeaveObstructors()
@@ -218,11 +208,11 @@ public partial class HDFurniture : IUpdate, ISurfaceObstructor
         registeredAsObstructor = false;
     }
 
-    // A piece switched off takes no room.
-    protected override void OnDisable()
+    private void StopSortRoutine()
     {
-        base.OnDisable();
-        LeaveObstructors();
+        if (sortRoutine is null) return;
+        StopCountedCoroutine(sortRoutine);
+        sortRoutine = null;
     }
 
     private System.Collections.IEnumerator ReattachAfterSort(HDFurnishableSurface surface)

@@ -1,10 +1,17 @@
+using Engine.Core;
 using Game.Foundation.GameElements;
 using Game.Play.Bridge;
 
-/// <summary>A piece of home-designer furniture; it takes touches only in edit mode.</summary>
+/// <summary>A piece of home-designer furniture; it takes touches only in edit mode, where the child drags it about the room.</summary>
 public partial class HDFurniture : GameElementAdapter, IFurniture
 {
     public override bool CanInteract(GameModeType mode) => mode == GameModeType.Edit;
+
+    public override GameElementType GetElementType() => GameElementType.Furniture;
+
+    public override Transform GetTransform() => Piece;
+
+    public override Entity GetSceneObject() => Piece.Entity;
 
     private IFurnitureProvider? furnitureProvider;
 
@@ -13,17 +20,50 @@ public partial class HDFurniture : GameElementAdapter, IFurniture
     {
         furnitureProvider = DI.TryGet(out IFurnitureProvider provider) ? provider : null;
         furnitureProvider?.AddFurniture(this);
+        dragCpt = new HDDraggableComponent(Piece.Entity, () => touchParser?.CBArea ?? collisionArea);
+        if (touchParser is not null)
+        {
+            touchParser.OnPick += OnPick;
+            touchParser.OnHold += OnHold;
+            touchParser.OnMove += OnMove;
+            touchParser.OnRelease += OnRelease;
+            touchParser.OnForceRelease += OnForceRelease;
+        }
     }
 
     protected override void OnEnable()
     {
         base.OnEnable();
-        TargetPos = new System.Numerics.Vector2(Piece.Position.X, Piece.Position.Y);
+        TargetPos = PiecePos;
+    }
+
+    // A piece switched off takes no room.
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        LeaveObstructors();
+        if (cachedFurnishingCtx is not null) cachedFurnishingCtx.OnActiveObstructorsChange -= HandleActiveObstructorsChange;
+    }
+
+    private HDSceneManager? modeSource;
+
+    // The edit touch is offered only in edit mode; out of it the piece answers taps as other furniture does.
+    protected override void Start()
+    {
+        modeSource = HDSceneManager.Instance;
+        if (modeSource is not null) modeSource.OnEditModeChanged += FollowEditMode;
+        FollowEditMode(modeSource?.IsEditModeActive == true);
+    }
+
+    private void FollowEditMode(bool editMode)
+    {
+        if (touchParser.Alive()) touchParser!.Enabled = editMode && !popping;
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
+        if (modeSource.Alive()) modeSource!.OnEditModeChanged -= FollowEditMode;
         furnitureProvider?.RemoveFurniture(this);
     }
 }

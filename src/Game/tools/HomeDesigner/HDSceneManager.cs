@@ -1,13 +1,16 @@
+using System.Numerics;
 using Engine;
 using Engine.Core;
 using Game.Foundation.GameElements;
 using Game.Play.Bridge;
+using HomeDesigner.Catalogue;
+using HomeDesigner.Tracking;
 
 /// <summary>
-/// The home designer's scene manager: its game modes and element factories. It registers the furniture and item
-/// factories when it wakes and enters play mode when its scene starts.
+/// The hub of the home designer inside a room: its game modes (play and edit) with all that switching brings, its
+/// element factories, its surfaces and drags, putting catalogue furniture into the room and throwing things away.
 /// </summary>
-public class HDSceneManager : Component, PirnEngine.IEditModeEvents, IHomeDesignerTrash
+public partial class HDSceneManager : Component, PirnEngine.IEditModeEvents, IHomeDesignerTrash
 {
     private static HDSceneManager? instance;
 
@@ -20,22 +23,21 @@ public class HDSceneManager : Component, PirnEngine.IEditModeEvents, IHomeDesign
     public FurnishingContext FurnishingContext = new();
     public List<string> FlippablePrefabNames = new();
 
-    /// <summary>The room's trash corner; none in a room without one.</summary>
+    /// <summary>The room's trash can; none in a room without one.</summary>
     public HDTrashArea? TrashArea;
+
+    /// <summary>The catalogue this room's furniture comes from; the shipped one unless set.</summary>
+    public CatalogLibrary? CatalogLibrary;
+
+    private IFurnitureProvider? furnitureProvider;
+    private SidewalkController? sidewalkController;
+    private Action? exitEditMode;
 
     public List<string> GetNamesForFlippablePrefabs() => FlippablePrefabNames;
 
     public bool IsTrashAreaVisible => TrashArea is { } area && area.Alive() && area.IsVisible;
 
     public bool IsInsideTrashArea(Transform item) => TrashArea is { } area && area.Alive() && area.IsInsideArea(item);
-
-    /// <summary>Throws the element away into the trash corner: its trash behaviour when it has one, else it is removed.</summary>
-    public void TrashGameElement(Game.Foundation.Bridge.IGameElementAdapter element)
-    {
-        var at = TrashArea?.Transform ?? Transform;
-        if (element.GetTrashable() is { } trashable) trashable.ThrowAway(at, true);
-        else if (element.GetSceneObject() is Entity entity) YavoDestroyer.Destroy(entity);
-    }
 
     /// <summary>Whether the game mode is edit mode.</summary>
     public bool IsEditModeActive => GameModeController.CurrentGameModeType == GameModeType.Edit;
@@ -49,32 +51,50 @@ public class HDSceneManager : Component, PirnEngine.IEditModeEvents, IHomeDesign
         HomeDesignerTrash.Current = this;
         // Frame animators below the home designer hear of edit mode through this.
         PirnEngine.EditModeEvents.Current = this;
+        GameModeController.Initialize(new Dictionary<GameModeType, IGameMode>
+        {
+            [GameModeType.Play] = new PlayGameMode(),
+            [GameModeType.Edit] = new EditGameMode(),
+        }, GameModeType.Play);
         GameModeController.OnEditModeChanged += active => OnEditModeChanged?.Invoke(active);
         GameElementFactory.RegisterFactory(GameElementType.Furniture, new FurnitureFactory());
         GameElementFactory.RegisterFactory(GameElementType.Item, new ItemFactory());
         furnitureProvider = DI.TryGet(out IFurnitureProvider provider) ? provider : null;
         // The surfaces of the room as it is now; surfaces that appear later are never added.
         FurnishingContext.Initialize(Entity.FindAll<HDFurnishableSurface>(includeInactive: false));
+        TrashArea ??= Entity.FindAll<HDTrashArea>(includeInactive: false).FirstOrDefault();
+        CatalogLibrary ??= CatalogLibrary.Shipped();
+        exitEditMode = ExitEditmode;
     }
 
-    private IFurnitureProvider? furnitureProvider;
+    protected override void OnEnable()
+    {
+        TouchParserManager.Instance.OnRefreshIgnoreInteractionFlags += CheckIfShouldPreventInteraction;
+        YavoSerialization.GoingToSaveWorld += ShowCharactersForSave;
+    }
+
+    protected override void OnDisable()
+    {
+        YavoSerialization.GoingToSaveWorld -= ShowCharactersForSave;
+        if (!TouchParserManager.Exists) return;
+        TouchParserManager.Instance.OnRefreshIgnoreInteractionFlags -= CheckIfShouldPreventInteraction;
+        TouchParserManager.Instance.RefreshIgnoreInteractionFlags();
+    }
 
     /// <summary>The room's own pieces stand on their surfaces from the start, clear of each other and of fixed obstacles, wherever the view is.</summary>
     protected override void Start()
     {
-        GameModeController.Initialize(new Dictionary<GameModeType, IGameMode>
-        {
-            [GameModeType.Play] = new PlayGameMode(),
-            [GameModeType.Edit] = new EditGameMode(),
-        }, GameModeType.Play);
-        if (furnitureProvider is null) return;
-        foreach (var furniture in furnitureProvider.AllFurniture.ToList())
-        {
-            if (!furniture.Alive() || !furniture.Enabled || !furniture.Entity.ActiveInHierarchy) continue;
-            furniture.InitSurfaces(FurnishingContext);
-            furniture.SnapAndAttachToClosestSurface(true, false, float.PositiveInfinity, true);
-            furniture.TryToAddFlippableScript(GetNamesForFlippablePrefabs());
-        }
+        TouchParserManager.Instance.RefreshIgnoreInteractionFlags();
+        if (CatalogLibrary is not null && FlippablePrefabNames.Count == 0) FlippablePrefabNames = CatalogLibrary.GetPrefabNamesForFlippables();
+        if (furnitureProvider is not null)
+            foreach (var furniture in furnitureProvider.AllFurniture.ToList())
+            {
+                if (!furniture.Alive() || !furniture.Enabled || !furniture.Entity.ActiveInHierarchy) continue;
+                furniture.InitSurfaces(FurnishingContext);
+                furniture.SnapAndAttachToClosestSurface(true, false, float.PositiveInfinity, true);
+                furniture.TryToAddFlippableScript(GetNamesForFlippablePrefabs());
+            }
+        sidewalkController = Entity.FindAll<SidewalkController>(includeInactive: false).FirstOrDefault();
     }
 
     protected override void OnDestroy()
@@ -83,18 +103,97 @@ public class HDSceneManager : Component, PirnEngine.IEditModeEvents, IHomeDesign
         if (instance == this) instance = null;
         if (ReferenceEquals(HomeDesignerTrash.Current, this)) HomeDesignerTrash.Current = null;
         if (ReferenceEquals(PirnEngine.EditModeEvents.Current, this)) PirnEngine.EditModeEvents.Current = null;
+        if (exitEditMode is not null && DI.TryGet(out IBackNavigationService back)) back?.Remove(exitEditMode);
     }
 
-    /// <summary>Switches edit mode on or off, asking the listeners first; a refusal is announced as blocked.</summary>
+    /// <summary>
+    /// Switches edit mode on or off, asking the listeners first (a refusal is announced as blocked). Entering hides the
+    /// characters with a puff; leaving places or deletes furniture left floating and brings them back. Either way the
+    /// sidewalk closes and touches are asked again who may take them.
+    /// </summary>
     public void SetEditMode(bool active)
     {
-        if (active == (GameModeController.CurrentGameModeType == GameModeType.Edit)) return;
+        if (active == IsEditModeActive) return;
         if (!GameModeController.RequestEditModeChangePermission(active))
         {
             GameModeController.TriggerEditModeChangeBlocked(active);
             return;
         }
         GameModeController.SetGameMode(active ? GameModeType.Edit : GameModeType.Play);
-        GameModeController.TriggerEditModeChanged(GameModeController.CurrentGameModeType == GameModeType.Edit);
+        HDShowHideCharacters.SetVisible(!active, ResourcePackageHomeDesigner.Instance?.Pfx_CharacterPoof, instant: false);
+        DI.TryGet(out IBackNavigationService back);
+        DI.TryGet(out IUIVisibilityService visibility);
+        if (active)
+        {
+            GameModeController.TriggerEditModeChanged(IsEditModeActive);
+            if (exitEditMode is not null) back?.Add(exitEditMode);
+            visibility?.SetUIOpen(UIView.HomeDesigner);
+        }
+        else
+        {
+            AttachOrDeleteFloatingFurniture(false);
+            if (exitEditMode is not null) back?.Remove(exitEditMode);
+            visibility?.RemoveUIOpen(UIView.HomeDesigner);
+            GameModeController.TriggerEditModeChanged(IsEditModeActive);
+        }
+        TouchParserManager.Instance.RefreshIgnoreInteractionFlags();
+        if (sidewalkController.Alive()) sidewalkController!.SetSidewalkState(false);
+        if (ResourcePackageHomeDesigner.DidFinishLoading)
+            PlaySound(active ? ResourcePackageHomeDesigner.Instance?.SFX_EnterEditMode : ResourcePackageHomeDesigner.Instance?.SFX_ExitEditMode);
+        if (furnitureProvider is not null)
+            foreach (var furniture in furnitureProvider.AllFurniture)
+                if (furniture.Alive() && furniture.Enabled) furniture.TryToAddFlippableScript(GetNamesForFlippablePrefabs());
+    }
+
+    /// <summary>
+    /// Before the world is saved: characters that edit mode hides are shown at once, so that they are stored as present;
+    /// a frame later they are hidden again while edit mode lasts (a pause save goes on playing).
+    /// </summary>
+    public void ShowCharactersForSave(bool pauseSaving)
+    {
+        if (!IsEditModeActive) return;
+        HDShowHideCharacters.SetVisible(true, null, instant: true);
+        StartRoutine(HideAgainAfterSave());
+    }
+
+    private System.Collections.IEnumerator HideAgainAfterSave()
+    {
+        yield return null;
+        if (IsEditModeActive) HDShowHideCharacters.SetVisible(false, null, instant: true);
+    }
+
+    // The back press out of edit mode leaves it wholly, as the play button does: nothing is left floating or hidden.
+    private void ExitEditmode() => SetEditMode(false);
+
+    private static void PlaySound(string? path)
+    {
+        if (!string.IsNullOrEmpty(path)) ISoundPlayer.Shared.PlayClip(AudioParams.Create(null, path: path));
+    }
+
+    /// <summary>
+    /// Every piece not on a surface is let go (snapping within reach) and, still not placed, popped away; pieces being
+    /// dragged are left alone when <paramref name="ignoreFurnitureBeingDragged"/>.
+    /// </summary>
+    public void AttachOrDeleteFloatingFurniture(bool ignoreFurnitureBeingDragged)
+    {
+        if (furnitureProvider is null) return;
+        foreach (var furniture in furnitureProvider.AllFurniture.ToList())
+        {
+            if (!furniture.Alive() || furniture.MainComponentContainer is { } cc && !cc.Alive()) continue;
+            if (ignoreFurnitureBeingDragged && furniture.IsBeingDragged) continue;
+            if (!furniture.IsAttachedToASurface) furniture.ForceRelease();
+            if (!furniture.IsAttachedToASurface) furniture.PopDelete();
+        }
+    }
+
+    /// <summary>
+    /// Asked of every touch parser when touches are sorted again: furniture takes touches only in edit mode,
+    /// characters only outside it, things inside furniture as they are tagged.
+    /// </summary>
+    public bool CheckIfShouldPreventInteraction(TouchInputParser touchParser)
+    {
+        var mode = GameModeController.CurrentGameModeType;
+        if (touchParser.Entity.GetComponent<GameElementAdapter>() is { } adapter) return !adapter.CanInteract(mode);
+        return ComponentContainer.GetBaseObjectForTransform(touchParser.Transform) is { } container && !container.CanInteract(mode);
     }
 }

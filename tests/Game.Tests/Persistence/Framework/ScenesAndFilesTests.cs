@@ -47,10 +47,10 @@ public class ScenesAndFilesTests
         SceneManager.Code.Register("GlobeMap", _ => { });
 
         Assert.StartsWith(ZoredavAduraz.DADA_APP_IDENTIFIER, ZoredavAduraz.AppConfigurationId, StringComparison.Ordinal);
-        Assert.Equal(["Intro", "DadaStart", "GlobeMap", "Playroom", "Kitchen", "Bedroom", "Cafe", "Park", "Shop", "Lighthouse", "Cabin", "Treehouse", "Barn", "TowerRoom", "IceCreamParlour", "AquariumCafe", "ScienceLab", "DoctorsRoom", "GymSpa", "HairSalon", "Bank", "PostOffice", "Courtroom", "WaterfallCave", "SkiLodge", "CandyFactory", "HauntedHouse", "Theatre", "Arcade", "Fairground", "DepartmentStore", "StoreToyFloor", "StoreHomeFloor", "ArtStudio", "HomeHouse", "FarmField"],
+        Assert.Equal(["Intro", "DadaStart", "GlobeMap", "Playroom", "Kitchen", "Bedroom", "Cafe", "Park", "Shop", "Lighthouse", "Cabin", "Treehouse", "Barn", "TowerRoom", "IceCreamParlour", "AquariumCafe", "ScienceLab", "DoctorsRoom", "GymSpa", "HairSalon", "Bank", "PostOffice", "Courtroom", "WaterfallCave", "SkiLodge", "CandyFactory", "HauntedHouse", "Theatre", "Arcade", "Fairground", "DepartmentStore", "StoreToyFloor", "StoreHomeFloor", "ArtStudio", "HomeHouse", "FarmField", "DesignHouse"],
             ZoredavAduraz.Scenes.Select(s => s.Title));
         Assert.Equal(("Intro", "DadaStart", "GlobeMap"), (ZoredavAduraz.GetIntroScene()!.Title, ZoredavAduraz.GetStartScene()!.Title, ZoredavAduraz.GetMap()!.Title));
-        Assert.Equal(["Playroom", "Kitchen", "Bedroom", "Cafe", "Park", "Shop", "Lighthouse", "Cabin", "Treehouse", "Barn", "TowerRoom", "IceCreamParlour", "AquariumCafe", "ScienceLab", "DoctorsRoom", "GymSpa", "HairSalon", "Bank", "PostOffice", "Courtroom", "WaterfallCave", "SkiLodge", "CandyFactory", "HauntedHouse", "Theatre", "Arcade", "Fairground", "DepartmentStore", "StoreToyFloor", "StoreHomeFloor", "ArtStudio", "HomeHouse", "FarmField"], ZoredavAduraz.GetAllAppLocations());
+        Assert.Equal(["Playroom", "Kitchen", "Bedroom", "Cafe", "Park", "Shop", "Lighthouse", "Cabin", "Treehouse", "Barn", "TowerRoom", "IceCreamParlour", "AquariumCafe", "ScienceLab", "DoctorsRoom", "GymSpa", "HairSalon", "Bank", "PostOffice", "Courtroom", "WaterfallCave", "SkiLodge", "CandyFactory", "HauntedHouse", "Theatre", "Arcade", "Fairground", "DepartmentStore", "StoreToyFloor", "StoreHomeFloor", "ArtStudio", "HomeHouse", "FarmField", "DesignHouse"], ZoredavAduraz.GetAllAppLocations());
 
         SceneManager.LoadScene("GlobeMap");
         var current = DI.Get<ICurrentSceneProvider>();

@@ -327,6 +327,8 @@ public class AttachDecisionTests
             var corner = new Entity("Trash corner");
             corner.Transform.Position = r.Cup.Transform.Position;
             manager.TrashArea = corner.AddComponent<HDTrashArea>();
+            // Shown at once in edit mode, without a drag of its own first.
+            manager.TrashArea.activationDelay = 0f;
             r.Stage.Run.Step();
             manager.SetEditMode(true);
             r.Stage.Run.Step(30);

@@ -58,6 +58,8 @@ public class TemplateUseTests
         // The stylist's scene makes its room and the character beside the mannequin.
         Use(Templates.Load(StylistScene.RoomTemplate));
         Use(Templates.Load(StylistScene.ModelTemplate));
+        // The home designer's catalogue puts its pieces into a house.
+        foreach (var entry in HomeDesigner.Catalogue.CatalogLibrary.Shipped().PrefabEntries) Use(LocationTemplates.Resolve(entry.GetPrefabGuid(), out _));
         // The globe map places its street sounds and music itself.
         Use(Templates.Load(GlobeMapScene.AmbienceTemplate));
         // The globe map lays a weather sky over each district and places its weather particles.

@@ -7,10 +7,20 @@ public sealed class FurnitureProvider : IFurnitureProvider
 
     public IReadOnlyList<HDFurniture> AllFurniture => allFurniture;
 
+    public Action<HDFurniture>? FurnitureAdded { get; set; }
+
+    public Action<HDFurniture>? FurnitureRemoved { get; set; }
+
     public void AddFurniture(HDFurniture furniture)
     {
-        if (!allFurniture.Contains(furniture)) allFurniture.Add(furniture);
+        if (allFurniture.Contains(furniture)) return;
+        allFurniture.Add(furniture);
+        FurnitureAdded?.Invoke(furniture);
     }
 
-    public void RemoveFurniture(HDFurniture furniture) => allFurniture.Remove(furniture);
+    public void RemoveFurniture(HDFurniture furniture)
+    {
+        allFurniture.Remove(furniture);
+        FurnitureRemoved?.Invoke(furniture);
+    }
 }

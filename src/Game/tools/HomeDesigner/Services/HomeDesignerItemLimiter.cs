@@ -1,14 +1,32 @@
 namespace HomeDesigner.Interior;
 
-/// <summary>Counts placed furniture and active items against the limits; no limits are set yet.</summary>
+/// <summary>
+/// At most 500 things in a room: the furniture standing on its surfaces and the items present count together, and the
+/// catalogue adds nothing more at the limit. A piece being dragged, floating or popping does not count.
+/// </summary>
 public sealed class HomeDesignerItemLimiter : IHomeDesignerItemLimiter
 {
+    public const int NUM_ALLOWED_ITEMS_IN_HD = 500;
+
     private readonly IFurnitureProvider furnitureProvider;
-    private readonly IActiveItemCounter activeItemCounter;
+    private readonly IActiveItemCounter itemCounter;
+
+    public event Action? OnItemOrFurnitureCountChanged;
 
     public HomeDesignerItemLimiter(IFurnitureProvider furnitureProvider, IActiveItemCounter activeItemCounter)
     {
         this.furnitureProvider = furnitureProvider;
-        this.activeItemCounter = activeItemCounter;
+        itemCounter = activeItemCounter;
+        itemCounter.OnItemCountChanged += _ => OnItemOrFurnitureCountChanged?.Invoke();
+        furnitureProvider.FurnitureAdded += f => f.SurfaceChanged += OnSurfaceChanged;
+        furnitureProvider.FurnitureRemoved += f => f.SurfaceChanged -= OnSurfaceChanged;
+        foreach (var f in furnitureProvider.AllFurniture) f.SurfaceChanged += OnSurfaceChanged;
     }
+
+    private void OnSurfaceChanged(HDFurniture furniture) => OnItemOrFurnitureCountChanged?.Invoke();
+
+    public int GetCurrentItemAndFurnitureCount() =>
+        furnitureProvider.AllFurniture.Count(f => f.IsAttachedToASurface) + itemCounter.GetActiveItemCount();
+
+    public bool AllowItemsFromHDCatalog() => GetCurrentItemAndFurnitureCount() < NUM_ALLOWED_ITEMS_IN_HD;
 }

@@ -43,7 +43,7 @@ public class LocationCarouselTests
     {
         using var game = new GameRun();
         var carousel = OpenMap(game);
-        string[] order = ["Kitchen", "Barn", "Playroom", "Lighthouse", "IceCreamParlour", "Park", "TowerRoom", "Shop", "Cafe", "Treehouse", "Bedroom", "Cabin", "AquariumCafe", "ScienceLab", "WaterfallCave", "DoctorsRoom", "GymSpa", "HairSalon", "Bank", "PostOffice", "Courtroom", "SkiLodge", "CandyFactory", "HauntedHouse", "Theatre", "Arcade", "Fairground", "DepartmentStore", "StoreToyFloor", "StoreHomeFloor", "ArtStudio", "HomeHouse", "FarmField"];
+        string[] order = ["Kitchen", "Barn", "Playroom", "Lighthouse", "IceCreamParlour", "Park", "TowerRoom", "Shop", "Cafe", "Treehouse", "Bedroom", "Cabin", "AquariumCafe", "ScienceLab", "WaterfallCave", "DoctorsRoom", "GymSpa", "HairSalon", "Bank", "PostOffice", "Courtroom", "SkiLodge", "CandyFactory", "HauntedHouse", "Theatre", "Arcade", "Fairground", "DepartmentStore", "StoreToyFloor", "StoreHomeFloor", "ArtStudio", "HomeHouse", "FarmField", "DesignHouse"];
         Assert.Equal(order.Order(), carousel.Cards.Select(c => c.Entry!.Scene).Order());
         Assert.Equal("Kitchen", Centred(carousel));
         // The strip's scale follows the window's size rounded to whole pixels.

@@ -1,0 +1,55 @@
+
+using System.Text.Json.Serialization;
+using Engine.Diagnostics;
+using Game.Foundation.Bridge;
+using HomeDesigner.System.Persistence;
+
+namespace HomeDesigner.Catalogue;
+
+/// <summary>
+/// Everything the home designer's catalogue offers, as content (content/Data/HomeDesigner/CatalogLibrary.json); the
+/// order of the entries is the catalogue's base order.
+/// </summary>
+public sealed class CatalogLibrary : ICatalogEntryInfosProvider
+{
+    public const string ResourcePath = "Data/HomeDesigner/CatalogLibrary";
+
+    /// <summary>Short names of the packs with home-designer content (product "homedesigner." + name).</summary>
+    public List<string> PackEntriesNames = new();
+    public List<CatalogPrefabEntry> prefabEntries = new();
+
+    [JsonIgnore] public List<CatalogPrefabEntry> PrefabEntries => prefabEntries;
+
+    /// <summary>The shipped library, read from content; an empty one (logged) when it is missing or broken.</summary>
+    public static CatalogLibrary Shipped()
+    {
+        if (DI.TryGet(out ICatalogEntryInfosProvider provider) && provider is CatalogLibrary registered) return registered;
+        if (!Engine.Resources.Resources.Exists(ResourcePath, ".json")) return new CatalogLibrary();
+        try
+        {
+            return Engine.Resources.Resources.LoadData<CatalogLibrary>(ResourcePath) ?? new CatalogLibrary();
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or NotSupportedException)
+        {
+            Log.Error("The home designer's catalogue cannot be read, it offers nothing: " + ex.Message);
+            return new CatalogLibrary();
+        }
+    }
+
+    public IEnumerable<ICatalogEntry> ListEntries() => prefabEntries;
+
+    public IEnumerable<ICatalogEntry> ListEntries(string? productId) => ListEntries().Where(e => e.ProductId == productId);
+
+    public IEnumerable<CatalogEntryInfo> Get() =>
+        ListEntries().Where(e => !e.Hidden).Select(e => new CatalogEntryInfo(e.ProductId, e.AssetId, e.Category));
+
+    /// <summary>The entries of one category with the given always-on-top flag, in stored order (hidden ones too: the catalogue skips them).</summary>
+    public IEnumerable<ICatalogEntry> FilterEntries(CatalogCategory category, bool onlyIncludeAlwaysOnTop) =>
+        ListEntries().Where(e => e.Category == category && e.AlwaysOnTop == onlyIncludeAlwaysOnTop);
+
+    /// <summary>The template names of the flippable pieces, in list order; a template that does not load gives an empty name.</summary>
+    public List<string> GetPrefabNamesForFlippables() => prefabEntries.Where(e => e.flippable).Select(e => e.GetPrefabName()).ToList();
+
+    /// <summary>The entry of that template, if the catalogue has one.</summary>
+    public CatalogPrefabEntry? FindPrefabEntry(string prefabGuid) => prefabEntries.FirstOrDefault(e => e.prefab == prefabGuid);
+}

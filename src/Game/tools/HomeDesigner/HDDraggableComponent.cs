@@ -1,0 +1,65 @@
+using System.Numerics;
+using Engine.Core;
+
+/// <summary>The finger-following drag of a piece of furniture, with the snap over the trash.</summary>
+public sealed class HDDraggableComponent
+{
+    private readonly Entity owner;
+    private readonly Func<CollisionArea?> areaGetter;
+
+    public HDDraggableComponent(Entity owner, Func<CollisionArea?> areaGetter)
+    {
+        this.owner = owner;
+        this.areaGetter = areaGetter;
+    }
+
+    public bool IsDragging { get; private set; }
+    /// <summary>The object's position minus the finger's at the pick.</summary>
+    public Vector2 OffsetFromFinger { get; private set; }
+    public Vector2 CurrentFingerPos { get; private set; }
+    /// <summary>Summed horizontal finger movement in one direction, in pixels.</summary>
+    public float HorizontalStreak { get; private set; }
+    public bool IsInsideTrashArea { get; private set; }
+
+    public Vector2 DragTouchPos => CurrentFingerPos;
+    public Vector2 DragCenterPos => CurrentFingerPos + OffsetFromFinger;
+
+    public CollisionArea? GetBoundsArea() => areaGetter();
+
+    public void Pick(Vector2 fingerWorldPos, bool keepOffsetFromFinger)
+    {
+        HDSceneManager.Instance?.FurnishingContext.RegisterStartDrag(this);
+        IsDragging = true;
+        OffsetFromFinger = keepOffsetFromFinger ? new Vector2(owner.Transform.Position.X, owner.Transform.Position.Y) - fingerWorldPos : Vector2.Zero;
+        CurrentFingerPos = fingerWorldPos;
+        HorizontalStreak = 0f;
+        IsInsideTrashArea = CheckIfInsideTrashArea();
+    }
+
+    /// <summary>Where the dragged object should be: with the finger, or with its bottom resting on the trash spot.</summary>
+    public Vector2 Move(Vector2 fingerWorldPos, float touchDeltaPosX)
+    {
+        CurrentFingerPos = fingerWorldPos;
+        IsInsideTrashArea = CheckIfInsideTrashArea();
+        Vector2 target;
+        if (IsInsideTrashArea && HDSceneManager.Instance?.TrashArea is { TrashSpot: { } spot })
+        {
+            float bottom = GetBoundsArea()?.GetBottomWorldPoint().Y ?? owner.Transform.Position.Y;
+            target = new Vector2(spot.Position.X, spot.Position.Y - (bottom - owner.Transform.Position.Y));
+        }
+        else target = fingerWorldPos + OffsetFromFinger;
+        if (MathF.Abs(touchDeltaPosX) > 1e-5f)
+            HorizontalStreak = MathF.Sign(touchDeltaPosX) == MathF.Sign(HorizontalStreak) ? HorizontalStreak + touchDeltaPosX : touchDeltaPosX;
+        return target;
+    }
+
+    public void Release()
+    {
+        HDSceneManager.Instance?.FurnishingContext.RegisterEndDrag(this);
+        IsDragging = false;
+        HorizontalStreak = 0f;
+    }
+
+    /// <summary>The room's trash is shown and the drag is within its reach.</summary>
+    public bool CheckIfInsideTrashArea() => HDSceneManager.Instance?.TrashArea is { } trash && trash.Alive() && trash.IsVisible && trash.IsInsideArea(this);
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Engine;
+using Engine.Core;
+using Engine.Diagnostics;
+using Game.Foundation.Bridge;
+using Game.Foundation.GameElements;
+using HomeDesigner.Catalogue;
+using HomeDesigner.Tracking;
+using WorldState.Persistence;
+
+// Putting catalogue entries into the room, saved with it from then on, and throwing things away into the trash.
+public partial class HDSceneManager
+{
+    /// <summary>Where, as shares of the screen, a tapped entry is put (up to this many pixels off in a random direction).</summary>
+    public static readonly Vector2 DropPoint = new(0.4f, 0.35f);
+    public const float DropScatterPixels = 80f;
+
+    /// <summary>Seconds the trash stays open after something was thrown into it.</summary>
+    public const float KeepOpenAfterThrow = 0.5f;
+
+    /// <summary>A tapped entry: pieces left floating are settled first, then the new one is put near the drop point, on a free place.</summary>
+    public IGameElementAdapter? AddFurnitureItem(CatalogPrefabEntry prefabEntry)
+    {
+        double angle = GameRandom.Value * Math.PI * 2, radius = Math.Sqrt(GameRandom.Value);
+        var r = new Vector2((float)(Math.Cos(angle) * radius), (float)(Math.Sin(angle) * radius));
+        AttachOrDeleteFloatingFurniture(true);
+        var screen = new Vector2(Engine.Input.Screen.Width * DropPoint.X + r.X * DropScatterPixels,
+            Engine.Input.Screen.Height * DropPoint.Y + r.Y * DropScatterPixels);
+        var world = Engine.Rendering.Camera.Main is { } camera ? camera.ScreenToWorldPoint(screen, 0) : Vector3.Zero;
+        return Spawn(prefabEntry, world, attachImmediately: true);
+    }
+
+    /// <summary>
+    /// Makes the entry's template at the position as a thing of the room, saved with it from now on; with
+    /// <paramref name="attachImmediately"/> it takes a free place in view at once. None (logged) when the template is missing.
+    /// </summary>
+    public IGameElementAdapter? Spawn(CatalogPrefabEntry entry, Vector3 position, bool attachImmediately)
+    {
+        if (LocationTemplates.Resolve(entry.GetPrefabGuid(), out var problem) is not { } template)
+        {
+            Log.Error("The catalogue's entry " + entry + " makes nothing: " + problem);
+            return null;
+        }
+        var made = LocationTemplates.Spawn(template, Entity.Scene, new Vector2(position.X, position.Y));
+        var scene = DI.TryGet(out ICurrentSceneProvider scenes) ? scenes?.GetCurrentScene() : null;
+        // A template's thing is unsaved until placed with an identity: one put in from the catalogue is saved in the room.
+        foreach (var container in made.GetComponentsInChildren<ComponentContainer>(includeInactive: true))
+            if (container.MySaveState is { } state)
+            {
+                state.ignoreSerialize = false;
+                state.CurrentScene = scene?.Title;
+            }
+        // Saves name a template by its GUID in the template table's form.
+        var guid = Guid.TryParse(entry.GetPrefabGuid(), out var parsed) ? parsed.ToString("N").ToUpperInvariant() : entry.GetPrefabGuid();
+        YavoExtensions.ConfigureInstantiatedObject(made, guid, InstantiatedType.Regular);
+        HomeDesignerTrackingManager.AddedFurniture(entry.Category.ToString(), template.Root.Name, entry.ProductId ?? "");
+        foreach (var container in made.GetComponentsInChildren<ComponentContainer>(includeInactive: true))
+        {
+            if (container.MySaveState is not { ignoreSerialize: false } || container.Id is not { } id) continue;
+            container.LoadedThis = ComponentContainer.LoadType.LOADED;
+            WorldLoadState.Instance.AddToComponentContainersInPlay(id, container);
+            // Its record joins the room's current state at once (the next save fills it).
+            if (scene is not null && container.MySICC is not null) scene.PutInKimoObjectDict(container.MySICC, originalState: false, isRead: false);
+        }
+        var adapter = made.GetComponentInChildren<IGameElementAdapter>(includeInactive: false);
+        if (adapter is null)
+        {
+            Log.Error("The catalogue's entry " + entry + " makes no element of the room.");
+            return null;
+        }
+        return GameElementFactory.Create(adapter.GetElementType(), made, attachImmediately);
+    }
+
+    /// <summary>
+    /// Throws the element away: characters on it fall in from the top of the screen, a copy flies into the trash and
+    /// the element is destroyed (an item goes through its own trash behaviour).
+    /// </summary>
+    public void TrashGameElement(IGameElementAdapter gameElementAdapter)
+    {
+        var trashable = gameElementAdapter.GetTrashable();
+        bool isItem = gameElementAdapter.GetElementType() == GameElementType.Item;
+        if (isItem) trashable?.GetBeforeTrashingDelegate()?.Invoke();
+        OnWillTrashGameElement(gameElementAdapter.GetTransform());
+        var spot = TrashArea?.TrashSpot ?? TrashArea?.Transform ?? Transform;
+        if (!isItem && gameElementAdapter is not Item)
+        {
+            if (gameElementAdapter is HDFurniture furniture) furniture.PopDelete();
+            else YavoDestroyer.Destroy(gameElementAdapter.GetTransform().Entity);
+        }
+        else if (trashable is not null) trashable.ThrowAway(spot, true);
+        else YavoDestroyer.Destroy(gameElementAdapter.GetTransform().Entity);
+        HomeDesignerTrackingManager.FurnitureDeleted();
+    }
+
+    private void OnWillTrashGameElement(Transform element)
+    {
+        var camera = Engine.Rendering.Camera.Main;
+        float topY = camera is null ? element.Position.Y : camera.ScreenToWorldPoint(new Vector2(0f, Engine.Input.Screen.Height), 0).Y;
+        foreach (var c in Character.AllInScene.ToList())
+        {
+            if (!c.Alive() || !c.IsTopLevelCharacter(element)) continue;
+            if (c.ParentCC is not null) c.DetachFromParent(false);
+            else c.Transform.SetParent(null, keepWorld: true);
+            var p = c.Transform.Position;
+            c.Transform.Position = new Vector3(p.X, topY, p.Z);
+            c.BoxCastDown();
+        }
+        if (element.Entity.GetComponent<ComponentContainer>() is { } thing && TrashArea?.TrashSpot is { } spot)
+            TemporaryFlyingObject.ArcCopyToTrash(VisualCopy.Of(thing), spot.Position, 0.35f, 5f, null, this);
+        ISoundPlayer.Shared.PlayClip(AudioParams.Create(null, path: TrashSound, delay: 0.3f));
+        TrashArea?.KeepItOpenFor(KeepOpenAfterThrow);
+    }
+
+    /// <summary>The general trash sound.</summary>
+    public const string TrashSound = "Audio/Sfx/Sfx_Trash";
+}
