@@ -37,6 +37,7 @@ public static partial class StartScreenScene
         camera.Transform.Position = new Vector3(0f, -1.2f, 0f);
         var view = camera.AddComponent<Camera>();
         view.ClearColor = UiPalette.Parse(layout.background, new Color(0.75f, 0.9f, 0.97f));
+        BuildSky(scene, layout.sky, view);
         if (layout.backgroundArt.Length > 0)
         {
             var backdrop = new Entity("Backdrop", scene);
