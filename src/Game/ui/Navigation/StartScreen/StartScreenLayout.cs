@@ -27,6 +27,21 @@ public sealed class StartScreenLayout
     public GateData gate = new();
     /// <summary>The first run's hand that taps Play, as a template placed at an offset from the button's centre; none without it.</summary>
     public HandData firstRunHand = new();
+    /// <summary>The "New gifts!" bubble on Play and the "NEW" one on the shop button, each at an offset from its button's centre.</summary>
+    public BadgeData giftIcon = new(), shopNewIcon = new();
+
+    public sealed class BadgeData
+    {
+        public string art = "";
+        public float[] at = [0, 0];
+        /// <summary>Where the text starts and how large it is, in the bubble's own units.</summary>
+        public float[] textAt = [0, 0];
+        public float textSize = 0.3f;
+        /// <summary>The text the bubble is drawn around before the real one is set: the bubble keeps the margin it leaves on the right.</summary>
+        public string sampleText = "";
+        /// <summary>The stretch of the bubble that widens to the text, as [left, bottom, width, height] in its own units.</summary>
+        public float[] stretch = [0, 0, 0, 0];
+    }
 
     public sealed class SkyData
     {
