@@ -50,6 +50,10 @@ public class StartScreenShippedTests
         Assert.Equal(layout.stops.Select(s => s.at), gradient.Stops().Select(s => s.Position));
         Assert.Equal(UiPalette.Parse(layout.stops[0].color, Engine.Rendering.Color.White).ToVector4(), packer._packedColors[0]);
         Assert.Equal(Vector4.Zero, packer._packedColors[^1]);
+        // Pinned to the middle of the view, which looks a little below the world's origin.
+        var sky = packer.Transform.Parent!.Parent!;
+        Assert.True(sky.Entity.GetComponent<ViewportAnchor>()!.HasCorrectedPosition());
+        Assert.Equal(Engine.Rendering.Camera.Main!.Transform.Position.Y, sky.Position.Y, 3);
 
         var scroller = Entity.FindFirst<RawImageScroller>()!;
         var image = scroller.rawImage!;

@@ -19,8 +19,15 @@ public static partial class StartScreenScene
     {
         if (sky.stops.Length == 0) return null;
         var size = new Vector2(view.OrthographicSize * 2f * 16f / 9f + 2f, view.OrthographicSize * 2f + 2f);
+        // Pinned to the middle of the view, wherever the camera looks from (the canvas's rectangle places the
+        // canvas against its parent, so the pin holds the parent).
+        var holder = new Entity("SkyPin", scene);
+        holder.SetActive(false);
+        holder.Transform.Position = new Vector3(0f, 0f, 9.5f);
+        var pin = holder.AddComponent<ViewportAnchor>();
+        pin.viewportCamera = view;
         var canvas = new Entity("Sky", scene);
-        canvas.Transform.Position = new Vector3(view.Transform.Position.X, view.Transform.Position.Y, 9.5f);
+        canvas.Transform.SetParent(holder.Transform, keepWorld: false);
         canvas.Transform.LocalScale = new Vector3(1f / SkyUnitsPerWorld, 1f / SkyUnitsPerWorld, 1f);
         canvas.AddComponent<UiCanvas>().Mode = UiCanvasMode.World;
         var rect = canvas.GetOrAddComponent<UiRect>();
@@ -58,6 +65,7 @@ public static partial class StartScreenScene
             scroller.speed = sky.patternSpeed;
             scroller.verticalScrolling = true;
         }
+        holder.SetActive(true);
         return canvas;
     }
 
