@@ -15,6 +15,7 @@ internal sealed unsafe partial class RaylibBackend
         public uint GlId;
         public int Width, Height, Version, LastUsed;
         public bool Smooth;
+        public bool Repeat;
     }
 
     private sealed class Offscreen
@@ -98,12 +99,13 @@ internal sealed unsafe partial class RaylibBackend
                 Rlgl.UpdateTexture(up.GlId, 0, 0, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, p);
             up.Version = texture.Version;
         }
-        if (up.Smooth != texture.Smooth)
+        if (up.Smooth != texture.Smooth || up.Repeat != texture.Repeat)
         {
             var t = new Texture2D { Id = up.GlId, Width = up.Width, Height = up.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             Raylib.SetTextureFilter(t, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
-            Raylib.SetTextureWrap(t, TextureWrap.Clamp);
+            Raylib.SetTextureWrap(t, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
             up.Smooth = texture.Smooth;
+            up.Repeat = texture.Repeat;
         }
         up.LastUsed = _frame;
         return up.GlId;

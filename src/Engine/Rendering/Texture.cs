@@ -46,6 +46,9 @@ public class Texture
     /// <summary>Bilinear filtering when true, nearest when false.</summary>
     public bool Smooth { get; set; } = true;
 
+    /// <summary>Whether coordinates past 0..1 repeat the picture (a tiling pattern) rather than stretch its edge.</summary>
+    public bool Repeat { get; set; }
+
     /// <summary>Marks the pixels changed so backends upload them again.</summary>
     public void MarkChanged() => Version++;
 

@@ -112,6 +112,7 @@ public static partial class ContentKinds
         new("stylist tags", Exact(StylistTagLibrary.ResourcePath + ".json"), StylistTags),
         new("disease list", Exact(HealthConfig.ResourcePath + ".json"), file => file.Require(HealthConfig.Load().Count > 0, "the disease list names no disease")),
         new("effect texture", Under("art/effects/", ".png"), file => file.Require(Engine.Resources.Resources.LoadTexture(file.ResourcePath) is not null, "the texture does not load")),
+        new("interface pattern", Under("art/ui/patterns/", ".png"), file => file.Require(Engine.Resources.Resources.LoadTexture(file.ResourcePath) is not null, "the texture does not load")),
         new("vector art", path => path.EndsWith(".svg", StringComparison.Ordinal), file => file.Problems.AddRange(ArtContentTests.Problems(file.ResourcePath))),
         new("QA palette", Exact(QAToolColors.ResourcePath + ".json"), file =>
         {

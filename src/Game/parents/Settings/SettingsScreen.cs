@@ -228,8 +228,41 @@ public sealed class SettingsScreen : ISettingsScreenOpener
                 bg.Outline = Color.White;
                 bg.CornerRadius = 0.275f;
             });
-        slider.AddListener(new VolumeListener());
+        // The slider's value travels through its value holder: the volume follows it, and a chain swells the
+        // knob under the finger each time it changes.
+        var value = slider.Entity.AddComponent<UISystem.InputSlider>();
+        value.value = SettingsStore.Current.GetFloat(MusicVolumeKey, 1f);
+        value.OnValueChanged += SetMusicVolume;
+        slider.AddListener(new VolumeListener(value));
+        KnobSwell(scene, slider, value);
         return slider;
+    }
+
+    public const string KnobSwellCurve = "Data/Curves/KnobSwell";
+
+    private static void KnobSwell(Scene scene, KimoSlider slider, UISystem.InputSlider value)
+    {
+        var chain = new Entity("MusicVolumeChanged", scene);
+        chain.SetActive(false);
+        chain.Transform.SetParent(slider.Transform, keepWorld: false);
+        var trigger = chain.AddComponent<ActionSystem.Triggers.OnInputSliderChangeTrigger>();
+        trigger.slider = value;
+        var swell = chain.AddComponent<ActionSystem.Actions.ScaleTransformOverTimeAction>();
+        swell.target = slider.Knob?.Entity;
+        swell.duration = 0.25f;
+        swell.scaleCurve = Engine.Curves.Curve.Load(KnobSwellCurve) ?? Engine.Curves.Curve.Constant(1f);
+        var runner = chain.AddComponent<ActionSystem.ActionRunner>();
+        runner.needsYavoScene = false;
+        runner.triggers.Add(trigger);
+        runner.actions.Add(swell);
+        chain.SetActive(true);
+    }
+
+    private static void SetMusicVolume(float volume)
+    {
+        // Stored at once, written to disk when the screen closes: a drag moves many times a second.
+        SettingsStore.Current.SetFloat(MusicVolumeKey, volume);
+        if (DI.TryGet(out GameSystem.Audio.IAudioMixerService mixer)) mixer!.MusicGroup.Volume = volume;
     }
 
     // The field's box is drawn by a holder view; the text input on top takes the taps and the typing.
@@ -354,15 +387,9 @@ public sealed class SettingsScreen : ISettingsScreenOpener
         };
     }
 
-    private sealed class VolumeListener : IKimoSliderListener
+    private sealed class VolumeListener(UISystem.InputSlider value) : IKimoSliderListener
     {
-        public void SliderMoved(KimoSlider slider)
-        {
-            float volume = Math.Clamp(slider.GetValue(), 0f, 1f);
-            // Stored at once, written to disk when the screen closes: a drag moves many times a second.
-            SettingsStore.Current.SetFloat(MusicVolumeKey, volume);
-            if (DI.TryGet(out GameSystem.Audio.IAudioMixerService mixer)) mixer!.MusicGroup.Volume = volume;
-        }
+        public void SliderMoved(KimoSlider slider) => value.SetValue(Math.Clamp(slider.GetValue(), 0f, 1f));
     }
 
     private sealed class SignInListener(SettingsScreen screen) : IKimoButtonListener

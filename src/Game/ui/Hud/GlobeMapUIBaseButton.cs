@@ -79,6 +79,9 @@ public abstract class GlobeMapUIBaseButton : CountedMonoBehaviour
     /// <summary>What a completed tap does.</summary>
     protected abstract void Action();
 
+    /// <summary>Does what the button does, without a touch of its own: a badge on the button passes its tap on.</summary>
+    public void RunAction() => Action();
+
     public override void ManagedUpdate()
     {
         var target = hasTouch ? new Vector3(BIG_SCALE) : new Vector3(DEFAULT_SCALE);

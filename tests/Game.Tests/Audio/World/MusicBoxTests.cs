@@ -6,7 +6,7 @@ using Game.Tests.Harness;
 
 namespace Game.Tests.Audio.World;
 
-/// <summary>The tower room's music box: its tune rises from silence and goes on where it stopped when the room opens again.</summary>
+/// <summary>The tower room's music box: its tune rises from silence, the box rocks to its beat, and the tune goes on where it stopped when the room opens again.</summary>
 [Collection("Engine")]
 public class MusicBoxTests
 {
@@ -22,6 +22,17 @@ public class MusicBoxTests
         Assert.InRange(box.Volume, 0.001f, 0.1f); // rising from silence
         game.Run.Step(60 * 4);
         Assert.Equal(0.2f, box.Volume, 3);
+        // It rocks to its tune's beat: left on the first beat, right once the tune is a beat and a half in.
+        var beats = box.Entity.GetComponent<MusicBeats>()!;
+        var rock = box.Entity.GetComponent<BeatSway>()!;
+        Assert.Equal(box.Clip!.Frames / 4 / 8, beats.BeatLength);
+        Assert.Equal(1, beats.CurrentBeat);
+        Assert.Equal(-BeatSway.SwayDegrees, rock.TargetRotation);
+        box.Voice.TimeSamples = beats.BeatLength * 3 / 2;
+        game.Run.Step(10);
+        Assert.Equal(2, beats.CurrentBeat);
+        Assert.Equal(BeatSway.SwayDegrees, rock.TargetRotation);
+        Assert.Equal(BeatSway.SwayDegrees, box.Transform.LocalEulerAngles.Z, 2);
         string id = box.Entity.GetComponent<RememberSoundTime>()!.id;
         Assert.EndsWith("DreamyB", id);
         box.Time = 5.5; // the headless mixer is not pulled: the tune is placed where it would be

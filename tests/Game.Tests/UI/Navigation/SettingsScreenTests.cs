@@ -31,12 +31,23 @@ public class SettingsScreenTests
         float expected = track.GetLeftmostWorldPoint().X + 0.15f + 0.25f * (track.GetWorldWidth() - 0.3f);
         Assert.Equal(expected, slider.Knob!.Transform.Position.X, 3);
 
+        var value = slider.GetComponent<global::UISystem.InputSlider>()!;
+        Assert.Equal(0.25f, value.Value, 3);
+        var heard = new List<float>();
+        value.OnValueChanged += heard.Add;
+
         var from = ScreenOf(slider.Knob!);
         int f = game.Device.Frame + 1;
         for (int i = 0; i <= 10; i++) game.Device.PointerMove(f + i, from + new Vector2(40f * i, 0f));
         game.Device.PointerDown(f, from).PointerUp(f + 12);
-        game.Run.Step(14);
+        game.Run.Step(6);
+        // While the volume changes the knob swells under the finger (the slider's change chain), and settles after.
+        Assert.True(slider.Knob!.Transform.LocalScale.X > 1.01f);
+        game.Run.Step(8 + 20);
+        Assert.Equal(1f, slider.Knob!.Transform.LocalScale.X, 3);
         Assert.Equal(1f, slider.GetValue(), 3);
+        Assert.Equal(1f, value.Value, 3);
+        Assert.Equal(heard.Order(), heard);                 // each change told once, rising with the drag
         Assert.Equal(1f, DI.Get<IAudioMixerService>().MusicGroup.Volume, 3);
         Assert.Equal(1f, SettingsStore.Current.GetFloat(SettingsScreen.MusicVolumeKey, 0f), 3);
     }

@@ -40,6 +40,32 @@ public class StartScreenShippedTests
     }
 
     [Fact]
+    public void TheSkyBehindTheBackdropIsTheLayoutsGradientWithAPatternDriftingOverIt()
+    {
+        using var game = new GameRun();
+        var layout = StartScreenLayout.Load().sky;
+        var packer = Entity.FindFirst<UI_BackgroundGradient>()!;
+        var gradient = packer.GetComponent<Engine.UI.UiGradient>()!;
+        // The stops the layout gives are packed in order; the rest of the eleven stay empty and are not drawn.
+        Assert.Equal(layout.stops.Select(s => s.at), gradient.Stops().Select(s => s.Position));
+        Assert.Equal(UiPalette.Parse(layout.stops[0].color, Engine.Rendering.Color.White).ToVector4(), packer._packedColors[0]);
+        Assert.Equal(Vector4.Zero, packer._packedColors[^1]);
+        // Pinned to the middle of the view, which looks a little below the world's origin.
+        var sky = packer.Transform.Parent!.Parent!;
+        Assert.True(sky.Entity.GetComponent<ViewportAnchor>()!.HasCorrectedPosition());
+        Assert.Equal(Engine.Rendering.Camera.Main!.Transform.Position.Y, sky.Position.Y, 3);
+
+        var scroller = Entity.FindFirst<RawImageScroller>()!;
+        var image = scroller.rawImage!;
+        Assert.True(image.Texture!.Repeat);
+        float before = image.UvRect.Y;
+        game.Run.Step(60);
+        Assert.Equal(before - layout.patternSpeed, image.UvRect.Y, 3);
+        Assert.InRange(image.UvRect.X, -1f, -layout.patternSpeed);   // drifting sideways too, within (−1, 0]
+        Assert.True(scroller.GetComponent<UI_PatternScrolling>()!._lastAspectRatio > 1f);   // wider than high
+    }
+
+    [Fact]
     public void WithoutTheGrownUpsPageAndTheShopInThisBuildTheirButtonsAndTheBannerAreNotShown()
     {
         using var game = new GameRun();

@@ -36,6 +36,35 @@ public class StartScreenTests
     }
 
     [Fact]
+    public void WhileGiftsWaitABubbleOnPlayGrowsInWidensToItsTextBouncesAndATapOnItPressesPlay()
+    {
+        using var game = new GameRun();
+        Assert.False(Entity.FindFirst<StartScreenGiftIcon>(includeInactive: true)!.Entity.ActiveSelf);   // none waiting: no bubble
+        DI.Register<IGiftService>(new FakeGifts(true));
+        SceneManager.LoadScene(GameScenes.DefaultStartScene);
+        game.Run.Step(2);
+        var icon = Entity.FindFirst<StartScreenGiftIcon>()!;
+        var bubble = icon.GetComponentInChildren<GiftsOnboardingBehaviour>()!;
+        var text = bubble.GetComponentInChildren<Engine.Text.TextRenderer>()!;
+        Assert.Equal(Kimo.Locale.Locale.GetLocalizedString(StartScreenGiftIcon.TextKey), text.Text);
+
+        // Waits a second after the screen has come in, grows to its size, then bounces what it sits on every 3 s.
+        Assert.Equal(System.Numerics.Vector3.Zero, bubble.Transform.LocalScale);
+        game.StepUntil(() => !GameRun.Loading.IsTransitioning);
+        game.Run.Step(60 + 30);
+        Assert.Equal(1f, bubble.Transform.LocalScale.X, 3);
+        var bubbleBounds = TextFitBubble.RendererOf(bubble.GetComponent<NineSliceSVGMesh>()!)!.Bounds;
+        Assert.InRange(bubbleBounds.Max.X - text.Bounds.Max.X, 0.05f, 0.6f);    // the text inside, with the bubble's margin on its right
+        var rest = icon.Transform.LocalScale;
+        int frames = 0;
+        while (icon.Transform.LocalScale == rest && frames < 4 * 60) { game.Run.Step(); frames++; }
+        Assert.InRange(frames, 2 * 60, 4 * 60 - 1);
+
+        game.Tap(Screen(icon.GetComponent<KimoTouchBindings>()!));
+        Assert.True(Play.HasBeenPressed());
+    }
+
+    [Fact]
     public void UntilThoseScenesExistPlayFallsBackToTheFirstLocationAndARegisteredGlobeMapWins()
     {
         using var game = new GameRun();

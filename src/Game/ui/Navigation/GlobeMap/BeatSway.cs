@@ -2,8 +2,11 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Timing;
 
-/// <summary>A small rocking of a prop to the beat: the beat source calls <see cref="Sway"/>, the prop turns toward ±3° at 80° a second.</summary>
-public sealed class BeatSway : Component, IUpdate
+/// <summary>
+/// A small rocking of a prop to the beat: the beat source calls <see cref="Sway"/>, the prop turns toward ±3° at 80°
+/// a second. Beside a beat counter on its object it listens to that counter's beats, left on even ones.
+/// </summary>
+public sealed class BeatSway : Component, IUpdate, IBeatListener
 {
     public const float SwayDegrees = 3f, DegreesPerSecond = 80f;
 
@@ -13,6 +16,10 @@ public sealed class BeatSway : Component, IUpdate
     public float TargetRotation => targetRotation;
 
     public void Sway(bool left) => targetRotation = left ? -SwayDegrees : SwayDegrees;
+
+    public void Beat(int beat) => Sway(beat % 2 == 0);
+
+    protected override void Start() => GetComponent<MusicBeats>()?.AddListener(this);
 
     public void Update()
     {

@@ -11,8 +11,11 @@ using Engine.Routines;
 public sealed class GlobeMapDistrictVariableLerper : Component
 {
     public const float BASE_STAR_ALPHA = 0.75f;
+    public const string COLOR_PROPERTY_ID = Material.ColorProperty;
 
     public ParticleSystem? shootingStarsInScene;
+    /// <summary>The star field's renderers: each draws with the runtime copy of the stars' material, whose alpha the blend sets.</summary>
+    public Renderer[] starRenderers = [];
     public Material? starsMaterial;
     public GlobeMapCamera? camera;
     public GlobeMapDistrictManager? districtManager;
@@ -58,7 +61,9 @@ public sealed class GlobeMapDistrictVariableLerper : Component
     {
         if (starsMaterial is null) return;
         starsRuntimeMaterial = new Material(starsMaterial);
-        starsColor = starsMaterial.Color;
+        starsColor = starsMaterial.GetColor(COLOR_PROPERTY_ID);
+        foreach (var stars in starRenderers)
+            if (stars.Alive()) stars.Material = starsRuntimeMaterial;
     }
 
     protected override void OnEnable()

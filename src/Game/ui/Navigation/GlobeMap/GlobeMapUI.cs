@@ -93,7 +93,7 @@ public sealed partial class GlobeMapUI : Component, IUpdate
         StartBuildingFlow();
     }
 
-    // Tutorials find the map's interface and its buttons through the element locator.
+    // Tutorials find the map's interface and its buttons through the element locator, for as long as each lives.
     private (UIElement Element, Entity? Entity)[] Elements() =>
     [
         (UIElement.GlobeMapUI, Entity), (UIElement.GlobeMapHomeButton, HomeButton?.Button?.Entity),
@@ -105,7 +105,7 @@ public sealed partial class GlobeMapUI : Component, IUpdate
     {
         if (!DI.TryGet(out IUIElementLocator locator) || locator is null) return;
         foreach (var (element, e) in Elements())
-            if (e.Alive() && !locator.IsRegistered(element)) locator.Register(element, e.Transform);
+            if (e.Alive() && !locator.IsRegistered(element)) UIElementRegistrant.On(e!, element);
     }
 
     private static bool ReadBool(IRemoteConfigService? remote, string key) =>
@@ -201,9 +201,6 @@ public sealed partial class GlobeMapUI : Component, IUpdate
             scroller.OnScrollStart -= HandleScrollStart;
             scroller.OnScrollEnd -= HandleScrollEnd;
         }
-        if (DI.TryGet(out IUIElementLocator locator) && locator is not null)
-            foreach (var (element, _) in Elements())
-                if (locator.IsRegistered(element)) locator.Deregister(element);
         if (OnboardingController is { } c)
         {
             c.OnGiftTooltipShouldAppear -= ShowGiftTooltip;

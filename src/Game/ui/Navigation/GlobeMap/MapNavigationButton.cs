@@ -9,6 +9,8 @@ public sealed class MapNavigationButton : Component
     public int Index;
     public MapQuickNavigation? quickNavigation;
     public KimoButton? button;
+    /// <summary>What the tap runs: the globe scrolls to the badge's district and the tap waits till it rests there.</summary>
+    public ActionSystem.Actions.GlobeMapScrollToDistrictAction? scrollAction;
     private KimoView? view;
 
     public void Init(MapQuickNavigation owner, int index)
@@ -22,7 +24,15 @@ public sealed class MapNavigationButton : Component
     public KimoView? GetView() => view ??= GetComponent<KimoView>();
 
     /// <summary>The button's tap: the strip, and with it the globe, goes to this district.</summary>
-    public void ButtonTapped() => quickNavigation?.ScrollToIndex(Index);
+    public void ButtonTapped()
+    {
+        if (scrollAction is { district: not null } action)
+        {
+            StopAllRoutines();
+            StartRoutine(action.Run(new ActionSystem.ActionContext()));
+        }
+        else quickNavigation?.ScrollToIndex(Index);
+    }
 }
 
 /// <summary>Marks the quick navigation's bar; it has no behaviour of its own.</summary>

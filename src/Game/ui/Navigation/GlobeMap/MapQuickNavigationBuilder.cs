@@ -61,6 +61,8 @@ public static class MapQuickNavigationBuilder
         view.Entity.AddComponent<MapNavigationBarEntry>();
         var button = view.Entity.AddComponent<MapNavigationButton>();
         button.button = view;
+        button.scrollAction = view.Entity.AddComponent<ActionSystem.Actions.GlobeMapScrollToDistrictAction>();
+        button.scrollAction.district = district;
         view.Released += button.ButtonTapped;
         return button;
     }

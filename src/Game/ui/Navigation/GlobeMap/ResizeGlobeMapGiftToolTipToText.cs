@@ -1,6 +1,4 @@
-using System.Numerics;
 using Engine.Core;
-using Engine.Rendering;
 using Engine.Text;
 
 /// <summary>
@@ -16,24 +14,12 @@ public sealed class ResizeGlobeMapGiftToolTipToText : Component
     /// <summary>Run by the map's interface each time the tooltip shows (its text is already set).</summary>
     public void Do()
     {
-        if (nineSlicer?.GetComponent<MeshRenderer>() is not { } bubbleRenderer || textMeshRenderer is null) return;
+        if (nineSlicer is null || TextFitBubble.RendererOf(nineSlicer) is not { } bubbleRenderer || textMeshRenderer is null) return;
         var bubble = bubbleRenderer.Bounds;
         var text = textMeshRenderer.Bounds;
         // A tooltip still at no size has no box to fit to.
         if (bubble.Size.X <= 0f || text.Size.X <= 0f) return;
-        float maxX = text.Max.X + (text.Min.X - bubble.Min.X);
-        nineSlicer.ResizeMesh(new Bounds(bubble.Min, new Vector3(maxX, bubble.Max.Y, bubble.Max.Z)));
-        if (collisionArea is not null) FitTouchArea(collisionArea);
-    }
-
-    private void FitTouchArea(CollisionArea area)
-    {
-        var total = RecursiveAdditions.TotalBounds(Entity);
-        var t = area.Transform;
-        var min = t.InverseTransformPoint(total.Min);
-        var max = t.InverseTransformPoint(total.Max);
-        area.TestType = CollisionArea.AreaTestType.BOX;
-        area.BoxTestRect = new CollisionArea.Rectangle(new Vector2(MathF.Min(min.X, max.X), MathF.Min(min.Y, max.Y)),
-            new Vector2(MathF.Abs(max.X - min.X), MathF.Abs(max.Y - min.Y)));
+        TextFitBubble.Stretch(nineSlicer, text.Max.X + (text.Min.X - bubble.Min.X));
+        if (collisionArea is not null) TextFitBubble.FitTouchArea(collisionArea, Entity);
     }
 }

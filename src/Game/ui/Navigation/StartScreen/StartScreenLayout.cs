@@ -9,6 +9,8 @@ public sealed class StartScreenLayout
     public string background = "#BFE6F7";
     /// <summary>A drawing behind everything, centred on the view; the plain background colour shows where it is not given.</summary>
     public string backgroundArt = "";
+    /// <summary>The sky behind the drawing: a gradient and a pattern drifting over it; nothing without stops.</summary>
+    public SkyData sky = new();
     public TextData title = new();
     public GlobeData globe = new();
     public ButtonData play = new();
@@ -25,6 +27,39 @@ public sealed class StartScreenLayout
     public GateData gate = new();
     /// <summary>The first run's hand that taps Play, as a template placed at an offset from the button's centre; none without it.</summary>
     public HandData firstRunHand = new();
+    /// <summary>The "New gifts!" bubble on Play and the "NEW" one on the shop button, each at an offset from its button's centre.</summary>
+    public BadgeData giftIcon = new(), shopNewIcon = new();
+
+    public sealed class BadgeData
+    {
+        public string art = "";
+        public float[] at = [0, 0];
+        /// <summary>Where the text starts and how large it is, in the bubble's own units.</summary>
+        public float[] textAt = [0, 0];
+        public float textSize = 0.3f;
+        /// <summary>The text the bubble is drawn around before the real one is set: the bubble keeps the margin it leaves on the right.</summary>
+        public string sampleText = "";
+        /// <summary>The stretch of the bubble that widens to the text, as [left, bottom, width, height] in its own units.</summary>
+        public float[] stretch = [0, 0, 0, 0];
+    }
+
+    public sealed class SkyData
+    {
+        /// <summary>Colour stops from the top of the screen (0) to its bottom (1), in rising order; at most eleven.</summary>
+        public StopData[] stops = [];
+        /// <summary>A tiling picture drifting over the gradient; none when empty.</summary>
+        public string pattern = "";
+        /// <summary>World units one tile of the pattern covers.</summary>
+        public float patternTile = 2f;
+        /// <summary>Tiles a second the pattern drifts by.</summary>
+        public float patternSpeed = 0.02f;
+    }
+
+    public sealed class StopData
+    {
+        public string color = "#FFFFFF";
+        public float at;
+    }
 
     public sealed class HandData
     {

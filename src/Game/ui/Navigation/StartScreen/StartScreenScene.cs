@@ -37,6 +37,7 @@ public static partial class StartScreenScene
         camera.Transform.Position = new Vector3(0f, -1.2f, 0f);
         var view = camera.AddComponent<Camera>();
         view.ClearColor = UiPalette.Parse(layout.background, new Color(0.75f, 0.9f, 0.97f));
+        BuildSky(scene, layout.sky, view);
         if (layout.backgroundArt.Length > 0)
         {
             var backdrop = new Entity("Backdrop", scene);
@@ -61,6 +62,7 @@ public static partial class StartScreenScene
         playButton.Label = playLabel;
         play.AddListener(playButton);
         PlaceFirstRunHand(layout.firstRunHand, play, layout.play);
+        PlaceGiftIcon(scene, play, layout.play, layout.giftIcon);
 
         var gate = BuildGate(scene, layout.gate, palette);
         var menu = Column(scene, layout.menu, layout.parents, layout.settings, layout.account);
@@ -98,6 +100,7 @@ public static partial class StartScreenScene
         shopButton.button = shop;
         shopButton.playButtonTransform = play.Transform;
         shop.AddListener(shopButton);
+        PlaceShopNewIcon(scene, shop, shopButton, layout.shop, layout.shopNewIcon);
         // While the catalogue loads, three dots wait where the shop button will stand (a view of their own: the
         // shop button shows and hides its children).
         var shopSize = L.V(layout.shop.size, new Vector2(2f, 1f));

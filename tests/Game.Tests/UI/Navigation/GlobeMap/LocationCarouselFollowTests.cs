@@ -20,6 +20,12 @@ public class LocationCarouselFollowTests
         game.StepUntil(() => MapAnimationManager.Instance is { IsRunningAnimation: false } && map.Scroller!.IsIdle);
         var carousel = Entity.FindFirst<LocationCarousel>()!;
         game.Run.Step(60);
+        // The carousel's canvas draws through the map's own camera.
+        Assert.True(carousel.GetComponent<global::UISystem.CanvasCameraOverride>()!.CameraOverridden);
+        Assert.Same(Engine.Rendering.Camera.Main, carousel.GetComponent<Engine.UI.UiCanvas>()!.Camera);
+        // Its bar stands inside the device's safe area (none on the desktop: the whole screen).
+        var safe = carousel.GetComponentInChildren<ScaleRectTransformToSafeArea>()!.GetComponent<Engine.UI.UiRect>()!;
+        Assert.Equal(carousel.GetComponent<Engine.UI.UiRect>()!.Size, safe.Size);
 
         var seen = new List<string>();
         foreach (int turn in new[] { 1, 1, -1, -1, -1 })

@@ -66,6 +66,26 @@ public class StarsAndStartScreenTests
     }
 
     [Fact]
+    public void EveryStarRendererDrawsWithTheRuntimeCopyWhoseAlphaTheBlendSets()
+    {
+        using var run = new AppTestRun();
+        var authored = new Material { Color = new Color(1f, 0.9f, 0.6f, 1f) };
+        var stars = new Entity("stars").AddComponent<MeshRenderer>();
+        var holder = new Entity("lerper");
+        holder.SetActive(false);
+        var lerper = holder.AddComponent<GlobeMapDistrictVariableLerper>();
+        lerper.starsMaterial = authored;
+        lerper.starRenderers = [stars];
+        holder.SetActive(true);
+        run.Step();
+        Assert.Same(lerper.StarsRuntimeMaterial, stars.Material);
+        Assert.NotSame(authored, stars.Material);
+        lerper.Apply(new GlobeMapDistrictVariableLerper.Blend(0.3f, 0f, 0f, 0f, 0f));
+        Assert.Equal(new Color(1f, 0.9f, 0.6f, 0.3f), stars.Material!.Color);
+        Assert.Equal(1f, authored.Color.A);                 // the authored material keeps its colour
+    }
+
+    [Fact]
     public void TheStartScreenOffersTheShopOnceContentLoadedAndTheApartmentWasVisited()
     {
         using var run = new AppTestRun();
