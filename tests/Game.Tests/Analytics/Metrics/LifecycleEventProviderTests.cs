@@ -8,6 +8,7 @@ using Xunit;
 
 namespace Game.Tests.Analytics.Metrics;
 
+[Collection(SerialCollection.Name)]
 public class LifecycleEventProviderTests
 {
     private sealed class Device(bool tablet) : IDeviceContext
