@@ -13,7 +13,9 @@ public class FirstTimeUserSeenTests
 {
     private sealed class Authenticator : IAuthenticator
     {
-        public bool IsAuthenticated { get; set; }
+        private bool authenticated;
+        public int Asked;
+        public bool IsAuthenticated { get { Interlocked.Increment(ref Asked); return authenticated; } set => authenticated = value; }
         public string? AuthToken => null;
         public bool IsExistingAccount { get; set; }
         public string? ProfileId => null;
@@ -79,5 +81,28 @@ public class FirstTimeUserSeenTests
         Assert.Contains("Exception while logging yavo_world_user_first_seen: tracker down", run.Messages(LogLevel.Error));
         Assert.Equal(1, Store.GetInt(FirstTimeUserSeenSave.FailCountSaveKey, 0));
         Assert.Equal(0, Store.GetInt(FirstTimeUserSeenSave.HasTrackedSaveKey, 0));
+    }
+
+    [Fact]
+    public async Task WhenTheTimeOutWinsTheWaitStopsAskingAndALateSignInDoesNotReviveTheAttempt()
+    {
+        using var run = new AppTestRun();
+        Store.SetInt("world_number_of_launches", 1);
+        var timeout = new TaskCompletionSource();
+        var authenticator = new Authenticator();
+        var tracking = new TrackingService();
+        var attempt = new FirstTimeUserSeenTracker(authenticator, tracking, _ => timeout.Task).TrackAsync();
+        while (Volatile.Read(ref authenticator.Asked) < 3) await Task.Yield();
+
+        timeout.SetResult();
+        Assert.False(await attempt);
+        for (int i = 0; i < 50; i++) await Task.Yield();
+        int asked = Volatile.Read(ref authenticator.Asked);
+        authenticator.IsAuthenticated = true;
+        for (int i = 0; i < 200; i++) await Task.Yield();
+
+        Assert.Equal(asked, Volatile.Read(ref authenticator.Asked));
+        Assert.DoesNotContain(tracking.Recorded, e => e.Name == FirstTimeUserSeenTracker.LegacyEventName);
+        Assert.Equal((1, 0), (Store.GetInt(FirstTimeUserSeenSave.FailCountSaveKey, 0), Store.GetInt(FirstTimeUserSeenSave.HasTrackedSaveKey, 0)));
     }
 }

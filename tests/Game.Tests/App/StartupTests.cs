@@ -47,7 +47,8 @@ public class StartupTests
         run.Step(4 * 60);
         Assert.Equal(GameScenes.DefaultStartScene, SceneManager.ActiveScene.Name);
         Assert.Equal(1, Loads(run));
-        Assert.Equal("DadaStart", Assert.Single(Sent("pxn_startscreen_entry")).Data!["source"]);
+        // The entry names the scene left last, not the start screen itself.
+        Assert.Equal("Intro", Assert.Single(Sent("pxn_startscreen_entry")).Data!["source"]);
         Assert.Empty(run.Messages(LogLevel.Error));
     }
 

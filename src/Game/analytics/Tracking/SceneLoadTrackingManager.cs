@@ -1,29 +1,52 @@
 using Engine.Timing;
+using GameAnalyticsPlatform.Events.Generated;
 
 /// <summary>
-/// Keeps the entry time of the current scene and the seconds spent in the last one left. The location and
-/// scene events of the analytics core join here once their event classes exist.
+/// Sends a location's entry and every scene's exit with the real seconds spent in it. A pause counts as leaving the
+/// current scene; a resume restarts the count without a new entry event.
 /// </summary>
-public sealed class SceneLoadTrackingManager(ITrackingService tracking) : ISceneLoadTrackingManager
+public sealed class SceneLoadTrackingManager(ITrackingService tracking, SceneFacts scenes) : ISceneLoadTrackingManager
 {
     private readonly ITrackingService tracking = tracking;
-    private float enteredAt = -1;
-
-    /// <summary>The scene entered last, or null.</summary>
-    public string? CurrentScene { get; private set; }
-
-    /// <summary>Whole seconds spent in the scene left last, or null before the first exit.</summary>
-    public int? LastStaySeconds { get; private set; }
+    private readonly SceneFacts scenes = scenes;
+    // Both start at 0, so an exit before any entry measures from the app's start.
+    private float timeEnteredScene;
+    private float timeExitedScene;
+    private bool currentSceneIsLocation;
 
     public void SceneEnter(string sceneName, float loadingTimeSeconds)
     {
-        CurrentScene = sceneName;
-        enteredAt = Time.RealtimeSinceStartup;
+        timeEnteredScene = Time.RealtimeSinceStartup;
+        string? district = scenes.DistrictOf(sceneName);
+        currentSceneIsLocation = scenes.CurrentSceneIsLocation();
+        if (!currentSceneIsLocation) return;
+        var data = new Dictionary<string, object?> { ["Location Name"] = sceneName };
+        // The loading time goes into the dictionary only with a district, as the platform has always had it.
+        if (district is not null)
+        {
+            data["District Name"] = district;
+            data["Loading Time"] = loadingTimeSeconds;
+        }
+        tracking.TrackEvent(new YavoWorldLocationEntry(sceneName, district, (int)loadingTimeSeconds), YavoWorldLocationEntry.EventName, true, data);
     }
 
     public void SceneExit(string sceneName, bool isSuspending)
     {
-        if (enteredAt < 0) return;
-        LastStaySeconds = (int)(Time.RealtimeSinceStartup - enteredAt);
+        timeExitedScene = Time.RealtimeSinceStartup;
+        string? district = scenes.DistrictOf(sceneName);
+        int duration = (int)(timeExitedScene - timeEnteredScene);
+        var data = new Dictionary<string, object?> { ["Location Name"] = sceneName, ["Duration"] = duration, ["Suspending"] = isSuspending };
+        if (district is not null) data["District Name"] = district;
+        if (currentSceneIsLocation)
+            tracking.TrackEvent(new YavoWorldLocationExit(sceneName, duration, isSuspending, district), YavoWorldLocationExit.EventName, true, data);
+        else
+            tracking.TrackEvent(new YavoWorldSceneExit(sceneName, duration, isSuspending, district), YavoWorldSceneExit.EventName, true, data);
+    }
+
+    /// <summary>The app's pause: true leaves the current scene as suspended, false counts from now.</summary>
+    public void OnPauseStateChanged(bool isPaused)
+    {
+        if (isPaused) SceneExit(scenes.CurrentSceneName(), true);
+        else timeEnteredScene = Time.RealtimeSinceStartup;
     }
 }

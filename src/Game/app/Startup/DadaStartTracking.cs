@@ -9,8 +9,8 @@ public static class DadaStartTracking
 
     static DadaStartTracking() => RunReset.Register(() => startScreenTimeSpent = -1);
 
-    /// <summary>Records the entry time and tracks "pxn_startscreen_entry" with the scene name.</summary>
-    public static void Entry(string sceneName)
+    /// <summary>Records the entry time and tracks "pxn_startscreen_entry" with the scene left last; none on the first screen of a run.</summary>
+    public static void Entry(string? sceneName)
     {
         startScreenTimeSpent = Time.TimeSinceStart;
         DI.Get<ITrackingService>().TrackEvent(new PxnStartscreenEntry(sceneName), "pxn_startscreen_entry", false,

@@ -312,7 +312,16 @@ public static partial class ServiceInstaller
         new("props", "ILocationItemLimiter", c => DI.Register<ILocationItemLimiter>(new LocationItemLimiter(c.ActiveItemCounter, DI.Get<IHomeDesignerItemLimiter>()))),
         new("props", "IGlobalTrashCanService", _ => DI.Register<IGlobalTrashCanService>(new GlobalTrashCanService())),
         new("content", "IGlobeMapBannerCoordinator", _ => DI.Register<IGlobeMapBannerCoordinator>(new GlobeMapBannerCoordinator(new VenuPlayerPrefs()))),
-        new("analytics", "ISceneLoadTrackingManager", c => DI.Register<ISceneLoadTrackingManager>(new SceneLoadTrackingManager(c.Tracking))),
+        new("analytics", "ISceneLoadTrackingManager", c =>
+        {
+            // The providers are asked at each call: they may be registered after this step.
+            var tracker = new SceneLoadTrackingManager(c.Tracking, new SceneFacts(
+                () => DI.TryGet(out ICurrentSceneProvider scenes) ? scenes.GetCurrentSceneName() : "",
+                () => DI.TryGet(out ICurrentSceneProvider scenes) && scenes.IsLocation(),
+                name => DI.TryGet(out IDistrictProvider districts) ? districts.GetDistrictOfLocation(name)?.Name : null));
+            DI.GetOrAdd<PauseEvents>().Changed += tracker.OnPauseStateChanged;
+            DI.Register<ISceneLoadTrackingManager>(tracker);
+        }),
         new("tools", "CharacterFeaturePrefabVisualHub", _ => DI.Register(LoadDataAsset<CharacterFeaturePrefabVisualHub>(CharacterFeaturePrefabVisualHub.ResourcePath))),
         new("tools", "IWardrobeUnseenContentService", c => DI.Register<IWardrobeUnseenContentService>(
             new WardrobeUnseenContentService(c.Storage, c.FeaturesUnlockedDispatcher, DI.Get<ICharacterFeatureProvider>(), c.Content.PackProvider))),
