@@ -2,7 +2,7 @@ using Engine.Core;
 using UISystem.Components;
 
 /// <summary>A button beside the mannequin: a tap clones the outfit (a copy under a new id) or deletes it.</summary>
-public sealed class StylistActionButton : Component
+public sealed class StylistActionButton : TapButton
 {
     public enum ActionKind
     {
@@ -12,23 +12,11 @@ public sealed class StylistActionButton : Component
 
     public StylistSession? Session;
     public ActionKind Action;
-    private TouchInputParser? parser;
     private UIButtonAnimator? animator;
 
-    protected override void OnEnable()
+    protected override void OnTapped()
     {
-        parser ??= Entity.GetComponent<TouchInputParser>();
-        if (parser is not null) parser.OnRelease += Tapped;
-    }
-
-    protected override void OnDisable()
-    {
-        if (parser is not null) parser.OnRelease -= Tapped;
-    }
-
-    private void Tapped(TouchParserManager.VTouch touch, bool insideTouchArea)
-    {
-        if (!insideTouchArea || Session is null) return;
+        if (Session is null) return;
         (animator ??= new UIButtonAnimator(Transform)).PlayPunch();
         if (Action == ActionKind.Clone) Session.Clone();
         else Session.Delete();

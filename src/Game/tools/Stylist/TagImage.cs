@@ -1,9 +1,8 @@
 using Engine.Core;
 
 /// <summary>One pressable tag picture of a tag bar or filter bar.</summary>
-public sealed class TagImage : Component
+public sealed class TagImage : TapButton
 {
-    private TouchInputParser? parser;
     private Action? action;
 
     /// <summary>The picture shown, a content path.</summary>
@@ -22,20 +21,9 @@ public sealed class TagImage : Component
     /// <summary>Runs the tap's actions, as a tap inside the picture does.</summary>
     public void Press() => action?.Invoke();
 
-    protected override void OnEnable()
+    protected override void OnTapped()
     {
-        parser ??= Entity.GetComponent<TouchInputParser>();
-        if (parser is not null) parser.OnRelease += Tapped;
-    }
-
-    protected override void OnDisable()
-    {
-        if (parser is not null) parser.OnRelease -= Tapped;
-    }
-
-    private void Tapped(TouchParserManager.VTouch touch, bool insideTouchArea)
-    {
-        if (insideTouchArea) Press();
+        Press();
     }
 
     /// <summary>A tag picture with its touch box, under the parent at the position.</summary>
