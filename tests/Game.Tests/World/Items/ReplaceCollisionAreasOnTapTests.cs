@@ -24,4 +24,40 @@ public class ReplaceCollisionAreasOnTapTests
         Assert.Equal(touchedBy, parser.CBArea!.Entity.Name);
         Assert.Equal(switches[^1], radio.Transform.Find("Antenna")!.Entity.ActiveSelf);
     }
+
+    // The ground box swapped for one whose bottom lies higher: a free thing sinks by the difference so its feet stay on
+    // the floor; one in a hand stays where the hand holds it; its depth sort follows the box only where it used the old one.
+    [Theory]
+    [InlineData(false, true, 1.5f, true)]
+    [InlineData(false, false, 1.5f, false)]
+    [InlineData(true, true, 2f, true)]
+    public void ASwappedGroundBoxKeepsAFreeThingsFeetAndTheSortAreaFollowsIt(bool inHand, bool sortsByGround, float y, bool sortsByNew)
+    {
+        using var run = new AppTestRun();
+        var holder = new Engine.Core.Entity("Holder");
+        if (inHand) holder.AddComponent<Hand>();
+        var root = new Engine.Core.Entity("Box");
+        root.SetActive(false);
+        root.Transform.SetParent(holder.Transform, keepWorld: false);
+        root.Transform.Position = new System.Numerics.Vector3(0f, 2f, 0f);
+        var item = root.AddComponent<Item>();
+        var low = Area(root, "Low", 0f);
+        var high = Area(root, "High", 0.5f);
+        item.WorldCollisionDetector = new CollisionDetector();
+        item.WorldCollisionDetector.GroundCollisionBox = low;
+        item.DepthSorting = new DepthSort();
+        item.DepthSorting.SortArea = sortsByGround ? low : Area(root, "Other", 0f);
+        ReplaceCollisionAreasOnTap.SwitchWorldCollisionArea(item, high, low);
+        Assert.Equal((y, true, sortsByNew), (root.Transform.Position.Y, item.WorldCollisionDetector.GroundCollisionBox == high, item.DepthSorting.SortArea == high));
+    }
+
+    private static CollisionArea Area(Engine.Core.Entity on, string name, float bottom)
+    {
+        var e = new Engine.Core.Entity(name);
+        e.Transform.SetParent(on.Transform, keepWorld: false);
+        var area = e.AddComponent<CollisionArea>();
+        area.TestType = CollisionArea.AreaTestType.BOX;
+        area.BoxTestRect = new CollisionArea.Rectangle(new System.Numerics.Vector2(-0.5f, bottom), new System.Numerics.Vector2(1f, 0.1f));
+        return area;
+    }
 }
