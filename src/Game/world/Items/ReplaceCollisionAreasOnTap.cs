@@ -126,7 +126,7 @@ public sealed class ReplaceCollisionAreasOnTap : Component
         var attach = po switch { Item item => item.Attachable, Character character => character.Attachable, _ => null };
         if (attach is null)
         {
-            Engine.Diagnostics.Log.Error(po.Name + ": only an item, a pet or a character has a container-detection area to switch");
+            Engine.Diagnostics.Log.Error(string.Format("Failed to determine Type of {0}!", po.Transform.HierarchyName()));
             return;
         }
         attach.AttachDetectionArea = newArea;

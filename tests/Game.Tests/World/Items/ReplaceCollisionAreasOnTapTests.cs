@@ -51,6 +51,36 @@ public class ReplaceCollisionAreasOnTapTests
         Assert.Equal((y, true, sortsByNew), (root.Transform.Position.Y, item.WorldCollisionDetector.GroundCollisionBox == high, item.DepthSorting.SortArea == high));
     }
 
+    // The attach component is the item's (a pet is one) or the character's; a paper thing becomes hangable; any other
+    // object is named in an error and left as it was.
+    [Theory]
+    [InlineData("item", true, false, "")]
+    [InlineData("paper", true, true, "")]
+    [InlineData("character", true, false, "")]
+    [InlineData("other", false, false, "Failed to determine Type of Shelf!")]
+    public void TheDetectionAreaGoesToTheAttachComponentOfAnItemOrACharacter(string kind, bool switched, bool hangable, string error)
+    {
+        using var run = new AppTestRun();
+        var errors = new List<string>();
+        using var log = Engine.Diagnostics.Log.Subscribe(e => { if (e.Level == Engine.Diagnostics.LogLevel.Error) errors.Add(e.Message); });
+        var root = new Engine.Core.Entity(kind == "other" ? "Shelf" : "Thing");
+        root.SetActive(false);
+        var attach = new AttachableComponent();
+        PlaysetObject po = kind switch
+        {
+            "character" => root.AddComponent<Character>(),
+            "other" => root.AddComponent<PlaysetObject>(),
+            _ => root.AddComponent<Item>(),
+        };
+        if (po is Item item) item.Attachable = attach;
+        if (po is Character character) character.Attachable = attach;
+        if (kind == "paper") { root.AddComponent<Yavo.TagBehaviour>().Tags.Add(Yavo.Tag.Paper); po.TagBehaviour = root.GetComponent<Yavo.TagBehaviour>(); }
+        var area = Area(root, "Wide", 0f);
+        ReplaceCollisionAreasOnTap.SwitchContainerDetectionArea(po, area);
+        Assert.Equal((switched, hangable), (attach.AttachDetectionArea == area, attach.Hangable));
+        Assert.Equal(error, string.Join("|", errors));
+    }
+
     private static CollisionArea Area(Engine.Core.Entity on, string name, float bottom)
     {
         var e = new Engine.Core.Entity(name);
