@@ -34,7 +34,7 @@ public partial class TappableObject
     private bool WouldNotFitParentContainer()
     {
         if (MyTransform?.Parent is not { } parent || replaceCollisionAreasOnTap is not { } replace) return false;
-        var area = TappableState == StateEnum.Off ? replace.NewWorldCollisionArea : replace.DefaultCollisionArea;
+        var area = TappableState == StateEnum.Off ? replace.WorldCollisionAreaNew : replace.WorldCollisionAreaDefault;
         if (area is null || !area.Alive()) return false;
         if (Container.On(parent) is not { ContainerArea: { } containerArea }) return false;
         return containerArea.GetWorldWidth() / 2f < area.GetWorldWidth() / 2f;
