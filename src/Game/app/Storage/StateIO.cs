@@ -170,4 +170,20 @@ public static class StateIO
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }
     }
+
+    /// <summary>
+    /// Moves a file that cannot be read beside itself as "path" + suffix, or "path" + suffix + ".1", ".2", ... when an
+    /// earlier damaged copy took that name, so no copy is ever replaced. The new path, or null when the move failed.
+    /// </summary>
+    public static string? SetAside(string path, string suffix)
+    {
+        var aside = path + suffix;
+        for (int n = 1; File.Exists(aside); n++) aside = path + suffix + "." + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        try
+        {
+            File.Move(path, aside);
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+    }
 }

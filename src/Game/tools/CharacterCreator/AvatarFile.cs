@@ -53,8 +53,8 @@ public sealed class AvatarFile
                 version, CURRENT_SAVE_FILE_VERSION, BackupPath));
             return ReadBackup([]);
         }
-        var aside = MoveAside(UnreadableExtension);
-        Log.Error("Failed reading binary stream from avatar save file :" + main.Error + "\nkept as " + aside + "; reading its backup");
+        var aside = StateIO.SetAside(Path, UnreadableExtension);
+        Log.Error("Failed reading binary stream from avatar save file :" + main.Error + "\n" + (aside is null ? "it could not be set aside" : "kept as " + aside) + "; reading its backup");
         return ReadBackup(main.Avatars);
     }
 
@@ -134,15 +134,6 @@ public sealed class AvatarFile
         {
             return new Reading(avatars, false, e.Message, null);
         }
-    }
-
-    // The file goes beside itself under a name no earlier one took.
-    private string MoveAside(string extension)
-    {
-        string target = Path + extension;
-        for (int n = 1; File.Exists(target); n++) target = Path + extension + "." + n.ToString(CultureInfo.InvariantCulture);
-        File.Move(Path, target);
-        return target;
     }
 
     private void Promote()

@@ -24,7 +24,7 @@ public sealed class CustomOutfitFile
         try { return Parse(File.ReadAllBytes(Path)); }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or ArgumentException or OverflowException or IOException or UnauthorizedAccessException)
         {
-            var aside = SetAside();
+            var aside = StateIO.SetAside(Path, UnreadableSuffix);
             var message = "Error fetching " + CustomOutfitManager.CUSTOM_OUTFIT_SAVEDATA_KEY + " file from fileStorage. Returning default file"
                 + (aside is null ? " (setting the file aside failed)" : " (kept as " + System.IO.Path.GetFileName(aside) + ")");
             GameSystem.Storage.StorageLoadFailure.Report(message, e);
@@ -51,19 +51,6 @@ public sealed class CustomOutfitFile
             Log.Error("CustomOutfitFile: the backup " + backup + " cannot be read either (" + e.Message + "); no outfits are read.");
             return [];
         }
-    }
-
-    // A free name beside the file: an earlier damaged copy is never replaced.
-    private string? SetAside()
-    {
-        var aside = Path + UnreadableSuffix;
-        for (int n = 2; File.Exists(aside); n++) aside = Path + UnreadableSuffix + "-" + n;
-        try
-        {
-            File.Move(Path, aside);
-            return aside;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
     }
 
     public static byte[] Serialize(IEnumerable<KeyValuePair<int, CustomOutfit>> outfits)

@@ -106,7 +106,7 @@ public class CustomOutfitStoreTests
 
         Assert.True(again.TryGetCustomOutfit(12311, out var outfit));
         Assert.Equal(["kept"], outfit!.PartIds);
-        Assert.Equal(damage, File.ReadAllText(file.Path + CustomOutfitFile.UnreadableSuffix + "-2"));
+        Assert.Equal(damage, File.ReadAllText(file.Path + CustomOutfitFile.UnreadableSuffix + ".1"));
         Assert.Equal("an older damaged file", File.ReadAllText(file.Path + CustomOutfitFile.UnreadableSuffix));
         Assert.Contains(run.Messages(LogLevel.Error), m => m.StartsWith("Error fetching customoutfit.savestate file from fileStorage. Returning default file", StringComparison.Ordinal));
     }
