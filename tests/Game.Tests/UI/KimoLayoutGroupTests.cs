@@ -161,4 +161,18 @@ public class MinMaxContentSizeFitterTests
         Engine.UI.UiLayout.RebuildNow(rect);
         Assert.Equal(width, rect.Size.X, 3);
     }
+    // The settings' Done button fits its word in every language: never narrower than its drawn size, never wider than the panel allows.
+    [Theory]
+    [InlineData("Done", 208f, 208f)]
+    [InlineData("Fertig und zurück", 209f, 359f)]
+    [InlineData("Fertig und zurück zum Spielzimmer, bitte", 360f, 360f)]
+    public void TheShippedDoneButtonFitsItsLabelBetweenItsLimits(string label, float least, float most)
+    {
+        using var run = new Game.Tests.App.AppTestRun();
+        var made = Engine.Templates.Templates.Instantiate("templates/ui/SettingsDoneButton")!;
+        var button = made.GetComponentInChildren<MinMaxContentSizeFitter>()!;
+        made.GetComponentInChildren<Engine.UI.UiText>()!.Text = label;
+        Engine.UI.UiLayout.RebuildNow(button.rectTransform!);
+        Assert.InRange(button.rectTransform!.Size.X, least, most);
+    }
 }

@@ -173,4 +173,24 @@ public class ToggleTests
         Assert.False(checker.CheckRequirements([new() { Key = "NONE" }, new() { Key = "ON" }]));
         Assert.Equal(reads + 1, config.Reads);
     }
+    // The playroom's party decorations: the garland on one flag, the snowman on a theme unless switched off.
+    [Theory]
+    [InlineData("", false, false)]
+    [InlineData("PLAYROOM_GARLAND", true, false)]
+    [InlineData("PLAYROOM_THEME=winter", false, true)]
+    [InlineData("PLAYROOM_THEME=summer", false, false)]
+    [InlineData("PLAYROOM_GARLAND,PLAYROOM_THEME=winter,PLAYROOM_SNOWMAN_OFF", true, false)]
+    public void TheShippedPartyDecorationsShowWhatTheRemoteValuesAskFor(string values, bool garland, bool snowman)
+    {
+        using var run = new AppTestRun();
+        var config = Config(values.Split(',', StringSplitOptions.RemoveEmptyEntries)
+            .Select(v => v.Split('=') is [var key, var text] ? (key, (object?)text) : (v, true)).ToArray());
+        DI.Register<IRemoteConfigService>(config);
+        var template = Engine.Templates.Templates.Load("templates/decorations/PlayroomPartyDecorations")!;
+        Assert.Empty(template.Problems);
+        var root = Engine.Templates.Templates.Instantiate(template)!;
+        run.Step();
+        Assert.Equal(garland, root.Transform.Find("PartyGarland")!.Entity.ActiveSelf);
+        Assert.Equal(snowman, root.Transform.Find("PartySnowman")!.Entity.ActiveSelf);
+    }
 }
