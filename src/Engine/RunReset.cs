@@ -24,15 +24,22 @@ public static class RunReset
         lock (Actions) Waits.Add(wait);
     }
 
-    public static void ResetAll()
+    /// <summary>
+    /// Runs every wait. <see cref="Runtime.Start"/> calls it while the last run's loop still stands, so that work a
+    /// run left going on another thread ends on that run and never starts one of its own while the next run starts.
+    /// </summary>
+    public static void WaitForLeftWork()
     {
-        Action[] waits, copy;
-        lock (Actions)
-        {
-            waits = Waits.ToArray();
-            copy = Actions.ToArray();
-        }
+        Action[] waits;
+        lock (Actions) waits = Waits.ToArray();
         foreach (var w in waits) w();
+    }
+
+    /// <summary>Runs every reset; the waits must have run first.</summary>
+    public static void ResetRegistries()
+    {
+        Action[] copy;
+        lock (Actions) copy = Actions.ToArray();
         foreach (var a in copy) a();
     }
 }

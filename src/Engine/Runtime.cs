@@ -40,8 +40,11 @@ public static class Runtime
     {
         options ??= new RuntimeOptions();
         IO.DataFolders.CheckedName(options.ProductName); // a bad name fails before anything is reset
+        // A reader the last run left going may still reach for the loop: it ends on that run's loop, before the
+        // loop is dropped, or it would start a run of its own and wait for itself.
+        RunReset.WaitForLeftWork();
         _loop = null;
-        RunReset.ResetAll();
+        RunReset.ResetRegistries();
         GameRandom.Seed(options.RandomSeed);
         // Folders first: the new loop reads the scene build list from content.
         IO.DataFolders.Configure(options.PersistentDataFolder, options.ContentFolder, options.ProductName);

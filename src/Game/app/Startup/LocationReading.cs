@@ -36,8 +36,11 @@ public sealed class LocationReading
         return read;
     }
 
-    /// <summary>Waits for the read to end, whatever it came to.</summary>
-    public void Settle() => worker.Join();
+    /// <summary>Waits for the read to end, whatever it came to; the reader itself never waits for itself.</summary>
+    public void Settle()
+    {
+        if (Thread.CurrentThread != worker) worker.Join();
+    }
 
     private void Run()
     {
