@@ -49,6 +49,10 @@ public class StartupTests
         Assert.Equal(1, Loads(run));
         // The entry names the scene left last, not the start screen itself.
         Assert.Equal("Intro", Assert.Single(Sent("pxn_startscreen_entry")).Data!["source"]);
+        // The scene change counted the start screen; its content had loaded already, so its wait was sent at once.
+        Assert.Equal((1, 0), (Store.GetInt("scene_load_count_DadaStart"), Store.GetInt("location_load_count")));
+        var wait = Assert.Single(Sent("pxn_start_screen_content_load_time"));
+        Assert.Equal(("0.00", "venu", 1), ((string)wait.Data!["time"]!, (string)wait.Data["shop_type"]!, (int)wait.Data["content_load_success"]!));
         Assert.Empty(run.Messages(LogLevel.Error));
     }
 

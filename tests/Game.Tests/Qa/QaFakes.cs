@@ -37,6 +37,10 @@ internal sealed class ScriptedLoading : ILoadingManager
 internal sealed class RecordingTracking : ITrackingService
 {
     public readonly List<(string? Name, Dictionary<string, object?>? Properties)> Events = new();
-    public void TrackEvent(ITrackedEvent? trackedEvent, string? eventName, bool isLegacy = false, Dictionary<string, object?>? eventData = null) =>
+    public readonly List<ITrackedEvent?> Typed = new();
+    public void TrackEvent(ITrackedEvent? trackedEvent, string? eventName, bool isLegacy = false, Dictionary<string, object?>? eventData = null)
+    {
         Events.Add((eventName, eventData));
+        Typed.Add(trackedEvent);
+    }
 }

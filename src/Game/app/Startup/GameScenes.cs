@@ -90,6 +90,7 @@ public static class GameScenes
         StartScreenScene.Build(scene);
         StartSceneGreeting.Build(scene);
         new Entity("StartScreenTracking", scene).AddComponent<StartScreenTracking>();
+        new Entity("StartScreenContentTracking", scene).AddComponent<StartScreenContentTracking>();
         // A run started at the start screen (a check scene, a link) has its game manager before the screen wakes.
         new Entity("GameManagerInstantiator", scene).AddComponent<GameManagerInstantiator>();
     }

@@ -308,7 +308,11 @@ public static partial class ServiceInstaller
             ShopInstaller.Install(c.HttpServiceProvider, c.Localization, c.DeviceContext, c.ContentEventManager, c.Storage, c.AppContext, c.Products, c.AccountContext)),
         new("tools", "IItemInstantiator", _ => DI.Register<IItemInstantiator>(new ItemInstantiator(DI.Get<IClothesFactory>()))),
         new("app", "IClothingUpdateManager", _ => DI.Register<IClothingUpdateManager>(new ClothingUpdateManager())),
-        new("app", "ILocalAppMetricsProvider", _ => DI.Register<ILocalAppMetricsProvider>(new LocalAppMetricsProvider())),
+        new("app", "ILocalAppMetricsProvider", _ =>
+        {
+            LocalAppMetrics.IsLocationScene = name => ZoredavAduraz.GetPlaysetScene(name)?.IsLocation == true;
+            DI.Register<ILocalAppMetricsProvider>(new LocalAppMetricsProvider());
+        }),
         new("props", "ILocationItemLimiter", c => DI.Register<ILocationItemLimiter>(new LocationItemLimiter(c.ActiveItemCounter, DI.Get<IHomeDesignerItemLimiter>()))),
         new("props", "IGlobalTrashCanService", _ => DI.Register<IGlobalTrashCanService>(new GlobalTrashCanService())),
         new("content", "IGlobeMapBannerCoordinator", _ => DI.Register<IGlobeMapBannerCoordinator>(new GlobeMapBannerCoordinator(new VenuPlayerPrefs()))),

@@ -2,12 +2,17 @@
 public sealed class ContentEventManager : IContentEventManager
 {
     public bool IsContentLoaded { get; private set; }
+    public bool IsShopLoaded { get; private set; }
+    public bool IsInventoryLoaded { get; private set; }
 
     public event Action<bool>? OnContentLoaded;
     public event Action<string, string>? OnPurchaseProcessed;
 
+    /// <summary>The inventory has been read and the shop started: today both are reported together.</summary>
     public void NotifyContentLoaded(bool success)
     {
+        IsInventoryLoaded = true;
+        IsShopLoaded = true;
         if (success) IsContentLoaded = true;
         OnContentLoaded?.Invoke(success);
     }

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Timing;
+using GameAnalyticsPlatform.Events.Generated;
 using Kimo.Diagnostics;
 
 /// <summary>
@@ -9,7 +10,7 @@ using Kimo.Diagnostics;
 /// </summary>
 public sealed class SceneAppHealthMonitoring : Component, IUpdate, ILateUpdate, IApplicationEvents
 {
-    public const string EventName = "pxn_scene_health_data";
+    public const string EventName = PxnSceneHealthData2.EventName;
     private const double Megabyte = 1048576d;
 
     private ITrackingService? tracking;
@@ -92,7 +93,7 @@ public sealed class SceneAppHealthMonitoring : Component, IUpdate, ILateUpdate, 
         if (!isTracking) return;
         isTracking = false;
         var properties = HealthProperties(scenes?.GetCurrentSceneName() ?? "", Time.RealtimeSinceStartup - sceneStartTime, Time.FrameCount - startFrameCount);
-        tracking?.TrackEvent(null, EventName, false, properties);
+        tracking?.TrackEvent(HealthEvent(properties), EventName, false, properties);
     }
 
     /// <summary>The event's properties, in the order they are sent; clears both histograms after their medians.</summary>
@@ -120,6 +121,13 @@ public sealed class SceneAppHealthMonitoring : Component, IUpdate, ILateUpdate, 
             ["total_frame_time_median_ms"] = totalMedian,
         };
     }
+
+    /// <summary>The typed event of the same values.</summary>
+    public static PxnSceneHealthData2 HealthEvent(IReadOnlyDictionary<string, object?> p) => new(
+        (string?)p["scene"], (int?)p["time_spent_seconds"], (int?)p["total_device_memory"],
+        (int?)p["memory_exit_total"], (int?)p["memory_entry_total"], (int?)p["memory_exit_gc"], (int?)p["memory_entry_gc"],
+        (int?)p["memory_exit_system"], (int?)p["memory_entry_system"], (int?)p["battery_entry"], (int?)p["battery_exit"],
+        (int?)p["frametime_average_ms"], (float?)p["main_thread_frame_time_median_ms"], (float?)p["total_frame_time_median_ms"]);
 
     /// <summary>A stay of zero frames has no average: it sends 0, never infinity or NaN.</summary>
     public static int AverageFrameMilliseconds(float secondsSpent, int frames)

@@ -1,3 +1,4 @@
+using GameAnalyticsPlatform.Events.Generated;
 using Engine.Core;
 using Xunit;
 using Game.Tests.App;
@@ -54,6 +55,8 @@ public sealed class HealthMonitoringTests
         Assert.Equal((-100, -100), ((int)properties["battery_entry"]!, (int)properties["battery_exit"]!));
         Assert.Equal(17, properties["frametime_average_ms"]);
         Assert.InRange((float)properties["total_frame_time_median_ms"]!, 16.5f, 16.8f);
+        var typed = Assert.IsType<PxnSceneHealthData2>(tracking.Typed[0]);
+        Assert.Equal(((string?)properties["scene"], 8192, -100, 17), (typed.Scene, typed.TotalDeviceMemory, typed.BatteryExit, typed.FrametimeAverageMs));
 
         // Paused and resumed inside a scene: the stay ends and a new one begins; ended in its first frame it sends 0.
         loading.Loaded("Kitchen");
@@ -77,5 +80,6 @@ public sealed class HealthMonitoringTests
         var (name, properties) = Assert.Single(tracking.Events, e => e.Name == LoadingTimesAppHealthMonitoring.EventName);
         Assert.Equal((0.11, 0.11, 0.23, "Park", "Kitchen"), ((double)properties!["load_time"]!, (double)properties["unload_time"]!, (double)properties["total_time"]!,
             (string?)properties["from_scene"], (string?)properties["to_scene"]));
+        Assert.Equal(new PxnSceneLoadingTimes(0.11, 0.11, 0.23, "Park", "Kitchen"), tracking.Typed[tracking.Events.FindIndex(e => e.Name == name)]);
     }
 }

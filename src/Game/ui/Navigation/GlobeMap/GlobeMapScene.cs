@@ -31,8 +31,8 @@ public static class GlobeMapScene
 
     public static void Build(Scene scene, Action<Entity>? compose)
     {
-        // Nothing else counts the map's loads yet; the first visit and the build animations go by this count.
-        LocalAppMetrics.IncrementSceneLoadCount(Name);
+        // The first visit and the build animations go by this count; a map opened straight away is counted here.
+        LocalAppMetrics.CountOpened(Name);
         var cameraEntity = new Entity("Main Camera", scene) { Tag = "MainCamera" };
         cameraEntity.Transform.Position = new Vector3(0f, GlobeMapCamera.ORIGINAL_TILT, -10f);
         var camera = cameraEntity.AddComponent<Camera>();

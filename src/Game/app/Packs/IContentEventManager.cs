@@ -4,6 +4,12 @@ public interface IContentEventManager
     /// <summary>True once the content inventory has loaded.</summary>
     bool IsContentLoaded { get; }
 
+    /// <summary>True once the shop has loaded.</summary>
+    bool IsShopLoaded { get; }
+
+    /// <summary>True once the inventory's load has been reported, whether it succeeded or not.</summary>
+    bool IsInventoryLoaded { get; }
+
     /// <summary>The content inventory finished loading, with whether it succeeded.</summary>
     event Action<bool>? OnContentLoaded;
 
