@@ -8,13 +8,16 @@ using GameSystem.Logging;
 /// Starts the attribution client once a run and reports content purchases to it, keeping the child anonymous
 /// towards it. Not started in the editor, on Amazon devices, or without a key in the build's configuration.
 /// </summary>
-public sealed class AttributionService : Component, IAppsFlyerConversionData
+public sealed class AttributionService : Component, IAppsFlyerConversionData, IApplicationEvents
 {
     private const string Amazon = "amazon", Google = "google";
 
     private IKimoAppContext? appContext;
     private IDeviceContext? deviceContext;
     private AttributionConfig? attributionConfig;
+    private bool sdkStarted;
+    // Set while a purchase has named the child; a pause or quit before the second is over makes it anonymous again.
+    private bool anonymityPending;
 
     /// <summary>The client; the desktop's keeps everything on the machine.</summary>
     public IAttributionSdk Sdk { get; set; } = new DesktopAttributionSdk();
@@ -67,6 +70,7 @@ public sealed class AttributionService : Component, IAppsFlyerConversionData
         if (appContext.IsDebug)
             KimoLog.Info(string.Format("########################\nInitializing Appsflyer for with config:\n{0}\n########################", attributionConfig));
         Sdk.startSDK();
+        sdkStarted = true;
     }
 
     public AttributionConfig CreateConfig()
@@ -99,7 +103,17 @@ public sealed class AttributionService : Component, IAppsFlyerConversionData
             KimoLog.Info("[AttributionService] Not tracking purchase since we're on Amazon");
             return;
         }
-        if (platform == Google) Sdk.anonymizeUser(false);
+        // A client that never started must not be called: it would queue the purchase with no key.
+        if (!sdkStarted)
+        {
+            KimoLog.Info("[AttributionService] Not tracking purchase since AppsFlyer was not started");
+            return;
+        }
+        if (platform == Google)
+        {
+            Sdk.anonymizeUser(false);
+            anonymityPending = true;
+        }
         Sdk.sendEvent("af_purchase", new Dictionary<string, string> { ["af_currency"] = currencyCode, ["af_revenue"] = price });
         if (platform == Google) StartRoutine(AnonymizeAgain());
     }
@@ -107,8 +121,22 @@ public sealed class AttributionService : Component, IAppsFlyerConversionData
     private IEnumerator AnonymizeAgain()
     {
         yield return new WaitSeconds(1.0f);
+        AnonymizeIfPending();
+    }
+
+    private void AnonymizeIfPending()
+    {
+        if (!anonymityPending) return;
+        anonymityPending = false;
         Sdk.anonymizeUser(true);
     }
+
+    public void OnApplicationPause(bool paused)
+    {
+        if (paused) AnonymizeIfPending();
+    }
+
+    public void OnApplicationQuit() => AnonymizeIfPending();
 
     public void onConversionDataSuccess(string conversionData)
     {

@@ -14,7 +14,7 @@ public sealed class SceneLoadTrackingManager(ITrackingService tracking, SceneFac
     private float timeExitedScene;
     private bool currentSceneIsLocation;
 
-    public void SceneEnter(string sceneName, float loadingTimeSeconds)
+    public void SceneEnter(string sceneName, float loadingTime)
     {
         timeEnteredScene = Time.RealtimeSinceStartup;
         string? district = scenes.DistrictOf(sceneName);
@@ -25,9 +25,9 @@ public sealed class SceneLoadTrackingManager(ITrackingService tracking, SceneFac
         if (district is not null)
         {
             data["District Name"] = district;
-            data["Loading Time"] = loadingTimeSeconds;
+            data["Loading Time"] = loadingTime;
         }
-        tracking.TrackEvent(new YavoWorldLocationEntry(sceneName, district, (int)loadingTimeSeconds), YavoWorldLocationEntry.EventName, true, data);
+        tracking.TrackEvent(new YavoWorldLocationEntry(sceneName, district, (int)loadingTime), YavoWorldLocationEntry.EventName, true, data);
     }
 
     public void SceneExit(string sceneName, bool isSuspending)

@@ -5,5 +5,5 @@ public interface ISceneLoadTrackingManager
     void SceneExit(string sceneName, bool isSuspending);
 
     /// <summary>Records that the scene was entered after the loading time in seconds.</summary>
-    void SceneEnter(string sceneName, float loadingTimeSeconds);
+    void SceneEnter(string sceneName, float loadingTime);
 }

@@ -112,6 +112,34 @@ public class AttributionServiceTests
         Assert.Equal(aSecondLater, string.Join("|", sdk.Calls));
     }
 
+    [Theory]
+    [InlineData("pause")]
+    [InlineData("quit")]
+    public void APauseOrQuitWithinTheSecondMakesTheChildAnonymousAgainOnce(string leaving)
+    {
+        using var run = new AppTestRun();
+        var (service, sdk) = Make(new App(false), new Device("google"));
+        run.Step();
+        sdk.Calls.Clear();
+        service.TrackPurchase("4.99", "EUR");
+        if (leaving == "pause") service.OnApplicationPause(true);
+        else service.OnApplicationQuit();
+        run.Step(90);
+        Assert.Equal(["anonymize False", "af_purchase af_currency=EUR,af_revenue=4.99", "anonymize True"], sdk.Calls);
+    }
+
+    [Fact]
+    public void APurchaseBeforeTheClientStartedCallsNothing()
+    {
+        using var run = new AppTestRun();
+        var (service, sdk) = Make(new App(false, key: ""), new Device("google"));
+        run.Step();
+        service.TrackPurchase("4.99", "EUR");
+        run.Step(90);
+        Assert.Empty(sdk.Calls);
+        Assert.Contains("[AttributionService] Not tracking purchase since AppsFlyer was not started", run.Messages(LogLevel.Info));
+    }
+
     [Fact]
     public void CallbacksAreLoggedAndConversionDataAnonymisesTheChild()
     {
