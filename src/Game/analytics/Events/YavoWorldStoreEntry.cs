@@ -21,15 +21,15 @@ public sealed record YavoWorldStoreEntry : ITrackedEvent
     {
         writer.WriteStartObject();
         if (Context is not null) writer.WriteString("context", Context);
-        if (BannerName is not null) writer.WriteString("bannerName", BannerName);
-        if (BannerType is not null) writer.WriteString("bannerType", BannerType);
+        if (BannerName is not null) writer.WriteString("banner_name", BannerName);
+        if (BannerType is not null) writer.WriteString("banner_type", BannerType);
         if (Location is not null) writer.WriteString("location", Location);
         writer.WriteEndObject();
     }
 }
 
-/// <summary>"pxn_goto_app_store": the child (through the parental gate) went to the app store.</summary>
-public sealed record PxnGotoAppStore(string Context) : ITrackedEvent
+/// <summary>"pxn_goto_app_store": the child (through the parental gate) went to the app store; an absent context is left out.</summary>
+public sealed record PxnGotoAppStore(string? Context) : ITrackedEvent
 {
     public string GetEventName() => "pxn_goto_app_store";
     public bool IsFlushEvent() => false;
@@ -37,7 +37,7 @@ public sealed record PxnGotoAppStore(string Context) : ITrackedEvent
     public void WriteEvent(Utf8JsonWriter writer)
     {
         writer.WriteStartObject();
-        writer.WriteString("context", Context);
+        EventFields.WriteOptional(writer, "context", Context);
         writer.WriteEndObject();
     }
 }
