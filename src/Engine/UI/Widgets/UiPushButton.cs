@@ -37,6 +37,9 @@ public sealed class UiPushButton : Component, IPressHandler, IReleaseHandler, IH
 
     protected internal override void OnEnable() => Tint();
 
+    /// <summary>Shows the colour of the button's state now; a caller that changed <see cref="Interactable"/> calls it.</summary>
+    public void RefreshTint() => Tint();
+
     private void Tint()
     {
         var g = Target ?? GetComponent<UiGraphic>();

@@ -5,7 +5,7 @@ using Kimo.Platform.Runtime;
 namespace Kimo.GrowTool;
 
 /// <summary>The game's entry point to the grow tool: forwards to its controller and its bridge.</summary>
-public static class Facade
+public static partial class Facade
 {
     private static readonly object Lock = new();
 
@@ -71,11 +71,116 @@ public static class Facade
         }
     }
 
-    /// <summary>Device information from the platform layer (see <see cref="DeviceInformation"/>).</summary>
-    public static Dictionary<string, object> DeviceInfo => DeviceInformation.Values;
+    public const string InAppPrefix = "[In App]-";
+    private static bool deviceInfoFilled;
+
+    static Facade() => Engine.RunReset.Register(() => deviceInfoFilled = false);
+
+    /// <summary>
+    /// The device's facts, built once a run (<see cref="DeviceInformation"/> keeps them, low, for every folder).
+    /// They are gathered first and kept only when all were read, so one failure is tried again by the next reader
+    /// instead of leaving every later one a partial table.
+    /// </summary>
+    public static Dictionary<string, object> DeviceInfo
+    {
+        get
+        {
+            var native = Controller.Instance?.NativeIfAlive;
+            if (deviceInfoFilled || native is null) return DeviceInformation.Values;
+            Dictionary<string, object> facts;
+            try { facts = DeviceFacts(native); }
+            catch (Exception ex) when (ex is InvalidOperationException or System.Text.Json.JsonException or FormatException)
+            {
+                Log.Error("The device's facts could not be read; they are asked again next time: " + ex.Message);
+                return DeviceInformation.Values;
+            }
+            DeviceInformation.Values.Clear();
+            foreach (var (key, value) in facts) DeviceInformation.Values[key] = value;
+            deviceInfoFilled = true;
+            return DeviceInformation.Values;
+        }
+    }
+
+    internal static Dictionary<string, object> DeviceFacts(Native n) => new()
+    {
+        ["TotalMemory"] = n.TotalMemory,
+        ["BundleId"] = n.BundleId,
+        ["BundleVersion"] = n.BundleVersion,
+        ["BundleVersionCode"] = n.BundleVersionCode,
+        ["InternetConnectionType"] = n.InternetConnectionType,
+        ["Language"] = n.Language,
+        ["Locale"] = n.Locale,
+        ["PreferredLanguages"] = n.PreferredLanguages,
+        ["OperatingSystem"] = "Android",
+        ["OperatingSystemVersion"] = n.OperatingSystemVersion,
+        ["Platform"] = Kimo.Platform.Runtime.PlatformAPI.Instance.GetRuntimePlatformData().Vendor.ToString(),
+        ["PlatformFeatures"] = n.PlatformFeatures,
+        ["Region"] = n.Region,
+        ["ScreenDensity"] = n.ScreenDensity,
+        ["ScreenOrientation"] = n.ScreenOrientation.ToString(),
+        ["ScreenHeight"] = n.ScreenHeight,
+        ["ScreenWidth"] = n.ScreenWidth,
+        ["ScreenAdjustedHeight"] = n.ScreenAdjustedHeight,
+        ["ScreenAdjustedWidth"] = n.ScreenAdjustedWidth,
+        ["TimeZone"] = n.TimeZone,
+        ["UrlScheme"] = n.BundleId,
+        ["VendorId"] = n.VendorId,
+        ["KimogrowtoolSdkVersion"] = Version.Current,
+        [DeviceInformation.SafeAreaInsetsKey] = n.SafeAreaInsets,
+        ["SafeAreaRect"] = n.SafeAreaRect,
+        ["AspectRatioType"] = n.AspectRatioType,
+        ["AndroidDeviceArchitecture"] = n.AndroidDeviceArchitecture,
+        ["AndroidBoard"] = n.AndroidBoard,
+    };
 
     /// <summary>Turns on animated screen rotation; a computer window does not rotate.</summary>
     public static void SetAnimatedAutoRotation(bool enabled) { }
+
+    public static void SetUseAnimatedAutorotation(bool useAnimatedAutorotation) { }
+
+    public static bool isVideoVisible => Controller.Existing?.IsVideoPlaying == true;
+
+    /// <summary>An event for the maker's analytics manager; with the prefix flag its name is "[In App]-" and the name.</summary>
+    public static void TrackEvent(string eventName, bool addInAppPrefix = false) => TrackEvent(eventName, null, addInAppPrefix);
+
+    public static void TrackEvent(string eventName, Dictionary<string, object?>? eventInfo, bool addInAppPrefix = false) =>
+        Controller.Instance?.Analytics.TrackEvent(addInAppPrefix ? InAppPrefix + eventName : eventName, eventInfo);
+
+    public static void TrackAdjustEvent(string token) => Controller.Instance?.Analytics.TrackAdjustEvent(token);
+
+    public static void TrackAdjustPurchaseEvent(string token, double revenue, string currency) =>
+        Controller.Instance?.Analytics.TrackAdjustPurchaseEvent(token, revenue, currency);
+
+    public static string GetFirebaseProjectName() => "";
+
+    public static void PlayIntroMovie(string filename) => Controller.Instance?.Native.PlayIntroMovie(filename);
+
+    public static void OpenWebView(string url) => Controller.Instance?.Native.OpenWebView(url);
+    public static void OpenNativeWebView(string url) => Controller.Instance?.Native.OpenNativeWebView(url);
+    public static void OpenParentalLockedWebView(string url) => Controller.Instance?.Native.OpenParentsWebView(url, false);
+    public static void CloseWebView() => Controller.Instance?.Native.CloseWebView();
+
+    /// <summary>The parents' page (or a plain page the bridge marks) is on screen.</summary>
+    public static bool IsModalOpen() => Controller.Instance?.NativeIfAlive is { } n && (n.isParentsWebViewVisible || n.isWebViewVisible);
+
+    public static bool IsCrossPromoEnabled() => Controller.Instance?.Promo.IsEnabled == true;
+    public static void SetCrossPromoDisabledByRemoteConfig(bool disabled) => Controller.Instance?.Promo.CrossPromoDisabledByRemoteConfig(disabled);
+    public static bool IsTrackingEnabled() => Kimo.Platform.Runtime.PlatformAPI.Instance.GetRuntimePlatformData().IsTrackingEnabled;
+    public static void ShowSettings() => Controller.Instance?.Native.ShowSettings(AndroidSettings.GetSettingsString());
+    public static bool IsParentalLockVisible() => ParentalLock.IsVisible;
+    public static void ShowParentalLock(Action? successAction, Action? canceledOrFailedAction) => Controller.Instance?.ShowParentalLock(successAction, canceledOrFailedAction);
+    public static bool IsAppInstalled(string bundleID) => Controller.Instance?.Analytics.IsAppInstalled(bundleID) == true;
+    public static Kimo.Platform.Runtime.Vendor GetActivePlatform() => Kimo.Platform.Runtime.PlatformAPI.Instance.GetRuntimePlatformData().Vendor;
+
+    public static void OnApplicationStart() => Guarded(c => c.OnApplicationStart());
+    public static void ShowGUI(bool animated, bool hidePromo) => Guarded(c => c.ShowGUI(animated, hidePromo));
+    public static void HideGUI(bool animated) => Guarded(c => c.HideGUI(animated));
+
+    private static void Guarded(Action<Controller> call)
+    {
+        var controller = Controller.Instance;
+        if (Engine.Core.EngineObject.IsAlive(controller)) call(controller!);
+    }
 
     internal static Dictionary<string, object?> Decode(string json)
     {

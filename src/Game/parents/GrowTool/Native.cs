@@ -12,7 +12,7 @@ namespace Kimo.GrowTool;
 /// "activation" may be "failure" to play a failed activation; a missing file means no remote values.
 /// Outcomes arrive on the next frame, on the main thread, as native messages do.
 /// </summary>
-public sealed class Native : Component, IUpdate, IApplicationEvents
+public sealed partial class Native : Component, IUpdate, IApplicationEvents
 {
     public const string RemoteConfigFileName = "remote_config.json";
 

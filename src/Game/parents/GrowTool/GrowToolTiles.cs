@@ -1,0 +1,79 @@
+using Engine.Core;
+using Engine.UI;
+
+namespace Kimo.GrowTool;
+
+/// <summary>
+/// The grow tool's three tiles drawn in the window on a computer, where a phone's plug-in draws them over the
+/// game: settings, for parents and the cross-promotion tile. A tap sends the plug-in's message to the tool.
+/// </summary>
+public sealed class GrowToolTiles : Component
+{
+    public const string Template = "templates/growtool/GrowToolTiles";
+
+    public enum Tile { Settings, Parents, Promo }
+
+    /// <summary>The tiles' buttons, set by the template.</summary>
+    public UiPushButton? settingsTile, parentsTile, promoTile;
+
+    private static GrowToolTiles? shown;
+    private bool wired;
+
+    static GrowToolTiles() => Engine.RunReset.Register(() => shown = null);
+
+    /// <summary>The tiles on screen, made on first need and kept across scenes.</summary>
+    public static GrowToolTiles? Current => EngineObject.IsAlive(shown) ? shown : null;
+
+    public static void Show(Tile tile, bool visible, string? imageUrl = null)
+    {
+        var tiles = Current ?? (visible ? Make() : null);
+        if (tiles?.ButtonOf(tile) is not { } button) return;
+        button.Entity.SetActive(visible);
+    }
+
+    /// <summary>While the gate is up the tiles take no taps.</summary>
+    public static void SetEnabled(bool enabled)
+    {
+        if (Current is not { } tiles) return;
+        foreach (var button in new[] { tiles.settingsTile, tiles.parentsTile, tiles.promoTile })
+            if (button is not null)
+            {
+                button.Interactable = enabled;
+                button.RefreshTint();
+            }
+    }
+
+    public bool IsShown(Tile tile) => ButtonOf(tile) is { } b && b.Entity.ActiveSelf;
+
+    public UiPushButton? ButtonOf(Tile tile) => tile switch
+    {
+        Tile.Settings => settingsTile,
+        Tile.Parents => parentsTile,
+        _ => promoTile,
+    };
+
+    private static GrowToolTiles? Make()
+    {
+        var made = Engine.Templates.Templates.Instantiate(Template);
+        if (made?.GetComponentInChildren<GrowToolTiles>(includeInactive: true) is not { } tiles) return null;
+        Entity.KeepAcrossLoads(made);
+        shown = tiles;
+        tiles.Wire();
+        foreach (var button in new[] { tiles.settingsTile, tiles.parentsTile, tiles.promoTile }) button?.Entity.SetActive(false);
+        return tiles;
+    }
+
+    private void Wire()
+    {
+        if (wired) return;
+        wired = true;
+        if (settingsTile is not null) settingsTile.Clicked += () => Controller.Existing?.SendMessage(nameof(Controller.OnSettingsTap));
+        if (parentsTile is not null) parentsTile.Clicked += () => Controller.Existing?.SendMessage(nameof(Controller.OnParentsTap));
+        if (promoTile is not null) promoTile.Clicked += () => Controller.Existing?.SendMessage(nameof(Controller.OnPromoTap), "");
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(shown, this)) shown = null;
+    }
+}
