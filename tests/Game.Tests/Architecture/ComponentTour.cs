@@ -60,6 +60,13 @@ internal static class ComponentTour
         SceneManager.LoadScene(GameScenes.DefaultStartScene);
         game.Run.Step(FramesPerScene);
         Gather(found, seen);
+        // What the grown-ups' tiles open: the swipe gate, and the parents' page behind it.
+        Kimo.GrowTool.Facade.ShowParentalLock(null, null);
+        Kimo.GrowTool.Controller.Instance!.Native.OpenParentsWebView("", false);
+        game.Run.Step();
+        Gather(found, seen);
+        Kimo.GrowTool.GrowToolWebPage.Current?.Close();
+        if (Entity.FindFirst<Kimo.GrowTool.ParentalLock>() is { } gate) Entity.DestroyImmediate(gate.Entity);
         // What the start screen's account button and its notice open: the account dialog and the notice of a run-out sign-in.
         Account.UI.AccountPresenterFactory.Create().Show(Account.UI.AccountViewType.Default);
         Account.UI.AccountNotificationFactory.Create().Show(Account.UI.NotificationType.TokenExpired);

@@ -8,7 +8,6 @@ namespace Kimo.GrowTool;
 /// <summary>The plug-in's messages, the tile taps behind the swipe gate, and the audio fades around web views and videos.</summary>
 public sealed partial class Controller
 {
-    public const string GesturesTemplate = "templates/growtool/FingerGesturesInitializer";
     private Entity? gestures;
 
     /// <summary>
@@ -87,7 +86,12 @@ public sealed partial class Controller
         });
     }
 
-    private void EnsureGestures() => gestures ??= Engine.Templates.Templates.Instantiate(GesturesTemplate);
+    // The gate reads the device's language from its facts, so they are gathered first.
+    private void EnsureGestures()
+    {
+        _ = Facade.DeviceInfo;
+        gestures ??= FingerGestures.Running is { } running ? running.Entity : Engine.Templates.Templates.Instantiate(FingerGestures.Template);
+    }
 
     private void DropGestures()
     {

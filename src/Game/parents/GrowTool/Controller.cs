@@ -70,6 +70,7 @@ public sealed partial class Controller : Component
             controller.m_Promo = Child<Promo>(root, "Promo");
             controller.m_Native = Child<Native>(root, "Native");
             controller.m_Service = Child<Service>(root, "Service");
+            controller.m_Service.Entity.AddComponent<ServiceOptions>();
             controller.m_Settings = Child<Settings>(root, "Settings");
             s_Instance = controller;
             return controller;

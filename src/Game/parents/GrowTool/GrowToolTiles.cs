@@ -16,13 +16,10 @@ public sealed class GrowToolTiles : Component
     /// <summary>The tiles' buttons, set by the template.</summary>
     public UiPushButton? settingsTile, parentsTile, promoTile;
 
-    private static GrowToolTiles? shown;
     private bool wired;
 
-    static GrowToolTiles() => Engine.RunReset.Register(() => shown = null);
-
     /// <summary>The tiles on screen, made on first need and kept across scenes.</summary>
-    public static GrowToolTiles? Current => EngineObject.IsAlive(shown) ? shown : null;
+    public static GrowToolTiles? Current => Entity.FindFirst<GrowToolTiles>(includeInactive: true);
 
     public static void Show(Tile tile, bool visible, string? imageUrl = null)
     {
@@ -57,7 +54,6 @@ public sealed class GrowToolTiles : Component
         var made = Engine.Templates.Templates.Instantiate(Template);
         if (made?.GetComponentInChildren<GrowToolTiles>(includeInactive: true) is not { } tiles) return null;
         Entity.KeepAcrossLoads(made);
-        shown = tiles;
         tiles.Wire();
         foreach (var button in new[] { tiles.settingsTile, tiles.parentsTile, tiles.promoTile }) button?.Entity.SetActive(false);
         return tiles;
@@ -70,10 +66,5 @@ public sealed class GrowToolTiles : Component
         if (settingsTile is not null) settingsTile.Clicked += () => Controller.Existing?.SendMessage(nameof(Controller.OnSettingsTap));
         if (parentsTile is not null) parentsTile.Clicked += () => Controller.Existing?.SendMessage(nameof(Controller.OnParentsTap));
         if (promoTile is not null) promoTile.Clicked += () => Controller.Existing?.SendMessage(nameof(Controller.OnPromoTap), "");
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(shown, this)) shown = null;
     }
 }

@@ -15,11 +15,9 @@ public sealed class GrowToolWebPage : Component
     public UiPushButton? close;
 
     private string didDisappear = "";
-    private static GrowToolWebPage? open;
+    private bool closed;
 
-    static GrowToolWebPage() => Engine.RunReset.Register(() => open = null);
-
-    public static GrowToolWebPage? Current => EngineObject.IsAlive(open) ? open : null;
+    public static GrowToolWebPage? Current => Entity.FindFirst<GrowToolWebPage>();
 
     public string Url { get; private set; } = "";
 
@@ -32,7 +30,6 @@ public sealed class GrowToolWebPage : Component
             Controller.Existing?.SendMessage(didDisappearName, "error");
             return;
         }
-        open = page;
         page.Url = url;
         page.didDisappear = didDisappearName;
         page.Fill(url, didDisappearName == nameof(Controller.InvokeOnParentsWebViewDidDisappear));
@@ -51,8 +48,8 @@ public sealed class GrowToolWebPage : Component
 
     public void Close()
     {
-        if (!ReferenceEquals(open, this)) return;
-        open = null;
+        if (closed) return;
+        closed = true;
         Entity.Destroy(Entity);
         Controller.Existing?.SendMessage(didDisappear, "");
     }

@@ -6,6 +6,7 @@ using Xunit;
 
 namespace Game.Tests.Analytics.Events;
 
+[Collection(SerialCollection.Name)]
 public class ShopEventTests
 {
     private static string Body(ITrackedEvent e)

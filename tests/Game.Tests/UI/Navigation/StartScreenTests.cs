@@ -87,12 +87,12 @@ public class StartScreenTests
         int released = 0;
         Play.OnReleased += () => released++;
 
-        ParentalLock.visible = true;
+        Kimo.GrowTool.ParentalLock.visible = true;
         game.Tap(Screen(Play.Button!));
         Assert.False(GameRun.Loading.IsTransitioning);
         Assert.False(Play.HasBeenPressed());
 
-        ParentalLock.visible = false;
+        Kimo.GrowTool.ParentalLock.visible = false;
         game.Tap(Screen(Play.Button!));
         game.Tap(Screen(Play.Button!));
         Play.OnRelease(null, true);

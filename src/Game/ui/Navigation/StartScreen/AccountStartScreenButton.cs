@@ -57,7 +57,7 @@ public sealed class AccountStartScreenButton : Component, IKimoButtonListener
 
     public void ButtonTapped(KimoButton tapped)
     {
-        if (ParentalLock.visible) return;
+        if (Kimo.GrowTool.ParentalLock.visible) return;
         accountCreationTrackingService ??= DI.TryGet(out IAccountCreationTrackingService t) ? t : null;
         accountCreationTrackingService?.PressedAccountsButton();
         DI.TryGet(out IUILayerProvider layers);

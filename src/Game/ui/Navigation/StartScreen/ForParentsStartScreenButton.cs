@@ -59,7 +59,7 @@ public sealed class ForParentsStartScreenButton : Engine.Core.Component, IKimoBu
 
     public void ButtonTapped(KimoButton button)
     {
-        if (ParentalLock.visible || parentalLock is null || Disabled) return;
+        if (Kimo.GrowTool.ParentalLock.visible || parentalLock is null || Disabled) return;
         parentalLock.Title = Locale.GetLocalizedString(TitleKey, "Parental lock");
         // Again at each opening, so the text follows a language chosen since the screen started.
         parentalLock.InfoText = Locale.GetLocalizedString(ParentalLockVenu.InfoKey, ParentalLockVenu.MissingInstructions);

@@ -88,7 +88,7 @@ public sealed class PlayButton : Component, IKimoButtonListener
     /// <summary>A lifted touch; the gift icon forwards its taps with no touch, inside the area.</summary>
     public void OnRelease(object? touch, bool isInTouchArea)
     {
-        if (hasBeenPressed || ParentalLock.visible) return;
+        if (hasBeenPressed || Kimo.GrowTool.ParentalLock.visible) return;
         // While the start screen itself is still being revealed a tap would be dropped by the loading manager
         // and leave the button inert for the whole visit: it is not taken.
         if (loadingManager.IsTransitioning && loadingManager.LoadArguments?.DestinationScene == Entity.Scene.Name) return;

@@ -141,7 +141,7 @@ public sealed class ShopStartScreenButton : Component, IKimoButtonListener, IApp
     /// <summary>A completed tap: tracked, then the shop opens (with the featured pack, once).</summary>
     public void Tap()
     {
-        if (ParentalLock.visible || !IsShown) return;
+        if (Kimo.GrowTool.ParentalLock.visible || !IsShown) return;
         if (TouchParserManager.Exists) TouchParserManager.Instance.BlockAllInputs = true;
         ISoundPlayer.Shared.PlayEffect(tapAudio);
         var context = TrackingContext + packId;

@@ -35,7 +35,8 @@ public sealed class ParentalLock : Component, IUpdate
     public Texture? background;
     public DisplayMetricsUtil.ResolutionType resolution;
 
-    private static bool visible;
+    /// <summary>A gate is on screen (from its showing until it is gone): start-screen buttons ignore taps then.</summary>
+    public static bool visible;
     private bool guiActive = true;
     public ParentalLockDelegate? OnComplete;
     private SwipeDirection direction;
@@ -47,7 +48,6 @@ public sealed class ParentalLock : Component, IUpdate
 
     static ParentalLock() => RunReset.Register(() => visible = false);
 
-    /// <summary>A gate is on screen (from its showing until it is gone).</summary>
     public static bool IsVisible => visible;
 
     public SwipeDirection Direction => direction;
@@ -56,7 +56,8 @@ public sealed class ParentalLock : Component, IUpdate
     /// <summary>Shows a gate unless one is up; the callback runs once with the result when that gate closes.</summary>
     public static void Show(ParentalLockDelegate onComplete)
     {
-        if (Entity.FindFirst<FingerGestures>() is null) Engine.Templates.Templates.Instantiate(Controller.GesturesTemplate);
+        // One recogniser at a time: a second would report every touch twice.
+        if (FingerGestures.Running is null) Engine.Templates.Templates.Instantiate(FingerGestures.Template);
         if (visible) return;
         visible = true;
         var made = Engine.Templates.Templates.Instantiate(Template);
@@ -106,23 +107,30 @@ public sealed class ParentalLock : Component, IUpdate
     private static Texture? LoadBackground(string suffix) =>
         Engine.Resources.Resources.Exists(BackgroundPath + suffix, ".png") ? Engine.Resources.Resources.LoadTexture(BackgroundPath + suffix) : null;
 
+    private FingerGestures? gestures;
+
     protected override void OnEnable()
     {
         startTime = Time.TimeSinceStart;
-        FingerGestures.OnTwoFingerSwipe += OnTwoFingerSwipe;
-        FingerGestures.OnFingerDown += OnFingerDown;
-        FingerGestures.OnFingerUp += OnFingerUp;
+        gestures = FingerGestures.Running;
+        if (gestures is null) return;
+        gestures.OnTwoFingerSwipe += OnTwoFingerSwipe;
+        gestures.OnFingerDown += OnFingerDown;
+        gestures.OnFingerUp += OnFingerUp;
     }
 
     protected override void OnDisable()
     {
-        FingerGestures.OnTwoFingerSwipe -= OnTwoFingerSwipe;
-        FingerGestures.OnFingerDown -= OnFingerDown;
-        FingerGestures.OnFingerUp -= OnFingerUp;
+        if (gestures is null) return;
+        gestures.OnTwoFingerSwipe -= OnTwoFingerSwipe;
+        gestures.OnFingerDown -= OnFingerDown;
+        gestures.OnFingerUp -= OnFingerUp;
+        gestures = null;
     }
 
+    /// <summary>The device's language from its facts (the grow tool fills them before it shows a gate).</summary>
     public static string DeviceLanguage() =>
-        Facade.DeviceInfo.TryGetValue("Language", out var code) && code is string text ? text : "default";
+        DeviceInformation.Values.TryGetValue("Language", out var code) && code is string text && text.Length > 0 ? text : "default";
 
     /// <summary>The texts of the language; "default" when the table has none for it.</summary>
     public static Dictionary<string, string> LoadLanguage(string code)

@@ -12,25 +12,22 @@ namespace Kimo.GrowTool;
 /// </summary>
 public sealed class FingerGestures : Component, IUpdate
 {
+    public const string Template = "templates/growtool/FingerGesturesInitializer";
+
     public delegate void SwipeHandler(Vector2 startPosition, SwipeDirection direction, float velocity);
     public delegate void FingerDownHandler(int fingerIndex, Vector2 position);
     public delegate void FingerUpHandler(int fingerIndex, Vector2 position, float timeHeldDown);
 
-    public static event SwipeHandler? OnTwoFingerSwipe;
-    public static event FingerDownHandler? OnFingerDown;
-    public static event FingerUpHandler? OnFingerUp;
+    public event SwipeHandler? OnTwoFingerSwipe;
+    public event FingerDownHandler? OnFingerDown;
+    public event FingerUpHandler? OnFingerUp;
 
     private sealed record Finger(Vector2 Start, float Since);
 
-    private static readonly Dictionary<int, Finger> Down = new();
+    private readonly Dictionary<int, Finger> Down = new();
 
-    static FingerGestures() => Engine.RunReset.Register(() =>
-    {
-        OnTwoFingerSwipe = null;
-        OnFingerDown = null;
-        OnFingerUp = null;
-        Down.Clear();
-    });
+    /// <summary>The recogniser running now, if any.</summary>
+    public static FingerGestures? Running => Entity.FindFirst<FingerGestures>();
 
     /// <summary>Fingers on the screen now.</summary>
     public static int TouchCount => Input.Touches.Count(t => t.Phase is not (TouchPhase.Ended or TouchPhase.Canceled));
@@ -60,7 +57,7 @@ public sealed class FingerGestures : Component, IUpdate
         }
     }
 
-    private static void TryReportSwipe(IReadOnlyList<Touch> touches, Touch lifting)
+    private void TryReportSwipe(IReadOnlyList<Touch> touches, Touch lifting)
     {
         bool shiftHeld = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
         var pair = touches.Where(t => Down.ContainsKey(t.Id)).Take(3).ToList();
@@ -75,7 +72,7 @@ public sealed class FingerGestures : Component, IUpdate
         OnTwoFingerSwipe?.Invoke(Down[lifting.Id].Start, DirectionOf(travel), travel.Length() / seconds);
     }
 
-    private static Vector2 Travel(Touch t) => t.Position - Down[t.Id].Start;
+    private Vector2 Travel(Touch t) => t.Position - Down[t.Id].Start;
 
     /// <summary>The main axis of a travel on the screen, whose y grows downwards.</summary>
     public static SwipeDirection DirectionOf(Vector2 travel)
