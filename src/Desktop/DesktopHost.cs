@@ -41,6 +41,7 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
         var clock = options.Frames is null ? null : new ManualClock();
         GameSystem.ServerEnvironment.BackendAddress.FromCommandLine = options.BackendUrl;
         Kimo.GameAnalyticsPlatform.Core.AnalyticsAddress.FromCommandLine = options.AnalyticsUrl;
+        Kimo.GrowTool.CrossPromotionAddress.FromCommandLine = options.PromoUrl;
         GameLoop StartRun(string? dataFolder) => Runtime.Start(new RuntimeOptions
         {
             Clock = clock, PersistentDataFolder = dataFolder, ContentFolder = options.ContentDir, ProductName = GameProduct.Name,

@@ -23,6 +23,7 @@ public sealed class HostOptions
     public string? BackendUrl { get; private set; }
     /// <summary>The analytics platform's base address; without it no event leaves the machine.</summary>
     public string? AnalyticsUrl { get; private set; }
+    public string? PromoUrl { get; private set; }
     public bool ShowHelp { get; private set; }
     /// <summary>Show every log line on the console, not only warnings and errors.</summary>
     public bool Verbose { get; private set; }
@@ -47,6 +48,8 @@ public sealed class HostOptions
                                 without it, or the setting "backend.url", the game plays offline
           --analytics-url URL   send analytics events to URL (http://127.0.0.1:5180/analytics/ for the stand-in server);
                                 without it, or the setting "analytics.url", events stay on this machine
+          --promo-url URL       ask the maker's cross-promotion service at URL (http://127.0.0.1:5180/ for the stand-in
+                                server); without it, or the setting "promo.url", no promotion tile shows
           --verbose             show every log line on the console (the log file always has them)
           --frame-log PATH      write each frame's number and milliseconds to PATH, one line a frame
           --sound-out PATH      write the mixed sound to a WAV file instead of the sound device
@@ -128,6 +131,12 @@ public sealed class HostOptions
                     if (analytics is not null && GameSystem.ServerEnvironment.BackendAddress.Normalise(analytics) is null)
                         error = $"--analytics-url needs an http or https address such as http://127.0.0.1:5180/analytics/ (got '{analytics}').";
                     options.AnalyticsUrl = error is null ? analytics : null;
+                    break;
+                case "--promo-url":
+                    var promo = Text(arg, Value(), out error);
+                    if (promo is not null && GameSystem.ServerEnvironment.BackendAddress.Normalise(promo) is null)
+                        error = $"--promo-url needs an http or https address such as http://127.0.0.1:5180/ (got '{promo}').";
+                    options.PromoUrl = error is null ? promo : null;
                     break;
                 default:
                     error = $"Unknown option '{arg}'.";

@@ -12,5 +12,6 @@ static class StandInRoutes
         WorldServerRoutes.Map(app);
         AnalyticsRoutes.Map(app);
         ReportsRoutes.Map(app);
+        CrossPromotionRoutes.Map(app);
     }
 }

@@ -59,6 +59,8 @@ public sealed class TrackingService : ITrackingService
     {
         if (recorded.Count == MaxRecorded) recorded.RemoveAt(0);
         recorded.Add(new SentEvent(eventName, eventData));
+        // The name goes out unchanged, without the grow tool's in-app prefix.
+        if (DI.TryGet(out IGrowToolAnalytics growTool)) growTool?.TrackEvent(eventName, eventData, false);
         if (eventData is { Count: > 0 })
         {
             var lines = new StringBuilder();

@@ -308,6 +308,7 @@ public static partial class ServiceInstaller
             ShopInstaller.Install(c.HttpServiceProvider, c.Localization, c.DeviceContext, c.ContentEventManager, c.Storage, c.AppContext, c.Products, c.AccountContext)),
         new("tools", "IItemInstantiator", _ => DI.Register<IItemInstantiator>(new ItemInstantiator(DI.Get<IClothesFactory>()))),
         new("app", "IClothingUpdateManager", _ => DI.Register<IClothingUpdateManager>(new ClothingUpdateManager())),
+        new("parents", "IGrowToolAnalytics", _ => DI.Register<IGrowToolAnalytics>(new Kimo.GrowTool.GrowToolAnalytics())),
         new("app", "ILocalAppMetricsProvider", _ =>
         {
             LocalAppMetrics.IsLocationScene = name => ZoredavAduraz.GetPlaysetScene(name)?.IsLocation == true;

@@ -43,10 +43,10 @@ public sealed class DesktopNativeBridge : INativeBridge
                 Log.Info("Grow tool: a computer plays no native movie (" + args.FirstOrDefault() + ").");
                 return null;
             case (NativeClasses.AnalyticsManager, "trackEvent"):
-                Log.Info("Grow tool event: " + args[0]);
+                Log.Debug("Grow tool event: " + args[0]);
                 return null;
             case (NativeClasses.AnalyticsManager, "trackEventWithProperties"):
-                Log.Info("Grow tool event: " + args[0] + " " + args[1]);
+                Log.Debug("Grow tool event: " + args[0] + " " + args[1]);
                 return null;
             case (NativeClasses.AdjustHelper, _):
                 return null;
