@@ -67,6 +67,7 @@ public sealed partial class Controller : Component
             controller.m_Analytics = Child<Analytics>(root, "Analytics");
             new Entity("Lock").Transform.SetParent(root.Transform, false);
             controller.m_Parents = Child<Parents>(root, "Parents");
+            controller.m_Parents.Entity.AddComponent<ParentsOptions>();
             controller.m_Promo = Child<Promo>(root, "Promo");
             controller.m_Native = Child<Native>(root, "Native");
             controller.m_Service = Child<Service>(root, "Service");

@@ -26,6 +26,9 @@ public sealed class GrowToolTiles : Component
         var tiles = Current ?? (visible ? Make() : null);
         if (tiles?.ButtonOf(tile) is not { } button) return;
         button.Entity.SetActive(visible);
+        // With no tile up the tiles' layer is switched off, so it costs nothing while the child plays.
+        bool any = new[] { tiles.settingsTile, tiles.parentsTile, tiles.promoTile }.Any(b => b is not null && b.Entity.ActiveSelf);
+        tiles.Entity.SetActive(any);
     }
 
     /// <summary>While the gate is up the tiles take no taps.</summary>

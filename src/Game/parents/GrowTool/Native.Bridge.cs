@@ -105,6 +105,16 @@ public sealed partial class Native
 
     public void ShowCloseButton() { }
 
+    /// <summary>The engine's version as a number of its first three characters in this culture; -1 when it reads as none.</summary>
+    public float VenuVersion()
+    {
+        var text = (typeof(Engine.Runtime).Assembly.GetName().Version?.ToString() ?? "").Replace(".", System.Globalization.CultureInfo.CurrentCulture.NumberFormat.NumberDecimalSeparator);
+        text = text.Length > 3 ? text[..3] : text;
+        if (float.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.CurrentCulture, out var version)) return version;
+        DebugUtil.Log("Could not read the engine's version '" + text + "'.");
+        return -1;
+    }
+
     /// <summary>Sends an event to the analytics manager when tracking is on; properties as compact JSON, or the name alone.</summary>
     public void TrackEvent(string eventName, Dictionary<string, object?>? eventInfo)
     {
