@@ -7,7 +7,7 @@ namespace Kimo.GrowTool;
 /// The grow tool's three tiles drawn in the window on a computer, where a phone's plug-in draws them over the
 /// game: settings, for parents and the cross-promotion tile. A tap sends the plug-in's message to the tool.
 /// </summary>
-public sealed class GrowToolTiles : Component
+public sealed class GrowToolTiles : Component, IUpdate
 {
     public const string Template = "templates/growtool/GrowToolTiles";
 
@@ -15,6 +15,8 @@ public sealed class GrowToolTiles : Component
 
     /// <summary>The tiles' buttons, set by the template.</summary>
     public UiPushButton? settingsTile, parentsTile, promoTile;
+    /// <summary>The tiles' container, stepped aside while the settings screen is open over them.</summary>
+    public Entity? layer;
 
     private bool wired;
 
@@ -41,6 +43,13 @@ public sealed class GrowToolTiles : Component
                 button.Interactable = enabled;
                 button.RefreshTint();
             }
+    }
+
+    public void Update()
+    {
+        if (layer is null) return;
+        bool settingsOpen = DI.TryGet(out ISettingsScreenOpener settings) && settings is SettingsScreen { IsOpen: true };
+        if (layer.ActiveSelf == settingsOpen) layer.SetActive(!settingsOpen);
     }
 
     public bool IsShown(Tile tile) => ButtonOf(tile) is { } b && b.Entity.ActiveSelf;
