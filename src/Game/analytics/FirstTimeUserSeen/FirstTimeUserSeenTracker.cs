@@ -79,7 +79,7 @@ public sealed class FirstTimeUserSeenTracker
     public void SendTrackingEvent()
     {
         // Read once, so the event and its data carry the same values.
-        string seen = FirstSeen(), device = DeviceFacts.DeviceModel, platform = GetPlatformName(), timezone = TimeZoneInfo.Local.Id;
+        string seen = FirstSeen(), device = DeviceFacts.DeviceModel, platform = GetPlatformName(), timezone = TimeZone();
         string? country = Region();
         var data = new Dictionary<string, object?>
         {
@@ -99,5 +99,7 @@ public sealed class FirstTimeUserSeenTracker
     // The culture's own date and time separators replace the slashes and colons; the T stays a letter.
     private string FirstSeen() => utcNow().ToString("yyyy/MM/ddTHH:mm:ss", CultureInfo.CurrentCulture);
 
-    private static string? Region() => Controller.Instance?.Native.GetRegion();
+    // The grow tool's native layer answers both; without it the machine's own answers stand in.
+    private static string? Region() => Controller.Instance?.Native.Region;
+    private static string TimeZone() => Controller.Instance?.Native.TimeZone is { Length: > 0 } zone ? zone : TimeZoneInfo.Local.Id;
 }
