@@ -44,6 +44,27 @@ public class ControllerTests
     }
 
     [Fact]
+    public void OnTheStartScreenTheParentsSwitchShowsAndHidesItsTileAtOnce()
+    {
+        using var run = new AppTestRun();
+        var (tool, bridge) = GrowToolStage.Make();
+        var events = new SettingChangedEvents();
+        DI.Register<ISettingChangedEvents>(events);
+        var screen = new Engine.Core.Entity("GrowToolHomeScreen").AddComponent<GrowToolHomeScreen>();
+        run.Step();
+        Assert.Equal(ControllerState.Visible, tool.State);
+        bridge.Calls.Clear();
+        SettingsStore.Current.SetInt(Kimo.GrowTool.Parents.ParentsPrefsKey, 0);
+        events.NotifySettingToggled(Kimo.GrowTool.Parents.ParentsPrefsKey);
+        SettingsStore.Current.SetInt(Kimo.GrowTool.Parents.ParentsPrefsKey, 1);
+        events.NotifySettingToggled(Kimo.GrowTool.Parents.ParentsPrefsKey);
+        Assert.Equal(["ToggleGrownups false", "ToggleGrownups true"], bridge.Named("ToggleGrownups"));
+        // Leaving the start screen hides every tile.
+        Engine.Core.Entity.DestroyImmediate(screen.Entity);
+        Assert.Equal(ControllerState.Hidden, tool.State);
+    }
+
+    [Fact]
     public void AnEmptySettingsRegistryKeepsTheSettingsTileOff()
     {
         using var run = new AppTestRun();
