@@ -7,7 +7,7 @@ public static partial class ContentKinds
     private static readonly string[] GateKeys =
     [
         "parental-lock-title", "parental-lock-direction-right", "parental-lock-direction-left", "parental-lock-direction-up",
-        "parental-lock-direction-down", "parental-lock-font", "parental-lock-font-padding", "parents-page-title", "parents-page-text",
+        "parental-lock-direction-down", "parental-lock-font", "parental-lock-font-padding", "parents-page-title", "parents-page-text", "promo-page-title",
     ];
 
     // Every language of the gate has every text, a font the build ships and a whole-number padding.

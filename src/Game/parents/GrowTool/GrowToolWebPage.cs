@@ -32,18 +32,22 @@ public sealed class GrowToolWebPage : Component
         }
         page.Url = url;
         page.didDisappear = didDisappearName;
-        page.Fill(url, didDisappearName == nameof(Controller.InvokeOnParentsWebViewDidDisappear));
+        page.Fill(url, didDisappearName);
         if (page.close is not null) page.close.Clicked += page.Close;
         Controller.Existing?.SendMessage(willAppear, "");
     }
 
     // A computer shows no web page: the parents' page says what a grown-up needs to know here, in their language.
-    private void Fill(string url, bool parentsPage)
+    private void Fill(string url, string didDisappearName)
     {
         var texts = ParentalLock.LoadLanguage(ParentalLock.DeviceLanguage());
-        if (heading is not null) heading.Text = parentsPage ? texts.GetValueOrDefault("parents-page-title", "") : "";
-        if (body is not null) body.Text = parentsPage ? texts.GetValueOrDefault("parents-page-text", "") : "";
-        if (address is not null) address.Text = url;
+        bool parentsPage = didDisappearName == nameof(Controller.InvokeOnParentsWebViewDidDisappear);
+        bool promoPage = didDisappearName == nameof(Controller.InvokeOnPromoWebViewDidDisappear);
+        if (heading is not null) heading.Text = parentsPage ? texts.GetValueOrDefault("parents-page-title", "") : promoPage ? texts.GetValueOrDefault("promo-page-title", "") : "";
+        if (body is not null)
+            body.Text = parentsPage ? texts.GetValueOrDefault("parents-page-text", "") : promoPage ? Controller.Existing?.Service.PromoData?.CampaignName ?? "" : "";
+        // A page of the game's own files has no address worth reading; another page shows where it leads.
+        if (address is not null) address.Text = url.StartsWith(Service.StreamingAssetsPath, StringComparison.Ordinal) ? "" : url;
     }
 
     public void Close()

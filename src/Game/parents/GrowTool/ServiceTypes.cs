@@ -52,9 +52,8 @@ public static class CrossPromotionAddress
 {
     public const string SettingKey = "promo.url";
 
+    /// <summary>Set by the host from its command line, before the run starts; wins over the setting.</summary>
     public static string? FromCommandLine { get; set; }
-
-    static CrossPromotionAddress() => Engine.RunReset.Register(() => FromCommandLine = null);
 
     public static string? Current
     {

@@ -24,6 +24,13 @@ public class ServiceTests
         }
     }
 
+    /// <summary>The promotion service's address for one test; the host's option is put back after it.</summary>
+    private sealed class PromoAddress : IDisposable
+    {
+        public PromoAddress(string url) => CrossPromotionAddress.FromCommandLine = url;
+        public void Dispose() => CrossPromotionAddress.FromCommandLine = null;
+    }
+
     private static async Task Load(AppTestRun run, Service service)
     {
         run.Step(5);
@@ -65,7 +72,7 @@ public class ServiceTests
     public async Task ALoadAsksForTheAppListThenTheTitleTile(PromoAnswer appList, PromoAnswer tile, string error)
     {
         using var run = new AppTestRun();
-        CrossPromotionAddress.FromCommandLine = "http://127.0.0.1:1/";
+        using var address = new PromoAddress("http://127.0.0.1:1/");
         var transport = new TableTransport(new() { ["/api/appList"] = appList, ["/api/titleTile"] = tile });
         Service.Transport = transport;
         var (tool, _) = GrowToolStage.Make(d => d.CrossPromoApiMode = PlatformData.Mode.Debug);
@@ -102,7 +109,7 @@ public class ServiceTests
     public void LocalModeUsesTheTestersAddressOrTheStagingOne(string? tester, string url)
     {
         using var run = new AppTestRun();
-        CrossPromotionAddress.FromCommandLine = "http://127.0.0.1:5/";
+        using var address = new PromoAddress("http://127.0.0.1:5/");
         if (tester is not null) ServiceDebug.BaseUrl = tester;
         Assert.Equal(url, ServiceDebug.ConfigUrl);
         Assert.Equal(url.Replace("appList", "titleTile"), ServiceDebug.PromoUrl);
@@ -113,7 +120,7 @@ public class ServiceTests
     {
         await using var server = await StandInHost.StartAsync();
         using var run = new AppTestRun();
-        CrossPromotionAddress.FromCommandLine = server.BaseAddress.ToString();
+        using var address = new PromoAddress(server.BaseAddress.ToString());
         var (tool, bridge) = GrowToolStage.Make(d => { d.CrossPromoApiMode = PlatformData.Mode.Release; d.PromoEnabled = true; });
         tool.ShowGUI(true, false);
         for (int i = 0; i < 400 && tool.Promo.State != PromoState.Complete; i++)
