@@ -55,7 +55,7 @@ public sealed class GiftsClaimQueue
                 if (!ClaimQueue.TryGetValue(ticket, out var queued) || queued.Count == 0) continue;
                 var sent = new List<Guid>(queued);
                 var result = await _claimGiftMutation.MutateAsync(new ClaimVariables(sent, ticket));
-                if (result.IsSuccess && result.Data is { } gifts && TryMarkAsProcessed(ticket, sent)) confirmed.AddRange(gifts);
+                if (result.IsSuccess && result.Data is { } gifts && TryMarkAsProcessed(ticket, sent, gifts)) confirmed.AddRange(gifts);
                 else if (result.IsError) KimoLog.Warning("The claim of ticket " + ticket + " stays queued: " + result.Error?.Message);
             }
         }
@@ -66,11 +66,15 @@ public sealed class GiftsClaimQueue
         return confirmed;
     }
 
-    // Only what was sent leaves the ticket's list; the ticket goes once nothing of it waits any more.
-    private bool TryMarkAsProcessed(string ticket, List<Guid> sent)
+    // Only what was sent and confirmed leaves the ticket's list (a gift added meanwhile, or one the server left out,
+    // waits for the next claim); the ticket goes once nothing of it waits any more.
+    private bool TryMarkAsProcessed(string ticket, List<Guid> sent, List<ClaimedGift> gifts)
     {
         if (!ClaimQueue.TryGetValue(ticket, out var queued)) return false;
-        queued.RemoveAll(sent.Contains);
+        var answered = gifts.Select(g => g.Id).ToHashSet();
+        foreach (var id in sent)
+            if (!answered.Contains(id)) KimoLog.Warning("The server did not confirm the claimed gift " + id + "; its claim stays queued.");
+        queued.RemoveAll(id => sent.Contains(id) && answered.Contains(id));
         if (queued.Count == 0) ClaimQueue.Remove(ticket);
         Save();
         return true;

@@ -19,7 +19,7 @@ internal sealed class FakeWorldServer : IApiFactory, IGiftV2Api, IEntitlementsAp
     public readonly List<EntitlementDTO> Entitlements = new();
     public readonly List<List<Guid>> TicketRequests = new();
     public readonly List<ClaimGiftRequestV2> ClaimRequests = new();
-    public readonly List<TaskCompletionSource<ClaimGiftResponseV2?>> HeldClaims = new();
+    public readonly List<(TaskCompletionSource<ClaimGiftResponseV2?> Answer, List<Guid> Ids)> HeldClaims = new();
     public bool HoldClaims, Down;
     public int AvailableCalls;
     private int tickets;
@@ -55,7 +55,7 @@ internal sealed class FakeWorldServer : IApiFactory, IGiftV2Api, IEntitlementsAp
         if (HoldClaims)
         {
             var held = new TaskCompletionSource<ClaimGiftResponseV2?>();
-            HeldClaims.Add(held);
+            HeldClaims.Add((held, claimGiftRequestV2.GiftIds.ToList()));
             return held.Task;
         }
         return Task.FromResult<ClaimGiftResponseV2?>(Confirm(claimGiftRequestV2.GiftIds));
@@ -77,7 +77,7 @@ internal sealed class FakeWorldServer : IApiFactory, IGiftV2Api, IEntitlementsAp
         return new ClaimGiftResponseV2 { Gifts = answer };
     }
 
-    public void ReleaseClaim(int index) => HeldClaims[index].SetResult(Confirm(ClaimRequests[index].GiftIds));
+    public void ReleaseClaim(int index) => HeldClaims[index].Answer.SetResult(Confirm(HeldClaims[index].Ids));
 
     public Task<EntitlementResponseDTO?> EntitlementsControllerGetAllEntitlementsAsync(string? profileId = null, string? accountId = null, CancellationToken cancellationToken = default) =>
         Answer(new EntitlementResponseDTO { Entitlements = Entitlements.ToList() });
