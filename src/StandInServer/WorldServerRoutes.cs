@@ -9,7 +9,7 @@ namespace StandInServer;
 /// </summary>
 static class WorldServerRoutes
 {
-    public const string GiftId = "5f0c2a8e-1b7d-4c61-9a3e-2d4f6b8c0a11", WrapperId = "9a1e3c5b-7d2f-4e60-8b1a-3c5d7e9f1b22",
+    public const string GiftId = "5f0c2a8e-1b7d-4c61-9a3e-2d4f6b8c0a11", WrapperId = "9d212423-365d-4d0f-a220-98562baa3aad",
         ContentId = "c3b2a190-8e7d-4f6c-5b4a-39281706f5e4", EntitlementId = "0d9e8f7a-6b5c-4d3e-2f1a-0b9c8d7e6f55";
 
     public static void Map(WebApplication app)
