@@ -4,7 +4,7 @@ using Microsoft.AspNetCore.Http;
 namespace StandInServer;
 
 /// <summary>
-/// The world server's paths, shaped like its models: one gift on offer, one claimed, a ticket per request, one pack
+/// The world server's paths, shaped like its models: the gifts (GiftRoutes), one pack
 /// entitlement, and the migration done (201) unless a test (or "POST /world/script/migration?status=N&delayMs=M") scripts 200 or 500.
 /// </summary>
 static class WorldServerRoutes
@@ -15,16 +15,7 @@ static class WorldServerRoutes
     public static void Map(WebApplication app)
     {
         app.MapGet("/world/alive", () => "ok");
-        app.MapGet("/gift/api/v2/available", () => Results.Json(new
-        {
-            gifts = new[] { new { id = GiftId, contents = new[] { ContentId }, wrapperGameElementId = WrapperId, startDate = "2026-12-01T00:00:00Z", endDate = (string?)null } },
-        }));
-        app.MapGet("/gift/api/v2/claimed", () => Results.Json(new { gifts = Array.Empty<object>() }));
-        app.MapPost("/gift/api/v2/claimed", (HttpRequest request) => Results.Json(new
-        {
-            gifts = new[] { new { id = GiftId, contents = new[] { ContentId }, wrapperGameElementId = WrapperId, date = "2027-01-01T00:00:00Z" } },
-        }));
-        app.MapPost("/gift/api/v2/ticket", () => Results.Json(new { ticket = "stand-in-ticket-" + Guid.NewGuid().ToString("N") }));
+        GiftRoutes.Map(app);
         app.MapGet("/entitlements/api/v1/entitlements", () => Results.Json(new
         {
             entitlements = new[] { new { type = "Pack", id = EntitlementId, date = "2026-12-24T18:00:00Z", gameElementIds = new[] { ContentId } } },

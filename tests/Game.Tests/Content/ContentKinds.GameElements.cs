@@ -26,6 +26,8 @@ public static partial class ContentKinds
             if (template is null) problems.Add($"line {line}: {why}");
             else if (!Guid.TryParse(template.Guid, out var guid) || guid != mapping.PrefabGuid)
                 problems.Add($"line {line}: {mapping.AssetPath} has the GUID {template.Guid}, not {mapping.PrefabGuid:N}");
+            else if (!template.Root.Components.Any(c => typeof(Item).IsAssignableFrom(c.Type)))
+                problems.Add($"line {line}: {mapping.AssetPath} makes no item, so no gift can hold it");
         }
         problems.Sort((a, b) => LineOf(a).CompareTo(LineOf(b)));
         return problems;

@@ -26,7 +26,12 @@ public class GiftPackProvider : IGiftPackProvider, IEntitlementSource
 
     public GiftsClaimQueue ClaimQueue => _giftsClaimQueue;
 
-    public virtual void Initialize() => _giftDataQuery.Execute();
+    /// <summary>Starts the first fetch; a server that cannot be reached is a warning, and the lists stay empty until one answers.</summary>
+    public virtual async void Initialize()
+    {
+        try { await _giftDataQuery.ExecuteAsync(); }
+        catch (Exception e) { KimoLog.Warning("The gifts could not be fetched: " + e.Message); }
+    }
 
     public virtual List<AvailableGift> GetClaimableGifts() => _claimableGifts;
     public virtual List<ClaimedGift> GetClaimedGifts() => _claimedGifts;

@@ -12,24 +12,26 @@ public class GameElementMappingTests
 {
     private const string Header = "path,guid,geid,type\n";
     private const string Teddy = "templates/toys/Teddy,0c7460bb2e4257d1ae7ec194d2e62aa4,919e7ed7-d7a8-4b23-938f-43cf3cc8684d,Toy";
-    private const string Ball = "templates/toys/Ball,fb383c00ec655b49b7c7631fa6df20cf,c3b2a190-8e7d-4f6c-5b4a-39281706f5e4,Toy";
+    private const string CandyBox = "templates/toys/CandyBox,82edfcade8e143638dbb847307d7cb8b,c3b2a190-8e7d-4f6c-5b4a-39281706f5e4,Toy";
 
     public static TheoryData<string, string, string[]> Tables => new()
     {
         // case, lines after the header, the content check's problems
         { "header only", "", [] },
-        { "two good lines", Teddy + "\n" + Ball, [] },
+        { "two good lines", Teddy + "\n" + CandyBox, [] },
         { "a fifth field is ignored", Teddy + ",extra", [] },
-        { "too few fields", Teddy + "\ntemplates/toys/Ball,fb383c00ec655b49b7c7631fa6df20cf", ["line 3: 2 fields where path,guid,geid,type are four"] },
-        { "a template GUID that is none", "templates/toys/Ball,teddy,c3b2a190-8e7d-4f6c-5b4a-39281706f5e4,Toy", ["line 2: the template GUID 'teddy' is not a GUID"] },
-        { "an element id that is none", "templates/toys/Ball,fb383c00ec655b49b7c7631fa6df20cf,12,Toy", ["line 2: the game element id '12' is not a GUID"] },
-        { "an id twice", Teddy + "\n" + Ball.Replace("c3b2a190-8e7d-4f6c-5b4a-39281706f5e4", "919e7ed7-d7a8-4b23-938f-43cf3cc8684d"),
+        { "too few fields", Teddy + "\ntemplates/toys/CandyBox,82edfcade8e143638dbb847307d7cb8b", ["line 3: 2 fields where path,guid,geid,type are four"] },
+        { "a template GUID that is none", "templates/toys/CandyBox,teddy,c3b2a190-8e7d-4f6c-5b4a-39281706f5e4,Toy", ["line 2: the template GUID 'teddy' is not a GUID"] },
+        { "an element id that is none", "templates/toys/CandyBox,82edfcade8e143638dbb847307d7cb8b,12,Toy", ["line 2: the game element id '12' is not a GUID"] },
+        { "an id twice", Teddy + "\n" + CandyBox.Replace("c3b2a190-8e7d-4f6c-5b4a-39281706f5e4", "919e7ed7-d7a8-4b23-938f-43cf3cc8684d"),
             ["line 3: the game element id 919e7ed7-d7a8-4b23-938f-43cf3cc8684d is mapped on line 2 already"] },
         { "a template twice", Teddy + "\n" + Teddy.Replace("919e7ed7", "919e7ed8"), ["line 3: the template templates/toys/Teddy is mapped on line 2 already"] },
-        { "an unknown template", "templates/toys/Unicorn,fb383c00ec655b49b7c7631fa6df20cf,c3b2a190-8e7d-4f6c-5b4a-39281706f5e4,Toy",
+        { "an unknown template", "templates/toys/Unicorn,82edfcade8e143638dbb847307d7cb8b,c3b2a190-8e7d-4f6c-5b4a-39281706f5e4,Toy",
             ["line 2: template \"templates/toys/Unicorn\" is missing or broken"] },
-        { "the wrong GUID for its template", Ball.Replace("fb383c00", "fb383c01"),
-            ["line 2: templates/toys/Ball has the GUID fb383c00-ec65-5b49-b7c7-631fa6df20cf, not fb383c01ec655b49b7c7631fa6df20cf"] },
+        { "the wrong GUID for its template", CandyBox.Replace("82edfcad", "82edfcae"),
+            ["line 2: templates/toys/CandyBox has the GUID 82edfcad-e8e1-4363-8dbb-847307d7cb8b, not 82edfcaee8e143638dbb847307d7cb8b"] },
+        { "a template that makes no item", "templates/toys/Ball,fb383c00ec655b49b7c7631fa6df20cf,c3b2a190-8e7d-4f6c-5b4a-39281706f5e4,Toy",
+            ["line 2: templates/toys/Ball makes no item, so no gift can hold it"] },
     };
 
     [Theory, MemberData(nameof(Tables))]
@@ -60,14 +62,14 @@ public class GameElementMappingTests
     public async Task Lookups_by_id_template_guid_and_path()
     {
         using var log = new LogLines();
-        var provider = new GameElementMappingProvider(new GameElementsMappingCsvParser(Header + Teddy + "\r\n" + Ball + "\r\n"
-            + "templates/toys/BALL,fb383c00ec655b49b7c7631fa6df20cf,00000000-0000-4000-8000-000000000001,Toy"));
+        var provider = new GameElementMappingProvider(new GameElementsMappingCsvParser(Header + Teddy + "\r\n" + CandyBox + "\r\n"
+            + "templates/toys/CANDYBOX,82edfcade8e143638dbb847307d7cb8b,00000000-0000-4000-8000-000000000001,Toy"));
         await provider.InitializeAsync();
         Assert.Equal(3, provider.GetAll().Count());
-        Assert.Equal("templates/toys/Ball", provider.Get("fb383c00-ec65-5b49-b7c7-631fa6df20cf").AssetPath);
-        Assert.Equal("templates/toys/Ball", provider.Get("fb383c00ec655b49b7c7631fa6df20cf").AssetPath);
-        Assert.Equal(Guid.Parse("00000000-0000-4000-8000-000000000001"), provider.GetFromAssetPath("templates/toys/BALL").GameElementId);
-        Assert.Throws<KeyNotFoundException>(() => provider.GetFromAssetPath("templates/toys/ball"));
+        Assert.Equal("templates/toys/CandyBox", provider.Get("82edfcad-e8e1-4363-8dbb-847307d7cb8b").AssetPath);
+        Assert.Equal("templates/toys/CandyBox", provider.Get("82edfcade8e143638dbb847307d7cb8b").AssetPath);
+        Assert.Equal(Guid.Parse("00000000-0000-4000-8000-000000000001"), provider.GetFromAssetPath("templates/toys/CANDYBOX").GameElementId);
+        Assert.Throws<KeyNotFoundException>(() => provider.GetFromAssetPath("templates/toys/candybox"));
         var unknown = Guid.Parse("ABCDEF00-0000-4000-8000-000000000001");
         Assert.Equal("Game element with ID abcdef00-0000-4000-8000-000000000001 was not found", Assert.Throws<KeyNotFoundException>(() => provider.Get(unknown)).Message);
         Assert.Null(provider.Find(unknown));
