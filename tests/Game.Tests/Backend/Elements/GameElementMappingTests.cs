@@ -35,7 +35,7 @@ public class GameElementMappingTests
     };
 
     [Theory, MemberData(nameof(Tables))]
-    public async Task The_content_check_names_each_bad_line_and_the_provider_keeps_the_good_ones(string @case, string lines, string[] problems)
+    public async Task TheContentCheckNamesEachBadLineAndTheProviderKeepsTheGoodOnes(string @case, string lines, string[] problems)
     {
         Assert.Equal(problems, ContentKinds.GameElementTableProblems(Header + lines));
         using var log = new LogLines();
@@ -55,11 +55,11 @@ public class GameElementMappingTests
     };
 
     [Theory, MemberData(nameof(ResourcePaths))]
-    public void The_resource_path_is_the_text_after_the_last_resources_folder_without_prefab(string asset, string resource) =>
+    public void TheResourcePathIsTheTextAfterTheLastResourcesFolderWithoutPrefab(string asset, string resource) =>
         Assert.Equal(resource, GameElementsMappingCsvParser.ResourcePathOf(asset));
 
     [Fact]
-    public async Task Lookups_by_id_template_guid_and_path()
+    public async Task LookupsByIdTemplateGuidAndPath()
     {
         using var log = new LogLines();
         var provider = new GameElementMappingProvider(new GameElementsMappingCsvParser(Header + Teddy + "\r\n" + CandyBox + "\r\n"
@@ -79,7 +79,7 @@ public class GameElementMappingTests
     }
 
     [Fact]
-    public async Task The_shipped_table_maps_every_gift_the_debug_provider_and_the_stand_in_hand_out()
+    public async Task TheShippedTableMapsEveryGiftTheDebugProviderAndTheStandInHandOut()
     {
         var provider = new GameElementMappingProviderFactoryFromCsv(GameElementMappingProviderFactoryFromCsv.ShippedPath).Create();
         await provider.InitializeAsync();

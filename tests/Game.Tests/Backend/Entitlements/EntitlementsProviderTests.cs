@@ -22,7 +22,7 @@ public class EntitlementsProviderTests
     private static readonly DateTime Day = new(2026, 12, 24);
 
     [Fact]
-    public async Task Sources_merge_by_id_the_later_source_winning_and_elements_are_listed_once()
+    public async Task SourcesMergeByIdTheLaterSourceWinningAndElementsAreListedOnce()
     {
         var provider = new EntitlementsProvider();
         await provider.LoadEntitlementsAsync();
@@ -41,7 +41,7 @@ public class EntitlementsProviderTests
     public static TheoryData<string> Failures => new() { "fails in its operation", "fails when asked", "a server type other than Gift" };
 
     [Theory, MemberData(nameof(Failures))]
-    public async Task A_load_in_which_one_source_fails_adds_nothing_and_keeps_what_an_earlier_load_brought(string failure)
+    public async Task ALoadInWhichOneSourceFailsAddsNothingAndKeepsWhatAnEarlierLoadBrought(string failure)
     {
         using var log = new LogLines();
         var server = new FakeWorldServer();
@@ -77,7 +77,7 @@ public class EntitlementsProviderTests
     }
 
     [Fact]
-    public async Task The_server_source_announces_each_new_answer()
+    public async Task TheServerSourceAnnouncesEachNewAnswer()
     {
         var server = new FakeWorldServer();
         server.Entitlements.Add(new EntitlementDTO { Type = EntitlementDTO.TypeEnum.Gift, Id = E1, Date = Day, GameElementIds = [X, Y, Z] });

@@ -29,7 +29,7 @@ public class GiftPackProviderTests
     }
 
     [Fact]
-    public async Task A_claim_shows_at_once_while_the_server_is_down_and_after_a_restart_until_confirmed()
+    public async Task AClaimShowsAtOnceWhileTheServerIsDownAndAfterARestartUntilConfirmed()
     {
         var provider = await Started();
         Assert.Equal([A, B], provider.GetClaimableGifts().Select(g => g.Id));
@@ -62,7 +62,7 @@ public class GiftPackProviderTests
     }
 
     [Fact]
-    public async Task A_claim_before_the_first_result_fails_and_queues_nothing()
+    public async Task AClaimBeforeTheFirstResultFailsAndQueuesNothing()
     {
         server.Down = true;
         var provider = await Started();
@@ -73,7 +73,7 @@ public class GiftPackProviderTests
     }
 
     [Fact]
-    public async Task A_gift_dropped_from_the_offer_while_its_claim_waits_is_logged_and_skipped_and_stays_queued()
+    public async Task AGiftDroppedFromTheOfferWhileItsClaimWaitsIsLoggedAndSkippedAndStaysQueued()
     {
         using var log = new LogLines();
         var provider = await Started();
@@ -98,7 +98,7 @@ public class GiftPackProviderTests
     }
 
     [Fact]
-    public async Task The_debug_provider_claims_its_fixed_gifts_and_logs_an_unknown_id()
+    public async Task TheDebugProviderClaimsItsFixedGiftsAndLogsAnUnknownId()
     {
         using var log = new LogLines();
         var debug = new DebugGiftPackProvider();

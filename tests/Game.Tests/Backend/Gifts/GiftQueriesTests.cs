@@ -8,13 +8,14 @@ namespace Game.Tests.Backend.Gifts;
 public class GiftQueriesTests
 {
     private static readonly Guid A = Guid.Parse("aaaaaaaa-0000-4000-8000-000000000001"), B = Guid.Parse("bbbbbbbb-0000-4000-8000-000000000002"),
-        C = Guid.Parse("cccccccc-0000-4000-8000-000000000003"), Toy = Guid.Parse("dddddddd-0000-4000-8000-000000000004");
+        C = Guid.Parse("cccccccc-0000-4000-8000-000000000003"), Toy = Guid.Parse("dddddddd-0000-4000-8000-000000000004"),
+        Wrapper = Guid.Parse("9d212423-365d-4d0f-a220-98562baa3aad");
 
     private readonly FakeWorldServer server = new();
     private readonly QueryClient client = new(null, new ManualClock());
     private GiftQueries Queries => new(server, server, client);
 
-    private static AvailableGift Offered(Guid id) => new(id, [Toy], DebugGiftPackProvider.GIFT_WRAPPER_ICONIC, new DateTime(2026, 12, 1), null);
+    private static AvailableGift Offered(Guid id) => new(id, [Toy], Wrapper, new DateTime(2026, 12, 1), null);
 
     public static TheoryData<string, Guid[]?, string?, Guid[], Guid[]?> Tickets => new()
     {
@@ -28,7 +29,7 @@ public class GiftQueriesTests
     };
 
     [Theory, MemberData(nameof(Tickets))]
-    public async Task A_ticket_is_kept_while_the_offer_is_the_same_set(string @case, Guid[]? cachedOffer, string? cachedTicket, Guid[] offer, Guid[]? requested)
+    public async Task ATicketIsKeptWhileTheOfferIsTheSameSet(string @case, Guid[]? cachedOffer, string? cachedTicket, Guid[] offer, Guid[]? requested)
     {
         server.Offer.AddRange(offer.Select(id => FakeWorldServer.Gift(id, Toy)));
         var cached = cachedOffer is null ? null : new GiftsData(cachedOffer.Select(Offered).ToList(), new(), cachedTicket);
@@ -48,7 +49,7 @@ public class GiftQueriesTests
     }
 
     [Fact]
-    public async Task A_claim_moves_the_offered_gifts_to_held_at_once_and_refetches_after_the_answer()
+    public async Task AClaimMovesTheOfferedGiftsToHeldAtOnceAndRefetchesAfterTheAnswer()
     {
         server.Offer.AddRange([FakeWorldServer.Gift(A, Toy), FakeWorldServer.Gift(B, Toy)]);
         server.HoldClaims = true;
@@ -82,7 +83,7 @@ public class GiftQueriesTests
     }
 
     [Fact]
-    public async Task A_claim_with_nothing_cached_only_sends_and_a_refused_claim_keeps_the_optimistic_copy()
+    public async Task AClaimWithNothingCachedOnlySendsAndARefusedClaimKeepsTheOptimisticCopy()
     {
         server.Offer.Add(FakeWorldServer.Gift(A, Toy));
         var queries = Queries;
@@ -103,10 +104,10 @@ public class GiftQueriesTests
     }
 
     [Fact]
-    public async Task Gifts_data_survives_the_storage_round_trip()
+    public async Task GiftsDataSurvivesTheStorageRoundTrip()
     {
         server.Offer.Add(FakeWorldServer.Gift(A, Toy, B));
-        server.Claimed.Add(new() { Id = C, Contents = [Toy], WrapperGameElementId = DebugGiftPackProvider.GIFT_WRAPPER_ICONIC, Date = new DateTime(2026, 12, 24, 0, 0, 0, DateTimeKind.Utc) });
+        server.Claimed.Add(new() { Id = C, Contents = [Toy], WrapperGameElementId = Wrapper, Date = new DateTime(2026, 12, 24, 0, 0, 0, DateTimeKind.Utc) });
         var storage = new JsonMemoryStorage();
         var clock = new ManualClock();
         await new GiftQueries(server, server, new QueryClient(storage, clock)).GetGiftsDataQuery(null).ExecuteAsync();

@@ -20,7 +20,7 @@ public class GiftsClaimQueueTests
     private string Stored => storage.Entries[GiftsClaimQueue.GIFT_DATA_SAVE_KEY];
 
     [Fact]
-    public void Claims_with_one_ticket_merge_and_the_stored_form_lists_each_id_once()
+    public void ClaimsWithOneTicketMergeAndTheStoredFormListsEachIdOnce()
     {
         var queue = Queue();
         queue.EnqueueClaim("t1", [A, B]);
@@ -31,7 +31,7 @@ public class GiftsClaimQueueTests
     }
 
     [Fact]
-    public async Task A_failed_claim_waits_across_a_restart_and_is_sent_at_the_next_processing()
+    public async Task AFailedClaimWaitsAcrossARestartAndIsSentAtTheNextProcessing()
     {
         server.Down = true;
         var queue = Queue();
@@ -60,7 +60,7 @@ public class GiftsClaimQueueTests
     };
 
     [Theory, MemberData(nameof(StoredEntries))]
-    public async Task An_empty_or_unreadable_queue_starts_empty_sends_nothing_and_is_written_fresh(string @case, string? stored)
+    public async Task AnEmptyOrUnreadableQueueStartsEmptySendsNothingAndIsWrittenFresh(string @case, string? stored)
     {
         if (stored is not null) storage.Entries[GiftsClaimQueue.GIFT_DATA_SAVE_KEY] = stored;
         var queue = Queue();
@@ -72,7 +72,7 @@ public class GiftsClaimQueueTests
     }
 
     [Fact]
-    public async Task Of_two_tickets_the_refused_one_stays_queued_and_stored()
+    public async Task OfTwoTicketsTheRefusedOneStaysQueuedAndStored()
     {
         var queue = Queue();
         queue.EnqueueClaim("good", [A]);
@@ -91,7 +91,7 @@ public class GiftsClaimQueueTests
     }
 
     [Fact]
-    public async Task A_confirmation_removes_only_the_ids_it_sent_and_claims_go_one_at_a_time()
+    public async Task AConfirmationRemovesOnlyTheIdsItSentAndClaimsGoOneAtATime()
     {
         server.HoldClaims = true;
         var queue = Queue();
@@ -115,7 +115,7 @@ public class GiftsClaimQueueTests
     }
 
     [Fact]
-    public async Task A_success_without_data_keeps_the_ticket()
+    public async Task ASuccessWithoutDataKeepsTheTicket()
     {
         server.HoldClaims = true;
         var queue = Queue();

@@ -13,7 +13,7 @@ public class UuidV5Tests
     };
 
     [Theory, MemberData(nameof(Vectors))]
-    public void Ids_match_the_vectors_of_the_ids_already_handed_out(string ns, string name, string expected) =>
+    public void IdsMatchTheVectorsOfTheIdsAlreadyHandedOut(string ns, string name, string expected) =>
         Assert.Equal(Guid.Parse(expected), UuidV5.Create(Guid.Parse(ns), name));
 
     public static TheoryData<string, string, string> StandardVectors => new()
@@ -26,13 +26,13 @@ public class UuidV5Tests
     // The ids already handed out exchange the second and third bytes on the way into the hash and on the way out;
     // undone on both sides, the id is the standard's, bit for bit.
     [Theory, MemberData(nameof(StandardVectors))]
-    public void With_the_second_and_third_bytes_exchanged_on_both_sides_ids_are_the_standards(string ns, string name, string standard) =>
+    public void WithTheSecondAndThirdBytesExchangedOnBothSidesIdsAreTheStandards(string ns, string name, string standard) =>
         Assert.Equal(Guid.Parse(Exchange12(standard)), UuidV5.Create(Guid.Parse(Exchange12(ns)), name));
 
     private static string Exchange12(string id) => id[..2] + id[4..6] + id[2..4] + id[6..];
 
     [Fact]
-    public void Ids_are_stable_case_sensitive_and_carry_version_and_variant()
+    public void IdsAreStableCaseSensitiveAndCarryVersionAndVariant()
     {
         var ns = Guid.Parse("db340fe4-d4d4-4132-999a-b79902940500");
         Assert.Equal(UuidV5.Create(ns, "Teddy"), UuidV5.Create(ns, "Teddy"));

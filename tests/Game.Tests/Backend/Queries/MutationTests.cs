@@ -11,7 +11,7 @@ public class MutationTests
     };
 
     [Theory, MemberData(nameof(Outcomes))]
-    public async Task An_attempt_moves_through_loading_and_settles_with_its_result(bool succeeds, MutationState final)
+    public async Task AnAttemptMovesThroughLoadingAndSettlesWithItsResult(bool succeeds, MutationState final)
     {
         var order = new List<string>();
         MutationResult<int>? settled = null;
@@ -36,7 +36,7 @@ public class MutationTests
     }
 
     [Fact]
-    public async Task A_failing_before_step_fails_the_attempt_and_skips_the_after_step()
+    public async Task AFailingBeforeStepFailsTheAttemptAndSkipsTheAfterStep()
     {
         bool settled = false;
         var mutation = new Mutation<int, int>(v => Task.FromResult(v), _ => settled = true, _ => throw new InvalidOperationException("no"));

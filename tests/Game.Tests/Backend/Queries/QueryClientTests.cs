@@ -43,7 +43,7 @@ public class QueryClientTests
     };
 
     [Theory, MemberData(nameof(Ages))]
-    public async Task A_cached_value_is_answered_at_once_and_refreshed_only_past_its_stale_time(double age, double? staleSeconds, bool refetches)
+    public async Task ACachedValueIsAnsweredAtOnceAndRefreshedOnlyPastItsStaleTime(double age, double? staleSeconds, bool refetches)
     {
         var client = Client();
         var options = new QueryOptions { StaleTime = staleSeconds is { } s ? TimeSpan.FromSeconds(s) : null };
@@ -60,7 +60,7 @@ public class QueryClientTests
     }
 
     [Fact]
-    public async Task Executions_of_an_empty_key_share_one_fetch_and_its_failure()
+    public async Task ExecutionsOfAnEmptyKeyShareOneFetchAndItsFailure()
     {
         var client = Client();
         var seenA = new List<QueryResult<string>>();
@@ -90,7 +90,7 @@ public class QueryClientTests
     }
 
     [Fact]
-    public async Task A_failed_refresh_keeps_the_last_data_and_a_success_clears_the_error()
+    public async Task AFailedRefreshKeepsTheLastDataAndASuccessClearsTheError()
     {
         var client = Client();
         var seen = new List<QueryResult<string>>();
@@ -113,7 +113,7 @@ public class QueryClientTests
     }
 
     [Fact]
-    public async Task Cancelling_a_first_fetch_fails_its_waiter_and_cancelling_a_refetch_answers_the_old_value()
+    public async Task CancellingAFirstFetchFailsItsWaiterAndCancellingARefetchAnswersTheOldValue()
     {
         var client = Client();
         var seen = new List<QueryResult<string>>();
@@ -144,7 +144,7 @@ public class QueryClientTests
     }
 
     [Fact]
-    public async Task Overwriting_removing_and_invalidating_a_key()
+    public async Task OverwritingRemovingAndInvalidatingAKey()
     {
         var client = Client();
         var seen = new List<QueryResult<string>>();
@@ -183,7 +183,7 @@ public class QueryClientTests
     }
 
     [Fact]
-    public async Task A_query_its_owner_dropped_hears_nothing_more()
+    public async Task AQueryItsOwnerDroppedHearsNothingMore()
     {
         var client = Client();
         var seen = new List<QueryResult<string>>();
@@ -198,7 +198,7 @@ public class QueryClientTests
     private static void MakeAndDrop(QueryClient client, List<QueryResult<string>> seen) => _ = new Query<string>(client, "k", (_, _) => Task.FromResult(""), seen.Add);
 
     [Fact]
-    public async Task Persisted_values_are_revived_in_a_later_run_and_never_without_a_storage()
+    public async Task PersistedValuesAreRevivedInALaterRunAndNeverWithoutAStorage()
     {
         var options = new QueryOptions { ShouldPersist = true };
         var storage = new JsonMemoryStorage();
@@ -231,7 +231,7 @@ public class QueryClientTests
     [Theory]
     [InlineData("{not json")]
     [InlineData("null")]
-    public async Task An_unreadable_persisted_entry_is_deleted_and_the_key_fetched(string stored)
+    public async Task AnUnreadablePersistedEntryIsDeletedAndTheKeyFetched(string stored)
     {
         var storage = new JsonMemoryStorage();
         storage.Entries["QueryClient_PersistentStorage_k"] = stored;
@@ -243,7 +243,7 @@ public class QueryClientTests
     }
 
     [Fact]
-    public void A_state_equal_to_the_current_one_calls_no_handler_and_a_new_error_always_does()
+    public void AStateEqualToTheCurrentOneCallsNoHandlerAndANewErrorAlwaysDoes()
     {
         var client = Client();
         var seen = new List<QueryResult<string>>();
