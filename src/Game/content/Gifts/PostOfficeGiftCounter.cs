@@ -61,6 +61,30 @@ public sealed class PostOfficeGiftCounter : TapButton, IPostOfficeGiftsView
     {
         var drop = BeltDrop?.Position ?? Transform.Position;
         spawnedGift.Transform.Position = new Vector3(drop.X, drop.Y, spawnedGift.Transform.Position.Z);
-        if (spawnedGift.GetComponent<PlaysetObject>() is { } thing) thing.BoxCastDown();
+        if (spawnedGift.GetComponent<PlaysetObject>() is not { } thing) return;
+        // Straight onto the belt nearest the drop point, which then carries it; without one it falls where it is.
+        if (NearestBeltSurface(drop) is { } belt)
+        {
+            spawnedGift.Transform.Position = new Vector3(drop.X, belt.Transform.Position.Y, spawnedGift.Transform.Position.Z);
+            belt.AttachChild(thing, false);
+        }
+        else thing.BoxCastDown();
+    }
+
+    private WorldSurface? NearestBeltSurface(Vector3 drop)
+    {
+        WorldSurface? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (var belt in Entity.FindAll<ConveyorBelt>())
+        {
+            if (belt.Entity.Scene != Entity.Scene) continue;
+            foreach (var section in belt.sections)
+            {
+                if (section.SectionSurface is not { } surface) continue;
+                float distance = Vector3.Distance(surface.Transform.Position, drop);
+                if (distance < bestDistance) (best, bestDistance) = (surface, distance);
+            }
+        }
+        return best;
     }
 }
