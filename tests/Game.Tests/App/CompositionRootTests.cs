@@ -96,6 +96,8 @@ public class CompositionRootTests
         ("content", "IGiftLibrary"),
         ("content", "IGiftsRefresherService"),
         ("content", "IGiftsQAController"),
+        ("content", "IGameElementMappingProvider"),
+        ("content", "IGiftPackProvider"),
         ("app", "IPrefabPathLookup"),
         ("tools", "ICharacterFeatureProvider"),
         ("tools", "IUserCreatedCharacterHelper"),

@@ -122,6 +122,7 @@ public static partial class ContentKinds
         }),
         new("home designer catalogue", Exact(HomeDesigner.Catalogue.CatalogLibrary.ResourcePath + ".json"), HomeDesignerCatalogue),
         new("grown-ups' gate texts", Exact(Kimo.GrowTool.ParentalLock.LocalizationPath + ".json"), GateTexts),
+        new("game element mapping", Exact(Platform.GameElements.GameElementMappingProviderFactoryFromCsv.ShippedPath + ".csv"), GameElementTable),
     ];
 
     /// <summary>The kind that reads the file, or null when none claims it.</summary>

@@ -137,6 +137,17 @@ public static partial class ServiceInstaller
         new("content", "IGiftsRefresherService", _ => DI.Register(giftsRefresherService!)),
         new("content", "IGiftsQAController", c =>
             DI.Register<IGiftsQAController>(new GiftsQAController(c.GiftService, giftsRefresherService!, c.GiftLibrary, c.GiftSerialization, DI.Get<IPlayerPrefManager>()))),
+        new("content", "IGameElementMappingProvider", _ => GameElementsInstaller.Install()),
+        new("content", "IGiftPackProvider", c =>
+        {
+            var gifts = GiftModuleInstaller.Install(c.HttpServiceProvider, DI.Get<QueryClient>(), c.Storage);
+            EntitlementModuleInstaller.Install(c.HttpServiceProvider, [gifts.GiftEntitlementSource], DI.Get<QueryClient>());
+            var spawned = new Platform.Gifts.GiftsPersistenceManager(c.Storage, gifts.GiftPackProvider);
+            spawned.Initialize();
+            DI.Register<Platform.Gifts.IGiftsPersistenceManager>(spawned);
+            // Offline the post office shows its shelves and nothing waiting; no request is tried.
+            if (GameSystem.ServerEnvironment.BackendAddress.Current is not null) gifts.GiftPackProvider.Initialize();
+        }),
         new("app", "IPrefabPathLookup", _ => DI.Register<IPrefabPathLookup>(new PrefabPathLookupSingletonWrapper())),
         new("tools", "ICharacterFeatureProvider", _ =>
         {

@@ -13,6 +13,12 @@ public static class PlaySpawn
     public static Item? SavedItem(Template template, string prefabGuid, Engine.Scenes.Scene scene, Vector3 at, ComponentContainer? from)
     {
         var made = LocationTemplates.Spawn(template, scene, new Vector2(at.X, at.Y));
+        return MakeSaved(made, prefabGuid, from);
+    }
+
+    /// <summary>A thing just made from a template, saved in its location from now on and in play; none (and nothing left) when it is no item.</summary>
+    public static Item? MakeSaved(Entity made, string prefabGuid, ComponentContainer? from)
+    {
         // A template's thing is unsaved until placed with an identity: a spawned one is saved in the location.
         if (made.GetComponent<Item>() is { MySaveState: { } state })
         {

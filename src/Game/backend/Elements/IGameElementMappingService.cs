@@ -1,0 +1,6 @@
+namespace Platform.GameElements;
+
+public interface IGameElementMappingService
+{
+    Task<List<GameElementMapping>> GetGameElementMappingsAsync();
+}
