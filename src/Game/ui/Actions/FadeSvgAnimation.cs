@@ -15,11 +15,14 @@ public sealed class FadeSvgAnimation : Component, IAnimationObject
 
     private Routine? currentAnimation;
 
+    // A template cannot name the drawing its art component makes when it wakes: unset, the fade takes its own object's.
+    private SvgMeshInterface? Svg => svg ??= GetComponent<SvgMeshInterface>();
+
     public IEnumerator PlayAnimation(ActionContext context, Transform? target)
     {
         if (currentAnimation is { IsRunning: true })
         {
-            svg?.SetAlpha(1f);
+            Svg?.SetAlpha(1f);
             currentAnimation.Stop();
         }
         currentAnimation = StartRoutine(Fade());
@@ -27,7 +30,7 @@ public sealed class FadeSvgAnimation : Component, IAnimationObject
     }
 
     // Stopping sets the alpha back; a fade still running sets it again on its next frame.
-    public void StopAnimation() => svg?.SetAlpha(1f);
+    public void StopAnimation() => Svg?.SetAlpha(1f);
 
     private IEnumerator Fade()
     {
@@ -35,7 +38,7 @@ public sealed class FadeSvgAnimation : Component, IAnimationObject
         while (Time.TimeSinceStartPrecise <= end)
         {
             float t = duration > 0f ? Math.Clamp(1f - (float)(end - Time.TimeSinceStartPrecise) / duration, 0f, 1f) : 1f;
-            svg?.SetAlpha(alphaCurve.Evaluate(t));
+            Svg?.SetAlpha(alphaCurve.Evaluate(t));
             yield return null;
         }
         currentAnimation = null;

@@ -98,6 +98,7 @@ public static class CEMenuLayout
         var option = button.Entity.AddComponent<CharacterExpressionOptionButton>();
         option.Button = button;
         option.Icon = icon;
+        option.holdTouchFeedback = icon.AddComponent<HoldTouchFeedback>();
         option.Highlight = sparkle;
         option.OnArt = onArt;
         option.OffArt = offArt;

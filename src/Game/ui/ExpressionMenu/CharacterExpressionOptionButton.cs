@@ -12,6 +12,8 @@ public sealed class CharacterExpressionOptionButton : Component, ICharacterExpre
     public KimoTouchBindings? Button;
     public Entity? Icon;
     public Entity? Highlight;
+    /// <summary>Grows the icon while the finger holds the button; the button's touch bindings drive it.</summary>
+    public HoldTouchFeedback? holdTouchFeedback;
     public string OnArt = "", OffArt = "";
 
     private bool isOn;
@@ -21,7 +23,7 @@ public sealed class CharacterExpressionOptionButton : Component, ICharacterExpre
 
     public bool IsOn => isOn;
     public bool IsShown => Entity.ActiveSelf;
-    public CharacterExpressionOptionButtonAnimator Animator => animator ??= new CharacterExpressionOptionButtonAnimator(Transform);
+    public CharacterExpressionOptionButtonAnimator Animator => animator ??= new CharacterExpressionOptionButtonAnimator(Transform, holdTouchFeedback);
     public bool IsHighlighted => Highlight is { ActiveSelf: true };
 
     private KimoTouchBindings? subscribed;
@@ -32,12 +34,30 @@ public sealed class CharacterExpressionOptionButton : Component, ICharacterExpre
         if (Button is null || subscribed == Button) return;
         subscribed = Button;
         Button.Released += OnPointerClick;
+        Button.Pressed += Held;
+        Button.Exited += LetGo;
     }
 
     protected override void OnDisable()
     {
-        if (subscribed is not null) subscribed.Released -= OnPointerClick;
+        if (subscribed is not null)
+        {
+            subscribed.Released -= OnPointerClick;
+            subscribed.Pressed -= Held;
+            subscribed.Exited -= LetGo;
+        }
         subscribed = null;
+        LetGo();
+    }
+
+    private void Held()
+    {
+        if (holdTouchFeedback is { Enabled: true } feedback) feedback.OnPress(null!);
+    }
+
+    private void LetGo()
+    {
+        if (holdTouchFeedback is { Enabled: true } feedback) feedback.OnRelease(null!);
     }
 
     protected override void OnDestroy() => animator?.HideImmediately();

@@ -12,9 +12,15 @@ public sealed class CharacterExpressionOptionButtonAnimator
     private const float Overshoot = 2f;
 
     private readonly Transform transform;
+    private readonly HoldTouchFeedback? touchFeedback;
     private Tween? showHideTween;
 
-    public CharacterExpressionOptionButtonAnimator(Transform transform) => this.transform = transform;
+    /// <summary>The touch feedback, when given, rests while the button pops: it would fight the pop's scale.</summary>
+    public CharacterExpressionOptionButtonAnimator(Transform transform, HoldTouchFeedback? touchFeedback = null)
+    {
+        this.transform = transform;
+        this.touchFeedback = touchFeedback;
+    }
 
     /// <summary>While the button grows in or shrinks away.</summary>
     public bool IsPlaying => showHideTween is { IsPlaying: true };
@@ -29,11 +35,17 @@ public sealed class CharacterExpressionOptionButtonAnimator
     public void PlayShow()
     {
         transform.KillTweens(complete: true);
-        showHideTween = transform.TweenScale(new Vector3(1f, 1f, 1f), duration).WithDelay(duration).WithEase(Ease.OutBack, Overshoot);
+        showHideTween = transform.TweenScale(new Vector3(1f, 1f, 1f), duration).WithDelay(duration).WithEase(Ease.OutBack, Overshoot)
+            .WhenDone(() => { if (touchFeedback is not null) touchFeedback.Enabled = true; });
     }
 
     public void PlayHide(Action onComplete)
     {
+        if (touchFeedback is not null)
+        {
+            touchFeedback.ResetScale();
+            touchFeedback.Enabled = false;
+        }
         transform.KillTweens(complete: true);
         showHideTween = transform.TweenScale(new Vector3(0f, 0f, 1f), duration).WithEase(Ease.InBack, Overshoot).WhenDone(onComplete);
     }

@@ -25,6 +25,8 @@ public sealed class GlobeDistrictLook
     public FairLook? Fair;
     /// <summary>A comet crater that rises and sinks, or none.</summary>
     public CometCraterLook? CometCrater;
+    /// <summary>The strip over the ground's right edge that fades into the next district's ground, or none.</summary>
+    public GroundBlendLook? Blend;
 
     public Vector2 Slot(int i) => i < Slots.Count && Slots[i].Length >= 2 ? new Vector2(Slots[i][0], Slots[i][1]) : Vector2.Zero;
 }
@@ -103,4 +105,14 @@ public sealed class BuildingLook
     public float[] Zoom = [0f, 1.5f];
     /// <summary>The building's free look, when it has one; the map shows the paid look (<see cref="Art"/>).</summary>
     public string FreeArt = "";
+}
+
+/// <summary>
+/// The blend strip at a ground's right edge: its fill and rim drawings (drawn in the ground's own coordinates) and
+/// the rectangle [x, y, width, height] across which they fade from this district's colours into the next one's.
+/// </summary>
+public sealed class GroundBlendLook
+{
+    public string Fill = "", Rim = "";
+    public float[] Rectangle = [16.8f, -14f, 11.4f, 14f];
 }

@@ -6,6 +6,7 @@ using Engine.Routines;
 using Engine.Timing;
 using Engine.Tweens;
 using UISystem;
+using Color = Engine.Rendering.Color;
 
 /// <summary>
 /// The create button in the HUD's corner and the fan of tool buttons that slides out beside it. One cooldown
@@ -33,6 +34,7 @@ public sealed class CreateButtonView : Component, ICreateButtonView
     private float currentCoolDown;
     private Tween? showHideTween, showTweenPunch;
     private readonly List<Entity> buttons = new();
+    private readonly List<CreateButtonMenuButton> menuEntries = new();
     private readonly List<UIElement> registered = new();
     private IUIElementLocator? uiLocator;
     private UIButtonAnimator? buttonAnimator;
@@ -63,13 +65,13 @@ public sealed class CreateButtonView : Component, ICreateButtonView
         entry.AcceptsHitsOutsideParent = true;
         // The entry's box starts at its origin (anchored on its outer side), so its drawings sit at the box's middle.
         var middle = new Vector3(side * EntrySize.X / 2f, 0f, 0f);
-        if (data.ButtonBackgroundPath is { } bg) SvgDrawingSetup.Show(Child(entry.Transform, type + "Background", middle), bg, 1);
-        SvgDrawingSetup.Show(Child(entry.Transform, type + "Icon", middle + new Vector3(0f, 0f, -0.01f)), data.ButtonIconPath, 2);
         var dot = Dot(entry.Transform, "UnseenContentDot");
         dot.Transform.LocalPosition += middle;
         dot.SetActive(data.HasUnseenContent?.Invoke() == true);
         if (type == CreateButtonPresenter.ButtonType.Recording)
         {
+            if (data.ButtonBackgroundPath is { } bg) SvgDrawingSetup.Show(Child(entry.Transform, type + "Background", middle), bg, 1);
+            SvgDrawingSetup.Show(Child(entry.Transform, type + "Icon", middle + new Vector3(0f, 0f, -0.01f)), data.ButtonIconPath, 2);
             var recording = entry.Entity.AddComponent<StartRecordingButton>();
             entry.Pressed += recording.OnEnter;
             entry.Exited += recording.OnExit;
@@ -77,7 +79,9 @@ public sealed class CreateButtonView : Component, ICreateButtonView
         }
         else
         {
-            entry.Released += () => CooldownClick(type);
+            var menuEntry = CreateMenuEntryLook.Dress(entry, middle, data.ButtonBackgroundPath, data.ButtonIconPath, dot);
+            menuEntry.SetOnClick(() => CooldownClick(type));
+            menuEntries.Add(menuEntry);
             var element = type switch
             {
                 CreateButtonPresenter.ButtonType.CharacterCreator => UIElement.PlaySceneCreateMenuCharacterCreatorButton,
@@ -232,12 +236,20 @@ public sealed class CreateButtonView : Component, ICreateButtonView
             if (data.ButtonType == CreateButtonPresenter.ButtonType.Recording) continue;
             var name = data.ButtonType.ToString();
             var entry = buttons.FirstOrDefault(b => b.Name == name);
-            entry?.Transform.Find("UnseenContentDot")?.Entity.SetActive(data.HasUnseenContent?.Invoke() == true);
+            entry?.GetComponent<CreateButtonMenuButton>()?.SetUnseenContentDot(data.HasUnseenContent?.Invoke() == true);
         }
     }
 
     /// <summary>A tutorial step greys the button out.</summary>
-    public void SetInteractableVisuals(bool interactable) => graphicUninteractable?.SetActive(!interactable);
+    public void SetInteractableVisuals(bool interactable)
+    {
+        graphicUninteractable?.SetActive(!interactable);
+        foreach (var entry in menuEntries)
+        {
+            entry.SetInteractable(interactable);
+            entry.GetComponent<RecolorableComponent>()?.Recolor(interactable ? Color.White : CreateMenuEntryLook.Uninteractable);
+        }
+    }
 
     public void SetLegacyBanner(string templateName, Action onClick)
     {

@@ -34,7 +34,10 @@ public sealed class GlobeDistrict : Component, ILateUpdate, IWeatherDistrictOwne
     private DistrictTypeEnum districtType;
     private float starfieldAlphaMod, shootingStarChance;
     public float CameraPan, CameraTilt, CameraZoomOffset;
-    public SkyGradientColors SkyColorsDay, SkyColorsNight;
+    /// <summary>The sky's gradient over this district by day and by night.</summary>
+    public SkyGradientColors skyColorsDay, skyColorsNight;
+    public SkyGradientColors SkyColorsDay { get => skyColorsDay; set => skyColorsDay = value; }
+    public SkyGradientColors SkyColorsNight { get => skyColorsNight; set => skyColorsNight = value; }
     /// <summary>The scene lighting's darkest and brightest colours over this district.</summary>
     public Color32 SceneLightingMin = DefaultSceneLightingMin, SceneLightingMax = DefaultSceneLightingMax;
     public static readonly Color32 DefaultSceneLightingMin = new(91, 113, 128), DefaultSceneLightingMax = new(255, 233, 216);

@@ -37,6 +37,7 @@ public static partial class GlobeDistrictBuilder
             ground.AddComponent<GlobeGroundBend>().Rest = At(look.GroundPosition);
             SvgDrawingSetup.Show(ground, look.Ground, 0);
             ground.AddComponent<GlobeMapGround>();
+            if (look.Blend is { } blend) AddGroundBlend(scene, ground, district, blend);
         }
 
         var slots = new MapLocationSlot[Math.Max(look.Slots.Count, data.DefaultBuildings.Count)];
@@ -75,7 +76,43 @@ public static partial class GlobeDistrictBuilder
         if (look.CometCrater is { } crater) AddCometCrater(scene, root, crater);
         if (hidden.Count > 0) root.AddComponent<MapAnimationDisabler>().gameObjectsToDisableOnDistrictAnimation = hidden;
         root.SetActive(true);
+        // The rim starts from this district's outline colour: its blend area then fades it into the neighbour's.
+        foreach (var tint in root.GetComponentsInChildren<VertexTint>()) tint.ApplyTint(tint.tint);
         return district;
+    }
+
+    // The fill strip is the first area, so it is reset to this district's fill before both fade to the right.
+    private static void AddGroundBlend(Scene scene, Entity ground, GlobeDistrict district, GroundBlendLook blend)
+    {
+        var r = blend.Rectangle.Length >= 4 ? blend.Rectangle : [16.8f, -14f, 11.4f, 14f];
+        var rectangle = new CollisionArea.Rectangle(new Vector2(r[0], r[1]), new Vector2(r[2], r[3]));
+        var areas = new List<DistrictBlendArea>();
+        if (blend.Fill.Length > 0) areas.Add(BlendStrip(scene, ground, "GroundBlend", blend.Fill, rectangle, -0.3f, false));
+        if (blend.Rim.Length > 0)
+        {
+            var rim = BlendStrip(scene, ground, "GroundBlendRim", blend.Rim, rectangle, -0.31f, true);
+            var tint = rim.Entity.AddComponent<VertexTint>();
+            // Applied once the drawing is made, before the map blends it; a tint on its start would undo the blend.
+            tint.ApplyOnStart = false;
+            tint.tint = district.LeftBlendColorOutline.ToColor32();
+            areas.Add(rim);
+        }
+        district.blendAreas = areas.ToArray();
+    }
+
+    // In front of both grounds it joins (each lies up to 0.2 behind the one before), so it covers their seam.
+    private static DistrictBlendArea BlendStrip(Scene scene, Entity ground, string name, string art, CollisionArea.Rectangle rectangle, float z, bool outline)
+    {
+        var e = new Entity(name, scene);
+        e.Transform.SetParent(ground.Transform, keepWorld: false);
+        e.Transform.LocalPosition = new Vector3(0f, 0f, z);
+        SvgDrawingSetup.Show(e, art, 0);
+        var area = e.AddComponent<DistrictBlendArea>();
+        area.Rectangle = rectangle;
+        area.UseLerpFromRightToLeft = true;
+        area.IsOutline = outline;
+        area.targetRenderer = e.GetComponent<MeshRenderer>();
+        return area;
     }
 
     // The shadow lies beside the drawing, not under it, so the prop's sway leaves it on the ground; it squashes with the prop.

@@ -110,6 +110,7 @@ public sealed class MapAnimationManager : Component, IUpdate, ILateUpdate
     {
         var animation = slot.GetComponent<MapLocationAnimation>();
         if (animation is null) return;
+        animation.SetAudio(audio);
         animation.PrepareAnimation();
         var container = pendingSoloLocationContainers.FirstOrDefault(c => c.ParentDistrict == parentDistrict);
         if (container is null)

@@ -19,11 +19,15 @@ public sealed class MapLocationAnimation : MapAnimation, ILateUpdate
     private float buildingScaleTime;
     private Transform? buildingTransform;
     private int completedAnimations;
+    private Kimo.Audio.IKimoAudio? kimoAudio;
 
     /// <summary>Makes a scaffold layer's object from its drawing; the scene sets it.</summary>
     public static Func<string, Entity>? ScaffoldFactory;
 
     static MapLocationAnimation() => Engine.RunReset.Register(() => ScaffoldFactory = null);
+
+    /// <summary>The audio the building's sound plays through, handed over by the manager that queues the animation.</summary>
+    public void SetAudio(Kimo.Audio.IKimoAudio? audio) => kimoAudio = audio;
 
     public State CurrentState => curState;
     public Transform? BuildingTransform => buildingTransform;
@@ -88,8 +92,7 @@ public sealed class MapLocationAnimation : MapAnimation, ILateUpdate
                 if (Delay < 0f)
                 {
                     curState = State.RunningAnimation;
-                    var manager = MapAnimationManager.Instance;
-                    if (buildingTransform.Entity.ActiveInHierarchy) manager?.PlayAudio(settings.SoundEffect, AudioVolume);
+                    PlayBuildingSound();
                 }
                 break;
             case State.RunningAnimation:
@@ -113,6 +116,19 @@ public sealed class MapLocationAnimation : MapAnimation, ILateUpdate
     }
 
     // Each scaffold layer plays its frames once; both ending finishes the build.
+    // The sound follows the building and sounds only while it is shown; without audio handed over the manager plays it.
+    private void PlayBuildingSound()
+    {
+        if (buildingTransform is null || settings is null || !buildingTransform.Entity.ActiveInHierarchy) return;
+        if (kimoAudio is null || string.IsNullOrEmpty(settings.SoundEffect))
+        {
+            MapAnimationManager.Instance?.PlayAudio(settings.SoundEffect, AudioVolume);
+            return;
+        }
+        var follow = new Kimo.Audio.AudioPlaybackSettings(buildingTransform) { OnlyPlayWhenFollowTransformIsActive = true, VolumeMultiplier = Math.Clamp(AudioVolume, 0f, 1f) };
+        ISoundPlayer.Shared.PlayEffect(kimoAudio, Kimo.Audio.KimoAudioContent.GetEffect(settings.SoundEffect), follow);
+    }
+
     private void StepScaffolds(float dt)
     {
         var s = settings!;

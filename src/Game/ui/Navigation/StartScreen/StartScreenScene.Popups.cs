@@ -159,6 +159,12 @@ public static partial class StartScreenScene
         trackLook.Color = UiPalette.Parse(data.track, new Color(0.95f, 0.85f, 0.82f));
         trackLook.CornerRadius = px.Y / 2f;
         trackLook.PointerTarget = false;
+        if (TrackArt(scene, e, px) is { } art)
+        {
+            // The drawn track shows in place of the plain shape, tinted as the layout asks.
+            art.SetColor(trackLook.Color);
+            trackLook.Color = trackLook.Color with { A = 0f };
+        }
 
         var label = new Entity("ResetSlideLabel", scene);
         label.Transform.SetParent(e.Transform, keepWorld: false);
@@ -244,6 +250,32 @@ public static partial class StartScreenScene
         e.SetActive(true);
         beckon.Play(0, 1f);
         return slide;
+    }
+
+    public const string SlideTrackArt = "art/ui/slide-track";
+
+    // The track's drawing fills the track's rectangle, stretched by its middle so its round ends keep their shape;
+    // it lies between the panel and the slide's canvas, behind the label and the handle.
+    private static SvgMeshInterface? TrackArt(Scene scene, Entity canvas, Vector2 px)
+    {
+        var e = new Entity("ResetSlideTrackArt", scene);
+        e.SetActive(false);
+        e.Transform.SetParent(canvas.Transform, keepWorld: false);
+        e.Transform.LocalPosition = new Vector3(0f, 0f, 0.01f);
+        var rect = e.AddComponent<UiRect>();
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = Vector2.Zero;
+        var art = SvgDrawingSetup.Show(e, SlideTrackArt, 0);
+        // The straight middle, in the drawing's units: it alone stretches.
+        var slice = e.AddComponent<CollisionArea>();
+        slice.TestType = CollisionArea.AreaTestType.NONE;
+        slice.BoxTestRect = new CollisionArea.Rectangle(new Vector2(-170f, -4f), new Vector2(340f, 8f));
+        var slicer = e.AddComponent<NineSliceSVGMesh>();
+        slicer.sliceRectArea = slice;
+        e.AddComponent<SVGNineSliceFitter>().nineSlicer = slicer;
+        e.SetActive(true);
+        return art;
     }
 
     /// <summary>The birth-year gate, hidden, with its dimming overlay, panel, digit boxes and keys.</summary>

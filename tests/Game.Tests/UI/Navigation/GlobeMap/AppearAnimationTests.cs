@@ -202,6 +202,29 @@ public class AppearAnimationTests
         Assert.Equal(Vector3.One, building.LocalScale);
     }
 
+    // The audio the manager holds reaches the queued building, whose sound then follows it at its own volume.
+    [Fact]
+    public void AQueuedBuildingsSoundFollowsItThroughTheManagersAudioAtItsVolume()
+    {
+        using var run = new AppTestRun();
+        var audio = new Game.Tests.UI.Navigation.MapLife.RecordingKimoAudio();
+        var manager = new Entity("map").AddComponent<MapAnimationManager>();
+        var district = DistrictWithSlots("d", true);
+        var animation = district.BuildingSlots[0].GetComponent<MapLocationAnimation>()!;
+        manager.QueueBuildingAnimation(district.BuildingSlots[0], district);
+        animation.AudioVolume = 0.8f;
+        animation.Delay = 0.01f;
+        for (int i = 0; i < 10 && animation.CurrentState == MapLocationAnimation.State.Delay; i++)
+        {
+            run.Step();
+            animation.UpdateAnimation();
+        }
+        var played = Assert.Single(audio.Playing);
+        Assert.Same(animation.BuildingTransform, played.PlaybackSettings.FollowTransform);
+        Assert.True(played.PlaybackSettings.OnlyPlayWhenFollowTransformIsActive);
+        Assert.Equal(0.8f, played.PlaybackSettings.VolumeMultiplier, 4);
+    }
+
     /// <summary>A map where districts d3 and d4 were never seen and are not start districts: both grow in on this visit.</summary>
     private static GlobeMapRig MapWithNewDistricts(Action? tune = null) => new(Hubs.Make(5, h =>
     {

@@ -72,4 +72,48 @@ public class DistrictBlendTests
         district.SetColors(Sand, Rim);
         Assert.Same(art, ground.Mesh);
     }
+
+    // The shipped districts: each ground's strip fades from its own fill and rim at its left end into the next
+    // district's at its right end, and the art the strips are drawn from keeps its own colours.
+    [Fact]
+    public void EveryShippedGroundFadesItsRightEdgeIntoTheNextDistrictsColours()
+    {
+        using var run = new AppTestRun();
+        var scene = Engine.Scenes.SceneManager.ActiveScene;
+        var hub = Engine.Resources.Resources.LoadData<DistrictHub>(DistrictHub.RESOURCE_PATH)!.Districts.Where(d => d.DistrictPrefabReference?.Blend is not null).ToList();
+        Assert.True(hub.Count >= 2, "districts with a blend strip: " + hub.Count);
+        var built = hub.Select(d => GlobeDistrictBuilder.Build(scene, d)).ToList();
+        for (int i = 0; i < built.Count; i++)
+        {
+            var district = built[i];
+            var right = built[(i + 1) % built.Count];
+            district.SetColors(right.LeftBlendColorFill, right.LeftBlendColorOutline);
+            Assert.Equal(2, district.blendAreas.Length);
+            var (fill, rim) = (district.blendAreas[0], district.blendAreas[1]);
+            Assert.False(fill.IsOutline);
+            Assert.True(rim.IsOutline);
+            AssertEnds(fill, district.LeftBlendColorFill, right.LeftBlendColorFill, hub[i].Name + " fill");
+            AssertEnds(rim, district.LeftBlendColorOutline, right.LeftBlendColorOutline, hub[i].Name + " rim");
+        }
+    }
+
+    // The vertices at the strip's left and right ends, in the area's own coordinates.
+    private static void AssertEnds(DistrictBlendArea area, Color left, Color right, string what)
+    {
+        var mesh = area.targetRenderer!.Mesh!;
+        Assert.True(mesh.VertexCount > 0, what + ": no drawing");
+        var xs = mesh.Vertices.Select(v => v.X).ToArray();
+        float min = xs.Min(), max = xs.Max();
+        Assert.InRange(min, area.Rectangle.BlPos.X, area.Rectangle.BlPos.X + 0.5f);
+        Assert.InRange(max, area.Rectangle.BlPos.X + area.Rectangle.Size.X - 0.5f, area.Rectangle.BlPos.X + area.Rectangle.Size.X);
+        for (int v = 0; v < xs.Length; v++)
+        {
+            Assert.True(area.Rectangle.Contains(new Vector2(mesh.Vertices[v].X, mesh.Vertices[v].Y)), what + ": a vertex outside the blend rectangle");
+            if (xs[v] == min) Near(left.ToColor32(), mesh.Colors[v], 8, what + " at its left end");
+            if (xs[v] == max) Near(right.ToColor32(), mesh.Colors[v], 8, what + " at its right end");
+        }
+    }
+
+    private static void Near(Color32 want, Color32 got, int by, string what) =>
+        Assert.True(Math.Abs(want.R - got.R) <= by && Math.Abs(want.G - got.G) <= by && Math.Abs(want.B - got.B) <= by, what + ": " + got + " for " + want);
 }
