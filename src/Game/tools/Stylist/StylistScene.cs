@@ -50,7 +50,8 @@ public static class StylistScene
         return new(RailFirstCell.X + (n % grid.Columns) * step, RailFirstCell.Y - (n / grid.Columns) * step, 0f);
     }
 
-    private static (Vector2 At, float Scale) FitIntoTile(string svg)
+    /// <summary>Where and how large a drawing in body space stands to fill a tile of one unit: by its mesh's bounds.</summary>
+    public static (Vector2 At, float Scale) FitIntoTile(string svg)
     {
         if (KimoDabuSvgObject.Load(svg)?.mesh.Bounds is not { } b || b.Size.X <= 0f || b.Size.Y <= 0f) return (Vector2.Zero, 0.8f);
         float scale = MathF.Min(1f, 1f / MathF.Max(b.Size.X, b.Size.Y));
