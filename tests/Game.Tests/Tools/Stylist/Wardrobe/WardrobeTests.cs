@@ -78,4 +78,12 @@ public class WardrobeTests
         Assert.Null(Entity.FindFirst<WardrobeView>(includeInactive: true));
         Assert.Empty(game.Run.Messages(LogLevel.Error));
     }
+
+    [Theory]
+    [InlineData("a71ac74ca75d24755a483e8e8261fda9")]
+    [InlineData("a71ac74c-a75d-2475-5a48-3e8e8261fda9")]
+    [InlineData("A71AC74CA75D24755A483E8E8261FDA9")]
+    public void AnOutfitItemsSavedTemplateIsFoundHoweverItsGuidIsWritten(string guid) =>
+        // What the clothes factory saves for an outfit dropped from the wardrobe; not found, it is gone after a restart.
+        Assert.Equal("templates/" + ClothesFactory.AdultBlueprintPath, PrefabPathLookup.GetSharedInstance().GetPathForGUID(guid));
 }
