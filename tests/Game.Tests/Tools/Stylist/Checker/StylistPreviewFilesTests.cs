@@ -4,6 +4,8 @@ using Xunit;
 namespace Game.Tests.Tools.Stylist.Checker;
 
 /// <summary>The preview renderer's file names, only from plain ids, its camera places and the PNG it writes.</summary>
+// Serial: a refused name is logged, and the log is the process's, which a game run beside it would read.
+[Collection(SerialCollection.Name)]
 public class StylistPreviewFilesTests
 {
     [Theory]
