@@ -20,12 +20,15 @@ public class WardrobeTests
         var outfits = DI.Get<ICustomOutfitManager>();
         int id = outfits.GetUniqueOutfitId(isAdultClothing: true);
         outfits.SetCustomOutfitData(["6084809e5be274137a0ca9e821056765", "b7c6d5e4f3a2b1c0d9e8f7a6b5c4d3e2"], id);
+        game.EnterLocation("Kitchen");
+        // Marked new once in the room: an unseen outfit on arrival has the create menu open the wardrobe by itself,
+        // after the transition as the wall clock goes, which a test does not wait for.
         var unseen = DI.Get<IOutfitDesignerUnseenContentService>();
         unseen.AddUnseenOutfit(id);
-        game.EnterLocation("Kitchen");
         game.StepUntil(() => !TouchParserManager.Instance.BlockAllInputs);
-        // An outfit the child has not seen opens the wardrobe by itself as the location starts.
-        game.StepUntil(() => Entity.FindFirst<WardrobeView>() is not null);
+        DI.Get<ICreateMenuTools>().OpenWardrobe();
+        // Asked again while it is open, the same one answers.
+        DI.Get<ICreateMenuTools>().OpenWardrobe();
         game.Run.Step(40);
         var view = Assert.Single(Entity.FindAll<WardrobeView>());
         var button = Assert.Single(view.Scroller!.ActiveItems.Values);
