@@ -178,6 +178,7 @@ public class CompositionRootTests
         ("ui", "IUIVisibilityService"),
         ("ui", "ISidewalkViewService"),
         ("ui", "ICreateMenuTools"),
+        ("tools", "StylistCreateMenuTools"),
         ("content", "IPortalContext"),
         ("content", "IWebVideoProvider"),
         ("parents", "LocalNotifications"),

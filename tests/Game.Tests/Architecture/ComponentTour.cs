@@ -76,6 +76,12 @@ internal static class ComponentTour
         DI.Get<IShopOpener>().Open(new ShopLoadArguments { Context = "tour" });
         game.Run.Step(FramesPerScene);
         Gather(found, seen);
+        // The wardrobe the create menu opens over a location, with its drag and drop.
+        SceneManager.LoadScene("Kitchen");
+        game.Run.Step(FramesPerScene);
+        DI.Get<ICreateMenuTools>().OpenWardrobe();
+        game.Run.Step(FramesPerScene);
+        Gather(found, seen);
         // What a QA run adds: its tool with the menu window, the log console and the statistics line open, and what two of its buttons make.
         var qa = QaTool.Create()!;
         foreach (var name in new[] { QAToolTouchInputParser.WindowName, "LogConsole", "StatisticsLine" }) qa.Transform.Find(name)!.Entity.SetActive(true);

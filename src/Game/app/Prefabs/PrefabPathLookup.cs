@@ -80,7 +80,12 @@ public sealed class PrefabPathLookup
         return text.ToString();
     }
 
-    public string? GetPathForGUID(string? guid) => string.IsNullOrEmpty(guid) ? null : guidLookup.GetPath(guid);
+    /// <summary>
+    /// The template of a GUID, as written or else as the shipped table writes them (upper case, no dashes), while a
+    /// template's own (and so what a run-time object saves) is lower case, so a saved wardrobe outfit is found again.
+    /// </summary>
+    public string? GetPathForGUID(string? guid) =>
+        string.IsNullOrEmpty(guid) ? null : guidLookup.GetPath(guid) ?? guidLookup.GetPath(guid.Replace("-", "", StringComparison.Ordinal).ToUpperInvariant());
 
     /// <summary>The empty text when the scene has no table, null when the table has no entry for the number.</summary>
     public string? GetPath(IDcomponent id)

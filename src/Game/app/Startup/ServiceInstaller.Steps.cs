@@ -352,6 +352,7 @@ public static partial class ServiceInstaller
         new("ui", "ISidewalkViewService", _ => DI.Register<ISidewalkViewService>(new SidewalkViewService(DI.Get<IUIVisibilityService>()))),
         // The creative tools are not built yet: the create menu's calls are recorded and logged.
         new("ui", "ICreateMenuTools", _ => DI.Register<ICreateMenuTools>(new RecordingCreateMenuTools())),
+        new("tools", "StylistCreateMenuTools", _ => DI.Register<ICreateMenuTools>(new StylistCreateMenuTools(DI.Get<ICreateMenuTools>()))),
         new("content", "IPortalContext", c => DI.Register(PortalContextFactory.Create(c.HttpServiceProvider, c.RemoteConfig, c.DeviceContext, c.Storage))),
         new("content", "IWebVideoProvider", c => DI.Register(WebVideoProviderFactory.Create(c.HttpServiceProvider.WebVideoService))),
         new("parents", "LocalNotifications", InstallLocalNotifications),

@@ -12,6 +12,7 @@ public sealed class ItemInstantiator : IItemInstantiator
         if (clothesFactory.GetClothes(prefabPath, customOutfitId) is not { } entity) return null;
         var guid = entity.GetComponent<ComponentContainer>()?.MySaveState?.PrefabGUID;
         entity.ConfigureInstantiatedObject(guid, instantiatedType);
+        LocationTemplates.PlaceMade(entity);
         return entity.GetComponent<Item>();
     }
 }

@@ -1,13 +1,21 @@
 using Engine.Core;
 using UISystem.Components;
 
-/// <summary>A button beside the mannequin: a tap clones the outfit (a copy under a new id) or deletes it.</summary>
+/// <summary>A button beside the mannequin: a tap clones the outfit (a copy under a new id), deletes it, or undoes or redoes a change.</summary>
 public sealed class StylistActionButton : TapButton
 {
     public enum ActionKind
     {
         Clone,
         Delete,
+        Undo,
+        Redo,
+    }
+
+    /// <summary>Greyed while there is nothing to step to; a tap is still taken (and does nothing).</summary>
+    public void SetEnabledLook(bool enabled)
+    {
+        if (DI.TryGet(out IWorldArtService art)) art?.Tint(Entity, enabled ? Engine.Rendering.Color.White : new Engine.Rendering.Color(0.6f, 0.6f, 0.6f, 0.6f));
     }
 
     public StylistSession? Session;
@@ -18,7 +26,12 @@ public sealed class StylistActionButton : TapButton
     {
         if (Session is null) return;
         (animator ??= new UIButtonAnimator(Transform)).PlayPunch();
-        if (Action == ActionKind.Clone) Session.Clone();
-        else Session.Delete();
+        switch (Action)
+        {
+            case ActionKind.Clone: Session.Clone(); break;
+            case ActionKind.Delete: Session.Delete(); break;
+            case ActionKind.Undo: Session.Undo(); break;
+            case ActionKind.Redo: Session.Redo(); break;
+        }
     }
 }

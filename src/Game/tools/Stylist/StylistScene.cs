@@ -15,7 +15,10 @@ public static class StylistScene
     public const string BadgeArt = "art/ui/creator/new-badge";
     /// <summary>The character who stands beside the mannequin and wears what the child made.</summary>
     public const string ModelTemplate = "templates/characters/named/AdultCora";
-    private const int Columns = 2;
+    /// <summary>The rail's panel, in UI units, and how many of them make a world unit.</summary>
+    public const float RailWidth = 420f;
+    private const float UiUnitsPerWorldUnit = 125f;
+    private static readonly Vector2 RailFirstCell = new(3.4f, 2.6f);
 
     public static void Build(Scene scene)
     {
@@ -39,10 +42,16 @@ public static class StylistScene
         }
     }
 
-    /// <summary>Where the rail's n-th shown garment stands: two columns at the right.</summary>
-    public static Vector3 RailPosition(int n) => new(3.4f + (n % Columns) * 1.6f, 2.6f - (n / Columns) * 1.6f, 0f);
+    /// <summary>Where the rail's n-th shown garment stands: the edit view's grid fitted to the rail's panel at the right.</summary>
+    public static Vector3 RailPosition(int n, float railWidth = RailWidth)
+    {
+        var grid = StylistGridLayout.ForEditView(railWidth);
+        float step = (grid.CellWidth + grid.Spacing) / UiUnitsPerWorldUnit;
+        return new(RailFirstCell.X + (n % grid.Columns) * step, RailFirstCell.Y - (n / grid.Columns) * step, 0f);
+    }
 
-    private static (Vector2 At, float Scale) FitIntoTile(string svg)
+    /// <summary>Where and how large a drawing in body space stands to fill a tile of one unit: by its mesh's bounds.</summary>
+    public static (Vector2 At, float Scale) FitIntoTile(string svg)
     {
         if (KimoDabuSvgObject.Load(svg)?.mesh.Bounds is not { } b || b.Size.X <= 0f || b.Size.Y <= 0f) return (Vector2.Zero, 0.8f);
         float scale = MathF.Min(1f, 1f / MathF.Max(b.Size.X, b.Size.Y));

@@ -21,6 +21,9 @@ public sealed class StylistSession : Component, IApplicationEvents
     private string? filter;
     private int outfitId;
     private ColorPickerPresenter? colors;
+    private readonly OutfitUndoHistory history = new();
+    /// <summary>The undo and redo buttons beside the mannequin, greyed while there is nothing to step to.</summary>
+    public StylistActionButton? UndoButton, RedoButton;
 
     public event Action? MarksChanged;
 
@@ -54,6 +57,7 @@ public sealed class StylistSession : Component, IApplicationEvents
         }
         ApplyFilter();
         Dress();
+        ResetHistory();
         OutfitDesignerTrackingEvents.EnterOutfitDesigner(Engine.Scenes.SceneManager.ActiveScene?.Name ?? "");
     }
 
@@ -90,8 +94,47 @@ public sealed class StylistSession : Component, IApplicationEvents
         Unseen?.AddUnseenOutfit(outfitId);
         Unseen?.MarkAsSeen(partId);
         OutfitDesignerTrackingEvents.SaveCostume(outfitId, parts, previous, outfits, hub);
+        history.Record(parts);
+        RefreshUndoButtons();
         Dress();
         MarksChanged?.Invoke();
+    }
+
+    public bool CanUndo => history.CanUndo;
+    public bool CanRedo => history.CanRedo;
+
+    /// <summary>The outfit as it was before the last change; kept at once, as every change is. No step is recorded.</summary>
+    public void Undo()
+    {
+        if (history.TryUndo(out var earlier)) Wear(earlier);
+    }
+
+    /// <summary>The change undone last comes back.</summary>
+    public void Redo()
+    {
+        if (history.TryRedo(out var later)) Wear(later);
+    }
+
+    private void Wear(string[] ids)
+    {
+        parts.Clear();
+        parts.AddRange(ids);
+        if (outfitId != 0) Outfits?.SetCustomOutfitData(parts.ToList(), outfitId);
+        RefreshUndoButtons();
+        Dress();
+        MarksChanged?.Invoke();
+    }
+
+    private void ResetHistory()
+    {
+        history.Reset(parts);
+        RefreshUndoButtons();
+    }
+
+    private void RefreshUndoButtons()
+    {
+        UndoButton?.SetEnabledLook(history.CanUndo);
+        RedoButton?.SetEnabledLook(history.CanRedo);
     }
 
     /// <summary>
@@ -107,6 +150,7 @@ public sealed class StylistSession : Component, IApplicationEvents
         if (!string.IsNullOrEmpty(tag)) outfits.SetOutfitTag(outfitId, tag);
         Unseen?.AddUnseenOutfit(outfitId);
         OutfitDesignerTrackingEvents.CreateNewOutfit(outfitId, true, outfits);
+        ResetHistory();
         MarksChanged?.Invoke();
     }
 
@@ -121,6 +165,7 @@ public sealed class StylistSession : Component, IApplicationEvents
         LoadNewest(outfits);
         TagBar?.UpdateTagGraphic(outfitId == 0 ? null : outfits.GetOutfitTag(outfitId));
         Dress();
+        ResetHistory();
         MarksChanged?.Invoke();
     }
 

@@ -75,6 +75,16 @@ public static class LocationTemplates
         Locations.TryGetValue(scene, out var location) ? Place(template, location, at, null) : Templates.Instantiate(template, scene, new Vector3(at, 0f), null);
 
     /// <summary>
+    /// A thing another maker made while playing (the clothes factory's outfit items) learns the location of its scene,
+    /// as a placed one does: its drawings show and its drag knows the room. Nothing happens outside a location.
+    /// </summary>
+    public static void PlaceMade(Entity made)
+    {
+        if (!Locations.TryGetValue(made.Scene, out var location)) return;
+        foreach (var placed in made.GetComponentsInChildren<ILocationPlaced>(includeInactive: true)) placed.OnPlaced(location);
+    }
+
+    /// <summary>
     /// Makes the template at a place of the location; with an identity it is saved there. <paramref name="prepare"/>
     /// sees it first, before it learns its location and wakes.
     /// </summary>

@@ -47,6 +47,15 @@ public class StylistSceneTests
             Assert.DoesNotContain("tshirt/body", front);
             Assert.Contains("jacket/arm", Worn(helper.SleeveLeftAnimator));
             Assert.DoesNotContain("stripes/arm", Worn(helper.SleeveLeftAnimator));
+            // Undo takes the jacket off again (and keeps that), redo puts it back.
+            Assert.True(session.CanUndo);
+            game.Tap(GameRun.Screen(new System.Numerics.Vector2(GameRun.Named<StylistActionButton>("UndoButton").Transform.Position.X, GameRun.Named<StylistActionButton>("UndoButton").Transform.Position.Y)));
+            Assert.DoesNotContain("jacket/arm", Worn(helper.SleeveLeftAnimator) ?? "");
+            Assert.Equal(3, DI.Get<ICustomOutfitManager>().TryGetCustomOutfit(session.OutfitId, out var undone) ? undone!.PartIds!.Count : 0);
+            Assert.True(session.CanRedo);
+            session.Redo();
+            Assert.False(session.CanRedo);
+            Assert.Contains("jacket/arm", Worn(helper.SleeveLeftAnimator));
             // A worn garment drawn as one combined mesh.
             Assert.Single(helper.ShirtFrontAnimator!.Entity.Transform.SelfAndDescendants(includeInactive: false), t => t.Entity.GetComponent<Kimo.SVG.Runtime.SVGMeshComponent>() is not null);
             Assert.True(File.Exists(CustomOutfitManager.DefaultPath));

@@ -58,6 +58,8 @@ public class TemplateUseTests
         // The stylist's scene makes its room and the character beside the mannequin.
         Use(Templates.Load(StylistScene.RoomTemplate));
         Use(Templates.Load(StylistScene.ModelTemplate));
+        // The clothes checker's scene makes its screen, whose preview renderer makes its models.
+        foreach (var path in new[] { ClothesCheckerScene.Template, StylistPreviewRenderer.AdultTemplate, StylistPreviewRenderer.BabyTemplate, StylistPreviewRenderer.HangingFoldedTemplate }) Use(Templates.Load(path));
         // The home designer's catalogue puts its pieces into a house.
         foreach (var entry in HomeDesigner.Catalogue.CatalogLibrary.Shipped().PrefabEntries) Use(LocationTemplates.Resolve(entry.GetPrefabGuid(), out _));
         // The globe map places its street sounds and music itself.

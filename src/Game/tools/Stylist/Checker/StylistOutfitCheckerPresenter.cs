@@ -1,0 +1,155 @@
+/// <summary>
+/// The clothes checker, for content review: a random outfit from the whole hub, one garment per clothing layer, drawn
+/// again from its seed whenever asked; a layer can keep a garment by its id or hide it, the draw can be limited to
+/// chosen packs, and earlier outfits come back from a stack of seeds.
+/// </summary>
+public sealed class StylistOutfitCheckerPresenter
+{
+    public const string AdultButton = "adultButton";
+    public const string BabyButton = "babyButton";
+
+    /// <summary>One clothing layer's row: the garment shown (or kept), its name, whether it is kept and whether it is worn.</summary>
+    public sealed class LayerData
+    {
+        public string ID = "";
+        public string AssetName = "";
+        public bool Locked;
+        public bool Visible = true;
+    }
+
+    /// <summary>The layers in the order of every walk over them.</summary>
+    public static StylistSortingLayer[] LayerOrder() =>
+    [
+        StylistSortingLayer.Jacket, StylistSortingLayer.Shirt, StylistSortingLayer.Gloves, StylistSortingLayer.Bag,
+        StylistSortingLayer.Scarf, StylistSortingLayer.Necklace, StylistSortingLayer.BraceletLeft, StylistSortingLayer.BraceletRight,
+        StylistSortingLayer.Skirt, StylistSortingLayer.Pants, StylistSortingLayer.Shoes, StylistSortingLayer.Socks, StylistSortingLayer.Stockings,
+    ];
+
+    private readonly IStylistOutfitCheckerView view;
+    private readonly IStylistClothingHubProvider hub;
+    private readonly ICustomClothingAnimationFactory sweatShop;
+    private readonly Func<long> ticks;
+    private readonly Stack<(int Seed, bool Adult)> previousSeeds = new();
+    private readonly Dictionary<StylistSortingLayer, LayerData> layers = new();
+    private readonly List<ClothesPartBase> showingParts = new(), hiddenParts = new();
+    private readonly List<string> includedPacks = new();
+
+    public int CurrentSeed { get; private set; } = -1;
+    public bool CurrentBodyTypeIsAdult { get; private set; } = true;
+    public IReadOnlyList<ClothesPartBase> ShowingParts => showingParts;
+    public IReadOnlyList<ClothesPartBase> HiddenParts => hiddenParts;
+    public IReadOnlyList<string> IncludedPacks => includedPacks;
+    public LayerData Layer(StylistSortingLayer layer) => layers[layer];
+
+    /// <param name="ticks">The local time in ticks, whose low 32 bits seed the next outfit.</param>
+    public StylistOutfitCheckerPresenter(IStylistOutfitCheckerView view, IStylistClothingHubProvider hub, ICustomClothingAnimationFactory sweatShop, Func<long> ticks)
+    {
+        this.view = view;
+        this.hub = hub;
+        this.sweatShop = sweatShop;
+        this.ticks = ticks;
+        foreach (var layer in LayerOrder()) layers[layer] = new LayerData();
+        MarkBodyButtons();
+    }
+
+    public void OnNextPressed()
+    {
+        if (CurrentSeed != -1) previousSeeds.Push((CurrentSeed, CurrentBodyTypeIsAdult));
+        CurrentSeed = unchecked((int)ticks());
+        SetupClothesWithSeed(CurrentSeed, CurrentBodyTypeIsAdult);
+    }
+
+    public void OnPrevious()
+    {
+        if (!previousSeeds.TryPop(out var previous)) return;
+        (CurrentSeed, CurrentBodyTypeIsAdult) = previous;
+        SetupClothesWithSeed(CurrentSeed, CurrentBodyTypeIsAdult);
+    }
+
+    /// <summary>The typed id of a layer's row; a kept layer wears it at the next draw.</summary>
+    public void SetLayerId(StylistSortingLayer layer, string id) => layers[layer].ID = id;
+
+    public void SetLayerLocked(StylistSortingLayer layer, bool locked) => layers[layer].Locked = locked;
+
+    public void ClearLayer(StylistSortingLayer layer)
+    {
+        layers[layer].ID = "";
+        view.UpdateEntry(layer, "", layers[layer].AssetName);
+    }
+
+    /// <summary>A pack id in the filter leaves it, one not in it joins; the filter takes effect at the next outfit.</summary>
+    public void TogglePack(string packId)
+    {
+        if (!includedPacks.Remove(packId)) includedPacks.Add(packId);
+    }
+
+    /// <summary>The body type of the next outfit.</summary>
+    public void SetAdult(bool adult)
+    {
+        CurrentBodyTypeIsAdult = adult;
+        MarkBodyButtons();
+    }
+
+    public void SetupClothesWithSeed(int seed, bool isAdult)
+    {
+        var random = new Random(seed);
+        var outfit = new List<ClothesPartBase>();
+        foreach (var layer in LayerOrder())
+        {
+            var data = layers[layer];
+            ClothesPartBase? found;
+            if (data.Locked) found = data.ID.Length == 0 ? null : hub.GetPart(data.ID) as ClothesPartBase;
+            else found = GetRandomFromCategory(layer, isAdult, random);
+            if (found is null) continue;
+            data.ID = found.ID;
+            data.AssetName = found.Name;
+            view.UpdateEntry(layer, data.ID, data.AssetName);
+            outfit.Add(found);
+        }
+        showingParts.Clear();
+        hiddenParts.Clear();
+        foreach (var part in outfit) (IsVisible(part) ? showingParts : hiddenParts).Add(part);
+        UpdatePreview();
+        view.ClearPartButtons();
+        foreach (var part in outfit)
+        {
+            var layer = part.Layers[0];
+            view.AddButton(layer, sweatShop.UIHangingState([part], true), layers[layer].Visible, () => ToggleVisible(part));
+        }
+    }
+
+    /// <summary>The layer's garments of the body type carrying that layer alone (and one of the filter's packs): one at random, or none.</summary>
+    private ClothesPartBase? GetRandomFromCategory(StylistSortingLayer layer, bool isAdult, Random random)
+    {
+        var candidates = (isAdult ? hub.GetAllAdultParts() : hub.GetAllBabyParts())
+            .Where(p => p.Layers.Count == 1 && p.Layers[0] == layer)
+            .Where(p => includedPacks.Count == 0 || p.PackIds.Any(id => includedPacks.Contains(id.ToLowerInvariant())))
+            .ToList();
+        return candidates.Count == 0 ? null : candidates[random.Next(0, candidates.Count)];
+    }
+
+    private bool IsVisible(ClothesPartBase part) => part.Layers.Count == 0 || !layers.TryGetValue(part.Layers[0], out var data) || data.Visible;
+
+    private void ToggleVisible(ClothesPartBase part)
+    {
+        var layer = part.Layers[0];
+        var data = layers[layer];
+        data.Visible = !data.Visible;
+        view.SetPartButtonSelected(layer, data.Visible);
+        if (data.Visible && hiddenParts.Remove(part)) showingParts.Add(part);
+        else if (!data.Visible && showingParts.Remove(part)) hiddenParts.Add(part);
+        UpdatePreview();
+    }
+
+    // With nothing worn the pictures keep what they showed.
+    private void UpdatePreview()
+    {
+        if (showingParts.Count > 0) view.RenderPreview(!CurrentBodyTypeIsAdult, showingParts);
+    }
+
+    private void MarkBodyButtons()
+    {
+        view.SetOptionsButtonSelected(AdultButton, CurrentBodyTypeIsAdult);
+        view.SetOptionsButtonSelected(BabyButton, !CurrentBodyTypeIsAdult);
+    }
+}

@@ -1,0 +1,26 @@
+using UISystem.DragDropSystem;
+
+/// <summary>The wardrobe's panel as its presenter drives it.</summary>
+public interface IWardrobeView
+{
+    event Action? OnClosePressed, OnHidePressed;
+    /// <summary>Per entry, every frame: its id and whether its button is out of view.</summary>
+    event Action<string, bool>? OnButtonInView;
+    void Show();
+    /// <summary>Slides out and goes.</summary>
+    void Hide();
+    void ShowWardrobe();
+    /// <summary>Slides out: partly (its edge stays in view) or wholly.</summary>
+    void HideWardrobe(bool hidePartially);
+    void SetupOutfits(IReadOnlyList<OutfitButtonData> entries);
+    void UpdateOutfits(IReadOnlyList<OutfitButtonData> entries);
+    void Clear();
+    void SetEmptyStateActive(bool active);
+    void SetOutfitButtonHighlight(string id, bool on);
+    /// <summary>The panel's area: a drag leaving it goes on in the world.</summary>
+    KimoView? GetWardrobeArea();
+    /// <summary>Where a finger dragging from the panel is now, in screen pixels.</summary>
+    System.Numerics.Vector2 PointerPosition(int pointerId);
+    /// <summary>Runs the action in the next frame, while the view is there.</summary>
+    void NextFrame(Action action);
+}

@@ -1,0 +1,200 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Rendering;
+using UISystem.DragDropSystem;
+using WorldState.Persistence;
+
+/// <summary>
+/// The wardrobe over a location: the child's made outfits as hanging garments. A tap drops the outfit into the
+/// location as a clothing item; a drag out of the panel makes the item under the finger, and the drag goes on in the
+/// world, so the outfit can be let go over a character. An outfit is new until its button was in view and left it,
+/// or the wardrobe closes.
+/// </summary>
+public sealed class WardrobePresenter : ICreateMenuTool
+{
+    public const string OutfitPathFormat = "CustomOutfit{0}";
+    public const string CouldNotCreateMessage = "Could not create clothing item for key {0}";
+
+    private IWardrobeView? view;
+    private readonly ICustomOutfitManager outfits;
+    private readonly IItemInstantiator instantiator;
+    private readonly ICustomClothingAnimationFactory animations;
+    private readonly IStylistClothingHubProvider hub;
+    private readonly IDragDropManager? dragDrop;
+    private readonly IOutfitDesignerUnseenContentService? unseen;
+    private readonly Dictionary<int, bool> visibility = new();
+    private bool hidden;
+
+    public event Action? OnWardrobeClose;
+    /// <summary>The create menu's handle: raised with true when the wardrobe closes.</summary>
+    public event Action<bool>? Closed;
+
+    public WardrobePresenter(IWardrobeView view, ICustomOutfitManager outfits, IItemInstantiator instantiator, ICustomClothingAnimationFactory animations,
+        IStylistClothingHubProvider hub, IDragDropManager? dragDrop, IOutfitDesignerUnseenContentService? unseen)
+    {
+        this.view = view;
+        this.outfits = outfits;
+        this.instantiator = instantiator;
+        this.animations = animations;
+        this.hub = hub;
+        this.dragDrop = dragDrop;
+        this.unseen = unseen;
+    }
+
+    public bool IsOpen => view is not null;
+
+    public void Show()
+    {
+        if (view is null) return;
+        view.OnClosePressed += Close;
+        view.OnHidePressed += ToggleHide;
+        view.OnButtonInView += OnButtonInView;
+        view.Clear();
+        if (!TrySetOutfitEmptyState()) AddAllMadeOutfits(isUpdate: false);
+        view.Show();
+        OutfitDesignerTrackingEvents.EnterWardrobe(Engine.Scenes.SceneManager.ActiveScene?.Name ?? "");
+    }
+
+    /// <summary>The create menu closes its tools: the wardrobe closes as its close button does.</summary>
+    public void Hide() => Close();
+
+    public void Close()
+    {
+        if (view is not { } closing) return;
+        closing.OnClosePressed -= Close;
+        closing.OnHidePressed -= ToggleHide;
+        closing.OnButtonInView -= OnButtonInView;
+        dragDrop?.CancelAllActiveDragEvents();
+        closing.Hide();
+        view = null;
+        OutfitDesignerTrackingEvents.ExitWardrobe();
+        unseen?.MarkAllOutfitsAsSeen();
+        OnWardrobeClose?.Invoke();
+        Closed?.Invoke(true);
+    }
+
+    /// <summary>The entries of the made outfits, newest first.</summary>
+    public List<OutfitButtonData> MadeOutfits()
+    {
+        var entries = new List<OutfitButtonData>();
+        foreach (int id in outfits.GetAllAvailableCustomOutfitIds())
+        {
+            outfits.TryGetCustomOutfit(id, out var outfit);
+            bool adult = outfits.IsAdultClothing(id);
+            var parts = (outfit?.PartIds ?? []).Select(hub.GetPart).OfType<IClothesPart>().ToList();
+            var hanging = animations.UIHangingState(parts, adult)?.Frames is { Count: > 1 } frames ? frames[1] : null;
+            string path = string.Format(OutfitPathFormat, id);
+            int outfitId = id;
+            entries.Add(new OutfitButtonData(id.ToString(System.Globalization.CultureInfo.InvariantCulture), hanging, unseen?.HasSeenOutfit(id) == false, adult,
+                () => CreateOutfitItem(path, outfitId), pointer => OnDragStarted(pointer, path, outfitId)));
+        }
+        return entries;
+    }
+
+    private void AddAllMadeOutfits(bool isUpdate)
+    {
+        var entries = MadeOutfits();
+        if (isUpdate) view?.UpdateOutfits(entries);
+        else view?.SetupOutfits(entries);
+    }
+
+    private bool TrySetOutfitEmptyState()
+    {
+        bool empty = !outfits.GetAllAvailableCustomOutfitIds().Any();
+        view?.SetEmptyStateActive(empty);
+        return empty;
+    }
+
+    /// <summary>A tap: the outfit falls into the location from the middle of the view.</summary>
+    public Item? CreateOutfitItem(string path, int id)
+    {
+        MarkOutfitAsSeen(id);
+        var item = instantiator.CreateNewUniqueClothingNoStart(path, InstantiatedType.CustomOutfit, id);
+        if (item is null)
+        {
+            Log.Error(string.Format(CouldNotCreateMessage, id));
+            return null;
+        }
+        if (Camera.Main is { } camera) item.Transform.Position = new Vector3(camera.Transform.Position.X, camera.Transform.Position.Y, 0f);
+        item.Entity.SetActive(true);
+        OutfitDesignerTrackingEvents.CreateOutfitDesignerOutfit(id, "wardrobe");
+        return item;
+    }
+
+    private void OnDragStarted(DragPointer pointer, string path, int id)
+    {
+        if (view?.GetWardrobeArea() is not { } area || dragDrop is null) return;
+        dragDrop.DefineDragAreaForDragElement(pointer.PointerId, area, () => OnDragLeaveWardrobeArea(pointer.PointerId, path, id));
+    }
+
+    /// <summary>The finger left the panel: the outfit becomes a clothing item under it, which the finger drags on.</summary>
+    private void OnDragLeaveWardrobeArea(int pointerId, string path, int id)
+    {
+        var at = view?.PointerPosition(pointerId) ?? Vector2.Zero;
+        var item = instantiator.CreateNewUniqueClothingNoStart(path, InstantiatedType.CustomOutfit, id);
+        if (item is null) Log.Error(string.Format(CouldNotCreateMessage, id));
+        else
+        {
+            MarkOutfitAsSeen(id);
+            OutfitDesignerTrackingEvents.CreateOutfitDesignerOutfit(id, "wardrobe");
+            HandToFinger(item, pointerId, at);
+        }
+        view?.HideWardrobe(true);
+        dragDrop?.EndDrag(pointerId, null);
+    }
+
+    private void HandToFinger(Item item, int pointerId, Vector2 screen)
+    {
+        item.Entity.SetActive(true);
+        var draggable = item.Drag;
+        if (Camera.Main is { } camera)
+        {
+            var world = camera.ScreenToWorldPoint(screen);
+            var offset = draggable?.OriginalDragOffset ?? Vector2.Zero;
+            item.Transform.Position = new Vector3(world.X + offset.X, world.Y + offset.Y, 0f);
+        }
+        draggable?.SkipLerpToDragOffset();
+        // A new item's touch parser knows its area once it has started: it takes the finger a frame later.
+        var parser = item.GetComponent<TouchInputParser>();
+        if (view is not null) view.NextFrame(() => { if (parser.Alive()) parser!.AdoptPointerEvent(pointerId, view?.PointerPosition(pointerId) ?? screen); });
+        else parser?.AdoptPointerEvent(pointerId, screen);
+        if (draggable is null) return;
+        void Released(Draggable d)
+        {
+            d.OnReleased -= Released;
+            view?.ShowWardrobe();
+        }
+        draggable.OnReleased += Released;
+    }
+
+    private void MarkOutfitAsSeen(int id)
+    {
+        if (unseen is null || unseen.HasSeenOutfit(id)) return;
+        unseen.MarkOutfitAsSeen(id);
+        view?.SetOutfitButtonHighlight(id.ToString(System.Globalization.CultureInfo.InvariantCulture), false);
+    }
+
+    private void ToggleHide()
+    {
+        if (hidden) view?.ShowWardrobe();
+        else view?.HideWardrobe(true);
+        hidden = !hidden;
+    }
+
+    /// <summary>An outfit is seen once its button was in view and then left it.</summary>
+    public void OnButtonInView(string id, bool outOfView)
+    {
+        if (unseen?.HasUnseenOutfits() != true || !int.TryParse(id, out int outfitId)) return;
+        if (!visibility.TryGetValue(outfitId, out bool wasInView))
+        {
+            if (!outOfView) visibility[outfitId] = true;
+            return;
+        }
+        if (wasInView && outOfView)
+        {
+            visibility[outfitId] = false;
+            MarkOutfitAsSeen(outfitId);
+        }
+    }
+}

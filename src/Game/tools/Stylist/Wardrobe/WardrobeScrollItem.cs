@@ -1,0 +1,128 @@
+using System.Numerics;
+using Engine.Core;
+using UISystem.DragDropSystem;
+
+/// <summary>
+/// One button of the wardrobe's grid: a short tap is its tap; a finger that moves on it lifts a picture of the
+/// garment (the drag element source makes it), which follows the finger until the finger lets go, over the panel's
+/// drop target (the drag is put back) or anywhere else (cancelled), or leaves the panel and the world takes over.
+/// </summary>
+public sealed class WardrobeScrollItem : Component
+{
+    /// <summary>How far (world units) a finger moves before a touch is a drag, not a tap.</summary>
+    public const float DragThreshold = 0.2f;
+    public const float DragPictureScale = 0.6f;
+
+    public OutfitButtonData? Data;
+    public Entity? Picture, NewBadge;
+    /// <summary>The picture under the finger is a copy of this (inactive in the template), its drag element on it.</summary>
+    public DragElement? DragPicture;
+    /// <summary>Where an item let go is put back: the panel's own drop target.</summary>
+    public DropTargetElement? PutBack;
+
+    private TouchInputParser? parser;
+    private DragElementSource? source;
+    private Entity? dragVisual;
+    private Vector2 downAt;
+    private int pointerId = -1;
+    private bool dragging;
+
+    /// <summary>Where the finger on this button is now, in screen pixels.</summary>
+    public Vector2 PointerAt { get; private set; }
+    public int PointerId => pointerId;
+    public bool Dragging => dragging;
+
+    protected override void OnEnable()
+    {
+        parser ??= Entity.GetComponent<TouchInputParser>();
+        source ??= Entity.GetComponent<DragElementSource>() ?? Entity.AddComponent<DragElementSource>();
+        source.SetFuncForCreatingDragVisual(CreateDragVisual);
+        source.SetOnDropTargetHitEvent(() => Data?.ClothingId);
+        source.SetOnDragStartedEvent(p => { if (p is DragPointer pointer) Data?.OnDragStarted(pointer); });
+        source.SetOnDragEndedEvent(_ => dragVisual = null);
+        if (parser is null) return;
+        parser.OnPick += Pick;
+        parser.OnMove += Move;
+        parser.OnHold += Move;
+        parser.OnRelease += Release;
+    }
+
+    protected override void OnDisable()
+    {
+        if (parser is null) return;
+        parser.OnPick -= Pick;
+        parser.OnMove -= Move;
+        parser.OnHold -= Move;
+        parser.OnRelease -= Release;
+    }
+
+    /// <summary>Shows the entry's picture and mark.</summary>
+    public void SetHighlight(bool on) => NewBadge?.SetActive(on);
+
+    /// <summary>Out of view, the button's drawings are not drawn.</summary>
+    public void SetButtonContentVisibility(bool visible) => Picture?.SetActive(visible);
+
+    private void Pick(TouchParserManager.VTouch touch, bool inside)
+    {
+        pointerId = touch.TouchId;
+        downAt = PointerAt = new Vector2(touch.Position.X, touch.Position.Y);
+        dragging = false;
+    }
+
+    private void Move(TouchParserManager.VTouch touch, bool inside)
+    {
+        if (touch.TouchId != pointerId) return;
+        PointerAt = new Vector2(touch.Position.X, touch.Position.Y);
+        var pointer = new DragPointer(pointerId, PointerAt);
+        if (!dragging && WorldDistance(downAt, PointerAt) > DragThreshold)
+        {
+            dragging = true;
+            source?.SetDragStarted(pointer);
+        }
+        if (dragVisual.Alive()) dragVisual!.GetComponent<DragElement>()?.Drag(pointer);
+    }
+
+    private void Release(TouchParserManager.VTouch touch, bool inside)
+    {
+        if (touch.TouchId != pointerId) return;
+        var pointer = new DragPointer(pointerId, new Vector2(touch.Position.X, touch.Position.Y));
+        if (!dragging) Data?.OnPartClicked();
+        else if (dragVisual.Alive())
+        {
+            // Let go over the panel: the drag is put back; anywhere else it is cancelled.
+            if (PutBack?.Entity.GetComponent<KimoView>() is { } panel && panel.HitTestScreenPosition(new Vector3(pointer.ScreenPosition, 0f))) PutBack.Drop(pointer);
+            dragVisual!.GetComponent<DragElement>()?.EndDrag(pointer);
+        }
+        dragVisual = null;
+        dragging = false;
+        pointerId = -1;
+    }
+
+    private Entity CreateDragVisual()
+    {
+        var visual = DragPicture is not null ? Entity.Instantiate(DragPicture.Entity) : new Entity("Dragged " + Entity.Name, Entity.Scene);
+        visual.Name = "Dragged " + Entity.Name;
+        visual.SetActive(true);
+        visual.Transform.LocalScale = new Vector3(DragPictureScale, DragPictureScale, 1f);
+        if (Data?.HangingClothes is { } picture)
+        {
+            var drawing = new Entity("Picture", Entity.Scene);
+            drawing.Transform.SetParent(visual.Transform, keepWorld: false);
+            var (at, scale) = StylistScene.FitIntoTile(picture);
+            drawing.Transform.LocalPosition = new Vector3(at, 0f);
+            drawing.Transform.LocalScale = new Vector3(scale * 2f, scale * 2f, 1f);
+            Art?.ShowDrawing(drawing, picture, 60);
+        }
+        return dragVisual = visual;
+    }
+
+    private float WorldDistance(Vector2 a, Vector2 b)
+    {
+        var camera = parser?.TargetCamera ?? Engine.Rendering.Camera.Main;
+        if (camera is null) return Vector2.Distance(a, b);
+        return Vector3.Distance(camera.ScreenToWorldPoint(a), camera.ScreenToWorldPoint(b));
+    }
+
+    // Quietly none where no drawing service runs (a content check reading the template).
+    private static IWorldArtService? Art => DI.TryGet(out IWorldArtService a) ? a : null;
+}

@@ -1,0 +1,150 @@
+using System.Numerics;
+using Engine.Core;
+
+/// <summary>
+/// The wardrobe's grid of hanging-garment buttons: its columns fitted to the panel's width (one at least), rows of
+/// square slots, one button per entry kept by its id (an update adds, removes and moves buttons, never rebuilds the
+/// others), a vertical scroll when the rows are taller than the panel, and every frame a report per button of
+/// whether it is out of view, whose drawings are then not drawn.
+/// </summary>
+public sealed class WardrobeScroller : Component, IUpdate
+{
+    /// <summary>The panel whose area is the viewport, and the content that scrolls inside it.</summary>
+    public KimoView? Viewport;
+    public Transform? Content;
+    /// <summary>The button each entry copies; inactive in the template.</summary>
+    public WardrobeScrollItem? Item;
+    public Entity? EmptyStateImage;
+    /// <summary>The grid's sizes are reckoned in UI units, this many to a world unit.</summary>
+    public float UiUnitsPerWorldUnit = 150f;
+    public float TargetChildWidth = StylistGridLayout.WardrobeTargetWidth;
+    public bool UseSpacing = true;
+    public int MinimumContentCount;
+    public string TileArt = StylistScene.TileArt;
+    /// <summary>The tile's drawing is this wide; a button is scaled to fill its slot.</summary>
+    public float TileSize = 1.2f;
+    /// <summary>Room above the first row (world units) for the panel's buttons.</summary>
+    public float TopPadding;
+
+    private readonly Dictionary<string, WardrobeScrollItem> activeItems = new();
+    private readonly List<string> contentList = new();
+    private StylistGridLayout layout;
+    private int columnCount = StylistGridLayout.MaxColumns;
+    private float scroll, contentHeight;
+
+    public event Action<string, bool>? OnButtonInView;
+
+    public StylistGridLayout Layout => layout;
+    public IReadOnlyDictionary<string, WardrobeScrollItem> ActiveItems => activeItems;
+    public IReadOnlyList<string> ContentList => contentList;
+    public float Scroll => scroll;
+
+    private Vector2 ViewportSize => Viewport?.Entity.GetComponent<CollisionArea>()?.BoxTestRect.Size ?? new Vector2(4f, 6f);
+
+    /// <summary>A first layout: the columns and sizes are fitted to the panel, then the entries placed.</summary>
+    public void Setup(IReadOnlyList<OutfitButtonData> entries)
+    {
+        var size = ViewportSize * UiUnitsPerWorldUnit;
+        layout = StylistGridLayout.ForWardrobe(size.X, size.Y, entries.Count, columnCount, TargetChildWidth, UseSpacing);
+        columnCount = layout.Columns;
+        UpdateContent(entries);
+    }
+
+    /// <summary>The grid takes a new entry list in place: removed ids lose their buttons, new ones get one.</summary>
+    public void UpdateContent(IReadOnlyList<OutfitButtonData> entries)
+    {
+        var ids = entries.Select(e => e.ClothingId).ToList();
+        foreach (var gone in contentList.Where(id => !ids.Contains(id)).ToList()) Remove(gone);
+        contentList.Clear();
+        contentList.AddRange(ids);
+        var rows = WardrobeRows.Of(ids, columnCount, MinimumContentCount);
+        var entryById = entries.ToDictionary(e => e.ClothingId);
+        float cell = layout.CellWidth / UiUnitsPerWorldUnit, gap = layout.Spacing / UiUnitsPerWorldUnit, edge = layout.EdgeSpacing / UiUnitsPerWorldUnit;
+        var view = ViewportSize;
+        for (int r = 0; r < rows.Count; r++)
+            for (int c = 0; c < rows[r].Count; c++)
+            {
+                var id = rows[r][c];
+                if (!activeItems.TryGetValue(id, out var item)) activeItems[id] = item = Make(id, cell);
+                item.Transform.LocalPosition = new Vector3(-view.X / 2f + edge / 2f + cell / 2f + c * (cell + gap), view.Y / 2f - TopPadding - cell / 2f - gap / 2f - r * (cell + gap), -0.01f);
+                Bind(item, entryById[id]);
+            }
+        contentHeight = TopPadding + rows.Count * (cell + gap);
+        EmptyStateImage?.SetActive(entries.Count == 0);
+        SetScroll(scroll);
+    }
+
+    public void ClearAll()
+    {
+        foreach (var id in contentList.ToList()) Remove(id);
+        contentList.Clear();
+        activeItems.Clear();
+        scroll = 0f;
+    }
+
+    public void SetOutfitButtonHighlight(string id, bool on)
+    {
+        if (activeItems.TryGetValue(id, out var item)) item.SetHighlight(on);
+    }
+
+    /// <summary>Moves the rows up by this much (world units), within the rows' height beyond the panel's.</summary>
+    public void SetScroll(float value)
+    {
+        scroll = Math.Clamp(value, 0f, MathF.Max(0f, contentHeight - ViewportSize.Y));
+        if (Content is not null) Content.LocalPosition = Content.LocalPosition with { Y = scroll };
+    }
+
+    public void Update()
+    {
+        if (Viewport is null) return;
+        float top = Viewport.Transform.Position.Y + ViewportSize.Y / 2f, bottom = top - ViewportSize.Y;
+        float half = layout.CellWidth / UiUnitsPerWorldUnit / 2f;
+        // Reported for a copy of the list: a report may change the entries.
+        foreach (var (id, item) in activeItems.ToList())
+        {
+            float y = item.Transform.Position.Y;
+            bool outOfView = StylistGridLayout.OutOfWardrobeView(y + half, y - half, top, bottom);
+            item.SetButtonContentVisibility(!outOfView);
+            OnButtonInView?.Invoke(id, outOfView);
+        }
+    }
+
+    private WardrobeScrollItem Make(string id, float cell)
+    {
+        var entity = Item is not null ? Entity.Instantiate(Item.Entity, Content ?? Transform) : new Entity("Outfit", Entity.Scene);
+        entity.Name = "Outfit " + id;
+        if (Item is null) entity.Transform.SetParent(Content ?? Transform, keepWorld: false);
+        entity.Transform.LocalScale = new Vector3(cell / TileSize, cell / TileSize, 1f);
+        var item = entity.GetComponent<WardrobeScrollItem>() ?? entity.AddComponent<WardrobeScrollItem>();
+        entity.SetActive(true);
+        Art?.ShowDrawing(entity, TileArt, 40);
+        return item;
+    }
+
+    private static void Bind(WardrobeScrollItem item, OutfitButtonData data)
+    {
+        bool changed = item.Data?.HangingClothes != data.HangingClothes;
+        item.Data = data;
+        item.SetHighlight(data.IsNew);
+        if (!changed && item.Picture is not null) return;
+        if (item.Picture.Alive()) Entity.Destroy(item.Picture!);
+        item.Picture = null;
+        if (data.HangingClothes is not { } picture) return;
+        var drawing = new Entity("Picture", item.Entity.Scene);
+        drawing.Transform.SetParent(item.Transform, keepWorld: false);
+        var (at, scale) = StylistScene.FitIntoTile(picture);
+        drawing.Transform.LocalPosition = new Vector3(at * 0.85f, -0.01f);
+        drawing.Transform.LocalScale = new Vector3(scale * 0.85f, scale * 0.85f, 1f);
+        Art?.ShowDrawing(drawing, picture, 41);
+        item.Picture = drawing;
+    }
+
+    private void Remove(string id)
+    {
+        if (activeItems.Remove(id, out var item) && item.Entity.Alive()) Entity.Destroy(item.Entity);
+        contentList.Remove(id);
+    }
+
+    // Quietly none where no drawing service runs (a content check reading the template).
+    private static IWorldArtService? Art => DI.TryGet(out IWorldArtService a) ? a : null;
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Tweens;
+using UISystem.DragDropSystem;
+
+/// <summary>
+/// The wardrobe's panel at the right edge of the screen (AddressableSource/WardrobeView): the grid of made outfits,
+/// the close and hide buttons, the overlay shown while there are no outfits, and the panel's drop target. It slides
+/// in when shown, partly out while a garment is dragged in the world, and out again when it goes.
+/// </summary>
+public sealed class WardrobeView : Component, IWardrobeView
+{
+    public const float ShowHideDuration = 0.4f;
+
+    public KimoView? Background;
+    public WardrobeScroller? Scroller;
+    public Entity? EmptyStateOverlay;
+    public DropTargetElement? DropTarget;
+    /// <summary>The panel's x when in view; it slides out by its width (partly: to its edge).</summary>
+    public float ShownX = -2.3f;
+    public float PeekWidth = 0.6f;
+
+    private Tween? slide;
+
+    public event Action? OnClosePressed, OnHidePressed;
+    public event Action<string, bool>? OnButtonInView;
+
+    /// <summary>What the panel's drop target took last: the id of an outfit put back.</summary>
+    public object? LastPutBack { get; private set; }
+
+    protected override void Awake()
+    {
+        // A layer made at run time: no location shows its drawings.
+        foreach (var art in Entity.GetComponentsInChildren<ThingArt>(includeInactive: true))
+            if (art.Art.Length > 0) Art?.ShowDrawing(art.Entity, art.Art, art.Order);
+        if (Scroller is not null) Scroller.OnButtonInView += (id, outOfView) => OnButtonInView?.Invoke(id, outOfView);
+        if (DropTarget is not null) DropTarget.OnItemDropped += data => LastPutBack = data;
+    }
+
+    public void PressClose() => OnClosePressed?.Invoke();
+    public void PressHide() => OnHidePressed?.Invoke();
+
+    public void Show()
+    {
+        Entity.SetActive(true);
+        if (Background is not null) Background.SetUIPositionX(ShownX + Width);
+        ShowWardrobe();
+    }
+
+    public void Hide()
+    {
+        HideWardrobe(false);
+        StartRoutine(GoneAfterSlide());
+    }
+
+    private System.Collections.IEnumerator GoneAfterSlide()
+    {
+        yield return new Engine.Routines.WaitSeconds(ShowHideDuration + 0.1f);
+        Entity.Destroy(Entity);
+    }
+
+    public void ShowWardrobe() => SlideTo(ShownX, Ease.OutCubic);
+
+    public void HideWardrobe(bool hidePartially) => SlideTo(ShownX + (hidePartially ? Width - PeekWidth : Width * 1.5f), Ease.InCubic);
+
+    private float Width => Background?.Entity.GetComponent<CollisionArea>()?.BoxTestRect.Size.X ?? 4f;
+
+    private void SlideTo(float x, Ease ease)
+    {
+        slide?.Kill();
+        if (Background is null) return;
+        slide = Tween.To(Background.GetUIPositionX, Background.SetUIPositionX, x, ShowHideDuration, Background).WithEase(ease);
+    }
+
+    public void SetupOutfits(IReadOnlyList<OutfitButtonData> entries) => Scroller?.Setup(entries);
+    public void UpdateOutfits(IReadOnlyList<OutfitButtonData> entries) => Scroller?.UpdateContent(entries);
+    public void Clear() => Scroller?.ClearAll();
+    public void SetEmptyStateActive(bool active) => EmptyStateOverlay?.SetActive(active);
+    public void SetOutfitButtonHighlight(string id, bool on) => Scroller?.SetOutfitButtonHighlight(id, on);
+    public KimoView? GetWardrobeArea() => Background;
+
+    public void NextFrame(Action action) => StartRoutine(AfterAFrame(action));
+
+    private static System.Collections.IEnumerator AfterAFrame(Action action)
+    {
+        yield return Engine.Routines.Wait.NextFrame;
+        action();
+    }
+
+    public Vector2 PointerPosition(int pointerId) =>
+        Scroller?.ActiveItems.Values.FirstOrDefault(i => i.PointerId == pointerId)?.PointerAt ?? Vector2.Zero;
+
+    // Quietly none where no drawing service runs (a content check reading the template).
+    private static IWorldArtService? Art => DI.TryGet(out IWorldArtService a) ? a : null;
+}

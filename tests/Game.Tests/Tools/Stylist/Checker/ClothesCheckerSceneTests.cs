@@ -1,0 +1,61 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Scenes;
+using Game.Tests.Harness;
+using Xunit;
+
+namespace Game.Tests.Tools.Stylist.Checker;
+
+/// <summary>The clothes checker in the game: the next button renders three pictures off screen, which the review saver writes as PNGs.</summary>
+[Collection("Engine")]
+public class ClothesCheckerSceneTests
+{
+    [Fact]
+    public void TheCheckerOpensWithAnOutfitAndNextRendersThreePicturesOffScreenWhichTheReviewWrites()
+    {
+        using var game = new GameRun();
+        // Headless runs draw nothing unless asked: the recording backend rasterises the off-screen targets.
+        Engine.Rendering.FrameRenderer.Install(game.Run.Loop, new Engine.Rendering.RecordingBackend());
+        SceneManager.LoadScene(ClothesCheckerScene.Name);
+        game.Run.Step(1);
+        var view = Entity.FindFirst<StylistOutfitCheckerView>()!;
+        var renderer = view.Renderer!;
+        var shown = view.StraightImage!;
+        game.StepUntil(() => !renderer.Busy);
+        Assert.NotNull(shown.Sprite);
+        int firstSeed = view.Presenter!.CurrentSeed;
+
+        game.Tap(GameRun.Screen(new Vector2(GameRun.Named<StylistClothesCheckerButton>("Next").Transform.Position.X, GameRun.Named<StylistClothesCheckerButton>("Next").Transform.Position.Y)));
+        game.StepUntil(() => !renderer.Busy);
+        Assert.NotEqual(firstSeed, view.Presenter.CurrentSeed);
+        Assert.NotEmpty(view.Presenter!.ShowingParts);
+        Assert.Equal(view.Presenter.ShowingParts.Count, view.PartButtons.Count);
+        var pictures = new[] { view.StraightImage!, view.BentImage!, view.FoldedImage! }.Select(s => s.Sprite!.Texture as Engine.Rendering.RenderTarget).ToList();
+        Assert.Equal(3, pictures.Distinct().Count());
+        foreach (var picture in pictures)
+        {
+            var pixels = picture!.ReadBack!;
+            Assert.Equal(StylistPreviewRenderer.Size * StylistPreviewRenderer.Size * 4, pixels.Length);
+            // The corner is the backdrop; something is drawn over it somewhere.
+            Assert.Equal([196, 207, 246], pixels[..3]);
+            Assert.Contains(Enumerable.Range(0, pixels.Length / 4), i => pixels[i * 4] != 196 || pixels[i * 4 + 1] != 207);
+        }
+        // The straight and the bent pose differ.
+        Assert.NotEqual(pictures[0]!.ReadBack, pictures[1]!.ReadBack);
+        // The models and the camera are gone again: the window never saw them.
+        Assert.Null(Entity.FindFirst<StylistPreviewCharacter>());
+        Assert.Null(Entity.FindFirst<HangingFoldedPreview>());
+
+        var saver = new StylistPreviewRendererSaveToDisk(game.Run.DataFolder);
+        string? straight = null, bent = null;
+        Assert.True(saver.RenderPreview(renderer, "12311", isBaby: true, view.Presenter.ShowingParts, (s, b) => (straight, bent) = (s, b)));
+        Assert.False(saver.RenderPreview(renderer, "12311", isBaby: true, view.Presenter.ShowingParts, (_, _) => { }));
+        game.StepUntil(() => !renderer.Busy);
+        Assert.Equal(Path.Combine(saver.Folder, "12311_straight.png"), straight);
+        Assert.Equal(Path.Combine(saver.Folder, "12311_bent.png"), bent);
+        Assert.Equal(["12311_bent.png", "12311_straight.png"], Directory.GetFiles(saver.Folder).Select(Path.GetFileName).Order());
+        Directory.Delete(saver.Folder, recursive: true);
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Diagnostics;
+using Game.Tests.Harness;
+using UISystem.DragDropSystem;
+using Xunit;
+
+namespace Game.Tests.Tools.Stylist.Wardrobe;
+
+/// <summary>The wardrobe over a location: the child's outfit is listed new, dragged out of the panel it goes on in the world and dresses a character; a tap drops another; closing marks it seen.</summary>
+[Collection("Engine")]
+public class WardrobeTests
+{
+    private static Vector2 Centre(Entity e) => e.GetComponent<CollisionArea>()!.GetWorldCenter();
+
+    [Fact]
+    public void AnOutfitDraggedOutOfTheWardrobeDressesACharacterAndATapDropsAnother()
+    {
+        using var game = new GameRun();
+        var outfits = DI.Get<ICustomOutfitManager>();
+        int id = outfits.GetUniqueOutfitId(isAdultClothing: true);
+        outfits.SetCustomOutfitData(["6084809e5be274137a0ca9e821056765", "b7c6d5e4f3a2b1c0d9e8f7a6b5c4d3e2"], id);
+        game.EnterLocation("Kitchen");
+        // Marked new once in the room: an unseen outfit on arrival has the create menu open the wardrobe by itself,
+        // after the transition as the wall clock goes, which a test does not wait for.
+        var unseen = DI.Get<IOutfitDesignerUnseenContentService>();
+        unseen.AddUnseenOutfit(id);
+        game.StepUntil(() => !TouchParserManager.Instance.BlockAllInputs);
+        DI.Get<ICreateMenuTools>().OpenWardrobe();
+        // Asked again while it is open, the same one answers.
+        DI.Get<ICreateMenuTools>().OpenWardrobe();
+        game.Run.Step(40);
+        var view = Assert.Single(Entity.FindAll<WardrobeView>());
+        var button = Assert.Single(view.Scroller!.ActiveItems.Values);
+        Assert.Equal(id.ToString(), button.Data!.ClothingId);
+        Assert.True(button.NewBadge!.ActiveSelf);
+        Assert.NotNull(button.Picture);
+
+        // Out of the panel and over a character: a clothing item under the finger, let go on the character's body.
+        var wearer = Entity.FindAll<Character>().Where(c => c.Entity.Scene == Engine.Scenes.SceneManager.ActiveScene && c.Entity.ActiveInHierarchy && c.MyClothingSpot is { CanRecieveClothes: true }
+                && MathF.Abs(c.Transform.Position.Y - GameRun.MainCamera.Transform.Position.Y) < 4f)
+            .OrderBy(c => c.Transform.Position.X).First();
+        var from = GameRun.Screen(Centre(button.Entity));
+        var to = GameRun.Screen(new Vector2(wearer.Transform.Position.X, wearer.Transform.Position.Y));
+        int f = game.Device.Frame + 1;
+        game.Device.PointerDown(f, from);
+        game.Run.Step(2);
+        var inside = from + new Vector2(-10f, 30f);
+        game.Device.PointerMove(game.Device.Frame + 1, inside);
+        game.Run.Step(2);
+        var dragged = Entity.FindAll<DragElement>().Where(d => d.Entity.ActiveInHierarchy).ToList();
+        int finger = Assert.Single(dragged).PointerId;
+        Assert.True(DI.Get<IDragDropManager>().IsDragging(finger));
+        for (int i = 1; i <= 20; i++)
+        {
+            game.Device.PointerMove(game.Device.Frame + 1, Vector2.Lerp(inside, to, i / 20f));
+            game.Run.Step(1);
+        }
+        Assert.False(DI.Get<IDragDropManager>().IsDragging(finger));
+        var carried = Entity.FindAll<Item>().Single(i => ClothingSpot.ClothingOf(i)?.CustomOutfitId == id);
+        game.Run.Step(20);
+        // The thing rides above the finger: the finger goes where the thing lies over the character's body.
+        var finger3 = GameRun.MainCamera.ScreenToWorldPoint(to);
+        var body = new Vector2(wearer.Transform.Position.X, wearer.Transform.Position.Y + 1.2f);
+        to = GameRun.Screen(body - new Vector2(carried.Transform.Position.X - finger3.X, carried.Transform.Position.Y - finger3.Y));
+        game.Device.PointerMove(game.Device.Frame + 1, to);
+        game.Run.Step(10);
+        game.Device.PointerUp(game.Device.Frame + 1, to);
+        game.Run.Step(60);
+        Assert.Equal(carried.Entity, wearer.MyClothingSpot!.CurrentClothingObject);
+        Assert.False(unseen.HasUnseenOutfits());
+
+        // A tap drops the outfit into the room.
+        game.Tap(GameRun.Screen(Centre(button.Entity)));
+        game.Run.Step(5);
+        Assert.Equal(2, Entity.FindAll<Item>(includeInactive: true).Count(i => ClothingSpot.ClothingOf(i)?.CustomOutfitId == id));
+
+        // The close button: the panel slides out and goes, and the create button is back.
+        game.Tap(GameRun.Screen(Centre(GameRun.Named<WardrobeButton>("CloseButton").Entity)));
+        game.Run.Step(60);
+        Assert.Null(Entity.FindFirst<WardrobeView>(includeInactive: true));
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
+
+    [Theory]
+    [InlineData("a71ac74ca75d24755a483e8e8261fda9")]
+    [InlineData("a71ac74c-a75d-2475-5a48-3e8e8261fda9")]
+    [InlineData("A71AC74CA75D24755A483E8E8261FDA9")]
+    public void AnOutfitItemsSavedTemplateIsFoundHoweverItsGuidIsWritten(string guid) =>
+        // What the clothes factory saves for an outfit dropped from the wardrobe; not found, it is gone after a restart.
+        Assert.Equal("templates/" + ClothesFactory.AdultBlueprintPath, PrefabPathLookup.GetSharedInstance().GetPathForGUID(guid));
+}
