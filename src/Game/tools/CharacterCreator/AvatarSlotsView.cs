@@ -12,7 +12,12 @@ public sealed class AvatarSlotsView : Component, IUpdate
     public const int OnScreenReach = 2;
     public const float SlideSpeed = 10f;
 
+    /// <summary>A drag further than this (world units) moves the row rather than tapping a slot.</summary>
+    public const float BreakFocusDistance = 0.5f;
+
     public Template? _slotViewPrefab;
+    /// <summary>The parser of the strip behind the slots: a drag along it scrolls the row.</summary>
+    public TouchInputParser? _scrollView;
     /// <summary>The row's view, moved sideways to bring the focused slot to the middle.</summary>
     public KimoView? Row;
     public float SlotWidth = 3f;
@@ -22,6 +27,9 @@ public sealed class AvatarSlotsView : Component, IUpdate
     private AvatarInterfaceManager? manager;
     private int _focusedSlotIndex;
     private bool _isVisible = true;
+    private bool _isUserScrolling;
+    private float _userScrollMovement;
+    private float scrollStartX;
 
     public AvatarSlotsController? SlotsController => slotsController;
     public IReadOnlyList<AvatarSlotView> SlotViews => _slotViews;
@@ -46,6 +54,12 @@ public sealed class AvatarSlotsView : Component, IUpdate
         avatars.OnAvatarSaved += AvatarChanged;
         avatars.OnAvatarRemoved += AvatarChanged;
         slotsController.OnFocusedSlotChanged += FocusedSlotChanged;
+        if (_scrollView is not null)
+        {
+            _scrollView.OnPick += ScrollBegan;
+            _scrollView.OnMove += Scrolled;
+            _scrollView.OnRelease += ScrollEnded;
+        }
         _focusedSlotIndex = Math.Max(0, slotsController.FocusedSlotIndex);
         foreach (var view in _slotViews) view.Begin();
         PlaceRow(instantly: true);
@@ -58,6 +72,40 @@ public sealed class AvatarSlotsView : Component, IUpdate
         avatars.OnAvatarSaved -= AvatarChanged;
         avatars.OnAvatarRemoved -= AvatarChanged;
         if (slotsController is not null) slotsController.OnFocusedSlotChanged -= FocusedSlotChanged;
+        if (_scrollView is null) return;
+        _scrollView.OnPick -= ScrollBegan;
+        _scrollView.OnMove -= Scrolled;
+        _scrollView.OnRelease -= ScrollEnded;
+    }
+
+    private static float WorldX(TouchParserManager.VTouch touch) =>
+        Engine.Rendering.Camera.Main is { } camera ? camera.ScreenToWorldPoint(new Vector2(touch.Position.X, touch.Position.Y), 0).X : touch.Position.X;
+
+    private void ScrollBegan(TouchParserManager.VTouch touch, bool inside)
+    {
+        if (!inside) return;
+        _isUserScrolling = true;
+        _userScrollMovement = 0f;
+        scrollStartX = WorldX(touch);
+    }
+
+    // The row follows the finger; past the break distance no slot has the focus until it rests.
+    private void Scrolled(TouchParserManager.VTouch touch, bool inside)
+    {
+        if (!_isUserScrolling || Row is null) return;
+        _userScrollMovement = WorldX(touch) - scrollStartX;
+        Row.uiPosition = new Vector2(RowX(_focusedSlotIndex) + _userScrollMovement, Row.uiPosition.Y);
+    }
+
+    // Let go, the row rests on the slot nearest the middle, which takes the focus.
+    private void ScrollEnded(TouchParserManager.VTouch touch, bool inside)
+    {
+        if (!_isUserScrolling) return;
+        _isUserScrolling = false;
+        if (Math.Abs(_userScrollMovement) <= BreakFocusDistance || slotsController is null || Row is null) return;
+        int closest = (int)MathF.Round(-Row.uiPosition.X / SlotWidth + (_slotViews.Length - 1) / 2f);
+        slotsController.SetFocusedSlot(Math.Clamp(closest, 0, _slotViews.Length - 1));
+        CharacterCreatorSounds.Play(p => p.SFX_SlotScrolling);
     }
 
     private void AvatarChanged(IDcomponent _) => UpdatePlusSignPlacement();
@@ -80,13 +128,18 @@ public sealed class AvatarSlotsView : Component, IUpdate
         foreach (var view in _slotViews) view.UpdateScreenPresence();
     }
 
-    public void Update() => PlaceRow(instantly: false);
+    public void Update()
+    {
+        if (!_isUserScrolling) PlaceRow(instantly: false);
+    }
+
+    // The row's group centres its slots on the row: slot k stands (k - (n - 1) / 2) slot widths from the middle.
+    private float RowX(int focus) => -SlotWidth * (focus - (_slotViews.Length - 1) / 2f);
 
     private void PlaceRow(bool instantly)
     {
         if (Row is null) return;
-        // The row's group centres its slots on the row: slot k stands (k - (n - 1) / 2) slot widths from the middle.
-        float target = -SlotWidth * (_focusedSlotIndex - (_slotViews.Length - 1) / 2f);
+        float target = RowX(_focusedSlotIndex);
         float x = instantly ? target : Row.uiPosition.X + (target - Row.uiPosition.X) * Math.Min(1f, SlideSpeed * Engine.Timing.Time.DeltaTime);
         if (Math.Abs(x - Row.uiPosition.X) < 0.0001f) return;
         Row.uiPosition = new Vector2(x, Row.uiPosition.Y);

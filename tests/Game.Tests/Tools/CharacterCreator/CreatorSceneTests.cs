@@ -41,6 +41,8 @@ public class CreatorSceneTests
         storage.Save(CharacterCreatorUnseenContentService.CC_SEEN_CONTENT_SAVE_KEY, seen);
         DI.Register<IUnseenContentCharacterCreatorService>(new CharacterCreatorUnseenContentService(hub, storage));
         AvatarInterfaceManager.NewCharacterStartAge = Character.AgeSetting.Kid;
+        var sounds = new List<PlayedSound>();
+        ISoundPlayer.Shared.Played += sounds.Add;
 
         SceneManager.LoadScene(CharacterCreatorScene.Name);
         game.Run.Step(5);
@@ -106,9 +108,19 @@ public class CreatorSceneTests
         Assert.True(slots.SlotViews[0].HasFigure);
         Assert.Equal([false, true, false], slots.SlotViews.Take(3).Select(v => v.IsPlusSignVisible));
         Assert.All(slots.SlotViews.Skip(AvatarSlotsView.OnScreenReach + 1), v => Assert.False(v.IsListening));
+        // A drag along the row brings the next slot to the middle, and back.
+        game.Drag(new Vector2(2.5f, -0.3f), new Vector2(-1f, -0.3f));
+        Assert.Equal(1, slots.FocusedSlotIndex);
+        Assert.True(slots.SlotViews[1].SlotController.HasFocus, "focus");
+        Assert.True(slots.SlotViews[1].IsPlusSignVisible, "the plus sign of the empty slot in the middle");
+        game.Drag(new Vector2(-1f, -0.3f), new Vector2(2.5f, -0.3f));
+        Assert.Equal(0, slots.FocusedSlotIndex);
 
         // And out of the creator: everything counts as seen and the character is in the avatar file.
         TapOn(game, Entity.FindFirst<CharacterCreatorBackButton>()!);
+        // The scene's music and its buttons' sounds are effects of its sound package.
+        var effects = sounds.Where(p => p.IsEffect).Select(p => p.Name).ToHashSet();
+        Assert.Superset(new HashSet<string> { "Creator/Music", "Creator/CategoryPress", "Creator/ItemSelect", "Creator/ButtonBack" }, effects);
         Assert.True(AvatarInterfaceManager.HasMadeChangesToCharacters);
         Assert.False(DI.Get<IUnseenContentCharacterCreatorService>().HasUnseenContent);
         Assert.Superset(hats.Select(h => h.ID).ToHashSet(), storage.Load<List<int>>(CharacterCreatorUnseenContentService.CC_SEEN_CONTENT_SAVE_KEY)!.ToHashSet());
