@@ -22,13 +22,12 @@ public sealed partial class AvatarInterfaceManager : Component, IUpdate
     /// is cleared when the next creator starts (and at a run's reset), not when this one goes.
     /// </summary>
     public static bool HasMadeChangesToCharacters;
-    public static bool BlockShowingShopButton, TutorialBlockingShopBanners;
     /// <summary>The age of a new character; None draws one of baby, kid and grown-up.</summary>
     public static Character.AgeSetting NewCharacterStartAge;
 
     static AvatarInterfaceManager() => RunReset.Register(() =>
     {
-        HasMadeChangesToCharacters = BlockShowingShopButton = TutorialBlockingShopBanners = false;
+        HasMadeChangesToCharacters = false;
         NewCharacterStartAge = Character.AgeSetting.None;
     });
 
@@ -134,6 +133,12 @@ public sealed partial class AvatarInterfaceManager : Component, IUpdate
             TransitionToInterfaceState(InterfaceState.Customization, references[0]);
     }
 
+    public void ResetCustomizationState()
+    {
+        currentCategory = null;
+        isCurrentlyInColorPicker = false;
+    }
+
     public void AddFeatureCategoryListener(IAvatarFeatureCategoryListener listener) => categoryListeners.Add(listener);
     public void AddMannequinListener(IAvatarMannequinListener listener) => mannequinListeners.Add(listener);
     public void AddMannequinAgeListener(IAvatarMannequinAgeListener listener) => mannequinAgeListeners.Add(listener);
@@ -166,8 +171,7 @@ public sealed partial class AvatarInterfaceManager : Component, IUpdate
 
     private void EnterCustomization(IDcomponent characterID)
     {
-        currentCategory = null;
-        isCurrentlyInColorPicker = false;
+        ResetCustomizationState();
         LoadCharacterForEditing(characterID);
         GetSlotsController().SetFocusedSlot(GetSlotsController().GetSlotController(characterID)?.SlotIndex ?? -1);
         SlotsView?.SetVisible(false);
