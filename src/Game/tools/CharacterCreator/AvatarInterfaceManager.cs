@@ -159,7 +159,8 @@ public sealed partial class AvatarInterfaceManager : Component, IUpdate
         if (state == InterfaceState.Customization) EnterCustomization(characterID);
         else
         {
-            SaveCustomizationChanges();
+            // The file is written as the character goes into its slot too, so a crash after it loses nothing.
+            if (interfaceState == InterfaceState.Customization && isFeatureSetChanged) SaveChanges(false);
             ShowSlots();
         }
         InterfaceStateUpdated(state);

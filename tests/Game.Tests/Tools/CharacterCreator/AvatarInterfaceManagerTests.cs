@@ -121,6 +121,8 @@ public sealed class AvatarInterfaceManagerTests
         Assert.Equal(shown.Age, AvatarSerializationManager.GetSharedInstance().GetSaveDataForCharacterID(Slot(0))!.Age);
         Assert.True(AvatarInterfaceManager.HasMadeChangesToCharacters);
         Assert.True(manager.GetSlotsController().GetSlotController(0)!.IsOccupied);
+        // Written at once, so a crash in the slot list loses nothing.
+        Assert.Contains(new AvatarFile(Path.Combine(run.DataFolder, "avatars", "avatar_save_data.dat"), _ => null).Read(), a => a.CharacterID == Slot(0));
     }
 
     [Fact]
