@@ -30,7 +30,7 @@ public sealed class AvatarSlotView : TapButton, IUpdate
     public AvatarSlotController SlotController { get; private set; } = null!;
     public bool IsListening => isListening;
     public bool IsPlusSignVisible => isPlusSignVisible;
-    public bool HasFigure => dressed && (_mannequinAnchor?.ActiveSelf ?? false);
+    public bool HasFigure => dressed && Mannequin?.Figure is not null && (_mannequinAnchor?.ActiveSelf ?? false);
 
     public void Initialize(AvatarSlotController slotController, AvatarSlotsView view)
     {
@@ -59,8 +59,12 @@ public sealed class AvatarSlotView : TapButton, IUpdate
         {
             Refresh(SlotController.FeatureSet);
             StartListening();
+            return;
         }
-        else StopListening();
+        StopListening();
+        // Off screen the slot holds no figure: it is drawn again when the slot comes back.
+        Mannequin?.Clear();
+        dressed = false;
     }
 
     private void StartListening()
@@ -98,6 +102,7 @@ public sealed class AvatarSlotView : TapButton, IUpdate
         _emptyOutline?.SetActive(featureSet is null);
         Mannequin?.Entity.SetActive(featureSet is not null);
         dressed = false;
+        if (featureSet is null) Mannequin?.Clear();
         if (featureSet is null || Mannequin is null || !wasOnScreen) return;
         var worn = featureSet.Copy();
         worn.ApplyCurrentOverrides();

@@ -95,6 +95,7 @@ public sealed class AvatarSlotsView : Component, IUpdate
         if (!_isUserScrolling || Row is null) return;
         _userScrollMovement = WorldX(touch) - scrollStartX;
         Row.uiPosition = new Vector2(RowX(_focusedSlotIndex) + _userScrollMovement, Row.uiPosition.Y);
+        if (Math.Abs(_userScrollMovement) > BreakFocusDistance) slotsController?.SetFocusedSlot(-1);
     }
 
     // Let go, the row rests on the slot nearest the middle, which takes the focus.
@@ -102,7 +103,8 @@ public sealed class AvatarSlotsView : Component, IUpdate
     {
         if (!_isUserScrolling) return;
         _isUserScrolling = false;
-        if (Math.Abs(_userScrollMovement) <= BreakFocusDistance || slotsController is null || Row is null) return;
+        if (slotsController is null || Row is null) return;
+        if (Math.Abs(_userScrollMovement) <= BreakFocusDistance && slotsController.FocusedSlotIndex >= 0) return;
         int closest = (int)MathF.Round(-Row.uiPosition.X / SlotWidth + (_slotViews.Length - 1) / 2f);
         slotsController.SetFocusedSlot(Math.Clamp(closest, 0, _slotViews.Length - 1));
         CharacterCreatorSounds.Play(p => p.SFX_SlotScrolling);

@@ -115,6 +115,12 @@ public class CreatorSceneTests
         Assert.True(slots.SlotViews[1].IsPlusSignVisible, "the plus sign of the empty slot in the middle");
         game.Drag(new Vector2(-1f, -0.3f), new Vector2(2.5f, -0.3f));
         Assert.Equal(0, slots.FocusedSlotIndex);
+        // Far off, a slot holds no figure; back in view its character is drawn again.
+        foreach (var step in new[] { 1, 2, 3 }) slots.SlotsController!.SetFocusedSlot(step);
+        Assert.False(slots.SlotViews[0].HasFigure);
+        Assert.Null(slots.SlotViews[0].Mannequin!.Figure);
+        slots.SlotsController!.SetFocusedSlot(0);
+        Assert.True(slots.SlotViews[0].HasFigure);
 
         // And out of the creator: everything counts as seen and the character is in the avatar file.
         TapOn(game, Entity.FindFirst<CharacterCreatorBackButton>()!);
