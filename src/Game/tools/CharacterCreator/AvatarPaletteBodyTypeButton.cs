@@ -1,17 +1,31 @@
 using Engine.Core;
 
-/// <summary>A body to choose: the figure of its age.</summary>
+/// <summary>A body to choose: a small mannequin shows the character as it is stored for that body.</summary>
 public sealed class AvatarPaletteBodyTypeButton : AvatarPaletteButton
 {
-    public Entity? Figure;
-    public string BabyArt = "", KidArt = "", AdultArt = "", OldArt = "";
-    public int FigureOrder = 32;
+    public AvatarMannequin? previewMannequin;
 
     public override void SetItem(AvatarPaletteItem item, int index)
     {
         base.SetItem(item, index);
-        if (Figure is null || item is not AvatarPaletteBodyTypeItem body) return;
-        var art = body.Age switch { Character.AgeSetting.Baby => BabyArt, Character.AgeSetting.Adult => AdultArt, Character.AgeSetting.Old => OldArt, _ => KidArt };
-        if (art.Length > 0) SvgDrawingSetup.Show(Figure, art, FigureOrder);
+        UpdatePreview();
+    }
+
+    public override void OnMannequinChanged(AvatarFeatureSet featureSet)
+    {
+        base.OnMannequinChanged(featureSet);
+        UpdatePreview();
+    }
+
+    private void UpdatePreview()
+    {
+        if (previewMannequin is null || Item is not AvatarPaletteBodyTypeItem body) return;
+        previewMannequin.ApplyFeatureSet(body.GetFeatureSetPreview().CharacterFeatureSet);
+    }
+
+    public override void CleanUp()
+    {
+        previewMannequin?.Clear();
+        base.CleanUp();
     }
 }
