@@ -109,7 +109,7 @@ public sealed class AvatarPaletteTests
     public void EachCategoryListsItsChoicesForTheBodyInRowsOfItsColumnCount(string name, bool colourPicker, Character.AgeSetting age, int items, int perRow, int rows, bool reset)
     {
         using var run = new AppTestRun();
-        var manager = Manager(run, age);
+        Manager(run, age);
         var menu = AvatarFeatureCategoryMenu.Load();
         var category = menu.Categories.Single(c => c.Name == name);
         var palette = new Entity("Palette").AddComponent<AvatarPaletteController>();
@@ -124,6 +124,5 @@ public sealed class AvatarPaletteTests
         if (colourPicker) Assert.All(palette.Items, i => Assert.Same(i, palette.GetColorItem(((AvatarPaletteColorItem)i).ColorSwatch.ID)));
         else if (category.PaletteButtonType != AvatarPaletteButton.ButtonType.BodyType)
             Assert.All(palette.Items.OfType<AvatarPaletteFeatureItem>(), i => Assert.Contains(i.Feature.Category, category.Categories));
-        _ = manager;
     }
 }
