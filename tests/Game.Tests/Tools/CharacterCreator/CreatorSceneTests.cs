@@ -61,6 +61,12 @@ public class CreatorSceneTests
         TapOn(game, Category("HatsAndMasks"));
         Assert.True(Category("HatsAndMasks").IsHighlighted);
         Assert.False(Category("Body").IsHighlighted);
+        // The open category tapped again changes nothing and makes no sound.
+        int presses = sounds.Count(p => p.Name == "Creator/CategoryPress");
+        var palette = Shown<AvatarPaletteSimpleButton>();
+        TapOn(game, Category("HatsAndMasks"));
+        Assert.Equal(presses, sounds.Count(p => p.Name == "Creator/CategoryPress"));
+        Assert.Equal(palette, Shown<AvatarPaletteSimpleButton>());
         var hatButtons = Shown<AvatarPaletteSimpleButton>().Where(b => b.Item is AvatarPaletteFeatureItem { Feature.Category: CharacterFeatureCategoryEnum.Hat }).ToList();
         Assert.Equal(hats.Count, hatButtons.Count);
         Assert.All(hatButtons, b => Assert.True(b.highglightSparkle!.ActiveSelf));
