@@ -90,6 +90,15 @@ internal static class ComponentTour
         foreach (var button in new[] { "Toggle scene label", "Exception in a component's update" }) menu.Commands.Single(c => c.Name == button).Invoke();
         game.Run.Step(FramesPerScene);
         Gather(found, seen);
+        // The character creator's palette makes its feature and colour buttons as the child opens each kind of category.
+        SceneManager.LoadScene(CharacterCreatorScene.Name);
+        game.Run.Step(FramesPerScene);
+        foreach (var button in Entity.FindAll<AvatarFeatureCategoryButtonController>().Where(b => b.FeatureCategory?.Name == "ShortHair").ToList())
+        {
+            AvatarInterfaceManager.Instance?.TransitionToCategory(button.FeatureCategory!, button.MenuGroup!, button.IsColorPicker, silent: true);
+            game.Run.Step();
+            Gather(found, seen);
+        }
         return found;
     }
 

@@ -45,6 +45,37 @@ public static partial class ContentKinds
         }
     }
 
+    // Every node names a category of the menu, every category's names are values of their enumerations and its icon is
+    // a drawing of the content; the first group opens customisation, so it has a node.
+    private static void CreatorMenu(ContentFile file)
+    {
+        var menu = file.Data<AvatarFeatureCategoryMenu>();
+        if (menu is null) return;
+        file.Require(menu.Groups.FirstOrDefault()?.Nodes.Count > 0, "the first group has no node");
+        foreach (var group in menu.Categories.GroupBy(c => c.Name).Where(g => g.Count() > 1))
+            file.Problem($"Categories: '{group.Key}' is listed {group.Count()} times");
+        foreach (var category in menu.Categories)
+        {
+            var at = "Categories " + category.Name;
+            file.RequirePath(category.IconSVG, at + ".IconSVG", ".svg");
+            file.Require(category.FeatureCategories.Count > 0, at + ": edits no feature category");
+            foreach (var name in category.FeatureCategories) file.Require(AvatarFeatureCategory.Names<CharacterFeatureCategoryEnum>(name), $"{at}: no feature category '{name}'");
+            foreach (var name in category.ClothesCategories) file.Require(AvatarFeatureCategory.Names<CharacterClothesCategoryEnum>(name), $"{at}: no clothes category '{name}'");
+            file.Require(AvatarFeatureCategory.Names<AvatarPaletteButton.ButtonType>(category.ButtonType), $"{at}: no button type '{category.ButtonType}'");
+            file.Require(AvatarFeatureCategory.Names<AvatarColorCategory>(category.ColorCategory), $"{at}: no colour category '{category.ColorCategory}'");
+            file.Require(AvatarFeatureCategory.Names<CharacterHairCategoryEnum>(category.HairCategory), $"{at}: no hair category '{category.HairCategory}'");
+            file.Require(AvatarFeatureCategory.Names<CharacterItemCategoryEnum>(category.ItemCategory), $"{at}: no item category '{category.ItemCategory}'");
+            file.Require(AvatarFeatureCategory.Names<CharacterEarAccessoryCategoryEnum>(category.EarringCategory), $"{at}: no earring category '{category.EarringCategory}'");
+        }
+        foreach (var (group, g) in menu.Groups.Select((group, g) => (group, g)))
+        {
+            foreach (var colour in new[] { group.ItemColor, group.SelectedItemColor, group.BackgroundColor, group.BackgroundColorLight })
+                file.Require(Engine.Rendering.Color.TryParseHex(colour, out _), $"Groups {g}: '{colour}' is no colour");
+            foreach (var node in group.Nodes.SelectMany(top => top.Children.Prepend(top)))
+                file.Require(menu.Categories.Any(c => c.Name == node.Category), $"Groups {g}: no category '{node.Category}'");
+        }
+    }
+
     private static void ColourSwatches(ContentFile file)
     {
         var hub = file.Data<AvatarColorSwatchHubFile>();

@@ -51,6 +51,7 @@ public static partial class ContentKinds
         new("character templates", Exact(CharacterTemplateFile.RESOURCE_PATH + ".json"), CharacterTemplates),
         new("sidewalk waiting characters", Exact(SidewalkWaitingCharacters.RESOURCE_PATH + ".json"), SidewalkWaiting),
         new("user-created character references", Exact(UserCreatedCharacterReferences.RESOURCE_PATH + ".json"), UserCreatedReferences),
+        new("character creator menu", Exact(AvatarFeatureCategoryMenu.RESOURCE_PATH + ".json"), CreatorMenu),
         new("celestial state", Under(CelestialState.Folder, ".json"), CelestialStateAsset),
         new("guest clothing swap table", Exact(GuestEventClothingSwapTable.ResourcePath + ".json"), GuestSwapTable),
         new("guest data", Under(GuestCharacterDataProvider.GuestDataFolder, ".json"), GuestCharacter),
@@ -584,6 +585,8 @@ public static partial class ContentKinds
         if (!DI.Has<ITouchProvider>()) DI.Register<ITouchProvider>(new DefaultTouchProvider());
         var template = Engine.Templates.Templates.Load(file.ResourcePath);
         if (template is null) { file.Problem("the template does not load"); return; }
+        // Templates laid out with views (the creator's palette and strip) join the scene's UI manager, as their scene has one.
+        if (HasView(template.Root) && KimoUIManager.GetSharedSceneInstance() is null) new Engine.Core.Entity("KimoUIManager").AddComponent<KimoUIManager>();
         file.Require(Engine.Templates.Templates.ByGuid(template.Guid) == template, $"its GUID {template.Guid} finds another template");
         foreach (var problem in TemplatePartners(template.Root, "root")) file.Problem(problem);
         if (!template.Root.Components.Any(c => c.Type == typeof(LocationThing)))
@@ -606,6 +609,9 @@ public static partial class ContentKinds
         }
         AuthoredChecks(file, placed);
     }
+
+    private static bool HasView(Engine.Templates.TemplateNode node) =>
+        node.Components.Any(c => typeof(KimoView).IsAssignableFrom(c.Type)) || node.Children.Any(HasView);
 
     // Values that would stall a component (an interval of zero, a step of no frames) are refused with their place.
     internal static void AuthoredChecks(ContentFile file, Engine.Core.Entity made)

@@ -1,7 +1,7 @@
-/// <summary>How the character creator was entered, for its back button and tracking.</summary>
+/// <summary>How the character creator was entered: the button the child used, for the creator's tracking.</summary>
 public sealed class CCSceneLoadArguments : SceneLoadArguments
 {
-    public enum EntryPoint { None = 0, GlobeMap = 1, StartScreen = 2, Sidewalk = 3 }
+    public enum EntryButton { NotSet = 0, DivudavTV = 1, Sidewalk = 2, GlobeMap = 3, NativeShop = 4, Onboarding = 5 }
 
-    public EntryPoint EntryPointButton;
+    public EntryButton EntryPointButton { get; set; }
 }

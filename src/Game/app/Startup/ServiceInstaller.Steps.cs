@@ -217,7 +217,7 @@ public static partial class ServiceInstaller
             installer.Init();
             DI.Register<ICharacterCreatorUnseenContentServiceInstaller>(installer);
         }),
-        new("tools", "AvatarInterfaceManager", _ => DI.Register(new AvatarInterfaceManager(new AvatarItemCache()))),
+        new("tools", "AvatarItemCache", _ => DI.Register<IAvatarItemCache>(new AvatarItemCache())),
         // Home designer services.
         new("tools", "IHDUnseenContentService", c => DI.Register(c.HDUnseenContent = new HDUnseenContentService())),
         new("tools", "ICatalogEntryInfosProvider", _ => DI.Register<ICatalogEntryInfosProvider>(LoadDataAsset<CatalogLibrary>(CatalogLibrary.ResourcePath))),

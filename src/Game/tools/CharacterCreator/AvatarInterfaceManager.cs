@@ -1,12 +1,366 @@
-/// <summary>The character creator's state that other places read: whether the child changed characters, and the item cache of its figures.</summary>
-public sealed class AvatarInterfaceManager
+using Engine;
+using Engine.Core;
+using Engine.Diagnostics;
+
+/// <summary>
+/// The creator scene's hub: it holds the character edited in its baby and grown-up variants, switches between the
+/// row of slots and the customisation screen, routes a chosen category to the palette and the strip, applies every
+/// change (the one path of every edit), tells its listeners, and saves the avatar file as the scene is left.
+/// </summary>
+public sealed partial class AvatarInterfaceManager : Component, IUpdate
 {
-    /// <summary>Set when the creator saved a change to a character; cleared at the start of every run.</summary>
+    public enum InterfaceState { Slots = 0, Customization = 1 }
+
+    /// <summary>One working avatar that two references can name.</summary>
+    public sealed class ReferencedFeatureSet
+    {
+        public AvatarFeatureSet Value = new();
+    }
+
+    /// <summary>
+    /// Set when a character is stored into its slot or cleared; read by the scenes entered after the creator, so it
+    /// is cleared when the next creator starts (and at a run's reset), not when this one goes.
+    /// </summary>
     public static bool HasMadeChangesToCharacters;
+    /// <summary>The age of a new character; None draws one of baby, kid and grown-up.</summary>
+    public static Character.AgeSetting NewCharacterStartAge;
 
-    static AvatarInterfaceManager() => Engine.RunReset.Register(() => HasMadeChangesToCharacters = false);
+    static AvatarInterfaceManager() => RunReset.Register(() =>
+    {
+        HasMadeChangesToCharacters = false;
+        NewCharacterStartAge = Character.AgeSetting.None;
+    });
 
-    public readonly IAvatarItemCache avatarItemCache;
+    /// <summary>The manager of the creator scene, or none outside it: the scene's manager registers itself as it wakes.</summary>
+    public static AvatarInterfaceManager? Instance => DI.TryGet(out AvatarInterfaceManager manager) && manager.Alive() ? manager : null;
 
-    public AvatarInterfaceManager(IAvatarItemCache avatarItemCache) => this.avatarItemCache = avatarItemCache;
+    public AvatarMannequin? Mannequin;
+    public Entity? MannequinAnchor;
+    public CharacterCreatorBackButton? closeButton;
+    public AvatarPaletteController? PaletteController;
+    public AvatarCategoryListController? CategoryListController;
+    public AvatarSlotsView? SlotsView;
+
+    public bool ExitToGlobeMap { get; set; }
+    public bool SwapToSaveButtonAfterChange { get; set; } = true;
+
+    public event Action CharacterCustomizationChangeMade = delegate { };
+    public event Action<InterfaceState> InterfaceStateUpdated = delegate { };
+    public event Action Exited = delegate { };
+
+    private readonly ReferencedFeatureSet babyFeatureSet = new(), adultFeatureSet = new();
+    private ReferencedFeatureSet frontFeatureSet, backFeatureSet;
+    private AvatarFeatureSet? originalFeatureSet;
+    private bool isFeatureSetChanged;
+    private InterfaceState interfaceState = InterfaceState.Slots;
+    private AvatarFeatureCategory? currentCategory;
+    private bool isCurrentlyInColorPicker;
+    private bool checkIfSlotsViewShouldBeSkipped = true;
+    private AvatarFeatureCategory? firstCategory;
+    private AvatarMenuGroup? firstCategoryGroup;
+    private AvatarSlotsController? slotsController;
+    private CharacterFeatureEligibilityChecker eligibilityChecker = new();
+    private ILoadingManager? loadingManager;
+    private WorldState.Persistence.IWorldSave? worldSave;
+    private CharacterFeatureSet adultDefaults, babyDefaults;
+    private int defaultWrinklesID;
+    private readonly List<IAvatarFeatureCategoryListener> categoryListeners = new();
+    private readonly List<IAvatarMannequinListener> mannequinListeners = new();
+    private readonly List<IAvatarMannequinAgeListener> mannequinAgeListeners = new();
+
+    public AvatarInterfaceManager()
+    {
+        frontFeatureSet = adultFeatureSet;
+        backFeatureSet = babyFeatureSet;
+    }
+
+    protected override void Awake()
+    {
+        loadingManager = DI.TryGet(out ILoadingManager loading) ? loading : null;
+        worldSave = DI.TryGet(out WorldState.Persistence.IWorldSave save) ? save : null;
+        ReadDefaults();
+        DI.Register(this);
+    }
+
+    protected override void OnEnable()
+    {
+        if (worldSave is not null) worldSave.Leaving += SaveOnLeaving;
+    }
+
+    protected override void OnDisable()
+    {
+        if (worldSave is not null) worldSave.Leaving -= SaveOnLeaving;
+    }
+
+    protected override void Start()
+    {
+        HasMadeChangesToCharacters = false;
+        CharacterCreatorUnseen.Service?.CheckForNewUnseenContent();
+        if (PaletteController is not null)
+        {
+            PaletteController.SetCharacterFeatureEligibilityChecker(eligibilityChecker);
+            AddMannequinListener(PaletteController);
+        }
+        if (CategoryListController is not null)
+        {
+            CategoryListController.SetCharacterFeatureEligibilityChecker(eligibilityChecker);
+            CategoryListController.PopulateCategoryList(out firstCategory, out firstCategoryGroup);
+        }
+        MannequinAnchor?.SetActive(false);
+        CharacterCreatorSounds.PlayMusic(this);
+        if (closeButton is not null) closeButton.Tapped += ButtonTapped;
+        SlotsView?.SetUp(this);
+        ShowSlots();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (closeButton is not null) closeButton.Tapped -= ButtonTapped;
+        CharacterCreatorSounds.StopMusic(this);
+        // The slots follow the long-lived avatar file: they let go of it with the scene, so visits do not pile up listeners.
+        slotsController?.Dispose();
+        slotsController = null;
+    }
+
+    public void Update()
+    {
+        if (!checkIfSlotsViewShouldBeSkipped) return;
+        checkIfSlotsViewShouldBeSkipped = false;
+        // A first visit has nothing to choose from: it opens the first character at once.
+        var references = UserCreatedCharacterReferences.GetSharedInstance().References;
+        var avatars = AvatarSerializationManager.GetSharedInstance();
+        if (references.Count > 0 && !references.Any(avatars.HasSaveDataForCharacter))
+            TransitionToInterfaceState(InterfaceState.Customization, references[0]);
+    }
+
+    public void ResetCustomizationState()
+    {
+        currentCategory = null;
+        isCurrentlyInColorPicker = false;
+    }
+
+    public void AddFeatureCategoryListener(IAvatarFeatureCategoryListener listener) => categoryListeners.Add(listener);
+    public void AddMannequinListener(IAvatarMannequinListener listener) => mannequinListeners.Add(listener);
+    public void AddMannequinAgeListener(IAvatarMannequinAgeListener listener) => mannequinAgeListeners.Add(listener);
+
+    public AvatarSlotsController GetSlotsController() => slotsController ??= new AvatarSlotsController(this);
+    public InterfaceState GetInterfaceState() => interfaceState;
+    public AvatarFeatureCategory? GetCurrentCategory() => currentCategory;
+    public bool IsCurrentlyInColorPicker() => isCurrentlyInColorPicker;
+    public AvatarMannequin? GetMannequin() => Mannequin;
+    public bool IsFeatureSetChanged => isFeatureSetChanged;
+    public AvatarFeatureSet? OriginalFeatureSet => originalFeatureSet?.Copy();
+
+    /// <summary>The item cache the mannequins borrow their hats and masks from.</summary>
+    public static IAvatarItemCache? GetAvatarItemCache() => DI.TryGet(out IAvatarItemCache cache) ? cache : null;
+
+    public void TransitionToInterfaceState(InterfaceState state, IDcomponent characterID)
+    {
+        if (state == InterfaceState.Customization) EnterCustomization(characterID);
+        else
+        {
+            // The file is written as the character goes into its slot too, so a crash after it loses nothing.
+            if (interfaceState == InterfaceState.Customization && isFeatureSetChanged) SaveChanges(false);
+            ShowSlots();
+        }
+        InterfaceStateUpdated(state);
+        interfaceState = state;
+        SlotsView?.UpdatePlusSignPlacement();
+    }
+
+    public void ExitCustomization() => TransitionToInterfaceState(InterfaceState.Slots, frontFeatureSet.Value.CharacterID);
+
+    private void EnterCustomization(IDcomponent characterID)
+    {
+        ResetCustomizationState();
+        LoadCharacterForEditing(characterID);
+        GetSlotsController().SetFocusedSlot(GetSlotsController().GetSlotController(characterID)?.SlotIndex ?? -1);
+        SlotsView?.SetVisible(false);
+        MannequinAnchor?.SetActive(true);
+        CategoryListController?.Show();
+        PaletteController?.Show();
+        Mannequin?.ApplyFeatureSet(frontFeatureSet.Value.CharacterFeatureSet);
+        closeButton?.SetAsBackArrow();
+        if (firstCategory is not null && firstCategoryGroup is not null) TransitionToCategory(firstCategory, firstCategoryGroup, false, silent: true);
+    }
+
+    private void ShowSlots()
+    {
+        MannequinAnchor?.SetActive(false);
+        CategoryListController?.Hide();
+        PaletteController?.Hide();
+        SlotsView?.SetVisible(true);
+        closeButton?.SetAsXButton();
+    }
+
+    public void TransitionToCategory(AvatarFeatureCategory nextCategory, AvatarMenuGroup menuGroup, bool goToColorPicker, bool silent)
+    {
+        if (ReferenceEquals(nextCategory, currentCategory) && goToColorPicker == isCurrentlyInColorPicker) return;
+        currentCategory = nextCategory;
+        isCurrentlyInColorPicker = goToColorPicker;
+        PaletteController?.TransitionToCategory(nextCategory, menuGroup, goToColorPicker);
+        CategoryListController?.RequestSoundEffect(AvatarCategoryListController.CategorySoundEffect.CategoryOpened);
+        // By index over the live list: a listener added during the calls hears it too.
+        for (int i = 0; i < categoryListeners.Count; i++) categoryListeners[i].OnFeatureCategorySelected(nextCategory, goToColorPicker);
+        if (silent) CategoryListController?.CancelRequestedSoundEffect();
+        else CategoryListController?.PlayRequestedSoundEffect();
+    }
+
+    /// <summary>The one path of every edit: lays the change set over the character shown and tells the listeners.</summary>
+    public void ApplyFeatureSet(AvatarFeatureSet changeSet)
+    {
+        var previousAge = frontFeatureSet.Value.Age;
+        if (changeSet.Age == Character.AgeSetting.None) changeSet.Age = previousAge;
+        bool baby = changeSet.Age == Character.AgeSetting.Baby;
+        frontFeatureSet = baby ? babyFeatureSet : adultFeatureSet;
+        backFeatureSet = baby ? adultFeatureSet : babyFeatureSet;
+        frontFeatureSet.Value.OverrideWithFeatureSet(changeSet);
+        TransferAgeIndependentFeatures(frontFeatureSet.Value, backFeatureSet.Value);
+        Mannequin?.ApplyFeatureSet(frontFeatureSet.Value.CharacterFeatureSet);
+        var age = frontFeatureSet.Value.Age;
+        if (age != previousAge)
+            foreach (var listener in mannequinAgeListeners) listener.OnMannequinAgeChanged(previousAge, age);
+        foreach (var listener in mannequinListeners) listener.OnMannequinChanged(frontFeatureSet.Value.Copy());
+        Mannequin?.ScheduleRefreshDepthSorting();
+        isFeatureSetChanged = true;
+        if (interfaceState != InterfaceState.Customization) return;
+        if (SwapToSaveButtonAfterChange) closeButton?.SetAsSaveButton();
+        CharacterCustomizationChangeMade();
+    }
+
+    public void SelectColor(AvatarColorSwatch swatch, float lerpAmount)
+    {
+        var copy = frontFeatureSet.Value.Copy();
+        copy.SelectColor(new AvatarColorSelection(swatch, lerpAmount));
+        ApplyFeatureSet(copy);
+    }
+
+    /// <summary>Baby: the baby variant; None: the one shown; any other age: the grown-up variant. Always a copy.</summary>
+    public AvatarFeatureSet GetFeatureSet(Character.AgeSetting age) => age switch
+    {
+        Character.AgeSetting.Baby => babyFeatureSet.Value.Copy(),
+        Character.AgeSetting.None => frontFeatureSet.Value.Copy(),
+        _ => adultFeatureSet.Value.Copy(),
+    };
+
+    public bool IsBaby() => frontFeatureSet.Value.Age == Character.AgeSetting.Baby;
+
+    public int GetSelectedFeatureID(CharacterFeatureCategoryEnum category)
+    {
+        var set = frontFeatureSet.Value;
+        switch (category)
+        {
+            case CharacterFeatureCategoryEnum.CustomClothes: return set.GetCustomClothingID();
+            case CharacterFeatureCategoryEnum.Blush or CharacterFeatureCategoryEnum.Eyebrows or CharacterFeatureCategoryEnum.Eyes or CharacterFeatureCategoryEnum.Freckles
+                or CharacterFeatureCategoryEnum.Mouth or CharacterFeatureCategoryEnum.Nose or CharacterFeatureCategoryEnum.Wrinkles or CharacterFeatureCategoryEnum.Scar
+                or CharacterFeatureCategoryEnum.Hair or CharacterFeatureCategoryEnum.Beard or CharacterFeatureCategoryEnum.LegLeft or CharacterFeatureCategoryEnum.LegRight
+                or CharacterFeatureCategoryEnum.ArmLeft or CharacterFeatureCategoryEnum.ArmRight or CharacterFeatureCategoryEnum.Clothes or CharacterFeatureCategoryEnum.Hat
+                or CharacterFeatureCategoryEnum.Mask or CharacterFeatureCategoryEnum.EarRightAccessory or CharacterFeatureCategoryEnum.EarLeftAccessory:
+                return set.CharacterFeatureSet.GetFeatureByCategory(category);
+            default:
+                Log.Error("Not implemented: " + category);
+                return -1;
+        }
+    }
+
+    public int GetDefaultIDForFeature(Character.AgeSetting age, CharacterFeatureCategoryEnum feature)
+    {
+        if (age == Character.AgeSetting.Old && feature == CharacterFeatureCategoryEnum.Wrinkles) return defaultWrinklesID;
+        var defaults = age == Character.AgeSetting.Baby ? babyDefaults : adultDefaults;
+        return feature switch
+        {
+            CharacterFeatureCategoryEnum.Eyebrows or CharacterFeatureCategoryEnum.Eyes or CharacterFeatureCategoryEnum.Mouth or CharacterFeatureCategoryEnum.Nose
+                or CharacterFeatureCategoryEnum.Hair or CharacterFeatureCategoryEnum.Torso or CharacterFeatureCategoryEnum.Head or CharacterFeatureCategoryEnum.Ears
+                or CharacterFeatureCategoryEnum.Clothes => defaults.GetFeatureByCategory(feature),
+            CharacterFeatureCategoryEnum.LegLeft or CharacterFeatureCategoryEnum.LegRight => defaults.LegLeftID,
+            CharacterFeatureCategoryEnum.ArmLeft or CharacterFeatureCategoryEnum.ArmRight => defaults.ArmLeftID,
+            _ => -1,
+        };
+    }
+
+    /// <summary>The grown-up defaults for every age but Baby, with the old body's wrinkles.</summary>
+    public void AddDefaultFeatures(AvatarFeatureSet featureSet)
+    {
+        var age = featureSet.Age;
+        foreach (var category in DefaultCategories)
+            featureSet.CharacterFeatureSet.SetFeatureByCategory(category, GetDefaultIDForFeature(age, category));
+        if (age == Character.AgeSetting.Old) featureSet.CharacterFeatureSet.WrinklesID = defaultWrinklesID;
+    }
+
+    private static readonly CharacterFeatureCategoryEnum[] DefaultCategories =
+    [
+        CharacterFeatureCategoryEnum.Head, CharacterFeatureCategoryEnum.Ears, CharacterFeatureCategoryEnum.Torso, CharacterFeatureCategoryEnum.LegLeft,
+        CharacterFeatureCategoryEnum.LegRight, CharacterFeatureCategoryEnum.ArmLeft, CharacterFeatureCategoryEnum.ArmRight, CharacterFeatureCategoryEnum.Eyebrows,
+        CharacterFeatureCategoryEnum.Eyes, CharacterFeatureCategoryEnum.Mouth, CharacterFeatureCategoryEnum.Nose, CharacterFeatureCategoryEnum.Hair,
+        CharacterFeatureCategoryEnum.Clothes,
+    ];
+
+    // The defaults are the default looks of the user-created bodies, so they always name features of the hub for that age.
+    private void ReadDefaults()
+    {
+        var references = UserCreatedCharacterReferences.GetSharedInstance();
+        adultDefaults = references.DefaultLookOf(Character.AgeSetting.Adult) ?? default;
+        babyDefaults = references.DefaultLookOf(Character.AgeSetting.Baby) ?? default;
+        defaultWrinklesID = references.DefaultLookOf(Character.AgeSetting.Old)?.WrinklesID ?? 0;
+    }
+
+    public void ResetFeatureSets()
+    {
+        babyFeatureSet.Value = new AvatarFeatureSet { CharacterFeatureSet = new CharacterFeatureSet { Age = Character.AgeSetting.Baby } };
+        adultFeatureSet.Value = new AvatarFeatureSet { CharacterFeatureSet = new CharacterFeatureSet { Age = Character.AgeSetting.Adult } };
+        AddDefaultFeatures(babyFeatureSet.Value);
+        AddDefaultFeatures(adultFeatureSet.Value);
+    }
+
+    public void LoadCharacterForEditing(IDcomponent characterID)
+    {
+        ResetFeatureSets();
+        originalFeatureSet = AvatarSerializationManager.GetSharedInstance().GetSaveDataForCharacterID(characterID);
+        if (originalFeatureSet is not null)
+        {
+            var loaded = originalFeatureSet.Copy();
+            loaded.ApplyCurrentOverrides();
+            ApplyFeatureSet(loaded);
+            isFeatureSetChanged = false;
+        }
+        else
+        {
+            var age = NewCharacterStartAge != Character.AgeSetting.None ? NewCharacterStartAge : (Character.AgeSetting)GameRandom.Range(1, 4);
+            var made = new AvatarFeatureSet { CharacterFeatureSet = UserCreatedCharacterReferences.GetSharedInstance().DefaultLookOf(age) ?? new CharacterFeatureSet() };
+            made.Age = age;
+            AddDefaultFeatures(made);
+            ApplyFeatureSet(made);
+        }
+        babyFeatureSet.Value.CharacterID = (IDcomponent)characterID.Clone();
+        adultFeatureSet.Value.CharacterID = (IDcomponent)characterID.Clone();
+    }
+
+    /// <summary>Hair, hat, mask and every colour go with the character from one body to the other.</summary>
+    public static void TransferAgeIndependentFeatures(AvatarFeatureSet from, AvatarFeatureSet to)
+    {
+        to.HairID = from.HairID;
+        to.HatID = from.HatID;
+        to.MaskID = from.MaskID;
+        to.SkinColorSelection = from.SkinColorSelection;
+        to.EyebrowsColorSelection = from.EyebrowsColorSelection;
+        to.NoseColorSelection = from.NoseColorSelection;
+        to.FrecklesColorSelection = from.FrecklesColorSelection;
+        to.WrinklesColorSelection = from.WrinklesColorSelection;
+        to.BlushColorSelection = from.BlushColorSelection;
+        to.HairColorSelection = from.HairColorSelection;
+        to.FacialHairColorSelection = from.FacialHairColorSelection;
+        ref var t = ref to.CharacterFeatureSet;
+        var f = from.CharacterFeatureSet;
+        t.SkinColor = f.SkinColor;
+        t.BlushColor = f.BlushColor;
+        t.NoseColor = f.NoseColor;
+        t.FrecklesColor = f.FrecklesColor;
+        t.WrinklesColor = f.WrinklesColor;
+        t.ScarColor = f.ScarColor;
+        t.HairColor = f.HairColor;
+        t.EyebrowsColor = f.EyebrowsColor;
+        t.ArmHairColor = f.ArmHairColor;
+        t.BodyHairColor = f.BodyHairColor;
+        t.FacialHairColor = f.FacialHairColor;
+    }
 }

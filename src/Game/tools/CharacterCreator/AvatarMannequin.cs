@@ -31,14 +31,7 @@ public sealed class AvatarMannequin : Component, IUpdate
         var kind = UserCreatedCharacterReferences.GetSharedInstance().DefaultLooks.GetValueOrDefault(design.Age == Character.AgeSetting.None ? Character.AgeSetting.Kid : design.Age);
         if (kind is null || CharacterLooks.OfDesign(kind, design) is not { } look) return;
         CharacterItemHelper?.DetachFromHierarchy();
-        if (figure is not null)
-        {
-            CharacterItemHelper?.HatSpotObject?.Transform.SetParent(Transform, keepWorld: false);
-            CharacterItemHelper?.MaskSpotObject?.Transform.SetParent(Transform, keepWorld: false);
-            figure.Root.SetActive(false);
-            figure.Root.Transform.SetParent(null, keepWorld: false);
-            Entity.Destroy(figure.Root);
-        }
+        RemoveFigure();
         figure = CharacterFigure.Build(Entity, look);
         if (figure is null) return;
         FaceAnimator = figure.Face;
@@ -61,6 +54,25 @@ public sealed class AvatarMannequin : Component, IUpdate
             items.ApplyItemsFromFeatureSet(design, true, true);
         }
         ScheduleRefreshDepthSorting();
+    }
+
+    /// <summary>Draws nothing again: the figure goes and its hat and mask go back to the item cache.</summary>
+    public void Clear()
+    {
+        CharacterItemHelper?.ReturnItems();
+        RemoveFigure();
+    }
+
+    private void RemoveFigure()
+    {
+        if (figure is null) return;
+        CharacterItemHelper?.HatSpotObject?.Transform.SetParent(Transform, keepWorld: false);
+        CharacterItemHelper?.MaskSpotObject?.Transform.SetParent(Transform, keepWorld: false);
+        figure.Root.SetActive(false);
+        figure.Root.Transform.SetParent(null, keepWorld: false);
+        Entity.Destroy(figure.Root);
+        figure = null;
+        FaceAnimator = null;
     }
 
     /// <summary>Asks for a fresh depth sort a moment from now; several asks before then give one.</summary>

@@ -30,7 +30,7 @@ public sealed class CharacterItemHelper : Component
 
     private Entity? Find(string name) => Entity.GetComponentsInChildren<Transform>(includeInactive: true).FirstOrDefault(t => t.Entity.Name == name)?.Entity;
 
-    private IAvatarItemCache? Cache => ItemCache ??= DI.TryGet(out AvatarInterfaceManager manager) ? manager?.avatarItemCache : null;
+    private IAvatarItemCache? Cache => ItemCache ??= AvatarInterfaceManager.GetAvatarItemCache();
 
     private static CharacterFeatureItemAsset? ItemFeature(int id) =>
         id is 0 or -1 || !DI.TryGet(out ICharacterFeatureProvider hub) || hub is null ? null

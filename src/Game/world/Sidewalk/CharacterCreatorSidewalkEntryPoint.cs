@@ -23,7 +23,7 @@ public class CharacterCreatorSidewalkEntryPoint : Component
     public void OnButtonClicked()
     {
         if (loadingManager is null || loadingManager.IsLeavingScene) return;
-        loadingManager.LoadScene(CharacterCreatorScene, new CCSceneLoadArguments { EntryPointButton = CCSceneLoadArguments.EntryPoint.Sidewalk });
+        loadingManager.LoadScene(CharacterCreatorScene, new CCSceneLoadArguments { EntryPointButton = CCSceneLoadArguments.EntryButton.Sidewalk });
     }
 
     public void Show(float delay)

@@ -38,7 +38,7 @@ public class CreatorEntryPointTests
         entry.OnButtonClicked();
         var (scene, args) = Assert.Single(loading.Loads);
         Assert.Equal("CharacterCreator", scene);
-        Assert.Equal(CCSceneLoadArguments.EntryPoint.Sidewalk, Assert.IsType<CCSceneLoadArguments>(args).EntryPointButton);
+        Assert.Equal(CCSceneLoadArguments.EntryButton.Sidewalk, Assert.IsType<CCSceneLoadArguments>(args).EntryPointButton);
 
         tabs.SetAllTabsVisible(false);
         run.Step(30);

@@ -238,7 +238,7 @@ public class SidewalkCategoryTests
         entry.OnButtonClicked();
         var (scene, arguments) = Assert.Single(loading.Loads);
         Assert.Equal("CharacterCreator", scene);
-        Assert.Equal(CCSceneLoadArguments.EntryPoint.Sidewalk, Assert.IsType<CCSceneLoadArguments>(arguments).EntryPointButton);
+        Assert.Equal(CCSceneLoadArguments.EntryButton.Sidewalk, Assert.IsType<CCSceneLoadArguments>(arguments).EntryPointButton);
 
         entry.Hide();
         stage.Run.Step(30);

@@ -33,7 +33,7 @@ public sealed class RecordingCreateMenuTools : ICreateMenuTools
     {
         Record(nameof(GoToCharacterCreator));
         if (!Engine.Scenes.SceneManager.CanLoad(CharacterCreatorButton.SceneName) || !DI.TryGet(out ILoadingManager loading) || loading is null) return;
-        loading.LoadScene(CharacterCreatorButton.SceneName, new CCSceneLoadArguments { EntryPointButton = CCSceneLoadArguments.EntryPoint.Sidewalk });
+        loading.LoadScene(CharacterCreatorButton.SceneName, new CCSceneLoadArguments { EntryPointButton = CCSceneLoadArguments.EntryButton.Sidewalk });
     }
 
     public ICreateMenuTool OpenStylist() => Open(nameof(OpenStylist));

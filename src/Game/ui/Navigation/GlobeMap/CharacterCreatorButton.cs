@@ -31,7 +31,7 @@ public sealed class CharacterCreatorButton : GlobeMapUIBaseButton
     {
         GlobeMapController.GetInstance()?.UpdateLastVisitedDistrict();
         if (TouchParserManager.Exists) TouchParserManager.Instance.ReleaseAll();
-        var arguments = new CCSceneLoadArguments { EntryPointButton = CCSceneLoadArguments.EntryPoint.GlobeMap };
+        var arguments = new CCSceneLoadArguments { EntryPointButton = CCSceneLoadArguments.EntryButton.GlobeMap };
         if (DI.TryGet(out ILoadingManager loading)) loading?.LoadScene(SceneName, arguments);
     }
 }

@@ -43,7 +43,7 @@ public class CreatorButtonTests
         game.Tap(GameRun.Screen(button.GetComponent<KimoTouchBindings>()!));
         game.StepUntil(() => SceneManager.ActiveScene.Name == CharacterCreatorButton.SceneName && !GameRun.Loading.IsTransitioning);
         var arguments = Assert.IsType<CCSceneLoadArguments>(GameRun.Loading.LoadArguments);
-        Assert.Equal(CCSceneLoadArguments.EntryPoint.GlobeMap, arguments.EntryPointButton);
+        Assert.Equal(CCSceneLoadArguments.EntryButton.GlobeMap, arguments.EntryPointButton);
         Assert.Equal("meadow", Engine.Settings.SettingsStore.Current.GetString(GlobeMapController.LastVisitedDistrictKey));
     }
 }

@@ -1,0 +1,187 @@
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Rendering;
+using Engine.Templates;
+using KimoUIImplementations.CharacterCreator.FeatureFilters;
+
+/// <summary>
+/// The panel of choices: for the category opened it lists the bodies, the features or the colour swatches, lays
+/// them in rows of a fixed column count from a pool of eight rows, and keeps every button's mark in step with the
+/// character. It never changes the character itself: its buttons go through the interface manager.
+/// </summary>
+public sealed class AvatarPaletteController : Component, IAvatarMannequinListener
+{
+    public const int ROW_POOL_SIZE = 8;
+    public const int COLUMN_COUNT_BODY_TYPES = 2, COLUMN_COUNT_FEATURES = 3, COLUMN_COUNT_COLORS = 5, COLUMN_COUNT_PREVIEW_SMALL = 4;
+
+    /// <summary>The scrolled content that holds the rows.</summary>
+    public Entity? PaletteItemsContainer;
+    /// <summary>The panel's backdrop, tinted with the group's colour.</summary>
+    public Entity? Background;
+    public Template? PaletteRowPrefab, PaletteSimpleButtonPrefab, PaletteColorButtonPrefab, PaletteBodyTypeButtonPrefab;
+
+    private readonly Stack<AvatarPaletteRow> rowPool = new(ROW_POOL_SIZE);
+    private readonly Dictionary<int, AvatarPaletteRow> activeRows = new();
+    private readonly List<AvatarPaletteItem> paletteItems = new();
+    private readonly Dictionary<int, AvatarPaletteColorItem> colorItemsLookup = new();
+    private CharacterFeatureEligibilityChecker eligibilityChecker = new();
+    private AvatarFeatureCategory? currentCategory;
+    private AvatarMenuGroup? currentMenuGroup;
+    private AvatarPaletteButton.ButtonType currentButtonType;
+    private bool isCurrentlyColorPicker;
+    private int itemsPerRow = COLUMN_COUNT_FEATURES;
+    private int rowCount;
+
+    public IReadOnlyList<AvatarPaletteItem> Items => paletteItems;
+    public int ItemsPerRow => itemsPerRow;
+    public int RowCount => rowCount;
+    public IReadOnlyDictionary<int, AvatarPaletteRow> ActiveRows => activeRows;
+
+    public void SetCharacterFeatureEligibilityChecker(CharacterFeatureEligibilityChecker checker) => eligibilityChecker = checker;
+
+    public void Show() => Entity.SetActive(true);
+
+    public void Hide() => Entity.SetActive(false);
+
+    /// <summary>The swatch's item of the open colour palette; fails for a swatch it lacks.</summary>
+    public AvatarPaletteColorItem GetColorItem(int swatchID) => colorItemsLookup[swatchID];
+
+    public void TransitionToCategory(AvatarFeatureCategory category, AvatarMenuGroup menuGroup, bool isColorPicker)
+    {
+        CreatorArt.Tint(Background, menuGroup.Background);
+        isCurrentlyColorPicker = isColorPicker;
+        currentMenuGroup = menuGroup;
+        currentCategory = category;
+        currentButtonType = isColorPicker ? AvatarPaletteButton.ButtonType.Color : category.PaletteButtonType;
+        Rebuild();
+    }
+
+    private void Rebuild()
+    {
+        if (currentCategory is not { } category || currentMenuGroup is not { } group) return;
+        // What the child had in view is no longer new; the bodies' own sparkle stays until a body is chosen.
+        if (currentButtonType != AvatarPaletteButton.ButtonType.BodyType)
+            foreach (var item in paletteItems) item.MarkAsSeen();
+        paletteItems.Clear();
+        colorItemsLookup.Clear();
+        var manager = AvatarInterfaceManager.Instance;
+        var current = manager?.GetFeatureSet(Character.AgeSetting.None) ?? new AvatarFeatureSet();
+        if (currentButtonType == AvatarPaletteButton.ButtonType.BodyType)
+        {
+            foreach (var age in new[] { Character.AgeSetting.Baby, Character.AgeSetting.Kid, Character.AgeSetting.Adult, Character.AgeSetting.Old })
+                paletteItems.Add(new AvatarPaletteBodyTypeItem(age));
+            itemsPerRow = COLUMN_COUNT_BODY_TYPES;
+        }
+        else if (isCurrentlyColorPicker) BuildColors(category, current);
+        else BuildFeatures(category, current, manager);
+        rowCount = (paletteItems.Count + itemsPerRow - 1) / itemsPerRow;
+        PrepareRows(group);
+        UpdateVisibleRows();
+    }
+
+    private void BuildColors(AvatarFeatureCategory category, AvatarFeatureSet current)
+    {
+        itemsPerRow = COLUMN_COUNT_COLORS;
+        foreach (var swatch in AvatarColorSwatchHub.Registered.GetAvailableAvatarColorSwatches(category.Color))
+        {
+            var item = new AvatarPaletteColorItem(swatch);
+            paletteItems.Add(item);
+            colorItemsLookup[swatch.ID] = item;
+        }
+        if (current.GetSelectedColorByCategory(category.Color) is not { } selected) return;
+        if (selected.ColorSwatch is null || !colorItemsLookup.TryGetValue(selected.ColorSwatch.ID, out var chosen))
+        {
+            Log.Warning(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Cannot find the selected color in category {0}, reverting to default (first) color.", category.Color));
+            // A category with no swatches at all has nothing to fall back to: the palette is simply empty.
+            chosen = paletteItems.OfType<AvatarPaletteColorItem>().FirstOrDefault();
+        }
+        if (chosen is not null) chosen.LerpAmount = selected.LerpAmount;
+    }
+
+    private void BuildFeatures(AvatarFeatureCategory category, AvatarFeatureSet current, AvatarInterfaceManager? manager)
+    {
+        itemsPerRow = category.PaletteButtonType == AvatarPaletteButton.ButtonType.SmallPreview ? COLUMN_COUNT_PREVIEW_SMALL : COLUMN_COUNT_FEATURES;
+        var categories = category.Categories;
+        var filter = AvatarFeatureFilterFactory.CreateFilter(categories, category.Hair, category.Clothes, category.Item, category.Earring);
+        var features = filter.GetFeatures(current.Age, eligibilityChecker);
+        if (filter is AvatarEarAccessoryFilter) features = KimoUIImplementations.CharacterCreator.EarAccessoryFeatureSorter.Sort(features);
+        if (category.CanReset) paletteItems.Add(new AvatarPaletteResetItem(categories));
+        foreach (var feature in features)
+        {
+            if (feature.Category.IsLimb()) paletteItems.Add(new AvatarPaletteLimbsFeatureItem(feature));
+            else if (feature.Category.IsEarring() && manager is not null) paletteItems.Add(new AvatarPaletteToggleFeatureItem(feature, manager));
+            else paletteItems.Add(new AvatarPaletteFeatureItem(feature));
+        }
+    }
+
+    private Template? ButtonTemplate(AvatarPaletteButton.ButtonType type) => type switch
+    {
+        AvatarPaletteButton.ButtonType.Color => PaletteColorButtonPrefab,
+        AvatarPaletteButton.ButtonType.BodyType => PaletteBodyTypeButtonPrefab,
+        _ => PaletteSimpleButtonPrefab,
+    };
+
+    private void PrepareRows(AvatarMenuGroup group)
+    {
+        foreach (var row in rowPool.Concat(activeRows.Values))
+        {
+            row.CleanUp();
+            Entity.Destroy(row.Entity);
+        }
+        rowPool.Clear();
+        activeRows.Clear();
+        if (PaletteItemsContainer is null) return;
+        var selected = currentButtonType == AvatarPaletteButton.ButtonType.Color ? Color.White : group.SelectedItem;
+        var made = new List<AvatarPaletteRow>(ROW_POOL_SIZE);
+        for (int i = 0; i < ROW_POOL_SIZE; i++)
+        {
+            if (Templates.Instantiate(PaletteRowPrefab, PaletteItemsContainer.Transform) is not { } entity || entity.GetComponent<AvatarPaletteRow>() is not { } row) break;
+            row.PrepareButtons(ButtonTemplate(currentButtonType), selected, itemsPerRow);
+            entity.SetActive(false);
+            made.Add(row);
+        }
+        // The group lays rows in the order they were made: the first made is popped first, for row 0.
+        for (int i = made.Count - 1; i >= 0; i--) rowPool.Push(made[i]);
+    }
+
+    /// <summary>Every row the items fill is shown; a palette longer than the pool logs and leaves the rest out.</summary>
+    private void UpdateVisibleRows()
+    {
+        for (int index = 0; index < rowCount; index++)
+        {
+            if (activeRows.ContainsKey(index)) continue;
+            if (!rowPool.TryPop(out var row))
+            {
+                Log.Error("rowPool is empty ;_;");
+                return;
+            }
+            ActivateRow(row, index);
+        }
+    }
+
+    private void ActivateRow(AvatarPaletteRow row, int index)
+    {
+        row.Entity.SetActive(true);
+        for (int j = 0; j < row.Buttons.Count; j++)
+        {
+            int itemIndex = index * itemsPerRow + j;
+            var button = row.Buttons[j];
+            if (itemIndex >= paletteItems.Count)
+            {
+                button.Hide();
+                continue;
+            }
+            button.Show();
+            button.SetItem(paletteItems[itemIndex], itemIndex);
+            button.SetUnseenItemBadge(paletteItems[itemIndex].ShouldHaveUnseenContentBadge());
+        }
+        activeRows[index] = row;
+    }
+
+    public void OnMannequinChanged(AvatarFeatureSet featureSet)
+    {
+        foreach (var row in activeRows.Values)
+            foreach (var button in row.Buttons)
+                if (button.Item is not null) button.OnMannequinChanged(featureSet);
+    }
+}

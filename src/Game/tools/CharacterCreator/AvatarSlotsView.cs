@@ -1,0 +1,178 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Templates;
+
+/// <summary>
+/// The row of character slots: one slot view per slot, laid side by side by the row's layout group; the row slides
+/// so the focused slot stands in the middle, and a plus sign marks the nearest empty slot on either side.
+/// </summary>
+public sealed class AvatarSlotsView : Component, IUpdate
+{
+    /// <summary>Slots this many places from the focus count as on screen.</summary>
+    public const int OnScreenReach = 2;
+    public const float SlideSpeed = 10f;
+
+    /// <summary>A drag further than this (world units) moves the row rather than tapping a slot.</summary>
+    public const float BreakFocusDistance = 0.5f;
+
+    public Template? _slotViewPrefab;
+    /// <summary>The parser of the strip behind the slots: a drag along it scrolls the row.</summary>
+    public TouchInputParser? _scrollView;
+    /// <summary>The row's view, moved sideways to bring the focused slot to the middle.</summary>
+    public KimoView? Row;
+    public float SlotWidth = 3f;
+
+    private AvatarSlotView[] _slotViews = [];
+    private AvatarSlotsController? slotsController;
+    private AvatarInterfaceManager? manager;
+    private int _focusedSlotIndex;
+    private bool _isVisible = true;
+    private bool _isUserScrolling;
+    private float _userScrollMovement;
+    private float scrollStartX;
+
+    public AvatarSlotsController? SlotsController => slotsController;
+    public IReadOnlyList<AvatarSlotView> SlotViews => _slotViews;
+    public int FocusedSlotIndex => _focusedSlotIndex;
+
+    /// <summary>Makes the slot views; the manager calls it once it has started.</summary>
+    public void SetUp(AvatarInterfaceManager owner)
+    {
+        manager = owner;
+        slotsController = owner.GetSlotsController();
+        var parent = Row?.Transform ?? Transform;
+        _slotViews = new AvatarSlotView[slotsController.SlotCount];
+        for (int k = 0; k < slotsController.SlotCount; k++)
+        {
+            if (Templates.Instantiate(_slotViewPrefab, parent) is not { } made || made.GetComponent<AvatarSlotView>() is not { } view) return;
+            made.Name = "Slot" + k.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            CreatorArt.ShowDrawings(made);
+            view.Initialize(slotsController.GetSlotController(k)!, this);
+            _slotViews[k] = view;
+        }
+        var avatars = AvatarSerializationManager.GetSharedInstance();
+        avatars.OnAvatarSaved += AvatarChanged;
+        avatars.OnAvatarRemoved += AvatarChanged;
+        slotsController.OnFocusedSlotChanged += FocusedSlotChanged;
+        if (_scrollView is not null)
+        {
+            _scrollView.OnPick += ScrollBegan;
+            _scrollView.OnMove += Scrolled;
+            _scrollView.OnRelease += ScrollEnded;
+        }
+        _focusedSlotIndex = Math.Max(0, slotsController.FocusedSlotIndex);
+        foreach (var view in _slotViews) view.Begin();
+        PlaceRow(instantly: true);
+        UpdatePlusSignPlacement();
+    }
+
+    protected override void OnDestroy()
+    {
+        var avatars = AvatarSerializationManager.GetSharedInstance();
+        avatars.OnAvatarSaved -= AvatarChanged;
+        avatars.OnAvatarRemoved -= AvatarChanged;
+        if (slotsController is not null) slotsController.OnFocusedSlotChanged -= FocusedSlotChanged;
+        if (_scrollView is null) return;
+        _scrollView.OnPick -= ScrollBegan;
+        _scrollView.OnMove -= Scrolled;
+        _scrollView.OnRelease -= ScrollEnded;
+    }
+
+    private static float WorldX(TouchParserManager.VTouch touch) =>
+        Engine.Rendering.Camera.Main is { } camera ? camera.ScreenToWorldPoint(new Vector2(touch.Position.X, touch.Position.Y), 0).X : touch.Position.X;
+
+    private void ScrollBegan(TouchParserManager.VTouch touch, bool inside)
+    {
+        if (!inside) return;
+        _isUserScrolling = true;
+        _userScrollMovement = 0f;
+        scrollStartX = WorldX(touch);
+    }
+
+    // The row follows the finger; past the break distance no slot has the focus until it rests.
+    private void Scrolled(TouchParserManager.VTouch touch, bool inside)
+    {
+        if (!_isUserScrolling || Row is null) return;
+        _userScrollMovement = WorldX(touch) - scrollStartX;
+        Row.uiPosition = new Vector2(RowX(_focusedSlotIndex) + _userScrollMovement, Row.uiPosition.Y);
+        if (Math.Abs(_userScrollMovement) > BreakFocusDistance) slotsController?.SetFocusedSlot(-1);
+    }
+
+    // Let go, the row rests on the slot nearest the middle, which takes the focus.
+    private void ScrollEnded(TouchParserManager.VTouch touch, bool inside)
+    {
+        if (!_isUserScrolling) return;
+        _isUserScrolling = false;
+        if (slotsController is null || Row is null) return;
+        if (Math.Abs(_userScrollMovement) <= BreakFocusDistance && slotsController.FocusedSlotIndex >= 0) return;
+        int closest = (int)MathF.Round(-Row.uiPosition.X / SlotWidth + (_slotViews.Length - 1) / 2f);
+        slotsController.SetFocusedSlot(Math.Clamp(closest, 0, _slotViews.Length - 1));
+        CharacterCreatorSounds.Play(p => p.SFX_SlotScrolling);
+    }
+
+    private void AvatarChanged(IDcomponent _) => UpdatePlusSignPlacement();
+
+    private void FocusedSlotChanged(int index)
+    {
+        if (index < 0 || index >= _slotViews.Length) return;
+        _focusedSlotIndex = index;
+        foreach (var view in _slotViews) view.UpdateScreenPresence();
+        UpdatePlusSignPlacement();
+    }
+
+    public bool IsOnScreen(int slotIndex) => _isVisible && Math.Abs(slotIndex - _focusedSlotIndex) <= OnScreenReach;
+
+    public void SetVisible(bool visible)
+    {
+        if (visible == _isVisible) return;
+        _isVisible = visible;
+        Entity.SetActive(visible);
+        foreach (var view in _slotViews) view.UpdateScreenPresence();
+    }
+
+    public void Update()
+    {
+        if (!_isUserScrolling) PlaceRow(instantly: false);
+    }
+
+    // The row's group centres its slots on the row: slot k stands (k - (n - 1) / 2) slot widths from the middle.
+    private float RowX(int focus) => -SlotWidth * (focus - (_slotViews.Length - 1) / 2f);
+
+    private void PlaceRow(bool instantly)
+    {
+        if (Row is null) return;
+        float target = RowX(_focusedSlotIndex);
+        float x = instantly ? target : Row.uiPosition.X + (target - Row.uiPosition.X) * Math.Min(1f, SlideSpeed * Engine.Timing.Time.DeltaTime);
+        if (Math.Abs(x - Row.uiPosition.X) < 0.0001f) return;
+        Row.uiPosition = new Vector2(x, Row.uiPosition.Y);
+    }
+
+    /// <summary>
+    /// From the slot in the middle, the nearest empty slot on each side shows a plus sign (the middle one alone when
+    /// it is empty); none shows outside the slot screen.
+    /// </summary>
+    public void UpdatePlusSignPlacement()
+    {
+        if (_slotViews.Length == 0) return;
+        if (manager is not null && manager.GetInterfaceState() != AvatarInterfaceManager.InterfaceState.Slots)
+        {
+            foreach (var view in _slotViews) view.SetPlusSignVisible(false);
+            return;
+        }
+        var shown = PlusSigns(_slotViews.Select(v => v.SlotController.IsOccupied).ToList(), _focusedSlotIndex);
+        for (int i = 0; i < _slotViews.Length; i++) _slotViews[i].SetPlusSignVisible(shown[i]);
+    }
+
+    /// <summary>Which slots show a plus sign, with the row resting on <paramref name="centre"/>.</summary>
+    public static bool[] PlusSigns(IReadOnlyList<bool> occupied, int centre)
+    {
+        var shown = new bool[occupied.Count];
+        if (occupied.Count == 0) return shown;
+        int c = Math.Clamp(centre, 0, occupied.Count - 1);
+        bool found = false;
+        for (int i = c; i >= 0 && !found; i--) found = shown[i] = !occupied[i];
+        found = false;
+        for (int i = c; i < occupied.Count && !found; i++) found = shown[i] = !occupied[i];
+        return shown;
+    }
+}

@@ -1,0 +1,161 @@
+using System.Numerics;
+using GameSystem.Storage;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Scenes;
+using Xunit;
+using Game.Tests.Harness;
+
+namespace Game.Tests.Tools.CharacterCreator;
+
+/// <summary>
+/// The creator as a child plays it, by taps: a first visit opens the first character at once; the strip opens
+/// categories, the palette's choices dress the mannequin (a new hat marked until chosen, hair and its colour), the
+/// corner button goes back to the slots and then out, saving the character, which then waits on a location's sidewalk.
+/// </summary>
+[Collection("Engine")]
+public class CreatorSceneTests
+{
+    private static void TapOn(GameRun game, Component thing)
+    {
+        var centre = thing.GetComponent<CollisionArea>()!.GetWorldCenter();
+        game.Tap(GameRun.Screen(new Vector2(centre.X, centre.Y)));
+        game.Run.Step(2);
+    }
+
+    private static AvatarFeatureCategoryButtonController Category(string name, bool colour = false) =>
+        Entity.FindAll<AvatarFeatureCategoryButtonController>().Single(b => b.FeatureCategory?.Name == name && b.IsColorPicker == colour);
+
+    private static List<T> Shown<T>() where T : AvatarPaletteButton => Entity.FindAll<T>().Where(b => b.Entity.ActiveInHierarchy && b.Item is not null).ToList();
+
+    [Fact]
+    public void AChildMakesACharacterWithAHatHairAndColourAndFindsItOnTheSidewalk()
+    {
+        using var game = new GameRun();
+        var storage = new InMemoryStorage();
+        var hub = DI.Get<ICharacterFeatureProvider>();
+        var hats = hub.GetCharacterFeaturesAvailableInCC().OfType<CharacterFeatureItemAsset>().Where(f => f.Category == CharacterFeatureCategoryEnum.Hat).ToList();
+        // Dated features are not offered yet without a server time: they are neither new nor seen.
+        var offered = hub.GetCharacterFeaturesAvailableInCC().Where(new CharacterFeatureEligibilityChecker().ConsiderForCreatorToolAnyBodyType);
+        var seen = offered.Select(f => f.ID).Except(hats.Select(h => h.ID)).ToList();
+        storage.Save(CharacterCreatorUnseenContentService.CC_SEEN_CONTENT_SAVE_KEY, seen);
+        DI.Register<IUnseenContentCharacterCreatorService>(new CharacterCreatorUnseenContentService(hub, storage));
+        AvatarInterfaceManager.NewCharacterStartAge = Character.AgeSetting.Kid;
+        var sounds = new List<PlayedSound>();
+        ISoundPlayer.Shared.Played += sounds.Add;
+
+        SceneManager.LoadScene(CharacterCreatorScene.Name);
+        game.Run.Step(5);
+        var manager = AvatarInterfaceManager.Instance!;
+        var slot = UserCreatedCharacterReferences.GetSharedInstance().References[0];
+        Assert.Equal(AvatarInterfaceManager.InterfaceState.Customization, manager.GetInterfaceState());
+        Assert.Equal(slot, manager.GetFeatureSet(Character.AgeSetting.None).CharacterID);
+        // The strip: a button per node and a colour button beside each node with a colour; the first category is open.
+        var menu = AvatarFeatureCategoryMenu.Load();
+        var nodes = menu.Groups.SelectMany(g => g.Nodes).ToList();
+        Assert.Equal(nodes.Count + nodes.Count(n => n.Resolved!.Color != AvatarColorCategory.None), Entity.FindAll<AvatarFeatureCategoryButtonController>().Count);
+        Assert.True(Category("Body").IsHighlighted);
+        Assert.Equal(4, Shown<AvatarPaletteBodyTypeButton>().Count);
+
+        // Hats new to the child carry the sparkle; a tapped one is worn, loses it, and the corner shows the save icon.
+        TapOn(game, Category("HatsAndMasks"));
+        Assert.True(Category("HatsAndMasks").IsHighlighted);
+        Assert.False(Category("Body").IsHighlighted);
+        // The open category tapped again changes nothing and makes no sound.
+        int presses = sounds.Count(p => p.Name == "Creator/CategoryPress");
+        var palette = Shown<AvatarPaletteSimpleButton>();
+        TapOn(game, Category("HatsAndMasks"));
+        Assert.Equal(presses, sounds.Count(p => p.Name == "Creator/CategoryPress"));
+        Assert.Equal(palette, Shown<AvatarPaletteSimpleButton>());
+        var hatButtons = Shown<AvatarPaletteSimpleButton>().Where(b => b.Item is AvatarPaletteFeatureItem { Feature.Category: CharacterFeatureCategoryEnum.Hat }).ToList();
+        Assert.Equal(hats.Count, hatButtons.Count);
+        Assert.All(hatButtons, b => Assert.True(b.highglightSparkle!.ActiveSelf));
+        var crown = hatButtons.Single(b => ((AvatarPaletteFeatureItem)b.Item!).Feature.Name == "HatCrown");
+        int crownID = ((AvatarPaletteFeatureItem)crown.Item!).Feature.ID;
+        TapOn(game, crown);
+        Assert.True(crown.IsSelected);
+        Assert.False(crown.highglightSparkle!.ActiveSelf);
+        Assert.All(hatButtons.Where(b => b != crown), b => Assert.True(b.highglightSparkle!.ActiveSelf));
+        var mannequin = manager.GetMannequin()!;
+        Assert.Equal("HatCrown", mannequin.CharacterItemHelper!.HatInstance!.Asset.Name);
+        Assert.Equal("art/ui/creator/save", Entity.FindFirst<CharacterCreatorBackButton>()!.Shown!.SvgObjectPath);
+
+        // The mannequin answers where each category sits on it, in its own space: the face inside the head, the hat on top.
+        game.Run.Step(2);
+        var hairBounds = mannequin.GetBoundsForFeatureCategory(CharacterFeatureCategoryEnum.Hair);
+        var eyesBounds = mannequin.GetBoundsForFeatureCategory(CharacterFeatureCategoryEnum.Eyes);
+        var clothesBounds = mannequin.GetBoundsForFeatureCategory(CharacterFeatureCategoryEnum.Clothes);
+        var hatBounds = mannequin.GetBoundsForFeatureCategory(CharacterFeatureCategoryEnum.Hat);
+        Assert.True(eyesBounds.Size.X > 0 && hairBounds.Contains(eyesBounds.Center with { Z = hairBounds.Center.Z }), "eyes " + eyesBounds + " in the head " + hairBounds);
+        Assert.True(clothesBounds.Max.Y <= hairBounds.Min.Y + 0.2f && hatBounds.Center.Y > eyesBounds.Max.Y, "clothes " + clothesBounds + ", hat " + hatBounds);
+        Assert.Equal(default, mannequin.GetBoundsForFeatureCategory(CharacterFeatureCategoryEnum.Torso));
+        Assert.Contains(game.Run.Messages(LogLevel.Warning), m => m == "Unsupported category: Torso");
+
+        // Hair, then its colour: each shows on the mannequin at once.
+        TapOn(game, Category("ShortHair"));
+        var hair = Shown<AvatarPaletteSimpleButton>().Last();
+        TapOn(game, hair);
+        var hairID = ((AvatarPaletteFeatureItem)hair.Item!).Feature.ID;
+        Assert.Equal(hairID, manager.GetSelectedFeatureID(CharacterFeatureCategoryEnum.Hair));
+        TapOn(game, Category("ShortHair", colour: true));
+        var swatches = Shown<AvatarPaletteColorButton>();
+        Assert.Equal(AvatarColorSwatchHub.Registered.GetAvailableAvatarColorSwatches(AvatarColorCategory.Hair).Count, swatches.Count);
+        TapOn(game, swatches[2]);
+        var chosen = swatches[2].ColorItem!;
+        Assert.True(swatches[2].IsSelected && swatches[2].SelectedRing!.ActiveSelf);
+        Assert.Equal(chosen.ColorSwatch.ID, manager.GetFeatureSet(Character.AgeSetting.None).HairColorSelection!.Value.ColorSwatch!.ID);
+        Assert.Equal(chosen.GetColor().ToColor32(), manager.GetFeatureSet(Character.AgeSetting.None).CharacterFeatureSet.HairColor.Value);
+
+        // The corner button: back to the slots, the character now in its slot and the plus sign on the next one.
+        TapOn(game, Entity.FindFirst<CharacterCreatorBackButton>()!);
+        Assert.Equal(AvatarInterfaceManager.InterfaceState.Slots, manager.GetInterfaceState());
+        var slots = Entity.FindFirst<AvatarSlotsView>()!;
+        Assert.True(slots.SlotViews[0].SlotController.IsOccupied);
+        Assert.True(slots.SlotViews[0].HasFigure);
+        Assert.Equal([false, true, false], slots.SlotViews.Take(3).Select(v => v.IsPlusSignVisible));
+        Assert.All(slots.SlotViews.Skip(AvatarSlotsView.OnScreenReach + 1), v => Assert.False(v.IsListening));
+        // A drag along the row brings the next slot to the middle, and back.
+        game.Drag(new Vector2(2.5f, -0.3f), new Vector2(-1f, -0.3f));
+        Assert.Equal(1, slots.FocusedSlotIndex);
+        Assert.True(slots.SlotViews[1].SlotController.HasFocus, "focus");
+        Assert.True(slots.SlotViews[1].IsPlusSignVisible, "the plus sign of the empty slot in the middle");
+        game.Drag(new Vector2(-1f, -0.3f), new Vector2(2.5f, -0.3f));
+        Assert.Equal(0, slots.FocusedSlotIndex);
+        // Far off, a slot holds no figure; back in view its character is drawn again.
+        foreach (var step in new[] { 1, 2, 3 }) slots.SlotsController!.SetFocusedSlot(step);
+        Assert.False(slots.SlotViews[0].HasFigure);
+        Assert.Null(slots.SlotViews[0].Mannequin!.Figure);
+        slots.SlotsController!.SetFocusedSlot(0);
+        Assert.True(slots.SlotViews[0].HasFigure);
+
+        // And out of the creator: everything counts as seen and the character is in the avatar file.
+        TapOn(game, Entity.FindFirst<CharacterCreatorBackButton>()!);
+        // The scene's music and its buttons' sounds are effects of its sound package.
+        var effects = sounds.Where(p => p.IsEffect).Select(p => p.Name).ToHashSet();
+        Assert.Superset(new HashSet<string> { "Creator/Music", "Creator/CategoryPress", "Creator/ItemSelect", "Creator/ButtonBack" }, effects);
+        Assert.True(AvatarInterfaceManager.HasMadeChangesToCharacters);
+        Assert.False(DI.Get<IUnseenContentCharacterCreatorService>().HasUnseenContent);
+        Assert.Superset(hats.Select(h => h.ID).ToHashSet(), storage.Load<List<int>>(CharacterCreatorUnseenContentService.CC_SEEN_CONTENT_SAVE_KEY)!.ToHashSet());
+        game.StepUntil(() => SceneManager.ActiveScene.Name != CharacterCreatorScene.Name && !GameRun.Loading.IsTransitioning);
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+        var saved = Assert.Single(new AvatarFile(Path.Combine(game.Run.DataFolder, "avatars", "avatar_save_data.dat"), _ => null).Read(), a => a.CharacterID == slot);
+        Assert.Equal(crownID, saved.HatID);
+        Assert.Equal(hairID, saved.HairID);
+
+        // It waits on a location's sidewalk: drawn in its design, dressed in clothes made for it and wearing its hat.
+        GameRun.Loading.LoadScene("Kitchen");
+        game.StepUntil(() => SceneManager.ActiveScene.Name == "Kitchen" && !GameRun.Loading.IsTransitioning);
+        game.Run.Step(10);
+        var made = Entity.FindAll<Character>(includeInactive: true).Single(ch => ch.Id == slot);
+        Assert.True(made.IsUserCreated());
+        Assert.Equal(chosen.GetColor().ToColor32(), made.GetComponent<CharacterLook>()!.Look!.Hair);
+        var clothes = Assert.Single(made.MyClothingSpot!.Entity.GetComponentsInChildren<Item>(includeInactive: true));
+        Assert.Equal(AvatarFeatureSet.InstantiatedScene, clothes.Id!.OriginalScene);
+        Assert.True(clothes.MySaveState!.ignoreSerialize);
+        Assert.Equal("HatCrown", CharacterFeatureHub.GetSharedInstance().GetCharacterFeatureItem(made.HatSpot!.GetCurrentHat()!.GetPrefabPath()!)!.Name);
+        // On its head, not fallen to its feet.
+        var hat = made.HatSpot.GetCurrentHat()!;
+        Assert.True(hat.Transform.Position.Y > made.HatSpot.Transform.Position.Y - 0.5f, "the hat sits at " + hat.Transform.Position + ", its spot at " + made.HatSpot.Transform.Position);
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
+}
