@@ -27,7 +27,9 @@ public partial class HDSceneManager
         var screen = new Vector2(Engine.Input.Screen.Width * DropPoint.X + r.X * DropScatterPixels,
             Engine.Input.Screen.Height * DropPoint.Y + r.Y * DropScatterPixels);
         var world = Engine.Rendering.Camera.Main is { } camera ? camera.ScreenToWorldPoint(screen, 0) : Vector3.Zero;
-        return Spawn(prefabEntry, world, attachImmediately: true);
+        var made = Spawn(prefabEntry, world, attachImmediately: true);
+        if (made is HDFurniture furniture) furniture.TryToShowFlipButton();
+        return made;
     }
 
     /// <summary>
