@@ -2,6 +2,7 @@
 using System.Text.Json.Serialization;
 using Engine.Diagnostics;
 using Game.Foundation.Bridge;
+using HomeDesigner.Interior;
 using HomeDesigner.System.Persistence;
 
 namespace HomeDesigner.Catalogue;
@@ -17,8 +18,12 @@ public sealed class CatalogLibrary : ICatalogEntryInfosProvider
     /// <summary>Short names of the packs with home-designer content (product "homedesigner." + name).</summary>
     public List<string> PackEntriesNames = new();
     public List<CatalogPrefabEntry> prefabEntries = new();
+    public List<CatalogColorEntry> colorEntries = new();
+    public List<CatalogTextureEntry> textureEntries = new();
 
     [JsonIgnore] public List<CatalogPrefabEntry> PrefabEntries => prefabEntries;
+    [JsonIgnore] public List<CatalogColorEntry> ColorEntries => colorEntries;
+    [JsonIgnore] public List<CatalogTextureEntry> TextureEntries => textureEntries;
 
     /// <summary>The shipped library, read from content; an empty one (logged) when it is missing or broken.</summary>
     public static CatalogLibrary Shipped()
@@ -36,7 +41,8 @@ public sealed class CatalogLibrary : ICatalogEntryInfosProvider
         }
     }
 
-    public IEnumerable<ICatalogEntry> ListEntries() => prefabEntries;
+    /// <summary>Every entry: the templates, then the paints, then the wallpapers and floorings, each in stored order.</summary>
+    public IEnumerable<ICatalogEntry> ListEntries() => prefabEntries.Cast<ICatalogEntry>().Concat(colorEntries).Concat(textureEntries);
 
     public IEnumerable<ICatalogEntry> ListEntries(string? productId) => ListEntries().Where(e => e.ProductId == productId);
 
@@ -49,6 +55,15 @@ public sealed class CatalogLibrary : ICatalogEntryInfosProvider
 
     /// <summary>The template names of the flippable pieces, in list order; a template that does not load gives an empty name.</summary>
     public List<string> GetPrefabNamesForFlippables() => prefabEntries.Where(e => e.flippable).Select(e => e.GetPrefabName()).ToList();
+
+    /// <summary>The paint (category Paint) or the wallpaper or flooring with that id; none when the catalogue has no such swatch, an error when it has two.</summary>
+    public ICatalogSwatchEntry? FindCatalogSwatchEntry(CatalogSwatchInfo info)
+    {
+        if (string.IsNullOrEmpty(info.Id)) return null;
+        return info.Category == CatalogCategory.Paint
+            ? colorEntries.SingleOrDefault(e => e.id == info.Id)
+            : textureEntries.SingleOrDefault(e => e.id == info.Id);
+    }
 
     /// <summary>The entry of that template, if the catalogue has one.</summary>
     public CatalogPrefabEntry? FindPrefabEntry(string prefabGuid) => prefabEntries.FirstOrDefault(e => e.prefab == prefabGuid);
