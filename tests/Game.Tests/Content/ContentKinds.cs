@@ -121,6 +121,7 @@ public static partial class ContentKinds
                 file.Require(palette is not null && palette.TryGetColor(name, out _), "the QA palette has no colour " + name);
         }),
         new("home designer catalogue", Exact(HomeDesigner.Catalogue.CatalogLibrary.ResourcePath + ".json"), HomeDesignerCatalogue),
+        new("home designer top categories", Exact(HomeDesigner.Interior.GUI.TopCategoryData.ResourcePath + ".json"), HomeDesignerTopCategories),
     ];
 
     /// <summary>The kind that reads the file, or null when none claims it.</summary>

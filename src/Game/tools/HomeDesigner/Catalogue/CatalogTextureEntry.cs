@@ -15,6 +15,8 @@ public sealed class CatalogTextureEntry : ICatalogSwatchEntry
     /// <summary>The pattern's drawing, which the tile shows too.</summary>
     public string texturePath = "";
     public float[] originalSize = [0f, 0f];
+    /// <summary>The catalogue tile's drawing: a small sheet of the pattern.</summary>
+    public string? tileArt;
     public bool hidden;
     public bool alwaysOnTop;
 

@@ -28,7 +28,18 @@ public sealed partial class HDPaintableSurface : ComponentContainer, IHDSurface,
     private IReadOnlyList<HQuad>? hQuads;
     private string? shownPattern;
 
-    CatalogSwatchInfo IHDPaintableSurface.initialCatalogSwatchInfo { get => initialCatalogSwatchInfo; set => initialCatalogSwatchInfo = value; }
+    // The world's load may come after the surface started: the loaded swatch is shown then.
+    CatalogSwatchInfo IHDPaintableSurface.initialCatalogSwatchInfo
+    {
+        get => initialCatalogSwatchInfo;
+        set
+        {
+            initialCatalogSwatchInfo = value;
+            if (started) ApplySwatch();
+        }
+    }
+
+    private bool started;
 
     public CatalogSwatchInfo InitialCatalogSwatchInfo => initialCatalogSwatchInfo;
 
@@ -62,6 +73,12 @@ public sealed partial class HDPaintableSurface : ComponentContainer, IHDSurface,
             if (drawing is null) Log.Error("Paintable surface " + Name + " finds no room drawing named " + name);
             else if (!svgMeshesToPaint.Contains(drawing)) svgMeshesToPaint.Add(drawing);
         }
+        started = true;
+        ApplySwatch();
+    }
+
+    private void ApplySwatch()
+    {
         var library = HDSceneManager.Instance?.CatalogLibrary ?? CatalogLibrary.Shipped();
         ApplyPaint(library.FindCatalogSwatchEntry(initialCatalogSwatchInfo)?.GetPaintParams() ?? PaintParams.Blank);
     }
