@@ -17,7 +17,7 @@ public sealed class HDCatalogStrip : Component
     /// <summary>Authored: the shelf's drawing, the room between two tiles' middles and the width the tiles share.</summary>
     public Entity? Panel;
     public float TileSpacing = 1.6f;
-    public float ShelfWidth = 10.4f;
+    public float ShelfWidth = 9.8f;
     /// <summary>The touch box of a tile, centred on it.</summary>
     public Vector2 TileSize = new(1.4f, 1.1f);
     public int TileOrder = 60;
