@@ -188,4 +188,44 @@ public class PaintingTests
         public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) < 0.01f;
         public int GetHashCode(Vector2 v) => 0;
     }
+
+    // (allowed surfaces, over a surface that takes it, the drawing the cursor shows)
+    public static TheoryData<Surface, bool, string> Cursors => new()
+    {
+        { Surface.None, true, "" }, { Surface.All, true, "paint" }, { Surface.All, false, "paint" },
+        { Surface.Wall, true, "wallpaper" }, { Surface.Wall, false, "wallpaper-no" },
+        { Surface.Floor, true, "flooring" }, { Surface.Floor, false, "flooring-no" },
+    };
+
+    [Theory, MemberData(nameof(Cursors))]
+    public void TheCursorShowsTheKindOfPaintAndWhetherTheSurfaceTakesIt(Surface allowed, bool takes, string shown)
+    {
+        using var room = new HDRoom();
+        var cursor = new Entity("Cursor").AddComponent<HDPaintWallsAndFloorsIcon>();
+        (cursor.paintIcon, cursor.wallpaperIcon, cursor.wallpaperDisallowedIcon, cursor.flooringIcon, cursor.flooringDisallowedIcon) =
+            ("paint", "wallpaper", "wallpaper-no", "flooring", "flooring-no");
+        cursor.Show(allowed);
+        cursor.SetAllowed(takes);
+        Assert.Equal(shown, cursor.Shown);
+        cursor.Hide();
+        Assert.Equal("", cursor.Shown);
+        Assert.Throws<ArgumentOutOfRangeException>(() => cursor.Show((Surface)4));
+    }
+
+    [Fact]
+    public void AWallpaperOverTheFloorCrossesItsCursorOut()
+    {
+        using var paint = new PaintRoom();
+        var cursor = new Entity("Cursor").AddComponent<HDPaintWallsAndFloorsIcon>();
+        paint.Tool.cursor = cursor;
+        var stripes = paint.Swatch("stripes");
+        paint.Tool.StartDrag(stripes.GetPaintParams(), stripes.GetInfo(), new Vector2(0f, 1.25f));
+        paint.Room.Run.Step(5);
+        Assert.True(cursor.Allowed);
+        paint.Tool.Drag(new Vector2(0f, -2.75f));
+        paint.Room.Run.Step(5);
+        Assert.Equal((HDPaintWallsAndFloorsIcon.IconType.Wallpaper, false), (cursor.Type, cursor.Allowed));
+        paint.Tool.StopDrag();
+        Assert.Equal(HDPaintWallsAndFloorsIcon.IconType.None, cursor.Type);
+    }
 }

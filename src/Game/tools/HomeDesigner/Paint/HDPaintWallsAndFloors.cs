@@ -11,8 +11,9 @@ using HQuads;
 /// </summary>
 public sealed class HDPaintWallsAndFloors : Component, IUpdate
 {
-    /// <summary>Authored: the brush blob, its drawing tinted with the paint.</summary>
+    /// <summary>Authored: the brush blob, its drawing tinted with the paint, and the cursor beside it.</summary>
     public Entity? paintbrushEffect;
+    public HDPaintWallsAndFloorsIcon? cursor;
     /// <summary>Brush speeds (units a second) over which its size goes from the slow end to the fast end of <see cref="dstMinMaxScale"/>.</summary>
     public Vector2 srcMinMaxVelocity = new(20f, 30f);
     public Vector2 dstMinMaxScale = new(5f, 3f);
@@ -76,6 +77,7 @@ public sealed class HDPaintWallsAndFloors : Component, IUpdate
             paintbrushEffect.SetActive(true);
             LocationLight.Art()?.Tint(paintbrushEffect, paint.AllowedSurfaces == HDPaintableSurface.PaintParams.Surface.Floor ? paint.FloorColor : paint.FrontWallsColor);
         }
+        cursor?.Show(paint.AllowedSurfaces);
         PlaceBrush(prevMousePos);
     }
 
@@ -88,6 +90,7 @@ public sealed class HDPaintWallsAndFloors : Component, IUpdate
         if (!dragging) return;
         dragging = false;
         dragEndInProgress = true;
+        cursor?.Hide();
     }
 
     // The brush's tip sits a little above and left of the finger, so the finger does not hide it.
@@ -97,7 +100,8 @@ public sealed class HDPaintWallsAndFloors : Component, IUpdate
     {
         if (!dragging && !dragEndInProgress) return;
         var p = dragEndInProgress ? prevMousePos : BrushPoint();
-        var target = Target(p);
+        var target = Target(p, out bool overAny);
+        if (dragging) cursor?.SetAllowed(target is not null || !overAny);
         if (!dragEndInProgress && target != hoveredSurf)
         {
             // The surface under the brush shows the paint as it would land; the others show their own again.
@@ -115,13 +119,16 @@ public sealed class HDPaintWallsAndFloors : Component, IUpdate
         prevMousePos = p;
     }
 
-    private HDPaintableSurface? Target(Vector2 p)
+    // The surface under the brush that takes the paint; overAny tells whether some surface is under it at all.
+    private HDPaintableSurface? Target(Vector2 p, out bool overAny)
     {
+        overAny = false;
         if (fittingContext is null || HDSceneManager.Instance is { } m && paintbrushEffect is not null && m.IsInsideTrashArea(paintbrushEffect.Transform)) return null;
         var probe = new HLineSegment(p - new Vector2(0.2f, 0f), p + new Vector2(0.2f, 0f));
         var fitted = probe;
         var surface = fittingContext.Fit(ref fitted, default);
         if (surface is null || Vector2.Distance(fitted.GetLeftPoint(), probe.GetLeftPoint()) > OverSurfaceReach) return null;
+        overAny = true;
         return surface.MatchesType(currentPaint.AllowedSurfaces) ? surface : null;
     }
 
@@ -149,6 +156,11 @@ public sealed class HDPaintWallsAndFloors : Component, IUpdate
 
     private void PlaceBrush(Vector2 p)
     {
+        if (cursor is not null)
+        {
+            var cz = cursor.Transform.Position.Z;
+            cursor.Transform.Position = new Vector3(p + new Vector2(0.55f, 0.45f), cz);
+        }
         if (paintbrushEffect is null) return;
         var z = paintbrushEffect.Transform.Position.Z;
         paintbrushEffect.Transform.Position = new Vector3(p, z);
