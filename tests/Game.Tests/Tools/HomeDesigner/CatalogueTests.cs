@@ -204,4 +204,25 @@ public class CatalogueTests
         room.Run.Step(60);
         Assert.Equal("mint", wall.InitialCatalogSwatchInfo.Id);
     }
+
+    private sealed class Dates(Dictionary<string, string> recorded) : IFeatureUnlockDateProvider
+    {
+        public bool TryGetUnlockedDateString(string packId, out string date) => recorded.TryGetValue(packId, out date!);
+    }
+
+    [Fact]
+    public void ACategoryListsThePackThatCameLastFirstThenThePacksNearestTheFrontOfTheCatalogue()
+    {
+        using var run = new App.AppTestRun();
+        var packs = new[] { "x", "x", "x", "a", "x", "x", "x", "b", "x", "dated" };
+        var library = new CatalogLibrary
+        {
+            prefabEntries = packs.Select((p, i) => new CatalogPrefabEntry(p + i, i % 2 == 0 ? CatalogCategory.Beds : CatalogCategory.Chairs, "homedesigner." + p, false, false, false)).ToList(),
+        };
+        library.prefabEntries.Add(new CatalogPrefabEntry("b-late", CatalogCategory.Chairs, "homedesigner.b", false, false, false));
+        DI.Register<IFeatureUnlockDateProvider>(new Dates(new() { ["homedesigner.dated"] = "2026-12-24T10:00:00" }));
+        Assert.Equal("0001-01-09T00:00:00", library.GetAdjustedSortString("homedesigner.a", null)); // its last entry is 4th of 11
+        Assert.Equal("0001-01-01T00:00:00", library.GetAdjustedSortString("homedesigner.none", null));
+        Assert.Equal(["dated9", "a3", "x1", "x5", "b7", "b-late"], library.FilterEntries(CatalogCategory.Chairs, false).Select(e => e.AssetId));
+    }
 }

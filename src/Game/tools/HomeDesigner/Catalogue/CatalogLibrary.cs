@@ -49,9 +49,29 @@ public sealed class CatalogLibrary : ICatalogEntryInfosProvider
     public IEnumerable<CatalogEntryInfo> Get() =>
         ListEntries().Where(e => !e.Hidden).Select(e => new CatalogEntryInfo(e.ProductId, e.AssetId, e.Category));
 
-    /// <summary>The entries of one category with the given always-on-top flag, in stored order (hidden ones too: the catalogue skips them).</summary>
-    public IEnumerable<ICatalogEntry> FilterEntries(CatalogCategory category, bool onlyIncludeAlwaysOnTop) =>
-        ListEntries().Where(e => e.Category == category && e.AlwaysOnTop == onlyIncludeAlwaysOnTop);
+    /// <summary>
+    /// The entries of one category with the given always-on-top flag (hidden ones too: the catalogue skips them), the
+    /// newest pack first by its sort key; entries of one pack keep their stored order.
+    /// </summary>
+    public IEnumerable<ICatalogEntry> FilterEntries(CatalogCategory category, bool onlyIncludeAlwaysOnTop)
+    {
+        var dates = DI.TryGet(out IFeatureUnlockDateProvider provider) ? provider : null;
+        return ListEntries().Where(e => e.Category == category && e.AlwaysOnTop == onlyIncludeAlwaysOnTop)
+            .OrderByDescending(e => GetAdjustedSortString(e.ProductId, dates), StringComparer.Ordinal);
+    }
+
+    /// <summary>
+    /// A pack's sort key as a sortable date ("s" form): the day its content reached the child when that is recorded,
+    /// else a day early in year 1 that is later the nearer the front its last template entry stands, else year 1's first day.
+    /// </summary>
+    public string GetAdjustedSortString(string? packID, IFeatureUnlockDateProvider? dates)
+    {
+        if (!string.IsNullOrEmpty(packID) && dates is not null && dates.TryGetUnlockedDateString(packID, out var date)) return date;
+        for (int i = prefabEntries.Count - 1; i >= 0; i--)
+            if (prefabEntries[i].productId == packID)
+                return DateTime.MinValue.AddDays(prefabEntries.Count - i).ToString("s", global::System.Globalization.CultureInfo.InvariantCulture);
+        return DateTime.MinValue.ToString("s", global::System.Globalization.CultureInfo.InvariantCulture);
+    }
 
     /// <summary>The template names of the flippable pieces, in list order; a template that does not load gives an empty name.</summary>
     public List<string> GetPrefabNamesForFlippables() => prefabEntries.Where(e => e.flippable).Select(e => e.GetPrefabName()).ToList();
