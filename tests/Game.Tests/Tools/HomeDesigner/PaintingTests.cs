@@ -98,6 +98,7 @@ public class PaintingTests
     {
         var library = Library();
         Assert.Equal(Surface.All, library.colorEntries[0].GetPaintParams().AllowedSurfaces);
+        Assert.Equal(("#C8F0DCFF", "@art/homedesigner/wallpaper-stripes (0x0)"), (library.colorEntries[0].ToString(), library.textureEntries[0].ToString()));
         Assert.Equal([Surface.Wall, Surface.Floor, Surface.None], library.textureEntries.Select(t => t.GetPaintParams().AllowedSurfaces));
         Assert.Equal(new Color(0.65f, 0.325f, 0f, 0.65f), (HDPaintableSurface.PaintParams.Blank with { FrontWallsColor = new Color(1f, 0.5f, 0f, 1f) }).OutlineColor);
         Assert.Equal(new Color(1f, 1f, 1f, 1f), library.textureEntries[0].GetPaintParams().OutlineColor);

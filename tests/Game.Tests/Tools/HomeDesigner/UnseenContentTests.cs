@@ -122,6 +122,12 @@ public class UnseenContentTests
         second.MarkItemAsSeen(CatalogCategory.Lights, "lamp-a");
         var (third, _, _) = Start(storage: storage);
         Assert.Empty(third.GetUnseenPacks(true));
+
+        // The testers' clearing writes an empty file and leaves the running marks alone.
+        third.MarkItemAsUnSeen(CatalogCategory.Beds, "bed-b");
+        HDVisibilityPersistenceDebugger.DebugClearSave();
+        Assert.False(third.HasSeenItem(CatalogCategory.Beds, "bed-b"));
+        Assert.Empty(storage.Load<HDVisibilitySaveState>(HDUnseenContentService.SaveKey)!.UnseenAssetsInCategory);
     }
 
     [Fact]

@@ -45,5 +45,11 @@ public sealed class CatalogColorEntry : ICatalogSwatchEntry
         return null;
     }
 
-    public override string ToString() => colorFrontWall;
+    /// <summary>"#RRGGBBAA" of the front walls' colour.</summary>
+    public override string ToString()
+    {
+        var c = Parse(colorFrontWall);
+        static int B(float v) => (int)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+        return string.Format("#{0:X2}{1:X2}{2:X2}{3:X2}", B(c.R), B(c.G), B(c.B), B(c.A));
+    }
 }

@@ -49,5 +49,5 @@ public sealed class CatalogTextureEntry : ICatalogSwatchEntry
         return null;
     }
 
-    public override string ToString() => "@" + texturePath;
+    public override string ToString() => string.Format("@{0} ({1}x{2})", texturePath, originalSize.ElementAtOrDefault(0), originalSize.ElementAtOrDefault(1));
 }

@@ -56,6 +56,12 @@ public sealed class HighlightSparkle : Component, IUpdate
         return 1f / rate;
     }
 
+    public float GetRandomLifeTime() => Range(lifeTimeMin, lifeTimeMax);
+
+    public float GetRandomSize() => Range(sizeMin, sizeMax);
+
+    public Color GetRandomColor() => particleColors[Math.Min(particleColors.Length - 1, (int)(GameRandom.Value * particleColors.Length))];
+
     protected override void OnDisable()
     {
         foreach (var p in particlePool) Deactivate(p);
@@ -73,9 +79,9 @@ public sealed class HighlightSparkle : Component, IUpdate
             particlePool.Add(p);
         }
         float x = Size.X * Range(-0.5f, 0.5f), y = Size.Y * Range(-0.5f, 0.5f);
-        p.lifeTime = Range(lifeTimeMin, lifeTimeMax);
-        p.size = Range(sizeMin, sizeMax) / 100f;
-        var color = particleColors[Math.Min(particleColors.Length - 1, (int)(GameRandom.Value * particleColors.Length))];
+        p.lifeTime = GetRandomLifeTime();
+        p.size = GetRandomSize() / 100f;
+        var color = GetRandomColor();
         p.Graphics.Transform.LocalPosition = new Vector3(x, y, 0f);
         p.Graphics.SetActive(true);
         LocationLight.Art()?.Tint(p.Graphics, color);
