@@ -45,6 +45,14 @@ internal static class ComponentTour
             scenes.Add(name);
             Gather(found, seen);
         }
+        // The design house in edit mode: what its catalogue and its pieces show only while it is furnished.
+        CharacterPool.Instance?.TakeBackAll();
+        SceneManager.LoadScene("DesignHouse");
+        game.Run.Step(FramesPerScene);
+        HDSceneManager.Instance?.SetEditMode(true);
+        game.Run.Step(FramesPerScene);
+        Gather(found, seen);
+        HDSceneManager.Instance?.SetEditMode(false);
         // A district the child has not seen yet grows into the map when a child who has been there before opens it.
         Engine.Settings.SettingsStore.Current.DeleteKey(GlobeMapDistrictManager.UnlockedDistrictKeyPrefix + "forest");
         Engine.Settings.SettingsStore.Current.SetInt(string.Format(PlayerPrefKeys.SCENE_LOAD_COUNT, GlobeMapScene.Name), 2);

@@ -124,6 +124,7 @@ public static partial class ContentKinds
         new("home designer catalogue", Exact(HomeDesigner.Catalogue.CatalogLibrary.ResourcePath + ".json"), HomeDesignerCatalogue),
         new("grown-ups' gate texts", Exact(Kimo.GrowTool.ParentalLock.LocalizationPath + ".json"), GateTexts),
         new("game element mapping", Exact(Platform.GameElements.GameElementMappingProviderFactoryFromCsv.ShippedPath + ".csv"), GameElementTable),
+        new("home designer top categories", Exact(HomeDesigner.Interior.GUI.TopCategoryData.ResourcePath + ".json"), HomeDesignerTopCategories),
     ];
 
     /// <summary>The kind that reads the file, or null when none claims it.</summary>

@@ -28,6 +28,9 @@ public sealed class ResourcePackageHomeDesigner : Component
         }
     }
 
+    /// <summary>The package of the loaded scene, or none, asked without complaint.</summary>
+    public static ResourcePackageHomeDesigner? Current => instance.Alive() ? instance : null;
+
     /// <summary>True once the package exists and more than 0.04 s of engine time have passed since it was made.</summary>
     public static bool DidFinishLoading => instance.Alive() && Engine.Timing.Time.TimeSinceStart - timeLoaded > 0.04f;
 

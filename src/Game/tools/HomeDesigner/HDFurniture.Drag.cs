@@ -36,6 +36,7 @@ public partial class HDFurniture : IUpdate
         StopSortRoutine();
         DetachFromCurrentSurface();
         dragCpt.Pick(FingerWorld(touch), keepOffsetFromFinger: true);
+        if (outline.Alive()) outline!.IsHighlighted = true;
         RegenerateAllSurfaces();
         if (cachedFurnishingCtx is not null) cachedFurnishingCtx.OnActiveObstructorsChange += HandleActiveObstructorsChange;
         AudioManagerHomeDesigner.PlayItemPickSound();
@@ -73,6 +74,7 @@ public partial class HDFurniture : IUpdate
     {
         if (cachedFurnishingCtx is not null) cachedFurnishingCtx.OnActiveObstructorsChange -= HandleActiveObstructorsChange;
         dragCpt?.Release();
+        if (outline.Alive()) outline!.IsHighlighted = false;
         SnapAndAttachToClosestSurface(false, true, ReleaseSnapSqrDist, false);
     }
 
@@ -142,6 +144,7 @@ public partial class HDFurniture : IUpdate
     public void Update()
     {
         if (popping) return;
+        if (outline.Alive()) outline!.SetColor(!IsBeingDragged || PosStatus != PositionStatus.Invalid);
         if (!IsBeingDragged && PosStatus == PositionStatus.Invalid) TargetPos = WorldPointOf(screenPos);
         float factor = PullFactor(PosStatus);
         var wobble = Wobble(PosStatus, Engine.Timing.Time.TimeSinceStart);

@@ -63,9 +63,18 @@ public partial class HDFurniture : ISurfaceObstructor
 
     public bool IsFlipped => Piece.LocalScale.X < 0f;
 
+    /// <summary>A piece the catalogue marks flippable gets its flip button's owner on its main object, once.</summary>
     public virtual void TryToAddFlippableScript(IReadOnlyList<string> flippableNames)
     {
-        if (TemplateName is not null && flippableNames.Contains(TemplateName)) IsFlippable = true;
+        if (TemplateName is null || !flippableNames.Contains(TemplateName)) return;
+        IsFlippable = true;
+        if (cc is { } main && main.Alive() && main.GetComponent<HDFlippableFurniture>() is null) main.Entity.AddComponent<HDFlippableFurniture>();
+    }
+
+    /// <summary>After a tap in the catalogue put the piece in: its flip button shows at once.</summary>
+    public void TryToShowFlipButton()
+    {
+        if (cc?.GetComponent<HDFlippableFurniture>()?.ButtonInstance?.GetComponent<HDFlipButton>() is { } button) button.OnTouchFurniture(new TouchParserManager.VTouch(), true);
     }
 
     /// <summary>Keeps the room's context and fits over its surfaces of the piece's kind, in their order.</summary>

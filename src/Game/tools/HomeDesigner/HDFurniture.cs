@@ -46,11 +46,25 @@ public partial class HDFurniture : GameElementAdapter, IFurniture
     }
 
     private HDSceneManager? modeSource;
+    private HDFurnitureOutline? outline;
+
+    /// <summary>The outline of the piece, shown in edit mode.</summary>
+    public HDFurnitureOutline? Outline => outline;
 
     // The edit touch is offered only in edit mode; out of it the piece answers taps as other furniture does.
     protected override void Start()
     {
         modeSource = HDSceneManager.Instance;
+        if (cc is { } main && main.Alive())
+        {
+            outline = main.GetComponent<HDFurnitureOutline>();
+            if (outline is null)
+            {
+                outline = main.Entity.AddComponent<HDFurnitureOutline>();
+                outline.showWhileTouched = false;
+            }
+            outline.Init(null);
+        }
         if (modeSource is not null) modeSource.OnEditModeChanged += FollowEditMode;
         FollowEditMode(modeSource?.IsEditModeActive == true);
     }
@@ -58,6 +72,9 @@ public partial class HDFurniture : GameElementAdapter, IFurniture
     private void FollowEditMode(bool editMode)
     {
         if (touchParser.Alive()) touchParser!.Enabled = editMode && !popping;
+        if (!outline.Alive()) return;
+        if (editMode) outline!.ShowOutline();
+        else outline!.HideOutline();
     }
 
     protected override void OnDestroy()

@@ -5,28 +5,42 @@ using Engine.Timing;
 using Kimo.SVG.Runtime;
 
 /// <summary>
-/// The soft outline of a piece of furniture while it is selected or held: its drawings' silhouette is baked once
-/// per look and size (shared through the outline cache) and shown on a quad behind it, which grows in and pulses.
+/// The soft outline of a piece of furniture in edit mode: its drawings' silhouette is baked once per look and size
+/// (shared through the outline cache) and shown on a quad behind it. It grows in when shown, widens while the piece
+/// is held, and turns red and pulses while the piece has no valid place.
 /// </summary>
 public sealed class HDFurnitureOutline : Component, IUpdate
 {
-    public Color outlineColor = new(1f, 0.93f, 0.55f, 0.95f);
-    /// <summary>The outline's width in reference texels (64 a world unit).</summary>
+    /// <summary>Seconds for the width parameter to change by 1 while growing, and while shrinking.</summary>
+    public const float transitionInDuration = 0.6f, transitionOutDuration = 0.4f;
+    /// <summary>The width parameter of a shown outline, and of a held piece's.</summary>
+    public const float defaultOutlineTarget = 0.31f, outlineHighlightTarget = 0.5f;
+    public const float pulseValidValue = 0f, pulseInvalidValue = 0.025f;
+    /// <summary>Below this the outline counts as gone.</summary>
+    public const float invisibleThreshold = 0.05f;
+
+    public Color defaultColor = new(1f, 0.93f, 0.55f, 0.95f);
+    public Color invalidColor = new(1f, 0.35f, 0.32f, 1f);
+    /// <summary>The outline's width in reference texels (64 a world unit) at the shown width parameter.</summary>
     public float outlineWidth = 7f;
-    public float growSeconds = 0.15f;
-    /// <summary>Pulses a second and how deep the pulse dips.</summary>
-    public float pulseSpeed = 2f, pulseDepth = 0.25f;
-    /// <summary>Shown while the furniture is held (its own touch parser); the home designer's selection calls <see cref="Show"/>.</summary>
+    /// <summary>Shown while the furniture is held (its own touch parser); the home designer's furniture calls <see cref="ShowOutline"/>.</summary>
     public bool showWhileTouched = true;
 
     private SdfOutlineQuad? quad;
     private SdfOutlineGenerator? generator;
     private SdfOutlineDataCache? cache;
     private TouchInputParser? parser;
-    private float shown, target, pulseTime;
+    private float widthT, widthTargetT, invalidT, invalidTargetT;
+    private Transform? outlineParent;
 
     public SdfOutlineQuad? Quad => quad;
-    public bool IsShown => target > 0f;
+    public SdfOutlineQuad? SdfOutlineQuad => quad;
+    public bool IsShown => widthTargetT > 0f || IsHighlighted;
+    /// <summary>Set by the furniture while it is held: the outline widens.</summary>
+    public bool IsHighlighted { get; set; }
+    public float WidthT => widthT;
+    public float InvalidT => invalidT;
+    public float Pulse { get; private set; }
 
     protected override void OnEnable()
     {
@@ -46,27 +60,74 @@ public sealed class HDFurnitureOutline : Component, IUpdate
         parser = null;
     }
 
-    private void OnPick(TouchParserManager.VTouch touch, bool inside) => Show();
-    private void OnRelease(TouchParserManager.VTouch touch, bool inside) => Hide();
+    private void OnPick(TouchParserManager.VTouch touch, bool inside) => ShowOutline();
+    private void OnRelease(TouchParserManager.VTouch touch, bool inside) => HideOutline();
 
-    public void Show()
+    /// <summary>The quad goes under <paramref name="parent"/> (the outline's own entity when none).</summary>
+    public void Init(Transform? parent) => outlineParent = parent;
+
+    public void Show() => ShowOutline();
+
+    public void Hide() => HideOutline();
+
+    /// <summary>Grows the outline in; nothing where outlines cannot be drawn or nothing can be outlined.</summary>
+    public void ShowOutline()
     {
-        if (!Bake()) return;
-        target = 1f;
+        if (!SdfOutlineGenerator.HasRequiredCapabilitiesToRenderOutlines || !Bake()) return;
+        widthTargetT = defaultOutlineTarget;
         quad!.SetActive(true);
+        quad.DepthSortCalculateBaseThickness();
     }
 
-    public void Hide() => target = 0f;
+    /// <summary>The outline fades out.</summary>
+    public void HideOutline() => widthTargetT = 0f;
+
+    public void DisableOutline() => quad?.SetActive(false);
+
+    /// <summary>A piece without a valid place outlines red and pulses; a valid one in its own colour.</summary>
+    public void SetColor(bool valid)
+    {
+        if (quad is null) return;
+        if (valid && invalidTargetT > 0f) (Pulse, invalidTargetT) = (pulseValidValue, 0f);
+        else if (!valid && invalidTargetT < 1f) (Pulse, invalidTargetT) = (pulseInvalidValue, 1f);
+        else return;
+        quad.SetPulse(Pulse);
+    }
 
     public void Update()
     {
         if (quad is null || !quad.activeSelf) return;
-        float step = growSeconds > 0f ? Time.DeltaTime / growSeconds : 1f;
-        shown = shown < target ? MathF.Min(target, shown + step) : MathF.Max(target, shown - step);
-        pulseTime += Time.DeltaTime;
-        quad.SetOutlineWidth(outlineWidth * shown);
-        quad.SetPulse(1f - pulseDepth * 0.5f * (1f - MathF.Cos(pulseTime * pulseSpeed * 2f * MathF.PI)));
-        if (shown <= 0f && target <= 0f) quad.SetActive(false);
+        float target = IsHighlighted ? outlineHighlightTarget : widthTargetT;
+        if (MathF.Abs(widthT - target) <= 0.01f && widthT != target)
+        {
+            // Near enough is there: the outline rests at its width.
+            widthT = target;
+            quad.SetOutlineWidth(outlineWidth * widthT / defaultOutlineTarget);
+        }
+        if (MathF.Abs(widthT - target) > 0.01f)
+        {
+            widthT = widthT < target ? MathF.Min(target, widthT + Time.DeltaTime / transitionInDuration)
+                : MathF.Max(target, widthT - Time.DeltaTime / transitionOutDuration);
+            quad.SetOutlineWidth(outlineWidth * widthT / defaultOutlineTarget);
+            if (target < invisibleThreshold && widthT < invisibleThreshold)
+            {
+                widthT = target;
+                DisableOutline();
+            }
+        }
+        if (MathF.Abs(invalidT - invalidTargetT) > 0.01f)
+        {
+            float step = 5f * Time.DeltaTime;
+            invalidT = invalidT < invalidTargetT ? MathF.Min(invalidTargetT, invalidT + step) : MathF.Max(invalidTargetT, invalidT - step);
+            quad.SetColor(Blend());
+        }
+    }
+
+    private Color Blend()
+    {
+        float t = Math.Clamp(invalidT, 0f, 1f);
+        return new Color(defaultColor.R + (invalidColor.R - defaultColor.R) * t, defaultColor.G + (invalidColor.G - defaultColor.G) * t,
+            defaultColor.B + (invalidColor.B - defaultColor.B) * t, defaultColor.A + (invalidColor.A - defaultColor.A) * t);
     }
 
     // Active drawings of the furniture, the outline's own quad aside.
@@ -77,6 +138,8 @@ public sealed class HDFurnitureOutline : Component, IUpdate
         foreach (var m in Entity.GetComponentsInChildren<SVGMeshComponent>())
         {
             if (!m.IsRenderable || !m.GetMeshRenderer().IsActiveAndEnabled) continue;
+            // The flip button above a piece is no part of its shape.
+            if (m.Entity.GetComponentInParent<HDFlipButton>() is not null) continue;
             meshes.Add(m);
             renderers.Add(m.GetMeshRenderer());
         }
@@ -106,10 +169,10 @@ public sealed class HDFurnitureOutline : Component, IUpdate
                 if (!generator.BakeOutlineData(renderers, padded, out data) || data is null) return false;
                 cache.Cache(key, data);
             }
-            quad ??= generator.CreateOutlineObject(Transform);
+            quad ??= generator.CreateOutlineObject(outlineParent ?? Transform);
             quad.SetTexture(data!.Texture);
             quad.SetRangeScaling(data.RangeScaling);
-            quad.SetColor(outlineColor);
+            quad.SetColor(Blend());
             quad.TransformQuadForBounds(padded);
             return true;
         }

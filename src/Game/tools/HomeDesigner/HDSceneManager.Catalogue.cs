@@ -27,7 +27,9 @@ public partial class HDSceneManager
         var screen = new Vector2(Engine.Input.Screen.Width * DropPoint.X + r.X * DropScatterPixels,
             Engine.Input.Screen.Height * DropPoint.Y + r.Y * DropScatterPixels);
         var world = Engine.Rendering.Camera.Main is { } camera ? camera.ScreenToWorldPoint(screen, 0) : Vector3.Zero;
-        return Spawn(prefabEntry, world, attachImmediately: true);
+        var made = Spawn(prefabEntry, world, attachImmediately: true);
+        if (made is HDFurniture furniture) furniture.TryToShowFlipButton();
+        return made;
     }
 
     /// <summary>
@@ -90,6 +92,31 @@ public partial class HDSceneManager
         else if (trashable is not null) trashable.ThrowAway(spot, true);
         else YavoDestroyer.Destroy(gameElementAdapter.GetTransform().Entity);
         HomeDesignerTrackingManager.FurnitureDeleted();
+    }
+
+    /// <summary>
+    /// The trash can pressed: every item being dragged flies into it and is gone, then every piece of furniture being
+    /// dragged is let go and thrown away. Nothing happens while nothing is dragged.
+    /// </summary>
+    public void TrashEverythingDragged()
+    {
+        var spot = TrashArea?.TrashSpot ?? TrashArea?.Transform ?? Transform;
+        foreach (var drag in Draggable.CurrentlyDraggedObjects.ToList())
+        {
+            if (!drag.IsCorrectlySetup || drag.GetItemOwner() is not { } item || !item.Alive()) continue;
+            if (TrashArea?.TrashSpot is { } target)
+                TemporaryFlyingObject.ArcCopyToTrash(VisualCopy.Of(item), target.Position, 0.35f, 5f, null, this);
+            if (item.GetTrashable() is { } trashable) trashable.ThrowAway(spot, true);
+            else YavoDestroyer.Destroy(item.Entity);
+            TrashArea?.KeepItOpenFor(KeepOpenAfterThrow);
+        }
+        if (furnitureProvider is null) return;
+        foreach (var furniture in furnitureProvider.AllFurniture.ToList())
+        {
+            if (!furniture.Alive() || !furniture.IsBeingDragged) continue;
+            furniture.ForceRelease();
+            TrashGameElement(furniture);
+        }
     }
 
     private void OnWillTrashGameElement(Transform element)

@@ -26,6 +26,9 @@ public partial class HDSceneManager : Component, PirnEngine.IEditModeEvents, IHo
     /// <summary>The room's trash can; none in a room without one.</summary>
     public HDTrashArea? TrashArea;
 
+    /// <summary>The room's paint brush for walls and floors; none in a room without one.</summary>
+    public HDPaintWallsAndFloors? PaintTool;
+
     /// <summary>The catalogue this room's furniture comes from; the shipped one unless set.</summary>
     public CatalogLibrary? CatalogLibrary;
 
@@ -63,6 +66,7 @@ public partial class HDSceneManager : Component, PirnEngine.IEditModeEvents, IHo
         // The surfaces of the room as it is now; surfaces that appear later are never added.
         FurnishingContext.Initialize(Entity.FindAll<HDFurnishableSurface>(includeInactive: false));
         TrashArea ??= Entity.FindAll<HDTrashArea>(includeInactive: false).FirstOrDefault();
+        PaintTool ??= Entity.FindAll<HDPaintWallsAndFloors>(includeInactive: false).FirstOrDefault();
         CatalogLibrary ??= CatalogLibrary.Shipped();
         exitEditMode = ExitEditmode;
     }
@@ -95,6 +99,7 @@ public partial class HDSceneManager : Component, PirnEngine.IEditModeEvents, IHo
                 furniture.TryToAddFlippableScript(GetNamesForFlippablePrefabs());
             }
         sidewalkController = Entity.FindAll<SidewalkController>(includeInactive: false).FirstOrDefault();
+        if (PaintTool.Alive()) PaintTool!.InitSurfaces();
     }
 
     protected override void OnDestroy()

@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Diagnostics;
 using Game.Tests.Harness;
+using HomeDesigner.Catalogue;
+using HomeDesigner.Interior.GUI;
 using Xunit;
 
 namespace Game.Tests.Tools.HomeDesigner;
@@ -21,7 +23,7 @@ public class DesignHouseTests
         Entity.FindAll<HDFurniture>().Where(f => f.Alive() && f.Entity.ActiveInHierarchy).Select(f => f.TemplateName!).Order().ToList();
 
     // One run checks the edit button's taps, the shelf shown only in edit mode, the catalogue's taps with their
-    // tracking, and the save of what they made over a visit to the map and a restart.
+    // tracking, a flip, a tab and a paint dragged onto a wall, and the save of what they made over a visit to the map and a restart.
     [Fact]
     public void ASofaAndALampTakenFromTheShelfStandInTheHouseOnTheNextVisitAndAfterARestart()
     {
@@ -37,21 +39,36 @@ public class DesignHouseTests
             first.Run.Step(30);
             Assert.True(HDSceneManager.Instance!.IsEditModeActive);
             Assert.All(strip.Tiles, t => Assert.True(t.Entity.ActiveSelf));
-            foreach (var name in new[] { "HDSofa", "HDFloorLamp" })
+            foreach (var name in new[] { "HDSofa", "HDFloorLamp", "HDSideChair" })
             {
-                first.Tap(ScreenOf(strip.Tiles.Single(t => t.Entry!.GetPrefabName() == name)));
+                first.Tap(ScreenOf(strip.Tiles.Single(t => (t.Entry as CatalogPrefabEntry)?.GetPrefabName() == name)));
                 first.Run.Step(30);
             }
+            // The side chair put in by the tap shows its flip button at once; a touch on it mirrors the chair.
+            var chair = Entity.FindAll<HDFurniture>().Single(f => f.TemplateName == "HDSideChair");
+            var flip = chair.MainComponentContainer!.GetComponent<HDFlippableFurniture>()!.ButtonInstance!;
+            first.Tap(ScreenOf(flip.GetComponent<HDFlipButton>()!));
+            first.Run.Step(10);
+            Assert.True(chair.IsFlipped);
+            // The colouring tab shows the paints; the mint one dragged up onto the left wall paints it.
+            first.Tap(ScreenOf(strip.Tabs.Single(t => t.TopCategory == TopCategoryID.Coloring)));
+            first.Run.Step(10);
+            Assert.Equal(TopCategoryID.Coloring, strip.TopCategory);
+            var mint = strip.Tiles.Single(t => t.Entry!.AssetId == "mint");
+            first.Device.Carry(first.Device.Frame + 1, 20, ScreenOf(mint), GameRun.Screen(new Vector2(-4f, 3f)), 16);
+            first.Run.Step(150);
+            Assert.Equal("mint", Wall("LeftWall").InitialCatalogSwatchInfo.Id);
+            Assert.Equal("lilac", Wall("RightWall").InitialCatalogSwatchInfo.Id);
             first.Tap(ScreenOf(edit));
             first.Run.Step(60);
             Assert.False(HDSceneManager.Instance!.IsEditModeActive);
             Assert.All(strip.Tiles, t => Assert.False(t.Entity.ActiveSelf));
-            Assert.Equal(["HDArmchair", "HDFloorLamp", "HDSofa"], Pieces());
+            Assert.Equal(["HDArmchair", "HDFloorLamp", "HDSideChair", "HDSofa"], Pieces());
             Assert.All(Entity.FindAll<HDFurniture>(), f => Assert.NotNull(f.CurrentSurface));
             placed = Entity.FindAll<HDFurniture>().ToDictionary(f => f.TemplateName!, HDRoom.At);
             first.LeaveLocation();
             first.EnterLocation("DesignHouse");
-            Assert.Equal(["HDArmchair", "HDFloorLamp", "HDSofa"], Pieces());
+            Assert.Equal(["HDArmchair", "HDFloorLamp", "HDSideChair", "HDSofa"], Pieces());
             first.LeaveLocation();
             Assert.Empty(first.Run.Messages(LogLevel.Error));
             first.KeepData();
@@ -60,9 +77,13 @@ public class DesignHouseTests
 
         using var second = new GameRun(dataFolder: folder);
         second.EnterLocation("DesignHouse");
-        Assert.Equal(["HDArmchair", "HDFloorLamp", "HDSofa"], Pieces());
+        Assert.Equal(["HDArmchair", "HDFloorLamp", "HDSideChair", "HDSofa"], Pieces());
         foreach (var piece in Entity.FindAll<HDFurniture>())
             Assert.True(Vector2.Distance(placed[piece.TemplateName!], HDRoom.At(piece)) < 0.05f, piece.TemplateName + " after a restart is at " + HDRoom.At(piece));
+        Assert.True(Entity.FindAll<HDFurniture>().Single(f => f.TemplateName == "HDSideChair").IsFlipped, "the chair stays flipped");
+        Assert.Equal("mint", Wall("LeftWall").InitialCatalogSwatchInfo.Id);
         Assert.Empty(second.Run.Messages(LogLevel.Error));
     }
+
+    private static HDPaintableSurface Wall(string name) => Entity.FindAll<HDPaintableSurface>().Single(s => s.Name == name);
 }

@@ -44,4 +44,26 @@ public class TrashAreaTests
         Assert.True(trash.IsVisible);
         Assert.NotNull(trash.Openness);
     }
+
+    [Fact]
+    public void PressingTheCanWithASecondFingerThrowsAwayEverythingDraggedAndWithNothingDraggedNothing()
+    {
+        using var room = new HDRoom(withManager: false);
+        var trash = new Entity("Trash").AddComponent<HDTrashArea>();
+        room.MakeManager();
+        var held = room.Placed("Held", 2f, -2f);
+        var standing = room.Placed("Standing", -3f, -2f);
+        room.Manager.SetEditMode(true);
+        room.Run.Step();
+        room.Manager.TrashEverythingDragged();
+        room.Run.Step(60);
+        Assert.True(held.Alive() && standing.Alive());
+
+        room.Drag(held, new Vector2(-1f, 0.5f), release: false);
+        room.Manager.TrashEverythingDragged();
+        room.Run.Step(90);
+        Assert.False(held.Alive());
+        Assert.True(standing.Alive());
+        Assert.Equal(["Standing"], room.Furniture.AllFurniture.Where(f => f.Alive()).Select(f => f.cc!.Name));
+    }
 }

@@ -65,6 +65,8 @@ public class TemplateUseTests
         foreach (var path in new[] { ClothesCheckerScene.Template, StylistPreviewRenderer.AdultTemplate, StylistPreviewRenderer.BabyTemplate, StylistPreviewRenderer.HangingFoldedTemplate }) Use(Templates.Load(path));
         // The home designer's catalogue puts its pieces into a house.
         foreach (var entry in HomeDesigner.Catalogue.CatalogLibrary.Shipped().PrefabEntries) Use(LocationTemplates.Resolve(entry.GetPrefabGuid(), out _));
+        // In edit mode a flippable piece shows the home designer's flip button.
+        Use(Templates.Load("templates/homedesigner/FurnitureFlipButton"));
         // The globe map places its street sounds and music itself.
         Use(Templates.Load(GlobeMapScene.AmbienceTemplate));
         // The globe map lays a weather sky over each district and places its weather particles.

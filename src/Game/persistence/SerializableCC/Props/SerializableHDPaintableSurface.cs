@@ -4,6 +4,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of a painted home-designer surface.</summary>
 [PersistentExplicitType(47)]
+[RecordOf(typeof(IHDPaintableSurface))]
 public partial class SerializableHDPaintableSurface : SerializableInternalCC
 {
     [PersistentField] public HomeDesigner.Interior.CatalogSwatchInfo catalogSwatchInfo;

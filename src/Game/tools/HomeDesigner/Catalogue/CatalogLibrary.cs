@@ -2,6 +2,7 @@
 using System.Text.Json.Serialization;
 using Engine.Diagnostics;
 using Game.Foundation.Bridge;
+using HomeDesigner.Interior;
 using HomeDesigner.System.Persistence;
 
 namespace HomeDesigner.Catalogue;
@@ -17,8 +18,12 @@ public sealed class CatalogLibrary : ICatalogEntryInfosProvider
     /// <summary>Short names of the packs with home-designer content (product "homedesigner." + name).</summary>
     public List<string> PackEntriesNames = new();
     public List<CatalogPrefabEntry> prefabEntries = new();
+    public List<CatalogColorEntry> colorEntries = new();
+    public List<CatalogTextureEntry> textureEntries = new();
 
     [JsonIgnore] public List<CatalogPrefabEntry> PrefabEntries => prefabEntries;
+    [JsonIgnore] public List<CatalogColorEntry> ColorEntries => colorEntries;
+    [JsonIgnore] public List<CatalogTextureEntry> TextureEntries => textureEntries;
 
     /// <summary>The shipped library, read from content; an empty one (logged) when it is missing or broken.</summary>
     public static CatalogLibrary Shipped()
@@ -36,19 +41,49 @@ public sealed class CatalogLibrary : ICatalogEntryInfosProvider
         }
     }
 
-    public IEnumerable<ICatalogEntry> ListEntries() => prefabEntries;
+    /// <summary>Every entry: the templates, then the paints, then the wallpapers and floorings, each in stored order.</summary>
+    public IEnumerable<ICatalogEntry> ListEntries() => prefabEntries.Cast<ICatalogEntry>().Concat(colorEntries).Concat(textureEntries);
 
     public IEnumerable<ICatalogEntry> ListEntries(string? productId) => ListEntries().Where(e => e.ProductId == productId);
 
     public IEnumerable<CatalogEntryInfo> Get() =>
         ListEntries().Where(e => !e.Hidden).Select(e => new CatalogEntryInfo(e.ProductId, e.AssetId, e.Category));
 
-    /// <summary>The entries of one category with the given always-on-top flag, in stored order (hidden ones too: the catalogue skips them).</summary>
-    public IEnumerable<ICatalogEntry> FilterEntries(CatalogCategory category, bool onlyIncludeAlwaysOnTop) =>
-        ListEntries().Where(e => e.Category == category && e.AlwaysOnTop == onlyIncludeAlwaysOnTop);
+    /// <summary>
+    /// The entries of one category with the given always-on-top flag (hidden ones too: the catalogue skips them), the
+    /// newest pack first by its sort key; entries of one pack keep their stored order.
+    /// </summary>
+    public IEnumerable<ICatalogEntry> FilterEntries(CatalogCategory category, bool onlyIncludeAlwaysOnTop)
+    {
+        var dates = DI.TryGet(out IFeatureUnlockDateProvider provider) ? provider : null;
+        return ListEntries().Where(e => e.Category == category && e.AlwaysOnTop == onlyIncludeAlwaysOnTop)
+            .OrderByDescending(e => GetAdjustedSortString(e.ProductId, dates), StringComparer.Ordinal);
+    }
+
+    /// <summary>
+    /// A pack's sort key as a sortable date ("s" form): the day its content reached the child when that is recorded,
+    /// else a day early in year 1 that is later the nearer the front its last template entry stands, else year 1's first day.
+    /// </summary>
+    public string GetAdjustedSortString(string? packID, IFeatureUnlockDateProvider? dates)
+    {
+        if (!string.IsNullOrEmpty(packID) && dates is not null && dates.TryGetUnlockedDateString(packID, out var date)) return date;
+        for (int i = prefabEntries.Count - 1; i >= 0; i--)
+            if (prefabEntries[i].productId == packID)
+                return DateTime.MinValue.AddDays(prefabEntries.Count - i).ToString("s", global::System.Globalization.CultureInfo.InvariantCulture);
+        return DateTime.MinValue.ToString("s", global::System.Globalization.CultureInfo.InvariantCulture);
+    }
 
     /// <summary>The template names of the flippable pieces, in list order; a template that does not load gives an empty name.</summary>
     public List<string> GetPrefabNamesForFlippables() => prefabEntries.Where(e => e.flippable).Select(e => e.GetPrefabName()).ToList();
+
+    /// <summary>The paint (category Paint) or the wallpaper or flooring with that id; none when the catalogue has no such swatch, an error when it has two.</summary>
+    public ICatalogSwatchEntry? FindCatalogSwatchEntry(CatalogSwatchInfo info)
+    {
+        if (string.IsNullOrEmpty(info.Id)) return null;
+        return info.Category == CatalogCategory.Paint
+            ? colorEntries.SingleOrDefault(e => e.id == info.Id)
+            : textureEntries.SingleOrDefault(e => e.id == info.Id);
+    }
 
     /// <summary>The entry of that template, if the catalogue has one.</summary>
     public CatalogPrefabEntry? FindPrefabEntry(string prefabGuid) => prefabEntries.FirstOrDefault(e => e.prefab == prefabGuid);

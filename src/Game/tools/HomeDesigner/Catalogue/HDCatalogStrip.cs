@@ -1,70 +1,209 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Rendering;
+using Game.Foundation.Bridge;
 using HomeDesigner.Catalogue;
 using HomeDesigner.Interior;
+using HomeDesigner.Interior.GUI;
 
 /// <summary>
-/// The catalogue as a shelf of tiles along the bottom of a house, shown in edit mode only: a tap on a tile puts
-/// that piece into the room, unless the room is full.
+/// The catalogue of a house, shown in edit mode only: a row of top-category tabs over a shelf of tiles. A tab shows
+/// its top category's pieces and swatches (the category last shown in it is remembered); a tile tapped or dragged out
+/// puts its piece into the room, a swatch dragged out paints. New things sparkle until the child has tapped or
+/// dragged them, and leaving edit mode counts the category shown as seen.
 /// </summary>
 public sealed class HDCatalogStrip : Component
 {
-    /// <summary>Authored: the shelf's drawing, and the room between two tiles' middles.</summary>
+    /// <summary>Authored: the shelf's drawing, the room between two tiles' middles and the width the tiles share.</summary>
     public Entity? Panel;
     public float TileSpacing = 1.6f;
+    public float ShelfWidth = 9.8f;
     /// <summary>The touch box of a tile, centred on it.</summary>
     public Vector2 TileSize = new(1.4f, 1.1f);
     public int TileOrder = 60;
+    /// <summary>A tile dragged above this height over the shelf's middle becomes the piece or the brush.</summary>
+    public float DragOutHeight = 0.75f;
+    /// <summary>Authored: the paints' tile drawing (tinted with the paint), and the drawing of a new tile's sparkle.</summary>
+    public string ColorTileArt = "art/homedesigner/paint-swatch";
+    public string SparkleArt = "art/ui/hd-sparkle";
+    /// <summary>Where the tabs' row sits over the shelf's middle, and the room between two tabs.</summary>
+    public Vector2 TabsAt = new(-4.6f, 1.05f);
+    public float TabSpacing = 1.1f;
+    /// <summary>Authored: the category shown when the catalogue first opens.</summary>
+    public CatalogCategory StartCategory = CatalogCategory.Sofas;
 
     private readonly List<HDCatalogTile> tiles = new();
+    private readonly List<HDCatalogTab> tabs = new();
+    private readonly Dictionary<TopCategoryID, CatalogCategory> selectedCategories = new();
     private HDSceneManager? manager;
+    private TopCategoryData? topCategories;
+    private CatalogController? controller;
+    private IHDUnseenContentService? unseen;
 
     public IReadOnlyList<HDCatalogTile> Tiles => tiles;
+    public IReadOnlyList<HDCatalogTab> Tabs => tabs;
+    public CatalogController? Controller => controller;
+    /// <summary>The top category shown; none before the catalogue first opens.</summary>
+    public TopCategoryID? TopCategory { get; private set; }
+    public TopCategoryData TopCategories => topCategories ??= DI.TryGet(out ITopCategoryMapper m) && m is TopCategoryData d ? d : new TopCategoryData();
 
     protected override void Start()
     {
         manager = HDSceneManager.Instance;
-        var entries = (manager?.CatalogLibrary ?? CatalogLibrary.Shipped()).PrefabEntries.Where(e => !e.Hidden).ToList();
-        float left = -(entries.Count - 1) * TileSpacing * 0.5f;
-        for (int i = 0; i < entries.Count; i++) tiles.Add(MakeTile(entries[i], new Vector2(left + i * TileSpacing, 0f)));
+        unseen = DI.TryGet(out IHDUnseenContentService u) ? u : null;
+        controller = new CatalogController(manager?.CatalogLibrary ?? CatalogLibrary.Shipped(), unseen);
+        controller.OnCategoryChanged += CategoryChanged;
+        MakeTabs();
         if (manager is not null) manager.OnEditModeChanged += Follow;
+        if (unseen is not null) unseen.OnUnseenContentChanged += RefreshHighlight;
         Follow(manager?.IsEditModeActive == true);
     }
 
     protected override void OnDestroy()
     {
         if (manager.Alive()) manager!.OnEditModeChanged -= Follow;
+        if (unseen is not null) unseen.OnUnseenContentChanged -= RefreshHighlight;
+    }
+
+    // A tab for each top category the catalogue has something of, in their order.
+    private void MakeTabs()
+    {
+        foreach (var id in Enum.GetValues<TopCategoryID>())
+        {
+            if (!TopCategories.GetCategories(id).Any(controller!.HasContentInCategory)) continue;
+            var e = new Entity("Tab " + id, Entity.Scene);
+            e.Transform.SetParent(Transform, keepWorld: false);
+            e.Transform.LocalPosition = new Vector3(TabsAt + new Vector2(tabs.Count * TabSpacing, 0f), -0.05f);
+            var area = e.AddComponent<CollisionArea>();
+            area.TestType = CollisionArea.AreaTestType.BOX;
+            area.BoxTestRect = new CollisionArea.Rectangle(new Vector2(-0.45f, -0.45f), new Vector2(0.9f, 0.9f));
+            var parser = e.AddComponent<TouchInputParser>();
+            parser.CBArea = area;
+            parser.IsTapOnly = true;
+            var tab = e.AddComponent<HDCatalogTab>();
+            tab.Strip = this;
+            tab.TopCategory = id;
+            if (TopCategories.GetMetaData(id).Icon is { Length: > 0 } icon) LocationLight.Art()?.ShowDrawing(e, icon, TileOrder + 1);
+            tabs.Add(tab);
+        }
     }
 
     private void Follow(bool editMode)
     {
+        if (editMode && controller is not null && controller.Category == CatalogController.NeverSet) controller.SetCategory(StartCategory);
+        if (!editMode && controller is not null && controller.Category != CatalogController.NeverSet) unseen?.MarkCategoryAsSeen(controller.Category);
         Panel?.SetActive(editMode);
+        foreach (var tab in tabs)
+            if (tab.Alive()) tab.Entity.SetActive(editMode);
         foreach (var tile in tiles)
             if (tile.Alive()) tile.Entity.SetActive(editMode);
+        if (editMode) RefreshHighlight();
     }
 
-    private HDCatalogTile MakeTile(CatalogPrefabEntry entry, Vector2 at)
+    /// <summary>The category remembered for the top category, else its first.</summary>
+    public void SetTopCategory(TopCategoryID id) =>
+        controller?.SetCategory(selectedCategories.TryGetValue(id, out var remembered) ? remembered : TopCategories.GetFirstCategory(id));
+
+    private void CategoryChanged(CatalogCategory category)
     {
-        var e = new Entity("Tile " + entry.GetPrefabName(), Entity.Scene);
+        var top = TopCategories.GetTopCategory(category);
+        selectedCategories[top] = category;
+        bool newTop = top != TopCategory;
+        if (TopCategory is { } previous && newTop && selectedCategories.TryGetValue(previous, out var left)) unseen?.MarkCategoryAsSeen(left);
+        TopCategory = top;
+        if (newTop) MakeTiles(top);
+        foreach (var tab in tabs) tab.SetSelected(tab.TopCategory == top, TopCategories);
+        PlaySound(newTop ? ResourcePackageHomeDesigner.Current?.SFX_TopCategoryButton : ResourcePackageHomeDesigner.Current?.SFX_SubCategoryCategoryButton);
+        RefreshHighlight();
+    }
+
+    /// <summary>The entries of the top category's categories, in the order it lists them and then the catalogue's; hidden ones left out.</summary>
+    public IEnumerable<ICatalogEntry> EntriesOf(TopCategoryID top)
+    {
+        var library = controller!.CatalogLibrary;
+        return TopCategories.GetCategories(top).SelectMany(c =>
+            library.FilterEntries(c, true).Concat(library.FilterEntries(c, false))).Where(e => !e.Hidden);
+    }
+
+    private void MakeTiles(TopCategoryID top)
+    {
+        foreach (var tile in tiles)
+            if (tile.Alive()) YavoDestroyer.Destroy(tile.Entity);
+        tiles.Clear();
+        var entries = EntriesOf(top).ToList();
+        float spacing = entries.Count > 1 ? MathF.Min(TileSpacing, ShelfWidth / (entries.Count - 1)) : TileSpacing;
+        float left = -(entries.Count - 1) * spacing * 0.5f;
+        bool shown = manager?.IsEditModeActive == true;
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var tile = MakeTile(entries[i], new Vector2(left + i * spacing, 0f), MathF.Min(1f, spacing / TileSpacing));
+            tile.Entity.SetActive(shown);
+            tiles.Add(tile);
+        }
+    }
+
+    private HDCatalogTile MakeTile(ICatalogEntry entry, Vector2 at, float fit)
+    {
+        var e = new Entity("Tile " + entry.AssetId, Entity.Scene);
         e.Transform.SetParent(Transform, keepWorld: false);
         e.Transform.LocalPosition = new Vector3(at, -0.05f);
         var area = e.AddComponent<CollisionArea>();
         area.TestType = CollisionArea.AreaTestType.BOX;
-        area.BoxTestRect = new CollisionArea.Rectangle(-TileSize / 2f, TileSize);
+        var size = TileSize with { X = TileSize.X * fit };
+        area.BoxTestRect = new CollisionArea.Rectangle(-size / 2f, size);
         var parser = e.AddComponent<TouchInputParser>();
         parser.CBArea = area;
-        parser.IsTapOnly = true;
         var tile = e.AddComponent<HDCatalogTile>();
+        tile.Strip = this;
         tile.Entry = entry;
-        if (entry.tileArt is { Length: > 0 } art)
+        var (art, scale, tint) = TileLook(entry, size);
+        if (art is { Length: > 0 })
         {
             // The drawing stands on its foot: lowered so it sits in the middle of the tile.
             var drawing = new Entity("Art", Entity.Scene);
             drawing.Transform.SetParent(e.Transform, keepWorld: false);
             drawing.Transform.LocalPosition = new Vector3(0f, -TileSize.Y * 0.4f, -0.01f);
-            drawing.Transform.LocalScale = new Vector3(entry.tileScale, entry.tileScale, 1f);
+            drawing.Transform.LocalScale = new Vector3(scale, scale, 1f);
             LocationLight.Art()?.ShowDrawing(drawing, art, TileOrder);
+            if (tint is { } t) LocationLight.Art()?.Tint(drawing, t);
         }
+        var sparkle = new Entity("Sparkle", Entity.Scene);
+        sparkle.Transform.SetParent(e.Transform, keepWorld: false);
+        sparkle.Transform.LocalPosition = new Vector3(0f, 0f, -0.02f);
+        sparkle.SetActive(false);
+        var highlight = sparkle.AddComponent<HighlightSparkle>();
+        highlight.Size = size;
+        highlight.ParticleArt = SparkleArt;
+        highlight.Order = TileOrder + 2;
+        tile.Sparkle = highlight;
         return tile;
+    }
+
+    // A piece shows its own drawing, a paint the paint tin in its colour, a wallpaper or a flooring a sheet of itself.
+    private (string? Art, float Scale, Color? Tint) TileLook(ICatalogEntry entry, Vector2 size) => entry switch
+    {
+        CatalogPrefabEntry p => (p.tileArt, p.tileScale * MathF.Min(1f, size.X / TileSize.X), null),
+        CatalogColorEntry c => (ColorTileArt, 0.9f * size.X / TileSize.X, CatalogColorEntry.Parse(c.colorFrontWall)),
+        CatalogTextureEntry t => (t.tileArt, 0.9f * size.X / TileSize.X, null),
+        _ => (null, 1f, null),
+    };
+
+    /// <summary>Unseen tiles sparkle, the others not.</summary>
+    public void RefreshHighlight()
+    {
+        foreach (var tile in tiles)
+            if (tile.Alive() && tile.Entry is { } entry && tile.Sparkle is { } s)
+                s.Entity.SetActive(unseen is not null && !unseen.HasSeenItem(entry.Category, entry.AssetId));
+        var unseenTops = unseen?.GetUnseenTopCategories().ToHashSet() ?? new();
+        foreach (var tab in tabs)
+            if (tab.Alive()) tab.SetHighlightActive(unseenTops.Contains(tab.TopCategory));
+    }
+
+    /// <summary>Marks the tile's thing seen (a tap on it or the start of its drag).</summary>
+    public void MarkSeen(ICatalogEntry entry) => unseen?.MarkItemAsSeen(entry.Category, entry.AssetId);
+
+    private static void PlaySound(string? path)
+    {
+        if (!string.IsNullOrEmpty(path)) ISoundPlayer.Shared.PlayClip(AudioParams.Create(null, path: path));
     }
 }

@@ -1,0 +1,181 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Timing;
+using HomeDesigner.Interior;
+using HQuads;
+
+/// <summary>
+/// The room's paint brush: a swatch dragged out of the catalogue shows a brush blob above the finger that grows when
+/// slow and shrinks when fast; the wall or floor under it that takes this paint shows it, and when the finger lifts
+/// and the brush has settled the paint lands there and is kept with the room.
+/// </summary>
+public sealed class HDPaintWallsAndFloors : Component, IUpdate
+{
+    /// <summary>Authored: the brush blob, its drawing tinted with the paint, and the cursor beside it.</summary>
+    public Entity? paintbrushEffect;
+    public HDPaintWallsAndFloorsIcon? cursor;
+    /// <summary>Brush speeds (units a second) over which its size goes from the slow end to the fast end of <see cref="dstMinMaxScale"/>.</summary>
+    public Vector2 srcMinMaxVelocity = new(20f, 30f);
+    public Vector2 dstMinMaxScale = new(5f, 3f);
+    /// <summary>Seconds over which the brush's speed is smoothed.</summary>
+    public float velocityEasingTimeWindow = 0.4f;
+    /// <summary>How far the brush's probe may lie from the place it fits on a surface and still count as over it.</summary>
+    public const float OverSurfaceReach = 0.25f;
+
+    private Vector2 brushInitScale = Vector2.One;
+    private Vector2 prevMousePos, pointer;
+    private float easedVelocity;
+    private HDFurnitureFittingContext<HDPaintableSurface>? fittingContext;
+    private List<HDPaintableSurface> surfaces = new();
+    private HDPaintableSurface? hoveredSurf;
+    private HDPaintableSurface.PaintParams currentPaint = HDPaintableSurface.PaintParams.Blank;
+    private CatalogSwatchInfo currentCatalogSwatchInfo;
+    private bool dragging, dragEndInProgress;
+
+    public bool IsDragging => dragging;
+    public bool DragEndInProgress => dragEndInProgress;
+    public HDPaintableSurface? HoveredSurface => hoveredSurf;
+    public float EasedVelocity => easedVelocity;
+    public Vector2 BrushScale => paintbrushEffect is { } b ? new Vector2(b.Transform.LocalScale.X, b.Transform.LocalScale.Y) : Vector2.Zero;
+
+    protected override void Start()
+    {
+        if (paintbrushEffect is not null)
+        {
+            var s = paintbrushEffect.Transform.LocalScale;
+            brushInitScale = new Vector2(s.X, s.Y);
+            paintbrushEffect.SetActive(false);
+        }
+    }
+
+    /// <summary>The room's paintable walls and floors, in their order; the room's own unless given.</summary>
+    public void InitSurfaces(IEnumerable<HDPaintableSurface>? paintable = null)
+    {
+        surfaces = (paintable ?? Entity.FindAll<HDPaintableSurface>(includeInactive: false)).Where(s => s.HQuads.Count > 0).ToList();
+        fittingContext = new HDFurnitureFittingContext<HDPaintableSurface>(surfaces);
+    }
+
+    public IReadOnlyList<HDPaintableSurface> Surfaces => surfaces;
+
+    /// <summary>A swatch dragged out of the catalogue: a paint still settling lands first, then the brush takes the finger at that world point.</summary>
+    public void StartDrag(HDPaintableSurface.PaintParams paint, CatalogSwatchInfo swatch, Vector2? at = null)
+    {
+        if (dragEndInProgress)
+        {
+            dragEndInProgress = false;
+            EndStoppedDrag();
+        }
+        if (fittingContext is null) InitSurfaces();
+        currentPaint = paint;
+        currentCatalogSwatchInfo = swatch;
+        pointer = at ?? pointer;
+        prevMousePos = BrushPoint();
+        dragging = true;
+        hoveredSurf = null;
+        if (paintbrushEffect is not null)
+        {
+            paintbrushEffect.SetActive(true);
+            LocationLight.Art()?.Tint(paintbrushEffect, paint.AllowedSurfaces == HDPaintableSurface.PaintParams.Surface.Floor ? paint.FloorColor : paint.FrontWallsColor);
+        }
+        cursor?.Show(paint.AllowedSurfaces);
+        PlaceBrush(prevMousePos);
+    }
+
+    /// <summary>The finger of the drag is at this world point.</summary>
+    public void Drag(Vector2 world) => pointer = world;
+
+    /// <summary>The finger lifts: the brush stays where it is and the paint lands once it has slowed down.</summary>
+    public void StopDrag()
+    {
+        if (!dragging) return;
+        dragging = false;
+        dragEndInProgress = true;
+        cursor?.Hide();
+    }
+
+    // The brush's tip sits a little above and left of the finger, so the finger does not hide it.
+    private Vector2 BrushPoint() => pointer + new Vector2(-0.15f, 0.25f);
+
+    public void Update()
+    {
+        if (!dragging && !dragEndInProgress) return;
+        var p = dragEndInProgress ? prevMousePos : BrushPoint();
+        var target = Target(p, out bool overAny);
+        if (dragging) cursor?.SetAllowed(target is not null || !overAny);
+        if (!dragEndInProgress && target != hoveredSurf)
+        {
+            // The surface under the brush shows the paint as it would land; the others show their own again.
+            foreach (var s in surfaces)
+                if (s.Alive()) s.ApplyPaint(s == target ? currentPaint : OwnPaint(s));
+            hoveredSurf = target;
+            easedVelocity = srcMinMaxVelocity.Y;
+        }
+        UpdatePaintbrushTransform(p);
+        if (dragEndInProgress && easedVelocity <= srcMinMaxVelocity.X)
+        {
+            dragEndInProgress = false;
+            EndStoppedDrag();
+        }
+        prevMousePos = p;
+    }
+
+    // The surface under the brush that takes the paint; overAny tells whether some surface is under it at all.
+    private HDPaintableSurface? Target(Vector2 p, out bool overAny)
+    {
+        overAny = false;
+        if (fittingContext is null || HDSceneManager.Instance is { } m && paintbrushEffect is not null && m.IsInsideTrashArea(paintbrushEffect.Transform)) return null;
+        var probe = new HLineSegment(p - new Vector2(0.2f, 0f), p + new Vector2(0.2f, 0f));
+        var fitted = probe;
+        var surface = fittingContext.Fit(ref fitted, default);
+        if (surface is null || Vector2.Distance(fitted.GetLeftPoint(), probe.GetLeftPoint()) > OverSurfaceReach) return null;
+        overAny = true;
+        return surface.MatchesType(currentPaint.AllowedSurfaces) ? surface : null;
+    }
+
+    private static HDPaintableSurface.PaintParams OwnPaint(HDPaintableSurface s)
+    {
+        var library = HDSceneManager.Instance?.CatalogLibrary ?? HomeDesigner.Catalogue.CatalogLibrary.Shipped();
+        return library.FindCatalogSwatchEntry(s.InitialCatalogSwatchInfo)?.GetPaintParams() ?? HDPaintableSurface.PaintParams.Blank;
+    }
+
+    private void UpdatePaintbrushTransform(Vector2 p)
+    {
+        float dt = Time.DeltaTime;
+        float speed = dt > 0f ? Vector2.Distance(p, prevMousePos) / dt : 0f;
+        float k = velocityEasingTimeWindow > 0f ? Math.Clamp(dt / velocityEasingTimeWindow, 0f, 1f) : 1f;
+        easedVelocity += (speed - easedVelocity) * k;
+        PlaceBrush(p);
+        float range = srcMinMaxVelocity.Y - srcMinMaxVelocity.X;
+        float s = range == 0f ? 0f : Math.Clamp((easedVelocity - srcMinMaxVelocity.X) / range, 0f, 1f);
+        float size = dstMinMaxScale.X + (dstMinMaxScale.Y - dstMinMaxScale.X) * s;
+        var shape = hoveredSurf?.surfaceType == HDSurfType.Floor ? new Vector2(1f, 0.5f) : new Vector2(0.7f, 0.7f);
+        if (paintbrushEffect is null) return;
+        var scale = paintbrushEffect.Transform.LocalScale;
+        paintbrushEffect.Transform.LocalScale = new Vector3(shape * brushInitScale * size, scale.Z);
+    }
+
+    private void PlaceBrush(Vector2 p)
+    {
+        if (cursor is not null)
+        {
+            var cz = cursor.Transform.Position.Z;
+            cursor.Transform.Position = new Vector3(p + new Vector2(0.55f, 0.45f), cz);
+        }
+        if (paintbrushEffect is null) return;
+        var z = paintbrushEffect.Transform.Position.Z;
+        paintbrushEffect.Transform.Position = new Vector3(p, z);
+    }
+
+    /// <summary>The brush goes; the surface it settled over takes the paint and keeps its swatch; nothing is painted elsewhere.</summary>
+    public void EndStoppedDrag()
+    {
+        paintbrushEffect?.SetActive(false);
+        if (hoveredSurf is { } surface && surface.Alive())
+        {
+            surface.SetCatalogInfoAndApplyPaint(currentPaint, currentCatalogSwatchInfo);
+            if (ResourcePackageHomeDesigner.Current?.SFX_AddColour is { Length: > 0 } sound)
+                ISoundPlayer.Shared.PlayClip(AudioParams.Create(null, path: sound));
+        }
+        hoveredSurf = null;
+    }
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Rendering;
+using HomeDesigner.Catalogue;
+using HomeDesigner.Interior;
+using HQuads;
+using Kimo.SVG.Runtime;
+
+/// <summary>
+/// A wall or a floor of a home-designer room that a child paints with a swatch from the catalogue: its area cut into
+/// horizontal quads, the drawings that show the paint, and the swatch it carries, which is what its save keeps.
+/// </summary>
+public sealed partial class HDPaintableSurface : ComponentContainer, IHDSurface, IHDPaintableSurface
+{
+    /// <summary>Authored: the area a brush paints over, floor or wall.</summary>
+    [CollisionAreaField] public CollisionArea? surfaceArea;
+    public HDSurfType surfaceType;
+    /// <summary>The entities whose drawing the paint tints; the first is also the one a pattern draws on.</summary>
+    public List<Entity> svgMeshesToPaint = new();
+    /// <summary>Authored: the names of the location's room drawings that show this surface's paint, added to <see cref="svgMeshesToPaint"/> when it starts.</summary>
+    public List<string> roomDrawings = new();
+    /// <summary>Authored: the drawing the first of them shows under a plain colour; a pattern takes its place.</summary>
+    public string plainArt = "";
+    /// <summary>Authored: the swatch of a new room; every paint and the saved state replace it.</summary>
+    public CatalogSwatchInfo initialCatalogSwatchInfo;
+
+    private IReadOnlyList<HQuad>? hQuads;
+    private string? shownPattern;
+
+    // The world's load may come after the surface started: the loaded swatch is shown then.
+    CatalogSwatchInfo IHDPaintableSurface.initialCatalogSwatchInfo
+    {
+        get => initialCatalogSwatchInfo;
+        set
+        {
+            initialCatalogSwatchInfo = value;
+            if (started) ApplySwatch();
+        }
+    }
+
+    private bool started;
+
+    public CatalogSwatchInfo InitialCatalogSwatchInfo => initialCatalogSwatchInfo;
+
+    /// <summary>The paint shown now.</summary>
+    public PaintParams CurrentPaint { get; private set; } = PaintParams.Blank;
+
+    public IReadOnlyList<HQuad> HQuads => hQuads ??= WorldOutline() is { Length: >= 3 } outline ? SplitPolyPathIntoHQuads.Do(outline).ToList() : [];
+
+    private Vector2[] WorldOutline() => surfaceArea is not { } area ? []
+        : [area.GetBottomLeftWorldPoint(), area.GetBottomRightWorldPoint(), area.GetTopRightWorldPoint(), area.GetTopLeftWorldPoint()];
+
+    public bool MatchesType(HDSurfType type) => type == surfaceType;
+
+    /// <summary>Whether a paint allowed on those surfaces may go on this one.</summary>
+    public bool MatchesType(PaintParams.Surface type) => type switch
+    {
+        PaintParams.Surface.None => false,
+        PaintParams.Surface.All => true,
+        PaintParams.Surface.Wall => surfaceType == HDSurfType.Wall,
+        PaintParams.Surface.Floor => surfaceType == HDSurfType.Floor,
+        _ => throw new ArgumentOutOfRangeException(nameof(type)),
+    };
+
+    /// <summary>The swatch it carries (the saved one by now) is looked up in the catalogue; one it no longer has paints blank.</summary>
+    protected override void Start()
+    {
+        base.Start();
+        foreach (var name in roomDrawings)
+        {
+            var drawing = Entity.Scene.RootEntities.SelectMany(r => r.GetComponentsInChildren<Transform>(includeInactive: true)).FirstOrDefault(t => t.Entity.Name == name)?.Entity;
+            if (drawing is null) Log.Error("Paintable surface " + Name + " finds no room drawing named " + name);
+            else if (!svgMeshesToPaint.Contains(drawing)) svgMeshesToPaint.Add(drawing);
+        }
+        started = true;
+        ApplySwatch();
+    }
+
+    private void ApplySwatch()
+    {
+        var library = HDSceneManager.Instance?.CatalogLibrary ?? CatalogLibrary.Shipped();
+        ApplyPaint(library.FindCatalogSwatchEntry(initialCatalogSwatchInfo)?.GetPaintParams() ?? PaintParams.Blank);
+    }
+
+    /// <summary>Shows the paint: a pattern's drawing where it has one, tinted with the paint's colour for this kind of surface.</summary>
+    public void ApplyPaint(PaintParams paint)
+    {
+        CurrentPaint = paint;
+        var art = LocationLight.Art();
+        for (int i = 0; i < svgMeshesToPaint.Count; i++)
+        {
+            var mesh = svgMeshesToPaint[i];
+            if (!mesh.Alive())
+            {
+                Log.Error("Paintable surface " + Name + " has a missing drawing to paint at " + i);
+                continue;
+            }
+            if (i == 0) ShowPattern(mesh, paint.TexturePath);
+            art?.Tint(mesh, ColorFor(paint));
+        }
+    }
+
+    // A pattern takes the place of the surface's own drawing; a plain colour brings the own drawing back.
+    private void ShowPattern(Entity mesh, string? pattern)
+    {
+        if (mesh.GetComponent<SVGMeshComponent>() is not { } shown) return;
+        string? want = string.IsNullOrEmpty(pattern) ? plainArt : pattern;
+        if (string.IsNullOrEmpty(want) || want == (shownPattern ?? plainArt)) return;
+        LocationLight.Art()?.ShowDrawing(mesh, want, shown.GetMeshRenderer().SortingOrder);
+        shownPattern = string.IsNullOrEmpty(pattern) ? null : pattern;
+    }
+
+    /// <summary>The colour the paint takes on this surface: the floor's on a floor, the front wall's on a wall.</summary>
+    public Color ColorFor(PaintParams paint) => surfaceType == HDSurfType.Floor ? paint.FloorColor : paint.FrontWallsColor;
+
+    /// <summary>The swatch becomes the surface's (and its save's), then it is shown.</summary>
+    public void SetCatalogInfoAndApplyPaint(PaintParams paint, CatalogSwatchInfo swatch)
+    {
+        initialCatalogSwatchInfo = swatch;
+        ApplyPaint(paint);
+    }
+}

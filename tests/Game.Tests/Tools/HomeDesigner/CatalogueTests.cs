@@ -1,0 +1,228 @@
+using System.Numerics;
+using Engine.Core;
+using Game.Foundation.Bridge;
+using HomeDesigner.Catalogue;
+using HomeDesigner.Interior;
+using HomeDesigner.Interior.GUI;
+using Xunit;
+
+namespace Game.Tests.Tools.HomeDesigner;
+
+/// <summary>The catalogue's tabs and tiles: top categories, the shelf each shows, and adding by a tap and by a drag out of the shelf.</summary>
+[Collection(SerialCollection.Name)]
+public class CatalogueTests
+{
+    private static TopCategoryData Shipped() => Engine.Resources.Resources.LoadData<TopCategoryData>(TopCategoryData.ResourcePath)!;
+
+    public static TheoryData<CatalogCategory, TopCategoryID> Tops => new()
+    {
+        { CatalogCategory.Sofas, TopCategoryID.LivingRoom }, { CatalogCategory.Paintings, TopCategoryID.LivingRoom },
+        { CatalogCategory.Paint, TopCategoryID.Coloring }, { CatalogCategory.Flooring, TopCategoryID.Coloring },
+        { CatalogCategory.Beds, TopCategoryID.Bedroom }, { CatalogCategory.Fridges, TopCategoryID.Kitchen },
+        { CatalogCategory.Stains, TopCategoryID.Bedroom }, // listed by none
+    };
+
+    [Theory, MemberData(nameof(Tops))]
+    public void ACategoryBelongsToTheFirstTopCategoryListingIt(CatalogCategory category, TopCategoryID top) =>
+        Assert.Equal(top, Shipped().GetTopCategory(category));
+
+    [Fact]
+    public void TopCategoriesGiveTheirFirstCategoryAndRefuseWhatTheyLack()
+    {
+        var data = Shipped();
+        Assert.Equal(CatalogCategory.Paint, data.GetFirstCategory(TopCategoryID.Coloring));
+        Assert.Throws<InvalidOperationException>(() => data.GetFirstCategory(TopCategoryID.Star));
+        Assert.Throws<ArgumentOutOfRangeException>(() => data.GetMetaData((TopCategoryID)9));
+        var controller = new CatalogController(new CatalogLibrary(), null);
+        var changes = new List<CatalogCategory>();
+        controller.OnCategoryChanged += changes.Add;
+        controller.SetCategory(CatalogCategory.Beds);
+        controller.SetCategory(CatalogCategory.Beds);
+        controller.SetCategory(CatalogCategory.Sofas);
+        Assert.Equal([CatalogCategory.Beds, CatalogCategory.Sofas], changes);
+    }
+
+    private static CatalogLibrary Library() => new()
+    {
+        prefabEntries =
+        [
+            new CatalogPrefabEntry("chair-1", CatalogCategory.Chairs, "", false, false, false),
+            new CatalogPrefabEntry("sofa-1", CatalogCategory.Sofas, "", false, false, false),
+            new CatalogPrefabEntry("sofa-2", CatalogCategory.Sofas, "", false, hidden: true, false),
+            new CatalogPrefabEntry("sofa-3", CatalogCategory.Sofas, "", false, false, alwaysOnTop: true),
+        ],
+        colorEntries = [new CatalogColorEntry { id = "mint" }],
+        textureEntries = [new CatalogTextureEntry { id = "stripes", category = CatalogCategory.Wallpaper }],
+    };
+
+    private static HDCatalogStrip Strip(HDRoom room)
+    {
+        DI.Register<ITopCategoryMapper>(Shipped());
+        room.Manager.CatalogLibrary = Library();
+        var strip = new Entity("Catalogue").AddComponent<HDCatalogStrip>();
+        room.Run.Step();
+        return strip;
+    }
+
+    private static List<string> Shelf(HDCatalogStrip strip) => strip.Tiles.Select(t => t.Entry!.AssetId).ToList();
+
+    [Fact]
+    public void TabsAreTheTopCategoriesWithContentAndEachShowsItsCategoriesTilesRememberingTheCategoryLastShown()
+    {
+        using var room = new HDRoom();
+        var strip = Strip(room);
+        Assert.Equal([TopCategoryID.LivingRoom, TopCategoryID.Coloring], strip.Tabs.Select(t => t.TopCategory));
+        Assert.All(strip.Tabs, t => Assert.False(t.Entity.ActiveSelf));
+
+        room.Manager.SetEditMode(true);
+        room.Run.Step();
+        Assert.Equal(CatalogCategory.Sofas, strip.Controller!.Category);
+        // In the order the top category lists its categories; always-on-top first within one; hidden ones left out.
+        Assert.Equal(["sofa-3", "sofa-1", "chair-1"], Shelf(strip));
+        Assert.All(strip.Tiles, t => Assert.True(t.Entity.ActiveSelf));
+        Assert.True(strip.Tabs[0].IsSelected);
+
+        strip.Controller.SetCategory(CatalogCategory.Chairs);
+        strip.SetTopCategory(TopCategoryID.Coloring);
+        room.Run.Step();
+        Assert.Equal(["mint", "stripes"], Shelf(strip));
+        Assert.Equal(CatalogCategory.Paint, strip.Controller.Category);
+        Assert.True(strip.Tabs[1].IsSelected && !strip.Tabs[0].IsSelected);
+        strip.SetTopCategory(TopCategoryID.LivingRoom);
+        Assert.Equal(CatalogCategory.Chairs, strip.Controller.Category);
+
+        room.Manager.SetEditMode(false);
+        room.Run.Step();
+        Assert.All(strip.Tiles.Concat<Component>(strip.Tabs), c => Assert.False(c.Entity.ActiveSelf));
+    }
+
+    /// <summary>A catalogue entry that hands out a piece of the room.</summary>
+    private sealed class PieceEntry(Func<HDFurniture> make) : ICatalogEntry
+    {
+        public int Taps, Drags;
+        public CatalogCategory Category => CatalogCategory.Chairs;
+        public string? ProductId => "";
+        public string AssetId => "piece";
+        public bool Hidden => false;
+        public bool AlwaysOnTop => false;
+        public Game.Foundation.Bridge.IGameElementAdapter? DoTapAction() { Taps++; return null; }
+        public Game.Foundation.Bridge.IGameElementAdapter? InstantiateDragObject(Vector3 position)
+        {
+            Drags++;
+            var piece = make();
+            piece.cc!.Transform.Position = position;
+            // As the scene manager's spawn makes it an element of the room, not yet on a surface.
+            return HDSceneManager.Instance!.GameElementFactory.Create(Game.Foundation.GameElements.GameElementType.Furniture, piece.cc.Entity, attachImmediately: false);
+        }
+    }
+
+    private static HDCatalogTile Tile(HDRoom room, ICatalogEntry entry, out HDCatalogStrip strip)
+    {
+        strip = Strip(room);
+        strip.Transform.Position = new Vector3(0f, -6f, 0f);
+        var tile = new Entity("Tile").AddComponent<HDCatalogTile>();
+        (tile.Strip, tile.Entry) = (strip, entry);
+        tile.Transform.Position = new Vector3(0f, -6f, 0f);
+        return tile;
+    }
+
+    [Fact]
+    public void ATapAddsAndADragOutOfTheShelfMakesThePieceThereAndCarriesItOnToAFreePlace()
+    {
+        using var room = new HDRoom();
+        HDFurniture? made = null;
+        var entry = new PieceEntry(() => made = room.Piece("Dragged", 0f, -6f));
+        var tile = Tile(room, entry, out _);
+        room.Manager.SetEditMode(true);
+
+        tile.OnPick(room.Touch(new Vector2(0f, -6f)), true);
+        tile.OnRelease(room.Touch(new Vector2(0.1f, -6f)), true);
+        Assert.Equal((1, 0), (entry.Taps, entry.Drags));
+
+        tile.OnPick(room.Touch(new Vector2(0f, -6f)), true);
+        tile.OnMove(room.Touch(new Vector2(0.3f, -5.8f)), true);
+        Assert.Equal(0, entry.Drags);
+        for (int i = 1; i <= 10; i++)
+        {
+            tile.OnMove(room.Touch(new Vector2(2f, -6f + 0.35f * i), 1f), true);
+            room.Run.Step();
+        }
+        Assert.Equal(1, entry.Drags);
+        Assert.True(made!.IsBeingDragged);
+        room.Run.Step(30);
+        tile.OnRelease(room.Touch(new Vector2(2f, -2.5f)), false);
+        room.Run.Step(60);
+        Assert.Equal(1, entry.Taps);
+        Assert.False(made.IsBeingDragged);
+        Assert.Same(room.Floor, made.CurrentSurface);
+    }
+
+    [Fact]
+    public void AFullRoomTakesNothingFromTheShelf()
+    {
+        using var room = new HDRoom();
+        var counter = new ActiveItemCounter();
+        DI.Register<IHomeDesignerItemLimiter>(new HomeDesignerItemLimiter(room.Furniture, counter));
+        for (int i = 0; i < 500; i++) counter.RegisterItem(new Entity("Item" + i).AddComponent<ComponentContainer>());
+        var entry = new PieceEntry(() => room.Piece("Dragged", 0f, -6f));
+        var tile = Tile(room, entry, out _);
+        tile.Tap();
+        tile.OnPick(room.Touch(new Vector2(0f, -6f)), true);
+        tile.OnMove(room.Touch(new Vector2(0f, -3f)), true);
+        tile.OnRelease(room.Touch(new Vector2(0f, -3f)), false);
+        Assert.Equal((0, 0), (entry.Taps, entry.Drags));
+    }
+
+    [Fact]
+    public void ASwatchDraggedOutOfTheShelfPaintsWhereItIsLetGoAndATapPaintsNothing()
+    {
+        using var room = new HDRoom();
+        var wallEntity = new Entity("PaintWall");
+        wallEntity.SetActive(false);
+        var area = wallEntity.AddComponent<CollisionArea>();
+        area.TestType = CollisionArea.AreaTestType.BOX;
+        area.BoxTestRect = new CollisionArea.Rectangle(new Vector2(-7f, 0f), new Vector2(14f, 3f));
+        var wall = wallEntity.AddComponent<HDPaintableSurface>();
+        (wall.surfaceArea, wall.surfaceType) = (area, HDSurfType.Wall);
+        wallEntity.SetActive(true);
+        var tool = new Entity("Paint").AddComponent<HDPaintWallsAndFloors>();
+        room.Manager.PaintTool = tool;
+        var mint = new CatalogColorEntry { id = "mint", colorFrontWall = "#C8F0DC" };
+        var tile = Tile(room, mint, out _);
+        tool.InitSurfaces([wall]);
+
+        Assert.Null(tile.Tap());
+        tile.OnPick(room.Touch(new Vector2(0f, -6f)), true);
+        for (int i = 1; i <= 20; i++)
+        {
+            tile.OnMove(room.Touch(new Vector2(0f, -6f + 0.4f * i)), true);
+            room.Run.Step();
+        }
+        Assert.True(tool.IsDragging);
+        room.Run.Step(30);
+        tile.OnRelease(room.Touch(new Vector2(0f, 2f)), false);
+        room.Run.Step(60);
+        Assert.Equal("mint", wall.InitialCatalogSwatchInfo.Id);
+    }
+
+    private sealed class Dates(Dictionary<string, string> recorded) : IFeatureUnlockDateProvider
+    {
+        public bool TryGetUnlockedDateString(string packId, out string date) => recorded.TryGetValue(packId, out date!);
+    }
+
+    [Fact]
+    public void ACategoryListsThePackThatCameLastFirstThenThePacksNearestTheFrontOfTheCatalogue()
+    {
+        using var run = new App.AppTestRun();
+        var packs = new[] { "x", "x", "x", "a", "x", "x", "x", "b", "x", "dated" };
+        var library = new CatalogLibrary
+        {
+            prefabEntries = packs.Select((p, i) => new CatalogPrefabEntry(p + i, i % 2 == 0 ? CatalogCategory.Beds : CatalogCategory.Chairs, "homedesigner." + p, false, false, false)).ToList(),
+        };
+        library.prefabEntries.Add(new CatalogPrefabEntry("b-late", CatalogCategory.Chairs, "homedesigner.b", false, false, false));
+        DI.Register<IFeatureUnlockDateProvider>(new Dates(new() { ["homedesigner.dated"] = "2026-12-24T10:00:00" }));
+        Assert.Equal("0001-01-09T00:00:00", library.GetAdjustedSortString("homedesigner.a", null)); // its last entry is 4th of 11
+        Assert.Equal("0001-01-01T00:00:00", library.GetAdjustedSortString("homedesigner.none", null));
+        Assert.Equal(["dated9", "a3", "x1", "x5", "b7", "b-late"], library.FilterEntries(CatalogCategory.Chairs, false).Select(e => e.AssetId));
+    }
+}
