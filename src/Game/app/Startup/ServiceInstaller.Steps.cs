@@ -274,7 +274,6 @@ public static partial class ServiceInstaller
             ShopOpenerInstaller.Install(c.LoadingManager);
             ShopStandIn.Attach();
         }),
-        new("content", "IUnseenShopContentService", _ => DI.Register<IUnseenShopContentService>(new UnseenShopContentService())),
         new("content", "ITutorialManager", c =>
         {
             c.Tutorials = new TutorialManager();
