@@ -11,6 +11,9 @@ public interface IProductProvider
 
     ShopModel Model { get; }
 
+    /// <summary>Why the last load failed, or null when it succeeded or none has ended.</summary>
+    Exception? LoadFailure { get; }
+
     /// <summary>Asks the backend for the catalogue; a failure leaves the previous model in place and reaches the caller.</summary>
     Task LoadAsync();
 

@@ -17,12 +17,22 @@ public sealed class ProductProvider : IProductProvider
 
     public ShopModel Model => model;
 
+    public Exception? LoadFailure { get; private set; }
+
     public async Task LoadAsync()
     {
         if (load is null) throw new Network.HttpServiceException("Wrapped http service related exception - the shop has no catalogue service", null);
-        var loaded = await load();
-        model = loaded;
-        IsInitiallyLoaded = true;
+        try
+        {
+            model = await load();
+            IsInitiallyLoaded = true;
+            LoadFailure = null;
+        }
+        catch (Exception ex)
+        {
+            LoadFailure = ex;
+            throw;
+        }
     }
 
     public List<string> GetVisiblePackIds()

@@ -1,8 +1,8 @@
 using Engine.Diagnostics;
 
 /// <summary>
-/// The desktop build has no shop scene: the opener keeps the requests it was given and logs them, so the entry
-/// points can be tried and tested without a shop.
+/// Opens the shop: each request is checked (<see cref="ShopOpening"/>) and kept with its outcome, and the screen
+/// that listens shows the offline or unavailable popup, or the shop.
 /// </summary>
 public sealed class ShopOpener : IShopOpener
 {
@@ -14,14 +14,18 @@ public sealed class ShopOpener : IShopOpener
     /// <summary>Every request of this run, oldest first.</summary>
     public IReadOnlyList<SceneLoadArguments> Requests => requests;
 
-    /// <summary>Raised for every request, so the desktop can show its stand-in for the shop.</summary>
+    /// <summary>What the last request found.</summary>
+    public ShopOpenOutcome? LastOutcome { get; private set; }
+
+    /// <summary>Raised for every request, after its outcome is known.</summary>
     public event Action<SceneLoadArguments>? Opened;
 
     public void Open(SceneLoadArguments arguments)
     {
         requests.Add(arguments);
-        Opened?.Invoke(arguments);
+        LastOutcome = ShopOpening.Check();
         var shop = arguments as ShopLoadArguments;
-        Log.Info($"The shop would open here (context '{shop?.Context}', pack '{shop?.PackId}'); this build has no shop.");
+        Log.Info($"The shop opens {LastOutcome.State} (context '{shop?.Context}', pack '{shop?.PackId}').");
+        Opened?.Invoke(arguments);
     }
 }

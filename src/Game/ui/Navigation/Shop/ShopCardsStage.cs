@@ -1,0 +1,126 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Text;
+using GameSystem.Device;
+using Kimo.Locale;
+using UISystem;
+using VenuShop.UserInterface;
+using VenuShop.UserInterface.ViewData.Packs;
+
+/// <summary>
+/// The shop's cards on a stage of their own (--scene ShopCards): once the catalogue has come, a row of square cards
+/// (the featured category first) and a row of round cards (the first tab's packs), each with its thumbnail, badge
+/// and wish-list heart, at the phone's or the tablet's size. Offline or unusable, it shows the shop's message instead.
+/// </summary>
+public sealed class ShopCardsStage : Component, IUpdate
+{
+    public TextRenderer? messageText;
+    public float phoneScale = 1f, tabletScale = 0.8f;
+    public int phoneColumns = 5, tabletColumns = 6;
+    public float columnSpacing = 2.9f, squareRowY = 1.9f, roundRowY = -2.7f;
+    /// <summary>Packs the stage shows as new although a first start has seen them all, so the badge can be looked at.</summary>
+    public List<string> previewNewPacks = new();
+
+    private bool done;
+
+    public IReadOnlyList<PackVisuals> SquareCards => squares;
+    public IReadOnlyList<RoundPackComponent> RoundCards => rounds;
+    public ShopOpenOutcome? Outcome { get; private set; }
+
+    private readonly List<PackVisuals> squares = new();
+    private readonly List<RoundPackComponent> rounds = new();
+
+    public void Update()
+    {
+        if (done) return;
+        bool waiting = DI.TryGet(out IShopContext shop) && shop is not null && GameSystem.ServerEnvironment.BackendAddress.Current is not null
+            && !shop.ProductProvider.IsInitiallyLoaded && shop.ProductProvider.LoadFailure is null;
+        if (waiting) return;
+        done = true;
+        Outcome = ShopOpening.Check();
+        if (Outcome.State != ShopOpenState.Ready || Outcome.Packs is null)
+        {
+            ShowMessage(Outcome.State == ShopOpenState.Offline ? ShopOpenOutcome.OfflineTextKey : ShopOpenOutcome.UnavailableTextKey);
+            return;
+        }
+        Build(shop!, Outcome.Packs);
+    }
+
+    private void ShowMessage(string key)
+    {
+        if (messageText is null) return;
+        messageText.Text = Locale.GetLocalizedString(key, key);
+        messageText.Entity.SetActive(true);
+    }
+
+    private void Build(IShopContext shop, PackViewDataCollection packs)
+    {
+        var components = DI.TryGet(out IUIComponentProvider provider) && provider is not null ? provider : new UIComponentProvider();
+        bool tablet = shop.DeviceContext.IsTablet;
+        float scale = tablet ? tabletScale : phoneScale;
+        int columns = tablet ? tabletColumns : phoneColumns;
+        var model = shop.ProductProvider.Model;
+        var squareIds = (model.Categories?.FirstOrDefault(c => c.Featured) ?? model.Categories?.FirstOrDefault())?.Items ?? new();
+        var roundIds = model.Tabs?.FirstOrDefault(t => t.Active && t.TabType == Network.Model.ShopTabItemModel.TabTypePacksList)?.PackIds ?? new();
+        var squarePicked = Pick(squareIds.Concat(shop.ProductProvider.Packs.Select(p => p.PackId ?? "")), packs, columns, new HashSet<string>());
+        var roundPicked = Pick(roundIds, packs, columns, new HashSet<string>());
+        for (int i = 0; i < squarePicked.Count; i++)
+        {
+            var data = squarePicked[i];
+            var card = components.Create<PackVisuals>();
+            if (card is null) return;
+            Place(card.Entity, i, squarePicked.Count, squareRowY, scale);
+            card.Initialize(shop.WebImageProvider, components, "featured", data.Id, (_, id) => Log.Info("The shop's card " + id + " was pressed."), ToggleWish(shop));
+            card.SetTitle(data.Name);
+            card.LoadThumbnail(data.Media.ThumbnailUri);
+            card.SetContentItems(data.ContentAmounts);
+            Badge(shop, data, card.SetOwned, card.SetRequiresUpdate, card.SetNew);
+            card.SetWishListState(shop.WishListService.WishListItems.Contains(data.Id));
+            squares.Add(card);
+        }
+        for (int i = 0; i < roundPicked.Count; i++)
+        {
+            var data = roundPicked[i];
+            var id = data.Id;
+            var card = components.Create<RoundPackComponent, RoundPackComponent.Props>(new RoundPackComponent.Props
+            {
+                Title = data.Name, RoundThumbnailUrl = data.Media.RoundThumbnailUri, SquareThumbnailUrl = data.Media.ThumbnailUri,
+                OnClick = () => Log.Info("The shop's round card " + id + " was pressed."),
+                OnWishListButtonPressed = () => ToggleWish(shop)(id, !shop.WishListService.WishListItems.Contains(id)),
+                WebImageProvider = shop.WebImageProvider, UIComponentProvider = components,
+            });
+            if (card is null) return;
+            Place(card.Entity, i, roundPicked.Count, roundRowY, scale);
+            Badge(shop, data, card.SetOwned, card.SetRequiresUpdate, card.SetNew);
+            card.SetWishListState(shop.WishListService.WishListItems.Contains(id));
+            rounds.Add(card);
+        }
+    }
+
+    private static List<PackViewData> Pick(IEnumerable<string> ids, PackViewDataCollection packs, int count, HashSet<string> taken) =>
+        ids.Where(id => packs.Contains(id) && taken.Add(id)).Take(count).Select(id => packs.Get(id)!).ToList();
+
+    private void Place(Entity card, int i, int count, float y, float scale)
+    {
+        card.Transform.SetParent(Transform, keepWorld: false);
+        card.Transform.LocalPosition = new Vector3((i - (count - 1) / 2f) * columnSpacing * scale, y, -0.1f);
+        card.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        ShopArtwork.ShowAll(card);
+    }
+
+    /// <summary>One badge: owned first, then a needed update, then new.</summary>
+    private void Badge(IShopContext shop, PackViewData data, Action owned, Action update, Action<bool> isNew)
+    {
+        var model = shop.ProductProvider.Packs.FirstOrDefault(p => p.PackId == data.Id);
+        if (model?.State == "owned") owned();
+        else if (data.RequiresUpdate) update();
+        else if (data.IsNew || previewNewPacks.Contains(data.Id)) isNew(true);
+    }
+
+    private static Action<string, bool> ToggleWish(IShopContext shop) => (id, wished) =>
+    {
+        if (wished) shop.WishListService.AddToWishList(id);
+        else shop.WishListService.RemoveFromWishList(id);
+    };
+}
