@@ -6,6 +6,7 @@ using GameSystem.Device;
 using Kimo.Locale;
 using UISystem;
 using VenuShop.UserInterface;
+using VenuShop.Cards;
 using VenuShop.UserInterface.ViewData.Packs;
 
 /// <summary>

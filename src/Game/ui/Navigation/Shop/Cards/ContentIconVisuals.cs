@@ -1,8 +1,9 @@
+using VenuShop.UserInterface;
 using Engine.Core;
 using Engine.Text;
 using VenuShop.UserInterface.ViewData.Packs;
 
-namespace VenuShop.UserInterface;
+namespace VenuShop.Cards;
 
 /// <summary>One kind of what a pack holds on a square card: its drawing and how many.</summary>
 public sealed class ContentIconVisuals : UIComponent

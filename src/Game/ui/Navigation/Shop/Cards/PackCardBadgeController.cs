@@ -1,8 +1,10 @@
+using VenuShop.Cards;
+using VenuShop.UserInterface;
 using Engine.Core;
 using Kimo.Locale;
 using UISystem;
 
-namespace VenuShop.UserInterface.Components.PackCard;
+namespace VenuShop.Cards.Badges;
 
 /// <summary>Shows at most one badge on a card: each operation takes the last one down first, so the last wins.</summary>
 public sealed class PackCardBadgeController

@@ -1,4 +1,4 @@
-namespace VenuShop.UserInterface;
+namespace VenuShop.Cards;
 
 /// <summary>A card's press area: a tap on it is the card's press.</summary>
 public sealed class PackCardTap : TapButton

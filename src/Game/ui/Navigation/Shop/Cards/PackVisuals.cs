@@ -1,10 +1,12 @@
+using VenuShop.Cards;
+using VenuShop.UserInterface;
 using Engine.Core;
 using Engine.Text;
 using UISystem;
-using VenuShop.UserInterface.Components.PackCard;
+using VenuShop.Cards.Badges;
 using VenuShop.UserInterface.ViewData.Packs;
 
-namespace VenuShop.UserInterface;
+namespace VenuShop.Cards;
 
 /// <summary>
 /// The square card of the carousels and billboards: title, web thumbnail, one badge (owned, needs update or new),

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 
-namespace VenuShop.UserInterface;
+namespace VenuShop.Cards;
 
 /// <summary>Whether a rectangle (centred on its entity, in world units) overlaps the camera's screen grown by a padding.</summary>
 public sealed class RectTransformInsideScreen

@@ -1,9 +1,11 @@
+using VenuShop.Cards;
+using VenuShop.UserInterface;
 using Engine.Core;
 using Engine.Text;
 using UISystem;
-using VenuShop.UserInterface.Components.PackCard;
+using VenuShop.Cards.Badges;
 
-namespace VenuShop.UserInterface;
+namespace VenuShop.Cards;
 
 /// <summary>The round card of the tab pages: title, round web thumbnail (the square one when it has none), one badge and a heart.</summary>
 public sealed class RoundPackComponent : UIComponent<RoundPackComponent.Props>

@@ -1,6 +1,6 @@
 using Engine.Core;
 
-namespace VenuShop.UserInterface;
+namespace VenuShop.Cards;
 
 /// <summary>The shop's pieces are no location's things: their drawings (ThingArt) are shown when a piece is made.</summary>
 public static class ShopArtwork

@@ -4,7 +4,7 @@ using Engine.Diagnostics;
 using Engine.Rendering;
 using Network;
 
-namespace VenuShop.UserInterface;
+namespace VenuShop.Cards;
 
 /// <summary>
 /// Loads a web picture into its slot (a sprite renderer of <see cref="width"/> by <see cref="height"/> world units,
@@ -18,7 +18,8 @@ public sealed class WebImageLoader : Component, IUpdate
     public bool isLazyLoadable;
     public float lazyLoadAdditionalPaddingMultiplier = 0.5f;
 
-    private readonly TaskCompletionSource allowedToLoad = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    // Loads waiting for the signal go on inside the frame that gives it, on the main thread.
+    private readonly TaskCompletionSource allowedToLoad = new();
     private RectTransformInsideScreen? onScreen;
     private bool lazySetUp, lazyStarted;
 

@@ -1,6 +1,6 @@
 using Engine.Core;
 
-namespace VenuShop.UserInterface;
+namespace VenuShop.Cards;
 
 /// <summary>A card's wish-list toggle: a tap flips it between its empty and full heart and tells the card.</summary>
 public sealed class WishListHeart : TapButton
