@@ -14,6 +14,7 @@ static class ShopPictures
     public static byte[]? For(string pack, string file)
     {
         string kind = file.Split('@', '.')[0];
+        if (kind == "trailer" && file.EndsWith(".gif", StringComparison.Ordinal)) return Trailer(pack);
         (int w, int h) = kind switch { "thumb" or "round" => (256, 256), "wide" => (512, 256), "shot" => (480, 320), _ => (0, 0) };
         if (w == 0 || !file.EndsWith(".png", StringComparison.Ordinal)) return null;
         var colour = ColourOf(pack);
@@ -34,10 +35,10 @@ static class ShopPictures
         return h & 0x7FFFFFFF;
     }
 
-    static byte[] Draw(int w, int h, (byte R, byte G, byte B) c, bool round, int seed)
+    static byte[] Draw(int w, int h, (byte R, byte G, byte B) c, bool round, int seed, float? sunAt = null)
     {
         var rgba = new byte[w * h * 4];
-        float sunX = w * (0.2f + (seed % 60) / 100f), sunY = h * 0.28f, sunR = h * 0.13f;
+        float sunX = w * (sunAt ?? 0.2f + (seed % 60) / 100f), sunY = h * 0.28f, sunR = h * 0.13f;
         float houseX = w * 0.62f, houseW = h * 0.3f, houseBase = h * 0.78f;
         for (int y = 0; y < h; y++)
         for (int x = 0; x < w; x++)
@@ -72,6 +73,81 @@ static class ShopPictures
     }
 
     static float Mix(float a, float b, float t) => a + (b - a) * t;
+
+    /// <summary>A pack's trailer: twelve frames of its picture with the sun travelling over the sky, as an endless GIF.</summary>
+    public static byte[] Trailer(string pack, int frames = 12)
+    {
+        const int w = 160, h = 90;
+        var colour = ColourOf(pack);
+        var gif = new MemoryStream();
+        gif.Write(Encoding.ASCII.GetBytes("GIF89a"));
+        gif.Write([w & 0xFF, w >> 8, h & 0xFF, h >> 8, 0xF7, 0, 0]);
+        // A 6x6x6 colour cube, the rest black.
+        for (int i = 0; i < 256; i++)
+        {
+            int c = Math.Min(i, 215);
+            gif.Write(i < 216 ? [(byte)(c / 36 * 51), (byte)(c / 6 % 6 * 51), (byte)(c % 6 * 51)] : [0, 0, 0]);
+        }
+        gif.Write([0x21, 0xFF, 11]);
+        gif.Write(Encoding.ASCII.GetBytes("NETSCAPE2.0"));
+        gif.Write([3, 1, 0, 0, 0]);
+        for (int f = 0; f < frames; f++)
+        {
+            var rgba = Draw(w, h, colour, round: false, seed: Hash(pack), sunAt: 0.15f + 0.6f * f / frames);
+            gif.Write([0x21, 0xF9, 4, 0, 10, 0, 0, 0]);
+            gif.Write([0x2C, 0, 0, 0, 0, w & 0xFF, w >> 8, h & 0xFF, h >> 8, 0]);
+            var indices = new byte[w * h];
+            for (int i = 0; i < indices.Length; i++)
+                indices[i] = (byte)((rgba[i * 4] * 5 + 127) / 255 * 36 + (rgba[i * 4 + 1] * 5 + 127) / 255 * 6 + (rgba[i * 4 + 2] * 5 + 127) / 255);
+            gif.WriteByte(8);
+            WriteBlocks(gif, Lzw(indices));
+        }
+        gif.WriteByte(0x3B);
+        return gif.ToArray();
+    }
+
+    // Every pixel its own 9-bit code, the table cleared before it would need a tenth bit: valid LZW, no compression.
+    static byte[] Lzw(byte[] indices)
+    {
+        var bytes = new List<byte>();
+        int buffer = 0, bits = 0;
+        void Emit(int code)
+        {
+            buffer |= code << bits;
+            bits += 9;
+            while (bits >= 8)
+            {
+                bytes.Add((byte)(buffer & 0xFF));
+                buffer >>= 8;
+                bits -= 8;
+            }
+        }
+        Emit(256);
+        int run = 0;
+        foreach (var index in indices)
+        {
+            Emit(index);
+            if (++run == 253)
+            {
+                Emit(256);
+                run = 0;
+            }
+        }
+        Emit(257);
+        if (bits > 0) bytes.Add((byte)(buffer & 0xFF));
+        return bytes.ToArray();
+    }
+
+    static void WriteBlocks(Stream s, byte[] data)
+    {
+        for (int at = 0; at < data.Length; at += 255)
+        {
+            int n = Math.Min(255, data.Length - at);
+            s.WriteByte((byte)n);
+            s.Write(data, at, n);
+        }
+        s.WriteByte(0);
+    }
 
     static byte[] Png(int w, int h, byte[] rgba)
     {

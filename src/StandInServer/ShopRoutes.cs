@@ -6,8 +6,8 @@ namespace StandInServer;
 /// <summary>
 /// The shop catalogue's five requests: a dozen packs (nine single packs, three bundles) in three categories, three
 /// tabs, one map and the prices, with one more pack the prices list as unavailable. Every picture they name is made
-/// by <see cref="ShopPictures"/> under "/shop/media/", on this server's own address; the videos name a format the
-/// game cannot play, so it shows their poster.
+/// by <see cref="ShopPictures"/> under "/shop/media/", on this server's own address; every other pack's trailer is an
+/// animated GIF, the rest name a format the game cannot play, so it shows their poster.
 /// </summary>
 static class ShopRoutes
 {
@@ -85,7 +85,7 @@ static class ShopRoutes
             },
         }));
         app.MapGet("/shop/media/{pack}/{file}", (string pack, string file) =>
-            ShopPictures.For(pack, file) is { } png ? Results.Bytes(png, "image/png") : Results.NotFound());
+            ShopPictures.For(pack, file) is { } bytes ? Results.Bytes(bytes, file.EndsWith(".gif", StringComparison.Ordinal) ? "image/gif" : "image/png") : Results.NotFound());
     }
 
     /// <summary>The address the pictures are under, as the game reached this server.</summary>
@@ -109,7 +109,8 @@ static class ShopRoutes
             childPacks = offer.Children ?? [],
             medias = new[]
             {
-                MediaEntry(10, "video", at + "trailer{0}.mp4", offer.Colour),
+                // Every other pack's trailer is a GIF the game plays; the others are in a format it cannot, so their poster shows.
+                MediaEntry(10, "video", at + (n % 2 == 0 ? "trailer{0}.gif" : "trailer{0}.mp4"), offer.Colour),
                 MediaEntry(11, "screenshot", at + "shot{0}.png", offer.Colour),
                 MediaEntry(12, "thumbnail", at + "thumb{0}.png", offer.Colour),
                 MediaEntry(13, "scrollingscreenshot", at + "wide{0}.png", offer.Colour),

@@ -27,6 +27,7 @@ internal sealed class ShopAgainstStandIn : IAsyncDisposable
         var shop = new ShopAgainstStandIn(await StandInHost.StartAsync());
         BackendAddress.FromCommandLine = shop.Server.BaseAddress.ToString();
         var device = new ShopDevice();
+        DI.Register<IWebVideoProvider>(new WebVideoProvider(shop.images));
         var content = DI.TryGet(out IContentEventManager events) && events is not null ? events : new ContentEventManager();
         await ShopInstaller.InstallShop(new ServerServices(shop.world, shop.images), null!, device, content, new FileStorage(), QRXAppContext.Create(),
             new ProductProvider(new ProductService(shop.world, device, new ProfileAuthenticator())));

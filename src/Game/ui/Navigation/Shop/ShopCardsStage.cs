@@ -17,6 +17,8 @@ using VenuShop.UserInterface.ViewData.Packs;
 public sealed class ShopCardsStage : Component, IUpdate
 {
     public TextRenderer? messageText;
+    /// <summary>Plays the first square card's pack video, its details picture as the poster.</summary>
+    public WebVideo? video;
     public float phoneScale = 1f, tabletScale = 0.8f;
     public int phoneColumns = 5, tabletColumns = 6;
     public float columnSpacing = 2.9f, squareRowY = 1.9f, roundRowY = -2.7f;
@@ -24,6 +26,12 @@ public sealed class ShopCardsStage : Component, IUpdate
     public List<string> previewNewPacks = new();
 
     private bool done;
+
+    // The video waits switched off in the scene until there is one to show.
+    protected override void Start()
+    {
+        if (video is not null) ShopArtwork.ShowAll(video.Entity);
+    }
 
     public IReadOnlyList<PackVisuals> SquareCards => squares;
     public IReadOnlyList<RoundPackComponent> RoundCards => rounds;
@@ -80,6 +88,7 @@ public sealed class ShopCardsStage : Component, IUpdate
             card.SetWishListState(shop.WishListService.WishListItems.Contains(data.Id));
             squares.Add(card);
         }
+        if (squarePicked.Count > 0) ShowVideo(squarePicked[0]);
         for (int i = 0; i < roundPicked.Count; i++)
         {
             var data = roundPicked[i];
@@ -97,6 +106,16 @@ public sealed class ShopCardsStage : Component, IUpdate
             card.SetWishListState(shop.WishListService.WishListItems.Contains(id));
             rounds.Add(card);
         }
+    }
+
+    private void ShowVideo(PackViewData data)
+    {
+        var trailer = data.Media.Medias?.FirstOrDefault(m => m.ContentType == PackMediaType.Video);
+        if (video is null || trailer is null || !DI.TryGet(out IWebVideoProvider videos) || videos is null || !DI.TryGet(out IShopContext shop) || shop is null) return;
+        video.Entity.SetActive(true);
+        video.Initialize(shop.WebImageProvider, videos, trailer.Url, data.Media.ProductDetailsThumbnailUrl);
+        var shown = video;
+        shown.AddInteractionHandlers(_ => shown.Play(), _ => shown.SetFullScreen(), _ => shown.Pause());
     }
 
     private static List<PackViewData> Pick(IEnumerable<string> ids, PackViewDataCollection packs, int count, HashSet<string> taken) =>
