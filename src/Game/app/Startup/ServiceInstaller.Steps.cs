@@ -271,7 +271,7 @@ public static partial class ServiceInstaller
         new("content", "IOnboardingManager", c => DI.Register(c.Onboarding = new OnboardingManager(c.CurrentScene, c.LoadingManager, new VenuPlayerPrefs()))),
         new("content", "ShopOpener", c =>
         {
-            ShopOpenerInstaller.Install(c.LoadingManager);
+            ShopOpenerInstaller.Install(c.LoadingManager, () => new LocalizationService());
             ShopStandIn.Attach();
         }),
         new("content", "ITutorialManager", c =>

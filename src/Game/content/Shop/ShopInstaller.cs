@@ -23,7 +23,8 @@ public static class ShopInstaller
         IContentEventManager contentEventManager, IStorage storage, IKimoAppContext appContext, IProductProvider productProvider)
     {
         var events = new ShopEvents();
-        IUnseenShopContentService unseen = new UnseenShopContentService(storage, productProvider, events);
+        var real = new UnseenShopContentService(storage, productProvider, events);
+        IUnseenShopContentService unseen = Kimo.Environment.IsDevelopment ? new DebugUnseenShopService(real) : real;
         var images = new WebImageProvider(httpServiceProvider.WebImageService);
         DI.Register(unseen);
         DI.Register<IWebImageProvider>(images);
@@ -41,6 +42,6 @@ public static class ShopInstaller
             catch (ShopAuthorizationException ex) { Log.Error("Error while fetching shop data, exception: " + ex.Message); }
             catch (Exception ex) { Log.Error("Unexpected error during shop initialization: " + ex.Message); }
         }
-        if (contentEventManager is ContentEventManager shipped) shipped.NotifyContentLoaded(true);
+        if (contentEventManager is ContentEventManager shipped) shipped.SetShopLoaded();
     }
 }

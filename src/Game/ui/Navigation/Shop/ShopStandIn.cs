@@ -55,7 +55,11 @@ public sealed class ShopStandIn : Component
         made!.Music = music.AddComponent<ShopMusic>();
         made.Music.music = Kimo.Audio.Ambiences.KimoAmbienceContent.GetMusicTrack(ShopMusic.TrackName);
         music.SetActive(true);
-        sheet.Released += () => Entity.Destroy(sheet.Entity);
+        sheet.Released += () =>
+        {
+            Entity.Destroy(sheet.Entity);
+            if (DI.TryGet(out IShopContext shop)) shop?.Events.NotifyShopClosed();
+        };
         return made;
     }
 }
