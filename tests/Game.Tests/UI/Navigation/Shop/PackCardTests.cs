@@ -120,4 +120,37 @@ public class PackCardTests
         Assert.Equal(loaded is not null, card.thumbnail!.IsLoaded);
         Assert.Equal("Zoo", card.title!.Text);
     }
+
+    [Theory]
+    // the remote value ("-" none) -> pulsators on a square card's new badge, on a round card's (both counted with the badge's children)
+    [InlineData("-", 0, 0)]
+    [InlineData("1", 2, 2)]
+    [InlineData("2", 3, 3)]
+    [InlineData("3", 0, 2)]
+    [InlineData("0", 0, 0)]
+    public void ANewBadgePulsesByTheRemoteValueTheSquareOneOnlyInFocus(string value, int square, int round)
+    {
+        using var run = new AppTestRun();
+        var config = new Game.Tests.App.FakeRemoteConfig();
+        if (value != "-") config.Values[NewBadgePulse.Key] = value;
+        DI.Register<IRemoteConfigService>(config);
+        var card = Components.Create<PackVisuals>()!;
+        card.Initialize(new Pictures(), Components, "c", "p", null, null);
+        var roundCard = Components.Create<RoundPackComponent, RoundPackComponent.Props>(new RoundPackComponent.Props { UIComponentProvider = Components })!;
+
+        card.SetNew(true);
+        roundCard.SetNew(true);
+
+        run.Step(10);
+        Assert.Equal(square, card.Pulsators.Count);
+        Assert.All(card.Pulsators, p => Assert.Equal(0f, p.BlendValue));
+        card.SetInFocus(true);
+        run.Step(10);
+        Assert.All(card.Pulsators, p => Assert.True(p.BlendValue > 0f));
+        Assert.Equal(round, roundCard.Entity.GetComponentsInChildren<global::UISystem.Components.GlobalPulsator>().Count);
+        card.SetNew(false);
+        run.Step();
+        Assert.Empty(card.Pulsators);
+        Assert.Empty(card.Entity.GetComponentsInChildren<global::UISystem.Components.GlobalPulsator>());
+    }
 }

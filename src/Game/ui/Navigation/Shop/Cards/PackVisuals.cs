@@ -1,3 +1,4 @@
+using UISystem.Components;
 using VenuShop.Cards;
 using VenuShop.UserInterface;
 using Engine.Core;
@@ -30,6 +31,9 @@ public sealed class PackVisuals : Component
     private Action<string, string>? onPressed;
     private Action<string, bool>? onWishListTapped;
     private readonly List<ContentIconVisuals> icons = new();
+    private readonly List<GlobalPulsator> pulsatingBadges = new();
+
+    public IReadOnlyList<GlobalPulsator> Pulsators => pulsatingBadges;
 
     public PackCardBadgeController? Badges => badgeController;
     public IReadOnlyList<ContentIconVisuals> ContentIcons => icons;
@@ -79,7 +83,29 @@ public sealed class PackVisuals : Component
 
     public void SetRequiresUpdate() => badgeController?.SetRequiresUpdate();
 
-    public void SetNew(bool isNew) => badgeController?.SetNew(isNew);
+    public void SetNew(bool isNew)
+    {
+        badgeController?.SetNew(isNew);
+        SetPulsating(isNew);
+    }
+
+    /// <summary>A square card's new badge pulses only at levels 1 and 2, and only while its row is in focus.</summary>
+    public void SetPulsating(bool pulsating)
+    {
+        if (!pulsating)
+        {
+            foreach (var p in pulsatingBadges) GlobalPulsator.Remove(p);
+            pulsatingBadges.Clear();
+            return;
+        }
+        if (NewBadgePulse.Level() is not (1 or 2)) return;
+        pulsatingBadges.AddRange(NewBadgePulse.Add(Entity, packBadgeParent ?? Transform, startEnabled: false, childScale: 0.075f));
+    }
+
+    public void SetInFocus(bool inFocus)
+    {
+        foreach (var p in pulsatingBadges) p.SetEnabled(inFocus);
+    }
 
     public void SetWishListState(bool state)
     {

@@ -1,3 +1,4 @@
+using UISystem.Components;
 using VenuShop.Cards;
 using VenuShop.UserInterface;
 using Engine.Core;
@@ -47,7 +48,16 @@ public sealed class RoundPackComponent : UIComponent<RoundPackComponent.Props>
 
     public void SetRequiresUpdate() => badgeController?.SetRequiresUpdate();
 
-    public void SetNew(bool isNew) => badgeController?.SetNew(isNew);
+    /// <summary>A round card's new badge pulses at once, for any level but 0.</summary>
+    public void SetNew(bool isNew)
+    {
+        badgeController?.SetNew(isNew);
+        if (isNew)
+        {
+            if (NewBadgePulse.Level() is { } level && level != 0) NewBadgePulse.Add(Entity, packBadgeParent ?? Transform, startEnabled: true, childScale: 0.05f);
+        }
+        else GetComponent<GlobalPulsator>()?.SetEnabled(false);
+    }
 
     public void SetWishListState(bool state)
     {
