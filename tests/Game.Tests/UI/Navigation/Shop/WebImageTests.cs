@@ -95,4 +95,28 @@ public class WebImageTests
 
         Assert.Equal(loads, pictures.Asked.Count == 1);
     }
+
+    [Theory]
+    [InlineData("https://m.invalid/a.png")]
+    [InlineData("https://m.invalid/missing.png")]
+    public async Task ThePlaceholderBreathesWhileThePictureLoadsAndFadesOutOnceItHasOrFailed(string url)
+    {
+        using var run = new AppTestRun();
+        var slot = Slot(Vector3.Zero, lazy: false);
+        var pretty = slot.Entity.AddComponent<WebImagePrettyLoad>();
+        run.Step();
+        var placeholder = pretty.Placeholder!.GetComponent<ShapeRenderer>()!;
+        Assert.Equal(WebImagePrettyLoad.FadeImageName, pretty.Placeholder!.Name);
+        run.Step(60);
+        Assert.InRange(placeholder.Color.A, 0.29f, 0.33f);
+        run.Step(60);
+        Assert.InRange(placeholder.Color.A, 0.97f, 1f);
+
+        await slot.LoadImageAsync(new PackCardTests.Pictures(), url);
+        run.Step(15);
+        Assert.True(pretty.Placeholder!.ActiveSelf);
+        Assert.True(placeholder.Color.A < 0.6f);
+        run.Step(60);
+        Assert.False(pretty.Placeholder!.ActiveSelf);
+    }
 }
