@@ -75,6 +75,9 @@ internal static class ComponentTour
         {
             SceneManager.LoadScene("ShopCards");
             for (int i = 0; i < 50 && Entity.FindFirst<ShopCardsStage>() is not { Outcome: not null }; i++) game.Run.Step();
+            // A pack wished for, and the wish list's drawer opened on it.
+            DI.Get<IShopContext>().WishListService.AddToWishList("pack.seaside");
+            Entity.FindFirst<ShopCardsStage>()!.ToggleWishList();
             game.Run.Step(FramesPerScene);
             Gather(found, seen);
         }

@@ -22,15 +22,29 @@ public sealed class ShopCardsStage : Component, IUpdate
     public float phoneScale = 1f, tabletScale = 0.8f;
     public int phoneColumns = 5, tabletColumns = 6;
     public float columnSpacing = 2.9f, squareRowY = 1.9f, roundRowY = -2.7f;
+    public WishListView? wishListView;
+    public WishListButtonState? wishListButton;
+    /// <summary>Shows the wish list although the remote configuration leaves it off, so the stage can show it.</summary>
+    public bool previewWishList;
     /// <summary>Packs the stage shows as new although a first start has seen them all, so the badge can be looked at.</summary>
     public List<string> previewNewPacks = new();
 
     private bool done;
+    private WishListContext wishList;
+    private WishListPresenter? wishListPresenter;
+    private PackViewDataCollection? shownPacks;
+
+    public WishListPresenter? WishListPresenter => wishListPresenter;
 
     // The video waits switched off in the scene until there is one to show.
     protected override void Start()
     {
         if (video is not null) ShopArtwork.ShowAll(video.Entity);
+        if (wishListButton is not null) ShopArtwork.ShowAll(wishListButton.Entity);
+        if (wishListView is null) return;
+        ShopArtwork.ShowAll(wishListView.Entity);
+        if (wishListView.drawer?.Find("Title")?.Entity.GetComponent<TextRenderer>() is { } title) title.Text = Locale.GetLocalizedString("shop_wishlist_title", "Wish list");
+        if (wishListView.wishListEmptySign?.GetComponent<TextRenderer>() is { } empty) empty.Text = Locale.GetLocalizedString("shop_wishlist_empty", "");
     }
 
     public IReadOnlyList<PackVisuals> SquareCards => squares;
@@ -72,6 +86,8 @@ public sealed class ShopCardsStage : Component, IUpdate
         var model = shop.ProductProvider.Model;
         var squareIds = (model.Categories?.FirstOrDefault(c => c.Featured) ?? model.Categories?.FirstOrDefault())?.Items ?? new();
         var roundIds = model.Tabs?.FirstOrDefault(t => t.Active && t.TabType == Network.Model.ShopTabItemModel.TabTypePacksList)?.PackIds ?? new();
+        shownPacks = packs;
+        SetUpWishList(shop);
         var squarePicked = Pick(squareIds.Concat(shop.ProductProvider.Packs.Select(p => p.PackId ?? "")), packs, columns, new HashSet<string>());
         var roundPicked = Pick(roundIds, packs, columns, new HashSet<string>());
         for (int i = 0; i < squarePicked.Count; i++)
@@ -85,6 +101,7 @@ public sealed class ShopCardsStage : Component, IUpdate
             card.LoadThumbnail(data.Media.ThumbnailUri);
             card.SetContentItems(data.ContentAmounts);
             Badge(shop, data, card.SetOwned, card.SetRequiresUpdate, card.SetNew);
+            card.SetWishListEnabled(wishList.IsEnabled);
             card.SetWishListState(shop.WishListService.WishListItems.Contains(data.Id));
             squares.Add(card);
         }
@@ -103,6 +120,7 @@ public sealed class ShopCardsStage : Component, IUpdate
             if (card is null) return;
             Place(card.Entity, i, roundPicked.Count, roundRowY, scale);
             Badge(shop, data, card.SetOwned, card.SetRequiresUpdate, card.SetNew);
+            card.SetWishListEnabled(wishList.IsEnabled);
             card.SetWishListState(shop.WishListService.WishListItems.Contains(id));
             rounds.Add(card);
         }
@@ -138,9 +156,52 @@ public sealed class ShopCardsStage : Component, IUpdate
         else if (data.IsNew || previewNewPacks.Contains(data.Id)) isNew(true);
     }
 
-    private static Action<string, bool> ToggleWish(IShopContext shop) => (id, wished) =>
+    private Action<string, bool> ToggleWish(IShopContext shop) => (id, wished) =>
     {
-        if (wished) shop.WishListService.AddToWishList(id);
-        else shop.WishListService.RemoveFromWishList(id);
+        if (wished)
+        {
+            wishList.WishListTracker?.TrackPackAddedToWishList(id);
+            shop.WishListService.AddToWishList(id);
+        }
+        else
+        {
+            wishList.WishListTracker?.TrackPackRemovedFromWishList(id);
+            shop.WishListService.RemoveFromWishList(id);
+        }
     };
+
+    private void SetUpWishList(IShopContext shop)
+    {
+        var tracking = DI.TryGet(out ITrackingService t) ? t : null;
+        wishList = WishListConfigResolver.ResolveConfig(DI.TryGet(out GameSystem.Configuration.IConfigurationObjectProvider c) ? c : null, tracking);
+        if (!wishList.IsEnabled && previewWishList) wishList = new WishListContext(true, new WishListConfig { IsEnabled = true }, new WishListTracker(tracking));
+        if (!wishList.IsEnabled || wishListButton is null) return;
+        wishListButton.Entity.SetActive(true);
+        wishListButton.SetEmptyState(shop.WishListService.WishListItems.Count == 0);
+        shop.WishListService.OnWishListUpdated += items =>
+        {
+            if (wishListButton.Entity is { IsDestroyed: false }) wishListButton.SetEmptyState(items.Count == 0);
+            // A heart tapped in the drawer's absence or presence: the cards follow the list.
+            foreach (var card in squares) card.SetWishListState(items.Contains(card.PackId));
+        };
+        if (wishListButton.GetComponent<ShopTap>() is { } tap) tap.Tapped += ToggleWishList;
+    }
+
+    /// <summary>The heart button: opens the drawer, or closes it while open.</summary>
+    public void ToggleWishList()
+    {
+        if (wishListView is null || shownPacks is null || !DI.TryGet(out IShopContext shop) || shop is null) return;
+        if (wishListPresenter is { IsOpen: true })
+        {
+            wishListPresenter.Close();
+            return;
+        }
+        wishListPresenter?.Destroy();
+        wishListPresenter = new WishListPresenter(shop, wishList, shownPacks, wishListView, (record, _) =>
+        {
+            Log.Info("The pack page of " + record.Id + " is not in this build.");
+            return null;
+        });
+        wishListPresenter.Open();
+    }
 }
