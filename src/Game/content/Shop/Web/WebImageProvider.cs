@@ -24,19 +24,17 @@ public sealed class WebImageProvider : IWebImageProvider
             Downloads++;
             var task = Download(url);
             bytes[url] = task;
+            // Forgotten once it failed (even at once), so the next card that asks tries again.
+            task.ContinueWith(failed =>
+            {
+                lock (bytes)
+                    if (bytes.TryGetValue(url, out var kept) && ReferenceEquals(kept, failed)) bytes.Remove(url);
+            }, CancellationToken.None, TaskContinuationOptions.NotOnRanToCompletion | TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
             return task;
         }
     }
 
-    private async Task<byte[]> Download(string url)
-    {
-        try { return (await images.SendRequest(new GetImageRequest { RequestUri = url })).Body; }
-        catch
-        {
-            lock (bytes) bytes.Remove(url);
-            throw;
-        }
-    }
+    private async Task<byte[]> Download(string url) => (await images.SendRequest(new GetImageRequest { RequestUri = url })).Body;
 
     public async Task<Sprite?> GetSprite(string url)
     {

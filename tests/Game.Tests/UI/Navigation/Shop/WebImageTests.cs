@@ -72,6 +72,10 @@ public class WebImageTests
         Assert.Equal(4f, good.Image!.Sprite!.PixelsPerUnit);
         Assert.Null(gone.Image!.Sprite);
         Assert.Contains(run.Messages(LogLevel.Warning), m => m.StartsWith("Network related error when trying to load image: https://m.invalid/missing.png - Exception: ", StringComparison.Ordinal));
+        var shipped = Slot(Vector3.Zero, lazy: false);
+        shipped.LoadFromResources("art/effects/stain");
+        Assert.True(shipped.IsLoaded);
+        Assert.NotNull(shipped.Image!.Sprite);
     }
 
     [Theory]

@@ -62,6 +62,13 @@ public sealed class WebImageLoader : Component, IUpdate
 
     public Task LoadAsync(IWebImageProvider provider, string url, bool setNativeSize = false) => LoadImageAsync(provider, url, setNativeSize);
 
+    /// <summary>Shows a picture of the game's own content (a PNG under content/) instead of a web one.</summary>
+    public void LoadFromResources(string resourceName, bool setNativeSize = false)
+    {
+        if (Engine.Resources.TextureLoader.Load(resourceName) is { } texture) SetImage(new Sprite(texture, name: resourceName), setNativeSize);
+        IsLoaded = true;
+    }
+
     /// <summary>Shows the picture fitted into the slot (at its own size when asked).</summary>
     public void SetImage(Sprite sprite, bool setNativeSize = false)
     {
