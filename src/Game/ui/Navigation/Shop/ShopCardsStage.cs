@@ -36,6 +36,16 @@ public sealed class ShopCardsStage : Component, IUpdate
 
     public WishListPresenter? WishListPresenter => wishListPresenter;
 
+    // The list outlives the stage: it stops following it when the stage goes.
+    private Action<IReadOnlyCollection<string>>? listFollower;
+    private IWishListService? followed;
+
+    protected override void OnDestroy()
+    {
+        if (followed is not null && listFollower is not null) followed.OnWishListUpdated -= listFollower;
+        wishListPresenter?.Destroy();
+    }
+
     // The video waits switched off in the scene until there is one to show.
     protected override void Start()
     {
@@ -178,12 +188,14 @@ public sealed class ShopCardsStage : Component, IUpdate
         if (!wishList.IsEnabled || wishListButton is null) return;
         wishListButton.Entity.SetActive(true);
         wishListButton.SetEmptyState(shop.WishListService.WishListItems.Count == 0);
-        shop.WishListService.OnWishListUpdated += items =>
+        listFollower = items =>
         {
-            if (wishListButton.Entity is { IsDestroyed: false }) wishListButton.SetEmptyState(items.Count == 0);
+            wishListButton.SetEmptyState(items.Count == 0);
             // A heart tapped in the drawer's absence or presence: the cards follow the list.
             foreach (var card in squares) card.SetWishListState(items.Contains(card.PackId));
         };
+        followed = shop.WishListService;
+        followed.OnWishListUpdated += listFollower;
         if (wishListButton.GetComponent<ShopTap>() is { } tap) tap.Tapped += ToggleWishList;
     }
 
