@@ -6,8 +6,8 @@ using Microsoft.AspNetCore.Http;
 namespace StandInServer;
 
 /// <summary>
-/// The game's backend with canned answers: the device-profile sign-in, the shop catalogue, the scenes of packs and
-/// the version gate. Replies use the backend's camel-case keys; the game reads them in any letter case.
+/// The game's backend with canned answers: the device-profile sign-in, the shop's published SKUs, the scenes of
+/// packs and the version gate (the catalogue is in <see cref="ShopRoutes"/>). Replies use the backend's camel-case keys; the game reads them in any letter case.
 /// </summary>
 static class BackendRoutes
 {
@@ -34,43 +34,6 @@ static class BackendRoutes
             existingAccount = false,
         }));
 
-        app.MapGet("/yavo/api/v4/shop/categories", () => Results.Json(new
-        {
-            categories = new[] { new { name = "new", items = new[] { "pack.seaside", "pack.farm" }, categoryName = "New", featured = true } },
-        }));
-        app.MapGet("/yavo/api/v4/shop/maps", () => Results.Json(new
-        {
-            maps = new[]
-            {
-                new
-                {
-                    packId = "pack.seaside", displayName = "Seaside",
-                    background = new { active = "https://media.invalid/map-on.png", inactive = "https://media.invalid/map-off.png" },
-                    locations = new[] { new { packId = "pack.seaside", imageUrl = "https://media.invalid/spot.png", x = 0.25, y = 0.5, page = 0, pricetag = new { x = 0.3, y = 0.4, rotation = 5 } } },
-                },
-            },
-        }));
-        app.MapGet("/yavo/api/v4/shop/tabs", () => Results.Json(new
-        {
-            tabs = new[]
-            {
-                new { tabStringId = "all", displayName = "All", tabType = "packs_list", packIds = new[] { "pack.seaside", "pack.farm" }, backgroundImageUrl = "", tabIconUrl = "", active = true, activeButtonColor = "#ffcc00" },
-                new { tabStringId = "map", displayName = "Map", tabType = "world_map", packIds = new[] { "pack.seaside" }, backgroundImageUrl = "", tabIconUrl = "", active = true, activeButtonColor = "#00ccff" },
-            },
-        }));
-        app.MapGet("/yavo/api/v5/shop/packs", () => Results.Json(new
-        {
-            packs = new[] { Pack("pack.seaside", "Seaside"), Pack("pack.farm", "Farm") },
-        }));
-        app.MapGet("/yavo/api/v5/shop/packs/prices", () => Results.Json(new
-        {
-            prices = new[]
-            {
-                new { state = "available", packId = "pack.seaside", sku = "seaside.sku", baselineSku = "seaside.baseline" },
-                new { state = "owned", packId = "pack.farm", sku = "farm.sku", baselineSku = "farm.baseline" },
-            },
-            unavailablePackIds = Array.Empty<string>(),
-        }));
         app.MapGet("/yavo/api/v4/shop/skus/published", (string? store) => Results.Json(new
         {
             skus = new[] { (store ?? "desktop") + ".seaside.sku", (store ?? "desktop") + ".farm.sku" },
@@ -99,18 +62,6 @@ static class BackendRoutes
         static string Part(string json) => Convert.ToBase64String(Encoding.UTF8.GetBytes(json)).TrimEnd('=');
         return Part("{\"alg\":\"none\"}") + "." + Part(JsonSerializer.Serialize(new { accountId, profileId })) + ".stand-in";
     }
-
-    static object Pack(string id, string name) => new
-    {
-        packId = id,
-        metadata = new { name, type = "location", description = name + " pack", districts = 1, locations = 2, characters = 3 },
-        childPacks = Array.Empty<string>(),
-        medias = new[] { new { id = 1, type = "screenshot", url = "https://media.invalid/" + id + ".png", backgroundColor = "#ffffff", heightRatio = 0.75 } },
-        thumbnails = Array.Empty<object>(),
-        tabMedias = Array.Empty<object>(),
-        requiredVersion = 1,
-        active = true,
-    };
 
 #pragma warning disable RS0030 // A server's clock is the machine's; the game reads it only as the backend's time.
     static DateTime ServerNow() => DateTime.UtcNow;

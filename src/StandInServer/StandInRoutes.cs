@@ -8,6 +8,7 @@ static class StandInRoutes
     public static void Map(WebApplication app)
     {
         BackendRoutes.Map(app);
+        ShopRoutes.Map(app);
         IdentityRoutes.Map(app);
         WorldServerRoutes.Map(app);
         AnalyticsRoutes.Map(app);

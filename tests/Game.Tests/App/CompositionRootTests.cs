@@ -150,7 +150,6 @@ public class CompositionRootTests
         ("app", "IMaterialService"),
         ("content", "IOnboardingManager"),
         ("content", "ShopOpener"),
-        ("content", "IUnseenShopContentService"),
         ("content", "ITutorialManager"),
         ("content", "ITutorialCoordinator"),
         ("backend", "FoundationBridge"),

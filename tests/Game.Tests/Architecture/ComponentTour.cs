@@ -90,6 +90,19 @@ internal static class ComponentTour
         DI.Get<ICreateMenuTools>().OpenWardrobe();
         game.Run.Step(FramesPerScene);
         Gather(found, seen);
+        // What the shop shows once its servers answer: the cards of the stand-in's catalogue, with their pictures and badges.
+        var shop = Task.Run(Game.Tests.Content.Shop.ShopAgainstStandIn.Start).GetAwaiter().GetResult();
+        try
+        {
+            SceneManager.LoadScene("ShopCards");
+            for (int i = 0; i < 50 && Entity.FindFirst<ShopCardsStage>() is not { Outcome: not null }; i++) game.Run.Step();
+            // A pack wished for, and the wish list's drawer opened on it.
+            DI.Get<IShopContext>().WishListService.AddToWishList("pack.seaside");
+            Entity.FindFirst<ShopCardsStage>()!.ToggleWishList();
+            game.Run.Step(FramesPerScene);
+            Gather(found, seen);
+        }
+        finally { Task.Run(async () => await shop.DisposeAsync()).GetAwaiter().GetResult(); }
         // What a QA run adds: its tool with the menu window, the log console and the statistics line open, and what two of its buttons make.
         var qa = QaTool.Create()!;
         foreach (var name in new[] { QAToolTouchInputParser.WindowName, "LogConsole", "StatisticsLine" }) qa.Transform.Find(name)!.Entity.SetActive(true);

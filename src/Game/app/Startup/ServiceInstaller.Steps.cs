@@ -282,10 +282,9 @@ public static partial class ServiceInstaller
         new("content", "IOnboardingManager", c => DI.Register(c.Onboarding = new OnboardingManager(c.CurrentScene, c.LoadingManager, new VenuPlayerPrefs()))),
         new("content", "ShopOpener", c =>
         {
-            ShopOpenerInstaller.Install(c.LoadingManager);
+            ShopOpenerInstaller.Install(c.LoadingManager, () => new LocalizationService());
             ShopStandIn.Attach();
         }),
-        new("content", "IUnseenShopContentService", _ => DI.Register<IUnseenShopContentService>(new UnseenShopContentService())),
         new("content", "ITutorialManager", c =>
         {
             c.Tutorials = new TutorialManager();

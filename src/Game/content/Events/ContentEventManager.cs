@@ -17,5 +17,8 @@ public sealed class ContentEventManager : IContentEventManager
         OnContentLoaded?.Invoke(success);
     }
 
+    /// <summary>The shop's start has ended, whatever its outcome: the shipped content is there, so it counts as loaded.</summary>
+    public void SetShopLoaded() => NotifyContentLoaded(true);
+
     public void NotifyPurchaseProcessed(string packId, string purchaseType) => OnPurchaseProcessed?.Invoke(packId, purchaseType);
 }

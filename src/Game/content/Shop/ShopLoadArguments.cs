@@ -3,4 +3,6 @@ public sealed class ShopLoadArguments : SceneLoadArguments
 {
     public string Context = "";
     public string PackId = "";
+    /// <summary>When not empty, the shop opens on this tab.</summary>
+    public string TabId = "";
 }

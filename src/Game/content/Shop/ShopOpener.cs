@@ -1,27 +1,69 @@
 using Engine.Diagnostics;
 
 /// <summary>
-/// The desktop build has no shop scene: the opener keeps the requests it was given and logs them, so the entry
-/// points can be tried and tested without a shop.
+/// Opens the shop: each request is checked (<see cref="ShopOpening"/>) and kept with its outcome, and the screen
+/// that listens shows the offline or unavailable popup, or the shop.
 /// </summary>
 public sealed class ShopOpener : IShopOpener
 {
-    private readonly ILoadingManager loadingManager;
-    private readonly List<SceneLoadArguments> requests = new();
+    public const string OverrideLocalizationKey = "OVERRIDE_VENU_SHOP_LOCALIZATION";
 
-    public ShopOpener(ILoadingManager loadingManager) => this.loadingManager = loadingManager;
+    private readonly ILoadingManager loadingManager;
+    private readonly Func<ILocalizationService>? freshLocalization;
+    private readonly List<SceneLoadArguments> requests = new();
+    private bool shouldOverrideShopLocalization;
+    private ShopEvents? closing;
+
+    /// <summary>The opener; <paramref name="freshLocalization"/> makes the app-wide language service anew when an English-only shop closes.</summary>
+    public ShopOpener(ILoadingManager loadingManager, Func<ILocalizationService>? freshLocalization = null)
+    {
+        this.loadingManager = loadingManager;
+        this.freshLocalization = freshLocalization;
+    }
 
     /// <summary>Every request of this run, oldest first.</summary>
     public IReadOnlyList<SceneLoadArguments> Requests => requests;
 
-    /// <summary>Raised for every request, so the desktop can show its stand-in for the shop.</summary>
+    /// <summary>What the last request found.</summary>
+    public ShopOpenOutcome? LastOutcome { get; private set; }
+
+    /// <summary>Raised for every request, after its outcome is known.</summary>
     public event Action<SceneLoadArguments>? Opened;
 
     public void Open(SceneLoadArguments arguments)
     {
         requests.Add(arguments);
-        Opened?.Invoke(arguments);
+        OverrideLocalization();
+        LastOutcome = ShopOpening.Check();
         var shop = arguments as ShopLoadArguments;
-        Log.Info($"The shop would open here (context '{shop?.Context}', pack '{shop?.PackId}'); this build has no shop.");
+        Log.Info($"The shop opens {LastOutcome.State} (context '{shop?.Context}', pack '{shop?.PackId}').");
+        Opened?.Invoke(arguments);
+    }
+
+    // Read anew on every opening: the remote configuration may answer the shop in English only while it is open.
+    private void OverrideLocalization()
+    {
+        shouldOverrideShopLocalization = DI.TryGet(out IRemoteConfigService config) && config is not null
+            && config.TryGetValue(OverrideLocalizationKey, out var value) && value is true or "true" or "True";
+        if (!DI.TryGet(out IShopContext shop) || shop is null) return;
+        if (shouldOverrideShopLocalization && shop.LocalizationService is not ForceEnShopLocalizationDecorator && shop.LocalizationService is not null)
+        {
+            shop.LocalizationService = new ForceEnShopLocalizationDecorator(shop.LocalizationService);
+            DI.Register<ILocalizationService>(shop.LocalizationService);
+        }
+        if (closing is not null) closing.OnShopClosed -= OnShopClosed;
+        closing = shop.Events;
+        closing.OnShopClosed += OnShopClosed;
+    }
+
+    private void OnShopClosed()
+    {
+        if (shouldOverrideShopLocalization && freshLocalization is not null && DI.TryGet(out IShopContext shop) && shop is not null)
+        {
+            shop.LocalizationService = freshLocalization();
+            DI.Register(shop.LocalizationService);
+        }
+        if (closing is not null) closing.OnShopClosed -= OnShopClosed;
+        closing = null;
     }
 }

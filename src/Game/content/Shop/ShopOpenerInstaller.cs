@@ -1,4 +1,5 @@
 public static class ShopOpenerInstaller
 {
-    public static void Install(ILoadingManager loadingManager) => DI.Register<IShopOpener>(new ShopOpener(loadingManager));
+    public static void Install(ILoadingManager loadingManager, Func<ILocalizationService>? freshLocalization = null) =>
+        DI.Register<IShopOpener>(new ShopOpener(loadingManager, freshLocalization));
 }

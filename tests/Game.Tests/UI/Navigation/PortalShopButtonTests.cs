@@ -17,7 +17,7 @@ public class PortalShopButtonTests
         public readonly DictionaryConfig Config = new();
         public readonly RecordingTracking Tracking = new();
         public readonly ShopOpener Shop = new(new DrivenLoading());
-        public readonly UnseenShopContentService Unseen = new();
+        public readonly Game.Tests.Content.Shop.UnseenPacksDouble Unseen = new();
         public readonly PortalContext Portal = new();
         public readonly UIElementLocator Locator = new();
         public readonly TouchParserManager Touches = new Entity("Touches").AddComponent<TouchParserManager>();

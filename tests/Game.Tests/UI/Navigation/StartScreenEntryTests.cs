@@ -132,7 +132,7 @@ public class StartScreenEntryTests
     {
         public readonly AppTestRun Run = new();
         public readonly DictionaryConfig Config = new();
-        public readonly UnseenShopContentService Unseen = new();
+        public readonly Game.Tests.Content.Shop.UnseenPacksDouble Unseen = new();
         public readonly ShopOpener Shop = new(new DrivenLoading());
         public readonly RecordingTracking Tracking = new();
         public readonly List<Entity> Badges = Enumerable.Range(0, 3).Select(i =>

@@ -5,7 +5,7 @@ using Engine.Scenes;
 
 /// <summary>
 /// What the desktop shows where the shop scene would open: a sheet over the screen with the shop's picture and its
-/// music; a tap anywhere closes it.
+/// music, or, when the opening found the shop offline or unusable, its message; a tap anywhere closes it.
 /// </summary>
 public sealed class ShopStandIn : Component
 {
@@ -13,13 +13,16 @@ public sealed class ShopStandIn : Component
 
     public ShopMusic? Music { get; private set; }
 
+    /// <summary>The offline or unavailable message shown, or null over an open shop.</summary>
+    public string? Message { get; private set; }
+
     /// <summary>Shows the stand-in whenever the desktop's shop opener is asked to open the shop.</summary>
     public static void Attach()
     {
-        if (DI.TryGet(out IShopOpener opener) && opener is ShopOpener desktop) desktop.Opened += _ => Show(SceneManager.ActiveScene);
+        if (DI.TryGet(out IShopOpener opener) && opener is ShopOpener desktop) desktop.Opened += _ => Show(SceneManager.ActiveScene, desktop.LastOutcome);
     }
 
-    public static ShopStandIn? Show(Scene? scene)
+    public static ShopStandIn? Show(Scene? scene, ShopOpenOutcome? outcome = null)
     {
         if (scene is null) return null;
         foreach (var root in scene.RootEntities.ToList())
@@ -38,13 +41,25 @@ public sealed class ShopStandIn : Component
         panel.Transform.LocalPosition = new Vector3(0f, 0f, -0.05f);
         panel.Transform.LocalScale = new Vector3(2.2f, 2.2f, 1f);
         SvgDrawingSetup.Show(panel, PanelArt, 61);
+        if (outcome is { State: not ShopOpenState.Ready })
+        {
+            var key = outcome.State == ShopOpenState.Offline ? ShopOpenOutcome.OfflineTextKey : ShopOpenOutcome.UnavailableTextKey;
+            var message = KimoSceneUi.Label(sheet.Transform, scene, "ShopMessage", new Vector3(0f, -3.2f, -0.1f), 0.45f, Color.White);
+            message.WrapWidth = 12f;
+            message.Text = Kimo.Locale.Locale.GetLocalizedString(key, key);
+            made!.Message = message.Text;
+        }
         var music = new Entity("ShopMusic", scene);
         music.SetActive(false);
         music.Transform.SetParent(sheet.Transform, keepWorld: false);
         made!.Music = music.AddComponent<ShopMusic>();
         made.Music.music = Kimo.Audio.Ambiences.KimoAmbienceContent.GetMusicTrack(ShopMusic.TrackName);
         music.SetActive(true);
-        sheet.Released += () => Entity.Destroy(sheet.Entity);
+        sheet.Released += () =>
+        {
+            Entity.Destroy(sheet.Entity);
+            if (DI.TryGet(out IShopContext shop)) shop?.Events.NotifyShopClosed();
+        };
         return made;
     }
 }

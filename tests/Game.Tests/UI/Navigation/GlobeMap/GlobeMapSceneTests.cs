@@ -230,6 +230,8 @@ public class GlobeMapSceneTests
         game.Tap(GameRun.Screen(shop.Entity.GetComponent<KimoButton>()!));
         game.Run.Step(3);
         var standIn = Entity.FindFirst<ShopStandIn>()!;
+        // Offline, the shop says it needs the internet; the rest of the game is as before.
+        Assert.Contains("internet", standIn.Message);
         var music = standIn.Music!;
         Assert.NotNull(music.music);
         Assert.True(music.IsPlaying);

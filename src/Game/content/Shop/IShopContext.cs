@@ -1,0 +1,20 @@
+using Kimo.World;
+using GameSystem.Device;
+
+/// <summary>The services every shop screen, view-data factory and dialog reaches the shop through; one per run.</summary>
+public interface IShopContext
+{
+    IKimoAppContext AppContext { get; }
+    IDeviceContext DeviceContext { get; }
+    IProductProvider ProductProvider { get; }
+    IWebImageProvider WebImageProvider { get; }
+    IRemoteConfigService? ConfigurationProvider { get; }
+    /// <summary>Settable: the opener swaps in an English-only wrapper while the shop is open, when asked to.</summary>
+    ILocalizationService LocalizationService { get; set; }
+    IVersionService? VersionService { get; }
+    ShopEvents Events { get; }
+    IUnseenShopContentService UnseenShopContentService { get; }
+    IContentEventManager ContentEventManager { get; }
+    IErrorReportingService? ErrorReportingService { get; }
+    IWishListService WishListService { get; }
+}

@@ -1,0 +1,38 @@
+using Kimo.World;
+using GameSystem.Device;
+
+/// <summary>A plain holder of the shop's services; it does no work of its own.</summary>
+public sealed class ShopContext : IShopContext
+{
+    public ShopContext(IKimoAppContext appContext, IDeviceContext deviceContext, IProductProvider productProvider, IWebImageProvider webImageProvider,
+        IRemoteConfigService? configurationProvider, ILocalizationService localizationService, IVersionService? versionService, ShopEvents events,
+        IUnseenShopContentService unseenShopContentService, IContentEventManager contentEventManager, IErrorReportingService? errorReportingService,
+        IWishListService wishListService)
+    {
+        AppContext = appContext;
+        DeviceContext = deviceContext;
+        ProductProvider = productProvider;
+        WebImageProvider = webImageProvider;
+        ConfigurationProvider = configurationProvider;
+        LocalizationService = localizationService;
+        VersionService = versionService;
+        Events = events;
+        UnseenShopContentService = unseenShopContentService;
+        ContentEventManager = contentEventManager;
+        ErrorReportingService = errorReportingService;
+        WishListService = wishListService;
+    }
+
+    public IKimoAppContext AppContext { get; }
+    public IDeviceContext DeviceContext { get; }
+    public IProductProvider ProductProvider { get; }
+    public IWebImageProvider WebImageProvider { get; }
+    public IRemoteConfigService? ConfigurationProvider { get; }
+    public ILocalizationService LocalizationService { get; set; }
+    public IVersionService? VersionService { get; }
+    public ShopEvents Events { get; }
+    public IUnseenShopContentService UnseenShopContentService { get; }
+    public IContentEventManager ContentEventManager { get; }
+    public IErrorReportingService? ErrorReportingService { get; }
+    public IWishListService WishListService { get; }
+}

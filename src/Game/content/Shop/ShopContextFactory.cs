@@ -1,0 +1,13 @@
+using Kimo.World;
+using GameSystem.Device;
+using GameSystem.Storage.Interface;
+
+public static class ShopContextFactory
+{
+    public static ShopContext Create(ILocalizationService localization, IDeviceContext deviceContext, IKimoAppContext appContext, IProductProvider productProvider,
+        IUnseenShopContentService unseen, ShopEvents events, IWebImageProvider webImageProvider, IStorage storage, IContentEventManager contentEventManager) =>
+        new(appContext, deviceContext, productProvider, webImageProvider,
+            DI.TryGet(out IRemoteConfigService config) ? config : null, localization,
+            DI.TryGet(out IVersionService versions) ? versions : null, events, unseen, contentEventManager,
+            DI.TryGet(out IErrorReportingService errors) ? errors : null, new WishListService(storage));
+}

@@ -1,0 +1,14 @@
+/// <summary>The packs the child keeps on the wish list, across restarts.</summary>
+public interface IWishListService
+{
+    IReadOnlyCollection<string> WishListItems { get; }
+
+    /// <summary>Raised with the whole list after it changed.</summary>
+    event Action<IReadOnlyCollection<string>>? OnWishListUpdated;
+
+    void AddToWishList(string itemId);
+
+    void RemoveFromWishList(string itemId);
+
+    void ClearWishList();
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Text;
+using VenuShop.UserInterface;
+using VenuShop.UserInterface.ViewData.Packs;
+
+namespace VenuShop.Cards;
+
+/// <summary>One pack in the wish-list drawer: its name and picture, a tap opens it, its cross takes it off the list.</summary>
+public sealed class WishListItemComponent : UIComponent<WishListItemComponent.Props>, IUpdate
+{
+    public sealed class Props
+    {
+        public PackViewData ViewData { get; init; } = null!;
+        public IWebImageProvider? WebImageProvider { get; init; }
+        public Action<string>? RemoveFromWishListAction { get; init; }
+        public Action<string>? ItemButtonPressedAction { get; init; }
+    }
+
+    public TextRenderer? packName;
+    public WebImageLoader? thumbnailImage;
+    public ShopTap? removeButton, itemButton;
+
+    private Props props = new();
+    private float fading = -1f;
+
+    public string PackId { get; private set; } = "";
+    public bool IsFading => fading >= 0f;
+
+    public override void Init(Props properties)
+    {
+        props = properties;
+        PackId = properties.ViewData.Id;
+        if (packName is not null) packName.Text = properties.ViewData.Name;
+        if (thumbnailImage is not null && properties.WebImageProvider is not null && properties.ViewData.Media.ThumbnailUri.Length > 0)
+            thumbnailImage.Load(properties.WebImageProvider, properties.ViewData.Media.ThumbnailUri);
+        if (removeButton is not null) removeButton.Tapped += Remove;
+        if (itemButton is not null) itemButton.Tapped += Press;
+    }
+
+    private void Remove() => props.RemoveFromWishListAction?.Invoke(PackId);
+
+    private void Press() => props.ItemButtonPressedAction?.Invoke(PackId);
+
+    /// <summary>Shrinks away over 0.3 s, deaf to taps, then is gone.</summary>
+    public void FadeOut()
+    {
+        if (IsFading) return;
+        if (removeButton is not null) removeButton.Tapped -= Remove;
+        if (itemButton is not null) itemButton.Tapped -= Press;
+        fading = 0f;
+    }
+
+    public void Update()
+    {
+        if (!IsFading) return;
+        fading += Engine.Timing.Time.DeltaTime;
+        float s = MathF.Max(0f, 1f - fading / 0.3f);
+        Transform.LocalScale = new Vector3(s, s, 1f);
+        if (s <= 0f) Entity.Destroy(Entity);
+    }
+}
