@@ -32,6 +32,9 @@ public sealed class HostOptions
     public string? SoundOutPath { get; private set; }
     /// <summary>A QA run: the QA menu (F1, or four fingers held) and the on-screen QA tools are there.</summary>
     public bool Qa { get; private set; }
+    /// <summary>Run the self-check suites in the game and exit with 0 when all passed; the text limits them to matching checks.</summary>
+    public bool SelfCheck { get; private set; }
+    public string? SelfCheckFilter { get; private set; }
 
     public const string Usage = """
         Usage: Dollhouse [options]
@@ -51,6 +54,8 @@ public sealed class HostOptions
           --frame-log PATH      write each frame's number and milliseconds to PATH, one line a frame
           --sound-out PATH      write the mixed sound to a WAV file instead of the sound device
           --qa                  a QA run: F1 (or four fingers held) opens the QA menu; never in a child's start
+          --self-check [TEXT]   run the self-check suites in the game (only checks whose name holds TEXT) and exit
+                                with 0 when all passed, 1 otherwise, printing each check's result
           --help                show this text
         """;
 
@@ -77,6 +82,10 @@ public sealed class HostOptions
                     break;
                 case "--qa":
                     options.Qa = true;
+                    break;
+                case "--self-check":
+                    options.SelfCheck = true;
+                    options.SelfCheckFilter = Value();
                     break;
                 case "--frames":
                     var n = Value();

@@ -260,6 +260,13 @@ public static partial class ServiceInstaller
             if (!Kimo.Environment.IsQaRun) return;
             qaToolTouchInputParserGameObject = QaTool.Create();
         }),
+        new("qa", "ISelfCheckWorld", _ =>
+        {
+            // The self-checks and the play bot run only when the program was asked for them.
+            var world = new SelfCheckWorld();
+            DI.Register<ISelfCheckWorld>(world);
+            if (QaRunRequests.SelfCheck) SelfCheckSuites.Start(world);
+        }),
         new("app", "IMaterialService", _ =>
         {
             var materials = new MaterialService(Kimo.SVG.Runtime.SVGMeshComponent.RuntimeInitialization);

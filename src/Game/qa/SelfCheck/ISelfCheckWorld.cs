@@ -1,0 +1,33 @@
+using System.Numerics;
+
+/// <summary>
+/// What the self-checks and the play bot need of the screens and tools above this folder: the locations a run
+/// enters, the start screen's and the map's buttons, and the static state of those folders to reset between checks.
+/// The composition root registers it in <c>DI</c>.
+/// </summary>
+public interface ISelfCheckWorld
+{
+    /// <summary>The start screen's scene name.</summary>
+    string StartScene { get; }
+
+    /// <summary>The globe map's scene name.</summary>
+    string GlobeMapScene { get; }
+
+    /// <summary>Every location a district's building or a home-designer building offers, each once, in hub order.</summary>
+    IReadOnlyList<string> LocationsToTest();
+
+    /// <summary>The screen point of the start screen's Play button, when it is on show.</summary>
+    bool TryGetPlayButton(out Vector2 screen);
+
+    /// <summary>The screen points of the map's buildings that are in view.</summary>
+    IReadOnlyList<Vector2> BuildingsInView();
+
+    /// <summary>
+    /// Presses one of the on-screen buttons on show, picked with <paramref name="random"/> among those whose object
+    /// has exactly the name given (any name when null), as a finger lifted on it does; false when there is none.
+    /// </summary>
+    bool PressButton(Random random, string? objectName = null);
+
+    /// <summary>Forgets the static state of the screens and tools (the avatar serialisation, the portal's stores).</summary>
+    void ResetStaticState();
+}
