@@ -43,7 +43,7 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
         Kimo.GameAnalyticsPlatform.Core.AnalyticsAddress.FromCommandLine = options.AnalyticsUrl;
         GameLoop StartRun(string? dataFolder) => Runtime.Start(new RuntimeOptions
         {
-            Clock = clock, PersistentDataFolder = dataFolder, ContentFolder = options.ContentDir, ProductName = GameProduct.Name,
+            Clock = clock, RandomSeed = options.Seed ?? 0, PersistentDataFolder = dataFolder, ContentFolder = options.ContentDir, ProductName = GameProduct.Name,
         });
         var loop = StartRun(options.DataDir);
         var dataFolder = Engine.IO.DataFolders.PersistentDataPath;
@@ -73,6 +73,7 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
             QaRunRequests.RequestSelfCheck(console ?? Console.Out, options.SelfCheckFilter);
             QaRunRequests.ScreenshotSink = pendingShots.Add;
         }
+        QaRunRequests.PlayBot = !demo && options.PlayBot;
         if (!CheckOptions(out var script)) return BadInputExitCode;
         if (StartChecks.DisplayProblem(System.Environment.GetEnvironmentVariable,
                 OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) is { } noDisplay)

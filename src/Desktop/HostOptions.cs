@@ -35,6 +35,10 @@ public sealed class HostOptions
     /// <summary>Run the self-check suites in the game and exit with 0 when all passed; the text limits them to matching checks.</summary>
     public bool SelfCheck { get; private set; }
     public string? SelfCheckFilter { get; private set; }
+    /// <summary>The play bot taps and drags through the game, from the start (with --frames and --seed for a repeatable run).</summary>
+    public bool PlayBot { get; private set; }
+    /// <summary>The seed of the run's random source, which the play bot draws from.</summary>
+    public int? Seed { get; private set; }
 
     public const string Usage = """
         Usage: Dollhouse [options]
@@ -56,6 +60,8 @@ public sealed class HostOptions
           --qa                  a QA run: F1 (or four fingers held) opens the QA menu; never in a child's start
           --self-check [TEXT]   run the self-check suites in the game (only checks whose name holds TEXT) and exit
                                 with 0 when all passed, 1 otherwise, printing each check's result
+          --play-bot            the play bot taps and drags its way through the game (stop it with four fingers, or Q)
+          --seed N              seed the run's random source (the play bot's choices), for a repeatable run
           --help                show this text
         """;
 
@@ -86,6 +92,18 @@ public sealed class HostOptions
                 case "--self-check":
                     options.SelfCheck = true;
                     options.SelfCheckFilter = Value();
+                    break;
+                case "--play-bot":
+                    options.PlayBot = true;
+                    break;
+                case "--seed":
+                    var seedText = Value();
+                    if (!int.TryParse(seedText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                    {
+                        error = $"--seed needs a whole number (got '{seedText}').";
+                        return false;
+                    }
+                    options.Seed = seed;
                     break;
                 case "--frames":
                     var n = Value();

@@ -53,6 +53,21 @@ public sealed class SelfCheckWorld : ISelfCheckWorld
         return true;
     }
 
+    public bool PressPlay()
+    {
+        if (PlayButton.GetInstance() is not { } play || !play.Alive()) return false;
+        play.OnRelease(null, true);
+        return true;
+    }
+
+    public bool? HomeDesignerEditMode => HDSceneManager.Instance?.IsEditModeActive;
+
+    public void EnterHomeDesignerEditMode() => HDSceneManager.Instance?.SetEditMode(true);
+
+    // This build's catalogue has tiles and no category buttons.
+    public IReadOnlyList<Entity> HomeDesignerControls(HomeDesignerControl kind) =>
+        kind == HomeDesignerControl.CatalogItem ? Entity.FindAll<HDCatalogTile>().Select(t => t.Entity).ToList() : [];
+
     public void ResetStaticState() => AvatarSerializationManager.ResetAvatarSerializationManager();
 
     // The middle of a button's touch box, through the camera its view is drawn with.

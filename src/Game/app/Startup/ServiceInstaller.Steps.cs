@@ -266,6 +266,7 @@ public static partial class ServiceInstaller
             var world = new SelfCheckWorld();
             DI.Register<ISelfCheckWorld>(world);
             if (QaRunRequests.SelfCheck) SelfCheckSuites.Start(world);
+            if (QaRunRequests.PlayBot) YavoBot.BotRunner.Run();
         }),
         new("app", "IMaterialService", _ =>
         {

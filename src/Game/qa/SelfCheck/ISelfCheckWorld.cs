@@ -28,6 +28,18 @@ public interface ISelfCheckWorld
     /// </summary>
     bool PressButton(Random random, string? objectName = null);
 
+    /// <summary>Presses the start screen's Play button; false when it is not on show.</summary>
+    bool PressPlay();
+
+    /// <summary>Whether the home designer is in edit mode; null outside the home designer.</summary>
+    bool? HomeDesignerEditMode { get; }
+
+    /// <summary>Switches the home designer into edit mode, as its edit button does.</summary>
+    void EnterHomeDesignerEditMode();
+
+    /// <summary>The home designer's controls of a kind on show, to be tapped where they take touches.</summary>
+    IReadOnlyList<Engine.Core.Entity> HomeDesignerControls(HomeDesignerControl kind);
+
     /// <summary>Forgets the static state of the screens and tools (the avatar serialisation, the portal's stores).</summary>
     void ResetStaticState();
 }
