@@ -74,6 +74,7 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
             QaRunRequests.ScreenshotSink = pendingShots.Add;
         }
         QaRunRequests.PlayBot = !demo && options.PlayBot;
+        QaRunRequests.Automation = !demo && options.Automation;
         if (!CheckOptions(out var script)) return BadInputExitCode;
         if (StartChecks.DisplayProblem(System.Environment.GetEnvironmentVariable,
                 OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) is { } noDisplay)

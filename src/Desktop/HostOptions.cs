@@ -37,6 +37,8 @@ public sealed class HostOptions
     public string? SelfCheckFilter { get; private set; }
     /// <summary>The play bot taps and drags through the game, from the start (with --frames and --seed for a repeatable run).</summary>
     public bool PlayBot { get; private set; }
+    /// <summary>Take the automation agent's commands from standard input, one a line (never from a network port).</summary>
+    public bool Automation { get; private set; }
     /// <summary>The seed of the run's random source, which the play bot draws from.</summary>
     public int? Seed { get; private set; }
 
@@ -61,6 +63,7 @@ public sealed class HostOptions
           --self-check [TEXT]   run the self-check suites in the game (only checks whose name holds TEXT) and exit
                                 with 0 when all passed, 1 otherwise, printing each check's result
           --play-bot            the play bot taps and drags its way through the game (stop it with four fingers, or Q)
+          --automation          take an automation agent's commands on standard input (BotRunner.Run, BotRunner.Stop, ...)
           --seed N              seed the run's random source (the play bot's choices), for a repeatable run
           --help                show this text
         """;
@@ -92,6 +95,9 @@ public sealed class HostOptions
                 case "--self-check":
                     options.SelfCheck = true;
                     options.SelfCheckFilter = Value();
+                    break;
+                case "--automation":
+                    options.Automation = true;
                     break;
                 case "--play-bot":
                     options.PlayBot = true;

@@ -77,6 +77,12 @@ internal static class ComponentTour
         foreach (var button in new[] { "Toggle scene label", "Exception in a component's update" }) menu.Commands.Single(c => c.Name == button).Invoke();
         game.Run.Step(FramesPerScene);
         Gather(found, seen);
+        // What a self-check run and a play-bot run add: the runner and the bot on their kept objects.
+        SelfCheckRunner.Start([], TextWriter.Null, () => false)!.QuitWhenDone = false;
+        YavoBot.BotRunner.Run();
+        game.Run.Step();
+        Gather(found, seen);
+        YavoBot.BotRunner.Stop();
         return found;
     }
 

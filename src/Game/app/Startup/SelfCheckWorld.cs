@@ -8,16 +8,6 @@ public sealed class SelfCheckWorld : ISelfCheckWorld
     public string StartScene => GameScenes.DefaultStartScene;
     public string GlobeMapScene => NavigationScenes.GlobeMap;
 
-    public IReadOnlyList<string> LocationsToTest()
-    {
-        var names = new List<string>();
-        // No home-designer building hub ships: the districts' buildings are every location there is.
-        foreach (var district in DistrictHubSource.Current.Districts)
-            foreach (var building in district.DefaultBuildings)
-                if (building is not null) names.AddRange(building.Locations);
-        return names.Distinct(StringComparer.Ordinal).ToList();
-    }
-
     public bool TryGetPlayButton(out Vector2 screen)
     {
         screen = default;

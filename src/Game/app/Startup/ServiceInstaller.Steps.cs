@@ -267,6 +267,7 @@ public static partial class ServiceInstaller
             DI.Register<ISelfCheckWorld>(world);
             if (QaRunRequests.SelfCheck) SelfCheckSuites.Start(world);
             if (QaRunRequests.PlayBot) YavoBot.BotRunner.Run();
+            if (QaRunRequests.Automation) AutomationChannel.Open(Console.In, Console.Out);
         }),
         new("app", "IMaterialService", _ =>
         {

@@ -10,6 +10,8 @@ namespace YavoBot;
 /// </summary>
 public static class BotRunner
 {
+    public const string TemplatePath = "templates/qa/YavoBot";
+
     private static ITouchProvider? defaultTouchProvider;
     private static Bot? bot;
 
@@ -25,10 +27,16 @@ public static class BotRunner
         var touch = new MockTouchProvider();
         DI.Register<ITouchProvider>(touch);
         ReadTouchSourceAgain();
-        var entity = new Entity("YavoBot");
-        bot = entity.AddComponent<Bot>();
+        var entity = Engine.Templates.Templates.Instantiate(TemplatePath);
+        bot = entity?.GetComponent<Bot>();
+        if (bot is null)
+        {
+            Log.Error("The play bot's template " + TemplatePath + " could not be made; the bot does not run.");
+            Stop();
+            return;
+        }
         bot.RunModules(modules, touch);
-        Entity.KeepAcrossLoads(entity);
+        Entity.KeepAcrossLoads(entity!);
         Log.Info($"The play bot runs with {modules.Count} modules.");
     }
 
@@ -37,6 +45,8 @@ public static class BotRunner
         if (Current is not { } running)
         {
             bot = null;
+            if (defaultTouchProvider is not null) DI.Register(defaultTouchProvider);
+            defaultTouchProvider = null;
             return;
         }
         Log.Info($"The play bot stops after {running.InstructionsStarted} instructions.");

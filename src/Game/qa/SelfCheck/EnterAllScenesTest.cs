@@ -10,19 +10,13 @@ public sealed class EnterAllScenesTest(ISelfCheckWorld world) : PlaymodeTestFixt
 {
     public const string Category = "LongRunningTest";
 
-    /// <summary>The shop's native scene is no place a run can enter.</summary>
-    public const string NativeShopScene = "NativeShopScene";
-
     public override IEnumerable<SelfCheckCase> Cases()
     {
-        foreach (var location in LocationsToTest(world.LocationsToTest()))
+        // The districts' locations, each once and without the shop's native scene, as the scene verification walks them.
+        foreach (var location in SceneVerificationTool.AllScenes)
             yield return new SelfCheckCase($"EnterSceneTest({location})", () => EnterSceneTest(location)) { Category = Category };
         yield return new SelfCheckCase("EnterStartScreenTest", EnterStartScreenTest) { SkipReason = "Flaky test" };
     }
-
-    /// <summary>The hub's locations without the native shop, each once in first-listed order.</summary>
-    public static IReadOnlyList<string> LocationsToTest(IEnumerable<string> listed) =>
-        listed.Where(l => !string.IsNullOrEmpty(l) && l != NativeShopScene).Distinct(StringComparer.Ordinal).ToList();
 
     private IEnumerator EnterSceneTest(string location)
     {

@@ -1,8 +1,8 @@
 using System.Numerics;
 
 /// <summary>
-/// What the self-checks and the play bot need of the screens and tools above this folder: the locations a run
-/// enters, the start screen's and the map's buttons, and the static state of those folders to reset between checks.
+/// What the self-checks and the play bot need of the screens and tools above this folder: the start
+/// screen's and the map's buttons, and the static state of those folders to reset between checks.
 /// The composition root registers it in <c>DI</c>.
 /// </summary>
 public interface ISelfCheckWorld
@@ -12,9 +12,6 @@ public interface ISelfCheckWorld
 
     /// <summary>The globe map's scene name.</summary>
     string GlobeMapScene { get; }
-
-    /// <summary>Every location a district's building or a home-designer building offers, each once, in hub order.</summary>
-    IReadOnlyList<string> LocationsToTest();
 
     /// <summary>The screen point of the start screen's Play button, when it is on show.</summary>
     bool TryGetPlayButton(out Vector2 screen);

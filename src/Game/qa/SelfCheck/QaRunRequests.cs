@@ -21,6 +21,9 @@ public static class QaRunRequests
     /// <summary>Start the play bot once the game is up.</summary>
     public static bool PlayBot { get; set; }
 
+    /// <summary>Take the automation agent's commands from standard input.</summary>
+    public static bool Automation { get; set; }
+
     /// <summary>Where the self-check results go, one line a check.</summary>
     public static TextWriter Output { get; private set; } = TextWriter.Null;
 
@@ -53,6 +56,7 @@ public static class QaRunRequests
         SelfCheck = false;
         SelfCheckFilter = null;
         PlayBot = false;
+        Automation = false;
         Output = TextWriter.Null;
         ScreenshotSink = null;
     }

@@ -2,13 +2,12 @@ using System.Text.RegularExpressions;
 using Engine.Diagnostics;
 
 /// <summary>The locations a save folder holds a save of, found by their file names, for the checks that enter them.</summary>
-public static partial class SavedLocations
+public static class SavedLocations
 {
     /// <summary>Entered when a folder holds no usable world save.</summary>
     public const string Fallback = "LoftApartment";
 
-    [GeneratedRegex(@"(\.pxns)?\.bak$|\.pxns$", RegexOptions.IgnoreCase)]
-    private static partial Regex SaveEnding();
+    private static readonly Regex SaveEnding = new(@"(\.pxns)?\.bak$|\.pxns$", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant);
 
     /// <summary>
     /// Up to <paramref name="count"/> location names, in listing order: saves and their backups, without the cache, the
@@ -30,7 +29,7 @@ public static partial class SavedLocations
     /// <summary>The rule alone, over file names: empty when none is a location's save.</summary>
     public static IReadOnlyList<string> FromFileNames(IEnumerable<string> fileNames, int count) => fileNames
         .Where(n => n.EndsWith(".pxns", StringComparison.OrdinalIgnoreCase) || n.EndsWith(".bak", StringComparison.OrdinalIgnoreCase))
-        .Select(n => SaveEnding().Replace(n, ""))
+        .Select(n => SaveEnding.Replace(n, ""))
         .Where(n => !n.Equals("CacheScene", StringComparison.OrdinalIgnoreCase) && !n.Equals("SideWalk", StringComparison.OrdinalIgnoreCase)
             && !n.StartsWith("Elevator", StringComparison.OrdinalIgnoreCase))
         .Distinct(StringComparer.Ordinal)

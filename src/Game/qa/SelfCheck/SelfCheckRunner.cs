@@ -13,6 +13,7 @@ using Engine.Timing;
 public sealed class SelfCheckRunner : Component
 {
     public const int AllPassedExitCode = 0, SomeFailedExitCode = 1;
+    public const string TemplatePath = "templates/qa/SelfCheckRunner";
 
     private readonly List<SelfCheckResult> results = new();
     private IReadOnlyList<PlaymodeTestFixtureBase> suites = [];
@@ -27,16 +28,23 @@ public sealed class SelfCheckRunner : Component
     /// <summary>True once every check has run and the summary is written.</summary>
     public bool Finished { get; private set; }
 
+    // A run that cannot start its checks has failed them all.
+    private static bool QuitOnFailure => QaRunRequests.SelfCheck;
+
     /// <summary>Quit the game with the exit code when done (the program's run); tests read the results instead.</summary>
     public bool QuitWhenDone { get; set; } = true;
 
-    /// <summary>Makes a runner on an object kept across scenes and starts it once <paramref name="ready"/> holds.</summary>
-    public static SelfCheckRunner Start(IReadOnlyList<PlaymodeTestFixtureBase> suites, TextWriter output, Func<bool> ready,
+    /// <summary>Makes a runner from its template, kept across scenes, and starts it once <paramref name="ready"/> holds; null (logged) without it.</summary>
+    public static SelfCheckRunner? Start(IReadOnlyList<PlaymodeTestFixtureBase> suites, TextWriter output, Func<bool> ready,
         IReadOnlyList<string>? startErrors = null, string? filter = null)
     {
-        var entity = new Entity("SelfCheckRunner");
+        if (Engine.Templates.Templates.Instantiate(TemplatePath) is not { } entity || entity.GetComponent<SelfCheckRunner>() is not { } runner)
+        {
+            Log.Error("The self-check runner's template " + TemplatePath + " could not be made; no check runs.");
+            if (QuitOnFailure) ApplicationQuit.Request(SomeFailedExitCode);
+            return null;
+        }
         Entity.KeepAcrossLoads(entity);
-        var runner = entity.AddComponent<SelfCheckRunner>();
         runner.suites = suites;
         runner.output = output;
         runner.ready = ready;

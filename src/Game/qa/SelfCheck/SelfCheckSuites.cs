@@ -14,7 +14,7 @@ public static class SelfCheckSuites
     ];
 
     /// <summary>Starts the run the program asked for, once the game is past its intro and no load is under way.</summary>
-    public static SelfCheckRunner Start(ISelfCheckWorld world)
+    public static SelfCheckRunner? Start(ISelfCheckWorld world)
     {
         bool Ready()
         {
