@@ -145,6 +145,7 @@ public class CompositionRootTests
         ("ui", "IDragDropManager"),
         ("ui", "IUIEventSystem"),
         ("qa", "QAToolTouchInputParser"),
+        ("qa", "IDiagnosticsStore"),
         ("qa", "ISelfCheckWorld"),
         ("app", "IMaterialService"),
         ("content", "IOnboardingManager"),

@@ -260,6 +260,8 @@ public static partial class ServiceInstaller
             if (!Kimo.Environment.IsQaRun) return;
             qaToolTouchInputParserGameObject = QaTool.Create();
         }),
+        // The world save flushes the diagnostics' strings when it saves and loads.
+        new("qa", "IDiagnosticsStore", _ => DI.Register<IDiagnosticsStore>(new DiagnosticsStoreService())),
         new("qa", "ISelfCheckWorld", _ =>
         {
             // The self-checks and the play bot run only when the program was asked for them.
