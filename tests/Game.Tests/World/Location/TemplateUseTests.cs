@@ -81,6 +81,8 @@ public class TemplateUseTests
         foreach (var path in new[] { "templates/items/gifts/Present", "templates/items/gifts/PaperScrap" }) Use(Templates.Load(path));
         // A QA run makes its QA tool, whose window makes a row per command.
         foreach (var path in new[] { QaTool.TemplatePath, IMGUIFactory.ButtonTemplate, IMGUIFactory.LabelTemplate, IMGUIFactory.BoxTemplate }) Use(Templates.Load(path));
+        // A self-check run makes its runner, a play-bot run its bot.
+        foreach (var path in new[] { SelfCheckRunner.TemplatePath, YavoBot.BotRunner.TemplatePath }) Use(Templates.Load(path));
         // A cut-scene action plays its film from a template of its own.
         foreach (var path in Templates.AllPaths().Where(p => p.StartsWith("templates/cutscenes/", StringComparison.Ordinal))) Use(Templates.Load(path));
 
