@@ -7,6 +7,7 @@ public sealed class SelfCheckWorld : ISelfCheckWorld
 {
     public string StartScene => GameScenes.DefaultStartScene;
     public string GlobeMapScene => NavigationScenes.GlobeMap;
+    public string CreatorScene => CharacterCreatorScene.Name;
 
     public bool TryGetPlayButton(out Vector2 screen)
     {
@@ -42,6 +43,8 @@ public sealed class SelfCheckWorld : ISelfCheckWorld
         button.TouchEnded(touch);
         return true;
     }
+
+    public IReadOnlyList<Entity> CreatorBackButtons() => Entity.FindAll<CharacterCreatorBackButton>().Select(b => b.Entity).ToList();
 
     public bool PressPlay()
     {

@@ -18,7 +18,8 @@ public static class BotContextUtilities
             contexts.Add(YavoBotContext.Location);
             if (scene.IsHomeDesignerScene) contexts.Add(YavoBotContext.HomeDesignerLocation);
         }
-        else if (scene is { IsCreatorTool: true }) contexts.Add(YavoBotContext.CharacterCreator);
+        else if (scene is { IsCreatorTool: true } || (DI.TryGet(out ISelfCheckWorld world)
+                && world?.CreatorScene == Engine.Scenes.SceneManager.ActiveScene.Name)) contexts.Add(YavoBotContext.CharacterCreator);
         else if (ZoredavAduraz.IsStartSceneCurrentScene()) contexts.Add(YavoBotContext.StartScreen);
         return contexts;
     }

@@ -72,10 +72,13 @@ public static class Instructions
         yield break;
     }
 
+    // The creator's own back button is a world button, tapped where it takes touches.
     public static IEnumerator TapCcBackButton(MockTouchProvider touch)
     {
-        World?.PressButton(GameRandom.Source, BackButtonName);
-        yield break;
+        if (World is not { } world || world.PressButton(GameRandom.Source, BackButtonName)) yield break;
+        if (!TryGetRandomElement(world.CreatorBackButtons(), out var back)) yield break;
+        var p = GetTouchTargetForObject(back!);
+        yield return TapAtPosition(touch, new Vector2(p.X, p.Y));
     }
 
     public static IEnumerator TapCcRandomizeButton(MockTouchProvider touch)

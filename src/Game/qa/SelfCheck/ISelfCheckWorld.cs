@@ -10,6 +10,9 @@ public interface ISelfCheckWorld
     /// <summary>The start screen's scene name.</summary>
     string StartScene { get; }
 
+    /// <summary>The character creator's scene name (a scene of its own, no playset scene of the product).</summary>
+    string CreatorScene { get; }
+
     /// <summary>The globe map's scene name.</summary>
     string GlobeMapScene { get; }
 
@@ -24,6 +27,9 @@ public interface ISelfCheckWorld
     /// has exactly the name given (any name when null), as a finger lifted on it does; false when there is none.
     /// </summary>
     bool PressButton(Random random, string? objectName = null);
+
+    /// <summary>The character creator's back buttons on show, which take touches as world things do.</summary>
+    IReadOnlyList<Engine.Core.Entity> CreatorBackButtons();
 
     /// <summary>Presses the start screen's Play button; false when it is not on show.</summary>
     bool PressPlay();

@@ -117,10 +117,12 @@ public sealed class SelfCheckRunnerTests
         public int Resets;
         public string StartScene => "DadaStart";
         public string GlobeMapScene => "GlobeMap";
+        public string CreatorScene => "CharacterCreator";
         public bool TryGetPlayButton(out System.Numerics.Vector2 screen) { screen = default; return false; }
         public IReadOnlyList<System.Numerics.Vector2> BuildingsInView() => [];
         public bool PressButton(Random random, string? objectName = null) => false;
         public bool PressPlay() => false;
+        public IReadOnlyList<Engine.Core.Entity> CreatorBackButtons() => [];
         public bool? HomeDesignerEditMode => null;
         public void EnterHomeDesignerEditMode() { }
         public IReadOnlyList<Engine.Core.Entity> HomeDesignerControls(HomeDesignerControl kind) => [];
