@@ -11,6 +11,8 @@ public static class SelfCheckSuites
     [
         new SaveFileMigrationTests(),
         new EnterAllScenesTest(world),
+        new CharacterLightweightTests(),
+        new HDItemSerializationTests(),
     ];
 
     /// <summary>Starts the run the program asked for, once the game is past its intro and no load is under way.</summary>

@@ -128,4 +128,20 @@ public sealed class SelfCheckRunnerTests
         public IReadOnlyList<Engine.Core.Entity> HomeDesignerControls(HomeDesignerControl kind) => [];
         public void ResetStaticState() => Resets++;
     }
+
+    [Fact]
+    public void TheSuitesTheirPartsMarkAsSkippedAreListedAndSkippedWithTheirReasons()
+    {
+        using var run = new AppTestRun();
+        var suites = SelfCheckSuites.All(new WorldReset());
+        var skipped = suites.SelectMany(s => s.Cases().Select(c => (Name: s.SuiteName + "." + c.Name, c.SkipReason))).Where(c => c.SkipReason is not null).ToList();
+        Assert.Equal(11, skipped.Count(c => c.Name.StartsWith("CharacterLightweightTests.", StringComparison.Ordinal)
+            && c.SkipReason == "This test relies on asset database and thus can only be run in the editor."));
+        Assert.Contains(("HDItemSerializationTests.AllHDItemsAndFurniture_ShouldBeTrashable", "Flaky test - WORLD-90"), skipped);
+        Assert.Equal(3, skipped.Count(c => c.Name.StartsWith("HDItemSerializationTests.", StringComparison.Ordinal)));
+        Assert.Contains(("EnterAllScenesTest.EnterStartScreenTest", "Flaky test"), skipped);
+        // Every location of the districts is entered, each once.
+        var entered = suites.OfType<EnterAllScenesTest>().Single().Cases().Where(c => c.SkipReason is null).Select(c => c.Name).ToList();
+        Assert.Equal(SceneVerificationTool.AllScenes.Select(l => $"EnterSceneTest({l})"), entered);
+    }
 }
