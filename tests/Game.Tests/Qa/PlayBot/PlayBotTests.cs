@@ -59,6 +59,25 @@ public sealed class PlayBotTests
         // On a scene that is no context at all nothing fires.
         DI.Register<ICurrentSceneProvider>(new FixedScene(null));
         Assert.Empty(BotContextUtilities.GetCurrentContexts());
+        // The character creator is a scene of its own, no playset scene: the bot knows it by its name.
+        DI.Register<ISelfCheckWorld>(new Creator(Engine.Scenes.SceneManager.ActiveScene.Name));
+        Assert.Equal([YavoBotContext.CharacterCreator], BotContextUtilities.GetCurrentContexts());
+    }
+
+    private sealed class Creator(string scene) : ISelfCheckWorld
+    {
+        public string StartScene => "DadaStart";
+        public string CreatorScene => scene;
+        public string GlobeMapScene => "GlobeMap";
+        public bool TryGetPlayButton(out Vector2 screen) { screen = default; return false; }
+        public IReadOnlyList<Vector2> BuildingsInView() => [];
+        public bool PressButton(Random random, string? objectName = null) => false;
+        public IReadOnlyList<Entity> CreatorBackButtons() => [];
+        public bool PressPlay() => false;
+        public bool? HomeDesignerEditMode => null;
+        public void EnterHomeDesignerEditMode() { }
+        public IReadOnlyList<Entity> HomeDesignerControls(HomeDesignerControl kind) => [];
+        public void ResetStaticState() { }
     }
 
     [Fact]
