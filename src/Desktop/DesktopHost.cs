@@ -44,7 +44,7 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
         Kimo.GrowTool.CrossPromotionAddress.FromCommandLine = options.PromoUrl;
         GameLoop StartRun(string? dataFolder) => Runtime.Start(new RuntimeOptions
         {
-            Clock = clock, PersistentDataFolder = dataFolder, ContentFolder = options.ContentDir, ProductName = GameProduct.Name,
+            Clock = clock, RandomSeed = options.Seed ?? 0, PersistentDataFolder = dataFolder, ContentFolder = options.ContentDir, ProductName = GameProduct.Name,
         });
         var loop = StartRun(options.DataDir);
         var dataFolder = Engine.IO.DataFolders.PersistentDataPath;
@@ -69,6 +69,13 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
 
     private int RunWithLog(GameLoop loop, ManualClock? clock, string? dataProblem)
     {
+        if (!demo && options.SelfCheck)
+        {
+            QaRunRequests.RequestSelfCheck(console ?? Console.Out, options.SelfCheckFilter);
+            QaRunRequests.ScreenshotSink = pendingShots.Add;
+        }
+        QaRunRequests.PlayBot = !demo && options.PlayBot;
+        QaRunRequests.Automation = !demo && options.Automation;
         if (!CheckOptions(out var script)) return BadInputExitCode;
         if (StartChecks.DisplayProblem(System.Environment.GetEnvironmentVariable,
                 OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) is { } noDisplay)
@@ -115,6 +122,11 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
             Raylib.CloseWindow();
         }
         if (!completed) return FailedExitCode;
+        if (options.SelfCheck && ApplicationQuit.LastExitCode is null)
+        {
+            (console ?? Console.Out).WriteLine($"self-check: FAIL the run did not finish in {options.Frames} frames");
+            return FailedExitCode;
+        }
         // A quit the game asked for (a failed background task, a fatal error) carries its exit code.
         return System.Environment.ExitCode;
     }
@@ -195,6 +207,7 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
             frameLog?.Begin();
             Raylib.BeginDrawing();
             loop.Tick();
+            SavePendingShots(backend);
             bool last = frame == options.Frames;
             bool shotSaved = true;
             if (last && options.ScreenshotPath is { } shot) shotSaved = SaveScreenshot(backend, shot);
@@ -212,6 +225,15 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
             }
             frame++;
         }
+    }
+
+    // The self-checks' screenshots, asked for during the frame and saved once it is drawn.
+    private readonly List<string> pendingShots = new();
+
+    private void SavePendingShots(RaylibBackend backend)
+    {
+        foreach (var shot in pendingShots) SaveScreenshot(backend, shot);
+        pendingShots.Clear();
     }
 
     private static bool SaveScreenshot(RaylibBackend backend, string shot)

@@ -33,6 +33,15 @@ public sealed class HostOptions
     public string? SoundOutPath { get; private set; }
     /// <summary>A QA run: the QA menu (F1, or four fingers held) and the on-screen QA tools are there.</summary>
     public bool Qa { get; private set; }
+    /// <summary>Run the self-check suites in the game and exit with 0 when all passed; the text limits them to matching checks.</summary>
+    public bool SelfCheck { get; private set; }
+    public string? SelfCheckFilter { get; private set; }
+    /// <summary>The play bot taps and drags through the game, from the start (with --frames and --seed for a repeatable run).</summary>
+    public bool PlayBot { get; private set; }
+    /// <summary>Take the automation agent's commands from standard input, one a line (never from a network port).</summary>
+    public bool Automation { get; private set; }
+    /// <summary>The seed of the run's random source, which the play bot draws from.</summary>
+    public int? Seed { get; private set; }
 
     public const string Usage = """
         Usage: Dollhouse [options]
@@ -54,6 +63,11 @@ public sealed class HostOptions
           --frame-log PATH      write each frame's number and milliseconds to PATH, one line a frame
           --sound-out PATH      write the mixed sound to a WAV file instead of the sound device
           --qa                  a QA run: F1 (or four fingers held) opens the QA menu; never in a child's start
+          --self-check [TEXT]   run the self-check suites in the game (only checks whose name holds TEXT) and exit
+                                with 0 when all passed, 1 otherwise, printing each check's result
+          --play-bot            the play bot taps and drags its way through the game (stop it with four fingers, or Q)
+          --automation          take an automation agent's commands on standard input (BotRunner.Run, BotRunner.Stop, ...)
+          --seed N              seed the run's random source (the play bot's choices), for a repeatable run
           --help                show this text
         """;
 
@@ -80,6 +94,25 @@ public sealed class HostOptions
                     break;
                 case "--qa":
                     options.Qa = true;
+                    break;
+                case "--self-check":
+                    options.SelfCheck = true;
+                    options.SelfCheckFilter = Value();
+                    break;
+                case "--automation":
+                    options.Automation = true;
+                    break;
+                case "--play-bot":
+                    options.PlayBot = true;
+                    break;
+                case "--seed":
+                    var seedText = Value();
+                    if (!int.TryParse(seedText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                    {
+                        error = $"--seed needs a whole number (got '{seedText}').";
+                        return false;
+                    }
+                    options.Seed = seed;
                     break;
                 case "--frames":
                     var n = Value();

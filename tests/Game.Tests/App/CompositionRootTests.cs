@@ -147,6 +147,8 @@ public class CompositionRootTests
         ("ui", "IDragDropManager"),
         ("ui", "IUIEventSystem"),
         ("qa", "QAToolTouchInputParser"),
+        ("qa", "IDiagnosticsStore"),
+        ("qa", "ISelfCheckWorld"),
         ("app", "IMaterialService"),
         ("content", "IOnboardingManager"),
         ("content", "ShopOpener"),

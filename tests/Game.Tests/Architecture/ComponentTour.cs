@@ -120,6 +120,12 @@ internal static class ComponentTour
             game.Run.Step();
             Gather(found, seen);
         }
+        // What a self-check run and a play-bot run add: the runner and the bot on their kept objects.
+        SelfCheckRunner.Start([], TextWriter.Null, () => false)!.QuitWhenDone = false;
+        YavoBot.BotRunner.Run();
+        game.Run.Step();
+        Gather(found, seen);
+        YavoBot.BotRunner.Stop();
         return found;
     }
 

@@ -34,6 +34,9 @@ public static partial class ContentKinds
     public static readonly IReadOnlyList<ContentKind> All =
     [
         new("documentation", Documentation.Contains, _ => { }),
+        // Saves damaged on purpose: the self-check loads them in the game and expects their clear errors.
+        new("corrupt world saves of the self-check", Under(SaveFileMigrationTests.CorruptSaveFilesDir + "/", ".pxns"),
+            file => file.Require(new FileInfo(file.FullPath).Length > 0, "an empty file tests nothing")),
         new("benchmark table", Exact("Data/Quality/BenchmarkData.json"), BenchmarkTable),
         new("engine quality levels", Exact(EngineQualitySettings.NamesResource + ".json"), EngineQualityLevels),
         new("quality configuration", Exact("Data/Quality/QualityLevelConfiguration.json"), QualityConfiguration),

@@ -27,6 +27,8 @@ public class HostOptionsTests
         { ["--backend-url", "127.0.0.1:5180"], "--backend-url needs an http or https address such as http://127.0.0.1:5180/ (got '127.0.0.1:5180')." },
         { ["--sound-out", ""], "--sound-out needs a value; it was empty." },
         { ["--analytics-url", "file:///etc/passwd"], "--analytics-url needs an http or https address such as http://127.0.0.1:5180/analytics/ (got 'file:///etc/passwd')." },
+        { ["--seed", "seven"], "--seed needs a whole number (got 'seven')." },
+        { ["--seed"], "--seed needs a whole number (got '')." },
     };
 
     [Theory, MemberData(nameof(Cases))]
@@ -67,5 +69,18 @@ public class HostOptionsTests
         Assert.Equal(2, Program.Main(["--open-url", "file:///etc/passwd"]));
         Assert.True(HostOptions.TryParse(["--open-url", "DOLLHOUSE://links.dollhouse/district/Harbour"], out var options, out _));
         Assert.Equal("DOLLHOUSE://links.dollhouse/district/Harbour", options.OpenUrl);
+    }
+
+    [Theory]
+    [InlineData(true, null, false, null, "--self-check", "--frames", "5")]
+    [InlineData(true, "EnterSceneTest(Barn)", false, null, "--self-check", "EnterSceneTest(Barn)")]
+    [InlineData(false, null, true, -3, "--play-bot", "--seed", "-3", "--frames", "10")]
+    [InlineData(false, null, false, null, "--scene", "Playroom")]
+    [InlineData(false, null, false, null, "--automation")]
+    public void TheSelfCheckAndThePlayBotRunOnlyWhenAskedFor(bool selfCheck, string? filter, bool bot, int? seed, params string[] args)
+    {
+        Assert.True(HostOptions.TryParse(args, out var options, out var error), error);
+        Assert.Equal((selfCheck, filter, bot, seed), (options.SelfCheck, options.SelfCheckFilter, options.PlayBot, options.Seed));
+        Assert.Equal(args.Contains("--automation"), options.Automation);
     }
 }

@@ -271,6 +271,17 @@ public static partial class ServiceInstaller
             if (!Kimo.Environment.IsQaRun) return;
             qaToolTouchInputParserGameObject = QaTool.Create();
         }),
+        // The world save flushes the diagnostics' strings when it saves and loads.
+        new("qa", "IDiagnosticsStore", _ => DI.Register<IDiagnosticsStore>(new DiagnosticsStoreService())),
+        new("qa", "ISelfCheckWorld", _ =>
+        {
+            // The self-checks and the play bot run only when the program was asked for them.
+            var world = new SelfCheckWorld();
+            DI.Register<ISelfCheckWorld>(world);
+            if (QaRunRequests.SelfCheck) SelfCheckSuites.Start(world);
+            if (QaRunRequests.PlayBot) YavoBot.BotRunner.Run();
+            if (QaRunRequests.Automation) AutomationChannel.Open(Console.In, Console.Out);
+        }),
         new("app", "IMaterialService", _ =>
         {
             var materials = new MaterialService(Kimo.SVG.Runtime.SVGMeshComponent.RuntimeInitialization);

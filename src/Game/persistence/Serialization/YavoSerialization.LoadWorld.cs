@@ -36,6 +36,8 @@ public sealed partial class YavoSerialization
         FlushResetTasks();
         AtomicSaveRecovery.ApplyPendingSaves();
         PlaysetSceneSaveUtils.SyncSaveFilesWithUnlockState();
+        // Before the settings store goes to disk, which then carries the diagnostics too.
+        if (DI.TryGet(out IDiagnosticsStore diagnostics)) diagnostics?.Save();
         SettingsStore.Current.Save();
 
         ShouldFillComponentContainersInPlay = true;

@@ -37,6 +37,7 @@ public sealed partial class YavoSerialization
         if (savesWorld) SettingsStore.Current.SetInt(PlayerPrefKeys.SHOW_RESET_BUTTON, 1);
         GlobalSaveMetaData.Save();
         if (DI.TryGet(out IInstantiatedIDService ids)) ids?.Save();
+        if (DI.TryGet(out IDiagnosticsStore diagnostics)) diagnostics?.Save();
         if (current is null || !savesWorld) return;
 
         goingToSaveWorld.Invoke(handler => handler(pauseSaving));

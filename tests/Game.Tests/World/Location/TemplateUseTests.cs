@@ -91,6 +91,8 @@ public class TemplateUseTests
         // The grow tool draws its tiles, its pages, its swipe gate and the gate's gesture recogniser from templates.
         foreach (var path in new[] { Kimo.GrowTool.GrowToolTiles.Template, Kimo.GrowTool.GrowToolWebPage.Template, Kimo.GrowTool.ParentalLock.Template, Kimo.GrowTool.FingerGestures.Template })
             Use(Templates.Load(path));
+        // A self-check run makes its runner, a play-bot run its bot.
+        foreach (var path in new[] { SelfCheckRunner.TemplatePath, YavoBot.BotRunner.TemplatePath }) Use(Templates.Load(path));
         // A cut-scene action plays its film from a template of its own.
         foreach (var path in Templates.AllPaths().Where(p => p.StartsWith("templates/cutscenes/", StringComparison.Ordinal))) Use(Templates.Load(path));
 

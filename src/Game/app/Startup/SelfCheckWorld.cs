@@ -1,0 +1,75 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+
+/// <summary>What the self-checks and the play bot ask of the screens and tools, answered from them.</summary>
+public sealed class SelfCheckWorld : ISelfCheckWorld
+{
+    public string StartScene => GameScenes.DefaultStartScene;
+    public string GlobeMapScene => NavigationScenes.GlobeMap;
+    public string CreatorScene => CharacterCreatorScene.Name;
+
+    public bool TryGetPlayButton(out Vector2 screen)
+    {
+        screen = default;
+        if (PlayButton.GetInstance()?.Button is not { } button || ScreenCentre(button) is not { } centre) return false;
+        screen = centre;
+        return true;
+    }
+
+    public IReadOnlyList<Vector2> BuildingsInView()
+    {
+        if (Camera.Main is not { } camera) return [];
+        var inView = new List<Vector2>();
+        foreach (var building in Entity.FindAll<MapLocationButton>())
+        {
+            var p = camera.WorldToScreenPoint(building.Transform.Position);
+            if (p.X > 0 && p.X < Engine.Input.Screen.Width && p.Y > 0 && p.Y < Engine.Input.Screen.Height) inView.Add(p);
+        }
+        return inView;
+    }
+
+    public bool PressButton(Random random, string? objectName = null)
+    {
+        var buttons = Entity.FindAll<KimoButton>().Where(b => objectName is null || b.Entity.Name == objectName).ToList();
+        if (buttons.Count == 0) return false;
+        var button = buttons[random.Next(buttons.Count)];
+        if (ScreenCentre(button) is not { } centre) return false;
+        var touch = new KimoInternalTouch();
+        var point = new Vector3(centre, 0);
+        touch.screenPositionData.startPosition = point;
+        touch.screenPositionData.previousPosition = point;
+        touch.screenPositionData.currentPosition = point;
+        button.TouchEnded(touch);
+        return true;
+    }
+
+    public IReadOnlyList<Entity> CreatorBackButtons() => Entity.FindAll<CharacterCreatorBackButton>().Select(b => b.Entity).ToList();
+
+    public bool PressPlay()
+    {
+        if (PlayButton.GetInstance() is not { } play || !play.Alive()) return false;
+        play.OnRelease(null, true);
+        return true;
+    }
+
+    public bool? HomeDesignerEditMode => HDSceneManager.Instance?.IsEditModeActive;
+
+    public void EnterHomeDesignerEditMode() => HDSceneManager.Instance?.SetEditMode(true);
+
+    // This build's catalogue has tiles and no category buttons.
+    public IReadOnlyList<Entity> HomeDesignerControls(HomeDesignerControl kind) =>
+        kind == HomeDesignerControl.CatalogItem ? Entity.FindAll<HDCatalogTile>().Select(t => t.Entity).ToList() : [];
+
+    public void ResetStaticState() => AvatarSerializationManager.ResetAvatarSerializationManager();
+
+    // The middle of a button's touch box, through the camera its view is drawn with.
+    private static Vector2? ScreenCentre(KimoButton button)
+    {
+        var area = button.GetComponent<CollisionArea>();
+        var camera = button.GetViewportCamera();
+        if (area is null || camera is null) return null;
+        var centre = area.GetWorldCenter();
+        return camera.WorldToScreenPoint(new Vector3(centre.X, centre.Y, button.Transform.Position.Z));
+    }
+}

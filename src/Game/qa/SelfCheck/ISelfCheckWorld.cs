@@ -1,0 +1,48 @@
+using System.Numerics;
+
+/// <summary>
+/// What the self-checks and the play bot need of the screens and tools above this folder: the start
+/// screen's and the map's buttons, and the static state of those folders to reset between checks.
+/// The composition root registers it in <c>DI</c>.
+/// </summary>
+public interface ISelfCheckWorld
+{
+    /// <summary>The start screen's scene name.</summary>
+    string StartScene { get; }
+
+    /// <summary>The character creator's scene name (a scene of its own, no playset scene of the product).</summary>
+    string CreatorScene { get; }
+
+    /// <summary>The globe map's scene name.</summary>
+    string GlobeMapScene { get; }
+
+    /// <summary>The screen point of the start screen's Play button, when it is on show.</summary>
+    bool TryGetPlayButton(out Vector2 screen);
+
+    /// <summary>The screen points of the map's buildings that are in view.</summary>
+    IReadOnlyList<Vector2> BuildingsInView();
+
+    /// <summary>
+    /// Presses one of the on-screen buttons on show, picked with <paramref name="random"/> among those whose object
+    /// has exactly the name given (any name when null), as a finger lifted on it does; false when there is none.
+    /// </summary>
+    bool PressButton(Random random, string? objectName = null);
+
+    /// <summary>The character creator's back buttons on show, which take touches as world things do.</summary>
+    IReadOnlyList<Engine.Core.Entity> CreatorBackButtons();
+
+    /// <summary>Presses the start screen's Play button; false when it is not on show.</summary>
+    bool PressPlay();
+
+    /// <summary>Whether the home designer is in edit mode; null outside the home designer.</summary>
+    bool? HomeDesignerEditMode { get; }
+
+    /// <summary>Switches the home designer into edit mode, as its edit button does.</summary>
+    void EnterHomeDesignerEditMode();
+
+    /// <summary>The home designer's controls of a kind on show, to be tapped where they take touches.</summary>
+    IReadOnlyList<Engine.Core.Entity> HomeDesignerControls(HomeDesignerControl kind);
+
+    /// <summary>Forgets the static state of the screens and tools (the avatar serialisation, the portal's stores).</summary>
+    void ResetStaticState();
+}

@@ -1,0 +1,142 @@
+using System.Collections;
+using System.IO.Compression;
+using Engine;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.IO;
+using Engine.Input;
+using Engine.Routines;
+using Engine.Scenes;
+using Engine.Timing;
+using Engine.Tweens;
+
+/// <summary>
+/// The base of every self-check suite: before each check the game's saves go to a sandbox folder, after it the
+/// game is left in the empty scene with the static state of the subsystems it names reset, so suites run in any
+/// order. Suites list their checks in <see cref="Cases"/>.
+/// </summary>
+public abstract class PlaymodeTestFixtureBase : AutomatedTestSceneNavigator
+{
+    /// <summary>The temporary snapshot's file name, relative to the working folder.</summary>
+    public const string TempArchivePath = "temporarySnapshot.zip";
+    public const string ScreenshotFolderName = "AutomatedTestOutput";
+
+    private ISaveFilePathProvider? savedPathProvider;
+
+    protected PlaymodeTestFixtureBase()
+    {
+        string parent = Path.GetDirectoryName(Path.GetFullPath(DataFolders.PersistentDataPath)) ?? DataFolders.PersistentDataPath;
+        ScreenshotDirectoryOutput = Path.Combine(parent, ScreenshotFolderName);
+    }
+
+    /// <summary>The suite's name in result lines.</summary>
+    public virtual string SuiteName => GetType().Name;
+
+    public string ScreenshotDirectoryOutput { get; set; }
+
+    /// <summary>A suite that clears this before set-up keeps the game's real save folder.</summary>
+    public bool UseSaveSandbox { get; set; } = true;
+
+    protected ICurrentSceneProvider? currentSceneProvider;
+
+    /// <summary>The folder the saves go to during a check: inside the data folder's cache, never the saves themselves.</summary>
+    public static string SaveSandboxDir => Path.Combine(DataFolders.PersistentDataPath, "cache", "TestSaveFiles");
+
+    /// <summary>True when the active saves' folder holds a world save.</summary>
+    public static bool HasSaveFiles => Directory.EnumerateFiles(FilePaths.BasePathForActiveStates(), "*" + FilePaths.SaveFileExtension).Any();
+
+    /// <summary>The suite's checks, in order.</summary>
+    public abstract IEnumerable<SelfCheckCase> Cases();
+
+    public virtual IEnumerator SceneSetup()
+    {
+        yield return null;
+        if (UseSaveSandbox) SetupSaveSandbox();
+        DI.TryGet(out currentSceneProvider);
+    }
+
+    public virtual IEnumerator SceneTearDown()
+    {
+        RegisterEmptyScene();
+        // Through the loading manager, as a child leaves: the location is saved and its characters go back to the pool.
+        // Nobody looks at the empty scene, so its loading screen does not fade.
+        yield return GoToFast(EmptyScene);
+        ResetStaticState();
+        RestoreSavePaths();
+        yield return null;
+    }
+
+    /// <summary>The static state a check can leave behind, of this folder and those below it and, through the bridge, above it.</summary>
+    public static void ResetStaticState()
+    {
+        // The characters still about are kept (the sidewalk's live across scenes); only those gone are forgotten.
+        Character.AllInScene.RemoveAll(c => !c.Alive());
+        SidewalkCategorySign.SwitchingCategory = false;
+        SidewalkCategorySign.SetCurrentCategory(SidewalkCategoryID.Favourite);
+        Tween.KillAll(complete: false);
+        Time.TimeScale = 1f;
+        // Made again on first use, taking the touch source registered then.
+        if (TouchParserManager.Exists) Entity.DestroyImmediate(TouchParserManager.Instance.Entity);
+        if (DI.TryGet(out ISelfCheckWorld world)) world?.ResetStaticState();
+    }
+
+    /// <summary>Packs the screenshots of the run into an archive beside their folder.</summary>
+    public virtual void OneTimeTearDown()
+    {
+        if (!Directory.Exists(ScreenshotDirectoryOutput)) return;
+        string archive = Path.Combine(Path.GetDirectoryName(ScreenshotDirectoryOutput)!, ScreenshotFolderName + ".zip");
+        if (File.Exists(archive)) File.Delete(archive);
+        ZipFile.CreateFromDirectory(ScreenshotDirectoryOutput, archive, CompressionLevel.Optimal, includeBaseDirectory: false);
+    }
+
+    /// <summary>Empties the sandbox and sends the world saves below it until the check's tear-down.</summary>
+    public void SetupSaveSandbox()
+    {
+        if (Directory.Exists(SaveSandboxDir)) Directory.Delete(SaveSandboxDir, recursive: true);
+        if (DI.TryGet(out ISaveFilePathProvider current) && current is not null && savedPathProvider is null) savedPathProvider = current;
+        DI.Register<ISaveFilePathProvider>(new SaveFilePathProvider(SaveSandboxDir));
+    }
+
+    private void RestoreSavePaths()
+    {
+        if (savedPathProvider is null) return;
+        DI.Register(savedPathProvider);
+        savedPathProvider = null;
+        // What the locations read from the sandbox is forgotten: entered again, they read the real saves.
+        foreach (var scene in ZoredavAduraz.Scenes) scene.ClearActiveStateDict();
+    }
+
+    /// <summary>Copies every file of a folder into a folder of the sandbox; a sub-path may not lead out of it.</summary>
+    public static void InstallSaveFilesIntoSandbox(string sourceSaveFilesDirectory, string sandboxPath = "")
+    {
+        string destination = Path.GetFullPath(Path.Combine(SaveSandboxDir, sandboxPath));
+        if (!SandboxPaths.IsInside(SaveSandboxDir, destination))
+            throw new ArgumentException("The sub path is not allowed to lead out of the save file sandbox.", nameof(sandboxPath));
+        CopyFilesFromDir(sourceSaveFilesDirectory, destination);
+    }
+
+    /// <summary>Replaces the destination folder by a copy of the source folder's files (not its folders).</summary>
+    public static void CopyFilesFromDir(string source, string destination)
+    {
+        if (Directory.Exists(destination)) Directory.Delete(destination, recursive: true);
+        Directory.CreateDirectory(destination);
+        foreach (var file in Directory.EnumerateFiles(source))
+            File.Copy(file, Path.Combine(destination, Path.GetFileName(file)), overwrite: true);
+    }
+
+    /// <summary>The screenshot's file name: its name and size.</summary>
+    public static string ScreenshotFileName(string name, int width, int height) => $"{name}_{width}_{height}.png";
+
+    /// <summary>Saves the frame on show as a PNG in the screenshot folder; nothing where no window draws.</summary>
+    public void TakeScreenshot(string screenshotName, int screenWidth = 0, int screenHeight = 0)
+    {
+        if (QaRunRequests.ScreenshotSink is not { } sink) return;
+        if (screenWidth == 0 && screenHeight == 0) (screenWidth, screenHeight) = (Screen.Width, Screen.Height);
+        if (!Directory.Exists(ScreenshotDirectoryOutput))
+        {
+            Directory.CreateDirectory(ScreenshotDirectoryOutput);
+            Log.Info("Folder with screenshots created at: " + ScreenshotDirectoryOutput);
+        }
+        sink(Path.Combine(ScreenshotDirectoryOutput, ScreenshotFileName(screenshotName, screenWidth, screenHeight)));
+    }
+}
