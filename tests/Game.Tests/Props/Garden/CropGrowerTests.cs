@@ -10,7 +10,7 @@ namespace Game.Tests.Props.Garden;
 [Collection("Engine")]
 public class CropGrowerTests
 {
-    private static (PropStage Stage, CropGrower Bed) Bed()
+    internal static (PropStage Stage, CropGrower Bed) Bed()
     {
         var stage = new PropStage("farm/GardenBed");
         stage.Place("farm/CropTable", new Vector2(0f, 0f), 90);
@@ -18,7 +18,7 @@ public class CropGrowerTests
         return (stage, bed);
     }
 
-    private static Item PlantSeed(PropStage stage, CropGrower bed)
+    internal static Item PlantSeed(PropStage stage, CropGrower bed)
     {
         var seed = stage.Place("farm/CarrotSeeds", new Vector2(-2.5f, -3.5f), 91).GetComponent<Item>()!;
         var soil = bed.GrowSurface!.Transform.Position;
@@ -28,32 +28,34 @@ public class CropGrowerTests
     }
 
     // Takes the watering can and keeps its rose over the bed for the frames, steering the finger as the can lags behind it.
-    private static void Water(PropStage stage, CropGrower bed, Item can, int frames)
+    internal static void Water(PropStage stage, CropGrower bed, Item can, int frames) => Water(stage.Device, stage.Step, bed, can, frames);
+
+    internal static void Water(Engine.Input.ScriptedInputDevice device, Action<int> step, CropGrower bed, Item can, int frames)
     {
         var rose = can.LiquidContainer!.PouringArea!;
         var finger = PropStage.Grip(can.Entity);
-        stage.Device.PointerDown(stage.Device.Frame + 1, GameRun.Screen(finger));
-        stage.Step(1);
+        device.PointerDown(device.Frame + 1, GameRun.Screen(finger));
+        step(1);
         var goal = bed.LiquidHolder.MouthDetectionArea!.GetWorldCenter();
         for (int i = 0; i < frames; i++)
         {
             var at = rose.GetWorldCenter();
-            var step = (goal - at) * 0.15f;
-            if (step.Length() > 0.2f) step = Vector2.Normalize(step) * 0.2f;
-            finger += step;
-            stage.Device.PointerMove(stage.Device.Frame + 1, GameRun.Screen(finger + new Vector2(0f, (i % 2) * 0.001f)));
-            stage.Step(1);
+            var move = (goal - at) * 0.15f;
+            if (move.Length() > 0.2f) move = Vector2.Normalize(move) * 0.2f;
+            finger += move;
+            device.PointerMove(device.Frame + 1, GameRun.Screen(finger + new Vector2(0f, (i % 2) * 0.001f)));
+            step(1);
         }
         // Set down aside, where the bed's own touch does not cover it.
         for (int i = 0; i < 20; i++)
         {
             finger += new Vector2(0.12f, -0.05f);
-            stage.Device.PointerMove(stage.Device.Frame + 1, GameRun.Screen(finger));
-            stage.Step(1);
+            device.PointerMove(device.Frame + 1, GameRun.Screen(finger));
+            step(1);
         }
-        stage.Device.PointerUp(stage.Device.Frame + 1, GameRun.Screen(finger));
-        stage.Step(40);
-        for (int i = 0; i < 300 && bed.IsGrowing; i++) stage.Step(1);
+        device.PointerUp(device.Frame + 1, GameRun.Screen(finger));
+        step(40);
+        for (int i = 0; i < 300 && bed.IsGrowing; i++) step(1);
     }
 
     private static List<string> Requests()
@@ -63,23 +65,24 @@ public class CropGrowerTests
         return asked;
     }
 
-    private static Item Can(PropStage stage) => stage.Place("toys/WateringCan", new Vector2(2.5f, -3.5f), 92).GetComponent<Item>()!;
+    internal static Item Can(PropStage stage) => stage.Place("toys/WateringCan", new Vector2(2.5f, -3.5f), 92).GetComponent<Item>()!;
 
-    private static List<Item> Produce(CropGrower bed) =>
+    internal static List<Item> Produce(CropGrower bed) =>
         bed.ProduceTransforms.Select(s => s.GetComponentInChildren<Item>(includeInactive: true)).OfType<Item>().ToList();
 
     // Unfertilised, each watering grows one stage with its tune; fertilised (a sack tipped into the soil with a puff, a
-    // poof and a sparkle), the first grows it to the end. Either way
+    // poof and a sparkle, before the seed or into a planted bed), the next watering grows it to the end. Either way
     // the last stage hangs a carrot on each of the crop's two spots, takes the seed away and forbids watering.
     [Theory]
-    [InlineData(false, new[] { 0, 1, 2 })]
-    [InlineData(true, new[] { 2 })]
-    public void WateringGrowsThePlantStageByStageOrAtOnceWhenFertilised(bool fertilise, int[] stages)
+    [InlineData(-1, new[] { 0, 1, 2 })]
+    [InlineData(0, new[] { 2 })]
+    [InlineData(1, new[] { 0, 2 })]
+    public void WateringGrowsThePlantStageByStageOrAtOnceWhenFertilised(int fertiliseAfterWaterings, int[] stages)
     {
         var (stage, bed) = Bed();
         using var _ = stage;
         var asked = Requests();
-        if (fertilise)
+        void Fertilise()
         {
             var fertiliser = stage.Place("farm/Fertiliser", new Vector2(-3.5f, -3.5f), 93).GetComponent<Item>()!;
             var soil = bed.GrowSurface!.Transform.Position;
@@ -90,17 +93,20 @@ public class CropGrowerTests
             Assert.Equal(["Pfx_PoopyPoof", "Sfx_Poof", "Sfx_Sparkle"], asked.Where(a => a is "Pfx_PoopyPoof" or "Sfx_Poof" or "Sfx_Sparkle"));
             asked.Clear();
         }
+        if (fertiliseAfterWaterings == 0) Fertilise();
         var seed = PlantSeed(stage, bed);
         var can = Can(stage);
+        int waterings = 0;
         foreach (int expected in stages)
         {
+            if (waterings++ == fertiliseAfterWaterings && fertiliseAfterWaterings > 0) Fertilise();
             Assert.Empty(Produce(bed));
             Water(stage, bed, can, 120);
             Assert.Equal(expected, bed.CurrentGrowthStage);
             Assert.False(bed.IsGrowing);
         }
         Assert.True(bed.IsFullyGrown());
-        Assert.Equal(stages.Length, asked.Count(a => a == "Sfx_CropGrows"));
+        Assert.Equal(fertiliseAfterWaterings > 0 ? 1 : stages.Length, asked.Count(a => a == "Sfx_CropGrows"));
         Assert.Contains("Pfx_SpawnProduce", asked);
         Assert.Contains("Sfx_Sparkle", asked);
         var carrots = Produce(bed);
