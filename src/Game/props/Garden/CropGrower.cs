@@ -50,6 +50,17 @@ public sealed partial class CropGrower : ComponentContainer, ICropGrower, ICropG
 
     public Container? GrowContainer => GrowSurface?.Container;
 
+    public bool OriginalState { get => originalState; set => originalState = value; }
+    public IDcomponent? SeedID { get => seedID; set => seedID = value; }
+    public int CropCacheIndex_Value { get => CropCacheIndex; set => CropCacheIndex = value; }
+    public int CurrentGrowthStage_Value { get => CurrentGrowthStage; set => CurrentGrowthStage = value; }
+    public int FramesBetweenStates { get => framesBetweenStates; set => framesBetweenStates = value; }
+    public bool[]? ProducePluckedStates { get => producePluckedStates; set => producePluckedStates = value; }
+    public Container? GrowContainer_Value => GrowContainer;
+    public ThingAnimator? CropAnimator_Value => CropAnimator;
+    public int TargetFrame { get => targetFrame; set => targetFrame = value; }
+    public int AmountPlucked { get => amountPlucked; set => amountPlucked = value; }
+
     public bool IsHarvestMoonActive => celestialService?.CelestialState == HarvestFestivalCelestialStates.HarvestMoon;
 
     /// <summary>A growth step is running.</summary>
@@ -228,12 +239,18 @@ public sealed partial class CropGrower : ComponentContainer, ICropGrower, ICropG
 
     private void OnOpenedHole(bool silently, bool remotely) => GrowContainer?.SetContentsActive(true, false, false);
 
-    // The seed has landed in the soil: a covered hole hides it at once, with a puff of dirt.
+    // The soil's container received the thing once it landed (its arc ends before the container takes it in).
     private void OnAddedSeed(ComponentContainer added)
     {
         if (added is not Item { Seed: { Enabled: true } } item) return;
         seed = item;
         LiquidHolder.Unfillable = false;
+        OnLandedInsideGrowContainer();
+    }
+
+    // The seed has landed in the soil: a covered hole hides it at once, with a puff of dirt.
+    private void OnLandedInsideGrowContainer()
+    {
         if (Tappable.TappableState == TappableObject.StateEnum.Off)
         {
             GrowContainer?.SetContentsActive(false, false, false);
