@@ -99,7 +99,7 @@ public sealed class ResourcePackageGeneral : Component
         p.Sfx_SpicyFood = Sound(nameof(Sfx_SpicyFood));
         p.Sfx_HarvestMoonAway = Sound(nameof(Sfx_HarvestMoonAway));
         p.Sfx_Farts = Numbered(nameof(Sfx_Farts));
-        p.Sfx_CropGrows = Sound(nameof(Sfx_CropGrows)) is { } sfx_cropgrows ? [sfx_cropgrows] : [];
+        p.Sfx_CropGrows = Numbered(nameof(Sfx_CropGrows));
         p.Pfx_Confetti = Effect(nameof(Pfx_Confetti));
         p.Pfx_PoofOnce = Effect(nameof(Pfx_PoofOnce));
         p.Pfx_FoodMush = Effect(nameof(Pfx_FoodMush));

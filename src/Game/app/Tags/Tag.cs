@@ -192,4 +192,5 @@ public enum Tag
     BonsaiTree = 186,
     RecordCover = 187,
     FoldableLaptop = 188,
+    Handbag = 189,
 }

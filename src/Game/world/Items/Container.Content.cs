@@ -11,6 +11,8 @@ public partial class Container
     public bool HasRoomForSomething()
     {
         if (Type == ContainerType.Stackable && ContainsNonEdibleStackable()) return false;
+        // Fertiliser fits a bed's soil beyond its limit: a planted bed keeps the surface that catches it.
+        if (CanBeFertilized && Type == ContainerType.Container) return true;
         PrunePending();
         return content.Count + pendingContent.Count < maxContentCount;
     }

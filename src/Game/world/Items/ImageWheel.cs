@@ -23,8 +23,6 @@ public partial class ImageWheel : KimoComponent
         }
     }
 
-    public const string ScrollClip = "Audio/Sfx/Sfx_HairmachineScroll";
-
     public bool InverseScroll;
     public TouchInputParser? ButtonUp, ButtonDown;
     public ThingAnimation? AllImages;
@@ -83,7 +81,9 @@ public partial class ImageWheel : KimoComponent
     private void Scrolled()
     {
         JumpToFrames();
-        if (Engine.Audio.AudioClips.Exists(ScrollClip) && AudioParams.Create(null, MyTransform, force2D: false, path: ScrollClip) is { } sound) ISoundPlayer.Shared.PlayClip(sound, true);
+        // The hair salon's package names the clip; a scene without one says so and the wheel turns silently.
+        if (ResourcePackageHairsalon.Instance?.HairmachineScroll is { } clip && AudioParams.Create(null, MyTransform, force2D: true, path: clip) is { } sound)
+            ISoundPlayer.Shared.PlayClip(sound, true);
     }
 
     public void HoldScrollUp(TouchParserManager.VTouch touch, bool insideTouchArea) => HoldScroll(touch, insideTouchArea, ScrollUp);

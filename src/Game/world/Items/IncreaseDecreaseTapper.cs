@@ -1,17 +1,109 @@
 using Engine.Core;
 
-/// <summary>A two-digit counter: its ones digit is a stepped tappable's frame, its tens digit a second animator's.</summary>
+/// <summary>
+/// A two-digit counter with a button that counts up and one that counts down (the arcade's score board): its ones
+/// digit is a step tappable's frame, its tens digit a second animator's; 99 goes round to 0 and 0 back to 99. Both
+/// digits are saved, so the number stays as the child left it.
+/// </summary>
 public class IncreaseDecreaseTapper : ComponentContainer, IIncreaseDecreaseTapper
 {
     public const float TAP_TIME = 0.2f;
 
     /// <summary>The ones digit: the step tappable's frame is the digit.</summary>
     public StepTappableObject? StepTappable;
+    /// <summary>The tens digit's animator, frame n showing n; without one the counter has one digit.</summary>
+    public ThingAnimator? TenDigitAnimator;
     public TouchInputParser[] TouchParsersIncrease = [];
     public TouchInputParser[] TouchParsersDecrease = [];
 
-    public int singularDigit { get; set; }
-    public int tenDigit { get; set; }
+    private int tens;
+    private bool listening;
+
+    /// <summary>The ones digit; set, the step tappable and its drawing show it.</summary>
+    public int singularDigit
+    {
+        get => StepTappable?.CurrentFrame ?? 0;
+        set
+        {
+            if (StepTappable is not { } step) return;
+            step.CurrentFrame = StepTappableObject.Wrap(value, Digits);
+            step.Animator?.Jump(step.CurrentFrame);
+        }
+    }
+
+    /// <summary>The tens digit; set, its animator shows it.</summary>
+    public int tenDigit
+    {
+        get => tens;
+        set
+        {
+            tens = TenDigitAnimator is null ? 0 : StepTappableObject.Wrap(value, 10);
+            TenDigitAnimator?.Jump(tens);
+        }
+    }
+
     public int SingularDigit => singularDigit;
     public int TenDigit => tenDigit;
+
+    /// <summary>The number shown.</summary>
+    public int Value => tenDigit * 10 + singularDigit;
+
+    private int Digits => StepTappable is { } step ? Math.Clamp(step.FrameCount, 1, 10) : 10;
+
+    protected override void Awake()
+    {
+        if (StepTappable is not null && !MyComponents.Contains(StepTappable)) MyComponents.Add(StepTappable);
+        base.Awake();
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        StepTappable?.OnActivate();
+        if (listening) return;
+        listening = true;
+        foreach (var parser in TouchParsersIncrease) parser.OnRelease += OnIncrease;
+        foreach (var parser in TouchParsersDecrease) parser.OnRelease += OnDecrease;
+    }
+
+    protected override void OnDisable()
+    {
+        StepTappable?.OnDeactivate();
+        if (listening)
+        {
+            listening = false;
+            foreach (var parser in TouchParsersIncrease) parser.OnRelease -= OnIncrease;
+            foreach (var parser in TouchParsersDecrease) parser.OnRelease -= OnDecrease;
+        }
+        base.OnDisable();
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        StepTappable?.OnStart();
+        singularDigit = singularDigit;
+        tenDigit = tens;
+    }
+
+    private void OnIncrease(TouchParserManager.VTouch touch, bool insideTouchArea)
+    {
+        if (insideTouchArea) Step(1);
+    }
+
+    private void OnDecrease(TouchParserManager.VTouch touch, bool insideTouchArea)
+    {
+        if (insideTouchArea) Step(-1);
+    }
+
+    /// <summary>Counts one up or down: the ones digit steps with its sound, and carries into the tens when it goes round.</summary>
+    public void Step(int by)
+    {
+        if (StepTappable is not { } step) return;
+        int before = step.CurrentFrame;
+        step.OnTap(by);
+        step.Animator?.Jump(step.CurrentFrame);
+        if (by > 0 && step.CurrentFrame < before) tenDigit = tens + 1;
+        else if (by < 0 && step.CurrentFrame > before) tenDigit = tens - 1;
+    }
 }

@@ -2,8 +2,11 @@
 // spawning, tapping) raise them as they are built.
 public partial class LiquidContainer
 {
+    /// <summary>A listener to the fills of a container, told which one was filled.</summary>
+    public delegate void FillEvent(LiquidContainer container);
+
     /// <summary>Raised when the container has been filled.</summary>
-    public event System.Action<LiquidContainer>? OnFilled;
+    public event FillEvent? OnFilled;
 
     public void ReportFilled() => OnFilled?.Invoke(this);
 }

@@ -51,8 +51,11 @@ public partial class LiquidContainer : KimoComponent
     /// <summary>A boil is running or has run.</summary>
     public bool IsBoiling { get; private set; }
 
+    /// <summary>A listener to the emptyings of a container.</summary>
+    public delegate void EmptyEvent();
+
     /// <summary>Raised after every emptying.</summary>
-    public event Action? OnEmpty;
+    public event EmptyEvent? OnEmpty;
 
     private Item? itemOwner;
     private ComponentContainer? containerOwner;

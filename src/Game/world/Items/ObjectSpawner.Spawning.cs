@@ -196,20 +196,22 @@ public partial class ObjectSpawner
         RefreshDummies();
     }
 
+    // The template a spawner of unique items makes next: the first one missing when ordered, else the forced one, else
+    // a random one of those missing; the first when none is missing.
+    private int InstantiateUniqueObject()
+    {
+        var available = GetAvailableDispenseIndexes().ToList();
+        if (OrderedSpawning) return available.Count > 0 ? available[0] : 0;
+        if (ForcedSpawnIndex >= 0) return ForcedSpawnIndex;
+        return available.Count > 0 ? available.OrderBy(_ => GameRandom.Value).First() : 0;
+    }
+
     private void InstantiateObject()
     {
         latestSpawnedItem = null;
         int count = SpawnObjectPrefabReferences.Count;
         if (count == 0) return;
-        int index;
-        if (UniqueItems)
-        {
-            var available = GetAvailableDispenseIndexes().ToList();
-            if (OrderedSpawning) index = available.Count > 0 ? available[0] : 0;
-            else if (ForcedSpawnIndex >= 0) index = ForcedSpawnIndex;
-            else index = available.Count > 0 ? available.OrderBy(_ => GameRandom.Value).First() : 0;
-        }
-        else index = ForcedSpawnIndex >= 0 ? ForcedSpawnIndex : GameRandom.Range(0, count);
+        int index = UniqueItems ? InstantiateUniqueObject() : ForcedSpawnIndex >= 0 ? ForcedSpawnIndex : GameRandom.Range(0, count);
         if (index < 0 || index >= count) index = GameRandom.Range(0, count);
         var reference = SpawnObjectPrefabReferences[index];
         var at = GetSpawnPosition();

@@ -35,7 +35,7 @@ public partial class TappableObject
         if (OnSoundLoop.Enabled && !IsHeldOnTheSidewalk())
         {
             StopRoutine(ref playOnLoopDelayedRoutine);
-            if (owner is { Entity.ActiveInHierarchy: true }) playOnLoopDelayedRoutine = owner.StartRoutine(PlayLoopDelayed(OnSoundLoop));
+            if (owner is { Entity.ActiveInHierarchy: true }) playOnLoopDelayedRoutine = owner.StartRoutine(PlayOnLoopDelayed());
         }
     }
 
@@ -84,7 +84,7 @@ public partial class TappableObject
         if (OffSoundLoop.Enabled)
         {
             StopRoutine(ref playOffLoopDelayedRoutine);
-            if (owner is { Entity.ActiveInHierarchy: true }) playOffLoopDelayedRoutine = owner.StartRoutine(PlayLoopDelayed(OffSoundLoop));
+            if (owner is { Entity.ActiveInHierarchy: true }) playOffLoopDelayedRoutine = owner.StartRoutine(PlayOffLoopDelayed());
         }
     }
 
@@ -230,6 +230,11 @@ public partial class TappableObject
         var holder = owner.GetComponentInParent<Character>();
         return holder?.GetComponent<SidewalkObj>() is { IsOnSideWalk: true };
     }
+
+    // The loops start a second after the switch, so a quick tap back and forth never sounds them.
+    private System.Collections.IEnumerator PlayOnLoopDelayed() => PlayLoopDelayed(OnSoundLoop);
+
+    private System.Collections.IEnumerator PlayOffLoopDelayed() => PlayLoopDelayed(OffSoundLoop);
 
     private static System.Collections.IEnumerator PlayLoopDelayed(PlaySoundLoop loop)
     {

@@ -5,9 +5,9 @@ using Engine.Core;
 public partial class TappableObject
 {
     /// <summary>Raised before and after each switch; the action system and props listen.</summary>
-    public delegate void TappableSwitchDelegate(bool silently, bool remotely);
+    public delegate void StateSwitchDelegate(bool silently, bool remotely);
 
-    public event TappableSwitchDelegate? PreTurnedOn, PreTurnedOff, OnTurnedOn, OnTurnedOff;
+    public event StateSwitchDelegate? PreTurnedOn, PreTurnedOff, OnTurnedOn, OnTurnedOff;
 
     /// <summary>Raised with the new state whenever the object is switched.</summary>
     public event Action<StateEnum>? Switched;

@@ -34,7 +34,7 @@ public partial class Item : IParentChangeHandler
     /// <summary>Whether the item's direct parent is a tractor's hitch.</summary>
     public bool IsAttachedToATractor() => Transform.Parent?.Entity.GetComponent<TractorSpot>() is not null;
 
-    private CropCollector? ChildCropCollector() => GetComponentInChildren<CropCollector>(includeInactive: true);
+    private ICropCollector? ChildCropCollector() => GetComponentInChildren<ICropCollector>(includeInactive: true);
 
     /// <summary>With a shredder: its containers and the shredder are switched on or off together (a shredder asleep in a hand takes nothing).</summary>
     public void EnableThings(bool enabled)

@@ -120,7 +120,7 @@ public partial class Item
         LiquidContainer?.OnHold();
         SpawnerComponent?.OnTouching();
         DiggerComponent?.OnHold(touch, true);
-        if (IncludeObscureChildrenInRemoteTouch) ChildCropCollector()?.OnHold(touch, true);
+        if (IncludeObscureChildrenInRemoteTouch) ChildCropCollector()?.OnHold();
         FeatureComponentsOnHold();
     }
 
@@ -132,7 +132,7 @@ public partial class Item
         foreach (var container in MyContainers) container.OnMove();
         LiquidContainer?.OnMove();
         LiquidContainer?.OnHold();
-        if (IncludeObscureChildrenInRemoteTouch) ChildCropCollector()?.OnHold(touch, true);
+        if (IncludeObscureChildrenInRemoteTouch) ChildCropCollector()?.OnHold();
         CookableComponent?.OnMove();
         FeatureComponentsOnMove();
     }
@@ -142,7 +142,7 @@ public partial class Item
         SpawnerComponent?.OnRelease();
         LiquidContainer?.OnRelease();
         DiggerComponent?.OnRelease(touch, true);
-        if (IncludeObscureChildrenInRemoteTouch) ChildCropCollector()?.OnRelease(touch, true);
+        if (IncludeObscureChildrenInRemoteTouch) ChildCropCollector()?.OnRelease();
     }
 
     /// <summary>A touch passed on from outside (a character carried in the item): straight to the item's touch steps.</summary>

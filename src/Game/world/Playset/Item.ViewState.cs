@@ -30,7 +30,8 @@ public partial class Item
 
     public bool IsWornAsASaddle() => Transform.Parent?.Entity.GetComponent<SaddleSpot>() is not null;
 
-    public HeldStateForcer? GetHeldStateForcerFromParent() => Transform.Parent?.Entity.GetComponent<HeldStateForcer>();
+    // The parent in the attach hierarchy: a thing resting on a surface is not the surface's child transform.
+    public HeldStateForcer? GetHeldStateForcerFromParent() => (ParentCC?.Transform ?? Transform.Parent)?.Entity.GetComponent<HeldStateForcer>();
 
     private void RefreshView() => _itemView?.Refresh();
 }

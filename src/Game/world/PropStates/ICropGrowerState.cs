@@ -31,6 +31,12 @@ public interface ICropGrowerState
 
     /// <summary>Places the produce where the crop's plant holds it.</summary>
     void CorrectProduceTransforms(Crop crop);
+
+    /// <summary>Forgets the crop: the soil is empty and takes the next seed.</summary>
+    void ClearCrop();
+
+    /// <summary>Listens again for picks on the spots still holding produce.</summary>
+    void ListenForPicking();
 }
 
 /// <summary>The growth animation of a crop bed.</summary>

@@ -100,6 +100,20 @@ internal sealed class FakeCropBed : ComponentContainer, ICropGrowerState
     public bool IsTransferableBetweenLocations(bool recurse) => true;
 
     public void CorrectProduceTransforms(Crop crop) => Corrected = crop;
+
+    public int ListenedForPicking;
+
+    public void ClearCrop()
+    {
+        CurrentGrowthStage = -1;
+        CropCacheIndex = -1;
+        producePluckedStates = null;
+        amountPlucked = 0;
+        seedID = null;
+        hasBeenFertilized = false;
+    }
+
+    public void ListenForPicking() => ListenedForPicking++;
 }
 
 /// <summary>Character features by id, for hair records.</summary>

@@ -342,4 +342,33 @@ public sealed class PropRecordTests : IDisposable
         // A closed hole over nothing growing hides the contents but leaves the container as it was.
         Assert.True(again.GrowContainer!.MyEnabled);
     }
+
+    // The crop table lost the saved crop (content removed since): the spot is emptied and takes a new seed, with a
+    // warning, rather than failing at the next tap; the bed is asked to listen for picks again either way.
+    [Fact]
+    public void ABedSavedWithACropNoLongerInTheTableIsEmptiedWithAWarning()
+    {
+        CropCache.AllCrops.Add(new Crop { Name = "carrot" });
+        FakeCropBed Build() => world.Make<FakeCropBed>("bed", 61, DepthSort.SortType.Internal, world.Make<PlaysetObject>("garden", 60),
+            b => b.Tappable = new TappableObject());
+        var bed = Build();
+        bed.CropCacheIndex = 4;
+        bed.CurrentGrowthStage = 1;
+        bed.producePluckedStates = [false, true];
+        FakeCropBed again = null!;
+
+        Restart(() =>
+        {
+            again = Build();
+            again.CropAnimator = new FakeCropAnimator(new Entity("plant"));
+            again.GrowContainer = new Container();
+        });
+
+        Assert.Equal(-1, again.CurrentGrowthStage);
+        Assert.Equal(-1, again.CropCacheIndex);
+        Assert.Null(again.producePluckedStates);
+        Assert.Null(((FakeCropAnimator)again.CropAnimator!).Shown);
+        Assert.Equal(1, again.ListenedForPicking);
+        Assert.Contains(world.Run.Messages(LogLevel.Warning), m => m.Contains("saved with crop 4 of 1 known crops"));
+    }
 }

@@ -24,6 +24,8 @@ public class BedroomHairstyleWheelTests
         using (var game = new GameRun())
         {
             game.EnterLocation("Bedroom");
+            var scrolls = new List<string>();
+            ISoundPlayer.Shared.Played += s => scrolls.Add(s.Name);
             var wheel = Wheel();
             Assert.Equal((4, 0, 1), Shown(wheel));
             var up = wheel.SelectionWheel.ButtonUp!.GetComponent<CollisionArea>()!.GetWorldCenter();
@@ -37,7 +39,10 @@ public class BedroomHairstyleWheelTests
             game.Tap(Screen(down));
             game.Run.Step(5);
             Assert.Equal((1, 2, 3), Shown(wheel));
-            Assert.True(Engine.Audio.AudioClips.Exists(ImageWheel.ScrollClip));
+            // Each step sounds the hair salon package's clip, which ships.
+            var clip = ResourcePackageHairsalon.Instance!.HairmachineScroll!;
+            Assert.True(Engine.Audio.AudioClips.Exists(clip));
+            Assert.Equal(4, scrolls.Count(s => s == clip));
             game.LeaveLocation();
             Assert.Empty(game.Run.Messages(Engine.Diagnostics.LogLevel.Error));
             game.KeepData();

@@ -47,7 +47,10 @@ public partial class SerializableCropGrower
         if (MyCC is not ICropGrowerState bed) return;
         if (serializableTappableObject.TappableState == TappableObject.StateEnum.Off)
             bed.GrowContainer?.SetContentsActive(false, andSetTheContainer: currentGrowthStage >= 0, overrideTappable: false);
-        if (currentGrowthStage >= 0 && CropAt(cropCacheIndex) is { } crop && bed.CropAnimator is { } animator)
+        Crop? crop = currentGrowthStage >= 0 ? CropAt(cropCacheIndex) : null;
+        // A crop no longer in the table leaves the spot empty, ready for a seed, rather than failing at the next tap.
+        if (currentGrowthStage >= 0 && crop is null) bed.ClearCrop();
+        if (crop is not null && bed.CropAnimator is { } animator)
         {
             animator.SetAnimation(crop);
             animator.Jump(StageEndFrame(crop, currentGrowthStage));
@@ -65,6 +68,7 @@ public partial class SerializableCropGrower
                 foreach (var produce in bed.ProduceTransforms)
                     if (produce.Entity.GetComponentInChildren<MeshRenderer>(includeInactive: true) is { } renderer) renderer.Enabled = false;
         }
+        bed.ListenForPicking();
         MyCC.DepthSorting?.CalculateBaseThickness();
     }
 
@@ -75,7 +79,7 @@ public partial class SerializableCropGrower
     private static Crop? CropAt(int index)
     {
         if (index >= 0 && index < CropCache.AllCrops.Count) return CropCache.AllCrops[index];
-        Engine.Diagnostics.Log.Warning("Crop bed saved with crop " + index + " of " + CropCache.AllCrops.Count + " known crops; it grows nothing");
+        Engine.Diagnostics.Log.Warning("Crop bed saved with crop " + index + " of " + CropCache.AllCrops.Count + " known crops; the spot is emptied");
         return null;
     }
 }

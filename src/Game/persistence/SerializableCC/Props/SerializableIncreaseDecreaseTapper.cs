@@ -4,6 +4,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of a two-digit tapper.</summary>
 [PersistentExplicitType(31)]
+[RecordOf(typeof(IncreaseDecreaseTapper), RecordUse.Base)]
 public partial class SerializableIncreaseDecreaseTapper : SerializableBaseCC
 {
     [PersistentField] public int singularDigit;

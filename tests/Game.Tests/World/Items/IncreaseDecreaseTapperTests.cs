@@ -1,0 +1,57 @@
+using Game.Tests.Harness;
+using Xunit;
+using static Game.Tests.Harness.GameRun;
+
+namespace Game.Tests.World.Items;
+
+/// <summary>The arcade's score board: its buttons count up and down, round past 99 and 0, and the number stays over a room change and a restart.</summary>
+[Collection("Engine")]
+public class IncreaseDecreaseTapperTests
+{
+    private static IncreaseDecreaseTapper Board() => Named<IncreaseDecreaseTapper>("ScoreBoard");
+
+    private static void Press(GameRun game, TouchInputParser button, int times)
+    {
+        var at = button.GetComponent<CollisionArea>()!.GetWorldCenter();
+        for (int i = 0; i < times; i++)
+        {
+            game.Tap(Screen(at));
+            game.Run.Step(3);
+        }
+    }
+
+    [Fact]
+    public void TheScoreBoardCountsUpAndDownRoundAndKeepsItsNumber()
+    {
+        string folder;
+        using (var game = new GameRun())
+        {
+            game.EnterLocation("Arcade");
+            var board = Board();
+            Assert.Equal(0, board.Value);
+            Press(game, board.TouchParsersIncrease[0], 12);
+            Assert.Equal((1, 2), (board.TenDigit, board.SingularDigit));
+            Assert.Equal(2, board.StepTappable!.Animator!.CurrentFrame);
+            Assert.Equal(1, board.TenDigitAnimator!.CurrentFrame);
+            Press(game, board.TouchParsersDecrease[0], 13);
+            Assert.Equal(99, board.Value);
+            Press(game, board.TouchParsersIncrease[0], 1);
+            Assert.Equal(0, board.Value);
+            Press(game, board.TouchParsersDecrease[0], 3);
+            Assert.Equal(97, board.Value);
+            game.LeaveLocation();
+            game.EnterLocation("Arcade");
+            Assert.Equal(97, Board().Value);
+            game.LeaveLocation();
+            game.KeepData();
+            folder = game.Run.DataFolder;
+        }
+        using var second = new GameRun(dataFolder: folder);
+        second.EnterLocation("Arcade");
+        var again = Board();
+        Assert.Equal(97, again.Value);
+        Assert.Equal(7, again.StepTappable!.Animator!.CurrentFrame);
+        Assert.Equal(9, again.TenDigitAnimator!.CurrentFrame);
+        Assert.Empty(second.Run.Messages(Engine.Diagnostics.LogLevel.Error));
+    }
+}
