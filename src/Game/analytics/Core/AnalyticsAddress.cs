@@ -1,4 +1,3 @@
-using Engine.Settings;
 
 namespace Kimo.GameAnalyticsPlatform.Core;
 
@@ -14,13 +13,5 @@ public static class AnalyticsAddress
     public static string? FromCommandLine { get; set; }
 
     /// <summary>The platform's base address with a trailing "/", or null when offline.</summary>
-    public static string? Current
-    {
-        get
-        {
-            var url = FromCommandLine;
-            if (url is null && SettingsStore.Current.HasKey(SettingKey)) url = SettingsStore.Current.GetString(SettingKey);
-            return GameSystem.ServerEnvironment.BackendAddress.Normalise(url);
-        }
-    }
+    public static string? Current => GameSystem.ServerEnvironment.BackendAddress.Resolve(FromCommandLine, SettingKey);
 }

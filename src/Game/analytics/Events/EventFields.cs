@@ -22,18 +22,6 @@ internal static class EventFields
         if (value is not null) writer.WriteString(key, value);
     }
 
-    /// <summary>One number field, left out when absent.</summary>
-    public static void WriteOptional(Utf8JsonWriter writer, string key, long? value)
-    {
-        if (value is long number) writer.WriteNumber(key, number);
-    }
-
-    /// <summary>One true-or-false field, left out when absent.</summary>
-    public static void WriteOptional(Utf8JsonWriter writer, string key, bool? value)
-    {
-        if (value is bool flag) writer.WriteBoolean(key, flag);
-    }
-
     /// <summary>A required string field, written even when never given (as null).</summary>
     public static void WriteRequired(Utf8JsonWriter writer, string key, string? value)
     {
@@ -44,4 +32,25 @@ internal static class EventFields
     /// <summary>Rejects a missing value of a required field with the parameter's name.</summary>
     public static string NotNull(string? value, string parameter) =>
         value ?? throw new ArgumentNullException(parameter, parameter + " is not nullable");
+
+    /// <summary>One object of optional fields of any kind, in order; an absent value is left out.</summary>
+    public static void WriteAll(Utf8JsonWriter writer, params (string Key, object? Value)[] fields)
+    {
+        writer.WriteStartObject();
+        foreach (var (key, value) in fields)
+        {
+            switch (value)
+            {
+                case null: break;
+                case string text: writer.WriteString(key, text); break;
+                case bool flag: writer.WriteBoolean(key, flag); break;
+                case int number: writer.WriteNumber(key, number); break;
+                case long number: writer.WriteNumber(key, number); break;
+                case float number: writer.WriteNumber(key, number); break;
+                case double number: writer.WriteNumber(key, number); break;
+                default: throw new ArgumentException("An event field of type " + value.GetType().Name + " cannot be written.", key);
+            }
+        }
+        writer.WriteEndObject();
+    }
 }

@@ -18,28 +18,10 @@ public sealed record PxnSceneHealthData2(
     public string GetEventName() => "pxn_scene_health_data2";
     public bool IsFlushEvent() => false;
 
-    public void WriteEvent(Utf8JsonWriter writer)
-    {
-        writer.WriteStartObject();
-        EventFields.WriteOptional(writer, "scene", Scene);
-        WriteInt(writer, "time_spent_seconds", TimeSpentSeconds);
-        WriteInt(writer, "total_device_memory", TotalDeviceMemory);
-        WriteInt(writer, "memory_exit_total", MemoryExitTotal);
-        WriteInt(writer, "memory_entry_total", MemoryEntryTotal);
-        WriteInt(writer, "memory_exit_gc", MemoryExitGc);
-        WriteInt(writer, "memory_entry_gc", MemoryEntryGc);
-        WriteInt(writer, "memory_exit_system", MemoryExitSystem);
-        WriteInt(writer, "memory_entry_system", MemoryEntrySystem);
-        WriteInt(writer, "battery_entry", BatteryEntry);
-        WriteInt(writer, "battery_exit", BatteryExit);
-        WriteInt(writer, "frametime_average_ms", FrametimeAverageMs);
-        if (MainThreadFrameTimeMedianMs is float main) writer.WriteNumber("main_thread_frame_time_median_ms", main);
-        if (TotalFrameTimeMedianMs is float total) writer.WriteNumber("total_frame_time_median_ms", total);
-        writer.WriteEndObject();
-    }
-
-    private static void WriteInt(Utf8JsonWriter writer, string key, int? value)
-    {
-        if (value is int number) writer.WriteNumber(key, number);
-    }
+    public void WriteEvent(Utf8JsonWriter writer) => EventFields.WriteAll(writer, ("scene", Scene), ("time_spent_seconds", TimeSpentSeconds),
+        ("total_device_memory", TotalDeviceMemory), ("memory_exit_total", MemoryExitTotal), ("memory_entry_total", MemoryEntryTotal),
+        ("memory_exit_gc", MemoryExitGc), ("memory_entry_gc", MemoryEntryGc), ("memory_exit_system", MemoryExitSystem),
+        ("memory_entry_system", MemoryEntrySystem), ("battery_entry", BatteryEntry), ("battery_exit", BatteryExit),
+        ("frametime_average_ms", FrametimeAverageMs), ("main_thread_frame_time_median_ms", MainThreadFrameTimeMedianMs),
+        ("total_frame_time_median_ms", TotalFrameTimeMedianMs));
 }

@@ -11,14 +11,6 @@ public sealed record PxnSceneLoadingTimes(double? LoadTime, double? UnloadTime, 
     public string GetEventName() => EventName;
     public bool IsFlushEvent() => false;
 
-    public void WriteEvent(Utf8JsonWriter writer)
-    {
-        writer.WriteStartObject();
-        if (LoadTime is double load) writer.WriteNumber("load_time", load);
-        if (UnloadTime is double unload) writer.WriteNumber("unload_time", unload);
-        if (TotalTime is double total) writer.WriteNumber("total_time", total);
-        EventFields.WriteOptional(writer, "from_scene", FromScene);
-        EventFields.WriteOptional(writer, "to_scene", ToScene);
-        writer.WriteEndObject();
-    }
+    public void WriteEvent(Utf8JsonWriter writer) => EventFields.WriteAll(writer, ("load_time", LoadTime), ("unload_time", UnloadTime),
+        ("total_time", TotalTime), ("from_scene", FromScene), ("to_scene", ToScene));
 }

@@ -14,14 +14,6 @@ public sealed record PxnStartScreenContentLoadTime(string? Time, string? ShopTyp
     public string GetEventName() => EventName;
     public bool IsFlushEvent() => false;
 
-    public void WriteEvent(Utf8JsonWriter writer)
-    {
-        writer.WriteStartObject();
-        EventFields.WriteOptional(writer, "time", Time);
-        EventFields.WriteOptional(writer, "shop_type", ShopType);
-        if (ContentLoadSuccess is int content) writer.WriteNumber("content_load_success", content);
-        if (ShopLoadSuccess is int shop) writer.WriteNumber("shop_load_success", shop);
-        if (InventoryLoadSuccess is int inventory) writer.WriteNumber("inventory_load_success", inventory);
-        writer.WriteEndObject();
-    }
+    public void WriteEvent(Utf8JsonWriter writer) => EventFields.WriteAll(writer, ("time", Time), ("shop_type", ShopType),
+        ("content_load_success", ContentLoadSuccess), ("shop_load_success", ShopLoadSuccess), ("inventory_load_success", InventoryLoadSuccess));
 }

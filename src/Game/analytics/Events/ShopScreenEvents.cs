@@ -62,15 +62,8 @@ public sealed record PxnShopExitSkuImpression(string? PacksRendered, int? Durati
     public string GetEventName() => "pxn_shop_exit_sku_impression";
     public bool IsFlushEvent() => false;
 
-    public void WriteEvent(Utf8JsonWriter writer)
-    {
-        writer.WriteStartObject();
-        EventFields.WriteOptional(writer, "packs_rendered", PacksRendered);
-        EventFields.WriteOptional(writer, "duration", Duration);
-        EventFields.WriteOptional(writer, "ui_rendered", UiRendered);
-        EventFields.WriteOptional(writer, "map_pages_rendered", MapPagesRendered);
-        writer.WriteEndObject();
-    }
+    public void WriteEvent(Utf8JsonWriter writer) =>
+        EventFields.WriteAll(writer, ("packs_rendered", PacksRendered), ("duration", Duration), ("ui_rendered", UiRendered), ("map_pages_rendered", MapPagesRendered));
 }
 
 /// <summary>"pxn_shop_tab_clicked": a shop tab was chosen by the child.</summary>

@@ -32,19 +32,9 @@ public sealed record YavoWorldPurchase2(long? FormattedBaselineAmount, long? For
     public string GetEventName() => "yavo_world_purchase2";
     public bool IsFlushEvent() => true;
 
-    public void WriteEvent(Utf8JsonWriter writer)
-    {
-        writer.WriteStartObject();
-        EventFields.WriteOptional(writer, "formatted_baseline_amount", FormattedBaselineAmount);
-        EventFields.WriteOptional(writer, "formatted_amount", FormattedAmount);
-        EventFields.WriteOptional(writer, "local_currency_code", LocalCurrencyCode);
-        EventFields.WriteOptional(writer, "pack_id", PackId);
-        EventFields.WriteOptional(writer, "product_id", ProductId);
-        EventFields.WriteOptional(writer, "sku", Sku);
-        EventFields.WriteOptional(writer, "transaction_id", TransactionId);
-        EventFields.WriteOptional(writer, "purchase_type", PurchaseType);
-        writer.WriteEndObject();
-    }
+    public void WriteEvent(Utf8JsonWriter writer) => EventFields.WriteAll(writer, ("formatted_baseline_amount", FormattedBaselineAmount),
+        ("formatted_amount", FormattedAmount), ("local_currency_code", LocalCurrencyCode), ("pack_id", PackId), ("product_id", ProductId), ("sku", Sku),
+        ("transaction_id", TransactionId), ("purchase_type", PurchaseType));
 }
 
 /// <summary>"yavo_world_purchase_error": a purchase or a restore failed.</summary>
@@ -62,20 +52,8 @@ public sealed record YavoWorldStoreClick2(string? Currency, string? IconName, st
     public string GetEventName() => "yavo_world_store_click2";
     public bool IsFlushEvent() => false;
 
-    public void WriteEvent(Utf8JsonWriter writer)
-    {
-        writer.WriteStartObject();
-        EventFields.WriteOptional(writer, "currency", Currency);
-        EventFields.WriteOptional(writer, "icon_name", IconName);
-        EventFields.WriteOptional(writer, "icon_type", IconType);
-        EventFields.WriteOptional(writer, "location_click", LocationClick);
-        EventFields.WriteOptional(writer, "price", Price);
-        EventFields.WriteOptional(writer, "pack_id", PackId);
-        EventFields.WriteOptional(writer, "carousel_id", CarouselId);
-        EventFields.WriteOptional(writer, "tab_id", TabId);
-        EventFields.WriteOptional(writer, "is_new", IsNew);
-        writer.WriteEndObject();
-    }
+    public void WriteEvent(Utf8JsonWriter writer) => EventFields.WriteAll(writer, ("currency", Currency), ("icon_name", IconName), ("icon_type", IconType),
+        ("location_click", LocationClick), ("price", Price), ("pack_id", PackId), ("carousel_id", CarouselId), ("tab_id", TabId), ("is_new", IsNew));
 }
 
 /// <summary>"yavo_world_store_close": the shop was left after the whole seconds given.</summary>
@@ -84,12 +62,7 @@ public sealed record YavoWorldStoreClose(int? Duration) : ITrackedEvent
     public string GetEventName() => "yavo_world_store_close";
     public bool IsFlushEvent() => false;
 
-    public void WriteEvent(Utf8JsonWriter writer)
-    {
-        writer.WriteStartObject();
-        EventFields.WriteOptional(writer, "duration", Duration);
-        writer.WriteEndObject();
-    }
+    public void WriteEvent(Utf8JsonWriter writer) => EventFields.WriteAll(writer, ("duration", Duration));
 }
 
 /// <summary>"yavo_world_store_content_pending": a purchase waits for the store's approval. No fields.</summary>

@@ -14,15 +14,14 @@ public static class BackendAddress
     public static string? FromCommandLine { get; set; }
 
     /// <summary>The servers' root address with a trailing "/", or null when offline.</summary>
-    public static string? Current
+    public static string? Current => Resolve(FromCommandLine, SettingKey);
+
+    /// <summary>A server's address: the program option when given, else the setting, normalised; null when neither is.</summary>
+    public static string? Resolve(string? fromCommandLine, string settingKey)
     {
-        get
-        {
-            var url = FromCommandLine;
-            if (url is null && SettingsStore.Current.HasKey(SettingKey))
-                url = SettingsStore.Current.GetString(SettingKey);
-            return Normalise(url);
-        }
+        var url = fromCommandLine;
+        if (url is null && SettingsStore.Current.HasKey(settingKey)) url = SettingsStore.Current.GetString(settingKey);
+        return Normalise(url);
     }
 
     public static bool IsOffline => Current is null;

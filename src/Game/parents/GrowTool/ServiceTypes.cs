@@ -55,15 +55,7 @@ public static class CrossPromotionAddress
     /// <summary>Set by the host from its command line, before the run starts; wins over the setting.</summary>
     public static string? FromCommandLine { get; set; }
 
-    public static string? Current
-    {
-        get
-        {
-            var url = FromCommandLine;
-            if (url is null && SettingsStore.Current.HasKey(SettingKey)) url = SettingsStore.Current.GetString(SettingKey);
-            return GameSystem.ServerEnvironment.BackendAddress.Normalise(url);
-        }
-    }
+    public static string? Current => GameSystem.ServerEnvironment.BackendAddress.Resolve(FromCommandLine, SettingKey);
 
     public static string? Staging => Current;
     public static string? Production => Current;
