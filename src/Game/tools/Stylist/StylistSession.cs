@@ -12,6 +12,8 @@ public sealed class StylistSession : Component, IApplicationEvents
     /// <summary>The outfit's tag is chosen on the tag bar; the filter bar narrows the rail to the garments of one tag.</summary>
     public StylistTagBarView? TagBar;
     public StylistFilterBar? FilterBar;
+    /// <summary>The skin-colour slider beside the mannequin.</summary>
+    public MannequinColorPicker? ColorPicker;
     /// <summary>A character beside the mannequin who wears the outfit once it is stored.</summary>
     public Character? Model;
     private Entity? modelClothes;
@@ -38,9 +40,10 @@ public sealed class StylistSession : Component, IApplicationEvents
     {
         if (Outfits is { } outfits) LoadNewest(outfits);
         else parts.AddRange(CustomOutfitManager.DefaultAdultPartIds);
-        colors = new ColorPickerPresenter(SettingsStore.Current, new Random(Engine.GameRandom.Range(0, int.MaxValue)));
+        colors = new ColorPickerPresenter(SettingsStore.Current, new Random(Engine.GameRandom.Range(0, int.MaxValue)), ColorPicker);
         colors.OnColorChanged += c => Mannequin?.SetMannequinColor(c);
         Mannequin?.SetMannequinColor(colors.CurrentColor);
+        colors.ShowIntro();
         Mannequin?.SetUnseenContentBadge(Unseen?.HasUnseenContentAdult() ?? false);
         Mannequin?.DoIntroMove();
         var tags = StylistTagLibrary.Load();
@@ -70,6 +73,7 @@ public sealed class StylistSession : Component, IApplicationEvents
 
     protected override void OnDestroy()
     {
+        colors?.HideIfOpen();
         Unseen?.MarkAllAsSeen();
         OutfitDesignerTrackingEvents.ExitOutfitDesigner();
     }
@@ -223,8 +227,8 @@ public sealed class StylistSession : Component, IApplicationEvents
             : StylistFilterBar.FilterTagState.Disabled)).ToList());
     }
 
-    /// <summary>A skin tone chosen on the swatches (0 to 1 along the skin gradient).</summary>
-    public void PickColor(float value) => colors?.SliderMoved(value);
+    /// <summary>The skin colour's presenter, made when the session starts.</summary>
+    public ColorPickerPresenter? Colors => colors;
 
     private void Dress()
     {

@@ -7,6 +7,7 @@ using Xunit;
 namespace Game.Tests.Analytics.Events;
 
 /// <summary>The outfit designer's and wardrobe's events: their fields in order, absent ones left out, and each found by its wire name.</summary>
+[Collection(SerialCollection.Name)]
 public class ToolEventTests
 {
     private static string Body(ITrackedEvent e)

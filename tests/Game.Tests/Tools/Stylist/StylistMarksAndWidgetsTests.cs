@@ -175,6 +175,62 @@ public class StylistMarksAndWidgetsTests
         Assert.Equal(0.0, tracking.Events[^1].Data!["percentageOfOutfitChanged"]);
     }
 
+    private sealed class FakePicker : IMannequinColorPicker
+    {
+        public event Action<float>? OnSliderValueChanged;
+        public event Action? OnTogglePressed;
+        public event Action? OnOutsidePressed;
+        public readonly List<string> Calls = new();
+        public Color? Shown;
+        public void SetGradient(IReadOnlyList<Color> pixels) => Calls.Add("gradient " + pixels.Count);
+        public void SetCurrentValue(float value) => Calls.Add("value " + value);
+        public void SetCurrentColor(Color color) { Shown = color; Calls.Add("color"); }
+        public void ShowColorSlider() => Calls.Add("show");
+        public void HideColorSlider() => Calls.Add("hide");
+        public void ShowIntroToggleButton() => Calls.Add("intro");
+        public void Slide(float v) => OnSliderValueChanged?.Invoke(v);
+        public void Toggle() => OnTogglePressed?.Invoke();
+        public void Outside() => OnOutsidePressed?.Invoke();
+    }
+
+    [Fact]
+    public void ThePickerStartsAtTheStoredToneAndItsToggleAndOutsideTouchOpenAndCloseTheSlider()
+    {
+        using var run = new AppTestRun();
+        var settings = new SettingsStore(Path.Combine(run.DataFolder, "s.json"));
+        settings.SetInt(ColorPickerPresenter.HasPickedKey, 1);
+        settings.SetFloat(ColorPickerPresenter.ColorKey, 0.4f);
+        var view = new FakePicker();
+        var presenter = new ColorPickerPresenter(settings, new Random(1), view);
+        // Made in this order: the slider at the stored value, the gradient, the toggle's colour, the slider closed.
+        Assert.Equal(["value 0.4", "gradient 6", "color", "hide"], view.Calls);
+        Assert.Equal(presenter.CurrentColor, view.Shown);
+
+        // Event -> open after it, and what the view was told last.
+        var steps = new (Action Do, bool Open, string Last)[]
+        {
+            (view.Toggle, true, "show"),
+            (view.Toggle, false, "hide"),
+            (view.Toggle, true, "show"),
+            (view.Outside, false, "hide"),
+            (view.Toggle, true, "show"),
+            (presenter.HideIfOpen, false, "hide"),
+        };
+        foreach (var (act, open, last) in steps)
+        {
+            view.Calls.Clear();
+            act();
+            Assert.Equal((open, last), (presenter.SliderActive, view.Calls[^1]));
+        }
+        // Closed already: nothing more to hide.
+        view.Calls.Clear();
+        presenter.HideIfOpen();
+        Assert.Empty(view.Calls);
+
+        view.Slide(1f);
+        Assert.Equal((1f, ColorPickerPresenter.Evaluate(1f)), (settings.GetFloat(ColorPickerPresenter.ColorKey), view.Shown!.Value));
+    }
+
     [Fact]
     public void TheSkinToneIsRandomUntilPickedThenKeptAndTheGradientHasAPixelPerKey()
     {
