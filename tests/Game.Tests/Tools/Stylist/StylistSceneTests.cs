@@ -38,7 +38,13 @@ public class StylistSceneTests
 
             // The striped top takes the T-shirt's place on the shirt layer; the jacket goes over it.
             game.Tap(GameRun.Screen(new System.Numerics.Vector2(Garment("StripedTop").Transform.Position.X, Garment("StripedTop").Transform.Position.Y)));
+            game.Run.Step(30);
+            Assert.DoesNotContain(session.Mannequin!.Transform.Children, t => t.Entity.Name == "Puff");
             session.Choose(Garment("Jacket").PartId);
+            // Dressing puffs over the figure, then the puff is gone.
+            Assert.Single(session.Mannequin.Transform.Children, t => t.Entity.Name == "Puff" && t.Entity.GetComponent<SidewalkPuff>() is not null);
+            game.Run.Step(30);
+            Assert.DoesNotContain(session.Mannequin.Transform.Children, t => t.Entity.Name == "Puff");
             session.SetTag("party");
             // The toggle opens the slider; a finger on its track at a fifth of the way up picks that tone.
             var picker = session.ColorPicker!;
