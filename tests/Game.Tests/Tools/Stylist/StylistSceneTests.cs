@@ -45,7 +45,12 @@ public class StylistSceneTests
             Assert.Single(session.Mannequin.Transform.Children, t => t.Entity.Name == "Puff" && t.Entity.GetComponent<SidewalkPuff>() is not null);
             game.Run.Step(30);
             Assert.DoesNotContain(session.Mannequin.Transform.Children, t => t.Entity.Name == "Puff");
-            session.SetTag("party");
+            // The tag bar waits behind the tag button; a tag chosen closes it and becomes the button's picture.
+            Assert.Equal((false, "art/stylist/buttons/tag"), (session.TagBar!.Entity.ActiveSelf, session.TagButtonIcon));
+            game.Tap(At(session.TagButton!.Transform.Position));
+            Assert.True(session.TagBar.Entity.ActiveSelf);
+            game.Tap(At(session.TagBar.TagImages["party"].Transform.Position));
+            Assert.Equal((false, "art/stylist/tags/party-selected"), (session.TagBar.Entity.ActiveSelf, session.TagButtonIcon));
             // The toggle opens the slider; a finger on its track at a fifth of the way up picks that tone.
             var picker = session.ColorPicker!;
             game.Tap(At(picker.ToggleButton!.Transform.Position));
@@ -109,6 +114,7 @@ public class StylistSceneTests
             var worn = session.Model!.MyClothingSpot!.CurrentClothingObject!.GetComponent<Item>()!;
             Assert.Equal(outfitId, ClothingSpot.ClothingOf(worn)!.CustomOutfitId);
             Assert.Equal("art/stylist/tags/party-selected", session.TagBar!.TagImages["party"].Shown);
+            Assert.Equal("art/stylist/tags/party-selected", session.TagButtonIcon);
             // The slider opens where the child left it.
             Assert.Equal((tone, tone), (session.Colors!.CurrentValue, session.ColorPicker!.Value));
             Assert.Empty(again.Run.Messages(LogLevel.Error));
