@@ -14,12 +14,23 @@ public sealed class ColorPickerPresenter
         [(0f, "#885F45"), (0.2f, "#B66A40"), (0.4f, "#D6875D"), (0.6f, "#EEB676"), (0.8f, "#FADDC0"), (1f, "#F6E2DA")];
 
     private readonly SettingsStore settings;
+    private readonly IMannequinColorPicker? view;
     private float currentValue;
+    private bool sliderActive;
 
-    public ColorPickerPresenter(SettingsStore settings, Random random)
+    public ColorPickerPresenter(SettingsStore settings, Random random, IMannequinColorPicker? view = null)
     {
         this.settings = settings;
+        this.view = view;
         currentValue = settings.GetInt(HasPickedKey) == 1 ? settings.GetFloat(ColorKey) : SkinKeys[random.Next(SkinKeys.Length)].Position;
+        if (view is null) return;
+        view.OnSliderValueChanged += SliderMoved;
+        view.OnTogglePressed += TogglePressed;
+        view.OnOutsidePressed += OutsidePressed;
+        view.SetCurrentValue(currentValue);
+        view.SetGradient(GradientPixels());
+        view.SetCurrentColor(CurrentColor);
+        view.HideColorSlider();
     }
 
     public event Action<Color>? OnColorChanged;
@@ -27,6 +38,9 @@ public sealed class ColorPickerPresenter
     public float CurrentValue => currentValue;
 
     public Color CurrentColor => Evaluate(currentValue);
+
+    /// <summary>Whether the slider is open.</summary>
+    public bool SliderActive => sliderActive;
 
     /// <summary>The child moved the slider: the choice is kept and told.</summary>
     public void SliderMoved(float value)
@@ -36,7 +50,32 @@ public sealed class ColorPickerPresenter
         settings.SetFloat(ColorKey, value);
         // Written at once: a crash must not take the child's choice along.
         settings.Save();
-        OnColorChanged?.Invoke(CurrentColor);
+        var color = CurrentColor;
+        view?.SetCurrentColor(color);
+        OnColorChanged?.Invoke(color);
+    }
+
+    /// <summary>The stylist closes: an open slider goes with it.</summary>
+    public void HideIfOpen()
+    {
+        if (sliderActive) view?.HideColorSlider();
+        sliderActive = false;
+    }
+
+    public void ShowIntro() => view?.ShowIntroToggleButton();
+
+    private void TogglePressed()
+    {
+        if (sliderActive) view?.HideColorSlider();
+        else view?.ShowColorSlider();
+        sliderActive = !sliderActive;
+    }
+
+    // The picker has already dropped its outside listener.
+    private void OutsidePressed()
+    {
+        view?.HideColorSlider();
+        sliderActive = false;
     }
 
     /// <summary>The gradient at t, blended between neighbouring keys; clamped to its ends.</summary>

@@ -1,7 +1,7 @@
 using Engine.Core;
 using UISystem.Components;
 
-/// <summary>A button beside the mannequin: a tap clones the outfit (a copy under a new id), deletes it, or undoes or redoes a change.</summary>
+/// <summary>A button beside the mannequin: a tap clones the outfit (a copy under a new id), deletes it, undoes or redoes a change, or opens the tag bar.</summary>
 public sealed class StylistActionButton : TapButton
 {
     public enum ActionKind
@@ -10,6 +10,8 @@ public sealed class StylistActionButton : TapButton
         Delete,
         Undo,
         Redo,
+        /// <summary>Opens the tag bar, or closes it.</summary>
+        Tag,
     }
 
     /// <summary>Greyed while there is nothing to step to; a tap is still taken (and does nothing).</summary>
@@ -32,6 +34,7 @@ public sealed class StylistActionButton : TapButton
             case ActionKind.Delete: Session.Delete(); break;
             case ActionKind.Undo: Session.Undo(); break;
             case ActionKind.Redo: Session.Redo(); break;
+            case ActionKind.Tag: Session.ToggleTagBar(); break;
         }
     }
 }

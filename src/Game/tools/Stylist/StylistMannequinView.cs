@@ -17,6 +17,11 @@ public sealed class StylistMannequinView : Component, IUpdate, IStylistMannequin
     public float LeftX, RightX;
     /// <summary>How far right of its resting place the mannequin starts its entry slide.</summary>
     public float IntroDistance = 6f;
+    /// <summary>The dressing puff's drawing, shown over the figure at every change that asks for it.</summary>
+    public string PuffArt = "";
+    public int PuffOrder = 60;
+    /// <summary>The puff stands this far above the figure's feet.</summary>
+    public float PuffHeight = 2f;
 
     private bool editViewActive;
     private float moveFrom, moveTo, moveTime = -1f;
@@ -35,6 +40,20 @@ public sealed class StylistMannequinView : Component, IUpdate, IStylistMannequin
         BabyRoot?.SetActive(!isAdult);
         ActiveFigure = isAdult ? Adult : Baby;
         ActiveFigure?.SetClothingAnimations(animations);
+        if (playVFX) PlayPuff();
+    }
+
+    /// <summary>A new puff at the active figure, on the moving root; it swells, shrinks away and is gone.</summary>
+    public Entity? PlayPuff()
+    {
+        if (PuffArt.Length == 0 || ActiveFigure is null) return null;
+        var puff = new Entity("Puff", Entity.Scene);
+        puff.Transform.SetParent(Root ?? Transform, keepWorld: false);
+        var at = ActiveFigure.Transform.Position;
+        puff.Transform.Position = new Vector3(at.X, at.Y + PuffHeight, at.Z - 0.02f);
+        if (DI.TryGet(out IWorldArtService art)) art?.ShowDrawing(puff, PuffArt, PuffOrder);
+        puff.AddComponent<SidewalkPuff>();
+        return puff;
     }
 
     public void ClearClothesOnMannequin(bool isAdult, bool playVFX) => SetClothesOnMannequin(ClothingAnimations.Empty, isAdult, playVFX);

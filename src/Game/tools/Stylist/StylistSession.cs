@@ -12,6 +12,8 @@ public sealed class StylistSession : Component, IApplicationEvents
     /// <summary>The outfit's tag is chosen on the tag bar; the filter bar narrows the rail to the garments of one tag.</summary>
     public StylistTagBarView? TagBar;
     public StylistFilterBar? FilterBar;
+    /// <summary>The skin-colour slider beside the mannequin.</summary>
+    public MannequinColorPicker? ColorPicker;
     /// <summary>A character beside the mannequin who wears the outfit once it is stored.</summary>
     public Character? Model;
     private Entity? modelClothes;
@@ -24,6 +26,9 @@ public sealed class StylistSession : Component, IApplicationEvents
     private readonly OutfitUndoHistory history = new();
     /// <summary>The undo and redo buttons beside the mannequin, greyed while there is nothing to step to.</summary>
     public StylistActionButton? UndoButton, RedoButton;
+    /// <summary>Opens the tag bar; it shows the outfit's tag, or its own picture while the outfit has none.</summary>
+    public StylistActionButton? TagButton;
+    public string TagDefaultArt = "";
 
     public event Action? MarksChanged;
 
@@ -38,9 +43,10 @@ public sealed class StylistSession : Component, IApplicationEvents
     {
         if (Outfits is { } outfits) LoadNewest(outfits);
         else parts.AddRange(CustomOutfitManager.DefaultAdultPartIds);
-        colors = new ColorPickerPresenter(SettingsStore.Current, new Random(Engine.GameRandom.Range(0, int.MaxValue)));
+        colors = new ColorPickerPresenter(SettingsStore.Current, new Random(Engine.GameRandom.Range(0, int.MaxValue)), ColorPicker);
         colors.OnColorChanged += c => Mannequin?.SetMannequinColor(c);
         Mannequin?.SetMannequinColor(colors.CurrentColor);
+        colors.ShowIntro();
         Mannequin?.SetUnseenContentBadge(Unseen?.HasUnseenContentAdult() ?? false);
         Mannequin?.DoIntroMove();
         var tags = StylistTagLibrary.Load();
@@ -49,7 +55,9 @@ public sealed class StylistSession : Component, IApplicationEvents
             TagBar.Init(tags);
             TagBar.OnTagSelected += SetTag;
             TagBar.UpdateTagGraphic(Outfits?.GetOutfitTag(outfitId));
+            TagBar.HideBar();
         }
+        SetTagButtonIcon(outfitId == 0 ? null : Outfits?.GetOutfitTag(outfitId));
         if (FilterBar is not null)
         {
             FilterBar.Init(tags);
@@ -70,6 +78,7 @@ public sealed class StylistSession : Component, IApplicationEvents
 
     protected override void OnDestroy()
     {
+        colors?.HideIfOpen();
         Unseen?.MarkAllAsSeen();
         OutfitDesignerTrackingEvents.ExitOutfitDesigner();
     }
@@ -164,6 +173,7 @@ public sealed class StylistSession : Component, IApplicationEvents
         parts.Clear();
         LoadNewest(outfits);
         TagBar?.UpdateTagGraphic(outfitId == 0 ? null : outfits.GetOutfitTag(outfitId));
+        SetTagButtonIcon(outfitId == 0 ? null : outfits.GetOutfitTag(outfitId));
         Dress();
         ResetHistory();
         MarksChanged?.Invoke();
@@ -197,6 +207,27 @@ public sealed class StylistSession : Component, IApplicationEvents
         }
         outfits.SetOutfitTag(outfitId, tag);
         TagBar?.UpdateTagGraphic(tag);
+        TagBar?.HideBar();
+        SetTagButtonIcon(tag);
+    }
+
+    /// <summary>The picture the tag button shows now, a content path.</summary>
+    public string? TagButtonIcon { get; private set; }
+
+    /// <summary>A tap on the tag button: the bar opens, or closes when open.</summary>
+    public void ToggleTagBar()
+    {
+        if (TagBar is null) return;
+        if (TagBar.Entity.ActiveSelf) TagBar.HideBar();
+        else TagBar.ShowBar();
+    }
+
+    private void SetTagButtonIcon(string? tag)
+    {
+        var icon = TagBar?.GetSelectedTagImage(tag) ?? TagDefaultArt;
+        if (TagButton is null || icon.Length == 0 || icon == TagButtonIcon) return;
+        TagButtonIcon = icon;
+        if (DI.TryGet(out IWorldArtService art)) art?.ShowDrawing(TagButton.Entity, icon, 20);
     }
 
     /// <summary>A tap on a filter: it narrows the rail to its garments, a second tap shows them all again.</summary>
@@ -223,8 +254,8 @@ public sealed class StylistSession : Component, IApplicationEvents
             : StylistFilterBar.FilterTagState.Disabled)).ToList());
     }
 
-    /// <summary>A skin tone chosen on the swatches (0 to 1 along the skin gradient).</summary>
-    public void PickColor(float value) => colors?.SliderMoved(value);
+    /// <summary>The skin colour's presenter, made when the session starts.</summary>
+    public ColorPickerPresenter? Colors => colors;
 
     private void Dress()
     {

@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Settings;
+using GameAnalyticsPlatform.Events.Generated;
+using Kimo.GameAnalyticsPlatform.Core;
 using Game.Tests.App;
 using Game.Tests.UI.Navigation.MapLife;
 using GameSystem.Storage;
@@ -136,6 +138,97 @@ public class StylistMarksAndWidgetsTests
         Assert.Equal("adult", tracking.Events[0].Data!["costume_size"]);
         Assert.Equal(29, tracking.Events[1].Data!["available_slots"]);
         Assert.Equal(100.0, tracking.Events[1].Data!["percentageOfOutfitChanged"]);
+    }
+
+    [Fact]
+    public void EachOperationSendsItsTypedEventWithTheValuesOfItsMap()
+    {
+        using var run = new AppTestRun();
+        var tracking = new RecordingTracking();
+        DI.Register<ITrackingService>(tracking);
+        var hub = Hub(new ClothingPart { id = "a", Name = "Shirt" }, new ClothingPart { id = "b", Name = "Jeans" });
+        var outfits = new CustomOutfitManager(new CustomOutfitFile(Path.Combine(run.DataFolder, "o.save")), null, null);
+        var cases = new (Action Send, ITrackedEvent Expected)[]
+        {
+            (() => OutfitDesignerTrackingEvents.EnterOutfitDesigner("Stylist"), new PxnToolEntry("Stylist", "Outfit Designer")),
+            (() => { run.Clock.Advance(61); OutfitDesignerTrackingEvents.ExitOutfitDesigner(); }, new PxnToolExit((61).ToString("N0", System.Globalization.CultureInfo.CurrentCulture), "Outfit Designer")),
+            (() => OutfitDesignerTrackingEvents.EnterWardrobe("Park"), new PxnToolEntry("Park", "Wardrobe")),
+            (OutfitDesignerTrackingEvents.ExitWardrobe, new PxnToolExit(null, "wardrobe")),
+            (() => OutfitDesignerTrackingEvents.EnterShop("outfit_designer_banner"), new PxnToolToShopClick("outfit_designer_banner")),
+            (() => OutfitDesignerTrackingEvents.CreateOutfitDesignerOutfit(12311, "wardrobe"), new PxnCostumeCustomization { OutfitId = 12311, Source = "wardrobe" }),
+            (() => OutfitDesignerTrackingEvents.CreateNewOutfit(12300, false, outfits), new PxnCostumeCustomization { OutfitId = 12300, CostumeSize = "baby", AvailableSlots = 30 }),
+            (() => OutfitDesignerTrackingEvents.AddClothingPiece(12311, "b", hub), new PxnCostumeCustomization { OutfitId = 12311, ComponentId = "Jeans" }),
+            (() => OutfitDesignerTrackingEvents.SaveCostume(12311, ["a", "b"], ["a"], outfits, hub),
+                new PxnCostumeCustomization { OutfitId = 12311, Components = "Shirt,Jeans", PercentageOfOutfitChanged = 100, AvailableSlots = 30 }),
+            (() => OutfitDesignerTrackingEvents.DeleteOutfit(12311, outfits), new PxnCostumeCustomization { OutfitId = 12311, AvailableSlots = 30 }),
+        };
+        foreach (var (send, expected) in cases)
+        {
+            tracking.Events.Clear();
+            send();
+            var sent = Assert.Single(tracking.Events);
+            Assert.Equal((expected, expected.GetEventName(), false), (sent.Event, sent.Name, sent.Legacy));
+        }
+        // The map keeps the list of names under its older key.
+        OutfitDesignerTrackingEvents.SaveCostume(12311, ["a"], null, outfits, hub);
+        Assert.Equal(["Shirt"], (List<string?>)tracking.Events[^1].Data!["components"]!);
+        Assert.Equal(0.0, tracking.Events[^1].Data!["percentageOfOutfitChanged"]);
+    }
+
+    private sealed class FakePicker : IMannequinColorPicker
+    {
+        public event Action<float>? OnSliderValueChanged;
+        public event Action? OnTogglePressed;
+        public event Action? OnOutsidePressed;
+        public readonly List<string> Calls = new();
+        public Color? Shown;
+        public void SetGradient(IReadOnlyList<Color> pixels) => Calls.Add("gradient " + pixels.Count);
+        public void SetCurrentValue(float value) => Calls.Add("value " + value);
+        public void SetCurrentColor(Color color) { Shown = color; Calls.Add("color"); }
+        public void ShowColorSlider() => Calls.Add("show");
+        public void HideColorSlider() => Calls.Add("hide");
+        public void ShowIntroToggleButton() => Calls.Add("intro");
+        public void Slide(float v) => OnSliderValueChanged?.Invoke(v);
+        public void Toggle() => OnTogglePressed?.Invoke();
+        public void Outside() => OnOutsidePressed?.Invoke();
+    }
+
+    [Fact]
+    public void ThePickerStartsAtTheStoredToneAndItsToggleAndOutsideTouchOpenAndCloseTheSlider()
+    {
+        using var run = new AppTestRun();
+        var settings = new SettingsStore(Path.Combine(run.DataFolder, "s.json"));
+        settings.SetInt(ColorPickerPresenter.HasPickedKey, 1);
+        settings.SetFloat(ColorPickerPresenter.ColorKey, 0.4f);
+        var view = new FakePicker();
+        var presenter = new ColorPickerPresenter(settings, new Random(1), view);
+        // Made in this order: the slider at the stored value, the gradient, the toggle's colour, the slider closed.
+        Assert.Equal(["value 0.4", "gradient 6", "color", "hide"], view.Calls);
+        Assert.Equal(presenter.CurrentColor, view.Shown);
+
+        // Event -> open after it, and what the view was told last.
+        var steps = new (Action Do, bool Open, string Last)[]
+        {
+            (view.Toggle, true, "show"),
+            (view.Toggle, false, "hide"),
+            (view.Toggle, true, "show"),
+            (view.Outside, false, "hide"),
+            (view.Toggle, true, "show"),
+            (presenter.HideIfOpen, false, "hide"),
+        };
+        foreach (var (act, open, last) in steps)
+        {
+            view.Calls.Clear();
+            act();
+            Assert.Equal((open, last), (presenter.SliderActive, view.Calls[^1]));
+        }
+        // Closed already: nothing more to hide.
+        view.Calls.Clear();
+        presenter.HideIfOpen();
+        Assert.Empty(view.Calls);
+
+        view.Slide(1f);
+        Assert.Equal((1f, ColorPickerPresenter.Evaluate(1f)), (settings.GetFloat(ColorPickerPresenter.ColorKey), view.Shown!.Value));
     }
 
     [Fact]

@@ -15,11 +15,14 @@ public class StylistSceneTests
 
     private static string? Worn(ArtFrameAnimator? animator) => animator?.ShownPath;
 
+    private static System.Numerics.Vector2 At(System.Numerics.Vector3 world) => GameRun.Screen(new System.Numerics.Vector2(world.X, world.Y));
+
     [Fact]
     public void AnOutfitTheChildMadeIsWornAgainAfterARestartWithItsTagAndSkinTone()
     {
         string folder;
         int outfitId;
+        float tone;
         using (var game = new GameRun())
         {
             game.KeepData();
@@ -35,10 +38,34 @@ public class StylistSceneTests
 
             // The striped top takes the T-shirt's place on the shirt layer; the jacket goes over it.
             game.Tap(GameRun.Screen(new System.Numerics.Vector2(Garment("StripedTop").Transform.Position.X, Garment("StripedTop").Transform.Position.Y)));
+            game.Run.Step(30);
+            Assert.DoesNotContain(session.Mannequin!.Transform.Children, t => t.Entity.Name == "Puff");
             session.Choose(Garment("Jacket").PartId);
-            session.SetTag("party");
-            session.PickColor(0.2f);
-            Assert.Equal(0.2f, SettingsStore.Current.GetFloat(ColorPickerPresenter.ColorKey));
+            // Dressing puffs over the figure, then the puff is gone.
+            Assert.Single(session.Mannequin.Transform.Children, t => t.Entity.Name == "Puff" && t.Entity.GetComponent<SidewalkPuff>() is not null);
+            game.Run.Step(30);
+            Assert.DoesNotContain(session.Mannequin.Transform.Children, t => t.Entity.Name == "Puff");
+            // The tag bar waits behind the tag button; a tag chosen closes it and becomes the button's picture.
+            Assert.Equal((false, "art/stylist/buttons/tag"), (session.TagBar!.Entity.ActiveSelf, session.TagButtonIcon));
+            game.Tap(At(session.TagButton!.Transform.Position));
+            Assert.True(session.TagBar.Entity.ActiveSelf);
+            game.Tap(At(session.TagBar.TagImages["party"].Transform.Position));
+            Assert.Equal((false, "art/stylist/tags/party-selected"), (session.TagBar.Entity.ActiveSelf, session.TagButtonIcon));
+            // The toggle opens the slider; a finger on its track at a fifth of the way up picks that tone.
+            var picker = session.ColorPicker!;
+            game.Tap(At(picker.ToggleButton!.Transform.Position));
+            Assert.True(picker.IsSliderShown);
+            game.Tap(At(picker.Slider!.Transform.TransformPoint(new System.Numerics.Vector3(0, picker.TrackBottom + 0.2f * (picker.TrackTop - picker.TrackBottom), 0))));
+            tone = SettingsStore.Current.GetFloat(ColorPickerPresenter.ColorKey);
+            Assert.Equal(0.2f, tone, 0.02f);
+            Assert.Equal(1, SettingsStore.Current.GetInt(ColorPickerPresenter.HasPickedKey));
+            // A touch outside the picker closes the slider, the toggle opens it again and closes it.
+            game.Tap(At(new System.Numerics.Vector3(-5.6f, 4.6f, 0)));
+            Assert.False(picker.IsSliderShown);
+            game.Tap(At(picker.ToggleButton.Transform.Position));
+            Assert.True(picker.IsSliderShown);
+            game.Tap(At(picker.ToggleButton.Transform.Position));
+            Assert.False(picker.IsSliderShown);
             outfitId = session.OutfitId;
             Assert.True(DI.Get<ICustomOutfitManager>().IsAdultClothing(outfitId));
             Assert.Equal(["6084809e5be274137a0ca9e821056765", "e7438b0026f4c4d8f878de36d3bcf498", "3c9d1f0a7b2e4c6d8e0f1a2b3c4d5e6f", "b7c6d5e4f3a2b1c0d9e8f7a6b5c4d3e2"], session.Parts);
@@ -87,7 +114,9 @@ public class StylistSceneTests
             var worn = session.Model!.MyClothingSpot!.CurrentClothingObject!.GetComponent<Item>()!;
             Assert.Equal(outfitId, ClothingSpot.ClothingOf(worn)!.CustomOutfitId);
             Assert.Equal("art/stylist/tags/party-selected", session.TagBar!.TagImages["party"].Shown);
-            Assert.Equal(0.2f, SettingsStore.Current.GetFloat(ColorPickerPresenter.ColorKey));
+            Assert.Equal("art/stylist/tags/party-selected", session.TagButtonIcon);
+            // The slider opens where the child left it.
+            Assert.Equal((tone, tone), (session.Colors!.CurrentValue, session.ColorPicker!.Value));
             Assert.Empty(again.Run.Messages(LogLevel.Error));
         }
     }

@@ -1,36 +1,37 @@
 using Engine.Core;
 
-/// <summary>The panel behind the wardrobe's grid: a finger dragged on it scrolls the rows.</summary>
+/// <summary>
+/// The panel behind the wardrobe's grid: a finger dragged on it (told by its click listener), or a drag handed on by
+/// a button over it, scrolls the rows.
+/// </summary>
 public sealed class WardrobeBackground : Component
 {
     public WardrobeScroller? Scroller;
-    private TouchInputParser? parser;
+    public StylistClickListener? Listener;
     private float lastY;
+
+    /// <summary>The last finger step it heard, from its own listener or handed on by a button over it.</summary>
+    public StylistPointerEvent? LastEvent { get; private set; }
 
     protected override void OnEnable()
     {
-        parser ??= Entity.GetComponent<TouchInputParser>();
-        if (parser is null) return;
-        parser.OnPick += Pick;
-        parser.OnMove += Move;
+        if (Listener is not null) Listener.OnInputEvent += OnPointerEvent;
     }
 
     protected override void OnDisable()
     {
-        if (parser is null) return;
-        parser.OnPick -= Pick;
-        parser.OnMove -= Move;
+        if (Listener is not null) Listener.OnInputEvent -= OnPointerEvent;
     }
 
-    private float WorldY(TouchParserManager.VTouch touch) =>
-        (parser?.TargetCamera ?? Engine.Rendering.Camera.Main)?.ScreenToWorldPoint(new System.Numerics.Vector2(touch.Position.X, touch.Position.Y)).Y ?? 0f;
+    private float WorldY(System.Numerics.Vector2 screen) =>
+        (Entity.GetComponent<TouchInputParser>()?.TargetCamera ?? Engine.Rendering.Camera.Main)?.ScreenToWorldPoint(screen).Y ?? 0f;
 
-    private void Pick(TouchParserManager.VTouch touch, bool inside) => lastY = WorldY(touch);
-
-    private void Move(TouchParserManager.VTouch touch, bool inside)
+    /// <summary>A press or a drag's start takes the finger's height; each movement scrolls by what it moved since.</summary>
+    public void OnPointerEvent(StylistPointerEvent e)
     {
-        float y = WorldY(touch);
-        Scroller?.SetScroll(Scroller.Scroll + (y - lastY));
-        lastY = y;
+        LastEvent = e;
+        float y = WorldY(e.Screen);
+        if (e.Kind is StylistPointerEvent.Phase.Drag) Scroller?.SetScroll(Scroller.Scroll + (y - lastY));
+        if (e.Kind is not StylistPointerEvent.Phase.DragEnd) lastY = y;
     }
 }

@@ -1,18 +1,7 @@
-/// <summary>The wardrobe's close and hide buttons.</summary>
+/// <summary>The wardrobe's hide button: the panel slides to its edge (the close button takes drags on to the grid, StylistClickablePassThroughDrag).</summary>
 public sealed class WardrobeButton : TapButton
 {
-    public enum Kind
-    {
-        Close,
-        Hide,
-    }
-
     public WardrobeView? View;
-    public Kind Action;
 
-    protected override void OnTapped()
-    {
-        if (Action == Kind.Close) View?.PressClose();
-        else View?.PressHide();
-    }
+    protected override void OnTapped() => View?.PressHide();
 }

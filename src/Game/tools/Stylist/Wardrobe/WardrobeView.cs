@@ -16,6 +16,8 @@ public sealed class WardrobeView : Component, IWardrobeView
     public WardrobeScroller? Scroller;
     public Entity? EmptyStateOverlay;
     public DropTargetElement? DropTarget;
+    /// <summary>Taps close the wardrobe; a drag begun on it scrolls the grid behind.</summary>
+    public StylistClickablePassThroughDrag? CloseButton;
     /// <summary>The panel's x when in view; it slides out by its width (partly: to its edge).</summary>
     public float ShownX = -2.3f;
     public float PeekWidth = 0.6f;
@@ -35,6 +37,7 @@ public sealed class WardrobeView : Component, IWardrobeView
             if (art.Art.Length > 0) Art?.ShowDrawing(art.Entity, art.Art, art.Order);
         if (Scroller is not null) Scroller.OnButtonInView += (id, outOfView) => OnButtonInView?.Invoke(id, outOfView);
         if (DropTarget is not null) DropTarget.OnItemDropped += data => LastPutBack = data;
+        if (CloseButton is not null) CloseButton.OnClick += PressClose;
     }
 
     public void PressClose() => OnClosePressed?.Invoke();

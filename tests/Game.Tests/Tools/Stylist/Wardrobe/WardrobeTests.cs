@@ -75,8 +75,16 @@ public class WardrobeTests
         game.Run.Step(5);
         Assert.Equal(2, Entity.FindAll<Item>(includeInactive: true).Count(i => ClothingSpot.ClothingOf(i)?.CustomOutfitId == id));
 
+        // A drag begun on the close button is the grid's, not a click: the wardrobe stays.
+        var close = GameRun.Named<StylistClickablePassThroughDrag>("CloseButton");
+        game.Drag(Centre(close.Entity), Centre(close.Entity) - new Vector2(0, 1.5f));
+        game.Run.Step(30);
+        Assert.NotNull(Entity.FindFirst<WardrobeView>());
+        // Only a button handing a drag on ends it: the panel's own listener tells no end.
+        Assert.Equal(StylistPointerEvent.Phase.DragEnd, Entity.FindFirst<WardrobeBackground>()!.LastEvent?.Kind);
+
         // The close button: the panel slides out and goes, and the create button is back.
-        game.Tap(GameRun.Screen(Centre(GameRun.Named<WardrobeButton>("CloseButton").Entity)));
+        game.Tap(GameRun.Screen(Centre(GameRun.Named<StylistClickablePassThroughDrag>("CloseButton").Entity)));
         game.Run.Step(60);
         Assert.Null(Entity.FindFirst<WardrobeView>(includeInactive: true));
         Assert.Empty(game.Run.Messages(LogLevel.Error));
