@@ -22,6 +22,18 @@ internal static class EventFields
         if (value is not null) writer.WriteString(key, value);
     }
 
+    /// <summary>One number field, left out when absent.</summary>
+    public static void WriteOptional(Utf8JsonWriter writer, string key, long? value)
+    {
+        if (value is long number) writer.WriteNumber(key, number);
+    }
+
+    /// <summary>One true-or-false field, left out when absent.</summary>
+    public static void WriteOptional(Utf8JsonWriter writer, string key, bool? value)
+    {
+        if (value is bool flag) writer.WriteBoolean(key, flag);
+    }
+
     /// <summary>A required string field, written even when never given (as null).</summary>
     public static void WriteRequired(Utf8JsonWriter writer, string key, string? value)
     {
