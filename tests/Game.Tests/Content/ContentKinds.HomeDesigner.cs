@@ -49,4 +49,15 @@ public static partial class ContentKinds
             if (data.GetMetaData(id).Icon is { Length: > 0 } icon) file.RequirePath(icon, id + "'s tab", ".svg");
         }
     }
+
+    private static void HomeDesignerCategoryLayout(ContentFile file)
+    {
+        if (file.Data<CatalogCategoriesConfig>() is not { } layout) return;
+        var listed = new HashSet<CatalogCategory>();
+        foreach (var entry in layout.internalEntries)
+        {
+            file.Require(listed.Add(entry.Category), "the category " + entry.Category + " is laid out twice");
+            file.Require(entry.ColumnCount is >= 1 and <= 3, "the category " + entry.Category + " stacks " + entry.ColumnCount + " tiles, not 1 to 3");
+        }
+    }
 }

@@ -128,6 +128,7 @@ public static partial class ContentKinds
         new("grown-ups' gate texts", Exact(Kimo.GrowTool.ParentalLock.LocalizationPath + ".json"), GateTexts),
         new("game element mapping", Exact(Platform.GameElements.GameElementMappingProviderFactoryFromCsv.ShippedPath + ".csv"), GameElementTable),
         new("home designer top categories", Exact(HomeDesigner.Interior.GUI.TopCategoryData.ResourcePath + ".json"), HomeDesignerTopCategories),
+        new("home designer category layout", Exact(CatalogCategoriesConfig.ResourcePath + ".json"), HomeDesignerCategoryLayout),
     ];
 
     /// <summary>The kind that reads the file, or null when none claims it.</summary>

@@ -9,6 +9,7 @@ using GameSystem.ServerEnvironment;
 using GameSystem.Storage;
 using Account.Migration;
 using Account.Tracking;
+using HomeDesigner.Tracking;
 using Async;
 using Engine.Core;
 using Engine.IO;
@@ -237,6 +238,7 @@ public static partial class ServiceInstaller
         new("tools", "IHomeDesignerItemLimiter", c => DI.Register<IHomeDesignerItemLimiter>(new HomeDesignerItemLimiter(c.Furniture, c.ActiveItemCounter))),
         new("tools", "ISharedHomeDesignerUIEvents", _ => DI.Register<ISharedHomeDesignerUIEvents>(new HomeDesignerUIEvents())),
         new("tools", "HomeDesignerPresets", _ => HomeDesignerPresetsServicesInstaller.Install()),
+        new("tools", "IHomeDesignerTrackingManager", _ => DI.Register<IHomeDesignerTrackingManager>(new HomeDesignerDistrictTracking())),
         // Character expression services.
         new("app", "ICharacterExpressionsUnseenContent", c =>
         {

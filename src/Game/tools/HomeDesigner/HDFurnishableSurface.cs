@@ -36,7 +36,21 @@ public class HDFurnishableSurface : Component, IHDSurface
 
     public void DetachFurniture(HDFurniture furniture) => childFurniture.Remove(furniture);
 
-    /// <summary>The world object furniture on this surface goes under: the nearest one the surface sits in; none leaves the piece free.</summary>
-    public Transform? FigureOutFurnitureFutureParent(HDFurniture furniture) =>
-        Entity.GetComponentInParent<ComponentContainer>(includeInactive: true)?.Transform;
+    /// <summary>Authored on a wall: where carpets hung on it go (its child "_WallCarpets").</summary>
+    public Transform? wallCarpetsParent;
+
+    /// <summary>
+    /// Where a piece put on this surface goes: a carpet into the floor's carpet layer of the room or the wall's own, any
+    /// other piece under the nearest world object the surface sits in; none leaves the piece free.
+    /// </summary>
+    public Transform? FigureOutFurnitureFutureParent(HDFurniture furniture)
+    {
+        if (!furniture.IsCarpet) return Entity.GetComponentInParent<ComponentContainer>(includeInactive: true)?.Transform;
+        return surfaceType switch
+        {
+            HDSurfType.Wall => wallCarpetsParent,
+            HDSurfType.Floor => HDSceneManager.Instance?.FloorCarpetsParent,
+            _ => throw new InvalidOperationException("A carpet cannot lie on a surface of type " + surfaceType),
+        };
+    }
 }

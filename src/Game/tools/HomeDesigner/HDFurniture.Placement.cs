@@ -10,6 +10,8 @@ public partial class HDFurniture : ISurfaceObstructor
 
     /// <summary>Authored: the piece ignores other furniture and takes no room from it (a rug).</summary>
     public bool NoCollisions;
+    /// <summary>Authored: a carpet lies on the floor (or flat on a wall) under the other furniture, in the room's carpet layer.</summary>
+    public bool IsCarpet;
     /// <summary>Authored: the piece may stand over fixed obstacles that allow it.</summary>
     public bool CanOverlapStaticObstructors;
 

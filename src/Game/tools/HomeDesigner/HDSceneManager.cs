@@ -29,6 +29,9 @@ public partial class HDSceneManager : Component, PirnEngine.IEditModeEvents, IHo
     /// <summary>The room's paint brush for walls and floors; none in a room without one.</summary>
     public HDPaintWallsAndFloors? PaintTool;
 
+    /// <summary>Authored: the room's layer of carpets on the floor, behind every piece standing on it.</summary>
+    public Transform? FloorCarpetsParent;
+
     /// <summary>The catalogue this room's furniture comes from; the shipped one unless set.</summary>
     public CatalogLibrary? CatalogLibrary;
 

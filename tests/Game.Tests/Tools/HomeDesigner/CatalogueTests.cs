@@ -225,4 +225,45 @@ public class CatalogueTests
         Assert.Equal("0001-01-01T00:00:00", library.GetAdjustedSortString("homedesigner.none", null));
         Assert.Equal(["dated9", "a3", "x1", "x5", "b7", "b-late"], library.FilterEntries(CatalogCategory.Chairs, false).Select(e => e.AssetId));
     }
+
+    [Fact]
+    public void ACategoryStacksAsManyTilesInAColumnAsItsLayoutSaysAndStartsAColumnOfItsOwn()
+    {
+        using var room = new HDRoom();
+        var strip = Strip(room);
+        room.Manager.CatalogLibrary!.colorEntries = new[] { "mint", "rose", "sky" }.Select(id => new CatalogColorEntry { id = id }).ToList();
+        strip.Layout = new CatalogCategoriesConfig
+        {
+            internalEntries = [new() { Category = CatalogCategory.Paint, ColumnCount = 3 }, new() { Category = CatalogCategory.Paint, ColumnCount = 2 }],
+        };
+        Assert.Null(strip.Layout.GetCategoryConfig(CatalogCategory.Wallpaper));
+        Assert.Equal([("mint", 0, 0, 2), ("rose", 0, 1, 2), ("sky", 1, 0, 2), ("stripes", 2, 0, 1)],
+            strip.LayOut(TopCategoryID.Coloring).Select(p => (p.Entry.AssetId, p.Column, p.Row, p.Rows)));
+        strip.SetTopCategory(TopCategoryID.Coloring);
+        room.Manager.SetEditMode(true);
+        room.Run.Step();
+        var at = strip.Tiles.Select(t => t.Transform.LocalPosition).ToList();
+        Assert.Equal(at[0].X, at[1].X);
+        Assert.True(at[0].Y > at[1].Y && at[2].X > at[0].X && at[3].X > at[2].X);
+    }
+
+    public static TheoryData<string[], string[], string?, bool, string> Products => new()
+    {
+        { [], [], "homedesigner.cosy", false, "homedesigner.careandcorebuilding" },
+        { ["", "homedesigner.cosy", ""], ["cosy"], "homedesigner.cosy", true, ", homedesigner.cosy, homedesigner.careandcorebuilding" },
+        { ["homedesigner.careandcorebuilding", "x"], ["cosy"], "cosy", false, "homedesigner.careandcorebuilding, x" },
+    };
+
+    [Theory, MemberData(nameof(Products))]
+    public void TheProductsAreListedOnceEachWithTheCoreBuildingAndAPackIsTheCataloguesByItsName(string[] products, string[] packs, string? bought, bool isOurs, string listed)
+    {
+        var library = new CatalogLibrary
+        {
+            PackEntriesNames = packs.ToList(),
+            prefabEntries = products.Select((p, i) => new CatalogPrefabEntry("g" + i, CatalogCategory.Chairs, p, false, false, false)).ToList(),
+        };
+        Assert.Equal(listed, string.Join(", ", library.GetAllProductIDs()));
+        Assert.Equal(isOurs, library.PackExistsInCatalog(bought));
+        Assert.Equal(products.Length, library.Get().Count());
+    }
 }

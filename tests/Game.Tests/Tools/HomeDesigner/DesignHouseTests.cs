@@ -39,7 +39,7 @@ public class DesignHouseTests
             first.Run.Step(30);
             Assert.True(HDSceneManager.Instance!.IsEditModeActive);
             Assert.All(strip.Tiles, t => Assert.True(t.Entity.ActiveSelf));
-            foreach (var name in new[] { "HDSofa", "HDFloorLamp", "HDSideChair" })
+            foreach (var name in new[] { "HDSofa", "HDFloorLamp", "HDSideChair", "HDRug" })
             {
                 first.Tap(ScreenOf(strip.Tiles.Single(t => (t.Entry as CatalogPrefabEntry)?.GetPrefabName() == name)));
                 first.Run.Step(30);
@@ -63,12 +63,13 @@ public class DesignHouseTests
             first.Run.Step(60);
             Assert.False(HDSceneManager.Instance!.IsEditModeActive);
             Assert.All(strip.Tiles, t => Assert.False(t.Entity.ActiveSelf));
-            Assert.Equal(["HDArmchair", "HDFloorLamp", "HDSideChair", "HDSofa"], Pieces());
+            Assert.Equal(["HDArmchair", "HDFloorLamp", "HDRug", "HDSideChair", "HDSofa"], Pieces());
             Assert.All(Entity.FindAll<HDFurniture>(), f => Assert.NotNull(f.CurrentSurface));
+            RugLiesBehindEveryPiece();
             placed = Entity.FindAll<HDFurniture>().ToDictionary(f => f.TemplateName!, HDRoom.At);
             first.LeaveLocation();
             first.EnterLocation("DesignHouse");
-            Assert.Equal(["HDArmchair", "HDFloorLamp", "HDSideChair", "HDSofa"], Pieces());
+            Assert.Equal(["HDArmchair", "HDFloorLamp", "HDRug", "HDSideChair", "HDSofa"], Pieces());
             first.LeaveLocation();
             Assert.Empty(first.Run.Messages(LogLevel.Error));
             first.KeepData();
@@ -77,12 +78,24 @@ public class DesignHouseTests
 
         using var second = new GameRun(dataFolder: folder);
         second.EnterLocation("DesignHouse");
-        Assert.Equal(["HDArmchair", "HDFloorLamp", "HDSideChair", "HDSofa"], Pieces());
+        Assert.Equal(["HDArmchair", "HDFloorLamp", "HDRug", "HDSideChair", "HDSofa"], Pieces());
         foreach (var piece in Entity.FindAll<HDFurniture>())
             Assert.True(Vector2.Distance(placed[piece.TemplateName!], HDRoom.At(piece)) < 0.05f, piece.TemplateName + " after a restart is at " + HDRoom.At(piece));
         Assert.True(Entity.FindAll<HDFurniture>().Single(f => f.TemplateName == "HDSideChair").IsFlipped, "the chair stays flipped");
+        RugLiesBehindEveryPiece();
         Assert.Equal("mint", Wall("LeftWall").InitialCatalogSwatchInfo.Id);
         Assert.Empty(second.Run.Messages(LogLevel.Error));
+    }
+
+    // The rug is a carpet: it takes no room and lies behind every piece put in from the shelf (the room's own armchair is
+    // sorted apart, by its placement).
+    private static void RugLiesBehindEveryPiece()
+    {
+        var pieces = Entity.FindAll<HDFurniture>().ToList();
+        var rug = pieces.Single(f => f.IsCarpet);
+        Assert.DoesNotContain(rug, HDSceneManager.Instance!.FurnishingContext.ListActiveObstructors());
+        Assert.All(pieces.Where(f => f != rug && f.surfaceType == HDSurfType.Floor && f.TemplateName != "HDArmchair"),
+            f => Assert.True(f.cc!.Transform.Position.Z < rug.cc!.Transform.Position.Z, f.TemplateName + " stands behind the rug: " + f.cc.Transform.Position + " rug " + rug.cc!.Transform.Position));
     }
 
     private static HDPaintableSurface Wall(string name) => Entity.FindAll<HDPaintableSurface>().Single(s => s.Name == name);

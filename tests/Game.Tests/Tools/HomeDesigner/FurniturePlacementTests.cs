@@ -188,4 +188,27 @@ public class FurniturePlacementTests
         Assert.Contains(kept, room.Furniture.AllFurniture);
         Assert.Equal(["yavo_world_hd_furniture_deleted"], room.Tracked.Events);
     }
+
+    // A carpet goes into the room's floor carpets or the wall's own, whatever the surface sits in; another piece under the surface's holder.
+    public static TheoryData<string, HDSurfType, bool, string?> CarpetParents => new()
+    {
+        { "a carpet on the floor", HDSurfType.Floor, true, "FloorCarpets" },
+        { "a carpet on the wall", HDSurfType.Wall, true, "_WallCarpets" },
+        { "a sofa on the floor", HDSurfType.Floor, false, "Holder" },
+        { "a carpet on no known kind", (HDSurfType)7, true, null },
+    };
+
+    [Theory, MemberData(nameof(CarpetParents))]
+    public void ACarpetLiesInItsCarpetLayerAndNeverUnderTheSurfaceItself(string why, HDSurfType kind, bool carpet, string? parent)
+    {
+        using var room = new HDRoom();
+        room.Manager.FloorCarpetsParent = new Entity("FloorCarpets").Transform;
+        var holder = new Entity("Holder").AddComponent<ComponentContainer>();
+        var surface = HDRoom.Surface("Surface", kind, -4f, -1f);
+        surface.Transform.SetParent(holder.Transform, keepWorld: false);
+        surface.wallCarpetsParent = new Entity("_WallCarpets").Transform;
+        var piece = room.Piece("Piece", 0f, -2f, kind, p => p.IsCarpet = carpet);
+        if (parent is null) Assert.Throws<InvalidOperationException>(() => surface.FigureOutFurnitureFutureParent(piece));
+        else Assert.True(parent == surface.FigureOutFurnitureFutureParent(piece)?.Entity.Name, why);
+    }
 }

@@ -85,6 +85,19 @@ public sealed class CatalogLibrary : ICatalogEntryInfosProvider
             : textureEntries.SingleOrDefault(e => e.id == info.Id);
     }
 
+    /// <summary>The products of every entry in order of first appearance, the always-present building's last unless listed.</summary>
+    public List<string?> GetAllProductIDs()
+    {
+        var ids = ListEntries().Select(e => e.ProductId).Distinct().ToList();
+        if (!ids.Contains(CareAndCoreBuilding)) ids.Add(CareAndCoreBuilding);
+        return ids;
+    }
+
+    public const string CareAndCoreBuilding = "homedesigner.careandcorebuilding";
+
+    /// <summary>Whether a bought pack carries home-designer content: "homedesigner." and one of the pack names.</summary>
+    public bool PackExistsInCatalog(string? packId) => PackEntriesNames.Any(name => "homedesigner." + name == packId);
+
     /// <summary>The entry of that template, if the catalogue has one.</summary>
     public CatalogPrefabEntry? FindPrefabEntry(string prefabGuid) => prefabEntries.FirstOrDefault(e => e.prefab == prefabGuid);
 }

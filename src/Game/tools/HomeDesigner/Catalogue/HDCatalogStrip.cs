@@ -125,44 +125,68 @@ public sealed class HDCatalogStrip : Component
             library.FilterEntries(c, true).Concat(library.FilterEntries(c, false))).Where(e => !e.Hidden);
     }
 
+    /// <summary>Each category's tiles stacked as its layout says (content/Data/HomeDesigner/CatalogCategoriesConfig.json).</summary>
+    public CatalogCategoriesConfig Layout { get => layout ??= CatalogCategoriesConfig.Shipped(); set => layout = value; }
+    private CatalogCategoriesConfig? layout;
+
+    /// <summary>
+    /// Where each tile of the top category goes: its column on the shelf, its row in that column and the rows the
+    /// column holds. A category starts a new column; its tiles fill the column top down, as many as its layout stacks.
+    /// </summary>
+    public List<(ICatalogEntry Entry, int Column, int Row, int Rows)> LayOut(TopCategoryID top)
+    {
+        var placed = new List<(ICatalogEntry, int, int, int)>();
+        int column = 0;
+        foreach (var group in EntriesOf(top).GroupBy(e => e.Category))
+        {
+            int rows = Layout.ColumnCountOf(group.Key);
+            int i = 0;
+            foreach (var entry in group) { placed.Add((entry, column + i / rows, i % rows, rows)); i++; }
+            column += (i + rows - 1) / rows;
+        }
+        return placed;
+    }
+
     private void MakeTiles(TopCategoryID top)
     {
         foreach (var tile in tiles)
             if (tile.Alive()) YavoDestroyer.Destroy(tile.Entity);
         tiles.Clear();
-        var entries = EntriesOf(top).ToList();
-        float spacing = entries.Count > 1 ? MathF.Min(TileSpacing, ShelfWidth / (entries.Count - 1)) : TileSpacing;
-        float left = -(entries.Count - 1) * spacing * 0.5f;
+        var placed = LayOut(top);
+        int columns = placed.Count == 0 ? 0 : placed.Max(p => p.Column) + 1;
+        float spacing = columns > 1 ? MathF.Min(TileSpacing, ShelfWidth / (columns - 1)) : TileSpacing;
+        float left = -(columns - 1) * spacing * 0.5f;
         bool shown = manager?.IsEditModeActive == true;
-        for (int i = 0; i < entries.Count; i++)
+        foreach (var (entry, column, row, rows) in placed)
         {
-            var tile = MakeTile(entries[i], new Vector2(left + i * spacing, 0f), MathF.Min(1f, spacing / TileSpacing));
+            float y = ((rows - 1) * 0.5f - row) * TileSize.Y / rows;
+            var tile = MakeTile(entry, new Vector2(left + column * spacing, y), MathF.Min(1f, spacing / TileSpacing), rows);
             tile.Entity.SetActive(shown);
             tiles.Add(tile);
         }
     }
 
-    private HDCatalogTile MakeTile(ICatalogEntry entry, Vector2 at, float fit)
+    private HDCatalogTile MakeTile(ICatalogEntry entry, Vector2 at, float fit, int rows)
     {
         var e = new Entity("Tile " + entry.AssetId, Entity.Scene);
         e.Transform.SetParent(Transform, keepWorld: false);
         e.Transform.LocalPosition = new Vector3(at, -0.05f);
         var area = e.AddComponent<CollisionArea>();
         area.TestType = CollisionArea.AreaTestType.BOX;
-        var size = TileSize with { X = TileSize.X * fit };
+        var size = new Vector2(TileSize.X * fit, TileSize.Y / rows);
         area.BoxTestRect = new CollisionArea.Rectangle(-size / 2f, size);
         var parser = e.AddComponent<TouchInputParser>();
         parser.CBArea = area;
         var tile = e.AddComponent<HDCatalogTile>();
         tile.Strip = this;
         tile.Entry = entry;
-        var (art, scale, tint) = TileLook(entry, size);
+        var (art, scale, tint) = TileLook(entry, size with { X = MathF.Min(size.X, TileSize.X * fit / rows) });
         if (art is { Length: > 0 })
         {
             // The drawing stands on its foot: lowered so it sits in the middle of the tile.
             var drawing = new Entity("Art", Entity.Scene);
             drawing.Transform.SetParent(e.Transform, keepWorld: false);
-            drawing.Transform.LocalPosition = new Vector3(0f, -TileSize.Y * 0.4f, -0.01f);
+            drawing.Transform.LocalPosition = new Vector3(0f, -size.Y * 0.4f, -0.01f);
             drawing.Transform.LocalScale = new Vector3(scale, scale, 1f);
             LocationLight.Art()?.ShowDrawing(drawing, art, TileOrder);
             if (tint is { } t) LocationLight.Art()?.Tint(drawing, t);

@@ -48,11 +48,3 @@ public sealed class BuildingSelectionController(IEnumerable<BuildingTemplateEntr
     public void FilterEntries(IReadOnlyList<string> allowedLocations) =>
         shown = all.Where(e => e.Building is { } b && b.Locations.Any(allowedLocations.Contains)).ToList();
 }
-
-/// <summary>The home designer's analytics of district focus and built buildings.</summary>
-public interface IHomeDesignerTrackingManager
-{
-    void BeginDistrictFocus();
-    void EndDistrictFocus();
-    void TrackBuildingBuilt(string buildingName, string slotGuid, string presetId);
-}

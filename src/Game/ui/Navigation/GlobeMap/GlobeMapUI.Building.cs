@@ -25,6 +25,7 @@ public sealed partial class GlobeMapUI
     {
         SetState(State.Hidden);
         editDistrictButton?.Hide(false);
+        homeDesignerTracking?.TrackEnteredExteriorEditMode();
     }
 
     public void InitTemplateSelectionUI()
@@ -44,6 +45,7 @@ public sealed partial class GlobeMapUI
         SetState(State.PopupOpen);
         onBuildRequested = onSelected;
         buildingTemplateSelectionUI.Open(OnBuildingSelected, hdSlotGuid);
+        homeDesignerTracking?.TrackTemplateSelectionOpened();
     }
 
     private void OnBuildingSelected(string buildingName, string slotGuid, string presetId)
@@ -108,6 +110,7 @@ public sealed partial class GlobeMapUI
         deleteBuildingConfirmWindow.Open(() =>
         {
             onConfirm();
+            homeDesignerTracking?.TrackBuildingDeleted();
             SetState(State.Idle);
             GlobeMapController.GetInstance()?.DistrictManager?.RequestNormalMode();
         }, () => SetState(State.Hidden));
