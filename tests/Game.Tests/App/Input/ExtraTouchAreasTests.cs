@@ -1,5 +1,7 @@
 using Engine.Core;
+using System.Numerics;
 using Game.Foundation.InputSystem;
+using Game.Tests.Harness;
 using Xunit;
 
 namespace Game.Tests.App.Input;
@@ -63,5 +65,24 @@ public class ExtraTouchAreasTests
         Tap(run);
         Assert.Equal(2, pickedWith.Count);
         Assert.Contains("release", withController ? controller.Calls : main.Events);
+    }
+
+    // The pan's handle lies outside its touch box: carried by the handle the pan goes with the finger; a finger
+    // beyond the handle's end takes nothing.
+    [Theory]
+    [InlineData(-0.9f, true)]
+    [InlineData(-1.5f, false)]
+    public void ThePanIsCarriedByItsHandle(float fromMiddle, bool carried)
+    {
+        using var stage = new PropStage("tableware/Pan");
+        var pan = stage.Prop;
+        var start = PropStage.Position(pan);
+        var finger = start + new Vector2(fromMiddle, 0.15f);
+        Assert.False(pan.GetComponent<CollisionArea>()!.Contains(new Vector3(finger, 0f)));
+
+        stage.Drag(finger, finger + new Vector2(2f, 0f));
+
+        Assert.Equal(carried, PropStage.Position(pan).X > start.X + 0.5f);
+        Assert.Empty(stage.Run.Messages(Engine.Diagnostics.LogLevel.Error));
     }
 }

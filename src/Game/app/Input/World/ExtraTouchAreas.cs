@@ -16,6 +16,10 @@ public sealed class ExtraTouchAreas : Component
     protected override void Start()
     {
         _inputController = mainTouchParser?.InputController;
+        // The extra areas are read with the main parser's camera, which its location gave it.
+        if (mainTouchParser?.TargetCamera is { } camera)
+            foreach (var extra in extraTouchParsers)
+                if (extra.Alive()) extra.TargetCamera = camera;
         started = true;
         AddListeners();
     }
