@@ -251,6 +251,7 @@ public class CompositionRootTests
         Assert.Same(GameManager.GetSharedInstance().FeaturesUnlockedDispatcher, DI.Get<IFeaturesUnlockedDispatcher>());
         // Development or not, only a QA run has the QA tool: a child's start has nothing that opens the menu.
         Assert.Null(Entity.Find(QaToolName));
+        Assert.Null(Entity.FindFirst<BetaWatermark>(includeInactive: true));
         Assert.False(DI.Get<IScreenRecorder>().IsSupported);
     }
 
@@ -286,9 +287,14 @@ public class CompositionRootTests
         ServiceInstaller.InstallServices();
         var refresher = (GiftsRefresherService)DI.Get<IGiftsRefresherService>();
         var qaObject = Entity.Find(QaToolName)!;
+        // A QA run marks every screen as a test build, the mark kept with the tool.
+        var watermark = Entity.FindFirst<BetaWatermark>()!;
+        Assert.True(watermark.Entity.ActiveInHierarchy);
+        Assert.Same(qaObject, watermark.Transform.Root.Entity);
 
         ServiceInstaller.UninstallServices();
         run.Step();
+        Assert.False(watermark.Entity.Alive());
 
         Assert.True(DI.IsEmpty);
         Assert.True(refresher.IsTornDown);

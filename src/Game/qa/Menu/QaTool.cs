@@ -18,6 +18,8 @@ public static class QaTool
             return null;
         }
         Entity.KeepAcrossLoads(tool);
+        // The watermark goes with the tool, so a QA run's every screen says it is not a child's build.
+        BetaWatermark.ApplyWatermark()?.Transform.SetParent(tool.Transform, keepWorld: false);
         return tool;
     }
 }

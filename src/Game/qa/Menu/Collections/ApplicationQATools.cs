@@ -71,6 +71,17 @@ public sealed class ApplicationQATools : QAToolCollection
         console.Entity.SetActive(!console.Entity.ActiveSelf);
     }
 
+    [Button("Show or hide the log viewer")]
+    public void ToggleLogViewer()
+    {
+        var viewer = Entity.FindFirst<LogViewer>(includeInactive: true) ?? throw new InvalidOperationException("This QA tool has no log viewer.");
+        viewer.Entity.SetActive(!viewer.Entity.ActiveSelf);
+    }
+
+    [Button("Write test lines to the log")]
+    public void WriteTestLogLines() =>
+        (Entity.FindFirst<QAConsoleTester>(includeInactive: true) ?? throw new InvalidOperationException("This QA tool has no console tester.")).CreateLog();
+
     [Button("Show or hide the statistics line")]
     public void ToggleStatisticsLine()
     {
