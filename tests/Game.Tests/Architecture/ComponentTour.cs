@@ -105,7 +105,7 @@ internal static class ComponentTour
         finally { Task.Run(async () => await shop.DisposeAsync()).GetAwaiter().GetResult(); }
         // What a QA run adds: its tool with the menu window, the log console and the statistics line open, and what two of its buttons make.
         var qa = QaTool.Create()!;
-        foreach (var name in new[] { QAToolTouchInputParser.WindowName, "LogConsole", "StatisticsLine", "LogViewer" }) qa.Transform.Find(name)!.Entity.SetActive(true);
+        foreach (var name in new[] { QAToolTouchInputParser.WindowName, "LogConsole", "StatisticsLine", "LogViewer", "RemoteConfigInspector" }) qa.Transform.Find(name)!.Entity.SetActive(true);
         game.Run.Step(FramesPerScene);
         var menu = qa.GetComponent<QAMenu>()!;
         foreach (var button in new[] { "Toggle scene label", "Exception in a component's update" }) menu.Commands.Single(c => c.Name == button).Invoke();

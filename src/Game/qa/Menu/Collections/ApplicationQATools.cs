@@ -82,6 +82,13 @@ public sealed class ApplicationQATools : QAToolCollection
     public void WriteTestLogLines() =>
         (Entity.FindFirst<QAConsoleTester>(includeInactive: true) ?? throw new InvalidOperationException("This QA tool has no console tester.")).CreateLog();
 
+    [Button("Show or hide the remote configuration")]
+    public void ToggleRemoteConfigInspector()
+    {
+        var inspector = Entity.FindFirst<QARemoteConfigInspector>(includeInactive: true) ?? throw new InvalidOperationException("This QA tool has no remote-configuration inspector.");
+        inspector.Entity.SetActive(!inspector.Entity.ActiveSelf);
+    }
+
     [Button("Show or hide the statistics line")]
     public void ToggleStatisticsLine()
     {
