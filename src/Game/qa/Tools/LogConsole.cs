@@ -72,6 +72,9 @@ public sealed class LogConsole : Component, IUpdate
         contentText.Text = string.Join("\n", qaLogs.TakeLast(shownLines).Select(b => b.RichLine));
     }
 
+    /// <summary>Whether a button already shows this message (ordinal comparison).</summary>
+    public bool IsDuplicate(string message) => qaLogs.Any(b => string.Equals(b.ErrorMessage, message, StringComparison.Ordinal));
+
     public void HideStackTrace()
     {
         foreach (var button in qaLogs) button.HideText();

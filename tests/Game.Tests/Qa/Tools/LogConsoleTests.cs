@@ -33,6 +33,8 @@ public sealed class LogConsoleTests
         // A repeated message shows once.
         Assert.Equal(8 * 250 + 1, console.Buttons.Count(b => b.ErrorMessage.StartsWith("worker", StringComparison.Ordinal) || b.ErrorMessage == "again"));
         Assert.Contains("again", text.Text);
+        Assert.True(console.IsDuplicate("again"));
+        Assert.False(console.IsDuplicate("Again"));
         Assert.Equal([mainThread], viewThreads);
         console.ClearLogs();
         Assert.Empty(console.Buttons);
