@@ -146,6 +146,7 @@ public static partial class ServiceInstaller
             var spawned = new Platform.Gifts.GiftsPersistenceManager(c.Storage, gifts.GiftPackProvider);
             spawned.Initialize();
             DI.Register<Platform.Gifts.IGiftsPersistenceManager>(spawned);
+            DI.Register<IThrownAwayListener>(new GiftTrashRecorder(spawned, DI.Get<Platform.GameElements.IGameElementMappingProvider>()));
             // Offline the post office shows its shelves and nothing waiting; no request is tried.
             if (GameSystem.ServerEnvironment.BackendAddress.Current is not null) gifts.GiftPackProvider.Initialize();
         }),

@@ -8,18 +8,23 @@ namespace Platform.Gifts;
 public sealed class GiftShelvesPresentation(IGiftShelvesView view, IGiftPackProvider giftPackProvider, IGiftsPersistenceManager giftsPersistence,
     IGameElementInstantiationService instantiationService)
 {
+    /// <summary>Each gift put on the shelves, after the view has them: the shelves are in the world, so the view records it there.</summary>
+    public event Action<ClaimedGift, IGameElementAdapter>? OnGiftShelved;
+
     public void Initialize() => DisplayGiftInventory();
 
     private void DisplayGiftInventory()
     {
         var spawned = giftsPersistence.GetSpawnedGifts();
         var kept = giftPackProvider.GetClaimedGifts().Where(g => !spawned.Any(s => ReferenceEquals(s, g))).Distinct().ToList();
-        view.AddGiftsToShelves(InstantiateGifts(kept));
+        var shown = InstantiateGifts(kept);
+        view.AddGiftsToShelves(shown.Select(s => s.Adapter).ToArray());
+        foreach (var (gift, adapter) in shown) OnGiftShelved?.Invoke(gift, adapter);
     }
 
-    private IGameElementAdapter[] InstantiateGifts(List<ClaimedGift> gifts)
+    private List<(ClaimedGift Gift, IGameElementAdapter Adapter)> InstantiateGifts(List<ClaimedGift> gifts)
     {
-        var made = new List<IGameElementAdapter>();
+        var made = new List<(ClaimedGift, IGameElementAdapter)>();
         foreach (var gift in gifts)
         {
             if (gift.Contents.Count == 0)
@@ -27,9 +32,9 @@ public sealed class GiftShelvesPresentation(IGiftShelvesView view, IGiftPackProv
                 KimoLog.Warning("The held gift " + gift.Id + " has no contents; it is not on the shelves.");
                 continue;
             }
-            try { made.Add(instantiationService.InstantiateAndConfigureElement(gift.Contents[0])); }
+            try { made.Add((gift, instantiationService.InstantiateAndConfigureElement(gift.Contents[0]))); }
             catch (Exception e) { KimoLog.Warning("The held gift " + gift.Id + " cannot be shown on the shelves: " + e.Message); }
         }
-        return made.ToArray();
+        return made;
     }
 }

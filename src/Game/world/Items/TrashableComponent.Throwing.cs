@@ -33,6 +33,7 @@ public partial class TrashableComponent
                 else owner.DetachFromParent(false);
             }
             bin.Ate(0.2f);
+            if (owner is not null && DI.TryGet(out IThrownAwayListener listener)) listener?.OnThrownAway(owner);
         }
         else if (target.Entity.GetComponent<Mouth>() is { } mouth)
         {

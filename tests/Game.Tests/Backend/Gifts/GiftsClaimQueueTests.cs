@@ -104,8 +104,9 @@ public class GiftsClaimQueueTests
 
         server.ReleaseClaim(0);
         Assert.Equal([A], (await first).Select(g => g.Id));
-        // B was not in the confirmed request: it stays queued and the waiting run sends it.
-        Assert.Equal(2, server.ClaimRequests.Count);
+        // B was not in the confirmed request: it stays queued and the waiting run sends it, once it has the turn
+        // the first run gave back (on another thread, so awaited here rather than assumed).
+        Assert.True(SpinWait.SpinUntil(() => server.ClaimRequests.Count == 2, TimeSpan.FromSeconds(10)));
         Assert.Equal([B], server.ClaimRequests[1].GiftIds);
         Assert.True(queue.HasGiftId(B));
         server.ReleaseClaim(1);

@@ -136,8 +136,13 @@ public class PostOfficeGiftsTests
         Assert.Contains("error: Failed to find ClaimedGift data for guid " + Missing + " when getting trashed gifts. This can lead to the gift disappearing for ever", log.Lines);
 
         restarted.SaveGiftTrashed(teddy.Id);
-        new GiftShelvesPresentation(view, provider, restarted, elements).Initialize();
+        var shelves = new GiftShelvesPresentation(view, provider, restarted, elements);
+        var shelved = new List<ClaimedGift>();
+        shelves.OnGiftShelved += (gift, _) => shelved.Add(gift);
+        shelves.Initialize();
         Assert.Equal("shelves toy-919e toy-0d3c", view.Said[^1]);
+        // The view hears each shelved gift with its record, which the shelves then keep in the world.
+        Assert.Equal([teddy, duck], shelved);
     }
 
     [Theory]
