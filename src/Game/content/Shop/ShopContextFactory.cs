@@ -9,8 +9,6 @@ public static class ShopContextFactory
     {
         var tracking = new ShopTrackingManager(DI.TryGet(out ITrackingService t) ? t : null, productProvider, unseen,
             DI.TryGet(out IPurchaseService purchases) && purchases is not null ? purchases : new NoPurchaseService());
-        // However the shop is left, its close goes out once.
-        events.OnShopClosed += tracking.SendStoreExitEvent;
         return new(appContext, deviceContext, productProvider, webImageProvider,
             DI.TryGet(out IRemoteConfigService config) ? config : null, localization,
             DI.TryGet(out IVersionService versions) ? versions : null, events, unseen, contentEventManager,

@@ -37,7 +37,6 @@ public sealed class ShopOpener : IShopOpener
         LastOutcome = ShopOpening.Check();
         var shop = arguments as ShopLoadArguments;
         Log.Info($"The shop opens {LastOutcome.State} (context '{shop?.Context}', pack '{shop?.PackId}').");
-        if (shop is not null && DI.TryGet(out IShopContext context) && context is not null) context.ShopTrackingManager.SendShopEntryAttemptedEvent(shop.Context, shop.PackId);
         Opened?.Invoke(arguments);
     }
 

@@ -64,7 +64,10 @@ public sealed class ShopStandIn : Component
         sheet.Released += () =>
         {
             Entity.Destroy(sheet.Entity);
-            if (DI.TryGet(out IShopContext shop)) shop?.Events.NotifyShopClosed();
+            if (!DI.TryGet(out IShopContext shop) || shop is null) return;
+            // Only a sheet over a usable shop was the shop; the offline message closing is no visit.
+            if (outcome is { State: ShopOpenState.Ready }) shop.ShopTrackingManager.SendStoreExitEvent();
+            shop.Events.NotifyShopClosed();
         };
         return made;
     }

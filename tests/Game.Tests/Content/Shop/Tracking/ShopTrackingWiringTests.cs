@@ -4,12 +4,12 @@ using Xunit;
 
 namespace Game.Tests.Content.Shop.Tracking;
 
-/// <summary>The shop's own context makes the manager and the shop's opener and close reach it.</summary>
+/// <summary>The shop's own context makes the manager from the services it is given.</summary>
 [Collection(SerialCollection.Name)]
 public sealed class ShopTrackingWiringTests
 {
     [Fact]
-    public void Opening_the_shop_sends_the_entry_and_every_way_out_sends_the_close()
+    public void The_contexts_manager_sends_to_the_registered_facade_and_measures_from_the_opening()
     {
         using var run = new AppTestRun();
         var facade = new ShopTrackingManagerTests.Facade();
@@ -21,14 +21,14 @@ public sealed class ShopTrackingWiringTests
             new WebImageProvider(new Network.OfflineHttpService("image/png")), storage, new ContentEventManager());
         DI.Register<IShopContext>(shop);
 
-        new ShopOpener(null!).Open(new ShopLoadArguments { Context = "Store Icon", PackId = "p1" });
-        shop.ShopTrackingManager.SendShopSuccessfullyOpenedEvent(new ShopLoadArguments { Context = "Store Icon" });
-        events.NotifyShopClosed();
-        events.NotifyShopClosed();
+        var manager = DI.Get<IShopContext>().ShopTrackingManager;
+        manager.SendShopEntryAttemptedEvent("Store Icon", "p1");
+        manager.SendShopSuccessfullyOpenedEvent(new ShopLoadArguments { Context = "Store Icon" });
+        manager.SendStoreExitEvent();
 
-        Assert.Equal(new[] { "yavo_world_store_entry", "yavo_world_store_impression", "yavo_world_store_close", "yavo_world_store_close" },
-            facade.Sent.Select(s => s.Name));
+        Assert.Equal(new[] { "yavo_world_store_entry", "yavo_world_store_impression", "yavo_world_store_close" }, facade.Sent.Select(s => s.Name));
         Assert.Equal(new YavoWorldStoreEntry { Context = "Store Iconp1" }, facade.Sent[0].Typed);
-        Assert.IsType<YavoWorldStoreClose>(facade.Sent[2].Typed);
+        // The run's clock stands still: no error, and no time passed.
+        Assert.Equal(new YavoWorldStoreClose(0), facade.Sent[2].Typed);
     }
 }
