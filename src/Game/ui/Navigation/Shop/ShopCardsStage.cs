@@ -96,7 +96,7 @@ public sealed class ShopCardsStage : Component, IUpdate
         var model = shop.ProductProvider.Model;
         var squareCategory = model.Categories?.FirstOrDefault(c => c.Featured) ?? model.Categories?.FirstOrDefault();
         var squareIds = squareCategory?.Items ?? new();
-        var squareCategoryId = squareCategory?.Name ?? "featured";
+        var squareCategoryId = squareCategory?.CategoryName ?? "featured";
         var roundTab = model.Tabs?.FirstOrDefault(t => t.Active && t.TabType == Network.Model.ShopTabItemModel.TabTypePacksList);
         var roundIds = roundTab?.PackIds ?? new();
         var roundTabId = roundTab?.TabStringId ?? "";
