@@ -65,7 +65,7 @@ public sealed class ShopTrackingManagerTests
     };
 
     [Theory, MemberData(nameof(EntryContexts))]
-    public void Entry_and_opening_send_the_source_run_into_the_pack_id_and_warn_of_unknown_sources(string? source, string? packId, string context,
+    public void EntryAndOpeningSendTheSourceRunIntoThePackIdAndWarnOfUnknownSources(string? source, string? packId, string context,
         bool mismatch, bool empty)
     {
         var rig = new Rig();
@@ -91,7 +91,7 @@ public sealed class ShopTrackingManagerTests
     };
 
     [Theory, MemberData(nameof(Exits))]
-    public void The_exit_counts_whole_seconds_from_the_latest_opening(double[] openings, double exitAt, int duration, bool error)
+    public void TheExitCountsWholeSecondsFromTheLatestOpening(double[] openings, double exitAt, int duration, bool error)
     {
         var rig = new Rig();
         foreach (var at in openings)
@@ -117,7 +117,7 @@ public sealed class ShopTrackingManagerTests
     };
 
     [Theory, MemberData(nameof(PurchaseTypes))]
-    public void Unlocks_and_purchases_name_their_purchase_type(PurchaseType type, string unlockContext, string purchaseType)
+    public void UnlocksAndPurchasesNameTheirPurchaseType(PurchaseType type, string unlockContext, string purchaseType)
     {
         var rig = new Rig();
         rig.Manager.SendContentUnlockedEvent("p1", type);
@@ -129,7 +129,7 @@ public sealed class ShopTrackingManagerTests
     }
 
     [Fact]
-    public void Unlocks_name_the_child_packs_or_the_pack_itself_and_skip_packs_the_catalogue_lacks()
+    public void UnlocksNameTheChildPacksOrThePackItselfAndSkipPacksTheCatalogueLacks()
     {
         var bundle = ShopCatalogue.Pack("bundle", children: ["a", "b"]);
         var rig = new Rig([bundle, ShopCatalogue.Pack("single"), ShopCatalogue.Pack("bare", children: [])]);
@@ -147,7 +147,7 @@ public sealed class ShopTrackingManagerTests
     }
 
     [Fact]
-    public void A_store_click_sends_the_price_in_millionths_and_a_pack_missing_from_the_catalogue_still_goes_out_without_its_icon()
+    public void AStoreClickSendsThePriceInMillionthsAndAPackMissingFromTheCatalogueStillGoesOutWithoutItsIcon()
     {
         var rig = new Rig([ShopCatalogue.Pack("p1", type: "multipack")], seen: false);
         rig.Manager.SendStoreClickEvent("carousel", View("p1", price: 4.99m, currency: "EUR"), "featured", "");
@@ -163,7 +163,7 @@ public sealed class ShopTrackingManagerTests
     }
 
     [Fact]
-    public void A_purchase_sends_both_amounts_and_reports_to_attribution_only_when_the_store_lists_the_sku()
+    public void APurchaseSendsBothAmountsAndReportsToAttributionOnlyWhenTheStoreListsTheSku()
     {
         var pack = ShopCatalogue.Pack("p1");
         pack.Sku = "sku.p1";
@@ -190,11 +190,11 @@ public sealed class ShopTrackingManagerTests
     [InlineData(0.99, 990000L)]
     [InlineData(12.3456789, 12345678L)]
     [InlineData(-1.5, -1500000L)]
-    public void Prices_go_out_in_truncated_millionths(double price, long millionths) =>
+    public void PricesGoOutInTruncatedMillionths(double price, long millionths) =>
         Assert.Equal(millionths, TrackingHelper.ConvertPriceToAnalyticsFormat((decimal)price));
 
     [Fact]
-    public void A_price_beyond_64_bits_fails_and_sends_nothing()
+    public void APriceBeyond64BitsFailsAndSendsNothing()
     {
         Assert.Throws<OverflowException>(() => TrackingHelper.ConvertPriceToAnalyticsFormat(decimal.MaxValue / 10));
         var rig = new Rig();
@@ -203,7 +203,7 @@ public sealed class ShopTrackingManagerTests
     }
 
     [Fact]
-    public void The_pass_through_events_carry_the_shops_values_under_their_names()
+    public void ThePassThroughEventsCarryTheShopsValuesUnderTheirNames()
     {
         var rig = new Rig();
         var m = rig.Manager;
@@ -254,7 +254,7 @@ public sealed class ShopTrackingManagerTests
     }
 
     [Fact]
-    public void A_null_pack_close_action_or_tab_fails_before_anything_is_sent()
+    public void ANullPackCloseActionOrTabFailsBeforeAnythingIsSent()
     {
         var rig = new Rig();
         Assert.ThrowsAny<Exception>(() => rig.Manager.SendPostPurchasePopupOpenedEvent(null!));

@@ -9,7 +9,7 @@ namespace Game.Tests.Content.Shop.Tracking;
 public sealed class ShopTrackingWiringTests
 {
     [Fact]
-    public void The_contexts_manager_sends_to_the_registered_facade_and_measures_from_the_opening()
+    public void TheContextsManagerSendsToTheRegisteredFacadeAndMeasuresFromTheOpening()
     {
         using var run = new AppTestRun();
         var facade = new ShopTrackingManagerTests.Facade();
