@@ -17,4 +17,6 @@ public interface IShopContext
     IContentEventManager ContentEventManager { get; }
     IErrorReportingService? ErrorReportingService { get; }
     IWishListService WishListService { get; }
+    /// <summary>Where every screen of the shop sends its analytics events.</summary>
+    IShopTrackingManager ShopTrackingManager { get; }
 }

@@ -7,7 +7,7 @@ public sealed class ShopContext : IShopContext
     public ShopContext(IKimoAppContext appContext, IDeviceContext deviceContext, IProductProvider productProvider, IWebImageProvider webImageProvider,
         IRemoteConfigService? configurationProvider, ILocalizationService localizationService, IVersionService? versionService, ShopEvents events,
         IUnseenShopContentService unseenShopContentService, IContentEventManager contentEventManager, IErrorReportingService? errorReportingService,
-        IWishListService wishListService)
+        IWishListService wishListService, IShopTrackingManager? shopTrackingManager = null)
     {
         AppContext = appContext;
         DeviceContext = deviceContext;
@@ -21,6 +21,8 @@ public sealed class ShopContext : IShopContext
         ContentEventManager = contentEventManager;
         ErrorReportingService = errorReportingService;
         WishListService = wishListService;
+        ShopTrackingManager = shopTrackingManager ?? new ShopTrackingManager(DI.TryGet(out ITrackingService tracking) ? tracking : null, productProvider,
+            unseenShopContentService, new NoPurchaseService());
     }
 
     public IKimoAppContext AppContext { get; }
@@ -35,4 +37,5 @@ public sealed class ShopContext : IShopContext
     public IContentEventManager ContentEventManager { get; }
     public IErrorReportingService? ErrorReportingService { get; }
     public IWishListService WishListService { get; }
+    public IShopTrackingManager ShopTrackingManager { get; }
 }

@@ -5,6 +5,8 @@ public sealed class ShopButton : GlobeMapUIBaseButton
 
     protected override void Action()
     {
+        // The other ways in send their own entry event; this one has none but the shop's.
+        if (DI.TryGet(out IShopContext shop) && shop is not null) shop.ShopTrackingManager.SendShopEntryAttemptedEvent(Context, null);
         if (DI.TryGet(out IShopOpener opener) && opener is not null) opener.Open(new ShopLoadArguments { Context = Context });
     }
 }

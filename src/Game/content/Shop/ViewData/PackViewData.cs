@@ -26,6 +26,9 @@ public sealed class PackViewData
     public SortedDictionary<PackContentType, int> ContentAmounts { get; }
     public PackMediaViewData Media { get; }
     public string Type { get; }
+    /// <summary>The store's price for the analytics events; 0 while the store lists no product for the pack.</summary>
+    public decimal TrackingPrice { get; init; }
+    public string? CurrencyCode { get; init; }
 }
 
 public sealed class PackMediaViewData

@@ -94,8 +94,12 @@ public sealed class ShopCardsStage : Component, IUpdate
         float scale = tablet ? tabletScale : phoneScale;
         int columns = tablet ? tabletColumns : phoneColumns;
         var model = shop.ProductProvider.Model;
-        var squareIds = (model.Categories?.FirstOrDefault(c => c.Featured) ?? model.Categories?.FirstOrDefault())?.Items ?? new();
-        var roundIds = model.Tabs?.FirstOrDefault(t => t.Active && t.TabType == Network.Model.ShopTabItemModel.TabTypePacksList)?.PackIds ?? new();
+        var squareCategory = model.Categories?.FirstOrDefault(c => c.Featured) ?? model.Categories?.FirstOrDefault();
+        var squareIds = squareCategory?.Items ?? new();
+        var squareCategoryId = squareCategory?.CategoryName ?? "featured";
+        var roundTab = model.Tabs?.FirstOrDefault(t => t.Active && t.TabType == Network.Model.ShopTabItemModel.TabTypePacksList);
+        var roundIds = roundTab?.PackIds ?? new();
+        var roundTabId = roundTab?.TabStringId ?? "";
         shownPacks = packs;
         SetUpWishList(shop);
         var squarePicked = Pick(squareIds.Concat(shop.ProductProvider.Packs.Select(p => p.PackId ?? "")), packs, columns, new HashSet<string>());
@@ -106,7 +110,7 @@ public sealed class ShopCardsStage : Component, IUpdate
             var card = components.Create<PackVisuals>();
             if (card is null) return;
             Place(card.Entity, i, squarePicked.Count, squareRowY, scale);
-            card.Initialize(shop.WebImageProvider, components, "featured", data.Id, (_, id) => Log.Info("The shop's card " + id + " was pressed."), ToggleWish(shop));
+            card.Initialize(shop.WebImageProvider, components, squareCategoryId, data.Id, (category, id) => Chosen(shop, "carousel", data, category, id), ToggleWish(shop));
             card.SetTitle(data.Name);
             card.LoadThumbnail(data.Media.ThumbnailUri);
             card.SetContentItems(data.ContentAmounts);
@@ -123,7 +127,7 @@ public sealed class ShopCardsStage : Component, IUpdate
             var card = components.Create<RoundPackComponent, RoundPackComponent.Props>(new RoundPackComponent.Props
             {
                 Title = data.Name, RoundThumbnailUrl = data.Media.RoundThumbnailUri, SquareThumbnailUrl = data.Media.ThumbnailUri,
-                OnClick = () => Log.Info("The shop's round card " + id + " was pressed."),
+                OnClick = () => Chosen(shop, "tab", data, roundTabId, id),
                 OnWishListButtonPressed = () => ToggleWish(shop)(id, !shop.WishListService.WishListItems.Contains(id)),
                 WebImageProvider = shop.WebImageProvider, UIComponentProvider = components,
             });
@@ -134,6 +138,13 @@ public sealed class ShopCardsStage : Component, IUpdate
             card.SetWishListState(shop.WishListService.WishListItems.Contains(id));
             rounds.Add(card);
         }
+    }
+
+    // A tab page sends its tab id as the carousel; the tab field stays empty, as the shop's pages send it.
+    private static void Chosen(IShopContext shop, string location, PackViewData data, string carouselId, string id)
+    {
+        Log.Info("The shop's card " + id + " was pressed.");
+        shop.ShopTrackingManager.SendStoreClickEvent(location, data, carouselId, "");
     }
 
     private void ShowVideo(PackViewData data)

@@ -19,7 +19,13 @@ public sealed class ShopStandIn : Component
     /// <summary>Shows the stand-in whenever the desktop's shop opener is asked to open the shop.</summary>
     public static void Attach()
     {
-        if (DI.TryGet(out IShopOpener opener) && opener is ShopOpener desktop) desktop.Opened += _ => Show(SceneManager.ActiveScene, desktop.LastOutcome);
+        if (DI.TryGet(out IShopOpener opener) && opener is ShopOpener desktop) desktop.Opened += arguments =>
+        {
+            Show(SceneManager.ActiveScene, desktop.LastOutcome);
+            // The sheet stands for the shop's main screen: shown over a usable shop, the shop counts as open.
+            if (desktop.LastOutcome?.State == ShopOpenState.Ready && arguments is ShopLoadArguments shop && DI.TryGet(out IShopContext context) && context is not null)
+                context.ShopTrackingManager.SendShopSuccessfullyOpenedEvent(shop);
+        };
     }
 
     public static ShopStandIn? Show(Scene? scene, ShopOpenOutcome? outcome = null)
@@ -58,7 +64,10 @@ public sealed class ShopStandIn : Component
         sheet.Released += () =>
         {
             Entity.Destroy(sheet.Entity);
-            if (DI.TryGet(out IShopContext shop)) shop?.Events.NotifyShopClosed();
+            if (!DI.TryGet(out IShopContext shop) || shop is null) return;
+            // Only a sheet over a usable shop was the shop; the offline message closing is no visit.
+            if (outcome is { State: ShopOpenState.Ready }) shop.ShopTrackingManager.SendStoreExitEvent();
+            shop.Events.NotifyShopClosed();
         };
         return made;
     }

@@ -230,6 +230,8 @@ public class GlobeMapSceneTests
         game.Tap(GameRun.Screen(shop.Entity.GetComponent<KimoButton>()!));
         game.Run.Step(3);
         var standIn = Entity.FindFirst<ShopStandIn>()!;
+        var sent = ((TrackingService)DI.Get<ITrackingService>()).Recorded;
+        Assert.Contains(sent, e => e.Name == "yavo_world_store_entry" && (string?)e.Data!["context"] == ShopButton.Context);
         // Offline, the shop says it needs the internet; the rest of the game is as before.
         Assert.Contains("internet", standIn.Message);
         var music = standIn.Music!;
@@ -250,6 +252,8 @@ public class GlobeMapSceneTests
         game.Tap(GameRun.Screen(standIn.GetComponent<KimoButton>()!));
         game.Run.Step(2);
         Assert.Null(Entity.FindFirst<ShopStandIn>());
+        // The offline message was no visit: nothing was opened, so nothing closes.
+        Assert.DoesNotContain(sent, e => e.Name is "yavo_world_store_impression" or "yavo_world_store_close");
         Assert.Empty(game.Run.Messages(LogLevel.Error));
     }
 

@@ -1,0 +1,14 @@
+/// <summary>The store's products with their local prices, as far as the shop's tracking needs them.</summary>
+public interface IPurchaseService
+{
+    IReadOnlyList<PurchaseProduct> Products { get; }
+}
+
+/// <summary>One product of the platform store.</summary>
+public sealed record PurchaseProduct(string? Sku, decimal Price, string? CurrencyCode);
+
+/// <summary>The desktop's store: this game sells nothing, so it lists no products.</summary>
+public sealed class NoPurchaseService : IPurchaseService
+{
+    public IReadOnlyList<PurchaseProduct> Products { get; } = Array.Empty<PurchaseProduct>();
+}
