@@ -8,12 +8,7 @@ namespace Game.Tests.Analytics.Events;
 
 public class WipeEventTests
 {
-    private static string Body(ITrackedEvent e)
-    {
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer)) e.WriteEvent(writer);
-        return Encoding.UTF8.GetString(buffer.ToArray());
-    }
+    private static string Body(ITrackedEvent e) => Game.Tests.Analytics.Events.EventBody.Of(e);
 
     public static TheoryData<ITrackedEvent, string, bool, string> Events => new()
     {

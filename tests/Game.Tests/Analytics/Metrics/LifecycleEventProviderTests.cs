@@ -21,12 +21,7 @@ public class LifecycleEventProviderTests
         public bool IsGooglePlayPC => false;
     }
 
-    private static string Body(ITrackedEvent e)
-    {
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer)) e.WriteEvent(writer);
-        return Encoding.UTF8.GetString(buffer.ToArray());
-    }
+    private static string Body(ITrackedEvent e) => Game.Tests.Analytics.Events.EventBody.Of(e);
 
     [Theory]
     [InlineData(true, "de-AT", 1)]

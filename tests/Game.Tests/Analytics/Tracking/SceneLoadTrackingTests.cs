@@ -14,12 +14,7 @@ public class SceneLoadTrackingTests
     private static readonly Dictionary<string, string> Districts = new() { ["Playroom"] = "Home", ["Cafe"] = "Downtown" };
     private static readonly HashSet<string> Locations = ["Playroom", "Cafe", "Attic"];
 
-    private static string Body(ITrackedEvent e)
-    {
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer)) e.WriteEvent(writer);
-        return Encoding.UTF8.GetString(buffer.ToArray());
-    }
+    private static string Body(ITrackedEvent e) => Game.Tests.Analytics.Events.EventBody.Of(e);
 
     private static string Data(Dictionary<string, object?>? data) =>
         string.Join(", ", data!.Select(p => p.Key + "=" + Convert.ToString(p.Value, System.Globalization.CultureInfo.InvariantCulture)));
