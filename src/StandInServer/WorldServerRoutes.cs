@@ -4,8 +4,8 @@ using Microsoft.AspNetCore.Http;
 namespace StandInServer;
 
 /// <summary>
-/// The world server's paths, shaped like its models: the gifts (GiftRoutes), one pack
-/// entitlement, and the migration done (201) unless a test (or "POST /world/script/migration?status=N&delayMs=M") scripts 200 or 500.
+/// The world server's paths, shaped like its models: the gifts (GiftRoutes), one gift
+/// entitlement (a candy box given before: the client reads only gift entitlements, and one of another type fails the whole load), and the migration done (201) unless a test (or "POST /world/script/migration?status=N&delayMs=M") scripts 200 or 500.
 /// </summary>
 static class WorldServerRoutes
 {
@@ -18,7 +18,7 @@ static class WorldServerRoutes
         GiftRoutes.Map(app);
         app.MapGet("/entitlements/api/v1/entitlements", () => Results.Json(new
         {
-            entitlements = new[] { new { type = "Pack", id = EntitlementId, date = "2026-12-24T18:00:00Z", gameElementIds = new[] { ContentId } } },
+            entitlements = new[] { new { type = "Gift", id = EntitlementId, date = "2026-12-24T18:00:00Z", gameElementIds = new[] { ContentId } } },
         }));
         app.MapPost("/migrations/api/migration", (string? profileId, string? accountId) =>
             string.IsNullOrEmpty(profileId) || string.IsNullOrEmpty(accountId) ? Results.BadRequest() : Results.StatusCode(201));

@@ -108,7 +108,10 @@ internal static class ComponentTour
         foreach (var name in new[] { QAToolTouchInputParser.WindowName, "LogConsole", "StatisticsLine", "LogViewer", "RemoteConfigInspector" }) qa.Transform.Find(name)!.Entity.SetActive(true);
         game.Run.Step(FramesPerScene);
         var menu = qa.GetComponent<QAMenu>()!;
-        foreach (var button in new[] { "Toggle scene label", "Exception in a component's update" }) menu.Commands.Single(c => c.Name == button).Invoke();
+        foreach (var button in new[] { "Toggle scene label", "Exception in a component's update", "Open test inventory" }) menu.Commands.Single(c => c.Name == button).Invoke();
+        game.Run.Step(FramesPerScene);
+        // Offline nothing is owned: the test inventory shows an entry once the player owns something.
+        Entity.FindFirst<Game.Gameplay.Inventory.InventoryView>()!.ShowInventory([new Platform.GameElements.CatalogItem { GameElementId = Guid.Parse("919e7ed7-d7a8-4b23-938f-43cf3cc8684d") }]);
         game.Run.Step(FramesPerScene);
         Gather(found, seen);
         // The character creator's palette makes its feature and colour buttons as the child opens each kind of category.

@@ -142,7 +142,8 @@ public static partial class ServiceInstaller
         new("content", "IGiftPackProvider", c =>
         {
             var gifts = GiftModuleInstaller.Install(c.HttpServiceProvider, DI.Get<QueryClient>(), c.Storage);
-            EntitlementModuleInstaller.Install(c.HttpServiceProvider, [gifts.GiftEntitlementSource], DI.Get<QueryClient>());
+            var legacy = new LegacyGiftEntitlementSource(DI.Get<Platform.GameElements.IGameElementMappingProvider>(), c.GiftService, c.GiftSerialization, c.GiftLibrary);
+            EntitlementModuleInstaller.Install(c.HttpServiceProvider, [gifts.GiftEntitlementSource, legacy], DI.Get<QueryClient>());
             var spawned = new Platform.Gifts.GiftsPersistenceManager(c.Storage, gifts.GiftPackProvider);
             spawned.Initialize();
             DI.Register<Platform.Gifts.IGiftsPersistenceManager>(spawned);

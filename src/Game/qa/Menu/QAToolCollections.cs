@@ -8,5 +8,6 @@ public static class QAToolCollections
         typeof(ApplicationQATools),
         typeof(SaveStateSnapshotQaTools),
         typeof(SceneVerificationQATools),
+        typeof(GiftsV2QATools),
     ];
 }

@@ -53,7 +53,7 @@ public class ApiFactoryTests
             case "ticket": Assert.StartsWith("stand-in-ticket", (await gifts.GiftsControllerV2GenerateTicketAsync(new GenerateTicketRequest([Gift]), "p1"))!.Ticket); break;
             case "entitlements":
                 var entitlement = Assert.Single((await (await factory.GetEntitlementsApi()).EntitlementsControllerGetAllEntitlementsAsync("p1"))!.Entitlements);
-                Assert.Equal(EntitlementDTO.TypeEnum.Pack, entitlement.Type);
+                Assert.Equal(EntitlementDTO.TypeEnum.Gift, entitlement.Type);
                 break;
             case "migration": Assert.Equal(201, (await (await factory.GetMigrationsApi()).MigrationsControllerMigrateEntitlementsWithHttpInfoAsync("p1", "a1")).StatusCode); break;
         }

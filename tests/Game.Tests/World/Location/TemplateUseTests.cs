@@ -88,6 +88,8 @@ public class TemplateUseTests
         foreach (var path in new[] { "templates/items/gifts/Present", "templates/items/gifts/PaperScrap" }) Use(Templates.Load(path));
         // A QA run makes its QA tool, whose window makes a row per command.
         foreach (var path in new[] { QaTool.TemplatePath, IMGUIFactory.ButtonTemplate, IMGUIFactory.LabelTemplate, IMGUIFactory.BoxTemplate, BetaWatermark.TemplatePath }) Use(Templates.Load(path));
+        // The QA menu's gift tools open the test inventory, which makes a slot per owned thing.
+        foreach (var path in new[] { GiftsV2QATools.TestInventoryTemplate, Game.Gameplay.Inventory.InventoryView.DefaultSlotTemplate }) Use(Templates.Load(path));
         // The grow tool draws its tiles, its pages, its swipe gate and the gate's gesture recogniser from templates.
         foreach (var path in new[] { Kimo.GrowTool.GrowToolTiles.Template, Kimo.GrowTool.GrowToolWebPage.Template, Kimo.GrowTool.ParentalLock.Template, Kimo.GrowTool.FingerGestures.Template })
             Use(Templates.Load(path));
