@@ -50,6 +50,9 @@ public partial class SerializableInternalCC
         container.LoadedThis = ComponentContainer.LoadType.LOADING;
         container.MySaveState ??= new SaveState();
         serializableSaveState.CopyInto(container.MySaveState);
+        // A thing with a record is saved: a copy made again from its template starts marked unsaved, and would keep
+        // every later change of the child's (a move) out of the save.
+        container.MySaveState.ignoreSerialize = false;
         var state = WorldLoadState.Instance;
         if (state.ShouldFillComponentContainersInPlay && serializableSaveState.IDComponent is { } id) state.AddToComponentContainersInPlay(id, container);
     }
