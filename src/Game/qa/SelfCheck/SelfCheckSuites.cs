@@ -13,6 +13,8 @@ public static class SelfCheckSuites
         new EnterAllScenesTest(world),
         new CharacterLightweightTests(),
         new HDItemSerializationTests(),
+        new GameElementsParserTests(),
+        new ShopFeaturedCarouselTests(),
     ];
 
     /// <summary>Starts the run the program asked for, once the game is past its intro and no load is under way.</summary>

@@ -77,7 +77,7 @@ public sealed class TestInventoryUi : Component
     public async Task Rerender()
     {
         if (presenter is null) return;
-        try { await CatalogPopulator.PopulateAsync(DI.Get<Platform.Entitlements.IEntitlementsProvider>(), InventoryInstaller.Catalog()); }
+        try { await CatalogPopulator.PopulateAsync(DI.Get<global::Platform.Entitlements.IEntitlementsProvider>(), InventoryInstaller.Catalog()); }
         catch (Exception e) { KimoLog.Warning("The inventory keeps what it showed: " + e.Message); }
         if (Entity.Alive()) presenter.Show();
     }
