@@ -34,8 +34,22 @@ public sealed class PostOfficeGiftCounter : TapButton, IPostOfficeGiftsView
             return;
         }
         presentation = new PostOfficeGiftsPresentation(this, gifts, elements, new ItemWrapper());
-        presentation.OnGiftPlaced += (gift, _) => { if (DI.TryGet(out IGiftsPersistenceManager spawned) && spawned is not null) spawned.SaveGiftSpawned(gift.Id); };
+        presentation.OnGiftPlaced += (gift, placed) =>
+        {
+            if (DI.TryGet(out IGiftsPersistenceManager spawned) && spawned is not null) spawned.SaveGiftSpawned(gift.Id);
+            TrackRedemption(placed.Name);
+        };
         presentation.Initialize();
+    }
+
+    public const string GiftRedemptionEvent = "[Yavo World] Gift Redemption";
+
+    // Each claimed gift, by the name of the thing that came out of the post office.
+    private static void TrackRedemption(string giftName)
+    {
+        if (DI.TryGet(out ITrackingService tracking) && tracking is not null)
+            tracking.TrackEvent(new GameAnalyticsPlatform.Events.Generated.YavoWorldGiftRedemption(giftName), GiftRedemptionEvent, isLegacy: true,
+                new Dictionary<string, object?> { ["Gift Name"] = giftName });
     }
 
     protected override void OnDestroy()

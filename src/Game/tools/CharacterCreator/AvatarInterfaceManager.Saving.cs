@@ -21,6 +21,7 @@ public sealed partial class AvatarInterfaceManager : IKimoButtonListener
         front.ResetInstantiatedIDs();
         AvatarSerializationManager.GetSharedInstance().SaveAvatarData(front.Copy(), resetInstantiatedAvatar: true);
         HasMadeChangesToCharacters = true;
+        CreatorToolsEventTracker.Instance?.TrackSaveCharacterEvent(front);
     }
 
     /// <summary>Stores a pending change and writes the avatar file; the world's own scenes are written by their writer on the same leaving.</summary>
@@ -43,6 +44,7 @@ public sealed partial class AvatarInterfaceManager : IKimoButtonListener
         if (!avatars.HasSaveDataForCharacter(characterID)) return;
         avatars.ClearAvatarData(characterID);
         HasMadeChangesToCharacters = true;
+        CreatorToolsEventTracker.Instance?.TrackDeleteCharacterEvent(characterID);
     }
 
     public void ButtonTapped(KimoButton button) => ButtonTapped();

@@ -1,0 +1,55 @@
+using GameAnalyticsPlatform.Events.Generated;
+using Kimo.GameAnalyticsPlatform.Core;
+using Xunit;
+
+namespace Game.Tests.Analytics.Events;
+
+/// <summary>The events of the creator, the post office, popups and notifications: keys in order, absent ones left out, each found by its wire name.</summary>
+[Collection(SerialCollection.Name)]
+public class FeatureEventTests
+{
+    public static TheoryData<ITrackedEvent, string, string> Events => new()
+    {
+        { new YavoWorldToolEntry("Character Creator Tool", "GlobeMap (post-banner)", "GlobeMap"), "yavo_world_tool_entry",
+            "{\"tool_name\":\"Character Creator Tool\",\"entry_point\":\"GlobeMap (post-banner)\",\"button\":\"GlobeMap\"}" },
+        { new YavoWorldToolEntry("Character Creator Tool", "Park (during-banner)", null), "yavo_world_tool_entry", "{\"tool_name\":\"Character Creator Tool\",\"entry_point\":\"Park (during-banner)\"}" },
+        // A duration of 0 is written; none is left out.
+        { new YavoWorldToolExit("Character Creator Tool", 0), "yavo_world_tool_exit", "{\"tool_name\":\"Character Creator Tool\",\"duration\":0}" },
+        { new YavoWorldToolExit("Character Creator Tool", null), "yavo_world_tool_exit", "{\"tool_name\":\"Character Creator Tool\"}" },
+        { new YavoWorldToolToShopClick("Character Creator Tool"), "yavo_world_tool_to_shop_click", "{\"tool_name\":\"Character Creator Tool\"}" },
+        { new YavoWorldToolDescriptionClick("Character Creator Tool", "Category List"), "yavo_world_tool_description_click",
+            "{\"tool_name\":\"Character Creator Tool\",\"button_location\":\"Category List\"}" },
+        { new YavoWorldCharacterCustomization(), "yavo_world_character_customization", "{}" },
+        { new YavoWorldCharacterCustomization { Action = "Delete", CharacterSlot = "Slot 2" }, "yavo_world_character_customization", "{\"action\":\"Delete\",\"character_slot\":\"Slot 2\"}" },
+        { new YavoWorldCharacterCustomization { SkinColor = 4, Action = "Save", Hair = "HairBun", HairColor = 0, BodyType = "Kid", CharacterSlot = "Slot 1" }, "yavo_world_character_customization",
+            "{\"action\":\"Save\",\"character_slot\":\"Slot 1\",\"body_type\":\"Kid\",\"hair\":\"HairBun\",\"hair_color\":0,\"skin_color\":4}" },
+        { new YavoWorldGiftRedemption("Present"), "yavo_world_gift_redemption", "{\"gift_name\":\"Present\"}" },
+        { new PxnPopupOpen("pc", null, "start"), "pxn_popup_open", "{\"id\":\"pc\",\"context\":\"start\"}" },
+        { new PxnPopupClose(null, null, null), "pxn_popup_close", "{}" },
+        { new PxnGooglePcPopupShow(), "pxn_google_pc_popup_show", "{}" },
+        { new PxnGooglePcPopupClose(), "pxn_google_pc_popup_close", "{}" },
+        { new PxnGooglePcPopupCta(), "pxn_google_pc_popup_cta", "{}" },
+        { new PxnReviewPopupShown(false), "pxn_review_popup_shown", "{\"is_blocked\":false}" },
+        { new PxnReviewPopupShown(null), "pxn_review_popup_shown", "{}" },
+        { new PxnNotificationsEnabled("default", 1, "system_settings"), "pxn_notifications_enabled", "{\"notification_type\":\"default\",\"version\":1,\"trigger_source\":\"system_settings\"}" },
+        { new PxnNotificationsDisabled(null, null, null), "pxn_notifications_disabled", "{}" },
+        // The message sits between the two required keys, whatever order the constructor takes them in.
+        { new VuriziduTestEvent("start", "smoke", "hello"), "vurizidu_test_event", "{\"stage\":\"start\",\"message\":\"hello\",\"kind\":\"smoke\"}" },
+    };
+
+    [Theory, MemberData(nameof(Events))]
+    public void EachEventWritesItsFieldsInOrderAndIsRegisteredUnderItsWireName(ITrackedEvent e, string wireName, string body)
+    {
+        Assert.Equal((wireName, false, body), (e.GetEventName(), e.IsFlushEvent(), EventBody.Of(e)));
+        Assert.Same(e.GetType(), EventDefinitionInfo.DeserializationTypes[wireName]);
+    }
+
+    [Theory]
+    [InlineData(null, null, "stage is not nullable")]
+    [InlineData("start", null, "kind is not nullable")]
+    public void TheTestEventRefusesAMissingStageFirstThenAMissingKind(string? stage, string? kind, string message)
+    {
+        var refused = Assert.Throws<ArgumentNullException>(() => new VuriziduTestEvent(stage, kind, null));
+        Assert.StartsWith(message, refused.Message);
+    }
+}
