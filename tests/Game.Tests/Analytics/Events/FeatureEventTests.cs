@@ -33,6 +33,15 @@ public class FeatureEventTests
         { new PxnReviewPopupShown(null), "pxn_review_popup_shown", "{}" },
         { new PxnNotificationsEnabled("default", 1, "system_settings"), "pxn_notifications_enabled", "{\"notification_type\":\"default\",\"version\":1,\"trigger_source\":\"system_settings\"}" },
         { new PxnNotificationsDisabled(null, null, null), "pxn_notifications_disabled", "{}" },
+        { new PxnHdInteriorBannerClicks("HD catalog view", "BannerBeds", "Interior", "DesignHouse"), "pxn_hd_interior_banner_clicks",
+            "{\"context\":\"HD catalog view\",\"banner_name\":\"BannerBeds\",\"banner_type\":\"Interior\",\"location\":\"DesignHouse\"}" },
+        { new PxnHdExteriorBannerClicks("HD catalog view", null, "Exterior", null), "pxn_hd_exterior_banner_clicks", "{\"context\":\"HD catalog view\",\"banner_type\":\"Exterior\"}" },
+        { new YavoWorldHouseBuilt2("lot-1", "tpl-2"), "yavo_world_house_built2", "{\"lot_guid\":\"lot-1\",\"template_id\":\"tpl-2\"}" },
+        { new PxnTutorialsStartedInvalidConfig(), "pxn_tutorials_started_invalid_config", "{}" },
+        // A step of 0 ms is written; without a session count the second form writes what the first does.
+        { new PxnOnboardingStepCompleted2("Play", 0, 1500, "A", null), "pxn_onboarding_step_completed2", "{\"step_name\":\"Play\",\"step_duration_ms\":0,\"total_duration_ms\":1500,\"funnel_version\":\"A\"}" },
+        { new PxnOnboardingStepCompleted2("Play", 10, 1500, "A", 3), "pxn_onboarding_step_completed2", "{\"step_name\":\"Play\",\"step_duration_ms\":10,\"total_duration_ms\":1500,\"funnel_version\":\"A\",\"session_count\":3}" },
+        { new PxnOnboardingStepCompleted("Play", 0, 1500, "A"), "pxn_onboarding_step_completed", "{\"step_name\":\"Play\",\"step_duration_ms\":0,\"total_duration_ms\":1500,\"funnel_version\":\"A\"}" },
         // The message sits between the two required keys, whatever order the constructor takes them in.
         { new VuriziduTestEvent("start", "smoke", "hello"), "vurizidu_test_event", "{\"stage\":\"start\",\"message\":\"hello\",\"kind\":\"smoke\"}" },
     };
@@ -40,7 +49,7 @@ public class FeatureEventTests
     [Theory, MemberData(nameof(Events))]
     public void EachEventWritesItsFieldsInOrderAndIsRegisteredUnderItsWireName(ITrackedEvent e, string wireName, string body)
     {
-        Assert.Equal((wireName, false, body), (e.GetEventName(), e.IsFlushEvent(), EventBody.Of(e)));
+        Assert.Equal((wireName, wireName.StartsWith("pxn_onboarding_step_completed", StringComparison.Ordinal), body), (e.GetEventName(), e.IsFlushEvent(), EventBody.Of(e)));
         Assert.Same(e.GetType(), EventDefinitionInfo.DeserializationTypes[wireName]);
     }
 
