@@ -42,6 +42,31 @@ public class FeatureEventTests
         { new PxnOnboardingStepCompleted2("Play", 0, 1500, "A", null), "pxn_onboarding_step_completed2", "{\"step_name\":\"Play\",\"step_duration_ms\":0,\"total_duration_ms\":1500,\"funnel_version\":\"A\"}" },
         { new PxnOnboardingStepCompleted2("Play", 10, 1500, "A", 3), "pxn_onboarding_step_completed2", "{\"step_name\":\"Play\",\"step_duration_ms\":10,\"total_duration_ms\":1500,\"funnel_version\":\"A\",\"session_count\":3}" },
         { new PxnOnboardingStepCompleted("Play", 0, 1500, "A"), "pxn_onboarding_step_completed", "{\"step_name\":\"Play\",\"step_duration_ms\":0,\"total_duration_ms\":1500,\"funnel_version\":\"A\"}" },
+        { new PxnPackDrawerOpen("pack.seaside"), "pxn_pack_drawer_open", "{\"district\":\"pack.seaside\"}" },
+        // Made empty, the required district is still written.
+        { new PxnPackDrawerClose(), "pxn_pack_drawer_close", "{\"district\":null}" },
+        { new PxnPackDrawerShowPdp("pack.b"), "pxn_pack_drawer_show_pdp", "{\"pack_id\":\"pack.b\"}" },
+        { new PxnContentTeaserGen3("winter", "pack.b"), "pxn_content_teaser_gen3", "{\"campaign_id\":\"winter\",\"pack_id\":\"pack.b\"}" },
+        { new PxnContentTeaserClose3(null, null, 0, null), "pxn_content_teaser_close3", "{\"num_images_loaded\":0}" },
+        { new PxnBundlePdpChildIconClicked(), "pxn_bundle_pdp_child_icon_clicked", "{}" },
+        { new PxnBundlePdpChildLearnMoreClicked(), "pxn_bundle_pdp_child_learn_more_clicked", "{}" },
+        { new PxnClickedBanner(null), "pxn_clicked_banner", "{}" },
+        { new PxnVotingShow(), "pxn_voting_show", "{}" },
+        { new PxnVotingVote(0), "pxn_voting_vote", "{\"vote_option\":0}" },
+        { new PxnVotingGoToOd(), "pxn_voting_go_to_od", "{}" },
+        { new PxnVotingClose(false), "pxn_voting_close", "{\"overlay_exit\":false}" },
+        { new OpenRuvoNews("3", "12:00"), "open_ruvo_news", "{\"ruvonewsversion\":\"3\",\"time\":\"12:00\"}" },
+        { new PxnPortalEntry("StartScreen"), "pxn_portal_entry", "{\"context\":\"StartScreen\"}" },
+        { new PxnPortalPopupShown("A", "p1", 1), "pxn_portal_popup_shown", "{\"variant\":\"A\",\"popup_id\":\"p1\",\"popup_page\":1}" },
+        { new PxnPortalPopupClosed("A", "p1", 2), "pxn_portal_popup_closed", "{\"variant\":\"A\",\"popup_id\":\"p1\",\"popup_page\":2}" },
+        { new PxnPortalPopupCtaClicked("p1"), "pxn_portal_popup_cta_clicked", "{\"popup_id\":\"p1\"}" },
+        { new PxnPortalPopupNetworkError(), "pxn_portal_popup_network_error", "{}" },
+        // A date past 32 bits is written whole; an empty destination is a value, unlike an absent end date.
+        { new PxnPortalPostEngagement2("post", "video", "", 0, 5_000_000_000, null, "news"), "pxn_portal_post_engagement2",
+            "{\"post_id\":\"post\",\"post_type\":\"video\",\"post_link_destination\":\"\",\"post_position\":0,\"start_date\":5000000000,\"post_category\":\"news\"}" },
+        { new PxnPortalPuzzleStarted("post", "Slide"), "pxn_portal_puzzle_started", "{\"post_id\":\"post\",\"puzzle_type\":\"Slide\"}" },
+        { new PxnPortalPuzzleCompleted("post", "Spin", 42), "pxn_portal_puzzle_completed", "{\"post_id\":\"post\",\"puzzle_type\":\"Spin\",\"time_to_complete\":42}" },
+        { new PxnPortalVideoPlayed("post", false), "pxn_portal_video_played", "{\"post_id\":\"post\",\"is_pre_cached\":false}" },
         // The message sits between the two required keys, whatever order the constructor takes them in.
         { new VuriziduTestEvent("start", "smoke", "hello"), "vurizidu_test_event", "{\"stage\":\"start\",\"message\":\"hello\",\"kind\":\"smoke\"}" },
     };
@@ -51,6 +76,14 @@ public class FeatureEventTests
     {
         Assert.Equal((wireName, wireName.StartsWith("pxn_onboarding_step_completed", StringComparison.Ordinal), body), (e.GetEventName(), e.IsFlushEvent(), EventBody.Of(e)));
         Assert.Same(e.GetType(), EventDefinitionInfo.DeserializationTypes[wireName]);
+    }
+
+    [Fact]
+    public void ThePackDrawerRefusesAMissingDistrictOrPack()
+    {
+        Assert.StartsWith("district is not nullable", Assert.Throws<ArgumentNullException>(() => new PxnPackDrawerOpen(null)).Message);
+        Assert.StartsWith("district is not nullable", Assert.Throws<ArgumentNullException>(() => new PxnPackDrawerClose(null)).Message);
+        Assert.StartsWith("packId is not nullable", Assert.Throws<ArgumentNullException>(() => new PxnPackDrawerShowPdp(null)).Message);
     }
 
     [Theory]
