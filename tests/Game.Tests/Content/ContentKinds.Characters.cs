@@ -43,6 +43,11 @@ public static partial class ContentKinds
             else file.Require(drawsNothing || feature.FrontAnimation.Count > 0, at + ": draws nothing");
             if (feature is CharacterFeatureHairAsset) file.Require(feature.Category is CharacterFeatureCategoryEnum.Hair or CharacterFeatureCategoryEnum.Beard, at + ": a hair feature's category is Hair or Beard");
         }
+        // The creator's dice draws each body one of these, and matching hair colours: none of it may be missing.
+        var random = new AvatarRandomization();
+        random.Init(new CharacterFeatureEligibilityChecker(), CharacterFeatureHub.From(hub), AvatarColorSwatchHubFile.Load().Items);
+        foreach (var body in new[] { Character.AgeSetting.Baby, Character.AgeSetting.Adult })
+            foreach (var missing in random.Missing(body)) file.Problem($"the creator's random {body.ToString().ToLowerInvariant()} has no {missing} to draw from");
     }
 
     // Every node names a category of the menu, every category's names are values of their enumerations and its icon is

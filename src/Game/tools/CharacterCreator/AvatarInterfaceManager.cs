@@ -72,7 +72,11 @@ public sealed partial class AvatarInterfaceManager : Component, IUpdate
     {
         frontFeatureSet = adultFeatureSet;
         backFeatureSet = babyFeatureSet;
+        Randomizer = new AvatarRandomization(this);
     }
+
+    /// <summary>Makes random characters, and the colours of a new one.</summary>
+    public AvatarRandomization Randomizer { get; }
 
     protected override void Awake()
     {
@@ -95,6 +99,7 @@ public sealed partial class AvatarInterfaceManager : Component, IUpdate
     protected override void Start()
     {
         HasMadeChangesToCharacters = false;
+        Randomizer.Init(eligibilityChecker);
         CharacterCreatorUnseen.Service?.CheckForNewUnseenContent();
         if (PaletteController is not null)
         {
@@ -228,6 +233,14 @@ public sealed partial class AvatarInterfaceManager : Component, IUpdate
         CharacterCustomizationChangeMade();
     }
 
+    /// <summary>A random character from the dice: the other body is made random too, so switching body after it stays random.</summary>
+    public void ApplyRandomizedFeatureSet(AvatarFeatureSet featureSet)
+    {
+        if (featureSet.Age == Character.AgeSetting.Baby) Randomizer.RandomizeFeatureSet(adultFeatureSet.Value, (Character.AgeSetting)GameRandom.Range(2, 4));
+        else Randomizer.RandomizeFeatureSet(babyFeatureSet.Value, Character.AgeSetting.Baby);
+        ApplyFeatureSet(featureSet);
+    }
+
     public void SelectColor(AvatarColorSwatch swatch, float lerpAmount)
     {
         var copy = frontFeatureSet.Value.Copy();
@@ -328,6 +341,7 @@ public sealed partial class AvatarInterfaceManager : Component, IUpdate
             var age = NewCharacterStartAge != Character.AgeSetting.None ? NewCharacterStartAge : (Character.AgeSetting)GameRandom.Range(1, 4);
             var made = new AvatarFeatureSet { CharacterFeatureSet = UserCreatedCharacterReferences.GetSharedInstance().DefaultLookOf(age) ?? new CharacterFeatureSet() };
             made.Age = age;
+            Randomizer.RandomizeColors(made);
             AddDefaultFeatures(made);
             ApplyFeatureSet(made);
         }

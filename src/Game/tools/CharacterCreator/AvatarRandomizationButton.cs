@@ -1,0 +1,71 @@
+using Engine.Core;
+
+/// <summary>
+/// The dice: it always shows the next random character as a small figure, and a tap makes the edited character
+/// exactly that one, then rolls the next. It shows only on the pages that offer it (the body page), not in a colour
+/// picker.
+/// </summary>
+public sealed class AvatarRandomizationButton : TapButton, IAvatarFeatureCategoryListener
+{
+    /// <summary>The small figure of the next random character.</summary>
+    public AvatarMannequin? previewMannequin;
+    /// <summary>What shows and takes taps while the dice is offered (the card, the dice and the figure).</summary>
+    public Entity? visuals;
+
+    private AvatarFeatureSet featureSet = new();
+    private AvatarInterfaceManager? manager;
+    private bool offered;
+
+    /// <summary>The next random character, as a change set (what it lacks is cleared when it is applied).</summary>
+    public AvatarFeatureSet FeatureSet => featureSet;
+
+    protected override void Start()
+    {
+        manager = AvatarInterfaceManager.Instance;
+        manager?.AddFeatureCategoryListener(this);
+        Roll();
+        Offer(manager?.GetCurrentCategory() is { ShouldShowRandomizationButton: true } && manager?.IsCurrentlyInColorPicker() == false);
+    }
+
+    public void OnFeatureCategorySelected(AvatarFeatureCategory selectedCategory, bool isColorPicker) =>
+        Offer(selectedCategory.ShouldShowRandomizationButton && !isColorPicker);
+
+    private void Offer(bool shown)
+    {
+        offered = shown;
+        visuals?.SetActive(shown);
+    }
+
+    /// <summary>Whether a tap would be taken: only while the page offers the dice.</summary>
+    public bool WantsTouch() => offered && manager is not null;
+
+    protected override void OnTapped()
+    {
+        if (!WantsTouch()) return;
+        manager!.ApplyRandomizedFeatureSet(featureSet.Copy());
+        Roll();
+        CharacterCreatorSounds.Play(p => p.SFX_ButtonRandom);
+    }
+
+    /// <summary>Draws the next character and shows it on the dice.</summary>
+    public void Roll()
+    {
+        if (manager is null) return;
+        previewMannequin?.Clear();
+        var next = new AvatarFeatureSet { CharacterFeatureSet = new CharacterFeatureSet() };
+        manager.Randomizer.RandomizeFeatureSet(next, Character.AgeSetting.None);
+        previewMannequin?.ApplyFeatureSet(next.CharacterFeatureSet);
+        // As a change set, "none" must clear what the edited character wears: -1 takes it off.
+        var change = next.CharacterFeatureSet;
+        if (change.BlushID == 0) change.BlushID = -1;
+        if (change.FrecklesID == 0) change.FrecklesID = -1;
+        if (change.WrinklesID == 0) change.WrinklesID = -1;
+        if (change.FacialHairID == 0) change.FacialHairID = -1;
+        if (change.HatID == 0) change.HatID = -1;
+        if (change.MaskID == 0) change.MaskID = -1;
+        next.CharacterFeatureSet = change;
+        featureSet = next;
+    }
+
+    protected override void OnDestroy() => previewMannequin?.Clear();
+}
