@@ -24,6 +24,8 @@ public sealed class AvatarSlotsView : Component, IUpdate
 
     private AvatarSlotView[] _slotViews = [];
     private AvatarSlotsController? slotsController;
+    /// <summary>The panel under the row with the focused slot's clear button.</summary>
+    public AvatarSlotsButtonsView? _buttonsView;
     private AvatarInterfaceManager? manager;
     private int _focusedSlotIndex;
     private bool _isVisible = true;
@@ -64,6 +66,7 @@ public sealed class AvatarSlotsView : Component, IUpdate
         foreach (var view in _slotViews) view.Begin();
         PlaceRow(instantly: true);
         UpdatePlusSignPlacement();
+        _buttonsView?.Initialize(slotsController, owner);
     }
 
     protected override void OnDestroy()

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Timing;
+using Engine.Tweens;
+
+/// <summary>
+/// The hold-to-clear button of the focused character slot: held for a second while two half covers sweep a full
+/// circle, it clears the slot; let go sooner, the covers run back and nothing is cleared.
+/// </summary>
+public sealed class AvatarClearCharacterSlotButton : Component, IUpdate
+{
+    public const float TIME_TO_HOLD = 1f;
+
+    public delegate void ClearTriggeredHandler();
+
+    public Transform? RightCover, LeftCover;
+    /// <summary>Shown while the button cannot be used.</summary>
+    public Entity? unInteractableObject;
+    public Transform? buttonFace;
+    /// <summary>The icon; another drawing can be given (<see cref="SetButtonMesh"/>).</summary>
+    public Entity? iconMeshComponent;
+
+    public event ClearTriggeredHandler? OnClearTriggered;
+
+    private Quaternion rightBaseRotation = Quaternion.Identity, leftBaseRotation = Quaternion.Identity;
+    private bool isBeingHeld, wasTriggered;
+    private float activationFactor;
+    private Tween? resetTweener, scaleTweener;
+    private TouchInputParser? parser;
+
+    public bool IsBeingHeld => isBeingHeld;
+
+    protected override void Awake()
+    {
+        if (RightCover is not null) rightBaseRotation = RightCover.LocalRotation;
+        if (LeftCover is not null) leftBaseRotation = LeftCover.LocalRotation;
+        parser = GetComponent<TouchInputParser>();
+    }
+
+    protected override void OnEnable()
+    {
+        if (parser is not null)
+        {
+            parser.OnPick += TouchBegan;
+            parser.OnRelease += TouchEnded;
+            parser.OnForceRelease += TouchEnded;
+        }
+        Reset(skipAnimation: true);
+    }
+
+    protected override void OnDisable()
+    {
+        if (parser is null) return;
+        parser.OnPick -= TouchBegan;
+        parser.OnRelease -= TouchEnded;
+        parser.OnForceRelease -= TouchEnded;
+    }
+
+    /// <summary>Wants a touch only while not held and not just cleared.</summary>
+    public bool WantsTouch() => !isBeingHeld && !wasTriggered;
+
+    private void TouchBegan(TouchParserManager.VTouch touch, bool insideTouchArea)
+    {
+        if (wasTriggered || isBeingHeld) return;
+        isBeingHeld = true;
+        resetTweener?.Kill();
+        scaleTweener?.Kill();
+        scaleTweener = Transform.TweenScale(new Vector3(1.2f, 1.2f, 1f), 0.3f);
+        CharacterCreatorSounds.Play(p => p.SFX_SlotClearBuildup);
+    }
+
+    public void Update()
+    {
+        if (!isBeingHeld || wasTriggered) return;
+        SetActivationFactor(activationFactor + Time.DeltaTime / TIME_TO_HOLD);
+        if (activationFactor >= 1f) Trigger();
+    }
+
+    private void TouchEnded(TouchParserManager.VTouch touch, bool insideTouchArea)
+    {
+        if (!isBeingHeld && !wasTriggered) return;
+        Reset(skipAnimation: false);
+    }
+
+    public float GetActivationFactor() => activationFactor;
+
+    /// <summary>The right half sweeps in the first half of the hold, the left in the second.</summary>
+    public void SetActivationFactor(float value)
+    {
+        activationFactor = Math.Clamp(value, 0f, 1f);
+        var axis = new Vector3(0f, 0f, -1f);
+        if (RightCover is not null)
+        {
+            RightCover.LocalRotation = Quaternion.CreateFromAxisAngle(axis, activationFactor * MathF.Tau) * rightBaseRotation;
+            RightCover.Entity.SetActive(activationFactor < 0.5f);
+        }
+        if (LeftCover is not null)
+            LeftCover.LocalRotation = Quaternion.CreateFromAxisAngle(axis, Math.Clamp(activationFactor - 0.5f, 0f, 1f) * MathF.Tau) * leftBaseRotation;
+    }
+
+    public void Trigger()
+    {
+        Reset(skipAnimation: false);
+        wasTriggered = true;
+        OnClearTriggered?.Invoke();
+        CharacterCreatorSounds.Play(p => p.SFX_SlotClear);
+    }
+
+    public void Reset(bool skipAnimation)
+    {
+        isBeingHeld = false;
+        wasTriggered = false;
+        resetTweener?.Kill();
+        scaleTweener?.Kill();
+        if (skipAnimation)
+        {
+            SetActivationFactor(0f);
+            if (buttonFace is not null) buttonFace.LocalRotation = Quaternion.Identity;
+            Transform.LocalScale = Vector3.One;
+            return;
+        }
+        float duration = activationFactor * 0.5f;
+        resetTweener = Tween.FromTo(activationFactor, 0f, duration, SetActivationFactor, this).WithEase(Ease.Linear);
+        scaleTweener = Transform.TweenScale(Vector3.One, duration);
+    }
+
+    public void SetInteractable(bool value)
+    {
+        unInteractableObject?.SetActive(!value);
+        Enabled = value;
+    }
+
+    /// <summary>Draws the button's icon with another drawing.</summary>
+    public void SetButtonMesh(string icon)
+    {
+        if (iconMeshComponent is not null && icon.Length > 0) SvgDrawingSetup.Show(iconMeshComponent, icon, 46);
+    }
+}

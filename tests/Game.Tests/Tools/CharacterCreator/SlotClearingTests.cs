@@ -1,0 +1,51 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Scenes;
+using Game.Tests.Harness;
+using Xunit;
+
+namespace Game.Tests.Tools.CharacterCreator;
+
+/// <summary>The focused slot's clear button under the row: let go early nothing goes, held a second the character goes and the button with it.</summary>
+[Collection("Engine")]
+public class SlotClearingTests
+{
+    [Fact]
+    public void HoldingTheClearButtonASecondClearsTheSlotAndLettingGoEarlyClearsNothing()
+    {
+        using var game = new GameRun();
+        SceneManager.LoadScene(CharacterCreatorScene.Name);
+        game.Run.Step(5);
+        var manager = AvatarInterfaceManager.Instance!;
+        // A first visit opens the first slot's new character; back on the row it is saved there.
+        manager.ButtonTapped();
+        game.Run.Step(40);
+        Assert.Equal(AvatarInterfaceManager.InterfaceState.Slots, manager.GetInterfaceState());
+        var slot = manager.GetSlotsController().FocusedSlot!;
+        Assert.True(slot.IsOccupied);
+        var panel = Entity.FindFirst<AvatarSlotsButtonsView>()!;
+        var button = panel.ClearButton!;
+        Assert.True(panel._clearAnchor!.ActiveSelf);
+
+        var at = GameRun.Screen(new Vector2(button.Transform.Position.X, button.Transform.Position.Y));
+        Hold(game, at, frames: 36);
+        Assert.True(slot.IsOccupied);
+        game.Run.Step(30);
+        Assert.Equal(0f, button.GetActivationFactor());
+
+        Hold(game, at, frames: 70);
+        game.Run.Step(60);
+        Assert.False(slot.IsOccupied);
+        Assert.False(AvatarSerializationManager.GetSharedInstance().HasSaveDataForCharacter(slot.CharacterID));
+        // The empty slot has nothing to clear: the button is gone once the panel has come back.
+        Assert.False(panel._clearAnchor.ActiveSelf);
+        Assert.True(panel.IsButtonsContainerVisible);
+    }
+
+    private static void Hold(GameRun game, Vector2 screen, int frames)
+    {
+        int from = game.Device.Frame + 1;
+        game.Device.PointerDown(from, screen).PointerUp(from + frames, screen);
+        game.Run.Step(frames + 2);
+    }
+}
