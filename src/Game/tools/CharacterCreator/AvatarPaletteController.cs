@@ -19,6 +19,8 @@ public sealed class AvatarPaletteController : Component, IAvatarMannequinListene
     /// <summary>The panel's backdrop, tinted with the group's colour.</summary>
     public Entity? Background;
     public Template? PaletteRowPrefab, PaletteSimpleButtonPrefab, PaletteColorButtonPrefab, PaletteBodyTypeButtonPrefab;
+    /// <summary>The slider under the swatches that moves the chosen colour between its swatch's two colours.</summary>
+    public AvatarColorSliderController? ColorSlider;
 
     private readonly Stack<AvatarPaletteRow> rowPool = new(ROW_POOL_SIZE);
     private readonly Dictionary<int, AvatarPaletteRow> activeRows = new();
@@ -77,7 +79,20 @@ public sealed class AvatarPaletteController : Component, IAvatarMannequinListene
         rowCount = (paletteItems.Count + itemsPerRow - 1) / itemsPerRow;
         PrepareRows(group);
         UpdateVisibleRows();
+        UpdateColorSlider(current);
     }
+
+    // The slider shows in a colour palette whose category has a chosen colour, and edits that swatch.
+    private void UpdateColorSlider(AvatarFeatureSet current)
+    {
+        if (ColorSlider is null) return;
+        bool shown = isCurrentlyColorPicker && ColorSlider.OnMannequinChanged(current, currentCategory, SliderItemOf);
+        ColorSlider.Entity.SetActive(shown);
+    }
+
+    // A swatch the open palette lacks falls back to its first, as building the palette does.
+    private AvatarPaletteColorItem? SliderItemOf(int swatchID) =>
+        colorItemsLookup.TryGetValue(swatchID, out var item) ? item : paletteItems.OfType<AvatarPaletteColorItem>().FirstOrDefault();
 
     private void BuildColors(AvatarFeatureCategory category, AvatarFeatureSet current)
     {
@@ -180,6 +195,7 @@ public sealed class AvatarPaletteController : Component, IAvatarMannequinListene
 
     public void OnMannequinChanged(AvatarFeatureSet featureSet)
     {
+        UpdateColorSlider(featureSet);
         foreach (var row in activeRows.Values)
             foreach (var button in row.Buttons)
                 if (button.Item is not null) button.OnMannequinChanged(featureSet);

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Scenes;
+using Game.Tests.Harness;
+using Xunit;
+
+namespace Game.Tests.Tools.CharacterCreator;
+
+/// <summary>The colour slider under the swatches: shown for a chosen colour, painted with its swatch's blend, and a finger on it recolours the character.</summary>
+[Collection("Engine")]
+public class ColorSliderTests
+{
+    [Fact]
+    public void DraggingTheKnobMovesTheChosenColourBetweenItsSwatchsTwoColours()
+    {
+        using var game = new GameRun();
+        SceneManager.LoadScene(CharacterCreatorScene.Name);
+        game.Run.Step(5);
+        var manager = AvatarInterfaceManager.Instance!;
+        var slider = Entity.FindFirst<AvatarColorSliderController>(includeInactive: true)!;
+        Assert.False(slider.Entity.ActiveInHierarchy);
+        var hair = Entity.FindAll<AvatarFeatureCategoryButtonController>().Single(b => b.FeatureCategory?.Name == "ShortHair" && b.IsColorPicker);
+        manager.TransitionToCategory(hair.FeatureCategory!, hair.MenuGroup!, true, silent: true);
+        game.Run.Step(3);
+        // A swatch with two colours, chosen from the palette.
+        var two = AvatarColorSwatchHub.Registered.GetAvailableAvatarColorSwatches(AvatarColorCategory.Hair).First();
+        Assert.NotEqual(two.ColorA, two.ColorAtB);
+        manager.SelectColor(two, 0.2f);
+        game.Run.Step(2);
+        Assert.True(slider.Entity.ActiveInHierarchy);
+        Assert.Equal(two.ID, slider.ColorItem!.ColorSwatch.ID);
+        Assert.Equal(0.2f, slider.Value, 3);
+
+        var left = slider.Transform.TransformPoint(new Vector3(slider.TrackLeft, 0f, 0f));
+        var right = slider.Transform.TransformPoint(new Vector3(slider.TrackRight, 0f, 0f));
+        int from = game.Device.Frame + 1;
+        game.Device.Drag(from, 10, GameRun.Screen(new Vector2(left.X + 0.2f, left.Y)), GameRun.Screen(new Vector2(right.X - 0.1f, right.Y)));
+        game.Run.Step(14);
+        Assert.InRange(slider.Value, 0.9f, 1f);
+        var chosen = manager.GetFeatureSet(Character.AgeSetting.None).HairColorSelection!.Value;
+        Assert.Equal(two.ID, chosen.ColorSwatch!.ID);
+        Assert.Equal(slider.Value, chosen.LerpAmount, 3);
+    }
+}
