@@ -222,6 +222,7 @@ public sealed partial class AvatarInterfaceManager : Component, IUpdate
         frontFeatureSet.Value.OverrideWithFeatureSet(changeSet);
         TransferAgeIndependentFeatures(frontFeatureSet.Value, backFeatureSet.Value);
         Mannequin?.ApplyFeatureSet(frontFeatureSet.Value.CharacterFeatureSet);
+        AddDragDropTargetsToMannequin();
         var age = frontFeatureSet.Value.Age;
         if (age != previousAge)
             foreach (var listener in mannequinAgeListeners) listener.OnMannequinAgeChanged(previousAge, age);
@@ -231,6 +232,50 @@ public sealed partial class AvatarInterfaceManager : Component, IUpdate
         if (interfaceState != InterfaceState.Customization) return;
         if (SwapToSaveButtonAfterChange) closeButton?.SetAsSaveButton();
         CharacterCustomizationChangeMade();
+    }
+
+    // Where a palette item may be dropped on the mannequin, each sized to the parts it changes. The head takes hair,
+    // hats and masks; the figure is made again on every change, so the areas follow it.
+    private static readonly (CharacterFeatureCategoryEnum Category, CharacterFeatureCategoryEnum SizedBy)[] DropTargets =
+    [
+        (CharacterFeatureCategoryEnum.Clothes, CharacterFeatureCategoryEnum.Clothes),
+        (CharacterFeatureCategoryEnum.Eyebrows, CharacterFeatureCategoryEnum.Eyebrows), (CharacterFeatureCategoryEnum.Eyes, CharacterFeatureCategoryEnum.Eyes),
+        (CharacterFeatureCategoryEnum.Nose, CharacterFeatureCategoryEnum.Nose), (CharacterFeatureCategoryEnum.Mouth, CharacterFeatureCategoryEnum.Mouth),
+        (CharacterFeatureCategoryEnum.Blush, CharacterFeatureCategoryEnum.Blush), (CharacterFeatureCategoryEnum.Freckles, CharacterFeatureCategoryEnum.Freckles),
+        (CharacterFeatureCategoryEnum.Wrinkles, CharacterFeatureCategoryEnum.Wrinkles), (CharacterFeatureCategoryEnum.Beard, CharacterFeatureCategoryEnum.Beard),
+        (CharacterFeatureCategoryEnum.Hair, CharacterFeatureCategoryEnum.Hair), (CharacterFeatureCategoryEnum.Hat, CharacterFeatureCategoryEnum.Hair),
+        (CharacterFeatureCategoryEnum.Mask, CharacterFeatureCategoryEnum.Hair),
+    ];
+
+    public void AddDragDropTargetsToMannequin()
+    {
+        if (Mannequin is not { } mannequin) return;
+        var holder = mannequin.Transform.Find("DragDropTargets")?.Entity;
+        if (holder is null)
+        {
+            holder = new Entity("DragDropTargets");
+            holder.Transform.SetParent(mannequin.Transform, keepWorld: false);
+        }
+        foreach (var (category, sizedBy) in DropTargets)
+        {
+            var child = holder.Transform.Find(category.ToString())?.Entity;
+            if (child is null)
+            {
+                child = new Entity(category.ToString());
+                child.Transform.SetParent(holder.Transform, keepWorld: false);
+                child.AddComponent<CharacterFeatureDragDropTarget>();
+            }
+            var target = child.GetComponent<CharacterFeatureDragDropTarget>()!;
+            target.SetCharacterFeatureCategory(category);
+            // A target added before its object woke makes its area now rather than stay unsized.
+            if ((target.GetArea() ?? target.EnsureArea()) is not { } area)
+            {
+                Log.Error(CharacterFeatureDragDropTarget.MissingAreaMessage + child.Name);
+                continue;
+            }
+            var bounds = mannequin.GetBoundsForFeatureCategory(sizedBy);
+            area.BoxTestRect = new CollisionArea.Rectangle(new System.Numerics.Vector2(bounds.Min.X, bounds.Min.Y), new System.Numerics.Vector2(bounds.Size.X, bounds.Size.Y));
+        }
     }
 
     /// <summary>A random character from the dice: the other body is made random too, so switching body after it stays random.</summary>

@@ -1,13 +1,23 @@
+using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.Timing;
 using UISystem.Components;
 
 /// <summary>
 /// A button of a palette row: it shows one item, marks it while it is the current choice, carries the item's
-/// "new" sparkle, and a tap applies the item's change set through the interface manager.
+/// "new" sparkle, and a tap applies the item's change set through the interface manager. Held a moment and moved,
+/// its drawing follows the finger and can be dropped on a part of the mannequin; let go elsewhere, it flies back.
 /// </summary>
-public abstract class AvatarPaletteButton : TapButton
+public abstract class AvatarPaletteButton : TapButton, IUpdate
 {
+    public const float DRAG_START_TIME = 0.2f, DRAG_SPEED = 0.25f;
+
+    /// <summary>The drawing that follows the finger in a drag; none for a button that cannot be dragged.</summary>
+    public Entity? dragDropTransform;
+    /// <summary>Added to the finger's place while dragging, so the drawing shows above the finger.</summary>
+    public Vector2 dragDropOffset = new(0f, 0.6f);
+
     public enum ButtonType { Simple = 0, Preview = 1, Color = 2, Clothes = 3, BodyType = 4, Items = 5, CustomClothes = 6, SmallPreview = 7 }
 
     /// <summary>The tile drawn behind the item; tinted with <see cref="SelectedColor"/> while selected.</summary>
@@ -19,6 +29,138 @@ public abstract class AvatarPaletteButton : TapButton
 
     public AvatarPaletteItem? Item { get; private set; }
     public bool IsSelected { get; private set; }
+
+    private TouchInputParser? dragParser;
+    private bool touching, isDragging;
+    private double touchStart;
+    private Vector2 finger;
+    private Vector3 dragRest;
+    private bool restKnown;
+
+    public bool IsDragging => isDragging;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        dragParser ??= Entity.GetComponent<TouchInputParser>();
+        if (dragParser is null) return;
+        dragParser.OnPick += TouchBegan;
+        dragParser.OnMove += TouchMoved;
+        dragParser.OnRelease += TouchEnded;
+        dragParser.OnForceRelease += TouchEnded;
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        if (dragParser is not null)
+        {
+            dragParser.OnPick -= TouchBegan;
+            dragParser.OnMove -= TouchMoved;
+            dragParser.OnRelease -= TouchEnded;
+            dragParser.OnForceRelease -= TouchEnded;
+        }
+        touching = isDragging = false;
+        SnapBack();
+    }
+
+    private void TouchBegan(TouchParserManager.VTouch touch, bool inside)
+    {
+        touching = true;
+        touchStart = Time.TimeSinceStartPrecise;
+        finger = WorldOf(touch);
+    }
+
+    // A drag starts with the first move after the finger has been down a moment; a quick touch stays a tap.
+    private void TouchMoved(TouchParserManager.VTouch touch, bool inside)
+    {
+        if (!touching) return;
+        finger = WorldOf(touch);
+        if (!isDragging && dragDropTransform is not null && Time.TimeSinceStartPrecise - touchStart >= DRAG_START_TIME)
+        {
+            isDragging = true;
+            if (!restKnown) { dragRest = dragDropTransform.Transform.LocalPosition; restKnown = true; }
+        }
+    }
+
+    private void TouchEnded(TouchParserManager.VTouch touch, bool inside)
+    {
+        touching = false;
+        if (!isDragging) return;
+        isDragging = false;
+        // The figure is made anew on each change and drawn a frame later: the areas are measured on it as it stands now.
+        AvatarInterfaceManager.Instance?.AddDragDropTargetsToMannequin();
+        if (dragDropTransform is not null && CharacterFeatureDragDropTarget.TryGetHitTargets(Flat(dragDropTransform.Transform.Position), out var targets))
+            OnDroppedOnTarget(targets);
+    }
+
+    private static Vector2 WorldOf(TouchParserManager.VTouch touch)
+    {
+        var camera = Camera.Main;
+        return camera is null ? Vector2.Zero : Flat(camera.ScreenToWorldPoint(new Vector2(touch.Position.X, touch.Position.Y)));
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+
+    /// <summary>The drawing goes a quarter of the way to the finger each frame, or back to the button; near it, it is home.</summary>
+    public virtual void Update()
+    {
+        if (dragDropTransform is null || !restKnown) return;
+        var t = dragDropTransform.Transform;
+        var home = Transform.TransformPoint(dragRest);
+        var target = isDragging ? finger + dragDropOffset : Flat(home);
+        var now = Flat(t.Position);
+        var next = now + (target - now) * DRAG_SPEED;
+        if (!isDragging && Vector2.Distance(next, Flat(home)) < 0.1f)
+        {
+            t.LocalPosition = dragRest;
+            return;
+        }
+        // Over everything while it flies.
+        t.Position = new Vector3(next, home.Z - 1f);
+    }
+
+    private void SnapBack()
+    {
+        if (dragDropTransform is not null && restKnown) dragDropTransform.Transform.LocalPosition = dragRest;
+    }
+
+    /// <summary>A drop on the mannequin: the item goes on the part it fits (a left arm's also on the right); a body type or a reset is applied whole.</summary>
+    public void OnDroppedOnTarget(List<CharacterFeatureDragDropTarget> targets)
+    {
+        if (Item is null || AvatarInterfaceManager.Instance is not { } manager) return;
+        CharacterCreatorSounds.Play(p => p.SFX_ItemDrop);
+        if (Item is AvatarPaletteBodyTypeItem or AvatarPaletteResetItem)
+        {
+            manager.ApplyFeatureSet(Item.GetFeatureSet());
+            return;
+        }
+        if (Item is not AvatarPaletteFeatureItem { Feature: var feature }) return;
+        foreach (var target in targets)
+        {
+            if (!target.Alive()) continue;
+            var category = target.GetCharacterFeatureCategory();
+            if (feature.Category != category && feature.Category != OtherSide(category)) continue;
+            var change = new AvatarFeatureSet { CharacterFeatureSet = new CharacterFeatureSet() };
+            change.SetFeatureByCategory(category, feature.ID);
+            manager.ApplyFeatureSet(change);
+            SnapBack();
+            return;
+        }
+    }
+
+    public static CharacterFeatureCategoryEnum OtherSide(CharacterFeatureCategoryEnum category) => category switch
+    {
+        CharacterFeatureCategoryEnum.LegLeft => CharacterFeatureCategoryEnum.LegRight,
+        CharacterFeatureCategoryEnum.LegRight => CharacterFeatureCategoryEnum.LegLeft,
+        CharacterFeatureCategoryEnum.LegLeftAccessory => CharacterFeatureCategoryEnum.LegRightAccessory,
+        CharacterFeatureCategoryEnum.LegRightAccessory => CharacterFeatureCategoryEnum.LegLeftAccessory,
+        CharacterFeatureCategoryEnum.ArmLeft => CharacterFeatureCategoryEnum.ArmRight,
+        CharacterFeatureCategoryEnum.ArmRight => CharacterFeatureCategoryEnum.ArmLeft,
+        CharacterFeatureCategoryEnum.ArmLeftAccessory => CharacterFeatureCategoryEnum.ArmRightAccessory,
+        CharacterFeatureCategoryEnum.ArmRightAccessory => CharacterFeatureCategoryEnum.ArmLeftAccessory,
+        _ => category,
+    };
 
     public virtual void SetItem(AvatarPaletteItem item, int index)
     {
@@ -54,7 +196,8 @@ public abstract class AvatarPaletteButton : TapButton
 
     protected override void OnTapped()
     {
-        if (Item is null || AvatarInterfaceManager.Instance is not { } manager) return;
+        // The release of a drag is a drop, never a tap.
+        if (isDragging || Item is null || AvatarInterfaceManager.Instance is not { } manager) return;
         (animator ??= new UIButtonAnimator(Transform)).PlayPunch();
         manager.ApplyFeatureSet(Item.GetFeatureSet());
         CharacterCreatorSounds.Play(GetTappedSoundEffect);

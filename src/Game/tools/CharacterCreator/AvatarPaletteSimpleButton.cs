@@ -2,7 +2,7 @@ using Kimo.SVG.Runtime;
 using Engine.Core;
 
 /// <summary>A feature's own drawing on a tile (a hairdo's front, a hat's or mask's drawing from its template), or the reset sign.</summary>
-public sealed class AvatarPaletteSimpleButton : AvatarPaletteButton, IUpdate
+public sealed class AvatarPaletteSimpleButton : AvatarPaletteButton
 {
     /// <summary>The largest side of a thumbnail on its tile, in world units.</summary>
     public float FitSize = 0.9f;
@@ -52,8 +52,9 @@ public sealed class AvatarPaletteSimpleButton : AvatarPaletteButton, IUpdate
     }
 
     // Drawings are placed as they sit on a figure (a top high, shoes low): once drawn, each is centred on the tile and fits it.
-    public void Update()
+    public override void Update()
     {
+        base.Update();
         if (!fitPending || thumbInterfaceFront?.GetComponent<SVGMeshComponent>() is not { } mesh) return;
         var bounds = mesh.GetMeshRenderer().Bounds;
         float side = MathF.Max(bounds.Size.X, bounds.Size.Y);

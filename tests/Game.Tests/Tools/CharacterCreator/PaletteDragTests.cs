@@ -1,0 +1,60 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Scenes;
+using Game.Tests.Harness;
+using Xunit;
+
+namespace Game.Tests.Tools.CharacterCreator;
+
+/// <summary>A palette item dragged onto the mannequin: a hat let go on the head is worn, let go in the air it flies back and nothing changes.</summary>
+[Collection("Engine")]
+public class PaletteDragTests
+{
+    [Fact]
+    public void AHatDraggedOntoTheHeadIsWornAndOneLetGoElsewhereFliesBack()
+    {
+        using var game = new GameRun();
+        AvatarInterfaceManager.NewCharacterStartAge = Character.AgeSetting.Kid;
+        SceneManager.LoadScene(CharacterCreatorScene.Name);
+        game.Run.Step(5);
+        var manager = AvatarInterfaceManager.Instance!;
+        // A bald character: the head alone says where hats go.
+        var bald = new AvatarFeatureSet { CharacterFeatureSet = new CharacterFeatureSet() };
+        bald.SetFeatureByCategory(CharacterFeatureCategoryEnum.Hair, -1);
+        manager.ApplyFeatureSet(bald);
+        game.Run.Step(2);
+        Assert.Equal(0, manager.GetFeatureSet(Character.AgeSetting.None).HairID);
+        var hats = Entity.FindAll<AvatarFeatureCategoryButtonController>().Single(b => b.FeatureCategory?.Name == "HatsAndMasks" && !b.IsColorPicker);
+        manager.TransitionToCategory(hats.FeatureCategory!, hats.MenuGroup!, false, silent: true);
+        game.Run.Step(5);
+        var crown = Entity.FindAll<AvatarPaletteSimpleButton>().Single(b => b.Entity.ActiveInHierarchy && b.Item is AvatarPaletteFeatureItem { Feature.Name: "HatCrown" });
+        int crownID = ((AvatarPaletteFeatureItem)crown.Item!).Feature.ID;
+        var start = crown.Transform.Position;
+        manager.AddDragDropTargetsToMannequin();
+        var hatArea = manager.Mannequin!.Transform.Find("DragDropTargets")!.Find("Hat")!.Entity.GetComponent<CharacterFeatureDragDropTarget>()!.GetArea()!;
+        Assert.True(hatArea.BoxTestRect.Size.X > 0.5f && hatArea.BoxTestRect.Size.Y > 0.5f, "the head's area: " + hatArea.BoxTestRect.Size);
+        var head = hatArea.GetWorldCenter();
+
+        // Let go in the empty middle of the room: nothing is worn, and the drawing is home again.
+        Drag(game, new Vector2(start.X, start.Y), new Vector2(0f, 2.5f));
+        Assert.Equal(0, manager.GetFeatureSet(Character.AgeSetting.None).HatID);
+        game.Run.Step(40);
+        Assert.False(crown.IsDragging);
+
+        // On the head the crown is worn; the finger is below the drawing by the drag's offset.
+        Drag(game, new Vector2(start.X, start.Y), head - crown.dragDropOffset);
+        Assert.Equal(crownID, manager.GetFeatureSet(Character.AgeSetting.None).HatID);
+        Assert.Equal("HatCrown", manager.GetMannequin()!.CharacterItemHelper!.HatInstance!.Asset.Name);
+    }
+
+    // Held a moment before it moves, so the touch becomes a drag.
+    private static void Drag(GameRun game, Vector2 from, Vector2 to)
+    {
+        int first = game.Device.Frame + 1;
+        game.Device.PointerDown(first, GameRun.Screen(from));
+        for (int i = 1; i <= 30; i++)
+            game.Device.PointerMove(first + 15 + i, GameRun.Screen(Vector2.Lerp(from, to, i / 30f)));
+        game.Device.PointerUp(first + 60, GameRun.Screen(to));
+        game.Run.Step(64);
+    }
+}
