@@ -29,9 +29,10 @@ public sealed class DragRotator : Component, IUpdate
     private Vector2 lastDragPos;
     private bool subscribed;
 
+    // The speed it starts at is authored (or set by its owner, as the start screen's globe is), so a still globe
+    // stays still until flung.
     protected override void Start()
     {
-        angleSpeed = maxRestingSpeed;
         if (input is null || subscribed) return;
         input.OnPick += HandlePick;
         input.OnMove += HandleMove;
