@@ -23,10 +23,10 @@ public class ZipLineTests
         Entity leftButton = Child(stage.Prop, "LeftButton"), rightButton = Child(stage.Prop, "RightButton");
         Assert.Equal(X(left), X(seat), 3);
 
+        // A character carried over the seat and let go there sits down on it.
         var seatTop = Child(stage.Prop, "Seat top").Transform.Position;
-        var rider = stage.Place("characters/Doll", new Vector2(seatTop.X, seatTop.Y));
-        Child(stage.Prop, "Seat top").GetComponent<WorldSurface>()!.AttachChild(rider.GetComponent<ComponentContainer>()!, false);
-        stage.Step(30);
+        var rider = stage.Place("characters/Doll", new Vector2(X(left) + 2.5f, stage.Prop.Transform.Position.Y + 0.2f));
+        stage.Drag(rider, new Vector2(seatTop.X, seatTop.Y - 0.6f));
         Assert.True(rider.Transform.IsChildOf(seat.Transform), "the rider sits on the seat");
         float riderFromSeat = X(rider) - X(seat);
 
