@@ -260,6 +260,8 @@ public static partial class StartScreenScene
         var rotator = e.AddComponent<DragRotator>();
         rotator.angleSpeed = data.restingSpeed;
         rotator.maxRestingSpeed = data.restingSpeed;
+        // A fling fades slowly here: a fifth of the spin above the resting speed is left after a second.
+        rotator.speedDamping = 0.8f;
 
         var sparkles = new Entity("ResetSparkles", scene).AddComponent<ParticleSystem>();
         sparkles.Transform.Position = new Vector3(L.V(data.at), 0.4f);

@@ -11,7 +11,7 @@ public class RotatorParticlesTests
     private static (SeasonalStartScreenRotatorParticleSpawner Spawner, DragRotator Rotator) Build(int systems = 1)
     {
         var rotator = new Entity("globe").AddComponent<DragRotator>();
-        rotator.speedDamping = 1f;
+        rotator.speedDamping = 0f;
         var spawner = new Entity("spawner").AddComponent<SeasonalStartScreenRotatorParticleSpawner>();
         spawner.particles = Enumerable.Range(0, systems).Select(i => new Entity("snow" + i).AddComponent<ParticleSystem>()).ToArray();
         spawner.SetRotator(rotator);
