@@ -35,8 +35,13 @@ public class Dispenser : Component, IAuthoredCheck
     /// <summary>Authored: where the item ready to be taken waits.</summary>
     public Transform? DispenseTransform;
     public Transform? LastItemDispenseTransform;
-    /// <summary>Authored: the template of the items dispensed.</summary>
-    public KimoPrefabReference DispensedPrefab = new();
+    /// <summary>Authored: the templates of the items dispensed, one drawn at random for each.</summary>
+    public List<KimoPrefabReference> DispensePrefabReferences = new();
+    /// <summary>Authored: the turn (degrees) new items are made with.</summary>
+    public System.Numerics.Vector3 dispenseRotation;
+    /// <summary>Authored: the effect made on an item dispensed for a child to see, and its sound.</summary>
+    public Engine.Templates.Template? DispenseParticles;
+    public PlayRandomClip OnDispenseSound = new() { Enabled = false };
     /// <summary>Authored: the stock, at most this many of its items in the location at once.</summary>
     public int MaxNumberOfDispenseObjects = 4;
     /// <summary>Authored: hidden while the last item waits at its own spot.</summary>
@@ -61,6 +66,9 @@ public class Dispenser : Component, IAuthoredCheck
         }
         return count;
     }
+
+    // The dispense sound sounds at the dispenser.
+    protected override void Awake() => OnDispenseSound.MyTransform = Transform;
 
     protected override void OnEnable()
     {
@@ -98,11 +106,7 @@ public class Dispenser : Component, IAuthoredCheck
             target = spot;
             HideThisOnLastItem?.SetActive(false);
         }
-        if (LocationTemplates.Resolve(DispensedPrefab.KimoPrefabGUID, out _) is not { } template) return null;
-        var made = LocationTemplates.Spawn(template, Entity.Scene, new System.Numerics.Vector2(target.Position.X, target.Position.Y));
-        YavoExtensions.ConfigureInstantiatedObject(made, DispensedPrefab.KimoPrefabGUID, InstantiatedType.Regular);
-        if (made.GetComponent<Item>() is not { } item) return null;
-        item.LoadedThis = ComponentContainer.LoadType.LOADED;
+        if (GetNewDispensible(new System.Numerics.Vector2(target.Position.X, target.Position.Y)) is not { } item) return null;
         item.FallOnStart = false;
         // A waiting item is the dispenser's, made again on every visit: only a handed-over one is kept in the save.
         item.MySaveState.ignoreSerialize = true;
@@ -113,6 +117,27 @@ public class Dispenser : Component, IAuthoredCheck
             dispensed.MadeBy = this;
         }
         TryUpdateNumberOfObjectsAnimator();
+        if (silently) return item;
+        if (DispenseParticles is not null) FeatureEffects.Spawn(DispenseParticles, item.Transform.Position, item.Transform, -0.1f);
+        OnDispenseSound.Play();
+        return item;
+    }
+
+    /// <summary>A new item of one of the templates at the point; none (logged with the dispenser and the template) when it does not load.</summary>
+    public Item? GetNewDispensible(System.Numerics.Vector2 spawnPosition)
+    {
+        if (DispensePrefabReferences.Count == 0) return null;
+        var reference = DispensePrefabReferences[GameRandom.Range(0, DispensePrefabReferences.Count)];
+        if (LocationTemplates.Resolve(reference.KimoPrefabGUID, out _) is not { } template)
+        {
+            Engine.Diagnostics.Log.Error("Object " + Entity.Name + " failed to load dispensible prefab " + reference.KimoPrefabGUID);
+            return null;
+        }
+        var made = LocationTemplates.Spawn(template, Entity.Scene, spawnPosition);
+        made.Transform.LocalEulerAngles = dispenseRotation;
+        YavoExtensions.ConfigureInstantiatedObject(made, reference.KimoPrefabGUID, InstantiatedType.Regular);
+        if (made.GetComponent<Item>() is not { } item) return null;
+        item.LoadedThis = ComponentContainer.LoadType.LOADED;
         return item;
     }
 
@@ -152,6 +177,7 @@ public class Dispenser : Component, IAuthoredCheck
     public IEnumerable<string> AuthoredProblems()
     {
         if (MaxNumberOfDispenseObjects < 1) yield return $"MaxNumberOfDispenseObjects is {MaxNumberOfDispenseObjects}: it must be 1 or more";
+        if (DispensePrefabReferences.Count == 0) yield return "no templates to dispense";
     }
 
     /// <summary>Sets the shared cool-down for one second.</summary>

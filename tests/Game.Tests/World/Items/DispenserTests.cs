@@ -61,10 +61,15 @@ public class DispenserTests
         Assert.Equal(1, display.CurrentFrame);
     }
 
-    [Fact]
-    public void AStockBelowOneIsRefusedByTheContentCheck()
+    // stock, templates -> what the content check says
+    [Theory]
+    [InlineData(0, 1, "MaxNumberOfDispenseObjects is 0: it must be 1 or more")]
+    [InlineData(4, 0, "no templates to dispense")]
+    [InlineData(4, 1, "")]
+    public void AStockBelowOneOrNoTemplateIsRefusedByTheContentCheck(int stock, int templates, string problem)
     {
-        var dispenser = new Dispenser { MaxNumberOfDispenseObjects = 0 };
-        Assert.Single(dispenser.AuthoredProblems());
+        var dispenser = new Dispenser { MaxNumberOfDispenseObjects = stock };
+        for (int i = 0; i < templates; i++) dispenser.DispensePrefabReferences.Add(new KimoPrefabReference { KimoPrefabGUID = "327E80210C5745219CB6A4B031E356FC" });
+        Assert.Equal(problem, string.Join("|", dispenser.AuthoredProblems()));
     }
 }
