@@ -34,6 +34,20 @@ public partial class DispenseObject
         if (item.MyContainers.Count > 0) item.StartCountedCoroutine(EnableContainersWhenUpright());
     }
 
+    /// <summary>The item is gone: its dispenser may make another, a frame later (a dispenser going with its scene makes none).</summary>
+    public override void OnDestroy()
+    {
+        base.OnDestroy();
+        if ((MadeBy.Alive() ? MadeBy : FindDispenser(DispensedFrom)) is { IsDestroyed: false } dispenser && dispenser.Entity.ActiveInHierarchy)
+            dispenser.StartRoutine(RestockNextFrame(dispenser, item));
+    }
+
+    private static IEnumerator RestockNextFrame(Dispenser dispenser, Item? gone)
+    {
+        yield return null;
+        if (dispenser.Alive()) dispenser.Restock(gone);
+    }
+
     // A dispenser placed by a location file is not in the loaded set: it is found among the active ones.
     private static Dispenser? FindDispenser(IDcomponent? id)
     {

@@ -3,12 +3,17 @@ using Engine.Core;
 using WorldState.Persistence;
 
 /// <summary>
-/// Hands items into containers moved against it (a cup dispenser filling a tray): the item waiting under its
-/// dispense place goes into the container on an arc, and a new one takes its place. All dispensers share one short
-/// cool-down, so two dispensers touching one container hand over one item a second.
+/// Hands out items one at a time from a stock (the café's cup dispenser): one waits at its dispense place, and when
+/// it is taken (or handed into a container moved against it) the next takes its place, until as many of its items
+/// as the stock allows exist in the location; one that is gone frees its place again. The last of the stock may wait
+/// at a spot of its own. All dispensers share one short cool-down, so two dispensers touching one container hand
+/// over one item a second.
 /// </summary>
-public class Dispenser : Component
+public class Dispenser : Component, IAuthoredCheck
 {
+    /// <summary>Seconds of the shared cool-down after a hand-over into a container.</summary>
+    public const float COOL_DOWN_TIME = 1f;
+
     private static List<Dispenser> allDispensers = new();
     private static bool isCoolingDown;
 
@@ -30,8 +35,40 @@ public class Dispenser : Component
     /// <summary>Authored: where the item ready to be taken waits.</summary>
     public Transform? DispenseTransform;
     public Transform? LastItemDispenseTransform;
-    /// <summary>Authored: the template of the items dispensed.</summary>
-    public KimoPrefabReference DispensedPrefab = new();
+    /// <summary>Authored: the templates of the items dispensed, one drawn at random for each.</summary>
+    public List<KimoPrefabReference> DispensePrefabReferences = new();
+    /// <summary>Authored: the turn (degrees) new items are made with.</summary>
+    public System.Numerics.Vector3 dispenseRotation;
+    /// <summary>Authored: the effect made on an item dispensed for a child to see, and its sound.</summary>
+    public Engine.Templates.Template? DispenseParticles;
+    public PlayRandomClip OnDispenseSound = new() { Enabled = false };
+    /// <summary>Authored: the stock, at most this many of its items in the location at once.</summary>
+    public int MaxNumberOfDispenseObjects = 4;
+    /// <summary>Authored: hidden while the last item waits at its own spot.</summary>
+    public Entity? HideThisOnLastItem;
+    /// <summary>Authored: shows the stock left, its first frame full and its last empty.</summary>
+    public ThingAnimator? numberOfObjectsAnimator;
+
+    public int MaxNumberOfDispenseObjects_Value { get => MaxNumberOfDispenseObjects; set => MaxNumberOfDispenseObjects = value; }
+
+    /// <summary>How many more of its items may be made.</summary>
+    public int AvailableNumberOfDispensableObjects => MaxNumberOfDispenseObjects - Math.Clamp(CountDispensedObjectsInScene(), 0, Math.Max(0, MaxNumberOfDispenseObjects));
+
+    /// <summary>Its items that still exist in its scene (a gone one, or one going, is not counted).</summary>
+    public int CountDispensedObjectsInScene()
+    {
+        var id = GetComponent<ComponentContainer>()?.Id;
+        int count = 0;
+        foreach (var item in Entity.FindAll<Item>())
+        {
+            if (item.IsDestroyed || item.Entity.Scene != Entity.Scene || item.DispensedComponent is not { } d) continue;
+            if (ReferenceEquals(d.MadeBy, this) || (id is not null && id.Equals(d.DispensedFrom))) count++;
+        }
+        return count;
+    }
+
+    // The dispense sound sounds at the dispenser.
+    protected override void Awake() => OnDispenseSound.MyTransform = Transform;
 
     protected override void OnEnable()
     {
@@ -42,36 +79,112 @@ public class Dispenser : Component
 
     protected override void Start()
     {
-        if (DispenseTransform is { ChildCount: 0 }) Dispense(true);
+        if (LastItemDispenseTransform is { ChildCount: > 0 }) HideThisOnLastItem?.SetActive(false);
+        else if (DispenseTransform is { ChildCount: 0 }) Dispense(true);
+        TryUpdateNumberOfObjectsAnimator();
     }
 
-    /// <summary>Makes a new item waiting under the dispense place; null when there is no template.</summary>
+    /// <summary>
+    /// Makes the next item waiting at the dispense place (the last of the stock at its own spot, when there is one);
+    /// none when the stock is used up or an item waits already. The last item moves over from its spot when it is
+    /// asked for again.
+    /// </summary>
     public virtual Item? Dispense(bool silently)
     {
-        if (DispenseTransform is null || LocationTemplates.Resolve(DispensedPrefab.KimoPrefabGUID, out _) is not { } template) return null;
-        var made = LocationTemplates.Spawn(template, Entity.Scene, new System.Numerics.Vector2(DispenseTransform.Position.X, DispenseTransform.Position.Y));
-        YavoExtensions.ConfigureInstantiatedObject(made, DispensedPrefab.KimoPrefabGUID, InstantiatedType.Regular);
-        if (made.GetComponent<Item>() is not { } item) return null;
-        item.LoadedThis = ComponentContainer.LoadType.LOADED;
+        TryUpdateNumberOfObjectsAnimator();
+        if (DispenseTransform is null || AvailableNumberOfDispensableObjects <= 0 || DoesDispenseTransformHaveAttachedObject()) return null;
+        if (LastItemDispenseTransform is { ChildCount: > 0 } lastSpot && lastSpot.GetChild(0).Entity.GetComponent<Item>() is { } last)
+        {
+            Hold(last, DispenseTransform);
+            last.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+            HideThisOnLastItem?.SetActive(true);
+            return last;
+        }
+        var target = DispenseTransform;
+        if (AvailableNumberOfDispensableObjects == 1 && LastItemDispenseTransform is { } spot)
+        {
+            target = spot;
+            HideThisOnLastItem?.SetActive(false);
+        }
+        if (GetNewDispensible(new System.Numerics.Vector2(target.Position.X, target.Position.Y)) is not { } item) return null;
         item.FallOnStart = false;
         // A waiting item is the dispenser's, made again on every visit: only a handed-over one is kept in the save.
         item.MySaveState.ignoreSerialize = true;
-        // Held by the dispense place (a small surface), so the room does not take it back as a stray thing.
-        if (DispenseTransform.Entity.GetComponent<ComponentContainer>() is { } place) place.AttachChild(item, false);
-        else item.Transform.SetParent(DispenseTransform, keepWorld: true);
+        Hold(item, target);
         if (item.DispensedComponent is { } dispensed)
         {
             dispensed.DispensedFrom = GetComponent<ComponentContainer>()?.Id;
             dispensed.MadeBy = this;
         }
+        TryUpdateNumberOfObjectsAnimator();
+        if (silently) return item;
+        if (DispenseParticles is not null) FeatureEffects.Spawn(DispenseParticles, item.Transform.Position, item.Transform, -0.1f);
+        OnDispenseSound.Play();
         return item;
+    }
+
+    /// <summary>A new item of one of the templates at the point; none (logged with the dispenser and the template) when it does not load.</summary>
+    public Item? GetNewDispensible(System.Numerics.Vector2 spawnPosition)
+    {
+        if (DispensePrefabReferences.Count == 0) return null;
+        var reference = DispensePrefabReferences[GameRandom.Range(0, DispensePrefabReferences.Count)];
+        if (LocationTemplates.Resolve(reference.KimoPrefabGUID, out _) is not { } template)
+        {
+            Engine.Diagnostics.Log.Error("Object " + Entity.Name + " failed to load dispensible prefab " + reference.KimoPrefabGUID);
+            return null;
+        }
+        var made = LocationTemplates.Spawn(template, Entity.Scene, spawnPosition);
+        made.Transform.LocalEulerAngles = dispenseRotation;
+        YavoExtensions.ConfigureInstantiatedObject(made, reference.KimoPrefabGUID, InstantiatedType.Regular);
+        if (made.GetComponent<Item>() is not { } item) return null;
+        item.LoadedThis = ComponentContainer.LoadType.LOADED;
+        return item;
+    }
+
+    // Held by the place (a small surface), so the room does not take it back as a stray thing.
+    private static void Hold(Item item, Transform place)
+    {
+        if (place.Entity.GetComponent<ComponentContainer>() is { } holder) holder.AttachChild(item, false);
+        else item.Transform.SetParent(place, keepWorld: true);
+    }
+
+    /// <summary>Something waits at the dispense place: content of its container, or more than the one child being taken.</summary>
+    public bool DoesDispenseTransformHaveAttachedObject() =>
+        dispenseContainer is not null ? dispenseContainer.HasContent : DispenseTransform is { ChildCount: > 1 };
+
+    /// <summary>One of its items is gone: with the place empty and one left in stock, the next waits again.</summary>
+    public void Restock(Item? gone)
+    {
+        TryUpdateNumberOfObjectsAnimator();
+        if (dispenseContainer is { HasContent: true } || DispenseTransform is not { ChildCount: 0 }) return;
+        if (AvailableNumberOfDispensableObjects == 1) Dispense(false);
+    }
+
+    /// <summary>The stock display shows the share of the stock left: its first frame full, its last empty.</summary>
+    public void TryUpdateNumberOfObjectsAnimator()
+    {
+        if (numberOfObjectsAnimator is not { HasAnimation: true } display || MaxNumberOfDispenseObjects <= 0) return;
+        display.Jump(StockFrame(AvailableNumberOfDispensableObjects, MaxNumberOfDispenseObjects, display.LastFrame));
+    }
+
+    /// <summary>The display's frame for the stock left of the whole: the first frame full, the last empty.</summary>
+    public static int StockFrame(int available, int max, int lastFrame)
+    {
+        float left = max > 0 ? Math.Clamp(available / (float)max, 0f, 1f) : 0f;
+        return (int)MathF.Floor(lastFrame - lastFrame * left);
+    }
+
+    public IEnumerable<string> AuthoredProblems()
+    {
+        if (MaxNumberOfDispenseObjects < 1) yield return $"MaxNumberOfDispenseObjects is {MaxNumberOfDispenseObjects}: it must be 1 or more";
+        if (DispensePrefabReferences.Count == 0) yield return "no templates to dispense";
     }
 
     /// <summary>Sets the shared cool-down for one second.</summary>
     public System.Collections.IEnumerator CoolDown()
     {
         isCoolingDown = true;
-        yield return new Engine.Routines.WaitSeconds(1f);
+        yield return new Engine.Routines.WaitSeconds(COOL_DOWN_TIME);
         isCoolingDown = false;
     }
 

@@ -11,6 +11,9 @@ public partial class LightSource
     /// <summary>Whether a scene lighting listens (it updates its lights when told).</summary>
     public static bool HasSceneLighting => DI.TryGet(out LightChanges changes) && changes.HasListeners;
 
+    /// <summary>Tells the scene lighting that a light's brightness or state changed.</summary>
+    public static void RaiseLightsChanged() => LightsChanged();
+
     private static void LightsChanged()
     {
         if (DI.TryGet(out LightChanges changes)) changes.Raise();
@@ -73,6 +76,14 @@ public partial class LightSource
     private void TurnOnOffInternal(bool on)
     {
         TurnedOn = on;
+        ShowSwitched(on);
+        foreach (var glow in glowingObjects)
+            if (glow.Target is { } target) target.MinimumBrightness = on ? glow.MinBrightnessOn : glow.MinBrightnessOff;
+    }
+
+    /// <summary>Shows the raster lights and the lit drawings on or off; the glowing drawings and the state are left alone.</summary>
+    public void ShowSwitched(bool on)
+    {
         if (RasterLight is not null) RasterLight.Enabled = on;
         foreach (var raster in ExtraRasterLights)
             if (raster is not null) raster.Enabled = on;
@@ -81,8 +92,6 @@ public partial class LightSource
             lit.UpdateLightShader(!on);
             (lit as IGlowingMesh)?.UseAsLightSource(on ? this : null);
         }
-        foreach (var glow in glowingObjects)
-            if (glow.Target is { } target) target.MinimumBrightness = on ? glow.MinBrightnessOn : glow.MinBrightnessOff;
     }
 
     /// <summary>The owner became active: the light joins the scene's lights.</summary>

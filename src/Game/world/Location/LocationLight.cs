@@ -32,6 +32,8 @@ public sealed class LocationLamp : Component, ILateUpdate
     public Color LightColor = new(1f, 0.75f, 0.4f);
     public float Brightness = 0.7f;
     public float ReachSquared = RangeSquared;
+    /// <summary>Seconds a switched-on light takes to grow to full where a companion fades it (0: at once).</summary>
+    public float ToggleTime;
 
     /// <summary>The drawing of the lamp's light (a halo, a lit lantern): the night's shade leaves it bright while the lamp shines.</summary>
     public Transform? Glow;
@@ -58,6 +60,7 @@ public sealed class LocationLamp : Component, ILateUpdate
         Light.lightColor = LightColor;
         Light.brightness = Brightness;
         Light.lightRangeSquared = ReachSquared;
+        Light.ToggleTime = ToggleTime;
         Light.MyTransform = Transform;
         Light.lightOriginTransform = Transform;
         Light.sceneBrightnessCurrent = Light.sceneBrightnessMax;
@@ -80,7 +83,16 @@ public sealed class LocationLamp : Component, ILateUpdate
         Shine(Enabled && SwitchedOn);
     }
 
-    private void Switched(TappableObject.StateEnum state) => Shine(Enabled && state == TappableObject.StateEnum.On);
+    // A child's switch: a companion that fades the light takes it over; otherwise it is at once.
+    private void Switched(TappableObject.StateEnum state)
+    {
+        bool on = Enabled && state == TappableObject.StateEnum.On;
+        if (Light.LightSourceExtender is not { } fader || !Enabled) { Shine(on); return; }
+        if (on) fader.TurnOn();
+        else fader.TurnOff();
+        shining = on;
+        ShadeGlow();
+    }
 
     private void Shine(bool on)
     {

@@ -106,6 +106,7 @@ public partial class PlaysetObject
         ScaleComponent?.OnActivate(this);
         StatePart.Enable();
         MudPart.Enable();
+        IceSurface.TryAddToPushersAndPushables(this);
         if (_isRunning) TryRegisterFallthrough();
     }
 
@@ -115,6 +116,7 @@ public partial class PlaysetObject
         // A drag loop would otherwise play on after the object has gone.
         WaterPart.StopAudio();
         MudPart.Disable();
+        IceSurface.TryRemoveFromPushersAndPushables(this);
         ReleaseFallthrough();
         ElementController?.OnDisable();
         ScaleComponent?.OnDeactivate();

@@ -34,12 +34,14 @@ public class RoomReverbTests
         Assert.False(AudioSystem.Mixer.HasReverbZones, "the rooms left took their zones along");
     }
 
-    // The room's own beds and music go, then one of its things is tapped: the mix's level from 0.2 s to 0.7 s
+    // The room's own beds, music and ticking go, then one of its things is tapped: the mix's level from 0.2 s to 0.7 s
     // after the tap's clip ended.
     private static double TailAfterATap(AppTestRun run, string room)
     {
         foreach (var tag in Entity.FindAll<KimoAmbienceTag>()) tag.Entity.SetActive(false);
         foreach (var ambience in Entity.FindAll<SceneAmbience>()) ambience.Entity.SetActive(false);
+        // A ticking clock (the haunted house's) is stilled too.
+        foreach (var ticking in Entity.FindAll<global::Kimo.Audio.KimoAudioSvgAnimationPlayer>()) ticking.Enabled = false;
         MixFrames(run, 240);
         Assert.True(Rms(MixFrames(run, 30)) < 1e-5, $"{room} is not quiet before the tap");
         var played = new List<PlayedSound>();

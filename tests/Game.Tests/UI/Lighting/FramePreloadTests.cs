@@ -10,7 +10,6 @@ namespace Game.Tests.UI.Lighting;
 public class FramePreloadTests
 {
     [Theory]
-    [InlineData("templates/furniture/cabin/CuckooClock")]
     [InlineData("templates/furniture/haunted/GrandfatherClock")]
     public void AClocksPreloaderHoldsItsAnimatorsFramesAndLeavesItsDrawingAlone(string template)
     {

@@ -214,7 +214,8 @@ public class LocationChainTests
                 game.Run.Step(2);
                 Assert.False(lamp.Light.TurnedOn, thing + " of " + location + " stays lit after a tap");
                 game.Tap(TapPoint(lamp));
-                game.Run.Step(2);
+                // A lamp may fade up with its switch's animation (the pendant lamp's).
+                game.Run.Step(30);
                 Assert.True(lamp.Light.TurnedOn, thing + " of " + location + " stays dark after a second tap");
                 break;
             }

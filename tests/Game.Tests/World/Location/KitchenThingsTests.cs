@@ -36,7 +36,8 @@ public class KitchenThingsTests
         Assert.Equal(TappableObject.StateEnum.Off, lamp.Tappable.State);
         Assert.False(light.TurnedOn);
         game.Tap(Screen(new Vector2(shade.X, shade.Y)));
-        game.Run.Step(10);
+        // On, the light grows with the switch's animation.
+        game.Run.Step(30);
         Assert.Equal(TappableObject.StateEnum.On, lamp.Tappable.State);
         Assert.True(light.TurnedOn);
     }

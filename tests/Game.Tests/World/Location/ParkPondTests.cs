@@ -62,7 +62,7 @@ public class ParkPondTests
         // Swung: let go while still moving.
         game.Drag(grip, grip + letGo - feet, frames: 12, rest: 0);
         Assert.True(doll.IcePart.IsOnIce(), "the doll is at " + doll.Transform.Position);
-        // Moving right when let go, it slides on that way (and may turn back at the far edge) until it rests on the ice.
+        // Moving right when let go, it slides on that way (and may turn back at an edge) until it rests on the ice.
         float furthest = doll.Transform.Position.X;
         for (int i = 0; i < 240; i++)
         {
@@ -70,8 +70,9 @@ public class ParkPondTests
             furthest = MathF.Max(furthest, doll.Transform.Position.X);
             Assert.InRange(doll.Transform.Position.X, 4.15f, 7.05f);
         }
-        Assert.True(furthest > letGo.X + 0.5f, "it got no further than " + furthest);
-        Assert.Equal(0f, doll.IcePart.MoveVelocityOnIce);
+        // A doll without skates wobbles and soon stops, the sooner when it bounces off an edge.
+        Assert.True(furthest > letGo.X + 0.25f, "it got no further than " + furthest);
+        Assert.InRange(doll.IcePart.MoveVelocityOnIce, 0f, IceSurface.RestSpeed);
         Assert.True(doll.IcePart.IsOnIce());
     }
 

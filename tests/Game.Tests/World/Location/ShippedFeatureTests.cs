@@ -99,7 +99,7 @@ public class ShippedFeatureTests
         var flames = Named<CookingArea>("Flames");
         run.Step(5);
         if (!fireOn) flames.Enabled = false;
-        var c = flames.FoodArea!.GetWorldCenter();
+        var c = flames.FoodDetectionArea!.GetWorldCenter();
         steak.Transform.Position = intoFlames ? new System.Numerics.Vector3(c.X, c.Y, steak.Transform.Position.Z) : steak.Transform.Position;
         steak.CookableComponent!.OnMove();
         Assert.Equal(cooks, steak.CookableComponent.IsCooking);
