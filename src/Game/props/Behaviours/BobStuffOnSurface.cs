@@ -18,6 +18,9 @@ public partial class BobStuffOnSurface : BobBehaviour, ILateUpdate
 
     public ClampModeEnum ClampMode = ClampModeEnum.ClampWithinCollider;
     public BobModeEnum BobMode = BobModeEnum.Bob;
+    /// <summary>Holds the faces of bobbing characters and pets in <see cref="FacialExpression"/>, their blinking stopped.</summary>
+    public bool ForceFacialExpression;
+    public CharacterExpression FacialExpression = CharacterExpression.Neutral;
     public bool isSinkingEnabled;
     public float sinkSpeed = 1f;
     /// <summary>The surface whose children bob; the container on the bob transform when none is set.</summary>
@@ -75,7 +78,11 @@ public partial class BobStuffOnSurface : BobBehaviour, ILateUpdate
             var po = bobber.PlaysetObject;
             if (!po.Alive()) { bobbingObjects.RemoveAt(i); continue; }
             if (po.Transform.Parent != SurfaceTransform || po.IsFalling || po.IsBeingTouched) continue;
-            if (!bobber.HasBeenSetup) Setup(bobber, Time.TimeSinceStart - startupTime < 1f);
+            if (!bobber.HasBeenSetup)
+            {
+                Setup(bobber, Time.TimeSinceStart - startupTime < 1f);
+                if (ForceFacialExpression) HoldFace(bobber, true);
+            }
             bobber.BobTime += dt * speed;
             float x = bobber.OriginLocalX, y;
             if (BobMode == BobModeEnum.Bob)
@@ -116,7 +123,19 @@ public partial class BobStuffOnSurface : BobBehaviour, ILateUpdate
         int n = CountDescendants(st);
         if (n == childCount) return;
         childCount = n;
-        if (bobbingObjects.Count + sinkingObjects.Count == st.ChildCount) return;
+        if (bobbingObjects.Count + sinkingObjects.Count == st.ChildCount)
+        {
+            // The same things, only their insides changed (a hat put on a bobbing character): find its faces again.
+            foreach (var bobber in bobbingObjects)
+            {
+                if (!bobber.PlaysetObject.Alive()) continue;
+                bobber.Faces.Clear();
+                bobber.Blinks.Clear();
+                AddHierarchy(bobber, bobber.PlaysetObject);
+                if (bobber.HasBeenSetup && ForceFacialExpression) HoldFace(bobber, true);
+            }
+            return;
+        }
         for (int i = bobbingObjects.Count - 1; i >= 0; i--)
         {
             var po = bobbingObjects[i].PlaysetObject;
@@ -154,6 +173,7 @@ public partial class BobStuffOnSurface : BobBehaviour, ILateUpdate
         {
             int i = bobbingObjects.FindIndex(b => b.PlaysetObject == po);
             if (i < 0) return;
+            if (ForceFacialExpression) SetBlinkingStopped(bobbingObjects[i], false);
             bobbingObjects.RemoveAt(i);
         }
         else sinkingObjects.Remove(po.Transform);
@@ -181,6 +201,8 @@ public partial class BobStuffOnSurface : BobBehaviour, ILateUpdate
             }
         }
         if (BobMode == BobModeEnum.Bounce) bobber.BounceVelocityY = GameRandom.Range(velocityMin, velocityMax);
+        bobber.Faces.AddRange(po.GetComponentsInChildren<FaceAnimator>(includeInactive: true));
+        AddBlinks(bobber, po.GetComponentsInChildren<PlaysetObject>(includeInactive: true));
     }
 
     /// <summary>The local height a sinking thing comes to rest at: the collider's bottom under it, less its own bottom offset.</summary>
