@@ -108,7 +108,7 @@ public partial class BobStuffOnSurface : BobBehaviour, ILateUpdate
             if (bobY) CSTransform.SetLocalY(po.Transform, y - bobber.YOffset);
         }
         if (!isSinkingEnabled) return;
-        // Destroyed things are dropped here and by the next refresh: the objects raise no destroy event of their own.
+        // Destroyed things leave through their destroy handler; any left are dropped by the next refresh.
         foreach (var (t, target) in sinkingObjects)
         {
             if (!t.Alive()) continue;
@@ -161,7 +161,16 @@ public partial class BobStuffOnSurface : BobBehaviour, ILateUpdate
     private void OnAttachToSurface(ComponentContainer cc)
     {
         if (cc is not PlaysetObject po || bobbingObjects.Any(b => b.PlaysetObject == po) || sinkingObjects.ContainsKey(po.Transform)) return;
-        if (po.ShouldIFloat() || !isSinkingEnabled) bobbingObjects.Add(new Bobber(po));
+        if (po.View is { } view)
+        {
+            view.OnDestroyDelegate -= ObjectDestroyed;
+            view.OnDestroyDelegate += ObjectDestroyed;
+        }
+        if (po.ShouldIFloat() || !isSinkingEnabled)
+        {
+            bobbingObjects.Add(new Bobber(po));
+            po.GetComponent<AnimateOnBobSurface>()?.Animate(true);
+        }
         else sinkingObjects[po.Transform] = GetLocalSinkPosY(po);
         if (po is Character character) character.CharacterAnimations?.OnFullBodyLegacyAnimationBegan("Bobbing");
     }
@@ -169,16 +178,20 @@ public partial class BobStuffOnSurface : BobBehaviour, ILateUpdate
     private void OnDetachFromSurface(ComponentContainer cc)
     {
         if (cc is not PlaysetObject po) return;
+        if (po.View is { } view) view.OnDestroyDelegate -= ObjectDestroyed;
         if (po.ShouldIFloat() || !isSinkingEnabled)
         {
             int i = bobbingObjects.FindIndex(b => b.PlaysetObject == po);
             if (i < 0) return;
+            if (po.Alive()) po.GetComponent<AnimateOnBobSurface>()?.Animate(false);
             if (ForceFacialExpression) SetBlinkingStopped(bobbingObjects[i], false);
             bobbingObjects.RemoveAt(i);
         }
         else sinkingObjects.Remove(po.Transform);
         if (po is Character character) character.CharacterAnimations?.OnFullBodyLegacyAnimationEnded("Bobbing");
     }
+
+    private void ObjectDestroyed(PlaysetObject po) => OnDetachFromSurface(po);
 
     private static float BottomOffsetY(PlaysetObject po) =>
         po.WorldCollisionDetector?.GroundCollisionBox is { } box ? box.GetOffsetToBottom().Y : 0f;
