@@ -70,6 +70,9 @@ public sealed class XmasTreeButton : Component
     {
         if (treeObject is null) return;
         treeObject.Tappable?.SetState(state, silently: true, remotely: false);
-        if (treeObject.GetComponent<TouchInputParser>() is { } parser) parser.TouchBusy = busy;
+        if (treeObject.GetComponent<TouchInputParser>() is not { } parser) return;
+        parser.TouchBusy = busy;
+        // Switched off as well, so that a tap on the dark tree reaches the furniture's knock behind it.
+        parser.Enabled = !busy;
     }
 }
