@@ -11,9 +11,9 @@ public partial class BobStuffOnSurface
         public float OriginLocalY;
         public float YOffset;
         /// <summary>The face animators in its hierarchy, held while the surface forces an expression.</summary>
-        public List<FaceAnimator> Faces { get; } = new();
+        public readonly List<FaceAnimator> faces = new();
         /// <summary>The blinkers of its characters and pets, and their Active flags as first found, by position.</summary>
-        public List<Blinking> Blinks { get; } = new();
-        public List<bool> BlinkStates { get; } = new();
+        public readonly List<Blinking> blinks = new();
+        public readonly List<bool> blinkStates = new();
     }
 }

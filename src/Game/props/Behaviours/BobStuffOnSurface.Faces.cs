@@ -30,7 +30,7 @@ public partial class BobStuffOnSurface
             Setup(bobber, true);
             return;
         }
-        bobber.Faces.AddRange(cc.GetComponentsInChildren<FaceAnimator>(includeInactive: true));
+        bobber.faces.AddRange(cc.GetComponentsInChildren<FaceAnimator>(includeInactive: true));
         AddBlinks(bobber, cc.GetComponentsInChildren<PlaysetObject>(includeInactive: true));
     }
 
@@ -47,26 +47,26 @@ public partial class BobStuffOnSurface
                 _ => null,
             };
             if (blink is null) continue;
-            bobber.Blinks.Add(blink);
-            if (bobber.BlinkStates.Count < bobber.Blinks.Count) bobber.BlinkStates.Add(blink.Active);
+            bobber.blinks.Add(blink);
+            if (bobber.blinkStates.Count < bobber.blinks.Count) bobber.blinkStates.Add(blink.Active);
         }
     }
 
     private static void ApplyExpression(Bobber bobber, CharacterExpression expression)
     {
-        foreach (var face in bobber.Faces)
+        foreach (var face in bobber.faces)
             if (face.Alive()) face.SetExpressionAndStay(expression, overrideMenuExpressions: false, resetParticles: true);
     }
 
     private static void SetBlinkingStopped(Bobber bobber, bool stop)
     {
-        for (int i = bobber.Blinks.Count - 1; i >= 0; i--)
+        for (int i = bobber.blinks.Count - 1; i >= 0; i--)
         {
-            var blink = bobber.Blinks[i];
+            var blink = bobber.blinks[i];
             if (blink.MyTransform is { } t && !t.Alive())
             {
-                bobber.Blinks.RemoveAt(i);
-                if (i < bobber.BlinkStates.Count) bobber.BlinkStates.RemoveAt(i);
+                bobber.blinks.RemoveAt(i);
+                if (i < bobber.blinkStates.Count) bobber.blinkStates.RemoveAt(i);
                 continue;
             }
             if (stop || !blink.Enabled)
@@ -74,7 +74,7 @@ public partial class BobStuffOnSurface
                 blink.Active = false;
                 continue;
             }
-            blink.Active = i < bobber.BlinkStates.Count && bobber.BlinkStates[i];
+            blink.Active = i < bobber.blinkStates.Count && bobber.blinkStates[i];
             blink.Blink();
             blink.Animator?.SetExpressionAndStay(CharacterExpression.Neutral, overrideMenuExpressions: false, resetParticles: true);
         }

@@ -29,7 +29,7 @@ public partial class BobStuffOnSurface : BobBehaviour, ILateUpdate
 
     private readonly List<Bobber> bobbingObjects = new();
     private readonly Dictionary<Transform, float> sinkingObjects = new();
-    private int childCount = -1;
+    private int childCount;
     private float gravity, velocityMin, velocityMax, startupTime;
     private Vector3 localBoundsMin, localBoundsMax;
 
@@ -120,7 +120,7 @@ public partial class BobStuffOnSurface : BobBehaviour, ILateUpdate
     private void RefreshHierarchy()
     {
         if (SurfaceTransform is not { } st) return;
-        int n = CountDescendants(st);
+        int n = GetChildCount(st);
         if (n == childCount) return;
         childCount = n;
         if (bobbingObjects.Count + sinkingObjects.Count == st.ChildCount)
@@ -129,8 +129,8 @@ public partial class BobStuffOnSurface : BobBehaviour, ILateUpdate
             foreach (var bobber in bobbingObjects)
             {
                 if (!bobber.PlaysetObject.Alive()) continue;
-                bobber.Faces.Clear();
-                bobber.Blinks.Clear();
+                bobber.faces.Clear();
+                bobber.blinks.Clear();
                 AddHierarchy(bobber, bobber.PlaysetObject);
                 if (bobber.HasBeenSetup && ForceFacialExpression) HoldFace(bobber, true);
             }
@@ -151,10 +151,10 @@ public partial class BobStuffOnSurface : BobBehaviour, ILateUpdate
             if (child.Entity.GetComponent<PlaysetObject>() is { } po) OnAttachToSurface(po);
     }
 
-    private static int CountDescendants(Transform t)
+    private static int GetChildCount(Transform t)
     {
         int n = t.ChildCount;
-        foreach (var child in t.Children) n += CountDescendants(child);
+        foreach (var child in t.Children) n += GetChildCount(child);
         return n;
     }
 
@@ -214,7 +214,7 @@ public partial class BobStuffOnSurface : BobBehaviour, ILateUpdate
             }
         }
         if (BobMode == BobModeEnum.Bounce) bobber.BounceVelocityY = GameRandom.Range(velocityMin, velocityMax);
-        bobber.Faces.AddRange(po.GetComponentsInChildren<FaceAnimator>(includeInactive: true));
+        bobber.faces.AddRange(po.GetComponentsInChildren<FaceAnimator>(includeInactive: true));
         AddBlinks(bobber, po.GetComponentsInChildren<PlaysetObject>(includeInactive: true));
     }
 
