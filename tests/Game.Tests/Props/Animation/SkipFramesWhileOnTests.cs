@@ -47,12 +47,16 @@ public class SkipFramesWhileOnTests
             seen.Add((j.Dial.CurrentFrame, j.Window.CurrentFrame));
         }
         Assert.Equal([(1, 1), (2, 2), (3, 3), (1, 1), (2, 2)], seen);
+        // The crown window repeats the station window's frame.
+        var crown = j.Stage.Prop.GetComponentsInChildren<SyncMeshAnimator>()[0];
+        Assert.Equal(j.Window.CurrentFrame, crown.thisAnimator!.CurrentFrame);
         j.TapPower();
         Assert.Equal(0, j.Dial.CurrentFrame);
         Assert.Equal(0, j.Window.CurrentFrame);
         Assert.False(j.Dial.IsEnabled);
         j.TapDial();
         Assert.Equal(0, j.Dial.CurrentFrame);
+        Assert.Equal(0, crown.thisAnimator.CurrentFrame);
         Assert.Empty(j.Stage.Run.Messages(LogLevel.Error));
     }
 
