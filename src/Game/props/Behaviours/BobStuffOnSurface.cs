@@ -18,6 +18,9 @@ public partial class BobStuffOnSurface : BobBehaviour, ILateUpdate
 
     public ClampModeEnum ClampMode = ClampModeEnum.ClampWithinCollider;
     public BobModeEnum BobMode = BobModeEnum.Bob;
+    /// <summary>Holds the faces of bobbing characters and pets in <see cref="FacialExpression"/>, their blinking stopped.</summary>
+    public bool ForceFacialExpression;
+    public CharacterExpression FacialExpression = CharacterExpression.Neutral;
     public bool isSinkingEnabled;
     public float sinkSpeed = 1f;
     /// <summary>The surface whose children bob; the container on the bob transform when none is set.</summary>
@@ -26,7 +29,7 @@ public partial class BobStuffOnSurface : BobBehaviour, ILateUpdate
 
     private readonly List<Bobber> bobbingObjects = new();
     private readonly Dictionary<Transform, float> sinkingObjects = new();
-    private int childCount = -1;
+    private int childCount;
     private float gravity, velocityMin, velocityMax, startupTime;
     private Vector3 localBoundsMin, localBoundsMax;
 
@@ -75,7 +78,11 @@ public partial class BobStuffOnSurface : BobBehaviour, ILateUpdate
             var po = bobber.PlaysetObject;
             if (!po.Alive()) { bobbingObjects.RemoveAt(i); continue; }
             if (po.Transform.Parent != SurfaceTransform || po.IsFalling || po.IsBeingTouched) continue;
-            if (!bobber.HasBeenSetup) Setup(bobber, Time.TimeSinceStart - startupTime < 1f);
+            if (!bobber.HasBeenSetup)
+            {
+                Setup(bobber, Time.TimeSinceStart - startupTime < 1f);
+                if (ForceFacialExpression) HoldFace(bobber, true);
+            }
             bobber.BobTime += dt * speed;
             float x = bobber.OriginLocalX, y;
             if (BobMode == BobModeEnum.Bob)
@@ -101,7 +108,7 @@ public partial class BobStuffOnSurface : BobBehaviour, ILateUpdate
             if (bobY) CSTransform.SetLocalY(po.Transform, y - bobber.YOffset);
         }
         if (!isSinkingEnabled) return;
-        // Destroyed things are dropped here and by the next refresh: the objects raise no destroy event of their own.
+        // Destroyed things leave through their destroy handler; any left are dropped by the next refresh.
         foreach (var (t, target) in sinkingObjects)
         {
             if (!t.Alive()) continue;
@@ -113,10 +120,22 @@ public partial class BobStuffOnSurface : BobBehaviour, ILateUpdate
     private void RefreshHierarchy()
     {
         if (SurfaceTransform is not { } st) return;
-        int n = CountDescendants(st);
+        int n = GetChildCount(st);
         if (n == childCount) return;
         childCount = n;
-        if (bobbingObjects.Count + sinkingObjects.Count == st.ChildCount) return;
+        if (bobbingObjects.Count + sinkingObjects.Count == st.ChildCount)
+        {
+            // The same things, only their insides changed (a hat put on a bobbing character): find its faces again.
+            foreach (var bobber in bobbingObjects)
+            {
+                if (!bobber.PlaysetObject.Alive()) continue;
+                bobber.faces.Clear();
+                bobber.blinks.Clear();
+                AddHierarchy(bobber, bobber.PlaysetObject);
+                if (bobber.HasBeenSetup && ForceFacialExpression) HoldFace(bobber, true);
+            }
+            return;
+        }
         for (int i = bobbingObjects.Count - 1; i >= 0; i--)
         {
             var po = bobbingObjects[i].PlaysetObject;
@@ -132,17 +151,26 @@ public partial class BobStuffOnSurface : BobBehaviour, ILateUpdate
             if (child.Entity.GetComponent<PlaysetObject>() is { } po) OnAttachToSurface(po);
     }
 
-    private static int CountDescendants(Transform t)
+    private static int GetChildCount(Transform t)
     {
         int n = t.ChildCount;
-        foreach (var child in t.Children) n += CountDescendants(child);
+        foreach (var child in t.Children) n += GetChildCount(child);
         return n;
     }
 
     private void OnAttachToSurface(ComponentContainer cc)
     {
         if (cc is not PlaysetObject po || bobbingObjects.Any(b => b.PlaysetObject == po) || sinkingObjects.ContainsKey(po.Transform)) return;
-        if (po.ShouldIFloat() || !isSinkingEnabled) bobbingObjects.Add(new Bobber(po));
+        if (po.View is { } view)
+        {
+            view.OnDestroyDelegate -= ObjectDestroyed;
+            view.OnDestroyDelegate += ObjectDestroyed;
+        }
+        if (po.ShouldIFloat() || !isSinkingEnabled)
+        {
+            bobbingObjects.Add(new Bobber(po));
+            po.GetComponent<AnimateOnBobSurface>()?.Animate(true);
+        }
         else sinkingObjects[po.Transform] = GetLocalSinkPosY(po);
         if (po is Character character) character.CharacterAnimations?.OnFullBodyLegacyAnimationBegan("Bobbing");
     }
@@ -150,15 +178,20 @@ public partial class BobStuffOnSurface : BobBehaviour, ILateUpdate
     private void OnDetachFromSurface(ComponentContainer cc)
     {
         if (cc is not PlaysetObject po) return;
+        if (po.View is { } view) view.OnDestroyDelegate -= ObjectDestroyed;
         if (po.ShouldIFloat() || !isSinkingEnabled)
         {
             int i = bobbingObjects.FindIndex(b => b.PlaysetObject == po);
             if (i < 0) return;
+            if (po.Alive()) po.GetComponent<AnimateOnBobSurface>()?.Animate(false);
+            if (ForceFacialExpression) SetBlinkingStopped(bobbingObjects[i], false);
             bobbingObjects.RemoveAt(i);
         }
         else sinkingObjects.Remove(po.Transform);
         if (po is Character character) character.CharacterAnimations?.OnFullBodyLegacyAnimationEnded("Bobbing");
     }
+
+    private void ObjectDestroyed(PlaysetObject po) => OnDetachFromSurface(po);
 
     private static float BottomOffsetY(PlaysetObject po) =>
         po.WorldCollisionDetector?.GroundCollisionBox is { } box ? box.GetOffsetToBottom().Y : 0f;
@@ -181,6 +214,8 @@ public partial class BobStuffOnSurface : BobBehaviour, ILateUpdate
             }
         }
         if (BobMode == BobModeEnum.Bounce) bobber.BounceVelocityY = GameRandom.Range(velocityMin, velocityMax);
+        bobber.faces.AddRange(po.GetComponentsInChildren<FaceAnimator>(includeInactive: true));
+        AddBlinks(bobber, po.GetComponentsInChildren<PlaysetObject>(includeInactive: true));
     }
 
     /// <summary>The local height a sinking thing comes to rest at: the collider's bottom under it, less its own bottom offset.</summary>

@@ -14,13 +14,13 @@ public sealed class TemporaryCharacterExpressionArea : Component
     protected override void OnEnable()
     {
         if (eventAreaBase is null || listening) return;
-        eventAreaBase.OnObjectEntered += OnEntered;
+        eventAreaBase.OnEnterArea += OnEntered;
         listening = true;
     }
 
     protected override void OnDisable()
     {
-        if (eventAreaBase is not null && listening) eventAreaBase.OnObjectEntered -= OnEntered;
+        if (eventAreaBase is not null && listening) eventAreaBase.OnEnterArea -= OnEntered;
         listening = false;
     }
 

@@ -43,4 +43,49 @@ public class BobStuffOnSurfaceTests
         Assert.DoesNotContain(weight, pool.Bobbing);
         Assert.Empty(stage.Run.Messages(LogLevel.Error));
     }
+
+    // A pool that holds faces: a character let into it takes the held face with its blinking stopped; let go of the
+    // hold, or lifted out, it blinks again as it did before.
+    [Theory]
+    [InlineData(CharacterExpression.Surprised, true)]
+    [InlineData(CharacterExpression.Happy, false)]
+    public void APoolHoldingFacesHoldsABobbingCharactersFaceUntilLetGo(CharacterExpression held, bool liftOut)
+    {
+        using var stage = new PropStage("park/ToyPool");
+        var pool = stage.Prop.GetComponentInChildren<BobStuffOnSurface>()!;
+        pool.ForceFacialExpression = true;
+        pool.FacialExpression = held;
+        var water = pool.Transform.Position;
+        var kid = stage.Place("characters/named/KidLulu", new Vector2(water.X, water.Y - 0.2f), 20).GetComponent<Character>()!;
+        Assert.True(kid.BlinkBehaviour.Active);
+        pool.Entity.GetComponent<WorldSurface>()!.AttachChild(kid, false);
+        stage.Step(40);
+        Assert.Contains(kid, pool.Bobbing);
+        Assert.Equal(held, kid.FaceAnimator!.CurrentExpression);
+        Assert.False(kid.BlinkBehaviour.Active);
+
+        if (liftOut) kid.DetachFromParent(false);
+        else pool.ChangeFacialExpressionSettings(false, CharacterExpression.Neutral);
+        stage.Step(30);
+        Assert.Equal(liftOut, !pool.Bobbing.Contains(kid));
+        Assert.True(kid.BlinkBehaviour.Active);
+        Assert.Empty(stage.Run.Messages(LogLevel.Error));
+    }
+
+    // The modifiable pool eases towards the values set: about two thirds of the way after 0.2 s at 60 frames a second.
+    [Theory]
+    [InlineData(5f, 12, 0.6f, 0.7f)]
+    [InlineData(5f, 120, 0.99f, 1.001f)]
+    [InlineData(60f, 1, 0.99f, 1.001f)]
+    public void TheModifiableSurfaceEasesTowardsTheValuesSet(float lerpSpeed, int frames, float low, float high)
+    {
+        using var stage = new PropStage("aquarium/EelTank");
+        var bob = stage.Prop.GetComponentInChildren<BobStuffOnSurfaceModifiable>()!;
+        bob.lerpSpeed = lerpSpeed;
+        float h0 = bob.height, s0 = bob.speed;
+        bob.SetValues(h0 + 1f, s0 + 10f);
+        stage.Step(frames);
+        Assert.InRange(bob.height - h0, low, high);
+        Assert.InRange((bob.speed - s0) / 10f, low, high);
+    }
 }

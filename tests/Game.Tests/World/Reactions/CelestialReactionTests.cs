@@ -136,7 +136,7 @@ public class CelestialReactionTests
         var area = ActionStage.Make<EventAreaBase>("Area");
         ActionStage.Make<TemporaryCharacterExpressionArea>("Face", f => { f.eventAreaBase = area; f.expression = CharacterExpression.GenericHeartEyes; f.expressionDuration = 2f; });
         var seen = new List<PlaysetObject>();
-        area.OnObjectEntered += seen.Add;
+        area.OnEnterArea += seen.Add;
         var toy = new Entity("Toy").AddComponent<PlaysetObject>();
         area.EnterEvent(toy); // not a character: nothing to show, and no fault
         area.EnterEvent(toy);
