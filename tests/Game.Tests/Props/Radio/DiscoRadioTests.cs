@@ -11,11 +11,6 @@ namespace Game.Tests.Props.Radio;
 [Collection(SerialCollection.Name)]
 public class DiscoRadioTests
 {
-    private static readonly Dictionary<string, double> Songs = new()
-    {
-        ["Audio/Music/SunnyA"] = 8, ["Audio/Music/CosyA"] = 9.6, ["Audio/Music/DreamyA"] = 9, ["Audio/Music/SunnyB"] = 8,
-    };
-
     private sealed class Radio : IDisposable
     {
         public readonly PropStage Stage = new("DiscoRadio");
@@ -24,7 +19,7 @@ public class DiscoRadioTests
 
         public Radio()
         {
-            Sounds = new SceneSoundRecorder(Songs);
+            Sounds = new SceneSoundRecorder();
             DI.Register<ITrackingService>(Tracking);
         }
 
@@ -37,6 +32,21 @@ public class DiscoRadioTests
             var c = button.GetComponent<CollisionArea>()!.GetWorldCenter();
             Stage.Tap(new Vector2(c.X, c.Y));
         }
+
+        /// <summary>Steps frames while the playing song moves on, as the sound device would (there is none here).</summary>
+        public void Listen(int frames, Action? eachFrame = null)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                Stage.Step(1);
+                heard += 1.0 / 60;
+                foreach (var sound in AudioParams.AllActiveParams.Where(s => s.IsPlaying && s.Clip is not null && s.AudioClipPath?.StartsWith("Audio/Music") == true))
+                    sound.Source!.Voice.TimeSamples = (long)(heard * sound.Clip!.SampleRate) % sound.Clip.Frames;
+                eachFrame?.Invoke();
+            }
+        }
+
+        private double heard;
 
         public List<string> Events() => Tracking.Events.Select(e => e.Name + ":" + e.Properties!["song_name"]).ToList();
 
@@ -59,5 +69,51 @@ public class DiscoRadioTests
         Assert.Equal(0, radio.Channel);
         Assert.Equal(["pxn_radio_music_stopped:SunnyA", "pxn_radio_music_played:CosyA", "pxn_radio_music_stopped:CosyA",
             "pxn_radio_music_played:SunnyA", "pxn_radio_music_stopped:SunnyA", "pxn_radio_music_played:SunnyA"], radio.Events());
+    }
+
+    [Fact]
+    public void TheLightsBlinkInTurnAndACharacterNearbyDancesOnTheBeatUntilTheSilentChannel()
+    {
+        using var radio = new Radio();
+        var kid = radio.Stage.Place("templates/characters/named/KidLou", PropStage.Position(radio.Stage.Prop) + new Vector2(1.5f, -1f));
+        Character.AllInScene.Add(kid.GetComponent<Character>()!); // as a location's load counts its characters; the stage has none
+        var floor = radio.Stage.Prop.GetComponent<MusicDanceFloor>()!;
+        var pink = radio.Stage.Prop.Transform.Find("Lights/PinkLight")!.Entity;
+        var blue = radio.Stage.Prop.Transform.Find("Lights/BlueLight")!.Entity;
+        var seen = new HashSet<(bool, bool)>();
+        // SunnyA: 8 seconds of 2 loops of 8 beats, a beat every half second.
+        int blinks = 0;
+        bool wasPink = pink.ActiveSelf;
+        radio.Listen(120, () =>
+        {
+            seen.Add((pink.ActiveSelf, blue.ActiveSelf));
+            if (pink.ActiveSelf != wasPink) blinks++;
+            wasPink = pink.ActiveSelf;
+        });
+        Assert.Equal([(true, false), (false, true)], seen.Order().Reverse());
+        Assert.InRange(blinks, 3, 5); // two seconds: four beats
+        Assert.Contains(floor.Dancers, d => d.GetComponentContainer()?.Entity == kid);
+        radio.Press(false); // channel 4, silent
+        radio.Listen(150);
+        Assert.Empty(floor.Dancers);
+    }
+
+    [Theory]
+    [InlineData(59.9, "59")]
+    [InlineData(2.5, "2")]
+    [InlineData(0.5, "0")]
+    public void AStoppedSongReportsTheWholeSecondsItWasHeard(double seconds, string duration)
+    {
+        using var radio = new Radio();
+        radio.Stage.Step(2);
+        radio.Press(true);
+        radio.Stage.Run.Step((int)Math.Round(seconds * 10), 0.1);
+        radio.Press(true);
+        var stop = radio.Tracking.Events.Last(e => e.Name == "pxn_radio_music_stopped");
+        Assert.Equal(duration, stop.Properties!["duration"]);
+        Assert.Equal("CosyA", stop.Properties["song_name"]);
+        var typed = radio.Tracking.Typed.OfType<GameAnalyticsPlatform.Events.Generated.PxnRadioMusicStopped>().Last();
+        Assert.Equal((radio.Stage.Prop.GetComponent<TrackSoundLoopsOnOff>()!.TrackingId, "CosyA", duration), (typed.RadioId, typed.SongName, typed.Duration));
+        Assert.Equal(36, typed.RadioId.Length);
     }
 }
