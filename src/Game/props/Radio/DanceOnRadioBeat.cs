@@ -17,7 +17,8 @@ public sealed class DanceOnRadioBeat : Component, IBeatListener
 
     public void Beat(int beatCount)
     {
-        if (danceSurface is null || radioMusic is null) return;
+        // While the location is restored its characters are put back on their seats and beds first.
+        if (danceSurface is null || radioMusic is null || Engine.Timing.Time.TimeSinceSceneLoad <= 1f) return;
         if (!danceSurface.ShouldDanceThisBeat())
         {
             danceSurface.CountDownBeat();
