@@ -46,7 +46,7 @@ public class Trash : Component
     /// <summary>The clip of a bite: the shared trash sound, or a custom one; a bin set to custom clips without any falls back to the shared sound.</summary>
     public string ChooseClip()
     {
-        if (StandardTrash || CustomAudioClips.Count == 0) return ResourcePackageGeneral.Instance?.Sfx_Trash ?? SharedTrashSound;
+        if (StandardTrash || CustomAudioClips.Count == 0) return (ResourcePackageGeneral.Exists ? ResourcePackageGeneral.Instance?.Sfx_Trash : null) ?? SharedTrashSound;
         return CustomAudioClips[GameRandom.Range(0, CustomAudioClips.Count)];
     }
 
