@@ -106,4 +106,45 @@ public class GlobalTrashCanTests
         var e = new Entity("Kid");
         Assert.False(GlobalTrashCanArea.CanBeTrashed(new Draggable { MyTransform = e.Transform, Owner = e.AddComponent<Character>() }));
     }
+
+    private sealed class FullRoom : ILocationItemLimiter
+    {
+        public bool CanAddItem() => false;
+    }
+
+    [Fact]
+    public void AThingMadeWhilePlayingAndThrownIntoTheCanIsGoneAfterARestartAndAFullRoomRefusesANewThingWithoutLosingOne()
+    {
+        string folder;
+        int Apples() => Entity.FindAll<Item>().Count(i => i.Entity.Name.StartsWith("Apple") && i.Entity.Scene == Engine.Scenes.SceneManager.ActiveScene);
+        using (var game = new GameRun())
+        {
+            game.EnterPlayroom();
+            var service = (GlobalTrashCanService)DI.Get<IGlobalTrashCanService>();
+            service.EnableTrashCan(); // as the wardrobe does when it opens
+            var camera = Camera.Main!;
+            var shown = camera.ScreenToWorldPoint(new Vector2(140f, 0.23f * camera.PixelHeight));
+            var template = LocationTemplates.Resolve("templates/items/food/Apple", out _)!;
+            var made = PlaySpawn.SavedItem(template, template.Guid, Engine.Scenes.SceneManager.ActiveScene, new Vector3(2f, -4f, 0f), null)!;
+            game.Run.Step(30);
+            Assert.Equal(2, Apples());
+            game.Drag(PropStage.Grip(made.Entity), new Vector2(shown.X, shown.Y), frames: 70);
+            Assert.False(made.Alive());
+            Assert.True(service.Can!.Showing);
+            Assert.Equal(1, Apples());
+
+            int things = Entity.FindAll<Item>().Count;
+            DI.Register<ILocationItemLimiter>(new FullRoom());
+            Assert.Null(PlaySpawn.SavedItem(template, template.Guid, Engine.Scenes.SceneManager.ActiveScene, Vector3.Zero, null));
+            Assert.Equal(things, Entity.FindAll<Item>().Count);
+            Assert.Contains(game.Run.Messages(Engine.Diagnostics.LogLevel.Warning), m => m.Contains(ItemLimit.LimitReachedMessage));
+            game.LeaveLocation();
+            game.KeepData();
+            folder = game.Run.DataFolder;
+        }
+        using var second = new GameRun(dataFolder: folder);
+        second.EnterPlayroom();
+        Assert.Equal(1, Apples()); // the shipped apple, never the thrown one
+        Assert.Empty(second.Run.Messages(Engine.Diagnostics.LogLevel.Error));
+    }
 }
