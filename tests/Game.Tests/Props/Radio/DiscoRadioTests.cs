@@ -60,6 +60,7 @@ public class DiscoRadioTests
         radio.Stage.Step(5);
         radio.Press(true);
         Assert.Equal(1, radio.Channel);
+        Assert.Equal(1, radio.Stage.Prop.Transform.Find("Channel")!.Entity.GetComponent<ThingAnimator>()!.CurrentFrame); // the window shows it
         Assert.Equal("Audio/Music/CosyA", radio.Sounds.Played.Last(p => p.StartsWith("Audio/Music")));
         radio.Press(false);
         radio.Press(false);
