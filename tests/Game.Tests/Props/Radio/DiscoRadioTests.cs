@@ -54,7 +54,7 @@ public class DiscoRadioTests
     }
 
     [Fact]
-    public void ThePlusAndMinusButtonsGoRoundTheFiveChannelsAndTheFifthIsSilent()
+    public void ThePlusAndMinusButtonsGoRoundTheFourSongsPassingOverTheSilentChannel()
     {
         using var radio = new Radio();
         radio.Stage.Step(5);
@@ -64,12 +64,13 @@ public class DiscoRadioTests
         Assert.Equal("Audio/Music/CosyA", radio.Sounds.Played.Last(p => p.StartsWith("Audio/Music")));
         radio.Press(false);
         radio.Press(false);
-        Assert.Equal(4, radio.Channel);
-        Assert.DoesNotContain(radio.Stage.Prop.GetComponent<LoopingSoundsOnFrames>()!.soundLoops, l => l.IsPlaying);
+        Assert.Equal(3, radio.Channel);
+        Assert.Single(radio.Stage.Prop.GetComponent<LoopingSoundsOnFrames>()!.soundLoops, l => l.IsPlaying);
         radio.Press(true);
         Assert.Equal(0, radio.Channel);
         Assert.Equal(["pxn_radio_music_stopped:SunnyA", "pxn_radio_music_played:CosyA", "pxn_radio_music_stopped:CosyA",
-            "pxn_radio_music_played:SunnyA", "pxn_radio_music_stopped:SunnyA", "pxn_radio_music_played:SunnyA"], radio.Events());
+            "pxn_radio_music_played:SunnyA", "pxn_radio_music_stopped:SunnyA", "pxn_radio_music_played:SunnyB",
+            "pxn_radio_music_stopped:SunnyB", "pxn_radio_music_played:SunnyA"], radio.Events());
     }
 
     [Fact]
@@ -94,7 +95,8 @@ public class DiscoRadioTests
         Assert.Equal([(true, false), (false, true)], seen.Order().Reverse());
         Assert.InRange(blinks, 3, 5); // two seconds: four beats
         Assert.Contains(floor.Dancers, d => d.GetComponentContainer()?.Entity == kid);
-        radio.Press(false); // channel 4, silent
+        radio.Stage.Tap(radio.Stage.Prop.Transform.Find("Power")!.Entity); // off: the silent channel
+        Assert.DoesNotContain(radio.Stage.Prop.GetComponent<LoopingSoundsOnFrames>()!.soundLoops, l => l.IsPlaying);
         radio.Listen(150);
         Assert.Empty(floor.Dancers);
     }
@@ -116,5 +118,25 @@ public class DiscoRadioTests
         var typed = radio.Tracking.Typed.OfType<GameAnalyticsPlatform.Events.Generated.PxnRadioMusicStopped>().Last();
         Assert.Equal((radio.Stage.Prop.GetComponent<TrackSoundLoopsOnOff>()!.TrackingId, "CosyA", duration), (typed.RadioId, typed.SongName, typed.Duration));
         Assert.Equal(36, typed.RadioId.Length);
+    }
+
+    [Fact]
+    public void ThePowerButtonParksTheRadioOnTheSilentChannelAndOnAgainItPassesOverIt()
+    {
+        using var radio = new Radio();
+        radio.Stage.Step(5);
+        var power = radio.Stage.Prop.Transform.Find("Power")!.Entity;
+        radio.Press(true);
+        radio.Stage.Tap(power);
+        Assert.Equal(4, radio.Channel);
+        Assert.False(radio.Counter.ButtonsEnabled);
+        radio.Press(true);
+        Assert.Equal(4, radio.Channel);
+        Assert.Empty(radio.Counter.FramesToSkip);
+        radio.Stage.Tap(power);
+        Assert.Equal(0, radio.Channel); // on from the silent channel: round to the first
+        Assert.Equal([4], radio.Counter.FramesToSkip);
+        radio.Press(false);
+        Assert.Equal(3, radio.Channel); // minus from the first passes over the silent channel
     }
 }
