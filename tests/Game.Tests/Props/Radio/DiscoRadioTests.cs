@@ -66,6 +66,8 @@ public class DiscoRadioTests
         radio.Press(false);
         Assert.Equal(3, radio.Channel);
         Assert.Single(radio.Stage.Prop.GetComponent<LoopingSoundsOnFrames>()!.soundLoops, l => l.IsPlaying);
+        var dots = Enumerable.Range(0, 4).Select(i => radio.Stage.Prop.Transform.Find("Notes" + i)!.Entity.GetComponent<Engine.Particles.ParticleSystem>()!).ToList();
+        Assert.Equal([false, false, false, true], dots.Select(d => d.IsPlaying)); // each song its own dots
         radio.Press(true);
         Assert.Equal(0, radio.Channel);
         Assert.Equal(["pxn_radio_music_stopped:SunnyA", "pxn_radio_music_played:CosyA", "pxn_radio_music_stopped:CosyA",
