@@ -30,4 +30,7 @@ public class EventAreaBase : Component
     public virtual void ExitEvent(PlaysetObject obj) => inside.Remove(obj);
 
     public bool ContainsObject(PlaysetObject obj) => inside.Contains(obj);
+
+    /// <summary>The objects in the area, in the order they came.</summary>
+    public IReadOnlyList<PlaysetObject> GetContainedObjects() => inside;
 }
