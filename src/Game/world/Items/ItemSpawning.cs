@@ -8,6 +8,7 @@ public static class ItemSpawning
     /// <summary>The item of the template at (x, y) of <paramref name="at"/>; null (logged) when the template or its item is missing.</summary>
     public static Item? SpawnSaved(KimoPrefabReference reference, Engine.Scenes.Scene scene, Vector3 at, string? currentScene)
     {
+        if (!ItemLimit.AllowsAnother()) return null;
         if (LocationTemplates.Resolve(reference.KimoPrefabGUID, out var problem) is not { } template)
         {
             Engine.Diagnostics.Log.Error("No template to make at " + reference.KimoPrefabGUID + ": " + problem);

@@ -12,6 +12,7 @@ public static class PlaySpawn
     /// <summary>The item made from the template at the place; none when the template makes no item (then nothing is left).</summary>
     public static Item? SavedItem(Template template, string prefabGuid, Engine.Scenes.Scene scene, Vector3 at, ComponentContainer? from)
     {
+        if (!ItemLimit.AllowsAnother()) return null;
         var made = LocationTemplates.Spawn(template, scene, new Vector2(at.X, at.Y));
         return MakeSaved(made, prefabGuid, from);
     }

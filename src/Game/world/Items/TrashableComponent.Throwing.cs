@@ -32,7 +32,7 @@ public partial class TrashableComponent
                 if (target.Entity.GetComponent<ComponentContainer>() is { } cc) cc.AttachChild(owner, false);
                 else owner.DetachFromParent(false);
             }
-            bin.Ate(0.2f);
+            bin.Ate(owner as Item, 0.2f);
             if (owner is not null && DI.TryGet(out IThrownAwayListener listener)) listener?.OnThrownAway(owner);
         }
         else if (target.Entity.GetComponent<Mouth>() is { } mouth)

@@ -1,9 +1,16 @@
+using System.Collections;
 using Engine;
 using Engine.Core;
+using Engine.Routines;
 
-/// <summary>A trash spot: a released item that falls into it is thrown away.</summary>
+/// <summary>A trash spot: a released item that falls into it is thrown away, with the bin's sound and events.</summary>
 public class Trash : Component
 {
+    public const string SharedTrashSound = "Audio/Sfx/Sfx_Trash";
+
+    public delegate void OnEatDelegate();
+    public delegate void OnEatItemDelegate(Item item);
+
     private static List<Trash> allTrashSpots = new();
 
     static Trash() => RunReset.Register(() => allTrashSpots = new List<Trash>());
@@ -17,8 +24,14 @@ public class Trash : Component
     public bool OnlyTrashEdibles;
     /// <summary>Seconds a thrown item flies into the bin.</summary>
     public float FlyTime = 0.3f;
-    /// <summary>Clip of the bin eating; none for silence.</summary>
-    public string? TrashSound = "Audio/Sfx/Sfx_Trash";
+    /// <summary>The shared trash sound plays; off, one of the custom clips.</summary>
+    public bool StandardTrash = true;
+    public List<string> CustomAudioClips = new();
+    /// <summary>The bin's touch, locked while it eats.</summary>
+    public TouchInputParser? TouchParser;
+
+    public event OnEatDelegate? OnEat;
+    public event OnEatItemDelegate? OnEatItem;
 
     /// <summary>How many things the bin has eaten this visit.</summary>
     public int EatenCount { get; private set; }
@@ -30,11 +43,32 @@ public class Trash : Component
 
     protected override void OnDisable() => allTrashSpots.Remove(this);
 
-    /// <summary>The bin ate something: after the delay its sound plays.</summary>
-    public void Ate(float delay)
+    /// <summary>The clip of a bite: the shared trash sound, or a custom one; a bin set to custom clips without any falls back to the shared sound.</summary>
+    public string ChooseClip()
+    {
+        if (StandardTrash || CustomAudioClips.Count == 0) return (ResourcePackageGeneral.Exists ? ResourcePackageGeneral.Instance?.Sfx_Trash : null) ?? SharedTrashSound;
+        return CustomAudioClips[GameRandom.Range(0, CustomAudioClips.Count)];
+    }
+
+    public void Ate(float delay) => Ate(null, delay);
+
+    /// <summary>The bin ate something: its touch is locked for the delay, its events are raised and its sound plays.</summary>
+    public void Ate(Item? item, float delay)
     {
         EatenCount++;
-        if (TrashSound is { Length: > 0 } clip && Engine.Audio.AudioClips.Exists(clip) && AudioParams.Create(null, Transform, delay: delay, path: clip) is { } sound)
+        if (TouchParser is not null) TouchParser.TouchBusy = true;
+        OnEat?.Invoke();
+        if (item is not null) OnEatItem?.Invoke(item);
+        StopAllRoutines();
+        StartRoutine(WaitForTheEnd(delay));
+        string clip = ChooseClip();
+        if (Engine.Audio.AudioClips.Exists(clip) && AudioParams.Create(null, Transform, delay: 0.3f, path: clip) is { } sound)
             ISoundPlayer.Shared.PlayClip(sound, true);
+    }
+
+    private IEnumerator WaitForTheEnd(float delay)
+    {
+        yield return new WaitSeconds(delay);
+        if (TouchParser is not null) TouchParser.TouchBusy = false;
     }
 }

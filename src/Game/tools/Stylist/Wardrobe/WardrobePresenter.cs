@@ -53,6 +53,8 @@ public sealed class WardrobePresenter : ICreateMenuTool
         view.Clear();
         if (!TrySetOutfitEmptyState()) AddAllMadeOutfits(isUpdate: false);
         view.Show();
+        // While the wardrobe makes new clothes, the screen's trash can takes what is not wanted.
+        if (DI.TryGet(out IGlobalTrashCanService can)) can?.EnableTrashCan();
         OutfitDesignerTrackingEvents.EnterWardrobe(Engine.Scenes.SceneManager.ActiveScene?.Name ?? "");
     }
 
@@ -68,6 +70,7 @@ public sealed class WardrobePresenter : ICreateMenuTool
         dragDrop?.CancelAllActiveDragEvents();
         closing.Hide();
         view = null;
+        if (DI.TryGet(out IGlobalTrashCanService can)) can?.DisableTrashCan();
         OutfitDesignerTrackingEvents.ExitWardrobe();
         unseen?.MarkAllOutfitsAsSeen();
         OnWardrobeClose?.Invoke();
@@ -110,6 +113,7 @@ public sealed class WardrobePresenter : ICreateMenuTool
     public Item? CreateOutfitItem(string path, int id)
     {
         MarkOutfitAsSeen(id);
+        if (!ItemLimit.AllowsAnother()) return null;
         var item = instantiator.CreateNewUniqueClothingNoStart(path, InstantiatedType.CustomOutfit, id);
         if (item is null)
         {
@@ -132,8 +136,12 @@ public sealed class WardrobePresenter : ICreateMenuTool
     private void OnDragLeaveWardrobeArea(int pointerId, string path, int id)
     {
         var at = view?.PointerPosition(pointerId) ?? Vector2.Zero;
-        var item = instantiator.CreateNewUniqueClothingNoStart(path, InstantiatedType.CustomOutfit, id);
-        if (item is null) Log.Error(string.Format(CouldNotCreateMessage, id));
+        bool allowed = ItemLimit.AllowsAnother();
+        var item = allowed ? instantiator.CreateNewUniqueClothingNoStart(path, InstantiatedType.CustomOutfit, id) : null;
+        if (item is null)
+        {
+            if (allowed) Log.Error(string.Format(CouldNotCreateMessage, id));
+        }
         else
         {
             MarkOutfitAsSeen(id);

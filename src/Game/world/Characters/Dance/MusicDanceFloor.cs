@@ -15,6 +15,10 @@ public sealed class MusicDanceFloor : Component, IUpdate
     /// <summary>How far from the player, sideways, a body still hears the music well enough to dance.</summary>
     public float Radius = 4.5f;
     public float BeatsPerMinute = 120f;
+    /// <summary>A radio's beats drive the floor (<c>DanceOnRadioBeat</c>) in place of its own clock and switch.</summary>
+    public bool BeatsFromRadio;
+    /// <summary>Beats to sit out before dancing again; at 0 the floor dances on every beat it hears.</summary>
+    public int beatsUntilDance;
 
     private readonly List<Dancer> dancers = new();
     private TappableObject? music;
@@ -34,6 +38,11 @@ public sealed class MusicDanceFloor : Component, IUpdate
 
     public void Update()
     {
+        if (BeatsFromRadio)
+        {
+            FollowRadio();
+            return;
+        }
         if (!IsMusicPlaying)
         {
             if (beatCount >= 0) StopAll();
@@ -51,6 +60,39 @@ public sealed class MusicDanceFloor : Component, IUpdate
     }
 
     protected override void OnDisable() => StopAll();
+
+    public bool ShouldDanceThisBeat() => beatsUntilDance < 1;
+
+    /// <summary>One beat sat out; the last one sends the dancers back to rest.</summary>
+    public void CountDownBeat()
+    {
+        if (beatsUntilDance < 1) return;
+        beatsUntilDance--;
+        if (beatsUntilDance == 0) StopAll();
+    }
+
+    public void RemoveDancerFromList(Dancer dancer) => Remove(dancer);
+
+    /// <summary>A radio's beat arrived: bodies in reach join, so the caller's pass finds them.</summary>
+    public void HeardBeat(int beat, float beatDuration)
+    {
+        lastRadioBeatAt = Engine.Timing.Time.TimeSinceStart;
+        radioBeatDuration = beatDuration;
+        beatCount = beat;
+        RefreshDancers();
+    }
+
+    private float lastRadioBeatAt, radioBeatDuration;
+
+    // The radio sends no beat on a silent channel: two missed beats (and at least a second) end the dance.
+    private void FollowRadio()
+    {
+        if (beatCount < 0) return;
+        foreach (var dancer in dancers.ToArray())
+            if (!StillDances(dancer)) Remove(dancer);
+        float quiet = Engine.Timing.Time.TimeSinceStart - lastRadioBeatAt;
+        if (quiet > MathF.Max(1f, 2f * radioBeatDuration) || !Entity.ActiveInHierarchy) StopAll();
+    }
 
     private void StopAll()
     {

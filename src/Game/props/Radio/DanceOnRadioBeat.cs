@@ -1,0 +1,44 @@
+using Engine.Core;
+using Engine.Diagnostics;
+
+/// <summary>The bodies on a dance floor dance to a radio's beats, each move as long as the song's beat.</summary>
+public sealed class DanceOnRadioBeat : Component, IBeatListener
+{
+    public RadioBeats? radioMusic;
+    public MusicDanceFloor? danceSurface;
+
+    protected override void OnEnable()
+    {
+        if (radioMusic is null) Log.Info("Did not find RadioBeats on enable");
+        else radioMusic.AddListener(this);
+    }
+
+    protected override void OnDisable() => radioMusic?.RemoveListener(this);
+
+    public void Beat(int beatCount)
+    {
+        // While the location is restored its characters are put back on their seats and beds first.
+        if (danceSurface is null || radioMusic is null || Engine.Timing.Time.TimeSinceSceneLoad <= 1f) return;
+        if (!danceSurface.ShouldDanceThisBeat())
+        {
+            danceSurface.CountDownBeat();
+            return;
+        }
+        var song = (uint)radioMusic.GetCurrentFrame() < (uint)radioMusic.SongInfoList.Count ? radioMusic.SongInfoList[radioMusic.GetCurrentFrame()] : default;
+        if (radioMusic.Clip is not { } clip) return;
+        // A song of no loops or beats counts as one beat a clip, never a division by zero.
+        float beatDuration = (float)(clip.Length / (Math.Max(1, song.LoopsInSong) * Math.Max(1, song.BeatsInLoop)));
+        danceSurface.HeardBeat(beatCount, beatDuration);
+        var setAside = new List<Dancer>();
+        foreach (var dancer in danceSurface.Dancers)
+        {
+            if (dancer is CharacterDancer && dancer.GetComponentContainer() is { } body && body.Alive() && !body.Entity.ActiveInHierarchy)
+            {
+                setAside.Add(dancer);
+                continue;
+            }
+            dancer.PerformDance(beatCount, beatDuration);
+        }
+        foreach (var dancer in setAside) danceSurface.RemoveDancerFromList(dancer);
+    }
+}
