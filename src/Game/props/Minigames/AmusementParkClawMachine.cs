@@ -39,6 +39,8 @@ public sealed partial class AmusementParkClawMachine : ComponentContainer, IUpda
     public AudioParameters clawRotateLeft = new();
     public AudioParameters grabSfx = new();
     public AudioParameters dropSfx = new();
+    /// <summary>What a prize let go over the chute falls onto (the ledge): a save during a grab puts the prize there at once.</summary>
+    public SurfaceCollider? prizeLedge;
 
     public EState state = EState.Idle;
     public bool clawPhysicsEnabled = true;
@@ -58,6 +60,18 @@ public sealed partial class AmusementParkClawMachine : ComponentContainer, IUpda
     public bool IsSequenceRunning => runningSequence is { IsRunning: true };
 
     private Container? Basket => itemsBasket?.Container;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        YavoSerialization.GoingToSaveWorld += OnWillSaveWorld;
+    }
+
+    protected override void OnDisable()
+    {
+        YavoSerialization.GoingToSaveWorld -= OnWillSaveWorld;
+        base.OnDisable();
+    }
 
     protected override void Start()
     {
@@ -86,8 +100,7 @@ public sealed partial class AmusementParkClawMachine : ComponentContainer, IUpda
         }
         if (buttonGrab is not null) buttonGrab.OnPick += PressGrabButton;
         // A prize still in the claw from the last visit goes down the chute at once.
-        if (grabbedItemContainer is { } grabPoint && grabPoint.Transform.ChildCount > 0
-            && grabPoint.Transform.GetChild(0).Entity.GetComponent<Item>() is { } held)
+        if (HeldItem() is { } held)
         {
             state = EState.Grab;
             runningSequence = StartCountedCoroutine(DropSequence(held));
@@ -139,6 +152,42 @@ public sealed partial class AmusementParkClawMachine : ComponentContainer, IUpda
         runningSequence = null;
         buttonGrabAnimator?.Jump(0);
     }
+
+    /// <summary>
+    /// Before a world save: a prize in the claw is let go over the chute at once and the claw is home again, so the
+    /// prize is saved won and nothing hangs from a claw that the location does not save.
+    /// </summary>
+    public void OnWillSaveWorld(bool pauseSaving)
+    {
+        if (HeldItem() is not { } held) return;
+        StopCountedCoroutine(runningSequence);
+        CSTransform.SetLocalX(clawArm, clawArmDispenseXPos);
+        CSTransform.SetLocalY(clawArm, clawHighestYPos);
+        CSTransform.SetLocalEulerAngleZ(clawArm, -90f);
+        CSTransform.SetLocalEulerAngleZ(clawWrist, 98f);
+        float chuteX = grabbedItemContainer!.Transform.Position.X;
+        held.DetachFromParent(false);
+        if (prizeLedge is { } ledge)
+        {
+            // Stood on the ledge where the fall would end, wholly on it, so the save finds it there and not mid-air.
+            var bounds = ledge.Bounds;
+            float half = 0.5f * (held.WorldCollisionDetector?.GroundCollisionBox?.GetWorldWidth() ?? 0f);
+            float x = bounds.Size.X > 2f * half ? Math.Clamp(chuteX, bounds.Min.X + half, bounds.Max.X - half) : bounds.Center.X;
+            CSTransform.SetXAndY(held.Transform, x, bounds.Max.Y);
+            held.MoveToCollider(new System.Numerics.Vector2(x, bounds.Max.Y), ledge);
+        }
+        else held.BoxCastDown();
+        CSTransform.SetLocalX(clawArm, clawMinX);
+        CSTransform.SetLocalEulerAngleZ(clawArm, 0f);
+        CSTransform.SetLocalEulerAngleZ(clawWrist, 0f);
+        SetClawSpacing(0f);
+        SetLoopVolume(0f);
+        FinalizeGrab();
+    }
+
+    // The first child of the grab point, when it is an item.
+    private Item? HeldItem() =>
+        grabbedItemContainer is { } grabPoint && grabPoint.Transform.ChildCount > 0 ? grabPoint.Transform.GetChild(0).Entity.GetComponent<Item>() : null;
 
     private void EnsureLoop()
     {
