@@ -101,4 +101,23 @@ public class BasketBallArcadeTests
         Assert.Equal(15, c.Score);
         Assert.Equal(TappableObject.StateEnum.On, c.Game.startButton!.Tappable!.TappableState);
     }
+
+    // Two children start the two cabinets at once, each with a finger of its own, on the same frame or one after the
+    // other while the first still holds its button.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(6)]
+    public void TwoFingersStartTwoCabinetsAtOnce(int secondFingerLater)
+    {
+        using var c = Loaded();
+        var other = c.Stage.Place("arcade/RaceCabinet", new Vector2(2.5f, -3f), PropStageScenes.PropId + 2).GetComponent<BasketBallArcade>()!;
+        Vector2 Button(BasketBallArcade game) => GameRun.Screen(PropStage.Position(game.startButton!.Entity) + new Vector2(0f, 0.18f));
+        int f = c.Stage.Device.Frame + 1;
+        c.Stage.Device.PointerDown(f, Button(c.Game), 0).PointerDown(f + secondFingerLater, Button(other), 1)
+            .PointerUp(f + 10, Button(c.Game), 0).PointerUp(f + 12, Button(other), 1);
+        c.Stage.Step(40);
+        Assert.Equal((TappableObject.StateEnum.On, TappableObject.StateEnum.On), (c.Game.startButton!.Tappable!.TappableState, other.startButton!.Tappable!.TappableState));
+        c.Stage.Step(60 * 4);
+        Assert.True(c.Game.playing && other.playing);
+    }
 }
