@@ -37,8 +37,9 @@ public class TappedStateKeepingTests
         _ => null,
     };
 
-    // The park camera's zoom is made to come back to its middle step on each visit ("Ready" in its template).
-    private static readonly string[] ResetOnEachVisit = ["PhotoCamera/ZoomCrank"];
+    // The park camera's zoom is made to come back to its middle step on each visit ("Ready" in its template); an
+    // arcade game's start button is on while its game runs, and a game is never kept over a visit.
+    private static readonly string[] ResetOnEachVisit = ["PhotoCamera/ZoomCrank", "GameCabinet/StartButton", "RaceCabinet/StartButton"];
 
     private static IEnumerable<ComponentContainer> Stateful() =>
         Entity.FindAll<ComponentContainer>(includeInactive: true)

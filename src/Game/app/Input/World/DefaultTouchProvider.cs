@@ -4,7 +4,8 @@ using Engine.Timing;
 
 /// <summary>
 /// Turns the device's touches, or on a desktop the mouse buttons and a few keys, into touch records.
-/// Desktop controls: left button id -1, right button -2, left Control -3, Q four touches -4 to -7.
+/// Desktop controls: left button id -1, right button -2, left Control -3, Q four touches -4 to -7, and the
+/// device's touches other than the mouse's pointer (0) by their own ids.
 /// </summary>
 public sealed class DefaultTouchProvider : ITouchProvider
 {
@@ -37,13 +38,14 @@ public sealed class DefaultTouchProvider : ITouchProvider
         return activeTouches;
     }
 
-    private void AddDeviceTouches()
+    private void AddDeviceTouches(bool besidesTheMouse = false)
     {
         var touches = Input.Touches;
         if (touches.Count < 1 || touches.Count > MaxDeviceTouches) return;
         float now = Time.TimeSinceStart;
         foreach (var t in touches)
         {
+            if (besidesTheMouse && t.Id == 0) continue;
             var pos = new Vector3(t.Position, 0);
             var record = Retained(t.Id);
             if (record is null) record = new TouchParserManager.VTouch(pos, t.DeltaPosition, t.DeltaTime, t.Phase, t.Id);
@@ -63,6 +65,9 @@ public sealed class DefaultTouchProvider : ITouchProvider
         AddControl(-3, Input.GetKeyDown(Key.LeftControl), Input.GetKeyUp(Key.LeftControl), Input.GetKey(Key.LeftControl), mouse);
         bool qDown = Input.GetKeyDown(Key.Q), qUp = Input.GetKeyUp(Key.Q), q = Input.GetKey(Key.Q);
         for (int id = -4; id >= -7; id--) AddControl(id, qDown, qUp, q, mouse);
+        // Fingers of their own beside the mouse (an input script's second pointer, a touch screen): two players at
+        // two places at once, which the keys' touches at the mouse cannot be.
+        AddDeviceTouches(besidesTheMouse: true);
     }
 
     private void AddControl(int id, bool down, bool up, bool held, Vector2 mouse)

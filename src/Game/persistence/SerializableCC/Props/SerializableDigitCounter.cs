@@ -4,6 +4,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of a digit counter.</summary>
 [PersistentExplicitType(49)]
+[RecordOf(typeof(IDigitCounter), RecordUse.Any)]
 public partial class SerializableDigitCounter : SerializableBaseCC
 {
     [PersistentField] public int currentCount;
