@@ -87,6 +87,8 @@ public partial class Liquid
             e.Transform.LocalPosition = new Vector3(0f, 0f, -1f);
             e.Transform.LocalScale = Vector3.One;
             e.SetActive(true);
+            // The liquid keeps no hold of its reactions: each goes once it has played out.
+            AutoKillParticleSystem.AddTo(e);
             if (e.GetComponent<ParticleSystem>() is { } copy)
             {
                 UpdateParticles(copy, template, type);

@@ -71,6 +71,9 @@ public class LiquidReactionTests
         stage.Step((int)(seconds * 60f) + 6);
         Assert.Equal(0, beaker.AllAmount);
         Assert.False(beaker.IsReacting);
+        // Played out, the reaction effects go.
+        stage.Step(200);
+        Assert.DoesNotContain(Engine.Core.Entity.FindAll<ParticleSystem>(), p => p.Entity.Name.Contains("Reaction(Clone)"));
     }
 
     [Fact]
