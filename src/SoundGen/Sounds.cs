@@ -130,6 +130,15 @@ public static partial class Sounds
             s.Noise(0, 1.6, t => 420 + 80 * Math.Sin(2 * Math.PI * t / 0.8), Constant(0.16));
             for (int i = 0; i < 8; i++) s.Noise(i * 0.2, 0.05, Constant(900), t => 0.08 * Decay(0.02)(t));
         }, Peak: 0.35, Loop: true),
+        // A heated chemistry mixture: a puffy bang, a long fizz of tiny bubbles, a soft rising foam.
+        new("Sfx/Sfx_ChemicalReactionExplosion", 0.9, s => { Thump(s, 0, 0.9); s.Noise(0, 0.8, Glide(3000, 200, 0.8), t => 0.8 * Decay(0.2, 0.01)(t)); Sparkles(s, 0.2, 0.5, 4); }),
+        new("Sfx/Sfx_ChemicalReactionFizzing", 1.4, s => { s.Noise(0, 1.35, Constant(6000), t => 0.25 * Swell(1.35)(t), highPass: true); Bubbles(s, 0, 1.3, 40, 1500, 3200, 0.3); }),
+        new("Sfx/Sfx_ChemicalReactionFoaming", 1.6, s => { s.Noise(0, 1.5, Glide(400, 1200, 1.5), t => 0.35 * Swell(1.5)(t)); Bubbles(s, 0.1, 1.4, 24, 300, 900, 0.35); }),
+        // Paper folded round a present and a ribbon pulled tight.
+        new("Sfx/Sfx_WrapUp", 0.7, s => { s.Noise(0, 0.3, Glide(1800, 3600, 0.3), t => 0.4 * Swell(0.3)(t), highPass: true); Swoosh(s, 0.3, 0.3, 900, 2600); Pop(s, 0.58, 1400, 900, 0.02); }),
+        // The toaster: its lever clicks down, and the toast pops up with a spring's twang.
+        new("Objects/ToasterLever", 0.3, s => { Click(s, 0, 0.8); Pop(s, 0.02, 500, 260, 0.04); }),
+        new("Objects/ToasterPop", 0.6, s => { Pop(s, 0, 900, 1500, 0.05); s.Tone(0, 0.5, t => 420 + 60 * Math.Sin(2 * Math.PI * 28 * t), t => 0.35 * Decay(0.12)(t), Wave.Triangle); Click(s, 0.01, 0.6); }),
         new("Sfx/Sfx_Stain", 0.4, s => { s.Noise(0, 0.35, Glide(300, 1200, 0.35), t => 0.7 * Decay(0.12, 0.01)(t)); s.Tone(0, 0.25, Glide(140, 260, 0.25), t => 0.3 * Decay(0.1)(t)); }),
 
         // Music.

@@ -194,8 +194,40 @@ internal sealed partial class TemplateReader
     {
         if (v.ValueKind != JsonValueKind.Object) return Fail(where, shape);
         var fields = new List<FieldAssignment>();
+        if (v.TryGetProperty(SubtypeProperty, out var named))
+        {
+            // A field may hold a subclass of its type (a toaster where a container is declared), named by "$type".
+            if (FindSubtype(named, shape.Type, where + "." + SubtypeProperty) is not { } subtype) return null;
+            shape = TypeShape.Of(subtype);
+            foreach (var p in v.EnumerateObject())
+            {
+                if (p.Name == SubtypeProperty) continue;
+                string at = where + "." + p.Name;
+                var slot = shape.FindField(p.Name);
+                if (slot is null) { Problem(at, $"unknown field: {shape.Type.Name} has no serialised field '{p.Name}'"); continue; }
+                if (ReadValue(p.Value, slot.Shape, at) is { } value) fields.Add(new FieldAssignment(slot, value, at));
+            }
+            return new ObjectValue(shape.Type, fields.Select(f => f.Slot).ToArray(), fields.Select(f => f.Value).ToArray());
+        }
         ReadFields(v, shape, where, fields);
         return new ObjectValue(shape.Type, fields.Select(f => f.Slot).ToArray(), fields.Select(f => f.Value).ToArray());
+    }
+
+    /// <summary>The property of a nested object that names a subclass of the field's declared type.</summary>
+    public const string SubtypeProperty = "$type";
+
+    // The concrete class of that short or full name, in the declared type's assembly, that derives from it.
+    private Type? FindSubtype(JsonElement named, Type declared, string where)
+    {
+        if (named.ValueKind != JsonValueKind.String || named.GetString() is not { Length: > 0 } name)
+        {
+            Problem(where, "expected the name of a class derived from " + declared.Name);
+            return null;
+        }
+        var found = declared.Assembly.GetTypes().Where(t => (t.Name == name || t.FullName == name) && declared.IsAssignableFrom(t) && !t.IsAbstract).ToList();
+        if (found.Count == 1) return found[0];
+        Problem(where, found.Count == 0 ? $"no class '{name}' derived from {declared.Name}" : $"'{name}' names {found.Count} classes derived from {declared.Name}; write the full name");
+        return null;
     }
 
     /// <summary>A record structure: values for its constructor, by name in an object or in order in an array.</summary>

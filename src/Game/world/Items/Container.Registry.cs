@@ -35,7 +35,7 @@ public partial class Container
     }
 
     /// <summary>Joins the active containers and listens to its object's attach events; those whose object is gone leave now.</summary>
-    public void OnActivate()
+    public virtual void OnActivate()
     {
         allContainers.RemoveAll(static c => !c.MyTransform.Alive());
         if (!allContainers.Contains(this)) allContainers.Add(this);
@@ -59,7 +59,7 @@ public partial class Container
     private bool subscribed;
 
     /// <summary>The object's first frame: mud on the content, and what stands in it from the scene is taken in.</summary>
-    public void OnStart()
+    public virtual void OnStart()
     {
         if (Self is { } self && self.HasTag(Yavo.Tag.Mud))
         {

@@ -20,6 +20,16 @@ public partial class Liquid : KimoComponent
     public List<Yavo.Tag> LiquidTags = new();
     /// <summary>Seconds of heat before the liquid reacts.</summary>
     public float BoilTime = 3f;
+    /// <summary>A fixed start colour of the particles instead of one made from the liquid's colour.</summary>
+    public bool UseParticleColorOverride;
+    public Color ParticleColorOverride = Color.White;
+    /// <summary>The parent of the particle effects; the liquid's own transform when unset.</summary>
+    public Engine.Core.Transform? ParticleTransform;
+    /// <summary>The x scale given to <see cref="ParticleTransform"/> when it is not the liquid's own.</summary>
+    public float ParticleWidth = 1f;
+
+    /// <summary>This liquid's copies of the location's resting effects; none while the holder hides particles.</summary>
+    [NonSerialized] public Engine.Particles.ParticleSystem? SmokeParticles, FizzParticles, FoamParticles, IceParticles;
 
     private readonly List<Color> addedColors = new();
     private Color originalLiquidColor;
@@ -54,21 +64,6 @@ public partial class Liquid : KimoComponent
 
     // The holder of this liquid: the carrying item's, or the one among its owner's components (a crop bed's).
     private LiquidContainer? Holder => owner is Item item ? item.LiquidHolder : owner?.MyComponents.OfType<LiquidContainer>().FirstOrDefault();
-
-    /// <summary>Called by the holder when it starts: a liquid caught reacting empties its holder, a filled one counts its colour.</summary>
-    public void Start()
-    {
-        if (isReacting)
-        {
-            Holder?.Empty(true);
-            return;
-        }
-        if (Holder is { Filled: false }) return;
-        if (Holder is null && AllAmount <= 0) return;
-        addedColors.Add(LiquidColor);
-        BoilTime = ComputeBoilTime();
-        UpdateAllParticles();
-    }
 
     /// <summary>3 s without smoke; the more smoke, the sooner, never below 1 s.</summary>
     public float ComputeBoilTime() => SmokeAmount < 1 ? 3f : MathF.Max(1f, 3f * (AllAmount - SmokeAmount) / AllAmount);
@@ -123,59 +118,16 @@ public partial class Liquid : KimoComponent
         ClearAmount = SmokeAmount = FizzAmount = FoamAmount = IceAmount = 0;
         CombineID = Combineable.CombineIDEnum.None;
         LiquidTags.Clear();
-    }
-
-    /// <summary>A random colour (alpha 0.75..1) and random parts 0..4, at least one clear part.</summary>
-    public void Randomize()
-    {
-        LiquidColor = new Color(Engine.GameRandom.Value, Engine.GameRandom.Value, Engine.GameRandom.Value, Engine.GameRandom.Range(0.75f, 1f));
-        ClearAmount = Math.Max(1, Engine.GameRandom.Range(0, 5));
-        SmokeAmount = Engine.GameRandom.Range(0, 5);
-        FizzAmount = Engine.GameRandom.Range(0, 5);
-        FoamAmount = Engine.GameRandom.Range(0, 5);
-        IceAmount = Engine.GameRandom.Range(0, 5);
-    }
-
-    /// <summary>Refreshes the smoke, fizz, foam and ice effects; this build shows none, so there is nothing to tune.</summary>
-    public void UpdateAllParticles() { }
-
-    /// <summary>
-    /// Starts the reaction on heat: the liquid fades out of its holder over a short while, which then empties even
-    /// when infinite; a science liquid of nothing but smoke empties at once.
-    /// </summary>
-    public void React()
-    {
-        if (owner is null || isReacting) return;
-        isReacting = true;
-        reactRoutine = owner.StartCountedCoroutine(ReactRoutine());
-    }
-
-    private System.Collections.IEnumerator ReactRoutine()
-    {
-        if (!(ContainsScience && SmokeAmount == AllAmount))
-        {
-            var color = LiquidColor;
-            while (color.A > 0f)
-            {
-                yield return new Engine.Routines.WaitSeconds(0.05f);
-                color = color with { A = MathF.Max(0f, color.A - 0.05f) };
-                Holder?.ColorLiquid(color);
-            }
-        }
-        isReacting = false;
-        reactRoutine = null;
-        Holder?.Empty(true);
+        // Smoke and fizz fade out; foam and ice vanish at once.
+        SmokeParticles?.Stop(true, Engine.Particles.StopBehavior.StopEmitting);
+        FizzParticles?.Stop(true, Engine.Particles.StopBehavior.StopEmitting);
+        FoamParticles?.Stop(true, Engine.Particles.StopBehavior.StopEmittingAndClear);
+        IceParticles?.Stop(true, Engine.Particles.StopBehavior.StopEmittingAndClear);
     }
 
     private bool IsEqualTo(Liquid other) =>
         ColorsEqual(LiquidColor, other.LiquidColor) && ClearAmount == other.ClearAmount && SmokeAmount == other.SmokeAmount
         && FizzAmount == other.FizzAmount && FoamAmount == other.FoamAmount && IceAmount == other.IceAmount;
-
-    private static Color SelectColor(Liquid source)
-    {
-        int pick = Engine.GameRandom.Range(0, source.ExtraColors.Count + 1);
-        return pick == 0 ? source.LiquidColor : source.ExtraColors[pick - 1];
-    }
 
     private static bool ColorsEqual(Color a, Color b)
     {

@@ -61,6 +61,43 @@ public class CombineTests
     }
 
     [Theory]
+    // ids asked, failed template skipped: success, the template made ("Soup", "Failed" or none)
+    [InlineData("Tomato,Carrot", false, true, "Soup")]
+    [InlineData("Carrot", false, false, "Failed")]
+    [InlineData("Tomato,Tomato", true, false, "")]
+    [InlineData("Tomato,Tomato", false, false, "Failed")]
+    [InlineData("", false, false, "")]
+    public void TheListLookupGivesTheFirstMatchOrTheFirstTablesFailedRecipeAndLaterTablesChangeNothing(string ids, bool skipFailed, bool success, string made)
+    {
+        using var run = new AppTestRun();
+        var failed = Ref("Bread");
+        var first = new Entity("Recipes").AddComponent<CombinationTable>();
+        first.Combinations = [Recipe("Tomato", "Carrot")];
+        first.FailedRecipePrefab = failed;
+        run.Step(1);
+        var later = new Entity("More recipes").AddComponent<CombinationTable>();
+        later.Combinations = [Recipe("Tomato", "Tomato")];
+        later.FailedRecipePrefab = Ref("Carrot");
+        run.Step(1);
+
+        var asked = ids.Length == 0 ? [] : ids.Split(',').Select(Enum.Parse<Combineable.CombineIDEnum>).ToList();
+        var result = CombinationTable.GetResult(asked, skipFailed);
+        Assert.Equal(success, result.Success);
+        string name = result.ResultingPrefab is null ? "" : ReferenceEquals(result.ResultingPrefab, failed) ? "Failed" : result.ResultingPrefab.KimoPrefabGUID == Guids["Soup"] ? "Soup" : "other";
+        Assert.Equal(made, name);
+        Assert.Single(CombinationTable.AllCombinations);
+    }
+
+    [Fact]
+    public void BeforeAnyTableHasStartedNothingCombinesAndTheShippedTableHoldsItsFailedRecipe()
+    {
+        using var run = new AppTestRun();
+        Assert.Equal(new CombinationTable.CombineResult(false, null), CombinationTable.GetResult([Combineable.CombineIDEnum.Tomato], false));
+        var shipped = Engine.Templates.Templates.Instantiate(Engine.Templates.Templates.Load("templates/items/food/Recipes"))!.GetComponent<CombinationTable>()!;
+        Assert.Equal("MurkySoup", shipped.FailedRecipePrefab.GetPrefab()?.Root.Name);
+    }
+
+    [Theory]
     // bottom slice template, top slice template, part asked: the error logged (empty: none, a slice is made)
     [InlineData(false, false, Combineable.SlicePart.Top, "Could not find either top och bottom slice prefab")]
     [InlineData(false, true, Combineable.SlicePart.Bottom, "Trying to slice (bottom) item that doesnt have a BOTTOM sliced version prefab assigned")]
