@@ -31,6 +31,7 @@ public class FerrisWheelTests
         stage.Step(5);
         Assert.Contains(rider, car.characters);
         float before = Angle(wheel);
+        var seated = PropStage.Position(rider.Entity) - PropStage.Position(gondola);
 
         wheel.speed = 1f;
         stage.Tap(Button(wheel.playButton!));
@@ -41,6 +42,7 @@ public class FerrisWheelTests
         var slot = wheel.basketSlots[0]!.Position;
         Assert.Equal(new Vector2(slot.X, slot.Y), PropStage.Position(gondola));
         Assert.Equal(0f, gondola.Transform.WorldEulerAngles.Z, 3);
+        Assert.True(Vector2.Distance(seated, PropStage.Position(rider.Entity) - PropStage.Position(gondola)) < 0.01f, "the rider did not ride along");
         Assert.True(car.smoothedVelocity >= car.handRaiseSpeed, "the gondola did not move: " + car.smoothedVelocity);
         Assert.False(car.hadLoweredHandsLastFrame);
         Assert.Contains(rider.FaceAnimator!.CurrentExpression, new[] { CharacterExpression.Happy, CharacterExpression.GenericLaughter });
