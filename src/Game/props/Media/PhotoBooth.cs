@@ -163,6 +163,10 @@ public sealed class PhotoBooth : Component
         finalTextureData = PhotoPixels.ApplyAndPostProcess(pixels, width, height, (int)currentFilterType, FilterName(currentFilterType), blur);
     }
 
+    /// <summary>The pixel's colour through the booth's current filter.</summary>
+    public Color ApplyCurrentFilter(int x, int y, Color colour) =>
+        PhotoPixels.ApplyFilter((int)currentFilterType, FilterName(currentFilterType), x, y, colour, cutoutWidthClamped, cutoutHeightClamped);
+
     public static bool FilterUsesBlur(FilterType filter) => PhotoPixels.FilterUsesBlur((int)filter, FilterName(filter));
 
     private static string FilterName(FilterType filter) => Enum.IsDefined(filter) ? filter.ToString() : ((int)filter).ToString(System.Globalization.CultureInfo.InvariantCulture);
