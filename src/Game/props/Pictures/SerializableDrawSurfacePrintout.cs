@@ -4,7 +4,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of a printout of a drawing.</summary>
 [PersistentExplicitType(6)]
-[RecordOf(typeof(IDrawSurfacePrintout), RecordUse.Base)]
+[RecordOf(typeof(IDrawSurfacePrintout), RecordUse.Any)]
 public partial class SerializableDrawSurfacePrintout : SerializableBaseCC
 {
     [PersistentField] public int height;

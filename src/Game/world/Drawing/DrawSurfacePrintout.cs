@@ -1,12 +1,18 @@
 using Engine.Core;
 using Engine.Rendering;
 
-/// <summary>A printout (a photo strip, a printed drawing) that shows a texture's pixels, fitted to its width.</summary>
+/// <summary>
+/// A printout (a photo strip, a printed drawing) that shows a picture's pixels, fitted to its width. It keeps the
+/// pixels it was given as given: a photo's bytes run from the bottom row up, as the cameras read them.
+/// </summary>
 public class DrawSurfacePrintout : Component
 {
     public SpriteRenderer? printRenderer;
     /// <summary>World width the print is shown at.</summary>
     public float printWidth = 1f;
+
+    private byte[]? pixels;
+    private int width, height;
 
     /// <summary>The copy shown now; the previous one is freed when a new print arrives.</summary>
     public Texture? PrintedTexture { get; private set; }
@@ -14,13 +20,48 @@ public class DrawSurfacePrintout : Component
     /// <summary>Shows a copy of the texture's pixels with its width and height.</summary>
     public void AssignTexture(Texture texture)
     {
-        var copy = new Texture(texture.Width, texture.Height, (byte[])texture.Pixels.Clone(), Entity.Name + " print");
+        Show(new Texture(texture.Width, texture.Height, (byte[])texture.Pixels.Clone(), Entity.Name + " print"));
+        pixels = FlipRows(texture.Pixels, texture.Width, texture.Height);
+        width = texture.Width;
+        height = texture.Height;
+    }
+
+    /// <summary>Keeps the pixels (RGBA, bottom row first) and their size and, when there are any, shows them.</summary>
+    public void ApplyPixels(byte[]? newPixels, int newWidth, int newHeight)
+    {
+        pixels = newPixels is null ? null : (byte[])newPixels.Clone();
+        width = newWidth;
+        height = newHeight;
+        if (pixels is null || pixels.Length == 0 || width <= 0 || height <= 0 || pixels.Length != width * height * 4) return;
+        Show(new Texture(width, height, FlipRows(pixels, width, height), Entity.Name + " print"));
+    }
+
+    /// <summary>The kept pixels, bottom row first; null before anything was printed.</summary>
+    public byte[]? GetPixels() => pixels;
+
+    public (float Width, float Height) GetDimensions() => (width, height);
+
+    /// <summary>Whether a picture is shown.</summary>
+    public bool HasTexture() => PrintedTexture is not null;
+
+    private void Show(Texture copy)
+    {
         PrintedTexture?.Release();
         PrintedTexture = copy;
         var renderer = printRenderer.Alive() ? printRenderer! : GetComponent<SpriteRenderer>();
         if (renderer is null) return;
         renderer.Sprite = new Sprite(copy, pixelsPerUnit: copy.Width / MathF.Max(0.01f, printWidth));
         renderer.Enabled = true;
+    }
+
+    // Textures run from the top row down; photos from the bottom row up.
+    private static byte[] FlipRows(byte[] from, int w, int h)
+    {
+        var to = new byte[from.Length];
+        int row = w * 4;
+        for (int y = 0; y < h && (y + 1) * row <= from.Length; y++)
+            Buffer.BlockCopy(from, y * row, to, (h - 1 - y) * row, row);
+        return to;
     }
 
     protected override void OnDestroy() => PrintedTexture?.Release();

@@ -30,6 +30,9 @@ public class MovementCurve : Component
         if (Points.Length < 2) return new(position.X, position.Y);
         float step = MathF.Abs(fallSpeed) * Engine.Timing.Time.DeltaTime;
         var at = new Vector2(position.X, position.Y);
+        // Beyond the curve's run: above its top the thing falls, else it stays where it was (not at the origin).
+        if (at.X < World(Points[0]).X || at.X > World(Points[^1]).X)
+            return at.Y > Top() ? at with { Y = at.Y - step } : at;
         float onCurve = HeightAt(at.X);
         // Still falling: it meets the curve before it runs along it.
         if (at.Y - step > onCurve) return at with { Y = at.Y - step };
@@ -37,6 +40,14 @@ public class MovementCurve : Component
         var along = Vector2.Normalize(b - a);
         float x = MathF.Min(at.X + step * along.X, World(Points[^1]).X);
         return new(x, HeightAt(x));
+    }
+
+    // The highest corner: the top of the rectangle the curve spans.
+    private float Top()
+    {
+        float top = float.NegativeInfinity;
+        foreach (var p in Points) top = MathF.Max(top, World(p).Y);
+        return top;
     }
 
     /// <summary>The curve's height at a world x, held level beyond its ends.</summary>

@@ -217,7 +217,8 @@ public partial class PlaysetObjectView
             CurFallSpeed = MathF.Max(CurFallSpeed + Time.DeltaTime * gravityMod * (Physics2D.Gravity.Y * 3f), MaxFallSpeed);
             var next = curve.GetNextPosition(new Vector3(position, 0f), CurFallSpeed);
             _owner.DepthSorting?.Sort(next.Y);
-            if (direction != Vector2.Zero && Vector2.Dot(next - goalPos, -direction) < 0f)
+            // A curve that no longer moves the thing (it is beyond the curve's run) ends the slide at its goal.
+            if (direction != Vector2.Zero && next != position && Vector2.Dot(next - goalPos, -direction) < 0f)
             {
                 t.Position = new Vector3(next, t.Position.Z);
                 waited = true;

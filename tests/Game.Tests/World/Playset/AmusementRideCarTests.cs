@@ -6,7 +6,7 @@ using Xunit;
 
 namespace Game.Tests.World.Playset;
 
-/// <summary>A ride car's speed sample by its measure, and the Ferris wheel's rider cheering while its gondola jiggles.</summary>
+/// <summary>A ride car's speed sample by its measure (the riders of a turning wheel: FerrisWheelTests).</summary>
 [Collection("Engine")]
 public class AmusementRideCarTests
 {
@@ -29,30 +29,4 @@ public class AmusementRideCarTests
     [Fact]
     public void AMeasureOutsideTheTableIsAnError() =>
         Assert.Equal("blergh", Assert.Throws<InvalidOperationException>(() => new AmusementRideCar { velocityType = (AmusementRideCar.VelocityTypeEnum)9 }.Sample(Vector2.One, 0.1f)).Message);
-
-    // A rider in the left gondola: a tap on the hub jiggles it, the rider cheers with hands up, and calms down after.
-    [Fact]
-    public void ARiderOfTheJigglingGondolaCheersWithHandsUpAndCalmsDownAfter()
-    {
-        using var stage = new PropStage("fair/FerrisWheel");
-        DI.GetOrAdd<WorldLoadEvents>().NotifyLoadedAll();
-        var gondola = stage.Prop.GetComponentsInChildren<Transform>().First(t => t.Entity.Name == "Left gondola").Entity;
-        var car = gondola.GetComponent<AmusementRideCar>()!;
-        var rider = stage.Place("characters/named/KidLulu", new Vector2(3f, -3.5f), 20).GetComponent<Character>()!;
-        gondola.GetComponent<WorldSurface>()!.AttachChild(rider, false);
-        stage.Step(5);
-        Assert.Contains(rider, car.characters);
-
-        var hub = stage.Prop.GetComponentsInChildren<Transform>().First(t => t.Entity.Name == "Hub").Entity;
-        stage.Tap(hub);
-        stage.Step(30);
-        Assert.True(car.smoothedVelocity >= car.handRaiseSpeed, "the gondola did not jiggle: " + car.smoothedVelocity);
-        Assert.False(car.hadLoweredHandsLastFrame);
-        Assert.Contains(rider.FaceAnimator!.CurrentExpression, new[] { CharacterExpression.Happy, CharacterExpression.GenericLaughter });
-
-        stage.Step(240);
-        Assert.True(car.hadLoweredHandsLastFrame);
-        Assert.True(car.hadNeutralFaceLastFrame);
-        Assert.Empty(stage.Run.Messages(LogLevel.Error));
-    }
 }
