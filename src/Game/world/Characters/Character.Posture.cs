@@ -249,6 +249,7 @@ public partial class Character
         CharacterAnimations?.OnCharacterSit();
         if (surface.SeatPose is { } pose) pose.OnSatDown(this);
         else surface.SatBeforePose = this;
+        surface.TakeSitter(this);
         SatDown?.Invoke();
     }
 

@@ -5,7 +5,7 @@ using Engine.Core;
 /// back to neutral when the character leaves. Other props write <see cref="expression"/> and call
 /// <see cref="UpdateExpressions"/>.
 /// </summary>
-public sealed class ExpressionSurface : Component
+public sealed class ExpressionSurface : Component, IUpdate
 {
     public CharacterExpression expression = CharacterExpression.Happy;
 
@@ -20,6 +20,9 @@ public sealed class ExpressionSurface : Component
         if (surface is null) return;
         surface.OnAttachPost_TWO += ObjectAttached;
         surface.OnDetachPost_TWO += ObjectDetached;
+        surface.OnSitterArrived += ObjectAttached;
+        surface.OnSitterLeft += ObjectDetached;
+        foreach (var sitter in surface.Sitters.ToList()) ObjectAttached(sitter);
         foreach (var thing in surface.GetAttachedThings().ToList()) ObjectAttached(thing);
     }
 
@@ -28,7 +31,12 @@ public sealed class ExpressionSurface : Component
         if (surface is null) return;
         surface.OnAttachPost_TWO -= ObjectAttached;
         surface.OnDetachPost_TWO -= ObjectDetached;
+        surface.OnSitterArrived -= ObjectAttached;
+        surface.OnSitterLeft -= ObjectDetached;
     }
+
+    // A room's seat holds its sitters without attaching them: the ones that got up are let go here.
+    void IUpdate.Update() => surface?.CheckSitters();
 
     /// <summary>Applies the expression to each character on the surface, in the order they came.</summary>
     public void UpdateExpressions()
