@@ -41,8 +41,8 @@ public abstract class ExerciseEquipment : Component, IUpdate
             heardSurface = characterSurface;
             characterSurface.OnAttachPost_TWO += OnAttachCharacter;
             characterSurface.OnDetachPost_TWO += OnDetachCharacter;
-            characterSurface.OnSitterArrived += OnAttachCharacter;
-            characterSurface.OnSitterLeft += OnDetachCharacter;
+            characterSurface.OnOccupantArrived += OnAttachCharacter;
+            characterSurface.OnOccupantLeft += OnDetachCharacter;
         }
         if (HasStarted) HearButton();
     }
@@ -68,8 +68,8 @@ public abstract class ExerciseEquipment : Component, IUpdate
         {
             heardSurface.OnAttachPost_TWO -= OnAttachCharacter;
             heardSurface.OnDetachPost_TWO -= OnDetachCharacter;
-            heardSurface.OnSitterArrived -= OnAttachCharacter;
-            heardSurface.OnSitterLeft -= OnDetachCharacter;
+            heardSurface.OnOccupantArrived -= OnAttachCharacter;
+            heardSurface.OnOccupantLeft -= OnDetachCharacter;
         }
         heardSurface = null;
         if (heardButton is not null) heardButton.OnTapped -= UpdateSpeedAndValues;
@@ -82,7 +82,7 @@ public abstract class ExerciseEquipment : Component, IUpdate
     // A room's seat holds its sitters without attaching them: each frame the ones that got up are let go first.
     public void Update()
     {
-        characterSurface?.CheckSitters();
+        characterSurface?.CheckOccupants();
         UpdateMachine();
     }
 

@@ -8,6 +8,8 @@ using Engine.Core;
 public sealed class ExpressionSurface : Component, IUpdate
 {
     public CharacterExpression expression = CharacterExpression.Happy;
+    /// <summary>Authored: the surface also takes the characters standing on it (a shower's tray at floor height).</summary>
+    public bool takesStanders;
 
     private WorldSurface? surface;
     private readonly List<Character> characters = new();
@@ -20,9 +22,10 @@ public sealed class ExpressionSurface : Component, IUpdate
         if (surface is null) return;
         surface.OnAttachPost_TWO += ObjectAttached;
         surface.OnDetachPost_TWO += ObjectDetached;
-        surface.OnSitterArrived += ObjectAttached;
-        surface.OnSitterLeft += ObjectDetached;
-        foreach (var sitter in surface.Sitters.ToList()) ObjectAttached(sitter);
+        surface.OnOccupantArrived += ObjectAttached;
+        surface.OnOccupantLeft += ObjectDetached;
+        if (takesStanders && !WorldSurface.StandSpots.Contains(surface)) WorldSurface.StandSpots.Add(surface);
+        foreach (var sitter in surface.Occupants.ToList()) ObjectAttached(sitter);
         foreach (var thing in surface.GetAttachedThings().ToList()) ObjectAttached(thing);
     }
 
@@ -31,12 +34,13 @@ public sealed class ExpressionSurface : Component, IUpdate
         if (surface is null) return;
         surface.OnAttachPost_TWO -= ObjectAttached;
         surface.OnDetachPost_TWO -= ObjectDetached;
-        surface.OnSitterArrived -= ObjectAttached;
-        surface.OnSitterLeft -= ObjectDetached;
+        surface.OnOccupantArrived -= ObjectAttached;
+        surface.OnOccupantLeft -= ObjectDetached;
+        WorldSurface.StandSpots.Remove(surface);
     }
 
-    // A room's seat holds its sitters without attaching them: the ones that got up are let go here.
-    void IUpdate.Update() => surface?.CheckSitters();
+    // A room's seat or floor holds its characters without attaching them: the ones that went are let go here.
+    void IUpdate.Update() => surface?.CheckOccupants();
 
     /// <summary>Applies the expression to each character on the surface, in the order they came.</summary>
     public void UpdateExpressions()

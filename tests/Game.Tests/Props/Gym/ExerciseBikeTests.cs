@@ -29,7 +29,6 @@ public class ExerciseBikeTests
         var (bike, button, seat) = Parts(stage);
         var rider = stage.Place("characters/named/KidLulu", new Vector2(-3f, -3.5f), 20).GetComponent<Character>()!;
         stage.Drag(rider.Entity, Above(seat));
-        Assert.True(bike.SittingCharacter == rider, "sits " + seat.SitsHere(rider) + " sitters " + seat.Sitters.Count + " hip " + rider.LeftLegAnimator?.Transform.Position + " legs " + rider.LeftLegAnimator?.LegState + " the rider is at " + rider.Transform.Position + " under " + rider.Transform.Parent?.Entity.Name + ", the saddle at " + seat.Transform.Position);
         Assert.Same(rider, bike.SittingCharacter);
         Assert.Equal(CharacterExpression.Happy, rider.FaceAnimator!.CurrentExpression);
 
