@@ -49,7 +49,7 @@ public partial class WorldSurface
 
     private bool StandsHere(Character character) =>
         character.Alive() && character.Entity.ActiveInHierarchy && !character.IsBeingTouched && !character.IsLyingDown
-        && character.ParentCC is null && character.LeftLegAnimator is not { LegState: LegAnimator.LegStateEnum.Sitting }
+        && character.ParentCC is null
         && SurfaceCollider?.OverlapDetectionArea is { } area && area.Contains(character.Transform.Position);
 
     /// <summary>
