@@ -83,7 +83,7 @@ public sealed class SlimeMask : Component, IUpdate
         if (oldParent is not MaskSpot { Owner: not null } || currentCharacter is not { } wearer) return;
         if (wearer.Alive())
         {
-            wearer.SetBodyShaderColor(wearer.FeatureSet.SkinColor.HasValue ? wearer.FeatureSet.SkinColor.ToColor() : Color.White, SkinHelper.ColorTypeEnum.SkinColor);
+            wearer.SetBodyShaderColor(OwnSkin(wearer), SkinHelper.ColorTypeEnum.SkinColor);
             var head = Head(wearer);
             SpawnParticlesAndAttach(onDetachParticlesPrefab, wearer.Transform, head.X, head.Y);
             WatchHands(wearer, false);
@@ -148,6 +148,12 @@ public sealed class SlimeMask : Component, IUpdate
         system.Transform.SetParent(parent, keepWorld: true);
         system.Transform.Position = new System.Numerics.Vector3(x, y, 0f);
     }
+
+    // The feature set's skin colour; a drawn figure without one keeps its look's.
+    private static Color OwnSkin(Character wearer) =>
+        wearer.FeatureSet.SkinColor.HasValue ? wearer.FeatureSet.SkinColor.ToColor()
+        : wearer.GetComponent<CharacterLook>()?.Look?.Skin is { } skin ? new Color(skin.R / 255f, skin.G / 255f, skin.B / 255f, skin.A / 255f)
+        : Color.White;
 
     private static System.Numerics.Vector3 Head(Character wearer) =>
         wearer.FaceAnimator?.Transform.Position ?? wearer.HatSpot?.Transform.Position ?? wearer.Transform.Position;
