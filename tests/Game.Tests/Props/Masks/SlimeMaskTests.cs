@@ -28,6 +28,9 @@ public class SlimeMaskTests
         Assert.Same(wearer, mask.CurrentCharacter);
         Assert.True(mask.HasFinishedMoveToFace);
         Assert.Equal(mask.skinColor.ToColor32(), wearer.LastAssignedSkinColor);
+        // Its hands stay up by its face, at the mask's angles.
+        var arm = wearer.LeftArmAnimator!.GetFollowLimb()!;
+        Assert.Equal(130f, arm.Transform.LocalEulerAngles.Z, 0);
         // Another colour lasts a frame.
         wearer.SetBodyShaderColor(Engine.Rendering.Color.White, SkinHelper.ColorTypeEnum.SkinColor);
         stage.Step(1);
@@ -37,6 +40,7 @@ public class SlimeMaskTests
         stage.Step(2);
         Assert.Null(mask.CurrentCharacter);
         Assert.NotEqual(mask.skinColor.ToColor32(), wearer.LastAssignedSkinColor);
+        Assert.False(arm.HasAngleRequest);
         Assert.Empty(stage.Run.Messages(LogLevel.Error));
     }
 
