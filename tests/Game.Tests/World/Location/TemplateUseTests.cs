@@ -86,6 +86,8 @@ public class TemplateUseTests
         // The general package makes its effects; a gift sack wraps its toys in presents, which leave paper scraps.
         foreach (var path in Templates.AllPaths().Where(p => p.StartsWith(ResourcePackageGeneral.EffectFolder + "/", StringComparison.Ordinal))) Use(Templates.Load(path));
         foreach (var path in new[] { "templates/items/gifts/Present", "templates/items/gifts/PaperScrap" }) Use(Templates.Load(path));
+        // The slime mask's wearer wraps what it picks up in slime.
+        Use(Templates.Load("templates/items/masks/SlimeWrapping"));
         // A QA run makes its QA tool, whose window makes a row per command.
         foreach (var path in new[] { QaTool.TemplatePath, IMGUIFactory.ButtonTemplate, IMGUIFactory.LabelTemplate, IMGUIFactory.BoxTemplate, BetaWatermark.TemplatePath }) Use(Templates.Load(path));
         // The grow tool draws its tiles, its pages, its swipe gate and the gate's gesture recogniser from templates.
