@@ -225,6 +225,8 @@ public partial class Character
     {
         if (IsSeat(surface)) SitReact(surface, surface.CharacterReact);
         else if (surface.SurfaceCollider?.Type == SurfaceCollider.SurfaceType.Bed) BedReact(surface.BedHeadSide, surface.CharacterReact, true, true, surface.CharacterReact);
+        else surface.TakeOccupant(this);
+        foreach (var spot in WorldSurface.StandSpots.ToList()) spot.TakeStander(this);
     }
 
     /// <summary>A chair, a sofa or a toilet: a character coming to rest on it sits.</summary>
@@ -249,6 +251,7 @@ public partial class Character
         CharacterAnimations?.OnCharacterSit();
         if (surface.SeatPose is { } pose) pose.OnSatDown(this);
         else surface.SatBeforePose = this;
+        surface.TakeOccupant(this);
         SatDown?.Invoke();
     }
 

@@ -52,12 +52,28 @@ public partial class Character
         return theirs.CompareTo(mine);
     }
 
-    /// <summary>Colours the skin meshes; freckles keep their colour.</summary>
+    /// <summary>Colours the skin meshes; freckles keep their colour. A drawn figure's skin drawings take a skin colour too.</summary>
     public void SetBodyShaderColor(Color color, SkinHelper.ColorTypeEnum colorType)
     {
         TrySetUpBodySVGs();
         LastAssignedSkinColor = color.ToColor32();
         SkinHelper.SetBodyShaderColor(BodySVGs, color, colorType);
+        if (colorType == SkinHelper.ColorTypeEnum.SkinColor) TintFigureSkin(color);
+    }
+
+    /// <summary>The figure's parts drawn in skin colour (see <see cref="CharacterFigure"/>).</summary>
+    public static readonly string[] FigureSkinParts = [CharacterPartHelper.TORSO_BACK, "TorsoArt", CharacterPartHelper.EARS, "HeadArt", "Leg", "Arm"];
+
+    // Drawings made so far are tinted now, later frames when they are made.
+    private void TintFigureSkin(Color color)
+    {
+        if (GetComponentInChildren<FigureClothes>(includeInactive: true) is null || !DI.TryGet(out IWorldArtService art)) return;
+        foreach (var frames in Entity.GetComponentsInChildren<ArtFrameAnimator>(includeInactive: true))
+        {
+            if (Array.IndexOf(FigureSkinParts, frames.Entity.Name) < 0) continue;
+            frames.OnDrawingMade = drawing => art.TintKind(drawing, "skin", color);
+            for (int i = 0; i < frames.Transform.ChildCount; i++) art.TintKind(frames.Transform.GetChild(i).Entity, "skin", color);
+        }
     }
 
     public void SetBodyShaderFloat(SkinHelper.ColorTypeEnum type, float value)

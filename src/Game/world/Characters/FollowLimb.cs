@@ -56,8 +56,43 @@ public class FollowLimb : Component
     public void FreezeAtOriginalRotation()
     {
         if (!measured) RecalibratePivots();
-        FreezeAtAngle(originalAngle);
+        FreezeAtAngle(RestAngle);
         Transform.LocalPosition = startLocalPosition;
+    }
+
+    private readonly List<(string Id, int Priority, float Angle)> angleRequests = new();
+
+    /// <summary>
+    /// The angle the limb rests at: the request of the highest priority (the first of equal ones), else its own.
+    /// Worn things ask for one (a costume's wings, a mask the hands go up to).
+    /// </summary>
+    public float RestAngle
+    {
+        get
+        {
+            if (!measured) RecalibratePivots();
+            if (angleRequests.Count == 0) return originalAngle;
+            var best = angleRequests[0];
+            foreach (var r in angleRequests) if (r.Priority > best.Priority) best = r;
+            return best.Angle;
+        }
+    }
+
+    /// <summary>Some worn thing asks the limb to rest at an angle of its own.</summary>
+    public bool HasAngleRequest => angleRequests.Count > 0;
+
+    /// <summary>Asks the limb to rest at an angle; a request of the same id is replaced. A free limb turns there now.</summary>
+    public void AddAngleRequest(string id, int priority, float angle)
+    {
+        int i = angleRequests.FindIndex(r => r.Id == id);
+        if (i >= 0) angleRequests[i] = (id, priority, angle);
+        else angleRequests.Add((id, priority, angle));
+        if (!IsFrozen) MoveToOriginalRotation(true);
+    }
+
+    public void RemoveAngleRequest(string id)
+    {
+        if (angleRequests.RemoveAll(r => r.Id == id) > 0 && !IsFrozen) MoveToOriginalRotation(true);
     }
 
     public void UnFreeze()
@@ -69,7 +104,7 @@ public class FollowLimb : Component
     public void MoveToOriginalRotation(bool instant)
     {
         if (!measured) RecalibratePivots();
-        Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, originalAngle * MathF.PI / 180f);
+        Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, RestAngle * MathF.PI / 180f);
     }
 
     public void ReleaseTargetItem() => Target = null;

@@ -20,6 +20,7 @@ public partial class WorldSurface : ComponentContainer
         WaterColliders = new();
         ChairColliders = new();
         BedColliders = new();
+        StandSpots = new();
         SceneContainsIceSurface = false;
     });
 

@@ -5,9 +5,11 @@ using Engine.Core;
 /// one of them carries in a hand); the face goes back to neutral when the character leaves. Other props write
 /// <see cref="expression"/> and call <see cref="UpdateExpressions"/>. The home designer's edit mode lets them all go.
 /// </summary>
-public sealed class ExpressionSurface : Component
+public sealed class ExpressionSurface : Component, IUpdate
 {
     public CharacterExpression expression = CharacterExpression.Happy;
+    /// <summary>Authored: the surface also takes the characters standing on it (a shower's tray at floor height).</summary>
+    public bool takesStanders;
 
     private WorldSurface? surface;
     private PirnEngine.IEditModeEvents? editMode;
@@ -22,6 +24,10 @@ public sealed class ExpressionSurface : Component
         {
             surface.OnAttachPost_TWO += ObjectAttached;
             surface.OnDetachPost_TWO += ObjectDetached;
+            surface.OnOccupantArrived += ObjectAttached;
+            surface.OnOccupantLeft += ObjectDetached;
+            if (takesStanders && !WorldSurface.StandSpots.Contains(surface)) WorldSurface.StandSpots.Add(surface);
+            foreach (var sitter in surface.Occupants.ToList()) ObjectAttached(sitter);
         }
         editMode = PirnEngine.EditModeEvents.Current;
         if (editMode is not null) editMode.OnEditModeChanged += ResetExpressionOnCharacters;
@@ -33,6 +39,9 @@ public sealed class ExpressionSurface : Component
         {
             surface.OnAttachPost_TWO -= ObjectAttached;
             surface.OnDetachPost_TWO -= ObjectDetached;
+            surface.OnOccupantArrived -= ObjectAttached;
+            surface.OnOccupantLeft -= ObjectDetached;
+            WorldSurface.StandSpots.Remove(surface);
         }
         if (editMode is not null) editMode.OnEditModeChanged -= ResetExpressionOnCharacters;
         editMode = null;
@@ -46,6 +55,9 @@ public sealed class ExpressionSurface : Component
             if (thing is Character c && !characters.Contains(c)) characters.Add(c);
         UpdateExpressions();
     }
+
+    // A room's seat or floor holds its characters without attaching them: the ones that went are let go here.
+    void IUpdate.Update() => surface?.CheckOccupants();
 
     /// <summary>Applies the expression to each character on the surface, in the order they came.</summary>
     public void UpdateExpressions()

@@ -178,12 +178,7 @@ public sealed class PoseLegsWhileSitting : Component, ILateUpdate
         if (character.LeftLegAnimator is { LegState: LegAnimator.LegStateEnum.Sitting } && SitsHere(character)) OnAttachCharacter(character);
     }
 
-    private bool SitsHere(Character character) =>
-        character.Alive() && character.Entity.ActiveInHierarchy && !character.IsBeingTouched && !character.IsLyingDown
-        && (character.ParentCC == sitSurface || (sitSurface?.SurfaceCollider?.OverlapDetectionArea is { } seat && seat.Contains(Hip(character))));
-
-    // A figure sits on its hips (its feet hang below the seat); anything else on its feet.
-    private static System.Numerics.Vector3 Hip(Character character) => character.LeftLegAnimator?.Transform.Position ?? character.Transform.Position;
+    private bool SitsHere(Character character) => sitSurface is not null && sitSurface.SitsHere(character);
 
     public void SortBackLeg()
     {

@@ -26,7 +26,9 @@ public sealed class ArmJoint
             if (rotateTowardsTarget is not null && !rotateTowardsTarget.Release(joint)) return;
             hasReleasedItem = false;
         }
-        if (character.CharacterAnimations?.BusyState.HasHandItem(orientation) == true)
+        // An arm asked to rest at an angle (by a worn thing) keeps it, as one holding an item keeps its angle.
+        if (character.CharacterAnimations?.BusyState.HasHandItem(orientation) == true
+            || joint.DriverTargets.FirstOrDefault()?.Entity.GetComponent<FollowLimb>() is { HasAngleRequest: true })
         {
             // The arm keeps the legacy angle of what it holds but follows the body.
             joint.ForceUpdateScale(UnitScale(joint));
