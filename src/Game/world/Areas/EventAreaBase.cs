@@ -32,9 +32,8 @@ public class EventAreaBase : Component, IUpdate
     {
         owner = GetComponentInParent<Item>();
         collisionArea ??= GetComponent<CollisionArea>();
-        // Without the counter (a bare stage) the area still hears the objects' own moves.
+        // Without the counter (a bare stage, a template read on its own) the area still hears the objects' own moves.
         if (DI.TryGet<IActiveItemCounter>(out var counter)) itemCounter = counter;
-        else Engine.Diagnostics.Log.Warning($"EventAreaBase on '{Entity.Name}': no IActiveItemCounter registered, the area refreshes characters only");
     }
 
     protected override void OnEnable()

@@ -291,6 +291,13 @@ public class LocationVisitTests
         using (var first = new GameRun())
         {
             first.EnterLocation(location);
+            // In a room wider than the view the piece is brought to the middle first: a thing carried to the view's
+            // edge pans the room along.
+            if (Entity.FindFirst<ScrollingBackground>() is { } room && LocationFileReader.Load(location).Scroll is not null)
+            {
+                room.SetCameraPosClampedToScene(top.X, room.CurrentCameraPos.Y);
+                first.Run.Step(5);
+            }
             var thing = Thing(name);
             first.Drag(Grip(thing), Grip(thing) + top + new Vector2(0f, 0.6f) - thing.Position);
             first.Run.Step(30);
