@@ -3,7 +3,8 @@ using Engine.Templates;
 
 /// <summary>
 /// The strip of category buttons along the customisation screen's lower edge, built once from the menu tree: one
-/// coloured block per group, a button per node, and beside a node with a colour its colour-picker button.
+/// coloured block per group, a button per node, a drawer for a node with sub-categories, and for a node with a colour
+/// a drawer of its button and its colour-picker button.
 /// </summary>
 public sealed class AvatarCategoryListController : Component
 {
@@ -12,6 +13,8 @@ public sealed class AvatarCategoryListController : Component
     /// <summary>The view the group blocks are laid in.</summary>
     public Entity? categoryButtonList;
     public Template? categoryGroupPrefab, categoryButtonPrefab;
+    /// <summary>A drawer for a node with sub-categories, and the two-button drawer of a category with a colour.</summary>
+    public Template? categoryDrawerPrefab, colorDrawerPrefab;
     public string ColorPickerIcon = "";
 
     private CharacterFeatureEligibilityChecker eligibilityChecker = new();
@@ -19,9 +22,11 @@ public sealed class AvatarCategoryListController : Component
     private AvatarFeatureCategoryMenu? categoryMenu;
     private readonly List<AvatarFeatureCategoryButtonController> buttons = new();
     private readonly List<AvatarCategoryGroupController> blocks = new();
+    private readonly List<AvatarSubcategoryDrawerController> drawers = new();
 
     public IReadOnlyList<AvatarFeatureCategoryButtonController> Buttons => buttons;
     public IReadOnlyList<AvatarCategoryGroupController> Blocks => blocks;
+    public IReadOnlyList<AvatarSubcategoryDrawerController> Drawers => drawers;
     public CategorySoundEffect RequestedSoundEffect => requestedSoundEffect;
 
     public void SetCharacterFeatureEligibilityChecker(CharacterFeatureEligibilityChecker checker) => eligibilityChecker = checker;
@@ -44,24 +49,79 @@ public sealed class AvatarCategoryListController : Component
             CreatorArt.ShowDrawings(made);
             block.SetBackgroundColor(group.Background);
             blocks.Add(block);
-            // A drawer of sub-categories is not built yet: a node's children stand in the block after it.
-            foreach (var (node, i) in group.Nodes.SelectMany(top => top.Children.Prepend(top)).Select((n, i) => (n, i)))
+            var list = block.GetListView()?.Entity ?? made;
+            for (int i = 0; i < group.Nodes.Count; i++)
             {
-                if (node.Resolved is not { } category) continue;
-                AddButton(block, node, group, isColorPicker: false, isFirst: i == 0);
-                if (category.Color != AvatarColorCategory.None) AddButton(block, node, group, isColorPicker: true, isFirst: false);
+                var node = group.Nodes[i];
+                if (node.Resolved is null) continue;
+                bool first = i == 0, last = i == group.Nodes.Count - 1;
+                if (node.Children.Count == 0) AddSingleItem(list, node, group, first, last, block, null);
+                else AddDrawer(list, node, group, first, last, block);
             }
             block.Refit();
         }
     }
 
-    private void AddButton(AvatarCategoryGroupController block, AvatarMenuNode node, AvatarMenuGroup group, bool isColorPicker, bool isFirst)
+    // A node on its own: a colour drawer when its category has a colour, else a plain button.
+    private void AddSingleItem(Entity parent, AvatarMenuNode node, AvatarMenuGroup group, bool isFirst, bool isLast, AvatarCategoryGroupController block, AvatarSubcategoryDrawerController? parentDrawer)
     {
-        if (Templates.Instantiate(categoryButtonPrefab, block.Transform) is not { } made || made.GetComponent<AvatarFeatureCategoryButtonController>() is not { } button) return;
+        if (node.Resolved!.Color != AvatarColorCategory.None) AddColorDrawer(parent, node, group, isFirst, isLast, block, parentDrawer);
+        else AddButton(parent, node, group, isColorPicker: false, isFirst, block);
+    }
+
+    private void AddDrawer(Entity parent, AvatarMenuTopNode top, AvatarMenuGroup group, bool isFirst, bool isLast, AvatarCategoryGroupController block)
+    {
+        if (MakeDrawer(categoryDrawerPrefab, parent) is not { } drawer) return;
+        var list = drawer.GetListView()?.Entity ?? drawer.Entity;
+        AddSingleItem(list, top, group, isFirst: true, isLast: false, block, drawer);
+        drawer.AddFeatureCategory(top.Resolved!);
+        drawer.ShouldAddOutlinePaddingLeft = !isFirst;
+        drawer.ShouldAddOutlinePaddingRight = !isLast;
+        for (int i = 0; i < top.Children.Count; i++)
+        {
+            var child = top.Children[i];
+            if (child.Resolved is null) continue;
+            AddSingleItem(list, child, group, isFirst: false, isLast: i == top.Children.Count - 1, block, drawer);
+            drawer.AddFeatureCategory(child.Resolved);
+        }
+        drawer.SetMenuNode(top);
+        drawer.CalculateWidths();
+        drawer.SetBackgroundColor(group.Background);
+    }
+
+    // A category button with its colour button beside it, the colour one showing while the category is open.
+    private void AddColorDrawer(Entity parent, AvatarMenuNode node, AvatarMenuGroup group, bool isFirst, bool isLast, AvatarCategoryGroupController block, AvatarSubcategoryDrawerController? parentDrawer)
+    {
+        if (MakeDrawer(colorDrawerPrefab, parent) is not { } drawer) return;
+        drawer.ShouldAddOutlinePaddingLeft = !isFirst;
+        drawer.ShouldAddOutlinePaddingRight = !isLast;
+        var list = drawer.GetListView()?.Entity ?? drawer.Entity;
+        AddButton(list, node, group, isColorPicker: false, isFirst, block);
+        if (AddButton(list, node, group, isColorPicker: true, isFirst: false, block) is { } colorButton) drawer.AddButton(colorButton);
+        drawer.SetMenuNode(node);
+        drawer.AddFeatureCategory(node.Resolved!);
+        drawer.CalculateWidths();
+        drawer.SetBackgroundColor(group.SelectedItem);
+        if (parentDrawer is not null) drawer.ParentDrawer = parentDrawer;
+    }
+
+    private AvatarSubcategoryDrawerController? MakeDrawer(Template? prefab, Entity parent)
+    {
+        if (Templates.Instantiate(prefab, parent.Transform) is not { } made || made.GetComponent<AvatarSubcategoryDrawerController>() is not { } drawer) return null;
+        CreatorArt.ShowDrawings(made);
+        drawers.Add(drawer);
+        AvatarInterfaceManager.Instance?.AddFeatureCategoryListener(drawer);
+        return drawer;
+    }
+
+    private AvatarFeatureCategoryButtonController? AddButton(Entity parent, AvatarMenuNode node, AvatarMenuGroup group, bool isColorPicker, bool isFirst, AvatarCategoryGroupController block)
+    {
+        if (Templates.Instantiate(categoryButtonPrefab, parent.Transform) is not { } made || made.GetComponent<AvatarFeatureCategoryButtonController>() is not { } button) return null;
         CreatorArt.ShowDrawings(made);
         button.Setup(node, group, eligibilityChecker, isColorPicker, isFirst, isColorPicker ? ColorPickerIcon : node.Resolved!.IconSVG, block);
         AvatarInterfaceManager.Instance?.AddFeatureCategoryListener(button);
         buttons.Add(button);
+        return button;
     }
 
     /// <summary>Raises the pending sound to this one when it is higher: several requests in one step give one sound.</summary>

@@ -42,7 +42,7 @@ public sealed class AvatarCategoryListTests
         new Entity("Creator").AddComponent<AvatarInterfaceManager>();
         run.Step();
         var menu = AvatarFeatureCategoryMenu.Load();
-        var (node, group) = menu.Groups.SelectMany(g => g.Nodes.Select(n => (n, g))).Single(p => p.n.Category == button);
+        var (node, group) = menu.Groups.SelectMany(g => g.Nodes.SelectMany(top => top.Children.Prepend<AvatarMenuNode>(top)).Select(n => (n, g))).Single(p => p.n.Category == button);
         var controller = new Entity("Button").AddComponent<AvatarFeatureCategoryButtonController>();
         controller.Setup(node, group, new CharacterFeatureEligibilityChecker(), colour, group.Nodes[0] == node, "", null);
 
@@ -59,6 +59,8 @@ public sealed class AvatarCategoryListTests
         strip.categoryButtonList = new Entity("Blocks");
         strip.categoryGroupPrefab = Engine.Templates.Templates.Load("templates/charactercreator/CategoryGroup");
         strip.categoryButtonPrefab = Engine.Templates.Templates.Load("templates/charactercreator/CategoryButton");
+        strip.categoryDrawerPrefab = Engine.Templates.Templates.Load("templates/charactercreator/CategoryDrawer");
+        strip.colorDrawerPrefab = Engine.Templates.Templates.Load("templates/charactercreator/ColorDrawer");
         manager.CategoryListController = strip;
         new Entity("KimoUIManager").AddComponent<KimoUIManager>();
         run.Step(2);
@@ -71,6 +73,8 @@ public sealed class AvatarCategoryListTests
         manager.ApplyFeatureSet(new AvatarFeatureSet { CharacterFeatureSet = new CharacterFeatureSet { Age = Character.AgeSetting.Baby } });
 
         Assert.Equal(["Body", "Body+", "Eyes", "Nose", "Mouth", "ShortHair", "ShortHair+", "CrazyHair", "Clothes", "HatsAndMasks"], Shown());
-        Assert.Equal(grownUp - 2 * hairBlock.ButtonWidth, Width(), 3);
+        // The long hair sits in the closed hair drawer, which keeps its width: only the beard's button goes.
+        var beard = strip.Buttons.Single(b => b.FeatureCategory!.Name == "Beard").GetComponent<CollisionArea>()!;
+        Assert.Equal(grownUp - beard.GetWidth(), Width(), 3);
     }
 }

@@ -50,9 +50,10 @@ public class CreatorSceneTests
         var slot = UserCreatedCharacterReferences.GetSharedInstance().References[0];
         Assert.Equal(AvatarInterfaceManager.InterfaceState.Customization, manager.GetInterfaceState());
         Assert.Equal(slot, manager.GetFeatureSet(Character.AgeSetting.None).CharacterID);
-        // The strip: a button per node and a colour button beside each node with a colour; the first category is open.
+        // The strip: a button per node, drawers' nodes included, and a colour button beside each node with a colour;
+        // the first category is open.
         var menu = AvatarFeatureCategoryMenu.Load();
-        var nodes = menu.Groups.SelectMany(g => g.Nodes).ToList();
+        var nodes = menu.Groups.SelectMany(g => g.Nodes.SelectMany(top => top.Children.Prepend<AvatarMenuNode>(top))).ToList();
         Assert.Equal(nodes.Count + nodes.Count(n => n.Resolved!.Color != AvatarColorCategory.None), Entity.FindAll<AvatarFeatureCategoryButtonController>().Count);
         Assert.True(Category("Body").IsHighlighted);
         Assert.Equal(4, Shown<AvatarPaletteBodyTypeButton>().Count);
@@ -93,6 +94,8 @@ public class CreatorSceneTests
 
         // Hair, then its colour: each shows on the mannequin at once.
         TapOn(game, Category("ShortHair"));
+        // The hair drawer slides open, the colour button with it.
+        game.Run.Step(30);
         var hair = Shown<AvatarPaletteSimpleButton>().Last();
         TapOn(game, hair);
         var hairID = ((AvatarPaletteFeatureItem)hair.Item!).Feature.ID;
