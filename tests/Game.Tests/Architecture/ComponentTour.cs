@@ -114,10 +114,11 @@ internal static class ComponentTour
         Entity.FindFirst<Game.Gameplay.Inventory.InventoryView>()!.ShowInventory([new Platform.GameElements.CatalogItem { GameElementId = Guid.Parse("919e7ed7-d7a8-4b23-938f-43cf3cc8684d") }]);
         game.Run.Step(FramesPerScene);
         Gather(found, seen);
-        // The character creator's palette makes its feature and colour buttons as the child opens each kind of category.
+        // The character creator's palette makes its feature and colour buttons, and its tabs, as the child opens each
+        // kind of category.
         SceneManager.LoadScene(CharacterCreatorScene.Name);
         game.Run.Step(FramesPerScene);
-        foreach (var button in Entity.FindAll<AvatarFeatureCategoryButtonController>().Where(b => b.FeatureCategory?.Name == "ShortHair").ToList())
+        foreach (var button in Entity.FindAll<AvatarFeatureCategoryButtonController>().Where(b => b.FeatureCategory?.Name is "ShortHair" or "FaceDetails").ToList())
         {
             AvatarInterfaceManager.Instance?.TransitionToCategory(button.FeatureCategory!, button.MenuGroup!, button.IsColorPicker, silent: true);
             game.Run.Step();

@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Rendering;
 using Engine.Templates;
+using Engine.Tweens;
 using KimoUIImplementations.CharacterCreator.FeatureFilters;
 
 /// <summary>
@@ -9,7 +10,7 @@ using KimoUIImplementations.CharacterCreator.FeatureFilters;
 /// them in rows of a fixed column count from a pool of eight rows, and keeps every button's mark in step with the
 /// character. It never changes the character itself: its buttons go through the interface manager.
 /// </summary>
-public sealed class AvatarPaletteController : Component, IAvatarMannequinListener
+public sealed class AvatarPaletteController : Component, IAvatarMannequinListener, ILateUpdate
 {
     public const int ROW_POOL_SIZE = 8;
     public const int COLUMN_COUNT_BODY_TYPES = 2, COLUMN_COUNT_FEATURES = 3, COLUMN_COUNT_COLORS = 5, COLUMN_COUNT_PREVIEW_SMALL = 4;
@@ -21,6 +22,11 @@ public sealed class AvatarPaletteController : Component, IAvatarMannequinListene
     public Template? PaletteRowPrefab, PaletteSimpleButtonPrefab, PaletteColorButtonPrefab, PaletteBodyTypeButtonPrefab;
     /// <summary>The slider under the swatches that moves the chosen colour between its swatch's two colours.</summary>
     public AvatarColorSliderController? ColorSlider;
+    /// <summary>The tabs over the rows of a palette that shows several feature categories.</summary>
+    public AvatarTabsController? PaletteTabs;
+    /// <summary>The layout of the rows, pushed down under the tabs while they show.</summary>
+    public KimoVerticalLayoutGroup? ItemsLayout;
+    public float TabsTweenTime = 0.3f;
 
     private readonly Stack<AvatarPaletteRow> rowPool = new(ROW_POOL_SIZE);
     private readonly Dictionary<int, AvatarPaletteRow> activeRows = new();
@@ -31,6 +37,9 @@ public sealed class AvatarPaletteController : Component, IAvatarMannequinListene
     private AvatarMenuGroup? currentMenuGroup;
     private AvatarPaletteButton.ButtonType currentButtonType;
     private bool isCurrentlyColorPicker;
+    private bool isUsingCategoryTabs, isPaletteTabsShown, tabsSubscribed;
+    private readonly List<CharacterFeatureCategoryEnum> currentCategoryOverrides = new();
+    private float rowsTopPadding = float.NaN;
     private int itemsPerRow = COLUMN_COUNT_FEATURES;
     private int rowCount;
 
@@ -38,6 +47,25 @@ public sealed class AvatarPaletteController : Component, IAvatarMannequinListene
     public int ItemsPerRow => itemsPerRow;
     public int RowCount => rowCount;
     public IReadOnlyDictionary<int, AvatarPaletteRow> ActiveRows => activeRows;
+    public bool IsPaletteTabsShown => isPaletteTabsShown;
+    public IReadOnlyList<CharacterFeatureCategoryEnum> CurrentCategoryOverrides => currentCategoryOverrides;
+
+    protected override void Start()
+    {
+        if (PaletteTabs is not null && !tabsSubscribed)
+        {
+            PaletteTabs.OnTabCategorySelected += OnTabCategorySelected;
+            tabsSubscribed = true;
+        }
+        if (float.IsNaN(rowsTopPadding)) rowsTopPadding = ItemsLayout?.paddingTop ?? 0f;
+        PaletteTabs?.HideResetButton();
+        if (!isPaletteTabsShown) PaletteTabs?.Entity.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (PaletteTabs is not null && tabsSubscribed) PaletteTabs.OnTabCategorySelected -= OnTabCategorySelected;
+    }
 
     public void SetCharacterFeatureEligibilityChecker(CharacterFeatureEligibilityChecker checker) => eligibilityChecker = checker;
 
@@ -55,7 +83,77 @@ public sealed class AvatarPaletteController : Component, IAvatarMannequinListene
         currentMenuGroup = menuGroup;
         currentCategory = category;
         currentButtonType = isColorPicker ? AvatarPaletteButton.ButtonType.Color : category.PaletteButtonType;
+        isUsingCategoryTabs = category.UseTabsForFeatureCategories && !isColorPicker && PaletteTabs is not null;
+        if (isUsingCategoryTabs)
+        {
+            PaletteTabs!.SetBackgroundColor(menuGroup.BackgroundLight);
+            currentCategoryOverrides.Clear();
+            ShowPaletteTabs();
+            // The row is made anew for each such category, with a tab per feature category it shows.
+            PaletteTabs.SetupTabs(category.Categories);
+        }
+        else HidePaletteTabs();
         Rebuild();
+    }
+
+    /// <summary>A tapped tab filters the palette to its category; tapped again, the filter goes.</summary>
+    public void OnTabCategorySelected(CharacterFeatureCategoryEnum category)
+    {
+        if (PaletteTabs is null) return;
+        if (currentCategoryOverrides.Contains(category))
+        {
+            PaletteTabs.SetSelected(category, false);
+            currentCategoryOverrides.Remove(category);
+        }
+        else
+        {
+            foreach (var other in currentCategoryOverrides) PaletteTabs.SetSelected(other, false);
+            currentCategoryOverrides.Clear();
+            currentCategoryOverrides.Add(category);
+            PaletteTabs.SetSelected(category, true);
+        }
+        Rebuild();
+    }
+
+    public void ShowPaletteTabs()
+    {
+        if (PaletteTabs is null) return;
+        PaletteTabs.Entity.SetActive(true);
+        isPaletteTabsShown = true;
+        TweenRowsTop(PaletteTabs.GetHeight(), Engine.Tweens.Ease.OutBack);
+    }
+
+    public void HidePaletteTabs()
+    {
+        if (PaletteTabs is null || !isPaletteTabsShown) return;
+        PaletteTabs.Entity.SetActive(false);
+        isPaletteTabsShown = false;
+        TweenRowsTop(0f, Engine.Tweens.Tween.DefaultEase);
+    }
+
+    // The rows are laid out by the interface after they are made: the reset tile follows their first column.
+    public void LateUpdate()
+    {
+        if (isUsingCategoryTabs && isPaletteTabsShown) PlaceTabsReset();
+    }
+
+    // The tab row's reset tile goes over the palette's first column.
+    private void PlaceTabsReset()
+    {
+        if (PaletteTabs?.view?.rect is not { } row || !activeRows.TryGetValue(0, out var first) || first.Buttons.Count == 0) return;
+        if (first.Buttons[0].GetComponent<CollisionArea>() is not { } cell) return;
+        float scale = PaletteItemsContainer?.Transform.LocalScale.X ?? 1f;
+        float width = cell.GetWidth() * scale;
+        float left = cell.GetWorldCenter().X - width * 0.5f - row.GetLeftmostWorldPoint().X;
+        PaletteTabs.SetPosition(width, left);
+    }
+
+    // The rows make room under the tabs.
+    private void TweenRowsTop(float extra, Engine.Tweens.Ease ease)
+    {
+        if (ItemsLayout is not { } layout) return;
+        if (float.IsNaN(rowsTopPadding)) rowsTopPadding = layout.paddingTop;
+        Engine.Tweens.Tween.To(() => layout.paddingTop, v => layout.paddingTop = v, rowsTopPadding + extra, TabsTweenTime, this).WithEase(ease);
     }
 
     private void Rebuild()
@@ -66,6 +164,7 @@ public sealed class AvatarPaletteController : Component, IAvatarMannequinListene
             foreach (var item in paletteItems) item.MarkAsSeen();
         paletteItems.Clear();
         colorItemsLookup.Clear();
+        PaletteTabs?.HideResetButton();
         var manager = AvatarInterfaceManager.Instance;
         var current = manager?.GetFeatureSet(Character.AgeSetting.None) ?? new AvatarFeatureSet();
         if (currentButtonType == AvatarPaletteButton.ButtonType.BodyType)
@@ -116,11 +215,18 @@ public sealed class AvatarPaletteController : Component, IAvatarMannequinListene
     private void BuildFeatures(AvatarFeatureCategory category, AvatarFeatureSet current, AvatarInterfaceManager? manager)
     {
         itemsPerRow = category.PaletteButtonType == AvatarPaletteButton.ButtonType.SmallPreview ? COLUMN_COUNT_PREVIEW_SMALL : COLUMN_COUNT_FEATURES;
-        var categories = category.Categories;
+        IReadOnlyList<CharacterFeatureCategoryEnum> categories = isUsingCategoryTabs && currentCategoryOverrides.Count > 0 ? currentCategoryOverrides.ToList() : category.Categories;
+        bool canReset = category.CanReset;
         var filter = AvatarFeatureFilterFactory.CreateFilter(categories, category.Hair, category.Clothes, category.Item, category.Earring);
         var features = filter.GetFeatures(current.Age, eligibilityChecker);
         if (filter is AvatarEarAccessoryFilter) features = KimoUIImplementations.CharacterCreator.EarAccessoryFeatureSorter.Sort(features);
-        if (category.CanReset) paletteItems.Add(new AvatarPaletteResetItem(categories));
+        if (canReset && isUsingCategoryTabs)
+        {
+            // With tabs the reset sits in the tab row, over the first column.
+            PaletteTabs!.SetupReset(new AvatarPaletteResetItem(categories), currentMenuGroup?.SelectedItem ?? Color.White);
+            canReset = false;
+        }
+        if (canReset) paletteItems.Add(new AvatarPaletteResetItem(categories));
         foreach (var feature in features)
         {
             if (feature.Category.IsLimb()) paletteItems.Add(new AvatarPaletteLimbsFeatureItem(feature));

@@ -161,4 +161,52 @@ public class CreatorSceneTests
         Assert.True(hat.Transform.Position.Y > made.HatSpot.Transform.Position.Y - 0.5f, "the hat sits at " + hat.Transform.Position + ", its spot at " + made.HatSpot.Transform.Position);
         Assert.Empty(game.Run.Messages(LogLevel.Error));
     }
+
+    [Fact]
+    public void TheFaceDetailsPaletteHasATabPerKindThatFiltersItAndItsResetTileSitsInTheTabRow()
+    {
+        using var game = new GameRun();
+        AvatarInterfaceManager.NewCharacterStartAge = Character.AgeSetting.Kid;
+        SceneManager.LoadScene(CharacterCreatorScene.Name);
+        game.Run.Step(5);
+        var palette = Entity.FindFirst<AvatarPaletteController>()!;
+        var tabs = palette.PaletteTabs!;
+        Assert.False(tabs.Entity.ActiveInHierarchy);
+        CharacterFeatureCategoryEnum[] Kinds() => Shown<AvatarPaletteSimpleButton>()
+            .Select(b => b.Item).OfType<AvatarPaletteFeatureItem>().Select(i => i.Feature.Category).Distinct().Order().ToArray();
+
+        TapOn(game, Category("FaceDetails"));
+        game.Run.Step(20);
+        Assert.True(tabs.Entity.ActiveInHierarchy);
+        Assert.Equal([CharacterFeatureCategoryEnum.Freckles, CharacterFeatureCategoryEnum.Blush, CharacterFeatureCategoryEnum.Wrinkles], tabs.TabButtons.Keys);
+        var all = Kinds();
+        Assert.Contains(CharacterFeatureCategoryEnum.Freckles, all);
+        Assert.Contains(CharacterFeatureCategoryEnum.Blush, all);
+        // The reset tile is in the tab row, over the first column, never among the choices.
+        Assert.True(tabs.resetButton!.Entity.ActiveInHierarchy);
+        Assert.DoesNotContain(Shown<AvatarPaletteSimpleButton>(), b => b.Item is AvatarPaletteResetItem);
+        var firstCell = palette.ActiveRows[0].Buttons[0].GetComponent<CollisionArea>()!.GetWorldCenter();
+        Assert.Equal(firstCell.X, tabs.resetButton.GetComponent<CollisionArea>()!.GetWorldCenter().X, 1);
+
+        // The freckles tab shows only freckles with its bright icon; tapped again, every kind comes back.
+        var frecklesTab = tabs.TabButtons[CharacterFeatureCategoryEnum.Freckles];
+        TapOn(game, frecklesTab);
+        Assert.Equal([CharacterFeatureCategoryEnum.Freckles], Kinds());
+        Assert.Equal("art/ui/creator/tab-freckles-selected", frecklesTab.Icon);
+        var manager = AvatarInterfaceManager.Instance!;
+        int bare = manager.GetSelectedFeatureID(CharacterFeatureCategoryEnum.Freckles);
+        TapOn(game, Shown<AvatarPaletteSimpleButton>()[0]);
+        Assert.NotEqual(bare, manager.GetSelectedFeatureID(CharacterFeatureCategoryEnum.Freckles));
+        TapOn(game, frecklesTab);
+        Assert.Equal(all, Kinds());
+        Assert.Equal("art/ui/creator/tab-freckles", frecklesTab.Icon);
+
+        // The reset tile takes the freckles off; another category hides the tabs.
+        TapOn(game, tabs.resetButton);
+        Assert.Equal(bare, manager.GetSelectedFeatureID(CharacterFeatureCategoryEnum.Freckles));
+        TapOn(game, Category("Eyes"));
+        Assert.False(tabs.Entity.ActiveInHierarchy);
+        Assert.False(palette.IsPaletteTabsShown);
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
 }

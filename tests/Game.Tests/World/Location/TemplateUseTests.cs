@@ -56,7 +56,7 @@ public class TemplateUseTests
         Use(Templates.Load(HomeDesignerScene.RoomTemplate));
         Use(Templates.Load(CharacterCreatorScene.RoomTemplate));
         // The creator's room makes its slots, its category strip and its palette's rows and buttons.
-        foreach (var name in new[] { "AvatarSlot", "CategoryGroup", "CategoryButton", "CategoryDrawer", "ColorDrawer", "PaletteRow", "PaletteSimpleButton", "PaletteColorButton", "PaletteBodyTypeButton" })
+        foreach (var name in new[] { "AvatarSlot", "CategoryGroup", "CategoryButton", "CategoryDrawer", "ColorDrawer", "PaletteTabButton", "PaletteRow", "PaletteSimpleButton", "PaletteColorButton", "PaletteBodyTypeButton" })
             Use(Templates.Load("templates/charactercreator/" + name));
         // The stylist's scene makes its room and the character beside the mannequin.
         Use(Templates.Load(StylistScene.RoomTemplate));
