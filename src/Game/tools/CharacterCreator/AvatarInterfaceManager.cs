@@ -40,6 +40,8 @@ public sealed partial class AvatarInterfaceManager : Component, IUpdate
     public AvatarPaletteController? PaletteController;
     public AvatarCategoryListController? CategoryListController;
     public AvatarSlotsView? SlotsView;
+    /// <summary>The drifting faces behind both screens; a wave runs over them at every change of screen.</summary>
+    public AvatarDivudavField? DivudavBackground;
 
     public bool ExitToGlobeMap { get; set; }
     public bool SwapToSaveButtonAfterChange { get; set; } = true;
@@ -161,6 +163,7 @@ public sealed partial class AvatarInterfaceManager : Component, IUpdate
 
     public void TransitionToInterfaceState(InterfaceState state, IDcomponent characterID)
     {
+        DivudavBackground?.DoWave();
         if (state == InterfaceState.Customization) EnterCustomization(characterID);
         else
         {
