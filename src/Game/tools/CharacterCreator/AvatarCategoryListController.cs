@@ -31,9 +31,17 @@ public sealed class AvatarCategoryListController : Component
 
     public void SetCharacterFeatureEligibilityChecker(CharacterFeatureEligibilityChecker checker) => eligibilityChecker = checker;
 
-    public void Show() => Entity.SetActive(true);
+    /// <summary>How far below its place the strip waits while hidden.</summary>
+    public float HiddenDrop = 2.6f;
+    private CreatorPanelSlide? slide;
 
-    public void Hide() => Entity.SetActive(false);
+    private CreatorPanelSlide Slide => slide ??= new CreatorPanelSlide(Entity, new System.Numerics.Vector2(0f, -HiddenDrop));
+
+    /// <summary>Slides the strip up into place; at once without a duration.</summary>
+    public void Show(float duration = 0f) => Slide.Show(duration);
+
+    /// <summary>Slides the strip down out of sight, inactive once there.</summary>
+    public void Hide(float duration = 0f) => Slide.Hide(duration);
 
     /// <summary>Builds the strip; the first group's first node is what customisation opens on.</summary>
     public void PopulateCategoryList(out AvatarFeatureCategory? firstCategory, out AvatarMenuGroup? firstCategoryGroup)

@@ -66,6 +66,8 @@ public sealed partial class AvatarInterfaceManager : Component, IUpdate
     private WorldState.Persistence.IWorldSave? worldSave;
     private CharacterFeatureSet adultDefaults, babyDefaults;
     private int defaultWrinklesID;
+    private System.Numerics.Vector2 mannequinRestPosition;
+    private System.Numerics.Vector3 mannequinRestScale = System.Numerics.Vector3.One;
     private readonly List<IAvatarFeatureCategoryListener> categoryListeners = new();
     private readonly List<IAvatarMannequinListener> mannequinListeners = new();
     private readonly List<IAvatarMannequinAgeListener> mannequinAgeListeners = new();
@@ -117,11 +119,19 @@ public sealed partial class AvatarInterfaceManager : Component, IUpdate
         CharacterCreatorSounds.PlayMusic(this);
         if (closeButton is not null) closeButton.Tapped += ButtonTapped;
         SlotsView?.SetUp(this);
-        ShowSlots();
+        if (MannequinAnchor is not null)
+        {
+            var p = MannequinAnchor.Transform.Position;
+            mannequinRestPosition = new System.Numerics.Vector2(p.X, p.Y);
+            mannequinRestScale = MannequinAnchor.Transform.LocalScale;
+        }
+        ShowSlotsAtOnce();
     }
 
     protected override void OnDestroy()
     {
+        // A change of screen cut off by leaving the scene must not keep the next scene's input held.
+        AvatarInterfaceTransitionDriver.ReleaseInput();
         if (closeButton is not null) closeButton.Tapped -= ButtonTapped;
         CharacterCreatorSounds.StopMusic(this);
         // The slots follow the long-lived avatar file: they let go of it with the scene, so visits do not pile up listeners.
@@ -163,13 +173,12 @@ public sealed partial class AvatarInterfaceManager : Component, IUpdate
 
     public void TransitionToInterfaceState(InterfaceState state, IDcomponent characterID)
     {
-        DivudavBackground?.DoWave();
         if (state == InterfaceState.Customization) EnterCustomization(characterID);
         else
         {
             // The file is written as the character goes into its slot too, so a crash after it loses nothing.
             if (interfaceState == InterfaceState.Customization && isFeatureSetChanged) SaveChanges(false);
-            ShowSlots();
+            ShowSlots(characterID);
         }
         InterfaceStateUpdated(state);
         interfaceState = state;
@@ -183,16 +192,14 @@ public sealed partial class AvatarInterfaceManager : Component, IUpdate
         ResetCustomizationState();
         LoadCharacterForEditing(characterID);
         GetSlotsController().SetFocusedSlot(GetSlotsController().GetSlotController(characterID)?.SlotIndex ?? -1);
-        SlotsView?.SetVisible(false);
-        MannequinAnchor?.SetActive(true);
-        CategoryListController?.Show();
-        PaletteController?.Show();
         Mannequin?.ApplyFeatureSet(frontFeatureSet.Value.CharacterFeatureSet);
-        closeButton?.SetAsBackArrow();
         if (firstCategory is not null && firstCategoryGroup is not null) TransitionToCategory(firstCategory, firstCategoryGroup, false, silent: true);
+        StartRoutine(AvatarInterfaceTransitionDriver.TransitionToCustomization(PaletteController, CategoryListController, SlotsView, DivudavBackground,
+            MannequinAnchor, characterID, null, mannequinRestPosition, closeButton));
     }
 
-    private void ShowSlots()
+    // The first showing, as the creator starts: nothing moves.
+    private void ShowSlotsAtOnce()
     {
         MannequinAnchor?.SetActive(false);
         CategoryListController?.Hide();
@@ -200,6 +207,15 @@ public sealed partial class AvatarInterfaceManager : Component, IUpdate
         SlotsView?.SetVisible(true);
         closeButton?.SetAsXButton();
     }
+
+    private void ShowSlots(IDcomponent characterID) =>
+        StartRoutine(AvatarInterfaceTransitionDriver.TransitionToSlots(PaletteController, CategoryListController, SlotsView, DivudavBackground,
+            MannequinAnchor, characterID, closeButton, mannequinRestScale));
+
+    /// <summary>Whether the screens are moving from one to the other; the child's input waits meanwhile.</summary>
+    public bool IsTransitioning { get; private set; }
+
+    public void SetIsTransitioning(bool transitioning) => IsTransitioning = transitioning;
 
     public void TransitionToCategory(AvatarFeatureCategory nextCategory, AvatarMenuGroup menuGroup, bool goToColorPicker, bool silent)
     {

@@ -69,9 +69,17 @@ public sealed class AvatarPaletteController : Component, IAvatarMannequinListene
 
     public void SetCharacterFeatureEligibilityChecker(CharacterFeatureEligibilityChecker checker) => eligibilityChecker = checker;
 
-    public void Show() => Entity.SetActive(true);
+    /// <summary>How far right of its place the panel waits while hidden.</summary>
+    public float HiddenShift = 7.5f;
+    private CreatorPanelSlide? slide;
 
-    public void Hide() => Entity.SetActive(false);
+    private CreatorPanelSlide Slide => slide ??= new CreatorPanelSlide(Entity, new System.Numerics.Vector2(HiddenShift, 0f));
+
+    /// <summary>Slides the panel in from the right; at once without a duration.</summary>
+    public void Show(float duration = 0f) => Slide.Show(duration);
+
+    /// <summary>Slides the panel out to the right, inactive once there.</summary>
+    public void Hide(float duration = 0f) => Slide.Hide(duration);
 
     /// <summary>The swatch's item of the open colour palette; fails for a swatch it lacks.</summary>
     public AvatarPaletteColorItem GetColorItem(int swatchID) => colorItemsLookup[swatchID];

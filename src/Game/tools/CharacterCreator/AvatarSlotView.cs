@@ -117,6 +117,22 @@ public sealed class AvatarSlotView : TapButton, IUpdate
         _newContentBadge?.SetActive(visible && SlotController.HasNewContent);
     }
 
+    /// <summary>The figure stays out of sight while the character is drawn bigger on the customisation screen.</summary>
+    public void SetFigureDrawn(bool drawn)
+    {
+        foreach (var renderer in (_mannequinAnchor ?? Entity).GetComponentsInChildren<Engine.Rendering.Renderer>(includeInactive: true)) renderer.Enabled = drawn;
+    }
+
+    /// <summary>Where the slot's character stands, in the world.</summary>
+    public System.Numerics.Vector2 AvatarPosition
+    {
+        get
+        {
+            var p = (_mannequinAnchor ?? Entity).Transform.Position;
+            return new System.Numerics.Vector2(p.X, p.Y);
+        }
+    }
+
     public void SetPlusSignVisible(bool visible)
     {
         if (visible == isPlusSignVisible) return;

@@ -138,6 +138,37 @@ public sealed class AvatarSlotsView : Component, IUpdate
         if (!_isUserScrolling) PlaceRow(instantly: false);
     }
 
+    /// <summary>
+    /// The slot of the character opened hands its figure over to the customisation screen: its plus sign goes and its
+    /// figure is no longer drawn. Returns where the figure stood.
+    /// </summary>
+    public Vector2 ExpandSlot(IDcomponent characterID, float duration)
+    {
+        if (ViewOf(characterID) is not { } view) return Vector2.Zero;
+        view.SetPlusSignVisible(false);
+        view.SetFigureDrawn(false);
+        return view.AvatarPosition;
+    }
+
+    /// <summary>The character comes back to its slot: its figure is drawn again once the move there has ended.</summary>
+    public Vector2 ContractSlot(IDcomponent characterID, float duration)
+    {
+        if (ViewOf(characterID) is not { } view) return Vector2.Zero;
+        var position = view.AvatarPosition;
+        StartRoutine(DrawAfter(view, duration));
+        UpdatePlusSignPlacement();
+        return position;
+    }
+
+    private static System.Collections.IEnumerator DrawAfter(AvatarSlotView view, float seconds)
+    {
+        yield return new Engine.Routines.WaitSeconds(seconds);
+        if (view.Alive()) view.SetFigureDrawn(true);
+    }
+
+    private AvatarSlotView? ViewOf(IDcomponent characterID) =>
+        slotsController?.GetSlotController(characterID) is { } slot && slot.SlotIndex >= 0 && slot.SlotIndex < _slotViews.Length ? _slotViews[slot.SlotIndex] : null;
+
     // The row's group centres its slots on the row: slot k stands (k - (n - 1) / 2) slot widths from the middle.
     private float RowX(int focus) => -SlotWidth * (focus - (_slotViews.Length - 1) / 2f);
 

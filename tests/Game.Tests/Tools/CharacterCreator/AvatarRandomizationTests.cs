@@ -79,7 +79,8 @@ public class AvatarRandomizationTests
         using var game = new GameRun();
         AvatarInterfaceManager.NewCharacterStartAge = Character.AgeSetting.Kid;
         SceneManager.LoadScene(CharacterCreatorScene.Name);
-        game.Run.Step(5);
+        // A first visit opens the first character: it rises out of its slot and the strip and palette slide in.
+        game.Run.Step(80);
         var dice = Entity.FindFirst<AvatarRandomizationButton>()!;
         // The body page is first: the dice is offered there, with its figure.
         Assert.True(dice.visuals!.ActiveSelf);

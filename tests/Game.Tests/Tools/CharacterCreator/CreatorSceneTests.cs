@@ -45,7 +45,8 @@ public class CreatorSceneTests
         ISoundPlayer.Shared.Played += sounds.Add;
 
         SceneManager.LoadScene(CharacterCreatorScene.Name);
-        game.Run.Step(5);
+        // A first visit opens the first character: it rises out of its slot and the strip and palette slide in.
+        game.Run.Step(80);
         var manager = AvatarInterfaceManager.Instance!;
         var slot = UserCreatedCharacterReferences.GetSharedInstance().References[0];
         Assert.Equal(AvatarInterfaceManager.InterfaceState.Customization, manager.GetInterfaceState());
@@ -112,6 +113,10 @@ public class CreatorSceneTests
         // The corner button: back to the slots, the character now in its slot and the plus sign on the next one.
         TapOn(game, Entity.FindFirst<CharacterCreatorBackButton>()!);
         Assert.Equal(AvatarInterfaceManager.InterfaceState.Slots, manager.GetInterfaceState());
+        // While the character glides back into its slot the child's input waits.
+        Assert.True(manager.IsTransitioning);
+        game.Run.Step(30);
+        Assert.False(manager.IsTransitioning);
         var slots = Entity.FindFirst<AvatarSlotsView>()!;
         Assert.True(slots.SlotViews[0].SlotController.IsOccupied);
         Assert.True(slots.SlotViews[0].HasFigure);
@@ -168,7 +173,8 @@ public class CreatorSceneTests
         using var game = new GameRun();
         AvatarInterfaceManager.NewCharacterStartAge = Character.AgeSetting.Kid;
         SceneManager.LoadScene(CharacterCreatorScene.Name);
-        game.Run.Step(5);
+        // A first visit opens the first character: it rises out of its slot and the strip and palette slide in.
+        game.Run.Step(80);
         var palette = Entity.FindFirst<AvatarPaletteController>()!;
         var tabs = palette.PaletteTabs!;
         Assert.False(tabs.Entity.ActiveInHierarchy);
@@ -207,6 +213,55 @@ public class CreatorSceneTests
         TapOn(game, Category("Eyes"));
         Assert.False(tabs.Entity.ActiveInHierarchy);
         Assert.False(palette.IsPaletteTabsShown);
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void TheCustomisationScreenArrivesInStagesWithInputHeldUntilItHasAndGoesBackToTheSlotsTheSameWay()
+    {
+        using var game = new GameRun();
+        AvatarInterfaceManager.NewCharacterStartAge = Character.AgeSetting.Kid;
+        SceneManager.LoadScene(CharacterCreatorScene.Name);
+        game.Run.Step(2);
+        var manager = AvatarInterfaceManager.Instance!;
+        var strip = manager.CategoryListController!;
+        var palette = manager.PaletteController!;
+        var slots = manager.SlotsView!;
+        var anchor = manager.MannequinAnchor!;
+        var rest = anchor.Transform.Position;
+        bool Held() => TouchParserManager.Instance.BlockAllInputs;
+
+        // Early on the character has risen out of its slot, smaller, and nothing else has come yet.
+        game.Run.Step(20);
+        Assert.True(manager.IsTransitioning && Held());
+        Assert.True(slots.Entity.ActiveSelf);
+        Assert.False(strip.Entity.ActiveSelf);
+        Assert.False(palette.Entity.ActiveSelf);
+        Assert.True(anchor.ActiveSelf);
+        Assert.True(anchor.Transform.LocalScale.X < 0.9f, "the character starts at its slot's size");
+        // The strip comes before the palette.
+        game.Run.Step(12);
+        Assert.True(strip.Entity.ActiveSelf);
+        Assert.False(palette.Entity.ActiveSelf);
+        game.Run.Step(12);
+        Assert.True(palette.Entity.ActiveSelf);
+        Assert.True(Held());
+        // After one frame and 1.15 s all is in place and the child's input is free again.
+        game.Run.Step(30);
+        Assert.False(manager.IsTransitioning || Held());
+        Assert.False(slots.Entity.ActiveSelf);
+        Assert.Equal(rest.X, anchor.Transform.Position.X, 2);
+        Assert.Equal(1f, anchor.Transform.LocalScale.X, 2);
+
+        // Back: the character shrinks into its slot, the panels slide away, and the slot has the focus again.
+        manager.ExitCustomization();
+        Assert.True(slots.Entity.ActiveSelf && Held());
+        game.Run.Step(25);
+        Assert.False(strip.Entity.ActiveSelf);
+        Assert.False(palette.Entity.ActiveSelf);
+        Assert.False(anchor.ActiveSelf);
+        Assert.False(Held());
+        Assert.Equal(0, slots.SlotsController!.FocusedSlotIndex);
         Assert.Empty(game.Run.Messages(LogLevel.Error));
     }
 }

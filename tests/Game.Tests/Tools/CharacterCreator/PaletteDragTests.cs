@@ -16,7 +16,8 @@ public class PaletteDragTests
         using var game = new GameRun();
         AvatarInterfaceManager.NewCharacterStartAge = Character.AgeSetting.Kid;
         SceneManager.LoadScene(CharacterCreatorScene.Name);
-        game.Run.Step(5);
+        // A first visit opens the first character: it rises out of its slot and the strip and palette slide in.
+        game.Run.Step(80);
         var manager = AvatarInterfaceManager.Instance!;
         // A bald character: the head alone says where hats go.
         var bald = new AvatarFeatureSet { CharacterFeatureSet = new CharacterFeatureSet() };

@@ -15,7 +15,8 @@ public class SlotClearingTests
     {
         using var game = new GameRun();
         SceneManager.LoadScene(CharacterCreatorScene.Name);
-        game.Run.Step(5);
+        // A first visit opens the first character: it rises out of its slot and the strip and palette slide in.
+        game.Run.Step(80);
         var manager = AvatarInterfaceManager.Instance!;
         // A first visit opens the first slot's new character; back on the row it is saved there.
         manager.ButtonTapped();

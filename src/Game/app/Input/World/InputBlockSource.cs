@@ -7,4 +7,6 @@ public enum InputBlockSource
     OutfitDesigner = 3,
     Portal = 4,
     PortalPopup = 5,
+    /// <summary>The character creator moving between its slots and its customisation screen.</summary>
+    CharacterCreatorTransition = 6,
 }

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Tweens;
+
+/// <summary>
+/// Slides one of the creator's panels (the category strip, the palette) in from off screen and out again: the panel's
+/// entity and the interface views laid out from it move together, and the panel is inactive while out.
+/// </summary>
+public sealed class CreatorPanelSlide
+{
+    private readonly Entity root;
+    private readonly Vector2 hiddenOffset;
+    private readonly Vector3 restPosition;
+    private readonly List<(KimoView View, Vector2 Home)> views = new();
+    private Tween? tween;
+    private float amount;
+
+    /// <param name="hiddenOffset">How far from where it rests the panel waits while hidden.</param>
+    public CreatorPanelSlide(Entity root, Vector2 hiddenOffset)
+    {
+        this.root = root;
+        this.hiddenOffset = hiddenOffset;
+        restPosition = root.Transform.LocalPosition;
+        // Views placed from the screen rather than from a parent view move by their own position.
+        foreach (var view in root.GetComponentsInChildren<KimoView>(includeInactive: true))
+            if (!HasViewAbove(view.Transform)) views.Add((view, view.uiPosition));
+    }
+
+    /// <summary>0 where the panel rests, 1 out of sight.</summary>
+    public float Amount => amount;
+
+    public void Show(float duration)
+    {
+        root.SetActive(true);
+        Run(0f, duration, Ease.OutBack, deactivateAtEnd: false);
+    }
+
+    public void Hide(float duration) => Run(1f, duration, Tween.DefaultEase, deactivateAtEnd: true);
+
+    private void Run(float target, float duration, Ease ease, bool deactivateAtEnd)
+    {
+        tween?.Kill();
+        tween = null;
+        if (duration <= 0f)
+        {
+            Apply(target);
+            if (deactivateAtEnd) root.SetActive(false);
+            return;
+        }
+        var run = Tween.To(() => amount, Apply, target, duration, root).WithEase(ease);
+        if (deactivateAtEnd) run.Completed += () => root.SetActive(false);
+        tween = run;
+    }
+
+    private void Apply(float value)
+    {
+        amount = value;
+        var offset = hiddenOffset * value;
+        root.Transform.LocalPosition = restPosition + new Vector3(offset, 0f);
+        foreach (var (view, home) in views)
+            if (view.Alive()) view.uiPosition = home + offset;
+    }
+
+    private bool HasViewAbove(Transform t)
+    {
+        for (var p = t.Parent; p is not null && p != root.Transform.Parent; p = p.Parent)
+            if (p.Entity.GetComponent<KimoView>() is not null) return true;
+        return false;
+    }
+}
