@@ -90,7 +90,7 @@ public sealed class AvatarDivudavField : Component, IUpdate
         // The remainder keeps the dividend's sign: the field jumps back by a column or two rows, which look the same.
         float x = (p.X + scrollVelocity.X * dt) % (divudavFaceSize.X + HORIZONTAL_SPACING);
         float y = (p.Y + scrollVelocity.Y * dt) % (2f * (divudavFaceSize.Y + VERTICAL_SPACING));
-        Transform.LocalPosition = new Vector3(float.IsFinite(x) ? x : 0f, float.IsFinite(y) ? y : 0f, 0f);
+        Transform.LocalPosition = new Vector3(float.IsFinite(x) ? x : 0f, float.IsFinite(y) ? y : 0f, p.Z);
         if (isWaveInProgress) StepWave(dt);
     }
 

@@ -42,6 +42,8 @@ public sealed partial class AvatarInterfaceManager : Component, IUpdate
     public AvatarSlotsView? SlotsView;
     /// <summary>The drifting faces behind both screens; a wave runs over them at every change of screen.</summary>
     public AvatarDivudavField? DivudavBackground;
+    /// <summary>The floor along the bottom of both screens.</summary>
+    public AvatarInterfaceBackground? InterfaceBackground;
 
     public bool ExitToGlobeMap { get; set; }
     public bool SwapToSaveButtonAfterChange { get; set; } = true;
@@ -119,6 +121,8 @@ public sealed partial class AvatarInterfaceManager : Component, IUpdate
         CharacterCreatorSounds.PlayMusic(this);
         if (closeButton is not null) closeButton.Tapped += ButtonTapped;
         SlotsView?.SetUp(this);
+        if (Engine.Rendering.Camera.Main is { } camera)
+            InterfaceBackground?.AdaptToScreenSize(WorldRect(camera, KimoSafeArea.Current), WorldRect(camera, new Engine.Core.Rect(0, 0, camera.PixelWidth, camera.PixelHeight)));
         if (MannequinAnchor is not null)
         {
             var p = MannequinAnchor.Transform.Position;
@@ -211,6 +215,14 @@ public sealed partial class AvatarInterfaceManager : Component, IUpdate
     private void ShowSlots(IDcomponent characterID) =>
         StartRoutine(AvatarInterfaceTransitionDriver.TransitionToSlots(PaletteController, CategoryListController, SlotsView, DivudavBackground,
             MannequinAnchor, characterID, closeButton, mannequinRestScale));
+
+    // A rectangle of the screen (y down) in the world (y up).
+    private static Engine.Core.Rect WorldRect(Engine.Rendering.Camera camera, Engine.Core.Rect screen)
+    {
+        var a = camera.ScreenToWorldPoint(new System.Numerics.Vector2(screen.X, screen.Y + screen.Height));
+        var b = camera.ScreenToWorldPoint(new System.Numerics.Vector2(screen.X + screen.Width, screen.Y));
+        return new Engine.Core.Rect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+    }
 
     /// <summary>Whether the screens are moving from one to the other; the child's input waits meanwhile.</summary>
     public bool IsTransitioning { get; private set; }

@@ -97,6 +97,8 @@ public sealed class NineSliceSVGMesh : Component
     /// <summary>Resizes to a local rectangle; corners keep their size, the middle stretches.</summary>
     public void ResizeMeshLocal(Engine.Core.Rect destination)
     {
+        // A drawing shown after this component woke is read at its first resize.
+        if (originalVerts is null && (svgMeshComponent ??= GetComponent<SVGMeshComponent>()) is not null) ReadMesh();
         if (originalVerts is null || scaledVerts is null || ownMesh is null)
         {
             Log.Warning("Trying to resize an uninitialized NineSliceSVGMesh");
