@@ -42,6 +42,8 @@ public sealed partial class AvatarInterfaceManager : Component, IUpdate
     public AvatarSlotsView? SlotsView;
     /// <summary>The drifting faces behind both screens; a wave runs over them at every change of screen.</summary>
     public AvatarDivudavField? DivudavBackground;
+    /// <summary>The puff a new character comes in with.</summary>
+    public Engine.Particles.ParticleSystem? MannequinSmokeEffect;
     /// <summary>The floor along the bottom of both screens.</summary>
     public AvatarInterfaceBackground? InterfaceBackground;
 
@@ -69,6 +71,7 @@ public sealed partial class AvatarInterfaceManager : Component, IUpdate
     private CharacterFeatureSet adultDefaults, babyDefaults;
     private int defaultWrinklesID;
     private System.Numerics.Vector2 mannequinRestPosition;
+    private bool openingOnFirstVisit;
     private System.Numerics.Vector3 mannequinRestScale = System.Numerics.Vector3.One;
     private readonly List<IAvatarFeatureCategoryListener> categoryListeners = new();
     private readonly List<IAvatarMannequinListener> mannequinListeners = new();
@@ -151,7 +154,12 @@ public sealed partial class AvatarInterfaceManager : Component, IUpdate
         var references = UserCreatedCharacterReferences.GetSharedInstance().References;
         var avatars = AvatarSerializationManager.GetSharedInstance();
         if (references.Count > 0 && !references.Any(avatars.HasSaveDataForCharacter))
+        {
+            // The very first character comes in without the puff.
+            openingOnFirstVisit = true;
             TransitionToInterfaceState(InterfaceState.Customization, references[0]);
+            openingOnFirstVisit = false;
+        }
     }
 
     public void ResetCustomizationState()
@@ -198,8 +206,9 @@ public sealed partial class AvatarInterfaceManager : Component, IUpdate
         GetSlotsController().SetFocusedSlot(GetSlotsController().GetSlotController(characterID)?.SlotIndex ?? -1);
         Mannequin?.ApplyFeatureSet(frontFeatureSet.Value.CharacterFeatureSet);
         if (firstCategory is not null && firstCategoryGroup is not null) TransitionToCategory(firstCategory, firstCategoryGroup, false, silent: true);
+        var puff = isFeatureSetChanged && !openingOnFirstVisit ? MannequinSmokeEffect : null;
         StartRoutine(AvatarInterfaceTransitionDriver.TransitionToCustomization(PaletteController, CategoryListController, SlotsView, DivudavBackground,
-            MannequinAnchor, characterID, null, mannequinRestPosition, closeButton));
+            MannequinAnchor, characterID, puff, mannequinRestPosition, closeButton));
     }
 
     // The first showing, as the creator starts: nothing moves.

@@ -239,6 +239,8 @@ public class CreatorSceneTests
         Assert.False(palette.Entity.ActiveSelf);
         Assert.True(anchor.ActiveSelf);
         Assert.True(anchor.Transform.LocalScale.X < 0.9f, "the character starts at its slot's size");
+        // The very first character comes without the puff.
+        Assert.False(manager.MannequinSmokeEffect!.IsPlaying);
         // The strip comes before the palette.
         game.Run.Step(12);
         Assert.True(strip.Entity.ActiveSelf);
@@ -262,6 +264,18 @@ public class CreatorSceneTests
         Assert.False(anchor.ActiveSelf);
         Assert.False(Held());
         Assert.Equal(0, slots.SlotsController!.FocusedSlotIndex);
+
+        // A new character in an empty slot comes in with a puff, and only then glides to its place.
+        var next = UserCreatedCharacterReferences.GetSharedInstance().References[1];
+        manager.TransitionToInterfaceState(AvatarInterfaceManager.InterfaceState.Customization, next);
+        game.Run.Step(18);
+        Assert.True(manager.MannequinSmokeEffect.IsPlaying);
+        var risen = anchor.Transform.Position;
+        game.Run.Step(8);
+        Assert.Equal(risen, anchor.Transform.Position);
+        game.Run.Step(70);
+        Assert.Equal(rest.X, anchor.Transform.Position.X, 2);
+        Assert.False(Held());
         Assert.Empty(game.Run.Messages(LogLevel.Error));
     }
 }
