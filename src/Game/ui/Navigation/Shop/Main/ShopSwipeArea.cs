@@ -1,0 +1,41 @@
+using System.Numerics;
+using Engine.Core;
+
+namespace VenuShop.UserInterface.Main;
+
+/// <summary>The drag area of a shop section: a touch or mouse drag let go far enough along an axis is a swipe that way.</summary>
+public sealed class ShopSwipeArea : Component
+{
+    public float minimumDistance = 0.6f;
+
+    private TouchInputParser? parser;
+    private Vector3 start;
+
+    /// <summary>Raised with the drag's way in world units (x right, y up) when it was long enough.</summary>
+    public event Action<Vector2>? Swiped;
+
+    protected override void OnEnable()
+    {
+        parser ??= Entity.GetComponent<TouchInputParser>();
+        if (parser is null) return;
+        parser.OnPick += Picked;
+        parser.OnRelease += Released;
+    }
+
+    protected override void OnDisable()
+    {
+        if (parser is null) return;
+        parser.OnPick -= Picked;
+        parser.OnRelease -= Released;
+    }
+
+    private void Picked(TouchParserManager.VTouch touch, bool inside) => start = touch.Position;
+
+    private void Released(TouchParserManager.VTouch touch, bool inside) => Swipe(new Vector2(touch.Position.X - start.X, touch.Position.Y - start.Y));
+
+    /// <summary>A drag of this way let go: a swipe when it is long enough.</summary>
+    public void Swipe(Vector2 drag)
+    {
+        if (drag.Length() >= minimumDistance) Swiped?.Invoke(drag);
+    }
+}
