@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Text;
 using VenuShop.UserInterface.ViewData.Maps;
 
 namespace VenuShop.UserInterface.Main;
@@ -19,23 +18,13 @@ public sealed partial class MainShopView
         var components = Components;
         foreach (var area in MapPageLayout.ElementOrder(Data.Map.Count))
         {
-            var data = Data.Map[area];
-            var page = new Entity("Map " + data.DisplayName, Entity.Scene);
-            page.Transform.SetParent(mapArea, keepWorld: false);
-            var title = KimoSceneUi.Label(page.Transform, Entity.Scene, "Title", new Vector3(0f, mapSize.Y / 2f + 0.2f, -0.2f), 0.32f, new Engine.Rendering.Color(0.35f, 0.23f, 0.16f));
-            title.Text = data.DisplayName;
-            var origin = new Entity("Places", Entity.Scene);
-            origin.Transform.SetParent(page.Transform, keepWorld: false);
-            origin.Transform.LocalPosition = new Vector3(-mapSize.X / 2f, mapSize.Y / 2f, -0.1f);
-            foreach (var location in data.Locations)
-            {
-                if (components.Create<ShopMapPageLocationElement>() is not { } place) continue;
-                Place(place.Entity, origin.Transform, Vector3.Zero);
-                place.Init(location, mapSize, shop?.WebImageProvider);
-                place.Pressed += MapItemPressed;
-            }
-            mapPages.Add(page);
+            if (components.Create<MapPageComponent>() is not { } page) continue;
+            Place(page.Entity, mapArea, Vector3.Zero);
+            page.Init(Data.Map[area], shop?.WebImageProvider, components);
+            page.OnMapItemPressed += MapItemPressed;
+            mapPages.Add(page.Entity);
         }
+        if (mapPages.Count == 0) return;
         ShowMapElement(MapPageLayout.FirstElement % mapPages.Count, 0);
     }
 

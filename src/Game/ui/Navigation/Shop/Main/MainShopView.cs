@@ -33,7 +33,6 @@ public sealed partial class MainShopView : Component, IUpdate
     public float tabSpacing = 2.1f, pageWidth = 11f, cardSpacing = 2.6f, dotSpacing = 0.45f;
     public float sectionHeight = 4.6f, carouselSpacing = 2.7f, sectionEase = 10f, pageEase = 12f;
     public int phoneCarouselColumns = 4, tabletCarouselColumns = 5;
-    public Vector2 mapSize = new(9f, 3.6f);
     /// <summary>The billboard experiment's tab while it is on (null: off).</summary>
     public string? billboardTabId;
 
@@ -83,13 +82,18 @@ public sealed partial class MainShopView : Component, IUpdate
         impressions.Advance(dt);
         if (details is not { IsOpen: true })
         {
+            // The wheel and the page keys move between the sections, the arrows also turn the pages.
             float wheel = Engine.Input.Input.ScrollDelta;
-            if (wheel < 0f) MoveSection(1);
-            else if (wheel > 0f) MoveSection(-1);
+            if (wheel < 0f || Pressed(Engine.Input.Key.Down, Engine.Input.Key.PageDown)) MoveSection(1);
+            else if (wheel > 0f || Pressed(Engine.Input.Key.Up, Engine.Input.Key.PageUp)) MoveSection(-1);
+            else if (Pressed(Engine.Input.Key.Right)) SwipeContent(new Vector2(-1f, 0f));
+            else if (Pressed(Engine.Input.Key.Left)) SwipeContent(new Vector2(1f, 0f));
         }
         if (IsBillboardOpen && autoScroll.Advance(dt, pageSlide, false, lastSettledPage, pages.Count) is { } next) GoToPage(next);
         Ease(dt);
     }
+
+    private static bool Pressed(params Engine.Input.Key[] keys) => keys.Any(Engine.Input.Input.GetKeyDown);
 
     private void TryBuild()
     {

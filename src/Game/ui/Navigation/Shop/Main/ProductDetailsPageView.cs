@@ -27,6 +27,8 @@ public sealed class ProductDetailsPageView : Component, IUpdate
     public Transform? bundleGrid;
     public int shortDescriptionLength = 90;
     public float bundleIconSpacing = 1.3f, bundleRowSpacing = 1.4f, bundleIconScale = 0.5f;
+    /// <summary>Shows a bundle's sections although the remote experiment leaves them off, so the shop's scene can show them.</summary>
+    public bool previewBundleDetails;
 
     private IShopContext? shop;
     private readonly List<string> gallery = new();
@@ -150,7 +152,9 @@ public sealed class ProductDetailsPageView : Component, IUpdate
     private void ShowBundle(IShopContext context, PackViewData pack)
     {
         ClearBundle();
-        Bundle = BundleDetails.Create(context, pack, BundlePackDetailsConfigReader.ResolveConfig(context.ConfigurationProvider, context.ErrorReportingService));
+        var config = BundlePackDetailsConfigReader.ResolveConfig(context.ConfigurationProvider, context.ErrorReportingService);
+        if (!config.IsEnabled && previewBundleDetails) config = new BundlePackDetailsConfig { IsEnabled = true };
+        Bundle = BundleDetails.Create(context, pack, config);
         bundleSection?.SetActive(Bundle is not null);
         if (Bundle is null || bundleGrid is null) return;
         if (bundleSummary is not null) bundleSummary.Text = Bundle.CountText(context.LocalizationService ?? new LocalizationService());
@@ -170,8 +174,8 @@ public sealed class ProductDetailsPageView : Component, IUpdate
                 icon.Transform.LocalPosition = new Vector3((c - 1) * bundleIconSpacing, -r * bundleRowSpacing, -0.05f);
                 icon.Transform.LocalScale = new Vector3(bundleIconScale, bundleIconScale, 1f);
                 icon.SetWishListEnabled(false);
-                // Every pack a bundle holds is shown as the child's own.
-                icon.SetOwned();
+                // A held pack says so; nothing here offers the others.
+                if (context.ProductProvider.Packs.FirstOrDefault(p => p.PackId == child.Id)?.State == "owned") icon.SetOwned();
                 ShopArtwork.ShowAll(icon.Entity);
             }
         Log.Info("The details page of " + pack.Id + " shows " + Bundle.Children.Count + " packs of the bundle.");
