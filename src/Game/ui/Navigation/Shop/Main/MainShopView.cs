@@ -89,7 +89,9 @@ public sealed partial class MainShopView : Component, IUpdate
             else if (Pressed(Engine.Input.Key.Right)) SwipeContent(new Vector2(-1f, 0f));
             else if (Pressed(Engine.Input.Key.Left)) SwipeContent(new Vector2(1f, 0f));
         }
-        if (IsBillboardOpen && autoScroll.Advance(dt, pageSlide, false, lastSettledPage, pages.Count) is { } next) GoToPage(next);
+        // The pages' place is the page in view: a turn changes what the next look sees.
+        bool dragging = pageSwipe is { IsDragging: true } || contentSwipe is { IsDragging: true };
+        if (IsBillboardOpen && autoScroll.Advance(dt, CurrentPage, dragging, lastSettledPage, pages.Count) is { } next) GoToPage(next);
         Ease(dt);
     }
 

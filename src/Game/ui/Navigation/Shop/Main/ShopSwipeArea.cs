@@ -11,6 +11,9 @@ public sealed class ShopSwipeArea : Component
     private TouchInputParser? parser;
     private Vector3 start;
 
+    /// <summary>True while a touch that began on the area is held.</summary>
+    public bool IsDragging { get; private set; }
+
     /// <summary>Raised with the drag's way in world units (x right, y up) when it was long enough.</summary>
     public event Action<Vector2>? Swiped;
 
@@ -29,9 +32,17 @@ public sealed class ShopSwipeArea : Component
         parser.OnRelease -= Released;
     }
 
-    private void Picked(TouchParserManager.VTouch touch, bool inside) => start = touch.Position;
+    private void Picked(TouchParserManager.VTouch touch, bool inside)
+    {
+        start = touch.Position;
+        IsDragging = true;
+    }
 
-    private void Released(TouchParserManager.VTouch touch, bool inside) => Swipe(new Vector2(touch.Position.X - start.X, touch.Position.Y - start.Y));
+    private void Released(TouchParserManager.VTouch touch, bool inside)
+    {
+        IsDragging = false;
+        Swipe(new Vector2(touch.Position.X - start.X, touch.Position.Y - start.Y));
+    }
 
     /// <summary>A drag of this way let go: a swipe when it is long enough.</summary>
     public void Swipe(Vector2 drag)

@@ -1,0 +1,201 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Scenes;
+using Engine.Templates;
+using Game.Tests.App;
+using Game.Tests.Content.Shop.ViewData;
+using GameSystem.ServerEnvironment;
+using Network.Model;
+using VenuShop.UserInterface.Main;
+using Xunit;
+using static Game.Tests.Content.Shop.ShopCatalogue;
+
+namespace Game.Tests.UI.Navigation.Shop.Main;
+
+/// <summary>The main shop screen made from its template over a catalogue fixture: its assembly, tabs, pages, billboards, carousels, map and details page.</summary>
+[Collection(SerialCollection.Name)]
+public class MainShopViewTests
+{
+    private static readonly string[] Singles = Enumerable.Range(0, 9).Select(i => "p" + i).ToArray();
+
+    private static ShopModel Catalogue()
+    {
+        var packs = Singles.Select(id => Pack(id, medias: [Media("screenshot", "https://m.invalid/" + id + "/a{0}.png"), Media("screenshot", "https://m.invalid/" + id + "/b{0}.png")])).ToList();
+        packs[1].State = "owned";
+        packs.Add(Pack("bundle", type: "multipack", thumbnails: [Media("widethumbnail", "https://m.invalid/w{0}.png")], children: ["p0", "p1", "p2", "p3"]));
+        packs[^1].Metadata!.Description = new string('a', 200);
+        return new ShopModel
+        {
+            Packs = packs,
+            Categories = [new() { CategoryName = "c1", Name = "One", Items = ["p0", "p1", "p2", "p3", "p4", "p5"] }, new() { CategoryName = "c2", Name = "Two", Items = ["p6", "bundle"] }],
+            Tabs =
+            [
+                ShopViewDataFixture.Tab("all", packs: Singles), ShopViewDataFixture.Tab("map", ShopTabItemModel.TabTypeWorldMap, packs: ["p0"]),
+                ShopViewDataFixture.Tab("bb", packs: ["p2", "p3", "p4"]),
+            ],
+            Map = new[] { "A", "B", "C" }.Select((name, i) => new ShopMapModel { DisplayName = name, Locations = [new() { PackId = "p" + i, X = 0.5f, Y = 0.5f, Pricetag = new() }] }).ToList(),
+        };
+    }
+
+    private sealed class Screen : IDisposable
+    {
+        public readonly AppTestRun Run = new();
+        public readonly IShopContext Shop;
+        public readonly MainShopView View;
+
+        public readonly MapLife.RecordingTracking Tracking = new();
+
+        public Screen(string? billboard = null)
+        {
+            BackendAddress.FromCommandLine = "http://127.0.0.1:1/";
+            DI.Register<ITrackingService>(Tracking);
+            Shop = ShopViewDataFixture.Context(Catalogue(), seen: [.. Singles]);
+            DI.Register(Shop);
+            DI.Register<ITouchProvider>(new DefaultTouchProvider(useDeviceTouches: false));
+            var made = Templates.Instantiate(Templates.Load(ShopStandIn.MainShopTemplate)!, SceneManager.ActiveScene, Vector3.Zero, null)!;
+            View = made.GetComponent<MainShopView>()!;
+            View.billboardTabId = billboard;
+            Run.Step(3);
+        }
+
+        public void Dispose()
+        {
+            BackendAddress.FromCommandLine = null;
+            Run.Dispose();
+        }
+    }
+
+    private static string Cards(Entity page) => string.Join(",", page.GetComponentsInChildren<VenuShop.Cards.RoundPackComponent>().Select(c => c.title!.Text));
+
+    [Fact]
+    public void TheScreenOpensOnItsFirstTabsPagesOverItsCarouselsAndSwipesTurnPagesAndMoveTheCarouselsIntoFocus()
+    {
+        using var screen = new Screen();
+        var view = screen.View;
+
+        Assert.Equal(new[] { "all.name", "map.name", "bb.name" }, view.Tabs.Select(t => t.title!.Text));
+        Assert.Equal(new[] { true, false, false }, view.Tabs.Select(t => t.IsSelected));
+        Assert.Equal(new[] { 4, 4, 1 }, view.Pages.Select(p => p.GetComponentsInChildren<VenuShop.Cards.RoundPackComponent>(includeInactive: true).Count()));
+        Assert.Equal("p0.name,p1.name,p2.name,p3.name", Cards(view.Pages[0]));
+        Assert.Equal(new[] { true, false, false }, view.Dots.Select(d => d.IsActive));
+        Assert.Equal(new[] { "One", "Two" }, view.Carousels.Select(c => c.title!.Text));
+        Assert.Equal(new[] { 6, 2 }, view.Carousels.Select(c => c.Cards.Count()));
+
+        view.pageSwipe!.Swipe(new Vector2(-2f, 0.1f));
+        view.pageSwipe.Swipe(new Vector2(-2f, 0f));
+        view.pageSwipe.Swipe(new Vector2(-2f, 0f));
+        view.pageSwipe.Swipe(new Vector2(0.3f, 0f));
+        Assert.Equal((2, true), (view.CurrentPage, view.Dots[2].IsActive));
+        view.pageSwipe.Swipe(new Vector2(2f, 0f));
+        Assert.Equal(1, view.CurrentPage);
+
+        // Section 0 is the pages; section k + 1 the k-th carousel, alone in focus.
+        view.contentSwipe!.Swipe(new Vector2(0f, 2f));
+        Assert.Equal((1, true, false), (view.Section, view.Carousels[0].InFocus, view.Carousels[1].InFocus));
+        view.contentSwipe.Swipe(new Vector2(-2f, 0f));
+        Assert.Equal(new[] { false, true, true, true, true, false }, view.Carousels[0].Cards.Select(c => c.Entity.ActiveSelf));
+        view.MoveSection(5);
+        Assert.Equal((2, false, true), (view.Section, view.Carousels[0].InFocus, view.Carousels[1].InFocus));
+        view.MoveSection(-2);
+        Assert.Equal((0, false, false), (view.Section, view.Carousels[0].InFocus, view.Carousels[1].InFocus));
+        Assert.Empty(screen.Run.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void TheMapTabLoopsItsAreasWithTheLastBeforeTheFirstAndAPlaceOpensItsPacksPage()
+    {
+        using var screen = new Screen();
+        var view = screen.View;
+
+        view.SelectTab(1);
+        Assert.False(view.pageArea!.Entity.ActiveSelf);
+        Assert.Equal(new[] { "Map C", "Map A", "Map B" }, view.MapPages.Select(p => "Map " + p.GetComponent<MapPageComponent>()!.titleText!.Text));
+        Assert.Equal(1, view.MapElement);
+        Assert.True(view.MapPages[1].ActiveSelf);
+        view.MoveMap(1);
+        view.MoveMap(1);
+        Assert.Equal(0, view.MapElement);
+        view.MoveMap(-1);
+        Assert.Equal(2, view.MapElement);
+        Assert.Equal(new[] { 1, 2, 0 }, view.Impressions.MapPages);
+
+        var place = view.MapPages[2].GetComponentInChildren<ShopMapPageLocationElement>()!;
+        Assert.Equal(("p1", new Vector3(4.3f, -1.55f, 0f)), (place.PackId, place.Transform.LocalPosition with { Z = 0f }));
+    }
+
+    [Fact]
+    public void ABillboardTabShowsAPackAPageTurningByItselfAtEverySecondLookOfTheClock()
+    {
+        using var screen = new Screen(billboard: "bb");
+        var view = screen.View;
+
+        Assert.Equal("bb", view.Tabs[0].Data!.Id);
+        Assert.True(view.IsBillboardOpen);
+        Assert.Equal(3, view.Pages.Count);
+        var turned = new List<int>();
+        for (int second = 1; second <= 12; second++)
+        {
+            screen.Run.Step(60);
+            turned.Add(view.CurrentPage);
+        }
+        // A look every 2 s; a look that finds the page just turned waits for the next.
+        Assert.Equal(new[] { 0, 1, 1, 1, 1, 2, 2, 2, 2, 0, 0, 0 }, turned);
+        view.SelectTab(1);
+        Assert.False(view.AutoScroll.IsRunning);
+    }
+
+    [Fact]
+    public void APacksDetailsPageShowsItsGalleryDescriptionWhatABundleHoldsAndOwnershipAndMarksItSeen()
+    {
+        using var screen = new Screen();
+        var view = screen.View;
+        var details = view.details!;
+        details.previewBundleDetails = true;
+
+        view.OpenDetails("bundle");
+        Assert.True(details.IsOpen);
+        Assert.Equal((false, 4, "bundle.name"), (details.ShowsOwned, details.Bundle!.Children.Count, details.title!.Text));
+        // Each pack the bundle holds, the one the child has marked as owned.
+        var icons = details.bundleGrid!.Children.Select(c => c.Entity.GetComponent<VenuShop.Cards.RoundPackComponent>()!).ToList();
+        Assert.Equal(new[] { "p0.name", "p1.name", "p2.name", "p3.name" }, icons.Select(i => i.title!.Text));
+        Assert.Equal(new[] { false, true, false, false }, icons.Select(i => i.Badges?.Shown is VenuShop.Cards.Badges.UIPackCardBadgeOwned));
+        Assert.EndsWith("…", details.descriptionText!.Text);
+        details.ToggleShowMore();
+        Assert.Equal(200, details.descriptionText.Text.Length);
+        Assert.True(screen.Shop.UnseenShopContentService.HasSeenPack("bundle"));
+
+        details.Hide();
+        view.OpenDetails("p1");
+        Assert.Equal((true, 2, 0), (details.ShowsOwned, details.Gallery.Count, details.GalleryIndex));
+        details.NextPicture();
+        details.NextPicture();
+        Assert.Equal(0, details.GalleryIndex);
+        Assert.Null(details.Bundle);
+        view.OpenDetails("nowhere");
+        Assert.Contains("packViewData with id nowhere is null. Context: MainShopView.OpenDetails", screen.Run.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void OverAUsableShopTheOpenerShowsTheMainScreenWhoseExitLeavesItOnceWithTheVisitsImpressions()
+    {
+        using var screen = new Screen();
+        bool closed = false;
+        screen.Shop.Events.OnShopClosed += () => closed = true;
+
+        var standIn = ShopStandIn.Show(SceneManager.ActiveScene, new ShopOpenOutcome(ShopOpenState.Ready))!;
+        screen.Run.Step(3);
+        Assert.Null(standIn.Message);
+        Assert.Equal(3, standIn.Main!.Tabs.Count);
+        Assert.Same(standIn.Music, standIn.Main.music);
+
+        standIn.Main.Exit();
+        standIn.Main.Exit();
+        screen.Run.Step(2);
+        Assert.True(closed);
+        Assert.Null(Entity.FindFirst<ShopStandIn>());
+        var impression = Assert.Single(screen.Tracking.Events, e => e.Name == "pxn_shop_exit_sku_impression");
+        Assert.Contains("\"pack_id\":\"p0\"", (string)impression.Data!["packs_rendered"]!);
+        Assert.Contains(screen.Tracking.Events, e => e.Name == "yavo_world_store_close");
+    }
+}
