@@ -5,7 +5,7 @@ namespace VenuShop.UserInterface.ViewData.Carousels;
 /// <summary>The colours a carousel row may take; <see cref="Default"/> keeps the colours of the row's own template.</summary>
 public sealed class CarouselVisualConfig
 {
-    public static readonly CarouselVisualConfig Default = new();
+    public static CarouselVisualConfig Default => new();
 
     public bool UseDefaultColors { get; init; } = true;
     public Color BackgroundColor { get; init; }
