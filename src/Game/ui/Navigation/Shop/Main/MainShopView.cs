@@ -131,7 +131,8 @@ public sealed partial class MainShopView : Component, IUpdate
     private void Build(IShopContext context)
     {
         shop = context;
-        bool tablet = context.DeviceContext.IsTablet;
+        // The desktop's device is decided before its window has a size: the window's shape now counts as well.
+        bool tablet = context.DeviceContext.IsTablet || GameSystem.Device.DeviceContextFactory.IsTabletScreen(Engine.Input.Screen.Width, Engine.Input.Screen.Height);
         scale = tablet ? tabletScale : phoneScale;
         columns = tablet ? tabletCarouselColumns : phoneCarouselColumns;
         if (content is not null) content.LocalScale = new Vector3(scale, scale, 1f);
