@@ -103,6 +103,9 @@ public sealed partial class MainShopView : Component, IUpdate
             && !context.ProductProvider.IsInitiallyLoaded && context.ProductProvider.LoadFailure is null;
         if (waiting) return;
         built = true;
+        // The backdrop and the way out show whatever the shop could open.
+        ShopArtwork.ShowAll(Entity);
+        if (exitButton is not null) exitButton.Tapped += Exit;
         Outcome = ShopOpening.Check();
         if (Outcome.State != ShopOpenState.Ready)
         {
@@ -138,14 +141,12 @@ public sealed partial class MainShopView : Component, IUpdate
         if (content is not null) content.LocalScale = new Vector3(scale, scale, 1f);
         impressions.EnteredShop();
         Data = ShopViewDataFactory.Create(context, billboardTabId);
-        ShopArtwork.ShowAll(Entity);
         messageText?.Entity.SetActive(false);
         if (details is not null)
         {
             details.Music = music;
             details.Entity.SetActive(false);
         }
-        if (exitButton is not null) exitButton.Tapped += Exit;
         if (pageSwipe is not null) pageSwipe.Swiped += SwipePages;
         if (contentSwipe is not null) contentSwipe.Swiped += SwipeContent;
         context.UnseenShopContentService.OnPackSetToSeen += PackSeen;
