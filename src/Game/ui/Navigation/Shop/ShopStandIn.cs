@@ -24,14 +24,15 @@ public sealed class ShopStandIn : Component
     {
         if (DI.TryGet(out IShopOpener opener) && opener is ShopOpener desktop) desktop.Opened += arguments =>
         {
-            Show(SceneManager.ActiveScene, desktop.LastOutcome);
+            Show(SceneManager.ActiveScene, desktop.LastOutcome, (arguments as ShopLoadArguments)?.PackId);
             // The sheet stands for the shop's main screen: shown over a usable shop, the shop counts as open.
             if (desktop.LastOutcome?.State == ShopOpenState.Ready && arguments is ShopLoadArguments shop && DI.TryGet(out IShopContext context) && context is not null)
                 context.ShopTrackingManager.SendShopSuccessfullyOpenedEvent(shop);
         };
     }
 
-    public static ShopStandIn? Show(Scene? scene, ShopOpenOutcome? outcome = null)
+    /// <summary>Shows the sheet; over a usable shop its main screen, opened on <paramref name="packId"/>'s details page when one is given.</summary>
+    public static ShopStandIn? Show(Scene? scene, ShopOpenOutcome? outcome = null, string? packId = null)
     {
         if (scene is null) return null;
         foreach (var root in scene.RootEntities.ToList())
@@ -54,6 +55,7 @@ public sealed class ShopStandIn : Component
         {
             main.Transform.SetParent(sheet.Transform, keepWorld: true);
             made!.Main = main.GetComponent<VenuShop.UserInterface.Main.MainShopView>();
+            if (made.Main is not null) made.Main.openOnPackId = packId;
         }
         else
         {

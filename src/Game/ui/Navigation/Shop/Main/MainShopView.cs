@@ -35,6 +35,8 @@ public sealed partial class MainShopView : Component, IUpdate
     public int phoneCarouselColumns = 4, tabletCarouselColumns = 5;
     /// <summary>The billboard experiment's tab while it is on (null: off).</summary>
     public string? billboardTabId;
+    /// <summary>The pack whose details page the shop opens on (an entry point's pack), or none.</summary>
+    public string? openOnPackId;
 
     private IShopContext? shop;
     private bool built;
@@ -154,6 +156,7 @@ public sealed partial class MainShopView : Component, IUpdate
         BuildCarousels();
         OpenSelectedTab(0);
         SetSection(0);
+        if (!string.IsNullOrEmpty(openOnPackId)) OpenDetails(openOnPackId);
     }
 
     protected override void OnDestroy()

@@ -177,16 +177,18 @@ public class MainShopViewTests
     }
 
     [Fact]
-    public void OverAUsableShopTheOpenerShowsTheMainScreenWhoseExitLeavesItOnceWithTheVisitsImpressions()
+    public void OverAUsableShopTheOpenerShowsTheMainScreenOnItsPackWhoseExitLeavesItOnceWithTheVisitsImpressions()
     {
         using var screen = new Screen();
         bool closed = false;
         screen.Shop.Events.OnShopClosed += () => closed = true;
 
-        var standIn = ShopStandIn.Show(SceneManager.ActiveScene, new ShopOpenOutcome(ShopOpenState.Ready))!;
+        var standIn = ShopStandIn.Show(SceneManager.ActiveScene, new ShopOpenOutcome(ShopOpenState.Ready), packId: "p4")!;
         screen.Run.Step(3);
         Assert.Null(standIn.Message);
         Assert.Equal(3, standIn.Main!.Tabs.Count);
+        // An entry point's pack opens on its details page.
+        Assert.Equal("p4", standIn.Main.details!.Pack?.Id);
         Assert.Same(standIn.Music, standIn.Main.music);
 
         standIn.Main.Exit();
