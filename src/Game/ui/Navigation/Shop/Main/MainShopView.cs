@@ -152,6 +152,7 @@ public sealed partial class MainShopView : Component, IUpdate
         if (pageSwipe is not null) pageSwipe.Swiped += SwipePages;
         if (contentSwipe is not null) contentSwipe.Swiped += SwipeContent;
         context.UnseenShopContentService.OnPackSetToSeen += PackSeen;
+        context.Events.OnShopRefreshed += Refresh;
         BuildTabs();
         BuildCarousels();
         OpenSelectedTab(0);
@@ -161,7 +162,28 @@ public sealed partial class MainShopView : Component, IUpdate
 
     protected override void OnDestroy()
     {
-        if (shop is not null) shop.UnseenShopContentService.OnPackSetToSeen -= PackSeen;
+        if (shop is null) return;
+        shop.UnseenShopContentService.OnPackSetToSeen -= PackSeen;
+        shop.Events.OnShopRefreshed -= Refresh;
+    }
+
+    /// <summary>A refreshed catalogue: everything is built anew from it and the first tab opens again.</summary>
+    public void Refresh()
+    {
+        if (shop is null) return;
+        Data = ShopViewDataFactory.Create(shop, billboardTabId);
+        ClearPages();
+        ClearMap();
+        foreach (var tab in tabs) Entity.Destroy(tab.Entity);
+        foreach (var carousel in carousels) Entity.Destroy(carousel.Entity);
+        tabs.Clear();
+        carousels.Clear();
+        carouselOffsets.Clear();
+        SelectedTab = -1;
+        BuildTabs();
+        BuildCarousels();
+        OpenSelectedTab(0);
+        SetSection(0);
     }
 
     /// <summary>Leaves the shop once, telling what was seen and for how long.</summary>

@@ -103,6 +103,25 @@ public class MainShopViewTests
     }
 
     [Fact]
+    public void ARefreshedCatalogueBuildsTheScreenAnewAndOpensItsFirstTab()
+    {
+        using var screen = new Screen();
+        var view = screen.View;
+        view.SelectTab(1);
+        var model = screen.Shop.ProductProvider.Model;
+        model.Categories!.RemoveAt(0);
+        model.Tabs!.RemoveAt(0);
+
+        screen.Shop.Events.NotifyShopRefreshed();
+        screen.Run.Step(2);
+
+        Assert.Equal(new[] { "Two" }, view.Carousels.Select(c => c.title!.Text));
+        Assert.Equal(new[] { "map.name", "bb.name" }, view.Tabs.Select(t => t.title!.Text));
+        Assert.Equal((0, 3), (view.SelectedTab, view.MapPages.Count));
+        Assert.Equal(2, view.Entity.GetComponentsInChildren<ShopTabComponent>().Count);
+    }
+
+    [Fact]
     public void TheMapTabLoopsItsAreasWithTheLastBeforeTheFirstAndAPlaceOpensItsPacksPage()
     {
         using var screen = new Screen();
