@@ -59,6 +59,8 @@ public sealed partial class MainShopView
                 OpenPages(category.Id, category.Packs, button.Type == TabButtonViewData.TabType.Billboard);
                 break;
         }
+        // A packs tab shows its picture behind its pages; the billboards and the map bring their own.
+        tabBackground?.LoadImage(shop?.WebImageProvider, button.Type == TabButtonViewData.TabType.Packs ? button.TabViewBackgroundUrl : "");
     }
 
     private void OpenPages(string categoryName, IReadOnlyList<string> packIds, bool billboard)

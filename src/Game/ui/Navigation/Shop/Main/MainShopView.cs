@@ -24,6 +24,7 @@ public sealed partial class MainShopView : Component, IUpdate
     public TextRenderer? messageText;
     public Transform? content, tabStrip, pageArea, dotRow, mapArea, carouselArea;
     public Entity? billboardBand;
+    public TabsPackViewBackground? tabBackground;
     public ShopSwipeArea? pageSwipe, contentSwipe;
     public ShopTap? exitButton;
     public ProductDetailsPageView? details;

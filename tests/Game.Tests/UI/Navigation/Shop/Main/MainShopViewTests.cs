@@ -25,13 +25,15 @@ public class MainShopViewTests
         packs[1].State = "owned";
         packs.Add(Pack("bundle", type: "multipack", thumbnails: [Media("widethumbnail", "https://m.invalid/w{0}.png")], children: ["p0", "p1", "p2", "p3"]));
         packs[^1].Metadata!.Description = new string('a', 200);
+        var all = ShopViewDataFixture.Tab("all", packs: Singles);
+        all.BackgroundImageUrl = "https://m.invalid/all{0}.png";
         return new ShopModel
         {
             Packs = packs,
             Categories = [new() { CategoryName = "c1", Name = "One", Items = ["p0", "p1", "p2", "p3", "p4", "p5"] }, new() { CategoryName = "c2", Name = "Two", Items = ["p6", "bundle"] }],
             Tabs =
             [
-                ShopViewDataFixture.Tab("all", packs: Singles), ShopViewDataFixture.Tab("map", ShopTabItemModel.TabTypeWorldMap, packs: ["p0"]),
+                all, ShopViewDataFixture.Tab("map", ShopTabItemModel.TabTypeWorldMap, packs: ["p0"]),
                 ShopViewDataFixture.Tab("bb", packs: ["p2", "p3", "p4"]),
             ],
             Map = new[] { "A", "B", "C" }.Select((name, i) => new ShopMapModel { DisplayName = name, Locations = [new() { PackId = "p" + i, X = 0.5f, Y = 0.5f, Pricetag = new() }] }).ToList(),
@@ -122,12 +124,14 @@ public class MainShopViewTests
     }
 
     [Fact]
-    public void TheMapTabLoopsItsAreasWithTheLastBeforeTheFirstAndAPlaceOpensItsPacksPage()
+    public void TheMapTabTakesThePagesPictureAwayAndLoopsItsAreasWithTheLastBeforeTheFirst()
     {
         using var screen = new Screen();
         var view = screen.View;
 
+        Assert.Equal("https://m.invalid/all@2x.png", view.tabBackground!.Shown);
         view.SelectTab(1);
+        Assert.Equal("", view.tabBackground.Shown);
         Assert.False(view.pageArea!.Entity.ActiveSelf);
         Assert.Equal(new[] { "Map C", "Map A", "Map B" }, view.MapPages.Select(p => "Map " + p.GetComponent<MapPageComponent>()!.titleText!.Text));
         Assert.Equal(1, view.MapElement);
