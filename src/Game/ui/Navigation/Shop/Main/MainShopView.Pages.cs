@@ -108,12 +108,12 @@ public sealed partial class MainShopView
         {
             Title = data.Name, RoundThumbnailUrl = data.Media.RoundThumbnailUri, SquareThumbnailUrl = data.Media.ThumbnailUri,
             OnClick = () => Pressed("tab", data, Data!.TabButtons[SelectedTab].Id),
-            OnWishListButtonPressed = () => ToggleWish(id),
+            OnWishListButtonPressed = () => ToggleWish(id, shop?.WishListService.WishListItems.Contains(id) != true),
             WebImageProvider = shop!.WebImageProvider, UIComponentProvider = components,
         });
         if (card is null) return null;
         Badge(data, card.SetOwned, card.SetRequiresUpdate, card.SetNew);
-        card.SetWishListEnabled(false);
+        ShowHeart(card, id);
         return card.Entity;
     }
 
@@ -135,14 +135,6 @@ public sealed partial class MainShopView
     {
         shop?.ShopTrackingManager.SendStoreClickEvent(location, data, categoryId, "");
         OpenDetails(data.Id);
-    }
-
-    // The heart is not shown on these pages while the wish list is off; this keeps it working when it is on.
-    private void ToggleWish(string id)
-    {
-        if (shop is null) return;
-        if (shop.WishListService.WishListItems.Contains(id)) shop.WishListService.RemoveFromWishList(id);
-        else shop.WishListService.AddToWishList(id);
     }
 
     /// <summary>Turns to a page (clamped); the dots follow.</summary>

@@ -28,12 +28,12 @@ public sealed partial class MainShopView
                 var card = components.Create<PackVisuals>();
                 if (card is null || carousel.contentContainer is null) continue;
                 Place(card.Entity, carousel.contentContainer, Vector3.Zero);
-                card.Initialize(shop.WebImageProvider, components, category.Id, data.Id, (categoryId, _) => Pressed("carousel", data, categoryId), null);
+                card.Initialize(shop.WebImageProvider, components, category.Id, data.Id, (categoryId, _) => Pressed("carousel", data, categoryId), ToggleWish);
                 card.SetTitle(data.Name);
                 card.LoadThumbnail(data.Media.ThumbnailUri);
                 card.SetContentItems(data.ContentAmounts);
                 Badge(data, card.SetOwned, card.SetRequiresUpdate, card.SetNew);
-                card.SetWishListEnabled(false);
+                ShowHeart(card, data.Id);
                 card.Entity.Name = "Card " + data.Id + " " + packIndex++;
             }
             LayOutRow(k);

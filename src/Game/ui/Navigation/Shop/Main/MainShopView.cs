@@ -154,6 +154,7 @@ public sealed partial class MainShopView : Component, IUpdate
         if (contentSwipe is not null) contentSwipe.Swiped += SwipeContent;
         context.UnseenShopContentService.OnPackSetToSeen += PackSeen;
         context.Events.OnShopRefreshed += Refresh;
+        SetUpWishList(context);
         BuildTabs();
         BuildCarousels();
         OpenSelectedTab(0);
@@ -166,6 +167,7 @@ public sealed partial class MainShopView : Component, IUpdate
         if (shop is null) return;
         shop.UnseenShopContentService.OnPackSetToSeen -= PackSeen;
         shop.Events.OnShopRefreshed -= Refresh;
+        StopFollowingWishList();
     }
 
     /// <summary>A refreshed catalogue: everything is built anew from it and the first tab opens again.</summary>

@@ -15,7 +15,7 @@ namespace VenuShop.UserInterface.Main;
 /// pictures and its film, whether the child has it, and for a bundle what it holds. It offers no purchase. The
 /// shop's music falls silent while the film plays and comes back after.
 /// </summary>
-public sealed class ProductDetailsPageView : Component, IUpdate
+public sealed class ProductDetailsPageView : Component, IUpdate, IProductDetailsPage
 {
     public const string OwnedKey = "SHOP OWN BUTTON TITLE", ShowMoreKey = "shop_details_show_more", ShowLessKey = "shop_details_show_less";
 
@@ -39,6 +39,7 @@ public sealed class ProductDetailsPageView : Component, IUpdate
 
     public PackViewData? Pack { get; private set; }
     public bool IsOpen => Entity.ActiveSelf && Pack is not null;
+    public bool IsShowing => IsOpen;
     public IReadOnlyList<string> Gallery => gallery;
     public int GalleryIndex => galleryIndex;
     public bool ShowsOwned => youOwnThisIndicator is { ActiveSelf: true };

@@ -169,6 +169,27 @@ public class MainShopViewTests
     }
 
     [Fact]
+    public void AHeartTappedOnACardWishesItsPackEveryCardOfItFollowsAndTheButtonOpensTheDrawer()
+    {
+        using var screen = new Screen();
+        var view = screen.View;
+        Assert.True(view.WishListEnabled);
+        Assert.True(view.wishListButton!.emptyStateIcon!.ActiveSelf);
+
+        // p0 is both a round card of the first page and a square card of the first carousel.
+        screen.Shop.WishListService.AddToWishList("p0");
+        Assert.False(view.wishListButton.emptyStateIcon.ActiveSelf);
+        var square = view.Carousels[0].Cards.First(c => c.PackId == "p0");
+        Assert.True(square.wishListButton!.IsActive);
+        Assert.True(view.Pages[0].GetComponentsInChildren<VenuShop.Cards.RoundPackComponent>()[0].wishListButton!.IsActive);
+
+        view.ToggleWishList();
+        Assert.True(view.WishListPresenter!.IsOpen);
+        view.ToggleWishList();
+        Assert.False(view.WishListPresenter.IsOpen);
+    }
+
+    [Fact]
     public void APacksDetailsPageShowsItsGalleryDescriptionWhatABundleHoldsAndOwnershipAndMarksItSeen()
     {
         using var screen = new Screen();
