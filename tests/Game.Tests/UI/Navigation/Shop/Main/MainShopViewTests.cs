@@ -23,6 +23,7 @@ public class MainShopViewTests
     {
         var packs = Singles.Select(id => Pack(id, medias: [Media("screenshot", "https://m.invalid/" + id + "/a{0}.png"), Media("screenshot", "https://m.invalid/" + id + "/b{0}.png")])).ToList();
         packs[1].State = "owned";
+        packs[5].Medias!.Add(Media("video", "https://m.invalid/p5/film.gif"));
         packs.Add(Pack("bundle", type: "multipack", thumbnails: [Media("widethumbnail", "https://m.invalid/w{0}.png")], children: ["p0", "p1", "p2", "p3"]));
         packs[^1].Metadata!.Description = new string('a', 200);
         var all = ShopViewDataFixture.Tab("all", packs: Singles);
@@ -166,6 +167,39 @@ public class MainShopViewTests
         Assert.Equal(new[] { 0, 1, 1, 1, 1, 2, 2, 2, 2, 0, 0, 0 }, turned);
         view.SelectTab(1);
         Assert.False(view.AutoScroll.IsRunning);
+    }
+
+    private sealed class Films(byte[] bytes) : IWebVideoProvider
+    {
+        public Task<byte[]> Get(string url) => Task.FromResult(bytes);
+    }
+
+    [Fact]
+    public async Task TheShopsMusicIsQuietWhileAPacksFilmPlaysAndComesBackAfter()
+    {
+        byte[] trailer;
+        await using (var server = await StandInServer.StandInHost.StartAsync())
+        using (var http = new HttpClient())
+            trailer = await http.GetByteArrayAsync(new Uri(server.BaseAddress, "/shop/media/pack.seaside/trailer@2x.gif"));
+        using var screen = new Screen();
+        DI.Register<IWebVideoProvider>(new Films(trailer));
+        var details = screen.View.details!;
+        details.Music = new Entity("Music", SceneManager.ActiveScene).AddComponent<ShopMusic>();
+
+        screen.View.OpenDetails("p5");
+        await details.video!.Preparing!;
+        screen.Run.Step();
+        Assert.False(details.Music.UnpositionedMusicMuted);
+        details.video.Play();
+        screen.Run.Step(10);
+        Assert.True(details.FilmPlaying && details.Music.UnpositionedMusicMuted);
+        details.video.Pause();
+        screen.Run.Step();
+        Assert.False(details.Music.UnpositionedMusicMuted);
+        details.video.Play();
+        screen.Run.Step();
+        details.Hide();
+        Assert.False(details.Music.UnpositionedMusicMuted);
     }
 
     [Fact]
