@@ -25,7 +25,7 @@ public sealed partial class MainShopView : Component, IUpdate
     public Transform? content, tabStrip, pageArea, dotRow, mapArea, carouselArea;
     public Entity? billboardBand;
     public TabsPackViewBackground? tabBackground;
-    public ShopSwipeArea? pageSwipe, contentSwipe;
+    public SwipeArea? pageSwipe, contentSwipe;
     public ShopTap? exitButton;
     public ProductDetailsPageView? details;
     public ShopMusic? music;

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Engine.Core;
 
-namespace VenuShop.UserInterface.Main;
-
-/// <summary>The drag area of a shop section: a touch or mouse drag let go far enough along an axis is a swipe that way.</summary>
-public sealed class ShopSwipeArea : Component
+/// <summary>
+/// The one swipe helper of world-space screens: a touch or mouse drag that began on its entity's touch parser and was
+/// let go far enough is a swipe that way. Screen-space scrollers are the UI toolkit's snapping scrollers instead.
+/// </summary>
+public sealed class SwipeArea : Component
 {
     public float minimumDistance = 0.6f;
 
