@@ -148,6 +148,7 @@ public sealed partial class MainShopView : Component, IUpdate
         if (details is not null)
         {
             details.Music = music;
+            details.PdpRequested += OpenIncluded;
             details.Entity.SetActive(false);
         }
         if (pageSwipe is not null) pageSwipe.Swiped += SwipePages;
@@ -208,6 +209,13 @@ public sealed partial class MainShopView : Component, IUpdate
             return;
         }
         details.Show(shop, Data.PackViewData.Get(packId)!);
+    }
+
+    // A bundle's included pack takes the details page's place, looked up in the data of the catalogue as it is now.
+    private void OpenIncluded(string packId)
+    {
+        if (shop is null || details is null) return;
+        details.Replace(shop, Data?.PackViewData.Contains(packId) == true ? Data.PackViewData.Get(packId) : null, packId);
     }
 
     private IUIComponentProvider Components => DI.TryGet(out IUIComponentProvider provider) && provider is not null ? provider : new UIComponentProvider();

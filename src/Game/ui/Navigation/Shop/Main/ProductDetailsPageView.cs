@@ -36,6 +36,7 @@ public sealed class ProductDetailsPageView : Component, IUpdate, IProductDetails
     private string description = "";
     private bool showingMore;
     private bool wired;
+    private Action? backAction;
 
     public PackViewData? Pack { get; private set; }
     public bool IsOpen => Entity.ActiveSelf && Pack is not null;
@@ -51,8 +52,20 @@ public sealed class ProductDetailsPageView : Component, IUpdate, IProductDetails
 
     public event Action? Closed;
 
+    /// <summary>Raised with a bundle's included pack tapped on this page, to show it in this page's place.</summary>
+    public event Action<string>? PdpRequested;
+
+    /// <summary>True while the device back button would close the page.</summary>
+    public bool BackRegistered => backAction is not null;
+
     public void Show(IShopContext context, PackViewData pack)
     {
+        // Registered once: a page replaced by an included pack keeps the one back action.
+        if (backAction is null && DI.TryGet(out IBackNavigationService back) && back is not null)
+        {
+            backAction = OnBackButton;
+            back.Add(backAction);
+        }
         shop = context;
         Pack = pack;
         Wire();
@@ -78,12 +91,37 @@ public sealed class ProductDetailsPageView : Component, IUpdate, IProductDetails
 
     public void Hide()
     {
+        if (backAction is not null && DI.TryGet(out IBackNavigationService back) && back is not null) back.Remove(backAction);
+        backAction = null;
         if (video is not null && video.Player is { IsPlaying: true }) video.Pause();
         if (Music is not null) Music.UnpositionedMusicMuted = false;
         ClearBundle();
         Pack = null;
         Entity.SetActive(false);
         Closed?.Invoke();
+    }
+
+    /// <summary>Shows an included pack in this page's place: the back action and the page's listeners stay as they were.</summary>
+    public void Replace(IShopContext context, PackViewData? pack, string packId)
+    {
+        if (video is not null && video.Player is { IsPlaying: true }) video.Pause();
+        ClearBundle();
+        if (pack is null)
+        {
+            Log.Error("Failed to create PDP from bundle included packs view! Error: no view data of pack " + packId);
+            return;
+        }
+        Show(context, pack);
+    }
+
+    /// <summary>An included pack of the bundle shown was tapped.</summary>
+    public void RequestIncluded(string packId) => PdpRequested?.Invoke(packId);
+
+    // The service took the action off its stack before calling it.
+    private void OnBackButton()
+    {
+        backAction = null;
+        Hide();
     }
 
     public void Update()
@@ -169,6 +207,7 @@ public sealed class ProductDetailsPageView : Component, IUpdate, IProductDetails
                 {
                     Title = child.Name, RoundThumbnailUrl = child.Media.RoundThumbnailUri, SquareThumbnailUrl = child.Media.ThumbnailUri,
                     WebImageProvider = context.WebImageProvider, UIComponentProvider = components,
+                    OnClick = () => RequestIncluded(child.Id),
                 });
                 if (icon is null) continue;
                 icon.Transform.SetParent(bundleGrid, keepWorld: false);

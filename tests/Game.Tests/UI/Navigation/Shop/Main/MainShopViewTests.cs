@@ -255,6 +255,34 @@ public class MainShopViewTests
     }
 
     [Fact]
+    public void ABundlesIncludedPackTakesThePagesPlaceAndTheBackButtonClosesItOnce()
+    {
+        using var screen = new Screen();
+        var back = new BackStack();
+        DI.Register<IBackNavigationService>(back);
+        var details = screen.View.details!;
+        details.previewBundleDetails = true;
+        int closed = 0;
+        details.Closed += () => closed++;
+
+        screen.View.OpenDetails("bundle");
+        Assert.Single(back.Stack);
+        details.RequestIncluded("p1");
+        // The included pack in the bundle's place, the one back action kept.
+        Assert.Equal(("p1.name", true, 1, 0), (details.title!.Text, details.ShowsOwned, back.Stack.Count, closed));
+        Assert.Null(details.Bundle);
+        details.RequestIncluded("nowhere");
+        Assert.Contains("Failed to create PDP from bundle included packs view! Error: no view data of pack nowhere", screen.Run.Messages(LogLevel.Error));
+
+        back.Press();
+        Assert.Equal((false, 0, 1), (details.IsOpen, back.Stack.Count, closed));
+        // Closed by its own button, the page takes its back action away.
+        screen.View.OpenDetails("p2");
+        details.Hide();
+        Assert.Empty(back.Stack);
+    }
+
+    [Fact]
     public void OverAUsableShopTheOpenerShowsTheMainScreenOnItsPackWhoseExitLeavesItOnceWithTheVisitsImpressions()
     {
         using var screen = new Screen();
