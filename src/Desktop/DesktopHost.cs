@@ -91,7 +91,7 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
         if (!demo) Game.App.StartWarmUp.Begin();
         Raylib.SetTraceLogLevel(RaylibLogLevel);
         Raylib.SetConfigFlags(WindowFlags);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, GameProduct.Name);
+        Raylib.InitWindow(options.Window?.Width ?? DefaultWidth, options.Window?.Height ?? DefaultHeight, GameProduct.Name);
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened (no display?).");

@@ -42,6 +42,8 @@ public sealed class HostOptions
     public bool Automation { get; private set; }
     /// <summary>The seed of the run's random source, which the play bot draws from.</summary>
     public int? Seed { get; private set; }
+    /// <summary>The window's size in pixels at the start (a 4:3 window is a tablet's screen to the game).</summary>
+    public (int Width, int Height)? Window { get; private set; }
 
     public const string Usage = """
         Usage: Dollhouse [options]
@@ -68,6 +70,7 @@ public sealed class HostOptions
           --play-bot            the play bot taps and drags its way through the game (stop it with four fingers, or Q)
           --automation          take an automation agent's commands on standard input (BotRunner.Run, BotRunner.Stop, ...)
           --seed N              seed the run's random source (the play bot's choices), for a repeatable run
+          --window WxH          open the window at W by H pixels (1024x768 lays the screens out as on a tablet)
           --help                show this text
         """;
 
@@ -122,6 +125,17 @@ public sealed class HostOptions
                         return false;
                     }
                     options.Frames = frames;
+                    break;
+                case "--window":
+                    var size = Value() ?? "";
+                    var parts = size.Split('x');
+                    if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+                        || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) || w < 320 || h < 240)
+                    {
+                        error = $"--window needs a size such as 1024x768, at least 320x240 (got '{size}').";
+                        return false;
+                    }
+                    options.Window = (w, h);
                     break;
                 case "--screenshot":
                     options.ScreenshotPath = Text(arg, Value(), out error);

@@ -78,8 +78,20 @@ static class ShopRoutes
                     background = new { active = Media(context) + "map/wide{0}.png", inactive = Media(context) + "map/shot{0}.png" },
                     locations = new[]
                     {
-                        new { packId = "pack.seaside", imageUrl = Media(context) + "pack.seaside/round{0}.png", x = 0.25, y = 0.5, page = 0, pricetag = new { x = 0.3, y = 0.4, rotation = 5 } },
-                        new { packId = "pack.zoo", imageUrl = Media(context) + "pack.zoo/round{0}.png", x = 0.7, y = 0.35, page = 0, pricetag = new { x = 0.75, y = 0.3, rotation = -4 } },
+                        // A badge's place is measured from its location, as fractions of the page.
+                        new { packId = "pack.seaside", imageUrl = Media(context) + "pack.seaside/round{0}.png", x = 0.25, y = 0.5, page = 0, pricetag = new { x = 0.06, y = -0.14, rotation = 5 } },
+                        new { packId = "pack.zoo", imageUrl = Media(context) + "pack.zoo/round{0}.png", x = 0.7, y = 0.35, page = 0, pricetag = new { x = -0.06, y = -0.14, rotation = -4 } },
+                    },
+                },
+                new
+                {
+                    packId = "pack.farm", displayName = "Meadow",
+                    background = new { active = Media(context) + "map.meadow/wide{0}.png", inactive = Media(context) + "map.meadow/shot{0}.png" },
+                    locations = new[]
+                    {
+                        new { packId = "pack.farm", imageUrl = Media(context) + "pack.farm/round{0}.png", x = 0.2, y = 0.45, page = 1, pricetag = new { x = 0.06, y = -0.14, rotation = 40 } },
+                        new { packId = "pack.bakery", imageUrl = Media(context) + "pack.bakery/round{0}.png", x = 0.5, y = 0.6, page = 1, pricetag = new { x = 0.06, y = -0.14, rotation = 300 } },
+                        new { packId = "pack.castle", imageUrl = Media(context) + "pack.castle/round{0}.png", x = 0.8, y = 0.4, page = 1, pricetag = new { x = -0.06, y = -0.14, rotation = 200 } },
                     },
                 },
             },

@@ -101,6 +101,18 @@ internal static class ComponentTour
             Entity.FindFirst<ShopCardsStage>()!.ToggleWishList();
             game.Run.Step(FramesPerScene);
             Gather(found, seen);
+            // The main shop screen on the same catalogue: its first tab's pages and carousels, its bundles as billboards, its map.
+            SceneManager.LoadScene("ShopMain");
+            var main = Entity.FindFirst<VenuShop.UserInterface.Main.MainShopView>()!;
+            main.billboardTabId = "bundles";
+            for (int i = 0; i < 50 && main.Data is null; i++) game.Run.Step();
+            Gather(found, seen);
+            foreach (var tab in new[] { "bundles", "map" })
+            {
+                main.SelectTab(main.Tabs.ToList().FindIndex(t => t.Data!.Id == tab));
+                game.Run.Step(FramesPerScene);
+                Gather(found, seen);
+            }
         }
         finally { Task.Run(async () => await shop.DisposeAsync()).GetAwaiter().GetResult(); }
         // What a QA run adds: its tool with the menu window, the log console and the statistics line open, and what two of its buttons make.

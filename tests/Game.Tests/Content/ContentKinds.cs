@@ -661,6 +661,8 @@ public static partial class ContentKinds
                 file.Require(SceneManager.CanLoad(scene), $"the build list names '{scene}', which no scene source knows");
             return;
         }
+        // A scene with touch parsers of its own (the main shop's swipes and buttons) reads the touches the game provides.
+        if (!DI.Has<ITouchProvider>()) DI.Register<ITouchProvider>(new DefaultTouchProvider());
         SceneManager.LoadScene(name);
     }
 

@@ -29,6 +29,9 @@ public class HostOptionsTests
         { ["--analytics-url", "file:///etc/passwd"], "--analytics-url needs an http or https address such as http://127.0.0.1:5180/analytics/ (got 'file:///etc/passwd')." },
         { ["--seed", "seven"], "--seed needs a whole number (got 'seven')." },
         { ["--seed"], "--seed needs a whole number (got '')." },
+        { ["--window", "1024by768"], "--window needs a size such as 1024x768, at least 320x240 (got '1024by768')." },
+        { ["--window", "100x100"], "--window needs a size such as 1024x768, at least 320x240 (got '100x100')." },
+        { ["--window", "1024x768", "--verbose", "--frames", "3", "--data-dir", "d", "--scene", "Playroom"], null },
     };
 
     [Theory, MemberData(nameof(Cases))]

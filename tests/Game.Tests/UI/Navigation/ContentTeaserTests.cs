@@ -37,6 +37,8 @@ public class ContentTeaserTests
         if (!shown) return;
         var view = Entity.FindFirst<ContentTeaserView>()!;
         Assert.True(view.IsShown);
+        // Without the remote button test, the control's words.
+        Assert.Equal("Learn more", view.OpenText);
         view.PressOpen();
         Assert.False(view.IsShown);
         var arguments = Assert.IsType<ShopLoadArguments>(Assert.Single(opener.Opened));

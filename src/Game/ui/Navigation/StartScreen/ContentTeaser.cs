@@ -89,6 +89,8 @@ public sealed class ContentTeaserInstantiator : Component
         var config = ContentTeaserConditionResolver.ResolveConfig(DI.TryGet(out IRemoteConfigService remote) ? remote : null);
         if (!config.IsEnabled) yield break;
         if (ContentTeaserViewFactory.Create() is not { } view) yield break;
+        // The open button's words are the remote test's ("CONTENT_TEASER_CTA_BUTTON_TEXT").
+        view.OpenText = new VenuShop.Growth.ContentTeaserButtonTextProvider().GetContentTeaserButtonText(remote, new LocalizationService());
         Presenter = new ContentTeaserPresenter(view, config, DI.TryGet(out IShopOpener opener) ? opener : null);
         Presenter.Initialize();
         Presenter.Show();

@@ -14,6 +14,9 @@ public sealed class ContentTeaserView : Component
     public string openKey = "", openFallback = "";
     public float[] size = [7f, 4.6f];
 
+    /// <summary>The open button's words when the offer's owner chose them; otherwise the template's key.</summary>
+    public string? OpenText { get; set; }
+
     private Entity? panel;
 
     public event Action? Opened, Closed;
@@ -45,7 +48,7 @@ public sealed class ContentTeaserView : Component
         }
         var title = KimoSceneUi.Label(view.Transform, Entity.Scene, "ContentTeaserTitle", new Vector3(0f, extent.Y / 2f - 0.55f, -0.02f), 0.5f, palette.InkColor);
         title.Text = Locale.GetLocalizedString(titleKey, titleFallback);
-        Button(view, "ContentTeaserOpen", new Vector2(0f, -extent.Y / 2f + 0.75f), new Vector2(3f, 0.95f), Locale.GetLocalizedString(openKey, openFallback), palette.Button("key")).Released += PressOpen;
+        Button(view, "ContentTeaserOpen", new Vector2(0f, -extent.Y / 2f + 0.75f), new Vector2(3f, 0.95f), OpenText ?? Locale.GetLocalizedString(openKey, openFallback), palette.Button("key")).Released += PressOpen;
         Button(view, "ContentTeaserClose", new Vector2(extent.X / 2f - 0.5f, extent.Y / 2f - 0.5f), new Vector2(0.8f, 0.8f), "\u2715", palette.Button("soft")).Released += PressClose;
         panel.SetActive(false);
     }

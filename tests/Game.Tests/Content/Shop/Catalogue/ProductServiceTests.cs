@@ -36,7 +36,7 @@ public class ProductServiceTests
         // The unavailable pack is left out; the order is the packs reply's.
         Assert.Equal(ShopRoutes.Offers.Select(o => o.Id).Where(id => id != "pack.retired"), model.Packs!.Select(p => p.PackId));
         Assert.Equal(("pack.farm", "owned"), (model.Packs![1].PackId, model.Packs[1].State));
-        Assert.Equal((3, 3, 1), (model.Categories!.Count, model.Tabs!.Count, model.Map!.Count));
+        Assert.Equal((3, 3, 2), (model.Categories!.Count, model.Tabs!.Count, model.Map!.Count));
         Assert.Contains(model.Packs, p => p.Metadata!.Type == "multipack" && p.ChildPacks!.Count == 2);
     }
 

@@ -1,0 +1,257 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Text;
+using Kimo.Locale;
+using UISystem;
+using VenuShop.Cards;
+using VenuShop.UserInterface.ViewData;
+using VenuShop.UserInterface.ViewData.Categories;
+using VenuShop.UserInterface.ViewData.Packs;
+using VenuShop.UserInterface.ViewData.Tabs;
+
+namespace VenuShop.UserInterface.Main;
+
+/// <summary>
+/// The main shop screen: the strip of tabs on top, under it the open tab's pages (round cards four to a page, one
+/// billboard a page turning by itself, or the looping map), and below the carousels of the categories. The wheel and
+/// up or down swipes move between these sections, left or right swipes turn the pages or a carousel; a card opens its
+/// pack's details page. Laid out by its template's fields at the phone's or the tablet's size. Offline it shows the
+/// shop's message.
+/// </summary>
+public sealed partial class MainShopView : Component, IUpdate
+{
+    public TextRenderer? messageText;
+    public Transform? content, tabStrip, pageArea, dotRow, mapArea, carouselArea;
+    public Entity? billboardBand;
+    public TabsPackViewBackground? tabBackground;
+    public SwipeArea? pageSwipe, contentSwipe;
+    public ShopTap? exitButton;
+    public ProductDetailsPageView? details;
+    public ShopMusic? music;
+
+    public float phoneScale = 1f, tabletScale = 0.82f;
+    public float tabSpacing = 2.1f, pageWidth = 11f, cardSpacing = 2.6f, dotSpacing = 0.45f;
+    public float sectionHeight = 4.6f, carouselSpacing = 2.7f, sectionEase = 10f, pageEase = 12f;
+    public int phoneCarouselColumns = 4, tabletCarouselColumns = 5;
+    /// <summary>The billboard experiment's tab while it is on (null: off).</summary>
+    public string? billboardTabId;
+    /// <summary>The pack whose details page the shop opens on (an entry point's pack), or none.</summary>
+    public string? openOnPackId;
+
+    private IShopContext? shop;
+    private bool built;
+    private float scale = 1f;
+    private int columns = 4;
+    private readonly List<ShopTabComponent> tabs = new();
+    private readonly List<Entity> pages = new();
+    private readonly List<ShopPageDot> dots = new();
+    private readonly List<ShopProductCarousel> carousels = new();
+    private readonly List<int> carouselOffsets = new();
+    private readonly List<Entity> mapPages = new();
+    private readonly BillboardAutoScroll autoScroll = new();
+    private readonly ShopImpressionTracker impressions = new();
+    private float pageSlide, sectionY;
+    private int lastSettledPage = -1;
+    private bool exited;
+
+    public ShopViewData? Data { get; private set; }
+    public ShopOpenOutcome? Outcome { get; private set; }
+    public IReadOnlyList<ShopTabComponent> Tabs => tabs;
+    public IReadOnlyList<ShopPageDot> Dots => dots;
+    public IReadOnlyList<ShopProductCarousel> Carousels => carousels;
+    public IReadOnlyList<Entity> Pages => pages;
+    public IReadOnlyList<Entity> MapPages => mapPages;
+    public int SelectedTab { get; private set; } = -1;
+    public int CurrentPage { get; private set; } = -1;
+    /// <summary>The section in view: 0 the tab's pages, k + 1 the k-th carousel.</summary>
+    public int Section { get; private set; }
+    public int MapElement { get; private set; }
+    public bool IsBillboardOpen { get; private set; }
+    public BillboardAutoScroll AutoScroll => autoScroll;
+    public ShopImpressionTracker Impressions => impressions;
+
+    /// <summary>Raised when the exit button leaves the shop.</summary>
+    public event Action? Exited;
+
+    public void Update()
+    {
+        if (!built)
+        {
+            TryBuild();
+            return;
+        }
+        float dt = Engine.Timing.Time.DeltaTime;
+        impressions.Advance(dt);
+        if (details is not { IsOpen: true })
+        {
+            // The wheel and the page keys move between the sections, the arrows also turn the pages.
+            float wheel = Engine.Input.Input.ScrollDelta;
+            if (wheel < 0f || Pressed(Engine.Input.Key.Down, Engine.Input.Key.PageDown)) MoveSection(1);
+            else if (wheel > 0f || Pressed(Engine.Input.Key.Up, Engine.Input.Key.PageUp)) MoveSection(-1);
+            else if (Pressed(Engine.Input.Key.Right)) SwipeContent(new Vector2(-1f, 0f));
+            else if (Pressed(Engine.Input.Key.Left)) SwipeContent(new Vector2(1f, 0f));
+        }
+        // The pages' place is the page in view: a turn changes what the next look sees.
+        bool dragging = pageSwipe is { IsDragging: true } || contentSwipe is { IsDragging: true };
+        if (IsBillboardOpen && autoScroll.Advance(dt, CurrentPage, dragging, lastSettledPage, pages.Count) is { } next) GoToPage(next);
+        Ease(dt);
+    }
+
+    private static bool Pressed(params Engine.Input.Key[] keys) => keys.Any(Engine.Input.Input.GetKeyDown);
+
+    private void TryBuild()
+    {
+        bool waiting = DI.TryGet(out IShopContext context) && context is not null && GameSystem.ServerEnvironment.BackendAddress.Current is not null
+            && !context.ProductProvider.IsInitiallyLoaded && context.ProductProvider.LoadFailure is null;
+        if (waiting) return;
+        built = true;
+        // The backdrop and the way out show whatever the shop could open.
+        ShopArtwork.ShowAll(Entity);
+        if (exitButton is not null) exitButton.Tapped += Exit;
+        Outcome = ShopOpening.Check();
+        if (Outcome.State != ShopOpenState.Ready)
+        {
+            ShowMessage(Outcome.State == ShopOpenState.Offline ? ShopOpenOutcome.OfflineTextKey : ShopOpenOutcome.UnavailableTextKey);
+            return;
+        }
+        try
+        {
+            Build(context!);
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or ArgumentException)
+        {
+            Log.Error("The shop could not build its screen and shows itself unavailable: " + ex.Message);
+            ShowMessage(ShopOpenOutcome.UnavailableTextKey);
+        }
+    }
+
+    private void ShowMessage(string key)
+    {
+        content?.Entity.SetActive(false);
+        if (messageText is null) return;
+        messageText.Text = Locale.GetLocalizedString(key, key);
+        messageText.Entity.SetActive(true);
+    }
+
+    private void Build(IShopContext context)
+    {
+        shop = context;
+        // The desktop's device is decided before its window has a size: the window's shape now counts as well.
+        bool tablet = context.DeviceContext.IsTablet || GameSystem.Device.DeviceContextFactory.IsTabletScreen(Engine.Input.Screen.Width, Engine.Input.Screen.Height);
+        scale = tablet ? tabletScale : phoneScale;
+        columns = tablet ? tabletCarouselColumns : phoneCarouselColumns;
+        if (content is not null) content.LocalScale = new Vector3(scale, scale, 1f);
+        impressions.EnteredShop();
+        Data = ShopViewDataFactory.Create(context, billboardTabId);
+        messageText?.Entity.SetActive(false);
+        if (details is not null)
+        {
+            details.Music = music;
+            details.PdpRequested += OpenIncluded;
+            details.Entity.SetActive(false);
+        }
+        if (pageSwipe is not null) pageSwipe.Swiped += SwipePages;
+        if (contentSwipe is not null) contentSwipe.Swiped += SwipeContent;
+        context.UnseenShopContentService.OnPackSetToSeen += PackSeen;
+        context.Events.OnShopRefreshed += Refresh;
+        SetUpWishList(context);
+        BuildTabs();
+        BuildCarousels();
+        OpenSelectedTab(0);
+        SetSection(0);
+        if (!string.IsNullOrEmpty(openOnPackId)) OpenDetails(openOnPackId);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (shop is null) return;
+        shop.UnseenShopContentService.OnPackSetToSeen -= PackSeen;
+        shop.Events.OnShopRefreshed -= Refresh;
+        StopFollowingWishList();
+    }
+
+    /// <summary>A refreshed catalogue: everything is built anew from it and the first tab opens again.</summary>
+    public void Refresh()
+    {
+        if (shop is null) return;
+        Data = ShopViewDataFactory.Create(shop, billboardTabId);
+        ClearPages();
+        ClearMap();
+        foreach (var tab in tabs) Entity.Destroy(tab.Entity);
+        foreach (var carousel in carousels) Entity.Destroy(carousel.Entity);
+        tabs.Clear();
+        carousels.Clear();
+        carouselOffsets.Clear();
+        SelectedTab = -1;
+        BuildTabs();
+        BuildCarousels();
+        OpenSelectedTab(0);
+        SetSection(0);
+    }
+
+    /// <summary>Leaves the shop once, telling what was seen and for how long.</summary>
+    public void Exit()
+    {
+        if (exited) return;
+        exited = true;
+        shop?.ShopTrackingManager.SendShopImpressionEvent(impressions.GetPacksRenderedJson(), impressions.GetUiRenderedJson(), impressions.GetMapPagesString(), impressions.GetTimeElapsed());
+        Exited?.Invoke();
+    }
+
+    /// <summary>Opens a pack's details page; a pack the shop holds no record of opens nothing.</summary>
+    public void OpenDetails(string packId)
+    {
+        if (shop is null || details is null || Data is null) return;
+        if (!Data.PackViewData.Contains(packId))
+        {
+            Log.Error("packViewData with id " + packId + " is null. Context: MainShopView.OpenDetails");
+            return;
+        }
+        details.Show(shop, Data.PackViewData.Get(packId)!);
+    }
+
+    // A bundle's included pack takes the details page's place, looked up in the data of the catalogue as it is now.
+    private void OpenIncluded(string packId)
+    {
+        if (shop is null || details is null) return;
+        details.Replace(shop, Data?.PackViewData.Contains(packId) == true ? Data.PackViewData.Get(packId) : null, packId);
+    }
+
+    private IUIComponentProvider Components => DI.TryGet(out IUIComponentProvider provider) && provider is not null ? provider : new UIComponentProvider();
+
+    private void Place(Entity piece, Transform parent, Vector3 at, float pieceScale = 1f)
+    {
+        piece.Transform.SetParent(parent, keepWorld: false);
+        piece.Transform.LocalPosition = at;
+        piece.Transform.LocalScale = new Vector3(pieceScale, pieceScale, 1f);
+        ShopArtwork.ShowAll(piece);
+    }
+
+    private void PackSeen(string packId)
+    {
+        foreach (var card in Entity.GetComponentsInChildren<PackVisuals>().Where(c => c.PackId == packId)) card.SetNew(false);
+        foreach (var tab in tabs) tab.SetNew(tab.Data?.PackIds?.Any(id => shop?.UnseenShopContentService.HasSeenPack(id) == false) == true);
+    }
+
+    private void Badge(PackViewData data, Action owned, Action update, Action<bool> isNew)
+    {
+        var model = shop?.ProductProvider.Packs.FirstOrDefault(p => p.PackId == data.Id);
+        if (model?.State == "owned") owned();
+        else if (data.RequiresUpdate) update();
+        else if (data.IsNew) isNew(true);
+    }
+
+    private void Ease(float dt)
+    {
+        if (content is not null)
+        {
+            float target = Section * sectionHeight;
+            sectionY += (target - sectionY) * Math.Clamp(sectionEase * dt, 0f, 1f);
+            content.LocalPosition = new Vector3(content.LocalPosition.X, sectionY * scale, content.LocalPosition.Z);
+        }
+        pageSlide += (0f - pageSlide) * Math.Clamp(pageEase * dt, 0f, 1f);
+        var strip = IsMapOpen ? mapArea : pageArea;
+        if (strip is not null) strip.LocalPosition = new Vector3(pageSlide, strip.LocalPosition.Y, strip.LocalPosition.Z);
+    }
+}

@@ -1,0 +1,39 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Text;
+using UISystem;
+using VenuShop.Cards;
+using VenuShop.UserInterface.ViewData.Maps;
+
+namespace VenuShop.UserInterface.Main;
+
+/// <summary>One area of the shop's map: its picture and name, and its places laid out as fractions of the page.</summary>
+public sealed class MapPageComponent : UIComponent
+{
+    public WebImageLoader? backgroundImageLoader;
+    public TextRenderer? titleText;
+    /// <summary>The page's top left corner, where the places are measured from.</summary>
+    public Transform? places;
+    public Vector2 pageSize = new(8.6f, 3.1f);
+
+    private readonly List<ShopMapPageLocationElement> elements = new();
+
+    public IReadOnlyList<ShopMapPageLocationElement> Locations => elements;
+
+    public event Action<string>? OnMapItemPressed;
+
+    public void Init(MapViewData area, IWebImageProvider? images, IUIComponentProvider components)
+    {
+        if (titleText is not null) titleText.Text = area.DisplayName;
+        if (backgroundImageLoader is not null && images is not null && area.BackgroundUri.Length > 0) backgroundImageLoader.Load(images, area.BackgroundUri);
+        foreach (var location in area.Locations)
+        {
+            if (components.Create<ShopMapPageLocationElement>() is not { } place) continue;
+            place.Transform.SetParent(places ?? Transform, keepWorld: false);
+            VenuShop.Cards.ShopArtwork.ShowAll(place.Entity);
+            place.Init(location, pageSize, images);
+            place.Pressed += id => OnMapItemPressed?.Invoke(id);
+            elements.Add(place);
+        }
+    }
+}

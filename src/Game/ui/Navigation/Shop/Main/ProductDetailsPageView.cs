@@ -1,0 +1,230 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Text;
+using GrowthTests.BundleDetails;
+using Kimo.Locale;
+using UISystem;
+using VenuShop.Cards;
+using VenuShop.UserInterface.ViewData.Packs;
+
+namespace VenuShop.UserInterface.Main;
+
+/// <summary>
+/// A pack's details page: its name, its description (long ones shortened behind "show more"), its gallery of
+/// pictures and its film, whether the child has it, and for a bundle what it holds. It offers no purchase. The
+/// shop's music falls silent while the film plays and comes back after.
+/// </summary>
+public sealed class ProductDetailsPageView : Component, IUpdate, IProductDetailsPage
+{
+    public const string OwnedKey = "SHOP OWN BUTTON TITLE", ShowMoreKey = "shop_details_show_more", ShowLessKey = "shop_details_show_less";
+
+    public TextRenderer? title, descriptionText, showMoreLabel, ownedText, galleryCount, bundleSummary;
+    public ShopTap? showMoreButton, galleryNext, closeButton;
+    public WebImageLoader? picture;
+    public WebVideo? video;
+    public Entity? youOwnThisIndicator, bundleSection;
+    public Transform? bundleGrid;
+    public int shortDescriptionLength = 90;
+    public float bundleIconSpacing = 1.3f, bundleRowSpacing = 1.4f, bundleIconScale = 0.5f;
+    /// <summary>Shows a bundle's sections although the remote experiment leaves them off, so the shop's scene can show them.</summary>
+    public bool previewBundleDetails;
+
+    private IShopContext? shop;
+    private readonly List<string> gallery = new();
+    private int galleryIndex;
+    private string description = "";
+    private bool showingMore;
+    private bool wired;
+    private Action? backAction;
+
+    public PackViewData? Pack { get; private set; }
+    public bool IsOpen => Entity.ActiveSelf && Pack is not null;
+    public bool IsShowing => IsOpen;
+    public IReadOnlyList<string> Gallery => gallery;
+    public int GalleryIndex => galleryIndex;
+    public bool ShowsOwned => youOwnThisIndicator is { ActiveSelf: true };
+    public BundleDetails? Bundle { get; private set; }
+    public bool FilmPlaying => video is { } v && v.Entity.ActiveInHierarchy && v.Player is { IsPlaying: true };
+
+    /// <summary>The shop's music to quiet while the film plays.</summary>
+    public ShopMusic? Music { get; set; }
+
+    public event Action? Closed;
+
+    /// <summary>Raised with a bundle's included pack tapped on this page, to show it in this page's place.</summary>
+    public event Action<string>? PdpRequested;
+
+    /// <summary>True while the device back button would close the page.</summary>
+    public bool BackRegistered => backAction is not null;
+
+    public void Show(IShopContext context, PackViewData pack)
+    {
+        // Registered once: a page replaced by an included pack keeps the one back action.
+        if (backAction is null && DI.TryGet(out IBackNavigationService back) && back is not null)
+        {
+            backAction = OnBackButton;
+            back.Add(backAction);
+        }
+        shop = context;
+        Pack = pack;
+        Wire();
+        Entity.SetActive(true);
+        ShopArtwork.ShowAll(Entity);
+        if (title is not null) title.Text = pack.Name;
+        description = pack.Description;
+        showingMore = false;
+        ShowDescription();
+        gallery.Clear();
+        gallery.AddRange((pack.Media.Medias ?? []).Where(m => m.ContentType is PackMediaType.Screenshot or PackMediaType.ScrollingScreenshot or PackMediaType.Thumbnail).Select(m => m.Url));
+        if (gallery.Count == 0 && pack.Media.ProductDetailsThumbnailUrl.Length > 0) gallery.Add(pack.Media.ProductDetailsThumbnailUrl);
+        galleryIndex = 0;
+        ShowPicture();
+        ShowFilm(context, pack);
+        bool owned = context.ProductProvider.Packs.FirstOrDefault(p => p.PackId == pack.Id)?.State == "owned";
+        youOwnThisIndicator?.SetActive(owned);
+        if (ownedText is not null) ownedText.Text = Locale.GetLocalizedString(OwnedKey, "You have this!");
+        ShowBundle(context, pack);
+        context.UnseenShopContentService.SetPackSeen(pack.Id);
+        context.ShopTrackingManager.SendOpenProductDetailPageEvent(pack);
+    }
+
+    public void Hide()
+    {
+        if (backAction is not null && DI.TryGet(out IBackNavigationService back) && back is not null) back.Remove(backAction);
+        backAction = null;
+        if (video is not null && video.Player is { IsPlaying: true }) video.Pause();
+        if (Music is not null) Music.UnpositionedMusicMuted = false;
+        ClearBundle();
+        Pack = null;
+        Entity.SetActive(false);
+        Closed?.Invoke();
+    }
+
+    /// <summary>Shows an included pack in this page's place: the back action and the page's listeners stay as they were.</summary>
+    public void Replace(IShopContext context, PackViewData? pack, string packId)
+    {
+        if (video is not null && video.Player is { IsPlaying: true }) video.Pause();
+        ClearBundle();
+        if (pack is null)
+        {
+            Log.Error("Failed to create PDP from bundle included packs view! Error: no view data of pack " + packId);
+            return;
+        }
+        Show(context, pack);
+    }
+
+    /// <summary>An included pack of the bundle shown was tapped.</summary>
+    public void RequestIncluded(string packId) => PdpRequested?.Invoke(packId);
+
+    // The service took the action off its stack before calling it.
+    private void OnBackButton()
+    {
+        backAction = null;
+        Hide();
+    }
+
+    public void Update()
+    {
+        if (Music is not null) Music.UnpositionedMusicMuted = FilmPlaying;
+    }
+
+    /// <summary>"Show more" opens the whole description, and again shortens it.</summary>
+    public void ToggleShowMore()
+    {
+        showingMore = !showingMore;
+        shop?.ShopTrackingManager.SendPdpShowMoreButtonEvent(showingMore);
+        ShowDescription();
+    }
+
+    /// <summary>The gallery's next picture, round to the first.</summary>
+    public void NextPicture()
+    {
+        if (gallery.Count == 0) return;
+        galleryIndex = (galleryIndex + 1) % gallery.Count;
+        ShowPicture();
+    }
+
+    private void Wire()
+    {
+        if (wired) return;
+        wired = true;
+        if (showMoreButton is not null) showMoreButton.Tapped += ToggleShowMore;
+        if (galleryNext is not null) galleryNext.Tapped += NextPicture;
+        if (closeButton is not null) closeButton.Tapped += Hide;
+    }
+
+    private void ShowDescription()
+    {
+        bool longText = description.Length > shortDescriptionLength;
+        if (descriptionText is not null)
+            descriptionText.Text = longText && !showingMore ? description[..shortDescriptionLength].TrimEnd() + "…" : description;
+        showMoreButton?.Entity.SetActive(longText);
+        if (showMoreLabel is not null) showMoreLabel.Text = showingMore ? Locale.GetLocalizedString(ShowLessKey, "Show less") : Locale.GetLocalizedString(ShowMoreKey, "Show more");
+    }
+
+    private void ShowPicture()
+    {
+        galleryNext?.Entity.SetActive(gallery.Count > 1);
+        if (galleryCount is not null) galleryCount.Text = gallery.Count > 1 ? (galleryIndex + 1) + " / " + gallery.Count : "";
+        if (picture is not null && shop is not null && gallery.Count > 0) picture.Load(shop.WebImageProvider, gallery[galleryIndex]);
+    }
+
+    private void ShowFilm(IShopContext context, PackViewData pack)
+    {
+        var film = pack.Media.Medias?.FirstOrDefault(m => m.ContentType == PackMediaType.Video);
+        if (video is null) return;
+        if (film is null || !DI.TryGet(out IWebVideoProvider videos) || videos is null)
+        {
+            video.Entity.SetActive(false);
+            return;
+        }
+        video.Entity.SetActive(true);
+        video.Initialize(context.WebImageProvider, videos, film.Url, pack.Media.ProductDetailsThumbnailUrl);
+        var shown = video;
+        shown.AddInteractionHandlers(
+            _ => { shown.Play(); context.ShopTrackingManager.SendVideoClickedEvent(pack.Id, "play"); },
+            _ => { shown.SetFullScreen(); context.ShopTrackingManager.SendVideoClickedEvent(pack.Id, "fullscreen"); },
+            _ => shown.Pause());
+    }
+
+    private void ShowBundle(IShopContext context, PackViewData pack)
+    {
+        ClearBundle();
+        var config = BundlePackDetailsConfigReader.ResolveConfig(context.ConfigurationProvider, context.ErrorReportingService);
+        if (!config.IsEnabled && previewBundleDetails) config = new BundlePackDetailsConfig { IsEnabled = true };
+        Bundle = BundleDetails.Create(context, pack, config);
+        bundleSection?.SetActive(Bundle is not null);
+        if (Bundle is null || bundleGrid is null) return;
+        if (bundleSummary is not null) bundleSummary.Text = Bundle.CountText(context.LocalizationService ?? new LocalizationService());
+        var components = DI.TryGet(out IUIComponentProvider provider) && provider is not null ? provider : new UIComponentProvider();
+        var rows = Bundle.Rows;
+        for (int r = 0; r < rows.Count; r++)
+            for (int c = 0; c < rows[r].Length; c++)
+            {
+                if (rows[r][c] is not { } child) continue;
+                var icon = components.Create<RoundPackComponent, RoundPackComponent.Props>(new RoundPackComponent.Props
+                {
+                    Title = child.Name, RoundThumbnailUrl = child.Media.RoundThumbnailUri, SquareThumbnailUrl = child.Media.ThumbnailUri,
+                    WebImageProvider = context.WebImageProvider, UIComponentProvider = components,
+                    OnClick = () => RequestIncluded(child.Id),
+                });
+                if (icon is null) continue;
+                icon.Transform.SetParent(bundleGrid, keepWorld: false);
+                icon.Transform.LocalPosition = new Vector3((c - 1) * bundleIconSpacing, -r * bundleRowSpacing, -0.05f);
+                icon.Transform.LocalScale = new Vector3(bundleIconScale, bundleIconScale, 1f);
+                icon.SetWishListEnabled(false);
+                // A held pack says so; nothing here offers the others.
+                if (context.ProductProvider.Packs.FirstOrDefault(p => p.PackId == child.Id)?.State == "owned") icon.SetOwned();
+                ShopArtwork.ShowAll(icon.Entity);
+            }
+        Log.Info("The details page of " + pack.Id + " shows " + Bundle.Children.Count + " packs of the bundle.");
+    }
+
+    private void ClearBundle()
+    {
+        Bundle = null;
+        if (bundleGrid is null) return;
+        foreach (var child in bundleGrid.Children.ToList()) Entity.Destroy(child.Entity);
+    }
+}

@@ -1,0 +1,64 @@
+using System.Collections;
+using System.Numerics;
+using Engine.Core;
+using Engine.Routines;
+using Engine.Text;
+using VenuShop.Cards;
+
+namespace VenuShop.UserInterface.Main;
+
+/// <summary>One category's row of square cards under its title; moved into focus, its cards hop in turn from the left and their new badges pulse.</summary>
+public sealed class ShopProductCarousel : UIComponent
+{
+    public const float HopHeight = 0.25f, HopDelay = 0.25f, HopUp = 0.125f, HopDown = 0.075f;
+
+    public TextRenderer? title;
+    public Transform? contentContainer;
+
+    private Routine? hop;
+
+    public bool InFocus { get; private set; }
+    public string CategoryId { get; private set; } = "";
+
+    public IEnumerable<PackVisuals> Cards =>
+        contentContainer?.Children.Select(c => c.Entity.GetComponent<PackVisuals>()).OfType<PackVisuals>() ?? [];
+
+    public void Initialize(string categoryId, string name)
+    {
+        CategoryId = categoryId;
+        if (title is not null) title.Text = name;
+    }
+
+    public void MovedInFocus()
+    {
+        InFocus = true;
+        foreach (var card in Cards) card.SetInFocus(true);
+        hop?.Stop();
+        hop = StartRoutine(Hop());
+    }
+
+    public void MovedOutOfFocus()
+    {
+        InFocus = false;
+        foreach (var card in Cards) card.SetInFocus(false);
+    }
+
+    // One card after another: up in an eighth of a second, down in less, after a short wait.
+    private IEnumerator Hop()
+    {
+        for (float t = 0; t < HopDelay; t += Engine.Timing.Time.DeltaTime) yield return null;
+        foreach (var card in Cards.ToList())
+        {
+            if (!card.Alive() || card.Transform.Children.Count == 0) continue;
+            var body = card.Transform.Children[0];
+            float baseY = body.LocalPosition.Y;
+            for (float t = 0; t < HopUp + HopDown; t += Engine.Timing.Time.DeltaTime)
+            {
+                float lift = t < HopUp ? t / HopUp : 1f - (t - HopUp) / HopDown;
+                body.LocalPosition = new Vector3(body.LocalPosition.X, baseY + HopHeight * lift, body.LocalPosition.Z);
+                yield return null;
+            }
+            body.LocalPosition = new Vector3(body.LocalPosition.X, baseY, body.LocalPosition.Z);
+        }
+    }
+}

@@ -1,0 +1,309 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Scenes;
+using Engine.Templates;
+using Game.Tests.App;
+using Game.Tests.Content.Shop.ViewData;
+using GameSystem.ServerEnvironment;
+using Network.Model;
+using VenuShop.UserInterface.Main;
+using Xunit;
+using static Game.Tests.Content.Shop.ShopCatalogue;
+
+namespace Game.Tests.UI.Navigation.Shop.Main;
+
+/// <summary>The main shop screen made from its template over a catalogue fixture: its assembly, tabs, pages, billboards, carousels, map and details page.</summary>
+[Collection(SerialCollection.Name)]
+public class MainShopViewTests
+{
+    private static readonly string[] Singles = Enumerable.Range(0, 9).Select(i => "p" + i).ToArray();
+
+    private static ShopModel Catalogue()
+    {
+        var packs = Singles.Select(id => Pack(id, medias: [Media("screenshot", "https://m.invalid/" + id + "/a{0}.png"), Media("screenshot", "https://m.invalid/" + id + "/b{0}.png")])).ToList();
+        packs[1].State = "owned";
+        packs[5].Medias!.Add(Media("video", "https://m.invalid/p5/film.gif"));
+        packs.Add(Pack("bundle", type: "multipack", thumbnails: [Media("widethumbnail", "https://m.invalid/w{0}.png")], children: ["p0", "p1", "p2", "p3"]));
+        packs[^1].Metadata!.Description = new string('a', 200);
+        var all = ShopViewDataFixture.Tab("all", packs: Singles);
+        all.BackgroundImageUrl = "https://m.invalid/all{0}.png";
+        return new ShopModel
+        {
+            Packs = packs,
+            Categories = [new() { CategoryName = "c1", Name = "One", Items = ["p0", "p1", "p2", "p3", "p4", "p5"] }, new() { CategoryName = "c2", Name = "Two", Items = ["p6", "bundle"] }],
+            Tabs =
+            [
+                all, ShopViewDataFixture.Tab("map", ShopTabItemModel.TabTypeWorldMap, packs: ["p0"]),
+                ShopViewDataFixture.Tab("bb", packs: ["p2", "p3", "p4"]),
+            ],
+            Map = new[] { "A", "B", "C" }.Select((name, i) => new ShopMapModel { DisplayName = name, Locations = [new() { PackId = "p" + i, X = 0.5f, Y = 0.5f, Pricetag = new() }] }).ToList(),
+        };
+    }
+
+    private sealed class Screen : IDisposable
+    {
+        public readonly AppTestRun Run = new();
+        public readonly IShopContext Shop;
+        public readonly MainShopView View;
+
+        public readonly MapLife.RecordingTracking Tracking = new();
+
+        public Screen(string? billboard = null)
+        {
+            BackendAddress.FromCommandLine = "http://127.0.0.1:1/";
+            DI.Register<ITrackingService>(Tracking);
+            Shop = ShopViewDataFixture.Context(Catalogue(), seen: [.. Singles]);
+            DI.Register(Shop);
+            DI.Register<ITouchProvider>(new DefaultTouchProvider(useDeviceTouches: false));
+            var made = Templates.Instantiate(Templates.Load(ShopStandIn.MainShopTemplate)!, SceneManager.ActiveScene, Vector3.Zero, null)!;
+            View = made.GetComponent<MainShopView>()!;
+            View.billboardTabId = billboard;
+            Run.Step(3);
+        }
+
+        public void Dispose()
+        {
+            BackendAddress.FromCommandLine = null;
+            Run.Dispose();
+        }
+    }
+
+    private static string Cards(Entity page) => string.Join(",", page.GetComponentsInChildren<VenuShop.Cards.RoundPackComponent>().Select(c => c.title!.Text));
+
+    [Fact]
+    public void TheScreenOpensOnItsFirstTabsPagesOverItsCarouselsAndSwipesTurnPagesAndMoveTheCarouselsIntoFocus()
+    {
+        using var screen = new Screen();
+        var view = screen.View;
+
+        Assert.Equal(new[] { "all.name", "map.name", "bb.name" }, view.Tabs.Select(t => t.title!.Text));
+        Assert.Equal(new[] { true, false, false }, view.Tabs.Select(t => t.IsSelected));
+        Assert.Equal(new[] { 4, 4, 1 }, view.Pages.Select(p => p.GetComponentsInChildren<VenuShop.Cards.RoundPackComponent>(includeInactive: true).Count()));
+        Assert.Equal("p0.name,p1.name,p2.name,p3.name", Cards(view.Pages[0]));
+        Assert.Equal(new[] { true, false, false }, view.Dots.Select(d => d.IsActive));
+        Assert.Equal(new[] { "One", "Two" }, view.Carousels.Select(c => c.title!.Text));
+        Assert.Equal(new[] { 6, 2 }, view.Carousels.Select(c => c.Cards.Count()));
+
+        view.pageSwipe!.Swipe(new Vector2(-2f, 0.1f));
+        view.pageSwipe.Swipe(new Vector2(-2f, 0f));
+        view.pageSwipe.Swipe(new Vector2(-2f, 0f));
+        view.pageSwipe.Swipe(new Vector2(0.3f, 0f));
+        Assert.Equal((2, true), (view.CurrentPage, view.Dots[2].IsActive));
+        view.pageSwipe.Swipe(new Vector2(2f, 0f));
+        Assert.Equal(1, view.CurrentPage);
+
+        // Section 0 is the pages; section k + 1 the k-th carousel, alone in focus.
+        view.contentSwipe!.Swipe(new Vector2(0f, 2f));
+        Assert.Equal((1, true, false), (view.Section, view.Carousels[0].InFocus, view.Carousels[1].InFocus));
+        view.contentSwipe.Swipe(new Vector2(-2f, 0f));
+        Assert.Equal(new[] { false, true, true, true, true, false }, view.Carousels[0].Cards.Select(c => c.Entity.ActiveSelf));
+        view.MoveSection(5);
+        Assert.Equal((2, false, true), (view.Section, view.Carousels[0].InFocus, view.Carousels[1].InFocus));
+        view.MoveSection(-2);
+        Assert.Equal((0, false, false), (view.Section, view.Carousels[0].InFocus, view.Carousels[1].InFocus));
+        Assert.Empty(screen.Run.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void ARefreshedCatalogueBuildsTheScreenAnewAndOpensItsFirstTab()
+    {
+        using var screen = new Screen();
+        var view = screen.View;
+        view.SelectTab(1);
+        var model = screen.Shop.ProductProvider.Model;
+        model.Categories!.RemoveAt(0);
+        model.Tabs!.RemoveAt(0);
+
+        screen.Shop.Events.NotifyShopRefreshed();
+        screen.Run.Step(2);
+
+        Assert.Equal(new[] { "Two" }, view.Carousels.Select(c => c.title!.Text));
+        Assert.Equal(new[] { "map.name", "bb.name" }, view.Tabs.Select(t => t.title!.Text));
+        Assert.Equal((0, 3), (view.SelectedTab, view.MapPages.Count));
+        Assert.Equal(2, view.Entity.GetComponentsInChildren<ShopTabComponent>().Count);
+    }
+
+    [Fact]
+    public void TheMapTabTakesThePagesPictureAwayAndLoopsItsAreasWithTheLastBeforeTheFirst()
+    {
+        using var screen = new Screen();
+        var view = screen.View;
+
+        Assert.Equal("https://m.invalid/all@2x.png", view.tabBackground!.Shown);
+        view.SelectTab(1);
+        Assert.Equal("", view.tabBackground.Shown);
+        Assert.False(view.pageArea!.Entity.ActiveSelf);
+        Assert.Equal(new[] { "Map C", "Map A", "Map B" }, view.MapPages.Select(p => "Map " + p.GetComponent<MapPageComponent>()!.titleText!.Text));
+        Assert.Equal(1, view.MapElement);
+        Assert.True(view.MapPages[1].ActiveSelf);
+        view.MoveMap(1);
+        view.MoveMap(1);
+        Assert.Equal(0, view.MapElement);
+        view.MoveMap(-1);
+        Assert.Equal(2, view.MapElement);
+        Assert.Equal(new[] { 1, 2, 0 }, view.Impressions.MapPages);
+
+        var place = view.MapPages[2].GetComponentInChildren<ShopMapPageLocationElement>()!;
+        Assert.Equal(("p1", new Vector3(4.3f, -1.55f, 0f)), (place.PackId, place.Transform.LocalPosition with { Z = 0f }));
+    }
+
+    [Fact]
+    public void ABillboardTabShowsAPackAPageTurningByItselfAtEverySecondLookOfTheClock()
+    {
+        using var screen = new Screen(billboard: "bb");
+        var view = screen.View;
+
+        Assert.Equal("bb", view.Tabs[0].Data!.Id);
+        Assert.True(view.IsBillboardOpen);
+        Assert.Equal(3, view.Pages.Count);
+        var turned = new List<int>();
+        for (int second = 1; second <= 12; second++)
+        {
+            screen.Run.Step(60);
+            turned.Add(view.CurrentPage);
+        }
+        // A look every 2 s; a look that finds the page just turned waits for the next.
+        Assert.Equal(new[] { 0, 1, 1, 1, 1, 2, 2, 2, 2, 0, 0, 0 }, turned);
+        view.SelectTab(1);
+        Assert.False(view.AutoScroll.IsRunning);
+    }
+
+    private sealed class Films(byte[] bytes) : IWebVideoProvider
+    {
+        public Task<byte[]> Get(string url) => Task.FromResult(bytes);
+    }
+
+    [Fact]
+    public async Task TheShopsMusicIsQuietWhileAPacksFilmPlaysAndComesBackAfter()
+    {
+        byte[] trailer;
+        await using (var server = await StandInServer.StandInHost.StartAsync())
+        using (var http = new HttpClient())
+            trailer = await http.GetByteArrayAsync(new Uri(server.BaseAddress, "/shop/media/pack.seaside/trailer@2x.gif"));
+        using var screen = new Screen();
+        DI.Register<IWebVideoProvider>(new Films(trailer));
+        var details = screen.View.details!;
+        details.Music = new Entity("Music", SceneManager.ActiveScene).AddComponent<ShopMusic>();
+
+        screen.View.OpenDetails("p5");
+        await details.video!.Preparing!;
+        screen.Run.Step();
+        Assert.False(details.Music.UnpositionedMusicMuted);
+        details.video.Play();
+        screen.Run.Step(10);
+        Assert.True(details.FilmPlaying && details.Music.UnpositionedMusicMuted);
+        details.video.Pause();
+        screen.Run.Step();
+        Assert.False(details.Music.UnpositionedMusicMuted);
+        details.video.Play();
+        screen.Run.Step();
+        details.Hide();
+        Assert.False(details.Music.UnpositionedMusicMuted);
+    }
+
+    [Fact]
+    public void AHeartTappedOnACardWishesItsPackEveryCardOfItFollowsAndTheButtonOpensTheDrawer()
+    {
+        using var screen = new Screen();
+        var view = screen.View;
+        Assert.True(view.WishListEnabled);
+        Assert.True(view.wishListButton!.emptyStateIcon!.ActiveSelf);
+
+        // p0 is both a round card of the first page and a square card of the first carousel.
+        screen.Shop.WishListService.AddToWishList("p0");
+        Assert.False(view.wishListButton.emptyStateIcon.ActiveSelf);
+        var square = view.Carousels[0].Cards.First(c => c.PackId == "p0");
+        Assert.True(square.wishListButton!.IsActive);
+        Assert.True(view.Pages[0].GetComponentsInChildren<VenuShop.Cards.RoundPackComponent>()[0].wishListButton!.IsActive);
+
+        view.ToggleWishList();
+        Assert.True(view.WishListPresenter!.IsOpen);
+        view.ToggleWishList();
+        Assert.False(view.WishListPresenter.IsOpen);
+    }
+
+    [Fact]
+    public void APacksDetailsPageShowsItsGalleryDescriptionWhatABundleHoldsAndOwnershipAndMarksItSeen()
+    {
+        using var screen = new Screen();
+        var view = screen.View;
+        var details = view.details!;
+        details.previewBundleDetails = true;
+
+        view.OpenDetails("bundle");
+        Assert.True(details.IsOpen);
+        Assert.Equal((false, 4, "bundle.name"), (details.ShowsOwned, details.Bundle!.Children.Count, details.title!.Text));
+        // Each pack the bundle holds, the one the child has marked as owned.
+        var icons = details.bundleGrid!.Children.Select(c => c.Entity.GetComponent<VenuShop.Cards.RoundPackComponent>()!).ToList();
+        Assert.Equal(new[] { "p0.name", "p1.name", "p2.name", "p3.name" }, icons.Select(i => i.title!.Text));
+        Assert.Equal(new[] { false, true, false, false }, icons.Select(i => i.Badges?.Shown is VenuShop.Cards.Badges.UIPackCardBadgeOwned));
+        Assert.EndsWith("…", details.descriptionText!.Text);
+        details.ToggleShowMore();
+        Assert.Equal(200, details.descriptionText.Text.Length);
+        Assert.True(screen.Shop.UnseenShopContentService.HasSeenPack("bundle"));
+
+        details.Hide();
+        view.OpenDetails("p1");
+        Assert.Equal((true, 2, 0), (details.ShowsOwned, details.Gallery.Count, details.GalleryIndex));
+        details.NextPicture();
+        details.NextPicture();
+        Assert.Equal(0, details.GalleryIndex);
+        Assert.Null(details.Bundle);
+        view.OpenDetails("nowhere");
+        Assert.Contains("packViewData with id nowhere is null. Context: MainShopView.OpenDetails", screen.Run.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void ABundlesIncludedPackTakesThePagesPlaceAndTheBackButtonClosesItOnce()
+    {
+        using var screen = new Screen();
+        var back = new BackStack();
+        DI.Register<IBackNavigationService>(back);
+        var details = screen.View.details!;
+        details.previewBundleDetails = true;
+        int closed = 0;
+        details.Closed += () => closed++;
+
+        screen.View.OpenDetails("bundle");
+        Assert.Single(back.Stack);
+        details.RequestIncluded("p1");
+        // The included pack in the bundle's place, the one back action kept.
+        Assert.Equal(("p1.name", true, 1, 0), (details.title!.Text, details.ShowsOwned, back.Stack.Count, closed));
+        Assert.Null(details.Bundle);
+        details.RequestIncluded("nowhere");
+        Assert.Contains("Failed to create PDP from bundle included packs view! Error: no view data of pack nowhere", screen.Run.Messages(LogLevel.Error));
+
+        back.Press();
+        Assert.Equal((false, 0, 1), (details.IsOpen, back.Stack.Count, closed));
+        // Closed by its own button, the page takes its back action away.
+        screen.View.OpenDetails("p2");
+        details.Hide();
+        Assert.Empty(back.Stack);
+    }
+
+    [Fact]
+    public void OverAUsableShopTheOpenerShowsTheMainScreenOnItsPackWhoseExitLeavesItOnceWithTheVisitsImpressions()
+    {
+        using var screen = new Screen();
+        bool closed = false;
+        screen.Shop.Events.OnShopClosed += () => closed = true;
+
+        var standIn = ShopStandIn.Show(SceneManager.ActiveScene, new ShopOpenOutcome(ShopOpenState.Ready), packId: "p4")!;
+        screen.Run.Step(3);
+        Assert.Null(standIn.Message);
+        Assert.Equal(3, standIn.Main!.Tabs.Count);
+        // An entry point's pack opens on its details page.
+        Assert.Equal("p4", standIn.Main.details!.Pack?.Id);
+        Assert.Same(standIn.Music, standIn.Main.music);
+
+        standIn.Main.Exit();
+        standIn.Main.Exit();
+        screen.Run.Step(2);
+        Assert.True(closed);
+        Assert.Null(Entity.FindFirst<ShopStandIn>());
+        var impression = Assert.Single(screen.Tracking.Events, e => e.Name == "pxn_shop_exit_sku_impression");
+        Assert.Contains("\"pack_id\":\"p0\"", (string)impression.Data!["packs_rendered"]!);
+        Assert.Contains(screen.Tracking.Events, e => e.Name == "yavo_world_store_close");
+    }
+}
