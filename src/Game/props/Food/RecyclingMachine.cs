@@ -121,7 +121,8 @@ public sealed class RecyclingMachine : Component, IAuthoredCheck
         if (CountInMachine < trashCapacity)
         {
             SetIntakeOpen(true);
-            if (lockTappableObject is { State: TappableObject.StateEnum.On } && secretHatch?.GetComponent<TouchInputParser>() is { } parser) parser.TouchBusy = true;
+            // A locked hatch takes no touch at all, so no finger is left without an answer.
+            if (lockTappableObject is { State: TappableObject.StateEnum.On } && secretHatch?.GetComponent<TouchInputParser>() is { } parser) parser.Enabled = false;
             if (ShutterY <= 0.01f) StartHatch(true);
         }
         else
@@ -139,7 +140,7 @@ public sealed class RecyclingMachine : Component, IAuthoredCheck
             hatchTappableObject?.TurnOn(false, true);
             lockSwitch.TurnOff(false, true);
         }
-        if (secretHatch?.GetComponent<TouchInputParser>() is { } parser) parser.TouchBusy = false;
+        if (secretHatch?.GetComponent<TouchInputParser>() is { } parser) parser.Enabled = true;
     }
 
     private void SetIntakeOpen(bool open)

@@ -71,6 +71,8 @@ public class RecyclingMachineTests
         using var _ = stage;
         var hatch = machine.secretHatch!.Tappable!;
         Assert.Equal(TappableObject.StateEnum.Off, hatch.State);
+        var hatchTouch = machine.secretHatch.GetComponent<TouchInputParser>()!;
+        Assert.False(hatchTouch.Enabled);
         Feed(machine, machine.trashCapacity + 1);
         Assert.Equal(machine.trashCapacity, machine.CountInMachine);
         Assert.False(machine.Accepting);
@@ -78,6 +80,7 @@ public class RecyclingMachineTests
         Assert.True(machine.machineFullHatch!.LocalPosition.Y <= 0.01f);
         Assert.Equal(TappableObject.StateEnum.On, hatch.State);
         Assert.Equal(TappableObject.StateEnum.Off, machine.objectWithHatchLock!.Tappable!.State);
+        Assert.True(hatchTouch.Enabled);
 
         machine.emptyButton!.StatelessTappable!.Tap();
         stage.Step(10);
