@@ -86,4 +86,19 @@ public class ChocolateFountainTests
         Assert.Equal(coated, CoatingAround(apple) is not null);
         Assert.Empty(area.Timed);
     }
+
+    [Theory]
+    // what is coated: whether the coated parcel may be eaten
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void ACoatedFoodMayBeEatenAndACoatedToyMayNot(bool edible, bool eatable)
+    {
+        var (stage, fountain, apple) = Fountain();
+        using var _ = stage;
+        apple.Trashable!.IsEdible = edible;
+        fountain.OnHoldingAbove(apple);
+        stage.Step(3);
+        var coating = CoatingAround(apple)!;
+        Assert.Equal(eatable, coating.Trashable!.IsEdible);
+    }
 }
