@@ -1,0 +1,202 @@
+using System.Collections;
+using Engine.Core;
+using Engine.Particles;
+using ActionSystem.Actions;
+using Engine.Rendering;
+
+/// <summary>
+/// A blender item: food dropped into its funnel is used up and its colour, with a drink poured into its jug, mixes
+/// into a juice of the jug; while it mixes its switch is on and it shakes, and it switches itself off when the mix has run.
+/// The juice is the jug's own liquid, saved by it; the blender keeps nothing.
+/// </summary>
+public sealed class UltimateBlender : Component
+{
+    /// <summary>Seconds before food in the funnel is used up.</summary>
+    public const float FoodDestroyDelay = 0.25f;
+
+    /// <summary>Authored: the blender item; its liquid container is the jug, its tappable the switch.</summary>
+    public Item? owner;
+    /// <summary>Authored: where food is dropped in.</summary>
+    public SurfaceContainer? funnelContainer;
+    /// <summary>Authored, optional: the swirling juice inside the jug.</summary>
+    public ParticleSystem? insideParticles;
+    /// <summary>Authored, optional: the splash at the funnel.</summary>
+    public ParticleSystem? juiceSplash;
+    /// <summary>Authored: seconds of a mix, restarted by every ingredient.</summary>
+    public float mixDuration = 4f;
+    public Color secondaryColor = new(0f, 0f, 0f, 0f);
+
+    private readonly List<Color> mixingColors = new();
+    private Color juiceColor, previousColor, previousSecondaryColor;
+    private float mixingTimer, mixingProgress;
+    private LiquidContainer? listenedJug;
+    private Container? listenedFunnel;
+    private Engine.Routines.Routine? juice;
+
+    /// <summary>The juice colour the mix is heading for.</summary>
+    public Color JuiceColor => juiceColor;
+    /// <summary>Seconds left of the mix; 0 or less is idle.</summary>
+    public float MixingTimer => mixingTimer;
+    /// <summary>The ingredient colours of the running mix, oldest first, at most three.</summary>
+    public IReadOnlyList<Color> MixingColors => mixingColors;
+
+    private LiquidContainer? Jug => owner?.LiquidContainer;
+
+    protected override void Start()
+    {
+        if (Jug is not { } jug) return;
+        juiceColor = jug.LiquidComponent.LiquidColor;
+        // Juice from before shows swirling again.
+        if (juiceColor.A > 0f && insideParticles is not null)
+        {
+            insideParticles.ColorOverLifetime = ColorGradient.Between(juiceColor, juiceColor);
+            insideParticles.Play();
+        }
+    }
+
+    // Listens again each time it is enabled, so a blender switched off and on again still blends.
+    protected override void OnEnable()
+    {
+        if (listenedFunnel is null && funnelContainer?.Container is { } funnel)
+        {
+            funnel.OnAddContent += OnGrind;
+            listenedFunnel = funnel;
+        }
+        if (listenedJug is null && Jug is { } jug)
+        {
+            jug.OnFilled += OnFilledWithLiquid;
+            jug.OnEmpty += EmptyLiquid;
+            listenedJug = jug;
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (listenedFunnel is not null) listenedFunnel.OnAddContent -= OnGrind;
+        if (listenedJug is not null)
+        {
+            listenedJug.OnFilled -= OnFilledWithLiquid;
+            listenedJug.OnEmpty -= EmptyLiquid;
+        }
+        listenedFunnel = null;
+        listenedJug = null;
+        // A juice sequence still running ends at its next step.
+        mixingTimer = 0f;
+    }
+
+    private void EmptyLiquid() => insideParticles?.Stop(true, StopBehavior.StopEmitting);
+
+    private void OnFilledWithLiquid(LiquidContainer _) => Grind(null, true);
+
+    private void OnGrind(ComponentContainer thing)
+    {
+        Grind(thing, false);
+        if (thing is Item { Trashable.IsEdible: true } && Jug is { } jug) jug.LiquidComponent.ClearAmount = 1;
+    }
+
+    /// <summary>One ingredient: a liquid just poured into the jug, or a food dropped into the funnel.</summary>
+    public void Grind(ComponentContainer? thing, bool isLiquid)
+    {
+        if (Jug is not { } jug) return;
+        Color c;
+        Item? food = null;
+        if (isLiquid) c = jug.LiquidComponent.LiquidColor;
+        else
+        {
+            if (thing is not Item { Trashable: { IsEdible: true } trash } item) return;
+            food = item;
+            if (item.HasTag(Yavo.Tag.SpicyFood) && !jug.LiquidComponent.LiquidTags.Contains(Yavo.Tag.SpicyFood))
+                jug.LiquidComponent.LiquidTags.Add(Yavo.Tag.SpicyFood);
+            c = trash.FoodPrimary;
+            if (item.GetComponent<TouchInputParser>() is { } touch) touch.TouchBusy = true;
+            var liquid = new Liquid { ClearAmount = 1, LiquidColor = trash.FoodPrimary };
+            // The jug's filled event runs the liquid step to its end before this food step goes on.
+            jug.AddLiquid(liquid, true);
+        }
+        c = c with { A = 1f };
+        mixingProgress = 0f;
+        if (food is not null) StartRoutine(DestroyFood(food));
+        float h, s, v;
+        if (mixingTimer <= 0f)
+        {
+            juiceColor = c;
+            mixingColors.Clear();
+            mixingColors.Add(juiceColor);
+            ColorSpace.ToHsv(juiceColor, out h, out s, out v);
+            mixingTimer = mixDuration;
+            juice?.Stop();
+            juice = StartRoutine(MakeJuice());
+        }
+        else
+        {
+            if (mixingColors.Count >= 3) mixingColors.RemoveAt(0);
+            mixingColors.Add(c);
+            previousColor = juiceColor;
+            ColorSpace.ToHsv(Average(mixingColors), out h, out s, out _);
+            if (s > 0f) s = 1f;
+            juiceColor = ColorSpace.FromHsv(h, s, 1f) with { A = 1f };
+            if (owner?.GetComponentInChildren<ShakeBehaviour>() is { } shake) shake.ShakeForDuration();
+        }
+        mixingTimer = mixDuration;
+        previousSecondaryColor = secondaryColor;
+        secondaryColor = ColorSpace.FromHsv(h, s, 0.9f) with { A = 1f };
+        jug.LiquidComponent.LiquidColor = juiceColor;
+        jug.ColorLiquid(juiceColor);
+        if (juiceSplash is not null)
+        {
+            juiceSplash.StartColor = c;
+            juiceSplash.StartColorAlt = secondaryColor;
+        }
+    }
+
+    /// <summary>The plain average of the colours, channel by channel.</summary>
+    public static Color Average(IReadOnlyList<Color> colors)
+    {
+        float r = 0f, g = 0f, b = 0f, a = 0f;
+        foreach (var c in colors) { r += c.R; g += c.G; b += c.B; a += c.A; }
+        int n = Math.Max(1, colors.Count);
+        return new Color(r / n, g / n, b / n, a / n);
+    }
+
+    private IEnumerator DestroyFood(Item food)
+    {
+        yield return new Engine.Routines.WaitSeconds(FoodDestroyDelay);
+        // Taken out again in time, it stays.
+        if (!food.Alive() || listenedFunnel is not { } funnel || !funnel.ListContents().Contains(food)) yield break;
+        funnel.RemoveContent(food);
+        YavoDestroyer.Destroy(food.Entity);
+    }
+
+    private IEnumerator MakeJuice()
+    {
+        bool first = true;
+        while (true)
+        {
+            if (mixingTimer <= 0f)
+            {
+                juiceSplash?.Stop(true, StopBehavior.StopEmitting);
+                if (owner?.Tappable is { State: TappableObject.StateEnum.On } tap) tap.TurnOff(false, true);
+                juice = null;
+                yield break;
+            }
+            if (mixingTimer < mixDuration - 0.25f && juiceSplash is { IsPlaying: false } splash)
+            {
+                splash.Play();
+                if (owner?.Tappable is { State: TappableObject.StateEnum.Off } tap) tap.TurnOn(false, true);
+            }
+            if (first)
+            {
+                previousColor = insideParticles?.ColorOverLifetime is { ColorKeys.Length: > 0 } g && insideParticles.IsPlaying ? g.ColorKeys[0].Color : juiceColor;
+                insideParticles?.Play();
+                first = false;
+            }
+            float p = Math.Clamp(mixingProgress, 0f, 1f);
+            if (insideParticles is not null)
+                insideParticles.ColorOverLifetime = ColorGradient.Between(Color.Lerp(previousColor, juiceColor, p) with { A = 1f },
+                    Color.Lerp(previousSecondaryColor, secondaryColor, p) with { A = 1f });
+            mixingTimer -= Engine.Timing.Time.DeltaTime;
+            mixingProgress += 2f * Engine.Timing.Time.DeltaTime;
+            yield return null;
+        }
+    }
+}

@@ -1,0 +1,85 @@
+using Engine.Core;
+using Game.Tests.Harness;
+using Xunit;
+
+namespace Game.Tests.Props.Food;
+
+/// <summary>
+/// The waffle iron on the prop stage: a tap pours, closes, bakes and opens onto exactly one waffle; with a waffle still
+/// in it or no batter left it shakes and bakes nothing; disabled mid-bake it is ready again when enabled.
+/// </summary>
+[Collection("Engine")]
+public class WaffleMakerTests
+{
+    // Pour and close (about a second), the bake, the opening.
+    private static int WholeBake(WaffleMaker iron) => (int)((1.5f + iron.bakeTime) * 60f) + 30;
+
+    private static (PropStage Stage, WaffleMaker Iron, Item Item, Container Plate) Iron()
+    {
+        var stage = new PropStage("furniture/store/WaffleMaker");
+        var iron = stage.Prop.GetComponent<WaffleMaker>()!;
+        return (stage, iron, stage.Prop.GetComponent<Item>()!, iron.waffleContainer!.Container);
+    }
+
+    private static int Waffles() => Entity.FindAll<Item>().Count(i => i.Name.StartsWith("Waffle", StringComparison.Ordinal) && i.GetComponent<WaffleMaker>() is null);
+
+    [Fact]
+    public void ATapBakesOneWaffleIntoTheIronAndAWaffleLeftInsideStopsTheNext()
+    {
+        var (stage, iron, item, plate) = Iron();
+        using var _ = stage;
+        item.StatelessTappable!.OnTap();
+        stage.Step(10);
+        Assert.True(iron.SequenceIsPlaying);
+        Assert.True(iron.touchBlocker!.ActiveSelf);
+        stage.Step(WholeBake(iron));
+        Assert.False(iron.SequenceIsPlaying);
+        Assert.False(iron.touchBlocker.ActiveSelf);
+        Assert.Equal(1, Waffles());
+        Assert.Single(plate.ListContents());
+        Assert.Equal(0, iron.lidAnimator!.CurrentFrame);
+
+        item.StatelessTappable.OnTap();
+        stage.Step(5);
+        Assert.False(iron.SequenceIsPlaying);
+        Assert.True(iron.shakeBehaviour!.IsShaking);
+        stage.Step(WholeBake(iron));
+        Assert.Equal(1, Waffles());
+    }
+
+    [Fact]
+    public void WithTheBatterUsedUpItShakesAndItsButtonShowsOff()
+    {
+        var (stage, iron, item, plate) = Iron();
+        using var _ = stage;
+        item.SpawnerComponent!.MaxNumberOfObjects = 0;
+        Assert.False(iron.HasBatterLeft());
+        item.StatelessTappable!.OnTap();
+        stage.Step(5);
+        Assert.False(iron.SequenceIsPlaying);
+        Assert.True(iron.shakeBehaviour!.IsShaking);
+        stage.Prop.SetActive(false);
+        stage.Prop.SetActive(true);
+        Assert.Same(iron.buttonOffAnimation, iron.buttonAnimator!.Animation);
+        stage.Step(WholeBake(iron));
+        Assert.Equal(0, Waffles());
+        Assert.Empty(plate.ListContents());
+    }
+
+    [Fact]
+    public void AnIronDisabledMidBakeIsNotBlockedWhenEnabledAgain()
+    {
+        var (stage, iron, item, _) = Iron();
+        using var __ = stage;
+        item.StatelessTappable!.OnTap();
+        stage.Step(30);
+        stage.Prop.SetActive(false);
+        Assert.True(iron.touchBlocker!.ActiveSelf);
+        stage.Prop.SetActive(true);
+        Assert.False(iron.SequenceIsPlaying);
+        Assert.False(iron.touchBlocker.ActiveSelf);
+        item.StatelessTappable.OnTap();
+        stage.Step(WholeBake(iron));
+        Assert.Equal(1, Waffles());
+    }
+}
