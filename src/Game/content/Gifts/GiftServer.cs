@@ -49,7 +49,7 @@ public sealed class GiftServer : IGiftServer
             return legacy.Length == 0 ? [] : legacy.Split(',').ToList();
         }
         string text;
-        try { text = storage.LoadWithoutExceptionHandling<string>(UnsyncedGiftsKey) ?? ""; }
+        try { text = storage.HasKey(UnsyncedGiftsKey) ? storage.LoadWithoutExceptionHandling<string>(UnsyncedGiftsKey) ?? "" : ""; }
         catch (Exception e)
         {
             errorReporting?.ReportException(new InvalidOperationException("An error occurred while parsing unsynched gifts.", e));
