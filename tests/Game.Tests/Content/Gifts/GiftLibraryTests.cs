@@ -102,10 +102,9 @@ public class GiftLibraryTests
         Assert.Contains(gifts, g => g.Prefab.StartsWith("templates/items/pets/", StringComparison.Ordinal));
         foreach (var gift in gifts)
         {
+            // That the templates exist is the content check's (the gift library's kind).
             GiftHelper.ExtractGiftDateFromGiftName(gift.Name);
-            Assert.NotNull(Engine.Templates.Templates.Load(gift.Prefab));
-            foreach (var content in gift.ContainerGiftContents) Assert.NotNull(Engine.Templates.Templates.Load(content.Prefab));
-            foreach (bool pet in new[] { false, true }) Assert.NotNull(Engine.Templates.Templates.Load(library.GetWrappingForID(gift.Name, pet)));
+            Assert.NotEqual(library.GetWrappingForID(gift.Name, false), library.GetWrappingForID(gift.Name, true));
         }
     }
 }

@@ -6,6 +6,7 @@ using Xunit;
 namespace Game.Tests.Content.Gifts;
 
 /// <summary>The legacy gift endpoint: the identity in its query, the claims kept until the server confirms them, online and offline.</summary>
+[Collection(SerialCollection.Name)]
 public sealed class GiftServerTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("gift-server").FullName;
