@@ -96,6 +96,7 @@ public sealed class PostOfficeGiftButton : TapButton, IUpdate
         {
             service.UnlockGift(info);
             ProcessGiftClaim(gift);
+            SaveClaim(gift);
         }
         CloseLidIfClaimedAllGifts(service);
     }
@@ -106,6 +107,24 @@ public sealed class PostOfficeGiftButton : TapButton, IUpdate
         FeatureEffects.Sound(nameof(ResourcePackageGeneral.Sfx_Poof), p => p.Sfx_Poof);
         InstantiateAndPlaceGift(gift);
         animationCooldown = ClaimCooldownSeconds;
+    }
+
+    // The gift file is written at once after a claim, with the gift counted as not yet in the world: the location's
+    // save (which holds the gift in its box) is written only when the world is left, so after a crash before that the
+    // claimed gift comes back into the box instead of being lost. The next world save writes it as in the world.
+    private void SaveClaim(Gift gift)
+    {
+        if (saves is null) return;
+        try
+        {
+            saves.MarkGiftAsReset(gift.Name);
+            saves.SaveGifts();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            KimoLog.Warning("The claimed gift is written with the next save: " + e.Message);
+        }
+        finally { saves.MarkGiftAsActive(gift.Name); }
     }
 
     private void CloseLidIfClaimedAllGifts(IGiftService gifts)
