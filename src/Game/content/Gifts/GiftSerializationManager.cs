@@ -89,6 +89,8 @@ public sealed class GiftSerializationManager : IGiftSerializationManager
 
     public void ResetAll()
     {
+        // Nothing received, nothing to put back: no file is made for it (a reset after a sign-out leaves none).
+        if (data is null && !File.Exists(Path) && !File.Exists(BackupPath) && !File.Exists(TemporaryPath)) return;
         foreach (var entry in Loaded.Gifts)
         {
             entry.IsReset = true;
@@ -102,6 +104,9 @@ public sealed class GiftSerializationManager : IGiftSerializationManager
         Log.Info("Clearing the gift save data");
         data = null;
         StateIO.DeleteGiftState(saveFilePathProvider.GetBasePath());
+        // The earlier generations go too: read back, they would bring the cleared gifts back.
+        StateIO.DeleteStateAtPath(BackupPath);
+        StateIO.DeleteStateAtPath(TemporaryPath);
     }
 
     /// <summary>Writes the file; before anything was loaded it writes nothing, so an unread file is never replaced by nothing.</summary>

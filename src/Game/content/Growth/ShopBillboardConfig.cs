@@ -3,7 +3,8 @@ namespace GrowthTests.ShopTabs;
 /// <summary>The shop's billboard experiment (remote configuration "ShopBillboardConfig"): which tab becomes a billboard in place of "TAB_WHATSNEW".</summary>
 public sealed class ShopBillboardConfig
 {
-    public static readonly ShopBillboardConfig BaselineConfig = new();
+    /// <summary>The record with the experiment off, a new one each time.</summary>
+    public static ShopBillboardConfig BaselineConfig => new();
 
     public bool IsEnabled { get; set; }
     public bool IsVariantB { get; set; }

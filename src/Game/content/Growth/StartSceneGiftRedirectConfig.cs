@@ -3,7 +3,8 @@ namespace GrowthTests.StartSceneGiftRedirect;
 /// <summary>The start screen's gift experiment (remote configuration "StartSceneGiftRedirectConfig"); every flag off by default.</summary>
 public sealed class StartSceneGiftRedirectConfig
 {
-    public static readonly StartSceneGiftRedirectConfig Disabled = new();
+    /// <summary>The record with every flag off, a new one each time.</summary>
+    public static StartSceneGiftRedirectConfig Disabled => new();
 
     public bool IsEnabled { get; set; }
     /// <summary>False hides the gift text of the start screen's play button.</summary>

@@ -88,6 +88,8 @@ public sealed class GiftSaveFileTests : IDisposable
     [Fact]
     public void AnEmptyFileIsNoGiftsAndAnUnreadFileIsNeverReplacedByNothing()
     {
+        Manager().ResetAll();
+        Assert.False(System.IO.File.Exists(FilePath));
         Put([]);
         Assert.Equal(0, Manager().GiftsCount);
         var written = File(160, Entry("Teddy_210315", 1, (2021, 3, 15), (2027, 1, 1), false));
@@ -206,8 +208,11 @@ public sealed class GiftSaveFileTests : IDisposable
         Assert.All(read.Gifts, g => Assert.True(g.IsReset));
         Assert.False(read.IsSubGiftActive("April_210401", 1));
 
+        read.SaveGifts();
+        Assert.True(System.IO.File.Exists(FilePath + GiftSerializationManager.BackupExtension));
         read.ClearGiftsSaveData();
         Assert.False(System.IO.File.Exists(FilePath));
+        Assert.False(System.IO.File.Exists(FilePath + GiftSerializationManager.BackupExtension));
         Assert.Equal(0, read.GiftsCount);
         Assert.True(System.IO.File.Exists(FilePath));
     }

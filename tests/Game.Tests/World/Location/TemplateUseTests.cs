@@ -103,6 +103,10 @@ public class TemplateUseTests
         foreach (var path in Templates.AllPaths().Where(p => p.StartsWith("templates/cutscenes/", StringComparison.Ordinal))) Use(Templates.Load(path));
         // A field pumpkin held under the harvest moon becomes a jack-o'-lantern.
         Use(Templates.Load("templates/toys/JackOLantern"));
+        // The post office's gift box makes the gift library's gifts, their contents and their wrappings.
+        var gifts = GiftLibrary.LoadGiftLibrary();
+        foreach (var path in gifts.gifts.SelectMany(g => g.ContainerGiftContents.Select(c => c.Prefab).Append(g.Prefab)).Concat(gifts.commonWrappings).Concat(gifts.commonWrappingsPet)
+            .Concat(gifts.legendaryWrappings).Concat(gifts.legendaryWrappingsPet).Concat(gifts.christmasWrappings).Concat(gifts.christmasWrappingsPet)) Use(Templates.Load(path));
 
         var unused = Templates.AllPaths().Where(p => Templates.Load(p) is not { } t || !used.Contains(t)).ToList();
         Assert.True(unused.Count == 0, "templates nothing makes: " + string.Join(", ", unused));
