@@ -37,7 +37,12 @@ public sealed class GiftShelfBehaviour : Component, IUpdate
         if (currentGraphics != graphics) LocationLight.Art()?.ShowDrawing(Entity, graphics, 0);
         currentGraphics = graphics;
         if (manager is not null)
-            foreach (var thing in manager.TakePooled(record)) thing.SetActive(true);
+            foreach (var thing in manager.TakePooled(record))
+            {
+                // The thing keeps where on its shelf it stood, now on whichever shelf shows its record.
+                if (objectParent is not null) thing.Transform.SetParent(objectParent.Entity.Transform, false);
+                thing.SetActive(true);
+            }
         if (gifts is null || library is null || !gifts.TryGetShelfGifts(record.Date, shelfGifts)) return;
         var page = GiftShelfLayout.PageOf(record, shelfGifts);
         if (page.Count == 0) return;
@@ -54,7 +59,8 @@ public sealed class GiftShelfBehaviour : Component, IUpdate
     public void Close()
     {
         if (currentSaveData is null || manager is null || objectParent is null) return;
-        var standing = objectParent.Entity.Transform.Children.Select(c => c.Entity).ToList();
+        // Hidden children are another record's, pooled already.
+        var standing = objectParent.Entity.Transform.Children.Select(c => c.Entity).Where(e => e.ActiveSelf).ToList();
         manager.Pool(currentSaveData, standing);
         foreach (var thing in standing) thing.SetActive(false);
     }

@@ -84,6 +84,19 @@ public sealed class GiftShelfManager : Component, IUpdate
         shelf.Open(data, shelfLibrary.GetGraphicsForMonth(data.Date), gifts, library);
     }
 
+    protected override void OnEnable() => YavoSerialization.GoingToSaveWorld += ShowPooledBeforeSave;
+
+    protected override void OnDisable() => YavoSerialization.GoingToSaveWorld -= ShowPooledBeforeSave;
+
+    // The location's record does not keep the pool: a hidden thing saved would never be shown again, so before the
+    // world is saved every pooled thing comes back into view on the shelf it last stood on.
+    private void ShowPooledBeforeSave(bool pauseSaving)
+    {
+        foreach (var things in shelfItemPool.Values)
+            foreach (var thing in things) if (!thing.IsDestroyed) thing.SetActive(true);
+        shelfItemPool.Clear();
+    }
+
     public void Update() => Step(Time.DeltaTime);
 
     public void Step(float seconds)
