@@ -16,6 +16,7 @@ static class WorldServerRoutes
     {
         app.MapGet("/world/alive", () => "ok");
         GiftRoutes.Map(app);
+        LegacyGiftRoutes.Map(app);
         app.MapGet("/entitlements/api/v1/entitlements", () => Results.Json(new
         {
             entitlements = new[] { new { type = "Gift", id = EntitlementId, date = "2026-12-24T18:00:00Z", gameElementIds = new[] { ContentId } } },

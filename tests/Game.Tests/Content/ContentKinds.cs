@@ -51,6 +51,7 @@ public static partial class ContentKinds
         new("character pool cache", Exact(CharacterPoolCache.RESOURCE_PATH + ".json"), PoolCache),
         new("character feature hub", Exact(CharacterFeatureHubFile.RESOURCE_PATH + ".json"), FeatureHub),
         new("colour swatches", Exact(AvatarColorSwatchHubFile.RESOURCE_PATH + ".json"), ColourSwatches),
+        new("gift library", Exact(GiftLibrary.RESOURCE_PATH + ".json"), GiftLibraryFile),
         new("character templates", Exact(CharacterTemplateFile.RESOURCE_PATH + ".json"), CharacterTemplates),
         new("sidewalk waiting characters", Exact(SidewalkWaitingCharacters.RESOURCE_PATH + ".json"), SidewalkWaiting),
         new("user-created character references", Exact(UserCreatedCharacterReferences.RESOURCE_PATH + ".json"), UserCreatedReferences),

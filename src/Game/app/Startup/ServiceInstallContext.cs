@@ -41,6 +41,7 @@ public sealed class ServiceInstallContext
     public IGiftSerializationManager GiftSerialization = null!;
     public GiftLibrary GiftLibrary = null!;
     public IGiftService GiftService = null!;
+    public LocalGiftProvider LocalGiftProvider = null!;
     public IUpdateService Update = null!;
     public IFeatureUnlockDateProvider FeatureUnlockDates = null!;
     public ICustomClothingAnimationFactory ClothingAnimations = null!;

@@ -127,17 +127,29 @@ public static partial class ServiceInstaller
         new("world", "CharacterSelection", c => CharacterSelectionInstaller.Install(c.CharacterProvider)),
         new("persistence", "SaveProtectionServicesCollection", c => DI.Register(SaveProtection(c))),
         // Gift services.
-        new("content", "IGiftSerializationManager", c => DI.Register(c.GiftSerialization = new GiftSerializationManager(DI.Get<ISaveFilePathProvider>()))),
+        new("content", "IGiftSerializationManager", c =>
+        {
+            var gifts = new GiftSerializationManager(DI.Get<ISaveFilePathProvider>());
+            DI.Register<IGiftSerializationManager>(c.GiftSerialization = gifts);
+            // The gift file is written with every world save (a pause, a room change, the quit).
+            c.WorldSave.Leaving += _ => gifts.SaveGifts();
+        }),
         new("content", "IGiftService", c =>
         {
             c.GiftLibrary = GiftLibrary.LoadGiftLibrary();
-            DI.Register(c.GiftService = new GiftService());
-            giftsRefresherService = new GiftsRefresherService();
+            var saves = (GiftSerializationManager)c.GiftSerialization;
+            // Offline there is no server to ask: the refresher asks nothing and no gift waits.
+            var server = GameSystem.ServerEnvironment.BackendAddress.Current is null ? null
+                : new GiftServer(new GameSystem.Storage.PlayerPrefsStorage(), Engine.Settings.SettingsStore.Current, c.HttpServiceProvider.WorldService, c.AuthenticatorProvider, c.ErrorReporting);
+            var live = new LiveGiftProvider(server ?? (IGiftServer)new NoGiftServer(), new GiftOwnershipValidator(c.GiftLibrary), saves, c.GiftLibrary);
+            DI.Register(c.GiftService = new GiftService(live));
+            c.LocalGiftProvider = new LocalGiftProvider(c.GiftLibrary, saves);
+            giftsRefresherService = new GiftsRefresherService(server);
         }),
         new("content", "IGiftLibrary", c => DI.Register<IGiftLibrary>(c.GiftLibrary)),
-        new("content", "IGiftsRefresherService", _ => DI.Register(giftsRefresherService!)),
-        new("content", "IGiftsQAController", c =>
-            DI.Register<IGiftsQAController>(new GiftsQAController(c.GiftService, giftsRefresherService!, c.GiftLibrary, c.GiftSerialization, DI.Get<IPlayerPrefManager>()))),
+        new("content", "IGiftsRefresherService", _ => DI.Register<IGiftsRefresherService>(giftsRefresherService!)),
+        new("content", "IGiftsQAController", c => DI.Register<IGiftsQAController>(new GiftsQAController(c.GiftService, c.LocalGiftProvider, giftsRefresherService!,
+            c.GiftLibrary, (GiftSerializationManager)c.GiftSerialization, DI.Get<IPlayerPrefManager>()))),
         new("content", "IGameElementMappingProvider", _ => GameElementsInstaller.Install()),
         new("content", "IGiftPackProvider", c =>
         {

@@ -1,6 +1,12 @@
 /// <summary>Asks the gift server for new gifts at start and hourly.</summary>
 public interface IGiftsRefresherService
 {
-    /// <summary>Stops refreshing; the automated tests' tear-down calls it.</summary>
+    void Refresh();
+
+    void Enable();
+
+    void Disable();
+
+    /// <summary>Stops refreshing and removes the refresher; the automated tests' tear-down calls it.</summary>
     void TearDown();
 }

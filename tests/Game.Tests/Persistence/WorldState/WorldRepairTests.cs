@@ -225,6 +225,8 @@ public class WorldRepairTests
     {
         public void ClearGiftsSaveData() => calls.Add("gifts cleared");
         public void ResetAll() => calls.Add("gifts reset");
+        public void SaveGifts() { }
+        public int GiftsCount => 0;
     }
 
     private sealed class RecordingGuests(List<string> calls) : IGuestEventManager

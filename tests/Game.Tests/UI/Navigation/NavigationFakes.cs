@@ -18,4 +18,10 @@ internal sealed class FixedDate(DateTime now) : IDateTimeProvider
 internal sealed class FakeGifts(bool waiting) : IGiftService
 {
     public bool HasUnlockableGifts { get; set; } = waiting;
+    public event Action<GiftInfo>? GiftUnlocked { add { } remove { } }
+    public event Action<bool>? NewGiftsAvailable { add { } remove { } }
+    public bool GetNextUnlockableGift(out GiftInfo info) { info = default; return false; }
+    public void UnlockGift(GiftInfo info) { }
+    public void SetGiftProvider(IGiftProvider provider) { }
+    public IGiftProvider GetGiftProvider() => throw new NotSupportedException();
 }

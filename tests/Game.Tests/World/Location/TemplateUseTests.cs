@@ -105,6 +105,10 @@ public class TemplateUseTests
         Use(Templates.Load("templates/toys/JackOLantern"));
         // The shop's opener shows the main shop screen over a usable shop.
         Use(Templates.Load(ShopStandIn.MainShopTemplate));
+        // The post office's gift box makes the gift library's gifts, their contents and their wrappings.
+        var gifts = GiftLibrary.LoadGiftLibrary();
+        foreach (var path in gifts.gifts.SelectMany(g => g.ContainerGiftContents.Select(c => c.Prefab).Append(g.Prefab)).Concat(gifts.commonWrappings).Concat(gifts.commonWrappingsPet)
+            .Concat(gifts.legendaryWrappings).Concat(gifts.legendaryWrappingsPet).Concat(gifts.christmasWrappings).Concat(gifts.christmasWrappingsPet)) Use(Templates.Load(path));
 
         // The waffle iron bakes its waffles and the chocolate fountain coats things, while playing.
         Use(Templates.Load("templates/items/food/Waffle"));

@@ -15,8 +15,17 @@ public static partial class StartScreenScene
         if (data.art.Length == 0) return;
         var icon = Badge<StartScreenGiftIcon>(scene, play, button, data, "GiftIcon", bubble => bubble.AddComponent<GiftsOnboardingBehaviour>());
         bool waiting = DI.TryGet(out IGiftService gifts) && gifts is { HasUnlockableGifts: true };
-        icon.Entity.SetActive(waiting);
+        var (hideGiftText, redirect) = GrowthTests.StartSceneGiftRedirect.StartSceneGiftRedirectConfigResolver.Decide(GiftRedirectConfig(),
+            () => DI.TryGet(out IFirstTimeUserExperienceStateProvider firstRun) && firstRun is not null && firstRun.IsCompleted());
+        icon.Entity.SetActive(waiting && !hideGiftText);
+        if (redirect && play.Entity.GetComponent<PlayButton>() is { } playButton) playButton.SetLoadSceneToPostOffice();
     }
+
+    // The start screen's gift experiment, read when the screen is made; off without remote configuration.
+    private static GrowthTests.StartSceneGiftRedirect.StartSceneGiftRedirectConfig GiftRedirectConfig() =>
+        DI.TryGet(out IRemoteConfigService remote) && remote is not null && DI.TryGet(out Kimo.World.IErrorReportingService reports) && reports is not null
+            ? GrowthTests.StartSceneGiftRedirect.StartSceneGiftRedirectConfigResolver.ResolveConfig(remote, reports)
+            : GrowthTests.StartSceneGiftRedirect.StartSceneGiftRedirectConfig.Disabled;
 
     /// <summary>The shop button's "NEW" bubble: one of its new-content badges, shown while the shop holds unseen packs.</summary>
     private static void PlaceShopNewIcon(Scene scene, KimoButton shop, ShopStartScreenButton shopButton, L.ButtonData button, L.BadgeData data)

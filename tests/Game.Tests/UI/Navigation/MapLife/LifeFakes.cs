@@ -44,11 +44,18 @@ internal sealed class Checkpoints(params string[] passed) : IOnboardingManager
 internal sealed class Gifts(bool unlockable) : IGiftService
 {
     public bool HasUnlockableGifts => unlockable;
+    public event Action<GiftInfo>? GiftUnlocked { add { } remove { } }
+    public event Action<bool>? NewGiftsAvailable { add { } remove { } }
+    public bool GetNextUnlockableGift(out GiftInfo info) { info = default; return false; }
+    public void UnlockGift(GiftInfo info) { }
+    public void SetGiftProvider(IGiftProvider provider) { }
+    public IGiftProvider GetGiftProvider() => throw new NotSupportedException();
 }
 
 internal sealed class StoredGifts(int count) : IGiftSerializationManager
 {
     public void ClearGiftsSaveData() { }
     public void ResetAll() { }
+    public void SaveGifts() { }
     public int GiftsCount => count;
 }

@@ -1,0 +1,5 @@
+public enum GiftSortOrder
+{
+    NewestFirst = 0,
+    OldestFirst = 1,
+}
