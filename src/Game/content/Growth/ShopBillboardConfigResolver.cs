@@ -12,4 +12,7 @@ public static class ShopBillboardConfigResolver
     public static ShopBillboardConfig ResolveConfig(IConfigurationObjectProvider provider) => provider.GetConfiguration<ShopBillboardConfig>() ?? ShopBillboardConfig.BaselineConfig;
 
     public static string GetTabIdToReplace() => TabIdToReplace;
+
+    /// <summary>The tab that becomes the billboard, or none while the experiment is off or names no tab.</summary>
+    public static string? BillboardTabId(ShopBillboardConfig config) => config.IsEnabled && !string.IsNullOrEmpty(config.TabId) ? config.TabId : null;
 }

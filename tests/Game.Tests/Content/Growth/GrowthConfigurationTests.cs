@@ -50,5 +50,7 @@ public class GrowthConfigurationTests
         var config = ShopBillboardConfigResolver.ResolveConfig(provider);
         Assert.Equal((enabled, variantB, tab, media), (config.IsEnabled, config.IsVariantB, config.TabId, config.MediaIndexes?.Length ?? 0));
         Assert.Equal("TAB_WHATSNEW", ShopBillboardConfigResolver.GetTabIdToReplace());
+        // The main shop screen turns the named tab into the billboard only while the experiment is on.
+        Assert.Equal(enabled ? tab : null, ShopBillboardConfigResolver.BillboardTabId(config));
     }
 }

@@ -134,6 +134,10 @@ public sealed partial class MainShopView : Component, IUpdate
         messageText.Entity.SetActive(true);
     }
 
+    // A tab set on the screen wins; otherwise the billboard experiment of the remote configuration names it.
+    private string? BillboardTab() =>
+        billboardTabId ?? GrowthTests.ShopTabs.ShopBillboardConfigResolver.BillboardTabId(GrowthTests.ShopTabs.ShopBillboardConfigResolver.ResolveConfig());
+
     private void Build(IShopContext context)
     {
         shop = context;
@@ -143,7 +147,7 @@ public sealed partial class MainShopView : Component, IUpdate
         columns = tablet ? tabletCarouselColumns : phoneCarouselColumns;
         if (content is not null) content.LocalScale = new Vector3(scale, scale, 1f);
         impressions.EnteredShop();
-        Data = ShopViewDataFactory.Create(context, billboardTabId);
+        Data = ShopViewDataFactory.Create(context, BillboardTab());
         messageText?.Entity.SetActive(false);
         if (details is not null)
         {
@@ -175,7 +179,7 @@ public sealed partial class MainShopView : Component, IUpdate
     public void Refresh()
     {
         if (shop is null) return;
-        Data = ShopViewDataFactory.Create(shop, billboardTabId);
+        Data = ShopViewDataFactory.Create(shop, BillboardTab());
         ClearPages();
         ClearMap();
         foreach (var tab in tabs) Entity.Destroy(tab.Entity);
