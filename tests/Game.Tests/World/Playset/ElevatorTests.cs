@@ -36,6 +36,8 @@ public class ElevatorTests
             SceneName = floor,
             TouchParser = new Entity("Button " + i).AddComponent<TouchInputParser>(),
             FloorArrowAngle = 10f * (i + 1),
+            Lit = new Entity("Lit " + i),
+            Refused = new Entity("Refused " + i),
         }).ToArray();
         e.SetActive(true);
         return lift;
@@ -66,5 +68,30 @@ public class ElevatorTests
         Assert.Equal(expected, Elevator.CurrentFloorIndex);
         Assert.InRange(Elevator.PreviousFloorIndex, 0, floorsOfTheNext - 1);
         Assert.Equal(10f * (expected + 1), next.floorArrow!.LocalEulerAngles.Z, 2);
+    }
+
+    // While the screen recorder records, a trip is refused: the button shows so for half a second, then rides again.
+    [Fact]
+    public void APressWhileTheScreenIsRecordedIsRefusedForHalfASecond()
+    {
+        using var run = new AppTestRun();
+        var recorder = new FakeScreenRecorder(isSupported: true);
+        var start = recorder.StartRecording(() => { }, () => { });
+        while (start.MoveNext()) { }
+        Assert.True(recorder.IsRecording);
+        DI.Register<IScreenRecorder>(recorder);
+        var lift = Lift(SceneManager.ActiveScene.Name, "Upstairs");
+        run.Step(2);
+
+        lift.OnRelease(1);
+        Assert.True(Elevator.ButtonWasPressed);
+        Assert.Equal(2, lift.Buttons[1].Frame);
+        Assert.True(lift.Buttons[1].Refused!.ActiveSelf);
+        Assert.False(TouchParserManager.Exists && TouchParserManager.Instance.BlockAllInputs);
+        run.Step(40);
+        Assert.False(Elevator.ButtonWasPressed);
+        Assert.Equal(0, lift.Buttons[1].Frame);
+        Assert.False(lift.Buttons[1].Refused!.ActiveSelf);
+        Assert.Equal(Elevator.MoveState.Idle, lift.VerticalMoveState);
     }
 }
