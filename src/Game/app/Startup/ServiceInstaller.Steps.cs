@@ -340,7 +340,12 @@ public static partial class ServiceInstaller
         }),
         new("persistence", "InitiallyUnlockedLocations", c => PlaysetSceneSaveUtils.CaptureSnapshotOfInitiallyUnlockedLocations(c.Content.PreBundledInventory)),
         new("content", "IProductProvider", c => DI.Register(c.Products = ProductProviderFactory.Create(c.HttpServiceProvider, c.DeviceContext, c.AuthenticatorProvider))),
-        new("persistence", "IPlaysetSceneProvider", _ => DI.Register<WorldState.Persistence.IPlaysetSceneProvider>(new WorldState.Persistence.PlaysetSceneProvider())),
+        new("persistence", "IPlaysetSceneProvider", _ =>
+        {
+            DI.Register<WorldState.Persistence.IPlaysetSceneProvider>(new WorldState.Persistence.PlaysetSceneProvider());
+            // The save model keeps a lift's content in its building's elevator scene while the loaded floor has one.
+            ZoredavAduraz.SceneHasElevatorSource = () => Elevator.CurrentSceneElevator.Alive();
+        }),
         new("content", "Shop", c =>
             ShopInstaller.Install(c.HttpServiceProvider, c.Localization, c.DeviceContext, c.ContentEventManager, c.Storage, c.AppContext, c.Products, c.AccountContext)),
         new("tools", "IItemInstantiator", _ => DI.Register<IItemInstantiator>(new ItemInstantiator(DI.Get<IClothesFactory>()))),

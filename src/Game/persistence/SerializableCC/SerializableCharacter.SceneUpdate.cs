@@ -31,7 +31,8 @@ public partial class SerializableCharacter
             var scene = state.CurrentScene;
             var parent = character.Transform.Parent;
             bool underFloor = parent?.Entity.GetComponentInParent<SideWalkCharacterFloor>(includeInactive: true) is not null;
-            bool inElevator = parent?.Entity.GetComponentInParent<Elevator>(includeInactive: true) is not null;
+            // In a lift whose building names no elevator scene, it stays with the floor rather than with no scene.
+            bool inElevator = parent?.Entity.GetComponentInParent<Elevator>(includeInactive: true) is not null && RecordScenes.ElevatorSceneName is not null;
             bool knownScene = RecordScenes.IsCurrentScene(scene) || scene == ZoredavAduraz.SIDE_WALK || RecordScenes.IsCurrentSceneElevator(scene);
             if (knownScene && underFloor) MoveToSidewalk(state);
             else if (inElevator) state.CurrentScene = ZoredavAduraz.GetElevatorSceneNameForCurrentScene();

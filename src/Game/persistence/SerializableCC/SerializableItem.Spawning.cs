@@ -89,7 +89,8 @@ public partial class SerializableItem
             bool underFloor = parent?.Entity.GetComponentInParent<SideWalkCharacterFloor>(includeInactive: true) is not null;
             bool onSidewalk = IsInCurrentSceneOrSidewalkOrElevator(state.CurrentScene) && (underFloor || HasMorphedCharacterInHierarchy());
             state.SideWalkCategory = item.GetComponent<SidewalkObj>() is not null ? SidewalkCategoryID.Favourite : SidewalkCategoryID.None;
-            bool inElevator = parent?.Entity.GetComponentInParent<Elevator>(includeInactive: true) is not null;
+            // In a lift whose building names no elevator scene, it stays with the floor rather than with no scene.
+            bool inElevator = parent?.Entity.GetComponentInParent<Elevator>(includeInactive: true) is not null && RecordScenes.ElevatorSceneName is not null;
             if (onSidewalk && state.CurrentScene != ZoredavAduraz.SIDE_WALK)
             {
                 NullifyParentIDs();

@@ -11,6 +11,12 @@ public partial class SerializableDrawSurface
 
     public override void Load()
     {
+        if (DrawSurfacePixels is not null && PixelRecordBounds.ProblemOf(DrawSurfacePixels) is { } problem)
+        {
+            // A damaged drawing is dropped: the surface stays blank and the rest of the location loads.
+            Engine.Diagnostics.Log.Warning($"{MyCC?.Name ?? "A drawing surface"}: its saved drawing is damaged ({problem}); it stays blank");
+            DrawSurfacePixels = null;
+        }
         if (MyCC is IDrawSurfaceObject prop) { if (DrawSurfacePixels is not null) prop.pixelChannels = DrawSurfacePixels; }
         base.Load();
     }

@@ -11,6 +11,12 @@ public partial class SerializableDrawSurfacePrintout
 
     public override void Load()
     {
+        if (PixelRecordBounds.ProblemOf(pixels ?? [], width, height) is { } problem)
+        {
+            // A damaged print is dropped: the sheet stays blank and the rest of the location loads.
+            Engine.Diagnostics.Log.Warning($"{MyCC?.Name ?? "A printout"}: its saved picture is damaged ({problem}); it stays blank");
+            (pixels, width, height) = ([], 0, 0);
+        }
         if (MyCC is IDrawSurfacePrintout prop) prop.ApplyPixels(pixels ?? [], width, height);
         base.Load();
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine;
 using Engine.Core;
 using Engine.Rendering;
 
@@ -28,6 +29,14 @@ public class DrawSurface : Component
     public TouchInputParser? touchInputParser;
     /// <summary>Brush radius in canvas pixels (at scaler 1) for each selectable size.</summary>
     public float[] brushRadii = [1.5f, 3f, 5.5f];
+    /// <summary>Most undo steps kept: the oldest goes when a new one would pass it.</summary>
+    public int numberOfUndoSteps = 5;
+    /// <summary>An item whose object spawner prints copies of the drawing: each paper it makes shows the drawing.</summary>
+    public Item? frameSpawner;
+    /// <summary>When not empty, only papers of these templates get the drawing.</summary>
+    public List<KimoPrefabReference> remoteSpawn = new();
+
+    private ObjectSpawner? listenedSpawner;
 
     private Vector2? lastPoint;
 
@@ -43,6 +52,11 @@ public class DrawSurface : Component
 
     protected override void OnEnable()
     {
+        if (frameSpawner.Alive() && frameSpawner!.SpawnerComponent is { } spawner)
+        {
+            spawner.OnSpawnedItem += OnSpawnedFrame;
+            listenedSpawner = spawner;
+        }
         if (touchInputParser is null) return;
         touchInputParser.OnPick += OnPick;
         touchInputParser.OnMove += OnMove;
@@ -51,16 +65,26 @@ public class DrawSurface : Component
 
     protected override void OnDisable()
     {
+        if (listenedSpawner is not null) listenedSpawner.OnSpawnedItem -= OnSpawnedFrame;
+        listenedSpawner = null;
         if (touchInputParser is null) return;
         touchInputParser.OnPick -= OnPick;
         touchInputParser.OnMove -= OnMove;
         touchInputParser.OnRelease -= OnRelease;
     }
 
+    /// <summary>A paper the printer made shows a copy of the drawing as it is now.</summary>
+    public void OnSpawnedFrame(Item? item)
+    {
+        if (item is null || CurrentTexture is not { } texture) return;
+        if (remoteSpawn.Count > 0 && !remoteSpawn.Any(r => string.Equals(r.KimoPrefabGUID, item.MySaveState?.PrefabGUID, StringComparison.OrdinalIgnoreCase))) return;
+        item.Entity.GetComponentInChildren<DrawSurfacePrintout>(includeInactive: true)?.AssignTexture(texture);
+    }
+
     // Each stroke is one undo step.
     private void OnPick(TouchParserManager.VTouch touch, bool inside)
     {
-        if (CurrentTexture is { } texture && allowUndo) undoSteps.Add((byte[])texture.Pixels.Clone());
+        if (CurrentTexture is { } texture) TryCreateNewUndoStep(texture);
         lastPoint = CanvasPoint(touch);
         if (lastPoint is { } p) Stroke(p, p);
     }
@@ -93,11 +117,28 @@ public class DrawSurface : Component
         float scaler = float.IsFinite(resolutionScaler) && resolutionScaler > 0 ? resolutionScaler : 1f;
         float radius = brushRadii.Length == 0 ? 2f : brushRadii[Math.Clamp(CurrentSizeIndex, 0, brushRadii.Length - 1)] * scaler;
         var colour = ModifiedColor.A > 0 ? ModifiedColor : PaintColor;
-        bool square = CurrentBrushIndex > 0 && CurrentBrushIndex < brushes.Count && brushes[CurrentBrushIndex] == "Square";
+        var brush = CurrentBrushIndex >= 0 && CurrentBrushIndex < brushes.Count ? brushes[CurrentBrushIndex] : "Round";
         float length = Vector2.Distance(from, to);
+        if (brush == "Pixel") radius = 0.5f;
         int steps = Math.Max(1, (int)MathF.Ceiling(length / MathF.Max(0.5f, radius * 0.5f)));
-        for (int i = 0; i <= steps; i++) Stamp(texture, Vector2.Lerp(from, to, i / (float)steps), radius, colour, square);
+        for (int i = 0; i <= steps; i++)
+        {
+            var at = Vector2.Lerp(from, to, i / (float)steps);
+            if (brush == "Spray") Spray(texture, at, radius, colour);
+            else Stamp(texture, at, radius, colour, brush == "Square");
+        }
         texture.MarkChanged();
+    }
+
+    // A spray scatters a few dots within the brush's circle, thicker the bigger it is.
+    private static void Spray(Texture texture, Vector2 centre, float radius, Color32 colour)
+    {
+        int dots = Math.Max(2, (int)(radius * 1.5f));
+        for (int d = 0; d < dots; d++)
+        {
+            float angle = GameRandom.Range(0f, MathF.Tau), reach = radius * MathF.Sqrt(GameRandom.Value);
+            Stamp(texture, centre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * reach, 0.6f, colour, square: true);
+        }
     }
 
     private static void Stamp(Texture texture, Vector2 centre, float radius, Color32 colour, bool square)
@@ -126,7 +167,7 @@ public class DrawSurface : Component
     public void ClearImage(bool fromInitialize)
     {
         if (CurrentTexture is not { } texture) return;
-        if (!fromInitialize && allowUndo) undoSteps.Add((byte[])texture.Pixels.Clone());
+        if (!fromInitialize) TryCreateNewUndoStep(texture);
         var pixels = texture.Pixels;
         for (int i = 0; i < pixels.Length; i += 4)
         {
@@ -136,6 +177,14 @@ public class DrawSurface : Component
             pixels[i + 3] = canvasColor.A;
         }
         texture.MarkChanged();
+    }
+
+    // A step keeps the whole canvas as it was; past the limit the oldest is dropped.
+    private void TryCreateNewUndoStep(Texture texture)
+    {
+        if (!allowUndo) return;
+        while (undoSteps.Count > 0 && undoSteps.Count >= Math.Max(1, numberOfUndoSteps)) undoSteps.RemoveAt(0);
+        undoSteps.Add((byte[])texture.Pixels.Clone());
     }
 
     /// <summary>Restores the newest undo step and drops it, when undo is allowed and a step exists.</summary>

@@ -177,6 +177,40 @@ public class AttachingRulesTests
 
         Assert.Equal(shredded, thing.Attachable!.Attach());
         Assert.Equal(shredded ? shredder.Transform : null, thing.Trashable!.ThrownInto);
+        stage.Run.Step(40);
+        Assert.Equal(kind switch { "paper" => PaperShredder.Shredded.Paper, "food" => PaperShredder.Shredded.Food, _ => PaperShredder.Shredded.None }, shredder.LastShredded);
+    }
+
+    // After a bite the shredder shows what it was: food puffs in its own two colours, paper and the rest their own effects.
+    [Theory]
+    [InlineData("paper", PaperShredder.Shredded.Paper, "Pfx_Confetti")]
+    [InlineData("food", PaperShredder.Shredded.Food, "Pfx_DirtUpPoof")]
+    [InlineData("toy", PaperShredder.Shredded.Misc, "Pfx_SparklePoofQuick")]
+    public void AShreddedThingShowsTheEffectOfItsKind(string kind, PaperShredder.Shredded expected, string effect)
+    {
+        using var stage = new LandingStage();
+        var slot = new Entity("Slot");
+        slot.SetActive(false);
+        var shredder = slot.AddComponent<PaperShredder>();
+        static Engine.Templates.Template Puff(string name) => Engine.Templates.Templates.Load("templates/general/" + name)!;
+        (shredder.PostTrashParticles, shredder.PostTrashFoodParticles, shredder.PostTrashMiscParticles) = (Puff("Pfx_Confetti"), Puff("Pfx_DirtUpPoof"), Puff("Pfx_SparklePoofQuick"));
+        slot.SetActive(true);
+        var thing = new Entity(kind).AddComponent<Item>();
+        var red = new Engine.Rendering.Color(1f, 0f, 0f, 1f);
+        var green = new Engine.Rendering.Color(0f, 1f, 0f, 1f);
+        thing.Trashable = new TrashableComponent { Enabled = true, IsEdible = kind == "food", FoodPrimary = red, FoodSecondary = green };
+        if (kind == "paper")
+        {
+            thing.TagBehaviour = thing.Entity.AddComponent<Yavo.TagBehaviour>();
+            thing.TagBehaviour.Tags.Add(Item.Tag_Paper);
+        }
+
+        shredder.OnTrashed(thing);
+        Assert.Equal(expected, shredder.LastShredded);
+        var puffs = Entity.FindAll<Engine.Particles.ParticleSystem>().Where(p => FeatureEffects.IsEffectRoot(p.Transform.Root.Entity)).ToList();
+        Assert.NotEmpty(puffs);
+        Assert.All(puffs, p => Assert.Equal(effect, p.Transform.Root.Entity.Name));
+        if (kind == "food") Assert.All(puffs, p => Assert.Equal((red, (Engine.Rendering.Color?)green), (p.StartColor, p.StartColorAlt)));
     }
 
     [Theory]

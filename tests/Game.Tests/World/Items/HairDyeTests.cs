@@ -65,6 +65,26 @@ public class HairDyeTests
         Assert.Contains(hair, HairDyer.AllHairSpots);
     }
 
+    // The hair salon's trolley holds two dyes of its own: teal for good and pink that washes out.
+    [Fact]
+    public void TheSalonsTwoDyesColourTwoHeadsEachWithItsColourAndDyeType()
+    {
+        using var game = new GameRun();
+        game.EnterLocation("HairSalon");
+        foreach (var (dyeName, character, type) in new[] { ("SalonDyeTeal", "AdultFleur", HairSpot.DyeTypeEnum.Real), ("SalonDyePink", "TeenIris", HairSpot.DyeTypeEnum.Washable) })
+        {
+            var dye = Named<Item>(dyeName);
+            var hair = HairOf(character);
+            BringOverHair(game, dye, hair);
+            game.Run.Step(90);
+            game.Device.PointerUp(game.Device.Frame + 1);
+            game.Run.Step(20);
+            Assert.Equal(dye.HairDyeComponent!.DyeColor, hair.CurrentColor);
+            Assert.Equal(type, hair.DyeType);
+        }
+        Assert.NotEqual(HairOf("AdultFleur").CurrentColor, HairOf("TeenIris").CurrentColor);
+    }
+
     // The dye is the character's to keep: after a restart the hair shows it, with the colour under it and both dye
     // types, so a washable dye still washes back to the look's own colour.
     [Theory]

@@ -33,6 +33,8 @@ public class EveryTapAnsweredTests
         var keys = touchable.Select(t => Key(t.Parser)).ToList();
         foreach (var key in keys)
         {
+            // A lift's trip blocks every touch until the next floor is in: wait for it.
+            if (Elevator.ButtonWasPressed) game.StepUntil(() => !Elevator.ButtonWasPressed && !GameRun.Loading.IsTransitioning);
             // A tap that takes the child to another room (a lift's button) answers by the trip: come back and go on.
             if (SceneManager.ActiveScene.Name != location || GameRun.Loading.IsTransitioning)
             {

@@ -1,0 +1,176 @@
+using System.Collections;
+using Engine;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Routines;
+using Engine.Scenes;
+using Engine.Timing;
+
+public partial class Elevator
+{
+    private void OnButtonReleased(TouchParserManager.VTouch touch, bool insideTouchArea, TouchInputParser parser)
+    {
+        if (!insideTouchArea || buttonWasPressed) return;
+        openOnArrivalEnumerator?.Stop();
+        int index = Array.FindIndex(Buttons, b => b.TouchParser == parser);
+        if (index < 0) throw new InvalidOperationException("could not find button pressed!");
+        StartRoutine(PressIn(parser.Transform));
+        OnRelease(index);
+    }
+
+    // The button gives under the finger, also when its floor is the one the child is on and no trip follows.
+    private static IEnumerator PressIn(Transform button)
+    {
+        var rest = button.LocalScale;
+        button.LocalScale = rest * 0.88f;
+        yield return new WaitSeconds(0.15f);
+        if (button.Alive()) button.LocalScale = rest;
+    }
+
+    /// <summary>A press of the floor's button: another floor than this one closes the lift and rides there.</summary>
+    public void OnRelease(int index)
+    {
+        if (index < 0 || index >= Buttons.Length) return;
+        var title = SceneManager.ActiveScene?.Name;
+        for (int i = 0; i < Buttons.Length; i++)
+            if (Buttons[i].SceneName == title) previousFloorIndex = i;
+        // Set before the checks below, so the needle swings to the pressed floor even when no trip follows.
+        currentFloorIndex = index;
+        buttonPressedTime = Time.TimeSinceStart;
+        if (TouchParserManager.Exists && TouchParserManager.Instance.BlockAllInputs) return;
+        var pressed = Buttons[index];
+        if (pressed.SceneName == title) return;
+        buttonWasPressed = true;
+        if (screenRecorder is { IsRecording: true })
+        {
+            pressed.ButtonFailAudio.Play();
+            pressed.Show(2);
+            StartCountedCoroutine(ReturnToNormalDelayed(pressed));
+            return;
+        }
+        if (TouchParserManager.Exists) TouchParserManager.Instance.BlockAllInputs = true;
+        foreach (var button in Buttons)
+            if (button.SceneName != pressed.SceneName) button.Show(0);
+        pressed.ButtonAudio.Play();
+        pressed.Show(1);
+        StartCountedCoroutine(PlayEffectsThenLoad());
+    }
+
+    private IEnumerator ReturnToNormalDelayed(Button button)
+    {
+        yield return new WaitSeconds(0.5f);
+        button.Show(0);
+        buttonWasPressed = false;
+    }
+
+    /// <summary>Starts a travel, leaving (up or down) or arriving (from below or above).</summary>
+    public virtual void StartMoveElevator(bool isLeavingScene)
+    {
+        if (!shouldMoveVertically && !shouldMoveHorizontally) return;
+        if (!isLeavingScene) SetButtonsBusy(true);
+        moveStartTime = Time.TimeSinceStart;
+        moveProgress = 0f;
+        bool up = previousFloorIndex < currentFloorIndex;
+        verticalMoveState = isLeavingScene ? (up ? MoveState.GoUp : MoveState.GoDown) : (up ? MoveState.ComeUp : MoveState.ComeDown);
+        SoundOf(verticalMoveState)?.Play();
+        if (TouchParserManager.Exists) TouchParserManager.Instance.ReleaseAll();
+        Log.Info(string.Format("{0} -> {1}, {2}, {3}", previousFloorIndex, currentFloorIndex, isLeavingScene ? "Leaving" : "Arriving", verticalMoveState));
+    }
+
+    protected PlayRandomClip? SoundOf(MoveState state) => state switch
+    {
+        MoveState.GoUp => startMovingUp,
+        MoveState.GoDown => startMovingDown,
+        MoveState.ComeUp => stopMovingUp,
+        MoveState.ComeDown => stopMovingDown,
+        _ => null,
+    };
+
+    private void SetButtonsBusy(bool busy)
+    {
+        foreach (var button in Buttons)
+            if (button.TouchParser is { } parser) parser.TouchBusy = busy;
+    }
+
+    public override void ManagedLateUpdate()
+    {
+        base.ManagedLateUpdate();
+        float now = Time.TimeSinceStart;
+        if (floorArrow is not null && Buttons.Length > 0)
+        {
+            ClampFloorIndices();
+            float a = Buttons[previousFloorIndex].FloorArrowAngle, b = Buttons[currentFloorIndex].FloorArrowAngle;
+            float t = floorArrowSpeed > 0f ? Math.Clamp((now - buttonPressedTime) / floorArrowSpeed, 0f, 1f) : 1f;
+            var angles = floorArrow.LocalEulerAngles;
+            floorArrow.LocalEulerAngles = angles with { Z = a + (b - a) * t };
+        }
+        if (!((shouldMoveVertically && verticalMoveState != MoveState.Idle) || shouldMoveHorizontally)) return;
+        moveProgress = (now - moveStartTime) * moveSpeed;
+        float s = SmoothStep(Math.Clamp(moveProgress, 0f, 1f));
+        var (fromX, toX) = Offsets(verticalMoveState, horizontalMoveRange);
+        var (fromY, toY) = Offsets(verticalMoveState, verticalMoveRange);
+        foreach (var part in moveTransforms)
+        {
+            if (part is null) continue;
+            var p = part.LocalPosition;
+            if (shouldMoveHorizontally) p.X = toX * s + fromX * (1f - s);
+            if (shouldMoveVertically) p.Y = toY * s + fromY * (1f - s);
+            part.LocalPosition = p;
+        }
+        if (moveProgress >= 1f)
+        {
+            verticalMoveState = MoveState.Idle;
+            SetButtonsBusy(false);
+        }
+    }
+
+    /// <summary>3p² − 2p³: the travel eases out of rest and into it.</summary>
+    public static float SmoothStep(float p) => p * p * (3f - 2f * p);
+
+    /// <summary>Where a travel of the state starts and ends on one axis: leaving goes from rest to a bound, arriving from a bound to rest.</summary>
+    public static (float From, float To) Offsets(MoveState state, System.Numerics.Vector2 range)
+    {
+        float min = Math.Min(range.X, range.Y), max = Math.Max(range.X, range.Y);
+        return state switch
+        {
+            MoveState.GoUp => (0f, max),
+            MoveState.GoDown => (0f, min),
+            MoveState.ComeUp => (min, 0f),
+            MoveState.ComeDown => (max, 0f),
+            _ => (0f, 0f),
+        };
+    }
+
+    private bool Travels => shouldMoveVertically || shouldMoveHorizontally;
+
+    private IEnumerator PlayEffectsThenLoad()
+    {
+        foreach (var mover in OtherMovers)
+            if (mover is not null) mover.TouchBusy = true;
+        yield return new WaitSeconds(0.5f);
+        if (Travels)
+        {
+            StartMoveElevator(true);
+            // The floor is loaded halfway through the travel.
+            while (moveProgress < 0.5f) yield return null;
+        }
+        var args = new SceneLoadArguments { EnteredThroughElevator = true };
+        StartRoutine(LoadScene(Buttons[currentFloorIndex].SceneName, args));
+    }
+
+    private IEnumerator LoadScene(string sceneName, SceneLoadArguments args)
+    {
+        yield return new WaitForScene(3f);
+        loadingManager?.LoadScene(sceneName, args);
+    }
+
+    private IEnumerator OpenOnArrival()
+    {
+        if (Travels)
+        {
+            StartMoveElevator(false);
+            while (moveProgress < 1f) yield return null;
+        }
+        yield return new WaitSeconds(PostCloseDoorTime);
+    }
+}
