@@ -88,6 +88,8 @@ public class TemplateUseTests
         foreach (var path in new[] { "templates/items/gifts/Present", "templates/items/gifts/PaperScrap" }) Use(Templates.Load(path));
         // The fairground's photo booth hands out its photos from its slot.
         Use(Templates.Load("templates/items/fair/BoothPhoto"));
+        // The bank's copier hands out its sheets from its tray.
+        foreach (var name in new[] { "BlankSheet", "CopySheetLines", "CopySheetBlob", "CharacterCopy", "PetCopy" }) Use(Templates.Load("templates/items/office/" + name));
         // The slime mask's wearer wraps what it picks up in slime.
         Use(Templates.Load("templates/items/masks/SlimeWrapping"));
         // A QA run makes its QA tool, whose window makes a row per command.
