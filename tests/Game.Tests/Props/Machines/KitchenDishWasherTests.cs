@@ -37,9 +37,12 @@ public class KitchenDishWasherTests
         Assert.Equal(TappableObject.StateEnum.Off, washer.Tappable.TappableState);
         Assert.Equal(DishWasher.OPEN_Y, washer.Transform.LocalPosition.Y, 3);
 
-        // Washed again to the end, the plate shines.
+        // Washed again to the end, the plate shines; Sam, who stands in front of the lowered hood, is carried aside first.
         game.Tap(GameRun.Screen(new Vector2(hood.X, hood.Y)));
         game.Run.Step(60);
+        var sam = Entity.FindAll<Character>().Single(c => c.Entity.Name == "AdultSam" && c.Entity.Scene == SceneManager.ActiveScene);
+        var samGrip = sam.GetComponent<CollisionArea>()!.GetWorldCenter();
+        game.Drag(new Vector2(samGrip.X, samGrip.Y), new Vector2(samGrip.X + 1.8f, samGrip.Y));
         Assert.True(washer.IsShaking, "no wash after the save");
         hood = washer.GetComponent<CollisionArea>()!.GetWorldCenter();
         game.Tap(GameRun.Screen(new Vector2(hood.X, hood.Y)));
