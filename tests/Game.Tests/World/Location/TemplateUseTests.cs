@@ -90,6 +90,8 @@ public class TemplateUseTests
         Use(Templates.Load("templates/items/fair/BoothPhoto"));
         // The art studio's chalkboard prints its drawings on sheets from the printer on its tray.
         Use(Templates.Load("templates/items/studio/PrintedDrawing"));
+        // The bank's copier hands out its sheets from its tray.
+        foreach (var name in new[] { "BlankSheet", "CopySheetLines", "CopySheetBlob", "CharacterCopy", "PetCopy" }) Use(Templates.Load("templates/items/office/" + name));
         // The slime mask's wearer wraps what it picks up in slime.
         Use(Templates.Load("templates/items/masks/SlimeWrapping"));
         // A QA run makes its QA tool, whose window makes a row per command.
