@@ -30,6 +30,7 @@ public sealed class Pinata : Component
     public int currentTaps;
     public int minimumRequiredTaps = 1;
     public IActiveItemCounter? itemCounter;
+    private int drawnCount;
 
     protected override void Awake()
     {
@@ -50,7 +51,8 @@ public sealed class Pinata : Component
         int count = randomizeRequiredTaps && possibleNumberOfTaps.Length > 0
             ? possibleNumberOfTaps[GameRandom.Range(0, possibleNumberOfTaps.Length)]
             : stepTappable.Animation?.FrameCount ?? 0;
-        requiredTaps = RequiredTaps(count, minimumRequiredTaps, stepTappable.Animator?.CurrentFrame ?? stepTappable.CurrentFrame);
+        drawnCount = count;
+        requiredTaps = RequiredTaps(count, minimumRequiredTaps, stepTappable.CurrentFrame);
         stepTappable.OnTapped += OnTapped;
     }
 
@@ -68,6 +70,13 @@ public sealed class Pinata : Component
         // Something hanging on it (a hat, a sweet put back) keeps it whole.
         foreach (var po in Entity.GetComponentsInChildren<PlaysetObject>(includeInactive: false))
             if (po.Entity != Entity) return;
+        // A location restores the saved picture after its things are enabled: the first tap counts from the picture it found.
+        if (currentTaps == 0 && stepTappable is not null)
+        {
+            int frames = Math.Max(1, stepTappable.Animation?.FrameCount ?? 1);
+            int shown = ((stepTappable.CurrentFrame - framesMoved) % frames + frames) % frames;
+            requiredTaps = RequiredTaps(drawnCount, minimumRequiredTaps, shown);
+        }
         currentTaps++;
         shakeBehaviour?.ShakeForDuration();
         if (currentTaps < requiredTaps)
