@@ -57,7 +57,8 @@ public sealed class MallDisplayPuzzle : Component, IUpdate, IAuthoredCheck
     public PlayRandomClip onFinishedSound = new();
     public int[] buttonCombination = [];
     public float timeLimit = 2f;
-    public ComponentContainer? surfacesParentObject;
+    /// <summary>The parent of the display's surfaces: a plain part, so nothing of it is saved while it waits out of sight.</summary>
+    public Entity? surfacesParentObject;
     public int currentCombinationIndex;
     public float combinationTimer;
 
@@ -155,7 +156,7 @@ public sealed class MallDisplayPuzzle : Component, IUpdate, IAuthoredCheck
     {
         if (surfacesParentObject is null) return;
         surfacesParentObject.Transform.LocalPosition = Vector3.Zero;
-        surfacesParentObject.DepthSorting?.CalculateBaseThickness();
+        GetComponent<ComponentContainer>()?.DepthSorting?.CalculateBaseThickness();
     }
 
     public void HideSurfaces()

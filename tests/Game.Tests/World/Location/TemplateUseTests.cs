@@ -103,6 +103,8 @@ public class TemplateUseTests
         foreach (var path in Templates.AllPaths().Where(p => p.StartsWith("templates/cutscenes/", StringComparison.Ordinal))) Use(Templates.Load(path));
         // A field pumpkin held under the harvest moon becomes a jack-o'-lantern.
         Use(Templates.Load("templates/toys/JackOLantern"));
+        // A piñata bursts into its confetti.
+        Use(Templates.Load("templates/items/party/PfxPinataConfetti"));
 
         var unused = Templates.AllPaths().Where(p => Templates.Load(p) is not { } t || !used.Contains(t)).ToList();
         Assert.True(unused.Count == 0, "templates nothing makes: " + string.Join(", ", unused));
