@@ -104,10 +104,12 @@ public partial class StepTappableObject : KimoComponent, Other.ITappable
             CurrentFrame = component.CurrentFrame;
         }
 
-        /// <summary>Gives the saved step back; the owner's start shows it.</summary>
+        /// <summary>Gives the saved step back; the owner's start shows it, or, started already, the picture jumps to it now.</summary>
         public void Load(StepTappableObject component)
         {
             component.CurrentFrame = CurrentFrame;
+            // A location's things start before their records load: a tap steps on from the picture shown, so it must show the saved step.
+            if (component.IsActiveAnimation()) component.Animator!.Jump(CurrentFrame);
         }
     }
 

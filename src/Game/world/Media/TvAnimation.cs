@@ -56,6 +56,40 @@ public class TvAnimation : Component, IUpdate
         SetLight(false, false);
     }
 
+    /// <summary>Raised when a clip played once has reached its end.</summary>
+    public event Action? OnVideoEnded;
+
+    /// <summary>Whether the clip given to <see cref="PrepareVideo"/> is loaded and ready to play.</summary>
+    public bool IsPrepared => player is { IsPrepared: true };
+
+    /// <summary>Loads a clip to play once, its picture off until <see cref="PlayPreparedVideoOnce"/>.</summary>
+    public void PrepareVideo(string path)
+    {
+        StopVideo();
+        var e = new Entity("Video");
+        e.Transform.SetParent(Transform, keepWorld: false);
+        player = e.AddComponent<VideoPlayer>();
+        player.ClipPath = path;
+        player.IsLooping = false;
+        player.LoopPointReached += _ => OnVideoEnded?.Invoke();
+        player.Prepare();
+        CurrentVideo = path;
+    }
+
+    /// <summary>Plays the prepared clip once, with the light on; its end raises <see cref="OnVideoEnded"/>.</summary>
+    public void PlayPreparedVideoOnce()
+    {
+        if (player is null) return;
+        player.Play();
+        SetLight(true, false);
+    }
+
+    /// <summary>Forgets every end-of-clip handler.</summary>
+    public void ClearOnVideoEnded() => OnVideoEnded = null;
+
+    /// <summary>Lets the clip go, the picture off.</summary>
+    public void Unload() => StopVideo();
+
     /// <summary>Whether turning the disc player off stops the picture: always, with one channel.</summary>
     public bool ShouldStopVideo() => !UsesChannelSwapping || PlayingDisc;
 

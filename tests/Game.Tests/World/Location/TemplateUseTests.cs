@@ -113,6 +113,8 @@ public class TemplateUseTests
         var gifts = GiftLibrary.LoadGiftLibrary();
         foreach (var path in gifts.gifts.SelectMany(g => g.ContainerGiftContents.Select(c => c.Prefab).Append(g.Prefab)).Concat(gifts.commonWrappings).Concat(gifts.commonWrappingsPet)
             .Concat(gifts.legendaryWrappings).Concat(gifts.legendaryWrappingsPet).Concat(gifts.christmasWrappings).Concat(gifts.christmasWrappingsPet)) Use(Templates.Load(path));
+        // A piñata bursts into its confetti.
+        Use(Templates.Load("templates/items/party/PfxPinataConfetti"));
 
         // The waffle iron bakes its waffles and the chocolate fountain coats things, while playing.
         Use(Templates.Load("templates/items/food/Waffle"));

@@ -1,0 +1,82 @@
+using Engine.Core;
+using Engine.Rendering;
+
+/// <summary>
+/// Fades the drawings of a few parts in and out together over <see cref="fadeDuration"/> seconds, its touch parsers
+/// busy while it fades. The alpha is given again every frame, as a drawing is made when its location places it,
+/// which can be after the fader starts.
+/// </summary>
+public sealed class MeshFader : Component, IUpdate, IAuthoredCheck
+{
+    /// <summary>The parts whose drawings fade; none fades this part's own.</summary>
+    public List<Entity> meshes = new();
+    public float fadeDuration = 0.4f;
+    public List<TouchInputParser> touchParsersToLock = new();
+    /// <summary>The alpha a new fader shows before anything fades it.</summary>
+    public float startAlpha = 1f;
+
+    private float alpha = -1f, target;
+    private bool fading;
+
+    public float Alpha => alpha < 0f ? startAlpha : alpha;
+    public bool IsFading => fading;
+
+    public void FadeIn(bool silently = false, bool remotely = false) => FadeTo(1f, silently);
+    public void FadeOut(bool silently = false, bool remotely = false) => FadeTo(0f, silently);
+
+    private void FadeTo(float to, bool silently)
+    {
+        if (alpha < 0f) alpha = startAlpha;
+        target = to;
+        if (silently || fadeDuration <= 0f)
+        {
+            ApplyAlpha(to);
+            return;
+        }
+        fading = true;
+        SetBusy(true);
+    }
+
+    /// <summary>Sets the opacity of every drawing at once, ending any fade.</summary>
+    public void ApplyAlpha(float value)
+    {
+        alpha = Math.Clamp(value, 0f, 1f);
+        target = alpha;
+        if (fading) SetBusy(false);
+        fading = false;
+        Show();
+    }
+
+    public void Update()
+    {
+        if (fading)
+        {
+            float step = Engine.Timing.Time.DeltaTime / fadeDuration;
+            alpha = alpha < target ? Math.Min(target, alpha + step) : Math.Max(target, alpha - step);
+            if (alpha == target)
+            {
+                fading = false;
+                SetBusy(false);
+            }
+        }
+        Show();
+    }
+
+    private void SetBusy(bool busy)
+    {
+        foreach (var parser in touchParsersToLock) if (parser.Alive()) parser.TouchBusy = busy;
+    }
+
+    private void Show()
+    {
+        if (!DI.TryGet(out IWorldArtService? art) || art is null) return;
+        var colour = Color.White.WithAlpha(Alpha);
+        if (meshes.Count == 0) art.Tint(Entity, colour);
+        foreach (var mesh in meshes) if (mesh.Alive()) art.Tint(mesh, colour);
+    }
+
+    public IEnumerable<string> AuthoredProblems()
+    {
+        if (!(fadeDuration >= 0f)) yield return $"fadeDuration is {fadeDuration}: it must be 0 or above";
+    }
+}
