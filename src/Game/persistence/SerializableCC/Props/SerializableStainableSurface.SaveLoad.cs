@@ -25,9 +25,13 @@ public partial class SerializableStainableSurface
         base.Load();
     }
 
-    /// <summary>Rebuilds a decal's directions from its saved quarter turn; any other value keeps them as read.</summary>
+    /// <summary>
+    /// Rebuilds a decal's picture from its saved index and its directions from its saved quarter turn; any other turn
+    /// keeps them as read.
+    /// </summary>
     public static void ApplySerializedPropertiesToDecal(ref Decals.Decal decal)
     {
+        decal.sprite = StainSettings.Instance.SpriteAt(ref decal.spriteIndex);
         (Vector3 up, Vector3 right)? turn = decal.rotation switch
         {
             0 => (new Vector3(0, 1, 0), new Vector3(1, 0, 0)),
