@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Kimo.World.SerializableCC;
 
 // Stains come back where they were, with their colour, sprite and quarter turn.
@@ -32,15 +30,7 @@ public partial class SerializableStainableSurface
     public static void ApplySerializedPropertiesToDecal(ref Decals.Decal decal)
     {
         decal.sprite = StainSettings.Instance.SpriteAt(ref decal.spriteIndex);
-        (Vector3 up, Vector3 right)? turn = decal.rotation switch
-        {
-            0 => (new Vector3(0, 1, 0), new Vector3(1, 0, 0)),
-            1 => (new Vector3(-1, 0, 0), new Vector3(0, 1, 0)),
-            2 => (new Vector3(0, -1, 0), new Vector3(-1, 0, 0)),
-            3 => (new Vector3(1, 0, 0), new Vector3(0, -1, 0)),
-            _ => null,
-        };
-        if (turn is { } t) (decal.up, decal.right) = t;
+        if (StainSpawner.Turn(decal.rotation) is { } t) (decal.up, decal.right) = t;
     }
 
     private IStainableSurface Surface() =>
