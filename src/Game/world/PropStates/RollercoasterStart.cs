@@ -1,19 +1,28 @@
-/// <summary>Where a rollercoaster's cars stand when it starts: at their saved distances where the save has one, else spread evenly.</summary>
+/// <summary>
+/// Where a rollercoaster's cars stand when it starts: at their saved distances where the save has one, else spread
+/// evenly over the two rails from the start of the front rail.
+/// </summary>
 public static class RollercoasterStart
 {
+    /// <summary>The distance between a car's two wheels along the rail.</summary>
+    public const float CAR_WIDTH = 2.6f;
+
+    /// <summary>The loop a car's rear wheel goes round: both rails, less a car on each.</summary>
+    public static float TrackLength(float frontLength, float backLength) => frontLength + backLength - 2f * CAR_WIDTH;
+
     /// <summary>
-    /// One distance from the start of the front rail per car. A save made with fewer cars places the ones it knows and
-    /// spreads the rest as a fresh ride would; surplus distances are dropped; a distance beyond the loop wraps round it.
+    /// One track distance per car, each wrapped onto the loop. A save made with fewer cars places the ones it knows and
+    /// spreads the rest as a fresh ride would; surplus distances are dropped; a broken one is spread as fresh.
     /// </summary>
-    public static float[] Distances(float[]? loaded, int cars, float trackLength)
+    public static float[] Distances(float[]? loaded, int cars, float frontLength, float backLength)
     {
         var at = new float[Math.Max(0, cars)];
-        if (trackLength <= 0f || !float.IsFinite(trackLength)) return at;
+        float loop = TrackLength(frontLength, backLength);
+        if (!(loop > 0f) || !float.IsFinite(loop)) return at;
         for (int i = 0; i < at.Length; i++)
         {
-            float d = loaded is not null && i < loaded.Length && float.IsFinite(loaded[i]) ? loaded[i] : trackLength / at.Length * i;
-            d %= trackLength;
-            at[i] = d < 0f ? d + trackLength : d;
+            float x = loaded is not null && i < loaded.Length && float.IsFinite(loaded[i]) ? loaded[i] : (frontLength + backLength) / at.Length * i;
+            at[i] = Math.Clamp(x - loop * MathF.Floor(x / loop), 0f, loop);
         }
         return at;
     }

@@ -206,14 +206,17 @@ public sealed class PropStateRecordTests : IDisposable
     }
 
     [Theory]
-    [InlineData(new[] { 1f, 2f }, 4, 8f, new[] { 1f, 2f, 4f, 6f })] // a save of a shorter train: the rest spread as fresh
-    [InlineData(new[] { 9f, -1f, 3f }, 2, 8f, new[] { 1f, 7f })] // wrapped round the loop, the surplus dropped
-    [InlineData(null, 3, 6f, new[] { 0f, 2f, 4f })] // no save: evenly from the start of the front rail
-    [InlineData(new[] { float.NaN }, 2, 4f, new[] { 0f, 2f })] // a broken distance is spread as fresh
-    [InlineData(new[] { 1f }, 2, 0f, new[] { 0f, 0f })] // a track without length puts every car at its start
-    public void ARollercoasterStartsItsCarsAtTheSavedDistancesFittedToItsTrain(float[]? loaded, int cars, float length, float[] expected)
+    [InlineData(null, 4, 30f, 20f, new[] { 0f, 12.5f, 25f, 37.5f })] // no save: spread over both rails from the front rail's start
+    [InlineData(null, 5, 10f, 10f, new[] { 0f, 4f, 8f, 12f, 1.2f })] // more train than loop: the last car wraps onto the first
+    [InlineData(new[] { 3f, 50f }, 4, 30f, 20f, new[] { 3f, 5.2f, 25f, 37.5f })] // a save of a shorter train; beyond the loop wraps
+    [InlineData(new[] { 1f, -1f, 9f }, 2, 10f, 10f, new[] { 1f, 13.8f })] // the surplus dropped, below the start wraps back
+    [InlineData(new[] { float.NaN }, 2, 30f, 20f, new[] { 0f, 25f })] // a broken distance is spread as fresh
+    [InlineData(new[] { 1f }, 2, 2f, 2f, new[] { 0f, 0f })] // rails shorter than a car: every car at the start
+    public void ARollercoasterStartsItsCarsAtTheSavedDistancesFittedToItsTrain(float[]? loaded, int cars, float front, float back, float[] expected)
     {
-        Assert.Equal(expected, RollercoasterStart.Distances(loaded, cars, length));
+        var at = RollercoasterStart.Distances(loaded, cars, front, back);
+        Assert.Equal(expected.Length, at.Length);
+        for (int i = 0; i < at.Length; i++) Assert.Equal(expected[i], at[i], 3);
     }
 
     [Theory]
