@@ -7,6 +7,8 @@ public sealed class CropPlantAnimator(ThingAnimator animator) : ICropAnimator
 
     public int CurrentFrame => animator.CurrentFrame;
 
+    public int FrameCount => animator.FrameCount;
+
     public void Jump(int frame) => animator.Jump(frame);
 
     public void SetAnimation(Crop crop) => animator.Animation = crop.GrowthAnimation();

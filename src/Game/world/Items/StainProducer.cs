@@ -4,8 +4,6 @@ using Engine.Core;
 /// <summary>Food that leaves a stain where it lands on a stainable surface.</summary>
 public class StainProducer : KimoComponent
 {
-    public const float StainWidth = 0.7f;
-
     public IStainableProvider? stainableProvider;
     public Item? owner;
     private bool subscribed;
@@ -47,19 +45,12 @@ public class StainProducer : KimoComponent
         }
     }
 
-    /// <summary>A decal under the food on the surface, in the food's colour, with the stain sound.</summary>
+    /// <summary>A decal under the food on the surface (whose bottom middle is <paramref name="at"/>), in the food's colour, with the stain sound.</summary>
     public void CreateStain(StainableSurface? surface, Vector2 at)
     {
         if (surface?.StainReceiver is not { Enabled: true } receiver || owner is null) return;
         var space = receiver.decals?.Transform ?? surface.Transform;
-        var local = space.InverseTransformPoint(new Vector3(at, space.Position.Z));
-        var decal = new Decals.Decal
-        {
-            position = new Vector3(local.X, local.Y, 0f),
-            color = owner.Trashable?.FoodPrimary ?? new Engine.Rendering.Color(0.6f, 0.25f, 0.2f, 1f),
-            size = new Rect(0f, 0f, StainWidth, StainWidth * 0.5f),
-            rotation = Engine.GameRandom.Range(-12, 13),
-        };
+        var decal = StainSpawner.Spawn(space, owner, owner.Trashable?.FoodPrimary ?? new Engine.Rendering.Color(0.6f, 0.25f, 0.2f, 1f));
         FeatureEffects.Sound(nameof(ResourcePackageGeneral.Sfx_Stain), p => p.Sfx_Stain);
         receiver.AddStain(decal);
     }

@@ -8,4 +8,7 @@ public interface IRobotCafePuzzle
 public interface IAnimationIndexed
 {
     int currentAnimationIndex { get; set; }
+
+    /// <summary>How many animations it can show; a saved index is clamped to them.</summary>
+    int AnimationCount { get; }
 }

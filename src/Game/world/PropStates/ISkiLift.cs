@@ -2,6 +2,9 @@
 public interface ISkiLift
 {
     IReadOnlyList<ISkiGondola> gondolas { get; }
+
+    /// <summary>How many sections its cable loop has; a saved section wraps onto them.</summary>
+    int SectionCount { get; }
 }
 
 /// <summary>One gondola of a ski lift.</summary>

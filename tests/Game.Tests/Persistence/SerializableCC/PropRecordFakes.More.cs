@@ -43,6 +43,7 @@ internal sealed class FakeBaseProp : ComponentContainer, IFishingBehaviour, IBan
     public IReadOnlyList<IJumpingAnimator> numberAnimators => Digits;
     public List<FakeSection> Gondolas = [new(), new(), new()];
     public IReadOnlyList<ISkiGondola> gondolas => Gondolas;
+    public int SectionCount { get; set; } = 10;
     public IReadOnlyList<IAnimationIndexed> puzzleButtons => Gondolas;
     public int CurStageSet { get; set; }
     public bool snapToOriginalHeight { get; set; }
@@ -66,6 +67,7 @@ internal sealed class FakeBaseProp : ComponentContainer, IFishingBehaviour, IBan
 internal sealed class FakeFrames : IJumpingAnimator
 {
     public int CurrentFrame { get; set; }
+    public int FrameCount { get; set; } = 10;
     public void Jump(int frame) => CurrentFrame = frame;
 }
 
@@ -73,6 +75,7 @@ internal sealed class FakeSection : ISkiGondola, IAnimationIndexed, INumberButto
 {
     public int CurrentSection { get; set; }
     public int currentAnimationIndex { get => CurrentSection; set => CurrentSection = value; }
+    public int AnimationCount { get; set; } = 10;
     public int selectedNumber { get => CurrentSection; set => CurrentSection = value; }
 }
 

@@ -65,6 +65,7 @@ internal sealed class FakeCropAnimator(Entity entity) : ICropAnimator
 {
     public Entity Entity => entity;
     public int CurrentFrame { get; private set; } = -1;
+    public int FrameCount => 8;
     public Crop? Shown;
 
     public void SetAnimation(Crop crop) => Shown = crop;

@@ -266,6 +266,24 @@ public sealed class PropRecordTests : IDisposable
         Assert.Equal((new Vector3(1, 2, 0), 2, rotation), (stain.position, stain.spriteIndex, stain.rotation));
     }
 
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(5, 1)] // saved when there were more pictures: wrapped onto those there are now
+    [InlineData(-1, 1)]
+    public void AStainComesBackWithThePictureOfItsIndexFittedToThePicturesThereAreNow(int savedIndex, int shown)
+    {
+        var pictures = new[] { new Sprite(new Texture(4, 4), name: "splat"), new Sprite(new Texture(4, 4), name: "drip") };
+        StainSettings.Instance.DefaultSprites.AddRange(pictures);
+        try
+        {
+            var decal = new Decals.Decal { spriteIndex = savedIndex };
+            SerializableStainableSurface.ApplySerializedPropertiesToDecal(ref decal);
+            Assert.Same(pictures[shown], decal.sprite);
+            Assert.Equal(shown, decal.spriteIndex);
+        }
+        finally { StainSettings.Instance.DefaultSprites.Clear(); }
+    }
+
     [Fact]
     public void AStainableSurfaceThatKeepsNoStainsSavesAnEmptyList()
     {

@@ -146,6 +146,79 @@ public sealed class PropStateRecordTests : IDisposable
         Assert.Contains("HasRevealedObject: True", world.Run.Messages(LogLevel.Info));
     }
 
+    // Saved before the content changed: (what the save holds, the prop the content builds now, what it shows after the load).
+    private static readonly Dictionary<string, (Action<FakeBaseProp> Saved, Action<FakeBaseProp> Now, string Shown)> RefitCases = new()
+    {
+        ["a gondola past a shortened cable wraps round it, a missing gondola is dropped"] = (
+            p => { p.Gondolas.Add(new()); for (int i = 0; i < 4; i++) p.Gondolas[i].CurrentSection = new[] { 1, 5, 9, -1 }[i]; },
+            p => { p.SectionCount = 4; p.Gondolas.RemoveAt(2); }, "1,1"),
+        ["a gondola the save did not know keeps its authored section"] = (
+            p => { p.Gondolas.RemoveAt(2); p.Gondolas[0].CurrentSection = 2; p.Gondolas[1].CurrentSection = 3; },
+            p => p.Gondolas[2].CurrentSection = 7, "2,3,7"),
+        ["a cable without sections keeps the authored places"] = (
+            p => p.Gondolas[0].CurrentSection = 4, p => { p.SectionCount = 0; p.Gondolas[0].CurrentSection = 1; }, "1,0,0"),
+    };
+
+    private static readonly Dictionary<string, (Action<FakeBaseProp> Saved, Action<FakeBaseProp> Now, string Shown)> ButtonRefitCases = new()
+    {
+        ["a button index past the animations shows the last, a negative one the first"] = (
+            p => { for (int i = 0; i < 3; i++) p.Gondolas[i].currentAnimationIndex = new[] { 2, 7, -3 }[i]; },
+            p => { foreach (var g in p.Gondolas) g.AnimationCount = 3; }, "2,2,0"),
+        ["surplus buttons of the save are dropped"] = (
+            p => { p.Gondolas.Add(new() { CurrentSection = 1 }); p.Gondolas[0].currentAnimationIndex = 1; },
+            p => { }, "1,0,0"),
+    };
+
+    private static readonly Dictionary<string, (Action<FakeBaseProp> Saved, Action<FakeBaseProp> Now, string Shown)> DigitRefitCases = new()
+    {
+        ["a digit past its wheel wraps round it, one the save lacks stays"] = (
+            p => { p.Digits[0].CurrentFrame = 3; p.Digits[1].CurrentFrame = 8; },
+            p => { p.Digits.Add(new() { CurrentFrame = 4 }); foreach (var d in p.Digits) d.FrameCount = 5; }, "334"),
+        ["a wheel without frames keeps its authored digit"] = (
+            p => p.Digits[0].CurrentFrame = 6, p => { p.Digits[0].FrameCount = 0; p.Digits[0].CurrentFrame = 2; }, "20"),
+    };
+
+    public static TheoryData<string> RefitKinds => new(RefitCases.Keys.Select(k => "lift: " + k)
+        .Concat(ButtonRefitCases.Keys.Select(k => "cafe: " + k)).Concat(DigitRefitCases.Keys.Select(k => "stopwatch: " + k)));
+
+    [Theory]
+    [MemberData(nameof(RefitKinds))]
+    public void ASavedIndexIsFittedToTheContentItLoadsInto(string kind)
+    {
+        var (record, cases, show) = kind.Split(':')[0] switch
+        {
+            "lift" => ((Func<SerializableInternalCC>)(() => new SerializableSkiLift()), RefitCases,
+                (Func<FakeBaseProp, string>)(p => string.Join(",", p.Gondolas.Select(g => g.CurrentSection)))),
+            "cafe" => (() => new SerializableRobotCafePuzzle(), ButtonRefitCases, p => string.Join(",", p.Gondolas.Select(g => g.currentAnimationIndex))),
+            _ => (() => new SerializableStopwatchTimer(), DigitRefitCases, p => string.Concat(p.Digits.Select(d => d.CurrentFrame))),
+        };
+        var c = cases[kind[(kind.IndexOf(": ", StringComparison.Ordinal) + 2)..]];
+        var prop = BaseProp();
+        prop.MySICC = record();
+        c.Saved(prop);
+        var records = SaveAndClear();
+        var again = BaseProp();
+        c.Now(again);
+
+        world.LoadAll(records);
+
+        Assert.Equal(c.Shown, show(again));
+    }
+
+    [Theory]
+    [InlineData(null, 4, 30f, 20f, new[] { 0f, 12.5f, 25f, 37.5f })] // no save: spread over both rails from the front rail's start
+    [InlineData(null, 5, 10f, 10f, new[] { 0f, 4f, 8f, 12f, 1.2f })] // more train than loop: the last car wraps onto the first
+    [InlineData(new[] { 3f, 50f }, 4, 30f, 20f, new[] { 3f, 5.2f, 25f, 37.5f })] // a save of a shorter train; beyond the loop wraps
+    [InlineData(new[] { 1f, -1f, 9f }, 2, 10f, 10f, new[] { 1f, 13.8f })] // the surplus dropped, below the start wraps back
+    [InlineData(new[] { float.NaN }, 2, 30f, 20f, new[] { 0f, 25f })] // a broken distance is spread as fresh
+    [InlineData(new[] { 1f }, 2, 2f, 2f, new[] { 0f, 0f })] // rails shorter than a car: every car at the start
+    public void ARollercoasterStartsItsCarsAtTheSavedDistancesFittedToItsTrain(float[]? loaded, int cars, float front, float back, float[] expected)
+    {
+        var at = RollercoasterStart.Distances(loaded, cars, front, back);
+        Assert.Equal(expected.Length, at.Length);
+        for (int i = 0; i < at.Length; i++) Assert.Equal(expected[i], at[i], 3);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -282,8 +282,16 @@ public class CookingDirtStainTests
         stage.Run.Step();
         jam.View!.OnObjectLandedOnSurface!.Invoke(stage.Floor);
         var stain = Assert.Single(cloth.StainReceiver.stains);
-        Assert.Equal(new Color(0.8f, 0.1f, 0.2f, 1f), stain.Decal.color);
+        // A new stain is a little see-through: 0.8 of its colour's alpha.
+        Assert.Equal(new Color(0.8f, 0.1f, 0.2f, 0.8f), stain.Decal.color);
         Assert.Equal(1f, stain.Decal.position.X, 3);
+        // It lies a fifth wider than the jam and 0.4 high, whichever quarter turn its picture took.
+        float jamWidth = FeatureEffects.WorldRect(jam.WorldCollisionDetector!.GroundCollisionBox!).Width;
+        var (up, right) = StainSpawner.Turn(stain.Decal.rotation)!.Value;
+        Assert.Equal((up, right), (stain.Decal.up, stain.Decal.right));
+        float across = stain.Decal.rotation % 2 == 0 ? stain.Decal.size.Width : stain.Decal.size.Height;
+        float high = stain.Decal.rotation % 2 == 0 ? stain.Decal.size.Height : stain.Decal.size.Width;
+        Assert.Equal((jamWidth * 1.2f, 0.4f), (across, high));
 
         jam.Transform.Position = new Vector3(9f, 0f, 0f);
         jam.View.OnObjectLandedOnSurface.Invoke(stage.Floor);

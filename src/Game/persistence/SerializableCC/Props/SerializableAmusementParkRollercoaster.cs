@@ -4,6 +4,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of the rollercoaster; the cars' distances from the start, when it has cars.</summary>
 [PersistentExplicitType(41)]
+[RecordOf(typeof(IAmusementParkRollercoaster), RecordUse.Internal)]
 public partial class SerializableAmusementParkRollercoaster : SerializableInternalCC
 {
     [PersistentField] public List<float>? carsDistFromStart;

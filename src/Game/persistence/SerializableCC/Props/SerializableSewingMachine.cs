@@ -4,6 +4,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of the sewing machine.</summary>
 [PersistentExplicitType(13)]
+[RecordOf(typeof(ISewingMachine))]
 public partial class SerializableSewingMachine : SerializableInternalCC
 {
     [PersistentField] public TappableObject.SerializableTappableObject serializableTappableObject = new();

@@ -15,9 +15,11 @@ public partial class SerializableSkiLift
 
     public override void Load()
     {
-        // A save with fewer entries than gondolas leaves the rest as authored.
+        // A save with fewer entries than gondolas leaves the rest as authored, surplus entries are dropped, and a
+        // section past a cable that has since been shortened wraps round its loop.
         if (MyCC is ISkiLift lift)
-            for (int i = 0; i < lift.gondolas.Count && i < gondolasIndexes.Count; i++) lift.gondolas[i].CurrentSection = gondolasIndexes[i];
+            for (int i = 0; i < lift.gondolas.Count && i < gondolasIndexes.Count; i++)
+                if (SavedIndex.Wrap(gondolasIndexes[i], lift.SectionCount) is { } section) lift.gondolas[i].CurrentSection = section;
         base.Load();
     }
 }

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Kimo.World.SerializableCC;
 
 // Stains come back where they were, with their colour, sprite and quarter turn.
@@ -25,18 +23,14 @@ public partial class SerializableStainableSurface
         base.Load();
     }
 
-    /// <summary>Rebuilds a decal's directions from its saved quarter turn; any other value keeps them as read.</summary>
+    /// <summary>
+    /// Rebuilds a decal's picture from its saved index and its directions from its saved quarter turn; any other turn
+    /// keeps them as read.
+    /// </summary>
     public static void ApplySerializedPropertiesToDecal(ref Decals.Decal decal)
     {
-        (Vector3 up, Vector3 right)? turn = decal.rotation switch
-        {
-            0 => (new Vector3(0, 1, 0), new Vector3(1, 0, 0)),
-            1 => (new Vector3(-1, 0, 0), new Vector3(0, 1, 0)),
-            2 => (new Vector3(0, -1, 0), new Vector3(-1, 0, 0)),
-            3 => (new Vector3(1, 0, 0), new Vector3(0, -1, 0)),
-            _ => null,
-        };
-        if (turn is { } t) (decal.up, decal.right) = t;
+        decal.sprite = StainSettings.Instance.SpriteAt(ref decal.spriteIndex);
+        if (StainSpawner.Turn(decal.rotation) is { } t) (decal.up, decal.right) = t;
     }
 
     private IStainableSurface Surface() =>

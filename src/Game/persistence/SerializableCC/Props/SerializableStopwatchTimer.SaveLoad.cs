@@ -19,8 +19,13 @@ public partial class SerializableStopwatchTimer
         if (MyCC is IStopwatchTimer timer)
         {
             timer.isRunning = isRunning;
-            // A save with fewer digits than the timer shows leaves the rest as authored.
-            for (int i = 0; i < timer.numberAnimators.Count && i < animatorIndexes.Count; i++) timer.numberAnimators[i].Jump(animatorIndexes[i]);
+            // A save with fewer digits than the timer shows leaves the rest as authored, surplus digits are dropped,
+            // and a frame past a digit wheel wraps round it.
+            for (int i = 0; i < timer.numberAnimators.Count && i < animatorIndexes.Count; i++)
+            {
+                var digit = timer.numberAnimators[i];
+                if (SavedIndex.Wrap(animatorIndexes[i], digit.FrameCount) is { } frame) digit.Jump(frame);
+            }
         }
         base.Load();
     }

@@ -3,7 +3,7 @@ using Engine.Core;
 namespace UISystem;
 
 /// <summary>A slider's value and its change notification; the slider's drawing and drag come with the UI toolkit's controls.</summary>
-public sealed class InputSlider : Component
+public sealed class InputSlider : Component, IValueSlider
 {
     public float value;
 

@@ -25,6 +25,9 @@ public static class CharacterLooks
     }
 
     /// <summary>The named template's body wearing a design (a creator avatar); none when there is no such template.</summary>
+    /// <summary>The shipped feature hub, read once a run.</summary>
+    public static CharacterFeatureHubFile Hub => hub ??= CharacterFeatureHubFile.Load();
+
     public static CharacterTemplateLook? OfDesign(string name, CharacterFeatureSet design) => Of(name)?.WithDesign(design, hub ??= CharacterFeatureHubFile.Load());
 
     /// <summary>The look of the named template, or none when there is no such template.</summary>
