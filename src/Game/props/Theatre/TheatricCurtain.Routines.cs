@@ -9,6 +9,8 @@ public partial class TheatricCurtain
     {
         yield return null;
         ActivateSet(snapToOriginalHeight ? CurStageSet : EMPTY_INDEX);
+        // The cords started before a saved set was loaded: the one of the set on stage hangs down.
+        for (int i = 0; i < AllSets.Count; i++) AllSets[i].Trigger?.Place(pulled: i == CurStageSet);
     }
 
     private IEnumerator MoveCurtain()

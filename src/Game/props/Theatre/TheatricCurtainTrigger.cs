@@ -58,12 +58,15 @@ public class TheatricCurtainTrigger : SceneObject
     {
         base.Start();
         // The cord of the set on stage starts pulled.
-        if (ConnectedCurtain is { } c && c.CurStageSet >= 0 && c.CurStageSet < c.AllSets.Count && c.AllSets[c.CurStageSet].Trigger == this)
-        {
-            targetY = PulledY;
-            SetY(targetY);
-            if (parser is not null) parser.TouchBusy = true;
-        }
+        if (ConnectedCurtain is { } c && c.CurStageSet >= 0 && c.CurStageSet < c.AllSets.Count && c.AllSets[c.CurStageSet].Trigger == this) Place(pulled: true);
+    }
+
+    /// <summary>Puts the cord down (out of reach) or up at once: the curtain does so once its saved set is known.</summary>
+    public void Place(bool pulled)
+    {
+        targetY = pulled ? PulledY : restingY;
+        SetY(targetY);
+        if (parser is not null) parser.TouchBusy = pulled;
     }
 
     public override void ManagedUpdate()

@@ -84,6 +84,7 @@ public class DiscSpot : ComponentContainer, IDiscSpot
         public StepTappableObject? stepTappable => null;
         public bool useChannelSwapping => tv.useChannelSwapping;
         public void SetLight(bool on, bool instantly) => tv.SetLight(on, instantly);
+        public void ShowLoadedChannel() => tv.ShowLoadedChannel();
     }
 
     private static string? VideoOf(Item disc) => disc.Attachable?.VideoFileName;

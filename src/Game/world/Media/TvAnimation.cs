@@ -140,6 +140,18 @@ public partial class TvAnimation : ComponentContainer, ITvAnimation
             if (stepTappable.CurrentFrame == 0) HideScreen();
         }
         else if (videoPath.Length > 0) PlayVideo(videoPath, false, false);
+        started = true;
+    }
+
+    private bool started;
+
+    /// <summary>The saved channel came after the start (a part loads after it): that channel plays, silently.</summary>
+    public void ShowLoadedChannel()
+    {
+        if (!started || !useChannelSwapping || stepTappable is null) return;
+        videoPath = ChannelAt(stepTappable.CurrentFrame);
+        PlayVideo(videoPath, false, false);
+        if (stepTappable.CurrentFrame == 0) HideScreen();
     }
 
     private System.Collections.IEnumerator StartBackgroundLoop()

@@ -96,6 +96,7 @@ internal sealed class FakeInternalProp : ComponentContainer, IAmusementParkCarou
     public bool useChannelSwapping { get; set; }
     public List<string> Light = new();
     public void SetLight(bool on, bool instantly) => Light.Add((on ? "on" : "off") + (instantly ? " instantly" : ""));
+    public void ShowLoadedChannel() { }
     public TappableObject? TappableObject { get; set; }
     public ITvAnimation? Screen => this;
     public CatalogSwatchInfo initialCatalogSwatchInfo { get; set; }

@@ -66,7 +66,7 @@ public class TvAnimationTests
         Assert.True(tv.LightOn);
     }
 
-    // A saved channel: one outside the television's six starts on the off position.
+    // A saved channel plays once loaded; one outside the television's six starts on the off position.
     [Theory]
     [InlineData(3, 3)]
     [InlineData(5, 5)]
@@ -81,6 +81,10 @@ public class TvAnimationTests
         record.OnComponentContainerSpawned(tv);
         record.Load();
         Assert.Equal(channel, tv.stepTappable!.CurrentFrame);
+        // The record loads after the television's start: the loaded channel is what plays.
+        Settle(stage, tv);
+        Assert.Equal(TvAnimation.TVChannelPaths[channel], tv.CurrentVideo);
+        Assert.Equal(channel != 0, tv.ScreenShown);
         Assert.Equal(typeof(SerializableTvAnimation), PropRecords.RecordTypeFor(typeof(TvAnimation), isBase: false));
     }
 

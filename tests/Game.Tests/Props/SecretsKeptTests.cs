@@ -1,0 +1,80 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Scenes;
+using Game.Tests.Harness;
+using Xunit;
+using static Game.Tests.Harness.GameRun;
+
+namespace Game.Tests.Props;
+
+/// <summary>What a child set on the bank's safe, the theatre's stage and the ski lodge's television is found again after a restart.</summary>
+[Collection("Engine")]
+public class SecretsKeptTests
+{
+    private static T Only<T>() where T : Component => Entity.FindAll<T>().Single(c => c.Entity.Scene == SceneManager.ActiveScene);
+
+    private static void Tap(GameRun game, Entity thing, int times = 1)
+    {
+        var c = thing.GetComponent<CollisionArea>()!.GetWorldCenter();
+        for (int i = 0; i < times; i++)
+        {
+            game.Tap(Screen(new Vector2(c.X, c.Y)));
+            game.Run.Step(40);
+        }
+    }
+
+    [Fact]
+    public void TheSafesDigitsTheStageSetAndTheChannelStayAfterARestart()
+    {
+        string folder;
+        using (var game = new GameRun())
+        {
+            game.EnterLocation("Bank");
+            var safe = Only<NumberCombinationSafe>();
+            Tap(game, safe.Buttons[0].button!, 3);
+            Tap(game, safe.Buttons[1].button!, 1);
+            Tap(game, safe.Buttons[2].button!, 7);
+            game.Run.Step(60);
+            Assert.True(safe.door!.Entity.ActiveSelf);
+            game.LeaveLocation();
+
+            game.EnterLocation("Theatre");
+            var curtain = Only<TheatricCurtain>();
+            Tap(game, curtain.AllSets[2].Trigger!.Entity);
+            game.Run.Step(400);
+            Assert.Equal(2, curtain.CurStageSet);
+            game.LeaveLocation();
+
+            game.EnterLocation("SkiLodge");
+            var tv = Only<TvAnimation>();
+            Tap(game, tv.Entity, 4);
+            Assert.Equal(4, tv.stepTappable!.CurrentFrame);
+            game.LeaveLocation();
+            game.KeepData();
+            folder = game.Run.DataFolder;
+        }
+        using var again = new GameRun(dataFolder: folder);
+        again.EnterLocation("Bank");
+        var reopened = Only<NumberCombinationSafe>();
+        Assert.Equal([3, 1, 7], reopened.Buttons.Select(b => b.selectedNumber));
+        Assert.True(reopened.door!.Entity.ActiveSelf);
+        Assert.False(reopened.doorLock!.Entity.ActiveSelf);
+        again.LeaveLocation();
+
+        again.EnterLocation("Theatre");
+        var stage = Only<TheatricCurtain>();
+        Assert.Equal(2, stage.CurStageSet);
+        Assert.True(stage.AllSets[2].ToggleStuff!.ActiveSelf);
+        Assert.False(stage.AllSets[0].ToggleStuff!.ActiveSelf);
+        Assert.True(stage.AllSets[2].Trigger!.IsPulled);
+        Assert.False(stage.AllSets[0].Trigger!.IsPulled);
+        again.LeaveLocation();
+
+        again.EnterLocation("SkiLodge");
+        var set = Only<TvAnimation>();
+        Assert.Equal(4, set.stepTappable!.CurrentFrame);
+        again.Run.Step(90);
+        Assert.Equal("TvAnimations/Vidiveze/vidiveze", set.CurrentVideo);
+        Assert.Empty(again.Run.Messages(Engine.Diagnostics.LogLevel.Error));
+    }
+}
