@@ -7,7 +7,7 @@ using static Game.Tests.Harness.GameRun;
 
 namespace Game.Tests.Props;
 
-/// <summary>What a child set on the bank's safe, the theatre's stage and the ski lodge's television is found again after a restart.</summary>
+/// <summary>What a child set on the bank's safe and vault, the theatre's stage and the ski lodge's television is found again after a restart.</summary>
 [Collection("Engine")]
 public class SecretsKeptTests
 {
@@ -24,7 +24,7 @@ public class SecretsKeptTests
     }
 
     [Fact]
-    public void TheSafesDigitsTheStageSetAndTheChannelStayAfterARestart()
+    public void TheSafesDigitsTheVaultsKnobsTheStageSetAndTheChannelStayAfterARestart()
     {
         string folder;
         using (var game = new GameRun())
@@ -36,6 +36,10 @@ public class SecretsKeptTests
             Tap(game, safe.Buttons[2].button!, 7);
             game.Run.Step(60);
             Assert.True(safe.door!.Entity.ActiveSelf);
+            var vault = Only<BankVaultPuzzle>();
+            Tap(game, vault.Knob0!.Entity);
+            Tap(game, vault.Knob1!.Entity, 3);
+            game.Run.Step(30);
             game.LeaveLocation();
 
             game.EnterLocation("Theatre");
@@ -59,6 +63,12 @@ public class SecretsKeptTests
         Assert.Equal([3, 1, 7], reopened.Buttons.Select(b => b.selectedNumber));
         Assert.True(reopened.door!.Entity.ActiveSelf);
         Assert.False(reopened.doorLock!.Entity.ActiveSelf);
+        // Two knobs right of three: their lamps light again and the vault stays shut.
+        var knobs = Only<BankVaultPuzzle>();
+        Assert.Equal((BankVaultPuzzle.KnobState.Right, BankVaultPuzzle.KnobState.Left, BankVaultPuzzle.KnobState.Up), (knobs.knobState0, knobs.knobState1, knobs.knobState2));
+        Assert.True(knobs.VaultLight0!.ActiveSelf && knobs.VaultLight1!.ActiveSelf);
+        Assert.False(knobs.VaultLight2!.ActiveSelf);
+        Assert.False(knobs.IsOpen);
         again.LeaveLocation();
 
         again.EnterLocation("Theatre");

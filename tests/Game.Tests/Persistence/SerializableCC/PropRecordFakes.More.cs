@@ -13,6 +13,7 @@ internal sealed class FakeBaseProp : ComponentContainer, IFishingBehaviour, IBan
     public BankVaultPuzzle.KnobState knobState0 { get; set; }
     public BankVaultPuzzle.KnobState knobState1 { get; set; }
     public BankVaultPuzzle.KnobState knobState2 { get; set; }
+    public void ShowKnobs() { }
     public int singularDigit { get; set; }
     public int tenDigit { get; set; }
     public int currentSpeed { get; set; }
