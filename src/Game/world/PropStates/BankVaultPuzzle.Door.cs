@@ -48,7 +48,7 @@ public partial class BankVaultPuzzle
     // The button sits behind the door: a tap on the shut door must not reach it.
     private void SetButtonReachable(bool reachable)
     {
-        if (VaultButton?.GetComponent<TouchInputParser>() is { } parser) parser.TouchBusy = !reachable;
+        if (VaultButton?.GetComponent<TouchInputParser>() is { } parser) parser.Enabled = reachable;
     }
 
     /// <summary>Every knob back up, its light off.</summary>

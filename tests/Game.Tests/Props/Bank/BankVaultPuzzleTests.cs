@@ -47,7 +47,7 @@ public class BankVaultPuzzleTests
         Assert.Equal((360f - 90f * (first % 4)) % 360f, Angle(Knob(vault, 0).Transform), 1);
         Assert.Equal(open, vault.IsOpen);
         Assert.Equal(open, vault.VaultDoor!.Mover!.HasMoved);
-        Assert.Equal(!open, vault.VaultButton!.GetComponent<TouchInputParser>()!.TouchBusy);
+        Assert.Equal(open, vault.VaultButton!.GetComponent<TouchInputParser>()!.Enabled);
     }
 
     [Fact]
