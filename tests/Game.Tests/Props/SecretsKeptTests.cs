@@ -54,6 +54,27 @@ public class SecretsKeptTests
             Tap(game, tv.Entity, 4);
             Assert.Equal(4, tv.stepTappable!.CurrentFrame);
             game.LeaveLocation();
+
+            // The waterfall stops only with each crystal on its own stone, and runs again when one is taken off.
+            game.EnterLocation("WaterfallCave");
+            var waterfall = Only<WaterfallPuzzle>();
+            Assert.False(waterfall.HiddenEntities[0].CC!.Entity.ActiveSelf);
+            var (left, right) = (waterfall.Spots[0].Surface!, waterfall.Spots[1].Surface!);
+            var purple = Entity.FindAll<Item>().Single(i => i.Entity.Scene == SceneManager.ActiveScene && i.Entity.Name == "Crystal");
+            var blue = Entity.FindAll<Item>().Single(i => i.Entity.Scene == SceneManager.ActiveScene && i.Entity.Name == "BlueCrystal");
+            foreach (var (onLeft, onRight, solved) in new[] { (blue, purple, false), (purple, (Item?)null, false), (purple, blue, true) })
+            {
+                left.DetachThing(left.GetAttachedThings().FirstOrDefault());
+                right.DetachThing(right.GetAttachedThings().FirstOrDefault());
+                left.AttachThing(onLeft);
+                if (onRight is not null) right.AttachThing(onRight);
+                game.Run.Step(5);
+                Assert.Equal(solved ? WaterfallPuzzle.PuzzleState.Solved : WaterfallPuzzle.PuzzleState.Unsolved, waterfall.CurrentPuzzleState);
+                Assert.Equal(!solved, waterfall.Blocker!.ActiveSelf);
+            }
+            Tap(game, waterfall.CrystalTouchInputParser!.Entity);
+            Assert.True(waterfall.CrystalActive);
+            game.LeaveLocation();
             game.KeepData();
             folder = game.Run.DataFolder;
         }
@@ -78,6 +99,13 @@ public class SecretsKeptTests
         Assert.False(stage.AllSets[0].ToggleStuff!.ActiveSelf);
         Assert.True(stage.AllSets[2].Trigger!.IsPulled);
         Assert.False(stage.AllSets[0].Trigger!.IsPulled);
+        again.LeaveLocation();
+
+        again.EnterLocation("WaterfallCave");
+        var lit = Only<WaterfallPuzzle>();
+        Assert.True(lit.CrystalActive);
+        Assert.True(lit.CaveLight!.ActiveSelf);
+        Assert.True(lit.HiddenEntities[0].CC!.Entity.ActiveSelf);
         again.LeaveLocation();
 
         again.EnterLocation("SkiLodge");
