@@ -4,7 +4,7 @@ using Game.Tests.Harness;
 using Xunit;
 using static WaterfallPuzzle;
 
-namespace Game.Tests.Props.Cave;
+namespace Game.Tests.World.PropStates;
 
 /// <summary>The cave's waterfall crystal tapped as a child taps it (its stones are tried in the cave, where things have their templates).</summary>
 [Collection("Engine")]
