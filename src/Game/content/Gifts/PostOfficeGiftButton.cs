@@ -180,7 +180,7 @@ public sealed class PostOfficeGiftButton : TapButton, IUpdate
     private void PlayFilm(GiftRarity rarity)
     {
         if (FindTv() is not { } tv) return;
-        tv.PlayVideo(GetGiftVideoPath(rarity), disc: false);
+        tv.PlayVideo(GetGiftVideoPath(rarity), playSound: true, isDVD: false);
         filmLeft = FilmSeconds;
     }
 

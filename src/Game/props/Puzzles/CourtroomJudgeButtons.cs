@@ -109,7 +109,7 @@ public sealed class CourtroomJudgeButtons : Component
         yield return null;
         TV.PrepareVideo(path);
         float waited = 0f;
-        while (!TV.IsPrepared)
+        while (!TV.IsPrepared())
         {
             if (waited >= PrepareTimeout)
             {

@@ -82,8 +82,9 @@ public class DiscSpot : ComponentContainer, IDiscSpot
     private sealed class ScreenOf(TvAnimation tv) : ITvAnimation
     {
         public StepTappableObject? stepTappable => null;
-        public bool useChannelSwapping => tv.UsesChannelSwapping;
+        public bool useChannelSwapping => tv.useChannelSwapping;
         public void SetLight(bool on, bool instantly) => tv.SetLight(on, instantly);
+        public void ShowLoadedChannel() => tv.ShowLoadedChannel();
     }
 
     private static string? VideoOf(Item disc) => disc.Attachable?.VideoFileName;
@@ -112,8 +113,8 @@ public class DiscSpot : ComponentContainer, IDiscSpot
         Hide(disc);
         if (Screen is not null && VideoOf(disc) is { } video)
         {
-            Screen.PlayVideo(video, true);
-            if (Screen.UsesChannelSwapping) Screen.SwapChannelForDvdVideo(video);
+            Screen.PlayVideo(video, true, true);
+            if (Screen.useChannelSwapping) Screen.SwapChannelForDvdVideo(video);
         }
     }
 
@@ -132,18 +133,18 @@ public class DiscSpot : ComponentContainer, IDiscSpot
             Hide(disc);
             if (Screen is not null && VideoOf(disc) is { } video)
             {
-                Screen.PlayVideo(video, false);
-                if (Screen.UsesChannelSwapping) Screen.SwapChannelForDvdVideo(video);
+                Screen.PlayVideo(video, true, false);
+                if (Screen.useChannelSwapping) Screen.SwapChannelForDvdVideo(video);
             }
         }
-        else if (Screen is { UsesChannelSwapping: false } tv) tv.PlayVideo(STATIC_VIDEO, true);
+        else if (Screen is { useChannelSwapping: false } tv) tv.PlayVideo(STATIC_VIDEO, true, true);
     }
 
     public void OnTurnedOff(bool silently, bool remotely)
     {
         if (containedDvd is { } disc) Show(disc);
         if (Screen is not { } tv) return;
-        if (tv.UsesChannelSwapping) tv.ResetChannels();
+        if (tv.useChannelSwapping) tv.ResetChannels();
         if (tv.ShouldStopVideo() && containedDvd is not null) tv.StopVideo();
         else tv.ChangeToSelectedChannel(1);
     }

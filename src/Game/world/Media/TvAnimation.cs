@@ -3,111 +3,188 @@ using Engine.Rendering;
 using Engine.Video;
 
 /// <summary>
-/// A television: it shows a video on its screen and its light shines while it plays. This one has a single channel,
-/// so switching back to the channel turns the picture off.
+/// The screen of a television: it plays clips from "TvAnimations/" on its screen, with a switch-on sound, a hum, a
+/// background loop and a glow. A tap switches between its own video and its tap video; in channel mode its step
+/// tappable's frame is the channel (frame 0 is off), each tap goes to the next one and the channel is saved.
 /// </summary>
-public class TvAnimation : Component, IUpdate
+public partial class TvAnimation : ComponentContainer, ITvAnimation
 {
-    /// <summary>Authored: the screen's picture and its width in world units, and the glow shown while it plays.</summary>
-    public SpriteRenderer? Screen;
-    public float ScreenWidth = 1f;
-    public Entity? LightSource;
-    /// <summary>A television with channels keeps its channel's video instead of showing static.</summary>
-    public bool UsesChannelSwapping;
+    /// <summary>The clip a television set to play its power-off clip shows as it is stopped.</summary>
+    public const string powerOffFilePath = "TvAnimations/PowerOffScreen/PowerOffTVScreen";
 
+    /// <summary>The channels every television shares; frame 0 is the off position, so 0 and 1 carry the same clip.</summary>
+    public static readonly string[] TVChannelPaths =
+    [
+        "TvAnimations/OceanScreenSaverTV/OceanScreensaverTV",
+        "TvAnimations/OceanScreenSaverTV/OceanScreensaverTV",
+        "TvAnimations/WaitingroomTV/AdultWard_WaitingroomTV",
+        "TvAnimations/SkiLodgeTV/SkiLodgeTV",
+        "TvAnimations/Vidiveze/vidiveze",
+        "TvAnimations/FireplaceTV/FireplaceTV",
+    ];
+
+    public string DefaultVideoFilePath = "";
+    public string DefaultVideoFilePathLowEnd = "";
+    /// <summary>The clip a tap switches to; none: a tap switches the screen off.</summary>
+    public string TapVideoFilePath = "";
+    public PlayRandomClip TurnOnSound = new() { Enabled = false };
+    public PlayRandomClip TurnOffSound = new() { Enabled = false };
+    public PlaySoundLoop WhileOnLoop = new() { Enabled = false };
+    public PlaySoundLoop SoundLoop = new() { Enabled = false };
+    /// <summary>The screen's glow, shown while a channel plays.</summary>
+    public Entity? LightSource;
+    public StepTappableObject? stepTappable;
+    public bool useChannelSwapping;
+    /// <summary>The screen's surface and its width in world units.</summary>
+    public SpriteRenderer? targetRenderer;
+    public float ScreenWidth = 1f;
+    public bool playTurnOffClip;
+
+    private bool isPlaying, tapped, waitingToSwitch, isDVD;
+    private Engine.Routines.Routine? SwitchRoutine;
+    private string videoPath = "";
+    private string currentVideoFilePath = "";
+    private string m_InterruptVideoFilePath = "";
+    private string[] videoPaths = [];
     private VideoPlayer? player;
     private Texture? shown;
+    private TouchInputParser? parser;
+    private bool powerOffPending;
 
-    /// <summary>The video on the screen; none while the picture is off.</summary>
-    public string? CurrentVideo { get; private set; }
-    /// <summary>Whether the video on the screen comes from a disc.</summary>
-    public bool PlayingDisc { get; private set; }
+    /// <summary>Raised when a clip played once reaches its end.</summary>
+    public event Action? OnVideoEnded;
+
+    StepTappableObject? ITvAnimation.stepTappable => stepTappable;
+    bool ITvAnimation.useChannelSwapping => useChannelSwapping;
+
+    /// <summary>The clip the screen plays; none while nothing plays.</summary>
+    public string? CurrentVideo => isPlaying && currentVideoFilePath.Length > 0 ? currentVideoFilePath : null;
+    public bool PlayingDisc => isPlaying && isDVD;
     public bool LightOn => LightSource is { ActiveSelf: true };
+    public bool ScreenShown => targetRenderer is { Enabled: true };
+    public VideoPlayer? Player => player;
+    public IReadOnlyList<string> VideoPaths => videoPaths;
+    public bool IsPlaying() => isPlaying;
+    public bool IsPlayingInitialFrame() => (stepTappable?.CurrentFrame ?? 0) == 0;
 
     protected override void Awake()
     {
-        if (Screen is not null) Screen.Enabled = false;
+        foreach (var c in new KimoComponent?[] { TurnOnSound, TurnOffSound, WhileOnLoop, SoundLoop, stepTappable })
+            if (c is not null && !MyComponents.Contains(c)) MyComponents.Add(c);
+        base.Awake();
+        player = GetComponent<VideoPlayer>();
+        if (player is null)
+        {
+            var e = new Entity("Video");
+            e.Transform.SetParent(Transform, keepWorld: false);
+            player = e.AddComponent<VideoPlayer>();
+            player.IsLooping = true;
+            // Not on awake: a player without a clip would only report that it has none.
+            player.PlayOnAwake = false;
+        }
+        player.LoopPointReached += ClipEnded;
+        HideScreen();
         LightSource?.SetActive(false);
     }
 
-    /// <summary>Plays the video from its start, over and over, with the light on.</summary>
-    public void PlayVideo(string path, bool disc)
+    protected override void OnEnable()
     {
-        StopVideo();
-        var e = new Entity("Video");
-        e.Transform.SetParent(Transform, keepWorld: false);
-        player = e.AddComponent<VideoPlayer>();
-        player.ClipPath = path;
-        player.IsLooping = true;
-        player.Play();
-        CurrentVideo = path;
-        PlayingDisc = disc;
-        SetLight(true, false);
+        base.OnEnable();
+        BehaviourUpdater.EnsureRunning();
+        BehaviourUpdater.UpdateBehaviours.Add(this);
+        stepTappable?.OnActivate();
+        videoPath = StepTappableObject.LowEndDevice && DefaultVideoFilePathLowEnd.Length > 0 ? DefaultVideoFilePathLowEnd : DefaultVideoFilePath;
+        if (!isPlaying && videoPath.Length > 0 && player is not null)
+        {
+            player.IsLooping = true;
+            PlayVideo(videoPath, false, false);
+        }
+        if (useChannelSwapping && stepTappable is not null)
+        {
+            stepTappable.OnTapped += ChangeToSelectedChannel;
+            // Each channel change plays its step sound once.
+            foreach (var loop in stepTappable.StepSoundLoop) loop.Parameters.Loop = false;
+        }
+        parser ??= GetComponent<TouchInputParser>();
+        if (parser is not null)
+        {
+            if (useChannelSwapping) parser.OnRelease += TapChannelSwap;
+            else parser.OnRelease += OnRelease;
+        }
     }
 
-    public void StopVideo()
+    protected override void OnDisable()
     {
-        if (player is not null) Entity.Destroy(player.Entity);
-        player = null;
-        shown = null;
-        CurrentVideo = null;
-        PlayingDisc = false;
-        if (Screen is not null) Screen.Enabled = false;
-        SetLight(false, false);
+        BehaviourUpdater.UpdateBehaviours.Remove(this);
+        stepTappable?.OnDeactivate();
+        if (parser is not null)
+        {
+            parser.OnRelease -= TapChannelSwap;
+            parser.OnRelease -= OnRelease;
+        }
+        isPlaying = false;
+        if (useChannelSwapping && stepTappable is not null) stepTappable.OnTapped -= ChangeToSelectedChannel;
+        base.OnDisable();
     }
 
-    /// <summary>Raised when a clip played once has reached its end.</summary>
-    public event Action? OnVideoEnded;
-
-    /// <summary>Whether the clip given to <see cref="PrepareVideo"/> is loaded and ready to play.</summary>
-    public bool IsPrepared => player is { IsPrepared: true };
-
-    /// <summary>Loads a clip to play once, its picture off until <see cref="PlayPreparedVideoOnce"/>.</summary>
-    public void PrepareVideo(string path)
+    protected override void Start()
     {
-        StopVideo();
-        var e = new Entity("Video");
-        e.Transform.SetParent(Transform, keepWorld: false);
-        player = e.AddComponent<VideoPlayer>();
-        player.ClipPath = path;
-        player.IsLooping = false;
-        player.LoopPointReached += _ => OnVideoEnded?.Invoke();
-        player.Prepare();
-        CurrentVideo = path;
+        base.Start();
+        StartRoutine(StartBackgroundLoop());
+        if (useChannelSwapping && stepTappable is not null)
+        {
+            stepTappable.OnStart();
+            ResetChannels();
+            videoPath = ChannelAt(stepTappable.CurrentFrame);
+            PlayVideo(videoPath, false, false);
+            if (stepTappable.CurrentFrame == 0) HideScreen();
+        }
+        else if (videoPath.Length > 0) PlayVideo(videoPath, false, false);
+        started = true;
     }
 
-    /// <summary>Plays the prepared clip once, with the light on; its end raises <see cref="OnVideoEnded"/>.</summary>
-    public void PlayPreparedVideoOnce()
+    private bool started;
+
+    /// <summary>The saved channel came after the start (a part loads after it): that channel plays, silently.</summary>
+    public void ShowLoadedChannel()
     {
-        if (player is null) return;
-        player.Play();
-        SetLight(true, false);
+        if (!started || !useChannelSwapping || stepTappable is null) return;
+        videoPath = ChannelAt(stepTappable.CurrentFrame);
+        PlayVideo(videoPath, false, false);
+        if (stepTappable.CurrentFrame == 0) HideScreen();
     }
 
-    /// <summary>Forgets every end-of-clip handler.</summary>
-    public void ClearOnVideoEnded() => OnVideoEnded = null;
+    private System.Collections.IEnumerator StartBackgroundLoop()
+    {
+        yield return new Engine.Routines.WaitSeconds(1f);
+        SoundLoop.Play();
+    }
 
-    /// <summary>Lets the clip go, the picture off.</summary>
-    public void Unload() => StopVideo();
+    protected override void OnDestroy()
+    {
+        SwitchRoutine = null;
+        if (player is not null) player.LoopPointReached -= ClipEnded;
+        base.OnDestroy();
+    }
 
-    /// <summary>Whether turning the disc player off stops the picture: always, with one channel.</summary>
-    public bool ShouldStopVideo() => !UsesChannelSwapping || PlayingDisc;
-
-    /// <summary>Back to the selected channel: with one channel and nothing on it, the picture goes off.</summary>
-    public void ChangeToSelectedChannel(int channel) => StopVideo();
-
-    public void ResetChannels() { }
-
-    public void SwapChannelForDvdVideo(string path) { }
-
+    /// <summary>Turns the screen's glow on or off.</summary>
     public void SetLight(bool on, bool instantly) => LightSource?.SetActive(on);
 
     // The clip's texture exists once it is prepared; the screen then shows it, scaled to the screen's width.
-    public void Update()
+    public override void ManagedUpdate()
     {
-        if (Screen is null || player?.Texture is not { } texture || ReferenceEquals(texture, shown)) return;
+        if (targetRenderer is null || player?.Texture is not { } texture || ReferenceEquals(texture, shown)) return;
         shown = texture;
-        Screen.Sprite = new Sprite(texture, pixelsPerUnit: texture.Width / MathF.Max(ScreenWidth, 0.01f), name: texture.Name);
-        Screen.Enabled = true;
+        targetRenderer.Sprite = new Sprite(texture, pixelsPerUnit: texture.Width / MathF.Max(ScreenWidth, 0.01f), name: texture.Name);
+    }
+
+    private void HideScreen()
+    {
+        if (targetRenderer is not null) targetRenderer.Enabled = false;
+    }
+
+    private void ShowScreen()
+    {
+        if (targetRenderer is not null) targetRenderer.Enabled = true;
     }
 }

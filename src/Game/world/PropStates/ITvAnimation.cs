@@ -8,4 +8,7 @@ public interface ITvAnimation
 
     /// <summary>Turns the screen's light on or off, fading unless <paramref name="instantly"/>.</summary>
     void SetLight(bool on, bool instantly);
+
+    /// <summary>A loaded channel is shown, silently, when the television had started on another.</summary>
+    void ShowLoadedChannel();
 }

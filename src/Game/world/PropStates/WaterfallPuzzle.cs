@@ -1,13 +1,196 @@
+using Engine.Core;
 using WorldState.Persistence;
 
-/// <summary>The waterfall puzzle with objects hidden behind it.</summary>
-public partial class WaterfallPuzzle
+/// <summary>
+/// The cave's waterfall: a row of stone spots each wants one item; all filled, the water stops and the curtain in
+/// front of the hollow behind it goes away; one taken off, it runs again. The crystal in the hollow switches the
+/// cave's glow on or off at a tap and brings the hidden things up from below. The crystal and the hidden things
+/// still waiting are saved.
+/// </summary>
+public partial class WaterfallPuzzle : ComponentContainer, IWaterfallPuzzle
 {
-    /// <summary>A hidden object that has not been touched yet, and its place among the hidden entities.</summary>
-    [PersistentExplicitType(PersistentExplicitTypeId.OthersBaseID + 9)]
-    public struct HiddenEntitySaveData
+    public enum PuzzleState { NotSet = 0, Unsolved = 1, Solved = 2 }
+
+    /// <summary>A stone spot and the template of the thing that belongs on it.</summary>
+    [Serializable]
+    public struct Spot
     {
-        [PersistentField] public IDcomponent IDcomponent;
-        [PersistentField] public int Index;
+        public WorldSurface? Surface;
+        public KimoPrefabReference? Item;
+    }
+
+    /// <summary>A thing hidden 30 units below its place until the crystal glows; found by its name in the room when not wired.</summary>
+    [Serializable]
+    public class HiddenEntity
+    {
+        public float VisibleYPosition;
+        public ComponentContainer? CC;
+        public string Name = "";
+        public bool PlayParticlesOnReveal = true;
+    }
+
+    /// <summary>A hidden thing sits this far below its place.</summary>
+    public const float HiddenDepth = 30f;
+    // Restoring a room is silent: sounds and sparkles wait this long after the room is loaded.
+    private const float QuietAfterLoad = 1f;
+
+    public Spot[] Spots = [];
+    /// <summary>The running water, shown while unsolved.</summary>
+    public Entity? WaterRunning;
+    /// <summary>The still waterfall's rock, shown once solved.</summary>
+    public Entity? WaterStopped;
+    public Entity? Blocker;
+    public PlayRandomClip Audio_PuzzleSolved = new() { Enabled = false };
+    public PlayRandomClip Audio_WaterfallStart = new() { Enabled = false };
+    public PlayRandomClip Audio_CrystalTurnOn = new() { Enabled = false };
+    public PlayRandomClip Audio_CrystalTurnOff = new() { Enabled = false };
+    public TouchInputParser? CrystalTouchInputParser;
+    /// <summary>The glow over the cave while the crystal is on.</summary>
+    public Entity? CaveLight;
+    public List<HiddenEntity> HiddenEntities = new();
+
+    public bool crystalActive { get; set; }
+    public bool CrystalActive { get => crystalActive; set => crystalActive = value; }
+    public PuzzleState CurrentPuzzleState { get; private set; } = PuzzleState.NotSet;
+    public int PrevMatchCount => prevMatchCount;
+
+    private WorldSurface? lastActiveSurface;
+    private int prevMatchCount, prevItemCount;
+    private int framesSinceStart;
+    private float sinceStart;
+
+    IReadOnlyList<ComponentContainer?> IWaterfallPuzzle.HiddenEntities => HiddenEntities.Select(h => h.CC).ToList();
+
+    private bool AfterLoad => sinceStart > QuietAfterLoad;
+
+    protected override void Awake()
+    {
+        foreach (var clip in new[] { Audio_PuzzleSolved, Audio_WaterfallStart, Audio_CrystalTurnOn, Audio_CrystalTurnOff })
+            if (!MyComponents.Contains(clip)) MyComponents.Add(clip);
+        base.Awake();
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        BehaviourUpdater.EnsureRunning();
+        if (!BehaviourUpdater.UpdateBehaviours.Contains(this)) BehaviourUpdater.UpdateBehaviours.Add(this);
+        foreach (var spot in Spots)
+            if (spot.Surface is { } s)
+            {
+                s.OnAttachPost_TWO += OnSpotContentUpdated;
+                s.OnDetachPost_TWO += OnSpotContentUpdated;
+            }
+        if (CrystalTouchInputParser is not null) CrystalTouchInputParser.OnRelease += OnCrystalTouched;
+    }
+
+    protected override void OnDisable()
+    {
+        BehaviourUpdater.UpdateBehaviours.Remove(this);
+        foreach (var spot in Spots)
+            if (spot.Surface is { } s)
+            {
+                s.OnAttachPost_TWO -= OnSpotContentUpdated;
+                s.OnDetachPost_TWO -= OnSpotContentUpdated;
+            }
+        if (CrystalTouchInputParser is not null) CrystalTouchInputParser.OnRelease -= OnCrystalTouched;
+        base.OnDisable();
+    }
+
+    public override void ManagedUpdate()
+    {
+        sinceStart += Engine.Timing.Time.DeltaTime;
+        // The saved things are in their places three frames after the start.
+        if (framesSinceStart++ != 3) return;
+        foreach (var hidden in HiddenEntities)
+            if (hidden.CC is null && hidden.Name.Length > 0)
+                hidden.CC = Entity.FindAll<PlaysetObject>().FirstOrDefault(p => p.Entity.Name == hidden.Name);
+        CheckSpotsForMatches(false, false);
+        SetCrystal(crystalActive, false);
+    }
+
+    private void OnCrystalTouched(TouchParserManager.VTouch touch, bool inside)
+    {
+        if (inside) SetCrystal(!crystalActive, AfterLoad);
+    }
+
+    /// <summary>Switches the crystal: the cave's glow, and the hidden things up or down.</summary>
+    public void SetCrystal(bool active, bool animate)
+    {
+        if (animate) (active ? Audio_CrystalTurnOn : Audio_CrystalTurnOff).Play();
+        CaveLight?.SetActive(active);
+        crystalActive = active;
+        ShowHiddenEntities(active);
+    }
+
+    /// <summary>The crystal's light on and the hidden things shown.</summary>
+    public void TurnOnCrystalLight()
+    {
+        CaveLight?.SetActive(true);
+        ShowHiddenEntities(true);
+    }
+
+    /// <summary>Moves each hidden thing no child has touched yet to its place, or 30 units below it.</summary>
+    public void ShowHiddenEntities(bool show)
+    {
+        foreach (var hidden in HiddenEntities)
+        {
+            if (hidden.CC is not PlaysetObject { Touched: false } thing || !thing.Alive()) continue;
+            var p = thing.Transform.LocalPosition;
+            thing.Transform.LocalPosition = p with { Y = show ? hidden.VisibleYPosition : hidden.VisibleYPosition - HiddenDepth };
+            // A room lifts a thing that fell through its floor back up: the hidden one is also put away until shown.
+            thing.Entity.SetActive(show);
+        }
+    }
+
+    private void OnSpotContentUpdated(ComponentContainer thing)
+    {
+        foreach (var spot in Spots)
+            if (spot.Surface is { } s && s.GetAttachedThings().Contains(thing)) lastActiveSurface = s;
+        bool live = AfterLoad;
+        CheckSpotsForMatches(live, live);
+    }
+
+    /// <summary>Counts the spots holding their thing; all of them solves the puzzle. A sound tells a new thing or a new match.</summary>
+    public void CheckSpotsForMatches(bool transition, bool audio)
+    {
+        int matches = 0, tally = 0;
+        foreach (var spot in Spots)
+        {
+            if (spot.Surface is not { } s) continue;
+            var things = s.GetAttachedThings();
+            string? wanted = spot.Item?.GetPath();
+            foreach (var thing in things)
+            {
+                tally += things.Count;
+                if (!string.IsNullOrEmpty(wanted) && thing.GetPrefabPath() == wanted) { matches++; break; }
+            }
+        }
+        var state = matches == Spots.Length ? PuzzleState.Solved : PuzzleState.Unsolved;
+        if (state == PuzzleState.Unsolved && audio && lastActiveSurface?.OnAttachedSound is { } sound && sound.AudioClips.Length > 1)
+        {
+            if (matches > prevMatchCount) PlayClip(sound, 1);
+            else if (tally > prevItemCount) PlayClip(sound, 0);
+        }
+        SetState(state, transition, audio);
+        prevMatchCount = matches;
+        prevItemCount = tally;
+    }
+
+    private void PlayClip(PlaySoundLoop sound, int index)
+    {
+        var clip = new AudioParameters { AudioClipPath = sound.AudioClips[index] };
+        if (AudioParams.Create(Transform, clip) is { } p) ISoundPlayer.Shared.PlayClip(p, false);
+    }
+
+    private void SetState(PuzzleState state, bool transition, bool audio)
+    {
+        if (CurrentPuzzleState == state) return;
+        bool solved = state == PuzzleState.Solved;
+        if (audio && AfterLoad) (solved ? Audio_PuzzleSolved : Audio_WaterfallStart).Play();
+        WaterRunning?.SetActive(!solved);
+        WaterStopped?.SetActive(solved);
+        Blocker?.SetActive(!solved);
+        CurrentPuzzleState = state;
     }
 }

@@ -13,6 +13,7 @@ internal sealed class FakeBaseProp : ComponentContainer, IFishingBehaviour, IBan
     public BankVaultPuzzle.KnobState knobState0 { get; set; }
     public BankVaultPuzzle.KnobState knobState1 { get; set; }
     public BankVaultPuzzle.KnobState knobState2 { get; set; }
+    public void ShowKnobs() { }
     public int singularDigit { get; set; }
     public int tenDigit { get; set; }
     public int currentSpeed { get; set; }
@@ -99,6 +100,7 @@ internal sealed class FakeInternalProp : ComponentContainer, IAmusementParkCarou
     public bool useChannelSwapping { get; set; }
     public List<string> Light = new();
     public void SetLight(bool on, bool instantly) => Light.Add((on ? "on" : "off") + (instantly ? " instantly" : ""));
+    public void ShowLoadedChannel() { }
     public TappableObject? TappableObject { get; set; }
     public ITvAnimation? Screen => this;
     public CatalogSwatchInfo initialCatalogSwatchInfo { get; set; }

@@ -252,7 +252,7 @@ public sealed class PropStateRecordTests : IDisposable
     {
         FakeInternalProp Build(Action<FakeInternalProp>? more = null) => InternalProp(p =>
         {
-            p.stepTappable = new StepTappableObject { Enabled = stepEnabled };
+            p.stepTappable = new StepTappableObject { Enabled = stepEnabled, UseFrameCountOverride = true, FrameCountOverride = 6 };
             p.useChannelSwapping = swapping;
             more?.Invoke(p);
         });

@@ -43,7 +43,9 @@ public class LocationVisitTests
         Assert.NotNull(root.HomeButton);
         Assert.Contains(Entity.FindAll<Character>(), c => c.Entity.Scene == SceneManager.ActiveScene);
         Assert.True(file.Objects.Count(o => o.Id is null) >= 2, name + " is hardly furnished");
-        foreach (var o in file.Objects.Where(o => o.Id is not null && o.Made is { } made && LocationTemplates.IsMovable(made) && !LocationTemplates.IsCharacter(made)))
+        // What the waterfall keeps hidden until its crystal glows is put away, not standing anywhere.
+        var hidden = Entity.FindAll<WaterfallPuzzle>().SelectMany(w => w.HiddenEntities).Select(h => h.Name).ToHashSet();
+        foreach (var o in file.Objects.Where(o => o.Id is not null && o.Made is { } made && LocationTemplates.IsMovable(made) && !LocationTemplates.IsCharacter(made) && !hidden.Contains(o.Name)))
         {
             var thing = Thing(o.Name);
             Assert.True(Vector2.Distance(o.Position, thing.Position) < 0.02f, o.Name + ": expected " + o.Position + ", got " + thing.Position);

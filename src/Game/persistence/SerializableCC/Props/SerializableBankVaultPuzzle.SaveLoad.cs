@@ -11,7 +11,11 @@ public partial class SerializableBankVaultPuzzle
 
     public override void Load()
     {
-        if (MyCC is IBankVaultPuzzle prop) (prop.knobState0, prop.knobState1, prop.knobState2) = (knobState0, knobState1, knobState2);
+        if (MyCC is IBankVaultPuzzle prop)
+        {
+            (prop.knobState0, prop.knobState1, prop.knobState2) = (knobState0, knobState1, knobState2);
+            prop.ShowKnobs();
+        }
         base.Load();
     }
 }

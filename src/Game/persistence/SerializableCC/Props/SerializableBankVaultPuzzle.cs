@@ -4,6 +4,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of the bank vault puzzle.</summary>
 [PersistentExplicitType(30)]
+[RecordOf(typeof(IBankVaultPuzzle), RecordUse.Base)]
 public partial class SerializableBankVaultPuzzle : SerializableBaseCC
 {
     [PersistentField] public BankVaultPuzzle.KnobState knobState0;

@@ -4,6 +4,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of the number-combination safe.</summary>
 [PersistentExplicitType(45)]
+[RecordOf(typeof(INumberCombinationSafe), RecordUse.Internal)]
 public partial class SerializableNumberCombinationSafe : SerializableInternalCC
 {
     [PersistentField] public List<int> numbers = new();

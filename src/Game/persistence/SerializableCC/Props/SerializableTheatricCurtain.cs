@@ -4,6 +4,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of the theatre curtain and its stage sets.</summary>
 [PersistentExplicitType(20)]
+[RecordOf(typeof(ITheatricCurtain), RecordUse.Base)]
 public partial class SerializableTheatricCurtain : SerializableSceneObject
 {
     [PersistentField] public int CurrentStageSetIndex;

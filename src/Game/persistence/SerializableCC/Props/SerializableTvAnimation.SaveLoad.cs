@@ -11,7 +11,13 @@ public partial class SerializableTvAnimation
 
     public override void Load()
     {
-        if (MyCC is ITvAnimation { stepTappable: { Enabled: true } step, useChannelSwapping: true }) step.CurrentFrame = currentFrame;
+        // A channel outside the television's channels (a corrupt save, or a television with fewer channels now)
+        // starts on the off position.
+        if (MyCC is ITvAnimation { stepTappable: { Enabled: true } step, useChannelSwapping: true })
+        {
+            step.CurrentFrame = currentFrame >= 0 && currentFrame < step.FrameCount ? currentFrame : 0;
+            ((ITvAnimation)MyCC).ShowLoadedChannel();
+        }
         base.Load();
     }
 }

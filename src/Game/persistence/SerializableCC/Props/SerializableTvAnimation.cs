@@ -4,6 +4,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of a TV animation.</summary>
 [PersistentExplicitType(51)]
+[RecordOf(typeof(ITvAnimation), RecordUse.Internal)]
 public partial class SerializableTvAnimation : SerializableInternalCC
 {
     [PersistentField] public int currentFrame;

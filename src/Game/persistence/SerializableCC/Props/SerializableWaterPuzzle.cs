@@ -4,6 +4,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of the waterfall puzzle.</summary>
 [PersistentExplicitType(26)]
+[RecordOf(typeof(IWaterfallPuzzle), RecordUse.Base)]
 public partial class SerializableWaterPuzzle : SerializableBaseCC
 {
     [PersistentField] public bool crystalActive;

@@ -1,0 +1,101 @@
+using Engine.Core;
+using Game.Tests.Harness;
+using Xunit;
+
+namespace Game.Tests.Props.Theatre;
+
+/// <summary>The theatre's front curtain: taps lower and raise it, and its cords change the stage set behind it.</summary>
+[Collection("Engine")]
+public class TheatricCurtainTests
+{
+    private static readonly string[] Sets = ["Castle", "Forest", "Night", "Sea"];
+
+    private static TheatricCurtain CurtainOf(PropStage stage) => stage.Prop.GetComponent<TheatricCurtain>()!;
+
+    private static TheatricCurtainTrigger Cord(PropStage stage, int set) =>
+        stage.Prop.GetComponentsInChildren<TheatricCurtainTrigger>().Single(t => t.Entity.Name == "Cord" + Sets[set]);
+
+    private static void Settle(PropStage stage, TheatricCurtain curtain)
+    {
+        for (int f = 0; f < 600 && (curtain.TouchInternalBusy || curtain.curTrigger is not null); f++) stage.Step(1);
+        stage.Step(30);
+    }
+
+    private static void AssertOnStage(PropStage stage, int? set)
+    {
+        for (int i = 0; i < Sets.Length; i++)
+            Assert.Equal(i == set, stage.Prop.Transform.Find("Backdrop" + Sets[i])!.Entity.ActiveSelf);
+    }
+
+    [Fact]
+    public void ATapLowersTheCurtainOverAnEmptyStageAndAnotherRaisesItOnTheSameSet()
+    {
+        using var stage = new PropStage("furniture/theatre/FrontCurtain");
+        var curtain = CurtainOf(stage);
+        stage.Step(2);
+        Assert.True(curtain.IsUp);
+        AssertOnStage(stage, 0);
+        float up = curtain.Curtain!.LocalPosition.Y;
+
+        stage.Tap(curtain.Curtain.Entity);
+        Assert.True(curtain.TouchInternalBusy);
+        // A tap while it moves does nothing.
+        stage.Tap(curtain.Curtain.Entity);
+        Settle(stage, curtain);
+        Assert.False(curtain.IsUp);
+        Assert.True(curtain.Curtain.LocalPosition.Y < up - 4f);
+        AssertOnStage(stage, null);
+        Assert.Equal(0, curtain.CurStageSet);
+
+        stage.Tap(curtain.Curtain.Entity);
+        Settle(stage, curtain);
+        Assert.True(curtain.IsUp);
+        Assert.Equal(up, curtain.Curtain.LocalPosition.Y, 1);
+        AssertOnStage(stage, 0);
+    }
+
+    // A cord tapped while the castle is on stage: its set comes on (the castle's own cord changes nothing), it
+    // stays pulled and out of reach, and every other cord is back up and touchable.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void APulledCordPutsItsSetOnStageAndStaysDown(int set)
+    {
+        using var stage = new PropStage("furniture/theatre/FrontCurtain");
+        var curtain = CurtainOf(stage);
+        stage.Step(2);
+        Assert.True(Cord(stage, 0).IsPulled);
+        Assert.True(Cord(stage, 0).TouchParser!.TouchBusy);
+
+        stage.Tap(Cord(stage, set).Entity);
+        Settle(stage, curtain);
+        Assert.Equal(set, curtain.CurStageSet);
+        Assert.True(curtain.IsUp);
+        Assert.False(curtain.TouchInternalBusy);
+        AssertOnStage(stage, set);
+        for (int i = 0; i < Sets.Length; i++)
+        {
+            Assert.Equal(i == set, Cord(stage, i).IsPulled);
+            Assert.Equal(i == set, Cord(stage, i).TouchParser!.TouchBusy);
+        }
+        Assert.Empty(stage.Run.Messages(Engine.Diagnostics.LogLevel.Error));
+    }
+
+    [Fact]
+    public void ACordPulledWhileTheCurtainMovesSpringsBack()
+    {
+        using var stage = new PropStage("furniture/theatre/FrontCurtain");
+        var curtain = CurtainOf(stage);
+        stage.Step(2);
+        stage.Tap(curtain.Curtain!.Entity);
+        Assert.True(curtain.TouchInternalBusy);
+        stage.Tap(Cord(stage, 2).Entity);
+        Settle(stage, curtain);
+        Assert.False(Cord(stage, 2).IsPulled);
+        Assert.False(Cord(stage, 2).TouchParser!.TouchBusy);
+        Assert.Equal(0, curtain.CurStageSet);
+        Assert.False(curtain.IsUp);
+    }
+}
