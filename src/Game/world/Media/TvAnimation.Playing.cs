@@ -130,11 +130,15 @@ public partial class TvAnimation
             Unload();
             GiveClip(videoFilePath);
         }
+        PreparedVideo = videoFilePath;
         HideScreen();
         player?.Prepare();
     }
 
     public bool IsPrepared() => player?.IsPrepared ?? false;
+
+    /// <summary>The clip last given to <see cref="PrepareVideo"/>, which is no normal video of the television.</summary>
+    public string? PreparedVideo { get; private set; }
 
     /// <summary>Shows the screen and plays the prepared clip once.</summary>
     public void PlayPreparedVideoOnce()

@@ -16,7 +16,8 @@ public class CourtroomJudgeButtonsTests
         public bool LampOn => Lamp.TappableState == TappableObject.StateEnum.On;
         public bool RedLit => Judge.LampRed!.Tappable!.TappableState == TappableObject.StateEnum.On;
         public bool BlueLit => Judge.LampBlue!.Tappable!.TappableState == TappableObject.StateEnum.On;
-        public string? Clip => Judge.TV!.CurrentVideo;
+        // A prepared clip is no normal video of the television: it shows as the one last prepared.
+        public string? Clip => Judge.TV!.CurrentVideo ?? Judge.TV.PreparedVideo;
 
         public void Press(EffectObject button)
         {
