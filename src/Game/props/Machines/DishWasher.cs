@@ -12,7 +12,7 @@ using Engine.Timing;
 /// </summary>
 public sealed class DishWasher : ComponentContainer
 {
-    public const float SHAKE_INTERVAL = 0.05f;
+    public const float SHAKE_INTERVAL = MachineShake.SHAKE_INTERVAL;
     /// <summary>The hood's local y raised.</summary>
     public const float OPEN_Y = 2.44f;
     /// <summary>The hood's local y lowered over the rack.</summary>
@@ -29,13 +29,10 @@ public sealed class DishWasher : ComponentContainer
     public PlayRandomClip ShimmerSound = new();
 
     private TouchInputParser? touchParser;
-    private bool shaking;
-    private float shakeTime;
-    private Vector3 shakeStartPos, goalPos;
-    private float startAng, goalAng;
+    private readonly MachineShake shake = new();
 
     /// <summary>Washing: the hood is down and shaking.</summary>
-    public bool IsShaking => shaking;
+    public bool IsShaking => shake.IsShaking;
 
     /// <summary>The hood is moving: taps are ignored.</summary>
     public bool IsBusy => touchParser?.TouchBusy ?? false;
@@ -50,7 +47,7 @@ public sealed class DishWasher : ComponentContainer
     protected override void Start()
     {
         base.Start();
-        startAng = Transform.LocalEulerAngles.Z;
+        shake.RestAngle = Transform.LocalEulerAngles.Z;
         Tappable.OnStart();
     }
 
@@ -91,14 +88,12 @@ public sealed class DishWasher : ComponentContainer
     public IEnumerator TurnOn()
     {
         yield return MoveIt(CLOSED_Y);
-        shakeStartPos = Transform.LocalPosition;
-        SetNewGoals();
-        shaking = true;
+        shake.Start(Transform.LocalPosition);
     }
 
     public IEnumerator TurnOff()
     {
-        shaking = false;
+        shake.Stop();
         if (Contents is not null)
             foreach (var thing in Contents.GetAttachedThings().ToList())
             {
@@ -133,24 +128,12 @@ public sealed class DishWasher : ComponentContainer
     {
         float dt = Time.DeltaTime;
         Tappable.OnUpdate(dt);
-        if (!shaking) return;
-        shakeTime += dt;
-        while (shakeTime >= SHAKE_INTERVAL)
-        {
-            shakeTime -= SHAKE_INTERVAL;
-            SetNewGoals();
-        }
-        float f = Math.Clamp(shakeTime / SHAKE_INTERVAL, 0f, 1f);
-        CSTransform.SetLocalXAndY(Transform, shakeStartPos.X + f * (goalPos.X - shakeStartPos.X), shakeStartPos.Y + f * (goalPos.Y - shakeStartPos.Y));
-        CSTransform.SetLocalEulerAngleZ(Transform, startAng + f * (goalAng - startAng));
+        if (shake.Step(dt) is not { } now) return;
+        CSTransform.SetLocalXAndY(Transform, now.Position.X, now.Position.Y);
+        CSTransform.SetLocalEulerAngleZ(Transform, now.Angle);
     }
 
-    public void SetNewGoals()
-    {
-        float angle = GameRandom.Range(0f, MathF.Tau), radius = MathF.Sqrt(GameRandom.Value) * 0.05f;
-        goalPos = new Vector3(shakeStartPos.X + MathF.Cos(angle) * radius, shakeStartPos.Y + MathF.Sin(angle) * radius, shakeStartPos.Z);
-        goalAng = startAng + GameRandom.Range(-2.5f, 2.5f);
-    }
+    public void SetNewGoals() => shake.SetNewGoals();
 
     /// <summary>One shine on the thing, in front of it (unturned: this engine's particles already rise in the picture's plane).</summary>
     public void SpawnShimmerParticles(ComponentContainer containedItem)
@@ -187,10 +170,10 @@ public sealed class DishWasher : ComponentContainer
     public void OnWillSaveWorld(bool pauseSaving)
     {
         StopCountedCoroutines();
-        if (touchParser is { TouchBusy: true } || shaking)
+        if (touchParser is { TouchBusy: true } || shake.IsShaking)
         {
             CSTransform.SetLocalY(Transform, OPEN_Y);
-            CSTransform.SetLocalEulerAngleZ(Transform, startAng);
+            CSTransform.SetLocalEulerAngleZ(Transform, shake.RestAngle);
         }
         if (Tappable.TappableState == TappableObject.StateEnum.On)
         {
@@ -198,6 +181,6 @@ public sealed class DishWasher : ComponentContainer
             Contents?.Entity.SetActive(true);
         }
         if (touchParser is not null) touchParser.TouchBusy = false;
-        shaking = false;
+        shake.Stop();
     }
 }

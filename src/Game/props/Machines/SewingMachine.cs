@@ -9,7 +9,7 @@ using Engine.Timing;
 /// </summary>
 public sealed class SewingMachine : ComponentContainer, ISewingMachine
 {
-    public const float SHAKE_INTERVAL = 0.05f;
+    public const float SHAKE_INTERVAL = MachineShake.SHAKE_INTERVAL;
     public const float NEEDLE_DOWN_POSITION = -0.2f;
     public const float NEEDLE_UP_POSITION = 0.1f;
 
@@ -22,14 +22,14 @@ public sealed class SewingMachine : ComponentContainer, ISewingMachine
     public float NeedleMovementTime = 0.15f;
 
     private TouchInputParser? touchParser;
-    private bool shaking;
-    private float shakeTime, startAng, goalAng, currentNeedleLerpValue;
-    private Vector3 shakeStartPos, goalPos, startPosition;
+    private readonly MachineShake shake = new();
+    private float currentNeedleLerpValue;
+    private Vector3 startPosition;
     private float needleFrom, needleTo = NEEDLE_DOWN_POSITION;
 
     TappableObject? ISewingMachine.Tappable => Tappable;
 
-    public bool IsShaking => shaking;
+    public bool IsShaking => shake.IsShaking;
 
     protected override void Awake()
     {
@@ -60,7 +60,7 @@ public sealed class SewingMachine : ComponentContainer, ISewingMachine
         base.Start();
         if (ShakeTransform is { } body)
         {
-            startAng = body.LocalEulerAngles.Z;
+            shake.RestAngle = body.LocalEulerAngles.Z;
             startPosition = body.LocalPosition;
         }
         Tappable.OnStart();
@@ -84,49 +84,34 @@ public sealed class SewingMachine : ComponentContainer, ISewingMachine
 
     public void TurnOn(bool switchState)
     {
-        shakeStartPos = ShakeTransform?.LocalPosition ?? Vector3.Zero;
-        SetNewGoals();
-        shaking = true;
+        shake.Start(ShakeTransform?.LocalPosition ?? Vector3.Zero);
         if (switchState) Tappable.SwitchState(false);
     }
 
     /// <summary>The body comes back to rest; the needle stays where it stopped.</summary>
     public void TurnOff(bool switchState)
     {
-        shaking = false;
+        shake.Stop();
         if (switchState) Tappable.SwitchState(false);
         if (ShakeTransform is { } body)
         {
-            body.LocalEulerAngles = body.LocalEulerAngles with { Z = startAng };
+            body.LocalEulerAngles = body.LocalEulerAngles with { Z = shake.RestAngle };
             body.LocalPosition = startPosition;
         }
         currentNeedleLerpValue = 0f;
     }
 
-    public void SetNewGoals()
-    {
-        float angle = Engine.GameRandom.Range(0f, MathF.Tau), radius = MathF.Sqrt(Engine.GameRandom.Value);
-        goalPos = shakeStartPos + new Vector3(MathF.Cos(angle) * radius * 0.05f, MathF.Sin(angle) * radius * 0.05f, 0f);
-        goalAng = startAng + Engine.GameRandom.Range(-2.5f, 2.5f);
-    }
+    public void SetNewGoals() => shake.SetNewGoals();
 
     public override void ManagedUpdate()
     {
         float dt = Time.DeltaTime;
         Tappable.OnUpdate(dt);
-        if (!shaking) return;
-        shakeTime += dt;
-        while (shakeTime >= SHAKE_INTERVAL)
-        {
-            shakeTime -= SHAKE_INTERVAL;
-            SetNewGoals();
-        }
-        float a = Math.Clamp(shakeTime / SHAKE_INTERVAL, 0f, 1f);
+        if (shake.Step(dt) is not { } now) return;
         if (ShakeTransform is { } body)
         {
-            var p = shakeStartPos + a * (goalPos - shakeStartPos);
-            body.LocalPosition = body.LocalPosition with { X = p.X, Y = p.Y };
-            body.LocalEulerAngles = body.LocalEulerAngles with { Z = startAng + a * (goalAng - startAng) };
+            body.LocalPosition = body.LocalPosition with { X = now.Position.X, Y = now.Position.Y };
+            body.LocalEulerAngles = body.LocalEulerAngles with { Z = now.Angle };
         }
         if (Needle is not { } needle) return;
         if (currentNeedleLerpValue > NeedleMovementTime)
