@@ -16,6 +16,8 @@ public sealed class AvatarCategoryListController : Component
     /// <summary>A drawer for a node with sub-categories, and the two-button drawer of a category with a colour.</summary>
     public Template? categoryDrawerPrefab, colorDrawerPrefab;
     public string ColorPickerIcon = "";
+    /// <summary>The shop banner placed after the groups while the creator shows its shop banners.</summary>
+    public Template? conversionBannerPrefab;
 
     private CharacterFeatureEligibilityChecker eligibilityChecker = new();
     private CategorySoundEffect requestedSoundEffect;
@@ -67,6 +69,11 @@ public sealed class AvatarCategoryListController : Component
                 else AddDrawer(list, node, group, first, last, block);
             }
             block.Refit();
+        }
+        if (AvatarInterfaceManager.ShouldShowShopBanners && Templates.Instantiate(conversionBannerPrefab, categoryButtonList.Transform) is { } banner)
+        {
+            banner.Name = "ShopBanner";
+            CreatorArt.ShowDrawings(banner);
         }
     }
 

@@ -29,7 +29,14 @@ public sealed partial class AvatarInterfaceManager : Component, IUpdate
     {
         HasMadeChangesToCharacters = false;
         NewCharacterStartAge = Character.AgeSetting.None;
+        TutorialBlockingShopBanners = false;
     });
+
+    /// <summary>Set by a tutorial step while the creator's shop banners would be in its way.</summary>
+    public static bool TutorialBlockingShopBanners;
+
+    /// <summary>Whether the slot row and the category strip end with a shop banner: the shop is on and no tutorial blocks them.</summary>
+    public static bool ShouldShowShopBanners => !TutorialBlockingShopBanners && ShopSettings.IsEnabled;
 
     /// <summary>The manager of the creator scene, or none outside it: the scene's manager registers itself as it wakes.</summary>
     public static AvatarInterfaceManager? Instance => DI.TryGet(out AvatarInterfaceManager manager) && manager.Alive() ? manager : null;
@@ -46,6 +53,8 @@ public sealed partial class AvatarInterfaceManager : Component, IUpdate
     public Engine.Particles.ParticleSystem? MannequinSmokeEffect;
     /// <summary>The floor along the bottom of both screens.</summary>
     public AvatarInterfaceBackground? InterfaceBackground;
+    /// <summary>The popup the shop banners open.</summary>
+    public CharacterCreatorShopPopup? ShopPopup;
 
     public bool ExitToGlobeMap { get; set; }
     public bool SwapToSaveButtonAfterChange { get; set; } = true;

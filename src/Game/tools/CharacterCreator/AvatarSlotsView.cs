@@ -16,6 +16,8 @@ public sealed class AvatarSlotsView : Component, IUpdate
     public const float BreakFocusDistance = 0.5f;
 
     public Template? _slotViewPrefab;
+    /// <summary>The shop banner that ends the row while the creator shows its shop banners, a page as wide as a slot.</summary>
+    public Template? _conversionBannerPrefab;
     /// <summary>The parser of the strip behind the slots: a drag along it scrolls the row.</summary>
     public TouchInputParser? _scrollView;
     /// <summary>The row's view, moved sideways to bring the focused slot to the middle.</summary>
@@ -23,6 +25,7 @@ public sealed class AvatarSlotsView : Component, IUpdate
     public float SlotWidth = 3f;
 
     private AvatarSlotView[] _slotViews = [];
+    private Entity? banner;
     private AvatarSlotsController? slotsController;
     /// <summary>The panel under the row with the focused slot's clear button.</summary>
     public AvatarSlotsButtonsView? _buttonsView;
@@ -36,6 +39,9 @@ public sealed class AvatarSlotsView : Component, IUpdate
     public AvatarSlotsController? SlotsController => slotsController;
     public IReadOnlyList<AvatarSlotView> SlotViews => _slotViews;
     public int FocusedSlotIndex => _focusedSlotIndex;
+    /// <summary>The row's pages: a slot each, and the shop banner last when there is one.</summary>
+    public int PageCount => _slotViews.Length + (banner is not null ? 1 : 0);
+    public Entity? ShopBanner => banner;
 
     /// <summary>Makes the slot views; the manager calls it once it has started.</summary>
     public void SetUp(AvatarInterfaceManager owner)
@@ -51,6 +57,12 @@ public sealed class AvatarSlotsView : Component, IUpdate
             CreatorArt.ShowDrawings(made);
             view.Initialize(slotsController.GetSlotController(k)!, this);
             _slotViews[k] = view;
+        }
+        if (AvatarInterfaceManager.ShouldShowShopBanners && Templates.Instantiate(_conversionBannerPrefab, parent) is { } bannerMade)
+        {
+            banner = bannerMade;
+            banner.Name = "ShopBanner";
+            CreatorArt.ShowDrawings(banner);
         }
         var avatars = AvatarSerializationManager.GetSharedInstance();
         avatars.OnAvatarSaved += AvatarChanged;
@@ -108,8 +120,16 @@ public sealed class AvatarSlotsView : Component, IUpdate
         _isUserScrolling = false;
         if (slotsController is null || Row is null) return;
         if (Math.Abs(_userScrollMovement) <= BreakFocusDistance && slotsController.FocusedSlotIndex >= 0) return;
-        int closest = (int)MathF.Round(-Row.uiPosition.X / SlotWidth + (_slotViews.Length - 1) / 2f);
-        slotsController.SetFocusedSlot(Math.Clamp(closest, 0, _slotViews.Length - 1));
+        int closest = Math.Clamp((int)MathF.Round(-Row.uiPosition.X / SlotWidth + (PageCount - 1) / 2f), 0, PageCount - 1);
+        if (closest >= _slotViews.Length)
+        {
+            // The banner page rests in the middle; no slot has the focus there.
+            _focusedSlotIndex = closest;
+            slotsController.SetFocusedSlot(-1);
+            foreach (var view in _slotViews) view.UpdateScreenPresence();
+            UpdatePlusSignPlacement();
+        }
+        else slotsController.SetFocusedSlot(closest);
         CharacterCreatorSounds.Play(p => p.SFX_SlotScrolling);
     }
 
@@ -169,8 +189,8 @@ public sealed class AvatarSlotsView : Component, IUpdate
     private AvatarSlotView? ViewOf(IDcomponent characterID) =>
         slotsController?.GetSlotController(characterID) is { } slot && slot.SlotIndex >= 0 && slot.SlotIndex < _slotViews.Length ? _slotViews[slot.SlotIndex] : null;
 
-    // The row's group centres its slots on the row: slot k stands (k - (n - 1) / 2) slot widths from the middle.
-    private float RowX(int focus) => -SlotWidth * (focus - (_slotViews.Length - 1) / 2f);
+    // The row's group centres its pages on the row: page k stands (k - (n - 1) / 2) slot widths from the middle.
+    private float RowX(int focus) => -SlotWidth * (focus - (PageCount - 1) / 2f);
 
     private void PlaceRow(bool instantly)
     {

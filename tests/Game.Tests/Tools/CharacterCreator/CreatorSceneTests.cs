@@ -278,4 +278,75 @@ public class CreatorSceneTests
         Assert.False(Held());
         Assert.Empty(game.Run.Messages(LogLevel.Error));
     }
+
+    private sealed class Back : IBackNavigationService
+    {
+        public readonly List<Action> Stack = new();
+        public void Add(Action action) => Stack.Add(action);
+        public void Remove(Action action) => Stack.Remove(action);
+        public void Press() => Stack[^1]();
+    }
+
+    [Fact]
+    public void TheShopBannersEndTheRowAndTheStripTheirPopupLeadsToTheShopAndEveryWayOutLeavesNothingOnTheBackStack()
+    {
+        using var game = new GameRun();
+        var back = new Back();
+        var opener = new CreatorShopBannerTests.Opener();
+        DI.Register<IBackNavigationService>(back);
+        DI.Register<IShopOpener>(opener);
+        SceneManager.LoadScene(CharacterCreatorScene.Name);
+        game.Run.Step(80);
+        var manager = AvatarInterfaceManager.Instance!;
+        var popup = manager.ShopPopup!;
+        var slots = manager.SlotsView!;
+
+        // The row has a page more than slots, the banner last; the strip ends with its banner.
+        Assert.Equal(slots.SlotViews.Count + 1, slots.PageCount);
+        Assert.Same(slots.ShopBanner!.Transform, slots.Row!.Transform.Children[^1]);
+        Assert.NotNull(slots.ShopBanner.GetComponent<ConversionBannerGeneric>());
+        var stripBanner = manager.CategoryListController!.categoryButtonList!.Transform.Children[^1].Entity.GetComponent<ConversionBannerB>();
+        Assert.NotNull(stripBanner);
+        Assert.False(popup.frame!.Entity.ActiveSelf);
+
+        // The strip's banner brings the card down over a dimmed screen; the back action puts it away.
+        int before = back.Stack.Count;
+        TapOn(game, stripBanner!);
+        game.Run.Step(60);
+        Assert.True(popup.IsShown && popup.frame.Entity.ActiveSelf && popup.overlayButton!.Entity.ActiveSelf);
+        Assert.True(MathF.Abs(popup.frame.uiPosition.Y) < 0.01f, "the card rests at " + popup.frame.uiPosition.Y);
+        Assert.Equal(before + 1, back.Stack.Count);
+        back.Press();
+        game.Run.Step(60);
+        Assert.False(popup.IsShown || popup.frame.Entity.ActiveSelf || popup.overlayButton.Entity.ActiveSelf);
+        Assert.Equal(before, back.Stack.Count);
+
+        // The close button and a tap on the dimmed screen close it too; its shop button opens the shop for the creator.
+        foreach (var closer in new Component[] { popup.closeButton!, popup.overlayButton })
+        {
+            popup.ShowPopup();
+            game.Run.Step(60);
+            // The dimmed screen is tapped beside the card, which takes its own taps.
+            if (closer == popup.overlayButton) game.Tap(GameRun.Screen(new Vector2(-6.5f, -3.5f)));
+            else TapOn(game, closer);
+            game.Run.Step(60);
+            Assert.False(popup.IsShown, closer.Entity.Name + " leaves the popup out");
+            Assert.Equal(before, back.Stack.Count);
+        }
+        popup.ShowPopup();
+        game.Run.Step(60);
+        TapOn(game, popup.shopButton!);
+        game.Run.Step(40);
+        Assert.Equal("Character Creator", Assert.Single(opener.Opened).Context);
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+
+        // With the shop switched off by a grown-up, the creator has no banners.
+        Engine.Settings.SettingsStore.Current.SetInt(ShopSettings.SHOP_ENABLED_PREFERENCE_KEY, 0);
+        SceneManager.LoadScene(CharacterCreatorScene.Name);
+        game.Run.Step(80);
+        manager = AvatarInterfaceManager.Instance!;
+        Assert.Null(manager.SlotsView!.ShopBanner);
+        Assert.Equal(manager.SlotsView.SlotViews.Count, manager.SlotsView.PageCount);
+        Assert.Empty(Entity.FindAll<ConversionBannerB>());
+    }
 }

@@ -1,0 +1,2 @@
+/// <summary>Where a creator shop banner stands.</summary>
+public enum ConversionBannerType { CharacterSlots = 0, CategoryList = 1 }
