@@ -14,6 +14,8 @@ public sealed class AvatarSlotView : TapButton, IUpdate
     public AvatarMannequin? Mannequin;
     public Entity? _emptyOutline;
     public AvatarSlotPlusSign? _plusSign;
+    /// <summary>Pops the plus sign in and out; without it the sign is simply switched on and off.</summary>
+    public AnimateShowHide? _plusSignShowHide;
     public Entity? _floopHole;
     public Entity? _newContentBadge;
     public Entity? _deleteCharacterPoof;
@@ -38,7 +40,8 @@ public sealed class AvatarSlotView : TapButton, IUpdate
         slotsView = view;
         anchorRest = _mannequinAnchor?.Transform.LocalPosition.Y ?? 0f;
         if (_plusSign is not null) _plusSign.Slot = this;
-        _plusSign?.Entity.SetActive(false);
+        if (_plusSignShowHide is not null) _plusSignShowHide.SkipTransition();
+        else _plusSign?.Entity.SetActive(false);
     }
 
     /// <summary>The first placing: focus, figure and presence.</summary>
@@ -137,7 +140,8 @@ public sealed class AvatarSlotView : TapButton, IUpdate
     {
         if (visible == isPlusSignVisible) return;
         isPlusSignVisible = visible;
-        _plusSign?.Entity.SetActive(visible);
+        if (_plusSignShowHide is not null) _plusSignShowHide.ShouldBeVisible = visible;
+        else _plusSign?.Entity.SetActive(visible);
     }
 
     public void Update()

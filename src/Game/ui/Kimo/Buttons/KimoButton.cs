@@ -11,7 +11,7 @@ using Engine.Timing;
 /// grow finishes, the button shrinks back, and only then, when the finger was lifted over it, the listeners
 /// hear of the tap.
 /// </summary>
-public class KimoButton : KimoView, IKimoResponder
+public class KimoButton : KimoView, IKimoResponder, IPressedButton
 {
     /// <summary>Resting scale; (0, 0) captures the scale transform's own scale at the first press.</summary>
     public Vector2 _normalScale;
