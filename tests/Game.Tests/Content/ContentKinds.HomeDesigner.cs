@@ -60,4 +60,18 @@ public static partial class ContentKinds
             file.Require(entry.ColumnCount is >= 1 and <= 3, "the category " + entry.Category + " stacks " + entry.ColumnCount + " tiles, not 1 to 3");
         }
     }
+
+    // Every building a child can build: named once, leading into locations that ship, drawn by art that is there.
+    private static void HomeDesignerBuildings(ContentFile file)
+    {
+        if (file.Data<HomeDesigner.District.HomeDesignerBuildingHub>() is not { } hub) return;
+        var names = new HashSet<string>();
+        foreach (var building in hub.Buildings)
+        {
+            file.Require(building.ObjectName.Length > 0 && names.Add(building.ObjectName), "the building '" + building.ObjectName + "' is unnamed or listed twice");
+            file.Require(building.Locations.Count > 0, building.ObjectName + " leads nowhere");
+            foreach (var location in building.Locations) file.RequirePath("Data/Locations/" + location, building.ObjectName + "'s location", ".json");
+            file.RequirePath(building.BuildingPrefabReference?.Art, building.ObjectName + "'s drawing", ".svg");
+        }
+    }
 }

@@ -130,6 +130,7 @@ public static partial class ContentKinds
         new("game element mapping", Exact(Platform.GameElements.GameElementMappingProviderFactoryFromCsv.ShippedPath + ".csv"), GameElementTable),
         new("home designer top categories", Exact(HomeDesigner.Interior.GUI.TopCategoryData.ResourcePath + ".json"), HomeDesignerTopCategories),
         new("home designer category layout", Exact(CatalogCategoriesConfig.ResourcePath + ".json"), HomeDesignerCategoryLayout),
+        new("home designer buildings", Exact(HomeDesignerHubBuildingProvider.HubResource + ".json"), HomeDesignerBuildings),
     ];
 
     /// <summary>The kind that reads the file, or null when none claims it.</summary>
