@@ -99,10 +99,19 @@ public sealed class HomeDesignerDistrictMapSetup : Component
         presenters.Add(presenter);
     }
 
-    // A bulldozed house's rooms start again from their shipped state when it is built again.
+    // A bulldozed house's rooms start again from their shipped state when it is built again; a room that a fixed
+    // building of the map also opens keeps what the child did in it.
     private static void ResetScene(string title)
     {
+        if (OpenedByAFixedBuilding(title))
+        {
+            Log.Info("The bulldozed house's room " + title + " is also a fixed building's; it is kept");
+            return;
+        }
         if (!DI.TryGet(out IYavoSerialization world) || world is null) return;
         if (ZoredavAduraz.GetPlaysetScene(title) is { } scene) world.QueueReset(scene);
     }
+
+    public static bool OpenedByAFixedBuilding(string title) =>
+        DistrictHubSource.Current.Districts.Any(d => d.DefaultBuildings.Any(b => b is not null && b.Locations.Contains(title)));
 }

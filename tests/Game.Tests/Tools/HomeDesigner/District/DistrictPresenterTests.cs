@@ -138,4 +138,15 @@ public class DistrictPresenterTests
         Assert.Null(building);
         Assert.True(presenter.TryGetBuilding(B, out _) is false);
     }
+
+    [Theory]
+    [InlineData("DesignHouse", true)] // Home Lane's design house: a bulldozed house there must not wipe it
+    [InlineData("Attic", false)]
+    public void ABulldozedHousesRoomIsKeptWhereAFixedBuildingOpensItToo(string room, bool kept)
+    {
+        using var run = new AppTestRun();
+        var hub = Engine.Resources.Resources.LoadData<DistrictHub>(DistrictHub.RESOURCE_PATH)!;
+        DistrictHubSource.Set(() => hub);
+        Assert.Equal(kept, HomeDesignerDistrictMapSetup.OpenedByAFixedBuilding(room));
+    }
 }
