@@ -15,6 +15,7 @@ public sealed class HomeDesignerDistrictMapSetup : Component
     private HomeDesignerBuildingsModel? model;
     private HomeDesignerEditStateHandler? handler;
     private IHomeDesignerBuildingProvider? provider;
+    private GlobeMapUI? ui;
     private HomeDesignerDistrictSlots? slots;
     private readonly HomeDesignerDistrictModelPersister persister = new();
     private readonly List<HomeDesignerDistrictPresenter> presenters = new();
@@ -29,6 +30,12 @@ public sealed class HomeDesignerDistrictMapSetup : Component
         var setup = root.AddComponent<HomeDesignerDistrictMapSetup>();
         setup.districtManager = root.GetComponent<GlobeMapDistrictManager>();
         setup.Follow();
+        // The map's pencil marks a house that has never stood on the street yet.
+        if (setup.provider is not null && root.GetComponent<GlobeMapUI>() is { } ui)
+        {
+            ui.templateLibrary ??= new BuildingTemplateLibrary(setup.provider);
+            setup.ui = ui;
+        }
         return setup;
     }
 
@@ -37,7 +44,11 @@ public sealed class HomeDesignerDistrictMapSetup : Component
         if (districtManager is null || !DI.TryGet(out provider) || provider is null) return;
         slots = Engine.Resources.Resources.LoadData<HomeDesignerDistrictSlots>(HomeDesignerDistrictSlots.ResourcePath) ?? new HomeDesignerDistrictSlots();
         model = HomeDesignerBuildingModelFactory.Create(persister, provider.IsKnown);
-        model.OnBuildingAdded += (_, _) => Save();
+        model.OnBuildingAdded += (name, _) =>
+        {
+            Save();
+            MarkBuilt(name);
+        };
         model.OnBuildingRemoved += (_, _) => Save();
         model.OnBuildingsSwapped += (_, _, _, _) => Save();
         handler = new HomeDesignerEditStateHandler(model, DI.TryGet(out IBackNavigationService back) ? back : null);
@@ -63,6 +74,18 @@ public sealed class HomeDesignerDistrictMapSetup : Component
         if (model is null) return;
         try { persister.Save(model, HomeDesignerBuildingModelFactory.SaveFilePath); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Error("The home designer district could not be saved: " + e.Message); }
+    }
+
+    protected override void Start()
+    {
+        foreach (var name in model?.Buildings.Values ?? []) MarkBuilt(name);
+    }
+
+    private void MarkBuilt(string name)
+    {
+        if (ui?.editDistrictButton is not { } button || provider?.GetHomeDesignerBuilding(name) is not { } building) return;
+        button.RegisterBuildingBuilt(building);
+        button.UpdateBuildingAvailablePromptVisibility(ui.GetAvailableBuildingNames());
     }
 
     private void DropPresenters()
