@@ -60,4 +60,67 @@ public static partial class ContentKinds
             file.Require(entry.ColumnCount is >= 1 and <= 3, "the category " + entry.Category + " stacks " + entry.ColumnCount + " tiles, not 1 to 3");
         }
     }
+
+    // Every building a child can build: named once, leading into locations that ship, drawn by art that is there.
+    private static void HomeDesignerBuildings(ContentFile file)
+    {
+        if (file.Data<HomeDesigner.District.HomeDesignerBuildingHub>() is not { } hub) return;
+        var names = new HashSet<string>();
+        foreach (var building in hub.Buildings)
+        {
+            file.Require(building.ObjectName.Length > 0 && names.Add(building.ObjectName), "the building '" + building.ObjectName + "' is unnamed or listed twice");
+            file.Require(building.Locations.Count > 0, building.ObjectName + " leads nowhere");
+            foreach (var location in building.Locations) file.RequirePath("Data/Locations/" + location, building.ObjectName + "'s location", ".json");
+            file.RequirePath(building.BuildingPrefabReference?.Art, building.ObjectName + "'s drawing", ".svg");
+        }
+    }
+
+    // Each editable district's plots: GUIDs that read, each once over all districts, no more than the district has slots.
+    private static void HomeDesignerDistrictPlots(ContentFile file)
+    {
+        if (file.Data<HomeDesigner.District.HomeDesignerDistrictSlots>() is not { } plots) return;
+        var hub = Engine.Resources.Resources.LoadData<DistrictHub>(DistrictHub.RESOURCE_PATH);
+        var seen = new HashSet<Guid>();
+        foreach (var entry in plots.Districts)
+        {
+            var district = hub?.Districts.FirstOrDefault(d => d.ObjectName == entry.District);
+            file.Require(district is not null && district.HasTag(GlobeMapUI.EditableTag), entry.District + " is no district the home designer may edit");
+            file.Require(district is null || entry.Slots.Count <= district.DistrictPrefabReference?.Slots.Count, entry.District + " has fewer slots than plots");
+            foreach (var text in entry.Slots)
+                file.Require(Guid.TryParse(text, out var guid) && guid != Guid.Empty && seen.Add(guid), "the plot " + text + " does not read or is listed twice");
+        }
+    }
+
+    // A preset furnishes a building the hub has, and every scene of it has its packaged file.
+    private static void HomeDesignerPresets(ContentFile file)
+    {
+        if (file.Data<PresetConfigurationCollection>() is not { } presets) return;
+        var hub = Engine.Resources.Resources.LoadData<HomeDesigner.District.HomeDesignerBuildingHub>(HomeDesignerHubBuildingProvider.HubResource);
+        foreach (var config in presets.PresetConfigs)
+        {
+            var building = hub?.Buildings.FirstOrDefault(b => b.ObjectName == config.Building);
+            file.Require(building is not null, "the preset " + config + " furnishes no building of the hub");
+            file.Require(config.PackId.Length > 0, "the preset " + config + " has no pack id");
+            foreach (var info in config.PresetInfos)
+            {
+                file.Require(building is null || building.Locations.Contains(info.SceneName), "the preset " + config + " furnishes " + info.SceneName + ", which is not in its building");
+                file.Require(File.Exists(FilePaths.GetPresetStreamingAssetsPath(info.PresetSaveFileName)), "the preset " + config + " has no file " + info.PresetSaveFileName);
+            }
+        }
+    }
+
+    // A packaged preset is a scene's world save: gzip over JSON with its objects.
+    private static void HomeDesignerPresetFile(ContentFile file)
+    {
+        try
+        {
+            using var gzip = new System.IO.Compression.GZipStream(File.OpenRead(file.FullPath), System.IO.Compression.CompressionMode.Decompress);
+            using var json = System.Text.Json.JsonDocument.Parse(gzip);
+            file.Require(json.RootElement.TryGetProperty("objects", out var objects) && objects.GetArrayLength() > 0, "the preset holds no objects");
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or System.Text.Json.JsonException)
+        {
+            file.Require(false, "the preset does not read: " + e.Message);
+        }
+    }
 }

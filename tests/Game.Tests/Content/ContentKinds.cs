@@ -130,6 +130,10 @@ public static partial class ContentKinds
         new("game element mapping", Exact(Platform.GameElements.GameElementMappingProviderFactoryFromCsv.ShippedPath + ".csv"), GameElementTable),
         new("home designer top categories", Exact(HomeDesigner.Interior.GUI.TopCategoryData.ResourcePath + ".json"), HomeDesignerTopCategories),
         new("home designer category layout", Exact(CatalogCategoriesConfig.ResourcePath + ".json"), HomeDesignerCategoryLayout),
+        new("home designer buildings", Exact(HomeDesignerHubBuildingProvider.HubResource + ".json"), HomeDesignerBuildings),
+        new("home designer district plots", Exact(HomeDesigner.District.HomeDesignerDistrictSlots.ResourcePath + ".json"), HomeDesignerDistrictPlots),
+        new("home designer presets", Exact(PresetConfigurationCollection.ResourcePath + ".json"), HomeDesignerPresets),
+        new("home designer preset files", Under("HomeDesigner/Presets/", ".pxns"), HomeDesignerPresetFile),
     ];
 
     /// <summary>The kind that reads the file, or null when none claims it.</summary>

@@ -131,5 +131,6 @@ public static class GameScenes
         setup.globeMapController = root.GetComponent<GlobeMapController>();
         setup.globeMapDistrictManager = root.GetComponent<GlobeMapDistrictManager>();
         setup.globeMapUI = root.GetComponent<GlobeMapUI>();
+        HomeDesigner.District.HomeDesignerDistrictMapSetup.AddTo(root);
     }
 }

@@ -1,14 +1,54 @@
+using Engine.Diagnostics;
 using Engine.IO;
+using HomeDesigner.District;
 
-/// <summary>The district file of the home designer's buildings.</summary>
+/// <summary>The district model as stored: the current file, else the older one, else an empty district.</summary>
 public static class HomeDesignerBuildingModelFactory
 {
-    /// <summary>The current district file.</summary>
-    public static string SaveFilePath => Path.Combine(DataFolders.PersistentDataPath, "home_designer", "district.json");
+    public const string Folder = "home_designer";
 
-    /// <summary>Deletes the current district file when it exists; file-system failures reach the caller.</summary>
+    /// <summary>The current district file.</summary>
+    public static string SaveFilePath => Path.Combine(DataFolders.PersistentDataPath, Folder, "district.json");
+
+    /// <summary>The older district file, only ever read.</summary>
+    public static string LegacyFilePath => Path.Combine(DataFolders.PersistentDataPath, Folder, "district.sav");
+
+    /// <summary>
+    /// Never null. A broken current file does not fall back to the older one: both end in an empty district and a
+    /// logged error, and the next change overwrites the broken file. With <paramref name="isKnownBuilding"/> a name
+    /// no building answers to is dropped with a warning, so its plot is free to build on again.
+    /// </summary>
+    public static HomeDesignerBuildingsModel Create(HomeDesignerDistrictModelPersister? persister = null, Func<string, bool>? isKnownBuilding = null)
+    {
+        persister ??= new HomeDesignerDistrictModelPersister();
+        HomeDesignerBuildingsModel model;
+        try
+        {
+            model = persister.Load(SaveFilePath) ?? persister.Load(LegacyFilePath) ?? new HomeDesignerBuildingsModel();
+        }
+        catch (Exception e)
+        {
+            Log.Error("Failed to load home designer district: " + e);
+            return new HomeDesignerBuildingsModel();
+        }
+        if (isKnownBuilding is not null) DropUnknown(model, isKnownBuilding);
+        return model;
+    }
+
+    private static void DropUnknown(HomeDesignerBuildingsModel model, Func<string, bool> isKnownBuilding)
+    {
+        foreach (var (slot, name) in model.Buildings.ToList())
+        {
+            if (isKnownBuilding(name)) continue;
+            Log.Warning("The home designer district names the unknown building '" + name + "' on slot " + slot + "; the plot is left empty");
+            model.RemoveBuilding(slot);
+        }
+    }
+
+    /// <summary>Deletes both district files, so a world reset brings no old building back; file-system failures reach the caller.</summary>
     public static void DeleteSavedData()
     {
         if (File.Exists(SaveFilePath)) File.Delete(SaveFilePath);
+        if (File.Exists(LegacyFilePath)) File.Delete(LegacyFilePath);
     }
 }

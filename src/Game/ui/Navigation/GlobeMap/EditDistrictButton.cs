@@ -7,9 +7,10 @@ using Engine.Core;
 public sealed class EditDistrictButton : GlobeMapUIBaseButton
 {
     public Entity? buildingAvailablePrompt;
-    private readonly HashSet<string> built = new();
+    private NewBuildingIndicatorModel? newBuildingIndicatorModel;
 
-    public IReadOnlyCollection<string> Built => built;
+    private NewBuildingIndicatorModel Model => newBuildingIndicatorModel ??= new NewBuildingIndicatorModel(Engine.Settings.SettingsStore.Current);
+    public IReadOnlyCollection<string> Built => Model.BuiltBuildings.ToList();
 
     protected override void Awake()
     {
@@ -21,9 +22,9 @@ public sealed class EditDistrictButton : GlobeMapUIBaseButton
 
     /// <summary>The prompt shows while a building is offered that is not built yet.</summary>
     public void UpdateBuildingAvailablePromptVisibility(IReadOnlyList<string> availableBuildingNames) =>
-        buildingAvailablePrompt?.SetActive(availableBuildingNames.Any(n => !built.Contains(n)));
+        buildingAvailablePrompt?.SetActive(Model.HasNewBuildings(availableBuildingNames));
 
-    public void RegisterBuildingBuilt(AbstractBuilding building) => built.Add(building.ObjectName);
+    public void RegisterBuildingBuilt(AbstractBuilding building) => Model.RegisterBuildingAsBuilt(building.ObjectName);
 
     protected override void Action() => GlobeMapController.GetInstance()?.DistrictManager?.RequestEditMode();
 }

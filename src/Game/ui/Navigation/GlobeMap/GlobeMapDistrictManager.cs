@@ -238,15 +238,22 @@ public sealed partial class GlobeMapDistrictManager : Component, IKimoAudioGloba
 
     public bool AllowsEditMode => selectedGlobeDistrict?.Data is { } d && d.HasTag("hd_editable") && scroller is { } s && s.IsIdle;
 
+    /// <summary>The home designer follows the district's edit mode through these.</summary>
+    public event Action? EditModeEntered, NormalModeEntered;
+
     /// <summary>The district in view goes into the home designer's edit mode, when it allows it.</summary>
     public void RequestEditMode()
     {
-        if (AllowsEditMode) UI?.SetEditMode();
+        if (!AllowsEditMode) return;
+        UI?.SetEditMode();
+        EditModeEntered?.Invoke();
     }
 
     public void RequestNormalMode()
     {
-        if (selectedGlobeDistrict?.Data is { } d && d.HasTag("hd_editable")) UI?.SetState(GlobeMapUI.State.Idle);
+        if (selectedGlobeDistrict?.Data is not { } d || !d.HasTag("hd_editable")) return;
+        UI?.SetState(GlobeMapUI.State.Idle);
+        NormalModeEntered?.Invoke();
     }
 
     // ---- Each frame and looping ----

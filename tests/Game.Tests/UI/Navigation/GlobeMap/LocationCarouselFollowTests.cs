@@ -35,6 +35,8 @@ public class LocationCarouselFollowTests
             game.Run.Step(90);
             string district = map.GetCurrentDistrict().Name;
             seen.Add(district);
+            // A street of empty plots (the home designer's) has no location of its own to show.
+            if (map.GetCurrentDistrict().DefaultBuildings.All(b => b is null)) continue;
             var view = carousel.scroller!.viewPort!.Transform.Position.X;
             var middle = carousel.Cards.OrderBy(c => MathF.Abs(c.Transform.Position.X - view)).First();
             Assert.Equal(district, middle.Entry!.District);

@@ -34,17 +34,19 @@ public class QuickNavigationSceneTests
         Assert.True(nav.IsShowing);
         game.Run.Step(90);
         Assert.Equal(0f, nav.BarY, 1);
-        var harbour = nav.navigationButtons.Single(b => b.Name == "MapNavigationButton_harbour");
-        game.Tap(GameRun.Screen(harbour.GetButton()!));
+        // The badge in the middle of the bar: which ones the bar shows unscrolled depends on how many districts there are.
+        var middle = GameRun.Screen(Vector2.Zero).X;
+        var target = nav.navigationButtons.Where(b => b.Index != 0).MinBy(b => MathF.Abs(GameRun.Screen(b.GetButton()!).X - middle))!;
+        game.Tap(GameRun.Screen(target.GetButton()!));
         game.StepUntil(() => map.Scroller!.IsIdle);
-        Assert.Equal("harbour", map.GetCurrentDistrict().Name);
+        Assert.Equal("MapNavigationButton_" + map.GetCurrentDistrict().Name, target.Name);
 
         game.Device.Drag(game.Device.Frame + 1, 8, GameRun.Screen(new Vector2(2f, 3f)), GameRun.Screen(new Vector2(1f, 3f)));
         game.Run.Step(12);
         Assert.False(nav.IsShowing);
         game.Run.Step(20);
-        // Closed over the harbour, the sign shows the harbour's badge.
-        Assert.Equal(1, nav.CurrentDistrictIndexOnSign);
+        // Closed over the district tapped, the sign shows its badge.
+        Assert.Equal(target.Index, nav.CurrentDistrictIndexOnSign);
         Assert.NotNull(face.SvgObjectData);
         Assert.NotEqual(meadowBadge!.hash, face.SvgObjectData!.hash);
         Assert.Empty(game.Run.Messages(LogLevel.Error));

@@ -22,7 +22,9 @@ public class ShippedMapContentTests
         foreach (var d in hub.Districts)
         {
             var buildings = d.DefaultBuildings.Where(b => b is not null).ToList();
-            Assert.InRange(buildings.Count, 2, 3);
+            // The home designer's district starts with empty plots, which the child builds on.
+            if (d.HasTag(GlobeMapUI.EditableTag)) Assert.Empty(buildings);
+            else Assert.InRange(buildings.Count, 2, 3);
             foreach (var b in buildings)
             {
                 // A building of several floors lists each: its tap opens the first, the carousel offers them all.

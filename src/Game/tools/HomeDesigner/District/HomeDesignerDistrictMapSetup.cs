@@ -1,0 +1,140 @@
+using Engine.Core;
+using Engine.Diagnostics;
+
+namespace HomeDesigner.District;
+
+/// <summary>
+/// The home designer's part of the globe map: it owns the district model (saved after every change, before the
+/// view reacts), the mode machine, and a presenter and view for each district the map makes that the home designer
+/// may edit.
+/// </summary>
+public sealed class HomeDesignerDistrictMapSetup : Component
+{
+    public GlobeMapDistrictManager? districtManager;
+
+    private HomeDesignerBuildingsModel? model;
+    private HomeDesignerEditStateHandler? handler;
+    private IHomeDesignerBuildingProvider? provider;
+    private GlobeMapUI? ui;
+    private HomeDesignerDistrictSlots? slots;
+    private readonly HomeDesignerDistrictModelPersister persister = new();
+    private readonly List<HomeDesignerDistrictPresenter> presenters = new();
+
+    public HomeDesignerBuildingsModel? Model => model;
+    public HomeDesignerEditStateHandler? Handler => handler;
+    public IReadOnlyList<HomeDesignerDistrictPresenter> Presenters => presenters;
+
+    /// <summary>Adds the setup to the map's root before the map is built.</summary>
+    public static HomeDesignerDistrictMapSetup AddTo(Entity root)
+    {
+        var setup = root.AddComponent<HomeDesignerDistrictMapSetup>();
+        setup.districtManager = root.GetComponent<GlobeMapDistrictManager>();
+        setup.Follow();
+        // The map's pencil marks a house that has never stood on the street yet.
+        if (setup.provider is not null && root.GetComponent<GlobeMapUI>() is { } ui)
+        {
+            ui.templateLibrary ??= new BuildingTemplateLibrary(setup.provider);
+            setup.ui = ui;
+        }
+        return setup;
+    }
+
+    private void Follow()
+    {
+        if (districtManager is null || !DI.TryGet(out provider) || provider is null) return;
+        slots = Engine.Resources.Resources.LoadData<HomeDesignerDistrictSlots>(HomeDesignerDistrictSlots.ResourcePath) ?? new HomeDesignerDistrictSlots();
+        model = HomeDesignerBuildingModelFactory.Create(persister, provider.IsKnown);
+        model.OnBuildingAdded += (name, _) =>
+        {
+            Save();
+            MarkBuilt(name);
+        };
+        model.OnBuildingRemoved += (_, _) => Save();
+        model.OnBuildingsSwapped += (_, _, _, _) => Save();
+        handler = new HomeDesignerEditStateHandler(model, DI.TryGet(out IBackNavigationService back) ? back : null);
+        districtManager.Reloading += DropPresenters;
+        districtManager.DistrictMade += OnDistrictMade;
+        districtManager.EditModeEntered += handler.RequestEditMode;
+        districtManager.NormalModeEntered += handler.RequestPlayMode;
+    }
+
+    protected override void OnDestroy()
+    {
+        DropPresenters();
+        if (districtManager is null || handler is null) return;
+        districtManager.Reloading -= DropPresenters;
+        districtManager.DistrictMade -= OnDistrictMade;
+        districtManager.EditModeEntered -= handler.RequestEditMode;
+        districtManager.NormalModeEntered -= handler.RequestPlayMode;
+    }
+
+    // A failed save is told, never thrown into the child's tap; the next change tries again.
+    private void Save()
+    {
+        if (model is null) return;
+        try { persister.Save(model, HomeDesignerBuildingModelFactory.SaveFilePath); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Error("The home designer district could not be saved: " + e.Message); }
+    }
+
+    protected override void Start()
+    {
+        foreach (var name in model?.Buildings.Values ?? []) MarkBuilt(name);
+    }
+
+    private void MarkBuilt(string name)
+    {
+        if (ui?.editDistrictButton is not { } button || provider?.GetHomeDesignerBuilding(name) is not { } building) return;
+        button.RegisterBuildingBuilt(building);
+        button.UpdateBuildingAvailablePromptVisibility(ui.GetAvailableBuildingNames());
+    }
+
+    private void DropPresenters()
+    {
+        foreach (var p in presenters) p.RemoveEventHandlers();
+        presenters.Clear();
+        handler?.RequestPlayMode();
+    }
+
+    private void OnDistrictMade(GlobeDistrict district)
+    {
+        if (model is null || handler is null || provider is null || districtManager is null) return;
+        if (district.Data is not { } data || !data.HasTag(GlobeMapUI.EditableTag) || slots?.For(data.ObjectName) is not { } guids) return;
+        var view = district.Entity.AddComponent<HomeDesignerDistrictView>();
+        view.SetSlots(guids, districtManager);
+        var presenter = new HomeDesignerDistrictPresenter(view, provider)
+        {
+            ResetScene = ResetScene,
+            Unregister = b => { foreach (var l in b.Locations) DistrictHubSource.Current.UnRegisterHomeDesignerLocationDistrict(l); },
+        };
+        presenter.SetModel(model);
+        presenter.SetEditStateHandler(handler);
+        presenter.SetupEventHandlers();
+        var builder = new HomeDesignerBuilder(DI.TryGet(out IPresetModelsProvider presets) ? presets : null,
+            DI.TryGet(out IPresetPersistenceService persistence) ? persistence : null,
+            DI.TryGet(out IHomeDesignerTrackingManager tracking) ? tracking : null);
+        view.ChooseBuilding = (slot, _) =>
+        {
+            // The house a child has not built yet comes first; the presets screen's choice is furnished.
+            var building = provider.Buildings.FirstOrDefault(b => !model.IsBuildingBuilt(b.ObjectName)) ?? provider.Buildings.FirstOrDefault();
+            if (building is not null) builder.Build(presenter, building, slot.Guid, furnished: true);
+        };
+        view.Init(presenter);
+        presenters.Add(presenter);
+    }
+
+    // A bulldozed house's rooms start again from their shipped state when it is built again; a room that a fixed
+    // building of the map also opens keeps what the child did in it.
+    private static void ResetScene(string title)
+    {
+        if (OpenedByAFixedBuilding(title))
+        {
+            Log.Info("The bulldozed house's room " + title + " is also a fixed building's; it is kept");
+            return;
+        }
+        if (!DI.TryGet(out IYavoSerialization world) || world is null) return;
+        if (ZoredavAduraz.GetPlaysetScene(title) is { } scene) world.QueueReset(scene);
+    }
+
+    public static bool OpenedByAFixedBuilding(string title) =>
+        DistrictHubSource.Current.Districts.Any(d => d.DefaultBuildings.Any(b => b is not null && b.Locations.Contains(title)));
+}

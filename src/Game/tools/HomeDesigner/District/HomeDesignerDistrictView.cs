@@ -1,0 +1,133 @@
+using Engine.Core;
+using VenuEngine.UI.Map;
+
+namespace HomeDesigner.District;
+
+/// <summary>
+/// The home-designer district on the map: its plots, each a <see cref="HomeDesignerSlot"/> keyed by its GUID, shown
+/// in the mode the presenter asks for. Houses are made and placed by the map's district manager.
+/// </summary>
+public sealed class HomeDesignerDistrictView : Component, IHomeDesignerDistrictView
+{
+    private readonly Dictionary<Guid, HomeDesignerSlot> slotsLookup = new();
+    private readonly List<HomeDesignerSlot> slots = new();
+    private IHomeDesignerDistrictPresenter? presenter;
+    private GlobeMapDistrictManager? manager;
+
+    public GlobeDistrict? District => GetComponent<GlobeDistrict>();
+    public IReadOnlyList<HomeDesignerSlot> Slots => slots;
+    public IEnumerable<HomeDesignerSlotButton> AddButtons => slots.Select(s => s.AddButton).OfType<HomeDesignerSlotButton>();
+    /// <summary>The add button's choice; without one the first building not yet built goes up.</summary>
+    public Action<HomeDesignerSlot, Action<HomeDesignerBuilding?>>? ChooseBuilding;
+
+    /// <summary>Gathers the plots the district made, one a GUID; two plots with one GUID are a fault of the data.</summary>
+    public void SetSlots(IReadOnlyList<Guid> guids, GlobeMapDistrictManager districtManager)
+    {
+        manager = districtManager;
+        var mapSlots = District?.BuildingSlots ?? [];
+        for (int i = 0; i < guids.Count && i < mapSlots.Length; i++)
+        {
+            if (!slotsLookup.TryAdd(guids[i], null!)) throw new InvalidOperationException("Two home designer slots have the GUID " + guids[i]);
+            var slot = mapSlots[i].Entity.AddComponent<HomeDesignerSlot>();
+            slot.Guid = guids[i];
+            slot.Index = i;
+            slot.Placeholder = mapSlots[i].Transform.Children.Select(c => c.Entity).FirstOrDefault(e => e.GetComponent<HomeDesignerSlotButton>() is null);
+            slotsLookup[guids[i]] = slot;
+            slots.Add(slot);
+            slot.Initialize(this);
+        }
+    }
+
+    public void Init(IHomeDesignerDistrictPresenter districtPresenter)
+    {
+        presenter = districtPresenter;
+        foreach (var slot in slots)
+        {
+            if (presenter.TryGetBuilding(slot.Guid, out var building)) slot.SpawnBuilding(building!);
+            slot.ShowMode(HomeDesignerSlot.Mode.Idle);
+        }
+    }
+
+    public bool TryGetSlot(Guid guid, out HomeDesignerSlot slot) => slotsLookup.TryGetValue(guid, out slot!);
+
+    public bool IsSlotOccupied(Guid slot) => presenter?.TryGetBuilding(slot, out _) == true;
+
+    public void ShowPlayMode()
+    {
+        manager?.UI?.SetState(GlobeMapUI.State.Idle);
+        foreach (var slot in slots) slot.ShowMode(HomeDesignerSlot.Mode.Idle);
+    }
+
+    public void ShowEditMode()
+    {
+        if (manager?.UI is { } ui && ui.CurrentState != GlobeMapUI.State.Hidden) ui.SetEditMode();
+        foreach (var slot in slots) slot.ShowMode(IsSlotOccupied(slot.Guid) ? HomeDesignerSlot.Mode.BulldozeOrMove : HomeDesignerSlot.Mode.BuildHere);
+    }
+
+    public void ShowMoveMode(Guid from)
+    {
+        foreach (var slot in slots)
+            slot.ShowMode(slot.Guid == from ? HomeDesignerSlot.Mode.MoveFrom : IsSlotOccupied(slot.Guid) ? HomeDesignerSlot.Mode.SwapHere : HomeDesignerSlot.Mode.MoveHere);
+    }
+
+    public void ShowBuild(HomeDesignerBuilding building, Guid slot)
+    {
+        foreach (var s in slots) s.ShowMode(HomeDesignerSlot.Mode.Idle);
+        if (TryGetSlot(slot, out var target)) target.ShowBuildingAdded(building);
+    }
+
+    public void ShowBulldoze(Guid slot)
+    {
+        if (TryGetSlot(slot, out var target)) target.ShowBuildingRemoved();
+    }
+
+    public void ShowSwap(HomeDesignerBuilding? buildingA, Guid slotA, HomeDesignerBuilding? buildingB, Guid slotB)
+    {
+        // Both sides go first, so a house never stands on two plots at once.
+        if (TryGetSlot(slotA, out var a)) a.DespawnBuilding();
+        if (TryGetSlot(slotB, out var b)) b.DespawnBuilding();
+        Show(a, buildingA);
+        Show(b, buildingB);
+    }
+
+    private static void Show(HomeDesignerSlot? slot, HomeDesignerBuilding? building)
+    {
+        if (slot is null) return;
+        if (building is not null) slot.ShowBuildingAppearInPoofOfSmoke(building);
+        else slot.ShowBuildingRemoved();
+    }
+
+    public void OpenTemplateSelection(HomeDesignerSlot slot)
+    {
+        if (presenter is null) return;
+        void Build(HomeDesignerBuilding? building)
+        {
+            if (building is not null) presenter.RequestAddBuilding(building, slot.Guid);
+        }
+        if (ChooseBuilding is { } choose) choose(slot, Build);
+    }
+
+    public void RequestRemoveBuilding(Guid slot) => presenter?.RequestRemoveBuilding(slot);
+    public void RequestMoveMode(Guid from) => presenter?.RequestMoveMode(from);
+    public void RequestFinalizeMoveTo(Guid target) => presenter?.RequestFinalizeMoveTo(target);
+    public void RequestEditMode() => presenter?.RequestEditMode();
+    public void RequestNormalMode() => presenter?.RequestPlayMode();
+
+    public Entity? Spawn(HomeDesignerBuilding building, HomeDesignerSlot slot)
+    {
+        if (manager is null || District is not { } district || slot.MapSlot is not { } mapSlot) return null;
+        var made = manager.AddBuilding(building, district, mapSlot);
+        if (DI.TryGet(out IMapBuildingLocator locator))
+            foreach (var location in building.Locations) locator?.Register(location, mapSlot);
+        if (district.Data is { } data)
+            foreach (var location in building.Locations.Where(l => l.Length > 0)) DistrictHubSource.Current.RegisterHomeDesignerLocationDistrict(location, data);
+        return made;
+    }
+
+    public void Despawn(Entity building)
+    {
+        // The map moved the house's touch area onto the district: it goes with the house.
+        if (District is { } district && district.Transform.Find("TouchArea_" + building.Name) is { } area) Entity.Destroy(area.Entity);
+        Entity.Destroy(building);
+    }
+}

@@ -1,0 +1,126 @@
+using System.Numerics;
+using Engine.Core;
+
+namespace HomeDesigner.District;
+
+/// <summary>
+/// One plot of the district: its empty-plot drawing, the house standing on it, and the five buttons edit and move
+/// mode show over it (build, bulldoze, move; place here, swap here).
+/// </summary>
+public sealed class HomeDesignerSlot : Component
+{
+    public enum Mode { Idle, BuildHere, BulldozeOrMove, MoveFrom, MoveHere, SwapHere }
+
+    public const string ButtonArt = "art/globe/hd/";
+    public static readonly Vector3 ButtonAt = new(0f, 2.2f, -1.5f);
+
+    public Guid Guid;
+    public int Index;
+    public Entity? Placeholder;
+    public HomeDesignerSlotButton? AddButton, RemoveButton, MoveButton, PlaceButton, SwapButton;
+
+    private HomeDesignerDistrictView? view;
+    private Entity? buildingInstance;
+    private HomeDesignerBuilding? shown;
+
+    public MapLocationSlot? MapSlot => GetComponent<MapLocationSlot>();
+    public Entity? BuildingInstance => buildingInstance;
+    public HomeDesignerBuilding? ShownBuilding => shown;
+    public Mode CurrentMode { get; private set; }
+
+    public void Initialize(HomeDesignerDistrictView owner)
+    {
+        view = owner;
+        var camera = Engine.Rendering.Camera.Main;
+        AddButton = Button("AddButton", "build", Vector3.Zero, camera, () => view?.OpenTemplateSelection(this));
+        RemoveButton = Button("RemoveButton", "bulldoze", new Vector3(-0.8f, 0f, 0f), camera, () => view?.RequestRemoveBuilding(Guid));
+        MoveButton = Button("MoveButton", "move", new Vector3(0.8f, 0f, 0f), camera, () => view?.RequestMoveMode(Guid));
+        PlaceButton = Button("PlaceButton", "place", Vector3.Zero, camera, () => view?.RequestFinalizeMoveTo(Guid));
+        SwapButton = Button("SwapButton", "swap", Vector3.Zero, camera, () => view?.RequestFinalizeMoveTo(Guid));
+        Placeholder?.SetActive(true);
+    }
+
+    private HomeDesignerSlotButton Button(string name, string art, Vector3 offset, Engine.Rendering.Camera? camera, Action tapped)
+    {
+        var button = HomeDesignerSlotButton.Make(Entity, name, ButtonAt + offset, 0.55f, camera);
+        var drawing = new Entity("Art", Entity.Scene);
+        drawing.Transform.SetParent(button.Transform, keepWorld: false);
+        SvgDrawingSetup.Show(drawing, ButtonArt + art, 6);
+        button.Tapped += tapped;
+        return button;
+    }
+
+    private IEnumerable<HomeDesignerSlotButton> Buttons() =>
+        new[] { AddButton, RemoveButton, MoveButton, PlaceButton, SwapButton }.OfType<HomeDesignerSlotButton>();
+
+    public void ShowMode(Mode mode)
+    {
+        foreach (var b in Buttons()) b.Hide(false);
+        CurrentMode = mode;
+        switch (mode)
+        {
+            case Mode.Idle:
+            case Mode.MoveFrom:
+                EnterIdleMode();
+                break;
+            case Mode.BuildHere:
+                Placeholder?.SetActive(true);
+                AddButton?.Show(0.1f * Index, false);
+                break;
+            case Mode.BulldozeOrMove:
+                RemoveButton?.Show(0.1f * Index, false);
+                MoveButton?.Show(0.1f * Index + 0.05f, false);
+                break;
+            case Mode.MoveHere:
+                Placeholder?.SetActive(true);
+                PlaceButton?.Show(0.05f * Index, false);
+                break;
+            case Mode.SwapHere:
+                SwapButton?.Show(0.05f * Index, false);
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(mode), mode, null);
+        }
+        // Outside play mode a tap on a house must not open it.
+        SetLocationButtonsInteractable(mode == Mode.Idle);
+    }
+
+    private void EnterIdleMode() => Placeholder?.SetActive(buildingInstance is null);
+
+    private void SetLocationButtonsInteractable(bool on)
+    {
+        if (buildingInstance is null) return;
+        foreach (var parser in buildingInstance.GetComponentsInChildren<TouchInputParser>(true)) parser.Enabled = on;
+    }
+
+    /// <summary>Puts the house on the plot through the map's own building maker, so it opens as every building does.</summary>
+    public void SpawnBuilding(HomeDesignerBuilding building)
+    {
+        DespawnBuilding();
+        if (view?.Spawn(building, this) is not { } made) return;
+        buildingInstance = made;
+        shown = building;
+        Placeholder?.SetActive(false);
+    }
+
+    public void DespawnBuilding()
+    {
+        if (buildingInstance is not null) view?.Despawn(buildingInstance);
+        buildingInstance = null;
+        shown = null;
+    }
+
+    public void ShowBuildingAdded(HomeDesignerBuilding building)
+    {
+        SpawnBuilding(building);
+        if (MapSlot is { } slot && view?.District is { } district) MapAnimationManager.Instance?.QueueBuildingAnimation(slot, district);
+    }
+
+    public void ShowBuildingRemoved()
+    {
+        DespawnBuilding();
+        Placeholder?.SetActive(true);
+    }
+
+    public void ShowBuildingAppearInPoofOfSmoke(HomeDesignerBuilding building) => SpawnBuilding(building);
+}

@@ -1,0 +1,67 @@
+using Engine.Core;
+using Engine.Scenes;
+using Game.Tests.Harness;
+using HomeDesigner.District;
+using Xunit;
+
+namespace Game.Tests.Tools.HomeDesigner.District;
+
+/// <summary>Builder Street in the whole game: its plots' buttons tapped as a child taps them, over the ring that would take a quick tap.</summary>
+[Collection("Engine")]
+public class DistrictMapRunTests
+{
+    private static void TapButton(GameRun game, HomeDesignerSlotButton? button)
+    {
+        Assert.NotNull(button);
+        game.Run.Step(70); // the buttons pop in one after another
+        Assert.True(button!.IsShown, button.Name + " is not shown");
+        var centre = button.GetComponent<CollisionArea>()!.GetWorldCenter();
+        game.Tap(GameRun.Screen(new System.Numerics.Vector2(centre.X, centre.Y)));
+        game.Run.Step(30);
+    }
+
+    private static string Street(HomeDesignerDistrictView view) =>
+        string.Join(",", view.Slots.Select(s => s.BuildingInstance is null ? "-" : s.ShownBuilding!.ObjectName));
+
+    [Fact]
+    public void AHouseIsBuiltFurnishedMovedAndBulldozedWithThePlotsButtonsAndTheFileFollows()
+    {
+        using var game = new GameRun();
+        game.Tap(GameRun.Screen(Entity.FindFirst<PlayButton>()!.Button!));
+        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !GameRun.Loading.IsTransitioning);
+        var map = GlobeMapController.GetInstance()!;
+        game.StepUntil(() => MapAnimationManager.Instance is { IsRunningAnimation: false } && map.Scroller!.IsIdle);
+        map.DistrictManager!.ScrollToDistrict(map.UnlockedDistricts.Single(d => d.ObjectName == "district_HomeDesigner"), false);
+        game.StepUntil(() => map.Scroller!.IsIdle);
+        game.Run.Step(30);
+        var view = Entity.FindFirst<HomeDesignerDistrictView>()!;
+        var file = HomeDesignerBuildingModelFactory.SaveFilePath;
+        void Edit()
+        {
+            map.DistrictManager!.RequestEditMode();
+            Assert.Equal(GlobeMapUI.State.Hidden, map.UI!.CurrentState);
+        }
+
+        Edit();
+        TapButton(game, view.Slots[1].AddButton);
+        Assert.Equal("-,hd_design_house,-", Street(view));
+        Assert.Contains("\"BuildingId\":\"hd_design_house\"", File.ReadAllText(file));
+        Assert.True(File.Exists(FilePaths.GetPresetSavePath("DesignHouse")), "the preset was not copied");
+        // The house's build animation holds the map's buttons back until it ends.
+        game.StepUntil(() => MapAnimationManager.Instance is { IsRunningAnimation: false });
+        Assert.Equal(GlobeMapUI.State.Idle, map.UI!.CurrentState);
+
+        Edit();
+        TapButton(game, view.Slots[1].MoveButton);
+        TapButton(game, view.Slots[0].PlaceButton);
+        Assert.Equal("hd_design_house,-,-", Street(view));
+        Assert.Contains(view.Slots[0].Guid.ToString("D"), File.ReadAllText(file));
+
+        Edit();
+        TapButton(game, view.Slots[0].RemoveButton);
+        Assert.Equal("-,-,-", Street(view));
+        Assert.Equal("{\"Version\":0,\"Buildings\":[]}", File.ReadAllText(file));
+        Assert.False(File.Exists(FilePaths.GetPresetSavePath("DesignHouse")), "the bulldozed house's preset copy is still there");
+        Assert.Empty(game.Run.Messages(Engine.Diagnostics.LogLevel.Error));
+    }
+}

@@ -1,0 +1,130 @@
+using Engine.Diagnostics;
+using Game.Tests.App;
+using HomeDesigner.District;
+using Xunit;
+
+namespace Game.Tests.Tools.HomeDesigner.Presets;
+
+/// <summary>A building's preset: which configuration answers, its files copied (and never made up) and taken away, and a build that reports what really happened.</summary>
+[Collection(SerialCollection.Name)]
+public class PresetTests
+{
+    private static PresetConfiguration Config(string building, string pack, params string[] scenes) => new()
+    {
+        building = building,
+        packId = pack,
+        scenePresetInfos = scenes.Select(s => new PresetConfiguration.ScenePresetInfo { SceneName = s, PresetSaveFileName = s + "_" + pack }).ToList(),
+        defaultPreviewFileName = "plain",
+        presetPreviewFileName = "cosy",
+    };
+
+    private static readonly PresetModelsProvider Provider = new(new PresetConfigurationCollection
+    {
+        locationPresetConfigs = [Config("cottage", "first", "Hall", "Attic"), Config("cottage", "second", "Hall"), Config("tent", "bare")],
+    });
+
+    /// <summary>(building, answers, models, view data, pack id)</summary>
+    public static TheoryData<string, bool, string, string, string> Lookups => new()
+    {
+        { "cottage", true, "Hall:Hall_first,Attic:Attic_first", "plain/cosy", "first" }, // the first of two is the one used
+        { "tent", true, "", "plain/cosy", "bare" },
+        { "villa", false, "", "/", "" },
+        { "Cottage", false, "", "/", "" },
+    };
+
+    [Theory, MemberData(nameof(Lookups))]
+    public void ABuildingsPresetIsTheFirstConfigurationNamingIt(string building, bool found, string models, string view, string pack)
+    {
+        Assert.Equal(found, Provider.TryGetModels(building, out var m));
+        Assert.Equal(models, string.Join(",", m.Select(x => x.SceneTitle + ":" + x)));
+        Assert.Equal(found, Provider.TryGetViewData(building, out var v));
+        Assert.Equal(view, v.DefaultPreviewImageName + "/" + v.PresetPreviewImageName);
+        Assert.Equal(found, Provider.TryGetPackId(building, out var p));
+        Assert.Equal(pack, p);
+    }
+
+    // The packaged files of a test lie in its data folder, never in the game's content.
+    private static string PackagedPath(string name) => Path.Combine(Engine.IO.DataFolders.PersistentDataPath, "packaged", name + ".pxns");
+
+    private static string Packaged(string name, byte[] bytes)
+    {
+        var path = PackagedPath(name);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, bytes);
+        return path;
+    }
+
+    [Fact]
+    public void ApplyingCopiesFromAReadOnlyFileReplacesEarlierCopiesAndCleaningTakesThemAway()
+    {
+        using var run = new AppTestRun();
+        var source = Packaged("Hall_first", [1, 2, 3]);
+        File.SetAttributes(source, FileAttributes.ReadOnly);
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(source, UnixFileMode.UserRead);
+        var service = new PresetPersistenceService(packagedPath: PackagedPath);
+        var models = new[] { new PresetModel("Hall", "Hall_first") };
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePaths.GetPresetSavePath("Hall"))!);
+        File.WriteAllBytes(FilePaths.GetPresetSavePath("Hall"), [9]);
+
+        Assert.True(service.ApplyPresets(models));
+        Assert.True(service.ApplyPresets(models));
+
+        Assert.Equal([1, 2, 3], File.ReadAllBytes(FilePaths.GetPresetSavePath("Hall")));
+        Assert.Equal([1, 2, 3], File.ReadAllBytes(source));
+        service.CleanPresets(models);
+        service.CleanPresets(models); // nothing there: nothing said
+        Assert.False(File.Exists(FilePaths.GetPresetSavePath("Hall")));
+        Assert.Empty(run.Messages(LogLevel.Error));
+    }
+
+    private sealed class Presenter : IHomeDesignerDistrictPresenter
+    {
+        public readonly List<string> Built = new();
+        public bool TryGetBuilding(Guid slot, out HomeDesignerBuilding? building) { building = null; return false; }
+        public void RequestAddBuilding(HomeDesignerBuilding building, Guid slot) => Built.Add(building.ObjectName);
+        public void RequestRemoveBuilding(Guid slot) { }
+        public void RequestMoveMode(Guid from) { }
+        public void RequestFinalizeMoveTo(Guid target) { }
+        public void RequestEditMode() { }
+        public void RequestPlayMode() { }
+    }
+
+    private sealed class Tracking : IHomeDesignerTrackingManager
+    {
+        public readonly List<string> Built = new();
+        public void BeginDistrictFocus() { }
+        public void EndDistrictFocus() { }
+        public void TrackBuildingBuilt(string buildingName, string slotGuid, string presetId) => Built.Add(buildingName + ":" + presetId);
+        public void TrackBuildingDeleted() { }
+        public void TrackEnteredExteriorEditMode() { }
+        public void TrackTemplateSelectionOpened() { }
+    }
+
+    /// <summary>(which packaged files there are, furnished or not, the preset id reported, copies left, an error said)</summary>
+    public static TheoryData<string, bool, string, string, bool> Builds => new()
+    {
+        { "Hall,Attic", true, "first", "Hall,Attic", false },
+        { "Hall,Attic", false, "", "", false },
+        { "Hall", true, "", "Hall", true }, // the attic's file is missing: a failed preset build, never the pack's
+        { "", true, "", "", true },
+    };
+
+    [Theory, MemberData(nameof(Builds))]
+    public void APresetBuildIsReportedWithItsPackOnlyWhenEveryFileWasCopied(string packaged, bool furnished, string presetId, string copies, bool error)
+    {
+        using var run = new AppTestRun();
+        foreach (var scene in packaged.Split(',', StringSplitOptions.RemoveEmptyEntries)) Packaged(scene + "_first", [7]);
+        var tracking = new Tracking();
+        var presenter = new Presenter();
+
+        var reported = new HomeDesignerBuilder(Provider, new PresetPersistenceService(packagedPath: PackagedPath), tracking).Build(presenter, new HomeDesignerBuilding { ObjectName = "cottage" }, Guid.NewGuid(), furnished);
+
+        Assert.Equal(presetId, reported);
+        Assert.Equal(["cottage:" + presetId], tracking.Built);
+        Assert.Equal(["cottage"], presenter.Built); // built either way, empty when its preset failed
+        Assert.Equal(copies, string.Join(",", new[] { "Hall", "Attic" }.Where(s => File.Exists(FilePaths.GetPresetSavePath(s)))));
+        // A missing packaged file is not made by the attempt to read it.
+        Assert.Equal(packaged.Contains("Attic"), File.Exists(PackagedPath("Attic_first")));
+        Assert.Equal(error, run.Messages(LogLevel.Error).Any(m => m.StartsWith("BuildPreset failed")));
+    }
+}
