@@ -34,6 +34,8 @@ public static class ShopOpening
     public static ShopOpenOutcome Check()
     {
         if (BackendAddress.Current is null || !DI.TryGet(out IShopContext context) || context is null) return new(ShopOpenState.Offline);
+        // Without a network the catalogue kept from earlier cannot be refreshed: the shop says it is offline.
+        if (!PlatformServices.Reachability.IsReachable) return new(ShopOpenState.Offline);
         if (!context.ProductProvider.IsInitiallyLoaded)
             return new(context.ProductProvider.LoadFailure is Network.HttpServiceException or null ? ShopOpenState.Offline : ShopOpenState.Unavailable);
         try

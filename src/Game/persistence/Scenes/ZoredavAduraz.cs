@@ -180,6 +180,6 @@ public static partial class ZoredavAduraz
             return;
         }
         Log.Info("OpenInStore: " + StoreUrl);
-        (DI.TryGet(out IUrlOpener opener) && opener is not null ? opener : new SystemUrlOpener()).Open(StoreUrl);
+        PlatformServices.UrlOpener.Open(StoreUrl);
     }
 }

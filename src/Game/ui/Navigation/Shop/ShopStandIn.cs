@@ -131,6 +131,7 @@ public sealed class ShopStandIn : Component
         var placed = Engine.Templates.Templates.Instantiate(template, sheet.Entity.Scene, new Vector3(0f, 0f, sheet.Transform.Position.Z - 0.2f), null);
         if (placed is null) return null;
         placed.Transform.SetParent(sheet.Transform, keepWorld: true);
+        VenuShop.Cards.ShopArtwork.ShowAll(placed);
         return placed.GetComponent<T>();
     }
 
