@@ -13,6 +13,9 @@ using VenuShop.Dialogs;
 /// </summary>
 public sealed class ShopStandIn : Component
 {
+    /// <summary>In front of the screens' buttons and popups (the start screen's at one unit closer), behind the grown-ups' gate.</summary>
+    public const float Depth = KimoSceneUi.Depth - 1.5f;
+
     public const string ObjectName = "ShopStandIn", PanelArt = "art/ui/shop-banner-default", MainShopTemplate = "templates/ui/shop/MainShopView";
 
     public ShopMusic? Music { get; private set; }
@@ -31,6 +34,24 @@ public sealed class ShopStandIn : Component
 
     /// <summary>The loading plate while the opening waits for the backend, or null.</summary>
     public ShopLoadingScreenView? Loading { get; private set; }
+
+    // The screen's own buttons and interface canvases (the start screen's, the map's carousel) would draw and take
+    // touches over the sheet: they wait hidden while any sheet is up.
+    private static readonly List<Engine.UI.UiCanvas> hiddenCanvases = new();
+    private static readonly List<Renderer> hiddenButtons = new();
+
+    static ShopStandIn() => Engine.RunReset.Register(() => { hiddenCanvases.Clear(); hiddenButtons.Clear(); });
+
+    protected override void OnDestroy()
+    {
+        if (Entity.FindAll<ShopStandIn>().Any(s => s != this && !s.IsDestroyed)) return;
+        foreach (var canvas in hiddenCanvases)
+            if (!canvas.IsDestroyed) canvas.Enabled = true;
+        foreach (var drawn in hiddenButtons)
+            if (!drawn.IsDestroyed) drawn.Enabled = true;
+        hiddenCanvases.Clear();
+        hiddenButtons.Clear();
+    }
 
     /// <summary>Shows the stand-in whenever the desktop's shop opener is asked to open the shop.</summary>
     public static void Attach()
@@ -112,9 +133,24 @@ public sealed class ShopStandIn : Component
         if (scene is null) return null;
         foreach (var root in scene.RootEntities.ToList())
             if (root.GetComponent<ShopStandIn>() is not null) Entity.Destroy(root);
+        foreach (var canvas in Entity.FindAll<Engine.UI.UiCanvas>())
+            if (canvas.Enabled && canvas.Entity.Scene == scene && !hiddenCanvases.Contains(canvas))
+            {
+                canvas.Enabled = false;
+                hiddenCanvases.Add(canvas);
+            }
+        // Only their drawings go: they keep running (a pressed button bounces back) under the sheet, which takes the touches.
+        foreach (var root in scene.RootEntities.ToList())
+            if (root.GetComponent<KimoView>() is not null && root.GetComponent<ShopStandIn>() is null)
+                foreach (var drawn in root.GetComponentsInChildren<Renderer>())
+                    if (drawn.Enabled && !hiddenButtons.Contains(drawn))
+                    {
+                        drawn.Enabled = false;
+                        hiddenButtons.Add(drawn);
+                    }
         ShopStandIn? made = null;
         KimoViewFactory.Create<KimoTouchBindings>(ObjectName, new Vector2(40f, 24f), KimoView.TextAnchor.MiddleCenter, Vector2.Zero,
-            new Vector3(0f, 0f, KimoSceneUi.Depth - 0.5f), scene: scene, setUp: b =>
+            new Vector3(0f, 0f, Depth), scene: scene, setUp: b =>
             {
                 made = b.Entity.AddComponent<ShopStandIn>();
                 if (!dimmed) return;
