@@ -262,6 +262,7 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
         // The game's start-up (services, start counters, analytics session) registers its scenes too; the
         // engine demo runs without it.
         Kimo.Environment.IsQaRun = !demo && options.Qa;
+        PlatformServices.NetworkReachability = new DesktopNetworkReachability();
         if (demo) Runtime.RunBeforeFirstSceneHooks(typeof(DesktopHost).Assembly);
         else Runtime.RunBeforeFirstSceneHooks(typeof(GameProduct).Assembly, typeof(DesktopHost).Assembly);
         if (!demo && options.OpenUrl is { } url) GameManager.OpenUrlOnceStarted(url);

@@ -113,6 +113,13 @@ internal static class ComponentTour
                 game.Run.Step(FramesPerScene);
                 Gather(found, seen);
             }
+            // The shop's loading plate while the opening waits, and its "please update" dialog once the backend locked the shop.
+            ShopStandIn.ShowLoading(SceneManager.ActiveScene);
+            game.Run.Step();
+            Gather(found, seen);
+            ShopStandIn.Show(SceneManager.ActiveScene, new ShopOpenOutcome(ShopOpenState.Locked));
+            game.Run.Step();
+            Gather(found, seen);
         }
         finally { Task.Run(async () => await shop.DisposeAsync()).GetAwaiter().GetResult(); }
         // What a QA run adds: its tool with the menu window, the log console and the statistics line open, and what two of its buttons make.

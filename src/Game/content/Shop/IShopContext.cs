@@ -19,4 +19,6 @@ public interface IShopContext
     IWishListService WishListService { get; }
     /// <summary>Where every screen of the shop sends its analytics events.</summary>
     IShopTrackingManager ShopTrackingManager { get; }
+    /// <summary>Every way out of the shop goes through it.</summary>
+    ShopExitService ExitService { get; }
 }

@@ -23,6 +23,7 @@ public sealed class ShopContext : IShopContext
         WishListService = wishListService;
         ShopTrackingManager = shopTrackingManager ?? new ShopTrackingManager(DI.TryGet(out ITrackingService tracking) ? tracking : null, productProvider,
             unseenShopContentService, new NoPurchaseService());
+        ExitService = new ShopExitService(ShopTrackingManager, events);
     }
 
     public IKimoAppContext AppContext { get; }
@@ -38,4 +39,5 @@ public sealed class ShopContext : IShopContext
     public IErrorReportingService? ErrorReportingService { get; }
     public IWishListService WishListService { get; }
     public IShopTrackingManager ShopTrackingManager { get; }
+    public ShopExitService ExitService { get; }
 }

@@ -1,3 +1,5 @@
+using Async;
+using Network.Model;
 using Engine.Diagnostics;
 
 /// <summary>
@@ -30,11 +32,44 @@ public sealed class ShopOpener : IShopOpener
     /// <summary>Raised for every request, after its outcome is known.</summary>
     public event Action<SceneLoadArguments>? Opened;
 
+    /// <summary>Raised when a request has to wait for the backend's answer: the loading screen's cue.</summary>
+    public event Action<SceneLoadArguments>? Opening;
+
     public void Open(SceneLoadArguments arguments)
     {
         requests.Add(arguments);
         OverrideLocalization();
-        LastOutcome = ShopOpening.Check();
+        var outcome = ShopOpening.Check();
+        bool hasShop = DI.TryGet(out IShopContext context) && context is not null;
+        // The shop opens over the scene the child is in; leaving it comes back there.
+        if (hasShop) context!.ExitService.OpenedFrom = (Engine.Scenes.SceneManager.ActiveScene?.Name, arguments);
+        var versions = hasShop && outcome.State == ShopOpenState.Ready ? context!.VersionService : null;
+        if (versions is null)
+        {
+            Finish(arguments, outcome);
+            return;
+        }
+        var asked = versions.GetVersionInfoAsync();
+        if (asked.IsCompleted) Finish(arguments, ShopOpening.CheckStoreIsLocked(outcome, asked.IsCompletedSuccessfully ? asked.Result : null));
+        else
+        {
+            LastOutcome = null;
+            Opening?.Invoke(arguments);
+            FinishWhenAnswered(arguments, outcome, asked).WithExceptionHandling();
+        }
+    }
+
+    private async Task FinishWhenAnswered(SceneLoadArguments arguments, ShopOpenOutcome outcome, Task<VersionModel?> asked)
+    {
+        VersionModel? version = null;
+        try { version = await asked; }
+        catch (Exception e) when (e is not OperationCanceledException) { Log.Warning("The shop's version check failed; the shop counts as not locked: " + e.Message); }
+        Finish(arguments, ShopOpening.CheckStoreIsLocked(outcome, version));
+    }
+
+    private void Finish(SceneLoadArguments arguments, ShopOpenOutcome outcome)
+    {
+        LastOutcome = outcome;
         var shop = arguments as ShopLoadArguments;
         Log.Info($"The shop opens {LastOutcome.State} (context '{shop?.Context}', pack '{shop?.PackId}').");
         Opened?.Invoke(arguments);

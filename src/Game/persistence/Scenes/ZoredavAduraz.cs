@@ -171,6 +171,15 @@ public static partial class ZoredavAduraz
     public static string StoreUrl => ProductInfo.StoreUrl;
     public static string ParentsURL => ProductInfo.ParentsUrl;
 
-    /// <summary>Desktop builds have no store page to open; the request is logged.</summary>
-    public static void OpenInStore() => Log.Info("OpenInStore: " + StoreUrl);
+    /// <summary>Opens the product's store page through the system's URL opener; without an address configured it is only logged.</summary>
+    public static void OpenInStore()
+    {
+        if (string.IsNullOrEmpty(StoreUrl))
+        {
+            Log.Warning("OpenInStore: the product has no store address configured.");
+            return;
+        }
+        Log.Info("OpenInStore: " + StoreUrl);
+        PlatformServices.UrlOpener.Open(StoreUrl);
+    }
 }

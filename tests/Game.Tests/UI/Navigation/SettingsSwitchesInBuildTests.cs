@@ -10,7 +10,7 @@ namespace Game.Tests.UI.Navigation;
 public class SettingsSwitchesInBuildTests
 {
     [Theory]
-    [InlineData(false, new[] { "music_enabledToggle" })]
+    [InlineData(false, new[] { "shop_enabledToggle", "music_enabledToggle" })]
     [InlineData(true, new[] { "parents_enabledToggle", "shop_enabledToggle", "music_enabledToggle" })]
     public void OnlyTheSwitchesOfFeaturesInThisBuildAreShown(bool everyFeature, string[] shown)
     {

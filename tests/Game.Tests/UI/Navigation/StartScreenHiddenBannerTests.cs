@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Scenes;
 using Game.Tests.World.Playroom;
 using Xunit;
 using Game.Tests.Harness;
@@ -13,6 +14,11 @@ public class StartScreenHiddenBannerTests
     public void ATapWhereTheUnseenBannerStandsOpensNoShop()
     {
         using var game = new GameRun();
+        // The shop is in the shipped build: taken out, the start screen is built again without it.
+        var visibility = DI.Get<IUIVisibilityService>();
+        ((UIVisibilityService)(visibility is VisibilityServiceAdapter adapter ? adapter.Legacy : visibility)).SetInThisBuild(UIView.ShopButton, false);
+        SceneManager.LoadScene(GameScenes.DefaultStartScene);
+        game.Run.Step(3);
         var banner = Entity.FindFirst<StartScreenShopBanner>()!;
         var button = banner.GetComponent<GenericButton>()!;
         game.Tap(GameRun.Screen(button));

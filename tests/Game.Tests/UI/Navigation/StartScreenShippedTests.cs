@@ -66,7 +66,7 @@ public class StartScreenShippedTests
     }
 
     [Fact]
-    public void WithoutTheGrownUpsPageAndTheShopInThisBuildTheirButtonsAndTheBannerAreNotShown()
+    public void WithoutTheGrownUpsPageInThisBuildItsButtonIsNotShownWhileTheShopsAre()
     {
         using var game = new GameRun();
         var parents = Entity.FindFirst<ForParentsStartScreenButton>()!;
@@ -74,10 +74,9 @@ public class StartScreenShippedTests
         Assert.All(parents.Transform.Children, c => Assert.False(c.Entity.ActiveSelf));
         Assert.False(parents.GetComponent<KimoViewBackground>()!.Enabled);      // no empty pill left behind
         Assert.False(parents.GetComponent<KimoButton>()!._wantsTouches);
-        var banner = Entity.FindFirst<StartScreenShopBanner>()!;
-        Assert.False(banner.featuredBanner!.ActiveSelf);
-        Assert.False(banner.defaultBanner!.ActiveSelf);
-        Assert.False(Entity.FindFirst<ShopStartScreenButton>()!.IsShown);
+        // The shop is in this build: its button waits only for the child's return to the start screen.
+        Assert.True(ThisBuild.Has(UIView.ShopButton));
+        Assert.Equal(LocalAppMetrics.HasReturnedToStartScreen, Entity.FindFirst<ShopStartScreenButton>()!.IsShown);
     }
 
     [Fact]

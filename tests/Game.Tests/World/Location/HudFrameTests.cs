@@ -92,8 +92,8 @@ public class HudFrameTests
             var buttons = Shown<KimoTouchBindings>().Where(b => Hud.Contains(b.Entity.Name)).Select(b => (Binding: b, Box: BoxOf(b))).ToList();
             Assert.NotEmpty(buttons);
 
-            // No button of a feature this build lacks: the shop is not here; the create menu is, for the character creator.
-            Assert.DoesNotContain(buttons, b => b.Binding.Entity.Name is "ShopButton");
+            // The shop is in this build, so is its star; the create menu is, for the character creator.
+            Assert.Contains(buttons, b => b.Binding.Entity.Name is "ShopButton");
             Assert.Contains(buttons, b => b.Binding.Entity.Name is "CreateButton");
 
             foreach (var (_, box) in buttons)

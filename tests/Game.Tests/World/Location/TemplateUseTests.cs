@@ -109,6 +109,9 @@ public class TemplateUseTests
         Use(Templates.Load("templates/toys/JackOLantern"));
         // The shop's opener shows the main shop screen over a usable shop.
         Use(Templates.Load(ShopStandIn.MainShopTemplate));
+        // Its popups, its "please update" dialog and its loading plate, as the opening ends or waits.
+        foreach (var path in new[] { VenuShop.Dialogs.ErrorPopupView.Template, VenuShop.Dialogs.ShopLockedDialogView.Template, VenuShop.Dialogs.ShopLoadingScreenView.Template })
+            Use(Templates.Load(path));
         // The post office's gift box makes the gift library's gifts, their contents and their wrappings.
         var gifts = GiftLibrary.LoadGiftLibrary();
         foreach (var path in gifts.gifts.SelectMany(g => g.ContainerGiftContents.Select(c => c.Prefab).Append(g.Prefab)).Concat(gifts.commonWrappings).Concat(gifts.commonWrappingsPet)

@@ -94,9 +94,12 @@ public sealed partial class ShopTrackingManager : IShopTrackingManager
 
     public void SendStoreExitEvent()
     {
+        // A visit whose opening failed (offline, unavailable, locked) was never started: it lasted no time, and an
+        // unset start must not be read as the year one.
         if (shopVisitStartTime == default) Log.Error("ShopVisitStartTime has not been set. SendShopSuccessfullyOpenedEvent has not fired as it should.");
-        double seconds = (utcNow() - shopVisitStartTime).TotalMilliseconds / 1000.0;
-        int duration = seconds >= int.MaxValue ? int.MaxValue : seconds <= int.MinValue ? int.MinValue : (int)seconds;
+        double seconds = shopVisitStartTime == default ? 0 : Math.Max(0, (utcNow() - shopVisitStartTime).TotalMilliseconds / 1000.0);
+        int duration = seconds >= int.MaxValue ? int.MaxValue : (int)seconds;
+        shopVisitStartTime = default;
         Send(new YavoWorldStoreClose(duration), "yavo_world_store_close", true, new() { ["duration"] = duration });
     }
 

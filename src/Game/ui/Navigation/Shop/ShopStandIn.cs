@@ -2,99 +2,178 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Scenes;
+using VenuShop.UserInterface;
+using VenuShop.UserInterface.MessageDialog;
+using VenuShop.Dialogs;
 
 /// <summary>
-/// What the desktop shows where the shop scene would open: a sheet over the screen with the shop's picture and its
-/// music, or, when the opening found the shop offline or unusable, its message; a tap anywhere closes it.
+/// What the desktop shows where the shop scene would open: a sheet over the scene the child is in, with the
+/// shop's music, holding the loading plate while the opening waits, then the main shop screen, the offline or
+/// unavailable popup, or the "please update" dialog. Every way out leaves through the shop's exit service.
 /// </summary>
 public sealed class ShopStandIn : Component
 {
+    /// <summary>In front of the screens' buttons and popups (the start screen's at one unit closer), behind the grown-ups' gate.</summary>
+    public const float Depth = KimoSceneUi.Depth - 1.5f;
+
     public const string ObjectName = "ShopStandIn", PanelArt = "art/ui/shop-banner-default", MainShopTemplate = "templates/ui/shop/MainShopView";
 
     public ShopMusic? Music { get; private set; }
 
-    /// <summary>The offline or unavailable message shown, or null over an open shop.</summary>
-    public string? Message { get; private set; }
+    /// <summary>The offline or unavailable popup's message, or null over an open shop.</summary>
+    public string? Message => Popup?.Message;
 
     /// <summary>The main shop screen shown over a usable shop, or null.</summary>
     public VenuShop.UserInterface.Main.MainShopView? Main { get; private set; }
 
+    /// <summary>The error popup over an offline or unusable shop, or null.</summary>
+    public ErrorPopupView? Popup { get; private set; }
+
+    /// <summary>The "please update" dialog over a shop locked for this version, or null.</summary>
+    public ShopLockedDialogView? Locked { get; private set; }
+
+    /// <summary>The loading plate while the opening waits for the backend, or null.</summary>
+    public ShopLoadingScreenView? Loading { get; private set; }
+
+    // The screen's own buttons and interface canvases (the start screen's, the map's carousel) would draw and take
+    // touches over the sheet: they wait hidden while any sheet is up.
+    private static readonly List<Engine.UI.UiCanvas> hiddenCanvases = new();
+    private static readonly List<Renderer> hiddenButtons = new();
+
+    static ShopStandIn() => Engine.RunReset.Register(() => { hiddenCanvases.Clear(); hiddenButtons.Clear(); });
+
+    protected override void OnDestroy()
+    {
+        if (Entity.FindAll<ShopStandIn>().Any(s => s != this && !s.IsDestroyed)) return;
+        foreach (var canvas in hiddenCanvases)
+            if (!canvas.IsDestroyed) canvas.Enabled = true;
+        foreach (var drawn in hiddenButtons)
+            if (!drawn.IsDestroyed) drawn.Enabled = true;
+        hiddenCanvases.Clear();
+        hiddenButtons.Clear();
+    }
+
     /// <summary>Shows the stand-in whenever the desktop's shop opener is asked to open the shop.</summary>
     public static void Attach()
     {
-        if (DI.TryGet(out IShopOpener opener) && opener is ShopOpener desktop) desktop.Opened += arguments =>
-        {
-            Show(SceneManager.ActiveScene, desktop.LastOutcome, (arguments as ShopLoadArguments)?.PackId);
-            // The sheet stands for the shop's main screen: shown over a usable shop, the shop counts as open.
-            if (desktop.LastOutcome?.State == ShopOpenState.Ready && arguments is ShopLoadArguments shop && DI.TryGet(out IShopContext context) && context is not null)
-                context.ShopTrackingManager.SendShopSuccessfullyOpenedEvent(shop);
-        };
+        if (!DI.TryGet(out IShopOpener opener) || opener is not ShopOpener desktop) return;
+        desktop.Opening += _ => ShowLoading(SceneManager.ActiveScene);
+        desktop.Opened += arguments => Show(SceneManager.ActiveScene, desktop.LastOutcome, arguments: arguments as ShopLoadArguments);
+    }
+
+    /// <summary>The loading plate alone, until the opening's outcome replaces it.</summary>
+    public static ShopStandIn? ShowLoading(Scene? scene)
+    {
+        var made = Sheet(scene, dimmed: true);
+        if (made is null) return null;
+        made.Loading = Place<ShopLoadingScreenView>(made, ShopLoadingScreenView.Template);
+        return made;
     }
 
     /// <summary>Shows the sheet; over a usable shop its main screen, opened on <paramref name="packId"/>'s details page when one is given.</summary>
-    public static ShopStandIn? Show(Scene? scene, ShopOpenOutcome? outcome = null, string? packId = null)
+    public static ShopStandIn? Show(Scene? scene, ShopOpenOutcome? outcome = null, string? packId = null, ShopLoadArguments? arguments = null)
     {
-        if (scene is null) return null;
-        foreach (var root in scene.RootEntities.ToList())
-            if (root.GetComponent<ShopStandIn>() is not null) Entity.Destroy(root);
-        ShopStandIn? made = null;
+        packId ??= arguments?.PackId;
         bool ready = outcome is { State: ShopOpenState.Ready };
-        var sheet = KimoViewFactory.Create<KimoTouchBindings>(ObjectName, new Vector2(40f, 24f), KimoView.TextAnchor.MiddleCenter, Vector2.Zero,
-            new Vector3(0f, 0f, KimoSceneUi.Depth - 0.5f), scene: scene, setUp: b =>
-            {
-                made = b.Entity.AddComponent<ShopStandIn>();
-                // The main screen covers the room with its own backdrop; a message sits on the room dimmed.
-                if (ready) return;
-                var dim = b.Entity.AddComponent<ShapeRenderer>();
-                dim.AddShape(new Engine.Vector.VectorPath().AddRectangle(-20f, -12f, 40f, 24f), new Color(0.16f, 0.12f, 0.24f, 0.55f));
-                dim.SortingOrder = 60;
-            });
-        // Over a usable shop the main screen is the shop; the picture stands only behind its messages.
+        // The main screen covers the room with its own backdrop; a popup sits on the room dimmed.
+        var made = Sheet(scene, dimmed: !ready);
+        if (made is null) return null;
+        var sheet = made.Entity;
+        var context = DI.TryGet(out IShopContext shop) ? shop : null;
+        IShopExitService exit = context is not null ? context.ExitService : new CloseSheet(() => Entity.Destroy(sheet));
+        if (context is not null) context.ExitService.HideAll = () => { if (!sheet.IsDestroyed) Entity.Destroy(sheet); };
+        var back = DI.TryGet(out IBackNavigationService b) ? b : null;
+        // Over a usable shop the main screen is the shop; the picture stands only behind its popups.
         if (ready && Engine.Templates.Templates.Load(MainShopTemplate) is { } template
-            && Engine.Templates.Templates.Instantiate(template, scene, new Vector3(0f, 0f, sheet.Transform.Position.Z - 0.1f), null) is { } main)
+            && Engine.Templates.Templates.Instantiate(template, scene!, new Vector3(0f, 0f, sheet.Transform.Position.Z - 0.1f), null) is { } main)
         {
             main.Transform.SetParent(sheet.Transform, keepWorld: true);
-            made!.Main = main.GetComponent<VenuShop.UserInterface.Main.MainShopView>();
+            made.Main = main.GetComponent<VenuShop.UserInterface.Main.MainShopView>();
             if (made.Main is not null) made.Main.openOnPackId = packId;
         }
         else
         {
-            var panel = new Entity("ShopPanel", scene);
+            var panel = new Entity("ShopPanel", scene!);
             panel.Transform.SetParent(sheet.Transform, keepWorld: false);
             panel.Transform.LocalPosition = new Vector3(0f, 0f, -0.05f);
             panel.Transform.LocalScale = new Vector3(2.2f, 2.2f, 1f);
             SvgDrawingSetup.Show(panel, PanelArt, 61);
         }
-        if (outcome is { State: not ShopOpenState.Ready })
+        if (outcome is { State: ShopOpenState.Offline or ShopOpenState.Unavailable } failed)
         {
-            var key = outcome.State == ShopOpenState.Offline ? ShopOpenOutcome.OfflineTextKey : ShopOpenOutcome.UnavailableTextKey;
-            var message = KimoSceneUi.Label(sheet.Transform, scene, "ShopMessage", new Vector3(0f, -3.2f, -0.1f), 0.45f, Color.White);
-            message.WrapWidth = 12f;
-            message.Text = Kimo.Locale.Locale.GetLocalizedString(key, key);
-            made!.Message = message.Text;
+            made.Popup = Place<ErrorPopupView>(made, ErrorPopupView.Template);
+            var type = failed.State == ShopOpenState.Offline ? ErrorPopupType.Offline : ErrorPopupType.ShopUnavailable;
+            if (made.Popup is not null) new ErrorPopupPresenter(made.Popup, ErrorPopupConfigFactory.Create(type), exit, back).Show();
         }
-        var music = new Entity("ShopMusic", scene);
+        else if (outcome is { State: ShopOpenState.Locked } locked)
+        {
+            made.Locked = Place<ShopLockedDialogView>(made, ShopLockedDialogView.Template);
+            if (made.Locked is not null && context is not null)
+                new ShopLockedDialogPresenter(made.Locked, new ZoredavAdurazStaticWrapper(), exit, context.ShopTrackingManager, locked.BlockedVersion, back).Show();
+        }
+        var music = new Entity("ShopMusic", scene!);
         music.SetActive(false);
         music.Transform.SetParent(sheet.Transform, keepWorld: false);
-        made!.Music = music.AddComponent<ShopMusic>();
+        made.Music = music.AddComponent<ShopMusic>();
         made.Music.music = Kimo.Audio.Ambiences.KimoAmbienceContent.GetMusicTrack(ShopMusic.TrackName);
         music.SetActive(true);
-        var shown = made;
-        void Close()
+        if (made.Main is { } screen)
         {
-            Entity.Destroy(sheet.Entity);
-            if (!DI.TryGet(out IShopContext shop) || shop is null) return;
-            // Only a sheet over a usable shop was the shop; the offline message closing is no visit.
-            if (outcome is { State: ShopOpenState.Ready }) shop.ShopTrackingManager.SendStoreExitEvent();
-            shop.Events.NotifyShopClosed();
+            // The sheet stands for the shop's main screen: shown over a usable shop, the shop counts as open.
+            context?.ExitService.VisitOpened(arguments ?? new ShopLoadArguments { PackId = packId ?? "" });
+            screen.music = made.Music;
+            screen.Exited += exit.ExitShop;
         }
-        // The main screen is left by its exit button; a message, by a tap anywhere.
-        if (shown.Main is { } screen)
-        {
-            screen.music = shown.Music;
-            screen.Exited += Close;
-        }
-        else sheet.Released += Close;
         return made;
+    }
+
+    // One sheet at a time: a new one takes the place of the last (the loading plate, or a shop opened twice).
+    private static ShopStandIn? Sheet(Scene? scene, bool dimmed)
+    {
+        if (scene is null) return null;
+        foreach (var root in scene.RootEntities.ToList())
+            if (root.GetComponent<ShopStandIn>() is not null) Entity.Destroy(root);
+        foreach (var canvas in Entity.FindAll<Engine.UI.UiCanvas>())
+            if (canvas.Enabled && canvas.Entity.Scene == scene && !hiddenCanvases.Contains(canvas))
+            {
+                canvas.Enabled = false;
+                hiddenCanvases.Add(canvas);
+            }
+        // Only their drawings go: they keep running (a pressed button bounces back) under the sheet, which takes the touches.
+        foreach (var root in scene.RootEntities.ToList())
+            if (root.GetComponent<KimoView>() is not null && root.GetComponent<ShopStandIn>() is null)
+                foreach (var drawn in root.GetComponentsInChildren<Renderer>())
+                    if (drawn.Enabled && !hiddenButtons.Contains(drawn))
+                    {
+                        drawn.Enabled = false;
+                        hiddenButtons.Add(drawn);
+                    }
+        ShopStandIn? made = null;
+        KimoViewFactory.Create<KimoTouchBindings>(ObjectName, new Vector2(40f, 24f), KimoView.TextAnchor.MiddleCenter, Vector2.Zero,
+            new Vector3(0f, 0f, Depth), scene: scene, setUp: b =>
+            {
+                made = b.Entity.AddComponent<ShopStandIn>();
+                if (!dimmed) return;
+                var dim = b.Entity.AddComponent<ShapeRenderer>();
+                dim.AddShape(new Engine.Vector.VectorPath().AddRectangle(-20f, -12f, 40f, 24f), new Color(0.16f, 0.12f, 0.24f, 0.55f));
+                dim.SortingOrder = 60;
+            });
+        return made;
+    }
+
+    private static T? Place<T>(ShopStandIn sheet, string path) where T : Component
+    {
+        if (Engine.Templates.Templates.Load(path) is not { } template) return null;
+        var placed = Engine.Templates.Templates.Instantiate(template, sheet.Entity.Scene, new Vector3(0f, 0f, sheet.Transform.Position.Z - 0.2f), null);
+        if (placed is null) return null;
+        placed.Transform.SetParent(sheet.Transform, keepWorld: true);
+        VenuShop.Cards.ShopArtwork.ShowAll(placed);
+        return placed.GetComponent<T>();
+    }
+
+    // Without the shop's services (a stage alone) leaving is closing the sheet.
+    private sealed class CloseSheet(Action close) : IShopExitService
+    {
+        public void ExitShop() => close();
     }
 }

@@ -86,8 +86,10 @@ public sealed class ShopTrackingManagerTests
     {
         { [0], 90.9, 90, false },
         { [0, 30], 90.9, 60, false },
-        { [], 5, int.MaxValue, true },
+        // Leaving after an opening that failed: no visit was started, so it lasted nothing.
+        { [], 5, 0, true },
         { [0], 0.4, 0, false },
+        { [0], -3, 0, false },
     };
 
     [Theory, MemberData(nameof(Exits))]
@@ -104,6 +106,10 @@ public sealed class ShopTrackingManagerTests
         Assert.Equal(new YavoWorldStoreClose(duration), rig.Last.Typed);
         Assert.Equal(("yavo_world_store_close", true, (object)duration), (rig.Last.Name, rig.Last.Legacy, rig.Last.Data!["duration"]));
         Assert.Equal(error, logged.Any(e => e.Level == LogLevel.Error && e.Message.StartsWith("ShopVisitStartTime has not been set.")));
+        // A later visit that fails to open is not measured from this one's start.
+        rig.Now = Start.AddSeconds(500);
+        Logged(rig.Manager.SendStoreExitEvent);
+        Assert.Equal(new YavoWorldStoreClose(0), rig.Last.Typed);
     }
 
     public static TheoryData<PurchaseType, string, string> PurchaseTypes => new()

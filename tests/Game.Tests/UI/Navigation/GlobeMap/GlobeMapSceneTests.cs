@@ -249,7 +249,12 @@ public class GlobeMapSceneTests
         Assert.False(music.IsPlaying);
         SettingsStore.Current.SetInt(PlayerPrefKeys.MUSIC_ENABLED, 1);
 
+        // The offline popup is left only by its way out of the shop.
         game.Tap(GameRun.Screen(standIn.GetComponent<KimoButton>()!));
+        game.Run.Step(2);
+        Assert.NotNull(Entity.FindFirst<ShopStandIn>());
+        var exit = standIn.Popup!.exitShopButton!.Transform.Position;
+        game.Tap(GameRun.Screen(new System.Numerics.Vector2(exit.X, exit.Y)));
         game.Run.Step(2);
         Assert.Null(Entity.FindFirst<ShopStandIn>());
         // The offline message was no visit: nothing was opened, so nothing closes.

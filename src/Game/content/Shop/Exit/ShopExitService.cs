@@ -1,0 +1,34 @@
+/// <summary>
+/// Leaves the shop: the close event, then the way back (chosen before the screens close), the shop's screens hidden,
+/// the way back taken, and only then the shop announced closed.
+/// </summary>
+public sealed class ShopExitService(IShopTrackingManager tracking, ShopEvents events, ShopExitDestinationHelper? destination = null) : IShopExitService
+{
+    /// <summary>Hides every screen of the shop; set by the screens that show it.</summary>
+    public Action? HideAll { get; set; }
+
+    /// <summary>The scene the shop was opened over and the arguments it was opened with; the opener sets them.</summary>
+    public (string? Scene, SceneLoadArguments? Arguments) OpenedFrom { get; set; }
+
+    private bool visitOpen;
+
+    /// <summary>The shop's screen is up: the visit starts now (its opened event goes out).</summary>
+    public void VisitOpened(ShopLoadArguments arguments)
+    {
+        tracking.SendShopSuccessfullyOpenedEvent(arguments);
+        visitOpen = true;
+    }
+
+    public void ExitShop()
+    {
+        // Leaving after an opening that failed closes no visit: no close event is measured from an unset start.
+        if (visitOpen) tracking.SendStoreExitEvent();
+        visitOpen = false;
+        // The loading manager is read at the exit: the shop's context is made before the game's services are all there.
+        var helper = destination ?? new ShopExitDestinationHelper(DI.TryGet(out ILoadingManager loading) ? loading : null, new ZoredavAdurazStaticWrapper());
+        var leave = helper.ShopClosed(OpenedFrom.Scene, OpenedFrom.Arguments);
+        HideAll?.Invoke();
+        leave();
+        events.NotifyShopClosed();
+    }
+}
