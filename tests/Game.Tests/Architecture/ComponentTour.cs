@@ -80,6 +80,10 @@ internal static class ComponentTour
         Account.UI.AccountNotificationFactory.Create().Show(Account.UI.NotificationType.TokenExpired);
         game.Run.Step();
         Gather(found, seen);
+        // The age gate the account button shows first.
+        AgeGateUIFactory.Create(DI.Get<UISystem.IUILayerProvider>(), null).Show();
+        game.Run.Step();
+        Gather(found, seen);
         // What the running game makes on request: the shop, opened as any shop button opens it.
         DI.Get<IShopOpener>().Open(new ShopLoadArguments { Context = "tour" });
         game.Run.Step(FramesPerScene);

@@ -387,6 +387,7 @@ public static partial class ServiceInstaller
         new("content", "IPortalContext", c => DI.Register(PortalContextFactory.Create(c.HttpServiceProvider, c.RemoteConfig, c.DeviceContext, c.Storage))),
         new("content", "IWebVideoProvider", c => DI.Register(WebVideoProviderFactory.Create(c.HttpServiceProvider.WebVideoService))),
         new("parents", "LocalNotifications", InstallLocalNotifications),
+        new("parents", "IAgeGateUIMaker", _ => DI.Register<IAgeGateUIMaker>(new AgeGateUIMaker())),
         new("parents", "INavigationService", c => DI.Register<INavigationService>(new NavigationService(c.LoadingManager, c.CurrentScene))),
         new("parents", "ISettingChangedEvents", _ =>
         {
