@@ -434,9 +434,13 @@ public static partial class ServiceInstaller
 
     private static void InstallLocalNotifications(ServiceInstallContext c)
     {
-        var notifications = NotificationServiceInstaller.Create(c.Storage, c.RemoteConfig, c.ErrorReporting);
-        var configuration = new LocalNotificationsConfigurationProvider(c.RemoteConfig, c.ConfigurationObjects, c.Localization, DI.Get<WorldState.Persistence.IDateTimeProvider>());
-        var controller = new QRXLocalNotificationController(notifications, configuration, c.LoadingManager, c.FirstTimeState, new VenuPlayerPrefs(), c.Tracking);
+        var clock = DI.Get<WorldState.Persistence.IDateTimeProvider>();
+        var desktop = new DesktopNotificationScheduler(() => clock.Now);
+        // The desktop shows a notification that came due as the child moves on, while the game runs.
+        c.LoadingManager.OnSceneEntered += _ => desktop.ShowDue();
+        var notifications = NotificationServiceInstaller.Create(c.Storage, desktop);
+        var configuration = new LocalNotificationsConfigurationProvider(c.RemoteConfig, c.ConfigurationObjects, c.Localization, clock);
+        var controller = new QRXLocalNotificationController(notifications, configuration, c.LoadingManager, c.FirstTimeState, new VenuPlayerPrefs(), c.Tracking, clock);
         DI.Register(controller);
         controller.InitiateNotificationsAsync().WithExceptionHandling();
     }
