@@ -185,6 +185,7 @@ public class CompositionRootTests
         ("content", "IWebVideoProvider"),
         ("parents", "LocalNotifications"),
         ("parents", "IAgeGateUIMaker"),
+        ("parents", "IWebPageOpener"),
         ("parents", "INavigationService"),
         ("parents", "ISettingChangedEvents"),
         ("qa", "ISaveStateSnapshotService"),
@@ -220,7 +221,7 @@ public class CompositionRootTests
         typeof(ILocalAppMetricsProvider), typeof(ILocationItemLimiter), typeof(IGlobalTrashCanService), typeof(IGlobeMapBannerCoordinator),
         typeof(ISceneLoadTrackingManager), typeof(CharacterFeaturePrefabVisualHub), typeof(IWardrobeUnseenContentService), typeof(AttributionService),
         typeof(ICharacterPool), typeof(IPlaysetInteractionLogging), typeof(IGlobeMapEvents), typeof(IVisibilityService), typeof(IUIVisibilityService), typeof(ISidewalkViewService),
-        typeof(IPortalContext), typeof(IWebVideoProvider), typeof(QRXLocalNotificationController), typeof(IAgeGateUIMaker), typeof(INavigationService),
+        typeof(IPortalContext), typeof(IWebVideoProvider), typeof(QRXLocalNotificationController), typeof(IAgeGateUIMaker), typeof(IWebPageOpener), typeof(INavigationService),
         typeof(ISettingChangedEvents), typeof(ISaveStateSnapshotService),
     ];
 

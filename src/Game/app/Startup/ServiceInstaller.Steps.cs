@@ -388,6 +388,7 @@ public static partial class ServiceInstaller
         new("content", "IWebVideoProvider", c => DI.Register(WebVideoProviderFactory.Create(c.HttpServiceProvider.WebVideoService))),
         new("parents", "LocalNotifications", InstallLocalNotifications),
         new("parents", "IAgeGateUIMaker", _ => DI.Register<IAgeGateUIMaker>(new AgeGateUIMaker())),
+        new("parents", "IWebPageOpener", _ => DI.Register<IWebPageOpener>(new Kimo.WebViewLibrary.Core.WebPageOpener())),
         new("parents", "INavigationService", c => DI.Register<INavigationService>(new NavigationService(c.LoadingManager, c.CurrentScene))),
         new("parents", "ISettingChangedEvents", _ =>
         {

@@ -9,7 +9,7 @@ using Worldstate.RemoteConfigs;
 /// Reads "LocalNotificationConfig" once remote values are known (waiting at most ten seconds) and turns it into
 /// notifications: an entry with a bad date, a time not in the future or a text that finds no translation is left out.
 /// </summary>
-public sealed partial class LocalNotificationsConfigurationProvider : ILocalNotificationsConfigurationProvider
+public sealed class LocalNotificationsConfigurationProvider : ILocalNotificationsConfigurationProvider
 {
     public const string DateFormat = "yyyy-MM-dd HH:mm:ss";
     public const int TimeoutMilliseconds = 10_000, PollMilliseconds = 100;
@@ -84,13 +84,12 @@ public sealed partial class LocalNotificationsConfigurationProvider : ILocalNoti
         return list;
     }
 
-    [GeneratedRegex("^_?[A-Z0-9]+(?:_[A-Z0-9]+)*_?$")]
-    private static partial Regex KeyPattern();
+    private static readonly Regex KeyPattern = new("^_?[A-Z0-9]+(?:_[A-Z0-9]+)*_?$", RegexOptions.CultureInvariant);
 
     // A key in upper snake case is looked up, and one without a translation is empty; any other text is literal.
     private string? TryLocalize(string? text)
     {
-        if (string.IsNullOrEmpty(text) || !KeyPattern().IsMatch(text)) return text;
+        if (string.IsNullOrEmpty(text) || !KeyPattern.IsMatch(text)) return text;
         var found = localizationService.GetLocalizedString(text, "");
         return string.IsNullOrEmpty(found) || found == text ? "" : found;
     }
