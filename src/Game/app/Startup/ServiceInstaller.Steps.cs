@@ -440,7 +440,8 @@ public static partial class ServiceInstaller
         // The desktop shows a notification that came due as the child moves on, while the game runs.
         c.LoadingManager.OnSceneEntered += _ => desktop.ShowDue();
         var notifications = NotificationServiceInstaller.Create(c.Storage, desktop);
-        var configuration = new LocalNotificationsConfigurationProvider(c.RemoteConfig, c.ConfigurationObjects, c.Localization, clock);
+        // Its waits for remote values run on the frame loop, so a run that ends leaves nothing behind.
+        var configuration = new LocalNotificationsConfigurationProvider(c.RemoteConfig, c.ConfigurationObjects, c.Localization, clock, GameDelay.Milliseconds);
         var controller = new QRXLocalNotificationController(notifications, configuration, c.LoadingManager, c.FirstTimeState, new VenuPlayerPrefs(), c.Tracking, clock);
         DI.Register(controller);
         controller.InitiateNotificationsAsync().WithExceptionHandling();

@@ -8,5 +8,5 @@ public static class NotificationServiceInstaller
         Create(storage, new DesktopNotificationScheduler(() => Engine.Timing.Clocks.Current.UtcNow.ToLocalTime()));
 
     public static ILocalNotificationService Create(IStorage storage, INotificationScheduler scheduler) =>
-        new LocalNotificationService(scheduler, new DefaultNotificationPersistence(storage, LocalNotificationService.PersistenceKey));
+        new LocalNotificationService(scheduler, new DefaultNotificationPersistence(storage, LocalNotificationService.PersistenceKey), GameDelay.Milliseconds);
 }

@@ -53,7 +53,9 @@ public sealed class QRXLocalNotificationController
     /// <summary>Loads and schedules the notifications; started once at start-up without waiting.</summary>
     public async Task InitiateNotificationsAsync()
     {
-        await semaphoreSlim.WaitAsync();
+        // The semaphore of this run: a reset between runs makes a new one, which this flow must not release.
+        var gate = semaphoreSlim;
+        await gate.WaitAsync();
         try
         {
             notificationConfig = await notificationConfigurationProvider.LoadAsync();
@@ -74,7 +76,7 @@ public sealed class QRXLocalNotificationController
                 localNotificationService.CancelAll();
             }
         }
-        finally { semaphoreSlim.Release(); }
+        finally { gate.Release(); }
     }
 
     private void OnSceneEntered(SceneLoadArguments arguments)
@@ -100,7 +102,8 @@ public sealed class QRXLocalNotificationController
     /// <summary>The in-app prompt: asks once, reports the answer and schedules by it.</summary>
     public async Task RequestAuthorizationAndScheduleNotificationsAsync()
     {
-        await semaphoreSlim.WaitAsync();
+        var gate = semaphoreSlim;
+        await gate.WaitAsync();
         try
         {
             if (notificationConfig is null) return;
@@ -115,7 +118,7 @@ public sealed class QRXLocalNotificationController
             playerPrefs.Save();
             ScheduleNotifications(granted);
         }
-        finally { semaphoreSlim.Release(); }
+        finally { gate.Release(); }
     }
 
     private void CheckForStateChanges(bool enabled, string triggerSource, bool force)
