@@ -184,6 +184,8 @@ public class CompositionRootTests
         ("content", "IPortalContext"),
         ("content", "IWebVideoProvider"),
         ("parents", "LocalNotifications"),
+        ("parents", "IAgeGateUIMaker"),
+        ("parents", "IWebPageOpener"),
         ("parents", "INavigationService"),
         ("parents", "ISettingChangedEvents"),
         ("qa", "ISaveStateSnapshotService"),
@@ -219,7 +221,7 @@ public class CompositionRootTests
         typeof(ILocalAppMetricsProvider), typeof(ILocationItemLimiter), typeof(IGlobalTrashCanService), typeof(IGlobeMapBannerCoordinator),
         typeof(ISceneLoadTrackingManager), typeof(CharacterFeaturePrefabVisualHub), typeof(IWardrobeUnseenContentService), typeof(AttributionService),
         typeof(ICharacterPool), typeof(IPlaysetInteractionLogging), typeof(IGlobeMapEvents), typeof(IVisibilityService), typeof(IUIVisibilityService), typeof(ISidewalkViewService),
-        typeof(IPortalContext), typeof(IWebVideoProvider), typeof(QRXLocalNotificationController), typeof(INavigationService),
+        typeof(IPortalContext), typeof(IWebVideoProvider), typeof(QRXLocalNotificationController), typeof(IAgeGateUIMaker), typeof(IWebPageOpener), typeof(INavigationService),
         typeof(ISettingChangedEvents), typeof(ISaveStateSnapshotService),
     ];
 

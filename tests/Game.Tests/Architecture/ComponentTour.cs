@@ -80,6 +80,13 @@ internal static class ComponentTour
         Account.UI.AccountNotificationFactory.Create().Show(Account.UI.NotificationType.TokenExpired);
         game.Run.Step();
         Gather(found, seen);
+        // The age gate the account button shows first, and the help desk's page through the web view, which on a
+        // computer hands it to the browser (not opened here).
+        AgeGateUIFactory.Create(DI.Get<UISystem.IUILayerProvider>(), null).Show();
+        GameSystem.Platform.UrlOpener.Current = _ => { };
+        DI.Get<IWebPageOpener>().Open("https://help.example/");
+        game.Run.Step();
+        Gather(found, seen);
         // What the running game makes on request: the shop, opened as any shop button opens it.
         DI.Get<IShopOpener>().Open(new ShopLoadArguments { Context = "tour" });
         game.Run.Step(FramesPerScene);

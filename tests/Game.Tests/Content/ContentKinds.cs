@@ -70,6 +70,7 @@ public static partial class ContentKinds
         new("globe map interface", Exact(GlobeMapUILayout.ResourcePath + ".json"), GlobeMapInterface),
         new("sign-in panel", Exact(SignInPanelLayout.ResourcePath + ".json"), SignInPanelFile),
         new("account screens", Exact(Account.UI.AccountViewLayout.ResourcePath + ".json"), AccountScreensFile),
+        new("age gate", Exact(AgeGateLayout.ResourcePath + ".json"), AgeGateFile),
         new("UI visibility", Exact(UIVisibilityService.ConfigResource + ".json"), file => _ = new UIVisibilityService()),
         new("visibility identity", Under(VisibilityService.IdsResourceFolder + "/", ".json"), VisibilityIdentity),
         new("visibility groups", Exact(UIViewToVisibilityGroupMapper.ResourcePath + ".json"), VisibilityGroups),
@@ -726,6 +727,16 @@ public static partial class ContentKinds
             if (screen.Body is { } body) file.RequireText(body.Key, $"Screens.{name}.Body.Key");
             for (int i = 0; i < screen.Buttons.Count; i++) Button(screen.Buttons[i], $"Screens.{name}.Buttons[{i}]", type);
         }
+    }
+
+    // The pad holds each digit once and one delete key; its looks are palette styles.
+    private static void AgeGateFile(ContentFile file)
+    {
+        var layout = file.Data<AgeGateLayout>();
+        if (layout is null) return;
+        file.Require(layout.Keys.Order().SequenceEqual(new[] { -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9 }), "Keys: the pad needs the digits 0 to 9 and the delete key (-1), each once");
+        foreach (var style in new[] { layout.KeyStyle, layout.CloseStyle })
+            file.Require(UiPalette.Current.buttons.ContainsKey(style), $"'{style}' is not a button style of {UiPalette.ResourcePath}");
     }
 
     private static void GlobeMapInterface(ContentFile file)

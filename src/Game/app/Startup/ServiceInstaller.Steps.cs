@@ -387,6 +387,8 @@ public static partial class ServiceInstaller
         new("content", "IPortalContext", c => DI.Register(PortalContextFactory.Create(c.HttpServiceProvider, c.RemoteConfig, c.DeviceContext, c.Storage))),
         new("content", "IWebVideoProvider", c => DI.Register(WebVideoProviderFactory.Create(c.HttpServiceProvider.WebVideoService))),
         new("parents", "LocalNotifications", InstallLocalNotifications),
+        new("parents", "IAgeGateUIMaker", _ => DI.Register<IAgeGateUIMaker>(new AgeGateUIMaker())),
+        new("parents", "IWebPageOpener", _ => DI.Register<IWebPageOpener>(new Kimo.WebViewLibrary.Core.WebPageOpener())),
         new("parents", "INavigationService", c => DI.Register<INavigationService>(new NavigationService(c.LoadingManager, c.CurrentScene))),
         new("parents", "ISettingChangedEvents", _ =>
         {
@@ -433,9 +435,14 @@ public static partial class ServiceInstaller
 
     private static void InstallLocalNotifications(ServiceInstallContext c)
     {
-        var notifications = NotificationServiceInstaller.Create(c.Storage, c.RemoteConfig, c.ErrorReporting);
-        var configuration = new LocalNotificationsConfigurationProvider(c.RemoteConfig, c.ConfigurationObjects, c.Localization, DI.Get<WorldState.Persistence.IDateTimeProvider>());
-        var controller = new QRXLocalNotificationController(notifications, configuration, c.LoadingManager, c.FirstTimeState, new VenuPlayerPrefs(), c.Tracking);
+        var clock = DI.Get<WorldState.Persistence.IDateTimeProvider>();
+        var desktop = new DesktopNotificationScheduler(() => clock.Now);
+        // The desktop shows a notification that came due as the child moves on, while the game runs.
+        c.LoadingManager.OnSceneEntered += _ => desktop.ShowDue();
+        var notifications = NotificationServiceInstaller.Create(c.Storage, desktop);
+        // Its waits for remote values run on the frame loop, so a run that ends leaves nothing behind.
+        var configuration = new LocalNotificationsConfigurationProvider(c.RemoteConfig, c.ConfigurationObjects, c.Localization, clock, GameDelay.Milliseconds);
+        var controller = new QRXLocalNotificationController(notifications, configuration, c.LoadingManager, c.FirstTimeState, new VenuPlayerPrefs(), c.Tracking, clock);
         DI.Register(controller);
         controller.InitiateNotificationsAsync().WithExceptionHandling();
     }

@@ -23,7 +23,15 @@ public sealed class SettingsScreen : ISettingsScreenOpener
         ("parents_enabled", "settings_parents_button", "Grown-ups' button"),
         ("shop_enabled", "settings_shop", "Shop"),
         ("music_enabled", "settings_music", "Music"),
+        ("portal_enabled", "settings_portal", "Portal"),
     ];
+
+    // The portal reads its own key when it opens: nothing on screen listens for it.
+    private static readonly HashSet<string> Unannounced = ["portal_enabled"];
+
+    /// <summary>The switch of a key, announced through the screen's events unless nothing listens for it.</summary>
+    public PlayerPrefsBackedToggleSetting Setting(string key, string label) =>
+        new(label, key, defaultValue: true, Unannounced.Contains(key) ? null : events);
 
     // A switch for a feature this build lacks would switch a button nobody sees.
     private static readonly Dictionary<string, UIView> SwitchFeature = new()
@@ -105,6 +113,7 @@ public sealed class SettingsScreen : ISettingsScreenOpener
         foreach (var (key, textKey, fallback) in ShownSwitches) AddToggleSetting(Row(panel, scene, key, textKey, label: false), key, textKey, fallback);
         var volume = MusicVolumeSlider(Row(panel, scene, MusicVolumeKey, "settings_music_volume", fitted: true), scene);
         nameInput = NameField(Row(panel, scene, NameKey, "settings_name"), scene, palette);
+        AboutLine(panel, scene, palette);
         // The buttons at the foot sit centred side by side.
         var closeRow = KimoViewFactory.Create<KimoView>("SettingsCloseRow", new Vector2(PanelWidth, 1.2f), KimoView.TextAnchor.UpperCenter, Vector2.Zero,
             Vector3.Zero, panel.Transform, scene, r =>
@@ -151,6 +160,23 @@ public sealed class SettingsScreen : ISettingsScreenOpener
         title?.GetComponent<PunchAnchoredPositionBehaviour>()?.Punch();
         // The knob is placed once the views are awake: before that a slider has no parent view to measure from.
         volume.SetValue(SettingsStore.Current.GetFloat(MusicVolumeKey, 1f));
+    }
+
+    /// <summary>"Version: 2.1(345)": the version name and, in brackets with no blank before them, the version code.</summary>
+    public static string VersionLine(string name, string code) => "Version: " + name + "(" + code + ")";
+
+    public static string EnvironmentLine(GameSystem.ServerEnvironment.QRXEnvironment environment) => string.Format(System.Globalization.CultureInfo.InvariantCulture, "Environment: {0}", environment);
+
+    // The build a grown-up reports to the help desk: its version and the servers it talks to, small under the rows.
+    private static void AboutLine(KimoView panel, Scene scene, UiPalette palette)
+    {
+        var row = KimoViewFactory.Create<KimoView>("SettingsAboutRow", new Vector2(PanelWidth, 0.5f), KimoView.TextAnchor.UpperCenter, Vector2.Zero,
+            Vector3.Zero, panel.Transform, scene);
+        var native = Kimo.GrowTool.Controller.Instance?.Native;
+        var version = VersionLine(native?.BundleVersion ?? "", native?.BundleVersionCode ?? "");
+        var environment = DI.TryGet(out GameSystem.ServerEnvironment.IServerEnvironment server) && server is not null ? "   " + EnvironmentLine(server.Environment) : "";
+        var text = KimoSceneUi.Label(row.Transform, scene, "SettingsAbout", new Vector3(0f, -0.25f, -0.02f), 0.22f, palette.InkColor, Engine.Text.FontLibrary.DefaultPath);
+        text.Text = version + environment;
     }
 
     // A row of the column: its label on the left, localised when it starts; the row's origin is its top edge.
@@ -350,9 +376,7 @@ public sealed class SettingsScreen : ISettingsScreenOpener
     {
         var store = SettingsStore.Current;
         if (store.HasKey(key) && IsOn(key) == on) return;
-        store.SetInt(key, on ? 1 : 0);
-        store.Save();
-        events.NotifySettingToggled(key);
+        Setting(key, key).OnToggleValueChanged(on);
     }
 
     // One row from its template in the row's place: the toggle is set before anyone listens, so opening the
@@ -368,12 +392,13 @@ public sealed class SettingsScreen : ISettingsScreenOpener
         made.Transform.LocalPosition = new Vector3(0f, -RowHeight / 2f, -0.02f);
         var view = made.GetComponent<SettingsToggleView>()!;
         var art = made.GetComponentInChildren<UISystem.Components.UISvgToggleButton>(includeInactive: true);
-        bool on = IsOn(key);
+        var setting = Setting(key, Locale.GetLocalizedString(textKey, fallback));
+        bool on = setting.InitialValue;
         view.toggle?.SetIsOnWithoutNotify(on);
         if (art is not null) art.isActive = on;
         if (view.label is { } label)
         {
-            label.Text = Locale.GetLocalizedString(textKey, fallback);
+            label.Text = setting.LabelText;
             // A language chosen while the screen is open reaches the label too.
             label.Entity.AddComponent<LocalizeUIText>().localizationKey = textKey;
         }
@@ -383,7 +408,7 @@ public sealed class SettingsScreen : ISettingsScreenOpener
         {
             art?.SetActive(value);
             toggle.GetComponent<PunchRotationBehaviour>()?.Punch();
-            Set(key, value);
+            setting.OnToggleValueChanged(value);
         };
     }
 

@@ -21,6 +21,10 @@ public sealed class SelfCheckRunner : Component
     private string? filter;
     private TextWriter output = TextWriter.Null;
     private Func<bool> ready = () => true;
+    private readonly List<ISelfCheckRunCallback> callbacks = new();
+
+    /// <summary>The run callbacks: the check-run log, and whatever a test adds before the run starts.</summary>
+    public IList<ISelfCheckRunCallback> Callbacks => callbacks;
 
     /// <summary>The results so far, in run order.</summary>
     public IReadOnlyList<SelfCheckResult> Results => results;
@@ -50,6 +54,8 @@ public sealed class SelfCheckRunner : Component
         runner.ready = ready;
         runner.startErrors = startErrors ?? [];
         runner.filter = filter;
+        // The check-run log speaks only on a command-line run, where the console is all there is to watch.
+        runner.callbacks.Add(new Testing.VenuWrappers.TestRunLogger(QaRunRequests.SelfCheck, output.WriteLine, () => Time.TimeSinceStart));
         runner.StartRoutine(runner.RunAll());
         return runner;
     }
@@ -57,26 +63,30 @@ public sealed class SelfCheckRunner : Component
     private IEnumerator RunAll()
     {
         yield return new WaitUntil(ready);
+        foreach (var callback in callbacks) callback.RunStarted(suites.SelectMany(s => s.Cases().Select(c => s.SuiteName + "." + c.Name)).ToList());
         Write(startErrors.Count == 0
             ? new SelfCheckResult("Start.NoErrorLogged", SelfCheckOutcome.Passed)
             : new SelfCheckResult("Start.NoErrorLogged", SelfCheckOutcome.Failed, string.Join(" | ", startErrors)));
         foreach (var suite in suites)
         {
             bool ranOne = false;
+            foreach (var callback in callbacks) callback.TestStarted(suite.SuiteName, isSuite: true);
             foreach (var check in suite.Cases())
             {
                 string name = suite.SuiteName + "." + check.Name;
                 if (filter is not null ? !name.Contains(filter, StringComparison.OrdinalIgnoreCase) : check.Explicit) continue;
                 if (check.SkipReason is { } reason)
                 {
-                    Write(new SelfCheckResult(name, SelfCheckOutcome.Skipped, reason));
+                    Finish(new SelfCheckResult(name, SelfCheckOutcome.Skipped, reason));
                     continue;
                 }
                 ranOne = true;
+                foreach (var callback in callbacks) callback.TestStarted(name, isSuite: false);
                 var run = new CheckRun(this, suite, check);
                 yield return run.Wait();
-                Write(run.Result(name));
+                Finish(run.Result(name));
             }
+            foreach (var callback in callbacks) callback.TestFinished(null, isSuite: true);
             if (!ranOne) continue;
             try { suite.OneTimeTearDown(); }
             catch (Exception e) { Write(new SelfCheckResult(suite.SuiteName + ".OneTimeTearDown", SelfCheckOutcome.Failed, e.Message)); }
@@ -84,9 +94,16 @@ public sealed class SelfCheckRunner : Component
         int failed = results.Count(r => r.Outcome == SelfCheckOutcome.Failed);
         output.WriteLine($"self-check: {results.Count(r => r.Outcome == SelfCheckOutcome.Passed)} passed, {failed} failed, "
             + $"{results.Count(r => r.Outcome == SelfCheckOutcome.Skipped)} skipped");
+        foreach (var callback in callbacks) callback.RunFinished(results);
         output.Flush();
         Finished = true;
         if (QuitWhenDone) ApplicationQuit.Request(failed == 0 ? AllPassedExitCode : SomeFailedExitCode);
+    }
+
+    private void Finish(SelfCheckResult result)
+    {
+        Write(result);
+        foreach (var callback in callbacks) callback.TestFinished(result, isSuite: false);
     }
 
     private void Write(SelfCheckResult result)

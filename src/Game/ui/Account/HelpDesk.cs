@@ -1,8 +1,8 @@
 namespace Account.UI;
 
 /// <summary>
-/// The help desk's page for grown-ups, at the setting "account.help_url" (else the servers' "help" page). This build has
-/// no in-app web view, so it opens in the system browser; tests replace <see cref="Open"/>.
+/// The help desk's page for grown-ups, at the setting "account.help_url" (else the servers' "help" page). It opens
+/// through the web view, which on a computer is the system browser; tests replace <see cref="Open"/>.
 /// </summary>
 public static class HelpDesk
 {
@@ -33,12 +33,10 @@ public static class HelpDesk
         Open(url);
     }
 
+    // Through the grown-ups' web view where it is installed, else straight to the system browser.
     private static void OpenInBrowser(string address)
     {
-        try { System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo(address) { UseShellExecute = true })?.Dispose(); }
-        catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException)
-        {
-            GameSystem.Logging.KimoLog.Warning("The browser could not be opened for the help desk: " + ex.Message);
-        }
+        if (DI.TryGet(out IWebPageOpener pages) && pages is not null) pages.Open(address);
+        else GameSystem.Platform.UrlOpener.Open(address);
     }
 }

@@ -97,4 +97,9 @@ internal sealed class MemoryPrefs : Testing.VenuWrappers.IPlayerPrefs
     public readonly Dictionary<string, int> Ints = new();
     public int GetInt(string key, int defaultValue = 0) => Ints.TryGetValue(key, out var v) ? v : defaultValue;
     public void SetInt(string key, int value) => Ints[key] = value;
+    public string GetString(string key, string defaultValue) => defaultValue;
+    public void SetString(string key, string value) { }
+    public bool HasKey(string key) => Ints.ContainsKey(key);
+    public void DeleteKey(string key) => Ints.Remove(key);
+    public void Save() { }
 }

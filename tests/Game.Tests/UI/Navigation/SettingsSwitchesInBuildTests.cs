@@ -10,8 +10,8 @@ namespace Game.Tests.UI.Navigation;
 public class SettingsSwitchesInBuildTests
 {
     [Theory]
-    [InlineData(false, new[] { "shop_enabledToggle", "music_enabledToggle" })]
-    [InlineData(true, new[] { "parents_enabledToggle", "shop_enabledToggle", "music_enabledToggle" })]
+    [InlineData(false, new[] { "shop_enabledToggle", "music_enabledToggle", "portal_enabledToggle" })]
+    [InlineData(true, new[] { "parents_enabledToggle", "shop_enabledToggle", "music_enabledToggle", "portal_enabledToggle" })]
     public void OnlyTheSwitchesOfFeaturesInThisBuildAreShown(bool everyFeature, string[] shown)
     {
         using var game = new GameRun(everyFeature: everyFeature);

@@ -1,4 +1,3 @@
-using Kimo.Locale;
 using UISystem;
 
 /// <summary>The age gate in front of the account screens; closed with whether the child's grown-up passed it.</summary>
@@ -8,48 +7,34 @@ public interface IAgeGateUI
     void Show();
 }
 
+/// <summary>Makes one age gate; registered in <c>DI</c> by the grown-ups' area, which owns the gate.</summary>
+public interface IAgeGateUIMaker
+{
+    /// <summary>A gate ready to show, or null when its panel cannot be made.</summary>
+    IAgeGateUI? Create(IUILayerProvider? layers, ILocalizationService? localization);
+}
+
 /// <summary>
-/// Makes the age gate: the start screen's birth-year gate, asked on the account's behalf. Where no gate is in the
-/// scene it logs that and closes unpassed, so nothing opens behind a gate that was never there.
+/// Makes the age gate through the grown-ups' gate maker. Where there is none, or its panel cannot be made, it logs
+/// that and closes unpassed, so nothing opens behind a gate that was never there.
 /// </summary>
 public static class AgeGateUIFactory
 {
-    public static Func<IUILayerProvider?, ILocalizationService?, IAgeGateUI> Create = (_, _) => new BirthYearGate();
+    public static Func<IUILayerProvider?, ILocalizationService?, IAgeGateUI> Create = Made;
 
-    static AgeGateUIFactory() => Engine.RunReset.Register(() => Create = (_, _) => new BirthYearGate());
+    static AgeGateUIFactory() => Engine.RunReset.Register(() => Create = Made);
 
-    private sealed class BirthYearGate : IAgeGateUI, ParentalLockVenu.IStateChangeListener
+    private static IAgeGateUI Made(IUILayerProvider? layers, ILocalizationService? localization) =>
+        (DI.TryGet(out IAgeGateUIMaker maker) ? maker?.Create(layers, localization) : null) ?? new NoGate();
+
+    private sealed class NoGate : IAgeGateUI
     {
-        private ParentalLockVenu? gate;
-
         public event Action<bool>? Closed;
 
         public void Show()
         {
-            gate = Engine.Core.Entity.FindFirst<ParentalLockVenu>();
-            if (gate is null)
-            {
-                Engine.Diagnostics.Log.Info("The account age gate has no birth-year gate in this scene.");
-                Closed?.Invoke(false);
-                return;
-            }
-            gate.Title = Locale.GetLocalizedString(ForParentsStartScreenButton.TitleKey, "Parental lock");
-            gate.InfoText = Locale.GetLocalizedString(ParentalLockVenu.InfoKey, ParentalLockVenu.MissingInstructions);
-            gate.StateChangeListener = this;
-            gate.Open();
-        }
-
-        public void ParentalLockAfterStateChange(ParentalLockVenu.State from, ParentalLockVenu.State to)
-        {
-            if (gate is null) return;
-            if (to == ParentalLockVenu.State.Cancelled)
-            {
-                gate.FollowOutcome(to, () => { });
-                Closed?.Invoke(false);
-                return;
-            }
-            // A pass closes once the gate has slid away; a wrong year shakes it and asks again.
-            gate.FollowOutcome(to, () => Closed?.Invoke(true));
+            Engine.Diagnostics.Log.Info("The age gate could not be made here; it stays closed.");
+            Closed?.Invoke(false);
         }
     }
 }

@@ -1,0 +1,25 @@
+using Engine;
+using Engine.Timing;
+
+/// <summary>
+/// A wait of game seconds as a task, completed by the frame loop: it follows the game's clock (fixed in a
+/// frame-stepped run, scripted in tests), and a run that ends before it is due simply never completes it.
+/// </summary>
+public static class GameDelay
+{
+    public static Task Milliseconds(int milliseconds)
+    {
+        var done = new TaskCompletionSource();
+        var loop = Runtime.Loop;
+        float end = Time.TimeSinceStart + milliseconds / 1000f;
+        Action? step = null;
+        step = () =>
+        {
+            if (Time.TimeSinceStart < end) return;
+            loop.AfterUpdates -= step;
+            done.TrySetResult();
+        };
+        loop.AfterUpdates += step;
+        return done.Task;
+    }
+}
