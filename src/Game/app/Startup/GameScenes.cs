@@ -37,6 +37,7 @@ public static class GameScenes
         SceneManager.Code.Register(CharacterCreatorScene.Name, CharacterCreatorScene.Build);
         SceneManager.Code.Register(StylistScene.Name, StylistScene.Build);
         SceneManager.Code.Register(ClothesCheckerScene.Name, ClothesCheckerScene.Build);
+        SceneManager.Code.Register(VotingBlockScene.Name, VotingBlockScene.Build);
         if (!SceneManager.CanLoad(DefaultStartScene)) SceneManager.Code.Register(DefaultStartScene, BuildStartScreen);
         // Before the content's scenes: "PropStage:NAME" is a template on the stage, never a scene file.
         if (!SceneManager.Sources.OfType<PropStageScenes>().Any()) SceneManager.Sources.Insert(1, new PropStageScenes(AddStageStarters));
@@ -127,6 +128,8 @@ public static class GameScenes
     private static void AddMapSetup(Entity root)
     {
         GlobeMapSounds.AddTo(root);
+        // From the third visit on, the map asks for a vote on two outfits.
+        root.AddComponent<VotingBlockInstantiator>();
         var setup = root.AddComponent<GlobeMapMVCSetup>();
         setup.globeMapController = root.GetComponent<GlobeMapController>();
         setup.globeMapDistrictManager = root.GetComponent<GlobeMapDistrictManager>();

@@ -1,6 +1,7 @@
 /// <summary>
-/// The create menu's tools with the wardrobe built: it opens over the location; everything else is left to the
-/// tools registered before it.
+/// The create menu's tools with the stylist and the wardrobe built: the wardrobe opens over the location, the stylist
+/// is a scene of its own that comes back to the location when it closes; everything else is left to the tools
+/// registered before it.
 /// </summary>
 public sealed class StylistCreateMenuTools(ICreateMenuTools inner) : ICreateMenuTools
 {
@@ -18,7 +19,21 @@ public sealed class StylistCreateMenuTools(ICreateMenuTools inner) : ICreateMenu
 
     public void GoToCharacterCreator() => inner.GoToCharacterCreator();
 
-    public ICreateMenuTool OpenStylist() => inner.OpenStylist();
+    /// <summary>Leaves the location for the stylist; the handle never reports closing here, since the location is left.</summary>
+    public ICreateMenuTool OpenStylist()
+    {
+        if (!Engine.Scenes.SceneManager.CanLoad(StylistScene.Name) || !DI.TryGet(out ILoadingManager loading) || loading is null) return inner.OpenStylist();
+        if (TouchParserManager.Exists) TouchParserManager.Instance.ReleaseAll();
+        loading.LoadScene(StylistScene.Name);
+        return new SceneTool();
+    }
+
+    private sealed class SceneTool : ICreateMenuTool
+    {
+        public event Action<bool>? Closed { add { } remove { } }
+
+        public void Hide() { }
+    }
 
     private WardrobePresenter? wardrobe;
 

@@ -31,7 +31,8 @@ public static class StylistScene
         foreach (var art in room.GetComponentsInChildren<ThingArt>(includeInactive: true))
             if (art.Art.Length > 0) LocationLight.Art()?.ShowDrawing(art.Entity, art.Art, art.Order);
         if (room.GetComponent<StylistSession>() is not { } session) return;
-        AddRail(scene, session);
+        var view = room.GetComponent<StylistView>();
+        AddRail(scene, session, view?.EditWidgets?.Transform);
         if (Engine.Templates.Templates.Load(ModelTemplate) is { } model)
         {
             var character = LocationTemplates.Spawn(model, scene, new Vector2(1.4f, -3.6f));
@@ -58,7 +59,7 @@ public static class StylistScene
         return (-new Vector2(b.Center.X, b.Center.Y) * scale, scale);
     }
 
-    private static void AddRail(Scene scene, StylistSession session)
+    private static void AddRail(Scene scene, StylistSession session, Transform? parent)
     {
         if (!DI.TryGet(out IStylistClothingHubProvider hub) || hub is null) return;
         var garments = hub.GetOfferedAdultParts().OfType<ClothingPart>().ToList();
@@ -66,6 +67,8 @@ public static class StylistScene
         {
             var tile = new Entity("Garment " + garments[i].Name, scene);
             tile.SetActive(false);
+            // Edit mode shows the rail; outfit mode hides it with the other edit widgets.
+            if (parent is not null) tile.Transform.SetParent(parent, keepWorld: false);
             tile.Transform.Position = RailPosition(i);
             var area = tile.AddComponent<CollisionArea>();
             area.TestType = CollisionArea.AreaTestType.BOX;

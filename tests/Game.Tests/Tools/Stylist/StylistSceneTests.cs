@@ -27,9 +27,23 @@ public class StylistSceneTests
         {
             game.KeepData();
             folder = game.Run.DataFolder;
+            var sounds = new Game.Tests.Audio.SoundRecorder();
             SceneManager.LoadScene(StylistScene.Name);
             game.Run.Step(5);
             var session = Entity.FindFirst<StylistSession>()!;
+            var screen = Entity.FindFirst<StylistScreen>()!.Presenter!;
+            var view = Entity.FindFirst<StylistView>()!;
+            // It opens behind a white cover with its music; nothing takes a touch until the cover is gone, and then
+            // the outfit stands on the mannequin without the garments (outfit mode, the cross closes).
+            Assert.Equal((StylistPresenter.ScreenState.Opening, false), (screen.State, TouchParserManager.Instance.BlockAllInputs is false));
+            Assert.Contains(StylistPresenter.BackgroundMusicPath, sounds.Effects);
+            game.Tap(At(session.Mannequin!.Transform.Position + new System.Numerics.Vector3(0, 2f, 0)));
+            game.Run.Step(150);
+            Assert.Equal((StylistPresenter.ScreenState.OutfitMode, true, 0f), (screen.State, screen.Interactive, view.CoverAlpha));
+            Assert.Equal((IStylistView.BackButtonState.Close, false), (view.ShownBackButton, view.EditWidgets!.ActiveInHierarchy));
+            // A tap on the mannequin opens edit mode: the garments come and the return button leads back.
+            game.Tap(At(session.Mannequin!.Transform.Position + new System.Numerics.Vector3(0, 2f, 0)));
+            Assert.Equal((StylistPresenter.ScreenState.EditMode, IStylistView.BackButtonState.Back, true), (screen.State, view.ShownBackButton, view.EditWidgets!.ActiveInHierarchy));
             // Newest pack first: without dates, the hub's own order.
             Assert.Equal(["Tshirt", "Jeans", "Sneakers", "StripedTop", "DotSkirt", "Jacket", "Scarf"],
                 Entity.FindAll<StylistGarmentButton>().Select(b => b.Entity.Name["Garment ".Length..]));
@@ -101,11 +115,19 @@ public class StylistSceneTests
             Assert.Empty(game.Run.Messages(LogLevel.Error));
             // Kept at once, not only when the game pauses or closes.
             Assert.Contains(ColorPickerPresenter.ColorKey, File.ReadAllText(SettingsStore.Current.FilePath));
+            // The arrow leaves edit mode with the outfit kept, the cross closes the screen behind its fade.
+            game.Tap(At(view.ReturnButton!.Transform.Position));
+            Assert.Equal((StylistPresenter.ScreenState.OutfitMode, IStylistView.BackButtonState.Close), (screen.State, view.ShownBackButton));
+            game.Tap(At(view.ReturnButton.Transform.Position));
+            Assert.Equal(StylistPresenter.ScreenState.Closing, screen.State);
+            game.Run.Step(130);
+            Assert.Equal(StylistPresenter.ScreenState.Gone, screen.State);
+            Assert.Equal([outfitId], DI.Get<ICustomOutfitManager>().GetAllAvailableCustomOutfitIds());
         }
         using (var again = new GameRun(folder))
         {
             SceneManager.LoadScene(StylistScene.Name);
-            again.Run.Step(5);
+            again.Run.Step(150);
             var session = Entity.FindFirst<StylistSession>()!;
             Assert.Equal(outfitId, session.OutfitId);
             Assert.Contains("stripes/body", Worn(session.Mannequin!.ActiveFigure!.ShirtFrontAnimator));

@@ -108,13 +108,13 @@ public class CreateButtonMenuTests
     }
 
     [Fact]
-    public void WithTheShippedTableOnlyTheCharacterCreatorAndTheWardrobeAreInThisBuild()
+    public void WithTheShippedTableOnlyTheCharacterCreatorTheStylistAndTheWardrobeAreInThisBuild()
     {
         using var f = new Fixture();
         var shipped = new UIVisibilityService();
         foreach (var view in Enum.GetValues<UIView>()) f.Visibility.SetInThisBuild(view, shipped.IsInThisBuild(view));
         f.Build();
-        Assert.Equal([CreateButtonPresenter.ButtonType.CharacterCreator, CreateButtonPresenter.ButtonType.Wardrobe], f.View.Entries.Select(e => e.ButtonType));
+        Assert.Equal([CreateButtonPresenter.ButtonType.CharacterCreator, CreateButtonPresenter.ButtonType.Stylist, CreateButtonPresenter.ButtonType.Wardrobe], f.View.Entries.Select(e => e.ButtonType));
         Assert.DoesNotContain("SetAbsent", f.View.Calls);
     }
 

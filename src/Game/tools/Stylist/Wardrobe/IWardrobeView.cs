@@ -4,6 +4,8 @@ using UISystem.DragDropSystem;
 public interface IWardrobeView
 {
     event Action? OnClosePressed, OnHidePressed;
+    /// <summary>The stylist's button: the wardrobe closes and the stylist opens.</summary>
+    event Action? OnDesignerPressed;
     /// <summary>Per entry, every frame: its id and whether its button is out of view.</summary>
     event Action<string, bool>? OnButtonInView;
     void Show();

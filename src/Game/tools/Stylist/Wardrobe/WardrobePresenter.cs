@@ -49,6 +49,7 @@ public sealed class WardrobePresenter : ICreateMenuTool
         if (view is null) return;
         view.OnClosePressed += Close;
         view.OnHidePressed += ToggleHide;
+        view.OnDesignerPressed += OpenDesigner;
         view.OnButtonInView += OnButtonInView;
         view.Clear();
         if (!TrySetOutfitEmptyState()) AddAllMadeOutfits(isUpdate: false);
@@ -56,6 +57,14 @@ public sealed class WardrobePresenter : ICreateMenuTool
         // While the wardrobe makes new clothes, the screen's trash can takes what is not wanted.
         if (DI.TryGet(out IGlobalTrashCanService can)) can?.EnableTrashCan();
         OutfitDesignerTrackingEvents.EnterWardrobe(Engine.Scenes.SceneManager.ActiveScene?.Name ?? "");
+    }
+
+    /// <summary>The wardrobe closes and the location is left for the stylist, which comes back to it.</summary>
+    private void OpenDesigner()
+    {
+        Close();
+        if (TouchParserManager.Exists) TouchParserManager.Instance.ReleaseAll();
+        if (DI.TryGet(out ILoadingManager loading)) loading?.LoadScene(StylistScene.Name);
     }
 
     /// <summary>The create menu closes its tools: the wardrobe closes as its close button does.</summary>
@@ -66,6 +75,7 @@ public sealed class WardrobePresenter : ICreateMenuTool
         if (view is not { } closing) return;
         closing.OnClosePressed -= Close;
         closing.OnHidePressed -= ToggleHide;
+        closing.OnDesignerPressed -= OpenDesigner;
         closing.OnButtonInView -= OnButtonInView;
         dragDrop?.CancelAllActiveDragEvents();
         closing.Hide();

@@ -24,7 +24,7 @@ public sealed class WardrobeView : Component, IWardrobeView
 
     private Tween? slide;
 
-    public event Action? OnClosePressed, OnHidePressed;
+    public event Action? OnClosePressed, OnHidePressed, OnDesignerPressed;
     public event Action<string, bool>? OnButtonInView;
 
     /// <summary>What the panel's drop target took last: the id of an outfit put back.</summary>
@@ -42,6 +42,7 @@ public sealed class WardrobeView : Component, IWardrobeView
 
     public void PressClose() => OnClosePressed?.Invoke();
     public void PressHide() => OnHidePressed?.Invoke();
+    public void PressDesigner() => OnDesignerPressed?.Invoke();
 
     public void Show()
     {

@@ -182,7 +182,7 @@ public static class GlobeMapScene
             }
             else
             {
-                var bindings = KimoViewFactory.Create<KimoTouchBindings>(data.Kind switch { "shop" => "ShopButton", "skip" => "SkipOnboardingButton", "creator" => "CharacterCreatorButton", "edit" => "EditDistrictButton", _ => "PortalButton" }, size, anchor, data.Position,
+                var bindings = KimoViewFactory.Create<KimoTouchBindings>(data.Kind switch { "shop" => "ShopButton", "skip" => "SkipOnboardingButton", "creator" => "CharacterCreatorButton", "stylist" => "StylistButton", "edit" => "EditDistrictButton", _ => "PortalButton" }, size, anchor, data.Position,
                     new Vector3(data.Position, KimoSceneUi.Depth), scene: scene, setUp: b =>
                     {
                         var panel = b.Entity.AddComponent<KimoViewBackground>();
@@ -201,6 +201,8 @@ public static class GlobeMapScene
                     "skip" => bindings.Entity.AddComponent<SkipOnboardingButton>(),
                     // Hidden in a build without the character creator.
                     "creator" => bindings.Entity.AddComponent<CharacterCreatorButton>(),
+                    // Hidden in a build without the stylist.
+                    "stylist" => bindings.Entity.AddComponent<StylistMapButton>(),
                     // Shown only over a district the home designer may edit.
                     "edit" => bindings.Entity.AddComponent<EditDistrictButton>(),
                     _ => bindings.Entity.AddComponent<PortalButton>(),
@@ -228,6 +230,12 @@ public static class GlobeMapScene
                     // While there is something new, the dot breathes to draw the child's eye to the button.
                     UISystem.Components.GlobalPulsator.AddTo(badge.Entity, false, true, 0.25f);
                     creator.newContentBadge = badge.Entity;
+                }
+                else if (mapButton is StylistMapButton stylist)
+                {
+                    var badge = KimoSceneUi.Label(bindings.Transform, scene, "NewContentBadge", new Vector3(KimoMirror.Side(size * 0.35f, KimoMirror.IsRightToLeft), -0.02f), 0.5f, new Color(0.9f, 0.25f, 0.3f));
+                    badge.Text = "\u25CF";
+                    stylist.newContentBadge = badge.Entity;
                 }
                 button = bindings;
             }

@@ -2,12 +2,12 @@ using System.Numerics;
 
 /// <summary>
 /// Where the globe map's buttons sit and how they look, from "Data/UI/globe_map_ui": each button names its kind
-/// ("home", "creator", "edit", "shop", "portal", "skip"), its Kimo anchor with an offset from that screen edge, its size, palette style and glyph.
+/// ("home", "creator", "stylist", "edit", "shop", "portal", "skip"), its Kimo anchor with an offset from that screen edge, its size, palette style and glyph.
 /// </summary>
 public sealed class GlobeMapUILayout
 {
     public const string ResourcePath = "Data/UI/globe_map_ui";
-    public static readonly string[] Kinds = ["home", "creator", "edit", "shop", "portal", "skip"];
+    public static readonly string[] Kinds = ["home", "creator", "stylist", "edit", "shop", "portal", "skip"];
 
     public sealed class ButtonData
     {

@@ -1,0 +1,42 @@
+using Engine.Core;
+using Engine.Settings;
+
+/// <summary>
+/// On the map: counts each time the map is entered and, from the third, shows the voting block once the map has
+/// settled (at most one per visit). The block's way into the stylist leaves the map for the stylist's scene.
+/// </summary>
+public sealed class VotingBlockInstantiator : Component, IUpdate
+{
+    /// <summary>Frames the map is given to settle before the block comes.</summary>
+    public int SettleFrames = 30;
+
+    private int frames;
+
+    public bool HasInstantiatedVotingBlock { get; private set; }
+    public VotingBlockPresenter? Presenter { get; private set; }
+
+    private static IRemoteConfigService? Config => DI.TryGet(out IRemoteConfigService c) ? c : null;
+
+    protected override void Start() => VotingBlockResolver.CountGlobeMapEntry(SettingsStore.Current, Config);
+
+    public void Update()
+    {
+        if (HasInstantiatedVotingBlock || ++frames < SettleFrames) return;
+        if (TouchParserManager.Exists && TouchParserManager.Instance.BlockAllInputs) return;
+        InstantiatePopup();
+    }
+
+    public void InstantiatePopup()
+    {
+        HasInstantiatedVotingBlock = true;
+        if (Entity.Scene is not { } scene || VotingBlockViewFactory.Create(SettingsStore.Current, Config, -1, scene) is not { } view) return;
+        Presenter = new VotingBlockPresenter(view, SettingsStore.Current, OpenStylist);
+        Presenter.Show();
+    }
+
+    private static void OpenStylist()
+    {
+        if (TouchParserManager.Exists) TouchParserManager.Instance.ReleaseAll();
+        if (DI.TryGet(out ILoadingManager loading)) loading?.LoadScene(StylistScene.Name);
+    }
+}

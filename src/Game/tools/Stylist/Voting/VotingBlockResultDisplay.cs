@@ -1,0 +1,71 @@
+using System.Globalization;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.Text;
+
+/// <summary>
+/// One bar of the voting block's results: its outfit (or the neither icon), its share as a percentage, coloured by
+/// whether it was chosen, and its height growing from the least to its share of the most.
+/// </summary>
+public sealed class VotingBlockResultDisplay : Component, IUpdate
+{
+    public Color SelectedHighlightColor = new(0.95f, 0.55f, 0.3f);
+    public Color OtherColor = new(0.55f, 0.7f, 0.9f);
+    public Color NeitherColor = new(0.75f, 0.75f, 0.75f);
+    public Entity? Bar, NeitherIconVisual, OutfitVisualParent;
+    public TextRenderer? ResultPercentageText;
+    public ClothingPartHelper? ClothingPartHelper;
+    public float MinVisualHeight = 0.2f, MaxVisualHeight = 3f;
+    public float VisualAnimationDuration = 1f;
+
+    private float animTime = -1f;
+
+    public float Percentage { get; private set; }
+    public Color BarColor { get; private set; }
+
+    /// <summary>The share rounded to a whole percent, halves to even (12.5 is 12, 37.5 is 38).</summary>
+    public static string PercentText(float share) =>
+        string.Format(CultureInfo.InvariantCulture, "{0}%", Math.Round(share * 100d, MidpointRounding.ToEven));
+
+    public void SetResult(ClothingAnimations? animations, float percentage, int placement)
+    {
+        Percentage = percentage;
+        NeitherIconVisual?.SetActive(animations is null);
+        OutfitVisualParent?.SetActive(animations is not null);
+        if (animations is { } shown) ClothingPartHelper?.SetClothingAnimations(shown);
+        if (ResultPercentageText is not null) ResultPercentageText.Text = PercentText(percentage);
+        SetColor(placement);
+        SetHeight(MinVisualHeight);
+    }
+
+    /// <summary>0 chosen, 1 an outfit not chosen, 2 neither when not chosen; any other leaves the colour.</summary>
+    public void SetColor(int placement)
+    {
+        var color = placement switch { 0 => SelectedHighlightColor, 1 => OtherColor, 2 => NeitherColor, _ => BarColor };
+        BarColor = color;
+        if (Bar is not null && DI.TryGet(out IWorldArtService art) && art is not null)
+            foreach (var part in Bar.Transform.SelfAndDescendants(includeInactive: true)) art.Tint(part.Entity, color);
+    }
+
+    public void AnimateResults() => animTime = 0f;
+
+    public float BarHeight => Bar?.Transform.LocalScale.Y ?? 0f;
+
+    public void Update()
+    {
+        if (animTime < 0f) return;
+        animTime += Engine.Timing.Time.DeltaTime;
+        float t = Math.Clamp(animTime / VisualAnimationDuration, 0f, 1f);
+        float eased = 1f - (1f - t) * (1f - t);
+        SetHeight(MinVisualHeight + eased * Percentage * (MaxVisualHeight - MinVisualHeight));
+        if (t >= 1f) animTime = -1f;
+    }
+
+    // The bar stands on its foot (its drawing, one unit tall, sits half a unit above it), so its height is its y scale.
+    private void SetHeight(float height)
+    {
+        if (Bar is null) return;
+        var s = Bar.Transform.LocalScale;
+        Bar.Transform.LocalScale = new System.Numerics.Vector3(s.X, height, s.Z);
+    }
+}

@@ -1,0 +1,125 @@
+using Engine.Core;
+using Game.Tests.App;
+using Game.Tests.Audio;
+using Xunit;
+
+namespace Game.Tests.Tools.Stylist;
+
+/// <summary>The stylist's screen flow: the opening and closing fades, outfit mode and edit mode, the return button and the platform back.</summary>
+[Collection("Engine")]
+public class StylistScreenFlowTests
+{
+    private sealed class FakeView : IStylistView
+    {
+        public IStylistView.BackButtonState? Button;
+        public Action? BackAction;
+        public bool Shown, Hidden, Content, EditWidgets, Interactive = true;
+        public event Action? OnFadeInDone, OnFadeOutDone, OnMannequinPressed;
+        public event Action<bool>? ApplicationFocusEvent { add { } remove { } }
+        public void Show() => Shown = true;
+        public void Hide() => Hidden = true;
+        public void SetBackButton(IStylistView.BackButtonState state, Action onClick) => (Button, BackAction) = (state, onClick);
+        public void SetBackButtonVisual(IStylistView.BackButtonState state) => Button = state;
+        public void WhiteFadeIn() { }
+        public void WhiteFadeout() { }
+        public void SetContentActive(bool active) => Content = active;
+        public void SetEditWidgetsActive(bool active) => EditWidgets = active;
+        public void SetInteractive(bool interactive) => Interactive = interactive;
+        public void FadedIn() => OnFadeInDone?.Invoke();
+        public void FadedOut() => OnFadeOutDone?.Invoke();
+        public void Mannequin() => OnMannequinPressed?.Invoke();
+    }
+
+    /// <summary>The platform back: runs the most recent action and drops it.</summary>
+    private sealed class BackStack : IBackNavigationService
+    {
+        public readonly List<Action> Actions = new();
+        public void Add(Action action) => Actions.Add(action);
+        public void Remove(Action action) => Actions.Remove(action);
+        public void Press()
+        {
+            if (Actions.Count == 0) return;
+            var last = Actions[^1];
+            Actions.RemoveAt(Actions.Count - 1);
+            last();
+        }
+    }
+
+    // Steps: show, in / out (a fade is done), tap (the mannequin), button (the return button), back (the platform's).
+    // Then the state, the return button's icon ("-" none), whether the screen takes input, shows the edit widgets,
+    // how often it reported closing (and with what), and the sounds asked for besides the music.
+    [Theory]
+    [InlineData("show", "Opening", "-", false, false, "", "")]
+    [InlineData("show in", "OutfitMode", "Close", false, false, "", "")]
+    // Until the opening is clear, a tap on the mannequin is not taken.
+    [InlineData("show in tap", "OutfitMode", "Close", false, false, "", "")]
+    [InlineData("show in out", "OutfitMode", "Close", true, false, "", "")]
+    [InlineData("show in out tap", "EditMode", "Back", true, true, "", "")]
+    // The platform back leaves edit mode first (with the kept sound), and closes the screen only next.
+    [InlineData("show in out tap back", "OutfitMode", "Close", true, false, "", "importSuccess")]
+    [InlineData("show in out tap back back", "Closing", "Close", false, false, "", "importSuccess BackButtonTap")]
+    [InlineData("show in out tap button button in out", "Gone", "Close", true, false, "True", "importSuccess BackButtonTap")]
+    // Closing from edit mode at once; a second close while fading does nothing.
+    [InlineData("show in out tap back back button in out", "Gone", "Close", true, false, "True", "importSuccess BackButtonTap")]
+    [InlineData("show in out button in out", "Gone", "Close", true, false, "True", "BackButtonTap")]
+    public void TheScreenOpensEditsAndClosesInItsOrder(string steps, string state, string button, bool interactive, bool editWidgets, string closed, string sounds)
+    {
+        using var run = new AppTestRun();
+        var recorder = new SoundRecorder();
+        var view = new FakeView();
+        var back = new BackStack();
+        var presenter = new StylistPresenter(view, back, ISoundPlayer.Shared);
+        var closes = new List<bool>();
+        presenter.OnClose += closes.Add;
+        foreach (var step in steps.Split(' '))
+        {
+            switch (step)
+            {
+                case "show": presenter.Show(); break;
+                case "in": view.FadedIn(); break;
+                case "out": view.FadedOut(); break;
+                case "tap": view.Mannequin(); break;
+                case "button": view.BackAction!(); break;
+                case "back": back.Press(); break;
+            }
+        }
+        Assert.Equal(state, presenter.State.ToString());
+        Assert.Equal(button, view.Button?.ToString() ?? "-");
+        Assert.Equal((interactive, interactive), (presenter.Interactive, view.Interactive));
+        Assert.Equal(editWidgets, view.EditWidgets);
+        Assert.Equal(closed, string.Join(" ", closes));
+        Assert.Equal(state == "Gone", view.Hidden);
+        Assert.Equal(state is "OutfitMode" or "EditMode" or "Closing", view.Content);
+        Assert.Equal(StylistPresenter.BackgroundMusicPath, recorder.Effects.FirstOrDefault());
+        Assert.Equal(sounds, string.Join(" ", recorder.Effects.Skip(1).Select(e => e["Audio/".Length..])));
+        // Nothing the screen pushed outlives it.
+        if (state == "Gone") Assert.Empty(back.Actions);
+    }
+
+    [Fact]
+    public void TheReturnButtonShowsItsStateAndRefusesAnyOther()
+    {
+        using var run = new AppTestRun();
+        var view = new Entity("Stylist").AddComponent<StylistView>();
+        view.CrossArt = "cross";
+        view.BackArrowArt = "arrow";
+        view.SaveArt = "tick";
+        var shown = new List<string>();
+        foreach (var state in new[] { IStylistView.BackButtonState.Close, IStylistView.BackButtonState.Back, IStylistView.BackButtonState.Save })
+        {
+            view.SetBackButtonVisual(state);
+            shown.Add(view.ReturnButtonArt);
+        }
+        Assert.Equal(["cross", "arrow", "tick"], shown);
+        var fault = Assert.Throws<ArgumentOutOfRangeException>(() => view.SetBackButtonVisual((IStylistView.BackButtonState)7));
+        Assert.Equal("backButtonState", fault.ParamName);
+    }
+
+    [Theory]
+    [InlineData(null, "GlobeMap")]
+    [InlineData("", "GlobeMap")]
+    [InlineData("Stylist", "GlobeMap")]
+    [InlineData("NoSuchPlace", "GlobeMap")]
+    public void AStylistClosedGoesBackToTheMapWhenItCameFromNoPlaceToReturnTo(string? cameFrom, string exit) =>
+        Assert.Equal(exit, StylistScreen.ExitScene(cameFrom));
+}

@@ -1,0 +1,94 @@
+using Engine.Core;
+using Engine.Settings;
+using Game.Tests.App;
+using Game.Tests.Qa;
+using Game.Tests.UI.Navigation;
+using GameAnalyticsPlatform.Events.Generated;
+using Xunit;
+
+namespace Game.Tests.Tools.Stylist.Voting;
+
+/// <summary>The voting block: shown from the third map visit until it was closed once, its results and what it tells.</summary>
+[Collection("Engine")]
+public class VotingBlockTests
+{
+    private sealed class FakeView : IVotingBlockView
+    {
+        public readonly List<string> Calls = new();
+        public Action? FadeDone;
+        public event Action<int>? OnVote;
+        public event Action<bool>? OnClose;
+        public event Action? OnGoToOd;
+        public void DisplayResult(int option) => Calls.Add("result " + option);
+        public void AnimateIn() => Calls.Add("in");
+        public void AnimateOut(Action onFadeComplete) { Calls.Add("out"); FadeDone = onFadeComplete; }
+        public void DestroyView() => Calls.Add("destroy");
+        public void Vote(int option) => OnVote?.Invoke(option);
+        public void Close(bool overlay) => OnClose?.Invoke(overlay);
+        public void GoToOd() => OnGoToOd?.Invoke();
+    }
+
+    // Map visits, then the remote variant (null: none), whether it was closed before, whether the onboarding pauses
+    // counting (CountGlobeMapEntryActive 0 with NPE_ENABLED on); then the count kept and the variant shown.
+    [Theory]
+    [InlineData(2, "1", false, false, 2, 0)]
+    [InlineData(3, "1", false, false, 3, 1)]
+    [InlineData(5, "2", false, false, 5, 2)]
+    [InlineData(3, "1", true, false, 3, 0)]
+    [InlineData(3, null, false, false, 3, 0)]
+    [InlineData(3, "one", false, false, 3, 0)]
+    [InlineData(3, "1", false, true, 0, 0)]
+    public void ItComesFromTheThirdVisitUntilItWasClosedOnce(int visits, string? variant, bool closedBefore, bool countingPaused, int counted, int shown)
+    {
+        using var run = new AppTestRun();
+        var store = SettingsStore.Current;
+        var config = new DictionaryConfig();
+        if (variant is not null) config.Values[VotingBlockResolver.VariantKey] = variant;
+        if (closedBefore) store.SetInt(VotingBlockResolver.HasInteractedKey, 1);
+        if (countingPaused)
+        {
+            store.SetInt(VotingBlockResolver.CountGlobeMapEntryActiveKey, 0);
+            config.Values[RemoteConfigKeys.NPE_ENABLED] = true;
+        }
+        for (int i = 0; i < visits; i++) VotingBlockResolver.CountGlobeMapEntry(store, config);
+        Assert.Equal((counted, shown), (store.GetInt(VotingBlockResolver.GlobeMapEntryCountKey), VotingBlockResolver.ResolveVariation(store, config)));
+    }
+
+    [Theory]
+    [InlineData(0.45f, "45%")]
+    [InlineData(0.25f, "25%")]
+    [InlineData(0.125f, "12%")]
+    [InlineData(0.375f, "38%")]
+    public void ASharesPercentRoundsHalvesToEven(float share, string text) => Assert.Equal(text, VotingBlockResultDisplay.PercentText(share));
+
+    // A vote shows the results; any close (cross, background, the way into the stylist) is the one interaction.
+    [Theory]
+    [InlineData("vote0", "in result_0", "pxn_voting_show pxn_voting_vote", false, false)]
+    [InlineData("vote2 close", "in result_2 out destroy", "pxn_voting_show pxn_voting_vote pxn_voting_close", true, false)]
+    [InlineData("overlay", "in out destroy", "pxn_voting_show pxn_voting_close", true, false)]
+    [InlineData("od", "in out destroy", "pxn_voting_show pxn_voting_go_to_od pxn_voting_close", true, true)]
+    public void ItTellsWhatTheChildDidAndIsClosedForGood(string steps, string calls, string events, bool interacted, bool stylistOpened)
+    {
+        using var run = new AppTestRun();
+        var tracking = new RecordingTracking();
+        DI.Register<ITrackingService>(tracking);
+        var view = new FakeView();
+        bool opened = false;
+        var presenter = new VotingBlockPresenter(view, SettingsStore.Current, () => opened = true);
+        presenter.Show();
+        foreach (var step in steps.Split(' '))
+        {
+            if (step.StartsWith("vote")) view.Vote(step[4] - '0');
+            else if (step == "close") view.Close(false);
+            else if (step == "overlay") view.Close(true);
+            else if (step == "od") view.GoToOd();
+            view.FadeDone?.Invoke();
+            view.FadeDone = null;
+        }
+        Assert.Equal(calls, string.Join(" ", view.Calls).Replace("result ", "result_"));
+        Assert.Equal(events, string.Join(" ", tracking.Events.Select(e => e.Name)));
+        Assert.Equal((interacted ? 1 : 0, stylistOpened), (SettingsStore.Current.GetInt(VotingBlockResolver.HasInteractedKey), opened));
+        if (tracking.Typed.OfType<PxnVotingVote>().FirstOrDefault() is { } vote) Assert.Equal(steps[4] - '0', vote.VoteOption);
+        if (tracking.Typed.OfType<PxnVotingClose>().FirstOrDefault() is { } close) Assert.Equal(steps == "overlay", close.OverlayExit);
+    }
+}
