@@ -20,6 +20,9 @@ public sealed class VotingBlockView : Component, IUpdate, IVotingBlockView
     private float restY, fromY, toY, fromAlpha, toAlpha, tweenTime = -1f;
     private Action? tweenDone;
     private bool closed;
+    // The map's interface canvases (the location carousel) are drawn over the world, so over the block too: they
+    // are hidden while it is out.
+    private readonly List<Engine.UI.UiCanvas> hiddenCanvases = new();
 
     public event Action<int>? OnVote;
     public event Action<bool>? OnClose;
@@ -56,7 +59,28 @@ public sealed class VotingBlockView : Component, IUpdate, IVotingBlockView
 
     public void DisplayResult(int option) => handler?.DisplayResults(option);
 
-    public void AnimateIn() => Tween(restY, OverlayAlpha, null);
+    public void AnimateIn()
+    {
+        HideCanvases();
+        Tween(restY, OverlayAlpha, null);
+    }
+
+    private void HideCanvases()
+    {
+        foreach (var canvas in Entity.FindAll<Engine.UI.UiCanvas>())
+            if (canvas.Enabled && canvas.Entity.Scene == Entity.Scene && !hiddenCanvases.Contains(canvas))
+            {
+                canvas.Enabled = false;
+                hiddenCanvases.Add(canvas);
+            }
+    }
+
+    protected override void OnDestroy()
+    {
+        foreach (var canvas in hiddenCanvases)
+            if (canvas.Alive()) canvas.Enabled = true;
+        hiddenCanvases.Clear();
+    }
 
     public void AnimateOut(Action onFadeComplete) => Tween(restY + HiddenOffset, 0f, onFadeComplete);
 
