@@ -50,7 +50,7 @@ public sealed class QAPanelFactory : QAViewFactory, IUpdate
     {
         bool added = !favourites.Remove(command);
         if (added) favourites.Add(command);
-        QAToolUtils.QaMessenger?.ShowMessage((added ? "Added to favourites: " : "Removed from favourites: ") + command.Name);
+        QAToolUtils.QaMessenger?.ShowMessage((added ? "Added to favourites: " : "Removed from favourites: ") + Caption(command));
         dirty = true;
         return added;
     }
@@ -113,19 +113,28 @@ public sealed class QAPanelFactory : QAViewFactory, IUpdate
                 row?.GetComponent<QAButtonNew>()?.Initialize(command.Name, () => OpenPopup(command), info);
                 break;
             default:
-                row = Templates.Instantiate(ButtonTemplate, parent);
-                row?.GetComponent<QAButtonNew>()?.Initialize(command.Name, () => Run(command), info);
+                row = MakeButton(command, parent, info);
                 break;
         }
         if (row?.GetComponent<QAToolElement>() is { } element) element.AddToFavourite(() => element.ShowAdded(ToggleFavourite(command)));
         return row;
     }
 
+    private Entity? MakeButton(QACommand command, Transform parent, string info)
+    {
+        var row = Templates.Instantiate(ButtonTemplate, parent);
+        row?.GetComponent<QAButtonNew>()?.Initialize(command.Name, () => Run(command), info);
+        return row;
+    }
+
     private void Run(QACommand command, params object?[] arguments)
     {
         command.Invoke(arguments);
-        QAToolUtils.QaMessenger?.ShowMessage("Ran " + command.Name);
+        QAToolUtils.QaMessenger?.ShowMessage("Ran " + Caption(command));
     }
+
+    // A date picker's command has no name: the tester is told its member's.
+    private static string Caption(QACommand command) => command.Name.Length > 0 ? command.Name : command.Method?.Name ?? "";
 
     /// <summary>A popup over the panel listing the popup's children; a group child shows its buttons.</summary>
     public QAPopup? OpenPopup(QACommand command)
@@ -134,8 +143,9 @@ public sealed class QAPanelFactory : QAViewFactory, IUpdate
         popup.SetTitle(command.Name);
         foreach (var child in command.Children ?? [])
         {
-            MakeRow(child, popup.GetItemContainerTransform());
-            foreach (var item in child.GetChildren?.Invoke() ?? []) MakeRow(item, popup.GetItemContainerTransform());
+            // A group's own name is its member's; the label before it names it for the tester.
+            if (child.GetChildren is null) MakeRow(child, popup.GetItemContainerTransform());
+            foreach (var item in child.GetChildren?.Invoke() ?? []) MakeButton(item, popup.GetItemContainerTransform(), "");
         }
         return popup;
     }

@@ -37,6 +37,10 @@ public sealed class QAToggleButton : QAButtonNew
         yesObject?.SetActive(toggle);
         noObject?.SetActive(!toggle);
         if (buttonBackground is not null && (colorPalette ??= QAToolColors.Load()).TryGetColor(toggle ? QAColorName.GreenYes : QAColorName.RedNo, out var color))
+        {
             buttonBackground.Color = color;
+            // The button tints its graphic by state from its normal colour, which must follow too.
+            if (button is not null) { button.Normal = color; button.Hovered = Engine.Rendering.Color.Lerp(color, Engine.Rendering.Color.White, 0.15f); }
+        }
     }
 }
