@@ -79,6 +79,7 @@ public sealed class QAPanelFactoryTests : IDisposable
         Assert.False(rows.Children[0].Entity.GetComponent<QAToggleButton>()!.GetState());
 
         var popup = panel.OpenPopup(panel.Listed()[3])!;
+        Assert.Equal("More", popup.titleText!.Text);
         Assert.Equal(["Inside the popup"], popup.GetItemContainerTransform().Children.Select(c => c.Entity.GetComponent<QAButtonNew>()!.text!.Text));
     }
 

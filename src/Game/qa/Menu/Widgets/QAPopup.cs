@@ -6,6 +6,8 @@ public sealed class QAPopup : Component
 {
     public Transform? itemContainer;
     public UiText? titleText;
+    /// <summary>The title's own sizing, when its template gives it one.</summary>
+    public QAText? title;
     public UiPushButton? closeButton;
 
     protected override void Start()
@@ -17,7 +19,8 @@ public sealed class QAPopup : Component
 
     public void SetTitle(string title)
     {
-        if (titleText is not null) titleText.Text = title;
+        if (this.title is not null) this.title.SetText(title);
+        else if (titleText is not null) titleText.Text = title;
     }
 
     public void Close() => Entity.Destroy(Entity);
