@@ -9,7 +9,8 @@ using Engine.Templates;
 public sealed class QAPanelFactory : QAViewFactory, IUpdate
 {
     public const string ButtonTemplate = "templates/ui/qa/QaButtonNew", ToggleTemplate = "templates/ui/qa/QaToggleButton",
-        InputTemplate = "templates/ui/qa/QaInputField", DateTemplate = "templates/ui/qa/QaDatePicker", PopupTemplate = "templates/ui/qa/QaPopup";
+        InputTemplate = "templates/ui/qa/QaInputField", DateTemplate = "templates/ui/qa/QaDatePicker", PopupTemplate = "templates/ui/qa/QaPopup",
+        CustomTemplateFolder = "templates/ui/qa/";
 
     public QAToolTopPanel? topPanel;
     public QAMenuPanel? panel;
@@ -34,7 +35,7 @@ public sealed class QAPanelFactory : QAViewFactory, IUpdate
     {
         var hits = search.Length > 0
             ? commands.Where(c => c.CommandType is not LabelAttribute && c.Name.Contains(search, StringComparison.OrdinalIgnoreCase))
-            : commands.Where(c => c.CommandType is ToggleAttribute or InputFieldAttribute or DatePickerAttribute or PopupAttribute);
+            : commands.Where(c => c.CommandType is ToggleAttribute or InputFieldAttribute or DatePickerAttribute or PopupAttribute or CustomUIAttribute);
         return favourites.Concat(hits.Where(c => !favourites.Contains(c))).ToList();
     }
 
@@ -108,6 +109,15 @@ public sealed class QAPanelFactory : QAViewFactory, IUpdate
                 row?.GetComponent<QADatePicker>()?.Initialize(date => { if (ready) Run(command, date); }, Engine.Timing.Clocks.Current.UtcNow.Date);
                 ready = true;
                 break;
+            case CustomUIAttribute custom:
+                // The builder is named by the marker; its template sits beside the panel's other widgets.
+                row = Templates.Instantiate(CustomTemplateFolder + (custom.CustomBuilderName ?? nameof(DefaultCustomBuilder)), parent);
+                if (row?.GetComponent<ICustomUiBuilder>() is { } builder)
+                {
+                    custom.SetDataSource(command.Tool);
+                    builder.Initialize(command, custom.Data, () => ToggleFavourite(command));
+                }
+                return row;
             case PopupAttribute:
                 row = Templates.Instantiate(ButtonTemplate, parent);
                 row?.GetComponent<QAButtonNew>()?.Initialize(command.Name, () => OpenPopup(command), info);

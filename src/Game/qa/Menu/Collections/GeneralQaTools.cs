@@ -14,4 +14,16 @@ public sealed class GeneralQaTools : QAToolCollection
     [Info("Logs how many days lie between the date picked and today")]
     public void LogDaysFromDate(DateTime date) =>
         Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:yyyy-MM-dd} is {1} days from today.", date, (Engine.Timing.Clocks.Current.UtcNow.Date - date.Date).Days));
+
+    [CustomUI]
+    [Info("Writes the text to the log as many times as asked")]
+    public void WriteLinesToLog(int times, string text)
+    {
+        for (int i = 1; i <= times; i++) Log.Info("QA line " + i + ": " + text);
+    }
+
+    [CustomUI(nameof(FPSQAToolView), DataSource = nameof(FrameRate))]
+    public void ShowFrameRate() { }
+
+    private Func<string> FrameRate() => () => "FPS: " + (Engine.Timing.Time.SmoothDeltaTime > 0f ? MathF.Round(1f / Engine.Timing.Time.SmoothDeltaTime) : 0f).ToString(System.Globalization.CultureInfo.InvariantCulture);
 }
