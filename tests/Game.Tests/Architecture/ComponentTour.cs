@@ -131,10 +131,13 @@ internal static class ComponentTour
         finally { Task.Run(async () => await shop.DisposeAsync()).GetAwaiter().GetResult(); }
         // What a QA run adds: its tool with the menu window, the log console and the statistics line open, and what two of its buttons make.
         var qa = QaTool.Create()!;
-        foreach (var name in new[] { QAToolTouchInputParser.WindowName, "LogConsole", "StatisticsLine", "LogViewer", "RemoteConfigInspector" }) qa.Transform.Find(name)!.Entity.SetActive(true);
+        foreach (var name in new[] { QAToolTouchInputParser.WindowName, "LogConsole", "StatisticsLine", "LogViewer", "RemoteConfigInspector", "QaPanel" }) qa.Transform.Find(name)!.Entity.SetActive(true);
         game.Run.Step(FramesPerScene);
         var menu = qa.GetComponent<QAMenu>()!;
         foreach (var button in new[] { "Toggle scene label", "Exception in a component's update", "Open test inventory" }) menu.Commands.Single(c => c.Name == button).Invoke();
+        // The panel view opens a popup and shows a message as a tester would.
+        Entity.FindFirst<QAPanelFactory>()!.OpenPopup(menu.Commands.Single(c => c.Name == "View scenes verified"));
+        QAToolUtils.QaMessenger!.ShowMessage("A message of the tour");
         game.Run.Step(FramesPerScene);
         // Offline nothing is owned: the test inventory shows an entry once the player owns something.
         Entity.FindFirst<Game.Gameplay.Inventory.InventoryView>()!.ShowInventory([new Platform.GameElements.CatalogItem { GameElementId = Guid.Parse("919e7ed7-d7a8-4b23-938f-43cf3cc8684d") }]);

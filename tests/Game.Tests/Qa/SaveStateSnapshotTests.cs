@@ -90,6 +90,28 @@ public sealed class SaveStateSnapshotTests : IDisposable
         if (sends > 0) Assert.Equal("SaveState:LoadWorld, boom", reports.Sent[0].Message);
     }
 
+    // A later refresh with a missing or broken value keeps the earlier one; broken JSON ends the refresh with a warning.
+    [Theory]
+    [InlineData(null, null, null, 40, 3, false)]
+    [InlineData("ten", "v4", null, 40, 3, false)]
+    [InlineData("60", "5", null, 60, 5, false)]
+    [InlineData("60", "5", "{not json", 60, 5, true)]
+    [InlineData("60", "5", "{\"FilesToIgnore\":[\"b.txt\"]}", 60, 5, false)]
+    public void ARefreshSetsEachValueThatParsesAndKeepsTheOthers(string? percentage, string? version, string? ignoreList, int expectedPercentage, int expectedVersion, bool warned)
+    {
+        var service = Service("40", "3", "{\"FilesToIgnore\":[\"a.txt\"]}");
+        config.Values.Clear();
+        if (percentage is not null) config.Values[SaveStateSnapshotService.samplingPercentageKey] = percentage;
+        if (version is not null) config.Values[SaveStateSnapshotService.sampleVersionKey] = version;
+        if (ignoreList is not null) config.Values[SaveStateSnapshotService.saveDataIgnoreListKey] = ignoreList;
+        config.Refresh();
+
+        Assert.Equal((expectedPercentage, expectedVersion), (service.SamplingPercentage, service.SamplingVersion));
+        Assert.Contains(ignoreList?.Contains("b.txt") == true ? "b.txt" : "a.txt", service.SaveDataIgnoreList.FilesToIgnore!);
+        Assert.Equal(warned, run.Messages(Engine.Diagnostics.LogLevel.Warning).Contains("Error getting server information for save state collection."));
+        Assert.Equal(warned ? 1 : 0, reports.Exceptions.Count);
+    }
+
     [Fact]
     public void AStoredSampleVersionThatIsNotANumberCountsAsNotSampled()
     {

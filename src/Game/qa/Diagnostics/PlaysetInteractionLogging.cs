@@ -28,21 +28,35 @@ public sealed class PlaysetInteractionLogger : IPlaysetInteractionLogging
         loadingManager.OnLeavingScene += a => LogInternal("Leaving Scene: " + a.OriginScene);
     }
 
-    private static string Of(ComponentContainer? c) => c is null ? "null()" : c.Entity?.Name + "(" + c.IdText + ")";
+    public const string AttachFormat = "Attaching: {0}({1}) to parent {2}({3}) base {4}({5})";
+    public const string DetachFormat = "Detaching: {0}({1}) from parent {2}({3}) base {4}({5})";
+    public const string TrashingFormat = "Trashing: {0}({1})";
+    public const string SurfaceAttachFormat = "Attaching {0}({1}) to surface {2}({3})";
+    public const string SurfaceDetachFormat = "Detaching {0}({1}) from surface {2}({3})";
 
-    public void LogAttach(PlaysetObject playsetObject, ComponentContainer parent) =>
-        LogInternal($"Attaching: {Of(playsetObject)} to parent {Of(parent)} base {Of(parent.GetBaseObject())}");
+    private static string Name(ComponentContainer? c) => c is null ? "null" : c.Entity?.Name ?? "";
+    private static string Id(ComponentContainer? c) => c?.IdText ?? "";
 
-    public void LogDetach(PlaysetObject playsetObject, ComponentContainer parent) =>
-        LogInternal($"Detaching: {Of(playsetObject)} from parent {Of(parent)} base {Of(parent.GetBaseObject())}");
+    public void LogAttach(PlaysetObject playsetObject, ComponentContainer parent)
+    {
+        var baseObject = parent.GetBaseObject();
+        LogInternal(string.Format(AttachFormat, Name(playsetObject), Id(playsetObject), Name(parent), Id(parent), Name(baseObject), Id(baseObject)));
+    }
 
-    public void LogTrashing(PlaysetObject playsetObject) => LogInternal("Trashing: " + Of(playsetObject));
+    public void LogDetach(PlaysetObject playsetObject, ComponentContainer parent)
+    {
+        var baseObject = parent.GetBaseObject();
+        LogInternal(string.Format(DetachFormat, Name(playsetObject), Id(playsetObject), Name(parent), Id(parent), Name(baseObject), Id(baseObject)));
+    }
+
+    public void LogTrashing(PlaysetObject playsetObject) =>
+        LogInternal(string.Format(TrashingFormat, Name(playsetObject), Id(playsetObject)));
 
     public void LogSurfaceAttach(PlaysetObject playsetObject, WorldSurface surface) =>
-        LogInternal($"Attaching {Of(playsetObject)} to surface {Of(surface)}");
+        LogInternal(string.Format(SurfaceAttachFormat, Name(playsetObject), Id(playsetObject), Name(surface), Id(surface)));
 
     public void LogSurfaceDetach(PlaysetObject playsetObject, WorldSurface surface) =>
-        LogInternal($"Detaching {Of(playsetObject)} from surface {Of(surface)}");
+        LogInternal(string.Format(SurfaceDetachFormat, Name(playsetObject), Id(playsetObject), Name(surface), Id(surface)));
 
     private void LogInternal(string entry)
     {

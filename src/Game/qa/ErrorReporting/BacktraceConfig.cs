@@ -25,4 +25,27 @@ public sealed class BacktraceConfig
     public bool AddVenuLogToReport { get; set; }
     public bool CaptureNativeCrashes { get; set; } = true;
     public int DeduplicationStrategy { get; set; } = 1;
+
+    /// <summary>Sets the client's address and folder, then copies every option into it.</summary>
+    public void ApplyConfig(BacktraceConfiguration configuration)
+    {
+        configuration.ServerUrl = SERVER_URL;
+        configuration.DatabasePath = DATABASE_PATH;
+        configuration.Enabled = Enabled;
+        configuration.CreateDatabase = CreateDatabase;
+        configuration.Sampling = Sampling;
+        configuration.HandleUnhandledExceptions = HandleUnhandledExceptions;
+        configuration.SendUnhandledGameCrashesOnGameStartup = SendUnhandledGameCrashesOnGameStartup;
+        configuration.EnableBreadcrumbSupport = EnableBreadcrumbSupport;
+        configuration.EnableMetricsSupport = EnableMetricsSupport;
+        configuration.GenerateScreenshotOnException = GenerateScreenshotOnException;
+        configuration.PerformanceStatistics = PerformanceStatistics;
+        configuration.AddVenuLogToReport = AddVenuLogToReport;
+        configuration.DeduplicationStrategy = DeduplicationStrategy;
+        configuration.CaptureNativeCrashes = CaptureNativeCrashes;
+        configuration.HandleANR = HandleANR;
+        configuration.AnrWatchdogTimeout = AnrWatchdogTimeout;
+        configuration.OomReports = OomReports;
+        configuration.ClientSideUnwinding = ClientSideUnwinding;
+    }
 }

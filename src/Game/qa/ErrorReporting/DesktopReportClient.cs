@@ -25,7 +25,7 @@ public sealed class DesktopReportClient
     private readonly List<string> attachments = new();
     private int written;
 
-    public DesktopReportClient(BacktraceConfig configuration, string folder, Func<string?> serverAddress, HttpMessageHandler? handler = null)
+    public DesktopReportClient(BacktraceConfiguration configuration, string folder, Func<string?> serverAddress, HttpMessageHandler? handler = null)
     {
         Configuration = configuration;
         this.folder = folder;
@@ -35,7 +35,7 @@ public sealed class DesktopReportClient
         if (configuration.CreateDatabase) Directory.CreateDirectory(folder);
     }
 
-    public BacktraceConfig Configuration { get; }
+    public BacktraceConfiguration Configuration { get; }
     /// <summary>The share of reports sent (0 to 1); a development build sends every one.</summary>
     public float Sampling { get; set; }
     public bool Enabled => Configuration.Enabled;
@@ -127,7 +127,7 @@ public sealed class DesktopReportClient
             using var client = handler is null ? new HttpClient() : new HttpClient(handler, disposeHandler: false);
             client.Timeout = TimeSpan.FromSeconds(20);
             using var content = new StringContent(body, Encoding.UTF8, "application/json");
-            using var reply = await client.PostAsync(new Uri(new Uri(address), BacktraceConfig.SERVER_URL), content).ConfigureAwait(false);
+            using var reply = await client.PostAsync(new Uri(new Uri(address), Configuration.ServerUrl), content).ConfigureAwait(false);
             if (!reply.IsSuccessStatusCode) Log.Warning($"The crash-report server answered {(int)reply.StatusCode}; the report stays in {target}.");
         }
         catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException or UriFormatException)

@@ -103,13 +103,20 @@ public sealed class ErrorReportingService : IErrorReportingService
         bool enabled = configurationProvider is not null && configurationProvider.Keys.Contains(EnabledKey)
             && configurationProvider.TryGetValue(EnabledKey, out var value) && value is true;
         if (!enabled || backtraceClient is not null) return;
-        var configuration = GetBacktraceRemoteConfig();
+        var configuration = BuildClientConfiguration();
         SettingsStore.Current.SetString(MachineIdKey, MachineId());
-        backtraceClient = new DesktopReportClient(configuration, Path.Combine(DataFolders.PersistentDataPath, BacktraceConfig.DATABASE_PATH), serverAddress, handler);
-        // A development build sends every report, whatever the configuration samples.
-        if (Kimo.Environment.IsDevelopment) backtraceClient.Sampling = 1f;
+        backtraceClient = new DesktopReportClient(configuration, Path.Combine(DataFolders.PersistentDataPath, configuration.DatabasePath), serverAddress, handler);
         ModifyBacktraceAttributes();
         Log.Info("Backtrace initialized");
+    }
+
+    /// <summary>The client's options from the remote record; a development build sends every report, whatever it samples.</summary>
+    public BacktraceConfiguration BuildClientConfiguration()
+    {
+        var configuration = new BacktraceConfiguration();
+        GetBacktraceRemoteConfig().ApplyConfig(configuration);
+        if (Kimo.Environment.IsDevelopment) configuration.Sampling = 1f;
+        return configuration;
     }
 
     private BacktraceConfig GetBacktraceRemoteConfig()

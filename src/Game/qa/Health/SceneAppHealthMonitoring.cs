@@ -20,7 +20,16 @@ public sealed class SceneAppHealthMonitoring : Component, IUpdate, ILateUpdate, 
     private float sceneStartTime, sceneEnterBatteryLevel;
     private int startFrameCount;
     private GenericHistogram mainThreadFrameTimeHistogram = null!, totalFrameTimeHistogram = null!;
+    private ProfilerRecorder mainThreadFrameTimeRecorder = null!, totalFrameTimeRecorder = null!;
     private long totalReservedEntry, gcReservedEntry, systemUsedEntry;
+    private ProfilerRecorder totalReservedMemoryRecorder = null!, gcReservedMemoryRecorder = null!, systemUsedMemoryRecorder = null!;
+
+    public const string MainThreadFrameTimeStat = "CPU Main Thread Frame Time";
+    public const string TotalFrameTimeStat = "CPU Total Frame Time";
+    public const string TotalReservedMemoryStat = "Total Reserved Memory";
+    public const string GcReservedMemoryStat = "GC Reserved Memory";
+    public const string SystemUsedMemoryStat = "System Used Memory";
+    private const float NanosecondsPerMillisecond = 1000000f;
 
     /// <summary>Where the figures come from; the runtime's unless a test gives its own.</summary>
     public RuntimeFigures Figures { get; set; } = new();
@@ -30,7 +39,18 @@ public sealed class SceneAppHealthMonitoring : Component, IUpdate, ILateUpdate, 
         tracking = DI.TryGet(out ITrackingService t) ? t : null;
         loadingManager = DI.TryGet(out ILoadingManager l) ? l : null;
         scenes = DI.TryGet(out ICurrentSceneProvider s) ? s : null;
+        // Figures may be swapped after this, so each counter reads them when sampled.
+        mainThreadFrameTimeRecorder = new(ProfilerRecorder.InternalCategory, MainThreadFrameTimeStat, () => (long)(Figures.MainThreadFrameMilliseconds * NanosecondsPerMillisecond));
+        totalFrameTimeRecorder = new(ProfilerRecorder.InternalCategory, TotalFrameTimeStat, () => (long)(Figures.TotalFrameMilliseconds * NanosecondsPerMillisecond));
+        totalReservedMemoryRecorder = new(ProfilerRecorder.MemoryCategory, TotalReservedMemoryStat, () => Figures.TotalReservedMemory());
+        gcReservedMemoryRecorder = new(ProfilerRecorder.MemoryCategory, GcReservedMemoryStat, () => Figures.GcReservedMemory());
+        systemUsedMemoryRecorder = new(ProfilerRecorder.MemoryCategory, SystemUsedMemoryStat, () => Figures.SystemUsedMemory());
+        foreach (var recorder in Recorders) recorder.Start();
     }
+
+    /// <summary>The five counters, in declaration order.</summary>
+    public IReadOnlyList<ProfilerRecorder> Recorders =>
+        [mainThreadFrameTimeRecorder, totalFrameTimeRecorder, totalReservedMemoryRecorder, gcReservedMemoryRecorder, systemUsedMemoryRecorder];
 
     protected override void Start()
     {
@@ -43,6 +63,7 @@ public sealed class SceneAppHealthMonitoring : Component, IUpdate, ILateUpdate, 
 
     protected override void OnDestroy()
     {
+        foreach (var recorder in Recorders) recorder?.Stop();
         if (loadingManager is null) return;
         loadingManager.OnLoadingScene -= SceneLoading;
         loadingManager.OnSceneLoaded -= SceneLoaded;
@@ -52,8 +73,8 @@ public sealed class SceneAppHealthMonitoring : Component, IUpdate, ILateUpdate, 
     {
         Figures.FrameStarted();
         if (mainThreadFrameTimeHistogram is null) return;
-        mainThreadFrameTimeHistogram.AddSample(Figures.MainThreadFrameMilliseconds);
-        totalFrameTimeHistogram.AddSample(Figures.TotalFrameMilliseconds);
+        mainThreadFrameTimeHistogram.AddSample(mainThreadFrameTimeRecorder.LastValue / NanosecondsPerMillisecond);
+        totalFrameTimeHistogram.AddSample(totalFrameTimeRecorder.LastValue / NanosecondsPerMillisecond);
     }
 
     public void LateUpdate() => Figures.FrameWorkEnded();
@@ -80,9 +101,9 @@ public sealed class SceneAppHealthMonitoring : Component, IUpdate, ILateUpdate, 
     private void StartTracking()
     {
         isTracking = true;
-        totalReservedEntry = Figures.TotalReservedMemory();
-        gcReservedEntry = Figures.GcReservedMemory();
-        systemUsedEntry = Figures.SystemUsedMemory();
+        totalReservedEntry = totalReservedMemoryRecorder.LastValue;
+        gcReservedEntry = gcReservedMemoryRecorder.LastValue;
+        systemUsedEntry = systemUsedMemoryRecorder.LastValue;
         sceneEnterBatteryLevel = Figures.BatteryLevel();
         sceneStartTime = Time.RealtimeSinceStartup;
         startFrameCount = Time.FrameCount;
@@ -108,11 +129,11 @@ public sealed class SceneAppHealthMonitoring : Component, IUpdate, ILateUpdate, 
             ["scene"] = scene,
             ["time_spent_seconds"] = (int)secondsSpent,
             ["total_device_memory"] = (int)(Figures.DeviceMemory() / Megabyte),
-            ["memory_exit_total"] = (int)(Figures.TotalReservedMemory() / 1048576L),
+            ["memory_exit_total"] = (int)(totalReservedMemoryRecorder.LastValue / 1048576L),
             ["memory_entry_total"] = (int)(totalReservedEntry / Megabyte),
-            ["memory_exit_gc"] = (int)(Figures.GcReservedMemory() / 1048576L),
+            ["memory_exit_gc"] = (int)(gcReservedMemoryRecorder.LastValue / 1048576L),
             ["memory_entry_gc"] = (int)(gcReservedEntry / Megabyte),
-            ["memory_exit_system"] = (int)(Figures.SystemUsedMemory() / 1048576L),
+            ["memory_exit_system"] = (int)(systemUsedMemoryRecorder.LastValue / 1048576L),
             ["memory_entry_system"] = (int)(systemUsedEntry / Megabyte),
             ["battery_entry"] = (int)(sceneEnterBatteryLevel * 100),
             ["battery_exit"] = (int)(Figures.BatteryLevel() * 100),

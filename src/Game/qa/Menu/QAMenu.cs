@@ -30,6 +30,8 @@ public sealed partial class QAMenu : Component
     public void Build()
     {
         commands.Clear();
+        // Built again, the menu keeps one instance of each collection, so no command runs on a stale one.
+        TearDown();
         foreach (var type in CollectionTypes)
         {
             if (type.IsAbstract || !typeof(QAToolCollection).IsAssignableFrom(type)) continue;
@@ -47,7 +49,9 @@ public sealed partial class QAMenu : Component
         foreach (var factory in factories) factory?.Build(commands);
     }
 
-    protected override void OnDestroy()
+    protected override void OnDestroy() => TearDown();
+
+    private void TearDown()
     {
         foreach (var collection in collectionInstances) collection.TearDown();
         collectionInstances.Clear();

@@ -105,16 +105,32 @@ public sealed class SaveStateSnapshotService : ISaveStateSnapshotService
     {
         try
         {
-            if (TryGetInt(samplingPercentageKey, out var percentage)) samplingPercentageServer = percentage;
-            if (TryGetInt(sampleVersionKey, out var version)) samplingVersionServer = version;
-            if (configurationProvider.TryGetValue(saveDataIgnoreListKey, out var value) && value is string json)
-                ignoreListServer = JsonSerializer.Deserialize<SaveDataIgnoreList>(json, new JsonSerializerOptions { IncludeFields = true });
+            TrySetSamplingPercentage();
+            TrySetSamplingVersion();
+            TrySetIgnoreList();
         }
         catch (Exception e)
         {
             Log.Warning("Error getting server information for save state collection.");
             Report(e);
         }
+    }
+
+    private void TrySetSamplingPercentage()
+    {
+        if (TryGetInt(samplingPercentageKey, out var percentage)) samplingPercentageServer = percentage;
+    }
+
+    private void TrySetSamplingVersion()
+    {
+        if (TryGetInt(sampleVersionKey, out var version)) samplingVersionServer = version;
+    }
+
+    // Broken JSON throws and ends the refresh with a warning; the stored list stays.
+    private void TrySetIgnoreList()
+    {
+        if (configurationProvider.TryGetValue(saveDataIgnoreListKey, out var value) && value is string json)
+            ignoreListServer = JsonSerializer.Deserialize<SaveDataIgnoreList>(json, new JsonSerializerOptions { IncludeFields = true });
     }
 
     private bool TryGetInt(string key, out int number)

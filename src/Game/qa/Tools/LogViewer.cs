@@ -18,6 +18,8 @@ public sealed class LogViewer : Component, IUpdate
     public string Log = "•", Warning = "▲", Error = "✖";
     /// <summary>The text that shows the selected entry's stack trace.</summary>
     public UiText? StackTraceText;
+    /// <summary>The panel holding the entries and the stack trace; the viewer's operations leave it alone.</summary>
+    public Entity? contentGroup;
 
     // One lock for every viewer: a message goes to each viewer's queue from whichever thread logged it.
     private static readonly object _lockObject = new();

@@ -20,6 +20,8 @@ public sealed class SceneVerificationTool : Component
     private static FileBackedStringCollection Bad { get { if (badScenes is null) LoadLists(); return badScenes!; } }
 
     public bool ShowCurrentSceneLabel { get; set; }
+    /// <summary>Black text, kept for a scene label; the tool itself draws nothing with it.</summary>
+    public readonly Engine.Rendering.Color textStyle = Engine.Rendering.Color.Black;
 
     public SceneVerificationTool() => LoadLists();
 

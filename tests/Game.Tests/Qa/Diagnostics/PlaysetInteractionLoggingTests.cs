@@ -36,4 +36,35 @@ public sealed class PlaysetInteractionLoggingTests
         var lines = run.Messages(LogLevel.Debug).Where(m => m.StartsWith(PlaysetInteractionLogger.Prefix, StringComparison.Ordinal)).ToList();
         Assert.Equal(logInteractions ? ["[PlaysetInteractionLogging] Trashing: Ball()", "[PlaysetInteractionLogging] Leaving Scene: Playroom", "[PlaysetInteractionLogging] Entered Scene: Park"] : [], lines);
     }
+
+    public static TheoryData<string, string> Interactions => new()
+    {
+        { "attach", "Attaching: Ball() to parent Shelf() base null()" },
+        { "detach", "Detaching: Ball() from parent Shelf() base null()" },
+        { "trash", "Trashing: Ball()" },
+        { "surface attach", "Attaching Ball() to surface Table()" },
+        { "surface detach", "Detaching Ball() from surface Table()" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Interactions))]
+    public void EachInteractionWritesItsLine(string interaction, string expected)
+    {
+        using var run = new AppTestRun();
+        var logger = new PlaysetInteractionLogger(new ScriptedLoading(), new Configurations(true));
+        var thing = new Engine.Core.Entity("Ball").AddComponent<PlaysetObject>();
+        var shelf = new Engine.Core.Entity("Shelf").AddComponent<PlaysetObject>();
+        var table = new Engine.Core.Entity("Table").AddComponent<WorldSurface>();
+
+        switch (interaction)
+        {
+            case "attach": logger.LogAttach(thing, shelf); break;
+            case "detach": logger.LogDetach(thing, shelf); break;
+            case "trash": logger.LogTrashing(thing); break;
+            case "surface attach": logger.LogSurfaceAttach(thing, table); break;
+            case "surface detach": logger.LogSurfaceDetach(thing, table); break;
+        }
+
+        Assert.Equal([PlaysetInteractionLogger.Prefix + expected], run.Messages(LogLevel.Debug).Where(m => m.StartsWith(PlaysetInteractionLogger.Prefix, StringComparison.Ordinal)));
+    }
 }

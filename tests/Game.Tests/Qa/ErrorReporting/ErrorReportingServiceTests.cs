@@ -71,6 +71,21 @@ public sealed class ErrorReportingServiceTests : IDisposable
         Assert.Equal(text == "{not json", run.Messages(LogLevel.Warning).Any());
     }
 
+    [Fact]
+    public void ApplyingTheRecordSetsTheAddressAndFolderAndCopiesEveryOption()
+    {
+        // Every option away from its default, so a copy left out shows.
+        var record = new BacktraceConfig();
+        foreach (var option in typeof(BacktraceConfig).GetProperties())
+            option.SetValue(record, option.GetValue(record) switch { bool b => !b, int i => i + 7, float f => f + 0.25f, var v => v });
+        var configuration = new BacktraceConfiguration();
+        record.ApplyConfig(configuration);
+
+        Assert.Equal((BacktraceConfig.SERVER_URL, BacktraceConfig.DATABASE_PATH), (configuration.ServerUrl, configuration.DatabasePath));
+        foreach (var option in typeof(BacktraceConfig).GetProperties())
+            Assert.Equal(option.GetValue(record), typeof(BacktraceConfiguration).GetProperty(option.Name)!.GetValue(configuration));
+    }
+
     [Theory]
     [InlineData(true, 0.01f, 1)]
     [InlineData(false, 0f, 0)]

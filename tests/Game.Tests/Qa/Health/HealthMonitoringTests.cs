@@ -82,4 +82,21 @@ public sealed class HealthMonitoringTests
             (string?)properties["from_scene"], (string?)properties["to_scene"]));
         Assert.Equal(new PxnSceneLoadingTimes(0.11, 0.11, 0.23, "Park", "Kitchen"), tracking.Typed[tracking.Events.FindIndex(e => e.Name == name)]);
     }
+
+    [Fact]
+    public void TheFiveCountersAreNamedAndRunOnlyWhileTheMonitorLives()
+    {
+        using var run = new AppTestRun();
+        var (monitor, _, _) = Monitor(run);
+
+        Assert.Equal([
+            ("Internal", "CPU Main Thread Frame Time"), ("Internal", "CPU Total Frame Time"),
+            ("Memory", "Total Reserved Memory"), ("Memory", "GC Reserved Memory"), ("Memory", "System Used Memory")],
+            monitor.Recorders.Select(r => (r.Category, r.StatName)));
+        Assert.Equal([300L << 20, 40L << 20, 200L << 20], monitor.Recorders.Skip(2).Select(r => r.LastValue));
+
+        Entity.Destroy(monitor.Entity);
+        run.Step();
+        Assert.All(monitor.Recorders, r => Assert.Equal((false, 0L), (r.IsRunning, r.LastValue)));
+    }
 }

@@ -98,6 +98,10 @@ public class TemplateUseTests
         Use(Templates.Load("templates/items/masks/SlimeWrapping"));
         // A QA run makes its QA tool, whose window makes a row per command.
         foreach (var path in new[] { QaTool.TemplatePath, IMGUIFactory.ButtonTemplate, IMGUIFactory.LabelTemplate, IMGUIFactory.BoxTemplate, BetaWatermark.TemplatePath }) Use(Templates.Load(path));
+        // The QA tool's panel view makes its widgets, popups and messages from templates.
+        foreach (var path in new[] { QAPanelFactory.ButtonTemplate, QAPanelFactory.ToggleTemplate, QAPanelFactory.InputTemplate, QAPanelFactory.DateTemplate, QAPanelFactory.PopupTemplate, QAMessenger.DefaultTemplate,
+            QAPanelFactory.CustomTemplateFolder + nameof(DefaultCustomBuilder), QAPanelFactory.CustomTemplateFolder + nameof(FPSQAToolView) })
+            Use(Templates.Load(path));
         // The QA menu's gift tools open the test inventory, which makes a slot per owned thing.
         foreach (var path in new[] { GiftsV2QATools.TestInventoryTemplate, Game.Gameplay.Inventory.InventoryView.DefaultSlotTemplate }) Use(Templates.Load(path));
         // The grow tool draws its tiles, its pages, its swipe gate and the gate's gesture recogniser from templates.

@@ -43,10 +43,13 @@ public sealed class MissingSiccFinder : IStateDictIntegrityChecker
             return true;
         }
 
+        public const string HeaderFormat = "Base with ID {0} has missing siccs in its hierarchy:\n";
+        public const string LineFormat = "- {0}\n";
+
         public string GetMessage()
         {
-            var text = new StringBuilder("Base with ID ").Append(baseId).Append(" has missing siccs in its hierarchy:\n");
-            foreach (var id in missingChildIds) text.Append("- ").Append(id).Append('\n');
+            var text = new StringBuilder().AppendFormat(HeaderFormat, baseId);
+            foreach (var id in missingChildIds) text.AppendFormat(LineFormat, id);
             return text.ToString();
         }
     }

@@ -96,6 +96,14 @@ public sealed class ApplicationQATools : QAToolCollection
         line.Entity.SetActive(!line.Entity.ActiveSelf);
     }
 
+    [Button("Show or hide the QA panel")]
+    [Info("The panel beside this window: toggles, fields, dates, popups, search and favourites (a long press)")]
+    public void ToggleQaPanel()
+    {
+        var panel = Entity.FindFirst<QAPanelFactory>(includeInactive: true) ?? throw new InvalidOperationException("This QA tool has no panel.");
+        panel.Entity.SetActive(!panel.Entity.ActiveSelf);
+    }
+
     /// <summary>A desktop is no device: the crash is logged, never made.</summary>
     public static void ForceCrash(ForcedCrashCategory category) =>
         Log.Error(string.Format("Manual crash of type {0} would have been triggered on device.", category));

@@ -52,5 +52,9 @@ public sealed class CustomUIAttribute : DataSourceAttribute
 
     public string? CustomBuilderName { get; }
 
-    public void SetDataSource(object collection) => ExtractData(collection);
+    /// <summary>Reads the data source; a custom UI without one has no data, which is no fault to log.</summary>
+    public void SetDataSource(object collection)
+    {
+        if (DataSource is not null) ExtractData(collection);
+    }
 }

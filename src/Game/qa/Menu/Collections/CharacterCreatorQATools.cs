@@ -1,0 +1,3 @@
+/// <summary>The tools of the character creator: none yet; it claims its page so its commands land there when they come.</summary>
+[Tag(QACategory.Content)]
+public sealed class CharacterCreatorQATools : QAToolCollection { }

@@ -1,0 +1,2 @@
+/// <summary>The tools of the content catalogue: none yet, and no page of its own: its commands, when they come, are on the pages they name.</summary>
+public sealed class ContentQATools : QAToolCollection { }

@@ -1,0 +1,89 @@
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Scenes;
+using Engine.Settings;
+
+/// <summary>
+/// The flags for filming the game: hide its buttons and freeze the sun and moon. They are kept in the settings
+/// store (1 is on, a missing key off) and applied again whenever another scene becomes the active one.
+/// </summary>
+[Tag(QACategory.Marketing)]
+public sealed class MarketingQaTools : QAToolCollection
+{
+    public const string HideUiKey = PlayerPrefKeys.QA_HIDE_UI, FreezeCelestialKey = PlayerPrefKeys.QA_FREEZE_CELESTIAL,
+        FreezeCameraKey = PlayerPrefKeys.QA_FREEZE_LOCATION_CAMERA, FreezeHdToolKey = PlayerPrefKeys.QA_FREEZE_HD_TOOL;
+
+    private string? currentScene;
+
+    /// <summary>Raised with the new value when the hide flag changes; the menu's one instance raises it.</summary>
+    public event Action<bool>? IsHideUIActiveChanged;
+    public event Action<bool>? IsCelestialLockedChanged;
+
+    private static SettingsStore Store => SettingsStore.Current;
+
+    /// <summary>The flags as stored, for code that has no menu at hand.</summary>
+    public static bool HideUiSet => Store.GetInt(HideUiKey) == 1;
+    public static bool CelestialLockedSet => Store.GetInt(FreezeCelestialKey) == 1;
+    public static bool HasUIHiddenKey => Store.HasKey(HideUiKey);
+    public static bool IsFreezeCameraActive => Store.GetInt(FreezeCameraKey) == 1;
+    public static bool IsFreezeHDToolActive => Store.GetInt(FreezeHdToolKey) == 1;
+
+    public bool IsUIHidden
+    {
+        get => HideUiSet;
+        set
+        {
+            if (Store.HasKey(HideUiKey) && IsUIHidden == value) return;
+            Store.SetInt(HideUiKey, value ? 1 : 0);
+            IsHideUIActiveChanged?.Invoke(value);
+        }
+    }
+
+    public bool IsCelestialLocked
+    {
+        get => CelestialLockedSet;
+        set
+        {
+            if (Store.HasKey(FreezeCelestialKey) && IsCelestialLocked == value) return;
+            Store.SetInt(FreezeCelestialKey, value ? 1 : 0);
+            IsCelestialLockedChanged?.Invoke(value);
+        }
+    }
+
+    public override void Start() => SceneManager.ActiveSceneChanged += SceneChanged;
+
+    public override void TearDown()
+    {
+        currentScene = SceneManager.ActiveScene.Name;
+        SceneManager.ActiveSceneChanged -= SceneChanged;
+    }
+
+    private void SceneChanged(Scene? before, Scene now)
+    {
+        if (now.Name == currentScene) return;
+        currentScene = now.Name;
+        ApplyFlags();
+    }
+
+    public void ResetToDefault()
+    {
+        Store.DeleteKey(HideUiKey);
+        IsHideUIActiveChanged?.Invoke(IsUIHidden);
+        Store.DeleteKey(FreezeCelestialKey);
+        ApplySunFreeze();
+    }
+
+    public static void ApplyFlags() => ApplySunFreeze();
+
+    /// <summary>Stops the sun following the view while frozen; a scene without a sun is logged and left as it is.</summary>
+    public static void ApplySunFreeze()
+    {
+        var trackers = Entity.FindAll<SunCameraTracker>(includeInactive: true);
+        if (trackers.Count == 0)
+        {
+            Log.Warning("Could not find Sun when Updating Freeze");
+            return;
+        }
+        trackers[0].Enabled = !CelestialLockedSet;
+    }
+}
