@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Curves;
-using Engine.Rendering;
 using Engine.Timing;
 
 /// <summary>
@@ -169,8 +168,6 @@ public sealed class HockeyGoalController : EventAreaBase
     // An unset curve goes straight from 0 to 1.
     private static float Evaluate(Curve? curve, float t) => curve is { Keys.Count: > 0 } ? curve.Evaluate(t) : t;
 
-    private static void Show(Transform? picture, bool on)
-    {
-        if (picture?.Entity.GetComponent<Renderer>() is { } r) r.Enabled = on;
-    }
+    // The picture's whole object: its drawing is made when the thing is placed, after the goal was.
+    private static void Show(Transform? picture, bool on) => picture?.Entity.SetActive(on);
 }

@@ -168,7 +168,14 @@ public sealed class SlothedGame : ComponentContainer, IUpdate
         var head = slotheds[index];
         head.Tappable?.TurnOn(false, false);
         yield return new WaitSeconds(0.15f);
-        if (head.GetComponent<TouchInputParser>() is { } touch) touch.TouchBusy = false;
+        if (head.GetComponent<TouchInputParser>() is { } touch) Reachable(touch, true);
+    }
+
+    // A hidden head is only its hole: it takes no touch at all, and a busy parser also refuses a tap.
+    private static void Reachable(TouchInputParser touch, bool on)
+    {
+        touch.TouchBusy = !on;
+        ((Component)touch).Enabled = on;
     }
 
     /// <summary>Every head goes down (remotely, so it scores nothing) and takes no taps.</summary>
@@ -177,7 +184,7 @@ public sealed class SlothedGame : ComponentContainer, IUpdate
         foreach (var head in slotheds)
         {
             if (head.Tappable is { TappableState: TappableObject.StateEnum.On } tappable) tappable.TurnOff(false, true);
-            if (head.GetComponent<TouchInputParser>() is { } touch) touch.TouchBusy = true;
+            if (head.GetComponent<TouchInputParser>() is { } touch) Reachable(touch, false);
         }
         timeSinceReveal = 0f;
     }

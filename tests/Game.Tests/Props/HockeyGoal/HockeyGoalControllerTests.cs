@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Diagnostics;
-using Engine.Rendering;
 using Xunit;
 using Game.Tests.Harness;
 
@@ -11,7 +10,7 @@ namespace Game.Tests.Props.HockeyGoal;
 [Collection("Engine")]
 public class HockeyGoalControllerTests
 {
-    private static bool Shown(Transform? picture) => picture!.Entity.GetComponent<Renderer>()!.Enabled;
+    private static bool Shown(Transform? picture) => picture!.Entity.ActiveSelf;
 
     private static void Flip(PropStage stage, HockeyGoalController goal) => stage.Tap(PropStage.Grip(goal.button!.Entity));
 

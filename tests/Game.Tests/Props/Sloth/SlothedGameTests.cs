@@ -20,7 +20,9 @@ public class SlothedGameTests
         public void Raise(int i)
         {
             Head(i).Tappable!.TurnOn(false, false);
-            Head(i).GetComponent<TouchInputParser>()!.TouchBusy = false;
+            var touch = Head(i).GetComponent<TouchInputParser>()!;
+            touch.TouchBusy = false;
+            ((Engine.Core.Component)touch).Enabled = true;
             Stage.Step(12);
         }
 
