@@ -53,6 +53,8 @@ public partial class IceSurface
             t.Position = new Vector3(next, t.Position.Z);
             obj.View?.SetMoveTo(next.X, next.Y);
             obj.DepthSorting?.Sort();
+            // A sliding thing is seen by the areas it slides into (an air hockey goal).
+            obj.CheckForEventAreas(false);
         }
         float k = character is not null ? 1f : 0.5f;
         float speed = part.MoveVelocityOnIce - k * part.MoveVelocityOnIce * dt;

@@ -111,7 +111,10 @@ public partial class IceSurface : Component
     public static void TryAddToPushersAndPushables(PlaysetObject obj)
     {
         if (obj.CanBePushedOnIce()) pushableObjects.Add(obj);
-        if (obj.CanPushOnIce()) pusherObjects.Add(obj);
+        if (!obj.CanPushOnIce()) return;
+        pusherObjects.Add(obj);
+        // A paddle that comes after the ice started (placed later, brought back) gets its list too.
+        if (iceSurfacesInScene.Count > 0 && obj.HasTag(Yavo.Tag.AirHockeyPaddle)) pusherDictionary.TryAdd(obj, new List<PlaysetObject>());
     }
 
     /// <summary>An object's ice part is disabled (or a puck goes into a goal): it leaves them.</summary>

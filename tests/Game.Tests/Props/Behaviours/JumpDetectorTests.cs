@@ -40,4 +40,38 @@ public class JumpDetectorTests
         stage.Device.PointerUp(stage.Device.Frame + 1, GameRun.Screen(finger));
         stage.Step(30);
     }
+
+    // Over the bale a test jumps once, with one sound; let go there it turns back but still counts as jumping,
+    // so a test over the same bale gives no new jump; mirrored it is standing again and the next test jumps anew.
+    // Off the bale it lands.
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 2)]
+    public void AJumpOverABaleHappensOnceUntilThePonyLeavesIt(bool mirror, int boings)
+    {
+        using var stage = new PropStage("barn/HayBale");
+        var pony = stage.Place("pets/Pony", new Vector2(-4.5f, -3.6f), 91).GetComponent<Item>()!;
+        var jumper = pony.GetComponent<JumpDetector>()!;
+        var played = new List<string>();
+        ISoundPlayer.Shared.Played += s => played.Add(s.Name);
+        var bale = stage.Prop.GetComponentInChildren<CollisionAreaHolder>()!.Area!.GetWorldCenter();
+        void MoveBy(Vector2 d) => pony.Transform.Position += new Vector3(d, 0f);
+        MoveBy(new Vector2(bale.X, bale.Y) - PonyGround(jumper));
+        jumper.LookForJumps();
+        Assert.True(jumper.IsJumping);
+        jumper.OnRelease(null!, true);
+        Assert.True(jumper.IsJumping);
+        if (mirror) jumper.OnMirrored(true);
+        jumper.LookForJumps();
+        Assert.Equal(boings, played.Count(s => s == "Audio/Objects/Boing"));
+        MoveBy(new Vector2(6f, 0f));
+        jumper.LookForJumps();
+        Assert.False(jumper.IsJumping);
+    }
+
+    private static Vector2 PonyGround(JumpDetector jumper)
+    {
+        var c = jumper.JumpDetectionArea!.GetWorldCenter();
+        return new Vector2(c.X, c.Y);
+    }
 }
