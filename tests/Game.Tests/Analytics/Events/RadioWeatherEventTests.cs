@@ -5,6 +5,7 @@ using Xunit;
 namespace Game.Tests.Analytics.Events;
 
 /// <summary>The radios' and the weather menu's events: bodies in key order, the two required weather fields.</summary>
+[Collection(SerialCollection.Name)]
 public class RadioWeatherEventTests
 {
     public static TheoryData<ITrackedEvent, string> Events => new()
