@@ -1,6 +1,6 @@
 namespace StandInServer;
 
-/// <summary>dotnet run --project src/StandInServer -- --port 5180</summary>
+/// <summary>dotnet run --project src/StandInServer -- --port 5180 [--record requests.jsonl]</summary>
 static class Program
 {
     static async Task Main(string[] args)
@@ -14,5 +14,12 @@ static class Program
         using var terminate = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM,
             signal => { signal.Cancel = true; stop.TrySetResult(); });
         await stop.Task;
+        if (StandInOptions.RecordFrom(args) is { } record)
+        {
+            // What came, to be looked at after a run: the method, the path and the body of each request.
+            var lines = server.Script.Received.Select(r => System.Text.Json.JsonSerializer.Serialize(new { method = r.Method, path = r.PathAndQuery, body = r.Body }));
+            File.WriteAllLines(record, lines);
+            Console.WriteLine($"{server.Script.Received.Count} requests written to {record}");
+        }
     }
 }

@@ -16,4 +16,11 @@ public static class StandInOptions
         Console.Error.WriteLine($"--port '{args[at + 1]}' is not a port number; using {DefaultPort}");
         return DefaultPort;
     }
+
+    /// <summary>"--record FILE": where the requests received are written, one JSON line each, when the server stops; null when not given.</summary>
+    public static string? RecordFrom(string[] args)
+    {
+        var at = Array.IndexOf(args, "--record");
+        return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
+    }
 }

@@ -36,7 +36,8 @@ public static class EventDefinitionInfo
         var registry = new Dictionary<string, Type>(StringComparer.Ordinal);
         foreach (var type in typeof(EventDefinitionInfo).Assembly.GetTypes())
         {
-            if (type.IsAbstract || type.Namespace != "GameAnalyticsPlatform.Events.Generated" || !typeof(ITrackedEvent).IsAssignableFrom(type)) continue;
+            // Every event class of the game, also the ones its features keep beside them (recording, accounts).
+            if (type.IsAbstract || !type.IsClass || !typeof(ITrackedEvent).IsAssignableFrom(type)) continue;
             // The wire name is a constant of the class: an object without its fields answers it.
             var name = ((ITrackedEvent)System.Runtime.CompilerServices.RuntimeHelpers.GetUninitializedObject(type)).GetEventName();
             if (!registry.TryAdd(name, type)) throw new InvalidOperationException("Two event classes send " + name + ": " + registry[name].Name + " and " + type.Name);

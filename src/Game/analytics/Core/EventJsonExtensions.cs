@@ -77,6 +77,8 @@ public static class EventJsonExtensions
     {
         var found = Next(ref reader);
         var kind = KindOf(ref reader, found);
+        // The writer writes a whole double without its fraction ("2"): a float field takes it as the number it is.
+        if (kind == JsonFieldKind.Integer && expected == JsonFieldKind.Float) kind = JsonFieldKind.Float;
         if (kind != expected)
             throw new InvalidOperationException(string.Format(CultureInfo.InvariantCulture, "Error reading offline storage event {0} field should be a {1} but is a {2}", eventName, expected, kind?.ToString() ?? found.ToString()));
         return kind switch

@@ -4,7 +4,7 @@ using Kimo.GameAnalyticsPlatform.Core;
 namespace GameAnalyticsPlatform.Events.Generated;
 
 /// <summary>"pxn_radio_music_played": a radio's song began to be heard.</summary>
-public sealed record PxnRadioMusicPlayed(string RadioId, string RadioType, string SongName) : ITrackedEvent
+public sealed record PxnRadioMusicPlayed(string? RadioId, string? RadioType, string? SongName) : ITrackedEvent
 {
     public string GetEventName() => "pxn_radio_music_played";
 
@@ -14,7 +14,7 @@ public sealed record PxnRadioMusicPlayed(string RadioId, string RadioType, strin
 }
 
 /// <summary>"pxn_radio_music_stopped": a radio's song stopped being heard, after so many whole seconds.</summary>
-public sealed record PxnRadioMusicStopped(string RadioId, string SongName, string Duration) : ITrackedEvent
+public sealed record PxnRadioMusicStopped(string? RadioId, string? SongName, string? Duration) : ITrackedEvent
 {
     public string GetEventName() => "pxn_radio_music_stopped";
 

@@ -4,8 +4,20 @@ using Kimo.GameAnalyticsPlatform.Core;
 namespace GameAnalyticsPlatform.Events.Generated;
 
 /// <summary>"pxn_weather_state_changed": the weather menu closed after the weather or the time of day changed.</summary>
-public sealed record PxnWeatherStateChanged(string NewWeather, string NewDaytime) : ITrackedEvent
+public sealed record PxnWeatherStateChanged : ITrackedEvent
 {
+    public PxnWeatherStateChanged() { }
+
+    /// <summary>Both are required: the service sends "None" for the part that did not change.</summary>
+    public PxnWeatherStateChanged(string newWeather, string newDaytime)
+    {
+        NewWeather = EventFields.NotNull(newWeather, nameof(newWeather));
+        NewDaytime = EventFields.NotNull(newDaytime, nameof(newDaytime));
+    }
+
+    public string NewWeather { get; private init; } = null!;
+    public string NewDaytime { get; private init; } = null!;
+
     public string GetEventName() => "pxn_weather_state_changed";
 
     public bool IsFlushEvent() => false;
@@ -13,8 +25,8 @@ public sealed record PxnWeatherStateChanged(string NewWeather, string NewDaytime
     public void WriteEvent(Utf8JsonWriter writer)
     {
         writer.WriteStartObject();
-        writer.WriteString("new_weather", NewWeather);
-        writer.WriteString("new_daytime", NewDaytime);
+        EventFields.WriteRequired(writer, "new_weather", NewWeather);
+        EventFields.WriteRequired(writer, "new_daytime", NewDaytime);
         writer.WriteEndObject();
     }
 }

@@ -76,7 +76,8 @@ public sealed class RecordingManager : Component
     public void StopRecordingButtonHandler()
     {
         if (screenRecorder is not { IsRecording: true }) return;
-        int length = (int)screenRecorder.TimeElapsed.TotalSeconds;
+        // Only the seconds part of the elapsed time, as the stored reports have always had it.
+        int length = screenRecorder.TimeElapsed.Seconds;
         Track(new YavoWorldVideoStopRecord(LocationName, length), StopRecordEvent, new() { ["Video Length"] = length });
         StartRoutine(StopRoutine());
     }

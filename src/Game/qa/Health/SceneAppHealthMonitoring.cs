@@ -17,6 +17,7 @@ public sealed class SceneAppHealthMonitoring : Component, IUpdate, ILateUpdate, 
     private ILoadingManager? loadingManager;
     private ICurrentSceneProvider? scenes;
     private bool isInLoadedScene, isTracking;
+    private string? stayScene;
     private float sceneStartTime, sceneEnterBatteryLevel;
     private int startFrameCount;
     private GenericHistogram mainThreadFrameTimeHistogram = null!, totalFrameTimeHistogram = null!;
@@ -79,8 +80,10 @@ public sealed class SceneAppHealthMonitoring : Component, IUpdate, ILateUpdate, 
 
     public void LateUpdate() => Figures.FrameWorkEnded();
 
-    private void SceneLoaded(SceneLoadArguments _)
+    private void SceneLoaded(SceneLoadArguments arguments)
     {
+        // The provider is made after this monitor, so the stay keeps the name of the scene it was loaded for.
+        stayScene = arguments.DestinationScene;
         isInLoadedScene = true;
         StartTracking();
     }
@@ -113,7 +116,7 @@ public sealed class SceneAppHealthMonitoring : Component, IUpdate, ILateUpdate, 
     {
         if (!isTracking) return;
         isTracking = false;
-        var properties = HealthProperties(scenes?.GetCurrentSceneName() ?? "", Time.RealtimeSinceStartup - sceneStartTime, Time.FrameCount - startFrameCount);
+        var properties = HealthProperties(stayScene ?? scenes?.GetCurrentSceneName() ?? "", Time.RealtimeSinceStartup - sceneStartTime, Time.FrameCount - startFrameCount);
         tracking?.TrackEvent(HealthEvent(properties), EventName, false, properties);
     }
 

@@ -12,13 +12,13 @@ namespace Game.Tests.Analytics.Core;
 public class EventContractTests
 {
     private static readonly string[] FlushEvents = ["yavo_world_purchase2", "pxn_onboarding_step_completed", "pxn_onboarding_step_completed2", "pxn_partial_progress_wipe", "pxn_progress_wipe"];
-    private static readonly string[] OtherLegacyNames = ["app_update", "os_update", "open_ruvo_news", "in_app_kimo_yavo_neighborhood_photobooth", "vurizidu_test_event", "in_app_kimo_yavo_zindaro_photobooth"];
+    private static readonly string[] OtherLegacyNames = ["app_update", "os_update", "open_ruvo_news", "in_app_kimo_yavo_neighborhood_photobooth", "vurizidu_test_event"];
 
     [Fact]
     public void EveryEventClassHasOneRegistryEntryUnderItsWireNameAndFlushesOnlyWhenItShould()
     {
         var classes = typeof(EventDefinitionInfo).Assembly.GetTypes()
-            .Where(t => !t.IsAbstract && typeof(ITrackedEvent).IsAssignableFrom(t) && t.Namespace == "GameAnalyticsPlatform.Events.Generated").ToList();
+            .Where(t => !t.IsAbstract && t.IsClass && typeof(ITrackedEvent).IsAssignableFrom(t)).ToList();
         var registry = EventDefinitionInfo.DeserializationTypes;
         Assert.Equal(classes.OrderBy(t => t.Name), registry.Values.OrderBy(t => t.Name));
         foreach (var (name, type) in registry)

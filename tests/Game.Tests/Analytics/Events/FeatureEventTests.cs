@@ -94,4 +94,11 @@ public class FeatureEventTests
         var refused = Assert.Throws<ArgumentNullException>(() => new VuriziduTestEvent(stage, kind, null));
         Assert.StartsWith(message, refused.Message);
     }
+
+    [Fact]
+    public void TheAccountStepRefusesAMissingNameAndAlwaysWritesItsNumbers()
+    {
+        Assert.StartsWith("stepName is not nullable", Assert.Throws<ArgumentNullException>("stepName", () => new Account.Tracking.PxnAccountCreationStep(null!, 1, 2)).Message);
+        Assert.Equal("{\"step_name\":\"passed_age_gate\",\"step_number\":0,\"version\":2}", EventBody.Of(new Account.Tracking.PxnAccountCreationStep("passed_age_gate", 0, 2)));
+    }
 }

@@ -119,7 +119,7 @@ public class DiscoRadioTests
         Assert.Equal("CosyA", stop.Properties["song_name"]);
         var typed = radio.Tracking.Typed.OfType<GameAnalyticsPlatform.Events.Generated.PxnRadioMusicStopped>().Last();
         Assert.Equal((radio.Stage.Prop.GetComponent<TrackSoundLoopsOnOff>()!.TrackingId, "CosyA", duration), (typed.RadioId, typed.SongName, typed.Duration));
-        Assert.Equal(36, typed.RadioId.Length);
+        Assert.Equal(36, typed.RadioId!.Length);
     }
 
     [Fact]

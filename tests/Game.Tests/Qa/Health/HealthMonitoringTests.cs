@@ -64,6 +64,8 @@ public sealed class HealthMonitoringTests
         monitor.OnApplicationPause(false);
         monitor.OnApplicationPause(true);
         Assert.Equal(3, tracking.Events.Count);
+        // Each stay names the scene it was spent in, though no scene provider was there when the monitor woke.
+        Assert.Equal(["Park", "Kitchen", "Kitchen"], tracking.Events.Select(e => (string?)e.Properties!["scene"]));
         Assert.All(tracking.Events.Skip(1), e => Assert.Equal(0, e.Properties!["frametime_average_ms"]));
         Assert.All(tracking.Events, e => Assert.All(e.Properties!.Values.OfType<float>(), v => Assert.True(float.IsFinite(v))));
     }

@@ -13,8 +13,12 @@ namespace VenuShop.Cards;
 /// The square card of the carousels and billboards: title, web thumbnail, one badge (owned, needs update or new),
 /// a wish-list heart where the template has one, and a row of content icons in the kinds' order.
 /// </summary>
-public sealed class PackVisuals : Component
+public sealed class PackVisuals : Component, Tracking.Impression.IImpressionItemView
 {
+    /// <summary>The card is culled while inactive; its rectangle is its touch area.</summary>
+    public Entity Renderer => Entity;
+    public Tracking.Impression.ImpressionRect Rect => Tracking.Impression.ImpressionRect.Of(Entity);
+
     public PackCardTap? button;
     public WebImageLoader? thumbnail;
     public TextRenderer? title;

@@ -9,8 +9,12 @@ using VenuShop.Cards.Badges;
 namespace VenuShop.Cards;
 
 /// <summary>The round card of the tab pages: title, round web thumbnail (the square one when it has none), one badge and a heart.</summary>
-public sealed class RoundPackComponent : UIComponent<RoundPackComponent.Props>
+public sealed class RoundPackComponent : UIComponent<RoundPackComponent.Props>, Tracking.Impression.IImpressionItemView
 {
+    /// <summary>The card is culled while inactive; its rectangle is its touch area.</summary>
+    public Entity Renderer => Entity;
+    public Tracking.Impression.ImpressionRect Rect => Tracking.Impression.ImpressionRect.Of(Entity);
+
     public sealed class Props
     {
         public string Title { get; init; } = "";

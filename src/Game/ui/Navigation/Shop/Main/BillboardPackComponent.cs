@@ -8,8 +8,12 @@ using VenuShop.UserInterface.ViewData.Packs;
 namespace VenuShop.UserInterface.Main;
 
 /// <summary>One billboard: a pack's big picture (the screenshot the experiment picked, else its details picture), its name and badge.</summary>
-public sealed class BillboardPackComponent : UIComponent<BillboardPackComponent.Props>
+public sealed class BillboardPackComponent : UIComponent<BillboardPackComponent.Props>, Tracking.Impression.IImpressionItemView
 {
+    /// <summary>The card is culled while inactive; its rectangle is its touch area.</summary>
+    public Entity Renderer => Entity;
+    public Tracking.Impression.ImpressionRect Rect => Tracking.Impression.ImpressionRect.Of(Entity);
+
     public sealed class Props
     {
         public string? BillboardMediaUrl { get; init; }

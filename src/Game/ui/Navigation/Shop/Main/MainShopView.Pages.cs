@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Diagnostics;
+using Tracking.Impression;
 using UISystem;
 using VenuShop.Cards;
 using VenuShop.UserInterface.ViewData.Packs;
@@ -76,13 +77,16 @@ public sealed partial class MainShopView
             var page = new Entity("Page " + p, Entity.Scene);
             page.Transform.SetParent(pageArea, keepWorld: false);
             pages.Add(page);
+            var pageCards = new List<PackImpressionViewData>();
+            pageItems.Add(pageCards);
             for (int c = 0; c < layout[p]; c++, next++)
             {
                 var data = shown[next];
                 var piece = billboard ? Billboard(components, data) : RoundCard(components, data, categoryName);
                 if (piece is null) continue;
                 Place(piece, page.Transform, new Vector3(billboard ? 0f : (c - (PagedLayout.MaxPerPage - 1) / 2f) * cardSpacing, 0f, -0.1f));
-                impressions.AddPack(new("tab", SelectedTab, categoryName, billboard ? next : next + 1, data.Id));
+                if (piece.GetComponent<IImpressionItemView>() is { } view)
+                    pageCards.Add(PackImpressionViewDataFactory.CreatePaginated(Data.TabButtons[SelectedTab].Id, c, data.Id, view));
             }
             if (dotRow is not null && Components.Create<ShopPageDot>() is { } dot)
             {
@@ -153,6 +157,8 @@ public sealed partial class MainShopView
         for (int i = 0; i < pages.Count; i++) pages[i].SetActive(i == page);
         for (int i = 0; i < dots.Count; i++) dots[i].SetColorActive(i == page);
         pageSlide = direction * pageWidth * 0.35f;
+        pageImpressions.Items = page < pageItems.Count ? pageItems[page] : new();
+        pageImpressions.OnUpdated?.Invoke();
         Log.Info("The shop shows page " + (page + 1) + " of " + pages.Count + ".");
     }
 
@@ -173,6 +179,8 @@ public sealed partial class MainShopView
         foreach (var page in pages) Entity.Destroy(page);
         foreach (var dot in dots) Entity.Destroy(dot.Entity);
         pages.Clear();
+        pageItems.Clear();
+        pageImpressions.Items = new();
         dots.Clear();
         CurrentPage = -1;
         IsBillboardOpen = false;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Tracking.Impression;
 using VenuShop.Cards;
 using VenuShop.UserInterface.ViewData.Packs;
 
@@ -34,6 +35,7 @@ public sealed partial class MainShopView
                 card.SetContentItems(data.ContentAmounts);
                 Badge(data, card.SetOwned, card.SetRequiresUpdate, card.SetNew);
                 ShowHeart(card, data.Id);
+                carouselImpressions.Items.Add(PackImpressionViewDataFactory.Create(k + 1, category.Id, carousel.Cards.Count() - 1, data.Id, card));
                 card.Entity.Name = "Card " + data.Id + " " + packIndex++;
             }
             LayOutRow(k);
@@ -52,8 +54,8 @@ public sealed partial class MainShopView
             bool visible = slot >= 0 && slot < columns;
             cards[i].Entity.SetActive(visible);
             cards[i].Transform.LocalPosition = new Vector3((slot - (columns - 1) / 2f) * carouselSpacing, 0f, -0.1f);
-            if (visible && shop is not null) impressions.AddPack(new("carousel", k + 1, carousel.CategoryId, i + 1, cards[i].PackId));
         }
+        carouselImpressions.OnUpdated?.Invoke();
     }
 
     /// <summary>Moves a carousel's window by whole cards, kept within its cards.</summary>

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Text;
 using Kimo.Locale;
+using Tracking.Impression;
 using UISystem;
 using VenuShop.Cards;
 using VenuShop.UserInterface.ViewData;
@@ -51,6 +52,10 @@ public sealed partial class MainShopView : Component, IUpdate
     private readonly List<Entity> mapPages = new();
     private readonly BillboardAutoScroll autoScroll = new();
     private readonly ShopImpressionTracker impressions = new();
+    private readonly ShopComponentUiImpressionTracker pageImpressions = new(ShopGuiCamera.Provider());
+    private readonly ShopComponentUiImpressionTracker carouselImpressions = new(ShopGuiCamera.Provider());
+    private readonly List<List<PackImpressionViewData>> pageItems = new();
+    private Vector3 lastContentAt;
     private float pageSlide, sectionY;
     private int lastSettledPage = -1;
     private bool exited;
@@ -82,7 +87,6 @@ public sealed partial class MainShopView : Component, IUpdate
             return;
         }
         float dt = Engine.Timing.Time.DeltaTime;
-        impressions.Advance(dt);
         if (details is not { IsOpen: true })
         {
             // The wheel and the page keys move between the sections, the arrows also turn the pages.
@@ -96,6 +100,13 @@ public sealed partial class MainShopView : Component, IUpdate
         bool dragging = pageSwipe is { IsDragging: true } || contentSwipe is { IsDragging: true };
         if (IsBillboardOpen && autoScroll.Advance(dt, CurrentPage, dragging, lastSettledPage, pages.Count) is { } next) GoToPage(next);
         Ease(dt);
+        // The snapping scroll moved: cards may have come into view.
+        var at = content?.Position ?? Vector3.Zero;
+        if (at != lastContentAt || pageSlide != 0f)
+        {
+            lastContentAt = at;
+            impressions.ManualUpdate();
+        }
     }
 
     private static bool Pressed(params Engine.Input.Key[] keys) => keys.Any(Engine.Input.Input.GetKeyDown);
@@ -147,6 +158,8 @@ public sealed partial class MainShopView : Component, IUpdate
         columns = tablet ? tabletCarouselColumns : phoneCarouselColumns;
         if (content is not null) content.LocalScale = new Vector3(scale, scale, 1f);
         impressions.EnteredShop();
+        impressions.AddTracker("Purchase", pageImpressions);
+        impressions.AddTracker("Purchase", carouselImpressions);
         Data = ShopViewDataFactory.Create(context, BillboardTab());
         messageText?.Entity.SetActive(false);
         if (details is not null)
@@ -169,6 +182,7 @@ public sealed partial class MainShopView : Component, IUpdate
 
     protected override void OnDestroy()
     {
+        impressions.RemoveAllTrackers("Purchase");
         if (shop is null) return;
         shop.UnseenShopContentService.OnPackSetToSeen -= PackSeen;
         shop.Events.OnShopRefreshed -= Refresh;
@@ -187,6 +201,7 @@ public sealed partial class MainShopView : Component, IUpdate
         tabs.Clear();
         carousels.Clear();
         carouselOffsets.Clear();
+        carouselImpressions.Items.Clear();
         SelectedTab = -1;
         BuildTabs();
         BuildCarousels();

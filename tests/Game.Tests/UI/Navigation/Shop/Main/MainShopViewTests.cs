@@ -303,7 +303,9 @@ public class MainShopViewTests
         Assert.True(closed);
         Assert.Null(Entity.FindFirst<ShopStandIn>());
         var impression = Assert.Single(screen.Tracking.Events, e => e.Name == "pxn_shop_exit_sku_impression");
-        Assert.Contains("\"pack_id\":\"p0\"", (string)impression.Data!["packs_rendered"]!);
+        // The cards wholly on the screen of the first page were seen; the tab page is named once.
+        Assert.Contains("{\"CarouselIndex\":0,\"CarouselId\":\"all\",\"ContentIndex\":2,\"PackId\":\"p2\"}", (string)impression.Data!["packs_rendered"]!);
+        Assert.Equal("[{\"CarouselIndex\":0,\"CarouselId\":\"all\"}]", impression.Data!["ui_rendered"]);
         Assert.Contains(screen.Tracking.Events, e => e.Name == "yavo_world_store_close");
     }
 }
