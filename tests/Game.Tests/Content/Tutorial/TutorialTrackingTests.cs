@@ -9,13 +9,6 @@ namespace Game.Tests.Content.Tutorial;
 /// <summary>Each completed step is sent as a flush event with its own time, the carried-over total and the session count.</summary>
 public class TutorialTrackingTests
 {
-    private sealed class Prefs : IPlayerPrefs
-    {
-        public readonly Dictionary<string, int> Values = new();
-        public int GetInt(string key, int defaultValue = 0) => Values.TryGetValue(key, out int v) ? v : defaultValue;
-        public void SetInt(string key, int value) => Values[key] = value;
-    }
-
     // Seconds waited before each step; the total already stored from an earlier run; the session count stored or not.
     public static TheoryData<double[], int, int?, int[], int[], int> Runs => new()
     {
@@ -28,7 +21,7 @@ public class TutorialTrackingTests
     public void EachStepCarriesItsDurationTheCarriedOverTotalAndTheSessionCount(double[] waits, int storedTotal, int? sessions, int[] stepMs, int[] totalMs, int sentSessions)
     {
         var clock = new ManualClock(new DateTime(2027, 1, 1, 0, 0, 0, DateTimeKind.Utc));
-        var prefs = new Prefs();
+        var prefs = new InMemoryPlayerPrefs();
         prefs.SetInt(TutorialTracking.TotalDurationKey, storedTotal);
         if (sessions is int s) prefs.SetInt("session_count", s);
         var tracking = new RecordingTracking();
