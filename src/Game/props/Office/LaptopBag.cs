@@ -17,9 +17,13 @@ public sealed class LaptopBag : Component
 
     public ComponentContainer? AttachedCC => attachedCC;
 
+    // A template cannot name the container inside the slot's component, so the bag on that slot takes it there.
+    protected override void Awake() => container ??= GetComponent<SurfaceContainer>()?.Container;
+
     protected override void OnEnable()
     {
-        if (container?.Owner is not { } slot) return;
+        // What is put in hangs under the slot's own surface, not under the bag's item.
+        if ((container?.Self ?? container?.Owner) is not { } slot) return;
         slot.OnAttachPost += OnAttach;
         slot.OnDetachPost += OnDetach;
         heardSlot = slot;
