@@ -7,7 +7,7 @@ using Engine.Rendering;
 /// A surface a child paints on: its canvas texture, the paint colour, brush and brush size, and undo steps. The
 /// painting itself (strokes under the finger) comes with the drawing-surface prop; the actions set its state.
 /// </summary>
-public class DrawSurface : Component
+public partial class DrawSurface : Component
 {
     public Color32 PaintColor = new(40, 40, 60, 255);
     /// <summary>A colour a slider made from the paint colour; all zeros when none.</summary>
@@ -52,6 +52,7 @@ public class DrawSurface : Component
 
     protected override void OnEnable()
     {
+        if (!AllDrawSurfaces.Contains(this)) AllDrawSurfaces.Add(this);
         if (frameSpawner.Alive() && frameSpawner!.SpawnerComponent is { } spawner)
         {
             spawner.OnSpawnedItem += OnSpawnedFrame;
@@ -65,6 +66,8 @@ public class DrawSurface : Component
 
     protected override void OnDisable()
     {
+        AllDrawSurfaces.Remove(this);
+        erasePoints.Clear();
         if (listenedSpawner is not null) listenedSpawner.OnSpawnedItem -= OnSpawnedFrame;
         listenedSpawner = null;
         if (touchInputParser is null) return;
@@ -102,8 +105,14 @@ public class DrawSurface : Component
     private Vector2? CanvasPoint(TouchParserManager.VTouch touch)
     {
         var camera = touchInputParser?.TargetCamera ?? Camera.Main;
-        if (camera is null || CurrentTexture is not { } texture || !canvasRenderer.Alive()) return null;
-        var world = camera.ScreenToWorldPoint(new Vector2(touch.Position.X, touch.Position.Y));
+        if (camera is null) return null;
+        return CanvasPoint(camera.ScreenToWorldPoint(new Vector2(touch.Position.X, touch.Position.Y)));
+    }
+
+    /// <summary>The canvas pixel at a world point (x right, y down; it may lie outside the canvas), or null without a canvas.</summary>
+    private Vector2? CanvasPoint(Vector3 world)
+    {
+        if (CurrentTexture is not { } texture || !canvasRenderer.Alive()) return null;
         if (!Matrix4x4.Invert(canvasRenderer!.Transform.WorldMatrix, out var toLocal)) return null;
         var local = Vector3.Transform(world, toLocal);
         float height = displayWidth * texture.Height / texture.Width;

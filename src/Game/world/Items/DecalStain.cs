@@ -1,34 +1,43 @@
-/// <summary>One stain of a surface: its decal and how dirty it still is (0.3 when new).</summary>
-public sealed class DecalStain : IScrubbable
+/// <summary>
+/// One stain of a surface: its decal and how dirty it still is (0.3 when new). Scrubbing lowers the dirt and fades
+/// the decal; its receiver takes it away when it is nearly clean.
+/// </summary>
+public sealed class DecalStain : IScrubbable, ICleanable
 {
-    public const float StartDirtiness = 0.3f;
+    public const float maxDirtiness = 0.3f;
 
-    public Decals.Decal Decal;
-    public float Dirtiness = StartDirtiness;
-    private readonly StainReceiver receiver;
+    /// <summary>A scrubbing tool must overlap this square around the decal, whatever the decal's size or turn.</summary>
+    public const float CleanableSize = 0.5f;
 
-    public DecalStain(Decals.Decal decal, StainReceiver receiver)
+    private Decals.Decal decal;
+    private readonly StainReceiver stainReceiver;
+    private float currentDirtiness = maxDirtiness;
+
+    public DecalStain(Decals.Decal decal, StainReceiver stainReceiver)
     {
-        Decal = decal;
-        this.receiver = receiver;
+        this.decal = decal;
+        this.stainReceiver = stainReceiver;
     }
 
+    /// <summary>A copy of the stain's decal.</summary>
+    public Decals.Decal Decal => decal;
+
+    public float CurrentDirtiness => currentDirtiness;
+
     /// <summary>Dirtiness as a share of a new stain's, 0..1.</summary>
-    public float NormalizedDirtiness => Math.Clamp(Dirtiness / StartDirtiness, 0f, 1f);
+    public float NormalizedDirtiness => Math.Clamp(currentDirtiness / maxDirtiness, 0f, 1f);
 
     public void Clean(float amount)
     {
-        Dirtiness = MathF.Max(0f, Dirtiness - amount);
-        receiver.OnStainCleaned(this);
+        currentDirtiness = MathF.Max(currentDirtiness - amount, 0f);
+        stainReceiver.OnStainCleaned(this);
     }
 
-    /// <summary>The decal's quad in world space.</summary>
+    public void CleanFully() => Clean(float.PositiveInfinity);
+
     public Engine.Core.Rect GetCleanableArea()
     {
-        var half = Decal.right * (Decal.size.Width * receiver.StainSize / 2f) + Decal.up * (Decal.size.Height * receiver.StainSize / 2f);
-        var c = receiver.TransformPoint(Decal.position);
-        var r = receiver.TransformPoint(Decal.position + half);
-        float hw = MathF.Abs(r.X - c.X), hh = MathF.Abs(r.Y - c.Y);
-        return new Engine.Core.Rect(c.X - hw, c.Y - hh, hw * 2f, hh * 2f);
+        var c = stainReceiver.TransformPoint(decal.position);
+        return new Engine.Core.Rect(c.X - CleanableSize / 2f, c.Y - CleanableSize / 2f, CleanableSize, CleanableSize);
     }
 }

@@ -239,16 +239,54 @@ public class CookingDirtStainTests
         Assert.True(Collapsed(decals, stain.Decal.index));
     }
 
+    // Amounts cleaned one after another, then the dirt left, its share of a new stain's and whether the stain is
+    // still on the surface (it goes at 5 % or less); infinity is a full clean.
+    [Theory]
+    [InlineData(new[] { 0.15f }, 0.15f, 0.5f, true)]
+    [InlineData(new[] { 0.1f, 0.1f, 0.09f }, 0.01f, 0.0333f, false)]
+    [InlineData(new[] { float.PositiveInfinity }, 0f, 0f, false)]
+    [InlineData(new[] { -0.2f }, 0.5f, 1f, true)]
+    public void CleaningLowersTheDirtAndANearlyCleanStainGoes(float[] amounts, float dirt, float share, bool kept)
+    {
+        using var stage = Stage();
+        var cloth = Tablecloth(stage);
+        var stain = cloth.StainReceiver.AddStain(At(1f))!;
+        foreach (var amount in amounts)
+            if (float.IsPositiveInfinity(amount)) stain.CleanFully();
+            else stain.Clean(amount);
+        Assert.Equal(dirt, stain.CurrentDirtiness, 4);
+        Assert.Equal(share, stain.NormalizedDirtiness, 4);
+        Assert.Equal(kept, cloth.StainReceiver.stains.Contains(stain));
+    }
+
+    // The square a sponge must overlap is half a unit round the decal's place, whatever the decal's size or turn.
+    [Theory]
+    [InlineData(0.6f, 0.3f, 0)]
+    [InlineData(2f, 1.5f, 45)]
+    public void TheStainsSquareToScrubIsHalfAUnitRoundItsPlace(float width, float height, int rotation)
+    {
+        using var stage = Stage();
+        var cloth = Tablecloth(stage);
+        var decal = new Decals.Decal { position = new Vector3(1f, 0f, 0f), size = new Rect(0, 0, width, height), rotation = rotation, color = Color.White };
+        var stain = cloth.StainReceiver.AddStain(decal)!;
+        var centre = cloth.StainReceiver.TransformPoint(decal.position);
+        var area = stain.GetCleanableArea();
+        Assert.Equal(centre.X - 0.25f, area.X, 4);
+        Assert.Equal(centre.Y - 0.25f, area.Y, 4);
+        Assert.Equal(0.5f, area.Width, 4);
+        Assert.Equal(0.5f, area.Height, 4);
+    }
+
     [Fact]
     public void ASpongeTouchingOnlyTheStainsEdgeDoesNotCleanIt()
     {
         using var stage = Stage();
         var cloth = Tablecloth(stage);
         var stain = cloth.StainReceiver.AddStain(At(0f))!;
-        // The stain spans x -0.3..0.3; the sponge's box starts exactly at its right edge.
-        var sponge = Sponge(stage, new Vector2(0.5f, 0f));
+        // The stain's square to scrub spans x -0.25..0.25; the sponge's box starts exactly at its right edge.
+        var sponge = Sponge(stage, new Vector2(0.5f, 0f), width: 0.5f);
         sponge.OnMove();
-        Assert.Equal(DecalStain.StartDirtiness, stain.Dirtiness);
+        Assert.Equal(DecalStain.maxDirtiness, stain.CurrentDirtiness);
     }
 
     [Fact]
