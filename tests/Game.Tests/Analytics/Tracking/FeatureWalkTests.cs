@@ -35,13 +35,13 @@ public class FeatureWalkTests
         game.WaitForStartScreen();
         game.Run.Step(3);
 
-        // Every stored record reads back as its class; the scenes' health and loading times come with every change and are left out here.
+        // Notifications are reported on at start, and again by the first start screen's permission prompt. Every stored record reads back as its class; the scenes' health and loading times come with every change and are left out here.
         var stream = StoredEvents.OfThisRun().Select(e => EventReadBack.ReadStored(e.Name, e.Info.GetRawText()))
             .Where(e => e is not PxnSceneHealthData2 and not PxnSceneLoadingTimes).ToList();
         Assert.Equal(
         [
-            "yavo_world_session_start", "os_update", "app_update", "yavo_world_app_started2", "yavo_world_scene_exit", "pxn_start_screen_content_load_time",
-            "pxn_startscreen_entry", "yavo_world_scene_exit", "pxn_startscreen_exit", "yavo_world_scene_exit", "yavo_world_location_entry",
+            "yavo_world_session_start", "os_update", "app_update", "yavo_world_app_started2", "pxn_notifications_enabled", "yavo_world_scene_exit", "pxn_start_screen_content_load_time",
+            "pxn_startscreen_entry", "pxn_notifications_enabled", "yavo_world_scene_exit", "pxn_startscreen_exit", "yavo_world_scene_exit", "yavo_world_location_entry",
             "pxn_expression_menu_open", "pxn_expression_menu_closed", "pxn_weather_panel_opened", "pxn_weather_state_changed", "yavo_world_location_exit",
             "yavo_world_scene_exit", "pxn_startscreen_entry",
         ], stream.Select(e => e.GetEventName()));
