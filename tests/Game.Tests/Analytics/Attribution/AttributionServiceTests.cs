@@ -153,7 +153,8 @@ public class AttributionServiceTests
         service.onConversionDataFail("offline");
         Assert.Equal(["anonymize True"], sdk.Calls);
         Assert.Contains("[AttributionService] AppsFlyerOnRequestResponse - status code: 200", run.Messages(LogLevel.Info));
+        // Only the service's own lines: the log is shared with whatever else runs beside this test.
         Assert.Equal(["[AttributionService] AppsFlyerOnRequestResponse - ERROR: event args is null", "[AttributionService] onConversionDataFail, error; 'offline'"],
-            run.Messages(LogLevel.Error));
+            run.Messages(LogLevel.Error).Where(m => m.StartsWith("[AttributionService]", StringComparison.Ordinal)));
     }
 }
