@@ -2,7 +2,6 @@ using System.Collections;
 using Engine.Core;
 using Engine.Particles;
 using Engine.Routines;
-using Engine.Timing;
 
 /// <summary>
 /// The arcade's basketball cabinet: its start button counts down 3, 2, 1, 0 on the time counter, then a game of
@@ -70,18 +69,7 @@ public sealed class BasketBallArcade : ComponentContainer, IUpdate
     }
 
     /// <summary>Shows the whole seconds left, one step at a time, then starts the game.</summary>
-    public IEnumerator CountDown(float duration, float step)
-    {
-        activateSound.Play();
-        float t = 0f;
-        while (duration > t)
-        {
-            t += step;
-            timeCounter?.SetCountTo((int)MathF.Ceiling(duration - t));
-            yield return new WaitSeconds(step);
-        }
-        StartGame();
-    }
+    public IEnumerator CountDown(float duration, float step) => ArcadeRound.CountDown(activateSound, timeCounter, duration, step, StartGame);
 
     public void StartGame()
     {
@@ -94,13 +82,7 @@ public sealed class BasketBallArcade : ComponentContainer, IUpdate
     public void EndGame(bool silently)
     {
         playing = false;
-        if (startButton?.Tappable is { TappableState: TappableObject.StateEnum.On } tappable) tappable.TurnOff(false, false);
-        if (StartTouch is { } touch) touch.TouchBusy = false;
-        timeCounter?.SetCountTo(0);
-        whileOnLoop.Stop();
-        if (silently) return;
-        endingSound.Play();
-        foreach (var effect in endingEffects) effect?.Play();
+        ArcadeRound.End(startButton, timeCounter, whileOnLoop, endingSound, endingEffects, silently);
     }
 
     /// <summary>A ball dropped through the hoop: it goes on to its container (or falls), and scores during a game.</summary>
@@ -119,13 +101,7 @@ public sealed class BasketBallArcade : ComponentContainer, IUpdate
 
     public void Update()
     {
-        if (!playing) return;
-        if (playedTime < playTime)
-        {
-            playedTime += Time.DeltaTime;
-            timeCounter?.SetCountTo((int)MathF.Floor((playTime - playedTime) * 100f));
-        }
-        else EndGame(false);
+        if (playing && !ArcadeRound.Tick(ref playedTime, playTime, timeCounter)) EndGame(false);
     }
 
     private TouchInputParser? StartTouch => startButton?.GetComponent<TouchInputParser>();

@@ -100,18 +100,7 @@ public sealed class SlothedGame : ComponentContainer, IUpdate
     }
 
     /// <summary>Shows the whole seconds left, one step at a time, then starts the game.</summary>
-    public IEnumerator CountDown(float duration, float step)
-    {
-        activateSound.Play();
-        float t = 0f;
-        while (duration > t)
-        {
-            t += step;
-            timeCounter?.SetCountTo((int)MathF.Ceiling(duration - t));
-            yield return new WaitSeconds(step);
-        }
-        StartGame();
-    }
+    public IEnumerator CountDown(float duration, float step) => ArcadeRound.CountDown(activateSound, timeCounter, duration, step, StartGame);
 
     public void StartGame()
     {
@@ -126,25 +115,14 @@ public sealed class SlothedGame : ComponentContainer, IUpdate
     {
         playing = false;
         StopCountedCoroutines();
-        if (startButton?.Tappable is { TappableState: TappableObject.StateEnum.On } tappable) tappable.TurnOff(false, false);
-        if (StartTouch is { } touch) touch.TouchBusy = false;
-        timeCounter?.SetCountTo(0);
         HideShowingHeads(true);
-        whileOnLoop.Stop();
-        if (silently) return;
-        endingSound.Play();
-        foreach (var effect in endingEffects) effect?.Play();
+        ArcadeRound.End(startButton, timeCounter, whileOnLoop, endingSound, endingEffects, silently);
     }
 
     public void Update()
     {
         if (!playing) return;
-        if (playedTime < playTime)
-        {
-            playedTime += Time.DeltaTime;
-            timeCounter?.SetCountTo((int)MathF.Floor((playTime - playedTime) * 100f));
-        }
-        else
+        if (!ArcadeRound.Tick(ref playedTime, playTime, timeCounter))
         {
             EndGame(false);
             return;
