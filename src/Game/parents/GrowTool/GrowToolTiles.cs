@@ -15,7 +15,7 @@ public sealed class GrowToolTiles : Component, IUpdate
 
     /// <summary>The tiles' buttons, set by the template.</summary>
     public UiPushButton? settingsTile, parentsTile, promoTile;
-    /// <summary>The tiles' container, stepped aside while the settings screen is open over them.</summary>
+    /// <summary>The tiles' container, stepped aside while the settings screen or the shop's sheet is open over them.</summary>
     public Entity? layer;
 
     private bool wired;
@@ -49,7 +49,18 @@ public sealed class GrowToolTiles : Component, IUpdate
     {
         if (layer is null) return;
         bool settingsOpen = DI.TryGet(out ISettingsScreenOpener settings) && settings is SettingsScreen { IsOpen: true };
-        if (layer.ActiveSelf == settingsOpen) layer.SetActive(!settingsOpen);
+        bool covered = settingsOpen || ShopSheetIsUp();
+        if (layer.ActiveSelf == covered) layer.SetActive(!covered);
+    }
+
+    // The tiles are kept across scenes, so the sheet's hiding of the screen's own canvases misses them.
+    private static bool ShopSheetIsUp()
+    {
+        var roots = Engine.Scenes.SceneManager.ActiveScene?.RootEntities;
+        if (roots is null) return false;
+        for (int i = 0; i < roots.Count; i++)
+            if (roots[i].ActiveSelf && roots[i].GetComponent<ShopStandIn>() is not null) return true;
+        return false;
     }
 
     public bool IsShown(Tile tile) => ButtonOf(tile) is { } b && b.Entity.ActiveSelf;

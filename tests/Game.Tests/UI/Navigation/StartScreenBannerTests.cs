@@ -19,6 +19,8 @@ public class StartScreenBannerTests
         Assert.False(banner.shopTagButtonVisual!.ActiveSelf);
         Assert.False(banner.bannerVisual!.ActiveSelf);
 
+        var tiles = Kimo.GrowTool.GrowToolTiles.Current!;
+        Assert.True(tiles.layer!.ActiveInHierarchy);
         var button = banner.GetComponent<GenericButton>()!;
         int f = game.Device.Frame + 1;
         game.Device.PointerDown(f, GameRun.Screen(button));
@@ -32,6 +34,13 @@ public class StartScreenBannerTests
         Assert.Equal(StartScreenShopBanner.BannerContext, opened.Context);
         Assert.Equal("", opened.PackId);
         Assert.True(Entity.FindFirst<PlayButton>()!.HasBeenPressed());
+        // The grown-ups' tiles, kept across scenes, step aside under the shop's sheet and come back after it.
+        var sheet = Entity.FindFirst<ShopStandIn>()!;
+        game.Run.Step();
+        Assert.False(tiles.layer.ActiveSelf);
+        Entity.Destroy(sheet.Entity);
+        game.Run.Step(2);
+        Assert.True(tiles.layer.ActiveSelf);
     }
 }
 
