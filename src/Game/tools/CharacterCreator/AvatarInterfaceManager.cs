@@ -55,6 +55,9 @@ public sealed partial class AvatarInterfaceManager : Component, IUpdate
     public AvatarInterfaceBackground? InterfaceBackground;
     /// <summary>The popup the shop banners open.</summary>
     public CharacterCreatorShopPopup? ShopPopup;
+    /// <summary>The small figure the palette's preview buttons borrow from <see cref="MannequinPool"/>.</summary>
+    public Engine.Templates.Template? MannequinPrefab;
+    public const int MannequinPoolSize = 30;
 
     public bool ExitToGlobeMap { get; set; }
     public bool SwapToSaveButtonAfterChange { get; set; } = true;
@@ -96,12 +99,32 @@ public sealed partial class AvatarInterfaceManager : Component, IUpdate
     /// <summary>Makes random characters, and the colours of a new one.</summary>
     public AvatarRandomization Randomizer { get; }
 
+    /// <summary>The preview buttons' figures: a palette scrolled or rebuilt re-dresses these, it makes none.</summary>
+    public GameObjectPool<AvatarMannequin> MannequinPool { get; } = new();
+
+    public bool HasMannequinPool { get; private set; }
+
     protected override void Awake()
     {
         loadingManager = DI.TryGet(out ILoadingManager loading) ? loading : null;
         worldSave = DI.TryGet(out WorldState.Persistence.IWorldSave save) ? save : null;
         ReadDefaults();
         DI.Register(this);
+        FillMannequinPool();
+    }
+
+    // Filled on waking, before any palette button of the room starts and asks for a figure.
+    private void FillMannequinPool()
+    {
+        if (MannequinPrefab is null || Engine.Templates.Templates.Instantiate(MannequinPrefab, Transform) is not { } source) return;
+        source.SetActive(false);
+        if (source.GetComponent<AvatarMannequin>() is not { } mannequin)
+        {
+            Log.Error("The creator's mannequin template holds no AvatarMannequin: " + source.Name);
+            return;
+        }
+        MannequinPool.InitPool(mannequin, MannequinPoolSize);
+        HasMannequinPool = true;
     }
 
     protected override void OnEnable()

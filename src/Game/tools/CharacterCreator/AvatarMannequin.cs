@@ -25,8 +25,8 @@ public sealed class AvatarMannequin : Component, IUpdate
 
     protected override void Awake() => CharacterItemHelper ??= GetComponent<CharacterItemHelper>();
 
-    /// <summary>Draws the design: the figure of its age's body with its features and colours, and its hat and mask.</summary>
-    public void ApplyFeatureSet(CharacterFeatureSet design)
+    /// <summary>Draws the design: the figure of its age's body with its features and colours, and its hat and mask (unless told not to).</summary>
+    public void ApplyFeatureSet(CharacterFeatureSet design, bool showHats = true, bool showMasks = true)
     {
         var kind = UserCreatedCharacterReferences.GetSharedInstance().DefaultLooks.GetValueOrDefault(design.Age == Character.AgeSetting.None ? Character.AgeSetting.Kid : design.Age);
         if (kind is null || CharacterLooks.OfDesign(kind, design) is not { } look) return;
@@ -51,7 +51,7 @@ public sealed class AvatarMannequin : Component, IUpdate
                 maskSpot.Transform.SetParent(figure.Face.Transform, keepWorld: false);
                 maskSpot.Transform.LocalPosition = new Vector3(0f, look.FaceParts.GetValueOrDefault(CharacterPartHelper.EYES) / CharacterBodyType.UnitsPerWorldUnit, -0.1f);
             }
-            items.ApplyItemsFromFeatureSet(design, true, true);
+            items.ApplyItemsFromFeatureSet(design, showHats, showMasks);
         }
         ScheduleRefreshDepthSorting();
     }

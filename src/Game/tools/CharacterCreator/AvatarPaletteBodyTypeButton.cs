@@ -1,31 +1,20 @@
-using Engine.Core;
+using System.Numerics;
 
-/// <summary>A body to choose: a small mannequin shows the character as it is stored for that body.</summary>
-public sealed class AvatarPaletteBodyTypeButton : AvatarPaletteButton
+/// <summary>A body of the palette: the character as stored for that body, whole, at a fixed framing.</summary>
+public sealed class AvatarPaletteBodyTypeButton : AvatarPalettePreviewButton
 {
-    public AvatarMannequin? previewMannequin;
+    public float BodyScale = 0.8f;
+    public Vector2 BodyPosition = new(0f, -1.6f);
 
-    public override void SetItem(AvatarPaletteItem item, int index)
+    public override void UpdatePreview(AvatarFeatureSet featureSet)
     {
-        base.SetItem(item, index);
-        UpdatePreview();
+        if (Item is not AvatarPaletteBodyTypeItem body) return;
+        var stored = AvatarInterfaceManager.Instance?.GetFeatureSet(body.Age) ?? new AvatarFeatureSet();
+        base.UpdatePreview(stored);
     }
 
-    public override void OnMannequinChanged(AvatarFeatureSet featureSet)
+    public override void RepositionMannequin()
     {
-        base.OnMannequinChanged(featureSet);
-        UpdatePreview();
-    }
-
-    private void UpdatePreview()
-    {
-        if (previewMannequin is null || Item is not AvatarPaletteBodyTypeItem body) return;
-        previewMannequin.ApplyFeatureSet(body.GetFeatureSetPreview().CharacterFeatureSet);
-    }
-
-    public override void CleanUp()
-    {
-        previewMannequin?.Clear();
-        base.CleanUp();
+        if (previewMannequin is not null) Frame(BodyScale, BodyPosition);
     }
 }

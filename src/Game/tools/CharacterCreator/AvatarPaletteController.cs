@@ -19,7 +19,7 @@ public sealed class AvatarPaletteController : Component, IAvatarMannequinListene
     public Entity? PaletteItemsContainer;
     /// <summary>The panel's backdrop, tinted with the group's colour.</summary>
     public Entity? Background;
-    public Template? PaletteRowPrefab, PaletteSimpleButtonPrefab, PaletteColorButtonPrefab, PaletteBodyTypeButtonPrefab;
+    public Template? PaletteRowPrefab, PaletteSimpleButtonPrefab, PaletteColorButtonPrefab, PaletteBodyTypeButtonPrefab, PalettePreviewButtonPrefab, PaletteClothesButtonPrefab;
     /// <summary>The slider under the swatches that moves the chosen colour between its swatch's two colours.</summary>
     public AvatarColorSliderController? ColorSlider;
     /// <summary>The tabs over the rows of a palette that shows several feature categories.</summary>
@@ -246,8 +246,11 @@ public sealed class AvatarPaletteController : Component, IAvatarMannequinListene
     private Template? ButtonTemplate(AvatarPaletteButton.ButtonType type) => type switch
     {
         AvatarPaletteButton.ButtonType.Color => PaletteColorButtonPrefab,
-        AvatarPaletteButton.ButtonType.BodyType => PaletteBodyTypeButtonPrefab,
-        _ => PaletteSimpleButtonPrefab,
+        AvatarPaletteButton.ButtonType.Simple => PaletteSimpleButtonPrefab,
+        AvatarPaletteButton.ButtonType.Preview => PalettePreviewButtonPrefab ?? PaletteSimpleButtonPrefab,
+        AvatarPaletteButton.ButtonType.Clothes or AvatarPaletteButton.ButtonType.CustomClothes => PaletteClothesButtonPrefab ?? PaletteSimpleButtonPrefab,
+        AvatarPaletteButton.ButtonType.Items or AvatarPaletteButton.ButtonType.SmallPreview => PaletteSimpleButtonPrefab,
+        _ => PaletteBodyTypeButtonPrefab,
     };
 
     private void PrepareRows(AvatarMenuGroup group)

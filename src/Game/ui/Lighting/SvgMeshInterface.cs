@@ -345,7 +345,7 @@ public partial class SvgMeshInterface : PlaysetLitObject, Other.ITintable, IWate
         m.Stencil = new StencilState(Enabled: comp != 0 || m.Stencil.Enabled, Reference: m.GetInt(StencilReferenceProperty),
             ReadMask: m.HasProperty(StencilReadMaskProperty) ? (byte)m.GetInt(StencilReadMaskProperty) : (byte)0xFF,
             WriteMask: m.HasProperty(StencilWriteMaskProperty) ? (byte)m.GetInt(StencilWriteMaskProperty) : (byte)0xFF,
-            Compare: comp == 3 ? StencilCompare.Equal : StencilCompare.Always, Pass: m.Stencil.Pass);
+            Compare: comp == 3 ? StencilCompare.Equal : StencilCompare.Always, Pass: m.Stencil.Pass, ColorWrite: m.Stencil.ColorWrite);
     }
 
     /// <summary>This drawing's own copies of its materials for the shown data, made on first request.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using GameSystem.Storage;
 using Engine.Core;
 using Engine.Diagnostics;
+using Engine.Rendering;
 using Engine.Scenes;
 using Xunit;
 using Game.Tests.Harness;
@@ -97,7 +98,26 @@ public class CreatorSceneTests
         TapOn(game, Category("ShortHair"));
         // The hair drawer slides open, the colour button with it.
         game.Run.Step(30);
-        var hair = Shown<AvatarPaletteSimpleButton>().Last();
+        // Each hairdo's tile shows the character wearing it, its head filling the tile, clipped to the tile; the figures
+        // are the pool's, so the palettes opened so far made none.
+        var previews = Shown<AvatarPalettePreviewButton>();
+        Assert.NotEmpty(previews);
+        foreach (var preview in previews)
+        {
+            var tile = preview.GetComponent<CollisionArea>()!;
+            var head = preview.previewMannequin!.GetBoundsForFeatureCategory(CharacterFeatureCategoryEnum.Hair);
+            float drawn = MathF.Max(head.Size.X, head.Size.Y) * preview.previewMannequin.Transform.LocalScale.X;
+            Assert.InRange(drawn, 0.5f, tile.GetWidth());
+            var centre = preview.previewMannequin.Transform.TransformPoint(head.Center);
+            Assert.Equal(tile.GetWorldCenter().X, centre.X, 1);
+            Assert.Equal(tile.GetWorldCenter().Y, centre.Y, 1);
+            var mask = preview.maskSVGInterface!.GetComponent<Kimo.SVG.Runtime.SvgMeshMask>()!.maskSvgReference!;
+            Assert.All(mask.GetOrMakeOverriddenMaterials(), m => Assert.False(m.ColorWrite));
+            Assert.All(preview.previewMannequin.GetComponentsInChildren<SvgMeshInterface>().Where(d => d.MeshComponent is { IsRenderable: true }), d =>
+                Assert.All(d.GetOrMakeOverriddenMaterials(), m => Assert.Equal((StencilCompare.Equal, mask.GetOrMakeOverriddenMaterials()[0].Stencil.Reference), (m.Stencil.Compare, m.Stencil.Reference))));
+        }
+        Assert.Equal(AvatarInterfaceManager.MannequinPoolSize, manager.MannequinPool.IdleCount + manager.MannequinPool.InUseCount);
+        var hair = previews.Last();
         TapOn(game, hair);
         var hairID = ((AvatarPaletteFeatureItem)hair.Item!).Feature.ID;
         Assert.Equal(hairID, manager.GetSelectedFeatureID(CharacterFeatureCategoryEnum.Hair));
