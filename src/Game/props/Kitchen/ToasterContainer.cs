@@ -80,19 +80,14 @@ public sealed class ToasterContainer : Container
     }
 
     /// <summary>In the slot: raised to show above the toaster's front, never below it.</summary>
-    public override Vector2 CalculateContainedPosition(Item item)
+    protected override Vector2 RaisedToShowAboveFront(Item item, Vector2 point, CollisionArea widthBox, CollisionArea front)
     {
-        var col = GetCollider2D();
-        var widthBox = item.WorldCollisionDetector?.GetWidthTestArea();
-        if (col is null || widthBox is null) return new Vector2(item.Transform.Position.X, item.Transform.Position.Y);
-        var point = CalculateContainedPositionWithoutAdjustingForVisibility(item, col, widthBox);
-        if (Type != ContainerType.Container || VisualBlockingArea is null) return point;
         var t = item.Transform;
         var saved = t.Position;
         t.Position = new Vector3(point, saved.Z);
         var centre = widthBox.GetWorldCenter();
         t.Position = new Vector3(t.Position.X + point.X - centre.X, t.Position.Y + point.Y - centre.Y, saved.Z);
-        float top = VisualBlockingArea.GetTopWorldPoint().Y;
+        float top = front.GetTopWorldPoint().Y;
         float areaTop = widthBox.GetTopWorldPoint().Y;
         float height = widthBox.GetWorldHeight();
         t.Position = saved;

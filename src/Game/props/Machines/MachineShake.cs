@@ -1,13 +1,13 @@
 using System.Numerics;
 
 /// <summary>
-/// The jiggle of a running machine: every 0.05 s a new goal within 0.05 of where it stood, turned up to 2.5 degrees
-/// either way from its rest, eased to from the last goal in a straight line.
+/// The jiggle of a running machine: every 0.05 s a new goal within <see cref="Radius"/> (0.05) of where it stood,
+/// turned up to <see cref="MaxTurn"/> (2.5) degrees either way from its rest, eased to from the last goal in a straight line.
 /// </summary>
 public sealed class MachineShake
 {
     public const float SHAKE_INTERVAL = 0.05f;
-    private const float Radius = 0.05f, MaxTurn = 2.5f;
+    public float Radius = 0.05f, MaxTurn = 2.5f;
 
     private Vector3 shakeStartPos, goalPos;
     private float goalAng, shakeTime;

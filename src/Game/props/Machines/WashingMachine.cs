@@ -12,7 +12,6 @@ using Engine.Timing;
 /// </summary>
 public sealed class WashingMachine : ComponentContainer, IWashingMachine
 {
-    private const float shakeInterval = 0.05f;
 
     /// <summary>The machine's switch: on means washing.</summary>
     public TappableObject? Tappable;
@@ -30,9 +29,9 @@ public sealed class WashingMachine : ComponentContainer, IWashingMachine
     public float rotationIntensity = 1f;
 
     private TouchInputParser? TouchParser;
-    private float startY, startAng, shakeTime, onTimer;
-    private Vector3 startScale, startPos, goalPos;
-    private float goalAng;
+    private float startY, startAng, onTimer;
+    private Vector3 startScale, startPos;
+    private readonly MachineShake motion = new();
     private bool busy, shaking;
 
     TappableObject? IWashingMachine.Tappable => Tappable;
@@ -85,7 +84,17 @@ public sealed class WashingMachine : ComponentContainer, IWashingMachine
             startAng = shake.LocalEulerAngles.Z;
         }
         if (Tappable is { IsEnabled: true } tappable) tappable.OnStart();
-        SetNewGoals();
+        // Its first goals are drawn now, as they always were, so the room's random draws keep their order.
+        ConfigureMotion();
+        motion.Start(startPos);
+        motion.Stop();
+    }
+
+    private void ConfigureMotion()
+    {
+        motion.Radius = shakeIntensity;
+        motion.MaxTurn = 2.5f * rotationIntensity;
+        motion.RestAngle = startAng;
     }
 
     public override void SyncLoadStateWhenInstantiated()
@@ -133,6 +142,8 @@ public sealed class WashingMachine : ComponentContainer, IWashingMachine
         foreach (var particles in onWashStopParticles) particles?.Stop();
         yield return MoveContents(closeTime, moveBack: false);
         shaking = true;
+        ConfigureMotion();
+        motion.Start(startPos);
         if (shouldHideContent) Contents?.Entity.SetActive(false);
     }
 
@@ -188,27 +199,14 @@ public sealed class WashingMachine : ComponentContainer, IWashingMachine
                 Tappable?.OnSoundLoop.Stop();
             }
         }
-        if (!shaking || ShakeTransform is not { } shake) return;
-        shakeTime += dt;
-        while (shakeTime >= shakeInterval)
-        {
-            shakeTime -= shakeInterval;
-            SetNewGoals();
-        }
-        float a = Math.Clamp(shakeTime / shakeInterval, 0f, 1f);
-        CSTransform.SetLocalXAndY(shake, startPos.X + a * (goalPos.X - startPos.X), startPos.Y + a * (goalPos.Y - startPos.Y));
-        CSTransform.SetLocalEulerAngleZ(shake, startAng + a * (goalAng - startAng));
-    }
-
-    private void SetNewGoals()
-    {
-        float angle = GameRandom.Range(0f, MathF.Tau), radius = MathF.Sqrt(GameRandom.Value);
-        goalPos = startPos + new Vector3(MathF.Cos(angle) * radius * shakeIntensity, MathF.Sin(angle) * radius * shakeIntensity, 0f);
-        goalAng = startAng + GameRandom.Range(-2.5f, 2.5f) * rotationIntensity;
+        if (!shaking || ShakeTransform is not { } shake || motion.Step(dt) is not { } now) return;
+        CSTransform.SetLocalXAndY(shake, now.Position.X, now.Position.Y);
+        CSTransform.SetLocalEulerAngleZ(shake, now.Angle);
     }
 
     private void RestShakePart()
     {
+        motion.Stop();
         if (ShakeTransform is not { } shake) return;
         CSTransform.SetLocalXAndY(shake, startPos.X, startPos.Y);
         CSTransform.SetLocalEulerAngleZ(shake, startAng);

@@ -150,12 +150,18 @@ public partial class Container
         if (col is null || widthBox is null) return new Vector2(item.Transform.Position.X, item.Transform.Position.Y);
         var point = CalculateContainedPositionWithoutAdjustingForVisibility(item, col, widthBox);
         if (Type != ContainerType.Container || VisualBlockingArea is null) return point;
+        return RaisedToShowAboveFront(item, point, widthBox, VisualBlockingArea);
+    }
+
+    /// <summary>Where a contained item at <paramref name="point"/> rests so it shows over the container's front.</summary>
+    protected virtual Vector2 RaisedToShowAboveFront(Item item, Vector2 point, CollisionArea widthBox, CollisionArea front)
+    {
         var t = item.Transform;
         var saved = t.Position;
         t.Position = new Vector3(point, 0f);
         float centreY = widthBox.GetWorldCenter().Y;
         t.Position = new Vector3(point.X, t.Position.Y + (t.Position.Y - centreY), 0f);
-        float top = VisualBlockingArea.GetTopWorldPoint().Y;
+        float top = front.GetTopWorldPoint().Y;
         float h = widthBox.GetWorldHeight();
         var measured = widthBox.GetWorldCenter().Y;
         t.Position = saved;
