@@ -12,6 +12,10 @@ public class AvatarPalettePreviewButton : AvatarPaletteButton
     /// <summary>Margin round the framed part, in the figure's units.</summary>
     public const float FramingMargin = 0.2f;
 
+    private const float FreshScale = 0.3f;
+    // A new figure's drawings get their meshes when they start, the frame after it is built: it is clipped and framed then.
+    private const int FramesToDrawn = 2;
+
     /// <summary>The largest the figure is drawn when a small part (a nose) is framed.</summary>
     public float MaxScale = 1.8f;
     /// <summary>"PreviewMask": the figure's parent, whose <see cref="SvgMeshMask"/> clips it to the tile's shape.</summary>
@@ -36,7 +40,9 @@ public class AvatarPalettePreviewButton : AvatarPaletteButton
         if (previewMannequin is not null || maskSVGInterface is null || AvatarInterfaceManager.Instance is not { HasMannequinPool: true } manager) return;
         previewMannequin = manager.MannequinPool.AcquireObject(maskSVGInterface.Transform);
         previewMannequin.Entity.SetActive(true);
+        // Small until its first framing, so a figure not yet clipped does not spill over the palette.
         previewMannequin.Transform.LocalPosition = new Vector3(0f, 0f, -0.01f);
+        previewMannequin.Transform.LocalScale = new Vector3(FreshScale, FreshScale, 1f);
     }
 
     public override void SetItem(AvatarPaletteItem item, int index)
@@ -74,7 +80,6 @@ public class AvatarPalettePreviewButton : AvatarPaletteButton
     protected void ShowOnFigure(AvatarFeatureSet shown)
     {
         if (previewMannequin is null) return;
-        previewMannequin.Transform.LocalScale = Vector3.One;
         bool any = feature is null;
         // No hat over a hairdo or an earring, no mask over the face and head, no hair round an earring.
         bool earring = category is CharacterFeatureCategoryEnum.EarRightAccessory or CharacterFeatureCategoryEnum.EarLeftAccessory;
@@ -91,17 +96,16 @@ public class AvatarPalettePreviewButton : AvatarPaletteButton
         if (!showHair) design.HairID = -1;
         previewMannequin.ApplyFeatureSet(design, showHats, showMasks);
         UpdateStencil();
-        // The new figure has its drawings' sizes once it has been drawn: it is framed then, and clipped till then.
-        framePending = true;
+        // Till then it keeps its last framing, which its parts are measured independently of.
+        framesToFrame = FramesToDrawn;
     }
 
-    private bool framePending;
+    private int framesToFrame;
 
     public override void Update()
     {
         base.Update();
-        if (!framePending || previewMannequin?.Figure is null) return;
-        framePending = false;
+        if (framesToFrame == 0 || previewMannequin?.Figure is null || --framesToFrame > 0) return;
         UpdateStencil();
         RepositionMannequin();
     }

@@ -102,6 +102,8 @@ public class CreatorSceneTests
         // are the pool's, so the palettes opened so far made none.
         var previews = Shown<AvatarPalettePreviewButton>();
         Assert.NotEmpty(previews);
+        void FramedAndClipped()
+        {
         foreach (var preview in previews)
         {
             var tile = preview.GetComponent<CollisionArea>()!;
@@ -109,18 +111,23 @@ public class CreatorSceneTests
             float drawn = MathF.Max(head.Size.X, head.Size.Y) * preview.previewMannequin.Transform.LocalScale.X;
             Assert.InRange(drawn, 0.5f, tile.GetWidth());
             var centre = preview.previewMannequin.Transform.TransformPoint(head.Center);
-            Assert.Equal(tile.GetWorldCenter().X, centre.X, 1);
-            Assert.Equal(tile.GetWorldCenter().Y, centre.Y, 1);
+            var tileCentre = tile.GetWorldCenter();
+            Assert.True(Vector2.Distance(new Vector2(tileCentre.X, tileCentre.Y), new Vector2(centre.X, centre.Y)) < 0.1f, "head at " + centre + ", tile at " + tileCentre);
             var mask = preview.maskSVGInterface!.GetComponent<Kimo.SVG.Runtime.SvgMeshMask>()!.maskSvgReference!;
             Assert.All(mask.GetOrMakeOverriddenMaterials(), m => Assert.False(m.ColorWrite));
             Assert.All(preview.previewMannequin.GetComponentsInChildren<SvgMeshInterface>().Where(d => d.MeshComponent is { IsRenderable: true }), d =>
                 Assert.All(d.GetOrMakeOverriddenMaterials(), m => Assert.Equal((StencilCompare.Equal, mask.GetOrMakeOverriddenMaterials()[0].Stencil.Reference), (m.Stencil.Compare, m.Stencil.Reference))));
         }
+        }
+        FramedAndClipped();
         Assert.Equal(AvatarInterfaceManager.MannequinPoolSize, manager.MannequinPool.IdleCount + manager.MannequinPool.InUseCount);
         var hair = previews.Last();
         TapOn(game, hair);
         var hairID = ((AvatarPaletteFeatureItem)hair.Item!).Feature.ID;
         Assert.Equal(hairID, manager.GetSelectedFeatureID(CharacterFeatureCategoryEnum.Hair));
+        // Re-dressed for the new look, every tile is framed and clipped again once its new figure is drawn.
+        game.Run.Step(3);
+        FramedAndClipped();
         TapOn(game, Category("ShortHair", colour: true));
         var swatches = Shown<AvatarPaletteColorButton>();
         Assert.Equal(AvatarColorSwatchHub.Registered.GetAvailableAvatarColorSwatches(AvatarColorCategory.Hair).Count, swatches.Count);
