@@ -134,6 +134,8 @@ public static class GlobeMapScene
         var banners = root.AddComponent<GlobeMapBannerCoordinatorBehaviour>();
         banners.shopButton = ui.shopButton;
         if (ui.shopButton?.GetComponent<ShopButton>() is { } shopButton) banners.addShopButtonClickListener = tapped => shopButton.Released += tapped;
+        // The sign post of the district in view and the drawer of its places.
+        VenuShop.PackDrawer.DistrictPackDrawerUiManager.AddTo(root, controller, cameraEntity.Transform);
         compose?.Invoke(root);
         touchArea.SetActive(true);
         root.SetActive(true);
