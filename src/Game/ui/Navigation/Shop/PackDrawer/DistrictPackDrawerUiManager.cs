@@ -40,11 +40,14 @@ public sealed class DistrictPackDrawerUiManager : Component, IUpdate
         manager.uiManager = controller.UI;
         manager.mapAnimationManager = controller.AnimationManager;
         manager.anchor = camera;
+        manager.Setup();
         return manager;
     }
 
-    protected override void Awake()
+    // Made once its map pieces are set: the root may already be awake when it is added.
+    private void Setup()
     {
+        if (signPostPresenter is not null) return;
         sign = DistrictSignPostView.Create(Entity.Scene);
         if (sign is not null && anchor is not null) Place(sign.Transform, SignOffset);
         signPostPresenter = new DistrictSignPostPresenter(sign, OnSignPostClicked, DI.TryGet(out ILocalizationService l) ? l : null);
