@@ -49,7 +49,8 @@ public sealed class DistrictPackDrawerUiManager : Component, IUpdate
     {
         if (signPostPresenter is not null) return;
         sign = DistrictSignPostView.Create(Entity.Scene);
-        if (sign is not null && anchor is not null) Place(sign.Transform, SignOffset);
+        // Read from the right, the map's own signpost stands at the bottom right: this one takes the left.
+        if (sign is not null && anchor is not null) Place(sign.Transform, KimoMirror.IsRightToLeft ? SignOffset with { X = -SignOffset.X } : SignOffset);
         signPostPresenter = new DistrictSignPostPresenter(sign, OnSignPostClicked, DI.TryGet(out ILocalizationService l) ? l : null);
         DI.TryGet(out firstTimeUserExperienceStateProvider);
         if (DI.TryGet(out events) && events is not null) events.OnEnterLocation += OnEnterLocation;

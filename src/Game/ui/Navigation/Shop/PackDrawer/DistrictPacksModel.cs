@@ -3,7 +3,7 @@ namespace VenuShop.PackDrawer;
 /// <summary>The cards a district's locations page lists, in listing order.</summary>
 public sealed class DistrictPacksModel(IReadOnlyList<PackDrawerLocationModel> ownedPacks)
 {
-    public static readonly DistrictPacksModel Empty = new(Array.Empty<PackDrawerLocationModel>());
+    public static DistrictPacksModel Empty => new(Array.Empty<PackDrawerLocationModel>());
 
     public IReadOnlyList<PackDrawerLocationModel> OwnedPacks { get; } = ownedPacks;
 }

@@ -5,7 +5,7 @@ using GameAnalyticsPlatform.Events.Generated;
 namespace VenuShop.PackDrawer;
 
 /// <summary>The analytics of one opened drawer.</summary>
-public sealed partial class PackDrawerTracker(ITrackingService? tracking, District? district)
+public sealed class PackDrawerTracker(ITrackingService? tracking, District? district)
 {
     public const string OpenEvent = "pxn_pack_drawer_open", CloseEvent = "pxn_pack_drawer_close", ShowPdpEvent = "pxn_pack_drawer_show_pdp";
     public const string PdpContextPrefix = "pack_drawer_pdp:";
@@ -27,10 +27,7 @@ public sealed partial class PackDrawerTracker(ITrackingService? tracking, Distri
             if (district is null) return "unknown";
             if (!PackDrawerUtility.IsHomeDesignerDistrict(district) && district.PackID.Length > 0) return district.PackID;
             if (string.IsNullOrEmpty(district.NameLocalizedKey)) return "unknown";
-            return Blanks().Replace(district.NameLocalizedKey.ToLower(CultureInfo.InvariantCulture), "");
+            return Regex.Replace(district.NameLocalizedKey.ToLower(CultureInfo.InvariantCulture), @"\s+", "");
         }
     }
-
-    [GeneratedRegex(@"\s+")]
-    private static partial Regex Blanks();
 }

@@ -182,4 +182,20 @@ public class PackDrawerModelTests
     [InlineData(-1, -1, false)]
     public void AScreenshotUnder128PixelsLeavesTheRow(int width, int height, bool dropped) =>
         Assert.Equal(dropped, ScreenshotCard.ShouldDrop(width < 0 ? null : (width, height)));
+
+    [Fact]
+    public void TheShippedScenesPackListFollowsTheHubKeepingWhatStays()
+    {
+        var map = new PreBundledSceneNamePackIdMap();
+        map.SetData([new() { SceneName = "A", PackIds = ["x"] }, new() { SceneName = "B", PackIds = ["y"] }]);
+        map.SyncWith(["C", "A"]);
+        Assert.Equal(["A", "C"], map.PreBundledSceneNamePackIdMapList.Select(e => e.SceneName));
+        Assert.Equal(["x"], map.PreBundledSceneNamePackIdMapList[0].PackIds);
+        Assert.Empty(map.PreBundledSceneNamePackIdMapList[1].PackIds);
+        var three = new PreBundledSceneNamePackIdMapData { SceneName = "S", PackIds = ["a", "b", "c"] };
+        Assert.Equal("c", three.GetPackId(2));
+        Assert.Equal("", three.GetPackId(3));
+        Assert.Equal(three, new PreBundledSceneNamePackIdMapData { SceneName = "S" });
+        Assert.Equal(0, new PreBundledSceneNamePackIdMapData().GetHashCode());
+    }
 }
