@@ -96,7 +96,7 @@ public sealed class DistrictPackDrawerPresenter : IDisposable
         page.SetOwnedBadgeVisibility(true);
         page.SetShopButton(shop);
         page.SetGoToLocationButton(goThere);
-        packDetails = new LocationsDetailsPagePresenter(page, packId, view.PageParent, tracker, map);
+        packDetails = new LocationsDetailsPagePresenter(page, packId, view.PageParent, tracker, map) { ShopOpened = () => { if (view.IsShowing) Close(); } };
         view.ToggleBackButton(true);
     }
 

@@ -12,6 +12,9 @@ public sealed class LocationsDetailsPagePresenter
     private readonly IInteriorLoader loader;
     private readonly GlobeMapController? map;
 
+    /// <summary>Told once the shop was asked to open: it opens over the map here, so the drawer makes way.</summary>
+    public Action? ShopOpened;
+
     public LocationsDetailsPagePresenter(LocationDetailsPageView view, string packId, Transform? parent, PackDrawerTracker tracker, GlobeMapController? map, IInteriorLoader? loader = null)
     {
         this.view = view;
@@ -35,6 +38,7 @@ public sealed class LocationsDetailsPagePresenter
         string context = (district is null ? "" : district.ObjectName + " (District)") + ContextSuffix;
         if (DI.TryGet(out IShopOpener opener) && opener is not null) opener.Open(new ShopLoadArguments { Context = context, PackId = packId });
         tracker.TrackPdpStoreEntry(packId);
+        ShopOpened?.Invoke();
     }
 
     public void GotoLocation(string packId) => loader.Load(packId, view.GetMap());

@@ -128,4 +128,39 @@ public class PackDrawerOnTheMapTests
         map.Rig.Step(40);
         Assert.True(map.Sign.IsShown);
     }
+
+    private sealed class Opener(List<string> said) : IShopOpener
+    {
+        public readonly List<ShopLoadArguments> Opened = new();
+        public void Open(SceneLoadArguments arguments)
+        {
+            Opened.Add((ShopLoadArguments)arguments);
+            said.Add("open");
+        }
+    }
+
+    [Fact]
+    public void ADetailsPagesShopButtonOpensTheShopOnThePackThenTellsTheStoreEntryAndTheDrawerMakesWay()
+    {
+        using var map = new Map();
+        var said = new List<string>();
+        var opener = new Opener(said);
+        DI.Register<IShopOpener>(opener);
+        map.Sign.OnPressed();
+        map.Rig.Step(40);
+        var drawer = map.Manager.OpenedPackDrawer!;
+        drawer.HandleOnLocationCardPressed(drawer.ListPage!.View.LocationViews[1].Model!);
+        map.Rig.Step();
+        var details = drawer.DetailsPage!;
+        Assert.True(details.View.shopButton!.Entity.ActiveSelf);
+        Assert.False(details.View.goToLocationButton!.Entity.ActiveSelf);
+        int before = map.Tracking.Events.Count;
+
+        details.OpenShop("B");
+        Assert.Equal("B", opener.Opened.Single().PackId);
+        Assert.Equal("District_d0 (District) Pack Drawer", opener.Opened[0].Context);
+        Assert.Equal(["[Yavo World] Store Entry", "pxn_pack_drawer_close"], map.Tracking.Events.Skip(before).Select(e => e.Name));
+        Assert.Equal("pack_drawer_pdp:B", map.Tracking.Events[before].Properties!["context"]);
+        Assert.False(drawer.IsShowing);
+    }
 }
