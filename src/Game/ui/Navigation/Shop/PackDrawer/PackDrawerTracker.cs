@@ -8,7 +8,7 @@ namespace VenuShop.PackDrawer;
 public sealed class PackDrawerTracker(ITrackingService? tracking, District? district)
 {
     public const string OpenEvent = "pxn_pack_drawer_open", CloseEvent = "pxn_pack_drawer_close", ShowPdpEvent = "pxn_pack_drawer_show_pdp";
-    public const string PdpContextPrefix = "pack_drawer_pdp:";
+    public const string StoreEntryEvent = "yavo_world_store_entry", PdpContextPrefix = "pack_drawer_pdp:";
 
     public void TrackOpen() => tracking?.TrackEvent(new PxnPackDrawerOpen(DistrictValue), OpenEvent, false, new() { ["district"] = DistrictValue });
 
@@ -17,7 +17,7 @@ public sealed class PackDrawerTracker(ITrackingService? tracking, District? dist
     public void TrackOpenPdp(string packId) => tracking?.TrackEvent(new PxnPackDrawerShowPdp(packId), ShowPdpEvent, false, new() { ["pack_id"] = packId });
 
     public void TrackPdpStoreEntry(string packId) =>
-        tracking?.TrackEvent(new YavoWorldStoreEntry(), YavoWorldStoreEntry.EventName, true, new() { ["context"] = PdpContextPrefix + packId });
+        tracking?.TrackEvent(new YavoWorldStoreEntry(), StoreEntryEvent, true, new() { ["context"] = PdpContextPrefix + packId });
 
     /// <summary>A district's pack, or for a home-designer district or one without a pack its name key squeezed.</summary>
     public string DistrictValue

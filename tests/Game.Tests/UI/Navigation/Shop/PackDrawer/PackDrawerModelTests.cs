@@ -78,7 +78,7 @@ public class PackDrawerModelTests
         tracker.TrackOpenPdp("pack.x");
         tracker.TrackPdpStoreEntry("pack.x");
         Assert.Equal(value, tracker.DistrictValue);
-        Assert.Equal(["pxn_pack_drawer_open", "pxn_pack_drawer_close", "pxn_pack_drawer_show_pdp", "[Yavo World] Store Entry"], tracking.Events.Select(e => e.Name));
+        Assert.Equal(["pxn_pack_drawer_open", "pxn_pack_drawer_close", "pxn_pack_drawer_show_pdp", "yavo_world_store_entry"], tracking.Events.Select(e => e.Name));
         Assert.Equal(value, tracking.Events[0].Properties!["district"]);
         Assert.Equal(value, ((GameAnalyticsPlatform.Events.Generated.PxnPackDrawerClose)tracking.Typed[1]!).District);
         Assert.Equal("pack.x", tracking.Events[2].Properties!["pack_id"]);

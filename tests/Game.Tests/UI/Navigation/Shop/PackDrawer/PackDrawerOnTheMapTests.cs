@@ -159,7 +159,7 @@ public class PackDrawerOnTheMapTests
         details.OpenShop("B");
         Assert.Equal("B", opener.Opened.Single().PackId);
         Assert.Equal("District_d0 (District) Pack Drawer", opener.Opened[0].Context);
-        Assert.Equal(["[Yavo World] Store Entry", "pxn_pack_drawer_close"], map.Tracking.Events.Skip(before).Select(e => e.Name));
+        Assert.Equal(["yavo_world_store_entry", "pxn_pack_drawer_close"], map.Tracking.Events.Skip(before).Select(e => e.Name));
         Assert.Equal("pack_drawer_pdp:B", map.Tracking.Events[before].Properties!["context"]);
         Assert.False(drawer.IsShowing);
     }
