@@ -11,8 +11,13 @@ public sealed class LocationBackgroundColorAdjuster : Component, IUpdate
 {
     public static readonly Color Fallback = new(1f, 1f, 1f, 1f), Unreadable = new(0.5f, 0.5f, 0.5f, 1f);
 
-    public float AlphaThreshold = 0.5f, BrightnessThreshold = 0.5f, SaturationThreshold = 0.2f;
-    public int QuantizationLevels = 16, MipmapLevelToUse, PixelSkipStep = 1;
+    public float AlphaThreshold = 0.5f;
+    public float BrightnessThreshold = 0.5f;
+    public float SaturationThreshold = 0.2f;
+    public int QuantizationLevels = 16;
+    /// <summary>Our textures carry a single level, so any level reads the full picture.</summary>
+    public int MipmapLevelToUse;
+    public int PixelSkipStep = 1;
 
     private KimoViewBackground? imageComponent;
     private byte[]? pending;
