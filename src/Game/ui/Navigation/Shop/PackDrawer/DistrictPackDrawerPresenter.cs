@@ -21,6 +21,8 @@ public sealed class DistrictPackDrawerPresenter : IDisposable
     private DistrictLocationsPagePresenter? packsList;
     private LocationsDetailsPagePresenter? packDetails;
     private CancellationTokenSource? backButtonCancellationToken;
+    private readonly IBackNavigationService? back;
+    private readonly Action onBack;
 
     public event Action? OnPackDrawerCloseCompleted;
 
@@ -38,6 +40,19 @@ public sealed class DistrictPackDrawerPresenter : IDisposable
         view.CloseButtonPressed += Close;
         view.CloseCompleted += () => OnPackDrawerCloseCompleted?.Invoke();
         tracker = new PackDrawerTracker(tracking, district);
+        back = DI.TryGet(out IBackNavigationService b) ? b : null;
+        onBack = OnBack;
+    }
+
+    // The device's back (Escape) goes from a details page to the list, and from the list closes the drawer.
+    private void OnBack()
+    {
+        if (packDetails is not null)
+        {
+            back?.Add(onBack);
+            OnDetailsBackButtonPressed();
+        }
+        else if (view.IsShowing) Close();
     }
 
     public DistrictPackDrawerView View => view;
@@ -61,6 +76,7 @@ public sealed class DistrictPackDrawerPresenter : IDisposable
     public void Show()
     {
         visibility?.SetUIOpen(UIView.DistrictPackDrawer);
+        back?.Add(onBack);
         view.Open();
         tracker.TrackOpen();
     }
@@ -68,6 +84,7 @@ public sealed class DistrictPackDrawerPresenter : IDisposable
     public void Close()
     {
         visibility?.RemoveUIOpen(UIView.DistrictPackDrawer);
+        back?.Remove(onBack);
         view.Close();
         tracker.TrackClose();
     }
@@ -135,6 +152,7 @@ public sealed class DistrictPackDrawerPresenter : IDisposable
     public void Dispose()
     {
         if (visibility is not null) visibility.OnUIOpen -= OnUIOpen;
+        back?.Remove(onBack);
         backButtonCancellationToken?.Cancel();
         backButtonCancellationToken?.Dispose();
         backButtonCancellationToken = null;

@@ -163,4 +163,43 @@ public class PackDrawerOnTheMapTests
         Assert.Equal("pack_drawer_pdp:B", map.Tracking.Events[before].Properties!["context"]);
         Assert.False(drawer.IsShowing);
     }
+
+    private sealed class BackStack : IBackNavigationService
+    {
+        public readonly List<Action> Actions = new();
+        public void Add(Action action) => Actions.Add(action);
+        public void Remove(Action action) => Actions.Remove(action);
+
+        public void Press()
+        {
+            var last = Actions[^1];
+            Actions.RemoveAt(Actions.Count - 1);
+            last();
+        }
+    }
+
+    [Fact]
+    public void BackGoesFromADetailsPageToTheListAndFromTheListClosesTheDrawer()
+    {
+        using var map = new Map();
+        var back = new BackStack();
+        DI.Register<IBackNavigationService>(back);
+        map.Sign.OnPressed();
+        map.Rig.Step(40);
+        var drawer = map.Manager.OpenedPackDrawer!;
+        drawer.HandleOnLocationCardPressed(drawer.ListPage!.View.LocationViews[0].Model!);
+        map.Rig.Step();
+
+        back.Press();
+        map.Rig.Step();
+        Assert.Null(drawer.DetailsPage);
+        Assert.Equal(2, drawer.ListPage!.View.LocationViews.Count);
+        Assert.True(drawer.IsShowing);
+
+        back.Press();
+        map.Rig.Step(60);
+        Assert.False(drawer.IsShowing);
+        Assert.Null(map.Manager.OpenedPackDrawer);
+        Assert.Empty(back.Actions);
+    }
 }
