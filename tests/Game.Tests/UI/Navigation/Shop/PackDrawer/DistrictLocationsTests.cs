@@ -125,4 +125,19 @@ public class DistrictLocationsTests
         var model = new PackDrawerLocationModel("L", (Engine.Rendering.Sprite?)null, free, false, "L", tags == "hd_editable", built);
         Assert.Equal((shop, go), DistrictPackDrawerPresenter.Buttons(District("D", tags), model, scenes));
     }
+
+    [Theory]
+    // the district's pack, packs unseen, a shop registered -> the sign's new mark
+    [InlineData("A", true, true, true)]
+    [InlineData("A", false, true, false)]
+    [InlineData("X", true, true, false)]
+    [InlineData("A", true, false, false)]
+    public void TheSignIsMarkedNewWhileItsShopMapHoldsAnUnseenPack(string pack, bool unseen, bool shop, bool marked)
+    {
+        using var run = new AppTestRun();
+        var context = Shop(["A", "B"], ("map", ["A", "B"]));
+        ((UnseenPacksDouble)context.UnseenShopContentService).SetHasUnseenPacks(unseen);
+        if (shop) DI.Register<IShopContext>(context);
+        Assert.Equal(marked, PackDrawerUtility.HasDistrictNewContent(pack));
+    }
 }
