@@ -127,6 +127,16 @@ internal static class ComponentTour
             ShopStandIn.Show(SceneManager.ActiveScene, new ShopOpenOutcome(ShopOpenState.Locked));
             game.Run.Step();
             Gather(found, seen);
+            // The map's sign post opens the Meadow's drawer of places on the same catalogue, and its first card the details page.
+            SceneManager.LoadScene("GlobeMap");
+            game.Run.Step(FramesPerScene);
+            var drawers = Entity.FindFirst<VenuShop.PackDrawer.DistrictPackDrawerUiManager>()!;
+            drawers.OpenPackDrawer();
+            game.Run.Step(FramesPerScene);
+            Gather(found, seen);
+            drawers.OpenedPackDrawer!.HandleOnLocationCardPressed(drawers.OpenedPackDrawer.ListPage!.View.LocationViews[0].Model!);
+            game.Run.Step();
+            Gather(found, seen);
         }
         finally { Task.Run(async () => await shop.DisposeAsync()).GetAwaiter().GetResult(); }
         // What a QA run adds: its tool with the menu window, the log console and the statistics line open, and what two of its buttons make.

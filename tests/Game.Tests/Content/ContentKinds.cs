@@ -133,6 +133,13 @@ public static partial class ContentKinds
         new("home designer category layout", Exact(CatalogCategoriesConfig.ResourcePath + ".json"), HomeDesignerCategoryLayout),
         new("home designer buildings", Exact(HomeDesignerHubBuildingProvider.HubResource + ".json"), HomeDesignerBuildings),
         new("home designer district plots", Exact(HomeDesigner.District.HomeDesignerDistrictSlots.ResourcePath + ".json"), HomeDesignerDistrictPlots),
+        new("pack drawer scene map", Exact(VenuShop.PackDrawer.PackIdSceneNameMap.ResourcePath + ".json"), file =>
+        {
+            var map = file.Data<VenuShop.PackDrawer.PackIdSceneNameMap>();
+            foreach (var entry in map is null ? [] : map.mapEntries.Concat(map.inactiveEntries).Concat(map.hdEntries))
+                file.Require(Engine.Resources.Resources.Exists("Data/Locations/" + entry.SceneName, ".json"), "no location " + entry.SceneName + " for " + entry.PackId);
+        }),
+        new("pack drawer home designer packs", Exact(VenuShop.PackDrawer.HomeDesignerPackIdMap.ResourcePath + ".json"), file => file.Require(file.Data<VenuShop.PackDrawer.HomeDesignerPackIdMap>() is not null, "the map does not read")),
         new("home designer presets", Exact(PresetConfigurationCollection.ResourcePath + ".json"), HomeDesignerPresets),
         new("home designer preset files", Under("HomeDesigner/Presets/", ".pxns"), HomeDesignerPresetFile),
     ];

@@ -118,6 +118,10 @@ public class TemplateUseTests
         // Its popups, its "please update" dialog and its loading plate, as the opening ends or waits.
         foreach (var path in new[] { VenuShop.Dialogs.ErrorPopupView.Template, VenuShop.Dialogs.ShopLockedDialogView.Template, VenuShop.Dialogs.ShopLoadingScreenView.Template })
             Use(Templates.Load(path));
+        // The globe map's sign post, and the drawer it opens with its pages, cards and screenshots.
+        foreach (var path in new[] { VenuShop.PackDrawer.DistrictSignPostView.Template, VenuShop.PackDrawer.PackDrawerTemplates.Drawer, VenuShop.PackDrawer.PackDrawerTemplates.ListPage,
+            VenuShop.PackDrawer.PackDrawerTemplates.Card, VenuShop.PackDrawer.PackDrawerTemplates.DetailsPage, VenuShop.PackDrawer.PackDrawerTemplates.Screenshot })
+            Use(Templates.Load(path));
         // The post office's gift box makes the gift library's gifts, their contents and their wrappings.
         var gifts = GiftLibrary.LoadGiftLibrary();
         foreach (var path in gifts.gifts.SelectMany(g => g.ContainerGiftContents.Select(c => c.Prefab).Append(g.Prefab)).Concat(gifts.commonWrappings).Concat(gifts.commonWrappingsPet)

@@ -134,6 +134,8 @@ public static class GlobeMapScene
         var banners = root.AddComponent<GlobeMapBannerCoordinatorBehaviour>();
         banners.shopButton = ui.shopButton;
         if (ui.shopButton?.GetComponent<ShopButton>() is { } shopButton) banners.addShopButtonClickListener = tapped => shopButton.Released += tapped;
+        // The sign post of the district in view and the drawer of its places.
+        VenuShop.PackDrawer.DistrictPackDrawerUiManager.AddTo(root, controller, cameraEntity.Transform);
         compose?.Invoke(root);
         touchArea.SetActive(true);
         root.SetActive(true);
@@ -214,6 +216,11 @@ public static class GlobeMapScene
                 {
                     ui.shopButton = bindings.Entity;
                     bindings.Entity.AddComponent<ShopNotInitHider>();
+                    // The new-content badge the shop button shows while there are unseen packs.
+                    var badge = KimoSceneUi.Label(bindings.Transform, scene, "NewContentBadge", new Vector3(KimoMirror.Side(size * 0.35f, KimoMirror.IsRightToLeft), -0.02f), 0.5f, new Color(0.9f, 0.25f, 0.3f));
+                    badge.Text = "\u25CF";
+                    badge.Entity.SetActive(false);
+                    ((ShopButton)mapButton).newContentBadges.Add(badge.Entity);
                 }
                 else if (data.Kind == "portal") ui.portalButton = bindings.Entity;
                 else if (mapButton is EditDistrictButton edit)

@@ -190,7 +190,8 @@ public class GlobeMapSceneTests
         played.Clear();
         game.Tap(GameRun.Screen(shop.Entity.GetComponent<KimoButton>()!));
         var opened = Assert.IsType<ShopLoadArguments>(((ShopOpener)DI.Get<IShopOpener>()).Requests[^1]);
-        Assert.Equal(ShopButton.Context, opened.Context);
+        // The map's district in view, then where the shop was opened from.
+        Assert.Equal(map.GetCurrentDistrict().ObjectName + " (District)" + ShopButton.Context, opened.Context);
         Assert.Equal(["Audio/UI/ButtonPress", "Audio/UI/ButtonRelease"], played.Where(p => p.Contains("Button")));
 
         map.EnterScene("Kitchen");
@@ -231,7 +232,7 @@ public class GlobeMapSceneTests
         game.Run.Step(3);
         var standIn = Entity.FindFirst<ShopStandIn>()!;
         var sent = ((TrackingService)DI.Get<ITrackingService>()).Recorded;
-        Assert.Contains(sent, e => e.Name == "yavo_world_store_entry" && (string?)e.Data!["context"] == ShopButton.Context);
+        Assert.Contains(sent, e => e.Name == GameAnalyticsPlatform.Events.Generated.YavoWorldStoreEntry.EventName && (string?)e.Data!["context"] == ShopButton.TrackingContext);
         // Offline, the shop says it needs the internet; the rest of the game is as before.
         Assert.Contains("internet", standIn.Message);
         var music = standIn.Music!;

@@ -1,0 +1,59 @@
+using Engine.Core;
+using VenuShop.Cards;
+
+namespace VenuShop.PackDrawer;
+
+/// <summary>
+/// A location's card in the drawer: its thumbnail (hidden while a web one loads), the owned mark, the new mark when
+/// unseen, the pack's name when the drawer shows names, and a background coloured from the thumbnail.
+/// </summary>
+public sealed class DistrictLocationView : Component
+{
+    public WebImageLoader? locationImage;
+    public Entity? newOverlay, ownedOverlay;
+    public ShopTap? locationButton;
+    public Engine.Text.TextRenderer? nameText;
+    public LocationBackgroundColorAdjuster? background;
+
+    private PackDrawerLocationModel? model;
+    private bool scaled;
+
+    public bool IsLoaded => locationImage is { } l && !l.IsDestroyed && l.IsLoaded;
+    public bool IsScaled => IsLoaded && scaled;
+    public PackDrawerLocationModel? Model => model;
+
+    public event Action<PackDrawerLocationModel>? OnLocationPressed;
+
+    public void Initialize(PackDrawerLocationModel location, bool isNew, bool loadFromResources, bool showName, IWebImageProvider? images)
+    {
+        model = location;
+        newOverlay?.SetActive(isNew);
+        ownedOverlay?.SetActive(true);
+        if (nameText is not null)
+        {
+            nameText.Entity.SetActive(showName);
+            nameText.Text = location.Name;
+        }
+        if (locationButton is not null) locationButton.Tapped += () => OnLocationPressed?.Invoke(location);
+        Async.TaskExtensions.WithExceptionHandling(LoadThumbnail(location, loadFromResources, images));
+    }
+
+    private async Task LoadThumbnail(PackDrawerLocationModel location, bool loadFromResources, IWebImageProvider? images)
+    {
+        if (locationImage is null) return;
+        if (location.IsHomeDesigner)
+        {
+            if (location.Thumbnail is { } sprite) locationImage.SetImage(sprite);
+        }
+        else if (loadFromResources) locationImage.LoadFromResources(location.ThumbnailUrl ?? "");
+        else if (images is not null && location.ThumbnailUrl is { Length: > 0 } url)
+        {
+            if (locationImage.Image is { } hidden) hidden.Enabled = false;
+            await locationImage.LoadAsync(images, string.Format(System.Globalization.CultureInfo.InvariantCulture, url, "@2x"));
+        }
+        if (IsDestroyed || !locationImage.IsLoaded) return;
+        scaled = true;
+        background?.Adjust(locationImage.Image?.Sprite);
+        if (locationImage.Image is { } shown) shown.Enabled = true;
+    }
+}

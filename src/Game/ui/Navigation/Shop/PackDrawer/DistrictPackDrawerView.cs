@@ -1,0 +1,110 @@
+using System.Numerics;
+using Engine.Core;
+using VenuShop.Cards;
+
+namespace VenuShop.PackDrawer;
+
+/// <summary>
+/// The drawer panel (template "templates/ui/packdrawer/PackDrawer"): it slides in from the right over a dimmed map
+/// and out again, then removes itself. The list page has the close button, a details page the back button; a tap
+/// beside the panel closes it too.
+/// </summary>
+public sealed class DistrictPackDrawerView : Component, IUpdate
+{
+    public string openSoundEffect = "", closeSoundEffect = "", backButtonSoundEffect = "";
+    public Transform? drawerVisualsParent, pageParent;
+    public ShopTap? closeButton, backButton, backgroundButton;
+    public Entity? backgroundSeparationImage;
+    public float showHideDuration = 0.5f, drawerWidth = 5.2f, drawerOpenPositionX = 5f;
+
+    private float drawerClosedPositionX, slideFrom, slideTo, slideTime = -1f;
+    private Action? slideDone;
+    private bool wired;
+
+    public Transform? PageParent => pageParent;
+    public bool IsShowing { get; private set; }
+    public bool IsSliding => slideTime >= 0f;
+
+    public Action? CloseButtonPressed { get; set; }
+    public Action? DetailsBackButtonPressed { get; set; }
+    public Action? CloseCompleted { get; set; }
+
+    protected override void Awake()
+    {
+        backgroundSeparationImage?.SetActive(false);
+        drawerClosedPositionX = drawerOpenPositionX + drawerWidth + 0.8f;
+        if (drawerVisualsParent is { } panel) panel.LocalPosition = panel.LocalPosition with { X = drawerClosedPositionX };
+        Wire(true);
+    }
+
+    private void Wire(bool on)
+    {
+        if (on == wired) return;
+        wired = on;
+        foreach (var b in new[] { closeButton, backgroundButton })
+            if (b is not null) { if (on) b.Tapped += OnClose; else b.Tapped -= OnClose; }
+        if (backButton is not null) { if (on) backButton.Tapped += OnBack; else backButton.Tapped -= OnBack; }
+    }
+
+    private void OnClose()
+    {
+        Wire(false);
+        CloseButtonPressed?.Invoke();
+    }
+
+    private void OnBack()
+    {
+        PackDrawerSound.Play(backButtonSoundEffect);
+        DetailsBackButtonPressed?.Invoke();
+    }
+
+    public void ToggleBackButton(bool visible)
+    {
+        backButton?.Entity.SetActive(visible);
+        closeButton?.Entity.SetActive(!visible);
+    }
+
+    public void Open()
+    {
+        PackDrawerSound.Play(openSoundEffect);
+        IsShowing = true;
+        backgroundSeparationImage?.SetActive(true);
+        Slide(drawerOpenPositionX, null);
+    }
+
+    public void Close()
+    {
+        PackDrawerSound.Play(closeSoundEffect);
+        IsShowing = false;
+        Wire(false);
+        backgroundButton?.Entity.SetActive(false);
+        Slide(drawerClosedPositionX, () =>
+        {
+            CloseCompleted?.Invoke();
+            if (!IsDestroyed && !Entity.IsDestroyed) Entity.Destroy(Entity);
+        });
+    }
+
+    private void Slide(float to, Action? done)
+    {
+        slideFrom = drawerVisualsParent?.LocalPosition.X ?? to;
+        slideTo = to;
+        slideTime = 0f;
+        slideDone = done;
+    }
+
+    public void Update()
+    {
+        if (!IsSliding) return;
+        slideTime += Engine.Timing.Time.DeltaTime;
+        float t = MathF.Min(1f, slideTime / MathF.Max(showHideDuration, 0.001f));
+        float eased = 1f - MathF.Pow(1f - t, 3f);
+        if (drawerVisualsParent is { } panel) panel.LocalPosition = panel.LocalPosition with { X = slideFrom + (slideTo - slideFrom) * eased };
+        if (t < 1f) return;
+        slideTime = -1f;
+        if (!IsShowing) backgroundSeparationImage?.SetActive(false);
+        var done = slideDone;
+        slideDone = null;
+        done?.Invoke();
+    }
+}
