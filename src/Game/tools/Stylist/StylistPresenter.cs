@@ -28,6 +28,12 @@ public sealed class StylistPresenter
     private readonly Action closeAction;
     private readonly Action exitEditAction;
     private PlaybackHandle? music;
+    private OutfitMenuPresenter? outfitMenu;
+    private Func<int>? editedOutfit;
+    private int firstOutfit;
+
+    /// <summary>Edit mode opens on this outfit id (one not stored yet is a new outfit).</summary>
+    public event Action<int>? OnEditOutfit;
 
     /// <summary>Raised once the screen is gone: true when the child left back to where it came from.</summary>
     public event Action<bool>? OnClose;
@@ -43,6 +49,23 @@ public sealed class StylistPresenter
         closeAction = Close;
         exitEditAction = ExitEditMode;
     }
+
+    /// <summary>
+    /// Outfit mode shows the outfit menu: the first time on the given outfit with the intro, after edit mode on the
+    /// outfit edited; a tap on its mannequin, or a new outfit, asks for edit mode.
+    /// </summary>
+    public void SetOutfitMenu(OutfitMenuPresenter menu, int firstOutfitId, Func<int> editedOutfitId)
+    {
+        outfitMenu = menu;
+        firstOutfit = firstOutfitId;
+        editedOutfit = editedOutfitId;
+        menu.OnEditOutfitRequested += id =>
+        {
+            if (Interactive) EnterEditMode(id);
+        };
+    }
+
+    public OutfitMenuPresenter? OutfitMenu => outfitMenu;
 
     public void Show()
     {
@@ -64,6 +87,7 @@ public sealed class StylistPresenter
         view.OnFadeOutDone += OpeningFadedOut;
         view.SetContentActive(true);
         SetOutfitMode();
+        outfitMenu?.EnterOutfitMode(firstOutfit, introEnter: true);
         view.WhiteFadeout();
     }
 
@@ -82,14 +106,21 @@ public sealed class StylistPresenter
 
     private void MannequinPressed()
     {
-        if (State == ScreenState.OutfitMode && Interactive) EnterEditMode();
+        if (State != ScreenState.OutfitMode || !Interactive) return;
+        if (outfitMenu is not null) outfitMenu.OnMannequinPressed();
+        else EnterEditMode();
     }
 
     /// <summary>The outfit on the mannequin opens for editing: the garments come, and back leads to outfit mode.</summary>
-    public void EnterEditMode()
+    public void EnterEditMode() => EnterEditMode(outfitMenu?.CurrentOutfitKey ?? 0);
+
+    /// <summary>The outfit of this id opens for editing.</summary>
+    public void EnterEditMode(int outfitId)
     {
         if (State != ScreenState.OutfitMode) return;
         State = ScreenState.EditMode;
+        outfitMenu?.ExitOutfitMode();
+        OnEditOutfit?.Invoke(outfitId);
         back?.Add(exitEditAction);
         CancelDrags();
         view.SetEditWidgetsActive(true);
@@ -104,6 +135,7 @@ public sealed class StylistPresenter
         CancelDrags();
         sounds?.PlayEffect(BackClipPath);
         SetOutfitMode();
+        outfitMenu?.EnterOutfitMode(editedOutfit?.Invoke() ?? 0, introEnter: false);
     }
 
     public void Close()
@@ -113,6 +145,7 @@ public sealed class StylistPresenter
         back?.Remove(exitEditAction);
         back?.Remove(closeAction);
         CancelDrags();
+        outfitMenu?.ExitOutfitMode();
         sounds?.PlayEffect(ExitClipPath);
         State = ScreenState.Closing;
         view.OnMannequinPressed -= MannequinPressed;

@@ -22,6 +22,7 @@ public sealed class StylistSession : Component, IApplicationEvents
     private readonly List<StylistGarmentButton> rail = new();
     private string? filter;
     private int outfitId;
+    private bool isAdult = true;
     private ColorPickerPresenter? colors;
     private readonly OutfitUndoHistory history = new();
     /// <summary>The undo and redo buttons beside the mannequin, greyed while there is nothing to step to.</summary>
@@ -34,6 +35,7 @@ public sealed class StylistSession : Component, IApplicationEvents
 
     public IReadOnlyList<string> Parts => parts;
     public int OutfitId => outfitId;
+    public bool IsAdult => isAdult;
 
     private static ICustomOutfitManager? Outfits => DI.TryGet(out ICustomOutfitManager m) ? m : null;
     private static IStylistClothingHubProvider? Hub => DI.TryGet(out IStylistClothingHubProvider h) ? h : null;
@@ -48,7 +50,6 @@ public sealed class StylistSession : Component, IApplicationEvents
         Mannequin?.SetMannequinColor(colors.CurrentColor);
         colors.ShowIntro();
         Mannequin?.SetUnseenContentBadge(Unseen?.HasUnseenContentAdult() ?? false);
-        Mannequin?.DoIntroMove();
         var tags = StylistTagLibrary.Load();
         if (TagBar is not null)
         {
@@ -67,6 +68,30 @@ public sealed class StylistSession : Component, IApplicationEvents
         Dress();
         ResetHistory();
         OutfitDesignerTrackingEvents.EnterOutfitDesigner(Engine.Scenes.SceneManager.ActiveScene?.Name ?? "");
+    }
+
+    /// <summary>
+    /// Edit mode opens on this outfit: a stored one with its garments, a new id in its body's default clothes (stored
+    /// with its first change or tag); its body type is the id's, and the rail shows that body's garments.
+    /// </summary>
+    public void Edit(int id)
+    {
+        if (Outfits is not { } outfits) return;
+        outfitId = id;
+        isAdult = id == 0 || outfits.IsAdultClothing(id);
+        parts.Clear();
+        // A new id gives the default clothes of its body, so the mannequin is never bare.
+        outfits.TryGetCustomOutfit(id, out var outfit);
+        parts.AddRange(outfit?.PartIds ?? []);
+        var tag = outfits.HasOutfitForId(id) ? outfits.GetOutfitTag(id) : null;
+        TagBar?.UpdateTagGraphic(tag);
+        TagBar?.HideBar();
+        SetTagButtonIcon(tag);
+        filter = null;
+        ApplyFilter();
+        Dress();
+        ResetHistory();
+        MarksChanged?.Invoke();
     }
 
     // Time in the background is no time spent in the designer.
@@ -96,8 +121,8 @@ public sealed class StylistSession : Component, IApplicationEvents
         }
         if (outfitId == 0)
         {
-            outfitId = outfits.GetUniqueOutfitId(isAdultClothing: true);
-            OutfitDesignerTrackingEvents.CreateNewOutfit(outfitId, true, outfits);
+            outfitId = outfits.GetUniqueOutfitId(isAdult);
+            OutfitDesignerTrackingEvents.CreateNewOutfit(outfitId, isAdult, outfits);
         }
         outfits.SetCustomOutfitData(parts.ToList(), outfitId);
         Unseen?.AddUnseenOutfit(outfitId);
@@ -154,11 +179,11 @@ public sealed class StylistSession : Component, IApplicationEvents
     {
         if (Outfits is not { } outfits || outfits.HasReachedMaxOutfitCount()) return;
         var tag = outfitId != 0 ? outfits.GetOutfitTag(outfitId) : null;
-        outfitId = outfits.GetUniqueOutfitId(isAdultClothing: true);
+        outfitId = outfits.GetUniqueOutfitId(isAdult);
         outfits.SetCustomOutfitData(parts.ToList(), outfitId);
         if (!string.IsNullOrEmpty(tag)) outfits.SetOutfitTag(outfitId, tag);
         Unseen?.AddUnseenOutfit(outfitId);
-        OutfitDesignerTrackingEvents.CreateNewOutfit(outfitId, true, outfits);
+        OutfitDesignerTrackingEvents.CreateNewOutfit(outfitId, isAdult, outfits);
         ResetHistory();
         MarksChanged?.Invoke();
     }
@@ -171,7 +196,9 @@ public sealed class StylistSession : Component, IApplicationEvents
         OutfitDesignerTrackingEvents.DeleteOutfit(outfitId, outfits);
         outfitId = 0;
         parts.Clear();
+        isAdult = true;
         LoadNewest(outfits);
+        ApplyFilter();
         TagBar?.UpdateTagGraphic(outfitId == 0 ? null : outfits.GetOutfitTag(outfitId));
         SetTagButtonIcon(outfitId == 0 ? null : outfits.GetOutfitTag(outfitId));
         Dress();
@@ -202,7 +229,7 @@ public sealed class StylistSession : Component, IApplicationEvents
         if (Outfits is not { } outfits) return;
         if (outfitId == 0)
         {
-            outfitId = outfits.GetUniqueOutfitId(isAdultClothing: true);
+            outfitId = outfits.GetUniqueOutfitId(isAdult);
             outfits.SetCustomOutfitData(parts.ToList(), outfitId);
         }
         outfits.SetOutfitTag(outfitId, tag);
@@ -242,12 +269,13 @@ public sealed class StylistSession : Component, IApplicationEvents
         int shown = 0;
         foreach (var button in rail)
         {
-            bool visible = filter is null || Hub?.GetPart(button.PartId)?.Tags?.Contains(filter) == true;
+            var part = Hub?.GetPart(button.PartId);
+            bool visible = (part is null || part.ForBaby != isAdult) && (filter is null || part?.Tags?.Contains(filter) == true);
             button.Entity.SetActive(visible);
             if (visible) button.Transform.Position = StylistScene.RailPosition(shown++);
         }
         if (FilterBar is null) return;
-        var offered = rail.Select(b => Hub?.GetPart(b.PartId)).OfType<IClothesPart>().ToList();
+        var offered = rail.Select(b => Hub?.GetPart(b.PartId)).OfType<IClothesPart>().Where(p => p.ForBaby != isAdult).ToList();
         FilterBar.UpdateTagGraphics(FilterBar.GetTags().Select(t => (t,
             t == filter ? StylistFilterBar.FilterTagState.Active
             : offered.Any(p => p.Tags?.Contains(t) == true) ? StylistFilterBar.FilterTagState.Enabled
@@ -261,7 +289,7 @@ public sealed class StylistSession : Component, IApplicationEvents
     {
         if (Mannequin is null || !DI.TryGet(out ICustomClothingAnimationFactory factory) || factory is null || Hub is not { } hub) return;
         var worn = parts.Select(hub.GetPart).OfType<IClothesPart>().ToList();
-        Mannequin.SetClothesOnMannequin(factory.CreateClothingAnimations(worn, true), isAdult: true, playVFX: true);
+        Mannequin.SetClothesOnMannequin(factory.CreateClothingAnimations(worn, isAdult), isAdult, playVFX: true);
         DressModel();
     }
 
@@ -274,7 +302,8 @@ public sealed class StylistSession : Component, IApplicationEvents
             factory?.RemoveClothesSafely(stale);
             modelClothes = null;
         }
-        if (outfitId == 0 || Model?.MyClothingSpot is not { CanRecieveClothes: true } spot || !DI.TryGet(out IClothesFactory clothes) || clothes is null) return;
+        // A new outfit is stored with its first garment; until then there is nothing to wear.
+        if (outfitId == 0 || Outfits?.HasOutfitForId(outfitId) != true || Model?.MyClothingSpot is not { CanRecieveClothes: true } spot || !DI.TryGet(out IClothesFactory clothes) || clothes is null) return;
         if (modelClothes.Alive() && modelClothes!.GetComponent<Item>() is { } old) clothes.RemoveClothesSafely(old);
         modelClothes = clothes.GetClothes("", outfitId);
         if (modelClothes?.GetComponent<Item>() is { } item) spot.AttachChild(item, false, -1);

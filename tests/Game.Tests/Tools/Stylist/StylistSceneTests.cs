@@ -41,8 +41,20 @@ public class StylistSceneTests
             game.Run.Step(150);
             Assert.Equal((StylistPresenter.ScreenState.OutfitMode, true, 0f), (screen.State, screen.Interactive, view.CoverAlpha));
             Assert.Equal((IStylistView.BackButtonState.Close, false), (view.ShownBackButton, view.EditWidgets!.ActiveInHierarchy));
-            // A tap on the mannequin opens edit mode: the garments come and the return button leads back.
+            // No outfit yet: the outfit menu counts none, its popup of body types is open by itself, and a tap on the
+            // mannequin shakes the new-outfit button rather than opening edit mode.
+            var menu = Entity.FindFirst<OutfitMenuView>()!;
+            Assert.Equal(("0/30", true), (menu.CounterText, menu.NewOutfitButton!.ShowingBodySelection));
             game.Tap(At(session.Mannequin!.Transform.Position + new System.Numerics.Vector3(0, 2f, 0)));
+            Assert.Equal(StylistPresenter.ScreenState.OutfitMode, screen.State);
+            Assert.Contains(OutfitMenuPresenter.NewOutfitHintPath, sounds.Effects);
+            // That touch outside the popup closed it; the new-outfit button opens it again, and its adult button makes a
+            // new outfit and opens edit mode on it: the garments come and the return button leads back.
+            Assert.False(menu.NewOutfitButton.ShowingBodySelection);
+            game.Tap(At(menu.NewOutfitButton.MainButton!.Transform.Position));
+            game.Run.Step(20);
+            Assert.True(menu.NewOutfitButton.ShowingBodySelection);
+            game.Tap(At(menu.NewOutfitButton.AdultButton!.Transform.Position));
             Assert.Equal((StylistPresenter.ScreenState.EditMode, IStylistView.BackButtonState.Back, true), (screen.State, view.ShownBackButton, view.EditWidgets!.ActiveInHierarchy));
             // Newest pack first: without dates, the hub's own order.
             Assert.Equal(["Tshirt", "Jeans", "Sneakers", "StripedTop", "DotSkirt", "Jacket", "Scarf"],
@@ -118,6 +130,11 @@ public class StylistSceneTests
             // The arrow leaves edit mode with the outfit kept, the cross closes the screen behind its fade.
             game.Tap(At(view.ReturnButton!.Transform.Position));
             Assert.Equal((StylistPresenter.ScreenState.OutfitMode, IStylistView.BackButtonState.Close), (screen.State, view.ShownBackButton));
+            // The outfit menu lists it, selected, and counts it.
+            game.Run.Step(40);
+            var slot = Assert.Single(menu.Scroller!.ActiveItems);
+            Assert.Equal((outfitId.ToString(System.Globalization.CultureInfo.InvariantCulture), true, "1/30", false),
+                (slot.Key, slot.Value.Selected, menu.CounterText, menu.NewOutfitButton.ShowingBodySelection));
             game.Tap(At(view.ReturnButton.Transform.Position));
             Assert.Equal(StylistPresenter.ScreenState.Closing, screen.State);
             game.Run.Step(130);
