@@ -30,6 +30,12 @@ public sealed class StylistSession : Component, IApplicationEvents
     /// <summary>Opens the tag bar; it shows the outfit's tag, or its own picture while the outfit has none.</summary>
     public StylistActionButton? TagButton;
     public string TagDefaultArt = "";
+    /// <summary>The bar of top categories over the rail: a category chosen narrows the rail to its garments.</summary>
+    public StylistOutfitEditView? EditView;
+    public const string TopCategoryPath = "Audio/buttonRandom";
+    // A major scale's steps: the buttons rise one step each, the eighth an octave over the first.
+    private static readonly int[] ScaleSteps = [0, 2, 4, 5, 7, 9, 11];
+    private string currentTopCategory = "";
 
     public event Action? MarksChanged;
 
@@ -64,6 +70,7 @@ public sealed class StylistSession : Component, IApplicationEvents
             FilterBar.Init(tags);
             FilterBar.OnFilterPressed += ToggleFilter;
         }
+        CreateCategoryButtons();
         ApplyFilter();
         Dress();
         ResetHistory();
@@ -88,10 +95,60 @@ public sealed class StylistSession : Component, IApplicationEvents
         TagBar?.HideBar();
         SetTagButtonIcon(tag);
         filter = null;
+        CreateCategoryButtons();
         ApplyFilter();
         Dress();
         ResetHistory();
         MarksChanged?.Invoke();
+    }
+
+    /// <summary>The top category narrowing the rail; the empty string shows every garment.</summary>
+    public string CurrentTopCategory => currentTopCategory;
+
+    /// <summary>The pitch of the n-th top-category button's sound.</summary>
+    public static float TopCategoryPitch(int index) => MathF.Pow(1.0595f, ScaleSteps[index % 7] + 12 * (index / 7));
+
+    private IEnumerable<IClothesPart> OfferedParts() =>
+        rail.Select(b => Hub?.GetPart(b.PartId)).OfType<IClothesPart>().Where(p => p.ForBaby != isAdult);
+
+    // One button per top category that a garment of the body names, in the category map's order; none chosen yet.
+    private void CreateCategoryButtons()
+    {
+        currentTopCategory = "";
+        if (EditView is null) return;
+        var tags = OfferedParts().SelectMany(p => p.Tags ?? []).ToHashSet(StringComparer.Ordinal);
+        var shown = StylistEditModeCategoryMap.GetTopCategories().Where(tags.Contains).ToList();
+        EditView.ClearTopCategoryButtons();
+        for (int i = 0; i < shown.Count; i++)
+        {
+            string category = shown[i];
+            int index = i;
+            EditView.CreateTopCategoryButton(category, () => PressTopCategory(category, index));
+        }
+        EditView.SetTopCategorySelected(currentTopCategory);
+    }
+
+    /// <summary>A top-category button: the rail shows that category's garments; a second press shows them all again.</summary>
+    public void PressTopCategory(string category, int index)
+    {
+        currentTopCategory = currentTopCategory == category ? "" : category;
+        ISoundPlayer.Shared.PlayEffect(TopCategoryPath, new Kimo.Audio.AudioPlaybackSettings { PitchMode = Kimo.Audio.PitchOverrideMode.Override, PitchValue = TopCategoryPitch(index) });
+        if (DI.TryGet(out UISystem.DragDropSystem.IDragDropManager drags)) drags?.CancelAllActiveDragEvents();
+        EditView?.SetTopCategorySelected(currentTopCategory);
+        ApplyFilter();
+    }
+
+    /// <summary>
+    /// Whether the garment shows under the top category: it names the category, or one of the category's
+    /// subcategories (a long top shows under shirts); a garment without tags shows under none.
+    /// </summary>
+    public static bool InTopCategory(IClothesPart part, string topCategory)
+    {
+        if (topCategory.Length == 0) return true;
+        if (part.Tags is not { Count: > 0 } tags) return false;
+        if (tags.Contains(topCategory)) return true;
+        var subs = StylistEditModeCategoryMap.GetSubcategories(topCategory);
+        return tags.Any(t => subs.Contains(t.ToLowerInvariant()));
     }
 
     // Time in the background is no time spent in the designer.
@@ -127,6 +184,7 @@ public sealed class StylistSession : Component, IApplicationEvents
         outfits.SetCustomOutfitData(parts.ToList(), outfitId);
         Unseen?.AddUnseenOutfit(outfitId);
         Unseen?.MarkAsSeen(partId);
+        RefreshCategoryDots();
         OutfitDesignerTrackingEvents.SaveCostume(outfitId, parts, previous, outfits, hub);
         history.Record(parts);
         RefreshUndoButtons();
@@ -270,16 +328,27 @@ public sealed class StylistSession : Component, IApplicationEvents
         foreach (var button in rail)
         {
             var part = Hub?.GetPart(button.PartId);
-            bool visible = (part is null || part.ForBaby != isAdult) && (filter is null || part?.Tags?.Contains(filter) == true);
+            bool visible = (part is null || part.ForBaby != isAdult && InTopCategory(part, currentTopCategory)) && (filter is null || part?.Tags?.Contains(filter) == true);
             button.Entity.SetActive(visible);
             if (visible) button.Transform.Position = StylistScene.RailPosition(shown++);
         }
+        RefreshCategoryDots();
         if (FilterBar is null) return;
         var offered = rail.Select(b => Hub?.GetPart(b.PartId)).OfType<IClothesPart>().Where(p => p.ForBaby != isAdult).ToList();
         FilterBar.UpdateTagGraphics(FilterBar.GetTags().Select(t => (t,
             t == filter ? StylistFilterBar.FilterTagState.Active
             : offered.Any(p => p.Tags?.Contains(t) == true) ? StylistFilterBar.FilterTagState.Enabled
             : StylistFilterBar.FilterTagState.Disabled)).ToList());
+    }
+
+    // A dot on each category holding a garment the child has not seen.
+    private void RefreshCategoryDots()
+    {
+        if (EditView is null) return;
+        var unseen = Unseen is { } service && service.HasUnseenContent()
+            ? OfferedParts().Where(p => !service.HasSeenItem(p.ID)).SelectMany(p => p.Tags ?? []).Distinct().ToList()
+            : [];
+        EditView.UpdateUnseenContentDotStateInTopCategories(unseen);
     }
 
     /// <summary>The skin colour's presenter, made when the session starts.</summary>

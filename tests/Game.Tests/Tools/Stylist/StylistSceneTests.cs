@@ -112,6 +112,17 @@ public class StylistSceneTests
             // A worn garment drawn as one combined mesh.
             Assert.Single(helper.ShirtFrontAnimator!.Entity.Transform.SelfAndDescendants(includeInactive: false), t => t.Entity.GetComponent<Kimo.SVG.Runtime.SVGMeshComponent>() is not null);
             Assert.True(File.Exists(CustomOutfitManager.DefaultPath));
+            // The bar of top categories holds those the garments name, in the map's order; a tap narrows the rail to
+            // one (with its rising note), a second tap shows every garment again.
+            var categories = Entity.FindFirst<StylistOutfitEditView>()!.SortingButtons;
+            Assert.Equal(["shirt", "jacket", "pants", "skirt", "shoes", "scarf"], categories.Select(b => b.Category));
+            Assert.Equal("art/stylist/categories/jacket", categories[1].IconShown);
+            string Shown() => string.Join(" ", Entity.FindAll<StylistGarmentButton>().Where(b => b.Entity.ActiveSelf).Select(b => b.Entity.Name["Garment ".Length..]));
+            game.Tap(At(categories[0].Transform.Position));
+            Assert.Equal(("Tshirt StripedTop", "shirt", true, false), (Shown(), session.CurrentTopCategory, categories[0].Selected, categories[1].Selected));
+            Assert.Contains(StylistSession.TopCategoryPath, sounds.Effects);
+            game.Tap(At(categories[0].Transform.Position));
+            Assert.Equal(("Tshirt Jeans Sneakers StripedTop DotSkirt Jacket Scarf", ""), (Shown(), session.CurrentTopCategory));
             // The filter narrows the rail to the winter garments.
             session.ToggleFilter("winter");
             Assert.Equal(["Jacket", "Scarf"], Entity.FindAll<StylistGarmentButton>().Where(b => b.Entity.ActiveSelf).Select(b => b.Entity.Name["Garment ".Length..]));
