@@ -28,6 +28,9 @@ public sealed class StylistPresenter
     private readonly Action closeAction;
     private readonly Action exitEditAction;
     private PlaybackHandle? music;
+    private Engine.Tweens.Tween? musicFade;
+    private bool worldMuted;
+    public const float MusicFadeSeconds = 0.5f;
     private OutfitMenuPresenter? outfitMenu;
     private Func<int>? editedOutfit;
     private int firstOutfit;
@@ -72,7 +75,10 @@ public sealed class StylistPresenter
         if (State != ScreenState.New) return;
         State = ScreenState.Opening;
         DisableInteractions();
+        MuteWorld(true);
         music = sounds?.PlayEffect(BackgroundMusicPath);
+        // The music comes in with the opening fade.
+        SetMusicVolume(0f);
         back?.Add(closeAction);
         view.Show();
         view.SetContentActive(false);
@@ -85,6 +91,7 @@ public sealed class StylistPresenter
     {
         view.OnFadeInDone -= OpeningFadedIn;
         view.OnFadeOutDone += OpeningFadedOut;
+        FadeMusic(1f);
         view.SetContentActive(true);
         SetOutfitMode();
         outfitMenu?.EnterOutfitMode(firstOutfit, introEnter: true);
@@ -147,6 +154,7 @@ public sealed class StylistPresenter
         CancelDrags();
         outfitMenu?.ExitOutfitMode();
         sounds?.PlayEffect(ExitClipPath);
+        FadeMusic(0f);
         State = ScreenState.Closing;
         view.OnMannequinPressed -= MannequinPressed;
         view.OnFadeInDone += ClosingFadedIn;
@@ -156,6 +164,7 @@ public sealed class StylistPresenter
     private void ClosingFadedIn()
     {
         view.OnFadeInDone -= ClosingFadedIn;
+        MuteWorld(false);
         StopMusic();
         view.SetContentActive(false);
         view.OnFadeOutDone += ClosingFadedOut;
@@ -177,13 +186,55 @@ public sealed class StylistPresenter
         if (State == ScreenState.Gone) return;
         back?.Remove(exitEditAction);
         back?.Remove(closeAction);
+        MuteWorld(false);
         StopMusic();
         EnableInteractions();
         State = ScreenState.Gone;
     }
 
+    /// <summary>The music's volume now, 0 to 1; 0 without music.</summary>
+    public float MusicVolume => music?.PlaybackSettings.VolumeMultiplier ?? 0f;
+
+    public bool WorldMuted => worldMuted;
+
+    // The place's own sounds are silent while the stylist is open: the default group and the world's mixer.
+    private void MuteWorld(bool mute)
+    {
+        if (worldMuted == mute) return;
+        worldMuted = mute;
+        var mixer = DI.TryGet(out GameSystem.Audio.IAudioMixerService m) ? m : null;
+        var scene = DI.TryGet(out IKimoAudioService service) ? service?.KimoAudioSceneMixerManager : null;
+        if (mute)
+        {
+            mixer?.MuteDefaultGroupVolume();
+            scene?.MuteWorldMixer();
+        }
+        else
+        {
+            mixer?.UnmuteDefaultGroupVolume();
+            scene?.UnmuteWorldMixer();
+        }
+    }
+
+    private void FadeMusic(float to)
+    {
+        musicFade?.Kill();
+        musicFade = null;
+        if (music is null) return;
+        musicFade = Engine.Tweens.Tween.To(() => MusicVolume, SetMusicVolume, to, MusicFadeSeconds, this);
+    }
+
+    private void SetMusicVolume(float volume)
+    {
+        if (music is null) return;
+        music.PlaybackSettings.VolumeMultiplier = volume;
+        foreach (var chained in music.ChainedPlaybackHandles ?? []) chained.PlaybackSettings.VolumeMultiplier = volume;
+    }
+
     private void StopMusic()
     {
+        musicFade?.Kill();
+        musicFade = null;
         if (music is null) return;
         if (DI.TryGet(out IKimoAudioService service) && service?.KimoAudio is { } audio) audio.StopEffect(music);
         music = null;

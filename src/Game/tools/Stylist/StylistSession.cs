@@ -371,8 +371,9 @@ public sealed class StylistSession : Component, IApplicationEvents
             factory?.RemoveClothesSafely(stale);
             modelClothes = null;
         }
-        // A new outfit is stored with its first garment; until then there is nothing to wear.
-        if (outfitId == 0 || Outfits?.HasOutfitForId(outfitId) != true || Model?.MyClothingSpot is not { CanRecieveClothes: true } spot || !DI.TryGet(out IClothesFactory clothes) || clothes is null) return;
+        // A new outfit is stored with its first garment; until then there is nothing to wear. A baby's outfit does
+        // not fit the grown-up character, who keeps what she wore.
+        if (outfitId == 0 || !isAdult || Outfits?.HasOutfitForId(outfitId) != true || Model?.MyClothingSpot is not { CanRecieveClothes: true } spot || !DI.TryGet(out IClothesFactory clothes) || clothes is null) return;
         if (modelClothes.Alive() && modelClothes!.GetComponent<Item>() is { } old) clothes.RemoveClothesSafely(old);
         modelClothes = clothes.GetClothes("", outfitId);
         if (modelClothes?.GetComponent<Item>() is { } item) spot.AttachChild(item, false, -1);

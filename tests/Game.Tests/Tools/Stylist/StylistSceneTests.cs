@@ -57,8 +57,10 @@ public class StylistSceneTests
             game.Tap(At(menu.NewOutfitButton.AdultButton!.Transform.Position));
             Assert.Equal((StylistPresenter.ScreenState.EditMode, IStylistView.BackButtonState.Back, true), (screen.State, view.ShownBackButton, view.EditWidgets!.ActiveInHierarchy));
             // Newest pack first: without dates, the hub's own order.
+            // The baby's garments wait hidden on the rail while an adult outfit is dressed.
             Assert.Equal(["Tshirt", "Jeans", "Sneakers", "StripedTop", "DotSkirt", "Jacket", "Scarf"],
                 Entity.FindAll<StylistGarmentButton>().Select(b => b.Entity.Name["Garment ".Length..]));
+            Assert.Single(Entity.FindAll<StylistGarmentButton>(includeInactive: true), b => b.Entity.Name == "Garment Romper" && !b.Entity.ActiveSelf);
             var helper = session.Mannequin!.ActiveFigure!;
             Assert.Contains("tshirt/body", Worn(helper.ShirtFrontAnimator));
 

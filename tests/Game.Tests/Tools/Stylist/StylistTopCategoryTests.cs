@@ -3,6 +3,7 @@ using Xunit;
 namespace Game.Tests.Tools.Stylist;
 
 /// <summary>The edit mode's top categories: which garments show under one, and the rising notes of their buttons.</summary>
+[Collection(SerialCollection.Name)]
 public class StylistTopCategoryTests
 {
     // A garment's tags ("-" none), the category ("" none chosen), whether it shows.
