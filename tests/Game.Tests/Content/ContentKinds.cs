@@ -116,6 +116,7 @@ public static partial class ContentKinds
         new("clothes part", Under("Clothes/", ".json"), ClothesPart),
         new("stylist hub", Exact(StylistClothingHubProvider.HubResource + ".json"), StylistHub),
         new("stylist tags", Exact(StylistTagLibrary.ResourcePath + ".json"), StylistTags),
+        new("stylist icon map", Exact(StylistIconMap.ResourcePath + ".json"), StylistIcons),
         new("disease list", Exact(HealthConfig.ResourcePath + ".json"), file => file.Require(HealthConfig.Load().Count > 0, "the disease list names no disease")),
         new("effect texture", Under("art/effects/", ".png"), file => file.Require(Engine.Resources.Resources.LoadTexture(file.ResourcePath) is not null, "the texture does not load")),
         new("interface pattern", Under("art/ui/patterns/", ".png"), file => file.Require(Engine.Resources.Resources.LoadTexture(file.ResourcePath) is not null, "the texture does not load")),
@@ -236,6 +237,17 @@ public static partial class ContentKinds
         foreach (var tag in library?.tags ?? [])
             foreach (var art in new[] { tag.ImageDefault, tag.ImageDisabled, tag.ImageSelected, tag.ImageSelectedFilter })
                 if (!string.IsNullOrEmpty(art)) file.RequirePath(art, tag.Id, ".svg");
+    }
+
+    private static void StylistIcons(ContentFile file)
+    {
+        var map = file.Data<StylistIconMap>();
+        file.Require(map is { categoryIcons.Count: > 0 }, "the icon map has no category");
+        foreach (var icon in map?.categoryIcons ?? [])
+        {
+            file.Require(StylistEditModeCategoryMap.GetTopCategories().Contains(icon.categoryLabel), icon.categoryLabel + ": no top category of the edit mode");
+            if (!string.IsNullOrEmpty(icon.icon)) file.RequirePath(icon.icon, icon.categoryLabel, ".svg");
+        }
     }
 
     private static void BenchmarkTable(ContentFile file)

@@ -28,6 +28,15 @@ public sealed class StylistPresenter
     private readonly Action closeAction;
     private readonly Action exitEditAction;
     private PlaybackHandle? music;
+    private Engine.Tweens.Tween? musicFade;
+    private bool worldMuted;
+    public const float MusicFadeSeconds = 0.5f;
+    private OutfitMenuPresenter? outfitMenu;
+    private Func<int>? editedOutfit;
+    private int firstOutfit;
+
+    /// <summary>Edit mode opens on this outfit id (one not stored yet is a new outfit).</summary>
+    public event Action<int>? OnEditOutfit;
 
     /// <summary>Raised once the screen is gone: true when the child left back to where it came from.</summary>
     public event Action<bool>? OnClose;
@@ -44,12 +53,32 @@ public sealed class StylistPresenter
         exitEditAction = ExitEditMode;
     }
 
+    /// <summary>
+    /// Outfit mode shows the outfit menu: the first time on the given outfit with the intro, after edit mode on the
+    /// outfit edited; a tap on its mannequin, or a new outfit, asks for edit mode.
+    /// </summary>
+    public void SetOutfitMenu(OutfitMenuPresenter menu, int firstOutfitId, Func<int> editedOutfitId)
+    {
+        outfitMenu = menu;
+        firstOutfit = firstOutfitId;
+        editedOutfit = editedOutfitId;
+        menu.OnEditOutfitRequested += id =>
+        {
+            if (Interactive) EnterEditMode(id);
+        };
+    }
+
+    public OutfitMenuPresenter? OutfitMenu => outfitMenu;
+
     public void Show()
     {
         if (State != ScreenState.New) return;
         State = ScreenState.Opening;
         DisableInteractions();
+        MuteWorld(true);
         music = sounds?.PlayEffect(BackgroundMusicPath);
+        // The music comes in with the opening fade.
+        SetMusicVolume(0f);
         back?.Add(closeAction);
         view.Show();
         view.SetContentActive(false);
@@ -62,8 +91,10 @@ public sealed class StylistPresenter
     {
         view.OnFadeInDone -= OpeningFadedIn;
         view.OnFadeOutDone += OpeningFadedOut;
+        FadeMusic(1f);
         view.SetContentActive(true);
         SetOutfitMode();
+        outfitMenu?.EnterOutfitMode(firstOutfit, introEnter: true);
         view.WhiteFadeout();
     }
 
@@ -82,14 +113,21 @@ public sealed class StylistPresenter
 
     private void MannequinPressed()
     {
-        if (State == ScreenState.OutfitMode && Interactive) EnterEditMode();
+        if (State != ScreenState.OutfitMode || !Interactive) return;
+        if (outfitMenu is not null) outfitMenu.OnMannequinPressed();
+        else EnterEditMode();
     }
 
     /// <summary>The outfit on the mannequin opens for editing: the garments come, and back leads to outfit mode.</summary>
-    public void EnterEditMode()
+    public void EnterEditMode() => EnterEditMode(outfitMenu?.CurrentOutfitKey ?? 0);
+
+    /// <summary>The outfit of this id opens for editing.</summary>
+    public void EnterEditMode(int outfitId)
     {
         if (State != ScreenState.OutfitMode) return;
         State = ScreenState.EditMode;
+        outfitMenu?.ExitOutfitMode();
+        OnEditOutfit?.Invoke(outfitId);
         back?.Add(exitEditAction);
         CancelDrags();
         view.SetEditWidgetsActive(true);
@@ -104,6 +142,7 @@ public sealed class StylistPresenter
         CancelDrags();
         sounds?.PlayEffect(BackClipPath);
         SetOutfitMode();
+        outfitMenu?.EnterOutfitMode(editedOutfit?.Invoke() ?? 0, introEnter: false);
     }
 
     public void Close()
@@ -113,7 +152,9 @@ public sealed class StylistPresenter
         back?.Remove(exitEditAction);
         back?.Remove(closeAction);
         CancelDrags();
+        outfitMenu?.ExitOutfitMode();
         sounds?.PlayEffect(ExitClipPath);
+        FadeMusic(0f);
         State = ScreenState.Closing;
         view.OnMannequinPressed -= MannequinPressed;
         view.OnFadeInDone += ClosingFadedIn;
@@ -123,6 +164,7 @@ public sealed class StylistPresenter
     private void ClosingFadedIn()
     {
         view.OnFadeInDone -= ClosingFadedIn;
+        MuteWorld(false);
         StopMusic();
         view.SetContentActive(false);
         view.OnFadeOutDone += ClosingFadedOut;
@@ -144,13 +186,55 @@ public sealed class StylistPresenter
         if (State == ScreenState.Gone) return;
         back?.Remove(exitEditAction);
         back?.Remove(closeAction);
+        MuteWorld(false);
         StopMusic();
         EnableInteractions();
         State = ScreenState.Gone;
     }
 
+    /// <summary>The music's volume now, 0 to 1; 0 without music.</summary>
+    public float MusicVolume => music?.PlaybackSettings.VolumeMultiplier ?? 0f;
+
+    public bool WorldMuted => worldMuted;
+
+    // The place's own sounds are silent while the stylist is open: the default group and the world's mixer.
+    private void MuteWorld(bool mute)
+    {
+        if (worldMuted == mute) return;
+        worldMuted = mute;
+        var mixer = DI.TryGet(out GameSystem.Audio.IAudioMixerService m) ? m : null;
+        var scene = DI.TryGet(out IKimoAudioService service) ? service?.KimoAudioSceneMixerManager : null;
+        if (mute)
+        {
+            mixer?.MuteDefaultGroupVolume();
+            scene?.MuteWorldMixer();
+        }
+        else
+        {
+            mixer?.UnmuteDefaultGroupVolume();
+            scene?.UnmuteWorldMixer();
+        }
+    }
+
+    private void FadeMusic(float to)
+    {
+        musicFade?.Kill();
+        musicFade = null;
+        if (music is null) return;
+        musicFade = Engine.Tweens.Tween.To(() => MusicVolume, SetMusicVolume, to, MusicFadeSeconds, this);
+    }
+
+    private void SetMusicVolume(float volume)
+    {
+        if (music is null) return;
+        music.PlaybackSettings.VolumeMultiplier = volume;
+        foreach (var chained in music.ChainedPlaybackHandles ?? []) chained.PlaybackSettings.VolumeMultiplier = volume;
+    }
+
     private void StopMusic()
     {
+        musicFade?.Kill();
+        musicFade = null;
         if (music is null) return;
         if (DI.TryGet(out IKimoAudioService service) && service?.KimoAudio is { } audio) audio.StopEffect(music);
         music = null;

@@ -5,7 +5,7 @@ using Engine.Scenes;
 
 /// <summary>
 /// The stylist (--scene Stylist): the mannequin wearing the outfit being made, the skin-tone swatches, and a rail of
-/// the garments the hub offers for the adult body, newest pack first, each marked while it is new to the child.
+/// the garments the hub offers for either body, newest pack first, each marked while it is new to the child.
 /// </summary>
 public static class StylistScene
 {
@@ -62,7 +62,8 @@ public static class StylistScene
     private static void AddRail(Scene scene, StylistSession session, Transform? parent)
     {
         if (!DI.TryGet(out IStylistClothingHubProvider hub) || hub is null) return;
-        var garments = hub.GetOfferedAdultParts().OfType<ClothingPart>().ToList();
+        // Both bodies' garments: the session shows those of the body being dressed.
+        var garments = hub.GetOfferedAdultParts().Concat(hub.GetOfferedBabyParts()).OfType<ClothingPart>().DistinctBy(p => p.ID).ToList();
         for (int i = 0; i < garments.Count; i++)
         {
             var tile = new Entity("Garment " + garments[i].Name, scene);

@@ -8,6 +8,9 @@ using Engine.Scenes;
 public sealed class StylistScreen : Component
 {
     public StylistView? View;
+    /// <summary>Outfit mode's list of made outfits, and the outfit edit mode works on.</summary>
+    public OutfitMenuView? OutfitMenu;
+    public StylistSession? Session;
 
     public StylistPresenter? Presenter { get; private set; }
 
@@ -16,7 +19,18 @@ public sealed class StylistScreen : Component
         if (View is null) return;
         Presenter = StylistMenuFactory.Create(View);
         Presenter.OnClose += _ => Leave();
+        AddOutfitMenu(Presenter);
         Presenter.Show();
+    }
+
+    private void AddOutfitMenu(StylistPresenter presenter)
+    {
+        if (OutfitMenu is null || Session is null || !DI.TryGet(out ICustomOutfitManager outfits) || outfits is null
+            || !DI.TryGet(out IStylistClothingHubProvider hub) || hub is null || !DI.TryGet(out ICustomClothingAnimationFactory animations) || animations is null) return;
+        var menu = new OutfitMenuPresenter(OutfitMenu, Session.Mannequin, outfits, hub, animations, StylistSession.Unseen, ISoundPlayer.Shared);
+        var session = Session;
+        presenter.SetOutfitMenu(menu, outfits.GetAllAvailableCustomOutfitIds().FirstOrDefault(), () => session.OutfitId);
+        presenter.OnEditOutfit += session.Edit;
     }
 
     protected override void OnDestroy() => Presenter?.Abandon();

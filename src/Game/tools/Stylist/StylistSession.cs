@@ -22,6 +22,7 @@ public sealed class StylistSession : Component, IApplicationEvents
     private readonly List<StylistGarmentButton> rail = new();
     private string? filter;
     private int outfitId;
+    private bool isAdult = true;
     private ColorPickerPresenter? colors;
     private readonly OutfitUndoHistory history = new();
     /// <summary>The undo and redo buttons beside the mannequin, greyed while there is nothing to step to.</summary>
@@ -29,11 +30,18 @@ public sealed class StylistSession : Component, IApplicationEvents
     /// <summary>Opens the tag bar; it shows the outfit's tag, or its own picture while the outfit has none.</summary>
     public StylistActionButton? TagButton;
     public string TagDefaultArt = "";
+    /// <summary>The bar of top categories over the rail: a category chosen narrows the rail to its garments.</summary>
+    public StylistOutfitEditView? EditView;
+    public const string TopCategoryPath = "Audio/buttonRandom";
+    // A major scale's steps: the buttons rise one step each, the eighth an octave over the first.
+    private static readonly int[] ScaleSteps = [0, 2, 4, 5, 7, 9, 11];
+    private string currentTopCategory = "";
 
     public event Action? MarksChanged;
 
     public IReadOnlyList<string> Parts => parts;
     public int OutfitId => outfitId;
+    public bool IsAdult => isAdult;
 
     private static ICustomOutfitManager? Outfits => DI.TryGet(out ICustomOutfitManager m) ? m : null;
     private static IStylistClothingHubProvider? Hub => DI.TryGet(out IStylistClothingHubProvider h) ? h : null;
@@ -48,7 +56,6 @@ public sealed class StylistSession : Component, IApplicationEvents
         Mannequin?.SetMannequinColor(colors.CurrentColor);
         colors.ShowIntro();
         Mannequin?.SetUnseenContentBadge(Unseen?.HasUnseenContentAdult() ?? false);
-        Mannequin?.DoIntroMove();
         var tags = StylistTagLibrary.Load();
         if (TagBar is not null)
         {
@@ -63,10 +70,85 @@ public sealed class StylistSession : Component, IApplicationEvents
             FilterBar.Init(tags);
             FilterBar.OnFilterPressed += ToggleFilter;
         }
+        CreateCategoryButtons();
         ApplyFilter();
         Dress();
         ResetHistory();
         OutfitDesignerTrackingEvents.EnterOutfitDesigner(Engine.Scenes.SceneManager.ActiveScene?.Name ?? "");
+    }
+
+    /// <summary>
+    /// Edit mode opens on this outfit: a stored one with its garments, a new id in its body's default clothes (stored
+    /// with its first change or tag); its body type is the id's, and the rail shows that body's garments.
+    /// </summary>
+    public void Edit(int id)
+    {
+        if (Outfits is not { } outfits) return;
+        outfitId = id;
+        isAdult = id == 0 || outfits.IsAdultClothing(id);
+        parts.Clear();
+        // A new id gives the default clothes of its body, so the mannequin is never bare.
+        outfits.TryGetCustomOutfit(id, out var outfit);
+        parts.AddRange(outfit?.PartIds ?? []);
+        var tag = outfits.HasOutfitForId(id) ? outfits.GetOutfitTag(id) : null;
+        TagBar?.UpdateTagGraphic(tag);
+        TagBar?.HideBar();
+        SetTagButtonIcon(tag);
+        filter = null;
+        CreateCategoryButtons();
+        ApplyFilter();
+        Dress();
+        ResetHistory();
+        MarksChanged?.Invoke();
+    }
+
+    /// <summary>The top category narrowing the rail; the empty string shows every garment.</summary>
+    public string CurrentTopCategory => currentTopCategory;
+
+    /// <summary>The pitch of the n-th top-category button's sound.</summary>
+    public static float TopCategoryPitch(int index) => MathF.Pow(1.0595f, ScaleSteps[index % 7] + 12 * (index / 7));
+
+    private IEnumerable<IClothesPart> OfferedParts() =>
+        rail.Select(b => Hub?.GetPart(b.PartId)).OfType<IClothesPart>().Where(p => p.ForBaby != isAdult);
+
+    // One button per top category that a garment of the body names, in the category map's order; none chosen yet.
+    private void CreateCategoryButtons()
+    {
+        currentTopCategory = "";
+        if (EditView is null) return;
+        var tags = OfferedParts().SelectMany(p => p.Tags ?? []).ToHashSet(StringComparer.Ordinal);
+        var shown = StylistEditModeCategoryMap.GetTopCategories().Where(tags.Contains).ToList();
+        EditView.ClearTopCategoryButtons();
+        for (int i = 0; i < shown.Count; i++)
+        {
+            string category = shown[i];
+            int index = i;
+            EditView.CreateTopCategoryButton(category, () => PressTopCategory(category, index));
+        }
+        EditView.SetTopCategorySelected(currentTopCategory);
+    }
+
+    /// <summary>A top-category button: the rail shows that category's garments; a second press shows them all again.</summary>
+    public void PressTopCategory(string category, int index)
+    {
+        currentTopCategory = currentTopCategory == category ? "" : category;
+        ISoundPlayer.Shared.PlayEffect(TopCategoryPath, new Kimo.Audio.AudioPlaybackSettings { PitchMode = Kimo.Audio.PitchOverrideMode.Override, PitchValue = TopCategoryPitch(index) });
+        if (DI.TryGet(out UISystem.DragDropSystem.IDragDropManager drags)) drags?.CancelAllActiveDragEvents();
+        EditView?.SetTopCategorySelected(currentTopCategory);
+        ApplyFilter();
+    }
+
+    /// <summary>
+    /// Whether the garment shows under the top category: it names the category, or one of the category's
+    /// subcategories (a long top shows under shirts); a garment without tags shows under none.
+    /// </summary>
+    public static bool InTopCategory(IClothesPart part, string topCategory)
+    {
+        if (topCategory.Length == 0) return true;
+        if (part.Tags is not { Count: > 0 } tags) return false;
+        if (tags.Contains(topCategory)) return true;
+        var subs = StylistEditModeCategoryMap.GetSubcategories(topCategory);
+        return tags.Any(t => subs.Contains(t.ToLowerInvariant()));
     }
 
     // Time in the background is no time spent in the designer.
@@ -96,12 +178,13 @@ public sealed class StylistSession : Component, IApplicationEvents
         }
         if (outfitId == 0)
         {
-            outfitId = outfits.GetUniqueOutfitId(isAdultClothing: true);
-            OutfitDesignerTrackingEvents.CreateNewOutfit(outfitId, true, outfits);
+            outfitId = outfits.GetUniqueOutfitId(isAdult);
+            OutfitDesignerTrackingEvents.CreateNewOutfit(outfitId, isAdult, outfits);
         }
         outfits.SetCustomOutfitData(parts.ToList(), outfitId);
         Unseen?.AddUnseenOutfit(outfitId);
         Unseen?.MarkAsSeen(partId);
+        RefreshCategoryDots();
         OutfitDesignerTrackingEvents.SaveCostume(outfitId, parts, previous, outfits, hub);
         history.Record(parts);
         RefreshUndoButtons();
@@ -154,11 +237,11 @@ public sealed class StylistSession : Component, IApplicationEvents
     {
         if (Outfits is not { } outfits || outfits.HasReachedMaxOutfitCount()) return;
         var tag = outfitId != 0 ? outfits.GetOutfitTag(outfitId) : null;
-        outfitId = outfits.GetUniqueOutfitId(isAdultClothing: true);
+        outfitId = outfits.GetUniqueOutfitId(isAdult);
         outfits.SetCustomOutfitData(parts.ToList(), outfitId);
         if (!string.IsNullOrEmpty(tag)) outfits.SetOutfitTag(outfitId, tag);
         Unseen?.AddUnseenOutfit(outfitId);
-        OutfitDesignerTrackingEvents.CreateNewOutfit(outfitId, true, outfits);
+        OutfitDesignerTrackingEvents.CreateNewOutfit(outfitId, isAdult, outfits);
         ResetHistory();
         MarksChanged?.Invoke();
     }
@@ -171,7 +254,9 @@ public sealed class StylistSession : Component, IApplicationEvents
         OutfitDesignerTrackingEvents.DeleteOutfit(outfitId, outfits);
         outfitId = 0;
         parts.Clear();
+        isAdult = true;
         LoadNewest(outfits);
+        ApplyFilter();
         TagBar?.UpdateTagGraphic(outfitId == 0 ? null : outfits.GetOutfitTag(outfitId));
         SetTagButtonIcon(outfitId == 0 ? null : outfits.GetOutfitTag(outfitId));
         Dress();
@@ -202,7 +287,7 @@ public sealed class StylistSession : Component, IApplicationEvents
         if (Outfits is not { } outfits) return;
         if (outfitId == 0)
         {
-            outfitId = outfits.GetUniqueOutfitId(isAdultClothing: true);
+            outfitId = outfits.GetUniqueOutfitId(isAdult);
             outfits.SetCustomOutfitData(parts.ToList(), outfitId);
         }
         outfits.SetOutfitTag(outfitId, tag);
@@ -242,16 +327,28 @@ public sealed class StylistSession : Component, IApplicationEvents
         int shown = 0;
         foreach (var button in rail)
         {
-            bool visible = filter is null || Hub?.GetPart(button.PartId)?.Tags?.Contains(filter) == true;
+            var part = Hub?.GetPart(button.PartId);
+            bool visible = (part is null || part.ForBaby != isAdult && InTopCategory(part, currentTopCategory)) && (filter is null || part?.Tags?.Contains(filter) == true);
             button.Entity.SetActive(visible);
             if (visible) button.Transform.Position = StylistScene.RailPosition(shown++);
         }
+        RefreshCategoryDots();
         if (FilterBar is null) return;
-        var offered = rail.Select(b => Hub?.GetPart(b.PartId)).OfType<IClothesPart>().ToList();
+        var offered = rail.Select(b => Hub?.GetPart(b.PartId)).OfType<IClothesPart>().Where(p => p.ForBaby != isAdult).ToList();
         FilterBar.UpdateTagGraphics(FilterBar.GetTags().Select(t => (t,
             t == filter ? StylistFilterBar.FilterTagState.Active
             : offered.Any(p => p.Tags?.Contains(t) == true) ? StylistFilterBar.FilterTagState.Enabled
             : StylistFilterBar.FilterTagState.Disabled)).ToList());
+    }
+
+    // A dot on each category holding a garment the child has not seen.
+    private void RefreshCategoryDots()
+    {
+        if (EditView is null) return;
+        var unseen = Unseen is { } service && service.HasUnseenContent()
+            ? OfferedParts().Where(p => !service.HasSeenItem(p.ID)).SelectMany(p => p.Tags ?? []).Distinct().ToList()
+            : [];
+        EditView.UpdateUnseenContentDotStateInTopCategories(unseen);
     }
 
     /// <summary>The skin colour's presenter, made when the session starts.</summary>
@@ -261,7 +358,7 @@ public sealed class StylistSession : Component, IApplicationEvents
     {
         if (Mannequin is null || !DI.TryGet(out ICustomClothingAnimationFactory factory) || factory is null || Hub is not { } hub) return;
         var worn = parts.Select(hub.GetPart).OfType<IClothesPart>().ToList();
-        Mannequin.SetClothesOnMannequin(factory.CreateClothingAnimations(worn, true), isAdult: true, playVFX: true);
+        Mannequin.SetClothesOnMannequin(factory.CreateClothingAnimations(worn, isAdult), isAdult, playVFX: true);
         DressModel();
     }
 
@@ -274,7 +371,9 @@ public sealed class StylistSession : Component, IApplicationEvents
             factory?.RemoveClothesSafely(stale);
             modelClothes = null;
         }
-        if (outfitId == 0 || Model?.MyClothingSpot is not { CanRecieveClothes: true } spot || !DI.TryGet(out IClothesFactory clothes) || clothes is null) return;
+        // A new outfit is stored with its first garment; until then there is nothing to wear. A baby's outfit does
+        // not fit the grown-up character, who keeps what she wore.
+        if (outfitId == 0 || !isAdult || Outfits?.HasOutfitForId(outfitId) != true || Model?.MyClothingSpot is not { CanRecieveClothes: true } spot || !DI.TryGet(out IClothesFactory clothes) || clothes is null) return;
         if (modelClothes.Alive() && modelClothes!.GetComponent<Item>() is { } old) clothes.RemoveClothesSafely(old);
         modelClothes = clothes.GetClothes("", outfitId);
         if (modelClothes?.GetComponent<Item>() is { } item) spot.AttachChild(item, false, -1);

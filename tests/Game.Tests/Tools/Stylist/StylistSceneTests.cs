@@ -41,12 +41,26 @@ public class StylistSceneTests
             game.Run.Step(150);
             Assert.Equal((StylistPresenter.ScreenState.OutfitMode, true, 0f), (screen.State, screen.Interactive, view.CoverAlpha));
             Assert.Equal((IStylistView.BackButtonState.Close, false), (view.ShownBackButton, view.EditWidgets!.ActiveInHierarchy));
-            // A tap on the mannequin opens edit mode: the garments come and the return button leads back.
+            // No outfit yet: the outfit menu counts none, its popup of body types is open by itself, and a tap on the
+            // mannequin shakes the new-outfit button rather than opening edit mode.
+            var menu = Entity.FindFirst<OutfitMenuView>()!;
+            Assert.Equal(("0/30", true), (menu.CounterText, menu.NewOutfitButton!.ShowingBodySelection));
             game.Tap(At(session.Mannequin!.Transform.Position + new System.Numerics.Vector3(0, 2f, 0)));
+            Assert.Equal(StylistPresenter.ScreenState.OutfitMode, screen.State);
+            Assert.Contains(OutfitMenuPresenter.NewOutfitHintPath, sounds.Effects);
+            // That touch outside the popup closed it; the new-outfit button opens it again, and its adult button makes a
+            // new outfit and opens edit mode on it: the garments come and the return button leads back.
+            Assert.False(menu.NewOutfitButton.ShowingBodySelection);
+            game.Tap(At(menu.NewOutfitButton.MainButton!.Transform.Position));
+            game.Run.Step(20);
+            Assert.True(menu.NewOutfitButton.ShowingBodySelection);
+            game.Tap(At(menu.NewOutfitButton.AdultButton!.Transform.Position));
             Assert.Equal((StylistPresenter.ScreenState.EditMode, IStylistView.BackButtonState.Back, true), (screen.State, view.ShownBackButton, view.EditWidgets!.ActiveInHierarchy));
             // Newest pack first: without dates, the hub's own order.
+            // The baby's garments wait hidden on the rail while an adult outfit is dressed.
             Assert.Equal(["Tshirt", "Jeans", "Sneakers", "StripedTop", "DotSkirt", "Jacket", "Scarf"],
                 Entity.FindAll<StylistGarmentButton>().Select(b => b.Entity.Name["Garment ".Length..]));
+            Assert.Single(Entity.FindAll<StylistGarmentButton>(includeInactive: true), b => b.Entity.Name == "Garment Romper" && !b.Entity.ActiveSelf);
             var helper = session.Mannequin!.ActiveFigure!;
             Assert.Contains("tshirt/body", Worn(helper.ShirtFrontAnimator));
 
@@ -100,6 +114,17 @@ public class StylistSceneTests
             // A worn garment drawn as one combined mesh.
             Assert.Single(helper.ShirtFrontAnimator!.Entity.Transform.SelfAndDescendants(includeInactive: false), t => t.Entity.GetComponent<Kimo.SVG.Runtime.SVGMeshComponent>() is not null);
             Assert.True(File.Exists(CustomOutfitManager.DefaultPath));
+            // The bar of top categories holds those the garments name, in the map's order; a tap narrows the rail to
+            // one (with its rising note), a second tap shows every garment again.
+            var categories = Entity.FindFirst<StylistOutfitEditView>()!.SortingButtons;
+            Assert.Equal(["shirt", "jacket", "pants", "skirt", "shoes", "scarf"], categories.Select(b => b.Category));
+            Assert.Equal("art/stylist/categories/jacket", categories[1].IconShown);
+            string Shown() => string.Join(" ", Entity.FindAll<StylistGarmentButton>().Where(b => b.Entity.ActiveSelf).Select(b => b.Entity.Name["Garment ".Length..]));
+            game.Tap(At(categories[0].Transform.Position));
+            Assert.Equal(("Tshirt StripedTop", "shirt", true, false), (Shown(), session.CurrentTopCategory, categories[0].Selected, categories[1].Selected));
+            Assert.Contains(StylistSession.TopCategoryPath, sounds.Effects);
+            game.Tap(At(categories[0].Transform.Position));
+            Assert.Equal(("Tshirt Jeans Sneakers StripedTop DotSkirt Jacket Scarf", ""), (Shown(), session.CurrentTopCategory));
             // The filter narrows the rail to the winter garments.
             session.ToggleFilter("winter");
             Assert.Equal(["Jacket", "Scarf"], Entity.FindAll<StylistGarmentButton>().Where(b => b.Entity.ActiveSelf).Select(b => b.Entity.Name["Garment ".Length..]));
@@ -118,6 +143,11 @@ public class StylistSceneTests
             // The arrow leaves edit mode with the outfit kept, the cross closes the screen behind its fade.
             game.Tap(At(view.ReturnButton!.Transform.Position));
             Assert.Equal((StylistPresenter.ScreenState.OutfitMode, IStylistView.BackButtonState.Close), (screen.State, view.ShownBackButton));
+            // The outfit menu lists it, selected, and counts it.
+            game.Run.Step(40);
+            var slot = Assert.Single(menu.Scroller!.ActiveItems);
+            Assert.Equal((outfitId.ToString(System.Globalization.CultureInfo.InvariantCulture), true, "1/30", false),
+                (slot.Key, slot.Value.Selected, menu.CounterText, menu.NewOutfitButton.ShowingBodySelection));
             game.Tap(At(view.ReturnButton.Transform.Position));
             Assert.Equal(StylistPresenter.ScreenState.Closing, screen.State);
             game.Run.Step(130);

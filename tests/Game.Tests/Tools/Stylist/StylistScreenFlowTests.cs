@@ -90,6 +90,8 @@ public class StylistScreenFlowTests
         Assert.Equal(closed, string.Join(" ", closes));
         Assert.Equal(state == "Gone", view.Hidden);
         Assert.Equal(state is "OutfitMode" or "EditMode" or "Closing", view.Content);
+        // The place's own sounds are muted from the opening until the closing cover is white.
+        Assert.Equal(state is "Opening" or "OutfitMode" or "EditMode" or "Closing", presenter.WorldMuted);
         Assert.Equal(StylistPresenter.BackgroundMusicPath, recorder.Effects.FirstOrDefault());
         Assert.Equal(sounds, string.Join(" ", recorder.Effects.Skip(1).Select(e => e["Audio/".Length..])));
         // Nothing the screen pushed outlives it.

@@ -2,6 +2,7 @@ using UISystem.DragDropSystem;
 
 /// <summary>
 /// One hanging-garment button of the wardrobe: the outfit id written in decimal, the drawing it shows (the outfit's
-/// combined hanging frame), whether it is new to the child, and what a tap and a drag start do.
+/// combined hanging frame), whether it is new to the child, and what a tap and a drag start do; the stylist's outfit
+/// menu marks the outfit its mannequin wears as selected.
 /// </summary>
-public sealed record OutfitButtonData(string ClothingId, string? HangingClothes, bool IsNew, bool IsAdult, Action OnPartClicked, Action<DragPointer> OnDragStarted);
+public sealed record OutfitButtonData(string ClothingId, string? HangingClothes, bool IsNew, bool IsAdult, Action OnPartClicked, Action<DragPointer> OnDragStarted, bool IsSelected = false);

@@ -59,6 +59,13 @@ public sealed class WardrobeScrollItem : Component
     /// <summary>Shows the entry's picture and mark.</summary>
     public void SetHighlight(bool on) => NewBadge?.SetActive(on);
 
+    public static readonly Engine.Rendering.Color SelectedColor = new(1f, 0.8f, 0.45f, 1f);
+
+    /// <summary>The tile is tinted while its outfit is the one selected.</summary>
+    public void SetSelected(bool selected) => Art?.Tint(Entity, selected ? SelectedColor : Engine.Rendering.Color.White);
+
+    public bool Selected => Data?.IsSelected == true;
+
     /// <summary>Out of view, the button's drawings are not drawn.</summary>
     public void SetButtonContentVisibility(bool visible) => Picture?.SetActive(visible);
 

@@ -12,6 +12,8 @@ public sealed class WardrobeScroller : Component, IUpdate
     /// <summary>The panel whose area is the viewport, and the content that scrolls inside it.</summary>
     public KimoView? Viewport;
     public Transform? Content;
+    /// <summary>Where no view holds the panel (the stylist's outfit list), its area alone is the viewport.</summary>
+    public CollisionArea? ViewportArea;
     /// <summary>The button each entry copies; inactive in the template.</summary>
     public WardrobeScrollItem? Item;
     public Entity? EmptyStateImage;
@@ -39,7 +41,8 @@ public sealed class WardrobeScroller : Component, IUpdate
     public IReadOnlyList<string> ContentList => contentList;
     public float Scroll => scroll;
 
-    private Vector2 ViewportSize => Viewport?.Entity.GetComponent<CollisionArea>()?.BoxTestRect.Size ?? new Vector2(4f, 6f);
+    private CollisionArea? Area => Viewport?.Entity.GetComponent<CollisionArea>() ?? ViewportArea;
+    private Vector2 ViewportSize => Area?.BoxTestRect.Size ?? new Vector2(4f, 6f);
 
     /// <summary>A first layout: the columns and sizes are fitted to the panel, then the entries placed.</summary>
     public void Setup(IReadOnlyList<OutfitButtonData> entries)
@@ -87,6 +90,14 @@ public sealed class WardrobeScroller : Component, IUpdate
         if (activeItems.TryGetValue(id, out var item)) item.SetHighlight(on);
     }
 
+    /// <summary>Marks one button selected or not; the entry keeps it for the next update.</summary>
+    public void SetOutfitButtonSelected(string id, bool selected)
+    {
+        if (!activeItems.TryGetValue(id, out var item)) return;
+        if (item.Data is { } data) item.Data = data with { IsSelected = selected };
+        item.SetSelected(selected);
+    }
+
     /// <summary>Moves the rows up by this much (world units), within the rows' height beyond the panel's.</summary>
     public void SetScroll(float value)
     {
@@ -96,8 +107,8 @@ public sealed class WardrobeScroller : Component, IUpdate
 
     public void Update()
     {
-        if (Viewport is null) return;
-        float top = Viewport.Transform.Position.Y + ViewportSize.Y / 2f, bottom = top - ViewportSize.Y;
+        if ((Viewport?.Transform ?? ViewportArea?.Transform) is not { } panel) return;
+        float top = panel.Position.Y + ViewportSize.Y / 2f, bottom = top - ViewportSize.Y;
         float half = layout.CellWidth / UiUnitsPerWorldUnit / 2f;
         // Reported for a copy of the list: a report may change the entries.
         foreach (var (id, item) in activeItems.ToList())
@@ -126,6 +137,7 @@ public sealed class WardrobeScroller : Component, IUpdate
         bool changed = item.Data?.HangingClothes != data.HangingClothes;
         item.Data = data;
         item.SetHighlight(data.IsNew);
+        item.SetSelected(data.IsSelected);
         if (!changed && item.Picture is not null) return;
         if (item.Picture.Alive()) Entity.Destroy(item.Picture!);
         item.Picture = null;

@@ -1,0 +1,176 @@
+using Engine.Diagnostics;
+using Engine.Rendering;
+using Game.Tests.App;
+using Xunit;
+
+namespace Game.Tests.Tools.Stylist.OutfitMenu;
+
+/// <summary>The stylist's outfit menu over a recording view and mannequin: the list, the counter, the new-outfit popup and its body types, and the mannequin's tap.</summary>
+[Collection("Engine")]
+public class OutfitMenuTests
+{
+    private sealed class View : IOutfitMenuView
+    {
+        public string Counter = "";
+        public bool CounterShown, Available = true, UnseenAdult, UnseenBaby, ButtonShown, ListIn;
+        public int Toggles, Hints, Intros;
+        public List<string> Listed = new();
+        public readonly HashSet<string> Selected = new();
+        public event Action? OnAdultButtonPressed, OnBabyButtonPressed, OnNewOutfitButtonPressed;
+        public void SetOutfitSlotCount(string text) => Counter = text;
+        public void ShowOutfitCounter() => CounterShown = true;
+        public void HideOutfitCounter() => CounterShown = false;
+        public void SetCreateNewOutfitButtonsActive(bool available, bool unseenAdult, bool unseenBaby) => (Available, UnseenAdult, UnseenBaby) = (available, unseenAdult, unseenBaby);
+        public void SetupOutfits(IReadOnlyList<OutfitButtonData> entries) => Take(entries);
+        public void UpdateOutfits(IReadOnlyList<OutfitButtonData> entries) => Take(entries);
+        public List<OutfitButtonData> Entries = new();
+        private void Take(IReadOnlyList<OutfitButtonData> entries)
+        {
+            Entries = entries.ToList();
+            Listed = entries.Select(e => e.ClothingId).ToList();
+            Selected.Clear();
+            foreach (var e in entries.Where(e => e.IsSelected)) Selected.Add(e.ClothingId);
+        }
+        public void SetOutfitButtonSelected(string id, bool selected)
+        {
+            if (selected) Selected.Add(id);
+            else Selected.Remove(id);
+        }
+        public void MoveScrollIn() => ListIn = true;
+        public void MoveScrollOut() => ListIn = false;
+        public void HideNewOutfitButton(bool animate) => ButtonShown = false;
+        public void ShowNewOutfitButton(bool animate) => ButtonShown = true;
+        public void DoIntroMove() => (ListIn, Intros) = (true, Intros + 1);
+        public void ToggleNewOufitPopup() => Toggles++;
+        public void HintNewButton() => Hints++;
+        public void HideNewOutfitPopupIfOpen() { }
+        public void Press(string button)
+        {
+            if (button == "adult") OnAdultButtonPressed?.Invoke();
+            else if (button == "baby") OnBabyButtonPressed?.Invoke();
+            else OnNewOutfitButtonPressed?.Invoke();
+        }
+    }
+
+    private sealed class Mannequin : IStylistMannequinView
+    {
+        public readonly List<string> Dressed = new();
+        public bool Badge;
+        public event Action? OnMoveRightDone;
+        public event Action? OnMoveLeftDone { add { } remove { } }
+        public void SetClothesOnMannequin(ClothingAnimations animations, bool isAdult, bool playVFX) => Dressed.Add((isAdult ? "adult" : "baby") + (playVFX ? " puff" : ""));
+        public void ClearClothesOnMannequin(bool isAdult, bool playVFX) => Dressed.Add("bare " + (isAdult ? "adult" : "baby") + (playVFX ? " puff" : ""));
+        public void MoveMannequinToRight() { }
+        public void MoveMannequinToLeft() { }
+        public void DoIntroMove() { }
+        public void SetOutfitMenuMode() { }
+        public void SetEditMode() { }
+        public void SetUnseenContentBadge(bool visible) => Badge = visible;
+        public void SetMannequinColor(Color color) { }
+        public void Arrive() => OnMoveRightDone?.Invoke();
+    }
+
+    private sealed class Animations : ICustomClothingAnimationFactory
+    {
+        public ClothingAnimations GetClothingFor(int customOutfitId) => ClothingAnimations.Empty;
+        public ClothingAnimations CreateClothingAnimations(IReadOnlyList<IClothesPart> parts, bool isAdultClothing) => ClothingAnimations.Empty;
+        public PartAnimation? UIHangingState(IReadOnlyList<IClothesPart> parts, bool isAdultClothing) => null;
+    }
+
+    private sealed record Menu(OutfitMenuPresenter Presenter, View View, Mannequin Mannequin, CustomOutfitManager Outfits, List<int> Ids, List<string> Edits, AppTestRun Run);
+
+    // The outfits made before the menu opens, oldest first: "a" an adult one, "b" a baby one, "x" an adult one naming a garment the hub lacks.
+    private static Menu Open(string made)
+    {
+        var run = new AppTestRun();
+        var hub = new StylistClothingHubProvider(null);
+        var parts = new StylistClothingPartHub();
+        parts.AddToArray(new ClothingPart { id = "top", packIds = ["pack"] });
+        parts.AddToArray(new ClothingPart { id = "romper", packIds = ["pack"], forBaby = true });
+        hub.Init(parts);
+        var outfits = new CustomOutfitManager(new CustomOutfitFile(Path.Combine(run.DataFolder, "outfits", "save_data.save")), hub, null);
+        var ids = new List<int>();
+        foreach (char c in made)
+        {
+            int id = outfits.GetUniqueOutfitId(c != 'b');
+            outfits.SetCustomOutfitData([c switch { 'b' => "romper", 'x' => "gone", _ => "top" }], id);
+            ids.Add(id);
+        }
+        var view = new View();
+        var mannequin = new Mannequin();
+        var presenter = new OutfitMenuPresenter(view, mannequin, outfits, hub, new Animations(), null, null);
+        var edits = new List<string>();
+        presenter.OnEditOutfitRequested += id => edits.Add((outfits.HasOutfitForId(id) ? "stored " : "new ") + (outfits.IsAdultClothing(id) ? "adult" : "baby"));
+        presenter.EnterOutfitMode(outfits.GetAllAvailableCustomOutfitIds().FirstOrDefault(), introEnter: true);
+        return new Menu(presenter, view, mannequin, outfits, ids, edits, run);
+    }
+
+    // Made outfits, steps (arrive: the mannequin is in; tap: on the mannequin; adult / baby / new: the popup's buttons;
+    // select0 / select1: the list's n-th entry of the made ones; out / in: edit mode and back), then the counter, how
+    // often the popup was toggled, how often the new-outfit button shook, the edits asked for, and the mannequin's dressings.
+    [Theory]
+    // A first visit: nothing listed, the popup opens by itself once the mannequin is in, and a tap on the mannequin shakes the button.
+    [InlineData("", "arrive tap", "0/30", 1, 1, "", "bare adult")]
+    [InlineData("", "arrive adult", "0/30", 1, 0, "new adult", "bare adult|bare adult puff")]
+    [InlineData("", "arrive new baby", "0/30", 2, 0, "new baby", "bare adult|bare baby puff")]
+    // With outfits the first listed is worn and selected (the clock stands: in the order they were made); a tap on the mannequin edits it.
+    [InlineData("a", "arrive tap", "1/30", 0, 0, "stored adult", "adult")]
+    [InlineData("ba", "arrive tap", "2/30", 0, 0, "stored baby", "baby")]
+    // Selecting another outfit dresses the mannequin with a puff, the one it wears already does not dress it again.
+    [InlineData("ab", "arrive select1 select1 tap", "2/30", 0, 0, "stored baby", "adult|baby puff")]
+    // An outfit naming a garment the hub lacks is reset to the default clothes and left out of this list.
+    [InlineData("xa", "arrive", "2/30", 0, 0, "", "adult")]
+    // Back from edit mode on a new outfit never stored: the newest stored one is selected again.
+    [InlineData("a", "arrive new adult out in", "1/30", 1, 0, "new adult", "adult|bare adult puff|adult puff")]
+    public void TheMenuListsTheOutfitsAndMakesNewOnes(string made, string steps, string counter, int toggles, int hints, string edits, string dressed)
+    {
+        var m = Open(made);
+        using var _ = m.Run;
+        int lastEdited = 0;
+        m.Presenter.OnEditOutfitRequested += id => lastEdited = id;
+        foreach (var step in steps.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            switch (step)
+            {
+                case "arrive": m.Mannequin.Arrive(); break;
+                case "tap": m.Presenter.OnMannequinPressed(); break;
+                case "out": m.Presenter.ExitOutfitMode(); break;
+                case "in": m.Presenter.EnterOutfitMode(lastEdited, introEnter: false); m.Mannequin.Arrive(); break;
+                case var s when s.StartsWith("select"): m.Presenter.OnOutfitSelected(m.Ids[s[^1] - '0']); break;
+                default: m.View.Press(step); break;
+            }
+        }
+        Assert.Equal((counter, true, toggles, hints), (m.View.Counter, m.View.CounterShown, m.View.Toggles, m.View.Hints));
+        Assert.Equal(edits, string.Join(", ", m.Edits));
+        Assert.Equal(dressed, string.Join("|", m.Mannequin.Dressed));
+        // The list is newest first, the selected outfit marked, and shown only when the menu is.
+        var listed = m.Outfits.GetAllAvailableCustomOutfitIds().Where(id => m.Outfits.TryGetCustomOutfit(id, out var o) && o!.PartIds!.All(p => p is "top" or "romper")).Select(id => id.ToString()).ToList();
+        if (made.Contains('x')) listed.Remove(m.Ids[made.IndexOf('x')].ToString());
+        Assert.Equal(listed, m.View.Listed);
+        var current = m.Presenter.CurrentOutfitKey.ToString();
+        Assert.Equal(m.View.Listed.Contains(current) ? [current] : [], m.View.Selected.Where(m.View.Listed.Contains));
+        Assert.True(m.View.ButtonShown && m.View.ListIn);
+        Assert.Equal(made.Contains('x') ? 1 : 0, m.Run.Messages(LogLevel.Error).Count(e => e.StartsWith("Missing outfit part with ID gone")));
+    }
+
+    [Fact]
+    public void WithEverySlotUsedNoNewOutfitIsMadeAndTheDotsOnlyCallForAFirstOne()
+    {
+        var m = Open(new string('a', 30));
+        using var _ = m.Run;
+        m.Mannequin.Arrive();
+        Assert.Equal(("30/30", false), (m.View.Counter, m.View.Available));
+        m.View.Press("adult");
+        Assert.Empty(m.Edits);
+        Assert.Equal(30, m.Outfits.GetAmountCreatedOutfits());
+        // Leaving hides the list, the counter and the button; the list's own entries stay for the next visit.
+        m.Presenter.ExitOutfitMode();
+        Assert.Equal((false, false, false, 30), (m.View.ListIn, m.View.CounterShown, m.View.ButtonShown, m.View.Listed.Count));
+        // A tap on an entry selects it, one the manager no longer has is ignored.
+        m.Presenter.EnterOutfitMode(m.Ids[0], introEnter: false);
+        Assert.Equal(m.Ids[0], m.Presenter.CurrentOutfitKey);
+        m.Outfits.RemoveCustomOutfit(m.Ids[1]);
+        m.View.Entries.Single(e => e.ClothingId == m.Ids[1].ToString()).OnPartClicked();
+        Assert.Equal(m.Ids[0], m.Presenter.CurrentOutfitKey);
+    }
+}

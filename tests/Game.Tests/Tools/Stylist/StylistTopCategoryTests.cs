@@ -1,0 +1,38 @@
+using Xunit;
+
+namespace Game.Tests.Tools.Stylist;
+
+/// <summary>The edit mode's top categories: which garments show under one, and the rising notes of their buttons.</summary>
+[Collection(SerialCollection.Name)]
+public class StylistTopCategoryTests
+{
+    // A garment's tags ("-" none), the category ("" none chosen), whether it shows.
+    [Theory]
+    [InlineData("shirt", "shirt", true)]
+    // A long top shows under shirts though "shirt" is not among its tags, in any case of letters.
+    [InlineData("longtop", "shirt", true)]
+    [InlineData("LongTop", "shirt", true)]
+    [InlineData("shirt shortsleevetop", "jacket", false)]
+    [InlineData("coat winter", "jacket", true)]
+    // No category chosen shows every garment; a garment without tags shows under none.
+    [InlineData("scarf", "", true)]
+    [InlineData("-", "shirt", false)]
+    // Keys are exact: a category spelled in capitals has no subcategories and names no garment's tag.
+    [InlineData("longtop", "SHIRT", false)]
+    public void AGarmentShowsUnderItsCategoryOrOneOfItsSubcategories(string tags, string category, bool shown)
+    {
+        var part = new ClothingPart { id = "p", tags = tags == "-" ? [] : [.. tags.Split(' ')] };
+        Assert.Equal(shown, StylistSession.InTopCategory(part, category));
+    }
+
+    // Consecutive buttons rise by the steps of a major scale; the eighth is an octave over the first.
+    [Theory]
+    [InlineData(0, 1f)]
+    [InlineData(1, 1.1225f)]
+    [InlineData(3, 1.3351f)]
+    [InlineData(6, 1.8885f)]
+    [InlineData(7, 2.0008f)]
+    [InlineData(8, 2.2460f)]
+    public void TheNthCategoryButtonSoundsTheNthStepOfAMajorScale(int index, float pitch) =>
+        Assert.Equal(pitch, StylistSession.TopCategoryPitch(index), 0.001f);
+}
