@@ -40,7 +40,9 @@ public sealed partial class RobotMakerMachine : ComponentContainer
     private readonly List<Hook> listenedHooks = new();
     private TappableObject? listenedLever;
 
-    public int RodsPlaced { get; private set; }
+    private int rodsPlaced;
+
+    public int RodsPlaced => rodsPlaced;
     /// <summary>Whether the scene's light is darkened by the flicker just now.</summary>
     public bool LightDimmed { get; private set; }
 
@@ -109,7 +111,7 @@ public sealed partial class RobotMakerMachine : ComponentContainer
     /// <summary>A rod hung or taken off: the indicators, dials, lamps, hum and lever cover follow.</summary>
     public void RodAddedOrRemoved(ComponentContainer? thing)
     {
-        RodsPlaced = 0;
+        rodsPlaced = 0;
         foreach (var slot in rodSlots)
         {
             if (!HasRod(slot))
@@ -121,15 +123,15 @@ public sealed partial class RobotMakerMachine : ComponentContainer
             slot.Indicator?.Jump(right ? INDICATOR_RIGHT : INDICATOR_WRONG);
             // Each play restarts the sound: the last slot with a rod is the one heard.
             if (thing is not null) PlayClip(rodAttachSound, right ? correctRodClip : incorrectRodClip);
-            RodsPlaced++;
+            rodsPlaced++;
         }
-        foreach (var dial in dials) dial?.UpdateValues(-DIAL_ANGLE_PER_ROD * RodsPlaced, DIAL_ANGLE_PER_ROD * RodsPlaced, DIAL_SPEED);
-        for (int i = 0; i < revLights.Length; i++) revLights[i]?.Jump(i < 2 * RodsPlaced ? LAMP_ON : LAMP_OFF);
+        foreach (var dial in dials) dial?.UpdateValues(-DIAL_ANGLE_PER_ROD * rodsPlaced, DIAL_ANGLE_PER_ROD * rodsPlaced, DIAL_SPEED);
+        for (int i = 0; i < revLights.Length; i++) revLights[i]?.Jump(i < 2 * rodsPlaced ? LAMP_ON : LAMP_OFF);
         phaseLoop.Stop();
-        if (RodsPlaced < 1) return;
-        if (RodsPlaced - 1 < phaseLoopClips.Length) PlayClip(phaseLoop, phaseLoopClips[RodsPlaced - 1]);
+        if (rodsPlaced < 1) return;
+        if (rodsPlaced - 1 < phaseLoopClips.Length) PlayClip(phaseLoop, phaseLoopClips[rodsPlaced - 1]);
         if (leverCover?.Tappable is not { } cover) return;
-        bool open = RodsPlaced == rodSlots.Length;
+        bool open = rodsPlaced == rodSlots.Length;
         if (open && cover.TappableState != TappableObject.StateEnum.On) cover.TurnOn(false, false);
         else if (!open && cover.TappableState != TappableObject.StateEnum.Off) cover.TurnOff(false, false);
     }

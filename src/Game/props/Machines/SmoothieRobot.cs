@@ -39,8 +39,10 @@ public sealed class SmoothieRobot : Component, IUpdate
     private bool started, startChecked;
     private float animationTimer, closeDoorTimer, returnFaceTimer, blinkTimer;
 
-    public bool MixingSmoothie { get; private set; }
-    public bool IsWaitingForSpawn { get; private set; }
+    private bool mixingSmoothie, isWaitingForSpawn;
+
+    public bool MixingSmoothie => mixingSmoothie;
+    public bool IsWaitingForSpawn => isWaitingForSpawn;
     /// <summary>Whether the spawn button's drawing is shown (kept here as well, since a headless run draws nothing).</summary>
     public bool SpawnButtonShown { get; private set; } = true;
     public bool EmptyScreenShown { get; private set; }
@@ -97,17 +99,17 @@ public sealed class SmoothieRobot : Component, IUpdate
     /// <summary>Pressed: the button hides and the robot waits for the smoothie.</summary>
     public void SpawnButtonDown(TouchParserManager.VTouch touch, bool insideTouchArea)
     {
-        if (MixingSmoothie || !HasSmoothiesLeft) return;
+        if (mixingSmoothie || !HasSmoothiesLeft) return;
         ShowSpawnButton(false);
-        IsWaitingForSpawn = true;
+        isWaitingForSpawn = true;
     }
 
     /// <summary>Let go: the blend starts.</summary>
     public void SpawnObject(TouchParserManager.VTouch touch, bool insideTouchArea)
     {
-        if (!HasSmoothiesLeft || MixingSmoothie) return;
+        if (!HasSmoothiesLeft || mixingSmoothie) return;
         LockSelection(true);
-        MixingSmoothie = true;
+        mixingSmoothie = true;
         animationTimer = blenderAnimators.Length > 0 && blenderAnimators[0] is { } first ? first.Duration : 1f;
         TintBlenders(ColorOf(Flavour));
         foreach (var blender in blenderAnimators) blender?.Play(0, 1f);
@@ -164,7 +166,7 @@ public sealed class SmoothieRobot : Component, IUpdate
         }
         else blinkTimer -= dt;
 
-        if (!MixingSmoothie)
+        if (!mixingSmoothie)
         {
             if (HasSmoothiesLeft)
             {
@@ -186,13 +188,13 @@ public sealed class SmoothieRobot : Component, IUpdate
             s.SetForcedSpawnIndex(Flavour);
             s.SpawnObject();
         }
-        MixingSmoothie = false;
+        mixingSmoothie = false;
         foreach (var shake in shakeBehaviours) shake?.StopShaking();
     }
 
     private void OnSpawnedItem(Item? item)
     {
-        IsWaitingForSpawn = false;
+        isWaitingForSpawn = false;
         if (HasSmoothiesLeft) return;
         ShowEmpty();
         ResetSelectionIndicator();
@@ -207,7 +209,7 @@ public sealed class SmoothieRobot : Component, IUpdate
     private void ShowNotEmpty()
     {
         ShowEmptyScreen(false);
-        ShowSpawnButton(!MixingSmoothie && !(hideSpawnButtonUntilSpawn && IsWaitingForSpawn));
+        ShowSpawnButton(!mixingSmoothie && !(hideSpawnButtonUntilSpawn && isWaitingForSpawn));
     }
 
     private void LockSelection(bool locked)
