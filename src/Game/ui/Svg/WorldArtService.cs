@@ -17,7 +17,13 @@ public sealed partial class WorldArtService : IWorldArtService
         entity.AddComponent<ColorFilterHandler>();
         entity.SetActive(true);
         lighting.EnableLightLevelOverride(level);
+        sceneLevel = level;
     }
+
+    // The level the scene was lit with, which a flicker gives back.
+    private float sceneLevel = 1f;
+
+    public void OverrideLightLevel(float? level) => SceneLighting.Instance?.EnableLightLevelOverride(level ?? sceneLevel);
 
     public void TintKind(Entity entity, string kind, Color color)
     {

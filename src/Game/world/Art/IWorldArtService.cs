@@ -25,4 +25,7 @@ public interface IWorldArtService
 
     /// <summary>Marks the entity's drawing as lit by the scene (sprites such as stain decals too).</summary>
     void MarkLit(Entity entity, bool useObjectLighting, bool isSprite) { }
+
+    /// <summary>Holds the scene's light at a level for a moment (a machine's flicker); null gives back the scene's own.</summary>
+    void OverrideLightLevel(float? level) { }
 }

@@ -132,6 +132,8 @@ public class TemplateUseTests
         // The waffle iron bakes its waffles and the chocolate fountain coats things, while playing.
         Use(Templates.Load("templates/items/food/Waffle"));
         foreach (var path in Templates.AllPaths().Where(p => p.StartsWith("templates/items/machines/ChocolateCoating", StringComparison.Ordinal))) Use(Templates.Load(path));
+        // The smoothie robot blends its flavours into glasses; the robot maker builds its toy robot.
+        foreach (var path in Templates.AllPaths().Where(p => p.StartsWith("templates/items/workshop/", StringComparison.Ordinal))) Use(Templates.Load(path));
         var unused = Templates.AllPaths().Where(p => Templates.Load(p) is not { } t || !used.Contains(t)).ToList();
         Assert.True(unused.Count == 0, "templates nothing makes: " + string.Join(", ", unused));
     }
