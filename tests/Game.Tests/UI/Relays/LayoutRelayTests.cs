@@ -111,7 +111,7 @@ public class LayoutRelayTests
     public void TheShippedSwitchRowKeepsItsShadowAndLabelInStep()
     {
         using var run = new Game.Tests.App.AppTestRun();
-        var row = Engine.Templates.Templates.Instantiate("templates/ui/SettingsToggleRow")!;
+        var row = Engine.Templates.Templates.Instantiate(SettingsView.ToggleRowTemplate)!;
         var label = row.Transform.Find("Label")!.Entity;
         label.GetComponent<UiText>()!.Text = "Music";
         run.Step(2);

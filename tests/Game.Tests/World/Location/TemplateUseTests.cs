@@ -76,7 +76,7 @@ public class TemplateUseTests
         // The globe map places its location carousel, which makes a card per location.
         foreach (var path in new[] { LocationCarousel.TemplatePath, "templates/ui/LocationCarouselCard" }) Use(Templates.Load(path));
         // The settings screen makes a row per switch and its done button.
-        foreach (var path in new[] { SettingsScreen.ToggleRowTemplate, SettingsScreen.DoneButtonTemplate }) Use(Templates.Load(path));
+        foreach (var path in new[] { SettingsView.ToggleRowTemplate, SettingsView.DoneButtonTemplate }) Use(Templates.Load(path));
         // The start screen's first-run hand and the map's sparkle over unvisited buildings.
         Use(Templates.Load(StartScreenLayout.Load().firstRunHand.template));
         Use(Templates.Load(GlobeMapUILayout.Load().UnvisitedMarker));
