@@ -6,15 +6,24 @@ namespace Kimo.WebViewLibrary.GAP;
 /// <summary>"webview_event": an analytics event a web page posted, its name and its properties as JSON text.</summary>
 public sealed class WebviewEvent : ITrackedEvent, IEquatable<WebviewEvent>
 {
+    private string webviewEventName = "";
     private string? webviewEventProperties;
 
     public WebviewEvent(string webviewEventName, string? webviewEventProperties = null)
     {
-        WebviewEventName = webviewEventName ?? throw new ArgumentNullException(nameof(webviewEventName), "webviewEventName is not nullable");
+        WebviewEventName = webviewEventName;
         WebviewEventProperties = webviewEventProperties;
     }
 
-    public string WebviewEventName { get; }
+    public string WebviewEventName
+    {
+        get => webviewEventName;
+        set
+        {
+            webviewEventName = value ?? throw new ArgumentNullException(nameof(webviewEventName), "webviewEventName is not nullable");
+            sizeInBytes = EventJsonExtensions.GetSizeInBytes(this);
+        }
+    }
 
     /// <summary>A JSON object's text, or none; anything else fails with a format error.</summary>
     public string? WebviewEventProperties
@@ -23,12 +32,14 @@ public sealed class WebviewEvent : ITrackedEvent, IEquatable<WebviewEvent>
         set
         {
             webviewEventProperties = EventJsonExtensions.CheckJsonField(value, nameof(WebviewEventProperties));
-            messageSizeInBytes = EventJsonExtensions.GetSizeInBytes(this);
+            sizeInBytes = EventJsonExtensions.GetSizeInBytes(this);
         }
     }
 
     /// <summary>The wire form's size in UTF-16, recomputed whenever the properties are set.</summary>
-    public int messageSizeInBytes { get; private set; }
+    public int messageSizeInBytes => sizeInBytes;
+
+    private int sizeInBytes;
 
     public string GetEventName() => "webview_event";
 

@@ -14,38 +14,34 @@ public sealed class DesktopNotificationNotice : Component, ILateUpdate
     public const string Template = "templates/ui/NotificationNotice";
     public const float FadeIn = 0.25f, Hold = 4f, FadeOut = 0.4f;
 
-    private static readonly Queue<NotificationData> waiting = new();
-    private static DesktopNotificationNotice? current;
-
-    static DesktopNotificationNotice() => Engine.RunReset.Register(() =>
-    {
-        waiting.Clear();
-        current = null;
-    });
-
     public UiText? title, body;
     public UiGroup? group;
     private float age;
+    // The notices that came while this one shows: the next one takes them over.
+    private Queue<NotificationData> waiting = new();
 
     /// <summary>The notice on screen now, if any.</summary>
-    public static DesktopNotificationNotice? Current => current.Alive() ? current : null;
+    public static DesktopNotificationNotice? Current => Entity.FindFirst<DesktopNotificationNotice>() is { } notice && !notice.done ? notice : null;
+
+    private bool done;
 
     /// <summary>Shows the notification's notice, after the one on screen when there is one.</summary>
     public static void Show(NotificationData notification)
     {
-        if (Current is not null)
-        {
-            waiting.Enqueue(notification);
-            return;
-        }
+        if (Current is { } showing) showing.waiting.Enqueue(notification);
+        else Make(notification, new Queue<NotificationData>());
+    }
+
+    private static void Make(NotificationData notification, Queue<NotificationData> after)
+    {
         if (Engine.Templates.Templates.Instantiate(Template, (Transform?)null) is not { } made) return;
         // Kept across loads: a notification that comes due as the child moves on stays for its whole time.
         Entity.KeepAcrossLoads(made);
-        current = made.GetComponent<DesktopNotificationNotice>();
-        if (current is null) return;
-        if (current.title is not null) current.title.Text = notification.Title;
-        if (current.body is not null) current.body.Text = notification.Body;
-        current.Follow();
+        if (made.GetComponent<DesktopNotificationNotice>() is not { } notice) return;
+        notice.waiting = after;
+        if (notice.title is not null) notice.title.Text = notification.Title;
+        if (notice.body is not null) notice.body.Text = notification.Body;
+        notice.Follow();
     }
 
     public void LateUpdate()
@@ -55,9 +51,9 @@ public sealed class DesktopNotificationNotice : Component, ILateUpdate
         if (group is not null)
             group.Alpha = age < FadeIn ? age / FadeIn : age < FadeIn + Hold ? 1f : 1f - (age - FadeIn - Hold) / FadeOut;
         if (age < FadeIn + Hold + FadeOut) return;
+        done = true;
         Entity.Destroy(Entity);
-        current = null;
-        if (waiting.Count > 0) Show(waiting.Dequeue());
+        if (waiting.Count > 0) Make(waiting.Dequeue(), waiting);
     }
 
     // At the top of whatever the camera of the scene looks at, in front of its interface.

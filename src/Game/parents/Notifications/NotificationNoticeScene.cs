@@ -6,7 +6,7 @@ using Kimo.Locale;
 
 /// <summary>
 /// The desktop's notification notice on a stage of its own (--scene NotificationNotice), for review: a sample
-/// notification scheduled a moment ahead on the desktop's scheduler comes due and shows as it would in play.
+/// notification that came due while the game was closed, restored on the desktop's scheduler, shows as it would in play.
 /// </summary>
 public static class NotificationNoticeScene
 {
@@ -20,21 +20,12 @@ public static class NotificationNoticeScene
         var clock = Engine.Timing.Clocks.Current;
         var scheduler = new DesktopNotificationScheduler(() => clock.UtcNow.ToLocalTime());
         scheduler.Shown += DesktopNotificationNotice.Show;
-        scheduler.Schedule(new NotificationData
+        scheduler.Restore([new NotificationData
         {
             KeyId = "sample",
             Title = Locale.GetLocalizedString("notification_sample_title", "The dollhouse misses you!"),
             Body = Locale.GetLocalizedString("notification_sample_body", "Your friends are waiting in the park."),
-            FireTimeLocal = clock.UtcNow.ToLocalTime().AddSeconds(0.5),
-        });
-        new Entity("Due", scene).AddComponent<DueChecker>().Scheduler = scheduler;
-    }
-
-    /// <summary>Shows what came due, each frame, as the game does at each scene change.</summary>
-    public sealed class DueChecker : Component, IUpdate
-    {
-        public DesktopNotificationScheduler? Scheduler;
-
-        public void Update() => Scheduler?.ShowDue();
+            FireTimeLocal = clock.UtcNow.ToLocalTime(),
+        }]);
     }
 }

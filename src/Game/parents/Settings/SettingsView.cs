@@ -44,6 +44,8 @@ public sealed class SettingsView : UIInteractionLayer, ISettingsView, IUpdate
     public SignInPanel SignIn = new();
 
     private KimoView? panel, closeHolder;
+    /// <summary>Where the switch rows go, in order: the panel's column, under the title.</summary>
+    private KimoView? settingsContainer;
     private UiPushButton? closeButton;
     private Engine.Text.TextRenderer? versionLabel, environmentLabel;
     private KimoSlider? volume;
@@ -106,6 +108,7 @@ public sealed class SettingsView : UIInteractionLayer, ISettingsView, IUpdate
                 t.Entity.AddComponent<MultipleInOutTweener>().ScaleUpDownTweener =
                     [new ScaleUpDownTweener { Transform = t.Transform, ScaledDown = new Vector3(0.6f, 0.6f, 1f), ScaleUpTime = 0.35f }];
             });
+        settingsContainer = panel;
         volume = MusicVolumeSlider(Row(panel, scene, MusicVolumeKey, "settings_music_volume", fitted: true), scene);
         nameInput = NameField(Row(panel, scene, NameKey, "settings_name"), scene, palette);
         AboutLine(panel, scene, palette);
@@ -152,8 +155,8 @@ public sealed class SettingsView : UIInteractionLayer, ISettingsView, IUpdate
     public void AddToggleSetting(IToggleSetting setting)
     {
         var key = setting is PlayerPrefsBackedToggleSetting stored ? stored.Key : setting.LabelText;
-        if (panel is null || !Shows(key)) return;
-        var row = Row(panel, Entity.Scene, key, "", label: false);
+        if (settingsContainer is null || !Shows(key)) return;
+        var row = Row(settingsContainer, Entity.Scene, key, "", label: false);
         // Under the title and the rows before it.
         row.Transform.SiblingIndex = 1 + rows++;
         // Built asleep, as the screen's frame was: the art wakes with the state set below.

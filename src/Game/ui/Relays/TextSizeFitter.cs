@@ -12,7 +12,8 @@ public sealed class TextSizeFitter : UiSizeFitter
     [Flags]
     public enum DrivenAxes { None = 0, Width = 1, Height = 2 }
 
-    public float maxWidth = 100f, maxHeight = 70f;
+    public float maxWidth = 100f;
+    public float maxHeight = 70f;
     /// <summary>How flexible scaling is per line before choosing to add another line (0.3 to 0.99).</summary>
     public float inLineFlexibleScaling = 0.9f;
     private UiRect? rectTransform;

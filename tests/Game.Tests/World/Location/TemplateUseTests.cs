@@ -124,6 +124,8 @@ public class TemplateUseTests
             .Concat(gifts.legendaryWrappings).Concat(gifts.legendaryWrappingsPet).Concat(gifts.christmasWrappings).Concat(gifts.christmasWrappingsPet)) Use(Templates.Load(path));
         // A piñata bursts into its confetti.
         Use(Templates.Load("templates/items/party/PfxPinataConfetti"));
+        // The PC edition's popup in the voting block's place, and the desktop's notice of a due notification.
+        foreach (var path in new[] { GooglePCPopupViewFactory.Template, DesktopNotificationNotice.Template }) Use(Templates.Load(path));
 
         // The waffle iron bakes its waffles and the chocolate fountain coats things, while playing.
         Use(Templates.Load("templates/items/food/Waffle"));
