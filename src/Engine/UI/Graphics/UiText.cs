@@ -58,6 +58,14 @@ public sealed class UiText : UiGraphic, IUiLayoutSource
     /// <summary>The size in canvas units the text was last laid out at (the fitted one with best fit).</summary>
     public float ResolvedFontSize { get; private set; }
 
+    /// <summary>Lays the text out now in its rectangle and gives its number of lines (0 without text or a rectangle).</summary>
+    public int LineCount()
+    {
+        if (Rect is not { } rect) return 0;
+        var layout = LayoutFor(rect.Rect, PixelsPerUnit());
+        return layout?.Lines.Count ?? 0;
+    }
+
     /// <summary>The text without its tags.</summary>
     public string PlainText => Parsed().Plain;
 

@@ -20,6 +20,9 @@ public sealed class UiPushButton : Component, IPressHandler, IReleaseHandler, IH
 
     public event Action? Clicked;
 
+    /// <summary>Drops every click handler: the button no longer answers anyone.</summary>
+    public void RemoveAllListeners() => Clicked = null;
+
     private bool _held, _over;
 
     public bool CanReact => Interactable && UiGroup.AllowsInteraction(Entity);

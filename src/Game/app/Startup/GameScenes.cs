@@ -38,6 +38,8 @@ public static class GameScenes
         SceneManager.Code.Register(StylistScene.Name, StylistScene.Build);
         SceneManager.Code.Register(ClothesCheckerScene.Name, ClothesCheckerScene.Build);
         SceneManager.Code.Register(VotingBlockScene.Name, VotingBlockScene.Build);
+        SceneManager.Code.Register(GooglePCPopupScene.Name, GooglePCPopupScene.Build);
+        SceneManager.Code.Register(NotificationNoticeScene.Name, NotificationNoticeScene.Build);
         if (!SceneManager.CanLoad(DefaultStartScene)) SceneManager.Code.Register(DefaultStartScene, BuildStartScreen);
         // Before the content's scenes: "PropStage:NAME" is a template on the stage, never a scene file.
         if (!SceneManager.Sources.OfType<PropStageScenes>().Any()) SceneManager.Sources.Insert(1, new PropStageScenes(AddStageStarters));

@@ -439,6 +439,7 @@ public static partial class ServiceInstaller
         var desktop = new DesktopNotificationScheduler(() => clock.Now);
         // The desktop shows a notification that came due as the child moves on, while the game runs.
         c.LoadingManager.OnSceneEntered += _ => desktop.ShowDue();
+        desktop.Shown += DesktopNotificationNotice.Show;
         var notifications = NotificationServiceInstaller.Create(c.Storage, desktop);
         // Its waits for remote values run on the frame loop, so a run that ends leaves nothing behind.
         var configuration = new LocalNotificationsConfigurationProvider(c.RemoteConfig, c.ConfigurationObjects, c.Localization, clock, GameDelay.Milliseconds);

@@ -62,7 +62,7 @@ public sealed class StartSceneGreeting : Component, IUpdate
 
     private void RefreshOnName(string key)
     {
-        if (key == SettingsScreen.NameKey) Refresh();
+        if (key == SettingsView.NameKey) Refresh();
     }
 
     protected override void OnDestroy()
@@ -74,7 +74,7 @@ public sealed class StartSceneGreeting : Component, IUpdate
     /// <summary>Whom the greeting greets: the name a grown-up typed in the settings, else the game's doll.</summary>
     public static string GreetedName()
     {
-        var typed = SettingsStore.Current.GetString(SettingsScreen.NameKey, "").Trim();
+        var typed = SettingsStore.Current.GetString(SettingsView.NameKey, "").Trim();
         return typed.Length > 0 ? typed : "Dolly";
     }
 

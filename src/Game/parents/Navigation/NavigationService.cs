@@ -1,3 +1,5 @@
+using Async;
+
 /// <summary>
 /// Moves the child through the loading manager; the tools above the grown-ups' area in the folder order (the
 /// stylist, the wardrobe, the home designer's edit mode) are reached through the create menu's tool interface that
@@ -19,6 +21,12 @@ public sealed class NavigationService : INavigationService
     public void GoToStart() => loadingManager.LoadScene(NavigationScenes.DefaultStartScene);
 
     public void GoToMap() => loadingManager.LoadScene(GlobeMapScene.Name);
+
+    public void OpenPortal()
+    {
+        if (!DI.TryGet(out IPortalContext context) || context is null) return;
+        PortalFactory.Create(context).Show(null).WithExceptionHandling();
+    }
 
     public void GoToShop(string packId) => throw new NotImplementedException("The navigation service does not open the shop.");
 

@@ -42,4 +42,16 @@ public sealed class NavigationServiceTests
         Assert.Throws<NotImplementedException>(() => navigation.GoToShop("pack"));
         Assert.Single(loading.Loads);
     }
+
+    // The portal opens over the scene: nothing is loaded, the portal's screen is shown once.
+    [Fact]
+    public void ThePortalShowsWithoutALoad()
+    {
+        using var run = new AppTestRun();
+        var loading = new RecordingLoading();
+        DI.Register<IPortalContext>(PortalContextFactory.Create(null!, null!, null!, null!));
+        new NavigationService(loading, new Scene(false)).OpenPortal();
+        Assert.Equal(["portal"], PortalPresenter.Requests);
+        Assert.Empty(loading.Loads);
+    }
 }

@@ -52,7 +52,7 @@ public class SettingsToggleTests
             foreach (var key in Keys)
             {
                 var row = Row(key);
-                Assert.Equal(Kimo.Locale.Locale.GetLocalizedString(SettingsScreen.Switches.Single(s => s.Key == key).TextKey, ""), row.label!.Text);
+                Assert.Equal(Kimo.Locale.Locale.GetLocalizedString(SettingsPresenter.Switches.Single(s => s.Key == key).TextKey, ""), row.label!.Text);
                 Shows(row, on: true); // a fresh install has every switch on
                 // The click punches the switch's button, which settles back at rest: held, it does not grow, since
                 // the punch would settle on the grown scale.

@@ -29,7 +29,7 @@ public sealed class ToggleSettingTests
         var events = new SettingChangedEvents();
         var heard = new List<string>();
         events.OnSettingToggled += heard.Add;
-        var setting = new SettingsScreen(events).Setting(key, key);
+        var setting = SettingsPresenter.Setting(key, key, events);
         setting.OnToggleValueChanged(false);
         Assert.Equal(0, SettingsStore.Current.GetInt(key, 1));
         setting.OnToggleValueChanged(true);
@@ -40,7 +40,7 @@ public sealed class ToggleSettingTests
     [Fact]
     public void TheVersionAndEnvironmentLinesReadAsTheHelpDeskExpects()
     {
-        Assert.Equal("Version: 2.1(345)", SettingsScreen.VersionLine("2.1", "345"));
-        Assert.Equal("Environment: Production", SettingsScreen.EnvironmentLine(GameSystem.ServerEnvironment.QRXEnvironment.Production));
+        Assert.Equal("Version: 2.1(345)", SettingsView.VersionLine("2.1", "345"));
+        Assert.Equal("Environment: Production", SettingsView.EnvironmentLine(GameSystem.ServerEnvironment.QRXEnvironment.Production));
     }
 }

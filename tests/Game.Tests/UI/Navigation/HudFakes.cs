@@ -74,7 +74,7 @@ internal sealed class FakeDevice : IDeviceContext
     public string Language => "en";
     public bool IsTablet => false;
     public bool IsIOS { get; set; }
-    public bool IsGooglePlayPC => false;
+    public bool IsGooglePlayPC { get; set; }
 }
 
 /// <summary>A back key stack: the last action pushed runs first.</summary>

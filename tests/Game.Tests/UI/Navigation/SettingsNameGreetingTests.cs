@@ -34,7 +34,7 @@ public class SettingsNameGreetingTests
         screen.Close();
         game.Run.Step(2);
 
-        Assert.Equal("Mia", SettingsStore.Current.GetString(SettingsScreen.NameKey, ""));
+        Assert.Equal("Mia", SettingsStore.Current.GetString(SettingsView.NameKey, ""));
         Assert.Equal("Hello, Mia!", greeting.Text);
     }
 }

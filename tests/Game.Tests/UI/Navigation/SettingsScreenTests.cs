@@ -21,7 +21,7 @@ public class SettingsScreenTests
     public void TheMusicVolumeSliderStartsAtTheStoredVolumeAndSetsTheMusicGroup()
     {
         using var game = new GameRun();
-        SettingsStore.Current.SetFloat(SettingsScreen.MusicVolumeKey, 0.25f);
+        SettingsStore.Current.SetFloat(SettingsView.MusicVolumeKey, 0.25f);
         var screen = (SettingsScreen)DI.Get<ISettingsScreenOpener>();
         screen.Open();
         game.Run.Step(3);
@@ -49,7 +49,7 @@ public class SettingsScreenTests
         Assert.Equal(1f, value.Value, 3);
         Assert.Equal(heard.Order(), heard);                 // each change told once, rising with the drag
         Assert.Equal(1f, DI.Get<IAudioMixerService>().MusicGroup.Volume, 3);
-        Assert.Equal(1f, SettingsStore.Current.GetFloat(SettingsScreen.MusicVolumeKey, 0f), 3);
+        Assert.Equal(1f, SettingsStore.Current.GetFloat(SettingsView.MusicVolumeKey, 0f), 3);
     }
 
     [Fact]
@@ -66,7 +66,7 @@ public class SettingsScreenTests
         game.Device.TypeText(f, "Zoë").TypeText(f + 1, " أمل").KeyPress(f + 3, Key.Enter);
         game.Run.Step(6);
         Assert.False(field.IsEditing);
-        Assert.Equal("Zoë أمل", SettingsStore.Current.GetString(SettingsScreen.NameKey, ""));
+        Assert.Equal("Zoë أمل", SettingsStore.Current.GetString(SettingsView.NameKey, ""));
         screen.Close();
         screen.Open();
         game.Run.Step(2);

@@ -354,7 +354,7 @@ public class StartScreenFrameTests
 
         DI.Get<ISettingsScreenOpener>().Open();
         game.Run.Step(30);
-        var settings = scene.RootEntities.Single(e => e.Name == "SettingsScreen");
+        var settings = scene.RootEntities.Single(e => e.Name == SettingsFactory.ViewName);
         // The sheet behind the panel takes the taps that miss it: a backdrop, not a button.
         var controls = settings.GetComponentsInChildren<KimoButton>().Where(b => b.Entity.Name != "SettingsSheet").ToList();
         AssertTextsFit(controls, settings.GetComponentsInChildren<TextRenderer>(), "settings in " + language);

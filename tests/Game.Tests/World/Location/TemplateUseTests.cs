@@ -76,7 +76,7 @@ public class TemplateUseTests
         // The globe map places its location carousel, which makes a card per location.
         foreach (var path in new[] { LocationCarousel.TemplatePath, "templates/ui/LocationCarouselCard" }) Use(Templates.Load(path));
         // The settings screen makes a row per switch and its done button.
-        foreach (var path in new[] { SettingsScreen.ToggleRowTemplate, SettingsScreen.DoneButtonTemplate }) Use(Templates.Load(path));
+        foreach (var path in new[] { SettingsView.ToggleRowTemplate, SettingsView.DoneButtonTemplate }) Use(Templates.Load(path));
         // The start screen's first-run hand and the map's sparkle over unvisited buildings.
         Use(Templates.Load(StartScreenLayout.Load().firstRunHand.template));
         Use(Templates.Load(GlobeMapUILayout.Load().UnvisitedMarker));
@@ -128,6 +128,8 @@ public class TemplateUseTests
             .Concat(gifts.legendaryWrappings).Concat(gifts.legendaryWrappingsPet).Concat(gifts.christmasWrappings).Concat(gifts.christmasWrappingsPet)) Use(Templates.Load(path));
         // A piñata bursts into its confetti.
         Use(Templates.Load("templates/items/party/PfxPinataConfetti"));
+        // The PC edition's popup in the voting block's place, and the desktop's notice of a due notification.
+        foreach (var path in new[] { GooglePCPopupViewFactory.Template, DesktopNotificationNotice.Template }) Use(Templates.Load(path));
 
         // The waffle iron bakes its waffles and the chocolate fountain coats things, while playing.
         Use(Templates.Load("templates/items/food/Waffle"));

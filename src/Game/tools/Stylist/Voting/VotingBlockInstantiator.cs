@@ -26,9 +26,23 @@ public sealed class VotingBlockInstantiator : Component, IUpdate
         InstantiatePopup();
     }
 
+    /// <summary>The PC edition's popup shown in the block's place during this visit, if any.</summary>
+    public GooglePCPopupPresenter? PcPopup { get; private set; }
+
     public void InstantiatePopup()
     {
         HasInstantiatedVotingBlock = true;
+        // The PC edition of the store has no voting block: its popup may come in its place.
+        if (DI.TryGet(out GameSystem.Device.IDeviceContext device) && device is { IsGooglePlayPC: true })
+        {
+            var prefs = new Testing.VenuWrappers.VenuPlayerPrefs();
+            if (Config is { } config && GooglePcPopupResolver.Resolve(prefs, config, device) && GooglePCPopupViewFactory.Create(Entity.Scene) is { } popup)
+            {
+                PcPopup = new GooglePCPopupPresenter(popup, prefs);
+                PcPopup.Show();
+            }
+            return;
+        }
         if (Entity.Scene is not { } scene || VotingBlockViewFactory.Create(SettingsStore.Current, Config, -1, scene) is not { } view) return;
         Presenter = new VotingBlockPresenter(view, SettingsStore.Current, OpenStylist);
         Presenter.Show();
