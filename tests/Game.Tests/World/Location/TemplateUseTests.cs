@@ -128,6 +128,8 @@ public class TemplateUseTests
         // The waffle iron bakes its waffles and the chocolate fountain coats things, while playing.
         Use(Templates.Load("templates/items/food/Waffle"));
         foreach (var path in Templates.AllPaths().Where(p => p.StartsWith("templates/items/machines/ChocolateCoating", StringComparison.Ordinal))) Use(Templates.Load(path));
+        // The park's fishing rod makes the fish that bites its worm.
+        Use(Templates.Load("templates/items/fishing/Fish"));
         var unused = Templates.AllPaths().Where(p => Templates.Load(p) is not { } t || !used.Contains(t)).ToList();
         Assert.True(unused.Count == 0, "templates nothing makes: " + string.Join(", ", unused));
     }
