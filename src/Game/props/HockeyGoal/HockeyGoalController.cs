@@ -63,6 +63,8 @@ public sealed class HockeyGoalController : EventAreaBase
         Show(staticGoalBack, false);
         Show(movingGoal, true);
         Show(movingGoalBack, true);
+        // A rise still under way (the switch's state put back as the park opens) would stand the tall goal up again at its end.
+        movingUpTimer = 1f;
         movingDownTimer = 0f;
         StartPush();
     }
@@ -71,6 +73,7 @@ public sealed class HockeyGoalController : EventAreaBase
     {
         Show(movingGoal, true);
         Show(movingGoalBack, true);
+        movingDownTimer = 1f;
         movingUpTimer = 0f;
         StartPush();
     }

@@ -75,6 +75,25 @@ public class AirHockeyTableTests
         Assert.Empty(t.Stage.Run.Messages(LogLevel.Error));
     }
 
+    // The scored puck landing under the hatch rattles the back board's windows and button; they settle where they were.
+    [Fact]
+    public void AScoredPuckLandingUnderTheHatchShakesTheBoard()
+    {
+        using var t = Loaded();
+        var board = t.Game.resetButtonAnimator!.Transform;
+        var rest = board.LocalPosition;
+        t.PuckAt(t.Ice(0.9f, 0.4f));
+        t.Stage.Step(1);
+        t.Slide(1f, 0f, 4f);
+        Assert.False(t.Game.shakeBehaviour!.IsShaking);
+        StepUntil(t, () => t.UnderTheHatch, 120);
+        t.Stage.Step(2);
+        Assert.True(t.Game.shakeBehaviour.IsShaking);
+        t.Stage.Step(30);
+        Assert.False(t.Game.shakeBehaviour.IsShaking);
+        Assert.Equal(rest, board.LocalPosition);
+    }
+
     // A puck lying still in a goal scores as soon as it slides in the goal's direction while it still overlaps.
     [Fact]
     public void APuckLyingInAGoalScoresWhenItSlidesInItsDirection()

@@ -40,6 +40,24 @@ public class HockeyGoalControllerTests
         Assert.Empty(stage.Run.Messages(LogLevel.Error));
     }
 
+    // The switch put back off silently as the park opens starts a rise; switched on before that rise ends, the goal
+    // stays sunk: the rise's end no longer stands the tall goal up over the sunk one.
+    [Theory]
+    [InlineData(10)]
+    [InlineData(40)]
+    public void ASwitchOnDuringARiseKeepsTheGoalSunk(int framesIntoTheRise)
+    {
+        using var stage = new PropStage("park/HockeyGoal");
+        var goal = stage.Prop.GetComponent<HockeyGoalController>()!;
+        goal.button!.Tappable!.TurnOff(true, false);
+        stage.Step(framesIntoTheRise);
+        Flip(stage, goal);
+        stage.Step(120);
+        Assert.Equal(TappableObject.StateEnum.On, goal.button.Tappable.TappableState);
+        Assert.True(Shown(goal.movingGoal) && Shown(goal.movingGoalBack));
+        Assert.False(Shown(goal.staticGoalFront) || Shown(goal.staticGoalBack));
+    }
+
     // What stands free in the goal is pushed two units onto the ice, untouchable while it moves; at the end it is
     // touchable again and out of the goal's list though it may still overlap. A held thing is only made untouchable.
     [Fact]

@@ -136,6 +136,8 @@ public class TemplateUseTests
         foreach (var path in Templates.AllPaths().Where(p => p.StartsWith("templates/items/machines/ChocolateCoating", StringComparison.Ordinal))) Use(Templates.Load(path));
         // The smoothie robot blends its flavours into glasses; the robot maker builds its toy robot.
         foreach (var path in Templates.AllPaths().Where(p => p.StartsWith("templates/items/workshop/", StringComparison.Ordinal))) Use(Templates.Load(path));
+        // The park's fishing rod makes the fish that bites its worm.
+        Use(Templates.Load("templates/items/fishing/Fish"));
         var unused = Templates.AllPaths().Where(p => Templates.Load(p) is not { } t || !used.Contains(t)).ToList();
         Assert.True(unused.Count == 0, "templates nothing makes: " + string.Join(", ", unused));
     }

@@ -2,8 +2,9 @@ using WorldState.Persistence;
 
 namespace Kimo.World.SerializableCC;
 
-/// <summary>The saved record of a water shooter.</summary>
+/// <summary>The saved record of the water race: each player's hits.</summary>
 [PersistentExplicitType(40)]
+[RecordOf(typeof(IWaterShooter), RecordUse.Base)]
 public partial class SerializableWaterShooter : SerializableBaseCC
 {
     [PersistentField] public int targetFrame1;
