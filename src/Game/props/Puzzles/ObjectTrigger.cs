@@ -43,7 +43,15 @@ public class ObjectTrigger : Component, IUpdate
         return false;
     }
 
-    private bool Touches(ObjectTrigger other) => TriggerArea is { } area && area.Touches(other.TriggerArea);
+    // The bounds first: the exact test builds a list, and a steady frame of two triggers apart allocates nothing.
+    private bool Touches(ObjectTrigger other)
+    {
+        if (TriggerArea is not { } area || other.TriggerArea is not { } theirs || !area.Entity.Alive() || !theirs.Entity.Alive()) return false;
+        var (a, aSize) = area.GetBoundingRect();
+        var (b, bSize) = theirs.GetBoundingRect();
+        if (a.X > b.X + bSize.X || b.X > a.X + aSize.X || a.Y > b.Y + bSize.Y || b.Y > a.Y + aSize.Y) return false;
+        return area.Touches(theirs);
+    }
 
     public virtual void Update() => UpdateTrigger();
 
@@ -51,8 +59,10 @@ public class ObjectTrigger : Component, IUpdate
     protected void UpdateTrigger()
     {
         bool touchNoted = false;
-        foreach (var other in AllTriggers.ToArray())
+        // By index, without a copy: a steady frame allocates nothing, and no trigger joins or leaves in here.
+        for (int i = 0; i < AllTriggers.Count; i++)
         {
+            var other = AllTriggers[i];
             if (other == this || other.ID != ID) continue;
             bool touching = Touches(other);
             bool registered = other.CurrentTriggersTouched.Contains(this);
