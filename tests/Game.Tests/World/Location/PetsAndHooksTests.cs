@@ -165,7 +165,7 @@ public class PetsAndHooksTests
         using var game = new GameRun();
         game.EnterLocation("Bedroom");
         var cap = Thing<Item>("Cap");
-        var hook = Entity.FindAll<Hook>().First(h => h.Entity.Scene == SceneManager.ActiveScene);
+        var hook = Entity.FindAll<Hook>().First(h => h.Entity.Scene == SceneManager.ActiveScene && h.Transform.Parent?.Entity.Name == "CoatHook");
         CarryTo(game, cap, Flat(hook.Transform.Position) + new Vector2(0f, -0.3f));
         var on = Assert.IsType<Hook>(cap.ParentCC);
         Assert.True(Vector2.Distance(Flat(cap.Attachable!.HangTransform!.Position), Flat(on.Transform.Position)) < 0.1f);
