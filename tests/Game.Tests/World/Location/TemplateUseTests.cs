@@ -55,8 +55,9 @@ public class TemplateUseTests
         // The home designer's stand-in scene makes its room.
         Use(Templates.Load(HomeDesignerScene.RoomTemplate));
         Use(Templates.Load(CharacterCreatorScene.RoomTemplate));
-        // The creator's room makes its slots, its category strip, its palette's rows and buttons, and the shop banners ending the row and the strip.
-        foreach (var name in new[] { "AvatarSlot", "CategoryGroup", "CategoryButton", "CategoryDrawer", "ColorDrawer", "PaletteTabButton", "PaletteRow", "PaletteSimpleButton", "PaletteColorButton", "PaletteBodyTypeButton", "SlotShopBanner", "CategoryShopBanner" })
+        // The creator's room makes its slots, its category strip, its palette's rows and buttons, the small figures of its
+        // preview tiles, and the shop banners ending the row and the strip.
+        foreach (var name in new[] { "AvatarSlot", "CategoryGroup", "CategoryButton", "CategoryDrawer", "ColorDrawer", "PaletteTabButton", "PaletteRow", "PaletteSimpleButton", "PaletteColorButton", "PaletteBodyTypeButton", "PalettePreviewButton", "PaletteClothesButton", "PreviewMannequin", "SlotShopBanner", "CategoryShopBanner" })
             Use(Templates.Load("templates/charactercreator/" + name));
         // The stylist's scene makes its room and the character beside the mannequin.
         Use(Templates.Load(StylistScene.RoomTemplate));
