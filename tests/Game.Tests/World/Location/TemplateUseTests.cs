@@ -128,6 +128,10 @@ public class TemplateUseTests
         // The waffle iron bakes its waffles and the chocolate fountain coats things, while playing.
         Use(Templates.Load("templates/items/food/Waffle"));
         foreach (var path in Templates.AllPaths().Where(p => p.StartsWith("templates/items/machines/ChocolateCoating", StringComparison.Ordinal))) Use(Templates.Load(path));
+        // The candy factory's bunny puffs out a chocolate egg after every carrot.
+        Use(Templates.Load("templates/items/food/ChocolateEgg"));
+        // The toy floor's gift wrapping machine wraps in its bright papers too.
+        foreach (var name in new[] { "SkyWrapping", "RoseWrapping", "VioletWrapping" }) Use(Templates.Load("templates/items/gifts/wrappings/" + name));
         var unused = Templates.AllPaths().Where(p => Templates.Load(p) is not { } t || !used.Contains(t)).ToList();
         Assert.True(unused.Count == 0, "templates nothing makes: " + string.Join(", ", unused));
     }
