@@ -79,7 +79,7 @@ public class ItemTransformerTests
         lump.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
         var at = lump.Transform.Position;
         // A tap on the button, as a finger gives it.
-        var b = machine.trigger!.GetComponent<CollisionArea>()!.GetWorldCenter();
+        var b = machine.Entity.Transform.Children.First(c => c.Entity.Name == "Button").Entity.GetComponent<CollisionArea>()!.GetWorldCenter();
         stage.Tap(new Vector2(b.X, b.Y));
         Assert.Equal(TappableObject.StateEnum.On, button.State);
         Assert.True(machine.transformingParticle.IsPlaying);
