@@ -139,6 +139,10 @@ public class TemplateUseTests
         foreach (var path in Templates.AllPaths().Where(p => p.StartsWith("templates/items/workshop/", StringComparison.Ordinal))) Use(Templates.Load(path));
         // The park's fishing rod makes the fish that bites its worm.
         Use(Templates.Load("templates/items/fishing/Fish"));
+        // The candy factory's bunny puffs out a chocolate egg after every carrot.
+        Use(Templates.Load("templates/items/food/ChocolateEgg"));
+        // The toy floor's gift wrapping machine wraps in its bright papers too.
+        foreach (var name in new[] { "SkyWrapping", "RoseWrapping", "VioletWrapping" }) Use(Templates.Load("templates/items/gifts/wrappings/" + name));
         var unused = Templates.AllPaths().Where(p => Templates.Load(p) is not { } t || !used.Contains(t)).ToList();
         Assert.True(unused.Count == 0, "templates nothing makes: " + string.Join(", ", unused));
     }
