@@ -263,6 +263,8 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
         // engine demo runs without it.
         Kimo.Environment.IsQaRun = !demo && options.Qa;
         PlatformServices.NetworkReachability = new DesktopNetworkReachability();
+        // A due notification also pops up through the machine's own service when it has one.
+        if (!demo) SystemNotifier.Current = NotifySendNotifier.FindOnThisMachine();
         if (demo) Runtime.RunBeforeFirstSceneHooks(typeof(DesktopHost).Assembly);
         else Runtime.RunBeforeFirstSceneHooks(typeof(GameProduct).Assembly, typeof(DesktopHost).Assembly);
         if (!demo && options.OpenUrl is { } url) GameManager.OpenUrlOnceStarted(url);
