@@ -264,7 +264,7 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
         Kimo.Environment.IsQaRun = !demo && options.Qa;
         PlatformServices.NetworkReachability = new DesktopNetworkReachability();
         // A due notification also pops up through the machine's own service when it has one.
-        if (!demo) SystemNotifier.Current = NotifySendNotifier.FindOnThisMachine();
+        if (!demo && NotifySendNotifier.FindOnThisMachine() is { } system) DI.Register<ISystemNotifier>(system);
         if (demo) Runtime.RunBeforeFirstSceneHooks(typeof(DesktopHost).Assembly);
         else Runtime.RunBeforeFirstSceneHooks(typeof(GameProduct).Assembly, typeof(DesktopHost).Assembly);
         if (!demo && options.OpenUrl is { } url) GameManager.OpenUrlOnceStarted(url);

@@ -3,7 +3,7 @@ using Engine.Diagnostics;
 /// <summary>
 /// The desktop's scheduler: no system keeps its notifications for it, so it keeps them and, while the game runs,
 /// shows each one that has come due once (<see cref="ShowDue"/>), in the window and through the machine's own
-/// notification service when the host found one (<see cref="SystemNotifier"/>), then drops it unless it repeats. Permission is the
+/// notification service when the host registered one (an <see cref="ISystemNotifier"/> in <see cref="DI"/>), then drops it unless it repeats. Permission is the
 /// grown-up's to give on this machine, so it is given.
 /// </summary>
 public sealed class DesktopNotificationScheduler : INotificationScheduler
@@ -65,6 +65,6 @@ public sealed class DesktopNotificationScheduler : INotificationScheduler
     {
         Log.Info("Notification: " + n.Title + " - " + n.Body);
         Shown?.Invoke(n);
-        SystemNotifier.Current?.Show(n.Title ?? "", n.Body ?? "");
+        if (DI.TryGet(out ISystemNotifier system) && system is not null) system.Show(n.Title ?? "", n.Body ?? "");
     }
 }

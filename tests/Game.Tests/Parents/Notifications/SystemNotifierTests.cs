@@ -54,7 +54,7 @@ public sealed class SystemNotifierTests
             scheduler.Schedule(new NotificationData { KeyId = "a", Title = "first", Body = "one", FireTimeLocal = now.AddMinutes(1) });
             now = now.AddMinutes(2);
             scheduler.ShowDue();
-            SystemNotifier.Current = system;
+            DI.Register<ISystemNotifier>(system);
             scheduler.Schedule(new NotificationData { KeyId = "b", Title = "second", Body = "two", FireTimeLocal = now.AddMinutes(1) });
             scheduler.Restore([new NotificationData { KeyId = "c", Title = "missed", Body = "while closed", FireTimeLocal = now.AddHours(-1) }]);
             now = now.AddMinutes(2);
@@ -63,7 +63,7 @@ public sealed class SystemNotifierTests
             Assert.Equal(["first", "missed", "second"], shownInWindow);
             Assert.Equal(["missed|while closed", "second|two"], system.Shown);
         }
-        finally { SystemNotifier.Current = null; }
+        finally { DI.Register<ISystemNotifier?>(null); }
     }
 
     private sealed class RecordingNotifier : ISystemNotifier
