@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Scenes;
 
 namespace Engine.Rendering;
 
@@ -169,5 +170,18 @@ public partial class Camera : Component
             all.Clear();
             return first;
         }
+    }
+
+    /// <summary>
+    /// A scene's main camera: an entity "Main Camera" tagged "MainCamera" at <paramref name="position"/> (ten units
+    /// back, looking at the origin, unless given), clearing to <paramref name="clear"/>.
+    /// </summary>
+    public static Camera AddMain(Scene scene, Color clear, Vector3? position = null)
+    {
+        var entity = new Entity("Main Camera", scene) { Tag = "MainCamera" };
+        entity.Transform.Position = position ?? new Vector3(0f, 0f, -10f);
+        var camera = entity.AddComponent<Camera>();
+        camera.ClearColor = clear;
+        return camera;
     }
 }

@@ -14,9 +14,7 @@ public static class NotificationNoticeScene
 
     public static void Build(Scene scene)
     {
-        var cameraEntity = new Entity("Main Camera", scene) { Tag = "MainCamera" };
-        cameraEntity.Transform.Position = new Vector3(0f, 0f, -10f);
-        cameraEntity.AddComponent<Camera>().ClearColor = new Color(0.8f, 0.9f, 0.97f);
+        Camera.AddMain(scene, new Color(0.8f, 0.9f, 0.97f));
         var clock = Engine.Timing.Clocks.Current;
         var scheduler = new DesktopNotificationScheduler(() => clock.UtcNow.ToLocalTime());
         scheduler.Shown += DesktopNotificationNotice.Show;

@@ -10,9 +10,7 @@ public static class GooglePCPopupScene
 
     public static void Build(Scene scene)
     {
-        var cameraEntity = new Entity("Main Camera", scene) { Tag = "MainCamera" };
-        cameraEntity.Transform.Position = new Vector3(0f, 0f, -10f);
-        cameraEntity.AddComponent<Camera>().ClearColor = new Color(0.8f, 0.9f, 0.97f);
+        Camera.AddMain(scene, new Color(0.8f, 0.9f, 0.97f));
         if (GooglePCPopupViewFactory.Create(scene) is not { } view) return;
         new GooglePCPopupPresenter(view, new Testing.VenuWrappers.VenuPlayerPrefs()).Show();
     }

@@ -15,10 +15,7 @@ public static class CharacterCreatorScene
 
     public static void Build(Scene scene)
     {
-        var cameraEntity = new Entity("Main Camera", scene) { Tag = "MainCamera" };
-        cameraEntity.Transform.Position = new Vector3(0f, 0f, -10f);
-        var camera = cameraEntity.AddComponent<Camera>();
-        camera.ClearColor = new Color(0.98f, 0.9f, 0.82f);
+        var camera = Camera.AddMain(scene, new Color(0.98f, 0.9f, 0.82f));
         new Entity("KimoUIManager", scene).AddComponent<KimoUIManager>().camera = camera;
         if (Engine.Templates.Templates.Load(RoomTemplate) is not { } template) return;
         var room = Engine.Templates.Templates.Instantiate(template, scene, Vector3.Zero, null);

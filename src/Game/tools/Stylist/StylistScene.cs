@@ -22,9 +22,7 @@ public static class StylistScene
 
     public static void Build(Scene scene)
     {
-        var cameraEntity = new Entity("Main Camera", scene) { Tag = "MainCamera" };
-        cameraEntity.Transform.Position = new Vector3(0f, 0f, -10f);
-        cameraEntity.AddComponent<Camera>().ClearColor = new Color(0.96f, 0.9f, 0.95f);
+        Camera.AddMain(scene, new Color(0.96f, 0.9f, 0.95f));
         if (Engine.Templates.Templates.Load(RoomTemplate) is not { } template) return;
         var room = Engine.Templates.Templates.Instantiate(template, scene, Vector3.Zero, null);
         // The stylist is no location: its drawings are shown here rather than by a location's placing.

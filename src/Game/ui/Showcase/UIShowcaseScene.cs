@@ -35,10 +35,7 @@ public static partial class UIShowcaseScene
     public static void Build(Scene scene)
     {
         EnsureServices();
-        var cameraEntity = new Entity("Main Camera", scene) { Tag = "MainCamera" };
-        cameraEntity.Transform.Position = new Vector3(0, 0, -10);
-        var camera = cameraEntity.AddComponent<Camera>();
-        camera.ClearColor = new Color(1f, 0.96f, 0.88f);
+        var camera = Camera.AddMain(scene, new Color(1f, 0.96f, 0.88f));
         var manager = new Entity("KimoUIManager", scene).AddComponent<KimoUIManager>();
         manager.camera = camera;
         BuildTouchInput(scene);

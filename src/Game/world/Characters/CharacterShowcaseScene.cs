@@ -24,9 +24,7 @@ public static class CharacterShowcaseScene
 
     public static void Build(Scene scene)
     {
-        var cameraEntity = new Entity("Main Camera", scene) { Tag = "MainCamera" };
-        cameraEntity.Transform.Position = new Vector3(0f, 0f, -10f);
-        cameraEntity.AddComponent<Camera>().ClearColor = Paper;
+        Camera.AddMain(scene, Paper);
         if (DI.TryGet(out IWorldArtService art)) art.LightScene(scene, new Color(0.75f, 0.72f, 0.8f), Color.White, 1f);
 
         var chair = new Entity("Chair", scene);

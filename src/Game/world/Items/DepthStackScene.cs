@@ -17,10 +17,7 @@ public static class DepthStackScene
 
     public static void Build(Scene scene)
     {
-        var cameraEntity = new Entity("Main Camera", scene) { Tag = "MainCamera" };
-        cameraEntity.Transform.Position = new Vector3(0f, 0f, -10f);
-        var camera = cameraEntity.AddComponent<Camera>();
-        camera.ClearColor = Paper;
+        var camera = Camera.AddMain(scene, Paper);
 
         // A staircase of blocks: each one lower and further right covers part of the one before.
         Color[] candy = [new(0.42f, 0.66f, 1f), new(0.4f, 0.8f, 0.6f), new(1f, 0.74f, 0.25f), new(1f, 0.55f, 0.5f)];

@@ -14,9 +14,7 @@ public static class ScrollStageScene
 
     public static void Build(Scene scene)
     {
-        var cameraEntity = new Entity("Main Camera", scene) { Tag = "MainCamera" };
-        cameraEntity.Transform.Position = new Vector3(0f, 0f, -10f);
-        cameraEntity.AddComponent<Camera>().ClearColor = new Color(1f, 0.92f, 0.8f);
+        Camera.AddMain(scene, new Color(1f, 0.92f, 0.8f));
         var playroom = PlayroomScene.File;
         for (int i = -1; i <= 1; i++)
         {

@@ -11,9 +11,7 @@ public static class ClothesCheckerScene
 
     public static void Build(Scene scene)
     {
-        var cameraEntity = new Entity("Main Camera", scene) { Tag = "MainCamera" };
-        cameraEntity.Transform.Position = new Vector3(0f, 0f, -10f);
-        cameraEntity.AddComponent<Camera>().ClearColor = new Color(0.93f, 0.93f, 0.96f);
+        Camera.AddMain(scene, new Color(0.93f, 0.93f, 0.96f));
         if (Engine.Templates.Templates.Load(Template) is not { } template) return;
         var checker = Engine.Templates.Templates.Instantiate(template, scene, Vector3.Zero, null);
         // No location places it: its drawings are shown here.

@@ -11,9 +11,7 @@ public static class VotingBlockScene
 
     public static void Build(Scene scene)
     {
-        var cameraEntity = new Entity("Main Camera", scene) { Tag = "MainCamera" };
-        cameraEntity.Transform.Position = new Vector3(0f, 0f, -10f);
-        cameraEntity.AddComponent<Camera>().ClearColor = new Color(0.8f, 0.9f, 0.97f);
+        Camera.AddMain(scene, new Color(0.8f, 0.9f, 0.97f));
         var config = DI.TryGet(out IRemoteConfigService c) ? c : null;
         if (VotingBlockViewFactory.Create(SettingsStore.Current, config, forcedVariation: 1, scene) is not { } view) return;
         new VotingBlockPresenter(view, SettingsStore.Current, () => { }).Show();
