@@ -6,6 +6,15 @@ public interface IStylistMannequinView
     /// <summary>Makes the adult (or baby) figure the one shown and dresses it.</summary>
     void SetClothesOnMannequin(ClothingAnimations animations, bool isAdult, bool playVFX);
     void ClearClothesOnMannequin(bool isAdult, bool playVFX);
+    /// <summary>The outfit menu's clone button was tapped, or its delete button held full.</summary>
+    event Action? OnCopyButtonPressed;
+    event Action? OnDeleteButtonPressed;
+    void ShowCloneButton(bool animate);
+    void HideCloneButton(bool animate);
+    void ShowDeleteButton(bool animate);
+    void HideDeleteButton(bool animate);
+    /// <summary>The clone button's picture is greyed and it ignores taps while no slot is left.</summary>
+    void SetCloneButtonState(bool active);
     event Action? OnMoveRightDone;
     event Action? OnMoveLeftDone;
     void MoveMannequinToRight();

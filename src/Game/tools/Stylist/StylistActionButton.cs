@@ -1,13 +1,11 @@
 using Engine.Core;
 using UISystem.Components;
 
-/// <summary>A button beside the mannequin: a tap clones the outfit (a copy under a new id), deletes it, undoes or redoes a change, or opens the tag bar.</summary>
+/// <summary>A button beside the mannequin in edit mode: a tap undoes or redoes a change, or opens the tag bar.</summary>
 public sealed class StylistActionButton : TapButton
 {
     public enum ActionKind
     {
-        Clone,
-        Delete,
         Undo,
         Redo,
         /// <summary>Opens the tag bar, or closes it.</summary>
@@ -30,8 +28,6 @@ public sealed class StylistActionButton : TapButton
         (animator ??= new UIButtonAnimator(Transform)).PlayPunch();
         switch (Action)
         {
-            case ActionKind.Clone: Session.Clone(); break;
-            case ActionKind.Delete: Session.Delete(); break;
             case ActionKind.Undo: Session.Undo(); break;
             case ActionKind.Redo: Session.Redo(); break;
             case ActionKind.Tag: Session.ToggleTagBar(); break;

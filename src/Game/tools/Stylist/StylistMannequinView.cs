@@ -22,12 +22,28 @@ public sealed class StylistMannequinView : Component, IUpdate, IStylistMannequin
     public int PuffOrder = 60;
     /// <summary>The puff stands this far above the figure's feet.</summary>
     public float PuffHeight = 2f;
+    /// <summary>The outfit menu's clone and delete buttons.</summary>
+    public MannequinActionButtons? ActionButtons;
 
     private bool editViewActive;
     private float moveFrom, moveTo, moveTime = -1f;
     private Action? moveDone;
 
     public event Action? OnMoveRightDone, OnMoveLeftDone;
+    public event Action? OnCopyButtonPressed, OnDeleteButtonPressed;
+
+    protected override void Start()
+    {
+        if (ActionButtons is null) return;
+        ActionButtons.OnClonePressed += () => OnCopyButtonPressed?.Invoke();
+        ActionButtons.OnDeletePressed += () => OnDeleteButtonPressed?.Invoke();
+    }
+
+    public void ShowCloneButton(bool animate) => ActionButtons?.CloneAnimation?.Show(animate);
+    public void HideCloneButton(bool animate) => ActionButtons?.CloneAnimation?.Hide(animate);
+    public void ShowDeleteButton(bool animate) => ActionButtons?.DeleteAnimation?.Show(animate);
+    public void HideDeleteButton(bool animate) => ActionButtons?.DeleteAnimation?.Hide(animate);
+    public void SetCloneButtonState(bool active) => ActionButtons?.SetCloneButtonState(active);
 
     public ClothingPartHelper? ActiveFigure { get; private set; }
 

@@ -229,41 +229,6 @@ public sealed class StylistSession : Component, IApplicationEvents
         RedoButton?.SetEnabledLook(history.CanRedo);
     }
 
-    /// <summary>
-    /// A copy of the outfit, tag and all, under an id of its own, which the child goes on making; nothing happens when
-    /// the slots are full.
-    /// </summary>
-    public void Clone()
-    {
-        if (Outfits is not { } outfits || outfits.HasReachedMaxOutfitCount()) return;
-        var tag = outfitId != 0 ? outfits.GetOutfitTag(outfitId) : null;
-        outfitId = outfits.GetUniqueOutfitId(isAdult);
-        outfits.SetCustomOutfitData(parts.ToList(), outfitId);
-        if (!string.IsNullOrEmpty(tag)) outfits.SetOutfitTag(outfitId, tag);
-        Unseen?.AddUnseenOutfit(outfitId);
-        OutfitDesignerTrackingEvents.CreateNewOutfit(outfitId, isAdult, outfits);
-        ResetHistory();
-        MarksChanged?.Invoke();
-    }
-
-    /// <summary>The outfit goes; the newest one left comes on the mannequin, or the default clothes when none is.</summary>
-    public void Delete()
-    {
-        if (Outfits is not { } outfits || outfitId == 0) return;
-        outfits.RemoveCustomOutfit(outfitId);
-        OutfitDesignerTrackingEvents.DeleteOutfit(outfitId, outfits);
-        outfitId = 0;
-        parts.Clear();
-        isAdult = true;
-        LoadNewest(outfits);
-        ApplyFilter();
-        TagBar?.UpdateTagGraphic(outfitId == 0 ? null : outfits.GetOutfitTag(outfitId));
-        SetTagButtonIcon(outfitId == 0 ? null : outfits.GetOutfitTag(outfitId));
-        Dress();
-        ResetHistory();
-        MarksChanged?.Invoke();
-    }
-
     private void LoadNewest(ICustomOutfitManager outfits)
     {
         if (outfits.GetAllAvailableCustomOutfitIds().Where(outfits.IsAdultClothing).Cast<int?>().FirstOrDefault() is int newest)

@@ -128,15 +128,6 @@ public class StylistSceneTests
             // The filter narrows the rail to the winter garments.
             session.ToggleFilter("winter");
             Assert.Equal(["Jacket", "Scarf"], Entity.FindAll<StylistGarmentButton>().Where(b => b.Entity.ActiveSelf).Select(b => b.Entity.Name["Garment ".Length..]));
-            // A clone is a second outfit beside the first, tag and all; deleting it brings the first back.
-            session.Clone();
-            var outfits = DI.Get<ICustomOutfitManager>();
-            Assert.NotEqual(outfitId, session.OutfitId);
-            Assert.Equal(2, outfits.GetAmountCreatedOutfits());
-            Assert.Equal("party", outfits.GetOutfitTag(session.OutfitId));
-            session.Delete();
-            Assert.Equal(outfitId, session.OutfitId);
-            Assert.Equal([outfitId], outfits.GetAllAvailableCustomOutfitIds());
             Assert.Empty(game.Run.Messages(LogLevel.Error));
             // Kept at once, not only when the game pauses or closes.
             Assert.Contains(ColorPickerPresenter.ColorKey, File.ReadAllText(SettingsStore.Current.FilePath));
@@ -148,6 +139,34 @@ public class StylistSceneTests
             var slot = Assert.Single(menu.Scroller!.ActiveItems);
             Assert.Equal((outfitId.ToString(System.Globalization.CultureInfo.InvariantCulture), true, "1/30", false),
                 (slot.Key, slot.Value.Selected, menu.CounterText, menu.NewOutfitButton.ShowingBodySelection));
+            // Beside the mannequin, a tap on the clone button copies the outfit; the delete button deletes the copy
+            // only once held until its ring is full, and a short tap on it does nothing.
+            var actions = Entity.FindFirst<MannequinActionButtons>()!;
+            Assert.True(actions.CloneAnimation!.IsShown && actions.DeleteAnimation!.IsShown);
+            game.Tap(At(actions.CloneButton!.Transform.Position));
+            var outfits = DI.Get<ICustomOutfitManager>();
+            Assert.Equal((2, "2/30", "party"), (outfits.GetAmountCreatedOutfits(), menu.CounterText, outfits.GetOutfitTag(screen.OutfitMenu!.CurrentOutfitKey)));
+            var deleteAt = At(actions.DeleteButton!.Transform.Position);
+            game.Tap(deleteAt);
+            game.Run.Step(10);
+            Assert.Equal(2, outfits.GetAmountCreatedOutfits());
+            int from = game.Device.Frame + 1;
+            game.Device.PointerDown(from, deleteAt).PointerUp(from + 40, deleteAt);
+            game.Run.Step(20);
+            Assert.True(actions.DeleteFillAmount is > 0.2f and < 0.6f && actions.DeleteFill!.Entity.ActiveSelf);
+            game.Run.Step(30);
+            Assert.Equal(2, outfits.GetAmountCreatedOutfits());
+            game.Run.Step(60);
+            from = game.Device.Frame + 1;
+            game.Device.PointerDown(from, deleteAt).PointerUp(from + 75, deleteAt);
+            game.Run.Step(80);
+            Assert.Equal((outfitId, "1/30", outfitId), (outfits.GetAllAvailableCustomOutfitIds().Single(), menu.CounterText, screen.OutfitMenu.CurrentOutfitKey));
+            // Edit mode shows neither.
+            game.Tap(At(session.Mannequin!.Transform.Position + new System.Numerics.Vector3(0, 2f, 0)));
+            game.Run.Step(40);
+            Assert.False(actions.CloneAnimation.IsShown || actions.DeleteAnimation.IsShown);
+            game.Tap(At(view.ReturnButton.Transform.Position));
+            game.Run.Step(40);
             game.Tap(At(view.ReturnButton.Transform.Position));
             Assert.Equal(StylistPresenter.ScreenState.Closing, screen.State);
             game.Run.Step(130);

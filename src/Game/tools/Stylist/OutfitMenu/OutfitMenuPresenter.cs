@@ -55,6 +55,11 @@ public sealed class OutfitMenuPresenter
         entered = true;
         CurrentOutfitKey = outfitId;
         mannequin?.SetOutfitMenuMode();
+        if (mannequin is not null)
+        {
+            mannequin.OnCopyButtonPressed += CloneButtonPressed;
+            mannequin.OnDeleteButtonPressed += OnDeleteButtonPressed;
+        }
         RefreshNewOutfitState();
         if (!outfits.HasOutfitForId(CurrentOutfitKey) && outfits.GetAllAvailableCustomOutfitIds().FirstOrDefault() is int first and not 0) CurrentOutfitKey = first;
         AddAllMadeOutfits(isUpdate: false);
@@ -77,8 +82,13 @@ public sealed class OutfitMenuPresenter
     private void MoveRightDone()
     {
         if (mannequin is not null) mannequin.OnMoveRightDone -= MoveRightDone;
-        // A first visit offers the body types at once.
-        if (!HasMadeOutfits) view.ToggleNewOufitPopup();
+        // A first visit offers the body types at once; there is nothing to copy or delete yet.
+        if (!HasMadeOutfits)
+        {
+            ShowCopyAndDelete(false);
+            view.ToggleNewOufitPopup();
+        }
+        else ShowCopyAndDelete(true);
         view.ShowNewOutfitButton(animate: true);
         OnEnterAnimationDone?.Invoke();
     }
@@ -88,7 +98,13 @@ public sealed class OutfitMenuPresenter
     {
         if (!entered) return;
         entered = false;
-        if (mannequin is not null) mannequin.OnMoveRightDone -= MoveRightDone;
+        if (mannequin is not null)
+        {
+            mannequin.OnMoveRightDone -= MoveRightDone;
+            mannequin.OnCopyButtonPressed -= CloneButtonPressed;
+            mannequin.OnDeleteButtonPressed -= OnDeleteButtonPressed;
+        }
+        ShowCopyAndDelete(false);
         view.HideNewOutfitPopupIfOpen();
         view.HideNewOutfitButton(animate: true);
         view.MoveScrollOut();
@@ -96,9 +112,25 @@ public sealed class OutfitMenuPresenter
         mannequin?.SetUnseenContentBadge(false);
     }
 
-    private void RefreshNewOutfitState()
+    private void ShowCopyAndDelete(bool visible)
+    {
+        if (mannequin is null) return;
+        if (visible)
+        {
+            mannequin.ShowDeleteButton(animate: true);
+            mannequin.ShowCloneButton(animate: true);
+        }
+        else
+        {
+            mannequin.HideDeleteButton(animate: true);
+            mannequin.HideCloneButton(animate: true);
+        }
+    }
+
+    private void RefreshNewOutfitState(bool withCloneButton = true)
     {
         bool available = !outfits.HasReachedMaxOutfitCount();
+        if (withCloneButton) mannequin?.SetCloneButtonState(available);
         // The dots call for a first outfit only.
         bool first = !HasMadeOutfits;
         view.SetCreateNewOutfitButtonsActive(available, first && (unseen?.HasUnseenContentAdult() ?? false), first && (unseen?.HasUnseenContentBaby() ?? false));
@@ -141,7 +173,7 @@ public sealed class OutfitMenuPresenter
         var entries = MadeOutfits();
         if (isUpdate) view.UpdateOutfits(entries);
         else view.SetupOutfits(entries);
-        RefreshNewOutfitState();
+        RefreshNewOutfitState(withCloneButton: false);
     }
 
     private void UpdateMannequin(int id, bool isAdult, bool skipVfx)
@@ -195,5 +227,56 @@ public sealed class OutfitMenuPresenter
         UpdateMannequin(id, isAdult, skipVfx: false);
         OnEditOutfitRequested?.Invoke(id);
         OutfitDesignerTrackingEvents.CreateNewOutfit(id, isAdult, outfits);
+    }
+
+    /// <summary>The clone button: a copy of the worn outfit, tag and all, under a new id becomes the one selected.</summary>
+    public void CloneButtonPressed()
+    {
+        if (!entered || outfits.HasReachedMaxOutfitCount() || !outfits.TryGetCustomOutfit(CurrentOutfitKey, out var outfit) || outfit is null) return;
+        bool isAdult = outfits.IsAdultClothing(CurrentOutfitKey);
+        int id = outfits.GetUniqueOutfitId(isAdult);
+        var tag = outfits.GetOutfitTag(CurrentOutfitKey);
+        outfits.SetCustomOutfitData((outfit.PartIds ?? []).ToList(), id);
+        outfits.SetOutfitTag(id, tag);
+        CurrentOutfitKey = id;
+        UpdateMannequin(id, isAdult, skipVfx: true);
+        AddAllMadeOutfits(isUpdate: true);
+        SetCounter();
+        RefreshNewOutfitState();
+        unseen?.AddUnseenOutfit(id);
+        OutfitDesignerTrackingEvents.CreateNewOutfit(id, isAdult, outfits);
+    }
+
+    /// <summary>
+    /// The delete button held full: the selected outfit goes, and the next one of the list (the one before, when it
+    /// was the last) is selected; with none left the mannequin stands bare and there is nothing to copy or delete.
+    /// </summary>
+    public void OnDeleteButtonPressed()
+    {
+        if (!entered || !outfits.HasOutfitForId(CurrentOutfitKey)) return;
+        var before = outfits.GetAllAvailableCustomOutfitIds().ToList();
+        int deleted = CurrentOutfitKey;
+        outfits.RemoveCustomOutfit(deleted);
+        OutfitDesignerTrackingEvents.DeleteOutfit(deleted, outfits);
+        // Clothes in the world made from this outfit let it go.
+        if (DI.TryGet(out IClothingUpdateManager clothing)) clothing?.Update();
+        if (before.Count == 1)
+        {
+            CurrentOutfitKey = 0;
+            AddAllMadeOutfits(isUpdate: true);
+            mannequin?.ClearClothesOnMannequin(isAdult: true, playVFX: true);
+            currentOutfitKeyOnMannequin = 0;
+            ShowCopyAndDelete(false);
+        }
+        else
+        {
+            int i = before.IndexOf(deleted);
+            CurrentOutfitKey = i + 1 < before.Count ? before[i + 1] : before[i - 1];
+            AddAllMadeOutfits(isUpdate: true);
+            UpdateMannequin(CurrentOutfitKey, outfits.IsAdultClothing(CurrentOutfitKey), skipVfx: false);
+        }
+        SetCounter();
+        RefreshNewOutfitState();
+        mannequin?.SetUnseenContentBadge((unseen?.HasUnseenContent() ?? false) && HasMadeOutfits);
     }
 }

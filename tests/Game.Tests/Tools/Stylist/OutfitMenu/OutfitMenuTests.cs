@@ -55,8 +55,15 @@ public class OutfitMenuTests
     private sealed class Mannequin : IStylistMannequinView
     {
         public readonly List<string> Dressed = new();
-        public bool Badge;
-        public event Action? OnMoveRightDone;
+        public bool Badge, CopyShown, DeleteShown, CloneActive = true;
+        public event Action? OnMoveRightDone, OnCopyButtonPressed, OnDeleteButtonPressed;
+        public void ShowCloneButton(bool animate) => CopyShown = true;
+        public void HideCloneButton(bool animate) => CopyShown = false;
+        public void ShowDeleteButton(bool animate) => DeleteShown = true;
+        public void HideDeleteButton(bool animate) => DeleteShown = false;
+        public void SetCloneButtonState(bool active) => CloneActive = active;
+        public void Copy() => OnCopyButtonPressed?.Invoke();
+        public void Delete() => OnDeleteButtonPressed?.Invoke();
         public event Action? OnMoveLeftDone { add { } remove { } }
         public void SetClothesOnMannequin(ClothingAnimations animations, bool isAdult, bool playVFX) => Dressed.Add((isAdult ? "adult" : "baby") + (playVFX ? " puff" : ""));
         public void ClearClothesOnMannequin(bool isAdult, bool playVFX) => Dressed.Add("bare " + (isAdult ? "adult" : "baby") + (playVFX ? " puff" : ""));
@@ -159,8 +166,9 @@ public class OutfitMenuTests
         var m = Open(new string('a', 30));
         using var _ = m.Run;
         m.Mannequin.Arrive();
-        Assert.Equal(("30/30", false), (m.View.Counter, m.View.Available));
+        Assert.Equal(("30/30", false, false), (m.View.Counter, m.View.Available, m.Mannequin.CloneActive));
         m.View.Press("adult");
+        m.Mannequin.Copy();
         Assert.Empty(m.Edits);
         Assert.Equal(30, m.Outfits.GetAmountCreatedOutfits());
         // Leaving hides the list, the counter and the button; the list's own entries stay for the next visit.
@@ -172,5 +180,52 @@ public class OutfitMenuTests
         m.Outfits.RemoveCustomOutfit(m.Ids[1]);
         m.View.Entries.Single(e => e.ClothingId == m.Ids[1].ToString()).OnPartClicked();
         Assert.Equal(m.Ids[0], m.Presenter.CurrentOutfitKey);
+    }
+
+    // Made outfits, the one selected first (by its place in the made order), the presses (copy, delete), then the
+    // outfits left (made letters by place, "+" for a copy), the one selected after, the counter, the mannequin's
+    // dressings after arriving, and whether copy and delete still show.
+    [Theory]
+    // A copy is a new outfit of the same body, garments and tag, selected and worn at once without a puff.
+    [InlineData("a", 0, "copy", "0 +", "+", "2/30", "adult", true)]
+    [InlineData("ab", 1, "copy", "0 1 +", "+", "3/30", "baby", true)]
+    // Deleting selects the next outfit of the list, or the one before when the last went; the mannequin puffs into it.
+    [InlineData("aab", 0, "delete", "1 2", "1", "2/30", "adult puff", true)]
+    [InlineData("aab", 2, "delete", "0 1", "1", "2/30", "adult puff", true)]
+    [InlineData("ab", 0, "delete", "1", "1", "1/30", "baby puff", true)]
+    // The only outfit deleted: none is selected, the mannequin stands bare, and there is nothing to copy or delete.
+    [InlineData("a", 0, "delete", "", "", "0/30", "bare adult puff", false)]
+    [InlineData("a", 0, "delete copy delete", "", "", "0/30", "bare adult puff", false)]
+    public void TheMannequinsButtonsCopyAndDeleteTheSelectedOutfit(string made, int selected, string presses, string left, string after, string counter, string dressed, bool buttons)
+    {
+        var m = Open(made);
+        using var _ = m.Run;
+        m.Outfits.SetOutfitTag(m.Ids[selected], "party");
+        m.Mannequin.Arrive();
+        Assert.True(m.Mannequin.CopyShown && m.Mannequin.DeleteShown);
+        m.Presenter.OnOutfitSelected(m.Ids[selected]);
+        m.Mannequin.Dressed.Clear();
+        foreach (var press in presses.Split(' '))
+        {
+            if (press == "copy") m.Mannequin.Copy();
+            else m.Mannequin.Delete();
+        }
+        string Name(int id) => m.Ids.IndexOf(id) is int i and >= 0 ? i.ToString() : "+";
+        var ids = m.Outfits.GetAllAvailableCustomOutfitIds().ToList();
+        Assert.Equal(left, string.Join(" ", ids.Select(Name).OrderBy(n => n == "+" ? "~" : n, StringComparer.Ordinal)));
+        Assert.Equal(after, m.Presenter.CurrentOutfitKey == 0 ? "" : Name(m.Presenter.CurrentOutfitKey));
+        Assert.Equal((counter, dressed, buttons, buttons), (m.View.Counter, string.Join("|", m.Mannequin.Dressed), m.Mannequin.CopyShown, m.Mannequin.DeleteShown));
+        Assert.Equal(ids.Select(id => id.ToString()), m.View.Listed);
+        if (after == "+")
+        {
+            // The copy wears what the original wears, tag and all, and is of its body.
+            m.Outfits.TryGetCustomOutfit(m.Ids[selected], out var original);
+            m.Outfits.TryGetCustomOutfit(m.Presenter.CurrentOutfitKey, out var copy);
+            Assert.Equal((string.Join(",", original!.PartIds!), "party", m.Outfits.IsAdultClothing(m.Ids[selected])),
+                (string.Join(",", copy!.PartIds!), m.Outfits.GetOutfitTag(m.Presenter.CurrentOutfitKey), m.Outfits.IsAdultClothing(m.Presenter.CurrentOutfitKey)));
+        }
+        // Leaving the menu takes the buttons away.
+        m.Presenter.ExitOutfitMode();
+        Assert.False(m.Mannequin.CopyShown || m.Mannequin.DeleteShown);
     }
 }
