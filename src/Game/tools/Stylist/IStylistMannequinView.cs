@@ -15,6 +15,8 @@ public interface IStylistMannequinView
     void HideDeleteButton(bool animate);
     /// <summary>The clone button's picture is greyed and it ignores taps while no slot is left.</summary>
     void SetCloneButtonState(bool active);
+    /// <summary>What is dropped on the mannequin (an outfit's id from the outfit menu's list) goes to this action.</summary>
+    void SetOnDroppedOnMannequinAction(Action<string?> action);
     event Action? OnMoveRightDone;
     event Action? OnMoveLeftDone;
     void MoveMannequinToRight();

@@ -39,6 +39,18 @@ public sealed class StylistMannequinView : Component, IUpdate, IStylistMannequin
         ActionButtons.OnDeletePressed += () => OnDeleteButtonPressed?.Invoke();
     }
 
+    private Action<string?>? dropped;
+
+    public void SetOnDroppedOnMannequinAction(Action<string?> action) => dropped = action;
+
+    /// <summary>A drag let go at the world point: over the mannequin its payload is handed on, and the drop is taken.</summary>
+    public bool TryDrop(Vector3 worldPoint, string? payload)
+    {
+        if (dropped is null || Entity.GetComponent<CollisionArea>() is not { } area || !area.Contains(worldPoint)) return false;
+        dropped(payload);
+        return true;
+    }
+
     public void ShowCloneButton(bool animate) => ActionButtons?.CloneAnimation?.Show(animate);
     public void HideCloneButton(bool animate) => ActionButtons?.CloneAnimation?.Hide(animate);
     public void ShowDeleteButton(bool animate) => ActionButtons?.DeleteAnimation?.Show(animate);

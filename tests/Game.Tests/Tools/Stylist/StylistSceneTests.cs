@@ -146,6 +146,17 @@ public class StylistSceneTests
             game.Tap(At(actions.CloneButton!.Transform.Position));
             var outfits = DI.Get<ICustomOutfitManager>();
             Assert.Equal((2, "2/30", "party"), (outfits.GetAmountCreatedOutfits(), menu.CounterText, outfits.GetOutfitTag(screen.OutfitMenu!.CurrentOutfitKey)));
+            // The first outfit's tile dragged onto the mannequin puts it on; a tap on the copy's selects the copy again.
+            int copyId = screen.OutfitMenu.CurrentOutfitKey;
+            var tiles = menu.Scroller!.ActiveItems;
+            var first = tiles[outfitId.ToString(System.Globalization.CultureInfo.InvariantCulture)];
+            int at = game.Device.Frame + 1;
+            var onMannequin = At(session.Mannequin!.Transform.Position + new System.Numerics.Vector3(0, 2f, 0));
+            game.Device.Drag(at, 12, At(first.Transform.Position), onMannequin);
+            game.Run.Step(20);
+            Assert.Equal(outfitId, screen.OutfitMenu.CurrentOutfitKey);
+            game.Tap(At(tiles[copyId.ToString(System.Globalization.CultureInfo.InvariantCulture)].Transform.Position));
+            Assert.Equal(copyId, screen.OutfitMenu.CurrentOutfitKey);
             var deleteAt = At(actions.DeleteButton!.Transform.Position);
             game.Tap(deleteAt);
             game.Run.Step(10);

@@ -190,6 +190,7 @@ public sealed class OutfitMenuPresenter
     {
         bool isAdult = !HasMadeOutfits || outfits.IsAdultClothing(CurrentOutfitKey);
         UpdateMannequin(CurrentOutfitKey, isAdult, skipVfx: initialSetup);
+        mannequin?.SetOnDroppedOnMannequinAction(OnDroppedOnMannequin);
         mannequin?.SetUnseenContentBadge((unseen?.HasUnseenContent() ?? false) && HasMadeOutfits);
     }
 
@@ -202,6 +203,12 @@ public sealed class OutfitMenuPresenter
         CurrentOutfitKey = id;
         UpdateMannequin(id, outfits.IsAdultClothing(id), skipVfx: false);
         view.SetOutfitButtonSelected(Key(id), true);
+    }
+
+    // An outfit of the list dragged onto the mannequin is put on as a tap on it would.
+    private void OnDroppedOnMannequin(string? payload)
+    {
+        if (int.TryParse(payload, NumberStyles.Integer, CultureInfo.InvariantCulture, out int id)) OnOutfitSelected(id);
     }
 
     /// <summary>A tap on the mannequin: its outfit opens for editing, or before any is made the new-outfit button shakes.</summary>

@@ -96,8 +96,10 @@ public sealed class WardrobeScrollItem : Component
         if (!dragging) Data?.OnPartClicked();
         else if (dragVisual.Alive())
         {
-            // Let go over the panel: the drag is put back; anywhere else it is cancelled.
+            // Let go over the panel: the drag is put back; over the stylist's mannequin the outfit is put on it;
+            // anywhere else it is cancelled.
             if (PutBack?.Entity.GetComponent<KimoView>() is { } panel && panel.HitTestScreenPosition(new Vector3(pointer.ScreenPosition, 0f))) PutBack.Drop(pointer);
+            else if (Entity.FindFirst<StylistMannequinView>() is { } mannequin && WorldAt(pointer.ScreenPosition) is { } world) mannequin.TryDrop(world, Data?.ClothingId);
             dragVisual!.GetComponent<DragElement>()?.EndDrag(pointer);
         }
         dragVisual = null;
@@ -116,12 +118,17 @@ public sealed class WardrobeScrollItem : Component
             var drawing = new Entity("Picture", Entity.Scene);
             drawing.Transform.SetParent(visual.Transform, keepWorld: false);
             var (at, scale) = StylistScene.FitIntoTile(picture);
-            drawing.Transform.LocalPosition = new Vector3(at, 0f);
+            // Nearer than what it is carried over (the mannequin stands at the drag's own depth).
+            drawing.Transform.LocalPosition = new Vector3(at, -DragPictureLift);
             drawing.Transform.LocalScale = new Vector3(scale * 2f, scale * 2f, 1f);
             Art?.ShowDrawing(drawing, picture, 60);
         }
         return dragVisual = visual;
     }
+
+    private const float DragPictureLift = 0.5f;
+
+    private Vector3? WorldAt(Vector2 screen) => (parser?.TargetCamera ?? Engine.Rendering.Camera.Main)?.ScreenToWorldPoint(screen);
 
     private float WorldDistance(Vector2 a, Vector2 b)
     {

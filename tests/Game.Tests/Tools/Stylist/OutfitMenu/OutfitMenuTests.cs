@@ -62,6 +62,8 @@ public class OutfitMenuTests
         public void ShowDeleteButton(bool animate) => DeleteShown = true;
         public void HideDeleteButton(bool animate) => DeleteShown = false;
         public void SetCloneButtonState(bool active) => CloneActive = active;
+        public Action<string?>? DropAction;
+        public void SetOnDroppedOnMannequinAction(Action<string?> action) => DropAction = action;
         public void Copy() => OnCopyButtonPressed?.Invoke();
         public void Delete() => OnDeleteButtonPressed?.Invoke();
         public event Action? OnMoveLeftDone { add { } remove { } }
@@ -125,6 +127,8 @@ public class OutfitMenuTests
     [InlineData("ba", "arrive tap", "2/30", 0, 0, "stored baby", "baby")]
     // Selecting another outfit dresses the mannequin with a puff, the one it wears already does not dress it again.
     [InlineData("ab", "arrive select1 select1 tap", "2/30", 0, 0, "stored baby", "adult|baby puff")]
+    // An outfit dragged from the list onto the mannequin is put on as a tap would; a drop that names no outfit does nothing.
+    [InlineData("ab", "arrive drop1 dropjunk tap", "2/30", 0, 0, "stored baby", "adult|baby puff")]
     // An outfit naming a garment the hub lacks is reset to the default clothes and left out of this list.
     [InlineData("xa", "arrive", "2/30", 0, 0, "", "adult")]
     // Back from edit mode on a new outfit never stored: the newest stored one is selected again.
@@ -144,6 +148,7 @@ public class OutfitMenuTests
                 case "out": m.Presenter.ExitOutfitMode(); break;
                 case "in": m.Presenter.EnterOutfitMode(lastEdited, introEnter: false); m.Mannequin.Arrive(); break;
                 case var s when s.StartsWith("select"): m.Presenter.OnOutfitSelected(m.Ids[s[^1] - '0']); break;
+                case var s when s.StartsWith("drop"): m.Mannequin.DropAction!(s == "dropjunk" ? "junk" : m.Ids[s[^1] - '0'].ToString()); break;
                 default: m.View.Press(step); break;
             }
         }
