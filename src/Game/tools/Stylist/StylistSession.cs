@@ -100,6 +100,13 @@ public sealed class StylistSession : Component, IApplicationEvents
         Dress();
         ResetHistory();
         MarksChanged?.Invoke();
+        // The undo and redo buttons spring in with edit mode.
+        foreach (var button in new[] { UndoButton, RedoButton })
+        {
+            if (button?.Entity.GetComponent<ActionBarButtonAnimation>() is not { } animation) continue;
+            animation.Hide(animate: false);
+            animation.Show(animate: true);
+        }
     }
 
     /// <summary>The top category narrowing the rail; the empty string shows every garment.</summary>
