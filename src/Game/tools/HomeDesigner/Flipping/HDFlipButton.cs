@@ -11,6 +11,8 @@ public sealed class HDFlipButton : Component, IUpdate
     /// <summary>Authored: the part that grows and shrinks, the seconds of each animation and how long the button stays.</summary>
     public Transform? meshTransform;
     public float animateInDuration = 0.25f, animateOutDuration = 0.2f, buttonTapDuration = 0.3f;
+    /// <summary>Authored: the scale over the animation's normalised time; without one the built-in shape is used.</summary>
+    public Engine.Curves.Curve? animateInCurve, animateOutCurve, buttonTapCurve;
     public float secondsVisible = 8f;
 
     private enum Curve { In, Out, Tap }
@@ -102,8 +104,12 @@ public sealed class HDFlipButton : Component, IUpdate
         if (t >= 1f) running = null;
     }
 
+    private float Evaluate(Curve curve, float x) => (curve switch { Curve.In => animateInCurve, Curve.Out => animateOutCurve, _ => buttonTapCurve }) is { } authored
+        ? authored.Evaluate(x)
+        : BuiltIn(curve, x);
+
     // In overshoots a little and settles at 1; out falls to 0; a tap dips and comes back to 1.
-    private static float Evaluate(Curve curve, float x) => curve switch
+    private static float BuiltIn(Curve curve, float x) => curve switch
     {
         Curve.In => x >= 1f ? 1f : 1f + 2.70158f * MathF.Pow(x - 1f, 3) + 1.70158f * MathF.Pow(x - 1f, 2),
         Curve.Out => 1f - x,
@@ -117,14 +123,6 @@ public sealed class HDFlipButton : Component, IUpdate
         {
             visibleTimer -= Time.DeltaTime;
             if (visibleTimer <= 0f) HideButton();
-        }
-        // Never mirrored with its piece, and in front of the room.
-        var parent = Transform.Parent;
-        if (parent is not null)
-        {
-            var local = Transform.LocalScale;
-            float sign = parent.LossyScale.X < 0f ? -1f : 1f;
-            Transform.LocalScale = local with { X = MathF.Abs(local.X) * sign };
         }
         // In front of the room, and of its own piece's edit touch (which a piece in the making holds far forward), so the tap is the button's.
         float z = HDSceneManager.Instance?.TrashArea is { } trash && trash.Alive() ? trash.Transform.Position.Z - 2f : Transform.Position.Z;

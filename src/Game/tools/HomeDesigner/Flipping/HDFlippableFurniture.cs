@@ -51,6 +51,8 @@ public sealed class HDFlippableFurniture : Component
             made.Transform.LocalPosition = new Vector3(0f, ButtonHeight(owner), 0f);
             buttonInstance = made;
             made.GetComponent<HDFlipButton>()?.SetOwnerFurniture(owner.Entity.GetComponentInChildren<HDFurniture>(includeInactive: true));
+            // Never shown mirrored with its piece.
+            (made.GetComponent<NegateMirroring>() ?? made.AddComponent<NegateMirroring>()).SetMirrorTransform(owner.Transform);
             touch = made.GetComponent<TouchInputParser>();
             if (touch is not null) touch.OnPick += FlipFurniture;
             return;
