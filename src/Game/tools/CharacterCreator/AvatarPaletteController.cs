@@ -3,17 +3,30 @@ using Engine.Diagnostics;
 using Engine.Rendering;
 using Engine.Templates;
 using Engine.Tweens;
+using Kimo.Rendering;
 using KimoUIImplementations.CharacterCreator.FeatureFilters;
 
 /// <summary>
 /// The panel of choices: for the category opened it lists the bodies, the features or the colour swatches, lays
 /// them in rows of a fixed column count from a pool of eight rows, and keeps every button's mark in step with the
 /// character. It never changes the character itself: its buttons go through the interface manager.
+/// The rows scroll up and down inside a mask: only the rows in view are made active, from a pool of eight.
 /// </summary>
-public sealed class AvatarPaletteController : Component, IAvatarMannequinListener, ILateUpdate
+public sealed partial class AvatarPaletteController : Component, IAvatarMannequinListener, ILateUpdate
 {
     public const int ROW_POOL_SIZE = 8;
     public const int COLUMN_COUNT_BODY_TYPES = 2, COLUMN_COUNT_FEATURES = 3, COLUMN_COUNT_COLORS = 5, COLUMN_COUNT_PREVIEW_SMALL = 4;
+    /// <summary>Added to a button's height to give the row height.</summary>
+    public const float ROW_PADDING = 0.24f;
+    /// <summary>Space above the first row and below the last.</summary>
+    public const float CONTAINER_PADDING = 0.18f;
+    /// <summary>The stencil bit the scroll mask writes and every palette drawing reads.</summary>
+    public const int CONTAINER_STENCIL_LAYER = 128;
+    /// <summary>The range of the tiles' own clip numbers, below the scroll mask's bit.</summary>
+    public const int PREVIEW_BUTTON_STENCIL_LAYER = 127;
+
+    /// <summary>All eight stencil bits, unshifted: the palette's numbers are its own, not the world masks' pool.</summary>
+    public static readonly StencilBitmaskAllocation CharacterCreatorStencilBitmaskAllocation = new(0, 7);
 
     /// <summary>The scrolled content that holds the rows.</summary>
     public Entity? PaletteItemsContainer;
@@ -24,8 +37,6 @@ public sealed class AvatarPaletteController : Component, IAvatarMannequinListene
     public AvatarColorSliderController? ColorSlider;
     /// <summary>The tabs over the rows of a palette that shows several feature categories.</summary>
     public AvatarTabsController? PaletteTabs;
-    /// <summary>The layout of the rows, pushed down under the tabs while they show.</summary>
-    public KimoVerticalLayoutGroup? ItemsLayout;
     public float TabsTweenTime = 0.3f;
 
     private readonly Stack<AvatarPaletteRow> rowPool = new(ROW_POOL_SIZE);
@@ -39,7 +50,6 @@ public sealed class AvatarPaletteController : Component, IAvatarMannequinListene
     private bool isCurrentlyColorPicker;
     private bool isUsingCategoryTabs, isPaletteTabsShown, tabsSubscribed;
     private readonly List<CharacterFeatureCategoryEnum> currentCategoryOverrides = new();
-    private float rowsTopPadding = float.NaN;
     private int itemsPerRow = COLUMN_COUNT_FEATURES;
     private int rowCount;
 
@@ -57,13 +67,14 @@ public sealed class AvatarPaletteController : Component, IAvatarMannequinListene
             PaletteTabs.OnTabCategorySelected += OnTabCategorySelected;
             tabsSubscribed = true;
         }
-        if (float.IsNaN(rowsTopPadding)) rowsTopPadding = ItemsLayout?.paddingTop ?? 0f;
+        SetUpScroll();
         PaletteTabs?.HideResetButton();
         if (!isPaletteTabsShown) PaletteTabs?.Entity.SetActive(false);
     }
 
     protected override void OnDestroy()
     {
+        TearDownScroll();
         if (PaletteTabs is not null && tabsSubscribed) PaletteTabs.OnTabCategorySelected -= OnTabCategorySelected;
     }
 
@@ -139,9 +150,10 @@ public sealed class AvatarPaletteController : Component, IAvatarMannequinListene
         TweenRowsTop(0f, Engine.Tweens.Tween.DefaultEase);
     }
 
-    // The rows are laid out by the interface after they are made: the reset tile follows their first column.
+    // The rows in view are kept up as the palette scrolls; the reset tile follows their first column.
     public void LateUpdate()
     {
+        UpdateScroll();
         if (isUsingCategoryTabs && isPaletteTabsShown) PlaceTabsReset();
     }
 
@@ -156,13 +168,9 @@ public sealed class AvatarPaletteController : Component, IAvatarMannequinListene
         PaletteTabs.SetPosition(width, left);
     }
 
-    // The rows make room under the tabs.
-    private void TweenRowsTop(float extra, Engine.Tweens.Ease ease)
-    {
-        if (ItemsLayout is not { } layout) return;
-        if (float.IsNaN(rowsTopPadding)) rowsTopPadding = layout.paddingTop;
-        Engine.Tweens.Tween.To(() => layout.paddingTop, v => layout.paddingTop = v, rowsTopPadding + extra, TabsTweenTime, this).WithEase(ease);
-    }
+    // The rows and their mask make room under the tabs.
+    private void TweenRowsTop(float extra, Engine.Tweens.Ease ease) =>
+        Engine.Tweens.Tween.To(() => tabsOffset, v => tabsOffset = v, extra, TabsTweenTime, this).WithEase(ease);
 
     private void Rebuild()
     {
@@ -185,8 +193,9 @@ public sealed class AvatarPaletteController : Component, IAvatarMannequinListene
         else BuildFeatures(category, current, manager);
         rowCount = (paletteItems.Count + itemsPerRow - 1) / itemsPerRow;
         PrepareRows(group);
-        UpdateVisibleRows();
         UpdateColorSlider(current);
+        ResetScroll();
+        UpdateVisibleRows();
     }
 
     // The slider shows in a colour palette whose category has a chosen colour, and edits that swatch.
@@ -272,28 +281,15 @@ public sealed class AvatarPaletteController : Component, IAvatarMannequinListene
             entity.SetActive(false);
             made.Add(row);
         }
-        // The group lays rows in the order they were made: the first made is popped first, for row 0.
         for (int i = made.Count - 1; i >= 0; i--) rowPool.Push(made[i]);
-    }
-
-    /// <summary>Every row the items fill is shown; a palette longer than the pool logs and leaves the rest out.</summary>
-    private void UpdateVisibleRows()
-    {
-        for (int index = 0; index < rowCount; index++)
-        {
-            if (activeRows.ContainsKey(index)) continue;
-            if (!rowPool.TryPop(out var row))
-            {
-                Log.Error("rowPool is empty ;_;");
-                return;
-            }
-            ActivateRow(row, index);
-        }
+        rowHeight = made.Count > 0 && made[0].Buttons.Count > 0 && made[0].Buttons[0].GetComponent<CollisionArea>() is { } cell
+            ? cell.GetLocalSize().Y + ROW_PADDING : rowHeight;
     }
 
     private void ActivateRow(AvatarPaletteRow row, int index)
     {
         row.Entity.SetActive(true);
+        PlaceRow(row, index);
         for (int j = 0; j < row.Buttons.Count; j++)
         {
             int itemIndex = index * itemsPerRow + j;
@@ -305,6 +301,7 @@ public sealed class AvatarPaletteController : Component, IAvatarMannequinListene
             }
             button.Show();
             button.SetItem(paletteItems[itemIndex], itemIndex);
+            button.ReadScrollMask();
             button.SetUnseenItemBadge(paletteItems[itemIndex].ShouldHaveUnseenContentBadge());
         }
         activeRows[index] = row;

@@ -103,7 +103,7 @@ public sealed class AvatarPaletteTests
     [InlineData("Body", true, Character.AgeSetting.Kid, 10, 5, 2, false)]
     [InlineData("ShortHair", false, Character.AgeSetting.Adult, 3, 3, 1, false)]
     [InlineData("ShortHair", false, Character.AgeSetting.Baby, 2, 3, 1, false)]
-    [InlineData("ShortHair", true, Character.AgeSetting.Baby, 8, 5, 2, false)]
+    [InlineData("ShortHair", true, Character.AgeSetting.Baby, 24, 5, 5, false)]
     [InlineData("HatsAndMasks", false, Character.AgeSetting.Kid, 6, 3, 2, true)]
     [InlineData("Eyes", false, Character.AgeSetting.Kid, 3, 3, 1, false)]
     public void EachCategoryListsItsChoicesForTheBodyInRowsOfItsColumnCount(string name, bool colourPicker, Character.AgeSetting age, int items, int perRow, int rows, bool reset)

@@ -195,6 +195,70 @@ public class CreatorSceneTests
     }
 
     [Fact]
+    public void ThePaletteScrollsItsRowsThroughAPoolOfEightEachDrawingClippedToItsViewAndEachTileToItsOwnNumber()
+    {
+        using var game = new GameRun();
+        AvatarInterfaceManager.NewCharacterStartAge = Character.AgeSetting.Kid;
+        SceneManager.LoadScene(CharacterCreatorScene.Name);
+        game.Run.Step(80);
+        var palette = Entity.FindFirst<AvatarPaletteController>()!;
+        var manager = AvatarInterfaceManager.Instance!;
+        int Rows() => palette.PaletteItemsContainer!.GetComponentsInChildren<AvatarPaletteRow>(includeInactive: true).Count();
+
+        // The hair tiles: each clips its figure to a number of its own from its place in the palette, under the scroll bit.
+        TapOn(game, Category("ShortHair"));
+        game.Run.Step(30);
+        foreach (var preview in Shown<AvatarPalettePreviewButton>())
+        {
+            int number = palette.Items.ToList().IndexOf(preview.Item!) % 127 + 1;
+            Assert.Equal(number, preview.stencilReference);
+            var mask = preview.maskSVGInterface!.GetComponent<Kimo.SVG.Runtime.SvgMeshMask>()!;
+            Assert.Equal((number + 128, (byte)127), (mask.maskSvgReference!.GetOrMakeOverriddenMaterials()[0].Stencil.Reference, mask.maskSvgReference.GetOrMakeOverriddenMaterials()[0].Stencil.WriteMask));
+            Assert.All(preview.previewMannequin!.GetComponentsInChildren<SvgMeshInterface>().Where(d => d.MeshComponent is { IsRenderable: true }), d =>
+                Assert.All(d.GetOrMakeOverriddenMaterials(), m => Assert.Equal((number + 128, (byte)255), (m.Stencil.Reference, m.Stencil.ReadMask))));
+        }
+
+        // Hair colours: more rows than the view holds. The mask writes the scroll bit; every tile's drawing tests it.
+        TapOn(game, Category("ShortHair", colour: true));
+        game.Run.Step(10);
+        var scrollMask = palette.ScrollMask!.GetComponent<SvgMeshInterface>()!.GetOrMakeOverriddenMaterials();
+        Assert.All(scrollMask, m => Assert.Equal((StencilCompare.Always, StencilOp.Replace, 128, (byte)128, false), (m.Stencil.Compare, m.Stencil.Pass, m.Stencil.Reference, m.Stencil.WriteMask, m.ColorWrite)));
+        Assert.All(Shown<AvatarPaletteColorButton>().SelectMany(b => b.GetComponentsInChildren<SvgMeshInterface>()).Where(d => d.MeshComponent is { IsRenderable: true }), d =>
+            Assert.All(d.GetOrMakeOverriddenMaterials(), m => Assert.Equal((StencilCompare.Equal, 128, (byte)128), (m.Stencil.Compare, m.Stencil.Reference, m.Stencil.ReadMask))));
+        // A shorter view, so that rows leave it as it scrolls.
+        palette.ViewBottom = 0f;
+        game.Run.Step(1);
+        Assert.Equal(5, palette.RowCount);
+        var range = palette.GetVisibleRange();
+        Assert.Equal((0, range.Length), (range.Start, palette.ActiveRows.Count));
+        Assert.True(range.Length < 5);
+        var colourBefore = manager.GetFeatureSet(Character.AgeSetting.None).HairColorSelection;
+
+        // A finger up along a swatch scrolls the rows (no swatch is chosen); let go past the end, they spring back.
+        var swatch = palette.ActiveRows[0].Buttons[1].GetComponent<CollisionArea>()!.GetWorldCenter();
+        game.Device.Carry(game.Device.Frame + 1, 10, GameRun.Screen(new Vector2(swatch.X, swatch.Y)), GameRun.Screen(new Vector2(swatch.X, swatch.Y + 6f)), rest: 0);
+        game.Run.Step(90);
+        Assert.Equal(colourBefore, manager.GetFeatureSet(Character.AgeSetting.None).HairColorSelection);
+        Assert.Equal(palette.MaxScroll, palette.ScrollPosition, 0.01f);
+        range = palette.GetVisibleRange();
+        Assert.Equal((4, range.Length), (range.End, palette.ActiveRows.Count));
+        Assert.All(palette.ActiveRows.Keys, i => Assert.True(range.Contains(i)));
+        Assert.False(palette.ActiveRows.ContainsKey(0));
+        // Row 4's tiles show the last swatches, and the pool made no rows.
+        Assert.Same(palette.Items[^1], palette.ActiveRows[4].Buttons[palette.Items.Count - 1 - 4 * palette.ItemsPerRow].Item);
+        Assert.Equal(AvatarPaletteController.ROW_POOL_SIZE, Rows());
+
+        // Back down through the gap between the tiles: row 0 takes a row of the pool again.
+        var gap = palette.ScrollArea!.GetComponent<CollisionArea>()!.GetWorldCenter();
+        game.Device.Carry(game.Device.Frame + 1, 10, GameRun.Screen(new Vector2(gap.X + 2.45f, gap.Y + 1f)), GameRun.Screen(new Vector2(gap.X + 2.45f, gap.Y - 5f)), rest: 0);
+        game.Run.Step(90);
+        Assert.Equal(0f, palette.ScrollPosition, 0.01f);
+        Assert.Same(palette.Items[0], palette.ActiveRows[0].Buttons[0].Item);
+        Assert.Equal(AvatarPaletteController.ROW_POOL_SIZE, Rows());
+        Assert.DoesNotContain(game.Run.Messages(LogLevel.Error), m => m == "rowPool is empty ;_;");
+    }
+
+    [Fact]
     public void TheFaceDetailsPaletteHasATabPerKindThatFiltersItAndItsResetTileSitsInTheTabRow()
     {
         using var game = new GameRun();
