@@ -32,7 +32,7 @@ public sealed partial class AvatarPaletteController : Component, IAvatarMannequi
     public Entity? PaletteItemsContainer;
     /// <summary>The panel's backdrop, tinted with the group's colour.</summary>
     public Entity? Background;
-    public Template? PaletteRowPrefab, PaletteSimpleButtonPrefab, PaletteColorButtonPrefab, PaletteBodyTypeButtonPrefab, PalettePreviewButtonPrefab, PaletteClothesButtonPrefab;
+    public Template? PaletteRowPrefab, PaletteSimpleButtonPrefab, PaletteColorButtonPrefab, PaletteBodyTypeButtonPrefab, PalettePreviewButtonPrefab, PaletteClothesButtonPrefab, PaletteItemsButtonPrefab;
     /// <summary>The slider under the swatches that moves the chosen colour between its swatch's two colours.</summary>
     public AvatarColorSliderController? ColorSlider;
     /// <summary>The tabs over the rows of a palette that shows several feature categories.</summary>
@@ -258,7 +258,8 @@ public sealed partial class AvatarPaletteController : Component, IAvatarMannequi
         AvatarPaletteButton.ButtonType.Simple => PaletteSimpleButtonPrefab,
         AvatarPaletteButton.ButtonType.Preview => PalettePreviewButtonPrefab ?? PaletteSimpleButtonPrefab,
         AvatarPaletteButton.ButtonType.Clothes or AvatarPaletteButton.ButtonType.CustomClothes => PaletteClothesButtonPrefab ?? PaletteSimpleButtonPrefab,
-        AvatarPaletteButton.ButtonType.Items or AvatarPaletteButton.ButtonType.SmallPreview => PaletteSimpleButtonPrefab,
+        AvatarPaletteButton.ButtonType.Items => PaletteItemsButtonPrefab ?? PaletteSimpleButtonPrefab,
+        AvatarPaletteButton.ButtonType.SmallPreview => PaletteSimpleButtonPrefab,
         _ => PaletteBodyTypeButtonPrefab,
     };
 

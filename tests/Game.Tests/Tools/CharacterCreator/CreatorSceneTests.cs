@@ -66,13 +66,26 @@ public class CreatorSceneTests
         Assert.False(Category("Body").IsHighlighted);
         // The open category tapped again changes nothing and makes no sound.
         int presses = sounds.Count(p => p.Name == "Creator/CategoryPress");
-        var palette = Shown<AvatarPaletteSimpleButton>();
+        var palette = Shown<AvatarPaletteItemButton>();
         TapOn(game, Category("HatsAndMasks"));
         Assert.Equal(presses, sounds.Count(p => p.Name == "Creator/CategoryPress"));
-        Assert.Equal(palette, Shown<AvatarPaletteSimpleButton>());
-        var hatButtons = Shown<AvatarPaletteSimpleButton>().Where(b => b.Item is AvatarPaletteFeatureItem { Feature.Category: CharacterFeatureCategoryEnum.Hat }).ToList();
+        Assert.Equal(palette, Shown<AvatarPaletteItemButton>());
+        var hatButtons = Shown<AvatarPaletteItemButton>().Where(b => b.Item is AvatarPaletteFeatureItem { Feature.Category: CharacterFeatureCategoryEnum.Hat }).ToList();
         Assert.Equal(hats.Count, hatButtons.Count);
         Assert.All(hatButtons, b => Assert.True(b.highglightSparkle!.ActiveSelf));
+        // Each hat's tile holds the hat itself, fitted into the tile and clipped to the tile's own number under the scroll bit.
+        game.Run.Step(3);
+        Assert.All(hatButtons, b =>
+        {
+            Assert.Equal(((AvatarPaletteFeatureItem)b.Item!).Feature.ID, b.featureInstance!.Asset.ID);
+            Assert.Same(b.pivot!.Transform, b.featureInstance.Item.Transform.Parent);
+            var tile = b.GetComponent<CollisionArea>()!;
+            var drawn = b.featureInstance.GetWorldBounds();
+            Assert.True(drawn.Size.X > 0.3f && drawn.Size.X <= tile.GetWidth() + 0.01f && drawn.Size.Y <= tile.GetHeight() + 0.01f, "hat " + drawn.Size);
+            Assert.True(Vector2.Distance(new Vector2(drawn.Center.X, drawn.Center.Y), new Vector2(tile.GetWorldCenter().X, tile.GetWorldCenter().Y)) < 0.05f, "hat at " + drawn.Center);
+            Assert.All(b.featureInstance.Item.Entity.GetComponentsInChildren<SvgMeshInterface>().Where(d => d.MeshComponent is { IsRenderable: true }), d =>
+                Assert.All(d.GetOrMakeOverriddenMaterials(), m => Assert.Equal((StencilCompare.Equal, b.stencilReference + 128), (m.Stencil.Compare, m.Stencil.Reference))));
+        });
         var crown = hatButtons.Single(b => ((AvatarPaletteFeatureItem)b.Item!).Feature.Name == "HatCrown");
         int crownID = ((AvatarPaletteFeatureItem)crown.Item!).Feature.ID;
         TapOn(game, crown);
