@@ -38,6 +38,8 @@ public sealed partial class AvatarPaletteController : Component, IAvatarMannequi
     /// <summary>The tabs over the rows of a palette that shows several feature categories.</summary>
     public AvatarTabsController? PaletteTabs;
     public float TabsTweenTime = 0.3f;
+    /// <summary>The order features are shown in: the ids it lists first, in its order; the rest after, as the filter gave them.</summary>
+    public CharacterFeaturesSortOrder featuresSorting = new();
 
     private readonly Stack<AvatarPaletteRow> rowPool = new(ROW_POOL_SIZE);
     private readonly Dictionary<int, AvatarPaletteRow> activeRows = new();
@@ -236,6 +238,9 @@ public sealed partial class AvatarPaletteController : Component, IAvatarMannequi
         bool canReset = category.CanReset;
         var filter = AvatarFeatureFilterFactory.CreateFilter(categories, category.Hair, category.Clothes, category.Item, category.Earring);
         var features = filter.GetFeatures(current.Age, eligibilityChecker);
+        // A stable sort: features the order does not list keep the filter's order among themselves.
+        if (featuresSorting.sortOrder.Count > 0)
+            features = features.Order(Comparer<CharacterFeatureAsset>.Create(featuresSorting.SortComparer)).ToArray();
         if (filter is AvatarEarAccessoryFilter) features = KimoUIImplementations.CharacterCreator.EarAccessoryFeatureSorter.Sort(features);
         if (canReset && isUsingCategoryTabs)
         {

@@ -125,4 +125,23 @@ public sealed class AvatarPaletteTests
         else if (category.PaletteButtonType != AvatarPaletteButton.ButtonType.BodyType)
             Assert.All(palette.Items.OfType<AvatarPaletteFeatureItem>(), i => Assert.Contains(i.Feature.Category, category.Categories));
     }
+    [Fact]
+    public void TheSortOrderPutsTheFeaturesItListsFirstAndKeepsTheRestInTheFiltersOrder()
+    {
+        using var run = new AppTestRun();
+        Manager(run, Character.AgeSetting.Adult);
+        var menu = AvatarFeatureCategoryMenu.Load();
+        var category = menu.Categories.Single(c => c.Name == "Eyes");
+        var palette = new Entity("Palette").AddComponent<AvatarPaletteController>();
+        palette.SetCharacterFeatureEligibilityChecker(new CharacterFeatureEligibilityChecker());
+        palette.TransitionToCategory(category, menu.Groups[0], false);
+        var unsorted = palette.Items.OfType<AvatarPaletteFeatureItem>().Select(i => i.Feature.ID).ToList();
+        Assert.True(unsorted.Count >= 3);
+
+        palette.featuresSorting = new CharacterFeaturesSortOrder { sortOrder = [unsorted[^1], unsorted[1]] };
+        palette.TransitionToCategory(category, menu.Groups[0], false);
+
+        Assert.Equal([unsorted[^1], unsorted[1], .. unsorted.Where((id, i) => i != 1 && i != unsorted.Count - 1)],
+            palette.Items.OfType<AvatarPaletteFeatureItem>().Select(i => i.Feature.ID).ToList());
+    }
 }
