@@ -47,8 +47,27 @@ public sealed partial class AvatarPaletteController
 
     private float CurrentViewTop => ViewTop - tabsOffset;
 
-    private float CurrentViewBottom => ViewBottom + (AuxillaryButtonsDrawer is { ActiveInHierarchy: true } ? AuxillaryReserve
-        : ColorSlider is { Entity.ActiveSelf: true } ? SliderReserve : 0f);
+    private float CurrentViewBottom => ViewBottom + (AuxillaryButtonsDrawer is { ActiveInHierarchy: true } ? AuxillaryReserve : SliderReserve * sliderAmount);
+
+    /// <summary>Seconds the view takes to make room for the slider or give it back.</summary>
+    public float subPanelsAnimationDuration = 0.2f;
+    private bool isColorSliderShown;
+    private float sliderAmount;
+
+    public bool IsColorSliderShown => isColorSliderShown;
+
+    /// <summary>The view's bottom rises over the sub-panel time to make room for the slider.</summary>
+    public void ShowColorSlider() => isColorSliderShown = true;
+
+    /// <summary>The view's bottom goes back down over the sub-panel time.</summary>
+    public void HideColorSlider() => isColorSliderShown = false;
+
+    private void StepSubPanels(float dt)
+    {
+        float target = isColorSliderShown ? 1f : 0f;
+        float step = subPanelsAnimationDuration > 0f ? dt / subPanelsAnimationDuration : 1f;
+        sliderAmount = sliderAmount < target ? MathF.Min(target, sliderAmount + step) : MathF.Max(target, sliderAmount - step);
+    }
 
     private void SetUpScroll()
     {
@@ -127,6 +146,7 @@ public sealed partial class AvatarPaletteController
 
     private void UpdateScroll()
     {
+        StepSubPanels(Time.DeltaTime);
         if (!isScrolling)
         {
             float dt = Time.DeltaTime;

@@ -206,6 +206,8 @@ public sealed partial class AvatarPaletteController : Component, IAvatarMannequi
         if (ColorSlider is null) return;
         bool shown = isCurrentlyColorPicker && ColorSlider.OnMannequinChanged(current, currentCategory, SliderItemOf);
         ColorSlider.Entity.SetActive(shown);
+        if (shown) ShowColorSlider();
+        else HideColorSlider();
     }
 
     // A swatch the open palette lacks falls back to its first, as building the palette does.

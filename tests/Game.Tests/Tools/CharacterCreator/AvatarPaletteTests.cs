@@ -125,6 +125,7 @@ public sealed class AvatarPaletteTests
         else if (category.PaletteButtonType != AvatarPaletteButton.ButtonType.BodyType)
             Assert.All(palette.Items.OfType<AvatarPaletteFeatureItem>(), i => Assert.Contains(i.Feature.Category, category.Categories));
     }
+
     [Fact]
     public void TheSortOrderPutsTheFeaturesItListsFirstAndKeepsTheRestInTheFiltersOrder()
     {

@@ -221,6 +221,8 @@ public class CreatorSceneTests
         // The hair tiles: each clips its figure to a number of its own from its place in the palette, under the scroll bit.
         TapOn(game, Category("ShortHair"));
         game.Run.Step(30);
+        // No slider, no dice: the view is the whole panel.
+        Assert.Equal(palette.ViewTop - palette.ViewBottom, palette.ViewHeight, 0.01f);
         foreach (var preview in Shown<AvatarPalettePreviewButton>())
         {
             int number = palette.Items.ToList().IndexOf(preview.Item!) % 127 + 1;
@@ -234,6 +236,9 @@ public class CreatorSceneTests
         // Hair colours: more rows than the view holds. The mask writes the scroll bit; every tile's drawing tests it.
         TapOn(game, Category("ShortHair", colour: true));
         game.Run.Step(10);
+        // The view made room for the slider over the sub-panels' time.
+        Assert.True(palette.IsColorSliderShown);
+        Assert.Equal(palette.ViewTop - palette.ViewBottom - palette.SliderReserve, palette.ViewHeight, 0.01f);
         var scrollMask = palette.ScrollMask!.GetComponent<SvgMeshInterface>()!.GetOrMakeOverriddenMaterials();
         Assert.All(scrollMask, m => Assert.Equal((StencilCompare.Always, StencilOp.Replace, 128, (byte)128, false), (m.Stencil.Compare, m.Stencil.Pass, m.Stencil.Reference, m.Stencil.WriteMask, m.ColorWrite)));
         Assert.All(Shown<AvatarPaletteColorButton>().SelectMany(b => b.GetComponentsInChildren<SvgMeshInterface>()).Where(d => d.MeshComponent is { IsRenderable: true }), d =>
