@@ -1,5 +1,7 @@
 using Engine.Core;
 using Engine.Rendering;
+using Engine.Diagnostics;
+using Kimo.SVG.Runtime;
 using Xunit;
 using Game.Tests.App;
 
@@ -144,5 +146,26 @@ public sealed class AvatarPaletteTests
 
         Assert.Equal([unsorted[^1], unsorted[1], .. unsorted.Where((id, i) => i != 1 && i != unsorted.Count - 1)],
             palette.Items.OfType<AvatarPaletteFeatureItem>().Select(i => i.Feature.ID).ToList());
+    }
+
+    [Fact]
+    public void AThumbnailThatCannotBeLoadedIsLoggedAndLeftEmptyWhileTheBackOfAHairdoShowsBehindItsFront()
+    {
+        using var run = new AppTestRun();
+        var button = new Entity("Tile").AddComponent<AvatarPaletteSimpleButton>();
+        button.thumbInterfaceFront = new Entity("Front");
+        button.thumbInterfaceFront.Transform.SetParent(button.Transform, keepWorld: false);
+        button.thumbInterfaceBack = new Entity("Back");
+        button.thumbInterfaceBack.Transform.SetParent(button.thumbInterfaceFront.Transform, keepWorld: false);
+        var hub = CharacterFeatureHubFile.Load();
+        var hair = hub.Items.First(f => f.Category == CharacterFeatureCategoryEnum.Hair && f.BackAnimation.Count > 0);
+
+        button.SetItem(new AvatarPaletteFeatureItem(hair), 0);
+        Assert.True(button.thumbInterfaceBack.ActiveSelf && button.thumbInterfaceFront.ActiveSelf);
+        Assert.NotNull(button.thumbInterfaceBack.GetComponent<SVGMeshComponent>()!.SvgObjectAsset);
+
+        button.SetItem(new AvatarPaletteFeatureItem(new CharacterFeatureAsset { ID = 7, Name = "Lost", Category = CharacterFeatureCategoryEnum.Eyes, FrontAnimation = ["art/characters/no-such-eyes"] }), 1);
+        Assert.Contains("Failed setting svg on Front", run.Messages(LogLevel.Error));
+        Assert.False(button.thumbInterfaceFront.ActiveSelf);
     }
 }
