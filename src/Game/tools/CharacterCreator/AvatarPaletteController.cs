@@ -112,6 +112,11 @@ public sealed partial class AvatarPaletteController : Component, IAvatarMannequi
             ShowPaletteTabs();
             // The row is made anew for each such category, with a tab per feature category it shows.
             PaletteTabs.SetupTabs(category.Categories);
+            if (category.StartingTab is { } first && category.Categories.Contains(first))
+            {
+                currentCategoryOverrides.Add(first);
+                PaletteTabs.SetSelected(first, true);
+            }
         }
         else HidePaletteTabs();
         Rebuild();

@@ -322,6 +322,13 @@ public class CreatorSceneTests
         TapOn(game, Category("Eyes"));
         Assert.False(tabs.Entity.ActiveInHierarchy);
         Assert.False(palette.IsPaletteTabsShown);
+
+        // A category may open on one of its tabs.
+        Category("FaceDetails").FeatureCategory!.StartingFeatureCategoryTab = nameof(CharacterFeatureCategoryEnum.Blush);
+        TapOn(game, Category("FaceDetails"));
+        game.Run.Step(20);
+        Assert.Equal([CharacterFeatureCategoryEnum.Blush], Kinds());
+        Assert.Equal([CharacterFeatureCategoryEnum.Blush], palette.CurrentCategoryOverrides);
         Assert.Empty(game.Run.Messages(LogLevel.Error));
     }
 
