@@ -159,7 +159,7 @@ internal static class ComponentTour
         game.Run.Step(FramesPerScene);
         // The palette slides in with the first character.
         for (int i = 0; i < 120 && AvatarInterfaceManager.Instance is { IsTransitioning: true }; i++) game.Run.Step();
-        foreach (var button in Entity.FindAll<AvatarFeatureCategoryButtonController>().Where(b => b.FeatureCategory?.Name is "ShortHair" or "FaceDetails" or "Clothes").ToList())
+        foreach (var button in Entity.FindAll<AvatarFeatureCategoryButtonController>().Where(b => b.FeatureCategory?.Name is "ShortHair" or "FaceDetails" or "Clothes" or "HatsAndMasks").ToList())
         {
             AvatarInterfaceManager.Instance?.TransitionToCategory(button.FeatureCategory!, button.MenuGroup!, button.IsColorPicker, silent: true);
             game.Run.Step();

@@ -71,6 +71,8 @@ public static partial class ContentKinds
             file.Require(AvatarFeatureCategory.Names<CharacterHairCategoryEnum>(category.HairCategory), $"{at}: no hair category '{category.HairCategory}'");
             file.Require(AvatarFeatureCategory.Names<CharacterItemCategoryEnum>(category.ItemCategory), $"{at}: no item category '{category.ItemCategory}'");
             file.Require(AvatarFeatureCategory.Names<CharacterEarAccessoryCategoryEnum>(category.EarringCategory), $"{at}: no earring category '{category.EarringCategory}'");
+            file.Require(category.StartingFeatureCategoryTab.Length == 0 || category.FeatureCategories.Contains(category.StartingFeatureCategoryTab),
+                $"{at}: the starting tab '{category.StartingFeatureCategoryTab}' is none of its feature categories");
         }
         foreach (var (group, g) in menu.Groups.Select((group, g) => (group, g)))
         {

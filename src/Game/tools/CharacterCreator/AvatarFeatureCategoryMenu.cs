@@ -16,12 +16,16 @@ public sealed class AvatarFeatureCategory
     public bool CanReset { get; set; }
     public bool ShouldShowRandomizationButton { get; set; }
     public bool UseTabsForFeatureCategories { get; set; }
+    /// <summary>The tab the palette opens on; none (every kind) when empty.</summary>
+    public string StartingFeatureCategoryTab { get; set; } = "";
     public string HairCategory { get; set; } = nameof(CharacterHairCategoryEnum.Short);
     public List<string> ClothesCategories { get; set; } = [];
     public string ItemCategory { get; set; } = nameof(CharacterItemCategoryEnum.None);
     public string EarringCategory { get; set; } = nameof(CharacterEarAccessoryCategoryEnum.None);
 
     public IReadOnlyList<CharacterFeatureCategoryEnum> Categories => FeatureCategories.Select(Parse<CharacterFeatureCategoryEnum>).ToList();
+    public CharacterFeatureCategoryEnum? StartingTab =>
+        StartingFeatureCategoryTab.Length > 0 && Enum.TryParse<CharacterFeatureCategoryEnum>(StartingFeatureCategoryTab, out var tab) ? tab : null;
     public AvatarPaletteButton.ButtonType PaletteButtonType => Parse<AvatarPaletteButton.ButtonType>(ButtonType);
     public AvatarColorCategory Color => Parse<AvatarColorCategory>(ColorCategory);
     public CharacterHairCategoryEnum Hair => Parse<CharacterHairCategoryEnum>(HairCategory);
@@ -80,6 +84,8 @@ public sealed class AvatarFeatureCategoryMenu
     public List<AvatarMenuGroup> Groups { get; set; } = [];
 
     public IReadOnlyList<AvatarMenuGroup> GetNodeGroups() => Groups;
+    /// <summary>The groups, for the tools that convert the menu.</summary>
+    public IReadOnlyList<AvatarMenuGroup> GroupsExposedForConversion => Groups;
 
     /// <summary>Every node's category in tree order, each top node before its children; duplicates kept.</summary>
     public List<AvatarFeatureCategory> FindAllCategories()

@@ -21,11 +21,31 @@ public sealed class AvatarItem
         return all ?? new Bounds(Item.Transform.Position, Item.Transform.Position);
     }
 
-    /// <summary>Clips the item's drawings to the creator's masks (the palette buttons' previews).</summary>
+    /// <summary>
+    /// Clips the item's drawings to a palette tile's number (read in full, the scroll bit with it), or, without
+    /// masking, draws them whole again: an item back in the cache may next be worn by the big mannequin.
+    /// </summary>
     public void UpdateMasking(bool useMasking, int stencilReference)
     {
         foreach (var mesh in Item.Entity.GetComponentsInChildren<SvgMeshInterface>(includeInactive: true))
-            if (useMasking) mesh.SetStencilReference(stencilReference);
+        {
+            if (useMasking)
+            {
+                mesh.SetStencilBitmaskAllocation(AvatarPaletteController.CharacterCreatorStencilBitmaskAllocation);
+                mesh.isMasked = true;
+                mesh.SetStencilReference(stencilReference);
+                mesh.SetStencilReadMask(0xFF);
+                mesh.SetStencilTestEnabled(true);
+            }
+            else if (mesh.isMasked)
+            {
+                mesh.isMasked = false;
+                mesh.SetStencilTestEnabled(false);
+                mesh.ResetStencilBitmaskAllocation();
+                mesh.SetStencilReference(1);
+                mesh.SetStencilReadMask(1);
+            }
+        }
     }
 
     public void SetLayer(int layer)

@@ -31,13 +31,16 @@ public abstract class AvatarPaletteButton : TapButton, IUpdate
     public bool IsSelected { get; private set; }
 
     private TouchInputParser? dragParser;
-    private bool touching, isDragging;
+    private bool touching, isDragging, isScrollingPalette;
+    private Vector2 fingerStart;
     private double touchStart;
     private Vector2 finger;
     private Vector3 dragRest;
     private bool restKnown;
 
     public bool IsDragging => isDragging;
+    /// <summary>The finger that touched this button now scrolls its palette.</summary>
+    public bool IsScrollingPalette => isScrollingPalette && touching;
 
     protected override void OnEnable()
     {
@@ -60,25 +63,51 @@ public abstract class AvatarPaletteButton : TapButton, IUpdate
             dragParser.OnRelease -= TouchEnded;
             dragParser.OnForceRelease -= TouchEnded;
         }
-        touching = isDragging = false;
+        if (isScrollingPalette) Palette?.EndScroll();
+        touching = isDragging = isScrollingPalette = false;
         SnapBack();
     }
 
     private void TouchBegan(TouchParserManager.VTouch touch, bool inside)
     {
         touching = true;
+        isScrollingPalette = false;
         touchStart = Time.TimeSinceStartPrecise;
-        finger = WorldOf(touch);
+        finger = fingerStart = WorldOf(touch);
     }
+
+    /// <summary>How far a finger moves up or down, before a drag, to scroll the palette instead.</summary>
+    public const float ScrollStartDistance = 0.15f;
+
+    /// <summary>The palette whose rows this button sits in; none for a button outside one (the tabs' reset tile).</summary>
+    public AvatarPaletteController? Palette => palette ??= Entity.GetComponentInParent<AvatarPaletteRow>(includeInactive: true) is null ? null
+        : Entity.GetComponentInParent<AvatarPaletteController>(includeInactive: true);
+    private AvatarPaletteController? palette;
 
     // A drag starts with the first move after the finger has been down a moment; a quick touch stays a tap.
     private void TouchMoved(TouchParserManager.VTouch touch, bool inside)
     {
         if (!touching) return;
         finger = WorldOf(touch);
+        if (isScrollingPalette)
+        {
+            Palette?.MoveScroll(finger.Y);
+            return;
+        }
+        // Vertical pans belong to the palette: up or down before the drag began, the finger scrolls the rows.
+        var moved = finger - fingerStart;
+        if (!isDragging && MathF.Abs(moved.Y) > ScrollStartDistance && MathF.Abs(moved.Y) > MathF.Abs(moved.X) && Palette is { } rows)
+        {
+            isScrollingPalette = true;
+            rows.BeginScroll(fingerStart.Y);
+            rows.MoveScroll(finger.Y);
+            return;
+        }
         if (!isDragging && dragDropTransform is not null && Time.TimeSinceStartPrecise - touchStart >= DRAG_START_TIME)
         {
             isDragging = true;
+            flying = true;
+            SetDragClipped(false);
             if (!restKnown) { dragRest = dragDropTransform.Transform.LocalPosition; restKnown = true; }
         }
     }
@@ -86,6 +115,11 @@ public abstract class AvatarPaletteButton : TapButton, IUpdate
     private void TouchEnded(TouchParserManager.VTouch touch, bool inside)
     {
         touching = false;
+        if (isScrollingPalette)
+        {
+            Palette?.EndScroll();
+            return;
+        }
         if (!isDragging) return;
         isDragging = false;
         // The figure is made anew on each change and drawn a frame later: the areas are measured on it as it stands now.
@@ -114,6 +148,7 @@ public abstract class AvatarPaletteButton : TapButton, IUpdate
         if (!isDragging && Vector2.Distance(next, Flat(home)) < 0.1f)
         {
             t.LocalPosition = dragRest;
+            Landed();
             return;
         }
         // Over everything while it flies.
@@ -123,6 +158,17 @@ public abstract class AvatarPaletteButton : TapButton, IUpdate
     private void SnapBack()
     {
         if (dragDropTransform is not null && restKnown) dragDropTransform.Transform.LocalPosition = dragRest;
+        Landed();
+    }
+
+    private bool flying;
+
+    // Home again, the drawing is clipped to the view as its tile is.
+    private void Landed()
+    {
+        if (!flying) return;
+        flying = false;
+        SetDragClipped(true);
     }
 
     /// <summary>A drop on the mannequin: the item goes on the part it fits (a left arm's also on the right); a body type or a reset is applied whole.</summary>
@@ -179,6 +225,25 @@ public abstract class AvatarPaletteButton : TapButton, IUpdate
         CreatorArt.Tint(Tile, selected ? SelectedColor : Color.White);
     }
 
+    /// <summary>Every drawing of the button shows only inside the palette's view; a tile's clipped figure reads its own mask.</summary>
+    public void ReadScrollMask()
+    {
+        foreach (var svg in Entity.GetComponentsInChildren<SvgMeshInterface>(includeInactive: true))
+            if (svg.GetComponentInParent<Kimo.SVG.Runtime.SvgMeshMask>(includeInactive: true) is null) AvatarPaletteController.ReadScrollMask(svg);
+    }
+
+    /// <summary>
+    /// While it flies, the dragged drawing leaves the palette's view: it stops testing the scroll bit, and tests it
+    /// again once home.
+    /// </summary>
+    protected virtual void SetDragClipped(bool clipped)
+    {
+        if (dragDropTransform is null) return;
+        foreach (var svg in dragDropTransform.GetComponentsInChildren<SvgMeshInterface>(includeInactive: true))
+            if (svg.isMasked && svg.GetComponentInParent<Kimo.SVG.Runtime.SvgMeshMask>(includeInactive: true) is null)
+                svg.SetStencilReadMask(clipped ? AvatarPaletteController.CONTAINER_STENCIL_LAYER : 0);
+    }
+
     public void SetUnseenItemBadge(bool shown) => highglightSparkle?.SetActive(shown);
 
     public virtual void OnMannequinChanged(AvatarFeatureSet featureSet)
@@ -196,8 +261,8 @@ public abstract class AvatarPaletteButton : TapButton, IUpdate
 
     protected override void OnTapped()
     {
-        // The release of a drag is a drop, never a tap.
-        if (isDragging || Item is null || AvatarInterfaceManager.Instance is not { } manager) return;
+        // The release of a drag is a drop, and of a scroll nothing: never a tap.
+        if (isDragging || isScrollingPalette || Item is null || AvatarInterfaceManager.Instance is not { } manager) return;
         (animator ??= new UIButtonAnimator(Transform)).PlayPunch();
         manager.ApplyFeatureSet(Item.GetFeatureSet());
         CharacterCreatorSounds.Play(GetTappedSoundEffect);

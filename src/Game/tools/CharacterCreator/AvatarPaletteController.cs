@@ -3,30 +3,43 @@ using Engine.Diagnostics;
 using Engine.Rendering;
 using Engine.Templates;
 using Engine.Tweens;
+using Kimo.Rendering;
 using KimoUIImplementations.CharacterCreator.FeatureFilters;
 
 /// <summary>
 /// The panel of choices: for the category opened it lists the bodies, the features or the colour swatches, lays
 /// them in rows of a fixed column count from a pool of eight rows, and keeps every button's mark in step with the
 /// character. It never changes the character itself: its buttons go through the interface manager.
+/// The rows scroll up and down inside a mask: only the rows in view are made active, from a pool of eight.
 /// </summary>
-public sealed class AvatarPaletteController : Component, IAvatarMannequinListener, ILateUpdate
+public sealed partial class AvatarPaletteController : Component, IAvatarMannequinListener, ILateUpdate
 {
     public const int ROW_POOL_SIZE = 8;
     public const int COLUMN_COUNT_BODY_TYPES = 2, COLUMN_COUNT_FEATURES = 3, COLUMN_COUNT_COLORS = 5, COLUMN_COUNT_PREVIEW_SMALL = 4;
+    /// <summary>Added to a button's height to give the row height.</summary>
+    public const float ROW_PADDING = 0.24f;
+    /// <summary>Space above the first row and below the last.</summary>
+    public const float CONTAINER_PADDING = 0.18f;
+    /// <summary>The stencil bit the scroll mask writes and every palette drawing reads.</summary>
+    public const int CONTAINER_STENCIL_LAYER = 128;
+    /// <summary>The range of the tiles' own clip numbers, below the scroll mask's bit.</summary>
+    public const int PREVIEW_BUTTON_STENCIL_LAYER = 127;
+
+    /// <summary>All eight stencil bits, unshifted: the palette's numbers are its own, not the world masks' pool.</summary>
+    public static readonly StencilBitmaskAllocation CharacterCreatorStencilBitmaskAllocation = new(0, 7);
 
     /// <summary>The scrolled content that holds the rows.</summary>
     public Entity? PaletteItemsContainer;
     /// <summary>The panel's backdrop, tinted with the group's colour.</summary>
     public Entity? Background;
-    public Template? PaletteRowPrefab, PaletteSimpleButtonPrefab, PaletteColorButtonPrefab, PaletteBodyTypeButtonPrefab, PalettePreviewButtonPrefab, PaletteClothesButtonPrefab;
+    public Template? PaletteRowPrefab, PaletteSimpleButtonPrefab, PaletteColorButtonPrefab, PaletteBodyTypeButtonPrefab, PalettePreviewButtonPrefab, PaletteClothesButtonPrefab, PaletteItemsButtonPrefab;
     /// <summary>The slider under the swatches that moves the chosen colour between its swatch's two colours.</summary>
     public AvatarColorSliderController? ColorSlider;
     /// <summary>The tabs over the rows of a palette that shows several feature categories.</summary>
     public AvatarTabsController? PaletteTabs;
-    /// <summary>The layout of the rows, pushed down under the tabs while they show.</summary>
-    public KimoVerticalLayoutGroup? ItemsLayout;
     public float TabsTweenTime = 0.3f;
+    /// <summary>The order features are shown in: the ids it lists first, in its order; the rest after, as the filter gave them.</summary>
+    public CharacterFeaturesSortOrder featuresSorting = new();
 
     private readonly Stack<AvatarPaletteRow> rowPool = new(ROW_POOL_SIZE);
     private readonly Dictionary<int, AvatarPaletteRow> activeRows = new();
@@ -39,7 +52,6 @@ public sealed class AvatarPaletteController : Component, IAvatarMannequinListene
     private bool isCurrentlyColorPicker;
     private bool isUsingCategoryTabs, isPaletteTabsShown, tabsSubscribed;
     private readonly List<CharacterFeatureCategoryEnum> currentCategoryOverrides = new();
-    private float rowsTopPadding = float.NaN;
     private int itemsPerRow = COLUMN_COUNT_FEATURES;
     private int rowCount;
 
@@ -57,13 +69,14 @@ public sealed class AvatarPaletteController : Component, IAvatarMannequinListene
             PaletteTabs.OnTabCategorySelected += OnTabCategorySelected;
             tabsSubscribed = true;
         }
-        if (float.IsNaN(rowsTopPadding)) rowsTopPadding = ItemsLayout?.paddingTop ?? 0f;
+        SetUpScroll();
         PaletteTabs?.HideResetButton();
         if (!isPaletteTabsShown) PaletteTabs?.Entity.SetActive(false);
     }
 
     protected override void OnDestroy()
     {
+        TearDownScroll();
         if (PaletteTabs is not null && tabsSubscribed) PaletteTabs.OnTabCategorySelected -= OnTabCategorySelected;
     }
 
@@ -99,6 +112,11 @@ public sealed class AvatarPaletteController : Component, IAvatarMannequinListene
             ShowPaletteTabs();
             // The row is made anew for each such category, with a tab per feature category it shows.
             PaletteTabs.SetupTabs(category.Categories);
+            if (category.StartingTab is { } first && category.Categories.Contains(first))
+            {
+                currentCategoryOverrides.Add(first);
+                PaletteTabs.SetSelected(first, true);
+            }
         }
         else HidePaletteTabs();
         Rebuild();
@@ -139,9 +157,10 @@ public sealed class AvatarPaletteController : Component, IAvatarMannequinListene
         TweenRowsTop(0f, Engine.Tweens.Tween.DefaultEase);
     }
 
-    // The rows are laid out by the interface after they are made: the reset tile follows their first column.
+    // The rows in view are kept up as the palette scrolls; the reset tile follows their first column.
     public void LateUpdate()
     {
+        UpdateScroll();
         if (isUsingCategoryTabs && isPaletteTabsShown) PlaceTabsReset();
     }
 
@@ -156,13 +175,9 @@ public sealed class AvatarPaletteController : Component, IAvatarMannequinListene
         PaletteTabs.SetPosition(width, left);
     }
 
-    // The rows make room under the tabs.
-    private void TweenRowsTop(float extra, Engine.Tweens.Ease ease)
-    {
-        if (ItemsLayout is not { } layout) return;
-        if (float.IsNaN(rowsTopPadding)) rowsTopPadding = layout.paddingTop;
-        Engine.Tweens.Tween.To(() => layout.paddingTop, v => layout.paddingTop = v, rowsTopPadding + extra, TabsTweenTime, this).WithEase(ease);
-    }
+    // The rows and their mask make room under the tabs.
+    private void TweenRowsTop(float extra, Engine.Tweens.Ease ease) =>
+        Engine.Tweens.Tween.To(() => tabsOffset, v => tabsOffset = v, extra, TabsTweenTime, this).WithEase(ease);
 
     private void Rebuild()
     {
@@ -185,8 +200,9 @@ public sealed class AvatarPaletteController : Component, IAvatarMannequinListene
         else BuildFeatures(category, current, manager);
         rowCount = (paletteItems.Count + itemsPerRow - 1) / itemsPerRow;
         PrepareRows(group);
-        UpdateVisibleRows();
         UpdateColorSlider(current);
+        ResetScroll();
+        UpdateVisibleRows();
     }
 
     // The slider shows in a colour palette whose category has a chosen colour, and edits that swatch.
@@ -195,6 +211,8 @@ public sealed class AvatarPaletteController : Component, IAvatarMannequinListene
         if (ColorSlider is null) return;
         bool shown = isCurrentlyColorPicker && ColorSlider.OnMannequinChanged(current, currentCategory, SliderItemOf);
         ColorSlider.Entity.SetActive(shown);
+        if (shown) ShowColorSlider();
+        else HideColorSlider();
     }
 
     // A swatch the open palette lacks falls back to its first, as building the palette does.
@@ -227,6 +245,9 @@ public sealed class AvatarPaletteController : Component, IAvatarMannequinListene
         bool canReset = category.CanReset;
         var filter = AvatarFeatureFilterFactory.CreateFilter(categories, category.Hair, category.Clothes, category.Item, category.Earring);
         var features = filter.GetFeatures(current.Age, eligibilityChecker);
+        // A stable sort: features the order does not list keep the filter's order among themselves.
+        if (featuresSorting.sortOrder.Count > 0)
+            features = features.Order(Comparer<CharacterFeatureAsset>.Create(featuresSorting.SortComparer)).ToArray();
         if (filter is AvatarEarAccessoryFilter) features = KimoUIImplementations.CharacterCreator.EarAccessoryFeatureSorter.Sort(features);
         if (canReset && isUsingCategoryTabs)
         {
@@ -249,7 +270,8 @@ public sealed class AvatarPaletteController : Component, IAvatarMannequinListene
         AvatarPaletteButton.ButtonType.Simple => PaletteSimpleButtonPrefab,
         AvatarPaletteButton.ButtonType.Preview => PalettePreviewButtonPrefab ?? PaletteSimpleButtonPrefab,
         AvatarPaletteButton.ButtonType.Clothes or AvatarPaletteButton.ButtonType.CustomClothes => PaletteClothesButtonPrefab ?? PaletteSimpleButtonPrefab,
-        AvatarPaletteButton.ButtonType.Items or AvatarPaletteButton.ButtonType.SmallPreview => PaletteSimpleButtonPrefab,
+        AvatarPaletteButton.ButtonType.Items => PaletteItemsButtonPrefab ?? PaletteSimpleButtonPrefab,
+        AvatarPaletteButton.ButtonType.SmallPreview => PaletteSimpleButtonPrefab,
         _ => PaletteBodyTypeButtonPrefab,
     };
 
@@ -272,28 +294,15 @@ public sealed class AvatarPaletteController : Component, IAvatarMannequinListene
             entity.SetActive(false);
             made.Add(row);
         }
-        // The group lays rows in the order they were made: the first made is popped first, for row 0.
         for (int i = made.Count - 1; i >= 0; i--) rowPool.Push(made[i]);
-    }
-
-    /// <summary>Every row the items fill is shown; a palette longer than the pool logs and leaves the rest out.</summary>
-    private void UpdateVisibleRows()
-    {
-        for (int index = 0; index < rowCount; index++)
-        {
-            if (activeRows.ContainsKey(index)) continue;
-            if (!rowPool.TryPop(out var row))
-            {
-                Log.Error("rowPool is empty ;_;");
-                return;
-            }
-            ActivateRow(row, index);
-        }
+        rowHeight = made.Count > 0 && made[0].Buttons.Count > 0 && made[0].Buttons[0].GetComponent<CollisionArea>() is { } cell
+            ? cell.GetLocalSize().Y + ROW_PADDING : rowHeight;
     }
 
     private void ActivateRow(AvatarPaletteRow row, int index)
     {
         row.Entity.SetActive(true);
+        PlaceRow(row, index);
         for (int j = 0; j < row.Buttons.Count; j++)
         {
             int itemIndex = index * itemsPerRow + j;
@@ -305,6 +314,7 @@ public sealed class AvatarPaletteController : Component, IAvatarMannequinListene
             }
             button.Show();
             button.SetItem(paletteItems[itemIndex], itemIndex);
+            button.ReadScrollMask();
             button.SetUnseenItemBadge(paletteItems[itemIndex].ShouldHaveUnseenContentBadge());
         }
         activeRows[index] = row;

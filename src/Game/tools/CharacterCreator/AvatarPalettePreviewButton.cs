@@ -47,6 +47,8 @@ public class AvatarPalettePreviewButton : AvatarPaletteButton
 
     public override void SetItem(AvatarPaletteItem item, int index)
     {
+        // Neighbouring tiles, up to 127 of them, each clip to a number of their own, under the scroll mask's bit.
+        stencilReference = index % AvatarPaletteController.PREVIEW_BUTTON_STENCIL_LAYER + 1;
         // A palette built while hidden sets its items before the buttons wake.
         TakeMannequin();
         base.SetItem(item, index);
@@ -137,11 +139,26 @@ public class AvatarPalettePreviewButton : AvatarPaletteButton
         if (Mask is not { } mask) return;
         if (!mask.maskSvgReference.Alive() && mask.maskObject.Alive()) mask.maskSvgReference = mask.maskObject!.GetComponent<SvgMeshInterface>();
         if (!mask.maskSvgReference.Alive()) return;
+        // The mask writes only the low seven bits, keeping the scroll bit: it is given the figure's full number so
+        // that the figure's drawings, which test that number, are drawn after it.
+        mask.fixedAllocation = AvatarPaletteController.CharacterCreatorStencilBitmaskAllocation;
+        mask.fixedReference = stencilReference + AvatarPaletteController.CONTAINER_STENCIL_LAYER;
+        mask.fixedWriteMask = AvatarPaletteController.PREVIEW_BUTTON_STENCIL_LAYER;
+        mask.fixedReadMask = dragFree ? AvatarPaletteController.PREVIEW_BUTTON_STENCIL_LAYER : 0xFF;
         mask.RuntimeSetup();
-        stencilReference = mask.stencilReference;
         // The mask shape only clips: the tile drawn behind it shows its colour.
         if (mask.maskSvgReference!.MeshComponent is { IsRenderable: true })
             foreach (var m in mask.maskSvgReference.GetOrMakeOverriddenMaterials()) m.ColorWrite = false;
+    }
+
+    private bool dragFree;
+
+    // Flying, the figure keeps to its tile's shape but no longer to the palette's view.
+    protected override void SetDragClipped(bool clipped)
+    {
+        base.SetDragClipped(clipped);
+        dragFree = !clipped;
+        if (stencilReference > 0) UpdateStencil();
     }
 
     public override void CleanUp()

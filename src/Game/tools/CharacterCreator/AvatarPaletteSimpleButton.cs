@@ -8,6 +8,8 @@ public sealed class AvatarPaletteSimpleButton : AvatarPaletteButton
     public float FitSize = 0.9f;
     private bool fitPending;
     public Entity? thumbInterfaceFront;
+    /// <summary>"ItemThumbnailBack": a feature's back drawing (a hairdo's back), behind the front and fitted with it.</summary>
+    public Entity? thumbInterfaceBack;
     public int ThumbnailOrder = 32;
     /// <summary>The sign of the tile that takes the category off.</summary>
     public string ResetArt = "";
@@ -24,10 +26,11 @@ public sealed class AvatarPaletteSimpleButton : AvatarPaletteButton
             AvatarPaletteResetItem when ResetArt.Length > 0 => ResetArt,
             _ => null,
         };
+        string? back = item is AvatarPaletteFeatureItem { Feature: var f } && f is not CharacterFeatureItemAsset and not CharacterFeatureClothesAsset
+            ? f.BackAnimation.FirstOrDefault(a => !string.IsNullOrEmpty(a)) : null;
+        if (thumbInterfaceBack is not null) LoadThumbnail(thumbInterfaceBack, back, ThumbnailOrder - 1);
         if (thumbInterfaceFront is null) return;
-        thumbInterfaceFront.SetActive(Thumbnail is not null);
-        if (Thumbnail is null) return;
-        SvgDrawingSetup.Show(thumbInterfaceFront, Thumbnail, ThumbnailOrder);
+        if (!LoadThumbnail(thumbInterfaceFront, Thumbnail, ThumbnailOrder)) return;
         fitPending = true;
         TintHair(AvatarInterfaceManager.Instance?.GetFeatureSet(Character.AgeSetting.None));
     }
@@ -65,6 +68,27 @@ public sealed class AvatarPaletteSimpleButton : AvatarPaletteButton
         var offset = (bounds.Center - t.Position) * k;
         t.LocalScale = t.LocalScale with { X = t.LocalScale.X * k, Y = t.LocalScale.Y * k };
         t.LocalPosition = new System.Numerics.Vector3(-offset.X, -offset.Y, t.LocalPosition.Z);
+    }
+
+    /// <summary>Shows the drawing on a thumbnail; one that cannot be loaded is logged and the thumbnail left empty.</summary>
+    private static bool LoadThumbnail(Entity thumbnail, string? path, int order)
+    {
+        thumbnail.SetActive(path is not null);
+        if (path is null) return false;
+        try
+        {
+            if (new SVGMeshResource.Reference(path).LoadSvgObject() is null) throw new InvalidOperationException("no drawing at '" + path + "'");
+            SvgDrawingSetup.Show(thumbnail, path, order);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Engine.Diagnostics.Log.Error("Failed setting svg on " + thumbnail.Name);
+            Engine.Diagnostics.Log.Exception(e);
+            thumbnail.GetComponent<SvgMeshInterface>()?.ResetMesh();
+            thumbnail.SetActive(false);
+            return false;
+        }
     }
 
     protected override string? GetTappedSoundEffect(ResourcePackageCharacterCreatorUI package) =>

@@ -1,5 +1,7 @@
 using Engine.Core;
 using Engine.Rendering;
+using Engine.Diagnostics;
+using Kimo.SVG.Runtime;
 using Xunit;
 using Game.Tests.App;
 
@@ -103,7 +105,7 @@ public sealed class AvatarPaletteTests
     [InlineData("Body", true, Character.AgeSetting.Kid, 10, 5, 2, false)]
     [InlineData("ShortHair", false, Character.AgeSetting.Adult, 3, 3, 1, false)]
     [InlineData("ShortHair", false, Character.AgeSetting.Baby, 2, 3, 1, false)]
-    [InlineData("ShortHair", true, Character.AgeSetting.Baby, 8, 5, 2, false)]
+    [InlineData("ShortHair", true, Character.AgeSetting.Baby, 24, 5, 5, false)]
     [InlineData("HatsAndMasks", false, Character.AgeSetting.Kid, 6, 3, 2, true)]
     [InlineData("Eyes", false, Character.AgeSetting.Kid, 3, 3, 1, false)]
     public void EachCategoryListsItsChoicesForTheBodyInRowsOfItsColumnCount(string name, bool colourPicker, Character.AgeSetting age, int items, int perRow, int rows, bool reset)
@@ -124,5 +126,46 @@ public sealed class AvatarPaletteTests
         if (colourPicker) Assert.All(palette.Items, i => Assert.Same(i, palette.GetColorItem(((AvatarPaletteColorItem)i).ColorSwatch.ID)));
         else if (category.PaletteButtonType != AvatarPaletteButton.ButtonType.BodyType)
             Assert.All(palette.Items.OfType<AvatarPaletteFeatureItem>(), i => Assert.Contains(i.Feature.Category, category.Categories));
+    }
+
+    [Fact]
+    public void TheSortOrderPutsTheFeaturesItListsFirstAndKeepsTheRestInTheFiltersOrder()
+    {
+        using var run = new AppTestRun();
+        Manager(run, Character.AgeSetting.Adult);
+        var menu = AvatarFeatureCategoryMenu.Load();
+        var category = menu.Categories.Single(c => c.Name == "Eyes");
+        var palette = new Entity("Palette").AddComponent<AvatarPaletteController>();
+        palette.SetCharacterFeatureEligibilityChecker(new CharacterFeatureEligibilityChecker());
+        palette.TransitionToCategory(category, menu.Groups[0], false);
+        var unsorted = palette.Items.OfType<AvatarPaletteFeatureItem>().Select(i => i.Feature.ID).ToList();
+        Assert.True(unsorted.Count >= 3);
+
+        palette.featuresSorting = new CharacterFeaturesSortOrder { sortOrder = [unsorted[^1], unsorted[1]] };
+        palette.TransitionToCategory(category, menu.Groups[0], false);
+
+        Assert.Equal([unsorted[^1], unsorted[1], .. unsorted.Where((id, i) => i != 1 && i != unsorted.Count - 1)],
+            palette.Items.OfType<AvatarPaletteFeatureItem>().Select(i => i.Feature.ID).ToList());
+    }
+
+    [Fact]
+    public void AThumbnailThatCannotBeLoadedIsLoggedAndLeftEmptyWhileTheBackOfAHairdoShowsBehindItsFront()
+    {
+        using var run = new AppTestRun();
+        var button = new Entity("Tile").AddComponent<AvatarPaletteSimpleButton>();
+        button.thumbInterfaceFront = new Entity("Front");
+        button.thumbInterfaceFront.Transform.SetParent(button.Transform, keepWorld: false);
+        button.thumbInterfaceBack = new Entity("Back");
+        button.thumbInterfaceBack.Transform.SetParent(button.thumbInterfaceFront.Transform, keepWorld: false);
+        var hub = CharacterFeatureHubFile.Load();
+        var hair = hub.Items.First(f => f.Category == CharacterFeatureCategoryEnum.Hair && f.BackAnimation.Count > 0);
+
+        button.SetItem(new AvatarPaletteFeatureItem(hair), 0);
+        Assert.True(button.thumbInterfaceBack.ActiveSelf && button.thumbInterfaceFront.ActiveSelf);
+        Assert.NotNull(button.thumbInterfaceBack.GetComponent<SVGMeshComponent>()!.SvgObjectAsset);
+
+        button.SetItem(new AvatarPaletteFeatureItem(new CharacterFeatureAsset { ID = 7, Name = "Lost", Category = CharacterFeatureCategoryEnum.Eyes, FrontAnimation = ["art/characters/no-such-eyes"] }), 1);
+        Assert.Contains("Failed setting svg on Front", run.Messages(LogLevel.Error));
+        Assert.False(button.thumbInterfaceFront.ActiveSelf);
     }
 }

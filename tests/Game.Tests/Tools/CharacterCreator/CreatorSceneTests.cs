@@ -66,13 +66,26 @@ public class CreatorSceneTests
         Assert.False(Category("Body").IsHighlighted);
         // The open category tapped again changes nothing and makes no sound.
         int presses = sounds.Count(p => p.Name == "Creator/CategoryPress");
-        var palette = Shown<AvatarPaletteSimpleButton>();
+        var palette = Shown<AvatarPaletteItemButton>();
         TapOn(game, Category("HatsAndMasks"));
         Assert.Equal(presses, sounds.Count(p => p.Name == "Creator/CategoryPress"));
-        Assert.Equal(palette, Shown<AvatarPaletteSimpleButton>());
-        var hatButtons = Shown<AvatarPaletteSimpleButton>().Where(b => b.Item is AvatarPaletteFeatureItem { Feature.Category: CharacterFeatureCategoryEnum.Hat }).ToList();
+        Assert.Equal(palette, Shown<AvatarPaletteItemButton>());
+        var hatButtons = Shown<AvatarPaletteItemButton>().Where(b => b.Item is AvatarPaletteFeatureItem { Feature.Category: CharacterFeatureCategoryEnum.Hat }).ToList();
         Assert.Equal(hats.Count, hatButtons.Count);
         Assert.All(hatButtons, b => Assert.True(b.highglightSparkle!.ActiveSelf));
+        // Each hat's tile holds the hat itself, fitted into the tile and clipped to the tile's own number under the scroll bit.
+        game.Run.Step(3);
+        Assert.All(hatButtons, b =>
+        {
+            Assert.Equal(((AvatarPaletteFeatureItem)b.Item!).Feature.ID, b.featureInstance!.Asset.ID);
+            Assert.Same(b.pivot!.Transform, b.featureInstance.Item.Transform.Parent);
+            var tile = b.GetComponent<CollisionArea>()!;
+            var drawn = b.featureInstance.GetWorldBounds();
+            Assert.True(drawn.Size.X > 0.3f && drawn.Size.X <= tile.GetWidth() + 0.01f && drawn.Size.Y <= tile.GetHeight() + 0.01f, "hat " + drawn.Size);
+            Assert.True(Vector2.Distance(new Vector2(drawn.Center.X, drawn.Center.Y), new Vector2(tile.GetWorldCenter().X, tile.GetWorldCenter().Y)) < 0.05f, "hat at " + drawn.Center);
+            Assert.All(b.featureInstance.Item.Entity.GetComponentsInChildren<SvgMeshInterface>().Where(d => d.MeshComponent is { IsRenderable: true }), d =>
+                Assert.All(d.GetOrMakeOverriddenMaterials(), m => Assert.Equal((StencilCompare.Equal, b.stencilReference + 128), (m.Stencil.Compare, m.Stencil.Reference))));
+        });
         var crown = hatButtons.Single(b => ((AvatarPaletteFeatureItem)b.Item!).Feature.Name == "HatCrown");
         int crownID = ((AvatarPaletteFeatureItem)crown.Item!).Feature.ID;
         TapOn(game, crown);
@@ -195,6 +208,75 @@ public class CreatorSceneTests
     }
 
     [Fact]
+    public void ThePaletteScrollsItsRowsThroughAPoolOfEightEachDrawingClippedToItsViewAndEachTileToItsOwnNumber()
+    {
+        using var game = new GameRun();
+        AvatarInterfaceManager.NewCharacterStartAge = Character.AgeSetting.Kid;
+        SceneManager.LoadScene(CharacterCreatorScene.Name);
+        game.Run.Step(80);
+        var palette = Entity.FindFirst<AvatarPaletteController>()!;
+        var manager = AvatarInterfaceManager.Instance!;
+        int Rows() => palette.PaletteItemsContainer!.GetComponentsInChildren<AvatarPaletteRow>(includeInactive: true).Count();
+
+        // The hair tiles: each clips its figure to a number of its own from its place in the palette, under the scroll bit.
+        TapOn(game, Category("ShortHair"));
+        game.Run.Step(30);
+        // No slider, no dice: the view is the whole panel.
+        Assert.Equal(palette.ViewTop - palette.ViewBottom, palette.ViewHeight, 0.01f);
+        foreach (var preview in Shown<AvatarPalettePreviewButton>())
+        {
+            int number = palette.Items.ToList().IndexOf(preview.Item!) % 127 + 1;
+            Assert.Equal(number, preview.stencilReference);
+            var mask = preview.maskSVGInterface!.GetComponent<Kimo.SVG.Runtime.SvgMeshMask>()!;
+            Assert.Equal((number + 128, (byte)127), (mask.maskSvgReference!.GetOrMakeOverriddenMaterials()[0].Stencil.Reference, mask.maskSvgReference.GetOrMakeOverriddenMaterials()[0].Stencil.WriteMask));
+            Assert.All(preview.previewMannequin!.GetComponentsInChildren<SvgMeshInterface>().Where(d => d.MeshComponent is { IsRenderable: true }), d =>
+                Assert.All(d.GetOrMakeOverriddenMaterials(), m => Assert.Equal((number + 128, (byte)255), (m.Stencil.Reference, m.Stencil.ReadMask))));
+        }
+
+        // Hair colours: more rows than the view holds. The mask writes the scroll bit; every tile's drawing tests it.
+        TapOn(game, Category("ShortHair", colour: true));
+        game.Run.Step(10);
+        // The view made room for the slider over the sub-panels' time.
+        Assert.True(palette.IsColorSliderShown);
+        Assert.Equal(palette.ViewTop - palette.ViewBottom - palette.SliderReserve, palette.ViewHeight, 0.01f);
+        var scrollMask = palette.ScrollMask!.GetComponent<SvgMeshInterface>()!.GetOrMakeOverriddenMaterials();
+        Assert.All(scrollMask, m => Assert.Equal((StencilCompare.Always, StencilOp.Replace, 128, (byte)128, false), (m.Stencil.Compare, m.Stencil.Pass, m.Stencil.Reference, m.Stencil.WriteMask, m.ColorWrite)));
+        Assert.All(Shown<AvatarPaletteColorButton>().SelectMany(b => b.GetComponentsInChildren<SvgMeshInterface>()).Where(d => d.MeshComponent is { IsRenderable: true }), d =>
+            Assert.All(d.GetOrMakeOverriddenMaterials(), m => Assert.Equal((StencilCompare.Equal, 128, (byte)128), (m.Stencil.Compare, m.Stencil.Reference, m.Stencil.ReadMask))));
+        // A shorter view, so that rows leave it as it scrolls.
+        palette.ViewBottom = 0f;
+        game.Run.Step(1);
+        Assert.Equal(5, palette.RowCount);
+        var range = palette.GetVisibleRange();
+        Assert.Equal((0, range.Length), (range.Start, palette.ActiveRows.Count));
+        Assert.True(range.Length < 5);
+        var colourBefore = manager.GetFeatureSet(Character.AgeSetting.None).HairColorSelection;
+
+        // A finger up along a swatch scrolls the rows (no swatch is chosen); let go past the end, they spring back.
+        var swatch = palette.ActiveRows[0].Buttons[1].GetComponent<CollisionArea>()!.GetWorldCenter();
+        game.Device.Carry(game.Device.Frame + 1, 10, GameRun.Screen(new Vector2(swatch.X, swatch.Y)), GameRun.Screen(new Vector2(swatch.X, swatch.Y + 6f)), rest: 0);
+        game.Run.Step(90);
+        Assert.Equal(colourBefore, manager.GetFeatureSet(Character.AgeSetting.None).HairColorSelection);
+        Assert.Equal(palette.MaxScroll, palette.ScrollPosition, 0.01f);
+        range = palette.GetVisibleRange();
+        Assert.Equal((4, range.Length), (range.End, palette.ActiveRows.Count));
+        Assert.All(palette.ActiveRows.Keys, i => Assert.True(range.Contains(i)));
+        Assert.False(palette.ActiveRows.ContainsKey(0));
+        // Row 4's tiles show the last swatches, and the pool made no rows.
+        Assert.Same(palette.Items[^1], palette.ActiveRows[4].Buttons[palette.Items.Count - 1 - 4 * palette.ItemsPerRow].Item);
+        Assert.Equal(AvatarPaletteController.ROW_POOL_SIZE, Rows());
+
+        // Back down through the gap between the tiles: row 0 takes a row of the pool again.
+        var gap = palette.ScrollArea!.GetComponent<CollisionArea>()!.GetWorldCenter();
+        game.Device.Carry(game.Device.Frame + 1, 10, GameRun.Screen(new Vector2(gap.X + 2.45f, gap.Y + 1f)), GameRun.Screen(new Vector2(gap.X + 2.45f, gap.Y - 5f)), rest: 0);
+        game.Run.Step(90);
+        Assert.Equal(0f, palette.ScrollPosition, 0.01f);
+        Assert.Same(palette.Items[0], palette.ActiveRows[0].Buttons[0].Item);
+        Assert.Equal(AvatarPaletteController.ROW_POOL_SIZE, Rows());
+        Assert.DoesNotContain(game.Run.Messages(LogLevel.Error), m => m == "rowPool is empty ;_;");
+    }
+
+    [Fact]
     public void TheFaceDetailsPaletteHasATabPerKindThatFiltersItAndItsResetTileSitsInTheTabRow()
     {
         using var game = new GameRun();
@@ -240,6 +322,13 @@ public class CreatorSceneTests
         TapOn(game, Category("Eyes"));
         Assert.False(tabs.Entity.ActiveInHierarchy);
         Assert.False(palette.IsPaletteTabsShown);
+
+        // A category may open on one of its tabs.
+        Category("FaceDetails").FeatureCategory!.StartingFeatureCategoryTab = nameof(CharacterFeatureCategoryEnum.Blush);
+        TapOn(game, Category("FaceDetails"));
+        game.Run.Step(20);
+        Assert.Equal([CharacterFeatureCategoryEnum.Blush], Kinds());
+        Assert.Equal([CharacterFeatureCategoryEnum.Blush], palette.CurrentCategoryOverrides);
         Assert.Empty(game.Run.Messages(LogLevel.Error));
     }
 

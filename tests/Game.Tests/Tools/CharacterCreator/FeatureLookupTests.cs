@@ -35,7 +35,7 @@ public class FeatureLookupTests
         {
             var of = hub.GetAvailableAvatarColorSwatches(category);
             Assert.Equal(file.Items.Where(s => s.Category == category), of);
-            Assert.InRange(of.Count, 3, 10);
+            Assert.InRange(of.Count, 3, 30);
         }
         var hair = hub.GetAvailableAvatarColorSwatches(AvatarColorCategory.Hair)[0];
         Assert.Equal(hair.ColorA, new AvatarColorSelection(hair, -1f).GetColor());

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Rendering;
 using Engine.Scenes;
 using Game.Tests.Harness;
 using Xunit;
@@ -28,7 +29,7 @@ public class PaletteDragTests
         var hats = Entity.FindAll<AvatarFeatureCategoryButtonController>().Single(b => b.FeatureCategory?.Name == "HatsAndMasks" && !b.IsColorPicker);
         manager.TransitionToCategory(hats.FeatureCategory!, hats.MenuGroup!, false, silent: true);
         game.Run.Step(5);
-        var crown = Entity.FindAll<AvatarPaletteSimpleButton>().Single(b => b.Entity.ActiveInHierarchy && b.Item is AvatarPaletteFeatureItem { Feature.Name: "HatCrown" });
+        var crown = Entity.FindAll<AvatarPaletteItemButton>().Single(b => b.Entity.ActiveInHierarchy && b.Item is AvatarPaletteFeatureItem { Feature.Name: "HatCrown" });
         int crownID = ((AvatarPaletteFeatureItem)crown.Item!).Feature.ID;
         var start = crown.Transform.Position;
         manager.AddDragDropTargetsToMannequin();
@@ -46,6 +47,16 @@ public class PaletteDragTests
         Drag(game, new Vector2(start.X, start.Y), head - crown.dragDropOffset);
         Assert.Equal(crownID, manager.GetFeatureSet(Character.AgeSetting.None).HatID);
         Assert.Equal("HatCrown", manager.GetMannequin()!.CharacterItemHelper!.HatInstance!.Asset.Name);
+
+        // A tile's item goes back to the cache drawn whole, unclipped: the big mannequin may wear that one next.
+        var lent = Entity.FindAll<AvatarPaletteItemButton>().First(b => b.Entity.ActiveInHierarchy && b != crown && b.featureInstance is not null).featureInstance!;
+        var eyes = Entity.FindAll<AvatarFeatureCategoryButtonController>().Single(b => b.FeatureCategory?.Name == "Eyes" && !b.IsColorPicker);
+        manager.TransitionToCategory(eyes.FeatureCategory!, eyes.MenuGroup!, false, silent: true);
+        game.Run.Step(2);
+        Assert.False(lent.Item.Entity.ActiveSelf);
+        Assert.All(lent.Item.Entity.GetComponentsInChildren<SvgMeshInterface>(includeInactive: true), d => Assert.False(d.isMasked));
+        Assert.All(lent.Item.Entity.GetComponentsInChildren<SvgMeshInterface>(includeInactive: true).Where(d => d.MeshComponent is { IsRenderable: true }), d =>
+            Assert.All(d.GetOrMakeOverriddenMaterials(), m => Assert.NotEqual(StencilCompare.Equal, m.Stencil.Compare)));
     }
 
     // Held a moment before it moves, so the touch becomes a drag.

@@ -29,6 +29,13 @@ public sealed class SvgMeshMask : Component
     public SurfaceType surfaceType;
     public int groupIndex = -1, poolIndex = -1;
     public int stencilReference = -1;
+    /// <summary>
+    /// A number given by the owner instead of one from the pool (a palette numbering its tiles), with its own bits:
+    /// the mask writes only <see cref="fixedWriteMask"/> of it and the drawings below compare <see cref="fixedReadMask"/>.
+    /// </summary>
+    public int fixedReference = -1, fixedWriteMask = 0xFF, fixedReadMask = 0xFF;
+    /// <summary>The bits a fixed number lives in; the world's masks' allocation when none.</summary>
+    public Kimo.Rendering.StencilBitmaskAllocation? fixedAllocation;
 
     private Renderer? watchedRenderer;
 
@@ -131,7 +138,8 @@ public sealed class SvgMeshMask : Component
             Log.Warning("No SvgMeshInterface found on " + Entity.Name);
             return;
         }
-        stencilReference = TakeReference();
+        bool isFixed = fixedReference >= 0;
+        stencilReference = isFixed ? fixedReference : TakeReference();
         if (stencilReference == -1)
         {
             Log.Error(NoReferencesMessage);
@@ -146,17 +154,19 @@ public sealed class SvgMeshMask : Component
                 m.StencilOperation = StencilOp.Replace;
                 m.RenderQueue = transparent ? 2999 : 2001;
             }
+        if (isFixed) mask.SetStencilBitmaskAllocation(fixedAllocation);
         mask.SetStencilReference(stencilReference);
-        mask.SetStencilWriteMask(GetStencilMask());
+        mask.SetStencilWriteMask(isFixed ? fixedWriteMask : GetStencilMask());
         foreach (var svg in MaskedDrawings())
         {
+            if (isFixed) svg.SetStencilBitmaskAllocation(fixedAllocation);
             if (svg.GetComponent<SvgMeshMask>() is null)
             {
                 svg.isMasked = true;
                 svg.isLakeMask = false;
             }
             svg.SetStencilReference(stencilReference);
-            svg.SetStencilReadMask(GetStencilMask());
+            svg.SetStencilReadMask(isFixed ? fixedReadMask : GetStencilMask());
             svg.SetStencilTestEnabled(true);
             if (svg.MeshComponent is { IsRenderable: true })
                 foreach (var m in svg.GetOrMakeOverriddenMaterials()) m.RenderQueue = transparent ? 3000 : 2002;
