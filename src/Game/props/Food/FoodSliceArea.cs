@@ -144,12 +144,23 @@ public sealed class FoodSliceArea : EventAreaBase
         if (cutParticleSystem is null) return;
         var effect = Templates.Instantiate(cutParticleSystem, Entity.Scene, Transform.Position, null);
         if (effect.GetComponentInChildren<ParticleSystem>() is not { } main) return;
-        if (food.Trashable is { } colours)
+        // A food without colours of its own keeps the effect's, so the particles never vanish.
+        if (food.Trashable is { } colours && colours.FoodPrimary.A > 0f)
         {
             main.StartColor = colours.FoodPrimary;
+            // A second colour to mix with would wash the food's own out.
+            main.StartColorAlt = null;
             foreach (var child in main.Transform.Children)
                 if (child.Entity.GetComponent<ParticleSystem>() is { } flecks) flecks.StartColor = colours.FoodSecondary;
         }
         main.Play();
+        StartRoutine(RemoveWhenDone(effect));
+    }
+
+    // The crumbs fall for a moment; the effect goes after, so none is left behind for every cut.
+    private static System.Collections.IEnumerator RemoveWhenDone(Entity effect)
+    {
+        yield return new Engine.Routines.WaitSeconds(2f);
+        if (effect.Alive()) Entity.Destroy(effect);
     }
 }

@@ -54,4 +54,30 @@ public class FoodSliceAreaTests
         Assert.Empty(DI.GetOrAdd<FoodSlicesInProgress>().OBJECTS_BEING_SLICED);
         Assert.Null(blade.recentlyTouchedObject);
     }
+
+    [Fact]
+    public void AFoodCarriedOverThePanSizzlesInItsColoursUntilLetGo()
+    {
+        using var stage = new PropStage("items/tableware/Pan");
+        var sizzle = stage.Prop.GetComponentInChildren<FoodReactArea>()!;
+        var tomato = stage.Place("items/food/Tomato", new Vector2(3f, -3.2f)).GetComponent<Item>()!;
+        var red = new Engine.Rendering.Color(0.9f, 0.25f, 0.2f, 1f);
+        tomato.Trashable!.FoodPrimary = red;
+        var grip = PropStage.Grip(tomato.Entity);
+        var to = new Vector2(sizzle.Transform.Position.X, sizzle.Transform.Position.Y) + (grip - PropStage.Position(tomato.Entity));
+        var finger = GameRun.Screen(ThingCarry.FingerFor(grip, to));
+        int up = stage.Device.Hold(stage.Device.Frame + 1, 6, GameRun.Screen(grip), finger, 30);
+        // The finger wiggles over the pan once the food has caught up with it.
+        for (int f = up - 10; f < up; f++) stage.Device.PointerMove(f, finger + new Vector2(f % 2, 0f));
+        stage.Step(34);
+        Assert.True(sizzle.currentParticleDict.Count == 1, "tomato at " + tomato.Transform.Position + " sizzle at " + sizzle.Transform.Position + " touched " + tomato.IsBeingTouched + " contains " + sizzle.ContainsObject(tomato));
+        var steam = sizzle.currentParticleDict.Single().Value;
+        Assert.True(steam.IsPlaying);
+        Assert.Equal(red, steam.StartColor);
+
+        stage.Device.PointerUp(up, finger);
+        stage.Step(10);
+        Assert.Empty(sizzle.currentParticleDict);
+        Assert.False(steam.IsPlaying);
+    }
 }
