@@ -6,6 +6,8 @@ public sealed class DanceOnRadioBeat : Component, IBeatListener
 {
     public RadioBeats? radioMusic;
     public MusicDanceFloor? danceSurface;
+    /// <summary>A floor whose dancers are the things standing on it, in place of the music's reach.</summary>
+    public DanceSurfaceBase? surfaceDancers;
 
     protected override void OnEnable()
     {
@@ -18,7 +20,9 @@ public sealed class DanceOnRadioBeat : Component, IBeatListener
     public void Beat(int beatCount)
     {
         // While the location is restored its characters are put back on their seats and beds first.
-        if (danceSurface is null || radioMusic is null || Engine.Timing.Time.TimeSinceSceneLoad <= 1f) return;
+        if (radioMusic is null || Engine.Timing.Time.TimeSinceSceneLoad <= 1f) return;
+        if (surfaceDancers is not null) BeatOnSurface(surfaceDancers, beatCount);
+        if (danceSurface is null) return;
         if (!danceSurface.ShouldDanceThisBeat())
         {
             danceSurface.CountDownBeat();
@@ -40,5 +44,39 @@ public sealed class DanceOnRadioBeat : Component, IBeatListener
             dancer.PerformDance(beatCount, beatDuration);
         }
         foreach (var dancer in setAside) danceSurface.RemoveDancerFromList(dancer);
+    }
+
+    private float BeatDuration()
+    {
+        var radio = radioMusic!;
+        var song = (uint)radio.GetCurrentFrame() < (uint)radio.SongInfoList.Count ? radio.SongInfoList[radio.GetCurrentFrame()] : default;
+        if (radio.Clip is not { } clip) return 0f;
+        return (float)(clip.Length / (Math.Max(1, song.LoopsInSong) * Math.Max(1, song.BeatsInLoop)));
+    }
+
+    /// <summary>
+    /// A beat for a floor of standing dancers: while it counts down it only counts; otherwise every dancer whose body is
+    /// on (pets always) performs, and characters switched off leave without a reset.
+    /// </summary>
+    public void BeatOnSurface(DanceSurfaceBase floor, int beatCount)
+    {
+        if (!floor.ShouldDanceThisBeat())
+        {
+            floor.CountDownBeat();
+            return;
+        }
+        float beatDuration = BeatDuration();
+        if (beatDuration <= 0f) return;
+        var setAside = new List<Dancer>();
+        foreach (var dancer in floor.GetAttachedDancers().ToArray())
+        {
+            if (dancer is CharacterDancer c && c.GetCharacter() is { } body && !(body.Alive() && body.Entity.ActiveInHierarchy))
+            {
+                setAside.Add(dancer);
+                continue;
+            }
+            dancer.PerformDance(beatCount, beatDuration);
+        }
+        foreach (var dancer in setAside) floor.RemoveDancerFromList(dancer);
     }
 }
