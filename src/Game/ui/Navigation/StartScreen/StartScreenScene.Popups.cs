@@ -93,6 +93,8 @@ public static partial class StartScreenScene
         storeLabel.Entity.AddComponent<LocalizeUIText>().localizationKey = "START_UPDATE_BUTTON_TITLE";
         owner.storeButton = store.GetComponent<StoreOfflinePopupButton>();
         owner.popup = root;
+        // Hidden until the server locks the app: the automation agent finds the popup by this name.
+        root.AddComponent<Automation.Locators.AutomationID>().id = "AppLockedPopup";
         return owner;
     }
 
