@@ -99,6 +99,13 @@ public sealed class AutomationTests
         var nowhere = host.StartRoutine(MapScrollUtil.ScrollRightToLeftUntilCurrent("NoSuchDistrict", maxSwipes: 2));
         game.StepUntil(() => !nowhere.IsRunning);
         Assert.Equal(["[Tests][MapScroll] Reached maxSwipes without finding the target AutomationID."], lines);
+
+        // The same through the agent's channel, by the names it calls.
+        Assert.Equal("ok true", AutomationChannel.Answer("AutomationFindUtil.Exists " + here));
+        Assert.Equal("ok false", AutomationChannel.Answer("AutomationFindUtil.Exists NoSuchDistrict"));
+        Assert.Equal("ok started", AutomationChannel.Answer("MapScrollUtil.ScrollRightToLeftUntilCurrent " + here));
+        game.StepUntil(() => Centred() == here && lines.Any(l => l.Contains("Found district '" + here + "'")));
+        Assert.Equal("error a district's automation id is needed", AutomationChannel.Answer("MapScrollUtil.ScrollRightToLeftUntilCurrent"));
     }
 
     [Fact]
