@@ -11,6 +11,7 @@ public static class SelfCheckSuites
     [
         new SaveFileMigrationTests(),
         new EnterAllScenesTest(world),
+        new StartScreenTest(world),
         new CharacterLightweightTests(),
         new HDItemSerializationTests(),
         new GameElementsParserTests(),

@@ -13,7 +13,6 @@ namespace Automation.Util;
 /// </summary>
 public static class MapScrollUtil
 {
-    public const string Prefix = "[Tests][MapScroll] ";
     /// <summary>Below this distance from the middle (world units) the map rests on a district.</summary>
     public const float SnappedOffset = 0.0015f, SteadyChange = 0.002f, ShortestWait = 0.25f;
 
@@ -22,10 +21,10 @@ public static class MapScrollUtil
         var districts = Entity.FindFirst<GlobeMapDistrictManager>(includeInactive: true);
         if (districts is null)
         {
-            Log.Error(Prefix + "GlobeMapDistrictManager not found.");
+            Log.Error("[Tests][MapScroll] GlobeMapDistrictManager not found.");
             return;
         }
-        Log.Info(Prefix + "Calling GlobeMapDistrictManager.StopScrolling.");
+        Log.Info("[Tests][MapScroll] Calling GlobeMapDistrictManager.StopScrolling.");
         districts.StopScrolling();
     }
 
@@ -33,19 +32,19 @@ public static class MapScrollUtil
     {
         if (string.IsNullOrEmpty(targetAutomationId))
         {
-            Log.Error(Prefix + "targetAutomationId is null/empty.");
+            Log.Error("[Tests][MapScroll] targetAutomationId is null/empty.");
             yield break;
         }
         var scroller = Entity.FindFirst<GlobeMapScroller>(includeInactive: true);
         if (scroller is null)
         {
-            Log.Warning(Prefix + "GlobeMapScroller not found.");
+            Log.Warning("[Tests][MapScroll] GlobeMapScroller not found.");
             yield break;
         }
         var districts = Entity.FindFirst<GlobeMapDistrictManager>(includeInactive: true);
         if (districts is null)
         {
-            Log.Error(Prefix + "GlobeMapDistrictManager not found.");
+            Log.Error("[Tests][MapScroll] GlobeMapDistrictManager not found.");
             yield break;
         }
         scroller.Unfreeze();
@@ -54,12 +53,12 @@ public static class MapScrollUtil
         var start = GetCenteredDistrict(districts);
         if (start is null)
         {
-            Log.Warning(Prefix + "Could not determine centered district at start.");
+            Log.Warning("[Tests][MapScroll] Could not determine centered district at start.");
             yield break;
         }
         if (ContainsAutomationId(start, targetAutomationId))
         {
-            Log.Warning(Prefix + "Globe Map is already on '" + targetAutomationId + "'.");
+            Log.Warning("[Tests][MapScroll] Globe Map is already on '" + targetAutomationId + "'.");
             yield break;
         }
         int budget = Math.Max(1, maxSwipes), swipes = 0;
@@ -71,22 +70,22 @@ public static class MapScrollUtil
             var centred = GetCenteredDistrict(districts);
             if (centred is null)
             {
-                Log.Warning(Prefix + "Could not determine centered district after swipe. Stopping.");
+                Log.Warning("[Tests][MapScroll] Could not determine centered district after swipe. Stopping.");
                 yield break;
             }
             if (ContainsAutomationId(centred, targetAutomationId))
             {
-                Log.Warning(Prefix + "Found district '" + targetAutomationId + "' on the Global Map.");
+                Log.Warning("[Tests][MapScroll] Found district '" + targetAutomationId + "' on the Global Map.");
                 yield break;
             }
             if (centred == start)
             {
-                Log.Warning(Prefix + "Wrapped back to starting district without finding target AutomationID.");
+                Log.Warning("[Tests][MapScroll] Wrapped back to starting district without finding target AutomationID.");
                 yield break;
             }
             if (++swipes >= budget)
             {
-                Log.Warning(Prefix + "Reached maxSwipes without finding the target AutomationID.");
+                Log.Warning("[Tests][MapScroll] Reached maxSwipes without finding the target AutomationID.");
                 yield break;
             }
         }
