@@ -84,4 +84,19 @@ public sealed class AssertionsTests
         Assert.Throws<SelfCheckFailure>(() => doll.Should().BeWearingOnTorso(13));
         Assert.Throws<SelfCheckFailure>(() => doll.Should().BeWearingClothes(new IDcomponent("Park", 3)));
     }
+
+    [Fact]
+    public void HairIsDyedWhenItsColourDiffersFromItsOwnInAnyComponentAlphaIncluded()
+    {
+        using var run = new AppTestRun();
+        var doll = new Entity("Doll").AddComponent<Character>();
+        var hairEntity = new Entity("Hair");
+        hairEntity.Transform.SetParent(doll.Transform, keepWorld: false);
+        var hair = hairEntity.AddComponent<HairSpot>();
+        doll.FrontHairSpot = hair;
+        Assert.Throws<SelfCheckFailure>(() => doll.Should().HaveDyedHair());
+        var own = hair.GetDefaultColor();
+        hair.CurrentColor = own with { A = own.A * 0.5f };
+        doll.Should().HaveDyedHair();
+    }
 }
