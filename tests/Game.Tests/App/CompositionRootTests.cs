@@ -188,6 +188,7 @@ public class CompositionRootTests
         ("parents", "IWebPageOpener"),
         ("parents", "INavigationService"),
         ("parents", "ISettingChangedEvents"),
+        ("ui", "IAutomationCommands"),
         ("qa", "ISaveStateSnapshotService"),
     ];
 
@@ -222,7 +223,7 @@ public class CompositionRootTests
         typeof(ISceneLoadTrackingManager), typeof(CharacterFeaturePrefabVisualHub), typeof(IWardrobeUnseenContentService), typeof(AttributionService),
         typeof(ICharacterPool), typeof(IPlaysetInteractionLogging), typeof(IGlobeMapEvents), typeof(IVisibilityService), typeof(IUIVisibilityService), typeof(ISidewalkViewService),
         typeof(IPortalContext), typeof(IWebVideoProvider), typeof(QRXLocalNotificationController), typeof(IAgeGateUIMaker), typeof(IWebPageOpener), typeof(INavigationService),
-        typeof(ISettingChangedEvents), typeof(ISaveStateSnapshotService),
+        typeof(ISettingChangedEvents), typeof(IAutomationCommands), typeof(ISaveStateSnapshotService),
     ];
 
     private static object? Resolve(Type type) => typeof(DI).GetMethod(nameof(DI.Get))!.MakeGenericMethod(type).Invoke(null, null);

@@ -515,7 +515,7 @@ public static partial class ContentKinds
         }
         foreach (var colour in layout.globe.spinBursts.SelectMany(b => b.colors)) UiPalette.Parse(colour, default);
         foreach (var colour in new[] { layout.background, layout.title.color, layout.globe.sea, layout.globe.land, layout.globe.outline, layout.resetPopup.overlay,
-                     layout.resetPopup.panel, layout.gate.panel, layout.gate.digitBox }.Concat(layout.globe.sparkles))
+                     layout.resetPopup.panel }.Concat(layout.globe.sparkles))
             UiPalette.Parse(colour, default);
         foreach (var (name, button) in new[] { ("play", layout.play), ("parents", layout.parents), ("reset", layout.reset), ("shop", layout.shop), ("settings", layout.settings), ("update", layout.update) })
         {
@@ -754,6 +754,8 @@ public static partial class ContentKinds
         var layout = file.Data<AgeGateLayout>();
         if (layout is null) return;
         file.Require(layout.Keys.Order().SequenceEqual(new[] { -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9 }), "Keys: the pad needs the digits 0 to 9 and the delete key (-1), each once");
+        UiPalette.Parse(layout.Panel, default);
+        UiPalette.Parse(layout.DigitBox, default);
         foreach (var style in new[] { layout.KeyStyle, layout.CloseStyle })
             file.Require(UiPalette.Current.buttons.ContainsKey(style), $"'{style}' is not a button style of {UiPalette.ResourcePath}");
     }

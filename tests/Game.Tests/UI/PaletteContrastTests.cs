@@ -35,8 +35,9 @@ public class PaletteContrastTests
         pairs.Add(("title", C(start.title.color), C(start.background)));
         pairs.Add(("greeting", palette.InkColor, C(start.background)));
         pairs.Add(("reset prompt", palette.InkColor, C(start.resetPopup.panel)));
-        pairs.Add(("gate", palette.InkColor, C(start.gate.panel)));
-        pairs.Add(("gate digits", palette.InkColor, C(start.gate.digitBox)));
+        var gate = AgeGateLayout.Load();
+        pairs.Add(("gate", palette.InkColor, C(gate.Panel)));
+        pairs.Add(("gate digits", palette.InkColor, C(gate.DigitBox)));
 
         foreach (var theme in LoadingThemes.Load().colorThemes)
             pairs.Add(("loading label " + theme.ThemeColor, C(theme.ClockTheme.ClockHoursSVG), theme.Background));

@@ -29,11 +29,20 @@ public sealed class SelfCheckWorld : ISelfCheckWorld
         return inView;
     }
 
-    public bool PressButton(Random random, string? objectName = null)
+    public bool PressButton(Random random, string? objectName = null) =>
+        TryGetRandomUIButton(random, objectName, out var button) && DoKimoButtonTap(button!);
+
+    /// <summary>A random active button of the screens, in view or not; only those of the object name when one is given.</summary>
+    public static bool TryGetRandomUIButton(Random random, string? objectName, out KimoButton? button)
     {
         var buttons = Entity.FindAll<KimoButton>().Where(b => objectName is null || b.Entity.Name == objectName).ToList();
-        if (buttons.Count == 0) return false;
-        var button = buttons[random.Next(buttons.Count)];
+        button = buttons.Count == 0 ? null : buttons[random.Next(buttons.Count)];
+        return button is not null;
+    }
+
+    /// <summary>Presses the button directly, as a touch ending on its middle would; no touch goes through the touch provider.</summary>
+    public static bool DoKimoButtonTap(KimoButton button)
+    {
         if (ScreenCentre(button) is not { } centre) return false;
         var touch = new KimoInternalTouch();
         var point = new Vector3(centre, 0);
@@ -41,6 +50,20 @@ public sealed class SelfCheckWorld : ISelfCheckWorld
         touch.screenPositionData.previousPosition = point;
         touch.screenPositionData.currentPosition = point;
         button.TouchEnded(touch);
+        return true;
+    }
+
+    public bool PressResetButton()
+    {
+        if (Entity.FindAll<StartScreenButton>().FirstOrDefault(b => b.Entity.Name == "ResetButton") is not { Button: { } button } reset) return false;
+        reset.ButtonTapped(button);
+        return true;
+    }
+
+    public bool ConfirmReset()
+    {
+        if (Entity.FindFirst<ResetPopupView>(includeInactive: true) is not { } prompt) return false;
+        prompt.OnConfirm();
         return true;
     }
 

@@ -397,6 +397,7 @@ public static partial class ServiceInstaller
             DI.Register<ISettingToggledEvents>(settingEvents);
             DI.Register<ISettingsScreenOpener>(new SettingsScreen(settingEvents));
         }),
+        new("ui", "IAutomationCommands", _ => DI.Register<IAutomationCommands>(new Automation.Util.AgentCommands())),
         new("qa", "ISaveStateSnapshotService", c => DI.Register<ISaveStateSnapshotService>(new SaveStateSnapshotService(c.RemoteConfig, new PlayerPrefsStorage()))),
     ];
 

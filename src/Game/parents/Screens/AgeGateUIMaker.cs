@@ -7,9 +7,9 @@ public sealed class AgeGateUIMaker : IAgeGateUIMaker
 
     public IAgeGateUI? Create(IUILayerProvider? layers, ILocalizationService? localization)
     {
-        if (layers?.Get<IAgeGateView>(ViewName) is not { } view) return null;
+        // The texts' source first: a panel made and then given up would stay on the screen, taking every tap.
         var locale = localization ?? (DI.TryGet(out ILocalizationService found) ? found : null);
-        if (locale is null) return null;
+        if (locale is null || layers?.Get<IAgeGateView>(ViewName) is not { } view) return null;
         Func<DateTime> now = DI.TryGet(out WorldState.Persistence.IDateTimeProvider clock) && clock is not null ? () => clock.UtcNow : () => Engine.Timing.Clocks.Current.UtcNow;
         return new AgeGatePresenter(view, locale, now);
     }

@@ -53,7 +53,9 @@ public static class AutomationChannel
     public static string Answer(string line)
     {
         var (name, argument) = Parse(line);
-        if (!Commands.TryGetValue(name, out var command)) return $"error unknown command '{name}'";
+        if (!Commands.TryGetValue(name, out var command)
+            && !(DI.TryGet(out IAutomationCommands more) && more is not null && more.Commands.TryGetValue(name, out command)))
+            return $"error unknown command '{name}'";
         try { return command(argument); }
         catch (Exception e)
         {

@@ -10,9 +10,17 @@ public abstract class AutomatedTestSceneNavigator
     /// <summary>The neutral scene a check leaves the game in, with nothing of a location left behind.</summary>
     public const string EmptyScene = "Empty";
 
-    /// <summary>Loads the scene as a child's tap does and waits until it is up, then one frame more.</summary>
+    /// <summary>The character-expression menu's open/close button, which would take the touches a check plays.</summary>
+    public const string ExpressionMenuButtonPath = "CharacterExpressionUI/Mover/TransparentPanel/PanelBack/OpenCloseButton";
+
+    /// <summary>
+    /// Loads the scene as a child's tap does, once the inventory is loaded, and waits until it is up, then one frame
+    /// more; then puts the expression menu's button out of the way.
+    /// </summary>
     public static IEnumerator GoTo(string sceneName)
     {
+        // Without a content event manager (a stage started without the installers) there is no inventory to wait for.
+        if (DI.TryGet(out IContentEventManager content) && content is not null) yield return new WaitUntil(() => content.IsInventoryLoaded);
         var loading = DI.Get<ILoadingManager>();
         // A load asked for while another is under way is dropped by the loading manager.
         yield return new WaitWhile(() => loading.IsTransitioning);
@@ -20,6 +28,21 @@ public abstract class AutomatedTestSceneNavigator
         loading.LoadScene(sceneName);
         yield return new WaitWhile(() => loading.IsTransitioning);
         yield return null;
+        UIBlockingInputWorkaround();
+    }
+
+    /// <summary>Deactivates the expression menu's open/close button where the loaded scenes have it; nothing otherwise.</summary>
+    public static void UIBlockingInputWorkaround()
+    {
+        int slash = ExpressionMenuButtonPath.IndexOf('/');
+        string rootName = ExpressionMenuButtonPath[..slash], below = ExpressionMenuButtonPath[(slash + 1)..];
+        foreach (var scene in SceneManager.LoadedScenes)
+            foreach (var root in scene.RootEntities)
+                if (root.Name == rootName && root.ActiveInHierarchy && root.Transform.Find(below) is { } button)
+                {
+                    button.Entity.SetActive(false);
+                    return;
+                }
     }
 
     /// <summary>The same without the loading screen's fade.</summary>
@@ -30,6 +53,7 @@ public abstract class AutomatedTestSceneNavigator
         loading.LoadScene(sceneName, new SceneLoadArguments { SkipLoadingScreenFade = true });
         yield return new WaitWhile(() => loading.IsTransitioning);
         yield return null;
+        UIBlockingInputWorkaround();
     }
 
     /// <summary>Loads the map in place of every scene at once, past the loading manager; it does not wait.</summary>

@@ -8,7 +8,7 @@ using YavoBot;
 /// The gestures the self-checks play with the scripted touch source: the view glided to either end of the location,
 /// and a thing taken by a finger and dropped elsewhere, seen by the game as a child's finger.
 /// </summary>
-public sealed class CharacterTestActions(MockTouchProvider touchProvider)
+public sealed class CharacterTestActions(MockTouchProvider mockTouchProvider)
 {
     public const int DefaultFrames = 10;
     public const string TouchAreaName = "TouchArea";
@@ -62,11 +62,11 @@ public sealed class CharacterTestActions(MockTouchProvider touchProvider)
     {
         yield return null;
         int finger = InstructionUtilities.GetUniqueFingerId();
-        touchProvider.BeginHold(fromScreenPosition, finger);
+        mockTouchProvider.BeginHold(fromScreenPosition, finger);
         yield return null;
-        yield return InstructionUtilities.DoDrag(touchProvider, finger, new Vector3(fromScreenPosition, 0f), new Vector3(toScreenPosition, 0f), numFrames);
+        yield return InstructionUtilities.DoDrag(mockTouchProvider, finger, new Vector3(fromScreenPosition, 0f), new Vector3(toScreenPosition, 0f), numFrames);
         yield return null;
-        touchProvider.Lift(finger);
+        mockTouchProvider.Lift(finger);
         yield return null;
         yield return null;
     }

@@ -9,13 +9,47 @@ using Engine.Scenes;
 public sealed class EnterAllScenesTest(ISelfCheckWorld world) : PlaymodeTestFixtureBase
 {
     public const string Category = "LongRunningTest";
+    public const string HomeDesignerBuildingHubPath = "Data/World/HomeDesignerBuildingHub";
+
+    /// <summary>Made anew before each check on a mock touch source, so the check's gestures replace the device's.</summary>
+    private CharacterTestActions? characterTestActions;
 
     public override IEnumerable<SelfCheckCase> Cases()
     {
-        // The districts' locations, each once and without the shop's native scene, as the scene verification walks them.
-        foreach (var location in SceneVerificationTool.AllScenes)
+        foreach (var location in locationsToTest)
             yield return new SelfCheckCase($"EnterSceneTest({location})", () => EnterSceneTest(location)) { Category = Category };
         yield return new SelfCheckCase("EnterStartScreenTest", EnterStartScreenTest) { SkipReason = "Flaky test" };
+    }
+
+    /// <summary>
+    /// Every location the districts' buildings and then the home designer's buildings open, each once in first-seen
+    /// order, without the shop's native scene.
+    /// </summary>
+    public static IReadOnlyList<string> locationsToTest
+    {
+        get
+        {
+            var names = new List<string>(SceneVerificationTool.AllScenes);
+            var designer = Engine.Resources.Resources.LoadData<BuildingHub>(HomeDesignerBuildingHubPath) ?? new BuildingHub();
+            foreach (var building in designer.Buildings.Where(b => b is not null))
+                foreach (var name in building!.Locations)
+                    if (!names.Contains(name)) names.Add(name);
+            names.Remove(SceneVerificationTool.HiddenScene);
+            return names;
+        }
+    }
+
+    public override IEnumerator SceneSetup()
+    {
+        yield return base.SceneSetup();
+        SetupCharacterTestActions();
+    }
+
+    private void SetupCharacterTestActions()
+    {
+        var touches = new MockTouchProvider();
+        DI.Register<ITouchProvider>(touches);
+        characterTestActions = new CharacterTestActions(touches);
     }
 
     private IEnumerator EnterSceneTest(string location)
@@ -23,14 +57,28 @@ public sealed class EnterAllScenesTest(ISelfCheckWorld world) : PlaymodeTestFixt
         yield return GoTo(location);
         TakeScreenshot(location + "_full");
         yield return null;
-        ScrollView(toLeft: true);
-        yield return null;
+        yield return Scroll(toLeft: true);
         TakeScreenshot(location + "_left");
         yield return null;
-        ScrollView(toLeft: false);
-        yield return null;
+        yield return Scroll(toLeft: false);
         TakeScreenshot(location + "_right");
         yield return null;
+    }
+
+    // A location with a scrolling view glides it to its end, as a finger's swipe would; any other is clamped there.
+    private IEnumerator Scroll(bool toLeft)
+    {
+        if (characterTestActions is not null && ScrollingBackground.GetInstance() is not null)
+            yield return toLeft ? characterTestActions.ScrollViewToFarLeft() : characterTestActions.ScrollViewToFarRight();
+        else ScrollView(toLeft);
+        yield return null;
+    }
+
+    // The home designer's buildings as far as this suite reads them: the locations each opens.
+    private sealed class BuildingHub
+    {
+        public List<Building?> Buildings { get; set; } = new();
+        public sealed class Building { public List<string> Locations { get; set; } = new(); }
     }
 
     private IEnumerator EnterStartScreenTest()

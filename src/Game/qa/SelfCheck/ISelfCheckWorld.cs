@@ -43,6 +43,12 @@ public interface ISelfCheckWorld
     /// <summary>The home designer's controls of a kind on show, to be tapped where they take touches.</summary>
     IReadOnlyList<Engine.Core.Entity> HomeDesignerControls(HomeDesignerControl kind);
 
+    /// <summary>Releases the start screen's "ResetButton" as a finger lifted on it does, which opens the reset prompt; false when there is none.</summary>
+    bool PressResetButton() => false;
+
+    /// <summary>Confirms the start screen's reset prompt, which resets the world; false when the screen has no prompt.</summary>
+    bool ConfirmReset() => false;
+
     /// <summary>Forgets the static state of the screens and tools (the avatar serialisation, the portal's stores).</summary>
     void ResetStaticState();
 }

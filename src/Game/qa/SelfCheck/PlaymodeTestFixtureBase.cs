@@ -9,6 +9,7 @@ using Engine.Routines;
 using Engine.Scenes;
 using Engine.Timing;
 using Engine.Tweens;
+using Kimo.Diagnostics.SaveStateSnapshot;
 
 /// <summary>
 /// The base of every self-check suite: before each check the game's saves go to a sandbox folder, after it the
@@ -18,7 +19,8 @@ using Engine.Tweens;
 public abstract class PlaymodeTestFixtureBase : AutomatedTestSceneNavigator
 {
     /// <summary>The temporary snapshot's file name, relative to the working folder.</summary>
-    public const string TempArchivePath = "temporarySnapshot.zip";
+    public const string tempArchivePath = "temporarySnapshot.zip";
+    public const string MissingTempSnapshot = "Archive path (expected in: temporarySnapshot.zip for temp snapshot is null or empty. Cannot restore snapshot.";
     public const string ScreenshotFolderName = "AutomatedTestOutput";
 
     private ISaveFilePathProvider? savedPathProvider;
@@ -80,6 +82,21 @@ public abstract class PlaymodeTestFixtureBase : AutomatedTestSceneNavigator
         if (DI.TryGet(out ISelfCheckWorld world)) world?.ResetStaticState();
     }
 
+    /// <summary>Before the suite's first check that runs; a failure here runs none of its checks.</summary>
+    public virtual void OneTimeSetUp() { }
+
+    /// <summary>Keeps the player's whole persistent state (saves and settings) aside, for a suite that overwrites it.</summary>
+    public static void CreateTempSnapshot() => PersistentStateSnapshot.Create(tempArchivePath, null, null);
+
+    /// <summary>Puts back what <see cref="CreateTempSnapshot"/> kept.</summary>
+    public static void RestoreTempSnapshot()
+    {
+        if (!File.Exists(tempArchivePath)) throw new InvalidOperationException(MissingTempSnapshot);
+        PersistentStateSnapshot.Restore(tempArchivePath, []);
+        // Put back, the copy of the player's state is not left lying in the working folder.
+        File.Delete(tempArchivePath);
+    }
+
     /// <summary>Packs the screenshots of the run into an archive beside their folder.</summary>
     public virtual void OneTimeTearDown()
     {
@@ -130,7 +147,8 @@ public abstract class PlaymodeTestFixtureBase : AutomatedTestSceneNavigator
     /// <summary>Saves the frame on show as a PNG in the screenshot folder; nothing where no window draws.</summary>
     public void TakeScreenshot(string screenshotName, int screenWidth = 0, int screenHeight = 0)
     {
-        if (QaRunRequests.ScreenshotSink is not { } sink) return;
+        // A run without graphics asked for none: nothing is written and no folder made.
+        if (QaRunRequests.ScreenshotSink is not { } sink || System.Environment.GetCommandLineArgs().Contains("-nographics")) return;
         if (screenWidth == 0 && screenHeight == 0) (screenWidth, screenHeight) = (Screen.Width, Screen.Height);
         if (!Directory.Exists(ScreenshotDirectoryOutput))
         {

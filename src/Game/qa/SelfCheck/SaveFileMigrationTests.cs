@@ -25,6 +25,15 @@ public sealed class SaveFileMigrationTests : PlaymodeTestFixtureBase
     /// <summary>The location the corrupt saves are entered in.</summary>
     public const string CorruptSaveLocation = "Barn";
 
+    // The snapshots are restored over the live saves: the player's own state is kept aside for the suite and put back after it.
+    public override void OneTimeSetUp() => CreateTempSnapshot();
+
+    public override void OneTimeTearDown()
+    {
+        try { base.OneTimeTearDown(); }
+        finally { RestoreTempSnapshot(); }
+    }
+
     /// <summary>The snapshot scenarios: a snapshot and the scenes to enter with it.</summary>
     public static readonly IReadOnlyList<(string Snapshot, string[] Scenes)> Scenarios = [];
 

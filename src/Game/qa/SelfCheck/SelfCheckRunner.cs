@@ -80,6 +80,7 @@ public sealed class SelfCheckRunner : Component
                     Finish(new SelfCheckResult(name, SelfCheckOutcome.Skipped, reason));
                     continue;
                 }
+                if (!ranOne && !SetUp(suite)) break;
                 ranOne = true;
                 foreach (var callback in callbacks) callback.TestStarted(name, isSuite: false);
                 var run = new CheckRun(this, suite, check);
@@ -98,6 +99,21 @@ public sealed class SelfCheckRunner : Component
         output.Flush();
         Finished = true;
         if (QuitWhenDone) ApplicationQuit.Request(failed == 0 ? AllPassedExitCode : SomeFailedExitCode);
+    }
+
+    // A suite that cannot set itself up (keep the player's saves aside, say) runs none of its checks.
+    private bool SetUp(PlaymodeTestFixtureBase suite)
+    {
+        try
+        {
+            suite.OneTimeSetUp();
+            return true;
+        }
+        catch (Exception e)
+        {
+            Write(new SelfCheckResult(suite.SuiteName + ".OneTimeSetUp", SelfCheckOutcome.Failed, e.Message));
+            return false;
+        }
     }
 
     private void Finish(SelfCheckResult result)

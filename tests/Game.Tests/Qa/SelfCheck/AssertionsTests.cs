@@ -48,4 +48,55 @@ public sealed class AssertionsTests
         Assert.False(provider.IsCurrentSceneElevator("BarnElevatorScene"));
         Assert.Equal((false, true), (provider.IsGlobeMap(), provider.IsLocation()));
     }
+
+    [Fact]
+    public void ThingsAreFoundByTheirWholeIdentityAndAMissingOneFailsTheCheckThatNeedsIt()
+    {
+        using var run = new AppTestRun();
+        var ball = new Entity("Ball").AddComponent<PlaysetObject>();
+        ball.MySaveState.MyID = new IDcomponent("Park", 7);
+        Assert.Same(ball, SceneQuery.FindObjectInScene(new IDcomponent("Park", 7)));
+        Assert.Same(ball, SceneQuery.FindPlaysetObjectInScene(new IDcomponent("Park", 7)));
+        // The scene's name is compared exactly: a name differing only in case is another identity.
+        Assert.Null(SceneQuery.FindObjectInScene(new IDcomponent("park", 7)));
+        Assert.Throws<SelfCheckFailure>(() => SceneQuery.FindPlaysetObjectInScene(new IDcomponent("Park", 8)));
+        Assert.Throws<SelfCheckFailure>(() => SceneQuery.FindCharacterInScene(new IDcomponent("Park", 7)));   // a ball is no character
+    }
+
+    [Fact]
+    public void ACharacterSitsOrLiesWhereItIsAttachedAndInTheWheelchairItIsIn()
+    {
+        using var run = new AppTestRun();
+        var chair = new Entity("Wheelchair").AddComponent<Item>();
+        chair.MySaveState.MyID = new IDcomponent("Park", 1);
+        var doll = new Entity("Doll").AddComponent<Character>();
+        doll.Transform.SetParent(chair.Transform, keepWorld: false);
+        var bench = new Entity("Bench").AddComponent<WorldSurface>();
+        Assert.Throws<SelfCheckFailure>(() => doll.Should().BeSittingOn(bench));
+        bench.GetAttachedThings().Add(doll);
+        doll.Should().BeSittingOn(bench);
+        doll.Should().BeLyingOn(bench);   // the same test: lying is being attached as sitting is
+        doll.Should().BeSittingInWheelChair(new IDcomponent("Park", 1));
+        Assert.Throws<SelfCheckFailure>(() => doll.Should().BeSittingInWheelChair(new IDcomponent("Park", 2)));
+        doll.Should().NotBeWearingHat();
+        doll.FeatureSet.ClothingID = 12;
+        doll.Should().BeWearingOnTorso(12);
+        Assert.Throws<SelfCheckFailure>(() => doll.Should().BeWearingOnTorso(13));
+        Assert.Throws<SelfCheckFailure>(() => doll.Should().BeWearingClothes(new IDcomponent("Park", 3)));
+    }
+
+    [Fact]
+    public void HairIsDyedWhenItsColourDiffersFromItsOwnInAnyComponentAlphaIncluded()
+    {
+        using var run = new AppTestRun();
+        var doll = new Entity("Doll").AddComponent<Character>();
+        var hairEntity = new Entity("Hair");
+        hairEntity.Transform.SetParent(doll.Transform, keepWorld: false);
+        var hair = hairEntity.AddComponent<HairSpot>();
+        doll.FrontHairSpot = hair;
+        Assert.Throws<SelfCheckFailure>(() => doll.Should().HaveDyedHair());
+        var own = hair.GetDefaultColor();
+        hair.CurrentColor = own with { A = own.A * 0.5f };
+        doll.Should().HaveDyedHair();
+    }
 }

@@ -85,4 +85,15 @@ public sealed class SelfCheckHelpersTests
     [Fact]
     public void AScreenshotIsNamedByItsNameAndSize() =>
         Assert.Equal("kitchen_1920_1080.png", PlaymodeTestFixtureBase.ScreenshotFileName("kitchen", 1920, 1080));
+
+    [Fact]
+    public void EveryLocationOfTheDistrictsAndTheHomeDesignerIsEnteredOnceWithoutTheShopsNativeScene()
+    {
+        using var run = new AppTestRun();
+        var locations = EnterAllScenesTest.locationsToTest;
+        Assert.Equal(locations.Distinct(), locations);
+        Assert.DoesNotContain(SceneVerificationTool.HiddenScene, locations);
+        Assert.Contains("DesignHouse", locations);       // the home designer's building, also on a district
+        Assert.Equal(SceneVerificationTool.AllScenes, locations.Take(SceneVerificationTool.AllScenes.Count));
+    }
 }

@@ -74,6 +74,8 @@ public class AccountAndStoreButtonTests
         game.Run.Step(2);
         var store = locked.storeButton!.GetComponent<KimoTouchBindings>()!;
         game.Tap(GameRun.Screen(store));
-        Assert.True(Entity.FindFirst<ParentalLockVenu>()!.Entity.ActiveInHierarchy);
+        Assert.Equal(ParentalLockVenu.State.Showing, Entity.FindFirst<ParentalLockVenu>()!.CurrentState);
+        game.Run.Step(2);
+        Assert.True(Entity.FindFirst<AgeGateView>()!.Entity.ActiveInHierarchy);
     }
 }

@@ -137,13 +137,15 @@ public class StartScreenShippedTests
         using var game = new GameRun(everyFeature: true);
         var settingsButton = Entity.FindFirst<SettingsStartScreenButton>()!;
         var gate = Entity.FindFirst<ParentalLockVenu>()!;
+        var screen = (SettingsScreen)DI.Get<ISettingsScreenOpener>();
         settingsButton.ButtonTapped(settingsButton.GetComponent<KimoButton>()!);
         Assert.Same(settingsButton, gate.StateChangeListener);   // the gate comes first
-        gate.Hide();
-        game.Run.Step(5);
-
-        var screen = (SettingsScreen)DI.Get<ISettingsScreenOpener>();
-        screen.Open();
+        game.Run.Step(60);
+        Assert.False(screen.IsOpen);
+        var view = Entity.FindFirst<AgeGateView>()!;
+        foreach (char c in "1980") Game.Tests.UI.Account.AccountViewTests.Press(view.keypadButtons[c - '0']);
+        game.Run.Step(60);
+        Assert.False(view.Entity.Alive());
         Assert.True(screen.IsOpen);
         var parents = Entity.FindFirst<ForParentsStartScreenButton>()!;
         var toggle = Entity.FindAll<SettingsToggleView>().Single(v => v.Entity.Name == "parents_enabledToggle").GetComponentInChildren<global::UISystem.Components.UIButton>()!;

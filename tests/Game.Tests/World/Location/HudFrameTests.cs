@@ -256,12 +256,12 @@ public class HudFrameTests
         GameRun.Loading.LoadScene(GameScenes.DefaultStartScene);
         game.Run.Step(2);
         game.WaitForStartScreen();
-        var gate = Entity.FindFirst<ParentalLockVenu>()!;
-        gate.Open();
+        Entity.FindFirst<ParentalLockVenu>()!.Open();
         game.Run.Step(90);
-        var panel = gate.SelectedLayout!._background.GetComponent<CollisionArea>()!.GetWorldCenter();
-        var cancel = BoxOf(gate.SelectedLayout._cancel!);
-        Assert.True(rtl ? cancel.Centre.X < panel.X : cancel.Centre.X > panel.X, $"gate in {language}: {cancel} on the wrong side of the panel's middle {panel.X:0.00}");
+        var view = Entity.FindFirst<AgeGateView>()!;
+        var panel = view.contentTransform!.GetComponent<CollisionArea>()!.GetWorldCenter();
+        var close = BoxOf(view.closeButton!);
+        Assert.True(rtl ? close.Centre.X < panel.X : close.Centre.X > panel.X, $"gate in {language}: {close} on the wrong side of the panel's middle {panel.X:0.00}");
     }
 
     [Fact]
@@ -365,26 +365,27 @@ public class StartScreenFrameTests
     [InlineData("sv")]
     [InlineData("fr")]
     [InlineData("ar")]
-    public void TheGatesTextsStayOnItsPanelAlsoWhenItSaysTheYearWasWrong(string language)
+    public void TheGatesTextsStayOnItsPanelAlsoAfterAWrongYear(string language)
     {
         using var game = new GameRun();
         LocaleService.Instance.SetOverrideLanguage(language);
-        var gate = Entity.FindFirst<ParentalLockVenu>()!;
-        gate.Open();
+        Entity.FindFirst<ParentalLockVenu>()!.Open();
         game.Run.Step(90);
-        var panel = gate.SelectedLayout!._background.GetComponent<CollisionArea>()!;
+        var view = Entity.FindFirst<AgeGateView>()!;
+        var panel = view.contentTransform!.GetComponent<CollisionArea>()!;
         float left = panel.GetLeftmostWorldPoint().X, right = panel.GetRightmostWorldPoint().X;
         void AssertOnPanel(string when)
         {
-            foreach (var text in gate.SelectedLayout!._background.GetComponentsInChildren<TextRenderer>().Where(t => t.Entity.ActiveInHierarchy && t.Text.Length > 0))
+            foreach (var text in view.contentTransform.Entity.GetComponentsInChildren<TextRenderer>().Where(t => t.Entity.ActiveInHierarchy && t.Text.Length > 0))
             {
                 float half = text.GetPreferredSize().X * MathF.Abs(text.Transform.LossyScale.X) / 2f, x = text.Transform.Position.X;
                 Assert.True(x - half >= left && x + half <= right, $"{language}, {when}: \"{text.Text}\" from {x - half:0.00} to {x + half:0.00}, the panel {left:0.00} to {right:0.00}");
             }
         }
         AssertOnPanel("as opened");
-        foreach (char c in "2024") gate.OnButtonPressed(c - '0');
-        Assert.True(gate.ShowsWrongYear);
-        AssertOnPanel("saying the year was wrong");
+        foreach (char c in "2024") Game.Tests.UI.Account.AccountViewTests.Press(view.keypadButtons[c - '0']);
+        game.Run.Step(60);
+        Assert.True(view.Entity.Alive());
+        AssertOnPanel("after a wrong year");
     }
 }

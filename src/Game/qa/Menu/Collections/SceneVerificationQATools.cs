@@ -78,6 +78,27 @@ public sealed class SceneVerificationQATools : QAToolCollection
     private static List<(string, object?)> GetBadScenes() => SceneVerificationTool.GetBadScenes().Select(s => (s, (object?)null)).ToList();
     private static List<(string, object?)> GetRemainingScenes() => SceneVerificationTool.GetRemainingScenes().Select(s => (s, (object?)null)).ToList();
 
+    private SelfCheckRunner? selfCheck;
+
+    private string SelfCheckState()
+    {
+        if (!selfCheck.Alive()) return "Self-check: not run";
+        var results = selfCheck!.Results;
+        string counts = $"{results.Count(r => r.Outcome == SelfCheckOutcome.Passed)} passed, {results.Count(r => r.Outcome == SelfCheckOutcome.Failed)} failed, "
+            + $"{results.Count(r => r.Outcome == SelfCheckOutcome.Skipped)} skipped";
+        return (selfCheck.Finished ? "Self-check done: " : "Self-check running: ") + counts;
+    }
+
+    [Label(DataSource = nameof(SelfCheckState))]
+    [Button("Run the self-checks")]
+    [Color(QAColorName.BlueLight)]
+    [Info("Runs every check inside the game: each location is entered and looked at, the saves go to a sandbox meanwhile. Each check's line goes to the log.")]
+    public void RunSelfChecks()
+    {
+        if (DI.TryGet(out ISelfCheckWorld world) && world is not null) selfCheck = SelfCheckSuites.StartFromMenu(world, new LogLineWriter()) ?? selfCheck;
+        else Engine.Diagnostics.Log.Warning("The self-checks need the game's world, which is not up.");
+    }
+
     [Label(Spacer)]
     [Button("Reset All")]
     [Color(QAColorName.RedNo)]

@@ -108,6 +108,8 @@ public sealed partial class GlobeMapDistrictManager
     {
         var globeDistrict = DistrictFactory?.Invoke(district) ?? throw new InvalidOperationException("globeDistrictPrefab was null");
         globeDistrict.Entity.Name = district.ObjectName;
+        // The automation agent swipes the map until the district with this id is in the middle.
+        globeDistrict.Entity.AddComponent<Automation.Locators.AutomationID>().id = district.ObjectName;
         globeDistrict.Data = district;
         globeDistrict.SetInactive(INACTIVE_DISTRICT_OFFSET);
         var hub = DistrictHubSource.Current;

@@ -1,10 +1,9 @@
 using Engine.Diagnostics;
-using Kimo.Locale;
 
 /// <summary>
-/// The grown-ups' button: it opens the birth-year gate and follows it: a failed year shakes the gate and starts
-/// the entry again, a cancel or a pass slides it away (input blocked meanwhile). The parents' page opens after
-/// a pass once the grown-ups' area exists; until then a pass only closes the gate.
+/// The grown-ups' button: it opens the birth-year gate and follows it (a wrong year is the gate's own to shake
+/// off). The parents' page opens after a pass once the grown-ups' area exists; until then a pass only closes the
+/// gate.
 /// </summary>
 public sealed class ForParentsStartScreenButton : Engine.Core.Component, IKimoButtonListener, ParentalLockVenu.IStateChangeListener, Engine.Core.IApplicationEvents
 {
@@ -24,7 +23,6 @@ public sealed class ForParentsStartScreenButton : Engine.Core.Component, IKimoBu
         UpdateVisibility();
         if (DI.TryGet(out settingEvents) && settingEvents is not null) settingEvents.OnSettingToggled += OnSettingToggled;
         parentalLock ??= Engine.Core.Entity.FindFirst<ParentalLockVenu>();
-        if (parentalLock is not null) parentalLock.InfoText = Locale.GetLocalizedString(ParentalLockVenu.InfoKey, ParentalLockVenu.MissingInstructions);
     }
 
     protected override void OnDestroy()
@@ -60,9 +58,6 @@ public sealed class ForParentsStartScreenButton : Engine.Core.Component, IKimoBu
     public void ButtonTapped(KimoButton button)
     {
         if (Kimo.GrowTool.ParentalLock.visible || parentalLock is null || Disabled) return;
-        parentalLock.Title = Locale.GetLocalizedString(TitleKey, "Parental lock");
-        // Again at each opening, so the text follows a language chosen since the screen started.
-        parentalLock.InfoText = Locale.GetLocalizedString(ParentalLockVenu.InfoKey, ParentalLockVenu.MissingInstructions);
         parentalLock.StateChangeListener = this;
         parentalLock.Open();
     }

@@ -15,7 +15,6 @@ public sealed class PlayButton : Component, IKimoButtonListener
     public const string CharacterCreatorScene = "CharacterCreator";
     public const string PostOfficeScene = "WorldPostOffice";
     public const string GlobeMapScene = "GlobeMap";
-    public const string InfoTextKey = "YAVO_PARENTAL_LOCK_INFO_TEXT";
 
     private static PlayButton? instance;
 
@@ -29,7 +28,6 @@ public sealed class PlayButton : Component, IKimoButtonListener
     private bool shouldLoadPostOffice;
     private ILoadingManager loadingManager = null!;
     private IUIElementLocator? uiElementLocator;
-    private ParentalLockVenu? parentalLockVenu;
     private readonly Action quit = Quit;
 
     static PlayButton() => Engine.RunReset.Register(() => instance = null);
@@ -60,8 +58,6 @@ public sealed class PlayButton : Component, IKimoButtonListener
 
     protected override void Start()
     {
-        parentalLockVenu = Entity.FindFirst<ParentalLockVenu>();
-        if (parentalLockVenu is not null) parentalLockVenu.InfoText = Locale.GetLocalizedString(InfoTextKey, ParentalLockVenu.MissingInstructions);
         LocaleService.Instance.LanguageChanged += RefreshLabel;
         RefreshLabel();
     }

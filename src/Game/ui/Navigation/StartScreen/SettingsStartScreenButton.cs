@@ -1,24 +1,16 @@
-using Kimo.Locale;
-
 /// <summary>
 /// The settings button: behind the birth-year gate it opens the grown-ups' settings screen. The gate's outcomes are
-/// those of the grown-ups' button; a pass opens the screen once the gate has slid away.
+/// those of the grown-ups' button; a pass opens the screen once the gate has gone.
 /// </summary>
 public sealed class SettingsStartScreenButton : Engine.Core.Component, IKimoButtonListener, ParentalLockVenu.IStateChangeListener
 {
     public ParentalLockVenu? parentalLock;
 
-    protected override void Start()
-    {
-        parentalLock ??= Engine.Core.Entity.FindFirst<ParentalLockVenu>();
-        if (parentalLock is not null) parentalLock.InfoText = Locale.GetLocalizedString(ParentalLockVenu.InfoKey, ParentalLockVenu.MissingInstructions);
-    }
+    protected override void Start() => parentalLock ??= Engine.Core.Entity.FindFirst<ParentalLockVenu>();
 
     public void ButtonTapped(KimoButton button)
     {
         if (parentalLock is null) return;
-        parentalLock.Title = Locale.GetLocalizedString(ForParentsStartScreenButton.TitleKey, "Parental lock");
-        parentalLock.InfoText = Locale.GetLocalizedString(ParentalLockVenu.InfoKey, ParentalLockVenu.MissingInstructions);
         parentalLock.StateChangeListener = this;
         parentalLock.Open();
     }

@@ -24,7 +24,6 @@ public sealed class StartScreenLayout
     public ButtonData update = new();
     public BannerData banner = new();
     public PopupData resetPopup = new();
-    public GateData gate = new();
     /// <summary>The first run's hand that taps Play, as a template placed at an offset from the button's centre; none without it.</summary>
     public HandData firstRunHand = new();
     /// <summary>The "New gifts!" bubble on Play and the "NEW" one on the shop button, each at an offset from its button's centre.</summary>
@@ -198,18 +197,6 @@ public sealed class StartScreenLayout
         public Engine.Curves.CurveData? resistanceCurve;
         public float confirmDelay = 0.25f;
         public float confirmCloseDelay = 0.6f;
-    }
-
-    public sealed class GateData
-    {
-        public string panel = "#FFF8EE";
-        public string digitBox = "#EDE6FA";
-        public float[] size = [7.2f, 7.6f];
-        public float keySize = 0.95f;
-        public float keyGap = 0.18f;
-        public float titleSize = 0.5f;
-        public float textSize = 0.3f;
-        public float shakeDurationSeconds = 0.5f;
     }
 
     public static StartScreenLayout Load() => Resources.LoadData<StartScreenLayout>(ResourcePath) ?? new StartScreenLayout();

@@ -93,6 +93,8 @@ public static partial class StartScreenScene
         storeLabel.Entity.AddComponent<LocalizeUIText>().localizationKey = "START_UPDATE_BUTTON_TITLE";
         owner.storeButton = store.GetComponent<StoreOfflinePopupButton>();
         owner.popup = root;
+        // Hidden until the server locks the app: the automation agent finds the popup by this name.
+        root.AddComponent<Automation.Locators.AutomationID>().id = "AppLockedPopup";
         return owner;
     }
 
@@ -278,70 +280,8 @@ public static partial class StartScreenScene
         return art;
     }
 
-    /// <summary>The birth-year gate, hidden, with its dimming overlay, panel, digit boxes and keys.</summary>
-    public static ParentalLockVenu BuildGate(Scene scene, L.GateData data, UiPalette palette)
-    {
-        var e = new Entity("ParentalLockVenu", scene);
-        e.SetActive(false);
-        e.Transform.Position = new Vector3(0f, 0f, GateDepth);
-        var gate = e.AddComponent<ParentalLockVenu>();
-        gate._shakeDurationSeconds = data.shakeDurationSeconds;
-        var root = new Entity("LandscapeLayout", scene);
-        root.Transform.SetParent(e.Transform, keepWorld: false);
-        var overlay = Overlay(scene, root.Transform, "GateOverlay", 0f, new Color(0f, 0f, 0f, ParentalLockVenu.MAX_OVERLAY_ALPHA));
-        var size = L.V(data.size, new Vector2(7.2f, 8.2f));
-        var panel = Panel(scene, root.Transform, "GatePanel", size, Vector2.Zero, -0.1f, UiPalette.Parse(data.panel, Color.White));
-        float top = size.Y / 2f;
-        var ink = palette.InkColor;
-        var layout = new ParentalLockVenu.Layout { _root = root, _overlay = overlay, _background = panel };
-        layout._hi = KimoSceneUi.Label(panel.Transform, scene, "GateTitle", new Vector3(0f, top - 0.6f, -0.01f), data.titleSize, ink);
-        layout._instructions = KimoSceneUi.Label(panel.Transform, scene, "GateInstructions", new Vector3(0f, top - 1.2f, -0.01f), data.textSize, ink, FontLibrary.DefaultPath);
-        layout._information = KimoSceneUi.Label(panel.Transform, scene, "GateInformation", new Vector3(0f, -top + 0.4f, -0.01f), data.textSize * 0.85f, ink, FontLibrary.DefaultPath);
-        layout._information.WrapWidth = size.X - 0.8f;
-        ReadingDirection(layout._information);
-
-        float pitch = data.keySize + data.keyGap;
-        var boxColour = UiPalette.Parse(data.digitBox, new Color(0.93f, 0.9f, 0.98f));
-        layout._digits = new TextRenderer[4];
-        for (int i = 0; i < 4; i++)
-        {
-            var box = new Entity("Digit" + i, scene);
-            box.Transform.SetParent(panel.Transform, keepWorld: false);
-            box.Transform.LocalPosition = new Vector3((i - 1.5f) * pitch, top - 2.2f, -0.01f);
-            box.AddComponent<ShapeRenderer>().AddShape(new VectorPath().AddRoundedRectangle(-data.keySize / 2f, -0.45f, data.keySize, 0.9f, 0.2f), boxColour);
-            layout._digits[i] = KimoSceneUi.Label(box.Transform, scene, "DigitText" + i, new Vector3(0f, 0f, -0.01f), 0.55f, ink);
-        }
-
-        var keyStyle = palette.Button("key");
-        var keys = new List<KimoButton>();
-        // 1 2 3 / 4 5 6 / 7 8 9 / delete 0
-        int[] order = [1, 2, 3, 4, 5, 6, 7, 8, 9, -1, 0];
-        for (int i = 0; i < order.Length; i++)
-        {
-            int id = order[i];
-            int row = i / 3, column = i % 3;
-            var at = new Vector2((column - 1) * pitch, top - 3.35f - row * pitch);
-            keys.Add(PadKey(ChildButton(scene, panel, "Key" + id, new Vector2(data.keySize, data.keySize), at, keyStyle, null,
-                id >= 0 ? id.ToString(System.Globalization.CultureInfo.InvariantCulture) : "\u2190", 0.5f, out _), gate, (ParentalLockVenu.ButtonId)id));
-        }
-        layout._keypad = keys.ToArray();
-        // The way out stands in the top corner away from where reading starts: the top left when read from the right.
-        layout._cancel = PadKey(ChildButton(scene, panel, "GateCancel", new Vector2(0.8f, 0.8f), KimoMirror.Side(new Vector2(size.X / 2f - 0.6f, top - 0.6f), Mirrored), palette.Button("soft"),
-            null, "\u2715", 0.4f, out _), gate, ParentalLockVenu.ButtonId.Cancel);
-        gate._landscapeLayout = layout;
-        e.SetActive(true);
-        return gate;
-    }
-
-    // Each key of the pad tells the gate its own id.
-    private static KimoButton PadKey(KimoButton button, ParentalLockVenu gate, ParentalLockVenu.ButtonId id)
-    {
-        var key = button.Entity.AddComponent<ParentalLockKey>();
-        key.Gate = gate;
-        key.Id = id;
-        button.AddListener(key);
-        return button;
-    }
+    /// <summary>The grown-ups' gate of the screen's buttons: a front that makes the game's one age gate when opened.</summary>
+    public static ParentalLockVenu BuildGate(Scene scene) => new Entity("ParentalLockVenu", scene).AddComponent<ParentalLockVenu>();
 
     /// <summary>Runs an action on a completed tap.</summary>
     private sealed class Relay(Action action) : IKimoButtonListener

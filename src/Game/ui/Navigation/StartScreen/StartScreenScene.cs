@@ -16,7 +16,6 @@ public static partial class StartScreenScene
 {
     public const float UiDepth = KimoSceneUi.Depth;
     public const float PopupDepth = UiDepth - 1f;
-    public const float GateDepth = UiDepth - 2f;
 
     /// <summary>Whether the screen being built reads from the right (its corners' buttons change sides).</summary>
     public static bool Mirrored { get; private set; }
@@ -64,7 +63,7 @@ public static partial class StartScreenScene
         PlaceFirstRunHand(layout.firstRunHand, play, layout.play);
         PlaceGiftIcon(scene, play, layout.play, layout.giftIcon);
 
-        var gate = BuildGate(scene, layout.gate, palette);
+        var gate = BuildGate(scene);
         var menu = Column(scene, layout.menu, layout.parents, layout.settings, layout.account);
         var parents = Button(scene, "ForParentsButton", layout.parents, palette, out var parentsLabel, menu);
         Localize(parentsLabel, layout.parents.key);

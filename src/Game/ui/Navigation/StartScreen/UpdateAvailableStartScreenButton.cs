@@ -71,8 +71,7 @@ public sealed class UpdateAvailableStartScreenButton : Engine.Core.Component, Pa
     {
         if (parentalLock is null) return;
         parentalLock.StateChangeListener = this;
-        parentalLock.ResetDigits();
-        parentalLock.Show();
+        parentalLock.Open();
     }
 
     public void ParentalLockAfterStateChange(ParentalLockVenu.State from, ParentalLockVenu.State to) =>
