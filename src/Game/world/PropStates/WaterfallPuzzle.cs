@@ -57,6 +57,9 @@ public partial class WaterfallPuzzle : ComponentContainer, IWaterfallPuzzle
     private WorldSurface? lastActiveSurface;
     private int prevMatchCount, prevItemCount;
     private int framesSinceStart;
+    private string lastSpotContents = "";
+    // How often the stones are looked at for things resting on them (a room's surfaces take nothing as a child).
+    private const int SpotLookFrames = 6;
     private float sinceStart;
 
     IReadOnlyList<ComponentContainer?> IWaterfallPuzzle.HiddenEntities => HiddenEntities.Select(h => h.CC).ToList();
@@ -101,7 +104,9 @@ public partial class WaterfallPuzzle : ComponentContainer, IWaterfallPuzzle
     {
         sinceStart += Engine.Timing.Time.DeltaTime;
         // The saved things are in their places three frames after the start.
+        if (framesSinceStart > 3 && framesSinceStart % SpotLookFrames == 0) LookAtSpots();
         if (framesSinceStart++ != 3) return;
+        lastSpotContents = SpotContents();
         foreach (var hidden in HiddenEntities)
             if (hidden.CC is null && hidden.Name.Length > 0)
                 hidden.CC = Entity.FindAll<PlaysetObject>().FirstOrDefault(p => p.Entity.Name == hidden.Name);
@@ -143,6 +148,38 @@ public partial class WaterfallPuzzle : ComponentContainer, IWaterfallPuzzle
         }
     }
 
+    /// <summary>
+    /// What lies on a spot: the things it holds as children, then the items resting on it inside its overlap area and
+    /// not in a child's hand.
+    /// </summary>
+    public static List<ComponentContainer> ThingsOn(WorldSurface surface)
+    {
+        var things = new List<ComponentContainer>(surface.GetAttachedThings());
+        var area = surface.SurfaceCollider?.OverlapDetectionArea;
+        foreach (var item in Entity.FindAll<Item>())
+            if (item.RestingOn == surface && !item.IsBeingTouched && item.Alive() && !things.Contains(item)
+                && (area is null || area.Contains(item.Transform.Position)))
+                things.Add(item);
+        return things;
+    }
+
+    private string SpotContents() => string.Join("|", Spots.Select(spot =>
+        spot.Surface is { } s ? string.Join(",", ThingsOn(s).Select(t => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(t))) : ""));
+
+    // A thing come to rest on a stone, or taken off it, is examined as an attach or detach would be.
+    private void LookAtSpots()
+    {
+        var now = SpotContents();
+        if (now == lastSpotContents) return;
+        var before = lastSpotContents.Split('|');
+        var after = now.Split('|');
+        lastSpotContents = now;
+        for (int i = 0; i < Spots.Length && i < after.Length; i++)
+            if (after[i].Length > (i < before.Length ? before[i].Length : 0) && Spots[i].Surface is { } s) lastActiveSurface = s;
+        bool live = AfterLoad;
+        CheckSpotsForMatches(live, live);
+    }
+
     private void OnSpotContentUpdated(ComponentContainer thing)
     {
         foreach (var spot in Spots)
@@ -158,7 +195,7 @@ public partial class WaterfallPuzzle : ComponentContainer, IWaterfallPuzzle
         foreach (var spot in Spots)
         {
             if (spot.Surface is not { } s) continue;
-            var things = s.GetAttachedThings();
+            var things = ThingsOn(s);
             string? wanted = spot.Item?.GetPath();
             foreach (var thing in things)
             {
