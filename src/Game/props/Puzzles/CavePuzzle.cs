@@ -83,7 +83,11 @@ public class CavePuzzle : ComponentContainer
     private void SetMushroomsTappable(bool tappable)
     {
         foreach (var mushroom in Mushrooms)
+        {
             if (mushroom?.StatelessTappable is { } stateless) stateless.MyEnabled = tappable;
+            // Down behind their rocks the mushrooms take no touch at all, so a finger there reaches what is behind.
+            if (mushroom?.GetComponent<TouchInputParser>() is { } parser) parser.Enabled = tappable;
+        }
     }
 
     /// <summary>The stone button switched: the mushrooms pop up (or sink back); a silent switch (a room restored) moves nothing.</summary>

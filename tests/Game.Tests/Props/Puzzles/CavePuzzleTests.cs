@@ -97,4 +97,35 @@ public class CavePuzzleTests
         puzzle.OpenCaveDoor();
         Assert.True(mover.HasMoved);
     }
+
+    // Nothing of the puzzle's own is saved: the movers keep the mushrooms up and the door open, and it reads them back.
+    [Fact]
+    public void RaisedMushroomsAndTheOpenDoorAreThereAfterARestart()
+    {
+        string folder;
+        using (var game = new GameRun())
+        {
+            game.EnterLocation("WaterfallCave");
+            var puzzle = Entity.FindAll<CavePuzzle>().Single(p => p.Entity.Scene == Engine.Scenes.SceneManager.ActiveScene);
+            game.Tap(GameRun.Screen(PropStage.Grip(puzzle.stoneButton!.Entity)));
+            game.Run.Step(40);
+            foreach (var m in new[] { puzzle.mushroomButton1!, puzzle.mushroomButton2!, puzzle.mushroomButton3! })
+            {
+                game.Tap(GameRun.Screen(Cap(m)));
+                game.Run.Step(5);
+            }
+            Assert.True(puzzle.DoorOpen);
+            game.Run.Step(90);
+            game.LeaveLocation();
+            game.KeepData();
+            folder = game.Run.DataFolder;
+        }
+        using var again = new GameRun(dataFolder: folder);
+        again.EnterLocation("WaterfallCave");
+        again.Run.Step(10);
+        var back = Entity.FindAll<CavePuzzle>().Single(p => p.Entity.Scene == Engine.Scenes.SceneManager.ActiveScene);
+        Assert.True(back.MushroomsActivated);
+        Assert.True(back.DoorOpen);
+        Assert.True(back.mushroomButton1!.StatelessTappable!.IsEnabled, "raised mushrooms take taps again");
+    }
 }
