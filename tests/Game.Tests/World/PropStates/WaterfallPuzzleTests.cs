@@ -39,6 +39,23 @@ public class WaterfallPuzzleTests
         Assert.False(puzzle.CaveLight.ActiveSelf);
         Assert.Equal(-4.9f, mushroom.Transform.LocalPosition.Y, 2);
     }
+
+    // The crystal hums now and then while it is on, and never once it is off.
+    [Fact]
+    public void TheCrystalHumsOnlyWhileItIsOn()
+    {
+        using var stage = new PropStage("furniture/cave/Waterfall");
+        var puzzle = PuzzleOf(stage);
+        stage.Step(90);
+        Assert.Equal(0, puzzle.Hums);
+        stage.Tap(puzzle.CrystalTouchInputParser!.Entity);
+        stage.Step(60 * 12);
+        int hums = puzzle.Hums;
+        Assert.InRange(hums, 2, 7);
+        stage.Tap(puzzle.CrystalTouchInputParser.Entity);
+        stage.Step(60 * 8);
+        Assert.Equal(hums, puzzle.Hums);
+    }
 }
 
 /// <summary>The waterfall in its cave, played with a finger.</summary>
