@@ -7,7 +7,7 @@ using Engine.Diagnostics;
 /// the printer hands out gets a copy of it. The print button shows whether a photo is ready and hides while the
 /// printer has no prints left.
 /// </summary>
-public sealed class CameraTrigger : Component
+public sealed class CameraTrigger : Component, IPhotoTaker
 {
     public ScreenshotCamera? screenshotCamera;
     public DrawSurfacePrintout? pictureScreen;

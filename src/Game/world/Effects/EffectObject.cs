@@ -14,6 +14,8 @@ public partial class EffectObject : ComponentContainer
     /// <summary>The one-shot tap reaction (a button, a bell), when it has one.</summary>
     public StatelessTappableObject? StatelessTappable;
     public ObjectMover? Mover;
+    /// <summary>Whether a tap on an object without a tappable slides its mover; a puzzle that moves the object itself turns it off.</summary>
+    public bool TapSwitchesMover = true;
 
     private TouchInputParser? parser;
 
@@ -72,6 +74,6 @@ public partial class EffectObject : ComponentContainer
         if (!insideTouchArea) return;
         if (StatelessTappable is { IsEnabled: true } stateless) stateless.OnTap();
         if (Tappable is { Enabled: true } tappable) tappable.Tap();
-        else if (Mover is { Enabled: true } mover && !mover.IsMoving) mover.SwitchState();
+        else if (TapSwitchesMover && Mover is { Enabled: true } mover && !mover.IsMoving) mover.SwitchState();
     }
 }

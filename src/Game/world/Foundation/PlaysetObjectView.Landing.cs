@@ -27,6 +27,7 @@ public partial class PlaysetObjectView
                 if (surface.IsAllowedToAttach(_owner, age)) hitSurfaces.Add(new HitSurface(surface, hit.collisionCollider, hit.collisionPoint, goingUp));
             }
             hitSurfaces.Sort();
+            TakeLowSpotFirst();
             var box = _worldCollisionDetector?.GroundCollisionBox;
             var t = _owner.Transform;
             foreach (var candidate in hitSurfaces)
@@ -61,6 +62,17 @@ public partial class PlaysetObjectView
         {
             hitSurfaces.Clear();
         }
+    }
+
+    // A low spot that takes things over the floor goes first when the thing was let go inside its overlap area.
+    private void TakeLowSpotFirst()
+    {
+        var feet = _owner.Transform.Position;
+        int i = hitSurfaces.FindIndex(h => h.Surface.SurfaceCollider is { TakesThingsOverFloor: true, OverlapDetectionArea: { } area } && area.Contains(feet));
+        if (i <= 0) return;
+        var spot = hitSurfaces[i];
+        hitSurfaces.RemoveAt(i);
+        hitSurfaces.Insert(0, spot);
     }
 
     // The surface must be as wide as the ground box, and the box's middle may hang over an edge by a fifth of its width.

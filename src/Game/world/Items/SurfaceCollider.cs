@@ -105,6 +105,11 @@ public class SurfaceCollider : Component, ICollider
     public Vector2 ChildPositionOffset;
     /// <summary>Shallow water: held items are drawn in front of it and nothing bobs.</summary>
     public bool isShallow;
+    /// <summary>
+    /// A low spot standing on a room's floor (a puzzle's stone): a thing let go inside its overlap area lands on it,
+    /// though the floor under the finger is higher on the screen.
+    /// </summary>
+    public bool TakesThingsOverFloor;
 
     /// <summary>The container the surface belongs to: the nearest one at or above this object.</summary>
     public ComponentContainer? Owner => GetComponentInParent<ComponentContainer>();

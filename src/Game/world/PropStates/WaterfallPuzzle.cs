@@ -44,6 +44,10 @@ public partial class WaterfallPuzzle : ComponentContainer, IWaterfallPuzzle
     public PlayRandomClip Audio_WaterfallStart = new() { Enabled = false };
     public PlayRandomClip Audio_CrystalTurnOn = new() { Enabled = false };
     public PlayRandomClip Audio_CrystalTurnOff = new() { Enabled = false };
+    /// <summary>The hum repeated while the crystal is on, a random pause between two.</summary>
+    public PlayRandomClip Audio_CrystalOnAmbience = new() { Enabled = false };
+    public float AmbienceIntervalMin = 2f;
+    public float AmbienceIntervalMax = 5f;
     public TouchInputParser? CrystalTouchInputParser;
     /// <summary>The glow over the cave while the crystal is on.</summary>
     public Entity? CaveLight;
@@ -57,6 +61,12 @@ public partial class WaterfallPuzzle : ComponentContainer, IWaterfallPuzzle
     private WorldSurface? lastActiveSurface;
     private int prevMatchCount, prevItemCount;
     private int framesSinceStart;
+    private float ambienceWait;
+    /// <summary>How many hums the crystal has made.</summary>
+    public int Hums { get; private set; }
+    private string lastSpotContents = "";
+    // How often the stones are looked at for things resting on them (a room's surfaces take nothing as a child).
+    private const int SpotLookFrames = 6;
     private float sinceStart;
 
     IReadOnlyList<ComponentContainer?> IWaterfallPuzzle.HiddenEntities => HiddenEntities.Select(h => h.CC).ToList();
@@ -65,7 +75,7 @@ public partial class WaterfallPuzzle : ComponentContainer, IWaterfallPuzzle
 
     protected override void Awake()
     {
-        foreach (var clip in new[] { Audio_PuzzleSolved, Audio_WaterfallStart, Audio_CrystalTurnOn, Audio_CrystalTurnOff })
+        foreach (var clip in new[] { Audio_PuzzleSolved, Audio_WaterfallStart, Audio_CrystalTurnOn, Audio_CrystalTurnOff, Audio_CrystalOnAmbience })
             if (!MyComponents.Contains(clip)) MyComponents.Add(clip);
         base.Awake();
     }
@@ -100,13 +110,32 @@ public partial class WaterfallPuzzle : ComponentContainer, IWaterfallPuzzle
     public override void ManagedUpdate()
     {
         sinceStart += Engine.Timing.Time.DeltaTime;
+        Ambience(Engine.Timing.Time.DeltaTime);
         // The saved things are in their places three frames after the start.
+        if (framesSinceStart > 3 && framesSinceStart % SpotLookFrames == 0) LookAtSpots();
         if (framesSinceStart++ != 3) return;
+        lastSpotContents = SpotContents();
         foreach (var hidden in HiddenEntities)
             if (hidden.CC is null && hidden.Name.Length > 0)
                 hidden.CC = Entity.FindAll<PlaysetObject>().FirstOrDefault(p => p.Entity.Name == hidden.Name);
         CheckSpotsForMatches(false, false);
         SetCrystal(crystalActive, false);
+    }
+
+    // While the crystal is on it hums, then waits the hum's length and a random pause; off, it looks again every 0.1 s.
+    private void Ambience(float dt)
+    {
+        ambienceWait -= dt;
+        if (ambienceWait > 0f) return;
+        if (!crystalActive)
+        {
+            ambienceWait = 0.1f;
+            return;
+        }
+        if (Audio_CrystalOnAmbience.Enabled) Audio_CrystalOnAmbience.Play();
+        Hums++;
+        float length = Audio_CrystalOnAmbience.Parameters?.Clip?.Length is { } seconds ? (float)seconds : 0f;
+        ambienceWait = length + Engine.GameRandom.Range(AmbienceIntervalMin, AmbienceIntervalMax) + 0.1f;
     }
 
     private void OnCrystalTouched(TouchParserManager.VTouch touch, bool inside)
@@ -143,6 +172,38 @@ public partial class WaterfallPuzzle : ComponentContainer, IWaterfallPuzzle
         }
     }
 
+    /// <summary>
+    /// What lies on a spot: the things it holds as children, then the items resting on it inside its overlap area and
+    /// not in a child's hand.
+    /// </summary>
+    public static List<ComponentContainer> ThingsOn(WorldSurface surface)
+    {
+        var things = new List<ComponentContainer>(surface.GetAttachedThings());
+        var area = surface.SurfaceCollider?.OverlapDetectionArea;
+        foreach (var item in Entity.FindAll<Item>())
+            if (item.RestingOn == surface && !item.IsBeingTouched && item.Alive() && !things.Contains(item)
+                && (area is null || area.Contains(item.Transform.Position)))
+                things.Add(item);
+        return things;
+    }
+
+    private string SpotContents() => string.Join("|", Spots.Select(spot =>
+        spot.Surface is { } s ? string.Join(",", ThingsOn(s).Select(t => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(t))) : ""));
+
+    // A thing come to rest on a stone, or taken off it, is examined as an attach or detach would be.
+    private void LookAtSpots()
+    {
+        var now = SpotContents();
+        if (now == lastSpotContents) return;
+        var before = lastSpotContents.Split('|');
+        var after = now.Split('|');
+        lastSpotContents = now;
+        for (int i = 0; i < Spots.Length && i < after.Length; i++)
+            if (after[i].Length > (i < before.Length ? before[i].Length : 0) && Spots[i].Surface is { } s) lastActiveSurface = s;
+        bool live = AfterLoad;
+        CheckSpotsForMatches(live, live);
+    }
+
     private void OnSpotContentUpdated(ComponentContainer thing)
     {
         foreach (var spot in Spots)
@@ -158,7 +219,7 @@ public partial class WaterfallPuzzle : ComponentContainer, IWaterfallPuzzle
         foreach (var spot in Spots)
         {
             if (spot.Surface is not { } s) continue;
-            var things = s.GetAttachedThings();
+            var things = ThingsOn(s);
             string? wanted = spot.Item?.GetPath();
             foreach (var thing in things)
             {

@@ -4,6 +4,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of the comet crater.</summary>
 [PersistentExplicitType(38)]
+[RecordOf(typeof(ICometCrater), RecordUse.Base)]
 public partial class SerializableCometCrater : SerializableBaseCC
 {
     [PersistentField] public CometCrater.CometCraterState state;

@@ -4,6 +4,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of the X-ray dentist.</summary>
 [PersistentExplicitType(44)]
+[RecordOf(typeof(IXRayDentist), RecordUse.Base)]
 public partial class SerializableXRayDentist : SerializableBaseCC
 {
     [PersistentField] public int animation;
