@@ -206,11 +206,11 @@ public sealed class PropStateRecordTests : IDisposable
     }
 
     [Theory]
-    [InlineData(null, 4, 30f, 20f, new[] { 0f, 12.5f, 25f, 37.5f })] // no save: spread over both rails from the front rail's start
-    [InlineData(null, 5, 10f, 10f, new[] { 0f, 4f, 8f, 12f, 1.2f })] // more train than loop: the last car wraps onto the first
-    [InlineData(new[] { 3f, 50f }, 4, 30f, 20f, new[] { 3f, 5.2f, 25f, 37.5f })] // a save of a shorter train; beyond the loop wraps
+    [InlineData(null, 4, 30f, 20f, new[] { 0f, 11.2f, 22.4f, 33.6f })] // no save: spread evenly round the loop from the front rail's start
+    [InlineData(null, 5, 10f, 10f, new[] { 0f, 2.96f, 5.92f, 8.88f, 11.84f })] // a long train on a short loop: still even gaps
+    [InlineData(new[] { 3f, 50f }, 4, 30f, 20f, new[] { 3f, 5.2f, 22.4f, 33.6f })] // a save of a shorter train; beyond the loop wraps
     [InlineData(new[] { 1f, -1f, 9f }, 2, 10f, 10f, new[] { 1f, 13.8f })] // the surplus dropped, below the start wraps back
-    [InlineData(new[] { float.NaN }, 2, 30f, 20f, new[] { 0f, 25f })] // a broken distance is spread as fresh
+    [InlineData(new[] { float.NaN }, 2, 30f, 20f, new[] { 0f, 22.4f })] // a broken distance is spread as fresh
     [InlineData(new[] { 1f }, 2, 2f, 2f, new[] { 0f, 0f })] // rails shorter than a car: every car at the start
     public void ARollercoasterStartsItsCarsAtTheSavedDistancesFittedToItsTrain(float[]? loaded, int cars, float front, float back, float[] expected)
     {

@@ -123,4 +123,22 @@ public class RollercoasterTests
         var mid = ride.CarPositions[0].GetPosition();
         Assert.Equal(new Vector2(mid.X, mid.Y), PropStage.Position(ride.cars[0].Entity), (a, b) => Vector2.Distance(a, b) < 1e-3f);
     }
+
+    // A fresh train stands evenly spaced round the loop: every gap between one car and the next is the loop shared
+    // out, the last one (back round to the first car) included.
+    [Fact]
+    public void AFreshTrainStartsEvenlySpacedRoundTheLoop()
+    {
+        using var stage = new PropStage("fair/Rollercoaster");
+        var ride = Named(stage.Prop, "Ride").GetComponent<AmusementParkRollercoaster>()!;
+        stage.Step(2);
+        float loop = RollercoasterStart.TrackLength(ride.frontRailPath.TotalLength, ride.backRailPath.TotalLength);
+        var at = ride.CarPositions.Select(c => c.GetDistanceFromStart()).ToArray();
+        for (int i = 0; i < at.Length; i++)
+        {
+            float gap = at[(i + 1) % at.Length] - at[i];
+            gap -= loop * MathF.Floor(gap / loop);
+            Assert.Equal(loop / at.Length, gap, 2);
+        }
+    }
 }

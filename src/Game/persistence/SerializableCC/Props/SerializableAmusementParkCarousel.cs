@@ -4,6 +4,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of the carousel ride.</summary>
 [PersistentExplicitType(42)]
+[RecordOf(typeof(IAmusementParkCarousel), RecordUse.Internal)]
 public partial class SerializableAmusementParkCarousel : SerializableInternalCC
 {
     [PersistentField] public float progress;

@@ -4,6 +4,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of the UFO ride.</summary>
 [PersistentExplicitType(43)]
+[RecordOf(typeof(IUfoRide), RecordUse.Base)]
 public partial class SerializableUfoRide : SerializableBaseCC
 {
     [PersistentField] public float rideRotationZ;
