@@ -35,6 +35,12 @@ public class Brush
     public bool isChalk;
     public float chalkStrength = 1.5f;
     public float chalkEraseStrength = 0.9f;
+    /// <summary>Particles under the finger while drawing (chalk dust); none, none.</summary>
+    public Engine.Templates.Template? drawParticles;
+    /// <summary>Tints those particles with the paint colour.</summary>
+    public bool colorParticlesFromBrush;
+    /// <summary>Stroke sounds: as the finger goes down, while it moves, as it is lifted.</summary>
+    public PlayRandomClip drawSoundStart = new() { Enabled = false }, drawSoundMoving = new() { Enabled = false }, drawSoundEnd = new() { Enabled = false };
 
     /// <summary>The surface this copy paints on.</summary>
     [NonSerialized] public DrawSurface? OwnerSurface;
@@ -60,7 +66,41 @@ public class Brush
     {
         var copy = (Brush)MemberwiseClone();
         copy.OwnerSurface = owner;
+        // Each copy plays its sounds from its own surface.
+        copy.drawSoundStart = SoundCopy(drawSoundStart, owner);
+        copy.drawSoundMoving = SoundCopy(drawSoundMoving, owner);
+        copy.drawSoundEnd = SoundCopy(drawSoundEnd, owner);
         return copy;
+    }
+
+    private static PlayRandomClip SoundCopy(PlayRandomClip? clip, DrawSurface? owner)
+    {
+        var copy = new PlayRandomClip { Enabled = clip is { Enabled: true, AudioClips.Count: > 0 }, AudioClips = clip?.AudioClips ?? new() };
+        if (clip?.Parameters is { } p) copy.Parameters = new AudioParameters { Volume = p.Volume, Pitch = p.Pitch };
+        if (owner is not null) copy.MyTransform = owner.Transform;
+        return copy;
+    }
+
+    /// <summary>A stroke begins: the start sound, and the moving and end sounds stop.</summary>
+    public void StartPlayingSound()
+    {
+        drawSoundStart.Play();
+        drawSoundMoving.Stop();
+        drawSoundEnd.Stop();
+    }
+
+    /// <summary>The finger moves on: the moving sound when neither it nor the start sound is playing.</summary>
+    public void ContinuePlayingSound()
+    {
+        if (!drawSoundStart.IsPlaying() && !drawSoundMoving.IsPlaying()) drawSoundMoving.Play();
+    }
+
+    /// <summary>The stroke ends: start and moving stop, the end sound plays.</summary>
+    public void StopPlayingSound()
+    {
+        drawSoundStart.Stop();
+        drawSoundMoving.Stop();
+        drawSoundEnd.Play();
     }
 
     /// <summary>One paint step of a stroke: a line from the last place on moves, ends and cancels of a connected brush, else a stamp.</summary>
@@ -68,6 +108,8 @@ public class Brush
     {
         if (connectDrawnBrushes && phase is TouchPhase.Moved or TouchPhase.Ended or TouchPhase.Canceled) DrawLine(brushTouch, color);
         else DrawBrush(brushTouch, color);
+        if (brushTouch.IsEraser && OwnerSurface?.eraseParticlesOverride is { } crumbs) OwnerSurface.UpdateDrawParticles(brushTouch, crumbs, color);
+        else if (drawParticles is not null) OwnerSurface?.UpdateDrawParticles(brushTouch, drawParticles, color);
     }
 
     /// <summary>A stamp at the touch's pixel; the base draws nothing.</summary>

@@ -25,6 +25,6 @@ public partial class DrawSurface
         bool standing = touch is not null && touch.DeltaPosition == Vector2.Zero;
         var phase = !hadLast ? TouchPhase.Began : standing ? TouchPhase.Stationary : TouchPhase.Moved;
         // The first place only puts the brush down.
-        Paint(stroke, brush, world, canvasColor, phase, forceNoLine || !hadLast, isErasing: true);
+        Paint(stroke, brush, world, canvasColor, phase, forceNoLine || !hadLast, isErasing: true, playSound: true);
     }
 }

@@ -15,6 +15,8 @@ public partial class DrawSurface
         public bool IsEraser;
         public float LastTimeUsed;
         public Vector2 TouchedPixelPos, TouchedPixelPosOld;
+        /// <summary>The stroke's particles under the finger, once it made some.</summary>
+        public Engine.Particles.ParticleSystem? AttachedParticles;
 
         public void AddErasedPixel(Color32 c)
         {
@@ -49,7 +51,17 @@ public partial class DrawSurface
     /// <summary>Seconds between texture uploads, drip steps and new noise.</summary>
     public float latency = 0.035f;
 
+    /// <summary>Particles shown while erasing; when set, erasing works on alpha alone.</summary>
+    public Engine.Templates.Template? eraseParticlesOverride;
+    /// <summary>Pre-draw a scribble at set-up, from a seed, with one of the brushes and a colour.</summary>
+    public bool drawRandomStuffOnStart;
+    public int randomStuffSeed;
+    public int brushIndexForRandomStuff;
+    public Color32 colorForRandomStuff;
+
     private Brush? internalDripBrush;
+    // Particles of ended strokes, removed once their last particles are gone.
+    private readonly List<(Entity Particles, float Ended)> endedParticles = new();
     private readonly Queue<DripClass> drips = new();
     private float[] pixelDrawTimes = [];
     private float perlinRandomizer = 0.5f;
@@ -101,7 +113,14 @@ public partial class DrawSurface
         if (pixelIndex < 0 || pixelIndex + 3 >= px.Length) return;
         float r = px[pixelIndex], g = px[pixelIndex + 1], b = px[pixelIndex + 2], a = px[pixelIndex + 3];
         float newAlpha;
-        if (useAdditiveColors)
+        if (touch is { Brush: { } brush, IsEraser: true } && eraseParticlesOverride is not null)
+        {
+            // Erasing with crumbs works on alpha alone, and keeps what it took for the crumbs' colour.
+            if (a > 0) touch.AddErasedPixel(new Color32((byte)r, (byte)g, (byte)b, (byte)a));
+            float t = Math.Clamp(brush.chalkEraseStrength + alpha, 0f, 1f);
+            newAlpha = a + (color.A - a) * t;
+        }
+        else if (useAdditiveColors)
         {
             float t = Math.Clamp(alpha / 255f, 0f, 1f);
             r = (int)(r + (color.R - r) * t);
@@ -161,6 +180,13 @@ public partial class DrawSurface
 
     void IUpdate.Update()
     {
+        for (int i = endedParticles.Count - 1; i >= 0; i--)
+        {
+            var (particles, ended) = endedParticles[i];
+            if (particles.Alive() && Time.TimeSinceStart - ended < 3f) continue;
+            if (particles.Alive()) Entity.Destroy(particles);
+            endedParticles.RemoveAt(i);
+        }
         if (Time.TimeSinceStart - timeLastUpdated <= latency) return;
         perlinRandomizer = GameRandom.Range(0, 1000);
         StepDrips();
@@ -170,6 +196,71 @@ public partial class DrawSurface
             CurrentTexture?.MarkChanged();
         }
         timeLastUpdated = Time.TimeSinceStart;
+    }
+
+    /// <summary>The world point of a canvas pixel.</summary>
+    public Vector2 ConvertFromPixelSpaceToWorldSpace(Vector2 pixel)
+    {
+        if (CurrentTexture is not { } texture || !canvasRenderer.Alive()) return Vector2.Zero;
+        float height = displayWidth * texture.Height / texture.Width;
+        var local = new Vector3((pixel.X / texture.Width - 0.5f) * displayWidth, (0.5f - pixel.Y / texture.Height) * height, 0f);
+        var world = Vector3.Transform(local, canvasRenderer!.Transform.WorldMatrix);
+        return new Vector2(world.X, world.Y);
+    }
+
+    /// <summary>Keeps a stroke's particles under the finger, tinted with the paint or what was rubbed out, now and then one more.</summary>
+    public void UpdateDrawParticles(BrushTouch touch, Engine.Templates.Template template, Color32 color)
+    {
+        var at = ConvertFromPixelSpaceToWorldSpace(touch.TouchedPixelPos);
+        if (touch.AttachedParticles is null || !touch.AttachedParticles.Alive())
+        {
+            var made = Engine.Templates.Templates.Instantiate(template, Transform, new Vector3(at, 0f), Quaternion.Identity);
+            touch.AttachedParticles = made?.GetComponentInChildren<Engine.Particles.ParticleSystem>();
+            if (touch.AttachedParticles is null) return;
+        }
+        var system = touch.AttachedParticles;
+        var place = system.Transform.Position;
+        system.Transform.Position = new Vector3(at, place.Z);
+        if (touch.IsEraser)
+        {
+            var taken = touch.GetAverageErasedColor();
+            if (taken.W == 0f) return;
+            system.StartColor = new Color(taken.X, taken.Y, taken.Z, taken.W * 0.5f);
+        }
+        else if (touch.Brush?.colorParticlesFromBrush == true) system.StartColor = new Color(color.R / 255f, color.G / 255f, color.B / 255f, color.A / 255f);
+        if (GameRandom.Value > 0.75f) system.Emit(1);
+        touch.ClearErasedPixelsInfo();
+    }
+
+    // A stroke is over: its particles stay until their last one has gone.
+    private void EndStroke(BrushTouch? touch)
+    {
+        if (touch?.AttachedParticles is { } system && system.Alive()) endedParticles.Add((system.Entity, Time.TimeSinceStart));
+    }
+
+    /// <summary>A scribble from the seed: six or seven strokes of the chosen brush and colour across the canvas.</summary>
+    public void DrawRandomStuff()
+    {
+        if (internalBrushes.Count == 0 || CurrentTexture is not { } texture) return;
+        var brush = internalBrushes[Math.Clamp(brushIndexForRandomStuff, 0, internalBrushes.Count - 1)];
+        GameRandom.Seed(randomStuffSeed);
+        float w = texture.Width, h = texture.Height;
+        // In canvas pixels: the half extents, and strokes of up to two world units a step.
+        float step = 2f * w / MathF.Max(0.01f, displayWidth);
+        var p = new Vector2(w / 2f + w / 2f * (2f * GameRandom.Value - 1f), h / 2f + h / 2f * (2f * GameRandom.Value - 1f));
+        var touch = new BrushTouch { Brush = brush, TouchedPixelPos = p, TouchedPixelPosOld = p };
+        int segments = GameRandom.Range(6, 8);
+        for (int i = 0; i < segments; i++)
+        {
+            var q = p + new Vector2((2f * GameRandom.Value - 1f) * step, (2f * GameRandom.Value - 1f) * step);
+            q = Vector2.Clamp(q, Vector2.Zero, new Vector2(w - 1, h - 1));
+            touch.TouchedPixelPosOld = i == 0 ? q : p;
+            touch.TouchedPixelPos = q;
+            brush.Draw(touch, colorForRandomStuff, i == 0 ? Engine.Input.TouchPhase.Began : Engine.Input.TouchPhase.Moved);
+            p = q;
+        }
+        GameRandom.Seed((int)Time.TimeSinceStart);
+        SetTextureNeedsUpdate(true);
     }
 
     /// <summary>A band of lines between two edges, as a brush draws a move: thin at the first, thick after.</summary>

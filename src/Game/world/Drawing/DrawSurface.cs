@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Timing;
 using Engine;
 using Engine.Core;
 using Engine.Input;
@@ -93,6 +94,7 @@ public partial class DrawSurface : Component, IUpdate
     private void OnPick(TouchParserManager.VTouch touch, bool inside)
     {
         if (CurrentTexture is { } texture) TryCreateNewUndoStep(texture);
+        GetCurrentBrush()?.StartPlayingSound();
         TouchPaint(touch, TouchPhase.Began);
     }
 
@@ -100,14 +102,20 @@ public partial class DrawSurface : Component, IUpdate
 
     private void OnHold(TouchParserManager.VTouch touch, bool inside) => TouchPaint(touch, TouchPhase.Stationary);
 
-    private void OnRelease(TouchParserManager.VTouch touch, bool inside) => currentBrushTouch = null;
+    /// <summary>The finger is lifted: the brush's end sound, and the stroke's particles go once their last one has.</summary>
+    public void OnRelease(TouchParserManager.VTouch touch, bool inside)
+    {
+        GetCurrentBrush()?.StopPlayingSound();
+        EndStroke(currentBrushTouch);
+        currentBrushTouch = null;
+    }
 
     private void TouchPaint(TouchParserManager.VTouch touch, TouchPhase phase)
     {
         var camera = touchInputParser?.TargetCamera ?? Camera.Main;
         if (camera is null || GetCurrentBrush() is not { } brush) return;
         var world = camera.ScreenToWorldPoint(new Vector2(touch.Position.X, touch.Position.Y));
-        TouchPaint(brush, world, GetCurrentPaintColor(), phase, forceNoLine: false, isErasing: false);
+        TouchPaint(brush, world, GetCurrentPaintColor(), phase, forceNoLine: false, isErasing: false, playSound: true);
     }
 
     /// <summary>The brush painting now: the chosen kind in the chosen size group.</summary>
@@ -123,15 +131,16 @@ public partial class DrawSurface : Component, IUpdate
     /// One paint step at a world point. A finger standing still paints only with a brush that draws constantly; a
     /// step is drawn when it or the last step lies on the canvas, so a stroke is drawn up to the edge either way.
     /// </summary>
-    public void TouchPaint(Brush brush, Vector3 posWorld, Color32 color, TouchPhase phase, bool forceNoLine, bool isErasing)
+    public void TouchPaint(Brush brush, Vector3 posWorld, Color32 color, TouchPhase phase, bool forceNoLine, bool isErasing, bool playSound = false)
     {
         currentBrushTouch ??= new BrushTouch();
-        Paint(currentBrushTouch, brush, posWorld, color, phase, forceNoLine, isErasing);
+        Paint(currentBrushTouch, brush, posWorld, color, phase, forceNoLine, isErasing, playSound);
     }
 
-    private void Paint(BrushTouch brushTouch, Brush brush, Vector3 posWorld, Color32 color, TouchPhase phase, bool forceNoLine, bool isErasing)
+    private void Paint(BrushTouch brushTouch, Brush brush, Vector3 posWorld, Color32 color, TouchPhase phase, bool forceNoLine, bool isErasing, bool playSound)
     {
         if (phase == TouchPhase.Stationary && !brush.constantDraw) return;
+        if (playSound) brush.ContinuePlayingSound();
         if (CanvasPoint(posWorld) is not { } point || CurrentTexture is not { } texture) return;
         brushTouch.LastTimeUsed = Engine.Timing.Time.TimeSinceStart;
         brushTouch.Brush = brush;
@@ -230,6 +239,7 @@ public partial class DrawSurface : Component, IUpdate
         foreach (var b in brushes) if (b is not null) internalBrushes.Add(b.CopyFor(this));
         internalDripBrush = dripBrush?.CopyFor(this);
         ClearImage(fromInitialize: true);
+        if (drawRandomStuffOnStart) DrawRandomStuff();
         if (canvasRenderer.Alive()) canvasRenderer!.Sprite = new Sprite(CurrentTexture, pixelsPerUnit: w / MathF.Max(0.01f, displayWidth));
     }
 

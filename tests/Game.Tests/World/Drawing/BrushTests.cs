@@ -121,4 +121,47 @@ public class BrushTests
             Assert.Equal(constant, Painted(surface).Count > 0);
         }
     }
+
+    [Fact]
+    public void TheScribbleOfASeedIsTheSameEveryTimeAndAnotherSeedDrawsAnother()
+    {
+        using var run = new AppTestRun();
+        byte[] Scribble(int seed)
+        {
+            var e = new Entity("Scribbled");
+            e.SetActive(false);
+            var surface = e.AddComponent<DrawSurface>();
+            surface.canvasWidth = 60;
+            surface.canvasHeight = 40;
+            surface.brushes = [new BrushCircle { width = 4, height = 4 }];
+            surface.drawRandomStuffOnStart = true;
+            surface.randomStuffSeed = seed;
+            surface.colorForRandomStuff = Red;
+            e.SetActive(true);
+            return (byte[])surface.CurrentTexture!.Pixels.Clone();
+        }
+        var first = Scribble(3);
+        Assert.Contains(Enumerable.Range(0, first.Length / 4), i => first[4 * i] == Red.R);
+        Assert.Equal(first, Scribble(3));
+        Assert.NotEqual(first, Scribble(4));
+    }
+
+    [Fact]
+    public void AStrokesParticlesFollowTheFingerAndGoSoonAfterItIsLifted()
+    {
+        using var run = new AppTestRun();
+        var dust = Engine.Templates.Templates.Load("templates/furniture/studio/ChalkDust");
+        Assert.NotNull(dust);
+        var surface = Surface(new BrushCircle { width = 4, height = 4, drawParticles = dust });
+        surface.canvasRenderer = new Entity("Shown").AddComponent<SpriteRenderer>();
+        surface.UpdateResolutionScaler(1f);
+        var left = new Vector3(-0.3f, 0f, 0f);
+        surface.TouchPaint(surface.GetCurrentBrush()!, left, Red, TouchPhase.Began, false, false);
+        surface.TouchPaint(surface.GetCurrentBrush()!, new Vector3(0.3f, 0f, 0f), Red, TouchPhase.Moved, false, false);
+        var particles = Assert.Single(surface.Transform.Children).Entity.GetComponentInChildren<Engine.Particles.ParticleSystem>()!;
+        Assert.Equal(0.3f, particles.Transform.Position.X, 3);
+        surface.OnRelease(new TouchParserManager.VTouch(), true);
+        run.Step(240);
+        Assert.Empty(surface.Transform.Children);
+    }
 }
