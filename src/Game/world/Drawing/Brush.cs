@@ -15,8 +15,12 @@ public class Brush
     public bool constantDraw;
     /// <summary>Moves draw a line from the last place instead of a stamp.</summary>
     public bool connectDrawnBrushes = true;
+    /// <summary>Size from width and height in pixels, rather than from the area in world units.</summary>
+    public bool useSizeInPixels;
     /// <summary>Size in canvas pixels.</summary>
     public int width = 64, height = 64;
+    /// <summary>Size in world units; used, when positive, unless the size is in pixels.</summary>
+    public System.Numerics.Vector2 area;
     /// <summary>Factor on the colour's alpha.</summary>
     public float alpha = 1f;
     public bool canDrip;
@@ -57,8 +61,8 @@ public class Brush
     public bool IsChalk => isChalk;
     public float ChalkEraseStrength => chalkEraseStrength;
 
-    public int GetWidth() => width;
-    public int GetHeight() => height;
+    public int GetWidth() => useSizeInPixels || !(area.X > 0f) || OwnerSurface is not { } owner ? width : (int)(area.X * owner.PixelsPerUnit);
+    public int GetHeight() => useSizeInPixels || !(area.Y > 0f) || OwnerSurface is not { } owner ? height : (int)(area.Y * owner.PixelsPerUnit);
     public int GetArea() => GetWidth() * GetHeight();
 
     /// <summary>A copy of this brush that paints on the surface.</summary>

@@ -8,6 +8,7 @@ public sealed class BrushCircle : Brush
     public override void DrawBrush(DrawSurface.BrushTouch touch, Color32 color)
     {
         if (OwnerSurface is not { } owner) return;
+        int width = GetWidth(), height = GetHeight();
         int r = (int)(width * 0.5f);
         var p = touch.TouchedPixelPos;
         int cx = (int)p.X, cy = (int)p.Y;

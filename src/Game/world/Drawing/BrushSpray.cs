@@ -8,6 +8,7 @@ public sealed class BrushSpray : Brush
     public override void DrawBrush(DrawSurface.BrushTouch touch, Color32 color)
     {
         if (OwnerSurface is not { } owner) return;
+        int width = GetWidth(), height = GetHeight();
         var p = touch.TouchedPixelPos;
         int r = (int)(width * 0.5f);
         int ox = (int)(p.X - width * 0.5f), oy = (int)(p.Y - width * 0.5f);

@@ -8,6 +8,7 @@ public sealed class BrushSquare : Brush
     public override void DrawBrush(DrawSurface.BrushTouch touch, Color32 color)
     {
         if (OwnerSurface is not { } owner) return;
+        int width = GetWidth(), height = GetHeight();
         var p = touch.TouchedPixelPos;
         int ox = (int)(p.X - width * 0.5f), oy = (int)(p.Y - height * 0.5f);
         float least = Math.Max(1, Math.Min(width, height));
@@ -25,7 +26,7 @@ public sealed class BrushSquare : Brush
     {
         var o = touch.TouchedPixelPosOld;
         var n = touch.TouchedPixelPos;
-        float g = width / 2f, e = height / 2f;
+        float g = GetWidth() / 2f, e = GetHeight() / 2f;
         if (o.X - n.X < 0) g = -g;
         if (o.Y - n.Y < 0) e = -e;
         DrawSurface.DrawBand(this, touch, new Vector2(o.X - g, o.Y + e), new Vector2(o.X + g, o.Y - e),

@@ -71,6 +71,9 @@ public partial class DrawSurface
     /// <summary>The drips still running.</summary>
     public int DripCount => drips.Count;
 
+    /// <summary>Canvas pixels per world unit, as shown.</summary>
+    public float PixelsPerUnit => CurrentTexture is { } t && displayWidth > 0f ? t.Width / displayWidth : 1f;
+
     public int GetWidthInPixels() => CurrentTexture?.Width ?? 0;
     public int GetHeightInPixels() => CurrentTexture?.Height ?? 0;
 

@@ -24,7 +24,8 @@ public partial class DrawSurface : Component, IUpdate
     /// <summary>Canvas size in pixels at scaler 1.</summary>
     public int canvasWidth = 128, canvasHeight = 96;
     public float resolutionScaler = 1f;
-    public bool allowUndo = true;
+    /// <summary>Keep an undo history; off unless a surface asks for it.</summary>
+    public bool allowUndo;
     /// <summary>Shows the canvas, when set.</summary>
     public SpriteRenderer? canvasRenderer;
     /// <summary>World width the canvas is shown at.</summary>
@@ -49,6 +50,18 @@ public partial class DrawSurface : Component, IUpdate
     /// <summary>The surface's texture, or null before it was made.</summary>
     public Texture? CurrentTexture { get; private set; }
 
+    public float ResolutionScaler => resolutionScaler;
+    public Engine.Templates.Template? EraseParticleOverride => eraseParticlesOverride;
+    /// <summary>The canvas bytes, 4 a pixel (R, G, B, A); set, a buffer of the canvas's size replaces them.</summary>
+    public byte[] PixelChannels
+    {
+        get => CurrentTexture?.Pixels ?? [];
+        set
+        {
+            if (CurrentTexture is { } texture && value is not null && value.Length == texture.Pixels.Length) texture.SetPixels(value);
+        }
+    }
+
     /// <summary>How many undo steps are kept.</summary>
     public int UndoCount => undoSteps.Count;
 
@@ -63,7 +76,7 @@ public partial class DrawSurface : Component, IUpdate
             listenedSpawner = spawner;
         }
         if (touchInputParser is null) return;
-        touchInputParser.OnPick += OnPick;
+        touchInputParser.OnPick += StartTouchPaint;
         touchInputParser.OnMove += OnMove;
         touchInputParser.OnHold += OnHold;
         touchInputParser.OnRelease += OnRelease;
@@ -76,7 +89,7 @@ public partial class DrawSurface : Component, IUpdate
         if (listenedSpawner is not null) listenedSpawner.OnSpawnedItem -= OnSpawnedFrame;
         listenedSpawner = null;
         if (touchInputParser is null) return;
-        touchInputParser.OnPick -= OnPick;
+        touchInputParser.OnPick -= StartTouchPaint;
         touchInputParser.OnMove -= OnMove;
         touchInputParser.OnHold -= OnHold;
         touchInputParser.OnRelease -= OnRelease;
@@ -91,7 +104,8 @@ public partial class DrawSurface : Component, IUpdate
     }
 
     // Each stroke is one undo step.
-    private void OnPick(TouchParserManager.VTouch touch, bool inside)
+    /// <summary>The finger goes down: a new undo step, the brush's start sound and the first stamp.</summary>
+    public void StartTouchPaint(TouchParserManager.VTouch touch, bool inside)
     {
         if (CurrentTexture is { } texture) TryCreateNewUndoStep(texture);
         GetCurrentBrush()?.StartPlayingSound();

@@ -23,7 +23,7 @@ public class DrawSurfaceActionTests
         return frames;
     }
 
-    private static DrawSurface Surface() => ActionStage.Make<DrawSurface>("Board", d => { d.canvasWidth = 4; d.canvasHeight = 3; d.NumberOfSelectableSizes = 3; d.brushes = [new BrushCircle(), new BrushSquare(), new BrushSpray()]; });
+    private static DrawSurface Surface() => ActionStage.Make<DrawSurface>("Board", d => { d.canvasWidth = 4; d.canvasHeight = 3; d.NumberOfSelectableSizes = 3; d.allowUndo = true; d.brushes = [new BrushCircle(), new BrushSquare(), new BrushSpray()]; });
 
     // The slider scales the brightness (value) by 0.5 + clamp01(slider); hue and saturation stay; 8 bits round halves to even.
     [Theory]

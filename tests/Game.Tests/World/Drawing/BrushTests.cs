@@ -164,4 +164,18 @@ public class BrushTests
         run.Step(240);
         Assert.Empty(surface.Transform.Children);
     }
+
+    [Fact]
+    public void ABrushSizedInWorldUnitsTakesItsPixelsFromTheCanvasDensityUnlessItsSizeIsInPixels()
+    {
+        using var run = new AppTestRun();
+        // 40 pixels shown 2 units wide: 20 pixels a unit, so a quarter unit is 5 pixels.
+        foreach (var (inPixels, expected) in new[] { (false, 5), (true, 3) })
+        {
+            var surface = Surface(new BrushSquare { width = 3, height = 3, area = new Vector2(0.25f, 0.25f), useSizeInPixels = inPixels });
+            surface.displayWidth = 2f;
+            var brush = surface.GetCurrentBrush()!;
+            Assert.Equal((expected, expected), (brush.GetWidth(), brush.GetHeight()));
+        }
+    }
 }
