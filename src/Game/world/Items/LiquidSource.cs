@@ -59,6 +59,8 @@ public partial class LiquidSource : ComponentContainer, IMudWasher
     {
         base.OnEnable();
         allLiquidSources.Add(this);
+        fillingRoutine?.Stop();
+        fillingRoutine = StartRoutine(Filling());
         if (TouchParser is not null)
         {
             TouchParser.OnPick += StartCounting;
@@ -69,6 +71,8 @@ public partial class LiquidSource : ComponentContainer, IMudWasher
     protected override void OnDisable()
     {
         allLiquidSources.Remove(this);
+        fillingRoutine?.Stop();
+        fillingRoutine = null;
         if (TouchParser is not null)
         {
             TouchParser.OnPick -= StartCounting;

@@ -34,4 +34,27 @@ public class LiquidSourceTapTests
         Assert.False(source.ForcedTurnedOn);
         Assert.Empty(stage.Run.Messages(LogLevel.Error));
     }
+
+    // A source that fills by itself: on, it fills a cup whose mouth is under its spout; off, none.
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void ASourceThatFillsByItselfFillsTheCupUnderItsSpoutWhileOn(bool on, bool filled)
+    {
+        using var stage = new PropStage("furniture/candy/SyrupTap");
+        var source = stage.Prop.GetComponent<LiquidSource>()!;
+        source.DispensesIndependently = true;
+        var spout = source.ContainerArea!.GetWorldCenter();
+        var cup = stage.Place("items/lab/Beaker", new System.Numerics.Vector2(spout.X + 3f, spout.Y)).GetComponent<Item>()!;
+        var liquid = cup.LiquidHolder!;
+        if (on) source.TurnOn(temporarily: false, silently: true, remotely: false);
+        for (int f = 0; f < 10; f++)
+        {
+            // Held with its mouth in the stream.
+            var mouth = liquid.MouthDetectionArea!.GetWorldCenter();
+            cup.Transform.Position += new System.Numerics.Vector3(spout.X - mouth.X, spout.Y - mouth.Y, 0f);
+            stage.Step(1);
+        }
+        Assert.Equal(filled, liquid.LastTimeFilled > 0f);
+    }
 }
