@@ -82,6 +82,10 @@ public class DrawSurfaceActionTests
         var size = ActionStage.Make<SetDrawSurfaceSizeIndexAction>("Size", a => { a.drawSurfaces = [board]; a.sizeIndex = 7; });
         Frames(size.Run(new ActionContext()));
         Assert.Equal(board.NumberOfSelectableSizes - 1, board.CurrentSizeIndex);
+        // A surface of one size group (none set) has only size 0: never a negative size.
+        board.NumberOfSelectableSizes = 0;
+        Frames(size.Run(new ActionContext()));
+        Assert.Equal(0, board.CurrentSizeIndex);
     }
 
     [Fact]
