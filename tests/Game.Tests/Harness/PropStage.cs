@@ -32,10 +32,10 @@ internal sealed class PropStage : IDisposable
     public Entity Prop { get; }
 
     /// <summary>Places one more template on the stage, as the stage placed its prop: a thing to drop on the prop, say.</summary>
-    public Entity Place(string template, Vector2 at, uint id = PropStageScenes.PropId + 1)
+    public Entity Place(string template, Vector2 at, uint id = PropStageScenes.PropId + 1, IReadOnlyDictionary<string, uint>? parts = null)
     {
         var path = PropStageScenes.FindTemplate(template, out var problem) ?? throw new ArgumentException(problem, nameof(template));
-        var e = LocationTemplates.Place(LocationTemplates.Resolve(path, out _)!, Root.Location!, at, id);
+        var e = LocationTemplates.Place(LocationTemplates.Resolve(path, out _)!, Root.Location!, at, id, parts: parts);
         Run.Step(2);
         return e;
     }

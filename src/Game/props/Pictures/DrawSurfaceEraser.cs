@@ -7,7 +7,7 @@ using Engine.Core;
 /// </summary>
 public sealed class DrawSurfaceEraser : Component, ILateUpdate
 {
-    public Brush brush = new();
+    public Brush brush = new BrushCircle();
 
     private bool hasNewTouch;
     private ITouch? latestTouch;

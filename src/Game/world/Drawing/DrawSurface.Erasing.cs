@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Input;
 using Game.Foundation.InputSystem;
 
 public partial class DrawSurface
@@ -8,8 +9,8 @@ public partial class DrawSurface
 
     static DrawSurface() => Engine.RunReset.Register(() => AllDrawSurfaces = new List<DrawSurface>());
 
-    // Where each eraser's brush was last put on this surface, in canvas pixels.
-    private readonly Dictionary<Brush, Vector2> erasePoints = new();
+    // Each eraser's stroke on this surface: where its brush was last put, in canvas pixels.
+    private readonly Dictionary<Brush, BrushTouch> eraseTouches = new();
 
     /// <summary>
     /// Paints the canvas colour with the brush from where it was last put to a world point. Nothing is painted for a
@@ -18,17 +19,12 @@ public partial class DrawSurface
     /// </summary>
     public void Erase(Brush brush, Vector3 world, ITouch? touch, bool forceNoLine)
     {
-        if (CanvasPoint(world) is not { } point || CurrentTexture is not { } texture) return;
-        bool hadLast = erasePoints.TryGetValue(brush, out var last);
-        erasePoints[brush] = point;
-        if (forceNoLine || !hadLast) return;
-        if (!brush.drawConstantly && touch is not null && touch.DeltaPosition == Vector2.Zero) return;
-        if (!OnCanvas(point, texture) && !OnCanvas(last, texture)) return;
-        float radius = float.IsFinite(brush.radius) && brush.radius > 0f ? brush.radius : 1f;
-        int steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(last, point) / MathF.Max(0.5f, radius * 0.5f)));
-        for (int i = 0; i <= steps; i++) Stamp(texture, Vector2.Lerp(last, point, i / (float)steps), radius, canvasColor, square: false);
-        texture.MarkChanged();
+        if (CanvasPoint(world) is null) return;
+        bool hadLast = eraseTouches.TryGetValue(brush, out var stroke);
+        stroke ??= eraseTouches[brush] = new BrushTouch();
+        bool standing = touch is not null && touch.DeltaPosition == Vector2.Zero;
+        var phase = !hadLast ? TouchPhase.Began : standing ? TouchPhase.Stationary : TouchPhase.Moved;
+        // The first place only puts the brush down.
+        Paint(stroke, brush, world, canvasColor, phase, forceNoLine || !hadLast, isErasing: true, playSound: true);
     }
-
-    private static bool OnCanvas(Vector2 p, Engine.Rendering.Texture texture) => p.X >= 0 && p.Y >= 0 && p.X < texture.Width && p.Y < texture.Height;
 }

@@ -1,34 +1,37 @@
 using System.Numerics;
+using Engine.Timing;
 using Engine;
 using Engine.Core;
+using Engine.Input;
 using Engine.Rendering;
 
 /// <summary>
 /// A surface a child paints on: its canvas texture, the paint colour, brush and brush size, and undo steps. The
 /// painting itself (strokes under the finger) comes with the drawing-surface prop; the actions set its state.
 /// </summary>
-public partial class DrawSurface : Component
+public partial class DrawSurface : Component, IUpdate
 {
     public Color32 PaintColor = new(40, 40, 60, 255);
     /// <summary>A colour a slider made from the paint colour; all zeros when none.</summary>
     public Color32 ModifiedColor;
     public int CurrentBrushIndex;
-    public List<string> brushes = new() { "Round" };
+    /// <summary>The selectable brushes, in size groups: the kinds of the smallest size first, then of the next.</summary>
+    public List<Brush> brushes = new() { new BrushCircle() };
     public int CurrentSizeIndex;
-    public int NumberOfSelectableSizes = 3;
+    /// <summary>Number of size groups in the brushes; 0 is one group of them all.</summary>
+    public int NumberOfSelectableSizes;
     public Color32 canvasColor = new(255, 255, 255, 255);
     /// <summary>Canvas size in pixels at scaler 1.</summary>
     public int canvasWidth = 128, canvasHeight = 96;
     public float resolutionScaler = 1f;
-    public bool allowUndo = true;
+    /// <summary>Keep an undo history; off unless a surface asks for it.</summary>
+    public bool allowUndo;
     /// <summary>Shows the canvas, when set.</summary>
     public SpriteRenderer? canvasRenderer;
     /// <summary>World width the canvas is shown at.</summary>
     public float displayWidth = 1.6f;
     /// <summary>The touches that paint, when set: a finger drawn over the canvas leaves a line in the paint colour.</summary>
     public TouchInputParser? touchInputParser;
-    /// <summary>Brush radius in canvas pixels (at scaler 1) for each selectable size.</summary>
-    public float[] brushRadii = [1.5f, 3f, 5.5f];
     /// <summary>Most undo steps kept: the oldest goes when a new one would pass it.</summary>
     public int numberOfUndoSteps = 5;
     /// <summary>An item whose object spawner prints copies of the drawing: each paper it makes shows the drawing.</summary>
@@ -38,12 +41,26 @@ public partial class DrawSurface : Component
 
     private ObjectSpawner? listenedSpawner;
 
-    private Vector2? lastPoint;
+    private readonly List<Brush> internalBrushes = new();
+    private BrushTouch? currentBrushTouch;
+    private bool curInsideDrawArea, prevInsideDrawArea;
 
     private readonly List<byte[]> undoSteps = new();
 
     /// <summary>The surface's texture, or null before it was made.</summary>
     public Texture? CurrentTexture { get; private set; }
+
+    public float ResolutionScaler => resolutionScaler;
+    public Engine.Templates.Template? EraseParticleOverride => eraseParticlesOverride;
+    /// <summary>The canvas bytes, 4 a pixel (R, G, B, A); set, a buffer of the canvas's size replaces them.</summary>
+    public byte[] PixelChannels
+    {
+        get => CurrentTexture?.Pixels ?? [];
+        set
+        {
+            if (CurrentTexture is { } texture && value is not null && value.Length == texture.Pixels.Length) texture.SetPixels(value);
+        }
+    }
 
     /// <summary>How many undo steps are kept.</summary>
     public int UndoCount => undoSteps.Count;
@@ -59,20 +76,22 @@ public partial class DrawSurface : Component
             listenedSpawner = spawner;
         }
         if (touchInputParser is null) return;
-        touchInputParser.OnPick += OnPick;
+        touchInputParser.OnPick += StartTouchPaint;
         touchInputParser.OnMove += OnMove;
+        touchInputParser.OnHold += OnHold;
         touchInputParser.OnRelease += OnRelease;
     }
 
     protected override void OnDisable()
     {
         AllDrawSurfaces.Remove(this);
-        erasePoints.Clear();
+        eraseTouches.Clear();
         if (listenedSpawner is not null) listenedSpawner.OnSpawnedItem -= OnSpawnedFrame;
         listenedSpawner = null;
         if (touchInputParser is null) return;
-        touchInputParser.OnPick -= OnPick;
+        touchInputParser.OnPick -= StartTouchPaint;
         touchInputParser.OnMove -= OnMove;
+        touchInputParser.OnHold -= OnHold;
         touchInputParser.OnRelease -= OnRelease;
     }
 
@@ -85,21 +104,70 @@ public partial class DrawSurface : Component
     }
 
     // Each stroke is one undo step.
-    private void OnPick(TouchParserManager.VTouch touch, bool inside)
+    /// <summary>The finger goes down: a new undo step, the brush's start sound and the first stamp.</summary>
+    public void StartTouchPaint(TouchParserManager.VTouch touch, bool inside)
     {
         if (CurrentTexture is { } texture) TryCreateNewUndoStep(texture);
-        lastPoint = CanvasPoint(touch);
-        if (lastPoint is { } p) Stroke(p, p);
+        GetCurrentBrush()?.StartPlayingSound();
+        TouchPaint(touch, TouchPhase.Began);
     }
 
-    private void OnMove(TouchParserManager.VTouch touch, bool inside)
+    private void OnMove(TouchParserManager.VTouch touch, bool inside) => TouchPaint(touch, touch.Phase);
+
+    private void OnHold(TouchParserManager.VTouch touch, bool inside) => TouchPaint(touch, TouchPhase.Stationary);
+
+    /// <summary>The finger is lifted: the brush's end sound, and the stroke's particles go once their last one has.</summary>
+    public void OnRelease(TouchParserManager.VTouch touch, bool inside)
     {
-        if (CanvasPoint(touch) is not { } p) return;
-        Stroke(lastPoint ?? p, p);
-        lastPoint = p;
+        GetCurrentBrush()?.StopPlayingSound();
+        EndStroke(currentBrushTouch);
+        currentBrushTouch = null;
     }
 
-    private void OnRelease(TouchParserManager.VTouch touch, bool inside) => lastPoint = null;
+    private void TouchPaint(TouchParserManager.VTouch touch, TouchPhase phase)
+    {
+        var camera = touchInputParser?.TargetCamera ?? Camera.Main;
+        if (camera is null || GetCurrentBrush() is not { } brush) return;
+        var world = camera.ScreenToWorldPoint(new Vector2(touch.Position.X, touch.Position.Y));
+        TouchPaint(brush, world, GetCurrentPaintColor(), phase, forceNoLine: false, isErasing: false, playSound: true);
+    }
+
+    /// <summary>The brush painting now: the chosen kind in the chosen size group.</summary>
+    public Brush? GetCurrentBrush()
+    {
+        if (internalBrushes.Count == 0) return null;
+        int group = NumberOfSelectableSizes > 0 ? internalBrushes.Count / NumberOfSelectableSizes : internalBrushes.Count;
+        int index = CurrentBrushIndex + Math.Max(1, group) * CurrentSizeIndex;
+        return internalBrushes[Math.Clamp(index, 0, internalBrushes.Count - 1)];
+    }
+
+    /// <summary>
+    /// One paint step at a world point. A finger standing still paints only with a brush that draws constantly; a
+    /// step is drawn when it or the last step lies on the canvas, so a stroke is drawn up to the edge either way.
+    /// </summary>
+    public void TouchPaint(Brush brush, Vector3 posWorld, Color32 color, TouchPhase phase, bool forceNoLine, bool isErasing, bool playSound = false)
+    {
+        currentBrushTouch ??= new BrushTouch();
+        Paint(currentBrushTouch, brush, posWorld, color, phase, forceNoLine, isErasing, playSound);
+    }
+
+    private void Paint(BrushTouch brushTouch, Brush brush, Vector3 posWorld, Color32 color, TouchPhase phase, bool forceNoLine, bool isErasing, bool playSound)
+    {
+        if (phase == TouchPhase.Stationary && !brush.constantDraw) return;
+        if (playSound) brush.ContinuePlayingSound();
+        if (CanvasPoint(posWorld) is not { } point || CurrentTexture is not { } texture) return;
+        brushTouch.LastTimeUsed = Engine.Timing.Time.TimeSinceStart;
+        brushTouch.Brush = brush;
+        brushTouch.TouchedPixelPosOld = phase == TouchPhase.Began ? point : brushTouch.TouchedPixelPos;
+        brushTouch.TouchedPixelPos = point;
+        brushTouch.IsEraser = isErasing;
+        curInsideDrawArea = point.X >= 0 && point.Y >= 0 && point.X < texture.Width && point.Y < texture.Height;
+        if (!forceNoLine && (curInsideDrawArea || prevInsideDrawArea))
+        {
+            brush.Draw(brushTouch, color, phase);
+            prevInsideDrawArea = curInsideDrawArea;
+        }
+    }
 
     /// <summary>The canvas pixel under a touch (x right, y down), or null without a canvas or camera.</summary>
     private Vector2? CanvasPoint(TouchParserManager.VTouch touch)
@@ -119,50 +187,16 @@ public partial class DrawSurface : Component
         return new Vector2((local.X / displayWidth + 0.5f) * texture.Width, (0.5f - local.Y / height) * texture.Height);
     }
 
-    /// <summary>Paints a line of brush stamps from one canvas pixel to another.</summary>
+    /// <summary>Paints a stroke with the current brush from one canvas pixel to another: a pick, then a move.</summary>
     public void Stroke(Vector2 from, Vector2 to)
     {
-        if (CurrentTexture is not { } texture) return;
-        float scaler = float.IsFinite(resolutionScaler) && resolutionScaler > 0 ? resolutionScaler : 1f;
-        float radius = brushRadii.Length == 0 ? 2f : brushRadii[Math.Clamp(CurrentSizeIndex, 0, brushRadii.Length - 1)] * scaler;
-        var colour = ModifiedColor.A > 0 ? ModifiedColor : PaintColor;
-        var brush = CurrentBrushIndex >= 0 && CurrentBrushIndex < brushes.Count ? brushes[CurrentBrushIndex] : "Round";
-        float length = Vector2.Distance(from, to);
-        if (brush == "Pixel") radius = 0.5f;
-        int steps = Math.Max(1, (int)MathF.Ceiling(length / MathF.Max(0.5f, radius * 0.5f)));
-        for (int i = 0; i <= steps; i++)
-        {
-            var at = Vector2.Lerp(from, to, i / (float)steps);
-            if (brush == "Spray") Spray(texture, at, radius, colour);
-            else Stamp(texture, at, radius, colour, brush == "Square");
-        }
-        texture.MarkChanged();
-    }
-
-    // A spray scatters a few dots within the brush's circle, thicker the bigger it is.
-    private static void Spray(Texture texture, Vector2 centre, float radius, Color32 colour)
-    {
-        int dots = Math.Max(2, (int)(radius * 1.5f));
-        for (int d = 0; d < dots; d++)
-        {
-            float angle = GameRandom.Range(0f, MathF.Tau), reach = radius * MathF.Sqrt(GameRandom.Value);
-            Stamp(texture, centre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * reach, 0.6f, colour, square: true);
-        }
-    }
-
-    private static void Stamp(Texture texture, Vector2 centre, float radius, Color32 colour, bool square)
-    {
-        int x0 = Math.Max(0, (int)MathF.Floor(centre.X - radius)), x1 = Math.Min(texture.Width - 1, (int)MathF.Ceiling(centre.X + radius));
-        int y0 = Math.Max(0, (int)MathF.Floor(centre.Y - radius)), y1 = Math.Min(texture.Height - 1, (int)MathF.Ceiling(centre.Y + radius));
-        var pixels = texture.Pixels;
-        for (int y = y0; y <= y1; y++)
-            for (int x = x0; x <= x1; x++)
-            {
-                float dx = x + 0.5f - centre.X, dy = y + 0.5f - centre.Y;
-                if (!square && dx * dx + dy * dy > radius * radius) continue;
-                int i = (y * texture.Width + x) * 4;
-                (pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]) = (colour.R, colour.G, colour.B, 255);
-            }
+        if (GetCurrentBrush() is not { } brush || CurrentTexture is null) return;
+        var touch = new BrushTouch { Brush = brush, TouchedPixelPos = from, TouchedPixelPosOld = from };
+        brush.Draw(touch, GetCurrentPaintColor(), TouchPhase.Began);
+        touch.TouchedPixelPosOld = from;
+        touch.TouchedPixelPos = to;
+        if (to != from) brush.Draw(touch, GetCurrentPaintColor(), TouchPhase.Moved);
+        CurrentTexture.MarkChanged();
     }
 
     /// <summary>Stores the scaler and rebuilds the texture at it (the drawing starts blank).</summary>
@@ -213,7 +247,13 @@ public partial class DrawSurface : Component
         CurrentTexture?.Release();
         CurrentTexture = new Texture(w, h, name: Entity.Name + " canvas");
         undoSteps.Clear();
+        drips.Clear();
+        pixelDrawTimes = new float[w * h];
+        internalBrushes.Clear();
+        foreach (var b in brushes) if (b is not null) internalBrushes.Add(b.CopyFor(this));
+        internalDripBrush = dripBrush?.CopyFor(this);
         ClearImage(fromInitialize: true);
+        if (drawRandomStuffOnStart) DrawRandomStuff();
         if (canvasRenderer.Alive()) canvasRenderer!.Sprite = new Sprite(CurrentTexture, pixelsPerUnit: w / MathF.Max(0.01f, displayWidth));
     }
 

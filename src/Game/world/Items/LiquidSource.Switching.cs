@@ -7,6 +7,10 @@ public partial class LiquidSource
 {
     private Engine.Routines.Routine? turnOffRoutine;
     private bool forcedOn;
+    private float holdTime;
+
+    /// <summary>Turned on by a tap: it stays on until tapped again.</summary>
+    public bool ForcedTurnedOn => forcedOn;
 
     /// <summary>Raised when the source is turned on, with whether it was silent and whether from elsewhere.</summary>
     public event Action<bool, bool>? TurnedOn;
@@ -24,6 +28,7 @@ public partial class LiquidSource
         IsTurnedOn = true;
         if (!temporarily) forcedOn = true;
         WhileOnEffect?.Entity.SetActive(true);
+        if (WhileOnAudio.Enabled && !WhileOnAudio.IsPlaying) WhileOnAudio.Play();
         foreach (var cc in MudRemoveTransforms)
             if (cc.Alive())
                 foreach (var pet in cc.Entity.GetComponentsInChildren<Pet>())
@@ -50,7 +55,19 @@ public partial class LiquidSource
         turnOffRoutine = null;
         if (!IsTurnedOn) return;
         IsTurnedOn = false;
+        if (!silently) TurnOffAudio.Play();
+        if (WhileOnAudio.Enabled) WhileOnAudio.Stop();
         WhileOnEffect?.Entity.SetActive(false);
         TurnedOff?.Invoke(silently, remotely);
+    }
+
+    private void StartCounting(TouchParserManager.VTouch touch, bool inside) => holdTime = Engine.Timing.Time.TimeSinceStart;
+
+    /// <summary>A tap: an on source goes off, an off one on for good. A hold (longer than 0.2 s) does nothing.</summary>
+    public void TapToggle(TouchParserManager.VTouch touch, bool inside)
+    {
+        if (Engine.Timing.Time.TimeSinceStart - holdTime > 0.2f) return;
+        if (IsTurnedOn) TurnOff(false, false);
+        else TurnOn(temporarily: false, silently: false, remotely: false);
     }
 }

@@ -31,6 +31,15 @@ public partial class LiquidSource : ComponentContainer, IMudWasher
     /// <summary>Shown while the source pours (the stream of a tap).</summary>
     public Engine.Core.Transform? WhileOnEffect;
 
+    /// <summary>A tap on it turns the source on for good, or off; none, none.</summary>
+    public TouchInputParser? TouchParser;
+
+    /// <summary>Plays while the source pours.</summary>
+    public PlaySoundLoop WhileOnAudio = new() { Enabled = false };
+
+    /// <summary>Plays as the source is turned off, unless silently.</summary>
+    public PlayRandomClip TurnOffAudio = new() { Enabled = false };
+
     /// <summary>Objects under the outlet whose pets are washed clean when the source turns on; may be empty.</summary>
     public ComponentContainer[] MudRemoveTransforms = [];
 
@@ -41,7 +50,8 @@ public partial class LiquidSource : ComponentContainer, IMudWasher
 
     protected override void Awake()
     {
-        if (!MyComponents.Contains(LiquidComponent)) MyComponents.Add(LiquidComponent);
+        foreach (var part in new KimoComponent[] { WhileOnAudio, TurnOffAudio, LiquidComponent })
+            if (!MyComponents.Contains(part)) MyComponents.Add(part);
         base.Awake();
     }
 
@@ -49,11 +59,25 @@ public partial class LiquidSource : ComponentContainer, IMudWasher
     {
         base.OnEnable();
         allLiquidSources.Add(this);
+        fillingRoutine?.Stop();
+        fillingRoutine = StartRoutine(Filling());
+        if (TouchParser is not null)
+        {
+            TouchParser.OnPick += StartCounting;
+            TouchParser.OnRelease += TapToggle;
+        }
     }
 
     protected override void OnDisable()
     {
         allLiquidSources.Remove(this);
+        fillingRoutine?.Stop();
+        fillingRoutine = null;
+        if (TouchParser is not null)
+        {
+            TouchParser.OnPick -= StartCounting;
+            TouchParser.OnRelease -= TapToggle;
+        }
         base.OnDisable();
     }
 

@@ -23,7 +23,7 @@ public class DrawSurfaceActionTests
         return frames;
     }
 
-    private static DrawSurface Surface() => ActionStage.Make<DrawSurface>("Board", d => { d.canvasWidth = 4; d.canvasHeight = 3; d.brushes = ["Round", "Star", "Spray"]; });
+    private static DrawSurface Surface() => ActionStage.Make<DrawSurface>("Board", d => { d.canvasWidth = 4; d.canvasHeight = 3; d.NumberOfSelectableSizes = 3; d.allowUndo = true; d.brushes = [new BrushCircle(), new BrushSquare(), new BrushSpray()]; });
 
     // The slider scales the brightness (value) by 0.5 + clamp01(slider); hue and saturation stay; 8 bits round halves to even.
     [Theory]
@@ -82,6 +82,10 @@ public class DrawSurfaceActionTests
         var size = ActionStage.Make<SetDrawSurfaceSizeIndexAction>("Size", a => { a.drawSurfaces = [board]; a.sizeIndex = 7; });
         Frames(size.Run(new ActionContext()));
         Assert.Equal(board.NumberOfSelectableSizes - 1, board.CurrentSizeIndex);
+        // A surface of one size group (none set) has only size 0: never a negative size.
+        board.NumberOfSelectableSizes = 0;
+        Frames(size.Run(new ActionContext()));
+        Assert.Equal(0, board.CurrentSizeIndex);
     }
 
     [Fact]

@@ -138,7 +138,8 @@ public sealed class SetDrawSurfaceSizeIndexAction : Action
     {
         if (drawSurfaces.Count == 0) yield break;
         foreach (var surface in drawSurfaces)
-            if (surface is not null) surface.CurrentSizeIndex = Math.Min(sizeIndex, surface.NumberOfSelectableSizes - 1);
+            // A surface of one size group has only size 0: never a negative index.
+            if (surface is not null) surface.CurrentSizeIndex = Math.Max(0, Math.Min(sizeIndex, surface.NumberOfSelectableSizes - 1));
         yield return null;
     }
 
