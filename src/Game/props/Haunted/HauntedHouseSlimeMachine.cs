@@ -149,10 +149,13 @@ public sealed partial class HauntedHouseSlimeMachine : Component, IUpdate, ILate
         if (!buttonTouched) onFirstTimeSolvePuzzleParticles?.Play();
     }
 
+    // The button's touch is locked rather than its switch switched off, so that a switch left mid-sequence is saved.
+    private TouchInputParser? ButtonTouch => startButton?.GetComponent<TouchInputParser>();
+
     /// <summary>While a sequence runs the power button does not answer.</summary>
     public void LateUpdate()
     {
-        if (isChangingState && startButton?.Tappable is { } button) button.Enabled = false;
+        if (isChangingState && ButtonTouch is { } touch) touch.TouchBusy = true;
     }
 
     /// <summary>The button was switched on: the hint goes and the start-up runs (at once when restored silently).</summary>
@@ -183,7 +186,7 @@ public sealed partial class HauntedHouseSlimeMachine : Component, IUpdate, ILate
             if (!instantly && request.Duration > 0f) yield return new WaitSeconds(request.Duration);
         }
         isChangingState = false;
-        if (startButton?.Tappable is { } button) button.Enabled = true;
+        if (ButtonTouch is { } touch) touch.TouchBusy = false;
         if (enabled) background?.UnlockAllScrolling();
     }
 }

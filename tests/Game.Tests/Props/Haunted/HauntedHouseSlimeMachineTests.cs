@@ -65,14 +65,14 @@ public class HauntedHouseSlimeMachineTests
         Assert.True(machine.isChangingState);
         Assert.False(machine.onFirstTimeSolvePuzzleParticles.IsPlaying);
         stage.Step(30);
-        Assert.False(machine.startButton.Tappable!.IsEnabled);
+        Assert.True(machine.startButton.GetComponent<TouchInputParser>()!.TouchBusy);
         // A tap during the start-up does nothing.
         stage.Tap(machine.startButton.Entity);
-        Assert.Equal(StateEnum.On, State(machine.startButton));
+        Assert.Equal(StateEnum.On, State(machine.startButton!));
 
         stage.Step((int)(SequenceSeconds(machine.eventsOnTurnedOn) * 60f) + 30);
         Assert.False(machine.isChangingState);
-        Assert.True(machine.startButton.Tappable.IsEnabled);
+        Assert.False(machine.startButton.GetComponent<TouchInputParser>()!.TouchBusy);
         Assert.Equal(StateEnum.On, State(machine.warningLightGlowEvent.lamp));
         Assert.Equal(StateEnum.On, State(machine.setSlimeTankLight.Lamp));
         Assert.Equal(machine.movePlatformEvent.targetLocalPosY, machine.movePlatformEvent.moveObjects[0].LocalPosition.Y, 3);
