@@ -177,7 +177,9 @@ public sealed class SmoothieRobot : Component, IUpdate
             return;
         }
 
-        foreach (var shake in shakeBehaviours) shake?.Shake();
+        // A shake once started advances itself each frame; stepping it here as well doubled its speed.
+        foreach (var shake in shakeBehaviours)
+            if (shake is { IsShaking: false }) shake.Shake();
         animationTimer -= dt;
         if (animationTimer <= 0.25f) doorAnimator?.Play(0, 1f);
         if (animationTimer > 0f) return;

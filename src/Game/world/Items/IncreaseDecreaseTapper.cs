@@ -13,6 +13,8 @@ public class IncreaseDecreaseTapper : ComponentContainer, IIncreaseDecreaseTappe
     public StepTappableObject? StepTappable;
     /// <summary>The tens digit's animator, frame n showing n; without one the counter has one digit.</summary>
     public ThingAnimator? TenDigitAnimator;
+    public const string MissingParsersMessage = "IncreaseDecreaseTapper is missing TouchParsers and will be sad and angry!";
+
     public TouchInputParser[] TouchParsersIncrease = [];
     public TouchInputParser[] TouchParsersDecrease = [];
 
@@ -59,6 +61,7 @@ public class IncreaseDecreaseTapper : ComponentContainer, IIncreaseDecreaseTappe
     protected override void OnEnable()
     {
         base.OnEnable();
+        if (TouchParsersIncrease.Length == 0 || TouchParsersDecrease.Length == 0) Engine.Diagnostics.Log.Error(MissingParsersMessage);
         StepTappable?.OnActivate();
         if (listening) return;
         listening = true;

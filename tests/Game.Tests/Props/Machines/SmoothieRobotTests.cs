@@ -60,6 +60,10 @@ public class SmoothieRobotTests
         Assert.StartsWith(Flavours[flavour], made.Entity.Name);
         Assert.True(made.LiquidContainer!.Filled);
         Assert.Equal(robot.smoothieColors[flavour].G, made.LiquidContainer.LiquidComponent.LiquidColor.G, 2);
+        // The glass's drawing carries the flavour, not only its liquid.
+        Assert.True(made.LiquidContainer.Enabled);
+        var drawing = made.LiquidContainer.MeshComponent!.Entity.GetComponent<SvgMeshInterface>()!;
+        Assert.Equal(robot.smoothieColors[flavour], drawing.GetCachedColor(SvgMeshInterface.UserType.Default));
         Assert.False(robot.MixingSmoothie);
         Assert.False(robot.shakeBehaviours[0].IsShaking);
         Assert.Equal(CharacterExpression.Happy, robot.faceAnimator.CurrentExpression);
@@ -69,6 +73,18 @@ public class SmoothieRobotTests
         Assert.False(robot.selectionButton.StepTappable.TouchParserToLock.TouchBusy);
         Assert.Equal(CharacterExpression.Neutral, robot.faceAnimator.CurrentExpression);
         Assert.True(robot.doorAnimator!.Reversed);
+    }
+
+    [Fact]
+    public void TheRobotShakesAtTheShakesOwnPace()
+    {
+        var (stage, robot) = Robot();
+        using var _ = stage;
+        Make(stage, robot);
+        float before = robot.shakeBehaviours[0].TimeShaken;
+        stage.Step(30);
+        // Thirty frames advance the shake by half a second, once a frame.
+        Assert.Equal(0.5f, robot.shakeBehaviours[0].TimeShaken - before, 2);
     }
 
     [Fact]

@@ -40,10 +40,11 @@ public class TappedStateKeepingTests
     // The park camera's zoom is made to come back to its middle step on each visit ("Ready" in its template); an
     // arcade game's start button is on while its game runs, and a game is never kept over a visit; the sloth
     // cabinet's heads hide as it starts; the café's spirit board hides its ghost again on each visit, and its switch
-    // only tells whether the ghost shows.
+    // only tells whether the ghost shows; the slime machine's lamps follow its power button, a start-up left halfway
+    // being finished at once on the next visit.
     private static readonly string[] ResetOnEachVisit = ["PhotoCamera/ZoomCrank", "GameCabinet/StartButton", "RaceCabinet/StartButton",
         "SlothCabinet/StartButton", "SlothCabinet/Head0", "SlothCabinet/Head1", "SlothCabinet/Head2",
-        "SpiritBoard"];
+        "SpiritBoard", "SlimeMachine/WarningLamp", "SlimeMachine/TankLight"];
 
     private static IEnumerable<ComponentContainer> Stateful() =>
         Entity.FindAll<ComponentContainer>(includeInactive: true)

@@ -4,6 +4,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of the ski lift.</summary>
 [PersistentExplicitType(36)]
+[RecordOf(typeof(ISkiLift), RecordUse.Base)]
 public partial class SerializableSkiLift : SerializableBaseCC
 {
     [PersistentField] public List<int> gondolasIndexes = new();

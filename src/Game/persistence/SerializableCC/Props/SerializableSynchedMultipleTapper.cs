@@ -4,6 +4,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of a synced multiple tapper.</summary>
 [PersistentExplicitType(29)]
+[RecordOf(typeof(ISynchedMultipleTapper), RecordUse.Any)]
 public partial class SerializableSynchedMultipleTapper : SerializableBaseCC
 {
     [PersistentField] public StepTappableObject.SerializableStepTappableObject serializableStepTappable = new();
