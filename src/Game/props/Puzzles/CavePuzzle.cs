@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Engine.Core;
 using Engine.Particles;
+using Engine.Tweens;
 
 /// <summary>
 /// The cave's mushroom door: the stone button brings three glowing mushrooms up out of the ground (or puts them
@@ -142,12 +143,25 @@ public class CavePuzzle : ComponentContainer
         mover.SwitchState();
     }
 
-    /// <summary>A touch on the cave shuts the open door, once it has stopped.</summary>
+    /// <summary>A touch on the cave shuts the open door, once it has stopped; on the shut door it only jiggles the stone.</summary>
     public void CloseCaveDoor(TouchParserManager.VTouch touch, bool inside)
     {
-        if (!inside || caveDoor?.Mover is not { HasMoved: true, IsMoving: false } mover) return;
+        if (!inside || caveDoor?.Mover is not { IsMoving: false } mover) return;
+        if (!mover.HasMoved)
+        {
+            // The stone answers the child's tap, but only the mushrooms open it.
+            JiggleShutDoor();
+            return;
+        }
         caveDoorParticles?.Play();
         mover.SwitchState();
+    }
+
+    private void JiggleShutDoor()
+    {
+        if (caveDoor?.Transform.Children.FirstOrDefault() is not { } slab) return;
+        slab.KillTweens(complete: true);
+        slab.ShakePosition(0.3f, new Vector3(0.06f, 0f, 0f), vibrato: 12);
     }
 
     /// <summary>A copy of the particle template a unit above the target, kept on the target, and played.</summary>

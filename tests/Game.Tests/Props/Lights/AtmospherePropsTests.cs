@@ -55,8 +55,8 @@ public class AtmospherePropsTests
     [Fact]
     public void TheGlowPicksNewColoursOnlyWhereItsNoiseTurnsToRise()
     {
-        using var stage = new PropStage("lodge/TvGlow");
-        var glow = stage.Prop.GetComponent<TVGlowSimulator>()!;
+        using var stage = new PropStage("lodge/ChannelTv");
+        var glow = stage.Prop.GetComponentInChildren<TVGlowSimulator>()!;
         // Reset so that the history starts here: until the first turn both colours are transparent black.
         glow.currentLowPointColor = default;
         glow.currentHighPointColor = default;

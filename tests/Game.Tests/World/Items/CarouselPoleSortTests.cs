@@ -15,7 +15,7 @@ public class CarouselPoleSortTests
     {
         using var s = new CharacterStage();
         var carousel = Templates.Instantiate(Templates.Load("templates/furniture/fair/Carousel")!, Engine.Scenes.SceneManager.ActiveScene, new Vector3(-10.7f, 0f, 1f), null)!;
-        var horse = carousel.GetComponentsInChildren<WorldSurface>(includeInactive: true).Single(w => w.Entity.Name == "Left horse");
+        var horse = carousel.GetComponentsInChildren<WorldSurface>(includeInactive: true).Single(w => w.Entity.Name == "Horse 1");
         Assert.Equal("Pole", horse.OverrideSortBehaviour?.Transform.Entity.Name);
         var pole = horse.OverrideSortBehaviour!.Transform;
 

@@ -354,7 +354,7 @@ public class LocationVisitTests
     [InlineData("Theatre", "AdultStella", "FrontSeat")]
     [InlineData("Arcade", "TeenNiko", "ArcadeStool")]
     [InlineData("Fairground", "AdultBruno", "FerrisWheel")]
-    [InlineData("Fairground", "OldEdda", "Carousel")]
+    [InlineData("Fairground", "OldEdda", null)]
     [InlineData("DepartmentStore", "KidOlle", null)]
     [InlineData("StoreToyFloor", "KidPia", null)]
     [InlineData("StoreHomeFloor", "OldIvy", null)]

@@ -55,9 +55,9 @@ public class TemplateUseTests
         // The home designer's stand-in scene makes its room.
         Use(Templates.Load(HomeDesignerScene.RoomTemplate));
         Use(Templates.Load(CharacterCreatorScene.RoomTemplate));
-        // The creator's room makes its slots, its category strip, its palette's rows and buttons, the small figures of its
+        // The creator's room makes its slots, its category strip, its palette's rows and buttons (hats and masks as items), the small figures of its
         // preview tiles, and the shop banners ending the row and the strip.
-        foreach (var name in new[] { "AvatarSlot", "CategoryGroup", "CategoryButton", "CategoryDrawer", "ColorDrawer", "PaletteTabButton", "PaletteRow", "PaletteSimpleButton", "PaletteColorButton", "PaletteBodyTypeButton", "PalettePreviewButton", "PaletteClothesButton", "PreviewMannequin", "SlotShopBanner", "CategoryShopBanner" })
+        foreach (var name in new[] { "AvatarSlot", "CategoryGroup", "CategoryButton", "CategoryDrawer", "ColorDrawer", "PaletteTabButton", "PaletteRow", "PaletteSimpleButton", "PaletteColorButton", "PaletteBodyTypeButton", "PalettePreviewButton", "PaletteClothesButton", "PaletteItemsButton", "PreviewMannequin", "SlotShopBanner", "CategoryShopBanner" })
             Use(Templates.Load("templates/charactercreator/" + name));
         // The stylist's scene makes its room and the character beside the mannequin.
         Use(Templates.Load(StylistScene.RoomTemplate));
@@ -127,6 +127,11 @@ public class TemplateUseTests
         var gifts = GiftLibrary.LoadGiftLibrary();
         foreach (var path in gifts.gifts.SelectMany(g => g.ContainerGiftContents.Select(c => c.Prefab).Append(g.Prefab)).Concat(gifts.commonWrappings).Concat(gifts.commonWrappingsPet)
             .Concat(gifts.legendaryWrappings).Concat(gifts.legendaryWrappingsPet).Concat(gifts.christmasWrappings).Concat(gifts.christmasWrappingsPet)) Use(Templates.Load(path));
+        // The chalk drops its dust; the studio's computer prints its three colouring pages.
+        foreach (var path in new[] { "templates/furniture/studio/ChalkDust", "templates/items/studio/ColouringSun", "templates/items/studio/ColouringHouse", "templates/items/studio/ColouringFlower" })
+            Use(Templates.Load(path));
+        // The haunted house's toilet puffs its ghost out in mist.
+        Use(Templates.Load("templates/items/haunted/PfxGhostPoof"));
         // A piñata bursts into its confetti.
         Use(Templates.Load("templates/items/party/PfxPinataConfetti"));
         // The PC edition's popup in the voting block's place, and the desktop's notice of a due notification.
