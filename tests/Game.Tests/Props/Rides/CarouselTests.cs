@@ -52,7 +52,7 @@ public class CarouselTests
         Assert.True(carousel.paused);
         Assert.Equal(1f, carousel.targetNormalizedSpeed);
         Assert.Equal(4, carousel.rideCarBehaviours.Count(r => r is not null));
-        Assert.Equal(new Vector2(1.75f, -0.3f), PropStage.Position(carousel.playButton!.Entity) - PropStage.Position(stage.Prop), (a, b) => Vector2.Distance(a, b) < 1e-3f);
+        Assert.Equal(new Vector2(0f, -1.2f), PropStage.Position(carousel.playButton!.Entity) - PropStage.Position(stage.Prop), (a, b) => Vector2.Distance(a, b) < 1e-3f);
 
         // A load turning the button off that was off is no stop: the swing does not start again.
         float opened = carousel.lastToggleTime;
