@@ -148,7 +148,10 @@ internal static class ComponentTour
         // The panel view opens a popup and shows a message as a tester would.
         Entity.FindFirst<QAPanelFactory>()!.OpenPopup(menu.Commands.Single(c => c.Name == "View scenes verified"));
         QAToolUtils.QaMessenger!.ShowMessage("A message of the tour");
+        // The small tools open by their gesture and drop a puzzle's items (outside a location, only a warning).
+        qa.GetComponentInChildren<QASceneTrigger>(includeInactive: true)!.Trigger();
         game.Run.Step(FramesPerScene);
+        Engine.Templates.Templates.Instantiate(Engine.Templates.Templates.Load("templates/ui/qa/QaPuzzleItems")!, SceneManager.ActiveScene, System.Numerics.Vector3.Zero, null);
         // Offline nothing is owned: the test inventory shows an entry once the player owns something.
         Entity.FindFirst<Game.Gameplay.Inventory.InventoryView>()!.ShowInventory([new Platform.GameElements.CatalogItem { GameElementId = Guid.Parse("919e7ed7-d7a8-4b23-938f-43cf3cc8684d") }]);
         game.Run.Step(FramesPerScene);

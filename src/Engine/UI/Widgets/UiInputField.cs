@@ -53,6 +53,14 @@ public sealed class UiInputField : UiGraphic, IUpdate, IPressHandler
         }
     }
 
+    /// <summary>Sets the text without raising <see cref="ValueChanged"/> (a screen showing a value it was given).</summary>
+    public void SetValueWithoutNotify(string value)
+    {
+        _value = Limit(Clean(value ?? ""));
+        Caret = Math.Min(Caret, _value.Length);
+        Show();
+    }
+
     public void Focus()
     {
         if (ReadOnly) return;
