@@ -127,6 +127,8 @@ public static partial class ContentKinds
             foreach (var name in Enum.GetValues<QAColorName>())
                 file.Require(palette is not null && palette.TryGetColor(name, out _), "the QA palette has no colour " + name);
         }),
+        new("QA test asset", Exact(VuriziduTestAsset.ResourcePath + ".json"), file =>
+            file.Require(file.Data<VuriziduTestAsset>() is { Payload.Length: > 0 }, "the QA test asset holds no string")),
         new("home designer catalogue", Exact(HomeDesigner.Catalogue.CatalogLibrary.ResourcePath + ".json"), HomeDesignerCatalogue),
         new("grown-ups' gate texts", Exact(Kimo.GrowTool.ParentalLock.LocalizationPath + ".json"), GateTexts),
         new("game element mapping", Exact(Platform.GameElements.GameElementMappingProviderFactoryFromCsv.ShippedPath + ".csv"), GameElementTable),

@@ -34,6 +34,6 @@ public static class QAToolCollections
         typeof(TutorialQATools),
         typeof(VenuShopQATool),
         // Last, not beside the older gift tools: its page stays after the scene checks, where testers know it.
-        typeof(GiftsV2QATools),
+        typeof(GiftV2QaTools),
     ];
 }

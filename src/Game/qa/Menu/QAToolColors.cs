@@ -5,13 +5,13 @@ public sealed class QAToolColors
 {
     public const string ResourcePath = "Data/Qa/QAToolColors";
 
-    public sealed class ColorPair
+    public sealed class ColorPairs
     {
         public string name { get; set; } = "";
         public string color { get; set; } = "#FFFFFFFF";
     }
 
-    public List<ColorPair> colors { get; set; } = new();
+    public List<ColorPairs> colors { get; set; } = new();
 
     /// <summary>The shipped palette; an empty one (every control keeps its template's colour) when it cannot be read.</summary>
     public static QAToolColors Load() => Engine.Resources.Resources.LoadData<QAToolColors>(ResourcePath) ?? new QAToolColors();

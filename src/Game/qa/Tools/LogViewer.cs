@@ -20,6 +20,8 @@ public sealed class LogViewer : Component, IUpdate
     public UiText? StackTraceText;
     /// <summary>The panel holding the entries and the stack trace; the viewer's operations leave it alone.</summary>
     public Entity? contentGroup;
+    /// <summary>The switch that opens and closes the panel; the viewer's operations leave it alone too.</summary>
+    public Engine.UI.UiToggle? toggleOpen;
 
     // One lock for every viewer: a message goes to each viewer's queue from whichever thread logged it.
     private static readonly object _lockObject = new();

@@ -3,6 +3,8 @@ using Engine.Rendering;
 /// <summary>One distinct message of the log console: its text, its stack trace (shown on demand) and its kind.</summary>
 public sealed class QALogButton(string errorMessage, string stackTraceMessage, LogConsole.LogType logType)
 {
+    /// <summary>The on-screen button of this message where the console draws one; the console's text needs none.</summary>
+    public Engine.UI.UiPushButton? LogButton;
     public string ErrorMessage { get; } = errorMessage;
     public string StackTraceMessage { get; } = stackTraceMessage;
     public LogConsole.LogType LogType { get; } = logType;

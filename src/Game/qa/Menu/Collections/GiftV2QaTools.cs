@@ -4,7 +4,7 @@ using Engine.Templates;
 
 /// <summary>The newer gift system's test screen, over the room being played, where owned things are dragged in.</summary>
 [Tag(QACategory.GiftsV2)]
-public sealed class GiftsV2QATools : QAToolCollection
+public sealed class GiftV2QaTools : QAToolCollection
 {
     public const string TestInventoryTemplate = "templates/qa/TestInventory";
     public const string TestInventoryName = "TestInventory";
