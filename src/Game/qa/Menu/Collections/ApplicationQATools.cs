@@ -46,10 +46,6 @@ public sealed class ApplicationQATools : QAToolCollection
     [Info("Prints an error message to the app's log. Can be used to test the error reporting service.")]
     public void LogAnError() => Log.Error("This error log was manually triggered from the QA menu");
 
-    [Button("Log the test asset")]
-    [Info("Prints the shipped test asset's string, to check that shipped data arrives whole.")]
-    public void LogTestAsset() => Log.Info("Test asset: " + VuriziduTestAsset.Load().Payload);
-
     [Button("Force Progress Wipe Event")]
     [Info("Forces a Progress Wipe in YavoSerialization.SetSidewalkIndexOnHierarchy by doing some dodgy things with Reflection to make the method throw an exception.")]
     public void ForceProgressWipeEvent()
@@ -107,6 +103,10 @@ public sealed class ApplicationQATools : QAToolCollection
         var panel = Entity.FindFirst<QAPanelFactory>(includeInactive: true) ?? throw new InvalidOperationException("This QA tool has no panel.");
         panel.Entity.SetActive(!panel.Entity.ActiveSelf);
     }
+
+    [Button("Log the test asset")]
+    [Info("Prints the shipped test asset's string, to check that shipped data arrives whole.")]
+    public void LogTestAsset() => Log.Info("Test asset: " + VuriziduTestAsset.Load().Payload);
 
     /// <summary>A desktop is no device: the crash is logged, never made.</summary>
     public static void ForceCrash(ForcedCrashCategory category) =>

@@ -22,6 +22,24 @@ public sealed class GeneralQaTools : QAToolCollection
         for (int i = 1; i <= times; i++) Log.Info("QA line " + i + ": " + text);
     }
 
+    // The remote configuration's switches and texts: the window draws no custom rows, so they live on no page.
+    [CustomUI(nameof(FirebaseConfigQAToolView), DataSource = nameof(ConfigRows))]
+    [Info("Switches and texts of the remote configuration; a change overrides the value until the overrides are reset")]
+    public void SetConfigValue(string key, object? value)
+    {
+        if (!DI.TryGet(out IDebugRemoteConfigService debug) || debug is null)
+            throw new InvalidOperationException("Only a development build overrides the remote configuration.");
+        debug.SetOverrideValue(key, value);
+    }
+
+    private Func<List<(string Name, object? Value)>> ConfigRows() => () =>
+    {
+        if (!DI.TryGet(out IRemoteConfigService config) || config is null) return [];
+        return config.Keys.OrderBy(k => k, StringComparer.Ordinal)
+            .Select(k => (k, config.TryGetValue(k, out object? v) ? v : null))
+            .Where(r => r.Item2 is bool or string).ToList();
+    };
+
     [CustomUI(nameof(FPSQAToolView), DataSource = nameof(FrameRate))]
     public void ShowFrameRate() { }
 
