@@ -27,6 +27,9 @@ public sealed partial class HDCatalogStrip : Component, IUpdate
     /// <summary>Authored: the paints' tile drawing (tinted with the paint), and the drawing of a new tile's sparkle.</summary>
     public string ColorTileArt = "art/homedesigner/paint-swatch";
     public string SparkleArt = "art/ui/hd-sparkle";
+    /// <summary>Authored: the frames a sparkle's star plays over its life, and its size over its life.</summary>
+    public string[] SparkleFrames = [];
+    public Engine.Curves.Curve? SparkleCurve;
     /// <summary>Where the tabs' row sits over the shelf's middle, and the room between two tabs.</summary>
     public Vector2 TabsAt = new(-4.6f, 1.05f);
     public float TabSpacing = 1.1f;
@@ -270,6 +273,8 @@ public sealed partial class HDCatalogStrip : Component, IUpdate
         var highlight = sparkle.AddComponent<HighlightSparkle>();
         highlight.Size = size;
         highlight.ParticleArt = SparkleArt;
+        highlight.spriteAnimation = SparkleFrames;
+        highlight.SizeCurve = SparkleCurve;
         highlight.Order = TileOrder + 2;
         tile.Sparkle = highlight;
         return tile;
