@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Game.Foundation.Bridge;
 using HomeDesigner.Catalogue;
+using HomeDesigner.Interior;
 using HomeDesigner.Interior.GUI;
 using Xunit;
 
@@ -12,7 +13,7 @@ namespace Game.Tests.Tools.HomeDesigner;
 public class CatalogueShelfTests
 {
     // Twelve chairs and a sofa: thirteen columns of 1.6 are 19.2 wide, 9.4 more than the shelf's 9.8.
-    private static HDCatalogStrip Strip(HDRoom room)
+    private static HDCatalogStrip Strip(HDRoom room, Entity? prompt = null)
     {
         DI.Register<ITopCategoryMapper>(Engine.Resources.Resources.LoadData<TopCategoryData>(TopCategoryData.ResourcePath)!);
         room.Manager.CatalogLibrary = new CatalogLibrary
@@ -21,6 +22,7 @@ public class CatalogueShelfTests
                 .Append(new CatalogPrefabEntry("sofa", CatalogCategory.Sofas, "", false, false, false)).ToList(),
         };
         var strip = new Entity("Catalogue").AddComponent<HDCatalogStrip>();
+        strip.HouseFullPrompt = prompt;
         room.Run.Step();
         strip.Transform.Position = new Vector3(0f, -6f, 0f);
         room.Manager.SetEditMode(true);
@@ -82,6 +84,29 @@ public class CatalogueShelfTests
         Assert.Equal(scrolls ? 4f - 1.8f * direction.X : 4f, strip.ScrollOffset, 2);
         tile.OnRelease(room.Touch(from + direction * 1.8f), true);
         Assert.Equal(scrolls ? [] : ["drag chair"], made);
+    }
+
+    [Fact]
+    public void AFullHouseFoldsTheTilesAwayAndShowsThePromptUntilThereIsRoomAgain()
+    {
+        using var room = new HDRoom();
+        var counter = new ActiveItemCounter();
+        DI.Register<IHomeDesignerItemLimiter>(new HomeDesignerItemLimiter(room.Furniture, counter));
+        var prompt = new Entity("HouseFullPrompt");
+        prompt.SetActive(false);
+        var strip = Strip(room, prompt);
+        var tiles = strip.Tiles[0].Transform.Parent!;
+        var items = Enumerable.Range(0, 500).Select(i => new Entity("Item" + i).AddComponent<ComponentContainer>()).ToList();
+        foreach (var item in items.Take(499)) counter.RegisterItem(item);
+        Assert.Equal((1f, false), (tiles.LocalScale.X, prompt.ActiveSelf));
+        counter.RegisterItem(items[^1]);
+        Assert.Equal((0f, true), (tiles.LocalScale.X, prompt.ActiveSelf));
+        room.Manager.SetEditMode(false);
+        Assert.False(prompt.ActiveSelf);
+        room.Manager.SetEditMode(true);
+        Assert.True(prompt.ActiveSelf);
+        counter.RemoveItem(items[0]);
+        Assert.Equal((1f, false), (tiles.LocalScale.X, prompt.ActiveSelf));
     }
 
     [Fact]

@@ -17,6 +17,8 @@ public sealed partial class HDCatalogStrip : Component, IUpdate
 {
     /// <summary>Authored: the shelf's drawing, the room between two tiles' middles and the width the tiles share.</summary>
     public Entity? Panel;
+    /// <summary>Authored: shown over the shelf, in the tiles' place, while the house holds all it can.</summary>
+    public Entity? HouseFullPrompt;
     public float TileSpacing = 1.6f;
     public float ShelfWidth = 9.8f;
     /// <summary>The touch box of a tile, centred on it.</summary>
@@ -73,6 +75,8 @@ public sealed partial class HDCatalogStrip : Component, IUpdate
             manager.FurnishingContext.OnLastDragEnded += LastDragEnded;
         }
         if (unseen is not null) unseen.OnUnseenContentChanged += RefreshHighlight;
+        limiter = DI.TryGet(out IHomeDesignerItemLimiter l) ? l : null;
+        if (limiter is not null) limiter.OnItemOrFurnitureCountChanged += ItemCountChanged;
         Follow(manager?.IsEditModeActive == true);
     }
 
@@ -84,6 +88,21 @@ public sealed partial class HDCatalogStrip : Component, IUpdate
             manager.FurnishingContext.OnLastDragEnded -= LastDragEnded;
         }
         if (unseen is not null) unseen.OnUnseenContentChanged -= RefreshHighlight;
+        if (limiter is not null) limiter.OnItemOrFurnitureCountChanged -= ItemCountChanged;
+    }
+
+    private IHomeDesignerItemLimiter? limiter;
+
+    /// <summary>Whether the house takes more from the catalogue.</summary>
+    public bool AllowsItems => limiter is null || limiter.AllowItemsFromHDCatalog();
+
+    // A full house folds the tiles away and shows the prompt in their place; one with room again shows the tiles.
+    private void ItemCountChanged()
+    {
+        bool allowed = AllowsItems;
+        if (content is not null) content.Transform.LocalScale = allowed ? Vector3.One : new Vector3(0f, 0f, 1f);
+        if (HouseFullPrompt is not null && HouseFullPrompt.ActiveSelf == allowed)
+            HouseFullPrompt.SetActive(!allowed && visibilityState != VisibilityState.Hidden);
     }
 
     // A tab for each top category the catalogue has something of, in their order.
@@ -128,6 +147,8 @@ public sealed partial class HDCatalogStrip : Component, IUpdate
         foreach (var button in categoryButtons)
             if (button.Alive()) button.Entity.SetActive(buttons);
         if (shelf) ShowTilesInView();
+        ItemCountChanged();
+        HouseFullPrompt?.SetActive(shelf && !AllowsItems);
     }
 
     /// <summary>The category remembered for the top category, else its first.</summary>
