@@ -1,3 +1,4 @@
+using HomeDesigner.Interior.GUI.Highlighting;
 using System.Numerics;
 using Engine.Core;
 using Game.Foundation.Bridge;

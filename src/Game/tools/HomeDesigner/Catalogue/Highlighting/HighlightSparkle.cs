@@ -5,6 +5,8 @@ using Engine.Curves;
 using Engine.Rendering;
 using Engine.Timing;
 
+namespace HomeDesigner.Interior.GUI.Highlighting;
+
 /// <summary>
 /// The twinkle of a tile the child has not seen yet: little stars pop up at random spots over it, grow and shrink
 /// along the size curve, play their frames, and are gone after about a third of a second. Their entities are pooled:

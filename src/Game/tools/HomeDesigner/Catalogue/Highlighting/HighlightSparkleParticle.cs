@@ -3,6 +3,8 @@ using Engine.Core;
 using Engine.Curves;
 using Engine.Rendering;
 
+namespace HomeDesigner.Interior.GUI.Highlighting;
+
 /// <summary>One star of a sparkle: its entity, its lifetime, its age as a share of it, and the frame it shows.</summary>
 public sealed class HighlightSparkleParticle
 {
