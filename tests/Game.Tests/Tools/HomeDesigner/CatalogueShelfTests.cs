@@ -177,6 +177,26 @@ public class CatalogueShelfTests
         Assert.Equal("visibilityState", Assert.Throws<ArgumentOutOfRangeException>(() => strip.SetVisibility((HDCatalogStrip.VisibilityState)3)).ParamName);
     }
 
+    [Fact]
+    public void TheHandleLowersTheShelfAndRaisesItAgainTurningItsArrowAndGoesWithTheShelf()
+    {
+        using var room = new HDRoom();
+        var strip = Strip(room);
+        var handle = new Entity("HideHandle").AddComponent<HDCatalogHideHandle>();
+        (handle.Strip, handle.Arrow, strip.HideHandle) = (strip, new Entity("Arrow"), handle.Entity);
+        handle.Tap();
+        room.Run.Step(40);
+        Assert.Equal(HDCatalogStrip.VisibilityState.Partial, strip.Visibility);
+        Assert.Equal(180f, handle.Angle);
+        handle.Tap();
+        room.Run.Step(40);
+        Assert.Equal((HDCatalogStrip.VisibilityState.Visible, 0f), (strip.Visibility, handle.Angle));
+        room.Manager.SetEditMode(false);
+        Assert.False(handle.Entity.ActiveSelf);
+        handle.Tap();
+        Assert.Equal(HDCatalogStrip.VisibilityState.Hidden, strip.Visibility);
+    }
+
     public static TheoryData<int, float> Pitches => new() { { 0, 1f }, { 1, 1.1225f }, { 3, 1.3351f }, { 6, 1.8885f }, { 7, 2.0008f }, { 8, 2.2460f } };
 
     [Theory, MemberData(nameof(Pitches))]

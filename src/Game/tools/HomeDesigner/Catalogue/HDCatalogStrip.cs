@@ -20,6 +20,8 @@ public sealed partial class HDCatalogStrip : Component, IUpdate
     public Entity? Panel;
     /// <summary>Authored: shown over the shelf, in the tiles' place, while the house holds all it can.</summary>
     public Entity? HouseFullPrompt;
+    /// <summary>Authored: the handle that lowers and raises the shelf; shown with the shelf.</summary>
+    public Entity? HideHandle;
     public float TileSpacing = 1.6f;
     public float ShelfWidth = 9.8f;
     /// <summary>The touch box of a tile, centred on it.</summary>
@@ -142,6 +144,7 @@ public sealed partial class HDCatalogStrip : Component, IUpdate
     {
         bool shelf = visibilityState != VisibilityState.Hidden, buttons = visibilityState == VisibilityState.Visible;
         Panel?.SetActive(shelf);
+        HideHandle?.SetActive(shelf);
         content?.SetActive(shelf);
         foreach (var tab in tabs)
             if (tab.Alive()) tab.Entity.SetActive(buttons);
