@@ -1,16 +1,25 @@
 using System.Numerics;
 using Engine.Core;
 
-/// <summary>The finger-following drag of a piece of furniture, with the snap over the trash.</summary>
+/// <summary>
+/// The finger-following drag of a piece of furniture, with the snap over the trash and the scroll at the screen's
+/// edges: near an edge the room scrolls, but only the way the finger has been moving, so a piece brought back from
+/// the edge does not drag the view along.
+/// </summary>
 public sealed class HDDraggableComponent
 {
     private readonly Entity owner;
     private readonly Func<CollisionArea?> areaGetter;
+    private readonly AutoScrolling _autoScroll = new();
+
+    /// <summary>Inches of movement one way before the edge may scroll.</summary>
+    public const float StreakInches = 0.2f;
 
     public HDDraggableComponent(Entity owner, Func<CollisionArea?> areaGetter)
     {
         this.owner = owner;
         this.areaGetter = areaGetter;
+        _autoScroll.Prefs = DI.TryGet(out IPlayerPrefManager prefs) ? prefs : null;
     }
 
     public bool IsDragging { get; private set; }
@@ -50,6 +59,12 @@ public sealed class HDDraggableComponent
         else target = fingerWorldPos + OffsetFromFinger;
         if (MathF.Abs(touchDeltaPosX) > 1e-5f)
             HorizontalStreak = MathF.Sign(touchDeltaPosX) == MathF.Sign(HorizontalStreak) ? HorizontalStreak + touchDeltaPosX : touchDeltaPosX;
+        if (MathF.Abs(HorizontalStreak) > Engine.Input.Screen.Dpi * StreakInches && !NearTrashInHeight())
+        {
+            var direction = HorizontalStreak > 0f ? Draggable.HorizontalDirection.Right : Draggable.HorizontalDirection.Left;
+            var scrolled = _autoScroll.AutoScroll(new Vector3(target, 0f), direction, Engine.Timing.Time.DeltaTime);
+            return new Vector2(scrolled.X, scrolled.Y);
+        }
         return target;
     }
 
@@ -58,7 +73,11 @@ public sealed class HDDraggableComponent
         HDSceneManager.Instance?.FurnishingContext.RegisterEndDrag(this);
         IsDragging = false;
         HorizontalStreak = 0f;
+        _autoScroll.StopAutoScrolling();
     }
+
+    // Beside the trash the room keeps still, so a piece can be thrown away at the left edge.
+    private bool NearTrashInHeight() => HDSceneManager.Instance?.TrashArea is { } trash && trash.Alive() && trash.IsInsideAreaY(this);
 
     /// <summary>The room's trash is shown and the drag is within its reach.</summary>
     public bool CheckIfInsideTrashArea() => HDSceneManager.Instance?.TrashArea is { } trash && trash.Alive() && trash.IsVisible && trash.IsInsideArea(this);

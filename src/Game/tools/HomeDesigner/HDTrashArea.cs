@@ -25,9 +25,9 @@ public class HDTrashArea : Component, IUpdate, ILateUpdate
 
     private Vector2 trashcanInitLocalPos;
     private Vector3 trashcanIconInitScale = Vector3.One;
-    private Vector2 targetLocalPos;
-    private Quaternion targetRotation = Quaternion.Identity;
-    private Vector3 targetScale = Vector3.One;
+    private Vector2 trashbinIconTargetLocalPos;
+    private Quaternion trashbinIconTargetRotation = Quaternion.Identity;
+    private Vector3 trashbinIconTargetScale = Vector3.One;
     private float timeSinceActivated;
     private float keepItOpenUntilTime = float.NegativeInfinity;
 
@@ -44,8 +44,8 @@ public class HDTrashArea : Component, IUpdate, ILateUpdate
         {
             trashcanInitLocalPos = new Vector2(icon.LocalPosition.X, icon.LocalPosition.Y);
             trashcanIconInitScale = icon.LocalScale;
-            targetScale = icon.LocalScale;
-            targetLocalPos = new Vector2(RestX, trashcanInitLocalPos.Y);
+            trashbinIconTargetScale = icon.LocalScale;
+            trashbinIconTargetLocalPos = new Vector2(RestX, trashcanInitLocalPos.Y);
         }
     }
 
@@ -112,25 +112,25 @@ public class HDTrashArea : Component, IUpdate, ILateUpdate
         if (t is { } lean) SetTargets(lean);
         else
         {
-            targetLocalPos = new Vector2(RestX, trashcanInitLocalPos.Y);
-            targetRotation = Quaternion.Identity;
+            trashbinIconTargetLocalPos = new Vector2(RestX, trashcanInitLocalPos.Y);
+            trashbinIconTargetRotation = Quaternion.Identity;
         }
         if (trashcanIconTransform is not { } icon) return;
         var lp = icon.LocalPosition;
         var xy = new Vector2(lp.X, lp.Y);
-        xy += (targetLocalPos - xy) * 0.4f;
+        xy += (trashbinIconTargetLocalPos - xy) * 0.4f;
         icon.LocalPosition = new Vector3(xy, lp.Z);
-        icon.LocalRotation = Quaternion.Normalize(Quaternion.Lerp(icon.LocalRotation, targetRotation, 0.4f));
-        icon.LocalScale += (targetScale - icon.LocalScale) * 0.4f;
+        icon.LocalRotation = Quaternion.Normalize(Quaternion.Lerp(icon.LocalRotation, trashbinIconTargetRotation, 0.4f));
+        icon.LocalScale += (trashbinIconTargetScale - icon.LocalScale) * 0.4f;
     }
 
     private void SetTargets(float t)
     {
         t = Math.Clamp(t, 0f, 1f);
-        targetScale = trashcanIconInitScale * (1f + 0.2f * t);
-        targetRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, t * -30f * MathF.PI / 180f);
+        trashbinIconTargetScale = trashcanIconInitScale * (1f + 0.2f * t);
+        trashbinIconTargetRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, t * -30f * MathF.PI / 180f);
         var hover = trashcanHoverPosTransform is { } h ? new Vector2(h.LocalPosition.X, h.LocalPosition.Y) + new Vector2(0.4f, 0f) : trashcanInitLocalPos;
-        targetLocalPos = trashcanInitLocalPos + (hover - trashcanInitLocalPos) * t;
+        trashbinIconTargetLocalPos = trashcanInitLocalPos + (hover - trashcanInitLocalPos) * t;
     }
 
     // Keeps to the left edge of the screen wherever the room is scrolled.

@@ -93,7 +93,7 @@ public class CatalogueTests
 
         room.Manager.SetEditMode(false);
         room.Run.Step();
-        Assert.All(strip.Tiles.Concat<Component>(strip.Tabs), c => Assert.False(c.Entity.ActiveSelf));
+        Assert.All(strip.Tiles.Concat<Component>(strip.Tabs), c => Assert.False(c.Entity.ActiveInHierarchy));
     }
 
     /// <summary>A catalogue entry that hands out a piece of the room.</summary>

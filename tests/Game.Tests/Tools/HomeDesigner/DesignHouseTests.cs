@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Diagnostics;
+using Game.Foundation.Bridge;
 using Game.Tests.Harness;
 using HomeDesigner.Catalogue;
 using HomeDesigner.Interior.GUI;
@@ -24,6 +25,8 @@ public class DesignHouseTests
 
     // One run checks the edit button's taps, the shelf shown only in edit mode, the catalogue's taps with their
     // tracking, a flip, a tab and a paint dragged onto a wall, and the save of what they made over a visit to the map and a restart.
+    private static HDCatalogTile Rug(HDCatalogStrip strip) => strip.Tiles.Single(t => (t.Entry as CatalogPrefabEntry)?.GetPrefabName() == "HDRug");
+
     [Fact]
     public void ASofaAndALampTakenFromTheShelfStandInTheHouseOnTheNextVisitAndAfterARestart()
     {
@@ -33,14 +36,22 @@ public class DesignHouseTests
         {
             first.EnterLocation("DesignHouse");
             var strip = Entity.FindFirst<HDCatalogStrip>()!;
-            Assert.All(strip.Tiles, t => Assert.False(t.Entity.ActiveSelf));
+            Assert.All(strip.Tiles, t => Assert.False(t.Entity.ActiveInHierarchy));
             var edit = Entity.FindFirst<HDEditModeButton>()!;
             first.Tap(ScreenOf(edit));
             first.Run.Step(30);
             Assert.True(HDSceneManager.Instance!.IsEditModeActive);
-            Assert.All(strip.Tiles, t => Assert.True(t.Entity.ActiveSelf));
+            // The shelf shows the tiles that fit in it; the rug, at its far end, is reached by its category's button.
+            Assert.All(strip.Tiles, t => Assert.Equal(strip.IsInView(t.Transform.LocalPosition.X), t.Entity.ActiveInHierarchy));
+            Assert.False(Rug(strip).Entity.ActiveInHierarchy);
             foreach (var name in new[] { "HDSofa", "HDFloorLamp", "HDSideChair", "HDRug" })
             {
+                if (name == "HDRug")
+                {
+                    first.Tap(ScreenOf(strip.CategoryButtons.Single(b => b.Category == CatalogCategory.Rugs)));
+                    first.Run.Step(40);
+                    Assert.True(Rug(strip).Entity.ActiveInHierarchy);
+                }
                 first.Tap(ScreenOf(strip.Tiles.Single(t => (t.Entry as CatalogPrefabEntry)?.GetPrefabName() == name)));
                 first.Run.Step(30);
             }
@@ -62,7 +73,7 @@ public class DesignHouseTests
             first.Tap(ScreenOf(edit));
             first.Run.Step(60);
             Assert.False(HDSceneManager.Instance!.IsEditModeActive);
-            Assert.All(strip.Tiles, t => Assert.False(t.Entity.ActiveSelf));
+            Assert.All(strip.Tiles, t => Assert.False(t.Entity.ActiveInHierarchy));
             Assert.Equal(["HDArmchair", "HDFloorLamp", "HDRug", "HDSideChair", "HDSofa"], Pieces());
             Assert.All(Entity.FindAll<HDFurniture>(), f => Assert.NotNull(f.CurrentSurface));
             RugLiesBehindEveryPiece();

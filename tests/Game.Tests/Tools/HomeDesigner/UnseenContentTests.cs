@@ -168,4 +168,21 @@ public class UnseenContentTests
         room.Manager.SetEditMode(false);
         Assert.Equal([CatalogCategory.Lights], service.GetUnseenCategories());
     }
+
+    [Fact]
+    public void TheEditButtonsBadgeShowsWhileAnythingIsNewAndGoesWhenAllIsSeen()
+    {
+        using var room = new HDRoom();
+        var (service, packs, _) = Start();
+        room.Manager.CatalogLibrary = Library();
+        var badge = new Entity("NewBadge");
+        var button = new Entity("EditButton").AddComponent<HDEditModeButton>();
+        button.NewPONotification = [badge];
+        room.Run.Step();
+        Assert.False(badge.ActiveSelf);
+        packs.Arrive("homedesigner.cosy");
+        Assert.True(badge.ActiveSelf);
+        service.MarkAllAsSeen();
+        Assert.False(badge.ActiveSelf);
+    }
 }

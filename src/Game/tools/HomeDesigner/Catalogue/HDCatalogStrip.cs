@@ -1,3 +1,4 @@
+using HomeDesigner.Interior.GUI.Highlighting;
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
@@ -7,15 +8,20 @@ using HomeDesigner.Interior;
 using HomeDesigner.Interior.GUI;
 
 /// <summary>
-/// The catalogue of a house, shown in edit mode only: a row of top-category tabs over a shelf of tiles. A tab shows
-/// its top category's pieces and swatches (the category last shown in it is remembered); a tile tapped or dragged out
-/// puts its piece into the room, a swatch dragged out paints. New things sparkle until the child has tapped or
-/// dragged them, and leaving edit mode counts the category shown as seen.
+/// The catalogue of a house, shown in edit mode only: a row of top-category tabs and category buttons over a shelf of
+/// tiles. A tab shows its top category's pieces and swatches (the category last shown in it is remembered), a
+/// category button scrolls the shelf to its category's tiles, and a sideways drag on the shelf scrolls it. A tile
+/// tapped or dragged up out puts its piece into the room, a swatch dragged out paints. New things sparkle until the
+/// child has tapped or dragged them, and leaving edit mode counts the category shown as seen.
 /// </summary>
-public sealed class HDCatalogStrip : Component
+public sealed partial class HDCatalogStrip : Component, IUpdate
 {
     /// <summary>Authored: the shelf's drawing, the room between two tiles' middles and the width the tiles share.</summary>
     public Entity? Panel;
+    /// <summary>Authored: shown over the shelf, in the tiles' place, while the house holds all it can.</summary>
+    public Entity? HouseFullPrompt;
+    /// <summary>Authored: the handle that lowers and raises the shelf; shown with the shelf.</summary>
+    public Entity? HideHandle;
     public float TileSpacing = 1.6f;
     public float ShelfWidth = 9.8f;
     /// <summary>The touch box of a tile, centred on it.</summary>
@@ -26,14 +32,23 @@ public sealed class HDCatalogStrip : Component
     /// <summary>Authored: the paints' tile drawing (tinted with the paint), and the drawing of a new tile's sparkle.</summary>
     public string ColorTileArt = "art/homedesigner/paint-swatch";
     public string SparkleArt = "art/ui/hd-sparkle";
+    /// <summary>Authored: the frames a sparkle's star plays over its life, and its size over its life.</summary>
+    public string[] SparkleFrames = [];
+    public Engine.Curves.Curve? SparkleCurve;
     /// <summary>Where the tabs' row sits over the shelf's middle, and the room between two tabs.</summary>
     public Vector2 TabsAt = new(-4.6f, 1.05f);
     public float TabSpacing = 1.1f;
+    /// <summary>Where the first category button sits over the shelf's middle, the room between two, and their drawing.</summary>
+    public Vector2 CategoriesAt = new(-2.1f, 1.0f);
+    public float CategorySpacing = 0.8f;
+    public string CategoryButtonArt = "art/ui/hd-category-button";
     /// <summary>Authored: the category shown when the catalogue first opens.</summary>
     public CatalogCategory StartCategory = CatalogCategory.Sofas;
 
     private readonly List<HDCatalogTile> tiles = new();
     private readonly List<HDCatalogTab> tabs = new();
+    private readonly List<HDCatalogCategoryButton> categoryButtons = new();
+    private Entity? content;
     private readonly Dictionary<TopCategoryID, CatalogCategory> selectedCategories = new();
     private HDSceneManager? manager;
     private TopCategoryData? topCategories;
@@ -42,6 +57,9 @@ public sealed class HDCatalogStrip : Component
 
     public IReadOnlyList<HDCatalogTile> Tiles => tiles;
     public IReadOnlyList<HDCatalogTab> Tabs => tabs;
+    public IReadOnlyList<HDCatalogCategoryButton> CategoryButtons => categoryButtons;
+    /// <summary>When a tap on any of the shelf's tiles last added something; none before the first.</summary>
+    public float? LastTapAddTime { get; set; }
     public CatalogController? Controller => controller;
     /// <summary>The top category shown; none before the catalogue first opens.</summary>
     public TopCategoryID? TopCategory { get; private set; }
@@ -54,15 +72,40 @@ public sealed class HDCatalogStrip : Component
         controller = new CatalogController(manager?.CatalogLibrary ?? CatalogLibrary.Shipped(), unseen);
         controller.OnCategoryChanged += CategoryChanged;
         MakeTabs();
-        if (manager is not null) manager.OnEditModeChanged += Follow;
+        if (manager is not null)
+        {
+            manager.OnEditModeChanged += Follow;
+            manager.FurnishingContext.OnLastDragEnded += LastDragEnded;
+        }
         if (unseen is not null) unseen.OnUnseenContentChanged += RefreshHighlight;
+        limiter = DI.TryGet(out IHomeDesignerItemLimiter l) ? l : null;
+        if (limiter is not null) limiter.OnItemOrFurnitureCountChanged += ItemCountChanged;
         Follow(manager?.IsEditModeActive == true);
     }
 
     protected override void OnDestroy()
     {
-        if (manager.Alive()) manager!.OnEditModeChanged -= Follow;
+        if (manager.Alive())
+        {
+            manager!.OnEditModeChanged -= Follow;
+            manager.FurnishingContext.OnLastDragEnded -= LastDragEnded;
+        }
         if (unseen is not null) unseen.OnUnseenContentChanged -= RefreshHighlight;
+        if (limiter is not null) limiter.OnItemOrFurnitureCountChanged -= ItemCountChanged;
+    }
+
+    private IHomeDesignerItemLimiter? limiter;
+
+    /// <summary>Whether the house takes more from the catalogue.</summary>
+    public bool AllowsItems => limiter is null || limiter.AllowItemsFromHDCatalog();
+
+    // A full house folds the tiles away and shows the prompt in their place; one with room again shows the tiles.
+    private void ItemCountChanged()
+    {
+        bool allowed = AllowsItems;
+        if (content is not null) content.Transform.LocalScale = allowed ? Vector3.One : new Vector3(0f, 0f, 1f);
+        if (HouseFullPrompt is not null && HouseFullPrompt.ActiveSelf == allowed)
+            HouseFullPrompt.SetActive(!allowed && visibilityState != VisibilityState.Hidden);
     }
 
     // A tab for each top category the catalogue has something of, in their order.
@@ -92,12 +135,24 @@ public sealed class HDCatalogStrip : Component
     {
         if (editMode && controller is not null && controller.Category == CatalogController.NeverSet) controller.SetCategory(StartCategory);
         if (!editMode && controller is not null && controller.Category != CatalogController.NeverSet) unseen?.MarkCategoryAsSeen(controller.Category);
-        Panel?.SetActive(editMode);
-        foreach (var tab in tabs)
-            if (tab.Alive()) tab.Entity.SetActive(editMode);
-        foreach (var tile in tiles)
-            if (tile.Alive()) tile.Entity.SetActive(editMode);
+        SetVisibility(editMode ? VisibilityState.Visible : VisibilityState.Hidden);
         if (editMode) RefreshHighlight();
+    }
+
+    // The shelf and its tiles show unless hidden; the tabs and category buttons only while wholly shown.
+    private void ShowParts()
+    {
+        bool shelf = visibilityState != VisibilityState.Hidden, buttons = visibilityState == VisibilityState.Visible;
+        Panel?.SetActive(shelf);
+        HideHandle?.SetActive(shelf);
+        content?.SetActive(shelf);
+        foreach (var tab in tabs)
+            if (tab.Alive()) tab.Entity.SetActive(buttons);
+        foreach (var button in categoryButtons)
+            if (button.Alive()) button.Entity.SetActive(buttons);
+        if (shelf) ShowTilesInView();
+        ItemCountChanged();
+        HouseFullPrompt?.SetActive(shelf && !AllowsItems);
     }
 
     /// <summary>The category remembered for the top category, else its first.</summary>
@@ -113,7 +168,10 @@ public sealed class HDCatalogStrip : Component
         TopCategory = top;
         if (newTop) MakeTiles(top);
         foreach (var tab in tabs) tab.SetSelected(tab.TopCategory == top, TopCategories);
-        PlaySound(newTop ? ResourcePackageHomeDesigner.Current?.SFX_TopCategoryButton : ResourcePackageHomeDesigner.Current?.SFX_SubCategoryCategoryButton);
+        foreach (var button in categoryButtons) button.SetSelected(button.Category == category, TopCategories.GetSelectedColor(top));
+        ScrollToCategory(category, instant: newTop);
+        if (newTop) PlayTopCategorySound(top);
+        else PlaySound(ResourcePackageHomeDesigner.Current?.SFX_SubCategoryCategoryButton);
         RefreshHighlight();
     }
 
@@ -152,24 +210,66 @@ public sealed class HDCatalogStrip : Component
         foreach (var tile in tiles)
             if (tile.Alive()) YavoDestroyer.Destroy(tile.Entity);
         tiles.Clear();
+        if (content is null)
+        {
+            content = new Entity("Tiles", Entity.Scene);
+            content.Transform.SetParent(Transform, keepWorld: false);
+        }
         var placed = LayOut(top);
         int columns = placed.Count == 0 ? 0 : placed.Max(p => p.Column) + 1;
-        float spacing = columns > 1 ? MathF.Min(TileSpacing, ShelfWidth / (columns - 1)) : TileSpacing;
-        float left = -(columns - 1) * spacing * 0.5f;
-        bool shown = manager?.IsEditModeActive == true;
+        // A shelf that holds every column shows them in the middle; a longer one starts at its left end and scrolls.
+        float width = Math.Max(0, columns - 1) * TileSpacing;
+        float left = width <= ShelfWidth ? -width * 0.5f : -ShelfWidth * 0.5f;
+        MaxScroll = MathF.Max(0f, width - ShelfWidth);
+        firstColumnX = left;
         foreach (var (entry, column, row, rows) in placed)
         {
             float y = ((rows - 1) * 0.5f - row) * TileSize.Y / rows;
-            var tile = MakeTile(entry, new Vector2(left + column * spacing, y), MathF.Min(1f, spacing / TileSpacing), rows);
-            tile.Entity.SetActive(shown);
-            tiles.Add(tile);
+            tiles.Add(MakeTile(entry, new Vector2(left + column * TileSpacing, y), 1f, rows));
+        }
+        MakeCategoryButtons(top);
+        ShowParts();
+    }
+
+    // A button for each category of the top category the shelf shows tiles of, drawn with its first tile's drawing.
+    private void MakeCategoryButtons(TopCategoryID top)
+    {
+        foreach (var button in categoryButtons)
+            if (button.Alive()) YavoDestroyer.Destroy(button.Entity);
+        categoryButtons.Clear();
+        foreach (var group in EntriesOf(top).GroupBy(e => e.Category))
+        {
+            var e = new Entity("Category " + group.Key, Entity.Scene);
+            e.Transform.SetParent(Transform, keepWorld: false);
+            e.Transform.LocalPosition = new Vector3(CategoriesAt + new Vector2(categoryButtons.Count * CategorySpacing, 0f), -0.05f);
+            var area = e.AddComponent<CollisionArea>();
+            area.TestType = CollisionArea.AreaTestType.BOX;
+            area.BoxTestRect = new CollisionArea.Rectangle(new Vector2(-0.35f, -0.35f), new Vector2(0.7f, 0.7f));
+            var parser = e.AddComponent<TouchInputParser>();
+            parser.CBArea = area;
+            parser.IsTapOnly = true;
+            var button = e.AddComponent<HDCatalogCategoryButton>();
+            (button.Strip, button.Category) = (this, group.Key);
+            LocationLight.Art()?.ShowDrawing(e, CategoryButtonArt, TileOrder + 1);
+            var (art, scale, tint) = TileLook(group.First(), TileSize);
+            if (art is { Length: > 0 })
+            {
+                var icon = new Entity("Icon", Entity.Scene);
+                icon.Transform.SetParent(e.Transform, keepWorld: false);
+                icon.Transform.LocalPosition = new Vector3(0f, -0.2f, -0.01f);
+                icon.Transform.LocalScale = new Vector3(scale * 0.42f, scale * 0.42f, 1f);
+                LocationLight.Art()?.ShowDrawing(icon, art, TileOrder + 2);
+                if (tint is { } t) LocationLight.Art()?.Tint(icon, t);
+            }
+            button.SetSelected(false, TopCategories.GetSelectedColor(top));
+            categoryButtons.Add(button);
         }
     }
 
     private HDCatalogTile MakeTile(ICatalogEntry entry, Vector2 at, float fit, int rows)
     {
         var e = new Entity("Tile " + entry.AssetId, Entity.Scene);
-        e.Transform.SetParent(Transform, keepWorld: false);
+        e.Transform.SetParent(content!.Transform, keepWorld: false);
         e.Transform.LocalPosition = new Vector3(at, -0.05f);
         var area = e.AddComponent<CollisionArea>();
         area.TestType = CollisionArea.AreaTestType.BOX;
@@ -198,6 +298,8 @@ public sealed class HDCatalogStrip : Component
         var highlight = sparkle.AddComponent<HighlightSparkle>();
         highlight.Size = size;
         highlight.ParticleArt = SparkleArt;
+        highlight.spriteAnimation = SparkleFrames;
+        highlight.SizeCurve = SparkleCurve;
         highlight.Order = TileOrder + 2;
         tile.Sparkle = highlight;
         return tile;
@@ -216,8 +318,8 @@ public sealed class HDCatalogStrip : Component
     public void RefreshHighlight()
     {
         foreach (var tile in tiles)
-            if (tile.Alive() && tile.Entry is { } entry && tile.Sparkle is { } s)
-                s.Entity.SetActive(unseen is not null && !unseen.HasSeenItem(entry.Category, entry.AssetId));
+            if (tile.Alive() && tile.Entry is { } entry)
+                tile.SetHighlightActive(unseen is not null && !unseen.HasSeenItem(entry.Category, entry.AssetId));
         var unseenTops = unseen?.GetUnseenTopCategories().ToHashSet() ?? new();
         foreach (var tab in tabs)
             if (tab.Alive()) tab.SetHighlightActive(unseenTops.Contains(tab.TopCategory));
@@ -226,8 +328,21 @@ public sealed class HDCatalogStrip : Component
     /// <summary>Marks the tile's thing seen (a tap on it or the start of its drag).</summary>
     public void MarkSeen(ICatalogEntry entry) => unseen?.MarkItemAsSeen(entry.Category, entry.AssetId);
 
-    private static void PlaySound(string? path)
+    private static void PlaySound(string? path, float pitch = 1f)
     {
-        if (!string.IsNullOrEmpty(path)) ISoundPlayer.Shared.PlayClip(AudioParams.Create(null, path: path));
+        if (!string.IsNullOrEmpty(path)) ISoundPlayer.Shared.PlayClip(AudioParams.Create(null, path: path, pitch: pitch));
+    }
+
+    /// <summary>Steps of a major scale, in semitones.</summary>
+    private static readonly int[] MajorScale = [0, 2, 4, 5, 7, 9, 11];
+
+    /// <summary>The pitch of the n-th tab's sound: the tabs climb a major scale, an octave every seven.</summary>
+    public static float TopCategoryPitch(int n) => MathF.Pow(1.0595f, MajorScale[n % 7] + 12 * (n / 7));
+
+    // Counted among the tabs shown, in their order.
+    private void PlayTopCategorySound(TopCategoryID top)
+    {
+        int n = tabs.TakeWhile(t => t.TopCategory != top).Count();
+        PlaySound(ResourcePackageHomeDesigner.Current?.SFX_TopCategoryButton, TopCategoryPitch(n));
     }
 }

@@ -1,3 +1,4 @@
+using HomeDesigner.Interior.GUI.Highlighting;
 using System.Numerics;
 using Engine.Core;
 using Game.Foundation.Bridge;
@@ -7,7 +8,7 @@ using HomeDesigner.Interior;
 /// <summary>
 /// One tile of the catalogue's shelf. A tap puts its piece into the room while the room has space; a drag up out of
 /// the shelf makes the piece there and carries it on with the same finger, or, for a swatch, starts the paint brush.
-/// Either way its thing counts as seen.
+/// Either way its thing counts as seen. A drag that sets off sideways (within 25 degrees of level) scrolls the shelf.
 /// </summary>
 public sealed class HDCatalogTile : Component
 {
@@ -15,12 +16,23 @@ public sealed class HDCatalogTile : Component
     public ICatalogEntry? Entry;
     public HighlightSparkle? Sparkle;
 
+    /// <summary>Seconds after one tile's tap before any tile's tap adds again, so a double tap adds one piece.</summary>
+    public const float TAP_ADD_COOLDOWN = 0.1f;
+    /// <summary>The cosine of 25 degrees: a drag nearer level than this scrolls.</summary>
+    public const float dragDotThreshold = 0.9063078f;
+    /// <summary>How far the finger goes before the drag's direction is judged.</summary>
+    public const float DirectionAfter = 0.15f;
+
     private TouchInputParser? parser;
-    private bool picked, draggedOut;
+    private bool picked, draggedOut, scrolling, judged;
+    private Vector2 pickedAt, lastAt;
     private HDFurniture? carried;
     private HDPaintWallsAndFloors? brush;
 
     public bool IsDraggedOut => draggedOut;
+    public bool IsScrolling => scrolling;
+    /// <summary>Whether a finger holds the tile now.</summary>
+    public bool IsHeld => picked;
 
     protected override void OnEnable()
     {
@@ -49,15 +61,54 @@ public sealed class HDCatalogTile : Component
         if (Entry is null) return null;
         Strip?.MarkSeen(Entry);
         if (Entry is ICatalogSwatchEntry || !MayAdd()) return null;
+        float now = Engine.Timing.Time.TimeSinceStart;
+        if (Strip is { } strip)
+        {
+            if (strip.LastTapAddTime is { } last && now - last < TAP_ADD_COOLDOWN) return null;
+            strip.LastTapAddTime = now;
+        }
         return Entry.DoTapAction();
     }
 
-    public void OnPick(TouchParserManager.VTouch touch, bool inside) => (picked, draggedOut, carried, brush) = (true, false, null, null);
+    /// <summary>Shows or hides the tile's drawing and sparkle (a held tile scrolled past the shelf's end keeps its touch).</summary>
+    public void ShowDrawing(bool shown)
+    {
+        foreach (var child in Transform.Children.ToList())
+            child.Entity.SetActive(shown && (child.Entity.Name != "Sparkle" || sparkleWanted));
+    }
+
+    private bool sparkleWanted;
+
+    /// <summary>Whether the tile's thing is new, so its sparkle shows.</summary>
+    public void SetHighlightActive(bool active)
+    {
+        sparkleWanted = active;
+        if (Sparkle.Alive()) Sparkle!.Entity.SetActive(active);
+    }
+
+    public void OnPick(TouchParserManager.VTouch touch, bool inside)
+    {
+        (picked, draggedOut, scrolling, judged, carried, brush) = (true, false, false, false, null, null);
+        pickedAt = lastAt = World(touch);
+    }
 
     public void OnMove(TouchParserManager.VTouch touch, bool inside)
     {
         if (!picked || Entry is null) return;
         var world = World(touch);
+        if (!judged && Vector2.Distance(world, pickedAt) >= DirectionAfter)
+        {
+            judged = true;
+            var direction = Vector2.Normalize(world - pickedAt);
+            scrolling = Strip is not null && MathF.Abs(direction.X) >= dragDotThreshold;
+        }
+        if (scrolling)
+        {
+            Strip?.ScrollBy(world.X - lastAt.X);
+            lastAt = world;
+            return;
+        }
+        lastAt = world;
         if (!draggedOut)
         {
             if (Strip is null || world.Y < Strip.Transform.Position.Y + Strip.DragOutHeight) return;
@@ -84,6 +135,12 @@ public sealed class HDCatalogTile : Component
     {
         if (!picked) return;
         picked = false;
+        if (scrolling)
+        {
+            scrolling = false;
+            Strip?.ScrollBy(0f);
+            return;
+        }
         if (!draggedOut)
         {
             if (inside) Tap();

@@ -34,6 +34,7 @@ public sealed class HomeDesignerDistrictMapSetup : Component
         if (setup.provider is not null && root.GetComponent<GlobeMapUI>() is { } ui)
         {
             ui.templateLibrary ??= new BuildingTemplateLibrary(setup.provider);
+            ui.deleteBuildingConfirmWindow ??= new HomeDesignerDeleteConfirmWindow(DI.TryGet(out IBackNavigationService back) ? back : null);
             setup.ui = ui;
         }
         return setup;
@@ -117,6 +118,16 @@ public sealed class HomeDesignerDistrictMapSetup : Component
             // The house a child has not built yet comes first; the presets screen's choice is furnished.
             var building = provider.Buildings.FirstOrDefault(b => !model.IsBuildingBuilt(b.ObjectName)) ?? provider.Buildings.FirstOrDefault();
             if (building is not null) builder.Build(presenter, building, slot.Guid, furnished: true);
+        };
+        view.ConfirmDelete = (slot, building, confirmed) =>
+        {
+            if (ui?.deleteBuildingConfirmWindow is not { } window)
+            {
+                confirmed();
+                return;
+            }
+            if (window is HomeDesignerDeleteConfirmWindow onPlot) onPlot.Slot = slot;
+            ui.OpenDeleteBuildingConfirmWindow(building, confirmed);
         };
         view.Init(presenter);
         presenters.Add(presenter);

@@ -108,6 +108,17 @@ public sealed class HomeDesignerDistrictView : Component, IHomeDesignerDistrictV
     }
 
     public void RequestRemoveBuilding(Guid slot) => presenter?.RequestRemoveBuilding(slot);
+
+    /// <summary>The map's question before a house goes: given the house and what a yes does. Without one the house goes at once.</summary>
+    public Action<HomeDesignerSlot, HomeDesignerBuilding, Action>? ConfirmDelete;
+
+    /// <summary>A bulldoze tap: the house on the plot, if the presenter knows it, is asked about first.</summary>
+    public void RequestDeleteBuildingConfirmWindow(Guid slot)
+    {
+        if (presenter is null || !TryGetSlot(slot, out var target) || !presenter.TryGetBuilding(slot, out var building) || building is null) return;
+        if (ConfirmDelete is { } ask) ask(target, building, () => RequestRemoveBuilding(slot));
+        else RequestRemoveBuilding(slot);
+    }
     public void RequestMoveMode(Guid from) => presenter?.RequestMoveMode(from);
     public void RequestFinalizeMoveTo(Guid target) => presenter?.RequestFinalizeMoveTo(target);
     public void RequestEditMode() => presenter?.RequestEditMode();

@@ -5,7 +5,7 @@ namespace HomeDesigner.District;
 
 /// <summary>
 /// One plot of the district: its empty-plot drawing, the house standing on it, and the five buttons edit and move
-/// mode show over it (build, bulldoze, move; place here, swap here).
+/// mode show over it (build, bulldoze, move; place here, swap here), and the two that ask before a bulldozing (yes, no).
 /// </summary>
 public sealed class HomeDesignerSlot : Component
 {
@@ -17,7 +17,12 @@ public sealed class HomeDesignerSlot : Component
     public Guid Guid;
     public int Index;
     public Entity? Placeholder;
-    public HomeDesignerSlotButton? AddButton, RemoveButton, MoveButton, PlaceButton, SwapButton;
+    public HomeDesignerSlotButton? AddButton, RemoveButton, MoveButton, PlaceButton, SwapButton, ConfirmButton, CancelButton;
+
+    private Action? confirmDelete, cancelDelete;
+
+    /// <summary>Whether the plot is asking whether its house is to be bulldozed.</summary>
+    public bool IsConfirmingDelete => confirmDelete is not null;
 
     private HomeDesignerDistrictView? view;
     private Entity? buildingInstance;
@@ -33,7 +38,9 @@ public sealed class HomeDesignerSlot : Component
         view = owner;
         var camera = Engine.Rendering.Camera.Main;
         AddButton = Button("AddButton", "build", Vector3.Zero, camera, () => view?.OpenTemplateSelection(this));
-        RemoveButton = Button("RemoveButton", "bulldoze", new Vector3(-0.8f, 0f, 0f), camera, () => view?.RequestRemoveBuilding(Guid));
+        RemoveButton = Button("RemoveButton", "bulldoze", new Vector3(-0.8f, 0f, 0f), camera, () => view?.RequestDeleteBuildingConfirmWindow(Guid));
+        ConfirmButton = Button("ConfirmButton", "confirm", new Vector3(-0.8f, 0f, 0f), camera, () => EndDeleteConfirm(true));
+        CancelButton = Button("CancelButton", "cancel", new Vector3(0.8f, 0f, 0f), camera, () => EndDeleteConfirm(false));
         MoveButton = Button("MoveButton", "move", new Vector3(0.8f, 0f, 0f), camera, () => view?.RequestMoveMode(Guid));
         PlaceButton = Button("PlaceButton", "place", Vector3.Zero, camera, () => view?.RequestFinalizeMoveTo(Guid));
         SwapButton = Button("SwapButton", "swap", Vector3.Zero, camera, () => view?.RequestFinalizeMoveTo(Guid));
@@ -51,10 +58,36 @@ public sealed class HomeDesignerSlot : Component
     }
 
     private IEnumerable<HomeDesignerSlotButton> Buttons() =>
-        new[] { AddButton, RemoveButton, MoveButton, PlaceButton, SwapButton }.OfType<HomeDesignerSlotButton>();
+        new[] { AddButton, RemoveButton, MoveButton, PlaceButton, SwapButton, ConfirmButton, CancelButton }.OfType<HomeDesignerSlotButton>();
+
+    /// <summary>The bulldoze and move buttons give way to a yes and a no; either ends the question, as does any change of mode (a no).</summary>
+    public void ShowDeleteConfirm(Action onConfirm, Action onCancel)
+    {
+        foreach (var b in Buttons()) b.Hide(false);
+        (confirmDelete, cancelDelete) = (onConfirm, onCancel);
+        ConfirmButton?.Show(0f, false);
+        CancelButton?.Show(0.05f, false);
+    }
+
+    private void EndDeleteConfirm(bool confirmed)
+    {
+        var (yes, no) = (confirmDelete, cancelDelete);
+        (confirmDelete, cancelDelete) = (null, null);
+        ConfirmButton?.Hide(false);
+        CancelButton?.Hide(false);
+        if (confirmed) yes?.Invoke();
+        else
+        {
+            no?.Invoke();
+            if (CurrentMode == Mode.BulldozeOrMove) ShowMode(Mode.BulldozeOrMove);
+        }
+    }
 
     public void ShowMode(Mode mode)
     {
+        var pendingCancel = cancelDelete;
+        (confirmDelete, cancelDelete) = (null, null);
+        pendingCancel?.Invoke();
         foreach (var b in Buttons()) b.Hide(false);
         CurrentMode = mode;
         switch (mode)

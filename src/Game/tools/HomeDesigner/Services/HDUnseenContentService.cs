@@ -68,21 +68,25 @@ public sealed class HDUnseenContentService : IHDUnseenContentService
     public void OnUnlockedFeatures(List<string> packIds)
     {
         if (!IsFeatureEnabled) return;
-        UpdateUnseenPacks(packIds);
+        bool added = UpdateUnseenPacks(packIds);
         UpdateUnseenAssets();
         saveState.UnseenAssetsInCategory.Where(kv => kv.Value.Count == 0).Select(kv => kv.Key).ToList().ForEach(k => saveState.UnseenAssetsInCategory.Remove(k));
         Save();
+        // Told once the pack's items are marked too, so that a listener asking finds them.
+        if (added) Raise();
     }
 
-    private void UpdateUnseenPacks(IEnumerable<string> packIds)
+    private bool UpdateUnseenPacks(IEnumerable<string> packIds)
     {
+        bool added = false;
         foreach (var id in packIds)
         {
             if (!id.StartsWith(PackPrefix, StringComparison.Ordinal) || saveState.UnseenPacks.Contains(id)) continue;
             if (entryInfos is null || !entryInfos.Any(e => string.Equals(e.ProductId, id, StringComparison.Ordinal))) continue;
             saveState.UnseenPacks.Add(id);
-            Raise();
+            added = true;
         }
+        return added;
     }
 
     private void UpdateUnseenAssets()
@@ -127,7 +131,10 @@ public sealed class HDUnseenContentService : IHDUnseenContentService
     }
 
     /// <summary>Adds the pack alone, without its items and without a save.</summary>
-    public void MarkPackAsUnSeen(string packId) => UpdateUnseenPacks([packId]);
+    public void MarkPackAsUnSeen(string packId)
+    {
+        if (UpdateUnseenPacks([packId])) Raise();
+    }
 
     public void MarkPackAsSeen(string packId)
     {

@@ -57,8 +57,18 @@ public class DistrictMapRunTests
         Assert.Equal("hd_design_house,-,-", Street(view));
         Assert.Contains(view.Slots[0].Guid.ToString("D"), File.ReadAllText(file));
 
+        // The bulldozer asks first: a no keeps the house and brings the bulldoze button back, a yes takes it away.
         Edit();
         TapButton(game, view.Slots[0].RemoveButton);
+        Assert.Equal("hd_design_house,-,-", Street(view));
+        Assert.True(view.Slots[0].IsConfirmingDelete && !view.Slots[0].RemoveButton!.IsShown);
+        Assert.Equal(GlobeMapUI.State.PopupOpen, map.UI!.CurrentState);
+        TapButton(game, view.Slots[0].CancelButton);
+        Assert.Equal("hd_design_house,-,-", Street(view));
+        Assert.False(view.Slots[0].IsConfirmingDelete);
+        Assert.Contains("hd_design_house", File.ReadAllText(file));
+        TapButton(game, view.Slots[0].RemoveButton);
+        TapButton(game, view.Slots[0].ConfirmButton);
         Assert.Equal("-,-,-", Street(view));
         Assert.Equal("{\"Version\":0,\"Buildings\":[]}", File.ReadAllText(file));
         Assert.False(File.Exists(FilePaths.GetPresetSavePath("DesignHouse")), "the bulldozed house's preset copy is still there");

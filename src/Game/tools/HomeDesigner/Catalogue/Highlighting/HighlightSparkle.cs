@@ -1,12 +1,16 @@
 using System.Numerics;
 using Engine;
 using Engine.Core;
+using Engine.Curves;
 using Engine.Rendering;
 using Engine.Timing;
 
+namespace HomeDesigner.Interior.GUI.Highlighting;
+
 /// <summary>
-/// The twinkle of a tile the child has not seen yet: little stars pop up at random spots over it, grow and shrink,
-/// and are gone after about a third of a second. Their entities are pooled: one is made only when all are in use.
+/// The twinkle of a tile the child has not seen yet: little stars pop up at random spots over it, grow and shrink
+/// along the size curve, play their frames, and are gone after about a third of a second. Their entities are pooled:
+/// one is made only when all are in use, and the pool never shrinks.
 /// </summary>
 public sealed class HighlightSparkle : Component, IUpdate
 {
@@ -15,26 +19,24 @@ public sealed class HighlightSparkle : Component, IUpdate
     public float lifeTimeMin = 0.3f, lifeTimeMax = 0.35f;
     /// <summary>A star's side, in hundredths of a unit (the catalogue's tile is about 140 wide).</summary>
     public float sizeMin = 50f, sizeMax = 60f;
+    /// <summary>A star's scale over its life (0 to 1); without one it swells and shrinks as half a sine.</summary>
+    public Curve? SizeCurve;
+    /// <summary>The drawings a star shows in turn over its life; none means the one <see cref="ParticleArt"/>.</summary>
+    public string[] spriteAnimation = [];
     public Color[] particleColors = [new Color(1f, 1f, 1f, 1f)];
     /// <summary>The tile's size in units, the stars' drawing and its order.</summary>
     public Vector2 Size = new(1.4f, 1.1f);
     public string ParticleArt = "";
     public int Order;
 
-    private readonly List<Particle> particlePool = new();
+    private readonly List<HighlightSparkleParticle> particlePool = new();
     private float emitCooldown;
 
-    public IReadOnlyList<Particle> Pool => particlePool;
-
-    /// <summary>One star: its entity, its lifetime and age as a share of it.</summary>
-    public sealed class Particle
-    {
-        public Entity Graphics = null!;
-        public float lifeTime, normalizedTime, size;
-        public bool Active;
-    }
+    public IReadOnlyList<HighlightSparkleParticle> Pool => particlePool;
 
     public void SetParticleColors(Color[] colors) => particleColors = colors.Length > 0 ? colors : [new Color(1f, 1f, 1f, 1f)];
+
+    private string[] Frames => spriteAnimation.Length > 0 ? spriteAnimation : ParticleArt.Length > 0 ? [ParticleArt] : [];
 
     public void Update()
     {
@@ -44,8 +46,9 @@ public sealed class HighlightSparkle : Component, IUpdate
             emitCooldown = GetNextEmitCooldown();
             Emit();
         }
+        var frames = Frames;
         foreach (var p in particlePool)
-            if (p.Active) Step(p);
+            if (p.Active) p.Update(frames, Time.DeltaTime);
     }
 
     /// <summary>The wait before the next star: one over a rate that grows with the tile's width (in hundredths of a unit).</summary>
@@ -64,7 +67,7 @@ public sealed class HighlightSparkle : Component, IUpdate
 
     protected override void OnDisable()
     {
-        foreach (var p in particlePool) Deactivate(p);
+        foreach (var p in particlePool) p.SetActive(false);
     }
 
     private void Emit()
@@ -74,45 +77,13 @@ public sealed class HighlightSparkle : Component, IUpdate
         {
             var e = new Entity("Star", Entity.Scene);
             e.Transform.SetParent(Transform, keepWorld: false);
-            if (ParticleArt.Length > 0) LocationLight.Art()?.ShowDrawing(e, ParticleArt, Order);
-            p = new Particle { Graphics = e };
+            p = new HighlightSparkleParticle { Graphics = e, Order = Order };
             particlePool.Add(p);
         }
         float x = Size.X * Range(-0.5f, 0.5f), y = Size.Y * Range(-0.5f, 0.5f);
-        p.lifeTime = GetRandomLifeTime();
-        p.size = GetRandomSize() / 100f;
-        var color = GetRandomColor();
-        p.Graphics.Transform.LocalPosition = new Vector3(x, y, 0f);
-        p.Graphics.SetActive(true);
-        LocationLight.Art()?.Tint(p.Graphics, color);
-        p.normalizedTime = 0f;
-        p.Active = true;
-        Scale(p);
-    }
-
-    private void Step(Particle p)
-    {
-        p.normalizedTime += p.lifeTime > 0f ? Time.DeltaTime / p.lifeTime : 1f;
-        if (p.normalizedTime >= 1f)
-        {
-            Deactivate(p);
-            return;
-        }
-        Scale(p);
-    }
-
-    // Grows to full size by the middle of its life and shrinks away.
-    private static void Scale(Particle p)
-    {
-        float s = p.size * MathF.Sin(MathF.PI * Math.Clamp(p.normalizedTime, 0f, 1f));
-        p.Graphics.Transform.LocalScale = new Vector3(s, s, 1f);
-    }
-
-    private static void Deactivate(Particle p)
-    {
-        p.Active = false;
-        p.normalizedTime = 0f;
-        if (p.Graphics.Alive()) p.Graphics.SetActive(false);
+        float lifeTime = GetRandomLifeTime(), size = GetRandomSize() / 100f;
+        p.Initialize(lifeTime, size, new Vector2(x, y), GetRandomColor(), SizeCurve);
+        p.Update(Frames, 0f);
     }
 
     private static float Range(float a, float b) => a + (float)GameRandom.Value * (b - a);

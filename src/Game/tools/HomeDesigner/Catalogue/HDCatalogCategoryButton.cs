@@ -1,0 +1,35 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Game.Foundation.Bridge;
+
+/// <summary>A category's button over the catalogue's shelf: a tap makes it the catalogue's category, which scrolls the shelf to its tiles.</summary>
+public sealed class HDCatalogCategoryButton : TapButton
+{
+    public HDCatalogStrip? Strip;
+    public CatalogCategory Category;
+
+    public bool IsSelected { get; private set; }
+
+    /// <summary>Raised with the category after each tap, even when it was the category already.</summary>
+    public event Action<CatalogCategory>? OnWasClicked;
+
+    public CatalogCategory GetCategory() => Category;
+
+    protected override void OnTapped() => Tap();
+
+    public void Tap()
+    {
+        Strip?.Controller?.SetCategory(Category);
+        OnWasClicked?.Invoke(Category);
+    }
+
+    /// <summary>The chosen one stands larger in its top category's colour, the others white.</summary>
+    public void SetSelected(bool selected, Color color)
+    {
+        IsSelected = selected;
+        var s = selected ? 1f : 0.8f;
+        Transform.LocalScale = new Vector3(s, s, 1f);
+        LocationLight.Art()?.Tint(Entity, selected ? color : new Color(1f, 1f, 1f, 1f));
+    }
+}

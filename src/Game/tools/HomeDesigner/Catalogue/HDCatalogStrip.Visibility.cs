@@ -1,0 +1,103 @@
+using System.Numerics;
+using Engine.Core;
+using Game.Foundation.Bridge;
+
+// The shelf's three looks: shown, hidden out of edit mode, and lowered to a peek while a piece is dragged over it.
+public sealed partial class HDCatalogStrip
+{
+    public enum VisibilityState { Visible = 0, Hidden = 1, Partial = 2 }
+
+    /// <summary>Seconds every slide of the shelf takes.</summary>
+    public const float ShowHideDuration = 0.4f;
+    /// <summary>Seconds after the last drag ends before a lowered shelf comes back.</summary>
+    public const float ShowAgainDelay = 0.8f;
+
+    /// <summary>How far the shelf drops to peek, and the height over its middle that a dragged piece's foot must come below to lower it.</summary>
+    public float PeekDrop = 1.05f;
+    public float CollapseAbove = 0.7f;
+
+    private VisibilityState visibilityState = VisibilityState.Hidden;
+    private bool shouldShowAfterMovement;
+    private float? showAt;
+    private float slideFrom, slideTo, slideTime = ShowHideDuration;
+
+    public VisibilityState Visibility => visibilityState;
+    /// <summary>How far below its place the shelf is now.</summary>
+    public float Drop { get; private set; }
+
+    public void SetVisibility(VisibilityState state)
+    {
+        if (!Enum.IsDefined(state)) throw new ArgumentOutOfRangeException("visibilityState", state, null);
+        bool changed = state != visibilityState;
+        visibilityState = state;
+        shouldShowAfterMovement = false;
+        CancelDelayedShow();
+        // Hidden goes at once (the shelf closes with edit mode); shown and peeking slide.
+        float to = state == VisibilityState.Partial ? PeekDrop : 0f;
+        if (state == VisibilityState.Hidden)
+        {
+            (slideFrom, slideTo, slideTime) = (0f, 0f, ShowHideDuration);
+            Place(0f);
+        }
+        else if (to != slideTo) (slideFrom, slideTo, slideTime) = (Drop, to, 0f);
+        if (changed && ResourcePackageHomeDesigner.DidFinishLoading && (state == VisibilityState.Partial || state == VisibilityState.Visible))
+            PlaySound(ResourcePackageHomeDesigner.Current?.SFX_InventoryShowHide);
+        ShowParts();
+    }
+
+    /// <summary>Shown becomes peeking and peeking shown; hidden stays.</summary>
+    public void TogglePartialHide()
+    {
+        if (visibilityState == VisibilityState.Visible) SetVisibility(VisibilityState.Partial);
+        else if (visibilityState == VisibilityState.Partial) SetVisibility(VisibilityState.Visible);
+    }
+
+    public void ShowAfterDelay(float delay) => showAt = Engine.Timing.Time.TimeSinceStart + delay;
+
+    public void CancelDelayedShow() => showAt = null;
+
+    public void Update()
+    {
+        float dt = Engine.Timing.Time.DeltaTime;
+        if (showAt is { } at && Engine.Timing.Time.TimeSinceStart >= at)
+        {
+            showAt = null;
+            SetVisibility(VisibilityState.Visible);
+        }
+        CollapseWhileDragging();
+        if (slideTime < ShowHideDuration)
+        {
+            slideTime = MathF.Min(ShowHideDuration, slideTime + dt);
+            float u = slideTime / ShowHideDuration, eased = slideTo > slideFrom ? u * u * u : 1f - MathF.Pow(1f - u, 3f);
+            Place(slideFrom + (slideTo - slideFrom) * eased);
+        }
+        ScrollTowardsTarget(dt);
+    }
+
+    // While a piece is dragged with the shelf shown, a piece whose foot comes down over the shelf lowers it; either way
+    // the shelf comes back a little after the last drag ends.
+    private void CollapseWhileDragging()
+    {
+        if (visibilityState != VisibilityState.Visible || manager is null || !manager.FurnishingContext.IsDraggingInProgress) return;
+        float lowest = float.MaxValue;
+        foreach (var drag in manager.FurnishingContext.BeingDragged)
+            lowest = MathF.Min(lowest, drag.GetBoundsArea()?.GetBottomWorldPoint().Y ?? drag.DragCenterPos.Y);
+        float shelfTop = Transform.Position.Y + Drop + CollapseAbove;
+        if (lowest < shelfTop && !IsFrozen()) SetVisibility(VisibilityState.Partial);
+        shouldShowAfterMovement = true;
+    }
+
+    private void LastDragEnded()
+    {
+        if (shouldShowAfterMovement) ShowAfterDelay(ShowAgainDelay);
+    }
+
+    // The shelf moves by the change of its drop, so that it keeps wherever it was put.
+    private void Place(float drop)
+    {
+        Transform.LocalPosition -= new Vector3(0f, drop - Drop, 0f);
+        Drop = drop;
+    }
+
+    private static bool IsFrozen() => DI.TryGet(out IPlayerPrefManager prefs) && prefs is not null && prefs.IsActive(PlayerPrefKeys.QA_FREEZE_HD_TOOL, false);
+}

@@ -1,0 +1,205 @@
+using System.Numerics;
+using Engine.Core;
+using Game.Foundation.Bridge;
+using HomeDesigner.Catalogue;
+using HomeDesigner.Interior;
+using HomeDesigner.Interior.GUI;
+using Xunit;
+
+namespace Game.Tests.Tools.HomeDesigner;
+
+/// <summary>The shelf of the catalogue: scrolling it, its category buttons, its peek while a piece is dragged over it, the tap's cooldown and the tabs' sounds.</summary>
+[Collection(SerialCollection.Name)]
+public class CatalogueShelfTests
+{
+    // Twelve chairs and a sofa: thirteen columns of 1.6 are 19.2 wide, 9.4 more than the shelf's 9.8.
+    private static HDCatalogStrip Strip(HDRoom room, Entity? prompt = null)
+    {
+        DI.Register<ITopCategoryMapper>(Engine.Resources.Resources.LoadData<TopCategoryData>(TopCategoryData.ResourcePath)!);
+        room.Manager.CatalogLibrary = new CatalogLibrary
+        {
+            prefabEntries = Enumerable.Range(0, 12).Select(i => new CatalogPrefabEntry("chair-" + i, CatalogCategory.Chairs, "", false, false, false))
+                .Append(new CatalogPrefabEntry("sofa", CatalogCategory.Sofas, "", false, false, false)).ToList(),
+        };
+        var strip = new Entity("Catalogue").AddComponent<HDCatalogStrip>();
+        strip.HouseFullPrompt = prompt;
+        room.Run.Step();
+        strip.Transform.Position = new Vector3(0f, -6f, 0f);
+        room.Manager.SetEditMode(true);
+        room.Run.Step();
+        return strip;
+    }
+
+    private static HDCatalogTile Tile(HDCatalogStrip strip, string id) => strip.Tiles.Single(t => t.Entry!.AssetId == id);
+
+    private static Vector2 At(HDCatalogTile tile) => new(tile.Transform.Position.X, tile.Transform.Position.Y);
+
+    [Fact]
+    public void TheShelfShowsTheTilesThatFitAndCategoryButtonsScrollToTheirFirstTileNoFurtherThanItsEnd()
+    {
+        using var room = new HDRoom();
+        var strip = Strip(room);
+        Assert.Equal(9.4f, strip.MaxScroll, 3);
+        Assert.Equal([CatalogCategory.Sofas, CatalogCategory.Chairs], strip.CategoryButtons.Select(b => b.Category));
+        Assert.True(strip.CategoryButtons[0].IsSelected && !strip.CategoryButtons[1].IsSelected);
+        // Seven columns of 1.6 fit in 9.8: the sofa and six chairs.
+        Assert.Equal(7, strip.Tiles.Count(t => t.Entity.ActiveSelf));
+        Assert.False(Tile(strip, "chair-11").Entity.ActiveSelf);
+
+        var clicked = new List<CatalogCategory>();
+        strip.CategoryButtons[1].OnWasClicked += clicked.Add;
+        room.Run.Step();
+        strip.CategoryButtons[1].Tap();
+        room.Run.Step(60);
+        Assert.Equal(CatalogCategory.Chairs, strip.Controller!.Category);
+        Assert.Equal(1.6f, strip.ScrollOffset, 3);
+        Assert.True(strip.CategoryButtons[1].IsSelected && !strip.CategoryButtons[0].IsSelected);
+        // A second tap changes nothing but is heard again.
+        strip.CategoryButtons[1].Tap();
+        Assert.Equal([CatalogCategory.Chairs, CatalogCategory.Chairs], clicked);
+
+        strip.ScrollBy(-20f);
+        Assert.Equal(9.4f, strip.ScrollOffset, 3);
+        Assert.True(Tile(strip, "chair-11").Entity.ActiveSelf && !Tile(strip, "sofa").Entity.ActiveSelf);
+        strip.ScrollBy(30f);
+        Assert.Equal(0f, strip.ScrollOffset);
+    }
+
+    public static TheoryData<float, bool> Angles => new() { { 0f, true }, { 20f, true }, { 30f, false }, { 90f, false }, { 160f, true } };
+
+    [Theory, MemberData(nameof(Angles))]
+    public void ADragWithin25DegreesOfLevelScrollsTheShelfAndAddsNothingASteeperOneLifts(float degrees, bool scrolls)
+    {
+        using var room = new HDRoom();
+        var strip = Strip(room);
+        strip.ScrollBy(-4f);
+        var tile = Tile(strip, "chair-5");
+        var made = new List<string>();
+        tile.Entry = new Counted("chair", made);
+        var from = At(tile);
+        var direction = new Vector2(MathF.Cos(degrees * MathF.PI / 180f), MathF.Sin(degrees * MathF.PI / 180f));
+        tile.OnPick(room.Touch(from), true);
+        for (int i = 1; i <= 6; i++) tile.OnMove(room.Touch(from + direction * 0.3f * i), true);
+        Assert.Equal((scrolls, !scrolls), (tile.IsScrolling, tile.IsDraggedOut));
+        Assert.Equal(scrolls ? 4f - 1.8f * direction.X : 4f, strip.ScrollOffset, 2);
+        tile.OnRelease(room.Touch(from + direction * 1.8f), true);
+        Assert.Equal(scrolls ? [] : ["drag chair"], made);
+    }
+
+    [Fact]
+    public void AFullHouseFoldsTheTilesAwayAndShowsThePromptUntilThereIsRoomAgain()
+    {
+        using var room = new HDRoom();
+        var counter = new ActiveItemCounter();
+        DI.Register<IHomeDesignerItemLimiter>(new HomeDesignerItemLimiter(room.Furniture, counter));
+        var prompt = new Entity("HouseFullPrompt");
+        prompt.SetActive(false);
+        var strip = Strip(room, prompt);
+        var tiles = strip.Tiles[0].Transform.Parent!;
+        var items = Enumerable.Range(0, 500).Select(i => new Entity("Item" + i).AddComponent<ComponentContainer>()).ToList();
+        foreach (var item in items.Take(499)) counter.RegisterItem(item);
+        Assert.Equal((1f, false), (tiles.LocalScale.X, prompt.ActiveSelf));
+        counter.RegisterItem(items[^1]);
+        Assert.Equal((0f, true), (tiles.LocalScale.X, prompt.ActiveSelf));
+        room.Manager.SetEditMode(false);
+        Assert.False(prompt.ActiveSelf);
+        room.Manager.SetEditMode(true);
+        Assert.True(prompt.ActiveSelf);
+        counter.RemoveItem(items[0]);
+        Assert.Equal((1f, false), (tiles.LocalScale.X, prompt.ActiveSelf));
+    }
+
+    [Fact]
+    public void TwoTapsOnTilesWithinATenthOfASecondAddOnlyTheFirst()
+    {
+        using var room = new HDRoom();
+        var strip = Strip(room);
+        var taps = new List<string>();
+        var first = Tile(strip, "sofa");
+        var second = Tile(strip, "chair-0");
+        (first.Entry, second.Entry) = (new Counted("sofa", taps), new Counted("chair", taps));
+        first.Tap();
+        room.Run.Step(3);
+        second.Tap();
+        room.Run.Step(6);
+        second.Tap();
+        Assert.Equal(["sofa", "chair"], taps);
+    }
+
+    private sealed class Counted(string id, List<string> taps) : ICatalogEntry
+    {
+        public CatalogCategory Category => CatalogCategory.Chairs;
+        public string? ProductId => "";
+        public string AssetId => id;
+        public bool Hidden => false;
+        public bool AlwaysOnTop => false;
+        public IGameElementAdapter? DoTapAction() { taps.Add(id); return null; }
+        public IGameElementAdapter? InstantiateDragObject(Vector3 position) { taps.Add("drag " + id); return null; }
+    }
+
+    [Fact]
+    public void APieceDraggedDownOverTheShelfLowersItToAPeekAndItComesBackALittleAfterTheDragEnds()
+    {
+        using var room = new HDRoom();
+        var strip = Strip(room);
+        float shown = strip.Transform.Position.Y;
+        var piece = room.Placed("Sofa", 0f, -3f);
+        // A drag high over the room leaves the shelf shown, and it stays so after the drag.
+        room.Drag(piece, new Vector2(1f, 2f));
+        Assert.Equal(HDCatalogStrip.VisibilityState.Visible, strip.Visibility);
+
+        room.Drag(piece, new Vector2(0f, -5f), release: false);
+        Assert.Equal(HDCatalogStrip.VisibilityState.Partial, strip.Visibility);
+        Assert.Equal(shown - strip.PeekDrop, strip.Transform.Position.Y, 3);
+        Assert.All(strip.Tabs.Concat<Component>(strip.CategoryButtons), c => Assert.False(c.Entity.ActiveSelf));
+        piece.OnRelease(room.Touch(HDRoom.At(piece)), true);
+        room.Run.Step(40);
+        Assert.Equal(HDCatalogStrip.VisibilityState.Partial, strip.Visibility);
+        room.Run.Step(60);
+        Assert.Equal(HDCatalogStrip.VisibilityState.Visible, strip.Visibility);
+        room.Run.Step(30);
+        Assert.Equal(shown, strip.Transform.Position.Y, 3);
+        Assert.All(strip.Tabs, t => Assert.True(t.Entity.ActiveSelf));
+    }
+
+    [Fact]
+    public void TheShelfTogglesBetweenShownAndPeekingStaysHiddenAndRefusesAnUnknownState()
+    {
+        using var room = new HDRoom();
+        var strip = Strip(room);
+        strip.TogglePartialHide();
+        Assert.Equal(HDCatalogStrip.VisibilityState.Partial, strip.Visibility);
+        strip.TogglePartialHide();
+        Assert.Equal(HDCatalogStrip.VisibilityState.Visible, strip.Visibility);
+        room.Manager.SetEditMode(false);
+        strip.TogglePartialHide();
+        Assert.Equal(HDCatalogStrip.VisibilityState.Hidden, strip.Visibility);
+        Assert.Equal("visibilityState", Assert.Throws<ArgumentOutOfRangeException>(() => strip.SetVisibility((HDCatalogStrip.VisibilityState)3)).ParamName);
+    }
+
+    [Fact]
+    public void TheHandleLowersTheShelfAndRaisesItAgainTurningItsArrowAndGoesWithTheShelf()
+    {
+        using var room = new HDRoom();
+        var strip = Strip(room);
+        var handle = new Entity("HideHandle").AddComponent<HDCatalogHideHandle>();
+        (handle.Strip, handle.Arrow, strip.HideHandle) = (strip, new Entity("Arrow"), handle.Entity);
+        handle.Tap();
+        room.Run.Step(40);
+        Assert.Equal(HDCatalogStrip.VisibilityState.Partial, strip.Visibility);
+        Assert.Equal(180f, handle.Angle);
+        handle.Tap();
+        room.Run.Step(40);
+        Assert.Equal((HDCatalogStrip.VisibilityState.Visible, 0f), (strip.Visibility, handle.Angle));
+        room.Manager.SetEditMode(false);
+        Assert.False(handle.Entity.ActiveSelf);
+        handle.Tap();
+        Assert.Equal(HDCatalogStrip.VisibilityState.Hidden, strip.Visibility);
+    }
+
+    public static TheoryData<int, float> Pitches => new() { { 0, 1f }, { 1, 1.1225f }, { 3, 1.3351f }, { 6, 1.8885f }, { 7, 2.0008f }, { 8, 2.2460f } };
+
+    [Theory, MemberData(nameof(Pitches))]
+    public void TheTabsSoundsClimbAMajorScaleAnOctaveEverySevenTabs(int n, float pitch) =>
+        Assert.InRange(HDCatalogStrip.TopCategoryPitch(n), pitch - 0.0005f, pitch + 0.0005f);
+}
