@@ -11,7 +11,7 @@ using VenuShop.Dialogs;
 /// shop's music, holding the loading plate while the opening waits, then the main shop screen, the offline or
 /// unavailable popup, or the "please update" dialog. Every way out leaves through the shop's exit service.
 /// </summary>
-public sealed class ShopStandIn : Component
+public sealed class ShopStandIn : Component, ILateUpdate
 {
     /// <summary>In front of the screens' buttons and popups (the start screen's at one unit closer), behind the grown-ups' gate.</summary>
     public const float Depth = KimoSceneUi.Depth - 1.5f;
@@ -41,6 +41,32 @@ public sealed class ShopStandIn : Component
     private static readonly List<Renderer> hiddenButtons = new();
 
     static ShopStandIn() => Engine.RunReset.Register(() => { hiddenCanvases.Clear(); hiddenButtons.Clear(); });
+
+    // In a location every drawing takes the room's light (dim at night, tinted by its lamps); the sheet is no
+    // part of the room. Its drawings come over several frames (cards, pictures, a details page), so each new one is
+    // taken out of the light as it comes.
+    public void LateUpdate()
+    {
+        FadeWithDialog();
+        if (SceneLighting.Instance is null) return;
+        foreach (var mesh in Entity.GetComponentsInChildren<SvgMeshInterface>(includeInactive: true))
+            if (!mesh.IsUnlit) mesh.UpdateLightShader(false);
+    }
+
+    // The shop's picture and the dim behind a popup are the shop's: as the popup fades on the way out the picture,
+    // hidden by the popup until then, goes at once and the dim fades with the popup, so the room comes back whole.
+    private void FadeWithDialog()
+    {
+        var fade = (Popup as Component ?? Locked)?.GetComponent<VenuShop.Dialogs.DialogFade>();
+        if (fade is null || !fade.IsFadingOut || fade.Alpha >= sheetAlpha) return;
+        sheetAlpha = fade.Alpha;
+        if (panelArt is { IsDestroyed: false, HasInit: true }) panelArt.SetAlpha(0f, autoVisibility: true);
+        if (dim is { IsDestroyed: false }) dim.Color = Color.White with { A = sheetAlpha };
+    }
+
+    private float sheetAlpha = 1f;
+    private SvgMeshInterface? panelArt;
+    private ShapeRenderer? dim;
 
     protected override void OnDestroy()
     {
@@ -97,7 +123,7 @@ public sealed class ShopStandIn : Component
             panel.Transform.SetParent(sheet.Transform, keepWorld: false);
             panel.Transform.LocalPosition = new Vector3(0f, 0f, -0.05f);
             panel.Transform.LocalScale = new Vector3(2.2f, 2.2f, 1f);
-            SvgDrawingSetup.Show(panel, PanelArt, 61);
+            made.panelArt = SvgDrawingSetup.Show(panel, PanelArt, 61);
         }
         if (outcome is { State: ShopOpenState.Offline or ShopOpenState.Unavailable } failed)
         {
@@ -154,7 +180,7 @@ public sealed class ShopStandIn : Component
             {
                 made = b.Entity.AddComponent<ShopStandIn>();
                 if (!dimmed) return;
-                var dim = b.Entity.AddComponent<ShapeRenderer>();
+                var dim = made.dim = b.Entity.AddComponent<ShapeRenderer>();
                 dim.AddShape(new Engine.Vector.VectorPath().AddRectangle(-20f, -12f, 40f, 24f), new Color(0.16f, 0.12f, 0.24f, 0.55f));
                 dim.SortingOrder = 60;
             });
