@@ -43,28 +43,77 @@ public sealed class ShopOpener : IShopOpener
         bool hasShop = DI.TryGet(out IShopContext context) && context is not null;
         // The shop opens over the scene the child is in; leaving it comes back there.
         if (hasShop) context!.ExitService.OpenedFrom = (Engine.Scenes.SceneManager.ActiveScene?.Name, arguments);
-        var versions = hasShop && outcome.State == ShopOpenState.Ready ? context!.VersionService : null;
-        if (versions is null)
+        if (!hasShop || outcome.State != ShopOpenState.Ready)
         {
             Finish(arguments, outcome);
             return;
         }
-        var asked = versions.GetVersionInfoAsync();
-        if (asked.IsCompleted) Finish(arguments, ShopOpening.CheckStoreIsLocked(outcome, asked.IsCompletedSuccessfully ? asked.Result : null));
-        else
+        // A screen that can wait shows its loading plate at once: it stands for the shop scene's own loading.
+        bool announced = Wait is not null;
+        if (announced)
         {
             LastOutcome = null;
             Opening?.Invoke(arguments);
-            FinishWhenAnswered(arguments, outcome, asked).WithExceptionHandling();
+        }
+        var flow = OpenWhenReady(arguments, context!);
+        flow.WithExceptionHandling();
+        if (!flow.IsCompleted && !announced)
+        {
+            LastOutcome = null;
+            Opening?.Invoke(arguments);
         }
     }
 
-    private async Task FinishWhenAnswered(SceneLoadArguments arguments, ShopOpenOutcome outcome, Task<VersionModel?> asked)
+    /// <summary>
+    /// How the opening waits on the game's loop (the screen that shows the loading plate sets it); without it the
+    /// opening does not wait before it refreshes.
+    /// </summary>
+    public Func<float, Task>? Wait { get; set; }
+
+    /// <summary>The wait before the opening refreshes the catalogue, as the shop scene's opening waits.</summary>
+    public const float OpeningWaitSeconds = 0.8f;
+
+    public const string NetworkErrorPrefix = "Network related error: ";
+
+    // Over a usable shop: wait, wait for the game's content, reload the catalogue, ask the version lock, then build
+    // the shop's records from what the reload brought.
+    private async Task OpenWhenReady(SceneLoadArguments arguments, IShopContext context)
     {
+        if (Wait is { } wait) await wait(OpeningWaitSeconds);
+        await ContentLoaded(context.ContentEventManager);
+        try { await context.RefreshService.TryRefresh(); }
+        catch (InitializationFailureException e)
+        {
+            Log.Error($"{e.FailureReason} - {e.Message}");
+            Finish(arguments, new ShopOpenOutcome(ShopOpenState.Unavailable));
+            return;
+        }
+        catch (Network.HttpServiceException e)
+        {
+            Log.Warning(NetworkErrorPrefix + e.Message);
+            Finish(arguments, new ShopOpenOutcome(ShopOpenState.Offline));
+            return;
+        }
         VersionModel? version = null;
-        try { version = await asked; }
-        catch (Exception e) when (e is not OperationCanceledException) { Log.Warning("The shop's version check failed; the shop counts as not locked: " + e.Message); }
-        Finish(arguments, ShopOpening.CheckStoreIsLocked(outcome, version));
+        if (context.VersionService is { } versions)
+        {
+            try { version = await versions.GetVersionInfoAsync(); }
+            catch (Exception e) when (e is not OperationCanceledException) { Log.Warning("The shop's version check failed; the shop counts as not locked: " + e.Message); }
+        }
+        Finish(arguments, ShopOpening.CheckStoreIsLocked(ShopOpening.Check(), version));
+    }
+
+    private static Task ContentLoaded(IContentEventManager? content)
+    {
+        if (content is null || content.IsContentLoaded) return Task.CompletedTask;
+        var loaded = new TaskCompletionSource<bool>();
+        void Handler(bool success)
+        {
+            content.OnContentLoaded -= Handler;
+            loaded.TrySetResult(success);
+        }
+        content.OnContentLoaded += Handler;
+        return loaded.Task;
     }
 
     private void Finish(SceneLoadArguments arguments, ShopOpenOutcome outcome)

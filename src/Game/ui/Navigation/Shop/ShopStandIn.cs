@@ -84,7 +84,25 @@ public sealed class ShopStandIn : Component, ILateUpdate
     {
         if (!DI.TryGet(out IShopOpener opener) || opener is not ShopOpener desktop) return;
         desktop.Opening += _ => ShowLoading(SceneManager.ActiveScene);
+        desktop.Wait = WaitOnSheet;
         desktop.Opened += arguments => Show(SceneManager.ActiveScene, desktop.LastOutcome, arguments: arguments as ShopLoadArguments);
+    }
+
+    // The opening's wait runs on the loading plate's sheet in real time. A sheet taken away (the child left the scene)
+    // never ends it, so no shop opens over a scene the child did not open it from.
+    private static Task WaitOnSheet(float seconds)
+    {
+        var host = Entity.FindFirst<ShopStandIn>();
+        if (host is null) return Task.CompletedTask;
+        var done = new TaskCompletionSource();
+        host.StartRoutine(Waiting(seconds, done));
+        return done.Task;
+    }
+
+    private static System.Collections.IEnumerator Waiting(float seconds, TaskCompletionSource done)
+    {
+        yield return new Engine.Routines.WaitRealSeconds(seconds);
+        done.TrySetResult();
     }
 
     /// <summary>The loading plate alone, until the opening's outcome replaces it.</summary>
