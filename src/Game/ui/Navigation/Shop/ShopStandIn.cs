@@ -16,6 +16,12 @@ public sealed class ShopStandIn : Component, ILateUpdate
     /// <summary>In front of the screens' buttons and popups (the start screen's at one unit closer), behind the grown-ups' gate.</summary>
     public const float Depth = KimoSceneUi.Depth - 1.5f;
 
+    /// <summary>How far behind the main shop screen its backdrop stands.</summary>
+    public const float BackdropDepthBehind = 2f;
+
+    /// <summary>The colour of the backdrop's wall (art/ui/shop/shop-background).</summary>
+    public static readonly Color BackdropColour = new(0.984f, 0.937f, 0.878f, 1f);
+
     public const string ObjectName = "ShopStandIn", PanelArt = "art/ui/shop-banner-default", MainShopTemplate = "templates/ui/shop/MainShopView";
 
     public ShopMusic? Music { get; private set; }
@@ -132,6 +138,12 @@ public sealed class ShopStandIn : Component, ILateUpdate
             && Engine.Templates.Templates.Instantiate(template, scene!, new Vector3(0f, 0f, sheet.Transform.Position.Z - 0.1f), null) is { } main)
         {
             main.Transform.SetParent(sheet.Transform, keepWorld: true);
+            // The screen's backdrop is laid out for the start screen's and the map's view; a location's camera sees a
+            // little more, so a wall of the backdrop's colour behind it fills the window's edges.
+            var wall = new Entity("ShopWall", scene!);
+            wall.Transform.SetParent(sheet.Transform, keepWorld: false);
+            wall.Transform.LocalPosition = new Vector3(0f, 0f, BackdropDepthBehind + 0.5f);
+            wall.AddComponent<ShapeRenderer>().AddShape(new Engine.Vector.VectorPath().AddRectangle(-20f, -12f, 40f, 24f), BackdropColour);
             made.Main = main.GetComponent<VenuShop.UserInterface.Main.MainShopView>();
             if (made.Main is not null) made.Main.openOnPackId = packId;
         }
@@ -184,14 +196,12 @@ public sealed class ShopStandIn : Component, ILateUpdate
                 hiddenCanvases.Add(canvas);
             }
         // Only their drawings go: they keep running (a pressed button bounces back) under the sheet, which takes the touches.
+        // A location's strip of buttons (its "SceneUI" root) and its hint stand in front of the room as the buttons do.
         foreach (var root in scene.RootEntities.ToList())
-            if (root.GetComponent<KimoView>() is not null && root.GetComponent<ShopStandIn>() is null)
+            if ((root.GetComponent<KimoView>() is not null || root.GetComponent<SceneUI>() is not null) && root.GetComponent<ShopStandIn>() is null)
                 foreach (var drawn in root.GetComponentsInChildren<Renderer>())
-                    if (drawn.Enabled && !hiddenButtons.Contains(drawn))
-                    {
-                        drawn.Enabled = false;
-                        hiddenButtons.Add(drawn);
-                    }
+                    Hide(drawn);
+        if (Entity.FindFirst<LocationRoot>()?.Hint is { } hint && hint.Entity.Scene == scene) Hide(hint);
         ShopStandIn? made = null;
         KimoViewFactory.Create<KimoTouchBindings>(ObjectName, new Vector2(40f, 24f), KimoView.TextAnchor.MiddleCenter, Vector2.Zero,
             new Vector3(0f, 0f, Depth), scene: scene, setUp: b =>
@@ -203,6 +213,13 @@ public sealed class ShopStandIn : Component, ILateUpdate
                 dim.SortingOrder = 60;
             });
         return made;
+    }
+
+    private static void Hide(Renderer drawn)
+    {
+        if (!drawn.Enabled || hiddenButtons.Contains(drawn)) return;
+        drawn.Enabled = false;
+        hiddenButtons.Add(drawn);
     }
 
     private static T? Place<T>(ShopStandIn sheet, string path) where T : Component

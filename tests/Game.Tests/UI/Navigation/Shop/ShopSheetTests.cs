@@ -5,6 +5,9 @@ using Game.Tests.App;
 using VenuShop.Dialogs;
 using VenuShop.UserInterface;
 using Xunit;
+using GameSystem.ServerEnvironment;
+using Game.Tests.Content.Shop.ViewData;
+using static Game.Tests.Content.Shop.ShopCatalogue;
 
 namespace Game.Tests.UI.Navigation.Shop;
 
@@ -26,6 +29,42 @@ public sealed class ShopSheetTests
         var meshes = sheet.Entity.GetComponentsInChildren<SvgMeshInterface>(includeInactive: true).ToList();
         Assert.NotEmpty(meshes);
         Assert.All(meshes, m => Assert.True(m.IsUnlit, m.Entity.Name + " takes the room's light"));
+    }
+
+    [Fact]
+    public void OverALocationTheShopScreenHidesTheRoomsButtonsAndHintAndTheyComeBackWhenItCloses()
+    {
+        using var run = new AppTestRun();
+        BackendAddress.FromCommandLine = "http://127.0.0.1:1/";
+        try
+        {
+            DI.Register<ITouchProvider>(new DefaultTouchProvider(false));
+            DI.Register<ICurrentSceneProvider>(new DefaultCurrentSceneProvider());
+            DI.Register<IWorldArtService>(new WorldArtService());
+            var file = LocationFileReader.Load("PostOffice");
+            SceneManager.Code.Register("PostOffice", scene => GameScenes.BuildLocation(scene, file));
+            SceneManager.LoadScene("PostOffice");
+            run.Step(3);
+            var model = Model([Pack("a")], listed: ["a"]);
+            DI.Register(ShopViewDataFixture.Context(model, seen: ["a"]));
+            var strip = SceneManager.ActiveScene.RootEntities.Single(e => e.GetComponent<SceneUI>() is not null);
+            var hint = Entity.FindFirst<LocationRoot>()!.Hint!;
+            var shown = strip.GetComponentsInChildren<Engine.Rendering.Renderer>().Where(r => r.Enabled).ToList();
+            Assert.NotEmpty(shown);
+            Assert.True(hint.Enabled);
+
+            var sheet = ShopStandIn.Show(SceneManager.ActiveScene, new ShopOpenOutcome(ShopOpenState.Ready))!;
+            run.Step(3);
+            Assert.NotNull(sheet.Main);
+            Assert.All(shown, r => Assert.False(r.Enabled, r.Entity.Name + " draws over the shop"));
+            Assert.False(hint.Enabled);
+
+            Entity.Destroy(sheet.Entity);
+            run.Step();
+            Assert.All(shown, r => Assert.True(r.Enabled, r.Entity.Name + " stays hidden"));
+            Assert.True(hint.Enabled);
+        }
+        finally { BackendAddress.FromCommandLine = null; }
     }
 
     [Fact]
