@@ -70,51 +70,9 @@ public sealed class ShopOpener : IShopOpener
     /// </summary>
     public Func<float, Task>? Wait { get; set; }
 
-    /// <summary>The wait before the opening refreshes the catalogue, as the shop scene's opening waits.</summary>
-    public const float OpeningWaitSeconds = 0.8f;
-
-    public const string NetworkErrorPrefix = "Network related error: ";
-
-    // Over a usable shop: wait, wait for the game's content, reload the catalogue, ask the version lock, then build
-    // the shop's records from what the reload brought.
-    private async Task OpenWhenReady(SceneLoadArguments arguments, IShopContext context)
-    {
-        if (Wait is { } wait) await wait(OpeningWaitSeconds);
-        await ContentLoaded(context.ContentEventManager);
-        try { await context.RefreshService.TryRefresh(); }
-        catch (InitializationFailureException e)
-        {
-            Log.Error($"{e.FailureReason} - {e.Message}");
-            Finish(arguments, new ShopOpenOutcome(ShopOpenState.Unavailable));
-            return;
-        }
-        catch (Network.HttpServiceException e)
-        {
-            Log.Warning(NetworkErrorPrefix + e.Message);
-            Finish(arguments, new ShopOpenOutcome(ShopOpenState.Offline));
-            return;
-        }
-        VersionModel? version = null;
-        if (context.VersionService is { } versions)
-        {
-            try { version = await versions.GetVersionInfoAsync(); }
-            catch (Exception e) when (e is not OperationCanceledException) { Log.Warning("The shop's version check failed; the shop counts as not locked: " + e.Message); }
-        }
-        Finish(arguments, ShopOpening.CheckStoreIsLocked(ShopOpening.Check(), version));
-    }
-
-    private static Task ContentLoaded(IContentEventManager? content)
-    {
-        if (content is null || content.IsContentLoaded) return Task.CompletedTask;
-        var loaded = new TaskCompletionSource<bool>();
-        void Handler(bool success)
-        {
-            content.OnContentLoaded -= Handler;
-            loaded.TrySetResult(success);
-        }
-        content.OnContentLoaded += Handler;
-        return loaded.Task;
-    }
+    // Over a usable shop the opening's builder decides what the child sees.
+    private async Task OpenWhenReady(SceneLoadArguments arguments, IShopContext context) =>
+        Finish(arguments, await new VenuShop.UserInterface.VenuShopInstatiator(context).Run(Wait));
 
     private void Finish(SceneLoadArguments arguments, ShopOpenOutcome outcome)
     {

@@ -42,8 +42,8 @@ public sealed class ShopSheetTests
             DI.Register<ICurrentSceneProvider>(new DefaultCurrentSceneProvider());
             DI.Register<IWorldArtService>(new WorldArtService());
             var file = LocationFileReader.Load("PostOffice");
-            SceneManager.Code.Register("PostOffice", scene => GameScenes.BuildLocation(scene, file));
-            SceneManager.LoadScene("PostOffice");
+            SceneManager.Code.Register("ShopSheetPostOffice", scene => GameScenes.BuildLocation(scene, file));
+            SceneManager.LoadScene("ShopSheetPostOffice");
             run.Step(3);
             var model = Model([Pack("a")], listed: ["a"]);
             DI.Register(ShopViewDataFixture.Context(model, seen: ["a"]));
