@@ -21,4 +21,6 @@ public interface IShopContext
     IShopTrackingManager ShopTrackingManager { get; }
     /// <summary>Every way out of the shop goes through it.</summary>
     ShopExitService ExitService { get; }
+    /// <summary>Reloads the catalogue on each opening of the shop.</summary>
+    Services.Refreshing.IRefreshService RefreshService { get; }
 }

@@ -24,6 +24,7 @@ public sealed class ShopContext : IShopContext
         ShopTrackingManager = shopTrackingManager ?? new ShopTrackingManager(DI.TryGet(out ITrackingService tracking) ? tracking : null, productProvider,
             unseenShopContentService, new NoPurchaseService());
         ExitService = new ShopExitService(ShopTrackingManager, events);
+        RefreshService = new Services.RefreshService(productProvider);
     }
 
     public IKimoAppContext AppContext { get; }
@@ -40,4 +41,5 @@ public sealed class ShopContext : IShopContext
     public IWishListService WishListService { get; }
     public IShopTrackingManager ShopTrackingManager { get; }
     public ShopExitService ExitService { get; }
+    public Services.Refreshing.IRefreshService RefreshService { get; }
 }

@@ -37,6 +37,7 @@ public static class ShopInstaller
             {
                 await productProvider.LoadAsync();
                 unseen.Initialize();
+                await context.RefreshService.Initialize();
             }
             catch (HttpServiceException ex) { Log.Warning("Network related error: " + ex.Message); }
             catch (ShopAuthorizationException ex) { Log.Error("Error while fetching shop data, exception: " + ex.Message); }

@@ -43,29 +43,36 @@ public sealed class ShopOpener : IShopOpener
         bool hasShop = DI.TryGet(out IShopContext context) && context is not null;
         // The shop opens over the scene the child is in; leaving it comes back there.
         if (hasShop) context!.ExitService.OpenedFrom = (Engine.Scenes.SceneManager.ActiveScene?.Name, arguments);
-        var versions = hasShop && outcome.State == ShopOpenState.Ready ? context!.VersionService : null;
-        if (versions is null)
+        if (!hasShop || outcome.State != ShopOpenState.Ready)
         {
             Finish(arguments, outcome);
             return;
         }
-        var asked = versions.GetVersionInfoAsync();
-        if (asked.IsCompleted) Finish(arguments, ShopOpening.CheckStoreIsLocked(outcome, asked.IsCompletedSuccessfully ? asked.Result : null));
-        else
+        // A screen that can wait shows its loading plate at once: it stands for the shop scene's own loading.
+        bool announced = Wait is not null;
+        if (announced)
         {
             LastOutcome = null;
             Opening?.Invoke(arguments);
-            FinishWhenAnswered(arguments, outcome, asked).WithExceptionHandling();
+        }
+        var flow = OpenWhenReady(arguments, context!);
+        flow.WithExceptionHandling();
+        if (!flow.IsCompleted && !announced)
+        {
+            LastOutcome = null;
+            Opening?.Invoke(arguments);
         }
     }
 
-    private async Task FinishWhenAnswered(SceneLoadArguments arguments, ShopOpenOutcome outcome, Task<VersionModel?> asked)
-    {
-        VersionModel? version = null;
-        try { version = await asked; }
-        catch (Exception e) when (e is not OperationCanceledException) { Log.Warning("The shop's version check failed; the shop counts as not locked: " + e.Message); }
-        Finish(arguments, ShopOpening.CheckStoreIsLocked(outcome, version));
-    }
+    /// <summary>
+    /// How the opening waits on the game's loop (the screen that shows the loading plate sets it); without it the
+    /// opening does not wait before it refreshes.
+    /// </summary>
+    public Func<float, Task>? Wait { get; set; }
+
+    // Over a usable shop the opening's builder decides what the child sees.
+    private async Task OpenWhenReady(SceneLoadArguments arguments, IShopContext context) =>
+        Finish(arguments, await new VenuShop.UserInterface.VenuShopInstatiator(context).Run(Wait));
 
     private void Finish(SceneLoadArguments arguments, ShopOpenOutcome outcome)
     {

@@ -11,10 +11,16 @@ using VenuShop.Dialogs;
 /// shop's music, holding the loading plate while the opening waits, then the main shop screen, the offline or
 /// unavailable popup, or the "please update" dialog. Every way out leaves through the shop's exit service.
 /// </summary>
-public sealed class ShopStandIn : Component
+public sealed class ShopStandIn : Component, ILateUpdate
 {
     /// <summary>In front of the screens' buttons and popups (the start screen's at one unit closer), behind the grown-ups' gate.</summary>
     public const float Depth = KimoSceneUi.Depth - 1.5f;
+
+    /// <summary>How far behind the main shop screen its backdrop stands.</summary>
+    public const float BackdropDepthBehind = 2f;
+
+    /// <summary>The colour of the backdrop's wall (art/ui/shop/shop-background).</summary>
+    public static readonly Color BackdropColour = new(0.984f, 0.937f, 0.878f, 1f);
 
     public const string ObjectName = "ShopStandIn", PanelArt = "art/ui/shop-banner-default", MainShopTemplate = "templates/ui/shop/MainShopView";
 
@@ -42,6 +48,32 @@ public sealed class ShopStandIn : Component
 
     static ShopStandIn() => Engine.RunReset.Register(() => { hiddenCanvases.Clear(); hiddenButtons.Clear(); });
 
+    // In a location every drawing takes the room's light (dim at night, tinted by its lamps); the sheet is no
+    // part of the room. Its drawings come over several frames (cards, pictures, a details page), so each new one is
+    // taken out of the light as it comes.
+    public void LateUpdate()
+    {
+        FadeWithDialog();
+        if (SceneLighting.Instance is null) return;
+        foreach (var mesh in Entity.GetComponentsInChildren<SvgMeshInterface>(includeInactive: true))
+            if (!mesh.IsUnlit) mesh.UpdateLightShader(false);
+    }
+
+    // The shop's picture and the dim behind a popup are the shop's: as the popup fades on the way out the picture,
+    // hidden by the popup until then, goes at once and the dim fades with the popup, so the room comes back whole.
+    private void FadeWithDialog()
+    {
+        var fade = (Popup as Component ?? Locked)?.GetComponent<VenuShop.Dialogs.DialogFade>();
+        if (fade is null || !fade.IsFadingOut || fade.Alpha >= sheetAlpha) return;
+        sheetAlpha = fade.Alpha;
+        if (panelArt is { IsDestroyed: false, HasInit: true }) panelArt.SetAlpha(0f, autoVisibility: true);
+        if (dim is { IsDestroyed: false }) dim.Color = Color.White with { A = sheetAlpha };
+    }
+
+    private float sheetAlpha = 1f;
+    private SvgMeshInterface? panelArt;
+    private ShapeRenderer? dim;
+
     protected override void OnDestroy()
     {
         if (Entity.FindAll<ShopStandIn>().Any(s => s != this && !s.IsDestroyed)) return;
@@ -58,7 +90,25 @@ public sealed class ShopStandIn : Component
     {
         if (!DI.TryGet(out IShopOpener opener) || opener is not ShopOpener desktop) return;
         desktop.Opening += _ => ShowLoading(SceneManager.ActiveScene);
+        desktop.Wait = WaitOnSheet;
         desktop.Opened += arguments => Show(SceneManager.ActiveScene, desktop.LastOutcome, arguments: arguments as ShopLoadArguments);
+    }
+
+    // The opening's wait runs on the loading plate's sheet in real time. A sheet taken away (the child left the scene)
+    // never ends it, so no shop opens over a scene the child did not open it from.
+    private static Task WaitOnSheet(float seconds)
+    {
+        var host = Entity.FindFirst<ShopStandIn>();
+        if (host is null) return Task.CompletedTask;
+        var done = new TaskCompletionSource();
+        host.StartRoutine(Waiting(seconds, done));
+        return done.Task;
+    }
+
+    private static System.Collections.IEnumerator Waiting(float seconds, TaskCompletionSource done)
+    {
+        yield return new Engine.Routines.WaitRealSeconds(seconds);
+        done.TrySetResult();
     }
 
     /// <summary>The loading plate alone, until the opening's outcome replaces it.</summary>
@@ -88,6 +138,12 @@ public sealed class ShopStandIn : Component
             && Engine.Templates.Templates.Instantiate(template, scene!, new Vector3(0f, 0f, sheet.Transform.Position.Z - 0.1f), null) is { } main)
         {
             main.Transform.SetParent(sheet.Transform, keepWorld: true);
+            // The screen's backdrop is laid out for the start screen's and the map's view; a location's camera sees a
+            // little more, so a wall of the backdrop's colour behind it fills the window's edges.
+            var wall = new Entity("ShopWall", scene!);
+            wall.Transform.SetParent(sheet.Transform, keepWorld: false);
+            wall.Transform.LocalPosition = new Vector3(0f, 0f, BackdropDepthBehind + 0.5f);
+            wall.AddComponent<ShapeRenderer>().AddShape(new Engine.Vector.VectorPath().AddRectangle(-20f, -12f, 40f, 24f), BackdropColour);
             made.Main = main.GetComponent<VenuShop.UserInterface.Main.MainShopView>();
             if (made.Main is not null) made.Main.openOnPackId = packId;
         }
@@ -97,7 +153,7 @@ public sealed class ShopStandIn : Component
             panel.Transform.SetParent(sheet.Transform, keepWorld: false);
             panel.Transform.LocalPosition = new Vector3(0f, 0f, -0.05f);
             panel.Transform.LocalScale = new Vector3(2.2f, 2.2f, 1f);
-            SvgDrawingSetup.Show(panel, PanelArt, 61);
+            made.panelArt = SvgDrawingSetup.Show(panel, PanelArt, 61);
         }
         if (outcome is { State: ShopOpenState.Offline or ShopOpenState.Unavailable } failed)
         {
@@ -140,25 +196,30 @@ public sealed class ShopStandIn : Component
                 hiddenCanvases.Add(canvas);
             }
         // Only their drawings go: they keep running (a pressed button bounces back) under the sheet, which takes the touches.
+        // A location's strip of buttons (its "SceneUI" root) and its hint stand in front of the room as the buttons do.
         foreach (var root in scene.RootEntities.ToList())
-            if (root.GetComponent<KimoView>() is not null && root.GetComponent<ShopStandIn>() is null)
+            if ((root.GetComponent<KimoView>() is not null || root.GetComponent<SceneUI>() is not null) && root.GetComponent<ShopStandIn>() is null)
                 foreach (var drawn in root.GetComponentsInChildren<Renderer>())
-                    if (drawn.Enabled && !hiddenButtons.Contains(drawn))
-                    {
-                        drawn.Enabled = false;
-                        hiddenButtons.Add(drawn);
-                    }
+                    Hide(drawn);
+        if (Entity.FindFirst<LocationRoot>()?.Hint is { } hint && hint.Entity.Scene == scene) Hide(hint);
         ShopStandIn? made = null;
         KimoViewFactory.Create<KimoTouchBindings>(ObjectName, new Vector2(40f, 24f), KimoView.TextAnchor.MiddleCenter, Vector2.Zero,
             new Vector3(0f, 0f, Depth), scene: scene, setUp: b =>
             {
                 made = b.Entity.AddComponent<ShopStandIn>();
                 if (!dimmed) return;
-                var dim = b.Entity.AddComponent<ShapeRenderer>();
+                var dim = made.dim = b.Entity.AddComponent<ShapeRenderer>();
                 dim.AddShape(new Engine.Vector.VectorPath().AddRectangle(-20f, -12f, 40f, 24f), new Color(0.16f, 0.12f, 0.24f, 0.55f));
                 dim.SortingOrder = 60;
             });
         return made;
+    }
+
+    private static void Hide(Renderer drawn)
+    {
+        if (!drawn.Enabled || hiddenButtons.Contains(drawn)) return;
+        drawn.Enabled = false;
+        hiddenButtons.Add(drawn);
     }
 
     private static T? Place<T>(ShopStandIn sheet, string path) where T : Component

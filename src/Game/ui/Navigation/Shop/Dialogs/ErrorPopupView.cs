@@ -14,6 +14,7 @@ namespace VenuShop.Dialogs;
 public sealed class ErrorPopupView : Component, IErrorPopupView
 {
     public const string Template = "templates/ui/shop/ErrorPopupView", ArtFolder = "art/ui/shop/";
+    public const float FadeInSeconds = 0.3f, FadeOutSeconds = 0.6f;
 
     public TextRenderer? header;
     public TextRenderer? messageText;
@@ -26,14 +27,17 @@ public sealed class ErrorPopupView : Component, IErrorPopupView
 
     public ErrorPopupConfig? Config { get; private set; }
 
+    // A fading popup takes no more taps: it is on its way out.
+    private bool hiding;
+
     /// <summary>The message as shown.</summary>
     public string Message => messageText?.Text ?? "";
 
     public void Show(ErrorPopupConfig config)
     {
         Config = config;
-        if (exitShopButton is not null) exitShopButton.Tapped += () => OnExitShopPressed?.Invoke();
-        if (closeButton is not null) closeButton.Tapped += () => OnClosePressed?.Invoke();
+        if (exitShopButton is not null) exitShopButton.Tapped += () => { if (!hiding) OnExitShopPressed?.Invoke(); };
+        if (closeButton is not null) closeButton.Tapped += () => { if (!hiding) OnClosePressed?.Invoke(); };
         static string Localize(string key) => Kimo.Locale.Locale.GetLocalizedString(key, key);
         if (header is not null) header.Text = config.HeaderLocalizationKey is { } key ? Localize(key) : "";
         if (messageText is not null) messageText.Text = config.Message(Localize);
@@ -41,9 +45,18 @@ public sealed class ErrorPopupView : Component, IErrorPopupView
         exitShopButton?.Entity.SetActive(config.ShowExitShopButton);
         closeButton?.Entity.SetActive(config.ShowCloseButton);
         Entity.SetActive(true);
+        Fade.FadeIn(FadeInSeconds);
     }
 
-    public void HideInteractionLayer() => HideImmediate();
+    /// <summary>Fades out, then goes; a second hide while fading only restarts the fade, so it goes once.</summary>
+    public void HideInteractionLayer()
+    {
+        if (IsDestroyed) return;
+        hiding = true;
+        Fade.FadeOut(FadeOutSeconds, HideImmediate);
+    }
+
+    private DialogFade Fade => GetComponent<DialogFade>() ?? Entity.AddComponent<DialogFade>();
 
     public void HideImmediate()
     {

@@ -13,7 +13,7 @@ namespace VenuShop.Dialogs;
 public sealed class ShopLoadingScreenView : Component
 {
     public const string Template = "templates/ui/shop/ShopLoadingScreenView", TextKey = "SHOP_REDEEM_LOADING_POPUP_TEXT";
-    public const float DotSeconds = 0.66f;
+    public const float DotSeconds = 0.66f, FadeInSeconds = 0.3f;
 
     public TextRenderer? text;
 
@@ -31,6 +31,7 @@ public sealed class ShopLoadingScreenView : Component
             back.Add(blockBack);
         }
         StartRoutine(Dots());
+        (GetComponent<DialogFade>() ?? Entity.AddComponent<DialogFade>()).FadeIn(FadeInSeconds);
     }
 
     protected override void OnDestroy()

@@ -100,6 +100,8 @@ public sealed class DistrictPackDrawerView : Component, IUpdate
         float t = MathF.Min(1f, slideTime / MathF.Max(showHideDuration, 0.001f));
         float eased = 1f - MathF.Pow(1f - t, 3f);
         if (drawerVisualsParent is { } panel) panel.LocalPosition = panel.LocalPosition with { X = slideFrom + (slideTo - slideFrom) * eased };
+        // The dim comes and goes with the panel. A drawing without its mesh yet joins on a later frame of the slide.
+        if (backgroundSeparationImage?.GetComponent<SvgMeshInterface>() is { HasInit: true } dim) dim.SetAlpha(IsShowing ? eased : 1f - eased);
         if (t < 1f) return;
         slideTime = -1f;
         if (!IsShowing) backgroundSeparationImage?.SetActive(false);

@@ -79,6 +79,24 @@ public class PackDrawerOnTheMapTests
     }
 
     [Fact]
+    public void TheDimOverTheMapFadesInWithThePanelsSlideAndOutWithItsClose()
+    {
+        using var map = new Map("bop_city");
+        map.Sign.OnPressed();
+        map.Rig.Step(3);
+        var view = map.Manager.OpenedPackDrawer!.View;
+        float Dim() => view.backgroundSeparationImage!.GetComponent<SvgMeshInterface>()!.GetColor().A;
+        map.Rig.Step(6);
+        Assert.InRange(Dim(), 0.05f, 0.95f);
+        map.Rig.Step(30);
+        Assert.Equal(1f, Dim());
+
+        view.Close();
+        map.Rig.Step(8);
+        Assert.InRange(Dim(), 0.05f, 0.95f);
+    }
+
+    [Fact]
     public void TheDrawerListsTheDistrictOpensADetailsPageGoesBackAndEntersAPlaceAndTheSignComesBackWhenItCloses()
     {
         using var map = new Map("bop_city");

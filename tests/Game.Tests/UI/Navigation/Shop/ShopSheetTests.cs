@@ -1,0 +1,110 @@
+using Engine.Core;
+using Engine.Scenes;
+using Engine.Text;
+using Game.Tests.App;
+using VenuShop.Dialogs;
+using VenuShop.UserInterface;
+using Xunit;
+using GameSystem.ServerEnvironment;
+using Game.Tests.Content.Shop.ViewData;
+using static Game.Tests.Content.Shop.ShopCatalogue;
+
+namespace Game.Tests.UI.Navigation.Shop;
+
+/// <summary>The shop's sheet over a room: its drawings keep out of the room's light, and its dialogs fade in and out as a whole.</summary>
+[Collection(SerialCollection.Name)]
+public sealed class ShopSheetTests
+{
+    [Theory]
+    [InlineData(ShopOpenState.Offline)]
+    [InlineData(ShopOpenState.Locked)]
+    public void OverALitRoomTheSheetsDrawingsTakeNoLight(ShopOpenState state)
+    {
+        using var run = new AppTestRun();
+        new Entity("Scene Lighting").AddComponent<SceneLighting>();
+        run.Step();
+        var sheet = ShopStandIn.Show(SceneManager.ActiveScene, new ShopOpenOutcome(state))!;
+        run.Step(3);
+
+        var meshes = sheet.Entity.GetComponentsInChildren<SvgMeshInterface>(includeInactive: true).ToList();
+        Assert.NotEmpty(meshes);
+        Assert.All(meshes, m => Assert.True(m.IsUnlit, m.Entity.Name + " takes the room's light"));
+    }
+
+    [Fact]
+    public void OverALocationTheShopScreenHidesTheRoomsButtonsAndHintAndTheyComeBackWhenItCloses()
+    {
+        using var run = new AppTestRun();
+        BackendAddress.FromCommandLine = "http://127.0.0.1:1/";
+        try
+        {
+            DI.Register<ITouchProvider>(new DefaultTouchProvider(false));
+            DI.Register<ICurrentSceneProvider>(new DefaultCurrentSceneProvider());
+            DI.Register<IWorldArtService>(new WorldArtService());
+            var file = LocationFileReader.Load("PostOffice");
+            SceneManager.Code.Register("ShopSheetPostOffice", scene => GameScenes.BuildLocation(scene, file));
+            SceneManager.LoadScene("ShopSheetPostOffice");
+            run.Step(3);
+            var model = Model([Pack("a")], listed: ["a"]);
+            DI.Register(ShopViewDataFixture.Context(model, seen: ["a"]));
+            var strip = SceneManager.ActiveScene.RootEntities.Single(e => e.GetComponent<SceneUI>() is not null);
+            var hint = Entity.FindFirst<LocationRoot>()!.Hint!;
+            var shown = strip.GetComponentsInChildren<Engine.Rendering.Renderer>().Where(r => r.Enabled).ToList();
+            Assert.NotEmpty(shown);
+            Assert.True(hint.Enabled);
+
+            var sheet = ShopStandIn.Show(SceneManager.ActiveScene, new ShopOpenOutcome(ShopOpenState.Ready))!;
+            run.Step(3);
+            Assert.NotNull(sheet.Main);
+            Assert.All(shown, r => Assert.False(r.Enabled, r.Entity.Name + " draws over the shop"));
+            Assert.False(hint.Enabled);
+
+            Entity.Destroy(sheet.Entity);
+            run.Step();
+            Assert.All(shown, r => Assert.True(r.Enabled, r.Entity.Name + " stays hidden"));
+            Assert.True(hint.Enabled);
+        }
+        finally { BackendAddress.FromCommandLine = null; }
+    }
+
+    [Fact]
+    public void ThePopupFadesInAndOnBackFadesOutOverSixTenthsOfASecondBeforeItGoes()
+    {
+        using var run = new AppTestRun();
+        var sheet = ShopStandIn.Show(SceneManager.ActiveScene, new ShopOpenOutcome(ShopOpenState.Offline))!;
+        var popup = sheet.Popup!;
+        var fade = popup.GetComponent<DialogFade>()!;
+        var text = popup.messageText!;
+        Assert.True(fade.Alpha < 0.1f);
+        run.Step(30);
+        Assert.Equal(1f, fade.Alpha);
+        Assert.Equal(1f, text.Color.A, 3);
+
+        popup.HideInteractionLayer();
+        run.Step(18);
+        Assert.False(popup.IsDestroyed);
+        Assert.InRange(text.Color.A, 0.4f, 0.6f);
+        Assert.All(popup.GetComponentsInChildren<SvgMeshInterface>().Where(m => m.HasInit), m => Assert.InRange(m.GetColor().A, 0.4f, 0.6f));
+        // A second hide while fading goes on from where the fade is: the popup goes once, when it is clear.
+        popup.HideInteractionLayer();
+        run.Step(12);
+        Assert.False(popup.IsDestroyed);
+        run.Step(8);
+        Assert.True(popup.IsDestroyed);
+    }
+
+    [Fact]
+    public void TheLockedDialogFadesOutOverFourTenthsOfASecond()
+    {
+        using var run = new AppTestRun();
+        var sheet = ShopStandIn.Show(SceneManager.ActiveScene, new ShopOpenOutcome(ShopOpenState.Locked))!;
+        var dialog = sheet.Locked!;
+        run.Step(30);
+        dialog.HideInteractionLayer();
+        run.Step(12);
+        Assert.False(dialog.IsDestroyed);
+        Assert.InRange(dialog.GetComponent<DialogFade>()!.Alpha, 0.4f, 0.6f);
+        run.Step(14);
+        Assert.True(dialog.IsDestroyed);
+    }
+}
