@@ -4,22 +4,32 @@ using Engine.Core;
 /// <summary>The curve helpers of flying objects, and the copies that fly a thrown thing into where it went.</summary>
 public static class TemporaryFlyingObject
 {
+    /// <summary>What a flight does when it has landed.</summary>
+    public delegate void ThingToDo();
+
     /// <summary>The quadratic Bézier point at t.</summary>
-    public static Vector3 BezierPos(Vector3 start, Vector3 control, Vector3 end, float t)
+    public static Vector3 BezierPos(Vector3 startPos, Vector3 controlPos, Vector3 endPos, float t)
     {
         float u = 1f - t;
-        return u * u * start + 2f * t * u * control + t * t * end;
+        return u * u * startPos + 2f * t * u * controlPos + t * t * endPos;
+    }
+
+    /// <summary>The quadratic Bézier value at t of one coordinate.</summary>
+    public static float BezierSingle(float startPos, float controlPos, float endPos, float t)
+    {
+        float u = 1f - t;
+        return u * u * startPos + 2f * t * u * controlPos + t * t * endPos;
     }
 
     /// <summary>The length of the curve measured along <paramref name="segments"/> straight pieces; 0 below one piece.</summary>
-    public static float ApproxBezierLength(Vector3 start, Vector3 control, Vector3 end, int segments)
+    public static float ApproxBezierLength(Vector3 startPos, Vector3 controlPos, Vector3 endPos, int segments)
     {
         if (segments < 1) return 0f;
         float length = 0f;
-        var previous = start;
+        var previous = startPos;
         for (int k = 1; k <= segments; k++)
         {
-            var next = BezierPos(start, control, end, (float)k / segments);
+            var next = BezierPos(startPos, controlPos, endPos, (float)k / segments);
             length += Vector3.Distance(previous, next);
             previous = next;
         }
@@ -31,11 +41,11 @@ public static class TemporaryFlyingObject
         Launch(copy, FlyingCopy.PathKind.Arc, target, flyTime, arcHeight, arrived, host);
 
     /// <summary>
-    /// Sends the copy along a cubic curve into the target (a mouth); <paramref name="arrived"/> runs as it lands. A copy
+    /// Sends the copy along a cubic curve into the target (a mouth); <paramref name="ThingToDoNext"/> runs as it lands. A copy
     /// with nothing drawn flies on <paramref name="host"/> (what it flies into).
     /// </summary>
-    public static FlyingCopy CubicCopyToTrash(Entity copy, Vector3 target, float flyTime, Action? arrived = null, Component? host = null) =>
-        Launch(copy, FlyingCopy.PathKind.Cubic, target, flyTime, 0f, arrived, host);
+    public static FlyingCopy CubicCopyToTrash(Entity copy, Vector3 target, float flyTime, Action? ThingToDoNext = null, Component? host = null) =>
+        Launch(copy, FlyingCopy.PathKind.Cubic, target, flyTime, 0f, ThingToDoNext, host);
 
     private static FlyingCopy Launch(Entity copy, FlyingCopy.PathKind path, Vector3 target, float flyTime, float arcHeight, Action? arrived, Component? host)
     {

@@ -66,4 +66,16 @@ public class FlyingCopyTests
         var drawn = part.Entity.GetComponent<Kimo.SVG.Runtime.SvgMeshRenderer>();
         Assert.True(drawn is { Enabled: true }, "the copy draws " + string.Join(",", part.Entity.Components.Select(c => c.GetType().Name + ":" + c.Enabled)));
     }
+
+    [Theory]
+    // start, control, end, t: the value
+    [InlineData(0f, 1f, 0f, 0.5f, 0.5f)]
+    [InlineData(2f, 4f, 6f, 0f, 2f)]
+    [InlineData(2f, 4f, 6f, 1f, 6f)]
+    [InlineData(0f, 0f, 4f, 0.5f, 1f)]
+    public void OneCoordinateFollowsTheSameCurveAsAPoint(float start, float control, float end, float t, float value)
+    {
+        Assert.Equal(value, TemporaryFlyingObject.BezierSingle(start, control, end, t), 4);
+        Assert.Equal(value, TemporaryFlyingObject.BezierPos(new Vector3(start), new Vector3(control), new Vector3(end), t).Y, 4);
+    }
 }

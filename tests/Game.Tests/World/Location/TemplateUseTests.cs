@@ -151,6 +151,8 @@ public class TemplateUseTests
         Use(Templates.Load("templates/items/food/ChocolateEgg"));
         // The toy floor's gift wrapping machine wraps in its bright papers too.
         foreach (var name in new[] { "SkyWrapping", "RoseWrapping", "VioletWrapping" }) Use(Templates.Load("templates/items/gifts/wrappings/" + name));
+        // The park's ice hole freezes what falls in into ice blocks, and gives up the frost crown for the snowman's snowballs.
+        foreach (var path in new[] { "templates/items/ice/IceBlock", "templates/items/hats/FrostCrown" }) Use(Templates.Load(path));
         var unused = Templates.AllPaths().Where(p => Templates.Load(p) is not { } t || !used.Contains(t)).ToList();
         Assert.True(unused.Count == 0, "templates nothing makes: " + string.Join(", ", unused));
     }
