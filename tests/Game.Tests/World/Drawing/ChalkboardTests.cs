@@ -135,4 +135,22 @@ public class ChalkboardTests
         Assert.Equal(drawn, second.CachedPixels);
         Assert.Empty(stage.Run.Messages(LogLevel.Error));
     }
+
+    [Fact]
+    public void TheStudiosChalkboardPrintsSixSheetsAtMost()
+    {
+        // The printer counts its sheets by its saved identity: the placed chalkboard must give it one.
+        using var game = new GameRun();
+        game.EnterLocation("ArtStudio");
+        game.Run.Step(60);
+        var board = Entity.FindAll<DrawSurfaceObject>().First(b => b.Entity.Name.StartsWith("Chalkboard"));
+        var printer = board.Transform.Find("Printer")!.Entity.GetComponent<Item>()!;
+        for (int i = 0; i < 8; i++)
+        {
+            printer.SpawnerComponent!.SpawnObject();
+            game.Run.Step(40);
+        }
+        Assert.Equal(6, Entity.FindAll<DrawSurfacePrintoutObject>().Count());
+        Assert.Equal(0, printer.SpawnerComponent!.GetRemainingSpawnCount());
+    }
 }
