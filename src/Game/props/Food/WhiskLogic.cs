@@ -1,0 +1,20 @@
+/// <summary>
+/// The whisk's head: while the whisk is dragged or held, an item with the tag it whisks that passes through it (and is
+/// not being dragged itself) is whisked.
+/// </summary>
+public sealed class WhiskLogic : EventAreaBase
+{
+    /// <summary>Authored: the tag an item needs to be whisked.</summary>
+    public Yavo.Tag tagToAffect = Yavo.Tag.Whiskable;
+
+    private bool WhiskInUse => owner is { } whisk && (whisk.IsBeingTouched || whisk.HeldBy is not null);
+
+    public override void EnterEvent(PlaysetObject obj)
+    {
+        if (!WhiskInUse) return;
+        if (obj is not Item item || item == owner || item.IsBeingTouched) return;
+        if (item.TagBehaviour is not { } tags || !tags.Tags.Contains(tagToAffect)) return;
+        base.EnterEvent(obj);
+        item.Entity.GetComponentInChildren<WhiskableObject>()?.Whisk(Transform);
+    }
+}
