@@ -9,8 +9,16 @@ public sealed class WhiskLogic : EventAreaBase
 
     private bool WhiskInUse => owner is { } whisk && (whisk.IsBeingTouched || whisk.HeldBy is not null);
 
+    // A whisk built from its template may wake its head before the item is there to be found.
+    public override void Update()
+    {
+        owner ??= GetComponentInParent<Item>();
+        base.Update();
+    }
+
     public override void EnterEvent(PlaysetObject obj)
     {
+        owner ??= GetComponentInParent<Item>();
         if (!WhiskInUse) return;
         if (obj is not Item item || item == owner || item.IsBeingTouched) return;
         if (item.TagBehaviour is not { } tags || !tags.Tags.Contains(tagToAffect)) return;

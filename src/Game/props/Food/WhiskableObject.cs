@@ -117,13 +117,14 @@ public sealed class WhiskableObject : ComponentContainer, IWhiskableObject
     public void ShowParticleEffect(Transform parent)
     {
         if (overlapParticleSystem is null) return;
-        var made = Templates.Instantiate(overlapParticleSystem, Entity.Scene, Transform.Position, null);
-        made.Transform.SetParent(parent, keepWorld: true);
+        // Spawned as an effect root, so that its end takes only the burst and never the whisk's head it follows.
+        var made = FeatureEffects.Spawn(overlapParticleSystem, Transform.Position, parent, -0.05f);
         var start = ownerItem?.Trashable?.FoodPrimary ?? colour;
+        if (start.A <= 0f) return;
         foreach (var system in made.GetComponentsInChildren<Engine.Particles.ParticleSystem>())
         {
-            if (start.A > 0f) { system.StartColor = start; system.StartColorAlt = null; }
-            system.Play();
+            system.StartColor = start;
+            system.StartColorAlt = null;
         }
     }
 }

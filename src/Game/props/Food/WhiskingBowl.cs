@@ -118,13 +118,11 @@ public sealed class WhiskingBowl : Component
     public void SpawnSplashParticles(Color color)
     {
         if (splashParticles is null) return;
-        var made = Templates.Instantiate(splashParticles, Entity.Scene, Transform.Position, null);
-        made.Transform.Rotation = Quaternion.Identity;
+        var made = FeatureEffects.Spawn(splashParticles, Transform.Position, null, 0f);
         foreach (var system in made.GetComponentsInChildren<ParticleSystem>())
         {
             system.StartColor = color with { A = 1f };
             system.StartColorAlt = null;
-            system.Play();
         }
     }
 
