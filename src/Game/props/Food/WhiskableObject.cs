@@ -21,8 +21,8 @@ public sealed class WhiskableObject : ComponentContainer, IWhiskableObject
     public float whiskBounceHeight = 0.5f;
 
     private Color colour = new(0f, 0f, 0f, 0f);
-    // Zero is the first of the combine ids; a blob made by a bowl is always given its own.
-    private Combineable.CombineIDEnum combine = 0;
+    // None, not the first id (Tomato): a blob placed in a room, not made by a bowl, keeps its template's combine id.
+    private Combineable.CombineIDEnum combine = Combineable.CombineIDEnum.None;
     private List<Yavo.Tag> tagList = new();
     private int numberOfTimesWhisked;
     private bool canWhisk = true;
@@ -51,6 +51,8 @@ public sealed class WhiskableObject : ComponentContainer, IWhiskableObject
     protected override void Start()
     {
         base.Start();
+        // A blob made while playing keeps no record of its own part: its item's saved food colour carries the batter's.
+        if (colour.A <= 0f && ownerItem?.Trashable is { FoodPrimary.A: > 0f } food) colour = food.FoodPrimary;
         if (colour.A > 0f) PaintMesh(colour);
         if (combine != Combineable.CombineIDEnum.None && ownerItem?.Combineable is { } c) c.CombineID = combine;
         if (tagList.Count > 0) SetItemTags(tagList);
