@@ -5,6 +5,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of a whiskable object.</summary>
 [PersistentExplicitType(52)]
+[RecordOf(typeof(IWhiskableObject), RecordUse.Any)]
 public partial class SerializableWhiskableObject : SerializableBaseCC
 {
     [PersistentField] public Color color;
