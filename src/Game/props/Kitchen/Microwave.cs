@@ -67,10 +67,12 @@ public sealed class Microwave : Component, IUpdate
 
     public void TurnOffMicrowave(bool silently, bool remotely)
     {
-        if (onSound?.IsPlaying() == true)
+        // Opening ends a run even once the hum's clip is over: otherwise the display would light again with the door
+        // open, half a second after the child opened it.
+        if (onSound?.IsPlaying() == true || timer > 0f)
         {
             timer = 0f;
-            onSound.Stop();
+            onSound?.Stop();
             doneSound?.Play();
         }
         Show(display, false);

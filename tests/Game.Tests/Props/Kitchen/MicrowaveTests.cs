@@ -80,6 +80,11 @@ public class MicrowaveTests
         Assert.False(microwave.display.ActiveSelf);
         Assert.True(microwave.onMesh!.ActiveSelf);
         Assert.True(Lit(microwave));
+        // The run is over: the display stays dark while the door stands open.
+        Assert.Equal(0f, microwave.timer);
+        stage.Step(60);
+        Assert.False(microwave.display.ActiveSelf);
+        Assert.True(microwave.onMesh.ActiveSelf);
     }
 
     [Fact]
