@@ -31,7 +31,18 @@ public class ScenographyLayerController : ComponentContainer, IScenographyLayer
 
     public int CurrentIndex => currentIndex;
 
-    int IScenographyLayer.currentIndex { get => currentIndex; set => currentIndex = value; }
+    // A location's saved state may be loaded after the controller started: the loaded layer is then shown at once.
+    int IScenographyLayer.currentIndex
+    {
+        get => currentIndex;
+        set
+        {
+            if (started) ChangeToIndex(value);
+            else currentIndex = value;
+        }
+    }
+
+    private bool started;
 
     public int GetCurrentIndex() => currentIndex;
 
@@ -66,6 +77,7 @@ public class ScenographyLayerController : ComponentContainer, IScenographyLayer
     protected override void Start()
     {
         base.Start();
+        started = true;
         ShowCurrentBackgroundObject();
         lockTimer = 0f;
         Busy(false);

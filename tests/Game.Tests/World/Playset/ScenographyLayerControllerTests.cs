@@ -87,4 +87,26 @@ public class ScenographyLayerControllerTests
         Assert.True(props[1].Tappable!.MyEnabled);
         Assert.False(props[2].Tappable!.MyEnabled);
     }
+
+    // The theatre's toy theatre stepped to the sea keeps it: on the next visit the sea is up over the castle and its
+    // screen shows the third dot.
+    [Fact]
+    public void TheToyTheatresSceneryIsKeptOnTheNextVisit()
+    {
+        using var game = new Game.Tests.Harness.GameRun();
+        game.EnterLocation("Theatre");
+        var box = Entity.FindAll<ScenographyLayerController>().First(c => c.Entity.Name == "Scenery" && c.Entity.Scene == Engine.Scenes.SceneManager.ActiveScene);
+        box.ScrollRight();
+        game.Run.Step(40);
+        box.ScrollRight();
+        game.Run.Step(40);
+        Assert.Equal(2, box.currentIndex);
+        game.LeaveLocation();
+        game.EnterLocation("Theatre");
+        var back = Entity.FindAll<ScenographyLayerController>().First(c => c.Entity.Name == "Scenery" && c.Entity.Scene == Engine.Scenes.SceneManager.ActiveScene);
+        Assert.Equal(2, back.currentIndex);
+        Assert.Equal([true, false, true, false], back.backgroundObjects.Select(l => l.ActiveSelf));
+        Assert.Equal(2, back.screenAnimator!.CurrentFrame);
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
 }
