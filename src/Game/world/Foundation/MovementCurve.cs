@@ -2,10 +2,11 @@ using System.Numerics;
 using Engine.Core;
 
 /// <summary>
-/// A curve objects slide down along, from its high end on the left to its foot on the right. Its points are in its
-/// own units; with fewer than two nothing slides, as on a plain surface.
+/// A curve objects slide down along. Two forms: a height curve across a constraint rectangle (<see cref="Constraints"/>
+/// set), its sliding line drawn a little higher or lower for each thing; or corners from a high end on the left to a
+/// foot on the right. With neither, nothing slides, as on a plain surface.
 /// </summary>
-public class MovementCurve : Component
+public partial class MovementCurve : Component
 {
     /// <summary>The curve's corners from left to right, in the owner's own units.</summary>
     public Vector2[] Points = [];
@@ -13,13 +14,15 @@ public class MovementCurve : Component
     /// <summary>A thing let go over the curve's run slides; one beyond its ends lands as on a plain surface.</summary>
     public virtual bool ShouldSlide(Vector2 position)
     {
+        if (Constraints is not null) return ShouldSlideInArea(new Vector3(position, 0f));
         if (Points.Length < 2) return false;
         float x = position.X;
         return x >= World(Points[0]).X && x < World(Points[^1]).X;
     }
 
     /// <summary>The height of the curve's foot, where a slide ends.</summary>
-    public virtual float GetGoalY() => Points.Length < 2 ? Transform.Position.Y : World(Points[^1]).Y;
+    public virtual float GetGoalY() =>
+        Constraints is not null ? AreaGoalY() : Points.Length < 2 ? Transform.Position.Y : World(Points[^1]).Y;
 
     /// <summary>
     /// One frame of the slide: a thing above the curve falls towards it, one on it runs along it rightwards by the
@@ -27,6 +30,11 @@ public class MovementCurve : Component
     /// </summary>
     public virtual Vector2 GetNextPosition(Vector3 position, float fallSpeed)
     {
+        if (Constraints is not null)
+        {
+            var next = NextPositionInArea(position, fallSpeed);
+            return new(next.X, next.Y);
+        }
         if (Points.Length < 2) return new(position.X, position.Y);
         float step = MathF.Abs(fallSpeed) * Engine.Timing.Time.DeltaTime;
         var at = new Vector2(position.X, position.Y);

@@ -321,6 +321,10 @@ public class LocationVisitTests
 
     private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
 
+    private static WorldSurface FirstSeatOf(string furniture) =>
+        Entity.FindAll<LocationThing>().Single(t => t.Entity.Name == furniture && t.Entity.Scene == SceneManager.ActiveScene)
+            .Entity.GetComponentsInChildren<WorldSurface>().First();
+
     private static void Leave(GameRun game)
     {
         game.LeaveLocation();
@@ -354,7 +358,7 @@ public class LocationVisitTests
     [InlineData("Theatre", "AdultStella", "FrontSeat")]
     [InlineData("Arcade", "TeenNiko", "ArcadeStool")]
     [InlineData("Fairground", "AdultBruno", "FerrisWheel")]
-    [InlineData("Fairground", "OldEdda", null)]
+    [InlineData("Fairground", "OldEdda", "Carousel")]
     [InlineData("DepartmentStore", "KidOlle", null)]
     [InlineData("StoreToyFloor", "KidPia", null)]
     [InlineData("StoreHomeFloor", "OldIvy", null)]
@@ -364,18 +368,20 @@ public class LocationVisitTests
     public void APlacedCharacterMovedInALocationIsThereOnTheNextVisitAndAfterARestart(string location, string name, string? furniture)
     {
         var file = LocationFileReader.Load(location);
-        Vector2 target;
+        Vector2 target = default;
         if (furniture is null) target = new Vector2(file.Room.Left + 2f, (file.Room.FloorTop + file.Room.FloorBottom) / 2f);
         else
         {
             var piece = file.Objects.Single(o => o.Name == furniture);
-            target = new Vector2(piece.Place[0], piece.Place[1] + LocationTemplates.TopHeightOf(piece.Made)!.Value + 0.2f);
+            if (LocationTemplates.TopHeightOf(piece.Made) is { } top) target = new Vector2(piece.Place[0], piece.Place[1] + top + 0.2f);
         }
         string folder;
         Vector2 left;
         using (var first = new GameRun())
         {
             first.EnterLocation(location);
+            // A ride's seats lie deeper in it (the carousel's horses): the first one, where it stands now.
+            if (target == default) target = Flat(FirstSeatOf(furniture!).Transform.Position) + new Vector2(0f, 0.2f);
             var c = Placed(name);
             var grip = c.GetComponent<CollisionArea>()!.GetWorldCenter();
             var from = new Vector2(grip.X, grip.Y);

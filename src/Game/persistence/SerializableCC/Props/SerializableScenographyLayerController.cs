@@ -4,6 +4,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of a scenography layer controller.</summary>
 [PersistentExplicitType(50)]
+[RecordOf(typeof(IScenographyLayer), RecordUse.Any)]
 public partial class SerializableScenographyLayerController : SerializableInternalCC
 {
     [PersistentField] public int currentIndex;
