@@ -24,10 +24,7 @@ public partial class PlaysetObjectView
                 if (surface is null) continue;
                 if (water.IsInWater && surface.SurfaceCollider?.Type != SurfaceCollider.SurfaceType.Water) continue;
                 var age = _owner.HasTag(Yavo.Tag.Virarevaz) ? Character.AgeSetting.Adult : Character.AgeSetting.None;
-                if (!surface.IsAllowedToAttach(_owner, age)) continue;
-                var found = new HitSurface(surface, hit.collisionCollider, hit.collisionPoint, goingUp);
-                if (!goingUp && UnderTheFeet(surface, hit.collisionPoint)) found = found with { Height = _owner.Transform.Position.Y };
-                hitSurfaces.Add(found);
+                if (surface.IsAllowedToAttach(_owner, age)) hitSurfaces.Add(new HitSurface(surface, hit.collisionCollider, hit.collisionPoint, goingUp));
             }
             hitSurfaces.Sort();
             TakeLowSpotFirst();
@@ -65,16 +62,6 @@ public partial class PlaysetObjectView
         {
             hitSurfaces.Clear();
         }
-    }
-
-    // A piece of furniture's top standing in the room's floor band (a mat, a low stage) lies below the feet of a thing
-    // let go over it, while the floor holds the feet where they are, so the floor's hit is always the higher one. A top
-    // whose area holds the feet counts as hit at the feet: level with the floor, and the nearer surface, the top, wins.
-    private bool UnderTheFeet(WorldSurface surface, Vector2 point)
-    {
-        var feet = _owner.Transform.Position;
-        return point.Y < feet.Y && surface.DepthSorting is { SortingType: not DepthSort.SortType.None }
-            && surface.SurfaceCollider?.OverlapDetectionArea is { } area && area.Contains(feet);
     }
 
     // A low spot that takes things over the floor goes first when the thing was let go inside its overlap area.

@@ -65,19 +65,4 @@ public class FurnitureTopAttachTests
         OnTopAndInFront(Thing(name), furniture, top, "after a restart");
         Assert.Empty(second.Run.Messages(LogLevel.Error));
     }
-    // The spa's mat lies in the floor band: a towel let go with its feet over the mat, a little above its top, lands on
-    // the mat rather than staying on the floor behind it.
-    [Fact]
-    public void AThingLetGoOverALowTopInTheFloorBandLandsOnTheTop()
-    {
-        var top = TopOf("GymSpa", "Mat", 0f);
-        var feet = top + new Vector2(0f, 0.12f);
-        using var game = new GameRun();
-        game.EnterLocation("GymSpa");
-        var towel = Thing("Towel");
-        game.Drag(Grip(towel), Grip(towel) + feet - towel.Position);
-        game.Run.Step(30);
-        OnTopAndInFront(towel, "Mat", top, "let go over the mat,");
-        Assert.Empty(game.Run.Messages(LogLevel.Error));
-    }
 }
