@@ -55,13 +55,25 @@ public static class AttachPoints
             if (point is Hand hand && hand.HoldingSomething()) continue;
             if (!Accepts(point, thing)) continue;
             if (SavedHolderAbove(point) != holder) continue;
-            float distance = Vector2.Distance(new Vector2(at.X, at.Y), new Vector2(point.Transform.Position.X, point.Transform.Position.Y));
+            float distance = Distance(point, new Vector2(at.X, at.Y));
             if (distance >= nearest) continue;
             nearest = distance;
             best = point;
         }
         // Hung there at the same place in the room; the load's own set-up then attaches it, as to any saved parent.
         if (best is not null) thing.Transform.SetParent(best.Transform, keepWorld: true);
+    }
+
+    // An attach point's place is its own, and a surface's also anywhere along its top (a stage is wider than the reach).
+    private static float Distance(ComponentContainer point, Vector2 at)
+    {
+        float distance = Vector2.Distance(at, new Vector2(point.Transform.Position.X, point.Transform.Position.Y));
+        if (point is WorldSurface { SurfaceCollider.coll: { } collider } && collider.Alive())
+        {
+            var b = collider.Bounds;
+            distance = MathF.Min(distance, Vector2.Distance(at, new Vector2(Math.Clamp(at.X, b.Min.X, b.Max.X), b.Max.Y)));
+        }
+        return distance;
     }
 
     /// <summary>How far above or below a container's floor a thing saved in the room may stand and still be in it.</summary>
@@ -89,12 +101,48 @@ public static class AttachPoints
             best = surface;
         }
         if (best is not null) thing.Transform.SetParent(best.Transform, keepWorld: true);
-        else
+        else if (!TakeBackOntoRoomTop(thing))
         {
             TakeBackOntoRoomHook(thing);
             TakeBackOntoRoomMagnet(thing);
         }
     }
+
+    /// <summary>
+    /// Loaded standing on the top of the room's furniture (a table, a counter, the stage), which keeps no record: it
+    /// goes back onto that top, so it is the top's child again, as when it was let go there.
+    /// </summary>
+    public static bool TakeBackOntoRoomTop(ComponentContainer thing)
+    {
+        if (thing.Transform.Parent is not null) return false;
+        var at = thing.Transform.Position;
+        WorldSurface? best = null;
+        float nearest = OnTopTolerance;
+        var colliders = WorldSurface.WorldColliders;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var sc = colliders[i];
+            if (sc.GetWorldSurface() is not { } surface || !TakesWhatLandsOnIt(surface, thing) || sc.coll is not { } collider || !collider.Alive()) continue;
+            var b = collider.Bounds;
+            if (at.X < b.Min.X || at.X > b.Max.X) continue;
+            float distance = MathF.Abs(at.Y - b.Max.Y);
+            if (distance > nearest) continue;
+            nearest = distance;
+            best = surface;
+        }
+        if (best is null) return false;
+        thing.Transform.SetParent(best.Transform, keepWorld: true);
+        return true;
+    }
+
+    // A top of the room's furniture that sorts what lands on it, as the landing attaches it there; not a container,
+    // which takes things back by its own floor above.
+    private static bool TakesWhatLandsOnIt(WorldSurface surface, ComponentContainer thing) =>
+        surface.Entity.Scene == thing.Entity.Scene && surface.Entity.ActiveInHierarchy
+        && surface.DepthSorting is { SortingType: not DepthSort.SortType.None }
+        && surface.SurfaceCollider is { Type: SurfaceCollider.SurfaceType.Counter or SurfaceCollider.SurfaceType.Shelf or SurfaceCollider.SurfaceType.Normal }
+        && surface.OwnerItem is null && surface.MySaveState is not { ignoreSerialize: false, MyID: not null }
+        && SavedHolderAbove(surface) is null && !surface.Transform.IsChildOf(thing.Transform);
 
     /// <summary>
     /// Loaded in the room where it stuck on a magnet of the room's furniture (a fridge door), which keeps no record: it

@@ -61,9 +61,9 @@ public abstract class DanceSurfaceBase : Component, IUpdate
     public void Update() => FollowStandingBodies();
 
     /// <summary>
-    /// Our floors and furniture tops do not attach what is let go on them, so the floor also looks each frame for
-    /// characters, pets and seat items that came to rest in its area (they join) and for those that left it, fell or
-    /// were taken into a hand (they leave).
+    /// What is let go on the floor is attached to it and joins through the attach events; a body that came to rest in
+    /// its area without an attach (set down there by a load, or standing on the room's floor over it) is found here
+    /// each frame and joins, and leaves once it is out of the area, falls or is taken into a hand.
     /// </summary>
     private void FollowStandingBodies()
     {
@@ -72,6 +72,12 @@ public abstract class DanceSurfaceBase : Component, IUpdate
         {
             if (body is not (Character or Pet) && !(body is Item && SeatOf(body) is not null)) continue;
             if (body.Entity.Scene != Entity.Scene) continue;
+            // Attached to the floor: its attach and detach events keep it, and a second join would restart its dance.
+            if (body.ParentCC == surface)
+            {
+                standing.Remove(body);
+                continue;
+            }
             bool onIt = body.Entity.ActiveInHierarchy && body.HeldBy is null && body.Transform.Parent?.Entity.GetComponent<Hand>() is null
                 && !body.IsFalling && area.Contains(body.Transform.Position) && !IsSeatedElsewhere(body);
             bool known = standing.Contains(body);

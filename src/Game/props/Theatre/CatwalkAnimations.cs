@@ -42,8 +42,8 @@ public sealed class CatwalkAnimations : Component, IUpdate
     }
 
     /// <summary>
-    /// Our furniture tops do not attach what lands on them, so the catwalk also looks each frame for characters that
-    /// came to rest in its area (joining) and for those that left it or were taken into a hand (leaving).
+    /// A character let go on the catwalk lands and is attached there; one that came to rest in its area without that
+    /// (set down by a load) is found here each frame and joins, and leaves once out of it or taken into a hand.
     /// </summary>
     public void Update()
     {
@@ -64,7 +64,8 @@ public sealed class CatwalkAnimations : Component, IUpdate
     /// <summary>A character that landed on the catwalk takes its control; anything else is ignored.</summary>
     public void ObjectAttached(ComponentContainer cc)
     {
-        if (cc is not Character character) return;
+        // Switched off after the catwalk woke, its landing event is still heard.
+        if (cc is not Character character || DisabledByUser) return;
         characters.Add(character);
         UpdateAnimations(character);
     }

@@ -150,8 +150,8 @@ public sealed class StageInstrument : Component, IUpdate
         view.OnObjectLandedOnSurface -= OnHolderLanded;
     }
 
-    // Our floors and furniture tops do not attach what lands on them: a thing is on the stage while its feet rest in
-    // the stage top's area and no finger carries it.
+    // On the stage: attached under its top (let go there), or, without an attach (the room's floor over the stage's
+    // area), while its feet rest in the top's area and no finger carries it.
     private static StageSurface? StageUnder(PlaysetObject thing)
     {
         if (thing.Transform.Parent?.Entity.GetComponentInParent<StageSurface>(includeInactive: true) is { } parentStage) return parentStage;

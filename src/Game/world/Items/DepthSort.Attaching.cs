@@ -70,10 +70,37 @@ public partial class DepthSort
             Log.Error("Trying to set override parent that doesn't have depth sort");
             return;
         }
+        // Sorted under a transform that itself sorts under this object, the search for the enclosing base would
+        // never end: the frame loop would hang.
+        if (SortsUnderThis(target))
+        {
+            Log.Error((MyTransform?.Entity.Name ?? "null") + " can't sort under " + target.Entity.Name + ", which sorts under it");
+            return;
+        }
         DetachOverrideSortParent();
         overrideSortParent = target;
         container.DepthSorting.CalculateBaseThickness();
         container.DepthSorting.Sort();
+    }
+
+    // Up from the transform as the base search goes (through override parents): whether it reaches this object.
+    private bool SortsUnderThis(Transform target)
+    {
+        if (MyTransform is not { } self) return false;
+        var jumped = new List<DepthSort>();
+        for (var at = target; at is not null;)
+        {
+            if (at == self) return true;
+            if (at.Entity.GetComponent<ComponentContainer>()?.DepthSorting is { overrideSortParent: { } over } sort)
+            {
+                if (jumped.Contains(sort)) return false;
+                jumped.Add(sort);
+                at = over;
+                continue;
+            }
+            at = at.Parent;
+        }
+        return false;
     }
 
     public void DetachOverrideSortParent()

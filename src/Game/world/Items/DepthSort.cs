@@ -204,12 +204,24 @@ public partial class DepthSort : KimoComponent
     public DepthSort? GetImmediateParentBaseDepthSort()
     {
         var at = GetSortParent();
+        // Only override parents can lead the walk round in a loop; those passed are kept to see it close.
+        List<DepthSort>? jumped = null;
         while (at is not null)
         {
             var container = at.Entity.GetComponent<ComponentContainer>();
             if (container?.DepthSorting is { } sort)
             {
                 if (sort.SortingType == SortType.Base) return sort;
+                if (sort.overrideSortParent is not null)
+                {
+                    jumped ??= new List<DepthSort>();
+                    if (jumped.Contains(sort) || sort == this)
+                    {
+                        Log.Error("the depth sort of " + (MyTransform?.Entity.Name ?? "null") + " loops through the override parent of " + at.Entity.Name);
+                        return null;
+                    }
+                    jumped.Add(sort);
+                }
                 at = sort.GetSortParent();
                 continue;
             }
@@ -222,9 +234,14 @@ public partial class DepthSort : KimoComponent
     public DepthSort? GetFirstBaseDepthSortDescendant()
     {
         var last = this;
+        List<DepthSort>? passed = null;
         for (var next = GetImmediateParentBaseDepthSort(); next is not null; next = next.GetImmediateParentBaseDepthSort())
         {
             if (next == last) break;
+            // Bases sorting under each other through override parents: the walk stops where it came round.
+            passed ??= new List<DepthSort> { this };
+            if (passed.Contains(next)) break;
+            passed.Add(next);
             last = next;
         }
         if (last.SortingType == SortType.Base) return last;

@@ -123,8 +123,8 @@ public partial class WorldSurface
     {
         if (!character.HasArms) return;
         var overrideTransform = OverrideSortBehaviour?.Transform;
-        SortArm(character.LeftHand, sortParent is not null && side == DirectionX.Left, overrideTransform);
-        SortArm(character.RightHand, sortParent is not null && side == DirectionX.Right, overrideTransform);
+        SortArm(character, character.LeftHand, sortParent is not null && side == DirectionX.Left, overrideTransform);
+        SortArm(character, character.RightHand, sortParent is not null && side == DirectionX.Right, overrideTransform);
         foreach (var back in new[] { character.FrontHairSpot?.BackHair, character.MyClothingSpot?.BackClothes })
         {
             if (back?.DepthSorting is not { } sort) continue;
@@ -133,11 +133,13 @@ public partial class WorldSurface
         }
     }
 
-    // The arm is the world object two levels above its hand.
-    private static void SortArm(Hand? hand, bool overridden, Engine.Core.Transform? overrideTransform)
+    // The arm is the world object two levels above its hand, inside the character: a hand hung nearer the body must
+    // not make the character, or the seat under it, sort under the seat's own pole.
+    private static void SortArm(Character character, Hand? hand, bool overridden, Engine.Core.Transform? overrideTransform)
     {
         if (hand is null) return;
         var arm = hand.Transform.Parent?.Parent?.Entity.GetComponent<ComponentContainer>();
+        if (arm is not null && (arm == character || !arm.Transform.IsChildOf(character.Transform))) arm = null;
         if (overridden) arm?.DepthSorting?.AttachToOverrideSortParent(overrideTransform);
         else arm?.DepthSorting?.DetachOverrideSortParent();
         hand.SetForceItemToSortBack(overridden);

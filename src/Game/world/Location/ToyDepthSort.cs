@@ -26,11 +26,21 @@ public sealed class ToyDepthSort : DepthSort
     {
         if (MyTransform is not { } transform || !float.IsFinite(worldY)) return;
         var p = transform.LocalPosition;
-        // Riding on an item's surface (a cupcake on a plate): just in front of the item, wherever it is carried.
-        if (!ForceToFront && transform.Parent?.Entity.GetComponent<WorldSurface>() is { OwnerItem: { } carrier } surface)
+        if (!ForceToFront && transform.Parent?.Entity.GetComponent<WorldSurface>() is { } surface)
         {
-            transform.LocalPosition = new Vector3(p.X, p.Y, carrier.Transform.Position.Z - RidingDepth - surface.Transform.Position.Z);
-            return;
+            // Riding on an item's surface (a cupcake on a plate): just in front of the item, wherever it is carried.
+            if (surface.OwnerItem is { } carrier)
+            {
+                transform.LocalPosition = new Vector3(p.X, p.Y, carrier.Transform.Position.Z - RidingDepth - surface.Transform.Position.Z);
+                return;
+            }
+            // On a piece of furniture's top: by its height as on the floor, but never behind the piece (a high shelf).
+            if (surface.Entity.GetComponentInParent<LocationThing>() is { } piece && piece.Entity != transform.Entity)
+            {
+                float z = MathF.Min(room.DepthForHeight(worldY) + offset, piece.Transform.Position.Z - RidingDepth);
+                transform.LocalPosition = new Vector3(p.X, p.Y, z - surface.Transform.Position.Z);
+                return;
+            }
         }
         transform.LocalPosition = new Vector3(p.X, p.Y, ForceToFront ? LocationRoom.LiftedDepth : room.DepthForHeight(worldY) + offset);
     }

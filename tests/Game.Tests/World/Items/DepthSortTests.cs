@@ -305,4 +305,28 @@ public class DepthSortTests
         Assert.Equal(Pad, sofa.DepthSorting.Thickness.Max.Z, 5);
         Assert.Equal(2 * Pad, Z(arm) - Z(seat), 5);
     }
+    // A seat told to sort under its own pole (a part below it), or two parts under each other's children, would send
+    // the search for the enclosing base round for ever and freeze the frame loop: the override is refused and logged.
+    [Fact]
+    public void AnOverrideParentThatSortsUnderTheObjectIsRefusedAndALoopEndsTheBaseSearch()
+    {
+        using var stage = new DepthStage();
+        var carousel = stage.Base("Carousel", 0f);
+        var horse = stage.Part("Horse", carousel, DepthSort.SortOrder.AheadParent);
+        var pole = stage.Part("Pole", horse, DepthSort.SortOrder.BehindParent);
+        var other = stage.Part("Other horse", carousel, DepthSort.SortOrder.AheadParent);
+        var otherPole = stage.Part("Other pole", other, DepthSort.SortOrder.BehindParent);
+        stage.Frame();
+
+        horse.DepthSorting.AttachToOverrideSortParent(pole.Transform);
+        Assert.Same(carousel.Transform, horse.DepthSorting.GetSortParent());
+        Assert.Contains("Horse can't sort under Pole, which sorts under it", stage.Run.Messages(LogLevel.Error));
+
+        // Each horse under the other's pole: the second is refused too.
+        horse.DepthSorting.AttachToOverrideSortParent(otherPole.Transform);
+        other.DepthSorting.AttachToOverrideSortParent(pole.Transform);
+        Assert.Same(carousel.Transform, other.DepthSorting.GetSortParent());
+        stage.Frame();
+        Assert.Same(carousel.DepthSorting, pole.DepthSorting.GetFirstBaseDepthSortDescendant());
+    }
 }
