@@ -102,11 +102,11 @@ public class DropAimTests
             Assert.True(face.IsMouthHeldOpen, "the mouth stays shut for food over it");
             Assert.Equal(face.OpenMouthFrame(), face.GetComponentsInChildren<ArtFrameAnimator>().Single(a => a.Entity.Name == "Mouth").ShownPath);
         }
-        // Away and back again.
-        var away = Screen(finger + new Vector2(kind == "container" ? 4f : -3f, 1f));
+        // Away and back again, over nothing that takes it (three units left of the cat stands the kitchen's whisking bowl, and nearer, Sam's hand).
+        var away = Screen(finger + kind switch { "container" => new Vector2(4f, 1f), "pet's mouth" => new Vector2(3f, 1f), _ => new Vector2(-3f, 1f) });
         for (int i = 1; i <= 20; i++) game.Device.PointerMove(up - 1 + i, away);
         game.Run.Step(20);
-        Assert.False(aim.IsGlowing, kind + ": the glow stayed when the thing went away");
+        Assert.False(aim.IsGlowing, kind + ": the glow stayed when the thing went away (to " + (aim.Target as Engine.Core.Component)?.Entity.Name + ")");
         Assert.False(face?.IsMouthHeldOpen ?? false, "the mouth stayed open when the food went away");
         for (int i = 1; i <= 20; i++) game.Device.PointerMove(game.Device.Frame + i, Screen(finger));
         game.Run.Step(20);
