@@ -26,6 +26,16 @@ public sealed class Scene
 
     public IReadOnlyList<Entity> RootEntities => _roots;
 
+    /// <summary>
+    /// Adds to a list the caller keeps the first component of the type on each active root entity: a search of what
+    /// stands loose in the scene that does not walk every child.
+    /// </summary>
+    public void FindAtRoots<T>(List<T> results) where T : class
+    {
+        for (int i = 0; i < _roots.Count; i++)
+            if (_roots[i] is { ActiveInHierarchy: true } root && root.GetComponent<T>() is { } found) results.Add(found);
+    }
+
     internal void AddRoot(Entity e)
     {
         e.RootScene = this;

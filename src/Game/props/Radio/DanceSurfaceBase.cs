@@ -17,6 +17,7 @@ public abstract class DanceSurfaceBase : Component, IUpdate
 
     // Bodies that joined by standing in the floor's area rather than through an attach.
     private readonly HashSet<ComponentContainer> standing = new();
+    private readonly List<PlaysetObject> loose = new();
     private readonly HashSet<Character> listenedHands = new();
     private readonly HashSet<ToggleableItemSurface> listenedSeats = new();
 
@@ -67,8 +68,13 @@ public abstract class DanceSurfaceBase : Component, IUpdate
     /// </summary>
     private void FollowStandingBodies()
     {
-        if (surface?.SurfaceCollider?.OverlapDetectionArea is not { } area) return;
-        foreach (var body in Entity.FindAll<PlaysetObject>())
+        if (surface?.SurfaceCollider?.OverlapDetectionArea is not { } area || Entity.Scene is not { } scene) return;
+        // Only a body at the room's top can stand here unattached; one that joined so is followed wherever it went.
+        loose.Clear();
+        scene.FindAtRoots(loose);
+        foreach (var known in standing)
+            if (known is PlaysetObject body && body.Alive() && body.Transform.Parent is not null) loose.Add(body);
+        foreach (var body in loose)
         {
             if (body is not (Character or Pet) && !(body is Item && SeatOf(body) is not null)) continue;
             if (body.Entity.Scene != Entity.Scene) continue;

@@ -28,6 +28,7 @@ public sealed class Seesaw : ComponentContainer, IUpdate
     private bool playSound, firstFrame;
     private float sinceRestingCheck, polledLeft, polledRight;
     private readonly List<PlaysetObject> scratch = new();
+    private readonly List<PlaysetObject> loose = new();
 
     /// <summary>How many tips have started, for the tests.</summary>
     public int TipsStarted { get; private set; }
@@ -107,11 +108,12 @@ public sealed class Seesaw : ComponentContainer, IUpdate
     {
         scratch.Clear();
         if (surface.SurfaceCollider?.OverlapDetectionArea is not { } area || Entity.Scene is not { } scene) return scratch;
-        foreach (var body in Entity.FindAll<PlaysetObject>())
+        // Only a thing at the room's top can rest there unattached; one with a parent is on its seat, in a hand or elsewhere.
+        loose.Clear();
+        scene.FindAtRoots(loose);
+        foreach (var body in loose)
         {
-            if (body.Entity.Scene != scene || !body.Entity.ActiveInHierarchy || body.HeldBy is not null || body.IsFalling || body.IsBeingTouched) continue;
-            if (body.Transform.IsChildOf(surface.Transform) || body.Transform.Parent is not null && body.Transform.Parent.Entity.GetComponent<Hand>() is not null) continue;
-            if (body.Transform.Parent is not null) continue;
+            if (body.HeldBy is not null || body.IsFalling || body.IsBeingTouched) continue;
             if (area.Contains(body.Transform.Position)) scratch.Add(body);
         }
         return scratch;

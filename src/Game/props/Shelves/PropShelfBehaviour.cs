@@ -68,8 +68,9 @@ public sealed class PropShelfBehaviour : WorldSurface, IUpdate
     private void CarryRestingThings(Vector3 delta)
     {
         if (delta == Vector3.Zero) return;
-        foreach (var item in Entity.FindAll<Item>())
-            if (item.RestingOn == this && !item.IsBeingTouched && item.Alive() && !item.Transform.IsChildOf(Transform))
+        var resting = RestingItems;
+        for (int i = 0; i < resting.Count; i++)
+            if (resting[i] is var item && item.Entity.ActiveInHierarchy && !item.IsBeingTouched && !item.Transform.IsChildOf(Transform))
                 item.Transform.Position += delta;
     }
 }

@@ -67,12 +67,16 @@ public sealed class StageInstrument : Component, IUpdate
         }
     }
 
+    // The scene's stages, found once when the instrument comes into a scene rather than in every frame.
+    private readonly List<StageSurface> stages = new();
+
     private bool SceneHasStage()
     {
         var scene = Entity.Scene;
+        stages.Clear();
         foreach (var stage in Entity.FindAll<StageSurface>(includeInactive: true))
-            if (stage.Entity.Scene == scene) return true;
-        return false;
+            if (stage.Entity.Scene == scene) stages.Add(stage);
+        return stages.Count > 0;
     }
 
     /// <summary>The instrument may play its own sound here: the location has no stage.</summary>
@@ -152,13 +156,14 @@ public sealed class StageInstrument : Component, IUpdate
 
     // On the stage: attached under its top (let go there), or, without an attach (the room's floor over the stage's
     // area), while its feet rest in the top's area and no finger carries it.
-    private static StageSurface? StageUnder(PlaysetObject thing)
+    private StageSurface? StageUnder(PlaysetObject thing)
     {
         if (thing.Transform.Parent?.Entity.GetComponentInParent<StageSurface>(includeInactive: true) is { } parentStage) return parentStage;
         if (thing.IsBeingTouched || thing.Transform.Parent?.Entity.GetComponent<Hand>() is not null) return null;
         var feet = thing.Transform.Position;
-        foreach (var stage in Entity.FindAll<StageSurface>())
-            if (stage.Entity.Scene == thing.Entity.Scene && stage.GetComponent<WorldSurface>()?.SurfaceCollider?.OverlapDetectionArea is { } area && area.Contains(feet))
+        foreach (var stage in stages)
+            if (stage.Alive() && stage.Entity.ActiveInHierarchy && stage.Entity.Scene == thing.Entity.Scene
+                && stage.GetComponent<WorldSurface>()?.SurfaceCollider?.OverlapDetectionArea is { } area && area.Contains(feet))
                 return stage;
         return null;
     }

@@ -8,7 +8,19 @@ public partial class Item
     }
 
     /// <summary>The surface the item last landed on; a room's surfaces hold things without taking them as children.</summary>
-    public WorldSurface? RestingOn { get; private set; }
+    public WorldSurface? RestingOn
+    {
+        get => restingOn;
+        private set
+        {
+            if (restingOn == value) return;
+            restingOn?.RemoveResting(this);
+            restingOn = value;
+            value?.AddResting(this);
+        }
+    }
+
+    private WorldSurface? restingOn;
 
     private void FillOnLanding(WorldSurface surface)
     {

@@ -180,8 +180,9 @@ public partial class WaterfallPuzzle : ComponentContainer, IWaterfallPuzzle
     {
         var things = new List<ComponentContainer>(surface.GetAttachedThings());
         var area = surface.SurfaceCollider?.OverlapDetectionArea;
-        foreach (var item in Entity.FindAll<Item>())
-            if (item.RestingOn == surface && !item.IsBeingTouched && item.Alive() && !things.Contains(item)
+        var resting = surface.RestingItems;
+        for (int i = 0; i < resting.Count; i++)
+            if (resting[i] is var item && item.Entity.ActiveInHierarchy && !item.IsBeingTouched && !things.Contains(item)
                 && (area is null || area.Contains(item.Transform.Position)))
                 things.Add(item);
         return things;
