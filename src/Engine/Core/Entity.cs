@@ -46,6 +46,9 @@ public sealed class Entity : EngineObject, ISiblingSlot
 
     public Transform Transform { get; }
 
+    /// <summary>The template this entity is the top of a copy of; null for a nested part or an entity built in code.</summary>
+    public Templates.Template? MadeFrom { get; internal set; }
+
     /// <summary>The scene this entity's root lives in.</summary>
     public Scene Scene => Transform.Root.Entity.RootScene!;
     internal Scene? RootScene;

@@ -23,6 +23,7 @@ internal sealed class TemplateBuilder
         builder._nesting.Push(template);
         var (root, active) = builder.Build(template.Root, template.Path, null, parent?.Entity.Scene, new InstanceIds());
         if (name is not null) root.Name = name;
+        root.MadeFrom = template;
         if (parent is not null) root.Transform.SetParent(parent, keepWorld: false);
         if (position is { } p) root.Transform.Position = p;
         if (rotation is { } r) root.Transform.Rotation = r;
@@ -38,6 +39,7 @@ internal sealed class TemplateBuilder
         builder._nesting.Push(template);
         var (root, active) = builder.Build(template.Root, template.Path, null, scene, new InstanceIds());
         root.Transform.Position = position;
+        root.MadeFrom = template;
         builder.ApplyFields();
         prepare?.Invoke(root);
         root.SetActive(active);

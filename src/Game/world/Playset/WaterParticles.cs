@@ -80,11 +80,14 @@ public sealed class WaterParticles : Component
             if (RemoveWhenDone && frame > 0 && !particles.IsAlive()) break;
             yield return null;
         }
+        // An effect goes with the copy of its template it came in, never with the spot or part it followed (a hand,
+        // a whisk's head); particles authored into a thing's own parts take only themselves.
         var root = Transform;
-        // An effect parented to a hair or hand spot goes alone, never with the spot it followed.
-        while (!FeatureEffects.IsEffectRoot(root.Entity) && root.Parent is { } parent && parent.Entity.GetComponent<ComponentContainer>() is null && parent.Entity.GetComponent<PlaysetObject>() is null) root = parent;
-        Entity.Destroy(root.Entity);
+        while (!IsCopyTop(root.Entity) && root.Parent is { } parent && parent.Entity.GetComponent<ComponentContainer>() is null && parent.Entity.GetComponent<PlaysetObject>() is null) root = parent;
+        Entity.Destroy(IsCopyTop(root.Entity) ? root.Entity : Entity);
     }
+
+    private static bool IsCopyTop(Entity entity) => entity.MadeFrom is not null || FeatureEffects.IsEffectRoot(entity);
 
     private void PlaySound() =>
         ISoundPlayer.Shared.PlayClip(AudioParams.Create(null, Transform, Volume, path: Sound), allowDuplicates: true);

@@ -55,6 +55,22 @@ public class WaterParticlesTests
         Assert.Empty(run.Messages(LogLevel.Error));
     }
 
+    // A one-shot made on a plain part of a thing (a whisk's head, which holds no world object of its own) goes alone:
+    // the part and the thing stay.
+    [Fact]
+    public void AOneShotMadeOnAPlainPartGoesAloneAndLeavesThePart()
+    {
+        using var run = new AppTestRun();
+        var thing = new Entity("Whisk");
+        var head = new Entity("Head");
+        head.Transform.SetParent(thing.Transform, keepWorld: false);
+        var effect = Templates.Instantiate(Templates.Load(ResourcePackageWater.Folder + "/PfxSplash"), head.Transform)!;
+        run.Step(150);
+        Assert.False(effect.Alive());
+        Assert.True(head.Alive() && thing.Alive());
+        Assert.Same(thing.Transform, head.Transform.Parent);
+    }
+
     [Fact]
     public void AWaterEffectWithoutAParticleSystemSaysSoAndStays()
     {
