@@ -60,6 +60,14 @@ public partial class ComponentContainer : GameElementAdapter, IAttachmentNode, I
     /// <summary>The item components.</summary>
     public List<KimoComponent> Components => MyComponents;
 
+    /// <summary>The first of its components of the kind (a button's tappable, a machine's spawner), or none.</summary>
+    public T? FirstComponent<T>() where T : KimoComponent
+    {
+        for (int i = 0; i < MyComponents.Count; i++)
+            if (MyComponents[i] is T found) return found;
+        return null;
+    }
+
     /// <summary>The object's saved record (SICC).</summary>
     public SerializableInternalCC? MySICC
     {
