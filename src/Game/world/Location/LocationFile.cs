@@ -77,6 +77,20 @@ public sealed class LocationScrollData
     public float Left { get; set; }
     public float Right { get; set; }
     public List<LocationSlowZone> SlowZones { get; set; } = [];
+    /// <summary>Optional: a second span the view may be switched to (a gate opened), see <see cref="LocationAlternativeScroll"/>.</summary>
+    public LocationAlternativeScroll? Alternative { get; set; }
+}
+
+/// <summary>
+/// The alternative scroll area: the view never leaves <see cref="Left"/> to <see cref="Right"/> (world x) while it is
+/// in use, and switching to it glides the view <see cref="Reveal"/> units (negative: to the left). Things stay
+/// inside the room's walls either way.
+/// </summary>
+public sealed class LocationAlternativeScroll
+{
+    public float Left { get; set; }
+    public float Right { get; set; }
+    public float Reveal { get; set; } = 2f;
 }
 
 /// <summary>From world x <see cref="Position"/> on, drags move the camera <see cref="Value"/> times slower.</summary>

@@ -76,6 +76,8 @@ public static class LocationFileReader
             if (!(scroll.Left <= room.Left && scroll.Right >= room.Right)) Fail("scroll: left and right must take in the room's left and right");
             foreach (var z in scroll.SlowZones)
                 if (!(z.Value > 0f)) Fail("scroll: a slow zone's value must be above 0");
+            if (scroll.Alternative is { } alternative && !(alternative.Left <= room.Left && alternative.Right >= room.Right))
+                Fail("scroll: the alternative's left and right must take in the room's left and right");
         }
         foreach (var d in file.Background) Drawing(d, "background");
         foreach (var s in file.Surfaces)

@@ -37,6 +37,16 @@ public static class LocationScrolling
         background.CameraPosYCurve = Curve.Constant(file.Camera.Y);
         background.touchArea = touch;
         background.clampArea = clamp;
+        if (scroll.Alternative is { } alternative)
+        {
+            var altTouch = Area(scene, "Alternative touch area", alternative.Left, alternative.Right, room);
+            altTouch.Transform.SetParent(e.Transform, keepWorld: false);
+            var altClamp = Area(scene, "Alternative clamp area", room.Left, room.Right, room);
+            altClamp.Transform.SetParent(e.Transform, keepWorld: false);
+            background.alternativeTouchArea = altTouch;
+            background.alternativeClampArea = altClamp;
+            background.RevealAreaDistance = alternative.Reveal;
+        }
         if (scroll.SlowZones.Count > 0)
             background.slowDragThresholds = scroll.SlowZones.Select(z => new ScrollingBackground.DragThreshold { Position = z.Position, Value = z.Value }).ToArray();
         e.SetActive(true);

@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Engine.Animation;
 using Engine.Core;
 using Engine.Routines;
 
@@ -29,6 +30,10 @@ public class Trash : Component
     public List<string> CustomAudioClips = new();
     /// <summary>The bin's touch, locked while it eats.</summary>
     public TouchInputParser? TouchParser;
+    /// <summary>Plays the bin's squish once it has eaten; a bin without one reacts with its sound and events only.</summary>
+    public StateAnimator? OptionalAnimation;
+
+    public const string SquishTrigger = "Squish", WeightParameter = "Weight";
 
     public event OnEatDelegate? OnEat;
     public event OnEatItemDelegate? OnEatItem;
@@ -70,5 +75,14 @@ public class Trash : Component
     {
         yield return new WaitSeconds(delay);
         if (TouchParser is not null) TouchParser.TouchBusy = false;
+        AteAnim();
+    }
+
+    /// <summary>The squish, when the bin has an animation.</summary>
+    public void AteAnim()
+    {
+        if (OptionalAnimation is null) return;
+        OptionalAnimation.SetTrigger(SquishTrigger);
+        OptionalAnimation.SetFloat(WeightParameter, 1f);
     }
 }

@@ -40,4 +40,37 @@ public class TrashSpotTests
         run.Step(6, 1.0 / 60);
         Assert.False(bin.TouchParser.TouchBusy);
     }
+
+    // Two bites a tenth apart make one squish, after the delay from the second; a bin without an animation only eats.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheSquishFollowsTheDelayAfterTheLastBite(bool animated)
+    {
+        using var run = new AppTestRun();
+        var e = new Entity("Bin");
+        var bin = e.AddComponent<global::Trash>();
+        if (animated)
+        {
+            bin.OptionalAnimation = e.AddComponent<Engine.Animation.StateAnimator>();
+            Assert.True(bin.OptionalAnimation.LoadGraph("animation/trash_squish"));
+        }
+        int squishes = 0;
+        bool wasSquishing = false;
+        void Watch()
+        {
+            bool now = bin.OptionalAnimation?.IsInState("Squish") == true;
+            if (now && !wasSquishing) squishes++;
+            wasSquishing = now;
+        }
+        bin.Ate(0.2f);
+        for (int i = 0; i < 6; i++) { run.Step(1, 1.0 / 60); Watch(); }
+        bin.Ate(0.2f);
+        for (int i = 0; i < 10; i++) { run.Step(1, 1.0 / 60); Watch(); }
+        Assert.Equal(0, squishes); // 0.27 s after the first bite, 0.17 s after the second
+        for (int i = 0; i < 40; i++) { run.Step(1, 1.0 / 60); Watch(); }
+        Assert.Equal(animated ? 1 : 0, squishes);
+        Assert.Equal(animated ? 1f : 0f, bin.OptionalAnimation?.GetFloat(global::Trash.WeightParameter) ?? 0f);
+        Assert.Equal(2, bin.EatenCount);
+    }
 }
