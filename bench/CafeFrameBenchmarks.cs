@@ -1,13 +1,7 @@
-using System.Runtime.CompilerServices;
 using BenchmarkDotNet.Attributes;
-using Engine;
 using Engine.Core;
 using Engine.Input;
-using Engine.Rendering;
 using Engine.Scenes;
-using Engine.Timing;
-using Game.App;
-using Kimo.Platform.Runtime;
 
 namespace Bench;
 
@@ -23,11 +17,6 @@ public class CafeFrameBenchmarks
 {
     private const string Cafe = "Cafe";
 
-    private sealed class DiscardBackend : IRenderBackend
-    {
-        public void Render(DrawList list) { }
-    }
-
     private class Member
     {
         public int Calls;
@@ -39,58 +28,32 @@ public class CafeFrameBenchmarks
         public override void Call() => Calls += 2;
     }
 
-    private ManualClock _clock = null!;
-    private GameLoop _loop = null!;
-    private FrameRenderer _frames = null!;
+    private ContentGame _game = null!;
     private Member[] _bare = null!;
-    private string _data = "";
 
-    private static string Content([CallerFilePath] string here = "") => Path.Combine(Path.GetDirectoryName(here)!, "..", "content");
-    private static string TapScript([CallerFilePath] string here = "") => Path.Combine(Path.GetDirectoryName(here)!, "window", "cafe-sidewalk.json");
+    private static string TapScript() => Path.Combine(ContentGame.BenchFolder(), "window", "cafe-sidewalk.json");
 
     [GlobalSetup]
     public void Setup()
     {
-        _data = Path.Combine(Path.GetTempPath(), "dollhouse-bench", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_data);
-        var device = new ScriptedInputDevice(InputScript.ReadFile(TapScript()));
-        _clock = new ManualClock();
-        _loop = Runtime.Start(new RuntimeOptions { Clock = _clock, PersistentDataFolder = _data, ContentFolder = Content(), InputDevice = device });
-        _frames = FrameRenderer.Install(_loop, new DiscardBackend());
-        _loop.BuildScenesBetweenFrames = true;
-        GameScenes.RegisterAll();
-        GameScenes.FinishLocations();
-        Runtime.RunBeforeFirstSceneHooks(typeof(GameProduct).Assembly);
-        SceneManager.LoadScene(Cafe);
+        _game = new ContentGame(Cafe, new ScriptedInputDevice(InputScript.ReadFile(TapScript())));
         // As many frames as the window measure's short run, then as many again: past the strip's slide and its
         // characters' arrival.
-        Step(120);
+        _game.Step(120);
         if (SceneManager.ActiveScene.Name != Cafe) throw new InvalidOperationException("the café did not open in 120 frames");
         if (SidewalkController.Instance?.IsSideWalkOpen() != true)
             throw new InvalidOperationException($"the tap of {TapScript()} did not open the café's sidewalk: has its button moved?");
 
-        var (update, late, _) = _loop.ListenerCounts;
-        int members = update + late + BehaviourUpdater.UpdateBehaviours.Count + _frames.List.Passes.Sum(p => p.Commands.Count);
+        var (update, late, _) = _game.Loop.ListenerCounts;
+        int members = update + late + BehaviourUpdater.UpdateBehaviours.Count + _game.Frames.List.Passes.Sum(p => p.Commands.Count);
         _bare = new Member[members];
         for (int i = 0; i < members; i++) _bare[i] = i % 2 == 0 ? new Member() : new OtherMember();
-        int triangles = _frames.List.Passes.Sum(p => p.Commands.Sum(c => c.IndexCount)) / 3;
+        int triangles = _game.Frames.List.Passes.Sum(p => p.Commands.Sum(c => c.IndexCount)) / 3;
         Console.WriteLine($"// café with the sidewalk open: {triangles} triangles, {members} members");
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        try { Directory.Delete(_data, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-    }
-
-    private void Step(int frames)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            _clock.Advance(1.0 / 60);
-            _loop.Tick();
-        }
-    }
+    public void Cleanup() => _game.DeleteData();
 
     [Benchmark(Baseline = true, Description = "bare loop of one virtual call for each member of the frame")]
     public void BareMembers()
@@ -100,5 +63,5 @@ public class CafeFrameBenchmarks
     }
 
     [Benchmark(Description = "one frame of the café with the sidewalk open, draw list only")]
-    public void CafeFrame() => Step(1);
+    public void CafeFrame() => _game.Step(1);
 }

@@ -1,13 +1,7 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using BenchmarkDotNet.Attributes;
-using Engine;
 using Engine.Core;
-using Engine.Rendering;
 using Engine.Scenes;
-using Engine.Timing;
-using Game.App;
-using Kimo.Platform.Runtime;
 
 namespace Bench;
 
@@ -21,34 +15,16 @@ public class LooseThingsFrameBenchmarks
 {
     private const string Park = "Park";
 
-    private sealed class DiscardBackend : IRenderBackend
-    {
-        public void Render(DrawList list) { }
-    }
-
     [Params(2_000, 20_000)]
     public int Things;
 
-    private ManualClock _clock = null!;
-    private GameLoop _loop = null!;
-    private string _data = "";
-
-    private static string Content([CallerFilePath] string here = "") => Path.Combine(Path.GetDirectoryName(here)!, "..", "content");
+    private ContentGame _game = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _data = Path.Combine(Path.GetTempPath(), "dollhouse-bench", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_data);
-        _clock = new ManualClock();
-        _loop = Runtime.Start(new RuntimeOptions { Clock = _clock, RandomSeed = 1, PersistentDataFolder = _data, ContentFolder = Content() });
-        FrameRenderer.Install(_loop, new DiscardBackend());
-        _loop.BuildScenesBetweenFrames = true;
-        GameScenes.RegisterAll();
-        GameScenes.FinishLocations();
-        Runtime.RunBeforeFirstSceneHooks(typeof(GameProduct).Assembly);
-        SceneManager.LoadScene(Park);
-        Step(60);
+        _game = new ContentGame(Park, seed: 1);
+        _game.Step(60);
         if (SceneManager.ActiveScene.Name != Park) throw new InvalidOperationException("the park did not open in 60 frames");
         var ball = Engine.Resources.Resources.LoadTemplate("templates/toys/Ball") ?? throw new InvalidOperationException("no ball template");
         var random = new Random(7);
@@ -58,24 +34,12 @@ public class LooseThingsFrameBenchmarks
             Entity.Instantiate(ball, at, Quaternion.Identity);
         }
         // Past their starts and any first settling.
-        Step(30);
+        _game.Step(30);
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        try { Directory.Delete(_data, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-    }
-
-    private void Step(int frames)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            _clock.Advance(1.0 / 60);
-            _loop.Tick();
-        }
-    }
+    public void Cleanup() => _game.DeleteData();
 
     [Benchmark(Description = "one steady frame of the park with its loose balls, draw list only")]
-    public void ParkFrame() => Step(1);
+    public void ParkFrame() => _game.Step(1);
 }

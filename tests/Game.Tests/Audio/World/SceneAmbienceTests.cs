@@ -1,3 +1,4 @@
+using Game.Tests.Harness;
 using Engine.Audio;
 using Engine.Core;
 using Xunit;
@@ -150,12 +151,12 @@ public class SceneAmbienceTests
     {
         using var run = new AppTestRun();
         var recorder = new SceneSoundRecorder(Clips);
-        var edit = new EditSwitch();
+        var edit = new EditModeSwitch();
         PirnEngine.EditModeEvents.Current = edit;
         var ambience = Ambience(a => a.DayIntervalMin = a.DayIntervalMax = 100f);
         run.Step();
         var birds = ambience.BackgroundLoopsDay[0].AudioParams;
-        edit.Raise(true);
+        edit.Set(true);
         Assert.Equal(0f, birds.Source!.Volume);
         run.Step(15);
         Assert.InRange(birds.Source!.Volume, 0.35f, 0.45f);
@@ -165,18 +166,5 @@ public class SceneAmbienceTests
         Entity.Destroy(ambience.Entity);
         run.Step();
         Assert.False(edit.HasListeners);
-    }
-
-    private sealed class EditSwitch : PirnEngine.IEditModeEvents
-    {
-        public bool IsEditModeActive { get; private set; }
-        public event Action<bool>? OnEditModeChanged;
-        public bool HasListeners => OnEditModeChanged is not null;
-
-        public void Raise(bool active)
-        {
-            IsEditModeActive = active;
-            OnEditModeChanged?.Invoke(active);
-        }
     }
 }

@@ -93,17 +93,10 @@ public class CapsuleMachineTests
         Assert.Equal(2, dangle.loopsLeft);
         Assert.Equal(0f, dangle.timer);
 
-        var edit = new EditMode();
-        PirnEngine.EditModeEvents.Current = edit;
+        PirnEngine.EditModeEvents.Current = new EditModeSwitch(active: true);
         float before = dangle.timer;
         stage.Step(20);
         Assert.Equal(before, dangle.timer);
         PirnEngine.EditModeEvents.Current = null;
-    }
-
-    private sealed class EditMode : PirnEngine.IEditModeEvents
-    {
-        public bool IsEditModeActive => true;
-        public event Action<bool>? OnEditModeChanged { add { } remove { } }
     }
 }

@@ -1,3 +1,4 @@
+using Game.Tests.Harness;
 using ActionSystem;
 using ActionSystem.Triggers;
 using Engine.Core;
@@ -128,12 +129,6 @@ public class TriggerTests
         Assert.Equal("When slider Volume changes value", trigger.Description);
     }
 
-    private sealed class Editing : PirnEngine.IEditModeEvents
-    {
-        public bool IsEditModeActive { get; set; }
-        public event Action<bool>? OnEditModeChanged { add { } remove { } }
-    }
-
     private static CollisionArea Tagged(string name, params Yavo.Tag[] tags)
     {
         var e = new Entity(name);
@@ -169,7 +164,7 @@ public class TriggerTests
         trigger.TestOverlaps();
         Assert.Equal(["Hat True", "Box True", "Hat True", "Box True"], hits);
 
-        PirnEngine.EditModeEvents.Current = new Editing { IsEditModeActive = true };
+        PirnEngine.EditModeEvents.Current = new EditModeSwitch(active: true);
         trigger.TestOverlaps();
         Assert.Equal(4, hits.Count);
         PirnEngine.EditModeEvents.Current = null;

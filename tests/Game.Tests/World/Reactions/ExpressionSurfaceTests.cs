@@ -8,17 +8,6 @@ namespace Game.Tests.World.Reactions;
 [Collection(SerialCollection.Name)]
 public class ExpressionSurfaceTests
 {
-    private sealed class Editing : PirnEngine.IEditModeEvents
-    {
-        public bool IsEditModeActive { get; set; }
-        public event Action<bool>? OnEditModeChanged;
-
-        public void Set(bool on)
-        {
-            IsEditModeActive = on;
-            OnEditModeChanged?.Invoke(on);
-        }
-    }
 
     // weights of Happy and Sleepy, the draw -> the face: the first entry whose running sum reaches the draw, the
     // first of all when none does.
@@ -52,7 +41,7 @@ public class ExpressionSurfaceTests
     public void WhoeverSitsDownShowsTheSofasMoodUntilTheyLeaveOrEditModeStarts()
     {
         using var stage = new PropStage("bank/Bench");
-        var edit = new Editing();
+        var edit = new EditModeSwitch();
         PirnEngine.EditModeEvents.Current = edit;
         try
         {

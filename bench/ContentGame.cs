@@ -1,0 +1,59 @@
+using System.Runtime.CompilerServices;
+using Engine;
+using Engine.Input;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.Timing;
+using Game.App;
+using Kimo.Platform.Runtime;
+
+namespace Bench;
+
+/// <summary>
+/// The whole game on the shipped content, as the window's --scene runs it, with a clock the benchmark moves, its
+/// own data folder and a backend that draws nothing: a location opened and stepped frame by frame.
+/// </summary>
+internal sealed class ContentGame
+{
+    private sealed class DiscardBackend : IRenderBackend
+    {
+        public void Render(DrawList list) { }
+    }
+
+    public ContentGame(string scene, IInputDevice? input = null, int seed = 0)
+    {
+        DataFolder = Path.Combine(Path.GetTempPath(), "dollhouse-bench", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataFolder);
+        Clock = new ManualClock();
+        Loop = Runtime.Start(new RuntimeOptions { Clock = Clock, RandomSeed = seed, PersistentDataFolder = DataFolder, ContentFolder = Content(), InputDevice = input });
+        Frames = FrameRenderer.Install(Loop, new DiscardBackend());
+        Loop.BuildScenesBetweenFrames = true;
+        GameScenes.RegisterAll();
+        GameScenes.FinishLocations();
+        Runtime.RunBeforeFirstSceneHooks(typeof(GameProduct).Assembly);
+        SceneManager.LoadScene(scene);
+    }
+
+    public string DataFolder { get; }
+    public ManualClock Clock { get; }
+    public GameLoop Loop { get; }
+    public FrameRenderer Frames { get; }
+
+    public static string BenchFolder([CallerFilePath] string here = "") => Path.GetDirectoryName(here)!;
+
+    private static string Content() => Path.Combine(BenchFolder(), "..", "content");
+
+    public void Step(int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Clock.Advance(1.0 / 60);
+            Loop.Tick();
+        }
+    }
+
+    public void DeleteData()
+    {
+        try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}
