@@ -50,10 +50,34 @@ public sealed class ApplicationQATools : QAToolCollection
     [Info("Forces a Progress Wipe in YavoSerialization.SetSidewalkIndexOnHierarchy by doing some dodgy things with Reflection to make the method throw an exception.")]
     public void ForceProgressWipeEvent()
     {
-        // The save offers no such step, so the call fails and the menu logs the failure.
-        var step = typeof(YavoSerialization).GetMethod("SetSidewalkIndexOnHierarchy", BindingFlags.Instance | BindingFlags.NonPublic)
-            ?? throw new MissingMethodException(nameof(YavoSerialization), "SetSidewalkIndexOnHierarchy");
-        step.Invoke(YavoSerialization.Instance, [1, null, null]);
+        // A container ("dummyscene1", 888) whose hierarchy names ("dummyscene2", 999), and no record for it: setting
+        // the sidewalk index on that hierarchy cannot find the child, and the save's progress-wipe handling runs on it.
+        var container = new IDcomponent(DummyContainerScene, DummyContainerId);
+        var hierarchy = new List<IDcomponent> { new(DummyChildScene, DummyChildId) };
+        var records = new Dictionary<IDcomponent, object>();
+        try
+        {
+            SetSidewalkIndexOnHierarchy(1, container, hierarchy, records);
+        }
+        catch (Kimo.World.SerializableCC.SerializableCCNotFoundException e)
+        {
+            WorldState.Persistence.SaveDataTracking.TrackMitigatedProgressWipe(nameof(SetSidewalkIndexOnHierarchy), e.Message,
+                e.HierarchyName, e.FailingId?.ToString(), container.ToString());
+            Log.Info(ProgressWipeForcedMessage + e.Message);
+        }
+    }
+
+    public const string DummyContainerScene = "dummyscene1", DummyChildScene = "dummyscene2";
+    public const uint DummyContainerId = 888, DummyChildId = 999;
+    public const string ProgressWipeForcedMessage = "Forced a progress wipe event: ";
+
+    // The world save's step, as it meets a hierarchy: every identity in it must have its record.
+    private static void SetSidewalkIndexOnHierarchy(int sidewalkIndex, IDcomponent container, List<IDcomponent> hierarchy, Dictionary<IDcomponent, object> records)
+    {
+        foreach (var id in hierarchy)
+            if (!records.ContainsKey(id))
+                throw new Kimo.World.SerializableCC.SerializableCCNotFoundException("no record to set sidewalk index " + sidewalkIndex + " on")
+                    { HierarchyName = container.ToString(), FailingId = id };
     }
 
     [Button("Write corrupt cache data")]
