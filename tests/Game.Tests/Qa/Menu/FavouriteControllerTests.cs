@@ -4,6 +4,7 @@ using Xunit;
 namespace Game.Tests.Qa.Menu;
 
 /// <summary>Favourites kept in the settings store: their order, a second toggle, a new run, and saved ones that match no command.</summary>
+[Collection(SerialCollection.Name)]
 public sealed class FavouriteControllerTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("qa-favourites").FullName;
