@@ -132,6 +132,14 @@ public sealed class ApplicationQATools : QAToolCollection
     [Info("Prints the shipped test asset's string, to check that shipped data arrives whole.")]
     public void LogTestAsset() => Log.Info("Test asset: " + VuriziduTestAsset.Load().Payload);
 
+    [Button("Show or hide the analytics log")]
+    [Info("The run's analytics events and sessions, newest last, from the first showing on")]
+    public void ToggleAnalyticsLog()
+    {
+        var viewer = Entity.FindFirst<GAPLogViewer>(includeInactive: true) ?? throw new InvalidOperationException("This QA tool has no analytics log.");
+        viewer.Entity.SetActive(!viewer.Entity.ActiveSelf);
+    }
+
     /// <summary>A desktop is no device: the crash is logged, never made.</summary>
     public static void ForceCrash(ForcedCrashCategory category) =>
         Log.Error(string.Format("Manual crash of type {0} would have been triggered on device.", category));
