@@ -32,7 +32,8 @@ public static class QAToolCollections
         typeof(StylistQaTools),
         typeof(TutorialQATools),
         typeof(VenuShopQATool),
-        // Here, not in its place by name: the filming page is new, and the pages testers know keep their places.
+        // Here, not in their places by name: the sound and filming pages are new, and the pages testers know keep theirs.
+        typeof(AudioQATools),
         typeof(MarketingQaTools),
         // Last, not beside the older gift tools: its page stays after the scene checks, where testers know it.
         typeof(GiftV2QaTools),
