@@ -156,6 +156,12 @@ internal static class ComponentTour
         Entity.FindFirst<Game.Gameplay.Inventory.InventoryView>()!.ShowInventory([new Platform.GameElements.CatalogItem { GameElementId = Guid.Parse("919e7ed7-d7a8-4b23-938f-43cf3cc8684d") }]);
         game.Run.Step(FramesPerScene);
         Gather(found, seen);
+        // From a location the QA menu's way to the start screen runs on a helper of its own; the tour goes on from the map.
+        game.EnterLocation("Kitchen");
+        menu.Commands.Single(c => c.Name == "Go to the start screen").Invoke();
+        Gather(found, seen);
+        Entity.Destroy(Entity.FindFirst<CoroutineHelper>()!.Entity);
+        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !GameRun.Loading.IsTransitioning);
         // The character creator's palette makes its feature and colour buttons, and its tabs, as the child opens each
         // kind of category.
         SceneManager.LoadScene(CharacterCreatorScene.Name);

@@ -3,7 +3,7 @@ using System.Text.Json;
 using Kimo.GameAnalyticsPlatform.Core;
 
 /// <summary>An in-memory log of the run's analytics events and sessions for the QA menu; it only grows.</summary>
-public sealed class QAGAPLog
+public sealed class QAGAPLog : IDisposable
 {
     public List<string> EventLog { get; } = new();
 
@@ -16,6 +16,13 @@ public sealed class QAGAPLog
         Tracker.OnStartTrackedSession += HandleSessionStarted;
     }
 
+    /// <summary>Stops listening to the tracker; the lines so far stay.</summary>
+    public void Dispose()
+    {
+        Tracker.OnTrackedEvent -= HandleTrackedEvent;
+        Tracker.OnStartTrackedSession -= HandleSessionStarted;
+    }
+
     private void HandleSessionStarted(long? sessionId) => AddLine(string.Format("-- SESSION STARTED -- {0}", sessionId));
 
     private void HandleTrackedEvent(ITrackedEvent trackedEvent, string member, string file, int line)
@@ -25,7 +32,8 @@ public sealed class QAGAPLog
         AddLine(trackedEvent.GetEventName() + " - " + Encoding.UTF8.GetString(buffer.ToArray()));
     }
 
-    private void AddLine(string text)
+    /// <summary>Adds a line as the tracker would, and tells the listeners.</summary>
+    public void AddLine(string text)
     {
         EventLog.Add(text);
         OnLogUpdated?.Invoke(EventLog[^1]);

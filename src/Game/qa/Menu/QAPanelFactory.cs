@@ -3,7 +3,7 @@ using Engine.Templates;
 
 /// <summary>
 /// The QA tool's panel view, beside the immediate-mode window: it shows as widgets the commands that window cannot
-/// draw (toggles with their state, input fields, date pickers, popups), favourites first, and with a search text
+/// draw (toggles with their state, input fields, date pickers, popups), favourites first (saved, so they lead the next run too), and with a search text
 /// every command whose name holds it. Each press is confirmed in the messenger.
 /// </summary>
 public sealed class QAPanelFactory : QAViewFactory, IUpdate
@@ -18,10 +18,17 @@ public sealed class QAPanelFactory : QAViewFactory, IUpdate
     public QAMessenger? messenger;
 
     private readonly List<QACommand> commands = new();
-    private readonly List<QACommand> favourites = new();
+    private FavouriteController? favourites;
     private readonly List<(QACommand Command, Entity Row)> shown = new();
     private string search = "";
     private bool dirty = true, wired;
+
+    /// <summary>The saved favourites; the settings store of the run unless one is given.</summary>
+    public FavouriteController Favourites
+    {
+        get => favourites ??= new FavouriteController(Engine.Settings.SettingsStore.Current);
+        set { favourites = value; dirty = true; }
+    }
 
     public override void Build(IReadOnlyList<QACommand> all)
     {
@@ -36,7 +43,8 @@ public sealed class QAPanelFactory : QAViewFactory, IUpdate
         var hits = search.Length > 0
             ? commands.Where(c => c.CommandType is not LabelAttribute && c.Name.Contains(search, StringComparison.OrdinalIgnoreCase))
             : commands.Where(c => c.CommandType is ToggleAttribute or InputFieldAttribute or DatePickerAttribute or PopupAttribute or CustomUIAttribute);
-        return favourites.Concat(hits.Where(c => !favourites.Contains(c))).ToList();
+        var first = Favourites.Favourites(commands);
+        return first.Concat(hits.Where(c => !first.Contains(c))).ToList();
     }
 
     public void Search(string text)
@@ -49,8 +57,7 @@ public sealed class QAPanelFactory : QAViewFactory, IUpdate
     /// <summary>Makes a command a favourite or no longer one; answers whether it now is.</summary>
     public bool ToggleFavourite(QACommand command)
     {
-        bool added = !favourites.Remove(command);
-        if (added) favourites.Add(command);
+        bool added = Favourites.Toggle(command);
         QAToolUtils.QaMessenger?.ShowMessage((added ? "Added to favourites: " : "Removed from favourites: ") + Caption(command));
         dirty = true;
         return added;

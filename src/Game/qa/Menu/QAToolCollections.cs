@@ -21,7 +21,6 @@ public static class QAToolCollections
         typeof(HttpProxyQATools),
         typeof(ItemQATools),
         typeof(LocationQATools),
-        typeof(MarketingQaTools),
         typeof(NotificationsQA),
         typeof(OnboardingQATools),
         typeof(PlayerPrefsQATool),
@@ -33,6 +32,9 @@ public static class QAToolCollections
         typeof(StylistQaTools),
         typeof(TutorialQATools),
         typeof(VenuShopQATool),
+        // Here, not in their places by name: the sound and filming pages are new, and the pages testers know keep theirs.
+        typeof(AudioQATools),
+        typeof(MarketingQaTools),
         // Last, not beside the older gift tools: its page stays after the scene checks, where testers know it.
         typeof(GiftV2QaTools),
     ];

@@ -239,7 +239,39 @@ public static class PersistentStateSnapshot
         /// <summary>Every key of the settings store.</summary>
         public static List<string> GetPlayerPrefsKeys() => GetSharedPreferencesKeys();
 
-        // The desktop store knows its keys itself; a phone reads them from the platform's preferences file.
-        private static List<string> GetSharedPreferencesKeys() => SettingsStore.Current.Keys.ToList();
+        /// <summary>The end of the phone's preferences file name, after the application identifier.</summary>
+        public const string SharedPreferencesSuffix = ".v2.playerprefs";
+
+        /// <summary>The phone's preferences file of the settings store: the application identifier and the suffix.</summary>
+        public static string SharedPreferencesName(string applicationIdentifier) => applicationIdentifier + SharedPreferencesSuffix;
+
+        /// <summary>
+        /// The keys of a phone's preferences file (an XML map, one element per key, the key in its "name"), each
+        /// URL-decoded, in file order. A file that does not parse gives no keys.
+        /// </summary>
+        public static List<string> KeysOfSharedPreferences(string xml)
+        {
+            try
+            {
+                var map = System.Xml.Linq.XDocument.Parse(xml).Root;
+                if (map is null) return [];
+                return map.Elements().Select(e => (string?)e.Attribute("name")).OfType<string>().Select(System.Net.WebUtility.UrlDecode).Distinct().ToList()!;
+            }
+            catch (System.Xml.XmlException)
+            {
+                return [];
+            }
+        }
+
+        // The desktop store knows its keys itself. A phone's preferences file, where one was copied into the data
+        // folder under its name, adds the keys it holds that the store holds too (the values are read from the store).
+        private static List<string> GetSharedPreferencesKeys()
+        {
+            var keys = SettingsStore.Current.Keys.ToList();
+            var file = Path.Combine(DataFolders.PersistentDataPath, SharedPreferencesName(Kimo.Platform.Runtime.PlatformUtil.ActiveProductInfo.Identifier));
+            if (!File.Exists(file)) return keys;
+            var known = keys.ToHashSet(StringComparer.Ordinal);
+            return KeysOfSharedPreferences(File.ReadAllText(file)).Where(known.Contains).Concat(keys).Distinct().ToList();
+        }
     }
 }

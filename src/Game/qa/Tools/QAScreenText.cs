@@ -41,9 +41,9 @@ public sealed class QAScreenText : Component, IUpdate
         int fps = FramesPerSecond;
         var scene = DI.TryGet(out ICurrentSceneProvider scenes) ? scenes.GetCurrentSceneName() : Engine.Scenes.SceneManager.ActiveScene.Name;
         var text = string.Format(System.Globalization.CultureInfo.InvariantCulture,
-            "FPS: {0} GC Memory: {1:0.00} Total Memory: {2:0.00} Memory Warned: {3} Env: {4} Version: {5} Current scene: {6}",
+            "FPS: {0} GC Memory: {1:0.00} Total Memory: {2:0.00} Memory Warned: {3} Env: {4} Version: {5} ({6}) Current scene: {7}",
             fps, GC.GetTotalMemory(false) / Mebibyte, System.Environment.WorkingSet / Mebibyte, MemoryWarnings, environmentName,
-            Tools.CommitID ?? "unknown", scene);
+            Kimo.Platform.Runtime.PlatformUtil.ActiveProductInfo.Version, Tools.CommitID ?? "unknown", scene);
         if (scenes is not null && scenes.IsLocation() && Camera.Main is { } camera)
             text += " Camera position: " + Math.Round(camera.Transform.Position.X, MidpointRounding.ToEven).ToString(System.Globalization.CultureInfo.InvariantCulture);
         Text = text;

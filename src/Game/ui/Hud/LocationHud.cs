@@ -28,6 +28,7 @@ public static class LocationHud
     public static void Build(Scene scene)
     {
         Mirrored = KimoMirror.IsRightToLeft;
+        var before = scene.RootEntities.ToHashSet();
         var nav = UiPalette.Current.Button("nav");
         // The room's hint is written on the HUD: at night it must still read on the darkened room.
         if (Entity.FindFirst<LocationRoot>()?.Hint is { } hint) NightReadableLabel.Follow(hint);
@@ -64,6 +65,9 @@ public static class LocationHud
         home.Released += homeButton.OnRelease;
         BuildStrip(scene, back, backButton, corner);
         ExpressionMenuHud.Build(scene);
+        // Every piece of the HUD vanishes while the QA tools hide the interface for filming.
+        foreach (var root in scene.RootEntities)
+            if (!before.Contains(root) && root.GetComponent<HideOnHideUi>() is null) root.AddComponent<HideOnHideUi>();
         foreach (var root in scene.RootEntities)
             if (root.GetComponent<LocationRoot>() is { } room)
             {

@@ -32,6 +32,8 @@ public static class SidewalkHud
         button.Anchor = LocationHud.Side(new Vector2(-ButtonSize.X / 2f, 0.3f));
         view.Released += button.OnToggle;
         view.Sounds = UiSounds.AddButtonSounds(view.Entity, "HudButton");
+        // It vanishes with the rest of the HUD while the QA tools hide the interface for filming.
+        view.Entity.AddComponent<HideOnHideUi>();
         view.Entity.SetActive(true);
         Entity.FindFirst<SceneUI>()?.SetSidewalkButton(view.Entity);
         return button;

@@ -10,8 +10,13 @@ namespace Game.Tests.Qa.Menu;
 public sealed class QAPanelFactoryTests : IDisposable
 {
     private readonly UiStage stage = new();
+    private readonly string folder = Directory.CreateTempSubdirectory("qa-panel").FullName;
 
-    public void Dispose() => stage.Dispose();
+    public void Dispose()
+    {
+        stage.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
 
     private sealed class Fixture : QAToolCollection
     {
@@ -36,6 +41,7 @@ public sealed class QAPanelFactoryTests : IDisposable
         var rows = new Entity("Rows");
         rows.Transform.SetParent(panel.Transform, keepWorld: false);
         panel.rows = rows.Transform;
+        panel.Favourites = new FavouriteController(new Engine.Settings.SettingsStore(Path.Combine(folder, "settings.json")));
         var messages = new Entity("Messages");
         messages.Transform.SetParent(panel.Transform, keepWorld: false);
         messages.AddComponent<UiRect>();

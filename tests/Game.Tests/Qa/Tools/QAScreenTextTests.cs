@@ -20,6 +20,9 @@ public sealed class QAScreenTextTests
         Assert.Equal(fps, line.FramesPerSecond);
         Assert.StartsWith("FPS: " + fps + " GC Memory: ", line.Text);
         Assert.Contains(" Memory Warned: 0 ", line.Text);
+        // The bundle version, then its code in brackets, before the scene.
+        Assert.Contains(" Version: " + Kimo.Platform.Runtime.PlatformUtil.ActiveProductInfo.Version + " (", line.Text);
+        Assert.Matches(@"\) Current scene: ", line.Text);
         Assert.Equal(colour switch { "red" => QAScreenText.red, "yellow" => QAScreenText.yellow, _ => QAScreenText.green }, line.TextColor);
     }
 

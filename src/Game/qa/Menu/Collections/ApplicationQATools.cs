@@ -50,10 +50,34 @@ public sealed class ApplicationQATools : QAToolCollection
     [Info("Forces a Progress Wipe in YavoSerialization.SetSidewalkIndexOnHierarchy by doing some dodgy things with Reflection to make the method throw an exception.")]
     public void ForceProgressWipeEvent()
     {
-        // The save offers no such step, so the call fails and the menu logs the failure.
-        var step = typeof(YavoSerialization).GetMethod("SetSidewalkIndexOnHierarchy", BindingFlags.Instance | BindingFlags.NonPublic)
-            ?? throw new MissingMethodException(nameof(YavoSerialization), "SetSidewalkIndexOnHierarchy");
-        step.Invoke(YavoSerialization.Instance, [1, null, null]);
+        // A container ("dummyscene1", 888) whose hierarchy names ("dummyscene2", 999), and no record for it: setting
+        // the sidewalk index on that hierarchy cannot find the child, and the save's progress-wipe handling runs on it.
+        var container = new IDcomponent(DummyContainerScene, DummyContainerId);
+        var hierarchy = new List<IDcomponent> { new(DummyChildScene, DummyChildId) };
+        var records = new Dictionary<IDcomponent, object>();
+        try
+        {
+            SetSidewalkIndexOnHierarchy(1, container, hierarchy, records);
+        }
+        catch (Kimo.World.SerializableCC.SerializableCCNotFoundException e)
+        {
+            WorldState.Persistence.SaveDataTracking.TrackMitigatedProgressWipe(nameof(SetSidewalkIndexOnHierarchy), e.Message,
+                e.HierarchyName, e.FailingId?.ToString(), container.ToString());
+            Log.Info(ProgressWipeForcedMessage + e.Message);
+        }
+    }
+
+    public const string DummyContainerScene = "dummyscene1", DummyChildScene = "dummyscene2";
+    public const uint DummyContainerId = 888, DummyChildId = 999;
+    public const string ProgressWipeForcedMessage = "Forced a progress wipe event: ";
+
+    // The world save's step, as it meets a hierarchy: every identity in it must have its record.
+    private static void SetSidewalkIndexOnHierarchy(int sidewalkIndex, IDcomponent container, List<IDcomponent> hierarchy, Dictionary<IDcomponent, object> records)
+    {
+        foreach (var id in hierarchy)
+            if (!records.ContainsKey(id))
+                throw new Kimo.World.SerializableCC.SerializableCCNotFoundException("no record to set sidewalk index " + sidewalkIndex + " on")
+                    { HierarchyName = container.ToString(), FailingId = id };
     }
 
     [Button("Write corrupt cache data")]
@@ -107,6 +131,14 @@ public sealed class ApplicationQATools : QAToolCollection
     [Button("Log the test asset")]
     [Info("Prints the shipped test asset's string, to check that shipped data arrives whole.")]
     public void LogTestAsset() => Log.Info("Test asset: " + VuriziduTestAsset.Load().Payload);
+
+    [Button("Show or hide the analytics log")]
+    [Info("The run's analytics events and sessions, newest last, from the first showing on")]
+    public void ToggleAnalyticsLog()
+    {
+        var viewer = Entity.FindFirst<GAPLogViewer>(includeInactive: true) ?? throw new InvalidOperationException("This QA tool has no analytics log.");
+        viewer.Entity.SetActive(!viewer.Entity.ActiveSelf);
+    }
 
     /// <summary>A desktop is no device: the crash is logged, never made.</summary>
     public static void ForceCrash(ForcedCrashCategory category) =>

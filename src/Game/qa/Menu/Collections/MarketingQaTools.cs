@@ -50,13 +50,31 @@ public sealed class MarketingQaTools : QAToolCollection
         }
     }
 
-    public override void Start() => SceneManager.ActiveSceneChanged += SceneChanged;
+    [Toggle("Hide the UI (filming)", DataSource = nameof(IsUIHidden))]
+    [Info("Hides the buttons of every screen that carries a HideOnHideUi, kept across runs until switched off")]
+    public void ToggleHideUI() => IsUIHidden = !IsUIHidden;
+
+    [Toggle("Freeze the sun and moon (filming)", DataSource = nameof(IsCelestialLocked))]
+    public void ToggleCelestialLock() => IsCelestialLocked = !IsCelestialLocked;
+
+    public override void Start()
+    {
+        SceneManager.ActiveSceneChanged += SceneChanged;
+        // The menu's instance applies a change at once, so a tester sees it without changing scenes.
+        IsHideUIActiveChanged += HideChanged;
+        IsCelestialLockedChanged += CelestialChanged;
+    }
 
     public override void TearDown()
     {
         currentScene = SceneManager.ActiveScene.Name;
         SceneManager.ActiveSceneChanged -= SceneChanged;
+        IsHideUIActiveChanged -= HideChanged;
+        IsCelestialLockedChanged -= CelestialChanged;
     }
+
+    private static void HideChanged(bool _) => UpdateHideUI();
+    private static void CelestialChanged(bool _) => ApplySunFreeze();
 
     private void SceneChanged(Scene? before, Scene now)
     {
@@ -65,15 +83,28 @@ public sealed class MarketingQaTools : QAToolCollection
         ApplyFlags();
     }
 
+    [Button("Reset the filming flags")]
     public void ResetToDefault()
     {
         Store.DeleteKey(HideUiKey);
         IsHideUIActiveChanged?.Invoke(IsUIHidden);
+        UpdateHideUI();
         Store.DeleteKey(FreezeCelestialKey);
         ApplySunFreeze();
     }
 
-    public static void ApplyFlags() => ApplySunFreeze();
+    public static void ApplyFlags()
+    {
+        UpdateHideUI();
+        ApplySunFreeze();
+    }
+
+    /// <summary>Tells every part of the loaded scenes that hides with the interface, inactive ones too, the flag as stored.</summary>
+    public static void UpdateHideUI()
+    {
+        bool hidden = HideUiSet;
+        foreach (var part in Entity.FindAll<HideOnHideUi>(includeInactive: true)) part.SetHideUI(hidden);
+    }
 
     /// <summary>Stops the sun following the view while frozen; a scene without a sun is logged and left as it is.</summary>
     public static void ApplySunFreeze()

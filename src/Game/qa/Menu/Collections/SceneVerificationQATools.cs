@@ -103,4 +103,9 @@ public sealed class SceneVerificationQATools : QAToolCollection
     [Button("Reset All")]
     [Color(QAColorName.RedNo)]
     public void ResetAll() => Tool.Reset();
+
+    [Label(Spacer)]
+    [Button("Go to the start screen")]
+    [Info("From a location through its back button and the map; from the map at once")]
+    public void GoToStartScreen() => QAToolUtils.TeleportTo(ZoredavAduraz.MEGASTART);
 }
