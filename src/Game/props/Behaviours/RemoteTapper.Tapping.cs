@@ -13,22 +13,24 @@ public partial class RemoteTapper
                 isRequiredTappableOff = true;
                 return;
             }
-            bool anyAudible = (onCall.Due && !onSilently) || (offCall.Due && !offSilently) || pickCall.Due || statelessCall.Due || stepCall.Due;
-            if (AllowTapsCalledSilently || anyAudible) tappable.TurnOn(onSilently, onRemotely);
+            bool anyAudible = (shouldCallMethodOnTurnedOn && !shouldCallMethodOnTurnedOnSilently) || (shouldCallMethodOnTurnedOff && !shouldCallMethodOnTurnedOffSilently)
+                || shouldCallMethodOnPick || shouldCallMethodOnStatelessTapped || shouldCallMethodOnStepTapped;
+            if (AllowTapsCalledSilently || anyAudible) tappable.TurnOn(shouldCallMethodOnTurnedOnSilently, shouldCallMethodOnTurnedOnRemotely);
         }
         isRequiredTappableOff = false;
         float now = Engine.Timing.Time.TimeSinceStart;
-        if (IsDue(ref onCall, now)) OnTurnedOn(onSilently, onRemotely);
-        if (IsDue(ref offCall, now)) OnTurnedOff(offSilently, offRemotely);
-        if (IsDue(ref pickCall, now)) OnPick();
-        if (IsDue(ref statelessCall, now)) OnStatelessTapped();
-        if (IsDue(ref stepCall, now)) OnStepTapped();
+        if (IsDue(ref shouldCallMethodOnTurnedOn, onDueAt, now)) OnTurnedOn(shouldCallMethodOnTurnedOnSilently, shouldCallMethodOnTurnedOnRemotely);
+        if (IsDue(ref shouldCallMethodOnTurnedOff, offDueAt, now)) OnTurnedOff(shouldCallMethodOnTurnedOffSilently, shouldCallMethodOnTurnedOffRemotely);
+        if (IsDue(ref shouldCallMethodOnPick, pickDueAt, now)) OnPick();
+        if (IsDue(ref shouldCallMethodOnStatelessTapped, statelessDueAt, now)) OnStatelessTapped();
+        if (IsDue(ref shouldCallMethodOnStepTapped, stepDueAt, now)) OnStepTapped();
     }
 
-    private static bool IsDue(ref Pending call, float now)
+    // The flag is cleared before the call, so a call that switches the owner again records a fresh one.
+    private static bool IsDue(ref bool pending, float at, float now)
     {
-        if (!call.Due || call.At > now) return false;
-        call.Due = false;
+        if (!pending || at > now) return false;
+        pending = false;
         return true;
     }
 
@@ -107,6 +109,8 @@ public partial class RemoteTapper
                 if (newState == TappableObject.StateEnum.On) source.TurnOn(false, silently, true);
                 else source.TurnOff(silently, true);
             });
+        if (sceneLamps.Length > 0)
+            Each(sceneLamps, TapEventType.SetSameAsThis, t => SceneTappable(t)?.SetState(newState, silently, true));
         if (sceneObjects.Length > 0)
         {
             Each(sceneObjects, TapEventType.SetSameAsThis, t => SceneTappable(t)?.SetState(newState, silently, true));
@@ -138,6 +142,7 @@ public partial class RemoteTapper
             if (source.IsTurnedOn) source.TurnOff(silently, true);
             else source.TurnOn(false, silently, true);
         }
+        foreach (var t in Marked(sceneLamps)) SceneTappable(t)?.SwitchState(silently);
         foreach (var t in Marked(sceneObjects)) SceneTappable(t)?.SwitchState(silently);
         foreach (var t in Marked(glowInTheDarks)) t.gameObject?.GetComponent<GlowInTheDark>()?.ToggleGlow();
         foreach (var t in Marked(discSpots)) DiscTappable(t)?.SwitchState(silently);

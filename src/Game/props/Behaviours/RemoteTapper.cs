@@ -20,6 +20,8 @@ public partial class RemoteTapper : Component, IUpdate, ILateUpdate
     public RemoteTappable[] gameObjects = [];
     public RemoteTappable[] effectObjects = [];
     public RemoteTappable[] liquidSources = [];
+    /// <summary>Lamps of the scenery (scene objects with a light) switched to the owner's new state.</summary>
+    public RemoteTappable[] sceneLamps = [];
     public RemoteTappable[] sceneObjects = [];
     public RemoteTappable[] glowInTheDarks = [];
     public RemoteTappable[] discSpots = [];
@@ -29,23 +31,22 @@ public partial class RemoteTapper : Component, IUpdate, ILateUpdate
 
     private EffectObject? ownerEffectObject;
     private Item? ownerItem;
+    // Our lamps of the scenery are scene objects that carry a light.
+    private SceneObject? ownerSceneLamp;
     private LiquidSource? ownerLiquidSource;
     private WashingMachine? ownerWashingMachine;
     private TouchInputParser? touchParser;
     private TappableObject.StateEnum currentTappableState = TappableObject.StateEnum.On;
     private bool currentStatelessTappableState;
-    private Pending onCall, offCall, pickCall, statelessCall, stepCall;
-    private bool onSilently, onRemotely, offSilently, offRemotely;
+    // The five pending calls: each a flag and the game time it is due; on and off keep the flags they came with.
+    private bool shouldCallMethodOnTurnedOn, shouldCallMethodOnTurnedOnSilently, shouldCallMethodOnTurnedOnRemotely;
+    private bool shouldCallMethodOnTurnedOff, shouldCallMethodOnTurnedOffSilently, shouldCallMethodOnTurnedOffRemotely;
+    private bool shouldCallMethodOnPick, shouldCallMethodOnStatelessTapped, shouldCallMethodOnStepTapped;
+    private float onDueAt, offDueAt, pickDueAt, statelessDueAt, stepDueAt;
     private bool shouldLockTouch, isStateOnAndCantSetStateOff, isRequiredTappableOff;
     private bool subscribed;
     private StatelessTappableObject? subscribedStateless;
     private StepTappableObject? subscribedStep;
-
-    private struct Pending
-    {
-        public bool Due;
-        public float At;
-    }
 
     /// <summary>The owner's state as the tapper last recorded it.</summary>
     public TappableObject.StateEnum RecordedState => currentTappableState;
@@ -57,16 +58,17 @@ public partial class RemoteTapper : Component, IUpdate, ILateUpdate
     {
         ownerEffectObject = GetComponent<EffectObject>();
         if (ownerEffectObject is null) ownerItem = GetComponent<Item>();
-        if (ownerEffectObject is null && ownerItem is null) ownerLiquidSource = GetComponent<LiquidSource>();
-        if (ownerEffectObject is null && ownerItem is null && ownerLiquidSource is null) ownerWashingMachine = GetComponent<WashingMachine>();
+        if (ownerEffectObject is null && ownerItem is null && GetComponent<LocationLamp>() is not null) ownerSceneLamp = GetComponent<SceneObject>();
+        if (ownerEffectObject is null && ownerItem is null && ownerSceneLamp is null) ownerLiquidSource = GetComponent<LiquidSource>();
+        if (ownerEffectObject is null && ownerItem is null && ownerSceneLamp is null && ownerLiquidSource is null) ownerWashingMachine = GetComponent<WashingMachine>();
         touchParser = GetComponent<TouchInputParser>();
-        bool hasOwner = ownerEffectObject is not null || ownerItem is not null || ownerLiquidSource is not null || ownerWashingMachine is not null;
+        bool hasOwner = ownerEffectObject is not null || ownerItem is not null || ownerSceneLamp is not null || ownerLiquidSource is not null || ownerWashingMachine is not null;
         if (!hasOwner && touchParser is null)
             Log.Error(string.Format("{0}'s RemoteTapper's owner couldn't find a valid owner! The currently supported types are:{1}", Name,
                 "\n- EffectObject,\n- Item,\n- SceneLamp,\n- LiquidSource,\n- RobotCafePowerController,\n- TouchParser"));
         else if (!Supported())
             Log.Error(string.Format("{0}'s RemoteTapper is using {1} as Type, which is not supported by its owner! Please change or implement support!", Name, Type));
-        foreach (var list in new[] { gameObjects, effectObjects, liquidSources, sceneObjects, glowInTheDarks, discSpots })
+        foreach (var list in new[] { gameObjects, effectObjects, liquidSources, sceneLamps, sceneObjects, glowInTheDarks, discSpots })
             foreach (var entry in list)
                 if (entry is not null) entry.HasOwnRemoteTapper = entry.gameObject?.GetComponent<RemoteTapper>() is not null;
     }
@@ -75,12 +77,12 @@ public partial class RemoteTapper : Component, IUpdate, ILateUpdate
     {
         TapTypeEnum.OnTap => true,
         TapTypeEnum.OnStatelessTap => ownerEffectObject is not null || ownerItem is not null,
-        TapTypeEnum.OnStepTap => ownerEffectObject is not null || (ownerItem is null && ownerLiquidSource is null && ownerWashingMachine is null),
+        TapTypeEnum.OnStepTap => ownerEffectObject is not null || (ownerItem is null && ownerSceneLamp is null && ownerLiquidSource is null && ownerWashingMachine is null),
         _ => false,
     };
 
     private TappableObject? OwnerTappable =>
-        ownerEffectObject?.Tappable ?? ownerItem?.Tappable ?? ownerWashingMachine?.Tappable;
+        ownerEffectObject?.Tappable ?? ownerItem?.Tappable ?? ownerSceneLamp?.Tappable ?? ownerWashingMachine?.Tappable;
 
     protected override void OnEnable()
     {
@@ -152,25 +154,39 @@ public partial class RemoteTapper : Component, IUpdate, ILateUpdate
 
     public void OnTurnedOnDelayed(bool silently, bool remotely)
     {
-        onCall = new Pending { Due = true, At = DueTime() };
+        shouldCallMethodOnTurnedOn = true;
+        onDueAt = DueTime();
         currentTappableState = TappableObject.StateEnum.On;
-        onSilently = silently;
-        onRemotely = remotely;
+        shouldCallMethodOnTurnedOnSilently = silently;
+        shouldCallMethodOnTurnedOnRemotely = remotely;
     }
 
     public void OnTurnedOffDelayed(bool silently, bool remotely)
     {
-        offCall = new Pending { Due = true, At = DueTime() };
+        shouldCallMethodOnTurnedOff = true;
+        offDueAt = DueTime();
         currentTappableState = TappableObject.StateEnum.Off;
-        offSilently = silently;
-        offRemotely = remotely;
+        shouldCallMethodOnTurnedOffSilently = silently;
+        shouldCallMethodOnTurnedOffRemotely = remotely;
     }
 
-    public void OnPickDelayed(TouchParserManager.VTouch touch, bool insideTouchArea) => pickCall = new Pending { Due = true, At = DueTime() };
+    public void OnPickDelayed(TouchParserManager.VTouch touch, bool insideTouchArea)
+    {
+        shouldCallMethodOnPick = true;
+        pickDueAt = DueTime();
+    }
 
-    public void OnStatelessTappedDelayed() => statelessCall = new Pending { Due = true, At = DueTime() };
+    public void OnStatelessTappedDelayed()
+    {
+        shouldCallMethodOnStatelessTapped = true;
+        statelessDueAt = DueTime();
+    }
 
-    public void OnStepTappedDelayed() => stepCall = new Pending { Due = true, At = DueTime() };
+    public void OnStepTappedDelayed()
+    {
+        shouldCallMethodOnStepTapped = true;
+        stepDueAt = DueTime();
+    }
 
     public void OnStepTappedDelayed(int framesMoved) => OnStepTappedDelayed();
 

@@ -198,4 +198,42 @@ public class RemoteTapperTests
         Assert.Contains(errors, m => m.StartsWith("Lone tapper's RemoteTapper's owner couldn't find a valid owner! The currently supported types are:\n- EffectObject,"));
         Assert.Contains("Toy's RemoteTapper is using OnStepTap as Type, which is not supported by its owner! Please change or implement support!", errors);
     }
+
+    private static SceneObject Lamp(string name, Action<Entity>? more = null)
+    {
+        var e = new Entity(name);
+        e.SetActive(false);
+        var lamp = e.AddComponent<SceneObject>();
+        lamp.Tappable = new TappableObject { TappableState = TappableObject.StateEnum.Off };
+        e.AddComponent<LocationLamp>();
+        more?.Invoke(e);
+        e.SetActive(true);
+        return lamp;
+    }
+
+    // A lamp of the scenery may own a tapper: switched, it switches the lamps it names to its own state, and a step
+    // tap is not one a lamp can give.
+    [Fact]
+    public void ALampOfTheSceneryDrivesTheLampsItNamesAndCannotStep()
+    {
+        using var run = new AppTestRun();
+        var other = Lamp("Other lamp");
+        RemoteTapper? tapper = null;
+        var owner = Lamp("Desk lamp", e =>
+        {
+            tapper = e.AddComponent<RemoteTapper>();
+            tapper.sceneLamps = [Target(other)];
+        });
+        run.Step(2);
+        owner.Tappable!.TurnOn(false, false);
+        run.Step(2);
+        Assert.Equal(TappableObject.StateEnum.On, other.Tappable!.TappableState);
+        owner.Tappable.TurnOff(false, false);
+        run.Step(2);
+        Assert.Equal(TappableObject.StateEnum.Off, other.Tappable.TappableState);
+
+        Lamp("Stepping lamp", e => e.AddComponent<RemoteTapper>().Type = RemoteTapper.TapTypeEnum.OnStepTap);
+        Assert.Contains("Stepping lamp's RemoteTapper is using OnStepTap as Type, which is not supported by its owner! Please change or implement support!",
+            run.Messages(LogLevel.Error));
+    }
 }
