@@ -36,6 +36,7 @@ public sealed class StylistSession : Component, IApplicationEvents
     // A major scale's steps: the buttons rise one step each, the eighth an octave over the first.
     private static readonly int[] ScaleSteps = [0, 2, 4, 5, 7, 9, 11];
     private string currentTopCategory = "";
+    private string currentSubCategory = "";
 
     public event Action? MarksChanged;
 
@@ -122,6 +123,7 @@ public sealed class StylistSession : Component, IApplicationEvents
     private void CreateCategoryButtons()
     {
         currentTopCategory = "";
+        CreateSubCategories();
         if (EditView is null) return;
         var tags = OfferedParts().SelectMany(p => p.Tags ?? []).ToHashSet(StringComparer.Ordinal);
         var shown = StylistEditModeCategoryMap.GetTopCategories().Where(tags.Contains).ToList();
@@ -142,8 +144,45 @@ public sealed class StylistSession : Component, IApplicationEvents
         ISoundPlayer.Shared.PlayEffect(TopCategoryPath, new Kimo.Audio.AudioPlaybackSettings { PitchMode = Kimo.Audio.PitchOverrideMode.Override, PitchValue = TopCategoryPitch(index) });
         if (DI.TryGet(out UISystem.DragDropSystem.IDragDropManager drags)) drags?.CancelAllActiveDragEvents();
         EditView?.SetTopCategorySelected(currentTopCategory);
+        CreateSubCategories();
         ApplyFilter();
     }
+
+    /// <summary>The subcategory narrowing the rail within the top category; the empty string for none.</summary>
+    public string CurrentSubCategory => currentSubCategory;
+
+    // The bar of the chosen top category's subcategories that a garment of the body names, in the map's order,
+    // none chosen; hidden when there is none.
+    private void CreateSubCategories()
+    {
+        currentSubCategory = "";
+        if (EditView is null) return;
+        EditView.ClearSubCategoryButtons();
+        var tags = OfferedParts().SelectMany(p => p.Tags ?? []).ToHashSet(StringComparer.Ordinal);
+        var shown = currentTopCategory.Length == 0 ? [] : StylistEditModeCategoryMap.GetSubcategories(currentTopCategory).Where(tags.Contains).ToList();
+        for (int i = 0; i < shown.Count; i++)
+        {
+            string sub = shown[i];
+            int index = i;
+            EditView.CreateSubCategoryButton(sub, () => PressSubCategory(sub, index));
+        }
+        EditView.SetSubCategoryButtonSelected(currentSubCategory);
+        EditView.SetSubCategoryButtonBarVisibility(shown.Count > 0);
+    }
+
+    /// <summary>A subcategory button: the rail shows that subcategory's garments; a second press the whole top category again.</summary>
+    public void PressSubCategory(string subcategory, int index)
+    {
+        currentSubCategory = currentSubCategory == subcategory ? "" : subcategory;
+        ISoundPlayer.Shared.PlayEffect(TopCategoryPath, new Kimo.Audio.AudioPlaybackSettings { PitchMode = Kimo.Audio.PitchOverrideMode.Override, PitchValue = TopCategoryPitch(index + 7) });
+        if (DI.TryGet(out UISystem.DragDropSystem.IDragDropManager drags)) drags?.CancelAllActiveDragEvents();
+        EditView?.SetSubCategoryButtonSelected(currentSubCategory);
+        ApplyFilter();
+    }
+
+    /// <summary>Whether the garment shows under the subcategory: one of its tags, lower-cased, names it (any garment for none).</summary>
+    public static bool InSubCategory(IClothesPart part, string subcategory) =>
+        subcategory.Length == 0 || part.Tags?.Any(t => t.ToLowerInvariant() == subcategory) == true;
 
     /// <summary>
     /// Whether the garment shows under the top category: it names the category, or one of the category's
@@ -300,7 +339,7 @@ public sealed class StylistSession : Component, IApplicationEvents
         foreach (var button in rail)
         {
             var part = Hub?.GetPart(button.PartId);
-            bool visible = (part is null || part.ForBaby != isAdult && InTopCategory(part, currentTopCategory)) && (filter is null || part?.Tags?.Contains(filter) == true);
+            bool visible = (part is null || part.ForBaby != isAdult && InTopCategory(part, currentTopCategory) && InSubCategory(part, currentSubCategory)) && (filter is null || part?.Tags?.Contains(filter) == true);
             button.Entity.SetActive(visible);
             if (visible) button.Transform.Position = StylistScene.RailPosition(shown++);
         }
@@ -321,6 +360,7 @@ public sealed class StylistSession : Component, IApplicationEvents
             ? OfferedParts().Where(p => !service.HasSeenItem(p.ID)).SelectMany(p => p.Tags ?? []).Distinct().ToList()
             : [];
         EditView.UpdateUnseenContentDotStateInTopCategories(unseen);
+        EditView.UpdateUnseenContentDotStateInSubCategories(unseen);
     }
 
     /// <summary>The skin colour's presenter, made when the session starts.</summary>

@@ -123,7 +123,16 @@ public class StylistSceneTests
             game.Tap(At(categories[0].Transform.Position));
             Assert.Equal(("Tshirt StripedTop", "shirt", true, false), (Shown(), session.CurrentTopCategory, categories[0].Selected, categories[1].Selected));
             Assert.Contains(StylistSession.TopCategoryPath, sounds.Effects);
+            // Under it, the bar of the shirts' subcategories the garments name; a tap chooses one, a second lets it go.
+            var editView = Entity.FindFirst<StylistOutfitEditView>()!;
+            var sub = Assert.Single(editView.SubCategoryButtons);
+            Assert.Equal(("shortsleevetop", true, "art/stylist/subcategories/shortsleevetop"), (sub.Subcategory, editView.SubCategoryBarShown, sub.IconShown));
+            game.Tap(At(sub.Transform.Position));
+            Assert.Equal(("Tshirt StripedTop", "shortsleevetop", "art/stylist/subcategories/shortsleevetop-selected"), (Shown(), session.CurrentSubCategory, sub.IconShown));
+            game.Tap(At(sub.Transform.Position));
+            Assert.Equal(("", "art/stylist/subcategories/shortsleevetop"), (session.CurrentSubCategory, sub.IconShown));
             game.Tap(At(categories[0].Transform.Position));
+            Assert.False(editView.SubCategoryBarShown);
             Assert.Equal(("Tshirt Jeans Sneakers StripedTop DotSkirt Jacket Scarf", ""), (Shown(), session.CurrentTopCategory));
             // The filter narrows the rail to the winter garments.
             session.ToggleFilter("winter");
