@@ -117,6 +117,7 @@ public static partial class ContentKinds
         new("stylist hub", Exact(StylistClothingHubProvider.HubResource + ".json"), StylistHub),
         new("stylist tags", Exact(StylistTagLibrary.ResourcePath + ".json"), StylistTags),
         new("stylist icon map", Exact(StylistIconMap.ResourcePath + ".json"), StylistIcons),
+        new("feature picture layouts", Exact(CharacterFeaturePrefabVisualHub.ResourcePath + ".json"), file => file.Require(file.Data<CharacterFeaturePrefabVisualHub>() is not null, "the layouts do not load")),
         new("stylist filter icon map", Exact(StylistFilterIconMap.ResourcePath + ".json"), StylistFilterIcons),
         new("disease list", Exact(HealthConfig.ResourcePath + ".json"), file => file.Require(HealthConfig.Load().Count > 0, "the disease list names no disease")),
         new("effect texture", Under("art/effects/", ".png"), file => file.Require(Engine.Resources.Resources.LoadTexture(file.ResourcePath) is not null, "the texture does not load")),

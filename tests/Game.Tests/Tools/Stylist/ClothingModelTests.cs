@@ -248,6 +248,23 @@ public class ClothingModelTests
     }
 
     [Fact]
+    public void AFeaturesLayoutIsFoundByGuidAndKindAndADuplicateKeepsTheFirst()
+    {
+        using var run = new AppTestRun();
+        var hub = new CharacterFeaturePrefabVisualHub();
+        UiValues first = new(), second = new();
+        hub.Add("g", CharacterFeaturePrefabVisualHub.TypeKey.Dragged, first);
+        hub.Add("g", CharacterFeaturePrefabVisualHub.TypeKey.Dragged, second);
+        Assert.Equal(["Duplicate Dragged"], run.Messages(Engine.Diagnostics.LogLevel.Error));
+        Assert.True(hub.TryGetVisual("g", CharacterFeaturePrefabVisualHub.TypeKey.Dragged, out var found));
+        Assert.Same(first, found);
+        Assert.False(hub.TryGetVisual("g", CharacterFeaturePrefabVisualHub.TypeKey.Default, out _));
+        hub.Clear();
+        Assert.False(hub.TryGetVisual("g", CharacterFeaturePrefabVisualHub.TypeKey.Dragged, out found));
+        Assert.Null(found);
+    }
+
+    [Fact]
     public void APictureOfPiecesWithoutALayoutIsNone() => Assert.Null(new UIValues_IUVSvgData().LoadData());
 
     [Fact]
