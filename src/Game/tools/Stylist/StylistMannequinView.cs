@@ -22,7 +22,7 @@ public sealed class StylistMannequinView : Component, IUpdate, IStylistMannequin
     public int PuffOrder = 60;
     /// <summary>The puff stands this far above the figure's feet.</summary>
     public float PuffHeight = 2f;
-    /// <summary>The outfit menu's clone and delete buttons.</summary>
+    /// <summary>The buttons beside the mannequin: clone and delete in the menu, tag, undo and redo in edit mode.</summary>
     public MannequinActionButtons? ActionButtons;
 
     private bool editViewActive;
@@ -30,14 +30,35 @@ public sealed class StylistMannequinView : Component, IUpdate, IStylistMannequin
     private Action? moveDone;
 
     public event Action? OnMoveRightDone, OnMoveLeftDone;
-    public event Action? OnCopyButtonPressed, OnDeleteButtonPressed;
+    public event Action? OnCopyButtonPressed, OnDeleteButtonPressed, OnTagBarButtonPressed, OnUndoButtonPressed, OnRedoButtonPressed;
+    public event Action<string>? TagSelectedAction;
 
     protected override void Start()
     {
         if (ActionButtons is null) return;
         ActionButtons.OnClonePressed += () => OnCopyButtonPressed?.Invoke();
         ActionButtons.OnDeletePressed += () => OnDeleteButtonPressed?.Invoke();
+        ActionButtons.OnTagPressed += () => OnTagBarButtonPressed?.Invoke();
+        ActionButtons.TagSelected += tag => TagSelectedAction?.Invoke(tag);
+        ActionButtons.OnUndoPressed += () => OnUndoButtonPressed?.Invoke();
+        ActionButtons.OnRedoPressed += () => OnRedoButtonPressed?.Invoke();
     }
+
+    public void SetUndoButtonEnabled(bool enabled) => ActionButtons?.SetUndoButtonEnabled(enabled);
+    public void SetRedoButtonEnabled(bool enabled) => ActionButtons?.SetRedoButtonEnabled(enabled);
+    /// <summary>The tag bar marks the tag as the outfit's.</summary>
+    public void SetSelectedTag(string? tag) => ActionButtons?.TagBar?.UpdateTagGraphic(tag);
+    public void SetTagButtonIcon(string? tag) => ActionButtons?.SetTagButtonIcon(tag);
+    public void ShowTagBar() => ActionButtons?.ShowTagBar();
+    public void HideTagBar(string? tag) => ActionButtons?.HideTagBar(tag);
+    public void ShowTagButton(bool animate) => ActionButtons?.SetTagButtonVisible(true, animate);
+    public void HideTagButton(bool animate) => ActionButtons?.SetTagButtonVisible(false, animate);
+    /// <summary>Shows or hides the tag button at once.</summary>
+    public void SetFilterTagEnabled(bool visible) => ActionButtons?.SetTagButtonVisible(visible, animate: false);
+    public void ShowUndoButton(bool animate) => ActionButtons?.UndoAnimation?.Show(animate);
+    public void HideUndoButton(bool animate) => ActionButtons?.UndoAnimation?.Hide(animate);
+    public void ShowRedoButton(bool animate) => ActionButtons?.RedoAnimation?.Show(animate);
+    public void HideRedoButton(bool animate) => ActionButtons?.RedoAnimation?.Hide(animate);
 
     private Action<string?>? dropped;
 

@@ -25,11 +25,6 @@ public sealed class StylistSession : Component, IApplicationEvents
     private bool isAdult = true;
     private ColorPickerPresenter? colors;
     private readonly OutfitUndoHistory history = new();
-    /// <summary>The undo and redo buttons beside the mannequin, greyed while there is nothing to step to.</summary>
-    public StylistActionButton? UndoButton, RedoButton;
-    /// <summary>Opens the tag bar; it shows the outfit's tag, or its own picture while the outfit has none.</summary>
-    public StylistActionButton? TagButton;
-    public string TagDefaultArt = "";
     /// <summary>The bar of top categories over the rail: a category chosen narrows the rail to its garments.</summary>
     public StylistOutfitEditView? EditView;
     public const string TopCategoryPath = "Audio/buttonRandom";
@@ -61,11 +56,17 @@ public sealed class StylistSession : Component, IApplicationEvents
         if (TagBar is not null)
         {
             TagBar.Init(tags);
-            TagBar.OnTagSelected += SetTag;
             TagBar.UpdateTagGraphic(Outfits?.GetOutfitTag(outfitId));
             TagBar.HideBar();
         }
-        SetTagButtonIcon(outfitId == 0 ? null : Outfits?.GetOutfitTag(outfitId));
+        if (Mannequin is not null)
+        {
+            Mannequin.TagSelectedAction += SetTag;
+            Mannequin.OnTagBarButtonPressed += ToggleTagBar;
+            Mannequin.OnUndoButtonPressed += Undo;
+            Mannequin.OnRedoButtonPressed += Redo;
+        }
+        Mannequin?.SetTagButtonIcon(outfitId == 0 ? null : Outfits?.GetOutfitTag(outfitId));
         if (FilterBar is not null)
         {
             FilterBar.Init(tags);
@@ -92,9 +93,8 @@ public sealed class StylistSession : Component, IApplicationEvents
         outfits.TryGetCustomOutfit(id, out var outfit);
         parts.AddRange(outfit?.PartIds ?? []);
         var tag = outfits.HasOutfitForId(id) ? outfits.GetOutfitTag(id) : null;
-        TagBar?.UpdateTagGraphic(tag);
-        TagBar?.HideBar();
-        SetTagButtonIcon(tag);
+        Mannequin?.SetSelectedTag(tag);
+        Mannequin?.HideTagBar(tag);
         filter = null;
         CreateCategoryButtons();
         ApplyFilter();
@@ -102,12 +102,10 @@ public sealed class StylistSession : Component, IApplicationEvents
         ResetHistory();
         MarksChanged?.Invoke();
         // The undo and redo buttons spring in with edit mode.
-        foreach (var button in new[] { UndoButton, RedoButton })
-        {
-            if (button?.Entity.GetComponent<ActionBarButtonAnimation>() is not { } animation) continue;
-            animation.Hide(animate: false);
-            animation.Show(animate: true);
-        }
+        Mannequin?.HideUndoButton(animate: false);
+        Mannequin?.ShowUndoButton(animate: true);
+        Mannequin?.HideRedoButton(animate: false);
+        Mannequin?.ShowRedoButton(animate: true);
     }
 
     /// <summary>The top category narrowing the rail; the empty string shows every garment.</summary>
@@ -271,8 +269,8 @@ public sealed class StylistSession : Component, IApplicationEvents
 
     private void RefreshUndoButtons()
     {
-        UndoButton?.SetEnabledLook(history.CanUndo);
-        RedoButton?.SetEnabledLook(history.CanRedo);
+        Mannequin?.SetUndoButtonEnabled(history.CanUndo);
+        Mannequin?.SetRedoButtonEnabled(history.CanRedo);
     }
 
     private void LoadNewest(ICustomOutfitManager outfits)
@@ -302,28 +300,19 @@ public sealed class StylistSession : Component, IApplicationEvents
             outfits.SetCustomOutfitData(parts.ToList(), outfitId);
         }
         outfits.SetOutfitTag(outfitId, tag);
-        TagBar?.UpdateTagGraphic(tag);
-        TagBar?.HideBar();
-        SetTagButtonIcon(tag);
+        Mannequin?.SetSelectedTag(tag);
+        Mannequin?.HideTagBar(tag);
     }
 
     /// <summary>The picture the tag button shows now, a content path.</summary>
-    public string? TagButtonIcon { get; private set; }
+    public string? TagButtonIcon => Mannequin?.ActionButtons?.TagButtonIcon;
 
-    /// <summary>A tap on the tag button: the bar opens, or closes when open.</summary>
+    /// <summary>A tap on the tag button (or, while the bar is open, anywhere but a tag): the bar opens, or closes.</summary>
     public void ToggleTagBar()
     {
-        if (TagBar is null) return;
-        if (TagBar.Entity.ActiveSelf) TagBar.HideBar();
-        else TagBar.ShowBar();
-    }
-
-    private void SetTagButtonIcon(string? tag)
-    {
-        var icon = TagBar?.GetSelectedTagImage(tag) ?? TagDefaultArt;
-        if (TagButton is null || icon.Length == 0 || icon == TagButtonIcon) return;
-        TagButtonIcon = icon;
-        if (DI.TryGet(out IWorldArtService art)) art?.ShowDrawing(TagButton.Entity, icon, 20);
+        if (Mannequin?.ActionButtons is not { } buttons) return;
+        if (buttons.TagBarShown) Mannequin.HideTagBar(outfitId != 0 && Outfits?.HasOutfitForId(outfitId) == true ? Outfits.GetOutfitTag(outfitId) : null);
+        else Mannequin.ShowTagBar();
     }
 
     /// <summary>A tap on a filter: it narrows the rail to its garments, a second tap shows them all again.</summary>

@@ -75,7 +75,15 @@ public class StylistSceneTests
             Assert.DoesNotContain(session.Mannequin.Transform.Children, t => t.Entity.Name == "Puff");
             // The tag bar waits behind the tag button; a tag chosen closes it and becomes the button's picture.
             Assert.Equal((false, "art/stylist/buttons/tag"), (session.TagBar!.Entity.ActiveSelf, session.TagButtonIcon));
-            game.Tap(At(session.TagButton!.Transform.Position));
+            var buttons = session.Mannequin.ActionButtons!;
+            game.Tap(At(buttons.TagButton!.Transform.Position));
+            Assert.True(session.TagBar.Entity.ActiveSelf);
+            Assert.NotNull(buttons.Blocker);
+            // Over its blocker, a touch anywhere but a tag closes the bar and reaches nothing under it.
+            var wornBefore = string.Join(" ", session.Parts);
+            game.Tap(At(Garment("Scarf").Transform.Position));
+            Assert.Equal((false, false, wornBefore), (session.TagBar.Entity.ActiveSelf, buttons.Blocker is not null, string.Join(" ", session.Parts)));
+            game.Tap(At(buttons.TagButton.Transform.Position));
             Assert.True(session.TagBar.Entity.ActiveSelf);
             game.Tap(At(session.TagBar.TagImages["party"].Transform.Position));
             Assert.Equal((false, "art/stylist/tags/party-selected"), (session.TagBar.Entity.ActiveSelf, session.TagButtonIcon));
@@ -110,6 +118,8 @@ public class StylistSceneTests
             Assert.True(session.CanRedo);
             session.Redo();
             Assert.False(session.CanRedo);
+            // A button with nothing to step to shows its greyed picture.
+            Assert.Equal(("art/stylist/buttons/undo", "art/stylist/buttons/redo-disabled"), (session.Mannequin.ActionButtons!.UndoIconShown, session.Mannequin.ActionButtons.RedoIconShown));
             Assert.Contains("jacket/arm", Worn(helper.SleeveLeftAnimator));
             // A worn garment drawn as one combined mesh.
             Assert.Single(helper.ShirtFrontAnimator!.Entity.Transform.SelfAndDescendants(includeInactive: false), t => t.Entity.GetComponent<Kimo.SVG.Runtime.SVGMeshComponent>() is not null);
