@@ -45,7 +45,10 @@ public class StylistSceneTests
             // mannequin shakes the new-outfit button rather than opening edit mode.
             var menu = Entity.FindFirst<OutfitMenuView>()!;
             Assert.Equal(("0/30", true), (menu.CounterText, menu.NewOutfitButton!.ShowingBodySelection));
+            int mannequinTaps = 0;
+            session.Mannequin.OnMannequinPressedRight += () => mannequinTaps++;
             game.Tap(At(session.Mannequin!.Transform.Position + new System.Numerics.Vector3(0, 2f, 0)));
+            Assert.Equal(1, mannequinTaps);
             Assert.Equal(StylistPresenter.ScreenState.OutfitMode, screen.State);
             Assert.Contains(OutfitMenuPresenter.NewOutfitHintPath, sounds.Effects);
             // That touch outside the popup closed it; the new-outfit button opens it again, and its adult button makes a
