@@ -14,7 +14,7 @@ public sealed class Mesh
 {
     private Vector3[] _vertices = [];
     private Color32[] _colors = [];
-    private Vector2[] _uv0 = [], _uv1 = [];
+    private Vector2[] _uv0 = [], _uv1 = [], _uv2 = [];
     private readonly List<SubMesh> _subMeshes = new();
 
     public string Name { get; set; } = "Mesh";
@@ -40,6 +40,9 @@ public sealed class Mesh
 
     /// <summary>Second UV set, kept for shaders that use one (lightmaps, masks).</summary>
     public Vector2[] Uv1 { get => _uv1; set { _uv1 = value ?? []; Version++; } }
+
+    /// <summary>Third UV set, for shaders that place a picture inside an atlas; the drawing itself reads only the first two.</summary>
+    public Vector2[] Uv2 { get => _uv2; set { _uv2 = value ?? []; Version++; } }
 
     /// <summary>Whether the vertex data stays readable on the CPU; a mesh kept only for the GPU cannot be rebuilt from.</summary>
     public bool IsReadable { get; set; } = true;
@@ -103,6 +106,7 @@ public sealed class Mesh
         _colors = [];
         _uv0 = [];
         _uv1 = [];
+        _uv2 = [];
         _subMeshes.Clear();
         Bounds = default;
         Version++;

@@ -53,6 +53,13 @@ internal static class ComponentTour
         game.Run.Step(FramesPerScene);
         Gather(found, seen);
         HDSceneManager.Instance?.SetEditMode(false);
+        // The stylist with the shirts chosen: the bar of their subcategories shows only then.
+        CharacterPool.Instance?.TakeBackAll();
+        SceneManager.LoadScene("Stylist");
+        game.Run.Step(FramesPerScene);
+        Entity.FindFirst<StylistSession>()?.PressTopCategory(StylistTopCategories.Shirt, 0);
+        game.Run.Step();
+        Gather(found, seen);
         // A district the child has not seen yet grows into the map when a child who has been there before opens it.
         Engine.Settings.SettingsStore.Current.DeleteKey(GlobeMapDistrictManager.UnlockedDistrictKeyPrefix + "forest");
         Engine.Settings.SettingsStore.Current.SetInt(string.Format(PlayerPrefKeys.SCENE_LOAD_COUNT, GlobeMapScene.Name), 2);

@@ -117,6 +117,8 @@ public static partial class ContentKinds
         new("stylist hub", Exact(StylistClothingHubProvider.HubResource + ".json"), StylistHub),
         new("stylist tags", Exact(StylistTagLibrary.ResourcePath + ".json"), StylistTags),
         new("stylist icon map", Exact(StylistIconMap.ResourcePath + ".json"), StylistIcons),
+        new("feature picture layouts", Exact(CharacterFeaturePrefabVisualHub.ResourcePath + ".json"), file => file.Require(file.Data<CharacterFeaturePrefabVisualHub>() is not null, "the layouts do not load")),
+        new("stylist filter icon map", Exact(StylistFilterIconMap.ResourcePath + ".json"), StylistFilterIcons),
         new("disease list", Exact(HealthConfig.ResourcePath + ".json"), file => file.Require(HealthConfig.Load().Count > 0, "the disease list names no disease")),
         new("effect texture", Under("art/effects/", ".png"), file => file.Require(Engine.Resources.Resources.LoadTexture(file.ResourcePath) is not null, "the texture does not load")),
         new("interface pattern", Under("art/ui/patterns/", ".png"), file => file.Require(Engine.Resources.Resources.LoadTexture(file.ResourcePath) is not null, "the texture does not load")),
@@ -249,6 +251,21 @@ public static partial class ContentKinds
         {
             file.Require(StylistEditModeCategoryMap.GetTopCategories().Contains(icon.categoryLabel), icon.categoryLabel + ": no top category of the edit mode");
             if (!string.IsNullOrEmpty(icon.icon)) file.RequirePath(icon.icon, icon.categoryLabel, ".svg");
+        }
+        foreach (var category in StylistEditModeCategoryMap.GetTopCategories()) file.Require(map?.GetIcon(category) is not null, category + ": no picture");
+    }
+
+    // Every subcategory of the map has its plain and chosen pictures, and every record names one.
+    private static void StylistFilterIcons(ContentFile file)
+    {
+        var map = file.Data<StylistFilterIconMap>();
+        var subs = StylistEditModeCategoryMap.GetTopCategories().SelectMany(StylistEditModeCategoryMap.GetSubcategories).ToList();
+        foreach (var sub in subs) file.Require(map?.GetIcon(sub) is not null, sub + ": no pictures");
+        foreach (var icon in map?.categoryIcons ?? [])
+        {
+            file.Require(subs.Contains(icon.filterName.ToLowerInvariant()), icon.filterName + ": no subcategory of the edit mode");
+            if (!string.IsNullOrEmpty(icon.icon)) file.RequirePath(icon.icon, icon.filterName, ".svg");
+            if (!string.IsNullOrEmpty(icon.iconSelected)) file.RequirePath(icon.iconSelected, icon.filterName, ".svg");
         }
     }
 

@@ -30,6 +30,6 @@ public sealed class UIValues_IUVSvgData : IUVSvgData
             datas.Add(loaded.GetSVGData());
             offsets.Add(new(values.SvgPositions[i].X / 100f, values.SvgPositions[i].Y / 100f, 0f));
         }
-        return new SvgCombineFactory().CombineSvgObjectData(datas, offsets);
+        return new SvgCombineFactory().CombineSvgObjectDataAtlas(datas, offsets);
     }
 }

@@ -1,9 +1,12 @@
+using Engine.Tweens;
 using Engine.Audio;
 using Engine.Core;
 
 /// <summary>
-/// The outfit menu's buttons beside the mannequin: the clone button copies the outfit, and the delete button deletes
-/// it only once held until its ring is full, so a passing tap never throws an outfit away.
+/// The buttons beside the mannequin. In the outfit menu the clone button copies the outfit, and the delete button
+/// deletes it only once held until its ring is full, so a passing tap never throws an outfit away. In edit mode the
+/// undo and redo buttons (each with its greyed picture) and the tag button, which opens the tag bar over a blocker
+/// that closes it on a touch anywhere else.
 /// </summary>
 public sealed class MannequinActionButtons : Component, IUpdate
 {
@@ -12,16 +15,31 @@ public sealed class MannequinActionButtons : Component, IUpdate
     public FillWhenPressed? DeleteButton;
     /// <summary>The ring that fills while the delete button is held.</summary>
     public Transform? DeleteFill;
-    public ActionBarButtonAnimation? CloneAnimation, DeleteAnimation;
+    public ActionBarButtonAnimation? CloneAnimation, DeleteAnimation, UndoAnimation, RedoAnimation;
     public string cloneButtonEnabledArt = "", cloneButtonDisabledArt = "";
+    public StylistActionButton? TagButton, UndoButton, RedoButton;
+    public string tagDefaultArt = "", undoButtonIcon = "", undoButtonIconDisabled = "", redoButtonIcon = "", redoButtonIconDisabled = "";
+    /// <summary>The bar of tags the tag button opens.</summary>
+    public StylistTagBarView? TagBar;
+    /// <summary>How far behind the tag bar the blocker lies: in front of the rest of the screen, behind the tags.</summary>
+    public float BlockerDepth = 0.1f;
+    public const float TagButtonSeconds = 0.5f;
     public int ArtOrder = 20;
     public string FillSound = "UI/HoldFill", DoneSound = "UI/HoldDone";
 
     private TouchInputParser? deleteTouch;
+    private Entity? blocker;
     private bool cloneActive = true, started;
     private UISystem.Components.UIButtonAnimator? cloneAnimator;
 
-    public event Action? OnClonePressed, OnDeletePressed;
+    public event Action? OnClonePressed, OnDeletePressed, OnTagPressed, OnUndoPressed, OnRedoPressed;
+    public event Action<string>? TagSelected;
+
+    /// <summary>The blocker while the tag bar is open; none while it is closed.</summary>
+    public Entity? Blocker => blocker.Alive() ? blocker : null;
+    public string? TagButtonIcon { get; private set; }
+    public string? UndoIconShown { get; private set; }
+    public string? RedoIconShown { get; private set; }
 
     public bool CloneActive => cloneActive;
     /// <summary>How full the delete ring is, 0 to 1.</summary>
@@ -31,6 +49,10 @@ public sealed class MannequinActionButtons : Component, IUpdate
     {
         started = true;
         if (CloneButton is not null) CloneButton.OnRelease += CloneReleased;
+        if (TagButton is not null) TagButton.Pressed += TagPressed;
+        if (UndoButton is not null) UndoButton.Pressed += UndoPressed;
+        if (RedoButton is not null) RedoButton.Pressed += RedoPressed;
+        if (TagBar is not null) TagBar.OnTagSelected += TagChosen;
         if (DeleteButton is not null)
         {
             DeleteButton.fillAudioClip ??= Clip(FillSound);
@@ -51,7 +73,12 @@ public sealed class MannequinActionButtons : Component, IUpdate
     protected override void OnDestroy()
     {
         if (!started) return;
+        RemoveBlocker();
         if (CloneButton is not null) CloneButton.OnRelease -= CloneReleased;
+        if (TagButton is not null) TagButton.Pressed -= TagPressed;
+        if (UndoButton is not null) UndoButton.Pressed -= UndoPressed;
+        if (RedoButton is not null) RedoButton.Pressed -= RedoPressed;
+        if (TagBar is not null) TagBar.OnTagSelected -= TagChosen;
         if (DeleteButton is not null) DeleteButton.pressCompleted -= DeleteCompleted;
         if (deleteTouch is null) return;
         deleteTouch.OnPick -= DeletePicked;
@@ -92,6 +119,97 @@ public sealed class MannequinActionButtons : Component, IUpdate
         cloneActive = active;
         var art = active ? cloneButtonEnabledArt : cloneButtonDisabledArt;
         if (CloneButton is not null && art.Length > 0 && DI.TryGet(out IWorldArtService artService)) artService?.ShowDrawing(CloneButton.Entity, art, ArtOrder);
+    }
+
+    private void TagPressed() => OnTagPressed?.Invoke();
+    private void UndoPressed() => OnUndoPressed?.Invoke();
+    private void RedoPressed() => OnRedoPressed?.Invoke();
+    private void TagChosen(string tag) => TagSelected?.Invoke(tag);
+
+    /// <summary>The undo button shows its picture, or its greyed one while there is nothing to undo; it stays tappable.</summary>
+    public void SetUndoButtonEnabled(bool enabled) => UndoIconShown = ShowIcon(UndoButton, enabled ? undoButtonIcon : undoButtonIconDisabled);
+
+    public void SetRedoButtonEnabled(bool enabled) => RedoIconShown = ShowIcon(RedoButton, enabled ? redoButtonIcon : redoButtonIconDisabled);
+
+    /// <summary>The tag button shows the tag bar's picture of the tag, or its own picture for none or an unknown one.</summary>
+    public void SetTagButtonIcon(string? tag)
+    {
+        var icon = TagBar?.GetSelectedTagImage(tag) ?? tagDefaultArt;
+        if (icon.Length == 0 || icon == TagButtonIcon) return;
+        TagButtonIcon = ShowIcon(TagButton, icon);
+    }
+
+    private string? ShowIcon(Component? button, string art)
+    {
+        if (button is null || art.Length == 0) return null;
+        if (DI.TryGet(out IWorldArtService artService)) artService?.ShowDrawing(button.Entity, art, ArtOrder);
+        return art;
+    }
+
+    public bool TagBarShown => TagBar?.Entity.ActiveSelf == true;
+
+    /// <summary>
+    /// Opens the tag bar over a blocker that covers the rest of the screen: the tags lie in front of it and take
+    /// their taps, any other touch (the tag button's too) closes the bar and reaches nothing under it.
+    /// </summary>
+    public void ShowTagBar()
+    {
+        if (TagBar is null) return;
+        TagBar.ShowBar();
+        RemoveBlocker();
+        blocker = new Entity("Blocker", Entity.Scene);
+        blocker.Transform.SetParent(TagBar.Transform.Parent ?? Transform, keepWorld: false);
+        var at = TagBar.Transform.Position;
+        blocker.Transform.Position = new System.Numerics.Vector3(0f, 0f, at.Z + BlockerDepth);
+        var area = blocker.AddComponent<CollisionArea>();
+        area.TestType = CollisionArea.AreaTestType.BOX;
+        area.BoxTestRect = new CollisionArea.Rectangle(new System.Numerics.Vector2(-50f, -50f), new System.Numerics.Vector2(100f, 100f));
+        area.AreaName = "StylistTagBlocker";
+        var parser = blocker.AddComponent<TouchInputParser>();
+        parser.CBArea = area;
+        // Draggable, so that it hides what lies behind it, draggable or not.
+        parser.IsTapOnly = false;
+        parser.OnPick += BlockerPressed;
+    }
+
+    // A press on the bar's tags is theirs (they lie in front and take it); any other closes the bar.
+    private void BlockerPressed(TouchParserManager.VTouch touch, bool inside)
+    {
+        if (InsideTagBar(touch.Position)) return;
+        RemoveBlocker();
+        OnTagPressed?.Invoke();
+    }
+
+    private bool InsideTagBar(System.Numerics.Vector3 screen)
+    {
+        if (TagBar is null || Engine.Rendering.Camera.Main is not { } camera) return false;
+        var world = camera.ScreenToWorldPoint(new System.Numerics.Vector2(screen.X, screen.Y), 0f);
+        return TagBar.TagImages.Values.Any(t => t.Entity.GetComponent<CollisionArea>() is { } area && area.Contains(world));
+    }
+
+    /// <summary>Closes the tag bar and its blocker; the tag button shows the tag.</summary>
+    public void HideTagBar(string? tag)
+    {
+        TagBar?.HideBar();
+        RemoveBlocker();
+        SetTagButtonIcon(tag);
+    }
+
+    private void RemoveBlocker()
+    {
+        if (blocker.Alive()) Entity.Destroy(blocker!);
+        blocker = null;
+    }
+
+    /// <summary>Grows the tag button in (a back ease out) or shrinks it away (a back ease in), or sets it at once.</summary>
+    public void SetTagButtonVisible(bool visible, bool animate)
+    {
+        if (TagButton is null) return;
+        var button = TagButton.Transform;
+        button.KillTweens();
+        var scale = visible ? System.Numerics.Vector3.One : System.Numerics.Vector3.Zero;
+        if (animate) button.TweenScale(scale, TagButtonSeconds).WithEase(visible ? Engine.Tweens.Ease.OutBack : Engine.Tweens.Ease.InBack);
+        else button.LocalScale = scale;
     }
 
     public void Update() => ShowFill();

@@ -1,7 +1,9 @@
-using Engine.Core;
 using UISystem.Components;
 
-/// <summary>A button beside the mannequin in edit mode: a tap undoes or redoes a change, or opens the tag bar.</summary>
+/// <summary>
+/// A button beside the mannequin in edit mode (undo, redo, the tag button): a tap punches it and tells
+/// <see cref="MannequinActionButtons"/>, which hands it to the mannequin's listeners.
+/// </summary>
 public sealed class StylistActionButton : TapButton
 {
     public enum ActionKind
@@ -12,25 +14,14 @@ public sealed class StylistActionButton : TapButton
         Tag,
     }
 
-    /// <summary>Greyed while there is nothing to step to; a tap is still taken (and does nothing).</summary>
-    public void SetEnabledLook(bool enabled)
-    {
-        if (DI.TryGet(out IWorldArtService art)) art?.Tint(Entity, enabled ? Engine.Rendering.Color.White : new Engine.Rendering.Color(0.6f, 0.6f, 0.6f, 0.6f));
-    }
-
-    public StylistSession? Session;
     public ActionKind Action;
     private UIButtonAnimator? animator;
 
+    public event Action? Pressed;
+
     protected override void OnTapped()
     {
-        if (Session is null) return;
         (animator ??= new UIButtonAnimator(Transform)).PlayPunch();
-        switch (Action)
-        {
-            case ActionKind.Undo: Session.Undo(); break;
-            case ActionKind.Redo: Session.Redo(); break;
-            case ActionKind.Tag: Session.ToggleTagBar(); break;
-        }
+        Pressed?.Invoke();
     }
 }

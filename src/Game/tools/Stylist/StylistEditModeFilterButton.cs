@@ -8,8 +8,8 @@ using Engine.Rendering;
 /// </summary>
 public sealed class StylistEditModeFilterButton : TapButton
 {
-    public static readonly Color SelectedCategoryColor = new(1f, 0.83f, 0.42f, 1f);
-    public static readonly Color DefaultCategoryColor = Color.White;
+    /// <summary>The tile's tint while its category is chosen, and otherwise.</summary>
+    public Color selectedCategoryColor = new(1f, 0.83f, 0.42f, 1f), defaultCategoryColor = Color.White;
     public const string BgArt = "art/stylist/categories/bg";
     public const string DotArt = "art/ui/creator/new-badge";
 
@@ -26,7 +26,7 @@ public sealed class StylistEditModeFilterButton : TapButton
     public void SetSelected(bool selected)
     {
         Selected = selected;
-        Art?.Tint(Entity, selected ? SelectedCategoryColor : DefaultCategoryColor);
+        Art?.Tint(Entity, selected ? selectedCategoryColor : defaultCategoryColor);
     }
 
     /// <summary>The category's picture from the map; none when the map has no record of it.</summary>

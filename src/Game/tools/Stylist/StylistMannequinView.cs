@@ -22,22 +22,64 @@ public sealed class StylistMannequinView : Component, IUpdate, IStylistMannequin
     public int PuffOrder = 60;
     /// <summary>The puff stands this far above the figure's feet.</summary>
     public float PuffHeight = 2f;
-    /// <summary>The outfit menu's clone and delete buttons.</summary>
+    /// <summary>The buttons beside the mannequin: clone and delete in the menu, tag, undo and redo in edit mode.</summary>
     public MannequinActionButtons? ActionButtons;
 
+    /// <summary>The shape of the curve move over its half second (0..1 to 0..1); an ease out when none is set.</summary>
+    public Engine.Curves.Curve? MovementCurve;
+    public const float CurveMoveEndDistance = 0.05f;
+
     private bool editViewActive;
+    private Vector3 curveFrom, curveTo;
+    private float curveTime = -1f;
+    private TouchInputParser? mannequinTouch;
     private float moveFrom, moveTo, moveTime = -1f;
     private Action? moveDone;
 
     public event Action? OnMoveRightDone, OnMoveLeftDone;
-    public event Action? OnCopyButtonPressed, OnDeleteButtonPressed;
+    public event Action? OnCopyButtonPressed, OnDeleteButtonPressed, OnTagBarButtonPressed, OnUndoButtonPressed, OnRedoButtonPressed;
+    public event Action<string>? TagSelectedAction;
+    /// <summary>A tap on the mannequin.</summary>
+    public event Action? OnMannequinPressedRight;
 
     protected override void Start()
     {
+        mannequinTouch = Entity.GetComponent<TouchInputParser>();
+        if (mannequinTouch is not null) mannequinTouch.OnRelease += MannequinReleased;
         if (ActionButtons is null) return;
         ActionButtons.OnClonePressed += () => OnCopyButtonPressed?.Invoke();
         ActionButtons.OnDeletePressed += () => OnDeleteButtonPressed?.Invoke();
+        ActionButtons.OnTagPressed += () => OnTagBarButtonPressed?.Invoke();
+        ActionButtons.TagSelected += tag => TagSelectedAction?.Invoke(tag);
+        ActionButtons.OnUndoPressed += () => OnUndoButtonPressed?.Invoke();
+        ActionButtons.OnRedoPressed += () => OnRedoButtonPressed?.Invoke();
     }
+
+    protected override void OnDestroy()
+    {
+        if (mannequinTouch is not null) mannequinTouch.OnRelease -= MannequinReleased;
+    }
+
+    private void MannequinReleased(TouchParserManager.VTouch touch, bool inside)
+    {
+        if (inside) OnMannequinPressedRight?.Invoke();
+    }
+
+    public void SetUndoButtonEnabled(bool enabled) => ActionButtons?.SetUndoButtonEnabled(enabled);
+    public void SetRedoButtonEnabled(bool enabled) => ActionButtons?.SetRedoButtonEnabled(enabled);
+    /// <summary>The tag bar marks the tag as the outfit's.</summary>
+    public void SetSelectedTag(string? tag) => ActionButtons?.TagBar?.UpdateTagGraphic(tag);
+    public void SetTagButtonIcon(string? tag) => ActionButtons?.SetTagButtonIcon(tag);
+    public void ShowTagBar() => ActionButtons?.ShowTagBar();
+    public void HideTagBar(string? tag) => ActionButtons?.HideTagBar(tag);
+    public void ShowTagButton(bool animate) => ActionButtons?.SetTagButtonVisible(true, animate);
+    public void HideTagButton(bool animate) => ActionButtons?.SetTagButtonVisible(false, animate);
+    /// <summary>Shows or hides the tag button at once.</summary>
+    public void SetFilterTagEnabled(bool visible) => ActionButtons?.SetTagButtonVisible(visible, animate: false);
+    public void ShowUndoButton(bool animate) => ActionButtons?.UndoAnimation?.Show(animate);
+    public void HideUndoButton(bool animate) => ActionButtons?.UndoAnimation?.Hide(animate);
+    public void ShowRedoButton(bool animate) => ActionButtons?.RedoAnimation?.Show(animate);
+    public void HideRedoButton(bool animate) => ActionButtons?.RedoAnimation?.Hide(animate);
 
     private Action<string?>? dropped;
 
@@ -106,7 +148,40 @@ public sealed class StylistMannequinView : Component, IUpdate, IStylistMannequin
 
     public void SetEditMode() => editViewActive = true;
 
-    public void MoveMannequinToRight() => Move(RightX, () => OnMoveRightDone?.Invoke());
+    public void MoveMannequinToRight()
+    {
+        curveTime = -1f;
+        Move(RightX, () => OnMoveRightDone?.Invoke());
+    }
+
+    /// <summary>Whether a curve move runs.</summary>
+    public bool CurveMoving => curveTime >= 0f;
+
+    /// <summary>
+    /// Moves the root to the target along the movement curve over half a second; the move ends once the root is
+    /// within 0.05 of the target.
+    /// </summary>
+    public void MoveMannequin(Vector3 target)
+    {
+        if (Root is null) return;
+        curveFrom = Root.LocalPosition;
+        curveTo = target;
+        curveTime = 0f;
+    }
+
+    private void StepCurveMove()
+    {
+        if (curveTime < 0f || Root is null) return;
+        if (Vector3.Distance(Root.LocalPosition, curveTo) <= CurveMoveEndDistance)
+        {
+            curveTime = -1f;
+            return;
+        }
+        float t = Math.Clamp(curveTime / MoveSeconds, 0f, 1f);
+        float c = MovementCurve?.Evaluate(t) ?? 1f - (1f - t) * (1f - t);
+        Root.LocalPosition = curveFrom + c * (curveTo - curveFrom);
+        curveTime += Engine.Timing.Time.DeltaTime;
+    }
 
     public void MoveMannequinToLeft() => Move(LeftX, () => OnMoveLeftDone?.Invoke());
 
@@ -128,6 +203,7 @@ public sealed class StylistMannequinView : Component, IUpdate, IStylistMannequin
 
     public void Update()
     {
+        StepCurveMove();
         if (moveTime < 0f || Root is null) return;
         moveTime += Engine.Timing.Time.DeltaTime;
         float t = Math.Clamp(moveTime / MoveSeconds, 0f, 1f);

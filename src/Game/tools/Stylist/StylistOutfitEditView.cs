@@ -9,13 +9,51 @@ public sealed class StylistOutfitEditView : Component
 {
     public Transform? CategoryButtonHolder;
     public Vector3 Step = new(0.75f, 0f, 0f);
+    /// <summary>The subcategory bar, shown while the chosen top category has subcategories, and the step between its buttons.</summary>
+    public Transform? SubCategoryButtonRoot;
+    public Vector3 SubStep = new(0f, -0.65f, 0f);
 
     private readonly List<StylistEditModeFilterButton> sortingButtons = new();
+    private readonly List<StylistEditSubCategoryButton> subCategoryButtons = new();
     private StylistIconMap? iconMap;
+    private StylistFilterIconMap? filterIconMap;
 
     public IReadOnlyList<StylistEditModeFilterButton> SortingButtons => sortingButtons;
 
     private StylistIconMap IconMap => iconMap ??= StylistIconMap.Load();
+    private StylistFilterIconMap FilterIconMap => filterIconMap ??= StylistFilterIconMap.Load();
+
+    public IReadOnlyList<StylistEditSubCategoryButton> SubCategoryButtons => subCategoryButtons;
+    public bool SubCategoryBarShown => SubCategoryButtonRoot?.Entity.ActiveSelf == true;
+
+    public void CreateSubCategoryButton(string subcategory, Action onPress, bool hasUnseenContentDot = false)
+    {
+        var button = StylistEditSubCategoryButton.Create(SubCategoryButtonRoot ?? Transform, "Subcategory " + subcategory, SubStep * subCategoryButtons.Count);
+        button.SetIcon(subcategory, FilterIconMap);
+        button.SetOnClick(onPress);
+        button.SetUnseenContentDot(hasUnseenContentDot);
+        subCategoryButtons.Add(button);
+    }
+
+    /// <summary>The button of that subcategory shows its chosen picture; every other its plain one.</summary>
+    public void SetSubCategoryButtonSelected(string subcategory)
+    {
+        foreach (var button in subCategoryButtons) button.SetSelected(button.Subcategory == subcategory);
+    }
+
+    public void SetSubCategoryButtonBarVisibility(bool visible) => SubCategoryButtonRoot?.Entity.SetActive(visible);
+
+    public void ClearSubCategoryButtons()
+    {
+        foreach (var button in subCategoryButtons) if (button.Entity.Alive()) Entity.Destroy(button.Entity);
+        subCategoryButtons.Clear();
+    }
+
+    /// <summary>The dot shows on each subcategory button whose name is in the list, and on no other.</summary>
+    public void UpdateUnseenContentDotStateInSubCategories(IReadOnlyCollection<string> subcategories)
+    {
+        foreach (var button in subCategoryButtons) button.SetUnseenContentDot(subcategories.Contains(button.Subcategory));
+    }
 
     public void ClearTopCategoryButtons()
     {

@@ -25,17 +25,13 @@ public sealed class StylistSession : Component, IApplicationEvents
     private bool isAdult = true;
     private ColorPickerPresenter? colors;
     private readonly OutfitUndoHistory history = new();
-    /// <summary>The undo and redo buttons beside the mannequin, greyed while there is nothing to step to.</summary>
-    public StylistActionButton? UndoButton, RedoButton;
-    /// <summary>Opens the tag bar; it shows the outfit's tag, or its own picture while the outfit has none.</summary>
-    public StylistActionButton? TagButton;
-    public string TagDefaultArt = "";
     /// <summary>The bar of top categories over the rail: a category chosen narrows the rail to its garments.</summary>
     public StylistOutfitEditView? EditView;
     public const string TopCategoryPath = "Audio/buttonRandom";
     // A major scale's steps: the buttons rise one step each, the eighth an octave over the first.
     private static readonly int[] ScaleSteps = [0, 2, 4, 5, 7, 9, 11];
     private string currentTopCategory = "";
+    private string currentSubCategory = "";
 
     public event Action? MarksChanged;
 
@@ -60,11 +56,17 @@ public sealed class StylistSession : Component, IApplicationEvents
         if (TagBar is not null)
         {
             TagBar.Init(tags);
-            TagBar.OnTagSelected += SetTag;
             TagBar.UpdateTagGraphic(Outfits?.GetOutfitTag(outfitId));
             TagBar.HideBar();
         }
-        SetTagButtonIcon(outfitId == 0 ? null : Outfits?.GetOutfitTag(outfitId));
+        if (Mannequin is not null)
+        {
+            Mannequin.TagSelectedAction += SetTag;
+            Mannequin.OnTagBarButtonPressed += ToggleTagBar;
+            Mannequin.OnUndoButtonPressed += Undo;
+            Mannequin.OnRedoButtonPressed += Redo;
+        }
+        Mannequin?.SetTagButtonIcon(outfitId == 0 ? null : Outfits?.GetOutfitTag(outfitId));
         if (FilterBar is not null)
         {
             FilterBar.Init(tags);
@@ -91,9 +93,8 @@ public sealed class StylistSession : Component, IApplicationEvents
         outfits.TryGetCustomOutfit(id, out var outfit);
         parts.AddRange(outfit?.PartIds ?? []);
         var tag = outfits.HasOutfitForId(id) ? outfits.GetOutfitTag(id) : null;
-        TagBar?.UpdateTagGraphic(tag);
-        TagBar?.HideBar();
-        SetTagButtonIcon(tag);
+        Mannequin?.SetSelectedTag(tag);
+        Mannequin?.HideTagBar(tag);
         filter = null;
         CreateCategoryButtons();
         ApplyFilter();
@@ -101,12 +102,10 @@ public sealed class StylistSession : Component, IApplicationEvents
         ResetHistory();
         MarksChanged?.Invoke();
         // The undo and redo buttons spring in with edit mode.
-        foreach (var button in new[] { UndoButton, RedoButton })
-        {
-            if (button?.Entity.GetComponent<ActionBarButtonAnimation>() is not { } animation) continue;
-            animation.Hide(animate: false);
-            animation.Show(animate: true);
-        }
+        Mannequin?.HideUndoButton(animate: false);
+        Mannequin?.ShowUndoButton(animate: true);
+        Mannequin?.HideRedoButton(animate: false);
+        Mannequin?.ShowRedoButton(animate: true);
     }
 
     /// <summary>The top category narrowing the rail; the empty string shows every garment.</summary>
@@ -122,6 +121,7 @@ public sealed class StylistSession : Component, IApplicationEvents
     private void CreateCategoryButtons()
     {
         currentTopCategory = "";
+        CreateSubCategories();
         if (EditView is null) return;
         var tags = OfferedParts().SelectMany(p => p.Tags ?? []).ToHashSet(StringComparer.Ordinal);
         var shown = StylistEditModeCategoryMap.GetTopCategories().Where(tags.Contains).ToList();
@@ -142,8 +142,45 @@ public sealed class StylistSession : Component, IApplicationEvents
         ISoundPlayer.Shared.PlayEffect(TopCategoryPath, new Kimo.Audio.AudioPlaybackSettings { PitchMode = Kimo.Audio.PitchOverrideMode.Override, PitchValue = TopCategoryPitch(index) });
         if (DI.TryGet(out UISystem.DragDropSystem.IDragDropManager drags)) drags?.CancelAllActiveDragEvents();
         EditView?.SetTopCategorySelected(currentTopCategory);
+        CreateSubCategories();
         ApplyFilter();
     }
+
+    /// <summary>The subcategory narrowing the rail within the top category; the empty string for none.</summary>
+    public string CurrentSubCategory => currentSubCategory;
+
+    // The bar of the chosen top category's subcategories that a garment of the body names, in the map's order,
+    // none chosen; hidden when there is none.
+    private void CreateSubCategories()
+    {
+        currentSubCategory = "";
+        if (EditView is null) return;
+        EditView.ClearSubCategoryButtons();
+        var tags = OfferedParts().SelectMany(p => p.Tags ?? []).ToHashSet(StringComparer.Ordinal);
+        var shown = currentTopCategory.Length == 0 ? [] : StylistEditModeCategoryMap.GetSubcategories(currentTopCategory).Where(tags.Contains).ToList();
+        for (int i = 0; i < shown.Count; i++)
+        {
+            string sub = shown[i];
+            int index = i;
+            EditView.CreateSubCategoryButton(sub, () => PressSubCategory(sub, index));
+        }
+        EditView.SetSubCategoryButtonSelected(currentSubCategory);
+        EditView.SetSubCategoryButtonBarVisibility(shown.Count > 0);
+    }
+
+    /// <summary>A subcategory button: the rail shows that subcategory's garments; a second press the whole top category again.</summary>
+    public void PressSubCategory(string subcategory, int index)
+    {
+        currentSubCategory = currentSubCategory == subcategory ? "" : subcategory;
+        ISoundPlayer.Shared.PlayEffect(TopCategoryPath, new Kimo.Audio.AudioPlaybackSettings { PitchMode = Kimo.Audio.PitchOverrideMode.Override, PitchValue = TopCategoryPitch(index + 7) });
+        if (DI.TryGet(out UISystem.DragDropSystem.IDragDropManager drags)) drags?.CancelAllActiveDragEvents();
+        EditView?.SetSubCategoryButtonSelected(currentSubCategory);
+        ApplyFilter();
+    }
+
+    /// <summary>Whether the garment shows under the subcategory: one of its tags, lower-cased, names it (any garment for none).</summary>
+    public static bool InSubCategory(IClothesPart part, string subcategory) =>
+        subcategory.Length == 0 || part.Tags?.Any(t => t.ToLowerInvariant() == subcategory) == true;
 
     /// <summary>
     /// Whether the garment shows under the top category: it names the category, or one of the category's
@@ -232,8 +269,8 @@ public sealed class StylistSession : Component, IApplicationEvents
 
     private void RefreshUndoButtons()
     {
-        UndoButton?.SetEnabledLook(history.CanUndo);
-        RedoButton?.SetEnabledLook(history.CanRedo);
+        Mannequin?.SetUndoButtonEnabled(history.CanUndo);
+        Mannequin?.SetRedoButtonEnabled(history.CanRedo);
     }
 
     private void LoadNewest(ICustomOutfitManager outfits)
@@ -263,28 +300,19 @@ public sealed class StylistSession : Component, IApplicationEvents
             outfits.SetCustomOutfitData(parts.ToList(), outfitId);
         }
         outfits.SetOutfitTag(outfitId, tag);
-        TagBar?.UpdateTagGraphic(tag);
-        TagBar?.HideBar();
-        SetTagButtonIcon(tag);
+        Mannequin?.SetSelectedTag(tag);
+        Mannequin?.HideTagBar(tag);
     }
 
     /// <summary>The picture the tag button shows now, a content path.</summary>
-    public string? TagButtonIcon { get; private set; }
+    public string? TagButtonIcon => Mannequin?.ActionButtons?.TagButtonIcon;
 
-    /// <summary>A tap on the tag button: the bar opens, or closes when open.</summary>
+    /// <summary>A tap on the tag button (or, while the bar is open, anywhere but a tag): the bar opens, or closes.</summary>
     public void ToggleTagBar()
     {
-        if (TagBar is null) return;
-        if (TagBar.Entity.ActiveSelf) TagBar.HideBar();
-        else TagBar.ShowBar();
-    }
-
-    private void SetTagButtonIcon(string? tag)
-    {
-        var icon = TagBar?.GetSelectedTagImage(tag) ?? TagDefaultArt;
-        if (TagButton is null || icon.Length == 0 || icon == TagButtonIcon) return;
-        TagButtonIcon = icon;
-        if (DI.TryGet(out IWorldArtService art)) art?.ShowDrawing(TagButton.Entity, icon, 20);
+        if (Mannequin?.ActionButtons is not { } buttons) return;
+        if (buttons.TagBarShown) Mannequin.HideTagBar(outfitId != 0 && Outfits?.HasOutfitForId(outfitId) == true ? Outfits.GetOutfitTag(outfitId) : null);
+        else Mannequin.ShowTagBar();
     }
 
     /// <summary>A tap on a filter: it narrows the rail to its garments, a second tap shows them all again.</summary>
@@ -300,7 +328,7 @@ public sealed class StylistSession : Component, IApplicationEvents
         foreach (var button in rail)
         {
             var part = Hub?.GetPart(button.PartId);
-            bool visible = (part is null || part.ForBaby != isAdult && InTopCategory(part, currentTopCategory)) && (filter is null || part?.Tags?.Contains(filter) == true);
+            bool visible = (part is null || part.ForBaby != isAdult && InTopCategory(part, currentTopCategory) && InSubCategory(part, currentSubCategory)) && (filter is null || part?.Tags?.Contains(filter) == true);
             button.Entity.SetActive(visible);
             if (visible) button.Transform.Position = StylistScene.RailPosition(shown++);
         }
@@ -321,6 +349,7 @@ public sealed class StylistSession : Component, IApplicationEvents
             ? OfferedParts().Where(p => !service.HasSeenItem(p.ID)).SelectMany(p => p.Tags ?? []).Distinct().ToList()
             : [];
         EditView.UpdateUnseenContentDotStateInTopCategories(unseen);
+        EditView.UpdateUnseenContentDotStateInSubCategories(unseen);
     }
 
     /// <summary>The skin colour's presenter, made when the session starts.</summary>

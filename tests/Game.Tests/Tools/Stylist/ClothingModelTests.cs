@@ -135,7 +135,8 @@ public class ClothingModelTests
         // A quarter turn counter-clockwise about its own origin: (1, 0) goes to (0, 1).
         Assert.Equal(0f, combined.mesh.Vertices[3].X, 5);
         Assert.Equal(1f, combined.mesh.Vertices[3].Y, 5);
-        Assert.Equal(new Vector3(5, 2, 0), combined.mesh.Vertices[6]);
+        // Each picture lies 0.1 beyond the one before it (these are flat).
+        Assert.Equal((5f, 2f, -0.2f), (combined.mesh.Vertices[6].X, combined.mesh.Vertices[6].Y, MathF.Round(combined.mesh.Vertices[6].Z, 5)));
         Assert.Equal([6, 7, 8], combined.mesh.GetIndices(2));
         Assert.Equal([7, 7, 7], combined.userTypePerSubMesh);
         Assert.Equal(9, combined.mesh.Colors.Length);
@@ -170,7 +171,101 @@ public class ClothingModelTests
         Assert.Equal(shirt.mesh.Vertices[0].X, combined.mesh.Vertices[0].X, 5);
         Assert.Equal(jacket.mesh.Vertices[0].X + 0.1f, combined.mesh.Vertices[shirt.mesh.VertexCount].X, 4);
         Assert.Same(combined, KimoDabuSvgObject.Load(frame));
+        // Drawn, the frame is flat: its sub-mesh order layers it, and its depth stays within the figure's slot.
+        Assert.Equal(0f, combined.mesh.FlatZ);
     }
+
+    private static KimoDabuSvgObjectData Deep(float depth)
+    {
+        var mesh = new Mesh { Vertices = [new(0, 0, 0), new(1, 0, depth), new(0, 1, 0)], Uv0 = [new(0, 0), new(1, 0), new(0, 1)] };
+        mesh.SetIndices([0, 1, 2], 0);
+        return new KimoDabuSvgObjectData { hash = 1, mesh = mesh, texture = [null] };
+    }
+
+    [Fact]
+    public void InputsOneTwoAndThreeUnitsDeepArePlacedAtDepthsZeroMinusOnePointOneAndMinusThreePointTwo()
+    {
+        var combined = new SvgCombineFactory().CombineSvgObjectData([Deep(1), Deep(2), Deep(3)]);
+        Assert.Equal([0f, -1.1f, -3.2f], new[] { 0, 3, 6 }.Select(v => MathF.Round(combined.mesh!.Vertices[v].Z, 4)));
+    }
+
+    private static KimoDabuSvgObjectData Textured(Texture? texture)
+    {
+        var data = Deep(0);
+        data.texture = [texture];
+        return data;
+    }
+
+    private static Texture Solid(byte red, int size = 4, bool repeat = false)
+    {
+        var pixels = new byte[size * size * 4];
+        for (int i = 0; i < pixels.Length; i += 4) (pixels[i], pixels[i + 3]) = (red, 255);
+        return new Texture(size, size, pixels) { Repeat = repeat };
+    }
+
+    // The textures of three one-triangle pictures ("A", "B" solid textures, "-" none, "R" a repeating one), whether an
+    // atlas is made.
+    [Theory]
+    [InlineData("A A A", false)]
+    [InlineData("A - B", true)]
+    [InlineData("A B A", true)]
+    [InlineData("- - A", false)]
+    [InlineData("A R B", false)]
+    public void TexturesThatDifferArePackedIntoOneAtlas(string slots, bool atlas)
+    {
+        var a = Solid(200);
+        var b = Solid(100);
+        var r = Solid(50, repeat: true);
+        var textures = slots.Split(' ').Select(t => t switch { "A" => a, "B" => b, "R" => r, _ => (Texture?)null }).ToArray();
+        var inputs = textures.Select(Textured).ToList();
+
+        var combined = new SvgCombineFactory().CombineSvgObjectDataAtlas(inputs);
+
+        var used = combined.texture.OfType<Texture>().Distinct().ToList();
+        Assert.Equal(atlas, used.Count == 1 && used[0] != a && used[0] != b);
+        // Every input gained a third UV set.
+        Assert.All(inputs, d => Assert.Equal(3, d.mesh!.Uv2.Length));
+        for (int k = 0; k < 3; k++) Assert.Equal(textures[k] is null, combined.texture[k] is null);
+        if (!atlas) return;
+        var mesh = combined.mesh!;
+        var uv2 = mesh.Uv2;
+        for (int k = 0; k < 3; k++)
+        {
+            // A textured sub-mesh is marked in the second set; its first vertex's atlas position is its picture's corner,
+            // where the atlas shows that picture; an untextured one keeps its coordinates.
+            if (textures[k] is null)
+            {
+                Assert.Equal((Vector2.Zero, new Vector2(0, 1)), (uv2[3 * k], mesh.Uv0[3 * k + 2]));
+                continue;
+            }
+            Assert.Equal(1f, mesh.Uv1[3 * k].Y);
+            var corner = uv2[3 * k];
+            Assert.Equal(textures[k]!.GetPixel(0, 0), used[0].GetPixel((int)corner.X, (int)corner.Y));
+            Assert.Equal(used[0].GetPixel((int)corner.X, (int)corner.Y), used[0].GetPixel((int)(mesh.Uv0[3 * k].X * used[0].Width), (int)(mesh.Uv0[3 * k].Y * used[0].Height)));
+        }
+        // The same texture twice uses the same place.
+        if (slots == "A B A") Assert.Equal(uv2[0], uv2[6]);
+    }
+
+    [Fact]
+    public void AFeaturesLayoutIsFoundByGuidAndKindAndADuplicateKeepsTheFirst()
+    {
+        using var run = new AppTestRun();
+        var hub = new CharacterFeaturePrefabVisualHub();
+        UiValues first = new(), second = new();
+        hub.Add("g", CharacterFeaturePrefabVisualHub.TypeKey.Dragged, first);
+        hub.Add("g", CharacterFeaturePrefabVisualHub.TypeKey.Dragged, second);
+        Assert.Equal(["Duplicate Dragged"], run.Messages(Engine.Diagnostics.LogLevel.Error));
+        Assert.True(hub.TryGetVisual("g", CharacterFeaturePrefabVisualHub.TypeKey.Dragged, out var found));
+        Assert.Same(first, found);
+        Assert.False(hub.TryGetVisual("g", CharacterFeaturePrefabVisualHub.TypeKey.Default, out _));
+        hub.Clear();
+        Assert.False(hub.TryGetVisual("g", CharacterFeaturePrefabVisualHub.TypeKey.Dragged, out found));
+        Assert.Null(found);
+    }
+
+    [Fact]
+    public void APictureOfPiecesWithoutALayoutIsNone() => Assert.Null(new UIValues_IUVSvgData().LoadData());
 
     [Fact]
     public void AnOlderAssetWithoutBodyDrawingsHasNoFrontButABackAndAFoldedLookOfOneEmptyFrame()

@@ -292,6 +292,15 @@ public class StylistMarksAndWidgetsTests
         run.Step(20);
         Assert.Equal(1, rightDone);
         Assert.Equal(4f, root.Transform.Position.X, 4);
+        // The curve move reaches its target and ends there; a slide to the right stops one that runs.
+        view.MoveMannequin(new System.Numerics.Vector3(1f, 2f, 0f));
+        run.Step(40);
+        Assert.False(view.CurveMoving);
+        Assert.True(System.Numerics.Vector3.Distance(root.Transform.LocalPosition, new(1f, 2f, 0f)) <= StylistMannequinView.CurveMoveEndDistance + 0.05f);
+        view.MoveMannequin(new System.Numerics.Vector3(-3f, 0f, 0f));
+        run.Step(2);
+        view.MoveMannequinToRight();
+        Assert.False(view.CurveMoving);
     }
 
     private static StylistTagLibrary Library(int count)

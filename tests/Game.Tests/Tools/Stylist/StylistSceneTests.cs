@@ -45,7 +45,10 @@ public class StylistSceneTests
             // mannequin shakes the new-outfit button rather than opening edit mode.
             var menu = Entity.FindFirst<OutfitMenuView>()!;
             Assert.Equal(("0/30", true), (menu.CounterText, menu.NewOutfitButton!.ShowingBodySelection));
+            int mannequinTaps = 0;
+            session.Mannequin.OnMannequinPressedRight += () => mannequinTaps++;
             game.Tap(At(session.Mannequin!.Transform.Position + new System.Numerics.Vector3(0, 2f, 0)));
+            Assert.Equal(1, mannequinTaps);
             Assert.Equal(StylistPresenter.ScreenState.OutfitMode, screen.State);
             Assert.Contains(OutfitMenuPresenter.NewOutfitHintPath, sounds.Effects);
             // That touch outside the popup closed it; the new-outfit button opens it again, and its adult button makes a
@@ -75,7 +78,15 @@ public class StylistSceneTests
             Assert.DoesNotContain(session.Mannequin.Transform.Children, t => t.Entity.Name == "Puff");
             // The tag bar waits behind the tag button; a tag chosen closes it and becomes the button's picture.
             Assert.Equal((false, "art/stylist/buttons/tag"), (session.TagBar!.Entity.ActiveSelf, session.TagButtonIcon));
-            game.Tap(At(session.TagButton!.Transform.Position));
+            var buttons = session.Mannequin.ActionButtons!;
+            game.Tap(At(buttons.TagButton!.Transform.Position));
+            Assert.True(session.TagBar.Entity.ActiveSelf);
+            Assert.NotNull(buttons.Blocker);
+            // Over its blocker, a touch anywhere but a tag closes the bar and reaches nothing under it.
+            var wornBefore = string.Join(" ", session.Parts);
+            game.Tap(At(Garment("Scarf").Transform.Position));
+            Assert.Equal((false, false, wornBefore), (session.TagBar.Entity.ActiveSelf, buttons.Blocker is not null, string.Join(" ", session.Parts)));
+            game.Tap(At(buttons.TagButton.Transform.Position));
             Assert.True(session.TagBar.Entity.ActiveSelf);
             game.Tap(At(session.TagBar.TagImages["party"].Transform.Position));
             Assert.Equal((false, "art/stylist/tags/party-selected"), (session.TagBar.Entity.ActiveSelf, session.TagButtonIcon));
@@ -110,6 +121,8 @@ public class StylistSceneTests
             Assert.True(session.CanRedo);
             session.Redo();
             Assert.False(session.CanRedo);
+            // A button with nothing to step to shows its greyed picture.
+            Assert.Equal(("art/stylist/buttons/undo", "art/stylist/buttons/redo-disabled"), (session.Mannequin.ActionButtons!.UndoIconShown, session.Mannequin.ActionButtons.RedoIconShown));
             Assert.Contains("jacket/arm", Worn(helper.SleeveLeftAnimator));
             // A worn garment drawn as one combined mesh.
             Assert.Single(helper.ShirtFrontAnimator!.Entity.Transform.SelfAndDescendants(includeInactive: false), t => t.Entity.GetComponent<Kimo.SVG.Runtime.SVGMeshComponent>() is not null);
@@ -123,7 +136,16 @@ public class StylistSceneTests
             game.Tap(At(categories[0].Transform.Position));
             Assert.Equal(("Tshirt StripedTop", "shirt", true, false), (Shown(), session.CurrentTopCategory, categories[0].Selected, categories[1].Selected));
             Assert.Contains(StylistSession.TopCategoryPath, sounds.Effects);
+            // Under it, the bar of the shirts' subcategories the garments name; a tap chooses one, a second lets it go.
+            var editView = Entity.FindFirst<StylistOutfitEditView>()!;
+            var sub = Assert.Single(editView.SubCategoryButtons);
+            Assert.Equal(("shortsleevetop", true, "art/stylist/subcategories/shortsleevetop"), (sub.Subcategory, editView.SubCategoryBarShown, sub.IconShown));
+            game.Tap(At(sub.Transform.Position));
+            Assert.Equal(("Tshirt StripedTop", "shortsleevetop", "art/stylist/subcategories/shortsleevetop-selected"), (Shown(), session.CurrentSubCategory, sub.IconShown));
+            game.Tap(At(sub.Transform.Position));
+            Assert.Equal(("", "art/stylist/subcategories/shortsleevetop"), (session.CurrentSubCategory, sub.IconShown));
             game.Tap(At(categories[0].Transform.Position));
+            Assert.False(editView.SubCategoryBarShown);
             Assert.Equal(("Tshirt Jeans Sneakers StripedTop DotSkirt Jacket Scarf", ""), (Shown(), session.CurrentTopCategory));
             // The filter narrows the rail to the winter garments.
             session.ToggleFilter("winter");

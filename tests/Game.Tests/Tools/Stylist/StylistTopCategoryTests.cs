@@ -25,6 +25,29 @@ public class StylistTopCategoryTests
         Assert.Equal(shown, StylistSession.InTopCategory(part, category));
     }
 
+    // A garment's tags, the subcategory ("" none chosen), whether it shows: tags are compared lower-cased.
+    [Theory]
+    [InlineData("shirt longtop", "longtop", true)]
+    [InlineData("shirt LongTop", "longtop", true)]
+    [InlineData("shirt", "longtop", false)]
+    [InlineData("shirt", "", true)]
+    public void AGarmentShowsUnderASubcategoryItsTagsName(string tags, string subcategory, bool shown)
+    {
+        var part = new ClothingPart { id = "p", tags = [.. tags.Split(' ')] };
+        Assert.Equal(shown, StylistSession.InSubCategory(part, subcategory));
+    }
+
+    // The map ("top" or "sub"), the name, the picture found: the top-category map compares exactly, the subcategory
+    // map lower-cased; a name without a record finds none.
+    [Theory]
+    [InlineData("top", "shirt", "art/stylist/categories/shirt")]
+    [InlineData("top", "Shirt", null)]
+    [InlineData("top", "gloves", "art/stylist/categories/gloves")]
+    [InlineData("sub", "LongTop", "art/stylist/subcategories/longtop")]
+    [InlineData("sub", "nosuch", null)]
+    public void TheIconMapsFindTheirRecords(string map, string name, string? icon) =>
+        Assert.Equal(icon, map == "top" ? StylistIconMap.Load().GetIcon(name) : StylistFilterIconMap.Load().GetIcon(name)?.icon);
+
     // Consecutive buttons rise by the steps of a major scale; the eighth is an octave over the first.
     [Theory]
     [InlineData(0, 1f)]
