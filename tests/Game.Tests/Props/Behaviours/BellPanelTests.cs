@@ -145,4 +145,28 @@ public class BellPanelTests
         board.Seconds(0.8);
         Assert.Equal(onAt32, board.Lit("HomeButton"));
     }
+    [Theory]
+    // left button in, seconds watched: the fewest and most twinkles a 2.5 to 5 s wait allows
+    [InlineData(false, 12.0, 0, 0)]
+    [InlineData(true, 12.0, 2, 4)]
+    public void TheSweetTwinklesNowAndThenByItselfOnlyWhileItShows(bool leftIn, double seconds, int fewest, int most)
+    {
+        using var panel = new Panel();
+        if (leftIn) panel.Tap("Left");
+        int twinkles = 0;
+        panel.Part("Sweet").StatelessTappable!.Tapped += () => twinkles++;
+        panel.Seconds(seconds);
+        Assert.InRange(twinkles, fewest, most);
+    }
+
+    [Theory]
+    // interval: the content check's complaint
+    [InlineData(2f, 4f, null)]
+    [InlineData(0f, 1f, "Interval is <0, 1>: it must lie above 0, its x not above its y")]
+    [InlineData(3f, 2f, "Interval is <3, 2>: it must lie above 0, its x not above its y")]
+    public void ATwinkleTimerThatWouldFireEveryFrameIsRefused(float shortest, float longest, string? problem)
+    {
+        var timer = new AutomaticStatelessTap { Interval = new(shortest, longest) };
+        Assert.Equal(problem is null ? [] : new[] { problem }, timer.AuthoredProblems());
+    }
 }
