@@ -91,6 +91,13 @@ public partial class StepTappableObject
         OnTapSound.Play(-1, false);
     }
 
+    /// <summary>Stops the sound loop and particles of the step it stands on (a follower moved by its leader).</summary>
+    public void StopCurrentStep()
+    {
+        SoundLoopAt(CurrentFrame)?.Stop();
+        ParticlesAt(CurrentFrame)?.Stop();
+    }
+
     /// <summary>A remainder that keeps the dividend's sign: any negative result is the last step.</summary>
     public static int Wrap(int frame, int count)
     {
