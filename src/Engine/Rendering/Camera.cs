@@ -42,6 +42,17 @@ public partial class Camera : Component
     /// <summary>Viewport as a fraction of the target (x, y from top left, width, height).</summary>
     public Vector4 ViewportRect = new(0, 0, 1, 1);
 
+    /// <summary>
+    /// Applied in view space, after the camera's own position and turn and before the pixel scale: a scale of
+    /// (-1, 1, 1) mirrors the picture left to right, one below 1 draws the view narrower. Identity by default.
+    /// </summary>
+    public Matrix4x4 ProjectionMatrix = Matrix4x4.Identity;
+
+    /// <summary>Raised just before this camera's picture is built each time it draws (a mirror follows the main camera here).</summary>
+    public event Action<Camera>? PreRender;
+
+    internal void RaisePreRender() => PreRender?.Invoke(this);
+
     /// <summary>Width over height of the camera's viewport.</summary>
     public float Aspect => PixelHeight == 0 ? 1 : PixelWidth / (float)PixelHeight;
 
@@ -63,7 +74,7 @@ public partial class Camera : Component
             float ox = TargetWidth * ViewportRect.X + PixelWidth / 2f;
             float oy = TargetHeight * ViewportRect.Y + PixelHeight / 2f;
             var view = Matrix4x4.CreateTranslation(-p.X, -p.Y, 0) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(Transform.Rotation));
-            return view * Matrix4x4.CreateScale(ppu, -ppu, 1) * Matrix4x4.CreateTranslation(ox, oy, 0);
+            return view * ProjectionMatrix * Matrix4x4.CreateScale(ppu, -ppu, 1) * Matrix4x4.CreateTranslation(ox, oy, 0);
         }
     }
 

@@ -151,6 +151,8 @@ public sealed class FrameRenderer
 
     private void DrawCamera(Camera camera, Seen seen)
     {
+        try { camera.RaisePreRender(); }
+        catch (Exception ex) { Log.Exception(ex, $"Before drawing camera '{camera.Entity.Name}'"); }
         if (_context is null) _context = new DrawContext(camera);
         else _context.Reset(camera);
         var view = camera.ViewBounds;
