@@ -77,4 +77,18 @@ public class PostOfficeGiftButtonTests
     [Fact]
     public void AnUnknownRarityHasNoFilm() =>
         Assert.Equal("rarity", Assert.Throws<ArgumentOutOfRangeException>(() => PostOfficeGiftButton.GetGiftVideoPath((GiftRarity)3)).ParamName);
+
+    // A claim plays the sound of the gift's rarity alone.
+    [Theory]
+    [InlineData(GiftRarity.Common, 0)]
+    [InlineData(GiftRarity.Legendary, 1)]
+    [InlineData(GiftRarity.Christmas, 2)]
+    public void AClaimPlaysTheSoundOfItsRarity(GiftRarity rarity, int played)
+    {
+        using var game = new GameRun();
+        var box = new Entity("box").AddComponent<PostOfficeGiftButton>();
+        box.tapSounds = [.. Enumerable.Range(0, 3).Select(i => new PlayRandomClip { AudioClips = ["Audio/Objects/Chime"], Parameters = new AudioParameters() })];
+        box.PlayTapSound(rarity);
+        Assert.Equal(Enumerable.Range(0, 3).Select(i => i == played ? 0 : -1), box.tapSounds.Select(t => t.CurrentAudioClipIndex));
+    }
 }
