@@ -24,6 +24,8 @@ public sealed class PostOfficeGiftButton : TapButton, IUpdate
     public float FilmSeconds = 3f;
     /// <summary>Authored: the claim's sound for each rarity, by the rarity's value.</summary>
     public PlayRandomClip[] tapSounds = [];
+    /// <summary>Authored: the lid's sounds.</summary>
+    public PlayRandomClip? openLidSound, closeLidSound;
 
     public enum InteractionState { Closed = 0, Open = 1 }
 
@@ -53,7 +55,7 @@ public sealed class PostOfficeGiftButton : TapButton, IUpdate
             return;
         }
         saves = gifts;
-        foreach (var sound in tapSounds) if (sound is not null) sound.MyTransform = Transform;
+        foreach (var sound in tapSounds.Append(openLidSound).Append(closeLidSound)) if (sound is not null) sound.MyTransform = Transform;
         foreach (var entry in saves.GetAllResetAndUnopened())
             if (library.GetGift(entry.GiftID) is { } gift) InstantiateAndPlaceGift(gift);
         service.NewGiftsAvailable += UpdateGiftsAvailability;
@@ -230,12 +232,15 @@ public sealed class PostOfficeGiftButton : TapButton, IUpdate
         if (state == InteractionState.Open || animationCooldown > 0 || service is not { HasUnlockableGifts: true }) return;
         state = InteractionState.Open;
         MoveLid(LidOpenAngle);
-        FeatureEffects.Sound(nameof(ResourcePackageGeneral.Sfx_Poof), p => p.Sfx_Poof);
+        if (openLidSound is not null) openLidSound.Play();
+        else FeatureEffects.Sound(nameof(ResourcePackageGeneral.Sfx_Poof), p => p.Sfx_Poof);
         animationCooldown = LidSeconds / 2f;
     }
 
     public void CloseLid()
     {
+        // Only a lid that was open closes with a sound.
+        if (state == InteractionState.Open || lidTo != 0f) closeLidSound?.Play();
         state = InteractionState.Closed;
         openIn = -1f;
         MoveLid(0f);

@@ -34,6 +34,10 @@ public class PostOfficeGiftButtonTests
         Assert.False(box.ClaimEnabled);
         game.StepUntil(() => box.ClaimEnabled);
 
+        // The lid opened with its own sound.
+        Assert.Equal(0, box.openLidSound!.CurrentAudioClipIndex);
+        Assert.Equal(-1, box.closeLidSound!.CurrentAudioClipIndex);
+
         var area = box.GetComponent<CollisionArea>()!;
         var corner = area.GetWorldCenter() + new Vector2(0.78f, -0.45f);
         game.Tap(GameRun.Screen(new Vector2(corner.X, corner.Y)));
@@ -52,6 +56,7 @@ public class PostOfficeGiftButtonTests
         game.Run.Step(2);
         Assert.Equal(2, box.GiftsInBox);
         Assert.Equal(PostOfficeGiftButton.InteractionState.Closed, box.State);
+        Assert.Equal(0, box.closeLidSound!.CurrentAudioClipIndex);
         Assert.False(box.ClaimEnabled);
         Assert.Single(Entity.FindAll<Item>(), i => i.Name.StartsWith("LegendaryPetWrapping", StringComparison.Ordinal));
 
