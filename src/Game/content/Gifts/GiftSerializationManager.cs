@@ -60,6 +60,11 @@ public sealed class GiftSerializationManager : IGiftSerializationManager
 
     public bool TryUnwrapGift(string id) => Change(id, e => e.State = GiftState.Opened);
 
+    /// <summary>Raised with the gift's object just after the child unwrapped it (the tutorial counts the first).</summary>
+    public event Action<GiftBehaviour>? UnwrappedGiftTrackerFirstGift;
+
+    public void OnUnwrappedGift(GiftBehaviour gift) => UnwrappedGiftTrackerFirstGift?.Invoke(gift);
+
     public void MarkGiftAsReset(string id) => Change(id, e => e.IsReset = true);
 
     public void MarkGiftAsActive(string id) => Change(id, e => e.IsReset = false);

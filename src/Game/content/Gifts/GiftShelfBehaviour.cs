@@ -27,7 +27,51 @@ public sealed class GiftShelfBehaviour : Component, IUpdate
     private float fromHeight, targetHeight, speedModifier = 1f, rotationRandomizer = 1f;
     private float moveEval = float.MaxValue;
 
+    /// <summary>Earliest first: a page of a month's gifts is laid out in the order they came.</summary>
+    public static int GiftSaveStateSorter(GiftSaveState a, GiftSaveState b) =>
+        (a.Date.Month - b.Date.Month) * 100 + (a.Date.Year - b.Date.Year) * 10000 + (a.Date.Day - b.Date.Day);
+
+    /// <summary>How much of the spacing between two shelves a thing standing on one may fill.</summary>
+    public const float FitOfSpacing = 0.85f;
+
     public bool Moving => moveEval < 1f;
+
+    protected override void OnEnable()
+    {
+        if (objectParent is null) return;
+        objectParent.OnAttachPost_TWO += FitToShelf;
+        objectParent.OnDetachPost_TWO += FullSize;
+    }
+
+    protected override void OnDisable()
+    {
+        if (objectParent is null) return;
+        objectParent.OnAttachPost_TWO -= FitToShelf;
+        objectParent.OnDetachPost_TWO -= FullSize;
+    }
+
+    // A thing on a shelf is shrunk to stand below the shelf above; taken off, it has its own size again. The save
+    // keeps only its mirroring, and the shelf fits it again when it is put back after a restart.
+    private void FitToShelf(ComponentContainer thing)
+    {
+        float room = (manager?.shelfSpacing ?? 0f) * FitOfSpacing;
+        float height = HeightOf(thing);
+        float scale = room > 0 && height > room ? room / height : 1f;
+        SetScale(thing.Transform, scale);
+    }
+
+    private static void FullSize(ComponentContainer thing) => SetScale(thing.Transform, 1f);
+
+    private static void SetScale(Transform t, float scale) =>
+        t.LocalScale = new Vector3(t.LocalScale.X < 0 ? -scale : scale, scale, t.LocalScale.Z);
+
+    /// <summary>A thing's own height: the tallest of its touch and ground areas.</summary>
+    public static float HeightOf(ComponentContainer thing)
+    {
+        float height = 0f;
+        foreach (var area in thing.Entity.GetComponents<CollisionArea>()) height = MathF.Max(height, area.BoxTestRect.Size.Y);
+        return height;
+    }
     public float TargetHeight => targetHeight;
 
     /// <summary>Shows the record: the artwork, its things from the pool, and its page's gifts that came back.</summary>
@@ -39,9 +83,10 @@ public sealed class GiftShelfBehaviour : Component, IUpdate
         if (manager is not null)
             foreach (var thing in manager.TakePooled(record))
             {
-                // The thing keeps where on its shelf it stood, now on whichever shelf shows its record.
-                if (objectParent is not null) thing.Transform.SetParent(objectParent.Entity.Transform, false);
                 thing.SetActive(true);
+                if (thing.GetComponent<PlaysetObject>() is { } saved && InfoOf(record, saved) is { } info) PutBack(saved, info);
+                // The thing keeps where on its shelf it stood, now on whichever shelf shows its record.
+                else if (objectParent is not null) thing.Transform.SetParent(objectParent.Entity.Transform, false);
             }
         if (gifts is null || library is null || !gifts.TryGetShelfGifts(record.Date, shelfGifts)) return;
         var page = GiftShelfLayout.PageOf(record, shelfGifts);
@@ -59,10 +104,53 @@ public sealed class GiftShelfBehaviour : Component, IUpdate
     public void Close()
     {
         if (currentSaveData is null || manager is null || objectParent is null) return;
+        RecordItems();
         // Hidden children are another record's, pooled already.
-        var standing = objectParent.Entity.Transform.Children.Select(c => c.Entity).Where(e => e.ActiveSelf).ToList();
+        var standing = Standing().ToList();
         manager.Pool(currentSaveData, standing);
         foreach (var thing in standing) thing.SetActive(false);
+    }
+
+    private IEnumerable<Entity> Standing() =>
+        objectParent is null ? [] : objectParent.Entity.Transform.Children.Select(c => c.Entity).Where(e => e.ActiveSelf);
+
+    /// <summary>Writes into the shown record each saved thing standing on the shelf, with its place and tilt there.</summary>
+    public void RecordItems()
+    {
+        if (currentSaveData is null || objectParent is null) return;
+        currentSaveData.Items.Clear();
+        foreach (var thing in Standing())
+        {
+            if (thing.GetComponent<PlaysetObject>() is not { MySaveState: { ignoreSerialize: false, MyID: { } id } }) continue;
+            var p = thing.Transform.LocalPosition;
+            currentSaveData.Items.Add(new GiftShelfSaveData.ShelfItemInfo
+            {
+                UniqueID = (IDcomponent)id.Clone(), LocalPosition = new Vector2(p.X, p.Y), localEulerAngleZ = thing.Transform.LocalEulerAngles.Z,
+            });
+        }
+    }
+
+    private static GiftShelfSaveData.ShelfItemInfo? InfoOf(GiftShelfSaveData record, ComponentContainer thing)
+    {
+        if (thing.MySaveState?.MyID is not { } id) return null;
+        foreach (var info in record.Items) if (id.Equals(info.UniqueID)) return info;
+        return null;
+    }
+
+    // A thing the location's save brought back under the column goes onto this shelf's top where the record says.
+    private void PutBack(PlaysetObject thing, GiftShelfSaveData.ShelfItemInfo info)
+    {
+        if (objectParent is null) return;
+        if (thing.Transform.Parent != objectParent.Entity.Transform)
+        {
+            thing.DetachFromParent(false);
+            objectParent.AttachChild(thing, false);
+        }
+        var z = thing.Transform.LocalPosition.Z;
+        thing.Transform.LocalPosition = new Vector3(info.LocalPosition.X, info.LocalPosition.Y, z);
+        thing.Transform.LocalEulerAngles = new Vector3(0, 0, info.localEulerAngleZ);
+        // Loaded at its own size (the save keeps only its mirroring), it is fitted to the shelf again.
+        FitToShelf(thing);
     }
 
     private Entity? AddGiftFirstTime(GiftSaveState entry, GiftSerializationManager gifts, IGiftLibrary library)
@@ -80,7 +168,11 @@ public sealed class GiftShelfBehaviour : Component, IUpdate
             var made = PlaySpawn.MakeSaved(LocationTemplates.Spawn(template, Entity.Scene, new Vector2(top.X, top.Y)), template.Guid, null)?.Entity
                 ?? throw new InvalidOperationException(gift.Prefab + " makes no thing");
             gifts.MarkGiftAsActive(entry.GiftID);
-            if (objectParent is not null && made.GetComponent<PlaysetObject>() is { } thing) objectParent.AttachChild(thing, false);
+            if (objectParent is not null && made.GetComponent<PlaysetObject>() is { } thing)
+            {
+                objectParent.AttachChild(thing, false);
+                FitToShelf(thing);
+            }
             made.Transform.LocalEulerAngles = Vector3.Zero;
             if (currentSaveData is not null) currentSaveData.CurrentGiftSlot++;
             return made;

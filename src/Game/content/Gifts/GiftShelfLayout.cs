@@ -89,7 +89,10 @@ public static class GiftShelfLayout
     /// <summary>The page of a shelf's month: its unwrapped gifts earliest first, from 8 × the shelf's page, at most 8.</summary>
     public static List<GiftSaveState> PageOf(GiftShelfSaveData record, List<GiftSaveState> monthGifts)
     {
-        var ordered = monthGifts.OrderBy(g => g.Date.Year).ThenBy(g => g.Date.Month).ThenBy(g => g.Date.Day).ToList();
+        var ordered = monthGifts.ToList();
+        // A stable sort: gifts of one day keep the gift file's order.
+        ordered = ordered.Select((g, i) => (g, i)).OrderBy(x => x, Comparer<(GiftSaveState g, int i)>.Create((a, b) =>
+            GiftShelfBehaviour.GiftSaveStateSorter(a.g, b.g) is var c and not 0 ? c : a.i.CompareTo(b.i))).Select(x => x.g).ToList();
         var page = ordered.Skip(RESET_GIFTS_PER_SHELF * record.ShelfMonthIndex).Take(RESET_GIFTS_PER_SHELF).ToList();
         for (int k = 0; k < page.Count; k++) page[k].ResetPositionIndex = k;
         return page;

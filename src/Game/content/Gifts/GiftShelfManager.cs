@@ -6,9 +6,11 @@ using GameSystem.Logging;
 /// The post office's column of monthly gift shelves, scrolled with an up and a down button. Only the authored shelves
 /// exist (5 shown by default, 7 in a taller column); a scroll moves the shelf that leaves one end to the other and
 /// opens it with the record <see cref="GiftShelfLayout"/> gives its new place, and the things of a shelf out of view
-/// wait hidden in the pool until their record is shown again.
+/// wait hidden in the pool until their record is shown again. The records, with what stands on each shelf, are kept
+/// in the location's save (the things themselves are saved under the column), so after a restart every thing is back
+/// on the shelf it was left on.
 /// </summary>
-public sealed class GiftShelfManager : Component, IUpdate
+public sealed class GiftShelfManager : ComponentContainer, IUpdate, IGiftShelfManager
 {
     public const float SCROLL_COOLDOWN_TIME = 0.4f;
 
@@ -20,20 +22,38 @@ public sealed class GiftShelfManager : Component, IUpdate
     public ShelfLibrary shelfLibrary = new();
 
     private readonly List<GiftShelfBehaviour> shelves = new();
-    private readonly Dictionary<GiftShelfSaveData, List<Entity>> shelfItemPool = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<GiftShelfSaveData, List<Entity>> hiddenByRecord = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<IDcomponent, ComponentContainer> itemPool = new();
     private List<GiftShelfSaveData> shelfSaveDatas = new();
     private GiftSerializationManager? gifts;
     private IGiftLibrary? library;
     private float scrollCooldown;
+    private bool started;
 
-    public int shelfIndex { get; private set; }
+    public int shelfIndex { get; set; }
     public int numNonNeutralShelves { get; private set; }
     public IReadOnlyList<GiftShelfSaveData> ShelfSaveDatas => shelfSaveDatas;
     public IReadOnlyList<GiftShelfBehaviour> Shelves => shelves;
     public int GetShelvesCount() => shelfSaveDatas.Count;
+    List<GiftShelfSaveData> IGiftShelfManager.shelfSaveDatas { get => shelfSaveDatas; set => shelfSaveDatas = value ?? new(); }
+    /// <summary>The saved things of the shelves by identity, as found under the column when it starts.</summary>
+    public Dictionary<IDcomponent, ComponentContainer> shelfItemPool => itemPool;
+    /// <summary>The things of the shelves are saved under the column itself.</summary>
+    public Transform poolParent => Transform;
+    public Dictionary<IDcomponent, ComponentContainer> ShelfItemPool => itemPool;
+    public Transform PoolParent => Transform;
+    public bool Started => started;
 
     protected override void Start()
     {
+        base.Start();
+        // A frame later: the location's saved things have come back under the column by then.
+        StartCountedCoroutine(StartShelves());
+    }
+
+    private System.Collections.IEnumerator StartShelves()
+    {
+        yield return null;
         if (DI.TryGet(out IGiftSerializationManager file) && file is GiftSerializationManager g) gifts = g;
         if (DI.TryGet(out IGiftLibrary lib)) library = lib;
         if (gifts is null || library is null) KimoLog.Warning("The post office has no gift file; its gift shelves stand empty.");
@@ -44,9 +64,16 @@ public sealed class GiftShelfManager : Component, IUpdate
             KimoLog.Warning($"The gift shelves want {numberOfShelvesAtOnce} shelves but {shelves.Count} are authored.");
             numberOfShelvesAtOnce = shelves.Count;
         }
-        if (numberOfShelvesAtOnce == 0) return;
+        if (numberOfShelvesAtOnce == 0) yield break;
+        // Gifts for every child have their entries (unwrapped, to be shown) before the shelves are laid out.
+        if (DI.TryGet(out IGiftService service) && service is not null)
+        {
+            try { service.GetGiftProvider()?.UnlockAllFreelyAvailableGifts(); }
+            catch (Exception e) { KimoLog.Warning("The gifts for everyone could not be given: " + e.Message); }
+        }
         try { gifts?.GetAllResetAndUnopened(); }
         catch (Exception e) { KimoLog.Warning("The gift file could not be read for the shelves: " + e.Message); gifts = null; }
+        RefreshObjectPool();
         RefreshShelfOrderByGiftSaveData();
         buttonToggle?.SetActive(numNonNeutralShelves < 3);
         for (int i = 0; i < shelves.Count; i++)
@@ -55,7 +82,35 @@ public sealed class GiftShelfManager : Component, IUpdate
             shelves[i].TeleportTo(GiftShelfLayout.HeightOf(i, shelves.Count, shelfSpacing));
         }
         FillShelves();
+        started = true;
     }
+
+    /// <summary>
+    /// Every saved thing under the column, by identity; those a record names wait hidden for that record to be shown.
+    /// </summary>
+    public void RefreshObjectPool()
+    {
+        itemPool.Clear();
+        foreach (var container in Entity.GetComponentsInChildren<ComponentContainer>(includeInactive: true))
+        {
+            if (container == this || container.MySaveState is not { ignoreSerialize: false, MyID: { } id }) continue;
+            if (container.Entity.GetComponent<PlaysetObject>() is null) continue;
+            itemPool.TryAdd(id, container);
+        }
+        foreach (var record in shelfSaveDatas)
+            foreach (var item in record.Items)
+                if (item.UniqueID is { } id && itemPool.TryGetValue(id, out var thing))
+                {
+                    thing.Entity.SetActive(false);
+                    Pool(record, [thing.Entity]);
+                }
+    }
+
+    /// <summary>The saved thing of that identity standing ready, if any.</summary>
+    public ComponentContainer? TryLoadPooledShelfObject(IDcomponent id) => itemPool.TryGetValue(id, out var c) && !c.Entity.IsDestroyed ? c : null;
+
+    /// <summary>Keeps a saved thing ready under its identity; false when one is kept under it already.</summary>
+    public bool TryAddPooledShelfObject(IDcomponent id, ComponentContainer container) => itemPool.TryAdd(id, container);
 
     /// <summary>Lays the records out again from the gift file (new months get shelves; fillers pad the column).</summary>
     public void RefreshShelfOrderByGiftSaveData()
@@ -64,12 +119,14 @@ public sealed class GiftShelfManager : Component, IUpdate
         numNonNeutralShelves = GiftShelfLayout.RefreshShelfOrder(gifts?.Gifts ?? (IEnumerable<GiftSaveState>)Array.Empty<GiftSaveState>(),
             shelfSaveDatas, numberOfShelvesAtOnce, TrashNeutralShelf);
         if (shelfSaveDatas.Count != before) shelfIndex = 0;
+        // A saved index beyond the records (a damaged save) shows the column from its first record.
+        if (shelfIndex < 0 || shelfIndex >= shelfSaveDatas.Count) shelfIndex = 0;
     }
 
     // A filler shelf that gives way to a month: what stood on it stays in the location, shown where the shelf was.
     private void TrashNeutralShelf(GiftShelfSaveData record)
     {
-        if (!shelfItemPool.Remove(record, out var things)) return;
+        if (!hiddenByRecord.Remove(record, out var things)) return;
         foreach (var thing in things) thing.SetActive(true);
     }
 
@@ -84,17 +141,23 @@ public sealed class GiftShelfManager : Component, IUpdate
         shelf.Open(data, shelfLibrary.GetGraphicsForMonth(data.Date), gifts, library);
     }
 
-    protected override void OnEnable() => YavoSerialization.GoingToSaveWorld += ShowPooledBeforeSave;
-
-    protected override void OnDisable() => YavoSerialization.GoingToSaveWorld -= ShowPooledBeforeSave;
-
-    // The location's record does not keep the pool: a hidden thing saved would never be shown again, so before the
-    // world is saved every pooled thing comes back into view on the shelf it last stood on.
-    private void ShowPooledBeforeSave(bool pauseSaving)
+    protected override void OnEnable()
     {
-        foreach (var things in shelfItemPool.Values)
-            foreach (var thing in things) if (!thing.IsDestroyed) thing.SetActive(true);
-        shelfItemPool.Clear();
+        base.OnEnable();
+        YavoSerialization.GoingToSaveWorld += RecordShelvesBeforeSave;
+    }
+
+    protected override void OnDisable()
+    {
+        YavoSerialization.GoingToSaveWorld -= RecordShelvesBeforeSave;
+        base.OnDisable();
+    }
+
+    // Before the location is written every shown shelf writes down what stands on it, so the records name each thing
+    // with its place; the shelves out of view wrote theirs when they closed.
+    private void RecordShelvesBeforeSave(bool pauseSaving)
+    {
+        foreach (var shelf in shelves) shelf.RecordItems();
     }
 
     public void Update() => Step(Time.DeltaTime);
@@ -143,10 +206,10 @@ public sealed class GiftShelfManager : Component, IUpdate
 
     internal void Pool(GiftShelfSaveData record, List<Entity> things)
     {
-        if (!shelfItemPool.TryGetValue(record, out var pooled)) shelfItemPool[record] = pooled = new List<Entity>();
+        if (!hiddenByRecord.TryGetValue(record, out var pooled)) hiddenByRecord[record] = pooled = new List<Entity>();
         foreach (var thing in things) if (!pooled.Contains(thing)) pooled.Add(thing);
     }
 
     internal List<Entity> TakePooled(GiftShelfSaveData record) =>
-        shelfItemPool.Remove(record, out var things) ? things.Where(t => !t.IsDestroyed).ToList() : new List<Entity>();
+        hiddenByRecord.Remove(record, out var things) ? things.Where(t => !t.IsDestroyed).ToList() : new List<Entity>();
 }

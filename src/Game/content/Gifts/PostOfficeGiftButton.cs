@@ -22,6 +22,10 @@ public sealed class PostOfficeGiftButton : TapButton, IUpdate
     public float SpreadWidth = 0.8f;
     /// <summary>Authored: how long a gift film plays before the television goes back to what it showed.</summary>
     public float FilmSeconds = 3f;
+    /// <summary>Authored: the claim's sound for each rarity, by the rarity's value.</summary>
+    public PlayRandomClip[] tapSounds = [];
+    /// <summary>Authored: the lid's sounds.</summary>
+    public PlayRandomClip? openLidSound, closeLidSound;
 
     public enum InteractionState { Closed = 0, Open = 1 }
 
@@ -51,6 +55,7 @@ public sealed class PostOfficeGiftButton : TapButton, IUpdate
             return;
         }
         saves = gifts;
+        foreach (var sound in tapSounds.Append(openLidSound).Append(closeLidSound)) if (sound is not null) sound.MyTransform = Transform;
         foreach (var entry in saves.GetAllResetAndUnopened())
             if (library.GetGift(entry.GiftID) is { } gift) InstantiateAndPlaceGift(gift);
         service.NewGiftsAvailable += UpdateGiftsAvailability;
@@ -104,9 +109,18 @@ public sealed class PostOfficeGiftButton : TapButton, IUpdate
     private void ProcessGiftClaim(Gift gift)
     {
         TrackGiftRedemption(gift);
-        FeatureEffects.Sound(nameof(ResourcePackageGeneral.Sfx_Poof), p => p.Sfx_Poof);
+        PlayTapSound(gift.Rarity);
         InstantiateAndPlaceGift(gift);
         animationCooldown = ClaimCooldownSeconds;
+    }
+
+    /// <summary>Stops every claim sound and plays the one of the rarity (the general poof when none is authored for it).</summary>
+    public void PlayTapSound(GiftRarity rarity)
+    {
+        foreach (var sound in tapSounds) sound?.Stop();
+        int index = (int)rarity;
+        if (index >= 0 && index < tapSounds.Length && tapSounds[index] is { } clip) clip.Play();
+        else FeatureEffects.Sound(nameof(ResourcePackageGeneral.Sfx_Poof), p => p.Sfx_Poof);
     }
 
     // The gift file is written at once after a claim, with the gift counted as not yet in the world: the location's
@@ -157,6 +171,8 @@ public sealed class PostOfficeGiftButton : TapButton, IUpdate
             {
                 placed = wrapping.Entity;
                 new ItemWrapper().Wrap(placed, content);
+                // Wrapped here at once: the gift's own wrapping at its start is not wanted any more.
+                if (content.GetComponent<Item>() is { } inside) inside.StartWrappedPrefabReference = null;
             }
             // Spread along the box's floor so two gifts do not stand in one place.
             float x = at.X + ((spawnedCount % 3) - 1) * SpreadWidth / 2f;
@@ -216,12 +232,15 @@ public sealed class PostOfficeGiftButton : TapButton, IUpdate
         if (state == InteractionState.Open || animationCooldown > 0 || service is not { HasUnlockableGifts: true }) return;
         state = InteractionState.Open;
         MoveLid(LidOpenAngle);
-        FeatureEffects.Sound(nameof(ResourcePackageGeneral.Sfx_Poof), p => p.Sfx_Poof);
+        if (openLidSound is not null) openLidSound.Play();
+        else FeatureEffects.Sound(nameof(ResourcePackageGeneral.Sfx_Poof), p => p.Sfx_Poof);
         animationCooldown = LidSeconds / 2f;
     }
 
     public void CloseLid()
     {
+        // Only a lid that was open closes with a sound.
+        if (state == InteractionState.Open || lidTo != 0f) closeLidSound?.Play();
         state = InteractionState.Closed;
         openIn = -1f;
         MoveLid(0f);

@@ -1,8 +1,10 @@
+using Engine.IO;
 using Xunit;
 
 namespace Game.Tests.Content.Gifts;
 
 /// <summary>The gift model: dates from ids, the day type's arithmetic, and the library's lookups and wrappings.</summary>
+[Collection(SerialCollection.Name)]
 public class GiftLibraryTests
 {
     private static GiftLibrary Library(params Gift[] gifts) => new()
@@ -99,7 +101,9 @@ public class GiftLibraryTests
         Assert.Equal([GiftRarity.Common, GiftRarity.Legendary, GiftRarity.Christmas], gifts.Select(g => g.Rarity).Distinct().Order());
         Assert.Contains(gifts, g => g.ContainerGiftContents.Count > 0);
         Assert.Contains(gifts, g => g.UnlockedForAll);
-        Assert.Contains(gifts, g => g.Prefab.StartsWith("templates/items/pets/", StringComparison.Ordinal));
+        // Each gift's template is its thing with the gift's object part naming the gift; the pet's is a pet's.
+        Assert.Contains(gifts, g => TemplateText(g.Prefab).Contains("\"inherits\": \"templates/items/pets/", StringComparison.Ordinal));
+        foreach (var gift in gifts) Assert.Contains($"\"GiftID\": \"{gift.Name}\"", TemplateText(gift.Prefab));
         foreach (var gift in gifts)
         {
             // That the templates exist is the content check's (the gift library's kind).
@@ -107,4 +111,6 @@ public class GiftLibraryTests
             Assert.NotEqual(library.GetWrappingForID(gift.Name, false), library.GetWrappingForID(gift.Name, true));
         }
     }
+
+    private static string TemplateText(string path) => File.ReadAllText(System.IO.Path.Combine(DataFolders.ContentPath, path + ".json"));
 }

@@ -34,6 +34,10 @@ public class PostOfficeGiftButtonTests
         Assert.False(box.ClaimEnabled);
         game.StepUntil(() => box.ClaimEnabled);
 
+        // The lid opened with its own sound.
+        Assert.Equal(0, box.openLidSound!.CurrentAudioClipIndex);
+        Assert.Equal(-1, box.closeLidSound!.CurrentAudioClipIndex);
+
         var area = box.GetComponent<CollisionArea>()!;
         var corner = area.GetWorldCenter() + new Vector2(0.78f, -0.45f);
         game.Tap(GameRun.Screen(new Vector2(corner.X, corner.Y)));
@@ -52,6 +56,7 @@ public class PostOfficeGiftButtonTests
         game.Run.Step(2);
         Assert.Equal(2, box.GiftsInBox);
         Assert.Equal(PostOfficeGiftButton.InteractionState.Closed, box.State);
+        Assert.Equal(0, box.closeLidSound!.CurrentAudioClipIndex);
         Assert.False(box.ClaimEnabled);
         Assert.Single(Entity.FindAll<Item>(), i => i.Name.StartsWith("LegendaryPetWrapping", StringComparison.Ordinal));
 
@@ -77,4 +82,18 @@ public class PostOfficeGiftButtonTests
     [Fact]
     public void AnUnknownRarityHasNoFilm() =>
         Assert.Equal("rarity", Assert.Throws<ArgumentOutOfRangeException>(() => PostOfficeGiftButton.GetGiftVideoPath((GiftRarity)3)).ParamName);
+
+    // A claim plays the sound of the gift's rarity alone.
+    [Theory]
+    [InlineData(GiftRarity.Common, 0)]
+    [InlineData(GiftRarity.Legendary, 1)]
+    [InlineData(GiftRarity.Christmas, 2)]
+    public void AClaimPlaysTheSoundOfItsRarity(GiftRarity rarity, int played)
+    {
+        using var game = new GameRun();
+        var box = new Entity("box").AddComponent<PostOfficeGiftButton>();
+        box.tapSounds = [.. Enumerable.Range(0, 3).Select(i => new PlayRandomClip { AudioClips = ["Audio/Objects/Chime"], Parameters = new AudioParameters() })];
+        box.PlayTapSound(rarity);
+        Assert.Equal(Enumerable.Range(0, 3).Select(i => i == played ? 0 : -1), box.tapSounds.Select(t => t.CurrentAudioClipIndex));
+    }
 }

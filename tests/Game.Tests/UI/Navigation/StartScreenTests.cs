@@ -72,9 +72,18 @@ public class StartScreenTests
         SceneManager.Code.Unregister("CharacterCreator");
         Assert.Equal(PlayroomScene.Name, PlayButton.Loadable("CharacterCreator"));
         SceneManager.Code.Register("GlobeMap", _ => { });
-        Assert.Equal("GlobeMap", PlayButton.Loadable("WorldPostOffice"));
+        Assert.Equal("GlobeMap", PlayButton.Loadable("NativeShopScene"));
         SceneManager.Code.Register("WorldPostOffice", _ => { });
         Assert.Equal("WorldPostOffice", PlayButton.Loadable("WorldPostOffice"));
+    }
+
+    // The gift redirect's scene is the map's post office location, not the globe map it fell back to.
+    [Fact]
+    public void ThePostOfficeSceneIsThePostOfficeLocationOfTheMap()
+    {
+        using var game = new GameRun();
+        Assert.False(SceneManager.CanLoad(PlayButton.PostOfficeScene));
+        Assert.Equal(PlayButton.PostOfficeLocation, PlayButton.Loadable(PlayButton.PostOfficeScene));
     }
 
     [Fact]

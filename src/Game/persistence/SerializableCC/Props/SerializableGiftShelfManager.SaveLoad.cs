@@ -31,7 +31,7 @@ public partial class SerializableGiftShelfManager
     private static void RefillPool(IGiftShelfManager manager)
     {
         manager.shelfItemPool.Clear();
-        foreach (var container in manager.poolParent.Entity.GetComponentsInChildren<ComponentContainer>(includeInactive: false))
+        foreach (var container in manager.poolParent.Entity.GetComponentsInChildren<ComponentContainer>(includeInactive: true))
         {
             if (container is not (IContainerObject or Item { MyContainers.Count: > 0 }) || container.MySaveState?.MyID is not { } id) continue;
             if (!manager.shelfItemPool.TryAdd(id, container))

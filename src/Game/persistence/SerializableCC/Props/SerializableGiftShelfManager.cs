@@ -4,6 +4,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of the gift shelves of the post office.</summary>
 [PersistentExplicitType(34)]
+[RecordOf(typeof(IGiftShelfManager), RecordUse.Base)]
 public partial class SerializableGiftShelfManager : SerializableBaseCC
 {
     [PersistentField] public List<GiftShelfSaveData> saveDatas = new();

@@ -14,6 +14,8 @@ public sealed class PlayButton : Component, IKimoButtonListener
 {
     public const string CharacterCreatorScene = "CharacterCreator";
     public const string PostOfficeScene = "WorldPostOffice";
+    /// <summary>The globe map's location that is the post office (stored links keep the scene name above).</summary>
+    public const string PostOfficeLocation = "PostOffice";
     public const string GlobeMapScene = "GlobeMap";
 
     private static PlayButton? instance;
@@ -118,6 +120,8 @@ public sealed class PlayButton : Component, IKimoButtonListener
     public static string Loadable(string scene)
     {
         if (SceneManager.CanLoad(scene)) return scene;
+        // The post office is a location of the map here, not a scene of its own.
+        if (scene == PostOfficeScene && SceneManager.CanLoad(PostOfficeLocation)) return PostOfficeLocation;
         if (SceneManager.CanLoad(GlobeMapScene)) return GlobeMapScene;
         var location = ZoredavAduraz.Scenes.FirstOrDefault(s => s.IsLocation && SceneManager.CanLoad(s.Title));
         return location?.Title ?? PlayroomScene.Name;
