@@ -35,6 +35,7 @@ public sealed class MarketingQaTools : QAToolCollection
         {
             if (Store.HasKey(HideUiKey) && IsUIHidden == value) return;
             Store.SetInt(HideUiKey, value ? 1 : 0);
+            UpdateHideUI();
             IsHideUIActiveChanged?.Invoke(value);
         }
     }
@@ -68,12 +69,24 @@ public sealed class MarketingQaTools : QAToolCollection
     public void ResetToDefault()
     {
         Store.DeleteKey(HideUiKey);
+        UpdateHideUI();
         IsHideUIActiveChanged?.Invoke(IsUIHidden);
         Store.DeleteKey(FreezeCelestialKey);
         ApplySunFreeze();
     }
 
-    public static void ApplyFlags() => ApplySunFreeze();
+    public static void ApplyFlags()
+    {
+        UpdateHideUI();
+        ApplySunFreeze();
+    }
+
+    /// <summary>Hides or shows every marked branch of the loaded scenes, inactive ones included, as the flag says.</summary>
+    public static void UpdateHideUI()
+    {
+        bool hidden = HideUiSet;
+        foreach (var marked in Entity.FindAll<HideOnHideUi>(includeInactive: true)) marked.SetHideUI(hidden);
+    }
 
     /// <summary>Stops the sun following the view while frozen; a scene without a sun is logged and left as it is.</summary>
     public static void ApplySunFreeze()
