@@ -17,7 +17,7 @@ public partial class HideOnHideUi
         /// value made from it, and puts the remembered value back on restore. Values are never forgotten, so a second
         /// hide never records the hidden form as the one to restore.
         /// </summary>
-        public sealed class Cache<T, V> : IHideCache where T : Component where V : struct
+        public sealed class Cache<T, V> : IHideCache where T : class where V : struct
         {
             private readonly Dictionary<T, V> cache = new();
             private readonly Func<T, V?> get;

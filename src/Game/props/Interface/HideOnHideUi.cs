@@ -4,51 +4,54 @@ using Engine.Text;
 using Engine.UI;
 
 /// <summary>
-/// Marks a branch of the scene (a HUD, a panel) that vanishes while the QA tools' "hide the UI" flag is on, for
-/// filming, and comes back unchanged: every value is captured once, set to a hidden form, and written back on restore.
-/// Nothing is destroyed or switched off as an object.
+/// Marks a branch of the scene that disappears while the QA tools hide the interface (for filming) and comes back
+/// unchanged: nothing is disabled or destroyed, each value is remembered once and a hidden form written over it.
 /// </summary>
-public partial class HideOnHideUi : Component
+public sealed partial class HideOnHideUi : Component
 {
-    private Caches? lazyCaches;
+    public Caches? lazyCaches;
 
-    /// <summary>True hides this object and its active descendants; false puts back what the first hide captured.</summary>
+    public bool IsHidden { get; private set; }
+
     public void SetHideUI(bool isHidden)
     {
-        // Never hidden: nothing to restore.
         if (!isHidden && lazyCaches is null) return;
         lazyCaches ??= new Caches();
+        IsHidden = isHidden;
         if (isHidden) lazyCaches.Hide(this);
         else lazyCaches.Restore(this);
     }
 
     public sealed partial class Caches
     {
-        // Interface graphics, text meshes, sprites, shapes, drawings (the tintable meshes); the home designer's highlight
-        // sparkle sits in a folder above this one and is hidden with the designer's own interface.
-        private readonly List<IHideCache> caches =
+        public readonly List<IHideCache> caches =
         [
             new Cache<UiGraphic, Color>(g => g.Color, (g, c) => g.Color = c, MakeHiddenColor),
             new Cache<TextRenderer, bool>(t => t.Enabled, (t, on) => t.Enabled = on, MakeHiddenBool),
             new Cache<SpriteRenderer, Color>(s => s.Color, (s, c) => s.Color = c, MakeHiddenColor),
             // The vector shapes: the round buttons' discs and the panels' backgrounds.
             new Cache<ShapeRenderer, Color>(s => s.Color, (s, c) => s.Color = c, MakeHiddenColor),
-            new Cache<Component, Color>(c => c is Other.ITintable t ? t.GetColor() : null, (c, color) => ((Other.ITintable)c).SetColor(color), MakeHiddenColor),
+            new Cache<Other.ITintable, Color>(m => m.GetColor(), (m, c) => m.SetColor(c), MakeHiddenColor),
+            new Cache<IHiddenWithInterface, bool>(h => h.Enabled, (h, on) => h.Enabled = on, MakeHiddenBool),
         ];
 
-        public IReadOnlyList<IHideCache> List => caches;
-
-        public static Color MakeHiddenColor(Color color) => color with { A = 0f };
+        public static Color MakeHiddenColor(Color c) => c.WithAlpha(0f);
         public static bool MakeHiddenBool(bool _) => false;
 
         public void Hide(Component root)
         {
-            foreach (var cache in caches) cache.Hide(root);
+            foreach (var c in caches) c.Hide(root);
         }
 
         public void Restore(Component root)
         {
-            foreach (var cache in caches) cache.Restore(root);
+            foreach (var c in caches) c.Restore(root);
         }
     }
+}
+
+/// <summary>A behaviour switched off while the interface is hidden: the home designer's highlight sparkle.</summary>
+public interface IHiddenWithInterface
+{
+    bool Enabled { get; set; }
 }

@@ -35,6 +35,7 @@ public sealed class MarketingQaTools : QAToolCollection
         {
             if (Store.HasKey(HideUiKey) && IsUIHidden == value) return;
             Store.SetInt(HideUiKey, value ? 1 : 0);
+            UpdateHideUI();
             IsHideUIActiveChanged?.Invoke(value);
         }
     }

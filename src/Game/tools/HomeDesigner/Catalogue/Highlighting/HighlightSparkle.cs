@@ -12,7 +12,7 @@ namespace HomeDesigner.Interior.GUI.Highlighting;
 /// along the size curve, play their frames, and are gone after about a third of a second. Their entities are pooled:
 /// one is made only when all are in use, and the pool never shrinks.
 /// </summary>
-public sealed class HighlightSparkle : Component, IUpdate
+public sealed class HighlightSparkle : Component, IUpdate, IHiddenWithInterface
 {
     public float rateOverSizeModifier = 0.005f;
     public float rateOverTimeMin = 5f, rateOverTimeMax = 7f;
