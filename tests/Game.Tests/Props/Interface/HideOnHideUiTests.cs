@@ -92,6 +92,8 @@ public class HideOnHideUiTests
         Assert.Equal("set", e.ParamName);
         e = Assert.Throws<ArgumentNullException>(() => new HideOnHideUi.Caches.Cache<SpriteRenderer, Color>(s => s.Color, (s, c) => s.Color = c, null!));
         Assert.Equal("makeHiddenStrategy", e.ParamName);
-        Assert.Equal(5, new HideOnHideUi.Caches().caches.Count);
+        // The five of interface graphics, texts, sprites, tintable meshes and sparkles, and the vector shapes our round
+        // buttons are drawn with.
+        Assert.Equal(6, new HideOnHideUi.Caches().caches.Count);
     }
 }
