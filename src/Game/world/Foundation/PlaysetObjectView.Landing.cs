@@ -64,16 +64,45 @@ public partial class PlaysetObjectView
         }
     }
 
-    // A low spot that takes things over the floor goes first when the thing was let go inside its overlap area.
+    /// <summary>
+    /// How far above a furniture top standing in front of the floor's back edge a thing may be let go and still land on
+    /// it: the height a carried thing rides above the finger.
+    /// </summary>
+    public const float TopCatchReach = 1.5f;
+
+    // The floor band is one box holding the feet, so its hit is always the highest. A low spot that takes things over
+    // the floor goes first when the thing was let go inside its overlap area; failing one, a furniture top that
+    // attaches goes first when the thing was let go just above it and only the room lies higher.
     private void TakeLowSpotFirst()
     {
-        var feet = _owner.Transform.Position;
-        int i = hitSurfaces.FindIndex(h => h.Surface.SurfaceCollider is { TakesThingsOverFloor: true, OverlapDetectionArea: { } area } && area.Contains(feet));
+        var feet = _worldCollisionDetector?.GroundCollisionBox?.GetBottomCenterWorldPoint() ?? Flat(_owner.Transform.Position);
+        int i = hitSurfaces.FindIndex(h => h.Surface.SurfaceCollider is { TakesThingsOverFloor: true, OverlapDetectionArea: { } area } && area.Contains(_owner.Transform.Position));
+        if (i < 0) i = hitSurfaces.FindIndex(h => !h.GoingUp && CatchesFromJustAbove(h, feet));
         if (i <= 0) return;
+        if (hitSurfaces[i].Surface.SurfaceCollider is not { TakesThingsOverFloor: true })
+            for (int j = 0; j < i; j++)
+                if (!IsPlainRoom(hitSurfaces[j].Surface)) return;
         var spot = hitSurfaces[i];
         hitSurfaces.RemoveAt(i);
         hitSurfaces.Insert(0, spot);
     }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+
+    private static bool CatchesFromJustAbove(HitSurface h, Vector2 feet)
+    {
+        if (!Attaches(h.Surface) || h.Surface.SurfaceCollider is not { } sc) return false;
+        if (sc.Type is not (SurfaceCollider.SurfaceType.Normal or SurfaceCollider.SurfaceType.Counter or SurfaceCollider.SurfaceType.Shelf
+            or SurfaceCollider.SurfaceType.Chair or SurfaceCollider.SurfaceType.Sofa)) return false;
+        var b = h.Collider.Bounds;
+        float above = feet.Y - h.Point.Y;
+        return feet.X >= b.Min.X && feet.X <= b.Max.X && above >= -CollisionDetector.WidthTolerance && above <= TopCatchReach;
+    }
+
+    private static bool Attaches(WorldSurface surface) => surface.DepthSorting is { SortingType: not DepthSort.SortType.None };
+
+    // The room's own floor, wall and water: neither a piece's top nor a thing's surface.
+    private static bool IsPlainRoom(WorldSurface surface) => !Attaches(surface) && surface.OwnerItem is null;
 
     // The surface must be as wide as the ground box, and the box's middle may hang over an edge by a fifth of its width.
     private static bool Fits(Bounds2D surface, CollisionArea box)

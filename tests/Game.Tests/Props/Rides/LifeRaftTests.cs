@@ -67,4 +67,20 @@ public class LifeRaftTests
         Assert.False(item.Attachable.AttachToHand);
         Assert.Empty(game.Run.Messages(LogLevel.Error));
     }
+
+    // A child lets go of a character a little above the deck (a carried thing rides above the finger); the water and
+    // the grass behind it lie higher on the screen, yet she lands on the raft.
+    [Theory]
+    [InlineData(0.7f)]
+    [InlineData(1.3f)]
+    public void ACharacterLetGoJustAboveTheDeckBoardsTheRaft(float above)
+    {
+        using var game = new GameRun();
+        game.EnterLocation("Park");
+        var raft = Entity.FindFirst<LifeRaftAttachToWater>()!;
+        var rider = Entity.FindAll<Character>().Single(c => c.Entity.Name == "Doll" && c.Entity.Scene == SceneManager.ActiveScene);
+        Carry(game, rider, Flat(raft.childSurfaces.Single().Transform.Position) + new Vector2(0f, above));
+        Assert.True(raft.HasContent(), "the doll let go above the deck stands at " + rider.Position + " under " + rider.Transform.Parent?.Entity.Name);
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
 }

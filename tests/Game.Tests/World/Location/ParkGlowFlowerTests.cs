@@ -51,7 +51,8 @@ public class ParkGlowFlowerTests
         var finger = glass.GetComponent<CollisionArea>()!.GetWorldCenter();
         game.Device.PointerDown(game.Device.Frame + 1, Screen(finger));
         game.Run.Step(1);
-        HoldItemAt(game, glass, ref finger, new Vector2(-0.5f, -3.4f), 90);
+        // In the pond beside the life raft, which would catch the glass.
+        HoldItemAt(game, glass, ref finger, new Vector2(-2.2f, -3.4f), 90);
         game.Device.PointerUp(game.Device.Frame + 1, Screen(finger));
         game.Run.Step(60);
         Assert.True(glass.LiquidContainer!.Filled, "the glass is not filled at " + glass.Transform.Position);

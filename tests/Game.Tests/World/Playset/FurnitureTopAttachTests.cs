@@ -65,4 +65,23 @@ public class FurnitureTopAttachTests
         OnTopAndInFront(Thing(name), furniture, top, "after a restart");
         Assert.Empty(second.Run.Messages(LogLevel.Error));
     }
+
+    // The post office's belt stands in the floor band, whose box holds a thing's feet higher up than the belt's top: let
+    // go just above the belt, the thing still lands on it (and rides along); higher up, it stays in the room.
+    [Theory]
+    [InlineData(0.6f, true)]
+    [InlineData(Game.Foundation.PlaysetObjectView.TopCatchReach + 0.4f, false)]
+    public void ATopInTheFloorBandTakesAThingLetGoJustAboveIt(float above, bool onTheBelt)
+    {
+        var top = TopOf("PostOffice", "GiftBelt", 0.3f);
+        using var run = new GameRun();
+        run.EnterLocation("PostOffice");
+        var thing = Thing("FloorLetter");
+        run.Drag(Grip(thing), Grip(thing) + top + new Vector2(0f, above) - thing.Position);
+        run.Run.Step(30);
+        var t = thing.GetComponent<ComponentContainer>()!.Transform;
+        Assert.Equal(onTheBelt, t.IsChildOf(Piece("GiftBelt").Transform));
+        if (onTheBelt) Assert.True(MathF.Abs(thing.Position.Y - top.Y) < 0.05f, $"the letter is at {thing.Position}, the belt's top at {top.Y}");
+        Assert.Empty(run.Run.Messages(LogLevel.Error));
+    }
 }
