@@ -26,6 +26,10 @@ public sealed class ToyDepthSort : DepthSort
     {
         if (MyTransform is not { } transform || !float.IsFinite(worldY)) return;
         var p = transform.LocalPosition;
+        // Worn, held, hung or put in a container: that spot gave it its depth (a mask just in front of the face), and
+        // a tap on it must not send it to the floor's depth for its height, behind the wearer.
+        if (!ForceToFront && transform.Parent is { } parent && parent.Entity.GetComponent<WorldSurface>() is null
+            && AttachableComponent.ComponentContainerIsAttachableType(parent.Entity.GetComponent<ComponentContainer>())) return;
         if (!ForceToFront && transform.Parent?.Entity.GetComponent<WorldSurface>() is { } surface)
         {
             // Riding on an item's surface (a cupcake on a plate): just in front of the item, wherever it is carried.

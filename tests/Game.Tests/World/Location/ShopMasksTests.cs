@@ -52,4 +52,21 @@ public class ShopMasksTests
         Assert.Same(mask, spot.CurrentMask);
         Assert.Empty(game.Run.Messages(LogLevel.Error));
     }
+
+    // A tap on worn glasses (a child pokes them) leaves them on, in front of the face, not behind the wearer's head.
+    [Fact]
+    public void WornGlassesTappedStayInFrontOfTheFace()
+    {
+        using var game = new GameRun();
+        game.EnterLocation("Shop");
+        var bo = Thing<Character>("OldBo");
+        var glasses = Thing<Item>("HeartGlasses");
+        PutOn(game, glasses, bo.MaskSpot!);
+        game.Tap(Screen(Flat(glasses.Attachable!.MaskPivotTransform!.Position) + new Vector2(0.24f, 0f)));
+        game.Run.Step(30);
+        Assert.Same(glasses, bo.MaskSpot!.CurrentMask);
+        Assert.True(glasses.Transform.Position.Z < bo.MaskSpot.Transform.Position.Z,
+            $"the glasses at z {glasses.Transform.Position.Z}, the face at {bo.MaskSpot.Transform.Position.Z}, Bo at {bo.Transform.Position.Z}");
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
 }
