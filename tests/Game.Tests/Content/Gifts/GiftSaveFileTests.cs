@@ -5,8 +5,10 @@ namespace Game.Tests.Content.Gifts;
 
 /// <summary>
 /// The gift file: its layout kept byte for byte, every damage case, and a save cut off at each step of its write,
-/// which must leave the old or the new gifts, never none.
+/// which must leave the old or the new gifts, never none. Its damage cases log errors through the shared log, which a
+/// game run of another class would catch as its own: so it runs with them, one at a time.
 /// </summary>
+[Collection(SerialCollection.Name)]
 public sealed class GiftSaveFileTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("gifts").FullName;
