@@ -13,7 +13,7 @@ public sealed partial class AnimationFrameEventController : Component, IAuthored
     public SetGameObjectActiveEvent[] setGameObjectsActive = [];
     public SetTappableStateEvent[] setTappableStates = [];
     public SetGlowInTheDarkStateEvent[] setGlowInTheDarkStates = [];
-    private List<FrameEvent>? events;
+    private List<FrameEvent>? allEvents;
 
     /// <summary>The frames the tables are sized to.</summary>
     public int FrameCount => AnimationFrameCount > 0 ? AnimationFrameCount : animator?.FrameCount ?? 0;
@@ -23,12 +23,20 @@ public sealed partial class AnimationFrameEventController : Component, IAuthored
     {
         get
         {
-            if (events is { Count: > 0 }) return events;
-            events = [.. setGameObjectsActive, .. setTappableStates, .. setGlowInTheDarkStates];
-            foreach (var e in events) e.OnValidate(this);
-            return events;
+            InitAllEventsIfNull();
+            return allEvents!;
         }
     }
+
+    public void InitAllEventsIfNull()
+    {
+        if (allEvents is { Count: > 0 }) return;
+        allEvents = GetAllFrameEvents();
+        foreach (var e in allEvents) e.OnValidate(this);
+    }
+
+    /// <summary>The events of the three arrays in order: shown and hidden, switched, glowing.</summary>
+    public List<FrameEvent> GetAllFrameEvents() => [.. setGameObjectsActive, .. setTappableStates, .. setGlowInTheDarkStates];
 
     protected override void OnEnable()
     {
@@ -53,6 +61,7 @@ public sealed partial class AnimationFrameEventController : Component, IAuthored
     public IEnumerable<string> AuthoredProblems()
     {
         if (animator is null) yield return "no animator whose frames drive the tables";
+        else if (AnimationFrameCount <= 0 && !animator.HasAnimation) yield return string.Format("Need to assign animation to {0} for editor to work properly!", animator.Entity.Name);
         if (FrameCount <= 0) yield return "the tables cover no frames: give AnimationFrameCount or an animator with an animation";
     }
 }
