@@ -94,8 +94,8 @@ public sealed partial class FishingRodBehaviour : FishingBehaviour
     {
         if (followAnimation is not null)
         {
-            followAnimation.startAtFrame = 0;
-            followAnimation.positions = downPositions;
+            followAnimation.SetStartFrame(0);
+            followAnimation.SetPositions(downPositions);
         }
         if (animator is not null && DownAnimation is not null)
         {
@@ -153,8 +153,8 @@ public sealed partial class FishingRodBehaviour : FishingBehaviour
     {
         if (followAnimation is not null)
         {
-            followAnimation.startAtFrame = UpFollowFrom;
-            followAnimation.positions = upPositions;
+            followAnimation.SetStartFrame(UpFollowFrom);
+            followAnimation.SetPositions(upPositions);
         }
         if (animator is not null && UpAnimation is not null)
         {

@@ -9,11 +9,19 @@ using Engine.Core;
 public sealed class FollowAnimationBehaviour : Component
 {
     public ThingAnimator? animator;
-    public Transform? follower;
-    public int startAtFrame = -1;
+    public Transform? followingTransform;
+    public int startAtFrame;
     public Transform[] positions = [];
+    /// <summary>The frames of the animator's animation, for a designer to read; nothing follows from it.</summary>
+    public int numAnimFrames;
 
     private ThingAnimator? subscribed;
+
+    protected override void Awake() => numAnimFrames = animator?.FrameCount ?? 0;
+
+    public void SetPositions(Transform[] anchors) => positions = anchors;
+
+    public void SetStartFrame(int frame) => startAtFrame = frame;
 
     protected override void OnEnable()
     {
@@ -31,7 +39,7 @@ public sealed class FollowAnimationBehaviour : Component
     /// <summary>The animator showed a frame: the follower goes to its place, when it has one.</summary>
     public void FrameSwitched(int frame)
     {
-        if (startAtFrame < 0 || follower is null) return;
+        if (startAtFrame < 0 || followingTransform is not { } follower) return;
         int i = frame - startAtFrame;
         if (i < 0 || i >= positions.Length || positions[i] is not { } to) return;
         var p = to.Position;
