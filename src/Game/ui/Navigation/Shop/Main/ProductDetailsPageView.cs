@@ -183,7 +183,7 @@ public sealed class ProductDetailsPageView : Component, IUpdate, IProductDetails
         video.Initialize(context.WebImageProvider, videos, film.Url, pack.Media.ProductDetailsThumbnailUrl);
         var shown = video;
         shown.AddInteractionHandlers(
-            _ => { shown.Play(); context.ShopTrackingManager.SendVideoClickedEvent(pack.Id, "play"); },
+            _ => { shown.Play(); context.ShopTrackingManager.SendVideoClickedEvent(pack.Id, "embedded"); },
             _ => { shown.SetFullScreen(); context.ShopTrackingManager.SendVideoClickedEvent(pack.Id, "fullscreen"); },
             _ => shown.Pause());
     }

@@ -308,4 +308,31 @@ public class MainShopViewTests
         Assert.Equal("[{\"CarouselIndex\":0,\"CarouselId\":\"all\"}]", impression.Data!["ui_rendered"]);
         Assert.Contains(screen.Tracking.Events, e => e.Name == "yavo_world_store_close");
     }
+
+    [Fact]
+    public void ADetailsPageSendsItsOpeningItsShowMoreToggleAndItsFilmsButtonsWithTheirDisplayModes()
+    {
+        using var screen = new Screen();
+        DI.Register<IWebVideoProvider>(new Films([]));
+        var details = screen.View.details!;
+        screen.Tracking.Events.Clear();
+        screen.View.OpenDetails("p5");
+        details.ToggleShowMore();
+        details.ToggleShowMore();
+        var tap = typeof(VenuShop.Cards.WebVideoButton).GetMethod("OnTapped", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!;
+        tap.Invoke(details.video!.playButton, null);
+        tap.Invoke(details.video.fullScreenButton, null);
+
+        static string Line(string? name, bool legacy, Dictionary<string, object?>? data) =>
+            name + (legacy ? " legacy " : " ") + string.Join(" ", data!.Select(p => p.Key + "=" + p.Value));
+        Assert.Equal(new[]
+        {
+            "yavo_world_store_description_impression legacy page_type=district playset_name=p5",
+            "pxn_pdp_show_more_button state=showMore",
+            "pxn_pdp_show_more_button state=showLess",
+            // The film played in its page is the embedded mode; the shop knows no other name for it.
+            "yavo_world_store_video_play legacy icon_name=p5 display_mode=embedded",
+            "yavo_world_store_video_play legacy icon_name=p5 display_mode=fullscreen",
+        }, screen.Tracking.Events.Select(e => Line(e.Name, e.Legacy, e.Data)));
+    }
 }
