@@ -267,7 +267,12 @@ public class MainShopViewTests
 
         screen.View.OpenDetails("bundle");
         Assert.Single(back.Stack);
+        screen.Tracking.Events.Clear();
         details.RequestIncluded("p1");
+        // The icon's click goes out first, with an empty dictionary, then the included pack's page opens.
+        Assert.Equal(new[] { "pxn_bundle_pdp_child_icon_clicked 0", "yavo_world_store_description_impression 2" },
+            screen.Tracking.Events.Select(e => e.Name + " " + e.Data!.Count));
+        Assert.IsType<GameAnalyticsPlatform.Events.Generated.PxnBundlePdpChildIconClicked>(screen.Tracking.Events[0].Event);
         // The included pack in the bundle's place, the one back action kept.
         Assert.Equal(("p1.name", true, 1, 0), (details.title!.Text, details.ShowsOwned, back.Stack.Count, closed));
         Assert.Null(details.Bundle);
@@ -315,6 +320,9 @@ public class MainShopViewTests
         using var screen = new Screen();
         DI.Register<IWebVideoProvider>(new Films([]));
         var details = screen.View.details!;
+        // A second showing of the page sets its film up again: its buttons still answer once a tap.
+        screen.View.OpenDetails("p5");
+        details.Hide();
         screen.Tracking.Events.Clear();
         screen.View.OpenDetails("p5");
         details.ToggleShowMore();
