@@ -80,7 +80,8 @@ public class PortalShopButtonTests
         Assert.Equal(["location"], PortalPresenter.Requests);
         Assert.False(marker.ActiveSelf);
         var (name, data) = Assert.Single(f.Tracking.Events);
-        Assert.Equal((PortalTrackingManager.EnterPortalEvent, "Playroom"), (name, data!["context"]));
+        Assert.Equal(("pxn_portal_entry", "Playroom"), (name, data!["context"]));
+        Assert.Equal(new GameAnalyticsPlatform.Events.Generated.PxnPortalEntry("Playroom"), Assert.Single(f.Tracking.Typed));
     }
 
     [Fact]

@@ -4,6 +4,8 @@ using Engine.Core;
 using Engine.Routines;
 using Engine.Settings;
 using Engine.Templates;
+using GameAnalyticsPlatform.Events.Generated;
+using Kimo.GameAnalyticsPlatform.Core;
 using Kimo.Locale;
 
 /// <summary>Whether the start screen's shop offer shows, and which pack it offers; read from remote configuration.</summary>
@@ -46,7 +48,10 @@ public static class ContentTeaserViewFactory
     }
 }
 
-/// <summary>Shows the offer: opening it goes to the shop on the offered pack, closing it puts it away.</summary>
+/// <summary>
+/// Shows the offer: opening it goes to the shop on the offered pack, closing it puts it away. Its one page is tracked
+/// when shown and when closed; the offer has no campaign, so that field is left out.
+/// </summary>
 public sealed class ContentTeaserPresenter(ContentTeaserView view, ContentTeaserConfig config, IShopOpener? shopOpener)
 {
     public const string Context = "Content Teaser";
@@ -54,10 +59,27 @@ public sealed class ContentTeaserPresenter(ContentTeaserView view, ContentTeaser
     public void Initialize()
     {
         view.Opened += Open;
-        view.Closed += view.Hide;
+        view.Closed += Close;
     }
 
-    public void Show() => view.Show();
+    public void Show()
+    {
+        view.Show();
+        Track(new PxnContentTeaserGen3(null, config.PackId), new() { ["campaignId"] = null, ["packId"] = config.PackId });
+    }
+
+    private void Close()
+    {
+        int pictures = view.PictureCount;
+        Track(new PxnContentTeaserClose3(null, config.PackId, pictures, pictures),
+            new() { ["campaignId"] = null, ["packId"] = config.PackId, ["numImagesLoaded"] = pictures, ["numImagesTotal"] = pictures });
+        view.Hide();
+    }
+
+    private static void Track(ITrackedEvent tracked, Dictionary<string, object?> data)
+    {
+        if (DI.TryGet(out ITrackingService tracking) && tracking is not null) tracking.TrackEvent(tracked, tracked.GetEventName(), false, data);
+    }
 
     private void Open()
     {

@@ -23,6 +23,9 @@ public sealed class ContentTeaserView : Component
 
     public bool IsShown => panel is not null && panel.ActiveSelf;
 
+    /// <summary>The offer's pictures: its panel's drawing, drawn from the content folder as soon as it is shown.</summary>
+    public int PictureCount => panelArt.Length > 0 ? 1 : 0;
+
     // Made on first show: the screen's interface stands by then.
     private void Build()
     {

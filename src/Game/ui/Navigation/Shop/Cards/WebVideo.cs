@@ -29,6 +29,7 @@ public sealed class WebVideo : Component, IUpdate
     private Action<string>? onPlay, onFullScreen, onPause;
     private Texture? shown, shownFull;
     private int setUps;
+    private bool buttonsWired;
 
     public string VideoUrl { get; private set; } = "";
     public IWebVideoPlayer? Player { get; private set; }
@@ -41,10 +42,15 @@ public sealed class WebVideo : Component, IUpdate
         if (maxClipLength is { } max) shortClipMaxLength = max;
         previewUrl = previewImageUrl;
         VideoUrl = Uri.UnescapeDataString(videoUrl);
-        if (playButton is not null) playButton.Tapped += () => onPlay?.Invoke(VideoUrl);
-        if (pauseButton is not null) pauseButton.Tapped += () => onPause?.Invoke(VideoUrl);
-        if (fullScreenButton is not null) fullScreenButton.Tapped += () => onFullScreen?.Invoke(VideoUrl);
-        if (fullScreenClose is not null) fullScreenClose.Tapped += CloseFullScreen;
+        // A page shown again sets its film up again; its buttons are wired only the first time, or a tap would act twice.
+        if (!buttonsWired)
+        {
+            buttonsWired = true;
+            if (playButton is not null) playButton.Tapped += () => onPlay?.Invoke(VideoUrl);
+            if (pauseButton is not null) pauseButton.Tapped += () => onPause?.Invoke(VideoUrl);
+            if (fullScreenButton is not null) fullScreenButton.Tapped += () => onFullScreen?.Invoke(VideoUrl);
+            if (fullScreenClose is not null) fullScreenClose.Tapped += CloseFullScreen;
+        }
         StartPreview();
         SetUpVideo();
     }

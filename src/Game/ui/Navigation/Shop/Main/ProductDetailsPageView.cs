@@ -114,8 +114,13 @@ public sealed class ProductDetailsPageView : Component, IUpdate, IProductDetails
         Show(context, pack);
     }
 
-    /// <summary>An included pack of the bundle shown was tapped.</summary>
-    public void RequestIncluded(string packId) => PdpRequested?.Invoke(packId);
+    /// <summary>An included pack of the bundle shown was tapped: its icon's click is tracked (with no values), then its page asked for.</summary>
+    public void RequestIncluded(string packId)
+    {
+        if (DI.TryGet(out ITrackingService tracking) && tracking is not null)
+            tracking.TrackEvent(new GameAnalyticsPlatform.Events.Generated.PxnBundlePdpChildIconClicked(), "pxn_bundle_pdp_child_icon_clicked", false, new());
+        PdpRequested?.Invoke(packId);
+    }
 
     // The service took the action off its stack before calling it.
     private void OnBackButton()
@@ -183,7 +188,7 @@ public sealed class ProductDetailsPageView : Component, IUpdate, IProductDetails
         video.Initialize(context.WebImageProvider, videos, film.Url, pack.Media.ProductDetailsThumbnailUrl);
         var shown = video;
         shown.AddInteractionHandlers(
-            _ => { shown.Play(); context.ShopTrackingManager.SendVideoClickedEvent(pack.Id, "play"); },
+            _ => { shown.Play(); context.ShopTrackingManager.SendVideoClickedEvent(pack.Id, "embedded"); },
             _ => { shown.SetFullScreen(); context.ShopTrackingManager.SendVideoClickedEvent(pack.Id, "fullscreen"); },
             _ => shown.Pause());
     }

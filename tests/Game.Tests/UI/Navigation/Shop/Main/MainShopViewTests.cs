@@ -267,7 +267,12 @@ public class MainShopViewTests
 
         screen.View.OpenDetails("bundle");
         Assert.Single(back.Stack);
+        screen.Tracking.Events.Clear();
         details.RequestIncluded("p1");
+        // The icon's click goes out first, with an empty dictionary, then the included pack's page opens.
+        Assert.Equal(new[] { "pxn_bundle_pdp_child_icon_clicked 0", "yavo_world_store_description_impression 2" },
+            screen.Tracking.Events.Select(e => e.Name + " " + e.Data!.Count));
+        Assert.IsType<GameAnalyticsPlatform.Events.Generated.PxnBundlePdpChildIconClicked>(screen.Tracking.Events[0].Event);
         // The included pack in the bundle's place, the one back action kept.
         Assert.Equal(("p1.name", true, 1, 0), (details.title!.Text, details.ShowsOwned, back.Stack.Count, closed));
         Assert.Null(details.Bundle);
@@ -307,5 +312,35 @@ public class MainShopViewTests
         Assert.Contains("{\"CarouselIndex\":0,\"CarouselId\":\"all\",\"ContentIndex\":2,\"PackId\":\"p2\"}", (string)impression.Data!["packs_rendered"]!);
         Assert.Equal("[{\"CarouselIndex\":0,\"CarouselId\":\"all\"}]", impression.Data!["ui_rendered"]);
         Assert.Contains(screen.Tracking.Events, e => e.Name == "yavo_world_store_close");
+    }
+
+    [Fact]
+    public void ADetailsPageSendsItsOpeningItsShowMoreToggleAndItsFilmsButtonsWithTheirDisplayModes()
+    {
+        using var screen = new Screen();
+        DI.Register<IWebVideoProvider>(new Films([]));
+        var details = screen.View.details!;
+        // A second showing of the page sets its film up again: its buttons still answer once a tap.
+        screen.View.OpenDetails("p5");
+        details.Hide();
+        screen.Tracking.Events.Clear();
+        screen.View.OpenDetails("p5");
+        details.ToggleShowMore();
+        details.ToggleShowMore();
+        var tap = typeof(VenuShop.Cards.WebVideoButton).GetMethod("OnTapped", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!;
+        tap.Invoke(details.video!.playButton, null);
+        tap.Invoke(details.video.fullScreenButton, null);
+
+        static string Line(string? name, bool legacy, Dictionary<string, object?>? data) =>
+            name + (legacy ? " legacy " : " ") + string.Join(" ", data!.Select(p => p.Key + "=" + p.Value));
+        Assert.Equal(new[]
+        {
+            "yavo_world_store_description_impression legacy page_type=district playset_name=p5",
+            "pxn_pdp_show_more_button state=showMore",
+            "pxn_pdp_show_more_button state=showLess",
+            // The film played in its page is the embedded mode; the shop knows no other name for it.
+            "yavo_world_store_video_play legacy icon_name=p5 display_mode=embedded",
+            "yavo_world_store_video_play legacy icon_name=p5 display_mode=fullscreen",
+        }, screen.Tracking.Events.Select(e => Line(e.Name, e.Legacy, e.Data)));
     }
 }
