@@ -84,38 +84,29 @@ public sealed partial class DoStuffOnAnimationFrame : Component, ILateUpdate, IA
     public void DoStuff(FrameEvent e)
     {
         if (!e.isPlaying) e.PlaySound?.Play(-1, false);
-        Toggle(e.ToggleObject, e.ToggleState == TappableObject.StateEnum.On);
-        if (e.ToggleContainer is { } container)
-        {
-            bool open = e.ToggleState == TappableObject.StateEnum.On;
-            if (container.IsEnabled() != open) container.SetContentsActive(open, true, false);
-        }
-        if (e.EnableRenderer) SetRenderer(e.RendererToEnable, true);
-        if (e.InputParserToChangeArea is { } parser)
-        {
-            if (e.ChangeToArea == TouchAreaType.Alternative) parser.ActivateAlternativeArea();
-            else parser.ActivateDefaultTouchArea();
-        }
-        e.hasReset = false;
+        Apply(e, doing: true);
     }
 
     /// <summary>Undoes the event's actions; a one-shot sound is left to finish.</summary>
     public void RevertDoStuff(FrameEvent e)
     {
         if (e.isPlaying && e.PlaySound?.GetAudioParams() is { Loop: true }) e.PlaySound.Stop();
-        Toggle(e.ToggleObject, e.ToggleState != TappableObject.StateEnum.On);
-        if (e.ToggleContainer is { } container)
-        {
-            bool open = e.ToggleState != TappableObject.StateEnum.On;
-            if (container.IsEnabled() != open) container.SetContentsActive(open, true, false);
-        }
-        if (e.EnableRenderer) SetRenderer(e.RendererToEnable, false);
+        Apply(e, doing: false);
+    }
+
+    // Undoing is doing's mirror: what doing shows, opens or enables, undoing hides, closes or disables.
+    private static void Apply(FrameEvent e, bool doing)
+    {
+        bool on = (e.ToggleState == TappableObject.StateEnum.On) == doing;
+        Toggle(e.ToggleObject, on);
+        if (e.ToggleContainer is { } container && container.IsEnabled() != on) container.SetContentsActive(on, true, false);
+        if (e.EnableRenderer) SetRenderer(e.RendererToEnable, doing);
         if (e.InputParserToChangeArea is { } parser)
         {
-            if (e.ChangeToArea == TouchAreaType.Alternative) parser.ActivateDefaultTouchArea();
-            else parser.ActivateAlternativeArea();
+            if ((e.ChangeToArea == TouchAreaType.Alternative) == doing) parser.ActivateAlternativeArea();
+            else parser.ActivateDefaultTouchArea();
         }
-        e.hasReset = true;
+        e.hasReset = !doing;
     }
 
     private static void Toggle(Entity? target, bool active)
