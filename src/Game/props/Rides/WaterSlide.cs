@@ -33,6 +33,8 @@ public sealed class WaterSlide : ComponentContainer
     public readonly List<bool> objectsOnEachStep = new();
     public readonly List<int> indexesToRemove = new();
     public readonly List<SlidingObject> slidingObjects = new();
+    /// <summary>The last light's drawing: while it is lit an object has only just come out, and the lights go on updating.</summary>
+    public Engine.Rendering.MeshRenderer? lastLightRenderer;
     private bool lastLightLit;
     private readonly List<ComponentContainer> heard = new();
 
@@ -80,7 +82,12 @@ public sealed class WaterSlide : ComponentContainer
             objectsOnEachStep.Add(false);
             if (light.Alive()) light.SetRenderersEnabled(false);
         }
+        lastLightRenderer = progressLights.Length > 0 && progressLights[^1].Alive()
+            ? progressLights[^1].Entity.GetComponentsInChildren<Engine.Rendering.MeshRenderer>(includeInactive: true).FirstOrDefault()
+            : null;
     }
+
+    private bool LastLightLit => lastLightRenderer is { } r ? r.Enabled && r.Entity.ActiveInHierarchy : lastLightLit;
 
     /// <summary>Something arrived on a seat or in the tub: locked, and on its way for about the slide's time.</summary>
     public void AddAndLockObject(ComponentContainer container)
@@ -99,7 +106,7 @@ public sealed class WaterSlide : ComponentContainer
     public override void ManagedUpdate()
     {
         indexesToRemove.Clear();
-        if (slidingObjects.Count == 0 && !lastLightLit) return;
+        if (slidingObjects.Count == 0 && !LastLightLit) return;
         for (int i = 0; i < objectsOnEachStep.Count; i++) objectsOnEachStep[i] = false;
         float dt = Engine.Timing.Time.DeltaTime;
         for (int i = 0; i < slidingObjects.Count; i++)

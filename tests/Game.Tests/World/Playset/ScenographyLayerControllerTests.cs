@@ -109,4 +109,37 @@ public class ScenographyLayerControllerTests
         Assert.Equal(2, back.screenAnimator!.CurrentFrame);
         Assert.Empty(game.Run.Messages(LogLevel.Error));
     }
+
+    // The layers of the park's photo camera (its filter lights) and of the tower's warp console (its views) have saved
+    // ids: a layer chosen is still shown after a room change and after a restart.
+    [Theory]
+    [InlineData("Park", "FilterLights", 2)]
+    [InlineData("TowerRoom", "Views", 1)]
+    public void AChosenLayerIsKeptOverARoomChangeAndARestart(string location, string name, int layer)
+    {
+        static ScenographyLayerController Find(string name) =>
+            Entity.FindAll<ScenographyLayerController>().First(c => c.Entity.Name == name && c.Entity.Scene == Engine.Scenes.SceneManager.ActiveScene);
+        string folder;
+        using (var first = new Game.Tests.Harness.GameRun())
+        {
+            first.EnterLocation(location);
+            Assert.NotEqual(layer, Find(name).currentIndex);
+            Find(name).ChangeToIndex(layer);
+            first.Run.Step(5);
+            first.LeaveLocation();
+            first.EnterLocation(location);
+            Assert.Equal(layer, Find(name).currentIndex);
+            first.LeaveLocation();
+            Assert.Empty(first.Run.Messages(LogLevel.Error));
+            first.KeepData();
+            folder = first.Run.DataFolder;
+        }
+        using var second = new Game.Tests.Harness.GameRun(dataFolder: folder);
+        second.EnterLocation(location);
+        second.Run.Step(5);
+        var back = Find(name);
+        Assert.Equal(layer, back.currentIndex);
+        Assert.True(back.backgroundObjects[layer].ActiveSelf);
+        Assert.Empty(second.Run.Messages(LogLevel.Error));
+    }
 }
