@@ -167,6 +167,7 @@ public class CompositionRootTests
         ("app", "ILocalAppMetricsProvider"),
         ("props", "ILocationItemLimiter"),
         ("props", "IGlobalTrashCanService"),
+        ("content", "ILegacyBanners"),
         ("content", "IGlobeMapBannerCoordinator"),
         ("analytics", "ISceneLoadTrackingManager"),
         ("tools", "CharacterFeaturePrefabVisualHub"),

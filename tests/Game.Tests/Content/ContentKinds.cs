@@ -129,6 +129,13 @@ public static partial class ContentKinds
             foreach (var name in Enum.GetValues<QAColorName>())
                 file.Require(palette is not null && palette.TryGetColor(name, out _), "the QA palette has no colour " + name);
         }),
+        new("banner library", Exact(LegacyBannerProvider.ResourcePath + ".json"), file =>
+        {
+            var library = file.Data<BannerLibrary>();
+            file.Require(library is { banners.Count: > 0 }, "the banner library holds no banner");
+            foreach (var banner in library?.banners ?? [])
+                file.Require(Engine.Resources.Resources.Resolve(banner.art, ".svg") is not null, "the banner " + banner.name + " has no drawing " + banner.art);
+        }),
         new("QA test asset", Exact(VuriziduTestAsset.ResourcePath + ".json"), file =>
             file.Require(file.Data<VuriziduTestAsset>() is { Payload.Length: > 0 }, "the QA test asset holds no string")),
         new("home designer catalogue", Exact(HomeDesigner.Catalogue.CatalogLibrary.ResourcePath + ".json"), HomeDesignerCatalogue),

@@ -358,6 +358,13 @@ public static partial class ServiceInstaller
         }),
         new("props", "ILocationItemLimiter", c => DI.Register<ILocationItemLimiter>(new LocationItemLimiter(c.ActiveItemCounter, DI.Get<IHomeDesignerItemLimiter>()))),
         new("props", "IGlobalTrashCanService", _ => DI.Register<IGlobalTrashCanService>(new GlobalTrashCanService())),
+        new("content", "ILegacyBanners", _ =>
+        {
+            // The QA tools rank below the banners: they read the library's names through their own interface.
+            var banners = new LegacyBannerProvider(() => DI.TryGet(out IRemoteConfigService config) ? config : null);
+            DI.Register<ILegacyBanners>(banners);
+            DI.Register<IBannerLibrary>(banners);
+        }),
         new("content", "IGlobeMapBannerCoordinator", _ => DI.Register<IGlobeMapBannerCoordinator>(new GlobeMapBannerCoordinator(new VenuPlayerPrefs()))),
         new("analytics", "ISceneLoadTrackingManager", c =>
         {

@@ -33,4 +33,6 @@ public interface ILegacyBanners
 {
     (string Name, string PackId)? GetRemoteBannerData(string key);
     bool HasBanner(string name);
+    /// <summary>The drawing of a library banner; null for a name the library does not hold.</summary>
+    string? GetBannerArt(string name) => null;
 }

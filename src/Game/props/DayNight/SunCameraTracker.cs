@@ -61,7 +61,8 @@ public sealed class SunCameraTracker : Component, ILateUpdate
     /// <summary>The sunset's height is taken again, once: the sun's height now follows the camera.</summary>
     public void MakeSunPositionYDirty()
     {
-        if (Entity.FindFirst<SunsetStrategy>() is { } sunset) sunset.MakePosisitionYDirty();
+        if (Entity.FindFirst<SunAndMoonWithSunset>() is { } withSunset) withSunset.MakePosisitionYDirty();
+        else if (Entity.FindFirst<SunsetStrategy>() is { } sunset) sunset.MakePosisitionYDirty();
         setSunPositionYDirty = true;
     }
 }

@@ -23,6 +23,8 @@ public sealed partial class DynamicSunAndMoon : Component, ISunAndMoonContext
     public float Radius { get; set; }
     public float HorizontalRadiusScale { get; set; } = 1f;
     public float SunsetPosition { get; set; }
+    /// <summary>Set while a scene's control or animation wants the sky left alone: taps do nothing.</summary>
+    public bool TapsIgnored { get; set; }
 
     protected override void Awake()
     {
@@ -99,6 +101,7 @@ public sealed partial class DynamicSunAndMoon : Component, ISunAndMoonContext
 
     private void Released(TouchParserManager.VTouch touch, bool insideArea)
     {
+        if (TapsIgnored) return;
         if (weatherService is { IsWeatherEnabled: true })
         {
             weatherService.RequestToggleWeatherMenu();

@@ -102,7 +102,8 @@ public class TemplateUseTests
         // The QA tool's panel view makes its widgets, popups and messages from templates.
         foreach (var path in new[] { QAPanelFactory.ButtonTemplate, QAPanelFactory.ToggleTemplate, QAPanelFactory.InputTemplate, QAPanelFactory.DateTemplate, QAPanelFactory.PopupTemplate, QAMessenger.DefaultTemplate,
             QAPanelFactory.CustomTemplateFolder + nameof(DefaultCustomBuilder), QAPanelFactory.CustomTemplateFolder + nameof(FPSQAToolView),
-            QAPanelFactory.CustomTemplateFolder + nameof(FirebaseConfigQAToolView) })
+            QAPanelFactory.CustomTemplateFolder + nameof(FirebaseConfigQAToolView), QAPanelFactory.CustomTemplateFolder + nameof(QABannerController),
+            QABannerController.DropdownTemplate })
             Use(Templates.Load(path));
         // The QA menu's gift tools open the test inventory, which makes a slot per owned thing.
         foreach (var path in new[] { GiftV2QaTools.TestInventoryTemplate, Game.Gameplay.Inventory.InventoryView.DefaultSlotTemplate }) Use(Templates.Load(path));

@@ -44,4 +44,9 @@ public sealed class GeneralQaTools : QAToolCollection
     public void ShowFrameRate() { }
 
     private Func<string> FrameRate() => () => "FPS: " + (Engine.Timing.Time.SmoothDeltaTime > 0f ? MathF.Round(1f / Engine.Timing.Time.SmoothDeltaTime) : 0f).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    // The banner slots' overrides: custom rows too, so on no page of the window.
+    [CustomUI(nameof(QABannerController))]
+    [Info("Picks the banner each banner slot shows, as a remote configuration override")]
+    public void OverrideBanners() { }
 }

@@ -107,15 +107,20 @@ public sealed class MarketingQaTools : QAToolCollection
         foreach (var part in Entity.FindAll<HideOnHideUi>(includeInactive: true)) part.SetHideUI(hidden);
     }
 
-    /// <summary>Stops the sun following the view while frozen; a scene without a sun is logged and left as it is.</summary>
+    /// <summary>
+    /// Stops the sun following the view while frozen: the sky with a sunset, its scroll follower if it has one, and
+    /// the first camera tracker. A scene without such a sky is logged and left as it is.
+    /// </summary>
     public static void ApplySunFreeze()
     {
-        var trackers = Entity.FindAll<SunCameraTracker>(includeInactive: true);
-        if (trackers.Count == 0)
+        if (Entity.FindFirst<SunAndMoonWithSunset>() is not { } sky)
         {
             Log.Warning("Could not find Sun when Updating Freeze");
             return;
         }
-        trackers[0].Enabled = !CelestialLockedSet;
+        bool follow = !CelestialLockedSet;
+        if (sky.GetComponent<FollowScrollingPosition>() is { } follower) follower.Enabled = follow;
+        // A frozen tracker is switched off, so look among those too.
+        if (Entity.FindAll<SunCameraTracker>(includeInactive: true).FirstOrDefault() is { } tracker) tracker.Enabled = follow;
     }
 }

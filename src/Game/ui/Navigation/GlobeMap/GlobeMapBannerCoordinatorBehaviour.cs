@@ -19,7 +19,8 @@ public sealed class GlobeMapBannerCoordinatorBehaviour : Component
 
     private IGlobeMapBannerCoordinator? bannerCoordinator;
     private IDynamicBannerConfigProvider? bannerConfigProvider;
-    private bool shopBannerEventsListenerHaveBeenSetup;
+    private bool shopBannerEventsListenerHaveBeenSetup, shopBannerHidden;
+    private IRemoteConfigService? remoteConfig;
 
     protected override void Start()
     {
@@ -34,17 +35,33 @@ public sealed class GlobeMapBannerCoordinatorBehaviour : Component
                 shopTutorialInstantiator.TryLoad(ok => { if (ok) SetUpShopBannerListeners(); });
             else
             {
-                var legacy = DI.TryGet(out ILegacyBanners l) ? l : null;
-                if (legacy?.GetRemoteBannerData(ShopOnboardingBannerKey) is { } remote && legacy.HasBanner(remote.Name))
-                    shopBannerSurfaceView?.ShowLegacyBanner(remote.Name, remote.PackId);
-                else shopBannerSurfaceView?.ShowLegacyBanner(DefaultShopBanner, "");
+                ShowLegacyShopBanner();
                 SetUpShopBannerListeners();
+                // A changed configuration (a QA override among them) shows its banner while this one stands.
+                if (DI.TryGet(out IRemoteConfigService config) && config is not null)
+                {
+                    remoteConfig = config;
+                    config.ConfigRefreshed += ShowLegacyShopBannerAgain;
+                }
             }
         }
         else if (bannerCoordinator is not null && (SourceEnabled(shopInstantiator) || SourceEnabled(createButtonInstantiator))
                  && bannerCoordinator.CanDisplayBannerAtSpot(GlobeMapBannerSpot.PostOnboardingBanner))
             StartRoutine(PostOnboarding());
         hdExteriorInstantiator?.PreLoad();
+    }
+
+    private void ShowLegacyShopBanner()
+    {
+        var legacy = DI.TryGet(out ILegacyBanners l) ? l : null;
+        if (legacy?.GetRemoteBannerData(ShopOnboardingBannerKey) is { } remote && legacy.HasBanner(remote.Name))
+            shopBannerSurfaceView?.ShowLegacyBanner(remote.Name, remote.PackId);
+        else shopBannerSurfaceView?.ShowLegacyBanner(DefaultShopBanner, "");
+    }
+
+    private void ShowLegacyShopBannerAgain()
+    {
+        if (!shopBannerHidden) ShowLegacyShopBanner();
     }
 
     private bool SourceEnabled(IDynamicBannerInstantiator? instantiator) =>
@@ -57,6 +74,7 @@ public sealed class GlobeMapBannerCoordinatorBehaviour : Component
         void Tapped()
         {
             bannerCoordinator?.RegisterTap(GlobeMapBannerSpot.ShopButtonGlobeMapTutorial);
+            shopBannerHidden = true;
             shopBannerSurfaceView?.HideBanner();
         }
         shopBannerSurfaceView?.AddClickEventListener(Tapped);
@@ -79,5 +97,9 @@ public sealed class GlobeMapBannerCoordinatorBehaviour : Component
         }
     }
 
-    protected override void OnDestroy() => bannerCoordinator?.CloseBannerAtSpot(GlobeMapBannerSpot.ShopButtonGlobeMapTutorial);
+    protected override void OnDestroy()
+    {
+        if (remoteConfig is not null) remoteConfig.ConfigRefreshed -= ShowLegacyShopBannerAgain;
+        bannerCoordinator?.CloseBannerAtSpot(GlobeMapBannerSpot.ShopButtonGlobeMapTutorial);
+    }
 }

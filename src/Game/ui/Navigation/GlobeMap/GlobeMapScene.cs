@@ -133,6 +133,7 @@ public static class GlobeMapScene
         // The banners by the shop button: a tap on the button counts as a tap on its banner.
         var banners = root.AddComponent<GlobeMapBannerCoordinatorBehaviour>();
         banners.shopButton = ui.shopButton;
+        if (ui.shopButton.Alive()) banners.shopBannerSurfaceView = ui.shopButton!.AddComponent<GlobeMapShopBannerSurface>();
         if (ui.shopButton?.GetComponent<ShopButton>() is { } shopButton) banners.addShopButtonClickListener = tapped => shopButton.Released += tapped;
         // The sign post of the district in view and the drawer of its places.
         VenuShop.PackDrawer.DistrictPackDrawerUiManager.AddTo(root, controller, cameraEntity.Transform);

@@ -103,4 +103,23 @@ public class BannerBehaviourTests
         Assert.Equal(1, surface.Listeners);
         Assert.Equal(1, hd.PreLoads);
     }
+
+    [Fact]
+    public void AnOverriddenShopBannerShowsAtOnceWhileTheBannerStandsAndNotOnceTappedAway()
+    {
+        using var run = new AppTestRun();
+        var debug = new DebugRemoteConfigService(new FakeRemoteConfig());
+        DI.Register<IRemoteConfigService>(debug);
+        DI.Register<ILegacyBanners>(new LegacyBannerProvider(() => debug));
+        var (_, surface, _, _, _) = Build(new Sources());
+        run.Step();
+        debug.SetOverrideValue("SHOP_ONBOARDING_BANNER", """{"Name":"ShopBannerFeatured","PackId":"pack.spring"}""");
+        // A name the library does not hold falls back to the default.
+        debug.SetOverrideValue("SHOP_ONBOARDING_BANNER", """{"Name":"NoSuchBanner","PackId":null}""");
+        Assert.Equal(["DefaultOnboardingShopBanner|", "ShopBannerFeatured|pack.spring", "DefaultOnboardingShopBanner|"], surface.Shown);
+
+        surface.Click!();
+        debug.SetOverrideValue("SHOP_ONBOARDING_BANNER", """{"Name":"ShopBannerFeatured","PackId":null}""");
+        Assert.Equal(3, surface.Shown.Count);
+    }
 }

@@ -1,0 +1,47 @@
+using System.Numerics;
+using Engine.Core;
+
+/// <summary>
+/// The banner beside the map's shop button: shows a library banner's drawing (the default shop banner's when the
+/// name has none) until hidden. Taps reach it through the shop button, which stands for it.
+/// </summary>
+public sealed class GlobeMapShopBannerSurface : Component, IBannerSurface
+{
+    public const string DefaultArt = "art/ui/shop-banner-default";
+
+    public Vector3 offset = new(-2.45f, -0.2f, 0f);
+    public float scale = 0.8f;
+    private Entity? drawing;
+    private Action? clicked;
+
+    public string? ShownName { get; private set; }
+    public string ShownPackId { get; private set; } = "";
+
+    public void ShowLegacyBanner(string name, string packId)
+    {
+        var legacy = DI.TryGet(out ILegacyBanners l) ? l : null;
+        string art = legacy?.GetBannerArt(name) ?? DefaultArt;
+        if (!drawing.Alive())
+        {
+            drawing = new Entity("LegacyBanner");
+            drawing.Transform.SetParent(Transform, keepWorld: false);
+            drawing.Transform.LocalPosition = offset;
+            drawing.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        }
+        SvgDrawingSetup.Show(drawing!, art, 6);
+        drawing!.SetActive(true);
+        ShownName = name;
+        ShownPackId = packId;
+    }
+
+    public void AddClickEventListener(Action handler) => clicked += handler;
+
+    /// <summary>A tap on the banner, as the shop button hands it on.</summary>
+    public void Tap() => clicked?.Invoke();
+
+    public void HideBanner()
+    {
+        drawing?.SetActive(false);
+        ShownName = null;
+    }
+}
