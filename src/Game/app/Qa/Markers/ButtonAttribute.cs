@@ -3,7 +3,7 @@ public sealed class ButtonAttribute(string name) : DataSourceAttribute
 {
     private string name = name;
 
-    public string? Format { get; set; }
+    public string Format { get; set; } = "{0}";
 
     public string GetName(object collection)
     {
@@ -21,7 +21,7 @@ public sealed class LabelAttribute(string title) : DataSourceAttribute
 
     public LabelAttribute() : this("") { }
 
-    public string? Format { get; set; }
+    public string Format { get; set; } = "{0}";
 
     public string GetTitle(object collection)
     {
