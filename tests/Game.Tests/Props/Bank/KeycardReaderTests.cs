@@ -83,4 +83,28 @@ public class KeycardReaderTests
         Assert.DoesNotContain("Audio/Objects/Chime", sounds.From(reader.Transform));
         Assert.DoesNotContain("Audio/Sfx/Sfx_CountdownBeep", sounds.From(reader.Transform));
     }
+
+    [Fact]
+    public void TheCardLeftInTheSlotIsReadAgainAfterARestartAndTheBoxIsOpen()
+    {
+        string folder;
+        using (var game = new GameRun())
+        {
+            game.EnterLocation("Bank");
+            game.Run.Step(60);
+            game.Drag(Grip(Thing("BankCard")), OverSlot(Reader()));
+            game.Run.Step(40);
+            Assert.True(BoxOpen(Reader()));
+            game.LeaveLocation();
+            game.KeepData();
+            folder = game.Run.DataFolder;
+        }
+        using var again = new GameRun(dataFolder: folder);
+        again.EnterLocation("Bank");
+        again.Run.Step(5);
+        var reader = Reader();
+        Assert.Equal("BankCard", reader.keycard?.Entity.Name);
+        Assert.True(BoxOpen(reader));
+        Assert.True(Shown(reader.objectsToRevealOnSuccess[0]));
+    }
 }
