@@ -23,5 +23,7 @@ public partial class SerializableChameleonPet
             chameleon.isRainbow = isRainbow;
         }
         base.Load();
+        // A record read after the pet started is shown at once: start showed the template's colours.
+        (MyCC as ChameleonPet)?.ShowTargets();
     }
 }

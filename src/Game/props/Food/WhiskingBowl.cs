@@ -26,6 +26,7 @@ public sealed class WhiskingBowl : Component
     public Vector2 blobLocalPosition = new(0f, 1.4618f);
 
     private Container? container;
+    private ObjectSpawner? spawner;
     private LiquidContainer? Liquid => ownerItem?.LiquidContainer;
     public Combineable.CombineIDEnum combineID = Combineable.CombineIDEnum.None;
     public Color foodColor = Color.White;
@@ -39,6 +40,7 @@ public sealed class WhiskingBowl : Component
     {
         ownerItem ??= GetComponent<Item>();
         container = ownerItem?.Entity.GetComponentInChildren<SurfaceContainer>(includeInactive: true)?.Container;
+        spawner = ownerItem?.SpawnerComponent is { Enabled: true } own ? own : null;
         Subscribe(true);
     }
 
@@ -62,6 +64,12 @@ public sealed class WhiskingBowl : Component
         {
             if (on) { container.OnAddContent += HandleAddContent; container.OnRemoveContent += HandleRemoveContent; }
             else { container.OnAddContent -= HandleAddContent; container.OnRemoveContent -= HandleRemoveContent; }
+        }
+        // What the bowl's own spawner makes takes the bowl's values, as a blob of its own would.
+        if (spawner is not null)
+        {
+            if (on) spawner.OnSpawnedItem += HandleSpawned;
+            else spawner.OnSpawnedItem -= HandleSpawned;
         }
         if (Liquid is { } liquid)
         {
@@ -144,6 +152,11 @@ public sealed class WhiskingBowl : Component
         blob.Transform.Position = at;
         SetWhiskableVariables(blob);
         return blob;
+    }
+
+    private void HandleSpawned(Item? item)
+    {
+        if (item is not null) SetWhiskableVariables(item);
     }
 
     /// <summary>Gives the blob the bowl's values, then clears them for the next.</summary>
