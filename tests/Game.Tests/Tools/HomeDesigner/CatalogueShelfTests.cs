@@ -13,7 +13,7 @@ namespace Game.Tests.Tools.HomeDesigner;
 public class CatalogueShelfTests
 {
     // Twelve chairs and a sofa: thirteen columns of 1.6 are 19.2 wide, 9.4 more than the shelf's 9.8.
-    private static HDCatalogStrip Strip(HDRoom room, Entity? prompt = null)
+    private static CatalogView Strip(HDRoom room, Entity? prompt = null)
     {
         DI.Register<ITopCategoryMapper>(Engine.Resources.Resources.LoadData<TopCategoryData>(TopCategoryData.ResourcePath)!);
         room.Manager.CatalogLibrary = new CatalogLibrary
@@ -21,7 +21,7 @@ public class CatalogueShelfTests
             prefabEntries = Enumerable.Range(0, 12).Select(i => new CatalogPrefabEntry("chair-" + i, CatalogCategory.Chairs, "", false, false, false))
                 .Append(new CatalogPrefabEntry("sofa", CatalogCategory.Sofas, "", false, false, false)).ToList(),
         };
-        var strip = new Entity("Catalogue").AddComponent<HDCatalogStrip>();
+        var strip = new Entity("Catalogue").AddComponent<CatalogView>();
         strip.HouseFullPrompt = prompt;
         room.Run.Step();
         strip.Transform.Position = new Vector3(0f, -6f, 0f);
@@ -30,9 +30,9 @@ public class CatalogueShelfTests
         return strip;
     }
 
-    private static HDCatalogTile Tile(HDCatalogStrip strip, string id) => strip.Tiles.Single(t => t.Entry!.AssetId == id);
+    private static CatalogListItem Tile(CatalogView strip, string id) => strip.Tiles.Single(t => t.Entry!.AssetId == id);
 
-    private static Vector2 At(HDCatalogTile tile) => new(tile.Transform.Position.X, tile.Transform.Position.Y);
+    private static Vector2 At(CatalogListItem tile) => new(tile.Transform.Position.X, tile.Transform.Position.Y);
 
     [Fact]
     public void TheShelfShowsTheTilesThatFitAndCategoryButtonsScrollToTheirFirstTileNoFurtherThanItsEnd()
@@ -146,17 +146,17 @@ public class CatalogueShelfTests
         var piece = room.Placed("Sofa", 0f, -3f);
         // A drag high over the room leaves the shelf shown, and it stays so after the drag.
         room.Drag(piece, new Vector2(1f, 2f));
-        Assert.Equal(HDCatalogStrip.VisibilityState.Visible, strip.Visibility);
+        Assert.Equal(CatalogView.VisibilityState.Visible, strip.Visibility);
 
         room.Drag(piece, new Vector2(0f, -5f), release: false);
-        Assert.Equal(HDCatalogStrip.VisibilityState.Partial, strip.Visibility);
+        Assert.Equal(CatalogView.VisibilityState.Partial, strip.Visibility);
         Assert.Equal(shown - strip.PeekDrop, strip.Transform.Position.Y, 3);
         Assert.All(strip.Tabs.Concat<Component>(strip.CategoryButtons), c => Assert.False(c.Entity.ActiveSelf));
         piece.OnRelease(room.Touch(HDRoom.At(piece)), true);
         room.Run.Step(40);
-        Assert.Equal(HDCatalogStrip.VisibilityState.Partial, strip.Visibility);
+        Assert.Equal(CatalogView.VisibilityState.Partial, strip.Visibility);
         room.Run.Step(60);
-        Assert.Equal(HDCatalogStrip.VisibilityState.Visible, strip.Visibility);
+        Assert.Equal(CatalogView.VisibilityState.Visible, strip.Visibility);
         room.Run.Step(30);
         Assert.Equal(shown, strip.Transform.Position.Y, 3);
         Assert.All(strip.Tabs, t => Assert.True(t.Entity.ActiveSelf));
@@ -168,13 +168,13 @@ public class CatalogueShelfTests
         using var room = new HDRoom();
         var strip = Strip(room);
         strip.TogglePartialHide();
-        Assert.Equal(HDCatalogStrip.VisibilityState.Partial, strip.Visibility);
+        Assert.Equal(CatalogView.VisibilityState.Partial, strip.Visibility);
         strip.TogglePartialHide();
-        Assert.Equal(HDCatalogStrip.VisibilityState.Visible, strip.Visibility);
+        Assert.Equal(CatalogView.VisibilityState.Visible, strip.Visibility);
         room.Manager.SetEditMode(false);
         strip.TogglePartialHide();
-        Assert.Equal(HDCatalogStrip.VisibilityState.Hidden, strip.Visibility);
-        Assert.Equal("visibilityState", Assert.Throws<ArgumentOutOfRangeException>(() => strip.SetVisibility((HDCatalogStrip.VisibilityState)3)).ParamName);
+        Assert.Equal(CatalogView.VisibilityState.Hidden, strip.Visibility);
+        Assert.Equal("visibilityState", Assert.Throws<ArgumentOutOfRangeException>(() => strip.SetVisibility((CatalogView.VisibilityState)3)).ParamName);
     }
 
     [Fact]
@@ -182,24 +182,24 @@ public class CatalogueShelfTests
     {
         using var room = new HDRoom();
         var strip = Strip(room);
-        var handle = new Entity("HideHandle").AddComponent<HDCatalogHideHandle>();
+        var handle = new Entity("HideHandle").AddComponent<HideHandle>();
         (handle.Strip, handle.Arrow, strip.HideHandle) = (strip, new Entity("Arrow"), handle.Entity);
         handle.Tap();
         room.Run.Step(40);
-        Assert.Equal(HDCatalogStrip.VisibilityState.Partial, strip.Visibility);
+        Assert.Equal(CatalogView.VisibilityState.Partial, strip.Visibility);
         Assert.Equal(180f, handle.Angle);
         handle.Tap();
         room.Run.Step(40);
-        Assert.Equal((HDCatalogStrip.VisibilityState.Visible, 0f), (strip.Visibility, handle.Angle));
+        Assert.Equal((CatalogView.VisibilityState.Visible, 0f), (strip.Visibility, handle.Angle));
         room.Manager.SetEditMode(false);
         Assert.False(handle.Entity.ActiveSelf);
         handle.Tap();
-        Assert.Equal(HDCatalogStrip.VisibilityState.Hidden, strip.Visibility);
+        Assert.Equal(CatalogView.VisibilityState.Hidden, strip.Visibility);
     }
 
     public static TheoryData<int, float> Pitches => new() { { 0, 1f }, { 1, 1.1225f }, { 3, 1.3351f }, { 6, 1.8885f }, { 7, 2.0008f }, { 8, 2.2460f } };
 
     [Theory, MemberData(nameof(Pitches))]
     public void TheTabsSoundsClimbAMajorScaleAnOctaveEverySevenTabs(int n, float pitch) =>
-        Assert.InRange(HDCatalogStrip.TopCategoryPitch(n), pitch - 0.0005f, pitch + 0.0005f);
+        Assert.InRange(CatalogView.TopCategoryPitch(n), pitch - 0.0005f, pitch + 0.0005f);
 }

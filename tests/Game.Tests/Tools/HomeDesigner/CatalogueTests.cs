@@ -55,16 +55,16 @@ public class CatalogueTests
         textureEntries = [new CatalogTextureEntry { id = "stripes", category = CatalogCategory.Wallpaper }],
     };
 
-    private static HDCatalogStrip Strip(HDRoom room)
+    private static CatalogView Strip(HDRoom room)
     {
         DI.Register<ITopCategoryMapper>(Shipped());
         room.Manager.CatalogLibrary = Library();
-        var strip = new Entity("Catalogue").AddComponent<HDCatalogStrip>();
+        var strip = new Entity("Catalogue").AddComponent<CatalogView>();
         room.Run.Step();
         return strip;
     }
 
-    private static List<string> Shelf(HDCatalogStrip strip) => strip.Tiles.Select(t => t.Entry!.AssetId).ToList();
+    private static List<string> Shelf(CatalogView strip) => strip.Tiles.Select(t => t.Entry!.AssetId).ToList();
 
     [Fact]
     public void TabsAreTheTopCategoriesWithContentAndEachShowsItsCategoriesTilesRememberingTheCategoryLastShown()
@@ -116,11 +116,11 @@ public class CatalogueTests
         }
     }
 
-    private static HDCatalogTile Tile(HDRoom room, ICatalogEntry entry, out HDCatalogStrip strip)
+    private static CatalogListItem Tile(HDRoom room, ICatalogEntry entry, out CatalogView strip)
     {
         strip = Strip(room);
         strip.Transform.Position = new Vector3(0f, -6f, 0f);
-        var tile = new Entity("Tile").AddComponent<HDCatalogTile>();
+        var tile = new Entity("Tile").AddComponent<CatalogListItem>();
         (tile.Strip, tile.Entry) = (strip, entry);
         tile.Transform.Position = new Vector3(0f, -6f, 0f);
         return tile;

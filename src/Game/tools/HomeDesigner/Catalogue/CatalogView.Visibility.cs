@@ -3,7 +3,7 @@ using Engine.Core;
 using Game.Foundation.Bridge;
 
 // The shelf's three looks: shown, hidden out of edit mode, and lowered to a peek while a piece is dragged over it.
-public sealed partial class HDCatalogStrip
+public sealed partial class CatalogView
 {
     public enum VisibilityState { Visible = 0, Hidden = 1, Partial = 2 }
 

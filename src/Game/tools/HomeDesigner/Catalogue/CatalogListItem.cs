@@ -10,9 +10,9 @@ using HomeDesigner.Interior;
 /// the shelf makes the piece there and carries it on with the same finger, or, for a swatch, starts the paint brush.
 /// Either way its thing counts as seen. A drag that sets off sideways (within 25 degrees of level) scrolls the shelf.
 /// </summary>
-public sealed class HDCatalogTile : Component
+public sealed class CatalogListItem : Component
 {
-    public HDCatalogStrip? Strip;
+    public CatalogView? Strip;
     public ICatalogEntry? Entry;
     public HighlightSparkle? Sparkle;
 

@@ -14,7 +14,7 @@ using HomeDesigner.Interior.GUI;
 /// tapped or dragged up out puts its piece into the room, a swatch dragged out paints. New things sparkle until the
 /// child has tapped or dragged them, and leaving edit mode counts the category shown as seen.
 /// </summary>
-public sealed partial class HDCatalogStrip : Component, IUpdate
+public sealed partial class CatalogView : Component, IUpdate
 {
     /// <summary>Authored: the shelf's drawing, the room between two tiles' middles and the width the tiles share.</summary>
     public Entity? Panel;
@@ -45,19 +45,20 @@ public sealed partial class HDCatalogStrip : Component, IUpdate
     /// <summary>Authored: the category shown when the catalogue first opens.</summary>
     public CatalogCategory StartCategory = CatalogCategory.Sofas;
 
-    private readonly List<HDCatalogTile> tiles = new();
-    private readonly List<HDCatalogTab> tabs = new();
-    private readonly List<HDCatalogCategoryButton> categoryButtons = new();
+    private readonly List<CatalogListItem> tiles = new();
+    private readonly List<TopCategoryButton> tabs = new();
+    private readonly List<CategoryButton> categoryButtons = new();
     private Entity? content;
     private readonly Dictionary<TopCategoryID, CatalogCategory> selectedCategories = new();
     private HDSceneManager? manager;
     private TopCategoryData? topCategories;
     private CatalogController? controller;
     private IHDUnseenContentService? unseen;
+    private CategoryButtonHighlighter? highlighter;
 
-    public IReadOnlyList<HDCatalogTile> Tiles => tiles;
-    public IReadOnlyList<HDCatalogTab> Tabs => tabs;
-    public IReadOnlyList<HDCatalogCategoryButton> CategoryButtons => categoryButtons;
+    public IReadOnlyList<CatalogListItem> Tiles => tiles;
+    public IReadOnlyList<TopCategoryButton> Tabs => tabs;
+    public IReadOnlyList<CategoryButton> CategoryButtons => categoryButtons;
     /// <summary>When a tap on any of the shelf's tiles last added something; none before the first.</summary>
     public float? LastTapAddTime { get; set; }
     public CatalogController? Controller => controller;
@@ -72,6 +73,7 @@ public sealed partial class HDCatalogStrip : Component, IUpdate
         controller = new CatalogController(manager?.CatalogLibrary ?? CatalogLibrary.Shipped(), unseen);
         controller.OnCategoryChanged += CategoryChanged;
         MakeTabs();
+        highlighter = new CategoryButtonHighlighter(unseen, tabs, () => categoryButtons, TopCategories, controller);
         if (manager is not null)
         {
             manager.OnEditModeChanged += Follow;
@@ -85,6 +87,7 @@ public sealed partial class HDCatalogStrip : Component, IUpdate
 
     protected override void OnDestroy()
     {
+        highlighter?.Dispose();
         if (manager.Alive())
         {
             manager!.OnEditModeChanged -= Follow;
@@ -123,7 +126,7 @@ public sealed partial class HDCatalogStrip : Component, IUpdate
             var parser = e.AddComponent<TouchInputParser>();
             parser.CBArea = area;
             parser.IsTapOnly = true;
-            var tab = e.AddComponent<HDCatalogTab>();
+            var tab = e.AddComponent<TopCategoryButton>();
             tab.Strip = this;
             tab.TopCategory = id;
             if (TopCategories.GetMetaData(id).Icon is { Length: > 0 } icon) LocationLight.Art()?.ShowDrawing(e, icon, TileOrder + 1);
@@ -134,7 +137,7 @@ public sealed partial class HDCatalogStrip : Component, IUpdate
     private void Follow(bool editMode)
     {
         if (editMode && controller is not null && controller.Category == CatalogController.NeverSet) controller.SetCategory(StartCategory);
-        if (!editMode && controller is not null && controller.Category != CatalogController.NeverSet) unseen?.MarkCategoryAsSeen(controller.Category);
+        if (!editMode && controller is not null && controller.Category != CatalogController.NeverSet) highlighter?.SetCurrentCategoryAsSeen();
         SetVisibility(editMode ? VisibilityState.Visible : VisibilityState.Hidden);
         if (editMode) RefreshHighlight();
     }
@@ -248,7 +251,7 @@ public sealed partial class HDCatalogStrip : Component, IUpdate
             var parser = e.AddComponent<TouchInputParser>();
             parser.CBArea = area;
             parser.IsTapOnly = true;
-            var button = e.AddComponent<HDCatalogCategoryButton>();
+            var button = e.AddComponent<CategoryButton>();
             (button.Strip, button.Category) = (this, group.Key);
             LocationLight.Art()?.ShowDrawing(e, CategoryButtonArt, TileOrder + 1);
             var (art, scale, tint) = TileLook(group.First(), TileSize);
@@ -264,9 +267,10 @@ public sealed partial class HDCatalogStrip : Component, IUpdate
             button.SetSelected(false, TopCategories.GetSelectedColor(top));
             categoryButtons.Add(button);
         }
+        highlighter?.SubscribeSubButtons();
     }
 
-    private HDCatalogTile MakeTile(ICatalogEntry entry, Vector2 at, float fit, int rows)
+    private CatalogListItem MakeTile(ICatalogEntry entry, Vector2 at, float fit, int rows)
     {
         var e = new Entity("Tile " + entry.AssetId, Entity.Scene);
         e.Transform.SetParent(content!.Transform, keepWorld: false);
@@ -277,7 +281,7 @@ public sealed partial class HDCatalogStrip : Component, IUpdate
         area.BoxTestRect = new CollisionArea.Rectangle(-size / 2f, size);
         var parser = e.AddComponent<TouchInputParser>();
         parser.CBArea = area;
-        var tile = e.AddComponent<HDCatalogTile>();
+        var tile = e.AddComponent<CatalogListItem>();
         tile.Strip = this;
         tile.Entry = entry;
         var (art, scale, tint) = TileLook(entry, size with { X = MathF.Min(size.X, TileSize.X * fit / rows) });
@@ -320,9 +324,7 @@ public sealed partial class HDCatalogStrip : Component, IUpdate
         foreach (var tile in tiles)
             if (tile.Alive() && tile.Entry is { } entry)
                 tile.SetHighlightActive(unseen is not null && !unseen.HasSeenItem(entry.Category, entry.AssetId));
-        var unseenTops = unseen?.GetUnseenTopCategories().ToHashSet() ?? new();
-        foreach (var tab in tabs)
-            if (tab.Alive()) tab.SetHighlightActive(unseenTops.Contains(tab.TopCategory));
+        highlighter?.RefreshHighlight();
     }
 
     /// <summary>Marks the tile's thing seen (a tap on it or the start of its drag).</summary>

@@ -3,9 +3,9 @@ using Engine.Core;
 using HomeDesigner.Interior.GUI;
 
 /// <summary>A top category's tab over the catalogue's shelf: a tap shows that top category; the chosen one stands raised in its own colour.</summary>
-public sealed class HDCatalogTab : TapButton, IUpdate
+public sealed class TopCategoryButton : TapButton, IUpdate
 {
-    public HDCatalogStrip? Strip;
+    public CatalogView? Strip;
     public TopCategoryID TopCategory;
 
     public bool IsSelected { get; private set; }
@@ -14,7 +14,16 @@ public sealed class HDCatalogTab : TapButton, IUpdate
     private Vector3? rest;
     private float bobTime;
 
-    protected override void OnTapped() => Strip?.SetTopCategory(TopCategory);
+    /// <summary>Raised with the top category on each tap, before the catalogue changes to it.</summary>
+    public event Action<TopCategoryID>? OnWasClicked;
+
+    protected override void OnTapped() => Tap();
+
+    public void Tap()
+    {
+        OnWasClicked?.Invoke(TopCategory);
+        Strip?.SetTopCategory(TopCategory);
+    }
 
     public void SetSelected(bool selected, TopCategoryData data)
     {
