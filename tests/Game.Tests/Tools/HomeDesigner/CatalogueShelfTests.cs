@@ -26,7 +26,8 @@ public class CatalogueShelfTests
         room.Run.Step();
         strip.Transform.Position = new Vector3(0f, -6f, 0f);
         room.Manager.SetEditMode(true);
-        room.Run.Step();
+        // The shelf slides up as edit mode opens.
+        room.Run.Step(30);
         return strip;
     }
 
@@ -102,6 +103,7 @@ public class CatalogueShelfTests
         counter.RegisterItem(items[^1]);
         Assert.Equal((0f, true), (tiles.LocalScale.X, prompt.ActiveSelf));
         room.Manager.SetEditMode(false);
+        room.Run.Step(30);
         Assert.False(prompt.ActiveSelf);
         room.Manager.SetEditMode(true);
         Assert.True(prompt.ActiveSelf);
@@ -191,10 +193,48 @@ public class CatalogueShelfTests
         handle.Tap();
         room.Run.Step(40);
         Assert.Equal((CatalogView.VisibilityState.Visible, 0f), (strip.Visibility, handle.Angle));
+        float shown = strip.Transform.Position.Y;
         room.Manager.SetEditMode(false);
+        // Leaving edit mode slides the shelf down out of the screen; it goes once it is down.
+        room.Run.Step(5);
+        Assert.True(handle.Entity.ActiveSelf && strip.Transform.Position.Y < shown);
+        room.Run.Step(30);
+        Assert.Equal(shown - strip.HiddenDrop, strip.Transform.Position.Y, 3);
         Assert.False(handle.Entity.ActiveSelf);
         handle.Tap();
         Assert.Equal(CatalogView.VisibilityState.Hidden, strip.Visibility);
+    }
+
+    [Fact]
+    public void TheTopBarHoldsTheTabsItsPlayButtonPopsInAndLeavesEditModeAndNoModeChangeGoesWhileItMoves()
+    {
+        using var room = new HDRoom();
+        DI.Register<ITopCategoryMapper>(Engine.Resources.Resources.LoadData<TopCategoryData>(TopCategoryData.ResourcePath)!);
+        var view = new Entity("Catalogue").AddComponent<CatalogView>();
+        var barEntity = new Entity("TopMenuBar");
+        barEntity.Transform.SetParent(view.Transform, keepWorld: false);
+        var play = new Entity("PlayButton");
+        play.Transform.SetParent(barEntity.Transform, keepWorld: false);
+        var button = play.AddComponent<PlayModeButton>();
+        var bar = barEntity.AddComponent<TopMenuBar>();
+        (bar._playButton, view.TopBar) = (play, bar);
+        room.Run.Step();
+        Assert.All(view.Tabs, t => Assert.Same(barEntity.Transform, t.Transform.Parent));
+        Assert.False(play.ActiveSelf);
+
+        room.Manager.SetEditMode(true);
+        Assert.True(bar.IsTransitioning);
+        room.Manager.SetEditMode(false);
+        Assert.True(room.Manager.IsEditModeActive);
+        room.Run.Step(60);
+        Assert.False(bar.IsTransitioning);
+        Assert.True(play.ActiveSelf);
+        Assert.Equal(1f, play.Transform.LocalScale.X, 3);
+
+        button.Tap();
+        Assert.False(room.Manager.IsEditModeActive);
+        room.Run.Step(60);
+        Assert.False(play.ActiveSelf);
     }
 
     public static TheoryData<int, float> Pitches => new() { { 0, 1f }, { 1, 1.1225f }, { 3, 1.3351f }, { 6, 1.8885f }, { 7, 2.0008f }, { 8, 2.2460f } };

@@ -92,7 +92,8 @@ public class CatalogueTests
         Assert.Equal(CatalogCategory.Chairs, strip.Controller.Category);
 
         room.Manager.SetEditMode(false);
-        room.Run.Step();
+        // The shelf slides down out of the screen and goes.
+        room.Run.Step(30);
         Assert.All(strip.Tiles.Concat<Component>(strip.Tabs), c => Assert.False(c.Entity.ActiveInHierarchy));
     }
 

@@ -22,6 +22,8 @@ public sealed partial class CatalogView : Component, IUpdate
     public Entity? HouseFullPrompt;
     /// <summary>Authored: the handle that lowers and raises the shelf; shown with the shelf.</summary>
     public Entity? HideHandle;
+    /// <summary>Authored: the bar the tabs stand in, with the play button; without one the tabs stand at <see cref="TabsAt"/>.</summary>
+    public TopMenuBar? TopBar;
     public float TileSpacing = 1.6f;
     public float ShelfWidth = 9.8f;
     /// <summary>The touch box of a tile, centred on it.</summary>
@@ -118,8 +120,8 @@ public sealed partial class CatalogView : Component, IUpdate
         {
             if (!TopCategories.GetCategories(id).Any(controller!.HasContentInCategory)) continue;
             var e = new Entity("Tab " + id, Entity.Scene);
-            e.Transform.SetParent(Transform, keepWorld: false);
-            e.Transform.LocalPosition = new Vector3(TabsAt + new Vector2(tabs.Count * TabSpacing, 0f), -0.05f);
+            e.Transform.SetParent(TopBar.Alive() ? TopBar!.Transform : Transform, keepWorld: false);
+            e.Transform.LocalPosition = new Vector3((TopBar.Alive() ? Vector2.Zero : TabsAt) + new Vector2(tabs.Count * TabSpacing, 0f), TopBar.Alive() ? 0f : -0.05f);
             var area = e.AddComponent<CollisionArea>();
             area.TestType = CollisionArea.AreaTestType.BOX;
             area.BoxTestRect = new CollisionArea.Rectangle(new Vector2(-0.45f, -0.45f), new Vector2(0.9f, 0.9f));
@@ -145,7 +147,7 @@ public sealed partial class CatalogView : Component, IUpdate
     // The shelf and its tiles show unless hidden; the tabs and category buttons only while wholly shown.
     private void ShowParts()
     {
-        bool shelf = visibilityState != VisibilityState.Hidden, buttons = visibilityState == VisibilityState.Visible;
+        bool shelf = visibilityState != VisibilityState.Hidden || IsSliding, buttons = visibilityState == VisibilityState.Visible;
         Panel?.SetActive(shelf);
         HideHandle?.SetActive(shelf);
         content?.SetActive(shelf);
