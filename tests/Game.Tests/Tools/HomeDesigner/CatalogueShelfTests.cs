@@ -80,7 +80,20 @@ public class CatalogueShelfTests
         var from = At(tile);
         var direction = new Vector2(MathF.Cos(degrees * MathF.PI / 180f), MathF.Sin(degrees * MathF.PI / 180f));
         tile.OnPick(room.Touch(from), true);
-        for (int i = 1; i <= 6; i++) tile.OnMove(room.Touch(from + direction * 0.3f * i), true);
+        for (int i = 1; i <= 2; i++) tile.OnMove(room.Touch(from + direction * 0.3f * i), true);
+        // Still over the shelf, a lifted tile is a copy of it that follows the finger; it goes once the thing is made.
+        Assert.Equal(!scrolls, tile.LiftedCopy is not null);
+        if (!scrolls)
+        {
+            var copy = tile.LiftedCopy!;
+            var expected = from + direction * 0.6f;
+            Assert.Equal(expected.X, copy.Transform.Position.X, 2);
+            Assert.Equal(expected.Y, copy.Transform.Position.Y, 2);
+            room.Run.Step(20);
+            Assert.Equal(strip.LiftedScale, copy.Transform.LocalScale.X, 3);
+        }
+        for (int i = 3; i <= 6; i++) tile.OnMove(room.Touch(from + direction * 0.3f * i), true);
+        Assert.Null(tile.LiftedCopy);
         Assert.Equal((scrolls, !scrolls), (tile.IsScrolling, tile.IsDraggedOut));
         Assert.Equal(scrolls ? 4f - 1.8f * direction.X : 4f, strip.ScrollOffset, 2);
         tile.OnRelease(room.Touch(from + direction * 1.8f), true);

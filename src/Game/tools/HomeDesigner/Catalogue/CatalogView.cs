@@ -29,6 +29,8 @@ public sealed partial class CatalogView : Component, IUpdate
     /// <summary>The touch box of a tile, centred on it.</summary>
     public Vector2 TileSize = new(1.4f, 1.1f);
     public int TileOrder = 60;
+    /// <summary>The size a tile's lifted copy grows to while a finger carries it over the shelf.</summary>
+    public float LiftedScale = 1.25f;
     /// <summary>A tile dragged above this height over the shelf's middle becomes the piece or the brush.</summary>
     public float DragOutHeight = 0.75f;
     /// <summary>Authored: the paints' tile drawing (tinted with the paint), and the drawing of a new tile's sparkle.</summary>
@@ -287,16 +289,14 @@ public sealed partial class CatalogView : Component, IUpdate
         tile.Strip = this;
         tile.Entry = entry;
         var (art, scale, tint) = TileLook(entry, size with { X = MathF.Min(size.X, TileSize.X * fit / rows) });
-        if (art is { Length: > 0 })
-        {
-            // The drawing stands on its foot: lowered so it sits in the middle of the tile.
-            var drawing = new Entity("Art", Entity.Scene);
-            drawing.Transform.SetParent(e.Transform, keepWorld: false);
-            drawing.Transform.LocalPosition = new Vector3(0f, -size.Y * 0.4f, -0.01f);
-            drawing.Transform.LocalScale = new Vector3(scale, scale, 1f);
-            LocationLight.Art()?.ShowDrawing(drawing, art, TileOrder);
-            if (tint is { } t) LocationLight.Art()?.Tint(drawing, t);
-        }
+        var visual = new Entity("Visual", Entity.Scene);
+        visual.Transform.SetParent(e.Transform, keepWorld: false);
+        var builder = e.AddComponent<CatalogUiItemBuilder>();
+        builder.visualParent = visual;
+        // The drawing stands on its foot: lowered so it sits in the middle of the tile.
+        builder.Build(art, scale, tint, new Vector2(0f, -size.Y * 0.4f), TileOrder);
+        tile.builder = builder;
+        tile._targetScale = LiftedScale;
         var sparkle = new Entity("Sparkle", Entity.Scene);
         sparkle.Transform.SetParent(e.Transform, keepWorld: false);
         sparkle.Transform.LocalPosition = new Vector3(0f, 0f, -0.02f);
