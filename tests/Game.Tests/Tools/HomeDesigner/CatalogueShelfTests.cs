@@ -250,6 +250,58 @@ public class CatalogueShelfTests
         Assert.False(play.ActiveSelf);
     }
 
+    private sealed class Opener : IShopOpener
+    {
+        public readonly List<SceneLoadArguments> Opened = new();
+        public void Open(SceneLoadArguments arguments) => Opened.Add(arguments);
+    }
+
+    private sealed class Flags(Dictionary<string, object?> values) : IRemoteConfigService
+    {
+        public event Action? ConfigRefreshed { add { } remove { } }
+        public event Action<bool>? OnRemoteFetchComplete { add { } remove { } }
+        public bool TryGetValue(string key, out object? value) => values.TryGetValue(key, out value);
+        public bool TryGetValue<T>(string key, out T value)
+        {
+            if (values.TryGetValue(key, out var v) && v is T t) { value = t; return true; }
+            value = default!;
+            return false;
+        }
+        public List<string> Keys => values.Keys.ToList();
+        public Worldstate.RemoteConfigs.ConfigurationType ConfigurationType => Worldstate.RemoteConfigs.ConfigurationType.Default;
+        public bool HasInitializationFinished => true;
+        public void Refresh() { }
+    }
+
+    // The star opens the shop when it lists nothing of its own, or when both remote flags are on; else it is a tab.
+    [Theory]
+    [InlineData(false, false, false, true)]
+    [InlineData(true, true, true, true)]
+    [InlineData(true, true, false, false)]
+    [InlineData(true, false, true, false)]
+    public void TheStarTabOpensTheShopWhenItListsNothingOrBothFlagsAreOn(bool listsSofas, bool cart, bool direct, bool opens)
+    {
+        using var room = new HDRoom();
+        var opener = new Opener();
+        DI.Register<IShopOpener>(opener);
+        DI.Register<IRemoteConfigService>(new Flags(new()
+        {
+            [TopCategoryButton.ShopEntryFlag] = cart, [TopCategoryButton.DirectToShopFlag] = direct,
+        }));
+        var strip = Strip(room);
+        var star = strip.Tabs.Single(t => t.TopCategory == TopCategoryID.Star);
+        if (listsSofas) strip.TopCategories._star = strip.TopCategories._star with { Categories = [CatalogCategory.Sofas] };
+        var clicked = new List<TopCategoryID>();
+        star.OnWasClicked += clicked.Add;
+        star.Tap();
+        Assert.Equal(opens, star.OpenedShop);
+        Assert.Equal(opens ? ["HD Catalogue Store Entry"] : [], opener.Opened.Select(a => ((ShopLoadArguments)a).Context));
+        Assert.Equal(opens ? [] : [TopCategoryID.Star], clicked);
+        star.SetInteractable(false);
+        star.Tap();
+        Assert.Equal(opens ? 1 : 0, opener.Opened.Count);
+    }
+
     public static TheoryData<int, float> Pitches => new() { { 0, 1f }, { 1, 1.1225f }, { 3, 1.3351f }, { 6, 1.8885f }, { 7, 2.0008f }, { 8, 2.2460f } };
 
     [Theory, MemberData(nameof(Pitches))]

@@ -71,7 +71,8 @@ public class CatalogueTests
     {
         using var room = new HDRoom();
         var strip = Strip(room);
-        Assert.Equal([TopCategoryID.LivingRoom, TopCategoryID.Coloring], strip.Tabs.Select(t => t.TopCategory));
+        // The star lists nothing of its own: it is the way to the shop, shown while the shop is on.
+        Assert.Equal([TopCategoryID.Star, TopCategoryID.LivingRoom, TopCategoryID.Coloring], strip.Tabs.Select(t => t.TopCategory));
         Assert.All(strip.Tabs, t => Assert.False(t.Entity.ActiveSelf));
 
         room.Manager.SetEditMode(true);
@@ -80,14 +81,15 @@ public class CatalogueTests
         // In the order the top category lists its categories; always-on-top first within one; hidden ones left out.
         Assert.Equal(["sofa-3", "sofa-1", "chair-1"], Shelf(strip));
         Assert.All(strip.Tiles, t => Assert.True(t.Entity.ActiveSelf));
-        Assert.True(strip.Tabs[0].IsSelected);
+        TopCategoryButton Tab(TopCategoryID id) => strip.Tabs.Single(t => t.TopCategory == id);
+        Assert.True(Tab(TopCategoryID.LivingRoom).IsSelected);
 
         strip.Controller.SetCategory(CatalogCategory.Chairs);
         strip.SetTopCategory(TopCategoryID.Coloring);
         room.Run.Step();
         Assert.Equal(["mint", "stripes"], Shelf(strip));
         Assert.Equal(CatalogCategory.Paint, strip.Controller.Category);
-        Assert.True(strip.Tabs[1].IsSelected && !strip.Tabs[0].IsSelected);
+        Assert.True(Tab(TopCategoryID.Coloring).IsSelected && !Tab(TopCategoryID.LivingRoom).IsSelected);
         strip.SetTopCategory(TopCategoryID.LivingRoom);
         Assert.Equal(CatalogCategory.Chairs, strip.Controller.Category);
 

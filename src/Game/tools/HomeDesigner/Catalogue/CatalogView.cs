@@ -120,7 +120,8 @@ public sealed partial class CatalogView : Component, IUpdate
     {
         foreach (var id in Enum.GetValues<TopCategoryID>())
         {
-            if (!TopCategories.GetCategories(id).Any(controller!.HasContentInCategory)) continue;
+            bool shopEntry = id == TopCategoryID.Star && ShopSettings.IsEnabled && TopCategories.GetCategories(id).Count == 0;
+            if (!shopEntry && !TopCategories.GetCategories(id).Any(controller!.HasContentInCategory)) continue;
             var e = new Entity("Tab " + id, Entity.Scene);
             e.Transform.SetParent(TopBar.Alive() ? TopBar!.Transform : Transform, keepWorld: false);
             e.Transform.LocalPosition = new Vector3((TopBar.Alive() ? Vector2.Zero : TabsAt) + new Vector2(tabs.Count * TabSpacing, 0f), TopBar.Alive() ? 0f : -0.05f);

@@ -1,3 +1,4 @@
+using GameAnalyticsPlatform.Events.Generated;
 using System.Numerics;
 using Engine.Core;
 using HomeDesigner.Interior.GUI;
@@ -19,8 +20,40 @@ public sealed class TopCategoryButton : TapButton, IUpdate
 
     protected override void OnTapped() => Tap();
 
+    public const string ShopEntryFlag = "IS_HD_SHOP_ENTRY_ENABLED_CART", DirectToShopFlag = "IS_HD_INTERIOR_GO_DIRECT_TO_SHOP_ENABLED";
+    public const string TrackingContext = "HD Interior Cart Button", ShopContext = "HD Catalogue Store Entry";
+
+    /// <summary>False while a tutorial holds the button: a tap then does nothing.</summary>
+    public bool _interactable = true;
+
+    public void SetInteractable(bool interactable) => _interactable = interactable;
+
+    // The star goes straight to the shop when both remote flags say so, or when it lists no categories of its own.
+    private bool OpensShop()
+    {
+        if (TopCategory != TopCategoryID.Star) return false;
+        if (Strip is not null && Strip.TopCategories.GetCategories(TopCategory).Count == 0) return true;
+        bool cart = Flag(ShopEntryFlag), direct = Flag(DirectToShopFlag);
+        return cart && direct;
+    }
+
+    private static bool Flag(string key) =>
+        DI.TryGet(out IRemoteConfigService remote) && remote is not null && remote.TryGetValue(key, out bool on) && on;
+
+    /// <summary>Whether the last tap opened the shop.</summary>
+    public bool OpenedShop { get; private set; }
+
     public void Tap()
     {
+        if (!_interactable) return;
+        if (OpenedShop = OpensShop())
+        {
+            if (DI.TryGet(out ITrackingService tracking) && tracking is not null)
+                tracking.TrackEvent(new YavoWorldStoreEntry { Context = TrackingContext }, YavoWorldStoreEntry.EventName, true,
+                    new Dictionary<string, object?> { ["context"] = TrackingContext });
+            if (DI.TryGet(out IShopOpener opener) && opener is not null) opener.Open(new ShopLoadArguments { Context = ShopContext, PackId = "" });
+            return;
+        }
         OnWasClicked?.Invoke(TopCategory);
         Strip?.SetTopCategory(TopCategory);
     }
