@@ -163,6 +163,25 @@ public sealed partial class CatalogView : Component, IUpdate
         HouseFullPrompt?.SetActive(shelf && !AllowsItems);
     }
 
+    /// <summary>The sparkle colours of new tiles in one top category.</summary>
+    public sealed class TopCategoryColorContainer
+    {
+        public TopCategoryID Category;
+        public Color[] Colors = [];
+    }
+
+    /// <summary>Authored: the new tiles' sparkle colours per top category; white where none is given.</summary>
+    public TopCategoryColorContainer[] colorContainers = [];
+
+    /// <summary>Raised when the catalogue turns to another top category.</summary>
+    public event Action<TopCategoryID>? OnTopCategoryChanged;
+
+    public Color[] GetSparkleColors() =>
+        colorContainers.FirstOrDefault(c => c.Category == TopCategory)?.Colors ?? [new Color(1f, 1f, 1f, 1f)];
+
+    /// <summary>Back to the category the catalogue opens on.</summary>
+    public void ResetTopCategory() => controller?.SetCategory(StartCategory);
+
     /// <summary>The category remembered for the top category, else its first.</summary>
     public void SetTopCategory(TopCategoryID id) =>
         controller?.SetCategory(selectedCategories.TryGetValue(id, out var remembered) ? remembered : TopCategories.GetFirstCategory(id));
@@ -175,6 +194,7 @@ public sealed partial class CatalogView : Component, IUpdate
         if (TopCategory is { } previous && newTop && selectedCategories.TryGetValue(previous, out var left)) unseen?.MarkCategoryAsSeen(left);
         TopCategory = top;
         if (newTop) MakeTiles(top);
+        if (newTop) OnTopCategoryChanged?.Invoke(top);
         foreach (var tab in tabs) tab.SetSelected(tab.TopCategory == top, TopCategories);
         foreach (var button in categoryButtons) button.SetSelected(button.Category == category, TopCategories.GetSelectedColor(top));
         ScrollToCategory(category, instant: newTop);
@@ -326,7 +346,11 @@ public sealed partial class CatalogView : Component, IUpdate
     {
         foreach (var tile in tiles)
             if (tile.Alive() && tile.Entry is { } entry)
-                tile.SetHighlightActive(unseen is not null && !unseen.HasSeenItem(entry.Category, entry.AssetId));
+            {
+                bool highlight = unseen is not null && !unseen.HasSeenItem(entry.Category, entry.AssetId);
+                if (highlight && tile.Sparkle.Alive()) tile.Sparkle!.SetParticleColors(GetSparkleColors());
+                tile.SetHighlightActive(highlight);
+            }
         highlighter?.RefreshHighlight();
     }
 
