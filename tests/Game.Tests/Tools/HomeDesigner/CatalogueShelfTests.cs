@@ -250,6 +250,21 @@ public class CatalogueShelfTests
         Assert.False(play.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(true, true, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    public void ThePlayButtonsBadgeShowsWhileSomethingIsNewUnlessATutorialKeepsItOff(bool somethingNew, bool canShow, bool shown)
+    {
+        using var room = new HDRoom();
+        DI.Register<IHDUnseenContentService>(new District.FakeUnseen(somethingNew ? ["homedesigner.garden"] : []));
+        var badge = new Entity("NewBadge");
+        var button = new Entity("PlayButton").AddComponent<PlayModeButton>();
+        button.highlightBadge = [badge];
+        button.ToggleCanShowHighlights(canShow);
+        Assert.Equal(shown, badge.ActiveSelf);
+    }
+
     private sealed class Opener : IShopOpener
     {
         public readonly List<SceneLoadArguments> Opened = new();

@@ -32,30 +32,13 @@ public class SlotEffectsTests
 [Collection(SerialCollection.Name)]
 public class BuildingHighlighterTests
 {
-    private sealed class Unseen(List<string> packs) : IHDUnseenContentService
-    {
-        public Action? OnUnseenContentChanged { get; set; }
-        public bool HasUnseenContent() => packs.Count > 0;
-        public List<string> GetUnseenPacks(bool ignoreFeatureFlag) => packs;
-        public bool HasSeenItem(Game.Foundation.Bridge.CatalogCategory category, string id) => true;
-        public void MarkItemAsUnSeen(Game.Foundation.Bridge.CatalogCategory category, string id) { }
-        public void MarkItemAsSeen(Game.Foundation.Bridge.CatalogCategory category, string id) { }
-        public void MarkPackAsUnSeen(string packId) { }
-        public void MarkPackAsSeen(string packId) { }
-        public void MarkCategoryAsSeen(Game.Foundation.Bridge.CatalogCategory category) { }
-        public void MarkAllAsSeen() { }
-        public List<Game.Foundation.Bridge.CatalogCategory> GetUnseenCategories() => new();
-        public IEnumerable<global::HomeDesigner.Interior.GUI.TopCategoryID> GetUnseenTopCategories() => [];
-        public void Init() { }
-    }
-
     [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]
     public void AHouseIsMarkedWithStarsAndABubbleWhileAPackIsUnseenAndOnlyInPlayMode(bool packUnseen, bool marked)
     {
         using var run = new AppTestRun();
-        DI.Register<IHDUnseenContentService>(new Unseen(packUnseen ? ["homedesigner.garden"] : []));
+        DI.Register<IHDUnseenContentService>(new FakeUnseen(packUnseen ? ["homedesigner.garden"] : []));
         var slot = new Entity("Slot").AddComponent<HomeDesignerSlot>();
         run.Step();
         var highlighter = slot.Entity.AddComponent<BuildingHighlighter>();
@@ -72,4 +55,22 @@ public class BuildingHighlighterTests
         highlighter.Clear();
         Assert.Null(highlighter.Bubble);
     }
+}
+
+/// <summary>Unseen marks a test sets: the packs not looked at yet.</summary>
+internal sealed class FakeUnseen(List<string> packs) : IHDUnseenContentService
+{
+    public Action? OnUnseenContentChanged { get; set; }
+    public bool HasUnseenContent() => packs.Count > 0;
+    public List<string> GetUnseenPacks(bool ignoreFeatureFlag) => packs;
+    public bool HasSeenItem(Game.Foundation.Bridge.CatalogCategory category, string id) => true;
+    public void MarkItemAsUnSeen(Game.Foundation.Bridge.CatalogCategory category, string id) { }
+    public void MarkItemAsSeen(Game.Foundation.Bridge.CatalogCategory category, string id) { }
+    public void MarkPackAsUnSeen(string packId) { }
+    public void MarkPackAsSeen(string packId) { }
+    public void MarkCategoryAsSeen(Game.Foundation.Bridge.CatalogCategory category) { }
+    public void MarkAllAsSeen() { }
+    public List<Game.Foundation.Bridge.CatalogCategory> GetUnseenCategories() => new();
+    public IEnumerable<global::HomeDesigner.Interior.GUI.TopCategoryID> GetUnseenTopCategories() => [];
+    public void Init() { }
 }
