@@ -82,7 +82,7 @@ public sealed class SelfCheckWorld : ISelfCheckWorld
 
     // This build's catalogue has tiles and no category buttons.
     public IReadOnlyList<Entity> HomeDesignerControls(HomeDesignerControl kind) =>
-        kind == HomeDesignerControl.CatalogItem ? Entity.FindAll<HDCatalogTile>().Select(t => t.Entity).ToList() : [];
+        kind == HomeDesignerControl.CatalogItem ? Entity.FindAll<CatalogListItem>().Select(t => t.Entity).ToList() : [];
 
     public void ResetStaticState() => AvatarSerializationManager.ResetAvatarSerializationManager();
 

@@ -13,7 +13,7 @@ namespace Game.Tests.Tools.HomeDesigner;
 public class CatalogueShelfTests
 {
     // Twelve chairs and a sofa: thirteen columns of 1.6 are 19.2 wide, 9.4 more than the shelf's 9.8.
-    private static HDCatalogStrip Strip(HDRoom room, Entity? prompt = null)
+    private static CatalogView Strip(HDRoom room, Entity? prompt = null)
     {
         DI.Register<ITopCategoryMapper>(Engine.Resources.Resources.LoadData<TopCategoryData>(TopCategoryData.ResourcePath)!);
         room.Manager.CatalogLibrary = new CatalogLibrary
@@ -21,18 +21,19 @@ public class CatalogueShelfTests
             prefabEntries = Enumerable.Range(0, 12).Select(i => new CatalogPrefabEntry("chair-" + i, CatalogCategory.Chairs, "", false, false, false))
                 .Append(new CatalogPrefabEntry("sofa", CatalogCategory.Sofas, "", false, false, false)).ToList(),
         };
-        var strip = new Entity("Catalogue").AddComponent<HDCatalogStrip>();
+        var strip = new Entity("Catalogue").AddComponent<CatalogView>();
         strip.HouseFullPrompt = prompt;
         room.Run.Step();
         strip.Transform.Position = new Vector3(0f, -6f, 0f);
         room.Manager.SetEditMode(true);
-        room.Run.Step();
+        // The shelf slides up as edit mode opens.
+        room.Run.Step(30);
         return strip;
     }
 
-    private static HDCatalogTile Tile(HDCatalogStrip strip, string id) => strip.Tiles.Single(t => t.Entry!.AssetId == id);
+    private static CatalogListItem Tile(CatalogView strip, string id) => strip.Tiles.Single(t => t.Entry!.AssetId == id);
 
-    private static Vector2 At(HDCatalogTile tile) => new(tile.Transform.Position.X, tile.Transform.Position.Y);
+    private static Vector2 At(CatalogListItem tile) => new(tile.Transform.Position.X, tile.Transform.Position.Y);
 
     [Fact]
     public void TheShelfShowsTheTilesThatFitAndCategoryButtonsScrollToTheirFirstTileNoFurtherThanItsEnd()
@@ -79,7 +80,20 @@ public class CatalogueShelfTests
         var from = At(tile);
         var direction = new Vector2(MathF.Cos(degrees * MathF.PI / 180f), MathF.Sin(degrees * MathF.PI / 180f));
         tile.OnPick(room.Touch(from), true);
-        for (int i = 1; i <= 6; i++) tile.OnMove(room.Touch(from + direction * 0.3f * i), true);
+        for (int i = 1; i <= 2; i++) tile.OnMove(room.Touch(from + direction * 0.3f * i), true);
+        // Still over the shelf, a lifted tile is a copy of it that follows the finger; it goes once the thing is made.
+        Assert.Equal(!scrolls, tile.LiftedCopy is not null);
+        if (!scrolls)
+        {
+            var copy = tile.LiftedCopy!;
+            var expected = from + direction * 0.6f;
+            Assert.Equal(expected.X, copy.Transform.Position.X, 2);
+            Assert.Equal(expected.Y, copy.Transform.Position.Y, 2);
+            room.Run.Step(20);
+            Assert.Equal(strip.LiftedScale, copy.Transform.LocalScale.X, 3);
+        }
+        for (int i = 3; i <= 6; i++) tile.OnMove(room.Touch(from + direction * 0.3f * i), true);
+        Assert.Null(tile.LiftedCopy);
         Assert.Equal((scrolls, !scrolls), (tile.IsScrolling, tile.IsDraggedOut));
         Assert.Equal(scrolls ? 4f - 1.8f * direction.X : 4f, strip.ScrollOffset, 2);
         tile.OnRelease(room.Touch(from + direction * 1.8f), true);
@@ -102,6 +116,7 @@ public class CatalogueShelfTests
         counter.RegisterItem(items[^1]);
         Assert.Equal((0f, true), (tiles.LocalScale.X, prompt.ActiveSelf));
         room.Manager.SetEditMode(false);
+        room.Run.Step(30);
         Assert.False(prompt.ActiveSelf);
         room.Manager.SetEditMode(true);
         Assert.True(prompt.ActiveSelf);
@@ -146,17 +161,17 @@ public class CatalogueShelfTests
         var piece = room.Placed("Sofa", 0f, -3f);
         // A drag high over the room leaves the shelf shown, and it stays so after the drag.
         room.Drag(piece, new Vector2(1f, 2f));
-        Assert.Equal(HDCatalogStrip.VisibilityState.Visible, strip.Visibility);
+        Assert.Equal(CatalogView.VisibilityState.Visible, strip.Visibility);
 
         room.Drag(piece, new Vector2(0f, -5f), release: false);
-        Assert.Equal(HDCatalogStrip.VisibilityState.Partial, strip.Visibility);
+        Assert.Equal(CatalogView.VisibilityState.Partial, strip.Visibility);
         Assert.Equal(shown - strip.PeekDrop, strip.Transform.Position.Y, 3);
         Assert.All(strip.Tabs.Concat<Component>(strip.CategoryButtons), c => Assert.False(c.Entity.ActiveSelf));
         piece.OnRelease(room.Touch(HDRoom.At(piece)), true);
         room.Run.Step(40);
-        Assert.Equal(HDCatalogStrip.VisibilityState.Partial, strip.Visibility);
+        Assert.Equal(CatalogView.VisibilityState.Partial, strip.Visibility);
         room.Run.Step(60);
-        Assert.Equal(HDCatalogStrip.VisibilityState.Visible, strip.Visibility);
+        Assert.Equal(CatalogView.VisibilityState.Visible, strip.Visibility);
         room.Run.Step(30);
         Assert.Equal(shown, strip.Transform.Position.Y, 3);
         Assert.All(strip.Tabs, t => Assert.True(t.Entity.ActiveSelf));
@@ -168,13 +183,13 @@ public class CatalogueShelfTests
         using var room = new HDRoom();
         var strip = Strip(room);
         strip.TogglePartialHide();
-        Assert.Equal(HDCatalogStrip.VisibilityState.Partial, strip.Visibility);
+        Assert.Equal(CatalogView.VisibilityState.Partial, strip.Visibility);
         strip.TogglePartialHide();
-        Assert.Equal(HDCatalogStrip.VisibilityState.Visible, strip.Visibility);
+        Assert.Equal(CatalogView.VisibilityState.Visible, strip.Visibility);
         room.Manager.SetEditMode(false);
         strip.TogglePartialHide();
-        Assert.Equal(HDCatalogStrip.VisibilityState.Hidden, strip.Visibility);
-        Assert.Equal("visibilityState", Assert.Throws<ArgumentOutOfRangeException>(() => strip.SetVisibility((HDCatalogStrip.VisibilityState)3)).ParamName);
+        Assert.Equal(CatalogView.VisibilityState.Hidden, strip.Visibility);
+        Assert.Equal("visibilityState", Assert.Throws<ArgumentOutOfRangeException>(() => strip.SetVisibility((CatalogView.VisibilityState)3)).ParamName);
     }
 
     [Fact]
@@ -182,24 +197,129 @@ public class CatalogueShelfTests
     {
         using var room = new HDRoom();
         var strip = Strip(room);
-        var handle = new Entity("HideHandle").AddComponent<HDCatalogHideHandle>();
+        var handle = new Entity("HideHandle").AddComponent<HideHandle>();
         (handle.Strip, handle.Arrow, strip.HideHandle) = (strip, new Entity("Arrow"), handle.Entity);
         handle.Tap();
         room.Run.Step(40);
-        Assert.Equal(HDCatalogStrip.VisibilityState.Partial, strip.Visibility);
+        Assert.Equal(CatalogView.VisibilityState.Partial, strip.Visibility);
         Assert.Equal(180f, handle.Angle);
         handle.Tap();
         room.Run.Step(40);
-        Assert.Equal((HDCatalogStrip.VisibilityState.Visible, 0f), (strip.Visibility, handle.Angle));
+        Assert.Equal((CatalogView.VisibilityState.Visible, 0f), (strip.Visibility, handle.Angle));
+        float shown = strip.Transform.Position.Y;
         room.Manager.SetEditMode(false);
+        // Leaving edit mode slides the shelf down out of the screen; it goes once it is down.
+        room.Run.Step(5);
+        Assert.True(handle.Entity.ActiveSelf && strip.Transform.Position.Y < shown);
+        room.Run.Step(30);
+        Assert.Equal(shown - strip.HiddenDrop, strip.Transform.Position.Y, 3);
         Assert.False(handle.Entity.ActiveSelf);
         handle.Tap();
-        Assert.Equal(HDCatalogStrip.VisibilityState.Hidden, strip.Visibility);
+        Assert.Equal(CatalogView.VisibilityState.Hidden, strip.Visibility);
+    }
+
+    [Fact]
+    public void TheTopBarHoldsTheTabsItsPlayButtonPopsInAndLeavesEditModeAndNoModeChangeGoesWhileItMoves()
+    {
+        using var room = new HDRoom();
+        DI.Register<ITopCategoryMapper>(Engine.Resources.Resources.LoadData<TopCategoryData>(TopCategoryData.ResourcePath)!);
+        var view = new Entity("Catalogue").AddComponent<CatalogView>();
+        var barEntity = new Entity("TopMenuBar");
+        barEntity.Transform.SetParent(view.Transform, keepWorld: false);
+        var play = new Entity("PlayButton");
+        play.Transform.SetParent(barEntity.Transform, keepWorld: false);
+        var button = play.AddComponent<PlayModeButton>();
+        var bar = barEntity.AddComponent<TopMenuBar>();
+        (bar._playButton, view.TopBar) = (play, bar);
+        room.Run.Step();
+        Assert.All(view.Tabs, t => Assert.Same(barEntity.Transform, t.Transform.Parent));
+        Assert.False(play.ActiveSelf);
+
+        room.Manager.SetEditMode(true);
+        Assert.True(bar.IsTransitioning);
+        room.Manager.SetEditMode(false);
+        Assert.True(room.Manager.IsEditModeActive);
+        room.Run.Step(60);
+        Assert.False(bar.IsTransitioning);
+        Assert.True(play.ActiveSelf);
+        Assert.Equal(1f, play.Transform.LocalScale.X, 3);
+
+        button.Tap();
+        Assert.False(room.Manager.IsEditModeActive);
+        room.Run.Step(60);
+        Assert.False(play.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true, true, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    public void ThePlayButtonsBadgeShowsWhileSomethingIsNewUnlessATutorialKeepsItOff(bool somethingNew, bool canShow, bool shown)
+    {
+        using var room = new HDRoom();
+        DI.Register<IHDUnseenContentService>(new District.FakeUnseen(somethingNew ? ["homedesigner.garden"] : []));
+        var badge = new Entity("NewBadge");
+        var button = new Entity("PlayButton").AddComponent<PlayModeButton>();
+        button.highlightBadge = [badge];
+        button.ToggleCanShowHighlights(canShow);
+        Assert.Equal(shown, badge.ActiveSelf);
+    }
+
+    private sealed class Opener : IShopOpener
+    {
+        public readonly List<SceneLoadArguments> Opened = new();
+        public void Open(SceneLoadArguments arguments) => Opened.Add(arguments);
+    }
+
+    private sealed class Flags(Dictionary<string, object?> values) : IRemoteConfigService
+    {
+        public event Action? ConfigRefreshed { add { } remove { } }
+        public event Action<bool>? OnRemoteFetchComplete { add { } remove { } }
+        public bool TryGetValue(string key, out object? value) => values.TryGetValue(key, out value);
+        public bool TryGetValue<T>(string key, out T value)
+        {
+            if (values.TryGetValue(key, out var v) && v is T t) { value = t; return true; }
+            value = default!;
+            return false;
+        }
+        public List<string> Keys => values.Keys.ToList();
+        public Worldstate.RemoteConfigs.ConfigurationType ConfigurationType => Worldstate.RemoteConfigs.ConfigurationType.Default;
+        public bool HasInitializationFinished => true;
+        public void Refresh() { }
+    }
+
+    // The star opens the shop when it lists nothing of its own, or when both remote flags are on; else it is a tab.
+    [Theory]
+    [InlineData(false, false, false, true)]
+    [InlineData(true, true, true, true)]
+    [InlineData(true, true, false, false)]
+    [InlineData(true, false, true, false)]
+    public void TheStarTabOpensTheShopWhenItListsNothingOrBothFlagsAreOn(bool listsSofas, bool cart, bool direct, bool opens)
+    {
+        using var room = new HDRoom();
+        var opener = new Opener();
+        DI.Register<IShopOpener>(opener);
+        DI.Register<IRemoteConfigService>(new Flags(new()
+        {
+            [TopCategoryButton.ShopEntryFlag] = cart, [TopCategoryButton.DirectToShopFlag] = direct,
+        }));
+        var strip = Strip(room);
+        var star = strip.Tabs.Single(t => t.TopCategory == TopCategoryID.Star);
+        if (listsSofas) strip.TopCategories._star = strip.TopCategories._star with { Categories = [CatalogCategory.Sofas] };
+        var clicked = new List<TopCategoryID>();
+        star.OnWasClicked += clicked.Add;
+        star.Tap();
+        Assert.Equal(opens, star.OpenedShop);
+        Assert.Equal(opens ? ["HD Catalogue Store Entry"] : [], opener.Opened.Select(a => ((ShopLoadArguments)a).Context));
+        Assert.Equal(opens ? [] : [TopCategoryID.Star], clicked);
+        star.SetInteractable(false);
+        star.Tap();
+        Assert.Equal(opens ? 1 : 0, opener.Opened.Count);
     }
 
     public static TheoryData<int, float> Pitches => new() { { 0, 1f }, { 1, 1.1225f }, { 3, 1.3351f }, { 6, 1.8885f }, { 7, 2.0008f }, { 8, 2.2460f } };
 
     [Theory, MemberData(nameof(Pitches))]
     public void TheTabsSoundsClimbAMajorScaleAnOctaveEverySevenTabs(int n, float pitch) =>
-        Assert.InRange(HDCatalogStrip.TopCategoryPitch(n), pitch - 0.0005f, pitch + 0.0005f);
+        Assert.InRange(CatalogView.TopCategoryPitch(n), pitch - 0.0005f, pitch + 0.0005f);
 }

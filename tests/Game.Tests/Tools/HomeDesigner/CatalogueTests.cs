@@ -55,23 +55,24 @@ public class CatalogueTests
         textureEntries = [new CatalogTextureEntry { id = "stripes", category = CatalogCategory.Wallpaper }],
     };
 
-    private static HDCatalogStrip Strip(HDRoom room)
+    private static CatalogView Strip(HDRoom room)
     {
         DI.Register<ITopCategoryMapper>(Shipped());
         room.Manager.CatalogLibrary = Library();
-        var strip = new Entity("Catalogue").AddComponent<HDCatalogStrip>();
+        var strip = new Entity("Catalogue").AddComponent<CatalogView>();
         room.Run.Step();
         return strip;
     }
 
-    private static List<string> Shelf(HDCatalogStrip strip) => strip.Tiles.Select(t => t.Entry!.AssetId).ToList();
+    private static List<string> Shelf(CatalogView strip) => strip.Tiles.Select(t => t.Entry!.AssetId).ToList();
 
     [Fact]
     public void TabsAreTheTopCategoriesWithContentAndEachShowsItsCategoriesTilesRememberingTheCategoryLastShown()
     {
         using var room = new HDRoom();
         var strip = Strip(room);
-        Assert.Equal([TopCategoryID.LivingRoom, TopCategoryID.Coloring], strip.Tabs.Select(t => t.TopCategory));
+        // The star lists nothing of its own: it is the way to the shop, shown while the shop is on.
+        Assert.Equal([TopCategoryID.Star, TopCategoryID.LivingRoom, TopCategoryID.Coloring], strip.Tabs.Select(t => t.TopCategory));
         Assert.All(strip.Tabs, t => Assert.False(t.Entity.ActiveSelf));
 
         room.Manager.SetEditMode(true);
@@ -80,19 +81,21 @@ public class CatalogueTests
         // In the order the top category lists its categories; always-on-top first within one; hidden ones left out.
         Assert.Equal(["sofa-3", "sofa-1", "chair-1"], Shelf(strip));
         Assert.All(strip.Tiles, t => Assert.True(t.Entity.ActiveSelf));
-        Assert.True(strip.Tabs[0].IsSelected);
+        TopCategoryButton Tab(TopCategoryID id) => strip.Tabs.Single(t => t.TopCategory == id);
+        Assert.True(Tab(TopCategoryID.LivingRoom).IsSelected);
 
         strip.Controller.SetCategory(CatalogCategory.Chairs);
         strip.SetTopCategory(TopCategoryID.Coloring);
         room.Run.Step();
         Assert.Equal(["mint", "stripes"], Shelf(strip));
         Assert.Equal(CatalogCategory.Paint, strip.Controller.Category);
-        Assert.True(strip.Tabs[1].IsSelected && !strip.Tabs[0].IsSelected);
+        Assert.True(Tab(TopCategoryID.Coloring).IsSelected && !Tab(TopCategoryID.LivingRoom).IsSelected);
         strip.SetTopCategory(TopCategoryID.LivingRoom);
         Assert.Equal(CatalogCategory.Chairs, strip.Controller.Category);
 
         room.Manager.SetEditMode(false);
-        room.Run.Step();
+        // The shelf slides down out of the screen and goes.
+        room.Run.Step(30);
         Assert.All(strip.Tiles.Concat<Component>(strip.Tabs), c => Assert.False(c.Entity.ActiveInHierarchy));
     }
 
@@ -116,11 +119,11 @@ public class CatalogueTests
         }
     }
 
-    private static HDCatalogTile Tile(HDRoom room, ICatalogEntry entry, out HDCatalogStrip strip)
+    private static CatalogListItem Tile(HDRoom room, ICatalogEntry entry, out CatalogView strip)
     {
         strip = Strip(room);
         strip.Transform.Position = new Vector3(0f, -6f, 0f);
-        var tile = new Entity("Tile").AddComponent<HDCatalogTile>();
+        var tile = new Entity("Tile").AddComponent<CatalogListItem>();
         (tile.Strip, tile.Entry) = (strip, entry);
         tile.Transform.Position = new Vector3(0f, -6f, 0f);
         return tile;

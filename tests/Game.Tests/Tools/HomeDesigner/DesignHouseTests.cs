@@ -25,7 +25,7 @@ public class DesignHouseTests
 
     // One run checks the edit button's taps, the shelf shown only in edit mode, the catalogue's taps with their
     // tracking, a flip, a tab and a paint dragged onto a wall, and the save of what they made over a visit to the map and a restart.
-    private static HDCatalogTile Rug(HDCatalogStrip strip) => strip.Tiles.Single(t => (t.Entry as CatalogPrefabEntry)?.GetPrefabName() == "HDRug");
+    private static CatalogListItem Rug(CatalogView strip) => strip.Tiles.Single(t => (t.Entry as CatalogPrefabEntry)?.GetPrefabName() == "HDRug");
 
     [Fact]
     public void ASofaAndALampTakenFromTheShelfStandInTheHouseOnTheNextVisitAndAfterARestart()
@@ -35,7 +35,7 @@ public class DesignHouseTests
         using (var first = new GameRun())
         {
             first.EnterLocation("DesignHouse");
-            var strip = Entity.FindFirst<HDCatalogStrip>()!;
+            var strip = Entity.FindFirst<CatalogView>()!;
             Assert.All(strip.Tiles, t => Assert.False(t.Entity.ActiveInHierarchy));
             var edit = Entity.FindFirst<HDEditModeButton>()!;
             first.Tap(ScreenOf(edit));

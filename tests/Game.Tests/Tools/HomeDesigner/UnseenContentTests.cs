@@ -147,7 +147,7 @@ public class UnseenContentTests
         using var room = new HDRoom();
         var (service, packs, _) = Start();
         room.Manager.CatalogLibrary = Library();
-        var strip = new Entity("Catalogue").AddComponent<HDCatalogStrip>();
+        var strip = new Entity("Catalogue").AddComponent<CatalogView>();
         room.Run.Step();
         packs.Arrive("homedesigner.cosy");
         room.Manager.SetEditMode(true);

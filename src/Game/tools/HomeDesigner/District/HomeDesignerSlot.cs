@@ -36,6 +36,7 @@ public sealed class HomeDesignerSlot : Component
     public void Initialize(HomeDesignerDistrictView owner)
     {
         view = owner;
+        highlighter = GetComponent<BuildingHighlighter>() ?? Entity.AddComponent<BuildingHighlighter>();
         var camera = Engine.Rendering.Camera.Main;
         AddButton = Button("AddButton", "build", Vector3.Zero, camera, () => view?.OpenTemplateSelection(this));
         RemoveButton = Button("RemoveButton", "bulldoze", new Vector3(-0.8f, 0f, 0f), camera, () => view?.RequestDeleteBuildingConfirmWindow(Guid));
@@ -53,6 +54,7 @@ public sealed class HomeDesignerSlot : Component
         var drawing = new Entity("Art", Entity.Scene);
         drawing.Transform.SetParent(button.Transform, keepWorld: false);
         SvgDrawingSetup.Show(drawing, ButtonArt + art, 6);
+        button.Tapped += () => Play(effectSettings?.SlotButtonSoundEffect);
         button.Tapped += tapped;
         return button;
     }
@@ -114,8 +116,9 @@ public sealed class HomeDesignerSlot : Component
             default:
                 throw new ArgumentOutOfRangeException(nameof(mode), mode, null);
         }
-        // Outside play mode a tap on a house must not open it.
+        // Outside play mode a tap on a house must not open it, and its marks of new things wait.
         SetLocationButtonsInteractable(mode == Mode.Idle);
+        highlighter?.SetHighlightingActive(mode == Mode.Idle);
     }
 
     private void EnterIdleMode() => Placeholder?.SetActive(buildingInstance is null);
@@ -133,11 +136,13 @@ public sealed class HomeDesignerSlot : Component
         if (view?.Spawn(building, this) is not { } made) return;
         buildingInstance = made;
         shown = building;
+        highlighter?.TryHighlight(made.Transform);
         Placeholder?.SetActive(false);
     }
 
     public void DespawnBuilding()
     {
+        highlighter?.Clear();
         if (buildingInstance is not null) view?.Despawn(buildingInstance);
         buildingInstance = null;
         shown = null;
@@ -152,8 +157,46 @@ public sealed class HomeDesignerSlot : Component
     public void ShowBuildingRemoved()
     {
         DespawnBuilding();
+        Poof();
+        Play(effectSettings?.RemoveBuildingSoundEffect);
         Placeholder?.SetActive(true);
     }
 
-    public void ShowBuildingAppearInPoofOfSmoke(HomeDesignerBuilding building) => SpawnBuilding(building);
+    public void ShowBuildingAppearInPoofOfSmoke(HomeDesignerBuilding building)
+    {
+        DespawnBuilding();
+        Poof();
+        SpawnBuilding(building);
+    }
+
+    private BuildingHighlighter? highlighter;
+    public BuildingHighlighter? Highlighter => highlighter;
+    private MapLocationEffectSettings? effectSettings = MapLocationEffectSettings.Shipped();
+    private Kimo.Audio.AudioPlaybackSettings? playback;
+    private float? lastParticleSpawnTime;
+
+    /// <summary>How many poofs the slot has made (one at most in any half second).</summary>
+    public int PoofsMade { get; private set; }
+
+    public void SetEffects(MapLocationEffectSettings? settings) => effectSettings = settings;
+
+    private void Play(Kimo.Audio.KimoSoundEffect? effect)
+    {
+        if (effect is null) return;
+        playback ??= new Kimo.Audio.AudioPlaybackSettings(Transform);
+        ISoundPlayer.Shared.PlayEffect(effect, playback);
+    }
+
+    // A cloud where the house stood, in front of the map; two within half a second make one.
+    private void Poof()
+    {
+        float now = Engine.Timing.Time.TimeSinceStart;
+        if (lastParticleSpawnTime is { } last && now - last < 0.5f) return;
+        lastParticleSpawnTime = now;
+        PoofsMade++;
+        if (effectSettings?.BuildingDestroyParticles is not { Length: > 0 } path || Engine.Templates.Templates.Load(path) is not { } pfx) return;
+        var at = RemoveButton.Alive() ? RemoveButton!.Transform.Position : Transform.Position;
+        float z = (Engine.Rendering.Camera.Main?.Transform.Position.Z ?? 0f) + 4f;
+        Engine.Templates.Templates.Instantiate(pfx, null, new Vector3(at.X, at.Y, z), Quaternion.Identity);
+    }
 }

@@ -13,5 +13,8 @@ public sealed class MapLocationEffectSettings
         TapLocationSoundEffect = UiSounds.Effect("MapLocationTap"),
         ReleaseLocationSoundEffect = UiSounds.Effect("MapLocationRelease"),
         EnterLocationSoundEffect = UiSounds.Effect("MapLocationEnter"),
+        SlotButtonSoundEffect = UiSounds.Effect("HDSlotButton"),
+        RemoveBuildingSoundEffect = UiSounds.Effect("HDRemoveBuilding"),
+        BuildingDestroyParticles = "templates/general/Pfx_SparklePoofQuick",
     };
 }

@@ -3,7 +3,7 @@ using Engine.Core;
 using Game.Foundation.Bridge;
 
 // The shelf's three looks: shown, hidden out of edit mode, and lowered to a peek while a piece is dragged over it.
-public sealed partial class HDCatalogStrip
+public sealed partial class CatalogView
 {
     public enum VisibilityState { Visible = 0, Hidden = 1, Partial = 2 }
 
@@ -15,6 +15,11 @@ public sealed partial class HDCatalogStrip
     /// <summary>How far the shelf drops to peek, and the height over its middle that a dragged piece's foot must come below to lower it.</summary>
     public float PeekDrop = 1.05f;
     public float CollapseAbove = 0.7f;
+    /// <summary>How far the shelf drops to leave the screen when hidden.</summary>
+    public float HiddenDrop = 2.6f;
+
+    /// <summary>Whether the shelf is sliding now.</summary>
+    public bool IsSliding => slideTime < ShowHideDuration;
 
     private VisibilityState visibilityState = VisibilityState.Hidden;
     private bool shouldShowAfterMovement;
@@ -32,17 +37,15 @@ public sealed partial class HDCatalogStrip
         visibilityState = state;
         shouldShowAfterMovement = false;
         CancelDelayedShow();
-        // Hidden goes at once (the shelf closes with edit mode); shown and peeking slide.
-        float to = state == VisibilityState.Partial ? PeekDrop : 0f;
-        if (state == VisibilityState.Hidden)
-        {
-            (slideFrom, slideTo, slideTime) = (0f, 0f, ShowHideDuration);
-            Place(0f);
-        }
+        // Every change slides: down out of the screen when hidden (the shelf goes away once it is down), to a peek, or up.
+        float to = state switch { VisibilityState.Partial => PeekDrop, VisibilityState.Hidden => HiddenDrop, _ => 0f };
+        // The first hide, as the scene starts, is at once: nothing slides out that was never shown.
+        if (!changed && state == VisibilityState.Hidden && !IsSliding) (slideFrom, slideTo, slideTime) = (HiddenDrop, HiddenDrop, ShowHideDuration);
         else if (to != slideTo) (slideFrom, slideTo, slideTime) = (Drop, to, 0f);
         if (changed && ResourcePackageHomeDesigner.DidFinishLoading && (state == VisibilityState.Partial || state == VisibilityState.Visible))
             PlaySound(ResourcePackageHomeDesigner.Current?.SFX_InventoryShowHide);
         ShowParts();
+        if (changed && TopBar.Alive()) TopBar!.SetVisibility(state, instant: false);
     }
 
     /// <summary>Shown becomes peeking and peeking shown; hidden stays.</summary>
@@ -70,6 +73,7 @@ public sealed partial class HDCatalogStrip
             slideTime = MathF.Min(ShowHideDuration, slideTime + dt);
             float u = slideTime / ShowHideDuration, eased = slideTo > slideFrom ? u * u * u : 1f - MathF.Pow(1f - u, 3f);
             Place(slideFrom + (slideTo - slideFrom) * eased);
+            if (!IsSliding && visibilityState == VisibilityState.Hidden) ShowParts();
         }
         ScrollTowardsTarget(dt);
     }

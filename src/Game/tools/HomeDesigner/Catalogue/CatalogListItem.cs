@@ -1,3 +1,4 @@
+using Engine.Tweens;
 using HomeDesigner.Interior.GUI.Highlighting;
 using System.Numerics;
 using Engine.Core;
@@ -10,11 +11,15 @@ using HomeDesigner.Interior;
 /// the shelf makes the piece there and carries it on with the same finger, or, for a swatch, starts the paint brush.
 /// Either way its thing counts as seen. A drag that sets off sideways (within 25 degrees of level) scrolls the shelf.
 /// </summary>
-public sealed class HDCatalogTile : Component
+public sealed class CatalogListItem : Component
 {
-    public HDCatalogStrip? Strip;
+    public CatalogView? Strip;
     public ICatalogEntry? Entry;
     public HighlightSparkle? Sparkle;
+    /// <summary>The tile's picture; its lifted copy is drawn the same way.</summary>
+    public CatalogUiItemBuilder? builder;
+    /// <summary>The size the lifted copy grows to.</summary>
+    public float _targetScale = 1f;
 
     /// <summary>Seconds after one tile's tap before any tile's tap adds again, so a double tap adds one piece.</summary>
     public const float TAP_ADD_COOLDOWN = 0.1f;
@@ -28,6 +33,11 @@ public sealed class HDCatalogTile : Component
     private Vector2 pickedAt, lastAt;
     private HDFurniture? carried;
     private HDPaintWallsAndFloors? brush;
+    private Entity? liftedCopy;
+    private Vector3 dragOffset;
+
+    /// <summary>The copy of the tile a finger carries over the shelf, before it leaves the shelf and becomes the thing.</summary>
+    public Entity? LiftedCopy => liftedCopy.Alive() ? liftedCopy : null;
 
     public bool IsDraggedOut => draggedOut;
     public bool IsScrolling => scrolling;
@@ -101,6 +111,7 @@ public sealed class HDCatalogTile : Component
             judged = true;
             var direction = Vector2.Normalize(world - pickedAt);
             scrolling = Strip is not null && MathF.Abs(direction.X) >= dragDotThreshold;
+            if (!scrolling) Lift();
         }
         if (scrolling)
         {
@@ -111,8 +122,10 @@ public sealed class HDCatalogTile : Component
         lastAt = world;
         if (!draggedOut)
         {
+            if (liftedCopy.Alive()) liftedCopy!.Transform.Position = new Vector3(world, 0f) + dragOffset;
             if (Strip is null || world.Y < Strip.Transform.Position.Y + Strip.DragOutHeight) return;
             draggedOut = true;
+            DropCopy();
             Strip.MarkSeen(Entry);
             if (Entry is ICatalogSwatchEntry swatch)
             {
@@ -135,6 +148,7 @@ public sealed class HDCatalogTile : Component
     {
         if (!picked) return;
         picked = false;
+        DropCopy();
         if (scrolling)
         {
             scrolling = false;
@@ -150,6 +164,32 @@ public sealed class HDCatalogTile : Component
         if (carried.Alive()) carried!.OnRelease(touch, true);
         (carried, brush, draggedOut) = (null, null, false);
     }
+
+    // A drag that sets off steeply lifts a copy of the tile, which grows a little and follows the finger over the shelf.
+    private void Lift()
+    {
+        if (Entry is null || !MayAdd() && Entry is not ICatalogSwatchEntry) return;
+        Strip?.MarkSeen(Entry);
+        DropCopy();
+        var visual = builder?.visualParent ?? Entity;
+        liftedCopy = new Entity("Lifted " + Entry.AssetId, Entity.Scene);
+        liftedCopy.Transform.Position = visual.Transform.Position + new Vector3(0f, 0f, -0.3f);
+        var copy = liftedCopy.AddComponent<CatalogUiItemBuilder>();
+        var foot = builder?.uiSvgs.FirstOrDefault() is { } layer ? new Vector2(layer.Transform.LocalPosition.X, layer.Transform.LocalPosition.Y) : Vector2.Zero;
+        copy.Build(builder?.Art, builder?.Scale ?? 1f, builder?.Tint, foot, (Strip?.TileOrder ?? 60) + 8);
+        dragOffset = liftedCopy.Transform.Position - new Vector3(pickedAt, 0f);
+        liftedCopy.Transform.TweenScale(new Vector3(_targetScale, _targetScale, 1f), 0.2f).WithEase(Engine.Tweens.Ease.InOutCubic);
+        if (ResourcePackageHomeDesigner.DidFinishLoading && ResourcePackageHomeDesigner.Current?.SFX_ItemBeginDrag is { Length: > 0 } clip)
+            ISoundPlayer.Shared.PlayClip(AudioParams.Create(null, path: clip, pitchVariations: new Vector2(0.03f, 0.03f)));
+    }
+
+    private void DropCopy()
+    {
+        if (liftedCopy.Alive()) YavoDestroyer.Destroy(liftedCopy!);
+        liftedCopy = null;
+    }
+
+    protected override void OnDestroy() => DropCopy();
 
     private static Vector2 World(TouchParserManager.VTouch touch) =>
         Engine.Rendering.Camera.Main is { } camera ? Flat(camera.ScreenToWorldPoint(new Vector2(touch.Position.X, touch.Position.Y), 0)) : new Vector2(touch.Position.X, touch.Position.Y);

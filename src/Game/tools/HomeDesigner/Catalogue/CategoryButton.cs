@@ -4,12 +4,26 @@ using Engine.Rendering;
 using Game.Foundation.Bridge;
 
 /// <summary>A category's button over the catalogue's shelf: a tap makes it the catalogue's category, which scrolls the shelf to its tiles.</summary>
-public sealed class HDCatalogCategoryButton : TapButton
+public sealed class CategoryButton : TapButton, IUpdate
 {
-    public HDCatalogStrip? Strip;
+    public CatalogView? Strip;
     public CatalogCategory Category;
 
     public bool IsSelected { get; private set; }
+    /// <summary>Whether its category holds something unseen: the button then bobs.</summary>
+    public bool IsHighlighted { get; private set; }
+
+    private Vector3? rest;
+    private float bobTime;
+
+    public void SetHighlightActive(bool active) => IsHighlighted = active;
+
+    public void Update()
+    {
+        rest ??= Transform.LocalPosition;
+        bobTime = IsHighlighted ? bobTime + Engine.Timing.Time.DeltaTime : 0f;
+        Transform.LocalPosition = rest.Value + new Vector3(0f, 0.06f * MathF.Abs(MathF.Sin(bobTime * 4f)), 0f);
+    }
 
     /// <summary>Raised with the category after each tap, even when it was the category already.</summary>
     public event Action<CatalogCategory>? OnWasClicked;

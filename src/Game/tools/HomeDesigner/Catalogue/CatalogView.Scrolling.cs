@@ -3,7 +3,7 @@ using Engine.Core;
 using Game.Foundation.Bridge;
 
 // Scrolling the shelf: a sideways drag on it moves the tiles, a category button brings its first column to the left end.
-public sealed partial class HDCatalogStrip
+public sealed partial class CatalogView
 {
     /// <summary>How far the shelf is scrolled (its tiles moved left), from 0 to <see cref="MaxScroll"/>.</summary>
     public float ScrollOffset { get; private set; }

@@ -14,7 +14,7 @@ using HomeDesigner.Interior.GUI;
 /// tapped or dragged up out puts its piece into the room, a swatch dragged out paints. New things sparkle until the
 /// child has tapped or dragged them, and leaving edit mode counts the category shown as seen.
 /// </summary>
-public sealed partial class HDCatalogStrip : Component, IUpdate
+public sealed partial class CatalogView : Component, IUpdate
 {
     /// <summary>Authored: the shelf's drawing, the room between two tiles' middles and the width the tiles share.</summary>
     public Entity? Panel;
@@ -22,11 +22,15 @@ public sealed partial class HDCatalogStrip : Component, IUpdate
     public Entity? HouseFullPrompt;
     /// <summary>Authored: the handle that lowers and raises the shelf; shown with the shelf.</summary>
     public Entity? HideHandle;
+    /// <summary>Authored: the bar the tabs stand in, with the play button; without one the tabs stand at <see cref="TabsAt"/>.</summary>
+    public TopMenuBar? TopBar;
     public float TileSpacing = 1.6f;
     public float ShelfWidth = 9.8f;
     /// <summary>The touch box of a tile, centred on it.</summary>
     public Vector2 TileSize = new(1.4f, 1.1f);
     public int TileOrder = 60;
+    /// <summary>The size a tile's lifted copy grows to while a finger carries it over the shelf.</summary>
+    public float LiftedScale = 1.25f;
     /// <summary>A tile dragged above this height over the shelf's middle becomes the piece or the brush.</summary>
     public float DragOutHeight = 0.75f;
     /// <summary>Authored: the paints' tile drawing (tinted with the paint), and the drawing of a new tile's sparkle.</summary>
@@ -45,19 +49,20 @@ public sealed partial class HDCatalogStrip : Component, IUpdate
     /// <summary>Authored: the category shown when the catalogue first opens.</summary>
     public CatalogCategory StartCategory = CatalogCategory.Sofas;
 
-    private readonly List<HDCatalogTile> tiles = new();
-    private readonly List<HDCatalogTab> tabs = new();
-    private readonly List<HDCatalogCategoryButton> categoryButtons = new();
+    private readonly List<CatalogListItem> tiles = new();
+    private readonly List<TopCategoryButton> tabs = new();
+    private readonly List<CategoryButton> categoryButtons = new();
     private Entity? content;
     private readonly Dictionary<TopCategoryID, CatalogCategory> selectedCategories = new();
     private HDSceneManager? manager;
     private TopCategoryData? topCategories;
     private CatalogController? controller;
     private IHDUnseenContentService? unseen;
+    private CategoryButtonHighlighter? highlighter;
 
-    public IReadOnlyList<HDCatalogTile> Tiles => tiles;
-    public IReadOnlyList<HDCatalogTab> Tabs => tabs;
-    public IReadOnlyList<HDCatalogCategoryButton> CategoryButtons => categoryButtons;
+    public IReadOnlyList<CatalogListItem> Tiles => tiles;
+    public IReadOnlyList<TopCategoryButton> Tabs => tabs;
+    public IReadOnlyList<CategoryButton> CategoryButtons => categoryButtons;
     /// <summary>When a tap on any of the shelf's tiles last added something; none before the first.</summary>
     public float? LastTapAddTime { get; set; }
     public CatalogController? Controller => controller;
@@ -72,6 +77,7 @@ public sealed partial class HDCatalogStrip : Component, IUpdate
         controller = new CatalogController(manager?.CatalogLibrary ?? CatalogLibrary.Shipped(), unseen);
         controller.OnCategoryChanged += CategoryChanged;
         MakeTabs();
+        highlighter = new CategoryButtonHighlighter(unseen, tabs, () => categoryButtons, TopCategories, controller);
         if (manager is not null)
         {
             manager.OnEditModeChanged += Follow;
@@ -85,6 +91,7 @@ public sealed partial class HDCatalogStrip : Component, IUpdate
 
     protected override void OnDestroy()
     {
+        highlighter?.Dispose();
         if (manager.Alive())
         {
             manager!.OnEditModeChanged -= Follow;
@@ -113,17 +120,18 @@ public sealed partial class HDCatalogStrip : Component, IUpdate
     {
         foreach (var id in Enum.GetValues<TopCategoryID>())
         {
-            if (!TopCategories.GetCategories(id).Any(controller!.HasContentInCategory)) continue;
+            bool shopEntry = id == TopCategoryID.Star && ShopSettings.IsEnabled && TopCategories.GetCategories(id).Count == 0;
+            if (!shopEntry && !TopCategories.GetCategories(id).Any(controller!.HasContentInCategory)) continue;
             var e = new Entity("Tab " + id, Entity.Scene);
-            e.Transform.SetParent(Transform, keepWorld: false);
-            e.Transform.LocalPosition = new Vector3(TabsAt + new Vector2(tabs.Count * TabSpacing, 0f), -0.05f);
+            e.Transform.SetParent(TopBar.Alive() ? TopBar!.Transform : Transform, keepWorld: false);
+            e.Transform.LocalPosition = new Vector3((TopBar.Alive() ? Vector2.Zero : TabsAt) + new Vector2(tabs.Count * TabSpacing, 0f), TopBar.Alive() ? 0f : -0.05f);
             var area = e.AddComponent<CollisionArea>();
             area.TestType = CollisionArea.AreaTestType.BOX;
             area.BoxTestRect = new CollisionArea.Rectangle(new Vector2(-0.45f, -0.45f), new Vector2(0.9f, 0.9f));
             var parser = e.AddComponent<TouchInputParser>();
             parser.CBArea = area;
             parser.IsTapOnly = true;
-            var tab = e.AddComponent<HDCatalogTab>();
+            var tab = e.AddComponent<TopCategoryButton>();
             tab.Strip = this;
             tab.TopCategory = id;
             if (TopCategories.GetMetaData(id).Icon is { Length: > 0 } icon) LocationLight.Art()?.ShowDrawing(e, icon, TileOrder + 1);
@@ -134,7 +142,7 @@ public sealed partial class HDCatalogStrip : Component, IUpdate
     private void Follow(bool editMode)
     {
         if (editMode && controller is not null && controller.Category == CatalogController.NeverSet) controller.SetCategory(StartCategory);
-        if (!editMode && controller is not null && controller.Category != CatalogController.NeverSet) unseen?.MarkCategoryAsSeen(controller.Category);
+        if (!editMode && controller is not null && controller.Category != CatalogController.NeverSet) highlighter?.SetCurrentCategoryAsSeen();
         SetVisibility(editMode ? VisibilityState.Visible : VisibilityState.Hidden);
         if (editMode) RefreshHighlight();
     }
@@ -142,7 +150,7 @@ public sealed partial class HDCatalogStrip : Component, IUpdate
     // The shelf and its tiles show unless hidden; the tabs and category buttons only while wholly shown.
     private void ShowParts()
     {
-        bool shelf = visibilityState != VisibilityState.Hidden, buttons = visibilityState == VisibilityState.Visible;
+        bool shelf = visibilityState != VisibilityState.Hidden || IsSliding, buttons = visibilityState == VisibilityState.Visible;
         Panel?.SetActive(shelf);
         HideHandle?.SetActive(shelf);
         content?.SetActive(shelf);
@@ -154,6 +162,25 @@ public sealed partial class HDCatalogStrip : Component, IUpdate
         ItemCountChanged();
         HouseFullPrompt?.SetActive(shelf && !AllowsItems);
     }
+
+    /// <summary>The sparkle colours of new tiles in one top category.</summary>
+    public sealed class TopCategoryColorContainer
+    {
+        public TopCategoryID Category;
+        public Color[] Colors = [];
+    }
+
+    /// <summary>Authored: the new tiles' sparkle colours per top category; white where none is given.</summary>
+    public TopCategoryColorContainer[] colorContainers = [];
+
+    /// <summary>Raised when the catalogue turns to another top category.</summary>
+    public event Action<TopCategoryID>? OnTopCategoryChanged;
+
+    public Color[] GetSparkleColors() =>
+        colorContainers.FirstOrDefault(c => c.Category == TopCategory)?.Colors ?? [new Color(1f, 1f, 1f, 1f)];
+
+    /// <summary>Back to the category the catalogue opens on.</summary>
+    public void ResetTopCategory() => controller?.SetCategory(StartCategory);
 
     /// <summary>The category remembered for the top category, else its first.</summary>
     public void SetTopCategory(TopCategoryID id) =>
@@ -167,6 +194,7 @@ public sealed partial class HDCatalogStrip : Component, IUpdate
         if (TopCategory is { } previous && newTop && selectedCategories.TryGetValue(previous, out var left)) unseen?.MarkCategoryAsSeen(left);
         TopCategory = top;
         if (newTop) MakeTiles(top);
+        if (newTop) OnTopCategoryChanged?.Invoke(top);
         foreach (var tab in tabs) tab.SetSelected(tab.TopCategory == top, TopCategories);
         foreach (var button in categoryButtons) button.SetSelected(button.Category == category, TopCategories.GetSelectedColor(top));
         ScrollToCategory(category, instant: newTop);
@@ -248,7 +276,7 @@ public sealed partial class HDCatalogStrip : Component, IUpdate
             var parser = e.AddComponent<TouchInputParser>();
             parser.CBArea = area;
             parser.IsTapOnly = true;
-            var button = e.AddComponent<HDCatalogCategoryButton>();
+            var button = e.AddComponent<CategoryButton>();
             (button.Strip, button.Category) = (this, group.Key);
             LocationLight.Art()?.ShowDrawing(e, CategoryButtonArt, TileOrder + 1);
             var (art, scale, tint) = TileLook(group.First(), TileSize);
@@ -264,9 +292,10 @@ public sealed partial class HDCatalogStrip : Component, IUpdate
             button.SetSelected(false, TopCategories.GetSelectedColor(top));
             categoryButtons.Add(button);
         }
+        highlighter?.SubscribeSubButtons();
     }
 
-    private HDCatalogTile MakeTile(ICatalogEntry entry, Vector2 at, float fit, int rows)
+    private CatalogListItem MakeTile(ICatalogEntry entry, Vector2 at, float fit, int rows)
     {
         var e = new Entity("Tile " + entry.AssetId, Entity.Scene);
         e.Transform.SetParent(content!.Transform, keepWorld: false);
@@ -277,20 +306,18 @@ public sealed partial class HDCatalogStrip : Component, IUpdate
         area.BoxTestRect = new CollisionArea.Rectangle(-size / 2f, size);
         var parser = e.AddComponent<TouchInputParser>();
         parser.CBArea = area;
-        var tile = e.AddComponent<HDCatalogTile>();
+        var tile = e.AddComponent<CatalogListItem>();
         tile.Strip = this;
         tile.Entry = entry;
         var (art, scale, tint) = TileLook(entry, size with { X = MathF.Min(size.X, TileSize.X * fit / rows) });
-        if (art is { Length: > 0 })
-        {
-            // The drawing stands on its foot: lowered so it sits in the middle of the tile.
-            var drawing = new Entity("Art", Entity.Scene);
-            drawing.Transform.SetParent(e.Transform, keepWorld: false);
-            drawing.Transform.LocalPosition = new Vector3(0f, -size.Y * 0.4f, -0.01f);
-            drawing.Transform.LocalScale = new Vector3(scale, scale, 1f);
-            LocationLight.Art()?.ShowDrawing(drawing, art, TileOrder);
-            if (tint is { } t) LocationLight.Art()?.Tint(drawing, t);
-        }
+        var visual = new Entity("Visual", Entity.Scene);
+        visual.Transform.SetParent(e.Transform, keepWorld: false);
+        var builder = e.AddComponent<CatalogUiItemBuilder>();
+        builder.visualParent = visual;
+        // The drawing stands on its foot: lowered so it sits in the middle of the tile.
+        builder.Build(art, scale, tint, new Vector2(0f, -size.Y * 0.4f), TileOrder);
+        tile.builder = builder;
+        tile._targetScale = LiftedScale;
         var sparkle = new Entity("Sparkle", Entity.Scene);
         sparkle.Transform.SetParent(e.Transform, keepWorld: false);
         sparkle.Transform.LocalPosition = new Vector3(0f, 0f, -0.02f);
@@ -319,10 +346,12 @@ public sealed partial class HDCatalogStrip : Component, IUpdate
     {
         foreach (var tile in tiles)
             if (tile.Alive() && tile.Entry is { } entry)
-                tile.SetHighlightActive(unseen is not null && !unseen.HasSeenItem(entry.Category, entry.AssetId));
-        var unseenTops = unseen?.GetUnseenTopCategories().ToHashSet() ?? new();
-        foreach (var tab in tabs)
-            if (tab.Alive()) tab.SetHighlightActive(unseenTops.Contains(tab.TopCategory));
+            {
+                bool highlight = unseen is not null && !unseen.HasSeenItem(entry.Category, entry.AssetId);
+                if (highlight && tile.Sparkle.Alive()) tile.Sparkle!.SetParticleColors(GetSparkleColors());
+                tile.SetHighlightActive(highlight);
+            }
+        highlighter?.RefreshHighlight();
     }
 
     /// <summary>Marks the tile's thing seen (a tap on it or the start of its drag).</summary>

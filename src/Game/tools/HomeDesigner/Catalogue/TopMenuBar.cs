@@ -1,0 +1,80 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Tweens;
+using HomeDesigner.Interior;
+
+/// <summary>
+/// The catalogue's top bar: the row of top-category tabs and the play button that leaves edit mode. Shown, the play
+/// button pops up and the row slides in after it; peeking, the row slides away and the play button stays; hidden,
+/// both go. Edit mode is not switched while the bar is moving, so a quick second tap cannot catch it half way.
+/// </summary>
+public sealed class TopMenuBar : Component
+{
+    /// <summary>Authored: the play button, and how far aside the row stands while away.</summary>
+    public Entity? _playButton;
+    public Vector2 HiddenOffset = new(0f, -1.4f);
+
+    private Vector3 _visibleAnchoredPosition, _hiddenAnchoredPosition;
+    private TweenSequence? _transitionSequence;
+    private HDSceneManager? manager;
+
+    protected override void Awake()
+    {
+        _visibleAnchoredPosition = Transform.LocalPosition;
+        _hiddenAnchoredPosition = _visibleAnchoredPosition + new Vector3(HiddenOffset, 0f);
+    }
+
+    protected override void Start()
+    {
+        manager = HDSceneManager.Instance;
+        if (manager is not null) manager.GameModeController.OnEditModeChanging += AllowsEditModeChange;
+        SetVisibility(CatalogView.VisibilityState.Hidden, instant: true);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (manager.Alive()) manager!.GameModeController.OnEditModeChanging -= AllowsEditModeChange;
+        _transitionSequence?.Kill();
+    }
+
+    public bool IsTransitioning => _transitionSequence is { IsActive: true };
+
+    public bool AllowsEditModeChange(bool goingActive) => !IsTransitioning;
+
+    public void SetVisibility(CatalogView.VisibilityState state, bool instant)
+    {
+        _transitionSequence?.Kill();
+        _transitionSequence = null;
+        bool visible = state == CatalogView.VisibilityState.Visible;
+        if (instant)
+        {
+            Transform.LocalPosition = visible ? _visibleAnchoredPosition : _hiddenAnchoredPosition;
+            if (_playButton is not null)
+            {
+                _playButton.Transform.LocalScale = visible ? Vector3.One : Vector3.Zero;
+                _playButton.SetActive(visible);
+            }
+            return;
+        }
+        var sequence = Tween.Sequence();
+        if (state == CatalogView.VisibilityState.Hidden)
+        {
+            sequence.Wait(0.2f);
+            if (_playButton is not null)
+                sequence.Then(_playButton.Transform.TweenScale(Vector3.Zero, 0.3f)).Call(() => _playButton.SetActive(false));
+            sequence.Insert(0f, Transform.TweenLocalPosition(_hiddenAnchoredPosition, 0.6f));
+        }
+        else
+        {
+            if (_playButton is not null)
+            {
+                _playButton.SetActive(true);
+                sequence.Then(_playButton.Transform.TweenScale(Vector3.One, 0.2f).WithEase(Ease.OutBack));
+            }
+            var row = Transform.TweenLocalPosition(visible ? _visibleAnchoredPosition : _hiddenAnchoredPosition, 0.6f);
+            if (visible) sequence.Insert(0.2f, row);
+            else sequence.Insert(0f, row);
+        }
+        _transitionSequence = sequence;
+    }
+}
