@@ -70,6 +70,21 @@ public class FoodProductMachineTests
         Assert.Equal(0, machine.SelectedRecipeIndex);
     }
 
+    [Fact]
+    public void AThingNoRecipeUsesLightsTheRefusedLampUntilTwoSecondsHavePassed()
+    {
+        var (stage, machine) = Machine();
+        using var _ = stage;
+        Put(stage, machine, Bread, 50);
+        Put(stage, machine, Apple, 51);
+        Assert.Equal(FoodProductMenu.PlatformState.Error, machine.PlatformState);
+        Assert.True(machine.InvalidRecipeIndicator!.ActiveSelf);
+        stage.Step(130);
+        Assert.Equal(FoodProductMenu.PlatformState.Success, machine.PlatformState);
+        Assert.True(machine.ValidRecipeIndicator!.ActiveSelf);
+        Assert.False(machine.InvalidRecipeIndicator.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
