@@ -76,12 +76,12 @@ public sealed partial class FoodProductMachine
     }
 
     /// <summary>The platform's lamps: the accepted one for <c>Success</c>, the refused one for <c>Error</c>.</summary>
-    public void SetInputZonePlatformState(FoodProductMenu.PlatformState state, bool withSound)
+    public void SetInputZonePlatformState(FoodProductMenu.InputZonePlatformState state, bool withSound)
     {
-        ValidRecipeIndicator?.SetActive(state == FoodProductMenu.PlatformState.Success);
-        InvalidRecipeIndicator?.SetActive(state == FoodProductMenu.PlatformState.Error);
-        if (withSound && state == FoodProductMenu.PlatformState.Success) AudioClip_InputAccepted.Play();
-        if (withSound && state == FoodProductMenu.PlatformState.Error) AudioClip_InputDenied.Play();
+        ValidRecipeIndicator?.SetActive(state == FoodProductMenu.InputZonePlatformState.Success);
+        InvalidRecipeIndicator?.SetActive(state == FoodProductMenu.InputZonePlatformState.Error);
+        if (withSound && state == FoodProductMenu.InputZonePlatformState.Success) AudioClip_InputAccepted.Play();
+        if (withSound && state == FoodProductMenu.InputZonePlatformState.Error) AudioClip_InputDenied.Play();
         DepthSorting.CalculateBaseThickness();
     }
 

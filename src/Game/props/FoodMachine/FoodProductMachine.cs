@@ -61,7 +61,7 @@ public sealed partial class FoodProductMachine : ComponentContainer, IFoodProduc
     public int SerializedRecipeIndex => serializedRecipeIndex;
     public IReadOnlyList<FoodProductRecipeMatch> RecipeMatches => Menu.Matches;
     public IReadOnlyList<Item> ItemsOnInputZone => itemsOnInputZone;
-    public FoodProductMenu.PlatformState PlatformState => Menu.Platform;
+    public FoodProductMenu.InputZonePlatformState PlatformState => Menu.Platform;
     public bool IsRunning => isRunning;
     /// <summary>Whether the make button shows lit (kept here too, since a headless run draws nothing).</summary>
     public bool MakeButtonEnabled { get; private set; }

@@ -34,12 +34,12 @@ public class FoodProductMachineTests
 
     [Theory]
     // what lies on the platform: the matches, the lamp, the product shown (its recipe), the two small screens' lamps, whether it can be made
-    [InlineData("", 0, FoodProductMenu.PlatformState.Off, -1, "Gray,Gray", false)]
-    [InlineData(Bread, 2, FoodProductMenu.PlatformState.Success, 0, "Green,Yellow", false)]
-    [InlineData(Bread + "|" + Cheese, 2, FoodProductMenu.PlatformState.Success, 0, "Green,Green", true)]
-    [InlineData(Egg, 2, FoodProductMenu.PlatformState.Success, 1, "Green,Yellow", false)]
-    [InlineData(Apple, 0, FoodProductMenu.PlatformState.Error, -1, "Gray,Gray", false)]
-    public void ThePlatformLightsTheScreensLampsAndMakeButton(string things, int matches, FoodProductMenu.PlatformState lamp, int recipe, string lights, bool canMake)
+    [InlineData("", 0, FoodProductMenu.InputZonePlatformState.Off, -1, "Gray,Gray", false)]
+    [InlineData(Bread, 2, FoodProductMenu.InputZonePlatformState.Success, 0, "Green,Yellow", false)]
+    [InlineData(Bread + "|" + Cheese, 2, FoodProductMenu.InputZonePlatformState.Success, 0, "Green,Green", true)]
+    [InlineData(Egg, 2, FoodProductMenu.InputZonePlatformState.Success, 1, "Green,Yellow", false)]
+    [InlineData(Apple, 0, FoodProductMenu.InputZonePlatformState.Error, -1, "Gray,Gray", false)]
+    public void ThePlatformLightsTheScreensLampsAndMakeButton(string things, int matches, FoodProductMenu.InputZonePlatformState lamp, int recipe, string lights, bool canMake)
     {
         var (stage, machine) = Machine();
         using var _ = stage;
@@ -47,8 +47,8 @@ public class FoodProductMachineTests
         foreach (var t in things.Split('|', StringSplitOptions.RemoveEmptyEntries)) Put(stage, machine, t, id++);
         Assert.Equal(matches, machine.RecipeMatches.Count);
         Assert.Equal(lamp, machine.PlatformState);
-        Assert.Equal(lamp == FoodProductMenu.PlatformState.Success, machine.ValidRecipeIndicator!.ActiveSelf);
-        Assert.Equal(lamp == FoodProductMenu.PlatformState.Error, machine.InvalidRecipeIndicator!.ActiveSelf);
+        Assert.Equal(lamp == FoodProductMenu.InputZonePlatformState.Success, machine.ValidRecipeIndicator!.ActiveSelf);
+        Assert.Equal(lamp == FoodProductMenu.InputZonePlatformState.Error, machine.InvalidRecipeIndicator!.ActiveSelf);
         Assert.Equal(recipe, recipe < 0 ? machine.SelectedRecipeIndex : machine.Recipes.IndexOf(machine.RecipeMatches[machine.SelectedRecipeIndex].Recipe));
         Assert.Equal(lights, string.Join(",", machine.SmallScreenLights));
         Assert.Equal(canMake, machine.MakeButtonEnabled);
@@ -77,10 +77,10 @@ public class FoodProductMachineTests
         using var _ = stage;
         Put(stage, machine, Bread, 50);
         Put(stage, machine, Apple, 51);
-        Assert.Equal(FoodProductMenu.PlatformState.Error, machine.PlatformState);
+        Assert.Equal(FoodProductMenu.InputZonePlatformState.Error, machine.PlatformState);
         Assert.True(machine.InvalidRecipeIndicator!.ActiveSelf);
         stage.Step(130);
-        Assert.Equal(FoodProductMenu.PlatformState.Success, machine.PlatformState);
+        Assert.Equal(FoodProductMenu.InputZonePlatformState.Success, machine.PlatformState);
         Assert.True(machine.ValidRecipeIndicator!.ActiveSelf);
         Assert.False(machine.InvalidRecipeIndicator.ActiveSelf);
     }
