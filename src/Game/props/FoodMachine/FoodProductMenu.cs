@@ -4,22 +4,22 @@
 /// </summary>
 public sealed class FoodProductMenu
 {
-    public enum PlatformState { Off = 0, Success = 1, Error = 2 }
+    public enum InputZonePlatformState { Off = 0, Success = 1, Error = 2 }
 
     /// <summary>Seconds the refused lamp stays before the accepted one comes back, when other items still match.</summary>
     public const float RefusedLampSeconds = 2f;
 
     private readonly IReadOnlyList<FoodProductRecipe> recipes;
-    private readonly List<FoodProductRecipeMatch> matches = new();
+    private readonly List<FoodProductRecipeMatch> recipeMatches = new();
     private FoodProductRecipe? selectedRecipe;
 
     public FoodProductMenu(IReadOnlyList<FoodProductRecipe> recipes) => this.recipes = recipes;
 
-    public IReadOnlyList<FoodProductRecipeMatch> Matches => matches;
+    public IReadOnlyList<FoodProductRecipeMatch> Matches => recipeMatches;
     /// <summary>The match shown; −1 when nothing matches.</summary>
     public int SelectedRecipeIndex { get; private set; } = -1;
-    public FoodProductRecipeMatch? Selected => SelectedRecipeIndex >= 0 && SelectedRecipeIndex < matches.Count ? matches[SelectedRecipeIndex] : null;
-    public PlatformState Platform { get; private set; }
+    public FoodProductRecipeMatch? Selected => SelectedRecipeIndex >= 0 && SelectedRecipeIndex < recipeMatches.Count ? recipeMatches[SelectedRecipeIndex] : null;
+    public InputZonePlatformState Platform { get; private set; }
     /// <summary>Whether the lamp just changed with its sound (accepted or refused).</summary>
     public bool PlatformSounded { get; private set; }
     /// <summary>Whether the refused lamp turns back to accepted after <see cref="RefusedLampSeconds"/>.</summary>
@@ -27,25 +27,25 @@ public sealed class FoodProductMenu
     /// <summary>Whether the browsing lights blink: a new second or further match appeared.</summary>
     public bool BlinkBrowsingLights { get; private set; }
     public bool CanMake => Selected is { IsFullMatch: true };
-    public bool ShowsBrowsingButtons => matches.Count >= 2;
+    public bool ShowsBrowsingButtons => recipeMatches.Count >= 2;
 
     /// <summary>Matches the items again and keeps the recipe shown before where it still matches.</summary>
     public void Recalculate(IReadOnlyList<Item> items, Item? lastItemAdded)
     {
-        int before = matches.Count;
-        matches.Clear();
+        int before = recipeMatches.Count;
+        recipeMatches.Clear();
         foreach (var recipe in recipes)
-            if (recipe.Match(items) is { MatchCount: > 0 } match) matches.Add(match);
-        BlinkBrowsingLights = matches.Count >= 2 && matches.Count > before;
+            if (recipe.Match(items) is { MatchCount: > 0 } match) recipeMatches.Add(match);
+        BlinkBrowsingLights = recipeMatches.Count >= 2 && recipeMatches.Count > before;
         RefusedLampReverts = false;
         PlatformSounded = lastItemAdded is not null;
         if (lastItemAdded is not null)
         {
-            bool fits = matches.Any(m => m.Recipe.Match([lastItemAdded]).MatchCount > 0);
-            Platform = fits ? PlatformState.Success : PlatformState.Error;
-            RefusedLampReverts = !fits && matches.Count > 0;
+            bool fits = recipeMatches.Any(m => m.Recipe.Match([lastItemAdded]).MatchCount > 0);
+            Platform = fits ? InputZonePlatformState.Success : InputZonePlatformState.Error;
+            RefusedLampReverts = !fits && recipeMatches.Count > 0;
         }
-        else Platform = items.Count == 0 ? PlatformState.Off : matches.Count == 0 ? PlatformState.Error : PlatformState.Success;
+        else Platform = items.Count == 0 ? InputZonePlatformState.Off : recipeMatches.Count == 0 ? InputZonePlatformState.Error : InputZonePlatformState.Success;
         Select(-1);
     }
 
@@ -55,7 +55,7 @@ public sealed class FoodProductMenu
         if (!RefusedLampReverts) return;
         RefusedLampReverts = false;
         PlatformSounded = false;
-        Platform = PlatformState.Success;
+        Platform = InputZonePlatformState.Success;
     }
 
     /// <summary>
@@ -64,26 +64,26 @@ public sealed class FoodProductMenu
     /// </summary>
     public void Select(int index)
     {
-        if (index == -1) index = selectedRecipe is null ? -1 : matches.FindIndex(m => m.Recipe == selectedRecipe);
-        if (matches.Count == 0)
+        if (index == -1) index = selectedRecipe is null ? -1 : recipeMatches.FindIndex(m => m.Recipe == selectedRecipe);
+        if (recipeMatches.Count == 0)
         {
             SelectedRecipeIndex = -1;
             return;
         }
-        if (index >= matches.Count)
+        if (index >= recipeMatches.Count)
         {
             Engine.Diagnostics.Log.Warning("Trying to select recipe index outside of bounds");
             index = 0;
         }
         if (index < 0) index = 0;
-        selectedRecipe = matches[index].Recipe;
+        selectedRecipe = recipeMatches[index].Recipe;
         SelectedRecipeIndex = index;
     }
 
     /// <summary>A browsing button: on by one, around from either end.</summary>
     public void Browse(int direction)
     {
-        int n = matches.Count;
+        int n = recipeMatches.Count;
         if (n < 1)
         {
             Select(-1);

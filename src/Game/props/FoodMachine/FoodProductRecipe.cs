@@ -1,4 +1,5 @@
 /// <summary>One thing a food machine's recipe asks for: the combine id an item or the liquid in it must carry.</summary>
+[Serializable]
 public struct FoodProductIngredient
 {
     /// <summary>Authored: the id an item, or the liquid it holds, must carry.</summary>
@@ -8,6 +9,7 @@ public struct FoodProductIngredient
 }
 
 /// <summary>A food machine's recipe: one or two ingredients and the product they make.</summary>
+[Serializable]
 public sealed class FoodProductRecipe
 {
     /// <summary>Authored: one or two ingredients; a match has two slots, so more are never filled.</summary>
@@ -26,20 +28,20 @@ public sealed class FoodProductRecipe
         var match = new FoodProductRecipeMatch(this);
         for (int i = 0; i < Ingredients.Length && i < FoodProductRecipeMatch.SlotCount; i++)
             foreach (var item in items)
-                if (Check(item, i, match, consume: true)) break;
+                if (Check(item, i, match, shouldConsume: true)) break;
         return match;
     }
 
-    private bool Check(Item item, int slot, FoodProductRecipeMatch match, bool consume)
+    private bool Check(Item item, int slot, FoodProductRecipeMatch match, bool shouldConsume)
     {
         foreach (var container in item.MyContainers)
         foreach (var inner in container.ListContents())
-            if (inner.IsActiveAndEnabled && Check(inner, slot, match, consume: true)) return true;
+            if (inner.IsActiveAndEnabled && Check(inner, slot, match, shouldConsume: true)) return true;
 
         // A sandwich's hidden slices count as its ingredients; the whole sandwich goes into the machine.
         if (item.Combineable is { IsSliceCombo: true } combo)
             foreach (var child in combo.GetAllDeactivatedChildItems(forceDeactivation: true))
-                if (child != item && Check(child, slot, match, consume: false))
+                if (child != item && Check(child, slot, match, shouldConsume: false))
                 {
                     match.InputItems.Add(item);
                     return true;
@@ -50,7 +52,7 @@ public sealed class FoodProductRecipe
         bool own = item.Combineable is { Enabled: true } c && c.CombineID == wanted;
         if (!liquid && !own) return false;
         match.IngredientMatches[slot] = item;
-        if (consume) match.InputItems.Add(item);
+        if (shouldConsume) match.InputItems.Add(item);
         return true;
     }
 }

@@ -42,16 +42,16 @@ public class FoodProductMenuTests
 
     [Theory]
     // items on the platform (the last one just added): recipes matched, the one shown, make enabled, lamp, lamp reverts
-    [InlineData("", "", -1, false, FoodProductMenu.PlatformState.Off, false)]
-    [InlineData("Tortillas", "0", 0, false, FoodProductMenu.PlatformState.Success, false)]
-    [InlineData("Tortillas,Steak", "0", 0, true, FoodProductMenu.PlatformState.Success, false)]
-    [InlineData("Shrimp", "2", 0, true, FoodProductMenu.PlatformState.Success, false)]
-    [InlineData("Pasta,cup:Tomato", "1,3", 0, true, FoodProductMenu.PlatformState.Success, false)]
-    [InlineData("plate:Steak,Tortillas", "0", 0, true, FoodProductMenu.PlatformState.Success, false)]
-    [InlineData("Pasta,Fish", "1,3", 0, true, FoodProductMenu.PlatformState.Error, true)]
-    [InlineData("Fish", "", -1, false, FoodProductMenu.PlatformState.Error, false)]
+    [InlineData("", "", -1, false, FoodProductMenu.InputZonePlatformState.Off, false)]
+    [InlineData("Tortillas", "0", 0, false, FoodProductMenu.InputZonePlatformState.Success, false)]
+    [InlineData("Tortillas,Steak", "0", 0, true, FoodProductMenu.InputZonePlatformState.Success, false)]
+    [InlineData("Shrimp", "2", 0, true, FoodProductMenu.InputZonePlatformState.Success, false)]
+    [InlineData("Pasta,cup:Tomato", "1,3", 0, true, FoodProductMenu.InputZonePlatformState.Success, false)]
+    [InlineData("plate:Steak,Tortillas", "0", 0, true, FoodProductMenu.InputZonePlatformState.Success, false)]
+    [InlineData("Pasta,Fish", "1,3", 0, true, FoodProductMenu.InputZonePlatformState.Error, true)]
+    [InlineData("Fish", "", -1, false, FoodProductMenu.InputZonePlatformState.Error, false)]
     public void ThePlatformsItemsGiveTheMatchesInRecipeOrderTheLampAndWhetherItCanMake(
-        string onPlatform, string matched, int shown, bool canMake, FoodProductMenu.PlatformState lamp, bool reverts)
+        string onPlatform, string matched, int shown, bool canMake, FoodProductMenu.InputZonePlatformState lamp, bool reverts)
     {
         using var run = new AppTestRun();
         var recipes = Recipes();
@@ -64,7 +64,7 @@ public class FoodProductMenuTests
         Assert.Equal(lamp, menu.Platform);
         Assert.Equal(reverts, menu.RefusedLampReverts);
         menu.RevertRefusedLamp();
-        Assert.Equal(reverts ? FoodProductMenu.PlatformState.Success : lamp, menu.Platform);
+        Assert.Equal(reverts ? FoodProductMenu.InputZonePlatformState.Success : lamp, menu.Platform);
     }
 
     [Fact]
