@@ -1,0 +1,38 @@
+using Engine.Core;
+
+/// <summary>
+/// A slider a child works with taps: each tap of its dial moves one step, and the value is the step over the last
+/// step (0 at the first, 1 at the last), so a dial of four steps reads 0, ⅓, ⅔ and 1.
+/// </summary>
+public sealed class StepTappableSlider : Component, IValueSlider
+{
+    /// <summary>Authored: the object whose step tappable is the dial.</summary>
+    public ComponentContainer? dial;
+
+    private StepTappableObject? steps;
+
+    public event Action<float>? OnValueChanged;
+
+    public float Value => steps is { } s && s.FrameCount > 1 ? Math.Clamp(s.CurrentFrame / (float)(s.FrameCount - 1), 0f, 1f) : 0f;
+
+    protected override void Awake() => Find();
+
+    // The dial's owner may wake after this component: its step tappable is looked for again when enabled and started.
+    private void Find()
+    {
+        if (steps is not null) return;
+        steps = (dial as EffectObject)?.StepTappable ?? dial?.MyComponents.OfType<StepTappableObject>().FirstOrDefault();
+        if (steps is not null) steps.Tapped += Moved;
+    }
+
+    protected override void OnEnable() => Find();
+
+    protected override void Start() => Find();
+
+    protected override void OnDestroy()
+    {
+        if (steps is not null) steps.Tapped -= Moved;
+    }
+
+    private void Moved() => OnValueChanged?.Invoke(Value);
+}
