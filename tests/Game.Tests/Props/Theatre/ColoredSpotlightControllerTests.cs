@@ -76,3 +76,46 @@ public class ColoredSpotlightControllerTests
         Assert.Equal(0.8f, spots.ShownOf(spots.outerSvgs[0]).A, 3);
     }
 }
+
+/// <summary>The disco ball's own light, whose colour follows the ball's spin through its three colours.</summary>
+[Collection("Engine")]
+public class AnimationLightSyncerTests
+{
+    // Three colours over the animation: at the middle the second exactly, at a quarter halfway from the first to the
+    // second, at the end the third; outside the animation both indices fall back to the first.
+    [Theory]
+    [InlineData(0f, 0, 1, 0f)]
+    [InlineData(0.25f, 0, 1, 0.5f)]
+    [InlineData(0.5f, 0, 1, 1f)]
+    [InlineData(0.75f, 1, 2, 0.5f)]
+    [InlineData(1.5f, 0, 0, 0f)]
+    public void TheColoursAreSpreadEvenlyOverTheAnimation(float progress, int first, int second, float between)
+    {
+        using var stage = new PropStage("theatre/DiscoSpotlights");
+        var syncer = stage.Prop.GetComponentInChildren<AnimationLightSyncer>()!;
+        Assert.Equal([0f, 0.5f, 1f], syncer.colorPositionsAlongAnimation);
+        syncer.GetColorIndices(progress, out int a, out int b);
+        Assert.Equal((first, second), (a, b));
+        Assert.Equal(between, syncer.GetProgressBetweenColors(progress, a, b), 3);
+    }
+
+    // With the spotlights on the ball spins; on its middle frame the ball's light has the second colour exactly.
+    [Fact]
+    public void TheBallsLightTakesTheColourOfItsFrame()
+    {
+        using var stage = new PropStage("theatre/DiscoSpotlights");
+        var syncer = stage.Prop.GetComponentInChildren<AnimationLightSyncer>()!;
+        var spots = stage.Prop.GetComponentInChildren<ColoredSpotlightController>()!;
+        spots.buttonObject!.Tappable!.TurnOn(false, false);
+        stage.Step(10);
+        Assert.Equal(3, syncer.animator!.FrameCount);
+        syncer.animator.Stop();
+        syncer.animator.Jump(1);
+        stage.Step(1);
+        Assert.Same(syncer.GetComponent<LocationLamp>()!.Light, syncer.ownerLight);
+        Assert.Equal(1, syncer.animator.CurrentFrame);
+        Assert.Equal(140 / 255f, syncer.ownerLight!.lightColor.R, 3);
+        Assert.Equal(180 / 255f, syncer.ownerLight.lightColor.G, 3);
+        Assert.Equal(1f, syncer.ownerLight.lightColor.B, 3);
+    }
+}
