@@ -107,12 +107,14 @@ public sealed class LightDimmer : Component, IUpdate
     {
         if (!dimPending) return;
         dimPending = false;
-        UpdateLightStrength(Slider?.Value ?? lastValue);
+        UpdateLightStrength(slider is StepTappableSlider steps ? steps.GetSliderValue() : Slider?.Value ?? lastValue);
     }
 
     /// <summary>The slider moved: at 0 the lamp button goes off silently; every lamp takes the dim.</summary>
     public void UpdateLightStrength(float value)
     {
+        // The move sounds lower on the way down and higher on the way up.
+        if (slider is StepTappableSlider { onMoveSound: { } sound } && value != lastValue) sound.SetPitch(value < lastValue ? 0.8f : 1.5f);
         if (ButtonSwitch is { TappableState: TappableObject.StateEnum.On } button && value <= 0f) button.TurnOff(true, true);
         foreach (var lamp in dLamps) lamp.DimValues(value, fromColor, toColor);
         LightSource.RaiseLightsChanged();

@@ -9,11 +9,17 @@ public sealed class StepTappableSlider : Component, IValueSlider
     /// <summary>Authored: the object whose step tappable is the dial.</summary>
     public ComponentContainer? dial;
 
+    /// <summary>Authored: the sound of the slider moving; the dimmer pitches it down or up with the move.</summary>
+    public PlaySoundLoop? onMoveSound;
+
     private StepTappableObject? steps;
 
     public event Action<float>? OnValueChanged;
 
     public float Value => steps is { } s && s.FrameCount > 1 ? Math.Clamp(s.CurrentFrame / (float)(s.FrameCount - 1), 0f, 1f) : 0f;
+
+    /// <summary>The slider's current value.</summary>
+    public float GetSliderValue() => Value;
 
     protected override void Awake() => Find();
 

@@ -62,4 +62,18 @@ public class LightDimmerTests
         Assert.Equal(dimmer.dLamps[0].BaseBrightness / 3f, lamp.Light.brightness, 3);
         Assert.Equal(dimmer.dLamps[0].BaseBrightnessMax / 3f, lamp.Light.sceneBrightnessCurrent, 3);
     }
+
+    // The dial's move sound is pitched down when it turns darker and up when it turns brighter.
+    [Fact]
+    public void TheMoveSoundIsPitchedWithTheMove()
+    {
+        var (stage, _, dimmer, dial) = Lamp();
+        using var _ = stage;
+        var sound = new PlaySoundLoop();
+        ((StepTappableSlider)dimmer.slider!).onMoveSound = sound;
+        stage.Tap(dial); stage.Step(20);
+        Assert.Equal(0.8f, sound.Parameters.Pitch, 3);
+        stage.Tap(dial); stage.Step(20);
+        Assert.Equal(1.5f, sound.Parameters.Pitch, 3);
+    }
 }
