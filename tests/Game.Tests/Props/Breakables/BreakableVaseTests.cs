@@ -53,4 +53,26 @@ public class BreakableVaseTests
         breakable.ownerItem = null;
         Assert.Equal("BreakableWhenDropped script on " + stage.Prop.Name + " needs an ownerItem to work", Assert.Single(breakable.AuthoredProblems()));
     }
+
+    [Fact]
+    public void AWrappedVaseBreaksOpenOnWhatItWrapsInsteadOfItsPieces()
+    {
+        using var stage = new PropStage("items/home/Vase");
+        stage.Step(5);
+        var vase = stage.Prop;
+        var inside = stage.Place("items/care/Sponge", PropStage.Position(vase) + new System.Numerics.Vector2(3f, 0f));
+        inside.SetActive(false);
+        var item = vase.GetComponent<Item>()!;
+        item.WrappingComponent = new Wrapping { Enabled = true };
+        item.WrappingComponent.WrappedObjects.Add(inside);
+        var breakable = vase.GetComponent<BreakableWhenDropped>()!;
+        breakable.releaseHeight = vase.Transform.Position.Y + 3f;
+        var at = PropStage.Position(vase);
+        breakable.Landed(null!);
+        stage.Step(20);
+        Assert.False(vase.Alive());
+        Assert.True(inside.ActiveInHierarchy);
+        Assert.InRange(PropStage.Position(inside).X, at.X - 0.1f, at.X + 0.1f);
+        Assert.DoesNotContain(Entity.FindAll<Item>(), i => i.Entity.Name.StartsWith("BrokenVase"));
+    }
 }
