@@ -64,4 +64,29 @@ public class TorchInHandTests
         Assert.Equal(counts, rule.ShouldDoStuff(cc));
         if ((int)type == 9) Assert.Contains(stage.Run.Messages(Engine.Diagnostics.LogLevel.Error), m => m.Contains("9 hasn't been properly implemented yet!"));
     }
+
+    [Fact]
+    public void TheBeamsSpecksTwinkleInOneByOneEachTimeTheTorchLights()
+    {
+        using var stage = new PropStage("items/lab/Torch");
+        stage.Step(5);
+        var torch = stage.Prop.GetComponent<Item>()!;
+        var beam = torch.Transform.Find("Beam")!;
+        string Shown() => string.Concat(new[] { "Mote1", "Mote2", "Mote3" }.Select(m => beam.Find(m)!.Entity.ActiveInHierarchy ? '1' : '0'));
+        for (int round = 0; round < 2; round++)
+        {
+            torch.Tappable!.Tap();
+            stage.Step(6);                                          // 0.1 s: the beam is on, no speck yet
+            Assert.True(beam.Entity.ActiveSelf);
+            Assert.Equal("000", Shown());
+            stage.Step(30);                                         // 0.6 s
+            Assert.Equal(('1', '0'), (Shown()[0], Shown()[2]));  // the first in by 0.5 s, the last not before 0.9 s
+            stage.Step(60);                                         // 1.6 s: all three
+            Assert.Equal("111", Shown());
+            torch.Tappable.Tap();
+            stage.Step(6);
+            Assert.False(beam.Entity.ActiveSelf);
+            Assert.All(new[] { "Mote1", "Mote2", "Mote3" }, m => Assert.False(beam.Find(m)!.Entity.ActiveSelf));
+        }
+    }
 }
