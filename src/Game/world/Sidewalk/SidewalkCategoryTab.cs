@@ -34,6 +34,13 @@ public class SidewalkCategoryTab : UpdatedMonoBehaviour
         if (allTabs is null && Transform.Parent is { } parent)
             allTabs = parent.Children.Select(c => c.Entity.GetComponent<SidewalkCategoryTab>()).OfType<SidewalkCategoryTab>().ToList();
         tabIndex = allTabs?.IndexOf(this) ?? 0;
+        TakeTouches(isVisible);
+    }
+
+    // A hidden tab's box lies over the floor's front strip: it must not take the touches meant for the things there.
+    private void TakeTouches(bool take)
+    {
+        if (GetComponent<TouchInputParser>() is Component parser) parser.Enabled = take;
     }
 
     protected override void OnDestroy()
@@ -66,6 +73,7 @@ public class SidewalkCategoryTab : UpdatedMonoBehaviour
     {
         if (visible == isVisible && !ignoreCurrentState) return;
         isVisible = visible;
+        TakeTouches(visible);
         if (!visible)
         {
             isSelected = false;

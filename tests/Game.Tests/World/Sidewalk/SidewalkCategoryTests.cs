@@ -1,4 +1,7 @@
+using System.Numerics;
 using Engine.Core;
+using Engine.Scenes;
+using Game.Tests.Harness;
 using Xunit;
 
 namespace Game.Tests.World.Sidewalk;
@@ -243,5 +246,20 @@ public class SidewalkCategoryTests
         entry.Hide();
         stage.Run.Step(30);
         Assert.Equal(0f, entry.Transform.LocalScale.X, 3);
+    }
+
+    // The closed strip's tabs are hidden, but their boxes lie over the floor's front strip (below y -4.5): the post
+    // office's paper scrap, half under the kids' tab, must still come up in a child's finger.
+    [Fact]
+    public void HiddenTabsTakeNoTouchesFromTheThingsAtTheFloorsFront()
+    {
+        using var game = new GameRun();
+        game.EnterLocation("PostOffice");
+        var scrap = Entity.FindAll<PlaysetObject>().Single(p => p.Entity.Name == "PaperScrap" && p.Entity.Scene == SceneManager.ActiveScene);
+        var grip = new Vector2(-1.9f, -4.55f);
+        Assert.Contains(Entity.FindAll<SidewalkCategoryTab>(), t => !t.IsVisible && t.GetComponent<CollisionArea>()!.GetBounds().Contains(new Vector3(grip, 0f)));
+        var before = scrap.Transform.Position;
+        game.Drag(grip, grip + new Vector2(0f, 1.2f));
+        Assert.True(Vector3.Distance(before, scrap.Transform.Position) > 0.5f, $"the scrap stayed at {scrap.Transform.Position}");
     }
 }
