@@ -48,7 +48,7 @@ internal sealed partial class TemplateReader
             case ShapeKind.Color:
                 return ReadColor(v, where, shape) is { } color ? new ConstantValue(color) : null;
             case ShapeKind.Color32:
-                return ReadColor(v, where, shape) is { } c32 ? new ConstantValue(c32.ToColor32()) : null;
+                return ReadColor(v, where, shape, byteScale: true) is { } c32 ? new ConstantValue(c32.ToColor32()) : null;
             case ShapeKind.Nullable:
                 return ReadValue(v, shape.Element!, where);
             case ShapeKind.Array or ShapeKind.List:
@@ -150,13 +150,19 @@ internal sealed partial class TemplateReader
         return new ConstantValue(make(values));
     }
 
-    private Color? ReadColor(JsonElement v, string where, TypeShape shape)
+    // A byte colour may be written 0-255, as it is stored; any number above 1 says so.
+    private Color? ReadColor(JsonElement v, string where, TypeShape shape, bool byteScale = false)
     {
         if (v.ValueKind == JsonValueKind.String && Color.TryParseHex(v.GetString(), out var hex)) return hex;
-        if (TryNumbers(v, 3, 4, out var f)) return new Color(f[0], f[1], f[2], f.Length > 3 ? f[3] : 1f);
+        if (TryNumbers(v, 3, 4, out var f))
+        {
+            var c = new Color(f[0], f[1], f[2], f.Length > 3 ? f[3] : 1f);
+            return byteScale && f.Any(x => x > 1f) ? FromBytes(c, f.Length > 3) : c;
+        }
         if (v.ValueKind == JsonValueKind.Object)
         {
             float r = 0, g = 0, b = 0, a = 1;
+            bool sawAlpha = false;
             foreach (var p in v.EnumerateObject())
             {
                 if (p.Value.ValueKind != JsonValueKind.Number) { Fail(where, shape); return null; }
@@ -166,15 +172,19 @@ internal sealed partial class TemplateReader
                     case "r": r = x; break;
                     case "g": g = x; break;
                     case "b": b = x; break;
-                    case "a": a = x; break;
+                    case "a": a = x; sawAlpha = true; break;
                     default: Fail(where, shape); return null;
                 }
             }
-            return new Color(r, g, b, a);
+            var o = new Color(r, g, b, a);
+            return byteScale && (r > 1f || g > 1f || b > 1f || a > 1f) ? FromBytes(o, sawAlpha) : o;
         }
         Fail(where, shape);
         return null;
     }
+
+    private static Color FromBytes(Color c, bool hasAlpha) =>
+        new(c.R / 255f, c.G / 255f, c.B / 255f, hasAlpha ? c.A / 255f : 1f);
 
     private TemplateValue? ReadList(JsonElement v, TypeShape shape, string where)
     {

@@ -102,3 +102,9 @@ public sealed class JarProbe : Component
     public PartData Part = new LidData { Count = 2, Colour = "red" };
     public LabelData Shared = new() { Text = "asset" };
 }
+
+public sealed class LampProbe : Component
+{
+    public Color32 Glow = Color32.White;
+    public List<Color32> Glows = new();
+}
