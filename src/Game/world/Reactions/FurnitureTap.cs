@@ -27,6 +27,9 @@ public sealed class FurnitureTap : Component, IUpdate, ILocationPlaced
     private float elapsed = -1f;
     private bool fitted;
 
+    /// <summary>A drawing this far from the piece is parked out of sight (a hidden screen light), not part of its look.</summary>
+    public const float ParkedDistance = 25f;
+
     /// <summary>Raised on every answered tap.</summary>
     public event Action? Tapped;
 
@@ -69,10 +72,13 @@ public sealed class FurnitureTap : Component, IUpdate, ILocationPlaced
     {
         if (art is null || area is null) return;
         Vector3? min = null, max = null;
+        var home = new Vector2(art.Position.X, art.Position.Y);
         foreach (var r in art.Entity.GetComponentsInChildren<Renderer>())
         {
             if (r.LocalBounds is null) continue;
             var b = r.Bounds;
+            var centre = (b.Min + b.Max) * 0.5f;
+            if (Vector2.Distance(new Vector2(centre.X, centre.Y), home) > ParkedDistance) continue;
             min = min is { } m ? Vector3.Min(m, b.Min) : b.Min;
             max = max is { } n ? Vector3.Max(n, b.Max) : b.Max;
         }

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.Vector;
+using Xunit;
+using Game.Tests.App;
+
+namespace Game.Tests.World.Reactions;
+
+/// <summary>The furniture tap's area fits the piece's own drawings, not the ones parked out of sight.</summary>
+[Collection("Engine")]
+public class FurnitureTapTests
+{
+    private static ShapeRenderer Square(Entity parent, Vector3 at)
+    {
+        var e = new Entity("Drawing");
+        e.Transform.SetParent(parent.Transform, keepWorld: false);
+        e.Transform.LocalPosition = at;
+        var r = e.AddComponent<ShapeRenderer>();
+        r.AddShape(new VectorPath().MoveTo(-1, 0).LineTo(1, 0).LineTo(1, 2).LineTo(-1, 2).Close(), Color.White);
+        return r;
+    }
+
+    [Fact]
+    public void TheTapAreaLeavesOutADrawingParkedFarAway()
+    {
+        using var run = new AppTestRun();
+        var piece = new Entity("Cupboard");
+        piece.AddComponent<LocationThing>();
+        Square(piece, Vector3.Zero);
+        Square(piece, new Vector3(-100, 100, 0));
+        var tap = new Entity("Tap");
+        tap.Transform.SetParent(piece.Transform, keepWorld: false);
+        tap.AddComponent<CollisionArea>();
+        tap.AddComponent<TouchInputParser>();
+        tap.AddComponent<FurnitureTap>();
+        run.Step(3);
+
+        var rect = tap.GetComponent<CollisionArea>()!.BoxTestRect;
+        Assert.Equal(new Vector2(-1, 0), rect.BlPos);
+        Assert.Equal(new Vector2(2, 2), rect.Size);
+    }
+}
