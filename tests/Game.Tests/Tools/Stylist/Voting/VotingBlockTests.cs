@@ -1,5 +1,7 @@
 using Engine.Core;
+using Engine.Scenes;
 using Engine.Settings;
+using Game.Tests.Harness;
 using Game.Tests.App;
 using Game.Tests.Qa;
 using Game.Tests.UI.Navigation;
@@ -90,5 +92,35 @@ public class VotingBlockTests
         Assert.Equal((interacted ? 1 : 0, stylistOpened), (SettingsStore.Current.GetInt(VotingBlockResolver.HasInteractedKey), opened));
         if (tracking.Typed.OfType<PxnVotingVote>().FirstOrDefault() is { } vote) Assert.Equal(steps[4] - '0', vote.VoteOption);
         if (tracking.Typed.OfType<PxnVotingClose>().FirstOrDefault() is { } close) Assert.Equal(steps == "overlay", close.OverlayExit);
+    }
+    // The first look's small mannequin by the stylist's button goes through its example outfits, half a second
+    // each, and starts again after the last; the two cards keep their own outfits meanwhile.
+    [Fact]
+    public void TheFirstLooksMannequinCyclesThroughItsOutfitsEveryHalfSecond()
+    {
+        using var game = new GameRun();
+        SceneManager.LoadScene(VotingBlockScene.Name);
+        game.Run.Step(1);
+        var example = Entity.FindFirst<MannequinOutfitExampleAnimator>()!;
+        Assert.Equal(0.5f, example.AnimationInterval);
+        Assert.True(example.Outfits.Length >= 2);
+        var shirt = example.ClothingPartHelper!.ShirtFrontAnimator!;
+        var left = GameRun.Named<VotingBlockVotingHandler>("VotingBlock").LeftCard!.ShirtFrontAnimator!;
+        string? leftShown = left.ShownPath;
+        var seen = new List<(int Outfit, string? Shirt)>();
+        // Half a second is 30 frames: one look a quarter into each outfit's time.
+        game.Run.Step(7);
+        for (int i = 0; i <= example.Outfits.Length; i++)
+        {
+            seen.Add((example.Current, shirt.ShownPath));
+            game.Run.Step(30);
+        }
+        Assert.Equal(Enumerable.Range(0, example.Outfits.Length).Append(0), seen.Select(s => s.Outfit));
+        Assert.All(seen, s => Assert.False(string.IsNullOrEmpty(s.Shirt)));
+        // Each outfit has a drawing of its own, and the first comes back as it was.
+        Assert.Equal(example.Outfits.Length, seen.Take(example.Outfits.Length).Select(s => s.Shirt).Distinct().Count());
+        Assert.Equal(seen[0].Shirt, seen[^1].Shirt);
+        Assert.Equal(leftShown, left.ShownPath);
+        Assert.Empty(game.Run.Messages(Engine.Diagnostics.LogLevel.Error));
     }
 }
