@@ -93,6 +93,29 @@ public class VotingBlockTests
         if (tracking.Typed.OfType<PxnVotingVote>().FirstOrDefault() is { } vote) Assert.Equal(steps[4] - '0', vote.VoteOption);
         if (tracking.Typed.OfType<PxnVotingClose>().FirstOrDefault() is { } close) Assert.Equal(steps == "overlay", close.OverlayExit);
     }
+    // The look remote configuration names: the first with its example mannequin, the second without; no block for
+    // none, nor for a number with no look, which warns instead of failing.
+    [Theory]
+    [InlineData(0, null, false)]
+    [InlineData(1, VotingBlockViewFactory.VariantA, true)]
+    [InlineData(2, VotingBlockViewFactory.VariantB, false)]
+    [InlineData(3, null, false)]
+    public void EachVariantMakesItsOwnLookOrNone(int variant, string? template, bool exampleMannequin)
+    {
+        using var game = new GameRun();
+        // The review stage: a camera, and the first look of its own, which the checks below never look at.
+        SceneManager.LoadScene(VotingBlockScene.Name);
+        game.Run.Step(1);
+        var view = VotingBlockViewFactory.Create(SettingsStore.Current, null, variant, SceneManager.ActiveScene);
+        game.Run.Step(2);
+        Assert.Equal(template, VotingBlockViewFactory.PathOf(variant));
+        Assert.Equal(template is not null, view is not null);
+        Assert.Equal(exampleMannequin, view?.Entity.GetComponentInChildren<MannequinOutfitExampleAnimator>() is not null);
+        if (view is not null) Assert.NotNull(view.Entity.GetComponent<VotingBlockVotingHandler>()!.LeftCard!.ShirtFrontAnimator!.ShownPath);
+        Assert.Equal(variant == 3, game.Run.Messages(Engine.Diagnostics.LogLevel.Warning).Any(m => m.Contains("no look 3")));
+        Assert.Empty(game.Run.Messages(Engine.Diagnostics.LogLevel.Error));
+    }
+
     // The first look's small mannequin by the stylist's button goes through its example outfits, half a second
     // each, and starts again after the last; the two cards keep their own outfits meanwhile.
     [Fact]
