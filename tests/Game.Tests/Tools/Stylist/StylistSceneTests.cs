@@ -257,4 +257,34 @@ public class StylistSceneTests
         Assert.False(mannequin.EditViewActive);
         Assert.Equal(0f, buttons.TagButton!.Transform.LocalScale.X);
     }
+    // The outfit menu's list: the tiles it opens with are simply there; a copy's tile, added by an update, springs
+    // in from nothing under a puff and stands as large as the others 0.4 s later.
+    [Fact]
+    public void ACopysTileSpringsInUnderAPuffWhileTheListsFirstTilesAreSimplyThere()
+    {
+        using var game = new GameRun();
+        SceneManager.LoadScene(StylistScene.Name);
+        game.Run.Step(150);
+        var menu = Entity.FindFirst<OutfitMenuView>()!;
+        var view = Entity.FindFirst<StylistView>()!;
+        game.Tap(At(menu.NewOutfitButton!.AdultButton!.Transform.Position));
+        game.Run.Step(70);
+        game.Tap(At(Garment("StripedTop").Transform.Position));
+        game.Tap(At(view.ReturnButton!.Transform.Position));
+        game.Run.Step(40);
+        var first = Assert.Single(menu.Scroller!.ActiveItems).Value;
+        var full = first.Transform.LocalScale;
+        Assert.True(full.X > 0f);
+        Assert.Empty(Entity.FindAll<SidewalkPuff>());
+
+        var actions = Entity.FindFirst<MannequinActionButtons>()!;
+        game.Tap(At(actions.CloneButton!.Transform.Position));
+        var copy = menu.Scroller.ActiveItems.Values.Single(i => i != first);
+        Assert.InRange(copy.Transform.LocalScale.X, 0f, full.X * 0.5f);
+        Assert.Single(Entity.FindAll<SidewalkPuff>());
+        Assert.Equal(full, first.Transform.LocalScale);
+        game.Run.Step(30);
+        Assert.Equal(full.X, copy.Transform.LocalScale.X, 4);
+        Assert.Empty(Entity.FindAll<SidewalkPuff>());
+    }
 }
