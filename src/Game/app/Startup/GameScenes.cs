@@ -38,6 +38,7 @@ public static class GameScenes
         SceneManager.Code.Register(StylistScene.Name, StylistScene.Build);
         SceneManager.Code.Register(ClothesCheckerScene.Name, ClothesCheckerScene.Build);
         SceneManager.Code.Register(VotingBlockScene.Name, VotingBlockScene.Build);
+        SceneManager.Code.Register(VotingBlockScene.NameB, VotingBlockScene.BuildB);
         SceneManager.Code.Register(GooglePCPopupScene.Name, GooglePCPopupScene.Build);
         SceneManager.Code.Register(NotificationNoticeScene.Name, NotificationNoticeScene.Build);
         if (!SceneManager.CanLoad(DefaultStartScene)) SceneManager.Code.Register(DefaultStartScene, BuildStartScreen);

@@ -23,6 +23,10 @@ public interface IStylistMannequinView
     void MoveMannequinToLeft();
     /// <summary>Slides in from beyond the right resting place, then tells the move right is done.</summary>
     void DoIntroMove();
+    /// <summary>The tag button beside the mannequin, scaled in or out; at once shows or hides it without a tween.</summary>
+    void ShowTagButton(bool animate);
+    void HideTagButton(bool animate);
+    void SetFilterTagEnabled(bool visible);
     void SetOutfitMenuMode();
     void SetEditMode();
     void SetUnseenContentBadge(bool visible);

@@ -101,11 +101,29 @@ public sealed class StylistSession : Component, IApplicationEvents
         Dress();
         ResetHistory();
         MarksChanged?.Invoke();
-        // The undo and redo buttons spring in with edit mode.
+        // The mannequin slides to the left, clear of the garments; its tag, undo and redo buttons spring in once it
+        // stands there.
         Mannequin?.HideUndoButton(animate: false);
-        Mannequin?.ShowUndoButton(animate: true);
         Mannequin?.HideRedoButton(animate: false);
-        Mannequin?.ShowRedoButton(animate: true);
+        Mannequin?.HideTagButton(animate: false);
+        if (Mannequin is null) return;
+        Mannequin.OnMoveLeftDone -= ArrivedLeft;
+        Mannequin.OnMoveLeftDone += ArrivedLeft;
+        Mannequin.SetEditMode();
+        Mannequin.MoveMannequinToLeft();
+    }
+
+    /// <summary>The mannequin has come to its place in edit mode and its buttons are coming in.</summary>
+    public event Action? OnEnterAnimationDone;
+
+    private void ArrivedLeft()
+    {
+        if (Mannequin is null) return;
+        Mannequin.OnMoveLeftDone -= ArrivedLeft;
+        Mannequin.ShowUndoButton(animate: true);
+        Mannequin.ShowRedoButton(animate: true);
+        Mannequin.ShowTagButton(animate: true);
+        OnEnterAnimationDone?.Invoke();
     }
 
     /// <summary>The top category narrowing the rail; the empty string shows every garment.</summary>

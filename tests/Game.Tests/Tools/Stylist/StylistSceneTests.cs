@@ -224,4 +224,67 @@ public class StylistSceneTests
             Assert.Empty(again.Run.Messages(LogLevel.Error));
         }
     }
+    // Edit mode: the mannequin slides left, clear of the garments, and its tag, undo and redo buttons come only once
+    // it stands there; back in the outfit menu it slides right again and the tag button stays away.
+    [Fact]
+    public void InEditModeTheMannequinSlidesLeftAndItsButtonsComeOnceItStandsThere()
+    {
+        using var game = new GameRun();
+        SceneManager.LoadScene(StylistScene.Name);
+        game.Run.Step(150);
+        var mannequin = Entity.FindFirst<StylistSession>()!.Mannequin!;
+        var buttons = mannequin.ActionButtons!;
+        var view = Entity.FindFirst<StylistView>()!;
+        var menu = Entity.FindFirst<OutfitMenuView>()!;
+        float X() => mannequin.Root!.Position.X;
+        (float Tag, bool Undo, bool Redo) Buttons() => (buttons.TagButton!.Transform.LocalScale.X, buttons.UndoAnimation!.IsShown, buttons.RedoAnimation!.IsShown);
+        Assert.Equal(mannequin.RightX, X(), 3);
+        game.Tap(At(menu.NewOutfitButton!.AdultButton!.Transform.Position));
+        // Set off, not there yet: no button beside it.
+        Assert.InRange(X(), mannequin.LeftX + 0.1f, mannequin.RightX - 0.1f);
+        Assert.Equal((0f, false, false), Buttons());
+        game.Run.Step(30);
+        Assert.Equal(mannequin.LeftX, X(), 3);
+        Assert.True(mannequin.EditViewActive);
+        game.Run.Step(40);
+        Assert.Equal((1f, true, true), Buttons());
+        // What is dropped on it is taken where it stands now.
+        Assert.True(mannequin.Entity.GetComponent<CollisionArea>()!.Contains(new System.Numerics.Vector3(mannequin.LeftX, -2f, 0f)));
+
+        game.Tap(At(view.ReturnButton!.Transform.Position));
+        game.Run.Step(40);
+        Assert.Equal(mannequin.RightX, X(), 3);
+        Assert.False(mannequin.EditViewActive);
+        Assert.Equal(0f, buttons.TagButton!.Transform.LocalScale.X);
+    }
+    // The outfit menu's list: the tiles it opens with are simply there; a copy's tile, added by an update, springs
+    // in from nothing under a puff and stands as large as the others 0.4 s later.
+    [Fact]
+    public void ACopysTileSpringsInUnderAPuffWhileTheListsFirstTilesAreSimplyThere()
+    {
+        using var game = new GameRun();
+        SceneManager.LoadScene(StylistScene.Name);
+        game.Run.Step(150);
+        var menu = Entity.FindFirst<OutfitMenuView>()!;
+        var view = Entity.FindFirst<StylistView>()!;
+        game.Tap(At(menu.NewOutfitButton!.AdultButton!.Transform.Position));
+        game.Run.Step(70);
+        game.Tap(At(Garment("StripedTop").Transform.Position));
+        game.Tap(At(view.ReturnButton!.Transform.Position));
+        game.Run.Step(40);
+        var first = Assert.Single(menu.Scroller!.ActiveItems).Value;
+        var full = first.Transform.LocalScale;
+        Assert.True(full.X > 0f);
+        Assert.Empty(Entity.FindAll<SidewalkPuff>());
+
+        var actions = Entity.FindFirst<MannequinActionButtons>()!;
+        game.Tap(At(actions.CloneButton!.Transform.Position));
+        var copy = menu.Scroller.ActiveItems.Values.Single(i => i != first);
+        Assert.InRange(copy.Transform.LocalScale.X, 0f, full.X * 0.5f);
+        Assert.Single(Entity.FindAll<SidewalkPuff>());
+        Assert.Equal(full, first.Transform.LocalScale);
+        game.Run.Step(30);
+        Assert.Equal(full.X, copy.Transform.LocalScale.X, 4);
+        Assert.Empty(Entity.FindAll<SidewalkPuff>());
+    }
 }

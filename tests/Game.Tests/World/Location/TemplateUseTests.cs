@@ -64,8 +64,9 @@ public class TemplateUseTests
         Use(Templates.Load(StylistScene.ModelTemplate));
         // The clothes checker's scene makes its screen, whose preview renderer makes its models.
         foreach (var path in new[] { ClothesCheckerScene.Template, StylistPreviewRenderer.AdultTemplate, StylistPreviewRenderer.BabyTemplate, StylistPreviewRenderer.HangingFoldedTemplate }) Use(Templates.Load(path));
-        // The map's voting block makes its look.
+        // The map's voting block makes the look remote configuration names.
         Use(Templates.Load(VotingBlockViewFactory.VariantA));
+        Use(Templates.Load(VotingBlockViewFactory.VariantB));
         // The home designer's catalogue puts its pieces into a house.
         foreach (var entry in HomeDesigner.Catalogue.CatalogLibrary.Shipped().PrefabEntries) Use(LocationTemplates.Resolve(entry.GetPrefabGuid(), out _));
         // In edit mode a flippable piece shows the home designer's flip button.

@@ -65,6 +65,8 @@ public sealed class OutfitMenuPresenter
         AddAllMadeOutfits(isUpdate: false);
         SetCounter();
         SetMannequinState(introEnter);
+        // The tag filter is not offered in this menu, so its button beside the mannequin stays away.
+        mannequin?.SetFilterTagEnabled(false);
         if (mannequin is not null) mannequin.OnMoveRightDone += MoveRightDone;
         if (introEnter)
         {
@@ -274,6 +276,7 @@ public sealed class OutfitMenuPresenter
             mannequin?.ClearClothesOnMannequin(isAdult: true, playVFX: true);
             currentOutfitKeyOnMannequin = 0;
             ShowCopyAndDelete(false);
+            mannequin?.HideTagButton(animate: true);
         }
         else
         {

@@ -9,13 +9,17 @@ using Engine.Settings;
 public static class VotingBlockViewFactory
 {
     public const string VariantA = "templates/stylist/VotingBlockView_A";
+    public const string VariantB = "templates/stylist/VotingBlockView_B";
+
+    /// <summary>The template of a look, or none for no block and for a look that has no template.</summary>
+    public static string? PathOf(int variant) => variant switch { 1 => VariantA, 2 => VariantB, _ => null };
 
     /// <param name="forcedVariation">-1 resolves it from the settings and remote configuration.</param>
     public static VotingBlockView? Create(SettingsStore store, IRemoteConfigService? config, int forcedVariation, Scene scene)
     {
         int variant = forcedVariation != -1 ? forcedVariation : VotingBlockResolver.ResolveVariation(store, config);
-        // The second look is not drawn yet: it shows no block, as any look without a template does.
-        string? path = variant == 1 ? VariantA : null;
+        // A look named by remote configuration that has no template shows no block rather than failing.
+        string? path = PathOf(variant);
         if (path is null)
         {
             if (variant != 0) Log.Warning("The voting block has no look " + variant + "; it is not shown.");

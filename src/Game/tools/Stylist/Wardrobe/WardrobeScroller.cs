@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Tweens;
 
 /// <summary>
 /// The wardrobe's grid of hanging-garment buttons: its columns fitted to the panel's width (one at least), rows of
@@ -27,6 +28,13 @@ public sealed class WardrobeScroller : Component, IUpdate
     public float TileSize = 1.2f;
     /// <summary>Room above the first row (world units) for the panel's buttons.</summary>
     public float TopPadding;
+    /// <summary>
+    /// The effect's drawing over a button that an update adds (a copy made, say), which springs in from nothing;
+    /// none: added buttons simply appear.
+    /// </summary>
+    public string AddedVfxArt = "";
+    public int AddedVfxOrder = 60;
+    public const float AddedSeconds = 0.4f;
 
     private readonly Dictionary<string, WardrobeScrollItem> activeItems = new();
     private readonly List<string> contentList = new();
@@ -50,12 +58,15 @@ public sealed class WardrobeScroller : Component, IUpdate
         var size = ViewportSize * UiUnitsPerWorldUnit;
         layout = StylistGridLayout.ForWardrobe(size.X, size.Y, entries.Count, columnCount, TargetChildWidth, UseSpacing);
         columnCount = layout.Columns;
-        UpdateContent(entries);
+        Place(entries, isUpdate: false);
     }
 
-    /// <summary>The grid takes a new entry list in place: removed ids lose their buttons, new ones get one.</summary>
-    public void UpdateContent(IReadOnlyList<OutfitButtonData> entries)
+    /// <summary>The grid takes a new entry list in place: removed ids lose their buttons, new ones get one (with the added effect).</summary>
+    public void UpdateContent(IReadOnlyList<OutfitButtonData> entries) => Place(entries, isUpdate: true);
+
+    private void Place(IReadOnlyList<OutfitButtonData> entries, bool isUpdate)
     {
+        var added = new List<string>();
         var ids = entries.Select(e => e.ClothingId).ToList();
         foreach (var gone in contentList.Where(id => !ids.Contains(id)).ToList()) Remove(gone);
         contentList.Clear();
@@ -68,13 +79,34 @@ public sealed class WardrobeScroller : Component, IUpdate
             for (int c = 0; c < rows[r].Count; c++)
             {
                 var id = rows[r][c];
-                if (!activeItems.TryGetValue(id, out var item)) activeItems[id] = item = Make(id, cell);
+                if (!activeItems.TryGetValue(id, out var item))
+                {
+                    activeItems[id] = item = Make(id, cell);
+                    if (isUpdate) added.Add(id);
+                }
                 item.Transform.LocalPosition = new Vector3(-view.X / 2f + edge / 2f + cell / 2f + c * (cell + gap), view.Y / 2f - TopPadding - cell / 2f - gap / 2f - r * (cell + gap), -0.01f);
                 Bind(item, entryById[id]);
             }
         contentHeight = TopPadding + rows.Count * (cell + gap);
         EmptyStateImage?.SetActive(entries.Count == 0);
         SetScroll(scroll);
+        foreach (var id in added) PlayAddedEffect(id);
+    }
+
+    /// <summary>The button springs in from nothing with a bounce and the effect shows over it.</summary>
+    public void PlayAddedEffect(string id)
+    {
+        if (AddedVfxArt.Length == 0 || !activeItems.TryGetValue(id, out var item)) return;
+        var full = item.Transform.LocalScale;
+        item.Transform.LocalScale = new Vector3(0f, 0f, full.Z);
+        item.Transform.TweenScale(full, AddedSeconds).WithEase(Engine.Tweens.Ease.InBounce);
+        var effect = new Entity("Added", Entity.Scene);
+        effect.Transform.SetParent(item.Transform.Parent, keepWorld: false);
+        // The puff's drawing stands on its foot: lowered by about half a tile, it swells over the tile's middle.
+        var at = item.Transform.Position;
+        effect.Transform.Position = new Vector3(at.X, at.Y - TileSize * full.Y * 0.45f, at.Z - 0.05f);
+        Art?.ShowDrawing(effect, AddedVfxArt, AddedVfxOrder);
+        effect.AddComponent<SidewalkPuff>();
     }
 
     public void ClearAll()

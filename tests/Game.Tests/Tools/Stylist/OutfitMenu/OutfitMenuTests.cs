@@ -72,6 +72,10 @@ public class OutfitMenuTests
         public void MoveMannequinToRight() { }
         public void MoveMannequinToLeft() { }
         public void DoIntroMove() { }
+        public bool TagButtonShown = true;
+        public void ShowTagButton(bool animate) => TagButtonShown = true;
+        public void HideTagButton(bool animate) => TagButtonShown = false;
+        public void SetFilterTagEnabled(bool visible) => TagButtonShown = visible;
         public void SetOutfitMenuMode() { }
         public void SetEditMode() { }
         public void SetUnseenContentBadge(bool visible) => Badge = visible;

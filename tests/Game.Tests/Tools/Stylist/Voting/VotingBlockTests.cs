@@ -1,5 +1,7 @@
 using Engine.Core;
+using Engine.Scenes;
 using Engine.Settings;
+using Game.Tests.Harness;
 using Game.Tests.App;
 using Game.Tests.Qa;
 using Game.Tests.UI.Navigation;
@@ -90,5 +92,58 @@ public class VotingBlockTests
         Assert.Equal((interacted ? 1 : 0, stylistOpened), (SettingsStore.Current.GetInt(VotingBlockResolver.HasInteractedKey), opened));
         if (tracking.Typed.OfType<PxnVotingVote>().FirstOrDefault() is { } vote) Assert.Equal(steps[4] - '0', vote.VoteOption);
         if (tracking.Typed.OfType<PxnVotingClose>().FirstOrDefault() is { } close) Assert.Equal(steps == "overlay", close.OverlayExit);
+    }
+    // The look remote configuration names: the first with its example mannequin, the second without; no block for
+    // none, nor for a number with no look, which warns instead of failing.
+    [Theory]
+    [InlineData(0, null, false)]
+    [InlineData(1, VotingBlockViewFactory.VariantA, true)]
+    [InlineData(2, VotingBlockViewFactory.VariantB, false)]
+    [InlineData(3, null, false)]
+    public void EachVariantMakesItsOwnLookOrNone(int variant, string? template, bool exampleMannequin)
+    {
+        using var game = new GameRun();
+        // The review stage: a camera, and the first look of its own, which the checks below never look at.
+        SceneManager.LoadScene(VotingBlockScene.Name);
+        game.Run.Step(1);
+        var view = VotingBlockViewFactory.Create(SettingsStore.Current, null, variant, SceneManager.ActiveScene);
+        game.Run.Step(2);
+        Assert.Equal(template, VotingBlockViewFactory.PathOf(variant));
+        Assert.Equal(template is not null, view is not null);
+        Assert.Equal(exampleMannequin, view?.Entity.GetComponentInChildren<MannequinOutfitExampleAnimator>() is not null);
+        if (view is not null) Assert.NotNull(view.Entity.GetComponent<VotingBlockVotingHandler>()!.LeftCard!.ShirtFrontAnimator!.ShownPath);
+        Assert.Equal(variant == 3, game.Run.Messages(Engine.Diagnostics.LogLevel.Warning).Any(m => m.Contains("no look 3")));
+        Assert.Empty(game.Run.Messages(Engine.Diagnostics.LogLevel.Error));
+    }
+
+    // The first look's small mannequin by the stylist's button goes through its example outfits, half a second
+    // each, and starts again after the last; the two cards keep their own outfits meanwhile.
+    [Fact]
+    public void TheFirstLooksMannequinCyclesThroughItsOutfitsEveryHalfSecond()
+    {
+        using var game = new GameRun();
+        SceneManager.LoadScene(VotingBlockScene.Name);
+        game.Run.Step(1);
+        var example = Entity.FindFirst<MannequinOutfitExampleAnimator>()!;
+        Assert.Equal(0.5f, example.AnimationInterval);
+        Assert.True(example.Outfits.Length >= 2);
+        var shirt = example.ClothingPartHelper!.ShirtFrontAnimator!;
+        var left = GameRun.Named<VotingBlockVotingHandler>("VotingBlock").LeftCard!.ShirtFrontAnimator!;
+        string? leftShown = left.ShownPath;
+        var seen = new List<(int Outfit, string? Shirt)>();
+        // Half a second is 30 frames: one look a quarter into each outfit's time.
+        game.Run.Step(7);
+        for (int i = 0; i <= example.Outfits.Length; i++)
+        {
+            seen.Add((example.Current, shirt.ShownPath));
+            game.Run.Step(30);
+        }
+        Assert.Equal(Enumerable.Range(0, example.Outfits.Length).Append(0), seen.Select(s => s.Outfit));
+        Assert.All(seen, s => Assert.False(string.IsNullOrEmpty(s.Shirt)));
+        // Each outfit has a drawing of its own, and the first comes back as it was.
+        Assert.Equal(example.Outfits.Length, seen.Take(example.Outfits.Length).Select(s => s.Shirt).Distinct().Count());
+        Assert.Equal(seen[0].Shirt, seen[^1].Shirt);
+        Assert.Equal(leftShown, left.ShownPath);
+        Assert.Empty(game.Run.Messages(Engine.Diagnostics.LogLevel.Error));
     }
 }
