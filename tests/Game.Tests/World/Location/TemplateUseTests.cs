@@ -157,6 +157,8 @@ public class TemplateUseTests
         foreach (var path in new[] { "templates/items/ice/IceBlock", "templates/items/hats/FrostCrown" }) Use(Templates.Load(path));
         // A china vase dropped from high up leaves its pieces, with a burst of china bits.
         foreach (var path in new[] { "templates/items/home/BrokenVase", "templates/general/Pfx_ChinaBits" }) Use(Templates.Load(path));
+        // A sweet let go in the candy factory's pink vat melts with a puff of sugar and bubbles along the rim.
+        foreach (var path in new[] { "templates/items/candy/PfxSugarPoof", "templates/items/candy/PfxVatBubbles" }) Use(Templates.Load(path));
         var unused = Templates.AllPaths().Where(p => Templates.Load(p) is not { } t || !used.Contains(t)).ToList();
         Assert.True(unused.Count == 0, "templates nothing makes: " + string.Join(", ", unused));
     }
