@@ -12,8 +12,8 @@ public sealed class ObjectSpawnerExtender : CountedMonoBehaviour
     public bool OrderedSpawning;
     public Container? AttachToContainer;
     public WorldSurface? AttachToSurface;
-    /// <summary>Authored: shows the spawner's remaining count as its frame.</summary>
-    public ThingAnimator? NumberOfObjectsAnimator;
+    /// <summary>Authored: shows the spawner's remaining count, digit by digit.</summary>
+    public NumberAnimationController? NumberOfObjectsAnimator;
     public ShakeBehaviour[] shakeBehaviours = [];
     /// <summary>Authored: one stand-in per item in stock, hidden as the stock runs down.</summary>
     public Entity[] dummySpawnables = [];
@@ -28,5 +28,11 @@ public sealed class ObjectSpawnerExtender : CountedMonoBehaviour
         spawner.NumberOfObjectsAnimator = NumberOfObjectsAnimator;
         spawner.ShakeBehaviours = shakeBehaviours.ToList();
         spawner.DummySpawnables = dummySpawnables.ToList();
+    }
+
+    // The spawner only shows its count after a spawn or once empty; a full jar's count shows from the start.
+    protected override void Start()
+    {
+        if (itemExtendee?.SpawnerComponent is { } spawner) NumberOfObjectsAnimator?.Animate(spawner.GetRemainingSpawnCount());
     }
 }

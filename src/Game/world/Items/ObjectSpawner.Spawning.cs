@@ -318,7 +318,7 @@ public partial class ObjectSpawner
             if (EmptyIdleAnimation is not null) StartAnimation(EmptyIdleAnimation);
         }
         else AnimateIdle(remaining);
-        NumberOfObjectsAnimator?.Jump(remaining);
+        NumberOfObjectsAnimator?.Animate(remaining);
     }
 
     private void AnimateIdle(int remaining)

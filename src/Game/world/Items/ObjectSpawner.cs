@@ -39,8 +39,8 @@ public partial class ObjectSpawner : KimoComponent
     public int MaxNumberOfObjects = 10;
     public bool UseInstances;
     public List<ComponentContainer> SpawnObjectInstances = new();
-    /// <summary>Authored: shows the remaining count as its frame.</summary>
-    public ThingAnimator? NumberOfObjectsAnimator;
+    /// <summary>Shows the remaining count; set by the spawner's extender, whose number display lives with the props.</summary>
+    public INumberAnimation? NumberOfObjectsAnimator { get; set; }
     public CollisionArea? ContainerDetectionArea;
     public CollisionArea? ContainerDetectionAreaMirrored;
     public bool FillAllContainersInArea;

@@ -24,8 +24,13 @@ public class ObjectSpawnerExtenderTests
         Assert.Equal(extender.dummySpawnables, spawner.DummySpawnables);
         Assert.All(extender.dummySpawnables, d => Assert.True(d.ActiveSelf));
 
+        var count = stage.Prop.GetComponentInChildren<NumberAnimationController>()!.DigitAnimators[0].Animator!;
+        stage.Step(2);
+        Assert.Equal(4, count.CurrentFrame);
+
         var handedOut = new List<string>();
         var shown = new List<int>();
+        var counted = new List<int>();
         for (int i = 0; i < 4; i++)
         {
             spawner.SpawnObject();
@@ -34,9 +39,12 @@ public class ObjectSpawnerExtenderTests
             handedOut.Add(spawner.LatestSpawnedItem!.Name);
             shown.Add(extender.dummySpawnables.Count(d => d.ActiveSelf));
             stage.Step(40);
+            counted.Add(count.CurrentFrame);
         }
         Assert.Equal(["Sweet", "BlueSweet", "Sweet", "BlueSweet"], handedOut.Select(n => n.Split(' ', '(')[0].Trim()));
         Assert.Equal([3, 2, 1, 0], shown);
+        // The lid counts down what is left.
+        Assert.Equal([3, 2, 1, 0], counted);
         // The top stand-in went first, as the sweet taken is the one nearest the lid.
         Assert.False(extender.dummySpawnables[3].ActiveSelf);
 
