@@ -82,4 +82,24 @@ public class WaffleMakerTests
         stage.Step(WholeBake(iron));
         Assert.Equal(1, Waffles());
     }
+
+    // The iron starts its shake once; the shake runs itself at the frame's pace and ends after its duration, so a
+    // refusal does not jitter at twice the speed or forever.
+    [Fact]
+    public void ARefusedTapShakesAtTheFramesPaceForTheShakesDuration()
+    {
+        var (stage, iron, item, _) = Iron();
+        using var __ = stage;
+        item.SpawnerComponent!.MaxNumberOfObjects = 0;
+        var shake = iron.shakeBehaviour!;
+        Assert.True(shake.duration > 0f);
+        item.StatelessTappable!.OnTap();
+        Assert.True(shake.IsShaking);
+        float before = shake.TimeShaken;
+        stage.Step(12);
+        Assert.Equal(12f / 60f, shake.TimeShaken - before, 3);
+        stage.Step((int)(shake.duration * 60f) + 5);
+        Assert.False(shake.IsShaking);
+        Assert.Equal(0, Waffles());
+    }
 }
