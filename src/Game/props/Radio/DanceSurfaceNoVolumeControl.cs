@@ -5,7 +5,7 @@ using Engine.Core;
 /// each dancer takes the dance of that channel (one list each for people, pets and fantasy characters). Switching it
 /// off stops everyone at once with a neutral face; changing the channel pauses the dancing for four beats.
 /// </summary>
-public sealed class DanceSurfaceNoVolumeControl : DanceSurfaceBase
+public sealed class DanceSurfaceNoVolumeControl : DanceSurfaceBase, IAuthoredCheck
 {
     /// <summary>Authored: one dance per radio channel; entry i is danced on channel i.</summary>
     public List<Dance> dances = new();
@@ -16,6 +16,14 @@ public sealed class DanceSurfaceNoVolumeControl : DanceSurfaceBase
     public ComponentContainer? Radio;
     public StepTappableObject? radioStepTappable;
     public TappableObject? onOffTappable;
+
+    public IEnumerable<string> AuthoredProblems()
+    {
+        if (petDances.Count != dances.Count || fantasyDances.Count != dances.Count)
+            yield return $"dances, petDances and fantasyDances have {dances.Count}, {petDances.Count} and {fantasyDances.Count} entries: they need one each per channel";
+        if (danceOnOffController is null) yield return "danceOnOffController is not set: the floor needs its on/off switch";
+        if (Radio is null) yield return "Radio is not set";
+    }
 
     protected override void Start()
     {

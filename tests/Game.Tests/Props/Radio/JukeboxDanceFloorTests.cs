@@ -100,6 +100,16 @@ public class JukeboxDanceFloorTests
     }
 
     [Fact]
+    public void TheContentCheckRefusesDanceListsOfUnequalLengthAndAMissingSwitch()
+    {
+        using var floor = new Floor();
+        Assert.Empty(floor.Surface.AuthoredProblems());
+        floor.Surface.petDances.RemoveAt(0);
+        floor.Surface.danceOnOffController = null;
+        Assert.Equal(2, floor.Surface.AuthoredProblems().Count());
+    }
+
+    [Fact]
     public void AChannelPastTheDanceListsStopsTheDancer()
     {
         using var floor = new Floor();
