@@ -36,10 +36,11 @@ public sealed class CupcakeMachine : Component
     /// <summary>Authored, optional: the splash at the funnel.</summary>
     public ParticleSystem? frostingSplash;
 
-    private ObjectSpawner? listenedSpawner;
+    private ObjectSpawner? cupcakeSpawner;
     private Container? listenedFunnel;
     private LiquidContainer? listenedReservoir;
     private StatelessTappableObject? listenedSpawn, listenedClear;
+    private StepTappableObject? frostingStepTappable;
     private bool pouring;
 
     private LiquidContainer? Reservoir => itemWithLiquidContainer?.LiquidContainer;
@@ -47,9 +48,12 @@ public sealed class CupcakeMachine : Component
     /// <summary>Portions of frosting left, 0 when empty.</summary>
     public int PortionsLeft
     {
-        get => frostingCounter?.StepTappable?.CurrentFrame ?? 0;
-        private set { if (frostingCounter?.StepTappable is { } counter) counter.CurrentFrame = Math.Clamp(value, 0, maxFrostingAmount); }
+        get => FrostingStep?.CurrentFrame ?? 0;
+        private set { if (FrostingStep is { } counter) counter.CurrentFrame = Math.Clamp(value, 0, maxFrostingAmount); }
     }
+
+    // The counter's step tappable, taken when first needed (a cupcake may be asked for before the machine's start).
+    private StepTappableObject? FrostingStep => frostingStepTappable ??= frostingCounter?.StepTappable;
 
     protected override void Start()
     {
@@ -59,10 +63,10 @@ public sealed class CupcakeMachine : Component
 
     protected override void OnEnable()
     {
-        if (listenedSpawner is null && objectWithSpawner?.SpawnerComponent is { } spawner)
+        if (cupcakeSpawner is null && objectWithSpawner?.SpawnerComponent is { } spawner)
         {
             spawner.OnSpawnedItem += SetVariablesForCupcake;
-            listenedSpawner = spawner;
+            cupcakeSpawner = spawner;
         }
         if (listenedFunnel is null && funnelContainer?.Container is { } funnel)
         {
@@ -88,12 +92,12 @@ public sealed class CupcakeMachine : Component
 
     protected override void OnDisable()
     {
-        if (listenedSpawner is not null) listenedSpawner.OnSpawnedItem -= SetVariablesForCupcake;
+        if (cupcakeSpawner is not null) cupcakeSpawner.OnSpawnedItem -= SetVariablesForCupcake;
         if (listenedFunnel is not null) listenedFunnel.OnAddContent -= HandleReceivedItem;
         if (listenedReservoir is not null) listenedReservoir.OnFilled -= HandleFilledWithLiquid;
         if (listenedSpawn is not null) listenedSpawn.OnTapped -= SpawnCupcake;
         if (listenedClear is not null) listenedClear.OnTapped -= ClearFrostingColor;
-        listenedSpawner = null;
+        cupcakeSpawner = null;
         listenedFunnel = null;
         listenedReservoir = null;
         listenedSpawn = null;
@@ -101,7 +105,7 @@ public sealed class CupcakeMachine : Component
     }
 
     /// <summary>The spawn button: a cupcake comes out.</summary>
-    public void SpawnCupcake() => listenedSpawner?.SpawnObject();
+    public void SpawnCupcake() => cupcakeSpawner?.SpawnObject();
 
     /// <summary>The clear button: no frosting left, the reservoir empty.</summary>
     public void ClearFrostingColor()
@@ -117,7 +121,7 @@ public sealed class CupcakeMachine : Component
         if (pouring) return;
         var poured = reservoir.LiquidComponent.LiquidColor;
         Fill(poured with { A = 1f }, null);
-        Splash(poured);
+        TrySpawnSplashParticles(poured);
     }
 
     private void HandleReceivedItem(ComponentContainer thing)
@@ -156,13 +160,13 @@ public sealed class CupcakeMachine : Component
         yield return new Engine.Routines.WaitSeconds(UltimateBlender.FoodDestroyDelay);
         // Taken back out in time, it stays; the frosting has its colour already.
         if (!food.Alive() || listenedFunnel is not { } funnel || !funnel.ListContents().Contains(food)) yield break;
-        Splash(food.Trashable?.FoodPrimary ?? Color.White);
+        TrySpawnSplashParticles(food.Trashable?.FoodPrimary ?? Color.White);
         funnel.RemoveContent(food);
         YavoDestroyer.Destroy(food.Entity);
     }
 
     // One splash at a time.
-    private void Splash(Color color)
+    private void TrySpawnSplashParticles(Color color)
     {
         if (frostingSplash is null || frostingSplash.IsPlaying && frostingSplash.ParticleCount > 0) return;
         frostingSplash.StartColor = color;

@@ -32,6 +32,7 @@ public sealed class UltimateBlender : Component
     private LiquidContainer? listenedJug;
     private Container? listenedFunnel;
     private Engine.Routines.Routine? juice;
+    private UntapAfterSomeTime? untapAfterSomeTime;
 
     /// <summary>The juice colour the mix is heading for.</summary>
     public Color JuiceColor => juiceColor;
@@ -44,6 +45,7 @@ public sealed class UltimateBlender : Component
 
     protected override void Start()
     {
+        untapAfterSomeTime = owner?.GetComponent<UntapAfterSomeTime>();
         if (Jug is not { } jug) return;
         juiceColor = jug.LiquidComponent.LiquidColor;
         // Juice from before shows swirling again.
@@ -136,6 +138,8 @@ public sealed class UltimateBlender : Component
             if (s > 0f) s = 1f;
             juiceColor = ColorSpace.FromHsv(h, s, 1f) with { A = 1f };
             if (owner?.GetComponentInChildren<ShakeBehaviour>() is { } shake) shake.ShakeForDuration();
+            // The switch's own timer would otherwise switch the blender off in the middle of the longer mix.
+            untapAfterSomeTime?.ResetLastTimeSwitched();
         }
         mixingTimer = mixDuration;
         previousSecondaryColor = secondaryColor;

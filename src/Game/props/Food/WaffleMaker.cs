@@ -42,6 +42,7 @@ public sealed class WaffleMaker : Component, IAuthoredCheck
     private StatelessTappableObject? statelessTappable;
     private TappableObject? tappable;
     private ObjectSpawner? listenedSpawner;
+    private Yavo.TagBehaviour? waffleContainerTagBehaviour;
     private bool readyToStart = true, sequenceIsPlaying, listening;
     private Engine.Routines.Routine? sequence;
 
@@ -186,11 +187,21 @@ public sealed class WaffleMaker : Component, IAuthoredCheck
 
     private IEnumerator PlayAnimationSequence()
     {
+        PlayPreSpawnBehavior();
+        yield return PlaySpawnSequence();
+        PlayPostSpawnBehavior();
+    }
+
+    private void PlayPreSpawnBehavior()
+    {
         if (mode == WaffleMakerMode.Manual) SetButtonAnimation(buttonOffAnimation);
         else SpawnSoundClip.Play();
         touchBlocker?.SetActive(true);
         SetNoArc(true);
-        yield return PlaySpawnSequence();
+    }
+
+    private void PlayPostSpawnBehavior()
+    {
         steamParticle?.Stop(true, StopBehavior.StopEmitting);
         touchBlocker?.SetActive(false);
         sequenceIsPlaying = false;
@@ -248,7 +259,7 @@ public sealed class WaffleMaker : Component, IAuthoredCheck
     private void SetNoArc(bool on)
     {
         if (Waffles?.Self is not { } holder) return;
-        var tags = holder.TagBehaviour ??= new Yavo.TagBehaviour();
+        var tags = waffleContainerTagBehaviour = holder.TagBehaviour ??= new Yavo.TagBehaviour();
         tags.Tags.Clear();
         if (on) tags.Tags.Add(Yavo.Tag.NoArcSurface);
     }

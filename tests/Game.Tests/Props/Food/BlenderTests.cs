@@ -94,6 +94,32 @@ public class BlenderTests
         AssertColor(new Color(0.2f, 0.6f, 0.9f, 1f), jug.LiquidComponent.LiquidColor);
     }
 
+    // The switch's own timer (4.5 s) runs from the first ingredient; a second one 3 s later restarts both the mix and
+    // that timer, so the blender stays on to the mix's end, and a blender tapped on with nothing in it goes off alone.
+    [Fact]
+    public void ASecondIngredientKeepsTheSwitchOnToTheMixsEndAndATapOnGoesOffAlone()
+    {
+        var (stage, blender, item, funnel) = Blender();
+        using var _ = stage;
+        var untap = stage.Prop.GetComponent<UntapAfterSomeTime>()!;
+        Assert.True(untap.afterDelay > blender.mixDuration);
+        Drop(stage, funnel, Food(stage, C("#FF0000"), 30));
+        stage.Step(3 * 60);
+        Drop(stage, funnel, Food(stage, C("#0000FF"), 31));
+        stage.Step(2 * 60 + 30);
+        Assert.True(blender.MixingTimer > 0f);
+        Assert.Equal(TappableObject.StateEnum.On, item.Tappable!.State);
+        stage.Step((int)(blender.mixDuration * 60f));
+        Assert.True(blender.MixingTimer <= 0f);
+        Assert.Equal(TappableObject.StateEnum.Off, item.Tappable.State);
+
+        item.Tappable.Tap();
+        stage.Step(2);
+        Assert.Equal(TappableObject.StateEnum.On, item.Tappable.State);
+        stage.Step((int)(untap.afterDelay * 60f) + 10);
+        Assert.Equal(TappableObject.StateEnum.Off, item.Tappable.State);
+    }
+
     [Fact]
     public void SpicyFoodMakesTheJuiceSpicyOnceAndFoodTakenOutInTimeStays()
     {
