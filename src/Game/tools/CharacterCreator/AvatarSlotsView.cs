@@ -143,6 +143,12 @@ public sealed class AvatarSlotsView : Component, IUpdate
         UpdatePlusSignPlacement();
     }
 
+    /// <summary>Every empty slot from the second on draws this outline; the first keeps its own.</summary>
+    public void SetSlotViewsAvatarOutlineMesh(KimoDabuSvgObject mesh)
+    {
+        for (int i = 1; i < _slotViews.Length; i++) _slotViews[i]?.SetAvatarOutlineMesh(mesh);
+    }
+
     public bool IsOnScreen(int slotIndex) => _isVisible && Math.Abs(slotIndex - _focusedSlotIndex) <= OnScreenReach;
 
     public void SetVisible(bool visible)

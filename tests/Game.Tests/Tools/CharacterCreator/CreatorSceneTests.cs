@@ -6,6 +6,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Xunit;
 using Game.Tests.Harness;
+using Kimo.SVG.Runtime;
 
 namespace Game.Tests.Tools.CharacterCreator;
 
@@ -464,5 +465,75 @@ public class CreatorSceneTests
         Assert.Null(manager.SlotsView!.ShopBanner);
         Assert.Equal(manager.SlotsView.SlotViews.Count, manager.SlotsView.PageCount);
         Assert.Empty(Entity.FindAll<ConversionBannerB>());
+    }
+
+    [Fact]
+    public void TheSlotScreensShopButtonShowsWhileTheShopIsOnGoesInCustomisationAndOpensTheShop()
+    {
+        using var game = new GameRun();
+        var opener = new CreatorShopBannerTests.Opener();
+        DI.Register<IShopOpener>(opener);
+        SceneManager.LoadScene(CharacterCreatorScene.Name);
+        game.Run.Step(80);
+        var manager = AvatarInterfaceManager.Instance!;
+        var shop = manager.ShopButton!;
+        var locator = DI.Get<UISystem.IUIElementLocator>();
+        Assert.Same(shop.Transform, locator.Get(UISystem.UIElement.CharacterCreationShopButton));
+        Assert.Same(manager.closeButton!.Transform, locator.Get(UISystem.UIElement.CharacterCreationBackButton));
+
+        // A first visit opens customisation, where the button is away; back on the slots it pops in and opens the shop.
+        Assert.False(shop.Entity.ActiveSelf);
+        manager.ExitCustomization();
+        game.Run.Step(40);
+        Assert.True(shop.Entity.ActiveSelf);
+        TapOn(game, shop);
+        game.Run.Step(40);
+        Assert.Equal(CharacterCreatorScene.Name, Assert.Single(opener.Opened).Context);
+
+        // Into customisation it goes, and while a tutorial blocks it, it stays away on the slots too.
+        var references = UserCreatedCharacterReferences.GetSharedInstance().References;
+        manager.TransitionToInterfaceState(AvatarInterfaceManager.InterfaceState.Customization, references[0]);
+        game.Run.Step(100);
+        Assert.False(shop.Entity.ActiveSelf);
+        AvatarInterfaceManager.BlockShowingShopButton = true;
+        manager.ExitCustomization();
+        game.Run.Step(40);
+        Assert.False(shop.Entity.ActiveSelf);
+
+        // A close that must be confirmed shows the save icon at once on the slot screen, and the cross again after.
+        manager.SetCloseButtonAsConfirming(true);
+        Assert.Equal("art/ui/creator/save", manager.closeButton.Shown!.SvgObjectPath);
+        manager.SetCloseButtonAsConfirming(false);
+        Assert.Equal("art/ui/creator/close", manager.closeButton.Shown!.SvgObjectPath);
+
+        // The next creator, with the shop switched off by a grown-up, has no shop button on its slots, and its
+        // corner buttons replace the last one's with the locator.
+        AvatarInterfaceManager.BlockShowingShopButton = false;
+        Engine.Settings.SettingsStore.Current.SetInt(ShopSettings.SHOP_ENABLED_PREFERENCE_KEY, 0);
+        SceneManager.LoadScene(CharacterCreatorScene.Name);
+        game.Run.Step(10);
+        manager = AvatarInterfaceManager.Instance!;
+        Assert.False(manager.ShopButton!.Entity.ActiveSelf);
+        Assert.Same(manager.ShopButton.Transform, locator.Get(UISystem.UIElement.CharacterCreationShopButton));
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void ATutorialsOutlineDrawsEveryEmptySlotButTheFirst()
+    {
+        using var game = new GameRun();
+        SceneManager.LoadScene(CharacterCreatorScene.Name);
+        game.Run.Step(5);
+        var slots = AvatarInterfaceManager.Instance!.SlotsView!;
+        var own = slots.SlotViews[0].AvatarOutlineMesh;
+        Assert.NotNull(own);
+        var other = new SVGMeshResource.Reference("art/ui/creator/tile-mask").LoadSvgObject()!;
+        Assert.NotSame(own, other);
+        slots.SetSlotViewsAvatarOutlineMesh(other);
+        game.Run.Step(2);
+        Assert.Same(own, slots.SlotViews[0].AvatarOutlineMesh);
+        Assert.All(slots.SlotViews.Skip(1), v => Assert.Same(other, v.AvatarOutlineMesh));
+        Assert.Equal(29, slots.SlotViews.Count - 1);
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
     }
 }
