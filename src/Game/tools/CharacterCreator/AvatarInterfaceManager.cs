@@ -164,7 +164,11 @@ public sealed partial class AvatarInterfaceManager : Component, IUpdate
         RegisterUIElements(true);
         SlotsView?.SetUp(this);
         if (Engine.Rendering.Camera.Main is { } camera)
-            InterfaceBackground?.AdaptToScreenSize(WorldRect(camera, KimoSafeArea.Current), WorldRect(camera, new Engine.Core.Rect(0, 0, camera.PixelWidth, camera.PixelHeight)));
+        {
+            InterfaceRect = WorldRect(camera, KimoSafeArea.Current);
+            ScreenWorldRect = WorldRect(camera, new Engine.Core.Rect(0, 0, camera.PixelWidth, camera.PixelHeight));
+            InterfaceBackground?.AdaptToScreenSize(InterfaceRect, ScreenWorldRect);
+        }
         if (MannequinAnchor is not null)
         {
             var p = MannequinAnchor.Transform.Position;
@@ -173,6 +177,11 @@ public sealed partial class AvatarInterfaceManager : Component, IUpdate
         }
         ShowSlotsAtOnce();
     }
+
+    /// <summary>The screen's safe area in world units, as the creator started.</summary>
+    public Engine.Core.Rect InterfaceRect { get; private set; }
+    /// <summary>The whole screen in world units, as the creator started.</summary>
+    public Engine.Core.Rect ScreenWorldRect { get; private set; }
 
     protected override void OnDestroy()
     {

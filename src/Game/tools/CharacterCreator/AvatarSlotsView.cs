@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Tweens;
 using Engine.Core;
 using Engine.Templates;
 
@@ -165,32 +166,71 @@ public sealed class AvatarSlotsView : Component, IUpdate
     }
 
     /// <summary>
-    /// The slot of the character opened hands its figure over to the customisation screen: its plus sign goes and its
-    /// figure is no longer drawn. Returns where the figure stood.
+    /// The slot of the character opened widens to the screen's width, pushing its neighbours off to either side, and
+    /// hands its figure over to the customisation screen: its plus sign goes and its figure is no longer drawn.
+    /// Returns where the figure stood.
     /// </summary>
     public Vector2 ExpandSlot(IDcomponent characterID, float duration)
     {
         if (ViewOf(characterID) is not { } view) return Vector2.Zero;
         view.SetPlusSignVisible(false);
         view.SetFigureDrawn(false);
+        TweenSlotWidth(view, ScreenWidth(), duration, null);
         return view.AvatarPosition;
     }
 
-    /// <summary>The character comes back to its slot: its figure is drawn again once the move there has ended.</summary>
+    /// <summary>
+    /// The character comes back to its slot, which narrows again and draws the neighbours back in; its figure is
+    /// drawn again once the slot has its width.
+    /// </summary>
     public Vector2 ContractSlot(IDcomponent characterID, float duration)
     {
         if (ViewOf(characterID) is not { } view) return Vector2.Zero;
         var position = view.AvatarPosition;
-        StartRoutine(DrawAfter(view, duration));
+        TweenSlotWidth(view, SlotWidth, duration, () => view.SetFigureDrawn(true));
         UpdatePlusSignPlacement();
         return position;
     }
 
-    private static System.Collections.IEnumerator DrawAfter(AvatarSlotView view, float seconds)
+    /// <summary>The width of the slot view's page; the row's group lays the others beside it.</summary>
+    public static float WidthOf(AvatarSlotView view) => view.GetComponent<CollisionArea>()?.GetWidth() ?? 0f;
+
+    private readonly Dictionary<AvatarSlotView, Engine.Tweens.Tween> widthTweens = new();
+
+    // The row's group is centred, so a slot widening about its own middle stays put while every page beside it moves
+    // out by half the growth: the row itself need not move.
+    private void TweenSlotWidth(AvatarSlotView view, float width, float duration, Action? done)
     {
-        yield return new Engine.Routines.WaitSeconds(seconds);
-        if (view.Alive()) view.SetFigureDrawn(true);
+        if (widthTweens.Remove(view, out var running) && running.IsActive) running.Kill();
+        if (view.GetComponent<CollisionArea>() is not { } area || width <= 0f)
+        {
+            done?.Invoke();
+            return;
+        }
+        void Set(float w)
+        {
+            if (!view.Alive()) return;
+            area.BoxTestRect.BlPos.X = -w / 2f;
+            area.SetWidth(w);
+            rowLayout ??= Row?.GetComponent<KimoLayoutGroup>();
+            rowLayout?.Relayout();
+        }
+        if (duration <= 0f)
+        {
+            Set(width);
+            done?.Invoke();
+            return;
+        }
+        var tween = Engine.Tweens.Tween.FromTo(area.GetWidth(), width, duration, Set, view).WithEase(Engine.Tweens.Ease.OutQuad);
+        if (done is not null) tween.WhenDone(done);
+        widthTweens[view] = tween;
     }
+
+    private KimoLayoutGroup? rowLayout;
+
+    private float ScreenWidth() => manager is not null && manager.ScreenWorldRect.Width > 0f ? manager.ScreenWorldRect.Width
+        : Engine.Rendering.Camera.Main is { } camera ? MathF.Abs(camera.ScreenToWorldPoint(new Vector2(camera.PixelWidth, 0)).X - camera.ScreenToWorldPoint(Vector2.Zero).X)
+        : SlotWidth;
 
     private AvatarSlotView? ViewOf(IDcomponent characterID) =>
         slotsController?.GetSlotController(characterID) is { } slot && slot.SlotIndex >= 0 && slot.SlotIndex < _slotViews.Length ? _slotViews[slot.SlotIndex] : null;

@@ -161,6 +161,7 @@ public class CreatorSceneTests
         var slots = Entity.FindFirst<AvatarSlotsView>()!;
         Assert.True(slots.SlotViews[0].SlotController.IsOccupied);
         Assert.True(slots.SlotViews[0].HasFigure);
+        Assert.All(slots.SlotViews[0]._mannequinAnchor!.GetComponentsInChildren<Renderer>(includeInactive: true), r => Assert.True(r.Enabled));
         Assert.Equal([false, true, false], slots.SlotViews.Take(3).Select(v => v.IsPlusSignVisible));
         Assert.All(slots.SlotViews.Skip(AvatarSlotsView.OnScreenReach + 1), v => Assert.False(v.IsListening));
         // A drag along the row brings the next slot to the middle, and back.
@@ -176,6 +177,7 @@ public class CreatorSceneTests
         Assert.Null(slots.SlotViews[0].Mannequin!.Figure);
         slots.SlotsController!.SetFocusedSlot(0);
         Assert.True(slots.SlotViews[0].HasFigure);
+        Assert.All(slots.SlotViews[0]._mannequinAnchor!.GetComponentsInChildren<Renderer>(includeInactive: true), r => Assert.True(r.Enabled));
 
         // And out of the creator: everything counts as seen and the character is in the avatar file.
         TapOn(game, Entity.FindFirst<CharacterCreatorBackButton>()!);
@@ -347,6 +349,11 @@ public class CreatorSceneTests
         var anchor = manager.MannequinAnchor!;
         var rest = anchor.Transform.Position;
         bool Held() => TouchParserManager.Instance.BlockAllInputs;
+        // The opened slot widens to the screen, so its neighbour moves off by half the screen and half a slot.
+        float Gap() => slots.SlotViews[1].Transform.Position.X - slots.SlotViews[0].Transform.Position.X;
+        float slotX = slots.SlotViews[0].Transform.Position.X;
+        float wide = (manager.ScreenWorldRect.Width + slots.SlotWidth) / 2f;
+        Assert.True(manager.ScreenWorldRect.Width > 15f, "the screen is " + manager.ScreenWorldRect);
 
         // Early on the character has risen out of its slot, smaller, and nothing else has come yet.
         game.Run.Step(20);
@@ -358,8 +365,9 @@ public class CreatorSceneTests
         Assert.True(anchor.Transform.LocalScale.X < 0.9f, "the character starts at its slot's size");
         // The very first character comes without the puff.
         Assert.False(manager.MannequinSmokeEffect!.IsPlaying);
-        // The strip comes before the palette.
+        // The strip comes before the palette; the slot is widening meanwhile.
         game.Run.Step(12);
+        Assert.InRange(Gap(), slots.SlotWidth + 0.5f, wide - 0.1f);
         Assert.True(strip.Entity.ActiveSelf);
         Assert.False(palette.Entity.ActiveSelf);
         game.Run.Step(12);
@@ -371,6 +379,8 @@ public class CreatorSceneTests
         Assert.False(slots.Entity.ActiveSelf);
         Assert.Equal(rest.X, anchor.Transform.Position.X, 2);
         Assert.Equal(1f, anchor.Transform.LocalScale.X, 2);
+        Assert.Equal(wide, Gap(), 2);
+        Assert.Equal(slotX, slots.SlotViews[0].Transform.Position.X, 3);
 
         // Back: the character shrinks into its slot, the panels slide away, and the slot has the focus again.
         manager.ExitCustomization();
@@ -381,6 +391,11 @@ public class CreatorSceneTests
         Assert.False(anchor.ActiveSelf);
         Assert.False(Held());
         Assert.Equal(0, slots.SlotsController!.FocusedSlotIndex);
+        // The slot has narrowed back, the neighbours beside it again, and the figure stands in it.
+        Assert.Equal(slots.SlotWidth, Gap(), 2);
+        Assert.Equal(slotX, slots.SlotViews[0].Transform.Position.X, 3);
+        Assert.True(slots.SlotViews[0].HasFigure);
+        Assert.All(slots.SlotViews[0]._mannequinAnchor!.GetComponentsInChildren<Renderer>(includeInactive: true), r => Assert.True(r.Enabled));
 
         // A new character in an empty slot comes in with a puff, and only then glides to its place.
         var next = UserCreatedCharacterReferences.GetSharedInstance().References[1];
