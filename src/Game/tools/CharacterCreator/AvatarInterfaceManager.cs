@@ -366,6 +366,9 @@ public sealed partial class AvatarInterfaceManager : Component, IUpdate
         (CharacterFeatureCategoryEnum.Mask, CharacterFeatureCategoryEnum.Hair),
     ];
 
+    /// <summary>How far above the head, in head heights, a hat let go is still worn.</summary>
+    public const float HatAreaRise = 0.6f;
+
     public void AddDragDropTargetsToMannequin()
     {
         if (Mannequin is not { } mannequin) return;
@@ -393,7 +396,10 @@ public sealed partial class AvatarInterfaceManager : Component, IUpdate
                 continue;
             }
             var bounds = mannequin.GetBoundsForFeatureCategory(sizedBy);
-            area.BoxTestRect = new CollisionArea.Rectangle(new System.Numerics.Vector2(bounds.Min.X, bounds.Min.Y), new System.Numerics.Vector2(bounds.Size.X, bounds.Size.Y));
+            var size = new System.Numerics.Vector2(bounds.Size.X, bounds.Size.Y);
+            // A hat sits on top of the head: a child lets it go there, above the head as much as on it.
+            if (category == CharacterFeatureCategoryEnum.Hat) size.Y *= 1f + HatAreaRise;
+            area.BoxTestRect = new CollisionArea.Rectangle(new System.Numerics.Vector2(bounds.Min.X, bounds.Min.Y), size);
         }
     }
 
