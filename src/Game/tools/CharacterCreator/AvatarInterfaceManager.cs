@@ -158,6 +158,8 @@ public sealed partial class AvatarInterfaceManager : Component, IUpdate
             CategoryListController.SetCharacterFeatureEligibilityChecker(eligibilityChecker);
             CategoryListController.PopulateCategoryList(out firstCategory, out firstCategoryGroup);
         }
+        // The puff is drawn after everything else under the anchor.
+        MannequinSmokeEffect?.Transform.SetAsLastSibling();
         MannequinAnchor?.SetActive(false);
         CharacterCreatorSounds.PlayMusic(this);
         if (closeButton is not null) closeButton.Tapped += ButtonTapped;

@@ -83,4 +83,16 @@ public class PaletteDragTests
         game.Device.PointerUp(first + 60, GameRun.Screen(to));
         game.Run.Step(64);
     }
+
+    [Fact]
+    public void ATileWithoutADrawingSetDragsItsChildNamedForIt()
+    {
+        using var game = new GameRun();
+        var named = new Entity("Tile");
+        var drawing = new Entity(AvatarPaletteButton.DragDropObjectName);
+        drawing.Transform.SetParent(named.Transform, keepWorld: false);
+        Assert.Same(drawing, named.AddComponent<AvatarPaletteSimpleButton>().dragDropTransform);
+        // A tile with none is not dragged at all.
+        Assert.Null(new Entity("Plain").AddComponent<AvatarPaletteSimpleButton>().dragDropTransform);
+    }
 }
