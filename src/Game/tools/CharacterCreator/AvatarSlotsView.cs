@@ -24,6 +24,8 @@ public sealed class AvatarSlotsView : Component, IUpdate
     /// <summary>The row's view, moved sideways to bring the focused slot to the middle.</summary>
     public KimoView? Row;
     public float SlotWidth = 3f;
+    /// <summary>Where a tutorial shows its "more characters later" popup, found through the locator.</summary>
+    public Entity? moreCharactersLaterPopupObject;
 
     private AvatarSlotView[] _slotViews = [];
     private Entity? banner;
@@ -75,6 +77,7 @@ public sealed class AvatarSlotsView : Component, IUpdate
             _scrollView.OnMove += Scrolled;
             _scrollView.OnRelease += ScrollEnded;
         }
+        RegisterUIElements();
         _focusedSlotIndex = Math.Max(0, slotsController.FocusedSlotIndex);
         foreach (var view in _slotViews) view.Begin();
         PlaceRow(instantly: true);
@@ -82,8 +85,35 @@ public sealed class AvatarSlotsView : Component, IUpdate
         _buttonsView?.Initialize(slotsController, owner);
     }
 
+    // Tutorial steps point at the plus signs and the popup's place through the locator.
+    private void RegisterUIElements()
+    {
+        if (!DI.TryGet(out UISystem.IUIElementLocator locator) || locator is null) return;
+        var plusSigns = _slotViews.Where(v => v?._plusSign is not null).Select(v => v._plusSign!.Transform).ToList();
+        locator.Register(UISystem.UIListElement.CharacterCreatorPlusSignButtons, plusSigns);
+        if (plusSigns.Count > 0 && _slotViews[0]?._plusSign is { } first) locator.Register(UISystem.UIElement.CharacterCreatorFirstSlotPlusSignButton, first.Transform);
+        if (moreCharactersLaterPopupObject is not null) locator.Register(UISystem.UIElement.CharacterCreationMoreCharactersPopup, moreCharactersLaterPopupObject.Transform);
+        registeredPlusSigns = plusSigns;
+    }
+
+    private List<Transform>? registeredPlusSigns;
+
+    private void DeregisterUIElements()
+    {
+        if (registeredPlusSigns is null || !DI.TryGet(out UISystem.IUIElementLocator locator) || locator is null) return;
+        // A later creator may have registered its own already: only this row's entries go.
+        if (locator.IsRegistered(UISystem.UIListElement.CharacterCreatorPlusSignButtons) && ReferenceEquals(locator.Get(UISystem.UIListElement.CharacterCreatorPlusSignButtons), registeredPlusSigns))
+            locator.Deregister(UISystem.UIListElement.CharacterCreatorPlusSignButtons);
+        if (_slotViews.Length > 0 && _slotViews[0]?._plusSign is { } first && locator.Get(UISystem.UIElement.CharacterCreatorFirstSlotPlusSignButton) == first.Transform)
+            locator.Deregister(UISystem.UIElement.CharacterCreatorFirstSlotPlusSignButton);
+        if (moreCharactersLaterPopupObject is not null && locator.Get(UISystem.UIElement.CharacterCreationMoreCharactersPopup) == moreCharactersLaterPopupObject.Transform)
+            locator.Deregister(UISystem.UIElement.CharacterCreationMoreCharactersPopup);
+        registeredPlusSigns = null;
+    }
+
     protected override void OnDestroy()
     {
+        DeregisterUIElements();
         var avatars = AvatarSerializationManager.GetSharedInstance();
         avatars.OnAvatarSaved -= AvatarChanged;
         avatars.OnAvatarRemoved -= AvatarChanged;

@@ -483,7 +483,7 @@ public class CreatorSceneTests
     }
 
     [Fact]
-    public void TheSlotScreensShopButtonShowsWhileTheShopIsOnGoesInCustomisationAndOpensTheShop()
+    public void TheSlotScreensShopButtonShowsWhileTheShopIsOnGoesInCustomisationAndOpensTheShopAndTutorialsFindTheButtons()
     {
         using var game = new GameRun();
         var opener = new CreatorShopBannerTests.Opener();
@@ -495,6 +495,12 @@ public class CreatorSceneTests
         var locator = DI.Get<UISystem.IUIElementLocator>();
         Assert.Same(shop.Transform, locator.Get(UISystem.UIElement.CharacterCreationShopButton));
         Assert.Same(manager.closeButton!.Transform, locator.Get(UISystem.UIElement.CharacterCreationBackButton));
+        // So are the slots' plus signs, the first one's, the clear button and the place of the later-characters popup.
+        var row = manager.SlotsView!;
+        Assert.Equal(row.SlotViews.Select(v => v._plusSign!.Transform), locator.Get(UISystem.UIListElement.CharacterCreatorPlusSignButtons)!);
+        Assert.Same(row.SlotViews[0]._plusSign!.Transform, locator.Get(UISystem.UIElement.CharacterCreatorFirstSlotPlusSignButton));
+        Assert.Same(row._buttonsView!.ClearButton!.Transform, locator.Get(UISystem.UIElement.CharacterCreationClearCharacterButton));
+        Assert.Same(row.moreCharactersLaterPopupObject!.Transform, locator.Get(UISystem.UIElement.CharacterCreationMoreCharactersPopup));
 
         // A first visit opens customisation, where the button is away; back on the slots it pops in and opens the shop.
         Assert.False(shop.Entity.ActiveSelf);
@@ -530,6 +536,7 @@ public class CreatorSceneTests
         manager = AvatarInterfaceManager.Instance!;
         Assert.False(manager.ShopButton!.Entity.ActiveSelf);
         Assert.Same(manager.ShopButton.Transform, locator.Get(UISystem.UIElement.CharacterCreationShopButton));
+        Assert.Same(manager.SlotsView!.SlotViews[0]._plusSign!.Transform, locator.Get(UISystem.UIElement.CharacterCreatorFirstSlotPlusSignButton));
         Assert.Empty(game.Run.Messages(LogLevel.Error));
     }
 
