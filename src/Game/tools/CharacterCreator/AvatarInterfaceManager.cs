@@ -30,7 +30,11 @@ public sealed partial class AvatarInterfaceManager : Component, IUpdate
         HasMadeChangesToCharacters = false;
         NewCharacterStartAge = Character.AgeSetting.None;
         TutorialBlockingShopBanners = false;
+        BlockShowingShopButton = false;
     });
+
+    /// <summary>Set by a tutorial step that keeps the slot screen's shop button away while it runs.</summary>
+    public static bool BlockShowingShopButton;
 
     /// <summary>Set by a tutorial step while the creator's shop banners would be in its way.</summary>
     public static bool TutorialBlockingShopBanners;
@@ -55,6 +59,8 @@ public sealed partial class AvatarInterfaceManager : Component, IUpdate
     public AvatarInterfaceBackground? InterfaceBackground;
     /// <summary>The popup the shop banners open.</summary>
     public CharacterCreatorShopPopup? ShopPopup;
+    /// <summary>The slot screen's way into the shop, shown there while the shop is on.</summary>
+    public PlaySceneShopButton? ShopButton;
     /// <summary>The small figure the palette's preview buttons borrow from <see cref="MannequinPool"/>.</summary>
     public Engine.Templates.Template? MannequinPrefab;
     public const int MannequinPoolSize = 30;
@@ -152,12 +158,19 @@ public sealed partial class AvatarInterfaceManager : Component, IUpdate
             CategoryListController.SetCharacterFeatureEligibilityChecker(eligibilityChecker);
             CategoryListController.PopulateCategoryList(out firstCategory, out firstCategoryGroup);
         }
+        // The puff is drawn after everything else under the anchor.
+        MannequinSmokeEffect?.Transform.SetAsLastSibling();
         MannequinAnchor?.SetActive(false);
         CharacterCreatorSounds.PlayMusic(this);
         if (closeButton is not null) closeButton.Tapped += ButtonTapped;
+        RegisterUIElements(true);
         SlotsView?.SetUp(this);
         if (Engine.Rendering.Camera.Main is { } camera)
-            InterfaceBackground?.AdaptToScreenSize(WorldRect(camera, KimoSafeArea.Current), WorldRect(camera, new Engine.Core.Rect(0, 0, camera.PixelWidth, camera.PixelHeight)));
+        {
+            InterfaceRect = WorldRect(camera, KimoSafeArea.Current);
+            ScreenWorldRect = WorldRect(camera, new Engine.Core.Rect(0, 0, camera.PixelWidth, camera.PixelHeight));
+            InterfaceBackground?.AdaptToScreenSize(InterfaceRect, ScreenWorldRect);
+        }
         if (MannequinAnchor is not null)
         {
             var p = MannequinAnchor.Transform.Position;
@@ -167,11 +180,17 @@ public sealed partial class AvatarInterfaceManager : Component, IUpdate
         ShowSlotsAtOnce();
     }
 
+    /// <summary>The screen's safe area in world units, as the creator started.</summary>
+    public Engine.Core.Rect InterfaceRect { get; private set; }
+    /// <summary>The whole screen in world units, as the creator started.</summary>
+    public Engine.Core.Rect ScreenWorldRect { get; private set; }
+
     protected override void OnDestroy()
     {
         // A change of screen cut off by leaving the scene must not keep the next scene's input held.
         AvatarInterfaceTransitionDriver.ReleaseInput();
         if (closeButton is not null) closeButton.Tapped -= ButtonTapped;
+        RegisterUIElements(false);
         CharacterCreatorSounds.StopMusic(this);
         // The slots follow the long-lived avatar file: they let go of it with the scene, so visits do not pile up listeners.
         slotsController?.Dispose();
@@ -222,6 +241,7 @@ public sealed partial class AvatarInterfaceManager : Component, IUpdate
         {
             // The file is written as the character goes into its slot too, so a crash after it loses nothing.
             if (interfaceState == InterfaceState.Customization && isFeatureSetChanged) SaveChanges(false);
+            if (!BlockShowingShopButton) ShowShopButton(ShopSettings.IsEnabled);
             ShowSlots(characterID);
         }
         InterfaceStateUpdated(state);
@@ -233,6 +253,7 @@ public sealed partial class AvatarInterfaceManager : Component, IUpdate
 
     private void EnterCustomization(IDcomponent characterID)
     {
+        ShowShopButton(false);
         ResetCustomizationState();
         LoadCharacterForEditing(characterID);
         GetSlotsController().SetFocusedSlot(GetSlotsController().GetSlotController(characterID)?.SlotIndex ?? -1);
@@ -251,6 +272,34 @@ public sealed partial class AvatarInterfaceManager : Component, IUpdate
         PaletteController?.Hide();
         SlotsView?.SetVisible(true);
         closeButton?.SetAsXButton();
+        if (ShopButton is not null) ShopButton.Entity.SetActive(!BlockShowingShopButton && PlaySceneShopButton.ShopShown);
+    }
+
+    private void ShowShopButton(bool show)
+    {
+        if (ShopButton is null) return;
+        if (show) ShopButton.TryShow();
+        else ShopButton.TryHide();
+    }
+
+    /// <summary>Sets whether the close cross asks for confirming, showing the save icon in its place on the slot screen.</summary>
+    public void SetCloseButtonAsConfirming(bool confirming)
+    {
+        if (closeButton is null) return;
+        closeButton.SetXShouldBeConfirming(confirming);
+        if (interfaceState == InterfaceState.Slots && !IsTransitioning) closeButton.SetAsXButton();
+    }
+
+    // Tutorial steps find the corner buttons through the locator.
+    private void RegisterUIElements(bool register)
+    {
+        if (!DI.TryGet(out UISystem.IUIElementLocator locator) || locator is null) return;
+        foreach (var (key, element) in new (UISystem.UIElement, Component?)[] { (UISystem.UIElement.CharacterCreationBackButton, closeButton), (UISystem.UIElement.CharacterCreationShopButton, ShopButton) })
+        {
+            if (element is null) continue;
+            if (register) locator.Register(key, element.Transform);
+            else if (locator.Get(key) == element.Transform) locator.Deregister(key);
+        }
     }
 
     private void ShowSlots(IDcomponent characterID) =>
@@ -319,6 +368,9 @@ public sealed partial class AvatarInterfaceManager : Component, IUpdate
         (CharacterFeatureCategoryEnum.Mask, CharacterFeatureCategoryEnum.Hair),
     ];
 
+    /// <summary>How far above the head, in head heights, a hat let go is still worn.</summary>
+    public const float HatAreaRise = 0.6f;
+
     public void AddDragDropTargetsToMannequin()
     {
         if (Mannequin is not { } mannequin) return;
@@ -346,7 +398,10 @@ public sealed partial class AvatarInterfaceManager : Component, IUpdate
                 continue;
             }
             var bounds = mannequin.GetBoundsForFeatureCategory(sizedBy);
-            area.BoxTestRect = new CollisionArea.Rectangle(new System.Numerics.Vector2(bounds.Min.X, bounds.Min.Y), new System.Numerics.Vector2(bounds.Size.X, bounds.Size.Y));
+            var size = new System.Numerics.Vector2(bounds.Size.X, bounds.Size.Y);
+            // A hat sits on top of the head: a child lets it go there, above the head as much as on it.
+            if (category == CharacterFeatureCategoryEnum.Hat) size.Y *= 1f + HatAreaRise;
+            area.BoxTestRect = new CollisionArea.Rectangle(new System.Numerics.Vector2(bounds.Min.X, bounds.Min.Y), size);
         }
     }
 
@@ -407,6 +462,31 @@ public sealed partial class AvatarInterfaceManager : Component, IUpdate
             _ => -1,
         };
     }
+
+    // The default of each feature, read from the bodies' default looks (see ReadDefaults).
+    public int DefaultHeadID => adultDefaults.HeadID;
+    public int DefaultEarsID => adultDefaults.EarsID;
+    public int DefaultTorsoID => adultDefaults.TorsoID;
+    public int DefaultLegID => adultDefaults.LegLeftID;
+    public int DefaultArmID => adultDefaults.ArmLeftID;
+    public int DefaultEyebrowsID => adultDefaults.EyebrowsID;
+    public int DefaultEyesID => adultDefaults.EyesID;
+    public int DefaultMouthID => adultDefaults.MouthID;
+    public int DefaultNoseID => adultDefaults.NoseID;
+    public int DefaultHairID => adultDefaults.HairID;
+    public int DefaultClothingID => adultDefaults.ClothingID;
+    public int DefaultWrinklesID => defaultWrinklesID;
+    public int DefaultBabyHeadID => babyDefaults.HeadID;
+    public int DefaultBabyEarsID => babyDefaults.EarsID;
+    public int DefaultBabyTorsoID => babyDefaults.TorsoID;
+    public int DefaultBabyLegID => babyDefaults.LegLeftID;
+    public int DefaultBabyArmID => babyDefaults.ArmLeftID;
+    public int DefaultBabyEyebrowsID => babyDefaults.EyebrowsID;
+    public int DefaultBabyEyesID => babyDefaults.EyesID;
+    public int DefaultBabyMouthID => babyDefaults.MouthID;
+    public int DefaultBabyNoseID => babyDefaults.NoseID;
+    public int DefaultBabyHairID => babyDefaults.HairID;
+    public int DefaultBabyClothingID => babyDefaults.ClothingID;
 
     /// <summary>The grown-up defaults for every age but Baby, with the old body's wrinkles.</summary>
     public void AddDefaultFeatures(AvatarFeatureSet featureSet)

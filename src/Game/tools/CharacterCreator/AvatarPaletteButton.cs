@@ -42,9 +42,13 @@ public abstract class AvatarPaletteButton : TapButton, IUpdate
     /// <summary>The finger that touched this button now scrolls its palette.</summary>
     public bool IsScrollingPalette => isScrollingPalette && touching;
 
+    /// <summary>The child a template names for the drawing that follows the finger, when no drawing is set.</summary>
+    public const string DragDropObjectName = "PaletteDragDropObject";
+
     protected override void OnEnable()
     {
         base.OnEnable();
+        dragDropTransform ??= Transform.Find(DragDropObjectName)?.Entity;
         dragParser ??= Entity.GetComponent<TouchInputParser>();
         if (dragParser is null) return;
         dragParser.OnPick += TouchBegan;

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Rendering;
 using Engine.Timing;
+using Engine.Tweens;
 
 // The palette's scrolling: the rows move up and down under a mask that writes the scroll bit, and only the rows in
 // view take a row of the pool. A finger on the gap between tiles scrolls through the area behind them; a finger on
@@ -61,6 +62,36 @@ public sealed partial class AvatarPaletteController
 
     /// <summary>The view's bottom goes back down over the sub-panel time.</summary>
     public void HideColorSlider() => isColorSliderShown = false;
+
+    /// <summary>Seconds the auxiliary buttons take to slide in.</summary>
+    public const float AuxillaryButtonsSlideDuration = 0.5f;
+    /// <summary>How far right of its place the auxiliary buttons' drawer starts as it slides in.</summary>
+    public float AuxillarySlideDistance = 0.8f;
+    private Engine.Tweens.Tween? auxillarySlide;
+    private float auxillaryRestX = float.NaN;
+
+    /// <summary>The drawer of auxiliary buttons (the dice) slides in from the panel's right edge to its place.</summary>
+    public void ShowAuxillaryButtons()
+    {
+        if (AuxillaryButtonsDrawer is not { } drawer || drawer.ActiveSelf) return;
+        var t = drawer.Transform;
+        if (float.IsNaN(auxillaryRestX)) auxillaryRestX = t.LocalPosition.X;
+        auxillarySlide?.Kill();
+        t.LocalPosition = t.LocalPosition with { X = auxillaryRestX + AuxillarySlideDistance };
+        drawer.SetActive(true);
+        auxillarySlide = Engine.Tweens.Tween.FromTo(t.LocalPosition.X, auxillaryRestX, AuxillaryButtonsSlideDuration,
+            x => { if (drawer.Alive()) t.LocalPosition = t.LocalPosition with { X = x }; }, drawer).WithEase(Engine.Tweens.Ease.OutBack);
+    }
+
+    /// <summary>The drawer goes at once, with the page that offered it; it is back in its place for the next showing.</summary>
+    public void HideAuxillaryButtons()
+    {
+        if (AuxillaryButtonsDrawer is not { } drawer) return;
+        auxillarySlide?.Kill();
+        auxillarySlide = null;
+        if (!float.IsNaN(auxillaryRestX)) drawer.Transform.LocalPosition = drawer.Transform.LocalPosition with { X = auxillaryRestX };
+        drawer.SetActive(false);
+    }
 
     private void StepSubPanels(float dt)
     {

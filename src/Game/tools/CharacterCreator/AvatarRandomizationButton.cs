@@ -30,10 +30,17 @@ public sealed class AvatarRandomizationButton : TapButton, IAvatarFeatureCategor
     public void OnFeatureCategorySelected(AvatarFeatureCategory selectedCategory, bool isColorPicker) =>
         Offer(selectedCategory.ShouldShowRandomizationButton && !isColorPicker);
 
+    // The palette slides its drawer of auxiliary buttons in when it holds this card's visuals.
     private void Offer(bool shown)
     {
         offered = shown;
-        visuals?.SetActive(shown);
+        var palette = GetComponentInParent<AvatarPaletteController>(includeInactive: true);
+        if (palette is not null && visuals is not null && palette.AuxillaryButtonsDrawer == visuals)
+        {
+            if (shown) palette.ShowAuxillaryButtons();
+            else palette.HideAuxillaryButtons();
+        }
+        else visuals?.SetActive(shown);
     }
 
     /// <summary>Whether a tap would be taken: only while the page offers the dice.</summary>

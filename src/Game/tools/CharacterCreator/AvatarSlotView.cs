@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Kimo.SVG.Runtime;
 
 /// <summary>
 /// One slot of the row: an occupied slot shows its character as a small mannequin in a floop hole, an empty one an
@@ -43,6 +44,19 @@ public sealed class AvatarSlotView : TapButton, IUpdate
         if (_plusSignShowHide is not null) _plusSignShowHide.SkipTransition();
         else _plusSign?.Entity.SetActive(false);
     }
+
+    /// <summary>Draws the empty slot's outline with another drawing; a tutorial step swaps it.</summary>
+    public void SetAvatarOutlineMesh(KimoDabuSvgObject mesh)
+    {
+        if (_emptyOutline is null) return;
+        var drawing = _emptyOutline.GetComponent<SVGMeshComponent>() ?? _emptyOutline.AddComponent<SVGMeshComponent>();
+        drawing.SvgObjectAsset = mesh;
+        if (_emptyOutline.GetComponent<SvgMeshInterface>() is { HasInit: true } shown) shown.RefreshMesh();
+        else if (_emptyOutline.GetComponent<SvgMeshInterface>() is null) _emptyOutline.AddComponent<SvgMeshInterface>();
+    }
+
+    /// <summary>The drawing of the empty slot's outline.</summary>
+    public KimoDabuSvgObject? AvatarOutlineMesh => _emptyOutline?.GetComponent<SVGMeshComponent>()?.SvgObjectAsset;
 
     /// <summary>The first placing: focus, figure and presence.</summary>
     public void Begin()

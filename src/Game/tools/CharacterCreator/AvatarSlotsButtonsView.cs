@@ -51,6 +51,9 @@ public sealed class AvatarSlotsButtonsView : Component
         {
             if (DI.TryGet(out IRemoteConfigService config) && config is not null && config.TryGetValue("NPE_ENABLED", out bool npe) && npe) _clearButton.SetButtonMesh(clearButtonDeleteMesh);
             _clearButton.OnClearTriggered += ClearFocusedSlot;
+            // Tutorial steps point at the clear button through the locator.
+            if (DI.TryGet(out UISystem.IUIElementLocator locator) && locator is not null)
+                locator.Register(UISystem.UIElement.CharacterCreationClearCharacterButton, _clearButton.Transform);
         }
         slotsController.OnFocusedSlotChanged += FocusedSlotChanged;
         var avatars = AvatarSerializationManager.GetSharedInstance();
@@ -158,5 +161,8 @@ public sealed class AvatarSlotsButtonsView : Component
         avatars.OnAvatarRemoved -= AvatarChanged;
         if (manager is not null) manager.InterfaceStateUpdated -= StateChanged;
         if (_clearButton is not null) _clearButton.OnClearTriggered -= ClearFocusedSlot;
+        if (_clearButton is not null && DI.TryGet(out UISystem.IUIElementLocator locator) && locator is not null
+            && locator.Get(UISystem.UIElement.CharacterCreationClearCharacterButton) == _clearButton.Transform)
+            locator.Deregister(UISystem.UIElement.CharacterCreationClearCharacterButton);
     }
 }

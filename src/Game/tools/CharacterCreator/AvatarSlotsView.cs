@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Tweens;
 using Engine.Core;
 using Engine.Templates;
 
@@ -23,6 +24,8 @@ public sealed class AvatarSlotsView : Component, IUpdate
     /// <summary>The row's view, moved sideways to bring the focused slot to the middle.</summary>
     public KimoView? Row;
     public float SlotWidth = 3f;
+    /// <summary>Where a tutorial shows its "more characters later" popup, found through the locator.</summary>
+    public Entity? moreCharactersLaterPopupObject;
 
     private AvatarSlotView[] _slotViews = [];
     private Entity? banner;
@@ -74,6 +77,7 @@ public sealed class AvatarSlotsView : Component, IUpdate
             _scrollView.OnMove += Scrolled;
             _scrollView.OnRelease += ScrollEnded;
         }
+        RegisterUIElements();
         _focusedSlotIndex = Math.Max(0, slotsController.FocusedSlotIndex);
         foreach (var view in _slotViews) view.Begin();
         PlaceRow(instantly: true);
@@ -81,8 +85,35 @@ public sealed class AvatarSlotsView : Component, IUpdate
         _buttonsView?.Initialize(slotsController, owner);
     }
 
+    // Tutorial steps point at the plus signs and the popup's place through the locator.
+    private void RegisterUIElements()
+    {
+        if (!DI.TryGet(out UISystem.IUIElementLocator locator) || locator is null) return;
+        var plusSigns = _slotViews.Where(v => v?._plusSign is not null).Select(v => v._plusSign!.Transform).ToList();
+        locator.Register(UISystem.UIListElement.CharacterCreatorPlusSignButtons, plusSigns);
+        if (plusSigns.Count > 0 && _slotViews[0]?._plusSign is { } first) locator.Register(UISystem.UIElement.CharacterCreatorFirstSlotPlusSignButton, first.Transform);
+        if (moreCharactersLaterPopupObject is not null) locator.Register(UISystem.UIElement.CharacterCreationMoreCharactersPopup, moreCharactersLaterPopupObject.Transform);
+        registeredPlusSigns = plusSigns;
+    }
+
+    private List<Transform>? registeredPlusSigns;
+
+    private void DeregisterUIElements()
+    {
+        if (registeredPlusSigns is null || !DI.TryGet(out UISystem.IUIElementLocator locator) || locator is null) return;
+        // A later creator may have registered its own already: only this row's entries go.
+        if (locator.IsRegistered(UISystem.UIListElement.CharacterCreatorPlusSignButtons) && ReferenceEquals(locator.Get(UISystem.UIListElement.CharacterCreatorPlusSignButtons), registeredPlusSigns))
+            locator.Deregister(UISystem.UIListElement.CharacterCreatorPlusSignButtons);
+        if (_slotViews.Length > 0 && _slotViews[0]?._plusSign is { } first && locator.Get(UISystem.UIElement.CharacterCreatorFirstSlotPlusSignButton) == first.Transform)
+            locator.Deregister(UISystem.UIElement.CharacterCreatorFirstSlotPlusSignButton);
+        if (moreCharactersLaterPopupObject is not null && locator.Get(UISystem.UIElement.CharacterCreationMoreCharactersPopup) == moreCharactersLaterPopupObject.Transform)
+            locator.Deregister(UISystem.UIElement.CharacterCreationMoreCharactersPopup);
+        registeredPlusSigns = null;
+    }
+
     protected override void OnDestroy()
     {
+        DeregisterUIElements();
         var avatars = AvatarSerializationManager.GetSharedInstance();
         avatars.OnAvatarSaved -= AvatarChanged;
         avatars.OnAvatarRemoved -= AvatarChanged;
@@ -143,6 +174,12 @@ public sealed class AvatarSlotsView : Component, IUpdate
         UpdatePlusSignPlacement();
     }
 
+    /// <summary>Every empty slot from the second on draws this outline; the first keeps its own.</summary>
+    public void SetSlotViewsAvatarOutlineMesh(KimoDabuSvgObject mesh)
+    {
+        for (int i = 1; i < _slotViews.Length; i++) _slotViews[i]?.SetAvatarOutlineMesh(mesh);
+    }
+
     public bool IsOnScreen(int slotIndex) => _isVisible && Math.Abs(slotIndex - _focusedSlotIndex) <= OnScreenReach;
 
     public void SetVisible(bool visible)
@@ -159,32 +196,71 @@ public sealed class AvatarSlotsView : Component, IUpdate
     }
 
     /// <summary>
-    /// The slot of the character opened hands its figure over to the customisation screen: its plus sign goes and its
-    /// figure is no longer drawn. Returns where the figure stood.
+    /// The slot of the character opened widens to the screen's width, pushing its neighbours off to either side, and
+    /// hands its figure over to the customisation screen: its plus sign goes and its figure is no longer drawn.
+    /// Returns where the figure stood.
     /// </summary>
     public Vector2 ExpandSlot(IDcomponent characterID, float duration)
     {
         if (ViewOf(characterID) is not { } view) return Vector2.Zero;
         view.SetPlusSignVisible(false);
         view.SetFigureDrawn(false);
+        TweenSlotWidth(view, ScreenWidth(), duration, null);
         return view.AvatarPosition;
     }
 
-    /// <summary>The character comes back to its slot: its figure is drawn again once the move there has ended.</summary>
+    /// <summary>
+    /// The character comes back to its slot, which narrows again and draws the neighbours back in; its figure is
+    /// drawn again once the slot has its width.
+    /// </summary>
     public Vector2 ContractSlot(IDcomponent characterID, float duration)
     {
         if (ViewOf(characterID) is not { } view) return Vector2.Zero;
         var position = view.AvatarPosition;
-        StartRoutine(DrawAfter(view, duration));
+        TweenSlotWidth(view, SlotWidth, duration, () => view.SetFigureDrawn(true));
         UpdatePlusSignPlacement();
         return position;
     }
 
-    private static System.Collections.IEnumerator DrawAfter(AvatarSlotView view, float seconds)
+    /// <summary>The width of the slot view's page; the row's group lays the others beside it.</summary>
+    public static float WidthOf(AvatarSlotView view) => view.GetComponent<CollisionArea>()?.GetWidth() ?? 0f;
+
+    private readonly Dictionary<AvatarSlotView, Engine.Tweens.Tween> widthTweens = new();
+
+    // The row's group is centred, so a slot widening about its own middle stays put while every page beside it moves
+    // out by half the growth: the row itself need not move.
+    private void TweenSlotWidth(AvatarSlotView view, float width, float duration, Action? done)
     {
-        yield return new Engine.Routines.WaitSeconds(seconds);
-        if (view.Alive()) view.SetFigureDrawn(true);
+        if (widthTweens.Remove(view, out var running) && running.IsActive) running.Kill();
+        if (view.GetComponent<CollisionArea>() is not { } area || width <= 0f)
+        {
+            done?.Invoke();
+            return;
+        }
+        void Set(float w)
+        {
+            if (!view.Alive()) return;
+            area.BoxTestRect.BlPos.X = -w / 2f;
+            area.SetWidth(w);
+            rowLayout ??= Row?.GetComponent<KimoLayoutGroup>();
+            rowLayout?.Relayout();
+        }
+        if (duration <= 0f)
+        {
+            Set(width);
+            done?.Invoke();
+            return;
+        }
+        var tween = Engine.Tweens.Tween.FromTo(area.GetWidth(), width, duration, Set, view).WithEase(Engine.Tweens.Ease.OutQuad);
+        if (done is not null) tween.WhenDone(done);
+        widthTweens[view] = tween;
     }
+
+    private KimoLayoutGroup? rowLayout;
+
+    private float ScreenWidth() => manager is not null && manager.ScreenWorldRect.Width > 0f ? manager.ScreenWorldRect.Width
+        : Engine.Rendering.Camera.Main is { } camera ? MathF.Abs(camera.ScreenToWorldPoint(new Vector2(camera.PixelWidth, 0)).X - camera.ScreenToWorldPoint(Vector2.Zero).X)
+        : SlotWidth;
 
     private AvatarSlotView? ViewOf(IDcomponent characterID) =>
         slotsController?.GetSlotController(characterID) is { } slot && slot.SlotIndex >= 0 && slot.SlotIndex < _slotViews.Length ? _slotViews[slot.SlotIndex] : null;

@@ -102,5 +102,16 @@ public class AvatarRandomizationTests
         game.Tap(GameRun.Screen(new Vector2(centre.X, centre.Y)));
         game.Run.Step(3);
         Assert.False(dice.visuals.ActiveSelf);
+
+        // Back on the body page the card slides in from the panel's edge to its place over half a second.
+        float restX = dice.visuals.Transform.LocalPosition.X;
+        var body = Entity.FindAll<AvatarFeatureCategoryButtonController>().Single(b => b.FeatureCategory?.Name == "Body" && !b.IsColorPicker);
+        var bodyCentre = body.GetComponent<CollisionArea>()!.GetWorldCenter();
+        game.Tap(GameRun.Screen(new Vector2(bodyCentre.X, bodyCentre.Y)));
+        game.Run.Step(4);
+        Assert.True(dice.visuals.ActiveSelf);
+        Assert.True(dice.visuals.Transform.LocalPosition.X > restX + 0.1f, "the card is on its way at " + dice.visuals.Transform.LocalPosition.X);
+        game.Run.Step(40);
+        Assert.Equal(restX, dice.visuals.Transform.LocalPosition.X, 3);
     }
 }

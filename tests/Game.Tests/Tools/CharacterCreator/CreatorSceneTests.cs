@@ -6,6 +6,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Xunit;
 using Game.Tests.Harness;
+using Kimo.SVG.Runtime;
 
 namespace Game.Tests.Tools.CharacterCreator;
 
@@ -160,6 +161,7 @@ public class CreatorSceneTests
         var slots = Entity.FindFirst<AvatarSlotsView>()!;
         Assert.True(slots.SlotViews[0].SlotController.IsOccupied);
         Assert.True(slots.SlotViews[0].HasFigure);
+        Assert.All(slots.SlotViews[0]._mannequinAnchor!.GetComponentsInChildren<Renderer>(includeInactive: true), r => Assert.True(r.Enabled));
         Assert.Equal([false, true, false], slots.SlotViews.Take(3).Select(v => v.IsPlusSignVisible));
         Assert.All(slots.SlotViews.Skip(AvatarSlotsView.OnScreenReach + 1), v => Assert.False(v.IsListening));
         // A drag along the row brings the next slot to the middle, and back.
@@ -175,6 +177,7 @@ public class CreatorSceneTests
         Assert.Null(slots.SlotViews[0].Mannequin!.Figure);
         slots.SlotsController!.SetFocusedSlot(0);
         Assert.True(slots.SlotViews[0].HasFigure);
+        Assert.All(slots.SlotViews[0]._mannequinAnchor!.GetComponentsInChildren<Renderer>(includeInactive: true), r => Assert.True(r.Enabled));
 
         // And out of the creator: everything counts as seen and the character is in the avatar file.
         TapOn(game, Entity.FindFirst<CharacterCreatorBackButton>()!);
@@ -346,6 +349,11 @@ public class CreatorSceneTests
         var anchor = manager.MannequinAnchor!;
         var rest = anchor.Transform.Position;
         bool Held() => TouchParserManager.Instance.BlockAllInputs;
+        // The opened slot widens to the screen, so its neighbour moves off by half the screen and half a slot.
+        float Gap() => slots.SlotViews[1].Transform.Position.X - slots.SlotViews[0].Transform.Position.X;
+        float slotX = slots.SlotViews[0].Transform.Position.X;
+        float wide = (manager.ScreenWorldRect.Width + slots.SlotWidth) / 2f;
+        Assert.True(manager.ScreenWorldRect.Width > 15f, "the screen is " + manager.ScreenWorldRect);
 
         // Early on the character has risen out of its slot, smaller, and nothing else has come yet.
         game.Run.Step(20);
@@ -357,8 +365,9 @@ public class CreatorSceneTests
         Assert.True(anchor.Transform.LocalScale.X < 0.9f, "the character starts at its slot's size");
         // The very first character comes without the puff.
         Assert.False(manager.MannequinSmokeEffect!.IsPlaying);
-        // The strip comes before the palette.
+        // The strip comes before the palette; the slot is widening meanwhile.
         game.Run.Step(12);
+        Assert.InRange(Gap(), slots.SlotWidth + 0.5f, wide - 0.1f);
         Assert.True(strip.Entity.ActiveSelf);
         Assert.False(palette.Entity.ActiveSelf);
         game.Run.Step(12);
@@ -370,6 +379,8 @@ public class CreatorSceneTests
         Assert.False(slots.Entity.ActiveSelf);
         Assert.Equal(rest.X, anchor.Transform.Position.X, 2);
         Assert.Equal(1f, anchor.Transform.LocalScale.X, 2);
+        Assert.Equal(wide, Gap(), 2);
+        Assert.Equal(slotX, slots.SlotViews[0].Transform.Position.X, 3);
 
         // Back: the character shrinks into its slot, the panels slide away, and the slot has the focus again.
         manager.ExitCustomization();
@@ -380,6 +391,11 @@ public class CreatorSceneTests
         Assert.False(anchor.ActiveSelf);
         Assert.False(Held());
         Assert.Equal(0, slots.SlotsController!.FocusedSlotIndex);
+        // The slot has narrowed back, the neighbours beside it again, and the figure stands in it.
+        Assert.Equal(slots.SlotWidth, Gap(), 2);
+        Assert.Equal(slotX, slots.SlotViews[0].Transform.Position.X, 3);
+        Assert.True(slots.SlotViews[0].HasFigure);
+        Assert.All(slots.SlotViews[0]._mannequinAnchor!.GetComponentsInChildren<Renderer>(includeInactive: true), r => Assert.True(r.Enabled));
 
         // A new character in an empty slot comes in with a puff, and only then glides to its place.
         var next = UserCreatedCharacterReferences.GetSharedInstance().References[1];
@@ -464,5 +480,82 @@ public class CreatorSceneTests
         Assert.Null(manager.SlotsView!.ShopBanner);
         Assert.Equal(manager.SlotsView.SlotViews.Count, manager.SlotsView.PageCount);
         Assert.Empty(Entity.FindAll<ConversionBannerB>());
+    }
+
+    [Fact]
+    public void TheSlotScreensShopButtonShowsWhileTheShopIsOnGoesInCustomisationAndOpensTheShopAndTutorialsFindTheButtons()
+    {
+        using var game = new GameRun();
+        var opener = new CreatorShopBannerTests.Opener();
+        DI.Register<IShopOpener>(opener);
+        SceneManager.LoadScene(CharacterCreatorScene.Name);
+        game.Run.Step(80);
+        var manager = AvatarInterfaceManager.Instance!;
+        var shop = manager.ShopButton!;
+        var locator = DI.Get<UISystem.IUIElementLocator>();
+        Assert.Same(shop.Transform, locator.Get(UISystem.UIElement.CharacterCreationShopButton));
+        Assert.Same(manager.closeButton!.Transform, locator.Get(UISystem.UIElement.CharacterCreationBackButton));
+        // So are the slots' plus signs, the first one's, the clear button and the place of the later-characters popup.
+        var row = manager.SlotsView!;
+        Assert.Equal(row.SlotViews.Select(v => v._plusSign!.Transform), locator.Get(UISystem.UIListElement.CharacterCreatorPlusSignButtons)!);
+        Assert.Same(row.SlotViews[0]._plusSign!.Transform, locator.Get(UISystem.UIElement.CharacterCreatorFirstSlotPlusSignButton));
+        Assert.Same(row._buttonsView!.ClearButton!.Transform, locator.Get(UISystem.UIElement.CharacterCreationClearCharacterButton));
+        Assert.Same(row.moreCharactersLaterPopupObject!.Transform, locator.Get(UISystem.UIElement.CharacterCreationMoreCharactersPopup));
+
+        // A first visit opens customisation, where the button is away; back on the slots it pops in and opens the shop.
+        Assert.False(shop.Entity.ActiveSelf);
+        manager.ExitCustomization();
+        game.Run.Step(40);
+        Assert.True(shop.Entity.ActiveSelf);
+        TapOn(game, shop);
+        game.Run.Step(40);
+        Assert.Equal(CharacterCreatorScene.Name, Assert.Single(opener.Opened).Context);
+
+        // Into customisation it goes, and while a tutorial blocks it, it stays away on the slots too.
+        var references = UserCreatedCharacterReferences.GetSharedInstance().References;
+        manager.TransitionToInterfaceState(AvatarInterfaceManager.InterfaceState.Customization, references[0]);
+        game.Run.Step(100);
+        Assert.False(shop.Entity.ActiveSelf);
+        AvatarInterfaceManager.BlockShowingShopButton = true;
+        manager.ExitCustomization();
+        game.Run.Step(40);
+        Assert.False(shop.Entity.ActiveSelf);
+
+        // A close that must be confirmed shows the save icon at once on the slot screen, and the cross again after.
+        manager.SetCloseButtonAsConfirming(true);
+        Assert.Equal("art/ui/creator/save", manager.closeButton.Shown!.SvgObjectPath);
+        manager.SetCloseButtonAsConfirming(false);
+        Assert.Equal("art/ui/creator/close", manager.closeButton.Shown!.SvgObjectPath);
+
+        // The next creator, with the shop switched off by a grown-up, has no shop button on its slots, and its
+        // corner buttons replace the last one's with the locator.
+        AvatarInterfaceManager.BlockShowingShopButton = false;
+        Engine.Settings.SettingsStore.Current.SetInt(ShopSettings.SHOP_ENABLED_PREFERENCE_KEY, 0);
+        SceneManager.LoadScene(CharacterCreatorScene.Name);
+        game.Run.Step(10);
+        manager = AvatarInterfaceManager.Instance!;
+        Assert.False(manager.ShopButton!.Entity.ActiveSelf);
+        Assert.Same(manager.ShopButton.Transform, locator.Get(UISystem.UIElement.CharacterCreationShopButton));
+        Assert.Same(manager.SlotsView!.SlotViews[0]._plusSign!.Transform, locator.Get(UISystem.UIElement.CharacterCreatorFirstSlotPlusSignButton));
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void ATutorialsOutlineDrawsEveryEmptySlotButTheFirst()
+    {
+        using var game = new GameRun();
+        SceneManager.LoadScene(CharacterCreatorScene.Name);
+        game.Run.Step(5);
+        var slots = AvatarInterfaceManager.Instance!.SlotsView!;
+        var own = slots.SlotViews[0].AvatarOutlineMesh;
+        Assert.NotNull(own);
+        var other = new SVGMeshResource.Reference("art/ui/creator/tile-mask").LoadSvgObject()!;
+        Assert.NotSame(own, other);
+        slots.SetSlotViewsAvatarOutlineMesh(other);
+        game.Run.Step(2);
+        Assert.Same(own, slots.SlotViews[0].AvatarOutlineMesh);
+        Assert.All(slots.SlotViews.Skip(1), v => Assert.Same(other, v.AvatarOutlineMesh));
+        Assert.Equal(29, slots.SlotViews.Count - 1);
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
     }
 }

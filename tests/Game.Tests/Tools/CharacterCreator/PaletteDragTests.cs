@@ -43,10 +43,24 @@ public class PaletteDragTests
         game.Run.Step(40);
         Assert.False(crown.IsDragging);
 
-        // On the head the crown is worn; the finger is below the drawing by the drag's offset.
-        Drag(game, new Vector2(start.X, start.Y), head - crown.dragDropOffset);
+        // Let go just over the head's top, where a hat sits, the crown is worn; the finger is below the drawing by
+        // the drag's offset.
+        var headArea = manager.Mannequin!.Transform.Find("DragDropTargets")!.Find("Mask")!.Entity.GetComponent<CharacterFeatureDragDropTarget>()!.GetArea()!;
+        var top = new Vector2(head.X, headArea.GetWorldCenter().Y + headArea.GetWorldHeight() * 0.8f);
+        Drag(game, new Vector2(start.X, start.Y), top - crown.dragDropOffset);
         Assert.Equal(crownID, manager.GetFeatureSet(Character.AgeSetting.None).HatID);
         Assert.Equal("HatCrown", manager.GetMannequin()!.CharacterItemHelper!.HatInstance!.Asset.Name);
+
+        // Taken off, and let go on the head itself, it is worn again.
+        var bare = new AvatarFeatureSet { CharacterFeatureSet = new CharacterFeatureSet() };
+        bare.SetFeatureByCategory(CharacterFeatureCategoryEnum.Hat, -1);
+        manager.ApplyFeatureSet(bare);
+        game.Run.Step(40);
+        Assert.Equal(0, manager.GetFeatureSet(Character.AgeSetting.None).HatID);
+        // (The areas are measured on the figure as it stands, as a drop does.)
+        manager.AddDragDropTargetsToMannequin();
+        Drag(game, new Vector2(start.X, start.Y), headArea.GetWorldCenter() - crown.dragDropOffset);
+        Assert.Equal(crownID, manager.GetFeatureSet(Character.AgeSetting.None).HatID);
 
         // A tile's item goes back to the cache drawn whole, unclipped: the big mannequin may wear that one next.
         var lent = Entity.FindAll<AvatarPaletteItemButton>().First(b => b.Entity.ActiveInHierarchy && b != crown && b.featureInstance is not null).featureInstance!;
@@ -68,5 +82,17 @@ public class PaletteDragTests
             game.Device.PointerMove(first + 15 + i, GameRun.Screen(Vector2.Lerp(from, to, i / 30f)));
         game.Device.PointerUp(first + 60, GameRun.Screen(to));
         game.Run.Step(64);
+    }
+
+    [Fact]
+    public void ATileWithoutADrawingSetDragsItsChildNamedForIt()
+    {
+        using var game = new GameRun();
+        var named = new Entity("Tile");
+        var drawing = new Entity(AvatarPaletteButton.DragDropObjectName);
+        drawing.Transform.SetParent(named.Transform, keepWorld: false);
+        Assert.Same(drawing, named.AddComponent<AvatarPaletteSimpleButton>().dragDropTransform);
+        // A tile with none is not dragged at all.
+        Assert.Null(new Entity("Plain").AddComponent<AvatarPaletteSimpleButton>().dragDropTransform);
     }
 }
