@@ -84,6 +84,12 @@ public sealed class SelfCheckWorld : ISelfCheckWorld
     public IReadOnlyList<Entity> HomeDesignerControls(HomeDesignerControl kind) =>
         kind == HomeDesignerControl.CatalogItem ? Entity.FindAll<CatalogListItem>().Select(t => t.Entity).ToList() : [];
 
+    public string PostOfficeScene => PlayButton.PostOfficeLocation;
+
+    public string? GiftIdOf(Entity thing) => thing.GetComponentInChildren<GiftBehaviour>(includeInactive: true)?.GiftID;
+
+    public int? GiftShelvesCount() => Entity.FindFirst<GiftShelfManager>()?.GetShelvesCount();
+
     public void ResetStaticState() => AvatarSerializationManager.ResetAvatarSerializationManager();
 
     // The middle of a button's touch box, through the camera its view is drawn with.

@@ -49,6 +49,15 @@ public interface ISelfCheckWorld
     /// <summary>Confirms the start screen's reset prompt, which resets the world; false when the screen has no prompt.</summary>
     bool ConfirmReset() => false;
 
+    /// <summary>The scene the post office is loaded as (the product's name for it where it is a scene of its own).</summary>
+    string PostOfficeScene => GiftVerificationTests.PostOfficeScene;
+
+    /// <summary>The gift identity of the first gift behaviour on the thing or below it, hidden ones too; null when none.</summary>
+    string? GiftIdOf(Engine.Core.Entity thing) => null;
+
+    /// <summary>The number of the loaded gift shelves' records; null when no gift shelves are loaded.</summary>
+    int? GiftShelvesCount() => null;
+
     /// <summary>Forgets the static state of the screens and tools (the avatar serialisation, the portal's stores).</summary>
     void ResetStaticState();
 }

@@ -15,6 +15,7 @@ public static class SelfCheckSuites
         new CharacterLightweightTests(),
         new HDItemSerializationTests(),
         new GameElementsParserTests(),
+        new GiftVerificationTests(world),
         new ShopFeaturedCarouselTests(),
     ];
 
