@@ -12,6 +12,7 @@ public static class SelfCheckSuites
         new SaveFileMigrationTests(),
         new EnterAllScenesTest(world),
         new StartScreenTest(world),
+        new SidewalkSaveStateTests(),
         new CharacterLightweightTests(),
         new HDItemSerializationTests(),
         new GameElementsParserTests(),
