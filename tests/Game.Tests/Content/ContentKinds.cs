@@ -35,7 +35,7 @@ public static partial class ContentKinds
     [
         new("documentation", Documentation.Contains, _ => { }),
         // Saves damaged on purpose: the self-check loads them in the game and expects their clear errors.
-        new("corrupt world saves of the self-check", Under(SaveFileMigrationTests.CorruptSaveFilesDir + "/", ".pxns"),
+        new("corrupt world saves of the self-check", Under(YavoSerializationTests.CorruptSaveFilesDir + "/", ".pxns"),
             file => file.Require(new FileInfo(file.FullPath).Length > 0, "an empty file tests nothing")),
         // The gift campaigns' lists the post office's gift check reads; each names its gifts in a "Gift Name" or "Gift" column.
         new("gift lists of the self-check", Under(GiftVerificationTests.GiftListFolder + "/", ".tsv"), GiftCampaignList),

@@ -10,6 +10,7 @@ public static class SelfCheckSuites
     public static IReadOnlyList<PlaymodeTestFixtureBase> All(ISelfCheckWorld world) =>
     [
         new SaveFileMigrationTests(),
+        new YavoSerializationTests(),
         new EnterAllScenesTest(world),
         new StartScreenTest(world),
         new SidewalkSaveStateTests(),
