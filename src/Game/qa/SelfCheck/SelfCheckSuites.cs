@@ -15,7 +15,7 @@ public static class SelfCheckSuites
         new StartScreenTest(world),
         new SidewalkSaveStateTests(),
         new CharacterLightweightTests(),
-        new HDItemSerializationTests(),
+        new HDItemSerializationTests(world),
         new GameElementsParserTests(),
         new GiftVerificationTests(world),
         new ShopFeaturedCarouselTests(),
