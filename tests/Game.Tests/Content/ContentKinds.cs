@@ -35,8 +35,10 @@ public static partial class ContentKinds
     [
         new("documentation", Documentation.Contains, _ => { }),
         // Saves damaged on purpose: the self-check loads them in the game and expects their clear errors.
-        new("corrupt world saves of the self-check", Under(SaveFileMigrationTests.CorruptSaveFilesDir + "/", ".pxns"),
+        new("corrupt world saves of the self-check", Under(YavoSerializationTests.CorruptSaveFilesDir + "/", ".pxns"),
             file => file.Require(new FileInfo(file.FullPath).Length > 0, "an empty file tests nothing")),
+        // The gift campaigns' lists the post office's gift check reads; each names its gifts in a "Gift Name" or "Gift" column.
+        new("gift lists of the self-check", Under(GiftVerificationTests.GiftListFolder + "/", ".tsv"), GiftCampaignList),
         new("benchmark table", Exact("Data/Quality/BenchmarkData.json"), BenchmarkTable),
         new("engine quality levels", Exact(EngineQualitySettings.NamesResource + ".json"), EngineQualityLevels),
         new("quality configuration", Exact("Data/Quality/QualityLevelConfiguration.json"), QualityConfiguration),
@@ -274,6 +276,12 @@ public static partial class ContentKinds
             if (!string.IsNullOrEmpty(icon.icon)) file.RequirePath(icon.icon, icon.filterName, ".svg");
             if (!string.IsNullOrEmpty(icon.iconSelected)) file.RequirePath(icon.iconSelected, icon.filterName, ".svg");
         }
+    }
+
+    private static void GiftCampaignList(ContentFile file)
+    {
+        try { GiftLists.ReadExpectedGiftNamesFromTsvFile(file.FullPath); }
+        catch (InvalidDataException e) { file.Problem(e.Message); }
     }
 
     private static void BenchmarkTable(ContentFile file)

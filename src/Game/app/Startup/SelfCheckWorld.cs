@@ -84,6 +84,55 @@ public sealed class SelfCheckWorld : ISelfCheckWorld
     public IReadOnlyList<Entity> HomeDesignerControls(HomeDesignerControl kind) =>
         kind == HomeDesignerControl.CatalogItem ? Entity.FindAll<CatalogListItem>().Select(t => t.Entity).ToList() : [];
 
+    public string PostOfficeScene => PlayButton.PostOfficeLocation;
+
+    public string? GiftIdOf(Entity thing) => thing.GetComponentInChildren<GiftBehaviour>(includeInactive: true)?.GiftID;
+
+    public int? GiftShelvesCount() => Entity.FindFirst<GiftShelfManager>()?.GetShelvesCount();
+
+    public IReadOnlyList<HomeDesignerCatalogEntry> HomeDesignerCatalog()
+    {
+        var library = HomeDesigner.Catalogue.CatalogLibrary.Shipped();
+        var entries = library.PrefabEntries.Select(e => new HomeDesignerCatalogEntry(e.ProductId, e.Hidden, e.AssetId, e.GetPrefabName(), true)
+            { DoTapAction = e.DoTapAction, SpawnObjectOnTap = e.DoTapAction }).ToList();
+        foreach (var e in library.ColorEntries.Cast<HomeDesigner.Catalogue.ICatalogEntry>().Concat(library.TextureEntries))
+            entries.Add(new HomeDesignerCatalogEntry(e.ProductId, e.Hidden, e.AssetId, "", false) { DoTapAction = e.DoTapAction });
+        return entries;
+    }
+
+    public bool PressHomeDesignerEditModeButton()
+    {
+        if (Entity.FindFirst<HDEditModeButton>() is not { } edit) return false;
+        edit.PressAsTap();
+        return true;
+    }
+
+    public bool PressHomeDesignerPlayModeButton()
+    {
+        if (Entity.FindFirst<PlayModeButton>() is not { } play) return false;
+        play.Tap();
+        return true;
+    }
+
+    public Vector3? HomeDesignerTrashPosition() => HDSceneManager.Instance?.TrashArea?.Transform.Position;
+
+    public IReadOnlyList<Game.Foundation.Bridge.IGameElementAdapter> HomeDesignerFurniture() => Entity.FindAll<HDFurniture>();
+
+    public void TrashHomeDesignerElement(Game.Foundation.Bridge.IGameElementAdapter element) => HDSceneManager.Instance?.TrashGameElement(element);
+
+    // This home designer has no ceiling clamps: only the flip button is taken off before the drag.
+    public string ReadyFurnitureForTrashing(Game.Foundation.Bridge.IGameElementAdapter furniture)
+    {
+        var piece = furniture.GetSceneObject();
+        if (piece.GetComponentInChildren<HDFlipButton>() is { } flip) YavoDestroyer.Destroy(flip.Entity);
+        return piece.Name;
+    }
+
+    public void UnlockAllGifts()
+    {
+        if (DI.TryGet(out IGiftsQAController gifts)) gifts?.MakeAllGiftsUnlocked();
+    }
+
     public void ResetStaticState() => AvatarSerializationManager.ResetAvatarSerializationManager();
 
     // The middle of a button's touch box, through the camera its view is drawn with.

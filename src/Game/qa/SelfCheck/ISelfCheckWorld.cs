@@ -49,6 +49,45 @@ public interface ISelfCheckWorld
     /// <summary>Confirms the start screen's reset prompt, which resets the world; false when the screen has no prompt.</summary>
     bool ConfirmReset() => false;
 
+    /// <summary>The scene the post office is loaded as (the product's name for it where it is a scene of its own).</summary>
+    string PostOfficeScene => GiftVerificationTests.PostOfficeScene;
+
+    /// <summary>The gift identity of the first gift behaviour on the thing or below it, hidden ones too; null when none.</summary>
+    string? GiftIdOf(Engine.Core.Entity thing) => null;
+
+    /// <summary>The number of the loaded gift shelves' records; null when no gift shelves are loaded.</summary>
+    int? GiftShelvesCount() => null;
+
+    /// <summary>The home designer's catalogue: its template entries, then its colour and texture entries.</summary>
+    IReadOnlyList<HomeDesignerCatalogEntry> HomeDesignerCatalog() => [];
+
+    /// <summary>Presses the home designer's edit-mode button; false where there is none.</summary>
+    bool PressHomeDesignerEditModeButton() => false;
+
+    /// <summary>Presses the home designer's play-mode button; false where there is none.</summary>
+    bool PressHomeDesignerPlayModeButton() => false;
+
+    /// <summary>While on, furniture marked as having no collisions still stands in the way of other furniture.</summary>
+    void SetHomeDesignerTestNoCollisions(bool on) { }
+
+    /// <summary>The world position of the home designer's trash area; null without one.</summary>
+    System.Numerics.Vector3? HomeDesignerTrashPosition() => null;
+
+    /// <summary>Every piece of the home designer's furniture in the loaded scenes.</summary>
+    IReadOnlyList<Game.Foundation.Bridge.IGameElementAdapter> HomeDesignerFurniture() => [];
+
+    /// <summary>Trashes a thing of the home designer as its trash area does.</summary>
+    void TrashHomeDesignerElement(Game.Foundation.Bridge.IGameElementAdapter element) { }
+
+    /// <summary>
+    /// Readies a piece of furniture for a drag into the trash (its flip button gone, a ceiling clamp off and the piece
+    /// set aside) and answers its container's name.
+    /// </summary>
+    string ReadyFurnitureForTrashing(Game.Foundation.Bridge.IGameElementAdapter furniture) => furniture.GetSceneObject().Name;
+
+    /// <summary>Unlocks every gift of the library, as the gift tools' button does.</summary>
+    void UnlockAllGifts() { }
+
     /// <summary>Forgets the static state of the screens and tools (the avatar serialisation, the portal's stores).</summary>
     void ResetStaticState();
 }

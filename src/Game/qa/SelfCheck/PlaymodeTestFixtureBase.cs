@@ -97,6 +97,12 @@ public abstract class PlaymodeTestFixtureBase : AutomatedTestSceneNavigator
         File.Delete(tempArchivePath);
     }
 
+    /// <summary>After the suite's last check that ran, before <see cref="OneTimeTearDown"/>: what a suite put off till its end.</summary>
+    public virtual IEnumerator AfterLastCheck()
+    {
+        yield break;
+    }
+
     /// <summary>Packs the screenshots of the run into an archive beside their folder.</summary>
     public virtual void OneTimeTearDown()
     {

@@ -2,28 +2,27 @@ using System.Collections;
 using System.IO.Compression;
 using Engine.Diagnostics;
 using Engine.IO;
+using Engine.Routines;
 using Kimo.Diagnostics.SaveStateSnapshot;
 
 /// <summary>
 /// Saves of other builds and machines loaded in the running game: snapshots collected from players and internally
-/// (each entering its first saved location), snapshot scenarios, and world saves once corrupt that must still load.
+/// (each entering its first saved location) and snapshot scenarios, restored over the live saves so that the save
+/// migration and the world load run on the real old data.
 /// </summary>
 public sealed class SaveFileMigrationTests : PlaymodeTestFixtureBase
 {
-    public const string MigrationCategory = "MigrationTest", LongRunningCategory = "LongRunningTest";
-    public const float MigrationTimeoutSeconds = 120f;
-    public const int MaxSceneEntries = 1;
+    public const string MigrationCategory = "MigrationTest";
+    public const int maxSceneEntries = 1;
+    public const int testTimeoutInMilliseconds = 120000;
 
     public const string UserSnapshots = "Data/Qa/SaveFiles/userSnapshots/";
     public const string InternalSnapshots = "Data/Qa/SaveFiles/internalSnapshots/";
     public const string ProgressWipeSnapshots = "Data/Qa/SaveFiles/progressWipeSnapshots/";
     public const string ScenarioSnapshots = "Data/Qa/SaveFiles/specificScenarioSnapshot/";
 
-    /// <summary>World saves that once failed to load, shipped with the content.</summary>
-    public const string CorruptSaveFilesDir = "Data/Qa/CorruptSaveFiles";
-
-    /// <summary>The location the corrupt saves are entered in.</summary>
-    public const string CorruptSaveLocation = "Barn";
+    /// <summary>How long a check waits in the empty scene after each location it entered.</summary>
+    public float AfterSceneSeconds { get; init; } = 5f;
 
     // The snapshots are restored over the live saves: the player's own state is kept aside for the suite and put back after it.
     public override void OneTimeSetUp() => CreateTempSnapshot();
@@ -34,42 +33,46 @@ public sealed class SaveFileMigrationTests : PlaymodeTestFixtureBase
         finally { RestoreTempSnapshot(); }
     }
 
+    public static IReadOnlyList<string> DiscoveredUserSnapshots => GetSnapshotFiles(UserSnapshots);
+    public static IReadOnlyList<string> DiscoveredInternalSnapshots => GetSnapshotFiles(InternalSnapshots);
+    public static IReadOnlyList<string> DiscoveredConfirmedProgressWipeSnapshots => GetSnapshotFiles(ProgressWipeSnapshots);
+
     /// <summary>The snapshot scenarios: a snapshot and the scenes to enter with it.</summary>
-    public static readonly IReadOnlyList<(string Snapshot, string[] Scenes)> Scenarios = [];
+    public static readonly IReadOnlyList<(string Snapshot, string[] Scenes)> saveSnapshotScenarios =
+    [
+        ("1.120_PW_Character_has_trashed_furniture_as_parent_1_QRX-21920.zip", ["HDFreeBigHouseFloor1"]),
+        ("1.120_PW_Character_has_trashed_furniture_as_parent_2_QRX-21920.zip", ["HDFreeBigHouseFloor1"]),
+        ("1.120_PW_Character_has_trashed_furniture_as_parent_3_QRX-21920.zip", ["HDFreeBigHouseFloor2"]),
+    ];
 
     public override IEnumerable<SelfCheckCase> Cases()
     {
-        foreach (var (folder, check) in new[]
-        {
-            (UserSnapshots, "LoadSnapShot_GeneralData_CollectedFromEndUsers"),
-            (InternalSnapshots, "LoadSnapshot_CollectedInternally"),
-            (ProgressWipeSnapshots, "LoadSnapshot_ProgressWipeData_CollectedFromEndUsers"),
-        })
-            foreach (var snapshot in GetSnapshotFiles(folder))
-                yield return Migration($"{check}({snapshot})", () => DiscoveredSnapshot(folder, snapshot));
-        foreach (var (snapshot, scenes) in Scenarios)
+        foreach (var snapshot in DiscoveredUserSnapshots)
+            yield return Migration($"LoadSnapShot_GeneralData_CollectedFromEndUsers({snapshot})", () => DiscoveredSnapshot(UserSnapshots, snapshot));
+        foreach (var snapshot in DiscoveredInternalSnapshots)
+            yield return Migration($"LoadSnapshot_CollectedInternally({snapshot})", () => DiscoveredSnapshot(InternalSnapshots, snapshot));
+        foreach (var snapshot in DiscoveredConfirmedProgressWipeSnapshots)
+            yield return Migration($"LoadSnapshot_ProgressWipeData_CollectedFromEndUsers({snapshot})", () => DiscoveredSnapshot(ProgressWipeSnapshots, snapshot));
+        foreach (var (snapshot, scenes) in saveSnapshotScenarios)
             yield return Migration($"LoadSnapshot_AndLoadSpecificScenesToTriggerSpecificScenarios({snapshot})",
                 () => RunSnapshotTest(ScenarioSnapshots, snapshot, scenes));
-        yield return new SelfCheckCase("LoadingSceneWithPreviouslyCorruptSaveDataShouldWork", LoadingSceneWithPreviouslyCorruptSaveData)
-        {
-            Category = LongRunningCategory,
-            // A damaged save is set aside with a clear error, and the location opens with what could be read.
-            ExpectedError = e => e.Contains(CorruptSaveLocation, StringComparison.Ordinal)
-                || e.StartsWith("Error recreating object of type", StringComparison.Ordinal),
-        };
     }
 
     private static SelfCheckCase Migration(string name, Func<IEnumerator> steps) =>
-        new(name, steps) { Category = MigrationCategory, Explicit = true, TimeoutSeconds = MigrationTimeoutSeconds };
+        new(name, steps) { Category = MigrationCategory, Explicit = true, TimeoutSeconds = testTimeoutInMilliseconds / 1000f };
 
-    // The migration checks load each snapshot into the live save folder.
+    // Every check of this suite loads its snapshot into the live save folder, not the sandbox.
     public override IEnumerator SceneSetup()
     {
-        UseSaveSandbox = !IsMigration;
+        UseSaveSandbox = false;
         yield return base.SceneSetup();
     }
 
-    private bool IsMigration { get; set; }
+    public override IEnumerator SceneTearDown()
+    {
+        yield return base.SceneTearDown();
+        UseSaveSandbox = true;
+    }
 
     /// <summary>The snapshots of a content folder: the ".zip" files directly in it, by name; none when it is missing.</summary>
     public static IReadOnlyList<string> GetSnapshotFiles(string folder)
@@ -80,9 +83,8 @@ public sealed class SaveFileMigrationTests : PlaymodeTestFixtureBase
 
     private IEnumerator DiscoveredSnapshot(string folder, string snapshot)
     {
-        IsMigration = true;
         var activeState = ExtractActiveStateFromSnapshot(folder, snapshot);
-        yield return RunSnapshotTest(folder, snapshot, SavedLocations.FromActiveState(activeState, MaxSceneEntries));
+        yield return RunSnapshotTest(folder, snapshot, GetAllCurrentSavedLocationsFromActiveState(activeState, maxSceneEntries));
     }
 
     /// <summary>Unpacks a snapshot into the temporary cache and answers its active-state folder.</summary>
@@ -97,27 +99,26 @@ public sealed class SaveFileMigrationTests : PlaymodeTestFixtureBase
             ?? throw new InvalidOperationException("active_state folder not found inside .zip, is this a valid snapshot?");
     }
 
-    private IEnumerator RunSnapshotTest(string folder, string snapshot, IReadOnlyList<string> scenes)
+    /// <summary>Up to <paramref name="count"/> locations the active-state folder holds a save of; the loft with a warning when none.</summary>
+    public static IReadOnlyList<string> GetAllCurrentSavedLocationsFromActiveState(string path, int count) => SavedLocations.FromActiveState(path, count);
+
+    /// <summary>Restores the snapshot over the live persistent state, keeping no existing file.</summary>
+    public static void InstallSnapshotSaveFiles(string folder, string snapshot)
     {
-        IsMigration = true;
         Log.Info("Installing save snapshot from " + snapshot);
         PersistentStateSnapshot.Restore(Path.Combine(DataFolders.ContentPath, folder, snapshot), []);
+    }
+
+    private IEnumerator RunSnapshotTest(string folder, string snapshot, IReadOnlyList<string> scenes)
+    {
+        InstallSnapshotSaveFiles(folder, snapshot);
         foreach (var scene in scenes)
         {
             Log.Info($"{scenes.Count} locations to enter, entering: {scene}");
             yield return GoTo(scene);
             TakeScreenshot(snapshot + "_" + scene + "_full");
             yield return GoTo(EmptyScene);
+            yield return new WaitSeconds(AfterSceneSeconds);
         }
-        IsMigration = false;
-    }
-
-    private IEnumerator LoadingSceneWithPreviouslyCorruptSaveData()
-    {
-        InstallSaveFilesIntoSandbox(Path.Combine(DataFolders.ContentPath, CorruptSaveFilesDir), FilePaths.ActiveStateFolder);
-        if (!HasSaveFiles) throw new InvalidOperationException("The sandbox holds no world save after the corrupt saves were copied in.");
-        yield return GoTo(CorruptSaveLocation);
-        if (Engine.Scenes.SceneManager.ActiveScene.Name != CorruptSaveLocation)
-            throw new InvalidOperationException($"{CorruptSaveLocation} did not open with the corrupt saves.");
     }
 }

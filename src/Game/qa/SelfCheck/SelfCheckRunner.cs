@@ -89,6 +89,8 @@ public sealed class SelfCheckRunner : Component
             }
             foreach (var callback in callbacks) callback.TestFinished(null, isSuite: true);
             if (!ranOne) continue;
+            var end = StartRoutine(suite.AfterLastCheck());
+            yield return new WaitUntil(() => !end.IsRunning);
             try { suite.OneTimeTearDown(); }
             catch (Exception e) { Write(new SelfCheckResult(suite.SuiteName + ".OneTimeTearDown", SelfCheckOutcome.Failed, e.Message)); }
         }

@@ -10,11 +10,14 @@ public static class SelfCheckSuites
     public static IReadOnlyList<PlaymodeTestFixtureBase> All(ISelfCheckWorld world) =>
     [
         new SaveFileMigrationTests(),
+        new YavoSerializationTests(),
         new EnterAllScenesTest(world),
         new StartScreenTest(world),
+        new SidewalkSaveStateTests(),
         new CharacterLightweightTests(),
-        new HDItemSerializationTests(),
+        new HDItemSerializationTests(world),
         new GameElementsParserTests(),
+        new GiftVerificationTests(world),
         new ShopFeaturedCarouselTests(),
     ];
 

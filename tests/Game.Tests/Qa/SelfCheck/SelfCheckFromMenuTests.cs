@@ -28,4 +28,17 @@ public sealed class SelfCheckFromMenuTests
         // Once done, another run may start.
         Assert.NotNull(SelfCheckSuites.StartFromMenu(world, new LogLineWriter(), filter: "GameElementsParser"));
     }
+
+    [Fact]
+    public void TheMenusSuiteButtonsRunOnlyTheirSuite()
+    {
+        using var game = new GameRun();
+        var tools = new SceneVerificationQATools();
+        tools.RunSidewalkChecks();
+        var runner = Engine.Core.Entity.FindFirst<SelfCheckRunner>()!;
+        game.StepUntil(() => runner.Finished);
+        Assert.All(runner.Results.Where(r => r.FullName != "Start.NoErrorLogged"), r => Assert.StartsWith("SidewalkSaveStateTests.", r.FullName, StringComparison.Ordinal));
+        Assert.Equal(new SidewalkSaveStateTests().Cases().Count(), runner.Results.Count - 1);
+        Assert.DoesNotContain(runner.Results, r => r.Outcome == SelfCheckOutcome.Failed);
+    }
 }

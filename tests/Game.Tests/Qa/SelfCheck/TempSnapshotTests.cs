@@ -40,6 +40,22 @@ public sealed class TempSnapshotTests
     }
 
     [Fact]
+    public void AMigrationCheckLoadsItsSnapshotFromTheLiveSavesAndTheCorruptSavesStayInTheSandbox()
+    {
+        using var run = new AppTestRun();
+        var live = new SaveFilePathProvider(DataFolders.PersistentDataPath);
+        DI.Register<ISaveFilePathProvider>(live);
+        var migration = new SaveFileMigrationTests().SceneSetup();
+        while (migration.MoveNext()) { }
+        Assert.Same(live, DI.Get<ISaveFilePathProvider>());
+
+        var corrupt = new YavoSerializationTests().SceneSetup();
+        while (corrupt.MoveNext()) { }
+        Assert.NotSame(live, DI.Get<ISaveFilePathProvider>());
+        Assert.Equal(PlaymodeTestFixtureBase.SaveSandboxDir, DI.Get<ISaveFilePathProvider>().GetBasePath());
+    }
+
+    [Fact]
     public void ASuiteThatCannotSetItselfUpRunsNoneOfItsChecks()
     {
         using var run = new AppTestRun();

@@ -23,6 +23,9 @@ public abstract class TapButton : Component
     /// <summary>A tap inside the touch area.</summary>
     protected abstract void OnTapped();
 
+    /// <summary>Answers as a tap inside the touch area does (a self-check presses it so).</summary>
+    public void PressAsTap() => OnTapped();
+
     private void Released(TouchParserManager.VTouch touch, bool insideTouchArea)
     {
         if (insideTouchArea) OnTapped();

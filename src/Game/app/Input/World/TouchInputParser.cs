@@ -102,6 +102,9 @@ public partial class TouchInputParser : Component, IGetActiveCollisionArea, IApp
 
     public void ActivateDefaultTouchArea() => activeArea = CBArea;
 
+    /// <summary>The area touches are tested against now (the default one unless another was switched in).</summary>
+    public CollisionArea? ActiveArea => activeArea;
+
     public void ActivateAlternativeArea()
     {
         if (AlternativeArea is not null) activeArea = AlternativeArea;

@@ -99,6 +99,28 @@ public sealed class SceneVerificationQATools : QAToolCollection
         else Engine.Diagnostics.Log.Warning("The self-checks need the game's world, which is not up.");
     }
 
+    [Button("Run the gift checks")]
+    [Color(QAColorName.BlueLight)]
+    [Info("Enters the post office once, pages through its gift shelves and checks every gift campaign's list against the gifts found there.")]
+    public void RunGiftChecks() => RunSuite(nameof(GiftVerificationTests));
+
+    [Button("Run the sidewalk checks")]
+    [Color(QAColorName.BlueLight)]
+    [Info("The sidewalk's save-state checks: each is skipped with its reason where its save set is not shipped.")]
+    public void RunSidewalkChecks() => RunSuite(nameof(SidewalkSaveStateTests));
+
+    [Button("Run the corrupt-save check")]
+    [Color(QAColorName.BlueLight)]
+    [Info("Installs the once-corrupt world saves in the sandbox and enters the barn with them; the damaged parts are set aside with a clear error.")]
+    public void RunCorruptSaveCheck() => RunSuite(nameof(YavoSerializationTests));
+
+    // One suite of the self-check, started as the whole run is; its lines go to the log and the label counts them.
+    private void RunSuite(string suite)
+    {
+        if (DI.TryGet(out ISelfCheckWorld world) && world is not null) selfCheck = SelfCheckSuites.StartFromMenu(world, new LogLineWriter(), suite + ".") ?? selfCheck;
+        else Engine.Diagnostics.Log.Warning("The self-checks need the game's world, which is not up.");
+    }
+
     [Label(Spacer)]
     [Button("Reset All")]
     [Color(QAColorName.RedNo)]
