@@ -34,6 +34,7 @@ public partial class RemoteTapper : Component, IUpdate, ILateUpdate
     // Our lamps of the scenery are scene objects that carry a light.
     private SceneObject? ownerSceneLamp;
     private LiquidSource? ownerLiquidSource;
+    private RobotCafePowerController? ownerRobotCafePowerController;
     private WashingMachine? ownerWashingMachine;
     private TouchInputParser? touchParser;
     private TappableObject.StateEnum currentTappableState = TappableObject.StateEnum.On;
@@ -60,9 +61,12 @@ public partial class RemoteTapper : Component, IUpdate, ILateUpdate
         if (ownerEffectObject is null) ownerItem = GetComponent<Item>();
         if (ownerEffectObject is null && ownerItem is null && GetComponent<LocationLamp>() is not null) ownerSceneLamp = GetComponent<SceneObject>();
         if (ownerEffectObject is null && ownerItem is null && ownerSceneLamp is null) ownerLiquidSource = GetComponent<LiquidSource>();
-        if (ownerEffectObject is null && ownerItem is null && ownerSceneLamp is null && ownerLiquidSource is null) ownerWashingMachine = GetComponent<WashingMachine>();
+        if (ownerEffectObject is null && ownerItem is null && ownerSceneLamp is null && ownerLiquidSource is null) ownerRobotCafePowerController = GetComponent<RobotCafePowerController>();
+        if (ownerEffectObject is null && ownerItem is null && ownerSceneLamp is null && ownerLiquidSource is null && ownerRobotCafePowerController is null)
+            ownerWashingMachine = GetComponent<WashingMachine>();
         touchParser = GetComponent<TouchInputParser>();
-        bool hasOwner = ownerEffectObject is not null || ownerItem is not null || ownerSceneLamp is not null || ownerLiquidSource is not null || ownerWashingMachine is not null;
+        bool hasOwner = ownerEffectObject is not null || ownerItem is not null || ownerSceneLamp is not null || ownerLiquidSource is not null
+            || ownerRobotCafePowerController is not null || ownerWashingMachine is not null;
         if (!hasOwner && touchParser is null)
             Log.Error(string.Format("{0}'s RemoteTapper's owner couldn't find a valid owner! The currently supported types are:{1}", Name,
                 "\n- EffectObject,\n- Item,\n- SceneLamp,\n- LiquidSource,\n- RobotCafePowerController,\n- TouchParser"));
@@ -75,9 +79,11 @@ public partial class RemoteTapper : Component, IUpdate, ILateUpdate
 
     private bool Supported() => Type switch
     {
-        TapTypeEnum.OnTap => true,
+        TapTypeEnum.OnTap => ownerRobotCafePowerController is null,
+        TapTypeEnum.OnHangObject => ownerRobotCafePowerController is not null,
         TapTypeEnum.OnStatelessTap => ownerEffectObject is not null || ownerItem is not null,
-        TapTypeEnum.OnStepTap => ownerEffectObject is not null || (ownerItem is null && ownerSceneLamp is null && ownerLiquidSource is null && ownerWashingMachine is null),
+        TapTypeEnum.OnStepTap => ownerEffectObject is not null
+            || (ownerItem is null && ownerSceneLamp is null && ownerLiquidSource is null && ownerRobotCafePowerController is null && ownerWashingMachine is null),
         _ => false,
     };
 
@@ -115,6 +121,13 @@ public partial class RemoteTapper : Component, IUpdate, ILateUpdate
                 }
                 else if (touchParser is not null) touchParser.OnPick += OnStepTappedDelayed;
                 break;
+            case TapTypeEnum.OnHangObject:
+                if (ownerRobotCafePowerController is not null)
+                {
+                    ownerRobotCafePowerController.OnHangObject += OnHangOnHook;
+                    ownerRobotCafePowerController.OnUnhangObject += OnUnhangFromHook;
+                }
+                break;
             default:
                 Log.Error(Type + " hasn't been properly implemented yet!");
                 break;
@@ -146,6 +159,11 @@ public partial class RemoteTapper : Component, IUpdate, ILateUpdate
             subscribedStateless.OnTapped -= OnStepTappedDelayed;
         }
         if (subscribedStep is not null) subscribedStep.OnTapped -= OnStepTappedDelayed;
+        if (ownerRobotCafePowerController is not null)
+        {
+            ownerRobotCafePowerController.OnHangObject -= OnHangOnHook;
+            ownerRobotCafePowerController.OnUnhangObject -= OnUnhangFromHook;
+        }
         subscribedStateless = null;
         subscribedStep = null;
     }
