@@ -34,6 +34,8 @@ public sealed class PackUnlockedPopupView : Component, ILateUpdate
 
     public ShapeRenderer? fadeBackground;
     public Entity? boxAnim;
+    /// <summary>The box's drop (its height above its resting place over time) and its burst (its scale over time).</summary>
+    public Curve? boxDropAnimation, boxExplodeAnimation;
     public Curve? boxWobbleX, boxWobbleY;
     public Entity? packPanel;
     /// <summary>The area of the previews, its top-left corner at its origin; sized in the drawings' units.</summary>
@@ -46,7 +48,6 @@ public sealed class PackUnlockedPopupView : Component, ILateUpdate
     /// <summary>Where collected items fly: the create button.</summary>
     public Entity? itemTarget;
     public AudioParameters DropAudio = new(), TapAudio = new(), ExplodeBeginAudio = new(), ExplosionAudio = new(), SwooshOutAudio = new();
-    public float DropHeight = 8f, DropSeconds = 0.7f, BurstSeconds = 0.3f;
 
     private CatalogLibrary? library;
     private IHDUnseenContentService? unseen;
@@ -145,6 +146,20 @@ public sealed class PackUnlockedPopupView : Component, ILateUpdate
         Entity.Destroy(Entity);
     }
 
+    // Plays a curve on the game's clock to its last key, every frame's value handed on; no curve plays nothing.
+    private static IEnumerator Play(Curve? curve, Action<float> apply)
+    {
+        if (curve is null) yield break;
+        float t = 0f;
+        while (t < curve.Duration)
+        {
+            apply(curve.Evaluate(t));
+            yield return null;
+            t += Engine.Timing.Time.DeltaTime;
+        }
+        apply(curve.Evaluate(curve.Duration));
+    }
+
     private WaitUntil Fade(float alpha)
     {
         if (fadeBackground is null) return new WaitUntil(() => true);
@@ -164,10 +179,9 @@ public sealed class PackUnlockedPopupView : Component, ILateUpdate
         {
             boxAnim.SetActive(true);
             boxAnim.Transform.LocalScale = Vector3.One;
-            boxAnim.Transform.LocalPosition = boxRest + new Vector3(0f, DropHeight, 0f);
-            var drop = boxAnim.Transform.TweenLocalPosition(boxRest, DropSeconds).WithEase(Ease.OutBounce);
             DropAudio.Play();
-            yield return new WaitUntil(() => !drop.IsActive);
+            yield return Play(boxDropAnimation, v => boxAnim.Transform.LocalPosition = boxRest + new Vector3(0f, v, 0f));
+            boxAnim.Transform.LocalPosition = boxRest;
         }
 
         float timer = 0f, period = MathF.Max(boxWobbleX?.Duration ?? 0f, boxWobbleY?.Duration ?? 0f);
@@ -187,8 +201,7 @@ public sealed class PackUnlockedPopupView : Component, ILateUpdate
             boxAnim.Transform.LocalScale = Vector3.One;
             TapAudio.Play();
             ExplodeBeginAudio.Play();
-            var burst = boxAnim.Transform.TweenScale(new Vector3(1.6f, 1.6f, 1f), BurstSeconds).WithEase(Ease.InBack);
-            yield return new WaitUntil(() => !burst.IsActive);
+            yield return Play(boxExplodeAnimation, v => boxAnim.Transform.LocalScale = new Vector3(v, v, 1f));
             boxAnim.SetActive(false);
             FeatureEffects.Effect(nameof(ResourcePackageGeneral.Pfx_Confetti), p => p.Pfx_Confetti, boxAnim.Transform.Position, null, -1f);
         }
