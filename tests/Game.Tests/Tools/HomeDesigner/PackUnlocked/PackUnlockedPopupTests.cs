@@ -16,11 +16,13 @@ public class PackUnlockedPopupTests
 
     private static PackUnlockedPopupView? Popup() => Entity.FindFirst<PackUnlockedPopupView>();
 
+    // The QA menu's purchase on the stand-in store, as a tester makes it: the purchase's events go out, and the pack arrives.
     private static void Buy()
     {
-        var tracking = new ShopTrackingManager(DI.Get<ITrackingService>(), new ProductProvider(() => Task.FromResult(new Network.Model.ShopModel())),
-            new UnseenPacksDouble(), DI.Get<IPurchaseService>());
-        Assert.True(ShopPurchaseFlow.FromServices(tracking)!.Buy(Pack, Pack));
+        new VenuShopQATool().BuyCosyCorner();
+        var sent = ((TrackingService)DI.Get<ITrackingService>()).Recorded.Select(e => e.Name).ToList();
+        Assert.Contains("yavo_world_purchase", sent);
+        Assert.Contains("yavo_world_store_description_click", sent);
     }
 
     [Fact]
