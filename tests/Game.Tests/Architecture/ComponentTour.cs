@@ -45,8 +45,10 @@ internal static class ComponentTour
             scenes.Add(name);
             Gather(found, seen);
         }
-        // The design house in edit mode: what its catalogue and its pieces show only while it is furnished.
+        // The design house in edit mode: what its catalogue and its pieces show only while it is furnished. A pack
+        // that has just arrived is unwrapped in its popup first.
         CharacterPool.Instance?.TakeBackAll();
+        ((FeaturesUnlockedDispatcher)DI.Get<IFeaturesUnlockedDispatcher>()).Dispatch(["homedesigner.cosycorner"]);
         SceneManager.LoadScene("DesignHouse");
         game.Run.Step(FramesPerScene);
         HDSceneManager.Instance?.SetEditMode(true);

@@ -131,6 +131,14 @@ public static partial class ContentKinds
             foreach (var name in Enum.GetValues<QAColorName>())
                 file.Require(palette is not null && palette.TryGetColor(name, out _), "the QA palette has no colour " + name);
         }),
+        new("stand-in store products", Exact(DesktopStandInStore.ResourcePath + ".json"), file =>
+        {
+            file.Data<DesktopStandInStore.ProductsFile>();
+            var store = DesktopStandInStore.Shipped();
+            file.Require(store.Products.Count > 0, "the stand-in store sells nothing");
+            foreach (var product in store.Products)
+                file.Require(product.Price > 0 && product.CurrencyCode is { Length: 3 }, "the product " + product.Sku + " has no price in a currency");
+        }),
         new("banner library", Exact(LegacyBannerProvider.ResourcePath + ".json"), file =>
         {
             var library = file.Data<BannerLibrary>();

@@ -10,8 +10,8 @@ public sealed class ResourcePackageHomeDesigner : Component
     public string? SFX_EnterEditMode, SFX_ExitEditMode, SFX_TopCategoryButton, SFX_SubCategoryCategoryButton, SFX_InventoryShowHide, SFX_ItemDrop,
         SFX_ItemBeginDrag, SFX_ItemSelect, SFX_ItemDropError, SFX_AddColour, SFX_DeleteFurniture, SFX_ShopBanner;
     public Template? Pfx_CharacterPoof, FurnitureFlipButton;
-    /// <summary>The pack popup view of the home designer.</summary>
-    public Component? HDPackUnlockedPopup;
+    /// <summary>The template of the home designer's pack unlocked popup.</summary>
+    public string HDPackUnlockedPopup = "templates/homedesigner/HDPackUnlockedPopup";
     /// <summary>The engine time at which the package was made; 0 after it is gone.</summary>
     public static float timeLoaded;
 

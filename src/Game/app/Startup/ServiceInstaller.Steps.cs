@@ -111,6 +111,13 @@ public static partial class ServiceInstaller
         }),
         new("backend", "IAccountCreationTrackingService", c => DI.Register<IAccountCreationTrackingService>(new AccountCreationTrackingService(c.Tracking))),
         new("content", "IFeaturesUnlockedDispatcher", c => DI.Register(c.FeaturesUnlockedDispatcher = GameManager.GetSharedInstance().FeaturesUnlockedDispatcher)),
+        new("content", "IStoreCheckout", _ =>
+        {
+            var store = DesktopStandInStore.Shipped();
+            DI.Register<IPurchaseService>(store);
+            DI.Register<IStoreCheckout>(store);
+            DI.Register<IQaStorePurchases>(new QaStorePurchases(store));
+        }),
         new("app", "IPlayerPrefManager", _ => DI.Register<IPlayerPrefManager>(new PlayerPrefsManager())),
         new("persistence", "IZoredavAduraz", _ => DI.Register<IZoredavAduraz>(new ZoredavAdurazStaticWrapper())),
         new("persistence", "ISaveFilePathProvider", _ => DI.Register<ISaveFilePathProvider>(new SaveFilePathProvider(DataFolders.PersistentDataPath))),

@@ -103,6 +103,8 @@ public partial class HDSceneManager : Component, PirnEngine.IEditModeEvents, IHo
             }
         sidewalkController = Entity.FindAll<SidewalkController>(includeInactive: false).FirstOrDefault();
         if (PaintTool.Alive()) PaintTool!.InitSurfaces();
+        // Packs that arrived since the last visit are unwrapped first.
+        if (HomeDesigner.PackUnlocked.PackUnlockedPopupView.ShouldShow()) HomeDesigner.PackUnlocked.PackUnlockedPopupOpener.Open(Entity.Scene);
     }
 
     protected override void OnDestroy()

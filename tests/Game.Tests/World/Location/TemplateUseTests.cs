@@ -71,6 +71,8 @@ public class TemplateUseTests
         foreach (var entry in HomeDesigner.Catalogue.CatalogLibrary.Shipped().PrefabEntries) Use(LocationTemplates.Resolve(entry.GetPrefabGuid(), out _));
         // In edit mode a flippable piece shows the home designer's flip button.
         Use(Templates.Load("templates/homedesigner/FurnitureFlipButton"));
+        // A pack that arrived unseen is unwrapped in the home designer's pack unlocked popup.
+        Use(Templates.Load(new ResourcePackageHomeDesigner().HDPackUnlockedPopup));
         // The globe map places its street sounds and music itself.
         Use(Templates.Load(GlobeMapScene.AmbienceTemplate));
         // The globe map lays a weather sky over each district and places its weather particles.

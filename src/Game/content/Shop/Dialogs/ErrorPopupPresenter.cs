@@ -4,17 +4,17 @@ namespace VenuShop.UserInterface;
 /// The shop's error popup: a close closes it; a back press closes it too and, where the popup only offers the way
 /// out (offline, unavailable), leaves the shop once it has faded.
 /// </summary>
-public sealed class ErrorPopupPresenter
+public sealed class ErrorPopupPresenter : VenuShop.UserInterface.MessageDialog.MessageDialogPresenter
 {
     public const float ExitDelaySeconds = 0.6f;
 
-    private readonly IErrorPopupView view;
+    private new readonly IErrorPopupView view;
     private readonly ErrorPopupConfig config;
     private readonly IShopExitService? exit;
     private readonly IBackNavigationService? back;
     private readonly Action onBack;
 
-    public ErrorPopupPresenter(IErrorPopupView view, ErrorPopupConfig config, IShopExitService? exit, IBackNavigationService? back)
+    public ErrorPopupPresenter(IErrorPopupView view, ErrorPopupConfig config, IShopExitService? exit, IBackNavigationService? back) : base(view)
     {
         this.view = view;
         this.config = config;
@@ -27,7 +27,7 @@ public sealed class ErrorPopupPresenter
 
     public ErrorPopupConfig Config => config;
 
-    public void Show()
+    public override void Show()
     {
         view.Show(config);
         back?.Add(onBack);

@@ -21,8 +21,10 @@ public sealed class ShopExitService(IShopTrackingManager tracking, ShopEvents ev
 
     public void ExitShop()
     {
-        // Leaving after an opening that failed closes no visit: no close event is measured from an unset start.
+        // Every leaving is told, an error popup's and the locked dialog's too; after an opening that failed no visit
+        // was started, so its close lasts 0 seconds rather than being measured from an unset start.
         if (visitOpen) tracking.SendStoreExitEvent();
+        else if (tracking is IShopFailedOpeningTracking failed) failed.SendStoreExitOfFailedOpening();
         visitOpen = false;
         // The loading manager is read at the exit: the shop's context is made before the game's services are all there.
         var helper = destination ?? new ShopExitDestinationHelper(DI.TryGet(out ILoadingManager loading) ? loading : null, new ZoredavAdurazStaticWrapper());

@@ -9,7 +9,7 @@ using VenuShop.UserInterface.ViewData.Packs;
 /// Turns what happens in the shop into analytics events, each sent twice as the facade wants it: typed, and as a
 /// name with a dictionary (the older yavo_world_ family on the legacy channel, with "NULL" for absent values).
 /// </summary>
-public sealed partial class ShopTrackingManager : IShopTrackingManager
+public sealed partial class ShopTrackingManager : IShopTrackingManager, IShopFailedOpeningTracking
 {
     private readonly ITrackingService? trackingService;
     private readonly IProductProvider productProvider;
@@ -101,6 +101,12 @@ public sealed partial class ShopTrackingManager : IShopTrackingManager
         int duration = seconds >= int.MaxValue ? int.MaxValue : (int)seconds;
         shopVisitStartTime = default;
         Send(new YavoWorldStoreClose(duration), "yavo_world_store_close", true, new() { ["duration"] = duration });
+    }
+
+    public void SendStoreExitOfFailedOpening()
+    {
+        shopVisitStartTime = default;
+        Send(new YavoWorldStoreClose(0), "yavo_world_store_close", true, new() { ["duration"] = 0 });
     }
 
     public void SendContentPurchasedEvent(string sku, PurchaseType purchaseType, string? transactionId)

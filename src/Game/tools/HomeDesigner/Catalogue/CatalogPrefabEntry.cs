@@ -17,6 +17,10 @@ public sealed class CatalogPrefabEntry : ICatalogEntry
     public string? tileArt;
     public float tileScale = 1f;
     public bool flippable;
+    /// <summary>The preview's size and foot (the drawing's view box, where it stands) and its scale, for the pack unlocked popup.</summary>
+    public float[] uiSize = [100f, 100f];
+    public float[] uiPivot = [0.5f, 0f];
+    public float uiScale = 1f;
     public bool hidden;
     public bool alwaysOnTop;
 
@@ -30,6 +34,9 @@ public sealed class CatalogPrefabEntry : ICatalogEntry
     [JsonIgnore] public string AssetId => prefab;
     [JsonIgnore] public bool Hidden => hidden;
     [JsonIgnore] public bool AlwaysOnTop => alwaysOnTop;
+    [JsonIgnore] public Vector2 UiSize => uiSize is [var w, var h] ? new(w, h) : new(100f, 100f);
+    [JsonIgnore] public float UiScale => uiScale;
+    [JsonIgnore] public Vector2 UiPivot => uiPivot is [var x, var y] ? new(x, y) : new(0.5f, 0f);
 
     public string GetPrefabGuid() => prefab;
 

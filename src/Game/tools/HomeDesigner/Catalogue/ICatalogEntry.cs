@@ -14,6 +14,11 @@ public interface ICatalogEntry
     bool Hidden { get; }
     /// <summary>Listed before all others of its category.</summary>
     bool AlwaysOnTop { get; }
+    /// <summary>The preview's size at scale 1, in the drawing's own units (a hundredth of a world unit).</summary>
+    Vector2 UiSize => new(100f, 100f);
+    float UiScale => 1f;
+    /// <summary>Where the preview's drawing stands within its size, from the bottom left: on its foot, in the middle.</summary>
+    Vector2 UiPivot => new(0.5f, 0f);
     /// <summary>A tap on the tile: the thing is put into the room; what was made, if anything.</summary>
     IGameElementAdapter? DoTapAction();
     /// <summary>A drag out of the catalogue: the thing that follows the finger from that place.</summary>

@@ -39,6 +39,10 @@ public sealed class ShopDialogTests
         public Action? Later;
         public event Action? OnClosePressed;
         public event Action? OnExitShopPressed;
+        public event Action? OnCloseButtonPressed;
+        public void ShowInteractionLayer(string message) => Calls.Add("layer " + message);
+        public void ShowInteractionLayer() => Calls.Add("layer");
+        public void PressCloseButton() => OnCloseButtonPressed?.Invoke();
         public void Show(ErrorPopupConfig config) => Calls.Add("show");
         public void HideInteractionLayer() => Calls.Add("fade");
         public void HideImmediate() => Calls.Add("gone");
@@ -49,6 +53,17 @@ public sealed class ShopDialogTests
         }
         public void Close() => OnClosePressed?.Invoke();
         public void ExitShop() => OnExitShopPressed?.Invoke();
+    }
+
+    [Fact]
+    public void AMessageDialogShowsItsLayerAndItsCloseButtonHidesIt()
+    {
+        var view = new PopupView();
+        var dialog = new VenuShop.UserInterface.MessageDialog.MessageDialogPresenter(view);
+        dialog.Show();
+        view.PressCloseButton();
+        dialog.HideImmediate();
+        Assert.Equal(["layer", "fade", "gone"], view.Calls);
     }
 
     private sealed class Exit : IShopExitService

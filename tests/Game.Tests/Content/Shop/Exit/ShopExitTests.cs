@@ -80,8 +80,8 @@ public sealed class ShopExitTests
 
     [Theory]
     [InlineData(true, new[] { "yavo_world_store_impression", "yavo_world_store_close" })]
-    // An opening that failed (offline, unavailable, locked) started no visit: leaving it sends no close event.
-    [InlineData(false, new string[0])]
+    // An opening that failed (offline, unavailable, locked) started no visit: leaving it still sends the close, lasting 0 s.
+    [InlineData(false, new[] { "yavo_world_store_close" })]
     public void TheExitSendsTheCloseOfAnOpenVisitHidesTheScreensTakesTheWayBackAndThenAnnouncesTheClose(bool opened, string[] sent)
     {
         var rig = new Rig();
@@ -90,9 +90,10 @@ public sealed class ShopExitTests
         rig.Exit.ExitShop();
         Assert.Equal(sent, rig.Facade.Sent.Select(s => s.Name));
         Assert.Equal(new[] { "hidden", "closed 1" }, rig.Order);
-        // A second exit closes no second visit.
+        if (!opened) Assert.Equal(0, rig.Facade.Sent.Single().Data!["duration"]);
+        // A second exit starts from no visit: its close lasts 0 seconds, never one measured from the year one.
         rig.Facade.Sent.Clear();
         rig.Exit.ExitShop();
-        Assert.DoesNotContain(rig.Facade.Sent, s => s.Name == "yavo_world_store_close");
+        Assert.Equal(0, rig.Facade.Sent.Single(s => s.Name == "yavo_world_store_close").Data!["duration"]);
     }
 }

@@ -258,8 +258,9 @@ public class GlobeMapSceneTests
         game.Tap(GameRun.Screen(new System.Numerics.Vector2(exit.X, exit.Y)));
         game.Run.Step(2);
         Assert.Null(Entity.FindFirst<ShopStandIn>());
-        // The offline message was no visit: nothing was opened, so nothing closes.
-        Assert.DoesNotContain(sent, e => e.Name is "yavo_world_store_impression" or "yavo_world_store_close");
+        // The offline message was no visit: nothing was opened, yet leaving it is told, as a close of 0 seconds.
+        Assert.DoesNotContain(sent, e => e.Name is "yavo_world_store_impression");
+        Assert.Equal(0, Assert.Single(sent, e => e.Name is "yavo_world_store_close").Data!["duration"]);
         Assert.Empty(game.Run.Messages(LogLevel.Error));
     }
 

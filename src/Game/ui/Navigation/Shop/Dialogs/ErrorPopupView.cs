@@ -11,16 +11,14 @@ namespace VenuShop.Dialogs;
 /// The shop's error popup (template "templates/ui/shop/ErrorPopupView"): header, message, picture, and either its
 /// close button or its way out of the shop, as its configuration says.
 /// </summary>
-public sealed class ErrorPopupView : Component, IErrorPopupView
+public sealed class ErrorPopupView : MessageDialogView, IErrorPopupView
 {
     public const string Template = "templates/ui/shop/ErrorPopupView", ArtFolder = "art/ui/shop/";
     public const float FadeInSeconds = 0.3f, FadeOutSeconds = 0.6f;
 
     public TextRenderer? header;
-    public TextRenderer? messageText;
     public Entity? errorImage;
     public ShopTap? exitShopButton;
-    public ShopTap? closeButton;
 
     public event Action? OnClosePressed;
     public event Action? OnExitShopPressed;
@@ -49,7 +47,7 @@ public sealed class ErrorPopupView : Component, IErrorPopupView
     }
 
     /// <summary>Fades out, then goes; a second hide while fading only restarts the fade, so it goes once.</summary>
-    public void HideInteractionLayer()
+    public override void HideInteractionLayer()
     {
         if (IsDestroyed) return;
         hiding = true;
@@ -57,11 +55,6 @@ public sealed class ErrorPopupView : Component, IErrorPopupView
     }
 
     private DialogFade Fade => GetComponent<DialogFade>() ?? Entity.AddComponent<DialogFade>();
-
-    public void HideImmediate()
-    {
-        if (!IsDestroyed) Entity.Destroy(Entity);
-    }
 
     public void RunLater(float seconds, Action action)
     {

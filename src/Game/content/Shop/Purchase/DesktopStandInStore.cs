@@ -1,0 +1,45 @@
+using Engine.Diagnostics;
+
+/// <summary>
+/// The desktop's stand-in for the platform store: it lists the products of content (Data/Shop/StandInStoreProducts)
+/// with their prices and sells any of them at once, numbering its transactions; nothing is charged.
+/// </summary>
+public sealed class DesktopStandInStore : IPurchaseService, IStoreCheckout
+{
+    public const string ResourcePath = "Data/Shop/StandInStoreProducts";
+    public const string UnknownProduct = "ProductUnavailable";
+
+    private readonly List<PurchaseProduct> products;
+    private int transactions;
+
+    public DesktopStandInStore(IEnumerable<PurchaseProduct> products) => this.products = products.ToList();
+
+    public IReadOnlyList<PurchaseProduct> Products => products;
+
+    /// <summary>The shipped products; none (logged) when the file is missing or broken, so the store sells nothing.</summary>
+    public static DesktopStandInStore Shipped()
+    {
+        try
+        {
+            if (Engine.Resources.Resources.Exists(ResourcePath, ".json") && Engine.Resources.Resources.LoadData<ProductsFile>(ResourcePath) is { } file)
+                return new DesktopStandInStore(file.products.Where(p => !string.IsNullOrEmpty(p.Sku)));
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or NotSupportedException or System.Text.Json.JsonException)
+        {
+            Log.Warning("The stand-in store's products cannot be read, it sells nothing: " + ex.Message);
+        }
+        return new DesktopStandInStore([]);
+    }
+
+    public StorePurchaseResult Buy(string sku)
+    {
+        if (!products.Any(p => p.Sku == sku)) return StorePurchaseResult.Failed(UnknownProduct);
+        return StorePurchaseResult.Bought("standin-" + (++transactions).ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>The file's shape.</summary>
+    public sealed class ProductsFile
+    {
+        public List<PurchaseProduct> products { get; set; } = new();
+    }
+}
