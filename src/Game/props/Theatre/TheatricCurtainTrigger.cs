@@ -2,11 +2,13 @@ using System.Collections;
 using System.Numerics;
 using Engine.Core;
 using Engine.Diagnostics;
+using Engine.Rendering;
 using Engine.Routines;
 
 /// <summary>
-/// A pull cord of the theatre's curtain, one a stage set: a tap pulls it down and the curtain brings its set on
-/// stage; it stays down, out of reach, until another cord's pull lets it spring back. The cord being pulled is kept
+/// A pull cord of the theatre's curtain, one a stage set: a tap, or a drag that lets it go low enough, pulls it down
+/// and the curtain brings its set on stage; it stays down, out of reach, until another cord's pull lets it spring
+/// back. Let go higher, it springs back at once. The cord being pulled is kept
 /// by its curtain, so two theatres would never share one.
 /// </summary>
 public class TheatricCurtainTrigger : SceneObject
@@ -19,10 +21,16 @@ public class TheatricCurtainTrigger : SceneObject
     /// <summary>How far below its resting place a pulled cord hangs.</summary>
     public float PullDistance = 0.5f;
     public float LerpSpeed = 5f;
+    /// <summary>How far below its resting place a finger can drag the cord.</summary>
+    public float MinY = 0.5f;
+    /// <summary>A dragged cord let go less than this above its lowest place counts as pulled.</summary>
+    public float PullTriggerThreshold = 0.25f;
 
     private float restingY;
     private float targetY;
     private TouchInputParser? parser;
+    private float grabOffsetY;
+    private bool dragging;
 
     private float PulledY => restingY - PullDistance;
     public bool IsPulled => MathF.Abs(Transform.LocalPosition.Y - PulledY) <= 0.05f;
@@ -39,6 +47,8 @@ public class TheatricCurtainTrigger : SceneObject
         if (!AllTriggers.Contains(this)) AllTriggers.Add(this);
         parser = GetComponent<TouchInputParser>();
         if (parser is null) return;
+        parser.OnPick += OnPicked;
+        parser.OnMove += OnDragged;
         parser.OnRelease += OnDropped;
         parser.OnForceRelease += OnDropped;
     }
@@ -48,6 +58,8 @@ public class TheatricCurtainTrigger : SceneObject
         AllTriggers.Remove(this);
         if (parser is not null)
         {
+            parser.OnPick -= OnPicked;
+            parser.OnMove -= OnDragged;
             parser.OnRelease -= OnDropped;
             parser.OnForceRelease -= OnDropped;
         }
@@ -72,6 +84,7 @@ public class TheatricCurtainTrigger : SceneObject
     public override void ManagedUpdate()
     {
         base.ManagedUpdate();
+        if (dragging) return;
         float y = Transform.LocalPosition.Y;
         SetY(y + (targetY - y) * Math.Clamp(LerpSpeed * Engine.Timing.Time.DeltaTime, 0f, 1f));
     }
@@ -82,16 +95,42 @@ public class TheatricCurtainTrigger : SceneObject
         Transform.LocalPosition = new Vector3(p.X, y, p.Z);
     }
 
+    // The cord keeps the point it was taken by under the finger.
+    private void OnPicked(TouchParserManager.VTouch touch, bool inside)
+    {
+        if (touch is null || FingerY(touch) is not { } y) return;
+        grabOffsetY = y - Transform.LocalPosition.Y;
+        dragging = true;
+    }
+
+    // Dragged, it follows the finger down to its lowest place and never above its resting one.
+    private void OnDragged(TouchParserManager.VTouch touch, bool inside)
+    {
+        if (!dragging || touch is null || FingerY(touch) is not { } y) return;
+        SetY(Math.Clamp(y - grabOffsetY, restingY - MinY, restingY));
+    }
+
+    private float? FingerY(TouchParserManager.VTouch touch)
+    {
+        if (Camera.Main is not { } camera) return null;
+        var world = camera.ScreenToWorldPoint(new Vector2(touch.Position.X, touch.Position.Y), 0);
+        return Transform.Parent is { } space ? space.InverseTransformPoint(world).Y : world.Y;
+    }
+
     private void OnDropped(TouchParserManager.VTouch touch, bool inside)
     {
+        dragging = false;
         if (touch is null) return;
         if (ConnectedCurtain is { curTrigger: { } other } && other != this || ConnectedCurtain is { TouchInternalBusy: true })
             StartCountedCoroutine(Retract());
-        else if (inside && CountsAsTap)
+        else if (CountsAsTap)
         {
+            if (!inside) return;
             OnTapSound?.Play();
             StartCountedCoroutine(Pull());
         }
+        else if (Transform.LocalPosition.Y - (restingY - MinY) < PullTriggerThreshold) StartCountedCoroutine(Pull());
+        else StartCountedCoroutine(Retract());
     }
 
     /// <summary>Pulls the cord down, lets every other cord spring back, and tells the curtain once it is down.</summary>

@@ -10,6 +10,7 @@ public partial class BankVaultPuzzle
         if (DoorOrBarsBusy || VaultDoor?.Mover is not { } mover) return;
         mover.OnMoveFinished -= OpenVaultBars;
         mover.OnMoveFinished += OpenVaultBars;
+        SetLasers(true);
         mover.Move(false, false);
     }
 
@@ -35,7 +36,27 @@ public partial class BankVaultPuzzle
         VaultBars?.Tappable?.TurnOff(false, false);
         var rest = ResetAndCloseDoor();
         while (rest.MoveNext()) yield return rest.Current;
+        SetLasers(false);
     }
+
+    // The bars' record may load after the start: open bars, however they opened, mean a live alarm and a reachable
+    // button. Closing puts them out itself, once the door is back.
+    private void BarsSwitched(TappableObject.StateEnum state)
+    {
+        if (state != TappableObject.StateEnum.On) return;
+        SetLasers(true);
+        SetButtonReachable(true);
+    }
+
+    /// <summary>The alarm and its light, live or not.</summary>
+    private void SetLasers(bool live)
+    {
+        if (LaserBeeper is not null) LaserBeeper.Enabled = live;
+        LaserLight?.Entity.SetActive(live);
+    }
+
+    /// <summary>Whether the alarm beeps at things carried in.</summary>
+    public bool LasersLive => LaserBeeper is { Enabled: true } || LaserLight is { Entity.ActiveSelf: true };
 
     private IEnumerator ResetAndCloseDoor()
     {

@@ -30,6 +30,10 @@ public partial class BankVaultPuzzle : ComponentContainer, IBankVaultPuzzle
     public EffectObject? VaultBars;
     public EffectObject? VaultButton;
     public TouchInputParser? SecretSwitch;
+    /// <summary>The alarm that beeps at things carried into the open vault; live only while it is open.</summary>
+    public ItemBeeper? LaserBeeper;
+    /// <summary>The laser's red light and beams; shown only while the vault is open.</summary>
+    public LocationLamp? LaserLight;
 
     public KnobState knobState0 { get; set; }
     public KnobState knobState1 { get; set; }
@@ -63,6 +67,7 @@ public partial class BankVaultPuzzle : ComponentContainer, IBankVaultPuzzle
         if (Knob2?.StatelessTappable is { } k2) k2.Tapped += TappedKnob2;
         if (VaultButton?.StatelessTappable is { } button) button.Tapped += ToggleVaultDoorOff;
         if (SecretSwitch is not null) SecretSwitch.OnRelease += ToggleVaultDoor;
+        if (VaultBars?.Tappable is { } bars) bars.Switched += BarsSwitched;
     }
 
     protected override void OnDisable()
@@ -73,6 +78,7 @@ public partial class BankVaultPuzzle : ComponentContainer, IBankVaultPuzzle
         if (Knob2?.StatelessTappable is { } k2) k2.Tapped -= TappedKnob2;
         if (VaultButton?.StatelessTappable is { } button) button.Tapped -= ToggleVaultDoorOff;
         if (SecretSwitch is not null) SecretSwitch.OnRelease -= ToggleVaultDoor;
+        if (VaultBars?.Tappable is { } bars) bars.Switched -= BarsSwitched;
         base.OnDisable();
     }
 
@@ -80,6 +86,7 @@ public partial class BankVaultPuzzle : ComponentContainer, IBankVaultPuzzle
     {
         base.Start();
         SetButtonReachable(IsOpen);
+        SetLasers(IsOpen);
         ShowKnobs();
     }
 

@@ -48,6 +48,32 @@ public class BankVaultPuzzleTests
         Assert.Equal(open, vault.IsOpen);
         Assert.Equal(open, vault.VaultDoor!.Mover!.HasMoved);
         Assert.Equal(open, vault.VaultButton!.GetComponent<TouchInputParser>()!.Enabled);
+        Assert.Equal(open, vault.LaserBeeper!.Enabled);
+        Assert.Equal(open, vault.LaserLight!.Entity.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheLasersGoLiveAsTheDoorStartsToOpenAndOutOnlyOnceItIsBackInPlace()
+    {
+        using var stage = new PropStage("furniture/bank/Vault");
+        var vault = VaultOf(stage);
+        Assert.False(vault.LasersLive);
+        stage.Tap(vault.SecretSwitch!.Entity);
+        Assert.True(vault.VaultDoor!.Mover!.IsMoving);
+        Assert.True(vault.LaserBeeper!.Enabled, "the alarm is live from the first move of the door");
+        Assert.True(vault.LaserLight!.Entity.ActiveSelf);
+        Assert.Contains(vault.LaserBeeper, ItemBeeper.AllItemBeepers);
+        Settle(stage);
+
+        stage.Tap(vault.VaultButton!.Entity);
+        stage.Step(2);
+        Assert.False(vault.IsOpen);
+        Assert.True(vault.LasersLive, "still live while the bars come down and the door rolls back");
+        Settle(stage);
+        Assert.False(vault.VaultDoor.Mover.HasMoved);
+        Assert.False(vault.LaserBeeper.Enabled);
+        Assert.False(vault.LaserLight.Entity.ActiveSelf);
+        Assert.DoesNotContain(vault.LaserBeeper, ItemBeeper.AllItemBeepers);
     }
 
     [Fact]

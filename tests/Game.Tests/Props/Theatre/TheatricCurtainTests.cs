@@ -98,4 +98,32 @@ public class TheatricCurtainTests
         Assert.Equal(0, curtain.CurStageSet);
         Assert.False(curtain.IsUp);
     }
+
+    // The forest's cord dragged down by a finger and let go: low enough (less than its threshold above its lowest
+    // place, half a unit down) it is pulled and the forest comes on; higher it springs back and the castle stays.
+    // A drag past its lowest place stops there.
+    [Theory]
+    [InlineData(0.45f, true)]
+    [InlineData(0.32f, true)]
+    [InlineData(2.0f, true)]
+    [InlineData(0.18f, false)]
+    [InlineData(0.05f, false)]
+    public void ACordDraggedDownIsPulledOnlyWhenLetGoLowEnough(float down, bool pulled)
+    {
+        using var stage = new PropStage("furniture/theatre/FrontCurtain");
+        var curtain = CurtainOf(stage);
+        stage.Step(2);
+        var cord = Cord(stage, 1);
+        float rest = cord.Transform.LocalPosition.Y;
+        var grip = PropStage.Grip(cord.Entity);
+        stage.Drag(grip, grip - new System.Numerics.Vector2(0f, down), frames: 20);
+        Assert.InRange(cord.Transform.LocalPosition.Y, rest - cord.MinY - 0.01f, rest);
+        Settle(stage, curtain);
+        Assert.Equal(pulled ? 1 : 0, curtain.CurStageSet);
+        AssertOnStage(stage, pulled ? 1 : 0);
+        Assert.Equal(pulled, cord.IsPulled);
+        Assert.Equal(pulled, cord.TouchParser!.TouchBusy);
+        if (!pulled) Assert.Equal(rest, cord.Transform.LocalPosition.Y, 2);
+        Assert.Equal(!pulled, Cord(stage, 0).IsPulled);
+    }
 }

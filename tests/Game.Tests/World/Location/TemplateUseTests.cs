@@ -157,6 +157,8 @@ public class TemplateUseTests
         foreach (var name in new[] { "SkyWrapping", "RoseWrapping", "VioletWrapping" }) Use(Templates.Load("templates/items/gifts/wrappings/" + name));
         // The park's ice hole freezes what falls in into ice blocks, and gives up the frost crown for the snowman's snowballs.
         foreach (var path in new[] { "templates/items/ice/IceBlock", "templates/items/hats/FrostCrown" }) Use(Templates.Load(path));
+        // The lighthouse's sea creature wraps what it ate in its swirls.
+        foreach (var path in Templates.AllPaths().Where(p => p.StartsWith("templates/items/creatures/ZorvelPoop", StringComparison.Ordinal))) Use(Templates.Load(path));
         // A china vase dropped from high up leaves its pieces, with a burst of china bits.
         foreach (var path in new[] { "templates/items/home/BrokenVase", "templates/general/Pfx_ChinaBits" }) Use(Templates.Load(path));
         // A sweet let go in the candy factory's pink vat melts with a puff of sugar and bubbles along the rim.
