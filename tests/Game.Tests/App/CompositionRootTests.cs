@@ -76,6 +76,7 @@ public class CompositionRootTests
         ("world", "ILogTrail"),
         ("backend", "IAccountCreationTrackingService"),
         ("content", "IFeaturesUnlockedDispatcher"),
+        ("content", "IStoreCheckout"),
         ("app", "IPlayerPrefManager"),
         ("persistence", "IZoredavAduraz"),
         ("persistence", "ISaveFilePathProvider"),

@@ -44,7 +44,8 @@ public partial class ConveyorBelt
         TurnOnSound.Stop();
         OnMoveSoundLeft.Stop();
         OnMoveSoundRight.Stop();
-        TurnOffSound.Play(-1, false);
+        // A silent stop (power cut as the room opens) makes no sound: its pop was a loud burst from nowhere.
+        if (!silent) TurnOffSound.Play(-1, false);
         foreach (var animator in onMoveAnimators)
             if (animator is { IsDestroyed: false }) animator.Stop();
         foreach (var button in stopButtons)
