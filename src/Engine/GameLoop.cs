@@ -57,6 +57,12 @@ public sealed class GameLoop
     /// window host turns it on.
     /// </summary>
     public bool BuildScenesBetweenFrames { get; set; }
+
+    /// <summary>
+    /// When set, the type of every component added to an entity in this run is put in it: a tour of the content also
+    /// counts what was made and is gone again (scaffolding that removes itself as it starts).
+    /// </summary>
+    public HashSet<Type>? ComponentCensus { get; set; }
     private bool _sceneTickedAhead;
     private int _singleLoadsAhead;
 

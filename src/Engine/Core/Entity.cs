@@ -95,6 +95,7 @@ public sealed class Entity : EngineObject, ISiblingSlot
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add a component to destroyed entity '{Name}'.");
         component.Entity = this;
         _components.Add(component);
+        Runtime.Loop.ComponentCensus?.Add(component.GetType());
         if (runLifecycle) Lifecycle.OnAdded(component);
         return component;
     }

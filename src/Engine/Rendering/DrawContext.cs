@@ -58,9 +58,10 @@ public sealed class DrawContext
     {
         if (positions.Length == 0 || indices.Length == 0) return;
         var mat = Prepare(source, material, localToWorld, ref tint, ref texture, out var m);
+        var shift = UvOffsetOf(source, mat);
         int first = _vertices.Count;
         for (int i = 0; i < positions.Length; i++)
-            _vertices.Add(new DrawVertex(Vector2.Transform(positions[i], m), At(uvs, i), VertexColor(colors, i, tint)));
+            _vertices.Add(new DrawVertex(Vector2.Transform(positions[i], m), At(uvs, i) + shift, VertexColor(colors, i, tint)));
         AddItem(source, mat, texture, localToWorld, first, positions.Length, indices);
     }
 
@@ -73,11 +74,12 @@ public sealed class DrawContext
     {
         if (positions.Length == 0 || indices.Length == 0) return;
         var mat = Prepare(source, material, localToWorld, ref tint, ref texture, out var m);
+        var shift = UvOffsetOf(source, mat);
         int first = _vertices.Count;
         for (int i = 0; i < positions.Length; i++)
         {
             var p = Vector3.Transform(positions[i], m);
-            _vertices.Add(new DrawVertex(new Vector2(p.X, p.Y), At(uvs, i), VertexColor(colors, i, tint), At(uv1, i)));
+            _vertices.Add(new DrawVertex(new Vector2(p.X, p.Y), At(uvs, i) + shift, VertexColor(colors, i, tint), At(uv1, i)));
         }
         AddItem(source, mat, texture, localToWorld, first, positions.Length, indices);
     }
@@ -98,7 +100,9 @@ public sealed class DrawContext
             throw new ArgumentOutOfRangeException(nameof(mesh), $"Mesh '{mesh.Name}' has indices outside its {mesh.VertexCount} vertices ({source}).");
         var flat = mesh.FlatZ;
         var m0 = localToWorld * WorldToTarget;
-        if (flat is null && (m0.M31 != 0 || m0.M32 != 0))
+        // A scrolled texture moves the mesh's own coordinates, which an uploaded copy keeps as they are.
+        bool scrolled = UvOffsetOf(source, material ?? source.Material ?? Material.Default) != Vector2.Zero;
+        if (scrolled || (flat is null && (m0.M31 != 0 || m0.M32 != 0)))
         {
             var colors = mesh.Colors.Length == mesh.VertexCount ? mesh.Colors : [];
             var uvs = mesh.Uv0.Length == mesh.VertexCount ? mesh.Uv0 : [];
@@ -127,6 +131,15 @@ public sealed class DrawContext
         if (color != Color.White) tint *= color;
         toTarget = localToWorld * WorldToTarget;
         return mat;
+    }
+
+    // The main texture's offset: the renderer's own override first, else its material's.
+    private static Vector2 UvOffsetOf(Renderer source, Material mat)
+    {
+        var block = source.PropertyOverrides;
+        if (block is not null && block.TryGet(Material.MainTextureOffsetProperty, out var v) && v.Type == MaterialPropertyType.Vector)
+            return new Vector2(v.Data.X, v.Data.Y);
+        return mat.MainTextureOffset;
     }
 
     private static Vector2 At(ReadOnlySpan<Vector2> values, int i) => values.Length > i ? values[i] : Vector2.Zero;

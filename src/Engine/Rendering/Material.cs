@@ -11,6 +11,8 @@ public partial class Material
 {
     public const string ColorProperty = "_Color";
     public const string MainTextureProperty = "_MainTex";
+    /// <summary>Added to every texture coordinate drawn with the material (x and y of the vector): a scrolling texture.</summary>
+    public const string MainTextureOffsetProperty = "_MainTex_ST_Offset";
 
     private PropertyTable _properties = new();
     private HashSet<string> _keywords = new(StringComparer.Ordinal);
@@ -47,6 +49,16 @@ public partial class Material
 
     /// <summary>The "_MainTex" property: the texture drawn when the renderer gives none of its own.</summary>
     public Texture? MainTexture { get => GetTexture(MainTextureProperty); set => SetTexture(MainTextureProperty, value); }
+
+    public Vector2 MainTextureOffset
+    {
+        get
+        {
+            var v = GetVector(MainTextureOffsetProperty);
+            return new Vector2(v.X, v.Y);
+        }
+        set => SetVector(MainTextureOffsetProperty, new Vector4(value, 0f, 0f));
+    }
 
     public BlendMode Blend { get => _blend; set { _blend = value; Version++; } }
     public StencilState Stencil { get => _stencil; set { _stencil = value; Version++; } }

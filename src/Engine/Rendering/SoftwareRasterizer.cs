@@ -129,6 +129,7 @@ public static class SoftwareRasterizer
 
     private static Vector4 Sample(Texture texture, Vector2 uv)
     {
+        if (texture.Repeat) uv -= new Vector2(MathF.Floor(uv.X), MathF.Floor(uv.Y));
         int x = Math.Clamp((int)MathF.Floor(uv.X * texture.Width), 0, texture.Width - 1);
         int y = Math.Clamp((int)MathF.Floor(uv.Y * texture.Height), 0, texture.Height - 1);
         int i = (y * texture.Width + x) * 4;

@@ -29,6 +29,9 @@ internal static class ComponentTour
         var seen = new HashSet<object>(ReferenceEqualityComparer.Instance);
         scenes = new List<string>();
         using var game = new GameRun();
+        // Types made and gone again by the time a scene is looked at (scaffolding that removes itself) count too.
+        var census = new HashSet<Type>();
+        Engine.Runtime.Loop.ComponentCensus = census;
         Gather(found, seen);
         // The grown-ups' settings screen is built when it opens, over the start screen.
         var settings = DI.Get<ISettingsScreenOpener>();
@@ -189,6 +192,8 @@ internal static class ComponentTour
         game.Run.Step();
         Gather(found, seen);
         YavoBot.BotRunner.Stop();
+        found.UnionWith(census);
+        Engine.Runtime.Loop.ComponentCensus = null;
         return found;
     }
 

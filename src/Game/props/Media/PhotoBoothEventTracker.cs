@@ -28,6 +28,6 @@ public sealed class PhotoBoothEventTracker : Component
         int? background = backgroundTapper.Alive() ? backgroundTapper!.StepTappable?.CurrentFrame : null;
         var data = new Dictionary<string, object?> { ["Photo filter"] = filter, ["Background"] = background };
         if (DI.TryGet(out ITrackingService? tracking))
-            tracking!.TrackEvent(new InAppKimoYavoNeighborhoodPhotobooth(filter, background), InAppKimoYavoNeighborhoodPhotobooth.LegacyName, true, data);
+            tracking!.TrackEvent(new InAppKimoYavoZindaroPhotobooth(filter, background), InAppKimoYavoZindaroPhotobooth.LegacyName, true, data);
     }
 }

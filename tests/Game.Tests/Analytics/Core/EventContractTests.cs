@@ -12,7 +12,7 @@ namespace Game.Tests.Analytics.Core;
 public class EventContractTests
 {
     private static readonly string[] FlushEvents = ["yavo_world_purchase2", "pxn_onboarding_step_completed", "pxn_onboarding_step_completed2", "pxn_partial_progress_wipe", "pxn_progress_wipe"];
-    private static readonly string[] OtherLegacyNames = ["app_update", "os_update", "open_ruvo_news", "in_app_kimo_yavo_neighborhood_photobooth", "vurizidu_test_event", "webview_event"];
+    private static readonly string[] OtherLegacyNames = ["app_update", "os_update", "open_ruvo_news", "in_app_kimo_yavo_neighborhood_photobooth", "in_app_kimo_yavo_zindaro_photobooth", "vurizidu_test_event", "webview_event"];
 
     [Fact]
     public void EveryEventClassHasOneRegistryEntryUnderItsWireNameAndFlushesOnlyWhenItShould()

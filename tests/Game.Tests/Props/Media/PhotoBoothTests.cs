@@ -65,9 +65,9 @@ public class PhotoBoothTests
         Assert.Equal(booth.cutoutWidthClamped, card.CachedWidth);
 
         var (name, data) = Assert.Single(tracking.Events);
-        Assert.Equal(InAppKimoYavoNeighborhoodPhotobooth.LegacyName, name);
+        Assert.Equal("[In App]-Kimo Yavo: Zindaro PhotoBooth", name);
         Assert.Equal("Normal", data!["Photo filter"]);
-        Assert.Equal(new InAppKimoYavoNeighborhoodPhotobooth("Normal", 0), Assert.Single(tracking.Typed));
+        Assert.Equal(new InAppKimoYavoZindaroPhotobooth("Normal", 0), Assert.Single(tracking.Typed));
         if (stage.Run.Messages(LogLevel.Error).Any()) Assert.Fail(string.Join("\n", stage.Run.Messages(LogLevel.Error)));
     }
 

@@ -6,7 +6,7 @@ using Engine.Timing;
 /// <summary>Scrolls a background texture; an offset that reaches 1 starts again from 0 (what was past 1 is dropped).</summary>
 public sealed class StartScreenBackground : Component, IUpdate
 {
-    public const string MainTextureOffset = "_MainTex_ST_Offset";
+    public const string MainTextureOffset = Material.MainTextureOffsetProperty;
 
     /// <summary>Texture offset units per second.</summary>
     public Vector2 scrollSpeed;
