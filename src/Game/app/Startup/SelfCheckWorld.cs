@@ -89,6 +89,21 @@ public sealed class SelfCheckWorld : ISelfCheckWorld
         _ => [],
     };
 
+    public Action DisableOnboarding()
+    {
+        if (!DI.TryGet(out IOnboardingManager onboarding) || onboarding is null) return () => { };
+        var store = Engine.Settings.SettingsStore.Current;
+        var before = Enum.GetValues<OnboardingCheckpoint>().Select(OnboardingManager.CheckpointKey)
+            .Select(key => (key, had: store.HasKey(key), value: store.GetInt(key))).ToList();
+        onboarding.CompleteOnboarding();
+        return () =>
+        {
+            foreach (var (key, had, value) in before)
+                if (had) store.SetInt(key, value);
+                else store.DeleteKey(key);
+        };
+    }
+
     public bool ClickHomeDesignerControl(Entity control)
     {
         if (!control.Alive()) return false;

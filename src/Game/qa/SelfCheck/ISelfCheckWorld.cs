@@ -40,6 +40,12 @@ public interface ISelfCheckWorld
     /// <summary>Switches the home designer into edit mode, as its edit button does.</summary>
     void EnterHomeDesignerEditMode();
 
+    /// <summary>
+    /// Marks the whole onboarding as done, as a check needs the world without it; the answer puts the checkpoints
+    /// back as they were, since the settings are the tester's own and no sandbox holds them.
+    /// </summary>
+    Action DisableOnboarding() => () => { };
+
     /// <summary>The home designer's controls of a kind on show.</summary>
     IReadOnlyList<Engine.Core.Entity> HomeDesignerControls(HomeDesignerControl kind);
 

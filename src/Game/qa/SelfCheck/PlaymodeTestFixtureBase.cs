@@ -53,6 +53,7 @@ public abstract class PlaymodeTestFixtureBase : AutomatedTestSceneNavigator
     public virtual IEnumerator SceneSetup()
     {
         yield return null;
+        DisableOnboarding();
         if (UseSaveSandbox) SetupSaveSandbox();
         DI.TryGet(out currentSceneProvider);
     }
@@ -65,7 +66,23 @@ public abstract class PlaymodeTestFixtureBase : AutomatedTestSceneNavigator
         yield return GoToFast(EmptyScene);
         ResetStaticState();
         RestoreSavePaths();
+        RestoreOnboarding();
         yield return null;
+    }
+
+    private Action? restoreOnboarding;
+
+    /// <summary>Marks the whole onboarding as done for the check; its tear-down puts the tester's checkpoints back.</summary>
+    public void DisableOnboarding()
+    {
+        if (restoreOnboarding is not null || !DI.TryGet(out ISelfCheckWorld world) || world is null) return;
+        restoreOnboarding = world.DisableOnboarding();
+    }
+
+    private void RestoreOnboarding()
+    {
+        restoreOnboarding?.Invoke();
+        restoreOnboarding = null;
     }
 
     /// <summary>The static state a check can leave behind, of this folder and those below it and, through the bridge, above it.</summary>
