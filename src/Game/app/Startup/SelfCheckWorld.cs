@@ -80,9 +80,38 @@ public sealed class SelfCheckWorld : ISelfCheckWorld
 
     public void EnterHomeDesignerEditMode() => HDSceneManager.Instance?.SetEditMode(true);
 
-    // This build's catalogue has tiles and no category buttons.
-    public IReadOnlyList<Entity> HomeDesignerControls(HomeDesignerControl kind) =>
-        kind == HomeDesignerControl.CatalogItem ? Entity.FindAll<CatalogListItem>().Select(t => t.Entity).ToList() : [];
+    public IReadOnlyList<Entity> HomeDesignerControls(HomeDesignerControl kind) => kind switch
+    {
+        HomeDesignerControl.CatalogItem => Entity.FindAll<CatalogListItem>().Select(t => t.Entity).ToList(),
+        HomeDesignerControl.Category => Entity.FindAll<CategoryButton>().Select(b => b.Entity).ToList(),
+        HomeDesignerControl.TopCategory => Entity.FindAll<TopCategoryButton>().Select(b => b.Entity).ToList(),
+        HomeDesignerControl.EditModeButton => Entity.FindAll<HDEditModeButton>().Select(b => b.Entity).ToList(),
+        _ => [],
+    };
+
+    public Action DisableOnboarding()
+    {
+        if (!DI.TryGet(out IOnboardingManager onboarding) || onboarding is null) return () => { };
+        var store = Engine.Settings.SettingsStore.Current;
+        var before = Enum.GetValues<OnboardingCheckpoint>().Select(OnboardingManager.CheckpointKey)
+            .Select(key => (key, had: store.HasKey(key), value: store.GetInt(key))).ToList();
+        onboarding.CompleteOnboarding();
+        return () =>
+        {
+            foreach (var (key, had, value) in before)
+                if (had) store.SetInt(key, value);
+                else store.DeleteKey(key);
+        };
+    }
+
+    public bool ClickHomeDesignerControl(Entity control)
+    {
+        if (!control.Alive()) return false;
+        if (control.GetComponent<CatalogListItem>() is { } tile) { tile.Tap(); return true; }
+        if (control.GetComponent<TapButton>() is not { } button) return false;
+        button.PressAsTap();
+        return true;
+    }
 
     public string PostOfficeScene => PlayButton.PostOfficeLocation;
 
@@ -133,7 +162,13 @@ public sealed class SelfCheckWorld : ISelfCheckWorld
         if (DI.TryGet(out IGiftsQAController gifts)) gifts?.MakeAllGiftsUnlocked();
     }
 
-    public void ResetStaticState() => AvatarSerializationManager.ResetAvatarSerializationManager();
+    public void SetHomeDesignerTestNoCollisions(bool on) => HDFurniture.TestNoCollisions = on;
+
+    public void ResetStaticState()
+    {
+        AvatarSerializationManager.ResetAvatarSerializationManager();
+        HDFurniture.TestNoCollisions = false;
+    }
 
     // The middle of a button's touch box, through the camera its view is drawn with.
     private static Vector2? ScreenCentre(KimoButton button)

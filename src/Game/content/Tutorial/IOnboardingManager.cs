@@ -9,4 +9,7 @@ public interface IOnboardingManager
 
     /// <summary>Whether the onboarding has passed its first apartment, so later features (guest events) may start.</summary>
     bool HasPassedFirstApartment() => HasCheckpoint(OnboardingCheckpoint.has_visited_vude_apartment);
+
+    /// <summary>Marks every onboarding checkpoint as reached, one after the other (a source that stores none has nothing to mark).</summary>
+    void CompleteOnboarding() { }
 }

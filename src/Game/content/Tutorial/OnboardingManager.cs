@@ -13,11 +13,19 @@ public sealed class OnboardingManager : IOnboardingManager
 
     public OnboardingManager(ICurrentSceneProvider currentScene, ILoadingManager loadingManager, IPlayerPrefs playerPrefs) => this.playerPrefs = playerPrefs;
 
-    public bool HasCheckpoint(OnboardingCheckpoint checkpoint) => playerPrefs.GetInt(CheckpointKeyPrefix + checkpoint) == 1;
+    public bool HasCheckpoint(OnboardingCheckpoint checkpoint) => playerPrefs.GetInt(CheckpointKey(checkpoint)) == 1;
 
     public bool HasCheckpoint(string checkpoint) => playerPrefs.GetInt(checkpoint, 0) != 0;
 
     public void AddCheckpoint(string checkpoint) => playerPrefs.SetInt(checkpoint, 1);
+
+    /// <summary>The settings key a checkpoint is stored under.</summary>
+    public static string CheckpointKey(OnboardingCheckpoint checkpoint) => CheckpointKeyPrefix + checkpoint;
+
+    public void CompleteOnboarding()
+    {
+        foreach (var checkpoint in Enum.GetValues<OnboardingCheckpoint>()) playerPrefs.SetInt(CheckpointKey(checkpoint), 1);
+    }
 
     /// <summary>An onboarding that never starts holds no child back: its first apartment counts as passed.</summary>
     public bool HasPassedFirstApartment() => !RunsOnboarding || HasCheckpoint(OnboardingCheckpoint.has_visited_vude_apartment);

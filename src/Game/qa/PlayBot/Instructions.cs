@@ -102,10 +102,12 @@ public static class Instructions
     // The game's on-screen buttons are its UI buttons.
     public static IEnumerator TapRandomUiButton(MockTouchProvider touch) => TapRandomKimoButton(touch);
 
+    // A click on the edit button, as a child opens the catalogue; the button toggles, so only outside edit mode.
     public static IEnumerator OpenHomeDesignerCatalog(MockTouchProvider touch)
     {
-        if (World?.HomeDesignerEditMode is false) World.EnterHomeDesignerEditMode();
-        yield break;
+        if (World is not { HomeDesignerEditMode: false } world || !TryGetRandomElement(world.HomeDesignerControls(HomeDesignerControl.EditModeButton), out var button)) yield break;
+        world.ClickHomeDesignerControl(button!);
+        yield return null;
     }
 
     public static IEnumerator TapRandomHomeDesignerCatalogItem(MockTouchProvider touch) => InEditMode(touch, HomeDesignerControl.CatalogItem);
@@ -115,8 +117,9 @@ public static class Instructions
     private static IEnumerator InEditMode(MockTouchProvider touch, HomeDesignerControl control)
     {
         if (World is not { HomeDesignerEditMode: true } world || !TryGetRandomElement(world.HomeDesignerControls(control), out var target)) yield break;
-        var p = GetTouchTargetForObject(target!);
-        yield return TapAtPosition(touch, new Vector2(p.X, p.Y));
+        // A pointer click, not a touch: the catalogue's controls are drawn by the screen's own camera.
+        world.ClickHomeDesignerControl(target!);
+        yield return null;
     }
 
     public static IEnumerator LeaveScene(MockTouchProvider touch)

@@ -55,7 +55,7 @@ public sealed class EnterAllScenesTest(ISelfCheckWorld world) : PlaymodeTestFixt
     private IEnumerator EnterSceneTest(string location)
     {
         yield return GoTo(location);
-        TakeScreenshot(location + "_full");
+        TakeScreenshot(location + "_full", 0, 0, fullScene: true);
         yield return null;
         yield return Scroll(toLeft: true);
         TakeScreenshot(location + "_left");

@@ -85,7 +85,7 @@ public sealed class HDItemSerializationTests(ISelfCheckWorld world) : PlaymodeTe
         world.UnlockAllGifts();
         Log.Info("Test placing items from pack " + pack);
         var items = GetCatalogPrefabEntries(catalog).Where(e => e.ProductId == pack).ToList();
-        Log.Info($"Items in pack: {items.Count}");
+        Log.Info(string.Format("Items in pack: {0}", items.Count));
         BootGameAndEndUpInGlobeMapScene();
         yield return ValidateItemsInHomeDesignerScene(items, CareAndCoreLocation);
     }

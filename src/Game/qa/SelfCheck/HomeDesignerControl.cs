@@ -1,2 +1,2 @@
-/// <summary>The home designer's catalogue controls the play bot taps.</summary>
-public enum HomeDesignerControl { CatalogItem, Category, TopCategory }
+/// <summary>The home designer's controls the play bot taps.</summary>
+public enum HomeDesignerControl { CatalogItem, Category, TopCategory, EditModeButton }

@@ -40,8 +40,17 @@ public interface ISelfCheckWorld
     /// <summary>Switches the home designer into edit mode, as its edit button does.</summary>
     void EnterHomeDesignerEditMode();
 
-    /// <summary>The home designer's controls of a kind on show, to be tapped where they take touches.</summary>
+    /// <summary>
+    /// Marks the whole onboarding as done, as a check needs the world without it; the answer puts the checkpoints
+    /// back as they were, since the settings are the tester's own and no sandbox holds them.
+    /// </summary>
+    Action DisableOnboarding() => () => { };
+
+    /// <summary>The home designer's controls of a kind on show.</summary>
     IReadOnlyList<Engine.Core.Entity> HomeDesignerControls(HomeDesignerControl kind);
+
+    /// <summary>Clicks one of those controls as a pointer click does, wherever it is drawn; false when it is none.</summary>
+    bool ClickHomeDesignerControl(Engine.Core.Entity control) => false;
 
     /// <summary>Releases the start screen's "ResetButton" as a finger lifted on it does, which opens the reset prompt; false when there is none.</summary>
     bool PressResetButton() => false;

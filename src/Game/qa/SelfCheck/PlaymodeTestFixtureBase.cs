@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Collections;
 using System.IO.Compression;
 using Engine;
@@ -5,6 +6,8 @@ using Engine.Core;
 using Engine.Diagnostics;
 using Engine.IO;
 using Engine.Input;
+using Engine.Rendering;
+using Engine.Resources;
 using Engine.Routines;
 using Engine.Scenes;
 using Engine.Timing;
@@ -53,6 +56,7 @@ public abstract class PlaymodeTestFixtureBase : AutomatedTestSceneNavigator
     public virtual IEnumerator SceneSetup()
     {
         yield return null;
+        DisableOnboarding();
         if (UseSaveSandbox) SetupSaveSandbox();
         DI.TryGet(out currentSceneProvider);
     }
@@ -65,7 +69,23 @@ public abstract class PlaymodeTestFixtureBase : AutomatedTestSceneNavigator
         yield return GoToFast(EmptyScene);
         ResetStaticState();
         RestoreSavePaths();
+        RestoreOnboarding();
         yield return null;
+    }
+
+    private Action? restoreOnboarding;
+
+    /// <summary>Marks the whole onboarding as done for the check; its tear-down puts the tester's checkpoints back.</summary>
+    public void DisableOnboarding()
+    {
+        if (restoreOnboarding is not null || !DI.TryGet(out ISelfCheckWorld world) || world is null) return;
+        restoreOnboarding = world.DisableOnboarding();
+    }
+
+    private void RestoreOnboarding()
+    {
+        restoreOnboarding?.Invoke();
+        restoreOnboarding = null;
     }
 
     /// <summary>The static state a check can leave behind, of this folder and those below it and, through the bridge, above it.</summary>
@@ -150,17 +170,82 @@ public abstract class PlaymodeTestFixtureBase : AutomatedTestSceneNavigator
     /// <summary>The screenshot's file name: its name and size.</summary>
     public static string ScreenshotFileName(string name, int width, int height) => $"{name}_{width}_{height}.png";
 
-    /// <summary>Saves the frame on show as a PNG in the screenshot folder; nothing where no window draws.</summary>
-    public void TakeScreenshot(string screenshotName, int screenWidth = 0, int screenHeight = 0)
+    /// <summary>Pixels a world unit takes in a full-scene screenshot.</summary>
+    public const int FullScenePixelsPerUnit = 50;
+
+    /// <summary>The name the full-scene screenshot's camera goes by.</summary>
+    public const string OrthoCameraName = "Ortho-Camera";
+
+    /// <summary>A full-scene screenshot's size: 50 pixels a world unit, each side first rounded to a whole unit, halves to even.</summary>
+    public static (int Width, int Height) FullSceneSize(float worldWidth, float worldHeight) =>
+        (FullScenePixelsPerUnit * (int)MathF.Round(worldWidth, MidpointRounding.ToEven), FullScenePixelsPerUnit * (int)MathF.Round(worldHeight, MidpointRounding.ToEven));
+
+    /// <summary>
+    /// Saves a PNG in the screenshot folder: with <paramref name="fullScene"/> in a location, the whole of its scroll
+    /// area through a camera of its own, drawn off screen in the next frame; otherwise the frame on show, where a
+    /// window draws.
+    /// </summary>
+    public void TakeScreenshot(string screenshotName, int screenWidth = 0, int screenHeight = 0, bool fullScene = false)
     {
         // A run without graphics asked for none: nothing is written and no folder made.
-        if (QaRunRequests.ScreenshotSink is not { } sink || System.Environment.GetCommandLineArgs().Contains("-nographics")) return;
-        if (screenWidth == 0 && screenHeight == 0) (screenWidth, screenHeight) = (Screen.Width, Screen.Height);
-        if (!Directory.Exists(ScreenshotDirectoryOutput))
+        if (System.Environment.GetCommandLineArgs().Contains("-nographics")) return;
+        currentSceneProvider ??= new DefaultCurrentSceneProvider();
+        var background = currentSceneProvider.GetCurrentScene() is { IsLocation: true } ? ScrollingBackground.GetInstance() : null;
+        if (fullScene && background?.GetClampArea() is { } area && Camera.Main is { } main)
         {
-            Directory.CreateDirectory(ScreenshotDirectoryOutput);
-            Log.Info("Folder with screenshots created at: " + ScreenshotDirectoryOutput);
+            TakeFullSceneScreenshot(screenshotName, area, main);
+            return;
         }
+        if (QaRunRequests.ScreenshotSink is not { } sink) return;
+        if (screenWidth == 0 && screenHeight == 0) (screenWidth, screenHeight) = (Screen.Width, Screen.Height);
+        EnsureScreenshotFolder();
         sink(Path.Combine(ScreenshotDirectoryOutput, ScreenshotFileName(screenshotName, screenWidth, screenHeight)));
+    }
+
+    // An orthographic view of exactly the scroll area, seen as the main camera sees (its layers, clip and colour).
+    private void TakeFullSceneScreenshot(string screenshotName, CollisionArea area, Camera main)
+    {
+        float left = area.GetLeftmostWorldPoint().X, right = area.GetRightmostWorldPoint().X;
+        float bottom = area.GetBottomWorldPoint().Y, top = area.GetTopWorldPoint().Y;
+        var (width, height) = FullSceneSize(right - left, top - bottom);
+        if (width <= 0 || height <= 0)
+        {
+            Log.Warning($"No full-scene screenshot of {screenshotName}: the scroll area is {right - left} by {top - bottom} units.");
+            return;
+        }
+        var entity = new Entity(OrthoCameraName, main.Entity.Scene);
+        entity.Transform.Position = new Vector3((left + right) / 2f, (bottom + top) / 2f, main.Transform.Position.Z);
+        var camera = entity.AddComponent<Camera>();
+        var target = new RenderTarget(width, height, "full-scene-screenshot");
+        camera.Target = target;
+        camera.OrthographicSize = (top - bottom) / 2f;
+        // The height fixes the scale; the width is fitted to the area's exactly.
+        camera.ProjectionMatrix = Matrix4x4.CreateScale(width * (top - bottom) / ((right - left) * height), 1f, 1f);
+        (camera.NearClip, camera.FarClip, camera.CullingMask, camera.ClearColor) = (main.NearClip, main.FarClip, main.CullingMask, main.ClearColor);
+        camera.Depth = main.Depth - 1f;
+        string name = string.Format("{0}_{1}_{2}", screenshotName, width, height);
+        camera.TargetRendered += (_, pixels) =>
+        {
+            Entity.Destroy(entity);
+            target.Release();
+            if (pixels is null) Log.Warning("The full-scene screenshot " + name + " could not be read back.");
+            else saveTo(name, pixels, width, height);
+        };
+        camera.RenderOnce();
+    }
+
+    /// <summary>Encodes the pixels (RGBA, top row first) as a PNG named by the screenshot name, replacing any file of that name.</summary>
+    public void saveTo(string screenshotName, byte[] rgba, int width, int height)
+    {
+        var png = PngEncoder.EncodeRgb(rgba, width, height);
+        EnsureScreenshotFolder();
+        File.WriteAllBytes(Path.Combine(ScreenshotDirectoryOutput, screenshotName + ".png"), png);
+    }
+
+    private void EnsureScreenshotFolder()
+    {
+        if (Directory.Exists(ScreenshotDirectoryOutput)) return;
+        Directory.CreateDirectory(ScreenshotDirectoryOutput);
+        Log.Info("Folder with screenshots created at: " + ScreenshotDirectoryOutput);
     }
 }

@@ -116,7 +116,7 @@ public sealed class SaveFileMigrationTests : PlaymodeTestFixtureBase
         {
             Log.Info($"{scenes.Count} locations to enter, entering: {scene}");
             yield return GoTo(scene);
-            TakeScreenshot(snapshot + "_" + scene + "_full");
+            TakeScreenshot(snapshot + "_" + scene + "_full", 0, 0, fullScene: true);
             yield return GoTo(EmptyScene);
             yield return new WaitSeconds(AfterSceneSeconds);
         }

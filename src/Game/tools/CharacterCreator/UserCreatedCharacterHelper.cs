@@ -12,6 +12,9 @@ public sealed class UserCreatedCharacterHelper : IUserCreatedCharacterHelper, IU
 {
     private static AvatarSerializationManager Avatars => AvatarSerializationManager.GetSharedInstance();
 
+    /// <summary>The costume event's source for clothes made for a character of the character creator.</summary>
+    public const string CreatedCharacterOutfitSource = "character_creator_character";
+
     /// <summary>
     /// The avatar file is written with the world: every time the world is left (a scene change, a pause, a quit) while
     /// an avatar changed since the last write. The world's records of user-created characters ask the file too.
@@ -93,6 +96,8 @@ public sealed class UserCreatedCharacterHelper : IUserCreatedCharacterHelper, IU
             : DefaultClothesPath(avatar.Age == Character.AgeSetting.Baby);
         if (string.IsNullOrEmpty(path) || !DI.TryGet(out IItemInstantiator instantiator) || instantiator is null) return null;
         var type = avatar.HasCustomOutfit() ? InstantiatedType.CustomOutfit : InstantiatedType.Regular;
+        // The outfit designer counts each clothing item made from one of its outfits, here for a made character.
+        if (avatar.HasCustomOutfit()) OutfitDesignerTrackingEvents.CreateOutfitDesignerOutfit(avatar.GetCustomClothingID(), CreatedCharacterOutfitSource);
         if (instantiator.CreateNewUniqueClothingNoStart(path, type, avatar.GetCustomClothingID()) is not { } item) return null;
         Attach(item, owner.MyClothingSpot);
         if (ClothingSpot.ClothingOf(item) is { } clothing) clothing.IsWorn = true;
