@@ -39,7 +39,10 @@ public sealed class ShopStandIn : Component, ILateUpdate
     public ShopLockedDialogView? Locked { get; private set; }
 
     /// <summary>The loading plate while the opening waits for the backend, or null.</summary>
-    public ShopLoadingScreenView? Loading { get; private set; }
+    public LoadingScreenView? Loading { get; private set; }
+
+    /// <summary>The loading plate's presenter, or null.</summary>
+    public LoadingScreenPresenter? LoadingPresenter { get; private set; }
 
     // The screen's own buttons and interface canvases (the start screen's, the map's carousel) would draw and take
     // touches over the sheet: they wait hidden while any sheet is up.
@@ -116,7 +119,9 @@ public sealed class ShopStandIn : Component, ILateUpdate
     {
         var made = Sheet(scene, dimmed: true);
         if (made is null) return null;
-        made.Loading = Place<ShopLoadingScreenView>(made, ShopLoadingScreenView.Template);
+        made.LoadingPresenter = LoadingScreenFactory.Create(new SheetLayers(made));
+        made.Loading = made.LoadingPresenter?.View as LoadingScreenView;
+        made.LoadingPresenter?.ShowAsync();
         return made;
     }
 
@@ -231,6 +236,15 @@ public sealed class ShopStandIn : Component, ILateUpdate
         VenuShop.Cards.ShopArtwork.ShowAll(placed);
         return placed.GetComponent<T>();
     }
+
+    // The shop's views made on the sheet, by their names under the shop's template folder.
+    private sealed class SheetLayers(ShopStandIn sheet) : UISystem.IUILayerProvider
+    {
+        public T? Get<T>(string name) where T : class =>
+            Place<Component>(sheet, TemplateFolder + name) is { } made ? made.GetComponent<T>() : null;
+    }
+
+    private const string TemplateFolder = "templates/ui/shop/";
 
     // Without the shop's services (a stage alone) leaving is closing the sheet.
     private sealed class CloseSheet(Action close) : IShopExitService

@@ -31,6 +31,53 @@ public sealed class ShopSheetTests
         Assert.All(meshes, m => Assert.True(m.IsUnlit, m.Entity.Name + " takes the room's light"));
     }
 
+    // The plate's dots step every 0.66 s of real time, paused game or not; its dim can be shown clear and back; a
+    // hide fades it over 0.6 s and then it goes.
+    [Fact]
+    public void TheLoadingPlateCountsItsDotsOnRealTimeShowsItsDimClearOnAskingAndGoesAfterItsFade()
+    {
+        using var run = new AppTestRun();
+        run.Step();
+        Engine.Timing.Time.TimeScale = 0f;
+        try
+        {
+            var sheet = ShopStandIn.ShowLoading(SceneManager.ActiveScene)!;
+            var plate = sheet.Loading!;
+            Assert.NotNull(sheet.LoadingPresenter);
+            var seen = new List<string>();
+            for (int i = 0; i < 5; i++)
+            {
+                run.Step();
+                seen.Add(plate.Text);
+                run.Step(39);
+            }
+            Assert.Equal(["Loading", "Loading.", "Loading..", "Loading...", "Loading"], seen.Select(t => t.Replace("…", "")));
+            // Faded in whole after 0.6 s.
+            Assert.Equal(1f, plate.popup!.Alpha, 3);
+
+            plate.SetBackgroundVisibility(false);
+            run.Step(2);
+            var dim = plate.background!.GetComponentsInChildren<SvgMeshInterface>().Single();
+            Assert.Equal(0f, dim.GetColor().A, 3);
+            Assert.Equal(1f, plate.DefaultAlpha);
+            plate.SetBackgroundVisibility(true);
+            run.Step(2);
+            Assert.Equal(1f, dim.GetColor().A, 3);
+
+            var hidden = sheet.LoadingPresenter!.HideAsync();
+            run.Step(30);
+            Assert.False(hidden.IsCompleted);
+            Assert.False(plate.IsDestroyed);
+            run.Step(8);
+            Assert.True(hidden.IsCompleted);
+            Assert.True(plate.IsDestroyed);
+        }
+        finally
+        {
+            Engine.Timing.Time.TimeScale = 1f;
+        }
+    }
+
     [Fact]
     public void OverALocationTheShopScreenHidesTheRoomsButtonsAndHintAndTheyComeBackWhenItCloses()
     {
