@@ -162,9 +162,10 @@ public sealed class ShopStandIn : Component, ILateUpdate
         }
         if (outcome is { State: ShopOpenState.Offline or ShopOpenState.Unavailable } failed)
         {
-            made.Popup = Place<ErrorPopupView>(made, ErrorPopupView.Template);
             var type = failed.State == ShopOpenState.Offline ? ErrorPopupType.Offline : ErrorPopupType.ShopUnavailable;
-            if (made.Popup is not null) new ErrorPopupPresenter(made.Popup, ErrorPopupConfigFactory.Create(type), exit, back).Show();
+            var popup = ErrorPopupFactory.Create(ErrorPopupConfigFactory.Create(type), new SheetLayers(made), exit);
+            made.Popup = popup?.View as ErrorPopupView;
+            popup?.Show();
         }
         else if (outcome is { State: ShopOpenState.Locked } locked)
         {

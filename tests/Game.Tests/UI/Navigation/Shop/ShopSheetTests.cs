@@ -115,7 +115,7 @@ public sealed class ShopSheetTests
     }
 
     [Fact]
-    public void ThePopupFadesInAndOnBackFadesOutOverSixTenthsOfASecondBeforeItGoes()
+    public void ThePopupFadesInAndOnBackFadesOutEachOverSixTenthsOfASecondBeforeItGoes()
     {
         using var run = new AppTestRun();
         var sheet = ShopStandIn.Show(SceneManager.ActiveScene, new ShopOpenOutcome(ShopOpenState.Offline))!;
@@ -124,6 +124,8 @@ public sealed class ShopSheetTests
         var text = popup.messageText!;
         Assert.True(fade.Alpha < 0.1f);
         run.Step(30);
+        Assert.InRange(fade.Alpha, 0.75f, 0.95f);
+        run.Step(7);
         Assert.Equal(1f, fade.Alpha);
         Assert.Equal(1f, text.Color.A, 3);
 
