@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Rendering;
 using VenuShop.Cards;
 
 namespace VenuShop.PackDrawer;
@@ -15,6 +16,8 @@ public sealed class DistrictPackDrawerView : Component, IUpdate
     public Transform? drawerVisualsParent, pageParent;
     public ShopTap? closeButton, backButton, backgroundButton;
     public Entity? backgroundSeparationImage;
+    /// <summary>What the layer over the map fades to as the drawer opens.</summary>
+    public Color separationImageColor = new(0f, 0f, 0f, 0.2f);
     public float showHideDuration = 0.5f, drawerWidth = 5.2f, drawerOpenPositionX = 5f;
 
     private float drawerClosedPositionX, slideFrom, slideTo, slideTime = -1f;
@@ -101,7 +104,8 @@ public sealed class DistrictPackDrawerView : Component, IUpdate
         float eased = 1f - MathF.Pow(1f - t, 3f);
         if (drawerVisualsParent is { } panel) panel.LocalPosition = panel.LocalPosition with { X = slideFrom + (slideTo - slideFrom) * eased };
         // The dim comes and goes with the panel. A drawing without its mesh yet joins on a later frame of the slide.
-        if (backgroundSeparationImage?.GetComponent<SvgMeshInterface>() is { HasInit: true } dim) dim.SetAlpha(IsShowing ? eased : 1f - eased);
+        if (backgroundSeparationImage?.GetComponent<SvgMeshInterface>() is { HasInit: true } dim)
+            dim.SetColor(separationImageColor with { A = separationImageColor.A * (IsShowing ? eased : 1f - eased) });
         if (t < 1f) return;
         slideTime = -1f;
         if (!IsShowing) backgroundSeparationImage?.SetActive(false);

@@ -85,15 +85,19 @@ public class PackDrawerOnTheMapTests
         map.Sign.OnPressed();
         map.Rig.Step(3);
         var view = map.Manager.OpenedPackDrawer!.View;
-        float Dim() => view.backgroundSeparationImage!.GetComponent<SvgMeshInterface>()!.GetColor().A;
+        var dim = view.backgroundSeparationImage!.GetComponent<SvgMeshInterface>()!;
+        float Dim() => dim.GetColor().A;
+        // It fades to the separation colour, black at a fifth by default.
+        Assert.Equal(new Engine.Rendering.Color(0f, 0f, 0f, 0.2f), view.separationImageColor);
         map.Rig.Step(6);
-        Assert.InRange(Dim(), 0.05f, 0.95f);
+        Assert.InRange(Dim(), 0.01f, 0.19f);
         map.Rig.Step(30);
-        Assert.Equal(1f, Dim());
+        Assert.Equal((0f, 0f, 0f), (dim.GetColor().R, dim.GetColor().G, dim.GetColor().B));
+        Assert.Equal(0.2f, Dim(), 3);
 
         view.Close();
         map.Rig.Step(8);
-        Assert.InRange(Dim(), 0.05f, 0.95f);
+        Assert.InRange(Dim(), 0.01f, 0.19f);
     }
 
     [Fact]
