@@ -40,6 +40,7 @@ public sealed class DistrictPackDrawerPresenter : IDisposable
         view.CloseButtonPressed += Close;
         view.CloseCompleted += () => OnPackDrawerCloseCompleted?.Invoke();
         tracker = new PackDrawerTracker(tracking, district);
+        view.InitializeAudio(ISoundPlayer.Shared);
         back = DI.TryGet(out IBackNavigationService b) ? b : null;
         onBack = OnBack;
     }

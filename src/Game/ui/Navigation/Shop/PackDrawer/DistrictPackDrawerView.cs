@@ -14,6 +14,8 @@ public sealed class DistrictPackDrawerView : Component, IUpdate
 {
     public string openSoundEffect = "", closeSoundEffect = "", backButtonSoundEffect = "";
     public Transform? drawerVisualsParent, pageParent;
+    /// <summary>Where the drawer's sounds play from: they follow it as it slides.</summary>
+    public Transform? audioTransform;
     public ShopTap? closeButton, backButton, backgroundButton;
     public Entity? backgroundSeparationImage;
     /// <summary>What the layer over the map fades to as the drawer opens.</summary>
@@ -24,7 +26,26 @@ public sealed class DistrictPackDrawerView : Component, IUpdate
     private Action? slideDone;
     private bool wired;
 
+    private ISoundPlayer? audioPlayer;
+    private Kimo.Audio.AudioPlaybackSettings? playbackSettings;
+
     public Transform? PageParent => pageParent;
+
+    /// <summary>The settings the drawer's sounds play with once audio is set up: they follow <see cref="audioTransform"/>.</summary>
+    public Kimo.Audio.AudioPlaybackSettings? PlaybackSettings => playbackSettings;
+
+    /// <summary>Keeps the player the drawer's sounds go through, at the drawer's place.</summary>
+    public void InitializeAudio(ISoundPlayer player)
+    {
+        audioPlayer = player;
+        playbackSettings = new Kimo.Audio.AudioPlaybackSettings(audioTransform ?? Transform);
+    }
+
+    private void PlaySound(string name)
+    {
+        if (audioPlayer is not null && playbackSettings is not null) PackDrawerSound.Play(name, audioPlayer, playbackSettings);
+        else PackDrawerSound.Play(name);
+    }
     public bool IsShowing { get; private set; }
     public bool IsSliding => slideTime >= 0f;
 
@@ -57,7 +78,7 @@ public sealed class DistrictPackDrawerView : Component, IUpdate
 
     private void OnBack()
     {
-        PackDrawerSound.Play(backButtonSoundEffect);
+        PlaySound(backButtonSoundEffect);
         DetailsBackButtonPressed?.Invoke();
     }
 
@@ -69,7 +90,7 @@ public sealed class DistrictPackDrawerView : Component, IUpdate
 
     public void Open()
     {
-        PackDrawerSound.Play(openSoundEffect);
+        PlaySound(openSoundEffect);
         IsShowing = true;
         backgroundSeparationImage?.SetActive(true);
         Slide(drawerOpenPositionX, null);
@@ -77,7 +98,7 @@ public sealed class DistrictPackDrawerView : Component, IUpdate
 
     public void Close()
     {
-        PackDrawerSound.Play(closeSoundEffect);
+        PlaySound(closeSoundEffect);
         IsShowing = false;
         Wire(false);
         backgroundButton?.Entity.SetActive(false);

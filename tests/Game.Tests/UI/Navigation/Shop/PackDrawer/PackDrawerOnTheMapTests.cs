@@ -78,6 +78,20 @@ public class PackDrawerOnTheMapTests
         Assert.Equal(opens ? ["pxn_pack_drawer_open"] : [], map.Tracking.Events.Select(e => e.Name).Where(n => n!.StartsWith("pxn_pack_drawer", StringComparison.Ordinal)));
     }
 
+    // The drawer's sounds play from its panel and follow it as it slides in and out.
+    [Fact]
+    public void TheDrawersSoundsFollowItsPanel()
+    {
+        using var map = new Map("bop_city");
+        map.Sign.OnPressed();
+        map.Rig.Step(3);
+        var view = map.Manager.OpenedPackDrawer!.View;
+        var settings = view.PlaybackSettings!;
+        Assert.Equal(Kimo.Audio.AudioSourcePositionMode.Transform, settings.PositionMode);
+        Assert.Same(view.drawerVisualsParent, settings.FollowTransform);
+        Assert.Same(view.audioTransform, settings.FollowTransform);
+    }
+
     [Fact]
     public void TheDimOverTheMapFadesInWithThePanelsSlideAndOutWithItsClose()
     {
