@@ -71,6 +71,7 @@ public sealed class DistrictPackDrawerPresenter : IDisposable
         if (page is null) return;
         packsList = new DistrictLocationsPagePresenter(page, district, DI.TryGet(out ILocalizationService l) ? l : null, remote, errors, map, view.PageParent);
         page.OnLocationPressed += HandleOnLocationCardPressed;
+        foreach (var banner in page.Entity.GetComponentsInChildren<PackViewBanner>()) banner.ShopOpened = () => { if (view.IsShowing) Close(); };
         packsList.Show();
     }
 

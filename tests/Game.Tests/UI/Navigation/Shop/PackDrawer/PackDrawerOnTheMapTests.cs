@@ -200,6 +200,32 @@ public class PackDrawerOnTheMapTests
         Assert.False(drawer.IsShowing);
     }
 
+    // The banner under the list leads to the shop's main page: its store entry first, then the shop opens on no
+    // pack from the district, and the drawer makes way.
+    [Fact]
+    public void TheListsShopBannerTellsItsStoreEntryAndOpensTheShopsMainPageFromTheDistrict()
+    {
+        using var map = new Map();
+        var said = new List<string>();
+        var opener = new Opener(said);
+        DI.Register<IShopOpener>(opener);
+        map.Sign.OnPressed();
+        map.Rig.Step(40);
+        var drawer = map.Manager.OpenedPackDrawer!;
+        var banner = drawer.ListPage!.View.Entity.GetComponentsInChildren<PackViewBanner>().Single();
+        Assert.Equal("Audio/UI/ButtonPress", banner.buttonPressAudio.AudioClipPath);
+        Assert.Equal("More places in the shop!", banner.Entity.GetComponentsInChildren<Engine.Text.TextRenderer>().Single().Text);
+        int before = map.Tracking.Events.Count;
+
+        banner.PressAsTap();
+        var opened = opener.Opened.Single();
+        Assert.Equal("", opened.PackId);
+        Assert.Equal("District_d0 (District) Pack Drawer", opened.Context);
+        Assert.Equal(["yavo_world_store_entry", "pxn_pack_drawer_close"], map.Tracking.Events.Skip(before).Select(e => e.Name));
+        Assert.Equal(new Dictionary<string, object?> { ["context"] = "pack_drawer_banner" }, map.Tracking.Events[before].Properties);
+        Assert.False(drawer.IsShowing);
+    }
+
     private sealed class BackStack : IBackNavigationService
     {
         public readonly List<Action> Actions = new();
