@@ -114,6 +114,32 @@ public sealed class ShopSheetTests
         finally { BackendAddress.FromCommandLine = null; }
     }
 
+    // The map's camera sees more than the start screen's the main screen is laid out for: the screen grows to fill the
+    // window as it does there, and the map's district name and sign post wait hidden behind it until it closes.
+    [Fact]
+    public void OverTheMapTheShopScreenFillsTheWindowAndHidesTheDistrictNameAndSignPostUntilItCloses()
+    {
+        using var game = new Harness.GameRun();
+        game.Tap(Harness.GameRun.Screen(Entity.FindFirst<PlayButton>()!.Button!));
+        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !Harness.GameRun.Loading.IsTransitioning);
+        game.Run.Step(30);
+        var camera = Engine.Rendering.Camera.Main!;
+        Assert.Equal(GlobeMapScene.CameraSize, camera.OrthographicSize);
+        var name = Entity.FindFirst<GlobeMapDistrictSign>()!.Label!;
+        Assert.True(name.Enabled);
+
+        var sheet = ShopStandIn.Show(SceneManager.ActiveScene, new ShopOpenOutcome(ShopOpenState.Ready))!;
+        game.Run.Step(3);
+        Assert.NotNull(sheet.Main);
+        Assert.Equal(GlobeMapScene.CameraSize / ShopStandIn.LayoutCameraSize, sheet.Main!.Transform.LocalScale.X, 3);
+        Assert.Equal(GlobeMapScene.CameraSize / ShopStandIn.LayoutCameraSize, sheet.Main.Transform.LocalScale.Y, 3);
+        Assert.False(name.Enabled);
+
+        Entity.Destroy(sheet.Entity);
+        game.Run.Step();
+        Assert.True(name.Enabled);
+    }
+
     [Fact]
     public void ThePopupFadesInAndOnBackFadesOutEachOverSixTenthsOfASecondBeforeItGoes()
     {
