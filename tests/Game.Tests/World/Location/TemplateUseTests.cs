@@ -122,7 +122,7 @@ public class TemplateUseTests
         // The shop's opener shows the main shop screen over a usable shop.
         Use(Templates.Load(ShopStandIn.MainShopTemplate));
         // Its popups, its "please update" dialog and its loading plate, as the opening ends or waits.
-        foreach (var path in new[] { VenuShop.Dialogs.ErrorPopupView.Template, VenuShop.Dialogs.ShopLockedDialogView.Template, VenuShop.Dialogs.ShopLoadingScreenView.Template })
+        foreach (var path in new[] { VenuShop.Dialogs.ErrorPopupView.Template, VenuShop.Dialogs.ShopLockedDialogView.Template, VenuShop.Dialogs.LoadingScreenView.Template })
             Use(Templates.Load(path));
         // The globe map's sign post, and the drawer it opens with its pages, cards and screenshots.
         foreach (var path in new[] { VenuShop.PackDrawer.DistrictSignPostView.Template, VenuShop.PackDrawer.PackDrawerTemplates.Drawer, VenuShop.PackDrawer.PackDrawerTemplates.ListPage,

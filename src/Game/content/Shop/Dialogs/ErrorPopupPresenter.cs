@@ -27,6 +27,8 @@ public sealed class ErrorPopupPresenter : VenuShop.UserInterface.MessageDialog.M
 
     public ErrorPopupConfig Config => config;
 
+    public IErrorPopupView View => view;
+
     public override void Show()
     {
         view.Show(config);

@@ -2,7 +2,8 @@ using Engine.Diagnostics;
 
 /// <summary>
 /// The desktop's stand-in for the platform store: it lists the products of content (Data/Shop/StandInStoreProducts)
-/// with their prices and sells any of them at once, numbering its transactions; nothing is charged.
+/// with their prices and sells any of them at once, numbering its transactions; nothing is charged. A product that
+/// awaits approval is never sold: its buy stays pending, as one a parent has not approved yet.
 /// </summary>
 public sealed class DesktopStandInStore : IPurchaseService, IStoreCheckout
 {
@@ -33,7 +34,9 @@ public sealed class DesktopStandInStore : IPurchaseService, IStoreCheckout
 
     public StorePurchaseResult Buy(string sku)
     {
-        if (!products.Any(p => p.Sku == sku)) return StorePurchaseResult.Failed(UnknownProduct);
+        if (products.FirstOrDefault(p => p.Sku == sku) is not { } product) return StorePurchaseResult.Failed(UnknownProduct);
+        // No grown-up approves on the desktop: such a buy stays pending.
+        if (product.AwaitsApproval) return StorePurchaseResult.Pending();
         return StorePurchaseResult.Bought("standin-" + (++transactions).ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 

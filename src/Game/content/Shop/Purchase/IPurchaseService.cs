@@ -5,7 +5,8 @@ public interface IPurchaseService
 }
 
 /// <summary>One product of the platform store.</summary>
-public sealed record PurchaseProduct(string? Sku, decimal Price, string? CurrencyCode);
+/// <remarks><paramref name="AwaitsApproval"/>: a buy of it waits for a grown-up's approval (the stores' "ask to buy"), so it stays pending.</remarks>
+public sealed record PurchaseProduct(string? Sku, decimal Price, string? CurrencyCode, bool AwaitsApproval = false);
 
 /// <summary>The desktop's store: this game sells nothing, so it lists no products.</summary>
 public sealed class NoPurchaseService : IPurchaseService

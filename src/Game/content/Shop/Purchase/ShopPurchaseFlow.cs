@@ -1,6 +1,7 @@
 /// <summary>
 /// The shop's purchase handling: a buy asks the store, and a bought pack is unlocked (the game's unlock event, so its
-/// new things are marked) and told to analytics as unlocked and purchased; a failed one is told as a purchase error.
+/// new things are marked) and told to analytics as unlocked and purchased; a failed one is told as a purchase error,
+/// and one that waits for a grown-up's approval as pending.
 /// </summary>
 public sealed class ShopPurchaseFlow(IStoreCheckout store, IShopTrackingManager tracking, Action<IReadOnlyCollection<string>>? unlock)
 {
@@ -17,6 +18,12 @@ public sealed class ShopPurchaseFlow(IStoreCheckout store, IShopTrackingManager 
     {
         tracking.SendBuyButtonClickedEvent(SourceBuy, packId, buttonType);
         var result = store.Buy(sku);
+        // Waiting for a grown-up's approval is no failure: nothing is unlocked yet, and nothing is told as an error.
+        if (result.IsPending)
+        {
+            tracking.SendStoreContentPendingEvent();
+            return false;
+        }
         if (!result.Succeeded)
         {
             tracking.SendPurchaseErrorEvent(sku, result.FailureReason ?? "Unknown");

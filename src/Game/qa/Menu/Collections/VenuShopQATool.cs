@@ -4,7 +4,7 @@ using Engine.Diagnostics;
 [Tag(QACategory.Shop)]
 public sealed class VenuShopQATool : QAToolCollection
 {
-    public const string CosyCornerSku = "homedesigner.cosycorner";
+    public const string CosyCornerSku = "homedesigner.cosycorner", AwaitingApprovalSku = "zoo.sku";
 
     [Button("Buy the home designer's cosy corner (stand-in store)")]
     [Info("Unlocks the pack as a purchase does; the design house unwraps it on the next visit")]
@@ -13,5 +13,14 @@ public sealed class VenuShopQATool : QAToolCollection
         if (!DI.TryGet(out IQaStorePurchases store) || store is null) Log.Warning("VenuShopQATool: this build has no stand-in store.");
         else if (!store.Buy(CosyCornerSku)) Log.Warning("VenuShopQATool: the stand-in store does not sell " + CosyCornerSku + ".");
         else Log.Info("VenuShopQATool: bought " + CosyCornerSku + " on the stand-in store.");
+    }
+
+    [Button("Buy the zoo, waiting for a parent's approval (stand-in store)")]
+    [Info("The buy stays pending: nothing is unlocked, and the pending event goes out")]
+    public void BuyAwaitingApproval()
+    {
+        if (!DI.TryGet(out IQaStorePurchases store) || store is null) Log.Warning("VenuShopQATool: this build has no stand-in store.");
+        else if (store.Buy(AwaitingApprovalSku)) Log.Warning("VenuShopQATool: the stand-in store sold " + AwaitingApprovalSku + " without an approval.");
+        else Log.Info("VenuShopQATool: the buy of " + AwaitingApprovalSku + " waits for a parent's approval.");
     }
 }

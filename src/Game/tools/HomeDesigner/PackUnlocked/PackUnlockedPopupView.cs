@@ -57,6 +57,8 @@ public sealed class PackUnlockedPopupView : Component, ILateUpdate
     private Component? pulse;
     private Vector3 boxRest, panelRest;
     private bool waitingForConfirm;
+    // The room's screen buttons (its back button, its strip) silenced while the popup is up, to be given back after.
+    private readonly List<KimoButton> silencedButtons = new();
 
     /// <summary>The item previews of the pack being shown, in layout order.</summary>
     public IReadOnlyList<Transform> ItemsInPack => itemsInPackTransforms;
@@ -111,7 +113,27 @@ public sealed class PackUnlockedPopupView : Component, ILateUpdate
         boxRest = boxAnim?.Transform.LocalPosition ?? Vector3.Zero;
         panelRest = packPanel?.Transform.LocalPosition ?? Vector3.Zero;
         ResetAnimation();
+        SilenceRoomButtons();
         StartRoutine(ShowPendingPacks());
+    }
+
+    // The popup's own touch area stands in front of the room's things, but the screen buttons take their touches
+    // before any thing does: a tap on the back button would leave the room with the box still unopened.
+    private void SilenceRoomButtons()
+    {
+        foreach (var button in Entity.FindAll<KimoButton>(includeInactive: true))
+            if (button.Entity.Scene == Entity.Scene && button._wantsTouches && !button.Transform.IsChildOf(Transform))
+            {
+                button._wantsTouches = false;
+                silencedButtons.Add(button);
+            }
+    }
+
+    protected override void OnDestroy()
+    {
+        foreach (var button in silencedButtons)
+            if (button.Alive()) button._wantsTouches = true;
+        silencedButtons.Clear();
     }
 
     // The popup is no part of the room: its drawings (the previews come as a pack is laid out) take no room light.

@@ -39,7 +39,10 @@ public sealed class ShopStandIn : Component, ILateUpdate
     public ShopLockedDialogView? Locked { get; private set; }
 
     /// <summary>The loading plate while the opening waits for the backend, or null.</summary>
-    public ShopLoadingScreenView? Loading { get; private set; }
+    public LoadingScreenView? Loading { get; private set; }
+
+    /// <summary>The loading plate's presenter, or null.</summary>
+    public LoadingScreenPresenter? LoadingPresenter { get; private set; }
 
     // The screen's own buttons and interface canvases (the start screen's, the map's carousel) would draw and take
     // touches over the sheet: they wait hidden while any sheet is up.
@@ -116,7 +119,9 @@ public sealed class ShopStandIn : Component, ILateUpdate
     {
         var made = Sheet(scene, dimmed: true);
         if (made is null) return null;
-        made.Loading = Place<ShopLoadingScreenView>(made, ShopLoadingScreenView.Template);
+        made.LoadingPresenter = LoadingScreenFactory.Create(new SheetLayers(made));
+        made.Loading = made.LoadingPresenter?.View as LoadingScreenView;
+        made.LoadingPresenter?.ShowAsync();
         return made;
     }
 
@@ -138,6 +143,7 @@ public sealed class ShopStandIn : Component, ILateUpdate
             && Engine.Templates.Templates.Instantiate(template, scene!, new Vector3(0f, 0f, sheet.Transform.Position.Z - 0.1f), null) is { } main)
         {
             main.Transform.SetParent(sheet.Transform, keepWorld: true);
+            FitToCamera(main);
             // The screen's backdrop is laid out for the start screen's and the map's view; a location's camera sees a
             // little more, so a wall of the backdrop's colour behind it fills the window's edges.
             var wall = new Entity("ShopWall", scene!);
@@ -157,9 +163,10 @@ public sealed class ShopStandIn : Component, ILateUpdate
         }
         if (outcome is { State: ShopOpenState.Offline or ShopOpenState.Unavailable } failed)
         {
-            made.Popup = Place<ErrorPopupView>(made, ErrorPopupView.Template);
             var type = failed.State == ShopOpenState.Offline ? ErrorPopupType.Offline : ErrorPopupType.ShopUnavailable;
-            if (made.Popup is not null) new ErrorPopupPresenter(made.Popup, ErrorPopupConfigFactory.Create(type), exit, back).Show();
+            var popup = ErrorPopupFactory.Create(ErrorPopupConfigFactory.Create(type), new SheetLayers(made), exit);
+            made.Popup = popup?.View as ErrorPopupView;
+            popup?.Show();
         }
         else if (outcome is { State: ShopOpenState.Locked } locked)
         {
@@ -198,7 +205,7 @@ public sealed class ShopStandIn : Component, ILateUpdate
         // Only their drawings go: they keep running (a pressed button bounces back) under the sheet, which takes the touches.
         // A location's strip of buttons (its "SceneUI" root) and its hint stand in front of the room as the buttons do.
         foreach (var root in scene.RootEntities.ToList())
-            if ((root.GetComponent<KimoView>() is not null || root.GetComponent<SceneUI>() is not null) && root.GetComponent<ShopStandIn>() is null)
+            if ((root.GetComponent<KimoView>() is not null || root.GetComponent<SceneUI>() is not null || IsMapSign(root)) && root.GetComponent<ShopStandIn>() is null)
                 foreach (var drawn in root.GetComponentsInChildren<Renderer>())
                     Hide(drawn);
         if (Entity.FindFirst<LocationRoot>()?.Hint is { } hint && hint.Entity.Scene == scene) Hide(hint);
@@ -214,6 +221,24 @@ public sealed class ShopStandIn : Component, ILateUpdate
             });
         return made;
     }
+
+    /// <summary>The camera size the main screen is laid out for: the start screen's.</summary>
+    public const float LayoutCameraSize = 5f;
+
+    // The main screen is laid out for the start screen's view; under a camera that sees more (the map's) it would show
+    // small with the map around it, so it grows to fill the same part of the window (the sheet already stands at the
+    // camera's centre).
+    private static void FitToCamera(Entity main)
+    {
+        if (Camera.Main is not { } camera || camera.OrthographicSize <= LayoutCameraSize + 0.5f) return;
+        float grow = camera.OrthographicSize / LayoutCameraSize;
+        main.Transform.LocalScale = new Vector3(main.Transform.LocalScale.X * grow, main.Transform.LocalScale.Y * grow, main.Transform.LocalScale.Z);
+    }
+
+
+    // The map's district name and its district sign post stand in front of the map as its buttons do.
+    private static bool IsMapSign(Entity root) =>
+        root.GetComponent<GlobeMapDistrictSign>() is not null || root.GetComponentsInChildren<VenuShop.PackDrawer.DistrictSignPostView>(includeInactive: true).Count > 0;
 
     private static void Hide(Renderer drawn)
     {
@@ -231,6 +256,15 @@ public sealed class ShopStandIn : Component, ILateUpdate
         VenuShop.Cards.ShopArtwork.ShowAll(placed);
         return placed.GetComponent<T>();
     }
+
+    // The shop's views made on the sheet, by their names under the shop's template folder.
+    private sealed class SheetLayers(ShopStandIn sheet) : UISystem.IUILayerProvider
+    {
+        public T? Get<T>(string name) where T : class =>
+            Place<Component>(sheet, TemplateFolder + name) is { } made ? made.GetComponent<T>() : null;
+    }
+
+    private const string TemplateFolder = "templates/ui/shop/";
 
     // Without the shop's services (a stage alone) leaving is closing the sheet.
     private sealed class CloseSheet(Action close) : IShopExitService

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Diagnostics;
+using Engine.Scenes;
 using Game.Tests.Content.Shop;
 using Game.Tests.Harness;
 using HomeDesigner.PackUnlocked;
@@ -60,6 +61,50 @@ public class PackUnlockedPopupTests
         Assert.Empty(DI.Get<IHDUnseenContentService>().GetUnseenPacks(true));
         Assert.True(HDSceneManager.Instance!.IsEditModeActive);
         Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
+
+    // While the popup is up the room behind it is out of reach: its back button and its edit button;
+    // without the popup the same touches reach them, so the rows show the touches are aimed right.
+    [Theory]
+    [InlineData("back button", true)]
+    [InlineData("edit button", true)]
+    [InlineData("back button", false)]
+    [InlineData("edit button", false)]
+    public void WhileThePopupIsUpTheRoomsButtonsAndThingsBehindItTakeNoTouch(string what, bool popupUp)
+    {
+        using var game = new GameRun();
+        if (popupUp) Buy();
+        game.EnterLocation("DesignHouse");
+        var popup = Popup();
+        Assert.Equal(popupUp, popup is not null);
+        // Past the drop: the box wobbles and waits for a tap.
+        game.Run.Step(90);
+        var manager = HDSceneManager.Instance!;
+        switch (what)
+        {
+            case "back button":
+                game.Tap(GameRun.Screen(Entity.FindFirst<LocationRoot>()!.BackButton!));
+                break;
+            case "edit button":
+                var area = Entity.FindFirst<HDEditModeButton>()!.GetComponent<CollisionArea>()!.GetWorldCenter();
+                game.Tap(GameRun.Screen(new Vector2(area.X, area.Y)));
+                break;
+        }
+        game.Run.Step(30);
+        bool reached = what switch
+        {
+            "back button" => SceneManager.ActiveScene.Name != "DesignHouse" || GameRun.Loading.IsTransitioning,
+            _ => manager.IsEditModeActive,
+        };
+        Assert.Equal(!popupUp, reached);
+        if (!popupUp) return;
+        Assert.Same(popup, Popup());
+        // Once the pack is confirmed and the popup gone, the back button answers again.
+        game.Run.Step(40);
+        var confirm = popup!.confirmButton!.GetComponent<CollisionArea>()!.GetWorldCenter();
+        game.Tap(GameRun.Screen(new Vector2(confirm.X, confirm.Y)));
+        game.StepUntil(() => Popup() is null);
+        Assert.True(Entity.FindFirst<LocationRoot>()!.BackButton!._wantsTouches);
     }
 
     [Fact]

@@ -31,6 +31,53 @@ public sealed class ShopSheetTests
         Assert.All(meshes, m => Assert.True(m.IsUnlit, m.Entity.Name + " takes the room's light"));
     }
 
+    // The plate's dots step every 0.66 s of real time, paused game or not; its dim can be shown clear and back; a
+    // hide fades it over 0.6 s and then it goes.
+    [Fact]
+    public void TheLoadingPlateCountsItsDotsOnRealTimeShowsItsDimClearOnAskingAndGoesAfterItsFade()
+    {
+        using var run = new AppTestRun();
+        run.Step();
+        Engine.Timing.Time.TimeScale = 0f;
+        try
+        {
+            var sheet = ShopStandIn.ShowLoading(SceneManager.ActiveScene)!;
+            var plate = sheet.Loading!;
+            Assert.NotNull(sheet.LoadingPresenter);
+            var seen = new List<string>();
+            for (int i = 0; i < 5; i++)
+            {
+                run.Step();
+                seen.Add(plate.Text);
+                run.Step(39);
+            }
+            Assert.Equal(["Loading", "Loading.", "Loading..", "Loading...", "Loading"], seen.Select(t => t.Replace("…", "")));
+            // Faded in whole after 0.6 s.
+            Assert.Equal(1f, plate.popup!.Alpha, 3);
+
+            plate.SetBackgroundVisibility(false);
+            run.Step(2);
+            var dim = plate.background!.GetComponentsInChildren<SvgMeshInterface>().Single();
+            Assert.Equal(0f, dim.GetColor().A, 3);
+            Assert.Equal(1f, plate.DefaultAlpha);
+            plate.SetBackgroundVisibility(true);
+            run.Step(2);
+            Assert.Equal(1f, dim.GetColor().A, 3);
+
+            var hidden = sheet.LoadingPresenter!.HideAsync();
+            run.Step(30);
+            Assert.False(hidden.IsCompleted);
+            Assert.False(plate.IsDestroyed);
+            run.Step(8);
+            Assert.True(hidden.IsCompleted);
+            Assert.True(plate.IsDestroyed);
+        }
+        finally
+        {
+            Engine.Timing.Time.TimeScale = 1f;
+        }
+    }
+
     [Fact]
     public void OverALocationTheShopScreenHidesTheRoomsButtonsAndHintAndTheyComeBackWhenItCloses()
     {
@@ -67,8 +114,34 @@ public sealed class ShopSheetTests
         finally { BackendAddress.FromCommandLine = null; }
     }
 
+    // The map's camera sees more than the start screen's the main screen is laid out for: the screen grows to fill the
+    // window as it does there, and the map's district name and sign post wait hidden behind it until it closes.
     [Fact]
-    public void ThePopupFadesInAndOnBackFadesOutOverSixTenthsOfASecondBeforeItGoes()
+    public void OverTheMapTheShopScreenFillsTheWindowAndHidesTheDistrictNameAndSignPostUntilItCloses()
+    {
+        using var game = new Harness.GameRun();
+        game.Tap(Harness.GameRun.Screen(Entity.FindFirst<PlayButton>()!.Button!));
+        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !Harness.GameRun.Loading.IsTransitioning);
+        game.Run.Step(30);
+        var camera = Engine.Rendering.Camera.Main!;
+        Assert.Equal(GlobeMapScene.CameraSize, camera.OrthographicSize);
+        var name = Entity.FindFirst<GlobeMapDistrictSign>()!.Label!;
+        Assert.True(name.Enabled);
+
+        var sheet = ShopStandIn.Show(SceneManager.ActiveScene, new ShopOpenOutcome(ShopOpenState.Ready))!;
+        game.Run.Step(3);
+        Assert.NotNull(sheet.Main);
+        Assert.Equal(GlobeMapScene.CameraSize / ShopStandIn.LayoutCameraSize, sheet.Main!.Transform.LocalScale.X, 3);
+        Assert.Equal(GlobeMapScene.CameraSize / ShopStandIn.LayoutCameraSize, sheet.Main.Transform.LocalScale.Y, 3);
+        Assert.False(name.Enabled);
+
+        Entity.Destroy(sheet.Entity);
+        game.Run.Step();
+        Assert.True(name.Enabled);
+    }
+
+    [Fact]
+    public void ThePopupFadesInAndOnBackFadesOutEachOverSixTenthsOfASecondBeforeItGoes()
     {
         using var run = new AppTestRun();
         var sheet = ShopStandIn.Show(SceneManager.ActiveScene, new ShopOpenOutcome(ShopOpenState.Offline))!;
@@ -77,6 +150,8 @@ public sealed class ShopSheetTests
         var text = popup.messageText!;
         Assert.True(fade.Alpha < 0.1f);
         run.Step(30);
+        Assert.InRange(fade.Alpha, 0.75f, 0.95f);
+        run.Step(7);
         Assert.Equal(1f, fade.Alpha);
         Assert.Equal(1f, text.Color.A, 3);
 

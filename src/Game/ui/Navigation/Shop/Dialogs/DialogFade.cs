@@ -23,11 +23,39 @@ public sealed class DialogFade : Component, ILateUpdate
     /// <summary>Whether the dialog is on its way out (fading or faded to clear).</summary>
     public bool IsFadingOut => target == 0f && (alpha > 0f || reached is not null);
 
-    /// <summary>Starts from clear and fades to whole over <paramref name="seconds"/>.</summary>
-    public void FadeIn(float seconds)
+    /// <summary>Starts from clear and fades to whole over <paramref name="seconds"/>, then runs <paramref name="then"/> once.</summary>
+    public void FadeIn(float seconds, Action? then = null)
     {
         alpha = 0f;
-        FadeTo(1f, seconds, null);
+        FadeTo(1f, seconds, then);
+    }
+
+    /// <summary>Stops a running fade where it is; what it would have run at its end is dropped.</summary>
+    public void Kill()
+    {
+        target = alpha;
+        reached = null;
+    }
+
+    /// <summary>
+    /// One part's own opacity under the dialog's (a background shown clear, say): its drawings are drawn at both;
+    /// their colours stay.
+    /// </summary>
+    public void SetPartAlpha(Entity part, float partAlpha)
+    {
+        partAlphas[part] = partAlpha;
+        dirty = true;
+    }
+
+    private readonly Dictionary<Entity, float> partAlphas = new(ReferenceEqualityComparer.Instance);
+
+    private float PartAlpha(Component drawn)
+    {
+        if (partAlphas.Count == 0) return 1f;
+        float a = 1f;
+        for (var t = drawn.Transform; t is not null; t = t.Parent)
+            if (partAlphas.TryGetValue(t.Entity, out var own)) a *= own;
+        return a;
     }
 
     /// <summary>Fades to clear over <paramref name="seconds"/>, then runs <paramref name="then"/> once; a later fade replaces it.</summary>
@@ -59,7 +87,7 @@ public sealed class DialogFade : Component, ILateUpdate
         alpha = target;
         Apply();
         // Whole again, the drawings made from now on are already whole: nothing is left to keep.
-        dirty = alpha < 1f;
+        dirty = alpha < 1f || partAlphas.Count > 0;
         var then = reached;
         reached = null;
         then?.Invoke();
@@ -73,13 +101,13 @@ public sealed class DialogFade : Component, ILateUpdate
             // A drawing without its mesh yet would keep its opaque materials: it joins once it has them.
             if (!mesh.HasInit) continue;
             var colour = BaseOf(mesh, mesh.GetColor());
-            mesh.SetColor(colour with { A = colour.A * alpha });
+            mesh.SetColor(colour with { A = colour.A * alpha * PartAlpha(mesh) });
         }
         foreach (var drawn in Entity.GetComponentsInChildren<Renderer>())
             if (drawn is Engine.Animation.IColorTarget target)
             {
                 var colour = BaseOf(drawn, target.Color);
-                target.Color = colour with { A = colour.A * alpha };
+                target.Color = colour with { A = colour.A * alpha * PartAlpha(drawn) };
             }
     }
 

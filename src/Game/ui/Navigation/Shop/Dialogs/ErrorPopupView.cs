@@ -14,7 +14,7 @@ namespace VenuShop.Dialogs;
 public sealed class ErrorPopupView : MessageDialogView, IErrorPopupView
 {
     public const string Template = "templates/ui/shop/ErrorPopupView", ArtFolder = "art/ui/shop/";
-    public const float FadeInSeconds = 0.3f, FadeOutSeconds = 0.6f;
+    public const float FadeSeconds = UIPopupAnimator.FadeSeconds;
 
     public TextRenderer? header;
     public Entity? errorImage;
@@ -43,7 +43,7 @@ public sealed class ErrorPopupView : MessageDialogView, IErrorPopupView
         exitShopButton?.Entity.SetActive(config.ShowExitShopButton);
         closeButton?.Entity.SetActive(config.ShowCloseButton);
         Entity.SetActive(true);
-        Fade.FadeIn(FadeInSeconds);
+        _ = Animator.FadeIn();
     }
 
     /// <summary>Fades out, then goes; a second hide while fading only restarts the fade, so it goes once.</summary>
@@ -51,10 +51,11 @@ public sealed class ErrorPopupView : MessageDialogView, IErrorPopupView
     {
         if (IsDestroyed) return;
         hiding = true;
-        Fade.FadeOut(FadeOutSeconds, HideImmediate);
+        _ = Animator.FadeOut(HideImmediate);
     }
 
-    private DialogFade Fade => GetComponent<DialogFade>() ?? Entity.AddComponent<DialogFade>();
+    private UIPopupAnimator? animator;
+    private UIPopupAnimator Animator => animator ??= new UIPopupAnimator(GetComponent<DialogFade>() ?? Entity.AddComponent<DialogFade>());
 
     public void RunLater(float seconds, Action action)
     {

@@ -40,6 +40,7 @@ public sealed class DistrictPackDrawerPresenter : IDisposable
         view.CloseButtonPressed += Close;
         view.CloseCompleted += () => OnPackDrawerCloseCompleted?.Invoke();
         tracker = new PackDrawerTracker(tracking, district);
+        view.InitializeAudio(ISoundPlayer.Shared);
         back = DI.TryGet(out IBackNavigationService b) ? b : null;
         onBack = OnBack;
     }
@@ -70,6 +71,7 @@ public sealed class DistrictPackDrawerPresenter : IDisposable
         if (page is null) return;
         packsList = new DistrictLocationsPagePresenter(page, district, DI.TryGet(out ILocalizationService l) ? l : null, remote, errors, map, view.PageParent);
         page.OnLocationPressed += HandleOnLocationCardPressed;
+        foreach (var banner in page.Entity.GetComponentsInChildren<PackViewBanner>()) banner.ShopOpened = () => { if (view.IsShowing) Close(); };
         packsList.Show();
     }
 

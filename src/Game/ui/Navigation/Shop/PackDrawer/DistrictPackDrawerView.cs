@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Rendering;
 using VenuShop.Cards;
 
 namespace VenuShop.PackDrawer;
@@ -13,15 +14,38 @@ public sealed class DistrictPackDrawerView : Component, IUpdate
 {
     public string openSoundEffect = "", closeSoundEffect = "", backButtonSoundEffect = "";
     public Transform? drawerVisualsParent, pageParent;
+    /// <summary>Where the drawer's sounds play from: they follow it as it slides.</summary>
+    public Transform? audioTransform;
     public ShopTap? closeButton, backButton, backgroundButton;
     public Entity? backgroundSeparationImage;
+    /// <summary>What the layer over the map fades to as the drawer opens.</summary>
+    public Color separationImageColor = new(0f, 0f, 0f, 0.2f);
     public float showHideDuration = 0.5f, drawerWidth = 5.2f, drawerOpenPositionX = 5f;
 
     private float drawerClosedPositionX, slideFrom, slideTo, slideTime = -1f;
     private Action? slideDone;
     private bool wired;
 
+    private ISoundPlayer? audioPlayer;
+    private Kimo.Audio.AudioPlaybackSettings? playbackSettings;
+
     public Transform? PageParent => pageParent;
+
+    /// <summary>The settings the drawer's sounds play with once audio is set up: they follow <see cref="audioTransform"/>.</summary>
+    public Kimo.Audio.AudioPlaybackSettings? PlaybackSettings => playbackSettings;
+
+    /// <summary>Keeps the player the drawer's sounds go through, at the drawer's place.</summary>
+    public void InitializeAudio(ISoundPlayer player)
+    {
+        audioPlayer = player;
+        playbackSettings = new Kimo.Audio.AudioPlaybackSettings(audioTransform ?? Transform);
+    }
+
+    private void PlaySound(string name)
+    {
+        if (audioPlayer is not null && playbackSettings is not null) PackDrawerSound.Play(name, audioPlayer, playbackSettings);
+        else PackDrawerSound.Play(name);
+    }
     public bool IsShowing { get; private set; }
     public bool IsSliding => slideTime >= 0f;
 
@@ -54,7 +78,7 @@ public sealed class DistrictPackDrawerView : Component, IUpdate
 
     private void OnBack()
     {
-        PackDrawerSound.Play(backButtonSoundEffect);
+        PlaySound(backButtonSoundEffect);
         DetailsBackButtonPressed?.Invoke();
     }
 
@@ -66,7 +90,7 @@ public sealed class DistrictPackDrawerView : Component, IUpdate
 
     public void Open()
     {
-        PackDrawerSound.Play(openSoundEffect);
+        PlaySound(openSoundEffect);
         IsShowing = true;
         backgroundSeparationImage?.SetActive(true);
         Slide(drawerOpenPositionX, null);
@@ -74,7 +98,7 @@ public sealed class DistrictPackDrawerView : Component, IUpdate
 
     public void Close()
     {
-        PackDrawerSound.Play(closeSoundEffect);
+        PlaySound(closeSoundEffect);
         IsShowing = false;
         Wire(false);
         backgroundButton?.Entity.SetActive(false);
@@ -101,7 +125,8 @@ public sealed class DistrictPackDrawerView : Component, IUpdate
         float eased = 1f - MathF.Pow(1f - t, 3f);
         if (drawerVisualsParent is { } panel) panel.LocalPosition = panel.LocalPosition with { X = slideFrom + (slideTo - slideFrom) * eased };
         // The dim comes and goes with the panel. A drawing without its mesh yet joins on a later frame of the slide.
-        if (backgroundSeparationImage?.GetComponent<SvgMeshInterface>() is { HasInit: true } dim) dim.SetAlpha(IsShowing ? eased : 1f - eased);
+        if (backgroundSeparationImage?.GetComponent<SvgMeshInterface>() is { HasInit: true } dim)
+            dim.SetColor(separationImageColor with { A = separationImageColor.A * (IsShowing ? eased : 1f - eased) });
         if (t < 1f) return;
         slideTime = -1f;
         if (!IsShowing) backgroundSeparationImage?.SetActive(false);

@@ -78,6 +78,20 @@ public class PackDrawerOnTheMapTests
         Assert.Equal(opens ? ["pxn_pack_drawer_open"] : [], map.Tracking.Events.Select(e => e.Name).Where(n => n!.StartsWith("pxn_pack_drawer", StringComparison.Ordinal)));
     }
 
+    // The drawer's sounds play from its panel and follow it as it slides in and out.
+    [Fact]
+    public void TheDrawersSoundsFollowItsPanel()
+    {
+        using var map = new Map("bop_city");
+        map.Sign.OnPressed();
+        map.Rig.Step(3);
+        var view = map.Manager.OpenedPackDrawer!.View;
+        var settings = view.PlaybackSettings!;
+        Assert.Equal(Kimo.Audio.AudioSourcePositionMode.Transform, settings.PositionMode);
+        Assert.Same(view.drawerVisualsParent, settings.FollowTransform);
+        Assert.Same(view.audioTransform, settings.FollowTransform);
+    }
+
     [Fact]
     public void TheDimOverTheMapFadesInWithThePanelsSlideAndOutWithItsClose()
     {
@@ -85,15 +99,19 @@ public class PackDrawerOnTheMapTests
         map.Sign.OnPressed();
         map.Rig.Step(3);
         var view = map.Manager.OpenedPackDrawer!.View;
-        float Dim() => view.backgroundSeparationImage!.GetComponent<SvgMeshInterface>()!.GetColor().A;
+        var dim = view.backgroundSeparationImage!.GetComponent<SvgMeshInterface>()!;
+        float Dim() => dim.GetColor().A;
+        // It fades to the separation colour, black at a fifth by default.
+        Assert.Equal(new Engine.Rendering.Color(0f, 0f, 0f, 0.2f), view.separationImageColor);
         map.Rig.Step(6);
-        Assert.InRange(Dim(), 0.05f, 0.95f);
+        Assert.InRange(Dim(), 0.01f, 0.19f);
         map.Rig.Step(30);
-        Assert.Equal(1f, Dim());
+        Assert.Equal((0f, 0f, 0f), (dim.GetColor().R, dim.GetColor().G, dim.GetColor().B));
+        Assert.Equal(0.2f, Dim(), 3);
 
         view.Close();
         map.Rig.Step(8);
-        Assert.InRange(Dim(), 0.05f, 0.95f);
+        Assert.InRange(Dim(), 0.01f, 0.19f);
     }
 
     [Fact]
@@ -179,6 +197,32 @@ public class PackDrawerOnTheMapTests
         Assert.Equal("District_d0 (District) Pack Drawer", opener.Opened[0].Context);
         Assert.Equal(["yavo_world_store_entry", "pxn_pack_drawer_close"], map.Tracking.Events.Skip(before).Select(e => e.Name));
         Assert.Equal("pack_drawer_pdp:B", map.Tracking.Events[before].Properties!["context"]);
+        Assert.False(drawer.IsShowing);
+    }
+
+    // The banner under the list leads to the shop's main page: its store entry first, then the shop opens on no
+    // pack from the district, and the drawer makes way.
+    [Fact]
+    public void TheListsShopBannerTellsItsStoreEntryAndOpensTheShopsMainPageFromTheDistrict()
+    {
+        using var map = new Map();
+        var said = new List<string>();
+        var opener = new Opener(said);
+        DI.Register<IShopOpener>(opener);
+        map.Sign.OnPressed();
+        map.Rig.Step(40);
+        var drawer = map.Manager.OpenedPackDrawer!;
+        var banner = drawer.ListPage!.View.Entity.GetComponentsInChildren<PackViewBanner>().Single();
+        Assert.Equal("Audio/UI/ButtonPress", banner.buttonPressAudio.AudioClipPath);
+        Assert.Equal("More places in the shop!", banner.Entity.GetComponentsInChildren<Engine.Text.TextRenderer>().Single().Text);
+        int before = map.Tracking.Events.Count;
+
+        banner.PressAsTap();
+        var opened = opener.Opened.Single();
+        Assert.Equal("", opened.PackId);
+        Assert.Equal("District_d0 (District) Pack Drawer", opened.Context);
+        Assert.Equal(["yavo_world_store_entry", "pxn_pack_drawer_close"], map.Tracking.Events.Skip(before).Select(e => e.Name));
+        Assert.Equal(new Dictionary<string, object?> { ["context"] = "pack_drawer_banner" }, map.Tracking.Events[before].Properties);
         Assert.False(drawer.IsShowing);
     }
 
