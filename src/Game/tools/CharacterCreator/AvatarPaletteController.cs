@@ -32,7 +32,8 @@ public sealed partial class AvatarPaletteController : Component, IAvatarMannequi
     public Entity? PaletteItemsContainer;
     /// <summary>The panel's backdrop, tinted with the group's colour.</summary>
     public Entity? Background;
-    public Template? PaletteRowPrefab, PaletteSimpleButtonPrefab, PaletteColorButtonPrefab, PaletteBodyTypeButtonPrefab, PalettePreviewButtonPrefab, PaletteClothesButtonPrefab, PaletteItemsButtonPrefab;
+    public Template? PaletteRowPrefab, PaletteSimpleButtonPrefab, PaletteColorButtonPrefab, PaletteBodyTypeButtonPrefab, PalettePreviewButtonPrefab, PaletteClothesButtonPrefab, PaletteItemsButtonPrefab,
+        PaletteSmallPreviewButtonPrefab;
     /// <summary>The slider under the swatches that moves the chosen colour between its swatch's two colours.</summary>
     public AvatarColorSliderController? ColorSlider;
     /// <summary>The tabs over the rows of a palette that shows several feature categories.</summary>
@@ -271,7 +272,7 @@ public sealed partial class AvatarPaletteController : Component, IAvatarMannequi
         AvatarPaletteButton.ButtonType.Preview => PalettePreviewButtonPrefab ?? PaletteSimpleButtonPrefab,
         AvatarPaletteButton.ButtonType.Clothes or AvatarPaletteButton.ButtonType.CustomClothes => PaletteClothesButtonPrefab ?? PaletteSimpleButtonPrefab,
         AvatarPaletteButton.ButtonType.Items => PaletteItemsButtonPrefab ?? PaletteSimpleButtonPrefab,
-        AvatarPaletteButton.ButtonType.SmallPreview => PaletteSimpleButtonPrefab,
+        AvatarPaletteButton.ButtonType.SmallPreview => PaletteSmallPreviewButtonPrefab ?? PalettePreviewButtonPrefab ?? PaletteSimpleButtonPrefab,
         _ => PaletteBodyTypeButtonPrefab,
     };
 
