@@ -89,6 +89,13 @@ public sealed partial class AvatarPaletteController : Component, IAvatarMannequi
 
     private CreatorPanelSlide Slide => slide ??= new CreatorPanelSlide(Entity, new System.Numerics.Vector2(HiddenShift, 0f));
 
+    /// <summary>
+    /// Keeps the panel at the interface's right edge: it rests as far in from that edge as the room was laid out
+    /// for on <see cref="AvatarInterfaceManager.DesignInterfaceRect"/>, its size the template's.
+    /// </summary>
+    public void AdaptToScreenSize(Engine.Core.Rect interfaceRect) =>
+        Slide.MoveRest(new System.Numerics.Vector2(AvatarInterfaceManager.EdgeShift(interfaceRect.XMax, AvatarInterfaceManager.DesignInterfaceRect.XMax), 0f));
+
     /// <summary>Slides the panel in from the right; at once without a duration.</summary>
     public void Show(float duration = 0f) => Slide.Show(duration);
 

@@ -342,6 +342,47 @@ public class CreatorSceneTests
         Assert.Empty(game.Run.Messages(LogLevel.Error));
     }
 
+    [Theory]
+    // A window of another shape: the palette keeps to the right edge, the buttons to their corners, and the strip
+    // fits a narrower screen, drawn smaller; on the room's own screen nothing moves.
+    [InlineData(1280, 800, 1f)]
+    [InlineData(1024, 768, 13.333f / 16f)]
+    [InlineData(1600, 800, 1f)]
+    public void TheCreatorFitsAWindowOfAnyShapeKeepingItsPanelsAndButtonsToTheEdges(int width, int height, float stripScale)
+    {
+        using var game = new GameRun();
+        game.Run.Loop.Input.Raw.ScreenWidth = width;
+        game.Run.Loop.Input.Raw.ScreenHeight = height;
+        AvatarInterfaceManager.NewCharacterStartAge = Character.AgeSetting.Kid;
+        SceneManager.LoadScene(CharacterCreatorScene.Name);
+        game.Run.Step(80);
+        var manager = AvatarInterfaceManager.Instance!;
+        var rect = manager.InterfaceRect;
+        Assert.Equal(10f * width / height, rect.Width, 0.01f);
+        Assert.Equal(4.4f + rect.XMax - 8f, Entity.FindFirst<AvatarPaletteController>()!.Transform.Position.X, 0.02f);
+        var corner = manager.closeButton!.Transform.Position;
+        Assert.Equal((rect.X + 1.4f, rect.YMax - 1.1f), (corner.X, corner.Y), new FloatPairComparer(0.02f));
+        var shop = manager.ShopButton!.kimoButton!.GetUIPosition();
+        Assert.Equal((rect.XMax - 1.4f, rect.YMax - 1.1f), (shop.X, shop.Y), new FloatPairComparer(0.02f));
+        var strip = Entity.FindFirst<AvatarCategoryListController>()!;
+        Assert.Equal(stripScale, strip.Transform.LocalScale.X, 0.01f);
+        foreach (var button in Entity.FindAll<AvatarFeatureCategoryButtonController>().Where(b => b.Entity.ActiveInHierarchy))
+        {
+            var area = button.GetComponent<CollisionArea>()!;
+            Assert.InRange(area.GetWorldCenter().X, rect.X + 0.4f, rect.XMax - 0.4f);
+        }
+        // The smaller strip still answers a tap where it is drawn.
+        TapOn(game, Category("Mouth"));
+        Assert.True(Category("Mouth").IsHighlighted);
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
+
+    private sealed class FloatPairComparer(float tolerance) : IEqualityComparer<(float, float)>
+    {
+        public bool Equals((float, float) a, (float, float) b) => MathF.Abs(a.Item1 - b.Item1) <= tolerance && MathF.Abs(a.Item2 - b.Item2) <= tolerance;
+        public int GetHashCode((float, float) obj) => 0;
+    }
+
     [Fact]
     public void TheFaceDetailsPaletteHasATabPerKindThatFiltersItAndItsResetTileSitsInTheTabRow()
     {
