@@ -284,7 +284,9 @@ public class CreatorSceneTests
     [InlineData("Eyes", CharacterFeatureCategoryEnum.Eyes)]
     [InlineData("Nose", CharacterFeatureCategoryEnum.Nose)]
     [InlineData("Mouth", CharacterFeatureCategoryEnum.Mouth)]
-    public void AFacesPartShowsOnTheChildsOwnFaceFourSmallTilesToARowAndATapWearsIt(string name, CharacterFeatureCategoryEnum part)
+    // The eyebrows wait in the eyes' drawer, which opens first.
+    [InlineData("Eyebrows", CharacterFeatureCategoryEnum.Eyebrows, "Eyes")]
+    public void AFacesPartShowsOnTheChildsOwnFaceFourSmallTilesToARowAndATapWearsIt(string name, CharacterFeatureCategoryEnum part, string? drawer = null)
     {
         using var game = new GameRun();
         AvatarInterfaceManager.NewCharacterStartAge = Character.AgeSetting.Adult;
@@ -294,6 +296,11 @@ public class CreatorSceneTests
         var manager = AvatarInterfaceManager.Instance!;
         int Made() => manager.MannequinPool.IdleCount + manager.MannequinPool.InUseCount;
 
+        if (drawer is not null)
+        {
+            TapOn(game, Category(drawer));
+            game.Run.Step(30);
+        }
         TapOn(game, Category(name));
         game.Run.Step(3);
         // Eight rows of four tiles borrow 32 figures: the pool of 30 grows by what it lacks, once.
@@ -333,6 +340,11 @@ public class CreatorSceneTests
         game.Run.Step(3);
         Framed();
         TapOn(game, Category("Body"));
+        if (drawer is not null)
+        {
+            TapOn(game, Category(drawer));
+            game.Run.Step(30);
+        }
         TapOn(game, Category(name));
         game.Run.Step(3);
         tiles = Shown<AvatarPalettePreviewButton>();
