@@ -39,6 +39,19 @@ public sealed class AvatarCategoryListController : Component
 
     private CreatorPanelSlide Slide => slide ??= new CreatorPanelSlide(Entity, new System.Numerics.Vector2(0f, -HiddenDrop));
 
+    /// <summary>
+    /// Keeps the strip inside a screen narrower than the room was laid out for: it is drawn smaller by the ratio of
+    /// the widths, about the middle of the interface; never larger on a wider one.
+    /// </summary>
+    public void AdaptToScreenSize(Engine.Core.Rect interfaceRect)
+    {
+        var design = AvatarInterfaceManager.DesignInterfaceRect;
+        float scale = 1f + MathF.Min(0f, AvatarInterfaceManager.EdgeShift(interfaceRect.Width, design.Width)) / design.Width;
+        Entity.Transform.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
+        float middle = AvatarInterfaceManager.EdgeShift(interfaceRect.X + interfaceRect.Width * 0.5f, design.X + design.Width * 0.5f);
+        if (middle != 0f) Slide.MoveRest(new System.Numerics.Vector2(middle, 0f));
+    }
+
     /// <summary>Slides the strip up into place; at once without a duration.</summary>
     public void Show(float duration = 0f) => Slide.Show(duration);
 

@@ -36,7 +36,7 @@ public sealed class AvatarFeatureCategoryButtonController : TapButton, IAvatarFe
         block = owner;
         DefaultColor = group.Item;
         SelectedColor = group.SelectedItem;
-        if (Icon is not null && icon.Length > 0) SvgDrawingSetup.Show(Icon, icon, IconOrder);
+        UseIcon(icon);
         SetHighlight(false);
         RepaintColorIcon(AvatarInterfaceManager.Instance?.GetFeatureSet(Character.AgeSetting.None));
         CheckNewContentBadge(null);
@@ -45,6 +45,12 @@ public sealed class AvatarFeatureCategoryButtonController : TapButton, IAvatarFe
             manager.AddMannequinListener(this);
             manager.AddMannequinAgeListener(this);
         }
+    }
+
+    /// <summary>Shows <paramref name="icon"/> on the button; an empty name keeps the drawing it has.</summary>
+    public void UseIcon(string icon)
+    {
+        if (Icon is not null && icon.Length > 0) SvgDrawingSetup.Show(Icon, icon, IconOrder);
     }
 
     public void SetHighlight(bool highlighted)

@@ -67,7 +67,7 @@ public sealed partial class AvatarInterfaceManager : IKimoButtonListener
 
     /// <summary>
     /// Back where the child came from: the last scene unless it was the map or the shop, then the location before it
-    /// else the post office. Every shipped home-designer location stands built, so it is returned to like any other.
+    /// (a home-designer one only while its building stands in the district) else the post office.
     /// </summary>
     public static string ExitScene(ILoadingManager loading)
     {
@@ -76,6 +76,26 @@ public sealed partial class AvatarInterfaceManager : IKimoButtonListener
         // A scene outside the registry is no place to go back to.
         if (last != GlobeMapScene && last != ShopScene) return ZoredavAduraz.GetPlaysetScene(last) is null ? FallbackExitScene : last;
         var before = loading.GetPreviousScene(1);
-        return ZoredavAduraz.GetPlaysetScene(before) is { IsLocation: true } ? before! : FallbackExitScene;
+        return ZoredavAduraz.GetPlaysetScene(before) is { } scene
+            && CanReturnTo(scene, DI.TryGet(out IHomeDesignerBuildingProvider provider) ? provider : null, () => HomeDesignerBuildingModelFactory.Create())
+            ? before! : FallbackExitScene;
+    }
+
+    /// <summary>
+    /// Whether leaving may go back to <paramref name="scene"/>, reached through the map or the shop: a location, and
+    /// for a home-designer one, a location of a building that stands in the district (read from its file only then).
+    /// </summary>
+    public static bool CanReturnTo(PlaysetScene scene, IHomeDesignerBuildingProvider? buildings, Func<HomeDesigner.District.HomeDesignerBuildingsModel> district)
+    {
+        if (!scene.IsLocation) return false;
+        if (!scene.IsHomeDesignerScene) return true;
+        return buildings is not null && TryGetHomeDesignerBuildingFromLocation(buildings, scene.Title, out var building) && district().IsBuildingBuilt(building.ObjectName);
+    }
+
+    /// <summary>The home-designer building that holds the location, if one does.</summary>
+    public static bool TryGetHomeDesignerBuildingFromLocation(IHomeDesignerBuildingProvider buildings, string location, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out HomeDesigner.District.HomeDesignerBuilding? building)
+    {
+        building = buildings.Buildings.FirstOrDefault(b => b.Locations.Contains(location));
+        return building is not null;
     }
 }

@@ -170,6 +170,9 @@ public sealed partial class AvatarInterfaceManager : Component, IUpdate
             InterfaceRect = WorldRect(camera, KimoSafeArea.Current);
             ScreenWorldRect = WorldRect(camera, new Engine.Core.Rect(0, 0, camera.PixelWidth, camera.PixelHeight));
             InterfaceBackground?.AdaptToScreenSize(InterfaceRect, ScreenWorldRect);
+            PaletteController?.AdaptToScreenSize(InterfaceRect);
+            CategoryListController?.AdaptToScreenSize(InterfaceRect);
+            PinCornerButtons(InterfaceRect);
         }
         if (MannequinAnchor is not null)
         {
@@ -178,6 +181,29 @@ public sealed partial class AvatarInterfaceManager : Component, IUpdate
             mannequinRestScale = MannequinAnchor.Transform.LocalScale;
         }
         ShowSlotsAtOnce();
+    }
+
+    /// <summary>The screen the room is laid out for, in world units: 1280 by 800 pixels under the creator's camera.</summary>
+    public static readonly Engine.Core.Rect DesignInterfaceRect = new(-8f, -5f, 16f, 10f);
+
+    /// <summary>
+    /// How far an edge of <paramref name="interfaceRect"/> lies from the design's, or 0 under a hundredth of a unit:
+    /// the camera's rounding on the design screen itself moves nothing.
+    /// </summary>
+    public static float EdgeShift(float actual, float design) => MathF.Abs(actual - design) < 0.01f ? 0f : actual - design;
+
+    // The close and shop buttons keep to their top corners, as far in as the room has them on its own screen.
+    private void PinCornerButtons(Engine.Core.Rect interfaceRect)
+    {
+        var design = DesignInterfaceRect;
+        float top = EdgeShift(interfaceRect.YMax, design.YMax);
+        if (closeButton is not null)
+        {
+            var t = closeButton.Transform;
+            t.Position += new System.Numerics.Vector3(EdgeShift(interfaceRect.X, design.X), top, 0f);
+        }
+        if (ShopButton?.kimoButton is { } shop)
+            shop.SetUIPosition(shop.GetUIPosition() + new System.Numerics.Vector2(EdgeShift(interfaceRect.XMax, design.XMax), top));
     }
 
     /// <summary>The screen's safe area in world units, as the creator started.</summary>

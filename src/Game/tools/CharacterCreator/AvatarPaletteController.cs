@@ -32,7 +32,8 @@ public sealed partial class AvatarPaletteController : Component, IAvatarMannequi
     public Entity? PaletteItemsContainer;
     /// <summary>The panel's backdrop, tinted with the group's colour.</summary>
     public Entity? Background;
-    public Template? PaletteRowPrefab, PaletteSimpleButtonPrefab, PaletteColorButtonPrefab, PaletteBodyTypeButtonPrefab, PalettePreviewButtonPrefab, PaletteClothesButtonPrefab, PaletteItemsButtonPrefab;
+    public Template? PaletteRowPrefab, PaletteSimpleButtonPrefab, PaletteColorButtonPrefab, PaletteBodyTypeButtonPrefab, PalettePreviewButtonPrefab, PaletteClothesButtonPrefab, PaletteItemsButtonPrefab,
+        PaletteSmallPreviewButtonPrefab;
     /// <summary>The slider under the swatches that moves the chosen colour between its swatch's two colours.</summary>
     public AvatarColorSliderController? ColorSlider;
     /// <summary>The tabs over the rows of a palette that shows several feature categories.</summary>
@@ -87,6 +88,13 @@ public sealed partial class AvatarPaletteController : Component, IAvatarMannequi
     private CreatorPanelSlide? slide;
 
     private CreatorPanelSlide Slide => slide ??= new CreatorPanelSlide(Entity, new System.Numerics.Vector2(HiddenShift, 0f));
+
+    /// <summary>
+    /// Keeps the panel at the interface's right edge: it rests as far in from that edge as the room was laid out
+    /// for on <see cref="AvatarInterfaceManager.DesignInterfaceRect"/>, its size the template's.
+    /// </summary>
+    public void AdaptToScreenSize(Engine.Core.Rect interfaceRect) =>
+        Slide.MoveRest(new System.Numerics.Vector2(AvatarInterfaceManager.EdgeShift(interfaceRect.XMax, AvatarInterfaceManager.DesignInterfaceRect.XMax), 0f));
 
     /// <summary>Slides the panel in from the right; at once without a duration.</summary>
     public void Show(float duration = 0f) => Slide.Show(duration);
@@ -271,7 +279,7 @@ public sealed partial class AvatarPaletteController : Component, IAvatarMannequi
         AvatarPaletteButton.ButtonType.Preview => PalettePreviewButtonPrefab ?? PaletteSimpleButtonPrefab,
         AvatarPaletteButton.ButtonType.Clothes or AvatarPaletteButton.ButtonType.CustomClothes => PaletteClothesButtonPrefab ?? PaletteSimpleButtonPrefab,
         AvatarPaletteButton.ButtonType.Items => PaletteItemsButtonPrefab ?? PaletteSimpleButtonPrefab,
-        AvatarPaletteButton.ButtonType.SmallPreview => PaletteSimpleButtonPrefab,
+        AvatarPaletteButton.ButtonType.SmallPreview => PaletteSmallPreviewButtonPrefab ?? PalettePreviewButtonPrefab ?? PaletteSimpleButtonPrefab,
         _ => PaletteBodyTypeButtonPrefab,
     };
 

@@ -10,7 +10,7 @@ public sealed class CreatorPanelSlide
 {
     private readonly Entity root;
     private readonly Vector2 hiddenOffset;
-    private readonly Vector3 restPosition;
+    private Vector3 restPosition;
     private readonly List<(KimoView View, Vector2 Home)> views = new();
     private Tween? tween;
     private float amount;
@@ -24,6 +24,14 @@ public sealed class CreatorPanelSlide
         // Views placed from the screen rather than from a parent view move by their own position.
         foreach (var view in root.GetComponentsInChildren<KimoView>(includeInactive: true))
             if (!HasViewAbove(view.Transform)) views.Add((view, view.uiPosition));
+    }
+
+    /// <summary>Moves where the panel rests (and where it hides) by <paramref name="delta"/>, keeping how far out it is.</summary>
+    public void MoveRest(Vector2 delta)
+    {
+        restPosition += new Vector3(delta, 0f);
+        for (int i = 0; i < views.Count; i++) views[i] = (views[i].View, views[i].Home + delta);
+        Apply(amount);
     }
 
     /// <summary>0 where the panel rests, 1 out of sight.</summary>

@@ -67,12 +67,12 @@ public sealed class AvatarCategoryListTests
         var hairBlock = strip.Blocks[2];
         string[] Shown() => strip.Buttons.Where(b => b.Entity.ActiveSelf).Select(b => b.FeatureCategory!.Name + (b.IsColorPicker ? "+" : "")).ToArray();
         float Width() => hairBlock.GetComponent<CollisionArea>()!.BoxTestRect.Size.X;
-        Assert.Equal(13, strip.Buttons.Count);
+        Assert.Equal(14, strip.Buttons.Count);
         float grownUp = Width();
 
         manager.ApplyFeatureSet(new AvatarFeatureSet { CharacterFeatureSet = new CharacterFeatureSet { Age = Character.AgeSetting.Baby } });
 
-        Assert.Equal(["Body", "Body+", "Eyes", "Nose", "Mouth", "FaceDetails", "ShortHair", "ShortHair+", "CrazyHair", "Clothes", "HatsAndMasks"], Shown());
+        Assert.Equal(["Body", "Body+", "Eyes", "Eyebrows", "Nose", "Mouth", "FaceDetails", "ShortHair", "ShortHair+", "CrazyHair", "Clothes", "HatsAndMasks"], Shown());
         // The long hair sits in the closed hair drawer, which keeps its width: only the beard's button goes.
         var beard = strip.Buttons.Single(b => b.FeatureCategory!.Name == "Beard").GetComponent<CollisionArea>()!;
         Assert.Equal(grownUp - beard.GetWidth(), Width(), 3);

@@ -60,6 +60,35 @@ public sealed class AvatarInterfaceManagerTests
     }
 
     [Theory]
+    // scene path, a building holds it, that building stands in the district -> gone back to through the map
+    [InlineData("Scenes/Locations/Kitchen", false, false, true)]
+    [InlineData("Scenes/Locations/HDFlat", true, true, true)]
+    [InlineData("Scenes/Locations/HDFlat", true, false, false)]
+    [InlineData("Scenes/Locations/HDFlat", false, false, false)]
+    [InlineData("Scenes/Menus/StartScreen", false, false, false)]
+    public void AHomeDesignersLocationIsGoneBackToOnlyWhileItsBuildingStands(string path, bool listed, bool built, bool expected)
+    {
+        var buildings = new HomeDesignerHubBuildingProvider();
+        var flat = new global::HomeDesigner.District.HomeDesignerBuilding { ObjectName = "Flat" };
+        if (listed) flat.Locations.Add("HDFlat");
+        buildings.InitLookup(new global::HomeDesigner.District.HomeDesignerBuildingHub { Buildings = [flat] });
+        int reads = 0;
+        global::HomeDesigner.District.HomeDesignerBuildingsModel District()
+        {
+            reads++;
+            var model = new global::HomeDesigner.District.HomeDesignerBuildingsModel();
+            if (built) model.AddBuilding(Guid.NewGuid(), "Flat");
+            return model;
+        }
+
+        var scene = new PlaysetScene(path, null);
+        Assert.Equal(expected, AvatarInterfaceManager.CanReturnTo(scene, buildings, District));
+        // The district's file is read only for a home-designer location that a building holds.
+        Assert.Equal(scene.IsHomeDesignerScene && listed ? 1 : 0, reads);
+        Assert.False(AvatarInterfaceManager.CanReturnTo(new PlaysetScene("Scenes/Locations/HDFlat", null), null, District));
+    }
+
+    [Theory]
     [InlineData(CCSceneLoadArguments.EntryButton.NotSet, false, null, null, "PostOffice")]
     [InlineData(CCSceneLoadArguments.EntryButton.DivudavTV, false, "Kitchen", null, "Kitchen")]
     [InlineData(CCSceneLoadArguments.EntryButton.Sidewalk, false, "Park", "GlobeMap", "Park")]

@@ -107,7 +107,7 @@ public sealed class AvatarPaletteTests
     [InlineData("ShortHair", false, Character.AgeSetting.Baby, 2, 3, 1, false)]
     [InlineData("ShortHair", true, Character.AgeSetting.Baby, 24, 5, 5, false)]
     [InlineData("HatsAndMasks", false, Character.AgeSetting.Kid, 6, 3, 2, true)]
-    [InlineData("Eyes", false, Character.AgeSetting.Kid, 3, 3, 1, false)]
+    [InlineData("Eyes", false, Character.AgeSetting.Kid, 3, 4, 1, false)]
     public void EachCategoryListsItsChoicesForTheBodyInRowsOfItsColumnCount(string name, bool colourPicker, Character.AgeSetting age, int items, int perRow, int rows, bool reset)
     {
         using var run = new AppTestRun();

@@ -127,11 +127,17 @@ public sealed class AvatarSubcategoryDrawerTests
         Open("CrazyHair");
         Assert.Equal(1f, hair.GetOpenAmount(), 3);
         Assert.Equal(0f, hairColor.GetOpenAmount(), 3);
+        Open("Nose");
+        Assert.Equal(0f, hair.GetOpenAmount(), 3);
+        // The eyes' drawer holds the eyebrows: it opens with its own sound, and the hair's stays shut.
+        var eyes = strip.Drawers.Single(d => d.ContainedCategories.Any(c => c.Name == "Eyebrows"));
         Open("Eyes");
+        Assert.Equal(1f, eyes.GetOpenAmount(), 3);
         Assert.Equal(0f, hair.GetOpenAmount(), 3);
 
         var none = AvatarCategoryListController.CategorySoundEffect.None;
-        Assert.Equal([AvatarCategoryListController.CategorySoundEffect.SubcategoryOpened, none, none], sounds);
+        var opened = AvatarCategoryListController.CategorySoundEffect.SubcategoryOpened;
+        Assert.Equal([opened, none, none, opened], sounds);
     }
 
     [Fact]

@@ -279,6 +279,122 @@ public class CreatorSceneTests
         Assert.DoesNotContain(game.Run.Messages(LogLevel.Error), m => m == "rowPool is empty ;_;");
     }
 
+    [Theory]
+    // A face's part shows on the child's own face in small tiles, four to a row, each framed on that part.
+    [InlineData("Eyes", CharacterFeatureCategoryEnum.Eyes)]
+    [InlineData("Nose", CharacterFeatureCategoryEnum.Nose)]
+    [InlineData("Mouth", CharacterFeatureCategoryEnum.Mouth)]
+    // The eyebrows wait in the eyes' drawer, which opens first.
+    [InlineData("Eyebrows", CharacterFeatureCategoryEnum.Eyebrows, "Eyes")]
+    public void AFacesPartShowsOnTheChildsOwnFaceFourSmallTilesToARowAndATapWearsIt(string name, CharacterFeatureCategoryEnum part, string? drawer = null)
+    {
+        using var game = new GameRun();
+        AvatarInterfaceManager.NewCharacterStartAge = Character.AgeSetting.Adult;
+        SceneManager.LoadScene(CharacterCreatorScene.Name);
+        game.Run.Step(80);
+        var palette = Entity.FindFirst<AvatarPaletteController>()!;
+        var manager = AvatarInterfaceManager.Instance!;
+        int Made() => manager.MannequinPool.IdleCount + manager.MannequinPool.InUseCount;
+
+        if (drawer is not null)
+        {
+            TapOn(game, Category(drawer));
+            game.Run.Step(30);
+        }
+        TapOn(game, Category(name));
+        game.Run.Step(3);
+        // Eight rows of four tiles borrow 32 figures: the pool of 30 grows by what it lacks, once.
+        int made = Made();
+        Assert.Equal(Math.Max(AvatarInterfaceManager.MannequinPoolSize, AvatarPaletteController.ROW_POOL_SIZE * 4), made);
+        Assert.Equal(AvatarPaletteController.COLUMN_COUNT_PREVIEW_SMALL, palette.ItemsPerRow);
+        var tiles = Shown<AvatarPalettePreviewButton>();
+        Assert.Equal(palette.Items.Count, tiles.Count);
+        Assert.True(tiles.Count >= 2, name + " has " + tiles.Count);
+        Assert.All(palette.ActiveRows.Values, r => Assert.Equal(4, r.Buttons.Count));
+        // Smaller than a hairdo's tile, side by side without touching.
+        float width = tiles[0].GetComponent<CollisionArea>()!.GetWidth();
+        Assert.InRange(width, 0.8f, 1.1f);
+        foreach (var (left, right) in tiles.Zip(tiles.Skip(1)).Where(p => p.First.Transform.Parent == p.Second.Transform.Parent))
+            Assert.True(right.GetComponent<CollisionArea>()!.GetWorldCenter().X - left.GetComponent<CollisionArea>()!.GetWorldCenter().X >= width);
+        void Framed()
+        {
+            foreach (var tile in tiles)
+            {
+                var area = tile.GetComponent<CollisionArea>()!;
+                var bounds = tile.previewMannequin!.GetBoundsForFeatureCategory(part);
+                var low = tile.previewMannequin.Transform.TransformPoint(bounds.Min);
+                var high = tile.previewMannequin.Transform.TransformPoint(bounds.Max);
+                var centre = (low + high) * 0.5f;
+                Assert.True(bounds.Size.X > 0 && high.X - low.X <= area.GetWidth() && high.Y - low.Y <= area.GetHeight(), name + " drawn " + (high - low) + " in a tile " + area.GetWidth());
+                var tileCentre = area.GetWorldCenter();
+                Assert.True(Vector2.Distance(new Vector2(tileCentre.X, tileCentre.Y), new Vector2(centre.X, centre.Y)) < 0.1f, name + " at " + centre + ", tile at " + tileCentre);
+            }
+        }
+        Framed();
+
+        // A tap wears it on the big mannequin; every tile is dressed and framed anew, and the pool made no figures.
+        var last = tiles[^1];
+        TapOn(game, last);
+        Assert.Equal(((AvatarPaletteFeatureItem)last.Item!).Feature.ID, manager.GetSelectedFeatureID(part));
+        Assert.True(last.IsSelected);
+        game.Run.Step(3);
+        Framed();
+        TapOn(game, Category("Body"));
+        if (drawer is not null)
+        {
+            TapOn(game, Category(drawer));
+            game.Run.Step(30);
+        }
+        TapOn(game, Category(name));
+        game.Run.Step(3);
+        tiles = Shown<AvatarPalettePreviewButton>();
+        Assert.Single(tiles, t => t.IsSelected);
+        Framed();
+        Assert.Equal(made, Made());
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
+
+    [Theory]
+    // A window of another shape: the palette keeps to the right edge, the buttons to their corners, and the strip
+    // fits a narrower screen, drawn smaller; on the room's own screen nothing moves.
+    [InlineData(1280, 800, 1f)]
+    [InlineData(1024, 768, 13.333f / 16f)]
+    [InlineData(1600, 800, 1f)]
+    public void TheCreatorFitsAWindowOfAnyShapeKeepingItsPanelsAndButtonsToTheEdges(int width, int height, float stripScale)
+    {
+        using var game = new GameRun();
+        game.Run.Loop.Input.Raw.ScreenWidth = width;
+        game.Run.Loop.Input.Raw.ScreenHeight = height;
+        AvatarInterfaceManager.NewCharacterStartAge = Character.AgeSetting.Kid;
+        SceneManager.LoadScene(CharacterCreatorScene.Name);
+        game.Run.Step(80);
+        var manager = AvatarInterfaceManager.Instance!;
+        var rect = manager.InterfaceRect;
+        Assert.Equal(10f * width / height, rect.Width, 0.01f);
+        Assert.Equal(4.4f + rect.XMax - 8f, Entity.FindFirst<AvatarPaletteController>()!.Transform.Position.X, 0.02f);
+        var corner = manager.closeButton!.Transform.Position;
+        Assert.Equal((rect.X + 1.4f, rect.YMax - 1.1f), (corner.X, corner.Y), new FloatPairComparer(0.02f));
+        var shop = manager.ShopButton!.kimoButton!.GetUIPosition();
+        Assert.Equal((rect.XMax - 1.4f, rect.YMax - 1.1f), (shop.X, shop.Y), new FloatPairComparer(0.02f));
+        var strip = Entity.FindFirst<AvatarCategoryListController>()!;
+        Assert.Equal(stripScale, strip.Transform.LocalScale.X, 0.01f);
+        foreach (var button in Entity.FindAll<AvatarFeatureCategoryButtonController>().Where(b => b.Entity.ActiveInHierarchy))
+        {
+            var area = button.GetComponent<CollisionArea>()!;
+            Assert.InRange(area.GetWorldCenter().X, rect.X + 0.4f, rect.XMax - 0.4f);
+        }
+        // The smaller strip still answers a tap where it is drawn.
+        TapOn(game, Category("Mouth"));
+        Assert.True(Category("Mouth").IsHighlighted);
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
+
+    private sealed class FloatPairComparer(float tolerance) : IEqualityComparer<(float, float)>
+    {
+        public bool Equals((float, float) a, (float, float) b) => MathF.Abs(a.Item1 - b.Item1) <= tolerance && MathF.Abs(a.Item2 - b.Item2) <= tolerance;
+        public int GetHashCode((float, float) obj) => 0;
+    }
+
     [Fact]
     public void TheFaceDetailsPaletteHasATabPerKindThatFiltersItAndItsResetTileSitsInTheTabRow()
     {

@@ -56,8 +56,8 @@ public class TemplateUseTests
         Use(Templates.Load(HomeDesignerScene.RoomTemplate));
         Use(Templates.Load(CharacterCreatorScene.RoomTemplate));
         // The creator's room makes its slots, its category strip, its palette's rows and buttons (hats and masks as items), the small figures of its
-        // preview tiles, and the shop banners ending the row and the strip.
-        foreach (var name in new[] { "AvatarSlot", "CategoryGroup", "CategoryButton", "CategoryDrawer", "ColorDrawer", "PaletteTabButton", "PaletteRow", "PaletteSimpleButton", "PaletteColorButton", "PaletteBodyTypeButton", "PalettePreviewButton", "PaletteClothesButton", "PaletteItemsButton", "PreviewMannequin", "SlotShopBanner", "CategoryShopBanner" })
+        // preview tiles (the face's parts on small ones), and the shop banners ending the row and the strip.
+        foreach (var name in new[] { "AvatarSlot", "CategoryGroup", "CategoryButton", "CategoryDrawer", "ColorDrawer", "PaletteTabButton", "PaletteRow", "PaletteSimpleButton", "PaletteColorButton", "PaletteBodyTypeButton", "PalettePreviewButton", "PaletteSmallPreviewButton", "PaletteClothesButton", "PaletteItemsButton", "PreviewMannequin", "SlotShopBanner", "CategoryShopBanner" })
             Use(Templates.Load("templates/charactercreator/" + name));
         // The stylist's scene makes its room and the character beside the mannequin.
         Use(Templates.Load(StylistScene.RoomTemplate));
