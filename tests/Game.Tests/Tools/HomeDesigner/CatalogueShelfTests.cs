@@ -251,6 +251,39 @@ public class CatalogueShelfTests
     }
 
     [Theory]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void TheTopBarPutsThePortalAndShopButtonsAwayInEditModeAndBringsBackOnlyWhatItPutAway(bool portalShown, bool shopShown)
+    {
+        using var room = new HDRoom();
+        DI.Register<ITopCategoryMapper>(Engine.Resources.Resources.LoadData<TopCategoryData>(TopCategoryData.ResourcePath)!);
+        var locator = new UISystem.UIElementLocator();
+        DI.Register<UISystem.IUIElementLocator>(locator);
+        var portal = new Entity("Portal");
+        var shop = new Entity("Shop");
+        locator.Register(UISystem.UIElement.PlayScenePortalButton, portal.Transform);
+        locator.Register(UISystem.UIElement.PlaySceneShopButton, shop.Transform);
+        portal.SetActive(portalShown);
+        shop.SetActive(shopShown);
+        var view = new Entity("Catalogue").AddComponent<CatalogView>();
+        var barEntity = new Entity("TopMenuBar");
+        barEntity.Transform.SetParent(view.Transform, keepWorld: false);
+        var bar = barEntity.AddComponent<TopMenuBar>();
+        view.TopBar = bar;
+        room.Run.Step();
+        Assert.Equal((portalShown, shopShown), (portal.ActiveSelf, shop.ActiveSelf));
+
+        room.Manager.SetEditMode(true);
+        Assert.Equal((false, false), (portal.ActiveSelf, shop.ActiveSelf));
+        room.Run.Step(60);
+        room.Manager.SetEditMode(false);
+        Assert.Equal((portalShown, shopShown), (portal.ActiveSelf, shop.ActiveSelf));
+        room.Run.Step(60);
+        Assert.Equal((portalShown, shopShown), (portal.ActiveSelf, shop.ActiveSelf));
+    }
+
+    [Theory]
     [InlineData(true, true, true)]
     [InlineData(true, false, false)]
     [InlineData(false, true, false)]
