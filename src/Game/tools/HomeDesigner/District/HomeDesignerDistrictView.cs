@@ -55,19 +55,30 @@ public sealed class HomeDesignerDistrictView : Component, IHomeDesignerDistrictV
     public void ShowPlayMode()
     {
         manager?.UI?.SetState(GlobeMapUI.State.Idle);
-        foreach (var slot in slots) slot.ShowMode(HomeDesignerSlot.Mode.Idle);
+        foreach (var slot in slots)
+        {
+            slot.ShowMode(HomeDesignerSlot.Mode.Idle);
+            slot.ShowHighlight(false);
+        }
     }
 
     public void ShowEditMode()
     {
         if (manager?.UI is { } ui && ui.CurrentState != GlobeMapUI.State.Hidden) ui.SetEditMode();
-        foreach (var slot in slots) slot.ShowMode(IsSlotOccupied(slot.Guid) ? HomeDesignerSlot.Mode.BulldozeOrMove : HomeDesignerSlot.Mode.BuildHere);
+        foreach (var slot in slots)
+        {
+            slot.ShowMode(IsSlotOccupied(slot.Guid) ? HomeDesignerSlot.Mode.BulldozeOrMove : HomeDesignerSlot.Mode.BuildHere);
+            slot.ShowHighlight(false);
+        }
     }
 
     public void ShowMoveMode(Guid from)
     {
         foreach (var slot in slots)
+        {
             slot.ShowMode(slot.Guid == from ? HomeDesignerSlot.Mode.MoveFrom : IsSlotOccupied(slot.Guid) ? HomeDesignerSlot.Mode.SwapHere : HomeDesignerSlot.Mode.MoveHere);
+            slot.ShowHighlight(slot.Guid == from);
+        }
     }
 
     public void ShowBuild(HomeDesignerBuilding building, Guid slot)

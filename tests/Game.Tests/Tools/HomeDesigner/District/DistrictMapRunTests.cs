@@ -51,10 +51,15 @@ public class DistrictMapRunTests
         game.StepUntil(() => MapAnimationManager.Instance is { IsRunningAnimation: false });
         Assert.Equal(GlobeMapUI.State.Idle, map.UI!.CurrentState);
 
+        // In move mode the moved house glows and the plots it may go to show their bare foundations.
         Edit();
+        Assert.Equal("True,False,True", string.Join(",", view.Slots.Select(s => s.FoundationShown)));
         TapButton(game, view.Slots[1].MoveButton);
+        Assert.Equal("False,True,False", string.Join(",", view.Slots.Select(s => s.GlowShown)));
+        Assert.Equal("True,False,True", string.Join(",", view.Slots.Select(s => s.FoundationShown)));
         TapButton(game, view.Slots[0].PlaceButton);
         Assert.Equal("hd_design_house,-,-", Street(view));
+        Assert.All(view.Slots, s => Assert.False(s.GlowShown || s.FoundationShown));
         Assert.Contains(view.Slots[0].Guid.ToString("D"), File.ReadAllText(file));
 
         // The bulldozer asks first: a no keeps the house and brings the bulldoze button back, a yes takes it away.
