@@ -42,7 +42,10 @@ public class DistrictMapRunTests
             Assert.Equal(GlobeMapUI.State.Hidden, map.UI!.CurrentState);
         }
 
+        // The sign inviting the child to build stands until the first house goes up, and not in edit mode.
+        Assert.True(view.OnboardingBillboard is { ActiveSelf: true });
         Edit();
+        Assert.False(view.OnboardingBillboard!.ActiveSelf);
         TapButton(game, view.Slots[1].AddButton);
         Assert.Equal("-,hd_design_house,-", Street(view));
         Assert.Contains("\"BuildingId\":\"hd_design_house\"", File.ReadAllText(file));
@@ -50,6 +53,7 @@ public class DistrictMapRunTests
         // The house's build animation holds the map's buttons back until it ends.
         game.StepUntil(() => MapAnimationManager.Instance is { IsRunningAnimation: false });
         Assert.Equal(GlobeMapUI.State.Idle, map.UI!.CurrentState);
+        Assert.False(view.OnboardingBillboard.ActiveSelf);
 
         // In move mode the moved house glows and the plots it may go to show their bare foundations.
         Edit();
