@@ -66,7 +66,8 @@ public partial class HDFurniture : GameElementAdapter, IFurniture
                 outline = main.Entity.AddComponent<HDFurnitureOutline>();
                 outline.showWhileTouched = false;
             }
-            outline.Init(null);
+            // A ceiling piece's body moves against its footprint, so its outline rides on the body.
+            outline.Init(main.Entity.GetComponentInChildren<HDClampCeilingFurnitureY>(true)?.Transform);
         }
         if (modeSource is not null) modeSource.OnEditModeChanged += FollowEditMode;
         FollowEditMode(modeSource?.IsEditModeActive == true);
