@@ -19,7 +19,9 @@ public static partial class ContentKinds
             var template = LocationTemplates.Resolve(entry.GetPrefabGuid(), out var problem);
             file.Require(template is not null, "entry " + entry.GetPrefabGuid() + ": " + problem);
             if (template is not null)
-                file.Require(template.Root.Children.Any(c => c.Components.Any(k => k.Type == typeof(HDFurniture))), entry.GetPrefabName() + " is no furniture");
+                // A ceiling piece carries its edit child on its hanging body, one level deeper.
+                file.Require(template.Root.Children.Any(c => c.Components.Any(k => k.Type == typeof(HDFurniture))
+                    || c.Children.Any(g => g.Components.Any(k => k.Type == typeof(HDFurniture)))), entry.GetPrefabName() + " is no furniture");
             file.RequirePath(entry.tileArt, entry.GetPrefabName() + "'s tile", ".svg");
         }
         var swatches = new HashSet<string>();

@@ -175,6 +175,13 @@ public partial class HDFurniture : ISurfaceObstructor
         // A mirrored piece has its bottom-right corner on the left.
         var (leftOffset, rightOffset) = bl.X <= br.X ? (bl, br) : (br, bl);
         var hSeg = new HLineSegment(targetPos.X + leftOffset.X, targetPos.Y + leftOffset.Y, rightOffset.X - leftOffset.X);
+        // A piece over a blocker of the scene (in front of the sky's depth) has no place; the room's own sun blockers do not count.
+        if (!placedAtStart)
+        {
+            float depthTest = sun.Alive() ? sun!.Position.Z - 5f : float.PositiveInfinity;
+            if (SceneBlocker.DoesOverlapWithSceneBlockers(area, depthTest, modeSource?.SunBlockerRootTransform ?? HDSceneManager.Instance?.SunBlockerRootTransform))
+                return new PosAndSurf(p, null);
+        }
         var constraint = constrainToVisibleArea ? VisibleArea() : default;
         var surf = fittingContext.Fit(ref hSeg, constraint);
         return surf is null ? new PosAndSurf(targetPos, null) : new PosAndSurf(hSeg.GetLeftPoint() - leftOffset, surf);

@@ -14,12 +14,15 @@ public partial class HDFurniture : GameElementAdapter, IFurniture
     public override Entity GetSceneObject() => Piece.Entity;
 
     private IFurnitureProvider? furnitureProvider;
+    // The scene's sun, whose depth bounds the blockers that keep a piece off.
+    private Transform? sun;
 
     // The room's list of furniture knows every piece from its creation to its destruction.
     protected override void Awake()
     {
         furnitureProvider = DI.TryGet(out IFurnitureProvider provider) ? provider : null;
         furnitureProvider?.AddFurniture(this);
+        sun = Entity.FindFirst<DynamicSunAndMoon>()?.sun;
         dragCpt = new HDDraggableComponent(Piece.Entity, () => touchParser?.CBArea ?? collisionArea);
         if (touchParser is not null)
         {
@@ -63,7 +66,8 @@ public partial class HDFurniture : GameElementAdapter, IFurniture
                 outline = main.Entity.AddComponent<HDFurnitureOutline>();
                 outline.showWhileTouched = false;
             }
-            outline.Init(null);
+            // A ceiling piece's body moves against its footprint, so its outline rides on the body.
+            outline.Init(main.Entity.GetComponentInChildren<HDClampCeilingFurnitureY>(true)?.Transform);
         }
         if (modeSource is not null) modeSource.OnEditModeChanged += FollowEditMode;
         FollowEditMode(modeSource?.IsEditModeActive == true);

@@ -32,6 +32,16 @@ public partial class HDSceneManager : Component, PirnEngine.IEditModeEvents, IHo
     /// <summary>Authored: the room's layer of carpets on the floor, behind every piece standing on it.</summary>
     public Transform? FloorCarpetsParent;
 
+    /// <summary>
+    /// Authored: the room's own blockers (its window's sun and sky) lie under this, and do not keep furniture off
+    /// the wall in front of them; any other blocker of the scene does.
+    /// </summary>
+    public Transform? sunBlockerRootTransform;
+    public Transform? SunBlockerRootTransform => sunBlockerRootTransform;
+
+    /// <summary>Authored world heights: the ceiling line, where the back wall meets the floor, and the floor's front edge.</summary>
+    public float SceneTopY, SceneWallsFloorSeparationY, SceneBottomY;
+
     /// <summary>The catalogue this room's furniture comes from; the shipped one unless set.</summary>
     public CatalogLibrary? CatalogLibrary;
 

@@ -251,6 +251,76 @@ public class CatalogueShelfTests
     }
 
     [Theory]
+    [InlineData(TopCategoryID.LivingRoom, false)]
+    [InlineData(TopCategoryID.Coloring, false)]
+    [InlineData(TopCategoryID.Outdoor, true)]
+    public void TheShelfTakesTheChosenTabsColourAndShowsOnlyThatTabsPanel(TopCategoryID chosen, bool outdoor)
+    {
+        using var room = new HDRoom();
+        var data = Engine.Resources.Resources.LoadData<TopCategoryData>(TopCategoryData.ResourcePath)!;
+        DI.Register<ITopCategoryMapper>(data);
+        var view = new Entity("Catalogue").AddComponent<CatalogView>();
+        var backdrop = new Entity("Panel");
+        backdrop.Transform.SetParent(view.Transform, keepWorld: false);
+        var garden = new Entity("Garden backdrop");
+        garden.Transform.SetParent(view.Transform, keepWorld: false);
+        var panels = Enum.GetValues<TopCategoryID>().ToDictionary(id => id, id => new Entity("Panel " + id));
+        var categories = backdrop.AddComponent<CatalogCategoryView>();
+        (categories.roomBackgroundElement, categories.outdoorBackgroundElement) = (backdrop, garden);
+        (categories._newPanel, categories._bedroomPanel, categories._kitchenPanel, categories._bathroomPanel, categories._livingRoomPanel) =
+            (panels[TopCategoryID.Star], panels[TopCategoryID.Bedroom], panels[TopCategoryID.Kitchen], panels[TopCategoryID.Bathroom], panels[TopCategoryID.LivingRoom]);
+        (categories._storagePanel, categories._coloringPanel, categories.outdoorPanel, categories.hobbyPanel) =
+            (panels[TopCategoryID.Storage], panels[TopCategoryID.Coloring], panels[TopCategoryID.Outdoor], panels[TopCategoryID.Hobby]);
+        room.Run.Step();
+        room.Manager.SetEditMode(true);
+        room.Run.Step();
+        Assert.Equal(TopCategoryID.LivingRoom, view.TopCategory);
+        Assert.Equal(data.GetColor(TopCategoryID.LivingRoom).G, categories.BackdropColor!.Value.G, 2);
+
+        categories.Show(chosen);
+        var c = data.GetColor(chosen);
+        Assert.Equal(c.R, categories.BackdropColor!.Value.R, 2);
+        Assert.Equal(c.B, categories.BackdropColor!.Value.B, 2);
+        Assert.All(panels, p => Assert.Equal(p.Key == chosen, p.Value.ActiveSelf));
+        Assert.Equal((!outdoor, outdoor), (backdrop.ActiveSelf, garden.ActiveSelf));
+        categories.Show(TopCategoryID.LivingRoom);
+        Assert.Equal((true, false), (backdrop.ActiveSelf, garden.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void TheTopBarPutsThePortalAndShopButtonsAwayInEditModeAndBringsBackOnlyWhatItPutAway(bool portalShown, bool shopShown)
+    {
+        using var room = new HDRoom();
+        DI.Register<ITopCategoryMapper>(Engine.Resources.Resources.LoadData<TopCategoryData>(TopCategoryData.ResourcePath)!);
+        var locator = new UISystem.UIElementLocator();
+        DI.Register<UISystem.IUIElementLocator>(locator);
+        var portal = new Entity("Portal");
+        var shop = new Entity("Shop");
+        locator.Register(UISystem.UIElement.PlayScenePortalButton, portal.Transform);
+        locator.Register(UISystem.UIElement.PlaySceneShopButton, shop.Transform);
+        portal.SetActive(portalShown);
+        shop.SetActive(shopShown);
+        var view = new Entity("Catalogue").AddComponent<CatalogView>();
+        var barEntity = new Entity("TopMenuBar");
+        barEntity.Transform.SetParent(view.Transform, keepWorld: false);
+        var bar = barEntity.AddComponent<TopMenuBar>();
+        view.TopBar = bar;
+        room.Run.Step();
+        Assert.Equal((portalShown, shopShown), (portal.ActiveSelf, shop.ActiveSelf));
+
+        room.Manager.SetEditMode(true);
+        Assert.Equal((false, false), (portal.ActiveSelf, shop.ActiveSelf));
+        room.Run.Step(60);
+        room.Manager.SetEditMode(false);
+        Assert.Equal((portalShown, shopShown), (portal.ActiveSelf, shop.ActiveSelf));
+        room.Run.Step(60);
+        Assert.Equal((portalShown, shopShown), (portal.ActiveSelf, shop.ActiveSelf));
+    }
+
+    [Theory]
     [InlineData(true, true, true)]
     [InlineData(true, false, false)]
     [InlineData(false, true, false)]

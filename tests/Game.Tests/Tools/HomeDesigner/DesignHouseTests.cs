@@ -74,13 +74,13 @@ public class DesignHouseTests
             first.Run.Step(60);
             Assert.False(HDSceneManager.Instance!.IsEditModeActive);
             Assert.All(strip.Tiles, t => Assert.False(t.Entity.ActiveInHierarchy));
-            Assert.Equal(["HDArmchair", "HDFloorLamp", "HDRug", "HDSideChair", "HDSofa"], Pieces());
+            Assert.Equal(["HDArmchair", "HDCeilingLamp", "HDFloorLamp", "HDRug", "HDSideChair", "HDSofa"], Pieces());
             Assert.All(Entity.FindAll<HDFurniture>(), f => Assert.NotNull(f.CurrentSurface));
             RugLiesBehindEveryPiece();
             placed = Entity.FindAll<HDFurniture>().ToDictionary(f => f.TemplateName!, HDRoom.At);
             first.LeaveLocation();
             first.EnterLocation("DesignHouse");
-            Assert.Equal(["HDArmchair", "HDFloorLamp", "HDRug", "HDSideChair", "HDSofa"], Pieces());
+            Assert.Equal(["HDArmchair", "HDCeilingLamp", "HDFloorLamp", "HDRug", "HDSideChair", "HDSofa"], Pieces());
             first.LeaveLocation();
             Assert.Empty(first.Run.Messages(LogLevel.Error));
             first.KeepData();
@@ -89,7 +89,7 @@ public class DesignHouseTests
 
         using var second = new GameRun(dataFolder: folder);
         second.EnterLocation("DesignHouse");
-        Assert.Equal(["HDArmchair", "HDFloorLamp", "HDRug", "HDSideChair", "HDSofa"], Pieces());
+        Assert.Equal(["HDArmchair", "HDCeilingLamp", "HDFloorLamp", "HDRug", "HDSideChair", "HDSofa"], Pieces());
         foreach (var piece in Entity.FindAll<HDFurniture>())
             Assert.True(Vector2.Distance(placed[piece.TemplateName!], HDRoom.At(piece)) < 0.05f, piece.TemplateName + " after a restart is at " + HDRoom.At(piece));
         Assert.True(Entity.FindAll<HDFurniture>().Single(f => f.TemplateName == "HDSideChair").IsFlipped, "the chair stays flipped");
@@ -98,14 +98,14 @@ public class DesignHouseTests
         Assert.Empty(second.Run.Messages(LogLevel.Error));
     }
 
-    // The rug is a carpet: it takes no room and lies behind every piece put in from the shelf (the room's own armchair is
-    // sorted apart, by its placement).
+    // The rug is a carpet: it takes no room and lies behind every piece put in from the shelf (the room's own armchair and
+    // ceiling lamp are sorted apart, by their placements).
     private static void RugLiesBehindEveryPiece()
     {
         var pieces = Entity.FindAll<HDFurniture>().ToList();
         var rug = pieces.Single(f => f.IsCarpet);
         Assert.DoesNotContain(rug, HDSceneManager.Instance!.FurnishingContext.ListActiveObstructors());
-        Assert.All(pieces.Where(f => f != rug && f.surfaceType == HDSurfType.Floor && f.TemplateName != "HDArmchair"),
+        Assert.All(pieces.Where(f => f != rug && f.surfaceType == HDSurfType.Floor && f.TemplateName is not ("HDArmchair" or "HDCeilingLamp")),
             f => Assert.True(f.cc!.Transform.Position.Z < rug.cc!.Transform.Position.Z, f.TemplateName + " stands behind the rug: " + f.cc.Transform.Position + " rug " + rug.cc!.Transform.Position));
     }
 

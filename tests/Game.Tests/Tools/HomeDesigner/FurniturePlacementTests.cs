@@ -88,6 +88,33 @@ public class FurniturePlacementTests
         Assert.True(Vector2.Distance(at, new Vector2(toX, toY)) < 1e-3f, why + ": at " + at);
     }
 
+    [Theory]
+    [InlineData(false, false, false)]
+    [InlineData(true, false, true)]
+    [InlineData(false, true, true)]
+    public void APieceOverABlockerOfTheSceneHasNoPlaceUnlessTheBlockerIsTheRoomsOwnSunBlockerOrThePieceIsPlacedAtStart(bool underSunRoot, bool placedAtStart, bool finds)
+    {
+        using var room = new HDRoom();
+        var sunRoot = new Entity("SunBlockers");
+        room.Manager.sunBlockerRootTransform = sunRoot.Transform;
+        var blockerEntity = new Entity("Blocker");
+        if (underSunRoot) blockerEntity.Transform.SetParent(sunRoot.Transform, keepWorld: false);
+        var area = blockerEntity.AddComponent<CollisionArea>();
+        area.TestType = CollisionArea.AreaTestType.BOX;
+        area.BoxTestRect = new CollisionArea.Rectangle(new Vector2(-1.5f, -3f), new Vector2(3f, 2f));
+        var blocker = new SceneBlocker { BlockerArea = area };
+        blocker.OnEnable();
+        var piece = room.Piece("Piece", 0f, -2f);
+        room.Run.Step();
+
+        var (_, surface) = piece.FindClosestValidSurfaceAndPos(new Vector2(3f, -2f), false, placedAtStart);
+        Assert.Equal(finds, surface is not null);
+        // Off the blocker the piece finds its place again.
+        piece.cc!.Transform.Position = new Vector3(5f, -2f, piece.cc.Transform.Position.Z);
+        Assert.NotNull(piece.FindClosestValidSurfaceAndPos(new Vector2(5f, -2f), false, false).Surf);
+        blocker.OnDisable();
+    }
+
     [Fact]
     public void ASecondPieceStandsClearOfTheFirstAndAPieceWithoutCollisionsMayOverlapIt()
     {

@@ -2,11 +2,13 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Tweens;
 using HomeDesigner.Interior;
+using UISystem;
 
 /// <summary>
 /// The catalogue's top bar: the row of top-category tabs and the play button that leaves edit mode. Shown, the play
 /// button pops up and the row slides in after it; peeking, the row slides away and the play button stays; hidden,
 /// both go. Edit mode is not switched while the bar is moving, so a quick second tap cannot catch it half way.
+/// While the bar is up the location's portal and shop buttons are put away, so nothing leads out of the room mid-edit.
 /// </summary>
 public sealed class TopMenuBar : Component
 {
@@ -17,6 +19,9 @@ public sealed class TopMenuBar : Component
     private Vector3 _visibleAnchoredPosition, _hiddenAnchoredPosition;
     private TweenSequence? _transitionSequence;
     private HDSceneManager? manager;
+    private Entity? _portalButton, _shopButton;
+    // Only what the bar itself put away comes back: a shop switched off by a parent stays off.
+    private readonly List<Entity> putAway = new();
 
     protected override void Awake()
     {
@@ -28,6 +33,7 @@ public sealed class TopMenuBar : Component
     {
         manager = HDSceneManager.Instance;
         if (manager is not null) manager.GameModeController.OnEditModeChanging += AllowsEditModeChange;
+        FindSceneButtons();
         SetVisibility(CatalogView.VisibilityState.Hidden, instant: true);
     }
 
@@ -35,6 +41,36 @@ public sealed class TopMenuBar : Component
     {
         if (manager.Alive()) manager!.GameModeController.OnEditModeChanging -= AllowsEditModeChange;
         _transitionSequence?.Kill();
+        ShowSceneButtons();
+    }
+
+    /// <summary>The location's portal and shop buttons, as the element locator knows them.</summary>
+    public Entity? PortalButton => _portalButton;
+    public Entity? ShopButton => _shopButton;
+
+    private void FindSceneButtons()
+    {
+        if (!DI.TryGet(out IUIElementLocator locator) || locator is null) return;
+        if (!_portalButton.Alive()) _portalButton = locator.Get(UIElement.PlayScenePortalButton)?.Entity;
+        if (!_shopButton.Alive()) _shopButton = locator.Get(UIElement.PlaySceneShopButton)?.Entity;
+    }
+
+    private void HideSceneButtons()
+    {
+        FindSceneButtons();
+        foreach (var button in new[] { _portalButton, _shopButton })
+        {
+            if (!button.Alive() || !button!.ActiveSelf) continue;
+            button.SetActive(false);
+            if (!putAway.Contains(button)) putAway.Add(button);
+        }
+    }
+
+    private void ShowSceneButtons()
+    {
+        foreach (var button in putAway)
+            if (button.Alive()) button.SetActive(true);
+        putAway.Clear();
     }
 
     public bool IsTransitioning => _transitionSequence is { IsActive: true };
@@ -46,6 +82,8 @@ public sealed class TopMenuBar : Component
         _transitionSequence?.Kill();
         _transitionSequence = null;
         bool visible = state == CatalogView.VisibilityState.Visible;
+        if (state == CatalogView.VisibilityState.Visible) HideSceneButtons();
+        else if (state == CatalogView.VisibilityState.Hidden) ShowSceneButtons();
         if (instant)
         {
             Transform.LocalPosition = visible ? _visibleAnchoredPosition : _hiddenAnchoredPosition;

@@ -102,6 +102,7 @@ public sealed class HomeDesignerDistrictMapSetup : Component
         if (district.Data is not { } data || !data.HasTag(GlobeMapUI.EditableTag) || slots?.For(data.ObjectName) is not { } guids) return;
         var view = district.Entity.AddComponent<HomeDesignerDistrictView>();
         view.SetSlots(guids, districtManager);
+        if (slots.EntryOf(data.ObjectName) is { } entry) view.MakeBillboard(entry.Billboard, entry.BillboardAt);
         var presenter = new HomeDesignerDistrictPresenter(view, provider)
         {
             ResetScene = ResetScene,

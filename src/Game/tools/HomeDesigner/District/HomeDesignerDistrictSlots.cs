@@ -9,7 +9,13 @@ public sealed class HomeDesignerDistrictSlots
     {
         public string District = "";
         public List<string> Slots = new();
+        /// <summary>The sign that invites a child to build, until the first house goes up: its drawing and where it
+        /// stands from the first plot's foot (x, y, z); no drawing, no sign.</summary>
+        public string Billboard = "";
+        public float[] BillboardAt = [];
     }
+
+    public Entry? EntryOf(string districtObjectName) => Districts.FirstOrDefault(d => d.District == districtObjectName);
 
     public List<Entry> Districts = new();
 

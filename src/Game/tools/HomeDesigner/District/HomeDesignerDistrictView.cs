@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Core;
 using VenuEngine.UI.Map;
 
@@ -15,6 +16,8 @@ public sealed class HomeDesignerDistrictView : Component, IHomeDesignerDistrictV
     private GlobeMapDistrictManager? manager;
 
     public GlobeDistrict? District => GetComponent<GlobeDistrict>();
+    /// <summary>The sign inviting the child to build, shown in play mode until the first house has gone up.</summary>
+    public Entity? OnboardingBillboard;
     public IReadOnlyList<HomeDesignerSlot> Slots => slots;
     public IEnumerable<HomeDesignerSlotButton> AddButtons => slots.Select(s => s.AddButton).OfType<HomeDesignerSlotButton>();
     /// <summary>The add button's choice; without one the first building not yet built goes up.</summary>
@@ -36,7 +39,27 @@ public sealed class HomeDesignerDistrictView : Component, IHomeDesignerDistrictV
             slots.Add(slot);
             slot.Initialize(this);
         }
+        ShowBillboardByOnboarding();
     }
+
+    /// <summary>Puts the district's sign up by its first plot, laid as the plot's own drawing is.</summary>
+    public void MakeBillboard(string art, float[] at)
+    {
+        if (art.Length == 0 || slots.Count == 0) return;
+        var first = slots[0];
+        var e = new Entity("OnboardingBillboard", Entity.Scene);
+        e.Transform.SetParent(first.Transform.Parent ?? Transform, keepWorld: false);
+        var offset = new Vector3(at.Length > 0 ? at[0] : 0f, at.Length > 1 ? at[1] : 0f, at.Length > 2 ? at[2] : 0f);
+        e.Transform.LocalPosition = first.Transform.LocalPosition + offset;
+        e.Transform.LocalScale = first.Placeholder?.Transform.LocalScale ?? Vector3.One;
+        SvgDrawingSetup.Show(e, art, 2);
+        OnboardingBillboard = e;
+        ShowBillboardByOnboarding();
+    }
+
+    private void ShowBillboardByOnboarding() => ToggleBillboard(Onboarding.ShouldDisplayHomeDesignerBillboard());
+
+    public void ToggleBillboard(bool show) => OnboardingBillboard?.SetActive(show);
 
     public void Init(IHomeDesignerDistrictPresenter districtPresenter)
     {
@@ -54,20 +77,34 @@ public sealed class HomeDesignerDistrictView : Component, IHomeDesignerDistrictV
 
     public void ShowPlayMode()
     {
+        ShowBillboardByOnboarding();
         manager?.UI?.SetState(GlobeMapUI.State.Idle);
-        foreach (var slot in slots) slot.ShowMode(HomeDesignerSlot.Mode.Idle);
+        foreach (var slot in slots)
+        {
+            slot.ShowMode(HomeDesignerSlot.Mode.Idle);
+            slot.ShowHighlight(false);
+        }
     }
 
     public void ShowEditMode()
     {
+        ToggleBillboard(false);
         if (manager?.UI is { } ui && ui.CurrentState != GlobeMapUI.State.Hidden) ui.SetEditMode();
-        foreach (var slot in slots) slot.ShowMode(IsSlotOccupied(slot.Guid) ? HomeDesignerSlot.Mode.BulldozeOrMove : HomeDesignerSlot.Mode.BuildHere);
+        foreach (var slot in slots)
+        {
+            slot.ShowMode(IsSlotOccupied(slot.Guid) ? HomeDesignerSlot.Mode.BulldozeOrMove : HomeDesignerSlot.Mode.BuildHere);
+            slot.ShowHighlight(false);
+        }
     }
 
     public void ShowMoveMode(Guid from)
     {
+        ToggleBillboard(false);
         foreach (var slot in slots)
+        {
             slot.ShowMode(slot.Guid == from ? HomeDesignerSlot.Mode.MoveFrom : IsSlotOccupied(slot.Guid) ? HomeDesignerSlot.Mode.SwapHere : HomeDesignerSlot.Mode.MoveHere);
+            slot.ShowHighlight(slot.Guid == from);
+        }
     }
 
     public void ShowBuild(HomeDesignerBuilding building, Guid slot)

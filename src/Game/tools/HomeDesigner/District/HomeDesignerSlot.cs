@@ -6,6 +6,8 @@ namespace HomeDesigner.District;
 /// <summary>
 /// One plot of the district: its empty-plot drawing, the house standing on it, and the five buttons edit and move
 /// mode show over it (build, bulldoze, move; place here, swap here), and the two that ask before a bulldozing (yes, no).
+/// Where a house may go up (build or move here) the fenced plot gives way to a bare foundation, and the house being
+/// moved glows, so a child sees where it comes from and where it may go.
 /// </summary>
 public sealed class HomeDesignerSlot : Component
 {
@@ -17,6 +19,9 @@ public sealed class HomeDesignerSlot : Component
     public Guid Guid;
     public int Index;
     public Entity? Placeholder;
+    /// <summary>The plot's bare ground, drawn while a house may go up on it; the glow round the house being moved.</summary>
+    public Entity? foundation, movementGlow;
+    public const string FoundationArt = ButtonArt + "foundation", MovementGlowArt = ButtonArt + "move-glow";
     public HomeDesignerSlotButton? AddButton, RemoveButton, MoveButton, PlaceButton, SwapButton, ConfirmButton, CancelButton;
 
     private Action? confirmDelete, cancelDelete;
@@ -45,8 +50,32 @@ public sealed class HomeDesignerSlot : Component
         MoveButton = Button("MoveButton", "move", new Vector3(0.8f, 0f, 0f), camera, () => view?.RequestMoveMode(Guid));
         PlaceButton = Button("PlaceButton", "place", Vector3.Zero, camera, () => view?.RequestFinalizeMoveTo(Guid));
         SwapButton = Button("SwapButton", "swap", Vector3.Zero, camera, () => view?.RequestFinalizeMoveTo(Guid));
+        foundation ??= Ground("Foundation", FoundationArt, 0f, 2);
+        // Behind the house, which draws at the plot's depth.
+        movementGlow ??= Ground("MovementGlow", MovementGlowArt, 0.05f, 1);
+        foundation.SetActive(false);
+        movementGlow.SetActive(false);
         Placeholder?.SetActive(true);
     }
+
+    // Laid where the plot's own drawing lies, at its size.
+    private Entity Ground(string name, string art, float behind, int order)
+    {
+        var e = new Entity(name, Entity.Scene);
+        e.Transform.SetParent(Transform, keepWorld: false);
+        var at = Placeholder?.Transform.LocalPosition ?? Vector3.Zero;
+        e.Transform.LocalPosition = at + new Vector3(0f, 0f, behind);
+        e.Transform.LocalScale = Placeholder?.Transform.LocalScale ?? Vector3.One;
+        SvgDrawingSetup.Show(e, art, order);
+        return e;
+    }
+
+    /// <summary>Whether the plot's foundation and the moving house's glow are drawn.</summary>
+    public bool FoundationShown => foundation is { ActiveSelf: true };
+    public bool GlowShown => movementGlow is { ActiveSelf: true };
+
+    /// <summary>The glow round the house while it is the one being moved.</summary>
+    public void ShowHighlight(bool on) => movementGlow?.SetActive(on);
 
     private HomeDesignerSlotButton Button(string name, string art, Vector3 offset, Engine.Rendering.Camera? camera, Action tapped)
     {
@@ -91,6 +120,8 @@ public sealed class HomeDesignerSlot : Component
         (confirmDelete, cancelDelete) = (null, null);
         pendingCancel?.Invoke();
         foreach (var b in Buttons()) b.Hide(false);
+        foundation?.SetActive(false);
+        Placeholder?.SetActive(false);
         CurrentMode = mode;
         switch (mode)
         {
@@ -99,7 +130,7 @@ public sealed class HomeDesignerSlot : Component
                 EnterIdleMode();
                 break;
             case Mode.BuildHere:
-                Placeholder?.SetActive(true);
+                foundation?.SetActive(true);
                 AddButton?.Show(0.1f * Index, false);
                 break;
             case Mode.BulldozeOrMove:
@@ -107,7 +138,7 @@ public sealed class HomeDesignerSlot : Component
                 MoveButton?.Show(0.1f * Index + 0.05f, false);
                 break;
             case Mode.MoveHere:
-                Placeholder?.SetActive(true);
+                foundation?.SetActive(true);
                 PlaceButton?.Show(0.05f * Index, false);
                 break;
             case Mode.SwapHere:

@@ -42,7 +42,10 @@ public class DistrictMapRunTests
             Assert.Equal(GlobeMapUI.State.Hidden, map.UI!.CurrentState);
         }
 
+        // The sign inviting the child to build stands until the first house goes up, and not in edit mode.
+        Assert.True(view.OnboardingBillboard is { ActiveSelf: true });
         Edit();
+        Assert.False(view.OnboardingBillboard!.ActiveSelf);
         TapButton(game, view.Slots[1].AddButton);
         Assert.Equal("-,hd_design_house,-", Street(view));
         Assert.Contains("\"BuildingId\":\"hd_design_house\"", File.ReadAllText(file));
@@ -50,11 +53,17 @@ public class DistrictMapRunTests
         // The house's build animation holds the map's buttons back until it ends.
         game.StepUntil(() => MapAnimationManager.Instance is { IsRunningAnimation: false });
         Assert.Equal(GlobeMapUI.State.Idle, map.UI!.CurrentState);
+        Assert.False(view.OnboardingBillboard.ActiveSelf);
 
+        // In move mode the moved house glows and the plots it may go to show their bare foundations.
         Edit();
+        Assert.Equal("True,False,True", string.Join(",", view.Slots.Select(s => s.FoundationShown)));
         TapButton(game, view.Slots[1].MoveButton);
+        Assert.Equal("False,True,False", string.Join(",", view.Slots.Select(s => s.GlowShown)));
+        Assert.Equal("True,False,True", string.Join(",", view.Slots.Select(s => s.FoundationShown)));
         TapButton(game, view.Slots[0].PlaceButton);
         Assert.Equal("hd_design_house,-,-", Street(view));
+        Assert.All(view.Slots, s => Assert.False(s.GlowShown || s.FoundationShown));
         Assert.Contains(view.Slots[0].Guid.ToString("D"), File.ReadAllText(file));
 
         // The bulldozer asks first: a no keeps the house and brings the bulldoze button back, a yes takes it away.

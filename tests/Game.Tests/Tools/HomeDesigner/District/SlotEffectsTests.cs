@@ -26,6 +26,33 @@ public class SlotEffectsTests
         slot.ShowBuildingRemoved();
         Assert.Equal(2, slot.PoofsMade);
     }
+
+    [Theory]
+    [InlineData(HomeDesignerSlot.Mode.Idle, false, true)]
+    [InlineData(HomeDesignerSlot.Mode.BuildHere, true, false)]
+    [InlineData(HomeDesignerSlot.Mode.MoveHere, true, false)]
+    [InlineData(HomeDesignerSlot.Mode.MoveFrom, false, true)]
+    [InlineData(HomeDesignerSlot.Mode.SwapHere, false, false)]
+    [InlineData(HomeDesignerSlot.Mode.BulldozeOrMove, false, false)]
+    public void AnEmptyPlotShowsItsFoundationWhereAHouseMayGoUpAndItsFenceOtherwise(HomeDesignerSlot.Mode mode, bool foundation, bool fence)
+    {
+        using var run = new AppTestRun();
+        var view = new Entity("District").AddComponent<HomeDesignerDistrictView>();
+        var slot = new Entity("Slot").AddComponent<HomeDesignerSlot>();
+        var plot = new Entity("Plot");
+        plot.Transform.SetParent(slot.Transform, keepWorld: false);
+        plot.Transform.LocalScale = new System.Numerics.Vector3(0.6f, 0.6f, 1f);
+        slot.Placeholder = plot;
+        slot.Initialize(view);
+        run.Step();
+        Assert.Equal((false, false, true), (slot.FoundationShown, slot.GlowShown, plot.ActiveSelf));
+        Assert.Equal(0.6f, slot.foundation!.Transform.LocalScale.X, 3);
+
+        slot.ShowMode(mode);
+        Assert.Equal((foundation, fence), (slot.FoundationShown, plot.ActiveSelf));
+        slot.ShowMode(HomeDesignerSlot.Mode.Idle);
+        Assert.Equal((false, true), (slot.FoundationShown, plot.ActiveSelf));
+    }
 }
 
 /// <summary>The marks over a house while the home designer has a pack not looked at yet.</summary>
