@@ -163,6 +163,8 @@ public class TemplateUseTests
         foreach (var path in new[] { "templates/items/home/BrokenVase", "templates/general/Pfx_ChinaBits" }) Use(Templates.Load(path));
         // A sweet let go in the candy factory's pink vat melts with a puff of sugar and bubbles along the rim.
         foreach (var path in new[] { "templates/items/candy/PfxSugarPoof", "templates/items/candy/PfxVatBubbles" }) Use(Templates.Load(path));
+        // The first streaming desk of a scene makes its streaming camera.
+        Use(Templates.Load("templates/furniture/tower/StreamingCamera"));
         var unused = Templates.AllPaths().Where(p => Templates.Load(p) is not { } t || !used.Contains(t)).ToList();
         Assert.True(unused.Count == 0, "templates nothing makes: " + string.Join(", ", unused));
     }
