@@ -94,7 +94,7 @@ public static class GameScenes
         StartSceneGreeting.ApplyStoredLanguage();
         StartScreenScene.Build(scene);
         StartSceneGreeting.Build(scene);
-        new Entity("StartScreenTracking", scene).AddComponent<StartScreenTracking>();
+        new Entity("StartScreenTracking", scene).AddComponent<DadaStartTrackingManager>();
         new Entity("StartScreenContentTracking", scene).AddComponent<StartScreenContentTracking>();
         new Entity("GrowToolHomeScreen", scene).AddComponent<Kimo.GrowTool.GrowToolHomeScreen>();
         // A run started at the start screen (a check scene, a link) has its game manager before the screen wakes.

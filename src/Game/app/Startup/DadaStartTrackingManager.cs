@@ -1,7 +1,7 @@
 using Engine.Core;
 
 /// <summary>Reports the start screen's entry (with the scene the child came from) and exit for its timing events.</summary>
-public sealed class StartScreenTracking : Component
+public sealed class DadaStartTrackingManager : Component
 {
     protected override void Start() =>
         DadaStartTracking.Entry(DI.TryGet(out ILoadingManager loading) ? loading?.GetPreviousScene(0) : null);
