@@ -4,7 +4,7 @@ using Engine.Core;
 /// Swaps a thing's animation with the time of day: the animation its animator showed when the thing was made is its
 /// day look, <see cref="nightAnimation"/> its night look. A playing animation keeps playing in the new look.
 /// </summary>
-public sealed class NightAnimationSwitcher : Component
+public sealed class NightAnimationSwitcher : DayNightFollower
 {
     /// <summary>Authored: the night look.</summary>
     public ThingAnimation? nightAnimation;
@@ -12,31 +12,14 @@ public sealed class NightAnimationSwitcher : Component
     public ThingAnimation? dayAnimation;
     public ThingAnimator? animator;
 
-    private ICelestialService? celestialService;
-
     protected override void Awake()
     {
-        DI.TryGet(out celestialService);
+        base.Awake();
         animator = GetComponent<ThingAnimator>();
         dayAnimation = animator?.Animation ?? animator?.DefaultAnimation;
     }
 
-    protected override void Start()
-    {
-        if (celestialService is not null) HandleCelestialStateChanged(celestialService.IsDay);
-    }
-
-    protected override void OnEnable()
-    {
-        if (celestialService is not null) celestialService.OnDayStateChanged += HandleCelestialStateChanged;
-    }
-
-    protected override void OnDisable()
-    {
-        if (celestialService is not null) celestialService.OnDayStateChanged -= HandleCelestialStateChanged;
-    }
-
-    public void HandleCelestialStateChanged(bool isDay)
+    public override void HandleCelestialStateChanged(bool isDay)
     {
         if (animator is null) return;
         var look = isDay ? dayAnimation : nightAnimation;

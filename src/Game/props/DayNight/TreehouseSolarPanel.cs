@@ -4,33 +4,14 @@ using Engine.Core;
 /// The treehouse's solar panel: by day its glint runs across the cells and its little lamp is lit; by night the glint
 /// stops at its first frame and the lamp goes dark. It reads the sky when it starts and on every day-night change.
 /// </summary>
-public sealed class TreehouseSolarPanel : Component
+public sealed class TreehouseSolarPanel : DayNightFollower
 {
     /// <summary>Authored: the panel's moving glint, played forwards by day.</summary>
     public ThingAnimator? animator;
     /// <summary>Authored: the panel's lamp; frame 1 is lit.</summary>
     public ThingAnimator? light;
 
-    private ICelestialService? celestialService;
-
-    protected override void Awake() => DI.TryGet(out celestialService);
-
-    protected override void Start()
-    {
-        if (celestialService is not null) HandleCelestialStateChanged(celestialService.IsDay);
-    }
-
-    protected override void OnEnable()
-    {
-        if (celestialService is not null) celestialService.OnDayStateChanged += HandleCelestialStateChanged;
-    }
-
-    protected override void OnDisable()
-    {
-        if (celestialService is not null) celestialService.OnDayStateChanged -= HandleCelestialStateChanged;
-    }
-
-    public void HandleCelestialStateChanged(bool isDay)
+    public override void HandleCelestialStateChanged(bool isDay)
     {
         if (isDay)
         {
