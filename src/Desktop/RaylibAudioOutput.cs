@@ -151,19 +151,28 @@ public sealed unsafe class RaylibAudioOutput : IDisposable
         _silentThread.Start();
     }
 
+    private static readonly TimeSpan CloseLimit = TimeSpan.FromSeconds(2);
+
     public void Dispose()
     {
         _stopping = true;
         _silentThread?.Join(1000);
         _recorder?.Dispose();
-        if (_streaming)
-        {
-            Raylib.StopAudioStream(_stream);
-            Raylib.UnloadAudioStream(_stream);
-            _streaming = false;
-        }
-        if (_device) Raylib.CloseAudioDevice();
+        bool streaming = _streaming, device = _device;
+        var stream = _stream;
+        _streaming = false;
         _device = false;
+        // A sound server that went away while the game ran leaves the device's close waiting on it for ever.
+        if ((streaming || device) && !BoundedWait.Run("Sound device close", () =>
+            {
+                if (streaming)
+                {
+                    Raylib.StopAudioStream(stream);
+                    Raylib.UnloadAudioStream(stream);
+                }
+                if (device) Raylib.CloseAudioDevice();
+            }, CloseLimit))
+            Log.Warning("The sound device did not close within " + CloseLimit.TotalSeconds + " s (its sound server may have gone): the game quits without it.");
         s_frameFed = null;
     }
 }
