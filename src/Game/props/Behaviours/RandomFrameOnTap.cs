@@ -40,6 +40,13 @@ public sealed class RandomFrameOnTap : Component
         else Animator?.Jump(frame);
     }
 
-    /// <summary>A tap: a random frame of the animation.</summary>
-    public void RandomFrame(TouchParserManager.VTouch touch, bool insideTouchArea) => SetFrame(GameRandom.Range(0, Math.Max(1, Animation?.FrameCount ?? 1)));
+    /// <summary>A tap: a random frame of the animation other than the one on show, so every tap shows a roll.</summary>
+    public void RandomFrame(TouchParserManager.VTouch touch, bool insideTouchArea)
+    {
+        int count = Math.Max(1, Animation?.FrameCount ?? 1);
+        int shown = stepTappableObject?.CurrentFrame ?? Animator?.CurrentFrame ?? -1;
+        if (count < 2 || shown < 0 || shown >= count) { SetFrame(GameRandom.Range(0, count)); return; }
+        int next = GameRandom.Range(0, count - 1);
+        SetFrame(next >= shown ? next + 1 : next);
+    }
 }

@@ -7,7 +7,7 @@ namespace ItemPuzzle;
 /// The character item puzzles of a location: a named character holding a matching pair of puzzle items, one in each
 /// hand, gets the hidden reward at its feet, with a happy face, a burst and a sound. Characters are looked at once a
 /// frame after the updates, and only once the location has loaded, so a pair restored in the hands counts then.
-/// Nothing is saved: a reward no longer under the holder has been handed out.
+/// A reward no longer under the holder has been handed out; one kept as a saved part of the location stays won.
 /// </summary>
 public sealed class CharacterItemPuzzleController : Component, ILateUpdate
 {
@@ -72,6 +72,7 @@ public sealed class CharacterItemPuzzleController : Component, ILateUpdate
     public void AllowUnlock()
     {
         hasFinishedLoading = true;
+        foreach (var puzzle in puzzles) PuzzleReward.ShowIfWon(puzzle.Reward, rewardHolder);
         if (world is not null) world.OnLoadedAll -= AllowUnlock;
     }
 

@@ -19,6 +19,17 @@ public static class PuzzleReward
         return !item.Transform.IsChildOf(holder.Transform);
     }
 
+    /// <summary>
+    /// After the location loads: a reward its save put outside the holder was won on an earlier visit, and is shown
+    /// where it was left (it waited hidden in the template). True when it was won.
+    /// </summary>
+    public static bool ShowIfWon(Item? reward, ComponentContainer? holder)
+    {
+        if (reward is null || !reward.Alive() || IsAwarded(reward, holder) is false) return false;
+        if (!reward.Entity.ActiveSelf) reward.Entity.SetActive(true);
+        return true;
+    }
+
     /// <summary>The items under the holder, hidden ones too.</summary>
     public static IReadOnlyList<Item> UnderHolder(ComponentContainer? holder) =>
         holder is null ? [] : holder.GetComponentsInChildren<Item>(includeInactive: true).Where(i => i != holder).ToList();
@@ -53,9 +64,12 @@ public static class PuzzleReward
         return null;
     }
 
-    // A reward lies hidden in its holder's template, unsaved; once out, it is saved in the location as a made thing.
+    // A reward lies hidden in its holder's template. One the location names as a saved part of its holder keeps that
+    // identity, so its save tells it was won and the room made again does not hide it anew. An unsaved one, once out,
+    // is saved in the location as a made thing.
     private static void KeepInLocation(Item reward)
     {
+        if (reward.MySaveState is { ignoreSerialize: false, MyID: not null }) return;
         if (TemplateNamed(reward.Entity.Name, out var problem) is not { } template)
         {
             Log.Warning("Item puzzle reward " + reward.Entity.Name + " is not saved: " + problem);

@@ -7,7 +7,8 @@ namespace ItemPuzzle;
 /// <summary>
 /// The surface combination puzzle: once one of each wanted kind lies on the puzzle's surfaces (inside a container
 /// there counts too), every reward drops at its own place, one after another. Kinds are told by template path, so
-/// two of one kind never stand in for a missing one. Solved stays solved until the location is made again.
+/// two of one kind never stand in for a missing one. Where the location keeps the rewards as saved parts, they are won
+/// once; otherwise solved stays solved until the location is made again.
 /// </summary>
 public sealed class SurfaceItemPuzzleController : CountedMonoBehaviour
 {
@@ -22,12 +23,25 @@ public sealed class SurfaceItemPuzzleController : CountedMonoBehaviour
     public bool finalRewardsAwarded;
 
     private readonly List<WorldSurface> heard = new();
+    private YavoSerialization? world;
 
     protected override void Awake()
     {
         base.Awake();
         ItemPuzzles.Shared.SurfaceControllers.Add(this);
         Listen();
+        world = YavoSerialization.Instance;
+        world.OnLoadedAll += ShowWonRewards;
+    }
+
+    // Rewards the save keeps outside the holder were won before: shown again, and the puzzle stays solved.
+    private void ShowWonRewards()
+    {
+        if (world is not null) world.OnLoadedAll -= ShowWonRewards;
+        int won = 0;
+        foreach (var entry in puzzleRewards)
+            if (PuzzleReward.ShowIfWon(entry.Reward, rewardHolder)) won++;
+        if (puzzleRewards.Length > 0 && won == puzzleRewards.Length) finalRewardsAwarded = true;
     }
 
     // Also at the start: a template's fields may be given after its components wake.
@@ -61,6 +75,7 @@ public sealed class SurfaceItemPuzzleController : CountedMonoBehaviour
         foreach (var surface in heard)
             if (surface.Alive()) surface.OnAttachPost_TWO -= OnAttachToCombinationArea;
         heard.Clear();
+        if (world is not null) world.OnLoadedAll -= ShowWonRewards;
         ItemPuzzles.Shared.SurfaceControllers.Remove(this);
         base.OnDestroy();
     }

@@ -99,13 +99,16 @@ public static class LocationFileReader
             // A thing a child can carry away must come back where it was left.
             if (LocationTemplates.IsMovable(template) && o.Id is null) Fail(what + ": a thing a child can carry is saved and needs an id");
             if (o.Id is { } id && (id == 0 || !ids.Add(id))) Fail(what + ": id " + id + " is 0 or used twice");
+            // An id on a thing with no world object at its root would be dropped without a word, and nothing kept.
+            if (o.Id is not null && !template.Root.Components.Any(c => typeof(ComponentContainer).IsAssignableFrom(c.Type)))
+                Fail(what + ": it has an id but no world object at its root to keep a state");
             if (o.Parts is not { Count: > 0 } parts) continue;
             // A part is saved within its thing's record: a thing that is not saved has nowhere to keep it.
             if (o.Id is null) Fail(what + ": parts need the thing itself to have an id");
             foreach (var (path, partId) in parts)
             {
                 if (LocationTemplates.PartNode(template, path) is not { } node) Fail(what + ": no part \"" + path + "\" in its template");
-                else if (!node.Components.Any(c => typeof(ComponentContainer).IsAssignableFrom(c.Type))) Fail(what + ": part \"" + path + "\" is no world object and keeps no state");
+                else if (!node.Components.Concat(node.Nested?.Root.Components ?? []).Any(c => typeof(ComponentContainer).IsAssignableFrom(c.Type))) Fail(what + ": part \"" + path + "\" is no world object and keeps no state");
                 if (partId == 0 || !ids.Add(partId)) Fail(what + ": part \"" + path + "\" id " + partId + " is 0 or used twice");
             }
         }

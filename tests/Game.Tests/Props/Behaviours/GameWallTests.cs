@@ -47,6 +47,7 @@ public class GameWallTests
         Assert.Empty(stage.Run.Messages(LogLevel.Error));
     }
 
+    // Every roll shows another face, so no tap of the child's goes unanswered.
     [Fact]
     public void TheDieRollsAFaceOfItsSix()
     {
@@ -55,7 +56,9 @@ public class GameWallTests
         var faces = new HashSet<int>();
         for (int i = 0; i < 30; i++)
         {
+            int before = die.Animator!.CurrentFrame;
             stage.Tap(die.Entity);
+            Assert.NotEqual(before, die.Animator!.CurrentFrame);
             faces.Add(die.Animator!.CurrentFrame);
         }
         Assert.All(faces, f => Assert.InRange(f, 0, 5));

@@ -134,4 +134,52 @@ public class PlayroomItemPuzzleTests
         if (solved) Assert.Equal(new int?[] { 0, 45, 90 }, shownAt.Select(f => f - shownAt[0]).ToArray());
         else Assert.All(shownAt, f => Assert.Null(f));
     }
+
+    private static int Made(string name) =>
+        Entity.FindAll<Item>(includeInactive: true).Count(t => t.Entity.Name == name && t.Entity.Scene == SceneManager.ActiveScene
+            && t.Entity.ActiveInHierarchy);
+
+    private static void SolveBoth(GameRun game)
+    {
+        var bed = One<SurfaceItemPuzzleController>();
+        foreach (var name in new[] { "Apple", "Carrot", "Bread" })
+        {
+            game.Run.Step(5);
+            bed.surfaces[0].AttachChild(ItemNamed(name), false);
+        }
+        game.Run.Step(150);
+        var mia = Mia();
+        mia.LeftHand!.AttachChild(ItemNamed("Carrot"), false);
+        mia.RightHand!.AttachChild(ItemNamed("Bread"), false);
+        game.Run.Step(90);
+    }
+
+    // A puzzle gives its rewards once: the sweets and the crown won are kept, and neither the room made again
+    // nor a restart hides new ones in the bed to be won a second time.
+    [Fact]
+    public void TheRewardsAreWonOnceAcrossVisitsAndRestarts()
+    {
+        string folder;
+        using (var first = new GameRun())
+        {
+            first.EnterLocation("Playroom");
+            first.Run.Step(30);
+            SolveBoth(first);
+            Assert.True(One<SurfaceItemPuzzleController>().finalRewardsAwarded);
+            Assert.Equal((1, 1), (Made("Cupcake"), Made("Crown")));
+            first.LeaveLocation();
+            first.EnterLocation("Playroom");
+            first.Run.Step(30);
+            Assert.Equal((1, 1), (Made("Cupcake"), Made("Crown")));
+            SolveBoth(first);
+            Assert.Equal((1, 1), (Made("Cupcake"), Made("Crown")));
+            first.KeepData();
+            folder = first.Run.DataFolder;
+        }
+        using var second = new GameRun(dataFolder: folder);
+        second.EnterLocation("Playroom");
+        second.Run.Step(30);
+        SolveBoth(second);
+        Assert.Equal((1, 1, 1, 1), (Made("Cupcake"), Made("Lollipop"), Made("ChocolateEgg"), Made("Crown")));
+    }
 }

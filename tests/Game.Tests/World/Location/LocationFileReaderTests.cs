@@ -38,6 +38,7 @@ public class LocationFileReaderTests
         { File(Toy + ", " + Mia.Replace("\"id\": 2", "\"id\": 1")), "id 1 is 0 or used twice" },
         { File(Mia.Replace("\"id\": 2", "\"id\": 0")), "id 0 is 0 or used twice" },
         { File(Stand.Replace("\"id\": 5, ", "")), "parts need the thing itself to have an id" },
+        { File("""{ "template": "templates/furniture/kitchen/Chair", "id": 7, "place": [0, -3] }"""), "it has an id but no world object at its root" },
         { File(Stand.Replace("Disc player", "Disc drawer")), "no part \"Disc drawer\" in its template" },
         { File(Stand.Replace("Disc player", "Television glow")), "part \"Television glow\" is no world object" },
         { File(Toy + ", " + Stand.Replace("6}", "1}")), "part \"Disc player\" id 1 is 0 or used twice" },
